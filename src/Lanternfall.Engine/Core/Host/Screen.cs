@@ -1,0 +1,38 @@
+namespace Lanternfall.Engine;
+
+/// <summary>The surface being drawn on, in pixels, with the origin at its lower left.</summary>
+public static class Screen
+{
+    private const int DefaultWidth = 1280;
+    private const int DefaultHeight = 720;
+
+    public static event Action? Resized;
+
+    public static int Width { get; private set; } = DefaultWidth;
+
+    public static int Height { get; private set; } = DefaultHeight;
+
+    public static Vector2 Size => new(Width, Height);
+
+    public static float Aspect => (float)Width / Height;
+
+    /// <summary>The part that no notch or rounded corner hides.</summary>
+    public static Rect SafeArea { get; private set; } = new(0, 0, DefaultWidth, DefaultHeight);
+
+    /// <summary>Called by the host.</summary>
+    public static void Resize(int width, int height, Rect? safeArea = null)
+    {
+        (width, height) = (Math.Max(1, width), Math.Max(1, height));
+        var area = safeArea ?? new Rect(0, 0, width, height);
+        if (width == Width && height == Height && area == SafeArea)
+            return;
+        (Width, Height, SafeArea) = (width, height, area);
+        Guard.Raise(Resized);
+    }
+
+    internal static void Reset()
+    {
+        Resized = null;
+        Resize(DefaultWidth, DefaultHeight);
+    }
+}

@@ -1,0 +1,62 @@
+namespace Lanternfall.Engine;
+
+/// <summary>The loaded scenes. New root objects go into the active one.</summary>
+public static partial class Scenes
+{
+    private static readonly List<Scene> LoadedScenes = [new("")];
+
+    public static event Action<Scene>? Opened;
+
+    public static event Action<Scene>? Unloaded;
+
+    public static Scene Active { get; set; } = LoadedScenes[0];
+
+    /// <summary>Holds the objects that survive scene loads.</summary>
+    public static Scene Persistent { get; } = new("Persistent");
+
+    public static IReadOnlyList<Scene> Loaded => LoadedScenes;
+
+    /// <summary>The roots of every scene, the persistent one first.</summary>
+    public static IEnumerable<SceneObject> AllRoots => LoadedScenes.Prepend(Persistent).SelectMany(scene => scene.Roots);
+
+    public static Scene? Find(string name) => LoadedScenes.Find(scene => scene.Name == name);
+
+    /// <summary>Opens a scene, in place of all others unless additive. The roots that <paramref name="populate"/> creates are its.</summary>
+    public static Scene Open(string name, bool additive = false, Action? populate = null)
+    {
+        var scene = new Scene(name);
+        var replaced = additive ? [] : LoadedScenes.ToArray();
+        var previous = Active;
+        LoadedScenes.Add(scene);
+        Active = scene;
+        foreach (var old in replaced)
+            Unload(old);
+        Guard.Run(populate);
+        if (additive && Active == scene && previous.IsLoaded)
+            Active = previous;
+        Guard.Raise(Opened, scene);
+        return scene;
+    }
+
+    public static void Unload(Scene scene)
+    {
+        if (!LoadedScenes.Remove(scene))
+            return;
+        if (LoadedScenes.Count == 0)
+            LoadedScenes.Add(new Scene(""));
+        if (Active == scene)
+            Active = LoadedScenes[^1];
+        scene.IsLoaded = false;
+        scene.DestroyRoots();
+        Guard.Raise(Unloaded, scene);
+    }
+
+    /// <summary>Destroys everything; what survives scene loads goes last, since the rest depends on it.</summary>
+    internal static void Reset()
+    {
+        Opened = Unloaded = null;
+        Open("");
+        Persistent.DestroyRoots();
+        Active.DestroyRoots();
+    }
+}

@@ -1,0 +1,52 @@
+namespace Lanternfall.Engine;
+
+// Where the engine's other areas take part in a frame, in the order they do.
+public static partial class Runtime
+{
+    /// <summary>Before the components' updates.</summary>
+    private static void BeforeUpdate()
+    {
+        // Loading.
+
+        // Input.
+
+    }
+
+    /// <summary>Between the components' updates and their late updates.</summary>
+    private static void Animate()
+    {
+        // Tweens.
+
+        // Timelines and animation.
+
+    }
+
+    /// <summary>After all game code has run.</summary>
+    private static void Present()
+    {
+        // Cameras.
+
+        // Effects.
+
+        // Layout.
+
+        // Drawing.
+
+        // Sound.
+
+    }
+
+    private static void ResetAreas()
+    {
+        // Loading.
+
+        // Input and layout.
+
+        // Tweens, text and sound.
+
+        // Animation and effects.
+
+        // Drawing.
+
+    }
+}

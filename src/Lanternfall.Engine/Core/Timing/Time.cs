@@ -1,0 +1,67 @@
+namespace Lanternfall.Engine;
+
+/// <summary>The clocks of the running frame, in seconds. The host feeds them; nothing here reads the machine's.</summary>
+public static class Time
+{
+    public const float FixedDelta = 0.02f;
+
+    /// <summary>A long frame moves the game on by no more than this, so that a stall doesn't skip what should be seen.</summary>
+    public const float MaxDelta = 1f / 3;
+
+    private static double scaledNow;
+    private static double realNow;
+    private static double fixedBacklog;
+    private static float frameDelta;
+    private static DateTimeOffset origin = DateTimeOffset.UtcNow;
+
+    /// <summary>Speeds up or slows scaled time from the next frame on; 0 also stops the fixed steps.</summary>
+    public static float Scale { get; set => field = Math.Max(0, value); } = 1;
+
+    /// <summary>Scaled time since the last frame, or the fixed step while one runs.</summary>
+    public static float Delta => InFixedStep ? FixedDelta : frameDelta;
+
+    public static float RealDelta { get; private set; }
+
+    /// <summary>Scaled time since the start.</summary>
+    public static float Now => (float)scaledNow;
+
+    public static float RealNow => (float)realNow;
+
+    public static int FrameCount { get; private set; }
+
+    public static bool InFixedStep { get; internal set; }
+
+    /// <summary>The date and time, moving with real time. A host with a clock of its own sets it.</summary>
+    public static DateTimeOffset UtcNow
+    {
+        get => origin.AddSeconds(realNow);
+        set => origin = value.AddSeconds(-realNow);
+    }
+
+    internal static double Precise(bool real) => real ? realNow : scaledNow;
+
+    internal static void Advance(float realDelta)
+    {
+        FrameCount++;
+        RealDelta = realDelta;
+        frameDelta = Math.Min(realDelta, MaxDelta) * Scale;
+        realNow += realDelta;
+        scaledNow += frameDelta;
+        fixedBacklog += frameDelta;
+    }
+
+    internal static bool TakeFixedStep()
+    {
+        if (fixedBacklog < FixedDelta || Scale == 0)
+            return false;
+        fixedBacklog -= FixedDelta;
+        return true;
+    }
+
+    internal static void Reset()
+    {
+        scaledNow = realNow = fixedBacklog = RealDelta = frameDelta = FrameCount = 0;
+        Scale = 1;
+        origin = DateTimeOffset.UtcNow;
+    }
+}
