@@ -25,12 +25,11 @@ public static partial class Runtime
     private static void Present()
     {
         // Cameras.
+        CameraBrain.UpdateAll();
 
         // Effects.
 
         // Layout.
-
-        // Drawing.
 
         // Sound.
 
@@ -47,6 +46,6 @@ public static partial class Runtime
         // Animation and effects.
 
         // Drawing.
-
+        RenderSettings.Reset();
     }
 }

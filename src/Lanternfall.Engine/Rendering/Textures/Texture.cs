@@ -1,0 +1,98 @@
+namespace Lanternfall.Engine;
+
+/// <summary>What a texture shows outside the 0..1 range of its coordinates.</summary>
+public enum TextureWrap
+{
+    Clamp,
+    Repeat,
+}
+
+/// <summary>
+/// A picture. <see cref="Pixels"/> are RGBA bytes with straight alpha, top row first, as in an image file.
+/// Texture coordinates have (0, 0) at the bottom left and (1, 1) at the top right.
+/// </summary>
+public class Texture : Asset
+{
+    public const int BytesPerPixel = 4;
+
+    private int changedFrom;
+    private int changedTo;
+
+    /// <summary>Makes a fully transparent picture.</summary>
+    public Texture(int width, int height)
+        : this(width, height, new byte[width * height * BytesPerPixel])
+    {
+    }
+
+    /// <summary>Wraps the given pixels without copying them.</summary>
+    public Texture(int width, int height, byte[] pixels)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        if (this is not RenderTarget)
+            ArgumentOutOfRangeException.ThrowIfNotEqual(pixels.Length, width * height * BytesPerPixel);
+        Width = width;
+        Height = height;
+        Pixels = pixels;
+        changedTo = height;
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>Call <see cref="MarkChanged()"/> after writing here. Empty for a render target.</summary>
+    public byte[] Pixels { get; }
+
+    public TextureWrap Wrap { get; set; }
+
+    /// <summary>Keeps the picture smooth when it is drawn at under half its size. Leave off if it changes often.</summary>
+    public bool Mipmaps { get; set; }
+
+    /// <summary>Grows with every change of the pixels.</summary>
+    public int Version { get; private set; }
+
+    public static Texture Filled(int width, int height, Color32 color)
+    {
+        var texture = new Texture(width, height);
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+                texture.SetPixel(x, y, color);
+        }
+        return texture;
+    }
+
+    /// <summary>Reads a pixel, counted from the top left.</summary>
+    public Color32 GetPixel(int x, int y)
+    {
+        int at = (y * Width + x) * BytesPerPixel;
+        return new Color32(Pixels[at], Pixels[at + 1], Pixels[at + 2], Pixels[at + 3]);
+    }
+
+    /// <summary>Writes a pixel, counted from the top left.</summary>
+    public void SetPixel(int x, int y, Color32 color)
+    {
+        int at = (y * Width + x) * BytesPerPixel;
+        (Pixels[at], Pixels[at + 1], Pixels[at + 2], Pixels[at + 3]) = (color.R, color.G, color.B, color.A);
+        MarkChanged(y, 1);
+    }
+
+    public void MarkChanged() => MarkChanged(0, Height);
+
+    /// <summary>Reports a change to some rows only, which spares the host uploading the rest.</summary>
+    public void MarkChanged(int firstRow, int rowCount)
+    {
+        changedFrom = Math.Clamp(firstRow, 0, changedFrom);
+        changedTo = Math.Clamp(firstRow + rowCount, changedTo, Height);
+        Version++;
+    }
+
+    /// <summary>For the host: the rows that changed since it last asked.</summary>
+    public (int First, int Count) TakeChangedRows()
+    {
+        var rows = (changedFrom, Math.Max(0, changedTo - changedFrom));
+        (changedFrom, changedTo) = (Height, 0);
+        return rows;
+    }
+}
