@@ -16,6 +16,7 @@ public static partial class Runtime
     private static void Animate()
     {
         // Tweens.
+        Tweens.Update();
 
         // Timelines and animation.
 
@@ -32,6 +33,7 @@ public static partial class Runtime
         // Layout.
 
         // Sound.
+        Audio.Update();
 
     }
 
@@ -42,6 +44,8 @@ public static partial class Runtime
         // Input and layout.
 
         // Tweens, text and sound.
+        Tweens.Clear();
+        Audio.Reset();
 
         // Animation and effects.
 

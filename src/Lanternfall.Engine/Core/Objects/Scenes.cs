@@ -29,6 +29,8 @@ public static partial class Scenes
         var previous = Active;
         LoadedScenes.Add(scene);
         Active = scene;
+        if (!additive)
+            Audio.StopSceneSounds();
         foreach (var old in replaced)
             Unload(old);
         Guard.Run(populate);

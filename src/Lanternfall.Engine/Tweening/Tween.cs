@@ -1,0 +1,221 @@
+namespace Lanternfall.Engine;
+
+/// <summary>
+/// A change spread over time. It plays from its first update after creation, reads its start value when its delay is over,
+/// and ends silently when its target is destroyed. Configure it with <see cref="TweenSettings"/>.
+/// </summary>
+public abstract class Tween
+{
+    /// <summary>The loop count of a tween that never ends.</summary>
+    public const int Forever = -1;
+
+    private float waited;
+    private bool started;
+    private bool backwards;
+
+    private protected Tween(object? target, float duration)
+    {
+        Target = target;
+        Duration = MathF.Max(0, duration);
+        Tweens.Add(this);
+    }
+
+    /// <summary>What <see cref="Tweens.Kill"/> finds this tween by.</summary>
+    public object? Target { get; internal set; }
+
+    /// <summary>Seconds of one cycle.</summary>
+    public float Duration { get; private protected set; }
+
+    /// <summary>Seconds played over all cycles, without the delay.</summary>
+    public float Elapsed { get; private set; }
+
+    /// <summary>Multiplies this tween's time.</summary>
+    public float Speed { get; set; } = 1;
+
+    /// <summary>False once killed, which completion does too unless auto-kill is off.</summary>
+    public bool IsActive { get; private set; } = true;
+
+    public bool IsPlaying { get; private set; } = true;
+
+    public bool IsComplete { get; private set; }
+
+    internal float Delay { get; set; }
+    internal int Loops { get; set; } = 1;
+    internal LoopType LoopType { get; set; }
+    internal Ease Ease { get; set; } = Ease.OutQuad;
+    internal Curve? EaseCurve { get; set; }
+    internal bool UsesRealTime { get; set; }
+    internal bool AutoKill { get; set; } = true;
+    internal bool IsNested { get; set; }
+    internal Action? Started { get; set; }
+    internal Action? Updated { get; set; }
+    internal Action? CycleCompleted { get; set; }
+    internal Action? Completed { get; set; }
+    internal Action? Rewound { get; set; }
+    internal Action? Killed { get; set; }
+
+    internal float TotalDuration => Loops < 0 ? float.PositiveInfinity : Duration * Loops;
+
+    /// <summary>Resumes in the current direction.</summary>
+    public void Play() => IsPlaying = IsActive && (backwards ? Elapsed > 0 : !IsComplete);
+
+    public void PlayForward()
+    {
+        backwards = false;
+        Play();
+    }
+
+    /// <summary>Plays from the current position to the start and pauses there.</summary>
+    public void PlayBackwards()
+    {
+        backwards = true;
+        Play();
+    }
+
+    /// <summary>Jumps to the start and pauses.</summary>
+    public void Rewind()
+    {
+        (IsPlaying, backwards, waited) = (false, false, 0);
+        Unwind();
+    }
+
+    public void Restart()
+    {
+        Rewind();
+        Play();
+    }
+
+    /// <summary>Jumps to the end and runs the completion callback. An endless tween has no end and plays on.</summary>
+    public void Complete()
+    {
+        if (Loops >= 0)
+            MoveTo(TotalDuration);
+    }
+
+    /// <summary>Ends the tween where it stands, or at its end when <paramref name="complete"/> is set.</summary>
+    public void Kill(bool complete = false)
+    {
+        if (complete)
+            Complete();
+        if (!IsActive)
+            return;
+        Abandon();
+        Guard.Run(Killed);
+    }
+
+    internal void Halt() => IsPlaying = false;
+
+    /// <summary>Ends the tween without any callback.</summary>
+    internal void Abandon() => IsActive = IsPlaying = false;
+
+    internal void Advance(float seconds)
+    {
+        if (!CheckAlive() || !IsPlaying || seconds <= 0)
+            return;
+
+        seconds *= Speed;
+        if (backwards)
+        {
+            MoveTo(Elapsed - seconds);
+            if (Elapsed <= 0)
+            {
+                IsPlaying = false;
+                Guard.Run(Rewound);
+            }
+            return;
+        }
+
+        if (waited < Delay)
+        {
+            waited += seconds;
+            if (waited < Delay)
+                return;
+            seconds = waited - Delay;
+        }
+        MoveTo(Elapsed + seconds);
+    }
+
+    /// <summary>Shows the state at <paramref name="time"/> and runs the callbacks passed on the way there.</summary>
+    internal void MoveTo(float time)
+    {
+        if (!CheckAlive() || (IsComplete && time >= TotalDuration))
+            return;
+        if (!started)
+        {
+            started = true;
+            Guard.Run(Started);
+            if (!CheckAlive())
+                return;
+            ReadStart();
+        }
+
+        int previousCycle = CycleAt(Elapsed);
+        Elapsed = Math.Clamp(time, 0, TotalDuration);
+        bool finished = IsComplete = time >= TotalDuration;
+        int cycle = CycleAt(Elapsed);
+        if (cycle > previousCycle)
+            LeaveCycle(previousCycle);
+
+        float position = finished || Duration <= 0 ? 1 : Elapsed / Duration - cycle;
+        Apply(Progress(RunsBackIn(cycle) ? 1 - position : position));
+        if (!IsActive)
+            return;
+        Guard.Run(Updated);
+        if (finished && IsActive)
+            Finish();
+    }
+
+    /// <summary>Returns to the state before the start, without callbacks.</summary>
+    internal void Unwind()
+    {
+        if (!started || (Elapsed <= 0 && !IsComplete) || !CheckAlive())
+            return;
+        (Elapsed, IsComplete) = (0, false);
+        Reset();
+    }
+
+    private protected virtual void ReadStart()
+    {
+    }
+
+    /// <summary>Shows the eased progress, which some eases take beyond 0 to 1.</summary>
+    private protected abstract void Apply(float progress);
+
+    private protected virtual void Reset() => Apply(0);
+
+    private float Progress(float position) => EaseCurve?.Evaluate(position) ?? Ease.Evaluate(position);
+
+    private bool RunsBackIn(int cycle) => LoopType == LoopType.Yoyo && cycle % 2 == 1;
+
+    private int CycleAt(float time)
+    {
+        int cycle = Duration > 0 ? (int)(time / Duration) : 0;
+        return Loops < 0 ? cycle : Math.Min(cycle, Loops - 1);
+    }
+
+    private void LeaveCycle(int cycle)
+    {
+        Apply(Progress(RunsBackIn(cycle) ? 0 : 1));
+        if (LoopType == LoopType.Restart)
+            Reset();
+        Guard.Run(CycleCompleted);
+    }
+
+    private void Finish()
+    {
+        IsPlaying = false;
+        Guard.Run(CycleCompleted);
+        Guard.Run(Completed);
+
+        // The callback may have restarted or reversed the tween.
+        if (AutoKill && !IsNested && !IsPlaying && IsComplete)
+            Kill();
+    }
+
+    private bool CheckAlive()
+    {
+        if (Target is EngineObject { IsAlive: false })
+            Abandon();
+        return IsActive;
+    }
+}
