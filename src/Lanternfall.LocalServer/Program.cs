@@ -1,1 +1,43 @@
-return 0;
+using System.Runtime.InteropServices;
+using Lanternfall.LocalServer;
+
+const string Usage = "Usage: Lanternfall.LocalServer [--data DIR] [--content DIR] [--port NUMBER]";
+
+var options = new ServerOptions(Path.Combine("artifacts", "server"), Path.Combine("artifacts", "content")) { HttpPort = 8470 };
+for (var i = 0; i < args.Length; i += 2)
+{
+    options = (args[i], args.ElementAtOrDefault(i + 1)) switch
+    {
+        ("--data", { } folder) => options with { DataFolder = folder },
+        ("--content", { } folder) => options with { ContentFolder = folder },
+        ("--port", var text) when ushort.TryParse(text, out var port) => options with { HttpPort = port },
+        _ => null,
+    };
+    if (options is null)
+    {
+        Console.Error.WriteLine(Usage);
+        return args[i] == "--help" ? 0 : 2;
+    }
+}
+
+try
+{
+    using var stop = new ManualResetEventSlim();
+    using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+    using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+    using var server = new LocalServerHost(options);
+    Console.WriteLine($"Serving at {server.Url}. Play with: ./play.sh --content-host {server.Url}");
+    stop.Wait();
+    return 0;
+
+    void Stop(PosixSignalContext signal)
+    {
+        signal.Cancel = true;
+        stop.Set();
+    }
+}
+catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine($"The server could not start: {exception.Message}");
+    return 1;
+}

@@ -1,0 +1,13 @@
+namespace Lanternfall.LocalServer;
+
+/// <summary>One feature's share of the game server. It keeps no state of its own: that lives in <see cref="Player"/>.</summary>
+internal abstract class Feature
+{
+    public abstract void Register(Router router);
+
+    /// <summary>Gives a new player what this feature starts with.</summary>
+    public virtual void SetUpNewPlayer(Turn turn) { }
+
+    /// <summary>Adds this feature's part to the snapshot sent at login. Every part is already there, empty.</summary>
+    public virtual void FillSnapshot(Turn turn, UserInfo snapshot) { }
+}

@@ -1,0 +1,84 @@
+namespace Lanternfall.LocalServer;
+
+/// <summary>Carries out requests, each in one transaction that is committed before its reply is sent.</summary>
+public sealed class GameService
+{
+    private readonly Database database;
+    private readonly RecordStore records;
+    private readonly ServerOptions options;
+    private readonly Feature[] features = FeatureList.Create();
+    private readonly Router router = new();
+
+    internal GameService(Database database, TableSet tables, ServerOptions options)
+    {
+        (this.database, this.options, Tables) = (database, options, tables);
+        Players = new PlayerStore(database);
+        records = new RecordStore(database);
+        router.On(MSG_CMD.GameLoginReq, LogIn);
+        router.On(MSG_CMD.GameReconnectReq, LogIn);
+        foreach (var feature in features)
+            feature.Register(router);
+    }
+
+    public PlayerStore Players { get; }
+
+    public TableSet Tables { get; }
+
+    /// <summary>Changes a player's stored state by the rules, outside any request.</summary>
+    public T Change<T>(uint uid, Func<Turn, T> change) => database.InTransaction(() =>
+    {
+        var turn = Begin(Players.Find(uid) ?? throw new Refusal(MSG_RESULT_ID.SessionErr));
+        var result = change(turn);
+        Players.Put(turn.Player);
+        return result;
+    });
+
+    /// <summary>The frames of the reply and its pushes. They are made before the commit: what can't be told didn't happen.</summary>
+    internal byte[] Answer(uint uid, MsgInfo request)
+    {
+        var command = (MSG_CMD)request.Head.Cmd;
+        var handler = router.Find(command) ?? throw Refusal.Unknown(command, options);
+        return Change(uid, turn =>
+        {
+            var reply = Envelopes.Reply(request, handler(turn, request.Body), turn.Changes);
+            return turn.Pushes.Prepend(reply).SelectMany(Envelopes.ToFrame).ToArray();
+        });
+    }
+
+    internal bool CreatePlayerIfNew(uint uid, uint serverId) => database.InTransaction(() =>
+    {
+        if (Players.Find(uid) is not null)
+            return false;
+        var turn = Begin(new Player
+        {
+            Uid = uid,
+            ServerId = serverId,
+            RegisteredAt = options.Clock.GetUtcNow().ToUnixTimeSeconds(),
+            Seed = options.Seed ?? Random.Shared.Next(),
+        });
+        foreach (var feature in features)
+            feature.SetUpNewPlayer(turn);
+        Players.Put(turn.Player);
+        return true;
+    });
+
+    // The client reads some parts without asking whether they are there.
+    private static UserInfo EmptySnapshot()
+    {
+        var snapshot = new UserInfo();
+        foreach (var part in UserInfo.Descriptor.Fields.InFieldNumberOrder())
+            part.Accessor.SetValue(snapshot, part.MessageType.Parser.ParseFrom(ByteString.Empty));
+        return snapshot;
+    }
+
+    private Turn Begin(Player player) => new(player, Tables, Players, records, options.Clock.GetUtcNow());
+
+    private ScGameLogin LogIn(Turn turn)
+    {
+        turn.Player.LastLoginAt = turn.UnixNow;
+        var snapshot = EmptySnapshot();
+        foreach (var feature in features)
+            feature.FillSnapshot(turn, snapshot);
+        return new ScGameLogin { UserInfo = snapshot, ServerTimestamp = turn.UnixNow };
+    }
+}

@@ -1,0 +1,29 @@
+namespace Lanternfall.LocalServer;
+
+/// <summary>One request's view of the world: the player's state, the tables, the time and the luck, and what it changed.</summary>
+public sealed class Turn(Player player, TableSet tables, PlayerStore players, RecordStore records, DateTimeOffset now)
+{
+    public Player Player => player;
+
+    public TableSet Tables => tables;
+
+    /// <summary>For reading other players.</summary>
+    public PlayerStore Players => players;
+
+    public RecordStore Records => records;
+
+    public DateTimeOffset Now => now;
+
+    public long UnixNow => now.ToUnixTimeSeconds();
+
+    /// <summary>Drawn from the player's stored seed, so that the same state and request give the same outcome.</summary>
+    public Random Random => field ??= player.NextRandom();
+
+    /// <summary>Sent along with the reply. Counts in it are differences.</summary>
+    public ScGameCommon Changes { get; } = new();
+
+    internal List<MsgInfo> Pushes { get; } = [];
+
+    /// <summary>Sends a push after the reply.</summary>
+    public void Push(MSG_CMD command, IMessage? body) => Pushes.Add(Envelopes.Push(command, body));
+}

@@ -1,0 +1,3 @@
+global using Google.Protobuf;
+global using Lanternfall.Dataconfig;
+global using Lanternfall.Protocol;

@@ -1,0 +1,92 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+
+namespace Lanternfall.LocalServer;
+
+/// <summary>Builds replies and pushes, and moves them over a stream as frames: a big-endian length, then the envelope.</summary>
+public static class Envelopes
+{
+    private const int LengthSize = 4;
+    private const int MaxPayload = 65536 - LengthSize;
+    private const int CompressAbove = 1024;
+
+    public static MsgInfo Reply(MsgInfo request, IMessage? body, ScGameCommon? changes = null) => new()
+    {
+        Head = new MsgHead { Cmd = request.Head.Cmd, Seqno = request.Head.Seqno },
+        Body = body?.ToByteString() ?? ByteString.Empty,
+        Common = changes?.ToByteString() ?? ByteString.Empty,
+    };
+
+    public static MsgInfo Refuse(MsgInfo request, MSG_RESULT_ID result)
+    {
+        var reply = Reply(request, null);
+        reply.Head.Result = (int)result;
+        return reply;
+    }
+
+    /// <summary>The reply to a request whose handler threw. Only a fault of the server's own is logged.</summary>
+    public static MsgInfo Failure(MsgInfo request, Exception exception, ServerOptions options)
+    {
+        if (exception is Refusal refusal)
+            return Refuse(request, refusal.Result);
+        if (exception is InvalidProtocolBufferException)
+            return Refuse(request, MSG_RESULT_ID.ParseErr);
+        options.LogError($"The local server failed on {(MSG_CMD)request.Head.Cmd}: {exception}");
+        return Refuse(request, MSG_RESULT_ID.Fail);
+    }
+
+    public static MsgInfo Push(MSG_CMD command, IMessage? body) =>
+        new() { Head = new MsgHead { Cmd = (int)command }, Body = body?.ToByteString() ?? ByteString.Empty };
+
+    /// <summary>Null for bytes that are no envelope.</summary>
+    public static MsgInfo? Parse(ReadOnlySpan<byte> payload)
+    {
+        try
+        {
+            return MsgInfo.Parser.ParseFrom(payload) is { Head: not null } envelope ? envelope : null;
+        }
+        catch (InvalidProtocolBufferException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Null when the stream has ended or holds something other than a frame.</summary>
+    public static MsgInfo? ReadFrame(Stream stream)
+    {
+        Span<byte> prefix = stackalloc byte[LengthSize];
+        if (stream.ReadAtLeast(prefix, LengthSize, throwOnEndOfStream: false) < LengthSize)
+            return null;
+        var length = BinaryPrimitives.ReadInt32BigEndian(prefix);
+        if (length is < 0 or > MaxPayload)
+            return null;
+        var payload = new byte[length];
+        stream.ReadExactly(payload);
+        return Parse(payload);
+    }
+
+    /// <summary>Compresses a large body, and throws for one that fits no frame even then.</summary>
+    public static byte[] ToFrame(MsgInfo envelope)
+    {
+        if (envelope.Body.Length > CompressAbove)
+            envelope = Compressed(envelope);
+        var length = envelope.CalculateSize();
+        if (length > MaxPayload)
+            throw new InvalidOperationException($"A message of {length} bytes does not fit a frame.");
+        var frame = new byte[LengthSize + length];
+        BinaryPrimitives.WriteInt32BigEndian(frame, length);
+        envelope.WriteTo(frame.AsSpan(LengthSize));
+        return frame;
+    }
+
+    private static MsgInfo Compressed(MsgInfo envelope)
+    {
+        var packed = new MemoryStream();
+        using (var zlib = new ZLibStream(packed, CompressionLevel.Optimal))
+            envelope.Body.WriteTo(zlib);
+        var compressed = envelope.Clone();
+        compressed.Head.BeforeCompressBodylen = (uint)envelope.Body.Length;
+        compressed.Body = ByteString.CopyFrom(packed.ToArray());
+        return compressed;
+    }
+}

@@ -1,0 +1,104 @@
+using System.Net.Sockets;
+
+namespace Lanternfall.LocalServer;
+
+/// <summary>One client's connection. It serves a player once that player's session key has been shown.</summary>
+internal sealed class GateConnection(Gate gate, Socket socket, CancellationToken stopping)
+{
+    private readonly NetworkStream stream = new(socket, ownsSocket: true);
+    private readonly Lock writing = new();
+    private CsGameLogin? session;
+
+    public uint? Uid => session?.Uid;
+
+    public void Run()
+    {
+        try
+        {
+            socket.NoDelay = true;
+            while (Envelopes.ReadFrame(stream) is { } request && Serve(request))
+                continue;
+        }
+        catch (Exception exception) when (IsLostLine(exception))
+        {
+            // The client went away; it comes back on a new connection.
+            return;
+        }
+        finally
+        {
+            Close();
+        }
+    }
+
+    public void Send(byte[] frame)
+    {
+        try
+        {
+            lock (writing)
+                stream.Write(frame);
+        }
+        catch (Exception exception) when (IsLostLine(exception))
+        {
+            Close();
+        }
+    }
+
+    public void Close() => stream.Dispose();
+
+    private static bool IsLostLine(Exception exception) =>
+        exception is IOException or SocketException or ObjectDisposedException or OperationCanceledException;
+
+    /// <summary>False when the connection is to be closed.</summary>
+    private bool Serve(MsgInfo request)
+    {
+        switch (gate.Interfere?.Invoke(request))
+        {
+            case Interference.Ignore:
+                return true;
+            case Interference.Refuse refuse:
+                Send(Envelopes.ToFrame(Envelopes.Refuse(request, refuse.Result)));
+                return true;
+            case Interference.Cut cut:
+                if (cut.AfterHandling)
+                    Answer(request);
+                return false;
+            case Interference.Hold hold:
+                hold.Until.Wait(stopping);
+                break;
+        }
+        Send(Answer(request));
+        return true;
+    }
+
+    private byte[] Answer(MsgInfo request)
+    {
+        try
+        {
+            switch ((MSG_CMD)request.Head.Cmd)
+            {
+                case MSG_CMD.CmdGateHeartbeatReq:
+                    var heartbeat = new GateHeartbeatRsp { ServerTimestamp = gate.Options.Clock.GetUtcNow().ToUnixTimeSeconds() };
+                    return Envelopes.ToFrame(Envelopes.Reply(request, heartbeat));
+                case MSG_CMD.GameLogoutReq:
+                    if (HasSession)
+                        gate.Accounts.CloseSession(session!.Uid);
+                    session = null;
+                    return Envelopes.ToFrame(Envelopes.Reply(request, null));
+                case MSG_CMD.GameLoginReq or MSG_CMD.GameReconnectReq:
+                    session = CsGameLogin.Parser.ParseFrom(request.Body);
+                    break;
+            }
+            if (HasSession)
+                return gate.Game.Answer(session!.Uid, request);
+            session = null;
+            throw new Refusal(MSG_RESULT_ID.SessionErr);
+        }
+        catch (Exception exception)
+        {
+            return Envelopes.ToFrame(Envelopes.Failure(request, exception, gate.Options));
+        }
+    }
+
+    // Asked anew for every request, so that a later login, a kick or a ban ends this connection's rights.
+    private bool HasSession => session is not null && gate.Accounts.IsSession(session.Uid, session.Session);
+}

@@ -1,0 +1,17 @@
+namespace Lanternfall.LocalServer;
+
+/// <summary>Trouble that the gate can make for a request, to show how the client copes with a bad server or line.</summary>
+public abstract record Interference
+{
+    /// <summary>Answers with a result code, without carrying the request out.</summary>
+    public sealed record Refuse(MSG_RESULT_ID Result = MSG_RESULT_ID.Fail) : Interference;
+
+    /// <summary>Neither carries the request out nor answers it.</summary>
+    public sealed record Ignore : Interference;
+
+    /// <summary>Holds the request, and all behind it, until the task ends.</summary>
+    public sealed record Hold(Task Until) : Interference;
+
+    /// <summary>Closes the connection in place of the reply, before or after carrying the request out.</summary>
+    public sealed record Cut(bool AfterHandling = false) : Interference;
+}

@@ -1,0 +1,22 @@
+namespace Lanternfall.LocalServer;
+
+/// <summary>Where the local server keeps and finds things, and what it takes its time and luck from.</summary>
+/// <param name="DataFolder">Holds the database, and in "published" the files that the content host offers as updates.</param>
+/// <param name="ContentFolder">The compiled content.</param>
+public sealed record ServerOptions(string DataFolder, string ContentFolder)
+{
+    /// <summary>0 takes any free port.</summary>
+    public int HttpPort { get; init; }
+
+    /// <summary>0 takes any free port.</summary>
+    public int GatePort { get; init; }
+
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>Fixes the luck of new players; without it each gets a random seed.</summary>
+    public int? Seed { get; init; }
+
+    public Action<string> LogError { get; init; } = Console.Error.WriteLine;
+
+    public string PublishedFolder => Path.Combine(DataFolder, "published");
+}

@@ -1,0 +1,45 @@
+using System.Collections.Concurrent;
+
+namespace Lanternfall.LocalServer.Tests;
+
+/// <summary>A real server on the compiled content, with a data folder and a clock of its own. A logged error fails the test.</summary>
+public abstract class ServerTest : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("lanternfall-server-").FullName;
+
+    protected ServerTest()
+    {
+        Options = new ServerOptions(folder, Repository.Content) { Clock = Clock, Seed = 1, LogError = Errors.Enqueue };
+        Server = new LocalServerHost(Options);
+    }
+
+    protected ManualClock Clock { get; } = new();
+
+    protected ConcurrentQueue<string> Errors { get; } = new();
+
+    protected ServerOptions Options { get; }
+
+    protected LocalServerHost Server { get; private set; }
+
+    public void Dispose()
+    {
+        Server.Dispose();
+        Directory.Delete(folder, recursive: true);
+        GC.SuppressFinalize(this);
+        Assert.Empty(Errors);
+    }
+
+    protected void Restart()
+    {
+        Server.Dispose();
+        Server = new LocalServerHost(Options);
+    }
+
+    /// <summary>A client that is logged in, with its snapshot.</summary>
+    protected WireClient LogIn(string account = "ada")
+    {
+        var client = new WireClient(Server);
+        client.LogIn(account);
+        return client;
+    }
+}

@@ -1,0 +1,110 @@
+using System.Net;
+using System.Text;
+
+namespace Lanternfall.LocalServer.Tests;
+
+public sealed class SessionTests : ServerTest
+{
+    private static readonly CsChat German = new() { Type = 5 };
+
+    [Fact]
+    public void AnAccountKeepsItsPlayerAndItsSessionAcrossARestart()
+    {
+        using var ada = LogIn();
+        using var other = LogIn("grace");
+        Assert.Equal((10000u, 10001u), (ada.Session.Uid, other.Session.Uid));
+        Assert.All(UserInfo.Descriptor.Fields.InFieldNumberOrder(), part => Assert.NotNull(part.Accessor.GetValue(ada.Snapshot)));
+        Assert.Equal(MSG_RESULT_ID.Success, ada.ResultOf(MSG_CMD.GameSetLanguage, German));
+
+        Restart();
+
+        using var resumed = new WireClient(Server);
+        var login = resumed.Ask<ScGameLogin>(MSG_CMD.GameReconnectReq, ada.Session);
+        Assert.Equal(Clock.GetUtcNow().ToUnixTimeSeconds(), login.ServerTimestamp);
+        Assert.Equal(German.Type, Server.Game.Players.Find(ada.Session.Uid)!.Language);
+    }
+
+    [Fact]
+    public void OnlyTheCurrentSessionKeyOpensAPlayer()
+    {
+        using var ada = LogIn();
+        using var stranger = new WireClient(Server);
+        Assert.Equal(MSG_RESULT_ID.SessionErr, stranger.ResultOf(MSG_CMD.GameSetLanguage, German));
+        Assert.Equal(MSG_RESULT_ID.SessionErr, stranger.ResultOf(MSG_CMD.GameLoginReq, new CsGameLogin { Uid = ada.Session.Uid }));
+
+        using var later = LogIn();
+        Assert.Equal(MSG_RESULT_ID.SessionErr, ada.ResultOf(MSG_CMD.GameSetLanguage, German));
+        Assert.Equal(MSG_RESULT_ID.Success, later.ResultOf(MSG_CMD.GameSetLanguage, German));
+    }
+
+    [Fact]
+    public void NeitherAccountNorSessionKeyIsStoredInTheClear()
+    {
+        using var client = LogIn("a-secret-account");
+        Restart();
+        using var file = File.Open(Path.Combine(Options.DataFolder, "server.db"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var stored = new StreamReader(file, Encoding.Latin1).ReadToEnd();
+        Assert.DoesNotContain("a-secret-account", stored);
+        Assert.DoesNotContain(client.Session.Session, stored);
+    }
+
+    [Fact]
+    public void MaintenanceAndBansTurnALoginAway()
+    {
+        using var ada = LogIn();
+        MSG_RESULT_ID TryLogIn() => (MSG_RESULT_ID)ada.Post(MSG_CMD.LoginLogin, new CsLogin { Account = "ada" }).Head.Result;
+
+        Server.Login.UnderMaintenance = true;
+        Assert.Equal(MSG_RESULT_ID.ServerMaintaining, TryLogIn());
+        Server.Login.UnderMaintenance = false;
+        Server.Accounts.Ban(ada.Session.Uid);
+        Assert.Equal(MSG_RESULT_ID.UserBeSealed, TryLogIn());
+        Assert.Equal(MSG_RESULT_ID.SessionErr, ada.ResultOf(MSG_CMD.GameSetLanguage, German));
+    }
+
+    [Fact]
+    public void AnUnknownCommandIsLoggedAndRefused()
+    {
+        using var ada = LogIn();
+        Assert.Equal(MSG_RESULT_ID.Fail, ada.ResultOf((MSG_CMD)1989));
+        Assert.True(Errors.TryDequeue(out var error) && error.Contains("1989"));
+    }
+
+    [Fact]
+    public void ARefusalKeepsNothingOfWhatCameBeforeIt()
+    {
+        using var ada = LogIn();
+        Assert.Throws<Refusal>(() => Server.Game.Change<int>(ada.Session.Uid, turn =>
+        {
+            turn.Player.Level = 50;
+            turn.Records.Put("key", "record");
+            throw new Refusal(MSG_RESULT_ID.CostNotEnough);
+        }));
+        Assert.Equal((1u, null), Server.Game.Change(ada.Session.Uid, turn => (turn.Player.Level, turn.Records.Find<string>("key"))));
+    }
+
+    [Fact]
+    public void BytesThatAreNoFrameEndOnlyTheirOwnConnection()
+    {
+        using var ada = LogIn();
+        using var vandal = new WireClient(Server);
+        vandal.Stream.Write([0xFF, 0xFF, 0xFF, 0xFF]);
+        Assert.Equal(-1, vandal.Stream.ReadByte());
+        Assert.NotEqual(0, ada.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq).ServerTimestamp);
+    }
+
+    [Theory]
+    [InlineData("/Release/resources/pack.zip", HttpStatusCode.OK)]
+    [InlineData("/Debug/versionFiles/1.0.0/config_server.txt", HttpStatusCode.OK)]
+    [InlineData("/Release/resources/other.zip", HttpStatusCode.NotFound)]
+    [InlineData("/Release/..%2Fserver.db", HttpStatusCode.NotFound)]
+    [InlineData("/Release/resources%5C..%5C..%5Cserver.db", HttpStatusCode.NotFound)]
+    public async Task TheContentHostServesOnlyWhatIsPublished(string path, HttpStatusCode expected)
+    {
+        var resources = Directory.CreateDirectory(Path.Combine(Options.PublishedFolder, "resources"));
+        await File.WriteAllTextAsync(Path.Combine(resources.FullName, "pack.zip"), "pack");
+        using var http = new HttpClient();
+        using var response = await http.GetAsync(Server.Url + path);
+        Assert.Equal(expected, response.StatusCode);
+    }
+}

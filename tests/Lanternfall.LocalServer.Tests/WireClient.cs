@@ -1,0 +1,83 @@
+using System.IO.Compression;
+using System.Net;
+using System.Net.Sockets;
+
+namespace Lanternfall.LocalServer.Tests;
+
+/// <summary>The least client that speaks to the login service and the gate.</summary>
+public sealed class WireClient : IDisposable
+{
+    private static readonly HttpClient Http = new();
+
+    private readonly LocalServerHost server;
+    private readonly TcpClient tcp = new() { NoDelay = true, ReceiveTimeout = 30_000 };
+    private int sequence;
+
+    public WireClient(LocalServerHost server)
+    {
+        this.server = server;
+        tcp.Connect(IPAddress.Loopback, server.Gate.Port);
+    }
+
+    public CsGameLogin Session { get; private set; } = new();
+
+    public UserInfo Snapshot { get; private set; } = new();
+
+    /// <summary>The change set of the last reply.</summary>
+    public ScGameCommon Changes { get; private set; } = new();
+
+    public List<MsgInfo> Pushes { get; } = [];
+
+    public Stream Stream => tcp.GetStream();
+
+    public MsgInfo Post(MSG_CMD command, CsLogin login)
+    {
+        var envelope = new MsgInfo { Head = new MsgHead { Cmd = (int)command }, Body = login.ToByteString() };
+        using var request = new HttpRequestMessage(HttpMethod.Post, $"{server.Url}/login");
+        request.Content = new ByteArrayContent(envelope.ToByteArray());
+        using var response = Http.Send(request);
+        return MsgInfo.Parser.ParseFrom(response.Content.ReadAsStream());
+    }
+
+    public void LogIn(string account)
+    {
+        var login = ScLogin.Parser.ParseFrom(Post(MSG_CMD.LoginLogin, new CsLogin { Account = account }).Body);
+        Session = new CsGameLogin { Uid = login.Uid, Session = login.Seesion };
+        Snapshot = Ask<ScGameLogin>(MSG_CMD.GameLoginReq, Session).UserInfo;
+    }
+
+    /// <summary>Sends a request that must succeed.</summary>
+    public TReply Ask<TReply>(MSG_CMD command, IMessage? request = null)
+        where TReply : IMessage, new()
+    {
+        var envelope = Exchange(command, request);
+        Assert.Equal(MSG_RESULT_ID.Success, (MSG_RESULT_ID)envelope.Head.Result);
+        Stream body = new MemoryStream(envelope.Body.ToByteArray());
+        var reply = new TReply();
+        reply.MergeFrom(envelope.Head.BeforeCompressBodylen == 0 ? body : new ZLibStream(body, CompressionMode.Decompress));
+        return reply;
+    }
+
+    public MSG_RESULT_ID ResultOf(MSG_CMD command, IMessage? request = null) => (MSG_RESULT_ID)Exchange(command, request).Head.Result;
+
+    public void Dispose() => tcp.Dispose();
+
+    private MsgInfo Exchange(MSG_CMD command, IMessage? request)
+    {
+        var head = new MsgHead { Cmd = (int)command, Seqno = ++sequence };
+        var payload = new MsgInfo { Head = head, Body = request?.ToByteString() ?? ByteString.Empty }.ToByteArray();
+        Stream.Write([.. BitConverter.GetBytes(IPAddress.HostToNetworkOrder(payload.Length)), .. payload]);
+        while (true)
+        {
+            var envelope = Envelopes.ReadFrame(Stream) ?? throw new IOException("The gate closed the connection.");
+            if (envelope.Head.Seqno == 0)
+            {
+                Pushes.Add(envelope);
+                continue;
+            }
+            Assert.Equal(sequence, envelope.Head.Seqno);
+            Changes = ScGameCommon.Parser.ParseFrom(envelope.Common);
+            return envelope;
+        }
+    }
+}
