@@ -1,3 +1,5 @@
+using Lanternfall.Engine.UI;
+
 namespace Lanternfall.Engine;
 
 // Where the engine's other areas take part in a frame, in the order they do.
@@ -9,6 +11,9 @@ public static partial class Runtime
         // Loading.
 
         // Input.
+        InputFeed.Deliver();
+        PointerSystem.Update();
+        Gestures.Update();
 
     }
 
@@ -31,6 +36,7 @@ public static partial class Runtime
         // Effects.
 
         // Layout.
+        Layout.Flush();
 
         // Sound.
         Audio.Update();
@@ -42,6 +48,9 @@ public static partial class Runtime
         // Loading.
 
         // Input and layout.
+        InputFeed.Reset();
+        PointerSystem.Reset();
+        Gestures.Reset();
 
         // Tweens, text and sound.
         Tweens.Clear();

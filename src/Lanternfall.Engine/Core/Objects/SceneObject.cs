@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Lanternfall.Engine;
 
 /// <summary>A named node of the scene graph: a transform, and the components that give it behaviour.</summary>
@@ -70,6 +72,9 @@ public sealed partial class SceneObject : EngineObject
     public string Path => Parent is { } parent ? $"{parent.Path}/{Name}" : Name;
 
     public IReadOnlyList<Component> Components => components;
+
+    /// <summary>For loops that run every frame and add or remove nothing.</summary>
+    internal ReadOnlySpan<Component> ComponentSpan => CollectionsMarshal.AsSpan(components);
 
     /// <summary>Set on roots only.</summary>
     internal Scene? RootScene { get; set; }

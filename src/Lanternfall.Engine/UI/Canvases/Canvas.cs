@@ -1,0 +1,94 @@
+using System.Runtime.InteropServices;
+
+namespace Lanternfall.Engine.UI;
+
+/// <summary>Where a root canvas lies.</summary>
+public enum CanvasMode
+{
+    /// <summary>Over everything that the cameras draw. Its world units are screen pixels.</summary>
+    Screen,
+
+    /// <summary>Filling a camera's view, so that models and particles can sort among its graphics.</summary>
+    Camera,
+
+    /// <summary>Wherever its transform puts it.</summary>
+    World,
+}
+
+/// <summary>
+/// Draws the graphics below it, parents before children and siblings in order. A canvas inside another one takes its
+/// place from the root, and serves to sort or to switch hit-testing for its part. Disabling a canvas hides its part.
+/// </summary>
+public sealed partial class Canvas : UIComponent, IDrawable
+{
+    private static readonly List<Canvas> Running = [];
+    private CanvasPainter? painter;
+
+    public CanvasMode Mode { get; set => SetPlacement(ref field, value); }
+
+    /// <summary>The camera of a camera canvas, which is a screen canvas until it has one; a world canvas's event camera.</summary>
+    public Camera? Camera { get; set => SetPlacement(ref field, value); }
+
+    /// <summary>How far in front of its camera a camera canvas lies.</summary>
+    public float PlaneDistance { get; set => SetPlacement(ref field, value); } = 100;
+
+    /// <summary>Higher orders draw later and are hit first, among the canvases and renderers of one camera.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>Makes a nested canvas draw at its own <see cref="SortingOrder"/>, outside the masks above it.</summary>
+    public bool OverrideSorting { get; set; }
+
+    /// <summary>Whether the pointer can hit the graphics whose nearest canvas this is.</summary>
+    public bool HitTesting { get; set; } = true;
+
+    public bool IsRoot => Of(Transform.Parent) is null;
+
+    public Canvas Root => Of(Transform.Parent)?.Root ?? this;
+
+    /// <summary>The camera through which screen points map onto this canvas; none for a screen canvas.</summary>
+    public Camera? EventCamera => Root switch
+    {
+        { Mode: not CanvasMode.Screen, Camera: { IsAlive: true } camera } => camera,
+        { Mode: CanvasMode.World } => Engine.Camera.Main,
+        _ => null,
+    };
+
+    /// <summary>The order at which this canvas's graphics really draw.</summary>
+    public int EffectiveSortingOrder => OverrideSorting ? SortingOrder : Of(Transform.Parent)?.EffectiveSortingOrder ?? SortingOrder;
+
+    internal static ReadOnlySpan<Canvas> All => CollectionsMarshal.AsSpan(Running);
+
+    internal Batcher Batcher { get; } = new();
+
+    /// <summary>The nearest canvas at or above a transform, enabled or not.</summary>
+    public static Canvas? Of(Transform? node)
+    {
+        for (; node is not null; node = node.Parent)
+        {
+            if (node.SceneObject.Find<Canvas>() is { } canvas)
+                return canvas;
+        }
+        return null;
+    }
+
+    void IDrawable.Draw(DrawView view)
+    {
+        if (IsRoot && (Mode == CanvasMode.World ? view.Sees(SceneObject.Layer) : view.Camera == EventCamera))
+            (painter ??= new CanvasPainter(this)).Paint(view);
+    }
+
+    protected override void OnEnable()
+    {
+        Running.Add(this);
+        DrawList.Register(this);
+        Place();
+    }
+
+    protected override void OnDisable()
+    {
+        Running.Remove(this);
+        DrawList.Unregister(this);
+    }
+
+    protected override void OnDestroy() => Batcher.Release();
+}

@@ -1,0 +1,112 @@
+namespace Lanternfall.Engine.UI;
+
+/// <summary>Finds the graphics under a screen point, in the order that the eye sees them.</summary>
+public static class HitTest
+{
+    private static readonly List<Candidate> Found = [];
+    private static int canvasesSeen;
+
+    /// <summary>The topmost graphic that takes the pointer at a screen point.</summary>
+    public static Graphic? At(Vector2 screenPoint)
+    {
+        Collect(screenPoint);
+        var top = Found.Count > 0 ? Found[0].Graphic : null;
+        Found.Clear();
+        return top;
+    }
+
+    /// <summary>All graphics that take the pointer at a screen point, topmost first.</summary>
+    public static List<Graphic> AllAt(Vector2 screenPoint)
+    {
+        Collect(screenPoint);
+        var all = Found.ConvertAll(candidate => candidate.Graphic);
+        Found.Clear();
+        return all;
+    }
+
+    private static void Collect(Vector2 point)
+    {
+        canvasesSeen = 0;
+        if (!new Rect(Vector2.Zero, Screen.Size).Contains(point))
+            return;
+        foreach (var root in Canvas.All)
+        {
+            if (!root.IsRoot)
+                continue;
+            var camera = root.EventCamera;
+            if (camera is null ? root.Mode == CanvasMode.World : !camera.IsRunning || camera.Target is not null)
+                continue;
+            float distance = camera is null ? 0 : Vector3.Dot(root.Transform.Position - camera.Transform.Position, camera.Transform.Forward);
+            var probe = new Probe(root, point, camera, UISpace.RayThrough(point, camera), distance);
+            Visit(root.Transform, probe, root, default);
+        }
+        Found.Sort(static (a, b) => (b.Rank, b.Sequence).CompareTo((a.Rank, a.Sequence)));
+    }
+
+    private static void Visit(Transform node, in Probe probe, Canvas nearest, (float, int, float, int) rank)
+    {
+        Graphic? graphic = null;
+        foreach (var component in node.SceneObject.ComponentSpan)
+        {
+            if (component is Graphic { Enabled: true, RaycastTarget: true } target)
+            {
+                graphic = target;
+            }
+            else if (component is Canvas canvas)
+            {
+                if (!canvas.Enabled)
+                    return;
+                nearest = canvas;
+                if (canvas.OverrideSorting || canvas == probe.Root)
+                    rank = (probe.Camera?.Depth ?? float.MaxValue, canvas.SortingOrder, -probe.Distance, canvasesSeen++);
+            }
+        }
+
+        if (graphic is not null && nearest.HitTesting && UISpace.RayToLocal(node, probe.Ray, out var local)
+            && graphic.RectTransform.Rect.Contains(local) && PassesFilters(node, probe))
+        {
+            Found.Add(new Candidate(graphic, rank, Found.Count));
+        }
+        foreach (var child in node.Children)
+        {
+            if (child.SceneObject.ActiveSelf)
+                Visit(child, probe, nearest, rank);
+        }
+    }
+
+    private static bool PassesFilters(Transform hit, in Probe probe)
+    {
+        bool masked = true;
+        for (var node = hit; node is not null; node = node.Parent)
+        {
+            foreach (var component in node.SceneObject.ComponentSpan)
+            {
+                if (component.Enabled && component is IHitFilter filter && (masked || component is CanvasGroup)
+                    && !Accepts(filter, probe))
+                {
+                    return false;
+                }
+            }
+            masked &= node.SceneObject.Find<Canvas>() is not { OverrideSorting: true };
+        }
+        return true;
+    }
+
+    private static bool Accepts(IHitFilter filter, in Probe probe)
+    {
+        try
+        {
+            return filter.IsRaycastLocationValid(probe.Point, probe.Camera);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+            return true;
+        }
+    }
+
+    private readonly record struct Probe(Canvas Root, Vector2 Point, Camera? Camera, Ray Ray, float Distance);
+
+    private readonly record struct Candidate(
+        Graphic Graphic, (float CameraDepth, int SortingOrder, float Nearness, int Canvas) Rank, int Sequence);
+}

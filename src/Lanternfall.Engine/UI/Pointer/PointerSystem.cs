@@ -1,0 +1,155 @@
+namespace Lanternfall.Engine.UI;
+
+/// <summary>Turns the pointer's state into enter, exit, press, click, drag and scroll events, at the start of each frame.</summary>
+public static class PointerSystem
+{
+    /// <summary>How many pixels a press moves before it is a drag.</summary>
+    public const float DragThreshold = 8;
+
+    private const float DoubleClickSeconds = 0.3f;
+    private static List<SceneObject> hovered = [];
+    private static List<SceneObject> previouslyHovered = [];
+    private static SceneObject? clickTarget;
+    private static float lastPressTime;
+
+    /// <summary>Raised before any handler with each click that an object takes.</summary>
+    public static event Action<SceneObject>? Clicking;
+
+    /// <summary>While this is off the pointer hits nothing.</summary>
+    public static bool Enabled { get; set; } = true;
+
+    /// <summary>The one live event object.</summary>
+    public static PointerEvent Current { get; private set; } = new();
+
+    public static bool IsPointerOverUI => Current.Hit is not null;
+
+    /// <summary>The widget that was pressed last; a press anywhere else clears it.</summary>
+    public static Selectable? Selected { get; private set; }
+
+    /// <summary>The object that would take a click at a screen point, which may be an ancestor of the one that is hit.</summary>
+    public static SceneObject? ClickTargetAt(Vector2 screenPoint) =>
+        PointerDispatch.FindHandler<IPointerClickHandler>(HitTest.At(screenPoint)?.SceneObject);
+
+    /// <summary>Moves the selection, telling the old widget and then the new one.</summary>
+    public static void Select(Selectable? widget)
+    {
+        if (widget == Selected)
+            return;
+        var previous = Selected;
+        Selected = widget;
+        if (previous is { IsAlive: true })
+            previous.NotifySelection(false);
+        widget?.NotifySelection(true);
+    }
+
+    internal static void Update()
+    {
+        var pointer = Current;
+        var graphic = Enabled ? HitTest.At(Input.MousePosition) : null;
+        pointer.Position = Input.MousePosition;
+        pointer.Delta = Input.GetMouseButtonDown() ? Vector2.Zero : Input.MouseDelta;
+        pointer.ScrollDelta = Input.WheelDelta;
+        pointer.Hit = graphic?.SceneObject;
+        pointer.Camera = graphic?.Canvas?.EventCamera;
+
+        Hover(pointer);
+        if (Input.GetMouseButtonDown())
+            Press(pointer);
+        else if (pointer.Delta != Vector2.Zero)
+            Drag(pointer);
+        if (Input.GetMouseButtonUp())
+            Release(pointer);
+        if (pointer.ScrollDelta != Vector2.Zero)
+            Send<IScrollHandler>(PointerDispatch.FindHandler<IScrollHandler>(pointer.Hit), (h, e) => h.OnScroll(e));
+    }
+
+    internal static void Reset()
+    {
+        hovered.Clear();
+        Current = new PointerEvent();
+        Enabled = true;
+        Selected = null;
+        Clicking = null;
+        clickTarget = null;
+    }
+
+    private static void Send<THandler>(SceneObject? target, Action<THandler, PointerEvent> call) =>
+        PointerDispatch.Send(target, Current, call);
+
+    private static void Hover(PointerEvent pointer)
+    {
+        (hovered, previouslyHovered) = (previouslyHovered, hovered);
+        hovered.Clear();
+        for (var node = pointer.Hit?.Transform; node is not null; node = node.Parent)
+            hovered.Add(node.SceneObject);
+        foreach (var left in previouslyHovered)
+        {
+            if (!hovered.Contains(left))
+                Send<IPointerExitHandler>(left, (h, e) => h.OnPointerExit(e));
+        }
+        foreach (var entered in hovered)
+        {
+            if (!previouslyHovered.Contains(entered))
+                Send<IPointerEnterHandler>(entered, (h, e) => h.OnPointerEnter(e));
+        }
+    }
+
+    private static void Press(PointerEvent pointer)
+    {
+        bool repeats = pointer.Hit == pointer.PressHit && Time.RealNow - lastPressTime < DoubleClickSeconds;
+        lastPressTime = Time.RealNow;
+        clickTarget = PointerDispatch.FindHandler<IPointerClickHandler>(pointer.Hit);
+        pointer.ClickCount = repeats ? pointer.ClickCount + 1 : 1;
+        pointer.PressPosition = pointer.Position;
+        pointer.PressHit = pointer.Hit;
+        pointer.PressCamera = pointer.Camera;
+        pointer.PressTarget = PointerDispatch.FindHandler<IPointerDownHandler>(pointer.Hit) ?? clickTarget;
+        pointer.DragTarget = PointerDispatch.FindHandler<IDragHandler>(pointer.Hit);
+
+        var widget = PointerDispatch.FindHandler<Selectable>(pointer.Hit)?.Find<Selectable>();
+        Select(widget is { IsInteractable: true } ? widget : null);
+
+        // A finger on a gliding list holds it.
+        if (pointer.DragTarget is { IsAlive: true } dragTarget)
+            dragTarget.Find<ScrollView>()?.StopMovement();
+        Send<IPointerDownHandler>(pointer.PressTarget, (h, e) => h.OnPointerDown(e));
+    }
+
+    private static void Drag(PointerEvent pointer)
+    {
+        if (pointer.DragTarget is null)
+            return;
+        if (!pointer.Dragging)
+        {
+            if (Vector2.Distance(pointer.Position, pointer.PressPosition) < DragThreshold)
+                return;
+            pointer.Dragging = true;
+            Send<IBeginDragHandler>(pointer.DragTarget, (h, e) => h.OnBeginDrag(e));
+
+            // Scrolling a list must not click the button on which the drag began.
+            if (pointer.PressTarget != pointer.DragTarget)
+            {
+                Send<IPointerUpHandler>(pointer.PressTarget, (h, e) => h.OnPointerUp(e));
+                pointer.PressTarget = null;
+            }
+            if (clickTarget != pointer.DragTarget)
+                clickTarget = null;
+        }
+        Send<IDragHandler>(pointer.DragTarget, (h, e) => h.OnDrag(e));
+    }
+
+    private static void Release(PointerEvent pointer)
+    {
+        bool clicked = clickTarget is not null && clickTarget == PointerDispatch.FindHandler<IPointerClickHandler>(pointer.Hit);
+        Send<IPointerUpHandler>(pointer.PressTarget, (h, e) => h.OnPointerUp(e));
+        if (clicked && clickTarget is { IsAlive: true })
+        {
+            Guard.Raise(Clicking, clickTarget);
+            Send<IPointerClickHandler>(clickTarget, (h, e) => h.OnPointerClick(e));
+        }
+        if (pointer.Dragging)
+            Send<IEndDragHandler>(pointer.DragTarget, (h, e) => h.OnEndDrag(e));
+        pointer.Dragging = false;
+        clickTarget = pointer.PressTarget = pointer.DragTarget = null;
+    }
+}
