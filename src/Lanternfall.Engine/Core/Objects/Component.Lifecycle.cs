@@ -65,6 +65,8 @@ public abstract partial class Component
         destroying = true;
         SyncRunning();
         Receive(ComponentNotice.Destroy);
+        Guard.Raise(Destroyed);
+        Destroyed = null;
     }
 
     internal void MarkDestroyed() => IsAlive = false;

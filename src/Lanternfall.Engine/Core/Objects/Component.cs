@@ -6,6 +6,9 @@ namespace Lanternfall.Engine;
 /// <summary>Behaviour attached to a scene object. An exception ends only the hook that threw it.</summary>
 public abstract partial class Component : EngineObject
 {
+    /// <summary>Raised after OnDestroy: for clean-up that a subclass must not be able to forget.</summary>
+    public event Action? Destroyed;
+
     public SceneObject SceneObject { get; private set; } = null!;
 
     public Transform Transform => SceneObject.Transform;

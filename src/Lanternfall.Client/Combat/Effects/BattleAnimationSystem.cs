@@ -1,0 +1,7 @@
+namespace Lanternfall.Combat;
+
+/// <summary>Runs the animation sequences of battles.</summary>
+public sealed class BattleAnimationSystem : Service<BattleAnimationSystem>
+{
+    // TODO(combat): not built yet.
+}

@@ -1,0 +1,7 @@
+namespace Lanternfall.Dungeon;
+
+/// <summary>Holds the equipment of a dungeon run.</summary>
+public sealed class EquipmentSettingSystem : Service<EquipmentSettingSystem>
+{
+    // TODO(dungeon): not built yet.
+}

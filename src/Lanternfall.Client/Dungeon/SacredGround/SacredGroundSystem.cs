@@ -1,0 +1,7 @@
+namespace Lanternfall.Dungeon;
+
+/// <summary>Runs the sacred ground.</summary>
+public sealed class SacredGroundSystem : Service<SacredGroundSystem>
+{
+    // TODO(dungeon): not built yet. It will also be IUpdateable.
+}

@@ -1,0 +1,7 @@
+namespace Lanternfall.Dungeon;
+
+/// <summary>Holds the talents of a dungeon run.</summary>
+public sealed class TalentSystem : Service<TalentSystem>
+{
+    // TODO(dungeon): not built yet.
+}

@@ -1,0 +1,7 @@
+namespace Lanternfall.Economy;
+
+/// <summary>Holds the offers that the server pushes.</summary>
+public sealed class PushGfitSystem : Service<PushGfitSystem>
+{
+    // TODO(economy): not built yet. It will also be IUpdateable.
+}

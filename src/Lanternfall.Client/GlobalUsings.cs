@@ -1,0 +1,10 @@
+global using System.Numerics;
+global using Google.Protobuf;
+global using Lanternfall.Config;
+global using Lanternfall.Dataconfig;
+global using Lanternfall.Engine;
+global using Lanternfall.Framework;
+global using Lanternfall.Network;
+global using Lanternfall.Protocol;
+global using Lanternfall.Resources;
+global using Lanternfall.UI;

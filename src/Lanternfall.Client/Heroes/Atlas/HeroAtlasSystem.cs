@@ -1,0 +1,7 @@
+namespace Lanternfall.Heroes;
+
+/// <summary>Tracks the heroes discovered and their awards.</summary>
+public sealed class HeroAtlasSystem : Service<HeroAtlasSystem>
+{
+    // TODO(heroes): not built yet.
+}

@@ -1,0 +1,7 @@
+namespace Lanternfall.Heroes;
+
+/// <summary>Shares a level between the heroes in the symbiosis grids.</summary>
+public sealed class MultiLiveSystem : Service<MultiLiveSystem>
+{
+    // TODO(heroes): not built yet. It will also be IUpdateable.
+}

@@ -1,0 +1,7 @@
+namespace Lanternfall.Inventory;
+
+/// <summary>Shows what a completed level paid.</summary>
+public sealed class LevelCompleteSystem : Service<LevelCompleteSystem>
+{
+    // TODO(inventory): not built yet.
+}

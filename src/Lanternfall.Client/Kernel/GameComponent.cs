@@ -1,0 +1,38 @@
+namespace Lanternfall.Framework;
+
+/// <summary>A component whose listeners and push handlers are removed when it is destroyed.</summary>
+public abstract class GameComponent : Component
+{
+    private Subscriptions? subscriptions;
+
+    private Subscriptions Subscriptions
+    {
+        get
+        {
+            if (subscriptions == null)
+            {
+                subscriptions = new Subscriptions();
+                Destroyed += subscriptions.Clear;
+            }
+
+            return subscriptions;
+        }
+    }
+
+    protected void Listen(string eventType, Action handler) => Subscriptions.Listen(eventType, handler);
+
+    protected void Listen<T>(string eventType, Action<T> handler) => Subscriptions.Listen(eventType, handler);
+
+    protected void Listen<T1, T2>(string eventType, Action<T1, T2> handler) => Subscriptions.Listen(eventType, handler);
+
+    protected void Listen<T1, T2, T3>(string eventType, Action<T1, T2, T3> handler) => Subscriptions.Listen(eventType, handler);
+
+    protected void OnPush<T>(MSG_CMD cmd, Action<T> handler) where T : IMessage<T>, new() =>
+        OnPush<T>(cmd, (push, _) => handler(push));
+
+    protected void OnPush<T>(MSG_CMD cmd, Action<T, ScGameCommon> handler) where T : IMessage<T>, new() =>
+        Subscriptions.OnPush(cmd, Server.Typed(handler));
+
+    /// <summary>Removes everything early: for components that listen only between OnEnable and OnDisable.</summary>
+    protected void StopListening() => subscriptions?.Clear();
+}

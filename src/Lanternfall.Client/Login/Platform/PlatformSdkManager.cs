@@ -1,0 +1,7 @@
+namespace Lanternfall.Login;
+
+/// <summary>Bridges to the platform's accounts, payments and analytics.</summary>
+public sealed class PlatformSdkManager : Service<PlatformSdkManager>
+{
+    // TODO(login): not built yet.
+}

@@ -1,0 +1,7 @@
+namespace Lanternfall.MainBattle;
+
+/// <summary>Runs the idle battle, its checkpoints and its rewards.</summary>
+public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>
+{
+    // TODO(main-battle): not built yet. It will also be IUpdateable.
+}

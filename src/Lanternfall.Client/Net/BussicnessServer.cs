@@ -1,0 +1,149 @@
+namespace Lanternfall.Network;
+
+/// <summary>
+/// The network service. It owns the channel to the game server, keeps it alive with heartbeats, and makes the HTTP calls.
+/// Features send their requests through <see cref="Server"/>.
+/// </summary>
+public sealed partial class BussicnessServer : Service<BussicnessServer>, IUpdateable
+{
+    private const float m_helloIntervalMax = 5f;
+    private const float m_serverKickoffSec = 240f;
+    private const int timeStampRefreshTimes = 5;
+
+    private readonly NetChnl m_netChnl = new();
+    private IReadOnlyList<(string Host, int Port)> m_ipList = [];
+    private int m_curIpIndex;
+    private bool m_bEnableHello;
+    private float m_helloInterval;
+    private int refreshTimeStampCounter = timeStampRefreshTimes;
+
+    // When the last packet arrived; null while the silence watch is idle.
+    private float? m_serverKickoffSecStart;
+
+    public void Update()
+    {
+        UpdateHttp();
+        m_netChnl.Update();
+        UpdateHello(Time.RealDelta);
+        DisconnectIntervalException();
+    }
+
+    public NetChnl GetNetChnl() => m_netChnl;
+
+    /// <summary>False closes the connection and refuses every later request.</summary>
+    public void Enable(bool b) => m_netChnl.Enable(b);
+
+    public void Disconnect() => m_netChnl.Disconnect();
+
+    public void AddBroadcastEventHander(uint cmdId, CMsgDelegate? callback) => m_netChnl.AddBroadcastEventHander(cmdId, callback);
+
+    public void RemoveBroadcastEventHander(uint cmdId, CMsgDelegate? callback) =>
+        m_netChnl.RemoveBroadcastEventHander(cmdId, callback);
+
+    /// <returns>The request's sequence number, or 0 when it is refused: the callback is then never called.</returns>
+    public uint SendMsg(MSG_CMD cmdID, IMessage? pbBuf, CMsgDelegate? callback, string LogInfo = "") =>
+        SendMsg((uint)cmdID, pbBuf, callback, LogInfo);
+
+    public uint SendMsg(uint cmdID, IMessage? pbBuf, CMsgDelegate? callback, string LogInfo = "")
+    {
+        ResetHello();
+        return m_netChnl.SendMsg(cmdID, pbBuf, callback, LogInfo);
+    }
+
+    public uint SendMsgByByte(uint cmdID, byte[] pbBuf, CMsgDelegate? callback, string LogInfo = "")
+    {
+        ResetHello();
+        return m_netChnl.SendMsg(cmdID, pbBuf, callback, LogInfo);
+    }
+
+    /// <summary>Drops every request of the command without calling back.</summary>
+    public void CancelSendMsg(uint cmdID) => m_netChnl.CancelSendMsg(cmdID);
+
+    /// <summary>Drops every request that is not yet written without calling back.</summary>
+    public void CleatPendingCache() => m_netChnl.CleatPendingCache();
+
+    /// <summary>Keeps the list itself, closes the connection and points the channel at the first address.</summary>
+    public void SetIPList(IReadOnlyList<(string Host, int Port)> addresses)
+    {
+        m_ipList = addresses;
+        if (addresses.Count > 0)
+            UseAddress(0);
+    }
+
+    public void SetHello(bool isEnable) => m_bEnableHello = isEnable;
+
+    protected override void OnInitialize()
+    {
+        m_netChnl.Initialize(OnTCPBroken, OnReconnectSuccess, OnRecMsg);
+        Listen<bool, CsGameLogin>(MSG_DEFINE.MSG_START_CONNECT, onMSG_START_CONNECT);
+    }
+
+    protected override void OnUnInitialize()
+    {
+        m_netChnl.UnInitialize();
+        CancelHttp();
+    }
+
+    private static void OnReconnectSuccess() => Messenger.Broadcast(MSG_DEFINE.MSG_NETWORK_RECONNECT_SUCCESS);
+
+    private void OnRecMsg() => m_serverKickoffSecStart = Time.RealNow;
+
+    private void OnTCPBroken()
+    {
+        if (m_ipList.Count < 2)
+            return;
+        Log.Info("TCP Broken, change ip");
+        ChangeIP();
+    }
+
+    private void ChangeIP()
+    {
+        Log.Error("设置IPList : 2");
+        UseAddress((m_curIpIndex + 1) % m_ipList.Count);
+    }
+
+    private void UseAddress(int index)
+    {
+        m_curIpIndex = index;
+        m_netChnl.SetAddress(m_ipList[index].Host, m_ipList[index].Port);
+    }
+
+    private void onMSG_START_CONNECT(bool succeeded, CsGameLogin login)
+    {
+        if (!succeeded)
+            return;
+        m_netChnl.SetLoginReq(login);
+        SetHello(true);
+    }
+
+    private void ResetHello() => m_helloInterval = m_helloIntervalMax;
+
+    private void UpdateHello(float elapsed)
+    {
+        if (!m_bEnableHello)
+            return;
+        m_helloInterval -= elapsed;
+        if (m_helloInterval <= 0)
+            SendHello();
+    }
+
+    private void SendHello() => Server.Request<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq, null, OnHelloRsp);
+
+    private void OnHelloRsp(GateHeartbeatRsp reply)
+    {
+        ResetHello();
+        if (--refreshTimeStampCounter > 0)
+            return;
+        refreshTimeStampCounter = timeStampRefreshTimes;
+        GameTimeManager.Instance.InitServerTimeStamp(reply.ServerTimestamp);
+    }
+
+    private void DisconnectIntervalException()
+    {
+        if (m_serverKickoffSecStart is not { } lastPacket || Time.RealNow - lastPacket <= m_serverKickoffSec)
+            return;
+        m_serverKickoffSecStart = null;
+        Log.Warning("超时，断开连接");
+        Disconnect();
+    }
+}

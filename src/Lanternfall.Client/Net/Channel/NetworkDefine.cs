@@ -1,0 +1,53 @@
+namespace Lanternfall.Network;
+
+/// <summary>
+/// The commands that the channel treats specially. Any other is sent in order, raises the waiting overlay, has its failure
+/// shown to the player, and breaks the connection if it stays unanswered.
+/// </summary>
+public static class NetworkDefine
+{
+    public const int LOWEST_PRIOR = 65535;
+
+    internal static HashSet<int> ProcessManualCmdIDList { get; } = [];
+
+    internal static Dictionary<uint, GiveupIfTimeoutInfo> GiveupIfTimeoutCmdIDList { get; } = new()
+    {
+        [(uint)MSG_CMD.CmdGateHeartbeatReq] = new(),
+        [(uint)MSG_CMD.GameRoleLevelUpReq] = new(),
+        [(uint)MSG_CMD.GameGetRoleInfo2] = new(),
+    };
+
+    internal static HashSet<int> OnlyOneCmdIDList { get; } = [(int)MSG_CMD.GameReconnectReq];
+
+    internal static HashSet<int> ExclusiveCmdIDList { get; } = [(int)MSG_CMD.GameLoginReq, (int)MSG_CMD.GameReconnectReq];
+
+    internal static HashSet<int> NoReturnCmdIDList { get; } = [];
+
+    internal static Dictionary<int, int> PriorCmdIDDic { get; } = new()
+    {
+        [(int)MSG_CMD.GameReconnectReq] = 1,
+        [(int)MSG_CMD.GameLoginReq] = 2,
+    };
+
+    /// <summary>A failure of the command is left to its caller and not shown.</summary>
+    public static void AddSelfHandleErrorCmds(int cmd) => ProcessManualCmdIDList.Add(cmd);
+
+    /// <summary>The command is answered with a time-out instead of breaking the connection. The first entry stands.</summary>
+    public static void AddGiveUpCmdIfTimeOut(uint cmd, bool showWaiting, string tipAfterTimeout) =>
+        GiveupIfTimeoutCmdIDList.TryAdd(cmd, new GiveupIfTimeoutInfo(showWaiting, tipAfterTimeout));
+
+    /// <summary>The command is refused while another of its kind is under way.</summary>
+    public static void AddQueueContainsOnlyOneCmd(int cmd) => OnlyOneCmdIDList.Add(cmd);
+
+    /// <summary>Nothing is sent behind the command until it is answered.</summary>
+    public static void AddExclusiveCmd(int cmd) => ExclusiveCmdIDList.Add(cmd);
+
+    /// <summary>The command gets no reply and ends once it is written.</summary>
+    public static void AddRequireNoResCmd(int cmd) => NoReturnCmdIDList.Add(cmd);
+
+    /// <summary>Lower numbers are sent first.</summary>
+    public static void ModifyCmdPriority(int cmd, int priority) => PriorCmdIDDic[cmd] = priority;
+}
+
+/// <summary>What the player sees of a request that may be given up: the overlay while it waits, a tip when it is.</summary>
+public sealed record GiveupIfTimeoutInfo(bool bShouldShowWaitingUI = false, string strTipsAfterTimeout = "");

@@ -1,0 +1,99 @@
+namespace Lanternfall.Network;
+
+/// <summary>An ordered list of requests. A request leaves it before its callback runs, so none is answered twice.</summary>
+internal sealed class PackCacheQueue
+{
+    private readonly List<PackMsgInfo> m_list = [];
+
+    public bool IsEmpty() => m_list.Count == 0;
+
+    public bool IsExclusiveing() => m_list is [.., { bExclusive: true }];
+
+    public bool Contain(uint cmdId) => m_list.Exists(request => request.m_CmdId == cmdId);
+
+    public IReadOnlyList<PackMsgInfo> GetAll() => m_list;
+
+    public void Push_Back(PackMsgInfo request) => m_list.Add(request);
+
+    /// <summary>Inserts behind every request that is at least as urgent.</summary>
+    public void Push_Prior(PackMsgInfo request)
+    {
+        int index = m_list.FindIndex(queued => queued.Prior > request.Prior);
+        if (index < 0)
+        {
+            m_list.Add(request);
+            return;
+        }
+
+        m_list.Insert(index, request);
+        Log.Info($"msg insert to index: {index}");
+    }
+
+    public PackMsgInfo? Pop() => IsEmpty() ? null : Take(0);
+
+    public PackMsgInfo? PopSeqID(uint seqId) => FindSeqID(seqId) is >= 0 and var index ? Take(index) : null;
+
+    /// <summary>Drops every request of the command without calling back.</summary>
+    public void Cancel(uint cmdId)
+    {
+        foreach (var request in m_list.FindAll(request => request.m_CmdId == cmdId))
+        {
+            Log.Warning($"msg giveup manual!!! {request.Cmd}");
+            m_list.Remove(request);
+            MsgInfoPool.Delete(request);
+        }
+    }
+
+    /// <summary>Drops every request without calling back.</summary>
+    public void ClearList()
+    {
+        Log.Info("清除缓存命令");
+        while (Pop() is { } request)
+            MsgInfoPool.Delete(request);
+    }
+
+    /// <summary>True when requests that are never given up are waiting, and all of them are overdue.</summary>
+    public bool CheckAllTimeoutWithoutGiveupMsg()
+    {
+        bool anyOverdue = false;
+        foreach (var request in m_list.Where(request => !request.bGiveupIfTimeout))
+        {
+            if (!request.IsTimedOut)
+                return false;
+            Log.Info($"超时的协议>>>>{request.m_CmdId}");
+            anyOverdue = true;
+        }
+
+        return anyOverdue;
+    }
+
+    /// <summary>Gives up the requests of give-up commands: those that are overdue, or all of them.</summary>
+    public void GiveupTimeoutMsgWithTimeout(bool timedOutOnly) =>
+        GiveUp(request => request.bGiveupIfTimeout && (request.IsTimedOut || !timedOutOnly));
+
+    /// <summary>Answers the chosen requests with a time-out. True when there were any.</summary>
+    public bool GiveUp(Func<PackMsgInfo, bool> chosen)
+    {
+        // A callback may send or cancel requests, so each one is looked up again by its number.
+        var seqIds = m_list.Where(chosen).Select(request => request.m_uSeqId).ToList();
+        foreach (uint seqId in seqIds)
+        {
+            if (PopSeqID(seqId) is not { } request)
+                continue;
+            Log.Warning($"time out!!! {request.Cmd}");
+            request.HandleCallBack(MSG_RESULT_ID.TimeOut, [], null);
+            MsgInfoPool.Delete(request);
+        }
+
+        return seqIds.Count > 0;
+    }
+
+    private int FindSeqID(uint seqId) => m_list.FindIndex(request => request.m_uSeqId == seqId);
+
+    private PackMsgInfo Take(int index)
+    {
+        var request = m_list[index];
+        m_list.RemoveAt(index);
+        return request;
+    }
+}

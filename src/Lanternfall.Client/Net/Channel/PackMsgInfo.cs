@@ -1,0 +1,81 @@
+namespace Lanternfall.Network;
+
+/// <summary>One request, from the call that makes it to its end. While it lives it holds the waiting overlay up.</summary>
+internal sealed class PackMsgInfo
+{
+    public const string TimedOutText = "Message-Tip14";
+
+    private MemoryStream m_Msg = null!;
+    private CMsgDelegate? m_CallBack;
+    private float m_Timeout;
+    private string m_logInfo = "";
+    private float m_SentTime;
+    private bool raisedOverlay;
+
+    public uint m_uSeqId { get; private set; }
+
+    public uint m_CmdId { get; private set; }
+
+    public MSG_CMD Cmd => (MSG_CMD)m_CmdId;
+
+    public int Prior { get; private set; }
+
+    public bool bExclusive => NetworkDefine.ExclusiveCmdIDList.Contains((int)m_CmdId);
+
+    public bool NoRes => NetworkDefine.NoReturnCmdIDList.Contains((int)m_CmdId);
+
+    public bool bGiveupIfTimeout => GiveupInfo != null;
+
+    public bool ShouldShowWaiting => !NoRes && GiveupInfo is not { bShouldShowWaitingUI: false };
+
+    /// <summary>Seconds since it was written to the socket or, until then, since it was made.</summary>
+    public float Age => Time.RealNow - m_SentTime;
+
+    public bool IsTimedOut => Age > m_Timeout;
+
+    private GiveupIfTimeoutInfo? GiveupInfo => NetworkDefine.GiveupIfTimeoutCmdIDList.GetValueOrDefault(m_CmdId);
+
+    /// <summary>Takes over <paramref name="message"/>, a stream of the main thread's pool.</summary>
+    public void Set(uint seqId, uint cmdId, MemoryStream message, CMsgDelegate? callback, float timeout, string logInfo)
+    {
+        (m_uSeqId, m_CmdId, m_Msg, m_CallBack, m_Timeout, m_logInfo) = (seqId, cmdId, message, callback, timeout, logInfo);
+        m_SentTime = Time.RealNow;
+        Prior = NetworkDefine.PriorCmdIDDic.GetValueOrDefault((int)cmdId, NetworkDefine.LOWEST_PRIOR);
+        raisedOverlay = ShouldShowWaiting;
+        if (raisedOverlay)
+            NetworkTipsUI.ShowWaiting(Cmd);
+    }
+
+    public void Reset()
+    {
+        if (raisedOverlay)
+            NetworkTipsUI.HideWaitingUI(Cmd);
+        MemoryStreamPool.MainThreadMsPool.Delete(m_Msg);
+        (m_uSeqId, m_CmdId, m_Msg, m_CallBack, raisedOverlay) = (0, 0, null!, null, false);
+    }
+
+    public void Send(PackCodec codec, IChnl channel)
+    {
+        channel.SendData(codec.PackData(new CmdPack(m_CmdId, m_uSeqId, m_Msg), m_logInfo));
+        m_SentTime = Time.RealNow;
+        if (raisedOverlay)
+            NetworkTipsUI.UpdateShowWaiting();
+    }
+
+    public void HandleCallBack(MSG_RESULT_ID result, byte[] body, ScGameCommon? changes)
+    {
+        var reply = MemoryStreamPool.MainThreadMsPool.New(body);
+        try
+        {
+            if (result == MSG_RESULT_ID.TimeOut && GiveupInfo is { strTipsAfterTimeout: { Length: > 0 } tip })
+                MessageTips.CreateTips($"{tip} {ResBinData.Instance.GetLanguage(TimedOutText)}");
+            m_CallBack?.Invoke(m_CmdId, m_uSeqId, result, reply, changes, m_Msg);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+        }
+
+        MemoryStreamPool.MainThreadMsPool.Delete(reply);
+    }
+}

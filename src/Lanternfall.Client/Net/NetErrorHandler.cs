@@ -1,0 +1,76 @@
+namespace Lanternfall.Network;
+
+/// <summary>Tells the player why a request failed, in the words of the error-code table, and handles being kicked.</summary>
+public sealed class NetErrorHandler : Service<NetErrorHandler>
+{
+    private const int DialogMessage = 1;
+    private const int TipMessage = 2;
+    private const int MustExit = 1;
+    private const string TcpPrefix = "T";
+
+    private bool m_bReadyExitMsgbox;
+
+    public void HandlerTCPError(MSG_CMD cmdID, int nErrorCode)
+    {
+        bool handledByCaller = NetworkDefine.ProcessManualCmdIDList.Contains((int)cmdID);
+        if (nErrorCode != (int)MSG_RESULT_ID.Success && !handledByCaller && !m_bReadyExitMsgbox)
+            ShowMsg(nErrorCode, null, TcpPrefix);
+    }
+
+    public void ShowMsg(int nErrorCode, Action? btnCB, string prefix)
+    {
+        var errorInfo = Compose(nErrorCode, ResBinData.Instance.GetErrorcode(nErrorCode), prefix);
+        if (btnCB == null && errorInfo.ExitClient == MustExit)
+        {
+            Log.Error("客户端关闭,TCP Close");
+            ReadyExit();
+        }
+
+        ShowMsgUI(errorInfo, btnCB);
+    }
+
+    public void ShowMsgUI(errorcode errorInfo, Action? btnCallback)
+    {
+        if (errorInfo.MessageType == TipMessage)
+        {
+            MessageTips.CreateTips(errorInfo.Text);
+            return;
+        }
+
+        var onConfirm = btnCallback ?? (errorInfo.ExitClient == MustExit ? OnClickQuit : null);
+        MessageDlg.CreateYesValidation(errorInfo.Text, errorInfo.BtnText, onConfirm).SetTitle(errorInfo.Title);
+    }
+
+    /// <summary>Switches the network off for good. No further errors are shown.</summary>
+    public void ReadyExit()
+    {
+        m_bReadyExitMsgbox = true;
+        NetworkTipsUI.Hide();
+        BussicnessServer.Instance.Enable(false);
+    }
+
+    /// <summary>A copy of the row whose text is ready to show and ends in the code, for the player to quote.</summary>
+    internal static errorcode Compose(int code, errorcode? row, string prefix)
+    {
+        var message = row?.Clone() ?? new errorcode { Title = "error", Text = "error", BtnText = "OK", MessageType = DialogMessage };
+        if (row != null && ResBinData.Instance.GetLanguage(row.Text) is not ("" or " ") and var text)
+            message.Text = text;
+        message.Id = code;
+        message.Text += $"({prefix}{code})";
+        return message;
+    }
+
+    protected override void OnInitialize() => OnPush(MSG_CMD.GateBeKickOffRsp, OnKickoff);
+
+    private static void OnClickQuit() => Utility.Quit();
+
+    private void OnKickoff()
+    {
+        if (m_bReadyExitMsgbox)
+            return;
+        Log.Error("被T下线,TCP Close");
+        var texts = ResBinData.Instance;
+        MessageDlg.CreateYesValidation(texts.GetLanguage("Message-Tip54"), "Message-Tip55", OnClickQuit);
+        ReadyExit();
+    }
+}

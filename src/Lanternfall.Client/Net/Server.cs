@@ -1,0 +1,73 @@
+namespace Lanternfall.Network;
+
+/// <summary>
+/// How features talk to the servers: a message goes in, and the parsed reply comes back on the main thread, after its change
+/// set has been applied. Any result but success goes to <c>onRefused</c>; <see cref="NetErrorHandler"/> shows it as well.
+/// </summary>
+public static class Server
+{
+    public static void Request<TReply>(
+        MSG_CMD cmd, IMessage? request, Action<TReply> onReply, Action<MSG_RESULT_ID>? onRefused = null)
+        where TReply : IMessage<TReply>, new() =>
+        Request<TReply>(cmd, request, (reply, _) => onReply(reply), onRefused);
+
+    /// <summary>For callers that also want what the request changed, for example to show the rewards.</summary>
+    public static void Request<TReply>(
+        MSG_CMD cmd, IMessage? request, Action<TReply, ScGameCommon> onReply, Action<MSG_RESULT_ID>? onRefused = null)
+        where TReply : IMessage<TReply>, new() =>
+        BussicnessServer.Instance.SendMsg(cmd, request, Typed(onReply, onRefused));
+
+    /// <summary>Sends a request whose reply has no body worth reading. <paramref name="onDone"/> gets the change set.</summary>
+    public static void Send(
+        MSG_CMD cmd, IMessage? request = null, Action<ScGameCommon>? onDone = null, Action<MSG_RESULT_ID>? onRefused = null)
+    {
+        BussicnessServer.Instance.SendMsg(cmd, request, (_, _, result, _, changes, _) =>
+        {
+            if (result == MSG_RESULT_ID.Success)
+                onDone?.Invoke(changes ?? new ScGameCommon());
+            else
+                onRefused?.Invoke(result);
+        });
+    }
+
+    /// <summary>Asks the login service. When it can't be reached, the failure is logged and neither callback runs.</summary>
+    public static void Post<TReply>(
+        MSG_CMD cmd, string url, IMessage request, Action<TReply> onReply, Action<MSG_RESULT_ID>? onRefused = null)
+        where TReply : IMessage<TReply>, new()
+    {
+        BussicnessServer.Instance.SendHttpMsg(
+            (int)cmd, url, request, (result, body) => Deliver(cmd, result, new MemoryStream(body), onReply, onRefused));
+    }
+
+    internal static CMsgDelegate Typed<T>(Action<T, ScGameCommon> onMessage, Action<MSG_RESULT_ID>? onRefused = null)
+        where T : IMessage<T>, new()
+    {
+        return (cmd, _, result, body, changes, _) =>
+            Deliver<T>((MSG_CMD)cmd, result, body, message => onMessage(message, changes ?? new ScGameCommon()), onRefused);
+    }
+
+    private static void Deliver<T>(
+        MSG_CMD cmd, MSG_RESULT_ID result, MemoryStream body, Action<T> onMessage, Action<MSG_RESULT_ID>? onRefused)
+        where T : IMessage<T>, new()
+    {
+        if (result != MSG_RESULT_ID.Success)
+        {
+            onRefused?.Invoke(result);
+            return;
+        }
+
+        T message;
+        try
+        {
+            message = PackCodec.Deserialize<T>(body);
+        }
+        catch (InvalidProtocolBufferException exception)
+        {
+            Log.Error($"The body of {cmd} is not a {typeof(T).Name}: {exception.Message}");
+            onRefused?.Invoke(MSG_RESULT_ID.ParseErr);
+            return;
+        }
+
+        onMessage(message);
+    }
+}

@@ -1,0 +1,42 @@
+namespace Lanternfall.Network;
+
+/// <summary>A worker thread that runs until it is told to stop.</summary>
+public abstract class BasicThread
+{
+    private readonly Thread m_Thread;
+    private volatile bool m_TerminateFlag;
+
+    protected BasicThread() => m_Thread = new Thread(ThreadProc) { IsBackground = true, Name = GetType().Name };
+
+    public bool IsRunning => m_Thread.IsAlive;
+
+    public void Run() => m_Thread.Start();
+
+    public virtual void SetTerminateFlag() => m_TerminateFlag = true;
+
+    public bool IsTerminateFlagSet() => m_TerminateFlag;
+
+    public void WaitTermination() => m_Thread.Join();
+
+    protected abstract void Main();
+
+    private void ThreadProc()
+    {
+        try
+        {
+            Main();
+        }
+        catch (Exception exception)
+        {
+            // Closing the socket is how a blocked worker is woken, so an error after the stop is no news.
+            if (!IsTerminateFlagSet())
+                Log.Error($"{m_Thread.Name} ended: {exception.Message}");
+        }
+    }
+}
+
+/// <summary>A worker on one end of a connected socket.</summary>
+public abstract class NetThread(Stream netStream) : BasicThread
+{
+    public Stream NetStream { get; } = netStream;
+}

@@ -1,0 +1,184 @@
+using System.Net.Sockets;
+
+namespace Lanternfall.Network;
+
+/// <summary>The TCP socket with its sender and receiver threads. Every connection gets new ones.</summary>
+public sealed class TCPChnl : IChnl
+{
+    private const int MAX_QUEUE_LEN = 512;
+    private const float ConnectSeconds = 10f;
+
+    // The receiver fills the selected queue while the main thread works through the other.
+    private readonly Queue<MemoryStream>[] m_MsgQueue = [[], []];
+    private readonly Lock receiveLock = new();
+    private int m_CurQueueSel;
+    private int droppedPayloads;
+
+    private ENetStatus m_eChnlState;
+    private float m_tcpConnectTimeout;
+    private Task connectAttempt = Task.CompletedTask;
+    private TcpClient? m_TcpClient;
+    private SenderThread? m_Sender;
+    private ReceiverThread? m_Receiver;
+
+    public void Initialize() => ClearReceived();
+
+    public void UnInitialize()
+    {
+        Disconnect();
+        ClearReceived();
+    }
+
+    public bool IsConnected() => m_eChnlState == ENetStatus.csConnected;
+
+    public bool IsConnecting() => m_eChnlState == ENetStatus.csConnecting;
+
+    public bool IsClosed() => m_eChnlState == ENetStatus.csClosed;
+
+    /// <summary>Starts to connect; <see cref="Update"/> sees how it ends. False when no attempt could be started.</summary>
+    public bool Connect(string host, int port)
+    {
+        Log.Info("connect");
+        if (IsConnecting())
+        {
+            Log.Info("is connectting, cancel connect");
+            return false;
+        }
+
+        DoConnect(host, port);
+        return IsConnecting();
+    }
+
+    public void Disconnect()
+    {
+        if (IsClosed())
+            return;
+        Log.Info("disconnect");
+        OnConnectClosed();
+    }
+
+    public bool SendData(MemoryStream frame)
+    {
+        if (m_Sender == null)
+        {
+            MemoryStreamPool.MainThreadMsPool.Delete(frame);
+            return false;
+        }
+
+        m_Sender.Send(frame);
+        return true;
+    }
+
+    public void Update()
+    {
+        if (IsConnecting())
+            UpdateConnecting();
+        else if (m_Sender is { IsRunning: false } || m_Receiver is { IsRunning: false })
+            OnConnectClosed();
+    }
+
+    public Queue<MemoryStream> GetRecvMsgQueue()
+    {
+        Queue<MemoryStream> filled;
+        int dropped;
+        lock (receiveLock)
+        {
+            filled = m_MsgQueue[m_CurQueueSel];
+            m_CurQueueSel = 1 - m_CurQueueSel;
+            MemoryStreamPool.RecvThreadMsPool.DeleteAll(m_MsgQueue[m_CurQueueSel]);
+            (dropped, droppedPayloads) = (droppedPayloads, 0);
+        }
+
+        if (dropped > 0)
+            Log.Error($"The receive queue was full: the oldest {dropped} packets were dropped.");
+        return filled;
+    }
+
+    /// <summary>Runs on the receiver thread.</summary>
+    internal void OnRecvReply(MemoryStream payload)
+    {
+        lock (receiveLock)
+        {
+            var queue = m_MsgQueue[m_CurQueueSel];
+            if (queue.Count == MAX_QUEUE_LEN)
+            {
+                MemoryStreamPool.RecvThreadMsPool.Delete(queue.Dequeue());
+                droppedPayloads++;
+            }
+
+            queue.Enqueue(payload);
+        }
+    }
+
+    private void DoConnect(string host, int port)
+    {
+        ClearConnect();
+        m_eChnlState = ENetStatus.csConnecting;
+        m_tcpConnectTimeout = ConnectSeconds;
+        try
+        {
+            m_TcpClient = new TcpClient { NoDelay = true };
+            connectAttempt = m_TcpClient.ConnectAsync(host, port);
+        }
+        catch (Exception exception) when (exception is ArgumentException or SocketException)
+        {
+            Log.Error($"exception: {exception.Message}");
+            OnConnectFail();
+        }
+    }
+
+    private void UpdateConnecting()
+    {
+        m_tcpConnectTimeout -= Time.Delta;
+        bool completed = connectAttempt.IsCompleted;
+        if (completed && m_TcpClient is { Connected: true } client)
+            OnConnectSuccess(client.GetStream());
+        else if (completed)
+            OnConnectFail();
+        else if (m_tcpConnectTimeout < 0)
+            OnConnectTimeout();
+    }
+
+    private void OnConnectSuccess(NetworkStream stream)
+    {
+        Log.Info("connect success");
+        m_eChnlState = ENetStatus.csConnected;
+        ClearReceived();
+        m_Sender = new SenderThread(stream);
+        m_Receiver = new ReceiverThread(stream, OnRecvReply);
+        m_Sender.Run();
+        m_Receiver.Run();
+        Messenger.Broadcast(MSG_DEFINE.MSG_NETWORK_CONNECT_SUCCESS);
+    }
+
+    private void OnConnectFail() => ClearConnect("connect fail");
+
+    private void OnConnectTimeout() => ClearConnect("connect timeout");
+
+    private void OnConnectClosed() => ClearConnect("connect closed");
+
+    private void ClearConnect(string? reason = null)
+    {
+        if (reason != null)
+            Log.Info(reason);
+        m_eChnlState = ENetStatus.csClosed;
+        m_Sender?.SetTerminateFlag();
+        m_Receiver?.SetTerminateFlag();
+        m_TcpClient?.Dispose();
+
+        // Closing the socket has woken both. Once they have ended, nothing of this connection can reach the next one.
+        m_Sender?.WaitTermination();
+        m_Receiver?.WaitTermination();
+        (m_TcpClient, m_Sender, m_Receiver) = (null, null, null);
+    }
+
+    private void ClearReceived()
+    {
+        lock (receiveLock)
+        {
+            foreach (var queue in m_MsgQueue)
+                MemoryStreamPool.RecvThreadMsPool.DeleteAll(queue);
+            m_CurQueueSel = 0;
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Lanternfall.Story;
+
+/// <summary>Leads new players through the tutorial.</summary>
+public sealed class GuideSystem : Service<GuideSystem>
+{
+    // TODO(story): not built yet. It will also be ILateUpdateable and IFixedUpdateable.
+}

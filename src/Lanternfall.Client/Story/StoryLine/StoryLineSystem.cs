@@ -1,0 +1,7 @@
+namespace Lanternfall.Story;
+
+/// <summary>Tracks the chapters of the story.</summary>
+public sealed class StoryLineSystem : Service<StoryLineSystem>
+{
+    // TODO(story): not built yet. It will also be IUpdateable.
+}

@@ -1,0 +1,7 @@
+namespace Lanternfall.Tasks;
+
+/// <summary>Runs the events for new players.</summary>
+public sealed class NewPlayerSystem : Service<NewPlayerSystem>
+{
+    // TODO(tasks): not built yet. It will also be IUpdateable.
+}

@@ -1,0 +1,43 @@
+using System.Collections.Concurrent;
+
+// The client's state is process-wide.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
+
+namespace Lanternfall.Client.Tests;
+
+/// <summary>The base of the client's tests: a clean engine and event bus, a manual clock, and the log.</summary>
+public abstract class ClientTest : IDisposable
+{
+    private readonly ConcurrentQueue<LogEntry> log = [];
+
+    protected ClientTest() => Log.Written += log.Enqueue;
+
+    protected IReadOnlyList<string> Logged => [.. log.Select(entry => entry.Message)];
+
+    protected IReadOnlyList<string> Errors => [.. log.Where(entry => entry.Level == LogLevel.Error).Select(entry => entry.Message)];
+
+    public virtual void Dispose()
+    {
+        Runtime.Reset();
+        Messenger.Cleanup();
+        Log.Written -= log.Enqueue;
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Has a kernel initialise and tick these services alone. One that is merely constructed has its Instance.</summary>
+    protected static void StartServices(params object[] services)
+    {
+        var container = new ServiceContainer();
+        var bind = typeof(ServiceContainer).GetMethod(nameof(ServiceContainer.BindService))!;
+        foreach (object service in services)
+            bind.MakeGenericMethod(service.GetType()).Invoke(container, [service]);
+        (GameKernel.Instance ?? GameKernel.Create()).InitService(container);
+    }
+
+    /// <summary>Runs frames. The default length adds up without rounding.</summary>
+    protected static void Advance(float seconds, float frame = 0.125f)
+    {
+        for (int frames = (int)MathF.Round(seconds / frame); frames > 0; frames--)
+            Runtime.Tick(frame);
+    }
+}
