@@ -24,6 +24,14 @@ public abstract class ClientTest : IDisposable
         GC.SuppressFinalize(this);
     }
 
+    /// <summary>The errors logged so far; the log starts afresh.</summary>
+    protected IReadOnlyList<string> TakeErrors()
+    {
+        var errors = Errors;
+        log.Clear();
+        return errors;
+    }
+
     /// <summary>Has a kernel initialise and tick these services alone. One that is merely constructed has its Instance.</summary>
     protected static void StartServices(params object[] services)
     {

@@ -7,4 +7,7 @@ public sealed class ResourceSystem : Service<ResourceSystem>
 
     // TODO(resources): instantiate the template.
     public SceneObject? LoadPrefab(string path, Transform? parent = null) => null;
+
+    // TODO(resources): load the asset from its bundle; null when there is none.
+    public TextAsset? LoadText(string path) => new();
 }

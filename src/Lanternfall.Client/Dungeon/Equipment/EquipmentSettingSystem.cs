@@ -4,4 +4,7 @@ namespace Lanternfall.Dungeon;
 public sealed class EquipmentSettingSystem : Service<EquipmentSettingSystem>
 {
     // TODO(dungeon): not built yet.
+
+    /// <summary>The piece worn in each slot.</summary>
+    public Dictionary<EQUIPMAP_TYPE, EquipmentSettingUI.EquipGoodsCommonDataModel> dictUsingEquip { get; } = [];
 }

@@ -4,4 +4,9 @@ namespace Lanternfall.Dungeon;
 public sealed class SacredGroundSystem : Service<SacredGroundSystem>
 {
     // TODO(dungeon): not built yet. It will also be IUpdateable.
+
+    // TODO(dungeon): rebuild the countdowns.
+    public void ResetSacredGroundRemainTime()
+    {
+    }
 }

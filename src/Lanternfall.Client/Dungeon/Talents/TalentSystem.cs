@@ -4,4 +4,9 @@ namespace Lanternfall.Dungeon;
 public sealed class TalentSystem : Service<TalentSystem>
 {
     // TODO(dungeon): not built yet.
+
+    // TODO(dungeon): drop the run's talents.
+    public void Clean()
+    {
+    }
 }

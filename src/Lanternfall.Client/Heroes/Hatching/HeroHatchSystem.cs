@@ -4,4 +4,9 @@ namespace Lanternfall.Heroes;
 public sealed class HeroHatchSystem : Service<HeroHatchSystem>
 {
     // TODO(heroes): not built yet. It will also be IUpdateable.
+
+    // TODO(heroes): apply the fences.
+    public void ListenerRefreshHatchInfo(HatchInfo? hatchInfo)
+    {
+    }
 }

@@ -4,4 +4,9 @@ namespace Lanternfall.Heroes;
 public sealed class MultiLiveSystem : Service<MultiLiveSystem>
 {
     // TODO(heroes): not built yet. It will also be IUpdateable.
+
+    // TODO(heroes): take the symbiosis record.
+    public void InitMultiLiveData(UserInfo user)
+    {
+    }
 }

@@ -4,4 +4,7 @@ namespace Lanternfall.Social;
 public sealed class FriendSystem : Service<FriendSystem>
 {
     // TODO(social): not built yet. It will also be IUpdateable.
+
+    // TODO(social): ask the server for the card.
+    public void FriendGetTinyUserInfo(uint id, Action<ScSocial?> callback) => callback(null);
 }

@@ -4,4 +4,7 @@ namespace Lanternfall.Story;
 public sealed class GuideSystem : Service<GuideSystem>
 {
     // TODO(story): not built yet. It will also be ILateUpdateable and IFixedUpdateable.
+
+    // TODO(story): whether any group is finished.
+    public bool GetGuideLeastOneDone() => false;
 }

@@ -4,4 +4,9 @@ namespace Lanternfall.Story;
 public sealed class StoryLineSystem : Service<StoryLineSystem>
 {
     // TODO(story): not built yet. It will also be IUpdateable.
+
+    // TODO(story): rebuild the countdowns from the chapter records.
+    public void InitTimeUp()
+    {
+    }
 }

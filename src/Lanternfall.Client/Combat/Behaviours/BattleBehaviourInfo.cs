@@ -1,0 +1,38 @@
+namespace Lanternfall.Combat;
+
+/// <summary>A unit's short scripted performance (run up, strike, run back; or flinch), parsed from its table row.</summary>
+public sealed partial class BattleBehaviourInfo
+{
+    // TODO(combat): evaluate the delays against a unit's clip lengths (DelayTimeGet and its three callers).
+
+    public uint Id { get; init; }
+
+    /// <summary>Who performs it: the unit that it is started on, or each of that unit's targets.</summary>
+    public BattleBehaviourTargetType Player { get; init; }
+
+    public BattleBehaviourTargetPositionInfo TargetPosition { get; init; }
+
+    /// <summary>When each of <see cref="ActionInfos"/> starts.</summary>
+    public BattleBehaviourDelayInfo[] Delay { get; init; } = [];
+
+    public BattleBehaviourActionInfo[] ActionInfos { get; init; } = [];
+
+    /// <summary>How many seconds each of <see cref="ActionInfos"/> lasts.</summary>
+    public float[] SingleDuration { get; init; } = [];
+
+    public BattleBehaviourDurationInfo Duration { get; init; }
+
+    /// <summary>When each custom event of <see cref="EventId"/> is raised.</summary>
+    public BattleBehaviourDelayInfo[] EventCallDelay { get; init; } = [];
+
+    public uint[] EventId { get; init; } = [];
+
+    /// <summary>The behaviour that the targets play at each hit, or 0.</summary>
+    public uint HitLinkId { get; init; }
+
+    /// <summary>When a darkened scene is lit again.</summary>
+    public BattleBehaviourDelayInfo LightUpTime { get; init; }
+
+    /// <summary>A running behaviour is interrupted only by one whose value is equal or smaller.</summary>
+    public int Priority { get; init; }
+}

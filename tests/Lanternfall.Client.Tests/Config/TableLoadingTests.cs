@@ -1,0 +1,119 @@
+using System.Reflection;
+
+namespace Lanternfall.Client.Tests.Config;
+
+public sealed class TableLoadingTests : TableTest
+{
+    [Fact]
+    public void A_missing_or_corrupt_file_is_logged_and_the_others_load()
+    {
+        var data = Load(new Dictionary<string, byte[]?>
+        {
+            ["Monster"] = null,
+            ["Goods"] = [0x0A, 0x7F, 0x08],
+            ["PostProcess"] = new PostProcessArray { Items = { new PostProcess { Id = 2 } } }.ToByteArray(),
+        });
+
+        Assert.Collection(
+            TakeErrors(),
+            error => Assert.Contains("读取ProtoDataConfig/dataconfig_Monster,失败", error),
+            error => Assert.Contains("load fail:dataconfig_Goods. ", error));
+        Assert.Null(data.GetMonsterById(1));
+        Assert.Empty(data.GetAllTableGoods());
+        Assert.NotNull(data.GetPostProcess(2));
+    }
+
+    [Fact]
+    public void Every_lookup_answers_when_no_file_loaded()
+    {
+        var data = new ResBinData(_ => null);
+        data.Initialize();
+        Assert.Equal(170, TakeErrors().Distinct().Count());
+
+        var lookups = typeof(ResBinData).GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
+            .Where(method => method.ReturnType != typeof(void));
+        foreach (var lookup in lookups)
+            lookup.Invoke(data, [.. lookup.GetParameters().Select(parameter => AnyValue(parameter.ParameterType))]);
+
+        TakeErrors();
+        Assert.Equal("", data.GetLanguage("any"));
+    }
+
+    [Fact]
+    public void A_repeated_key_is_refused_or_replaces_as_each_table_wants()
+    {
+        var powers = new MonsterGroupPowerConfig
+        {
+            Units = { new MonsterGroupPowerUnit { Id = 1, Power = 10 }, new MonsterGroupPowerUnit { Id = 1, Power = 20 } },
+        };
+        var data = Load(new Dictionary<string, byte[]?>
+        {
+            ["Goods"] = new GoodsArray { Items = { new uint[] { 1, 1, 2 }.Select(id => new Goods { Id = id }) } }.ToByteArray(),
+            ["GuideGroup"] = new GuideGroupArray
+            {
+                Items = { new GuideGroup { Id = 9 }, new GuideGroup { Id = 4 }, new GuideGroup { Id = 9, Priority = 5 } },
+            }.ToByteArray(),
+            ["MonsterPower"] = powers.ToByteArray(),
+        });
+
+        Assert.Contains("load fail:dataconfig_Goods.", Assert.Single(TakeErrors()));
+        Assert.Equal(3, data.GetAllTableGoods().Count);
+        Assert.NotNull(data.GetGoodsById(1));
+        Assert.Null(data.GetGoodsById(2));
+        Assert.Equal([(9u, 5u), (4u, 0u)], data.GetAllGuideGroup().Values.Select(group => (group.Id, group.Priority)));
+        Assert.Equal(10u, data.GetMonsterPower(1));
+    }
+
+    [Fact]
+    public void Mutated_files_give_errors_and_never_stop_the_load()
+    {
+        IMessage[] tables =
+        [
+            new BattleBehaviourArray { Items = { SampleRows.Behaviour(1), SampleRows.Behaviour(2) } },
+            new EffectResourceArray { Items = { SampleRows.Effect(1), SampleRows.Effect(2) } },
+            new RoleAnimationTimeArray { Items = { SampleRows.Timing(1, 5) } },
+            new MonsterPatrolBehaviourArray { Items = { new MonsterPatrolBehaviour { Id = 1, PatrolPath = { 1, 2, 3 } } } },
+            new SkillArray { Items = { new Skill { Id = 1, SkillGroupId = 3, BuffId = { 4, 5 } } } },
+            new GoodsArray { Items = { new Goods { Id = 1, GoodsName = "gold" }, new Goods { Id = 2 } } },
+            new DropArray { Items = { new Drop { Id = 1 }, new Drop { Id = 2 } } },
+            new MonsterGroupArray { Items = { new MonsterGroup { GoupId = 1, Id = { 301, 0, 303 } } } },
+            new dictionaryArray { Items = { new dictionary { Id = "cost", Text = "1002|50" } } },
+            new languageArray { Items = { new language { Key = "hello", Russian = "Привет, {name}" } } },
+        ];
+        var lastFile = new PostProcessArray { Items = { new PostProcess { Id = 2 } } }.ToByteArray();
+        var random = new Random(4);
+        var failedFiles = 0;
+        for (var round = 0; round < 10_000 / tables.Length; round++)
+        {
+            var files = tables.ToDictionary(NameOf, table => (byte[]?)Mutate(table.ToByteArray(), random));
+            files["PostProcess"] = lastFile;
+
+            Assert.NotNull(Load(files).GetPostProcess(2));
+            failedFiles += TakeErrors().Count(error => error.Contains("load fail:"));
+        }
+
+        Assert.InRange(failedFiles, 1_000, 9_999);
+    }
+
+    private static byte[] Mutate(byte[] bytes, Random random)
+    {
+        var at = random.Next(bytes.Length);
+        var noise = (byte)random.Next(256);
+        return random.Next(4) switch
+        {
+            0 => bytes[..at],
+            1 => [.. bytes[..at], noise, .. bytes[at..]],
+            2 => [.. bytes[..at], noise, .. bytes[(at + 1)..]],
+            _ => [.. bytes[..at], 0xFF, 0xFF, 0xFF, 0xFF, 0x07, .. bytes[at..]],
+        };
+    }
+
+    private static object? AnyValue(Type type)
+    {
+        if (type == typeof(string))
+            return "1";
+        return type.IsArray || type.IsInterface
+            ? Array.CreateInstance(type.GetElementType() ?? typeof(uint), 1)
+            : Activator.CreateInstance(type);
+    }
+}
