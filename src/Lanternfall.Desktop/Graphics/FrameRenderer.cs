@@ -1,0 +1,80 @@
+using Raylib_cs;
+
+namespace Lanternfall.Desktop;
+
+/// <summary>Draws the engine's scene into the window's back buffer, and owns everything on the graphics card.</summary>
+internal sealed class FrameRenderer : IDisposable
+{
+    // The one level that every OpenGL 3.3 driver offers, software included.
+    private const int Samples = 4;
+
+    private readonly DrawList drawList = new();
+    private readonly Shaders shaders = new();
+    private readonly GpuTextures textures = new();
+    private readonly GpuCache<Mesh, GpuMesh> meshes = new(_ => new GpuMesh());
+    private readonly ViewPainter painter;
+    private readonly PostProcessor post;
+    private Surface window = new(Screen.Width, Screen.Height);
+    private Surface? multisampled;
+
+    public FrameRenderer()
+    {
+        painter = new ViewPainter(shaders, new ItemPainter(shaders, meshes, textures));
+        post = new PostProcessor(shaders);
+
+        // Rlgl skips the mode it believes is set, even if that was in an earlier window.
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.EnableScissorTest();
+    }
+
+    /// <summary>How many meshes and textures are on the graphics card.</summary>
+    public int ResidentAssets => meshes.Count + textures.Count;
+
+    public void Draw()
+    {
+        meshes.Sweep();
+        textures.Sweep();
+        drawList.Build();
+        if (window.Area != new PixelArea(0, 0, Screen.Width, Screen.Height))
+            window = new Surface(Screen.Width, Screen.Height);
+        Surface screen = RenderSettings.Multisampling > 1
+            ? Surface.Reuse(ref multisampled, Screen.Width, Screen.Height, hasDepth: true, Samples)
+            : window;
+
+        screen.Bind(screen.Area);
+        ViewPainter.Clear(Color.Black);
+        for (int i = 0; i < drawList.Count; i++)
+            Draw(drawList[i], screen);
+        if (screen != window)
+            screen.CopyTo(window, screen.Area);
+    }
+
+    public Texture Capture(bool blurred)
+    {
+        Draw();
+        return (blurred ? post.Blurred(window) : window).Read();
+    }
+
+    public void Dispose()
+    {
+        multisampled?.Dispose();
+        post.Dispose();
+        painter.Dispose();
+        meshes.Dispose();
+        textures.Dispose();
+        shaders.Dispose();
+    }
+
+    private void Draw(DrawView view, Surface screen)
+    {
+        for (int i = 0; i < view.Count; i++)
+            textures.Prepare(view[i].Texture ?? view[i].Material.MainTexture);
+
+        Surface surface = view.Camera?.Target is { } target ? textures.SurfaceOf(target) : screen;
+        var area = PixelArea.Round(view.PixelRect);
+        surface.Bind(area);
+        painter.Draw(view);
+        post.Finish(surface, area, view.Finish);
+    }
+}

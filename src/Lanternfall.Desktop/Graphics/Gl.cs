@@ -1,0 +1,74 @@
+using System.Runtime.InteropServices;
+
+namespace Lanternfall.Desktop;
+
+/// <summary>The few OpenGL calls that Rlgl doesn't offer: 32-bit indices, multisampled targets, filtered copies.</summary>
+internal static unsafe class Gl
+{
+    public const int UnsignedByte = 0x1401;
+    public const int Float = 0x1406;
+    public const uint ReadFramebuffer = 0x8CA8;
+    public const uint Rgba8 = 0x8058;
+    public const uint Depth24 = 0x81A6;
+    public const uint ColorBit = 0x4000;
+    public const uint DepthBit = 0x0100;
+
+    private const uint Triangles = 0x0004;
+    private const uint UnsignedInt = 0x1405;
+    private const uint Rgba = 0x1908;
+    private const uint Renderbuffer = 0x8D41;
+    private const uint Linear = 0x2601;
+
+    private static readonly nint Library = NativeLibrary.Load(
+        OperatingSystem.IsWindows() ? "opengl32.dll"
+        : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
+        : "libGL.so.1");
+
+    private static readonly nint ClearCall = Find("glClear");
+    private static readonly nint DrawElementsCall = Find("glDrawElements");
+    private static readonly nint BlitCall = Find("glBlitFramebuffer");
+
+    public static void Clear(uint bits) => ((delegate* unmanaged<uint, void>)ClearCall)(bits);
+
+    public static void DrawTriangles(int firstIndex, int indexCount) =>
+        ((delegate* unmanaged<uint, int, uint, nint, void>)DrawElementsCall)(
+            Triangles, indexCount, UnsignedInt, firstIndex * sizeof(int));
+
+    /// <summary>Copies colours from the read framebuffer to the draw framebuffer, with linear filtering.</summary>
+    public static void Blit(PixelArea from, PixelArea to) =>
+        ((delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)BlitCall)(
+            from.X, from.Y, from.Right, from.Top, to.X, to.Y, to.Right, to.Top, ColorBit, Linear);
+
+    public static void ReadPixels(int width, int height, Span<byte> pixels)
+    {
+        fixed (byte* data = pixels)
+        {
+            ((delegate* unmanaged<int, int, int, int, uint, uint, byte*, void>)Find("glReadPixels"))(
+                0, 0, width, height, Rgba, UnsignedByte, data);
+        }
+    }
+
+    public static uint CreateRenderbuffer(uint format, int width, int height, int samples)
+    {
+        uint id;
+        ((delegate* unmanaged<int, uint*, void>)Find("glGenRenderbuffers"))(1, &id);
+        ((delegate* unmanaged<uint, uint, void>)Find("glBindRenderbuffer"))(Renderbuffer, id);
+        ((delegate* unmanaged<uint, int, uint, int, int, void>)Find("glRenderbufferStorageMultisample"))(
+            Renderbuffer, samples, format, width, height);
+        return id;
+    }
+
+    public static void DeleteRenderbuffer(uint id) =>
+        ((delegate* unmanaged<int, uint*, void>)Find("glDeleteRenderbuffers"))(1, &id);
+
+    private static nint Find(string name)
+    {
+        if (NativeLibrary.TryGetExport(Library, name, out nint address))
+            return address;
+
+        // Windows exports only the oldest calls; the driver hands out the rest.
+        var lookUp = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(Library, "wglGetProcAddress");
+        fixed (byte* text = System.Text.Encoding.ASCII.GetBytes(name + '\0'))
+            return lookUp(text);
+    }
+}

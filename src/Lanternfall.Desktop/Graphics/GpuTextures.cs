@@ -1,0 +1,142 @@
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+
+namespace Lanternfall.Desktop;
+
+/// <summary>Keeps textures and render targets on the graphics card: bottom row first, with premultiplied alpha.</summary>
+internal sealed unsafe class GpuTextures : IDisposable
+{
+    public const int MainSlot = 0;
+    public const int MaskSlot = 1;
+
+    private const PixelFormat Format = PixelFormat.UncompressedR8G8B8A8;
+    private const int RowsPerUpload = 64;
+
+    private readonly GpuCache<Texture, Picture> pictures = new(texture => new Picture(texture));
+    private readonly GpuCache<RenderTarget, Surface> targets = new(CreateTarget);
+    private uint[] band = [];
+
+    public int Count => pictures.Count + targets.Count;
+
+    public static uint Create(int width, int height, TextureWrap wrap, bool mipmaps)
+    {
+        uint id = Rlgl.LoadTexture(null, width, height, Format, 1);
+        Configure(id, wrap, mipmaps);
+        return id;
+    }
+
+    public static void Bind(int slot, uint id)
+    {
+        Rlgl.ActiveTextureSlot(slot);
+        Rlgl.EnableTexture(id);
+    }
+
+    public Surface SurfaceOf(RenderTarget target) => targets[target];
+
+    /// <summary>The texture's id, after uploading whatever changed. May change the bound texture.</summary>
+    public uint IdOf(Texture texture)
+    {
+        if (texture is RenderTarget target)
+            return targets[target].Texture;
+
+        Picture picture = pictures[texture];
+        if (picture.Version != texture.Version)
+        {
+            (int first, int count) = texture.TakeChangedRows();
+            if (picture.Version is null)
+                (first, count) = (0, texture.Height);
+            Upload(texture, picture.Id, first, count);
+            picture.Version = texture.Version;
+        }
+        if (picture.Wrap != texture.Wrap)
+            Configure(picture.Id, picture.Wrap = texture.Wrap, texture.Mipmaps);
+        return picture.Id;
+    }
+
+    /// <summary>Gives a new render target its surface now, because making one mid-view would unbind the view's own.</summary>
+    public void Prepare(Texture? texture)
+    {
+        if (texture is RenderTarget { IsAlive: true } target)
+            _ = targets[target];
+    }
+
+    public void Sweep()
+    {
+        pictures.Sweep();
+        targets.Sweep();
+    }
+
+    public void Dispose()
+    {
+        pictures.Dispose();
+        targets.Dispose();
+    }
+
+    private static Surface CreateTarget(RenderTarget target)
+    {
+        var surface = new Surface(target.Width, target.Height, hasDepth: true);
+        surface.Bind(surface.Area);
+        Rlgl.ClearColor(0, 0, 0, 0);
+        Gl.Clear(Gl.ColorBit);
+        return surface;
+    }
+
+    private static void Configure(uint id, TextureWrap wrap, bool mipmaps)
+    {
+        int mode = wrap == TextureWrap.Repeat ? Rlgl.TEXTURE_WRAP_REPEAT : Rlgl.TEXTURE_WRAP_CLAMP;
+        int shrink = mipmaps ? Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST : Rlgl.TEXTURE_FILTER_LINEAR;
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_S, mode);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_T, mode);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, shrink);
+    }
+
+    // Without this, filtering would bleed the colour of invisible pixels into every soft edge.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Premultiply(uint* from, uint* to, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            uint pixel = from[i];
+            uint alpha = pixel >> 24;
+            uint factor = alpha + (alpha >> 7);
+            uint redAndBlue = ((pixel & 0x00FF00FF) * factor >> 8) & 0x00FF00FF;
+            uint green = ((pixel & 0x0000FF00) * factor >> 8) & 0x0000FF00;
+            to[i] = (alpha << 24) | green | redAndBlue;
+        }
+    }
+
+    private void Upload(Texture texture, uint id, int firstRow, int rowCount)
+    {
+        int width = texture.Width;
+        if (band.Length < width * RowsPerUpload)
+            band = new uint[width * RowsPerUpload];
+
+        fixed (byte* pixels = texture.Pixels)
+        fixed (uint* staged = band)
+        {
+            for (int top = firstRow; top < firstRow + rowCount; top += RowsPerUpload)
+            {
+                int rows = Math.Min(RowsPerUpload, firstRow + rowCount - top);
+                for (int row = 0; row < rows; row++)
+                    Premultiply((uint*)pixels + (top + row) * width, staged + (rows - 1 - row) * width, width);
+                Rlgl.UpdateTexture(id, 0, texture.Height - top - rows, width, rows, Format, staged);
+            }
+        }
+
+        int levels;
+        if (texture.Mipmaps)
+            Rlgl.GenTextureMipmaps(id, width, texture.Height, Format, &levels);
+    }
+
+    private sealed class Picture(Texture texture) : IDisposable
+    {
+        public uint Id { get; } = Create(texture.Width, texture.Height, texture.Wrap, texture.Mipmaps);
+
+        public int? Version { get; set; }
+
+        public TextureWrap Wrap { get; set; } = texture.Wrap;
+
+        public void Dispose() => Rlgl.UnloadTexture(Id);
+    }
+}

@@ -1,0 +1,55 @@
+namespace Lanternfall.Desktop;
+
+/// <summary>The slots of the one vector array that every shader reads; a shader knows <c>Color</c> as <c>uColor</c>.</summary>
+internal enum Uniform
+{
+    ClipX,
+    ClipY,
+    ClipZ,
+    ClipW,
+
+    /// <summary>The camera's position with w = 1, or the direction towards an orthographic camera with w = 0.</summary>
+    Eye,
+
+    /// <summary>The line of sight, and how far along it the camera stands.</summary>
+    Forward,
+    ViewSize,
+    LightDirection,
+    LightColor,
+    AmbientSky,
+    AmbientHorizon,
+    AmbientGround,
+    FogColor,
+
+    /// <summary>The fog's start and inverse length, then the mist's lower and upper height.</summary>
+    FogRange,
+    Mist,
+
+    /// <summary>Tint and saturation.</summary>
+    Grade,
+    WorldX,
+    WorldY,
+    WorldZ,
+    Color,
+
+    /// <summary>Grey, flash, dissolve, and 0 to add or 1 to cover.</summary>
+    Effects,
+    Tiling,
+    Rim,
+
+    /// <summary>Power and intensity.</summary>
+    RimShape,
+    Aura,
+
+    /// <summary>Colour and width.</summary>
+    Outline,
+    MaskRect,
+    MaskUv,
+
+    /// <summary>Colour, and the inverse of the height at which it is reached.</summary>
+    SkyTop,
+    SkyMiddle,
+    SkyHorizon,
+    SkyGround,
+    Blur,
+}

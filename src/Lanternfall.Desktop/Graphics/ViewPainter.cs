@@ -1,0 +1,95 @@
+using Raylib_cs;
+
+namespace Lanternfall.Desktop;
+
+/// <summary>Draws one view of the draw list: clears, sets light and fog, then draws solid items, the sky and the rest.</summary>
+internal sealed class ViewPainter(Shaders shaders, ItemPainter items) : IDisposable
+{
+    private const int SkyCells = 8;
+    private const float MinLength = 0.001f;
+
+    private readonly ScreenGrid skyGrid = new(SkyCells);
+
+    public static void Clear(Color color)
+    {
+        Color32 premultiplied = (color * color.A).WithAlpha(color.A);
+        Rlgl.ClearColor(premultiplied.R, premultiplied.G, premultiplied.B, premultiplied.A);
+        Rlgl.EnableDepthMask();
+        Gl.Clear(Gl.ColorBit | Gl.DepthBit);
+    }
+
+    public void Draw(DrawView view)
+    {
+        SetProjection(view);
+        if (view.Camera is { } camera)
+        {
+            Clear(camera);
+            SetSurroundings(camera);
+        }
+
+        for (int i = 0; i < view.SolidCount; i++)
+            items.Draw(view, view[i]);
+        if (view.Camera is { ClearMode: ClearMode.Sky } && RenderSettings.Sky is { } sky)
+            DrawSky(view.Camera, sky, view.Finish);
+        for (int i = view.SolidCount; i < view.Count; i++)
+            items.Draw(view, view[i]);
+    }
+
+    public void Dispose() => skyGrid.Dispose();
+
+    private static void Clear(Camera camera)
+    {
+        if (camera.ClearMode is ClearMode.Sky or ClearMode.Color)
+        {
+            Clear(camera.BackgroundColor);
+        }
+        else if (camera.ClearMode == ClearMode.Depth)
+        {
+            Rlgl.EnableDepthMask();
+            Gl.Clear(Gl.DepthBit);
+        }
+    }
+
+    private void SetProjection(DrawView view)
+    {
+        shaders.SetColumns(Uniform.ClipX, view.ViewProjection, 4);
+
+        // The engine's depth runs from 0 to 1, OpenGL's from -1 to 1.
+        shaders[Uniform.ClipZ] = 2 * shaders[Uniform.ClipZ] - shaders[Uniform.ClipW];
+        shaders[Uniform.ViewSize] = new Vector4(view.PixelRect.Size, 0, 0);
+    }
+
+    private void SetSurroundings(Camera camera)
+    {
+        Vector3 forward = camera.Transform.Forward;
+        (Vector3 direction, Vector3 color) = Light.For(camera);
+        shaders[Uniform.Eye] = camera.Orthographic ? new Vector4(-forward, 0) : new Vector4(camera.Transform.Position, 1);
+        shaders[Uniform.Forward] = new Vector4(forward, Vector3.Dot(camera.Transform.Position, forward));
+        shaders[Uniform.LightDirection] = new Vector4(direction, 0);
+        shaders[Uniform.LightColor] = new Vector4(color, 0);
+        shaders[Uniform.AmbientSky] = RenderSettings.AmbientSky.ToVector();
+        shaders[Uniform.AmbientHorizon] = RenderSettings.AmbientHorizon.ToVector();
+        shaders[Uniform.AmbientGround] = RenderSettings.AmbientGround.ToVector();
+
+        float length = MathF.Max(RenderSettings.FogEnd - RenderSettings.FogStart, MinLength);
+        shaders[Uniform.FogRange] = new Vector4(RenderSettings.FogStart, RenderSettings.Fog ? 1 / length : 0, 0, 0);
+    }
+
+    private void DrawSky(Camera camera, Material sky, in ImageFinish finish)
+    {
+        Vector2 half = camera.Orthographic ? new Vector2(0, 0.5f) : camera.HalfSizeAt(1);
+        shaders[Uniform.WorldX] = new Vector4(camera.Transform.Right * half.X, 0);
+        shaders[Uniform.WorldY] = new Vector4(camera.Transform.Up * half.Y, 0);
+
+        Vector4 grade = Grading.For(Shader.Sky, finish);
+        shaders[Uniform.SkyTop] = Grading.Apply(grade, sky.GetColor(ShaderProperty.SkyTop));
+        shaders[Uniform.SkyTop].W = 1 / MathF.Max(sky.GetFloat(ShaderProperty.SkyHeight), MinLength);
+        shaders[Uniform.SkyMiddle] = Grading.Apply(grade, sky.GetColor(ShaderProperty.SkyMiddle));
+        shaders[Uniform.SkyHorizon] = Grading.Apply(grade, sky.GetColor(ShaderProperty.SkyHorizon));
+        shaders[Uniform.SkyGround] = Grading.Apply(grade, sky.GetColor(ShaderProperty.SkyGround));
+
+        GlState.Set(blend: false, testDepth: true);
+        shaders.Use(Variant.Sky);
+        skyGrid.Draw();
+    }
+}

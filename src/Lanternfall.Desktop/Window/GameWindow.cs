@@ -1,0 +1,117 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Lanternfall.Desktop;
+
+/// <summary>
+/// The engine's window. <see cref="Run"/> plays in real time; a test instead ticks the engine on its own clock and calls
+/// <see cref="Draw"/> or <see cref="SaveScreenshot"/> when it wants a picture. One per process at a time, on one thread.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    public const int MinWidth = 320;
+    public const int MinHeight = 180;
+
+    private const int MinimizedFrameRate = 10;
+
+    private readonly InputPump input = new();
+    private readonly FrameRenderer renderer;
+    private bool focused = true;
+    private bool minimized;
+
+    private GameWindow()
+    {
+        MeasureScreen();
+        renderer = new FrameRenderer();
+        ScreenCapture.Source = renderer.Capture;
+        Clipboard.Connect(Raylib.GetClipboardText_, Raylib.SetClipboardText);
+    }
+
+    /// <summary>Whether the player has asked to close the window.</summary>
+    public bool CloseRequested { get; private set; }
+
+    /// <summary>How many meshes and textures are on the graphics card.</summary>
+    public int ResidentAssets => renderer.ResidentAssets;
+
+    /// <exception cref="WindowException">There is no display.</exception>
+    public static GameWindow Open(string title, int width, int height)
+    {
+        Display.Require();
+        NativeLog.Connect();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow);
+        Raylib.InitWindow(width, height, title);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+
+        // Escape is the game's back button.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply();
+        return new GameWindow();
+    }
+
+    /// <summary>Runs frames until the window is closed or the game quits.</summary>
+    public void Run()
+    {
+        long frameStart = Stopwatch.GetTimestamp();
+        while (!CloseRequested && !Application.QuitRequested)
+        {
+            WaitForNextFrame(frameStart);
+            long now = Stopwatch.GetTimestamp();
+            Runtime.Tick((float)Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds);
+            frameStart = now;
+            if (!minimized)
+                Draw();
+        }
+    }
+
+    /// <summary>Hands the window's size, focus, mouse and keyboard to the engine.</summary>
+    public void PumpInput()
+    {
+        Raylib.PollInputEvents();
+        CloseRequested |= Raylib.WindowShouldClose();
+        if (minimized != Raylib.IsWindowMinimized())
+            Application.ReportPause(minimized = !minimized);
+        if (focused != Raylib.IsWindowFocused())
+            Application.ReportFocus(focused = !focused);
+        if (!minimized)
+            MeasureScreen();
+        input.Feed();
+    }
+
+    /// <summary>Shows the scene as it stands.</summary>
+    public void Draw()
+    {
+        renderer.Draw();
+        Raylib.SwapScreenBuffer();
+    }
+
+    /// <summary>Draws the scene as it stands, saves it as a PNG file and returns the picture.</summary>
+    public Texture SaveScreenshot(string path)
+    {
+        Texture picture = renderer.Capture(blurred: false);
+        Raylib.SwapScreenBuffer();
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        File.WriteAllBytes(path, picture.EncodePng());
+        return picture;
+    }
+
+    public void Dispose()
+    {
+        ScreenCapture.Source = null;
+        renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private static void MeasureScreen() => Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    // Raylib keeps only a button's last state per poll, so keep polling while waiting or a quick tap is lost.
+    private void WaitForNextFrame(long frameStart)
+    {
+        int rate = minimized ? MinimizedFrameRate : Application.TargetFrameRate;
+        PumpInput();
+        while (rate > 0 && Stopwatch.GetElapsedTime(frameStart).TotalSeconds < 1.0 / rate)
+        {
+            Thread.Sleep(1);
+            PumpInput();
+        }
+    }
+}

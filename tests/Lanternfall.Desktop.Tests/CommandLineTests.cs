@@ -1,0 +1,46 @@
+using System.Diagnostics;
+
+namespace Lanternfall.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void ReadsEveryOption()
+    {
+        var options = Options.Parse(["--size", "1920x1080", "--data", "my saves", "--content-host", "https://example.org/a"]);
+
+        Assert.Equal((1920, 1080), options.Size);
+        Assert.Equal("my saves", options.DataFolder);
+        Assert.Equal(new Uri("https://example.org/a"), options.ContentHost);
+    }
+
+    [Theory]
+    [InlineData("--fast", "unknown option '--fast'")]
+    [InlineData("--size", "--size needs a value")]
+    [InlineData("--data --size 640x360", "--data needs a value")]
+    [InlineData("--size 0x0", "not '0x0'")]
+    [InlineData("--content-host file:///etc", "http or https")]
+    public void ABadOptionGivesOneLine(string arguments, string expected) => AssertFailsWith(expected, arguments.Split(' '));
+
+    [Fact]
+    public void AMissingDisplayGivesOneLine()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        DirectoryInfo data = Directory.CreateTempSubdirectory();
+        AssertFailsWith("no display", "--data", data.FullName);
+        data.Delete(recursive: true);
+    }
+
+    private static void AssertFailsWith(string expected, params string[] arguments)
+    {
+        var start = new ProcessStartInfo("dotnet", [typeof(Options).Assembly.Location, .. arguments]) { RedirectStandardError = true };
+        start.Environment.Remove("DISPLAY");
+        using Process game = Process.Start(start)!;
+        string output = game.StandardError.ReadToEnd();
+        game.WaitForExit();
+
+        Assert.InRange(game.ExitCode, 1, 2);
+        Assert.Contains(expected, Assert.Single(output.TrimEnd().Split('\n')));
+    }
+}

@@ -1,0 +1,123 @@
+namespace Lanternfall.Desktop.Tests;
+
+public sealed class DrawingTests : WindowTest
+{
+    private static readonly Color Red = new(1, 0, 0);
+    private static readonly Color Green = new(0, 1, 0);
+    private static readonly Color Blue = new(0, 0, 1);
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void TexturesStayUprightThroughARenderTargetAndFollowChanges(int samples)
+    {
+        using GameWindow window = Open();
+        RenderSettings.Multisampling = samples;
+        Texture texture = Texture.Filled(100, 100, Green);
+        for (int i = 0; i < 50 * 50; i++)
+            texture.SetPixel(i % 50, i / 50, Red);
+
+        var target = new RenderTarget(64, 64);
+        AddCamera(layer: 1).Target = target;
+        AddQuad(new Material { MainTexture = texture }, layer: 1);
+        AddCamera();
+        AddQuad(new Material { MainTexture = target });
+
+        Texture picture = ScreenCapture.Take();
+        AssertPixel(picture, 0.45f, 0.45f, Red);
+        AssertPixel(picture, 0.55f, 0.45f, Green);
+        AssertPixel(picture, 0.45f, 0.55f, Green);
+
+        for (int i = 50 * 100; i < 100 * 100; i++)
+            texture.SetPixel(i % 100, i / 100, Blue);
+        picture = ScreenCapture.Take();
+        AssertPixel(picture, 0.45f, 0.45f, Red);
+        AssertPixel(picture, 0.45f, 0.55f, Blue);
+
+        int resident = window.ResidentAssets;
+        texture.Destroy();
+        target.Destroy();
+        window.Draw();
+        Assert.Equal(resident - 2, window.ResidentAssets);
+    }
+
+    [Theory]
+    [InlineData(Shader.Unlit, ShaderProperty.Alpha, 0.5f, "#800080")]
+    [InlineData(Shader.Additive, ShaderProperty.Alpha, 1, "#FF00FF")]
+    [InlineData(Shader.UI, ShaderProperty.Grey, 1, "#4C4C4C")]
+    [InlineData(Shader.Scenery, ShaderProperty.Alpha, 0.5f, "#800080")]
+    [InlineData(Shader.Toon, ShaderProperty.Flash, 0, "#FF0000")]
+    [InlineData(Shader.Toon, ShaderProperty.Flash, 1, "#FFFFFF")]
+    [InlineData(Shader.Toon, ShaderProperty.Dissolve, 1, "#0000FF")]
+    [InlineData(Shader.Ghost, ShaderProperty.RimIntensity, 2, "#1F3DFF")]
+    public void ShadersObeyTheirNamedValues(Shader shader, string name, float value, string expected)
+    {
+        using GameWindow window = Open();
+        AddCamera();
+        new SceneObject("Sun").Add<Light>();
+        AddQuad(new Material(shader), color: Red).Overrides.SetFloat(name, value);
+
+        AssertPixel(ScreenCapture.Take(), 0.5f, 0.5f, Color.Parse(expected));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void BloomAndBlurSpreadLightBeyondAnEdge(int samples)
+    {
+        using GameWindow window = Open();
+        RenderSettings.Multisampling = samples;
+        var volume = AddCamera().SceneObject.Add<PostProcessVolume>();
+        AddQuad(new Material());
+        const float justAbove = 0.23f;
+
+        AssertPixel(ScreenCapture.Take(), 0.5f, justAbove, Blue);
+        Assert.InRange(PixelAt(ScreenCapture.Take(blurred: true), 0.5f, justAbove).R, 0.1f, 0.6f);
+
+        volume.Profile = new PostProcessProfile { BloomIntensity = 1, Vignette = 0.5f };
+        Texture picture = ScreenCapture.Take();
+        Assert.InRange(PixelAt(picture, 0.5f, justAbove).R, 0.1f, 0.6f);
+        Assert.InRange(PixelAt(picture, 0.02f, 0.02f).B, 0.4f, 0.7f);
+    }
+
+    [Fact]
+    public void DrawingAnUnchangedSceneAllocatesNothing()
+    {
+        using GameWindow window = Open();
+        RenderSettings.Sky = new Material(Shader.Sky);
+        Camera camera = AddCamera();
+        camera.ClearMode = ClearMode.Sky;
+        camera.SceneObject.Add<PostProcessVolume>().Profile = new PostProcessProfile { BloomIntensity = 1 };
+        AddQuad(new Material(Shader.Toon));
+        AddQuad(new Material { MainTexture = new Texture(2, 2) });
+        window.PumpInput();
+        window.Draw();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        window.PumpInput();
+        window.Draw();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static Camera AddCamera(int layer = 0)
+    {
+        var camera = new SceneObject("Camera").Add<Camera>();
+        camera.Transform.Position = new Vector3(0, 0, -5);
+        (camera.Orthographic, camera.OrthographicSize, camera.CullingMask) = (true, 2, 1 << layer);
+        (camera.ClearMode, camera.BackgroundColor) = (ClearMode.Color, Blue);
+        return camera;
+    }
+
+    /// <summary>A square that faces the camera and spans the middle half of the view's height.</summary>
+    private static MeshRenderer AddQuad(Material material, int layer = 0, Color? color = null)
+    {
+        var mesh = new Mesh();
+        mesh.AddQuad(new Rect(-1, -1, 2, 2), new Rect(0, 0, 1, 1), color ?? Color.White);
+        foreach (ref Vertex vertex in mesh.Vertices)
+            vertex.Normal = -Vector3.UnitZ;
+
+        var renderer = new SceneObject("Quad") { Layer = layer }.Add<MeshRenderer>();
+        (renderer.Mesh, renderer.SharedMaterial) = (mesh, material);
+        return renderer;
+    }
+}

@@ -1,0 +1,85 @@
+namespace Lanternfall.Engine.Tests;
+
+public sealed class DrawListTests : EngineTest
+{
+    private readonly DrawList list = new();
+
+    [Fact]
+    public void CullsAndDrawsSolidsNearFirstThenTheRestByOrderAndFarFirst()
+    {
+        AddCamera(depth: 0).CullingMask = 1;
+        AddQuad("on top", Shader.Unlit, z: 30).SortingOrder = 1;
+        AddQuad("near glass", Shader.Unlit, z: 5);
+        AddQuad("fading hero", Shader.Toon, z: 8).Material.SetFloat(ShaderProperty.Alpha, 0.5f);
+        AddQuad("far hero", Shader.Toon, z: 20);
+        AddQuad("near hero", Shader.Toon, z: 10);
+        AddQuad("behind", Shader.Toon, z: -5);
+        AddQuad("other layer", Shader.Toon, z: 10).SceneObject.Layer = 3;
+        AddQuad("disabled", Shader.Toon, z: 10).Enabled = false;
+        list.Build();
+
+        DrawView view = list[0];
+        Assert.Equal(
+            ["near hero", "far hero", "fading hero", "near glass", "on top"],
+            Enumerable.Range(0, view.Count).Select(i => view[i].Mesh.Name));
+        Assert.Equal(2, view.SolidCount);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        list.Build();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void TargetsComeFirstAndCoveredCamerasAreSkipped()
+    {
+        Camera windows = AddCamera(depth: 5);
+        windows.ClearMode = ClearMode.Depth;
+        Camera battle = AddCamera(depth: 2);
+        AddCamera(depth: 1);
+        Camera portrait = AddCamera(depth: 9);
+        portrait.Target = new RenderTarget(8, 8);
+        list.Build();
+
+        Assert.Equal([portrait, battle, windows, null], Enumerable.Range(0, list.Count).Select(i => list[i].Camera));
+    }
+
+    [Fact]
+    public void ARenderersOwnMaterialLeavesTheSharedOneAloneAndSurvivesASwap()
+    {
+        MeshRenderer hero = AddQuad("hero", Shader.Toon, z: 5);
+        Material shared = hero.SharedMaterial!;
+        Material[] own = hero.Materials;
+        hero.Material.SetFloat(ShaderProperty.Flash, 1);
+        Assert.Equal(0, shared.GetFloat(ShaderProperty.Flash));
+
+        hero.Materials = [new Material(Shader.Toon)];
+        hero.Materials = own;
+        Assert.Same(own[0], hero.Material);
+    }
+
+    [Fact]
+    public void BakingFollowsTheWeightedBones()
+    {
+        var skin = new SceneObject("Model").Add<SkinnedMeshRenderer>();
+        skin.Transform.Position = new Vector3(100, 0, 0);
+        skin.Bones = [new SceneObject("Root", skin.Transform).Transform, new SceneObject("Arm", skin.Transform).Transform];
+        skin.Mesh = new Mesh { BindPoses = [Matrix4x4.Identity, Matrix4x4.Identity], BoneWeights = [new(0, 1, 0.25f)] };
+        skin.Mesh.AddVertex(new Vertex(Vector3.UnitX, Color32.White));
+        skin.Bones[1].LocalPosition = new Vector3(0, 4, 0);
+
+        var baked = new Mesh();
+        skin.BakeMesh(baked);
+        AssertNear(new Vector3(1, 1, 0), baked.Vertices[0].Position);
+    }
+
+    private static Camera AddCamera(float depth) => new SceneObject("Camera").Add(new Camera { Depth = depth });
+
+    private static MeshRenderer AddQuad(string name, Shader shader, float z)
+    {
+        var mesh = new Mesh { Name = name };
+        mesh.AddQuad(new Rect(-1, -1, 2, 2), default, Color32.White);
+        var renderer = new SceneObject(name).Add(new MeshRenderer { Mesh = mesh, SharedMaterial = new Material(shader) });
+        renderer.Transform.Position = new Vector3(0, 0, z);
+        return renderer;
+    }
+}
