@@ -17,7 +17,8 @@ public enum GestureKind
 /// <param name="Position">Where it is now.</param>
 /// <param name="Delta">Its movement since the last frame.</param>
 /// <param name="PickedUI">The interface object on which it began, if any.</param>
-public readonly record struct Gesture(GestureKind Kind, Vector2 StartPosition, Vector2 Position, Vector2 Delta, SceneObject? PickedUI)
+public readonly record struct Gesture(
+    GestureKind Kind, Vector2 StartPosition, Vector2 Position, Vector2 Delta, SceneObject? PickedUI)
 {
     public bool IsOverUI => PickedUI is not null;
 }

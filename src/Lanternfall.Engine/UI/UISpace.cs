@@ -22,7 +22,9 @@ public static class UISpace
     public static Vector3 ScreenToWorld(Transform rect, Vector2 screenPoint) =>
         rect.TransformPoint(ScreenToLocal(rect, screenPoint).WithZ());
 
-    /// <summary>The local position under a parent that covers a point which another camera shows, such as a model's head.</summary>
+    /// <summary>
+    /// The local position under a parent that covers a point which another camera shows, such as a model's head.
+    /// </summary>
     public static Vector2 WorldToLocal(Transform parent, Vector3 world, Camera? worldCamera) =>
         ScreenToLocal(parent, WorldToScreen(worldCamera, world));
 

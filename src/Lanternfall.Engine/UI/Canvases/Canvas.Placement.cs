@@ -28,12 +28,16 @@ public sealed partial class Canvas
         authored ??= new(rect.Pivot, rect.AnchoredPosition, rect.SizeDelta, rect.LocalScale);
         var camera = EventCamera;
         var pixels = Vector2.Max(Vector2.One, camera?.PixelRect.Size ?? Screen.Size);
-        scaleFactor = Find<CanvasScaler>() is { Enabled: true } scaler ? scaler.ScaleFor(pixels) : CanvasScaler.DefaultScale(pixels);
+        scaleFactor = Find<CanvasScaler>() is { Enabled: true } scaler
+            ? scaler.ScaleFor(pixels)
+            : CanvasScaler.DefaultScale(pixels);
         rect.Pivot = new Vector2(0.5f);
         rect.Size = pixels / scaleFactor;
 
         float scale = camera is null ? scaleFactor : camera.HalfSizeAt(PlaneDistance).Y * 2 / rect.Height;
-        var position = camera is null ? new Vector3(pixels / 2, 0) : camera.Transform.Position + camera.Transform.Forward * PlaneDistance;
+        var position = camera is null
+            ? new Vector3(pixels / 2, 0)
+            : camera.Transform.Position + camera.Transform.Forward * PlaneDistance;
         var rotation = camera?.Transform.Rotation ?? Quaternion.Identity;
         var parentScale = rect.Parent?.WorldScale ?? Vector3.One;
         if (parentScale.X * parentScale.Y * parentScale.Z == 0)

@@ -26,7 +26,9 @@ public sealed partial class Canvas : UIComponent, IDrawable
 
     public CanvasMode Mode { get; set => SetPlacement(ref field, value); }
 
-    /// <summary>The camera of a camera canvas, which is a screen canvas until it has one; a world canvas's event camera.</summary>
+    /// <summary>
+    /// The camera of a camera canvas, which is a screen canvas until it has one; a world canvas's event camera.
+    /// </summary>
     public Camera? Camera { get; set => SetPlacement(ref field, value); }
 
     /// <summary>How far in front of its camera a camera canvas lies.</summary>
@@ -54,7 +56,8 @@ public sealed partial class Canvas : UIComponent, IDrawable
     };
 
     /// <summary>The order at which this canvas's graphics really draw.</summary>
-    public int EffectiveSortingOrder => OverrideSorting ? SortingOrder : Of(Transform.Parent)?.EffectiveSortingOrder ?? SortingOrder;
+    public int EffectiveSortingOrder =>
+        OverrideSorting ? SortingOrder : Of(Transform.Parent)?.EffectiveSortingOrder ?? SortingOrder;
 
     internal static ReadOnlySpan<Canvas> All => CollectionsMarshal.AsSpan(Running);
 

@@ -25,7 +25,9 @@ internal sealed class Batch
     public void Add(BakedGraphic graphic, TextureRun run)
     {
         var added = graphic.Bounds;
-        bounds = pieces.Count == 0 ? added : Rect.FromCorners(Vector2.Min(bounds.Min, added.Min), Vector2.Max(bounds.Max, added.Max));
+        bounds = pieces.Count == 0
+            ? added
+            : Rect.FromCorners(Vector2.Min(bounds.Min, added.Min), Vector2.Max(bounds.Max, added.Max));
         pieces.Add(new Piece(graphic, graphic.Stamp, run));
     }
 

@@ -1,6 +1,8 @@
 namespace Lanternfall.Engine.UI;
 
-/// <summary>Runs layout groups and fitters: by itself at the end of a frame in which they changed, or at once on request.</summary>
+/// <summary>
+/// Runs layout groups and fitters: by itself at the end of a frame in which they changed, or at once on request.
+/// </summary>
 public static class Layout
 {
     // A rebuild can resize a stretched rectangle whose own layout was checked earlier in the same pass.

@@ -36,7 +36,8 @@ public static class HitTest
             var camera = root.EventCamera;
             if (camera is null ? root.Mode == CanvasMode.World : !camera.IsRunning || camera.Target is not null)
                 continue;
-            float distance = camera is null ? 0 : Vector3.Dot(root.Transform.Position - camera.Transform.Position, camera.Transform.Forward);
+            var eye = camera?.Transform;
+            float distance = eye is null ? 0 : Vector3.Dot(root.Transform.Position - eye.Position, eye.Forward);
             var probe = new Probe(root, point, camera, UISpace.RayThrough(point, camera), distance);
             Visit(root.Transform, probe, root, default);
         }

@@ -1,6 +1,8 @@
 namespace Lanternfall.Engine.UI;
 
-/// <summary>The state of the pointer. There is one such object and it stays live: a handler that keeps it sees it change.</summary>
+/// <summary>
+/// The state of the pointer. There is one such object and it stays live: a handler that keeps it sees it change.
+/// </summary>
 public sealed class PointerEvent
 {
     /// <summary>In screen pixels, from the bottom left.</summary>

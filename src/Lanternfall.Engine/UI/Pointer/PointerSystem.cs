@@ -1,6 +1,8 @@
 namespace Lanternfall.Engine.UI;
 
-/// <summary>Turns the pointer's state into enter, exit, press, click, drag and scroll events, at the start of each frame.</summary>
+/// <summary>
+/// Turns the pointer's state into enter, exit, press, click, drag and scroll events, at the start of each frame.
+/// </summary>
 public static class PointerSystem
 {
     /// <summary>How many pixels a press moves before it is a drag.</summary>

@@ -11,6 +11,7 @@ public partial class ScrollView
     private Vector2 dragStartPointer;
     private Vector2 dragStartContent;
     private Vector2 lastPosition;
+    private Vector2 lastCorrection;
     private Vector2 wheelRemaining;
 
     /// <summary>Whether the content glides on after a drag.</summary>
@@ -31,7 +32,7 @@ public partial class ScrollView
 
     public bool IsDragging { get; private set; }
 
-    public void StopMovement() => Velocity = wheelRemaining = Vector2.Zero;
+    public void StopMovement() => Velocity = wheelRemaining = lastCorrection = Vector2.Zero;
 
     /// <summary>Moves the content without disturbing a drag or a glide, as a list does when it recycles its cells.</summary>
     public void ShiftContent(Vector2 shift)
@@ -60,7 +61,10 @@ public partial class ScrollView
         var back = Correction(shift);
         shift += back;
         if (Movement == ScrollMovement.Elastic)
-            shift -= back * RubberStiffness / (Vector2.Abs(back) * RubberStiffness / Vector2.Max(View.Size, Vector2.One) + Vector2.One);
+        {
+            var pull = back * RubberStiffness;
+            shift -= pull / (Vector2.Abs(pull) / Vector2.Max(View.Size, Vector2.One) + Vector2.One);
+        }
         Content.AnchoredPosition += shift;
     }
 
@@ -92,9 +96,14 @@ public partial class ScrollView
             content.AnchoredPosition += step + blocked;
         }
 
+        // Content that was filled in this frame may only seem to be out of place.
+        if (Correction() != Vector2.Zero)
+            Layout.Flush();
+
         var back = Correction();
-        var (shiftX, speedX) = Glide(Velocity.X, back.X, seconds);
-        var (shiftY, speedY) = Glide(Velocity.Y, back.Y, seconds);
+        var (shiftX, speedX) = Glide(Velocity.X, back.X, lastCorrection.X, seconds);
+        var (shiftY, speedY) = Glide(Velocity.Y, back.Y, lastCorrection.Y, seconds);
+        lastCorrection = back;
         var shift = new Vector2(shiftX, shiftY) * Axes;
         Velocity = new Vector2(speedX, speedY) * Axes;
         if (Movement == ScrollMovement.Clamped)
@@ -106,11 +115,13 @@ public partial class ScrollView
         content.AnchoredPosition += shift;
     }
 
-    private (float Shift, float Speed) Glide(float speed, float back, float seconds)
+    private (float Shift, float Speed) Glide(float speed, float back, float lastBack, float seconds)
     {
         if (back == 0 || Movement != ScrollMovement.Elastic)
         {
-            speed = Inertia && Math.Abs(speed) > RestSpeed ? speed * MathF.Pow(DecelerationRate, seconds) : 0;
+            // Speed that the spring gave must not turn into a glide when the content grows.
+            bool glides = Inertia && Math.Abs(speed) > RestSpeed && speed * lastBack <= 0;
+            speed = glides ? speed * MathF.Pow(DecelerationRate, seconds) : 0;
             return (speed * seconds, speed);
         }
 

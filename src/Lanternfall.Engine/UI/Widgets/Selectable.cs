@@ -44,7 +44,7 @@ public class Selectable : UIComponent, IPointerEnterHandler, IPointerExitHandler
 
     public bool IsSelected => PointerSystem.Selected == this;
 
-    private bool ShowsFeedback => Feedback != Feedback.None && RectTransform.Rect is var r && r.Width * r.Height <= MaxFeedbackArea;
+    private bool ShowsFeedback => Feedback != Feedback.None && RectTransform.Width * RectTransform.Height <= MaxFeedbackArea;
 
     public void Select() => PointerSystem.Select(this);
 

@@ -1,6 +1,8 @@
 namespace Lanternfall.Engine.UI;
 
-/// <summary>A value between two limits, shown by a fill and a handle. With <c>Interactable</c> off it is a progress bar.</summary>
+/// <summary>
+/// A value between two limits, shown by a fill and a handle. With <c>Interactable</c> off it is a progress bar.
+/// </summary>
 public class Slider : Selectable, IDragHandler
 {
     private float current;

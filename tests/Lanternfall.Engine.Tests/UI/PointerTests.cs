@@ -1,0 +1,115 @@
+using System.Numerics;
+using Lanternfall.Engine.UI;
+
+namespace Lanternfall.Engine.Tests.UI;
+
+public sealed class PointerTests : CanvasTest
+{
+    private readonly List<string> seen = [];
+
+    [Fact]
+    public void AClickBubblesAfterTheReleaseAndCarriesWhatWasHit()
+    {
+        var window = Box(0, 0, 500, 500);
+        var icon = Box(100, 100, 50, 50, window);
+        icon.Name = "Icon";
+        PointerEvents.Of(icon).Up += _ => seen.Add("up");
+        PointerEvents.Of(window).Click += e => seen.Add($"click {e.Hit?.Name}");
+
+        Click(120, 120);
+        Press(120, 120);
+        MoveTo(900, 900);
+        Release();
+
+        Assert.Equal(["up", "click Icon", "up"], seen);
+    }
+
+    [Theory]
+    [InlineData(true, "down begin drag up click:True end")]
+    [InlineData(false, "down begin up drag end")]
+    public void ADragCancelsTheClickUnlessTheSameObjectTakesBoth(bool same, string expected)
+    {
+        var list = Box(0, 0, 500, 500);
+        var item = Box(0, 0, 300, 300, list);
+        PointerEvents pressed = PointerEvents.Of(item), dragged = PointerEvents.Of(same ? item : list);
+        pressed.Down += _ => seen.Add("down");
+        pressed.Up += _ => seen.Add("up");
+        pressed.Click += e => seen.Add($"click:{e.Dragging}");
+        dragged.BeginDrag += _ => seen.Add("begin");
+        dragged.Drag += _ => seen.Add("drag");
+        dragged.EndDrag += _ => seen.Add("end");
+
+        Press(100, 100);
+        MoveTo(103, 100);
+        MoveTo(150, 100);
+        Release();
+
+        Assert.Equal(expected, string.Join(' ', seen));
+    }
+
+    [Fact]
+    public void HitsFollowSortingAndEverySwitch()
+    {
+        SceneObject low = Box(0, 0, 100, 100), high = Box(0, 0, 100, 100);
+        SceneObject? Hit() => HitTest.At(new Vector2(50))?.SceneObject;
+        Assert.Same(high, Hit());
+
+        var canvas = low.Add(new Canvas { OverrideSorting = true, SortingOrder = 1 });
+        Assert.Same(low, Hit());
+        canvas.HitTesting = false;
+        Assert.Same(high, Hit());
+        high.Add<CanvasGroup>().BlocksRaycasts = false;
+        Assert.Null(Hit());
+    }
+
+    [Fact]
+    public void AListenerThatThrowsOrDestroysItsButtonHarmsNothingElse()
+    {
+        var button = Box(0, 0, 100, 100).Add<Button>();
+        button.Clicked += () => throw new InvalidOperationException("boom");
+        button.Clicked += button.SceneObject.DestroyNow;
+        button.Clicked += () => seen.Add("third");
+
+        button.Interactable = false;
+        Click(50, 50);
+        button.Interactable = true;
+        Click(50, 50);
+        Click(50, 50);
+
+        Assert.Equal(["third"], seen);
+        Assert.Contains("boom", Assert.Single(TakeErrors()));
+    }
+
+    [Fact]
+    public void HotKeysAreOffUpToAndIncludingTheFrameInWhichTypingEnds()
+    {
+        Input.TextFocus = Root;
+        InputFeed.Stroke(Key.Escape);
+        Frames();
+        Input.TextFocus = null;
+        Assert.False(Input.GetKeyDown(Key.Escape));
+        Assert.Equal(Key.Escape, Assert.Single(Input.Strokes).Key);
+
+        InputFeed.Stroke(Key.Escape);
+        Frames();
+        Assert.True(Input.GetKeyDown(Key.Escape));
+    }
+
+    [Fact]
+    public void GesturesTellTapsFromSwipesAndEndWhenSwitchedOff()
+    {
+        Gestures.Tap += _ => seen.Add("tap");
+        Gestures.Swipe += gesture => seen.Add($"swipe {gesture.Delta.X}");
+        Gestures.SwipeEnd += _ => seen.Add("end");
+
+        Click(10, 10);
+        Press(100, 100);
+        MoveTo(140, 100);
+        Gestures.Enabled = false;
+        MoveTo(180, 100);
+        Gestures.Enabled = true;
+        Release();
+
+        Assert.Equal(["tap", "swipe 40", "end"], seen);
+    }
+}
