@@ -1,0 +1,109 @@
+using SkiaSharp;
+
+namespace Lanternfall.Engine.UI;
+
+/// <summary>A glyph's picture: its texture, its place there, and its box around the pen in ems with y up.</summary>
+internal readonly record struct GlyphImage(Texture? Texture, Rect Uv, Rect Box);
+
+/// <summary>Draws glyphs into shared textures as they are first needed. When those are full it starts afresh.</summary>
+internal static class GlyphAtlas
+{
+    private const int PageSize = 2048;
+    private const int MostPages = 2;
+    private const int Margin = 2;
+    private const int ShelfStep = 8;
+    private const float ItalicSlant = 0.2f;
+    private const float OutlineStepsPerPixel = 4;
+
+    // Small glyphs are drawn finer than the screen, which keeps them crisp between pixels and while they scale.
+    private const float Oversampling = 1.5f;
+    private const float LargestOversampled = 64;
+    private const float LargestPixelSize = 192;
+
+    private static readonly Dictionary<(Glyph Glyph, int Size, bool Italic, float Outline), GlyphImage> Images = [];
+    private static readonly Dictionary<int, (int X, int Y)> OpenShelves = [];
+    private static readonly List<Texture> Pages = [];
+    private static Texture[] retiredPages = [];
+    private static int usedHeight;
+
+    /// <summary>Changes when the atlas starts afresh. Labels then rebuild, and so let go of the old textures.</summary>
+    public static int Generation { get; private set; }
+
+    /// <summary>The picture of a glyph shown at a size in pixels, widened by an outline given in ems.</summary>
+    public static GlyphImage Get(Glyph glyph, float shownSize, bool italic, float outline)
+    {
+        float wanted = MathF.Max(shownSize, MathF.Min(shownSize * Oversampling, LargestOversampled));
+        int size = (int)Math.Clamp(MathF.Round(wanted), 1, LargestPixelSize);
+        float outlinePixels = MathF.Round(Maths.Clamp01(outline) * size * OutlineStepsPerPixel) / OutlineStepsPerPixel;
+        var key = (glyph, size, italic, outlinePixels);
+        if (!Images.TryGetValue(key, out GlyphImage image))
+            Images[key] = image = Rasterize(glyph, size, italic, outlinePixels);
+        return image;
+    }
+
+    private static GlyphImage Rasterize(Glyph glyph, int size, bool italic, float outline)
+    {
+        using SKPath path = glyph.Face.Contour(glyph.Id, size, italic ? ItalicSlant : 0);
+        if (path.IsEmpty)
+            return default;
+
+        SKRectI box = SKRectI.Ceiling(SKRect.Inflate(path.TightBounds, outline + Margin, outline + Margin), outwards: true);
+        using var bitmap = new SKBitmap(box.Width, box.Height, SKColorType.Alpha8, SKAlphaType.Premul);
+        using var canvas = new SKCanvas(bitmap);
+        using var paint = new SKPaint { IsAntialias = true, StrokeJoin = SKStrokeJoin.Round, StrokeWidth = 2 * outline };
+        canvas.Clear();
+        canvas.Translate(-box.Left, -box.Top);
+        canvas.DrawPath(path, paint);
+        if (outline > 0)
+        {
+            paint.Style = SKPaintStyle.Stroke;
+            canvas.DrawPath(path, paint);
+        }
+
+        var (texture, x, y) = Allocate(box.Width, box.Height);
+        Copy(bitmap, texture, x, y);
+        var uv = new Rect(new Vector2(x, PageSize - y - box.Height) / PageSize, new Vector2(box.Width, box.Height) / PageSize);
+        return new GlyphImage(texture, uv, new Rect(new Vector2(box.Left, -box.Bottom) / size, uv.Size * PageSize / size));
+    }
+
+    private static void Copy(SKBitmap coverage, Texture texture, int left, int top)
+    {
+        ReadOnlySpan<byte> alpha = coverage.GetPixelSpan();
+        var (width, height, stride) = (coverage.Width, coverage.Height, coverage.RowBytes);
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+                texture.SetPixel(left + x, top + y, Color32.White with { A = alpha[y * stride + x] });
+        }
+    }
+
+    private static (Texture Page, int X, int Y) Allocate(int width, int height)
+    {
+        int shelfHeight = (height + ShelfStep - 1) / ShelfStep * ShelfStep;
+        if (!OpenShelves.TryGetValue(shelfHeight, out var free) || free.X + width > PageSize)
+        {
+            if (Pages.Count == 0 || usedHeight + shelfHeight > PageSize)
+                AddPage();
+            free = (0, usedHeight);
+            usedHeight += shelfHeight;
+        }
+        OpenShelves[shelfHeight] = (free.X + width, free.Y);
+        return (Pages[^1], free.X, free.Y);
+    }
+
+    private static void AddPage()
+    {
+        if (Pages.Count == MostPages)
+        {
+            // Meshes built earlier in this frame still show the present pages, so those last one generation longer.
+            Array.ForEach(retiredPages, page => page.Destroy());
+            retiredPages = [.. Pages];
+            Pages.Clear();
+            Images.Clear();
+            Generation++;
+        }
+        OpenShelves.Clear();
+        usedHeight = 0;
+        Pages.Add(new Texture(PageSize, PageSize) { Name = "Glyphs" });
+    }
+}
