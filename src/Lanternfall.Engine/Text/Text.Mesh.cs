@@ -28,14 +28,14 @@ public partial class Text
     /// Lets a subclass move or tint each character, and its outline alike, before it joins the mesh. The corners run from the
     /// bottom left, clockwise. Call <see cref="Graphic.SetVerticesDirty"/> in each frame of an animation.
     /// </summary>
-    protected virtual void ModifyCharacter(int index, Vector2 center, Span<UIVertex> corners)
+    protected virtual void ModifyCharacter(int index, Vector2 center, Span<Vertex> corners)
     {
     }
 
     private void AddCharacters(VertexBuilder builder, bool outlines)
     {
         float pixelsPerUnit = PixelsPerUnit;
-        Span<UIVertex> corners = stackalloc UIVertex[4];
+        Span<Vertex> corners = stackalloc Vertex[4];
         for (int i = 0; i < Math.Min(layout.Cells.Count, RevealedCharacters); i++)
         {
             StyledCharacter character = layout.Characters[i];
@@ -50,10 +50,10 @@ public partial class Text
             Color top = ColorAt(image.Box.YMax, character, outlines);
             Rect box = new(pen + image.Box.Min * cell.Size, image.Box.Size * cell.Size);
             Rect uv = image.Uv;
-            corners[0] = new UIVertex(new Vector3(box.XMin, box.YMin, 0), bottom, uv.Min);
-            corners[1] = new UIVertex(new Vector3(box.XMin, box.YMax, 0), top, new Vector2(uv.XMin, uv.YMax));
-            corners[2] = new UIVertex(new Vector3(box.XMax, box.YMax, 0), top, uv.Max);
-            corners[3] = new UIVertex(new Vector3(box.XMax, box.YMin, 0), bottom, new Vector2(uv.XMax, uv.YMin));
+            corners[0] = new Vertex(new Vector3(box.XMin, box.YMin, 0), bottom, uv.Min);
+            corners[1] = new Vertex(new Vector3(box.XMin, box.YMax, 0), top, new Vector2(uv.XMin, uv.YMax));
+            corners[2] = new Vertex(new Vector3(box.XMax, box.YMax, 0), top, uv.Max);
+            corners[3] = new Vertex(new Vector3(box.XMax, box.YMin, 0), bottom, new Vector2(uv.XMax, uv.YMin));
             ModifyCharacter(i, cellBox.Center, corners);
             builder.Texture = image.Texture;
             builder.AddFan(corners);
