@@ -33,12 +33,12 @@ public sealed class NetErrorHandler : Service<NetErrorHandler>
     {
         if (errorInfo.MessageType == TipMessage)
         {
-            MessageTips.CreateTips(errorInfo.Text);
+            NetworkNotices.Current.Tip(errorInfo.Text);
             return;
         }
 
         var onConfirm = btnCallback ?? (errorInfo.ExitClient == MustExit ? OnClickQuit : null);
-        MessageDlg.CreateYesValidation(errorInfo.Text, errorInfo.BtnText, onConfirm).SetTitle(errorInfo.Title);
+        NetworkNotices.Current.Dialog(errorInfo.Text, errorInfo.BtnText, onConfirm, errorInfo.Title);
     }
 
     /// <summary>Switches the network off for good. No further errors are shown.</summary>
@@ -62,15 +62,14 @@ public sealed class NetErrorHandler : Service<NetErrorHandler>
 
     protected override void OnInitialize() => OnPush(MSG_CMD.GateBeKickOffRsp, OnKickoff);
 
-    private static void OnClickQuit() => Utility.Quit();
+    private static void OnClickQuit() => NetworkNotices.Current.Quit();
 
     private void OnKickoff()
     {
         if (m_bReadyExitMsgbox)
             return;
         Log.Error("被T下线,TCP Close");
-        var texts = ResBinData.Instance;
-        MessageDlg.CreateYesValidation(texts.GetLanguage("Message-Tip54"), "Message-Tip55", OnClickQuit);
+        NetworkNotices.Current.Dialog(ResBinData.Instance.GetLanguage("Message-Tip54"), "Message-Tip55", OnClickQuit);
         ReadyExit();
     }
 }

@@ -64,21 +64,21 @@ public sealed partial class NetChnl
         GameTimeManager.Instance.InitOnLogin(reply);
         LoginSystem.Instance.SetUserInfo(reply.UserInfo);
         if (reply.Reload && Scenes.Active.Name == DungeonScene)
-            MessageDlg.CreateYesValidation(ResBinData.Instance.GetLanguage("ReloginError"), "", LeaveDungeon);
+            NetworkNotices.Current.Dialog(ResBinData.Instance.GetLanguage("ReloginError"), "", LeaveDungeon);
         m_ReconnectCallback?.Invoke();
     }
 
     private void QuitUpdate()
     {
         if (!IsCanReconnection && Time.RealNow - starReconnectionTime >= ResumeSeconds)
-            Utility.Quit();
+            NetworkNotices.Current.Quit();
     }
 
     /// <summary>Until there is a session, no heartbeat reconnects and nothing is resumed: the player has to try again.</summary>
     private void GiveUpBeforeFirstLogin(PackCacheQueue queue, Func<PackMsgInfo, bool> chosen)
     {
         if (roleLogInMsg == null && m_bEnabled && queue.GiveUp(chosen))
-            MessageTips.CreateTips(PackMsgInfo.TimedOutText);
+            NetworkNotices.Current.Tip(PackMsgInfo.TimedOutText);
     }
 
     /// <summary>A server that stays away ends like a resumption that fails, and the mask comes down for the dialog.</summary>
@@ -88,6 +88,6 @@ public sealed partial class NetChnl
         if (roleLogInMsg == null || !requests.Any(request => request.Age >= ResumeSeconds))
             return;
         DropAllRequests();
-        Utility.Quit();
+        NetworkNotices.Current.Quit();
     }
 }

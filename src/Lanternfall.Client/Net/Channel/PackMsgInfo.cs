@@ -68,7 +68,7 @@ internal sealed class PackMsgInfo
         try
         {
             if (result == MSG_RESULT_ID.TimeOut && GiveupInfo is { strTipsAfterTimeout: { Length: > 0 } tip })
-                MessageTips.CreateTips($"{tip} {ResBinData.Instance.GetLanguage(TimedOutText)}");
+                NetworkNotices.Current.Tip($"{tip} {ResBinData.Instance.GetLanguage(TimedOutText)}");
             m_CallBack?.Invoke(m_CmdId, m_uSeqId, result, reply, changes, m_Msg);
         }
         catch (Exception exception)

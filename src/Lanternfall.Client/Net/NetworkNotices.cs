@@ -1,0 +1,20 @@
+namespace Lanternfall.Network;
+
+/// <summary>Everything that the network tells the player, in one place, so that it can be tested without any windows.</summary>
+internal class NetworkNotices
+{
+    public static NetworkNotices Current { get; set; } = new();
+
+    /// <param name="content">A text or a language key.</param>
+    public virtual void Tip(string content) => MessageTips.CreateTips(content);
+
+    /// <summary>A one-button dialog. An empty <paramref name="buttonKey"/> keeps the default label.</summary>
+    public virtual void Dialog(string text, string buttonKey, Action? onConfirm, string? title = null)
+    {
+        var dialog = MessageDlg.CreateYesValidation(text, buttonKey, onConfirm);
+        if (title != null)
+            dialog.SetTitle(title);
+    }
+
+    public virtual void Quit() => Utility.Quit();
+}

@@ -1,0 +1,117 @@
+namespace Lanternfall.Client.Tests.Kernel;
+
+public sealed class TimingTests : ClientTest
+{
+    private readonly DelayExecuteSystem delays = new();
+    private readonly GameTimeManager clock = new();
+    private readonly CondEventSystem conditions = new();
+    private readonly List<string> calls = [];
+
+    public TimingTests()
+    {
+        StartServices(clock, conditions, delays);
+        Runtime.Tick(0);
+    }
+
+    [Fact]
+    public void Only_real_time_delays_run_while_the_game_is_paused()
+    {
+        delays.AddDelayAction(1, Note("real"));
+        delays.AddScaledDelayAction(1, Note("scaled"));
+        delays.AddScaledFixedUpdateDelayAction(0.5f, Note("fixed"));
+        Time.Scale = 0;
+        Advance(2);
+        Assert.Equal(["real"], calls);
+
+        Time.Scale = 2;
+        Advance(0.5f);
+        Assert.Equal(["real", "fixed", "scaled"], calls);
+    }
+
+    [Fact]
+    public void A_keyed_process_replaces_its_predecessor_and_may_start_its_successor()
+    {
+        delays.AddProcessAction("fog", 1, Note("old"), _ => { }, Note("old done"));
+        delays.AddProcessAction("fog", 2, Note("start"), progress => calls.Add($"{progress}"),
+            () => delays.AddProcessAction("fog", 0, Note("next"), _ => { }, Note("next done")));
+        Advance(4, frame: 0.5f);
+
+        Assert.Equal(["old", "start", "0", "0.25", "0.5", "0.75", "next", "next done"], calls);
+    }
+
+    [Fact]
+    public void A_callback_that_throws_runs_once_and_starves_nobody()
+    {
+        static void Fail() => throw new InvalidOperationException();
+        conditions.AddEvent(new() { callback = Fail });
+        conditions.AddEvent(new() { callback = Note("condition") });
+        delays.AddDelayAction(0, Fail);
+        delays.AddScaledFixedUpdateDelayAction(0, Fail);
+        delays.AddScaledProcessAction("key", 0, () => { }, _ => { }, Fail);
+        delays.AddScaledDelayAction(0, Note("delay"));
+        Advance(1);
+
+        Assert.Equal(["delay", "condition"], calls);
+        Assert.Equal(4, Errors.Count);
+    }
+
+    [Fact]
+    public void A_conditional_event_holds_back_those_behind_it()
+    {
+        var (door, guard) = (new SceneObject("door"), new SceneObject("guard"));
+        door.SetActive(false);
+        var first = new CondEventSystem.CondEvent { callback = Note("first") };
+        first.AddCond(CondEventSystem.CondEventType.ACTIVE_SCENE_OBJECT, "door");
+        first.AddCond(CondEventSystem.CondEventType.NO_EXIST_SCENE_OBJECT, "guard");
+        conditions.AddEvent(first);
+        conditions.AddEvent(new() { callback = Note("second") });
+        Advance(1);
+        door.SetActive(true);
+        Advance(1);
+        Assert.Empty(calls);
+
+        guard.DestroyNow();
+        Runtime.Tick(0);
+        Assert.Equal(["first"], calls);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(3f)]
+    public void Long_countdowns_fall_with_real_time_at_any_game_speed(float speed)
+    {
+        Time.Scale = speed;
+        LogIn(day: 80_000, week: 600_000, month: 2_500_000);
+        Advance(600);
+
+        Assert.Equal(79_400, clock.GetDayCountTime(), 0.1);
+        Assert.Equal(599_400, clock.GetWeekCountTime(), 0.1);
+        Assert.Equal(2_499_400, clock.GetMonthCountTime(), 0.3);
+        Assert.Equal(90, clock.GetServerTimeToTargetTimeSpan(1_690).TotalSeconds, 0.1);
+    }
+
+    [Fact]
+    public void Each_reset_is_announced_once_and_rearmed_even_if_a_listener_throws()
+    {
+        Messenger.AddListener(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, Note("day"));
+        Messenger.AddListener(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, () => throw new InvalidOperationException());
+        Messenger.AddListener(MSG_DEFINE.MSG_SERVER_WEEK_COUNTDOWN_OVER, Note("week"));
+        Messenger.AddListener(MSG_DEFINE.MSG_SERVER_MONTH_COUNTDOWN_OVER, Note("month"));
+        Time.UtcNow = new DateTimeOffset(2028, 2, 15, 12, 0, 0, TimeSpan.Zero);
+        Advance(1);
+        LogIn(day: 1, week: 1, month: 1);
+        Advance(3);
+
+        Assert.Equal(["day", "week", "month"], calls);
+        Assert.Equal(86_398, clock.GetDayCountTime(), 0.1);
+        Assert.Equal((29 * 86_400) - 2, clock.GetMonthCountTime(), 0.3);
+    }
+
+    private Action Note(string call) => () => calls.Add(call);
+
+    private void LogIn(uint day, uint week, uint month)
+    {
+        var resets = new BaseAttrInfo { DayUpdateRemainingSec = day, WeekUpdateRemainingSec = week, MonthUpdateRemainingSec = month };
+        clock.InitOnLogin(new ScGameLogin { ServerTimestamp = 1_000, UserInfo = new UserInfo { BaseAttr = resets } });
+    }
+}

@@ -1,0 +1,189 @@
+using System.Diagnostics;
+
+namespace Lanternfall.Client.Tests.Net;
+
+public sealed class ConnectionTests : NetworkTest
+{
+    private const MSG_CMD Heartbeat = MSG_CMD.CmdGateHeartbeatReq;
+
+    private int fullLogins;
+    private int resumptions;
+
+    public ConnectionTests()
+    {
+        Messenger.AddListener(MSG_DEFINE.MSG_NETWORK_CONNECT_LOGIN, () => fullLogins++);
+        Messenger.AddListener(MSG_DEFINE.MSG_NETWORK_RECONNECT_SUCCESS, () => resumptions++);
+    }
+
+    private static long ServerTime => (long)(GameTimeManager.Instance.GetServerTime() - DateTime.UnixEpoch).TotalSeconds;
+
+    [Fact]
+    public void Heartbeats_follow_five_quiet_seconds_even_when_paused_and_the_fifth_sets_the_clock()
+    {
+        LogIn();
+        Time.Scale = 0;
+        Advance(4);
+        Ask();
+        Answer(Expect());
+        for (int beat = 1; beat <= 5; beat++)
+        {
+            Assert.Equal(0, ServerTime);
+            Advance(4.875f);
+            Assert.False(BackgroundWork.IsBusy);
+            Advance(0.125f);
+            Assert.False(IsMasked);
+            Answer(Expect(Heartbeat), new GateHeartbeatRsp { ServerTimestamp = beat * 100 });
+        }
+
+        Assert.Equal(500, ServerTime);
+    }
+
+    [Fact]
+    public void A_give_up_command_times_out_after_ten_seconds_and_only_long_silence_breaks_the_connection()
+    {
+        LogIn();
+        Ask(MSG_CMD.GameRoleLevelUpReq);
+        Advance(10);
+        Assert.Empty(Results);
+        Advance(1);
+        Assert.Equal([MSG_RESULT_ID.TimeOut], Results);
+
+        Advance(229);
+        Assert.True(IsConnected);
+        Advance(0.125f);
+        Assert.False(IsConnected);
+    }
+
+    [Fact]
+    public void The_connection_breaks_once_every_waiting_request_is_overdue()
+    {
+        LogIn();
+        Ask();
+        Advance(4);
+        Ask();
+        Advance(10);
+        Assert.True(IsConnected);
+        Advance(1);
+        Assert.False(IsConnected);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_cut_between_requests_is_resumed_before_anything_else_is_sent(bool reset)
+    {
+        LogIn();
+        Cut(reset);
+        Ask();
+        Accept();
+        var resume = Receive();
+        Assert.Equal(new CsGameLogin { Uid = 7, Session = "key" }, CsGameLogin.Parser.ParseFrom(resume.Body));
+        Answer(resume.Head, new ScGameLogin { ServerTimestamp = 900, UserInfo = new UserInfo() });
+        Answer(Expect());
+
+        Assert.Equal((1, 0, 900, false), (resumptions, fullLogins, ServerTime, IsMasked));
+        Assert.Equal([MSG_RESULT_ID.Success], Results);
+    }
+
+    [Fact]
+    public void A_cut_at_any_byte_of_a_reply_ends_in_a_full_login_without_mask_callback_or_leaked_thread()
+    {
+        LogIn();
+        int threadsBefore = ThreadCount();
+        for (int cut = 0; cut < 40; cut++)
+        {
+            Ask();
+            Write(Frame(Expect(), new CsChat { Content = new string('x', 30) })[..cut]);
+            Cut(reset: cut % 2 == 0);
+            Advance(5);
+            Accept();
+            Assert.Equal((cut + 1, false), (fullLogins, IsMasked));
+        }
+
+        Assert.Empty(Results);
+        Assert.InRange(ThreadCount() - threadsBefore, int.MinValue, 20);
+    }
+
+    [Theory]
+    [InlineData("refused")]
+    [InlineData("cut")]
+    [InlineData("ignored")]
+    public void A_resumption_that_fails_ends_in_the_quit_dialog_after_a_minute(string fate)
+    {
+        LogIn();
+        Cut();
+        Advance(5);
+        Accept();
+        var resume = Expect(MSG_CMD.GameReconnectReq);
+        if (fate == "refused")
+            Answer(resume, result: MSG_RESULT_ID.SessionErr);
+        else if (fate == "cut")
+            Cut();
+
+        Advance(59);
+        Assert.DoesNotContain("quit", Notices);
+        Advance(2);
+        Assert.Contains("quit", Notices);
+        Assert.Equal((fate == "refused" ? 1 : 0, false), (fullLogins, IsMasked));
+    }
+
+    [Fact]
+    public void A_server_that_stays_away_ends_in_the_quit_dialog_and_lets_the_clock_run()
+    {
+        LogIn();
+        StopListening();
+        Cut();
+        Ask();
+        for (int second = 0; second < 62; second++)
+        {
+            Runtime.Tick(1);
+            Until(() => !BackgroundWork.IsBusy);
+        }
+
+        Assert.Equal(["quit"], Notices);
+        Assert.False(IsMasked);
+    }
+
+    [Theory]
+    [InlineData("ignored")]
+    [InlineData("cut")]
+    [InlineData("unreachable")]
+    public void A_first_login_without_an_answer_is_given_up_and_can_be_tried_again(string fate)
+    {
+        if (fate == "unreachable")
+            Network.SetIPList([("127.0.0.1", 1)]);
+        Ask(MSG_CMD.GameLoginReq);
+        if (fate != "unreachable")
+        {
+            Accept();
+            Expect(MSG_CMD.GameLoginReq);
+        }
+
+        if (fate == "cut")
+            Cut();
+        Advance(12);
+        Assert.False(IsMasked);
+        Assert.Equal(["tip Message-Tip14"], Notices);
+
+        Network.SetIPList([("127.0.0.1", Port)]);
+        Ask(MSG_CMD.GameLoginReq);
+        Accept();
+        Answer(Expect(MSG_CMD.GameLoginReq));
+        Assert.Equal([MSG_RESULT_ID.TimeOut, MSG_RESULT_ID.Success], Results);
+    }
+
+    [Fact]
+    public void The_next_address_is_tried_when_one_keeps_failing()
+    {
+        Network.SetIPList([("127.0.0.1", 1), ("127.0.0.1", Port)]);
+        Connect();
+
+        Assert.Equal(3, Logged.Count(line => line == "connect fail"));
+    }
+
+    private static int ThreadCount()
+    {
+        using var process = Process.GetCurrentProcess();
+        return process.Threads.Count;
+    }
+}

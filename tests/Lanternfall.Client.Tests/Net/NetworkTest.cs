@@ -1,0 +1,185 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using System.Net;
+using System.Net.Sockets;
+using Lanternfall.Login;
+
+namespace Lanternfall.Client.Tests.Net;
+
+/// <summary>The real network service on a real socket, with the test playing the server by hand.</summary>
+public abstract class NetworkTest : ClientTest
+{
+    protected const MSG_CMD Ordinary = MSG_CMD.GameUpdateStrength;
+
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+
+    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    private Socket? peer;
+
+    protected NetworkTest()
+    {
+        _ = (new ResBinData(), new DataCenter(), new LoginSystem());
+        NetworkNotices.Current = new RecordedNotices(Notices);
+        var root = new SceneObject("overlay");
+        Overlay = root.Add(new NetworkTipsUI
+        {
+            Win_mask = new SceneObject("mask", root.Transform),
+            Win_waiting = new SceneObject("spinner", root.Transform),
+            Win_timeout = new SceneObject("timeout", root.Transform),
+        });
+        root.SetActive(false);
+        StartServices(Network, new NetErrorHandler(), new GameTimeManager());
+        listener.Start();
+        Network.SetIPList([("127.0.0.1", Port)]);
+    }
+
+    protected BussicnessServer Network { get; } = new();
+
+    protected NetworkTipsUI Overlay { get; }
+
+    protected int Port => ((IPEndPoint)listener.LocalEndpoint).Port;
+
+    protected bool IsMasked => Overlay.Win_mask.ActiveInHierarchy;
+
+    protected bool IsConnected => Network.GetNetChnl().State == NetChnl.ConnectState.e_connected;
+
+    /// <summary>What the player was shown, each once.</summary>
+    protected List<string> Notices { get; } = [];
+
+    /// <summary>The results of the requests made with <see cref="Ask"/>.</summary>
+    protected List<MSG_RESULT_ID> Results { get; } = [];
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        peer?.Dispose();
+        listener.Dispose();
+        NetworkNotices.Current = new NetworkNotices();
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Runs frames in which no time passes.</summary>
+    protected static void Until(Func<bool> condition)
+    {
+        bool met = SpinWait.SpinUntil(() =>
+        {
+            Runtime.Tick(0);
+            return condition();
+        }, Patience);
+        Assert.True(met, "Waited in vain.");
+    }
+
+    protected static byte[] Frame(MsgHead head, IMessage? body = null, ScGameCommon? changes = null) => Frame(new MsgInfo
+    {
+        Head = head,
+        Body = body?.ToByteString() ?? ByteString.Empty,
+        Common = changes?.ToByteString() ?? ByteString.Empty,
+    }.ToByteArray());
+
+    protected static byte[] Frame(byte[] payload)
+    {
+        byte[] frame = [0, 0, 0, 0, .. payload];
+        BinaryPrimitives.WriteInt32BigEndian(frame, payload.Length);
+        return frame;
+    }
+
+    protected static MsgInfo Compressed(MsgHead head, byte[] body)
+    {
+        using var packed = new MemoryStream();
+        using (var zlib = new ZLibStream(packed, CompressionLevel.Optimal))
+            zlib.Write(body);
+        var packet = new MsgInfo { Head = head.Clone(), Body = ByteString.CopyFrom(packed.ToArray()) };
+        packet.Head.BeforeCompressBodylen = (uint)body.Length;
+        return packet;
+    }
+
+    protected static MsgHead PushOf(MSG_CMD cmd) => new() { Cmd = (int)cmd };
+
+    protected void Ask(MSG_CMD cmd = Ordinary, IMessage? request = null) =>
+        Server.Send(cmd, request, _ => Results.Add(MSG_RESULT_ID.Success), Results.Add);
+
+    protected void Accept()
+    {
+        Until(listener.Pending);
+        peer?.Dispose();
+        peer = listener.AcceptSocket();
+        peer.NoDelay = true;
+        Until(() => IsConnected);
+    }
+
+    protected MsgInfo Receive() => MsgInfo.Parser.ParseFrom(Read(BinaryPrimitives.ReadInt32BigEndian(Read(4))));
+
+    /// <summary>The header of the next request, which is also the header of its successful reply.</summary>
+    protected MsgHead Expect(MSG_CMD cmd = Ordinary)
+    {
+        var head = Receive().Head;
+        Assert.Equal(cmd, (MSG_CMD)head.Cmd);
+        return head;
+    }
+
+    protected void Write(byte[] bytes) => peer!.Send(bytes);
+
+    protected void Answer(MsgHead head, IMessage? body = null, MSG_RESULT_ID result = MSG_RESULT_ID.Success)
+    {
+        head.Result = (int)result;
+        Write(Frame(head, body));
+        Drain();
+    }
+
+    /// <summary>Waits until the client has handled everything written so far.</summary>
+    protected void Drain()
+    {
+        const MSG_CMD Marker = (MSG_CMD)999_999;
+        bool seen = false;
+        var subscriptions = new Subscriptions();
+        subscriptions.OnPush(Marker, (_, _, _, _, _, _) => seen = true);
+        Write(Frame(PushOf(Marker)));
+        Until(() => seen);
+        subscriptions.Clear();
+    }
+
+    protected void Cut(bool reset = false)
+    {
+        peer!.LingerState = new LingerOption(reset, 0);
+        peer.Dispose();
+        Until(() => !IsConnected);
+    }
+
+    protected void StopListening() => listener.Stop();
+
+    protected void Connect()
+    {
+        Ask();
+        Accept();
+        Answer(Expect());
+        Results.Clear();
+    }
+
+    protected void LogIn()
+    {
+        Connect();
+        Messenger.Broadcast(MSG_DEFINE.MSG_START_CONNECT, true, new CsGameLogin { Uid = 7, Session = "key" });
+    }
+
+    private byte[] Read(int count)
+    {
+        Until(() => peer!.Available >= count);
+        byte[] bytes = new byte[count];
+        peer!.Receive(bytes);
+        return bytes;
+    }
+
+    private sealed class RecordedNotices(List<string> shown) : NetworkNotices
+    {
+        public override void Tip(string content) => shown.Add($"tip {content}");
+
+        public override void Dialog(string text, string buttonKey, Action? onConfirm, string? title = null) =>
+            shown.Add($"dialog {text} [{buttonKey}]");
+
+        public override void Quit()
+        {
+            if (!shown.Contains("quit"))
+                shown.Add("quit");
+        }
+    }
+}

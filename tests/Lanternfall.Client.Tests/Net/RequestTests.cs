@@ -1,0 +1,139 @@
+namespace Lanternfall.Client.Tests.Net;
+
+public sealed class RequestTests : NetworkTest
+{
+    private readonly List<string> calls = [];
+
+    [Fact]
+    public void Replies_find_their_requests_each_after_its_change_set()
+    {
+        Messenger.AddListener<ScGameCommon>(MSG_DEFINE.MSG_COMMONDATA_CHANGE, changes => calls.Add($"level {changes.UserLevel}"));
+        Server.Request<CsChat>(Ordinary, null, (reply, changes) => calls.Add($"first {reply.Content} {changes.UserLevel}"));
+        Server.Request<CsChat>(Ordinary, null, reply => throw new InvalidOperationException(reply.Content));
+        Accept();
+        var (first, second) = (Expect(), Expect());
+        Assert.True(IsMasked && BackgroundWork.IsBusy);
+
+        byte[] reply = Frame(first, new CsChat { Content = "a" }, new ScGameCommon { UserLevel = 3 });
+        Write([.. Frame(second, new CsChat { Content = "b" }, new ScGameCommon { UserLevel = 2 }), .. reply, .. reply]);
+        Until(() => calls.Count == 4);
+
+        Assert.Equal(["level 2", "level 3", "first a 3", "level 3"], calls);
+        Assert.Equal(["InvalidOperationException: b"], Errors);
+        Assert.False(IsMasked || BackgroundWork.IsBusy);
+    }
+
+    [Fact]
+    public void A_refusal_reaches_the_caller_and_the_player_and_an_unreadable_body_counts_as_one()
+    {
+        Connect();
+        Ask();
+        Answer(Expect(), result: MSG_RESULT_ID.CostNotEnough);
+        Server.Request<ScGameLogin>(Ordinary, null, _ => calls.Add("parsed"), Results.Add);
+        Write(Frame(new MsgInfo { Head = Expect(), Body = ByteString.CopyFrom(0xFF) }.ToByteArray()));
+        Drain();
+
+        Assert.Equal([MSG_RESULT_ID.CostNotEnough, MSG_RESULT_ID.ParseErr], Results);
+        Assert.Equal(["dialog error(T8) [OK]"], Notices);
+        Assert.Empty(calls);
+    }
+
+    [Fact]
+    public void Logins_go_first_and_alone()
+    {
+        Ask();
+        Ask(MSG_CMD.GameLoginReq);
+        Ask(MSG_CMD.GameReconnectReq);
+        Assert.Equal(0u, Network.SendMsg(MSG_CMD.GameReconnectReq, null, null));
+        Accept();
+
+        // Were the ordinary request already written, it would be too late to take it back.
+        var resume = Expect(MSG_CMD.GameReconnectReq);
+        Network.CancelSendMsg((uint)Ordinary);
+        Ask(MSG_CMD.GameUserAdvice);
+        Answer(resume);
+        Answer(Expect(MSG_CMD.GameLoginReq));
+        Answer(Expect(MSG_CMD.GameUserAdvice));
+
+        Assert.Equal(3, Results.Count);
+        Assert.False(IsMasked);
+    }
+
+    [Fact]
+    public void Pushes_reach_each_living_handler_of_their_command_once()
+    {
+        CMsgDelegate twice = (_, _, _, _, _, _) => calls.Add("twice");
+        var window = new SceneObject("window").Add<Forgetful>();
+        Network.AddBroadcastEventHander((uint)Ordinary, twice);
+        Network.AddBroadcastEventHander((uint)Ordinary, window.OnPush);
+        Network.AddBroadcastEventHander((uint)Ordinary, (_, _, result, _, _, _) => calls.Add($"{result}"));
+        Network.AddBroadcastEventHander((uint)Ordinary, twice);
+        window.SceneObject.DestroyNow();
+        Connect();
+
+        Answer(PushOf(Ordinary), result: MSG_RESULT_ID.Fail);
+        Network.RemoveBroadcastEventHander((uint)Ordinary, twice);
+        Answer(PushOf(MSG_CMD.GameUserAdvice));
+        Answer(PushOf(Ordinary));
+
+        Assert.Equal(["Success", "twice", "Success"], calls);
+        Assert.StartsWith("null target broadcast delegate!", Assert.Single(Errors));
+        Assert.Empty(Notices);
+    }
+
+    [Fact]
+    public void The_spinner_waits_for_slow_requests_and_the_mask_for_the_last()
+    {
+        Connect();
+        Ask();
+        Ask();
+        Advance(0.875f);
+        Assert.False(Overlay.Win_waiting.ActiveInHierarchy);
+        Advance(0.125f);
+        Answer(Expect());
+        Assert.True(Overlay.Win_waiting.ActiveInHierarchy && IsMasked);
+
+        NetworkTipsUI.ShowTimeout();
+        Answer(Expect());
+        Assert.True(Overlay.Win_timeout.ActiveInHierarchy);
+        Overlay.OnClick();
+        Assert.Equal((true, false, false), (NetworkTipsUI.CheckClicked(), NetworkTipsUI.CheckClicked(), IsMasked));
+    }
+
+    [Fact]
+    public void A_kick_shows_one_dialog_lowers_the_mask_and_ends_all_traffic()
+    {
+        LogIn();
+        Ask();
+        byte[] kick = Frame(PushOf(MSG_CMD.GateBeKickOffRsp));
+        Write([.. kick, .. kick]);
+        Until(() => Notices.Count > 0);
+        Advance(70);
+
+        Assert.EndsWith("[Message-Tip55]", Assert.Single(Notices));
+        Assert.Equal(0u, Network.SendMsg(Ordinary, null, null));
+        Assert.False(IsMasked || BackgroundWork.IsBusy);
+    }
+
+    [Fact]
+    public void Stamina_counts_down_and_asks_once_for_the_next_point()
+    {
+        StartServices(new StrengthManager());
+        Connect();
+        Messenger.AddListener<int>(MSG_DEFINE.MSG_ADD_STRENGTH_REC_TIME_CALLBACK, seconds => calls.Add($"{seconds}"));
+        Messenger.AddListener<bool>(MSG_DEFINE.MSG_ADD_STRENGTH_REC_CALLBACK, _ => calls.Add("refreshed"));
+        DataCenter.Instance.m_nextStrenthRecoverTime = 3;
+        Messenger.Broadcast(MSG_DEFINE.MSG_BEGIN_COUNTDOWN_STRENGTH);
+        Advance(5);
+        Answer(Expect(MSG_CMD.GameUpdateStrength), new ScGoods { NextStrengthRestoreRemainingSec = 60 });
+
+        Assert.Equal(["2", "1", "0", "refreshed", "61"], calls);
+        Assert.False(BackgroundWork.IsBusy);
+    }
+
+    private sealed class Forgetful : Component
+    {
+        public void OnPush(uint cmd, uint seq, MSG_RESULT_ID result, MemoryStream body, ScGameCommon? changes, MemoryStream? sent) =>
+            throw new InvalidOperationException($"{Name} is gone.");
+    }
+}
