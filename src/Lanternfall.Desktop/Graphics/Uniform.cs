@@ -49,6 +49,8 @@ internal enum Uniform
     /// <summary>Colour, and the inverse of the height at which it is reached.</summary>
     SkyTop,
     SkyMiddle,
+
+    /// <summary>Colour, and how far it is lowered.</summary>
     SkyHorizon,
     SkyGround,
     Blur,

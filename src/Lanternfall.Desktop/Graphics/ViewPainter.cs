@@ -86,6 +86,7 @@ internal sealed class ViewPainter(Shaders shaders, ItemPainter items) : IDisposa
         shaders[Uniform.SkyTop].W = 1 / MathF.Max(sky.GetFloat(ShaderProperty.SkyHeight), MinLength);
         shaders[Uniform.SkyMiddle] = Grading.Apply(grade, sky.GetColor(ShaderProperty.SkyMiddle));
         shaders[Uniform.SkyHorizon] = Grading.Apply(grade, sky.GetColor(ShaderProperty.SkyHorizon));
+        shaders[Uniform.SkyHorizon].W = sky.GetFloat(ShaderProperty.SkyDrop);
         shaders[Uniform.SkyGround] = Grading.Apply(grade, sky.GetColor(ShaderProperty.SkyGround));
 
         GlState.Set(blend: false, testDepth: true);

@@ -6,7 +6,7 @@ void main()
 {
     gl_Position = vec4(position.xy, 0.999999, 1.0);
     vec3 sight = uForward.xyz + position.x * uWorldX.xyz + position.y * uWorldY.xyz;
-    height = normalize(sight).y * uSkyTop.w;
+    height = (normalize(sight).y + uSkyHorizon.w) * uSkyTop.w;
 }
 #else
 void main()

@@ -51,6 +51,9 @@ public static class ShaderProperty
     /// <summary>The sine of the angle above the horizon at which the sky reaches its top colour.</summary>
     public const string SkyHeight = "_Height";
 
+    /// <summary>Lowers the horizon by the sine of an angle, for cameras that look down on a small map.</summary>
+    public const string SkyDrop = "_Drop";
+
     private static readonly PropertyBlock[] Defaults = [.. Enum.GetValues<Shader>().Select(MakeDefaults)];
 
     internal static PropertyBlock DefaultsOf(Shader shader) => Defaults[(int)shader];
