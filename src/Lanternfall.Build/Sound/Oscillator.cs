@@ -75,7 +75,8 @@ internal sealed record Oscillator(Waveform Waveform) : IVoice
         int attack = Math.Min(Synthesizer.SampleCount(Attack), samples.Length - 1);
         for (int i = 0; i < samples.Length; i++)
         {
-            float level = i < attack ? (float)i / attack : MathF.Pow((float)(samples.Length - i) / (samples.Length - attack), Decay);
+            float left = (float)(samples.Length - i) / (samples.Length - attack);
+            float level = i < attack ? (float)i / attack : MathF.Pow(left, Decay);
             samples[i] *= level * (0.6f + 0.4f * float.CosPi(2 * Tremolo * i / Synthesizer.SampleRate));
         }
     }

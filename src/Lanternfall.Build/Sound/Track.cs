@@ -33,7 +33,7 @@ internal sealed partial class Track
         }
     }
 
-    /// <summary>Adds words such as "C4", "F#3:2" (two steps), "C4+E4" (a chord), "x" (a hit), "-" (a rest), "|" (a bar line).</summary>
+    /// <summary>Adds "C4", "F#3:2" (two steps), "C4+E4" (a chord), "x" (a hit), "-" (a rest), "|".</summary>
     public void AddNotes(IEnumerable<string> words)
     {
         foreach (string[] parts in words.Where(word => word != "|").Select(word => word.Split(':', 2)))

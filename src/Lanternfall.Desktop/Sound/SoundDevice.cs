@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace Lanternfall.Desktop;
 
-/// <summary>Plays the engine's sound commands. Mixing runs on the device's thread, so a slow frame does not make it stutter.</summary>
+/// <summary>Plays the engine's sound commands. Mixing runs on the device's thread, so slow frames cause no gaps.</summary>
 internal sealed unsafe class SoundDevice : IDisposable
 {
     private const int SampleRate = 32000;

@@ -7,7 +7,7 @@ public partial class InputField
 {
     private int PreviousPosition => WholeCharacter(value, Math.Max(0, caret - 1));
 
-    private int NextPosition => Math.Min(value.Length, caret + (caret < value.Length && char.IsHighSurrogate(value[caret]) ? 2 : 1));
+    private int NextPosition => caret == value.Length ? caret : caret + (char.IsSurrogatePair(value, caret) ? 2 : 1);
 
     private void Handle(KeyStroke stroke)
     {
@@ -30,7 +30,8 @@ public partial class InputField
                 break;
             case Key.Up or Key.Down when MultiLine && Label is not null:
                 Rect box = Label.CaretBox(caret);
-                MoveCaret(Label.PositionAt(box.Center + new Vector2(0, stroke.Key == Key.Up ? box.Height : -box.Height)), stroke.Shift);
+                float rise = stroke.Key == Key.Up ? box.Height : -box.Height;
+                MoveCaret(Label.PositionAt(box.Center + new Vector2(0, rise)), stroke.Shift);
                 break;
             case Key.Home or Key.End:
                 MoveCaret(stroke.Key == Key.Home ? 0 : value.Length, stroke.Shift);

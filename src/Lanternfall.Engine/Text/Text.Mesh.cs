@@ -71,7 +71,8 @@ public partial class Text
             return default;
 
         Vector2 size = sprite.Size * SpriteSize / MathF.Max(sprite.Size.X, sprite.Size.Y);
-        return new GlyphImage(sprite.Texture, sprite.Uv, new Rect((new Vector2(TextLayout.SpriteAdvance, CapHeight) - size) / 2, size));
+        Vector2 corner = (new Vector2(TextLayout.SpriteAdvance, CapHeight) - size) / 2;
+        return new GlyphImage(sprite.Texture, sprite.Uv, new Rect(corner, size));
     }
 
     private Sprite? SpriteOf(StyledCharacter character) =>

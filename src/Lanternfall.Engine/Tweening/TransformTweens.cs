@@ -39,11 +39,11 @@ public static class TransformTweens
         public ValueTween<Quaternion> TweenRotate(Quaternion to, float duration) =>
             new(transform, () => transform.Rotation, value => transform.Rotation = value, to, duration, Quaternion.Slerp);
 
-        /// <summary>Turns to Euler angles the short way, or by their plain difference with <paramref name="fullTurns"/>.</summary>
+        /// <summary>Turns to Euler angles the short way, or all the way with <paramref name="fullTurns"/>.</summary>
         public ValueTween<Vector3> TweenRotate(Vector3 to, float duration, bool fullTurns = false) =>
             new(transform, () => transform.EulerAngles, value => transform.EulerAngles = value, to, duration, Turn(fullTurns));
 
-        /// <summary>Turns to Euler angles the short way, or by their plain difference with <paramref name="fullTurns"/>.</summary>
+        /// <summary>Turns to Euler angles the short way, or all the way with <paramref name="fullTurns"/>.</summary>
         public ValueTween<Vector3> TweenLocalRotate(Vector3 to, float duration, bool fullTurns = false) =>
             new(transform, () => transform.LocalEulerAngles, value => transform.LocalEulerAngles = value,
                 to, duration, Turn(fullTurns));

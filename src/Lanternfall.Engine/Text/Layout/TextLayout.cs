@@ -61,7 +61,8 @@ internal sealed class TextLayout
         {
             float size = (character.Style.Size ?? fontSize) * scale;
             bool isSprite = character.SpriteIndex is not null;
-            Glyph glyph = SystemFonts.Find(isSprite || character.CodePoint == '\n' ? ' ' : character.CodePoint, character.Style.Bold);
+            int codePoint = isSprite || character.CodePoint == '\n' ? ' ' : character.CodePoint;
+            Glyph glyph = SystemFonts.Find(codePoint, character.Style.Bold);
             if (cells is [.., var previous] && previous.Glyph.Face == glyph.Face)
                 cells[^1] = previous with { Advance = previous.Advance + glyph.Face.Kerning(previous.Glyph.Id, glyph.Id) * size };
             cells.Add(new Cell(glyph, size, (isSprite ? SpriteAdvance : glyph.Advance) * size));
