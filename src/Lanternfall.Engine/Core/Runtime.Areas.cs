@@ -8,8 +8,6 @@ public static partial class Runtime
     /// <summary>Before the components' updates.</summary>
     private static void BeforeUpdate()
     {
-        // Loading.
-
         // Input.
         InputFeed.Deliver();
         PointerSystem.Update();
@@ -46,6 +44,7 @@ public static partial class Runtime
     private static void ResetAreas()
     {
         // Loading.
+        AssetLibrary.Reset();
 
         // Input and layout.
         InputFeed.Reset();

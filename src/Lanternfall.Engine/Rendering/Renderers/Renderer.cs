@@ -9,6 +9,7 @@ public abstract class Renderer : Component, IDrawable
     /// <summary>The materials as assigned, which other renderers may use too. The mesh is drawn once with each.</summary>
     public Material[] SharedMaterials { get; set; } = [];
 
+    [NotCopied]
     public Material? SharedMaterial
     {
         get => SharedMaterials.Length > 0 ? SharedMaterials[0] : null;
@@ -16,6 +17,7 @@ public abstract class Renderer : Component, IDrawable
     }
 
     /// <summary>This renderer's own copies, made on first use and safe to change.</summary>
+    [NotCopied]
     public Material[] Materials
     {
         get
@@ -30,6 +32,7 @@ public abstract class Renderer : Component, IDrawable
     }
 
     /// <summary>The first of <see cref="Materials"/>.</summary>
+    [NotCopied]
     public Material Material
     {
         get => Materials[0];

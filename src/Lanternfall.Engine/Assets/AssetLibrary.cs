@@ -1,0 +1,58 @@
+namespace Lanternfall.Engine;
+
+/// <summary>The engine's own way to assets, for scenes, tools and tests. What it opens stays open.</summary>
+public static class AssetLibrary
+{
+    /// <summary>Turns a bundle's name into its file; a loader that knows of downloaded bundles replaces this.</summary>
+    public static Func<string, string> LocateBundle { get; set; } = InPackagedFolder;
+
+    /// <summary>Loads an asset by its full path, and whatever it links to.</summary>
+    /// <exception cref="InvalidDataException">There is no such asset, or it is damaged.</exception>
+    public static T Load<T>(string path)
+        where T : Asset => Convert(LoadResident(path), typeof(T)) as T
+            ?? throw new InvalidDataException($"\"{path}\" is not a {typeof(T).Name}.");
+
+    /// <summary>Frees, in the next frame, every loaded asset that nothing but its bundle refers to.</summary>
+    public static Operation UnloadUnused()
+    {
+        var operation = new Operation();
+        BackgroundWork.Post(() =>
+        {
+            foreach (var bundle in Bundle.AllOpen)
+                bundle.LetGo();
+            GC.Collect();
+            operation.Complete();
+        });
+        return operation;
+    }
+
+    internal static Asset Resolve(AssetLink link)
+    {
+        var asset = Bundle.FindOpen(BundleFile.NameOf(link.Path)) is { IsResident: false } open ? open.LoadAsset() : null;
+        if (link.SpriteName.Length == 0)
+            return asset ?? LoadResident(link.Path);
+
+        var atlas = asset as SpriteAtlas ?? SpriteAtlas.Request(Path.GetFileName(link.Path)) ?? Load<SpriteAtlas>(link.Path);
+        return atlas.FindSprite(link.SpriteName)
+            ?? throw new InvalidDataException($"The atlas \"{link.Path}\" has no sprite \"{link.SpriteName}\".");
+    }
+
+    internal static Asset? Convert(Asset asset, Type type) =>
+        type.IsInstanceOfType(asset) ? asset : type == typeof(Texture) ? (asset as Sprite)?.Texture : null;
+
+    internal static void Reset()
+    {
+        LocateBundle = InPackagedFolder;
+        Bundle.Reset();
+        SpriteAtlas.Reset();
+    }
+
+    private static string InPackagedFolder(string bundleName) => Path.Combine(Application.PackagedFolder, bundleName);
+
+    private static Asset LoadResident(string path)
+    {
+        var bundle = Bundle.Open(LocateBundle(BundleFile.NameOf(path)));
+        bundle?.IsResident = true;
+        return bundle?.LoadAsset() ?? throw new InvalidDataException($"Cannot load \"{path}\".");
+    }
+}

@@ -1,0 +1,121 @@
+namespace Lanternfall.Engine;
+
+/// <summary>An open bundle file. It holds one named asset, which is unpacked on first use. Main thread only.</summary>
+public sealed class Bundle
+{
+    private static readonly Dictionary<string, Bundle> OpenByName = [];
+
+    private readonly string path;
+    private readonly BundleFile file;
+    private readonly List<WeakReference<Asset>> unpacked = [];
+    private WeakReference<Asset>? remembered;
+    private Asset? held;
+
+    private Bundle(string path, BundleFile file) => (this.path, this.file) = (path, file);
+
+    /// <summary>The file's name, by which the manifest knows it.</summary>
+    public string Name => Path.GetFileName(path);
+
+    public string AssetName => file.AssetName;
+
+    public bool IsOpen { get; private set; } = true;
+
+    /// <summary>Set once the engine has opened it for its own use: then no loader knows who needs it, so it stays open.</summary>
+    internal bool IsResident { get; set; }
+
+    internal static IReadOnlyCollection<Bundle> AllOpen => OpenByName.Values;
+
+    /// <summary>Opens a file, or returns it if it is open. A missing or damaged one is logged and gives null.</summary>
+    public static Bundle? Open(string path)
+    {
+        path = Path.GetFullPath(path);
+        if (FindOpen(Path.GetFileName(path)) is { } open && open.path == path)
+            return open;
+
+        try
+        {
+            return OpenByName[Path.GetFileName(path)] = new Bundle(path, BundleFile.Parse(File.ReadAllBytes(path)));
+        }
+        catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Log.Error($"Cannot open the bundle \"{path}\": {error.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Like <see cref="Open"/>, but finishes in a later frame.</summary>
+    public static LoadRequest<Bundle> OpenAsync(string path) => new(() => Open(path));
+
+    /// <inheritdoc cref="Close"/>
+    public static void CloseAll(bool destroyAssets)
+    {
+        foreach (var bundle in OpenByName.Values.ToArray())
+            bundle.Close(destroyAssets);
+    }
+
+    /// <summary>The asset, or null when the bundle holds none of that name and type. A picture also loads as a texture.</summary>
+    public T? Load<T>(string assetName)
+        where T : class => Load(assetName, typeof(T)) as T;
+
+    public Asset? Load(string assetName, Type? type = null) =>
+        assetName == AssetName && LoadAsset() is { } asset ? AssetLibrary.Convert(asset, type ?? typeof(Asset)) : null;
+
+    public LoadRequest<Asset> LoadAsync(string assetName, Type? type = null) => new(() => Load(assetName, type));
+
+    /// <summary>Closes the file, and either destroys the assets that came out of it or leaves them to their users.</summary>
+    public void Close(bool destroyAssets)
+    {
+        if (!IsOpen || IsResident)
+            return;
+
+        IsOpen = false;
+        held = null;
+        if (FindOpen(Name) == this)
+            OpenByName.Remove(Name);
+        foreach (var reference in destroyAssets ? unpacked : [])
+        {
+            if (reference.TryGetTarget(out var asset))
+                asset.Destroy();
+        }
+    }
+
+    internal static Bundle? FindOpen(string name) => OpenByName.GetValueOrDefault(name);
+
+    internal static void Reset() => OpenByName.Clear();
+
+    /// <summary>Stops keeping the asset in memory; whoever else holds it keeps it, and later loads still yield that one.</summary>
+    internal void LetGo() => held = null;
+
+    internal Asset? LoadAsset()
+    {
+        if (!IsOpen)
+            return null;
+        if (remembered != null && remembered.TryGetTarget(out var known) && known.IsAlive)
+            return held = known;
+
+        try
+        {
+            held = Unpack();
+            remembered = new WeakReference<Asset>(held);
+            return held;
+        }
+        catch (Exception error)
+        {
+            Log.Exception(error, $"loading \"{AssetName}\" from the bundle \"{path}\"");
+            return null;
+        }
+    }
+
+    private Asset Unpack()
+    {
+        using var reader = file.OpenBody();
+        var asset = reader.ReadValue<Asset>();
+        if (asset is AssetAlias alias)
+            return AssetLibrary.Resolve(alias.Target);
+
+        asset.Name = AssetName;
+        unpacked.RemoveAll(reference => !reference.TryGetTarget(out _));
+        unpacked.AddRange(reader.Embedded.Select(part => new WeakReference<Asset>(part)));
+        return asset;
+    }
+}

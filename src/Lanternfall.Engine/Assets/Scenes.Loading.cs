@@ -1,0 +1,29 @@
+namespace Lanternfall.Engine;
+
+// Scenes that come from content.
+public static partial class Scenes
+{
+    /// <summary>The folder of the asset paths of scenes.</summary>
+    public const string AssetFolder = "Scenes/";
+
+    /// <summary>Loads a scene by name, in place of all others unless additive.</summary>
+    /// <exception cref="InvalidDataException">There is no such scene; the open ones are untouched.</exception>
+    public static Scene Load(string name, bool additive = false) =>
+        Open(name, additive, AssetLibrary.Load<ObjectTemplate>(AssetFolder + name).InstantiateRoots);
+
+    /// <summary>Loads a scene over the next frames. A missing one is logged, and the operation ends without a scene.</summary>
+    public static SceneLoad LoadAsync(string name, bool additive = false) => new(name, additive);
+
+    /// <summary>Unloads the scene of that name, if it is loaded, in the next frame.</summary>
+    public static Operation UnloadAsync(string name)
+    {
+        var operation = new Operation();
+        BackgroundWork.Post(() =>
+        {
+            if (Find(name) is { } scene)
+                Unload(scene);
+            operation.Complete();
+        });
+        return operation;
+    }
+}
