@@ -42,7 +42,7 @@ internal sealed class Placement(ContentPlan plan, NodeDraft node)
         && (node.MainComponent == null || TypeModel.Of(node.MainComponent).FindProperty(setting.Name) == null));
 
     private static bool HoldsWidgets(NodeDraft node) => node.Children.Any(child =>
-        !child.Components.Keys.Contains(typeof(Canvas)) && (child.IsRect ?? (ShowsRect(child) || HoldsWidgets(child))));
+        !child.Components.ContainsKey(typeof(Canvas)) && (child.IsRect ?? (ShowsRect(child) || HoldsWidgets(child))));
 
     private static bool IsWidget(Type? type) => type != null && (type.Namespace == typeof(Canvas).Namespace || IsWidget(type.BaseType));
 
