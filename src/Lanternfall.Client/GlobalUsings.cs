@@ -3,6 +3,7 @@ global using Google.Protobuf;
 global using Lanternfall.Config;
 global using Lanternfall.Dataconfig;
 global using Lanternfall.Engine;
+global using Lanternfall.Engine.UI;
 global using Lanternfall.Framework;
 global using Lanternfall.Network;
 global using Lanternfall.Protocol;

@@ -14,7 +14,8 @@ public abstract class ClientTest : IDisposable
 
     protected IReadOnlyList<string> Logged => [.. log.Select(entry => entry.Message)];
 
-    protected IReadOnlyList<string> Errors => [.. log.Where(entry => entry.Level == LogLevel.Error).Select(entry => entry.Message)];
+    protected IReadOnlyList<string> Errors =>
+        [.. log.Where(entry => entry.Level == LogLevel.Error).Select(entry => entry.Message)];
 
     public virtual void Dispose()
     {

@@ -78,7 +78,7 @@ public sealed partial class GameKernel : Component
             target.KeepAcrossScenes();
     }
 
-    /// <summary>Starts the three services that the start flows need. Only the network is ticked until <see cref="DoCreate"/>.</summary>
+    /// <summary>Starts the three services that the start flows need.</summary>
     public void BeforeHotFixCreate()
     {
         CreateEarlyServices();
@@ -151,7 +151,8 @@ public sealed partial class GameKernel : Component
     {
         var first = order.Select(type => container.GetService(type) is T service
             ? service
-            : throw new InvalidOperationException($"TypeError in specified service order list: {type} is not of type {typeof(T)}"));
+            : throw new InvalidOperationException(
+                $"TypeError in specified service order list: {type} is not of type {typeof(T)}"));
         list.AddRange([.. first.Concat(container.AllServices.OfType<T>()).Except(list)]);
     }
 

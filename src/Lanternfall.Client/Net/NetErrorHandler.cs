@@ -50,9 +50,10 @@ public sealed class NetErrorHandler : Service<NetErrorHandler>
     }
 
     /// <summary>A copy of the row whose text is ready to show and ends in the code, for the player to quote.</summary>
-    internal static errorcode Compose(int code, errorcode? row, string prefix)
+    private static errorcode Compose(int code, errorcode? row, string prefix)
     {
-        var message = row?.Clone() ?? new errorcode { Title = "error", Text = "error", BtnText = "OK", MessageType = DialogMessage };
+        var message = row?.Clone()
+            ?? new errorcode { Title = "error", Text = "error", BtnText = "OK", MessageType = DialogMessage };
         if (row != null && ResBinData.Instance.GetLanguage(row.Text) is not ("" or " ") and var text)
             message.Text = text;
         message.Id = code;

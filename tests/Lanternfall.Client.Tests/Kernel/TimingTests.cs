@@ -111,7 +111,12 @@ public sealed class TimingTests : ClientTest
 
     private void LogIn(uint day, uint week, uint month)
     {
-        var resets = new BaseAttrInfo { DayUpdateRemainingSec = day, WeekUpdateRemainingSec = week, MonthUpdateRemainingSec = month };
+        var resets = new BaseAttrInfo
+        {
+            DayUpdateRemainingSec = day,
+            WeekUpdateRemainingSec = week,
+            MonthUpdateRemainingSec = month,
+        };
         clock.InitOnLogin(new ScGameLogin { ServerTimestamp = 1_000, UserInfo = new UserInfo { BaseAttr = resets } });
     }
 }

@@ -163,7 +163,7 @@ public sealed class ConnectionTests : NetworkTest
             Cut();
         Advance(12);
         Assert.False(IsMasked);
-        Assert.Equal(["tip Message-Tip14"], Notices);
+        Assert.Equal(["tip Network-NoAnswer"], Notices);
 
         Network.SetIPList([("127.0.0.1", Port)]);
         Ask(MSG_CMD.GameLoginReq);

@@ -39,6 +39,22 @@ public sealed class RequestTests : NetworkTest
     }
 
     [Fact]
+    public void The_error_table_words_each_refusal_and_an_exit_row_is_the_last_one_shown()
+    {
+        var rows = new errorcodeArray();
+        rows.Items.Add(new errorcode { Id = 8, MessageType = 2, Text = "Costly" });
+        rows.Items.Add(new errorcode { Id = 3, MessageType = 1, Text = "Expired", BtnText = "Bye", ExitClient = 1 });
+        new ResBinData(path => path.EndsWith("_errorcode") ? rows.ToByteArray() : []).Initialize();
+        LogIn();
+
+        foreach (int code in new[] { 8, 8, 3, 8 })
+            NetErrorHandler.Instance.HandlerTCPError(Ordinary, code);
+
+        Assert.Equal(["tip Costly(T8)", "tip Costly(T8)", "dialog Expired(T3) [Bye]"], Notices);
+        Assert.Equal(0u, Network.SendMsg(Ordinary, null, null));
+    }
+
+    [Fact]
     public void Logins_go_first_and_alone()
     {
         Ask();
@@ -133,7 +149,8 @@ public sealed class RequestTests : NetworkTest
 
     private sealed class Forgetful : Component
     {
-        public void OnPush(uint cmd, uint seq, MSG_RESULT_ID result, MemoryStream body, ScGameCommon? changes, MemoryStream? sent) =>
+        public void OnPush(
+            uint cmd, uint seq, MSG_RESULT_ID result, MemoryStream body, ScGameCommon? changes, MemoryStream? sent) =>
             throw new InvalidOperationException($"{Name} is gone.");
     }
 }

@@ -33,7 +33,8 @@ public sealed class DelayExecuteSystem : Service<DelayExecuteSystem>, IUpdateabl
         processActionList.Add(Begin(sec, startCallback, updateCallback, compleCallback));
 
     /// <summary>Replaces the action under the key, which gets no further call.</summary>
-    public void AddProcessAction(string key, float sec, Action startCallback, Action<float> updateCallback, Action? compleCallback)
+    public void AddProcessAction(
+        string key, float sec, Action startCallback, Action<float> updateCallback, Action? compleCallback)
     {
         RemoveProcessAction(key);
         processActionDictionary[key] = Begin(sec, startCallback, updateCallback, compleCallback);
@@ -92,7 +93,8 @@ public sealed class DelayExecuteSystem : Service<DelayExecuteSystem>, IUpdateabl
             return;
         foreach (var (key, action) in actions.ToArray())
         {
-            if (actions.GetValueOrDefault(key) == action && TryAdvance(action, elapsed) && actions.GetValueOrDefault(key) == action)
+            bool IsFiled() => actions.GetValueOrDefault(key) == action;
+            if (IsFiled() && TryAdvance(action, elapsed) && IsFiled())
                 actions.Remove(key);
         }
     }

@@ -38,10 +38,12 @@ public sealed class GameTimeManager : Service<GameTimeManager>, IFixedUpdateable
     public DateTime GetServerTime() => GetDateTimeByTimeStamp(serverTimeStamp);
 
     /// <summary>Negative once the target has passed.</summary>
-    public TimeSpan GetServerTimeToTargetTimeSpan(double targetTimeStamp) => GetDateTimeByTimeStamp(targetTimeStamp) - GetServerTime();
+    public TimeSpan GetServerTimeToTargetTimeSpan(double targetTimeStamp) =>
+        GetDateTimeByTimeStamp(targetTimeStamp) - GetServerTime();
 
     /// <summary>The time left, as a date and time counted from the epoch.</summary>
-    public DateTime GetServerTimeToTarget(double targetTimeStamp) => serverStartTime + GetServerTimeToTargetTimeSpan(targetTimeStamp);
+    public DateTime GetServerTimeToTarget(double targetTimeStamp) =>
+        serverStartTime + GetServerTimeToTargetTimeSpan(targetTimeStamp);
 
     public float GetDayCountTime() => (float)dayUpdateRemainSec;
 

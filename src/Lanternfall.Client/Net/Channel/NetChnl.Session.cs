@@ -78,7 +78,7 @@ public sealed partial class NetChnl
     private void GiveUpBeforeFirstLogin(PackCacheQueue queue, Func<PackMsgInfo, bool> chosen)
     {
         if (roleLogInMsg == null && m_bEnabled && queue.GiveUp(chosen))
-            NetworkNotices.Current.Tip(PackMsgInfo.TimedOutText);
+            NetworkNotices.Current.Tip("Network-NoAnswer");
     }
 
     /// <summary>A server that stays away ends like a resumption that fails, and the mask comes down for the dialog.</summary>

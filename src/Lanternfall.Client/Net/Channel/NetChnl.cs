@@ -97,7 +97,8 @@ public sealed partial class NetChnl
             return false;
         }
 
-        if (NetworkDefine.OnlyOneCmdIDList.Contains((int)cmdId) && (m_PeddingCache.Contain(cmdId) || m_SendingCache.Contain(cmdId)))
+        bool onlyOne = NetworkDefine.OnlyOneCmdIDList.Contains((int)cmdId);
+        if (onlyOne && (m_PeddingCache.Contain(cmdId) || m_SendingCache.Contain(cmdId)))
         {
             Log.Info($"{(MSG_CMD)cmdId} send fail, cmd should be only one");
             return false;

@@ -3,8 +3,6 @@ namespace Lanternfall.Network;
 /// <summary>One request, from the call that makes it to its end. While it lives it holds the waiting overlay up.</summary>
 internal sealed class PackMsgInfo
 {
-    public const string TimedOutText = "Message-Tip14";
-
     private MemoryStream m_Msg = null!;
     private CMsgDelegate? m_CallBack;
     private float m_Timeout;
@@ -68,7 +66,7 @@ internal sealed class PackMsgInfo
         try
         {
             if (result == MSG_RESULT_ID.TimeOut && GiveupInfo is { strTipsAfterTimeout: { Length: > 0 } tip })
-                NetworkNotices.Current.Tip($"{tip} {ResBinData.Instance.GetLanguage(TimedOutText)}");
+                NetworkNotices.Current.Tip($"{tip} {ResBinData.Instance.GetLanguage("Message-Tip14")}");
             m_CallBack?.Invoke(m_CmdId, m_uSeqId, result, reply, changes, m_Msg);
         }
         catch (Exception exception)

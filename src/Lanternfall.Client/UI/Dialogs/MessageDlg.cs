@@ -5,7 +5,8 @@ public sealed class MessageDlg : GameComponent
 {
     // TODO(ui): show the one-button dialog.
     public static MessageDlg CreateYesValidation(
-        string content, string value = "", Action? confirmEvent = null, Action? cancelEvent = null, Transform? parent = null) => new();
+        string content, string value = "", Action? confirmEvent = null, Action? cancelEvent = null, Transform? parent = null) =>
+        new();
 
     // TODO(ui): show the title.
     public void SetTitle(string des)
