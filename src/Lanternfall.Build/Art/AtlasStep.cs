@@ -62,7 +62,7 @@ internal sealed class AtlasStep : IContentStep
 
         foreach (var page in AtlasPacker.Pack([.. sources.Where(source => source.OwnPath == null)]))
         {
-            var texture = new Texture(page.Width, page.Height) { Name = sources[0].Atlas };
+            var texture = new Texture(page.Width, page.Height) { Name = sources[0].Atlas, Mipmaps = true };
             Parallel.ForEach(page.Sprites, place => SpritePixels.CopyTo(texture, place, SpritePixels.Get(place.Sprite, plan.Cache)));
             foreach (var place in page.Sprites)
                 atlas.Add(MakeSprite(texture, place));

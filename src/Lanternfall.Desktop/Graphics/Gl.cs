@@ -18,6 +18,8 @@ internal static unsafe class Gl
     private const uint Rgba = 0x1908;
     private const uint Renderbuffer = 0x8D41;
     private const uint Linear = 0x2601;
+    private const uint Texture2D = 0x0DE1;
+    private const uint TextureMaxLevel = 0x813D;
 
     private static readonly nint Library = NativeLibrary.Load(
         OperatingSystem.IsWindows() ? "opengl32.dll"
@@ -47,6 +49,10 @@ internal static unsafe class Gl
                 0, 0, width, height, Rgba, UnsignedByte, data);
         }
     }
+
+    /// <summary>Sets the last mipmap level of the bound texture.</summary>
+    public static void LimitMipmaps(int level) =>
+        ((delegate* unmanaged<uint, uint, int, void>)Find("glTexParameteri"))(Texture2D, TextureMaxLevel, level);
 
     public static uint CreateRenderbuffer(uint format, int width, int height, int samples)
     {

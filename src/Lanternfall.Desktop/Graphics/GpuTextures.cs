@@ -12,6 +12,9 @@ internal sealed unsafe class GpuTextures : IDisposable
     private const PixelFormat Format = PixelFormat.UncompressedR8G8B8A8;
     private const int RowsPerUpload = 64;
 
+    // Any smaller, and neighbours in an atlas would show through its padding.
+    private const int LastMipmapLevel = 2;
+
     private readonly GpuCache<Texture, Picture> pictures = new(texture => new Picture(texture));
     private readonly GpuCache<RenderTarget, Surface> targets = new(CreateTarget);
     private uint[] band = [];
@@ -124,9 +127,12 @@ internal sealed unsafe class GpuTextures : IDisposable
             }
         }
 
+        if (!texture.Mipmaps)
+            return;
         int levels;
-        if (texture.Mipmaps)
-            Rlgl.GenTextureMipmaps(id, width, texture.Height, Format, &levels);
+        Rlgl.EnableTexture(id);
+        Gl.LimitMipmaps(LastMipmapLevel);
+        Rlgl.GenTextureMipmaps(id, width, texture.Height, Format, &levels);
     }
 
     private sealed class Picture(Texture texture) : IDisposable
