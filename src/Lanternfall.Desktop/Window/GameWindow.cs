@@ -14,6 +14,8 @@ public sealed class GameWindow : IDisposable
 
     private const int MinimizedFrameRate = 10;
 
+    private static readonly TimeSpan ResizePatience = TimeSpan.FromSeconds(1);
+
     private readonly InputPump input = new();
     private readonly FrameRenderer renderer;
     private bool focused = true;
@@ -75,6 +77,18 @@ public sealed class GameWindow : IDisposable
         if (!minimized)
             MeasureScreen();
         input.Feed();
+    }
+
+    public void Resize(int width, int height)
+    {
+        Raylib.SetWindowSize(width, height);
+
+        // The window system confirms a new size in its own time, and the back buffer follows at the next swap.
+        long asked = Stopwatch.GetTimestamp();
+        while (Raylib.GetRenderWidth() != width && Stopwatch.GetElapsedTime(asked) < ResizePatience)
+            Raylib.PollInputEvents();
+        Raylib.SwapScreenBuffer();
+        MeasureScreen();
     }
 
     /// <summary>Shows the scene as it stands.</summary>

@@ -1,10 +1,29 @@
 namespace Lanternfall.UI;
 
-/// <summary>Keeps a text widget showing a language key in the current language.</summary>
-public sealed class LocalizationText : GameComponent
+/// <summary>A label that shows a text key in the current language.</summary>
+public class LocalizationText : Text
 {
-    // TODO(ui): look the key up again.
+    /// <summary>For templates; code calls <see cref="SetLocalizationKey"/>, which also shows the text.</summary>
+    [TextKey]
+    public string Key { get; set; } = "";
+
+    // TODO(ui): format parameters.
+    public void SetLocalizationKey(string key)
+    {
+        Key = key;
+        RefreshText();
+    }
+
+    /// <summary>Without a key, or before the texts are loaded, the label keeps what it shows.</summary>
     public void RefreshText()
     {
+        if (ResBinData.HasInstance && ResBinData.Instance.GetLanguage(Key) is { Length: > 0 } text)
+            Value = text;
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        RefreshText();
     }
 }

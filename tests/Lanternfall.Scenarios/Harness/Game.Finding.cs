@@ -1,0 +1,65 @@
+namespace Lanternfall.Scenarios;
+
+// A path here is loose: "Bag/closeBtn" is any active "closeBtn" somewhere below a "Bag" or a "Bag(Clone)".
+public sealed partial class Game
+{
+    /// <summary>Every active object at a path, in hierarchy order.</summary>
+    public List<SceneObject> FindAll(string path)
+    {
+        var (names, found) = (path.Split('/'), new List<SceneObject>());
+        foreach (var root in Scenes.AllRoots)
+            Collect(root, names, found);
+        return found;
+    }
+
+    public bool Shows(string path) => FindAll(path).Count > 0;
+
+    /// <summary>Waits for an active object at a path.</summary>
+    public SceneObject Find(string path)
+    {
+        WaitFor(() => Shows(path), what: $"\"{path}\" to show");
+        return FindAll(path)[0];
+    }
+
+    /// <summary>Waits for an active component of a type, such as a window.</summary>
+    public T Find<T>()
+        where T : class
+    {
+        WaitFor(Shows<T>, what: $"a {typeof(T).Name} to show");
+        return All<T>()[0];
+    }
+
+    public bool Shows<T>()
+        where T : class => All<T>().Count > 0;
+
+    /// <summary>Every component of a type on an active object.</summary>
+    public List<T> All<T>()
+        where T : class => [.. Scenes.AllRoots.Where(root => root.ActiveSelf).SelectMany(root => root.FindAllInChildren<T>())];
+
+    public void WaitUntilGone(string path) => WaitFor(() => !Shows(path), what: $"\"{path}\" to go");
+
+    /// <summary>The first label at or below a path.</summary>
+    public string TextOf(string path) =>
+        Find(path).FindInChildren<Text>()?.Value ?? throw new InvalidOperationException($"\"{path}\" holds no label.");
+
+    public bool ShowsText(string part) => Labels().Any(label => label.Value.Contains(part));
+
+    public void WaitForText(string part) => WaitFor(() => ShowsText(part), what: $"the text \"{part}\"");
+
+    private IEnumerable<Text> Labels() => All<Text>().Where(label => label.IsRunning && label.Value.Length > 0);
+
+    private static void Collect(SceneObject candidate, ReadOnlySpan<string> names, List<SceneObject> found)
+    {
+        if (!candidate.ActiveSelf)
+            return;
+        if (candidate.Name.StartsWith(names[0]) && candidate.Name.AsSpan(names[0].Length) is "" or "(Clone)")
+        {
+            if (names.Length == 1)
+                found.Add(candidate);
+            else
+                names = names[1..];
+        }
+        foreach (var child in candidate.Transform.Children)
+            Collect(child.SceneObject, names, found);
+    }
+}

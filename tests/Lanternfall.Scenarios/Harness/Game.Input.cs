@@ -1,0 +1,114 @@
+namespace Lanternfall.Scenarios;
+
+// Everything goes through the engine's input feed and hit-testing, as a real mouse does.
+public sealed partial class Game
+{
+    private const int DragFrames = 10;
+
+    // The middle first, then towards each edge, for a target that is partly covered.
+    private static readonly Vector2[] ProbePoints = [new(0.5f), new(0.2f, 0.5f), new(0.8f, 0.5f), new(0.5f, 0.2f), new(0.5f, 0.8f)];
+
+    /// <summary>Waits until an object at the path can be hit and stands still, then clicks it.</summary>
+    public void Click(string path) => ClickAt(PointOf(path));
+
+    public void Click(SceneObject target) => ClickAt(PointOf(target));
+
+    public void ClickAt(Vector2 screenPoint) => HoldAt(screenPoint, FrameTime);
+
+    public void Hold(string path, float seconds) => HoldAt(PointOf(path), seconds);
+
+    public void HoldAt(Vector2 screenPoint, float seconds)
+    {
+        Press(screenPoint);
+        Wait(seconds);
+        Release();
+    }
+
+    public void Drag(Vector2 from, Vector2 to)
+    {
+        Press(from);
+        for (var step = 1; step <= DragFrames; step++)
+        {
+            InputFeed.Move(Vector2.Lerp(from, to, (float)step / DragFrames));
+            Frames();
+        }
+        Release();
+    }
+
+    public void Press(Vector2 screenPoint)
+    {
+        InputFeed.Move(screenPoint);
+        InputFeed.Button(MouseButton.Left, down: true);
+        DeliverInput();
+    }
+
+    public void Release()
+    {
+        InputFeed.Button(MouseButton.Left, down: false);
+        DeliverInput();
+    }
+
+    /// <summary>Turns the wheel over an object; negative notches scroll down.</summary>
+    public void Scroll(string path, float notches)
+    {
+        InputFeed.Move(PointOf(path));
+        InputFeed.Wheel(new Vector2(0, notches));
+        DeliverInput();
+    }
+
+    public void Press(Key key)
+    {
+        InputFeed.Stroke(key);
+        DeliverInput();
+    }
+
+    public void Type(string text)
+    {
+        InputFeed.Text(text);
+        DeliverInput();
+    }
+
+    /// <summary>Whether a click could reach an object at the path right now.</summary>
+    public bool CanClick(string path) => FindAll(path).Any(target => ReachablePoint(target) is not null);
+
+    /// <summary>Waits for a screen point at which a click reaches an object at the path.</summary>
+    public Vector2 PointOf(string path) =>
+        SteadyPoint(() => FindAll(path).Select(ReachablePoint).FirstOrDefault(point => point is not null), path);
+
+    public Vector2 PointOf(SceneObject target) => SteadyPoint(() => ReachablePoint(target), target.Path);
+
+    private static Vector2? ReachablePoint(SceneObject target)
+    {
+        if (!target.ActiveInHierarchy || target.Transform is not RectTransform rect)
+            return null;
+        var area = UISpace.ScreenRect(rect).Intersect(new Rect(Vector2.Zero, Screen.Size));
+        foreach (var share in ProbePoints)
+        {
+            var point = area.Min + (area.Size * share);
+            if (HitTest.At(point) is { } hit && hit.Transform.IsWithin(rect))
+                return point;
+        }
+        return null;
+    }
+
+    private Vector2 SteadyPoint(Func<Vector2?> locate, string path)
+    {
+        // A button that bobs for ever is still clicked, so "still" allows a few pixels a frame.
+        const float stillness = 3;
+        Vector2? last = null;
+        WaitFor(
+            () =>
+            {
+                (var before, last) = (last, locate());
+                return before is { } a && last is { } b && Vector2.Distance(a, b) < stillness;
+            },
+            what: $"\"{path}\" to be clickable");
+        return last!.Value;
+    }
+
+    private void DeliverInput()
+    {
+        WaitFor(() => InputFeed.IsIdle);
+        Frames();
+    }
+}

@@ -1,0 +1,74 @@
+using System.Collections.Concurrent;
+using Lanternfall.LocalServer;
+
+namespace Lanternfall.Scenarios;
+
+public sealed partial class Game
+{
+    private readonly ConcurrentQueue<MsgInfo> requests = new();
+    private readonly ConcurrentDictionary<MSG_CMD, ConcurrentQueue<Interference>> planned = new();
+    private LocalServerHost? server;
+    private bool serverStopped;
+    private volatile bool answerWithheld;
+
+    public ServerOptions ServerOptions => new(Path.Combine(folder, "server"), Repository.Content)
+    {
+        Clock = Clock,
+        Seed = 1,
+        LogError = Log.Error,
+    };
+
+    /// <summary>The local server, started on first use.</summary>
+    public LocalServerHost Server
+    {
+        get
+        {
+            if (server is null)
+            {
+                server = new LocalServerHost(ServerOptions);
+                server.Gate.Interfere = Observe;
+            }
+            return server;
+        }
+    }
+
+    /// <summary>The server's stored state of the scenario's player, who is the first that the server has seen.</summary>
+    public Player Stored => Server.Game.Players.Find(AccountStore.FirstUid) ?? throw new InvalidOperationException("Nobody has logged in.");
+
+    /// <summary>Changes the player on the server. The client learns of it at its next login.</summary>
+    public void ChangeStored(Action<Turn> change) => Server.Game.Change(AccountStore.FirstUid, turn =>
+    {
+        change(turn);
+        return true;
+    });
+
+    /// <summary>The requests of one command that the gate has received, oldest first.</summary>
+    public List<TRequest> Sent<TRequest>(MSG_CMD command)
+        where TRequest : IMessage<TRequest>, new()
+    {
+        var parser = new MessageParser<TRequest>(() => new TRequest());
+        return [.. requests.Where(request => request.Head.Cmd == (int)command).Select(request => parser.ParseFrom(request.Body))];
+    }
+
+    public int TimesSent(MSG_CMD command) => requests.Count(request => request.Head.Cmd == (int)command);
+
+    /// <summary>Makes trouble for the next request of a command; each call covers one request.</summary>
+    public void Interfere(MSG_CMD command, Interference interference) => planned.GetOrAdd(command, _ => new()).Enqueue(interference);
+
+    public void StopServer()
+    {
+        if (!serverStopped)
+            server?.Dispose();
+        serverStopped = true;
+    }
+
+    private Interference? Observe(MsgInfo request)
+    {
+        requests.Enqueue(request);
+        if (!planned.TryGetValue((MSG_CMD)request.Head.Cmd, out var queue) || !queue.TryDequeue(out var interference))
+            return null;
+        if (interference is Interference.Ignore or Interference.Hold or Interference.Cut)
+            answerWithheld = true;
+        return interference;
+    }
+}

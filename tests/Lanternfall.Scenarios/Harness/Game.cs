@@ -1,0 +1,122 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using Lanternfall.Desktop;
+
+namespace Lanternfall.Scenarios;
+
+/// <summary>The running game as a script sees it. Time passes only when the script lets it.</summary>
+public sealed partial class Game
+{
+    public const float FrameTime = 1f / 30;
+
+    private const float DefaultWaitSeconds = 30;
+
+    private static readonly TimeSpan LongestAnswer = TimeSpan.FromSeconds(60);
+
+    private readonly string folder;
+    private readonly GameWindow? window;
+
+    internal Game(string folder)
+    {
+        this.folder = folder;
+        Log.Written += Record;
+        ResBinData.TextMissing += ReportMissingText;
+        if (Recall<DateTimeOffset?>(nameof(Clock)) is { } lastRunEnded)
+            Clock.Advance(lastRunEnded - Clock.GetUtcNow());
+        Dice.Seed(1);
+        Application.UseDataFolder(Path.Combine(folder, "data"));
+        Application.PackagedFolder = Repository.Content;
+        if (Environment.GetEnvironmentVariable("LANTERNFALL_SCREENS") == "1")
+            window = GameWindow.Open("Lanternfall", Screen.Width, Screen.Height);
+    }
+
+    /// <summary>The server's clock. It moves with the frames, carries on in the next run, and may be put forward.</summary>
+    public ManualClock Clock { get; } = new();
+
+    public bool IsBooted { get; private set; }
+
+    /// <summary>Starts the client as the desktop program does. No frame has run when this returns.</summary>
+    public void Boot()
+    {
+        IsBooted = true;
+        Time.UtcNow = Clock.GetUtcNow();
+        GameBoot.Start(Server.Url);
+    }
+
+    /// <summary>Runs frames. Game time stands still while a reply is on its way, so no script depends on the machine's speed.</summary>
+    public void Frames(int count = 1)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(FrameTime));
+            Runtime.Tick(FrameTime);
+            AwaitAnswers();
+            FailOnLoggedErrors();
+        }
+    }
+
+    public void Wait(float seconds) => Frames((int)MathF.Ceiling(seconds / FrameTime));
+
+    /// <summary>Runs frames until a condition holds, and fails when it doesn't within the game time given.</summary>
+    public void WaitFor(Func<bool> condition, float seconds = DefaultWaitSeconds, [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        for (var frames = seconds / FrameTime; !condition(); frames--)
+        {
+            if (frames <= 0)
+                Assert.Fail($"Waited {seconds} s in vain for: {what}");
+            Frames();
+        }
+    }
+
+    /// <summary>Keeps a value for the later runs of this scenario.</summary>
+    public void Remember<T>(string name, T value) =>
+        File.WriteAllText(NotePath(name), System.Text.Json.JsonSerializer.Serialize(value, ScenarioProcess.Json));
+
+    public T? Recall<T>(string name) => File.Exists(NotePath(name))
+        ? System.Text.Json.JsonSerializer.Deserialize<T>(File.ReadAllText(NotePath(name)), ScenarioProcess.Json)
+        : default;
+
+    /// <summary>Ends this run as a power cut would: nothing is saved or shut down. The run counts as passed.</summary>
+    public void Kill()
+    {
+        MarkPassed();
+        Process.GetCurrentProcess().Kill();
+    }
+
+    internal void Finish()
+    {
+        Runtime.Reset();
+        StopServer();
+        window?.Dispose();
+        MarkPassed();
+    }
+
+    private void MarkPassed()
+    {
+        FailOnLoggedErrors();
+        Remember(nameof(Clock), Clock.GetUtcNow());
+        File.WriteAllText(Path.Combine(folder, ScenarioProcess.PassedFile), "");
+    }
+
+    private string NotePath(string name) => Path.Combine(folder, $"{name}.json");
+
+    private void AwaitAnswers()
+    {
+        var started = Stopwatch.GetTimestamp();
+        var spinner = default(SpinWait);
+        while (BackgroundWork.IsBusy)
+        {
+            if (serverStopped || answerWithheld)
+            {
+                // Time has to pass for the client to give up; this leaves the other threads room to be heard meanwhile.
+                Thread.Sleep(1);
+                return;
+            }
+            if (Stopwatch.GetElapsedTime(started) > LongestAnswer)
+                Assert.Fail($"Nothing came of: {string.Join(", ", BackgroundWork.Descriptions)}");
+            spinner.SpinOnce();
+            Runtime.Tick(0);
+        }
+        answerWithheld = false;
+    }
+}

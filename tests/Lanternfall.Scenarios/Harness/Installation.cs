@@ -1,0 +1,37 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Lanternfall.Scenarios;
+
+/// <summary>A data folder that outlives single runs of the game, for scenarios that work on it in between.</summary>
+public sealed class Installation : IDisposable
+{
+    private static readonly TimeSpan HangLimit = TimeSpan.FromMinutes(8);
+
+    public string Folder { get; } = Directory.CreateTempSubdirectory("lanternfall-scenario-").FullName;
+
+    public void Run(Action<Game> script) => Run(script, "null");
+
+    public void Run<T>(T argument, Action<Game, T> script) => Run(script, JsonSerializer.Serialize(argument, ScenarioProcess.Json));
+
+    public void Dispose() => Directory.Delete(Folder, recursive: true);
+
+    private void Run(Delegate script, string argument)
+    {
+        if (script.Target?.GetType().GetFields().Any(field => !field.IsStatic) ?? false)
+            throw new ArgumentException("A script runs in another process and can capture nothing.", nameof(script));
+
+        var passedFile = Path.Combine(Folder, ScenarioProcess.PassedFile);
+        File.Delete(passedFile);
+        string[] arguments = [typeof(Installation).Assembly.Location, Folder, $"{script.Method.MetadataToken}", argument];
+        var start = new ProcessStartInfo("dotnet", arguments) { RedirectStandardError = true };
+        using var process = Process.Start(start)!;
+        var report = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(HangLimit))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"The game hung.\n{report.Result}");
+        }
+        Assert.True(File.Exists(passedFile), $"{report.Result}\nExit code {process.ExitCode}.");
+    }
+}
