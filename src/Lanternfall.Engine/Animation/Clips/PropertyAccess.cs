@@ -5,13 +5,10 @@ namespace Lanternfall.Engine;
 /// <summary>Reads and writes one animatable property as four numbers, without boxing. A switch cannot be blended.</summary>
 public sealed record PropertyAccess(Func<Vector4> Read, Action<Vector4> Write, bool IsSwitch = false)
 {
-    /// <summary>How many numbers a property of this type takes; 0 if it cannot be animated.</summary>
-    public static int SizeOf(Type type) =>
-        type == typeof(float) || type == typeof(int) || type == typeof(bool) ? 1
-        : type == typeof(Vector2) ? 2
-        : type == typeof(Vector3) ? 3
-        : type == typeof(Vector4) || type == typeof(Color) ? 4
-        : 0;
+    private static readonly Type[] Animatable =
+        [typeof(float), typeof(int), typeof(bool), typeof(Vector2), typeof(Vector3), typeof(Vector4), typeof(Color)];
+
+    public static bool CanAnimate(Type type) => Animatable.Contains(type);
 
     /// <summary>Null if the object has no such component or property.</summary>
     internal static PropertyAccess? Find(SceneObject target, string component, string property)
