@@ -1,4 +1,5 @@
 using System.Xml.Linq;
+using Lanternfall.Build.Animation;
 using Lanternfall.Engine;
 
 namespace Lanternfall.Build.Templates;
@@ -38,6 +39,9 @@ internal sealed class ValueBinder(ContentPlan plan, Func<string, Type, SourceLoc
 
     public StoredValue Bind(XElement element, Type type)
     {
+        if (AnimationStep.ReadInline(plan, element, type) is { } animation)
+            return new ConstantValue(animation);
+
         var model = TypeModel.Of(type);
         if (model.KeyType is { } keyType)
         {

@@ -1,0 +1,80 @@
+using System.Xml.Linq;
+using Lanternfall.Build.Animation;
+using Lanternfall.Build.Art;
+using SkiaSharp;
+
+namespace Lanternfall.Build.Models;
+
+/// <summary>Compiles content/models: a controller per body plan; a mesh, a template and its variants per model.</summary>
+internal sealed class ModelStep : IContentStep
+{
+    public void Declare(ContentPlan plan)
+    {
+        var library = new ModelLibrary(plan);
+        foreach (var bodyPlan in library.Plans.Values)
+            plan.AddAsset(ControllerPath(bodyPlan), bodyPlan.Location(), () => library.ControllerOf(bodyPlan));
+        Parallel.ForEach(library.Models.Values, source =>
+            plan.Diagnostics.Guard(source.Location(), () => Declare(plan, new Model(library, source))));
+    }
+
+    private static string ControllerPath(XElement bodyPlan) => $"Models/Plans/Plan_{bodyPlan.Required("name")}";
+
+    private static void Declare(ContentPlan plan, Model model)
+    {
+        var location = model.Source.Location();
+        var key = model.Key;
+        string meshPath = $"Models/Meshes/Mesh_{model.Name}";
+        var meshKey = ContentKey.Of(key, meshPath, ContentKey.OfCode("Engine/Rendering/Geometry/"));
+        plan.AddAsset(meshPath, location, () => model.Build().ToMesh(model.Plan == null ? null : model.Skeleton), meshKey);
+        plan.AddTemplates(
+            new XElement("Template", new XAttribute("path", $"Models/Model_{model.Name}"), RootOf(model, meshPath)), location);
+
+        foreach (var product in model.Scope.Fill(model.Variants.Elements()))
+        {
+            if (product.Name == "Portrait")
+                plan.Sprites.Add(SpriteOf(plan, model, product, key));
+            else
+                plan.AddTemplates(product, location);
+        }
+    }
+
+    private static XElement RootOf(Model model, string meshPath)
+    {
+        var bones = model.Skeleton.Bones;
+        var mesh = new XAttribute("mesh", meshPath);
+        if (model.Plan == null)
+            return new XElement("Object", new XElement("MeshRenderer", new XAttribute("name", "Mesh"), mesh, ToonOf(model)), Below(0));
+
+        string paths = string.Join(", ", bones.Select((_, bone) => $"../{model.Skeleton.Path(bone)}"));
+        return new XElement(
+            "Object",
+            new XAttribute("Animator.controller", ControllerPath(model.Plan)),
+            new XElement("SkinnedMeshRenderer", new XAttribute("name", "Mesh"), mesh, new XAttribute("bones", paths)),
+            Below(-1));
+
+        IEnumerable<XElement> Below(int parent) => bones.Index().Where(bone => bone.Item.Parent == parent).Select(bone => new XElement(
+            "Object",
+            new XAttribute("name", bone.Item.Name),
+            new XAttribute("pos", $"{bone.Item.Offset.X} {bone.Item.Offset.Y} {bone.Item.Offset.Z}"),
+            Below(bone.Index)));
+    }
+
+    /// <summary>A rigid mesh is lit like scenery unless told otherwise; props get the creatures' outlined look.</summary>
+    private static XAttribute? ToonOf(Model model) => model.IsScenery ? null : new XAttribute("sharedMaterial.shader", "Toon");
+
+    private static SpriteSource SpriteOf(ContentPlan plan, Model model, XElement portrait, ContentKey key)
+    {
+        portrait.AllowOnly("atlas", "name", "size", "framing");
+        var size = plan.Parse<Vector2>(portrait.Required("size"), portrait.Location());
+        var (width, height, framing) = ((int)size.X, (int)size.Y, plan.Value(portrait, "framing", Framing.Head));
+        return new SpriteSource(
+            portrait.Required("atlas"), portrait.Required("name"), width, height, model.Source.Location(), ContentKey.Of(key, framing), () =>
+            {
+                using var picture = Portrait.Paint(model, framing, width, height);
+                using var pixels = picture.PeekPixels();
+                using var straight = new SKBitmap(picture.Info.WithAlphaType(SKAlphaType.Unpremul));
+                pixels.ReadPixels(straight.Info, straight.GetPixels(), straight.RowBytes);
+                return straight.Bytes;
+            });
+    }
+}
