@@ -9,7 +9,7 @@ public sealed class LayoutTests : CanvasTest
     public void NestedFittersCanBeReadBackAfterOneRebuild()
     {
         var column = Box(0, 0, 500, 0);
-        column.Add(new ColumnLayout { Spacing = 10, Padding = Padding.Parse("8") });
+        column.Add(new ColumnLayout { Spacing = 10, Padding = new Padding(8) });
         column.Add(new SizeFitter { Vertical = FitMode.Preferred });
         var grid = Box(0, 0, 320, 0, column);
         grid.Add(new GridLayout { Spacing = new Vector2(10) });

@@ -29,10 +29,11 @@ public sealed class WidgetTests : CanvasTest
     {
         var track = Box(100, 0, 400, 40);
         var fill = Box(0, 0, 0, 0, track).RectTransform;
-        var slider = track.Add(new Slider { Fill = fill, MinValue = 1, MaxValue = 5, WholeNumbers = true });
+        var slider = track.Add(new Slider { Value = 4, Fill = fill, MinValue = 1, MaxValue = 5, WholeNumbers = true });
         var seen = new List<float>();
         slider.ValueChanged += seen.Add;
 
+        Assert.Equal(300, fill.Width);
         Press(290, 20);
         Assert.Equal(200, fill.Width);
         MoveTo(310, 20);

@@ -17,7 +17,7 @@ public sealed class LayoutElement : UIComponent, ILayoutElement
 
     public float FlexibleHeight { get; set => SetMeasured(ref field, value); } = LayoutSize.Unset;
 
-    public int LayoutPriority => 1;
+    public int LayoutPriority => 2;
 
     public LayoutSize Measure(Axis axis) => axis == Axis.Horizontal
         ? new LayoutSize(MinWidth, PreferredWidth, FlexibleWidth)

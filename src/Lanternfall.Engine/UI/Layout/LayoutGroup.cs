@@ -13,6 +13,9 @@ public abstract class LayoutGroup : LayoutController, ILayoutElement
 
     public float PreferredHeight => Measure(Axis.Vertical).Preferred;
 
+    /// <summary>Above that of a background image on the same object.</summary>
+    public int LayoutPriority => 1;
+
     public abstract LayoutSize Measure(Axis axis);
 
     /// <summary>The children that take part, in order. The list is reused.</summary>

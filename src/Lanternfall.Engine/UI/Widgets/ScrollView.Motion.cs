@@ -88,6 +88,10 @@ public partial class ScrollView
             return;
         }
 
+        // Content that was filled in this frame doesn't have its size yet.
+        if (wheelRemaining != Vector2.Zero || Correction() != Vector2.Zero)
+            Layout.Flush();
+
         if (wheelRemaining != Vector2.Zero)
         {
             var step = wheelRemaining * (wheelRemaining.Length() < RestDistance ? 1 : 1 - MathF.Exp(-WheelEasing * seconds));
@@ -95,10 +99,6 @@ public partial class ScrollView
             wheelRemaining = blocked == Vector2.Zero ? wheelRemaining - step : Vector2.Zero;
             content.AnchoredPosition += step + blocked;
         }
-
-        // Content that was filled in this frame may only seem to be out of place.
-        if (Correction() != Vector2.Zero)
-            Layout.Flush();
 
         var back = Correction();
         var (shiftX, speedX) = Glide(Velocity.X, back.X, lastCorrection.X, seconds);

@@ -6,6 +6,7 @@ namespace Lanternfall.Engine.UI;
 public class Slider : Selectable, IDragHandler
 {
     private float current;
+    private bool created;
 
     public Slider()
     {
@@ -60,7 +61,11 @@ public class Slider : Selectable, IDragHandler
             NormalizedValue = Direction.ShareAt(part, pointerEvent);
     }
 
-    protected override void OnEnable() => Change(current, notify: false);
+    protected override void OnCreate()
+    {
+        created = true;
+        Change(current, notify: false);
+    }
 
     private void Configure<T>(ref T storage, T value)
     {
@@ -70,6 +75,13 @@ public class Slider : Selectable, IDragHandler
 
     private void Change(float value, bool notify)
     {
+        // A template may give the value before its limits.
+        if (!created)
+        {
+            current = value;
+            return;
+        }
+
         float previous = current;
         current = value > MinValue ? Math.Max(MinValue, Math.Min(value, MaxValue)) : MinValue;
         if (WholeNumbers)
