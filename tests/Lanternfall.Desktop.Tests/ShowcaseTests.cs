@@ -23,12 +23,24 @@ public sealed class ShowcaseTests : WindowTest
         Frames(2);
         picture = ScreenCapture.Take();
         AssertAt("panel/list/rows/row1", new Vector2(0.9f, 0.5f), Parchment);
+        Vector2 headBefore = FindHead();
 
         InputFeed.Move(Area("panel/list").Center);
         InputFeed.Wheel(new Vector2(0, -1));
         Seconds(0.7f);
         picture = window.SaveScreenshot(Path.Combine(Repository.Screens, "engine-showcase.png"));
 
+        AssertImages();
+        AssertScrolledList();
+        AssertLabels();
+
+        Vector2 head = FindHead();
+        Assert.True(MathF.Abs(head.X - headBefore.X) > 15, "The head sways.");
+        Assert.True(head.Y > picture.Height / 2, "The head is on top.");
+    }
+
+    private void AssertImages()
+    {
         // The frame keeps its thickness however far the panel is stretched.
         AssertAt("panel", new Vector2(0.003f, 0.5f), Brass);
         AssertAt("panel", new Vector2(0.02f, 0.5f), Night);
@@ -36,21 +48,39 @@ public sealed class ShowcaseTests : WindowTest
         // The button's gradient is lighter at the top.
         Assert.True(At("fight", new Vector2(0.15f, 0.85f)).G > At("fight", new Vector2(0.15f, 0.15f)).G + 0.1f);
 
-        // The rows have scrolled, and end at the edges of the list.
+        // The square fill is cut to the round badge.
+        AssertAt("badge", new Vector2(0.2f, 0.7f), DeepTeal);
+        Assert.False(IsNear(DeepTeal, At("badge", new Vector2(0.03f, 0.97f))));
+    }
+
+    private void AssertScrolledList()
+    {
         Rect list = Area("panel/list");
         Assert.True(Area("panel/list/rows/row1").YMax > list.YMax + 20);
         Assert.True(Count(list, Parchment) > list.Width * list.Height / 2);
         Assert.Equal(0, Count(new Rect(list.X, list.Y - 40, list.Width, 39), Parchment));
         Assert.Equal(0, Count(new Rect(list.X, list.YMax + 1, list.Width, 12), Parchment));
+    }
 
-        AssertAt("badge", new Vector2(0.2f, 0.7f), DeepTeal);
-        Assert.NotEqual(DeepTeal, At("badge", new Vector2(0.03f, 0.97f)));
-
+    private void AssertLabels()
+    {
         foreach (string label in new[] { "panel/latin", "panel/cyrillic", "panel/chinese" })
         {
             Assert.False(root.Child<Text>($"canvas/{label}").HasMissingGlyphs);
             Assert.InRange(Count(Area(label), MarkedUp), 30, 1500);
         }
+    }
+
+    /// <summary>Finds the left edge of the orange head, and checks that a dark outline lies just outside it.</summary>
+    private Vector2 FindHead()
+    {
+        Vector3 center = root.Child("hero/rig/body/head").Transform.TransformPoint(new Vector3(0, 0.2f, 0));
+        Vector2 point = root.Child<Camera>("camera").WorldToScreenPoint(center).AsVector2();
+        Assert.True(Pixel(point) is { R: > 0.6f, B: < 0.4f }, $"Expected the head, not {Pixel(point)}.");
+        while (Pixel(point).R > 0.5f)
+            point.X--;
+        Assert.True(Pixel(point) is { R: < 0.3f, G: < 0.2f }, $"Expected the outline, not {Pixel(point)}.");
+        return point;
     }
 
     private void Load()
