@@ -114,6 +114,23 @@ public sealed class DrawingTests : CanvasTest
     }
 
     [Fact]
+    public void AWorldCanvasIsDrawnAndHitThroughTheMainCamera()
+    {
+        var camera = new SceneObject("Camera") { Tag = Camera.MainTag }.Add<Camera>();
+        Root.Mode = CanvasMode.World;
+        (Root.Transform.Position, Root.Transform.LocalScale) = (new Vector3(2, 1, 10), new Vector3(0.01f));
+        Root.Transform.EulerAngles = new Vector3(0, 40, 0);
+        var box = Box(0, 0, 100, 100);
+        var drawList = new DrawList();
+        drawList.Build();
+        Vector2 OnScreen(float x) => camera.WorldToScreenPoint(box.Transform.TransformPoint(new Vector3(x, 48, 0))).XY;
+
+        Assert.Equal((1, 0), (drawList[0].Count, drawList[1].Count));
+        Assert.Same(box, HitTest.At(OnScreen(48))?.SceneObject);
+        Assert.Null(HitTest.At(OnScreen(52)));
+    }
+
+    [Fact]
     public void ACanvasMovedUnderAnotherGetsItsOwnPlacementBack()
     {
         Screen.Resize(1280, 720);

@@ -91,6 +91,22 @@ public sealed class WidgetTests : CanvasTest
         Assert.False(track.ActiveSelf);
     }
 
+    [Fact]
+    public void AListCanBeWheeledInTheFrameInWhichItIsFilled()
+    {
+        var content = CreateList().Content!;
+        content.Height = 0;
+        content.SceneObject.Add<ColumnLayout>();
+        content.SceneObject.Add<SizeFitter>().Vertical = FitMode.Preferred;
+        Box(0, 0, 400, 1000, content.SceneObject).Add<Button>();
+
+        InputFeed.Move(new Vector2(200, 200));
+        InputFeed.Wheel(new Vector2(0, -1));
+        Seconds(1);
+
+        Assert.Equal(140, content.AnchoredPosition.Y, 0.01f);
+    }
+
     private ScrollView CreateList()
     {
         var view = Box(0, 0, 400, 400);
