@@ -32,6 +32,8 @@ public sealed class Palette
     {
         if (text.Split('/') is [var opaque, var opacity] && float.TryParse(opacity, out var alpha))
             return Parse(opaque, location) with { A = alpha };
+        if (text is ['#', var red, var green, var blue])
+            return Parse($"#{red}{red}{green}{green}{blue}{blue}", location);
         return named.TryGetValue(text, out var color) || (text.StartsWith('#') && Color.TryParse(text, out color))
             ? color
             : throw location.Error($"'{text}' is not a colour." + Spelling.Hint(text, named.Keys));

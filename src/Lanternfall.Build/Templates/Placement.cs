@@ -37,9 +37,13 @@ internal sealed class Placement(ContentPlan plan, NodeDraft node)
         return new RecordValue(IsRect(node) ? typeof(RectTransform) : typeof(Transform), [.. members]);
     }
 
-    private static bool ShowsRect(NodeDraft node) => node.Components.Keys.Any(IsWidget) || node.Settings.Any(setting =>
-        RectShorthands.Contains(setting.Name)
-        && (node.MainComponent == null || TypeModel.Of(node.MainComponent).FindProperty(setting.Name) == null));
+    private static bool ShowsRect(NodeDraft node) => node.Components.Keys.Any(IsWidget)
+        || node.Settings.Any(setting => RectShorthands.Contains(setting.Name) && !IsForComponent(node, setting.Name));
+
+    /// <summary>The size of a collider or of particles is the component's own, also inside a window.</summary>
+    private static bool IsForComponent(NodeDraft node, string name) =>
+        RectShorthands.Contains(name) && node.MainComponent is { } main && !IsWidget(main)
+        && TypeModel.Of(main).FindProperty(name) != null;
 
     private static bool HoldsWidgets(NodeDraft node) => node.Children.Any(child =>
         !child.Components.ContainsKey(typeof(Canvas)) && (child.IsRect ?? (ShowsRect(child) || HoldsWidgets(child))));
@@ -125,11 +129,13 @@ internal sealed class Placement(ContentPlan plan, NodeDraft node)
         _ => throw node.Location.Error("A rotation or a scale is one to three numbers."),
     };
 
+    private Setting? Take(string name) => IsForComponent(node, name) ? null : node.Take(name);
+
     private T? Read<T>(string name)
-        where T : struct => node.Take(name) is { } setting ? plan.Parse<T>(setting.Text, setting.Location) : null;
+        where T : struct => Take(name) is { } setting ? plan.Parse<T>(setting.Text, setting.Location) : null;
 
     private float[]? ReadNumbers(string name) =>
-        node.Take(name) is { } setting ? plan.Parse<float[]>(setting.Text, setting.Location) : null;
+        Take(name) is { } setting ? plan.Parse<float[]>(setting.Text, setting.Location) : null;
 
     private void SetIfChanged(string property, Vector2 value, Vector2 initial)
     {

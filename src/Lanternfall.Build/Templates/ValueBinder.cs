@@ -82,13 +82,17 @@ internal sealed class ValueBinder(ContentPlan plan, Func<string, Type, SourceLoc
         return type.IsAssignableTo(typeof(Asset)) ? new ConstantValue(record.Create(type, ValueScope.Compiling)) : record;
     }
 
-    /// <summary>Sets properties in the order written. Of several settings of one property, the last counts.</summary>
+    /// <summary>
+    /// Sets properties in the order of their declaration, so that a range comes before the value within it however they
+    /// were written. Of several settings of one property, the last counts.
+    /// </summary>
     public static RecordValue BindRecord(Type type, IEnumerable<Setting> settings, Func<Setting, ValueBinder> binderFor)
     {
         var members = new List<StoredMember>();
-        foreach (var group in settings.GroupBy(setting => FindProperty(type, setting)))
+        var byProperty = settings.ToLookup(setting => FindProperty(type, setting));
+        foreach (var property in TypeModel.Of(type).Properties.Where(byProperty.Contains))
         {
-            var property = group.Key;
+            var group = byProperty[property];
             var whole = group.LastOrDefault(setting => !setting.Name.Contains('.'));
             var inner = group.SkipWhile(setting => whole != null && setting != whole).Where(setting => setting != whole)
                 .Select(setting => setting with { Name = setting.Name[(setting.Name.IndexOf('.') + 1)..] }).ToArray();

@@ -20,6 +20,7 @@ public sealed class ClipPlayer : Component
     public float Speed { get; set; } = 1;
 
     /// <summary>Seconds into the clip. Setting it moves a clip that is playing; see also <see cref="Sample"/>.</summary>
+    [NotCopied]
     public float Position { get; set; }
 
     public bool IsPlaying { get; private set; }

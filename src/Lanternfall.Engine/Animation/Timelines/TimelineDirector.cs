@@ -38,6 +38,7 @@ public sealed class TimelineDirector : Component
     public float Speed { get; set; } = 1;
 
     /// <summary>The play head, in seconds. Setting it jumps: the clips in between don't run.</summary>
+    [NotCopied]
     public float Position
     {
         get;
