@@ -11,9 +11,13 @@ public sealed class TypeModel
 
     private readonly MethodInfo? parser;
 
+    // Properties are compared by identity, so threads that race to list them must all get the same ones.
+    private readonly Lazy<PropertyModel[]> properties;
+
     private TypeModel(Type type)
     {
         ConcreteType = type;
+        properties = new(() => FindProperties(type));
         IsPlain = IsPlainData(type) && Nullable.GetUnderlyingType(type) == null;
         parser = type.GetMethod("Parse", BindingFlags.Public | BindingFlags.Static, [typeof(string)]);
         if (type.IsArray)
@@ -55,7 +59,7 @@ public sealed class TypeModel
         ConcreteType.IsValueType || (!ConcreteType.IsAbstract && ConcreteType.GetConstructor(Type.EmptyTypes) != null);
 
     /// <summary>The properties that content can set, those of base classes first.</summary>
-    public IReadOnlyList<PropertyModel> Properties => field ??= FindProperties(ConcreteType);
+    public IReadOnlyList<PropertyModel> Properties => properties.Value;
 
     private Dictionary<string, PropertyModel> PropertiesByName => field ??= Properties.Reverse()
         .DistinctBy(property => property.Name, StringComparer.OrdinalIgnoreCase)
