@@ -36,7 +36,8 @@ internal static class Program
             return Fail($"the data folder '{options.DataFolder}' can't be used: {exception.Message}");
         }
 
-        AppDomain.CurrentDomain.UnhandledException += (_, crash) => Environment.Exit(ReportCrash((Exception)crash.ExceptionObject));
+        AppDomain.CurrentDomain.UnhandledException +=
+            (_, crash) => Environment.Exit(ReportCrash((Exception)crash.ExceptionObject));
         try
         {
             Play(options);
@@ -55,6 +56,7 @@ internal static class Program
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
         using SoundDevice? sound = SoundDevice.Open();
         Application.UrlRequested += Browser.Open;
+        Application.SystemLanguage = SystemLanguage.Read() ?? Application.SystemLanguage;
 
         // TODO(startup): start the local server unless options.ContentHost is set, then boot the game.
         window.Run();

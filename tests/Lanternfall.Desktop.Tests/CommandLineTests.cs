@@ -34,7 +34,8 @@ public sealed class CommandLineTests
 
     private static void AssertFailsWith(string expected, params string[] arguments)
     {
-        var start = new ProcessStartInfo("dotnet", [typeof(Options).Assembly.Location, .. arguments]) { RedirectStandardError = true };
+        var start = new ProcessStartInfo("dotnet", [typeof(Options).Assembly.Location, .. arguments]);
+        start.RedirectStandardError = true;
         start.Environment.Remove("DISPLAY");
         using Process game = Process.Start(start)!;
         string output = game.StandardError.ReadToEnd();

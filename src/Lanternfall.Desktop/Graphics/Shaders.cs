@@ -14,7 +14,8 @@ internal sealed unsafe class Shaders : IDisposable
     public ref Vector4 this[Uniform slot] => ref values[(int)slot];
 
     /// <summary>Fills consecutive slots with the first columns of a matrix.</summary>
-    public void SetColumns(Uniform first, in Matrix4x4 matrix, int count) => CopyColumns(matrix, values.AsSpan((int)first, count));
+    public void SetColumns(Uniform first, in Matrix4x4 matrix, int count) =>
+        CopyColumns(matrix, values.AsSpan((int)first, count));
 
     /// <summary>Makes a variant current, with the values as they are now.</summary>
     public void Use(Variant variant, Matrix4x4[]? bones = null)
@@ -72,11 +73,13 @@ internal sealed unsafe class Shaders : IDisposable
             .. Enum.GetValues<Uniform>().Select(slot => $"u{slot} values[{(int)slot}]"),
         ];
         string source = string.Concat(defines.Select(define => $"#define {define}\n")) + Read("common") + Read(SourceOf(variant));
-        Raylib_cs.Shader shader = Raylib.LoadShaderFromMemory($"#version 330\n#define VERTEX\n{source}", $"#version 330\n{source}");
+        Raylib_cs.Shader shader =
+            Raylib.LoadShaderFromMemory($"#version 330\n#define VERTEX\n{source}", $"#version 330\n{source}");
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException($"The graphics driver rejected the shader '{variant}'.");
 
-        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "maskTexture"), GpuTextures.MaskSlot, ShaderUniformDataType.Int);
+        int maskSampler = Raylib.GetShaderLocation(shader, "maskTexture");
+        Raylib.SetShaderValue(shader, maskSampler, GpuTextures.MaskSlot, ShaderUniformDataType.Int);
         return new CompiledProgram(shader, Raylib.GetShaderLocation(shader, "values"), Raylib.GetShaderLocation(shader, "bones"));
     }
 

@@ -68,7 +68,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>Hands the window's size, focus, mouse and keyboard to the engine.</summary>
     public void PumpInput()
     {
-        Raylib.PollInputEvents();
+        input.Pump();
         CloseRequested |= Raylib.WindowShouldClose();
         if (minimized != Raylib.IsWindowMinimized())
             Application.ReportPause(minimized = !minimized);
@@ -76,7 +76,6 @@ public sealed class GameWindow : IDisposable
             Application.ReportFocus(focused = !focused);
         if (!minimized)
             MeasureScreen();
-        input.Feed();
     }
 
     public void Resize(int width, int height)
@@ -86,7 +85,7 @@ public sealed class GameWindow : IDisposable
         // The window system confirms a new size in its own time, and the back buffer follows at the next swap.
         long asked = Stopwatch.GetTimestamp();
         while (Raylib.GetRenderWidth() != width && Stopwatch.GetElapsedTime(asked) < ResizePatience)
-            Raylib.PollInputEvents();
+            input.Pump();
         Raylib.SwapScreenBuffer();
         MeasureScreen();
     }
@@ -117,7 +116,7 @@ public sealed class GameWindow : IDisposable
 
     private static void MeasureScreen() => Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
-    // Raylib keeps only a button's last state per poll, so keep polling while waiting or a quick tap is lost.
+    // Polling while waiting keeps presses, releases and moves apart and in their order.
     private void WaitForNextFrame(long frameStart)
     {
         int rate = minimized ? MinimizedFrameRate : Application.TargetFrameRate;

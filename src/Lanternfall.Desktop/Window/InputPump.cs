@@ -14,21 +14,32 @@ internal sealed class InputPump
 
     private readonly List<KeyboardKey> held = [];
 
-    /// <summary>Call once after each poll of the window's events.</summary>
-    public void Feed()
+    /// <summary>Polls the window's events and feeds them.</summary>
+    public void Pump()
     {
-        FeedMouse();
+        FeedMouse(sawButtonEvent: ButtonWatch.Poll());
         FeedKeys();
         for (int code = Raylib.GetCharPressed(); code != 0; code = Raylib.GetCharPressed())
             InputFeed.Text(char.ConvertFromUtf32(code));
     }
 
-    private static void FeedMouse()
+    private static void FeedMouse(bool sawButtonEvent)
     {
         // Raylib counts in the desktop's units from the top; a dense screen has several pixels to each.
         var windowSize = Vector2.Max(Vector2.One, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         Vector2 pixel = Raylib.GetMousePosition() * Screen.Size / windowSize;
         InputFeed.Move(pixel with { Y = Screen.Height - pixel.Y });
+
+        bool unexplained = sawButtonEvent;
+        for (var button = Raylib_cs.MouseButton.Left; button <= Raylib_cs.MouseButton.Back; button++)
+            unexplained &= Raylib.IsMouseButtonUp(button) && !Raylib.IsMouseButtonReleased(button);
+
+        // Which button a missed click belonged to is lost; the left one is by far the likeliest.
+        if (unexplained)
+        {
+            InputFeed.Button(Engine.MouseButton.Left, down: true);
+            InputFeed.Button(Engine.MouseButton.Left, down: false);
+        }
 
         foreach ((Raylib_cs.MouseButton from, Engine.MouseButton to) in Buttons)
         {

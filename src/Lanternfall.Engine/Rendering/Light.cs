@@ -7,7 +7,7 @@ namespace Lanternfall.Engine;
 public sealed class Light : Component
 {
     private static readonly List<Light> Active = [];
-    private static readonly Vector3 OverTheShoulder = Vector3.Normalize(new Vector3(0.55f, -0.6f, 0.58f));
+    private static readonly Vector3 OverTheShoulder = Vector3.Normalize(new Vector3(0.36f, -0.6f, 0.72f));
     private static readonly Color Warm = new(1, 0.97f, 0.9f, 1);
 
     public Color Color { get; set; } = Warm;

@@ -44,6 +44,6 @@ internal sealed class TweenPath(IReadOnlyList<Vector3> wayPoints, bool smooth)
         points.Add(point);
     }
 
-    private static Vector3 CatmullRom(Vector3 a, Vector3 b, Vector3 c, Vector3 d, float t) =>
+    internal static Vector3 CatmullRom(Vector3 a, Vector3 b, Vector3 c, Vector3 d, float t) =>
         b + 0.5f * t * (c - a + t * (2 * a - 5 * b + 4 * c - d + t * (3 * (b - c) + d - a)));
 }

@@ -1,6 +1,6 @@
 namespace Lanternfall.Engine;
 
-/// <summary>One frame as a host draws it: the views into render targets, the screen's cameras by depth, then the overlay.</summary>
+/// <summary>One frame as a host draws it: render targets, then the screen's cameras by depth, then the overlay.</summary>
 public sealed class DrawList
 {
     private static readonly List<IDrawable> Drawables = [];

@@ -5,7 +5,7 @@ internal static class BlobShadow
 {
     private const int Segments = 20;
     private const float SolidShare = 0.65f;
-    private const float RadiusPerSize = 0.5f;
+    private const float MinRadiusPerHeight = 0.3f;
     private const float Lift = 0.03f;
 
     private static readonly Mesh Disc = MakeDisc();
@@ -13,7 +13,7 @@ internal static class BlobShadow
     public static void Draw(DrawView view, Bounds restPose, Transform owner, Vector3 body, int sortingOrder)
     {
         // Wings and tails stretch one side only, so the shorter side is the better measure of the body.
-        float radius = MathF.Min(restPose.Size.X, restPose.Size.Z) * RadiusPerSize;
+        float radius = MathF.Max(MathF.Min(restPose.Size.X, restPose.Size.Z) / 2, restPose.Size.Y * MinRadiusPerHeight);
         Matrix4x4 world = Matrix4x4.CreateScale(radius) * owner.LocalToWorld;
         world.Translation = body - owner.Up * (Vector3.Dot(body - owner.Position, owner.Up) - Lift);
         view.Add(new DrawItem(Disc, Material.DefaultUnlit, world) { SortingOrder = sortingOrder > 0 ? sortingOrder : -1 });

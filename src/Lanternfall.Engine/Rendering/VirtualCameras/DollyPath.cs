@@ -14,10 +14,8 @@ public sealed class DollyPath : Component
 
         position = Math.Clamp(position, 0, Waypoints.Length - 1);
         int index = (int)position;
-        float t = position - index;
-        (Vector3 a, Vector3 b, Vector3 c, Vector3 d) = (At(index - 1), At(index), At(index + 1), At(index + 2));
-        Vector3 local = b + 0.5f * t * (c - a + t * (2 * a - 5 * b + 4 * c - d + t * (3 * (b - c) + d - a)));
-        return Vector3.Transform(local, Transform.LocalToWorld);
+        Vector3 local = TweenPath.CatmullRom(At(index - 1), At(index), At(index + 1), At(index + 2), position - index);
+        return Transform.TransformPoint(local);
     }
 
     private Vector3 At(int index) => Waypoints[Math.Clamp(index, 0, Waypoints.Length - 1)];
