@@ -6,6 +6,8 @@ namespace Lanternfall.Build.Animation;
 /// <summary>Reads a state machine. <paramref name="findClip"/> supplies the clips that its states name but don't hold.</summary>
 internal sealed class AnimatorReader(ContentPlan plan, XElement root, Func<string, XElement, AnimationClip> findClip)
 {
+    private static readonly string[] StateChildren = ["Track", "Event", "To", "Behaviour"];
+
     private readonly float usualFade = plan.Value(root, "fade", 0f);
 
     public AnimatorController Read()
@@ -30,7 +32,7 @@ internal sealed class AnimatorReader(ContentPlan plan, XElement root, Func<strin
     private AnimatorState ReadState(XElement state)
     {
         state.AllowOnly("name", "clip", "hold", "blendBy", "length", "loop", "speed", "tag", "trigger", "next", "fade");
-        if (state.Elements().FirstOrDefault(e => !ClipReader.IsContent(e) && e.Name != "To" && e.Name != "Behaviour") is { } other)
+        if (state.Elements().FirstOrDefault(child => !StateChildren.Contains(child.Name.LocalName)) is { } other)
             throw other.Error($"A state holds <Track>, <Event>, <To> and <Behaviour>, not <{other.Name}>.");
 
         string name = state.Required("name");

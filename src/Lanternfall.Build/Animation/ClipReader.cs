@@ -4,7 +4,7 @@ using Lanternfall.Engine;
 
 namespace Lanternfall.Build.Animation;
 
-/// <summary>Reads the Track and Event elements of a clip. With a resolver for bones, it reads the clips of a body plan.</summary>
+/// <summary>Reads the Track and Event elements of a clip. Given a skeleton, it reads the clips of a body plan.</summary>
 internal sealed class ClipReader(ContentPlan plan, Models.Skeleton? skeleton = null)
 {
     private static readonly string[] TrackOptions = ["path", "bone", "mirror", "relative", "ease"];
@@ -12,7 +12,7 @@ internal sealed class ClipReader(ContentPlan plan, Models.Skeleton? skeleton = n
     /// <summary>Whether the element holds a clip of its own.</summary>
     public static bool HasClip(XElement element) => element.Elements().Any(IsContent);
 
-    public static bool IsContent(XElement child) => child.Name == "Track" || child.Name == "Event";
+    private static bool IsContent(XElement child) => child.Name == "Track" || child.Name == "Event";
 
     /// <summary>Reads a Clip element, which may hold nothing else.</summary>
     public AnimationClip Read(XElement element)

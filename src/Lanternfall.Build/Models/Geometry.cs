@@ -32,7 +32,7 @@ internal sealed class Geometry
             [.. Indices]);
         if (skeleton != null)
         {
-            mesh.BoneWeights = [.. Vertices.Select(vertex => new BoneWeight((byte)vertex.Bone, (byte)vertex.NextBone, vertex.Blend))];
+            mesh.BoneWeights = [.. Vertices.Select(v => new BoneWeight((byte)v.Bone, (byte)v.NextBone, v.Blend))];
             mesh.BindPoses = [.. skeleton.Bones.Select((_, bone) => Matrix4x4.CreateTranslation(-skeleton.Position(bone)))];
         }
 

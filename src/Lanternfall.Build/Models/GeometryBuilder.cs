@@ -50,7 +50,8 @@ internal sealed partial class GeometryBuilder(ModelLibrary library, Skeleton ske
             case "Ellipsoid":
                 var skin = new Skin(element.Triple("radius"), element.Number("taper", 0), Quaternion.Identity, 0);
                 float radius = MathF.Cbrt(skin.Radii.X * skin.Radii.Y * skin.Radii.Z) * here.Scale;
-                Emit(Solids.Ellipsoid(skin.Radii, skin.Taper, ShapeCatalog.SidesFor(element, radius, here.Detail)), element, here);
+                int sides = ShapeCatalog.SidesFor(element, radius, here.Detail);
+                Emit(Solids.Ellipsoid(skin.Radii, skin.Taper, sides), element, here);
                 AddChildren(element.Xml, here with { Skin = skin });
                 break;
             case var name when library.Parts.TryGetValue(name, out var part):

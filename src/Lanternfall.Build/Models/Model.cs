@@ -45,7 +45,8 @@ internal sealed class Model
 
     public ContentKey Key => library.KeyOf(definitions);
 
-    public IEnumerable<XElement> Variants => ValueText.Words(Scope.Find("variants")).Select(name => library.Variant(name, Source));
+    public IEnumerable<XElement> Variants =>
+        ValueText.Words(Scope.Find("variants")).Select(name => library.Variant(name, Source));
 
     /// <summary>Reads the model's own settings, inherited ones included.</summary>
     public ModelElement Settings => new(

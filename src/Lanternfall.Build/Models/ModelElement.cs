@@ -26,7 +26,8 @@ internal sealed class ModelElement(XElement xml, Scope scope, Random random)
 
     public string Required(string name) => Text(name) ?? throw xml.Error($"<{Kind}> needs '{name}'.");
 
-    public bool Flag(string name, bool otherwise = false) => Text(name) is { } text ? text is not ("false" or "0" or "") : otherwise;
+    public bool Flag(string name, bool otherwise = false) =>
+        Text(name) is { } text ? text is not ("false" or "0" or "") : otherwise;
 
     public float Number(string name, float? otherwise = null) =>
         !Has(name) && otherwise is { } value ? value : Numbers(name, Required(name), 1)[0];

@@ -73,7 +73,11 @@ internal sealed class ModelLibrary
     {
         var used = definitions.ToList();
         for (int i = 0; i < used.Count; i++)
-            used.AddRange([.. used[i].Descendants().Select(e => Parts.GetValueOrDefault(e.Name.LocalName)).OfType<XElement>().Except(used)]);
+        {
+            var parts = used[i].Descendants().Select(element => Parts.GetValueOrDefault(element.Name.LocalName));
+            used.AddRange([.. parts.OfType<XElement>().Except(used)]);
+        }
+
         return ContentKey.Of([ContentKey.OfCode("Build/Models/"), string.Join(',', palette), .. used]);
     }
 

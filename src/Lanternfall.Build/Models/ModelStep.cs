@@ -41,22 +41,25 @@ internal sealed class ModelStep : IContentStep
     private static XElement RootOf(Model model, string meshPath)
     {
         var bones = model.Skeleton.Bones;
+        var name = new XAttribute("name", "Mesh");
         var mesh = new XAttribute("mesh", meshPath);
         if (model.Plan == null)
-            return new XElement("Object", new XElement("MeshRenderer", new XAttribute("name", "Mesh"), mesh, ToonOf(model)), Below(0));
+            return new XElement("Object", new XElement("MeshRenderer", name, mesh, ToonOf(model)), Below(0));
 
         string paths = string.Join(", ", bones.Select((_, bone) => $"../{model.Skeleton.Path(bone)}"));
         return new XElement(
             "Object",
             new XAttribute("Animator.controller", ControllerPath(model.Plan)),
-            new XElement("SkinnedMeshRenderer", new XAttribute("name", "Mesh"), mesh, new XAttribute("bones", paths)),
+            new XElement("SkinnedMeshRenderer", name, mesh, new XAttribute("bones", paths)),
             Below(-1));
 
-        IEnumerable<XElement> Below(int parent) => bones.Index().Where(bone => bone.Item.Parent == parent).Select(bone => new XElement(
-            "Object",
-            new XAttribute("name", bone.Item.Name),
-            new XAttribute("pos", $"{bone.Item.Offset.X} {bone.Item.Offset.Y} {bone.Item.Offset.Z}"),
-            Below(bone.Index)));
+        IEnumerable<XElement> Below(int parent) => bones.Index()
+            .Where(bone => bone.Item.Parent == parent)
+            .Select(bone => new XElement(
+                "Object",
+                new XAttribute("name", bone.Item.Name),
+                new XAttribute("pos", $"{bone.Item.Offset.X} {bone.Item.Offset.Y} {bone.Item.Offset.Z}"),
+                Below(bone.Index)));
     }
 
     /// <summary>A rigid mesh is lit like scenery unless told otherwise; props get the creatures' outlined look.</summary>
@@ -67,14 +70,14 @@ internal sealed class ModelStep : IContentStep
         portrait.AllowOnly("atlas", "name", "size", "framing");
         var size = plan.Parse<Vector2>(portrait.Required("size"), portrait.Location());
         var (width, height, framing) = ((int)size.X, (int)size.Y, plan.Value(portrait, "framing", Framing.Head));
-        return new SpriteSource(
-            portrait.Required("atlas"), portrait.Required("name"), width, height, model.Source.Location(), ContentKey.Of(key, framing), () =>
-            {
-                using var picture = Portrait.Paint(model, framing, width, height);
-                using var pixels = picture.PeekPixels();
-                using var straight = new SKBitmap(picture.Info.WithAlphaType(SKAlphaType.Unpremul));
-                pixels.ReadPixels(straight.Info, straight.GetPixels(), straight.RowBytes);
-                return straight.Bytes;
-            });
+        var (atlas, name) = (portrait.Required("atlas"), portrait.Required("name"));
+        return new SpriteSource(atlas, name, width, height, model.Source.Location(), ContentKey.Of(key, framing), () =>
+        {
+            using var picture = Portrait.Paint(model, framing, width, height);
+            using var pixels = picture.PeekPixels();
+            using var straight = new SKBitmap(picture.Info.WithAlphaType(SKAlphaType.Unpremul));
+            pixels.ReadPixels(straight.Info, straight.GetPixels(), straight.RowBytes);
+            return straight.Bytes;
+        });
     }
 }

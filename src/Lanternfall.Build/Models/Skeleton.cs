@@ -59,13 +59,14 @@ internal sealed class Skeleton
                 Sample(ClipTrack.Scale, Vector3.One)) * (i == 0 ? Matrix4x4.Identity : placed[bones[i].Parent]);
 
             Vector3 Sample(string property, Vector3 rest) =>
-                clip.Tracks.FirstOrDefault(track => track.Path == path && track.Property == property)?.Sample(time).AsVector3() ?? rest;
+                clip.Tracks.FirstOrDefault(track => track.Path == path && track.Property == property)
+                    ?.Sample(time).AsVector3() ?? rest;
         }
 
         return [.. placed.Select((matrix, i) => Matrix4x4.CreateTranslation(-Position(i)) * matrix)];
     }
 
-    /// <summary>Adds the Bone and Point elements below <paramref name="owner"/>. A mirrored one becomes nameR and nameL.</summary>
+    /// <summary>Adds the Bone and Point elements below the owner. A mirrored one becomes nameR and nameL.</summary>
     private void Read(XElement owner, Scope scope, int parent = 0, string side = "")
     {
         foreach (var xml in owner.Elements().Where(child => child.Name == "Bone" || child.Name == "Point"))

@@ -39,7 +39,8 @@ public sealed partial class ParticleSystem
             var across = ((right * cos) + (up * sin)) * half;
             var along = ((up * cos) - (right * sin)) * half * Stretch;
             var centre = Vector3.Transform(particle.Position, toMesh);
-            Color32 color = tint * particle.Color * ColorOverLife.Evaluate(life) * new Color(1, 1, 1, AlphaOverLife.Evaluate(life));
+            var fade = Color.White.WithAlpha(AlphaOverLife.Evaluate(life));
+            Color32 color = tint * particle.Color * ColorOverLife.Evaluate(life) * fade;
             mesh.AddQuad(
                 new Vertex(centre - across - along, color, new Vector2(uv.X, uv.Y)),
                 new Vertex(centre - across + along, color, new Vector2(uv.X, uv.YMax)),

@@ -75,10 +75,10 @@ public sealed partial class ParticleSystem
     /// <summary>Negative flies inwards.</summary>
     public Vector2 Speed { get; set; }
 
-    public Vector2 Size { get; set; } = Vector2.One;
+    public Vector2 StartSize { get; set; } = Vector2.One;
 
     /// <summary>Degrees at birth.</summary>
-    public Vector2 Rotation { get; set; }
+    public Vector2 StartRotation { get; set; }
 
     /// <summary>Degrees per second.</summary>
     public Vector2 Spin { get; set; }

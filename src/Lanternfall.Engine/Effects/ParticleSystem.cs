@@ -60,8 +60,8 @@ public sealed partial class ParticleSystem : EffectRenderer
                 Position = WorldSpace ? Vector3.Transform(position, Transform.LocalToWorld) : position,
                 Velocity = WorldSpace ? Vector3.TransformNormal(velocity, Transform.LocalToWorld) : velocity,
                 Lifetime = MathF.Max(Pick(Lifetime), float.Epsilon),
-                Size = Pick(Size),
-                Rotation = Pick(Rotation),
+                Size = Pick(StartSize),
+                Rotation = Pick(StartRotation),
                 Spin = Pick(Spin),
                 Color = StartColors.Evaluate(random.NextSingle()),
             });

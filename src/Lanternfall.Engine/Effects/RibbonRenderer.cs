@@ -4,10 +4,10 @@ namespace Lanternfall.Engine;
 public abstract class RibbonRenderer : EffectRenderer
 {
     /// <summary>In world units.</summary>
-    public float Width { get; set; } = 0.2f;
+    public float Thickness { get; set; } = 0.2f;
 
-    /// <summary>Factors of the width, from the first point to the last.</summary>
-    public float[] WidthOverLength { get; set; } = [];
+    /// <summary>Factors of the thickness, from the first point to the last.</summary>
+    public float[] ThicknessOverLength { get; set; } = [];
 
     public Color Color { get; set; } = Color.White;
 
@@ -30,7 +30,7 @@ public abstract class RibbonRenderer : EffectRenderer
             var point = WorldPoint(i);
             var side = Vector3.Cross(WorldPoint(Math.Min(i + 1, last)) - WorldPoint(Math.Max(i - 1, 0)), viewer.Forward);
             if (side != Vector3.Zero)
-                side = Vector3.Normalize(side) * Width * WidthOverLength.Evaluate(along) / 2;
+                side = Vector3.Normalize(side) * Thickness * ThicknessOverLength.Evaluate(along) / 2;
 
             // A sprite is stretched along the band; of the round glow only the middle is used, for soft edges.
             float u = uv.X + (uv.Width * (Sprite == null ? 0.5f : along));

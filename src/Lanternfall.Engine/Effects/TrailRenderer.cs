@@ -5,7 +5,7 @@ public sealed class TrailRenderer : RibbonRenderer
 {
     private readonly List<(Vector3 Position, float Age)> points = [];
 
-    public TrailRenderer() => WidthOverLength = [1, 0];
+    public TrailRenderer() => ThicknessOverLength = [1, 0];
 
     /// <summary>Seconds until a point of the trail is gone.</summary>
     public float Lifetime { get; set; } = 0.3f;

@@ -11,11 +11,13 @@ public sealed class AnimatorTests : EngineTest
         body = new SceneObject("body");
         arm = new SceneObject("arm", body.Transform).Transform;
         arm.LocalPosition = new Vector3(1, 0, 0);
+        ClipKey[] rise = [new(0, default), new(1, Vector4.UnitY)];
+        AnimatorTransition[] back = [new() { To = "idle", ExitTime = 1 }];
         var swing = new AnimationClip
         {
             Length = 1,
-            Tracks = [new() { Path = "arm", Property = ClipTrack.Position, Relative = true, Keys = [new(0, default), new(1, Vector4.UnitY)] }],
-            Events = [new() { Time = 0, Method = nameof(Listener.Hear), Argument = "1" }, new() { Time = 1, Method = nameof(Listener.Hear), Argument = "2" }],
+            Tracks = [new() { Path = "arm", Property = ClipTrack.Position, Relative = true, Keys = rise }],
+            Events = [new() { Time = 0, Method = "Hear", Argument = "1" }, new() { Time = 1, Method = "Hear", Argument = "2" }],
         };
         body.Add<Listener>();
         animator = body.Add<Animator>();
@@ -24,7 +26,7 @@ public sealed class AnimatorTests : EngineTest
             States =
             [
                 new() { Name = "idle" },
-                new() { Name = "swing", Tag = "attack", Clips = [swing], Behaviours = [new Exits()], Transitions = [new() { To = "idle", ExitTime = 1 }] },
+                new() { Name = "swing", Tag = "attack", Clips = [swing], Behaviours = [new Exits()], Transitions = back },
                 new() { Name = "open", Behaviours = [new Exits()] },
             ],
             FromAnyState =
@@ -93,11 +95,12 @@ public sealed class AnimatorTests : EngineTest
     public void A_clip_player_runs_a_component_property_backwards_and_finishes()
     {
         var listener = body.Get<Listener>();
+        ClipKey[] swell = [new(0, default), new(0.5f, new Vector4(8))];
         var player = body.Add<ClipPlayer>();
         player.Clip = new AnimationClip
         {
             Length = 0.5f,
-            Tracks = [new() { Component = nameof(Listener), Property = nameof(Listener.Volume), Keys = [new(0, default), new(0.5f, new Vector4(8))] }],
+            Tracks = [new() { Component = nameof(Listener), Property = nameof(Listener.Volume), Keys = swell }],
         };
         player.Speed = -1;
         player.Play();

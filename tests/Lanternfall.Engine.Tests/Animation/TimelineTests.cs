@@ -10,7 +10,10 @@ public sealed class TimelineTests : EngineTest
     [InlineData(5)]
     public void Every_clip_starts_and_stops_once_however_long_the_frames_are(float step)
     {
-        var director = Direct(new Note(log, "a") { Duration = 0.5f }, new Note(log, "b") { Start = 0.5f }, new Note(log, "c") { Start = 1, Duration = 1 });
+        var director = Direct(
+            new Note(log, "a") { Duration = 0.5f },
+            new Note(log, "b") { Start = 0.5f },
+            new Note(log, "c") { Start = 1, Duration = 1 });
         while (director.State == PlayState.Playing)
             director.Advance(step);
         Assert.Equal(["+a", "-a", "+b", "-b", "+c", "-c", "stopped"], log);

@@ -23,7 +23,7 @@ public sealed class ParticleTests : EngineTest
     public void Particles_in_a_window_are_drawn_as_a_widget_and_can_run_while_time_stands_still()
     {
         var holder = SceneObject.CreateRect("glitter");
-        var glitter = holder.Add(new ParticleSystem { Rate = 100, MaxParticles = 5, Size = new(40), RealTime = true });
+        var glitter = holder.Add(new ParticleSystem { Rate = 100, MaxParticles = 5, StartSize = new(40), RealTime = true });
         var graphic = holder.Add<ParticleGraphic>();
         Time.Scale = 0;
         Runtime.Tick(0.2f);

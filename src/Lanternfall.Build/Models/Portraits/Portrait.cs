@@ -18,7 +18,7 @@ internal static class Portrait
     private const string HeadBone = "head";
 
     /// <summary>The outline's width as a share of the height that the picture takes in.</summary>
-    private const float HeadOutline = 0.014f;
+    private const float HeadOutline = 0.011f;
     private const float BodyOutline = 0.007f;
 
     public static SKBitmap Paint(Model model, Framing framing, int width, int height)
@@ -28,7 +28,8 @@ internal static class Portrait
         var view = framing == Framing.Head
             ? HeadView(model, geometry, yaw)
             : View.Fit(geometry.Vertices.Select(vertex => vertex.Position), (float)width / height, yaw, Pitch);
-        return ToonPainter.Paint(geometry, view, width, height, view.Height * (framing == Framing.Head ? HeadOutline : BodyOutline));
+        float outline = view.Height * (framing == Framing.Head ? HeadOutline : BodyOutline);
+        return ToonPainter.Paint(geometry, view, width, height, outline);
     }
 
     /// <summary>The model's 'face' (a centre and a radius), or else a view of all that hangs on its head bone.</summary>

@@ -1,4 +1,5 @@
 using System.IO.Enumeration;
+using SkiaSharp;
 
 namespace Lanternfall.Build.Models;
 
@@ -94,7 +95,7 @@ internal static class PreviewLayouts
         $"{model.Name} {geometry.TriangleCount}t {geometry.Bounds.Max.Y:0.0}h";
 
     /// <summary>Paints one geometry in a view that would hold any of several.</summary>
-    private static Func<int, int, SkiaSharp.SKBitmap> Fitted(Geometry shown, IEnumerable<Geometry> all, float yaw) => (width, height) =>
+    private static Func<int, int, SKBitmap> Fitted(Geometry shown, IEnumerable<Geometry> all, float yaw) => (width, height) =>
     {
         var points = all.SelectMany(geometry => geometry.Vertices, (_, vertex) => vertex.Position);
         return ToonPainter.Paint(shown, View.Fit(points, (float)width / height, yaw, Pitch), width, height, Outline);

@@ -20,7 +20,8 @@ internal static class ShapeCatalog
             case "Horn":
                 float bend = shape.Number("bend", 0), root = shape.Number("radius");
                 int steps = (int)MathF.Ceiling((2 + (MathF.Abs(bend) / 35)) * detail);
-                return Tubes.Sweep(Tubes.HornPath(shape.Number("length"), root, shape.Number("tip", 0), bend, steps), Sides(root));
+                var curl = Tubes.HornPath(shape.Number("length"), root, shape.Number("tip", 0), bend, steps);
+                return Tubes.Sweep(curl, Sides(root));
             case "Tube":
                 var path = Tubes.Smooth(shape.Points("path", 4, 2), Steps("smooth", 2));
                 return Tubes.Sweep(path, Sides(path.Max(point => point.W)));

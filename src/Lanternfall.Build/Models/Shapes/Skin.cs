@@ -24,7 +24,7 @@ internal sealed record Skin(Vector3 Radii, float Taper, Quaternion Aim, int Laye
         var y = Solids.EllipsoidNormal(direction, Radii, Taper);
         var z = Vector3.Normalize(Vector3.Cross(Vector3.Transform(Vector3.UnitX, Aim), y));
         var origin = Solids.EllipsoidPoint(direction, Radii, Taper);
-        return Matrix4x4.Create(new Vector4(Vector3.Cross(y, z), 0), new Vector4(y, 0), new Vector4(z, 0), new Vector4(origin, 1));
+        return Matrix4x4.Create(Vector3.Cross(y, z).AsVector4(), y.AsVector4(), z.AsVector4(), new Vector4(origin, 1));
     }
 
     /// <summary>An oval that hugs the surface. Its radii are in degrees; <c>cut</c> takes that share off its top.</summary>

@@ -21,7 +21,7 @@ internal sealed class Poser(SceneObject root)
             bound[i]?.Add(clip.Tracks[i].Sample(time), clip.Tracks[i].Relative, weight);
     }
 
-    /// <summary>Writes the added clips. Under 1, <paramref name="fade"/> keeps some of the pose at <see cref="BeginFade"/>.</summary>
+    /// <summary>Writes the added clips. A fade under 1 keeps some of the pose at <see cref="BeginFade"/>.</summary>
     public void Apply(float fade = 1)
     {
         // By index: switching a child on runs its hooks, which may play another clip here.
@@ -33,7 +33,7 @@ internal sealed class Poser(SceneObject root)
 
     public void Forget() => channels.ForEach(static channel => channel.Forget());
 
-    /// <summary>Sends the events from one unwrapped time up to, but not including, another. A clip's end counts as reached.</summary>
+    /// <summary>Sends the events from one unwrapped time until just before another. A clip's end counts as reached.</summary>
     public void SendEvents(AnimationClip clip, float from, float to)
     {
         if (clip.Events.Length == 0 || to <= from)
@@ -79,7 +79,7 @@ internal sealed class Poser(SceneObject root)
         if (target != null && PropertyAccess.Find(target, track.Component, track.Property) is { } access)
             channels.Add(channel = new Channel(target, access, track));
         else
-            Log.Error($"The clip '{clip.Name}' animates '{track.Path}' {track.Component}.{track.Property}, which '{root.Name}' lacks.");
+            Log.Error($"'{root.Name}' lacks '{track.Path}' {track.Component}.{track.Property} for the clip '{clip.Name}'.");
         return byTarget[key] = channel;
     });
 }

@@ -32,7 +32,8 @@ public sealed record PropertyAccess(Func<Vector4> Read, Action<Vector4> Write, b
             ClipTrack.Position when node is RectTransform rect =>
                 new(() => rect.AnchoredPosition.AsVector4(), value => rect.AnchoredPosition = value.AsVector2()),
             ClipTrack.Position => new(() => node.LocalPosition.AsVector4(), value => node.LocalPosition = value.AsVector3()),
-            ClipTrack.Rotation => new(() => node.LocalEulerAngles.AsVector4(), value => node.LocalEulerAngles = value.AsVector3()),
+            ClipTrack.Rotation =>
+                new(() => node.LocalEulerAngles.AsVector4(), value => node.LocalEulerAngles = value.AsVector3()),
             ClipTrack.Scale => new(() => node.LocalScale.AsVector4(), value => node.LocalScale = value.AsVector3()),
             ClipTrack.Active => new(() => FromSwitch(target.ActiveSelf), value => target.SetActive(value.X >= 1), true),
             _ => null,

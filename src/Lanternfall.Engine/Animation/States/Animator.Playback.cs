@@ -12,7 +12,7 @@ public sealed partial class Animator
 
     private AnimatorStateInfo Leading => IsInTransition ? NextState : CurrentState;
 
-    /// <summary>Moves on by the given seconds (times the speed), takes the transitions that are due and poses the object.</summary>
+    /// <summary>Moves on by the given seconds (times the speed), takes due transitions and poses the object.</summary>
     public void Advance(float seconds)
     {
         if (CurrentState.State == null)

@@ -8,7 +8,7 @@ public abstract class StateBehaviour
     {
     }
 
-    /// <summary>The state is over: the fade out of it has ended, or it was cut short. Disabling an animator doesn't count.</summary>
+    /// <summary>The state has faded out or was cut short. Disabling an animator doesn't count.</summary>
     public virtual void OnStateExit(Animator animator, AnimatorStateInfo state)
     {
     }

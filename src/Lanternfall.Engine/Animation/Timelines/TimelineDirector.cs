@@ -52,7 +52,7 @@ public sealed class TimelineDirector : Component
     /// <summary>The timeline has ended, was stopped, or its director was disabled.</summary>
     public event Action<TimelineDirector>? Stopped;
 
-    /// <summary>Starts, or carries on after a pause. Clips first act in the next update, so code can still fill them in.</summary>
+    /// <summary>Starts or resumes. Clips first act in the next update, so code can still fill them in.</summary>
     public void Play()
     {
         if (Timeline != null)

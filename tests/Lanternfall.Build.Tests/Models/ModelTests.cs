@@ -1,0 +1,78 @@
+using Lanternfall.Build.Models;
+using Lanternfall.Engine;
+
+namespace Lanternfall.Build.Tests;
+
+public sealed class ModelTests : ContentTest
+{
+    private const string Blob = """
+        <Animator name="simple"><State name="wave" clip="wave" /></Animator>
+        <Plan name="blob" animator="simple">
+          <Bone name="arm" at="1 1 0" mirror="true"><Point name="hand" at="1 0 0" /></Bone>
+          <Clip name="wave"><Track bone="armR" mirror="true" rotation="0: 0, 1: 0 0 90" /></Clip>
+        </Plan>
+        """;
+
+    [Theory]
+    [InlineData("<Ellipsoid radius='1' />", 4.19f)]
+    [InlineData("<Ellipsoid radius='1' scale='-1 1 1' />", 4.19f)]
+    [InlineData("<Box size='1 2 3' />", 6)]
+    [InlineData("<Box size='2' round='1' />", 4.19f)]
+    [InlineData("<Capsule to='2 0 0' radius='1' />", 10.47f)]
+    [InlineData("<Cone radius='1' height='3' />", 3.14f)]
+    [InlineData("<Lathe profile='1 2, 1 0' />", 6.28f)]
+    [InlineData("<Torus radius='2' thickness='1' />", 39.5f)]
+    [InlineData("<Extrude points='0 0, 0 20, 10 20, 10 10, 20 10, 20 0' thickness='0.1' />", 30)]
+    [InlineData("<Repeat count='3' step='2 0 0'><Box size='$i+1 1 1' /></Repeat>", 6)]
+    public void Shapes_are_closed_and_face_outwards(string shape, float volume)
+    {
+        WriteModels($"<Model name='M' detail='4'>{shape}</Model>");
+        var library = new ModelLibrary(new ContentPlan(new ContentOptions(SourcePath(""), "", "", [])));
+        var geometry = new Model(library, library.Models["M"]).Build();
+
+        // Measured from a far point, a hole or a flipped face spoils the sum.
+        var corners = geometry.Indices.Select(index => geometry.Vertices[index].Position + new Vector3(5)).Chunk(3);
+        Assert.Equal(volume, corners.Sum(c => Vector3.Dot(c[0], Vector3.Cross(c[1], c[2]))) / 6, volume * 0.03f);
+    }
+
+    [Fact]
+    public void A_compiled_model_follows_its_mirrored_and_moved_bones_and_has_its_variants()
+    {
+        WriteModels(Blob + """
+            <Variant name="hero">
+              <Template path="Heroes/Big_$name"><Use template="Model_$name" scale="2" /></Template>
+              <Portrait atlas="Heads" name="$name" size="32" />
+            </Variant>
+            <Model name="Old" plan="blob" skin="#00FF00"><Box bone="armR" at="1 0 0" size="0.2" color="skin" mirror="true" /></Model>
+            <Model name="New" base="Old" skin="#FF0000" variants="hero"><Move bone="armR" at="2 1 0" /></Model>
+            """);
+        Compile();
+        var hero = AssetLibrary.Load<ObjectTemplate>("Heroes/Big_New").Instantiate();
+        hero.Get<Animator>().Play("wave", 1);
+        Assert.True(Vector3.Distance(new Vector3(-4, 4, 0), hero.Child("rig/armL/handL").Transform.Position) < 0.001f);
+
+        var posed = new Mesh();
+        hero.Child<SkinnedMeshRenderer>("Mesh").BakeMesh(posed);
+        Assert.True(Vector3.Distance(new Vector3(0, 2, 0), posed.Bounds.Center) < 0.001f);
+        Assert.Equal(new Color32(255, 0, 0), posed.Vertices[0].Color);
+        Assert.True(File.Exists(FileOf("Atlas/Heads")));
+    }
+
+    [Theory]
+    [InlineData("<Blob />", "no shape <Blob>")]
+    [InlineData("<Box size='1' colour='#FFFFFF' />", "no attribute 'colour'")]
+    [InlineData("<Box size='1' color='mauve' />", "'mauve'")]
+    [InlineData("<Box size='1 2' />", "needs 3 number")]
+    [InlineData("<Box size='$wide' />", "'wide'")]
+    [InlineData("<Box size='1' bone='leg' />", "No bone is named 'leg'")]
+    [InlineData("<Spot size='9' />", "inside an <Ellipsoid>")]
+    public void A_broken_shape_fails_with_its_line(string shape, string message)
+    {
+        WriteModels($"<Model name='M'>\n{shape}\n</Model>");
+        var error = Assert.Single(TryCompile().Errors).ToString();
+        Assert.StartsWith($"{SourcePath("models/m.xml")}(2)", error);
+        Assert.Contains(message, error);
+    }
+
+    private void WriteModels(string definitions) => Write("models/m.xml", $"<Models>{definitions}</Models>");
+}
