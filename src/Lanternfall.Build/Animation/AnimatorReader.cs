@@ -74,12 +74,12 @@ internal sealed class AnimatorReader(ContentPlan plan, XElement root, Func<strin
 
     private AnimatorTransition ReadTransition(XElement to)
     {
-        to.AllowOnly("state", "trigger", "if", "exitTime", "fade");
+        to.AllowOnly("state", "trigger", "when", "exitTime", "fade");
         var transition = new AnimatorTransition
         {
             To = to.Required("state"),
             Trigger = to.Optional("trigger") ?? "",
-            Conditions = [.. ValueText.Words(to.Optional("if")).Select(text => ReadCondition(text, to.Location()))],
+            Conditions = [.. ValueText.Words(to.Optional("when")).Select(text => ReadCondition(text, to.Location()))],
             ExitTime = plan.Value(to, "exitTime", 0f),
             Fade = plan.Value(to, "fade", FadeOf(FindState(to.Required("state"), to))),
         };

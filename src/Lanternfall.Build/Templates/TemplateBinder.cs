@@ -1,3 +1,4 @@
+using Lanternfall.Build.Animation;
 using Lanternfall.Engine;
 
 namespace Lanternfall.Build.Templates;
@@ -55,7 +56,8 @@ internal sealed class TemplateBinder
 
         var components = node.Components.Select(component => TypeModel.Of(component.Key).CanCreate
             ? ValueBinder.BindRecord(component.Key, component.Value, BinderFor)
-            : throw node.Location.Error($"{component.Key.Name} has no parameterless constructor."));
+            : throw node.Location.Error($"{component.Key.Name} has no parameterless constructor.")).ToArray();
+        AnimatedPaths.Check(node, components);
         return new TemplateNode(node.Name, nodes.IndexOf(node.Parent!), active, layer, tag, transform, [.. components]);
     }
 

@@ -15,6 +15,7 @@ public sealed class LinterTests : ContentTest
     [InlineData("<Image sprite='dot' />", "could be")]
     [InlineData("<Image name='$what' />", "Unknown parameter")]
     [InlineData("<Probe icon='lost' />", "no child 'lost'")]
+    [InlineData("<ClipPlayer><Set.clip><Track path='lost' scale='0: 1' /></Set.clip></ClipPlayer>", "no child 'lost'")]
     [InlineData("<Probe icon='.' />", "has no Image")]
     [InlineData("<Probe key='Unwritten' />", "Unknown text key")]
     [InlineData("<Probe other='Absent' />", "no ObjectTemplate 'Absent'")]

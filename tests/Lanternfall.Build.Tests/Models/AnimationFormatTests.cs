@@ -17,7 +17,7 @@ public sealed class AnimationFormatTests : ContentTest
                     <State name="open" next="shown">
                       <Track path="board" scale="0: 0.4, 0.1: 1 OutBack" Image.color="0: #000, 0.1: #f00" />
                     </State>
-                    <State name="shown"><To state="close" if="Done !Busy" /></State>
+                    <State name="shown"><To state="close" when="Done !Busy" /></State>
                     <State name="close" clip="Slide" />
                   </Set.controller>
                 </With.Animator>
