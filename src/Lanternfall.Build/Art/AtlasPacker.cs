@@ -21,7 +21,8 @@ internal static class AtlasPacker
         var pages = new List<List<PackedSprite>>();
         var pageWidth = ChooseWidth(sprites);
         var (x, rowTop, rowHeight) = (0, 0, 0);
-        foreach (var sprite in sprites.OrderByDescending(sprite => sprite.Height).ThenBy(sprite => sprite.Name, StringComparer.Ordinal))
+        var byName = sprites.OrderBy(sprite => sprite.Name, StringComparer.Ordinal);
+        foreach (var sprite in byName.OrderByDescending(sprite => sprite.Height))
         {
             if (x + Padded(sprite.Width) > pageWidth)
                 (x, rowTop, rowHeight) = (0, rowTop + rowHeight, 0);

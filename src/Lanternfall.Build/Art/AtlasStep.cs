@@ -3,7 +3,7 @@ using Lanternfall.Engine;
 
 namespace Lanternfall.Build.Art;
 
-/// <summary>Declares an atlas for each group of sprites and each line of art/atlases.csv, and the pictures that stand alone.</summary>
+/// <summary>Declares the atlases that have sprites or a line in art/atlases.csv, and the pictures that stand alone.</summary>
 internal sealed class AtlasStep : IContentStep
 {
     public ContentStage Stage => ContentStage.Assembly;
@@ -41,7 +41,7 @@ internal sealed class AtlasStep : IContentStep
     private static void AddAlias(ContentPlan plan, string path, SpriteSource sprite)
     {
         if (path != sprite.OwnPath)
-            plan.Assets.Add(new PlannedAsset(path, typeof(Sprite), sprite.Location, () => new AssetAlias(sprite.Link), Key: null));
+            plan.Assets.Add(new PlannedAsset(path, typeof(Sprite), sprite.Location, () => new AssetAlias(sprite.Link), null));
     }
 
     private static Sprite MakePicture(ContentPlan plan, SpriteSource source)
@@ -63,7 +63,8 @@ internal sealed class AtlasStep : IContentStep
         foreach (var page in AtlasPacker.Pack([.. sources.Where(source => source.OwnPath == null)]))
         {
             var texture = new Texture(page.Width, page.Height) { Name = sources[0].Atlas, Mipmaps = true };
-            Parallel.ForEach(page.Sprites, place => SpritePixels.CopyTo(texture, place, SpritePixels.Get(place.Sprite, plan.Cache)));
+            Parallel.ForEach(page.Sprites, place =>
+                SpritePixels.CopyTo(texture, place, SpritePixels.Get(place.Sprite, plan.Cache)));
             foreach (var place in page.Sprites)
                 atlas.Add(MakeSprite(texture, place));
         }

@@ -27,7 +27,8 @@ public sealed class SpriteCatalog
     public SpriteSource Find(string name, SourceLocation location) => Matching(name) switch
     {
         [var only] => only,
-        [] => throw location.Error($"There is no sprite '{name}'." + Spelling.Hint(name, byName.Keys.Concat(All.Select(FullName)))),
+        [] => throw location.Error($"There is no sprite '{name}'."
+            + Spelling.Hint(name, byName.Keys.Concat(All.Select(FullName)))),
         var many => throw location.Error($"'{name}' could be {string.Join(" or ", many.Select(FullName))}."),
     };
 

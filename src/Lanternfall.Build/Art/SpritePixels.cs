@@ -14,7 +14,8 @@ internal static class SpritePixels
     {
         var key = ContentKey.Of(sprite.Key, sprite.Width, sprite.Height, ContentKey.OfCode("Art/SpritePixels.cs"));
         var pixels = new byte[sprite.Width * sprite.Height * Texture.BytesPerPixel];
-        using var inflater = new DeflateStream(new MemoryStream(cache.GetOrAdd(key, () => Draw(sprite))), CompressionMode.Decompress);
+        var packed = cache.GetOrAdd(key, () => Draw(sprite));
+        using var inflater = new DeflateStream(new MemoryStream(packed), CompressionMode.Decompress);
         inflater.ReadExactly(pixels);
         return pixels;
     }

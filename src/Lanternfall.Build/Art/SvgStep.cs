@@ -35,11 +35,13 @@ internal sealed class SvgStep : IContentStep
         foreach (var picture in sheet.Count > 0 ? sheet : [root])
         {
             var name = picture == root ? Path.GetFileNameWithoutExtension(file) : picture.Required("id");
-            plan.Diagnostics.Guard(picture.Location(), () => plan.Sprites.Add(Describe(plan, picture, name, folders, definitions)));
+            plan.Diagnostics.Guard(picture.Location(), () =>
+                plan.Sprites.Add(Describe(plan, picture, name, folders, definitions)));
         }
     }
 
-    private static SpriteSource Describe(ContentPlan plan, XElement picture, string name, string[] folders, SvgDefinitions definitions)
+    private static SpriteSource Describe(
+        ContentPlan plan, XElement picture, string name, string[] folders, SvgDefinitions definitions)
     {
         var location = picture.Location();
         var drawing = definitions.MakeSelfContained(picture);

@@ -41,7 +41,8 @@ public static class ContentCompiler
     private static void Declare(ContentPlan plan)
     {
         var anywhere = new SourceLocation(plan.Options.SourceFolder);
-        foreach (var stage in TypeCatalog.CreateExtensions<IContentStep>().GroupBy(step => step.Stage).OrderBy(steps => steps.Key))
+        var steps = TypeCatalog.CreateExtensions<IContentStep>();
+        foreach (var stage in steps.OrderBy(step => step.Stage).GroupBy(step => step.Stage))
             Parallel.ForEach(stage, step => plan.Diagnostics.Guard(anywhere, () => step.Declare(plan)));
     }
 }

@@ -34,8 +34,8 @@ internal static class FilesIndex
         nameof(Material) => "Material",
         nameof(RenderTarget) => "RenderTexture",
         nameof(AudioClip) => "Sound",
-        "AnimationClip" => "Anim",
-        "AnimatorController" or "Timeline" => "Controller",
+        nameof(AnimationClip) => "Anim",
+        nameof(AnimatorController) or nameof(Timeline) => "Controller",
 
         // The game looks for profiles among the fonts.
         nameof(PostProcessProfile) => "Font",

@@ -1,6 +1,6 @@
 namespace Lanternfall.Build;
 
-/// <summary>Writes files that other builds may read or write meanwhile. They can be made again, so none is synced to disk.</summary>
+/// <summary>Writes files that other builds may read or write meanwhile. They can be made again, so none is synced.</summary>
 public static class SharedFile
 {
     public static void Write(string file, byte[] bytes)

@@ -19,7 +19,8 @@ public sealed record CsvFile(SourceLocation HeaderLocation, string[] Header, IRe
 
         var headerLocation = records[0].Location;
         var header = Array.ConvertAll(records[0].Cells, name => name.Trim());
-        if (header.CountBy(name => name, StringComparer.OrdinalIgnoreCase).FirstOrDefault(name => name.Value > 1).Key is { } twice)
+        var uses = header.CountBy(name => name, StringComparer.OrdinalIgnoreCase);
+        if (uses.FirstOrDefault(name => name.Value > 1).Key is { } twice)
             throw headerLocation.Error($"Duplicate column '{twice}'.");
 
         return new CsvFile(headerLocation, header, [.. records.Skip(1).Select(record => record.Cells.Length > header.Length

@@ -47,7 +47,8 @@ internal sealed class TableStep : IContentStep
         }
     }
 
-    private static IEnumerable<(string Name, MessageDescriptor Schema)> Schemas() => typeof(GoodsArray).Assembly.GetExportedTypes()
+    private static IEnumerable<(string Name, MessageDescriptor Schema)> Schemas() => typeof(GoodsArray).Assembly
+        .GetExportedTypes()
         .Where(type => type.Namespace == typeof(GoodsArray).Namespace && type.Name.EndsWith(TableSuffix))
         .Select(type => (type.Name[..^TableSuffix.Length], ((IMessage)Activator.CreateInstance(type)!).Descriptor))
         .Concat(

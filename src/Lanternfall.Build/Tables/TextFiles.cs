@@ -24,8 +24,9 @@ internal static partial class TextFiles
                 plan.Tables[TableName].AddRows(file, plan.Diagnostics);
                 foreach (var row in file.Rows)
                 {
-                    if (!seen.TryAdd(row[KeyColumn], row.Location))
-                        plan.Diagnostics.Report(row.Location, $"Duplicate key '{row[KeyColumn]}', also at {seen[row[KeyColumn]]}.");
+                    var key = row[KeyColumn];
+                    if (!seen.TryAdd(key, row.Location))
+                        plan.Diagnostics.Report(row.Location, $"Duplicate key '{key}', also at {seen[key]}.");
                     else if (FindMistake(row) is { } mistake)
                         plan.Diagnostics.Report(row.Location, mistake);
                 }

@@ -49,7 +49,7 @@ internal sealed class NodeDraft(SourceLocation location)
         return last;
     }
 
-    /// <summary>Follows a path: names, "." and "..", a leading "/" for the scope, or "@name" for an object anywhere in it.</summary>
+    /// <summary>Follows a path: names, "." and "..", a leading "/" for the scope, or "@name" for the nearest so named.</summary>
     public NodeDraft Find(string path, NodeDraft scope, SourceLocation at)
     {
         var node = path.StartsWith('/') ? scope : this;

@@ -48,7 +48,8 @@ internal sealed class Placement(ContentPlan plan, NodeDraft node)
     private static bool HoldsWidgets(NodeDraft node) => node.Children.Any(child =>
         !child.Components.ContainsKey(typeof(Canvas)) && (child.IsRect ?? (ShowsRect(child) || HoldsWidgets(child))));
 
-    private static bool IsWidget(Type? type) => type != null && (type.Namespace == typeof(Canvas).Namespace || IsWidget(type.BaseType));
+    private static bool IsWidget(Type? type) =>
+        type != null && (type.Namespace == typeof(Canvas).Namespace || IsWidget(type.BaseType));
 
     private void PlaceRect()
     {
@@ -81,7 +82,8 @@ internal sealed class Placement(ContentPlan plan, NodeDraft node)
     }
 
     private Vector2 NativeSize() =>
-        node.Settings.FindLast(setting => setting.Name == "sprite") is { } sprite && plan.Sprites.Matching(sprite.Text) is [var source]
+        node.Settings.FindLast(setting => setting.Name == "sprite") is { } sprite
+        && plan.Sprites.Matching(sprite.Text) is [var source]
             ? source.Size
             : DefaultSize;
 

@@ -73,15 +73,18 @@ internal sealed class PlainText(Palette palette, SourceLocation location)
         "linear" => Curve.Linear,
         "ease" => Curve.EaseInOut,
         _ when !text.Contains(':') => Curve.Constant((float)ReadPrimitive(text, typeof(float))),
-        _ => new Curve([.. Words(text.Replace(';', ' ')).Select(key => (CurveKey)ReadStruct(key.Replace(':', ','), typeof(CurveKey)))]),
+        _ => new Curve([.. Words(text.Replace(';', ' ')).Select(ReadCurveKey)]),
     };
+
+    private CurveKey ReadCurveKey(string text) => (CurveKey)ReadStruct(text.Replace(':', ','), typeof(CurveKey));
 
     private static bool Accepts(ConstructorInfo constructor, int count) =>
         constructor.GetParameters() is var parameters && count <= parameters.Length
         && parameters.Skip(count).All(parameter => parameter.IsOptional);
 
     private static bool IsOneWord(ParameterInfo parameter) =>
-        Underlying(parameter) is var type && (type.IsPrimitive || type.IsEnum || type == typeof(Color) || type == typeof(Color32));
+        Underlying(parameter) is var type
+            && (type.IsPrimitive || type.IsEnum || type == typeof(Color) || type == typeof(Color32));
 
     private static Type Underlying(ParameterInfo parameter) =>
         Nullable.GetUnderlyingType(parameter.ParameterType) ?? parameter.ParameterType;

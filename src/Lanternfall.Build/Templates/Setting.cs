@@ -15,7 +15,8 @@ internal sealed record Setting(string Name, string Text, XElement? Element, Sour
     /// <summary>The root of the template where it was written.</summary>
     public NodeDraft? Scope { get; init; }
 
-    public static Setting From(XAttribute attribute) => new(attribute.Name.LocalName, attribute.Value, null, attribute.Location());
+    public static Setting From(XAttribute attribute) =>
+        new(attribute.Name.LocalName, attribute.Value, null, attribute.Location());
 
     public static Setting From(XElement element) =>
         new(element.Name.LocalName.Replace(ElementPrefix, ""), "", element, element.Location());

@@ -77,7 +77,8 @@ internal sealed class TemplateBinder
         if (!firstObject.TryGetValue(target, out var first))
             throw location.Error($"'{path}' is not an object of this template.");
 
-        Type[] objects = [typeof(SceneObject), target.IsRect == true ? typeof(RectTransform) : typeof(Transform), .. target.Components.Keys];
+        var transform = Placement.IsRect(target) ? typeof(RectTransform) : typeof(Transform);
+        Type[] objects = [typeof(SceneObject), transform, .. target.Components.Keys];
         var index = Array.FindIndex(objects, held => held.IsAssignableTo(type) && (componentName ?? held.Name) == held.Name);
         return index >= 0
             ? new SceneReference(first + index)

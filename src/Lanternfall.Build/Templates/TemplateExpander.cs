@@ -8,14 +8,14 @@ internal sealed class TemplateExpander(TemplateLibrary library, TypeCatalog type
 {
     private const string ComponentPrefix = "With.";
 
-    /// <summary>The attributes of a definition that are not parameters.</summary>
-    private static readonly string[] DefinitionAttributes = ["name", "path", "sharesName"];
-
     /// <summary>The definitions being unfolded, to catch one that contains itself.</summary>
     private readonly HashSet<XElement> open = [];
 
     /// <summary>The root of the definition whose markup is being read.</summary>
     private NodeDraft? scope;
+
+    /// <summary>Whether an attribute of a definition is about its name, rather than a parameter or a property.</summary>
+    public static bool NamesDefinition(string attribute) => attribute is "name" or "path" or "sharesName";
 
     public NodeDraft ExpandTemplate(XElement definition, string name)
     {
@@ -41,14 +41,14 @@ internal sealed class TemplateExpander(TemplateLibrary library, TypeCatalog type
         return root;
     }
 
-    /// <summary>Makes the node what a definition's root element describes, and takes its parameters off the element that uses it.</summary>
+    /// <summary>Makes the node what a definition describes, and takes its parameters off the element that uses it.</summary>
     private void Unfold(NodeDraft node, XElement definition, XElement? use)
     {
         if (!open.Add(definition))
             throw (use ?? definition).Error("A template cannot contain itself.");
 
         var parameters = new Dictionary<string, string>();
-        foreach (var declared in definition.Attributes().Where(attribute => !DefinitionAttributes.Contains(attribute.Name.LocalName)))
+        foreach (var declared in definition.Attributes().Where(attribute => !NamesDefinition(attribute.Name.LocalName)))
         {
             var given = use?.Attribute(declared.Name);
             parameters[declared.Name.LocalName] = given?.Value ?? new Substitution(parameters).Fill(declared);

@@ -3,16 +3,6 @@ using Lanternfall.Engine;
 
 namespace Lanternfall.Build.Templates;
 
-/// <summary>Reads content/templates and content/scenes.</summary>
-internal sealed class TemplateFilesStep : IContentStep
-{
-    public void Declare(ContentPlan plan)
-    {
-        plan.ForEachFile("templates", "*.xml", file => plan.TemplateFiles.Add(XmlSource.Load(file)));
-        plan.ForEachFile("scenes", "*.xml", file => plan.TemplateFiles.Add(XmlSource.Load(file)));
-    }
-}
-
 /// <summary>Declares the templates, scenes and small assets of all files, written or generated.</summary>
 internal sealed class TemplateStep : IContentStep
 {
@@ -56,7 +46,8 @@ internal sealed class TemplateStep : IContentStep
                 break;
             case var kind:
                 var type = plan.Types.Find(kind, typeof(Asset), location);
-                var settings = ValueBinder.SettingsOf(definition).Where(setting => setting.Name is not ("name" or "path" or "sharesName"));
+                var settings = ValueBinder.SettingsOf(definition)
+                    .Where(setting => !TemplateExpander.NamesDefinition(setting.Name));
                 Add(PathOf(definition, folder), type, () =>
                     (Asset)new ValueBinder(plan).BindObject(definition, type, settings).Create(type, ValueScope.Compiling)!);
                 break;
@@ -64,7 +55,7 @@ internal sealed class TemplateStep : IContentStep
 
         TemplateExpander Expander() => new(library, plan.Types);
 
-        void Add(string path, Type type, Func<Asset> make) => plan.Assets.Add(new PlannedAsset(path, type, location, make, Key: null)
+        void Add(string path, Type type, Func<Asset> make) => plan.Assets.Add(new PlannedAsset(path, type, location, make, null)
         {
             SharesShortName = definition.Optional("sharesName") == "true",
         });

@@ -107,7 +107,11 @@ internal sealed class ValueBinder(ContentPlan plan, Func<string, Type, SourceLoc
 
     /// <summary>Applies dotted settings on top of the value that was given for the property as a whole.</summary>
     private static StoredValue Refine(
-        StoredValue? whole, PropertyModel property, Setting[] inner, Func<Setting, ValueBinder> binderFor, List<StoredMember> members)
+        StoredValue? whole,
+        PropertyModel property,
+        Setting[] inner,
+        Func<Setting, ValueBinder> binderFor,
+        List<StoredMember> members)
     {
         if (property.Type.IsAssignableTo(typeof(Asset)) && whole == null)
             return binderFor(inner[0]).BindObject(new XElement("Asset").At(inner[0].Location), property.Type, inner);
@@ -126,8 +130,8 @@ internal sealed class ValueBinder(ContentPlan plan, Func<string, Type, SourceLoc
     {
         var model = TypeModel.Of(type);
         var name = setting.Name.Split('.')[0];
-        return model.FindProperty(name) ?? throw setting.Location.Error(
-            $"{type.Name} has no settable property '{name}'." + Spelling.Hint(name, model.Properties.Select(known => known.Name)));
+        return model.FindProperty(name) ?? throw setting.Location.Error($"{type.Name} has no settable property '{name}'."
+            + Spelling.Hint(name, model.Properties.Select(known => known.Name)));
     }
 
     private StoredValue BindProperty(PropertyModel property, Setting setting)
@@ -159,7 +163,9 @@ internal sealed class ValueBinder(ContentPlan plan, Func<string, Type, SourceLoc
             return Bind(item, type);
 
         var name = item.Name.LocalName;
-        var chosen = type.IsAbstract ? plan.Types.Find(name, type, item.Location()) : plan.Types.TryFind(name, type, item.Location());
+        var chosen = type.IsAbstract
+            ? plan.Types.Find(name, type, item.Location())
+            : plan.Types.TryFind(name, type, item.Location());
         return BindObject(item, chosen ?? type, settings);
     }
 

@@ -49,10 +49,20 @@ public static class AssetLibrary
 
     private static string InPackagedFolder(string bundleName) => Path.Combine(Application.PackagedFolder, bundleName);
 
-    private static Asset LoadResident(string path)
+    private static Asset LoadResident(string path) =>
+        OpenResident(path)?.LoadAsset() ?? throw new InvalidDataException($"Cannot load \"{path}\".");
+
+    private static Bundle? OpenResident(string path)
     {
         var bundle = Bundle.Open(LocateBundle(BundleFile.NameOf(path)));
-        bundle?.IsResident = true;
-        return bundle?.LoadAsset() ?? throw new InvalidDataException($"Cannot load \"{path}\".");
+        if (bundle is { IsResident: false })
+        {
+            // A loader that has a dependency open does not know of this user, and would close it under a live scene.
+            bundle.IsResident = true;
+            foreach (var dependency in bundle.Dependencies)
+                OpenResident(dependency);
+        }
+
+        return bundle;
     }
 }

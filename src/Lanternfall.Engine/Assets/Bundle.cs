@@ -23,6 +23,9 @@ public sealed class Bundle
     /// <summary>Set once the engine has opened it for its own use: then no loader knows who needs it, so it stays open.</summary>
     internal bool IsResident { get; set; }
 
+    /// <summary>The paths of the assets that this one links to directly.</summary>
+    internal IReadOnlyList<string> Dependencies => file.Dependencies;
+
     internal static IReadOnlyCollection<Bundle> AllOpen => OpenByName.Values;
 
     /// <summary>Opens a file, or returns it if it is open. A missing or damaged one is logged and gives null.</summary>
@@ -83,7 +86,7 @@ public sealed class Bundle
 
     internal static void Reset() => OpenByName.Clear();
 
-    /// <summary>Stops keeping the asset in memory; whoever else holds it keeps it, and later loads still yield that one.</summary>
+    /// <summary>Stops keeping the asset in memory. If something else does, later loads still yield that one.</summary>
     internal void LetGo() => held = null;
 
     internal Asset? LoadAsset()

@@ -22,7 +22,8 @@ public sealed class BundleTests : ContentTest
     public void The_index_and_the_manifest_lead_to_everything_that_an_asset_needs()
     {
         Compile();
-        var index = Bundle.Open(Path.Combine(Application.PackagedFolder, "files"))!.Load<TextAsset>("files.txt")!.Text.Split('\n');
+        var index = Bundle.Open(Path.Combine(Application.PackagedFolder, "files"))!
+            .Load<TextAsset>("files.txt")!.Text.Split('\n');
         var manifest = Bundle.Open(Path.Combine(Application.PackagedFolder, "ContentManifest"))!
             .Load<BundleManifest>(BundleManifest.AssetName)!;
 
@@ -30,7 +31,8 @@ public sealed class BundleTests : ContentTest
         Assert.Contains($"A|Atlas|Atlas/A|{BundleFile.NameOf("Atlas/A")}", index);
         Assert.Contains(index, line => line.StartsWith("dataconfig_LotteryMap|Text|ProtoDataConfig/dataconfig_LotteryMap|"));
         Assert.Equal(
-            [BundleFile.NameOf("Atlas/A"), BundleFile.NameOf("T/Inner")], manifest.GetAllDependencies(BundleFile.NameOf("T/Outer")));
+            [BundleFile.NameOf("Atlas/A"), BundleFile.NameOf("T/Inner")],
+                manifest.GetAllDependencies(BundleFile.NameOf("T/Outer")));
     }
 
     [Fact]
@@ -70,6 +72,18 @@ public sealed class BundleTests : ContentTest
         Assert.Equal((false, true), (template.IsAlive, sprite.IsAlive));
         Bundle.CloseAll(destroyAssets: true);
         Assert.False(sprite.Texture.IsAlive);
+    }
+
+    [Fact]
+    public void A_loader_cannot_close_a_bundle_that_the_engines_own_load_depends_on()
+    {
+        Compile();
+        var atlasBundle = Bundle.Open(FileOf("Atlas/A"))!;
+        var sprite = AssetLibrary.Load<ObjectTemplate>("T/Inner").Instantiate().Get<Image>().Sprite!;
+
+        atlasBundle.Close(destroyAssets: true);
+
+        Assert.True(sprite.IsAlive);
     }
 
     [Fact]
@@ -140,10 +154,12 @@ public sealed class BundleTests : ContentTest
         Assert.Equal(
             [new Skill { Id = 1, BuffId = { 4, 5 } }, new Skill { Id = 2, SkillGroupId = 9 }],
             SkillArray.Parser.ParseFrom(AssetLibrary.Load<TextAsset>("ProtoDataConfig/dataconfig_Skill").Bytes).Items);
-        var text = languageArray.Parser.ParseFrom(AssetLibrary.Load<TextAsset>("ProtoDataConfig/dataconfig_language").Bytes).Items[0];
+        var texts = AssetLibrary.Load<TextAsset>("ProtoDataConfig/dataconfig_language");
+        var text = languageArray.Parser.ParseFrom(texts.Bytes).Items[0];
         Assert.Equal(("Well, \"hi\"\nthere", "你好"), (text.English, text.SimpleChinese));
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static WeakObjectReference LoadAndForget(string path) => new(Bundle.Open(FileOf(path))!.Load(Path.GetFileName(path))!);
+    private static WeakObjectReference LoadAndForget(string path) =>
+        new(Bundle.Open(FileOf(path))!.Load(Path.GetFileName(path))!);
 }

@@ -20,7 +20,11 @@ internal sealed class ValueCapture(Dictionary<EngineObject, int>? cloned)
             if (!property.IsCopied || property.Type.IsAssignableTo(typeof(Delegate)) || !(property.CanSet || authored))
                 continue;
 
-            var value = Capture(property.Get(owner), authored);
+            var current = property.Get(owner);
+
+            // A collection held by a property of another type, such as object, cannot be rebuilt from that type.
+            var isOpaque = current is IEnumerable && TypeModel.Of(property.Type).ItemType == null && !authored;
+            var value = isOpaque && current is not EngineObject ? new ConstantValue(current) : Capture(current, authored);
             if (property.CanSet || value is not ConstantValue)
                 members.Add(new StoredMember(property, value));
         }

@@ -53,7 +53,8 @@ public static class Cloning
     private static RecordValue Placement(Transform transform)
     {
         var model = TypeModel.Of(transform.GetType());
-        return new RecordValue(transform.GetType(), Array.ConvertAll(transform is RectTransform ? RectPlacement : PlainPlacement, Member));
+        var names = transform is RectTransform ? RectPlacement : PlainPlacement;
+        return new RecordValue(transform.GetType(), Array.ConvertAll(names, Member));
 
         StoredMember Member(string name) =>
             new(model.FindProperty(name)!, new ConstantValue(model.FindProperty(name)!.Get(transform)));
