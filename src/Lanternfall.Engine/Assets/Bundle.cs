@@ -20,6 +20,9 @@ public sealed class Bundle
 
     public bool IsOpen { get; private set; } = true;
 
+    /// <summary>Whether anything that came out of it is still in memory, so that closing it would destroy that.</summary>
+    public bool HasLiveAssets => unpacked.Exists(reference => reference.TryGetTarget(out var asset) && asset.IsAlive);
+
     /// <summary>Set once the engine has opened it for its own use: then no loader knows who needs it, so it stays open.</summary>
     internal bool IsResident { get; set; }
 

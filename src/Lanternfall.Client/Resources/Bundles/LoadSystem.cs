@@ -1,7 +1,35 @@
 namespace Lanternfall.Resources;
 
-/// <summary>Loads asset bundles and counts their users.</summary>
-public sealed class LoadSystem : Service<LoadSystem>
+/// <summary>Owns the files index and the bundle loader. Features load through <see cref="ResourceSystem"/> instead.</summary>
+public sealed class LoadSystem : Service<LoadSystem>, IFixedUpdateable
 {
-    // TODO(resources): not built yet. It will also be IFixedUpdateable.
+    private readonly BundleLoadSystem mLoad = new();
+
+    public FilesPathSystem PathSystem { get; } = new();
+
+    /// <summary>The names of the open bundles, oldest first.</summary>
+    public IReadOnlyCollection<string> LoadedMD5 => mLoad.LoadedMD5;
+
+    public T? Load<T>(PathData entry) where T : Asset => mLoad.Load<T>(entry);
+
+    /// <summary>Calls back once, in a later frame; with null when there is no such asset.</summary>
+    public void LoadAsync(PathData entry, Action<Asset?> callback) => mLoad.LoadAsync(entry, callback);
+
+    /// <summary>Opens the bundle and its dependencies in the background, without unpacking anything.</summary>
+    public void Preload(PathData entry) => mLoad.Preload(entry);
+
+    /// <summary>Keeps the entry's bundle open for as long as the object lives.</summary>
+    public void AddReferences(PathData entry, EngineObject user) => mLoad.AddReferences(entry, user);
+
+    public void ReleaseAllCanRelease() => mLoad.ReleaseAllCanRelease();
+
+    public void FixedUpdate() => mLoad.FixedUpdate();
+
+    protected override void OnInitialize()
+    {
+        PathSystem.Initialize(entry => Load<TextAsset>(entry)?.Text);
+        mLoad.Initialize(PathSystem);
+    }
+
+    protected override void OnUnInitialize() => mLoad.UnInitialize();
 }

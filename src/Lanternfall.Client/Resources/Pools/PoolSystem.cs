@@ -1,7 +1,165 @@
 namespace Lanternfall.Resources;
 
-/// <summary>Keeps spawned objects for reuse.</summary>
-public sealed class PoolSystem : Service<PoolSystem>
+/// <summary>Caches loaded assets, makes and reuses their instances, and drops what has not been used for a while.</summary>
+public sealed class PoolSystem : Service<PoolSystem>, IFixedUpdateable
 {
-    // TODO(resources): not built yet. It will also be IFixedUpdateable.
+    private const int EntriesPerStep = 5;
+
+    // By bundle name, in the order in which they were cached, which the sweep follows.
+    private readonly OrderedDictionary<string, PooledOriginal> pooledOriginalDictionarys = [];
+    private SceneObject sRootObj = null!;
+    private int loadedRunIndex;
+
+    public FilesPathSystem FilesPathSystem => Loader.PathSystem;
+
+    private static LoadSystem Loader => LoadSystem.Instance;
+
+    /// <summary>The shared asset itself; null when it is of another type.</summary>
+    public T? GetOrigin<T>(PathData path) where T : Asset => GetEntry(path)?.Asset as T;
+
+    public void GetOriginAsync<T>(PathData path, Action<T?> callback) where T : Asset =>
+        GetEntryAsync(path, entry => callback(entry?.Asset as T));
+
+    /// <summary>An instance that is the caller's to destroy.</summary>
+    public SceneObject? GetInstantiation(PathData path, Transform? parent, bool keepWorld = false) =>
+        TakeInstance(GetEntry(path), parent, keepWorld);
+
+    /// <summary>An instance that comes back through its handle.</summary>
+    public SceneObject? GetInstantiation(PathData path, Transform? parent, out ResourceData? handle)
+    {
+        var entry = GetEntry(path);
+        handle = Lend(entry, TakeInstance(entry, parent));
+        return handle?.Content;
+    }
+
+    /// <summary>Always calls back, at once when the asset is cached; with null when no instance could be made.</summary>
+    public void GetInstantiationAsync(PathData path, Action<SceneObject?> callback, Transform? parent) =>
+        GetEntryAsync(path, entry => callback(TakeInstanceLater(entry, parent)));
+
+    /// <inheritdoc cref="GetInstantiationAsync"/>
+    public void GetInstantiationReleaseAsync(PathData path, Transform? parent, Action<ResourceData?> callback) =>
+        GetEntryAsync(path, entry => callback(Lend(entry, TakeInstanceLater(entry, parent))));
+
+    /// <summary>Loads an asset in the background without caching it.</summary>
+    public void Preload(PathData path, Action? callback) => Loader.LoadAsync(path, _ => callback?.Invoke());
+
+    public void ReleaseAll()
+    {
+        while (pooledOriginalDictionarys.Count > 0)
+            Release(pooledOriginalDictionarys.GetAt(0).Value);
+    }
+
+    public void BundleReleaseAll() => Loader.ReleaseAllCanRelease();
+
+    public void FixedUpdate()
+    {
+        bool overLoop = false;
+        for (int i = 0; i < EntriesPerStep && !overLoop && pooledOriginalDictionarys.Count > 0; i++)
+        {
+            overLoop = loadedRunIndex >= pooledOriginalDictionarys.Count;
+            if (overLoop)
+                loadedRunIndex = 0;
+
+            var entry = pooledOriginalDictionarys.GetAt(loadedRunIndex).Value;
+            if (entry.HasExpired)
+                Release(entry);
+            else
+                loadedRunIndex++;
+        }
+    }
+
+    /// <summary>Parks an instance for reuse, or destroys it when its asset is no longer cached.</summary>
+    internal void Release(PooledOriginal entry, SceneObject instance)
+    {
+        entry.ReferencesCount--;
+        if (!instance.IsAlive)
+            return;
+        if (pooledOriginalDictionarys.GetValueOrDefault(entry.PathData.MD5) != entry || !sRootObj.IsAlive)
+        {
+            instance.Destroy();
+            return;
+        }
+
+        instance.Transform.SetParent(sRootObj.Transform, keepWorld: false);
+        entry.AllInstantiateObjects.Push(instance);
+        entry.RefreshUseTime();
+    }
+
+    protected override void OnInitialize()
+    {
+        sRootObj = new SceneObject(nameof(PoolSystem));
+        sRootObj.SetActive(false);
+        sRootObj.KeepAcrossScenes();
+    }
+
+    private static SceneObject? TakeInstance(PooledOriginal? entry, Transform? parent, bool keepWorld = false)
+    {
+        if (entry?.Asset is not ObjectTemplate template)
+            return null;
+
+        while (entry.AllInstantiateObjects.TryPop(out var parked))
+        {
+            if (!parked.IsAlive)
+                continue;
+            parked.Transform.SetParent(parent, keepWorld: false);
+            if (parent == null)
+                parked.MoveToScene(Scenes.Active);
+            return parked;
+        }
+
+        var instance = template.Instantiate(parent, keepWorld);
+        Loader.AddReferences(entry.PathData, instance);
+        return instance;
+    }
+
+    // The parent may be gone by now, and a broken template must not leave the caller waiting.
+    private static SceneObject? TakeInstanceLater(PooledOriginal? entry, Transform? parent)
+    {
+        SceneObject? instance = null;
+        if (parent is not { IsAlive: false })
+            Guard.Run(() => instance = TakeInstance(entry, parent));
+        return instance;
+    }
+
+    private ResourceData? Lend(PooledOriginal? entry, SceneObject? instance)
+    {
+        if (entry == null || instance == null)
+            return null;
+        entry.ReferencesCount++;
+        return new ResourceData(this, entry, instance);
+    }
+
+    private PooledOriginal? GetEntry(PathData path) => FindEntry(path) ?? AddToPool(path, Loader.Load<Asset>(path));
+
+    private void GetEntryAsync(PathData path, Action<PooledOriginal?> callback)
+    {
+        if (FindEntry(path) is { } entry)
+            callback(entry);
+        else
+            Loader.LoadAsync(path, asset => callback(FindEntry(path) ?? AddToPool(path, asset)));
+    }
+
+    private PooledOriginal? FindEntry(PathData path)
+    {
+        if (!pooledOriginalDictionarys.TryGetValue(path.MD5, out var entry))
+            return null;
+        if (!entry.Asset.IsAlive)
+        {
+            Release(entry);
+            return null;
+        }
+
+        entry.RefreshUseTime();
+        return entry;
+    }
+
+    private PooledOriginal? AddToPool(PathData path, Asset? asset) =>
+        asset == null ? null : pooledOriginalDictionarys[path.MD5] = new PooledOriginal(asset, path);
+
+    private void Release(PooledOriginal entry)
+    {
+        pooledOriginalDictionarys.Remove(entry.PathData.MD5);
+        while (entry.AllInstantiateObjects.TryPop(out var parked))
+            parked.Destroy();
+    }
 }

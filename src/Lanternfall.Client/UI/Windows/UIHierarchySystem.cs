@@ -4,4 +4,9 @@ namespace Lanternfall.UI;
 public sealed class UIHierarchySystem : Service<UIHierarchySystem>
 {
     // TODO(ui): not built yet. It will also be IUpdateable.
+
+    // TODO(ui): push the window.
+    public void AddWindow(SceneObject window, Action? closeAction = null, Func<bool>? canCloseFunc = null)
+    {
+    }
 }

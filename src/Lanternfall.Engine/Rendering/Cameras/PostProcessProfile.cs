@@ -14,4 +14,6 @@ public sealed class PostProcessProfile : Asset
     public float BloomThreshold { get; set; } = 0.85f;
 
     public float Vignette { get; set; }
+
+    public PostProcessProfile Copy() => (PostProcessProfile)MemberwiseClone();
 }

@@ -1,0 +1,22 @@
+namespace Lanternfall.Resources;
+
+/// <summary>One cached asset, with the instances of it that wait to be used again.</summary>
+internal sealed class PooledOriginal(Asset asset, PathData pathData)
+{
+    private const float ReleaseTime = 10;
+
+    private float useTime = Time.RealNow;
+
+    public Asset Asset { get; } = asset;
+
+    public PathData PathData { get; } = pathData;
+
+    public Stack<SceneObject> AllInstantiateObjects { get; } = [];
+
+    /// <summary>The instances that were handed out with a handle and have not come back.</summary>
+    public int ReferencesCount { get; set; }
+
+    public bool HasExpired => Time.RealNow - useTime > (ReferencesCount > 0 ? 2 * ReleaseTime : ReleaseTime);
+
+    public void RefreshUseTime() => useTime = Time.RealNow;
+}

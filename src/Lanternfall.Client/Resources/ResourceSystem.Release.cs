@@ -1,0 +1,49 @@
+namespace Lanternfall.Resources;
+
+// Giving memory back. An unload is costly, so two gates keep them apart.
+public sealed partial class ResourceSystem
+{
+    private const float LowMemReleaseInterval = 30;
+    private const float BattleScreenReleaseInterval = 60;
+
+    private float secondsSinceRelease;
+
+    /// <summary>Destroys every parked instance and forgets every cached asset.</summary>
+    public static void PoolReleaseAll() => Pools.ReleaseAll();
+
+    /// <summary>Frees the assets that nothing refers to, and then, if asked, closes the bundles that can go.</summary>
+    public static Operation AllAssetRelease(bool finishReleaseBundle = false)
+    {
+        var unload = AssetLibrary.UnloadUnused();
+        if (finishReleaseBundle)
+            unload.WhenDone(BundleReleaseAll);
+        return unload;
+    }
+
+    public static void BundleReleaseAll() => Pools.BundleReleaseAll();
+
+    /// <summary>Called whenever the main battle screen is shown.</summary>
+    public void MainBattleUIEnableEvent()
+    {
+        if (PassGate(BattleScreenReleaseInterval))
+            AllAssetRelease();
+    }
+
+    public void FixedUpdate() => secondsSinceRelease += Time.FixedDelta;
+
+    private void LowMemoryEvent()
+    {
+        if (!PassGate(LowMemReleaseInterval))
+            return;
+        PoolReleaseAll();
+        AllAssetRelease(finishReleaseBundle: true);
+    }
+
+    private bool PassGate(float interval)
+    {
+        if (secondsSinceRelease < interval)
+            return false;
+        secondsSinceRelease = 0;
+        return true;
+    }
+}
