@@ -1,0 +1,75 @@
+namespace Lanternfall.LocalServer;
+
+/// <summary>Computes a whole battle for the client to play back. The same teams and seed give the same bytes.</summary>
+public sealed class Battle
+{
+    /// <summary>An attacker who hasn't won by the end of this many rounds has lost.</summary>
+    public const int MaxRounds = 15;
+
+    private const int RecordVersion = 1;
+
+    private readonly Battlefield battlefield;
+    private readonly Turns turns;
+
+    private Battle(List<Fighter> fighters, CombatInfo record, int seed)
+    {
+        battlefield = new Battlefield(fighters, new BattleScript(record), new Random(seed));
+        turns = new Turns(battlefield);
+    }
+
+    public static CombatInfo Fight(TableSet tables, Team left, uint monsterGroupId, int seed) =>
+        Fight(tables, left, Team.OfGroup(tables, monsterGroupId), seed);
+
+    public static CombatInfo Fight(TableSet tables, Team left, Team right, int seed)
+    {
+        var record = new CombatInfo { Version = RecordVersion };
+        record.Units.AddRange(Enumerable.Range(0, 2 * Team.Size).Select(_ => new CombatUnit()));
+        List<Fighter> fighters = [.. LineUp(tables, left, 0, record), .. LineUp(tables, right, Team.Size, record)];
+        record.WinIdx = new Battle(fighters, record, seed).Run() ? 0 : Team.Size;
+        return record;
+    }
+
+    public static bool LeftWon(CombatInfo record) => record.WinIdx < Team.Size;
+
+    private static List<Fighter> LineUp(TableSet tables, Team team, int firstSlot, CombatInfo record)
+    {
+        var bonuses = Camps.BonusesOf(tables, team);
+        record.CampBuff.Add(new CombatCampBuff { Idx = firstSlot, CampBuffIds = { bonuses.Select(row => row.Id) } });
+
+        var fighters = new List<Fighter>();
+        foreach (var (position, unit, monsterId) in team.Members.OrderBy(member => member.Position))
+        {
+            var fighter = new Fighter(tables, firstSlot + position, Camps.Strengthen(unit, bonuses));
+            fighters.Add(fighter);
+            record.Units[fighter.Slot] = new CombatUnit
+            {
+                Id = unit.Id,
+                Hp = (uint)fighter.Hp,
+                Hplimit = (uint)fighter.MaxHp,
+                Power = (uint)fighter.Energy,
+                StarLevel = unit.StarLevel,
+                Level = unit.Level,
+                IdUnique = unit.IdUnique,
+                PowerScores = unit.PowerScore,
+                MonsterId = monsterId,
+                ExclusiveWeaponLevel = unit.ExclusiveWeaponLevel,
+            };
+        }
+        return fighters;
+    }
+
+    /// <summary>Whether the left side won.</summary>
+    private bool Run()
+    {
+        for (var round = 0; round < MaxRounds && !battlefield.IsDecided; round++)
+        {
+            battlefield.Script.BeginRound(round);
+            if (round == 0)
+            {
+                battlefield.BySpeed().ForEach(turns.Prepare);
+            }
+            battlefield.BySpeed().ForEach(turns.Take);
+        }
+        return battlefield.Stands(left: true) && !battlefield.Stands(left: false);
+    }
+}

@@ -1,0 +1,120 @@
+namespace Lanternfall.LocalServer;
+
+/// <summary>Starts, stacks and ends buffs.</summary>
+internal sealed partial class BuffKeeper(Battlefield battlefield, Vitals vitals)
+{
+    private readonly BattleScript script = battlefield.Script;
+    private uint lastUniqueId;
+
+    public void Apply(BuffRule rule, Fighter target, Fighter source)
+    {
+        if (!target.IsAlive || Resists(rule, target, source))
+        {
+            return;
+        }
+
+        if (rule.Turns == 0)
+        {
+            script.Write(CombatEventType.KBuffInstant, target, source).ParamsBuffInstant = new() { BuffCfgId = rule.Id };
+            Act(Create(rule, source), target);
+            return;
+        }
+
+        var buff = Find(rule, target);
+        if (buff is null)
+        {
+            buff = Create(rule, source);
+            target.Buffs.Add(buff);
+            ReportStacks(buff, target, source);
+        }
+        else
+        {
+            Renew(buff, target, source);
+        }
+
+        if (rule.Effect == BuffEffect.Shield)
+        {
+            vitals.SetShield(target, Math.Max(target.Shield, buff.Potency));
+        }
+        target.RefreshStats();
+    }
+
+    /// <summary>Counts a turn off each of the buffs; one that runs out loses a stack and begins again.</summary>
+    public void Age(Fighter bearer, IEnumerable<ActiveBuff> buffs)
+    {
+        foreach (var buff in buffs.Where(bearer.Buffs.Contains))
+        {
+            if (--buff.TurnsLeft == 0)
+            {
+                buff.TurnsLeft = buff.Rule.Turns;
+                Reduce(buff, bearer, buff.Stacks - 1);
+            }
+        }
+    }
+
+    public void End(Fighter bearer, Predicate<BuffRule> which) =>
+        bearer.Buffs.FindAll(buff => which(buff.Rule)).ForEach(buff => Reduce(buff, bearer, 0));
+
+    private static ActiveBuff? Find(BuffRule rule, Fighter bearer) => bearer.Buffs.Find(buff => buff.Rule.Id == rule.Id);
+
+    private ActiveBuff Create(BuffRule rule, Fighter source) => new(++lastUniqueId, rule, source);
+
+    private bool Resists(BuffRule rule, Fighter target, Fighter source)
+    {
+        var resists = (rule.IsHarmful && target.Has(BuffEffect.Vanish))
+            || (rule.IsControl && (target.Has(BuffEffect.ControlImmunity) || battlefield.Rolls(target.Stats.Notcontrol)));
+        if (resists)
+        {
+            script.Write(CombatEventType.KBuffImmune, target, source).ParamsBuffImmune = new() { BuffCfgId = rule.Id };
+        }
+        return resists;
+    }
+
+    // A count of 1 would start a second copy on the client, so a renewal without a new stack goes unreported.
+    private void Renew(ActiveBuff buff, Fighter bearer, Fighter source)
+    {
+        buff.TurnsLeft = buff.Rule.Turns;
+        if (buff.Rule.Successor is { } successor && buff.Stacks + 1 >= buff.Rule.MaxStacks)
+        {
+            Replace(buff, successor, bearer, source);
+        }
+        else if (buff.Stacks < buff.Rule.MaxStacks)
+        {
+            buff.Stacks++;
+            ReportStacks(buff, bearer, source);
+        }
+    }
+
+    private void Replace(ActiveBuff buff, BuffRule successor, Fighter bearer, Fighter source)
+    {
+        if (Find(successor, bearer) is not null || Resists(successor, bearer, source))
+        {
+            return;
+        }
+
+        var next = Create(successor, source);
+        bearer.Buffs[bearer.Buffs.IndexOf(buff)] = next;
+        script.Write(CombatEventType.KBuffReplaced, bearer, source).ParamsBuffReplaced =
+            new() { BuffUniqueId = next.UniqueId, OldBuffCfgId = buff.Rule.Id, NewBuffCfgId = successor.Id };
+    }
+
+    private void ReportStacks(ActiveBuff buff, Fighter bearer, Fighter source) =>
+        script.Write(CombatEventType.KBuffAdded, bearer, source).ParamsBuffAdded =
+            new() { BuffUniqueId = buff.UniqueId, BuffCfgId = buff.Rule.Id, BuffCount = buff.Stacks };
+
+    private void Reduce(ActiveBuff buff, Fighter bearer, int stacks)
+    {
+        buff.Stacks = stacks;
+        script.Write(CombatEventType.KBuffRemoved, bearer).ParamsBuffRemoved =
+            new() { BuffUniqueId = buff.UniqueId, BuffCfgId = buff.Rule.Id, BuffCount = stacks };
+        if (stacks == 0)
+        {
+            bearer.Buffs.Remove(buff);
+        }
+        if (!bearer.Has(BuffEffect.Shield))
+        {
+            vitals.SetShield(bearer, 0);
+        }
+        bearer.RefreshStats();
+    }
+}
