@@ -6,11 +6,6 @@ public static partial class Utility
     // TODO(ui): make the top canvas on first use.
     public static Transform? comRootCanvasTop => null;
 
-    // TODO(ui): fill the cache of integer texts.
-    public static void Init()
-    {
-    }
-
     // TODO(ui): show the forced-quit notice, once.
     public static void Quit()
     {

@@ -1,0 +1,26 @@
+using System.Text.Unicode;
+
+namespace Lanternfall.UI;
+
+/// <summary>Keeps what is typed into the input field on its object within a number of UTF-8 bytes.</summary>
+public sealed class TextByteLimit : Component
+{
+    private InputField input = null!;
+
+    public int ByteLimit { get; set; } = 150;
+
+    /// <summary>The longest beginning that fits. A character is never cut in half.</summary>
+    public string LimitStringSize(string text)
+    {
+        Utf8.FromUtf16(text, new byte[ByteLimit], out int fitting, out _);
+        return text[..fitting];
+    }
+
+    protected override void OnCreate() => input = Get<InputField>();
+
+    protected override void OnUpdate()
+    {
+        if (System.Text.Encoding.UTF8.GetByteCount(input.Value) > ByteLimit)
+            input.Value = LimitStringSize(input.Value);
+    }
+}
