@@ -39,7 +39,14 @@ public static class Application
 
     public static void Quit() => QuitRequested = true;
 
-    public static void OpenUrl(string url) => Guard.Raise(UrlRequested, url);
+    /// <summary>Opens a web page. Addresses come from servers, and the system would just as well run a program.</summary>
+    public static void OpenUrl(string url)
+    {
+        if (Uri.TryCreate(url, UriKind.Absolute, out Uri? address) && address.Scheme is "http" or "https")
+            Guard.Raise(UrlRequested, address.AbsoluteUri);
+        else
+            Log.Warning($"Not a web address, so not opened: {url}");
+    }
 
     public static void ReportFocus(bool focused) => Guard.Raise(FocusChanged, focused);
 
