@@ -29,7 +29,7 @@ internal sealed class ViewPainter(Shaders shaders, ItemPainter items) : IDisposa
 
         for (int i = 0; i < view.SolidCount; i++)
             items.Draw(view, view[i]);
-        if (view.Camera is { ClearMode: ClearMode.Sky } && RenderSettings.Sky is { } sky)
+        if (view.Camera is { ClearMode: ClearMode.Sky } && Light.SkyFor(view.Camera) is { } sky)
             DrawSky(view.Camera, sky, view.Finish);
         for (int i = view.SolidCount; i < view.Count; i++)
             items.Draw(view, view[i]);

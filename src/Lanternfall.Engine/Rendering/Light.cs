@@ -14,19 +14,27 @@ public sealed class Light : Component
 
     public float Intensity { get; set; } = 1;
 
+    /// <summary>Takes the place of <see cref="RenderSettings.Sky"/> under this light, so that a map can bring its own.</summary>
+    public Material? Sky { get; set; }
+
     /// <summary>The direction in which light travels in a camera's picture, and its colour.</summary>
-    public static (Vector3 Direction, Vector3 Color) For(Camera camera)
-    {
-        for (int i = Active.Count - 1; i >= 0; i--)
-        {
-            Light light = Active[i];
-            if (Layers.Contains(camera.CullingMask, light.SceneObject.Layer))
-                return (light.Transform.Forward, new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity);
-        }
-        return (Vector3.Transform(OverTheShoulder, camera.Transform.Rotation), new Vector3(Warm.R, Warm.G, Warm.B));
-    }
+    public static (Vector3 Direction, Vector3 Color) For(Camera camera) => SeenBy(camera) is { } light
+        ? (light.Transform.Forward, new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity)
+        : (Vector3.Transform(OverTheShoulder, camera.Transform.Rotation), new Vector3(Warm.R, Warm.G, Warm.B));
+
+    public static Material? SkyFor(Camera camera) => SeenBy(camera)?.Sky ?? RenderSettings.Sky;
 
     protected override void OnEnable() => Active.Add(this);
 
     protected override void OnDisable() => Active.Remove(this);
+
+    private static Light? SeenBy(Camera camera)
+    {
+        for (int i = Active.Count - 1; i >= 0; i--)
+        {
+            if (Layers.Contains(camera.CullingMask, Active[i].SceneObject.Layer))
+                return Active[i];
+        }
+        return null;
+    }
 }
