@@ -43,7 +43,7 @@ internal static class Program
             Play(options);
             return 0;
         }
-        catch (WindowException exception)
+        catch (Exception exception) when (exception is WindowException or InvalidDataException)
         {
             return Fail(exception.Message);
         }
@@ -58,11 +58,8 @@ internal static class Program
         Application.UrlRequested += Browser.Open;
         Application.SystemLanguage = SystemLanguage.Read() ?? Application.SystemLanguage;
 
-        // TODO(startup): start the local server unless options.ContentHost is set, then boot the game.
+        using var session = new Session(options.ContentHost);
         window.Run();
-
-        // Destroys every object, which shuts the game's services down, and saves the settings.
-        Runtime.Reset();
     }
 
     private static void QuitInOrder(PosixSignalContext signal)

@@ -108,6 +108,6 @@ public sealed partial class GameKernel
         if (ScriptHost.Init)
             ScriptHost.Invoke(ScriptHost.EntryClass, "BindSystem", null, binder);
         else
-            Log.Error("The scripts bind no services: their download or the script host's initialisation failed.");
+            Log.Info("No scripts are loaded, so they bind no services.");
     }
 }

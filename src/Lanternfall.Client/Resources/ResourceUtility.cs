@@ -1,8 +1,6 @@
-using System.Text.Json;
-
 namespace Lanternfall.Resources;
 
-/// <summary>Where files live, what they are called, and how the version record is written.</summary>
+/// <summary>Where files live and what they are called.</summary>
 public static class ResourceUtility
 {
     public const string ResDirName = "_ABResource";
@@ -22,8 +20,6 @@ public static class ResourceUtility
     public const string DownloadResFail = "GameFlow-5";
     public const string UpdateText = "GameFlow-6";
 
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
-
     /// <summary>The content host and its top folder, chosen at boot.</summary>
     public static string BucketName { get; set; } = "";
 
@@ -41,12 +37,6 @@ public static class ResourceUtility
 
     /// <summary>A kind by its exact name or its number; anything else is <see cref="EnResType.None"/>.</summary>
     public static EnResType GetAbResTypeByString(string text) => Enum.TryParse<EnResType>(text, out var kind) ? kind : default;
-
-    public static string FormatConfigCls2JsonStr(BundleConfig config) => JsonSerializer.Serialize(config, Indented);
-
-    /// <exception cref="JsonException">The text is no such record.</exception>
-    public static BundleConfig FormatJsonStr2ConfigCls(string json) =>
-        JsonSerializer.Deserialize<BundleConfig>(json) ?? throw new JsonException("The version record is null.");
 
     /// <summary>This machine's time in Unix seconds.</summary>
     public static long GetTimeStamp2() => Time.UtcNow.ToUnixTimeSeconds();

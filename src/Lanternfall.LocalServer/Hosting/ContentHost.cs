@@ -20,7 +20,7 @@ internal sealed class ContentHost(ServerOptions options)
 
         return ReadFile([options.PublishedFolder, .. path]) ?? path switch
         {
-            ["config.json"] => ReadFile([options.ContentFolder, "packaged", "config_temp.json"]),
+            ["config.json"] => ReadFile([options.ContentFolder, "config_temp.json"]),
             ["notice.json"] => ReadFile([options.ContentFolder, "served", "notice.json"]),
             ["versionFiles", _, "updateState.json"] => """{ "serverUpdate": true }"""u8.ToArray(),
             ["versionFiles", _, "config_server.txt"] => ServerList(loginUrl),

@@ -5,9 +5,13 @@ public static class ScriptHost
 {
     public const string EntryClass = "Lanternfall.Scripts.ScriptEntry";
 
-    // TODO(startup): load the script payload.
+    // TODO(updates): true once a payload is loaded.
     public static bool Init => false;
 
-    // TODO(startup): call the script method.
+    // TODO(updates): load the payload. Its signature has been verified; throw if it can't be used.
+    public static void Initialize(byte[] payload, byte[]? symbols = null) =>
+        throw new NotSupportedException("This build can't run scripts.");
+
+    // TODO(updates): call the script method.
     public static object? Invoke(string className, string methodName, object? instance, params object?[] arguments) => null;
 }

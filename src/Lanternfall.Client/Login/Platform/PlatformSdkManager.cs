@@ -4,4 +4,14 @@ namespace Lanternfall.Login;
 public sealed class PlatformSdkManager : Service<PlatformSdkManager>
 {
     // TODO(login): not built yet.
+
+    // TODO(login): report it.
+    public void CheckGameVersion(bool succeeded)
+    {
+    }
+
+    // TODO(login): report it.
+    public void CheckGameHotUpDate(int status)
+    {
+    }
 }

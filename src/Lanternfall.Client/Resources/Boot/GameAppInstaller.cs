@@ -1,16 +1,172 @@
+using Lanternfall.DevTools;
+using Lanternfall.Login;
+
 namespace Lanternfall.Resources;
 
 /// <summary>The boot component: it runs the start sequence and holds the switches of this build.</summary>
 public sealed class GameAppInstaller : GameComponent
 {
-    // TODO(startup): not built yet.
+    /// <summary>The stored language, as the number of its <see cref="LANGUAGE_TYPE"/>; 0 is not chosen yet.</summary>
+    public const string GameLanguageKey = "GameLanguageKey";
+
+    private const string CrashReportChannel = "主干";
+
+    private LoadingSystem mLoadingSystem = null!;
+    private ParticleSystem? clickEffect;
+
     public static GameAppInstaller? Instance { get; private set; }
+
+    /// <summary>From the served version record; Debug opens the run-time tools.</summary>
+    public static Predefine.PackMode m_GameMode { get; set; } = Predefine.PackMode.Release;
+
+    /// <summary>From the served version record; hides the community and redeem-code buttons.</summary>
+    public static bool IosBlockState { get; set; }
+
+    public static string VersionString { get; internal set; } = "";
+
+    public Predefine.LoginMode curLoginMode { get; set; }
+
+    public Predefine.ServerName curConnectServer { get; set; }
 
     public LANGUAGE_TYPE curLanguage { get; set; } = LANGUAGE_TYPE.LtEnglish;
 
+    public bool curAutoLogin { get; set; }
+
     public bool OpenBeginnerGuide { get; set; } = true;
+
+    public bool ShowFPS { get; set; }
 
     public bool ShowNetLog { get; set; }
 
-    protected override void OnCreate() => Instance = this;
+    public bool JumpBattle { get; set; }
+
+    /// <summary>Whether it runs the start sequence; without that it only holds the switches.</summary>
+    public bool Boots { get; set; }
+
+    /// <summary>Start-up is over and the login has been asked for.</summary>
+    public bool IsLaunched { get; private set; }
+
+    public void SetTitle(EnLoadingTitle title) => SetTitle(title.ToString());
+
+    public void SetTitle(string title) => mLoadingSystem.SetTitle(title);
+
+    public void SetPercent(float fraction) => mLoadingSystem.SetPercent(fraction);
+
+    public void SetLoadedRes(int loaded, int total) => mLoadingSystem.SetLoadedRes(loaded, total);
+
+    /// <summary>Shuts the whole game down.</summary>
+    public void Destroy()
+    {
+        GameKernel.Destroy();
+        SceneObject.DestroyNow();
+    }
+
+    /// <summary>Takes the loading screen away and hands over to the login.</summary>
+    internal void LaunchGame()
+    {
+        SetTitle(EnLoadingTitle.LaunchGame);
+        SetTitle(EnLoadingTitle.RunTimeToolSystem);
+        RunTimeToolSystem.Instance.Init(ShowFPS, false);
+        if (curLoginMode == Predefine.LoginMode.Debug)
+            HideStartScene();
+
+        SetTitle(EnLoadingTitle.VantorSdkManager);
+        mLoadingSystem.Destroy();
+        USdkListenerAndroid.Create();
+        USdkListenerIPhone.Create();
+        SupportManager.Create();
+        MobileNotificationsRegister.Create();
+        IsLaunched = true;
+        Messenger.Broadcast(MSG_DEFINE.MSG_INIT_LOGINSDK);
+        Messenger.Broadcast(MSG_DEFINE.MSG_ADD_LOGINUI);
+    }
+
+    internal static LANGUAGE_TYPE ChooseLanguage()
+    {
+        if (Settings.GetInt(GameLanguageKey) is not 0 and var stored)
+            return (LANGUAGE_TYPE)stored;
+
+        var language = Application.SystemLanguage.Split('-')[0] switch
+        {
+            "zh" => LANGUAGE_TYPE.LtSimpliChinese,
+            "fr" => LANGUAGE_TYPE.LtFrench,
+            "de" => LANGUAGE_TYPE.LtGerman,
+            "ru" => LANGUAGE_TYPE.LtRussian,
+            _ => LANGUAGE_TYPE.LtEnglish,
+        };
+        Settings.SetInt(GameLanguageKey, (int)language);
+        return language;
+    }
+
+    protected override void OnCreate()
+    {
+        if (Instance != null)
+        {
+            Remove();
+            return;
+        }
+
+        Instance = this;
+        SceneObject.KeepAcrossScenes();
+        if (Boots)
+            Boot();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Input.GetMouseButtonDown() && GameKernel.Instance is { FullInit: true } && Utility.comRootCanvas is { } canvas
+            && UISpace.ScreenToLocal(canvas, Input.MousePosition, UISpace.CameraOf(canvas), out var point))
+        {
+            AddClickEffect(canvas, point);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance != this)
+            return;
+        Instance = null;
+        Predefine.ForgetServerList();
+        Settings.Save();
+    }
+
+    private static void HideStartScene()
+    {
+        foreach (var root in Scenes.Active.Roots.ToArray())
+        {
+            if (root.Tag != "MainCamera" && root.Name is not ("EventSystem" or "Model"))
+                root.SetActive(false);
+        }
+    }
+
+    private void Boot()
+    {
+        // First, since the earliest flow may already have to show a dialog.
+        curLanguage = ChooseLanguage();
+        mLoadingSystem = new LoadingSystem();
+        SetTitle(EnLoadingTitle.Start);
+
+        SetTitle(EnLoadingTitle.Version);
+        var installed = JsonRecord.Read<BundleConfig>(VersionFiles.Installed);
+        SetTitle(EnLoadingTitle.StartCrashReport);
+        CrashReportManager.StartCrashReport(installed, CrashReportChannel);
+        if (installed is { m_LoginMode: not BundleConfig.KeepSceneValue })
+            curLoginMode = (Predefine.LoginMode)installed.m_LoginMode;
+        if (installed is { m_CurServer: not BundleConfig.KeepSceneValue })
+            curConnectServer = (Predefine.ServerName)installed.m_CurServer;
+        if (installed is not { m_BuildMode: Predefine.BuildMode.Native })
+            SceneObject.Add<DebuggerWindow>();
+
+        ResourceUtility.BucketName = Predefine.GetBucketNameAndEndPoint(curConnectServer);
+        new GameFlowManager(this).Init();
+    }
+
+    private void AddClickEffect(Transform parent, Vector2 point)
+    {
+        if (!clickEffect.Exists())
+            clickEffect = ResourceSystem.Instance.Instantiate<ParticleSystem>("Effect_click", parent);
+        clickEffect.RectTransform.AnchoredPosition = point;
+        clickEffect.Clear();
+        clickEffect.Play();
+    }
 }

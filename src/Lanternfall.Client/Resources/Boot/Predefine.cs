@@ -56,8 +56,9 @@ public static class Predefine
 
     public static string GetBucketNameAndEndPoint(ServerName server)
     {
+        bool debug = server is not (ServerName.UsaCensor or ServerName.HangZhouDemo);
         if (Enum.IsDefined(server))
-            return BucketNameCombine(Application.Platform != Platform.IOS, server is not (ServerName.UsaCensor or ServerName.HangZhouDemo));
+            return BucketNameCombine(Application.Platform != Platform.IOS, debug);
         Log.Error($"服务器类型:{server},没有定义Bucket类型");
         return "";
     }

@@ -12,4 +12,9 @@ public sealed class MessageDlg : GameComponent
     public void SetTitle(string des)
     {
     }
+
+    // TODO(ui): let the shade close the dialog, or not.
+    public void SetMaskClickEventState(bool state)
+    {
+    }
 }

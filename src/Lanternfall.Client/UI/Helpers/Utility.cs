@@ -10,4 +10,7 @@ public static partial class Utility
     public static void Quit()
     {
     }
+
+    // TODO(ui): make the root canvas on first use.
+    public static Transform? comRootCanvas => null;
 }

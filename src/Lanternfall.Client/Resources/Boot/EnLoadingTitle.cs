@@ -1,0 +1,19 @@
+namespace Lanternfall.Resources;
+
+/// <summary>The stages of start-up, which the loading screen shows by name.</summary>
+public enum EnLoadingTitle
+{
+    Start,
+    Version,
+    StartCrashReport,
+    GameKernelCreate,
+    LaunchGame,
+    RunTimeToolSystem,
+    VantorSdkManager,
+    UnPackResource,
+    CodeProcessing,
+    CheckVersion,
+    DownloadResource,
+    Initialize,
+    LoadResource,
+}

@@ -1,0 +1,110 @@
+namespace Lanternfall.Resources;
+
+/// <summary>Fetches what is published for the local version: the server list, a hot patch and scripts. Loads the last two.</summary>
+internal sealed class FlowCodeUpdate(string taskName, GameFlowManager manager) : StartFlowBase(taskName, manager)
+{
+    private const string NotFound = "Not Found";
+    private const string ServerListFile = "config_server.txt";
+
+    private string versionFolder = "";
+
+    /// <summary>The two chains, server list and payloads, that have not ended yet.</summary>
+    private int counter;
+    private int failCounter;
+
+    public override void Start()
+    {
+        Installer.SetTitle(EnLoadingTitle.CodeProcessing);
+        Installer.SetPercent(0);
+        if (LoadVersionFile(VersionFiles.Local) is not { } local)
+        {
+            ShowErrorTipsWindow(ResourceUtility.LoadVersionFail);
+            return;
+        }
+
+        var bigVersion = $"versionFiles/{local.m_BundleVersion}.{local.m_BigVersion}";
+        versionFolder = $"{bigVersion}.{local.m_ResVersion}/";
+        Download(UpdateState.FileName, UpdateStateSuccess, notFound: () =>
+        {
+            versionFolder = $"{bigVersion}/";
+            Download(UpdateState.FileName, UpdateStateSuccess);
+        });
+    }
+
+    private bool UpdateStateSuccess(string file)
+    {
+        if (JsonRecord.Read<UpdateState>(file) is not { } state)
+            return false;
+
+        Queue<Payload> payloads = [];
+        if (state.patchUpdate)
+            payloads.Enqueue(new Payload("patch.bytes", state.patchMd5, state.patchSignature, HotPatchRuntime.Load));
+        if (state.scriptUpdate)
+            payloads.Enqueue(new Payload("script.bytes", state.scriptMd5, state.scriptSignature, code => ScriptHost.Initialize(code)));
+
+        counter = state.serverUpdate ? 2 : 1;
+        if (state.serverUpdate)
+            Download(ServerListFile, TakeServerList);
+        LoadNext(payloads);
+        return true;
+    }
+
+    private bool TakeServerList(string file)
+    {
+        Predefine.InitServerIp(File.ReadAllText(file));
+        failCounter = 0;
+        EndChain();
+        return true;
+    }
+
+    private void LoadNext(Queue<Payload> payloads)
+    {
+        if (!payloads.TryDequeue(out var payload))
+            EndChain();
+        else if (!File.Exists(payload.SavedPath) || !Take(payload.SavedPath))
+            Download(payload.FileName, Take);
+
+        bool Take(string file)
+        {
+            if (!payload!.TryLoad(file))
+                return false;
+            failCounter = 0;
+            LoadNext(payloads);
+            return true;
+        }
+    }
+
+    private void EndChain()
+    {
+        if (--counter == 0)
+            Finish();
+    }
+
+    /// <summary>Fetches a file of the version folder until <paramref name="accept"/> takes it, or too much has failed.</summary>
+    private void Download(string name, Func<string, bool> accept, Action? notFound = null)
+    {
+        OssDownloadManager.Instance.DownloadText(
+            ResourceUtility.BucketName, versionFolder + name, Arrive, Installer.SetPercent, DownloadFail);
+
+        void Arrive(string file)
+        {
+            if (!HasStopped && !accept(file))
+                DownloadFail("The file was refused.");
+        }
+
+        void DownloadFail(string reason)
+        {
+            if (reason == NotFound && notFound != null)
+            {
+                notFound();
+                return;
+            }
+
+            Log.Warning($"{versionFolder}{name}: {reason}");
+            if (++failCounter >= ResourceUtility.DownloadRetryCount)
+                ShowErrorTipsWindow(ResourceUtility.DownloadResFail);
+            else
+                Download(name, accept, notFound);
+        }
+    }
+}

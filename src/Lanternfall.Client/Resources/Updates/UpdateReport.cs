@@ -1,0 +1,41 @@
+namespace Lanternfall.Resources;
+
+/// <summary>Tells the analytics how the update is going.</summary>
+internal static class UpdateReport
+{
+    private const int CheckStarted = 201;
+    private const int CheckEnded = 202;
+    private const int PackStarted = 211;
+    private const int PackEnded = 212;
+    private const int Succeeded = 1;
+    private const int Failed = 2;
+    private const int HotUpdatePassed = 0;
+    private const int HotUpdateFailed = 1;
+    private const int HotUpdateApplied = 2;
+
+    private static Login.PlatformSdkManager Platform => Login.PlatformSdkManager.Instance;
+
+    public static void VersionCheckStarted()
+    {
+        Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_STARTUPDATEGAME);
+        Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_UPDATEGAME, CheckStarted);
+    }
+
+    public static void VersionCheckEnded(bool arrived)
+    {
+        Platform.CheckGameVersion(arrived);
+        if (arrived)
+            Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_UPDATEGAME, CheckEnded);
+    }
+
+    public static void NoPackNeeded() => Platform.CheckGameHotUpDate(HotUpdatePassed);
+
+    public static void PackRequested() => Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_UPDATEGAME, PackStarted);
+
+    public static void PackFinished(bool applied)
+    {
+        Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_UPDATEGAME, PackEnded);
+        Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_ENDUPDATEGAME, applied ? Succeeded : Failed);
+        Platform.CheckGameHotUpDate(applied ? HotUpdateApplied : HotUpdateFailed);
+    }
+}
