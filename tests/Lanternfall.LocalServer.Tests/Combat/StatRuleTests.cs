@@ -1,0 +1,69 @@
+namespace Lanternfall.LocalServer.Tests;
+
+public sealed class StatRuleTests
+{
+    private const uint Cinder = 301;
+
+    private static TableSet Tables => SampleBattles.Tables;
+
+    [Theory]
+    [InlineData(1, new uint[] { 3011 })]
+    [InlineData(9, new uint[] { 3011 })]
+    [InlineData(10, new uint[] { 3011, 111 })]
+    [InlineData(30, new uint[] { 3012, 111, 222 })]
+    public void SkillsUnlockAndImproveWithLevel(uint level, uint[] skills) =>
+        Assert.Equal(skills, HeroStats.Of(Tables, Cinder, level, 3).Skills);
+
+    [Fact]
+    public void ALastingPassiveShowsInTheStats()
+    {
+        var role = Tables.Get<RoleAttr>(row => row.Id == Cinder);
+
+        Assert.Equal(role.Attack, HeroStats.Of(Tables, Cinder, 1, 1).Attack);
+        Assert.Equal((role.Attack + (9 * role.AttackG)) * 1.15, HeroStats.Of(Tables, Cinder, 10, 1).Attack, tolerance: 2);
+    }
+
+    [Fact]
+    public void EveryLevelAndStarAddsPower() => Assert.All(Tables.Rows<RoleStar>(), row =>
+    {
+        uint Power(uint level, uint star) => HeroStats.Of(Tables, row.RoleId, level, star).PowerScore;
+
+        Assert.True(Power(row.MaxLevel, row.StarLevel) > Power(row.MaxLevel - 1, row.StarLevel));
+        Assert.True(Power(1, row.StarLevel + 1) > Power(1, row.StarLevel));
+    });
+
+    [Theory]
+    [InlineData(0, 0f, 0f, SkillHitType.KHit, false, 100)]
+    [InlineData(100, 0f, 0f, SkillHitType.KHit, false, 50)]
+    [InlineData(200, 0.5f, 0f, SkillHitType.KHit, false, 50)]
+    [InlineData(0, 0f, 0f, SkillHitType.KCrit, false, 150)]
+    [InlineData(0, 0f, 0f, SkillHitType.KParry, true, 75)]
+    [InlineData(0, 0f, 2f, SkillHitType.KHit, false, 25)]
+    [InlineData(1_000_000, 0f, 0f, SkillHitType.KHit, false, 1)]
+    public void DamageOfAHundredAttack(uint armor, float armorBreak, float reduction, SkillHitType hit, bool restrained, int damage)
+    {
+        var attacker = new RoleUnit { Attack = 100, Armorbreak = armorBreak };
+        var defender = new RoleUnit { Armor = armor, Decdamage = reduction };
+
+        Assert.Equal(damage, Blow.Of(attacker, defender, 1, hit, restrained).Amount);
+    }
+
+    [Fact]
+    public void ThePowerTablesAgreeWithTheRules()
+    {
+        var monsters = Tables.Rows<Monster>().Select(row => (row.Id, HeroStats.OfMonster(Tables, row.Id).PowerScore));
+        var groups = Tables.Rows<MonsterGroup>().Select(row => (row.GoupId, Team.OfGroup(Tables, row.GoupId).Power));
+
+        Assert.True(
+            Agrees("MonsterPower", monsters) & Agrees("MonsterGroupPower", groups),
+            "The power tables are out of date: copy artifacts/*Power.csv to content/tables/combat.");
+    }
+
+    // Leaves the table as it should be in artifacts, ready to be copied.
+    private static bool Agrees(string table, IEnumerable<(uint Id, uint Power)> rows)
+    {
+        string[] expected = ["Id,Power", .. rows.OrderBy(row => row.Id).Select(row => $"{row.Id},{row.Power}")];
+        File.WriteAllLines(Path.Combine(Repository.Root, "artifacts", $"{table}.csv"), expected);
+        return File.ReadLines(Path.Combine(Repository.Root, "content", "tables", "combat", $"{table}.csv")).SequenceEqual(expected);
+    }
+}
