@@ -93,8 +93,8 @@ internal sealed class RecordAudit(TableSet tables, CombatInfo record)
                 Assert.Equal(e.ParamsBuffAdded.BuffCount == 1, unit.Buffs.Add(e.ParamsBuffAdded.BuffCfgId));
                 break;
             case CombatEventType.KBuffRemoved:
-                var removed = e.ParamsBuffRemoved;
-                Assert.True(removed.BuffCount == 0 ? unit.Buffs.Remove(removed.BuffCfgId) : unit.Buffs.Contains(removed.BuffCfgId));
+                var id = e.ParamsBuffRemoved.BuffCfgId;
+                Assert.True(e.ParamsBuffRemoved.BuffCount == 0 ? unit.Buffs.Remove(id) : unit.Buffs.Contains(id));
                 break;
             case CombatEventType.KBuffReplaced:
                 Assert.True(unit.Buffs.Remove(e.ParamsBuffReplaced.OldBuffCfgId));

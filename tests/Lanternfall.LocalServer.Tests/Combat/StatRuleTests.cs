@@ -40,7 +40,8 @@ public sealed class StatRuleTests
     [InlineData(0, 0f, 0f, SkillHitType.KParry, true, 75)]
     [InlineData(0, 0f, 2f, SkillHitType.KHit, false, 25)]
     [InlineData(1_000_000, 0f, 0f, SkillHitType.KHit, false, 1)]
-    public void DamageOfAHundredAttack(uint armor, float armorBreak, float reduction, SkillHitType hit, bool restrained, int damage)
+    public void DamageOfAHundredAttack(
+        uint armor, float armorBreak, float reduction, SkillHitType hit, bool restrained, int damage)
     {
         var attacker = new RoleUnit { Attack = 100, Armorbreak = armorBreak };
         var defender = new RoleUnit { Armor = armor, Decdamage = reduction };
@@ -64,6 +65,7 @@ public sealed class StatRuleTests
     {
         string[] expected = ["Id,Power", .. rows.OrderBy(row => row.Id).Select(row => $"{row.Id},{row.Power}")];
         File.WriteAllLines(Path.Combine(Repository.Root, "artifacts", $"{table}.csv"), expected);
-        return File.ReadLines(Path.Combine(Repository.Root, "content", "tables", "combat", $"{table}.csv")).SequenceEqual(expected);
+        var source = Path.Combine(Repository.Root, "content", "tables", "combat", $"{table}.csv");
+        return File.ReadLines(source).SequenceEqual(expected);
     }
 }

@@ -71,7 +71,8 @@ internal sealed class Vitals(BattleScript script)
         if (change != 0)
         {
             unit.Energy += change;
-            script.Write(CombatEventType.KPowerChanged, unit).ParamsPowerChanged = new() { Change = change, Remain = unit.Energy };
+            script.Write(CombatEventType.KPowerChanged, unit).ParamsPowerChanged =
+                new() { Change = change, Remain = unit.Energy };
         }
     }
 }
