@@ -1,6 +1,9 @@
+using System.Text;
+using System.Text.Json;
+
 namespace Lanternfall.Resources;
 
-/// <summary>Where files live and what they are called.</summary>
+/// <summary>Where files live, what they are called and what kind they are.</summary>
 public static class ResourceUtility
 {
     public const string ResDirName = "_ABResource";
@@ -20,6 +23,8 @@ public static class ResourceUtility
     public const string DownloadResFail = "GameFlow-5";
     public const string UpdateText = "GameFlow-6";
 
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     /// <summary>The content host and its top folder, chosen at boot.</summary>
     public static string BucketName { get; set; } = "";
 
@@ -37,6 +42,41 @@ public static class ResourceUtility
 
     /// <summary>A kind by its exact name or its number; anything else is <see cref="EnResType.None"/>.</summary>
     public static EnResType GetAbResTypeByString(string text) => Enum.TryParse<EnResType>(text, out var kind) ? kind : default;
+
+    /// <summary>A kind by a file's extension, given without its dot.</summary>
+    public static EnResType GetAbResType(string extension) => extension.ToLowerInvariant() switch
+    {
+        "txt" or "bytes" => EnResType.Text,
+        "mat" => EnResType.Material,
+        "spriteatlas" => EnResType.Atlas,
+        "wav" or "mp3" or "ogg" => EnResType.Sound,
+        "png" or "jpg" or "exr" or "psd" or "tga" or "dds" or "bmp" => EnResType.Texture,
+        "prefab" => EnResType.Prefab,
+        "rendertexture" => EnResType.RenderTexture,
+        "anim" => EnResType.Anim,
+        "shader" => EnResType.Shader,
+        "otf" or "ttf" or "asset" => EnResType.Font,
+        "controller" or "playable" => EnResType.Controller,
+        _ => EnResType.Other,
+    };
+
+    /// <summary>A file's digest, in lower case.</summary>
+    public static string md5file(string path)
+    {
+        try
+        {
+            return MD5Helper.MD5_Hash(File.ReadAllBytes(path)).ToLowerInvariant();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"md5file() fail, error:{error.Message}", error);
+        }
+    }
+
+    /// <summary>The digest of a text as ASCII, in lower case.</summary>
+    public static string CreateMD5Hash(string text) => MD5Helper.MD5_Hash(Encoding.ASCII.GetBytes(text)).ToLowerInvariant();
+
+    public static string FormatConfigCls2JsonStr(BundleConfig config) => JsonSerializer.Serialize(config, Indented);
 
     /// <summary>This machine's time in Unix seconds.</summary>
     public static long GetTimeStamp2() => Time.UtcNow.ToUnixTimeSeconds();

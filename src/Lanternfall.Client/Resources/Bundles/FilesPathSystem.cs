@@ -79,8 +79,8 @@ public sealed class FilesPathSystem
             if (line.Split('|') is not [var name, var kind, var path, var bundle, ..])
                 throw new InvalidDataException($"The files index has an incomplete line: {line}");
 
-            var entry = new PathData(
-                name + PathData.KindSeparator + kind, path, bundle, GetFilePath(bundle), ResourceUtility.GetAbResTypeByString(kind));
+            var type = ResourceUtility.GetAbResTypeByString(kind);
+            var entry = new PathData(name + PathData.KindSeparator + kind, path, bundle, GetFilePath(bundle), type);
             if (!byBundle.TryAdd(bundle, entry))
                 throw new InvalidDataException($"The files index lists the bundle \"{bundle}\" twice.");
             if (!byShortKey.TryAdd(entry.ShortPath, entry))

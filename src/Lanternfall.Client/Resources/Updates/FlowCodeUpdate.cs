@@ -1,6 +1,6 @@
 namespace Lanternfall.Resources;
 
-/// <summary>Fetches what is published for the local version: the server list, a hot patch and scripts. Loads the last two.</summary>
+/// <summary>Fetches and applies what is published for the local version: server list, hot patch and scripts.</summary>
 internal sealed class FlowCodeUpdate(string taskName, GameFlowManager manager) : StartFlowBase(taskName, manager)
 {
     private const string NotFound = "Not Found";
@@ -31,6 +31,8 @@ internal sealed class FlowCodeUpdate(string taskName, GameFlowManager manager) :
         });
     }
 
+    private static void LoadScripts(byte[] code) => ScriptHost.Initialize(code);
+
     private bool UpdateStateSuccess(string file)
     {
         if (JsonRecord.Read<UpdateState>(file) is not { } state)
@@ -40,7 +42,7 @@ internal sealed class FlowCodeUpdate(string taskName, GameFlowManager manager) :
         if (state.patchUpdate)
             payloads.Enqueue(new Payload("patch.bytes", state.patchMd5, state.patchSignature, HotPatchRuntime.Load));
         if (state.scriptUpdate)
-            payloads.Enqueue(new Payload("script.bytes", state.scriptMd5, state.scriptSignature, code => ScriptHost.Initialize(code)));
+            payloads.Enqueue(new Payload("script.bytes", state.scriptMd5, state.scriptSignature, LoadScripts));
 
         counter = state.serverUpdate ? 2 : 1;
         if (state.serverUpdate)
