@@ -6,5 +6,14 @@ internal static class FeatureList
     public static Feature[] Create() =>
     [
         new ProfileFeature(),
+        new PlayerCardFeature(),
+        new GoodsFeature(),
+        new StaminaFeature(),
+        new HeroFeature(),
+        new FormationFeature(),
+        new MainLineFeature(),
+        new ReplayFeature(),
+        new IdleFeature(),
+        new GuideFeature(),
     ];
 }

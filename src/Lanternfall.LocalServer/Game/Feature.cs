@@ -10,4 +10,7 @@ internal abstract class Feature
 
     /// <summary>Adds this feature's part to the snapshot sent at login. Every part is already there, empty.</summary>
     public virtual void FillSnapshot(Turn turn, UserInfo snapshot) { }
+
+    /// <summary>Pushes what the passing of time alone has changed. Called at each heartbeat of a logged-in player.</summary>
+    public virtual void Announce(Turn turn) { }
 }

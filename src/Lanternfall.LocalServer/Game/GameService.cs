@@ -45,6 +45,14 @@ public sealed class GameService
         });
     }
 
+    /// <summary>The frames of the pushes that have fallen due.</summary>
+    internal byte[] Announcements(uint uid) => Change(uid, turn =>
+    {
+        foreach (var feature in features)
+            feature.Announce(turn);
+        return turn.Pushes.SelectMany(Envelopes.ToFrame).ToArray();
+    });
+
     internal bool CreatePlayerIfNew(uint uid, uint serverId) => database.InTransaction(() =>
     {
         if (Players.Find(uid) is not null)

@@ -18,6 +18,12 @@ public sealed class TableSet(string folder)
         where TRow : class, IMessage<TRow>, new() =>
         Find(match) ?? throw new InvalidOperationException($"The table {typeof(TRow).Name} lacks a row that the rules need.");
 
+    /// <summary>The text of a design constant.</summary>
+    public string Constant(string name) =>
+        Find<dictionary>(row => row.Id == name)?.Text ?? throw new InvalidOperationException($"No design constant '{name}'.");
+
+    public int Number(string name) => Cell.Number<int>(Constant(name));
+
     // A table file is one message whose only field repeats the row.
     private List<TRow> Read<TRow>()
         where TRow : IMessage<TRow>, new()

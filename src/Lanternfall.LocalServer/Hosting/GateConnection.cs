@@ -78,7 +78,8 @@ internal sealed class GateConnection(Gate gate, Socket socket, CancellationToken
             {
                 case MSG_CMD.CmdGateHeartbeatReq:
                     var heartbeat = new GateHeartbeatRsp { ServerTimestamp = gate.Options.Clock.GetUtcNow().ToUnixTimeSeconds() };
-                    return Envelopes.ToFrame(Envelopes.Reply(request, heartbeat));
+                    var news = HasSession ? gate.Game.Announcements(session!.Uid) : [];
+                    return [.. news, .. Envelopes.ToFrame(Envelopes.Reply(request, heartbeat))];
                 case MSG_CMD.GameLogoutReq:
                     if (HasSession)
                         gate.Accounts.CloseSession(session!.Uid);

@@ -10,6 +10,7 @@ internal static class PlayerCards
         Icon = player.Icon,
         FrameIcon = player.FrameIcon,
         LoginTime = (ulong)player.LastLoginAt,
+        AfkCheckpointId = player.ClearedStage,
         RegServerId = player.ServerId,
     };
 }

@@ -9,6 +9,15 @@ internal sealed class ProfileFeature : Feature
     {
         router.On<CsChat>(MSG_CMD.GameSetLanguage, SetLanguage);
         router.On<CsChat>(MSG_CMD.GameUserAdvice, KeepFeedback);
+        router.On<CsSocial>(MSG_CMD.GameSetIcon, SetHead);
+        router.On<GameSetFrameIconReq>(MSG_CMD.CmdGameSetFrameIconReq, SetFrame);
+    }
+
+    public override void SetUpNewPlayer(Turn turn)
+    {
+        turn.Player.Icon = GoodsIds.DefaultHead;
+        turn.Player.FrameIcon = (uint)turn.Tables.Number("defaultHeadFrame");
+        Bag.Grant(turn, [new(turn.Player.Icon, 1), new(turn.Player.FrameIcon, 1)]);
     }
 
     public override void FillSnapshot(Turn turn, UserInfo snapshot)
@@ -30,6 +39,18 @@ internal sealed class ProfileFeature : Feature
     {
         turn.Player.Language = request.Type;
         return null;
+    }
+
+    private static IMessage? SetHead(Turn turn, CsSocial request)
+    {
+        turn.Player.Icon = Bag.Owned(turn, request.IconGoodsId, GOODS_TYPE.GtIcon).Id;
+        return null;
+    }
+
+    private static GameSetFrameIconRsp SetFrame(Turn turn, GameSetFrameIconReq request)
+    {
+        turn.Player.FrameIcon = Bag.Owned(turn, request.FrameIconId, GOODS_TYPE.GtPictureFrame).Id;
+        return new GameSetFrameIconRsp { FrameIconId = request.FrameIconId };
     }
 
     private static IMessage? KeepFeedback(Turn turn, CsChat request)

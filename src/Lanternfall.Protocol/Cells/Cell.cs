@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 
 namespace Lanternfall.Config;
 
@@ -50,12 +51,5 @@ public static class Cell
     {
         var axes = Fields(text, 3, ',');
         return new Vector3(Number<float>(axes[0]), Number<float>(axes[1]), Number<float>(axes[2]));
-    }
-
-    /// <summary>Reports a code that its column doesn't have, and gives the value that stands in for it.</summary>
-    public static T Unknown<T>(string error, T fallback)
-    {
-        Log.Error(error);
-        return fallback;
     }
 }

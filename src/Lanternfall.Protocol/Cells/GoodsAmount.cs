@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Lanternfall.Config;
 
 /// <summary>So many of one kind of goods: a cost or a reward. Read from every form that tables and replies use.</summary>

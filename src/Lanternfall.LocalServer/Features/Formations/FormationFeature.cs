@@ -1,0 +1,48 @@
+namespace Lanternfall.LocalServer;
+
+/// <summary>Keeps a line-up for each kind of battle, and the chosen summoner.</summary>
+internal sealed class FormationFeature : Feature
+{
+    public override void Register(Router router)
+    {
+        router.On<CsFormation>(MSG_CMD.GameFormationSave, SaveOne);
+        router.On<CsFormation>(MSG_CMD.GameFormationSave2, SaveSet);
+        router.On<CsFormation>(MSG_CMD.GameSetSummoner, SetSummoner);
+    }
+
+    public override void SetUpNewPlayer(Turn turn)
+    {
+        var lineUp = Cell.Pairs<int, uint>(turn.Tables.Constant("startingFormation"))
+            .ToDictionary(place => place.Key, place => turn.Player.Heroes.Values.First(hero => hero.RoleId == place.Value).UniqueId);
+        Formations.Save(turn.Player, FMT_TYPE.FmtAfkCheckPoint, lineUp);
+    }
+
+    public override void FillSnapshot(Turn turn, UserInfo snapshot)
+    {
+        snapshot.Fmtinfo.SummonerId = turn.Player.SummonerId;
+        foreach (var (kind, lineUp) in turn.Player.Formations)
+            snapshot.Fmtinfo.UnitPair[(int)kind] = new FmtUnit { Fmt = { lineUp } };
+    }
+
+    private static IMessage? SaveOne(Turn turn, CsFormation request)
+    {
+        Formations.Save(turn.Player, request.Type, request.RoleIdUnique);
+        return null;
+    }
+
+    private static IMessage? SaveSet(Turn turn, CsFormation request)
+    {
+        var heroes = request.Fmtsave.Values.SelectMany(team => team.RoleIdUnique.Values).ToList();
+        Refusal.Unless(heroes.Distinct().Count() == heroes.Count, MSG_RESULT_ID.RoleInFmt);
+        foreach (var (kind, team) in request.Fmtsave)
+            Formations.Save(turn.Player, (FMT_TYPE)kind, team.RoleIdUnique);
+        return null;
+    }
+
+    private static IMessage? SetSummoner(Turn turn, CsFormation request)
+    {
+        Refusal.Unless(turn.Tables.Find<Summoner>(row => row.Id == request.SummonerId) is not null, MSG_RESULT_ID.ArgumentError);
+        turn.Player.SummonerId = request.SummonerId;
+        return null;
+    }
+}

@@ -1,0 +1,26 @@
+namespace Lanternfall.LocalServer;
+
+/// <summary>Which line-ups are allowed, and the team that one makes.</summary>
+public static class Formations
+{
+    public static IDictionary<int, uint> Saved(Player player, FMT_TYPE kind) => player.Formations.GetValueOrDefault(kind) ?? [];
+
+    /// <summary>Refuses heroes that aren't the player's, positions off the field, and two heroes of one kind.</summary>
+    public static void Check(Player player, IDictionary<int, uint> lineUp)
+    {
+        Refusal.Unless(lineUp.Keys.All(position => position is >= 0 and < Team.Size), MSG_RESULT_ID.ArgumentError);
+        var kinds = lineUp.Values.Select(uniqueId => Roster.Owned(player, uniqueId).RoleId).ToHashSet();
+        Refusal.Unless(kinds.Count == lineUp.Count, MSG_RESULT_ID.ArgumentError);
+    }
+
+    public static void Save(Player player, FMT_TYPE kind, IDictionary<int, uint> lineUp)
+    {
+        Refusal.Unless(Enum.IsDefined(kind), MSG_RESULT_ID.ArgumentError);
+        Check(player, lineUp);
+        player.Formations[kind] = new Dictionary<int, uint>(lineUp);
+    }
+
+    /// <summary>The line-up must be a saved or a checked one.</summary>
+    public static Team TeamOf(TableSet tables, Player player, IDictionary<int, uint> lineUp) =>
+        Team.Of(lineUp.Select(place => KeyValuePair.Create(place.Key, Roster.UnitOf(tables, player.Heroes[place.Value]))));
+}

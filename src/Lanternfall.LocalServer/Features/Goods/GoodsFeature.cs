@@ -1,0 +1,67 @@
+namespace Lanternfall.LocalServer;
+
+/// <summary>The bag: what a new player has in it, and selling, opening chests and putting pieces together.</summary>
+internal sealed class GoodsFeature : Feature
+{
+    /// <summary>As a chest's first type parameter: it gives one entry of its drop, not all.</summary>
+    private const uint LuckyChest = 1;
+
+    public override void Register(Router router)
+    {
+        router.On<CsGoods>(MSG_CMD.GameSellGoods, Sell);
+        router.On<CsGoods>(MSG_CMD.GameRoleCompose, SummonFromShards);
+        router.On<CsGoods>(MSG_CMD.GameEquipHolyCompose, ComposeRelic);
+        router.On<GameUseGoodsV2Req>(MSG_CMD.CmdGameUseGoodsV2Req, OpenChests);
+    }
+
+    public override void SetUpNewPlayer(Turn turn) => Bag.Grant(turn, GoodsAmount.ParseList(turn.Tables.Constant("startingGoods")));
+
+    public override void FillSnapshot(Turn turn, UserInfo snapshot)
+    {
+        foreach (var (uniqueId, stack) in turn.Player.Stacks.Where(entry => entry.Value.Count > 0))
+            snapshot.Goodsinfo.UnitPair[uniqueId] = Bag.UnitOf(turn, stack, stack.Count);
+    }
+
+    private static IMessage? Sell(Turn turn, CsGoods request)
+    {
+        Bag.Take(turn, request.GoodsIdUnique, request.GoodsId, request.GoodsNum);
+        var goods = Bag.RowOf(turn, request.GoodsId);
+        Refusal.Unless(goods.SellGoodsId != 0, MSG_RESULT_ID.ConditionError);
+        Bag.Grant(turn, goods.SellGoodsId, (long)goods.SellGoodsNum * request.GoodsNum);
+        return null;
+    }
+
+    private static IMessage? SummonFromShards(Turn turn, CsGoods request)
+    {
+        var recipe = turn.Tables.Find<RoleCompose>(row => row.CostId == request.GoodsId);
+        Refusal.Unless(recipe is not null, MSG_RESULT_ID.ArgumentError);
+        Bag.Take(turn, request.GoodsIdUnique, request.GoodsId, (long)recipe.CostNum * request.GoodsNum);
+        foreach (var roleId in PickFrom(turn, recipe.AwardId, request.GoodsNum))
+            Roster.Add(turn, roleId, recipe.StarLevel);
+        return null;
+    }
+
+    private static IMessage? ComposeRelic(Turn turn, CsGoods request)
+    {
+        var recipe = turn.Tables.Find<EquipHolyCompose>(row => row.CostId == request.GoodsId);
+        Refusal.Unless(recipe is not null, MSG_RESULT_ID.ArgumentError);
+        Bag.Take(turn, request.GoodsIdUnique, request.GoodsId, (long)recipe.CostNum * request.GoodsNum);
+        foreach (var relic in PickFrom(turn, recipe.AwardId, request.GoodsNum))
+            Bag.Grant(turn, relic, 1);
+        return null;
+    }
+
+    private static uint[] PickFrom(Turn turn, string ids, uint times) => turn.Random.GetItems(Cell.Numbers<uint>(ids), (int)times);
+
+    private static IMessage? OpenChests(Turn turn, GameUseGoodsV2Req request)
+    {
+        var chest = Bag.Owned(turn, request.GoodsCfgId, GOODS_TYPE.GtChest);
+        Refusal.Unless(request.Count > 0 && chest.TransId.Contains(request.TransId), MSG_RESULT_ID.ArgumentError);
+        Bag.Pay(turn, chest.Id, request.Count);
+        if (chest.TypeParameter is [LuckyChest, ..])
+            Bag.Grant(turn, Drops.Draw(turn, request.TransId, request.Count));
+        else
+            Bag.Grant(turn, Drops.All(turn.Tables, request.TransId), request.Count);
+        return null;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Lanternfall.LocalServer;
+
+/// <summary>One entry of the bag: all that is held of a kind, or a single piece of equipment or dragon soul.</summary>
+public sealed class GoodsStack
+{
+    public uint Id { get; init; }
+
+    public int Count { get; set; }
+}

@@ -1,0 +1,41 @@
+using System.Security.Cryptography;
+
+namespace Lanternfall.LocalServer;
+
+/// <summary>Hands out the cards of players, with their arena teams.</summary>
+internal sealed class PlayerCardFeature : Feature
+{
+    public override void Register(Router router)
+    {
+        router.On<CsSocial>(MSG_CMD.GameGetTinyUserInfo, OneCard);
+        router.On<GameGetTinyUserInfoReq>(MSG_CMD.CmdGameGetTinyUserInfoReq, (turn, request) =>
+            new GameGetTinyUserInfoRsp { RspInfo = { request.ReqInfo.Select(wanted => CardIfChanged(turn, wanted)) } });
+    }
+
+    private static ScSocial OneCard(Turn turn, CsSocial request)
+    {
+        var card = CardOf(turn, request.Uid);
+        return new ScSocial { Uid = request.Uid, Socialinfo = card.UserInfo, Arenafmt = { card.Arenafmt } };
+    }
+
+    private static TinyUserInfoRspInfo CardIfChanged(Turn turn, TinyUserInfoReqInfo wanted)
+    {
+        var card = CardOf(turn, wanted.UserId);
+
+        // A digest of the card serves as its version, so that no rule has to remember to count one up.
+        card.Version = BitConverter.ToUInt64(SHA256.HashData(card.ToByteArray()));
+        return card.Version == wanted.Version ? new TinyUserInfoRspInfo { Version = card.Version } : card;
+    }
+
+    private static TinyUserInfoRspInfo CardOf(Turn turn, uint uid)
+    {
+        var player = turn.Players.Find(uid) ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);
+        var defence = Formations.TeamOf(turn.Tables, player, Formations.Saved(player, FMT_TYPE.FmtArenaBeAttack));
+        var card = new TinyUserInfoRspInfo { UserInfo = PlayerCards.Of(player) };
+        card.UserInfo.Online = uid == turn.Player.Uid;
+        card.UserInfo.ArenaFmtPower = defence.Power;
+        foreach (var member in defence.Members)
+            card.Arenafmt[(uint)member.Position] = member.Unit;
+        return card;
+    }
+}
