@@ -28,7 +28,11 @@ public sealed partial class NetworkTipsUI : Component
     /// <summary>The time-out panel's button.</summary>
     public void OnClick() => m_clicked = true;
 
-    protected override void OnCreate() => m_instance = this;
+    protected override void OnCreate()
+    {
+        m_instance = this;
+        Win_timeout.FindInChildren<Button>(includeInactive: true)?.OnClick(OnClick);
+    }
 
     protected override void OnUpdate()
     {

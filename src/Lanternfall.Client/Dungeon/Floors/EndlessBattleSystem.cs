@@ -4,4 +4,7 @@ namespace Lanternfall.Dungeon;
 public sealed class EndlessBattleSystem : Service<EndlessBattleSystem>
 {
     // TODO(dungeon): not built yet.
+
+    // TODO(dungeon): whether the player is on a floor.
+    public bool IsInMaze => false;
 }

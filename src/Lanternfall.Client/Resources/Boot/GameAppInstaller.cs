@@ -12,9 +12,11 @@ public sealed class GameAppInstaller : GameComponent
     private const string CrashReportChannel = "主干";
 
     private LoadingSystem mLoadingSystem = null!;
-    private ParticleSystem? clickEffect;
 
     public static GameAppInstaller? Instance { get; private set; }
+
+    /// <summary>The sparks under the pointer; made at the first click.</summary>
+    public ParticleSystem? clickEffect { get; private set; }
 
     /// <summary>From the served version record; Debug opens the run-time tools.</summary>
     public static Predefine.PackMode m_GameMode { get; set; } = Predefine.PackMode.Release;

@@ -4,4 +4,7 @@ namespace Lanternfall.Social;
 public sealed class GuildSystem : Service<GuildSystem>
 {
     // TODO(social): not built yet. It will also be IUpdateable.
+
+    // TODO(social): whether the player has a guild.
+    public bool InGuild => false;
 }

@@ -7,4 +7,7 @@ public sealed class GuideSystem : Service<GuideSystem>
 
     // TODO(story): whether any group is finished.
     public bool GetGuideLeastOneDone() => false;
+
+    // TODO(story): whether a forced step is showing.
+    public bool LastGuideStepActiveAndIsForce => false;
 }

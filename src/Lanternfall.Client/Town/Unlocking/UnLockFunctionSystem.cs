@@ -4,4 +4,7 @@ namespace Lanternfall.Town;
 public sealed class UnLockFunctionSystem : Service<UnLockFunctionSystem>
 {
     // TODO(town): not built yet.
+
+    // TODO(town): show what unlocks a locked function in place of running the action.
+    public void SetFunctionClickHandle(UnLockFunctionType type, Action action) => action();
 }

@@ -1,10 +1,128 @@
+using System.Collections;
+
 namespace Lanternfall.UI;
 
-/// <summary>A floating tip.</summary>
+/// <summary>A floating tip, with a text or with goods, that fades by itself. Tips don't queue.</summary>
 public sealed class MessageTips : GameComponent
 {
-    // TODO(ui): show the tip.
-    public static void CreateTips(string content, Transform? parent = null, params string[] parm)
+    public const float OriginStayTime = 1;
+
+    private const string TemplatePath = "Prefabs/Common/MessageTips";
+    private const float StartScale = 0.75f;
+    private const float GrowSeconds = 0.2f;
+    private const float GoodsCellScale = 0.5f;
+    private const float ListStepSeconds = 0.5f;
+    private const float ListRise = 150;
+
+    private TipsType m_TipsType;
+    private Action? m_QuitAction;
+
+    /// <summary>What a tip shows, which also chooses its motion.</summary>
+    public enum TipsType
     {
+        Text,
+        Goods,
+        GoodsList,
+    }
+
+    public LocalizationText ContentLabel { get; set; } = null!;
+
+    /// <summary>Shows the count.</summary>
+    public LocalizationText GoodsNameText { get; set; } = null!;
+
+    /// <summary>The board of a text tip.</summary>
+    public Image BoardSprte1 { get; set; } = null!;
+
+    /// <summary>The board of a goods tip.</summary>
+    public Image BoardSprte2 { get; set; } = null!;
+
+    public Transform GoodsGrid { get; set; } = null!;
+
+    public float StayTime { get; set; } = OriginStayTime;
+
+    /// <summary>The length of the fade.</summary>
+    public float MissTime { get; set; } = 1;
+
+    /// <param name="content">A text key, or a ready text.</param>
+    public static SceneObject CreateTips(string content, Transform? parent = null, params string[] parm) =>
+        CreateTipsInTime(content, OriginStayTime, parent, parm);
+
+    public static SceneObject CreateTipsInTime(string content, float time, Transform? parent = null, params string[] parm) =>
+        Create(TipsType.Text, parent).SetContent(content, time, parm);
+
+    public static MessageTips CreateTips(uint GoodsTableId, long goodsNum, Transform? parent = null) =>
+        Create(TipsType.Goods, parent).SetGoodsInfo(GoodsTableId, goodsNum);
+
+    public static MessageTips CreateTipGoodsList(uint GoodsTableId, long goodsNum, Transform? parent = null) =>
+        Create(TipsType.GoodsList, parent).SetGoodsInfo(GoodsTableId, goodsNum);
+
+    public SceneObject SetContent(string content, float time, params string[] parm)
+    {
+        StayTime = time;
+        BoardSprte1.SetActive(true);
+        BoardSprte2.SetActive(false);
+        ContentLabel.Value = parm.Length > 0
+            ? ResBinData.Instance.GetLanguage(content, [.. parm])
+            : ResBinData.Instance.GetLanguage(content);
+
+        // The board hugs a short text; a long one wraps at the width that the template gives.
+        var label = ContentLabel.RectTransform;
+        label.Width = Math.Min(label.Width, MathF.Ceiling(ContentLabel.PreferredWidth) + 1);
+        Layout.Rebuild(Transform);
+        return SceneObject;
+    }
+
+    /// <summary>Sets what runs when the tip is gone.</summary>
+    public void SetQuitAction(Action? action) => m_QuitAction = action;
+
+    /// <summary>Lets a board swell to its full size.</summary>
+    internal static Tween Grow(Image board)
+    {
+        board.Transform.LocalScale = new Vector3(StartScale, StartScale, 1);
+        return board.Transform.TweenScale(1, GrowSeconds);
+    }
+
+    protected override void OnStart() => StartRoutine(m_TipsType == TipsType.Text ? PlayText() : PlayGoods());
+
+    protected override void OnDestroy() => m_QuitAction?.Invoke();
+
+    private static MessageTips Create(TipsType type, Transform? parent)
+    {
+        var tip = ResourceSystem.Instance.Instantiate<MessageTips>(TemplatePath, parent ?? Utility.comRootCanvas);
+        tip.m_TipsType = type;
+        return tip;
+    }
+
+    private MessageTips SetGoodsInfo(uint GoodsTableId, long goodsNum)
+    {
+        BoardSprte1.SetActive(false);
+        BoardSprte2.SetActive(true);
+        Inventory.GoodsAvatarUnit.Creat(GoodsGrid, GoodsTableId).Transform.LocalScale = new Vector3(GoodsCellScale);
+        GoodsNameText.Value = Utility.FormatGoodsNum(goodsNum);
+        Layout.Rebuild(Transform);
+        return this;
+    }
+
+    // On real time, so that it is the same while the game is slowed or paused.
+    private IEnumerator PlayText()
+    {
+        Grow(BoardSprte1).SetRealTime();
+        yield return Wait.RealSeconds(StayTime);
+        Get<CanvasGroup>().TweenFade(0, MissTime).SetRealTime();
+        yield return Wait.RealSeconds(MissTime);
+        SceneObject.Destroy();
+    }
+
+    private IEnumerator PlayGoods()
+    {
+        bool inList = m_TipsType == TipsType.GoodsList;
+        float fadeSeconds = inList ? ListStepSeconds : MissTime;
+        Grow(BoardSprte2);
+        yield return Wait.Seconds(inList ? ListStepSeconds : StayTime);
+        if (inList)
+            Transform.TweenLocalMoveY(Transform.LocalPosition.Y + ListRise, fadeSeconds);
+        Get<CanvasGroup>().TweenFade(0, fadeSeconds);
+        yield return Wait.Seconds(fadeSeconds);
+        SceneObject.Destroy();
     }
 }

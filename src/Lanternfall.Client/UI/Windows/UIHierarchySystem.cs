@@ -1,12 +1,149 @@
+using Lanternfall.Dungeon;
+using Lanternfall.Story;
+
 namespace Lanternfall.UI;
 
-/// <summary>Keeps the stack of windows that the back button closes.</summary>
-public sealed class UIHierarchySystem : Service<UIHierarchySystem>
+/// <summary>
+/// Keeps the stack of windows that the back button closes, one per press. A window that closes by other means leaves its
+/// entry behind, to be dropped when it is next met.
+/// </summary>
+public sealed class UIHierarchySystem : Service<UIHierarchySystem>, IUpdateable
 {
-    // TODO(ui): not built yet. It will also be IUpdateable.
+    private readonly List<Entry> windows = [];
+    private bool returnClicked;
 
-    // TODO(ui): push the window.
+    private Entry? Top => windows.Count > 0 ? windows[^1] : null;
+
+    private static bool IsForcedGuideShowing =>
+        GameAppInstaller.Instance is { OpenBeginnerGuide: true }
+        && GuideSystem.HasInstance
+        && GuideSystem.Instance.LastGuideStepActiveAndIsForce;
+
+    public void Clear() => windows.Clear();
+
+    /// <summary>Pushes a window. Its <see cref="WindowComponent"/>, if it has one, stands in for what is not given.</summary>
     public void AddWindow(SceneObject window, Action? closeAction = null, Func<bool>? canCloseFunc = null)
     {
+        RemoveEmptyWindow();
+        var entry = new Entry(window);
+        entry.CloseAction = closeAction ?? entry.OwnCloseAction;
+        entry.CanCloseFunc = canCloseFunc ?? entry.OwnCanCloseFunc;
+        windows.Add(entry);
+    }
+
+    public void SetReturnClicked() => returnClicked = true;
+
+    public void Update()
+    {
+        if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.Enter))
+        {
+            Log.Info("测试点击系统返回键");
+            SetReturnClicked();
+        }
+
+        if (!returnClicked)
+            return;
+        returnClicked = false;
+        Guard.Run(OnClickReturnBtn);
+    }
+
+    public void OnClickReturnBtn()
+    {
+        if (NetworkTipsUI.NetWorkShowState != NetworkTipsUI.ShowState.none || UtilityWidgets.Blocking)
+            return;
+        while (Top is { Window: not { IsAlive: true, ActiveInHierarchy: true } })
+            PopWindow();
+
+        if (Top is null)
+            LeaveScreen();
+        else if (!IsForcedGuideShowing)
+            CloseOneWindow();
+    }
+
+    public void CloseOneWindow()
+    {
+        if (Top is not { } top || top.CanCloseFunc?.Invoke() == false)
+            return;
+
+        // By identity, since closing may push another window.
+        (top.CloseAction ?? top.Window.Destroy)();
+        windows.Remove(top);
+        if (top.CloseAction is not null)
+            top.Component?.AfterCloseEvent();
+    }
+
+    public void PopWindow()
+    {
+        if (windows.Count > 0)
+            windows.RemoveAt(windows.Count - 1);
+    }
+
+    public void RemoveEmptyWindow()
+    {
+        while (Top is { Window.IsAlive: false })
+            PopWindow();
+    }
+
+    /// <summary>Whether the window is on top; logs an error if it is not.</summary>
+    public bool WindowVerify(SceneObject window)
+    {
+        RemoveEmptyWindow();
+        if (Top?.Window == window)
+            return true;
+        Log.Error("要修改的窗口类型错误");
+        return false;
+    }
+
+    public void ChangeCloseAction(SceneObject window, Action? closeAction)
+    {
+        if (VerifiedTop(window) is { } top)
+            top.CloseAction = closeAction ?? top.OwnCloseAction;
+    }
+
+    public void ChangeCanCloseFunc(SceneObject window, Func<bool>? canCloseFunc)
+    {
+        if (VerifiedTop(window) is { } top)
+            top.CanCloseFunc = canCloseFunc ?? top.OwnCanCloseFunc;
+    }
+
+    /// <summary>The window's own operations stand in only when neither is given.</summary>
+    public void ChangeBothAction(SceneObject window, Action? closeAction, Func<bool>? canCloseFunc)
+    {
+        if (VerifiedTop(window) is not { } top)
+            return;
+        bool useOwn = closeAction is null && canCloseFunc is null;
+        top.CloseAction = useOwn ? top.OwnCloseAction : closeAction;
+        top.CanCloseFunc = useOwn ? top.OwnCanCloseFunc : canCloseFunc;
+    }
+
+    protected override void OnInitialize() => Listen(MSG_DEFINE.MSG_CLICK_SYSTEM_BACKBUTTON, SetReturnClicked);
+
+    protected override void OnUnInitialize() => Clear();
+
+    private static void LeaveScreen()
+    {
+        if (!EndlessBattleSystem.HasInstance)
+            return;
+        if (!EndlessBattleSystem.Instance.IsInMaze)
+            Utility.AskQuit();
+        else if (EndlessBattleUI.Instance is { IsAlive: true, _backBtn.ActiveInHierarchy: true } dungeon)
+            dungeon.OnClickBackBtn();
+    }
+
+    private Entry? VerifiedTop(SceneObject window) => WindowVerify(window) ? Top : null;
+
+    private sealed class Entry(SceneObject window)
+    {
+        public SceneObject Window { get; } = window;
+
+        public WindowComponent? Component { get; } = window.Find<WindowComponent>();
+
+        public Action? CloseAction { get; set; }
+
+        public Func<bool>? CanCloseFunc { get; set; }
+
+        public Action? OwnCloseAction => Component is null ? null : Component.WindowCloseEvent;
+
+        public Func<bool>? OwnCanCloseFunc => Component is null ? null : Component.CanWindowClose;
     }
 }

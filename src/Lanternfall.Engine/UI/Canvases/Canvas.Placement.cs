@@ -39,6 +39,11 @@ public sealed partial class Canvas
             ? new Vector3(pixels / 2, 0)
             : camera.Transform.Position + camera.Transform.Forward * PlaneDistance;
         var rotation = camera?.Transform.Rotation ?? Quaternion.Identity;
+
+        // A canvas that holds its own camera would chase it for ever, so it stays and the camera is placed.
+        var heldCamera = camera is not null && camera.Transform.IsWithin(rect) ? camera.Transform : null;
+        if (heldCamera is not null)
+            position = rect.Position;
         var parentScale = rect.Parent?.WorldScale ?? Vector3.One;
         if (parentScale.X * parentScale.Y * parentScale.Z == 0)
             return;
@@ -48,6 +53,7 @@ public sealed partial class Canvas
         if (placed == (goal, rect.LocalToWorld))
             return;
         (rect.Position, rect.Rotation, rect.LocalScale) = goal;
+        heldCamera?.Position = position - heldCamera.Forward * PlaneDistance;
         placed = (goal, rect.LocalToWorld);
     }
 

@@ -1,0 +1,13 @@
+namespace Lanternfall.Dungeon;
+
+/// <summary>The player's figure on a dungeon floor.</summary>
+public sealed class MapPlayerControl : GameComponent
+{
+    // TODO(dungeon): not built yet.
+    public static MapPlayerControl? Instance { get; private set; }
+
+    // TODO(dungeon): show or hide the model.
+    public void RenderSet(bool show)
+    {
+    }
+}

@@ -1,0 +1,212 @@
+using System.Collections;
+
+namespace Lanternfall.UI;
+
+/// <summary>
+/// Shows a list or grid of any length with only the cells that fit the view, and one spare line. It sits on the content of
+/// a scroll view and holds no data: its owner fills a cell for an index. A line is a row, or a column if the view scrolls
+/// sideways.
+/// </summary>
+public sealed partial class UIRecycleList : Component
+{
+    private const float MoveSeconds = 1;
+
+    private readonly List<SceneObject> cells = [];
+    private readonly Stack<SceneObject> localCellsPool = [];
+    private Routine? fill;
+    private int preFirstVisibleIndex;
+    private int? m_PositionID;
+    private bool fillWhenShown;
+
+    public delegate SceneObject OnCreateNewItem();
+
+    public delegate void OnSetInfo(SceneObject Wrapitem, int wrapIndex);
+
+    public delegate void OnHideInfo(SceneObject Wrpaitem, int wrapIndex);
+
+    public ScrollView scrollRect { get; set; } = null!;
+
+    /// <summary>What cells are made from, unless there is an <see cref="OnCreateNewItemHandler"/>.</summary>
+    public ObjectTemplate? cellPrefab { get; set; }
+
+    /// <summary>Whether the data repeats without end. The scroll view's movement must then be unrestricted.</summary>
+    public bool isFullLoop { get; set; }
+
+    /// <summary>Whether a fill scrolls back to the start.</summary>
+    public bool resetPos { get; set; } = true;
+
+    /// <summary>Whether a fill shows one cell per frame, not all at once.</summary>
+    public bool IsSync { get; set; } = true;
+
+    [NotCopied]
+    public OnCreateNewItem? OnCreateNewItemHandler { get; set; }
+
+    [NotCopied]
+    public OnSetInfo? OnSetInfoHandler { get; set; }
+
+    /// <summary>Told of each cell that is hidden because it lies past the end of the data.</summary>
+    [NotCopied]
+    public OnHideInfo? OnHideInfoHandler { get; set; }
+
+    /// <summary>Whether a fill has completed. An owner clears it to have the next slide or move wait for the next fill.</summary>
+    [NotCopied]
+    public bool IsInitOver { get; set; }
+
+    public bool IsIniting => fill is { IsDone: false };
+
+    public int Datacount { get; private set; }
+
+    /// <summary>The cells in the order of their indices; those past the end of the data are inactive.</summary>
+    public IReadOnlyList<SceneObject> cellsInUse => cells;
+
+    /// <summary>Fills the list anew. A hidden list does so when it is next shown.</summary>
+    public void InitWithData(int listCount)
+    {
+        Datacount = listCount;
+        fillWhenShown = !IsRunning;
+        if (IsRunning)
+            StartFill(resetPos, IsSync);
+    }
+
+    /// <summary>Brings a line (not a data index) to the start of the view, as far as the list's end allows.</summary>
+    public void MoveContentPosition(int PositionID, bool tween = false)
+    {
+        if (!IsInitOver || fillWhenShown)
+        {
+            m_PositionID = PositionID;
+            return;
+        }
+
+        scrollRect.StopMovement();
+        RectTransform.KillTweens();
+        if (tween)
+            RectTransform.TweenAnchoredPosition(ContentPositionAt(PositionID * Pitch[MainAxis]), MoveSeconds);
+        else
+            RectTransform.AnchoredPosition = ContentPositionAt(PositionID * Pitch[MainAxis]);
+        CalculateCurrentIndex();
+    }
+
+    /// <summary>Moves the lines that have left the view to its other end. A long jump costs no more than one screenful.</summary>
+    public void CalculateCurrentIndex()
+    {
+        if (cells.Count == 0 || IsIniting || fillWhenShown)
+            return;
+        int line = FirstVisibleLine();
+        int moved = (line - preFirstVisibleIndex) * numberOfColumns;
+        if (moved == 0)
+            return;
+
+        preFirstVisibleIndex = line;
+        int count = Math.Min(Math.Abs(moved), cells.Count);
+        int split = moved > 0 ? count : cells.Count - count;
+        cells.Reverse(0, split);
+        cells.Reverse(split, cells.Count - split);
+        cells.Reverse();
+        int firstChanged = moved > 0 ? cells.Count - count : 0;
+        for (int slot = firstChanged; slot < firstChanged + count; slot++)
+            ShowCell(slot);
+    }
+
+    protected override void OnCreate() => scrollRect.ValueChanged += OnScrolled;
+
+    protected override void OnEnable()
+    {
+        if (fillWhenShown || (!IsInitOver && Datacount > 0))
+            InitWithData(Datacount);
+        else if (IsResetPos)
+            EndSlides();
+    }
+
+    private void OnScrolled(Vector2 position)
+    {
+        if (!IsInitOver || !IsRunning)
+            return;
+        if (scrollRect.View.Size != measuredView)
+            StartFill(toStart: false, oneCellPerFrame: false);
+        else
+            CalculateCurrentIndex();
+    }
+
+    private void StartFill(bool toStart, bool oneCellPerFrame)
+    {
+        fill?.Stop();
+        IsInitOver = false;
+        EndSlides();
+        InitData();
+        if (toStart)
+        {
+            scrollRect.StopMovement();
+            RectTransform.KillTweens();
+        }
+
+        float offset = m_PositionID is { } line ? line * Pitch[MainAxis] : toStart ? 0 : Offset;
+        RectTransform.AnchoredPosition = ContentPositionAt(offset);
+        preFirstVisibleIndex = FirstVisibleLine();
+        for (int slot = cells.Count - 1; slot >= 0; slot--)
+        {
+            cells[slot].SetActive(false);
+            localCellsPool.Push(cells[slot]);
+        }
+
+        cells.Clear();
+        fill = StartRoutine(SetCellsPoolAsync(oneCellPerFrame));
+    }
+
+    private IEnumerator SetCellsPoolAsync(bool oneCellPerFrame)
+    {
+        // Cells that are to slide in must not be seen before they do.
+        int shown = 0;
+        while (cells.Count < visibleCellsTotalCount)
+        {
+            cells.Add(TakeCell());
+            if (pendingSlide is null)
+                ShowCell(shown++);
+            if (oneCellPerFrame)
+                yield return null;
+        }
+
+        while (shown < cells.Count)
+            ShowCell(shown++);
+        fill = null;
+        IsInitOver = true;
+        if (m_PositionID is { } line)
+            MoveContentPosition(line);
+        m_PositionID = null;
+        CalculateCurrentIndex();
+        if (pendingSlide is { } slide)
+            EffectRightIn(slide.Duration, slide.Delay);
+    }
+
+    private SceneObject TakeCell()
+    {
+        if (!localCellsPool.TryPop(out var cell))
+        {
+            cell = OnCreateNewItemHandler?.Invoke() ?? cellPrefab?.Instantiate(Transform)
+                ?? throw new InvalidOperationException($"{SceneObject.Path} has nothing to make its cells from.");
+            cell.SetActive(false);
+            var rect = cell.RectTransform;
+            var size = rect.Size;
+            rect.SetParent(Transform, keepWorld: false);
+            rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.UnitY;
+            rect.SizeDelta = size;
+        }
+
+        if (cellSizeType == SizeType.ModifySize)
+            cell.RectTransform.SizeDelta = cellSize;
+        return cell;
+    }
+
+    private void ShowCell(int slot)
+    {
+        var cell = cells[slot];
+        int index = preFirstVisibleIndex * numberOfColumns + slot;
+        bool hasData = isFullLoop || index < Datacount;
+        EndSlide(cell);
+        cell.RectTransform.AnchoredPosition = PositionOf(index);
+        cell.SetActive(hasData);
+        if (hasData)
+            OnSetInfoHandler?.Invoke(cell, Wrap(index, Datacount));
+        else
+            OnHideInfoHandler?.Invoke(cell, index);
+    }
+}

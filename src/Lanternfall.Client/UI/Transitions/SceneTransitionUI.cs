@@ -1,0 +1,37 @@
+namespace Lanternfall.UI;
+
+/// <summary>The screen between two scenes: a progress bar and a piece of advice.</summary>
+public sealed class SceneTransitionUI : Component
+{
+    private static int timesShown;
+
+    private Image progressImage = null!;
+    private RectTransform progressTrans = null!;
+    private RectTransform progressHeadTrans = null!;
+
+    /// <summary>Holds one label per piece of advice; they take turns.</summary>
+    public Transform Advice { get; set; } = null!;
+
+    public float Progress => progressImage.FillAmount;
+
+    public static SceneTransitionUI CreateSceneTransition() =>
+        UtilityMaze.LoadAssetWindow(WindowType.SceneTransitionUI, Utility.comRootCanvas).Get<SceneTransitionUI>();
+
+    public void SetFillAmount(float percent)
+    {
+        progressImage.FillAmount = percent;
+        progressHeadTrans.AnchoredPosition = progressHeadTrans.AnchoredPosition with { X = progressTrans.Width * Progress };
+    }
+
+    public void DestroySelf() => UtilityMaze.CloseWindow(WindowType.SceneTransitionUI);
+
+    protected override void OnCreate()
+    {
+        progressTrans = Child("ProgressBackground").RectTransform;
+        progressImage = Child<Image>("ProgressBackground/progress");
+        progressHeadTrans = Child("ProgressBackground/progressHead").RectTransform;
+
+        // By the clock, so that each start of the game begins elsewhere.
+        Advice.GetChild((Time.UtcNow.Minute + timesShown++) % Advice.ChildCount).SceneObject.SetActive(true);
+    }
+}

@@ -1,0 +1,197 @@
+using Lanternfall.Login;
+using Lanternfall.Town;
+
+namespace Lanternfall.UI;
+
+/// <summary>Opens and closes the windows of the main scene by their type. It lives and goes with that scene.</summary>
+public sealed partial class MainSceneManager : GameComponent
+{
+    private const int LoadingShadeAlpha = 50;
+
+    private static MainSceneManager? instance;
+
+    private readonly OrderedDictionary<SceneObject, WindowType> windowsList = [];
+    private readonly HashSet<WindowType> loadingTypes = [];
+
+    /// <summary>What a window does to those behind it.</summary>
+    public enum DialogType
+    {
+        /// <summary>Hides them.</summary>
+        FullScene,
+
+        /// <summary>Lies over them.</summary>
+        PopDialog,
+
+        /// <summary>Hides them and shows a blurred picture of them.</summary>
+        PopDialogMask,
+    }
+
+    public static MainSceneManager Instance => instance ?? throw new InvalidOperationException("The main scene was never loaded.");
+
+    /// <summary>Whether the main scene is up.</summary>
+    public static bool HasInstance => instance.Exists();
+
+    public Transform middleNode { get; private set; } = null!;
+
+    public Transform frontNode { get; private set; } = null!;
+
+    /// <summary>The parent of windows that bring their own cameras.</summary>
+    public Transform customNode { get; private set; } = null!;
+
+    public Camera m_uiCamera { get; private set; } = null!;
+
+    public static MainSceneManager Create()
+    {
+        instance = new SceneObject(nameof(MainSceneManager)).Add<MainSceneManager>();
+        instance.InitData();
+        return instance;
+    }
+
+    public void CreateByMidCanvas(WindowType windowType, Action<SceneObject>? callback = null, DialogType dType = default) =>
+        CreateBySpriteAtlas(windowType, callback, dType, middleNode);
+
+    public void CreateByFrontCanvas(WindowType windowType, Action<SceneObject>? callback = null, DialogType dType = default) =>
+        CreateBySpriteAtlas(windowType, callback, dType, frontNode);
+
+    public void CreateByCustomNode(
+        WindowType windowType, Action<SceneObject>? callback = null, DialogType dType = default, Transform? node = null) =>
+        CreateBySpriteAtlas(windowType, callback, dType, node ?? customNode);
+
+    public void CreatePopDialog(WindowType windowType, Action<SceneObject>? callback = null) =>
+        CreateBySpriteAtlas(windowType, callback, DialogType.PopDialogMask, Utility.PopDialog);
+
+    /// <summary>Loads a window behind a shade. One that is open already comes forward, and the callback is not called.</summary>
+    public void CreateBySpriteAtlas(WindowType windowType, Action<SceneObject>? callback, DialogType dType, Transform node)
+    {
+        ReportPage(windowType, PageActionOf(dType));
+        if (BringForward(windowType) || !loadingTypes.Add(windowType))
+            return;
+
+        var shade = PopDialogMask.CreateAsNormal(Utility.comRootCanvasTop, PopDialogMask.DestroyType.Mask, LoadingShadeAlpha);
+        if (dType == DialogType.PopDialogMask)
+            PopDialogShaderMask.Create(Utility.comRootCanvas, Load);
+        else
+            Load(null);
+
+        void Load(SceneObject? backdrop) =>
+            SpriteAtlasManager.Instance.OnOpenWindow(
+                windowType, window => Arrive(window, backdrop), node.Exists() ? node : null, () => Arrive(null, backdrop));
+
+        void Arrive(SceneObject? window, SceneObject? backdrop)
+        {
+            loadingTypes.Remove(windowType);
+            shade.SceneObject.Destroy();
+            if (!window.Exists() || !IsAlive || !node.IsAlive)
+            {
+                backdrop?.Destroy();
+                window?.Destroy();
+                return;
+            }
+
+            if (backdrop is not null)
+                PutBehind(backdrop, window);
+            Register(windowType, window, dType);
+            callback?.Invoke(window);
+        }
+    }
+
+    public void PreLoadByWindowType(WindowType windowType) => SpriteAtlasManager.Instance.PreLoadWindow(windowType);
+
+    /// <summary>The type under which a window is open, or null if this opener didn't open it.</summary>
+    public WindowType? TypeOf(SceneObject window) => windowsList.TryGetValue(window, out var type) ? type : null;
+
+    public void CloseWindow(WindowType windowType, SceneObject? window)
+    {
+        UtilityMaze.CloseWindow(windowType);
+        PopGuideTop(windowType);
+        if (window.Exists())
+        {
+            windowsList.Remove(window);
+            HideModel(window);
+            hideObjList.Remove(window);
+            window.Destroy();
+        }
+
+        ReportPage(windowType, BdcManager.PageDoType.Close);
+    }
+
+    /// <summary>Closes everything but the town.</summary>
+    public void CloseAllWindow()
+    {
+        foreach (var (window, type) in windowsList.Where(entry => entry.Value != WindowType.MainTown).ToList())
+            CloseWindow(type, window);
+    }
+
+    protected override void OnCreate() =>
+        Listen<Story.GuideDefine.GuideTopUIType>(MSG_DEFINE.MSG_GUIDE_MAINTOWE_CHANGE, ChangeMainSceneType);
+
+    private static BdcManager.PageDoType PageActionOf(DialogType dType) => dType switch
+    {
+        DialogType.FullScene => BdcManager.PageDoType.Jump,
+        DialogType.PopDialog => BdcManager.PageDoType.Pop,
+        _ => BdcManager.PageDoType.Close,
+    };
+
+    private static void PutBehind(SceneObject backdrop, SceneObject window)
+    {
+        backdrop.Transform.SetParent(window.Transform, keepWorld: false);
+        backdrop.Transform.SetAsFirstSibling();
+    }
+
+    private void InitData()
+    {
+        m_uiCamera = Camera.Main ?? throw new InvalidOperationException("The scene has no main camera.");
+        middleNode = CreateCanvas("MidCanvas");
+        frontNode = CreateCanvas("FrontCanvas");
+        var adapter = m_uiCamera.Get<AutoAdapter>();
+        adapter.Scalers = [middleNode.SceneObject.Get<CanvasScaler>(), frontNode.SceneObject.Get<CanvasScaler>()];
+        adapter.RefreshCanvasScaler();
+        customNode = new SceneObject("CustomModel", Transform).Transform;
+        MainTownSystemUI.Creat();
+    }
+
+    private Transform CreateCanvas(string template)
+    {
+        var canvas = ResourceSystem.Instance.Instantiate<Canvas>(template, Transform);
+        canvas.Camera = m_uiCamera;
+        return canvas.Transform;
+    }
+
+    private bool BringForward(WindowType windowType)
+    {
+        var window = windowsList.LastOrDefault(entry => entry.Value == windowType).Key;
+        if (window is null)
+            return false;
+        if (!window.IsAlive)
+        {
+            windowsList.Remove(window);
+            return false;
+        }
+
+        window.SetActive(true);
+        window.Transform.SetAsLastSibling();
+        SetFullSceneType(window);
+        return true;
+    }
+
+    private void Register(WindowType windowType, SceneObject window, DialogType dType)
+    {
+        windowsList[window] = windowType;
+        if (dType != DialogType.PopDialog)
+            SetFullSceneType(window);
+
+        // The newest popup is the first that the back button closes, so it must also be the one in front.
+        if (window.Transform.Parent == Utility.PopDialog)
+            Utility.PopDialog.SetAsLastSibling();
+        RefreshUICamera();
+        PushGuideTop(windowType);
+        if (windowType != WindowType.MainTown)
+            UIHierarchySystem.Instance.AddWindow(window);
+    }
+
+    private void ReportPage(WindowType windowType, BdcManager.PageDoType action)
+    {
+        var other = windowsList.Count > 0 ? windowsList.GetAt(windowsList.Count - 1).Value : WindowType.MainTown;
+        Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_PAGEDO, windowType, other, action);
+    }
+}
