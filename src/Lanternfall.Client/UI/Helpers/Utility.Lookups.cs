@@ -1,3 +1,6 @@
+using Lanternfall.Combat;
+using Lanternfall.Heroes;
+
 namespace Lanternfall.UI;
 
 // Small questions about goods, heroes and monsters.
@@ -5,6 +8,7 @@ public static partial class Utility
 {
     public const int StarsPerStage = 5;
 
+    private const int FirstEnemyPosition = 6;
     private const uint BossGroupType = 1;
     private const uint BossMonsterType = 2;
 
@@ -42,6 +46,10 @@ public static partial class Utility
         _ => 3,
     };
 
+    /// <summary>Whether a hero sits in a symbiosis grid, and so has a shared level.</summary>
+    public static bool CheckIsMultilive(uint heroUid) =>
+        MultiLiveSystem.HasInstance && MultiLiveSystem.Instance.Begin_MultiliveRididoID.Contains(heroUid);
+
     /// <summary>Of "level:skill" entries, the last one that the hero's level has reached.</summary>
     public static bool GetSkillId(IReadOnlyList<string> entries, uint level, out uint skillId)
     {
@@ -71,6 +79,20 @@ public static partial class Utility
             return Cell.Unknown<Monster?>($"怪物组id：{groupId},不是boss怪物组", null);
         return MonstersOf(group).FirstOrDefault(monster => monster.MonsterType == BossMonsterType)
             ?? Cell.Unknown<Monster?>($"怪物组id：{groupId},没有boss type == 2", null);
+    }
+
+    /// <summary>A checkpoint's recorded battle may be played only while the checkpoint still has the same monsters.</summary>
+    public static bool CheckBattleTownIsCanPlayVideo(int checkPointId, ArenaReplayUnit replay)
+    {
+        if (replay.CombatInfo is not { Version: not 0 } combat)
+            return false;
+
+        var checkPoint = ResBinData.Instance.GetAfkCheckPointById(checkPointId).Required();
+        var current = MonstersOf(ResBinData.Instance.GetMonsterGroupById(checkPoint.MonsterGroupId).Required())
+            .Select(monster => (monster.RoleId, monster.Level, monster.StarLevel));
+        var recorded = CombatDataCalctor.CalcCombatData(combat).Skip(FirstEnemyPosition).OfType<CombatDataUnit>()
+            .Select(unit => (unit.Id, unit.Level, unit.StarLevel));
+        return current.Order().SequenceEqual(recorded.Order());
     }
 
     private static IEnumerable<Monster> MonstersOf(MonsterGroup group) =>

@@ -1,0 +1,14 @@
+namespace Lanternfall.UI;
+
+/// <summary>The strengthening rank, in the tab for equipment or the one for other goods.</summary>
+public sealed class IconComEquipTab : IconComBase<IconSystem.EquipTab>
+{
+    protected override void Show(IconSystem.EquipTab info)
+    {
+        var plain = Child<Image>("EquipTab");
+        var high = Child<Image>("EquipHighTab");
+        var number = Child<Image>("EquipHighTab/EquipHighTabNum");
+        high.SetActive(info.isEquip && Utility.GetEquipStrengthenType(info.goodsTableId, high, number));
+        plain.SetActive(!info.isEquip && Utility.GetGoodsStrengthenType(info.goodsTableId, plain));
+    }
+}
