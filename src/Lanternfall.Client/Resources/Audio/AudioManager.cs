@@ -3,12 +3,6 @@ namespace Lanternfall.Resources;
 /// <summary>Plays music and sound effects, as far as the player's two switches allow.</summary>
 public sealed class AudioManager : GameComponent
 {
-    /// <summary>The stored music switch: 0 or absent is on.</summary>
-    public const string AudioBackKey = "AudioBackKey";
-
-    /// <summary>The stored effects switch: 0 or absent is on.</summary>
-    public const string AudioEffectKey = "AudioEffectKey";
-
     public const float BgmFadeTime = 0.5f;
 
     private const uint SwitchedOnBgmId = 27003;
@@ -118,8 +112,8 @@ public sealed class AudioManager : GameComponent
     protected override void OnCreate()
     {
         SceneObject.KeepAcrossScenes();
-        BgmState = Settings.GetInt(AudioBackKey) == 0;
-        SoundEffectState = Settings.GetInt(AudioEffectKey) == 0;
+        BgmState = Settings.GetInt(Utility.AudioBackKey) == 0;
+        SoundEffectState = Settings.GetInt(Utility.AudioEffectKey) == 0;
         Listen<bool>(MSG_DEFINE.MSG_GAMESETTING_AUDIOBACK, SetAudioStatus);
         Listen<bool>(MSG_DEFINE.MSG_GAMESETTING_SOUNDEFFECT, SetSoundEffectStatus);
     }

@@ -91,7 +91,7 @@ public static partial class Utility
         var current = MonstersOf(ResBinData.Instance.GetMonsterGroupById(checkPoint.MonsterGroupId).Required())
             .Select(monster => (monster.RoleId, monster.Level, monster.StarLevel));
         var recorded = CombatDataCalctor.CalcCombatData(combat).Skip(FirstEnemyPosition).OfType<CombatDataUnit>()
-            .Select(unit => (unit.Id, unit.Level, unit.StarLevel));
+            .Select(unit => (unit.combatUnit.Id, unit.combatUnit.Level, unit.combatUnit.StarLevel));
         return current.Order().SequenceEqual(recorded.Order());
     }
 

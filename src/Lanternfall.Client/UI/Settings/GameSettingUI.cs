@@ -1,10 +1,88 @@
+using Lanternfall.Login;
+
 namespace Lanternfall.UI;
 
-/// <summary>The settings window.</summary>
-public sealed class GameSettingUI : WindowComponent
+/// <summary>The settings window: the two sound switches, and the way to the other pages.</summary>
+public sealed class GameSettingUI : WindowComponent, IPointerClickHandler
 {
-    // TODO(settings): open the window.
-    public static void Create()
+    private const string Entries = "MainUI/SettingGrid/";
+
+    private readonly Dictionary<GameSettingUiType, GameSettingBaseUI> allSettingUI = [];
+
+    /// <summary>Each page's template has the name of its kind.</summary>
+    public enum GameSettingUiType
     {
+        CommunityUI,
+        GameLanguageUI,
+        PlayerAccountUI,
+        RedemptionCodeUI,
+        GameGraphicSettingUI,
+    }
+
+    public static void Create() =>
+        MainSceneManager.Instance.CreateByFrontCanvas(WindowType.GameSettingUI, _ => { }, MainSceneManager.DialogType.FullScene);
+
+    public override void WindowCloseEvent() => MainSceneManager.Instance.CloseWindow(WindowType.GameSettingUI, SceneObject);
+
+    public void OnPointerClick(PointerEvent pointerEvent)
+    {
+        if (!pointerEvent.Dragging && pointerEvent.PressHit?.Name == "GameSettingBackImage")
+            WindowCloseEvent();
+    }
+
+    internal static void PlayClick() => AudioManager.Instance.PlayEffect("Audio/UIEffect/Button");
+
+    protected override void OnCreate()
+    {
+        BindPage("AccountBtn", GameSettingUiType.PlayerAccountUI);
+        BindPage("CommunityBtn", GameSettingUiType.CommunityUI);
+        BindPage("LanguageBtn", GameSettingUiType.GameLanguageUI);
+        BindPage("RedeemCodeBtn", GameSettingUiType.RedemptionCodeUI);
+        BindPage("Graphic", GameSettingUiType.GameGraphicSettingUI);
+        BindEntry("SupportBtn", ShowSupport);
+        BindEntry("FeedbackBtn", ShowFeedback);
+        Child<Button>("MainUI/closeBtn").Clicked += WindowCloseEvent;
+
+        if (GameAppInstaller.IosBlockState)
+        {
+            Child(Entries + "CommunityBtn").SetActive(false);
+            Child(Entries + "RedeemCodeBtn").SetActive(false);
+        }
+
+        BindSound("MusicbackGrid", Utility.AudioBackKey, MSG_DEFINE.MSG_GAMESETTING_AUDIOBACK);
+        BindSound("MusicEffectGrid", Utility.AudioEffectKey, MSG_DEFINE.MSG_GAMESETTING_SOUNDEFFECT);
+    }
+
+    private static void ShowSupport() => SupportManager.ShowSupportView();
+
+    private void ShowFeedback() => ResourceSystem.Instance.LoadWindowPrefab("CoupleTipsUI", Child("TipsUiNode").Transform);
+
+    private void BindPage(string button, GameSettingUiType kind) => BindEntry(button, () => RefreshTipsUi(kind));
+
+    private void BindEntry(string button, Action open) => Child<Button>(Entries + button).Clicked += () =>
+    {
+        PlayClick();
+        open();
+    };
+
+    private void BindSound(string row, string mutedKey, string changedEvent) =>
+        Child<SettingSwitch>($"MainUI/AudioGrid/{row}/Toggle").Bind(Utility.GetLocalDate(mutedKey) == 0, on =>
+        {
+            PlayClick();
+            Utility.SetLocalData(mutedKey, on ? 0 : 1);
+            Messenger.Broadcast(changedEvent, on);
+        });
+
+    private void RefreshTipsUi(GameSettingUiType kind)
+    {
+        if (!allSettingUI.TryGetValue(kind, out var page))
+        {
+            page = ResourceSystem.Instance.LoadWindowPrefab(kind.ToString(), Child("TipsUiNode").Transform).Get<GameSettingBaseUI>();
+            page.InitUi();
+            allSettingUI[kind] = page;
+        }
+
+        page.UpdateUI();
+        page.SetActive(true);
     }
 }

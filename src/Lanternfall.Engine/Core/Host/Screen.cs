@@ -19,6 +19,9 @@ public static class Screen
     /// <summary>The part that no notch or rounded corner hides.</summary>
     public static Rect SafeArea { get; private set; } = new(0, 0, DefaultWidth, DefaultHeight);
 
+    /// <summary>How the device is held. A desktop never changes it.</summary>
+    public static DeviceOrientation Orientation { get; set; } = DeviceOrientation.LandscapeLeft;
+
     /// <summary>Called by the host.</summary>
     public static void Resize(int width, int height, Rect? safeArea = null)
     {
@@ -33,6 +36,7 @@ public static class Screen
     internal static void Reset()
     {
         Resized = null;
+        Orientation = DeviceOrientation.LandscapeLeft;
         Resize(DefaultWidth, DefaultHeight);
     }
 }
