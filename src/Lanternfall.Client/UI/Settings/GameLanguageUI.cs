@@ -41,11 +41,7 @@ public sealed class GameLanguageUI : GameSettingBaseUI
     }
 
     /// <summary>The back button keeps a new choice too: it is already in use, and would be lost at the next start.</summary>
-    public override void WindowCloseEvent()
-    {
-        if (SceneObject.ActiveSelf)
-            Confirm();
-    }
+    public override void WindowCloseEvent() => Confirm();
 
     private void Change(LANGUAGE_TYPE language)
     {

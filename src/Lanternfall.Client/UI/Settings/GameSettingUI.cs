@@ -19,10 +19,7 @@ public sealed class GameSettingUI : WindowComponent, IPointerClickHandler
         GameGraphicSettingUI,
     }
 
-    public static void Create() =>
-        MainSceneManager.Instance.CreateByFrontCanvas(WindowType.GameSettingUI, _ => { }, MainSceneManager.DialogType.FullScene);
-
-    public override void WindowCloseEvent() => MainSceneManager.Instance.CloseWindow(WindowType.GameSettingUI, SceneObject);
+    public static void Create() => MainSceneManager.Instance.CreateByFrontCanvas(WindowType.GameSettingUI);
 
     public void OnPointerClick(PointerEvent pointerEvent)
     {
@@ -75,7 +72,12 @@ public sealed class GameSettingUI : WindowComponent, IPointerClickHandler
 
     private void RefreshTipsUi(GameSettingUiType kind)
     {
-        if (!allSettingUI.TryGetValue(kind, out var page))
+        if (allSettingUI.TryGetValue(kind, out var page))
+        {
+            // The back button may have taken the page off its stack since.
+            UIHierarchySystem.Instance.AddWindow(page.SceneObject);
+        }
+        else
         {
             page = ResourceSystem.Instance.LoadWindowPrefab(kind.ToString(), Child("TipsUiNode").Transform).Get<GameSettingBaseUI>();
             page.InitUi();
