@@ -9,4 +9,7 @@ public sealed class MultiLiveSystem : Service<MultiLiveSystem>
     public void InitMultiLiveData(UserInfo user)
     {
     }
+
+    // TODO(heroes): the heroes in the grids.
+    public List<uint> Begin_MultiliveRididoID { get; } = [];
 }

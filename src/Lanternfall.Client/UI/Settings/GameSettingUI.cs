@@ -50,7 +50,7 @@ public sealed class GameSettingUI : WindowComponent, IPointerClickHandler
         BindSound("MusicEffectGrid", Utility.AudioEffectKey, MSG_DEFINE.MSG_GAMESETTING_SOUNDEFFECT);
     }
 
-    private static void ShowSupport() => SupportManager.ShowSupportView();
+    private static void ShowSupport() => (SupportManager.Instance ?? SupportManager.Create()).ShowSupportView();
 
     private void ShowFeedback() => ResourceSystem.Instance.LoadWindowPrefab("CoupleTipsUI", Child("TipsUiNode").Transform);
 

@@ -17,7 +17,7 @@ public sealed class IconComEquipStrengthenTab : IconComBase<IconSystem.EquipStre
         {
             SetActive(false);
         }
-        else if (goods.GoodsType == (uint)GOODS_TYPE.GtEquip)
+        else if (goods.Type == (uint)GOODS_TYPE.GtEquip)
         {
             Transform.SiblingIndex = EquipSiblingIndex;
             SetActive(Utility.GetEquipStrengthenType(info.TableId, equipTab, Child<Image>("EquipTab/Image")));
