@@ -1,7 +1,11 @@
+using System.Text;
+
 namespace Lanternfall.Scenarios;
 
 public sealed class StartupScenarios
 {
+    private const string ChangedAsset = "Config/config_server";
+
     [Fact]
     public void AFreshFolderGoesThroughAllFourFlowsAndTheNextStartKeepsIt() => Scenario.Run(
         game =>
@@ -24,4 +28,89 @@ public sealed class StartupScenarios
 
             Assert.True(File.Exists(Path.Combine(ResourceUtility.DataPath, "downloaded")));
         });
+
+    [Fact]
+    public void ABrokenPackStopsTheUpdateAndTheNextStartCompletesIt() => Scenario.Run(
+        game =>
+        {
+            Publish(game, "config.json", RecordOf(version: 2));
+            PublishPack(game, version: 1);
+            Publish(game, "resources/LGame_1_2.zip", "no archive"u8.ToArray());
+            game.ExpectError("io错误");
+            game.Boot();
+
+            QuitThroughTheDialog(game, ResourceUtility.DownloadResFail);
+            Assert.Equal(0, JsonRecord.Read<BundleConfig>(VersionFiles.Local)?.m_ResVersion);
+        },
+        game =>
+        {
+            PublishPack(game, version: 2);
+            game.Boot();
+            game.WaitForLaunch();
+
+            Assert.Equal("1.0.2.0", GameAppInstaller.VersionString);
+            Assert.Equal("version 2", ResourceSystem.Instance.LoadText(ChangedAsset)?.Text);
+        });
+
+    [Theory]
+    [InlineData("config.json", "<html>", ResourceUtility.LoadVersionFail)]
+    [InlineData("config.json", """{ "m_BundleVersion": 2 }""", ResourceUtility.UpdateText)]
+    [InlineData("versionFiles/1.0.0/updateState.json", "<html>", ResourceUtility.DownloadResFail)]
+    [InlineData("versionFiles/1.0.0/updateState.json", """{ "patchUpdate": true }""", ResourceUtility.DownloadResFail)]
+    public void WhatCannotBeUsedEndsInADialog(string file, string content, string key) => Scenario.Run(
+        new[] { file, content, key },
+        (game, data) =>
+        {
+            Publish(game, data[0], Encoding.UTF8.GetBytes(data[1]));
+            game.Boot();
+            QuitThroughTheDialog(game, data[2]);
+        });
+
+    [Fact]
+    public void MusicChangesAfterItsPauseAndObeysItsSwitch() => Scenario.Run(game =>
+    {
+        game.Boot();
+        game.WaitForLaunch();
+        var audio = AudioManager.Instance;
+
+        audio.ChangeBgm(27002, 2, 1);
+        game.Wait(2.9f);
+        Assert.False(Audio.IsMusicPlaying);
+        game.Wait(0.2f);
+        var playing = Audio.Music;
+        Assert.NotNull(playing);
+        audio.PlayAudioInUISoundResource(27002);
+        Assert.Same(playing, Audio.Music);
+
+        Messenger.Broadcast(MSG_DEFINE.MSG_GAMESETTING_AUDIOBACK, false);
+        audio.PlayAudioInUISoundResource(27002);
+        game.Wait(1);
+        Assert.False(Audio.IsMusicPlaying);
+    });
+
+    private static void QuitThroughTheDialog(Game game, string key)
+    {
+        game.WaitFor(() => GameKernel.Instance is { FullInit: true });
+        game.WaitForText(ResBinData.Instance.GetLanguage(key));
+        game.ClickAt(Vector2.One);   // the shade, which must not close it
+        game.Screenshot($"startup-{key}");
+        game.Click(game.All<Button>().Last(button => button.SceneObject.FindInChildren<Text>() != null).SceneObject);
+        game.WaitFor(() => Application.QuitRequested);
+        Assert.False(GameAppInstaller.Instance!.IsLaunched);
+    }
+
+    private static byte[] RecordOf(int version) => Encoding.UTF8.GetBytes(ResourceUtility.FormatConfigCls2JsonStr(
+        new BundleConfig { m_BundleVersion = 1, m_ResVersion = version, m_GameMode = Predefine.PackMode.Release }));
+
+    private static void Publish(Game game, string path, byte[] content) =>
+        AtomicFile.Write(Path.Combine(game.ServerOptions.PublishedFolder, path), content);
+
+    private static void PublishPack(Game game, int version)
+    {
+        var asset = BundleFile.Create(Path.GetFileName(ChangedAsset), TextAsset.FromText($"version {version}"));
+        Publish(game, $"resources/source/{BundleFile.NameOf(ChangedAsset)}", asset.ToBytes());
+        Publish(game, $"resources/source/{ResourceUtility.TempVersionFileName}", RecordOf(version));
+        var packs = Path.Combine(game.ServerOptions.PublishedFolder, "resources");
+        CompressManager.CompressZIP(Path.Combine(packs, "source"), Path.Combine(packs, $"LGame_{version - 1}_{version}.zip"));
+    }
 }
