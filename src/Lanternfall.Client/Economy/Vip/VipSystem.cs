@@ -1,12 +1,88 @@
+using Lanternfall.Town;
+
 namespace Lanternfall.Economy;
 
-/// <summary>Tracks the VIP level.</summary>
+/// <summary>Turns VIP experience, which arrives as goods, into a level and its privileges.</summary>
 public sealed class VipSystem : Service<VipSystem>
 {
-    // TODO(economy): not built yet.
+    private const float RateScale = 10000;
 
-    public enum VipPrivilegeType { GoldAward = 1, ExpStone, FastAward, ArenaAward, RididoGrid, SecretAward, OnHookTime, LaborBoss }
+    private int m_VipExp;
+    private uint m_VipLevel;
 
-    // TODO(economy): the privilege's value at the current level.
-    public float GetVipPrivilegeVal(VipPrivilegeType type) => 0;
+    /// <summary>What a VIP level can grant.</summary>
+    public enum VipPrivilegeType
+    {
+        GoldAward = 1,
+        ExpStone,
+        FastAward,
+        ArenaAward,
+        RididoGrid,
+        SecretAward,
+        OnHookTime,
+        LaborBoss,
+    }
+
+    /// <summary>The two bonus rates are stored in ten-thousandths.</summary>
+    public static float FormatVipPrivilegeVal(VipPrivilegeType type, float value) =>
+        type is VipPrivilegeType.GoldAward or VipPrivilegeType.ExpStone ? value / RateScale : value;
+
+    public int GetVipExp() => m_VipExp;
+
+    public uint GetVipLevel() => m_VipLevel;
+
+    /// <summary>0 when the player's level doesn't grant it.</summary>
+    public float GetVipPrivilegeVal(VipPrivilegeType type)
+    {
+        if (m_VipLevel == 0 || ResBinData.Instance.GetRechargeVip(m_VipLevel) is not { } row)
+            return 0;
+
+        int index = row.PrivilegeType.ToList().FindIndex(entry => Cell.Number<int>(entry) == (int)type);
+        return index < 0 ? 0 : FormatVipPrivilegeVal(type, Cell.Number<float>(row.PrivilegeVal[index]));
+    }
+
+    protected override void OnInitialize()
+    {
+        Listen<UserInfo>(MSG_DEFINE.MSG_INIT_COMMONDATA, InitVipInfo);
+        Listen<ScGameCommon>(MSG_DEFINE.MSG_COMMONDATA_CHANGE, VipExpChange);
+    }
+
+    private static int ExperienceIn(IEnumerable<GoodsUnit> goods) => goods.Sum(unit => unit.Id == GoodsIds.VipExp ? unit.Num : 0);
+
+    private void InitVipInfo(UserInfo snapshot)
+    {
+        m_VipExp = ExperienceIn(snapshot.Goodsinfo?.UnitPair.Values ?? []);
+        RefreshVipInfo();
+    }
+
+    private void VipExpChange(ScGameCommon changes)
+    {
+        int gained = ExperienceIn(changes.GoodsPair.Values);
+        if (gained == 0)
+            return;
+
+        uint oldLevel = m_VipLevel;
+        m_VipExp += gained;
+        RefreshVipInfo();
+        if (m_VipLevel == oldLevel)
+            return;
+
+        Messenger.Broadcast(MSG_DEFINE.MSG_UNLOCKFUNCTION_INFO, levelType.VIPLEVEL, m_VipLevel);
+        Messenger.Broadcast(MSG_DEFINE.MSG_VIP_UPGRADE, oldLevel, m_VipLevel);
+        Messenger.Broadcast(MSG_DEFINE.MSG_PLAYER_VIPLEVELCHANGE);
+    }
+
+    // Each row's experience comes on top of the rows before it.
+    private void RefreshVipInfo()
+    {
+        long rest = m_VipExp;
+        m_VipLevel = 0;
+        foreach (var row in ResBinData.Instance.GetAllRechargeVip())
+        {
+            if (rest < row.Exp)
+                continue;
+            rest -= row.Exp;
+            m_VipLevel++;
+        }
+    }
 }

@@ -1,0 +1,18 @@
+namespace Lanternfall.Heroes;
+
+/// <summary>One attribute of a piece or a soul.</summary>
+public readonly record struct AttrAddUnits(BUFF_SUB_TYPE_ATTR AttrType, ATTR_ADD_TYPE AddType, float Val)
+{
+    private const float WireScale = 10000;
+
+    public static AttrAddUnits FromWire(Protocol.AttrAddUnits unit) => new(unit.AttrType, unit.AddType, unit.Val / WireScale);
+
+    /// <summary>The attributes in three parallel columns of a table.</summary>
+    public static List<AttrAddUnits> FromColumns(IList<string> types, IList<string> addTypes, IList<string> values) =>
+    [
+        .. types.Select((type, i) => new AttrAddUnits(
+            (BUFF_SUB_TYPE_ATTR)Cell.Number<int>(type),
+            (ATTR_ADD_TYPE)Cell.Number<int>(addTypes[i]),
+            Cell.Number<float>(values[i]))),
+    ];
+}

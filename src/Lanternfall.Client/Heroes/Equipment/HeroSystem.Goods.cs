@@ -1,0 +1,158 @@
+using Lanternfall.Dungeon;
+
+namespace Lanternfall.Heroes;
+
+// The caches of equipment, holy equipment and souls, which all arrive as goods.
+public sealed partial class HeroSystem
+{
+    private const uint FirstGroupId = 10001;
+
+    public OrderedDictionary<uint, EquipItem> EquipInfo { get; } = [];
+
+    /// <summary>Rebuilt at every change of equipment.</summary>
+    public List<EquipGroupItem> EquipGroupInfo { get; private set; } = [];
+
+    public OrderedDictionary<uint, EquipHolyData> EquipHolyInfo { get; } = [];
+
+    public OrderedDictionary<uint, RididoSoulItem> RididoSoulInfo { get; } = [];
+
+    public EquipItem? GetEquipItem(uint uid) => EquipInfo.TryGetValue(uid, out var piece) ? piece : null;
+
+    public IEnumerable<EquipItem> WornBy(HeroItem hero) => hero.HeroEquips.Select(GetEquipItem).OfType<EquipItem>();
+
+    /// <summary>Builds a record without storing it.</summary>
+    public EquipItem GetEquipItemInfo(uint equipUid, uint tableId, EquipUnit? equipUnit) =>
+        EquipItem.From(equipUid, tableId, equipUnit ?? new EquipUnit());
+
+    /// <summary>Applies a change set's goods, whose counts are differences.</summary>
+    public void RefreshGoodsInfo(IDictionary<uint, GoodsUnit> GoodsPair)
+    {
+        foreach (var (uniqueId, unit) in GoodsPair)
+        {
+            bool wasHeld = RididoSoulInfo.ContainsKey(uniqueId);
+            ApplyGoods(uniqueId, unit);
+            if (!wasHeld && RididoSoulInfo.ContainsKey(uniqueId) && IsInMaze)
+            {
+                EndlessBattleSystem.Instance.getNewSoulHeroId = uniqueId;
+                Log.Warning("秘境新龙魂界面掉出");
+            }
+        }
+
+        RefreshEquip();
+        RefreshRididoSoulHeroInfo();
+    }
+
+    /// <summary>Works out who wears each piece, and which pieces are alike.</summary>
+    public void RefreshEquip()
+    {
+        RefreshEquipHeroInfo();
+        RefreshEquipGroupInfo();
+    }
+
+    public void RefreshRididoSoulHeroInfo()
+    {
+        var wearers = Wearers(hero => hero.HeroRididoSouls);
+        foreach (var soul in RididoSoulInfo.Values)
+            soul.BeHeroId = wearers.GetValueOrDefault(soul.UId);
+    }
+
+    public void RefreshRididoSoulInfo(uint Uid, GoodsUnit goodsUnit) => RididoSoulInfo[Uid].TakeRolls(goodsUnit);
+
+    // A snapshot's counts are totals, so nothing from before a reconnection may stay.
+    private void ReplaceGoods(IDictionary<uint, GoodsUnit> bag)
+    {
+        EquipInfo.Clear();
+        EquipHolyInfo.Clear();
+        RididoSoulInfo.Clear();
+        foreach (var (uniqueId, unit) in bag)
+            ApplyGoods(uniqueId, unit);
+    }
+
+    private void ApplyGoods(uint uniqueId, GoodsUnit unit)
+    {
+        switch ((GOODS_TYPE?)ResBinData.Instance.GetGoodsById(unit.Id)?.Type)
+        {
+            case GOODS_TYPE.GtEquip:
+                ApplyEquip(uniqueId, unit);
+                break;
+            case GOODS_TYPE.GtEquipHoly:
+                ApplyHoly(uniqueId, unit);
+                break;
+            case GOODS_TYPE.GtRididoSoulNew:
+                ApplySoul(uniqueId, unit);
+                break;
+        }
+    }
+
+    private void ApplyEquip(uint uniqueId, GoodsUnit unit)
+    {
+        if (unit.Num < 0)
+            EquipInfo.Remove(uniqueId);
+        else if (unit.Num > 0 || EquipInfo.ContainsKey(uniqueId))
+            EquipInfo[uniqueId] = GetEquipItemInfo(uniqueId, unit.Id, unit.Equip);
+    }
+
+    private void ApplyHoly(uint uniqueId, GoodsUnit unit)
+    {
+        if (EquipHolyInfo.TryGetValue(uniqueId, out var stack))
+        {
+            stack.HolyVal += unit.Num;
+            if (stack.HolyVal < 1)
+                EquipHolyInfo.Remove(uniqueId);
+        }
+        else if (unit.Num > 0)
+        {
+            var row = ResBinData.Instance.GetEquipHolyById(unit.Id).Required();
+            EquipHolyInfo[uniqueId] = new EquipHolyData { HolyUid = uniqueId, HolyVal = unit.Num, EquipHoly = row };
+        }
+    }
+
+    private void ApplySoul(uint uniqueId, GoodsUnit unit)
+    {
+        if (RididoSoulInfo.TryGetValue(uniqueId, out var soul))
+        {
+            soul.Num += unit.Num;
+            soul.TakeRolls(unit);
+            if (soul.Num < 1)
+                RididoSoulInfo.Remove(uniqueId);
+        }
+        else if (unit.Num > 0)
+        {
+            RididoSoulInfo[uniqueId] = RididoSoulItem.From(uniqueId, unit);
+        }
+    }
+
+    private void RefreshEquipHeroInfo()
+    {
+        var wearers = Wearers(hero => hero.HeroEquips);
+        foreach (var piece in EquipInfo.Values)
+            piece.BeHeroId = wearers.GetValueOrDefault(piece.EquipId);
+    }
+
+    private void RefreshEquipGroupInfo()
+    {
+        EquipGroupInfo =
+        [
+            .. EquipInfo.Values.GroupBy(piece => piece, new EquipItemKeyComparer())
+                .Select((pieces, index) => new EquipGroupItem(FirstGroupId + (uint)index, [.. pieces])),
+        ];
+        foreach (var group in EquipGroupInfo)
+        {
+            foreach (var piece in group.Equips)
+                (piece.GroupId, piece.EquipNum) = (group.GroupId, group.Equips.Count);
+        }
+    }
+
+    // A hired hero's ids are those of its owner's bag, and mean nothing in ours.
+    private Dictionary<uint, uint> Wearers(Func<HeroItem, List<uint>> worn)
+    {
+        var wearers = new Dictionary<uint, uint>();
+        foreach (var hero in NotHired)
+        {
+            foreach (uint uniqueId in worn(hero))
+                wearers[uniqueId] = hero.HeroId;
+        }
+
+        return wearers;
+    }
+}

@@ -1,0 +1,61 @@
+namespace Lanternfall.Heroes;
+
+// Wearing and raising holy equipment, which is known by its goods id.
+public sealed partial class HeroSystem
+{
+    /// <summary>The holy equipment just put on; the equipment page highlights it and sets this to 0.</summary>
+    public uint ChangeEquipHolyId { get; set; }
+
+    /// <summary>The first hero that wears this kind, or 0.</summary>
+    public uint CheckHolyIsBeEquip(uint holyTableId) =>
+        HeroInfo.Values.FirstOrDefault(hero => hero.HeroEquipHolyId == holyTableId)?.HeroId ?? 0;
+
+    public void SendMsgEquipHolyOn(uint heroId, uint tableId)
+    {
+        ChangeEquipHolyId = tableId;
+        CurChangeHero = GetHeroItem(heroId);
+        ChangeHero(MSG_CMD.GameEquipHolyOnReq, WithHoly(heroId, tableId), () => FinishWearingHoly(HeroHandleType.EquipOn));
+    }
+
+    public void SendMsgEquipHolyOff(uint heroId, uint tableId)
+    {
+        CurChangeHero = GetHeroItem(heroId);
+        ChangeHero(MSG_CMD.GameEquipHolyOffReq, WithHoly(heroId, tableId), () => FinishWearingHoly(HeroHandleType.EquipOff));
+    }
+
+    /// <summary>Puts holy equipment on a hero, after taking it from <paramref name="beHeroUid"/> unless that is 0.</summary>
+    public void SendMsgEquipHolyReplace(uint heroUid, uint beHeroUid, uint tableId)
+    {
+        if (beHeroUid == 0)
+            SendMsgEquipHolyOn(heroUid, tableId);
+        else
+            ChangeHero(MSG_CMD.GameEquipHolyOffReq, WithHoly(beHeroUid, tableId), () => SendMsgEquipHolyOn(heroUid, tableId));
+    }
+
+    public void SendMsgUpEquipHolyByHave(EquipHolyUpParam equipHolyUp)
+    {
+        var request = WithHoly(equipHolyUp.heroId, equipHolyUp.EquipHolyId);
+        request.CostGoodsPair.Add(equipHolyUp.UpCostDic.Select(cost => new GoodsUnit { Id = cost.Key, Num = (int)cost.Value }));
+        ChangeHero(MSG_CMD.GameEquipHolyLevelUpReq, request, () =>
+        {
+            Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_EQUIPHOLY_LEVEVUP_SUCCESS);
+            Announce(HeroHandleType.EquipOn);
+        }, _ => MessageTips.CreateTips("Message-Tip24"));
+    }
+
+    private static CsRole WithHoly(uint heroUid, uint tableId) => new() { RoleIdUnique = heroUid, GoodsId = tableId };
+
+    private static void FinishWearingHoly(HeroHandleType change)
+    {
+        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_EQUIPHOLY_HANDLE_SUCCESS);
+        Announce(change);
+    }
+
+    private void ListenForHolyEquipment()
+    {
+        Listen<uint, uint>(MSG_DEFINE.MSG_CLICK_EQUIPHOLY_ON, SendMsgEquipHolyOn);
+        Listen<uint, uint>(MSG_DEFINE.MSG_CLICK_EQUIPHOLY_OFF, SendMsgEquipHolyOff);
+        Listen<EquipHolyUpParam>(MSG_DEFINE.MSG_CLICK_EQUIPHOLY_LEVELUP, SendMsgUpEquipHolyByHave);
+        Listen<uint, uint, uint>(MSG_DEFINE.MSG_CLICK_EQUIPHOLY_REPLACE, SendMsgEquipHolyReplace);
+    }
+}

@@ -1,0 +1,86 @@
+using Lanternfall.Inventory;
+
+namespace Lanternfall.Heroes;
+
+// Wearing, baptising and resolving dragon souls.
+public sealed partial class HeroSystem
+{
+    public void RididoSoulOn(uint heroUid, List<uint> rididoSouls) =>
+        ChangeSouls(MSG_CMD.GameRididoSoulOn, heroUid, rididoSouls, HeroHandleType.RididoSoulOn);
+
+    public void RididoSoulonOff(uint heroUid, List<uint> rididoSouls) =>
+        ChangeSouls(MSG_CMD.GameRididoSoulOff, heroUid, rididoSouls, HeroHandleType.RididoSoulOff);
+
+    public void RididoSoulScour(RididoSoulScour rididoSoulScour)
+    {
+        var (heroUid, spent, target, index) = rididoSoulScour;
+        CurChangeHero = GetHeroItem(heroUid) ?? CurChangeHero;
+        var request = new CsSoul { SelfIdUnique = target, OtherIdUnique = spent, SelectIdx = index };
+        Server.Request<ScSoul>(MSG_CMD.GameRididoSoulScour, request, reply =>
+        {
+            RefreshRididoSoulInfo(target, reply.GoodsUnit);
+            if (RididoSoulInfo.TryGetValue(spent, out var drained))
+                drained.RandAttrAddUnits = [];
+            Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_SCOUR_SUCCESS, (int)reply.RandIdx);
+        }, result => TipScourRefusal(result, target, "RididoSoul_Tips2"));
+    }
+
+    /// <summary>Takes back the last baptism.</summary>
+    public void RididoSoulScourResplve(RididoSoulScour rididoSoulScour)
+    {
+        uint target = rididoSoulScour.TargetSoulId;
+        Server.Request<ScSoul>(MSG_CMD.GameRididoSoulScourRevert, new CsSoul { SelfIdUnique = target }, reply =>
+        {
+            RefreshRididoSoulInfo(target, reply.GoodsUnit);
+            Announce(HeroHandleType.RididoSoulScourRevert);
+        }, result => TipScourRefusal(result, target, "RididoSoul_Tips4"));
+    }
+
+    public void RididoSoulResolve(List<uint> rididoSoulUid)
+    {
+        var request = new CsSoul { GoodsIdUniqueS = { rididoSoulUid } };
+        Server.Send(MSG_CMD.GameRididoSoulResolve, request, changes =>
+        {
+            foreach (uint soul in request.GoodsIdUniqueS)
+                RididoSoulInfo.Remove(soul);
+
+            var gains = changes.GoodsPair.Values.Where(goods => goods.Num > 0).ToList();
+            if (gains.Count > 0)
+                GainRewardPopup.Create(gains);
+            Announce(HeroHandleType.RididoSoulResolve);
+        });
+    }
+
+    private void ListenForSouls()
+    {
+        Listen<List<uint>>(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_RESOLVE, RididoSoulResolve);
+        Listen<uint, List<uint>>(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_ON, RididoSoulOn);
+        Listen<uint, List<uint>>(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_OFF, RididoSoulonOff);
+        Listen<RididoSoulScour>(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_SCOUR, RididoSoulScour);
+        Listen<RididoSoulScour>(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_SCOUR_REVERT, RididoSoulScourResplve);
+    }
+
+    // The hero's new record comes ahead of the reply, by the hero push.
+    private void ChangeSouls(MSG_CMD cmd, uint heroUid, List<uint> souls, HeroHandleType change)
+    {
+        var before = CurChangeHero = HeroInfo[heroUid];
+        Server.Send(cmd, WithGoods(heroUid, souls), _ =>
+        {
+            RefreshRididoSoulHeroInfo();
+            RididoSoulAttrChangeUI.Creat(before, HeroInfo[heroUid]);
+            Announce(change);
+        });
+    }
+
+    private void TipScourRefusal(MSG_RESULT_ID result, uint soulUid, string otherwiseKey)
+    {
+        if (result != MSG_RESULT_ID.CostNotEnough)
+        {
+            MessageTips.CreateTips(otherwiseKey);
+            return;
+        }
+
+        var goods = ResBinData.Instance.GetGoodsById(RididoSoulInfo[soulUid].TableId).Required();
+        MessageTips.CreateTips("RididoSoul_Tips1", null, ResBinData.Instance.GetLanguage(goods.GoodsName));
+    }
+}
