@@ -1,3 +1,5 @@
+using Lanternfall.Heroes;
+
 namespace Lanternfall.Dungeon;
 
 /// <summary>Runs a dungeon floor.</summary>
@@ -7,4 +9,14 @@ public sealed class EndlessBattleSystem : Service<EndlessBattleSystem>
 
     // TODO(dungeon): whether the player is on a floor.
     public bool IsInMaze => false;
+
+    public bool IsInMaze => false;
+
+    public OrderedDictionary<uint, HeroItem> CarriageCombatUnits { get; } = [];
+
+    /// <summary>The latest hero gained; the catch game reads and clears it.</summary>
+    public uint getNewHeroId { get; set; }
+
+    /// <summary>The latest soul gained in the dungeon; the catch game reads and clears it.</summary>
+    public uint getNewSoulHeroId { get; set; }
 }

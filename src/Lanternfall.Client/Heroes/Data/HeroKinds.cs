@@ -16,17 +16,6 @@ public enum ExclusiveWeaponState
     Open,
 }
 
-/// <summary>The hero windows that MSG_CLICK_HERO_BUTTON opens.</summary>
-public enum HeroWindowUIType
-{
-    RIDIDO,
-    ATLAS,
-    ResolveUI,
-    ResetUI,
-    RididoSoulResolveUI,
-    ResetStarUI,
-}
-
 /// <summary>What has changed, as the argument of MSG_HERO_REFRESHDATA.</summary>
 public enum HeroHandleType
 {

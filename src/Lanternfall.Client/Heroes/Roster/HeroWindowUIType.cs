@@ -1,6 +1,6 @@
 namespace Lanternfall.Heroes;
 
-/// <summary>The page on which a hero window opens.</summary>
+/// <summary>The hero windows that MSG_CLICK_HERO_BUTTON opens.</summary>
 public enum HeroWindowUIType
 {
     RIDIDO,

@@ -1,3 +1,5 @@
+using Lanternfall.Heroes;
+
 namespace Lanternfall.Social;
 
 /// <summary>Holds friends, requests and the blacklist.</summary>
@@ -7,4 +9,9 @@ public sealed class FriendSystem : Service<FriendSystem>
 
     // TODO(social): ask the server for the card.
     public void FriendGetTinyUserInfo(uint id, Action<ScSocial?> callback) => callback(null);
+
+    // TODO(social): fetch a hired hero again.
+    public void ReqGameGetRoleInfoReq(HeroItem heroItem, Action? callback)
+    {
+    }
 }

@@ -7,4 +7,7 @@ public sealed class UnLockFunctionSystem : Service<UnLockFunctionSystem>
 
     // TODO(town): show what unlocks a locked function in place of running the action.
     public void SetFunctionClickHandle(UnLockFunctionType type, Action action) => action();
+
+    // TODO(town): true means open, despite the name.
+    public bool GetFunctionIsLock(UnLockFunctionType function) => true;
 }
