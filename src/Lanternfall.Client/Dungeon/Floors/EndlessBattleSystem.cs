@@ -10,8 +10,6 @@ public sealed class EndlessBattleSystem : Service<EndlessBattleSystem>
     // TODO(dungeon): whether the player is on a floor.
     public bool IsInMaze => false;
 
-    public bool IsInMaze => false;
-
     public OrderedDictionary<uint, HeroItem> CarriageCombatUnits { get; } = [];
 
     /// <summary>The latest hero gained; the catch game reads and clears it.</summary>
