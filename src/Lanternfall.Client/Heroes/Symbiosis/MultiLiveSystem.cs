@@ -113,7 +113,4 @@ public sealed partial class MultiLiveSystem : Service<MultiLiveSystem>
         if (!IsUnlockMultiLiveLevel && changed.Values.Any(hero => hero.Level >= MultiLiveMaxLimitLevel))
             GameGetMultiLiveInfo(null);
     }
-
-    // TODO(heroes): the heroes in the grids.
-    public List<uint> Begin_MultiliveRididoID { get; } = [];
 }
