@@ -43,6 +43,9 @@ internal sealed class Model
 
     public Skeleton Skeleton { get; }
 
+    /// <summary>Scales the whole rig. It can't go on the root, whose scale belongs to whoever places the creature.</summary>
+    public float Stature => Settings.Number("stature", 1);
+
     public ContentKey Key => library.KeyOf(definitions);
 
     public IEnumerable<XElement> Variants =>

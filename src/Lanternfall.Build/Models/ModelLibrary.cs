@@ -49,14 +49,19 @@ internal sealed class ModelLibrary
 
     public XElement Variant(string name, XElement user) => Find(variants, name, user);
 
-    /// <summary>The clips of a body plan by name; its own replace those of the plan that it builds on.</summary>
+    /// <summary>The clips of a body plan by name; its own replace or amend those of the plan that it builds on.</summary>
     public OrderedDictionary<string, AnimationClip> ClipsOf(XElement bodyPlan)
     {
         var lineage = Lineage(Plans, bodyPlan);
         var reader = new ClipReader(plan, Skeleton.Of(lineage, Palette));
         var clips = new OrderedDictionary<string, AnimationClip>();
-        foreach (var clip in lineage.Elements("Clip"))
-            clips[clip.Required("name")] = reader.Read(clip);
+        foreach (var xml in lineage.Elements("Clip"))
+        {
+            var clip = reader.Read(xml);
+            bool amends = xml.Attribute("length") == null && clips.ContainsKey(clip.Name);
+            clips[clip.Name] = amends ? Amended(clips[clip.Name], clip, xml) : clip;
+        }
+
         return clips;
     }
 
@@ -79,6 +84,21 @@ internal sealed class ModelLibrary
         }
 
         return ContentKey.Of([ContentKey.OfCode("Build/Models/"), string.Join(',', palette), .. used]);
+    }
+
+    /// <summary>The inherited clip with the amendment's tracks in place of those that move the same thing.</summary>
+    private static AnimationClip Amended(AnimationClip inherited, AnimationClip amendment, XElement source)
+    {
+        if (amendment.Length > inherited.Length)
+            throw source.Error($"The inherited clip is {inherited.Length} s long but this goes on until {amendment.Length} s.");
+        return new AnimationClip
+        {
+            Name = inherited.Name,
+            Length = inherited.Length,
+            Loop = inherited.Loop,
+            Tracks = [.. amendment.Tracks.UnionBy(inherited.Tracks, track => (track.Path, track.Component, track.Property))],
+            Events = [.. inherited.Events.Concat(amendment.Events).OrderBy(clipEvent => clipEvent.Time)],
+        };
     }
 
     private void Add(XElement element)

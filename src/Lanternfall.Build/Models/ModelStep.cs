@@ -21,21 +21,36 @@ internal sealed class ModelStep : IContentStep
 
     private static void Declare(ContentPlan plan, Model model)
     {
-        var location = model.Source.Location();
         var key = model.Key;
-        string meshPath = $"Models/Meshes/Mesh_{model.Name}";
-        var meshKey = ContentKey.Of(key, meshPath, ContentKey.OfCode("Engine/Rendering/Geometry/"));
-        plan.AddAsset(meshPath, location, () => model.Build().ToMesh(model.Plan == null ? null : model.Skeleton), meshKey);
-        plan.AddTemplates(
-            new XElement("Template", new XAttribute("path", $"Models/Model_{model.Name}"), RootOf(model, meshPath)), location);
-
+        DeclareBody(plan, model, model.Name, 1, key);
         foreach (var product in model.Scope.Fill(model.Variants.Elements()))
         {
-            if (product.Name == "Portrait")
-                plan.Sprites.Add(SpriteOf(plan, model, product, key));
-            else
-                plan.AddTemplates(product, location);
+            switch (product.Name.LocalName)
+            {
+                case "Portrait":
+                    plan.Sprites.Add(SpriteOf(plan, model, product, key));
+                    break;
+                case "Copy":
+                    product.AllowOnly("name", "fineness");
+                    DeclareBody(plan, model, product.Required("name"), plan.Value(product, "fineness", 1f), key);
+                    break;
+                default:
+                    plan.AddTemplates(product, model.Source.Location());
+                    break;
+            }
         }
+    }
+
+    /// <summary>A mesh of the model, and the template that shows it.</summary>
+    private static void DeclareBody(ContentPlan plan, Model model, string name, float fineness, ContentKey key)
+    {
+        var location = model.Source.Location();
+        var skeleton = model.Plan == null ? null : model.Skeleton;
+        string meshPath = $"Models/Meshes/Mesh_{name}";
+        var meshKey = ContentKey.Of(key, meshPath, fineness, ContentKey.OfCode("Engine/Rendering/Geometry/"));
+        plan.AddAsset(meshPath, location, () => model.Build(fineness).ToMesh(skeleton), meshKey);
+        plan.AddTemplates(
+            new XElement("Template", new XAttribute("path", $"Models/Model_{name}"), RootOf(model, meshPath)), location);
     }
 
     private static XElement RootOf(Model model, string meshPath)
@@ -59,6 +74,7 @@ internal sealed class ModelStep : IContentStep
                 "Object",
                 new XAttribute("name", bone.Item.Name),
                 new XAttribute("pos", $"{bone.Item.Offset.X} {bone.Item.Offset.Y} {bone.Item.Offset.Z}"),
+                bone.Index == 0 && model.Stature != 1 ? new XAttribute("scale", model.Stature) : null,
                 Below(bone.Index)));
     }
 
