@@ -10,6 +10,7 @@ internal static class FeatureList
         new GoodsFeature(),
         new StaminaFeature(),
         new HeroFeature(),
+        new GearFeature(),
         new FormationFeature(),
         new MainLineFeature(),
         new ReplayFeature(),

@@ -41,7 +41,7 @@ public sealed class GameService
         return Change(uid, turn =>
         {
             var reply = Envelopes.Reply(request, handler(turn, request.Body), turn.Changes);
-            return turn.Pushes.Prepend(reply).SelectMany(Envelopes.ToFrame).ToArray();
+            return turn.EarlyPushes.Append(reply).Concat(turn.Pushes).SelectMany(Envelopes.ToFrame).ToArray();
         });
     }
 

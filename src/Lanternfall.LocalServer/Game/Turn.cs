@@ -24,6 +24,11 @@ public sealed class Turn(Player player, TableSet tables, PlayerStore players, Re
 
     internal List<MsgInfo> Pushes { get; } = [];
 
+    internal List<MsgInfo> EarlyPushes { get; } = [];
+
+    /// <summary>For news that the client's handler of the reply expects to have arrived already.</summary>
+    public void PushBeforeReply(MSG_CMD command, IMessage? body) => EarlyPushes.Add(Envelopes.Push(command, body));
+
     /// <summary>Sends a push after the reply.</summary>
     public void Push(MSG_CMD command, IMessage? body) => Pushes.Add(Envelopes.Push(command, body));
 }

@@ -77,7 +77,7 @@ public static class Bag
         {
             Id = stack.Id,
             Num = count,
-            Equip = kind == GOODS_TYPE.GtEquip ? new EquipUnit { AttrInfo = new(), CampInfo = new() { Coeff = 1 } } : null,
+            Equip = kind == GOODS_TYPE.GtEquip ? Gear.EquipUnitOf(stack) : null,
             Rididosoul = kind == GOODS_TYPE.GtRididoSoulNew ? new RididoSoulUnit() : null,
         };
     }

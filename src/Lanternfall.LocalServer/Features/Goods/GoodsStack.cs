@@ -6,4 +6,7 @@ public sealed class GoodsStack
     public uint Id { get; init; }
 
     public int Count { get; set; }
+
+    /// <summary>What a piece of equipment has gathered toward its stars.</summary>
+    public long Exp { get; set; }
 }

@@ -8,4 +8,13 @@ public sealed record Hero(uint UniqueId, uint RoleId)
     public uint Star { get; set; } = 1;
 
     public bool IsLocked { get; set; }
+
+    /// <summary>The unique ids of the equipment worn. The pieces stay in the bag.</summary>
+    public List<uint> Equipment { get; init; } = [];
+
+    /// <summary>The unique ids of the dragon souls worn. They stay in the bag too.</summary>
+    public List<uint> Souls { get; init; } = [];
+
+    /// <summary>The goods id of the relic worn, or 0. It is out of the bag meanwhile.</summary>
+    public uint Relic { get; set; }
 }

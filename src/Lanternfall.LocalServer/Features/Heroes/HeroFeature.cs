@@ -10,13 +10,16 @@ internal sealed class HeroFeature : Feature
         router.On<CsRole>(MSG_CMD.GameGetRoleInfo2, PreviewLevels);
         router.On<CsRole>(MSG_CMD.GameLockRole, ToggleLock);
         router.On(MSG_CMD.GameBuyRoleGrid, BuySlots);
+
+        // TODO(symbiosis): the board stays empty until its rules are built.
+        router.On(MSG_CMD.GameGetMultiLiveInfo, _ => new ScMultiLive { Mutilliveinfo = new MultiLiveInfo() });
     }
 
     public override void FillSnapshot(Turn turn, UserInfo snapshot)
     {
         snapshot.Role.RoleGridBuyNum = turn.Player.RosterPurchases;
         foreach (var (uniqueId, hero) in turn.Player.Heroes)
-            snapshot.Role.UnitPair[uniqueId] = Roster.UnitOf(turn.Tables, hero);
+            snapshot.Role.UnitPair[uniqueId] = Roster.UnitOf(turn, hero);
         foreach (var (roleId, isAwarded) in turn.Player.MetHeroes)
             snapshot.Role.FistGet[roleId] = new RoleGetState { Award = isAwarded };
     }
@@ -30,7 +33,7 @@ internal sealed class HeroFeature : Feature
         foreach (var row in LevelsUpTo(turn, hero, request.Level))
             Bag.Pay(turn, GoodsAmount.Zip(row.CostId, row.CostVal));
         hero.Level = request.Level;
-        return new ScRole { Unit = Roster.UnitOf(turn.Tables, hero) };
+        return new ScRole { Unit = Roster.UnitOf(turn, hero) };
     }
 
     private static ScRole Preview(Turn turn, CsRole request)
@@ -41,13 +44,13 @@ internal sealed class HeroFeature : Feature
             Level = request.Level == 0 ? hero.Level : request.Level,
             Star = request.StarLevel == 0 ? hero.Star : request.StarLevel,
         };
-        return new ScRole { Unit = Roster.UnitOf(turn.Tables, grown) };
+        return new ScRole { Unit = Roster.UnitOf(turn, grown) };
     }
 
     private static ScRole PreviewLevels(Turn turn, CsRole request)
     {
         var hero = Roster.Owned(turn.Player, request.RoleIdUnique);
-        var units = LevelsUpTo(turn, hero, request.Level).Select(row => Roster.UnitOf(turn.Tables, hero with { Level = row.Level }));
+        var units = LevelsUpTo(turn, hero, request.Level).Select(row => Roster.UnitOf(turn, hero with { Level = row.Level }));
         return new ScRole { Units = { units } };
     }
 

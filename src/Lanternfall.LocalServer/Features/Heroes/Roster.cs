@@ -9,7 +9,7 @@ public static class Roster
         RequireRoom(turn, 1);
         var hero = new Hero(turn.Player.TakeUniqueId(), roleId) { Star = star, Level = level };
         turn.Player.Heroes[hero.UniqueId] = hero;
-        turn.Changes.RolePair[hero.UniqueId] = UnitOf(turn.Tables, hero);
+        turn.Changes.RolePair[hero.UniqueId] = UnitOf(turn, hero);
         if (turn.Player.MetHeroes.TryAdd(roleId, false))
             Bag.Grant(turn, roleId, 1);
         return hero;
@@ -32,11 +32,14 @@ public static class Roster
     public static uint LevelCap(TableSet tables, Hero hero) =>
         tables.Get<RoleStar>(row => row.RoleId == hero.RoleId && row.StarLevel == hero.Star).MaxLevel;
 
-    public static RoleUnit UnitOf(TableSet tables, Hero hero)
+    public static RoleUnit UnitOf(Turn turn, Hero hero) => UnitOf(turn.Tables, turn.Player, hero);
+
+    public static RoleUnit UnitOf(TableSet tables, Player owner, Hero hero)
     {
         var unit = HeroStats.Of(tables, hero.RoleId, hero.Level, hero.Star);
         unit.IdUnique = hero.UniqueId;
         unit.Lock = hero.IsLocked;
+        Gear.PutOn(tables, owner, hero, unit);
         return unit;
     }
 }

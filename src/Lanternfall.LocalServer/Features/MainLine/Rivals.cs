@@ -8,6 +8,9 @@ internal static class Rivals
 {
     private const int LevelStep = 2;
 
+    /// <summary>Heroes of fewer stars reach their level cap long before the last chapter.</summary>
+    private const int LeastStar = 3;
+
     public static IEnumerable<ArenaReplayUnit> WinsAt(TableSet tables, AfkCheckPoint stage) =>
         Cell.Texts(tables.Constant("afkRivalNames"))
             .Select((name, index) => WinOf(tables, stage, name, uid: (uint)index + 1))
@@ -16,18 +19,20 @@ internal static class Rivals
     // A rival keeps the same heroes throughout, fields as many as the enemy, and trains them until they win.
     private static ArenaReplayUnit? WinOf(TableSet tables, AfkCheckPoint stage, string name, uint uid)
     {
+        RoleUnit UnitAt(Hero hero, uint level) => HeroStats.Of(tables, hero.RoleId, level, hero.Star);
+
         var enemies = Team.OfGroup(tables, stage.MonsterGroupId);
-        var cards = tables.Rows<GoodsRidido>().ToArray();
+        var cards = tables.Rows<GoodsRidido>().Where(card => card.StarLevel >= LeastStar).ToArray();
         new Random((int)uid).Shuffle(cards);
         var heroes = cards.Take(Math.Max(Team.RowSize, enemies.Members.Count))
             .Select(card => new Hero(card.Id, card.RoleId) { Star = card.StarLevel })
-            .OrderByDescending(hero => Roster.UnitOf(tables, hero).Hp)
+            .OrderByDescending(hero => UnitAt(hero, 1).Hp)
             .ToList();
 
         var cap = heroes.Min(hero => Roster.LevelCap(tables, hero));
         for (var level = Math.Min(cap, enemies.Members.Min(enemy => enemy.Unit.Level)); level <= cap; level += LevelStep)
         {
-            var team = new Team([.. heroes.Select((hero, at) => new TeamMember(at, Roster.UnitOf(tables, hero with { Level = level })))]);
+            var team = new Team([.. heroes.Select((hero, position) => new TeamMember(position, UnitAt(hero, level)))]);
             var battle = Battle.Fight(tables, team, enemies, stage.Id + (int)uid);
             if (Battle.LeftWon(battle))
             {

@@ -1,0 +1,68 @@
+namespace Lanternfall.LocalServer;
+
+/// <summary>What equipment, dragon souls and relics do for their wearer.</summary>
+internal static class Gear
+{
+    /// <summary>Percentages are written in hundredths of a percent.</summary>
+    private const float WholeInHundredths = 10_000;
+
+    public static EquipUnit EquipUnitOf(GoodsStack piece) =>
+        new() { Exp = (ulong)piece.Exp, AttrInfo = new AttrAddInfo(), CampInfo = new CampInitUnit { Coeff = 1 } };
+
+    public static Hero? WearerOf(Player player, uint uniqueId) =>
+        player.Heroes.Values.FirstOrDefault(hero => hero.Equipment.Contains(uniqueId) || hero.Souls.Contains(uniqueId));
+
+    /// <summary>The star that this much experience reaches, and what is left over toward the next.</summary>
+    public static (int Star, long Spare) StarOf(Equip2 row, long exp)
+    {
+        var star = 0;
+        for (; star + 1 < row.StarLevelExp.Count && exp >= Cell.Number<long>(row.StarLevelExp[star + 1]); star++)
+            exp -= Cell.Number<long>(row.StarLevelExp[star + 1]);
+        return (star, exp);
+    }
+
+    /// <summary>Lists what the hero wears in its unit, and adds the stats.</summary>
+    public static void PutOn(TableSet tables, Player owner, Hero hero, RoleUnit unit)
+    {
+        unit.EquipIdUnique.AddRange(hero.Equipment);
+        unit.SoulIdUnique.AddRange(hero.Souls);
+        unit.EquipHolyGoodsid = hero.Relic;
+
+        foreach (var piece in hero.Equipment.Select(uniqueId => owner.Stacks[uniqueId]))
+        {
+            var row = tables.Get<Equip2>(candidate => candidate.Id == piece.Id);
+            Raise(unit, row.AttrType, row.AttrAddType, row.AttrAddVal, Cell.Number<float>(row.StarLevelX[StarOf(row, piece.Exp).Star]));
+        }
+        foreach (var soul in hero.Souls.Select(uniqueId => tables.Get<GoodsRididoSoul>(row => row.Id == owner.Stacks[uniqueId].Id)))
+            Raise(unit, soul.AttrType, soul.AttrAddType, soul.AttrAddVal);
+        if (tables.Find<EquipHoly>(row => row.Id == hero.Relic) is { } relic)
+            Raise(unit, relic.AttrType, relic.AttrAddType, relic.AttrAddVal);
+        unit.PowerScore = HeroStats.Score(unit);
+    }
+
+    private static void Raise(RoleUnit unit, IList<string> kinds, IList<string> ways, IList<string> amounts, float factor = 1)
+    {
+        for (var i = 0; i < kinds.Count; i++)
+        {
+            var kind = (BUFF_SUB_TYPE_ATTR)Cell.Number<int>(kinds[i]);
+            var amount = Cell.Number<float>(amounts[i]) * factor;
+            if ((ATTR_ADD_TYPE)Cell.Number<int>(ways[i]) is ATTR_ADD_TYPE.AatAddPer or ATTR_ADD_TYPE.AatNotAddPer)
+                Attributes.Raise(unit, kind, amount / WholeInHundredths);
+            else
+                Add(unit, kind, amount);
+        }
+    }
+
+    private static void Add(RoleUnit unit, BUFF_SUB_TYPE_ATTR kind, float amount)
+    {
+        var whole = (uint)MathF.Round(amount);
+        switch (kind)
+        {
+            case BUFF_SUB_TYPE_ATTR.BtAttrAttack: unit.Attack += whole; break;
+            case BUFF_SUB_TYPE_ATTR.BtAttrHpLimit: unit.Hp += whole; break;
+            case BUFF_SUB_TYPE_ATTR.BtAttrArmor: unit.Armor += whole; break;
+            case BUFF_SUB_TYPE_ATTR.BtAttrSpeed: unit.Speed += whole; break;
+            default: Attributes.Raise(unit, kind, amount); break;
+        }
+    }
+}

@@ -1,0 +1,99 @@
+namespace Lanternfall.LocalServer;
+
+/// <summary>Putting equipment, dragon souls and relics on and off.</summary>
+internal sealed partial class GearFeature : Feature
+{
+    public override void Register(Router router)
+    {
+        OnHero(router, MSG_CMD.GameEquipOnReq, WearEquipment);
+        OnHero(router, MSG_CMD.GameEquipOffReq, (_, hero, request) => TakeOff(hero.Equipment, request));
+        OnHero(router, MSG_CMD.GameEquipHolyOnReq, WearRelic);
+        OnHero(router, MSG_CMD.GameEquipHolyOffReq, (turn, hero, _) => ReturnRelic(turn, hero));
+        OnHero(router, MSG_CMD.GameRididoSoulOn, WearSouls);
+        OnHero(router, MSG_CMD.GameRididoSoulOff, TakeOffSouls);
+        router.On<CsRole>(MSG_CMD.GameEquipStarLevelUp, Strengthen);
+        router.On<CsRole>(MSG_CMD.GameEquipHolyLevelUpReq, UpgradeRelic);
+        router.On<CsSoul>(MSG_CMD.GameRididoSoulResolve, ReleaseSouls);
+    }
+
+    private static void OnHero(Router router, MSG_CMD command, Action<Turn, Hero, CsRole> change) =>
+        router.On<CsRole>(command, (turn, request) =>
+        {
+            var hero = Roster.Owned(turn.Player, request.RoleIdUnique);
+            change(turn, hero, request);
+            return new ScRole { Unit = Roster.UnitOf(turn, hero) };
+        });
+
+    private static void WearEquipment(Turn turn, Hero hero, CsRole request)
+    {
+        var career = turn.Tables.Get<RoleAttr>(row => row.Id == hero.RoleId).CareerType;
+        Refusal.Unless(
+            request.GoodsIdUniques.All(piece => EquipmentRow(turn, piece).ValidCareerType is var valid && (valid == 0 || valid == career)),
+            MSG_RESULT_ID.ConditionError);
+        Wear(turn, hero.Equipment, request, piece => EquipmentRow(turn, piece).Type);
+    }
+
+    private static void WearSouls(Turn turn, Hero hero, CsRole request)
+    {
+        Wear(turn, hero.Souls, request, soul => SoulRow(turn, soul).CampType);
+        PushHero(turn, hero);
+    }
+
+    private static void TakeOffSouls(Turn turn, Hero hero, CsRole request)
+    {
+        TakeOff(hero.Souls, request);
+        PushHero(turn, hero);
+    }
+
+    /// <summary>Each item takes the place of what was in its slot.</summary>
+    private static void Wear(Turn turn, List<uint> worn, CsRole request, Func<uint, uint> slotOf)
+    {
+        foreach (var item in request.GoodsIdUniques)
+        {
+            var slot = slotOf(item);
+            worn.RemoveAll(other => slotOf(other) == slot);
+            RequireUnworn(turn, item);
+            worn.Add(item);
+        }
+    }
+
+    private static void TakeOff(List<uint> worn, CsRole request)
+    {
+        foreach (var item in request.GoodsIdUniques)
+            Refusal.Unless(worn.Remove(item), MSG_RESULT_ID.ArgumentError);
+    }
+
+    private static void WearRelic(Turn turn, Hero hero, CsRole request)
+    {
+        ReturnRelic(turn, hero);
+        hero.Relic = Bag.Owned(turn, request.GoodsId, GOODS_TYPE.GtEquipHoly).Id;
+        Bag.Pay(turn, hero.Relic, 1);
+    }
+
+    private static void ReturnRelic(Turn turn, Hero hero)
+    {
+        if (hero.Relic != 0)
+            Bag.Grant(turn, hero.Relic, 1);
+        hero.Relic = 0;
+    }
+
+    /// <summary>For commands whose reply the client doesn't read a hero from.</summary>
+    private static void PushHero(Turn turn, Hero hero) =>
+        turn.PushBeforeReply(MSG_CMD.GameRoleChangeBroadcast, new ScRole { UnitPair = { [hero.UniqueId] = Roster.UnitOf(turn, hero) } });
+
+    private static void RequireUnworn(Turn turn, uint uniqueId) =>
+        Refusal.Unless(Gear.WearerOf(turn.Player, uniqueId) is null, MSG_RESULT_ID.ConditionError);
+
+    private static Equip2 EquipmentRow(Turn turn, uint uniqueId) => HeldRow<Equip2>(turn, uniqueId, row => row.Id);
+
+    private static GoodsRididoSoul SoulRow(Turn turn, uint uniqueId) => HeldRow<GoodsRididoSoul>(turn, uniqueId, row => row.Id);
+
+    /// <summary>Refuses unless the item is in the bag and of the kind that the table describes.</summary>
+    private static TRow HeldRow<TRow>(Turn turn, uint uniqueId, Func<TRow, uint> idOf)
+        where TRow : class, IMessage<TRow>, new()
+    {
+        var item = turn.Player.Stacks.GetValueOrDefault(uniqueId);
+        Refusal.Unless(item?.Count > 0, MSG_RESULT_ID.ArgumentError);
+        return turn.Tables.Find<TRow>(row => idOf(row) == item.Id) ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);
+    }
+}

@@ -1,0 +1,64 @@
+namespace Lanternfall.LocalServer.Tests;
+
+public sealed class GearTests : ProgressTest
+{
+    private const uint Pebble = 101;
+    private const uint Whetstone = 3001;
+    private const uint Sword = 31001;
+    private const uint Blade = 31002;
+    private const uint Relic = 40001;
+    private const uint FlameSoul = 50003;
+
+    private uint BareAttack => HeroStats.Of(Server.Game.Tables, Cinder, level: 1, star: 3).Attack;
+
+    [Fact]
+    public void ASlotHoldsOnePieceAndAPieceHasOneWearer()
+    {
+        Change(turn => Bag.Grant(turn, [new(Sword, 1), new(Blade, 1), new(Whetstone, 100), new(GoodsIds.Gold, 9000)]));
+        var (sword, blade) = (Stack(Sword, 1).GoodsIdUnique, Stack(Blade, 1).GoodsIdUnique);
+
+        Do(MSG_CMD.GameEquipOnReq, Wearing(Cinder, sword));
+        var unit = Client.Ask<ScRole>(MSG_CMD.GameEquipOnReq, Wearing(Cinder, blade)).Unit;
+        Assert.Equal((blade, BareAttack + 70), (Assert.Single(unit.EquipIdUnique), unit.Attack));
+        Assert.Equal(MSG_RESULT_ID.ConditionError, Client.ResultOf(MSG_CMD.GameEquipOnReq, Wearing(Pebble, blade)));
+        var meltWorn = new CsRole { GoodsIdUnique = sword, GoodsIdUniques = { blade } };
+        Assert.Equal(MSG_RESULT_ID.ConditionError, Client.ResultOf(MSG_CMD.GameEquipStarLevelUp, meltWorn));
+
+        var overfeed = new CsRole { GoodsIdUnique = blade, GoodsIdUniques = { sword }, CostExpVoucher = { [Whetstone] = 100 } };
+        Assert.Equal(700u, Client.Ask<ScRole>(MSG_CMD.GameEquipStarLevelUp, overfeed).Equip.Exp);
+        Assert.Equal(new() { [Sword] = -1, [Whetstone] = -68, [GoodsIds.Gold] = -7000 }, Reported);
+        Assert.Equal(BareAttack + 91, PushedHero().Attack);
+    }
+
+    [Fact]
+    public void ARelicLeavesTheBagWhileWornAndComesBackUpgraded()
+    {
+        Change(turn => Bag.Grant(turn, [new(41001, 40), new(GoodsIds.Gold, 20000)]));
+        var request = new CsRole { RoleIdUnique = HeroOf(Cinder), GoodsId = Relic };
+
+        Do(MSG_CMD.GameEquipHolyCompose, Stack(41001, 1));
+        Do(MSG_CMD.GameEquipHolyOnReq, request);
+        Assert.Equal(new() { [Relic] = -1 }, Reported);
+        Assert.Equal(BareAttack + 80, Client.Ask<ScRole>(MSG_CMD.GameEquipHolyLevelUpReq, request).Unit.Attack);
+        Do(MSG_CMD.GameEquipHolyOffReq, request);
+        Assert.Equal(new() { [Relic + 1] = 1 }, Reported);
+    }
+
+    [Fact]
+    public void ASoulIsReleasedOnlyOnceAndNotWhileWorn()
+    {
+        Give(FlameSoul, 1);
+        var soul = Stack(FlameSoul, 1).GoodsIdUnique;
+        MSG_RESULT_ID Release() => Client.ResultOf(MSG_CMD.GameRididoSoulResolve, new CsSoul { GoodsIdUniqueS = { soul } });
+
+        Do(MSG_CMD.GameRididoSoulOn, Wearing(Cinder, soul));
+        Assert.Equal(BareAttack + 120, PushedHero().Attack);
+        Assert.Equal(MSG_RESULT_ID.ConditionError, Release());
+        Do(MSG_CMD.GameRididoSoulOff, Wearing(Cinder, soul));
+        Assert.Equal((MSG_RESULT_ID.Success, MSG_RESULT_ID.ArgumentError), (Release(), Release()));
+    }
+
+    private CsRole Wearing(uint roleId, uint item) => new() { RoleIdUnique = HeroOf(roleId), GoodsIdUniques = { item } };
+
+    private RoleUnit PushedHero() => ScRole.Parser.ParseFrom(Assert.Single(Client.Pushes).Body).UnitPair[HeroOf(Cinder)];
+}

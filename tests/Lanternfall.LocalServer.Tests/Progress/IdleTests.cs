@@ -1,0 +1,85 @@
+namespace Lanternfall.LocalServer.Tests;
+
+public sealed class IdleTests : ProgressTest
+{
+    // What the first two checkpoints yield in an hour.
+    private const int FirstRate = 15 * 120;
+    private const int SecondRate = 16 * 120;
+
+    public IdleTests() => Do(MSG_CMD.GameAfkAward);
+
+    [Fact]
+    public void TimeIsPaidOnceAtTheRateThatHeldThenAndOnlyUpToTheCap()
+    {
+        Clock.Advance(TimeSpan.FromHours(2));
+        Change(turn => MainLine.ClearUpTo(turn, 101));
+        Clock.Advance(TimeSpan.FromDays(3));
+
+        var reply = Client.Ask<ScGameAfk>(MSG_CMD.GameAfkAward);
+        Assert.Equal((2 * FirstRate) + (10 * SecondRate), Reported[GoodsIds.Gold]);
+        Assert.Equal((12u * 3600, 12u), (reply.LastGetAwardToNow, reply.ChestCount));
+        Assert.Equal(Stored.Level, Client.Changes.UserLevel);
+
+        Do(MSG_CMD.GameAfkAward);
+        Assert.Empty(Reported);
+    }
+
+    [Fact]
+    public void TheClientIsToldOnceWhenGoodsAndWhenAChestAreReady()
+    {
+        Assert.Empty(PushedAfter(seconds: 5));
+        Assert.Equal(15u, Assert.Single(PushedAfter(seconds: 25)).Award[GoodsIds.Gold]);
+        Assert.Empty(PushedAfter(seconds: 60));
+
+        Do(MSG_CMD.GameAfkAward);
+        Assert.Equal(1u, Assert.Single(PushedAfter(seconds: 3000)).ChestCount);
+    }
+
+    [Fact]
+    public void SpeedUpsPayWhatTheyShowGrowDearerAndReturnTheNextDay()
+    {
+        Give(GoodsIds.Diamond, 1000);
+        foreach (var price in new[] { 0, 50, 80, 100 })
+        {
+            var offer = Client.Ask<ScGameAfk>(MSG_CMD.GameAfkSpeedUpShow);
+            Do(MSG_CMD.GameAfkSpeedUp);
+            Assert.Equal(price, (int)offer.Cost.GetValueOrDefault((uint)GoodsIds.Diamond));
+            Assert.Equal(-price, Reported.GetValueOrDefault((uint)GoodsIds.Diamond));
+            Assert.Equal((2 * FirstRate, 2 * FirstRate), ((int)offer.Award[GoodsIds.Gold], Reported[GoodsIds.Gold]));
+        }
+        Assert.Equal(MSG_RESULT_ID.ReachLimit, Client.ResultOf(MSG_CMD.GameAfkSpeedUp));
+
+        Clock.Advance(TimeSpan.FromHours(12));
+        Assert.Empty(Client.Ask<ScGameAfk>(MSG_CMD.GameAfkSpeedUpShow).Cost);
+        Do(MSG_CMD.GameAfkSpeedUp);
+    }
+
+    [Fact]
+    public void AnHourglassPaysOnlyItsOwnGoods()
+    {
+        Give(GoldHourglass, 3);
+        Do(MSG_CMD.GameAfkSpeedUpUseGoods, Stack(GoldHourglass, 2));
+        Assert.Equal(new() { [GoldHourglass] = -2, [GoodsIds.Gold] = 4 * FirstRate }, Reported);
+    }
+
+    [Fact]
+    public void StaminaReturnsPointByPointUpToItsCap()
+    {
+        uint SecondsToNext() => Client.Ask<ScGoods>(MSG_CMD.GameUpdateStrength).NextStrengthRestoreRemainingSec;
+        Assert.Equal(0u, SecondsToNext());
+        Change(turn => Bag.Pay(turn, GoodsIds.Stamina, 5));
+
+        Clock.Advance(TimeSpan.FromMinutes(13));
+        Assert.Equal((300u, 2), (SecondsToNext(), Reported[GoodsIds.Stamina]));
+        Clock.Advance(TimeSpan.FromDays(1));
+        Assert.Equal((0u, 3), (SecondsToNext(), Reported[GoodsIds.Stamina]));
+    }
+
+    private List<ScGameAfk> PushedAfter(int seconds)
+    {
+        Client.Pushes.Clear();
+        Clock.Advance(TimeSpan.FromSeconds(seconds));
+        Do(MSG_CMD.CmdGateHeartbeatReq);
+        return Client.Pushes.ConvertAll(push => ScGameAfk.Parser.ParseFrom(push.Body));
+    }
+}

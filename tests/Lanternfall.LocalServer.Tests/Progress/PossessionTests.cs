@@ -1,0 +1,85 @@
+namespace Lanternfall.LocalServer.Tests;
+
+public sealed class PossessionTests : ProgressTest
+{
+    [Fact]
+    public void LevellingPastABreakthroughPaysEveryLevelAndMatchesThePreview()
+    {
+        Change(turn => Bag.Grant(turn, [new(GoodsIds.Gold, 5000), new(GoodsIds.Food, 5000), new(GoodsIds.StarStone, 10)]));
+        var request = new CsRole { RoleIdUnique = HeroOf(Cinder), Level = 11 };
+
+        var previews = Client.Ask<ScRole>(MSG_CMD.GameGetRoleInfo2, request).Units;
+        var raised = Client.Ask<ScRole>(MSG_CMD.GameRoleLevelUpReq, request).Unit;
+
+        Assert.Equal(Enumerable.Range(2, 10), previews.Select(unit => (int)unit.Level));
+        Assert.Equal(previews[^1], raised);
+        Assert.Equal(new() { [GoodsIds.Gold] = -1908, [GoodsIds.Food] = -1492, [GoodsIds.StarStone] = -10 }, Reported);
+        Assert.Empty(Client.Changes.RolePair);
+    }
+
+    [Fact]
+    public void ChestsGiveAllOneOrTheChosenAndSalesPay()
+    {
+        Change(turn => Bag.Grant(turn, [new(SupplyCrate, 2), new(LuckyChest, 1), new(ChoiceChest, 1), new(Jar, 3)]));
+        void Open(uint chest, int count, uint drop) =>
+            Do(MSG_CMD.CmdGameUseGoodsV2Req, new GameUseGoodsV2Req { GoodsCfgId = chest, Count = count, TransId = drop });
+
+        Open(SupplyCrate, 2, SupplyCrate);
+        Assert.Equal(new() { [SupplyCrate] = -2, [GoodsIds.Gold] = 4000, [GoodsIds.Food] = 4000, [GoodsIds.StarStone] = 40 }, Reported);
+        Open(LuckyChest, 1, LuckyChest);
+        Assert.Single(Reported, change => change.Value > 0);
+        Open(ChoiceChest, 1, 22032);
+        Do(MSG_CMD.GameRoleCompose, Stack(140202, 1));
+        Assert.Equal(202u, Assert.Single(Client.Changes.RolePair).Value.Id);
+        Do(MSG_CMD.GameSellGoods, Stack(Jar, 2));
+        Assert.Equal(new() { [Jar] = -2, [GoodsIds.Gold] = 600 }, Reported);
+    }
+
+    [Fact]
+    public void AChapterAwardIsPaidOnceEvenWhenPassedOver()
+    {
+        MSG_RESULT_ID Draw(uint stage) =>
+            Client.ResultOf(MSG_CMD.CmdGameDrawChapterAwardsReq, new GameDrawChapterAwardsReq { AfkCheckpointId = stage });
+
+        Change(turn => MainLine.ClearUpTo(turn, 201));
+        Assert.Equal((MSG_RESULT_ID.AlreadyAwarded, 1), (Draw(110), Stored.CountOf(ChoiceChest)));
+
+        Change(turn => MainLine.ClearUpTo(turn, 610));
+        Assert.Equal((MSG_RESULT_ID.Success, 2000), (Draw(610), Reported[GoodsIds.Diamond]));
+        Assert.Equal((MSG_RESULT_ID.Success, 0), (Draw(610), Reported.Count));
+    }
+
+    [Fact]
+    public void EveryCheckpointHasWinsToWatchAndAPlayersWinJoinsThem()
+    {
+        var fight = new CsGameRunCombat { RoleIdUnique = { Stored.Formations[FMT_TYPE.FmtAfkCheckPoint] } };
+        var won = Client.Ask<ScGameRunCombat>(MSG_CMD.GameFightAfkCheckPoint, fight).CombatInfo;
+        IList<ArenaReplayUnit> List(int stage) =>
+            Client.Ask<ScGameAfk>(MSG_CMD.GameAfkReplayList, new CsGameAfk { AfkCheckpointId = (uint)stage }).Replays;
+        ArenaReplayUnit Play(ArenaReplayUnit listed) =>
+            Assert.Single(Client.Ask<ScGameAfk>(MSG_CMD.GameAfkPlayReplay, new CsGameAfk { ReplayId = listed.ReplayId }).Replays);
+
+        Assert.Equal(won, Play(List(101).Single(replay => replay.Attack.Uid == Client.Session.Uid)).CombatInfo);
+        Assert.All(Server.Game.Tables.Rows<AfkCheckPoint>(), stage =>
+        {
+            var listed = List(stage.Id)[0];
+            var played = Play(listed);
+            Assert.Equal(listed.Attack, played.Attack);
+            Assert.True(Battle.LeftWon(played.CombatInfo));
+        });
+    }
+
+    [Fact]
+    public void ACardIsSentAgainOnlyAfterItChanged()
+    {
+        TinyUserInfoRspInfo Card(ulong version) => Client.Ask<GameGetTinyUserInfoRsp>(
+            MSG_CMD.CmdGameGetTinyUserInfoReq,
+            new GameGetTinyUserInfoReq { ReqInfo = { new TinyUserInfoReqInfo { UserId = Client.Session.Uid, Version = version } } })
+            .RspInfo[0];
+
+        var version = Card(0).Version;
+        Assert.Null(Card(version).UserInfo);
+        Do(MSG_CMD.GameSetIcon, new CsSocial { IconGoodsId = Cinder });
+        Assert.Equal(Cinder, Card(version).UserInfo.Icon);
+    }
+}

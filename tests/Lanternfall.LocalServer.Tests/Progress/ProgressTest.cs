@@ -1,0 +1,37 @@
+namespace Lanternfall.LocalServer.Tests;
+
+/// <summary>A new player who is logged in, and short ways to look at and change what is stored.</summary>
+public abstract class ProgressTest : ServerTest
+{
+    protected const uint Cinder = 301;
+    protected const uint Jar = 3101;
+    protected const uint GoldHourglass = 7101;
+    protected const uint RareShard = 14001;
+    protected const uint SupplyCrate = 22001;
+    protected const uint LuckyChest = 22002;
+    protected const uint ChoiceChest = 22003;
+
+    protected ProgressTest() => Client = LogIn();
+
+    protected WireClient Client { get; }
+
+    protected Player Stored => Server.Game.Players.Find(Client.Session.Uid)!;
+
+    /// <summary>The goods differences of the last reply, by goods id.</summary>
+    protected Dictionary<uint, int> Reported => Client.Changes.GoodsPair.Values.ToDictionary(unit => unit.Id, unit => unit.Num);
+
+    protected uint HeroOf(uint roleId) => Stored.Heroes.Values.First(hero => hero.RoleId == roleId).UniqueId;
+
+    protected CsGoods Stack(uint goodsId, uint count) =>
+        new() { GoodsIdUnique = Stored.Stacks.First(stack => stack.Value.Id == goodsId).Key, GoodsId = goodsId, GoodsNum = count };
+
+    protected void Give(uint goodsId, long count) => Change(turn => Bag.Grant(turn, goodsId, count));
+
+    protected void Change(Action<Turn> change) => Server.Game.Change(Client.Session.Uid, turn =>
+    {
+        change(turn);
+        return true;
+    });
+
+    protected void Do(MSG_CMD command, IMessage? request = null) => Assert.Equal(MSG_RESULT_ID.Success, Client.ResultOf(command, request));
+}

@@ -1,0 +1,64 @@
+using System.Text.Json;
+using static Lanternfall.Protocol.MSG_CMD;
+using static Lanternfall.Protocol.MSG_RESULT_ID;
+
+namespace Lanternfall.LocalServer.Tests;
+
+public sealed class RefusalTests : ProgressTest
+{
+    [Fact]
+    public void WhatIsNotOwnedAffordableOrEarnedIsRefusedAndChangesNothing()
+    {
+        Change(turn => Bag.Grant(turn, [new(Jar, 2), new(RareShard, 29), new(ChoiceChest, 1), new(GoldHourglass, 1)]));
+        var cinder = HeroOf(Cinder);
+        var otherStack = Stack(GoodsIds.Gold, 1).GoodsIdUnique;
+
+        Refused(GameRoleLevelUpReq, new CsRole { RoleIdUnique = cinder, Level = 10 }, CostNotEnough);
+        Refused(GameRoleLevelUpReq, new CsRole { RoleIdUnique = cinder, Level = 1 }, ArgumentError);
+        Refused(GameRoleLevelUpReq, new CsRole { RoleIdUnique = cinder, Level = 81 }, RoleStarLockLevel);
+        Refused(GameLockRole, new CsRole { RoleIdUnique = 7 }, ArgumentError);
+        Refused(GameSellGoods, Stack(Jar, 3), CostNotEnough);
+        Refused(GameSellGoods, Stack(Jar, uint.MaxValue), CostNotEnough);
+        Refused(GameSellGoods, Stack(GoodsIds.Diamond, 1), ConditionError);
+        Refused(GameSellGoods, new CsGoods { GoodsIdUnique = otherStack, GoodsId = Jar, GoodsNum = 1 }, ArgumentError);
+        Refused(GameRoleCompose, Stack(RareShard, 1), CostNotEnough);
+        Refused(CmdGameUseGoodsV2Req, new GameUseGoodsV2Req { GoodsCfgId = ChoiceChest, Count = 1, TransId = 610 }, ArgumentError);
+        Refused(CmdGameUseGoodsV2Req, new GameUseGoodsV2Req { GoodsCfgId = ChoiceChest, Count = -1, TransId = 22031 }, ArgumentError);
+        Refused(GameAfkSpeedUpUseGoods, Stack(GoldHourglass, 2), CostNotEnough);
+        Refused(GameAfkSpeedUpUseGoods, Stack(Jar, 1), ArgumentError);
+        Refused(GameFormationSave, new CsFormation { RoleIdUnique = { [6] = cinder } }, ArgumentError);
+        Refused(GameFightAfkCheckPoint, new CsGameRunCombat { RoleIdUnique = { [0] = cinder, [1] = cinder } }, ArgumentError);
+        Refused(GameFightAfkCheckPoint, new CsGameRunCombat(), ArgumentError);
+        Refused(CmdGameDrawChapterAwardsReq, new GameDrawChapterAwardsReq { AfkCheckpointId = 110 }, NotCompleted);
+        Refused(GameSetIcon, new CsSocial { IconGoodsId = 601 }, CostNotEnough);
+        Refused(GameGuideCompleteEvent, new CsGuide { GroupId = uint.MaxValue }, ArgumentError);
+    }
+
+    [Fact]
+    public void AFullRosterTakesNoHeroUntilSlotsAreBought()
+    {
+        Change(turn =>
+        {
+            MainLine.ClearUpTo(turn, 101);
+            Bag.Grant(turn, RareShard, 30);
+            while (turn.Player.Heroes.Count < turn.Tables.Number("roleGridInitNum"))
+                Roster.Add(turn, Cinder, star: 3);
+        });
+
+        Refused(GameRoleCompose, Stack(RareShard, 1), RoleGridNumMax);
+        Refused(GameFightAfkCheckPoint, new CsGameRunCombat { RoleIdUnique = { [0] = HeroOf(Cinder) } }, RoleGridNumMax);
+        Do(GameBuyRoleGrid);
+        Do(GameRoleCompose, Stack(RareShard, 1));
+
+        Assert.Equal(3u, Assert.Single(Client.Changes.RolePair).Value.StarLevel);
+        Assert.Equal(-30, Reported[RareShard]);
+    }
+
+    private void Refused(MSG_CMD command, IMessage request, MSG_RESULT_ID expected)
+    {
+        var before = JsonSerializer.Serialize(Stored);
+        Assert.Equal((command, expected), (command, Client.ResultOf(command, request)));
+        Assert.Equal(before, JsonSerializer.Serialize(Stored));
+        Assert.Equal(new ScGameCommon(), Client.Changes);
+    }
+}
