@@ -1,6 +1,9 @@
 namespace Lanternfall.LocalServer.Tests;
 
-/// <summary>A plain player. It knows only what a client would: the tables, its snapshot and the changes that replies report.</summary>
+/// <summary>
+/// A plain player. It knows only what a client would: the tables, its snapshot and the changes that replies
+/// report.
+/// </summary>
 internal sealed class Bot(WireClient client, TableSet tables)
 {
     private const int TriesPerStage = 2;
@@ -57,7 +60,8 @@ internal sealed class Bot(WireClient client, TableSet tables)
 
     private bool Wins()
     {
-        var request = new CsGameRunCombat { RoleIdUnique = { Team.Index().ToDictionary(at => at.Index, at => at.Item.IdUnique) } };
+        var lineUp = Team.Index().ToDictionary(at => at.Index, at => at.Item.IdUnique);
+        var request = new CsGameRunCombat { RoleIdUnique = { lineUp } };
         return Battle.LeftWon(Ask<ScGameRunCombat>(MSG_CMD.GameFightAfkCheckPoint, request).CombatInfo);
     }
 

@@ -19,7 +19,8 @@ public sealed class PacingTests(ITestOutputHelper output) : ServerTest
         {
             bot.Collect();
             bot.Advance();
-            output.WriteLine($"Day {visits / 2.0}: {bot.Cleared}, level {bot.Level}, heroes {bot.Heroes.Values.Max(hero => hero.Level)}");
+            output.WriteLine(
+                $"Day {visits / 2.0}: {bot.Cleared}, level {bot.Level}, heroes {bot.Heroes.Values.Max(hero => hero.Level)}");
             Assert.True(bot.Cleared >= 110, "The first chapter needs no waiting.");
             Clock.Advance(TimeSpan.FromHours(12));
         }

@@ -25,7 +25,8 @@ public sealed class PossessionTests : ProgressTest
             Do(MSG_CMD.CmdGameUseGoodsV2Req, new GameUseGoodsV2Req { GoodsCfgId = chest, Count = count, TransId = drop });
 
         Open(SupplyCrate, 2, SupplyCrate);
-        Assert.Equal(new() { [SupplyCrate] = -2, [GoodsIds.Gold] = 4000, [GoodsIds.Food] = 4000, [GoodsIds.StarStone] = 40 }, Reported);
+        Assert.Equal(
+            new() { [SupplyCrate] = -2, [GoodsIds.Gold] = 4000, [GoodsIds.Food] = 4000, [GoodsIds.StarStone] = 40 }, Reported);
         Open(LuckyChest, 1, LuckyChest);
         Assert.Single(Reported, change => change.Value > 0);
         Open(ChoiceChest, 1, 22032);
@@ -74,7 +75,10 @@ public sealed class PossessionTests : ProgressTest
     {
         TinyUserInfoRspInfo Card(ulong version) => Client.Ask<GameGetTinyUserInfoRsp>(
             MSG_CMD.CmdGameGetTinyUserInfoReq,
-            new GameGetTinyUserInfoReq { ReqInfo = { new TinyUserInfoReqInfo { UserId = Client.Session.Uid, Version = version } } })
+            new GameGetTinyUserInfoReq
+            {
+                ReqInfo = { new TinyUserInfoReqInfo { UserId = Client.Session.Uid, Version = version } },
+            })
             .RspInfo[0];
 
         var version = Card(0).Version;

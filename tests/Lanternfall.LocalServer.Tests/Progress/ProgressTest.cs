@@ -23,7 +23,12 @@ public abstract class ProgressTest : ServerTest
     protected uint HeroOf(uint roleId) => Stored.Heroes.Values.First(hero => hero.RoleId == roleId).UniqueId;
 
     protected CsGoods Stack(uint goodsId, uint count) =>
-        new() { GoodsIdUnique = Stored.Stacks.First(stack => stack.Value.Id == goodsId).Key, GoodsId = goodsId, GoodsNum = count };
+        new()
+        {
+            GoodsIdUnique = Stored.Stacks.First(stack => stack.Value.Id == goodsId).Key,
+            GoodsId = goodsId,
+            GoodsNum = count,
+        };
 
     protected void Give(uint goodsId, long count) => Change(turn => Bag.Grant(turn, goodsId, count));
 
@@ -33,5 +38,6 @@ public abstract class ProgressTest : ServerTest
         return true;
     });
 
-    protected void Do(MSG_CMD command, IMessage? request = null) => Assert.Equal(MSG_RESULT_ID.Success, Client.ResultOf(command, request));
+    protected void Do(MSG_CMD command, IMessage? request = null) =>
+        Assert.Equal(MSG_RESULT_ID.Success, Client.ResultOf(command, request));
 }

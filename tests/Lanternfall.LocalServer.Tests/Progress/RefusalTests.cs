@@ -22,8 +22,10 @@ public sealed class RefusalTests : ProgressTest
         Refused(GameSellGoods, Stack(GoodsIds.Diamond, 1), ConditionError);
         Refused(GameSellGoods, new CsGoods { GoodsIdUnique = otherStack, GoodsId = Jar, GoodsNum = 1 }, ArgumentError);
         Refused(GameRoleCompose, Stack(RareShard, 1), CostNotEnough);
-        Refused(CmdGameUseGoodsV2Req, new GameUseGoodsV2Req { GoodsCfgId = ChoiceChest, Count = 1, TransId = 610 }, ArgumentError);
-        Refused(CmdGameUseGoodsV2Req, new GameUseGoodsV2Req { GoodsCfgId = ChoiceChest, Count = -1, TransId = 22031 }, ArgumentError);
+        Refused(
+            CmdGameUseGoodsV2Req, new GameUseGoodsV2Req { GoodsCfgId = ChoiceChest, Count = 1, TransId = 610 }, ArgumentError);
+        Refused(
+            CmdGameUseGoodsV2Req, new GameUseGoodsV2Req { GoodsCfgId = ChoiceChest, Count = -1, TransId = 22031 }, ArgumentError);
         Refused(GameAfkSpeedUpUseGoods, Stack(GoldHourglass, 2), CostNotEnough);
         Refused(GameAfkSpeedUpUseGoods, Stack(Jar, 1), ArgumentError);
         Refused(GameFormationSave, new CsFormation { RoleIdUnique = { [6] = cinder } }, ArgumentError);

@@ -13,7 +13,8 @@ internal sealed class FormationFeature : Feature
     public override void SetUpNewPlayer(Turn turn)
     {
         var lineUp = Cell.Pairs<int, uint>(turn.Tables.Constant("startingFormation"))
-            .ToDictionary(place => place.Key, place => turn.Player.Heroes.Values.First(hero => hero.RoleId == place.Value).UniqueId);
+            .ToDictionary(
+                place => place.Key, place => turn.Player.Heroes.Values.First(hero => hero.RoleId == place.Value).UniqueId);
         Formations.Save(turn.Player, FMT_TYPE.FmtAfkCheckPoint, lineUp);
     }
 

@@ -22,5 +22,6 @@ public static class Formations
 
     /// <summary>The line-up must be a saved or a checked one.</summary>
     public static Team TeamOf(TableSet tables, Player player, IDictionary<int, uint> lineUp) =>
-        Team.Of(lineUp.Select(place => KeyValuePair.Create(place.Key, Roster.UnitOf(tables, player, player.Heroes[place.Value]))));
+        Team.Of(
+            lineUp.Select(place => KeyValuePair.Create(place.Key, Roster.UnitOf(tables, player, player.Heroes[place.Value]))));
 }

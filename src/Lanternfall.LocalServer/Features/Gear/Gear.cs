@@ -31,10 +31,14 @@ internal static class Gear
         foreach (var piece in hero.Equipment.Select(uniqueId => owner.Stacks[uniqueId]))
         {
             var row = tables.Get<Equip2>(candidate => candidate.Id == piece.Id);
-            Raise(unit, row.AttrType, row.AttrAddType, row.AttrAddVal, Cell.Number<float>(row.StarLevelX[StarOf(row, piece.Exp).Star]));
+            var starFactor = Cell.Number<float>(row.StarLevelX[StarOf(row, piece.Exp).Star]);
+            Raise(unit, row.AttrType, row.AttrAddType, row.AttrAddVal, starFactor);
         }
-        foreach (var soul in hero.Souls.Select(uniqueId => tables.Get<GoodsRididoSoul>(row => row.Id == owner.Stacks[uniqueId].Id)))
+        foreach (var soulId in hero.Souls.Select(uniqueId => owner.Stacks[uniqueId].Id))
+        {
+            var soul = tables.Get<GoodsRididoSoul>(row => row.Id == soulId);
             Raise(unit, soul.AttrType, soul.AttrAddType, soul.AttrAddVal);
+        }
         if (tables.Find<EquipHoly>(row => row.Id == hero.Relic) is { } relic)
             Raise(unit, relic.AttrType, relic.AttrAddType, relic.AttrAddVal);
         unit.PowerScore = HeroStats.Score(unit);

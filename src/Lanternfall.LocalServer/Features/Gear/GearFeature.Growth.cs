@@ -37,7 +37,8 @@ internal sealed partial class GearFeature
 
     private static long Redeem(Turn turn, uint goodsId, long count)
     {
-        var voucher = turn.Tables.Find<EquipExpVoucher>(row => row.Id == goodsId) ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);
+        var voucher = turn.Tables.Find<EquipExpVoucher>(row => row.Id == goodsId)
+            ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);
         Bag.Pay(turn, goodsId, count);
         return voucher.Num * count;
     }
@@ -45,7 +46,8 @@ internal sealed partial class GearFeature
     // The request lists a cost too; only the table's counts.
     private static ScRole UpgradeRelic(Turn turn, CsRole request)
     {
-        var relic = turn.Tables.Find<EquipHoly>(row => row.Id == request.GoodsId) ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);
+        var relic = turn.Tables.Find<EquipHoly>(row => row.Id == request.GoodsId)
+            ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);
         Refusal.Unless(relic.TransId != 0, MSG_RESULT_ID.ReachLimit);
         Bag.Pay(turn, GoodsAmount.Zip(relic.LevelupCostId, relic.LevelupCostVal));
         if (request.RoleIdUnique == 0)

@@ -28,7 +28,8 @@ internal sealed partial class GearFeature : Feature
     {
         var career = turn.Tables.Get<RoleAttr>(row => row.Id == hero.RoleId).CareerType;
         Refusal.Unless(
-            request.GoodsIdUniques.All(piece => EquipmentRow(turn, piece).ValidCareerType is var valid && (valid == 0 || valid == career)),
+            request.GoodsIdUniques.Select(piece => EquipmentRow(turn, piece).ValidCareerType)
+                .All(valid => valid == 0 || valid == career),
             MSG_RESULT_ID.ConditionError);
         Wear(turn, hero.Equipment, request, piece => EquipmentRow(turn, piece).Type);
     }
@@ -79,7 +80,8 @@ internal sealed partial class GearFeature : Feature
 
     /// <summary>For commands whose reply the client doesn't read a hero from.</summary>
     private static void PushHero(Turn turn, Hero hero) =>
-        turn.PushBeforeReply(MSG_CMD.GameRoleChangeBroadcast, new ScRole { UnitPair = { [hero.UniqueId] = Roster.UnitOf(turn, hero) } });
+        turn.PushBeforeReply(
+            MSG_CMD.GameRoleChangeBroadcast, new ScRole { UnitPair = { [hero.UniqueId] = Roster.UnitOf(turn, hero) } });
 
     private static void RequireUnworn(Turn turn, uint uniqueId) =>
         Refusal.Unless(Gear.WearerOf(turn.Player, uniqueId) is null, MSG_RESULT_ID.ConditionError);

@@ -3,7 +3,9 @@ namespace Lanternfall.LocalServer;
 /// <summary>The one way in which goods come and go. Every change is also written into the turn's change set.</summary>
 public static class Bag
 {
-    /// <summary>A hero card becomes a hero, and player experience brings its levels. What exceeds a kind's limit is lost.</summary>
+    /// <summary>
+    /// A hero card becomes a hero, and player experience brings its levels. What exceeds a kind's limit is lost.
+    /// </summary>
     public static void Grant(Turn turn, uint goodsId, long count)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(count);

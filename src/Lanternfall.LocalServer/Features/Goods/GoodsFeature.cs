@@ -14,7 +14,8 @@ internal sealed class GoodsFeature : Feature
         router.On<GameUseGoodsV2Req>(MSG_CMD.CmdGameUseGoodsV2Req, OpenChests);
     }
 
-    public override void SetUpNewPlayer(Turn turn) => Bag.Grant(turn, GoodsAmount.ParseList(turn.Tables.Constant("startingGoods")));
+    public override void SetUpNewPlayer(Turn turn) =>
+        Bag.Grant(turn, GoodsAmount.ParseList(turn.Tables.Constant("startingGoods")));
 
     public override void FillSnapshot(Turn turn, UserInfo snapshot)
     {
@@ -51,7 +52,8 @@ internal sealed class GoodsFeature : Feature
         return null;
     }
 
-    private static uint[] PickFrom(Turn turn, string ids, uint times) => turn.Random.GetItems(Cell.Numbers<uint>(ids), (int)times);
+    private static uint[] PickFrom(Turn turn, string ids, uint times) =>
+        turn.Random.GetItems(Cell.Numbers<uint>(ids), (int)times);
 
     private static IMessage? OpenChests(Turn turn, GameUseGoodsV2Req request)
     {

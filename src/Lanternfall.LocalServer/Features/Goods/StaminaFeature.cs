@@ -8,7 +8,9 @@ internal sealed class StaminaFeature : Feature
 
     public override void SetUpNewPlayer(Turn turn) => Bag.Grant(turn, GoodsIds.Stamina, Missing(turn));
 
-    /// <summary>Grants what has returned, and gives the seconds to the next point: 0 at the cap. Call it before spending any.</summary>
+    /// <summary>
+    /// Grants what has returned, and gives the seconds to the next point: 0 at the cap. Call it before spending any.
+    /// </summary>
     public static uint Restore(Turn turn)
     {
         var player = turn.Player;

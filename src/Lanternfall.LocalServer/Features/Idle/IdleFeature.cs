@@ -13,7 +13,8 @@ internal sealed class IdleFeature : Feature
         router.On<CsGoods>(MSG_CMD.GameAfkSpeedUpUseGoods, UseHourglasses);
     }
 
-    public override void SetUpNewPlayer(Turn turn) => turn.Player.Idle.CollectedAt = turn.UnixNow - turn.Tables.Number("afkHeadStart");
+    public override void SetUpNewPlayer(Turn turn) =>
+        turn.Player.Idle.CollectedAt = turn.UnixNow - turn.Tables.Number("afkHeadStart");
 
     public override void FillSnapshot(Turn turn, UserInfo snapshot)
     {
@@ -47,7 +48,8 @@ internal sealed class IdleFeature : Feature
         return report;
     }
 
-    private static int SpeedUpsToday(Turn turn) => turn.Player.Idle.SpeedUpDay == Resets.Day(turn.Now) ? turn.Player.Idle.SpeedUps : 0;
+    private static int SpeedUpsToday(Turn turn) =>
+        turn.Player.Idle.SpeedUpDay == Resets.Day(turn.Now) ? turn.Player.Idle.SpeedUps : 0;
 
     private static uint SpeedUpPrice(Turn turn)
     {

@@ -4,7 +4,8 @@ namespace Lanternfall.LocalServer;
 public static class MainLine
 {
     /// <summary>None once all are cleared.</summary>
-    public static AfkCheckPoint? NextStage(Turn turn) => turn.Tables.Find<AfkCheckPoint>(row => row.Id > turn.Player.ClearedStage);
+    public static AfkCheckPoint? NextStage(Turn turn) =>
+        turn.Tables.Find<AfkCheckPoint>(row => row.Id > turn.Player.ClearedStage);
 
     /// <summary>Books every checkpoint up to this one as won, with its rewards.</summary>
     public static void ClearUpTo(Turn turn, int stageId)

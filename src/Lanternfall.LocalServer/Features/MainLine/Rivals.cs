@@ -36,7 +36,8 @@ internal static class Rivals
             var battle = Battle.Fight(tables, team, enemies, stage.Id + (int)uid);
             if (Battle.LeftWon(battle))
             {
-                var rival = new ArenaUserUnit { Uid = uid, NickName = name, Level = (uint)stage.UserLevel + uid, Icon = heroes[0].RoleId };
+                var playerLevel = (uint)stage.UserLevel + uid;
+                var rival = new ArenaUserUnit { Uid = uid, NickName = name, Level = playerLevel, Icon = heroes[0].RoleId };
                 return ReplayFeature.ReplayOf(rival, team, battle);
             }
         }
