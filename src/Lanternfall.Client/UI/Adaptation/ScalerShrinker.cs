@@ -1,6 +1,8 @@
 namespace Lanternfall.UI;
 
-/// <summary>Fits height-matched canvases to a narrow screen. It starts from their authored heights, so it can be repeated.</summary>
+/// <summary>
+/// Fits height-matched canvases to a narrow screen. It starts from their authored heights, so it can be repeated.
+/// </summary>
 internal sealed class ScalerShrinker
 {
     private readonly Dictionary<CanvasScaler, float> authoredHeights = [];
@@ -10,7 +12,8 @@ internal sealed class ScalerShrinker
         foreach (var scaler in scalers.Where(scaler => scaler is { Mode: ScaleMode.MatchWidthOrHeight, Match: >= 1 }))
         {
             authoredHeights.TryAdd(scaler, scaler.ReferenceResolution.Y);
-            scaler.ReferenceResolution = scaler.ReferenceResolution with { Y = authoredHeights[scaler] / AutoAdapter.HeightPercent };
+            scaler.ReferenceResolution =
+                scaler.ReferenceResolution with { Y = authoredHeights[scaler] / AutoAdapter.HeightPercent };
         }
     }
 }

@@ -39,7 +39,8 @@ public static partial class UtilityWidgets
     {
         if (!_blocker.Exists())
         {
-            _blocker = ResourceSystem.Instance.Instantiate<BlockController>("Prefabs/Common/Other/UIBlocker", Utility.comRootCanvasTop);
+            _blocker =
+                ResourceSystem.Instance.Instantiate<BlockController>("Prefabs/Common/Other/UIBlocker", Utility.comRootCanvasTop);
             _blocker.SetActive(false);
         }
 

@@ -50,7 +50,8 @@ public static partial class Utility
     public static void SetSprite(SpriteRenderer renderer, string atlas, string spriteName) =>
         renderer.Sprite = GetAtlas(atlas)?.GetSprite(spriteName);
 
-    public static void SetBigSprite(Image image, string path) => image.Sprite = ResourceSystem.Instance.LoadSprite($"Images/{path}");
+    public static void SetBigSprite(Image image, string path) =>
+        image.Sprite = ResourceSystem.Instance.LoadSprite($"Images/{path}");
 
     public static void SetCommonSprite(Image image, string name) => SetSprite(image, EnSpriteAtlas.Common, name);
 
@@ -70,7 +71,8 @@ public static partial class Utility
 
     public static void SetRididoIcon2Sprite(Image image, string name) => SetBigSprite(image, $"Sprites/RididoUI_2/{name}");
 
-    public static void SetRididoSoulIconSprite(Image image, string name) => SetBigSprite(image, $"Sprites/RididoSoul_Head/{name}");
+    public static void SetRididoSoulIconSprite(Image image, string name) =>
+        SetBigSprite(image, $"Sprites/RididoSoul_Head/{name}");
 
     /// <summary>Shows a camp's mark, or a career's for the numbers above the camps. Camp 0 changes nothing.</summary>
     public static void SetIconCampSprite(Image image, long camp)

@@ -56,7 +56,8 @@ public static partial class UtilityWidgets
     public static void WindowFadeInAndFadeOut(bool fadeInOut, Action? callback, float fadeTime)
     {
         if (!fadeOverlay.Exists())
-            fadeOverlay = ResourceSystem.Instance.Instantiate<FadeInAndFadeOut>("Prefabs/Common/Other/UIFadeInAndFadeOut", Utility.comRootCanvasTop);
+            fadeOverlay =
+                ResourceSystem.Instance.Instantiate<FadeInAndFadeOut>("Prefabs/Common/Other/UIFadeInAndFadeOut", Utility.comRootCanvasTop);
         if (fadeInOut)
             fadeOverlay.SetActive(true);
         fadeOverlay.PlayLineAnim(fadeInOut, callback, fadeTime);

@@ -36,7 +36,9 @@ public sealed partial class UIRecycleList
         }
     }
 
-    /// <summary>Slides the cells out together and calls the action once. The list stays still until it slides in or fills.</summary>
+    /// <summary>
+    /// Slides the cells out together and calls the action once. The list stays still until it slides in or fills.
+    /// </summary>
     public void EffectRightAllOut(float DurationTime, Action? action, IReadOnlyCollection<SceneObject>? noEffectGameList = null)
     {
         EndSlides();

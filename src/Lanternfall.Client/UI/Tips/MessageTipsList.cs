@@ -10,7 +10,8 @@ public sealed class MessageTipsList : Component
     /// <summary>The ids and counts are parallel lists.</summary>
     public static MessageTipsList CreateTips(Transform? parent, IEnumerable<uint> AwardId, IEnumerable<uint> curNum)
     {
-        var list = ResourceSystem.Instance.Instantiate<MessageTipsList>("Prefabs/Common/MessageTipsList", parent ?? Utility.comRootCanvas);
+        var list =
+            ResourceSystem.Instance.Instantiate<MessageTipsList>("Prefabs/Common/MessageTipsList", parent ?? Utility.comRootCanvas);
         list.StartShowMessageTips(parent, AwardId, curNum);
         return list;
     }

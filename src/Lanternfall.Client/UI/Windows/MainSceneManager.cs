@@ -26,7 +26,8 @@ public sealed partial class MainSceneManager : GameComponent
         PopDialogMask,
     }
 
-    public static MainSceneManager Instance => instance ?? throw new InvalidOperationException("The main scene was never loaded.");
+    public static MainSceneManager Instance =>
+        instance ?? throw new InvalidOperationException("The main scene was never loaded.");
 
     /// <summary>Whether the main scene is up.</summary>
     public static bool HasInstance => instance.Exists();

@@ -1,0 +1,44 @@
+using Lanternfall.Heroes;
+
+namespace Lanternfall.UI;
+
+/// <summary>A floating tip that shows one of the player's heroes, with its health and energy.</summary>
+public sealed class MessageTips_Hero : Component
+{
+    private const string TemplatePath = "Prefabs/Common/Tips/MessageTips_Hero";
+    private const float AvatarScale = 0.55f;
+
+    public Transform HeroGrid { get; set; } = null!;
+
+    public LocalizationText DesText { get; set; } = null!;
+
+    public Image BoardSprte1 { get; set; } = null!;
+
+    public float StayTime { get; set; } = 2;
+
+    /// <param name="heroID">The hero's unique id.</param>
+    public static MessageTips_Hero CreateTiphero(uint heroID, CombatUnit combatunit, string TextName, Transform? parent = null)
+    {
+        var tip = ResourceSystem.Instance.Instantiate<MessageTips_Hero>(TemplatePath, parent ?? Utility.comRootCanvas);
+        tip.InitHeroAvatarUnit(heroID, combatunit);
+        tip.DesText.SetLocalizationKey(TextName);
+        return tip;
+    }
+
+    protected override void OnStart()
+    {
+        MessageTips.Grow(BoardSprte1);
+        SceneObject.Destroy(StayTime);
+    }
+
+    private void InitHeroAvatarUnit(uint heroID, CombatUnit combatunit)
+    {
+        var hero = HeroSystem.Instance.GetHeroItem(heroID).Required();
+        var avatar = HeroAvatarUnit.Creat(HeroGrid, hero.HeroTableId, hero.HeroStarLevel);
+        avatar.CreatHeroCampImage((int)hero.HeroCampType, hero.ExclusiveWeaponLevel);
+        avatar.CreatHeroStarlv(hero.HeroStarLevel);
+        avatar.CreatHeroLevel(hero.HeroLevel, heroID);
+        avatar.ShowHpAndEnergyBar(combatunit, true);
+        avatar.Transform.LocalScale = new Vector3(AvatarScale, AvatarScale, 1);
+    }
+}

@@ -1,0 +1,139 @@
+using static Lanternfall.Scenarios.WindowSteps;
+
+namespace Lanternfall.Scenarios;
+
+public sealed class WindowScenarios
+{
+    private const string Question = "Do you want to quit the game?";
+
+    [Fact]
+    public void EscapeClosesStackedWindowsOneByOneAndThenAsksToQuit() => Scenario.Run(game =>
+    {
+        game.BootToEmptyScreen();
+        var opener = MainSceneManager.Create();
+        SceneObject? screen = null, popup = null;
+        opener.CreateByMidCanvas(FullScreen, window => screen = window);
+        game.WaitFor(() => screen is not null);
+        opener.CreatePopDialog(Popup, window => popup = window);
+        game.WaitFor(() => popup is not null);
+        var list = game.Find<UIRecycleList>();
+        list.OnSetInfoHandler = (cell, index) => cell.Child<Text>("Text").Value = $"Row {index + 1}";
+        list.InitWithData(10_000);
+        game.Screenshot("window-popup");
+        Assert.False(screen!.ActiveSelf || opener.m_uiCamera.SceneObject.ActiveSelf);
+
+        game.Click("input");
+        game.Type("Wick");
+        game.Press(Key.Enter);
+        Assert.True(popup!.IsAlive);
+
+        var dialog = MessageDlg.CreateYesNoValidation("Sure?", confirmEvent: Application.Quit, cancelEvent: Application.Quit);
+        game.Press(Key.Escape);
+        Assert.Equal((false, true), (dialog.IsAlive, popup.IsAlive));
+        game.Press(Key.Escape);
+        Assert.Equal((false, true), (popup.IsAlive, screen.ActiveSelf));
+        game.Press(Key.Enter);
+        Assert.False(screen.IsAlive || game.ShowsText(Question));
+        game.Press(Key.Escape);
+        game.Press(Key.Escape);
+        Assert.False(game.ShowsText(Question) || Application.QuitRequested);
+        game.Press(Key.Escape);
+        game.Click("YesButton");
+        Assert.True(Application.QuitRequested);
+    });
+
+    [Fact]
+    public void NoRequestLeavesTheLoadingShadeUp() => Scenario.Run(game =>
+    {
+        game.BootToEmptyScreen();
+        var opener = MainSceneManager.Create();
+        List<SceneObject> opened = [];
+        void Open(WindowType type)
+        {
+            opener.CreateByFrontCanvas(type, opened.Add, MainSceneManager.DialogType.PopDialog);
+            game.Wait(0.5f);
+            Assert.False(game.Shows("ShadowBackground"));
+        }
+
+        game.ExpectError("no row");
+        Open(WindowType.None);
+        Open(Popup);
+        Open(Popup);
+        Assert.Single(opened).Destroy();
+        game.Frames();
+        Open(Popup);
+        Assert.True(opened.Count == 2 && game.CanClick("closeBtn"));
+    });
+
+    [Fact]
+    public void BackIsIgnoredWhileBlockedAndByTheForcedQuitNotice() => Scenario.Run(game =>
+    {
+        game.BootToEmptyScreen();
+        UtilityWidgets.AllClickBlockControl(false);
+        UtilityWidgets.AllClickBlockControl(true);
+        UtilityWidgets.AllClickBlockControl(true);
+        UtilityWidgets.AllClickBlockControl(false);
+        game.Press(Key.Escape);
+        Assert.False(game.Shows<MessageDlg>());
+        UtilityWidgets.AllClickBlockControl(false);
+
+        Utility.Quit();
+        Utility.Quit();
+        game.Press(Key.Escape);
+        game.ClickAt(new Vector2(8, 8));
+        Assert.Single(game.All<MessageDlg>());
+        game.Click("OKButton");
+        Assert.True(Application.QuitRequested);
+    });
+
+    [Fact]
+    public void TheLoadingScreenStaysASecondAndUntilItIsDismissed() => Scenario.Run(game =>
+    {
+        game.BootToEmptyScreen();
+        var transition = SceneTransitionSystem.Instance;
+        transition.EnterSceneTransition(SceneTransitionSystem.ESceneName.MainScene);
+        game.Wait(0.9f);
+        Assert.Equal((true, 0.25f), (transition.isLoadingScene, game.Find<SceneTransitionUI>().Progress));
+
+        game.WaitFor(() => !transition.isLoadingScene);
+        Assert.Equal(1, game.Find<SceneTransitionUI>().Progress);
+        transition.DestroySceneTransition();
+        game.WaitUntilGone("ProgressBackground");
+    });
+
+    [Fact]
+    public void DialogsTipsAndOverlaysFitEveryShapeOfScreen() => Scenario.Run(game =>
+    {
+        game.BootToEmptyScreen();
+        SceneTransitionUI.CreateSceneTransition().SetFillAmount(0.6f);
+        game.Screenshot("scene-transition");
+        var letterboxed = new SceneObject("stage").Add(new Camera { Enabled = false });
+        letterboxed.SceneObject.Add(new AutoAdapter { Cameras = [letterboxed] });
+        foreach (var (width, height, band) in new[] { (1024, 768, 0.75f), (1920, 1080, 1), (2560, 1080, 1), (1280, 720, 1) })
+        {
+            game.Resize(width, height);
+            Assert.Equal(band, letterboxed.ViewRect.Height, 0.001f);
+            MessageDlg.CreateYesNoValidation(string.Join(' ', Enumerable.Repeat(Question, width > 1280 ? 1 : 9)));
+            MessageTips.CreateTips(width > 1280 ? "Guild_Tips_1" : "Message-Tip54");
+            game.Screenshot($"dialog-{width}x{height}");
+            game.Click("NoButton");
+            game.Wait(2);
+            Assert.False(game.Shows<MessageDlg>() || game.Shows<MessageTips>());
+        }
+
+        MessageTipsList.CreateTips(null, [GoodsIds.Gold], [500]);
+        game.WaitForText("500");
+        game.WaitUntilGone("GoodsTips");
+
+        UtilityWidgets.AllClickBlockControl(true, movieMode: true, "The lantern flickers.");
+        NetworkTipsUI.ShowWaiting(MSG_CMD.GameLoginReq);
+        game.Screenshot("waiting", settle: 2.2f);
+        NetworkTipsUI.HideWaitingUI(MSG_CMD.GameLoginReq);
+        UtilityWidgets.AllClickBlockControl(false, movieMode: true);
+        Assert.True(UtilityWidgets.Blocking);
+        NetworkTipsUI.ShowTimeout();
+        game.Screenshot("time-out", settle: 2.2f);
+        game.Click("retryBtn");
+        Assert.True(NetworkTipsUI.CheckClicked() && !UtilityWidgets.Blocking);
+    });
+}
