@@ -4,4 +4,7 @@ namespace Lanternfall.MainBattle;
 public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>
 {
     // TODO(main-battle): not built yet. It will also be IUpdateable.
+
+    // TODO(main-battle): the checkpoint to fight next.
+    public uint CurrentAfkCheckPointId => 0;
 }

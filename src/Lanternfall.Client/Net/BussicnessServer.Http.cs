@@ -32,12 +32,18 @@ public sealed partial class BussicnessServer
         {
             NetworkTipsUI.HideWaitingUI(cmd);
             if (outcome.Body == null)
-                Log.Error(outcome.Status is { } status ? $"{(int)status}" : $"回包为空,确认服务器状态: {outcome.Error}");
+                ReportFailedPost(outcome.Status is { } status ? $"{(int)status}" : $"回包为空,确认服务器状态: {outcome.Error}");
             else if (PackCodec.TryParseEnvelope(outcome.Body, out var reply))
                 callback((MSG_RESULT_ID)reply.Head.Result, reply.Body.ToByteArray());
             else
-                Log.Error($"The login service's reply to {cmd} is malformed.");
+                ReportFailedPost($"The login service's reply to {cmd} is malformed.");
         }));
+    }
+
+    private static void ReportFailedPost(string error)
+    {
+        Log.Error(error);
+        NetworkNotices.Current.Tip("Network-NoAnswer");
     }
 
     private void UpdateHttp()

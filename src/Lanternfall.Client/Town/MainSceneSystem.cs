@@ -1,7 +1,87 @@
+using System.Collections;
+using Lanternfall.Combat;
+using Lanternfall.Heroes;
+
 namespace Lanternfall.Town;
 
-/// <summary>Enters the main town.</summary>
+/// <summary>Brings the player into the main scene, and tells the features when the town is ready.</summary>
 public sealed class MainSceneSystem : Service<MainSceneSystem>
 {
-    // TODO(town): not built yet.
+    private const uint MailFunction = 1;
+    private const uint BagFunction = 2;
+    private const uint LastFunction = 9;
+
+    private bool firstTimeIn = true;
+
+    protected override void OnInitialize()
+    {
+        Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE, PullMainSceneData);
+        Listen<SceneTransitionSystem.ESceneName>(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE, InitMainScene);
+        Listen<uint, bool>(MSG_DEFINE.MSG_CLICK_MS_HANDLE, SetMainScenefunction);
+        Listen<CombatSystemDefine.CombatLoadType>(MSG_DEFINE.MSG_QUIT_NORMAL_COMBAT, ShowAllContent);
+    }
+
+    private static void PullMainSceneData()
+    {
+        Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_ENDINTOGAME);
+        SceneTransitionSystem.Instance.EnterSceneTransition(SceneTransitionSystem.ESceneName.MainScene);
+    }
+
+    private static void SetMainScenefunction(uint functionId, bool allowed)
+    {
+        if (functionId is 0 or > LastFunction)
+            return;
+        var (sound, opening) = functionId switch
+        {
+            MailFunction => ("Audio/UIEffect/MailButton", MSG_DEFINE.MSG_CLICK_MAIL_BUTTON),
+            BagFunction => ("Audio/UIEffect/BagButton", MSG_DEFINE.MSG_BAG_OPENSYSTEM),
+            _ => (ClickSound.Button, null),
+        };
+        AudioManager.Instance.PlayEffect(sound);
+        if (!allowed)
+            MessageTips.CreateTips("TipSystemNotOpen");
+        else if (opening != null)
+            Messenger.Broadcast(opening);
+    }
+
+    private static void ShowAllContent(CombatSystemDefine.CombatLoadType battle)
+    {
+        if (battle != CombatSystemDefine.CombatLoadType.ArenaLoad
+            || Scenes.Find(nameof(SceneTransitionSystem.ESceneName.MainScene)) is not { } scene)
+        {
+            return;
+        }
+
+        foreach (var root in scene.Roots.Where(root => root.Name is not ("MainRoleUI(Clone)" or "EndlessTower(Clone)")).ToList())
+            root.SetActive(true);
+    }
+
+    private void InitMainScene(SceneTransitionSystem.ESceneName scene)
+    {
+        if (scene != SceneTransitionSystem.ESceneName.MainScene)
+            return;
+        var windows = MainSceneManager.Create();
+        windows.StartRoutine(AnnounceOnceTheHubIsUp(windows));
+    }
+
+    // The hub loads in the background, and the red dots that features raise in answer must find it there.
+    private IEnumerator AnnounceOnceTheHubIsUp(MainSceneManager windows)
+    {
+        while (windows.IsLoading(WindowType.MainTown))
+            yield return null;
+
+        SceneTransitionSystem.Instance.DestroySceneTransition();
+        Messenger.Broadcast(MSG_DEFINE.MSG_ENTER_MAININTERFACE_FINISH);
+        if (firstTimeIn)
+        {
+            firstTimeIn = false;
+            Messenger.Broadcast(MSG_DEFINE.MSG_FIRST_TIME_ENTER_MAININTERFACE_FINISH);
+        }
+        else
+        {
+            HeroSystem.Instance.AutoDeleteMazeRole();
+        }
+
+        Messenger.Broadcast(MSG_DEFINE.MSG_GET_SYSTEM_MAIL_INFO);
+    }
 }

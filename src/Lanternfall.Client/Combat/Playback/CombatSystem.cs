@@ -4,4 +4,9 @@ namespace Lanternfall.Combat;
 public sealed class CombatSystem : Service<CombatSystem>
 {
     // TODO(combat): not built yet.
+
+    // TODO(combat): request and play a battle between two monster groups.
+    public void PullCombatDataByTest(uint ownGroupId, uint enemyGroupId, uint mapId)
+    {
+    }
 }

@@ -17,4 +17,7 @@ public sealed class EndlessBattleSystem : Service<EndlessBattleSystem>
 
     /// <summary>The latest soul gained in the dungeon; the catch game reads and clears it.</summary>
     public uint getNewSoulHeroId { get; set; }
+
+    // TODO(dungeon): the level being explored.
+    public uint CurPointLevelId => 0;
 }

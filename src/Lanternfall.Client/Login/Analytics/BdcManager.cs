@@ -1,15 +1,136 @@
+using Lanternfall.Heroes;
+
 namespace Lanternfall.Login;
 
-/// <summary>Reports game events to analytics.</summary>
+/// <summary>Turns the analytics events that features broadcast into reports for the game's own back end.</summary>
 public sealed partial class BdcManager
 {
-    // TODO(login): not built yet.
+    /// <summary>The states that the events carry.</summary>
+    public const int Succeeded = 1, Failed = 2;
 
-    /// <summary>How the player moved between pages.</summary>
-    public enum PageDoType
+    private static uint m_Uid;
+
+    private readonly Subscriptions events = new();
+    private float startUpGameTime;
+    private float intoGameTime;
+
+    public static void SetUid(uint uid) => m_Uid = uid;
+
+    public void OnStart()
     {
-        Jump = 201,
-        Pop = 202,
-        Close = 203,
+        SetUid(0);
+        ListenToStartUp();
+        ListenToLogin();
+        ListenToPlay();
+    }
+
+    public void BeOnDestroy() => events.Clear();
+
+    private void ListenToStartUp()
+    {
+        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_STARTUPDATEGAME, () => startUpGameTime = Time.RealNow);
+        events.Listen<int>(MSG_DEFINE.MSG_BDCMANAGER_UPDATEGAME, step => Send(Named(BdcEventType.UpdateGame), ("update_id", step)));
+        events.Listen<int>(MSG_DEFINE.MSG_BDCMANAGER_ENDUPDATEGAME, state =>
+            Send(Named(BdcEventType.UpdateGame), ("update_state", state), DurationSince(startUpGameTime)));
+    }
+
+    private void ListenToLogin()
+    {
+        events.Listen<BdcEventType>(MSG_DEFINE.MSG_BDCMANAGER_NOPARMETER, ReportPlain);
+        events.Listen<int>(MSG_DEFINE.MSG_BDCMANAGER_SDKLOGIN, state => Report(BdcEventType.SdkLogIn, ("login_state", state)));
+        events.Listen<int, int>(MSG_DEFINE.MSG_BDCMANAGER_SERVICESTATE, (server, state) =>
+            Report(BdcEventType.ServiceState, ("sl_server_id", server), ("service_state", state)));
+        events.Listen<int, int>(MSG_DEFINE.MSG_BDCMANAGER_WAITSTATE, (server, state) =>
+            Report(BdcEventType.WaitState, ("sl_server_id", server), ("waiting_state", state)));
+        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_CREATEROLE, () =>
+            Report(BdcEventType.CreateRole, ("creat_role_state", "2"), ("creat_fail_reason", "")));
+        events.Listen<int, string>(MSG_DEFINE.MSG_BDCMANAGER_ROLELOGIN, (state, reason) =>
+            Report(BdcEventType.RoleLogIn, ("role_login_state", state), ("role_login_reason", reason)));
+        events.Listen<UserInfo>(MSG_DEFINE.MSG_BDCMANAGER_USERINFO, ReportUser);
+        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_STARTINTOGAME, () => intoGameTime = Time.RealNow);
+        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_ENDINTOGAME, () => Report(BdcEventType.IntoGame, DurationSince(intoGameTime)));
+    }
+
+    private void ListenToPlay()
+    {
+        events.Listen<WindowType, WindowType, PageDoType>(MSG_DEFINE.MSG_BDCMANAGER_PAGEDO, ReportPage);
+        events.Listen<uint, string, ulong>(MSG_DEFINE.MSG_BDCMANAGER_CREATEORDER, ReportOrder);
+        events.Listen<uint, uint>(MSG_DEFINE.MSG_BDCMANAGER_USERGUIDE, (group, step) =>
+            Report(BdcEventType.UserGuide, ("guide_id", group), ("guide_num", step)));
+        events.Listen<uint, uint>(MSG_DEFINE.MSG_BDCMANAGER_AWARDBUTTONCLICK, (task, state) =>
+            Report(BdcEventType.AwardButtonClick, ("taskid", task), ("get_award_state", state)));
+        events.Listen<uint, HeroItem>(MSG_DEFINE.MSG_BDCMANAGER_BORROWRIDIDO, ReportBorrowedHero);
+    }
+
+    private static void ReportPlain(BdcEventType type)
+    {
+        if (type == BdcEventType.OpenGame)
+            Log.Warning("===============打开游戏埋点触发开始");
+        Report(type);
+        if (type == BdcEventType.OpenGame)
+            Log.Warning("===============打开游戏埋点触发结束");
+    }
+
+    private static void ReportUser(UserInfo user)
+    {
+        if (user.Socialinfo is not { } card)
+            return;
+        var currencies = new EventValues();
+        foreach (var id in (uint[])[GoodsIds.Gold, GoodsIds.Diamond])
+            currencies.Add($"{id}", user.Goodsinfo?.UnitPair.Values.Where(stack => stack.Id == id).Sum(stack => (long)stack.Num) ?? 0);
+        Report(
+            BdcEventType.UserInfo,
+            ("role_name", card.NickName),
+            ("role_level", card.Level),
+            ("vip_level", card.VipLevel),
+            ("phy_balance", 0),
+            ("currency_info", currencies.ToJson()));
+    }
+
+    private static void ReportPage(WindowType target, WindowType previous, PageDoType way) => Report(
+        BdcEventType.PageDo,
+        ("leave_page_id", (int)previous),
+        ("leave_page_name", previous),
+        ("arrive_page_id", (int)target),
+        ("arrive_page_name", target),
+        ("operate_way", (int)way));
+
+    private static void ReportOrder(uint rechargeId, string orderId, ulong orderTime) => Report(
+        BdcEventType.CreateOrder,
+        ("product_type", ResBinData.Instance.GetRecharge(rechargeId)?.Name.Split('_')[0]),
+        ("product_id", rechargeId),
+        ("game_order_id", orderId),
+        ("order_create_time", orderTime));
+
+    private static void ReportBorrowedHero(uint ownerId, HeroItem hero) => Report(
+        BdcEventType.RididoHire,
+        ("Player_ID", m_Uid),
+        ("Player_Level", DataCenter.Instance.PlayerLevel),
+        ("BorrowPlayer_ID", ownerId),
+        ("BorrowRidido_ID", hero.HeroTableId),
+        ("BorrowRidido_Level", hero.HeroLevel),
+        ("BorrowRidido_Quality", hero.HeroQuality),
+        ("BorrowRidido_StarLevel", hero.HeroStarLevel),
+        ("BorrowRidido_Power", hero.HeroFighting));
+
+    private static (string, object?) DurationSince(float start) => ("duration_time", $"{Time.RealNow - start:G7}");
+
+    private static EventValues Named(BdcEventType type) => new() { { "event_id", (int)type }, { "event_name", NameOf(type) } };
+
+    private static void Report(BdcEventType type, params ReadOnlySpan<(string Key, object? Value)> details) => Send(
+        Named(type),
+        [
+            ("server_id", LoginSystem.Instance.m_CurServer.Id),
+            ("user_id", PlatformSdkManager.Instance.GetBdcUserId()),
+            ("role_id", m_Uid),
+            ("role_key", m_Uid),
+            .. details,
+        ]);
+
+    private static void Send(EventValues report, params ReadOnlySpan<(string Key, object? Value)> details)
+    {
+        foreach (var (key, value) in details)
+            report.Add(key, value);
+        PlatformSdkManager.Instance.BdcEvent(report);
     }
 }

@@ -1,10 +1,7 @@
 namespace Lanternfall.Login;
 
-/// <summary>Hosts local notifications.</summary>
-public static class MobileNotificationsRegister
+/// <summary>The lasting scene object to which the notification library addresses the game.</summary>
+public sealed class MobileNotificationsRegister : SdkReceiver
 {
-    // TODO(login): not built yet.
-    public static void Create()
-    {
-    }
+    public static MobileNotificationsRegister Create() => new SceneObject("NotificationBehaviour").Add<MobileNotificationsRegister>();
 }

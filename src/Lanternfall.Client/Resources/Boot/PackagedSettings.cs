@@ -16,6 +16,19 @@ public sealed record PackagedSettings
 
     public string IosStoreUrl { get; init; } = "";
 
+    /// <summary>The game's page on a social network. Without one, its button is hidden.</summary>
+    public string CommunityUrl { get; init; } = "";
+
+    public string SupportAppKey { get; init; } = "";
+
+    public string SupportDomain { get; init; } = "";
+
+    public string SupportAndroidAppId { get; init; } = "";
+
+    public string SupportIosAppId { get; init; } = "";
+
+    public string CrashReportAppId { get; init; } = "";
+
     /// <summary>The P-256 key that downloaded code must be signed for, as Base64 of its DER form. Empty accepts none.</summary>
     public string PayloadPublicKey { get; init; } = "";
 

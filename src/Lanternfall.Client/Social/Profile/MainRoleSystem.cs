@@ -1,7 +1,38 @@
 namespace Lanternfall.Social;
 
-/// <summary>Holds the player's own profile.</summary>
+/// <summary>Holds the player's own card, and the summoner who fights beside them.</summary>
 public sealed class MainRoleSystem : Service<MainRoleSystem>
 {
-    // TODO(social): not built yet.
+    private const uint DefaultSummonerId = 1;
+
+    private uint roleId;
+
+    public uint currentMainRoleId
+    {
+        get => roleId == 0 ? DefaultSummonerId : roleId;
+        set => roleId = value;
+    }
+
+    /// <summary>Shared with the login snapshot, and changed in place. It is blank until the login.</summary>
+    public TinyUserInfo currentTinyUserInfo { get; set; } = new();
+
+    public List<uint> GetSummonerList() => [currentMainRoleId];
+
+    /// <summary>Every summoner of the table; the list is the caller's.</summary>
+    public List<uint> GetUnlockedMainRole() => [.. ResBinData.Instance.GetAllSummoner().Select(row => row.Id)];
+
+    public void SendFightingMainRole(uint summonerId, Action onDone) =>
+        Server.Send(MSG_CMD.GameSetSummoner, new CsFormation { SummonerId = summonerId }, _ =>
+        {
+            currentMainRoleId = summonerId;
+            onDone();
+        });
+
+    public void CreateUI() => MainRoleUI.Create();
+
+    protected override void OnInitialize()
+    {
+        Listen(MSG_DEFINE.MSG_SHOW_MAIN_ROLE_LIST, CreateUI);
+        Listen<string>(MSG_DEFINE.MSG_PLAYER_NICKNAME, name => currentTinyUserInfo.NickName = name);
+    }
 }

@@ -10,4 +10,9 @@ public sealed class GuideSystem : Service<GuideSystem>
 
     // TODO(story): whether a forced step is showing.
     public bool LastGuideStepActiveAndIsForce => false;
+
+    // TODO(story): load the player's progress.
+    public void LoadGuideGroupInitialData(GuideInfo progress)
+    {
+    }
 }

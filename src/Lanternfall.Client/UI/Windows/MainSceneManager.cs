@@ -96,6 +96,8 @@ public sealed partial class MainSceneManager : GameComponent
         }
     }
 
+    public bool IsLoading(WindowType windowType) => loadingTypes.Contains(windowType);
+
     public void PreLoadByWindowType(WindowType windowType) => SpriteAtlasManager.Instance.PreLoadWindow(windowType);
 
     /// <summary>The type under which a window is open, or null if this opener didn't open it.</summary>

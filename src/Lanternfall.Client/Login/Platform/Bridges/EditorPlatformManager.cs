@@ -1,0 +1,28 @@
+using System.Security.Cryptography;
+
+namespace Lanternfall.Login;
+
+/// <summary>The bridge of a machine without a native SDK: everybody plays as a guest, and nothing is sent anywhere.</summary>
+public sealed class EditorPlatformManager : PlatformManagerBase
+{
+    private const string GuestIdKey = "PlayerId";
+    private const int GuestIdLength = 32;
+
+    public override void SdkLogIn() =>
+        Messenger.Broadcast(MSG_DEFINE.MSG_ADD_LOGIN_SERVERLIST, new AccountUnit(GuestId(), ACCOUNT_TYPE.LtGuest));
+
+    public override string GetBdcDeviceId() => AccountUnit.NoDevice;
+
+    private static string GuestId()
+    {
+        if (Settings.GetString(GuestIdKey).Length == 0)
+        {
+            Settings.SetString(GuestIdKey, RandomNumberGenerator.GetHexString(GuestIdLength, lowercase: true));
+
+            // Saved at once: without it the character could never be reached again.
+            Settings.Save();
+        }
+
+        return Settings.GetString(GuestIdKey);
+    }
+}

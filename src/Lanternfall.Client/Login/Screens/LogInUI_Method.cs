@@ -1,0 +1,25 @@
+namespace Lanternfall.Login;
+
+/// <summary>The first screen. It starts the platform's login, and starts it again at a click.</summary>
+public sealed class LogInUI_Method : GameComponent, IPointerClickHandler
+{
+    public static LogInUI_Method Create() => LoginAssets.Create<LogInUI_Method>();
+
+    public void DestroySelf() => SceneObject.Destroy();
+
+    public void OnPointerClick(PointerEvent pointerEvent)
+    {
+        if (!pointerEvent.Dragging)
+            PlatformSdkManager.Instance.VantorLogIn();
+    }
+
+    protected override void OnCreate() => Listen(MSG_DEFINE.MSG_CLEAR_LOGINACCOUNT, DestroySelf);
+
+    protected override void OnStart()
+    {
+        PlatformSdkManager.Instance.OpenLognInUI();
+        Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_NOPARMETER, BdcManager.BdcEventType.OpenGame);
+        Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_NOPARMETER, BdcManager.BdcEventType.GameFirstPage);
+        PlatformSdkManager.Instance.VantorLogIn();
+    }
+}

@@ -1,0 +1,9 @@
+namespace Lanternfall.Login;
+
+/// <summary>Says that the platform's login is under way.</summary>
+public sealed class LogInUI_SDKTips : SpinnerTip
+{
+    public static LogInUI_SDKTips Creat() => LoginAssets.Create<LogInUI_SDKTips>();
+
+    public void DestroySelf() => SceneObject.Destroy();
+}

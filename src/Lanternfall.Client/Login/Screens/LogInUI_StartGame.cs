@@ -1,0 +1,59 @@
+namespace Lanternfall.Login;
+
+/// <summary>The title screen: it shows the chosen server and enters it.</summary>
+public sealed class LogInUI_StartGame : GameComponent
+{
+    private const uint TitleMusic = 27002;
+
+    private ServerItem m_CurServer;
+
+    public static LogInUI_StartGame? Instance { get; private set; }
+
+    /// <summary>Opens the screen, or suggests a server afresh on the one that is open.</summary>
+    public static void Create()
+    {
+        if (Instance != null)
+            Instance.InitServerName();
+        else
+            UtilityMaze.LoadAssetWindow(WindowType.Login_Start, Utility.comRootCanvas);
+    }
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        Listen<ServerItem>(MSG_DEFINE.MSG_CLICK_LOGIN_CHOOSESERVER, Choose);
+        Listen(MSG_DEFINE.MSG_LOGIN_FINISH, () => UtilityMaze.CloseWindow(WindowType.Login_Start));
+
+        var community = PackagedSettings.Current.CommunityUrl;
+        OnClick("LeftBtns/NoticedBtn", GameNoticeUi.Create);
+        OnClick("LeftBtns/SupportBtn", () => SupportManager.Instance?.ShowSupportView());
+        OnClick("LeftBtns/FacebookBtn", () => Application.OpenUrl(community)).SetActive(community.Length > 0);
+        OnClick("ChooseServerBtn", () => LogInUI_Server.Create(m_CurServer), ClickSound.Pop);
+        OnClick("StartGameBtn", () => Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_LOGIN, m_CurServer));
+        Child<Text>("Version").Value = GameAppInstaller.VersionString;
+        InitServerName();
+    }
+
+    protected override void OnStart()
+    {
+        Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_NOPARMETER, BdcManager.BdcEventType.AfterSdkLogInPage);
+        if (LoginSystem.Instance.IsNoticeType("GameNoticed_New"))
+            GameNoticeUi.Create();
+        AudioManager.Instance.PlayAudioInUISoundResource(TitleMusic);
+    }
+
+    protected override void OnDestroy() => Instance = null;
+
+    private void InitServerName()
+    {
+        if (LoginSystem.Instance.SuggestedServer is { } server)
+            Choose(server);
+    }
+
+    private void Choose(ServerItem server)
+    {
+        m_CurServer = server;
+        Child<LocalizationText>("ChooseServerBtn/Text").SetLocalizationKey(server.Name ?? "");
+        ServerMarks.ShowLoginState(Child<Image>("ChooseServerBtn/State"), server.ServerState);
+    }
+}

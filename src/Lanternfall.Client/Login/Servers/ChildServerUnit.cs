@@ -1,0 +1,19 @@
+namespace Lanternfall.Login;
+
+/// <summary>A server in the title screen's server choice.</summary>
+public sealed class ChildServerUnit : ServerCell
+{
+    public static ChildServerUnit Creat(Transform parent, ServerItem server)
+    {
+        var cell = LoginAssets.Create<ChildServerUnit>(parent);
+        cell.RefreshData(server);
+        return cell;
+    }
+
+    public override void RefreshData(ServerItem server)
+    {
+        base.RefreshData(server);
+        ServerMarks.ShowLoginState(Child<Image>("ServerState"), server.ServerState);
+        Child("NewTips").SetActive(server.NewIcon);
+    }
+}

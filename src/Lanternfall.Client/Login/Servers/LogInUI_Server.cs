@@ -1,0 +1,62 @@
+namespace Lanternfall.Login;
+
+/// <summary>The title screen's server choice: the groups down one side, and beside them a page of servers.</summary>
+public sealed class LogInUI_Server : GameComponent
+{
+    private const int ShadeAlpha = 200;
+
+    private readonly List<DistridServerUnit> groupTabs = [];
+    private LogInUI_UserServer m_UserServer = null!;
+    private LogInUI_AllServer m_AllServer = null!;
+    private PopDialogMask m_Mask = null!;
+
+    public static LogInUI_Server Create(ServerItem current)
+    {
+        var shade = PopDialogMask.Create(Utility.comRootCanvas, PopDialogMask.DestroyType.Normal, ShadeAlpha);
+        var popup = LoginAssets.Create<LogInUI_Server>(shade.Transform);
+        popup.m_Mask = shade;
+        popup.m_UserServer.CreatUI(popup, current);
+        return popup;
+    }
+
+    public void DestroySelf() => m_Mask.DestroySelf();
+
+    internal void Choose(ServerItem server)
+    {
+        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_LOGIN_CHOOSESERVER, server);
+        DestroySelf();
+    }
+
+    internal void Fill(SceneObject grid, IEnumerable<ServerItem> servers)
+    {
+        grid.DestroyChildren();
+        foreach (var server in servers)
+            ChildServerUnit.Creat(grid.Transform, server).SetClickHandle(Choose);
+    }
+
+    protected override void OnCreate()
+    {
+        m_UserServer = Child<LogInUI_UserServer>("ServerGrid/ServerGrid_User");
+        m_AllServer = Child<LogInUI_AllServer>("ServerGrid/ServerGrid_All");
+        OnClick("RecentlyBtn", () => SetServerUI(null), ClickSound.Tab);
+        OnClick("board/closeBtn", DestroySelf, ClickSound.Close);
+        foreach (var group in LoginSystem.Instance.ServerDicInfo.Values)
+            groupTabs.Add(DistridServerUnit.Creat(Child("DistrictGrid/Grid").Transform, group, tab => ShowGroup(tab, group)));
+        SetServerUI(null);
+    }
+
+    private void ShowGroup(DistridServerUnit tab, ServerBig group)
+    {
+        SetServerUI(tab);
+        m_AllServer.CreateChildServer(this, group.ServerUnits);
+    }
+
+    /// <param name="chosen">A group's tab, or null for the player's own servers.</param>
+    private void SetServerUI(DistridServerUnit? chosen)
+    {
+        groupTabs.ForEach(tab => tab.SetChooseState(tab == chosen));
+        Child("RecentlyBtn/Image_2").SetActive(chosen == null);
+        m_UserServer.SetActive(chosen == null);
+        m_AllServer.SetActive(chosen != null);
+    }
+}

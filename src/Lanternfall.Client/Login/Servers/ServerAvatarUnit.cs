@@ -1,0 +1,18 @@
+namespace Lanternfall.Login;
+
+/// <summary>A server on the panel that switches servers from inside the game.</summary>
+public sealed class ServerAvatarUnit : ServerCell
+{
+    public static ServerAvatarUnit Creat(ServerItem server, Transform parent)
+    {
+        var cell = Utility.Create<ServerAvatarUnit>("Prefabs/Common/ServerAvatarUnit", parent);
+        cell.RefreshData(server);
+        return cell;
+    }
+
+    public override void RefreshData(ServerItem server)
+    {
+        base.RefreshData(server);
+        ServerMarks.ShowSettingsState(Child<Image>("ServerState"), server.ServerState);
+    }
+}

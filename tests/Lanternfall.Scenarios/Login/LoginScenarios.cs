@@ -1,0 +1,105 @@
+using Lanternfall.LocalServer;
+using Lanternfall.Login;
+
+namespace Lanternfall.Scenarios;
+
+public sealed class LoginScenarios
+{
+    [Fact]
+    public void ANewcomerReadsTheNoticesChoosesAServerAndIsTheSamePlayerNextTime() => Scenario.Run(
+        game =>
+        {
+            game.ReachStartScreen();
+            Assert.Equal("Moth Harbour", game.TextOf("ChooseServerBtn/Text"));
+            game.Screenshot("login-start");
+
+            game.Click("NoticedBtn");
+            game.WaitForText("Welcome, lamplighter!");
+            game.Screenshot("login-notices");
+            game.Click("TabGrid/1");
+            game.WaitForText("Controls");
+            game.Screenshot("login-notices-how-to-play");
+            game.Click("OKBtn");
+
+            game.Click("ChooseServerBtn");
+            game.Screenshot("login-servers-none");
+            game.Click(game.All<DistridServerUnit>()[1].Child("Button"));
+            game.Screenshot("login-servers");
+            game.Click(game.All<ChildServerUnit>().Single(cell => cell.Item.Id == 1).SceneObject);
+            game.LogIn();
+
+            Assert.Equal((AccountStore.FirstUid, 1u), (DataCenter.Instance.userID, LoginSystem.Instance.m_CurServer.Id));
+            string[] secrets = [Settings.GetString("PlayerId"), game.Sent<CsGameLogin>(MSG_CMD.GameLoginReq).Single().Session];
+            Assert.DoesNotContain(game.Logged, line => secrets.Any(line.Contains));
+            game.Kill();
+        },
+        game =>
+        {
+            game.ReachStartScreen();
+            Assert.Equal("Lantern Hollow", game.TextOf("ChooseServerBtn/Text"));
+            game.Click("ChooseServerBtn");
+            game.Screenshot("login-servers-mine");
+            game.Press(Key.Escape);
+            game.LogIn();
+            Assert.Equal(AccountStore.FirstUid, DataCenter.Instance.userID);
+        });
+
+    [Fact]
+    public void TheTitleScreensFitEveryLanguageAndShapeOfScreen() => Scenario.Run(game =>
+    {
+        game.ReachStartScreen();
+        foreach (var (language, width, height) in new[]
+        {
+            (LANGUAGE_TYPE.LtGerman, 1024, 768), (LANGUAGE_TYPE.LtRussian, 2560, 1080),
+            (LANGUAGE_TYPE.LtFrench, 1920, 1080), (LANGUAGE_TYPE.LtSimpliChinese, 1280, 720),
+        })
+        {
+            ResBinData.Instance.ChangeLanguage(language);
+            game.Resize(width, height);
+            game.Screenshot($"login-start-{width}", settle: 0.1f);
+            game.Click("NoticedBtn");
+            game.Screenshot($"login-notices-{width}", settle: 0.1f);
+            game.Press(Key.Escape);
+            game.Click("ChooseServerBtn");
+            game.Screenshot($"login-servers-{width}", settle: 0.1f);
+            game.Click("closeBtn");
+            game.WaitFor(() => game.CanClick("StartGameBtn"));
+        }
+    });
+
+    [Fact]
+    public void TheAccountPageSwitchesServerAndLogsOut() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.OpenAccountPage();
+        Assert.False(game.Shows("Facebook") || game.ShowsText(Settings.GetString("PlayerId")));
+        game.Screenshot("account");
+        game.Click("ServerBtn");
+        game.Screenshot("account-servers");
+        game.Click("Tabs/1");
+        game.Click(game.All<ServerAvatarUnit>().Single(cell => cell.Item.Id == 1).SceneObject);
+        game.WaitFor(() => game.Shows<SceneTransitionUI>());
+        game.WaitForMainScene();
+        Assert.Equal(AccountStore.FirstUid + 1, DataCenter.Instance.userID);
+
+        game.OpenAccountPage();
+        game.Click("LogOutBtn");
+        Assert.True(Application.QuitRequested);
+    });
+
+    [Fact]
+    public void TheDeveloperLoginTakesATypedName() => Scenario.Run(game =>
+    {
+        game.Boot();
+        GameAppInstaller.Instance!.curLoginMode = Predefine.LoginMode.Debug;
+        game.Click("LoginUI(Clone)/login");
+        game.WaitForText("enter an account name");
+        game.Click("InputField");
+        game.Type("tester");
+        game.Screenshot("login-developer");
+        game.Click("LoginUI(Clone)/login");
+        game.WaitForMainScene();
+        Assert.False(game.Shows<LoginUI>());
+        Assert.Equal("tester", Settings.GetString("PlayerAccount"));
+    });
+}

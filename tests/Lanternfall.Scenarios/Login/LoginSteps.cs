@@ -1,0 +1,30 @@
+namespace Lanternfall.Scenarios;
+
+public static class LoginSteps
+{
+    /// <summary>Boots the game, unless the script has done so, and waits for the title screen.</summary>
+    public static void ReachStartScreen(this Game game)
+    {
+        if (!game.IsBooted)
+            game.Boot();
+        game.WaitFor(() => game.CanClick("StartGameBtn"));
+    }
+
+    /// <summary>Clicks from the title screen into the main scene, as the guest of this data folder.</summary>
+    public static void LogIn(this Game game)
+    {
+        game.ReachStartScreen();
+        game.Click("StartGameBtn");
+        game.WaitForMainScene();
+    }
+
+    public static void OpenAccountPage(this Game game)
+    {
+        GameSettingUI.Create();
+        game.Click("AccountBtn");
+        game.WaitFor(() => game.CanClick("LogOutBtn"));
+    }
+
+    public static void WaitForMainScene(this Game game) => game.WaitFor(() =>
+        MainSceneManager.HasInstance && !SceneTransitionSystem.Instance.isLoadingScene && !game.Shows<SceneTransitionUI>());
+}

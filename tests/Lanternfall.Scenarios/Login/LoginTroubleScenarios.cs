@@ -1,0 +1,81 @@
+using Lanternfall.LocalServer;
+using Lanternfall.Login;
+
+namespace Lanternfall.Scenarios;
+
+public sealed class LoginTroubleScenarios
+{
+    [Fact]
+    public void MaintenanceIsAnnouncedAndThePlayerGetsInAfterwards() => Scenario.Run(game =>
+    {
+        game.Server.Login.UnderMaintenance = true;
+        Directory.CreateDirectory(game.ServerOptions.PublishedFolder);
+        File.WriteAllText(Path.Combine(game.ServerOptions.PublishedFolder, "notice.json"), """
+            { "str1": "CLOSE", "Tab1": { "Name": { "ENmessage": "Back soon" }, "Content": { "ENmessage": "Polishing the lamps." } } }
+            """);
+        game.Boot();
+        game.WaitForText("Polishing the lamps.");
+        Assert.False(game.Shows("StartGameBtn"));
+        game.Click("Quit");
+
+        game.Click("StartGameBtn");
+        game.WaitForText("closed for maintenance");
+        game.Screenshot("login-maintenance");
+        game.Press(Key.Escape);
+        game.Server.Login.UnderMaintenance = false;
+        game.LogIn();
+    });
+
+    [Fact]
+    public void AKickEndsTheGameAndABanKeepsThePlayerOut() => Scenario.Run(
+        game =>
+        {
+            game.LogIn();
+            game.Server.Gate.Kick(AccountStore.FirstUid);
+            game.WaitForText("ended your session");
+            game.Screenshot("login-kicked");
+            game.Wait(20);
+            Assert.Equal(1, game.TimesSent(MSG_CMD.GameLoginReq));
+            game.Click("OkBtn");
+            Assert.True(Application.QuitRequested);
+            game.Server.Accounts.Ban(AccountStore.FirstUid);
+        },
+        game =>
+        {
+            game.ReachStartScreen();
+            game.Click("StartGameBtn");
+            game.WaitForText("has been banned");
+            game.Screenshot("login-banned");
+            Assert.Equal(0, game.TimesSent(MSG_CMD.GameLoginReq));
+        });
+
+    [Fact]
+    public void AServerThatIsDownLeavesTheStartScreenUsable() => Scenario.Run(game =>
+    {
+        game.ReachStartScreen();
+        game.ExpectError("回包为空");
+        game.StopServer();
+        game.Click("StartGameBtn");
+        game.WaitForText("isn't answering");
+        game.Screenshot("login-server-down");
+        game.WaitFor(() => game.CanClick("StartGameBtn"));
+    });
+
+    [Fact]
+    public void AnUnansweredLoginCanBeRepeatedAndALostSessionIsRenewed() => Scenario.Run(game =>
+    {
+        game.ExpectError("");
+        game.ReachStartScreen();
+        game.Interfere(MSG_CMD.GameLoginReq, new Interference.Cut());
+        game.Click("StartGameBtn");
+        game.WaitForText("isn't answering");
+        game.LogIn();
+
+        game.Server.Accounts.CloseSession(AccountStore.FirstUid);
+        game.Server.Gate.CutConnections();
+        game.WaitFor(() => game.Shows<SceneTransitionUI>());
+        game.WaitForMainScene();
+        Assert.Equal(3, game.TimesSent(MSG_CMD.GameLoginReq));
+        Assert.False(LoginSystem.Instance.IsReconnect);
+    });
+}
