@@ -24,9 +24,13 @@ public sealed class LoginService(AccountStore accounts, GameService game, int ga
         try
         {
             var login = CsLogin.Parser.ParseFrom(request.Body);
-            Refusal.Unless(login.Account.Length > 0, MSG_RESULT_ID.LoginErr);
-            return Envelopes.Reply(request, (MSG_CMD)request.Head.Cmd switch
+            var command = (MSG_CMD)request.Head.Cmd;
+            var credential = command == MSG_CMD.LoginGetVantorSdkAccount ? login.AuthorizationCode : login.Account;
+            Refusal.Unless(credential.Length > 0, MSG_RESULT_ID.LoginErr);
+            return Envelopes.Reply(request, command switch
             {
+                // There is no platform here to vouch for a code, so it is worth just what a guest's id is.
+                MSG_CMD.LoginGetVantorSdkAccount => new ScLogin { Account = credential, AccountType = ACCOUNT_TYPE.LtGuest },
                 MSG_CMD.LoginGetServerList => ListServers(login, loginUrl),
                 MSG_CMD.LoginLogin => LogIn(login),
                 var other => throw Refusal.Unknown(other, options),

@@ -21,7 +21,7 @@ internal sealed class ContentHost(ServerOptions options)
         return ReadFile([options.PublishedFolder, .. path]) ?? path switch
         {
             ["config.json"] => ReadFile([options.ContentFolder, "config_temp.json"]),
-            ["notice.json"] => ReadFile([options.ContentFolder, "served", "notice.json"]),
+            ["notice.json"] => ReadFile([options.ContentFolder, "notice.json"]),
             ["versionFiles", _, "updateState.json"] => """{ "serverUpdate": true }"""u8.ToArray(),
             ["versionFiles", _, "config_server.txt"] => ServerList(loginUrl),
             _ => null,

@@ -29,7 +29,7 @@ public sealed class PlayerAccountUI : GameSettingBaseUI
 
     public override void OnPointerClick(PointerEvent pointerEvent)
     {
-        if (pointerEvent.Hit?.SceneObject == SceneObject)
+        if (pointerEvent.Hit == SceneObject)
             base.OnPointerClick(pointerEvent);
     }
 

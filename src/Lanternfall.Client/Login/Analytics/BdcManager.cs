@@ -28,38 +28,40 @@ public sealed partial class BdcManager
 
     private void ListenToStartUp()
     {
-        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_STARTUPDATEGAME, () => startUpGameTime = Time.RealNow);
-        events.Listen<int>(MSG_DEFINE.MSG_BDCMANAGER_UPDATEGAME, step => Send(Named(BdcEventType.UpdateGame), ("update_id", step)));
-        events.Listen<int>(MSG_DEFINE.MSG_BDCMANAGER_ENDUPDATEGAME, state =>
+        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_STARTUPDATEGAME, () => { startUpGameTime = Time.RealNow; });
+        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_UPDATEGAME, (int step) =>
+            Send(Named(BdcEventType.UpdateGame), ("update_id", step)));
+        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_ENDUPDATEGAME, (int state) =>
             Send(Named(BdcEventType.UpdateGame), ("update_state", state), DurationSince(startUpGameTime)));
     }
 
     private void ListenToLogin()
     {
-        events.Listen<BdcEventType>(MSG_DEFINE.MSG_BDCMANAGER_NOPARMETER, ReportPlain);
-        events.Listen<int>(MSG_DEFINE.MSG_BDCMANAGER_SDKLOGIN, state => Report(BdcEventType.SdkLogIn, ("login_state", state)));
-        events.Listen<int, int>(MSG_DEFINE.MSG_BDCMANAGER_SERVICESTATE, (server, state) =>
+        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_NOPARMETER, ReportPlain);
+        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_SDKLOGIN, (int state) =>
+            Report(BdcEventType.SdkLogIn, ("login_state", state)));
+        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_SERVICESTATE, (int server, int state) =>
             Report(BdcEventType.ServiceState, ("sl_server_id", server), ("service_state", state)));
-        events.Listen<int, int>(MSG_DEFINE.MSG_BDCMANAGER_WAITSTATE, (server, state) =>
+        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_WAITSTATE, (int server, int state) =>
             Report(BdcEventType.WaitState, ("sl_server_id", server), ("waiting_state", state)));
         events.Listen(MSG_DEFINE.MSG_BDCMANAGER_CREATEROLE, () =>
             Report(BdcEventType.CreateRole, ("creat_role_state", "2"), ("creat_fail_reason", "")));
-        events.Listen<int, string>(MSG_DEFINE.MSG_BDCMANAGER_ROLELOGIN, (state, reason) =>
+        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_ROLELOGIN, (int state, string reason) =>
             Report(BdcEventType.RoleLogIn, ("role_login_state", state), ("role_login_reason", reason)));
-        events.Listen<UserInfo>(MSG_DEFINE.MSG_BDCMANAGER_USERINFO, ReportUser);
-        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_STARTINTOGAME, () => intoGameTime = Time.RealNow);
+        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_USERINFO, ReportUser);
+        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_STARTINTOGAME, () => { intoGameTime = Time.RealNow; });
         events.Listen(MSG_DEFINE.MSG_BDCMANAGER_ENDINTOGAME, () => Report(BdcEventType.IntoGame, DurationSince(intoGameTime)));
     }
 
     private void ListenToPlay()
     {
-        events.Listen<WindowType, WindowType, PageDoType>(MSG_DEFINE.MSG_BDCMANAGER_PAGEDO, ReportPage);
-        events.Listen<uint, string, ulong>(MSG_DEFINE.MSG_BDCMANAGER_CREATEORDER, ReportOrder);
-        events.Listen<uint, uint>(MSG_DEFINE.MSG_BDCMANAGER_USERGUIDE, (group, step) =>
+        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_PAGEDO, ReportPage);
+        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_CREATEORDER, ReportOrder);
+        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_USERGUIDE, (uint group, uint step) =>
             Report(BdcEventType.UserGuide, ("guide_id", group), ("guide_num", step)));
-        events.Listen<uint, uint>(MSG_DEFINE.MSG_BDCMANAGER_AWARDBUTTONCLICK, (task, state) =>
+        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_AWARDBUTTONCLICK, (uint task, uint state) =>
             Report(BdcEventType.AwardButtonClick, ("taskid", task), ("get_award_state", state)));
-        events.Listen<uint, HeroItem>(MSG_DEFINE.MSG_BDCMANAGER_BORROWRIDIDO, ReportBorrowedHero);
+        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_BORROWRIDIDO, ReportBorrowedHero);
     }
 
     private static void ReportPlain(BdcEventType type)

@@ -5,7 +5,7 @@ public sealed class ServerAvatarUnit : ServerCell
 {
     public static ServerAvatarUnit Creat(ServerItem server, Transform parent)
     {
-        var cell = Utility.Create<ServerAvatarUnit>("Prefabs/Common/ServerAvatarUnit", parent);
+        var cell = ResourceSystem.Instance.Instantiate<ServerAvatarUnit>("Prefabs/Common/ServerAvatarUnit", parent);
         cell.RefreshData(server);
         return cell;
     }

@@ -22,7 +22,7 @@ public sealed class ServerChangeUI : GameComponent, IPointerClickHandler
 
     public void OnPointerClick(PointerEvent pointerEvent)
     {
-        if (!pointerEvent.Dragging && pointerEvent.Hit?.SceneObject == SceneObject)
+        if (!pointerEvent.Dragging && pointerEvent.Hit == SceneObject)
             Close();
     }
 
