@@ -3,7 +3,11 @@ namespace Lanternfall;
 /// <summary>The folders of the checkout that the tests were built in.</summary>
 internal static class Repository
 {
-    public static string Root { get; } = FindRoot(new DirectoryInfo(AppContext.BaseDirectory));
+    /// <summary>Tells a process that runs from a copy elsewhere.</summary>
+    public const string RootVariable = "LANTERNFALL_REPOSITORY";
+
+    public static string Root { get; } =
+        Environment.GetEnvironmentVariable(RootVariable) ?? FindRoot(new DirectoryInfo(AppContext.BaseDirectory));
 
     public static string Content => Path.Combine(Root, "artifacts", "content");
 

@@ -8,11 +8,27 @@ public sealed class Installation : IDisposable
 {
     private static readonly TimeSpan HangLimit = TimeSpan.FromMinutes(8);
 
+    private string program = typeof(Installation).Assembly.Location;
+
     public string Folder { get; } = Directory.CreateTempSubdirectory("lanternfall-scenario-").FullName;
 
     public void Run(Action<Game> script) => Run(script, "null");
 
     public void Run<T>(T argument, Action<Game, T> script) => Run(script, JsonSerializer.Serialize(argument, ScenarioProcess.Json));
+
+    /// <summary>Runs from a copy of the program's files from now on, so that a scenario may change them. Returns their folder.</summary>
+    public string UseOwnProgram()
+    {
+        var copy = Path.Combine(Folder, "program");
+        foreach (var file in Directory.GetFiles(AppContext.BaseDirectory, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy, Path.GetRelativePath(AppContext.BaseDirectory, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        program = Path.Combine(copy, Path.GetFileName(program));
+        return copy;
+    }
 
     public void Dispose() => Directory.Delete(Folder, recursive: true);
 
@@ -23,8 +39,9 @@ public sealed class Installation : IDisposable
 
         var passedFile = Path.Combine(Folder, ScenarioProcess.PassedFile);
         File.Delete(passedFile);
-        string[] arguments = [typeof(Installation).Assembly.Location, Folder, $"{script.Method.MetadataToken}", argument];
+        string[] arguments = [program, Folder, $"{script.Method.MetadataToken}", argument];
         var start = new ProcessStartInfo("dotnet", arguments) { RedirectStandardError = true };
+        start.Environment[Repository.RootVariable] = Repository.Root;
         using var process = Process.Start(start)!;
         var report = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(HangLimit))

@@ -1,7 +1,34 @@
 namespace Lanternfall.DevTools;
 
-/// <summary>The in-game log window of development builds.</summary>
+/// <summary>A development build's corner display: frame rate, memory, and how many errors have been logged.</summary>
 public sealed class DebuggerWindow : GameComponent
 {
-    // TODO(devtools): not built yet.
+    private const float Interval = 0.5f;
+    private const int Megabyte = 1 << 20;
+
+    private Text label = null!;
+    private int errors;
+    private int lastFrame;
+
+    protected override void OnCreate()
+    {
+        // Straight from the packaged content, since the resource service doesn't exist yet.
+        label = AssetLibrary.Load<ObjectTemplate>("Prefabs/Common/DebuggerWindow").Instantiate(Transform).Child<Text>("figures");
+        Log.Written += Count;
+        Timers.Every(Interval, Interval, Refresh, this, realTime: true);
+    }
+
+    protected override void OnDestroy() => Log.Written -= Count;
+
+    private void Count(LogEntry entry)
+    {
+        if (entry.Level == LogLevel.Error)
+            Interlocked.Increment(ref errors);
+    }
+
+    private void Refresh()
+    {
+        label.Value = $"{(Time.FrameCount - lastFrame) / Interval:0} fps  {GC.GetTotalMemory(false) / Megabyte} MB  {errors} errors";
+        lastFrame = Time.FrameCount;
+    }
 }

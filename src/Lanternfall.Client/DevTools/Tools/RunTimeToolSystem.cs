@@ -1,10 +1,70 @@
 namespace Lanternfall.DevTools;
 
-/// <summary>Opens the run-time tool windows.</summary>
+/// <summary>Opens the developers' panel, and from then on keeps the latest log messages and the panel's settings.</summary>
 public sealed class RunTimeToolSystem : Service<RunTimeToolSystem>
 {
-    // TODO(devtools): open the tool window when forced or when the pack mode is Debug.
-    public void Init(bool showFps, bool force)
+    public const int MaxSaveCount = 100;
+
+    private const string SaveHead = "RunTimeToolSetting_";
+
+    private static readonly Dictionary<SaveType, int> _saveTypeDefaultValues = new()
     {
+        [SaveType.LogFold] = 0,
+        [SaveType.LogRichText] = 1,
+        [SaveType.QuickSetButtonShow] = 1,
+    };
+
+    private readonly Dictionary<LogLevel, List<RTLogMsg>> _logData = Enum.GetValues<LogLevel>().ToDictionary(kind => kind, _ => new List<RTLogMsg>());
+    private int? capturedThread;
+
+    public enum SaveType
+    {
+        LogFold,
+        LogRichText,
+        QuickSetButtonShow,
     }
+
+    /// <summary>Opens the panel, once, when forced or in a debug pack.</summary>
+    public void Init(bool showFps, bool isForce)
+    {
+        if (capturedThread is not null || !(isForce || GameAppInstaller.m_GameMode == Predefine.PackMode.Debug))
+            return;
+        capturedThread = Environment.CurrentManagedThreadId;
+        RunTimeToolWindowBase.Create();
+        Log.Written += LogReceived;
+    }
+
+    /// <summary>Oldest first.</summary>
+    public IReadOnlyList<RTLogMsg> GetLogData(LogLevel kind) => _logData[kind];
+
+    public int GetTypeCount(LogLevel kind) => _logData[kind].Count;
+
+    public void SaveLocal(SaveType saveType, int value) => Settings.SetInt(SaveHead + saveType, value);
+
+    public void SaveLocal(SaveType saveType, bool value)
+    {
+        SaveLocal(saveType, value ? 1 : 0);
+        Messenger.Broadcast(MSG_DEFINE.MSG_RTT_ON_BOOL_SAVETYPE_CHANGE, saveType, value);
+    }
+
+    public int ReadLocalInt(SaveType saveType) => Settings.GetInt(SaveHead + saveType, _saveTypeDefaultValues.GetValueOrDefault(saveType));
+
+    public bool ReadLocalBool(SaveType saveType) => ReadLocalInt(saveType) != 0;
+
+    protected override void OnUnInitialize() => Log.Written -= LogReceived;
+
+    private void LogReceived(LogEntry entry)
+    {
+        // The lists and the event bus belong to the main thread.
+        if (Environment.CurrentManagedThreadId != capturedThread)
+            return;
+        if (entry.Level == LogLevel.Error)
+            Messenger.Broadcast(MSG_DEFINE.MSG_RTT_LOG_RECEIVE_ERROR);
+        var messages = _logData[entry.Level];
+        messages.Add(new RTLogMsg($"[{Time.UtcNow.ToLocalTime():t}] \t", entry.Message, $"{entry.Message}\r\n{entry.Stack}"));
+        if (messages.Count > MaxSaveCount)
+            messages.RemoveAt(0);
+    }
+
+    public sealed record RTLogMsg(string TimeStr, string Condition, string StackTrace);
 }

@@ -1,0 +1,40 @@
+namespace Lanternfall.DevTools;
+
+/// <summary>The frame of the developers' panel: a bar of tabs, and the chosen tab's content.</summary>
+public sealed class RunTimeToolWindowBase : GameComponent
+{
+    // TODO(devtools): the first five tabs, whose toggles are switched off in the template; the console needs Init and RefreshShow.
+    private static readonly (string Toggle, string Template)[] Tabs =
+    [
+        ("GMTool", "Prefabs/Common/GMCommand/GMCommandUI"),
+        ("NewGMTool", "Prefabs/Common/RunTimeTools/GM/GMWindow"),
+        ("Profiler", "Prefabs/Common/RunTimeTools/RTProfiler/ProfilerUI"),
+        ("Loader", "Prefabs/Common/RunTimeTools/RTLoader/LoaderUI"),
+        ("Log", "Prefabs/Common/RunTimeTools/RTLog/LogUI"),
+        ("Setting", "Prefabs/Common/RunTimeTools/Setting/SettingUI"),
+    ];
+
+    private SceneObject functionRoot = null!;
+    private string nowPath = "";
+
+    public static void Create() =>
+        UtilityMaze.LoadAssetWindow(WindowType.RunTimeTool, Utility.comRootCanvasTop).Get<RunTimeToolWindowBase>().Init();
+
+    private void Init()
+    {
+        functionRoot = Child("FunctionContent");
+        var bar = Child("FunctionsPanel");
+        foreach (var (toggle, template) in Tabs)
+            bar.Child<Toggle>(toggle).ValueChanged += selected => OnSelectFunction(selected, template);
+        bar.Transform.GetChild(0).SceneObject.Get<Toggle>().IsOn = true;
+    }
+
+    private void OnSelectFunction(bool selected, string windowPath)
+    {
+        if (!selected || windowPath == nowPath)
+            return;
+        functionRoot.DestroyChildren();
+        ResourceSystem.Instance.LoadPrefab(windowPath, functionRoot.Transform);
+        nowPath = windowPath;
+    }
+}

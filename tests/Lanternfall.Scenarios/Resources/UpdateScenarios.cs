@@ -1,0 +1,161 @@
+using System.Text;
+using Lanternfall.Build;
+using AtomicFile = Lanternfall.Engine.AtomicFile;
+
+namespace Lanternfall.Scenarios;
+
+public sealed class UpdateScenarios
+{
+    private const string Greeting = "Config/config_server";
+
+    public enum Moment
+    {
+        Unpacked,
+        FirstPackDownloaded,
+        FirstPackExtracted,
+        Promoted,
+    }
+
+    [Fact]
+    public void TwoPacksAreUsedInTheSameRunAndNotFetchedAgain() => Scenario.Run(
+        game =>
+        {
+            PublishTwoVersions(game);
+            StartAtVersionTwo(game);
+            Assert.Equal(2, game.Logged.Count(message => message == "解压完毕"));
+        },
+        game =>
+        {
+            Directory.Delete(Path.Combine(game.ServerOptions.PublishedFolder, "resources"), recursive: true);
+            StartAtVersionTwo(game);
+        });
+
+    [Theory]
+    [InlineData(Moment.Unpacked)]
+    [InlineData(Moment.FirstPackDownloaded)]
+    [InlineData(Moment.FirstPackExtracted)]
+    [InlineData(Moment.Promoted)]
+    public void AnUpdateThatIsKilledIsCompletedByTheNextStart(Moment moment)
+    {
+        using var installation = new Installation();
+        installation.Run(moment, (game, moment) =>
+        {
+            PublishTwoVersions(game);
+            var lastWords = moment switch
+            {
+                Moment.Unpacked => "解压完成",
+                Moment.FirstPackDownloaded => "开始解压",
+                Moment.FirstPackExtracted => "解压完毕",
+                _ => null,
+            };
+            Log.Written += entry =>
+            {
+                if (entry.Message == lastWords)
+                    game.Kill();
+            };
+            game.Boot();
+            game.WaitFor(() => JsonRecord.Read<BundleConfig>(VersionFiles.Local)?.m_ResVersion == 2);
+            Assert.Null(lastWords);
+            game.Kill();
+        });
+        installation.Run(StartAtVersionTwo);
+    }
+
+    [Fact]
+    public void ASignedPatchReplacesAMethodOfTheWovenClient()
+    {
+        using var installation = new Installation();
+        var numbers = HotPatchWeaver.Weave(Path.Combine(installation.UseOwnProgram(), "Lanternfall.Client.dll"));
+        Assert.Contains(numbers, line => line.Contains("ResBinData::GetErrorcode"));
+        Assert.DoesNotContain(numbers, line => line.Contains("NetChnl::"));
+
+        installation.Run(game =>
+        {
+            BootWith(game, PublishPayload(game, "patch"));
+            game.WaitForLaunch();
+            Assert.Equal(778, ResBinData.Instance.GetErrorcode(777)?.Id);
+        });
+    }
+
+    [Fact]
+    public void ASignedScriptBindsAServiceAndPutsComponentsOnObjects() => Scenario.Run(game =>
+    {
+        const string spinner = "Lanternfall.Scripts.Spinner";
+        static int Frames() => (int)ScriptHost.Invoke(ScriptHost.EntryClass, "Frames", null)!;
+
+        BootWith(game, PublishPayload(game, "script"));
+        game.WaitForLaunch();
+        var before = Frames();
+        var top = new SceneObject("top");
+        var script = ScriptHost.AddScriptComponent(top, spinner);
+        game.Frames(3);
+        Assert.True(Frames() >= before + 3);
+        Assert.Equal(Quaternion.Identity, top.Transform.Rotation);
+
+        ScriptHost.SetScriptComponentData(top, spinner, new ScriptComponentData(UpdateOn: true));
+        game.Frames();
+        Assert.NotEqual(Quaternion.Identity, top.Transform.Rotation);
+        Assert.Same(script, ScriptHost.GetScriptComponent(top, spinner));
+        Assert.Null(ScriptHost.Invoke("No.Such.Class", "Frames", null));
+    });
+
+    [Fact]
+    public void ATamperedScriptNeverRunsEvenWithAMatchingDigest() => Scenario.Run(game =>
+    {
+        var publicKey = PublishPayload(game, "script");
+        var (file, state) = (VersionFile(game, "script.bytes"), VersionFile(game, UpdateState.FileName));
+        var digest = MD5Helper.MD5_Hash(File.ReadAllBytes(file));
+        File.AppendAllText(file, "tampered");
+        File.WriteAllText(state, File.ReadAllText(state).Replace(digest, MD5Helper.MD5_Hash(File.ReadAllBytes(file))));
+
+        BootWith(game, publicKey);
+        game.WaitFor(() => GameKernel.Instance is { FullInit: true });
+        game.WaitForText(ResBinData.Instance.GetLanguage(ResourceUtility.DownloadResFail));
+        Assert.False(ScriptHost.Init);
+    });
+
+    private static void StartAtVersionTwo(Game game)
+    {
+        game.Boot();
+        game.WaitForLaunch();
+        Assert.StartsWith("1.0.2.", GameAppInstaller.VersionString);
+        Assert.Equal("version 1", ResourceSystem.Instance.LoadText(Greeting)?.Text);
+    }
+
+    // The asset changes in the first step only, so it shows that both packs were applied.
+    private static void PublishTwoVersions(Game game)
+    {
+        string Content(int version)
+        {
+            var folder = Path.Combine(game.ServerOptions.DataFolder, $"content-{version}");
+            var record = JsonRecord.Read<BundleConfig>(VersionFiles.Installed)! with { m_ResVersion = version };
+            var asset = BundleFile.Create(Path.GetFileName(Greeting), TextAsset.FromText($"version {Math.Min(version, 1)}"));
+            AtomicFile.Write(Path.Combine(folder, BundleFile.NameOf(Greeting)), asset.ToBytes());
+            AtomicFile.Write(
+                Path.Combine(folder, ResourceUtility.TempVersionFileName),
+                Encoding.UTF8.GetBytes(ResourceUtility.FormatConfigCls2JsonStr(record)));
+            return folder;
+        }
+
+        Publisher.PublishPack(Content(0), Content(1), game.ServerOptions.PublishedFolder);
+        Publisher.PublishPack(Content(1), Content(2), game.ServerOptions.PublishedFolder);
+    }
+
+    /// <returns>The public key.</returns>
+    private static string PublishPayload(Game game, string kind)
+    {
+        var keyFile = Path.Combine(Directory.CreateDirectory(game.ServerOptions.DataFolder).FullName, "key.pem");
+        var publicKey = Publisher.CreateKey(keyFile);
+        Publisher.PublishPayload(kind, Path.Combine(AppContext.BaseDirectory, "SamplePayload.bytes"), keyFile, VersionFile(game, ""));
+        return publicKey;
+    }
+
+    private static string VersionFile(Game game, string name) =>
+        Path.Combine(game.ServerOptions.PublishedFolder, "versionFiles", "1.0.0", name);
+
+    private static void BootWith(Game game, string publicKey)
+    {
+        game.Boot();
+        PackagedSettings.Current = PackagedSettings.Current with { PayloadPublicKey = publicKey };
+    }
+}
