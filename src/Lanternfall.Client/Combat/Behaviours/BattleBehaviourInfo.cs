@@ -3,7 +3,8 @@ namespace Lanternfall.Combat;
 /// <summary>A unit's short scripted performance (run up, strike, run back; or flinch), parsed from its table row.</summary>
 public sealed partial class BattleBehaviourInfo
 {
-    // TODO(combat): evaluate the delays against a unit's clip lengths (DelayTimeGet and its three callers).
+    // A delay to the behaviour's end falls two fixed steps short of it, so that it fires first.
+    private const float FullDelayLead = 0.04f;
 
     public uint Id { get; init; }
 
@@ -35,4 +36,18 @@ public sealed partial class BattleBehaviourInfo
 
     /// <summary>A running behaviour is interrupted only by one whose value is equal or smaller.</summary>
     public int Priority { get; init; }
+
+    public static float DelayTimeGet(BattleBehaviourDelayInfo delay, RoleAnimator animator, float fullDuration = 0) =>
+        delay.Value + delay.DelayType switch
+        {
+            BattleBehaviourDelayType.AnimationTime => animator.GetAnimLengthByStr(delay.Param),
+            BattleBehaviourDelayType.Full => fullDuration - FullDelayLead,
+            _ => 0,
+        };
+
+    public float BehaviourDelayTimeGet(int action, RoleAnimator animator) => DelayTimeGet(Delay[action], animator);
+
+    public float EventDelayTimeGet(int index, RoleAnimator animator) => DelayTimeGet(EventCallDelay[index], animator);
+
+    public float[] DelayAllTimeGet(RoleAnimator animator) => [.. Delay.Select((_, i) => BehaviourDelayTimeGet(i, animator))];
 }

@@ -4,4 +4,8 @@ namespace Lanternfall.Combat;
 public sealed class BattleEffectSystem : Service<BattleEffectSystem>
 {
     // TODO(combat): not built yet. It will also be ILateUpdateable and IFixedUpdateable.
+
+    public void PreLoadEffect(uint effectId) { }
+
+    public float GetEffectDuration(uint effectId, int targetCount) => 0;
 }

@@ -3,7 +3,32 @@ namespace Lanternfall.Combat;
 /// <summary>The points that effects are attached to, and their codes in the effect table.</summary>
 public static class UtilityEffect
 {
-    // TODO(combat): finding the attach points on a model.
+    private const int MostNumberedPoints = 9;
+
+    public static Transform? GetModelCommonHitPoint(Transform model) => Utility.Find(model, "common_hit_point");
+
+    public static Transform? GetModelGroundPoint(Transform model) => Utility.Find(model, "dimianyuandian_hit_point");
+
+    /// <summary>The point over the head, for stun stars, name tags and speech bubbles.</summary>
+    public static Transform GetXuanYunPoint(Transform model) =>
+        Utility.Find(model, "xuanyun_point") ?? Utility.Find(model, "xuanyun_hit_point") ?? model;
+
+    public static Transform[] GetModelAttackPoints(Transform model) => GetMultiPoint(model, "attack_point_");
+
+    public static Transform[] GetModelSkillPoints(Transform model) => GetMultiPoint(model, "skill_point_");
+
+    /// <summary>The points numbered from 1, up to the first gap.</summary>
+    public static Transform[] GetMultiPoint(Transform model, string prefix) =>
+    [
+        .. Enumerable.Range(1, MostNumberedPoints)
+            .Select(number => Utility.Find(model, prefix + number))
+            .TakeWhile(point => point != null)
+            .OfType<Transform>(),
+    ];
+
+    public static Transform? GetEFStandby(Transform model) => model.Find("EF_Standby");
+
+    public static Transform? GetEFOpen(Transform model) => model.Find("EF_Open");
 
     public static BattleEffectTargetType GetEffectTargetType(uint effectId, char letter) => letter switch
     {

@@ -9,4 +9,8 @@ public sealed class CombatSystem : Service<CombatSystem>
     public void PullCombatDataByTest(uint ownGroupId, uint enemyGroupId, uint mapId)
     {
     }
+
+    public CombatSystemDefine.CombatLoadType combatLoadType { get; set; }
+
+    public CombatInfo? CombatDataCombatInfo { get; set; }
 }

@@ -1,11 +1,38 @@
 namespace Lanternfall.Combat;
 
-/// <summary>The totals of one position of a battle.</summary>
-public sealed record CombatDataUnit(CombatUnit combatUnit);
-
-/// <summary>Adds up what every unit of a battle dealt, took and healed.</summary>
+/// <summary>Adds up what each unit dealt, took and healed, from a battle's steps alone.</summary>
 public static class CombatDataCalctor
 {
-    // TODO(combat): an entry for each of the twelve positions.
-    public static CombatDataUnit?[] CalcCombatData(CombatInfo combat) => [];
+    /// <summary>The totals by position, null where nobody stood. The battle becomes the one that the statistics window shows.</summary>
+    public static CombatDataUnit?[] CalcCombatData(CombatInfo combatInfo)
+    {
+        CombatSystem.Instance.CombatDataCombatInfo = combatInfo;
+        return Totals(combatInfo);
+    }
+
+    internal static CombatDataUnit?[] Totals(CombatInfo combatInfo)
+    {
+        var totals = new CombatDataUnit?[PlatformPoints.PositionCount];
+        foreach (var (position, unit) in combatInfo.Units.Take(totals.Length).Index())
+            totals[position] = unit.CalculateSize() > 0 ? new CombatDataUnit(unit) : null;
+
+        var steps = combatInfo.Steps.Where(step => step.Type is CombatStepType.KEvents or CombatStepType.KSkill);
+        foreach (var happening in steps.SelectMany(step => step.Events))
+            RecordCombatData(happening, totals.ElementAtOrDefault(happening.FromPos), totals.ElementAtOrDefault(happening.TargetPos));
+        return totals;
+    }
+
+    private static void RecordCombatData(CombatEvent happening, CombatDataUnit? source, CombatDataUnit? target)
+    {
+        if (happening is { Type: CombatEventType.KDamage, ParamsDamage: { } damage })
+        {
+            int amount = Math.Abs(damage.HpChange) + Math.Abs(damage.ShieldChange);
+            source?.generate_damage += amount;
+            target?.get_damage += amount;
+        }
+        else if (happening is { Type: CombatEventType.KHeal, ParamsHeal: { } heal })
+        {
+            source?.generate_recover += Math.Abs(heal.HpChange);
+        }
+    }
 }

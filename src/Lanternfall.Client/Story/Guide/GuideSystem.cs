@@ -15,4 +15,9 @@ public sealed class GuideSystem : Service<GuideSystem>
     public void LoadGuideGroupInitialData(GuideInfo progress)
     {
     }
+
+    /// <summary>An energy skill has started in the current battle.</summary>
+    public bool rididoReleasedSkillAtAction { get; set; }
+
+    public uint RididoReleasedSkillId { get; set; }
 }

@@ -1,0 +1,81 @@
+namespace Lanternfall.Combat;
+
+/// <summary>When a behaviour casts, hits and ends with one unit's clips, in seconds from its start.</summary>
+internal sealed class BehaviourTiming
+{
+    private readonly RoleAnimationHandlerInfo info;
+    private readonly RoleAnimator animator;
+    private readonly float lastAttackDelay;
+
+    public BehaviourTiming(CombatUnitController unit, RoleAnimationHandlerInfo info)
+    {
+        this.info = info;
+        animator = unit.GetLogic<RoleAnimator>();
+        ActionDelays = Behaviour.DelayAllTimeGet(animator);
+        foreach (var (action, delay) in Behaviour.ActionInfos.Zip(ActionDelays))
+        {
+            if (action.ActionType != BattleBehaviourActionType.Anim || !action.AnimParam.IsAtkAnim())
+                continue;
+            lastAttackDelay = delay;
+            if (ResBinData.Instance.GetRoleAnimTime(unit.combatUnitInfo.Id, unit.combatUnitInfo.StarLevel) is not { } times)
+                continue;
+
+            float cast = delay + times.AtkTime[(int)action.AnimParam];
+            Casts.Add(cast);
+            Hits.AddRange(times.HitTime[(int)action.AnimParam].Take(Math.Max(StageCount, 1)).Select(hit => cast + hit));
+        }
+    }
+
+    public float[] ActionDelays { get; }
+
+    public List<float> Casts { get; } = [];
+
+    /// <summary>Each attack clip hits once per stage of the skill, at least once, and no more often than it has hit times.</summary>
+    public List<float> Hits { get; } = [];
+
+    private BattleBehaviourInfo Behaviour => info.BehaviourInfo;
+
+    private int StageCount => info.Skill?.StageEvents.Count ?? 0;
+
+    public float BehaviourDurationGet()
+    {
+        var (type, clips, seconds) = Behaviour.Duration;
+        return type switch
+        {
+            BattleBehaviourDurationType.Full => FullTimeDurationGet() + seconds,
+            BattleBehaviourDurationType.Time => seconds,
+            BattleBehaviourDurationType.Animation => animator.GetAnimLengthByStr(clips) + seconds,
+            BattleBehaviourDurationType.FullWithCastEventEffect => Math.Max(FullTimeDurationGet(), CastEffectsEnd()),
+            _ => 0,
+        };
+    }
+
+    private static float Longest(IEnumerable<float> seconds) => seconds.Append(0).Max();
+
+    // Until the last action is over and the targets have recovered from the last hit.
+    private float FullTimeDurationGet()
+    {
+        float actionsEnd = Longest(ActionDelays.Select((delay, action) => delay + LengthOf(action)));
+        if (Behaviour.HitLinkId == 0)
+            return actionsEnd;
+
+        float lastHit = StageCount > 0 ? Longest(Hits) : 0;
+        return Math.Max(actionsEnd, lastHit + Longest(info.Targets.Select(ReactionLength)));
+    }
+
+    private float LengthOf(int action) => Behaviour.ActionInfos[action] is { ActionType: BattleBehaviourActionType.Anim } anim
+        ? animator.GetAnimLengthByAnimType(anim.AnimParam)
+        : Behaviour.SingleDuration[action];
+
+    private float ReactionLength(CombatUnitController target) =>
+        target.HitBehaviourFor(Behaviour.HitLinkId) is { } reaction ? target.BehaviourDurationGet(reaction) : 0;
+
+    private float CastEffectsEnd()
+    {
+        if (info.Skill is not { SkillBehaviourData: { CastEvent.Count: > 0 } staging } skill)
+            return 0;
+
+        var effects = SkillEntity.EffectIds(staging.CastEvent, staging.CastParam);
+        return lastAttackDelay + Longest(effects.Select(id => BattleEffectSystem.Instance.GetEffectDuration(id, skill.SkillTargets.Count)));
+    }
+}

@@ -1,0 +1,147 @@
+using Lanternfall.BattlePrep;
+
+namespace Lanternfall.Combat;
+
+/// <summary>Performs behaviours on one unit: runs their actions and fires their signals, on fixed steps.</summary>
+public sealed partial class RoleAnimationHandler : ILogicEntity
+{
+    // What is still to come. Whatever is due in one step happens in list order: actions, casts, hits, custom events, light, end.
+    private List<Cue> cues = [];
+    private CombatUnitController combatUnitController = null!;
+    private RoleAnimator _roleAnimator = null!;
+    private RoleAnimationHandlerInfo _handlerInfo = null!;
+    private int stepsRun;
+
+    /// <summary>Seconds that the running behaviour lasts; 0 once it has ended.</summary>
+    public float BehaviourDuration { get; private set; }
+
+    /// <summary>The behaviour that is being performed, if any.</summary>
+    public RoleAnimationHandlerInfo? Running => cues.Count > 0 ? _handlerInfo : null;
+
+    public void Initialize(CombatUnitController unit)
+    {
+        combatUnitController = unit;
+        _roleAnimator = unit.GetLogic<RoleAnimator>();
+    }
+
+    /// <summary>Interrupts the running behaviour, unless that one outranks the new one, which is then dropped.</summary>
+    public void StartBehaviour(RoleAnimationHandlerInfo info)
+    {
+        if (Running?.BehaviourInfo is { } running)
+        {
+            if (running.Priority < info.BehaviourInfo.Priority)
+                return;
+            Log.Warning($"角色：{combatUnitController.arrayIdx}，正在执行的动作{running.Id}，被新动作{info.BehaviourInfo.Id}打断。");
+        }
+
+        StopBehaviour(clearCallbacks: false);
+        Messenger.AddListener(MSG_DEFINE.MSG_COMBAT_END, StopBehaviourWithClear);
+        _handlerInfo = info;
+        if (info is { IsHitBehaviour: false, Skill.SkillBehaviourData: { } staging })
+            EarlyLoad(staging);
+
+        _origin = info.Platform.GetGroundPoint(combatUnitController.arrayIdx);
+        target = BehaviourTarget.BehaviourTargetPosGet(combatUnitController, info);
+        var timing = new BehaviourTiming(combatUnitController, info);
+        BehaviourDuration = timing.BehaviourDurationGet();
+        cues = [.. Schedule(info, timing)];
+        stepsRun = 0;
+        BehaviourFixedUpdate();
+    }
+
+    public void StopBehaviour(bool clearCallbacks)
+    {
+        KillTween();
+        cues = [];
+        _lookAction = null;
+        if (clearCallbacks)
+            _roleAnimator.ClearAllCallBack();
+        Messenger.RemoveListener(MSG_DEFINE.MSG_COMBAT_END, StopBehaviourWithClear);
+    }
+
+    public void StopBehaviourWithClear() => StopBehaviour(clearCallbacks: true);
+
+    void ILogicEntity.FixedUpdate() => BehaviourFixedUpdate();
+
+    void ILogicEntity.Destroy() => StopBehaviour(clearCallbacks: false);
+
+    private static void EarlyLoad(SkillBehaviour staging)
+    {
+        var effects = SkillEntity.EffectIds(staging.AnimPlayEvent, staging.AnimPlayParam)
+            .Concat(SkillEntity.EffectIds(staging.CastEvent, staging.CastParam))
+            .Concat(SkillEntity.EffectIds(staging.ResponseEvent, staging.ResponseParam));
+        foreach (uint id in effects)
+            BattleEffectSystem.Instance.PreLoadEffect(id);
+    }
+
+    private static void LightUpEvent() => PrepareBattleAndFightUI.Instance?.BlackCom.ResetBlack();
+
+    private IEnumerable<Cue> Schedule(RoleAnimationHandlerInfo info, BehaviourTiming timing)
+    {
+        var behaviour = info.BehaviourInfo;
+        foreach (var (i, action) in behaviour.ActionInfos.Index())
+            yield return new Cue(timing.ActionDelays[i], () => BehaviourProcess(action, behaviour.SingleDuration[i]));
+        foreach (float cast in timing.Casts)
+            yield return new Cue(cast, () => info.CastEvent?.Invoke());
+        foreach (var (i, hit) in timing.Hits.Index())
+            yield return new Cue(hit, () => ResponseEvent(info, i));
+        foreach (var (i, id) in behaviour.EventId.Take(behaviour.EventCallDelay.Length).Index())
+            yield return new Cue(behaviour.EventDelayTimeGet(i, _roleAnimator), () => info.CustomEvent?.Invoke(id));
+        if (info is { IsVirtualCombat: false, Skill.binSkillData.SceneDark: not 0 })
+            yield return new Cue(BattleBehaviourInfo.DelayTimeGet(behaviour.LightUpTime, _roleAnimator, BehaviourDuration), LightUpEvent);
+        yield return new Cue(BehaviourDuration, EndEvent);
+    }
+
+    private void BehaviourFixedUpdate()
+    {
+        if (Running is null)
+            return;
+
+        // A cue may stop this behaviour or start another, which replaces the list.
+        var pending = cues;
+        float now = ++stepsRun * Time.FixedDelta;
+        for (int i = 0; i < pending.Count && pending == cues;)
+        {
+            var cue = pending[i];
+            if (cue.Time > now && !Maths.Approximately(cue.Time, now))
+            {
+                i++;
+                continue;
+            }
+
+            pending.RemoveAt(i);
+            cue.Fire();
+        }
+
+        LookFixedUpdate();
+    }
+
+    private void ResponseEvent(RoleAnimationHandlerInfo info, int hitIndex)
+    {
+        uint hitLinkId = info.BehaviourInfo.HitLinkId;
+        info.ResponseEvent?.Invoke((uint)hitIndex, hitLinkId);
+        if (hitLinkId == 0 || ResBinData.Instance.GetBattleBehaviourById(hitLinkId) is not { } reaction)
+            return;
+        if (info.Skill?.StageTargets.GetValueOrDefault(hitIndex) is not { } positions)
+        {
+            Log.Error($"RoleAnimationHandler: 技能行为目标为空，combatSkillStep:  {info.Skill?.combatSkillStep}");
+            return;
+        }
+
+        var struck = combatUnitController.UnitsAt(positions);
+        foreach (var unit in struck)
+            unit.WhiteBlink();
+        combatUnitController.PlayBehaviour(
+            new RoleAnimationHandlerInfo(reaction, struck) { IsHitBehaviour = true, IsVirtualCombat = info.IsVirtualCombat });
+    }
+
+    private void EndEvent()
+    {
+        BehaviourDuration = 0;
+        Messenger.RemoveListener(MSG_DEFINE.MSG_COMBAT_END, StopBehaviourWithClear);
+        _handlerInfo.EndEvent?.Invoke();
+    }
+
+    /// <summary>Something that happens <paramref name="Time"/> seconds into the behaviour.</summary>
+    private readonly record struct Cue(float Time, Action Fire);
+}

@@ -1,0 +1,143 @@
+using Lanternfall.Story;
+using static Lanternfall.Combat.CombatPredefine;
+
+namespace Lanternfall.Combat;
+
+/// <summary>
+/// One skill step being played. It starts the caster's behaviour, releases the step's events as the hits land, and completes
+/// when the behaviour is over and every event has been shown.
+/// </summary>
+public sealed partial class SkillEntity
+{
+    private readonly SkillExecutor skillExecutor;
+    private readonly Action? onSkillComplete;
+    private readonly SkillStages stages;
+    private readonly Queue<List<CombatEvent>> eventsActions = [];
+    private readonly HashSet<int> queuedStages = [];
+    private bool isExecutorFristStage;
+    private bool isExecuteEventsing;
+
+    internal SkillEntity(
+        CombatStep step, CombatUnitController caster, Action? onSkillComplete, SkillExecutor executor, ComboType comboType,
+        bool isVirtualCombat)
+    {
+        combatSkillStep = step;
+        combatUnitController = caster;
+        this.onSkillComplete = onSkillComplete;
+        skillExecutor = executor;
+        IsVirtualCombat = isVirtualCombat;
+        binSkillData = SkillRow(step.ParamsSkill.SkillCfgId);
+        SkillBehaviourData = ResBinData.Instance.GetSkillBehaviourById(binSkillData.SkillBehaviourId, caster.combatUnitInfo.StarLevel);
+        stages = new SkillStages(step, SubType);
+        BehaviourId = ChooseBehaviour(SkillBehaviourData, comboType, executor.combatMgr.IsBossCombat);
+        AllCustomEvent = CustomEvents(SkillBehaviourData);
+    }
+
+    /// <summary>An action of the staging row that waits for one of the behaviour's custom events.</summary>
+    public readonly record struct CustomEventData(uint ActionId, string ActionParam);
+
+    public Skill binSkillData { get; }
+
+    public SkillBehaviour? SkillBehaviourData { get; }
+
+    /// <summary>The caster.</summary>
+    public CombatUnitController combatUnitController { get; }
+
+    public CombatStep combatSkillStep { get; }
+
+    /// <summary>The actions of each custom event id; none for an id that the row doesn't name.</summary>
+    public ILookup<uint, CustomEventData> AllCustomEvent { get; }
+
+    /// <summary>What the caster performs, or 0.</summary>
+    public uint BehaviourId { get; }
+
+    public bool IsVirtualCombat { get; }
+
+    public bool IsSkillEnd { get; private set; }
+
+    public IReadOnlyList<List<CombatEvent>> StageEvents => stages.Events;
+
+    /// <summary>The positions struck by each hit.</summary>
+    public IReadOnlyDictionary<int, List<int>> StageTargets => stages.Targets;
+
+    public List<int> SkillTargets => stages.AllTargets;
+
+    private SkillSubType SubType => (SkillSubType)binSkillData.SkillTypeParams.FirstOrDefault();
+
+    /// <summary>The effects that a pair of action and parameter columns plays.</summary>
+    internal static IEnumerable<uint> EffectIds(IEnumerable<uint> actions, IEnumerable<string> parameters) =>
+        actions.Zip(parameters)
+            .Where(action => action.First == (uint)SkillActionType.PlayEffect)
+            .Select(action => Cell.Number<uint>(action.Second));
+
+    internal static uint ChooseBehaviour(SkillBehaviour? staging, ComboType comboType, bool isBossCombat)
+    {
+        if (staging is null)
+            return 0;
+        if (comboType != ComboType.None && staging.ComboBehaviourId.Count > 0)
+            return staging.ComboBehaviourId.ElementAtOrDefault(comboType - ComboType.First);
+        return isBossCombat && staging.BehaviourId is [_, var againstBoss, ..] ? againstBoss : staging.BehaviourId.FirstOrDefault();
+    }
+
+    internal void OnStart()
+    {
+        if (binSkillData.SkillType == (uint)ESkillType.Skill)
+        {
+            GuideSystem.Instance.rididoReleasedSkillAtAction = true;
+            GuideSystem.Instance.RididoReleasedSkillId = combatSkillStep.ParamsSkill.SkillCfgId;
+        }
+
+        if (BehaviourId == 0 || SkillTargets.Count == 0)
+        {
+            SkillEndEvent();
+            return;
+        }
+
+        DarkenScene();
+        combatUnitController.PlayBehaviour(
+            BehaviourId, SkillTargets, this, SkillAnimPlayEvent, SkillCastEvent, SkillResponseEvent, SkillCustomEvent, SkillEndEvent,
+            IsVirtualCombat);
+    }
+
+    internal void OnFixedUpdate()
+    {
+        if (!IsSkillEnd && !IsBeingPerformed())
+            EndCutShort();
+        if (isExecuteEventsing)
+            return;
+
+        if (eventsActions.TryDequeue(out var batch))
+        {
+            isExecuteEventsing = true;
+            skillExecutor.eventExecutor.ExecuteEvents(batch, () => isExecuteEventsing = false);
+        }
+        else if (IsSkillEnd)
+        {
+            skillExecutor.RemoveSkillEntity();
+            onSkillComplete?.Invoke();
+        }
+    }
+
+    // Without a row the skill has no staging, but its events are still shown.
+    private static Skill SkillRow(uint id) =>
+        ResBinData.Instance.GetSkillById(id) ?? Cell.Unknown($"can not read skill id:{id}", new Skill { Id = id });
+
+    private static ILookup<uint, CustomEventData> CustomEvents(SkillBehaviour? staging) =>
+        (staging?.CustomEvent.Select(entry => Cell.Pair<uint, uint>(entry)).Zip(staging.CustomParam) ?? [])
+            .ToLookup(entry => entry.First.Key, entry => new CustomEventData(entry.First.Value, entry.Second));
+
+    private void QueueOpening()
+    {
+        if (isExecutorFristStage)
+            return;
+        isExecutorFristStage = true;
+        if (stages.Opening.Count > 0)
+            eventsActions.Enqueue(stages.Opening);
+    }
+
+    private void QueueStage(int index)
+    {
+        if (index < StageEvents.Count && queuedStages.Add(index))
+            eventsActions.Enqueue(StageEvents[index]);
+    }
+}
