@@ -58,6 +58,21 @@ public sealed class ModelTests : ContentTest
         Assert.True(File.Exists(FileOf("Atlas/Heads")));
     }
 
+    [Fact]
+    public void An_amended_clip_keeps_its_other_tracks_and_stature_scales_the_whole_rig()
+    {
+        WriteModels(Blob + """
+            <Plan name="lazy" base="blob"><Clip name="wave"><Track bone="armR" rotation="0: 0 0 -90" /></Clip></Plan>
+            <Variant name="close"><Copy name="Close_$name" fineness="2" /></Variant>
+            <Model name="M" plan="lazy" stature="2" variants="close"><Ellipsoid radius="1" /></Model>
+            """);
+        Compile();
+        var model = AssetLibrary.Load<ObjectTemplate>("Models/Model_Close_M").Instantiate();
+        model.Get<Animator>().Play("wave", 1);
+        Assert.True(Vector3.Distance(new Vector3(2, 0, 0), model.Child("rig/armR/handR").Transform.Position) < 0.001f);
+        Assert.True(Vector3.Distance(new Vector3(-2, 4, 0), model.Child("rig/armL/handL").Transform.Position) < 0.001f);
+    }
+
     [Theory]
     [InlineData("<Blob />", "no shape <Blob>")]
     [InlineData("<Box size='1' colour='#FFFFFF' />", "no attribute 'colour'")]
