@@ -78,5 +78,6 @@ public sealed class SettingsScenarios
     {
         game.LogIn();
         GameSettingUI.Create();
+        game.WaitFor(() => game.CanClick("LanguageBtn"));
     }
 }

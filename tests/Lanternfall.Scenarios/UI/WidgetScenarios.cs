@@ -26,10 +26,10 @@ public sealed class WidgetScenarios
         var icons = goods.Zip(goodsParts, (id, parts) => Show(new IconData().InitAsGoods(id, parts), sheet)).ToList();
         icons[^1].GreySet(true);
 
-        for (uint star = 1; star <= 15; star++)
+        for (uint star = 1; ResBinData.Instance.GetRoleQuality(star) != null; star++)
         {
             uint camp = star % 7 + 1;
-            var badge = new Camp { CampType = (CAMP_TYPE)camp, WeaponLevel = (int)star * 3 - 12 };
+            var badge = new Camp { CampType = (CAMP_TYPE)camp, WeaponLevel = (int)star * 4 - 12 };
             var level = new Number().InitAsRidido(0, star * 20);
             Show(new IconData().InitAsRidido(camp * 100 + 1, star, new Stars().InitAsHero(star), badge, level), sheet);
         }
