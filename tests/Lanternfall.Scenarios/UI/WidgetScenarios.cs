@@ -81,6 +81,22 @@ public sealed class WidgetScenarios
         Assert.Equal(["https://example.org/news"], opened);
     });
 
+    [Fact]
+    public void ALongDescriptionHintsAtMoreUntilItsEndIsInView() => Scenario.Run(game =>
+    {
+        var description = TextDescription.Create(OpenSheet(game).Parent!, "Setting_Title", "Setting_FeedbackHint");
+        Assert.False(game.Shows("NextBtn"));
+
+        // Without a key, the label keeps the words that it is given.
+        game.Find("TextDescription/Content").Get<Text>().Value = string.Join('\n', Enumerable.Range(1, 20));
+        description.RefreshData("Setting_Title", "");
+        game.Screenshot("description");
+        Assert.True(game.Shows("NextBtn"));
+
+        game.Scroll("TextDescription/ScrollView", -20);
+        game.WaitUntilGone("NextBtn");
+    });
+
     private static Icon Show(IconData data, Transform sheet)
     {
         var icon = IconSystem.Instance.GetIcon(data, SceneObject.CreateRect("cell", sheet).Transform);
