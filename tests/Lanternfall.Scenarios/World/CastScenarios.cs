@@ -11,9 +11,10 @@ public sealed class CastScenarios
     public void TheWholeCastStandsOnAMapAndTheFirstHeroesPoseUpClose() => Scenario.Run(game =>
     {
         var camera = new SceneObject("camera").Add(new Camera { FieldOfView = 36, ClearMode = ClearMode.Sky });
-        camera.Transform.Position = new Vector3(0, 14, -19);
+        camera.Transform.Position = new Vector3(0, 13, -18.5f);
         camera.Transform.LookAt(new Vector3(0, 1, 0));
-        AssetLibrary.Load<ObjectTemplate>("Prefabs/Maps/map_1").Instantiate();
+        var map = AssetLibrary.Load<ObjectTemplate>("Prefabs/Maps/map_1").Instantiate();
+        map.Child("scenery").Transform.Position = Vector3.Zero;
 
         var cast = Creatures().Select((name, i) => Place($"Prefabs/BattleSystem/Role/{name}", i % Columns, i / Columns)).ToList();
         game.Wait(0.5f);
