@@ -122,7 +122,8 @@ public sealed partial class LoginSystem : Service<LoginSystem>
         }
         else
         {
-            Server.Post<ScServerList>(MSG_CMD.LoginGetServerList, LoginServiceUrl, request, CallBackGetServer, OnServerListRefused);
+            Server.Post<ScServerList>(
+                MSG_CMD.LoginGetServerList, LoginServiceUrl, request, CallBackGetServer, OnServerListRefused);
         }
     }
 
@@ -139,6 +140,7 @@ public sealed partial class LoginSystem : Service<LoginSystem>
     private void OnServerListRefused(MSG_RESULT_ID result)
     {
         Log.Error($"获取服务器列表失败!! {result}");
+        MessageTips.CreateTips("Message-Tip14");
         PlatformSdkManager.Instance.GameGetServerList(false);
         Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_SERVICESTATE, (int)m_CurServer.Id, BdcManager.Failed);
     }

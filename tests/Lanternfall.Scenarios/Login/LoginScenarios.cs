@@ -9,6 +9,9 @@ public sealed class LoginScenarios
     public void ANewcomerReadsTheNoticesChoosesAServerAndIsTheSamePlayerNextTime() => Scenario.Run(
         game =>
         {
+            game.Boot();
+            game.Frames(2);
+            game.Screenshot("login-loading", settle: 0);
             game.ReachStartScreen();
             Assert.Equal("Moth Harbour", game.TextOf("ChooseServerBtn/Text"));
             game.Screenshot("login-start");
@@ -26,7 +29,10 @@ public sealed class LoginScenarios
             game.Click(game.All<DistridServerUnit>()[1].Child("Button"));
             game.Screenshot("login-servers");
             game.Click(game.All<ChildServerUnit>().Single(cell => cell.Item.Id == 1).SceneObject);
-            game.LogIn();
+            game.Click("StartGameBtn");
+            game.WaitFor(() => game.Shows<SceneTransitionUI>());
+            game.Screenshot("login-transition", settle: 0.1f);
+            game.WaitForMainScene();
 
             Assert.Equal((AccountStore.FirstUid, 1u), (DataCenter.Instance.userID, LoginSystem.Instance.m_CurServer.Id));
             string[] secrets = [Settings.GetString("PlayerId"), game.Sent<CsGameLogin>(MSG_CMD.GameLoginReq).Single().Session];

@@ -11,7 +11,8 @@ public sealed class LoginTroubleScenarios
         game.Server.Login.UnderMaintenance = true;
         Directory.CreateDirectory(game.ServerOptions.PublishedFolder);
         File.WriteAllText(Path.Combine(game.ServerOptions.PublishedFolder, "notice.json"), """
-            { "str1": "CLOSE", "Tab1": { "Name": { "ENmessage": "Back soon" }, "Content": { "ENmessage": "Polishing the lamps." } } }
+            { "str1": "CLOSE",
+              "Tab1": { "Name": { "ENmessage": "Back soon" }, "Content": { "ENmessage": "Polishing the lamps." } } }
             """);
         game.Boot();
         game.WaitForText("Polishing the lamps.");
@@ -50,6 +51,24 @@ public sealed class LoginTroubleScenarios
         });
 
     [Fact]
+    public void ATimedNoticeHoldsThePlayerUntilItsTimeIsUp() => Scenario.Run(game =>
+    {
+        game.ReachStartScreen();
+        var text = new CfgToClientUnit { Title = "Back soon", Content = "We are polishing the lamps." };
+        var texts = new CfgToClientInfo { Info = { [1] = new() { Units = { [(uint)LANGUAGE_TYPE.LtEnglish] = text } } } };
+        ServerNoticeUI.Create(new ScNoticeLogin { Id = 1, Sec = 5, Cfg = texts });
+        game.WaitForText("00:00:04");
+        Assert.False(game.Shows("OkBtn"));
+        game.Screenshot("login-timed-notice");
+        game.Click("OkBtn");
+
+        LogInUI_NoticeUI.Create("The lamps are lit again.");
+        game.Screenshot("login-short-notice");
+        game.Click("OKBtn");
+        game.LogIn();
+    });
+
+    [Fact]
     public void AServerThatIsDownLeavesTheStartScreenUsable() => Scenario.Run(game =>
     {
         game.ReachStartScreen();
@@ -64,7 +83,7 @@ public sealed class LoginTroubleScenarios
     [Fact]
     public void AnUnansweredLoginCanBeRepeatedAndALostSessionIsRenewed() => Scenario.Run(game =>
     {
-        game.ExpectError("");
+        game.ExpectError("登陆失败");
         game.ReachStartScreen();
         game.Interfere(MSG_CMD.GameLoginReq, new Interference.Cut());
         game.Click("StartGameBtn");

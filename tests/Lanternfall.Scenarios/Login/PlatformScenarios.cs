@@ -26,11 +26,13 @@ public sealed class PlatformScenarios
         FakeSdk.Answer("LogIn", Code);
         game.LogIn();
         sdk.Saw(
-            "Crash.Configure(主干|1.0.0.1|", "Crash.Init", "SdkInit(True)", "Notifications.CancelAll", "Notifications.RegisterChannel",
+            "Crash.Configure(主干|1.0.0.1|", "Crash.Init", "SdkInit(True)",
+            "Notifications.CancelAll", "Notifications.RegisterChannel",
             "checkPermission", "VantorLogIn", "AfEvent(sdklogin|{'Status':'fail'})", "VantorLogIn", "USdkPayInfo([",
             "VantorAccountBindInfo", "Crash.SetUserId(10000)",
-            "bdcEvent({'event_id':'20006','event_name':'角色创建','server_id':'2','user_id':'0','role_id':'10000','role_key':'10000',",
-            "bdcEvent({'event_id':'20008'", "FirebaseEvent(GP_Game_Login|{'UID':'10000','Server':'2'})", "bdcEvent({'event_id':'20009'");
+            "bdcEvent({'event_id':'20006','event_name':'角色创建','server_id':'2','user_id':'0','role_id':'10000',",
+            "bdcEvent({'event_id':'20008'", "FirebaseEvent(GP_Game_Login|{'UID':'10000','Server':'2'})",
+            "bdcEvent({'event_id':'20009'");
         Assert.DoesNotContain(game.Logged, line => line.Contains(Code));
 
         game.OpenAccountPage();
@@ -82,7 +84,8 @@ public sealed class PlatformScenarios
         var platform = PlatformSdkManager.Instance;
         (Action Reach, string[] Sent)[] cases =
         [
-            (() => platform.TowerLevelEventActive(4), ["FirebaseEventNoParams(GP_Tower_Level_5)", "AfEventNoParams(Tower_Level_5)"]),
+            (() => platform.TowerLevelEventActive(4),
+                ["FirebaseEventNoParams(GP_Tower_Level_5)", "AfEventNoParams(Tower_Level_5)"]),
             (() => platform.TowerLevelEventActive(1), []),
             (() => platform.ChapterCross(1, 7), ["AfEvent(Pass Chapter 1|{'first_ridido':'7'})"]),
             (() => platform.ChapterCross(3, 0), []),

@@ -1,6 +1,6 @@
 namespace Lanternfall.Login;
 
-/// <summary>The settings' account page: who is playing, binding a guest to a platform account, switching server, logging out.</summary>
+/// <summary>The settings' account page: who is playing, binding an account, switching server and logging out.</summary>
 public sealed class PlayerAccountUI : GameSettingBaseUI
 {
     private const int MostShownIdCharacters = 6;

@@ -77,9 +77,10 @@ public sealed partial class BdcManager
     {
         if (user.Socialinfo is not { } card)
             return;
+        var bag = user.Goodsinfo?.UnitPair.Values ?? [];
         var currencies = new EventValues();
         foreach (var id in (uint[])[GoodsIds.Gold, GoodsIds.Diamond])
-            currencies.Add($"{id}", user.Goodsinfo?.UnitPair.Values.Where(stack => stack.Id == id).Sum(stack => (long)stack.Num) ?? 0);
+            currencies.Add($"{id}", bag.Where(stack => stack.Id == id).Sum(stack => (long)stack.Num));
         Report(
             BdcEventType.UserInfo,
             ("role_name", card.NickName),

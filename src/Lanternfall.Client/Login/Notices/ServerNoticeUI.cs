@@ -26,8 +26,10 @@ public sealed class ServerNoticeUI : GameComponent
         var left = (int)(m_ServerTime + m_StarTime - Time.RealNow);
         m_Time.SetActive(left > 0);
         m_OkBtn.SetActive(left <= 0);
-        if (left > 0)
-            m_Time.SetLocalizationKeyAndParm("Notice-Time", $"<color=#92f500>{left / 3600:00}:{left / 60 % 60:00}:{left % 60:00}</color>");
+        if (left <= 0)
+            return;
+        var clock = $"{left / TimeSpan.SecondsPerHour:00}:{TimeSpan.FromSeconds(left):mm\\:ss}";
+        m_Time.SetLocalizationKeyAndParm("Notice-Time", $"<color=#92f500>{clock}</color>");
     }
 
     private void InitData(ScNoticeLogin notice)

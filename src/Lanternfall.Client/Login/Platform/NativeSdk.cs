@@ -20,5 +20,6 @@ public static class NativeSdk
             Log.Error($"{receiverName} has no SDK callback {callback}.");
     }
 
-    internal static object? Invoke(string method, params object[] arguments) => IsAbsent ? null : Current!.Invoke(method, arguments);
+    internal static object? Invoke(string method, params object[] arguments) =>
+        IsAbsent ? null : Current!.Invoke(method, arguments);
 }

@@ -43,7 +43,8 @@ public sealed partial class PlatformSdkManager
         USdkEventName.GameLogin, new() { { "UID", uid }, { "Server", serverId } },
         Channel.Firebase, Channel.Facebook, Channel.AppsFlyer);
 
-    public void CreateRoleEventActive() => Report(USdkEventName.EnterArena, null, Channel.Firebase, Channel.Facebook, Channel.AppsFlyer);
+    public void CreateRoleEventActive() =>
+        Report(USdkEventName.EnterArena, null, Channel.Firebase, Channel.Facebook, Channel.AppsFlyer);
 
     public void PlayerLevel(uint level)
     {
@@ -141,7 +142,8 @@ public sealed partial class PlatformSdkManager
         Report(USdkEventName.TryPurchase, values, Channel.Firebase, Channel.AppsFlyer);
     }
 
-    public void PurchaseActive(string shopId, string googleId, string currency, string revenue, string google_order_id, uint userId)
+    public void PurchaseActive(
+        string shopId, string googleId, string currency, string revenue, string google_order_id, uint userId)
     {
         Report(USdkEventName.Purchase, Values(""), Channel.Firebase, Channel.Facebook);
         Report(USdkEventName.Af_Purchase, Values("af_"), Channel.AppsFlyer);

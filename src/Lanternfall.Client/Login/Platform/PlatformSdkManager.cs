@@ -67,7 +67,8 @@ public sealed partial class PlatformSdkManager : Service<PlatformSdkManager>
 
     public void FbEventNoParams(string eventId) => m_PlatformManager.FacebookEventNoParams(eventId);
 
-    public void FireBaseEvent(string eventId, EventValues? events) => m_PlatformManager.FireBaseEvent(FirebasePrefix + eventId, events);
+    public void FireBaseEvent(string eventId, EventValues? events) =>
+        m_PlatformManager.FireBaseEvent(FirebasePrefix + eventId, events);
 
     public void FireBaseEventNoParams(string eventId) => m_PlatformManager.FireBaseEventNoParams(FirebasePrefix + eventId);
 

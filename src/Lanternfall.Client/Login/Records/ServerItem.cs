@@ -8,7 +8,8 @@ public readonly record struct ServerItem(
     public bool HasCharacter => playerInfo.PlayerName != null;
 
     public static ServerItem From(ServerUnit unit) => new(
-        unit.ServerId, unit.Name, unit.Host, unit.Newicon, unit.State, unit.Info is { } card ? TinyPlayerInfo.From(card) : default);
+        unit.ServerId, unit.Name, unit.Host, unit.Newicon, unit.State,
+        unit.Info is { } card ? TinyPlayerInfo.From(card) : default);
 }
 
 /// <summary>The player's character on a server. The name is null where there is none.</summary>

@@ -7,7 +7,7 @@ public sealed class DistridServerUnit : GameComponent
     {
         var tab = LoginAssets.Create<DistridServerUnit>(parent);
         tab.Child<Text>("Button/Image_1/Text").Value = tab.Child<Text>("Button/Image_2/Text").Value =
-            group.Id == ServerList.NewGroupId ? ResBinData.Instance.GetLanguage(group.Name) : group.Name;
+            ResBinData.Instance.GetLanguage(group.Name);
         tab.OnClick("Button", () => onClick(tab), ClickSound.Tab);
         return tab;
     }

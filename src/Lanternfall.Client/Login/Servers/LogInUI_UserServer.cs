@@ -10,7 +10,8 @@ public sealed class LogInUI_UserServer : GameComponent
         Child("CurServer/NewIcon").SetActive(current.NewIcon);
         ServerMarks.ShowLoginState(Child<Image>("CurServer/CurServerType"), current.ServerState);
         var character = Child("CurServer/UserInfo");
-        ServerMarks.ShowCharacter(current, character, character.Child<Image>("CueUserImage"), character.Child<Text>("CurUserLv/Text"));
+        ServerMarks.ShowCharacter(
+            current, character, character.Child<Image>("CueUserImage"), character.Child<Text>("CurUserLv/Text"));
 
         var played = LoginSystem.Instance.ServerUserDic;
         owner.Fill(Child("ServerGrid/Grid"), played.Values);

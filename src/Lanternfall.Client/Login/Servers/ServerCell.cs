@@ -13,7 +13,8 @@ public abstract class ServerCell : GameComponent
     {
         Item = server;
         Child<LocalizationText>("ServerName").SetLocalizationKey(server.Name ?? "");
-        ServerMarks.ShowCharacter(server, Child("UserGrid"), Child<Image>("UserGrid/UserImage/Image"), Child<Text>("UserGrid/UserLv/Text"));
+        ServerMarks.ShowCharacter(
+            server, Child("UserGrid"), Child<Image>("UserGrid/UserImage/Image"), Child<Text>("UserGrid/UserLv/Text"));
     }
 
     protected override void OnCreate() => Get<Button>().OnClick(() => m_ClickHandle?.Invoke(Item));

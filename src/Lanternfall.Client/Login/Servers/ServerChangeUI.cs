@@ -78,7 +78,8 @@ public sealed class ServerChangeUI : GameComponent, IPointerClickHandler
             var tab = m_BigServerItem.Clone(strip);
             tab.Name = $"{group.Id}";
             tab.SetIsOnWithoutNotify(false);
-            tab.SceneObject.FindAllInChildren<LocalizationText>(includeInactive: true).ForEach(label => label.SetLocalizationKey(group.Name));
+            foreach (var label in tab.SceneObject.FindAllInChildren<LocalizationText>(includeInactive: true))
+                label.SetLocalizationKey(group.Name);
             WhenChosen(tab, () => CreatServerBuyBigServer(group));
         }
     }

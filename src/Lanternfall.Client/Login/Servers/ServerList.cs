@@ -4,7 +4,7 @@ namespace Lanternfall.Login;
 public sealed class ServerList
 {
     /// <summary>The first group, which repeats every server that is flagged new.</summary>
-    public const uint NewGroupId = 0;
+    private const uint NewGroupId = 0;
 
     public ServerList(ScServerList reply)
     {

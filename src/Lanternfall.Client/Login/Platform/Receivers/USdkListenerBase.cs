@@ -56,7 +56,8 @@ public abstract class USdkListenerBase : SdkReceiver
 
     public void TwitterSharePhoto(string payload) => OnShared(Number(payload) == 1);
 
-    protected static int Number(string payload) => int.TryParse(payload, CultureInfo.InvariantCulture, out var number) ? number : 0;
+    protected static int Number(string payload) =>
+        int.TryParse(payload, CultureInfo.InvariantCulture, out var number) ? number : 0;
 
     protected static void AcceptLogin(string code, bool askForPrices)
     {
