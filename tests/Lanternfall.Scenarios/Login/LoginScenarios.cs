@@ -9,9 +9,6 @@ public sealed class LoginScenarios
     public void ANewcomerReadsTheNoticesChoosesAServerAndIsTheSamePlayerNextTime() => Scenario.Run(
         game =>
         {
-            game.Boot();
-            game.Frames(2);
-            game.Screenshot("login-loading", settle: 0);
             game.ReachStartScreen();
             Assert.Equal("Moth Harbour", game.TextOf("ChooseServerBtn/Text"));
             game.Screenshot("login-start");

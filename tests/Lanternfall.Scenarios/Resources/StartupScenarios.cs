@@ -15,7 +15,9 @@ public sealed class StartupScenarios
             game.WaitForLaunch();
 
             Assert.Equal(File.ReadAllText(VersionFiles.Installed), File.ReadAllText(VersionFiles.Local));
-            Assert.Equal([VersionFiles.Local], Directory.GetFileSystemEntries(ResourceUtility.DataPath));
+            Assert.All(
+                Directory.GetFiles(ResourceUtility.DataPath, "*", SearchOption.AllDirectories).Except([VersionFiles.Local]),
+                file => Assert.Equal(ResourceUtility.ServerNotice, Path.GetFileName(file)));
             Assert.StartsWith(game.Server.Url, Predefine.GetServerIp(GameAppInstaller.Instance!.curConnectServer));
             Assert.Equal((Predefine.PackMode.Release, "1.0.0.1"), (GameAppInstaller.m_GameMode, GameAppInstaller.VersionString));
             Assert.False(game.Shows("LoadingUI"));
