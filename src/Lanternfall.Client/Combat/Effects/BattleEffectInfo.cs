@@ -40,6 +40,9 @@ public sealed class BattleEffectInfo
 
     public float Duration { get; init; }
 
+    /// <summary>How long a bouncing effect takes from one target to the next.</summary>
+    public float HopTime => Type == BattleEffectType.Ejection ? Cell.Number<float>(TypeParam) / MillisecondsPerSecond : 0;
+
     public static BattleEffectInfo FromRow(EffectResource row)
     {
         var rules = FollowRules(row);

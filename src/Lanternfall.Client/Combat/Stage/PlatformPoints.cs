@@ -20,6 +20,7 @@ public abstract class PlatformPoints
 
     private Team[] teams = [];
     private Transform[] groundPoints = [];
+    private int leftCount;
     private Transform sceneCenterPoint = null!;
 
     public static PlatformSide SideOf(int position) => position >= TeamSize ? PlatformSide.Right : PlatformSide.Left;
@@ -34,6 +35,13 @@ public abstract class PlatformPoints
     /// <summary>The node whose first children are a side's unit points.</summary>
     public static Transform TeamNode(Transform platformRoot, PlatformSide side) =>
         platformRoot.SceneObject.Child(_teamName[(int)side]).Transform;
+
+    /// <summary>Where a position lies on this platform, whose left side may have fewer than six.</summary>
+    public (PlatformSide Side, int Row, int Column) PlaceOf(int position)
+    {
+        var (side, place) = position < leftCount ? (PlatformSide.Left, position) : (PlatformSide.Right, position - leftCount);
+        return (side, GetRowIndex(place), GetColumnIndex(place));
+    }
 
     public Transform GetSceneCenterPoint() => sceneCenterPoint;
 
@@ -51,6 +59,7 @@ public abstract class PlatformPoints
         var left = TeamNode(root, PlatformSide.Left);
         var right = TeamNode(root, PlatformSide.Right);
         teams = [new Team(left.SceneObject), new Team(right.SceneObject)];
+        leftCount = leftUnits;
         groundPoints = [.. left.Children[..leftUnits], .. right.Children[..rightUnits]];
         sceneCenterPoint = root.SceneObject.Child("FllScenePoint/scene_center_point").Transform;
     }
