@@ -10,6 +10,14 @@ public sealed class CombatMgr : GameComponent
 
     public CombatDamageSum? combatDamageSum { get; set; }
 
+    public enum CombatType
+    {
+        NormalCombat,
+        VirtualCombat,
+    }
+
+    public CombatType currentCombatType { get; private set; }
+
     public bool IsBossCombat { get; set; }
 
     public bool IsCombatEnd { get; set; }
