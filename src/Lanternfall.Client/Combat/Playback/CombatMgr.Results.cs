@@ -1,0 +1,139 @@
+using Lanternfall.Arena;
+using Lanternfall.BattlePrep;
+using Lanternfall.Dungeon;
+using Lanternfall.Heroes;
+using Lanternfall.MainBattle;
+using Lanternfall.Social;
+using Lanternfall.Story;
+using static Lanternfall.Combat.CombatSystemDefine;
+
+namespace Lanternfall.Combat;
+
+/// <summary>Each mode's result window, and how that window leads back to its mode.</summary>
+public sealed partial class CombatMgr
+{
+    private Transform ResultParent => _createInfo.MainCanvas.Transform;
+
+    private void RouteResult(bool playWinAnim)
+    {
+        var input = currentCombatInfoSC;
+        var won = currentCombatInfo.PlayerWins();
+        switch (input.loadType)
+        {
+            case CombatLoadType.MainTaskLoad:
+                ShowDialogue(won ? ChatMoment.AfterWin : ChatMoment.AfterLoss, ShowResultDlg);
+                break;
+            case CombatLoadType.ArenaLoad when input.arenaInfo != null:
+                ShowArenaResult(input.arenaInfo);
+                break;
+            case CombatLoadType.ArenaLoad:
+                Messenger.Broadcast(MSG_DEFINE.MSG_SENION_ARENA_COMBAT_END, input, playWinAnim);
+                break;
+            case CombatLoadType.EndlessTower:
+                ShowTowerResult(won);
+                break;
+            case CombatLoadType.GuildBoss or CombatLoadType.GuildBossFromEndless:
+                ShowGuildBossResult(input.guildBossInfo.Required(), guildBossProcessor.Required(), won);
+                break;
+            case CombatLoadType.DebugLoad or CombatLoadType.MainTaskReplay or CombatLoadType.MultiBattle:
+                ShowWatchedResult(won);
+                break;
+            default:
+                CombatSystem.Instance.RecordMonsterBattle(currentCombatInfo, input.endlessMonsterGroupId);
+                CombatEndPanel.Create(ResultParent, input, false).UpdateShow(won, MazeAction(won));
+                break;
+        }
+    }
+
+    private static void CloseStage() => Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
+
+    private void ShowWatchedResult(bool won)
+    {
+        var system = CombatSystem.Instance;
+        var input = currentCombatInfoSC;
+        system.RecordBattle(currentCombatInfo);
+
+        // Otherwise a try-out's statistics would name whoever was fought before it.
+        if (input.loadType == CombatLoadType.DebugLoad && input.mapMonsterId.Count > 0)
+        {
+            system.CombatDataUINickName = CombatSystem.MonsterNickName;
+            system.CombatDataUIHeadIcon = input.mapMonsterId.Values.Max();
+        }
+
+        CombatEndPanel.Create(ResultParent, null, input.loadType == CombatLoadType.MainTaskReplay).UpdateShow(won, CloseStage);
+    }
+
+    private void ShowResultDlg()
+    {
+        var guide = GuideSystem.Instance;
+        guide.rididoReleasedSkillAtAction = false;
+        guide.rididoReleasedSkillAtBuff = false;
+        guide.RididoReleasedSkillId = 0;
+        CombatSystem.Instance.RecordMonsterBattle(currentCombatInfo, FoughtCheckPoint.MonsterGroupId);
+        CloseStageControls();
+
+        var won = currentCombatInfo.PlayerWins();
+        var panel = TaskMainCombatEndPanel.Create(ResultParent);
+        VirtualBattleSystem.Instance.isDefeat = !won;
+        if (won)
+            panel.ShowWin(TaskWinnerAction, false);
+        else
+            panel.ShowDefeat(TaskDefeatAction);
+    }
+
+    private static void TaskWinnerAction() => HeroSystem.Instance.CreateNewRididoUI(() => LeaveMainLine(true));
+
+    private static void TaskDefeatAction() => LeaveMainLine(false);
+
+    private static void LeaveMainLine(bool won)
+    {
+        CloseStage();
+        var row = (uint)VirtualBattleSystem.Instance.currentAfkCheckPointRowIndex;
+        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TASK_COMBAT_RESULT, won, (SceneLoad?)null, row);
+    }
+
+    private void ShowArenaResult(ArenaInfo arena)
+    {
+        var won = arena.arenaReplayUnit is { } replay
+            ? replay.WinUid == DataCenter.Instance.userID
+            : currentCombatInfo.PlayerWins();
+        ArenaCombatEndPanel.Create(PrepareBattleAndFightUI.GetInstance().GetMsahParent(), arena).UpdateShow(won, ArenaCallback);
+    }
+
+    private static void ArenaCallback()
+    {
+        CloseStage();
+        Messenger.Broadcast(MSG_DEFINE.MSG_ARENA_FIGHT_FINISH);
+    }
+
+    private void ShowTowerResult(bool won)
+    {
+        var panel = EndlessTowerCombatEndPanel.Create(ResultParent);
+        if (won)
+            panel.ShowWin(() => EndlessTowerCallBack(true));
+        else
+            panel.ShowDefeat(() => EndlessTowerCallBack(false));
+    }
+
+    private static void EndlessTowerCallBack(bool won)
+    {
+        CloseStage();
+        Messenger.Broadcast(MSG_DEFINE.MSG_ENDLESS_TOWER_COMBAT_RESULT, won);
+    }
+
+    private void ShowGuildBossResult(GuildBossInfo boss, GuildBossProcessor processor, bool won)
+    {
+        var system = CombatSystem.Instance;
+        system.RecordMonsterBattle(currentCombatInfo, boss.bossId);
+        var damage = system.combatDataUnit.Take(BattleSides.TeamSize).Sum(unit => (long)(unit?.generate_damage ?? 0));
+        var leave = boss.isEndlessModel ? MazeAction(won) : LeaveGuildBoss;
+        processor.HideAwards();
+        GuildBossEndPanel.Create(ResultParent).Refresh(processor.currentGuildBossInfo, damage, leave, boss.isEndlessModel && !won);
+    }
+
+    private static void LeaveGuildBoss()
+    {
+        CloseStage();
+        Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_BOSS_COMBAT_RESULT);
+    }
+}
