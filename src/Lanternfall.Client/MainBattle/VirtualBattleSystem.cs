@@ -7,4 +7,10 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>
 
     // TODO(main-battle): the checkpoint to fight next.
     public uint CurrentAfkCheckPointId => 0;
+
+    public int lastAfkCheckPointRowIndex { get; set; } = -1;
+
+    public int currentAfkCheckPointRowIndex => lastAfkCheckPointRowIndex + 1;
+
+    public bool isDefeat { get; set; }
 }

@@ -4,4 +4,7 @@ namespace Lanternfall.Combat;
 public sealed class BattleAnimationSystem : Service<BattleAnimationSystem>
 {
     // TODO(combat): not built yet.
+
+    // TODO(combat): disarm the scenes of the battle.
+    public void OnLeaveBattle() { }
 }

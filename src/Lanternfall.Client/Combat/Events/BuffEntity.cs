@@ -95,13 +95,13 @@ public sealed class BuffEntity
         var unit = battle.UnitAt(position);
         if (unit == null)
             Log.Warning($"执行Buff生效事件（{kind}）： 找不到目标，或目标已经死亡 {eEvent}");
-        return unit?.Logic<CombatRoundEventHandler>();
+        return unit?.GetLogic<CombatRoundEventHandler>();
     }
 
     private CombatRoundEventHandler? Handler(string during)
     {
         if (combatUnitController.Exists())
-            return combatUnitController.Logic<CombatRoundEventHandler>();
+            return combatUnitController.GetLogic<CombatRoundEventHandler>();
         Log.Error($"BUFF {during}： 目标CombatUnitController为NULL  combatBuffEvent:{combatBuffEvent}");
         return null;
     }

@@ -60,7 +60,7 @@ public sealed partial class CombatRoundEventHandler
                 buffEntity.BuffEndCallback += unit.ResetStone;
                 break;
             case BuffDurationEventType.HPBAR_EFFECT when Vitals.combatUnitInfo is { } bar:
-                var effect = ResourceSystem.Instance.Instantiate(EffectFolder + eventParam, bar.effectContainer);
+                var effect = ResourceSystem.Instance.Instantiate(EffectFolder + eventParam, bar.effect_container);
                 buffEntity.BuffEndCallback += effect.DestroyNow;
                 break;
             case BuffDurationEventType.FORZEN_SHADER:
@@ -70,7 +70,7 @@ public sealed partial class CombatRoundEventHandler
                 break;
             case BuffDurationEventType.HIDE_MODEL:
                 unit.SetToHide();
-                buffEntity.BuffEndCallback += () => unit.Logic<RoleAnimator>().PlayAnimation(RoleAnimType.Restart);
+                buffEntity.BuffEndCallback += () => unit.GetLogic<RoleAnimator>().PlayAnimation(RoleAnimType.Restart);
                 buffEntity.BuffEndCallback += unit.ResetHide;
                 break;
         }
@@ -107,7 +107,7 @@ public sealed partial class CombatRoundEventHandler
         if (uint.TryParse(param, out var behaviourId) && behaviourId >= FirstBehaviourId)
             unit.PlayBehaviour(behaviourId, [unit]);
         else
-            unit.Logic<RoleAnimator>().PlayAnimation(RoleAnimType.Hit);
+            unit.GetLogic<RoleAnimator>().PlayAnimation(RoleAnimType.Hit);
     }
 
     private CombatUnitController GetReleaseSkillController(CombatEvent combatEvent) =>

@@ -9,7 +9,7 @@ public sealed partial class CombatRoundEventHandler : ILogicEntity
 
     private CombatUnitController unit = null!;
 
-    private RoleProperty Vitals => unit.Logic<RoleProperty>();
+    private RoleProperty Vitals => unit.GetLogic<RoleProperty>();
 
     public void Initialize(CombatUnitController combatUnitController) => unit = combatUnitController;
 

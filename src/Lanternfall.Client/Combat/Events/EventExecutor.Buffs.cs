@@ -25,7 +25,7 @@ public sealed partial class EventExecutor
     public void RefreshAllBuffIcon()
     {
         foreach (var (position, buffs) in mapBuffs)
-            combatMgr.UnitAt(position)?.Logic<RoleProperty>().ModifyBuffsIcon(buffs);
+            combatMgr.UnitAt(position)?.GetLogic<RoleProperty>().ModifyBuffsIcon(buffs);
     }
 
     protected override void OnUpdate()

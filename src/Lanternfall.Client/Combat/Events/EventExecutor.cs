@@ -79,7 +79,7 @@ public sealed partial class EventExecutor : Component
     private RoleProperty? Target(CombatEvent combatEvent, string during, LogLevel level = LogLevel.Error)
     {
         if (combatMgr.UnitAt(combatEvent.TargetPos) is { } unit)
-            return unit.Logic<RoleProperty>();
+            return unit.GetLogic<RoleProperty>();
         Action<string> log = level == LogLevel.Error ? Log.Error : Log.Warning;
         log(during + NoTarget + combatEvent);
         return null;
@@ -135,7 +135,7 @@ public sealed partial class EventExecutor : Component
     private void ReportBossDamage(CombatUnitController unit, int amount)
     {
         var loadType = CombatSystem.Instance.combatLoadType;
-        if (loadType == CombatLoadType.GuildBossFromEndless && unit.MonsterType == RoleProperty.BossMonsterType)
+        if (loadType == CombatLoadType.GuildBossFromEndless && unit.MonsterType == CombatUnitController.BossMonsterType)
             CombatBossBar.PushDamage(amount);
         else if (loadType == CombatLoadType.GuildBoss && BattleSides.IsEnemy(unit.arrayIdx))
             combatMgr.guildBossProcessor?.PushDamege(amount);

@@ -8,7 +8,6 @@ namespace Lanternfall.Combat;
 /// <summary>A unit's health, shield and energy as the server last stated them, shown on its bar; and its death.</summary>
 public sealed class RoleProperty : ILogicEntity
 {
-    public const uint BossMonsterType = 2;
     public const int maxPower = 100;
 
     private const float BarBreakDelay = 0.3f;
@@ -26,7 +25,7 @@ public sealed class RoleProperty : ILogicEntity
 
     public CombatJumpTextUnit? combatUnitHud { get => field.Exists() ? field : null; private set; }
 
-    private bool IsBoss => combatUnitController.MonsterType == BossMonsterType;
+    private bool IsBoss => combatUnitController.MonsterType == CombatUnitController.BossMonsterType;
 
     /// <summary>A shield that would overflow the bar squeezes the health instead.</summary>
     private float BarLength => Math.Max(maxHP, (float)currentHP + currentShield);
@@ -107,7 +106,7 @@ public sealed class RoleProperty : ILogicEntity
             unit.ResetMaterialToOrigin();
             if (unit is { combatMgr.currentCombatType: CombatMgr.CombatType.VirtualCombat, arrayIdx: IdleTurns.EnemySlot })
                 Messenger.Broadcast(MSG_DEFINE.MSG_MAINBATTLE_DIE_EFFECT, unit.roleSkin.Transform.Position);
-            unit.Logic<RoleAnimator>().PlayAnimation(RoleAnimType.Death, DestroySelf);
+            unit.GetLogic<RoleAnimator>().PlayAnimation(RoleAnimType.Death, DestroySelf);
             if (combatUnitInfo == null)
                 yield break;
 

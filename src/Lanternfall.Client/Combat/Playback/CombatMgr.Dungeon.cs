@@ -34,7 +34,7 @@ public sealed partial class CombatMgr
             GoodsId = GoodsIds.RunReviveCard,
             GoodsIdUnique = DataCenter.Instance.GetUniqueIdByBattleGoodData(GoodsIds.RunReviveCard),
         };
-        Server.Request<ScGameCreateMap>(MSG_CMD.CMD1048, request, EndlessBattleSystem.Instance.LoadChapterMapLoad);
+        Server.Send(MSG_CMD.GameUseGoodsReq, request, _ => EndlessBattleSystem.Instance.LoadChapterMapLoad());
     }
 
     private static Action MazeAction(bool won) => won ? MazeWinnerAction : MazeDefeatAction;

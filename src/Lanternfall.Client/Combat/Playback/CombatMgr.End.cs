@@ -59,7 +59,7 @@ public sealed partial class CombatMgr
         }
 
         foreach (var position in Enumerable.Range(won ? 0 : BattleSides.TeamSize, BattleSides.TeamSize))
-            UnitAt(position)?.Logic<RoleAnimator>().PlayAnimation(RoleAnimType.Victory);
+            UnitAt(position)?.GetLogic<RoleAnimator>().PlayAnimation(RoleAnimType.Victory);
         yield return Wait.Seconds(won ? PlayerCheerSeconds : EnemyCheerSeconds);
     }
 

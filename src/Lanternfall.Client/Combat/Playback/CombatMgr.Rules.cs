@@ -79,7 +79,7 @@ public sealed partial class CombatMgr
             if (IsUnitDead(position))
                 continue;
             var unit = combatUnitArray[position]!;
-            var vitals = unit.Logic<RoleProperty>();
+            var vitals = unit.GetLogic<RoleProperty>();
             if ((float)vitals.currentHP / vitals.maxHP < share)
             {
                 progress = Progress.Halted;
@@ -92,10 +92,8 @@ public sealed partial class CombatMgr
     private void Escape(CombatUnitController unit)
     {
         // A frozen unit refuses the clip, and the battle must end all the same.
-        if (unit.AnimatorPaused)
+        if (!unit.GetLogic<RoleAnimator>().PlayAnimation(RoleAnimType.NCustom1, Escaped))
             Escaped();
-        else
-            unit.Logic<RoleAnimator>().PlayAnimation(RoleAnimType.NCustom1, Escaped);
 
         void Escaped()
         {

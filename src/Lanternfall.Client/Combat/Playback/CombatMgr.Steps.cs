@@ -65,7 +65,7 @@ public sealed partial class CombatMgr
                 break;
             case CombatStepType.KActionForbidden:
                 var text = ResBinData.Instance.GetLanguage("battle_skip");
-                UnitAt(step.ParamsActionForbidden?.Pos ?? 0)?.Logic<RoleProperty>().PopText(text, CombatJumpFontType.STATE);
+                UnitAt(step.ParamsActionForbidden?.Pos ?? 0)?.GetLogic<RoleProperty>().PopText(text, CombatJumpFontType.STATE);
                 After(ForbiddenSeconds, onComplete);
                 break;
             default:

@@ -66,7 +66,7 @@ public sealed partial class CombatMgr : GameComponent
 
     /// <summary>Whether a position is empty or its unit is dying.</summary>
     public bool IsUnitDead(int position) =>
-        UnitAt(position) is not { } unit || unit.Logic<RoleAnimator>()._playedType == RoleAnimType.Death;
+        UnitAt(position) is not { } unit || unit.GetLogic<RoleAnimator>()._playedType == RoleAnimType.Death;
 
     protected override void OnDestroy() => DestroyExecutors();
 
@@ -89,7 +89,7 @@ public sealed partial class CombatMgr : GameComponent
         var monster = currentCombatInfoSC.mapMonsterId.TryGetValue((uint)position, out var monsterId)
             ? ResBinData.Instance.GetMonsterById(monsterId)
             : null;
-        var boss = monster is { MonsterType: RoleProperty.BossMonsterType } ? monster : null;
+        var boss = monster is { MonsterType: CombatUnitController.BossMonsterType } ? monster : null;
         var info = new CombatUnitCreateInfo
         {
             ArrayIdx = position,
@@ -101,7 +101,7 @@ public sealed partial class CombatMgr : GameComponent
             HpbarOffset = boss?.HpbarHeightOffset ?? 0,
             ModelCamera = _createInfo.ModelCamera,
             UiCamera = _createInfo.UiCamera,
-            MonsterType = BattleSides.IsEnemy(position) && monster != null ? monster.MonsterType : 1,
+            MonsterType = monster?.MonsterType ?? CombatUnitController.OrdinaryMonsterType,
         };
         return CombatUnitController.CreateForExistModel(info);
     }

@@ -31,7 +31,7 @@ public sealed partial class SkillEntity
         else if (SkillBehaviourData is { } staging && StageTargets.TryGetValue(stage, out var targets))
         {
             foreach (var (action, parameter) in staging.ResponseEvent.Zip(staging.ResponseParam))
-                Actions.SkillEventActionProcess(action, parameter, targets, null, stage);
+                Actions.SkillEventActionProcess(action, parameter, targets, stage);
         }
 
         if (!isExecutorFristStage && skillExecutor.combatMgr.combatDamageSum is { IsAlive: true } total)
@@ -40,7 +40,7 @@ public sealed partial class SkillEntity
         QueueStage(stage);
     }
 
-    private void SkillCustomEvent(uint eventId) => Actions.SkillEventActionProcess(SkillEventType.CustomEvent, this, null, eventId);
+    private void SkillCustomEvent(uint eventId) => Actions.SkillEventActionProcess(SkillEventType.CustomEvent, this, eventId);
 
     // Events that no hit has released are shown now: the bars must end where the server's record does.
     private void SkillEndEvent()

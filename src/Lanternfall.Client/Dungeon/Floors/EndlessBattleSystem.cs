@@ -20,4 +20,7 @@ public sealed class EndlessBattleSystem : Service<EndlessBattleSystem>
 
     // TODO(dungeon): the level being explored.
     public uint CurPointLevelId => 0;
+
+    // TODO(dungeon): reload the floor after a revive card was accepted.
+    public void LoadChapterMapLoad() { }
 }

@@ -20,4 +20,7 @@ public sealed class GuideSystem : Service<GuideSystem>
     public bool rididoReleasedSkillAtAction { get; set; }
 
     public uint RididoReleasedSkillId { get; set; }
+
+    // TODO(story): a step that waits for a skill to land reads this.
+    public bool rididoReleasedSkillAtBuff { get; set; }
 }

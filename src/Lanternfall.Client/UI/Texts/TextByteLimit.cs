@@ -1,5 +1,3 @@
-using System.Text.Unicode;
-
 namespace Lanternfall.UI;
 
 /// <summary>Keeps what is typed into the input field on its object within a number of UTF-8 bytes.</summary>
@@ -10,11 +8,7 @@ public sealed class TextByteLimit : Component
     public int ByteLimit { get; set; } = 150;
 
     /// <summary>The longest beginning that fits. A character is never cut in half.</summary>
-    public string LimitStringSize(string text)
-    {
-        Utf8.FromUtf16(text, new byte[ByteLimit], out int fitting, out _);
-        return text[..fitting];
-    }
+    public string LimitStringSize(string text) => text.ByteSizeLimit((uint)ByteLimit);
 
     protected override void OnCreate() => input = Get<InputField>();
 
