@@ -23,8 +23,7 @@ public sealed partial class CombatRoundEventHandler : ILogicEntity
             SkillEventType.AnimPlayEvent => ActionCodes.Of(row.AnimPlayEvent, row.AnimPlayParam),
             SkillEventType.CastEvent => ActionCodes.Of(row.CastEvent, row.CastParam),
             SkillEventType.ResponseEvent => ActionCodes.Of(row.ResponseEvent, row.ResponseParam),
-            SkillEventType.CustomEvent when skillEntity.AllCustomEvent.TryGetValue(eventId, out var custom) =>
-                custom.Select(action => (action.ActionId, action.ActionParam)),
+            SkillEventType.CustomEvent => skillEntity.AllCustomEvent[eventId].Select(action => (action.ActionId, action.ActionParam)),
             _ => [],
         };
         foreach (var (code, param) in actions)

@@ -23,7 +23,7 @@ public sealed partial class CombatMgr
     private IEnumerator OnNormalCombatEnd(bool playWinAnim)
     {
         Messenger.Broadcast(MSG_DEFINE.MSG_COMBAT_END);
-        Messenger.Broadcast(MSG_DEFINE.MSG_COMBAT_WIN, currentCombatInfo.PlayerWins());
+        Messenger.Broadcast(MSG_DEFINE.MSG_HIRE_COMBAT_END, currentCombatInfo.PlayerWins());
         ClearHPBarUI();
         GameSettingSystem.Instance.ResetGameTimeScaleToOne();
         DestroyExecutors();

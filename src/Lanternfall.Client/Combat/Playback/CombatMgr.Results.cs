@@ -103,7 +103,7 @@ public sealed partial class CombatMgr
     private static void ArenaCallback()
     {
         CloseStage();
-        Messenger.Broadcast(MSG_DEFINE.MSG_ARENA_FIGHT_FINISH);
+        Messenger.Broadcast(MSG_DEFINE.MSG_ARENA_COMBAT_FINISH);
     }
 
     private void ShowTowerResult(bool won)

@@ -98,37 +98,29 @@ public sealed partial class CombatUnitController : CombatComponent
         RoleAttribute = ResBinData.Instance.GetRoleById(info.Id).Required();
     }
 
-    private void Initialize(bool clearCurrentHP)
-    {
-        var info = combatUnitInfo;
-        GetLogic<RoleProperty>().Initialize(
-            info.Id, (int)info.Hp, (int)info.Hplimit, (int)info.Power, this, isShowUI, longBar, hpbarOffset, clearCurrentHP);
-        InitializePlayback();
-    }
-
     private void Initialize(CombatUnitCreateInfo createInfo)
     {
         Identify(createInfo.ArrayIdx, createInfo.CombatUnitInfo, createInfo.CombatMgr);
         (isShowUI, longBar, hpbarOffset) = (createInfo.IsShowUi, createInfo.LongBar, createInfo.HpbarOffset);
         (IsStone, IsFrozen, IsHide) = (createInfo.IsStone, createInfo.IsFrozen, createInfo.IsHide);
+        Initialize(clearCurrentHP: false, createInfo.ModelCamera, createInfo.UiCamera);
+    }
+
+    private void Initialize(bool clearCurrentHP, Camera? modelCamera = null, Camera? uiCamera = null)
+    {
         GetLogic<RoleProperty>().Initialize(new CombatRoleCreateInfo
         {
             RoleId = combatUnitInfo.Id,
             CombatUnitController = this,
-            CurrentHp = (int)combatUnitInfo.Hp,
+            CurrentHp = clearCurrentHP ? 0 : (int)combatUnitInfo.Hp,
             MaxHp = (int)combatUnitInfo.Hplimit,
             InitPower = (int)combatUnitInfo.Power,
             HpbarOffset = hpbarOffset,
             IsShowUI = isShowUI,
             LongBar = longBar,
-            ModelCamera = createInfo.ModelCamera,
-            UiCamera = createInfo.UiCamera,
+            ModelCamera = modelCamera,
+            UiCamera = uiCamera,
         });
-        InitializePlayback();
-    }
-
-    private void InitializePlayback()
-    {
         GetLogic<CombatRoundEventHandler>().Initialize(this);
         GetLogic<RoleAnimator>().Initialize(this);
         GetLogic<RoleAnimationHandler>().Initialize(this);
