@@ -12,4 +12,29 @@ public static partial class UtilityModel
         if (stand)
             model.FindInChildren<Animator>()?.SetTrigger("Stand");
     }
+
+    public static ShowModelData GetShowModelData(RoleAttr role, uint starLevel, Transform parent, bool stand, bool standy) =>
+        new() { ShortPath = role.PrefabName[(int)starLevel - 1], Parent = parent, Stand = stand, Standy = standy };
+
+    // TODO(hero-detail): placement, frozen poses and platforms.
+    public static SceneObject CreateShowRididoModel(ShowModelData data)
+    {
+        var model = ResourceSystem.Instance.Instantiate(data.PrefabPath, data.Parent);
+        model.SetLayerRecursively(Layers.Number(data.Layer));
+        if (data.Standy)
+            model.Get<Animator>().SetTrigger("IsStandy");
+        return model;
+    }
+
+    /// <summary>Which model to show, where and how.</summary>
+    public sealed class ShowModelData
+    {
+        public string ShortPath { get; set; } = "";
+        public string PrefabPath => "Show_" + ShortPath;
+        public Transform? Parent { get; set; }
+        public bool Stand { get; set; }
+        public bool Standy { get; set; }
+        public string Layer { get; set; } = "NPC";
+        public bool PRSet { get; set; } = true;
+    }
 }

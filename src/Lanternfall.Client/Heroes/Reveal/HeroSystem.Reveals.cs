@@ -1,8 +1,46 @@
 namespace Lanternfall.Heroes;
 
-/// <summary>Shows the heroes that are new to the player.</summary>
+// Shows gained heroes one after another, the latest first. One that is gone again by its turn is skipped.
 public sealed partial class HeroSystem
 {
-    // TODO(heroes): show them first.
-    public void CreateNewRididoUI(Action? action) => action?.Invoke();
+    /// <summary>Reveals the first-time heroes that are waiting, then runs <paramref name="action"/>.</summary>
+    public void CreateNewRididoUI(Action? action)
+    {
+        if (TakeLast(m_NewRididoIds) is { } hero)
+            HeroNewUI.Create(hero.HeroTableId, hero.HeroStarLevel, () => CreateNewRididoUI(action), IsNewRidido: true);
+        else
+            EndReveals(action);
+    }
+
+    /// <summary>Reveals the heroes of a catch, emptying the list, then runs <paramref name="action"/>.</summary>
+    public void CatchHeroUi(List<uint> roleUides, Action? action)
+    {
+        if (TakeLast(roleUides) is not { } hero)
+        {
+            EndReveals(action);
+            return;
+        }
+
+        // The change set has already recorded and queued a first-time hero, unless the catch game switched that off.
+        bool isFirst = m_NewRididoIds.Remove(hero.HeroId) || (!hero.IsBorrow && RecordFirstGet(hero.HeroTableId));
+        HeroNewUI.Create(hero.HeroTableId, hero.HeroStarLevel, () => CatchHeroUi(roleUides, action), isFirst);
+    }
+
+    private static void EndReveals(Action? action)
+    {
+        action?.Invoke();
+        Messenger.Broadcast(MSG_DEFINE.MSG_RELEASE_MEM);
+    }
+
+    private HeroItem? TakeLast(List<uint> heroUids)
+    {
+        HeroItem? hero = null;
+        while (hero == null && heroUids.Count > 0)
+        {
+            hero = GetHeroItem(heroUids[^1]);
+            heroUids.RemoveAt(heroUids.Count - 1);
+        }
+
+        return hero;
+    }
 }

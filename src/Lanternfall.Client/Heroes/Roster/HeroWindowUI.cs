@@ -1,10 +1,162 @@
+using Lanternfall.Town;
+
 namespace Lanternfall.Heroes;
 
-/// <summary>The roster.</summary>
-public static class HeroWindowUI
+/// <summary>The roster: every hero that the player holds, with filters, and the way to buy room for more.</summary>
+public sealed class HeroWindowUI : WindowComponent
 {
-    // TODO(heroes): not built yet.
-    public static void CreateUI()
+    private const string CampToggles = "UINode/HeroSceneUI/Toggle";
+    private const string CareerStrip = "UINode/CareerMask";
+    private const uint SelectSound = 3001;
+    private const float StripSeconds = 0.4f;
+
+    private static readonly Vector2 OpenStripSize = new(125, 433);
+
+    // In the order of the toggles.
+    private static readonly CAMP_TYPE[] Camps =
+    [
+        CAMP_TYPE.CtNotCamp, CAMP_TYPE.CtEarth, CAMP_TYPE.CtWater, CAMP_TYPE.CtFire,
+        CAMP_TYPE.CtWind, CAMP_TYPE.CtDark, CAMP_TYPE.CtLight, CAMP_TYPE.CtLink,
+    ];
+
+    private static readonly CAREER_TYPE[] Careers =
+        [CAREER_TYPE.CartFighter, CAREER_TYPE.CartAssassin, CAREER_TYPE.CartMagic, CAREER_TYPE.CartMinister];
+
+    private UIEmptyTips emptyTipsObj = null!;
+    private Toggle heroCareerUIBtn = null!;
+    private Text heroCountText = null!;
+    private Button addHeroGridBtn = null!;
+    private UIRecycleList heroWrap = null!;
+    private List<HeroItem> heroItems = [];
+    private bool IsInit;
+
+    /// <summary>The open roster.</summary>
+    public static HeroWindowUI? Instance { get; private set; }
+
+    private static HeroSystem Heroes => HeroSystem.Instance;
+
+    public static void CreateUI() => MainSceneManager.Instance.CreateByFrontCanvas(WindowType.HeroWindowUI);
+
+    /// <summary>Points the tutorial at the weakest of the team.</summary>
+    public void GuideStepClickRidido(Action<Transform>? back)
     {
+        var weakest = heroItems.Take(HeroSystemUtility.TeamSize).MinBy(hero => hero.HeroLevel);
+        if (weakest != null && CellOf(weakest.HeroId) is { } cell)
+            back?.Invoke(cell);
     }
+
+    /// <summary>The cell of the hero whose equipment the tutorial strengthens.</summary>
+    public Transform? GuideStepClickRididoEquip() => CellOf(Heroes.GetUpEquipRoleUid());
+
+    public override void WindowCloseEvent()
+    {
+        Utility.GuideSetButtonClick("QuitBtn");
+        base.WindowCloseEvent();
+    }
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        emptyTipsObj = Child<UIEmptyTips>("UINode/EmptyTips");
+        heroCountText = Child<Text>("UINode/HeroNumGrid/NumText/Text");
+        addHeroGridBtn = Child<Button>("UINode/HeroNumGrid/AddGridBtn");
+        heroWrap = Child<UIRecycleList>("UINode/HeroInfoUI/HeroGrid/Mask/GridGroup");
+        heroWrap.OnCreateNewItemHandler = () => HeroAvatarUnit_2.Create().SceneObject;
+        heroWrap.OnSetInfoHandler = OnSetInfoHandler;
+        heroCareerUIBtn = Child<Toggle>($"{CampToggles}/CareerBtn");
+        heroCareerUIBtn.ValueChanged += ShowHeroCareerUI;
+        BindFilters(CampToggles, Camps, camp => CreatePlayerHeroUI(camp, CAREER_TYPE.CartStart));
+        BindFilters(CareerStrip, Careers, career => CreatePlayerHeroUI(CAMP_TYPE.CtNotCamp, career));
+        addHeroGridBtn.OnClick(OnClickAddMaxUserHero);
+        OnClick("QuitGrid/QuitBtn", WindowCloseEvent, ClickSound.Close);
+        Listen(MSG_DEFINE.MSG_PLAYER_ADDGRID_SUCCESS, RefreshUserHeroCount);
+        Listen<Action<Transform>>(MSG_DEFINE.MSG_CLICK_HEROMINLV, GuideStepClickRidido);
+    }
+
+    protected override void OnStart()
+    {
+        IsInit = true;
+        (Heroes.HeroSortCamp, Heroes.HeroSortCareer) = (CAMP_TYPE.CtNotCamp, CAREER_TYPE.CartStart);
+        UpdateView();
+    }
+
+    protected override void OnEnable()
+    {
+        if (IsInit)
+            UpdateView();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
+    private void BindFilters<T>(string parent, T[] values, Action<T> choose)
+    {
+        foreach (var (toggle, value) in Child(parent).FindAllInChildren<Toggle>(includeInactive: true).Zip(values))
+        {
+            toggle.ValueChanged += isOn =>
+            {
+                if (isOn)
+                    choose(value);
+            };
+        }
+    }
+
+    // Coming back from a hero keeps the filter and the place in the list.
+    private void UpdateView()
+    {
+        UnLockFunctionSystem.Instance.SetUnLockFunctionInit(UnLockFunctionType.DTRAGON_BUY_GRID, addHeroGridBtn.SceneObject);
+        RefreshUserHeroCount();
+        ShowHeroes(fromTop: false);
+    }
+
+    private void RefreshUserHeroCount() => heroCountText.Value = $"{Heroes.GetPackHeroCount()}/{Heroes.GetRididoMaxVal()}";
+
+    private void CreatePlayerHeroUI(CAMP_TYPE camp, CAREER_TYPE career)
+    {
+        (Heroes.HeroSortCamp, Heroes.HeroSortCareer) = (camp, career);
+        ShowHeroes(fromTop: true);
+    }
+
+    private void ShowHeroes(bool fromTop)
+    {
+        heroItems = Heroes.GetHeroSortList();
+        emptyTipsObj.SetEmptyActive(heroItems.Count == 0);
+        heroWrap.resetPos = fromTop;
+        heroWrap.InitWithData(heroItems.Count);
+    }
+
+    private void OnSetInfoHandler(SceneObject item, int index)
+    {
+        var hero = heroItems[index];
+        var cell = item.Get<HeroAvatarUnit_2>();
+        cell.InitHeroInfo(new(hero.HeroTableId, hero.HeroStarLevel, hero.HeroLevel, heroUid: hero.HeroId));
+        cell.SetHeroCampImage((int)hero.HeroCampType, hero.ExclusiveWeaponLevel);
+        cell.SetHintImage(
+            HeroSystemUtility.CheckHeroChangeEquipByLevel(hero.HeroId) || HeroSystemUtility.IsCanUpExclusiveWeapon(hero));
+        cell.SetCommonData(hero.HeroId);
+        cell.SetNewImage(Heroes.UserNewHeroId.Contains(hero.HeroId));
+        cell.SetClickHandle(_ =>
+        {
+            AudioManager.Instance.PlayAudioInUISoundResource(SelectSound);
+            Heroes.UserNewHeroId.Remove(hero.HeroId);
+            cell.SetNewImage(false);
+            HeroInfoUI.Create(hero.HeroId);
+        });
+    }
+
+    private Transform? CellOf(uint heroUid) =>
+        heroWrap.cellsInUse.FirstOrDefault(cell => heroUid.Equals(cell.Get<HeroAvatarUnit_2>().CommonData))?.Transform;
+
+    private void ShowHeroCareerUI(bool isOn)
+    {
+        var strip = Child(CareerStrip).RectTransform;
+        strip.KillTweens();
+        strip.TweenSizeDelta(isOn ? OpenStripSize : OpenStripSize with { X = 0 }, StripSeconds);
+    }
+
+    private void OnClickAddMaxUserHero() => UnLockFunctionSystem.Instance.SetFunctionClickHandle(
+        UnLockFunctionType.DTRAGON_BUY_GRID, addHeroGridBtn.SceneObject, RosterSlots.Offer);
 }

@@ -10,4 +10,13 @@ public sealed class UnLockFunctionSystem : Service<UnLockFunctionSystem>
 
     // TODO(town): true means open, despite the name.
     public bool GetFunctionIsLock(UnLockFunctionType function) => true;
+
+    // TODO(town): give the button its locked or highlighted look.
+    public void SetUnLockFunctionInit(UnLockFunctionType type, SceneObject button)
+    {
+    }
+
+    // TODO(town): also take the button's highlight off.
+    public void SetFunctionClickHandle(UnLockFunctionType type, SceneObject button, Action action) =>
+        SetFunctionClickHandle(type, action);
 }

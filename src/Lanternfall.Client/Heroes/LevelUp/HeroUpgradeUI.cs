@@ -1,0 +1,87 @@
+namespace Lanternfall.Heroes;
+
+/// <summary>Shows what a breakthrough level brings and costs, and confirms it.</summary>
+public sealed class HeroUpgradeUI : WindowComponent
+{
+    internal const string Folder = "Prefabs/ExternalSystem/HeroWindows/HeroByPlayer/";
+
+    private const int ShadeAlpha = 200;
+    private const int CostCount = 3;
+
+    private PopDialogMask m_Mask = null!;
+    private HeroItem m_CurHero = null!;
+
+    /// <summary>Opens once the server has said how the hero would be at its next level.</summary>
+    public static void Create(uint heroUid)
+    {
+        var hero = HeroSystem.Instance.HeroInfo[heroUid];
+        var request = new CsRole { RoleIdUnique = heroUid, Level = hero.HeroLevel + 1, StarLevel = hero.HeroStarLevel };
+        Server.Request<ScRole>(MSG_CMD.GameGetRoleInfoReq, request, reply =>
+        {
+            var mask = PopDialogMask.Create(Utility.comRootCanvas, PopDialogMask.DestroyType.Normal, ShadeAlpha);
+            ResourceSystem.Instance.Instantiate<HeroUpgradeUI>(Folder + nameof(HeroUpgradeUI), mask.Transform)
+                .Show(mask, hero, reply.Unit);
+        });
+    }
+
+    public override void WindowCloseEvent() => m_Mask.DestroySelf();
+
+    protected override void OnCreate()
+    {
+        OnClick("CancelBtn", WindowCloseEvent, ClickSound.Close);
+        OnClick("OkBtn", () =>
+        {
+            Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_HERO_UPGRADLV, m_CurHero.HeroId, true);
+            WindowCloseEvent();
+        });
+    }
+
+    private void Show(PopDialogMask mask, HeroItem hero, RoleUnit next)
+    {
+        (m_Mask, m_CurHero) = (mask, hero);
+        ShowStat("InfoImage_1", hero.HeroFighting, next.PowerScore);
+        ShowStat("InfoImage_2", hero.HeroAttack, next.Attack);
+        ShowStat("InfoImage_3", hero.HeroHp, next.Hp);
+        ShowSkill(hero.HeroLevel + 1);
+        ShowCosts(ResBinData.Instance.GetRoleLevelByLevel(hero.HeroLevel + 1).Required());
+    }
+
+    private void ShowStat(string row, uint now, uint after)
+    {
+        Child<Text>($"{row}/Text_1").Value = $"{now}";
+        Child<Text>($"{row}/Text_2").Value = $"{after}";
+    }
+
+    private void ShowSkill(uint level)
+    {
+        var role = ResBinData.Instance.GetRoleById(m_CurHero.HeroTableId).Required();
+        if (HeroSkills.GainedAt(role, level) is not var (before, after))
+            return;
+
+        bool isNew = before == 0;
+        Child("NoSkill").SetActive(false);
+        Child("NewSkill").SetActive(isNew);
+        Child("ArrowImage").SetActive(!isNew);
+        AddSkill(isNew ? "SkillGrid_3" : "SkillGrid_2", after);
+        if (!isNew)
+            AddSkill("SkillGrid_1", before);
+    }
+
+    private void AddSkill(string grid, uint skillId)
+    {
+        var icon = SkillAvatarUnit.Creat(Child(grid).Transform, skillId);
+        icon.SetSkillLv(SkillLvUIType.DOWN, ResBinData.Instance.GetSkillById(skillId).Required().SkillLv);
+        icon.SetOnClickHandle(() => SkillInspector.Creat(SkillLockStatus.ON, skillId));
+    }
+
+    private void ShowCosts(RoleLevel row)
+    {
+        foreach (var (index, cost) in GoodsAmount.Zip(row.CostId, row.CostVal).Take(CostCount).Index())
+        {
+            long owned = DataCenter.Instance.GetLongNumByGoodsId(cost.Id);
+            string colour = owned < cost.Count ? "#FF2C2C" : "#92f500";
+            Child<Text>($"Cost_{index + 1}/Text").Value =
+                $"<color={colour}>{Utility.FormatGoodsNum(owned)}</color>/{Utility.FormatGoodsNum(cost.Count)}";
+        }
+    }
+}

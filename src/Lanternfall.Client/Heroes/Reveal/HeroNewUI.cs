@@ -1,0 +1,165 @@
+using System.Collections;
+using Lanternfall.Story;
+
+namespace Lanternfall.Heroes;
+
+/// <summary>The full-screen reveal of a hero just gained. Callers chain reveals through the quit action.</summary>
+public sealed class HeroNewUI : WindowComponent
+{
+    private const string EffectFolder = "Prefabs/BattleSystem/SkillEffect/Skill_Prefabs/Dargon_scene/";
+    private const string Info = "InfoUI/bg/HeroInfo";
+    private const string ConfirmButton = "NewRididoConfirmBtn";
+    private const string ModelLayer = "NewHeroNPC";
+    private const uint RevealSound = 3006;
+    private const uint StarSize = 80;
+    private const float SkillScale = 0.75f;
+    private const float InfoRestX = 20;
+    private const float GrownFormAlpha = 0.4f;
+    private const int PictureWidth = 1280;
+    private const int PictureHeight = 1080;
+
+    private Action? m_Action;
+
+    /// <summary>The wait before the hero can be turned and the banner shows.</summary>
+    public float m_Time_1 { get; set; }
+
+    /// <summary>The wait before the name and skills slide in.</summary>
+    public float m_Time_2 { get; set; }
+
+    /// <summary>The wait before the button grows.</summary>
+    public float m_Time_3 { get; set; }
+
+    public float m_MoveTime { get; set; }
+
+    public float m_3DModelTime { get; set; }
+
+    public float m_BtnScaleTime { get; set; }
+
+    public static void Create(uint tableId, uint starLv, Action? quitAction, bool IsNewRidido)
+    {
+        if (MainSceneManager.HasInstance)
+            MainSceneManager.Instance.CreateByFrontCanvas(WindowType.NewHeroModelUI, Show);
+        else
+            UtilityMaze.LoadAssetWindowAsync(WindowType.NewHeroModelUI, Show);
+
+        void Show(SceneObject window)
+        {
+            var screen = window.Get<HeroNewUI>();
+            screen.SetQuitAction(quitAction);
+            screen.RefreshUI(tableId, starLv, IsNewRidido);
+            Utility.GuideSetTemporaryTopUI(GuideDefine.GuideTopUIType.HeroNewUI);
+        }
+    }
+
+    public void SetQuitAction(Action? action) => m_Action = action;
+
+    public override void WindowCloseEvent()
+    {
+        Utility.GuideSetButtonClick(ConfirmButton);
+        if (!MainSceneManager.HasInstance)
+            UtilityMaze.CloseWindow(WindowType.NewHeroModelUI);
+        base.WindowCloseEvent();
+        Utility.GuideResetTemporaryTopUI();
+    }
+
+    public override void AfterCloseEvent() => m_Action?.Invoke();
+
+    // TODO(social): a ShowOffBtn that shares a picture of a hero above four stars.
+    // TODO(hero-growth): a tipsBtn that previews the grown forms of a hero above quality 2, once function 6001 is open.
+    protected override void OnCreate() => OnClick($"InfoUI/bg/{ConfirmButton}", () =>
+    {
+        WindowCloseEvent();
+        AfterCloseEvent();
+    });
+
+    /// <summary>The star level at which the heroes of a quality show their grown form.</summary>
+    private static uint? GrownStar(RoleAttr role) => role.RoleQuality switch
+    {
+        3 => 6,
+        4 => 11,
+        _ => null,
+    };
+
+    private void RefreshUI(uint tableId, uint starLv, bool IsNewRidido)
+    {
+        AudioManager.Instance.PlayAudioInUISoundResource(RevealSound);
+        StartRoutine(Reveal(IsNewRidido));
+        if (ResBinData.Instance.GetRoleById(tableId) is not { } role)
+        {
+            Log.Error($"表格Id为 {tableId} 的龙不存在");
+            return;
+        }
+
+        ShowInfo(role, starLv);
+        ShowTier(RevealTier.Of(starLv));
+        ShowModels(role, starLv);
+    }
+
+    private void ShowInfo(RoleAttr role, uint starLv)
+    {
+        Child<LocalizationText>($"{Info}/Name/Text").SetLocalizationKey(role.RoleName);
+        HeroSystemUtility.CreatStat(Child($"{Info}/StarGrid").Transform, starLv, StarSize);
+        HeroSystemUtility.CreateCampType(role.CampType, Child<Image>($"{Info}/CampImage"));
+        HeroSystemUtility.CreatCareerType(role.CareerType, Child<Image>($"{Info}/CareerImage"));
+        OnClick($"{Info}/CampImage", () => CampOrCareerIntroUI.Create(role.CampType));
+        OnClick($"{Info}/CareerImage", () => CampOrCareerIntroUI.Creat(role.CareerType));
+        foreach (uint skillId in HeroSkills.Ranks(role).Select(ranks => ranks[0].SkillId).Where(id => id != 0))
+        {
+            var icon = SkillAvatarUnit.Creat(Child($"{Info}/SkillGrid").Transform, skillId);
+            icon.Transform.LocalScale *= SkillScale;
+            icon.SetOnClickHandle(() => SkillInspector.Creat(SkillLockStatus.ON, skillId));
+        }
+    }
+
+    private void ShowTier(RevealTier tier)
+    {
+        Child<LocalizationText>($"{Info}/QualityImage").SetLocalizationKey(tier.TitleKey);
+        Utility.SetSprite(Child<Image>($"{Info}/BgImage"), EnSpriteAtlas.NewHeroUI, tier.Plate);
+        Utility.SetSprite(Child<Image>("BgUI/bg"), EnSpriteAtlas.NewHeroUI, tier.Background);
+        ResourceSystem.Instance.Instantiate(EffectFolder + tier.DoorEffect, Child("EffectGrid").Transform);
+    }
+
+    private void ShowModels(RoleAttr role, uint starLv)
+    {
+        var live = Film(role, starLv, "RoleGrid_1", "LiveCamera", "LiveImage", isLive: true);
+        Child<ShowModelController>("InfoUI/bg/EventImage").BindShowRididoModel(live);
+        if (GrownStar(role) is { } grown)
+            Film(role, Math.Min(grown, (uint)role.PrefabName.Count), "RoleGrid_2", "ModelCamera", "BgUI/RawImage_2", isLive: false);
+    }
+
+    /// <summary>Puts a model before a camera, and the camera's picture into the window.</summary>
+    private SceneObject Film(RoleAttr role, uint starLv, string stand, string cameraPath, string imagePath, bool isLive)
+    {
+        var picture = new RenderTarget(PictureWidth, PictureHeight);
+        Destroyed += picture.Destroy;
+        var camera = Child<Camera>(cameraPath);
+        var image = Child<TextureImage>(imagePath);
+        image.Texture = camera.Target = picture;
+        camera.SetActive(true);
+        image.SetActive(true);
+
+        var data = UtilityModel.GetShowModelData(role, starLv, Child(stand).Transform, stand: false, standy: isLive);
+        data.Layer = ModelLayer;
+
+        // The template's stands place the models.
+        data.PRSet = false;
+        return UtilityModel.CreateShowRididoModel(data);
+    }
+
+    private IEnumerator Reveal(bool isNew)
+    {
+        yield return Wait.Seconds(m_Time_1);
+        Child("InfoUI/bg/EventImage").SetActive(true);
+        Child("InfoUI/bg/NewEffectGrid").SetActive(isNew);
+
+        yield return Wait.Seconds(m_Time_2);
+        Child(Info).RectTransform.TweenAnchoredX(InfoRestX, m_MoveTime);
+        Child<TextureImage>("BgUI/RawImage_2").TweenFade(GrownFormAlpha, m_3DModelTime);
+
+        yield return Wait.Seconds(m_Time_3);
+        Child($"InfoUI/bg/{ConfirmButton}").Transform.TweenScale(1, m_BtnScaleTime);
+
+        // The grown form stays behind the hero as a still.
+        Child("ModelCamera").SetActive(false);
+    }
+}

@@ -1,0 +1,19 @@
+namespace Lanternfall.Heroes;
+
+/// <summary>The dialog that sells the next package of roster slots.</summary>
+public static class RosterSlots
+{
+    public static void Offer()
+    {
+        var tables = ResBinData.Instance;
+        string text = tables.GetRoleGridById(HeroSystem.Instance.BuyId + 1) is { } package
+            ? tables.GetLanguage("Hatch-4", "<sprite=0>", Highlight(package.CostVal), Highlight(package.AddNum))
+            : tables.GetLanguage("Hatch-5");
+        var dialog = MessageDlg.CreateYesNoValidation(
+            text, confirmEvent: () => Messenger.Broadcast(MSG_DEFINE.MSG_PLAYER_ADDGRID), cancelName: "CANCEL", confirmName: "OK");
+        dialog.SetTitle(tables.GetLanguage("Tips-1"));
+    }
+
+    // Darker than the usual amber, because it stands on parchment.
+    private static string Highlight(uint number) => $"<color=#B8560A>{Utility.FormatGoodsNum(number)}</color>";
+}

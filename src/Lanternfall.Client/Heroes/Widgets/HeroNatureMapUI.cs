@@ -1,0 +1,33 @@
+namespace Lanternfall.Heroes;
+
+/// <summary>The stat graph: a filled shape with curved sides through four corners that its owner places.</summary>
+public sealed class HeroNatureMapUI : Graphic
+{
+    private const int PointsPerSide = 10;
+
+    public RectTransform[] m_Anchored { get; set; } = [];
+
+    /// <summary>The centre, then the point towards which each side bends.</summary>
+    public RectTransform[] m_SlopePoint { get; set; } = [];
+
+    /// <summary>Call it after moving the corners.</summary>
+    public void SetMash() => SetVerticesDirty();
+
+    protected override void BuildMesh(VertexBuilder builder)
+    {
+        for (int side = 0; side < m_Anchored.Length; side++)
+        {
+            var start = m_Anchored[side].AnchoredPosition;
+            var end = m_Anchored[(side + 1) % m_Anchored.Length].AnchoredPosition;
+            for (int step = 0; step < PointsPerSide; step++)
+                builder.AddVertex(SetLinePos(step / (float)PointsPerSide, start, end, m_SlopePoint[side + 1].AnchoredPosition), Color);
+        }
+
+        int centre = builder.AddVertex(m_SlopePoint[0].AnchoredPosition, Color);
+        for (int point = 0; point < centre; point++)
+            builder.AddTriangle(centre, point, (point + 1) % centre);
+    }
+
+    private static Vector2 SetLinePos(float t, Vector2 start, Vector2 end, Vector2 control) =>
+        Vector2.Lerp(Vector2.Lerp(start, control, t), Vector2.Lerp(control, end, t), t);
+}

@@ -1,0 +1,43 @@
+using System.Globalization;
+using static Lanternfall.Protocol.BUFF_SUB_TYPE_ATTR;
+
+namespace Lanternfall.Heroes;
+
+/// <summary>The panel of a hero's thirteen stats, for any record, also one that isn't in the player's roster.</summary>
+public class HeroNatureMazeUI : Component, IPointerClickHandler
+{
+    private const string OutsideName = "ImageActive";
+
+    // Down the left column, then down the right.
+    private static readonly BUFF_SUB_TYPE_ATTR[] Slots =
+    [
+        BtAttrAttack, BtAttrArmor, BtAttrSkillDamage, BtAttrParry, BtAttrCritVal, BtAttrNotControl, BtAttrHolyDamage,
+        BtAttrHpLimit, BtAttrSpeed, BtAttrAccurate, BtAttrCritProb, BtAttrArmorBreak, BtAttrDecDamage,
+    ];
+
+    public Text[] m_NatureText { get; set; } = [];
+
+    public void RefreshUI(HeroItem hero)
+    {
+        SetHeroNature_Word(hero);
+        SetActive(true);
+    }
+
+    public void SetHeroNature_Word(HeroItem hero)
+    {
+        foreach (var (label, kind) in m_NatureText.Zip(Slots))
+            label.Value = hero.Stat(kind).ToString(kind <= BtAttrSpeed ? "0" : @"0.00\%", CultureInfo.InvariantCulture);
+    }
+
+    public void OnPointerClick(PointerEvent pointerEvent)
+    {
+        if (!pointerEvent.Dragging && pointerEvent.Hit?.Name == OutsideName)
+            SetActive(false);
+    }
+}
+
+/// <summary>The stat panel for one of the player's heroes.</summary>
+public sealed class HeroNatureUI : HeroNatureMazeUI
+{
+    public void RefreshUI(uint CurHeroId) => RefreshUI(HeroSystem.Instance.HeroInfo[CurHeroId]);
+}

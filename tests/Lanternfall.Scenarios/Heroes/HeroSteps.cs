@@ -1,0 +1,29 @@
+using Lanternfall.Heroes;
+using Lanternfall.LocalServer;
+
+namespace Lanternfall.Scenarios;
+
+public static class HeroSteps
+{
+    /// <summary>Changes the stored player, then loses the connection so that the client logs in again and sees it.</summary>
+    public static void Reconnect(this Game game, Action<Turn> change)
+    {
+        var snapshot = DataCenter.Instance.UserInfo;
+        game.ChangeStored(change);
+        game.Interfere(MSG_CMD.GameLockRole, new Interference.Cut());
+        HeroSystem.Instance.LockHero(HeroSystem.Instance.HeroInfo.Keys.First());
+        game.WaitFor(() => DataCenter.Instance.UserInfo != snapshot);
+        game.Wait(1);
+    }
+
+    public static void OpenRoster(this Game game)
+    {
+        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.RIDIDO);
+        game.WaitFor(() => game.Shows("HeroWindowUI"));
+        game.Wait(1);
+    }
+
+    public static void AssertHeroesEqualTheServers(this Game game) => Assert.Equal(
+        game.Stored.Heroes.Select(hero => (hero.Key, hero.Value.Level)).Order(),
+        HeroSystem.Instance.HeroInfo.Select(hero => (hero.Key, hero.Value.HeroLevel)).Order());
+}

@@ -1,0 +1,94 @@
+using Lanternfall.Heroes;
+using Lanternfall.LocalServer;
+
+namespace Lanternfall.Scenarios;
+
+public sealed class LevelUpScenarios
+{
+    private static HeroSystem Heroes => HeroSystem.Instance;
+
+    [Fact]
+    public void AHeldButtonKeepsOnlyWhatTheServerAgreedTo() => Scenario.Run(game =>
+    {
+        var (first, second) = LogInRich(game);
+        int refreshes = 0;
+        Messenger.AddListener<HeroHandleType>(MSG_DEFINE.MSG_HERO_REFRESHDATA, _ => refreshes++);
+
+        game.Interfere(MSG_CMD.GameGetRoleInfo2, new Interference.Refuse());
+        Hold(game, first, ticks: 1);
+        Assert.Equal(1, refreshes);
+
+        game.Interfere(MSG_CMD.GameRoleLevelUpReq, new Interference.Refuse());
+        Hold(game, first, ticks: 3);
+        Assert.Equal(1u, Heroes.HeroInfo[first].HeroLevel);
+        Assert.Equal(DataCenter.Instance.GetLongNumByGoodsId(GoodsIds.Gold), Heroes.GetGoodsNumById(GoodsIds.Gold));
+
+        // Let go before the previews arrive, then go on with another hero.
+        Heroes.FakeUpRoleLv(first, IsOne: false);
+        Heroes.FakeUpLvEnd(first);
+        game.Wait(0.2f);
+        Hold(game, second, ticks: 4);
+        Assert.Equal((1u, 5u), (Heroes.HeroInfo[first].HeroLevel, Heroes.HeroInfo[second].HeroLevel));
+        Assert.Equal(2, game.TimesSent(MSG_CMD.GameRoleLevelUpReq));
+        game.AssertHeroesEqualTheServers();
+
+        game.Interfere(MSG_CMD.GameLockRole, new Interference.Refuse());
+        Heroes.LockHero(first);
+        Heroes.LockHero(second);
+        game.Wait(0.2f);
+        Assert.Equal((false, true), (Heroes.HeroInfo[first].IsHeroLock, Heroes.HeroInfo[second].IsHeroLock));
+    });
+
+    [Fact]
+    public void ABreakthroughIsConfirmedInItsPanel() => Scenario.Run(game =>
+    {
+        var (hero, _) = LogInRich(game);
+        Hold(game, hero, ticks: 8);
+
+        HeroUpgradeUI.Create(hero);
+        game.WaitForText("New skill!");
+        game.Wait(0.5f);
+        game.Screenshot("hero-breakthrough");
+        game.Click("HeroUpgradeUI/OkBtn");
+        game.WaitFor(() => Heroes.HeroInfo[hero].HeroLevel == 10);
+        game.AssertHeroesEqualTheServers();
+
+        HeroSpecialUpLvTips.Creat(Heroes.CurChangeHero!, Heroes.HeroInfo[hero]);
+        game.Wait(0.5f);
+        game.Screenshot("hero-breakthrough-done");
+        game.Click("HeroSpecialUpLvTips");
+        game.WaitUntilGone("HeroSpecialUpLvTips");
+
+        HeroUpCostTipsUI.CreatStar();
+        game.Wait(0.5f);
+        game.Screenshot("hero-star-cost-tips");
+        game.Click("HeroUpCostTipsUI/closeBtn");
+        HeroUpCostTipsUI.CreatLevel(GoodsIds.Food);
+        game.Click("Button_3");
+        game.WaitUntilGone("HeroUpCostTipsUI");
+    });
+
+    private static (uint First, uint Second) LogInRich(Game game)
+    {
+        game.LogIn();
+        game.Reconnect(turn =>
+        {
+            foreach (uint goodsId in new uint[] { GoodsIds.Gold, GoodsIds.Food, GoodsIds.StarStone })
+                Bag.Grant(turn, goodsId, 50_000);
+        });
+        Assert.Equal(DataCenter.Instance.GetLongNumByGoodsId(GoodsIds.Food), Heroes.GetGoodsNumById(GoodsIds.Food));
+        return (Heroes.HeroInfo.GetAt(0).Key, Heroes.HeroInfo.GetAt(1).Key);
+    }
+
+    private static void Hold(Game game, uint hero, int ticks)
+    {
+        for (int tick = 0; tick < ticks; tick++)
+        {
+            Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_HERO_UPGRADLV, hero, false);
+            game.Wait(0.15f);
+        }
+
+        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_HERO_UPGRADLV_END, hero);
+        game.Wait(0.15f);
+    }
+}

@@ -1,0 +1,83 @@
+using Lanternfall.Heroes;
+using Lanternfall.LocalServer;
+
+namespace Lanternfall.Scenarios;
+
+public sealed class RosterScenarios
+{
+    [Fact]
+    public void ALargeRosterScrollsFiltersAndGrows() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        uint[] kinds = [101, 102, 103, 104, 201, 202, 203, 204, 301, 302, 303, 401, 402, 501, 502, 601, 602];
+        game.Reconnect(turn =>
+        {
+            Bag.Grant(turn, GoodsIds.Diamond, 1000);
+            for (uint i = 0; turn.Player.Heroes.Count < 300; i++)
+            {
+                var hero = new Hero(turn.Player.TakeUniqueId(), kinds[i % kinds.Length]) { Star = 5 + i % 3, Level = i < 40 ? 60 - i : 1 };
+                turn.Player.Heroes[hero.UniqueId] = hero;
+            }
+        });
+
+        game.OpenRoster();
+        Assert.Equal("300/50", game.TextOf("HeroNumGrid/NumText/Text"));
+        Assert.Equal(60u, Shown()[0].HeroLevel);
+        game.Screenshot("roster");
+        game.Scroll("HeroGrid/Mask", -30);
+        game.Wait(1);
+        Assert.InRange(Shown().Count, 14, 42);
+        Assert.DoesNotContain(Shown(), hero => hero.HeroLevel == 60);
+
+        game.Click("Toggle/light");
+        Assert.Equal([CAMP_TYPE.CtLight], Shown().Select(hero => hero.HeroCampType).Distinct());
+        game.Click("CareerBtn");
+        game.Wait(0.5f);
+        game.Click("CareerMask/Pastor");
+        Assert.Equal([CAREER_TYPE.CartMinister], Shown().Select(hero => hero.HeroCareerType).Distinct());
+        Assert.True(Shown().DistinctBy(hero => hero.HeroCampType).Count() > 1);
+        game.Screenshot("roster-career");
+        game.Click("CareerBtn");
+        game.Click("Toggle/sky");
+        game.WaitFor(() => game.Shows("EmptyTips"));
+
+        game.Click("AddGridBtn");
+        game.Wait(0.5f);
+        game.Screenshot("roster-buy-slots");
+        game.Click(game.All<MessageDlg>().Single().YesButton);
+        game.WaitForText("300/55");
+        Assert.Equal(1u, game.Stored.RosterPurchases);
+        game.Click("QuitBtn");
+        game.WaitUntilGone("HeroWindowUI");
+
+        List<HeroItem> Shown() => [.. game.All<HeroAvatarUnit_2>().Select(card => HeroSystem.Instance.HeroInfo[(uint)card.CommonData!])];
+    });
+
+    [Fact]
+    public void OnlyFirstTimeHeroesGetTheBanner() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        var heroes = HeroSystem.Instance;
+        var gained = new ScGameCommon();
+        gained.RolePair[901] = new RoleUnit { Id = 301, Level = 1, StarLevel = 3 };
+        gained.RolePair[902] = new RoleUnit { Id = 202, Level = 1, StarLevel = 5 };
+        heroes.ListenerCommonData(gained);
+        heroes.IsAddNewHero = false;
+        heroes.ListenerCommonData(new ScGameCommon { RolePair = { [903] = new RoleUnit { Id = 103, Level = 1, StarLevel = 1 } } });
+        bool done = false;
+
+        heroes.CatchHeroUi([901, 902, 903], () => done = true);
+
+        foreach (var (name, isNew) in new[] { ("Truffle", true), ("Marlow", true), ("Cinder", false) })
+        {
+            game.WaitForText(name);
+            game.Wait(2);
+            Assert.Equal((isNew, false), (game.Shows("NewEffectGrid"), done));
+            game.Screenshot($"new-hero-{name.ToLowerInvariant()}");
+            game.Click("NewRididoConfirmBtn");
+        }
+
+        game.WaitFor(() => done);
+        Assert.Empty(heroes.m_NewRididoIds);
+    });
+}
