@@ -12,4 +12,7 @@ public sealed class MainTownSystemUI : WindowComponent
     public static void Creat()
     {
     }
+
+    // TODO(town): the 3D object of a building.
+    public Transform? GetChildSystemModelObj(string systemName) => null;
 }

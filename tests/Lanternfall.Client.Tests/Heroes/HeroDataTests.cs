@@ -17,16 +17,26 @@ public sealed class HeroDataTests : TableTest
         _ = new DataCenter();
         var sword = new Equip2
         {
-            Id = Sword, Type = 1, Quality = 4, ValidCareerType = 1,
-            StarLevelExp = { "0", "100", "300" }, StarLevelX = { "1", "1.5", "2" }, ExchangeExp = { "5", "6", "7" },
+            Id = Sword,
+            Type = 1,
+            Quality = 4,
+            ValidCareerType = 1,
+            StarLevelExp = { "0", "100", "300" },
+            StarLevelX = { "1", "1.5", "2" },
+            ExchangeExp = { "5", "6", "7" },
         };
         var secondStar = new RoleStar
         {
-            RoleId = 1, StarLevel = 2,
-            NeedType = { "1", "4" }, NeedId = { "1", "0" }, NeedStarLevel = { "1", "1" }, NeedNum = { "1", "1" },
+            RoleId = 1,
+            StarLevel = 2,
+            NeedType = { "1", "4" },
+            NeedId = { "1", "0" },
+            NeedStarLevel = { "1", "1" },
+            NeedNum = { "1", "1" },
         };
+        var role = new RoleAttr { Id = 1, CareerType = 1, CampType = 3, SkillId = { "5:1001", "20:1002" } };
         Load(
-            new RoleAttrArray { Items = { new RoleAttr { Id = 1, CareerType = 1, CampType = 3, SkillId = { "5:1001", "20:1002" } } } },
+            new RoleAttrArray { Items = { role } },
             new RoleStarArray { Items = { new RoleStar { RoleId = 1, StarLevel = 1 }, secondStar } },
             new GoodsArray { Items = { Kind(Sword, 1), Kind(Charm, 2), Kind(Soul, 18) } },
             new Equip2Array { Items = { sword } },
@@ -83,10 +93,12 @@ public sealed class HeroDataTests : TableTest
         GoodsUnit[] bag = [new() { Id = Charm, Num = 3 }, new() { Id = Soul, Num = 1 }, new() { Id = GoodsIds.Gold, Num = 70 }];
         LogIn([], [.. bag, Piece(0, CAMP_TYPE.CtFire)]);
         LogIn([], bag);
-        Assert.Equal((3, 1, 70), (heroes.EquipHolyInfo[1].HolyVal, heroes.RididoSoulInfo[2].Num, heroes.GetGoodsNumById(GoodsIds.Gold)));
+        Assert.Equal((3, 1, 70),
+            (heroes.EquipHolyInfo[1].HolyVal, heroes.RididoSoulInfo[2].Num, heroes.GetGoodsNumById(GoodsIds.Gold)));
         Assert.Empty(heroes.EquipInfo);
 
-        heroes.ListenerCommonData(new() { GoodsPair = { [1] = new() { Id = Charm, Num = -2 }, [2] = new() { Id = Soul, Num = -1 } } });
+        heroes.ListenerCommonData(
+            new() { GoodsPair = { [1] = new() { Id = Charm, Num = -2 }, [2] = new() { Id = Soul, Num = -1 } } });
         Assert.Equal(1, heroes.EquipHolyInfo[1].HolyVal);
         Assert.Empty(heroes.RididoSoulInfo);
     }
@@ -101,7 +113,8 @@ public sealed class HeroDataTests : TableTest
 
         Assert.Equal([1, 2, 2, 1], heroes.EquipInfo.Values.Select(piece => piece.EquipNum));
         Assert.All(heroes.EquipInfo.Values, piece => Assert.Equal(0.25f, piece.EquipCampInitUnit!.Coeff));
-        Assert.Equal(2u, HeroSystemUtility.ChooseEquipByEquipInfo(EQUIP_TYPE.EtWeapon, CAREER_TYPE.CartFighter, CAMP_TYPE.CtFire));
+        Assert.Equal(
+            2u, HeroSystemUtility.ChooseEquipByEquipInfo(EQUIP_TYPE.EtWeapon, CAREER_TYPE.CartFighter, CAMP_TYPE.CtFire));
         Assert.False(HeroSystemUtility.CheckEquip(1));
 
         heroes.ListenerCommonData(new() { GoodsPair = { [3] = Piece(100, CAMP_TYPE.CtFire) } });
@@ -117,7 +130,8 @@ public sealed class HeroDataTests : TableTest
         var vip = new VipSystem();
         vip.Initialize();
         Messenger.Broadcast(
-            MSG_DEFINE.MSG_COMMONDATA_CHANGE, new ScGameCommon { GoodsPair = { [1] = new() { Id = GoodsIds.VipExp, Num = experience } } });
+            MSG_DEFINE.MSG_COMMONDATA_CHANGE,
+            new ScGameCommon { GoodsPair = { [1] = new() { Id = GoodsIds.VipExp, Num = experience } } });
         Assert.Equal((level, goldRate), (vip.GetVipLevel(), vip.GetVipPrivilegeVal(VipSystem.VipPrivilegeType.GoldAward)));
     }
 
@@ -127,7 +141,9 @@ public sealed class HeroDataTests : TableTest
         new() { Id = Sword, Num = 1, Equip = new() { Exp = experience, CampInfo = new() { Type = camp, Coeff = 1.25f } } };
 
     private void LogIn(RoleUnit[] roles, params GoodsUnit[] bag) =>
-        heroes.ReSaveRoleInfo(new UserInfo { Role = new() { UnitPair = { Numbered(roles) } }, Goodsinfo = new() { UnitPair = { Numbered(bag) } } });
+        heroes.ReSaveRoleInfo(
+            new UserInfo { Role = new() { UnitPair = { Numbered(roles) } }, Goodsinfo = new() { UnitPair = { Numbered(bag) } } });
 
-    private static Dictionary<uint, T> Numbered<T>(T[] items) => items.Index().ToDictionary(item => (uint)item.Index + 1, item => item.Item);
+    private static Dictionary<uint, T> Numbered<T>(T[] items) =>
+        items.Index().ToDictionary(item => (uint)item.Index + 1, item => item.Item);
 }

@@ -14,6 +14,7 @@ public static class HeroSteps
         HeroSystem.Instance.LockHero(HeroSystem.Instance.HeroInfo.Keys.First());
         game.WaitFor(() => DataCenter.Instance.UserInfo != snapshot);
         game.Wait(1);
+        game.WaitForMainScene();
     }
 
     public static void OpenRoster(this Game game)

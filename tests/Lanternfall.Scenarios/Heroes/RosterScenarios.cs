@@ -15,7 +15,8 @@ public sealed class RosterScenarios
             Bag.Grant(turn, GoodsIds.Diamond, 1000);
             for (uint i = 0; turn.Player.Heroes.Count < 300; i++)
             {
-                var hero = new Hero(turn.Player.TakeUniqueId(), kinds[i % kinds.Length]) { Star = 5 + i % 3, Level = i < 40 ? 60 - i : 1 };
+                var role = ResBinData.Instance.GetRoleById(kinds[i % kinds.Length]).Required();
+                var hero = new Hero(1000 + i, role.Id) { Star = role.InitStar + i % 3, Level = i < 40 ? 60 - i : 1 };
                 turn.Player.Heroes[hero.UniqueId] = hero;
             }
         });
@@ -50,7 +51,8 @@ public sealed class RosterScenarios
         game.Click("QuitBtn");
         game.WaitUntilGone("HeroWindowUI");
 
-        List<HeroItem> Shown() => [.. game.All<HeroAvatarUnit_2>().Select(card => HeroSystem.Instance.HeroInfo[(uint)card.CommonData!])];
+        List<HeroItem> Shown() =>
+            [.. game.All<HeroAvatarUnit_2>().Select(card => HeroSystem.Instance.HeroInfo[(uint)card.CommonData!])];
     });
 
     [Fact]
@@ -63,7 +65,8 @@ public sealed class RosterScenarios
         gained.RolePair[902] = new RoleUnit { Id = 202, Level = 1, StarLevel = 5 };
         heroes.ListenerCommonData(gained);
         heroes.IsAddNewHero = false;
-        heroes.ListenerCommonData(new ScGameCommon { RolePair = { [903] = new RoleUnit { Id = 103, Level = 1, StarLevel = 1 } } });
+        heroes.ListenerCommonData(
+            new ScGameCommon { RolePair = { [903] = new RoleUnit { Id = 103, Level = 1, StarLevel = 1 } } });
         bool done = false;
 
         heroes.CatchHeroUi([901, 902, 903], () => done = true);

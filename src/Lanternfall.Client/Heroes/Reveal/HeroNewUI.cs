@@ -123,8 +123,12 @@ public sealed class HeroNewUI : WindowComponent
     {
         var live = Film(role, starLv, "RoleGrid_1", "LiveCamera", "LiveImage", isLive: true);
         Child<ShowModelController>("InfoUI/bg/EventImage").BindShowRididoModel(live);
-        if (GrownStar(role) is { } grown)
-            Film(role, Math.Min(grown, (uint)role.PrefabName.Count), "RoleGrid_2", "ModelCamera", "BgUI/RawImage_2", isLive: false);
+        if (GrownStar(role) is not { } grown)
+            return;
+
+        uint star = Math.Min(grown, (uint)role.PrefabName.Count);
+        if (role.PrefabName[(int)star - 1] != role.PrefabName[(int)starLv - 1])
+            Film(role, star, "RoleGrid_2", "ModelCamera", "BgUI/RawImage_2", isLive: false).Get<Animator>().Speed = 0;
     }
 
     /// <summary>Puts a model before a camera, and the camera's picture into the window.</summary>
@@ -158,8 +162,5 @@ public sealed class HeroNewUI : WindowComponent
 
         yield return Wait.Seconds(m_Time_3);
         Child($"InfoUI/bg/{ConfirmButton}").Transform.TweenScale(1, m_BtnScaleTime);
-
-        // The grown form stays behind the hero as a still.
-        Child("ModelCamera").SetActive(false);
     }
 }

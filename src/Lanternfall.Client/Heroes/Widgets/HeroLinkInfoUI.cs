@@ -43,7 +43,8 @@ public sealed class HeroLinkInfoUI : GameComponent
         if (hero == null)
             return;
 
-        var card = HeroAvatarUnit_2.Create(new(hero.HeroTableId, hero.HeroStarLevel, hero.HeroLevel, heroParentTrans: grid.Transform));
+        var card = HeroAvatarUnit_2.Create(
+            new(hero.HeroTableId, hero.HeroStarLevel, hero.HeroLevel, heroParentTrans: grid.Transform));
         card.SetHeroCampImage((int)hero.HeroCampType, hero.ExclusiveWeaponLevel);
         card.SetClickHandle(onClick);
     }

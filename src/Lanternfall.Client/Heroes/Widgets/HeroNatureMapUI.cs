@@ -19,8 +19,9 @@ public sealed class HeroNatureMapUI : Graphic
         {
             var start = m_Anchored[side].AnchoredPosition;
             var end = m_Anchored[(side + 1) % m_Anchored.Length].AnchoredPosition;
+            var control = m_SlopePoint[side + 1].AnchoredPosition;
             for (int step = 0; step < PointsPerSide; step++)
-                builder.AddVertex(SetLinePos(step / (float)PointsPerSide, start, end, m_SlopePoint[side + 1].AnchoredPosition), Color);
+                builder.AddVertex(SetLinePos(step / (float)PointsPerSide, start, end, control), Color);
         }
 
         int centre = builder.AddVertex(m_SlopePoint[0].AnchoredPosition, Color);
