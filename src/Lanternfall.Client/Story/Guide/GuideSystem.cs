@@ -23,4 +23,7 @@ public sealed class GuideSystem : Service<GuideSystem>
 
     // TODO(story): a step that waits for a skill to land reads this.
     public bool rididoReleasedSkillAtBuff { get; set; }
+
+    // TODO(story): the interface last reported to be on top.
+    public GuideDefine.GuideTopUIType currentTopUI => default;
 }
