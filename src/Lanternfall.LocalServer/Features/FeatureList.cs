@@ -14,6 +14,7 @@ internal static class FeatureList
         new FormationFeature(),
         new MainLineFeature(),
         new ReplayFeature(),
+        new TrialFeature(),
         new IdleFeature(),
         new GuideFeature(),
     ];

@@ -54,6 +54,9 @@ public sealed class MultiBattleSystem : Service<MultiBattleSystem>
         return true;
     }
 
+    // A new login ends a series, or the window would refuse to close.
+    protected override void OnInitialize() => Listen(MSG_DEFINE.MSG_STOP_BATTLE, DropSeries);
+
     private void BattleLoop()
     {
         // The back button is not blocked, and a second fade would pass over a battle.
@@ -86,10 +89,16 @@ public sealed class MultiBattleSystem : Service<MultiBattleSystem>
 
     private void OutOfLoopEvent()
     {
-        MultiBattleProcessing = false;
-        _BattleUICanClose = true;
-        _blockerCG.SceneObject.DestroyNow();
-        _currentCombatInfos = [];
+        DropSeries();
         OutOfLoopEventAction?.Invoke();
+    }
+
+    private void DropSeries()
+    {
+        MultiBattleProcessing = isFadingOut = false;
+        _BattleUICanClose = true;
+        _currentCombatInfos = [];
+        if (_blockerCG.Exists())
+            _blockerCG.SceneObject.DestroyNow();
     }
 }

@@ -11,6 +11,8 @@ public static partial class Messenger
     private static readonly HashSet<string> permanentMessages = [];
     private static readonly HashSet<string> m_eventDisableTable = [];
 
+    internal static int ListenerCount => m_eventListenTable.Values.Sum(listeners => listeners?.GetInvocationList().Length ?? 0);
+
     public static void AddListener(string eventType, Action handler) => AddHandler(eventType, handler);
 
     public static void AddListener<T>(string eventType, Action<T> handler) => AddHandler(eventType, handler);
