@@ -2,7 +2,7 @@ using Lanternfall.Client.Tests.Config;
 using Lanternfall.Combat;
 using static Lanternfall.Combat.CombatPredefine;
 
-namespace Lanternfall.Client.Tests.Combat;
+namespace Lanternfall.Client.Tests;
 
 public sealed class PlaybackRuleTests : TableTest
 {
