@@ -25,8 +25,10 @@ public sealed class BattleRecordTests
         var skill = record.Steps[0];
         Assert.Equal((9, 6, 1), (record.WinIdx, record.CampBuff[0].Idx, record.Steps[1].ParamsActionForbidden.Pos));
         Assert.Equal([8u, 2u, 4u], record.Units.Select(unit => unit.Id).Where(id => id != 0));
-        Assert.Equal([8, 2, 2], [skill.ParamsSkill.FromPos, .. skill.ParamsSkill.InvolvedPositions, .. skill.ParamsSkill.TargetPositions]);
-        Assert.Equal([(8, 2), (1000, 2), (-1, 2), (10, 8)], skill.Events.Select(happening => (happening.FromPos, happening.TargetPos)));
+        Assert.Equal(
+            [8, 2, 2], [skill.ParamsSkill.FromPos, .. skill.ParamsSkill.InvolvedPositions, .. skill.ParamsSkill.TargetPositions]);
+        Assert.Equal(
+            [(8, 2), (1000, 2), (-1, 2), (10, 8)], skill.Events.Select(happening => (happening.FromPos, happening.TargetPos)));
 
         CombatUtility.InvertCombatInfo(record);
         Assert.Equal(Record(), record);
@@ -36,7 +38,7 @@ public sealed class BattleRecordTests
     {
         WinIdx = 3,
         CampBuff = { new CombatCampBuff() },
-        Units = { Enumerable.Range(0, 12).Select(position => new CombatUnit { Id = position is 2 or 4 or 8 ? (uint)position : 0 }) },
+        Units = { Enumerable.Range(0, 12).Select(i => new CombatUnit { Id = i is 2 or 4 or 8 ? (uint)i : 0 }) },
         Steps =
         {
             new CombatStep
@@ -48,7 +50,7 @@ public sealed class BattleRecordTests
                     Damage(2, health: -300, shield: -200),
                     Damage(CombatUtility.RUNE_ROLE_IDX, health: -30),
                     Damage(-1, health: -10),
-                    new CombatEvent { Type = CombatEventType.KHeal, FromPos = 4, TargetPos = 2, ParamsHeal = new() { HpChange = 120 } },
+                    new() { Type = CombatEventType.KHeal, FromPos = 4, TargetPos = 2, ParamsHeal = new() { HpChange = 120 } },
                 },
             },
             new CombatStep { Type = CombatStepType.KActionForbidden, ParamsActionForbidden = new() { Pos = 7 } },

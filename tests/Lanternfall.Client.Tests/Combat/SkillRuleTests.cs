@@ -42,9 +42,13 @@ public sealed class SkillRuleTests : ClientTest
     [InlineData("1|2", "3|4|5", ComboType.Center, true, 4)]
     [InlineData("1", "3|4|5", ComboType.None, false, 1)]
     [InlineData("1", "3", ComboType.Final, false, 0)]
-    public void The_behaviour_follows_the_combo_and_the_boss(string plain, string combo, ComboType place, bool boss, uint expected)
+    public void Combos_and_bosses_choose_the_behaviour(string plain, string combo, ComboType place, bool boss, uint expected)
     {
-        var staging = new SkillBehaviour { BehaviourId = { Cell.Numbers<uint>(plain) }, ComboBehaviourId = { Cell.Numbers<uint>(combo) } };
+        var staging = new SkillBehaviour
+        {
+            BehaviourId = { Cell.Numbers<uint>(plain) },
+            ComboBehaviourId = { Cell.Numbers<uint>(combo) },
+        };
 
         Assert.Equal(expected, SkillEntity.ChooseBehaviour(staging, place, boss));
     }

@@ -30,7 +30,7 @@ internal sealed class BehaviourTiming
 
     public List<float> Casts { get; } = [];
 
-    /// <summary>Each attack clip hits once per stage of the skill, at least once, and no more often than it has hit times.</summary>
+    /// <summary>Each attack clip hits once per stage of the skill: at least once, and at most once per hit time.</summary>
     public List<float> Hits { get; } = [];
 
     private BattleBehaviourInfo Behaviour => info.BehaviourInfo;
@@ -75,7 +75,7 @@ internal sealed class BehaviourTiming
         if (info.Skill is not { SkillBehaviourData: { CastEvent.Count: > 0 } staging } skill)
             return 0;
 
-        var effects = SkillEntity.EffectIds(staging.CastEvent, staging.CastParam);
-        return lastAttackDelay + Longest(effects.Select(id => BattleEffectSystem.Instance.GetEffectDuration(id, skill.SkillTargets.Count)));
+        return lastAttackDelay + Longest(SkillEntity.EffectIds(staging.CastEvent, staging.CastParam)
+            .Select(id => BattleEffectSystem.Instance.GetEffectDuration(id, skill.SkillTargets.Count)));
     }
 }

@@ -88,7 +88,11 @@ public sealed partial class RoleAnimationHandler : ILogicEntity
         foreach (var (i, id) in behaviour.EventId.Take(behaviour.EventCallDelay.Length).Index())
             yield return new Cue(behaviour.EventDelayTimeGet(i, _roleAnimator), () => info.CustomEvent?.Invoke(id));
         if (info is { IsVirtualCombat: false, Skill.binSkillData.SceneDark: not 0 })
-            yield return new Cue(BattleBehaviourInfo.DelayTimeGet(behaviour.LightUpTime, _roleAnimator, BehaviourDuration), LightUpEvent);
+        {
+            float lightUp = BattleBehaviourInfo.DelayTimeGet(behaviour.LightUpTime, _roleAnimator, BehaviourDuration);
+            yield return new Cue(lightUp, LightUpEvent);
+        }
+
         yield return new Cue(BehaviourDuration, EndEvent);
     }
 

@@ -27,7 +27,8 @@ public sealed partial class SkillEntity
         skillExecutor = executor;
         IsVirtualCombat = isVirtualCombat;
         binSkillData = SkillRow(step.ParamsSkill.SkillCfgId);
-        SkillBehaviourData = ResBinData.Instance.GetSkillBehaviourById(binSkillData.SkillBehaviourId, caster.combatUnitInfo.StarLevel);
+        SkillBehaviourData =
+            ResBinData.Instance.GetSkillBehaviourById(binSkillData.SkillBehaviourId, caster.combatUnitInfo.StarLevel);
         stages = new SkillStages(step, SubType);
         BehaviourId = ChooseBehaviour(SkillBehaviourData, comboType, executor.combatMgr.IsBossCombat);
         AllCustomEvent = CustomEvents(SkillBehaviourData);
@@ -76,7 +77,9 @@ public sealed partial class SkillEntity
             return 0;
         if (comboType != ComboType.None && staging.ComboBehaviourId.Count > 0)
             return staging.ComboBehaviourId.ElementAtOrDefault(comboType - ComboType.First);
-        return isBossCombat && staging.BehaviourId is [_, var againstBoss, ..] ? againstBoss : staging.BehaviourId.FirstOrDefault();
+        return isBossCombat && staging.BehaviourId is [_, var againstBoss, ..]
+            ? againstBoss
+            : staging.BehaviourId.FirstOrDefault();
     }
 
     internal void OnStart()
@@ -95,8 +98,8 @@ public sealed partial class SkillEntity
 
         DarkenScene();
         combatUnitController.PlayBehaviour(
-            BehaviourId, SkillTargets, this, SkillAnimPlayEvent, SkillCastEvent, SkillResponseEvent, SkillCustomEvent, SkillEndEvent,
-            IsVirtualCombat);
+            BehaviourId, SkillTargets, this, SkillAnimPlayEvent, SkillCastEvent, SkillResponseEvent, SkillCustomEvent,
+            SkillEndEvent, IsVirtualCombat);
     }
 
     internal void OnFixedUpdate()

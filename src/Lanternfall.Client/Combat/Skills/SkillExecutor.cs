@@ -11,7 +11,8 @@ public sealed class SkillExecutor : Component
     public SkillEntity? curSkillEntity { get; private set; }
 
     public static SkillExecutor Create(Transform parent, CombatMgr combatMgr, EventExecutor eventExecutor) =>
-        new SceneObject(nameof(SkillExecutor), parent).Add(new SkillExecutor { combatMgr = combatMgr, eventExecutor = eventExecutor });
+        new SceneObject(nameof(SkillExecutor), parent)
+            .Add(new SkillExecutor { combatMgr = combatMgr, eventExecutor = eventExecutor });
 
     /// <summary>Starts a step. One whose caster is gone counts as played at once, and gives null.</summary>
     public SkillEntity? ExecuteSkill(CombatStep step, Action? onSkillComplete, ComboType comboType, bool isVirtualCombat)

@@ -35,7 +35,8 @@ public static class CombatUtility
 
     /// <summary>What a hero of that quality adds to the idle rewards, in ten-thousandths.</summary>
     public static float GetQualityAfkBuff(uint quality) =>
-        Cell.Pairs<uint, int>(ResBinData.Instance.GetDictionary("afkRoleQuality")).FirstOrDefault(pair => pair.Key == quality).Value;
+        Cell.Pairs<uint, int>(ResBinData.Instance.GetDictionary("afkRoleQuality"))
+            .FirstOrDefault(pair => pair.Key == quality).Value;
 
     public static Transform GetCombatUnitPos(Transform platformRoot, int position) =>
         PlatformPoints.TeamNode(platformRoot, PlatformPoints.SideOf(position)).GetChild(position % TeamSize);

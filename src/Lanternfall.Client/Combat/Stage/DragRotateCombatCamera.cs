@@ -19,7 +19,8 @@ public sealed class DragRotateCombatCamera : Component
     private bool canMoveX;
     private bool canMoveY;
 
-    private DragRotateCombatCamera(Transform rig, Transform virtualCamera) => (this.rig, this.virtualCamera) = (rig, virtualCamera);
+    private DragRotateCombatCamera(Transform rig, Transform virtualCamera) =>
+        (this.rig, this.virtualCamera) = (rig, virtualCamera);
 
     /// <summary>The one made last.</summary>
     public static DragRotateCombatCamera? Instance { get; private set; }

@@ -53,7 +53,7 @@ public abstract class PlatformPoints
 
     public Transform GetGroundPoint(int position) => groundPoints[position];
 
-    /// <summary>Reads a platform. Positions are numbered through the left side's unit points and on through the right's.</summary>
+    /// <summary>Reads a platform. Positions run through the left side's unit points, then the right's.</summary>
     protected void InitPoints(Transform root, int leftUnits, int rightUnits)
     {
         var left = TeamNode(root, PlatformSide.Left);

@@ -3,7 +3,7 @@ namespace Lanternfall.Combat;
 /// <summary>Adds up what each unit dealt, took and healed, from a battle's steps alone.</summary>
 public static class CombatDataCalctor
 {
-    /// <summary>The totals by position, null where nobody stood. The battle becomes the one that the statistics window shows.</summary>
+    /// <summary>The totals by position, null where nobody stood. The statistics window shows this battle next.</summary>
     public static CombatDataUnit?[] CalcCombatData(CombatInfo combatInfo)
     {
         CombatSystem.Instance.CombatDataCombatInfo = combatInfo;
@@ -18,12 +18,14 @@ public static class CombatDataCalctor
 
         var steps = combatInfo.Steps.Where(step => step.Type is CombatStepType.KEvents or CombatStepType.KSkill);
         foreach (var happening in steps.SelectMany(step => step.Events))
-            RecordCombatData(happening, totals.ElementAtOrDefault(happening.FromPos), totals.ElementAtOrDefault(happening.TargetPos));
+            RecordCombatData(happening, totals);
         return totals;
     }
 
-    private static void RecordCombatData(CombatEvent happening, CombatDataUnit? source, CombatDataUnit? target)
+    private static void RecordCombatData(CombatEvent happening, CombatDataUnit?[] totals)
     {
+        var source = totals.ElementAtOrDefault(happening.FromPos);
+        var target = totals.ElementAtOrDefault(happening.TargetPos);
         if (happening is { Type: CombatEventType.KDamage, ParamsDamage: { } damage })
         {
             int amount = Math.Abs(damage.HpChange) + Math.Abs(damage.ShieldChange);

@@ -16,7 +16,8 @@ public sealed partial class CombatUnitController
         }
 
         PlayBehaviour(
-            behaviourId, UnitsAt(targets), skill, animPlayEvent, castAction, responseEvent, customEvent, endEvent, isVirtualCombat);
+            behaviourId, UnitsAt(targets), skill, animPlayEvent, castAction, responseEvent, customEvent, endEvent,
+            isVirtualCombat);
     }
 
     /// <summary>A behaviour that has no row is not played.</summary>
@@ -67,5 +68,9 @@ public sealed partial class CombatUnitController
 
     /// <summary>The units of this battle that stand on the positions.</summary>
     internal CombatUnitController[] UnitsAt(IEnumerable<int> positions) =>
-        [.. positions.Select(combatMgr.combatUnitArray.ElementAtOrDefault).OfType<CombatUnitController>().Where(unit => unit.IsAlive)];
+    [
+        .. positions.Select(combatMgr.combatUnitArray.ElementAtOrDefault)
+            .OfType<CombatUnitController>()
+            .Where(unit => unit.IsAlive),
+    ];
 }

@@ -9,6 +9,9 @@ public sealed partial class CombatUnitController
     private const string StencilProperty = "_Stencil";
     private const float BlinkStageSeconds = 0.15f;
 
+    // Short of pure white, which would hide the flinch that plays at the same time.
+    private const float BlinkPeak = 0.7f;
+
     private List<SkinnedMeshRenderer> _allSkinned = [];
     private Tween? _blinkTween;
 
@@ -29,9 +32,9 @@ public sealed partial class CombatUnitController
     {
         ResetBlink();
         _blinkTween = Tweens.Sequence(this)
-            .Append(Tweens.Value(0, 1, BlinkStageSeconds, SetFlash))
+            .Append(Tweens.Value(0, BlinkPeak, BlinkStageSeconds, SetFlash))
             .AppendInterval(BlinkStageSeconds)
-            .Append(Tweens.Value(1, 0, BlinkStageSeconds, SetFlash));
+            .Append(Tweens.Value(BlinkPeak, 0, BlinkStageSeconds, SetFlash));
     }
 
     public void ResetBlink()
