@@ -50,7 +50,10 @@ public sealed class BattleRecordTests
                     Damage(2, health: -300, shield: -200),
                     Damage(CombatUtility.RUNE_ROLE_IDX, health: -30),
                     Damage(-1, health: -10),
-                    new() { Type = CombatEventType.KHeal, FromPos = 4, TargetPos = 2, ParamsHeal = new() { HpChange = 120 } },
+                    new CombatEvent
+                    {
+                        Type = CombatEventType.KHeal, FromPos = 4, TargetPos = 2, ParamsHeal = new() { HpChange = 120 },
+                    },
                 },
             },
             new CombatStep { Type = CombatStepType.KActionForbidden, ParamsActionForbidden = new() { Pos = 7 } },

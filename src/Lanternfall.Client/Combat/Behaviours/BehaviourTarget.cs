@@ -64,7 +64,7 @@ internal readonly record struct BehaviourTarget(Vector3 WithOutOffset, Vector3 P
         {
             BattleBehaviourPositionType.ModelPoint => reference,
             BattleBehaviourPositionType.RowPoint => info.Targets.FirstOrDefault(unit =>
-                PlatformPoints.SideOf(unit.arrayIdx) == PlatformSide.Right && PlatformPoints.IsRowCenter(unit.arrayIdx)),
+                BattleSides.IsEnemy(unit.arrayIdx) && PlatformPoints.IsRowCenter(unit.arrayIdx)),
             _ => null,
         };
 

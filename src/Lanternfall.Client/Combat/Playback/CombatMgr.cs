@@ -21,7 +21,7 @@ public sealed partial class CombatMgr : GameComponent
     public static CombatMgr? Instance { get; private set; }
 
     /// <summary>The units by position; null where nobody stands, or stands any longer.</summary>
-    public CombatUnitController?[] combatUnitArray { get; private set; } = [];
+    public CombatUnitController?[] combatUnitArray { get; internal set; } = [];
 
     public CombatType currentCombatType { get; private set; }
 
@@ -29,8 +29,8 @@ public sealed partial class CombatMgr : GameComponent
     public CombatInfoSC currentCombatInfoSC { get; private set; } = null!;
 
     public CombatInfo currentCombatInfo => currentCombatInfoSC.combatInfo;
-    public SkillExecutor skillExecutor { get; private set; } = null!;
-    public EventExecutor eventExecutor { get; private set; } = null!;
+    public SkillExecutor skillExecutor { get; internal set; } = null!;
+    public EventExecutor eventExecutor { get; internal set; } = null!;
     public GuildBossProcessor? guildBossProcessor { get; private set; }
     public CombatDamageSum? combatDamageSum { get; private set; }
     public bool IsBossCombat { get; private set; }

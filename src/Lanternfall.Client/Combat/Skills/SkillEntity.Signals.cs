@@ -84,7 +84,7 @@ public sealed partial class SkillEntity
         if (binSkillData.SceneDark != 1 || Window?.BlackCom is not { } black)
             return;
 
-        if (PlatformPoints.SideOf(combatUnitController.arrayIdx) == PlatformSide.Left
+        if (!BattleSides.IsEnemy(combatUnitController.arrayIdx)
             || CombatSystem.Instance.combatLoadType == CombatSystemDefine.CombatLoadType.GuildBossFromEndless
             || black._isEnemyblack)
         {

@@ -13,7 +13,7 @@ public enum PlatformSide
 public abstract class PlatformPoints
 {
     public const int RowLength = 3;
-    public const int TeamSize = 6;
+    public const int TeamSize = BattleSides.TeamSize;
     public const int PositionCount = 2 * TeamSize;
 
     private static readonly string[] _teamName = ["LeftTeam", "RightTeam"];
@@ -23,7 +23,7 @@ public abstract class PlatformPoints
     private int leftCount;
     private Transform sceneCenterPoint = null!;
 
-    public static PlatformSide SideOf(int position) => position >= TeamSize ? PlatformSide.Right : PlatformSide.Left;
+    public static PlatformSide SideOf(int position) => BattleSides.IsEnemy(position) ? PlatformSide.Right : PlatformSide.Left;
 
     /// <summary>0 is the front row.</summary>
     public static int GetRowIndex(int position) => position % TeamSize / RowLength;

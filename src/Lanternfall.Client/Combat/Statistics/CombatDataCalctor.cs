@@ -14,7 +14,7 @@ public static class CombatDataCalctor
     {
         var totals = new CombatDataUnit?[PlatformPoints.PositionCount];
         foreach (var (position, unit) in combatInfo.Units.Take(totals.Length).Index())
-            totals[position] = unit.CalculateSize() > 0 ? new CombatDataUnit(unit) : null;
+            totals[position] = unit.IsEmpty() ? null : new CombatDataUnit(unit);
 
         var steps = combatInfo.Steps.Where(step => step.Type is CombatStepType.KEvents or CombatStepType.KSkill);
         foreach (var happening in steps.SelectMany(step => step.Events))
