@@ -27,8 +27,10 @@ internal static class Program
             return 0;
         }
 
+        IDisposable folderLock;
         try
         {
+            folderLock = DataFolderLock.Take(options.DataFolder);
             Application.UseDataFolder(options.DataFolder);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
@@ -40,7 +42,8 @@ internal static class Program
             (_, crash) => Environment.Exit(ReportCrash((Exception)crash.ExceptionObject));
         try
         {
-            Play(options);
+            using (folderLock)
+                Play(options);
             return 0;
         }
         catch (Exception exception) when (exception is WindowException or InvalidDataException)

@@ -32,6 +32,23 @@ public sealed class CommandLineTests
         data.Delete(recursive: true);
     }
 
+    [Fact]
+    public void ASecondCopyOnTheSameFolderGivesOneLine()
+    {
+        DirectoryInfo data = Directory.CreateTempSubdirectory();
+        using (DataFolderLock.Take(data.FullName))
+            AssertFailsWith("another copy", "--data", data.FullName);
+        data.Delete(recursive: true);
+    }
+
+    // Permissions don't bind root, but nobody can write here.
+    [Fact]
+    public void AReadOnlyFolderGivesOneLine()
+    {
+        if (OperatingSystem.IsLinux())
+            AssertFailsWith("the data folder '/proc/self' can't be used", "--data", "/proc/self");
+    }
+
     private static void AssertFailsWith(string expected, params string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet", [typeof(Options).Assembly.Location, .. arguments]);
