@@ -9,4 +9,6 @@ public sealed class PreBattleInfo
     public bool IsQuickStart { get; set; }
     public uint[]? quickStartMgId { get; set; }
     public CombatInfo? combatInfo { get; set; }
+
+    public FMT_TYPE FmtType { get; set; }
 }

@@ -25,7 +25,7 @@ internal sealed class ItemPainter(Shaders shaders, GpuCache<Mesh, GpuMesh> meshe
         bool testDepth = view.Camera is not null && !item.IgnoreDepth && !item.Material.IgnoreDepth;
         if (item.Material.Shader is Shader.Toon or Shader.Scenery or Shader.Ghost)
         {
-            DrawLit(item, variant, testDepth);
+            DrawLit(item, view.Finish, variant, testDepth);
         }
         else
         {
@@ -96,11 +96,11 @@ internal sealed class ItemPainter(Shaders shaders, GpuCache<Mesh, GpuMesh> meshe
             material.Shader == Shader.Additive ? 0 : 1);
     }
 
-    private void DrawLit(in DrawItem item, Variant variant, bool testDepth)
+    private void DrawLit(in DrawItem item, in ImageFinish finish, Variant variant, bool testDepth)
     {
         if (shaders[Uniform.Color].W <= 0)
             return;
-        SetLitValues(item);
+        SetLitValues(item, finish);
         if (shaders[Uniform.Effects].Z > 0)
             variant |= Variant.Dissolving;
 
@@ -118,12 +118,15 @@ internal sealed class ItemPainter(Shaders shaders, GpuCache<Mesh, GpuMesh> meshe
         }
     }
 
-    private void SetLitValues(in DrawItem item)
+    private void SetLitValues(in DrawItem item, in ImageFinish finish)
     {
         shaders[Uniform.FogColor] = Grading.Apply(shaders[Uniform.Grade], RenderSettings.FogColor);
-        shaders[Uniform.Mist] = item.Value(ShaderProperty.MistColor);
-        shaders[Uniform.FogRange].Z = item.Value(ShaderProperty.MistMin).X;
-        shaders[Uniform.FogRange].W = MathF.Max(item.Value(ShaderProperty.MistMax).X, shaders[Uniform.FogRange].Z + 0.01f);
+        var (mist, mistMin, mistMax) = finish.MistColor.A > 0
+            ? (finish.MistColor.ToVector(), finish.MistMin, finish.MistMax)
+            : (item.Value(ShaderProperty.MistColor), item.Value(ShaderProperty.MistMin).X, item.Value(ShaderProperty.MistMax).X);
+        shaders[Uniform.Mist] = mist;
+        shaders[Uniform.FogRange].Z = mistMin;
+        shaders[Uniform.FogRange].W = MathF.Max(mistMax, mistMin + 0.01f);
         shaders[Uniform.Rim] = item.Value(ShaderProperty.RimColor);
         shaders[Uniform.RimShape] =
             new Vector4(item.Value(ShaderProperty.RimPower).X, item.Value(ShaderProperty.RimIntensity).X, 0, 0);

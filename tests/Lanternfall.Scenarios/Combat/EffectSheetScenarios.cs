@@ -8,7 +8,7 @@ public sealed class EffectSheetScenarios
     private static readonly string[] Elements = ["earth", "water", "fire", "wind", "light", "dark"];
 
     [Fact]
-    public void EveryEffectPlaysAndStaysCheap() => Scenario.Run(game =>
+    public void EveryEffectShowsAndStaysCheap() => Scenario.Run(game =>
     {
         var camera = new SceneObject("camera").Add(new Camera { Orthographic = true, ClearMode = ClearMode.Color });
         camera.BackgroundColor = Color.FromRgb(0x4A7A5C);
@@ -39,12 +39,10 @@ public sealed class EffectSheetScenarios
             effects.Add(Place(game, name, creature.Transform, sheet.Transform));
         }
 
-        game.Wait(age);
-        game.Screenshot(picture);
-        game.Wait(0.25f);
-        game.Screenshot(picture + "-later");
+        game.Screenshot(picture, settle: age);
         Assert.All(effects, effect =>
-            Assert.InRange(effect.FindAllInChildren<ParticleSystem>().Sum(part => part.ParticleCount), 0, ParticleBudget));
+            Assert.InRange(effect.FindAllInChildren<ParticleSystem>().Sum(part => part.ParticleCount), 1, ParticleBudget));
+        game.Screenshot(picture + "-later", settle: 0.25f);
         sheet.DestroyNow();
     }
 

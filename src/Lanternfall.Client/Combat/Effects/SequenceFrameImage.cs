@@ -1,7 +1,0 @@
-namespace Lanternfall.Combat;
-
-/// <summary>An image that plays a sequence of frames.</summary>
-public sealed class SequenceFrameImage : Image
-{
-    // TODO(combat): not built yet.
-}
