@@ -1,0 +1,123 @@
+using Lanternfall.Combat;
+
+namespace Lanternfall.Scenarios;
+
+public sealed class EffectScenarios
+{
+    private const uint FireCast = 31;
+    private const uint FireBolt = 32;
+    private const uint FireHit = 33;
+    private const uint FireBurst = 34;
+    private const uint FireAura = 35;
+    private const uint BouncingFire = 36;
+    private const uint FireStorm = 39;
+    private const uint ThrownRock = 17;
+    private const uint FrostBreath = 28;
+    private const uint Glow = 123;
+    private const uint MoonRune = 124;
+
+    private static readonly uint[] Roles = [101, 301, 102, 201, 303, 601, 304, 501, 603, 203, 404, 302];
+
+    private static BattleEffectSystem Effects => BattleEffectSystem.Instance;
+
+    [Fact]
+    public void MissilesAndBeamsReachTheirTargets() => Scenario.Run(game =>
+    {
+        var stage = new BareStage(game, Roles);
+        Assert.Empty(Play(FireBolt, stage[1], stage[1]));
+        Assert.Empty(Play(FireBolt, stage[1]));
+
+        var bolt = Assert.Single(Play(FireBolt, stage[1], stage[7])).Effect.Transform;
+        var rock = Assert.Single(Play(ThrownRock, stage[0], stage[6])).Effect.Transform;
+        var beam = Assert.Single(Play(FrostBreath, stage[3], stage[9])).Effect.Transform;
+        var hopper = Assert.Single(Play(BouncingFire, stage[4], stage[6], stage[8], stage[10])).Effect.Transform;
+        game.Screenshot("battle-missiles", settle: 0.1f);
+        Assert.True(rock.Position.Y > bolt.Position.Y + 0.8f);
+
+        game.WaitFor(() => IsAt(bolt.Position, stage[7]) && IsAt(rock.Position, stage[6]), seconds: 0.25f);
+        game.WaitFor(() => IsAt(hopper.Position, stage[8]), seconds: 0.3f);
+        game.WaitFor(() => IsAt(hopper.Position, stage[10]), seconds: 0.3f);
+        Assert.True(hopper.IsAlive);
+        Assert.False(bolt.IsAlive);
+
+        stage[9].Transform.Position += Vector3.UnitX * 2;
+        game.Frames(1);
+        Assert.True(IsAt(beam.TransformPoint(Vector3.UnitZ * 10), stage[9]));
+    });
+
+    [Fact]
+    public void EffectsFollowTheirUnitsAndEndWhenTheyShould() => Scenario.Run(game =>
+    {
+        var stage = new BareStage(game, Roles);
+        var aura = PlayUntimed(FireAura, stage[1], stage[1]);
+        var replaced = Assert.Single(Play(FireCast, stage[1], stage[7], stage[8])).Effect;
+        var cast = Play(FireCast, stage[1], stage[7])[0].Effect;
+        var hits = Play(FireHit, stage[1], stage[7], stage[8]);
+        Assert.Equal([7, 8], hits.Select(hit => hit.TargetArrayIdx));
+        Assert.Single(Play(FireStorm, stage[1], stage[7], stage[8]));
+        Play(MoonRune, stage[1], stage[2]);
+        game.Screenshot("battle-storm", settle: 0.5f);
+        Assert.Equal((false, true), (replaced.IsAlive, cast.IsAlive));
+
+        stage[1].Transform.Position += Vector3.UnitX;
+        game.Wait(1.5f);
+        Assert.Same(aura, Assert.Single(aura.Transform.Parent!.Children.ToArray()).SceneObject);
+        Assert.InRange(Vector3.Distance(aura.Transform.Position, stage[1].GroundHitPoint!.Position), 0, 0.01f);
+
+        Messenger.Broadcast(MSG_DEFINE.MSG_BATTLEEFFECT_CLEARALL);
+        game.Frames(1);
+        Assert.False(aura.IsAlive);
+
+        BattleEffectTransInfo[]? late = null;
+        Effects.PlayEffect(FireBurst, stage[1], [stage[7]], made => late = made);
+        stage.Player.RemoveNow();
+        game.WaitFor(() => late is [], seconds: 1);
+    });
+
+    [Fact]
+    public void ALightGoesOutOnTheUnitThatItLit() => Scenario.Run(game =>
+    {
+        var stage = new BareStage(game, Roles);
+        var glow = PlayUntimed(Glow, stage[1], stage[7]);
+        Assert.Equal((false, true), (IsLit(stage[1]), IsLit(stage[7])));
+
+        Effects.ReleaseEffect(glow);
+        Assert.False(IsLit(stage[7]));
+
+        static bool IsLit(CombatUnitController unit) => unit.roleSkin.FindAllInChildren<SkinnedMeshRenderer>()
+            .SelectMany(skin => skin.SharedMaterials).Any(material => material.IsKeywordEnabled(ShaderProperty.AuraKeyword));
+    });
+
+    [Fact]
+    public void ABossEntranceDarkensTheMapAndHandsTheBattleBack() => Scenario.Run(game =>
+    {
+        var stage = new BareStage(game, 101, 301, 102, 201, 303, 601, 801, 901, 801, 801, 801, 801);
+        var pauses = new List<bool>();
+        new Subscriptions().Listen(MSG_DEFINE.MSG_COMBAT_PAUSE_SET, new Action<bool>(pauses.Add));
+        UtilityRender.FogOpen(FOG_TYPE.FogLightBoss);
+        var fog = UtilityRender.GetCurrentFogData();
+
+        ResourceSystem.Instance.Instantiate("BossEntrance", stage[7].Transform.Parent);
+        game.Screenshot("boss-entrance", settle: 1.3f);
+        Assert.NotEqual(fog, UtilityRender.GetCurrentFogData());
+        game.Wait(1.5f);
+        Assert.Equal(fog, UtilityRender.GetCurrentFogData());
+        Assert.Equal([false], pauses);
+    });
+
+    private static bool IsAt(Vector3 point, CombatUnitController unit) => Vector3.Distance(point, unit.CommonHitPoint!.Position) < 0.5f;
+
+    private static BattleEffectTransInfo[] Play(uint id, CombatUnitController owner, params CombatUnitController[] targets)
+    {
+        BattleEffectTransInfo[]? made = null;
+        Effects.PlayEffect(id, owner, targets, effects => made = effects);
+        return made.Required();
+    }
+
+    private static SceneObject PlayUntimed(uint id, CombatUnitController owner, CombatUnitController target)
+    {
+        SceneObject? made = null;
+        Effects.PlayEffect(id, owner, [target], effects => made = effects[0].Effect, autoDestroy: false);
+        return made.Required();
+    }
+}
