@@ -149,6 +149,6 @@ public sealed class RoleProperty : ILogicEntity
         bar.RefreshPowerBar(currentPower, maxPower);
         bar.RefreshLevel((int)combatUnitController.combatUnitInfo.Level);
         combatUnitInfo = bar;
-        combatUnitHud = CombatJumpTextUnit.Create(sceneUI.Child("hudTextContainer").Transform, modelCamera, root, bar.Transform);
+        combatUnitHud = CombatJumpTextUnit.Create(sceneUI.Child("hudTextContainer").Transform, bar.Transform);
     }
 }

@@ -78,7 +78,7 @@ public sealed partial class CombatSystem : Service<CombatSystem>
 
     protected override void OnInitialize() => Listen<Transform>(MSG_DEFINE.MSG_COMBATDATA_BTN, OnclickCombatDataShow);
 
-    private static void OnclickCombatDataShow(Transform resultWindow) => CombatDataUI.Create(resultWindow.Parent!, resultWindow);
+    private static void OnclickCombatDataShow(Transform resultWindow) => CombatDataUI.Create(resultWindow.Parent!);
 
     private static bool FacesBossGroup(PrepareBattleAndFightUI ui) =>
         ui._curBattleInfo is { } battle

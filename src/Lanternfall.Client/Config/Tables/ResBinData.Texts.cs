@@ -32,6 +32,8 @@ public sealed partial class ResBinData
         }
     }
 
+    public bool HasLanguage(string key) => m_languageDic?.ContainsKey(key) ?? false;
+
     /// <summary>A design constant, to be read with <see cref="Cell"/>; an unknown name stands for itself.</summary>
     public string GetDictionary(string name) => m_dictionaryDic.GetValueOrDefault(name)?.Text ?? name;
 
