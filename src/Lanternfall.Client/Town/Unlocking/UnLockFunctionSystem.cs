@@ -19,4 +19,7 @@ public sealed class UnLockFunctionSystem : Service<UnLockFunctionSystem>
     // TODO(town): also take the button's highlight off.
     public void SetFunctionClickHandle(UnLockFunctionType type, SceneObject button, Action action) =>
         SetFunctionClickHandle(type, action);
+
+    // TODO(town): take the lock off a button whose function has opened.
+    public bool RefreshFunctionUnLockInfo(UnLockFunctionType type, SceneObject button) => true;
 }

@@ -26,8 +26,8 @@ public static class CampBuffTotals
         BonusesOf(rows).GroupBy(bonus => bonus.Key, bonus => bonus.Value).Select(sum => Describe(sum.Key, sum.Sum()));
 
     private static string Describe(CampBuffAddKey key, float value) =>
-        CampBuffUtility.GetCampBuffAttrTypeName((BUFF_SUB_TYPE_ATTR)key.attrType)
-        + CampBuffUtility.GetCampBuffAttrAddValString((BUFF_SUB_TYPE_ATTR)key.attrType, (ATTR_ADD_TYPE)key.attrAddType, value);
+        CampBuffUtility.GetCampBuffAttrTypeName(key.attrType)
+        + CampBuffUtility.GetCampBuffAttrAddValString(key.attrType, key.attrAddType, value);
 
     private static IEnumerable<(CampBuffAddKey Key, float Value)> BonusesOf(IEnumerable<CampBuff> rows) =>
         rows.SelectMany(row => row.AttrType.Select((type, i) => (new CampBuffAddKey(type, row.AttrAddType[i]), row.AttrAddVal[i])));

@@ -60,7 +60,7 @@ public sealed class CombatCampBuffUI : GameComponent
             var line = Utility.LoadAssetWidthInstantiate($"{ItemFolder}CombatCamp{side}Item", lines.Transform);
             string icon = ResBinData.Instance.GetCampAttrTypeIcon((uint)attrType).Required().IconPath;
             Utility.SetSprite(line.Child<Image>("Icon"), EnSpriteAtlas.BattleUI, icon);
-            line.Child<Text>("Name").Value = BattlePrep.CampBuffUtility.GetCampBuffAttrTypeName((BUFF_SUB_TYPE_ATTR)attrType);
+            line.Child<Text>("Name").Value = BattlePrep.CampBuffUtility.GetCampBuffAttrTypeName(attrType);
             line.Child<Text>("Text").Value = FormattableString.Invariant($"+{percent:0.##}%");
         }
     }

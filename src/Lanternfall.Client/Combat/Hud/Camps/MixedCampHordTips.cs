@@ -8,15 +8,15 @@ public sealed class MixedCampHordTips : CampTipsBase
 
     public static MixedCampHordTips Create(Transform parent) => Create<MixedCampHordTips>(nameof(MixedCampHordTips), parent);
 
-    /// <param name="activeIds">The active buffs of each class that has any.</param>
-    public void Refresh(IReadOnlyList<IReadOnlyList<uint>> activeIds)
+    /// <summary>Takes the classes that have an active buff, and those buffs for each.</summary>
+    public void Refresh(IReadOnlyList<int> classes, IReadOnlyList<IReadOnlyList<uint>> activeIds)
     {
         ShowHeading(Emblem, Emblem, "camp_buff_name17", "camp_buff_desc17");
         int reached = activeIds.Sum(ids => ids.Count);
         for (int level = 1; level <= LevelCount; level++)
             AddLevelLine(ResBinData.Instance.GetLanguage($"camp_buff_LV{level}"), level == reached);
 
-        Child("combinationBox").SetActive(activeIds.Count > 0);
+        Child("combinationBox").SetActive(classes.Count > 0);
         foreach (var ids in activeIds)
         {
             var highest = CampBuffTotals.RowOf(ids[^1]);
