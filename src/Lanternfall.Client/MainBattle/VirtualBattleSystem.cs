@@ -13,7 +13,4 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>
     public int currentAfkCheckPointRowIndex => lastAfkCheckPointRowIndex + 1;
 
     public bool isDefeat { get; set; }
-
-    // TODO(main-battle): the checkpoint cleared last.
-    public uint afkCheckPointId => 0;
 }

@@ -1,4 +1,6 @@
 using Lanternfall.Combat;
+using Lanternfall.MainBattle;
+using static Lanternfall.Combat.CombatSystemDefine;
 
 namespace Lanternfall.Scenarios;
 
@@ -15,6 +17,8 @@ public sealed class EffectScenarios
     private const uint FrostBreath = 28;
     private const uint Glow = 123;
     private const uint MoonRune = 124;
+    private const int FirstBossRow = 9;
+    private const int FirstRound = -1;
 
     private static readonly uint[] Roles = [101, 301, 102, 201, 303, 601, 304, 501, 603, 203, 404, 302];
 
@@ -96,16 +100,28 @@ public sealed class EffectScenarios
         new Subscriptions().Listen(MSG_DEFINE.MSG_COMBAT_PAUSE_SET, new Action<bool>(pauses.Add));
         UtilityRender.FogOpen(FOG_TYPE.FogLightBoss);
         var fog = UtilityRender.GetCurrentFogData();
+        VirtualBattleSystem.Instance.lastAfkCheckPointRowIndex = FirstBossRow;
 
-        ResourceSystem.Instance.Instantiate("BossEntrance", stage[7].Transform.Parent);
+        // A battle that is left before its first round must not hand its scene to the next.
+        Messenger.Broadcast(MSG_DEFINE.MSG_ANY_COMBAT_START, CombatLoadType.MainTaskLoad, true);
+        Messenger.Broadcast(MSG_DEFINE.MSG_ANY_COMBAT_START, CombatLoadType.DebugLoad, true);
+        Messenger.Broadcast(MSG_DEFINE.MSG_NORMAL_COMBAT_ROUND_ADD, FirstRound);
+        Assert.Empty(pauses);
+
+        Messenger.Broadcast(MSG_DEFINE.MSG_ANY_COMBAT_START, CombatLoadType.MainTaskLoad, true);
+        Messenger.Broadcast(MSG_DEFINE.MSG_NORMAL_COMBAT_ROUND_ADD, FirstRound);
+        Messenger.Broadcast(MSG_DEFINE.MSG_NORMAL_COMBAT_ROUND_ADD, FirstRound);
+        var scene = Assert.Single(stage[7].Transform.Parent!.SceneObject.FindAllInChildren<TimelineDirector>());
         game.Screenshot("boss-entrance", settle: 1.3f);
         Assert.NotEqual(fog, UtilityRender.GetCurrentFogData());
         game.Wait(1.5f);
         Assert.Equal(fog, UtilityRender.GetCurrentFogData());
-        Assert.Equal([false], pauses);
+        Assert.Equal([true, false], pauses);
+        Assert.False(scene.IsAlive);
     });
 
-    private static bool IsAt(Vector3 point, CombatUnitController unit) => Vector3.Distance(point, unit.CommonHitPoint!.Position) < 0.5f;
+    private static bool IsAt(Vector3 point, CombatUnitController unit) =>
+        Vector3.Distance(point, unit.CommonHitPoint!.Position) < 0.5f;
 
     private static BattleEffectTransInfo[] Play(uint id, CombatUnitController owner, params CombatUnitController[] targets)
     {

@@ -39,5 +39,6 @@ public sealed class BattleEffectTransInfo
     public bool RotationFollow => EffectInfo.RotateFollow && EffectInfo.Type != BattleEffectType.ScaleLink;
 
     /// <summary>The scale at which a stretching effect reaches from where it is to a point.</summary>
-    public Vector3 ScaleToReach(Vector3 end) => OriginScale with { Z = Vector3.Distance(Effect.Transform.Position, end) / LinkLength };
+    public Vector3 ScaleToReach(Vector3 end) =>
+        OriginScale with { Z = Vector3.Distance(Effect.Transform.Position, end) / LinkLength };
 }

@@ -10,7 +10,8 @@ internal readonly record struct EffectPlacement(BattleEffectInfo Info, CombatUni
         ? VirtualBattlePlatformInfo.Instance
         : BattlePlatformInfo.Instance;
 
-    public CombatUnitController UnitOf(int act) => Info.ActInfos[act].TargetType == BattleEffectTargetType.Target ? Target : Owner;
+    public CombatUnitController UnitOf(int act) =>
+        Info.ActInfos[act].TargetType == BattleEffectTargetType.Target ? Target : Owner;
 
     /// <summary>The act's point, or the unit's body where the model lacks it.</summary>
     public Transform GetPositionByActInfo(int act)

@@ -25,8 +25,10 @@ public sealed partial class CombatMgr
 
     private bool IsMainLine => currentCombatInfoSC.loadType == CombatLoadType.MainTaskLoad;
 
-    /// <summary>A win has moved the player's progress on before the battle is played.</summary>
-    private AfkCheckPoint FoughtCheckPoint => ResBinData.Instance.GetAfkCheckPointByRowIndex(currentCombatInfo.PlayerWins()
+    private AfkCheckPoint FoughtCheckPoint => CheckPointFought(currentCombatInfo.PlayerWins());
+
+    /// <summary>The checkpoint of the main-line battle being played. A win has already moved the progress on.</summary>
+    public static AfkCheckPoint CheckPointFought(bool won) => ResBinData.Instance.GetAfkCheckPointByRowIndex(won
         ? VirtualBattleSystem.Instance.lastAfkCheckPointRowIndex
         : VirtualBattleSystem.Instance.currentAfkCheckPointRowIndex).Required();
 

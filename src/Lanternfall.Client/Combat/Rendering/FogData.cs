@@ -4,5 +4,7 @@ namespace Lanternfall.Combat;
 public sealed record FogData(Color FogColor, float FogStart, float FogEnd)
 {
     public static FogData Lerp(FogData from, FogData to, float t) => new(
-        Color.Lerp(from.FogColor, to.FogColor, t), float.Lerp(from.FogStart, to.FogStart, t), float.Lerp(from.FogEnd, to.FogEnd, t));
+        Color.Lerp(from.FogColor, to.FogColor, t),
+        float.Lerp(from.FogStart, to.FogStart, t),
+        float.Lerp(from.FogEnd, to.FogEnd, t));
 }

@@ -16,7 +16,8 @@ public sealed class MotionBlurEffects : ImageEffect
     public float OffsetY { get; set; } = 0.5f;
 
     /// <summary>Raises the blur from nothing over the given seconds; it then stays.</summary>
-    public void SetBlurEffect(float blurValue, float duration) => (m_time, m_targetIntensity, m_actionDuration) = (0, blurValue, duration);
+    public void SetBlurEffect(float blurValue, float duration) =>
+        (m_time, m_targetIntensity, m_actionDuration) = (0, blurValue, duration);
 
     public void Reset() => m_time = m_targetIntensity = m_actionDuration = Intensity = 0;
 

@@ -1,6 +1,6 @@
 namespace Lanternfall.Combat;
 
-/// <summary>Makes the ground mist of one mesh adjustable, starting from its material's values, without copying the material.</summary>
+/// <summary>Makes the ground mist of one mesh adjustable, starting from its shared material's values.</summary>
 public sealed class ObjectFogController : ObjectFogValues
 {
     private MeshRenderer renderer = null!;

@@ -10,7 +10,8 @@ public sealed class PostProcessComponent : GameComponent
     public void ChangeProfile(uint postProcessId) =>
         ChangeProfile(ResBinData.Instance.GetPostProcess(postProcessId).Required().PostProcessPath);
 
-    public void ChangeProfile(string profilePath) => volumeCom.Profile = ResourceSystem.Instance.LoadPostProcessProfile(profilePath);
+    public void ChangeProfile(string profilePath) =>
+        volumeCom.Profile = ResourceSystem.Instance.LoadPostProcessProfile(profilePath);
 
     public void BloomSettingChange() => volumeCom.Enabled = Enabled = GameSettingSystem.Instance.BloomOn;
 

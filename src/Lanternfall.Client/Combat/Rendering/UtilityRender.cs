@@ -104,7 +104,8 @@ public static class UtilityRender
         _ => FOG_TYPE.FogMainScene,
     };
 
-    private static FogData StartOf(MainSceneResourceInfo preset) => new(ColorOf(preset.StartFogColor), preset.FogStart, preset.FogEnd);
+    private static FogData StartOf(MainSceneResourceInfo preset) =>
+        new(ColorOf(preset.StartFogColor), preset.FogStart, preset.FogEnd);
 
     private static Color ColorOf(IReadOnlyList<float> bytes) =>
         Color.FromVector(new Vector4(bytes[0], bytes[1], bytes[2], bytes[3]) / byte.MaxValue);

@@ -16,6 +16,7 @@ public sealed class WeatherControl : Component
         rainManager.SetActive(true);
         var rain = rainManager.FindInChildren<ParticleSystem>().Required();
         float fullRate = rain.Rate;
-        Tweens.Value(FirstSparsity, 1, RiseTime, sparsity => rain.Rate = fullRate / sparsity).SetEase(Ease.Linear).SetTarget(this);
+        Tweens.Value(FirstSparsity, 1, RiseTime, sparsity => rain.Rate = fullRate / sparsity)
+            .SetEase(Ease.Linear).SetTarget(this);
     }
 }

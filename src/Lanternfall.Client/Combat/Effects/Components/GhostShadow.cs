@@ -19,7 +19,8 @@ public sealed class GhostShadow : Component
     /// <summary>The least seconds between two after-images.</summary>
     public float interval { get; set; } = 0.1f;
 
-    protected override void OnStart() => (meshRender, lastPos) = (SceneObject.FindAllInChildren<SkinnedMeshRenderer>(), Transform.Position);
+    protected override void OnStart() =>
+        (meshRender, lastPos) = (SceneObject.FindAllInChildren<SkinnedMeshRenderer>(), Transform.Position);
 
     protected override void OnUpdate()
     {

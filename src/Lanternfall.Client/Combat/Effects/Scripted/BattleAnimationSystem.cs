@@ -33,9 +33,7 @@ public sealed class BattleAnimationSystem : Service<BattleAnimationSystem>
         if (loadType != CombatSystemDefine.CombatLoadType.MainTaskLoad)
             return;
 
-        // A win has already moved the progress on.
-        var progress = VirtualBattleSystem.Instance;
-        var checkPoint = won ? progress.afkCheckPointId : progress.CurrentAfkCheckPointId;
+        var checkPoint = CombatMgr.CheckPointFought(won).Id;
         _judgingAnim.AddRange(_allAnimation.Where(scene =>
             scene.AnimData.LevelType == (uint)BattleAnimLevelType.AfkCheckPoint
             && scene.AnimData.LevelId == checkPoint
@@ -52,7 +50,8 @@ public sealed class BattleAnimationSystem : Service<BattleAnimationSystem>
         Fire(scene => scene.FiresAtHp(unit.arrayIdx, vitals.currentHP, vitals.maxHP));
     }
 
-    private void OnCombatLoopEnd(bool won) => Fire(scene => won && scene.ConditionType == BattleAnimGenerateConditionType.CombatWin);
+    private void OnCombatLoopEnd(bool won) =>
+        Fire(scene => won && scene.ConditionType == BattleAnimGenerateConditionType.CombatWin);
 
     private void OnEnterPrepareBattle(PreBattleInfo battle)
     {

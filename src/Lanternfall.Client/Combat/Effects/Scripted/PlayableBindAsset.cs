@@ -2,7 +2,7 @@ using Lanternfall.Dungeon;
 
 namespace Lanternfall.Combat;
 
-/// <summary>A timeline clip that lends the dungeon's player to some tracks, which then move it in the scene's own space.</summary>
+/// <summary>A clip that lends the dungeon's player to some tracks, which then move it in the scene's own space.</summary>
 public sealed class PlayableBindAsset : TimelineClip
 {
     public enum BindType
@@ -22,7 +22,7 @@ public sealed class PlayableBindAsset : TimelineClip
         public BindType Type { get; init; }
     }
 
-    /// <summary>The tracks move a stand-in below the director, and the player copies it, so it stays where they leave it.</summary>
+    /// <summary>The tracks move a stand-in below the director, which the player copies until the clip stops.</summary>
     private sealed class PlayableBindBehaviour(PlayableBindAsset asset) : TimelineBehaviour
     {
         private SceneObject? standIn;

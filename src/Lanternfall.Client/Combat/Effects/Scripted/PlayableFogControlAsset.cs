@@ -1,6 +1,6 @@
 namespace Lanternfall.Combat;
 
-/// <summary>A timeline clip that changes the fog over its own duration or, without <see cref="IsSet"/>, changes it back.</summary>
+/// <summary>A clip that changes the fog over its duration or, without <see cref="IsSet"/>, changes it back.</summary>
 public sealed class PlayableFogControlAsset : CueClip
 {
     public bool IsSet { get; set; }
