@@ -13,4 +13,10 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>
     public int currentAfkCheckPointRowIndex => lastAfkCheckPointRowIndex + 1;
 
     public bool isDefeat { get; set; }
+
+    // TODO(main-battle): how far the main line has come, as unlock rows measure it.
+    public uint afkCheckPointId => 0;
+
+    // TODO(main-battle): the row of the checkpoint to fight next.
+    public AfkCheckPoint? GetCurrentCheckPoint() => null;
 }

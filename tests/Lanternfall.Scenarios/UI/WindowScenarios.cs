@@ -9,8 +9,7 @@ public sealed class WindowScenarios
     [Fact]
     public void EscapeClosesStackedWindowsOneByOneAndThenAsksToQuit() => Scenario.Run(game =>
     {
-        game.BootToEmptyScreen();
-        var opener = MainSceneManager.Create();
+        var opener = game.ReachOpener();
         SceneObject? screen = null, popup = null;
         opener.CreateByMidCanvas(FullScreen, window => screen = window);
         game.WaitFor(() => screen is not null);
@@ -45,8 +44,7 @@ public sealed class WindowScenarios
     [Fact]
     public void NoRequestLeavesTheLoadingShadeUp() => Scenario.Run(game =>
     {
-        game.BootToEmptyScreen();
-        var opener = MainSceneManager.Create();
+        var opener = game.ReachOpener();
         List<SceneObject> opened = [];
         void Open(WindowType type)
         {

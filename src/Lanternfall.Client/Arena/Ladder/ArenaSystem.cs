@@ -4,4 +4,12 @@ namespace Lanternfall.Arena;
 public sealed class ArenaSystem : Service<ArenaSystem>
 {
     // TODO(arena): not built yet. It will also be IUpdateable.
+
+    // TODO(arena): whether the senior treasure can be exchanged.
+    public bool GetArenaSeniorExchangeAward() => false;
+
+    // TODO(arena): exchange it.
+    public void GameArenaSeniorExchangeAward(Action<ScArenaSenior> callback)
+    {
+    }
 }

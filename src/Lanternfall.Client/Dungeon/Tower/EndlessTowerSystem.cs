@@ -4,4 +4,7 @@ namespace Lanternfall.Dungeon;
 public sealed class EndlessTowerSystem : Service<EndlessTowerSystem>
 {
     // TODO(dungeon): not built yet.
+
+    // TODO(dungeon): the player's floor.
+    public uint nowLevel => 0;
 }

@@ -4,4 +4,7 @@ namespace Lanternfall.Economy;
 public sealed class PushGfitSystem : Service<PushGfitSystem>
 {
     // TODO(economy): not built yet. It will also be IUpdateable.
+
+    // TODO(economy): whether an offer can still be bought.
+    public bool IsBeginPushGiftNone() => false;
 }

@@ -14,4 +14,12 @@ public sealed class FriendSystem : Service<FriendSystem>
     public void ReqGameGetRoleInfoReq(HeroItem heroItem, Action? callback)
     {
     }
+
+    // TODO(social): fetch the state of hiring.
+    public void ReqGameGetBorrowRoleApplyInfo(Action? callback = null) => callback?.Invoke();
+
+    // TODO(social): recompute the hiring hint.
+    public void RefreshRedPoi()
+    {
+    }
 }

@@ -4,4 +4,14 @@ namespace Lanternfall.Social;
 public sealed class RankingSystem : Service<RankingSystem>
 {
     // TODO(social): not built yet.
+
+    /// <summary>The pages that the ranking window can open on.</summary>
+    public enum RankingUI
+    {
+        MainUI,
+        ArenaScore,
+        Afkcheckpoint,
+        TowerScore,
+        EndlessLayer,
+    }
 }

@@ -1,7 +1,24 @@
 namespace Lanternfall.Town;
 
-/// <summary>Announces a new player level.</summary>
+/// <summary>Keeps a new player level until there is a quiet moment to announce it.</summary>
 public sealed class PlayerUpgradeTipsSystem : Service<PlayerUpgradeTipsSystem>
 {
-    // TODO(town): not built yet.
+    private UpgradeTipsInput? _currentUpgradeTipsInput;
+
+    protected override void OnInitialize()
+    {
+        Listen<uint, uint>(MSG_DEFINE.MSG_PLAYER_UPGRADE, (last, current) => _currentUpgradeTipsInput = new(last, current));
+        Listen(MSG_DEFINE.MSG_PLAYER_OPENUPUI, OpenUpUi);
+    }
+
+    private void OpenUpUi()
+    {
+        if (_currentUpgradeTipsInput is not { } rise || Scenes.Active.Name != nameof(SceneTransitionSystem.ESceneName.MainScene))
+            return;
+        _currentUpgradeTipsInput = null;
+        PlayerUpgradeTips.Create(Utility.comRootCanvas, rise);
+    }
+
+    /// <summary>A rise by one level or more.</summary>
+    public sealed record UpgradeTipsInput(uint lastLevel, uint currentLevel);
 }

@@ -64,9 +64,6 @@ public sealed class SceneTransitionSystem : Service<SceneTransitionSystem>, IUpd
     {
         for (int started = 1; started <= preLoad.Length; started++)
         {
-            // TODO(town): remove this check once the three templates exist.
-            if (!ResourceSystem.Instance.GetPathDataExist(preLoad[started - 1], EnResType.Prefab))
-                continue;
             var template = new Operation();
             ResourceSystem.Instance.PreLoadPrefab(preLoad[started - 1], template.Complete);
             screen.SetFillAmount(float.Lerp(from, PreloadEnd, (float)started / preLoad.Length));

@@ -16,10 +16,16 @@ internal sealed class CanvasPainter(Canvas root)
         planes.Clear();
         hiddenByToggles.Clear();
         pixelsPerUnit = root.ScaleFactor;
-        Visit(root.Transform, new PaintState { WorldToCanvas = root.Transform.WorldToLocal, Tint = Color.White });
+        var tint = Color.White.WithAlpha(AlphaAbove(root.Transform));
+        Visit(root.Transform, new PaintState { WorldToCanvas = root.Transform.WorldToLocal, Tint = tint });
         foreach (var canvas in sorted)
             canvas.Batcher.Submit(view, root.Transform.LocalToWorld, canvas.SortingOrder);
     }
+
+    // A group may hold several whole canvases, to fade them together.
+    private static float AlphaAbove(Transform node) => node.Parent is { } parent
+        ? AlphaAbove(parent) * (parent.SceneObject.Find<CanvasGroup>() is { Enabled: true } group ? group.Alpha : 1)
+        : 1;
 
     private static void ApplyLook(Selectable widget, ref PaintState state)
     {

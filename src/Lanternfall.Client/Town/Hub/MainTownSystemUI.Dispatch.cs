@@ -1,0 +1,73 @@
+using Lanternfall.Dungeon;
+using Lanternfall.Economy;
+using Lanternfall.Heroes;
+using Lanternfall.Social;
+using Lanternfall.Tasks;
+
+namespace Lanternfall.Town;
+
+// What each button opens.
+public sealed partial class MainTownSystemUI
+{
+    private const uint GeneralShop = 1001;
+    private const uint SignInActivity = 5;
+
+    private static Action Raises(string message) => () => Messenger.Broadcast(message);
+
+    private static Action Raises<T>(string message, T argument) => () => Messenger.Broadcast(message, argument);
+
+    private static Action GuideClick(string button) => () => Utility.GuideSetButtonClick(button);
+
+    private static Action OpensPass(HonourPass pass) => () =>
+    {
+        GiftSystem.Instance.ZiKey = (uint)pass;
+        GiftSystem.Instance.OpenUiByNameBtns(["HonourPassBtn"]);
+    };
+
+    private void ButtonInvokeFunc(string onlyName) => ActionOf(onlyName)?.Invoke();
+
+    private Action? ActionOf(string onlyName) => onlyName switch
+    {
+        "HeroSystemButton" => Raises(MSG_DEFINE.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.RIDIDO),
+        "Atlas" => Raises(MSG_DEFINE.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.ATLAS),
+        "HeroDecompose" => Raises(MSG_DEFINE.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.ResetUI),
+        "HeroEvolve" => GuideClick("HeroEvolve/BtnImage") + Raises(MSG_DEFINE.MSG_CLICK_RIDIDOEVOLVE, 0u),
+        "Hatch" => GuideClick("HatchSystemBtn") + Raises(MSG_DEFINE.MSG_CLICL_HERO_HATCH),
+        "Wish" => Raises(MSG_DEFINE.MSG_DRAWCARD_OPENUI, LotteryStruct.LotteryType.LotteryScrollView),
+        "Horoscope" => HoroscopeWindow.Create,
+        "Shop" => Raises(MSG_DEFINE.MSG_OPEN_REFRESH_SHOP_SYSTEM, GeneralShop) + GuideClick("RefreshShopBtn"),
+        "Guild" => Raises(MSG_DEFINE.MSG_GUILD_BASEUI_OPEN) + GuideClick("GuildBtn"),
+        "Ranking" => Raises(MSG_DEFINE.MSG_RANK_PANEL_OPEN, RankingSystem.RankingUI.MainUI),
+        "Arena" => Raises(MSG_DEFINE.MSG_CLICK_ARENA_BUTTON),
+        "EndlessTower" => Raises(MSG_DEFINE.MSG_ENDLESS_WINDOW_OPEN),
+        "Maze" => Raises(MSG_DEFINE.MSG_OPEN_STORY_LINE),
+        "StoryMaze" => StoryMazeWindow.Create,
+        "SacredGround" => Raises(MSG_DEFINE.MSG_CLICK_SACREDGROUND_BUTTON),
+        "Mystery" => Raises(MSG_DEFINE.MSG_OPEN_MYSTERYBTN, false),
+        "MultiLive" => GuideClick("MultiLive/BtnImage") + Raises(MSG_DEFINE.Msg_OpenMultiLivePanel),
+        "Equip" => GuideClick("EquipBtn"),
+        "BagBtn" => Raises(MSG_DEFINE.MSG_BAG_OPENSYSTEM),
+        "MainBtn" => Raises(MSG_DEFINE.MSG_CLICK_MAIL_BUTTON),
+        "FriendBtn" => Raises(MSG_DEFINE.MSG_OPENFRIENDMANAGE_BUTTON),
+        "ChatBtn" => () => ChatWindowUI.Create(CHAT_CHANNEL_TYPE.World),
+        "TaskBtn" => Raises(MSG_DEFINE.MSG_CLICK_TASK_BUTTON),
+        "PlotTaskBtn" => Raises(MSG_DEFINE.MSG_CLICK_TASK_OPENSTORYUI),
+        "SigninBtn" => Raises(MSG_DEFINE.MSG_OPEN_SIGN_IN),
+        "ActSignInUIBtn" => () => ActSignInPanelUI.Create(SignInActivity),
+        "GiftBtn" => () => GiftSystem.Instance.OpenUiByNameBtns([]),
+        "Diamondgift" or "AddDiamondBtn" => () => GiftSystem.Instance.OpenUiByNameBtns(["DiamondBtn"]),
+        "MysteryPassUIBtn" => OpensPass(HonourPass.Mystery),
+        "HolyLandPassUIBtn" => OpensPass(HonourPass.HolyLand),
+        "BattlePassUIBtn" => OpensPass(HonourPass.Battle),
+        "PushGiftUIBtn" => Raises(MSG_DEFINE.MSG_Open_PushGiftUI),
+        "FirstChargeUIBtn" => Raises(MSG_DEFINE.MSG_Open_FirstChargeUI),
+        "NewPlayerActivity" => Raises(MSG_DEFINE.MSG_NEWPLAYERACTIVITY_BTN_OPEN),
+        "ChrismasUIBtn" => Raises(MSG_DEFINE.MSG_OPEN_CHRISMASUI),
+        "OpenServerUIBtn" => OperationSystem.Instance.OpenActiveUI,
+        "GameSettingBtn" => GameSettingUI.Create,
+        "ShowRoleInfo" => m_MainCustomUI.OpenRoleInfo,
+        "MainBattleFight" => () => OnClickFightBtn(isPassBossView: false),
+        "ChangeMainBtn" => OnClickChangeMainBtn,
+        _ => null,
+    };
+}

@@ -1,0 +1,81 @@
+using System.Collections;
+using Lanternfall.Heroes;
+using static Lanternfall.Story.GuideDefine;
+
+namespace Lanternfall.Town;
+
+// The show that welcomes a new player, and the dragon flights that hide the interface.
+public sealed partial class MainTownSystemUI
+{
+    private const string LegendPath = "Prefabs/TimeLine/Legend";
+    private const float FlightSeconds = 11.3f;
+    private const float HandOverSeconds = 3;
+
+    // TODO(story): drop the second test once the legend and the flying dragon "Star_ani" exist.
+    private static bool IsFirstEntry =>
+        DataCenter.Instance.IsFirstTimeLogin() && ResourceSystem.Instance.GetPathDataExist(LegendPath, EnResType.Prefab);
+
+    /// <summary>Hides or restores the interface around a dragon's flight. From stage 1 on there is a letterbox with a caption.</summary>
+    public void ShowModelFlyProcess(bool start, int stage)
+    {
+        string caption = start && stage > 0
+            ? ResBinData.Instance.GetLanguage(Utility.GetStringSplit(ResBinData.Instance.GetDictionary("MainSceneFlyRididoText"))[stage])
+            : "";
+        UtilityWidgets.AllClickBlockControl(start, movieMode: !start || stage > 0, caption);
+        Show2DPanels(!start, withBackground: !start);
+    }
+
+    /// <summary>Introduces the player's first dragon.</summary>
+    public void ClickRididoUpgradeImage()
+    {
+        if (GameAppInstaller.Instance is not { curAutoLogin: true })
+        {
+            uint heroId = Cell.Number<uint>(ResBinData.Instance.GetDictionary("init_ridido"));
+            HeroNewUI.Create(heroId, ResBinData.Instance.GetRoleById(heroId).Required().InitStar, ShowBattleScreenUI, true);
+        }
+
+        Utility.GuideSetTopUI(GuideTop);
+        ShowBattleScreenUI();
+        SceneObject.FindActive("RididoUpgradeImage")?.Destroy();
+        RaycastSet(true);
+
+        void ShowBattleScreenUI() => m_MainBattleUI.UiStateControll(true, withBackGround: true);
+    }
+
+    private void MainSceneInitFinish(bool firstEntry)
+    {
+        if (firstEntry)
+            StartRoutine(PlayFirstEntry());
+        else
+            AudioManager.Instance.PlayAudioInUISoundResource(BattleScreenMusic);
+    }
+
+    private IEnumerator PlayFirstEntry()
+    {
+        RaycastSet(false);
+        Utility.GuideSetTopUI(GuideTopUIType.CloudAnimation);
+        var legend = ResourceSystem.Instance.Instantiate<TimelineDirector>(LegendPath, Transform.Parent);
+        CameraStateSet(false);
+        do
+            yield return Wait.EndOfFrame;
+        while (legend.State == PlayState.Playing);
+
+        legend.SceneObject.Destroy();
+        CameraStateSet(true);
+        ShowModelFlyProcess(true, 0);
+        m_MainTownUI.SetNight();
+        m_MainTownUI.GenerateFlyRidido();
+        yield return Wait.Seconds(FlightSeconds);
+
+        m_MainTownUI.OnFlyRididoEnd();
+        OnClickChangeMainBtn();
+        m_MainBattleUI.UiStateControll(false, withBackGround: false);
+        Utility.GuideSetTopUI(GuideTopUIType.NONE);
+        yield return Wait.Seconds(HandOverSeconds);
+
+        ShowModelFlyProcess(false, -1);
+        RaycastSet(true);
+        Utility.GuideSetTopUI(GuideTop);
+        AudioManager.Instance.PlayAudioInUISoundResource(BattleScreenMusic);
+    }
+}

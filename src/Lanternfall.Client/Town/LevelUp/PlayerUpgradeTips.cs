@@ -1,0 +1,81 @@
+using Lanternfall.Login;
+using Lanternfall.Story;
+using static Lanternfall.Story.GuideDefine;
+
+namespace Lanternfall.Town;
+
+/// <summary>Shows a new player level with its award and what it opens, then fades away by itself.</summary>
+public sealed class PlayerUpgradeTips : GameComponent
+{
+    private const uint OpenSound = 1003;
+    private const float PlaySeconds = 0.8f;
+    private const float StaySeconds = 1;
+    private const float FadeSeconds = 0.7f;
+
+    private static readonly uint[] Milestones = [20, 30, 50, 70, 100];
+
+    private GuideTopUIType lastGuideTopUIType;
+    private bool fading;
+
+    public Transform m_LockTipsGrid { get; set; } = null!;
+
+    public RectTransform m_Rect { get; set; } = null!;
+
+    public LocalizationText m_UnLockTips { get; set; } = null!;
+
+    public LocalizationText m_GoodsTips { get; set; } = null!;
+
+    public static PlayerUpgradeTips Create(Transform? parent, PlayerUpgradeTipsSystem.UpgradeTipsInput input)
+    {
+        var popup = ResourceSystem.Instance.Instantiate<PlayerUpgradeTips>("Prefabs/Common/UpgradeEffect/PlayerUpgradeTips", parent);
+        popup.RefreshText(input.lastLevel, input.currentLevel);
+        popup.lastGuideTopUIType = GuideSystem.Instance.currentTopUI;
+        Utility.GuideSetTopUI(GuideTopUIType.PlayerUpgradeTips);
+        return popup;
+    }
+
+    protected override void OnStart()
+    {
+        OnClick("", Fade, ClickSound.None);
+        After(PlaySeconds + StaySeconds, Fade);
+        Messenger.Broadcast(MSG_DEFINE.MSG_UNLOCKFUNCTION_INFO, levelType.PLAYERLEVEL, DataCenter.Instance.PlayerLevel);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!GuideSystem.HasInstance)
+            return;
+        var top = GuideSystem.Instance.currentTopUI;
+        Utility.GuideSetTopUI(top == GuideTopUIType.PlayerUpgradeTips ? lastGuideTopUIType : top);
+    }
+
+    private void RefreshText(uint lastLevel, uint currentLevel)
+    {
+        AudioManager.Instance.PlayAudioInUISoundResource(OpenSound);
+        Child<Text>("levelText").Value = $"{currentLevel}";
+
+        long award = ResBinData.Instance.GetAllUserLevel()
+            .Where(row => row.Level > lastLevel && row.Level <= currentLevel).Sum(row => (long)row.AwardVal);
+        m_GoodsTips.Value = $"+{award}";
+        m_GoodsTips.SetActive(award != 0);
+
+        foreach (string key in UnLockFunctionSystem.Instance.GetUnLockFunctionInfo(currentLevel) ?? [])
+            m_UnLockTips.Clone(m_LockTipsGrid).SetLocalizationKey(key);
+        m_UnLockTips.SetActive(false);
+        Layout.Rebuild(m_Rect);
+
+        uint milestone = Milestones.FirstOrDefault(level => level > lastLevel);
+        if (milestone != 0 && currentLevel >= milestone)
+            PlatformSdkManager.Instance.PlayerLevel(milestone);
+    }
+
+    private void Fade()
+    {
+        if (fading)
+            return;
+        fading = true;
+        SceneObject.FindInChildren<Animator>()?.RemoveNow();
+        Child("shengji/particles").Destroy();
+        Get<CanvasGroup>().TweenFade(0, FadeSeconds).OnComplete(SceneObject.Destroy);
+    }
+}

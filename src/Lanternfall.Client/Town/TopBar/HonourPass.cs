@@ -1,0 +1,9 @@
+namespace Lanternfall.Town;
+
+/// <summary>The passes that have a button in the top bar, by their keys in the gift service.</summary>
+internal enum HonourPass : uint
+{
+    Mystery = 3,
+    HolyLand,
+    Battle,
+}

@@ -1,0 +1,17 @@
+namespace Lanternfall.Town;
+
+/// <summary>How one time of day dresses the town. The object that carries it brings the light and whatever drifts in the air.</summary>
+public sealed class MainTownArtInfo : Component
+{
+    public MainTownMaterialData[] WaitForChangeData { get; set; } = [];
+
+    public Material? SkyBoxMaterial { get; set; }
+}
+
+/// <summary>New materials for one renderer of the town's model.</summary>
+public sealed class MainTownMaterialData
+{
+    public string FindPath { get; set; } = "";
+
+    public Material[] MtrForChange { get; set; } = [];
+}

@@ -1,0 +1,110 @@
+using Lanternfall.Combat;
+
+namespace Lanternfall.Town;
+
+/// <summary>The 3D town with its name plates, dressed for day or night by the clock.</summary>
+public sealed partial class MainTownUI : Component
+{
+    private const string mapPrefabPath = "Prefabs/MainTown/ChildItem/MainTownUI";
+    private const string _rootPath = "Prefabs/MainTown/ChildItem/Art/";
+    private const int DawnHour = 6;
+    private const int DuskHour = 18;
+
+    private SceneObject _modelRoot = null!;
+    private ArtType _artType = ArtType.None;
+    private MainTownArtInfo? _artInfo;
+
+    /// <summary>The times of day.</summary>
+    public enum ArtType
+    {
+        None = -1,
+        Day,
+        Night,
+    }
+
+    public SceneObject _uiRoot { get; private set; } = null!;
+
+    /// <summary>The canvas of the windows that open over a place in the town.</summary>
+    public SceneObject _ChildSystemRoot { get; private set; } = null!;
+
+    public SceneObject ChildSystemModel { get; private set; } = null!;
+
+    public VirtualCamera virtualCamera { get; private set; } = null!;
+
+    public bool IsNight => _artType == ArtType.Night;
+
+    public static MainTownUI Create(Transform parent, Camera uiCamera)
+    {
+        var town = ResourceSystem.Instance.Instantiate<MainTownUI>(mapPrefabPath, parent);
+        town.Init(uiCamera);
+        return town;
+    }
+
+    public static ArtType ArtOfHour(int hour) => hour is >= DawnHour and < DuskHour ? ArtType.Day : ArtType.Night;
+
+    public void StateControll(bool show)
+    {
+        virtualCamera.Enabled = show;
+        Set2DPanel(show);
+
+        // The town brings its own light, which must not fall on the battle screen.
+        _modelRoot.SetActive(show);
+        ChildSystemModel.SetActive(show);
+        _animTimeCounter = 0;
+        if (show)
+            SetLightMapByTime(force: false);
+        else
+            CloseAllAnimation();
+    }
+
+    public void SetLightMapByTime(bool force)
+    {
+        SetMapArtTypeTo(ArtOfHour(Time.UtcNow.ToLocalTime().Hour), force);
+        DayNightSkyBoxChange();
+    }
+
+    public void SetNight()
+    {
+        SetMapArtTypeTo(ArtType.Night, force: true);
+        DayNightSkyBoxChange();
+    }
+
+    public void SetMapArtTypeTo(ArtType type, bool force)
+    {
+        if (type == _artType && !force)
+            return;
+        if (_artInfo.Exists())
+            ResourceSystem.Instance.Destroy(_artInfo.SceneObject);
+        _artType = type;
+        _artInfo = ResourceSystem.Instance.Instantiate<MainTownArtInfo>($"{_rootPath}{type}TimeArt", _modelRoot.Transform);
+        foreach (var change in _artInfo.WaitForChangeData)
+            _modelRoot.Child<Renderer>(change.FindPath).SharedMaterials = change.MtrForChange;
+        _modelRoot.Child("EF_moon").SetActive(IsNight);
+    }
+
+    public void DayNightSkyBoxChange()
+    {
+        if (_artInfo?.SkyBoxMaterial is { } sky)
+            UtilityRender.SkyBoxSet(sky);
+    }
+
+    public void SetGraphicRaycaster(bool on) => _uiRoot.Get<Canvas>().HitTesting = _ChildSystemRoot.Get<Canvas>().HitTesting = on;
+
+    public void Set2DPanel(bool show) => _uiRoot.SetActive(show);
+
+    public void SetChildSystemRoot(bool show) => _ChildSystemRoot.SetActive(show);
+
+    private void Init(Camera uiCamera)
+    {
+        _uiRoot = Child("2DPanel");
+        _modelRoot = Child("Model");
+        _ChildSystemRoot = Child("ChildSystemUIPanel");
+        ChildSystemModel = Child("ChildSystemModel");
+        _rididoAnimationRoot = Child("Model/RididoAnimationRoot").Transform;
+        virtualCamera = Child<VirtualCamera>("Model/VirtualCamera");
+        _uiRoot.Get<Canvas>().Camera = _ChildSystemRoot.Get<Canvas>().Camera = uiCamera;
+        SetLightMapByTime(force: true);
+        CloseAllAnimation();
+        SetChildSystemRoot(false);
+    }
+}
