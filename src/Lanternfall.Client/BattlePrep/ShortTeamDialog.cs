@@ -1,0 +1,12 @@
+namespace Lanternfall.BattlePrep;
+
+/// <summary>Asks whether to fight with free positions that could still be filled.</summary>
+internal static class ShortTeamDialog
+{
+    public static void Ask(Transform? parent, Action fight)
+    {
+        var texts = ResBinData.Instance;
+        MessageDlg.CreateYesNoValidation(
+            texts.GetLanguage("Tips_underplay"), parent, fight, null, texts.GetLanguage("CANCEL"), texts.GetLanguage("OK"));
+    }
+}

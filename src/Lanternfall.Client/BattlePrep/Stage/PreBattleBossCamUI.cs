@@ -1,0 +1,79 @@
+using Lanternfall.Dungeon;
+using Lanternfall.Heroes;
+
+namespace Lanternfall.BattlePrep;
+
+/// <summary>Introduces a boss while the camera closes in on it. After a few seconds a click dismisses it.</summary>
+public sealed class PreBattleBossCamUI : GameComponent
+{
+    private const string TemplatePath = "Prefabs/ExternalSystem/PrepareBattleWindow/BossCamUI";
+    private const string HighlightKeyword = "BOSSEFFECT_ON";
+    private const float _remainTime = 3;
+    private const uint _starSize = 65;
+    private const float LeastNameWidth = 150;
+    private const float NameBarPadding = 280;
+
+    private SceneObject _showRoleObj = null!;
+    private Action _clickBack = null!;
+
+    public static PreBattleBossCamUI Create() =>
+        ResourceSystem.Instance.Instantiate<PreBattleBossCamUI>(TemplatePath, Utility.comRootCanvas);
+
+    public void RefreshData(Monster mst, SceneObject model, Action click)
+    {
+        (_showRoleObj, _clickBack) = (model, click);
+        PlayShowRoleEffect(true);
+        var role = ResBinData.Instance.GetRoleById(mst.RoleId).Required();
+        HeroSystemUtility.CreateCampType(role.CampType, Child<Image>("NameBar/CampType"));
+        HeroSystemUtility.CreatCareerType(role.CareerType, Child<Image>("NameBar/CareerType"));
+        OnClick("NameBar/CareerType", () => CampOrCareerIntroUI.Creat(role.CareerType));
+        if (!IsSacredGroundBoss())
+            OnClick("NameBar/CampType", () => CampOrCareerIntroUI.Create(role.CampType));
+
+        var name = Child<LocalizationText>("NameBar/Name");
+        name.SetLocalizationKey(role.RoleName);
+        Child("NameBar").RectTransform.Width = Math.Max(name.PreferredWidth, LeastNameWidth) + NameBarPadding;
+        HeroSystemUtility.CreatStat(Child("NameBar/Stars").Transform, mst.StarLevel, _starSize);
+        foreach (var skillId in HeroSystemUtility.GetRoleSkillIds(role, mst.Level))
+        {
+            var skill = SkillAvatarUnit.Creat(Child("Skills").Transform, skillId);
+            skill.SetSkillLv(SkillLvUIType.RIGHT, ResBinData.Instance.GetSkillById(skillId).Required().SkillLv);
+            skill.SetOnClickHandle(() => SkillInspector.Creat(SkillLockStatus.ON, skillId));
+        }
+    }
+
+    public void Release() => SceneObject.Destroy();
+
+    protected override void OnCreate()
+    {
+        var dismiss = OnClick("Bg/btn_click", Dismiss);
+        After(_remainTime, () =>
+        {
+            dismiss.SetActive(true);
+            Child("TxClose").SetActive(true);
+        });
+    }
+
+    private static bool IsSacredGroundBoss() =>
+        EndlessBattleSystem.Instance.UiType == EndlessUiType.SacredGround
+        && PrepareBattleAndFightUI.GetInstance().GetPreBattleInfo().elementInfo
+            is { monsterGroup.GroupType: FormationRules.BossGroupType };
+
+    private void Dismiss()
+    {
+        PlayShowRoleEffect(false);
+        _clickBack();
+        Release();
+    }
+
+    private void PlayShowRoleEffect(bool isShow)
+    {
+        foreach (var material in _showRoleObj.FindAllInChildren<SkinnedMeshRenderer>().SelectMany(skin => skin.Materials))
+        {
+            if (isShow)
+                material.EnableKeyword(HighlightKeyword);
+            else
+                material.DisableKeyword(HighlightKeyword);
+        }
+    }
+}

@@ -1,0 +1,186 @@
+using Lanternfall.Combat;
+using static Lanternfall.Story.GuideDefine;
+
+namespace Lanternfall.BattlePrep;
+
+// The editing controls that lie over the stage.
+public sealed partial class PrepareBattleAndFightUI
+{
+    private const string EditRoot = "UIBase/EditRoot/";
+    private const string FightPanel = EditRoot + "AdaptPanel/StartFightPanel/";
+    private const float SlideDistance = 500;
+    private const float SlideSeconds = 1;
+    private const float WeekRefreshDelay = 0.5f;
+
+    /// <summary>What the guide takes the window for, by the number of heroes placed.</summary>
+    private static readonly GuideTopUIType[] GuidTypes =
+    [
+        GuideTopUIType.MainPrepareBattleUINoHeroOn, GuideTopUIType.MainPrepareBattleUIHasHeroOn,
+        GuideTopUIType.MainPrepareBattleUIHasHeroOn2, GuideTopUIType.MainPrepareBattleUIHasHeroOn3,
+        GuideTopUIType.MainPrepareBattleUIHasHeroOn4, GuideTopUIType.MainPrepareBattleUIHasHeroOn5,
+        GuideTopUIType.MainPrepareBattleUIHasHeroOn6,
+    ];
+
+    private Canvas _canvas = null!;
+    private SceneObject _editRoot = null!;
+    private SceneObject campHelpPanel = null!;
+    private Button _quitBtn = null!;
+    private Button _saveBtn = null!;
+    private Button _NextTeamBtn = null!;
+    private Text _playerScoreText = null!;
+    private Text _enemyScoreText = null!;
+    private CampBuffRow playerBuffs = null!;
+    private CampBuffRow enemyBuffs = null!;
+    private RuneBar runes = null!;
+    private CombatSkillExplain? _combatSkillExplain;
+    private List<uint> _linkedRidido = [];
+    private int playerPower;
+
+    private bool TakesEdits => _camLoadFinished && !isLoadingModel && !isHandedOver;
+
+    /// <summary>The parent of popups over the window.</summary>
+    public Transform GetMsahParent() => Child("UIBase/CanvasOnMask").Transform;
+
+    /// <summary>Rebuilds the stage and the controls for the kind that is shown.</summary>
+    public void Refresh()
+    {
+        if (!WindowIsOpening)
+            return;
+        CancelDrag();
+        RefreshSkillExplain();
+        RefreshSaveOrNextTeamBtn();
+        OnOpenUiProcess();
+        if (!_curBattleInfo.IsQuickStart)
+            InitLineups();
+        StartLoadModel();
+        if (!_curBattleInfo.IsQuickStart)
+        {
+            OnFormationChange(skipRefreshAllIcon: true);
+            RefreshHeroHeadIcon();
+        }
+
+        _editRoot.SetActive(!isHideUI);
+
+        // Cached models arrive at once, and the battle that waits for them must not start before the lines above have run.
+        _requestFinish = true;
+        AllModelLoadCompleteJudge();
+    }
+
+    private void UiInit()
+    {
+        _canvas = uiRoot.SceneObject.Get<Canvas>();
+        _editRoot = Child("UIBase/EditRoot");
+        campHelpPanel = Child(EditRoot + "campHelpPanel");
+        _playerScoreText = Child<Text>(EditRoot + "TopTitle/PlayerFightScore");
+        _enemyScoreText = Child<Text>(EditRoot + "TopTitle/EnemieFightScore");
+        _quitBtn = OnClick(EditRoot + "QuitBtn", Quit, ClickSound.Close);
+        _saveBtn = OnClick(FightPanel + "StartFightBtn", OnPressStartChallenge, StartSound);
+        _NextTeamBtn = OnClick(FightPanel + "NextTeamBtn", () => ChangeFmt(FmtType + 1, true));
+        OnClick(EditRoot + "AdaptPanel/TipsBtn", ShowCampHelp);
+        _skipBattleToggle = Child<Toggle>(FightPanel + "SkipToggle");
+        _skipBattleToggle.ValueChanged += OnSkipBattleToggleValueChanged;
+        _PreBattleFmtArenManagerUI = Child<PreBattleFmtArenManagerUI>("UIBase/PreBattleFmtArenManagerUI");
+        runes = new RuneBar(Child(EditRoot + "TopTitle/Runes"), uiRoot);
+
+        BindDragComponent(Child<PreBattleMainDrag>(EditRoot + "Body"), PreBattleDragInfo.Any, PreBattleDragInfo.Any);
+        var tipsRoot = Child(EditRoot + "Tips").Transform;
+        var (tips, mixedTips) = (CombatHordeTips.Create(tipsRoot), MixedCampHordTips.Create(tipsRoot));
+        playerBuffs = new CampBuffRow(Child(EditRoot + "TopTitle/PlayerBuff").Transform, tips, mixedTips);
+        enemyBuffs = new CampBuffRow(Child(EditRoot + "TopTitle/EnemyBuff").Transform, tips, mixedTips);
+        HeroListInit();
+    }
+
+    private void Quit()
+    {
+        if (!IsDragging)
+            CloseWindow(false);
+    }
+
+    private void InitLineups()
+    {
+        Formations.InitPrepareRole(FmtType, MainPrepareBattleSystem.NeedInitByAfkCheckPoint(FmtType));
+        foreach (var kind in FormationRules.TeamsOf(FmtType))
+            Formations.InitPrepareRole(kind, false);
+
+        // A fresh copy of the main-line team may hold a borrowed hero who can't serve here.
+        if (!_originRole.ContainsKey(FmtType))
+            Formations.UnLegalRoleRemove(FmtType, _originRole);
+    }
+
+    private void OnOpenUiProcess()
+    {
+        // No click may land on half-built controls; the next frame turns this on again.
+        _canvas.HitTesting = false;
+        var showsPower = !FmtType.IsArenaPinnacle();
+        _playerScoreText.SetActive(showsPower);
+        _enemyScoreText.SetActive(showsPower && _curBattleInfo.ShowEnemyFightPower);
+        _saveBtn.Child<LocalizationText>("Text").SetLocalizationKey(FmtType.IsArenaDefend() ? "PrePareBattle-4" : "str_pk");
+    }
+
+    private void OnFormationChange(bool skipRefreshAllIcon = false)
+    {
+        playerPower = (int)(runes.BattleRunes(_curBattleInfo) * Formations.CalculateFightScore(Lineup.Values));
+        _playerScoreText.Value = $"{playerPower}";
+        playerBuffs.Show(Formations.GetEnableCampBuffByUniqueID(Lineup.Values));
+        _linkedRidido = Formations.GetLinkedIds(FmtType);
+        Utility.GuideSetTopUI(GuidTypes[Lineup.Count]);
+        if (!skipRefreshAllIcon)
+            FullIconRefresh();
+        SkipBattleToggleProcess();
+        Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_PREPARE_EXCHANGE);
+    }
+
+    private void RefreshSkillExplain()
+    {
+        var holder = Child(EditRoot + "AdaptPanel/SkillExplain");
+        holder.SetActive(_curBattleInfo.FacesBoss);
+        if (_curBattleInfo.FacesBoss)
+        {
+            _combatSkillExplain =
+                CombatSkillExplain.Create(holder.Transform, (uint)_curBattleInfo.MonsterGroupId, 0, SkillExplainType.PreCombat);
+        }
+    }
+
+    private void ShowCampHelp()
+    {
+        UIHierarchySystem.Instance.AddWindow(campHelpPanel, () => campHelpPanel.SetActive(false));
+        campHelpPanel.SetActive(true);
+    }
+
+    private void HidePopups()
+    {
+        playerBuffs.HideTips();
+        campHelpPanel.SetActive(false);
+        GetMsahParent().SceneObject.DestroyChildren();
+        if (_combatSkillExplain.Exists())
+            _combatSkillExplain.SceneObject.Destroy();
+    }
+
+    /// <summary>Slides the controls in or out, by growing their root beyond the edges of the screen.</summary>
+    private void UIStateSet(bool state, bool immediate)
+    {
+        var rect = _editRoot.RectTransform;
+        var size = new Vector2(state ? 0 : 2 * SlideDistance);
+        rect.KillTweens();
+        if (immediate)
+            rect.SizeDelta = size;
+        else
+            rect.TweenSizeDelta(size, SlideSeconds);
+    }
+
+    // Loans end with the week.
+    private void OnWeekRefresh()
+    {
+        if (_editRoot.ActiveInHierarchy && !FmtType.IsArenaFight())
+            After(WeekRefreshDelay, RefreshForNewWeek);
+    }
+
+    private void RefreshForNewWeek()
+    {
+        isLoadEndRefresh = isLoadingModel;
+        if (isLoadingModel || isHandedOver)
+            return;
+        CleanFormations();
+        Refresh();
+    }
+}

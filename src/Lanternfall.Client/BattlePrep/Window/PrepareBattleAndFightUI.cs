@@ -1,0 +1,176 @@
+using Google.Protobuf.Collections;
+using Lanternfall.Combat;
+
+namespace Lanternfall.BattlePrep;
+
+/// <summary>
+/// The window in which every battle mode has the team formed, and in which the battle is then played. There is one: it outlives
+/// scenes and is only hidden when it closes, so that the next battle finds its map and platform ready.
+/// </summary>
+public sealed partial class PrepareBattleAndFightUI : GameComponent
+{
+    private const string CombatAreaName = "CombatAreaRoot";
+    private const uint JourneyMusic = 27003;
+    private const uint DungeonMusic = 27005;
+    private static readonly Vector3 _combatAreaPos = new(1500, 0, 0);
+
+    /// <summary>The formations as they were last saved; closing without saving returns to them.</summary>
+    private readonly Dictionary<FMT_TYPE, Lineup> _originRole = [];
+
+    private StartCallback? _startCallback;
+    private ConfirmAction? _confirmCallback;
+    private Action? readyStartGame;
+    private bool isHideUI;
+
+    /// <summary>
+    /// Hands the chosen team to a mode that asks the server first, and calls <paramref name="confirmCallback"/> just before it
+    /// plays the battle.
+    /// </summary>
+    public delegate void ConfirmAction(MapField<int, uint> roleField, List<uint>? summoner, bool skip, Action confirmCallback);
+
+    public static PrepareBattleAndFightUI? Instance { get; private set; }
+
+    /// <summary>Stands in for the window among the main scene's windows and on the back button's stack.</summary>
+    public static SceneObject? FakeUi { get; private set; }
+
+    public bool WindowIsOpening { get; private set; }
+
+    /// <summary>The kind of formation that is shown.</summary>
+    public FMT_TYPE FmtType { get; private set; }
+
+    public PreBattleInfo _curBattleInfo { get; private set; } = new();
+
+    public Transform uiRoot { get; private set; } = null!;
+
+    private static MainPrepareBattleSystem Formations => MainPrepareBattleSystem.Instance;
+
+    private Lineup Lineup => Formations.InitPrepareRole(FmtType, false);
+
+    public static PrepareBattleAndFightUI GetInstance() => Instance.Exists() ? Instance : Create();
+
+    public static void Open(PreBattleInfo battleInfo, StartCallback? callback, ConfirmAction? confirmCallback) =>
+        OpenOverScene(window => window.OnOpen(battleInfo, callback, confirmCallback));
+
+    /// <summary>Opens for a battle that is only watched, and plays it as soon as its models stand.</summary>
+    public static void QuickStart(PreBattleInfo battleInfo, CombatSystemDefine.CombatInfoSC combatInfoSc, Action? sartCombat) =>
+        OpenOverScene(window => window.OnOpen(battleInfo, null, null, isHideUi: true, action: () =>
+        {
+            window.StartChallengeProcess();
+            sartCombat?.Invoke();
+            CombatSystem.Instance.StartCombat(combatInfoSc);
+        }));
+
+    /// <param name="action">Runs once, when all models have loaded.</param>
+    public void OnOpen(
+        PreBattleInfo battleInfo, StartCallback? callback, ConfirmAction? confirmCallback, Action? action = null,
+        bool isHideUi = false)
+    {
+        if (FakeUi.Exists())
+            UIHierarchySystem.Instance.ChangeBothAction(FakeUi, CloseWindowEvent, CanWindowClose);
+        (_curBattleInfo, FmtType) = (battleInfo, battleInfo.FmtType);
+        (_startCallback, _confirmCallback) = (callback, confirmCallback);
+        (readyStartGame, isHideUI) = (action, isHideUi);
+        SetActive(true);
+        WindowIsOpening = true;
+
+        // A monster met in the dungeon has to be fought.
+        _quitBtn.SetActive(!battleInfo.IsFromEndlessBattle);
+        SetStage();
+        OnOpenCamProcess();
+        CleanFormations();
+        Refresh();
+        Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_OPEN_FINISH, battleInfo);
+    }
+
+    public PreBattleInfo GetPreBattleInfo() => _curBattleInfo;
+
+    public void ChangeFmt(FMT_TYPE newFmt, bool refresh)
+    {
+        FmtType = _curBattleInfo.FmtType = newFmt;
+        if (refresh)
+            Refresh();
+    }
+
+    public bool CanWindowClose() =>
+        WindowIsOpening && _camLoadFinished && !isHandedOver && _quitBtn.SceneObject.ActiveInHierarchy && _canvas.Enabled;
+
+    public void CloseWindowEvent() => CloseWindow(false);
+
+    /// <param name="isFmtSave">Whether unsaved edits are kept.</param>
+    public void CloseWindow(bool isFmtSave)
+    {
+        if (!WindowIsOpening || (MultiBattleSystem.Instance is { MultiBattleProcessing: true } series && !series.CanBattleUIClose()))
+            return;
+
+        AudioManager.Instance.PlayAudioInUISoundResource(_curBattleInfo.IsFromEndlessBattle ? DungeonMusic : JourneyMusic);
+        if (!isFmtSave)
+            MainPrepareBattleSystem.DicCopy(_originRole, Formations.prepareRoleUniqueId);
+        WindowIsOpening = isHandedOver = isLoadEndRefresh = false;
+        CancelDelayedCalls();
+        CancelDrag();
+        CancelOpening();
+        HidePopups();
+        ResetToCleanState();
+        SetActive(false);
+        if (MainSceneManager.HasInstance)
+            MainSceneManager.Instance.CloseWindow(WindowType.PrepareBattleAndFightUI, FakeUi);
+        FakeUi = null;
+        Messenger.Broadcast(MSG_DEFINE.MSG_BATTLEEFFECT_CLEARALL);
+    }
+
+    protected override void OnUpdate()
+    {
+        _canvas.HitTesting = true;
+        if (GameAppInstaller.m_GameMode != Predefine.PackMode.Debug || !Input.GetKeyDown(Key.A))
+            return;
+        var left = TimeSpan.FromSeconds(GameTimeManager.Instance.GetWeekCountTime());
+        Log.Info($"天{left.Days}时{left.Hours}分{left.Minutes}秒{left.Seconds}    {left.TotalSeconds}");
+    }
+
+    private static PrepareBattleAndFightUI Create()
+    {
+        var window = UtilityMaze.LoadAssetWindow(WindowType.BattleAndFightUI).Get<PrepareBattleAndFightUI>();
+        window.SceneObject.KeepAcrossScenes();
+        window.Init();
+        return Instance = window;
+    }
+
+    private static void OpenOverScene(Action<PrepareBattleAndFightUI> open)
+    {
+        var window = GetInstance();
+        MainSceneManager.Instance.CreateByCustomNode(WindowType.PrepareBattleAndFightUI, placeholder =>
+        {
+            FakeUi = placeholder;
+            open(window);
+        });
+    }
+
+    private void Init()
+    {
+        Name = CombatAreaName;
+        Transform.Position = _combatAreaPos;
+        uiRoot = Child("UIBase").Transform;
+        StageInit();
+        UiInit();
+        SetActive(false);
+
+        Listen(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE, CloseWindowEvent);
+        Listen(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_REFRESH_HEROICON, RefreshHeroHeadIcon);
+        Listen(MSG_DEFINE.MSG_PREPARE_BATTLE_SAVETEAM, SaveTeam);
+        Listen(MSG_DEFINE.MSG_PREPARE_BATTLE_REFRESH, Refresh);
+        Listen(MSG_DEFINE.MSG_SERVER_WEEK_COUNTDOWN_OVER, OnWeekRefresh);
+        Listen(MSG_DEFINE.MSG_REQUEST_REFUSED, ResumeEditing);
+        Listen(MSG_DEFINE.MSG_NETWORK_CONNECT_LOGIN, ResumeEditing);
+        Listen<bool, float>(MSG_DEFINE.MSG_BATTLE_CAM_ANIM_TIME, cameras.CameraMoveTimeTempSet);
+        Listen<SceneTransitionSystem.ESceneName>(MSG_DEFINE.MSG_SCENE_START_LOAD, _ => CloseWindow(false));
+        Listen<bool>(MSG_DEFINE.MSG_COMBAT_WIN, OnCombatLoopEnd);
+    }
+
+    private void CleanFormations()
+    {
+        Formations.UnLegalRoleRemove(FmtType, _originRole);
+        TakeSnapshot();
+    }
+
+    private void TakeSnapshot() => MainPrepareBattleSystem.DicCopy(Formations.prepareRoleUniqueId, _originRole);
+}
