@@ -19,4 +19,13 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>
 
     // TODO(main-battle): the row of the checkpoint to fight next.
     public AfkCheckPoint? GetCurrentCheckPoint() => null;
+
+
+    // TODO(main-battle): the checkpoint cleared last.
+    public uint afkCheckPointId => 0;
+
+    // TODO(main-battle): the checkpoint being fought, and whether it leads into a maze.
+    public AfkCheckPoint? ChallengingCheckPoint => null;
+
+    public bool CheckPointContainMaze(AfkCheckPoint? checkPoint) => false;
 }

@@ -13,8 +13,11 @@ public sealed class NetErrorHandler : Service<NetErrorHandler>
     public void HandlerTCPError(MSG_CMD cmdID, int nErrorCode)
     {
         bool handledByCaller = NetworkDefine.ProcessManualCmdIDList.Contains((int)cmdID);
-        if (nErrorCode != (int)MSG_RESULT_ID.Success && !handledByCaller && !m_bReadyExitMsgbox)
+        if (nErrorCode == (int)MSG_RESULT_ID.Success)
+            return;
+        if (!handledByCaller && !m_bReadyExitMsgbox)
             ShowMsg(nErrorCode, null, TcpPrefix);
+        Messenger.Broadcast(MSG_DEFINE.MSG_REQUEST_REFUSED);
     }
 
     public void ShowMsg(int nErrorCode, Action? btnCB, string prefix)

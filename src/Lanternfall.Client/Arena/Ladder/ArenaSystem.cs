@@ -1,3 +1,5 @@
+using Lanternfall.BattlePrep;
+
 namespace Lanternfall.Arena;
 
 /// <summary>Runs the ordinary and the senior arena.</summary>
@@ -12,4 +14,7 @@ public sealed class ArenaSystem : Service<ArenaSystem>
     public void GameArenaSeniorExchangeAward(Action<ScArenaSenior> callback)
     {
     }
+
+    // TODO(arena): send the three teams in one request.
+    public void SaveTeam(Dictionary<FMT_TYPE, Lineup> teams, Action<MSG_RESULT_ID>? callback) { }
 }

@@ -55,7 +55,7 @@ internal sealed class CampBuffRow
         else
         {
             _combatHordeTips.SetActive(true);
-            _combatHordeTips.Refresh((int)badge.campBuffClass, IdsOfClass(earned, badge.campBuffClass));
+            _combatHordeTips.Refresh(badge.campBuffClass, IdsOfClass(earned, badge.campBuffClass));
         }
     }
 }

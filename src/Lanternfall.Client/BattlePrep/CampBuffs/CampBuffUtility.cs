@@ -37,6 +37,6 @@ public static class CampBuffUtility
         _ => Invariant($"+{attrAddVal / 100:F2}%"),
     };
 
-    public static List<int> IdsOfClass(IEnumerable<CampBuff> rows, uint buffClass) =>
-        [.. rows.Where(row => row.Class == buffClass).Select(row => (int)row.Id)];
+    public static List<uint> IdsOfClass(IEnumerable<CampBuff> rows, uint buffClass) =>
+        [.. rows.Where(row => row.Class == buffClass).Select(row => row.Id)];
 }

@@ -42,17 +42,15 @@ internal sealed class FormationCircles
     public void SetCircleEffect(int position, uint starLevel)
     {
         RemoveCircleEffect(position);
-        var render = RenderOf(position);
-        render.Enabled = false;
+        RenderOf(position).Enabled = false;
         var quality = ResBinData.Instance.GetRoleQuality(starLevel).Required();
-        ResourceSystem.Instance.Instantiate(EffectFolder + quality.EffectName, render.Transform);
+        ResourceSystem.Instance.Instantiate(EffectFolder + quality.EffectName, EffectOf(position));
     }
 
     public void RemoveCircleEffect(int position)
     {
-        var render = RenderOf(position);
-        render.Enabled = true;
-        Utility.DestroyChildsImmediate(render.Transform);
+        RenderOf(position).Enabled = true;
+        Utility.DestroyChildsImmediate(EffectOf(position));
     }
 
     public void ResetCircle()
@@ -78,6 +76,8 @@ internal sealed class FormationCircles
     }
 
     private Renderer RenderOf(int position) => _magicCircleGo[position].Child<Renderer>("Render");
+
+    private Transform EffectOf(int position) => _magicCircleGo[position].Child("Effect").Transform;
 
     private SceneObject PlayEffectOn(int position, string path)
     {

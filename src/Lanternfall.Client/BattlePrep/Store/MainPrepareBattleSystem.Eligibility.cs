@@ -21,7 +21,7 @@ public sealed partial class MainPrepareBattleSystem
     public bool AllowSelect(
         FMT_TYPE fmtType, PreBattleInfo? battleInfo, List<uint> linkedRidido, uint heroId, out FailedSelectedType reason)
     {
-        reason = ArenaSeniorAllReadyContain(fmtType, heroId)
+        reason = fmtType.ArenaSeniorAllReadyContain(heroId)
             ? FailedSelectedType.ArenaSeniorContain
             : AllowSelectSingle(battleInfo, linkedRidido, heroId, FormationRules.TeamsOf(fmtType));
         return reason == FailedSelectedType.None;

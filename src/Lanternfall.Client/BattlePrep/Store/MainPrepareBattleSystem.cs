@@ -34,13 +34,6 @@ public sealed partial class MainPrepareBattleSystem : Service<MainPrepareBattleS
 
     public int GetArenaSeniorFmtPrepareRoleUniqueCount(FMT_TYPE fmtType) => Peek(fmtType).Count;
 
-    public bool IsArenaSeniorPrepareRoleUniqueId(IEnumerable<FMT_TYPE> fmtTypes, uint heroId) =>
-        fmtTypes.Any(kind => Peek(kind).ContainsValue(heroId));
-
-    /// <summary>Whether the hero stands in another team of the kind's group.</summary>
-    public bool ArenaSeniorAllReadyContain(FMT_TYPE fmtType, uint heroId) =>
-        IsArenaSeniorPrepareRoleUniqueId(FormationRules.TeamsOf(fmtType).Where(kind => kind != fmtType), heroId);
-
     /// <summary>Tells the server; the store is the caller's to change.</summary>
     public void SaveTeam(FMT_TYPE fmtType, Lineup lineup, Action<MSG_RESULT_ID>? callback = null) => Server.Send(
         MSG_CMD.GameFormationSave, new CsFormation { Type = fmtType, RoleIdUnique = { lineup } },

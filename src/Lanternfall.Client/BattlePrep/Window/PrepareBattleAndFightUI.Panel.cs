@@ -23,7 +23,7 @@ public sealed partial class PrepareBattleAndFightUI
 
     private Canvas _canvas = null!;
     private SceneObject _editRoot = null!;
-    private SceneObject campHelpPanel = null!;
+    private CampHelpPanel campHelpPanel = null!;
     private Button _quitBtn = null!;
     private Button _saveBtn = null!;
     private Button _NextTeamBtn = null!;
@@ -32,7 +32,6 @@ public sealed partial class PrepareBattleAndFightUI
     private CampBuffRow playerBuffs = null!;
     private CampBuffRow enemyBuffs = null!;
     private RuneBar runes = null!;
-    private CombatSkillExplain? _combatSkillExplain;
     private List<uint> _linkedRidido = [];
     private int playerPower;
 
@@ -70,13 +69,13 @@ public sealed partial class PrepareBattleAndFightUI
     {
         _canvas = uiRoot.SceneObject.Get<Canvas>();
         _editRoot = Child("UIBase/EditRoot");
-        campHelpPanel = Child(EditRoot + "campHelpPanel");
+        campHelpPanel = Child<CampHelpPanel>(EditRoot + "campHelpPanel");
         _playerScoreText = Child<Text>(EditRoot + "TopTitle/PlayerFightScore");
         _enemyScoreText = Child<Text>(EditRoot + "TopTitle/EnemieFightScore");
         _quitBtn = OnClick(EditRoot + "QuitBtn", Quit, ClickSound.Close);
         _saveBtn = OnClick(FightPanel + "StartFightBtn", OnPressStartChallenge, StartSound);
         _NextTeamBtn = OnClick(FightPanel + "NextTeamBtn", () => ChangeFmt(FmtType + 1, true));
-        OnClick(EditRoot + "AdaptPanel/TipsBtn", ShowCampHelp);
+        OnClick(EditRoot + "AdaptPanel/TipsBtn", () => campHelpPanel.ShowCampHelpPamel());
         _skipBattleToggle = Child<Toggle>(FightPanel + "SkipToggle");
         _skipBattleToggle.ValueChanged += OnSkipBattleToggleValueChanged;
         _PreBattleFmtArenManagerUI = Child<PreBattleFmtArenManagerUI>("UIBase/PreBattleFmtArenManagerUI");
@@ -135,16 +134,7 @@ public sealed partial class PrepareBattleAndFightUI
         var holder = Child(EditRoot + "AdaptPanel/SkillExplain");
         holder.SetActive(_curBattleInfo.FacesBoss);
         if (_curBattleInfo.FacesBoss)
-        {
-            _combatSkillExplain =
-                CombatSkillExplain.Create(holder.Transform, (uint)_curBattleInfo.MonsterGroupId, 0, SkillExplainType.PreCombat);
-        }
-    }
-
-    private void ShowCampHelp()
-    {
-        UIHierarchySystem.Instance.AddWindow(campHelpPanel, () => campHelpPanel.SetActive(false));
-        campHelpPanel.SetActive(true);
+            CombatSkillExplain.Create(holder.Transform, (uint)_curBattleInfo.MonsterGroupId, 0, SkillExplainType.PreCombat);
     }
 
     private void HidePopups()
@@ -152,8 +142,7 @@ public sealed partial class PrepareBattleAndFightUI
         playerBuffs.HideTips();
         campHelpPanel.SetActive(false);
         GetMsahParent().SceneObject.DestroyChildren();
-        if (_combatSkillExplain.Exists())
-            _combatSkillExplain.SceneObject.Destroy();
+        Child(EditRoot + "AdaptPanel/SkillExplain").DestroyChildren();
     }
 
     /// <summary>Slides the controls in or out, by growing their root beyond the edges of the screen.</summary>

@@ -155,7 +155,7 @@ public sealed partial class PrepareBattleAndFightUI : GameComponent
         SetActive(false);
 
         Listen(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE, CloseWindowEvent);
-        Listen(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_REFRESH_HEROICON, RefreshHeroHeadIcon);
+        Listen(MSG_DEFINE.MSG_PBAF_REFRESH_HERO_ICON, RefreshHeroHeadIcon);
         Listen(MSG_DEFINE.MSG_PREPARE_BATTLE_SAVETEAM, SaveTeam);
         Listen(MSG_DEFINE.MSG_PREPARE_BATTLE_REFRESH, Refresh);
         Listen(MSG_DEFINE.MSG_SERVER_WEEK_COUNTDOWN_OVER, OnWeekRefresh);
@@ -163,7 +163,7 @@ public sealed partial class PrepareBattleAndFightUI : GameComponent
         Listen(MSG_DEFINE.MSG_NETWORK_CONNECT_LOGIN, ResumeEditing);
         Listen<bool, float>(MSG_DEFINE.MSG_BATTLE_CAM_ANIM_TIME, cameras.CameraMoveTimeTempSet);
         Listen<SceneTransitionSystem.ESceneName>(MSG_DEFINE.MSG_SCENE_START_LOAD, _ => CloseWindow(false));
-        Listen<bool>(MSG_DEFINE.MSG_COMBAT_WIN, OnCombatLoopEnd);
+        Listen<bool>(MSG_DEFINE.MSG_HIRE_COMBAT_END, OnCombatLoopEnd);
     }
 
     private void CleanFormations()

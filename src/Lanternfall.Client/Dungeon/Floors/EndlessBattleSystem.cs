@@ -23,4 +23,9 @@ public sealed class EndlessBattleSystem : Service<EndlessBattleSystem>
 
     // TODO(dungeon): reload the floor after a revive card was accepted.
     public void LoadChapterMapLoad() { }
+
+    public EndlessUiType UiType { get; set; }
+
+    // TODO(dungeon): the least level at which a fallen hero is offered for reviving.
+    public int ShowReviveLevel() => 0;
 }

@@ -10,4 +10,7 @@ public sealed class MapPlayerControl : GameComponent
     public void RenderSet(bool show)
     {
     }
+
+    // TODO(dungeon): stop the player and play the fall.
+    public void AddDeadBuff() { }
 }

@@ -3,6 +3,19 @@ namespace Lanternfall.Heroes;
 /// <summary>Loads and prepares creature models.</summary>
 public static partial class UtilityModel
 {
+    public static SceneObject CreateRididoModel(RoleAttr role, int starLevel, float scale, Transform? parent)
+    {
+        var model = ResourceSystem.Instance.Instantiate(BattleModelPath(role, starLevel), parent);
+        RididoModelProcess(model, scale, false);
+        return model;
+    }
+
+    public static void CreateRididoModelAsync(RoleAttr role, int starLevel, Action<SceneObject> callback) =>
+        ResourceSystem.Instance.LoadPrefabAsync(BattleModelPath(role, starLevel), callback);
+
+    private static string BattleModelPath(RoleAttr role, int starLevel) =>
+        "Prefabs/BattleSystem/Role/" + Utility.GetFieldContent(role.PrefabName, starLevel);
+
     /// <summary>Readies a loaded model for its parent: no camera of its own, at the origin and at the given scale.</summary>
     public static void RididoModelProcess(SceneObject model, float scale, bool stand)
     {

@@ -3,6 +3,7 @@ namespace Lanternfall.Heroes;
 /// <summary>Where a skill's icon shows its level.</summary>
 public enum SkillLvUIType
 {
+    RIGHT = 2,
     DOWN = 4,
 }
 

@@ -11,6 +11,7 @@ public static partial class MSG_DEFINE
     public const string MSG_NETWORK_RECONNECT_SUCCESS = nameof(MSG_NETWORK_RECONNECT_SUCCESS);
     public const string MSG_START_CONNECT = nameof(MSG_START_CONNECT);
     public const string MSG_NETWORK_CONNECT_LOGIN = nameof(MSG_NETWORK_CONNECT_LOGIN);
+    public const string MSG_REQUEST_REFUSED = nameof(MSG_REQUEST_REFUSED);
     public const string MSG_NETWORK_CONNECT_SUCCESS = nameof(MSG_NETWORK_CONNECT_SUCCESS);
     public const string MSG_NETWORK_RELOGIN_SUCCESS = nameof(MSG_NETWORK_RELOGIN_SUCCESS);
 

@@ -22,4 +22,16 @@ public sealed class FriendSystem : Service<FriendSystem>
     public void RefreshRedPoi()
     {
     }
+
+    /// <summary>How many battles of each kind were won with a borrowed hero.</summary>
+    public Dictionary<FMT_TYPE, int> HireRoleUseCount { get; } = [];
+
+    // TODO(social): the heroes on loan.
+    public List<HireRoleInfo> GetBorrowedRoleList() => [];
+
+    // TODO(social): the player's card, from the cache or the server.
+    public void GetPalyerInfo(uint userId, Action<TinyUserInfo> callback) { }
+
+    /// <summary>A hero on loan, and who lent it.</summary>
+    public sealed record HireRoleInfo(RoleAttr binRoleAttr, int formUid);
 }
