@@ -21,9 +21,6 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>
     public AfkCheckPoint? GetCurrentCheckPoint() => null;
 
 
-    // TODO(main-battle): the checkpoint cleared last.
-    public uint afkCheckPointId => 0;
-
     // TODO(main-battle): the checkpoint being fought, and whether it leads into a maze.
     public AfkCheckPoint? ChallengingCheckPoint => null;
 

@@ -56,7 +56,7 @@ public sealed class FormationScenarios
         game.LogIn();
         game.ChangeStored(turn =>
         {
-            foreach (var roleId in new uint[] { Tinder, Aurel, 102, 202, 203, 401, 402, 601, 602, 304 })
+            foreach (var roleId in new uint[] { Tinder, Aurel, 102, 202, 401 })
                 Roster.Add(turn, roleId, 3);
             Roster.Add(turn, Cinder, 1);
         });
