@@ -3,7 +3,7 @@ namespace Lanternfall.Heroes;
 /// <summary>The tall hero card of the roster and the atlas.</summary>
 public sealed class HeroAvatarUnit_2 : Component, IPointerClickHandler
 {
-    private const string TemplatePath = "Prefabs/Common/HeroAvatarUnit_2";
+    private const string TemplatePath = "Prefabs/Common/RididoUI/HeroAvatarUnit_2";
     private const uint StarSize = 50;
     private const int FirstCrestedWeaponLevel = 10;
 

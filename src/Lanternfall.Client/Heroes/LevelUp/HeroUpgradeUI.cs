@@ -70,7 +70,7 @@ public sealed class HeroUpgradeUI : WindowComponent
     private void AddSkill(string grid, uint skillId)
     {
         var icon = SkillAvatarUnit.Creat(Child(grid).Transform, skillId);
-        icon.SetSkillLv(SkillLvUIType.DOWN, ResBinData.Instance.GetSkillById(skillId).Required().SkillLv);
+        icon.SetSkillLv(SkillLvUIType.DownIfRaised, ResBinData.Instance.GetSkillById(skillId).Required().SkillLv);
         icon.SetOnClickHandle(() => SkillInspector.Creat(SkillLockStatus.ON, skillId));
     }
 

@@ -19,7 +19,7 @@ public sealed class ShowModelController : Component, IDragHandler, IPointerClick
 
     public void OnPointerClick(PointerEvent pointerEvent)
     {
-        if (!IsNoModelOrPlayingVictory() && !_animator!.CurrentState.IsName("standy"))
-            _animator.SetTrigger("IsStandy");
+        if (!pointerEvent.Dragging && !IsNoModelOrPlayingVictory() && !_animator!.CurrentState.IsName("standy"))
+            _animator.SetTrigger(ShowModelAnimatorController.IdleActionTrigger);
     }
 }

@@ -3,32 +3,83 @@ namespace Lanternfall.Heroes;
 /// <summary>Where a skill's icon shows its level.</summary>
 public enum SkillLvUIType
 {
-    RIGHT = 2,
-    DOWN = 4,
+    RIGHT,
+    DOWN,
+
+    /// <summary>The level is the hero's, at which the skill is learnt.</summary>
+    Unlock,
+    NONE,
+
+    /// <summary>Like <see cref="DOWN"/>, from the second level on.</summary>
+    DownIfRaised,
 }
 
-/// <summary>A skill's icon.</summary>
-public sealed class SkillAvatarUnit : GameComponent
+/// <summary>A skill's icon, 144 units wide.</summary>
+public sealed class SkillAvatarUnit : Component, IPointerDownHandler
 {
-    private const float Size = 144;
+    private const string TemplatePath = "Prefabs/Common/Skill/SkillAvatarUnit";
 
-    // TODO(hero-detail): load the template, with its frame, level and lock.
+    private Image skillImage = null!;
+    private Action? m_ClickHandle;
+
     public static SkillAvatarUnit Creat(Transform parent, uint skillId)
     {
-        var skill = ResBinData.Instance.GetSkillById(skillId).Required();
-        var icon = SceneObject.CreateRect(nameof(SkillAvatarUnit), parent);
-        icon.RectTransform.SizeDelta = new Vector2(Size);
-        Utility.SetSprite(icon.Add<Image>(), skill.SkillSpriteAtlas, skill.SkillSprite);
-        return icon.Add<SkillAvatarUnit>();
+        var icon = ResourceSystem.Instance.Instantiate<SkillAvatarUnit>(TemplatePath, parent);
+        icon.CratSkillImage(skillId);
+        return icon;
     }
 
-    // TODO(hero-detail): show the level.
+    /// <summary>The icon of a hero's skill, with its level or its lock. A press describes the skill.</summary>
+    public static SkillAvatarUnit Creat(Transform parent, HeroSkillStatus status)
+    {
+        var skill = ResBinData.Instance.GetSkillById(status.skillId).Required();
+        var icon = Creat(parent, status.skillId);
+        if (status.IsUnLock)
+            icon.SetSkillLv(SkillLvUIType.RIGHT, skill.SkillLv);
+        else
+            icon.SetSkillLv(SkillLvUIType.Unlock, skill.UnLockSkilllv);
+        icon.SetMaskImage(!status.IsUnLock);
+        icon.SetOnClickHandle(
+            () => SkillInspector.Creat(status.IsUnLock ? SkillLockStatus.ON : SkillLockStatus.OFF, status.skillId));
+        return icon;
+    }
+
+    public void CratSkillImage(uint skillId)
+    {
+        var skill = ResBinData.Instance.GetSkillById(skillId).Required();
+        Utility.SetSprite(skillImage, skill.SkillSpriteAtlas, skill.SkillSprite);
+    }
+
+    public void SetSkiilBgImage(string sprite, string atlas) => Utility.SetSprite(Get<Image>(), atlas, sprite);
+
     public void SetSkillLv(SkillLvUIType type, uint level)
     {
+        Child("SkillLv_Right").SetActive(type == SkillLvUIType.RIGHT);
+        Child("SkillLv_Down").SetActive(type == SkillLvUIType.DOWN || (type == SkillLvUIType.DownIfRaised && level > 1));
+        Child("SkillLv_UnLock").SetActive(type == SkillLvUIType.Unlock);
+        Child<Text>("SkillLv_Right/Text").Value = Child<Text>("SkillLv_Down/Text").Value = $"{level}";
+        if (type != SkillLvUIType.Unlock)
+            return;
+
+        Utility.UiGreyManager(skillImage, true);
+        Child<LocalizationText>("SkillLv_UnLock/Text")
+            .SetLocalizationKeyAndParm(SkillDescription.RequirementKey, $"<color=#FF2C2C>{level}</color>");
     }
 
-    // TODO(hero-detail): call it on a press.
-    public void SetOnClickHandle(Action action)
+    public void SetMaskImage(bool show)
     {
+        Utility.UiGreyManager(skillImage, show);
+        Child("LockImage").SetActive(show);
     }
+
+    /// <summary>The action runs on the press, not on the release.</summary>
+    public void SetOnClickHandle(Action? action) => m_ClickHandle = action;
+
+    public void PlayUnLockEffect() => ResourceSystem.Instance.Instantiate("EF_SkillToUnlock", Transform);
+
+    public void SetNewSKillImage() => Child("NewImage").SetActive(true);
+
+    public void OnPointerDown(PointerEvent pointerEvent) => m_ClickHandle?.Invoke();
+
+    protected override void OnCreate() => skillImage = Child<Image>("Skill_image");
 }
