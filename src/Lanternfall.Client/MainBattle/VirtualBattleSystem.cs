@@ -25,4 +25,13 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>
     public AfkCheckPoint? ChallengingCheckPoint => null;
 
     public bool CheckPointContainMaze(AfkCheckPoint? checkPoint) => false;
+
+    /// <summary>Asks what one hourglass or chest gives.</summary>
+    public void RequestAfkSpeedUpGoodsShow(Action<ScGameAfk> callback, uint goodsId) =>
+        Server.Request(MSG_CMD.GameAfkSpeedUpGoodsShow, new CsGameAfk { GoodsId = goodsId }, callback);
+
+    public void RequestAfkSpeedUpUseGoods(Action<MSG_RESULT_ID, ScGameCommon> callback, uint goodsId, uint count) => Server.Send(
+        MSG_CMD.GameAfkSpeedUpUseGoods, new CsGoods { GoodsId = goodsId, GoodsNum = count },
+        changes => callback(MSG_RESULT_ID.Success, changes),
+        result => callback(result, new ScGameCommon()));
 }

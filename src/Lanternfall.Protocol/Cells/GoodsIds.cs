@@ -24,6 +24,7 @@ public static class GoodsIds
     public const int HeroCard = 5003;
     public const int CampCard = 5004;
     public const int CampDrawTicket = 5005;
+    public const int DuskCard = 5006;
 
     public const int ArenaTicket = 6001;
     public const int ArenaCoin = 6002;

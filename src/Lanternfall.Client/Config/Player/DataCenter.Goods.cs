@@ -21,6 +21,10 @@ public sealed partial class DataCenter
         return count;
     }
 
+    /// <summary>A stack by its unique id, from the bag or else from the dungeon run's.</summary>
+    public GoodsUnit? FindStack(uint uniqueId) =>
+        goodsData.GetValueOrDefault(uniqueId) ?? battleGoodsData.GetValueOrDefault(uniqueId);
+
     public int getStrengthNum() => GetNumByGoodsId(GoodsIds.Stamina);
 
     public bool CheckGoodsIsNew(uint uniqueId) => goodsNewData.Contains(uniqueId);

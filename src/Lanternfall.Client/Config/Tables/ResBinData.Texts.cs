@@ -13,6 +13,8 @@ public sealed partial class ResBinData
     /// <summary>Raised with a key that has no text. That is no error, as literal text may pass through a lookup.</summary>
     public static event Action<string>? TextMissing;
 
+    public bool HasText(string key) => m_languageDic?.ContainsKey(key) == true;
+
     /// <summary>The key's text with the player's nickname in place of "{name}"; an unknown key stands for itself.</summary>
     public string GetLanguage(string? key) => WithNickname(TextOf(key));
 

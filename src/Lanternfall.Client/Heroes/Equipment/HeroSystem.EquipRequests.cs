@@ -154,7 +154,7 @@ public sealed partial class HeroSystem
         Server.Request<ScRole>(cmd, FeedRequest(feed), (reply, changes) =>
         {
             foreach (var (uniqueId, refund) in changes.GoodsPair.Where(entry => entry.Value.Num > 0))
-                GoodsComposeGetUI.Create(GetGoodsType.GOODS, [uniqueId], [(uint)refund.Num]);
+                GoodsComposeGetUI.Create(GetGoodsType.GOODS, [uniqueId], [refund.Num]);
 
             EquipInfo[piece.EquipId] = GetEquipItemInfo(piece.EquipId, piece.EquipTableId, reply.Equip);
             RefreshEquip();

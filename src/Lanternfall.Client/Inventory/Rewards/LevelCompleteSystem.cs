@@ -1,7 +1,11 @@
 namespace Lanternfall.Inventory;
 
-/// <summary>Shows what a completed level paid.</summary>
+/// <summary>How a stage ended.</summary>
+public enum LevelState { Complete, Fail, End }
+
+/// <summary>Answers a finished stage with its result.</summary>
 public sealed class LevelCompleteSystem : Service<LevelCompleteSystem>
 {
-    // TODO(inventory): not built yet.
+    protected override void OnInitialize() =>
+        Listen<LevelState, ScGameCommon?>(MSG_DEFINE.MSG_LEVEL_COMPLETED, (state, award) => LevelCompleteUI.Create(state, award));
 }

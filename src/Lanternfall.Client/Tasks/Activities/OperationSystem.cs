@@ -1,7 +1,7 @@
 namespace Lanternfall.Tasks;
 
 /// <summary>Runs the timed activities.</summary>
-public sealed class OperationSystem : Service<OperationSystem>
+public sealed partial class OperationSystem : Service<OperationSystem>
 {
     // TODO(tasks): not built yet. It will also be IUpdateable.
 

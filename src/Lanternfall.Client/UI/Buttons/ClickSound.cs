@@ -9,4 +9,5 @@ public static class ClickSound
     public const string Tab = "Audio/UIEffect/Tab";
     public const string Pop = "Audio/UIEffect/PopButton";
     public const string Coin = "Audio/UIEffect/CoinButton";
+    public const string Bag = "Audio/UIEffect/BagButton";
 }

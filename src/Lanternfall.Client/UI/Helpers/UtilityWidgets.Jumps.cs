@@ -47,7 +47,7 @@ public static partial class UtilityWidgets
             UnLockFunctionSystem.Instance.SetFunctionClickHandle(jump.Needs, jump.Go);
     }
 
-    private static void JumpToGuildBoss()
+    internal static void JumpToGuildBoss()
     {
         if (GuildSystem.Instance.InGuild)
             Messenger.Broadcast(MSG_GUILD_OPEN_BOSS_UI);
@@ -55,7 +55,7 @@ public static partial class UtilityWidgets
             MessageTips.CreateTips("Guild_Tips_1");
     }
 
-    private static void JumpToSpeedUp()
+    internal static void JumpToSpeedUp()
     {
         Messenger.Broadcast(Msg_MAIN_Combat_Scene);
         Messenger.Broadcast(MSG_OPEN_CelerityPanel);

@@ -1,0 +1,86 @@
+using Lanternfall.Heroes;
+
+namespace Lanternfall.Inventory;
+
+// The bodies of dungeon goods, dungeon equipment and its suits.
+public sealed partial class GoodsInspectorUI
+{
+    private static IEnumerable<AttrAddUnits> Boosted(float bonus, IList<string> types, IList<string> addTypes, IList<string> values) =>
+        AttrAddUnits.FromColumns(types, addTypes, values).Select(attribute => AttributeText.Boost(attribute, bonus));
+
+    private void ShowGoodsMapAttr(uint goodsId, float baseBonus, float suitBonus, uint wornPieces, uint piecesSpared)
+    {
+        var goods = Tables.GetGoodsById(goodsId).Required();
+        if (goods.Kind != GOODS_TYPE.GtMap)
+        {
+            Log.Error("该物品不为地图内物品,请联系策划，id: " + goodsId);
+            return;
+        }
+
+        if (GrantedBy(goods) is { } granted)
+        {
+            ShowGoods(new() { GoodsTableId = granted.Id });
+            return;
+        }
+
+        var cell = ShowHeading(goods, KindKeyOf(goods));
+        SetSellTips(goods.SellGoodsId == 0);
+        if (DungeonRowOf(goods) is not { Type: (uint)GOODSMAP_TYPE.GmtEquip })
+        {
+            SetGoodsDesc(goods);
+            return;
+        }
+
+        var equip = Tables.GetEquipMapById((int)goods.TransId[0]).Required();
+        cell.SetGoodsStarLv(GoodsStarLevelType.LEFT, equip.Star);
+        ShowEquipMapAttrVal(equip, baseBonus);
+        if (equip.SuitId != 0)
+            ShowEquipSuitMapAttrVal(Tables.GetSuitMapById(equip.SuitId).Required(), suitBonus, wornPieces, piecesSpared);
+    }
+
+    private void ShowEquipMapAttrVal(EquipMap equip, float bonus)
+    {
+        AddHeader(Tables.GetLanguage("GoodsInspector_GoodsAttr"));
+        foreach (var attribute in Boosted(bonus, equip.AttrType, equip.AttrAddType, equip.AttrAddVal))
+            AddRow(attribute, TextColorType.WHITE);
+        AddGroups(
+            equip.CareerType, Boosted(bonus, equip.AttrCType, equip.AttrCAddType, equip.AttrCAddVal),
+            career => Tables.GetLanguage($"GoodsInspector_{(CAREER_TYPE)career}"),
+            (_, attribute) => AddRow(attribute, TextColorType.WHITE));
+        AddGroups(
+            equip.CampType, Boosted(bonus, equip.AttrCampType, equip.AttrCampAddType, equip.AttrCampAddVal),
+            camp => Tables.GetLanguage($"GoodsInspector_{(CAMP_TYPE)camp}"),
+            (_, attribute) => AddRow(attribute, TextColorType.WHITE));
+    }
+
+    private void ShowEquipSuitMapAttrVal(SuitMap suit, float bonus, uint wornPieces, uint piecesSpared)
+    {
+        GoodsCutImageUI.Creat(Body);
+        AddHeader(Tables.GetLanguage(suit.SuitName));
+
+        IEnumerable<AttrAddUnits>[] byPieces =
+        [
+            Boosted(bonus, suit.Attr1Type, suit.Attr1AddType, suit.Attr1AddVal),
+            Boosted(bonus, suit.Attr2Type, suit.Attr2AddType, suit.Attr2AddVal),
+            Boosted(bonus, suit.Attr3Type, suit.Attr3AddType, suit.Attr3AddVal),
+            Boosted(bonus, suit.Attr4Type, suit.Attr4AddType, suit.Attr4AddVal),
+            Boosted(bonus, suit.Attr5Type, suit.Attr5AddType, suit.Attr5AddVal),
+        ];
+        var tiers = byPieces
+            .Select((bonuses, index) => (Needed: index + 1L - piecesSpared, Bonuses: bonuses))
+            .Where(tier => tier.Bonuses.Any())
+            .ToList();
+
+        if (tiers.FindAll(tier => tier.Needed <= wornPieces) is [.., var highest] reached)
+            AddSuitTier(highest.Needed, highest.Needed, reached.SelectMany(tier => tier.Bonuses), TextColorType.GREEN);
+        foreach (var (needed, bonuses) in tiers.Where(tier => tier.Needed > wornPieces))
+            AddSuitTier(wornPieces, needed, bonuses, TextColorType.GRAY);
+    }
+
+    private void AddSuitTier(long worn, long needed, IEnumerable<AttrAddUnits> bonuses, TextColorType color)
+    {
+        GoodsAttrUnit.Creat(Body, color, RowSize, $"{Tables.GetLanguage("GoodsInspector_SuitInfo")} {worn}/{needed}");
+        foreach (var bonus in bonuses)
+            AddRow(bonus, color);
+    }
+}

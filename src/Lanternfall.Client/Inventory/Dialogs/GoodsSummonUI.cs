@@ -1,0 +1,37 @@
+using static Lanternfall.Story.GuideDefine;
+
+namespace Lanternfall.Inventory;
+
+/// <summary>Asks how many heroes or relics to make from a stack of pieces, starting at the most.</summary>
+public sealed class GoodsSummonUI : CountDialog
+{
+    public int m_SummonNum => Stepper.Value;
+
+    public static GoodsSummonUI Create(uint uniqueId, Transform? parent = null)
+    {
+        var dialog = Open<GoodsSummonUI>(
+            "Prefabs/Common/Goods/GoodsSummonUI", parent, onShown: () => Utility.GuideSetTopUI(GuideTopUIType.GoodsSummonUI));
+        if (DataCenter.Instance.FindStack(uniqueId) is { } stack && ResBinData.Instance.GetGoodsById(stack.Id) is { } goods)
+            dialog.InitData(goods, stack.Num);
+        else
+            dialog.Refuse();
+        return dialog;
+    }
+
+    protected override void OnClickBottomBtn()
+    {
+        Utility.GuideSetButtonClick(ConfirmButton.Name);
+        base.OnClickBottomBtn();
+    }
+
+    private void InitData(Goods pieces, int owned)
+    {
+        uint cost = pieces.ComposeCost;
+        ShowGoods(pieces).SetGoodsNum(cost > 0 ? GoodsValUiType.Sprite : GoodsValUiType.None, owned, cost);
+        Child<LocalizationText>("PanelName").SetLocalizationKey(pieces.Kind == GOODS_TYPE.GtRolePiece ? "Summon-3" : "Summon-2");
+
+        int most = cost > 0 ? (int)(owned / cost) : 0;
+        ConfirmButton.Interactable = most > 0;
+        Stepper.Begin(most, most);
+    }
+}

@@ -1,0 +1,37 @@
+using static Lanternfall.Story.GuideDefine;
+
+namespace Lanternfall.Inventory;
+
+/// <summary>Says how a stage ended and what it paid, and leads back to the town.</summary>
+public sealed class LevelCompleteUI : GameComponent
+{
+    /// <summary>The popup brings its own camera, and goes when the scene is left.</summary>
+    public static LevelCompleteUI Create(LevelState state, ScGameCommon? awardData)
+    {
+        var popup = ResourceSystem.Instance.Instantiate<LevelCompleteUI>("Prefabs/ExternalSystem/LevelComplete/LevelCompleteUI");
+        popup.Child(state.ToString()).SetActive(true);
+        popup.Child("TitleZone/TitleImg").SetActive(state != LevelState.Fail);
+        popup.Child("BG/AwardBG").SetActive(state == LevelState.Complete);
+        foreach (var unit in awardData?.GoodsPair.Values ?? [])
+            popup.AddGoods(unit);
+        Utility.GuideSetTopUI(GuideTopUIType.LevelCompleteUI);
+        return popup;
+    }
+
+    protected override void OnCreate() => OnClick("TitleZone/OKBtn", () =>
+    {
+        Messenger.Broadcast(MSG_DEFINE.MSG_ENTER_MAININTERFACE);
+        Utility.GuideSetTopUI(GuideTopUIType.BattleTown);
+    });
+
+    private void AddGoods(GoodsUnit unit)
+    {
+        var cell = GoodsAvatarUnit.Creat(Child("rewardGrid/Viewport/Content").Transform, unit.Id);
+        cell.SetGoodsVal_Text(unit.Num);
+        cell.SetOnClickHandle(_ =>
+        {
+            AudioManager.Instance.PlayEffect(ClickSound.Button);
+            GoodsInspectorUI.Creat(new() { GoodsTableId = unit.Id, Parent = Child("DetailContent").Transform });
+        });
+    }
+}

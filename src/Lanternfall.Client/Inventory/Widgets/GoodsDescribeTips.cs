@@ -1,0 +1,42 @@
+namespace Lanternfall.Inventory;
+
+/// <summary>A note on what some goods are for, hanging from the icon that was clicked.</summary>
+public sealed class GoodsDescribeTips : WindowComponent
+{
+    private const float WidestTip = 800;
+
+    public static GoodsDescribeTips Create(uint goodsTableId, Transform? clickTrans, Camera? showCamera)
+    {
+        var tip = ResourceSystem.Instance.LoadWindowPrefab(nameof(GoodsDescribeTips), Utility.comRootCanvas).Get<GoodsDescribeTips>();
+        tip.Show(DescriptionOf(goodsTableId));
+        if (clickTrans != null)
+            tip.HangFrom(UISpace.WorldToLocal(tip.Transform, clickTrans.Position, showCamera));
+        return tip;
+    }
+
+    protected override void OnCreate() => OnClick("bg", WindowCloseEvent, ClickSound.None);
+
+    private static string DescriptionOf(uint goodsId) => ResBinData.Instance.GetGoodsById(goodsId)?.Description switch
+    {
+        null => $"物品不存在>>>Id：{goodsId}",
+        "" => $"物品没有填写描述>>>Id：{goodsId}",
+        var text => text,
+    };
+
+    private void Show(string text)
+    {
+        var note = Child("trans");
+        var content = note.Child<Text>("content");
+        content.Value = text;
+        float margins = note.Get<ColumnLayout>().Padding.Total(Axis.Horizontal);
+        note.RectTransform.Width = Math.Min(MathF.Ceiling(content.PreferredWidth) + margins, WidestTip);
+        Layout.Rebuild(note.Transform);
+    }
+
+    private void HangFrom(Vector2 point)
+    {
+        var note = Child("trans").RectTransform;
+        var room = (RectTransform.Size - note.Size) / 2;
+        note.AnchoredPosition = Vector2.Clamp(point + note.Size * new Vector2(0.5f, -0.5f), -room, room);
+    }
+}
