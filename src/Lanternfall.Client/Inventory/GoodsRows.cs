@@ -31,16 +31,10 @@ public static class GoodsRows
         }
     }
 
-    extension(GoodsAfk speedUp)
-    {
-        public string HoursMark => $"{speedUp.Sec / SecondsPerHour}H";
-    }
+    public static string HoursMark(this GoodsAfk speedUp) => $"{speedUp.Sec / SecondsPerHour}H";
 
-    extension(RoleCompose recipe)
-    {
-        /// <summary>Whether the hero's camp is known before the summoning.</summary>
-        public bool ShowsCamp => recipe.CostType is CampShard or HeroShard;
-    }
+    /// <summary>Whether the hero's camp is known before the summoning.</summary>
+    public static bool ShowsCamp(this RoleCompose recipe) => recipe.CostType is CampShard or HeroShard;
 
     /// <summary>Shows the bare picture of a kind of goods.</summary>
     public static void ShowGoods(this Image image, uint goodsId)

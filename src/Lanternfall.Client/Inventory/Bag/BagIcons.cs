@@ -35,7 +35,7 @@ internal sealed class BagIcons
     private IconData OfGoods(GoodsItem stack)
     {
         var speedUp = ResBinData.Instance.GetGoodsAfkById(stack.GoodsTableId);
-        var hours = new SandClock { State = speedUp?.Sec > 0, ShowText = speedUp?.HoursMark ?? "" };
+        var hours = new SandClock { State = speedUp?.Sec > 0, ShowText = speedUp?.HoursMark() ?? "" };
         return Counted(stack.GoodsId, stack.GoodsTableId, stack.GoodsCurNum, hours);
     }
 

@@ -105,8 +105,8 @@ public sealed partial class GoodsAvatarUnit : GameComponent
         FillStars(Child(BottomStars), StarLevelType.FIRSTSTAR, recipe?.StarLevel ?? 0);
 
         var camp = Child<Image>("GoodsInfo/CampImage");
-        camp.SetActive(recipe is { ShowsCamp: true });
-        if (recipe is { ShowsCamp: true })
+        camp.SetActive(recipe?.ShowsCamp() == true);
+        if (recipe?.ShowsCamp() == true)
             Utility.SetIconCampSprite(camp, recipe.CampType);
     }
 
@@ -138,7 +138,7 @@ public sealed partial class GoodsAvatarUnit : GameComponent
         }
 
         Child("GoodsInfo/AfkTipsGrid").SetActive(true);
-        Child<Text>("GoodsInfo/AfkTipsGrid/Image_1/Text").Value = speedUp.HoursMark;
+        Child<Text>("GoodsInfo/AfkTipsGrid/Image_1/Text").Value = speedUp.HoursMark();
     }
 
     private void ShowSoul(Goods goods)

@@ -1,4 +1,5 @@
 using Lanternfall.Heroes;
+using AttrAddUnits = Lanternfall.Heroes.AttrAddUnits;
 
 namespace Lanternfall.Inventory;
 

@@ -24,7 +24,7 @@ public sealed partial class OperationSystem
 
         var hero = tables.GetGoodsRididoById(goodId);
         if (hero != null && tables.GetRoleById(hero.RoleId) is { } role)
-            marks.Add(CampMark(role.CampType));
+            marks.Add(CampMark((uint)role.CampType));
         if (tables.GetGoodsById(goodId) is { } goods)
             return new IconData().InitAsGoods(goodId, iconSampleData, [.. marks, .. MarksOf(goods)]);
         return hero == null ? null : new IconData().InitAsRidido(hero.RoleId, hero.StarLevel, iconSampleData, [.. marks]);
@@ -45,9 +45,9 @@ public sealed partial class OperationSystem
                 return [new Fragment()];
             case GOODS_TYPE.GtRolePiece:
                 var recipe = tables.GetRoleComposeById(goods.Id).Required();
-                return [new Fragment(), new Stars { StarNumber = recipe.StarLevel }, CampMark(recipe.ShowsCamp ? recipe.CampType : 0)];
+                return [new Fragment(), new Stars { StarNumber = recipe.StarLevel }, CampMark(recipe.ShowsCamp() ? recipe.CampType : 0)];
             case GOODS_TYPE.GtAfkSpeedUp:
-                return [new SandClock { ShowText = tables.GetGoodsAfkById(goods.Id).Required().HoursMark }];
+                return [new SandClock { ShowText = tables.GetGoodsAfkById(goods.Id).Required().HoursMark() }];
             default:
                 return [];
         }
