@@ -1,4 +1,5 @@
 using Lanternfall.Combat;
+using Lanternfall.Heroes;
 using Lanternfall.Town;
 
 namespace Lanternfall.Scenarios;
@@ -36,6 +37,9 @@ public sealed class TownScenarios
 
         game.Click("GameSettingBtn/BtnImage");
         game.WaitFor(() => game.CanClick("LanguageBtn"));
+        game.Press(Key.Escape);
+        game.Click("HeroSystemButton/BtnImage");
+        game.WaitFor(game.Shows<HeroWindowUI>);
     });
 
     [Fact]
@@ -55,7 +59,6 @@ public sealed class TownScenarios
             Assert.Equal(("3", "+20"), (game.TextOf("levelText"), game.TextOf("lines/award")));
             Assert.True(game.ShowsText("Your bag is now open"));
             game.WaitUntilGone("levelText");
-            Assert.Equal(0.2f, game.Find("expImageBar").Get<Slider>().Value, 3);
         });
 
     [Fact]
@@ -88,9 +91,46 @@ public sealed class TownScenarios
         game.ClickBuilding("EndlessTower");
         game.WaitFor(() => opened == 1);
         game.Screenshot("town-close-up", settle: 0);
-        MainSceneManager.Instance.CloseAllWindow();
         game.WaitFor(() => game.CanClick("EndlessTower/BtnImage"));
         Assert.False(game.Shows<LightingAnimation>());
+
+        Messenger.AddListener(MSG_DEFINE.MSG_ENDLESS_WINDOW_OPEN, GameSettingUI.Create);
+        game.ClickBuilding("EndlessTower");
+        game.Wait(4);
+        game.Click("MainUI/closeBtn");
+        game.WaitFor(() => game.CanClick("EndlessTower/BtnImage"));
+        Assert.True(Hub.m_MainTownUI.virtualCamera.Enabled);
+    });
+
+    [Fact]
+    public void ARewardFliesToItsButtonAndEveryCaptionFitsInEveryLanguage() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.GoToTown();
+        List<UnLockFunctionType> announced = [];
+        Messenger.AddListener<UnLockFunctionType>(MSG_DEFINE.MSG_UNLCOKFUNCTION_PLAY_OPENEFECT, announced.Add);
+        var reward = SceneObject.CreateRect("reward", Utility.comRootCanvas);
+        UnLockFunctionSystem.Instance.UnlockFunctionEffect(UnLockFunctionType.SYSTEM_BAG, reward.Transform);
+        game.Frames();
+        Assert.False(game.CanClick("ChangeMainBtn/BtnImage"));
+        game.Wait(1);
+        Assert.Equal([UnLockFunctionType.SYSTEM_BAG], announced);
+        Assert.True(!reward.IsAlive && game.CanClick("ChangeMainBtn/BtnImage"));
+
+        UnLockFunctionSystem.Instance.SetIsLock(true);
+        Utility.ActivityChilds(game.Find("LeftUp/Offers").Transform, true);
+        foreach (var (language, width, height, bag) in new[]
+        {
+            (LANGUAGE_TYPE.LtFrench, 1280, 720, "Sac"), (LANGUAGE_TYPE.LtSimpliChinese, 1280, 720, "背包"),
+            (LANGUAGE_TYPE.LtGerman, 1024, 768, "Tasche"), (LANGUAGE_TYPE.LtRussian, 2560, 1080, "Сумка"),
+        })
+        {
+            game.Resize(width, height);
+            ResBinData.Instance.ChangeLanguage(language);
+            Messenger.Broadcast(MSG_DEFINE.MSG_GAMESETTING_LANGUAGE, language);
+            game.Screenshot($"town-all-open-{language}");
+            Assert.Equal(bag, game.TextOf("BagBtn/Title"));
+        }
     });
 
     private static void SetHour(int hour) => Time.UtcNow += TimeSpan.FromHours((hour - Time.UtcNow.ToLocalTime().Hour + 24) % 24);

@@ -12,7 +12,7 @@ public static class TownSteps
             game.Click("ChangeMainBtn/BtnImage");
     }
 
-    /// <summary>Drags the town sideways by a share of the screen's width; a negative one brings its right side into view.</summary>
+    /// <summary>Drags the town sideways by a share of the screen's width; a negative one reveals its right side.</summary>
     public static void DragTown(this Game game, float share)
     {
         var middle = new Vector2(Screen.Width, Screen.Height) / 2;

@@ -82,7 +82,8 @@ public sealed partial class MainTownSystemUI
     {
         if (button.Str_OnlyName == "Arena" && ArenaSystem.Instance.GetArenaSeniorExchangeAward())
         {
-            ArenaSystem.Instance.GameArenaSeniorExchangeAward(_ => Messenger.Broadcast(MSG_DEFINE.MSG_ARENASENIOR_TREASUREPROGRESS));
+            ArenaSystem.Instance.GameArenaSeniorExchangeAward(
+                _ => Messenger.Broadcast(MSG_DEFINE.MSG_ARENASENIOR_TREASUREPROGRESS));
             return;
         }
 

@@ -28,7 +28,7 @@ public sealed partial class MainTownSystemUI
         return null;
     }
 
-    /// <summary>Opens a window over a place in the town. The callback gets the window and the place before the camera is there.</summary>
+    /// <summary>Opens a window over a place in the town. The callback gets the window and the place at once.</summary>
     public void OpenSystemWindow(
         WindowType windowType, string systemName, Action<SceneObject, SceneObject> callback, Action? SetOutCallback = null)
     {

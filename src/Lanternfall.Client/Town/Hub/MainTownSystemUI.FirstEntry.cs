@@ -15,11 +15,12 @@ public sealed partial class MainTownSystemUI
     private static bool IsFirstEntry =>
         DataCenter.Instance.IsFirstTimeLogin() && ResourceSystem.Instance.GetPathDataExist(LegendPath, EnResType.Prefab);
 
-    /// <summary>Hides or restores the interface around a dragon's flight. From stage 1 on there is a letterbox with a caption.</summary>
+    /// <summary>Hides or restores the interface around a dragon's flight, which from stage 1 on has a caption.</summary>
     public void ShowModelFlyProcess(bool start, int stage)
     {
+        var tables = ResBinData.Instance;
         string caption = start && stage > 0
-            ? ResBinData.Instance.GetLanguage(Utility.GetStringSplit(ResBinData.Instance.GetDictionary("MainSceneFlyRididoText"))[stage])
+            ? tables.GetLanguage(Utility.GetStringSplit(tables.GetDictionary("MainSceneFlyRididoText"))[stage])
             : "";
         UtilityWidgets.AllClickBlockControl(start, movieMode: !start || stage > 0, caption);
         Show2DPanels(!start, withBackground: !start);

@@ -4,7 +4,7 @@ using Lanternfall.Social;
 
 namespace Lanternfall.Town;
 
-/// <summary>The hub of the main scene: it holds the town, the idle battle screen and the top bar, and serves their buttons.</summary>
+/// <summary>The main scene's hub: it holds the town, the idle battle screen and the top bar, and serves their buttons.</summary>
 public sealed partial class MainTownSystemUI : WindowComponent
 {
     private const string UnnamedPlayerKey = "PlayerName";

@@ -7,6 +7,7 @@ namespace Lanternfall.Town;
 /// <summary>Shows a new player level with its award and what it opens, then fades away by itself.</summary>
 public sealed class PlayerUpgradeTips : GameComponent
 {
+    private const string TemplatePath = "Prefabs/Common/UpgradeEffect/PlayerUpgradeTips";
     private const uint OpenSound = 1003;
     private const float PlaySeconds = 0.8f;
     private const float StaySeconds = 1;
@@ -27,7 +28,7 @@ public sealed class PlayerUpgradeTips : GameComponent
 
     public static PlayerUpgradeTips Create(Transform? parent, PlayerUpgradeTipsSystem.UpgradeTipsInput input)
     {
-        var popup = ResourceSystem.Instance.Instantiate<PlayerUpgradeTips>("Prefabs/Common/UpgradeEffect/PlayerUpgradeTips", parent);
+        var popup = ResourceSystem.Instance.Instantiate<PlayerUpgradeTips>(TemplatePath, parent);
         popup.RefreshText(input.lastLevel, input.currentLevel);
         popup.lastGuideTopUIType = GuideSystem.Instance.currentTopUI;
         Utility.GuideSetTopUI(GuideTopUIType.PlayerUpgradeTips);

@@ -46,6 +46,7 @@ public sealed partial class MainCustomUI
             return;
         Current_H2BG_Height = height;
         Child(Column + "H2BG").RectTransform.SizeDelta = new Vector2(ColumnWidth, height);
-        Child(Column + "H2").RectTransform.SizeDelta = new Vector2(ColumnWidth, height - (isDown ? ExpandedFooter : CollapsedFooter));
+        float footer = isDown ? ExpandedFooter : CollapsedFooter;
+        Child(Column + "H2").RectTransform.SizeDelta = new Vector2(ColumnWidth, height - footer);
     }
 }

@@ -94,8 +94,8 @@ public sealed partial class MainCustomUI
             return;
         var label = TimeTextOf("OpenServerUIBtn");
         label.SetActive(activity is not null);
-        if (activity is not null)
-            label.Value = activity.EndTime > 0 ? Countdown(activity.EndTime) : ResBinData.Instance.GetLanguage("OpenActContent-21");
+        if (activity is { EndTime: var left })
+            label.Value = left > 0 ? Countdown(left) : ResBinData.Instance.GetLanguage("OpenActContent-21");
     }
 
     private void RefreshActSignIn() => Offer("ActSignInUIBtn").SetActive(Gifts.IsHasBeginActSignIn());

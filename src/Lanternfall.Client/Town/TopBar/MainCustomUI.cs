@@ -5,7 +5,7 @@ using Lanternfall.Social;
 
 namespace Lanternfall.Town;
 
-/// <summary>The bar that lies over both the town and the battle screen: the player, the currencies and the everyday buttons.</summary>
+/// <summary>The bar over both the town and the battle screen: the player, the currencies and the everyday buttons.</summary>
 public sealed partial class MainCustomUI : GameComponent
 {
     private const string Content = "2DPanel/Content/";
@@ -36,7 +36,7 @@ public sealed partial class MainCustomUI : GameComponent
         return bar;
     }
 
-    /// <summary>How far a player is towards the next level, from all the experience ever gained; 1 at the highest level.</summary>
+    /// <summary>The share of the way to the next level, from all experience ever gained; 1 at the highest level.</summary>
     public static float LevelProgress(IReadOnlyList<LevelUser> levels, uint playerLevel, long experience)
     {
         long spent = levels.Where(row => row.Level <= playerLevel).Sum(row => (long)row.Exp);
@@ -61,7 +61,8 @@ public sealed partial class MainCustomUI : GameComponent
 
     public void RefreshV2Position()
     {
-        m_ShowScreenV2Position = new(PointOf(Player + "RoleImage"), PointOf(Currencies + "Gold/Image"), PointOf(Currencies + "Diamond/Image"));
+        m_ShowScreenV2Position = new(
+            PointOf(Player + "RoleImage"), PointOf(Currencies + "Gold/Image"), PointOf(Currencies + "Diamond/Image"));
 
         Vector2 PointOf(string path) => UISpace.ScreenRect(Child(path).RectTransform).Center;
     }

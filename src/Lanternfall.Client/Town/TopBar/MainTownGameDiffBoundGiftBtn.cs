@@ -30,7 +30,8 @@ public sealed class MainTownGameDiffBoundGiftBtn : GameComponent
         SetActive(left > 0);
         Child<Text>("RemainTime").Value = Utility.FormatTimeArenaTime(left);
         Child("BtnImage/GiftHintImage").SetActive(
-            left < Utility.GetMinuteTotalSecond(LastCallMinutes) || GiftSystem.Instance.IsDiffBoundGiftNew(offer.mDiffBoundGfit.Id));
+            left < Utility.GetMinuteTotalSecond(LastCallMinutes)
+            || GiftSystem.Instance.IsDiffBoundGiftNew(offer.mDiffBoundGfit.Id));
     }
 
     protected override void OnCreate() => OnClick("BtnImage", OnClickBtn);

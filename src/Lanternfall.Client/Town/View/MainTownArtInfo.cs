@@ -1,6 +1,6 @@
 namespace Lanternfall.Town;
 
-/// <summary>How one time of day dresses the town. The object that carries it brings the light and whatever drifts in the air.</summary>
+/// <summary>How one time of day dresses the town. Its object brings the light and whatever drifts in the air.</summary>
 public sealed class MainTownArtInfo : Component
 {
     public MainTownMaterialData[] WaitForChangeData { get; set; } = [];

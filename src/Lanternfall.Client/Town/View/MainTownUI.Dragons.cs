@@ -13,7 +13,8 @@ public sealed partial class MainTownUI
     private int _lastPlayIndex = -1;
 
     /// <summary>The animation to play for a draw: never the same one twice running, unless it is the only one.</summary>
-    public static int NextAnimation(int drawn, int last, int count) => drawn != last ? drawn : drawn == 0 ? Math.Min(1, count - 1) : 0;
+    public static int NextAnimation(int drawn, int last, int count) =>
+        drawn != last ? drawn : drawn == 0 ? Math.Min(1, count - 1) : 0;
 
     public void GenerateFlyRidido() => _flyRididoObject = Utility.LoadAssetWidthInstantiate(_flyRididoPath, _modelRoot.Transform);
 
