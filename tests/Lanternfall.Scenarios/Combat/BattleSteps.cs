@@ -25,10 +25,12 @@ public static class BattleSteps
         Battle.Fight(game.Server.Game.Tables, left, right, seed);
 
     /// <summary>Opens the stage on a record and returns its player, which has not started a round yet.</summary>
-    public static CombatMgr Watch(this Game game, CombatInfo record, CombatLoadType loadType = CombatLoadType.DebugLoad)
+    public static CombatMgr Watch(this Game game, CombatInfo record, CombatLoadType loadType = CombatLoadType.DebugLoad) =>
+        game.Watch(new CombatInfoSC { combatInfo = record, loadType = loadType });
+
+    public static CombatMgr Watch(this Game game, CombatInfoSC input)
     {
-        var stage = new PreBattleInfo { IsQuickStart = true, MapId = MeadowMap, combatInfo = record };
-        var input = new CombatInfoSC { combatInfo = record, loadType = loadType };
+        var stage = new PreBattleInfo { IsQuickStart = true, MapId = MeadowMap, combatInfo = input.combatInfo };
         PrepareBattleAndFightUI.QuickStart(stage, input, null);
         game.WaitFor(() => CombatMgr.Instance?.currentCombatInfoSC == input);
         return CombatMgr.Instance!;
