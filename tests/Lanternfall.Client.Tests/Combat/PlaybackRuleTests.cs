@@ -22,7 +22,7 @@ public sealed class PlaybackRuleTests : TableTest
     {
         Load(new SkillArray
         {
-            Items = { new Skill { Id = Attack, SkillType = 1 }, new Skill { Id = Passive, SkillType = (uint)ESkillType.Passive } },
+            Items = { new Skill { Id = Attack }, new Skill { Id = Passive, SkillType = (uint)ESkillType.Passive } },
         });
         var steps = script.Select(StepOf).ToList();
 
@@ -83,7 +83,7 @@ public sealed class PlaybackRuleTests : TableTest
                 'f' => CombatStepType.KActionForbidden,
                 _ => CombatStepType.KSkill,
             },
-            ParamsSkill = new CombatStepParams_Skill { SkillCfgId = letter == 'p' ? Passive : Attack, FromPos = letter == 'b' ? 1 : 0 },
+            ParamsSkill = new() { SkillCfgId = letter == 'p' ? Passive : Attack, FromPos = letter == 'b' ? 1 : 0 },
         };
         if (letter != 'n')
             step.ParamsSkill.InvolvedPositions.Add(6);

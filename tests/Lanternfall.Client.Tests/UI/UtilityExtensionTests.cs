@@ -21,5 +21,6 @@ public sealed class UtilityExtensionTests
     [InlineData("灯笼落", 0, "灯笼落")]
     [InlineData("灯笼落", 7, "灯笼")]
     [InlineData("a🏮", 4, "a")]
-    public void TextIsCutBetweenCharacters(string text, uint bytes, string expected) => Assert.Equal(expected, text.ByteSizeLimit(bytes));
+    public void TextIsCutBetweenCharacters(string text, uint bytes, string expected) =>
+        Assert.Equal(expected, text.ByteSizeLimit(bytes));
 }

@@ -107,7 +107,8 @@ public sealed class PlaybackScenarios
         Messenger.Broadcast(MSG_DEFINE.MSG_COMBAT_PAUSE_SET, true);
         Messenger.AddListener(MSG_DEFINE.MSG_HIDE_BOSS_BAR, () => hidden++);
 
-        player.eventExecutor.ExecuteEvents([new CombatEvent { Type = CombatEventType.KRealDeath, TargetPos = boss.arrayIdx }], null);
+        var death = new CombatEvent { Type = CombatEventType.KRealDeath, TargetPos = boss.arrayIdx };
+        player.eventExecutor.ExecuteEvents([death], null);
         game.Frames(2);
         boss.GetLogic<RoleProperty>().DestroySelf();
         game.Wait(1);
@@ -123,7 +124,8 @@ public sealed class PlaybackScenarios
         var record = Duel(game);
         record.TalentBuff = new CombatEndTalentBuff { HpChangePer = unchecked((uint)-1000) };
         var healthChanges = Heard<int>(MSG_DEFINE.MSG_ADD_CURRENT_HP_PER);
-        game.Watch(new CombatInfoSC { combatInfo = record, loadType = CombatLoadType.GuildBoss, guildBossInfo = new() { bossId = BossGroup } });
+        var boss = new GuildBossInfo { bossId = BossGroup };
+        game.Watch(new CombatInfoSC { combatInfo = record, loadType = CombatLoadType.GuildBoss, guildBossInfo = boss });
 
         Messenger.Broadcast(MSG_DEFINE.MSG_SKIP_GENERAL_COMBAT);
 

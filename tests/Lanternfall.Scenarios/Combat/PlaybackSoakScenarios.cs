@@ -3,7 +3,7 @@ using Lanternfall.LocalServer;
 
 namespace Lanternfall.Scenarios;
 
-/// <summary>Plays many of the server's battles through the real stage and interface, and compares what is shown with the record.</summary>
+/// <summary>Plays many of the server's battles on the real stage, and compares what is shown with the record.</summary>
 public sealed class PlaybackSoakScenarios
 {
     private const int Runs = 4;
@@ -37,7 +37,7 @@ public sealed class PlaybackSoakScenarios
 
         while (unplayed.Count > 0)
         {
-            var record = records.MaxBy(candidate => CastsOf(candidate).Count(unplayed.Contains) * 1f / (candidate.Steps.Count + 50))!;
+            var record = records.MaxBy(candidate => CastsOf(candidate).Count(unplayed.Contains))!;
             unplayed.ExceptWith(CastsOf(record));
             Play(game, record, speedIndex: 1, skipAfter: null);
         }

@@ -23,14 +23,15 @@ public sealed partial class CombatRoundEventHandler : ILogicEntity
             SkillEventType.AnimPlayEvent => ActionCodes.Of(row.AnimPlayEvent, row.AnimPlayParam),
             SkillEventType.CastEvent => ActionCodes.Of(row.CastEvent, row.CastParam),
             SkillEventType.ResponseEvent => ActionCodes.Of(row.ResponseEvent, row.ResponseParam),
-            SkillEventType.CustomEvent => skillEntity.AllCustomEvent[eventId].Select(action => (action.ActionId, action.ActionParam)),
+            SkillEventType.CustomEvent =>
+                skillEntity.AllCustomEvent[eventId].Select(action => (action.ActionId, action.ActionParam)),
             _ => [],
         };
         foreach (var (code, param) in actions)
             SkillEventActionProcess(code, param, skillEntity.SkillTargets);
     }
 
-    /// <summary>Runs one action. An effect is aimed at all the targets, or at the one of index <paramref name="specifyTarget"/>.</summary>
+    /// <summary>Runs one action. An effect is aimed at all the targets, unless the index of one is given.</summary>
     public void SkillEventActionProcess(uint actionId, string param, IReadOnlyList<int> targetIds, int specifyTarget = AllTargets)
     {
         switch ((SkillActionType)actionId)

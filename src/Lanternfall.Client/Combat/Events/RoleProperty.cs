@@ -96,7 +96,7 @@ public sealed class RoleProperty : ILogicEntity
 
     public void IsShowInfo(bool isShow) => combatUnitInfo?.SetActive(isShow);
 
-    /// <summary>Starts the fall and breaks the bar. The unit itself leaves when its clip ends, which may be sooner or later.</summary>
+    /// <summary>Starts the fall and breaks the bar. The unit leaves when its clip ends, sooner or later than that.</summary>
     public IEnumerator DelayDie(Action onComplete)
     {
         var unit = combatUnitController;

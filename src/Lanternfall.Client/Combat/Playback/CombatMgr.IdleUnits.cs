@@ -48,14 +48,15 @@ public sealed partial class CombatMgr
             return;
         }
 
-        if (checkPoint.RndMonsterId.Count == 0 || tables.GetMonsterById((uint)Dice.Pick(checkPoint.RndMonsterId)) is not { } monster)
+        if (checkPoint.RndMonsterId.Count == 0
+            || tables.GetMonsterById((uint)Dice.Pick(checkPoint.RndMonsterId)) is not { } monster)
         {
             Log.Error("关卡表RndMonsterId配置不正确");
             return;
         }
 
         LoadVirtualUnit(IdleTurns.EnemySlot, monster.RoleId, monster.StarLevel, 0, IdleEnemyScale);
-        var star = tables.GetRoleStarByHeroTableId(monster.RoleId, monster.StarLevel > 1 ? monster.StarLevel - 1 : monster.StarLevel);
+        var star = tables.GetRoleStarByHeroTableId(monster.RoleId, Math.Max(monster.StarLevel, 2) - 1);
         DialogManager.Instance.Init((int?)star?.EnemyChatID ?? DefaultEnemyChatId);
     }
 

@@ -128,7 +128,8 @@ public sealed partial class CombatMgr
         var damage = system.combatDataUnit.Take(BattleSides.TeamSize).Sum(unit => (long)(unit?.generate_damage ?? 0));
         var leave = boss.isEndlessModel ? MazeAction(won) : LeaveGuildBoss;
         processor.HideAwards();
-        GuildBossEndPanel.Create(ResultParent).Refresh(processor.currentGuildBossInfo, damage, leave, boss.isEndlessModel && !won);
+        var showsDefeat = boss.isEndlessModel && !won;
+        GuildBossEndPanel.Create(ResultParent).Refresh(processor.currentGuildBossInfo, damage, leave, showsDefeat);
     }
 
     private static void LeaveGuildBoss()
