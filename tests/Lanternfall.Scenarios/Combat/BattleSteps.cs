@@ -8,8 +8,7 @@ namespace Lanternfall.Scenarios;
 public static class BattleSteps
 {
     public const float LongestBattleSeconds = 900;
-
-    private const int MeadowMap = 9;
+    public const int MeadowMap = 9;
 
     /// <summary>Roles by position; 0 leaves a position empty.</summary>
     public static Team TeamOf(this Game game, uint level, params uint[] roles) => Team.Of(roles.Index()

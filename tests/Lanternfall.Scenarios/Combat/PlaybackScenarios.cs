@@ -1,5 +1,6 @@
 using Lanternfall.BattlePrep;
 using Lanternfall.Combat;
+using Lanternfall.LocalServer;
 using static Lanternfall.Combat.CombatSystemDefine;
 
 namespace Lanternfall.Scenarios;
@@ -14,11 +15,11 @@ public sealed class PlaybackScenarios
     public void SixAgainstSixIsPlayedToItsResult() => Scenario.Run(game =>
     {
         game.LogIn();
-        var left = game.TeamOf(34, Pebble, Cinder, 501, 103, 201, 602);
+        var left = game.TeamOf(42, Pebble, Cinder, 501, 103, 201, 602);
         var player = game.Watch(game.Compute(left, game.TeamOf(30, 204, 603, 104, 404, 304, 601)));
         var rounds = Heard<int>(MSG_DEFINE.MSG_NORMAL_COMBAT_ROUND_ADD);
 
-        for (var picture = 1; picture <= 4; picture++)
+        for (var picture = 1; picture <= 2; picture++)
         {
             game.WaitFor(() => player.skillExecutor.curSkillEntity?.binSkillData.SkillType == 2, 120);
             game.Screenshot($"battle-skill-{picture}", settle: 1.25f);
@@ -28,7 +29,36 @@ public sealed class PlaybackScenarios
         game.WaitFor(() => player.IsCombatEnd, BattleSteps.LongestBattleSeconds);
         game.Screenshot("battle-cheer", settle: 2.8f);
         game.WaitForResult();
+        game.Screenshot("battle-result", settle: 2);
         Assert.Equal(Enumerable.Range(-1, player.currentRound + 1), rounds);
+    });
+
+    [Fact]
+    public void ABossGroupIsFoughtAsABossBattle() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        var record = game.Compute(game.TeamOf(10, Pebble, Cinder, 0, 0, 201), Team.OfGroup(game.Server.Game.Tables, BossGroup));
+        var stage = new PreBattleInfo
+        {
+            IsQuickStart = true,
+            AfkQuickStart = true,
+            IsBossMap = true,
+            MapId = BattleSteps.MeadowMap,
+            MonsterGroupId = (int)BossGroup,
+            quickStartMgId = [BossGroup],
+            combatInfo = record,
+        };
+        var monsters = ResBinData.Instance.GetIdxToMonsterArray(BossGroup);
+        var input = new CombatInfoSC { combatInfo = record, loadType = CombatLoadType.EndlessTower, mapMonsterId = monsters };
+        var results = Heard<bool>(MSG_DEFINE.MSG_HIRE_COMBAT_END);
+
+        PrepareBattleAndFightUI.QuickStart(stage, input, null);
+        game.WaitFor(() => CombatMgr.Instance?.skillExecutor.curSkillEntity?.combatSkillStep.ParamsSkill.FromPos == 7, 120);
+        game.Screenshot("battle-boss");
+
+        Assert.True(CombatMgr.Instance!.IsBossCombat);
+        game.WaitFor(() => results.Count > 0, BattleSteps.LongestBattleSeconds);
+        Assert.Equal([record.PlayerWins()], results);
     });
 
     [Fact]
@@ -37,10 +67,10 @@ public sealed class PlaybackScenarios
         game.LogIn();
         CombatSystem.Instance.PullCombatDataByTrial(109, BossGroup, 1);
         game.WaitFor(() => CombatMgr.Instance?.skillExecutor.curSkillEntity != null);
-        game.Screenshot("battle-trial");
 
         game.Click("btnSkip");
-        game.WaitForResult();
+        game.Click("ShowDataBtn");
+        game.Screenshot("battle-trial-statistics", settle: 2);
         Assert.Equal(CombatSystem.MonsterNickName, CombatSystem.Instance.CombatDataUINickName);
     });
 

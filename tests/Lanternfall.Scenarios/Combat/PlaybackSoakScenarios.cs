@@ -17,8 +17,8 @@ public sealed class PlaybackSoakScenarios
         for (var seed = run * BattlesPerRun; seed < (run + 1) * BattlesPerRun; seed++)
         {
             var random = new Random(seed);
-            var record = RandomBattle(game, random, largestTeam: seed % 10 == 0 ? Team.Size : 3);
-            Play(game, record, speedIndex: seed % 2, skipAfter: seed % 3 == 1 ? random.NextSingle() * 15 : null);
+            var record = RandomBattle(game, random);
+            Play(game, record, speedIndex: seed % 2, skipAfter: seed % 3 == 1 ? random.NextSingle() * 25 : null);
             before ??= Census.Take();
             Assert.Equal(before, Census.Take());
         }
@@ -29,7 +29,7 @@ public sealed class PlaybackSoakScenarios
     {
         game.LogIn();
         var random = new Random(1);
-        var records = Enumerable.Range(0, 1500).Select(_ => RandomBattle(game, random, Team.Size)).ToList();
+        var records = Enumerable.Range(0, 1500).Select(_ => RandomBattle(game, random)).ToList();
         var unplayed = records.SelectMany(CastsOf).ToHashSet();
         Assert.Equal(game.Server.Game.Tables.Rows<RoleAttr>().Count, unplayed.DistinctBy(cast => cast.Role).Count());
         Assert.DoesNotContain(game.Server.Game.Tables.Rows<Skill>(), skill =>
@@ -48,7 +48,7 @@ public sealed class PlaybackSoakScenarios
         .Select(step => (record.Units[step.ParamsSkill.FromPos].Id, step.ParamsSkill.SkillCfgId))
         .Distinct();
 
-    private static CombatInfo RandomBattle(Game game, Random random, int largestTeam)
+    private static CombatInfo RandomBattle(Game game, Random random)
     {
         var roles = game.Server.Game.Tables.Rows<RoleAttr>();
         var level = (uint)random.Next(1, 80);
@@ -57,7 +57,7 @@ public sealed class PlaybackSoakScenarios
         Team RandomTeam()
         {
             var positions = new uint[Team.Size];
-            for (var count = random.Next(1, largestTeam + 1); count > 0; count--)
+            for (var count = random.Next(1, Team.Size + 1); count > 0; count--)
                 positions[count - 1] = roles[random.Next(roles.Count)].Id;
             random.Shuffle(positions);
             return game.TeamOf(level, positions);

@@ -36,7 +36,9 @@ public sealed partial class CombatMgr
                 ShowGuildBossResult(input.guildBossInfo.Required(), guildBossProcessor.Required(), won);
                 break;
             case CombatLoadType.DebugLoad or CombatLoadType.MainTaskReplay or CombatLoadType.MultiBattle:
-                ShowWatchedResult(won);
+                CombatSystem.Instance.RecordBattle(currentCombatInfo);
+                var hideStatistics = input.loadType == CombatLoadType.MainTaskReplay;
+                CombatEndPanel.Create(ResultParent, null, hideStatistics).UpdateShow(won, CloseStage);
                 break;
             default:
                 CombatSystem.Instance.RecordMonsterBattle(currentCombatInfo, input.endlessMonsterGroupId);
@@ -46,22 +48,6 @@ public sealed partial class CombatMgr
     }
 
     private static void CloseStage() => Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
-
-    private void ShowWatchedResult(bool won)
-    {
-        var system = CombatSystem.Instance;
-        var input = currentCombatInfoSC;
-        system.RecordBattle(currentCombatInfo);
-
-        // Otherwise a try-out's statistics would name whoever was fought before it.
-        if (input.loadType == CombatLoadType.DebugLoad && input.mapMonsterId.Count > 0)
-        {
-            system.CombatDataUINickName = CombatSystem.MonsterNickName;
-            system.CombatDataUIHeadIcon = input.mapMonsterId.Values.Max();
-        }
-
-        CombatEndPanel.Create(ResultParent, null, input.loadType == CombatLoadType.MainTaskReplay).UpdateShow(won, CloseStage);
-    }
 
     private void ShowResultDlg()
     {

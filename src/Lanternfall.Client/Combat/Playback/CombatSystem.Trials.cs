@@ -20,11 +20,12 @@ public sealed partial class CombatSystem
             PrepareBattleAndFightUI.QuickStart(stage, DebugInput(reply, mapId), null);
         });
 
-    private static void PullGroupBattle(MSG_CMD cmd, uint leftGroupId, uint rightGroupId, uint mapId)
+    private void PullGroupBattle(MSG_CMD cmd, uint leftGroupId, uint rightGroupId, uint mapId)
     {
         var request = new CsGameRunCombat { MonsterLeftGroupId = leftGroupId, MonsterRightGroupId = rightGroupId };
         Server.Request<ScGameRunCombat>(cmd, request, reply =>
         {
+            RecordMonsterBattle(reply.CombatInfo, rightGroupId);
             var input = DebugInput(reply, mapId);
             input.mapMonsterId = ResBinData.Instance.GetIdxToMonsterArray(rightGroupId);
             var stage = QuickStage(mapId);
