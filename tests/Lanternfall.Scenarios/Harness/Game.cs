@@ -50,6 +50,7 @@ public sealed partial class Game
         {
             Clock.Advance(TimeSpan.FromSeconds(FrameTime));
             Runtime.Tick(FrameTime);
+            PassStory();
             AwaitAnswers();
             FailOnLoggedErrors();
         }

@@ -1,13 +1,98 @@
 namespace Lanternfall.Story;
 
-/// <summary>Plays story dialogues.</summary>
-public sealed class DialogManager : Service<DialogManager>
+/// <summary>Plays story dialogues and hands out lines for speech bubbles. <see cref="Init"/> picks the dialogue.</summary>
+public sealed partial class DialogManager : Service<DialogManager>
 {
-    // TODO(story): not built yet. It will also be IUpdateable.
+    private const string NoLinesError = "Dialog表未缓存，请先调用DialogManager.Instance.Init，并确认传入的对话段id是否存在";
 
-    // TODO(story): load a group of lines.
-    public void Init(int groupId) { }
+    private List<DialogTbl> m_dialogTblList = [];
+    private ILookup<uint, DialogTbl> allTblList = null!;
 
-    // TODO(story): show the loaded lines first.
-    public void ShowStoryLineDialog(Action? onEnd, bool isGuide, bool hideMazeUI) => onEnd?.Invoke();
+    /// <summary>The last dialogue that ended, or -1. Its own end action still sees the one before it.</summary>
+    public int LastShowDialogId { get; private set; } = -1;
+
+    private int LoadedId => (int)m_dialogTblList[0].DialogId;
+
+    public void Init(int dialogId)
+    {
+        m_dialogTblList = ResBinData.Instance.GetDialogListByID(dialogId);
+        if (!CheckLines())
+            Log.Error($"对话段id：{dialogId}");
+    }
+
+    public void ShowDialogMsg(int dialogId, Action? endCallBack)
+    {
+        Init(dialogId);
+        ShowStoryLineDialog(endCallBack, isGuide: false, hideMazeUI: false);
+    }
+
+    /// <summary>Shows the loaded dialogue. The end action runs even if there is nothing to show, since callers wait for it.</summary>
+    public void ShowStoryLineDialog(Action? onEnd, bool isGuide, bool hideMazeUI)
+    {
+        if (Open(hideMazeUI, isGuide) is not { } window)
+        {
+            onEnd?.Invoke();
+            return;
+        }
+
+        int dialogId = LoadedId;
+        window.RegisterDialogEndCallBack(() =>
+        {
+            onEnd?.Invoke();
+            LastShowDialogId = dialogId;
+        });
+    }
+
+    /// <summary>Shows the loaded dialogue without the guide ever learning that it ended.</summary>
+    public void ShowStoryLineDialog(bool hideBattleUI, Action? onEnd)
+    {
+        if (Open(hideBattleUI, isGuide: false) is { } window)
+            window.RegisterDialogEndCallBack(onEnd);
+        else
+            onEnd?.Invoke();
+    }
+
+    public MonsterDialog? GetMonsterDialog() => CheckLines() ? ResBinData.Instance.GetMonsterDialogByID(LoadedId) : null;
+
+    public MonsterDialog? GetMonsterDialog(uint dialogId) => ResBinData.Instance.GetMonsterDialogByID((int)dialogId);
+
+    public string GetRandomText() => CheckLines() ? RandomLine(m_dialogTblList) : "";
+
+    public string GetIdRandomContent(uint dialogId)
+    {
+        if (allTblList.Contains(dialogId))
+            return RandomLine([.. allTblList[dialogId]]);
+        Log.Error($"获取DialogTblId:{dialogId}失败");
+        return "";
+    }
+
+    /// <summary>A development aid.</summary>
+    public void TestStoryLineDialog(int num)
+    {
+        Init(num);
+        ShowStoryLineDialog(() => Log.Error("主线对话结束回调！"), isGuide: false, hideMazeUI: true);
+    }
+
+    protected override void OnInitialize()
+    {
+        allTblList = ResBinData.Instance.GetAllDialogTbl().ToLookup(line => line.DialogId);
+        Listen<int, Action>(MSG_DEFINE.MSG_DIALOG_SHOW, ShowDialogMsg);
+    }
+
+    private static string RandomLine(List<DialogTbl> lines) => ResBinData.Instance.GetLanguage(Dice.Pick(lines).DialogContent);
+
+    private StoryLineDialogUI? Open(bool hideMazeUI, bool isGuide)
+    {
+        if (!CheckLines())
+            return null;
+        var staging = ResBinData.Instance.GetStoryLineDialogListByID(LoadedId);
+        return StoryLineDialogUI.Create(m_dialogTblList, staging, hideMazeUI, isGuide);
+    }
+
+    private bool CheckLines()
+    {
+        if (m_dialogTblList.Count == 0)
+            Log.Error(NoLinesError);
+        return m_dialogTblList.Count > 0;
+    }
 }
