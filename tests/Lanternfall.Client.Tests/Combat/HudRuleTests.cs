@@ -46,7 +46,8 @@ public sealed class HudRuleTests
             FromPos = from,
             ParamsDamage = new() { HpChange = -health, ShieldChange = -shield },
         };
-        var step = new CombatStep { ParamsSkill = new() { FromPos = 2 }, Events = { Hit(2, 1000), Hit(7, 99), Hit(2, 500, 300) } };
+        var step = new CombatStep { ParamsSkill = new() { FromPos = 2 } };
+        step.Events.AddRange([Hit(2, 1000), Hit(7, 99), Hit(2, 500, 300)]);
 
         Assert.Equal((1800, 2), (CombatDamageSum.CalcTotalDamage(step, out int hits), hits));
         Assert.Equal(0, CombatDamageSum.CalcTotalRecover(step, out _));

@@ -2,7 +2,7 @@ using static Lanternfall.Combat.CombatSystemDefine;
 
 namespace Lanternfall.Combat;
 
-/// <summary>The bar over a unit: health, shield, energy, level and buffs. A boss's drives the large bar at the top instead.</summary>
+/// <summary>The bar over a unit: health, shield, energy, level and buffs. A boss's drives the large bar instead.</summary>
 public sealed class CombatUnitInfo : Component
 {
     private const string NormalPath = "Prefabs/BattleSystem/UI/RoleInfo/combatUnitInfo";
@@ -18,6 +18,7 @@ public sealed class CombatUnitInfo : Component
     private Image hpBeforeSlider = null!;
     private Image powerSlider = null!;
     private Image hpShield = null!;
+    private Text level_text = null!;
     private Transform buff_container = null!;
     private SceneObject powerBarHighLight = null!;
     private Camera combatCamera = null!;
@@ -101,7 +102,7 @@ public sealed class CombatUnitInfo : Component
         powerBarHighLight.SetActive(powerSlider.FillAmount >= 1);
     }
 
-    public void RefreshLevel(int level) => Child<Text>("level_board/level_text").Value = level.ToString();
+    public void RefreshLevel(int level) => level_text.Value = level.ToString();
 
     /// <summary>Shows one icon for each kind of buff, with the stacks of the latest of that kind.</summary>
     public void RefreshBuffsIcon(IEnumerable<BuffEntity> buffs)
@@ -133,6 +134,7 @@ public sealed class CombatUnitInfo : Component
         hpShield = Child<Image>("hp_shield");
         hpBeforeSlider = Child<Image>("hp_before_bar");
         powerSlider = Child<Image>("power_bar");
+        level_text = Child<Text>("level_board/level_text");
         buff_container = Child("buff_container").Transform;
         powerBarHighLight = Child("power_full_effect");
         effect_container = Child("effect_container").Transform;
@@ -155,13 +157,13 @@ public sealed class CombatUnitInfo : Component
 
         if (CombatSystem.Instance.combatLoadType == CombatLoadType.GuildBossFromEndless)
         {
-            ChildTransStateControl(false);
+            HideOwnParts();
             buff_container = CombatBossBar.GetBossBarObj()?.Child("NormalBossBar/buff_container").Transform ?? buff_container;
             _beenClose = true;
         }
         else if (CombatSceneUI.Instance?.normalBossBar is { ActiveSelf: true } slot)
         {
-            ChildTransStateControl(false);
+            HideOwnParts();
             CombatSkillExplain.Create(
                 slot.Transform.Parent!, unit.RoleAttribute.Id, unit.combatUnitInfo.Level, SkillExplainType.Combating);
             DriveBossBar(slot, unit);
@@ -171,6 +173,7 @@ public sealed class CombatUnitInfo : Component
     private void DriveBossBar(SceneObject slot, CombatUnitController boss)
     {
         buff_container = slot.Child("buff_container").Transform;
+        level_text = slot.Child<Text>("crest/level_board/level_text");
         hpSlider = slot.Child<Image>("hp_bg/hp_cur");
         hpShield = slot.Child<Image>("hp_bg/hp_shield");
         hpBeforeSlider = slot.Child<Image>("hp_bg/hp_fore");
@@ -181,14 +184,10 @@ public sealed class CombatUnitInfo : Component
         slot.Child<LocalizationText>("bossName").SetLocalizationKey(boss.RoleAttribute.RoleName);
     }
 
-    private void ChildTransStateControl(bool state)
+    private void HideOwnParts()
     {
-        Get<Image>().Enabled = state;
-        foreach (var child in Transform.Children)
-        {
-            if (child.SceneObject.Name is not ("level_board" or "camp_icon"))
-                child.SceneObject.SetActive(state);
-        }
+        Get<Image>().Enabled = false;
+        Utility.ActivityChilds(Transform, false);
     }
 
     private void Follow()

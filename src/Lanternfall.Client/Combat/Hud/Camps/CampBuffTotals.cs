@@ -16,7 +16,7 @@ public static class CampBuffTotals
     /// <summary>How many heroes a level takes, in words.</summary>
     public static string HeadCountOf(CampBuff row) => ResBinData.Instance.GetLanguage("camp_buff_number_" + row.CampVal);
 
-    /// <summary>The bonus of each attribute. Shares are stored in hundredths of a percent, and plain values as fractions.</summary>
+    /// <summary>Each attribute's bonus. Shares are stored in hundredths of a percent, plain values as fractions.</summary>
     public static IEnumerable<KeyValuePair<int, float>> InPercent(IEnumerable<CampBuff> rows) =>
         BonusesOf(rows).AggregateBy(bonus => bonus.Key.attrType, 0f, (sum, bonus) =>
             sum + (bonus.Key.attrAddType < (int)ATTR_ADD_TYPE.AatAddVal ? bonus.Value / Percent : bonus.Value * Percent));
@@ -30,7 +30,8 @@ public static class CampBuffTotals
         + CampBuffUtility.GetCampBuffAttrAddValString(key.attrType, key.attrAddType, value);
 
     private static IEnumerable<(CampBuffAddKey Key, float Value)> BonusesOf(IEnumerable<CampBuff> rows) =>
-        rows.SelectMany(row => row.AttrType.Select((type, i) => (new CampBuffAddKey(type, row.AttrAddType[i]), row.AttrAddVal[i])));
+        rows.SelectMany(row =>
+            row.AttrType.Select((type, i) => (new CampBuffAddKey(type, row.AttrAddType[i]), row.AttrAddVal[i])));
 
     private readonly record struct CampBuffAddKey(int attrType, int attrAddType);
 }

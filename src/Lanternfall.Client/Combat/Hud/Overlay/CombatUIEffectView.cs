@@ -16,7 +16,7 @@ public sealed class CombatUIEffectView : Component
     /// <summary>Whether the effect stays off once the view has been disabled.</summary>
     public bool isDisableHide { get; set; }
 
-    /// <summary>Loads an effect, or restarts it if it is the one in the slot. Only a newly loaded one reaches the callback.</summary>
+    /// <summary>Loads an effect, or restarts the one in the slot. Only a newly loaded one reaches the callback.</summary>
     public CombatUIEffectView ShowEffect(string name, string? text = null, Action<SceneObject>? callback = null)
     {
         if (name == cur_name && effect != null)
