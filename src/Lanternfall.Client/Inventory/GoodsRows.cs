@@ -47,5 +47,7 @@ public static class GoodsRows
     public static List<GoodsUnit> Gains(this ScGameCommon changes) => [.. changes.GoodsPair.Values.Where(unit => unit.Num > 0)];
 
     private static string? Line(string key, string color, int size) =>
-        ResBinData.Instance.GetLanguage(key) is { Length: > 0 } text ? $"<color={color}><size={size}>{text}</size></color>" : null;
+        ResBinData.Instance.GetLanguage(key) is { Length: > 0 } text
+            ? $"<color={color}><size={size}>{text}</size></color>"
+            : null;
 }

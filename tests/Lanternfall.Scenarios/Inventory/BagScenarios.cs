@@ -1,7 +1,7 @@
-using System.Diagnostics;
 using Lanternfall.Heroes;
 using Lanternfall.Inventory;
 using Lanternfall.LocalServer;
+using static Lanternfall.Protocol.LANGUAGE_TYPE;
 
 namespace Lanternfall.Scenarios;
 
@@ -163,21 +163,33 @@ public sealed class BagScenarios
     });
 
     [Fact]
+    public void EveryLanguageFits() => Scenario.Run(game =>
+    {
+        game.OpenBagWith("3101:40|22001:1|7101:1");
+        foreach (var language in (LANGUAGE_TYPE[])[LtSimpliChinese, LtFrench, LtRussian, LtGerman])
+        {
+            game.Press(Key.Escape);
+            GameAppInstaller.Instance!.curLanguage = language;
+            game.OpenBag();
+            foreach (uint goodsId in (uint[])[Crate, Hourglass, Jar])
+            {
+                game.ClickIcon(goodsId);
+                game.Screenshot($"bag-{goodsId}-translated");
+                game.Press(Key.Escape);
+            }
+        }
+    });
+
+    [Fact]
     public void AThousandStacksNeedOneScreenOfCells() => Scenario.Run(game =>
     {
         game.OpenBagWith("50001:500|50003:500");
-        game.Press(Key.Escape);
-        var watch = Stopwatch.StartNew();
-        game.OpenBag();
-        long opened = watch.ElapsedMilliseconds;
         game.ClickIcon(50001);
         game.Press(Key.Escape);
 
-        watch.Restart();
         for (int turn = 0; turn < 40; turn++)
             game.Scroll("GoodsGrid/Mask", -10);
         game.Wait(1);
-        File.WriteAllText("/tmp/goods-perf", $"{opened} {watch.ElapsedMilliseconds}");
 
         Assert.Equal(1000, game.Find<UIRecycleList>().Datacount);
         Assert.All(ShownIds(game), id => Assert.Equal(50003u, id));

@@ -49,10 +49,9 @@ public static class BagSteps
 
     public static void AssertGoodsEqualTheServers(this Game game)
     {
-        var stored = game.Stored.Stacks.Where(stack => stack.Value.Count > 0).ToDictionary(stack => stack.Key, stack => stack.Value.Count);
-        Assert.Equal(
-            stored,
-            DataCenter.Instance.goodsData.Where(stack => stack.Value.Num > 0).ToDictionary(stack => stack.Key, stack => stack.Value.Num));
-        Assert.All(BagSystem.Instance.GoodsInfo.Values, item => Assert.Equal(stored.GetValueOrDefault(item.GoodsId), item.GoodsCurNum));
+        var stored = game.Stored.Stacks.Select(stack => (stack.Key, stack.Value.Count)).Where(stack => stack.Count > 0).Order();
+        var known = DataCenter.Instance.goodsData.Select(stack => (stack.Key, stack.Value.Num)).Where(stack => stack.Num > 0);
+        Assert.Equal(stored, known.Order());
+        Assert.All(BagSystem.Instance.GoodsInfo.Values, item => Assert.Contains((item.GoodsId, item.GoodsCurNum), stored));
     }
 }

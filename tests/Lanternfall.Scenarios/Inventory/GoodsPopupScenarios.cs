@@ -17,7 +17,8 @@ public sealed class GoodsPopupScenarios
         first.RegisterCallback(() => closed.Add("first"));
         game.Press(Key.Escape);
         game.Wait(1);
-        Assert.Equal([-89f, 89], first.SceneObject.FindAllInChildren<GoodsAvatarUnit>().Select(cell => cell.Transform.LocalPosition.X));
+        var row = first.SceneObject.FindAllInChildren<GoodsAvatarUnit>();
+        Assert.Equal([-89f, 89], row.Select(cell => cell.Transform.LocalPosition.X));
 
         var second = GainRewardPopup.Create(Assorted.Select(id => Unit(id, 12345)));
         second.RegisterCallback(() => closed.Add("second"));
@@ -82,6 +83,9 @@ public sealed class GoodsPopupScenarios
         Dismiss<ManualDataUI>(game, "help");
         GoodsDescribeTips.Create(GoodsIds.Gold, null, null);
         Dismiss<GoodsDescribeTips>(game, "goods-note");
+
+        GoodsInspectorUI.CreatEquip(31002, 3, CAMP_TYPE.CtFire).SetShopEquipRoleTips(31002);
+        Dismiss<GoodsInspectorUI>(game, "goods-on-offer");
 
         GoodsAtlasUI.Creat(GOODS_TYPE.GtEquip);
         game.Click("slot1");

@@ -26,6 +26,7 @@ public sealed class EquipAttrUnit : Component
     public void SetColor(AttrAddUnits attribute, float maximum)
     {
         Child<Text>("Name").Color = RolledNameColor;
-        Child<Text>("BaseAttr").Color = Child<Text>("ExAttr").Color = HeroSystemUtility.GetEquipAttrStarColor(attribute.Val, maximum);
+        Child<Text>("BaseAttr").Color = Child<Text>("ExAttr").Color =
+            HeroSystemUtility.GetEquipAttrStarColor(attribute.Val, maximum);
     }
 }

@@ -55,7 +55,8 @@ public sealed partial class BagSystem
             ? Tables.GetLanguage("BagSystem_Tips_1", "<sprite=0>", Highlight(slots.CostVal), Highlight(slots.AddNum))
             : Tables.GetLanguage("Hatch-5");
         var dialog = MessageDlg.CreateYesNoValidation(
-            offer, confirmEvent: () => Messenger.Broadcast(MSG_DEFINE.MSG_PLAYER_ADDGRID), cancelName: "CANCEL", confirmName: "OK");
+            offer, confirmEvent: () => Messenger.Broadcast(MSG_DEFINE.MSG_PLAYER_ADDGRID),
+            cancelName: "CANCEL", confirmName: "OK");
         dialog.SetTitle(Tables.GetLanguage("Tips-1"));
 
         // Darker than the usual gold, which can't be read on the dialog's parchment.

@@ -114,7 +114,9 @@ public sealed partial class BagWindowUI
         if (DataCenter.Instance.GetNumByGoodsId(pieces.Id) < pieces.ComposeCost)
             return;
 
-        string request = pieces.Kind == GOODS_TYPE.GtRolePiece ? MSG_DEFINE.MSG_BAG_COMPOSEROLE : MSG_DEFINE.MSG_BAG_COMPOSEEQUIPHOLY;
+        string request = pieces.Kind == GOODS_TYPE.GtRolePiece
+            ? MSG_DEFINE.MSG_BAG_COMPOSEROLE
+            : MSG_DEFINE.MSG_BAG_COMPOSEEQUIPHOLY;
         details.SetClickBtn_One("BagSytem_Summon", _ =>
         {
             Play(SummonSound);

@@ -6,7 +6,8 @@ namespace Lanternfall.Inventory;
 // The bodies of dungeon goods, dungeon equipment and its suits.
 public sealed partial class GoodsInspectorUI
 {
-    private static IEnumerable<AttrAddUnits> Boosted(float bonus, IList<string> types, IList<string> addTypes, IList<string> values) =>
+    private static IEnumerable<AttrAddUnits> Boosted(
+        float bonus, IList<string> types, IList<string> addTypes, IList<string> values) =>
         AttrAddUnits.FromColumns(types, addTypes, values).Select(attribute => AttributeText.Boost(attribute, bonus));
 
     private void ShowGoodsMapAttr(uint goodsId, float baseBonus, float suitBonus, uint wornPieces, uint piecesSpared)

@@ -133,7 +133,8 @@ public sealed partial class GoodsInspectorUI : WindowComponent, IPointerClickHan
 
     private static GoodsInspectorUI Open(Transform? parent, Action<GoodsInspectorUI> fill)
     {
-        var popup = ResourceSystem.Instance.LoadWindowPrefab(TemplatePath, parent ?? Utility.comRootCanvas).Get<GoodsInspectorUI>();
+        var window = ResourceSystem.Instance.LoadWindowPrefab(TemplatePath, parent ?? Utility.comRootCanvas);
+        var popup = window.Get<GoodsInspectorUI>();
         popup.Transform.LocalPosition = Vector3.Zero;
         fill(popup);
         return popup;

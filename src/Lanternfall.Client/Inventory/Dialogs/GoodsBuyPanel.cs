@@ -11,7 +11,8 @@ public sealed class GoodsBuyPanel : CountDialog
     {
         var panel = Open<GoodsBuyPanel>("Prefabs/Common/Goods/GoodsBuyPanel", parent);
         panel.m_goodsId = goodsId;
-        if (ResBinData.Instance.GetGoodsById(goodsId) is { } goods && ResBinData.Instance.GetShopMapById((int)goodsId) is { } price)
+        var tables = ResBinData.Instance;
+        if (tables.GetGoodsById(goodsId) is { } goods && tables.GetShopMapById((int)goodsId) is { } price)
             panel.CreatUIShow(goods, price);
         else
             panel.Refuse();

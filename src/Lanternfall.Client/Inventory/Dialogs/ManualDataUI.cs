@@ -26,5 +26,6 @@ public sealed class ManualDataUI : ShadedDialog
     public void SetTitle(string title) =>
         Child<Text>("title").Value = Resolve(string.IsNullOrEmpty(title) ? "MnualeDataTatile" : title);
 
-    private static string Resolve(string text) => ResBinData.Instance.HasText(text) ? ResBinData.Instance.GetLanguage(text) : text;
+    private static string Resolve(string text) =>
+        ResBinData.Instance.HasText(text) ? ResBinData.Instance.GetLanguage(text) : text;
 }

@@ -3,7 +3,7 @@ namespace Lanternfall.Inventory;
 /// <summary>A board that pops up on a shade of its own. Its close button, the back button and the shade all close both.</summary>
 public abstract class ShadedDialog : WindowComponent
 {
-    internal const int ShadeAlpha = 200;
+    private const int ShadeAlpha = 200;
 
     private PopDialogMask m_Mask = null!;
 

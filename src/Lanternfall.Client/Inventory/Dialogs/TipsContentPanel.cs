@@ -9,9 +9,11 @@ public sealed class TipsContentPanel : WindowComponent
     private int mCurLanguageIndex;
     private Action? quitCallback;
 
-    public static TipsContentPanel Create(IReadOnlyList<string> languageList, Action? quitCallback = null, Transform? parent = null)
+    public static TipsContentPanel Create(
+        IReadOnlyList<string> languageList, Action? quitCallback = null, Transform? parent = null)
     {
-        var window = ResourceSystem.Instance.LoadWindowPrefab("Prefabs/Common/Tips/TipsContentPanel", parent ?? Utility.comRootCanvas);
+        var window = ResourceSystem.Instance.LoadWindowPrefab(
+            "Prefabs/Common/Tips/TipsContentPanel", parent ?? Utility.comRootCanvas);
         var panel = window.Get<TipsContentPanel>();
         (panel.mLanguageList, panel.quitCallback) = (languageList, quitCallback);
         panel.ShowPage();

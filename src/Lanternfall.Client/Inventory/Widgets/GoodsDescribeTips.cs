@@ -7,7 +7,8 @@ public sealed class GoodsDescribeTips : WindowComponent
 
     public static GoodsDescribeTips Create(uint goodsTableId, Transform? clickTrans, Camera? showCamera)
     {
-        var tip = ResourceSystem.Instance.LoadWindowPrefab(nameof(GoodsDescribeTips), Utility.comRootCanvas).Get<GoodsDescribeTips>();
+        var window = ResourceSystem.Instance.LoadWindowPrefab(nameof(GoodsDescribeTips), Utility.comRootCanvas);
+        var tip = window.Get<GoodsDescribeTips>();
         tip.Show(DescriptionOf(goodsTableId));
         if (clickTrans != null)
             tip.HangFrom(UISpace.WorldToLocal(tip.Transform, clickTrans.Position, showCamera));

@@ -45,7 +45,8 @@ public sealed partial class OperationSystem
                 return [new Fragment()];
             case GOODS_TYPE.GtRolePiece:
                 var recipe = tables.GetRoleComposeById(goods.Id).Required();
-                return [new Fragment(), new Stars { StarNumber = recipe.StarLevel }, CampMark(recipe.ShowsCamp() ? recipe.CampType : 0)];
+                var camp = CampMark(recipe.ShowsCamp() ? recipe.CampType : 0);
+                return [new Fragment(), new Stars { StarNumber = recipe.StarLevel }, camp];
             case GOODS_TYPE.GtAfkSpeedUp:
                 return [new SandClock { ShowText = tables.GetGoodsAfkById(goods.Id).Required().HoursMark() }];
             default:

@@ -7,6 +7,9 @@ public sealed class IconComStar : IconComBase<IconSystem.Stars>
 {
     private const string SingleStarPath = IconSystem.Folder + "SubComponents/SingleStar";
 
+    /// <summary>The stars of goods sit on the frame, clear of the count.</summary>
+    private const float GoodsStarDrop = 24;
+
     private static readonly (float Size, float Spacing) GoodsStars = (32, -9);
     private static readonly (float Size, float Spacing) HeroStars = (48, -18);
 
@@ -36,6 +39,7 @@ public sealed class IconComStar : IconComBase<IconSystem.Stars>
         var (size, spacing) = info.IconType == IconSystem.IconType.Goods ? GoodsStars : HeroStars;
         var bottom = Child<RowLayout>("StarGrid_Bottom");
         bottom.Spacing = spacing;
+        bottom.RectTransform.AnchoredPosition = new Vector2(0, info.IconType == IconSystem.IconType.Goods ? -GoodsStarDrop : 0);
         var grid = info.PosType == StarPosType.Bottom ? bottom.Transform : Child("StarGrid_Left").Transform;
         for (int i = 0; i < info.StarNumber; i++)
         {
