@@ -31,6 +31,10 @@ public sealed class PlaybackScenarios
         game.WaitForResult();
         game.Screenshot("battle-result", settle: 2);
         Assert.Equal(Enumerable.Range(-1, player.currentRound + 1), rounds);
+
+        var victoryCamera = game.Find("Battle_vcam").Get<VirtualCamera>();
+        game.Press(Key.Escape);
+        game.WaitFor(() => !victoryCamera.Enabled);
     });
 
     [Fact]
@@ -40,6 +44,7 @@ public sealed class PlaybackScenarios
         var record = game.Compute(game.TeamOf(10, Pebble, Cinder, 0, 0, 201), Team.OfGroup(game.Server.Game.Tables, BossGroup));
         var stage = new PreBattleInfo
         {
+            FmtType = FMT_TYPE.FmtGeneralMap,
             IsQuickStart = true,
             AfkQuickStart = true,
             IsBossMap = true,
@@ -53,8 +58,9 @@ public sealed class PlaybackScenarios
         var results = Heard<bool>(MSG_DEFINE.MSG_HIRE_COMBAT_END);
 
         PrepareBattleAndFightUI.QuickStart(stage, input, null);
-        game.WaitFor(() => CombatMgr.Instance?.skillExecutor.curSkillEntity?.combatSkillStep.ParamsSkill.FromPos == 7, 120);
-        game.Screenshot("battle-boss");
+        game.WaitFor(() => CombatMgr.Instance?.skillExecutor.curSkillEntity is
+        { combatSkillStep.ParamsSkill.FromPos: 7, binSkillData.SkillType: 2 }, 120);
+        game.Screenshot("battle-boss", settle: 1.3f);
 
         Assert.True(CombatMgr.Instance!.IsBossCombat);
         game.WaitFor(() => results.Count > 0, BattleSteps.LongestBattleSeconds);
@@ -105,7 +111,9 @@ public sealed class PlaybackScenarios
     public void AWeakenedEnemyNeverLeavesTheBattleHanging(string fate) => Scenario.Run(fate, (game, fate) =>
     {
         game.LogIn();
-        ResBinData.Instance.GetAfkCheckPointByRowIndex(0)!.EscapeHp = 5000;
+        var checkPoint = ResBinData.Instance.GetAfkCheckPointByRowIndex(0)!;
+        checkPoint.EscapeHp = 5000;
+        checkPoint.ChatTime.Clear();
         var record = Duel(game);
         var blow = record.Steps.First(step => step.ParamsSkill is { FromPos: 0 });
         blow.Events.First(e => e.ParamsDamage != null).ParamsDamage.HpRemain = 1;

@@ -41,7 +41,6 @@ public sealed partial class CombatMgr
 
     private static void ReturnToMaze(CombatLoadType loadType, bool won)
     {
-        VictoryCamera?.Enabled = false;
         Messenger.Broadcast(MSG_DEFINE.MSG_SWITCH_CAMERA_FOLLOW, true);
         CloseStage();
         Messenger.Broadcast(MSG_DEFINE.MSG_QUIT_NORMAL_COMBAT, loadType);

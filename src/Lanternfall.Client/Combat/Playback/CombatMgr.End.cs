@@ -10,7 +10,7 @@ public sealed partial class CombatMgr
     private const float PlayerCheerSeconds = 2.5f;
     private const float EnemyCheerSeconds = 3.5f;
 
-    private static VirtualCamera? VictoryCamera => SceneObject.FindActive(VictoryCameraName)?.Get<VirtualCamera>();
+    private VirtualCamera? victoryCamera;
 
     private void Conclude(bool playWinAnim)
     {
@@ -50,11 +50,11 @@ public sealed partial class CombatMgr
     private IEnumerator Celebrate()
     {
         var won = currentCombatInfo.PlayerWins();
-        if (won && VictoryCamera is { } camera)
+        victoryCamera = SceneObject.FindActive(VictoryCameraName)?.Get<VirtualCamera>();
+        if (won && victoryCamera != null)
         {
-            if (CombatSystem.Instance.combatCameraCpt?.SceneObject.FindInChildren<CameraBrain>() is { } brain)
-                brain.DefaultBlendTime = VictoryCameraSeconds;
-            camera.Enabled = true;
+            _createInfo.ModelCamera.Get<CameraBrain>().DefaultBlendTime = VictoryCameraSeconds;
+            victoryCamera.Enabled = true;
             yield return Wait.Seconds(VictoryCameraSeconds);
         }
 

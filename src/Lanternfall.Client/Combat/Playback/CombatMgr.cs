@@ -68,7 +68,13 @@ public sealed partial class CombatMgr : GameComponent
     public bool IsUnitDead(int position) =>
         UnitAt(position) is not { } unit || unit.GetLogic<RoleAnimator>()._playedType == RoleAnimType.Death;
 
-    protected override void OnDestroy() => DestroyExecutors();
+    protected override void OnDestroy()
+    {
+        DestroyExecutors();
+
+        // The stage outlives the battle.
+        victoryCamera?.Enabled = false;
+    }
 
     private void CreateForExistPlatform()
     {

@@ -15,7 +15,6 @@ public sealed partial class CombatSystem : Service<CombatSystem>
     public CombatInfoSC? currentCombatInfoSC { get; private set; }
     public CombatSceneUI? m_combatSceneUI { get; private set; }
     public CombatMgr? combatMgr { get; private set; }
-    public CombatCamera? combatCameraCpt { get; private set; }
 
     public CombatDataUnit?[] combatDataUnit { get; set; } = [];
     public CombatInfo? CombatDataCombatInfo { get; set; }
@@ -32,7 +31,6 @@ public sealed partial class CombatSystem : Service<CombatSystem>
         var ui = PrepareBattleAndFightUI.GetInstance();
         currentCombatInfoSC = combatInfoSc;
         combatLoadType = combatInfoSc.loadType;
-        combatCameraCpt = ui._combatCamera;
 
         var isArena = combatInfoSc.arenaInfo != null || combatInfoSc.arenaSeniorInfo != null;
         var isGuildBoss = combatLoadType is CombatLoadType.GuildBoss or CombatLoadType.GuildBossFromEndless;
