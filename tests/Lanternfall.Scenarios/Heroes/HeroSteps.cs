@@ -19,7 +19,7 @@ public static class HeroSteps
 
     public static void OpenRoster(this Game game)
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.RIDIDO);
+        game.Click("HeroSystemButton/BtnImage");
         game.WaitFor(() => game.Shows("HeroWindowUI"));
         game.Wait(1);
     }

@@ -48,14 +48,12 @@ public sealed class LevelUpScenarios
         HeroUpgradeUI.Create(hero);
         game.WaitForText("New skill!");
         game.Wait(0.5f);
-        game.Screenshot("hero-breakthrough");
         game.Click("HeroUpgradeUI/OkBtn");
         game.WaitFor(() => Heroes.HeroInfo[hero].HeroLevel == 10);
         game.AssertHeroesEqualTheServers();
 
         HeroSpecialUpLvTips.Creat(Heroes.CurChangeHero!, Heroes.HeroInfo[hero]);
         game.Wait(0.5f);
-        game.Screenshot("hero-breakthrough-done");
         game.Click("HeroSpecialUpLvTips");
         game.WaitUntilGone("HeroSpecialUpLvTips");
 

@@ -28,4 +28,7 @@ public sealed class EndlessBattleSystem : Service<EndlessBattleSystem>
 
     // TODO(dungeon): the least level at which a fallen hero is offered for reviving.
     public int ShowReviveLevel() => 0;
+
+    // TODO(dungeon): switch the floor's light.
+    public void DirectionLightControl(bool on) { }
 }

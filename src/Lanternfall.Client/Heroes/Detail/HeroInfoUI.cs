@@ -1,10 +1,215 @@
+using System.Collections;
+using Lanternfall.Inventory;
+using Lanternfall.Town;
+
 namespace Lanternfall.Heroes;
 
-/// <summary>The hero detail window.</summary>
-public static class HeroInfoUI
+/// <summary>The detail window of the player's own heroes, with a column to step from one to another.</summary>
+public sealed partial class HeroInfoUI : WindowComponent, IPointerClickHandler
 {
-    // TODO(hero-detail): not built yet.
-    public static void Create(uint heroUid)
+    internal const string Stage = "HeroInfoNode";
+    internal const string QuitButton = "HeroInfoNode/UICanvas/QuitBtn";
+    internal const string Info = "HeroInfoNode/UICanvas/InfoUI";
+
+    private const string EquipPage = $"{Info}/HeroInspectorUI/HeroEqueipUI";
+    private const uint CommonQuality = 2;
+
+    private static readonly (string Name, uint GoodsId)[] Materials =
+        [("Golden", GoodsIds.Gold), ("RididoSpirit", GoodsIds.Food), ("Stone", GoodsIds.StarStone)];
+
+    private HeroInspectorUI m_HeroInsInspectorUI = null!;
+    private HeroRididoSoulUI m_HeroRididoSoulUI = null!;
+    private HeroLinkInfoUI m_HeroLinkInfoUI = null!;
+    private SceneObject m_UpStarBtn = null!;
+    private RoleUpMessageTips? roleUpMessageTips;
+
+    public static HeroInfoUI? Instance { get => field.Exists() ? field : null; private set; }
+
+    private static HeroSystem Heroes => HeroSystem.Instance;
+
+    private uint m_HeroUid
     {
+        get;
+        set
+        {
+            field = value;
+            Heroes.SetShowHeroUid(value);
+        }
+    }
+
+    private HeroItem m_HeroItem => Heroes.HeroInfo[m_HeroUid];
+
+    public static void Create(uint heroUid) =>
+        MainSceneManager.Instance.CreateByCustomNode(WindowType.HeroInfoUI, window => window.Get<HeroInfoUI>().InitData(heroUid));
+
+    /// <summary>For the tutorial: the slot of the first worn piece that is worth strengthening.</summary>
+    public SceneObject? GuideStepEquipUp()
+    {
+        if (Heroes.GetHeroItem(m_HeroUid) is not { } hero)
+            return null;
+
+        var piece = Heroes.WornBy(hero)
+            .FirstOrDefault(worn => worn.EquipQuality > CommonQuality && worn.EquipStarLv < worn.EquipMaxStarLv);
+        return piece != null && HeroInspectorMapUI.SlotNames.TryGetValue(piece.EquipType, out string? slot)
+            ? Child($"{EquipPage}/{slot}")
+            : null;
+    }
+
+    public override void WindowCloseEvent()
+    {
+        Utility.GuideSetButtonClick("QuitBtn");
+        base.WindowCloseEvent();
+    }
+
+    public void OnPointerClick(PointerEvent pointerEvent) => m_HeroInsInspectorUI.SetAutoUpLvBtnActive(false);
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        m_HeroInsInspectorUI = Child<HeroInspectorUI>($"{Info}/HeroInspectorUI");
+        m_HeroRididoSoulUI = Child<HeroRididoSoulUI>($"{Info}/RididoSoulUI");
+        m_HeroLinkInfoUI = Child<HeroLinkInfoUI>($"{Info}/LinkInfoGrid");
+        m_UpStarBtn = Child($"{Info}/HeroIntroUI/UpStarBtn");
+        BindHeroColumn();
+
+        OnClick(QuitButton, WindowCloseEvent, ClickSound.Close);
+        m_UpStarBtn.Get<Button>().OnClick(() => UnLockFunctionSystem.Instance.SetFunctionClickHandle(
+            UnLockFunctionType.RIDIDO_UPSTAR, m_UpStarBtn, () => HeroInspectorUI.StarUp(m_HeroUid)));
+        foreach (var (name, goodsId) in Materials)
+            OnClick($"{Info}/UpgradMaterials/{name}", () => GoodsDescribeTips.Create(goodsId, null, null));
+        Child<SoulPageSwitch>(Stage).Opening += () => m_HeroRididoSoulUI.RefreshUI(m_HeroUid);
+
+        Listen<HeroHandleType>(MSG_DEFINE.MSG_HERO_REFRESHDATA, RefreshHeroInfo);
+        Listen<List<UnLockFunctionType>>(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, RefreshFunctionUI);
+
+        // A new login replaces every record, and answers no request that was under way.
+        Listen<UserInfo>(MSG_DEFINE.MSG_ROLEINFO_SEND, _ => RefreshSoon());
+    }
+
+    protected override void OnEnable()
+    {
+        Heroes.RefreshUpCostGoodsInfo();
+        RefreshSoon();
+    }
+
+    private void InitData(uint heroUid)
+    {
+        m_HeroUid = heroUid;
+        UnLockFunctionSystem.Instance.SetUnLockFunctionInit(UnLockFunctionType.RIDIDO_UPSTAR, m_UpStarBtn);
+        RefreshWindow();
+    }
+
+    private void RefreshSoon()
+    {
+        if (m_HeroUid != 0 && SceneObject.ActiveInHierarchy)
+            StartRoutine(AtEndOfFrame());
+
+        IEnumerator AtEndOfFrame()
+        {
+            yield return Wait.EndOfFrame;
+            RefreshWindow();
+        }
+    }
+
+    /// <summary>Shows everything afresh. If the hero is gone the first one takes its place; without any, the window closes.</summary>
+    private void RefreshWindow()
+    {
+        if ((Heroes.GetHeroItem(m_HeroUid) ?? Heroes.GetHeroSortList().FirstOrDefault()) is not { } hero)
+        {
+            base.WindowCloseEvent();
+            return;
+        }
+
+        m_HeroUid = hero.HeroId;
+        RefreshHeroListUi();
+        RefreshMaterialsUi();
+        RefreshAllData();
+    }
+
+    private void RefreshAllData()
+    {
+        Child<HeroStage>(Stage).Show(m_HeroItem);
+        SetUpStarBtnUi();
+        m_HeroInsInspectorUI.UpdateUI(m_HeroUid);
+        Child<HeroEquipUI>(EquipPage).RefreshData(m_HeroUid);
+        m_HeroLinkInfoUI.UpDateUI(m_HeroItem);
+        Child<SoulPageSwitch>(Stage).CheckRididoSoulBtnActive(m_HeroItem);
+        Child($"{Info}/RididoSoulBtn/redPoint").SetActive(CheckRididoSoulHint(m_HeroItem));
+        Messenger.Broadcast(MSG_DEFINE.MSG_HERO_CLOSELVEFFECT);
+        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_GOODSINSPECTOR_REMOVE);
+    }
+
+    private void RefreshHeroInfo(HeroHandleType type)
+    {
+        if (type is HeroHandleType.UpStarLv or HeroHandleType.RoleResolve or HeroHandleType.RoleLock
+            or HeroHandleType.RididoSoulResolve)
+            return;
+        if (Heroes.GetHeroItem(m_HeroUid) == null)
+        {
+            RefreshWindow();
+            return;
+        }
+
+        if (type is not (HeroHandleType.RoleResetLv or HeroHandleType.RididoSoulOn or HeroHandleType.RididoSoulOff))
+            ShowChanges();
+        RefreshMaterialsUi();
+        if (type == HeroHandleType.UpLv)
+            CelebrateLevel();
+        if (type == HeroHandleType.RididoSoulOff)
+            m_HeroRididoSoulUI.RefreshUI(m_HeroUid);
+        if (type is HeroHandleType.UpLv or HeroHandleType.RoleResetLv or HeroHandleType.UpExclusiveWeapon
+            or (>= HeroHandleType.EquipOn and <= HeroHandleType.EquipScour))
+        {
+            RefreshHeroListUi();
+            m_HeroLinkInfoUI.UpDateUI(m_HeroItem);
+        }
+
+        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_GOODSINSPECTOR_REMOVE);
+    }
+
+    // A held button changes the stats faster than a column fades, and columns on top of each other can't be read.
+    private void ShowChanges()
+    {
+        var grid = Child($"{Info}/HeroIntroUI/ChangeInfoGrid");
+        grid.DestroyChildren();
+        HeroSystemUtility.GetHeroInfoChangeUI(grid.Transform, m_HeroUid);
+    }
+
+    private void CelebrateLevel()
+    {
+        if (LevelUpRules.IsBreakthrough(m_HeroItem.HeroLevel) && Heroes.CurChangeHero is { } before)
+            HeroSpecialUpLvTips.Creat(before, m_HeroItem);
+        else
+            (roleUpMessageTips ??= RoleUpMessageTips.Create(Child($"{Info}/HeroIntroUI/UpLvTipsGrid").Transform)).UpdateUI();
+    }
+
+    private void RefreshMaterialsUi()
+    {
+        foreach (var (name, goodsId) in Materials)
+            Child<Text>($"{Info}/UpgradMaterials/{name}/Text").Value = Utility.FormatGoodsNum(Heroes.GetGoodsNumById(goodsId));
+    }
+
+    private void SetUpStarBtnUi()
+    {
+        HeroSystemUtility.SetHeroStatue(Heroes.HeroInfo.Values);
+        m_UpStarBtn.SetActive(
+            UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.RIDIDO_UPSTAR) && Heroes.IsCanUpStar(m_HeroUid));
+    }
+
+    private void RefreshFunctionUI(List<UnLockFunctionType> functions)
+    {
+        if (!functions.Contains(UnLockFunctionType.RIDIDO_UPSTAR))
+            return;
+
+        UnLockFunctionSystem.Instance.RefreshFunctionUnLockInfo(UnLockFunctionType.RIDIDO_UPSTAR, m_UpStarBtn);
+        SetUpStarBtnUi();
+    }
+
+    /// <summary>Whether a spare soul of this kind of hero would fill or improve its camp's slot.</summary>
+    private static bool CheckRididoSoulHint(HeroItem hero)
+    {
+        var souls = Heroes.RididoSoulInfo.Values;
+        return souls.Any(spare => spare.BeHeroId == 0 && spare.RididoTableId == hero.HeroTableId
+            && !souls.Any(worn => worn.BeHeroId == hero.HeroId && worn.CampType == spare.CampType && worn.Quality >= spare.Quality));
     }
 }

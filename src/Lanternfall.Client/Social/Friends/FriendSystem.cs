@@ -32,6 +32,20 @@ public sealed class FriendSystem : Service<FriendSystem>
     // TODO(social): the player's card, from the cache or the server.
     public void GetPalyerInfo(uint userId, Action<TinyUserInfo> callback) { }
 
-    /// <summary>A hero on loan, and who lent it.</summary>
-    public sealed record HireRoleInfo(RoleAttr binRoleAttr, int formUid);
+    // TODO(social): the score that the server sends with the hire list.
+    public uint equipSocores => 0;
+
+    // TODO(social): the cached card of a hero's owner.
+    public HirerInfo? GetPalyerInfo(int uid) => null;
+
+    // TODO(social): give a hired hero back; the callback follows a success.
+    public void ReqGameBorrowRoleReturn(HireRoleInfo info, Action callback)
+    {
+    }
+
+    /// <summary>A hero that another player offers for hire.</summary>
+    public sealed record HireRoleInfo(RoleAttr binRoleAttr, int formUid, uint equipScores);
+
+    /// <summary>The owner of a hero for hire.</summary>
+    public sealed record HirerInfo(int uid, TinyUserInfo UserInfo);
 }

@@ -1,0 +1,86 @@
+using System.Collections;
+using Lanternfall.Town;
+
+namespace Lanternfall.Heroes;
+
+/// <summary>Slides a hero detail's panels away for its dragon soul page, and back.</summary>
+public sealed class SoulPageSwitch : Component
+{
+    private const uint LeastStars = 3;
+    private const uint OpenSound = 9002;
+    private const float SlideSeconds = 0.3f;
+    private const float FoldSeconds = 0.35f;
+
+    private static readonly Vector3[] CampPlaces =
+        [new(-310, 310, 0), new(310, 310, 0), new(-442, 0, 0), new(422, 0, 0), new(-310, -310, 0), new(310, -310, 0)];
+
+    private List<Tween> slides = [];
+    private HeroItem hero = null!;
+
+    /// <summary>The page is about to show, and should be filled.</summary>
+    public event Action? Opening;
+
+    public Button OpenButton { get; set; } = null!;
+
+    public Button CloseButton { get; set; } = null!;
+
+    public SceneObject Page { get; set; } = null!;
+
+    /// <summary>What makes way, each by its entry of <see cref="Shifts"/>.</summary>
+    public Transform[] Sliders { get; set; } = [];
+
+    public Vector3[] Shifts { get; set; } = [];
+
+    /// <summary>Earth, water, light, dark, wind and fire.</summary>
+    public RididoSoulImageAnimator[] CampImages { get; set; } = [];
+
+    private bool IsAllowed =>
+        hero.HeroStarLevel >= LeastStars && UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.SYSTEM_RIDIDOSOUL);
+
+    /// <summary>Brings the button and the page in line with the hero on show.</summary>
+    public void CheckRididoSoulBtnActive(HeroItem shown)
+    {
+        hero = shown;
+        OpenButton.SetActive(IsAllowed && !Page.ActiveSelf);
+        if (Page.ActiveSelf && IsAllowed)
+            Opening?.Invoke();
+        else if (Page.ActiveSelf)
+            StartRoutine(PlayBackward());
+    }
+
+    protected override void OnCreate()
+    {
+        OpenButton.OnClick(() => UnLockFunctionSystem.Instance.SetFunctionClickHandle(
+            UnLockFunctionType.SYSTEM_RIDIDOSOUL, OpenButton.SceneObject, () => StartRoutine(PlayForward())), OpenSound);
+        CloseButton.OnClick(() => StartRoutine(PlayBackward()));
+        foreach (var (image, place) in CampImages.Zip(CampPlaces))
+            image.SetAinmatorPos(place);
+    }
+
+    private IEnumerator PlayForward()
+    {
+        OpenButton.SetActive(false);
+        slides.ForEach(slide => slide.Kill(complete: false));
+        slides = [.. Sliders.Zip(
+            Shifts, (part, shift) => part.TweenLocalMove(part.LocalPosition + shift, SlideSeconds).SetAutoKill(false))];
+        Opening?.Invoke();
+        yield return Wait.Seconds(SlideSeconds);
+
+        Page.SetActive(true);
+        foreach (var image in CampImages)
+            image.PlayForwardAnimator();
+    }
+
+    private IEnumerator PlayBackward()
+    {
+        foreach (var image in CampImages)
+            image.PlayBackwardAnimator();
+        yield return Wait.Seconds(FoldSeconds);
+
+        Page.SetActive(false);
+        slides.ForEach(slide => slide.PlayBackwards());
+        yield return Wait.Seconds(SlideSeconds);
+
+        OpenButton.SetActive(IsAllowed);
+    }
+}

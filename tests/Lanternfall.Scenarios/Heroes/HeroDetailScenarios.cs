@@ -1,0 +1,195 @@
+using Lanternfall.Heroes;
+using Lanternfall.LocalServer;
+
+namespace Lanternfall.Scenarios;
+
+public sealed class HeroDetailScenarios
+{
+    private const string LevelButton = "UpgradLvButton";
+
+    private static HeroItem Shown => HeroSystem.Instance.HeroInfo[HeroSystem.Instance.showHeroUid];
+
+    [Fact]
+    public void AHeroIsRaisedAndLockedAndStaysSoAfterARestart() => Scenario.Run(game =>
+    {
+        OpenDetail(game, materials: 50_000);
+        game.Click(LevelButton);
+        game.WaitForText("2/80");
+        game.Click(LevelButton);
+        game.WaitForText("3/80");
+        game.Wait(0.25f);
+        Assert.True(game.Shows("AttrChangeItem") && game.Shows("HoldTip"));
+        game.Screenshot("hero-level-up");
+
+        // Holding stops short of the breakthrough, and is paid with one request.
+        game.Hold(LevelButton, 3);
+        game.WaitForText("New skill!");
+        Assert.Equal((9u, 3), (Shown.HeroLevel, game.TimesSent(MSG_CMD.GameRoleLevelUpReq)));
+        game.Screenshot("hero-breakthrough");
+        game.Click("HeroUpgradeUI/OkBtn");
+        game.WaitForText("Breakthrough complete!");
+        game.Wait(0.5f);
+        game.Screenshot("hero-breakthrough-done");
+        game.Click("HeroSpecialUpLvTips");
+        Assert.Single(game.FindAll("SkillGrid/LockImage"));
+
+        game.Click("LockBtn");
+        game.WaitFor(() => game.Shows("lockedImage"));
+        AssertShowsWhatIsStored(game);
+    }, game =>
+    {
+        game.LogIn();
+        OpenFirstCard(game);
+        Assert.Equal("10/80", game.TextOf("HeroInspectorUI/LevelText"));
+        Assert.True(game.Shows("lockedImage"));
+        AssertShowsWhatIsStored(game);
+    });
+
+    [Fact]
+    public void RefusalsAndALostConnectionLeaveTheWindowTrueAndUsable() => Scenario.Run(game =>
+    {
+        OpenDetail(game, materials: 50_000);
+        game.Interfere(MSG_CMD.GameLockRole, new Interference.Refuse());
+        game.Click("LockBtn");
+        game.Wait(0.5f);
+        Assert.False(game.Shows("lockedImage"));
+
+        foreach (var (command, trouble) in new (MSG_CMD, Interference)[]
+        {
+            (MSG_CMD.GameRoleLevelUpReq, new Interference.Refuse()),
+            (MSG_CMD.GameGetRoleInfo2, new Interference.Refuse()),
+            (MSG_CMD.GameGetRoleInfo2, new Interference.Cut()),
+        })
+        {
+            uint level = Shown.HeroLevel;
+            game.Interfere(command, trouble);
+            game.Hold(LevelButton, 0.85f);
+            game.Wait(8);
+            if (!game.Shows("HeroInfoUI"))
+                OpenFirstCard(game);
+            Assert.Equal(level, Shown.HeroLevel);
+            AssertShowsWhatIsStored(game);
+            game.Click(LevelButton);
+            game.WaitForText($"{level + 1}/80");
+        }
+    });
+
+    [Fact]
+    public void TheModelTurnsAndEverythingExplainsItself() => Scenario.Run(game =>
+    {
+        OpenDetail(game, materials: 0, 202, 402, 502, 601, 701);
+        game.Screenshot("hero-detail");
+        var model = game.Find("RoleGrid").Transform.Children[0];
+        var facing = model.LocalRotation;
+        var middle = game.PointOf("TouchArea");
+        game.Drag(middle, middle + new Vector2(100, 0));
+        Assert.NotEqual(facing, model.LocalRotation);
+
+        foreach (var (button, popup, picture) in new[]
+        {
+            ("SkillGrid/SkillAvatarUnit", "SkillInfoItem", "hero-skill"),
+            ("HeroIntroUI/CampImage", "CampOrCareerIntroUI", "hero-camp"),
+            ("TipsInfoBtn", "Nature", "hero-attributes"),
+        })
+        {
+            game.Click(button);
+            game.WaitFor(() => game.Shows(popup));
+            game.Screenshot(picture);
+            game.ClickAt(new Vector2(40, 40));
+            game.WaitUntilGone(popup);
+        }
+
+        foreach (var hero in HeroSystem.Instance.GetHeroSortList().DistinctBy(hero => hero.HeroCampType))
+        {
+            for (int notch = 0; notch < 40 && !IsInView(CellOf(hero)); notch++)
+                game.Scroll("HeroListGrid/View", -1);
+            game.Wait(0.5f);
+            game.Click(CellOf(hero)!);
+            game.Wait(2);
+            Assert.Equal(hero.HeroId, Shown.HeroId);
+            Assert.Equal(1, game.Find("RolePlatformGrid").Transform.Children.Length);
+            game.Screenshot($"hero-stage-{(int)hero.HeroCampType}");
+        }
+
+        game.Reconnect(turn => Bag.Pay(turn, GoodsIds.Food, turn.Player.CountOf(GoodsIds.Food)));
+        if (!game.Shows("HeroInfoUI"))
+            OpenFirstCard(game);
+        game.Click(LevelButton);
+        game.WaitForText("You don't have enough hero food.");
+        game.Screenshot("hero-cost-tips");
+        Assert.Equal(0, game.TimesSent(MSG_CMD.GameRoleLevelUpReq));
+
+        bool IsInView(SceneObject? cell) => cell != null && cell.Transform.Position.Y > game.Find("turnHint").Transform.Position.Y + 1;
+
+        SceneObject? CellOf(HeroItem hero) =>
+            game.All<HeroAvatarUnit>().FirstOrDefault(cell => hero.HeroId.Equals(cell.CommonData))?.SceneObject;
+    });
+
+    [Fact]
+    public void AHeldButtonOffersToGoAllTheWay() => Scenario.Run(game =>
+    {
+        OpenDetail(game, materials: 50_000_000);
+        game.Hold(LevelButton, 1);
+        game.Wait(0.5f);
+        game.Screenshot("hero-auto-level");
+        game.Click("AutoUpLevelBtn");
+        game.WaitForText("80/80");
+        game.Click("HeroSpecialUpLvTips");
+        game.WaitForText("The highest level for these stars.");
+        Assert.False(game.Find(LevelButton).Get<UIButtonPressHandle>().Interactable);
+        AssertShowsWhatIsStored(game);
+        game.Wait(2);
+        game.Screenshot("hero-top-level");
+    });
+
+    [Fact]
+    public void LentAndMetHeroesCanBeLookedAt() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        var hero = HeroSystem.Instance.HeroInfo.Values.First();
+        HeroInfoShowUI.Create(hero, hero.HeroTableId, RoleShowType.SelfRole);
+        game.WaitFor(() => game.Shows("HireInfoUI"));
+        game.Wait(1);
+        Assert.False(game.Shows("btn_return"));
+        game.Screenshot("hero-lent");
+        game.Click("HeroInfoShowUI/QuitBtn");
+        game.WaitUntilGone("HeroInfoShowUI");
+
+        const uint anyMonster = 1011;
+        HeroInfoMapUI.Create(hero, anyMonster, Utility.CustomRoot);
+        game.WaitFor(() => game.Shows("HeroInfoMapUI/SkillAvatarUnit"));
+        Assert.Equal($"{hero.HeroAttack}", game.TextOf("HeroInfoMapUI/attack/Text"));
+    });
+
+    private static void OpenDetail(Game game, uint materials, params uint[] moreHeroes)
+    {
+        game.LogIn();
+        game.Reconnect(turn =>
+        {
+            foreach (uint goodsId in new uint[] { GoodsIds.Gold, GoodsIds.Food, GoodsIds.StarStone })
+                Bag.Grant(turn, goodsId, materials);
+            foreach (uint roleId in moreHeroes)
+                Roster.Add(turn, roleId, star: 3);
+        });
+        OpenFirstCard(game);
+    }
+
+    private static void OpenFirstCard(Game game)
+    {
+        game.OpenRoster();
+        game.Click("HeroAvatarUnit_2");
+        game.WaitFor(() => game.Shows("HeroInfoUI"));
+        game.Wait(2);
+    }
+
+    private static void AssertShowsWhatIsStored(Game game)
+    {
+        game.AssertHeroesEqualTheServers();
+        Assert.StartsWith($"{Shown.HeroLevel}/", game.TextOf("HeroInspectorUI/LevelText"), StringComparison.Ordinal);
+        foreach (var (counter, goodsId) in new (string, uint)[] { ("Golden", GoodsIds.Gold), ("RididoSpirit", GoodsIds.Food) })
+        {
+            Assert.Equal(game.Stored.CountOf(goodsId), HeroSystem.Instance.GetGoodsNumById(goodsId));
+            Assert.Equal(Utility.FormatGoodsNum(game.Stored.CountOf(goodsId)), game.TextOf($"{counter}/Text"));
+        }
+    }
+}
