@@ -67,9 +67,9 @@ public sealed partial class CombatMgr
             panel.ShowDefeat(TaskDefeatAction);
     }
 
-    private static void TaskWinnerAction() => HeroSystem.Instance.CreateNewRididoUI(() => LeaveMainLine(true));
+    internal static void TaskWinnerAction() => HeroSystem.Instance.CreateNewRididoUI(() => LeaveMainLine(true));
 
-    private static void TaskDefeatAction() => LeaveMainLine(false);
+    internal static void TaskDefeatAction() => LeaveMainLine(false);
 
     private static void LeaveMainLine(bool won)
     {

@@ -1,0 +1,82 @@
+using Lanternfall.Town;
+using static Lanternfall.Story.GuideDefine;
+
+namespace Lanternfall.MainBattle;
+
+/// <summary>One checkpoint's enemies, drops and idle rates. Before a boss it also starts the fight.</summary>
+public sealed class ContrastProductPanel : ScreenPanel
+{
+    private const string Body = "productBox/Image/";
+    private const float BossScale = 0.95f;
+    private const float IconScale = 0.8f;
+
+    private uint curAfkCheckPointId;
+    private Action? fight;
+
+    public static string TitleOf(AfkCheckPoint checkPoint) =>
+        $"{ResBinData.Instance.GetLanguage("Wish-1")}:{checkPoint.ChapterId}-{checkPoint.VerseId}";
+
+    public void Refresh(int previousRow, int row, bool isBoss, Action? action)
+    {
+        var checkPoint = ResBinData.Instance.GetAfkCheckPointByRowIndex(row).Required();
+        curAfkCheckPointId = (uint)checkPoint.Id;
+        fight = action;
+        Child(Body + "BattleBtnUI").SetActive(isBoss);
+        Child(Body + "levelEnemy/CombatDataBtn")
+            .SetActive(UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.AUTOCOMBAT_SHOWVIDEO));
+        Child<Text>("productBox/titleImage/titleText").Value = TitleOf(checkPoint);
+
+        ShowEnemies(checkPoint);
+        StageIcons.FillGoods(Child(Body + "drop/Scroll/dropList").Transform, StageIcons.DropsOf(checkPoint), IconScale);
+        var rates = new LocalRewardInfo(checkPoint);
+        ShowRates(VirtualBattleSystem.Instance.GetRewardInfoByAfkRowIndex(previousRow) ?? rates, rates);
+        Layout.Rebuild(Transform);
+    }
+
+    public override void Close()
+    {
+        base.Close();
+        Utility.GuideSetTopUI(GuideTopUIType.BattleTown);
+    }
+
+    protected override void OnCreate()
+    {
+        CloseOn("closeMask", "productBox/closeBtn");
+        OnClick(Body + "levelEnemy/CombatDataBtn", () => BattleTownFormationUI.Create(curAfkCheckPointId, Transform.Parent.Required()));
+        OnClick(Body + "BattleBtnUI/FightBtnHandler/FightBtn", () =>
+        {
+            SetActive(false);
+            fight?.Invoke();
+        });
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Utility.GuideSetTopUI(GuideTopUIType.contrastProductPanel);
+    }
+
+    private void ShowEnemies(AfkCheckPoint checkPoint)
+    {
+        var tables = ResBinData.Instance;
+        var enemies = tables.GetMonsterGroupById(checkPoint.MonsterGroupId).Required().Id
+            .Where(id => id != 0)
+            .Select(id => tables.GetMonsterById(id).Required())
+            .OrderByDescending(monster => (tables.GetRoleById(monster.RoleId).Required().RoleQuality, monster.StarLevel, monster.Level));
+
+        var list = Child(Body + "levelEnemy/ScrollView/Viewport/levelEnemyList").Transform;
+        Utility.DestroyChildsImmediate(list);
+        foreach (var enemy in enemies.Select(StageIcons.Portrait.Of))
+            StageIcons.AddHero(list, enemy, enemy.IsBoss ? BossScale : IconScale);
+    }
+
+    private void ShowRates(LocalRewardInfo before, LocalRewardInfo rates)
+    {
+        foreach (var (row, rate) in Utility.GetChilds(Child(Body + "upReward/Items").Transform).Zip(rates.Rates))
+        {
+            float gain = rate.RewardValue - before.Of(rate.RewardGoodsId).RewardValue;
+            rate.ShowIcon(row.SceneObject.Child<Image>("Image"));
+            row.SceneObject.Child<Text>("Text").Value = rate.Describe(Utility.FormatGoodsNum((long)rate.Raised), gain);
+        }
+    }
+}

@@ -1,0 +1,44 @@
+namespace Lanternfall.MainBattle;
+
+/// <summary>A tip that floats up after a victory and shows how the idle rates have grown.</summary>
+public sealed class RewardUpTips : GameComponent
+{
+    private const float TopY = 800;
+    private const float RiseSeconds = 10;
+    private const float FadeDelay = 1;
+    private const float FadeSeconds = 2;
+    private const float LifeSeconds = 6;
+
+    private static readonly uint[] Goods = [GoodsIds.PlayerExp, GoodsIds.Food, GoodsIds.Gold];
+
+    public static RewardUpTips Create(Transform parent)
+    {
+        var tip = ResourceSystem.Instance.Instantiate<RewardUpTips>("Prefabs/BattleSystem/UI/VirtualCombat/RewardUpTips", parent);
+        tip.PlayAnim();
+        tip.Refresh();
+        return tip;
+    }
+
+    private void PlayAnim()
+    {
+        RectTransform.TweenAnchoredY(TopY, RiseSeconds);
+        Get<CanvasGroup>().TweenFade(0, FadeSeconds).SetDelay(FadeDelay);
+        After(LifeSeconds, SceneObject.Destroy);
+    }
+
+    private void Refresh()
+    {
+        var progress = VirtualBattleSystem.Instance;
+        var after = new LocalRewardInfo(progress.NextOrFinalCheckPoint.Required());
+        var before = progress.GetRewardInfoByAfkRowIndex(progress.lastAfkCheckPointRowIndex) ?? after;
+        foreach (var (index, goodsId) in Goods.Index())
+        {
+            var rate = before.Of(goodsId);
+            Child<Text>($"Item{index + 1}/Text1").Value = rate.Describe(rate.RewardValue);
+            Child<Text>($"Item{index + 1}/Text2").Value = rate.Describe(after.Of(goodsId).RewardValue);
+        }
+
+        if (Goods.All(id => before.Of(id).RewardValue == after.Of(id).RewardValue))
+            SceneObject.Destroy();
+    }
+}

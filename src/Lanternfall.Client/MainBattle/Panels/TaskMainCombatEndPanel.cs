@@ -1,0 +1,142 @@
+using System.Collections;
+using Lanternfall.BattlePrep;
+using Lanternfall.Combat;
+using Lanternfall.Economy;
+using Lanternfall.Heroes;
+using Lanternfall.Tasks;
+using Lanternfall.Town;
+
+namespace Lanternfall.MainBattle;
+
+/// <summary>The result of a checkpoint fight: what a victory brought, or how to get stronger after a defeat.</summary>
+public sealed class TaskMainCombatEndPanel : WindowComponent
+{
+    private const uint VictorySound = 13001;
+    private const uint DefeatSound = 13002;
+    private const uint VictoryMusic = 27004;
+    private const float CloseDelay = 0.5f;
+    private const float VictoryHeight = 243;
+    private const float DefeatHeight = 273;
+    private const float DropScale = 0.8f;
+
+    private Action? callback;
+
+    private static VirtualBattleSystem Progress => VirtualBattleSystem.Instance;
+
+    public static TaskMainCombatEndPanel Create(Transform parent) =>
+        ResourceSystem.Instance.LoadWindowPrefab(nameof(TaskMainCombatEndPanel), parent).Get<TaskMainCombatEndPanel>();
+
+    public void ShowWin(Action? onClose, bool isSkip)
+    {
+        var cleared = ResBinData.Instance.GetAfkCheckPointByRowIndex(Progress.lastAfkCheckPointRowIndex).Required();
+        var next = Progress.NextOrFinalCheckPoint.Required();
+        callback = Progress.HasOpenMaze ? () => GenerateMazeEnterEffect(cleared, isSkip) : onClose;
+        Child("NextStageBtn").SetActive(
+            UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.Main_Level_AutoBattle)
+            && !Progress.AllPass && !Progress.CheckPointContainMaze(cleared) && next.ChapterId == cleared.ChapterId);
+
+        AudioManager.Instance.PlayVictoryEffect();
+        After(1, () => AudioManager.Instance.PlayAudioInUISoundResource(VictoryMusic));
+        Present("winContent", "ui_victory", VictoryHeight, VictorySound);
+        TaskProgress.Create(Child("board/AdaptPanel").Transform)
+            .SetTaskLinkId(Cell.Number<int>(ResBinData.Instance.GetDictionary("main_task_link_id")));
+
+        var (before, after) = (new LocalRewardInfo(cleared), new LocalRewardInfo(next));
+        ShowRate(GoodsIds.Gold, "outputItemGold/gold");
+        ShowRate(GoodsIds.PlayerExp, "outputItemExp/exp");
+        ShowRate(GoodsIds.Food, "outputItemFood/food");
+        StageIcons.FillGoods(Child("board/winContent/drop/dropList").Transform, StageIcons.DropsOf(cleared), DropScale);
+
+        void ShowRate(uint goodsId, string line)
+        {
+            var rate = before.Of(goodsId);
+            int gain = (int)after.Of(goodsId).Raised - (int)rate.Raised;
+            Child<Text>($"board/winContent/upReward/{line}Text").Value = rate.Describe((int)rate.Raised, gain);
+            Child($"board/winContent/upReward/{line}UpArrow").SetActive(gain != 0);
+        }
+    }
+
+    public void ShowDefeat(Action? onClose)
+    {
+        callback = onClose;
+        Present("defeatContent", "ui_Defeat", DefeatHeight, DefeatSound);
+    }
+
+    public void Close()
+    {
+        callback?.Invoke();
+        SceneObject.Destroy();
+    }
+
+    public override bool CanWindowClose() => Child("mask").ActiveSelf;
+
+    public override void WindowCloseEvent() => Close();
+
+    protected override void OnCreate()
+    {
+        OnClick("mask", Close);
+        OnClick("NextStageBtn", () => CloseThen(() => MainTownSystemUI.Instance.Required().OnClickFightBtn(isPassBossView: true)));
+        OnClick("ShowDataBtn", () => Messenger.Broadcast(MSG_DEFINE.MSG_COMBATDATA_BTN, Transform));
+        Link("btnUpgradeHero", UnLockFunctionType.SYSTEM_RIDIDO, OpenRoster);
+        Link("btnIntensify", UnLockFunctionType.SYSTEM_RIDIDO, () =>
+        {
+            OpenRoster();
+            Utility.GuideSetButtonClick("EquipBtn");
+        });
+
+        const UnLockFunctionType draw = UnLockFunctionType.SYSTEM_DRAWCARD;
+        var btnGetHero = Link("btnGetHero", draw, () =>
+            Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_OPENUI, LotteryStruct.LotteryType.LotteryScrollView));
+        UnLockFunctionSystem.Instance.SetUnLockFunctionInit(draw, btnGetHero);
+        Listen<List<UnLockFunctionType>>(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, opened =>
+        {
+            if (opened.Contains(draw))
+                UnLockFunctionSystem.Instance.RefreshFunctionUnLockInfo(draw, btnGetHero);
+        });
+    }
+
+    protected override void OnStart() => StartRoutine(BtnWinOkSHOW());
+
+    private static void OpenRoster() => Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.RIDIDO);
+
+    private static void GenerateMazeEnterEffect(AfkCheckPoint checkPoint, bool isSkip)
+    {
+        var stage = PrepareBattleAndFightUI.GetInstance();
+        if (isSkip)
+            stage.SkipChallengeProcess();
+        ResourceSystem.Instance.Instantiate("BattleEnterMaze", stage.GetModelRoot());
+        var entrance = ResourceSystem.Instance.Instantiate<Button>("BattleEnterMazeActiveArea", stage.uiRoot);
+        entrance.OnClick(() =>
+        {
+            Utility.GuideSetButtonClick(entrance.Name);
+            Progress.TryGetInCatchMaze(checkPoint);
+        });
+    }
+
+    // A click that was meant for the battle mustn't dismiss its result.
+    private IEnumerator BtnWinOkSHOW()
+    {
+        yield return Wait.Seconds(CloseDelay);
+        Child("mask").SetActive(true);
+        Child("board/CloseText").SetActive(true);
+    }
+
+    private void Present(string content, string effectName, float height, uint sound)
+    {
+        var effect = Child<CombatUIEffectView>("board/effect");
+        effect.Transform.LocalPosition = new(0, height, 0);
+        effect.ShowEffect(effectName, "");
+        Child("board/" + content).SetActive(true);
+        AudioManager.Instance.PlayAudioInUISoundResource(sound);
+    }
+
+    private SceneObject Link(string button, UnLockFunctionType function, Action open) => OnClick(
+        "board/defeatContent/" + button,
+        () => UnLockFunctionSystem.Instance.SetFunctionClickHandle(function, () => CloseThen(open))).SceneObject;
+
+    private void CloseThen(Action next)
+    {
+        Close();
+        next();
+    }
+}

@@ -1,0 +1,89 @@
+using Lanternfall.BattlePrep;
+using Lanternfall.Combat;
+using static Lanternfall.Combat.CombatSystemDefine;
+
+namespace Lanternfall.MainBattle;
+
+/// <summary>The figures of another player's checkpoint fight, from which it can be watched.</summary>
+public sealed class BattleTownCombatDataUI : WindowComponent
+{
+    private const float MonsterScale = 0.58f;
+
+    private AfkCheckPoint checkPoint = null!;
+    private CombatInfo serverCombatInfo = null!;
+
+    public static void Create(uint replayId, uint afkId, Transform parent)
+    {
+        Server.Request<ScGameAfk>(MSG_CMD.GameAfkPlayReplay, new CsGameAfk { ReplayId = replayId }, Show, result =>
+        {
+            MessageTips.CreateTips("AfkCheckPoint_5");
+            BattleTownFormationUI.LogRefusal(result);
+        });
+
+        void Show(ScGameAfk reply)
+        {
+            if (reply.Replays is not [var replay, ..])
+                MessageTips.CreateTips("AfkCheckPoint_5");
+            else if (!Utility.CheckBattleTownIsCanPlayVideo((int)afkId, replay))
+                MessageTips.CreateTips("AfkCheckPoint_4");
+            else
+                Open().InitData(afkId, replay);
+        }
+
+        BattleTownCombatDataUI Open() =>
+            ResourceSystem.Instance.LoadWindowPrefab(WindowType.BattleTownCombatDataUI, parent).Get<BattleTownCombatDataUI>();
+    }
+
+    public override void WindowCloseEvent() => MainSceneManager.Instance.CloseWindow(WindowType.BattleTownCombatDataUI, SceneObject);
+
+    protected override void OnCreate()
+    {
+        OnClick("Quit", WindowCloseEvent, ClickSound.Close);
+        OnClick("Replay", OnClickPlayBtn);
+    }
+
+    private void InitData(uint afkId, ArenaReplayUnit replay)
+    {
+        checkPoint = ResBinData.Instance.GetAfkCheckPointById((int)afkId).Required();
+        serverCombatInfo = replay.CombatInfo;
+        SetIconData(replay.Attack);
+
+        var units = CombatDataCalctor.CalcCombatData(serverCombatInfo);
+        var dataMax = BattleTownCombatDataMax.Of(units);
+        SetCombatData("SelfData", units[..BattleSides.TeamSize], dataMax, isAttacker: true);
+        SetCombatData("OtherData", units[BattleSides.TeamSize..], dataMax, isAttacker: false);
+    }
+
+    private void SetIconData(ArenaUserUnit player)
+    {
+        BattleTownFormationUnit.ShowPlayer(player, Child<Image>("TopPlayerInfo/My/HeadIcon"), Child<Text>("TopPlayerInfo/My/Text"));
+        var group = ResBinData.Instance.GetMonsterGroupById(checkPoint.MonsterGroupId).Required();
+        var monster = ResBinData.Instance.GetMonsterById(group.ShowMonsterID).Required();
+        StageIcons.AddHero(Child("TopPlayerInfo/Other/HeadIcon").Transform, StageIcons.Portrait.Of(monster), MonsterScale);
+        Child<Text>("TopPlayerInfo/Other/Text").Value = ContrastProductPanel.TitleOf(checkPoint);
+    }
+
+    private void SetCombatData(string side, CombatDataUnit?[] positions, BattleTownCombatDataMax dataMax, bool isAttacker)
+    {
+        List<CombatDataUnit> units = [.. positions.OfType<CombatDataUnit>()];
+        var list = Child<UIRecycleList>(side + "/Viewport/Content");
+        list.OnSetInfoHandler = (row, index) => row.Get<BattleTownCombatDataUnit>().UpdateUI(units[index], dataMax, isAttacker);
+        list.InitWithData(units.Count);
+    }
+
+    private void OnClickPlayBtn()
+    {
+        WindowCloseEvent();
+        var battle = new PreBattleInfo
+        {
+            FmtType = FMT_TYPE.FmtAfkCheckPoint,
+            MapId = checkPoint.ResourceId,
+            IsBossMap = checkPoint.IsBoss == 1,
+            IsQuickStart = true,
+            AfkQuickStart = true,
+            quickStartMgId = [checkPoint.MonsterGroupId],
+            combatInfo = serverCombatInfo,
+        };
+        PrepareBattleAndFightUI.QuickStart(battle, new() { combatInfo = serverCombatInfo, loadType = CombatLoadType.MainTaskReplay }, null);
+    }
+}

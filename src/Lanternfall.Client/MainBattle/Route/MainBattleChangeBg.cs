@@ -1,0 +1,21 @@
+namespace Lanternfall.MainBattle;
+
+/// <summary>The curtain between two chapters. Its animation calls <see cref="ChangeBg"/> and <see cref="EffectEnd"/>.</summary>
+public sealed class MainBattleChangeBg : GameComponent
+{
+    public void SetText(IReadOnlyList<string> keys, string chapter)
+    {
+        if (keys is not [var title, var subTitle, ..])
+            return;
+        Child<LocalizationText>("CenterItem/chapter_zi_1").SetLocalizationKeyAndParm(title, chapter);
+        Child<LocalizationText>("CenterItem/chapter_zi").SetLocalizationKey(subTitle);
+    }
+
+    public void ChangeBg() => Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_CHANGEBG);
+
+    public void EffectEnd()
+    {
+        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_CHANGEBG_EFFECT_END);
+        SceneObject.Destroy();
+    }
+}

@@ -1,0 +1,55 @@
+using Lanternfall.Story;
+
+namespace Lanternfall.MainBattle;
+
+/// <summary>A speech bubble that fades in, says one line, and fades out again.</summary>
+public class MainBattleChatItem : GameComponent
+{
+    private const float fadeTime = 0.3f;
+    private const float DefaultSeconds = 8;
+    private const float BorderPadding = 32;
+
+    private Action<SceneObject>? _fadeOutCallBack;
+    private float autoFadeOutTime;
+    private bool isFadingOut;
+
+    protected Text Line { get; private set; } = null!;
+
+    private static uint DialogId => Cell.Number<uint>(ResBinData.Instance.GetDictionary("MainTownChatDialogId"));
+
+    public void Init(Action<SceneObject> fadeOutCallBack)
+    {
+        _fadeOutCallBack = fadeOutCallBack;
+        isFadingOut = false;
+        Get<CanvasGroup>().Alpha = 0;
+        Get<CanvasGroup>().TweenFade(1, fadeTime);
+        autoFadeOutTime = DurationTimeGet();
+        SetTextContent();
+        RefreshTextSize();
+    }
+
+    public void FadeOut()
+    {
+        if (isFadingOut)
+            return;
+        isFadingOut = true;
+        Get<CanvasGroup>().TweenFade(0, fadeTime).OnComplete(OnFadeOutComplete);
+    }
+
+    protected virtual float DurationTimeGet() => DialogManager.Instance.GetMonsterDialog(DialogId)?.DialogDuringTime ?? DefaultSeconds;
+
+    protected virtual void SetTextContent() => Line.Value = DialogManager.Instance.GetIdRandomContent(DialogId);
+
+    protected virtual void OnFadeOutComplete() => _fadeOutCallBack?.Invoke(SceneObject);
+
+    protected override void OnCreate() => Line = Child<Text>("Border/Text");
+
+    protected override void OnUpdate()
+    {
+        autoFadeOutTime -= Time.Delta;
+        if (autoFadeOutTime <= 0)
+            FadeOut();
+    }
+
+    private void RefreshTextSize() => Child("Border").RectTransform.Height = Line.PreferredHeight + BorderPadding;
+}

@@ -1,0 +1,145 @@
+using Lanternfall.Story;
+using static Lanternfall.Story.GuideDefine;
+
+namespace Lanternfall.MainBattle;
+
+// The dragon that flies ahead of the player through one chapter, and waits at a few places.
+public sealed partial class MainBattleUI
+{
+    private const string EffectFolder = "Prefabs/BattleSystem/SkillEffect/Skill_Prefabs/Dargon_UI/";
+    private const int LeavingPlace = -1;
+    private const int FlyOnCaption = 1;
+    private const int LeaveCaption = 2;
+    private const float FlightEndTime = 15;
+    private const float LeaveDelay = 1.5f;
+    private const float SparkFlightSeconds = 2;
+    private const float DoorSeconds = 1;
+
+    private TimelineDirector? _showModelDirector;
+    private bool _needShowModel;
+    private bool _isShowModelInit;
+    private int _judegeIndexFrom;
+
+    private static int[] DragonPlaces => Cell.Numbers<int>(ResBinData.Instance.GetDictionary("mainBattleRididoShowPlace"));
+
+    private bool InDragonChapter =>
+        _currentCheckPoint.ChapterId == Cell.Number<int>(ResBinData.Instance.GetDictionary("mainBattleRididoShowChapter"));
+
+    // The timeline has a loop for each place, in which the dragon circles until it is told to go on.
+    private static PlayableLoopAsset LoopAt(TimelineDirector director, int place) =>
+        director.Timeline.Required().GetClips<PlayableLoopAsset>().ElementAt(place);
+
+    private static void EndFlight() => Hub.ShowModelFlyProcess(false, -1);
+
+    private static void BeginFlight(int caption)
+    {
+        Hub.ShowModelFlyProcess(true, caption);
+        Utility.GuideSetTopUI(GuideTopUIType.NONE);
+    }
+
+    private bool NeedShowModel() => _needShowModel = _isShowing && !Progress.isChapterUnreceived && InDragonChapter;
+
+    private void ShowModelUpdate()
+    {
+        if (!_needShowModel || _isShowModelInit)
+            return;
+        _isShowModelInit = true;
+        _showModelDirector = ResourceSystem.Instance.Instantiate<TimelineDirector>(Folder + "FlyRidido", Child("ShowModelRoot").Transform);
+        InitShowModelPosition(skip: !DataCenter.Instance.IsFirstTimeLogin());
+    }
+
+    private void InitShowModelPosition(bool skip)
+    {
+        if (_showModelDirector is not { } director)
+            return;
+        director.Play();
+        int place = Array.FindIndex(DragonPlaces, _judegeIndexFrom, row => row >= Progress.currentAfkCheckPointRowIndex);
+        if (!skip || place < 0)
+            return;
+        director.Evaluate();
+        director.Position = LoopAt(director, place).Start;
+        _judegeIndexFrom = place;
+    }
+
+    private void ShowModelOnStageFinish()
+    {
+        if (_showModelDirector is { } director && _judegeIndexFrom < DragonPlaces.Length)
+        {
+            int place = DragonPlaces[_judegeIndexFrom];
+            if (place == LeavingPlace || !InDragonChapter)
+            {
+                Leave(director);
+                return;
+            }
+
+            if (place < Progress.currentAfkCheckPointRowIndex)
+                FlyOn(director);
+        }
+
+        OnMSG_MAIN_TASK_COMBAT_RESULT();
+    }
+
+    // The waits are tweens, which go on while a window hides the screen: the interface must always come back.
+    private void FlyOn(TimelineDirector director)
+    {
+        BeginFlight(FlyOnCaption);
+        var loop = LoopAt(director, _judegeIndexFrom++);
+        director.Play();
+        director.Evaluate();
+        loop.KeepGoing = true;
+        director.Position = loop.End;
+        Tweens.Sequence(this).InsertCallback(Math.Max(FlightEndTime - loop.End, 0), () =>
+        {
+            EndFlight();
+            ReturnGuideToScreen();
+        });
+    }
+
+    private void Leave(TimelineDirector director)
+    {
+        BeginFlight(LeaveCaption);
+        _showModelDirector = null;
+        Tweens.Sequence(this).SetRealTime().InsertCallback(LeaveDelay, () =>
+        {
+            GenerateEffect(director.Child("Dragon").Transform);
+            director.SceneObject.Destroy();
+        });
+    }
+
+    private void GenerateEffect(Transform dragon)
+    {
+        var canvas = Utility.comRootCanvas.Required();
+        var flash = SparkAt("UI_Boss_bianguang");
+        var spark = SparkAt("UI_Boss_feixing");
+        spark.RectTransform.TweenAnchoredPosition(PointOf(_mapRoot.Child("FollowPoint/RididoEffectFlyIn").Transform), SparkFlightSeconds)
+            .OnComplete(() =>
+            {
+                flash.Destroy();
+                spark.Destroy();
+                if (IsAlive)
+                    OpenDoor();
+            });
+
+        Vector2 PointOf(Transform target) => UISpace.WorldToLocal(canvas, target.Position, _modelCamera);
+
+        SceneObject SparkAt(string name)
+        {
+            var effect = ResourceSystem.Instance.Instantiate(EffectFolder + name, canvas);
+            effect.RectTransform.AnchoredPosition = PointOf(dragon);
+            return effect;
+        }
+    }
+
+    private void OpenDoor()
+    {
+        var root = _mapRoot.Child("ControlEffect/DoorEffectRoot").Transform;
+        var door = ResourceSystem.Instance.Instantiate(EffectFolder + "Ef_Boss_menshan", root);
+        door.Transform.TweenLocalMove(Vector3.Zero, DoorSeconds).OnComplete(() =>
+        {
+            door.Destroy();
+            EndFlight();
+            ReturnGuideToScreen();
+            OnMSG_MAIN_TASK_COMBAT_RESULT();
+        });
+    }
+}
