@@ -1,4 +1,4 @@
-using Lanternfall.Story;
+using Lanternfall.Combat;
 using static Lanternfall.Story.GuideDefine;
 
 namespace Lanternfall.MainBattle;
