@@ -17,4 +17,7 @@ public sealed class ArenaSystem : Service<ArenaSystem>
 
     // TODO(arena): send the three teams in one request.
     public void SaveTeam(Dictionary<FMT_TYPE, Lineup> teams, Action<MSG_RESULT_ID>? callback) { }
+
+    // TODO(arena): ask for the season.
+    public void RequestSeasonInfo(Action? callback) { }
 }
