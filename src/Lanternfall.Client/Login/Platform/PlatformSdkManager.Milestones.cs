@@ -23,7 +23,7 @@ public sealed partial class PlatformSdkManager
 
     private static uint ServerId => LoginSystem.Instance.m_CurServer.Id;
 
-    private static uint CheckpointId => VirtualBattleSystem.Instance.CurrentAfkCheckPointId;
+    private static int CheckpointId => VirtualBattleSystem.Instance.CurrentAfkCheckPointId;
 
     public void GameInitialStatue(bool ok) => ReportStatus("gameinitial", ok);
 

@@ -1,3 +1,4 @@
+using Lanternfall.Heroes;
 using Lanternfall.Inventory;
 
 namespace Lanternfall.MainBattle;
@@ -17,48 +18,44 @@ internal static class StageIcons
         return GoodsAmount.Zip(drop.AwardId, drop.AwardMax);
     }
 
-    /// <summary>Adds an icon that opens the goods' details. A count of 0 is not shown.</summary>
-    public static Icon AddGoods(Transform parent, GoodsAmount goods, float scale)
+    /// <summary>Adds a cell that opens the goods' details. A count of 0 is not shown.</summary>
+    public static GoodsAvatarUnit AddGoods(Transform parent, GoodsAmount goods, float scale)
     {
         var tables = ResBinData.Instance;
-        uint stars = tables.GetEquipById(goods.Id)?.StatLevel ?? (uint)(tables.GetEquipMapById((int)goods.Id)?.Star ?? 0);
-        var data = new IconData().InitAsGoods(
-            goods.Id,
-            new IconSystem.Number { NumberToShow = goods.Count, State = goods.Count > 0 },
-            new IconSystem.Stars { PosType = IconSystem.Stars.StarPosType.Left, StarNumber = stars, State = stars > 0 });
-        return Add(data, parent, scale, (_, _) => Inspect(goods));
+        var equipment = tables.GetEquipMapById((int)goods.Id);
+        var cell = GoodsAvatarUnit.Creat(parent, goods.Id);
+        cell.SetGoodsNum(goods.Count > 0 ? GoodsValUiType.Text : GoodsValUiType.None, goods.Count, 0);
+        if ((tables.GetEquipById(goods.Id)?.StatLevel ?? (uint?)equipment?.Star) is { } stars)
+            cell.SetGoodsStarLv(GoodsStarLevelType.LEFT, stars);
+        cell.SetOnClickHandle(_ => Inspect(goods, isDungeonGear: equipment is not null));
+        cell.Transform.LocalScale = new(scale);
+        return cell;
     }
 
-    public static void FillGoods(Transform parent, IEnumerable<GoodsAmount> goods, float scale)
+    public static List<GoodsAvatarUnit> FillGoods(Transform parent, IEnumerable<GoodsAmount> goods, float scale)
     {
         Utility.DestroyChildsImmediate(parent);
-        foreach (var entry in goods)
-            AddGoods(parent, entry, scale);
+        return [.. goods.Select(entry => AddGoods(parent, entry, scale))];
     }
 
     public static void AddHero(Transform parent, Portrait hero, float scale)
     {
-        var camp = (CAMP_TYPE)ResBinData.Instance.GetRoleById(hero.RoleId).Required().CampType;
-        var data = new IconData().InitAsRidido(
-            hero.RoleId,
-            hero.StarLevel,
-            new IconSystem.Stars().InitAsHero(hero.StarLevel),
-            new IconSystem.Number().InitAsRidido(hero.UniqueId, hero.Level),
-            new IconSystem.Camp { CampType = camp, WeaponLevel = hero.WeaponLevel },
-            new IconSystem.CornerMark { Mark = IconSystem.CornerMark.MarkType.Boss, State = hero.IsBoss });
-        Add(data, parent, scale, null);
+        var cell = HeroAvatarUnit.Creat(parent, hero.RoleId, hero.StarLevel);
+        cell.CreatHeroStarlv(hero.StarLevel);
+        cell.CreatHeroLevel(hero.Level, hero.UniqueId);
+        cell.CreatHeroCampImage((int)ResBinData.Instance.GetRoleById(hero.RoleId).Required().CampType, hero.WeaponLevel);
+        if (hero.IsBoss)
+            cell.ShowBossMark();
+        cell.Transform.LocalScale = new(scale);
     }
 
-    private static Icon Add(IconData data, Transform parent, float scale, IconSystem.Click? onClick)
+    private static void Inspect(GoodsAmount goods, bool isDungeonGear)
     {
-        var icon = IconSystem.Instance.GetIcon(data, parent, onClick);
-        icon.Refresh();
-        icon.ScaleSet(scale);
-        return icon;
+        if (isDungeonGear)
+            GoodsInspectorUI.CreatGoodsMapDedicated(goods.Id, 0, 0, null);
+        else
+            GoodsInspectorUI.Creat(new() { GoodsTableId = goods.Id, GoodsVal = (uint)goods.Count, Parent = Utility.comRootCanvas });
     }
-
-    private static void Inspect(GoodsAmount goods) =>
-        GoodsInspectorUI.Creat(new() { GoodsTableId = goods.Id, GoodsVal = (uint)goods.Count, Parent = Utility.comRootCanvas });
 
     /// <summary>What a hero's icon shows.</summary>
     public readonly record struct Portrait(uint RoleId, uint StarLevel, uint Level, int WeaponLevel, uint UniqueId = 0, bool IsBoss = false)

@@ -36,9 +36,14 @@ public sealed class MainBattleStageItem : GameComponent
 
         var drops = StageIcons.DropsOf(ResBinData.Instance.GetAfkCheckPointById(info.AfkId).Required());
         var heroCards = drops.Where(goods => $"{goods.Id}".StartsWith(HeroCardPrefix, StringComparison.Ordinal));
-        StageIcons.FillGoods(_dropList.Transform, heroCards, HeroCardScale);
-        if (drops.Find(goods => ResBinData.Instance.GetGoodsById(goods.Id)?.GoodsType == AwardGoodsType) is { Id: not 0 } award)
-            Award = StageIcons.AddGoods(info.AwardRoot, award, AwardScale).RectTransform;
+        StageIcons.FillGoods(_dropList.Transform, heroCards, HeroCardScale).ForEach(cell => cell.ShowEffectUI_15());
+        if (drops.Find(goods => ResBinData.Instance.GetGoodsById(goods.Id)?.Type == AwardGoodsType) is { Id: not 0 } award)
+        {
+            var cell = StageIcons.AddGoods(info.AwardRoot, award, AwardScale);
+            cell.SetFlowEffect();
+            Award = cell.RectTransform;
+        }
+
         RefreshState(currentStageId);
     }
 

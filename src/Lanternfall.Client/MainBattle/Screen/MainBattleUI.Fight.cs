@@ -48,7 +48,7 @@ public sealed partial class MainBattleUI
         Progress.isDefeat = !won;
         if (won)
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_COMBAT_WIN, true);
+            Messenger.Broadcast(MSG_DEFINE.MSG_HIRE_COMBAT_END, true);
             panel.ShowWin(CombatMgr.TaskWinnerAction, isSkip: true);
         }
         else
@@ -147,7 +147,7 @@ public sealed partial class MainBattleUI
     {
         var award = show ? ChapterAward : [];
         Child("2DPanel/ChapterAward").SetActive(award.Count > 0);
-        StageIcons.FillGoods(Child("2DPanel/ChapterAward/Icon").Transform, award, ChapterAwardScale);
+        StageIcons.FillGoods(Child("2DPanel/ChapterAward/Icon").Transform, award, ChapterAwardScale).ForEach(cell => cell.SetFlowEffect());
     }
 
     private void PlayEffectToNextChapter()

@@ -33,6 +33,7 @@ public sealed partial class Animator
 
         // The pose comes before the next transition, so that a clip's last keys are always shown.
         Pose();
+        Notify(Leading, static (behaviour, animator, info) => behaviour.OnStateUpdate(animator, info));
         if (IsInTransition && fadeTime >= fadeLength)
             FinishFade();
         if (IsAlive && Due("") is { } transition)
@@ -126,7 +127,11 @@ public sealed partial class Animator
         Notify(left, entering: false);
     }
 
-    private void Notify(AnimatorStateInfo info, bool entering)
+    private void Notify(AnimatorStateInfo info, bool entering) => Notify(info, entering
+        ? static (behaviour, animator, state) => behaviour.OnStateEnter(animator, state)
+        : static (behaviour, animator, state) => behaviour.OnStateExit(animator, state));
+
+    private void Notify(AnimatorStateInfo info, Action<StateBehaviour, Animator, AnimatorStateInfo> call)
     {
         if (info.State == null || !behaviours.TryGetValue(info.State, out var ofState))
             return;
@@ -134,10 +139,7 @@ public sealed partial class Animator
         {
             try
             {
-                if (entering)
-                    behaviour.OnStateEnter(this, info);
-                else
-                    behaviour.OnStateExit(this, info);
+                call(behaviour, this, info);
             }
             catch (Exception exception)
             {

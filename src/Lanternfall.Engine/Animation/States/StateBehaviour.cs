@@ -8,6 +8,11 @@ public abstract class StateBehaviour
     {
     }
 
+    /// <summary>The state has played on for a frame.</summary>
+    public virtual void OnStateUpdate(Animator animator, AnimatorStateInfo state)
+    {
+    }
+
     /// <summary>The state has faded out or was cut short. Disabling an animator doesn't count.</summary>
     public virtual void OnStateExit(Animator animator, AnimatorStateInfo state)
     {

@@ -1,0 +1,58 @@
+using Lanternfall.Combat;
+using Lanternfall.MainBattle;
+
+namespace Lanternfall.Scenarios;
+
+public sealed class FirstLoopScenarios
+{
+    [Fact]
+    public void ANewPlayerCollectsFightsAndFindsItAllAgainAfterARestart() => Scenario.Run(
+        game =>
+        {
+            game.LogIn();
+            game.WaitFor(() => game.All<CombatUnitController>().Count == 4);
+            game.Wait(2);
+            game.Screenshot("idle");
+            Assert.Equal("1-1", game.StageLabel());
+
+            long gold = Gold;
+            game.Click("RewardGet");
+            game.WaitFor(() => game.CanClick("btnGet"));
+            game.Screenshot("idle-rewards");
+            game.Click("btnGet");
+            game.ReturnToIdleScreen();
+            Assert.True(Gold > gold);
+            Assert.True(game.Shows("guajibaoxiang_01"));
+
+            game.OpenNextStage();
+            Assert.True(game.FightToResult(skip: false));
+            game.Wait(1);
+            game.Screenshot("stage-won");
+            game.Click("NextStageBtn");
+            game.WaitForFormation();
+            Assert.True(game.FightToResult(skip: true));
+            game.CloseResult();
+            game.Screenshot("idle-after-wins");
+            Assert.Equal("1-3", game.StageLabel());
+            game.Remember("gold", Gold);
+        },
+        game =>
+        {
+            game.Clock.Advance(TimeSpan.FromHours(3));
+            game.LogIn();
+            game.ReturnToIdleScreen();
+            Assert.Equal("1-3", game.StageLabel());
+            Assert.Equal(game.Recall<long>("gold"), Gold);
+            Assert.Contains("03:0", game.TextOf("HangUpTime/TimeText"));
+            Assert.True(game.Shows("guajibaoxiang_04"));
+
+            game.Click("HangUpTime");
+            game.Screenshot("idle-production");
+            game.Press(Key.Escape);
+            game.Click("RewardGet");
+            game.WaitFor(game.Shows<GainRewardPanel>);
+            Assert.True(Gold > game.Recall<long>("gold") + 5000);
+        });
+
+    private static long Gold => DataCenter.Instance.GetLongNumByGoodsId(GoodsIds.Gold);
+}

@@ -1,0 +1,69 @@
+using Lanternfall.LocalServer;
+using Lanternfall.MainBattle;
+
+namespace Lanternfall.Scenarios;
+
+public sealed class StagePanelScenarios
+{
+    [Fact]
+    public void SpeedUpsAreFreeOnceThenPaidUntilDiamondsRunOut() => Scenario.Run(Advance, game =>
+    {
+        game.LogIn();
+        game.WaitFor(() => game.Shows("celerityBtn/redPoint"));
+        game.Click("celerityBtn");
+        game.WaitForText("Free");
+        game.Screenshot("speed-up");
+
+        SpeedUp(game);
+        Assert.False(game.Shows("celerityBtn/redPoint"));
+        Assert.Equal("50", game.TextOf("costText"));
+        SpeedUp(game);
+        game.Click("btnUse");
+        game.WaitForText("enough diamonds");
+        Assert.EndsWith("2", game.TextOf("remainCountText"));
+    });
+
+    [Fact]
+    public void AStageShowsItsEnemiesOthersTeamsAndTheirReplays() => Scenario.Run(Advance, game =>
+    {
+        game.LogIn();
+        game.Click(game.All<MainBattleStageItem>().Single(stage => stage.Info.StageId == 8).Child("StageImg"));
+        game.WaitForText("Stage:1-8");
+        game.Screenshot("stage-info");
+        game.Click("CombatDataBtn");
+        game.WaitFor(() => game.All<BattleTownFormationUnit>().Count == 3);
+        game.Screenshot("stage-teams");
+
+        game.Click("BattleTownFormationUnit/FightBtn");
+        game.WaitFor(game.Shows<BattleTownCombatDataUI>);
+        game.Wait(1.2f);
+        game.Screenshot("stage-record");
+        game.Click("Replay");
+        game.WaitForResult();
+        game.Wait(2);
+        game.Press(Key.Escape);
+
+        game.Click("BattleTownFormationUI/Quit");
+        game.Press(Key.Escape);
+        game.ReturnToIdleScreen();
+        Assert.Equal("1-4", game.StageLabel());
+        Assert.Equal(0, game.TimesSent(MSG_CMD.GameFightAfkCheckPoint));
+    });
+
+    private static void SpeedUp(Game game)
+    {
+        long food = DataCenter.Instance.GetLongNumByGoodsId(GoodsIds.Food) + Cell.Number<long>(game.TextOf("celerityPanel/foodText"));
+        game.Click("btnUse");
+        game.Wait(2);
+        game.Click("GainRewardPopup");
+        game.WaitFor(() => game.CanClick("btnUse"));
+        Assert.True(DataCenter.Instance.GetLongNumByGoodsId(GoodsIds.Food) >= food);
+    }
+
+    private static void Advance(Game game)
+    {
+        game.LogIn();
+        game.Prepare(clearedStage: 103, heroLevel: 3);
+        game.ChangeStored(turn => Bag.Pay(turn, GoodsIds.Diamond, turn.Player.CountOf(GoodsIds.Diamond) - 60));
+    }
+}
