@@ -52,7 +52,7 @@ internal static class StageIcons
     private static void Inspect(GoodsAmount goods, bool isDungeonGear)
     {
         if (isDungeonGear)
-            GoodsInspectorUI.CreatGoodsMapDedicated(goods.Id, 0, 0, null);
+            GoodsInspectorUI.CreatGoodsMapDedicated(goods.Id, 0, 0, null, 0, 0);
         else
             GoodsInspectorUI.Creat(new() { GoodsTableId = goods.Id, GoodsVal = (uint)goods.Count, Parent = Utility.comRootCanvas });
     }
