@@ -1,6 +1,7 @@
 using Lanternfall.BattlePrep;
 using Lanternfall.Combat;
 using Lanternfall.LocalServer;
+using Lanternfall.MainBattle;
 using static Lanternfall.Scenarios.FormationSteps;
 
 namespace Lanternfall.Scenarios;
@@ -8,6 +9,7 @@ namespace Lanternfall.Scenarios;
 public sealed class FormationScenarios
 {
     private const uint Pebble = 101, Cinder = 301, Tinder = 302, Aurel = 501;
+    private const FMT_TYPE MainLineKind = FMT_TYPE.FmtAfkCheckPoint;
     private const string StartingTeam = "0:301 1:101 4:201";
 
     [Fact]
@@ -41,8 +43,7 @@ public sealed class FormationScenarios
         game.Click("TypeCom_land");
         game.Click(game.ListedHero(Pebble));
         game.Click("TypeCom_fire");
-        game.Click(game.All<PreBattleDragItem>().Single(cell => cell.Get<Icon>().IconData.QualityId == 1
-            && cell.Get<Icon>().IconData.IconIdx == Cinder).SceneObject);
+        game.Click("RididoIcon(Clone)2");
         game.WaitForText("already in the team");
 
         game.Press(Key.Escape);
@@ -50,6 +51,117 @@ public sealed class FormationScenarios
         Assert.Equal(StartingTeam, Team());
         Assert.Equal(0, game.TimesSent(MSG_CMD.GameFormationSave));
     });
+
+    [Fact]
+    public void ARefusedFightBringsTheControlsBackAndTheNextOnesPlay() => Scenario.Run(Recruit, game =>
+    {
+        game.LogIn();
+        FightNextStage();
+        game.Interfere(MSG_CMD.GameAfkRunCombat, new Interference.Refuse());
+        game.StartFight();
+        game.Click(game.Find<MessageDlg>().OKButton);
+        game.WaitFor(() => game.CanClick("QuitBtn"));
+
+        // Twice, since the second battle has the stage that the first one left.
+        for (var battle = 0; battle < 2; battle++)
+        {
+            game.WaitForFormation();
+            var fixtures = PrepareBattleAndFightUI.GetInstance().uiRoot.ChildCount - game.All<PreBattleLevelBar>().Count;
+            game.Drag(StagePoint(0, 1), StagePoint(1));
+            game.StartFight();
+            game.WaitFor(() => game.Shows<CombatSceneUI>());
+            game.Screenshot("formation-battle", 2);
+            game.WaitFor(() => game.Shows<TaskMainCombatEndPanel>(), 120);
+            Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
+            game.Frames(2);
+            var window = PrepareBattleAndFightUI.GetInstance();
+            Assert.Equal(fixtures, window.uiRoot.ChildCount);
+            Assert.Empty(window.SceneObject.FindAllInChildren<Animator>(includeInactive: true));
+            Assert.Equal(MainPrepareBattleSystem.Instance.prepareRoleUniqueId[MainLineKind], game.Stored.Formations[MainLineKind].OrderBy(place => place.Key));
+            FightNextStage();
+        }
+    });
+
+    [Fact]
+    public void ABossIsIntroducedOnceAndAWeakOrEmptyTeamIsTurnedAway() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        var battle = new PreBattleInfo
+        {
+            FmtType = MainLineKind, MapId = 9, IsBossMap = true, MonsterGroupId = 110, powerCoefficient = 15000,
+        };
+        PrepareBattleAndFightUI.Open(battle, (_, _, _) => Assert.Fail("The fight began."), null);
+        game.WaitFor(() => game.CanClick("BossCamUI/btn_click"));
+        game.Screenshot("formation-boss");
+        game.StartFight();
+        game.WaitForText("needs a team power");
+        game.Screenshot("formation-boss-stage");
+        foreach (var position in new[] { 0, 1, 4 })
+            game.ClickAt(StagePoint(position, 1));
+        game.Click("StartFightBtn");
+        game.WaitForText("at least one hero");
+
+        game.Click("TipsBtn");
+        game.Press(Key.Escape);
+        game.Click("QuitBtn");
+        PrepareBattleAndFightUI.Open(battle, null, null);
+        game.WaitFor(() => game.CanClick("StartFightBtn"));
+        Assert.Equal(StartingTeam, Team());
+    });
+
+    [Fact]
+    public void AHeroStandsInOnlyOneOfThreeTeams() => Scenario.Run(Recruit, game =>
+    {
+        game.LogIn();
+        var rival = new FmtArenaSenior { PowerScores = 777, RoleUnits = { [1] = new RoleUnit { Id = 601, Level = 9, StarLevel = 6 } } };
+        var battle = new PreBattleInfo
+        {
+            FmtType = FMT_TYPE.FmtArenaSeniorAttack1,
+            MapId = 5,
+            EnemyArenaSenior = new ScArenaSenior { Fmt = { [(int)FMT_TYPE.FmtArenaSeniorDefend2] = rival } },
+        };
+        PrepareBattleAndFightUI.Open(battle, null, null);
+        game.WaitForFormation();
+        game.Click("NextTeamBtn");
+        game.Click(game.ListedHero(Pebble));
+        game.Click(game.ListedHero(Aurel));
+        Assert.Equal((StartingTeam, "0:501"), (Team(FMT_TYPE.FmtArenaSeniorAttack1), Team(FMT_TYPE.FmtArenaSeniorAttack2)));
+        Assert.Equal("777", game.TextOf("EnemieFightScore"));
+        game.Screenshot("formation-teams");
+
+        game.Click("FmtArenaSenior3Btn");
+        game.Click("StartFightBtn");
+        game.WaitForText("at least one hero");
+        game.Click("AllDownBtn");
+        Assert.Equal("", Team(FMT_TYPE.FmtArenaSeniorAttack1));
+    });
+
+    [Fact]
+    public void TheFlatEditorSavesAndHandsOverItsTeam() => Scenario.Run(Recruit, game =>
+    {
+        game.LogIn();
+        var handedOver = 0;
+        Messenger.Broadcast<FMT_TYPE, StartCallback>(
+            MSG_DEFINE.MSG_OPEN_STORY_LINE_PREPARE_BATTLE, FMT_TYPE.FmtTower, (team, _, _) => handedOver = team.Count);
+        game.Drag(game.PointOf("gridBase0"), game.PointOf("gridBase1"));
+        game.Click("btnFilter");
+        game.Click("filter_light");
+        game.Wait(0.5f);
+        game.Click(game.Find("unselectedHeroGrid").Transform.GetChild(3).SceneObject);
+        game.Screenshot("formation-editor");
+
+        game.Interfere(MSG_CMD.GameFormationSave, new Interference.Refuse());
+        game.Click("btnEnterBattle");
+        game.Click(game.Find<MessageDlg>().OKButton);
+        Assert.Equal((StartingTeam, 0), (Team(FMT_TYPE.FmtTower), handedOver));
+
+        game.Click("btnEnterBattle");
+        game.WaitUntilGone("btnEnterBattle");
+        Assert.Equal(("0:101 1:301 2:501 4:201", 4), (Team(FMT_TYPE.FmtTower), handedOver));
+    });
+
+    private static void FightNextStage() =>
+        VirtualBattleSystem.Instance.FightCheckPoint(VirtualBattleSystem.Instance.GetCurrentCheckPoint()!, _ => { });
 
     private static void Recruit(Game game)
     {

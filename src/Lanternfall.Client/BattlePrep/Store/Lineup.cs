@@ -26,6 +26,15 @@ public sealed class Lineup : SortedDictionary<int, uint>
         return positions.Count > 0;
     }
 
+    /// <summary>Moves a hero to another position; whoever stands there takes the old one.</summary>
+    public void Swap(int from, int to)
+    {
+        this.Remove(from, out var moved);
+        if (this.Remove(to, out var other))
+            this[from] = other;
+        this[to] = moved;
+    }
+
     public MapField<int, uint> ToRoleField() => new() { this };
 
     private static int? FirstPosition(Predicate<int> fits) =>

@@ -55,6 +55,7 @@ public sealed partial class MainPrepareBattleSystem : Service<MainPrepareBattleS
         Listen<PreBattleInfo, StartCallback>(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_OPEN, OpenPrepareBattleAndFightUI);
         Listen<PreBattleInfo, PrepareBattleAndFightUI.ConfirmAction>(
             MSG_DEFINE.MSG_PBAF_OPEN_WITH_CONFIRM, OpenPrepareBattleAndFightUIWithConfirm);
+        Listen<FMT_TYPE, StartCallback?>(MSG_DEFINE.MSG_OPEN_STORY_LINE_PREPARE_BATTLE, MainPrepareBattleUI.Create);
     }
 
     private static IEnumerable<HeroItem> Held(IEnumerable<uint> heroIds) =>
