@@ -57,7 +57,7 @@ public sealed class FormationScenarios
     {
         game.LogIn();
         FightNextStage();
-        game.Interfere(MSG_CMD.GameAfkRunCombat, new Interference.Refuse());
+        game.Interfere(MSG_CMD.GameFightAfkCheckPoint, new Interference.Refuse());
         game.StartFight();
         game.Click(game.Find<MessageDlg>().OKButton);
         game.WaitFor(() => game.CanClick("QuitBtn"));

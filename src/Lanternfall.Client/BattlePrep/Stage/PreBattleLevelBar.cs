@@ -12,7 +12,7 @@ public sealed class PreBattleLevelBar : Component
     private (Vector3 Target, int Camera, Vector2 Area)? placedFor;
 
     /// <summary>Along the camera's level view; a negative one is towards the camera.</summary>
-    public float distanceOffset { get; set; } = -0.9f;
+    public float distanceOffset { get; set; } = -0.7f;
 
     public LevelBarCreateInfo? CreateInfo { get; private set; }
 
