@@ -149,6 +149,9 @@ public sealed class FormationScenarios
         game.Wait(0.5f);
         game.Click(game.Find("unselectedHeroGrid").Transform.GetChild(3).SceneObject);
         game.Screenshot("formation-editor");
+        game.Click("helpButton");
+        game.Screenshot("formation-editor-help");
+        game.Click("helpPanel/btnClose");
 
         game.Interfere(MSG_CMD.GameFormationSave, new Interference.Refuse());
         game.Click("btnEnterBattle");
