@@ -3,10 +3,6 @@ namespace Lanternfall.BattlePrep;
 /// <summary>Asks whether to fight with free positions that could still be filled.</summary>
 internal static class ShortTeamDialog
 {
-    public static void Ask(Transform? parent, Action fight)
-    {
-        var texts = ResBinData.Instance;
-        MessageDlg.CreateYesNoValidation(
-            texts.GetLanguage("Tips_underplay"), parent, fight, null, texts.GetLanguage("CANCEL"), texts.GetLanguage("OK"));
-    }
+    public static void Ask(Transform? parent, Action fight) =>
+        MessageDlg.CreateYesNoValidation(ResBinData.Instance.GetLanguage("Tips_underplay"), parent, fight, null, "CANCEL", "OK");
 }

@@ -83,7 +83,6 @@ public sealed class EligibilityScenarios
 
         game.Interfere(MSG_CMD.GameFormationSave, new Interference.Refuse());
         game.StartFight();
-        game.Click(game.Find<MessageDlg>().OKButton);
         game.WaitForFormation();
         game.ClickAt(FormationSteps.StagePoint(1, 1));
         Assert.Equal("4:201", FormationSteps.Team(FMT_TYPE.FmtEndlessMap));

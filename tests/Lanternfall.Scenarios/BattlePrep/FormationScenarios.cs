@@ -59,7 +59,6 @@ public sealed class FormationScenarios
         FightNextStage();
         game.Interfere(MSG_CMD.GameFightAfkCheckPoint, new Interference.Refuse());
         game.StartFight();
-        game.Click(game.Find<MessageDlg>().OKButton);
         game.WaitFor(() => game.CanClick("QuitBtn"));
 
         // Twice, since the second battle has the stage that the first one left.
@@ -155,7 +154,6 @@ public sealed class FormationScenarios
 
         game.Interfere(MSG_CMD.GameFormationSave, new Interference.Refuse());
         game.Click("btnEnterBattle");
-        game.Click(game.Find<MessageDlg>().OKButton);
         Assert.Equal((StartingTeam, 0), (Team(FMT_TYPE.FmtTower), handedOver));
 
         game.Click("btnEnterBattle");
