@@ -76,7 +76,7 @@ public sealed class FormationScenarios
             var window = PrepareBattleAndFightUI.GetInstance();
             Assert.Equal(fixtures, window.uiRoot.ChildCount);
             Assert.Empty(window.SceneObject.FindAllInChildren<Animator>(includeInactive: true));
-            Assert.Equal(MainPrepareBattleSystem.Instance.prepareRoleUniqueId[MainLineKind], game.Stored.Formations[MainLineKind].OrderBy(place => place.Key));
+            Assert.Equal(MainPrepareBattleSystem.Instance.prepareRoleUniqueId[MainLineKind], new(game.Stored.Formations[MainLineKind]));
             FightNextStage();
         }
     });

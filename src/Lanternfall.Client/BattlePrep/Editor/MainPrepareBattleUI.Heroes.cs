@@ -47,7 +47,8 @@ public sealed partial class MainPrepareBattleUI
         grid.DestroyChildren();
         heroListOff.Clear();
         var heroes = HeroSystem.Instance.HeroInfo.Values
-            .Where(hero => IsPlaced(hero) || filterSelectedCampType == CAMP_TYPE.CtNotCamp || hero.HeroCampType == filterSelectedCampType)
+            .Where(hero => IsPlaced(hero)
+                || filterSelectedCampType == CAMP_TYPE.CtNotCamp || hero.HeroCampType == filterSelectedCampType)
             .OrderByDescending(hero => (IsPlaced(hero), hero.HeroStarLevel, hero.HeroLevel, hero.HeroQuality, hero.HeroFighting))
             .ThenBy(hero => hero.HeroTableId);
         foreach (var hero in heroes)

@@ -10,7 +10,10 @@ public sealed partial class MainPrepareBattleUI
     private const int ExtraSummonerCount = 2;
 
     private static List<uint> ExtraSummoners() =>
-        [.. MainRoleSystem.Instance.GetUnlockedMainRole().Except([MainRoleSystem.Instance.currentMainRoleId]).Take(ExtraSummonerCount)];
+    [
+        .. MainRoleSystem.Instance.GetUnlockedMainRole().Except([MainRoleSystem.Instance.currentMainRoleId])
+            .Take(ExtraSummonerCount),
+    ];
 
     private void RefreshSummoners()
     {

@@ -33,7 +33,8 @@ internal sealed record StageCast(List<StageUnit> Units, int? Power = null)
         if (battle.Group is { } group)
         {
             var isOverstated = kind == FMT_TYPE.FmtGeneralMap || FormationRules.IsLadder(kind);
-            return new([.. Monsters(group.GoupId, TeamSize)], (int)(isOverstated ? multiple * battle.GroupPower : battle.GroupPower));
+            var power = isOverstated ? (int)(multiple * battle.GroupPower) : (int)battle.GroupPower;
+            return new([.. Monsters(group.GoupId, TeamSize)], power);
         }
 
         if (battle.EnemyArenaSenior is { } senior)
@@ -59,7 +60,9 @@ internal sealed record StageCast(List<StageUnit> Units, int? Power = null)
 
     private static IEnumerable<StageUnit> Watched(PreBattleInfo battle)
     {
-        var record = battle is { AfkQuickStart: false, ArenaInfo.arenaReplayUnit: { } replay } ? replay.CombatInfo : battle.combatInfo;
+        var record = battle is { AfkQuickStart: false, ArenaInfo.arenaReplayUnit: { } replay }
+            ? replay.CombatInfo
+            : battle.combatInfo;
         if (record is null)
             return Monsters(battle.quickStartMgId[0], 0).Concat(Monsters(battle.quickStartMgId[1], TeamSize));
 

@@ -12,6 +12,7 @@ public sealed partial class PrepareBattleAndFightUI
     private const uint TabSound = 26002;
     private const uint PlaceSound = 24001;
     private const float FullEnergy = 100;
+    private const float HealthBarRoom = 14;
 
     private readonly List<Icon> _heroIcon = [];
     private List<PrepareType> allTypes = [];
@@ -42,6 +43,7 @@ public sealed partial class PrepareBattleAndFightUI
             tab.Toggle.SetIsOnWithoutNotify(tab.CampType == onlyCamp);
         }
 
+        _uiWraper.scrollRect.RectTransform.AnchoredPosition = new(0, _curBattleInfo.IsFromEndlessBattle ? HealthBarRoom : 0);
         ListHeroes(onlyCamp);
     }
 

@@ -69,7 +69,8 @@ public sealed partial class PrepareBattleAndFightUI
             _mapGo?.DestroyNow();
             _currentMap = (battle.MapId, battle.IsBossMap);
             _mapGo = CombatMapLoader.CreateCombatEnviroment(
-                battle.MapId, battle.IsBossMap, Vector3.Zero, Vector3.One, _modelRoot, ModelCamera.Get<PostProcessComponent>(), out _);
+                battle.MapId, battle.IsBossMap, Vector3.Zero, Vector3.One, _modelRoot,
+                ModelCamera.Get<PostProcessComponent>(), out _);
         }
 
         BattlePlatformInfo.TryRebindPlatform(platform);
