@@ -57,6 +57,7 @@ public sealed class FormationScenarios
     {
         game.LogIn();
         FightNextStage();
+        game.ExpectError("fight was refused");
         game.Interfere(MSG_CMD.GameFightAfkCheckPoint, new Interference.Refuse());
         game.StartFight();
         game.WaitFor(() => game.CanClick("QuitBtn"));
@@ -76,7 +77,8 @@ public sealed class FormationScenarios
             var window = PrepareBattleAndFightUI.GetInstance();
             Assert.Equal(fixtures, window.uiRoot.ChildCount);
             Assert.Empty(window.SceneObject.FindAllInChildren<Animator>(includeInactive: true));
-            Assert.Equal(MainPrepareBattleSystem.Instance.prepareRoleUniqueId[MainLineKind], new(game.Stored.Formations[MainLineKind]));
+            Assert.Equal(
+                MainPrepareBattleSystem.Instance.prepareRoleUniqueId[MainLineKind], new(game.Stored.Formations[MainLineKind]));
             FightNextStage();
         }
     });
@@ -87,7 +89,11 @@ public sealed class FormationScenarios
         game.LogIn();
         var battle = new PreBattleInfo
         {
-            FmtType = MainLineKind, MapId = 9, IsBossMap = true, MonsterGroupId = 110, powerCoefficient = 15000,
+            FmtType = MainLineKind,
+            MapId = 9,
+            IsBossMap = true,
+            MonsterGroupId = 110,
+            powerCoefficient = 15000,
         };
         PrepareBattleAndFightUI.Open(battle, (_, _, _) => Assert.Fail("The fight began."), null);
         game.WaitFor(() => game.CanClick("BossCamUI/btn_click"));
@@ -112,7 +118,8 @@ public sealed class FormationScenarios
     public void AHeroStandsInOnlyOneOfThreeTeams() => Scenario.Run(Recruit, game =>
     {
         game.LogIn();
-        var rival = new FmtArenaSenior { PowerScores = 777, RoleUnits = { [1] = new RoleUnit { Id = 601, Level = 9, StarLevel = 6 } } };
+        var rival = new FmtArenaSenior { PowerScores = 777 };
+        rival.RoleUnits[1] = new RoleUnit { Id = 601, Level = 9, StarLevel = 6 };
         var battle = new PreBattleInfo
         {
             FmtType = FMT_TYPE.FmtArenaSeniorAttack1,

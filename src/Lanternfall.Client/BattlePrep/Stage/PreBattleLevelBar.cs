@@ -62,7 +62,8 @@ public sealed class PreBattleLevelBar : Component
     {
         if (CreateInfo is not { Target.IsAlive: true } info)
             return;
-        var view = (info.Target.Transform.Position, info.ModelCamera.Transform.Version, info.Parent.SceneObject.RectTransform.Size);
+        var area = info.Parent.SceneObject.RectTransform.Size;
+        var view = (info.Target.Transform.Position, info.ModelCamera.Transform.Version, area);
         if (placedFor == view)
             return;
         placedFor = view;
@@ -76,7 +77,8 @@ public sealed class PreBattleLevelBar : Component
     }
 
     /// <summary>What a bar follows and shows.</summary>
-    public sealed record LevelBarCreateInfo(SceneObject Target, RoleAttr Role, Transform Parent, Camera ModelCamera, uint HeroLevel)
+    public sealed record LevelBarCreateInfo(
+        SceneObject Target, RoleAttr Role, Transform Parent, Camera ModelCamera, uint HeroLevel)
     {
         /// <summary>When given, its health and energy are shown too.</summary>
         public CombatUnit? CombatUnit { get; init; }

@@ -124,7 +124,8 @@ public sealed partial class PrepareBattleAndFightUI
         TakeSnapshot();
         if (FmtType.IsArenaSenior())
         {
-            var teams = FormationRules.TeamsOf(FmtType).ToDictionary(kind => kind, kind => Formations.InitPrepareRole(kind, false));
+            var teams = FormationRules.TeamsOf(FmtType)
+                .ToDictionary(kind => kind, kind => Formations.InitPrepareRole(kind, false));
             ArenaSystem.Instance.SaveTeam(teams, _ => Messenger.Broadcast(MSG_DEFINE.MSG_ARENA_SAVE_DEFEND_FMT));
         }
         else

@@ -99,7 +99,8 @@ public sealed partial class PrepareBattleAndFightUI : GameComponent
     /// <param name="isFmtSave">Whether unsaved edits are kept.</param>
     public void CloseWindow(bool isFmtSave)
     {
-        if (!WindowIsOpening || (MultiBattleSystem.Instance is { MultiBattleProcessing: true } series && !series.CanBattleUIClose()))
+        var series = MultiBattleSystem.Instance;
+        if (!WindowIsOpening || (series.MultiBattleProcessing && !series.CanBattleUIClose()))
             return;
 
         AudioManager.Instance.PlayAudioInUISoundResource(_curBattleInfo.IsFromEndlessBattle ? DungeonMusic : JourneyMusic);
