@@ -119,7 +119,8 @@ public sealed class HeroDetailScenarios
         game.Screenshot("hero-cost-tips");
         Assert.Equal(0, game.TimesSent(MSG_CMD.GameRoleLevelUpReq));
 
-        bool IsInView(SceneObject? cell) => cell != null && cell.Transform.Position.Y > game.Find("turnHint").Transform.Position.Y + 1;
+        bool IsInView(SceneObject? cell) =>
+            cell != null && cell.Transform.Position.Y > game.Find("turnHint").Transform.Position.Y + 1;
 
         SceneObject? CellOf(HeroItem hero) =>
             game.All<HeroAvatarUnit>().FirstOrDefault(cell => hero.HeroId.Equals(cell.CommonData))?.SceneObject;

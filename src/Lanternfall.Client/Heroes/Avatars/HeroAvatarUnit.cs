@@ -1,6 +1,6 @@
 namespace Lanternfall.Heroes;
 
-/// <summary>The square hero cell, 180 units wide. Each setter changes only what it names, so a reused cell needs them all.</summary>
+/// <summary>The square hero cell, 180 units wide. A reused cell keeps whatever is not set again.</summary>
 public sealed class HeroAvatarUnit : Component, IPointerClickHandler
 {
     private const string TemplatePath = "Prefabs/Common/RididoUI/HeroAvatarUnit";

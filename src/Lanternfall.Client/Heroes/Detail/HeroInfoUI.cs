@@ -111,7 +111,7 @@ public sealed partial class HeroInfoUI : WindowComponent, IPointerClickHandler
         }
     }
 
-    /// <summary>Shows everything afresh. If the hero is gone the first one takes its place; without any, the window closes.</summary>
+    /// <summary>If the hero is gone the first one takes its place; without any, the window closes.</summary>
     private void RefreshWindow()
     {
         if ((Heroes.GetHeroItem(m_HeroUid) ?? Heroes.GetHeroSortList().FirstOrDefault()) is not { } hero)
@@ -210,6 +210,7 @@ public sealed partial class HeroInfoUI : WindowComponent, IPointerClickHandler
     {
         var souls = Heroes.RididoSoulInfo.Values;
         return souls.Any(spare => spare.BeHeroId == 0 && spare.RididoTableId == hero.HeroTableId
-            && !souls.Any(worn => worn.BeHeroId == hero.HeroId && worn.CampType == spare.CampType && worn.Quality >= spare.Quality));
+            && !souls.Any(
+                worn => worn.BeHeroId == hero.HeroId && worn.CampType == spare.CampType && worn.Quality >= spare.Quality));
     }
 }

@@ -123,7 +123,8 @@ public sealed partial class HeroInspectorUI
             Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_SCENE);
             Messenger.Broadcast(MSG_DEFINE.Msg_OpenMultiLivePanel);
         }
-        else if (MultiLiveSystem.Instance.Begin_MultiliveRididoID.Contains(m_HeroUid) || LevelUpRules.LimitReachedBy(hero) != null)
+        else if (MultiLiveSystem.Instance.Begin_MultiliveRididoID.Contains(m_HeroUid)
+            || LevelUpRules.LimitReachedBy(hero) != null)
         {
             EndLongPress();
         }

@@ -76,7 +76,8 @@ public sealed partial class HeroInspectorUI : GameComponent
             SetAutoUpLvBtnActive(false);
         UpdateUpLvBtnUI();
         RefreshCostGoods();
-        if (HeroSystem.Instance.CurChangeHero is { } before && before.HeroId == m_HeroUid && !before.Skills.SequenceEqual(hero.Skills))
+        if (HeroSystem.Instance.CurChangeHero is { } before && before.HeroId == m_HeroUid
+            && !before.Skills.SequenceEqual(hero.Skills))
             RefreshSkillUi(before.Skills);
     }
 

@@ -2,7 +2,7 @@ using static Lanternfall.Heroes.UtilityModel.ModelShowType;
 
 namespace Lanternfall.Heroes;
 
-/// <summary>One group of a <see cref="RolePosition"/> row's columns: where a model stands, how it is turned and how large.</summary>
+/// <summary>One group of a <see cref="RolePosition"/> row's columns: a model's place, turn and size.</summary>
 internal sealed record ShowPlacement(IReadOnlyList<string> Position, int Turn, float Scale)
 {
     public static ShowPlacement? Of(RolePosition row, UtilityModel.ModelShowType view) => view switch

@@ -35,7 +35,8 @@ public sealed class HeroInfoChangeItem : Component
         if (kind is >= BUFF_SUB_TYPE_ATTR.BtAttrAttack and <= BUFF_SUB_TYPE_ATTR.BtAttrHolyDamage)
         {
             string name = ResBinData.Instance.GetLanguage($"{kind}".Replace("BtAttr", "HeroAttr_", StringComparison.Ordinal));
-            label.Value = name + (isAdd ? " +" : " -") + amount.ToString(inPercent ? @"0.00\%" : "0", CultureInfo.InvariantCulture);
+            label.Value = name + (isAdd ? " +" : " -")
+                + amount.ToString(inPercent ? @"0.00\%" : "0", CultureInfo.InvariantCulture);
         }
 
         return row;

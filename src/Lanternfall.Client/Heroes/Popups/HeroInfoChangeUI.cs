@@ -9,7 +9,8 @@ public sealed class HeroInfoChangeUI : Component
 
     public static HeroInfoChangeUI Create(Transform parent, List<HeroChangeInfo> changes)
     {
-        var column = ResourceSystem.Instance.Instantiate<HeroInfoChangeUI>(HeroUpgradeUI.Folder + nameof(HeroInfoChangeUI), parent);
+        var column = ResourceSystem.Instance
+            .Instantiate<HeroInfoChangeUI>(HeroUpgradeUI.Folder + nameof(HeroInfoChangeUI), parent);
         foreach (var change in changes)
             HeroInfoChangeItem.Create(column.Transform, change);
         Layout.Rebuild(column.Transform);

@@ -26,7 +26,8 @@ public sealed record SkillDescription(string Main, List<string> Lines)
 
     public static SkillDescription Of(Skill skill, SkillLockStatus status)
     {
-        var levels = ResBinData.Instance.GetSkillInfoByGroupId(skill.SkillGroupId).Required().OrderBy(row => row.SkillLv).ToList();
+        var levels = ResBinData.Instance.GetSkillInfoByGroupId(skill.SkillGroupId).Required()
+            .OrderBy(row => row.SkillLv).ToList();
         var first = levels.FindLast(row => row.SkillLv == 1) ?? skill;
         string locked = Grey(Words(first)) + Red(Requirement(first.UnLockSkilllv));
         levels.RemoveAll(row => row.SkillLv == 1);
@@ -53,9 +54,9 @@ public sealed record SkillDescription(string Main, List<string> Lines)
 
     private static string Words(Skill row) => ResBinData.Instance.GetLanguage(row.SkillDescribe);
 
-    private static string Numbered(Skill row) => $"Lv{row.SkillLv}:{Words(row)}";
+    private static string Numbered(Skill row) => $"Lv{row.SkillLv}: {Words(row)}";
 
-    private static string Requirement(uint level) => $"({ResBinData.Instance.GetLanguage(RequirementKey, level)})";
+    private static string Requirement(uint level) => $" ({ResBinData.Instance.GetLanguage(RequirementKey, level)})";
 
     private static string Plain(string text) => $"<color=#e4f9ff>{text}</color>";
 

@@ -43,7 +43,8 @@ public sealed class HeroInfoShowUI : WindowComponent
         {
             RoleShowType.SelfRole => MonsterItem.Own(hero, monsterId),
             RoleShowType.PlayerHire => MonsterItem.Hired(hero, monsterId, friends.equipSocores),
-            RoleShowType.SelfHire => MonsterItem.Hired(hero, monsterId, Math.Max(friends.equipSocores, offer.Required().equipScores)),
+            RoleShowType.SelfHire =>
+                MonsterItem.Hired(hero, monsterId, Math.Max(friends.equipSocores, offer.Required().equipScores)),
             _ => new MonsterItem(hero, monsterId) { HolyTableId = 0, ExclusiveWeaponLevel = 0 },
         };
 

@@ -34,6 +34,8 @@ public class HeroNatureMazeUI : Component, IPointerClickHandler
         if (!pointerEvent.Dragging && pointerEvent.Hit?.Name == OutsideName)
             SetActive(false);
     }
+
+    protected override void OnCreate() => Child<Button>("board/closeBtn").OnClick(() => SetActive(false), ClickSound.Close);
 }
 
 /// <summary>The stat panel for one of the player's heroes.</summary>
