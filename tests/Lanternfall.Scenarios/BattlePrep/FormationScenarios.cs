@@ -168,6 +168,20 @@ public sealed class FormationScenarios
         Assert.Equal(("0:101 1:301 2:501 4:201", 4), (Team(FMT_TYPE.FmtTower), handedOver));
     });
 
+    [Fact]
+    public void ADefenceIsSavedWithoutABattle() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        Messenger.Broadcast<FMT_TYPE, StartCallback?>(MSG_DEFINE.MSG_PREPARE_BATTLE_OPEN, FMT_TYPE.FmtArenaBeAttack, null);
+        game.WaitForFormation();
+        game.Click(game.ListedHero(Cinder));
+        game.Click("StartFightBtn");
+        game.WaitUntilGone("CombatAreaRoot");
+        game.Wait(1);
+        Assert.Equal("0:301", Team(FMT_TYPE.FmtArenaBeAttack));
+        Assert.Single(game.Stored.Formations[FMT_TYPE.FmtArenaBeAttack]);
+    });
+
     private static void FightNextStage() =>
         VirtualBattleSystem.Instance.FightCheckPoint(VirtualBattleSystem.Instance.GetCurrentCheckPoint()!, _ => { });
 
