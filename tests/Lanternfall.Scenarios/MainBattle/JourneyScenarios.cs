@@ -1,4 +1,5 @@
-using Lanternfall.MainBattle;
+using Lanternfall.Heroes;
+using Lanternfall.LocalServer;
 
 namespace Lanternfall.Scenarios;
 
@@ -12,8 +13,8 @@ public sealed class JourneyScenarios
         {
             game.LogIn();
             game.Prepare(clearedStage: 109, heroLevel: 1);
-            game.ChangeStored(turn => LocalServer.Bag.Grant(turn, GoodsIds.Food, 20000));
-            game.ChangeStored(turn => LocalServer.Bag.Grant(turn, GoodsIds.Gold, 20000));
+            game.ChangeStored(turn => Bag.Grant(turn, GoodsIds.Food, 20000));
+            game.ChangeStored(turn => Bag.Grant(turn, GoodsIds.Gold, 20000));
         },
         game =>
         {
@@ -49,9 +50,18 @@ public sealed class JourneyScenarios
 
     private static void LevelUpTeam(Game game)
     {
-        game.Wait(1);
-        game.Click("QuitBtn");
-        game.Reconnect(turn => turn.Player.Heroes.Values.ToList().ForEach(hero => hero.Level = 20));
+        for (int card = 0; card < HeroSystem.Instance.HeroInfo.Count; card++)
+        {
+            game.Wait(1);
+            var cards = game.FindAll("HeroAvatarUnit_2").Select(cell => UISpace.ScreenRect(cell.RectTransform).Center);
+            game.ClickAt(cards.OrderBy(point => (-MathF.Round(point.Y), point.X)).ElementAt(card));
+            game.Hold("UpgradLvButton", 3);
+            game.WaitForText("New skill!");
+            game.Press(Key.Escape);
+            game.Click("HeroInfoUI/QuitBtn");
+        }
+
+        game.Click("HeroWindowUI/QuitBtn");
         game.ReturnToIdleScreen();
     }
 }

@@ -54,7 +54,6 @@ public sealed class StagePanelScenarios
     {
         long food = DataCenter.Instance.GetLongNumByGoodsId(GoodsIds.Food) + Cell.Number<long>(game.TextOf("celerityPanel/foodText"));
         game.Click("btnUse");
-        game.Wait(2);
         game.Click("GainRewardPopup/btnOK");
         game.WaitFor(() => game.CanClick("btnUse"));
         Assert.True(DataCenter.Instance.GetLongNumByGoodsId(GoodsIds.Food) >= food);

@@ -32,9 +32,6 @@ public sealed class EndlessBattleSystem : Service<EndlessBattleSystem>
     // TODO(dungeon): switch the floor's light.
     public void DirectionLightControl(bool on) { }
 
-    // TODO(dungeon): whether the last maze was a catch maze.
-    public bool IsCatchMaze => false;
-
     // TODO(dungeon): whether the map that is loaded is the next floor of a run.
     public bool isEnterNext { get; set; }
 

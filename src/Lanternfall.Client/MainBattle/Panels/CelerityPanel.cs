@@ -35,12 +35,14 @@ public sealed class CelerityPanel : ScreenPanel
         if (!IsAlive)
             return;
         var award = offer.Award;
+        long others = award.Where(goods => goods.Key is not (GoodsIds.Gold or GoodsIds.Food)).Sum(goods => goods.Value);
+        uint price = offer.Cost.GetValueOrDefault<uint, uint>(GoodsIds.Diamond);
         Show("output/outputItemGold/goldText", award.GetValueOrDefault<uint, uint>(GoodsIds.Gold));
         Show("output/outputItemFood/foodText", award.GetValueOrDefault<uint, uint>(GoodsIds.Food));
         Show("output/outputItemStarStone/starStoneText", award.GetValueOrDefault<uint, uint>(GoodsIds.StarStone));
         Child("board/output/outputItemStarStone").SetActive(award.ContainsKey(GoodsIds.StarStone));
-        Show("output/outputItemBox/boxText", award.Where(goods => goods.Key is not (GoodsIds.Gold or GoodsIds.Food)).Sum(goods => goods.Value));
-        Show("btnUse/Image/costText", offer.Cost.Count == 0 ? Say("Gift_LimitTimeGift_5") : offer.Cost.GetValueOrDefault<uint, uint>(GoodsIds.Diamond));
+        Show("output/outputItemBox/boxText", others);
+        Show("btnUse/Image/costText", offer.Cost.Count == 0 ? Say("Gift_LimitTimeGift_5") : price);
         Show("remainCountText", $"{Say("str_celerity_remain_count")}：{Progress.FastRewardRemainTimes()}");
 
         void Show(string path, object value) => Child<Text>("board/" + path).Value = $"{value}";

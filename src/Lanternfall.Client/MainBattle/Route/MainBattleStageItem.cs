@@ -8,7 +8,7 @@ public sealed class MainBattleStageItem : GameComponent
     private const string HeroCardPrefix = "13";
     private const uint AwardGoodsType = 7;
     private const float HeroCardScale = 0.4f;
-    private const float AwardScale = 0.4f;
+    private const float AwardScale = 0.33f;
 
     private Image _stageImg = null!;
     private SceneObject _fightImg = null!;

@@ -11,7 +11,7 @@ public sealed partial class MainBattleUI
     private const int FlyOnCaption = 1;
     private const int LeaveCaption = 2;
     private const float FlightEndTime = 15;
-    private const float LeaveDelay = 1.5f;
+    private const float CaptionSeconds = 1.5f;
     private const float SparkFlightSeconds = 2;
     private const float DoorSeconds = 1;
 
@@ -19,6 +19,10 @@ public sealed partial class MainBattleUI
     private bool _needShowModel;
     private bool _isShowModelInit;
     private int _judegeIndexFrom;
+    private Tween? flight;
+
+    // A timeline starts over whenever it is shown again.
+    private bool dragonLostItsPlace;
 
     private static int[] DragonPlaces => Cell.Numbers<int>(ResBinData.Instance.GetDictionary("mainBattleRididoShowPlace"));
 
@@ -41,10 +45,14 @@ public sealed partial class MainBattleUI
 
     private void ShowModelUpdate()
     {
+        if (dragonLostItsPlace)
+            InitShowModelPosition(skip: true);
+        dragonLostItsPlace = false;
         if (!_needShowModel || _isShowModelInit)
             return;
         _isShowModelInit = true;
-        _showModelDirector = ResourceSystem.Instance.Instantiate<TimelineDirector>(Folder + "FlyRidido", Child("ShowModelRoot").Transform);
+        var root = Child("ShowModelRoot").Transform;
+        _showModelDirector = ResourceSystem.Instance.Instantiate<TimelineDirector>(Folder + "FlyRidido", root);
         InitShowModelPosition(skip: !DataCenter.Instance.IsFirstTimeLogin());
     }
 
@@ -53,7 +61,8 @@ public sealed partial class MainBattleUI
         if (_showModelDirector is not { } director)
             return;
         director.Play();
-        int place = Array.FindIndex(DragonPlaces, _judegeIndexFrom, row => row >= Progress.currentAfkCheckPointRowIndex);
+        int next = Progress.currentAfkCheckPointRowIndex;
+        int place = Array.FindIndex(DragonPlaces, _judegeIndexFrom, row => row >= next || row == LeavingPlace);
         if (!skip || place < 0)
             return;
         director.Evaluate();
@@ -79,17 +88,18 @@ public sealed partial class MainBattleUI
         OnMSG_MAIN_TASK_COMBAT_RESULT();
     }
 
-    // The waits are tweens, which go on while a window hides the screen: the interface must always come back.
     private void FlyOn(TimelineDirector director)
     {
         BeginFlight(FlyOnCaption);
+        dragonLostItsPlace = false;
         var loop = LoopAt(director, _judegeIndexFrom++);
         director.Play();
         director.Evaluate();
         loop.KeepGoing = true;
         director.Position = loop.End;
-        Tweens.Sequence(this).InsertCallback(Math.Max(FlightEndTime - loop.End, 0), () =>
+        flight = Tweens.Sequence(this).AppendInterval(Math.Max(FlightEndTime - loop.End, CaptionSeconds)).OnComplete(() =>
         {
+            flight = null;
             EndFlight();
             ReturnGuideToScreen();
         });
@@ -99,7 +109,7 @@ public sealed partial class MainBattleUI
     {
         BeginFlight(LeaveCaption);
         _showModelDirector = null;
-        Tweens.Sequence(this).SetRealTime().InsertCallback(LeaveDelay, () =>
+        Tweens.Sequence(this).SetRealTime().InsertCallback(CaptionSeconds, () =>
         {
             GenerateEffect(director.Child("Dragon").Transform);
             director.SceneObject.Destroy();

@@ -6,8 +6,9 @@ public sealed partial class MainBattleUI
     private const string _mtrPathRoot = Folder + "Art/";
     private const uint BossGroup = 1;
     private const float TrailSpacing = 56;
-    private const float LabelDrop = 55;
-    private const float CurrentAwardDrop = 105;
+    private const float LabelDrop = 34;
+    private const float AwardDrop = 56;
+    private const float CurrentAwardDrop = 76;
     private const int AwardsShownAhead = 15;
 
     private static readonly string[] _artTypeName = ["", "", "Dark", "Forest", "Desert", "IceField", "", "", "Volcano", "Light"];
@@ -82,7 +83,9 @@ public sealed partial class MainBattleUI
         {
             var stage = Place("stageItem", "Icon", route.Stages[index]).Get<MainBattleStageItem>();
             bool hasMaze = Progress.CheckPointContainMaze(checkPoint);
-            stage.Init(new(_currentChapter, index + 1, IsBossStage(checkPoint), checkPoint.Id, hasMaze, OnStageClick, awardRoot), CurrentStageNumber);
+            stage.Init(
+                new(_currentChapter, index + 1, IsBossStage(checkPoint), checkPoint.Id, hasMaze, OnStageClick, awardRoot),
+                CurrentStageNumber);
             _stageItems.Add(stage);
         }
 
@@ -153,7 +156,7 @@ public sealed partial class MainBattleUI
             if (stage.Award is not { } award)
                 continue;
             award.SceneObject.SetActive(!stage.IsPassed && stage.Info.StageId - _currentCheckPoint.VerseId <= AwardsShownAhead);
-            PlaceBelow(stage, award, stage == _stageInfo ? CurrentAwardDrop : LabelDrop);
+            PlaceBelow(stage, award, stage == _stageInfo ? CurrentAwardDrop : AwardDrop);
         }
     }
 

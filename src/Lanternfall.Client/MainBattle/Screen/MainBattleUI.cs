@@ -6,7 +6,7 @@ using Lanternfall.Town;
 
 namespace Lanternfall.MainBattle;
 
-/// <summary>The screen on which the player lives: an idle battle in the chapter's scenery, the route, the chest and the fight button.</summary>
+/// <summary>The idle screen: a battle for show in the chapter's scenery, the route, the chest and the fight button.</summary>
 public sealed partial class MainBattleUI : GameComponent
 {
     private const string Folder = "Prefabs/MainTown/BattleTown/";
@@ -84,13 +84,20 @@ public sealed partial class MainBattleUI : GameComponent
     protected override void OnEnable()
     {
         createVirtualBattleTime = Time.RealNow;
+        dragonLostItsPlace = true;
         RefreshCelerityRedPoint();
         RefreshTreasureProgres();
         SetVirtualCombatStatus(true);
         ResourceSystem.Instance.MainBattleUIEnableEvent();
     }
 
-    protected override void OnDisable() => SetVirtualCombatStatus(false);
+    protected override void OnDisable()
+    {
+        SetVirtualCombatStatus(false);
+
+        // A player who goes straight on to the next stage isn't kept waiting for a flight that nobody sees.
+        flight?.Complete();
+    }
 
     protected override void OnUpdate()
     {
@@ -118,7 +125,7 @@ public sealed partial class MainBattleUI : GameComponent
         ArenaSystem.Instance.RequestSeasonInfo(null);
 
         bool fromDungeon = SceneTransitionSystem.Instance.lastSceneName == SceneTransitionSystem.ESceneName.EndlessBattleScene;
-        if (fromDungeon && EndlessBattleSystem.Instance.IsCatchMaze)
+        if (fromDungeon && EndlessBattleSystem.Instance.UiType == EndlessUiType.Catch)
             OnMSG_MAIN_TASK_COMBAT_RESULT();
     }
 
