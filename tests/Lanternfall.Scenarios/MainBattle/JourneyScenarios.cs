@@ -48,6 +48,30 @@ public sealed class JourneyScenarios
             Assert.Equal(chests + 1, DataCenter.Instance.GetLongNumByGoodsId(ChoiceChest));
         });
 
+    [Fact]
+    public void NeitherARefusalNorTheDragonNorALostReplyLeavesThePlayerStuck() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Prepare(clearedStage: 104, heroLevel: 30);
+        game.Reconnect(_ => { });
+        game.ReturnToIdleScreen();
+        game.OpenNextStage();
+        game.Interfere(MSG_CMD.GameFightAfkCheckPoint, new Interference.Refuse(MSG_RESULT_ID.RoleGridNumMax));
+        game.StartFight();
+        game.WaitForText("roster is full");
+
+        // This win sends the dragon on, whose flight blocks all clicks.
+        Assert.True(game.FightToResult(skip: true));
+        game.Click("NextStageBtn");
+        game.WaitFor(() => game.CanClick("StartFightBtn"), seconds: 5);
+
+        game.Interfere(MSG_CMD.GameFightAfkCheckPoint, new Interference.Cut());
+        game.StartFight();
+        game.Wait(10);
+        game.ReturnToIdleScreen();
+        Assert.Equal($"1-{(game.Stored.ClearedStage % 100) + 1}", game.StageLabel());
+    });
+
     private static void LevelUpTeam(Game game)
     {
         for (int card = 0; card < HeroSystem.Instance.HeroInfo.Count; card++)

@@ -43,12 +43,42 @@ public sealed class StagePanelScenarios
         game.Wait(2);
         game.Press(Key.Escape);
 
+        var row = game.All<BattleTownFormationUnit>()[0];
+        row.UpdateUI(108, new ArenaReplayUnit { Attack = new() { NickName = "Faceless", Icon = 0 } });
+        Assert.Equal("Faceless", row.Child<Text>("Name").Value);
         game.Click("BattleTownFormationUI/Quit");
         game.Press(Key.Escape);
         game.ReturnToIdleScreen();
         Assert.Equal("1-4", game.StageLabel());
         Assert.Equal(0, game.TimesSent(MSG_CMD.GameFightAfkCheckPoint));
     });
+
+    [Theory]
+    [InlineData(LANGUAGE_TYPE.LtGerman, 1024, 768)]
+    [InlineData(LANGUAGE_TYPE.LtRussian, 2560, 1080)]
+    [InlineData(LANGUAGE_TYPE.LtFrench, 1280, 720)]
+    public void EveryPanelFitsInOtherLanguagesAndWindows(LANGUAGE_TYPE language, int width, int height) =>
+        Scenario.Run(new Display(language, width, height), (game, display) =>
+        {
+            Advance(game);
+            game.Reconnect(_ => { });
+            ResBinData.Instance.ChangeLanguage(display.Language);
+            game.Resize(display.Width, display.Height);
+            game.ReturnToIdleScreen();
+            game.Screenshot($"idle-{display.Language}");
+            foreach (var button in new[] { "celerityBtn", "HangUpTime", "RewardGet", "StageImg" })
+            {
+                game.Click(button);
+                game.Wait(1);
+                game.Screenshot($"idle-{button}-{display.Language}");
+                game.Press(Key.Escape);
+                game.ReturnToIdleScreen();
+            }
+
+            game.OpenNextStage();
+            game.FightToResult(skip: true);
+            game.Screenshot($"stage-result-{display.Language}");
+        });
 
     private static void SpeedUp(Game game)
     {
@@ -65,4 +95,6 @@ public sealed class StagePanelScenarios
         game.Prepare(clearedStage: 103, heroLevel: 3);
         game.ChangeStored(turn => Bag.Pay(turn, GoodsIds.Diamond, turn.Player.CountOf(GoodsIds.Diamond) - 60));
     }
+
+    private sealed record Display(LANGUAGE_TYPE Language, int Width, int Height);
 }

@@ -42,7 +42,8 @@ public sealed class ContrastProductPanel : ScreenPanel
     protected override void OnCreate()
     {
         CloseOn("closeMask", "productBox/closeBtn");
-        OnClick(Body + "levelEnemy/CombatDataBtn", () => BattleTownFormationUI.Create(curAfkCheckPointId, Transform.Parent.Required()));
+        OnClick(
+            Body + "levelEnemy/CombatDataBtn", () => BattleTownFormationUI.Create(curAfkCheckPointId, Transform.Parent.Required()));
         OnClick(Body + "BattleBtnUI/FightBtnHandler/FightBtn", () =>
         {
             SetActive(false);

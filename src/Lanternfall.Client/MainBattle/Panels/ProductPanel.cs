@@ -10,7 +10,9 @@ public sealed class ProductPanel : ScreenPanel
     private const float DropScale = 0.8f;
     private const int BonusKinds = 4;
 
-    /// <summary>The bonuses to gold, food, experience and chests, in ten-thousandths. A hero's quality multiplies all so far.</summary>
+    /// <summary>
+    /// The bonuses to gold, food, experience and chests, in ten-thousandths. A hero's quality multiplies all so far.
+    /// </summary>
     public static int[] TeamBonus(IEnumerable<(int[] CampBonus, float QualityBonus)> heroes)
     {
         var sums = new int[BonusKinds];

@@ -54,7 +54,8 @@ internal static class StageIcons
         if (isDungeonGear)
             GoodsInspectorUI.CreatGoodsMapDedicated(goods.Id, 0, 0, null, 0, 0);
         else
-            GoodsInspectorUI.Creat(new() { GoodsTableId = goods.Id, GoodsVal = (uint)goods.Count, Parent = Utility.comRootCanvas });
+            GoodsInspectorUI.Creat(
+                new() { GoodsTableId = goods.Id, GoodsVal = (uint)goods.Count, Parent = Utility.comRootCanvas });
     }
 
     /// <summary>What a hero's icon shows.</summary>

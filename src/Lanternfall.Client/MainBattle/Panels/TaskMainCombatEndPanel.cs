@@ -75,7 +75,8 @@ public sealed class TaskMainCombatEndPanel : WindowComponent
     protected override void OnCreate()
     {
         OnClick("mask", Close);
-        OnClick("NextStageBtn", () => CloseThen(() => MainTownSystemUI.Instance.Required().OnClickFightBtn(isPassBossView: true)));
+        OnClick(
+            "NextStageBtn", () => CloseThen(() => MainTownSystemUI.Instance.Required().OnClickFightBtn(isPassBossView: true)));
         OnClick("ShowDataBtn", () => Messenger.Broadcast(MSG_DEFINE.MSG_COMBATDATA_BTN, Transform));
         Link("btnUpgradeHero", UnLockFunctionType.SYSTEM_RIDIDO, OpenRoster);
         Link("btnIntensify", UnLockFunctionType.SYSTEM_RIDIDO, () =>

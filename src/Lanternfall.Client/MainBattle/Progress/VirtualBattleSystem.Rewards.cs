@@ -42,7 +42,8 @@ public sealed partial class VirtualBattleSystem
     public void GetGameDrawChapterAwards(uint checkPointId, Action? callback) => Server.Send(
         MSG_CMD.CmdGameDrawChapterAwardsReq, new GameDrawChapterAwardsReq { AfkCheckpointId = checkPointId }, _ => callback?.Invoke());
 
-    public void GameAfkAwardUpdateReq() => Server.Request<ScGameAfk>(MSG_CMD.GameAfkAwardUpdateReq, null, OnGameAfkAwardUpdateRsp);
+    public void GameAfkAwardUpdateReq() =>
+        Server.Request<ScGameAfk>(MSG_CMD.GameAfkAwardUpdateReq, null, OnGameAfkAwardUpdateRsp);
 
     public void CleanRewardData() => OnGameAfkAwardUpdateRsp(new ScGameAfk());
 

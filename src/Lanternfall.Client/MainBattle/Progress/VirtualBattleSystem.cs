@@ -36,7 +36,9 @@ public sealed partial class VirtualBattleSystem : Service<VirtualBattleSystem>, 
     /// <summary>The last cleared checkpoint has a chapter award that was still undrawn at login.</summary>
     public bool isChapterUnreceived { get; set; }
 
-    /// <summary>The checkpoint to fight next, or the final one once all are cleared. Its rates are those of the idle rewards.</summary>
+    /// <summary>
+    /// The checkpoint to fight next, or the final one once all are cleared. Its rates are those of the idle rewards.
+    /// </summary>
     public AfkCheckPoint? NextOrFinalCheckPoint => RowAt(currentAfkCheckPointRowIndex) ?? RowAt(lastAfkCheckPointRowIndex);
 
     public AfkCheckPoint? GetCurrentCheckPoint() => ChallengingCheckPoint = NextOrFinalCheckPoint;
@@ -100,11 +102,13 @@ public sealed partial class VirtualBattleSystem : Service<VirtualBattleSystem>, 
     {
         vrBattleRoleUniqueId = [.. info.RoleIdUnique];
         afkCheckPointId = info.AfkCheckPointId;
-        lastAfkCheckPointRowIndex = afkCheckPointId == 0 ? -1 : ResBinData.Instance.GetAfkRowIndexByCheckPointId((int)afkCheckPointId);
+        lastAfkCheckPointRowIndex =
+            afkCheckPointId == 0 ? -1 : ResBinData.Instance.GetAfkRowIndexByCheckPointId((int)afkCheckPointId);
         PassedCheckPoint = ResBinData.Instance.GetAfkCheckPointById((int)afkCheckPointId);
         dayAfkSpeedUpNum = info.DayAfkSpeedupNum;
         lastGainReward2Now = info.LastGetAwardToNow;
-        isChapterUnreceived = PassedCheckPoint is { ChapterAwards.Length: > 0 } && info.CheckpointIdOfDrawnChapterAward < afkCheckPointId;
+        isChapterUnreceived =
+            PassedCheckPoint is { ChapterAwards.Length: > 0 } && info.CheckpointIdOfDrawnChapterAward < afkCheckPointId;
     }
 
     private void SendFight(MapField<int, uint> roleField, Action<ScGameRunCombat> show)

@@ -34,7 +34,8 @@ public sealed class BattleTownCombatDataUI : WindowComponent
             ResourceSystem.Instance.LoadWindowPrefab(WindowType.BattleTownCombatDataUI, parent).Get<BattleTownCombatDataUI>();
     }
 
-    public override void WindowCloseEvent() => MainSceneManager.Instance.CloseWindow(WindowType.BattleTownCombatDataUI, SceneObject);
+    public override void WindowCloseEvent() =>
+        MainSceneManager.Instance.CloseWindow(WindowType.BattleTownCombatDataUI, SceneObject);
 
     protected override void OnCreate()
     {
@@ -56,7 +57,8 @@ public sealed class BattleTownCombatDataUI : WindowComponent
 
     private void SetIconData(ArenaUserUnit player)
     {
-        BattleTownFormationUnit.ShowPlayer(player, Child<Image>("TopPlayerInfo/My/HeadIcon"), Child<Text>("TopPlayerInfo/My/Text"));
+        BattleTownFormationUnit.ShowPlayer(
+            player, Child<Image>("TopPlayerInfo/My/HeadIcon"), Child<Text>("TopPlayerInfo/My/Text"));
         var group = ResBinData.Instance.GetMonsterGroupById(checkPoint.MonsterGroupId).Required();
         var monster = ResBinData.Instance.GetMonsterById(group.ShowMonsterID).Required();
         StageIcons.AddHero(Child("TopPlayerInfo/Other/HeadIcon").Transform, StageIcons.Portrait.Of(monster), MonsterScale);
@@ -84,6 +86,7 @@ public sealed class BattleTownCombatDataUI : WindowComponent
             quickStartMgId = [checkPoint.MonsterGroupId],
             combatInfo = serverCombatInfo,
         };
-        PrepareBattleAndFightUI.QuickStart(battle, new() { combatInfo = serverCombatInfo, loadType = CombatLoadType.MainTaskReplay }, null);
+        PrepareBattleAndFightUI.QuickStart(
+            battle, new() { combatInfo = serverCombatInfo, loadType = CombatLoadType.MainTaskReplay }, null);
     }
 }

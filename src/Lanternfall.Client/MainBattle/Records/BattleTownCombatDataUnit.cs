@@ -13,7 +13,8 @@ public sealed class BattleTownCombatDataUnit : GameComponent
         var roleGrid = Child("heroIconGrid").Transform;
         Utility.DestroyChildsImmediate(roleGrid);
         uint uniqueId = isAttacker ? unit.IdUnique : 0;
-        StageIcons.AddHero(roleGrid, new(unit.Id, unit.StarLevel, unit.Level, (int)unit.ExclusiveWeaponLevel, uniqueId), HeroScale);
+        StageIcons.AddHero(
+            roleGrid, new(unit.Id, unit.StarLevel, unit.Level, (int)unit.ExclusiveWeaponLevel, uniqueId), HeroScale);
 
         ShowBar("hurt", data.generate_damage, dataMax.HurtMax);
         ShowBar("cure", data.generate_recover, dataMax.CureMax);

@@ -20,7 +20,8 @@ public sealed class BattleTownFormationUI : WindowComponent
         }
     }
 
-    public override void WindowCloseEvent() => MainSceneManager.Instance.CloseWindow(WindowType.BattleTownFormationUI, SceneObject);
+    public override void WindowCloseEvent() =>
+        MainSceneManager.Instance.CloseWindow(WindowType.BattleTownFormationUI, SceneObject);
 
     internal static void LogRefusal(MSG_RESULT_ID result) => Log.Error($"取挂机关卡录像列表失败>>>{result}");
 
@@ -28,7 +29,8 @@ public sealed class BattleTownFormationUI : WindowComponent
 
     private void InitData(uint afkId, IEnumerable<ArenaReplayUnit> replays)
     {
-        List<ArenaReplayUnit> allReplayUnits = [.. replays.Where(replay => replay.Attack != null).OrderBy(replay => replay.Attack.Scores)];
+        List<ArenaReplayUnit> allReplayUnits =
+            [.. replays.Where(replay => replay.Attack != null).OrderBy(replay => replay.Attack.Scores)];
         var recycleList = Child<UIRecycleList>("ScrollView/Viewport/Content");
         recycleList.OnSetInfoHandler = (row, index) => row.Get<BattleTownFormationUnit>().UpdateUI(afkId, allReplayUnits[index]);
         recycleList.InitWithData(allReplayUnits.Count);

@@ -27,7 +27,8 @@ public sealed class BattleTownFormationUnit : GameComponent
     internal static void ShowPlayer(ArenaUserUnit player, Image portrait, Text name)
     {
         name.Value = Utility.GetUserNickName(player.NickName);
-        StageIcons.ShowGoods(portrait, ResBinData.Instance.GetGoodsById(player.Icon) is null ? GoodsIds.DefaultHead : player.Icon);
+        StageIcons.ShowGoods(
+            portrait, ResBinData.Instance.GetGoodsById(player.Icon) is null ? GoodsIds.DefaultHead : player.Icon);
         UtilityWidgets.SetHeadFrameIcon(player.Uid, portrait.Child<Image>("Image"));
     }
 

@@ -22,7 +22,8 @@ public sealed class RouteLayout
     {
         imageCount = background.UseImg.Count;
         var strip = new Vector2(ImageWidth * imageCount, ImageHeight);
-        Vector2[] nodes = [.. background.NodeSet.Select(node => Cell.Numbers<float>(node, ',')).Select(xy => new Vector2(xy) * strip)];
+        Vector2[] nodes =
+            [.. background.NodeSet.Select(node => Cell.Numbers<float>(node, ',')).Select(xy => new Vector2(xy) * strip)];
         float margin = nodes[0].X;
         Width = ((stageCount - 1) * background.GapSize) + (2 * margin);
         for (int i = 0; road.Count < 2 || road[^1].X <= Width; i++)

@@ -36,7 +36,8 @@ public class MainBattleChatItem : GameComponent
         Get<CanvasGroup>().TweenFade(0, fadeTime).OnComplete(OnFadeOutComplete);
     }
 
-    protected virtual float DurationTimeGet() => DialogManager.Instance.GetMonsterDialog(DialogId)?.DialogDuringTime ?? DefaultSeconds;
+    protected virtual float DurationTimeGet() =>
+        DialogManager.Instance.GetMonsterDialog(DialogId)?.DialogDuringTime ?? DefaultSeconds;
 
     protected virtual void SetTextContent() => Line.Value = DialogManager.Instance.GetIdRandomContent(DialogId);
 

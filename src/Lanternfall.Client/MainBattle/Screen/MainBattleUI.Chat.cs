@@ -11,7 +11,8 @@ public sealed partial class MainBattleUI
     {
         if (chat is not null || !_uiRoot.ActiveInHierarchy)
             return;
-        var bubble = ResourceSystem.Instance.Instantiate<MainBattleChatItem>(Folder + "ChatItem", Child("2DPanel/ChatRoot").Transform);
+        var bubble =
+            ResourceSystem.Instance.Instantiate<MainBattleChatItem>(Folder + "ChatItem", Child("2DPanel/ChatRoot").Transform);
         chat = new(UtilityEffect.GetXuanYunPoint(speaker.Transform), bubble);
         bubble.Init(RemoveChat);
     }

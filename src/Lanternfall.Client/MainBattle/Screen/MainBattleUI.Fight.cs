@@ -19,7 +19,9 @@ public sealed partial class MainBattleUI
 
     private static List<GoodsAmount> ChapterAward => GoodsAmount.ParseList(Progress.PassedCheckPoint?.ChapterAwards ?? "");
 
-    /// <summary>Leads to the next chapter or the next fight; a boss is shown first, unless <paramref name="isPassBossView"/>.</summary>
+    /// <summary>
+    /// Leads to the next chapter or the next fight; a boss is shown first, unless <paramref name="isPassBossView"/>.
+    /// </summary>
     public void OnClickFightBtn(bool isPassBossView)
     {
         if (_bgNeedChangeToNextChapter || ForceShowNextChapterBtn)
@@ -110,7 +112,8 @@ public sealed partial class MainBattleUI
 
     private void ShowStageInfo(int previousRow, int row, bool isBoss)
     {
-        _stageInfoPanel ??= UtilityMaze.LoadAssetWindow(WindowType.ContrastProductPanel, _uiRoot.Transform).Get<ContrastProductPanel>();
+        _stageInfoPanel ??= UtilityMaze.LoadAssetWindow(
+            WindowType.ContrastProductPanel, _uiRoot.Transform).Get<ContrastProductPanel>();
         _stageInfoPanel.SetActive(true);
         _stageInfoPanel.Refresh(previousRow, row, isBoss, isBoss ? FightCheckPoint : null);
     }
@@ -147,7 +150,8 @@ public sealed partial class MainBattleUI
     {
         var award = show ? ChapterAward : [];
         Child("2DPanel/ChapterAward").SetActive(award.Count > 0);
-        StageIcons.FillGoods(Child("2DPanel/ChapterAward/Icon").Transform, award, ChapterAwardScale).ForEach(cell => cell.SetFlowEffect());
+        StageIcons.FillGoods(
+            Child("2DPanel/ChapterAward/Icon").Transform, award, ChapterAwardScale).ForEach(cell => cell.SetFlowEffect());
     }
 
     private void PlayEffectToNextChapter()
@@ -157,7 +161,8 @@ public sealed partial class MainBattleUI
         _bgNeedChangeToNextChapter = false;
 
         var chapter = ResBinData.Instance.GetAfkBackgroundByChapterId(_currentCheckPoint.ChapterId).Required();
-        var curtain = ResourceSystem.Instance.Instantiate<MainBattleChangeBg>(chapter.ChapterChangeEffect[0], Utility.comRootCanvas);
+        var curtain =
+            ResourceSystem.Instance.Instantiate<MainBattleChangeBg>(chapter.ChapterChangeEffect[0], Utility.comRootCanvas);
         curtain.SetText(chapter.EffectText, $"{chapter.ChapterId}");
         foreach (var extra in chapter.ChapterChangeEffect.Skip(1))
             ResourceSystem.Instance.Instantiate(extra, curtain.Transform);

@@ -36,7 +36,8 @@ public sealed partial class MainBattleUI
         scroller = Child<ScrollView>("LevelBackground/Scroller");
         _bgScrollRoot = scroller.Child("Content").RectTransform;
         awardRoot = Child("2DPanel/StageItemAwardRoot").Transform;
-        _stageText = ResourceSystem.Instance.Instantiate<Text>(Folder + "stageItemText", Child("2DPanel/StageItemTextRoot").Transform);
+        _stageText =
+            ResourceSystem.Instance.Instantiate<Text>(Folder + "stageItemText", Child("2DPanel/StageItemTextRoot").Transform);
 
         Listen<MainBattleStageItem>(MSG_DEFINE.MSG_REFRESH_STAGE_TEXT, OnRefreshCall);
         Listen(MSG_DEFINE.MSG_MAIN_TOWN_ChangeSceneOver, OnChangeSceneOver);
@@ -119,7 +120,8 @@ public sealed partial class MainBattleUI
         float view = scroller.RectTransform.Width;
         float spare = _bgScrollRoot.Width - view;
         var stage = _stageInfo.Exists() ? _stageInfo : _stageItems[^1];
-        float x = NeedShowModel() || spare < 0 ? spare / 2 : Math.Clamp(stage.RectTransform.AnchoredPosition.X - (view / 2), 0, spare);
+        float x =
+            NeedShowModel() || spare < 0 ? spare / 2 : Math.Clamp(stage.RectTransform.AnchoredPosition.X - (view / 2), 0, spare);
         scroller.StopMovement();
         _bgScrollRoot.AnchoredPosition = _bgScrollRoot.AnchoredPosition with { X = -x };
     }

@@ -129,7 +129,8 @@ public sealed partial class MainBattleUI : GameComponent
             OnMSG_MAIN_TASK_COMBAT_RESULT();
     }
 
-    private void RefreshTreasureProgres() => Child("2DPanel/ArenaHint").SetActive(ArenaSystem.Instance.GetArenaSeniorExchangeAward());
+    private void RefreshTreasureProgres() =>
+        Child("2DPanel/ArenaHint").SetActive(ArenaSystem.Instance.GetArenaSeniorExchangeAward());
 
     private void CreateHangUpFight()
     {
