@@ -82,7 +82,8 @@ public sealed class StagePanelScenarios
 
     private static void SpeedUp(Game game)
     {
-        long food = DataCenter.Instance.GetLongNumByGoodsId(GoodsIds.Food) + Cell.Number<long>(game.TextOf("celerityPanel/foodText"));
+        long food = DataCenter.Instance.GetLongNumByGoodsId(GoodsIds.Food)
+            + Cell.Number<long>(game.TextOf("celerityPanel/foodText"));
         game.Click("btnUse");
         game.Click("GainRewardPopup/btnOK");
         game.WaitFor(() => game.CanClick("btnUse"));

@@ -63,7 +63,8 @@ public sealed class ContrastProductPanel : ScreenPanel
         var enemies = tables.GetMonsterGroupById(checkPoint.MonsterGroupId).Required().Id
             .Where(id => id != 0)
             .Select(id => tables.GetMonsterById(id).Required())
-            .OrderByDescending(monster => (tables.GetRoleById(monster.RoleId).Required().RoleQuality, monster.StarLevel, monster.Level));
+            .OrderByDescending(monster =>
+                (tables.GetRoleById(monster.RoleId).Required().RoleQuality, monster.StarLevel, monster.Level));
 
         var list = Child(Body + "levelEnemy/ScrollView/Viewport/levelEnemyList").Transform;
         Utility.DestroyChildsImmediate(list);

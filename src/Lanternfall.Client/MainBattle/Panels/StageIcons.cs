@@ -59,7 +59,8 @@ internal static class StageIcons
     }
 
     /// <summary>What a hero's icon shows.</summary>
-    public readonly record struct Portrait(uint RoleId, uint StarLevel, uint Level, int WeaponLevel, uint UniqueId = 0, bool IsBoss = false)
+    public readonly record struct Portrait(
+        uint RoleId, uint StarLevel, uint Level, int WeaponLevel, uint UniqueId = 0, bool IsBoss = false)
     {
         public static Portrait Of(Monster monster) => new(
             monster.RoleId,

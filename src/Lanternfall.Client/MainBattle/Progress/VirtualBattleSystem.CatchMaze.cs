@@ -15,7 +15,8 @@ public sealed partial class VirtualBattleSystem
         checkPoint is not { ChapterMapId: not 0 and var mazeId } || DataCenter.Instance.GetCheckPointComplete(mazeId);
 
     public bool GotCatchBall() =>
-        Cell.Numbers<uint>(ResBinData.Instance.GetDictionary("CatchMazeBallId")).Any(id => DataCenter.Instance.GetNumByGoodsId(id) > 0);
+        Cell.Numbers<uint>(ResBinData.Instance.GetDictionary("CatchMazeBallId"))
+            .Any(id => DataCenter.Instance.GetNumByGoodsId(id) > 0);
 
     public void TryGetInCatchMaze(AfkCheckPoint? checkPoint)
     {
@@ -27,16 +28,17 @@ public sealed partial class VirtualBattleSystem
             GetInCatchMaze(mazeId);
     }
 
-    private static void GetInCatchMaze(uint mazeId) => Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_STORY_LINE_BATTLE, new EndlessStoryLineParam
-    {
-        CheckPointId = (int)mazeId,
-        listSummoner = MainRoleSystem.Instance.GetSummonerList(),
-        CallBack = result =>
+    private static void GetInCatchMaze(uint mazeId) =>
+        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_STORY_LINE_BATTLE, new EndlessStoryLineParam
         {
-            if (result == MSG_RESULT_ID.Success)
-                DataCenter.Instance.SetCheckPointComplete(mazeId);
-        },
-    });
+            CheckPointId = (int)mazeId,
+            listSummoner = MainRoleSystem.Instance.GetSummonerList(),
+            CallBack = result =>
+            {
+                if (result == MSG_RESULT_ID.Success)
+                    DataCenter.Instance.SetCheckPointComplete(mazeId);
+            },
+        });
 
     private static void ResumeCatchMazeReq(uint mazeId)
     {

@@ -40,7 +40,9 @@ public sealed partial class VirtualBattleSystem
         SendForResult(MSG_CMD.GameAfkSpeedUpUseGoods, new CsGoods { GoodsId = goodsId, GoodsNum = count }, callback);
 
     public void GetGameDrawChapterAwards(uint checkPointId, Action? callback) => Server.Send(
-        MSG_CMD.CmdGameDrawChapterAwardsReq, new GameDrawChapterAwardsReq { AfkCheckpointId = checkPointId }, _ => callback?.Invoke());
+        MSG_CMD.CmdGameDrawChapterAwardsReq,
+        new GameDrawChapterAwardsReq { AfkCheckpointId = checkPointId },
+        _ => callback?.Invoke());
 
     public void GameAfkAwardUpdateReq() =>
         Server.Request<ScGameAfk>(MSG_CMD.GameAfkAwardUpdateReq, null, OnGameAfkAwardUpdateRsp);

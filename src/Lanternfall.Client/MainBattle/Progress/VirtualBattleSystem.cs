@@ -131,7 +131,10 @@ public sealed partial class VirtualBattleSystem : Service<VirtualBattleSystem>, 
     {
         WinAndMoveToNextCheckPoint();
         Messenger.Broadcast(MSG_DEFINE.MSG_UNLOCKFUNCTION_INFO, levelType.STORYLINELEVEL, afkCheckPointId);
-        if (PassedCheckPoint is { ChapterId: >= FirstReportedChapter } cleared && NextOrFinalCheckPoint?.ChapterId != cleared.ChapterId)
+        if (PassedCheckPoint is { ChapterId: >= FirstReportedChapter } cleared
+            && NextOrFinalCheckPoint?.ChapterId != cleared.ChapterId)
+        {
             PlatformSdkManager.Instance.ChapterCross(cleared.ChapterId, 0);
+        }
     }
 }

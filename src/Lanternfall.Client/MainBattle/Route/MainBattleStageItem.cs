@@ -85,5 +85,6 @@ public sealed class MainBattleStageItem : GameComponent
 
     /// <summary>Which checkpoint a stage stands for. A click reports the row before it, and its own.</summary>
     public readonly record struct StageInfo(
-        int Chapter, int StageId, bool IsBoss, int AfkId, bool ContainMaze, Action<int, int> ClickStageEvent, Transform AwardRoot);
+        int Chapter, int StageId, bool IsBoss, int AfkId, bool ContainMaze,
+        Action<int, int> ClickStageEvent, Transform AwardRoot);
 }

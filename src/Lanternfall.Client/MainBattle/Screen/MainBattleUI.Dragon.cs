@@ -121,7 +121,8 @@ public sealed partial class MainBattleUI
         var canvas = Utility.comRootCanvas.Required();
         var flash = SparkAt("UI_Boss_bianguang");
         var spark = SparkAt("UI_Boss_feixing");
-        spark.RectTransform.TweenAnchoredPosition(PointOf(_mapRoot.Child("FollowPoint/RididoEffectFlyIn").Transform), SparkFlightSeconds)
+        var goal = _mapRoot.Child("FollowPoint/RididoEffectFlyIn").Transform;
+        spark.RectTransform.TweenAnchoredPosition(PointOf(goal), SparkFlightSeconds)
             .OnComplete(() =>
             {
                 flash.Destroy();

@@ -112,8 +112,8 @@ public sealed partial class MainBattleUI
 
     private void ShowStageInfo(int previousRow, int row, bool isBoss)
     {
-        _stageInfoPanel ??= UtilityMaze.LoadAssetWindow(
-            WindowType.ContrastProductPanel, _uiRoot.Transform).Get<ContrastProductPanel>();
+        _stageInfoPanel ??=
+            UtilityMaze.LoadAssetWindow(WindowType.ContrastProductPanel, _uiRoot.Transform).Get<ContrastProductPanel>();
         _stageInfoPanel.SetActive(true);
         _stageInfoPanel.Refresh(previousRow, row, isBoss, isBoss ? FightCheckPoint : null);
     }

@@ -93,7 +93,7 @@ public sealed partial class MainBattleUI
         lastIndex = ChestStateOf(Progress.lastGainReward2Now);
         foreach (var (index, slot) in chests.Index())
             slot.SceneObject.SetActive(index == lastIndex);
-        _curTresureInfo = chests[lastIndex].SceneObject.FindAllInChildren<MainTownTresureInfo>(includeInactive: true).FirstOrDefault()
+        _curTresureInfo = chests[lastIndex].SceneObject.FindInChildren<MainTownTresureInfo>(includeInactive: true)
             ?? ResourceSystem.Instance.Instantiate<MainTownTresureInfo>($"guajibaoxiang_{lastIndex + 1:00}", chests[lastIndex]);
     }
 
@@ -153,7 +153,8 @@ public sealed partial class MainBattleUI
     }
 
     private void RefreshCelerityRedPoint() => btnCelerity.Child("redPoint").SetActive(
-        UnLockFunctionSystem.Instance.RefreshFunctionUnLockInfo(SpeedUpFunction, btnCelerity) && Progress.dayAfkFreeSpeedUpNum != 0);
+        UnLockFunctionSystem.Instance.RefreshFunctionUnLockInfo(SpeedUpFunction, btnCelerity)
+        && Progress.dayAfkFreeSpeedUpNum != 0);
 
     private void ShowCelerityPanel() => UnLockFunctionSystem.Instance.SetFunctionClickHandle(SpeedUpFunction, btnCelerity, () =>
     {
