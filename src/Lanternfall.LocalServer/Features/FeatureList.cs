@@ -17,5 +17,6 @@ internal static class FeatureList
         new TrialFeature(),
         new IdleFeature(),
         new GuideFeature(),
+        new ChapterFeature(),
     ];
 }

@@ -61,6 +61,25 @@ public class DialogueScenarios
     });
 
     [Fact]
+    public void AChaptersFirstBattleWaitsForItsDialogue() => Scenario.Run(
+        game =>
+        {
+            game.LogIn();
+            game.Prepare(clearedStage: 110, heroLevel: 40);
+        },
+        game =>
+        {
+            game.ReadsDialogues = true;
+            game.LogIn();
+            game.OpenNextStage();
+            game.StartFight();
+            game.WaitForText("The trees are whispering");
+            game.Screenshot("dialogue-in-battle", settle: 1.5f);
+            game.Click("UIPanel/SkipBtn");
+            game.WaitForResult();
+        });
+
+    [Fact]
     public void EveryChapterDialogueCanBeStaged() => Scenario.Run(game =>
     {
         game.ReadsDialogues = true;

@@ -6,8 +6,9 @@ namespace Lanternfall.Config;
 // Progress in the story chapters, and which of them is being played.
 public sealed partial class DataCenter
 {
+    public const int UnvisitedRemainSec = 999999;
+
     private const int CheckpointTypeWithoutRecord = 2;
-    private const int UnvisitedRemainSec = 999999;
 
     /// <summary>Chapter records by the id of their map.</summary>
     public OrderedDictionary<uint, CheckpointUnit> checkpoints { get; } = [];

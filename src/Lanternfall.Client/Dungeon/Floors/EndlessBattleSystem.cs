@@ -24,6 +24,9 @@ public sealed class EndlessBattleSystem : Service<EndlessBattleSystem>
     // TODO(dungeon): reload the floor after a revive card was accepted.
     public void LoadChapterMapLoad() { }
 
+    // TODO(dungeon): enter the floor. Also answer MSG_CLICK_STORY_LINE_BATTLE, and unlock the town's "Maze".
+    public void PullDataFinish(CsGameCreateMap request, ScGameCreateMap floor, ScGameCommon changes) { }
+
     public EndlessUiType UiType { get; set; }
 
     // TODO(dungeon): the least level at which a fallen hero is offered for reviving.

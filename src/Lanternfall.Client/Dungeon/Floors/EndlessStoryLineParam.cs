@@ -1,13 +1,5 @@
 namespace Lanternfall.Dungeon;
 
-/// <summary>Asks the dungeon to enter a chapter's map.</summary>
-public sealed class EndlessStoryLineParam
-{
-    public int CheckPointId { get; init; }
-
-    public int FMTType { get; init; }
-
-    public Action<MSG_RESULT_ID>? CallBack { get; init; }
-
-    public List<uint> listSummoner { get; init; } = [];
-}
+/// <summary>A request to enter a chapter's maze. The callback gets the server's answer.</summary>
+public readonly record struct EndlessStoryLineParam(
+    int CheckPointId, int FMTType, Action<MSG_RESULT_ID> CallBack, List<uint> listSummoner);

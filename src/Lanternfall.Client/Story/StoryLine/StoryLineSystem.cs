@@ -1,12 +1,120 @@
+using Lanternfall.Dungeon;
+using Lanternfall.Inventory;
+
 namespace Lanternfall.Story;
 
-/// <summary>Tracks the chapters of the story.</summary>
-public sealed class StoryLineSystem : Service<StoryLineSystem>
+/// <summary>The maze chapters: their countdowns and red dot, entering one and sweeping one.</summary>
+/// <remarks>The records themselves are <see cref="DataCenter.checkpoints"/>.</remarks>
+public sealed class StoryLineSystem : Service<StoryLineSystem>, IUpdateable
 {
-    // TODO(story): not built yet. It will also be IUpdateable.
+    public const int DailyMazeId = 1;
+    public const int LayeredMazeId = 1001;
 
-    // TODO(story): rebuild the countdowns from the chapter records.
+    private const float interval = 1;
+    private const int EndlessMapFormation = 0;
+
+    private static readonly uint[] ChaptersWithDot = [0, DailyMazeId, 3];
+
+    private float lastCanMazeRemainTimeup;
+    private float timer;
+
+    /// <summary>The chapter that the player is looking at or entering.</summary>
+    public int m_enteredCheckPointId { get; set; } = DailyMazeId;
+
+    /// <summary>Seconds until each chapter resets.</summary>
+    public Dictionary<uint, double> CanMazeRemainTime { get; } = [];
+
+    private static OrderedDictionary<uint, CheckpointUnit> Records => DataCenter.Instance.checkpoints;
+
+    /// <summary>Hours, minutes and seconds; the hours don't wrap.</summary>
+    public static string GetTime(float seconds)
+    {
+        var time = TimeSpan.FromSeconds((long)seconds);
+        return $"{(int)time.TotalHours:00}:{time.Minutes:00}:{time.Seconds:00}";
+    }
+
+    /// <summary>Whether a chapter waits to be played.</summary>
+    public static bool RedPointShow() =>
+        Records.GetValueOrDefault((uint)UtilityMaze.EndlessMazeId) is { Complete: false }
+        || ChaptersWithDot.Any(id => Records.GetValueOrDefault(id) is { Save: false, Complete: false });
+
+    public static void ShowEntryRefusal(MSG_RESULT_ID result)
+    {
+        if (result == MSG_RESULT_ID.CostNotEnough)
+            MessageTips.CreateTips("StoryLineUI_14");
+    }
+
+    public static GainRewardPopup ShowSweepRewards(ScGameCommon changes) =>
+        GainRewardPopup.Create(changes.GoodsPair.Values.Where(goods => goods.Num > 0));
+
+    public void Update()
+    {
+        timer += Time.Delta;
+        if (timer <= interval)
+            return;
+        timer -= interval;
+        calcCurrentTime();
+        DataCenter.Instance.ShowMazeRedPoint = RedPointShow();
+    }
+
     public void InitTimeUp()
     {
+        CanMazeRemainTime.Clear();
+        foreach (var (id, record) in Records)
+            CanMazeRemainTime[id] = record.RemainSec;
+    }
+
+    public List<GeneralMapInfo> InitLevelItem() => ResBinData.Instance.GetAllMapInfo();
+
+    /// <summary>Hands <see cref="m_enteredCheckPointId"/> to the dungeon.</summary>
+    public void EnterFighting(List<uint> summoners) => Messenger.Broadcast(
+        MSG_DEFINE.MSG_CLICK_STORY_LINE_BATTLE,
+        new EndlessStoryLineParam(m_enteredCheckPointId, EndlessMapFormation, OnEntered, summoners));
+
+    public void GameChapterMapClearReq(uint chapterId) => Server.Send(
+        MSG_CMD.GameChapterMapClear,
+        new CsGameCreateMap { GeneralCheckpointId = chapterId },
+        changes =>
+        {
+            Records.GetValueOrDefault(chapterId)?.Clearnum += 1;
+            Messenger.Broadcast(MSG_DEFINE.Msg_Refresh_StoryLine_Panel);
+            ShowSweepRewards(changes);
+        },
+        result => Log.Warning($"Sweeping chapter {chapterId} was refused: {result}"));
+
+    protected override void OnInitialize()
+    {
+        Listen(MSG_DEFINE.MSG_OPEN_STORY_LINE, NewStoryLineDetailUI.Create);
+        OnPush<ScGameCreateMap>(MSG_CMD.GameChapterUpdateBroadCast, GameChapterUpdateBroadCast);
+    }
+
+    private void OnEntered(MSG_RESULT_ID result)
+    {
+        Log.Info($"Entering chapter {m_enteredCheckPointId}: {result}");
+        if (result == MSG_RESULT_ID.Success)
+            Messenger.Broadcast(MSG_DEFINE.MSG_ANALYTICS_ENTER_DUNGEONTRAIL, (uint)m_enteredCheckPointId);
+        else
+            ShowEntryRefusal(result);
+    }
+
+    private void GameChapterUpdateBroadCast(ScGameCreateMap push)
+    {
+        foreach (var (id, record) in push.Checkpoints)
+            Records[id] = record;
+        foreach (var chapter in InitLevelItem())
+            Records.TryAdd((uint)chapter.Id, new CheckpointUnit { RemainSec = DataCenter.UnvisitedRemainSec });
+        InitTimeUp();
+        Messenger.Broadcast(MSG_DEFINE.Msg_Refresh_StoryLine_Panel);
+    }
+
+    // On real time, so that a pause is subtracted in full.
+    private void calcCurrentTime()
+    {
+        if (CanMazeRemainTime.Count == 0)
+            return;
+        float elapsed = lastCanMazeRemainTimeup == 0 ? 0 : Time.RealNow - lastCanMazeRemainTimeup;
+        lastCanMazeRemainTimeup = Time.RealNow;
+        foreach (var (id, left) in CanMazeRemainTime.ToList())
+            CanMazeRemainTime[id] = Math.Max(0, left - elapsed);
     }
 }

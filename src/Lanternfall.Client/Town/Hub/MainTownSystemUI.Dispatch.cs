@@ -9,7 +9,7 @@ namespace Lanternfall.Town;
 // What each button opens.
 public sealed partial class MainTownSystemUI
 {
-    private const uint GeneralShop = 1001;
+    private const int GeneralShop = 1001;
     private const uint SignInActivity = 5;
 
     private static Action Raises(string message) => () => Messenger.Broadcast(message);

@@ -8,12 +8,9 @@ namespace Lanternfall.Town;
 public sealed partial class MainTownSystemUI
 {
     private const string LegendPath = "Prefabs/TimeLine/Legend";
-    private const float FlightSeconds = 11.3f;
     private const float HandOverSeconds = 3;
 
-    // TODO(story): drop the second test once the legend and the flying dragon "Star_ani" exist.
-    private static bool IsFirstEntry =>
-        DataCenter.Instance.IsFirstTimeLogin() && ResourceSystem.Instance.GetPathDataExist(LegendPath, EnResType.Prefab);
+    private static bool IsFirstEntry => DataCenter.Instance.IsFirstTimeLogin();
 
     /// <summary>Hides or restores the interface around a dragon's flight, which from stage 1 on has a caption.</summary>
     public void ShowModelFlyProcess(bool start, int stage)
@@ -65,8 +62,8 @@ public sealed partial class MainTownSystemUI
         CameraStateSet(true);
         ShowModelFlyProcess(true, 0);
         m_MainTownUI.SetNight();
-        m_MainTownUI.GenerateFlyRidido();
-        yield return Wait.Seconds(FlightSeconds);
+        var flight = m_MainTownUI.GenerateFlyRidido();
+        yield return Wait.Until(() => flight.State != PlayState.Playing);
 
         m_MainTownUI.OnFlyRididoEnd();
         OnClickChangeMainBtn();

@@ -40,10 +40,7 @@ public sealed class MainSceneBackImageManger : GameComponent
             return;
 
         var step = touch.Delta * (CanvasScaler.DefaultResolution.X / Screen.Width);
-        var next = fingerDeltaPos + step;
-        Shift(new Vector2(
-            next.X > Limits.MOVELEFT && next.X < Limits.MOVERIGET ? step.X : 0,
-            next.Y > Limits.MOVEDOWN && next.Y < Limits.MOVEUP ? step.Y : 0));
+        Shift(Limits.Allow(fingerDeltaPos, step));
     }
 
     private bool IsOnTown(Gesture touch) =>
@@ -93,5 +90,14 @@ public sealed class MainSceneBackImageManger : GameComponent
         public float MOVERIGET { get; set; }
 
         public float MOVELEFT { get; set; }
+
+        /// <summary>The step, less any axis on which it would take the drag past a limit.</summary>
+        public Vector2 Allow(Vector2 dragged, Vector2 step)
+        {
+            var next = dragged + step;
+            return new Vector2(
+                next.X > MOVELEFT && next.X < MOVERIGET ? step.X : 0,
+                next.Y > MOVEDOWN && next.Y < MOVEUP ? step.Y : 0);
+        }
     }
 }

@@ -16,7 +16,11 @@ public sealed partial class MainTownUI
     public static int NextAnimation(int drawn, int last, int count) =>
         drawn != last ? drawn : drawn == 0 ? Math.Min(1, count - 1) : 0;
 
-    public void GenerateFlyRidido() => _flyRididoObject = Utility.LoadAssetWidthInstantiate(_flyRididoPath, _modelRoot.Transform);
+    public TimelineDirector GenerateFlyRidido()
+    {
+        _flyRididoObject = Utility.LoadAssetWidthInstantiate(_flyRididoPath, _modelRoot.Transform);
+        return _flyRididoObject.Get<TimelineDirector>();
+    }
 
     public void OnFlyRididoEnd()
     {

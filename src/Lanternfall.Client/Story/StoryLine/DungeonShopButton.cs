@@ -1,0 +1,25 @@
+using Lanternfall.Town;
+
+namespace Lanternfall.Story;
+
+/// <summary>The chapter windows' way to the dungeon shop.</summary>
+public sealed class DungeonShopButton : GameComponent
+{
+    private const UnLockFunctionType Function = UnLockFunctionType.ENDLESS_SHOP;
+    private const int ShopId = 5001;
+
+    protected override void OnCreate()
+    {
+        UnLockFunctionSystem.Instance.SetUnLockFunctionInit(Function, SceneObject);
+        OnClick("", () => UnLockFunctionSystem.Instance.SetFunctionClickHandle(Function, SceneObject, OpenShop));
+        Listen<List<UnLockFunctionType>>(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
+    }
+
+    private static void OpenShop() => Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_REFRESH_SHOP_SYSTEM, ShopId);
+
+    private void RefreshUnLockFunctionInfo(List<UnLockFunctionType> opened)
+    {
+        if (opened.Contains(Function))
+            UnLockFunctionSystem.Instance.RefreshFunctionUnLockInfo(Function, SceneObject);
+    }
+}

@@ -1,0 +1,18 @@
+namespace Lanternfall.Story;
+
+/// <summary>The world map's picture. Its first check point is the way out, and the others are chapters.</summary>
+public sealed class StoryLineMap : GameComponent
+{
+    private List<MapItem> m_childList = [];
+    private Action? OnClickQuitCallBack;
+
+    public IReadOnlyList<MapItem> GetAllCheckPoint() => m_childList;
+
+    public void RegisterClickQuitCallBack(Action action) => OnClickQuitCallBack = action;
+
+    protected override void OnCreate()
+    {
+        m_childList = [.. Utility.GetChilds(Child("CheckPoint").Transform).Skip(1).Select(node => new MapItem(node.SceneObject))];
+        OnClick("CheckPoint/CheckPoint0/CheckPointBtn", () => OnClickQuitCallBack?.Invoke(), ClickSound.Close);
+    }
+}

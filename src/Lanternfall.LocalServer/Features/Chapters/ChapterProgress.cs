@@ -1,0 +1,16 @@
+namespace Lanternfall.LocalServer;
+
+/// <summary>How far a player has come in one maze chapter.</summary>
+public sealed class ChapterProgress
+{
+    public bool Complete { get; set; }
+
+    /// <summary>A run was left part-way and can be resumed.</summary>
+    public bool HasKeptRun { get; set; }
+
+    public uint BestFloor { get; set; }
+
+    public uint CurrentFloor { get; set; }
+
+    public int SweptDay { get; set; }
+}

@@ -1,0 +1,117 @@
+using Lanternfall.Dungeon;
+using Lanternfall.Inventory;
+using Lanternfall.LocalServer;
+using Lanternfall.Story;
+using Lanternfall.Town;
+
+namespace Lanternfall.Scenarios;
+
+public class ChapterScenarios
+{
+    private const uint Daily = StoryLineSystem.DailyMazeId;
+    private const uint Layered = StoryLineSystem.LayeredMazeId;
+
+    [Fact]
+    public void ANewPlayerIsToldWhatTheDoorsNeed() => Scenario.Run(game =>
+    {
+        OpenDoors(game);
+        Assert.Equal("The First Descent", game.TextOf("ItemNameText"));
+        game.Screenshot("doors-locked");
+        game.Click("ChallengeBtn");
+        game.WaitFor(game.Shows<MessageTips>);
+
+        var middle = new Vector2(Screen.Width, Screen.Height) / 2;
+        game.Drag(middle, middle + new Vector2(0, Screen.Height / 3f));
+        Assert.True(game.Shows("ChallengeBtn"));
+        game.Drag(middle, middle + new Vector2(Screen.Width / 3f, 0));
+        Assert.False(game.Shows("ChallengeBtn"));
+        game.Screenshot("doors-sealed", settle: 2.5f);
+        game.Click("Up/QuitBtn");
+        game.WaitFor(() => !game.Shows<NewStoryLineDetailUI>());
+    });
+
+    [Fact]
+    public void ASweepPaysOnceADayAndARefreshLeavesTheChosenDoor() => Scenario.Run(BecomeExplorer, game =>
+    {
+        OpenDoors(game);
+        game.Screenshot("doors");
+        long gold = game.Stored.CountOf(GoodsIds.Gold);
+        game.Click("Rightgrid/MopupBtn");
+        game.Screenshot("doors-sweep");
+        game.Click("ChildBg/MopupBtn");
+        game.WaitFor(game.Shows<GainRewardPopup>);
+        game.Wait(1);
+        game.Press(Key.Escape);
+        Assert.False(game.Find("ChallengeBtn").Get<Button>().Interactable);
+        StoryLineSystem.Instance.GameChapterMapClearReq(Daily);
+        game.Wait(3);
+        Assert.Equal(gold + 4000, game.Stored.CountOf(GoodsIds.Gold));
+
+        game.Click("Adapt/RightBtn");
+        game.Clock.Advance(TimeSpan.FromDays(1));
+        game.WaitFor(() => DataCenter.Instance.checkpoints[Daily].Clearnum == 0);
+        game.Screenshot("doors-layered");
+        Assert.Equal("Floor 3/10", Markup.Strip(game.TextOf("ChallengeBtn/Title")));
+        Assert.True(game.Shows("MonsterRoot/door1/Migongrukou_UI_A"));
+        var entered = new List<int>();
+        Messenger.AddListener<EndlessStoryLineParam>(
+            MSG_DEFINE.MSG_CLICK_STORY_LINE_BATTLE, entry => entered.Add(entry.CheckPointId));
+        game.Click("ChallengeBtn");
+        Assert.Equal([(int)Layered], entered);
+    });
+
+    [Fact]
+    public void TheWorldMapFogsLaterChaptersAndTheDetailWindowOffersAnotherSweep() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        var world = ResourceSystem.Instance.Instantiate<StoryLineWorldUI>("StoryLineWorldUI", Utility.comRootCanvas);
+        world.CreateMap();
+        world.InitMapInfo(StoryLineSystem.Instance.InitLevelItem());
+        game.Screenshot("world-map");
+        Assert.Equal(2, game.FindAll("CheckPoint/Fog").Count);
+        game.Click("CheckPoint1/CheckPointBtn");
+        game.WaitForText("Your level is too low");
+        game.Wait(3);
+
+        var detail = ResourceSystem.Instance.Instantiate<StoryLineDetailUI>("StoryLineDetailUI", Utility.comRootCanvas);
+        detail.InitChapterImg((int)Daily);
+        detail.SetMopUpText(0, 3);
+        var awards = new List<StoryLineAwardGoods>();
+        var row = detail.GetScrollViewItem("stage", big: false).Child("Rewards").Transform;
+        foreach (int drop in ResBinData.Instance.GetGeneralMapClearListBy_CurrentLayer(4).Dropid)
+            StoryLineDetailUI.InitPhaseReward(ResBinData.Instance.GetDropById(drop).Required(), awards, row);
+        Assert.Equal([4000, 4000, 25], awards.Select(award => award.num));
+        game.Screenshot("chapter-detail");
+
+        Messenger.AddListener<int, Action<int, ScGameCommon, MSG_RESULT_ID>>(
+            MSG_DEFINE.MSG_REQUEST_MOP_UP, (_, answer) => answer(1, new ScGameCommon(), MSG_RESULT_ID.Success));
+        game.Click("MopUpBtn");
+        game.WaitForText("Sweep again");
+        game.Wait(1);
+        game.Press(Key.Escape);
+        detail.PlayEndlessUIEffect((int)Daily);
+        game.WaitUntilGone("LevelScrollView");
+        game.Click("StoryLineDetailUI(Clone)/CloseBtn");
+        game.WaitFor(() => !game.Shows<StoryLineWorldUI>());
+    });
+
+    private static void BecomeExplorer(Game game)
+    {
+        game.LogIn();
+        game.ChangeStored(turn =>
+        {
+            MainLine.ClearUpTo(turn, 210);
+            turn.Player.Chapters[UtilityMaze.EndlessMazeId] = new ChapterProgress { Complete = true };
+            turn.Player.Chapters[Daily] = new ChapterProgress { BestFloor = 5 };
+            turn.Player.Chapters[Layered] = new ChapterProgress { CurrentFloor = 3 };
+        });
+    }
+
+    private static void OpenDoors(Game game)
+    {
+        game.LogIn();
+        UnLockFunctionSystem.Instance.SetIsLock(true);
+        game.ClickBuilding("Maze");
+        game.WaitFor(() => game.CanClick("ChallengeBtn"));
+    }
+}
