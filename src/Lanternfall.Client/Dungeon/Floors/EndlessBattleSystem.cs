@@ -40,4 +40,11 @@ public sealed class EndlessBattleSystem : Service<EndlessBattleSystem>
 
     // TODO(dungeon): enter the map.
     public void PullDataFinish(ScGameCreateMap map, ScGameCommon changes, CsGameCreateMap request) { }
+
+    // TODO(dungeon): the floor that is built, its map id and its camera.
+    public bool playerInEndless => false;
+
+    public uint RspLevelId => 0;
+
+    public Camera? ModelCamera => null;
 }

@@ -13,4 +13,7 @@ public sealed class MapPlayerControl : GameComponent
 
     // TODO(dungeon): stop the player and play the fall.
     public void AddDeadBuff() { }
+
+    // TODO(dungeon): stand still while this is off.
+    public bool CanMove { get; set; } = true;
 }

@@ -26,6 +26,9 @@ public sealed partial class HeroSystem
         HeroNewUI.Create(hero.HeroTableId, hero.HeroStarLevel, () => CatchHeroUi(roleUides, action), isFirst);
     }
 
+    /// <summary>Takes a kind of hero out of the queue, since it is shown by other means.</summary>
+    public void ForgetReveal(uint tableId) => m_NewRididoIds.RemoveAll(uid => GetHeroItem(uid)?.HeroTableId == tableId);
+
     private static void EndReveals(Action? action)
     {
         action?.Invoke();

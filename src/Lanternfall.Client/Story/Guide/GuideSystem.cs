@@ -1,29 +1,164 @@
+using Lanternfall.Login;
+using static Lanternfall.Story.GuideDefine;
+
 namespace Lanternfall.Story;
 
-/// <summary>Leads new players through the tutorial.</summary>
-public sealed class GuideSystem : Service<GuideSystem>
+/// <summary>
+/// Leads new players through the tutorial: groups of events, each shown by steps. Every late frame it picks the one group that
+/// runs. Progress lives on the server.
+/// </summary>
+public sealed partial class GuideSystem : Service<GuideSystem>, IFixedUpdateable, ILateUpdateable
 {
-    // TODO(story): not built yet. It will also be ILateUpdateable and IFixedUpdateable.
+    private const uint FinalGroupId = 290;
 
-    // TODO(story): whether any group is finished.
-    public bool GetGuideLeastOneDone() => false;
+    // By priority; equal ones keep the order of the table.
+    private List<GuideGroupController> listGuideGroup = [];
+    private bool canExcuteGuide;
+    private GuideTopUIType _currentTopUI;
+    private GuideTopUIType? _temporaryTop;
+    private int setTempTimes;
 
-    // TODO(story): whether a forced step is showing.
-    public bool LastGuideStepActiveAndIsForce => false;
+    public GuideTopUIType currentTopUI => _temporaryTop ?? _currentTopUI;
 
-    // TODO(story): load the player's progress.
-    public void LoadGuideGroupInitialData(GuideInfo progress)
-    {
-    }
+    /// <summary>The normal step on screen. Special steps are never recorded here.</summary>
+    public GuideStepController? lastGuideStepController { get; private set; }
+
+    public bool LastGuideStepActiveAndIsForce => lastGuideStepController is { binGuideStep.IsForceStep: 1 };
 
     /// <summary>An energy skill has started in the current battle.</summary>
     public bool rididoReleasedSkillAtAction { get; set; }
 
-    public uint RididoReleasedSkillId { get; set; }
-
-    // TODO(story): a step that waits for a skill to land reads this.
+    /// <summary>An energy skill's damage has landed in the current battle.</summary>
     public bool rididoReleasedSkillAtBuff { get; set; }
 
-    // TODO(story): the interface last reported to be on top.
-    public GuideDefine.GuideTopUIType currentTopUI => default;
+    /// <summary>The energy skill that started last, or 0. Setting it restarts the counter.</summary>
+    public uint RididoReleasedSkillId
+    {
+        get;
+        set => (field, RididoReleasedSkillTimeCounter) = (value, 0);
+    }
+
+    public float RididoReleasedSkillTimeCounter { get; private set; }
+
+    /// <summary>The switch of the whole guide, which is also off while a completed event waits for the server.</summary>
+    internal static bool IsOn
+    {
+        get => GameAppInstaller.Instance is { OpenBeginnerGuide: true };
+        set => GameAppInstaller.Instance?.OpenBeginnerGuide = value;
+    }
+
+    /// <summary>Takes the finished events of a login reply.</summary>
+    public void LoadGuideGroupInitialData(GuideInfo? guideInfo)
+    {
+        // A login after a lost connection clears the screen and drops every request, so the guide starts afresh too.
+        HideStep();
+        GuideStepController.AllowFormationDrag();
+        OnMSG_GUIDE_WINDOW_TOP(GuideTopUIType.NONE);
+        foreach (var group in listGuideGroup)
+            group.Restart(guideInfo?.UnitPair.GetValueOrDefault(group.binGuideGroup.Id)?.EventId ?? []);
+        canExcuteGuide = true;
+    }
+
+    public bool GetGuideLeastOneDone() => listGuideGroup.Exists(group => group.IsFinished);
+
+    public void CheckAllFinished()
+    {
+        if (listGuideGroup.Exists(group => group is { binGuideGroup.Id: FinalGroupId, IsFinished: true }))
+            PlatformSdkManager.Instance.CompletedTutorialEventActive();
+    }
+
+    public void SetTemporaryTopUI(GuideTopUIType top)
+    {
+        _temporaryTop = top;
+        setTempTimes++;
+    }
+
+    public void ResetTemporaryTopUi()
+    {
+        if (--setTempTimes == 0)
+            _temporaryTop = null;
+    }
+
+    public void FixedUpdate()
+    {
+        if (IsOn && RididoReleasedSkillId != 0)
+            RididoReleasedSkillTimeCounter += Time.FixedDelta;
+    }
+
+    public void LateUpdate()
+    {
+        if (!IsOn)
+            return;
+        CheckExecuteGuide();
+        CheckTapScreen();
+    }
+
+    /// <summary>Takes the normal step off the screen, if there is one.</summary>
+    public void HideStep()
+    {
+        lastGuideStepController?.HideFunctionEffect();
+        lastGuideStepController = null;
+    }
+
+    /// <summary>Replaces the step on screen. One that already shows is not restarted.</summary>
+    internal void ShowStep(GuideStepController step)
+    {
+        if (step == lastGuideStepController)
+            return;
+        HideStep();
+        lastGuideStepController = step;
+        step.Execute();
+    }
+
+    protected override void OnInitialize()
+    {
+        InitDataFromResbinData();
+        Listen<GuideTopUIType>(MSG_DEFINE.MSG_GUIDE_WINDOW_TOP, OnMSG_GUIDE_WINDOW_TOP);
+        Listen<GuideTopUIType>(MSG_DEFINE.MSG_GUIDE_SET_TEMPORARY_TOP, SetTemporaryTopUI);
+        Listen(MSG_DEFINE.MSG_GUIDE_RESET_TEMPORARY_TOP, ResetTemporaryTopUi);
+
+        Listen<string>(MSG_DEFINE.MSG_GUIDE_BUTTON_CLICK, name => Tell(current => current.OnButtonClick(name)));
+        Listen(MSG_DEFINE.MSG_GUIDE_TAP_SCREEN, () => Tell(current => current.OnTapScreen()));
+        Listen<Vector3>(MSG_DEFINE.MSG_GUIDE_ARRIDE_TARGET_POSITION, player => Tell(current => current.OnPlayerAt(player)));
+        Listen(MSG_DEFINE.MSG_GUIDE_PREPARE_EXCHANGE, () => Tell(current => current.OnPrepareExchange()));
+        Listen(MSG_DEFINE.MSG_THROW_CATCH_PET_BALL, () => Tell(current => current.OnThrowCatchPetBall()));
+    }
+
+    private static void CheckTapScreen()
+    {
+        if (Input.TouchCount > 0 && Input.GetTouch(0).Phase == TouchPhase.Ended)
+            Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_TAP_SCREEN);
+    }
+
+    private void InitDataFromResbinData() => listGuideGroup =
+    [
+        .. ResBinData.Instance.GetAllGuideGroup().Values.OrderBy(row => row.Priority).Select(row => new GuideGroupController(row)),
+    ];
+
+    private void CheckExecuteGuide()
+    {
+        if (!canExcuteGuide)
+            return;
+        if (listGuideGroup.Find(group => !group.IsFinished && group.CheckArrideTriggerCondition()) is { } ready)
+            ready.Execute();
+        else
+            HideStep();
+    }
+
+    private void OnMSG_GUIDE_WINDOW_TOP(GuideTopUIType top)
+    {
+        if (_temporaryTop is not null)
+            _temporaryTop = top;
+        _currentTopUI = top;
+    }
+
+    // An event that has run goes on listening while other groups are picked.
+    private void Tell(Action<GuideEventController> news)
+    {
+        foreach (var group in listGuideGroup)
+        {
+            if (group is { IsFinished: false, currentExecuteGuideEventController: { } current })
+                news(current);
+        }
+    }
 }

@@ -8,6 +8,9 @@ public sealed class TaskSystem : Service<TaskSystem>
     // TODO(tasks): whether a task of a chain is done.
     public bool GetGuideTaskAlreadyReceive(uint taskId) => false;
 
+    // TODO(tasks): how far a chapter's reward is.
+    public TaskEnum.TaskStatus GetTaskStoryStatus(uint id) => TaskEnum.TaskStatus.UnReceive;
+
     // TODO(tasks): a chapter's record.
     public TaskStoryData? GetAllTaskStoryData(uint chapterId) => null;
 

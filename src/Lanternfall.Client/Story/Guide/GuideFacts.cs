@@ -1,0 +1,27 @@
+using Lanternfall.Dungeon;
+using Lanternfall.MainBattle;
+using Lanternfall.Tasks;
+
+namespace Lanternfall.Story;
+
+/// <summary>What groups, events and steps alike ask about the player's progress.</summary>
+internal static class GuideFacts
+{
+    public static bool HasLevel(long level) => DataCenter.Instance.PlayerLevel >= level;
+
+    public static bool HasReached(long checkPointId) => VirtualBattleSystem.Instance.afkCheckPointId >= checkPointId;
+
+    public static bool HasGoods(uint goodsId, long count) => DataCenter.Instance.GetLongNumByGoodsId(goodsId) >= count;
+
+    public static bool HasDoneTask(uint taskId) => TaskSystem.Instance.GetGuideTaskAlreadyReceive(taskId);
+
+    public static bool IsStoryTask(uint id, TaskEnum.TaskStatus status) => TaskSystem.Instance.GetTaskStoryStatus(id) == status;
+
+    /// <summary>The point that a parameter "dx:dz" names, measured from the entrance of the dungeon floor.</summary>
+    public static Vector3 FromEntrance(string param)
+    {
+        var (dx, dz) = Cell.Pair<float, float>(param);
+        var entrance = MapElementMgr.Instance.Required().GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetEnter)[0];
+        return entrance.Transform.Position + new Vector3(dx, 0, dz);
+    }
+}

@@ -1,0 +1,127 @@
+using Lanternfall.Economy;
+using Lanternfall.Heroes;
+using Lanternfall.MainBattle;
+using static Lanternfall.Story.GuideGroupController.GuideGroupConditionType;
+using TaskStatus = Lanternfall.Tasks.TaskEnum.TaskStatus;
+
+namespace Lanternfall.Story;
+
+/// <summary>One lesson: decides whether it may run, and which of its events is next.</summary>
+public sealed class GuideGroupController
+{
+    private readonly HashSet<uint> listFinishiedEventId = [];
+    private readonly List<GuideEventController> listGuideEventController;
+
+    public GuideGroupController(GuideGroup row)
+    {
+        binGuideGroup = row;
+        listGuideEventController =
+            [.. row.EventId.Select(id => new GuideEventController(this, ResBinData.Instance.GetGuideEventById(id).Required()))];
+    }
+
+    public enum GuideGroupStat
+    {
+        FINISHIED,
+        UNFINISHIED,
+    }
+
+    /// <summary>The codes of the column CondType.</summary>
+    public enum GuideGroupConditionType
+    {
+        NONE,
+        PLAYER_LEVEL_GREATER,
+        PASS_GAME_LEVEL,
+        PACK_EXIST_GOODS,
+        EXIST_VRCOMBAT_BASE_REWARD,
+        EXIST_VRCOMBAT_BOX_REWARD,
+        HERO_NUMBER_GREATE,
+        COMPLETED_TASK,
+        PASS_GAME_LEVEL_ENDLESS,
+        MAIN_LINE_DEFEAT,
+        PLOT_TASK_CAN_FINISH,
+        PLOT_TASK_ALREADY_FINISH,
+        RIDIDO_STAR_LEVEL,
+        PLAYER_VIP_LEVEL,
+    }
+
+    public GuideGroup binGuideGroup { get; }
+
+    public GuideGroupStat currentGuideGroupStat { get; private set; } = GuideGroupStat.UNFINISHIED;
+
+    /// <summary>The event that this group ran last, until it finishes.</summary>
+    public GuideEventController? currentExecuteGuideEventController { get; private set; }
+
+    public bool IsFinished => currentGuideGroupStat == GuideGroupStat.FINISHIED;
+
+    /// <summary>Whether the group may run now. One whose only condition is NONE always may, even with nothing to show.</summary>
+    public bool CheckArrideTriggerCondition()
+    {
+        if (binGuideGroup.CondType is [(uint)NONE])
+            return true;
+        for (var i = 0; i < binGuideGroup.CondType.Count; i++)
+        {
+            if (!Holds((GuideGroupConditionType)binGuideGroup.CondType[i], binGuideGroup.CondParam.ElementAtOrDefault(i)))
+                return false;
+        }
+
+        return GetCurrentExecuteEvent()?.HasReadyStep ?? true;
+    }
+
+    public GuideEventController? GetCurrentExecuteEvent() =>
+        IsFinished ? null : listGuideEventController.Find(next => !listFinishiedEventId.Contains(next.binGuideEvent.Id));
+
+    public void Execute()
+    {
+        currentExecuteGuideEventController = GetCurrentExecuteEvent();
+        currentExecuteGuideEventController?.Execute();
+    }
+
+    /// <summary>Forgets what was under way, and adds the events that the server counts as done.</summary>
+    internal void Restart(IReadOnlyCollection<uint> finishedEventIds)
+    {
+        currentExecuteGuideEventController?.Abandon();
+        currentExecuteGuideEventController = null;
+        foreach (var eventId in finishedEventIds)
+            FinishEvent(eventId);
+    }
+
+    internal void FinishEvent(uint eventId)
+    {
+        listFinishiedEventId.Add(eventId);
+        currentExecuteGuideEventController = null;
+        CheckFinishiedStat();
+    }
+
+    internal void Skip() => Server.Send(MSG_CMD.GameGuideSkipGroup, new CsGuide { GroupId = binGuideGroup.Id }, _ =>
+    {
+        currentGuideGroupStat = GuideGroupStat.FINISHIED;
+
+        // No later step of the lesson will come to clear up after this one.
+        currentExecuteGuideEventController?.Abandon();
+        GuideStepController.AllowFormationDrag();
+    });
+
+    private static bool Holds(GuideGroupConditionType condition, uint param) => condition switch
+    {
+        PLAYER_LEVEL_GREATER => GuideFacts.HasLevel(param),
+        PASS_GAME_LEVEL => GuideFacts.HasReached(param),
+        PACK_EXIST_GOODS => GuideFacts.HasGoods(param, 1),
+        EXIST_VRCOMBAT_BASE_REWARD => VirtualBattleSystem.Instance.canGetBaseReward,
+        EXIST_VRCOMBAT_BOX_REWARD => VirtualBattleSystem.Instance.canGetBoxReward,
+        HERO_NUMBER_GREATE => HeroSystem.Instance.HeroInfo.Count >= param,
+        COMPLETED_TASK => GuideFacts.HasDoneTask(param),
+        PASS_GAME_LEVEL_ENDLESS => false,
+        MAIN_LINE_DEFEAT => VirtualBattleSystem.Instance.isDefeat,
+        PLOT_TASK_CAN_FINISH => GuideFacts.IsStoryTask(param, TaskStatus.CanReveive),
+        PLOT_TASK_ALREADY_FINISH => GuideFacts.IsStoryTask(param, TaskStatus.AlreadyReceive),
+        RIDIDO_STAR_LEVEL => HeroSystem.Instance.HightestStarLevelLevelHero?.HeroStarLevel >= param,
+        PLAYER_VIP_LEVEL => VipSystem.Instance.GetVipLevel() >= param,
+        _ => true,
+    };
+
+    private void CheckFinishiedStat()
+    {
+        if (listFinishiedEventId.IsSupersetOf(binGuideGroup.EventId))
+            currentGuideGroupStat = GuideGroupStat.FINISHIED;
+    }
+}

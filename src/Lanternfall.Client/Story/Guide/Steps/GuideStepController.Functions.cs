@@ -1,0 +1,169 @@
+using Lanternfall.BattlePrep;
+using Lanternfall.Dungeon;
+using Lanternfall.Heroes;
+using static Lanternfall.Story.GuideStepController.StepTriggerFunction;
+
+namespace Lanternfall.Story;
+
+// What a step does when it shows.
+public sealed partial class GuideStepController
+{
+    private const string AirWallPath = "Prefabs/BattleSystem/Map/Map_02/EF_glowdoor";
+    private const float MarkerHeight = 0.1f;
+
+    private bool isDialogueOpen;
+
+    /// <summary>The codes of the column of the same name.</summary>
+    public enum StepTriggerFunction
+    {
+        GUIDE_CLICK_POS = 1,
+        TEXT_FRAME,
+        COVER_MASK,
+        GUIDE_MOVETO_POS,
+        GUIDE_MOVE_MAIN_UI,
+        PAUSE_GAME,
+        PREPARE_EXCHANGE,
+        SHOW_MODEL,
+        GUIDE_CLIKC_GAMEOBJECT_CREATE_BUTTON,
+        SHOW_STORY_DIALOG,
+        PREPARE_LIMIT_DRAG,
+        GUIDE_MOVE_CATCH_JOYSTICK,
+        SELECT_UPGRADE_RIDIDO,
+        STOP_MOVE,
+        PLAYER_ROOM_AIR_WALL,
+        GUIDE_CLICK_SIZE,
+        MAZE_UI_CONTROL,
+        RESUME_GAME,
+        FUNCTION_OPEN,
+        HERO_THING,
+    }
+
+    /// <summary>Lifts a drag limit whose lesson was broken off.</summary>
+    internal static void AllowFormationDrag() => PrepareBattleAndFightUI.Instance?.AllowDrag = true;
+
+    private static void CreateStepFunctionOpen(string param)
+    {
+        switch (param.Split(Cell.FieldSeparator))
+        {
+            case ["1", ..]:
+                Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_TASK_OPENSTORYUI);
+                break;
+            case ["2", var roleId, ..]:
+                var hero = ResBinData.Instance.GetRoleById(Cell.Number<uint>(roleId)).Required();
+                HeroSystem.Instance.ForgetReveal(hero.Id);
+                HeroNewUI.Create(hero.Id, hero.InitStar, null, IsNewRidido: true);
+                break;
+        }
+    }
+
+    private void ExecuteTriggerFunction(int startIndex)
+    {
+        for (var index = startIndex; index < functions.Length; index++)
+            SingleTriggerExecute(functions[index].Code, functions[index].Param, index);
+    }
+
+    private void SingleTriggerExecute(StepTriggerFunction code, string param, int index)
+    {
+        switch (code)
+        {
+            case GUIDE_MOVE_MAIN_UI:
+                Messenger.Broadcast(MSG_DEFINE.MSG_BACK_CHANGEBACKPOSITION, Cell.Vector(param));
+                break;
+            case PAUSE_GAME:
+                GameSettingSystem.Instance.ResetGameTimeScaleToZero();
+                break;
+            case RESUME_GAME:
+                GameSettingSystem.Instance.ResetGameTimeScaleToSetting();
+                break;
+            case SHOW_STORY_DIALOG:
+                ShowStoryDialog(Cell.Numbers<int>(param, Cell.FieldSeparator), index);
+                break;
+            case PREPARE_LIMIT_DRAG:
+                PrepareBattleAndFightUI.GetInstance().AllowDrag = false;
+                break;
+            case MAZE_UI_CONTROL when param == "1" && EndlessBattleUI.Instance is { IsAlive: true, _backBtn: { } back }:
+                back.SetActive(true);
+                break;
+            case FUNCTION_OPEN:
+                CreateStepFunctionOpen(param);
+                break;
+            default:
+                // A dialogue may end after its step was hidden, and then nothing would ever take these away.
+                if (currentGuideStepUIComponent is { IsAlive: true } ui)
+                    ShowUntilHidden(ui, code, param);
+                break;
+        }
+    }
+
+    private void ShowUntilHidden(GuideStepUIComponent ui, StepTriggerFunction code, string param)
+    {
+        switch (code)
+        {
+            case GUIDE_CLICK_POS:
+                ui.PointAt(param);
+                break;
+            case GUIDE_CLICK_SIZE:
+                ui.PointAtArea(param);
+                break;
+            case SELECT_UPGRADE_RIDIDO:
+                Messenger.Broadcast<Action<Transform>>(MSG_DEFINE.MSG_CLICK_HEROMINLV, cell => ui.PointAt(cell.SceneObject));
+                break;
+            case HERO_THING when param == "1":
+                ui.PointAt(HeroWindowUI.Instance?.GuideStepClickRididoEquip()?.SceneObject);
+                break;
+            case HERO_THING when param == "2":
+                ui.PointAt(HeroInfoUI.Instance?.GuideStepEquipUp());
+                break;
+            case TEXT_FRAME:
+                GuideStepWidgets.CreateTextFrame(ui.functionUIParent, param);
+                break;
+            case PREPARE_EXCHANGE:
+                GuideStepWidgets.CreatePrepareExchange(ui, param);
+                break;
+            case SHOW_MODEL:
+                GuideStepWidgets.CreateModel(ui.functionUIParent, param);
+                break;
+            case GUIDE_CLIKC_GAMEOBJECT_CREATE_BUTTON:
+                GuideStepWidgets.CreateButton(ui.functionUIParent, param);
+                break;
+            case GUIDE_MOVE_CATCH_JOYSTICK:
+                GuideStepWidgets.CreateCatchHint(ui.functionUIParent);
+                break;
+            case GUIDE_MOVETO_POS:
+                shown.Add(STEP_FUNCUI_GUIDE_MOVETO_POS.Create(GuideFacts.FromEntrance(param) + (Vector3.Up * MarkerHeight)).SceneObject);
+                break;
+            case PLAYER_ROOM_AIR_WALL:
+                CreateAirWall(Cell.Fields(param, 2));
+                break;
+            case STOP_MOVE:
+                AllowMove(false);
+                break;
+        }
+    }
+
+    private void CreateAirWall(string[] fields)
+    {
+        var wall = ResourceSystem.Instance.Instantiate(AirWallPath, SceneObject.FindActive(fields[0]).Required().Transform);
+        wall.Transform.EulerAngles = new Vector3(0, Cell.Number<float>(fields[1]), 0);
+        shown.Add(wall);
+    }
+
+    /// <summary>When the dialogue ends, the functions behind it run again, and then the one that a second field names.</summary>
+    private void ShowStoryDialog(int[] fields, int index)
+    {
+        // A dialogue outlives a lost connection, after which its step starts again.
+        if (isDialogueOpen)
+            return;
+        isDialogueOpen = true;
+        DialogManager.Instance.Init(fields[0]);
+        DialogManager.Instance.ShowStoryLineDialog(OnEnd, isGuide: true, hideMazeUI: true);
+
+        void OnEnd()
+        {
+            isDialogueOpen = false;
+            ExecuteTriggerFunction(index + 1);
+            if (fields is [_, var code])
+                SingleTriggerExecute((StepTriggerFunction)code, "", 0);
+        }
+    }
+}

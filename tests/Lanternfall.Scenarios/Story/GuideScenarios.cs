@@ -1,0 +1,92 @@
+using System.Numerics;
+using Lanternfall.BattlePrep;
+using Lanternfall.LocalServer;
+using Lanternfall.Story;
+
+namespace Lanternfall.Scenarios;
+
+public sealed class GuideScenarios
+{
+    private const uint GiftedHero = 402;
+    private const uint FightStep = 201;
+    private const uint StartStep = 202;
+    private const uint PlaceStep = 622;
+
+    [Fact]
+    public void ANewcomerFinishesTheTutorialByFollowingThePointer() => Scenario.Run(
+        game =>
+        {
+            var seen = new List<uint>();
+            game.LogInAsNewcomer();
+            game.FollowGuide(step =>
+            {
+                if (!seen.Contains(step))
+                    game.Screenshot($"guide-{step}");
+                seen.Add(step);
+                return false;
+            });
+
+            Assert.Equal(
+                [101, 201, 202, 301, 1, 402, 401, 503, 502, 501, 601, 602, 603, 611, 621, 622, 623, 632, 641], seen.Distinct());
+            Assert.Equal("0:301 1:101 4:201 5:402", FormationSteps.Team());
+            Assert.Equal(2u, game.Stored.Heroes.Values.Max(hero => hero.Level));
+            AssertFree(game);
+        },
+        game =>
+        {
+            game.LogInAsNewcomer();
+            AssertFree(game);
+            Assert.Equal(0, game.TimesSent(MSG_CMD.GameGuideCompleteEvent));
+        });
+
+    [Fact]
+    public void OnlyThePointerAndTheSkipButtonAnswer() => Scenario.Run(game =>
+    {
+        game.LogInAsNewcomer();
+        game.FollowGuide(step => step == FightStep);
+        game.ClickAt(UISpace.ScreenRect(game.Find("HeroSystemButton").RectTransform).Center);
+        game.WaitForText("Follow the pointing hand.");
+        Assert.True(game.Shows("EF_zhishi_02"));
+        game.Wait(3.5f);
+        game.Screenshot("guide-skip");
+        Assert.False(game.Shows("HeroWindowUI"));
+
+        game.FollowGuide(step => step == StartStep);
+        game.Press(Key.Escape);
+        game.Wait(1);
+        Assert.Equal(StartStep, game.GuideStep());
+
+        game.FollowGuide(step => step == PlaceStep);
+        game.Click("GUIDE_SKIP/Button");
+        game.WaitUntilGone("GuideStepUIComponent");
+        Assert.True(game.HasFinishedTutorial());
+        Assert.True(PrepareBattleAndFightUI.GetInstance().AllowDrag);
+    });
+
+    [Fact]
+    public void ARefusedEventIsRepeatedEverMoreRarelyAndLeavesThePlayerFree() => Scenario.Run(game =>
+    {
+        const int refusals = 4;
+        game.LogInAsNewcomer();
+        for (var i = 0; i < refusals; i++)
+            game.Interfere(MSG_CMD.GameGuideCompleteEvent, new Interference.Refuse());
+        game.FollowGuide(_ => true);
+        game.Click("StoryLineDialogUI/SkipBtn");
+
+        game.Wait(10);
+        Assert.Equal(3, game.TimesSent(MSG_CMD.GameGuideCompleteEvent));
+        Assert.True(game.CanClick("HeroSystemButton/BtnImage"));
+        game.WaitFor(() => game.GuideStep() == FightStep);
+        Assert.Equal(refusals + 1, game.TimesSent(MSG_CMD.GameGuideCompleteEvent));
+    });
+
+    internal static void AssertFree(Game game)
+    {
+        game.Wait(3);
+        Assert.Null(GuideSystem.Instance.lastGuideStepController);
+        Assert.Equal(1, Time.Scale);
+        Assert.True(Gestures.Enabled);
+        Assert.Single(game.Stored.Heroes.Values, hero => hero.RoleId == GiftedHero);
+        game.OpenRoster();
+    }
+}
