@@ -2,16 +2,16 @@ using System.Runtime.InteropServices;
 
 namespace Lanternfall.Desktop;
 
-/// <summary>The few OpenGL calls that Rlgl doesn't offer: 32-bit indices, multisampled targets, filtered copies.</summary>
+/// <summary>The few OpenGL calls that Rlgl doesn't offer: 32-bit indices, multisampled targets, filtered copies, stencils.</summary>
 internal static unsafe class Gl
 {
     public const int UnsignedByte = 0x1401;
     public const int Float = 0x1406;
     public const uint ReadFramebuffer = 0x8CA8;
     public const uint Rgba8 = 0x8058;
-    public const uint Depth24 = 0x81A6;
+    public const uint Depth24Stencil8 = 0x88F0;
     public const uint ColorBit = 0x4000;
-    public const uint DepthBit = 0x0100;
+    public const uint DepthAndStencilBits = 0x0500;
 
     private const uint Triangles = 0x0004;
     private const uint UnsignedInt = 0x1405;
@@ -20,6 +20,12 @@ internal static unsafe class Gl
     private const uint Linear = 0x2601;
     private const uint Texture2D = 0x0DE1;
     private const uint TextureMaxLevel = 0x813D;
+    private const uint StencilSwitch = 0x0B90;
+    private const uint Never = 0x0200;
+    private const uint Keep = 0x1E00;
+
+    // In the order of StencilChange.
+    private static readonly uint[] StencilChanges = [Keep, 0, 0x1E01, 0x1E02, 0x1E03, 0x150A];
 
     private static readonly nint Library = NativeLibrary.Load(
         OperatingSystem.IsWindows() ? "opengl32.dll"
@@ -49,6 +55,16 @@ internal static unsafe class Gl
                 0, 0, width, height, Rgba, UnsignedByte, data);
         }
     }
+
+    public static void BeginStencil(int mark, StencilTest test, StencilChange change)
+    {
+        uint comparison = Never + (uint)(test - StencilTest.Never);
+        ((delegate* unmanaged<uint, void>)Find("glEnable"))(StencilSwitch);
+        ((delegate* unmanaged<uint, int, uint, void>)Find("glStencilFunc"))(comparison, mark, byte.MaxValue);
+        ((delegate* unmanaged<uint, uint, uint, void>)Find("glStencilOp"))(Keep, Keep, StencilChanges[(int)change]);
+    }
+
+    public static void EndStencil() => ((delegate* unmanaged<uint, void>)Find("glDisable"))(StencilSwitch);
 
     /// <summary>Sets the last mipmap level of the bound texture.</summary>
     public static void LimitMipmaps(int level) =>

@@ -5,10 +5,14 @@ internal static class Grading
 {
     private static readonly Vector3 Luma = new(0.299f, 0.587f, 0.114f);
 
+    // Dimmed scenery loses red and green first, and some colour: night falls on it, where even dimming would turn it to mud.
+    private static readonly Vector3 Nightfall = new(1.05f, 1.1f, 0.5f);
+    private const float ColorLossInTheDark = 0.6f;
+
     public static Vector4 For(Shader shader, in ImageFinish finish) => shader switch
     {
         Shader.UI => Vector4.One,
-        Shader.Scenery or Shader.Sky => new Vector4(finish.Tint * finish.SceneryBrightness, finish.Saturation),
+        Shader.Scenery or Shader.Sky => Dimmed(finish),
         _ => new Vector4(finish.Tint, finish.Saturation),
     };
 
@@ -16,5 +20,13 @@ internal static class Grading
     {
         Vector3 rgb = color.ToVector().AsVector3();
         return new Vector4(Vector3.Lerp(new Vector3(Vector3.Dot(rgb, Luma)), rgb, grade.W) * grade.AsVector3(), color.A);
+    }
+
+    private static Vector4 Dimmed(in ImageFinish finish)
+    {
+        float brightness = finish.SceneryBrightness;
+        var light = new Vector3(
+            MathF.Pow(brightness, Nightfall.X), MathF.Pow(brightness, Nightfall.Y), MathF.Pow(brightness, Nightfall.Z));
+        return new Vector4(finish.Tint * light, finish.Saturation * (1 - ColorLossInTheDark * (1 - brightness)));
     }
 }

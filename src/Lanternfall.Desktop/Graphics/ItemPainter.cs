@@ -7,6 +7,8 @@ internal sealed class ItemPainter(Shaders shaders, GpuCache<Mesh, GpuMesh> meshe
 {
     private const float AuraPulsesPerSecond = 0.7f;
 
+    private readonly SurfaceEffects effects = new(shaders);
+
     public void Draw(DrawView view, in DrawItem item)
     {
         Texture? texture = item.Texture ?? item.Material.MainTexture;
@@ -22,6 +24,7 @@ internal sealed class ItemPainter(Shaders shaders, GpuCache<Mesh, GpuMesh> meshe
         SetCommonValues(item, view.Finish);
         meshes[item.Mesh].Bind(item.Mesh);
 
+        bool isMarked = BeginStencil(item);
         bool testDepth = view.Camera is not null && !item.IgnoreDepth && !item.Material.IgnoreDepth;
         if (item.Material.Shader is Shader.Toon or Shader.Scenery or Shader.Ghost)
         {
@@ -30,19 +33,32 @@ internal sealed class ItemPainter(Shaders shaders, GpuCache<Mesh, GpuMesh> meshe
         else
         {
             GlState.Set(blend: true, testDepth);
-            Submit(item, variant);
+            Submit(item, variant | effects.SetDecal(item) | effects.SetDistortion(item));
         }
+
+        if (isMarked)
+            Gl.EndStencil();
     }
 
     /// <summary>The box on screen around the item's clip rectangle.</summary>
     private static PixelArea ClipArea(DrawView view, in DrawItem item)
     {
-        if (item.Clip is not { } clip)
+        if (item.Clip is { } clip)
+            return ClipArea(view, clip, item.World);
+        if (item.Value(ShaderProperty.UseClipRect).X == 0)
             return PixelArea.Round(view.PixelRect);
+
+        Vector4 edges = item.Value(ShaderProperty.ClipRect);
+        var plane = Matrix4x4.CreateTranslation(0, 0, (item.SortPoint ?? item.World.Translation).Z);
+        return ClipArea(view, Rect.FromCorners(edges.AsVector2(), new Vector2(edges.Z, edges.W)), plane);
+    }
+
+    private static PixelArea ClipArea(DrawView view, Rect clip, in Matrix4x4 toWorld)
+    {
         if (clip.IsEmpty)
             return default;
 
-        Matrix4x4 toClip = item.World * view.ViewProjection;
+        Matrix4x4 toClip = toWorld * view.ViewProjection;
         (Vector2 min, Vector2 max) = (Vector2.PositiveInfinity, Vector2.NegativeInfinity);
         ReadOnlySpan<Vector2> corners = [clip.Min, clip.Max, new(clip.X, clip.YMax), new(clip.XMax, clip.Y)];
         foreach (Vector2 corner in corners)
@@ -52,6 +68,16 @@ internal sealed class ItemPainter(Shaders shaders, GpuCache<Mesh, GpuMesh> meshe
             (min, max) = (Vector2.Min(min, pixel), Vector2.Max(max, pixel));
         }
         return PixelArea.Round(Rect.FromCorners(min, max).Intersect(view.PixelRect));
+    }
+
+    private static bool BeginStencil(in DrawItem item)
+    {
+        if (!item.Material.Values.TryGet(ShaderProperty.Stencil, out Vector4 mark))
+            return false;
+        int test = item.Material.GetInt(ShaderProperty.StencilComparison);
+        var change = (StencilChange)item.Material.GetInt(ShaderProperty.StencilOperation);
+        Gl.BeginStencil((int)mark.X, test == 0 ? StencilTest.Always : (StencilTest)test, change);
+        return true;
     }
 
     private static Vector4 Aura(in DrawItem item)
@@ -100,7 +126,8 @@ internal sealed class ItemPainter(Shaders shaders, GpuCache<Mesh, GpuMesh> meshe
     {
         if (shaders[Uniform.Color].W <= 0)
             return;
-        SetLitValues(item, finish);
+        SetLitValues(item);
+        variant |= effects.SetMist(item, finish);
         if (shaders[Uniform.Effects].Z > 0)
             variant |= Variant.Dissolving;
 
@@ -118,15 +145,9 @@ internal sealed class ItemPainter(Shaders shaders, GpuCache<Mesh, GpuMesh> meshe
         }
     }
 
-    private void SetLitValues(in DrawItem item, in ImageFinish finish)
+    private void SetLitValues(in DrawItem item)
     {
         shaders[Uniform.FogColor] = Grading.Apply(shaders[Uniform.Grade], RenderSettings.FogColor);
-        var (mist, mistMin, mistMax) = finish.MistColor.A > 0
-            ? (finish.MistColor.ToVector(), finish.MistMin, finish.MistMax)
-            : (item.Value(ShaderProperty.MistColor), item.Value(ShaderProperty.MistMin).X, item.Value(ShaderProperty.MistMax).X);
-        shaders[Uniform.Mist] = mist;
-        shaders[Uniform.FogRange].Z = mistMin;
-        shaders[Uniform.FogRange].W = MathF.Max(mistMax, mistMin + 0.01f);
         shaders[Uniform.Rim] = item.Value(ShaderProperty.RimColor);
         shaders[Uniform.RimShape] =
             new Vector4(item.Value(ShaderProperty.RimPower).X, item.Value(ShaderProperty.RimIntensity).X, 0, 0);

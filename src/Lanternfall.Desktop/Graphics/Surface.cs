@@ -28,8 +28,9 @@ internal sealed class Surface : IDisposable
         }
         if (hasDepth)
         {
-            uint depth = Gl.CreateRenderbuffer(Gl.Depth24, width, height, samples);
+            uint depth = Gl.CreateRenderbuffer(Gl.Depth24Stencil8, width, height, samples);
             Attach(depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer);
+            Attach(depth, FramebufferAttachType.Stencil, FramebufferAttachTextureType.Renderbuffer);
         }
     }
 

@@ -21,9 +21,26 @@ internal enum Uniform
     AmbientGround,
     FogColor,
 
-    /// <summary>The fog's start and inverse length, then the mist's lower and upper height.</summary>
+    /// <summary>The fog's start and inverse length.</summary>
     FogRange,
     Mist,
+
+    /// <summary>Lower and upper height, falloff, and 0 to leave out the distance fog.</summary>
+    MistShape,
+
+    /// <summary>Colour and falloff.</summary>
+    MistGlow,
+    Emission,
+
+    /// <summary>Amplitudes along x and z, then frequencies.</summary>
+    Waves,
+    WavePhase,
+    DecalPosition,
+    DecalRotation,
+    DecalScale,
+
+    /// <summary>Reach along each axis, and the phase.</summary>
+    Distortion,
 
     /// <summary>Tint and saturation.</summary>
     Grade,

@@ -17,4 +17,7 @@ internal enum Variant
     Textured = 1 << 9,
     Masked = 1 << 10,
     Dissolving = 1 << 11,
+    Misty = 1 << 12,
+    Decal = 1 << 13,
+    Distorted = 1 << 14,
 }

@@ -15,7 +15,7 @@ internal sealed class ViewPainter(Shaders shaders, ItemPainter items) : IDisposa
         Color32 premultiplied = (color * color.A).WithAlpha(color.A);
         Rlgl.ClearColor(premultiplied.R, premultiplied.G, premultiplied.B, premultiplied.A);
         Rlgl.EnableDepthMask();
-        Gl.Clear(Gl.ColorBit | Gl.DepthBit);
+        Gl.Clear(Gl.ColorBit | Gl.DepthAndStencilBits);
     }
 
     public void Draw(DrawView view)
@@ -46,7 +46,7 @@ internal sealed class ViewPainter(Shaders shaders, ItemPainter items) : IDisposa
         else if (camera.ClearMode == ClearMode.Depth)
         {
             Rlgl.EnableDepthMask();
-            Gl.Clear(Gl.DepthBit);
+            Gl.Clear(Gl.DepthAndStencilBits);
         }
     }
 

@@ -66,9 +66,9 @@ public sealed class PlaybackRuleTests : TableTest
             turns.AddVirtualCombatInjured(slot);
         }
 
-        turns.Reset(other => other != slot);
+        turns.ResetVirtualCombatData(other => other != slot);
         Assert.Equal(1, turns.CalcCurrentKillRate(slot));
-        turns.Reset(other => other == slot);
+        turns.ResetVirtualCombatData(other => other == slot);
         Assert.Equal(0, turns.CalcCurrentKillRate(slot));
     }
 

@@ -28,7 +28,7 @@ public sealed class SkillRuleTests : ClientTest
 
         var split = new SkillStages(step, subType);
 
-        Assert.Equal(opening, Struck(split.Opening));
+        Assert.Equal(opening, Struck(split.FristStageEvents));
         Assert.Equal(stages, string.Join('|', split.Events.Select(Struck)));
         Assert.Equal(targets, string.Join('|', split.Targets.Values.Select(positions => string.Join(' ', positions))));
 

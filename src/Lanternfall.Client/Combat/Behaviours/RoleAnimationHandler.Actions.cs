@@ -42,7 +42,7 @@ public sealed partial class RoleAnimationHandler
                 AnimationAction(action.AnimParam);
                 break;
             case BattleBehaviourActionType.Look:
-                _lookAction = (NamedPoint(action.ActionParam) ?? Vector3.Zero, seconds);
+                LookAction(action.ActionParam, seconds);
                 break;
             case BattleBehaviourActionType.Camera:
                 CameraAction(action.ActionParam, seconds);
@@ -78,6 +78,8 @@ public sealed partial class RoleAnimationHandler
             _handlerInfo.AnimPlayEvent?.Invoke();
         _roleAnimator.PlayAnimation(clip);
     }
+
+    private void LookAction(string param, float seconds) => _lookAction = (NamedPoint(param) ?? Vector3.Zero, seconds);
 
     private void CameraAction(string param, float seconds)
     {

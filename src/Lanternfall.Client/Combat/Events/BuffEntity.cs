@@ -67,26 +67,16 @@ public sealed class BuffEntity
 
     public void ExecuteBuff()
     {
-        if (Handler("处理加载事件") is not { } handler)
-            return;
-        foreach (var (code, param) in ActionCodes.Of(binBuffData.BuffLoadEvent, binBuffData.BuffLoadEventParam))
-            handler.HandleBuffLoadEvent((BuffLoadEventType)code, param, combatBuffEvent);
-        foreach (var (code, param) in ActionCodes.Of(binBuffData.BuffDurativeEvent, binBuffData.BuffDurativeEventParam))
-            handler.HandleBuffDurationEvent(this, (BuffDurationEventType)code, param);
+        HandleLoadEvent();
+        HandleDurationEvent();
     }
 
     public void EndBuff()
     {
         IsEnd = true;
         eventExecutor.RemoveBuffEntity(combatBuffEvent.TargetPos, this);
-        if (Handler("处理结束事件") is { } handler)
-        {
-            var codes = ActionCodes.Of(binBuffData.BuffEndEvent, binBuffData.BuffEndEventParam)
-                .Concat(ActionCodes.Of(binBuffData.ShieldBuffEndEvent, binBuffData.ShieldBuffEndEventParam));
-            foreach (var (code, param) in codes)
-                handler.HandleBuffEndEvent(combatBuffEvent, (BuffLoadEventType)code, param);
-        }
-
+        HandleEndEvent();
+        HandleShieldEndEvent();
         BuffEndCallback?.Invoke();
     }
 
@@ -98,11 +88,33 @@ public sealed class BuffEntity
         return unit?.GetLogic<CombatRoundEventHandler>();
     }
 
-    private CombatRoundEventHandler? Handler(string during)
+    private void HandleLoadEvent() => Run("处理加载事件", binBuffData.BuffLoadEvent, binBuffData.BuffLoadEventParam,
+        (unit, code, param) => unit.HandleBuffLoadEvent((BuffLoadEventType)code, param, combatBuffEvent));
+
+    private void HandleDurationEvent() => Run("处理持续事件", binBuffData.BuffDurativeEvent, binBuffData.BuffDurativeEventParam,
+        (unit, code, param) => unit.HandleBuffDurationEvent(this, (BuffDurationEventType)code, param));
+
+    private void HandleEndEvent() => Run("处理结束事件", binBuffData.BuffEndEvent, binBuffData.BuffEndEventParam, ShowEnd);
+
+    private void HandleShieldEndEvent() =>
+        Run("护盾处理结束事件", binBuffData.ShieldBuffEndEvent, binBuffData.ShieldBuffEndEventParam, ShowEnd);
+
+    private void ShowEnd(CombatRoundEventHandler unit, uint code, string param) =>
+        unit.HandleBuffEndEvent(combatBuffEvent, (BuffLoadEventType)code, param);
+
+    private void Run(
+        string during,
+        IReadOnlyList<uint> codes,
+        IReadOnlyList<string> parameters,
+        Action<CombatRoundEventHandler, uint, string> show)
     {
-        if (combatUnitController.Exists())
-            return combatUnitController.GetLogic<CombatRoundEventHandler>();
-        Log.Error($"BUFF {during}： 目标CombatUnitController为NULL  combatBuffEvent:{combatBuffEvent}");
-        return null;
+        if (!combatUnitController.Exists())
+        {
+            Log.Error($"BUFF {during}： 目标CombatUnitController为NULL  combatBuffEvent:{combatBuffEvent}");
+            return;
+        }
+
+        foreach (var (code, param) in ActionCodes.Of(codes, parameters))
+            show(combatUnitController.GetLogic<CombatRoundEventHandler>(), code, param);
     }
 }

@@ -152,6 +152,8 @@ public sealed partial class EventExecutor : Component
         if (Target(e, "执行死亡事件") is not { } target)
             return;
         eventingCount++;
-        StartRoutine(target.DelayDie(() => eventingCount--));
+        StartRoutine(target.DelayDie(OnCountEventComplete));
     }
+
+    private void OnCountEventComplete() => eventingCount--;
 }

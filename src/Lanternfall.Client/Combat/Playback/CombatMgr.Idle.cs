@@ -38,7 +38,7 @@ public sealed partial class CombatMgr
     public void LoopVirtualCombat(bool keepCounters)
     {
         if (!keepCounters)
-            turns.Reset(_ => true);
+            turns.ResetVirtualCombatData(_ => true);
         turnRoutine?.Stop();
         turnRoutine = StartRoutine(LoopVirtualRound());
     }
@@ -61,7 +61,7 @@ public sealed partial class CombatMgr
 
             if (IdleSlots.Any(IsUnitDead))
             {
-                turns.Reset(IsUnitDead);
+                turns.ResetVirtualCombatData(IsUnitDead);
                 yield return Wait.Seconds(1);
                 CheckVirtualCombatUnitRebirth();
                 yield return Wait.Seconds(1);
@@ -71,16 +71,16 @@ public sealed partial class CombatMgr
                 yield return Wait.Seconds(1);
             if (StandingTeammates.Count == 0 || IsUnitDead(IdleTurns.EnemySlot))
                 continue;
-            while (IsUnitDead(turns.Attacker))
-                turns.Next();
-            yield return Blow(turns.Attacker);
-            turns.Next();
+            while (IsUnitDead(turns.virtualCombatActionIdx))
+                turns.LoopVirtualCombatActionIdx();
+            yield return Blow(turns.virtualCombatActionIdx);
+            turns.LoopVirtualCombatActionIdx();
         }
     }
 
     private IEnumerator Blow(int attacker)
     {
-        var target = attacker == IdleTurns.EnemySlot ? Dice.Pick(StandingTeammates) : IdleTurns.EnemySlot;
+        var target = GetVirtualCombatActionTargetIdx(attacker);
         var kills = Dice.Value < turns.CalcCurrentKillRate(target);
         if (Dice.Range(0, 100) < ChatPercent)
             Messenger.Broadcast(MSG_DEFINE.MSG_MAINBATTLE_CHAT, combatUnitArray[attacker]!);
@@ -93,6 +93,9 @@ public sealed partial class CombatMgr
         while (UnitAt(target) != null && IsUnitDead(target))
             yield return Wait.Seconds(PollSeconds);
     }
+
+    private int GetVirtualCombatActionTargetIdx(int attacker) =>
+        attacker == IdleTurns.EnemySlot ? Dice.Pick(StandingTeammates) : IdleTurns.EnemySlot;
 
     private CombatStep MakeVirtualCombatStep(bool kills, int attacker, int target)
     {

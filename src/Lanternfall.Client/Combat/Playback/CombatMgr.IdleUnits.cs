@@ -29,29 +29,34 @@ public sealed partial class CombatMgr
         foreach (var slot in IdleSlots.Where(slot => IsUnitDead(slot) && !LoadingModel[slot]))
         {
             if (slot == IdleTurns.EnemySlot)
-                LoadEnemyVirtualCombatUnit();
+                LoadEnemyVirtualCombatUnit(GetRndEnemyVRCombatMonsterId());
             else if (GetRndOnVRCombatRoleId() is { } hero)
-                LoadVirtualUnit(slot, hero.HeroTableId, hero.HeroStarLevel, hero.HeroLevel, 1);
+                LoadTeammateVirtualCombatUnit(hero, slot);
         }
     }
 
     private static HeroItem? GetRndOnVRCombatRoleId() =>
         IdleFormation is [_, ..] heroes ? HeroSystem.Instance.HeroInfo.GetValueOrDefault(Dice.Pick(heroes)) : null;
 
-    private void LoadEnemyVirtualCombatUnit()
+    private static uint? GetRndEnemyVRCombatMonsterId()
     {
         var tables = ResBinData.Instance;
         var row = Math.Min(VirtualBattleSystem.Instance.currentAfkCheckPointRowIndex, tables.GetAllAfkCheckPoint().Count - 1);
-        if (tables.GetAfkCheckPointByRowIndex(row) is not { } checkPoint)
-        {
-            Log.Error("当前挂机关卡id不正确");
-            return;
-        }
+        if (tables.GetAfkCheckPointByRowIndex(row) is { } checkPoint)
+            return checkPoint.RndMonsterId.Count > 0 ? (uint)Dice.Pick(checkPoint.RndMonsterId) : null;
+        Log.Error("当前挂机关卡id不正确");
+        return null;
+    }
 
-        if (checkPoint.RndMonsterId.Count == 0
-            || tables.GetMonsterById((uint)Dice.Pick(checkPoint.RndMonsterId)) is not { } monster)
+    private void LoadTeammateVirtualCombatUnit(HeroItem hero, int slot) =>
+        LoadVirtualUnit(slot, hero.HeroTableId, hero.HeroStarLevel, hero.HeroLevel, 1);
+
+    private void LoadEnemyVirtualCombatUnit(uint? monsterId)
+    {
+        var tables = ResBinData.Instance;
+        if (monsterId is not { } id || tables.GetMonsterById(id) is not { } monster)
         {
-            Log.Error("关卡表RndMonsterId配置不正确");
+            Log.Error(monsterId is null ? "关卡表配置不正确" : "关卡表RndMonsterId配置不正确");
             return;
         }
 

@@ -118,7 +118,14 @@ public sealed partial class CombatMgr
             return;
         combatTimeSinceStartup += Time.RealDelta;
         _skipBtnShow = combatTimeSinceStartup > _canSkipTime || currentRound >= _canSkipRound;
-        if (_skipBtnShow && currentCombatInfoSC.arenaInfo?.arenaReplayUnit == null)
+        if (_skipBtnShow)
+            TryShowSkipBtn();
+    }
+
+    // An arena record has a skip control of its own.
+    private void TryShowSkipBtn()
+    {
+        if (currentCombatInfoSC.arenaInfo?.arenaReplayUnit == null)
             SkipBtnStateSet(true);
     }
 

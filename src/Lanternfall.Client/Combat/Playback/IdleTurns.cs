@@ -8,7 +8,8 @@ public sealed class IdleTurns
 
     private readonly int[] injuries = new int[SlotCount];
 
-    public int Attacker { get; private set; }
+    /// <summary>The slot that strikes next.</summary>
+    public int virtualCombatActionIdx { get; private set; }
 
     /// <summary>The chance that the next blow fells a unit. The first few never do.</summary>
     public float CalcCurrentKillRate(int target) =>
@@ -16,12 +17,13 @@ public sealed class IdleTurns
 
     public void AddVirtualCombatInjured(int target) => injuries[target]++;
 
-    public void Next() => Attacker = (Attacker + 1) % SlotCount;
+    public void LoopVirtualCombatActionIdx() =>
+        virtualCombatActionIdx = (virtualCombatActionIdx + 1) % SlotCount;
 
     /// <summary>Gives the turn to the first teammate, and forgets the wounds of the slots that get a new unit.</summary>
-    public void Reset(Func<int, bool> isReplaced)
+    public void ResetVirtualCombatData(Func<int, bool> isReplaced)
     {
-        Attacker = 0;
+        virtualCombatActionIdx = 0;
         for (var slot = 0; slot < SlotCount; slot++)
         {
             if (isReplaced(slot))

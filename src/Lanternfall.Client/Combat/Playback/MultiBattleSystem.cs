@@ -33,9 +33,7 @@ public sealed class MultiBattleSystem : Service<MultiBattleSystem>
         MultiBattleProcessing = true;
         _currentCombatInfos = battles;
         _processingIndex = 0;
-        if (!_blockerCG.Exists())
-            _blockerCG = ResourceSystem.Instance.Instantiate<CanvasGroup>(_blockerPath, Utility.comRootCanvas);
-        _blockerCG.Alpha = 0;
+        BlockerInit();
         BattleLoop();
     }
 
@@ -56,6 +54,13 @@ public sealed class MultiBattleSystem : Service<MultiBattleSystem>
 
     // A new login ends a series, or the window would refuse to close.
     protected override void OnInitialize() => Listen(MSG_DEFINE.MSG_STOP_BATTLE, DropSeries);
+
+    private void BlockerInit()
+    {
+        if (!_blockerCG.Exists())
+            _blockerCG = ResourceSystem.Instance.Instantiate<CanvasGroup>(_blockerPath, Utility.comRootCanvas);
+        _blockerCG.Alpha = 0;
+    }
 
     private void BattleLoop()
     {
@@ -84,8 +89,10 @@ public sealed class MultiBattleSystem : Service<MultiBattleSystem>
         };
         var stage = new PreBattleInfo { IsQuickStart = true, MapId = ArenaMapId, combatInfo = battle };
         PrepareBattleAndFightUI.QuickStart(stage, input, null);
-        _blockerCG.TweenFade(0, _animFadeTime).OnComplete(() => UtilityWidgets.AllClickBlockControl(false));
+        _blockerCG.TweenFade(0, _animFadeTime).OnComplete(OnToAlpha);
     }
+
+    private static void OnToAlpha() => UtilityWidgets.AllClickBlockControl(false);
 
     private void OutOfLoopEvent()
     {

@@ -5,12 +5,23 @@ namespace Lanternfall.Combat;
 /// <summary>The one ground mist that a scene's meshes may share. The camera's background takes its colour.</summary>
 public sealed class GlobalObjectFogController : ObjectFogValues
 {
+    // Kept while no global mist exists too, so that one that comes later needn't search the scene.
+    private static readonly HashSet<ObjectFogController> controllers = [];
+
     private Camera? cam;
 
     public static GlobalObjectFogController? instance { get; private set; }
 
     [MemberNotNullWhen(true, nameof(instance))]
     public static bool Exists => instance is { IsAlive: true, IsRunning: true };
+
+    public Color emissionColor { get; set; } = Color.Black;
+
+    public float emissionPower { get; set; }
+
+    public static void AddFogController(ObjectFogController controller) => controllers.Add(controller);
+
+    public static void RemoveFogController(ObjectFogController controller) => controllers.Remove(controller);
 
     protected override void OnEnable()
     {
@@ -28,7 +39,14 @@ public sealed class GlobalObjectFogController : ObjectFogValues
 
     protected override void OnUpdate()
     {
-        if (cam is { IsAlive: true })
+        if (controllers.Count > 0 && cam is { IsAlive: true })
             (cam.ClearMode, cam.BackgroundColor) = (ClearMode.Color, fogColor);
+
+        foreach (var controller in controllers.Where(controller => controller.overridedFromGlobalController))
+        {
+            WriteTo(controller.mpb);
+            controller.mpb.SetColor(ShaderProperty.EmissionColor, emissionColor);
+            controller.mpb.SetFloat(ShaderProperty.EmissionPower, emissionPower);
+        }
     }
 }

@@ -134,13 +134,18 @@ public sealed partial class SkillEntity
         if (isExecutorFristStage)
             return;
         isExecutorFristStage = true;
-        if (stages.Opening.Count > 0)
-            eventsActions.Enqueue(stages.Opening);
+        ExecutorEvents(stages.FristStageEvents);
     }
 
     private void QueueStage(int index)
     {
         if (index < StageEvents.Count && queuedStages.Add(index))
-            eventsActions.Enqueue(StageEvents[index]);
+            ExecutorEvents(StageEvents[index]);
+    }
+
+    private void ExecutorEvents(List<CombatEvent> batch)
+    {
+        if (batch.Count > 0)
+            eventsActions.Enqueue(batch);
     }
 }

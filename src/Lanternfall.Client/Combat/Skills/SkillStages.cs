@@ -13,7 +13,7 @@ internal sealed class SkillStages
     public SkillStages(CombatStep step, SkillSubType subType)
     {
         skill = step.ParamsSkill;
-        Opening = [.. step.Events.TakeWhile(happening => happening.SkillImpactOrdinal <= 0)];
+        FristStageEvents = [.. step.Events.TakeWhile(happening => happening.SkillImpactOrdinal <= 0)];
         Events = GetStageEvents(subType, step.Events);
 
         var struck = subType == SkillSubType.Ejection
@@ -33,7 +33,7 @@ internal sealed class SkillStages
     }
 
     /// <summary>What comes before the first impact.</summary>
-    public List<CombatEvent> Opening { get; }
+    public List<CombatEvent> FristStageEvents { get; }
 
     public List<List<CombatEvent>> Events { get; }
 

@@ -12,15 +12,16 @@ public sealed class DragRotateCombatCamera : Component
     private const float minCameraHorizontalY = 0;
     private const float maxCameraHorizontalY = 25;
 
-    private readonly Transform rig;
-    private readonly Transform virtualCamera;
+    // The rig, which is turned, and its camera, which is raised.
+    private readonly Transform target1;
+    private readonly Transform target2;
     private Transform? _lookAtTarget;
     private CameraBrain? _cameraBrain;
     private bool canMoveX;
     private bool canMoveY;
 
     private DragRotateCombatCamera(Transform rig, Transform virtualCamera) =>
-        (this.rig, this.virtualCamera) = (rig, virtualCamera);
+        (target1, target2) = (rig, virtualCamera);
 
     /// <summary>The one made last.</summary>
     public static DragRotateCombatCamera? Instance { get; private set; }
@@ -56,15 +57,15 @@ public sealed class DragRotateCombatCamera : Component
 
     private void Rotate(float deltaX, float deltaY)
     {
-        var turned = rig.Rotation * Quaternion.AngleAxis(deltaX * rotateSpeedX * Time.Delta, Vector3.Up);
+        var turned = target1.Rotation * Quaternion.AngleAxis(deltaX * rotateSpeedX * Time.Delta, Vector3.Up);
         if (turned.EulerAngles.Y is > minCameraHorizontalY and < maxCameraHorizontalY)
-            rig.Rotation = turned;
+            target1.Rotation = turned;
 
-        var raised = virtualCamera.LocalPosition - (Vector3.Up * deltaY * cameraHeightSpeed * Time.Delta);
+        var raised = target2.LocalPosition - (Vector3.Up * deltaY * cameraHeightSpeed * Time.Delta);
         if (raised.Y is > minCameraY and < maxCameraY)
-            virtualCamera.LocalPosition = raised;
+            target2.LocalPosition = raised;
 
         if (_lookAtTarget.Exists())
-            virtualCamera.LookAt(_lookAtTarget.Position);
+            target2.LookAt(_lookAtTarget.Position);
     }
 }

@@ -19,9 +19,9 @@ public abstract class PlatformPoints
     private static readonly string[] _teamName = ["LeftTeam", "RightTeam"];
 
     private Team[] teams = [];
-    private Transform[] groundPoints = [];
+    private Transform[] GroundPoints = [];
     private int leftCount;
-    private Transform sceneCenterPoint = null!;
+    private Transform SceneCenterPoint = null!;
 
     public static PlatformSide SideOf(int position) => BattleSides.IsEnemy(position) ? PlatformSide.Right : PlatformSide.Left;
 
@@ -43,7 +43,7 @@ public abstract class PlatformPoints
         return (side, GetRowIndex(place), GetColumnIndex(place));
     }
 
-    public Transform GetSceneCenterPoint() => sceneCenterPoint;
+    public Transform GetSceneCenterPoint() => SceneCenterPoint;
 
     public Transform GetAllPoint(PlatformSide side) => teams[(int)side].AllPoint;
 
@@ -51,7 +51,7 @@ public abstract class PlatformPoints
 
     public Transform[] GetColumnPoints(PlatformSide side) => teams[(int)side].ColumnPoints;
 
-    public Transform GetGroundPoint(int position) => groundPoints[position];
+    public Transform GetGroundPoint(int position) => GroundPoints[position];
 
     /// <summary>Reads a platform. Positions run through the left side's unit points, then the right's.</summary>
     protected void InitPoints(Transform root, int leftUnits, int rightUnits)
@@ -60,8 +60,8 @@ public abstract class PlatformPoints
         var right = TeamNode(root, PlatformSide.Right);
         teams = [new Team(left.SceneObject), new Team(right.SceneObject)];
         leftCount = leftUnits;
-        groundPoints = [.. left.Children[..leftUnits], .. right.Children[..rightUnits]];
-        sceneCenterPoint = root.SceneObject.Child("FllScenePoint/scene_center_point").Transform;
+        GroundPoints = [.. left.Children[..leftUnits], .. right.Children[..rightUnits]];
+        SceneCenterPoint = root.SceneObject.Child("FllScenePoint/scene_center_point").Transform;
     }
 
     private sealed class Team(SceneObject node)

@@ -6,7 +6,6 @@ public sealed partial class CombatUnitController
     internal const string FrozenMaterialPath = "Prefabs/Material/bingdong";
 
     private const string StoneMaterialPath = "Prefabs/Material/stone";
-    private const string StencilProperty = "_Stencil";
     private const float BlinkStageSeconds = 0.15f;
 
     // Short of pure white, which would hide the flinch that plays at the same time.
@@ -63,8 +62,8 @@ public sealed partial class CombatUnitController
 
     public void StencilSet(int stencilId)
     {
-        foreach (var material in roleSkinMaterials.SelectMany(own => own).Where(own => own.HasProperty(StencilProperty)))
-            material.SetInt(StencilProperty, stencilId);
+        foreach (var material in roleSkinMaterials.SelectMany(own => own).Where(own => own.HasProperty(ShaderProperty.Stencil)))
+            material.SetInt(ShaderProperty.Stencil, stencilId);
     }
 
     public void SetToStone() => IsStone |= TryCoverWith(StoneMaterialPath);

@@ -5,6 +5,8 @@ namespace Lanternfall.Combat;
 // The model, its attach points and its animator.
 public sealed partial class CombatUnitController
 {
+    private const float BarClearance = 0.12f;
+
     public SceneObject roleSkin { get; private set; } = null!;
 
     public Animator animator { get; private set; } = null!;
@@ -79,5 +81,9 @@ public sealed partial class CombatUnitController
         AttackPoints = UtilityEffect.GetModelAttackPoints(model);
         SkillPoints = UtilityEffect.GetModelSkillPoints(model);
         BindMaterials();
+
+        // Creatures differ in height, and a bar that floats too high seems to belong to the unit behind.
+        float headHeight = Transform.InverseTransformPoint(StunPoint.Position).Y;
+        Child("UnitInfoPosition").Transform.LocalPosition = Vector3.Up * (headHeight + BarClearance);
     }
 }

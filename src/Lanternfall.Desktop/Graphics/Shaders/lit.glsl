@@ -18,6 +18,17 @@ vec3 ambient(vec3 n) { return mix(uAmbientHorizon.rgb, n.y > 0.0 ? uAmbientSky.r
 
 vec3 finish(vec3 c) { return mix(grade(c), vec3(1.0), uEffects.y); }
 
+vec3 mist(vec3 c, vec3 world)
+{
+#ifdef MISTY
+    float height = world.y - dot(uWaves.xy, sin(world.xz * uWaves.zw + uWavePhase.xy));
+    float depth = max(1.0 - smoothstep(uMistShape.x, uMistShape.y, height), 1e-4);
+    c = mix(c + uEmission.rgb, uMist.rgb, uMist.a * pow(depth, uMistShape.z));
+    c += uMistGlow.rgb * pow(depth, 1.0 / uMistGlow.w);
+#endif
+    return c;
+}
+
 void main()
 {
     mat3x4 matrix = toWorld();
@@ -27,6 +38,9 @@ void main()
     vec3 n = scaledNormal / scale;
     gl_Position = project(vec4(world, 1.0));
     fog = fogAt(world);
+#ifdef MISTY
+    fog *= uMistShape.w;
+#endif
 
     vec3 base = mix(color.rgb, vec3(0.35 + 0.65 * luma(color.rgb)), uEffects.x) * uColor.rgb;
     float glow = extras.x * (1.0 - uEffects.x);
@@ -47,8 +61,8 @@ void main()
     vec3 bright = base * uLightColor.rgb * (1.0 + 0.07 * n.y) + uAura.rgb * silhouette;
     // Squaring a little keeps the shade rich where plain darkening would turn it muddy.
     vec3 dark = mix(base, base * base, 0.2) * ambient(n) * 1.12 + uAura.rgb * silhouette;
-    lit.rgb = finish(mix(bright, base, glow));
-    shaded = finish(mix(dark, base, glow));
+    lit.rgb = finish(mist(mix(bright, base, glow), world));
+    shaded = finish(mist(mix(dark, base, glow), world));
     edges = vec2(facing, rim * (1.0 - glow));
 #elif defined(GHOST)
     lit = vec4(uRim.rgb * uRimShape.y * (0.15 + rim) * uRim.a * uColor.a, 0.0);
@@ -56,8 +70,8 @@ void main()
 #else
     vec3 light = mix(ambient(n), uLightColor.rgb, smoothstep(-0.1, 0.75, facing));
     vec3 surface = mix(base * light + uRim.rgb * uRim.a * rim, base, glow);
-    float mist = uMist.a * (1.0 - smoothstep(uFogRange.z, uFogRange.w, world.y));
-    lit.rgb = finish(mix(surface, uMist.rgb, mist));
+    // Lanterns keep burning when the map is dimmed.
+    lit.rgb = max(finish(mist(surface, world)), mist(base, world) * glow * 0.9);
     fog *= 1.0 - 0.75 * glow;
 #endif
 

@@ -11,14 +11,8 @@ public record struct ImageFinish()
     /// <summary>Under 1, dims scenery and sky so that creatures and effects stand out.</summary>
     public float SceneryBrightness { get; set; } = 1;
 
-    /// <summary>Ground mist on everything lit, in place of the materials' own; none while it is transparent.</summary>
-    public Color MistColor { get; set; }
-
-    /// <summary>The world height below which the mist is full.</summary>
-    public float MistMin { get; set; }
-
-    /// <summary>The world height above which the mist is gone.</summary>
-    public float MistMax { get; set; }
+    /// <summary>The values of a ground mist on everything lit, in place of the materials' own.</summary>
+    public PropertyBlock? Mist { get; set; }
 
     public float BloomIntensity { get; set; }
 

@@ -38,10 +38,60 @@ public static class ShaderProperty
     public const string AuraColor = "_BossColor";
     public const string AuraSpeed = "_BossRange";
 
-    /// <summary>Ground mist on scenery: full below the minimum world height, gone above the maximum.</summary>
+    /// <summary>Ground mist on anything lit: full below the minimum height, gone above the maximum.</summary>
     public const string MistColor = "_FogColor";
     public const string MistMin = "_FogMin";
     public const string MistMax = "_FogMax";
+
+    /// <summary>1 measures the mist's heights in the world, 0 from the object's origin.</summary>
+    public const string MistSpace = "_FogRelativeWorldOrLocal";
+
+    /// <summary>The power by which the mist thins out between its heights.</summary>
+    public const string MistFalloff = "_FogFalloff";
+
+    /// <summary>A light from the depths of the mist; the higher its falloff, the further up it reaches.</summary>
+    public const string MistGlowColor = "_FogEmissionColor";
+    public const string MistGlowPower = "_FogEmissionPower";
+    public const string MistGlowFalloff = "_FogEmissionFalloff";
+
+    /// <summary>A misty surface's own light.</summary>
+    public const string EmissionColor = "_EmissionColor";
+    public const string EmissionPower = "_EmissionPower";
+
+    /// <summary>0 keeps the distance fog off a misty surface.</summary>
+    public const string MistWithFog = "_STANDARD_FOG";
+
+    /// <summary>1 gives the distance fog on a misty surface the mist's colour.</summary>
+    public const string MistColorsFog = "_OVERRIDE_FOG_COLOR";
+
+    /// <summary>1 makes the mist rise and sink in waves along x and z.</summary>
+    public const string MistMoves = "_ANIMATION";
+    public const string WaveSpeedX = "_FogWaveSpeedX";
+    public const string WaveSpeedZ = "_FogWaveSpeedZ";
+    public const string WaveAmplitudeX = "_FogWaveAmplitudeX";
+    public const string WaveAmplitudeZ = "_FogWaveAmplitudeZ";
+    public const string WaveFrequencyX = "_FogWaveFreqX";
+    public const string WaveFrequencyZ = "_FogWaveFreqZ";
+
+    /// <summary>
+    /// With a position, an unlit material paints its texture down through a box onto whatever mesh it is drawn on. The rotation,
+    /// a quaternion, and the scale lead from the world into that box, whose sides are 1 long.
+    /// </summary>
+    public const string DecalPosition = "Decal_pos";
+    public const string DecalRotation = "_Rotation";
+    public const string DecalScale = "Decal_scale";
+
+    /// <summary>Makes an unlit mesh waver like hot air, along x, y and z by the three channels, times alpha.</summary>
+    public const string Distortion = "_PowerColor";
+
+    /// <summary>While the switch is 1, nothing is drawn outside the world rectangle (left, bottom, right, top).</summary>
+    public const string UseClipRect = "_UseClipRect";
+    public const string ClipRect = "_ClipRect";
+
+    /// <summary>A mark from 0 to 255, with its <see cref="StencilTest"/> and its <see cref="StencilChange"/>.</summary>
+    public const string Stencil = "_Stencil";
+    public const string StencilComparison = "_StencilComp";
+    public const string StencilOperation = "_StencilOp";
 
     public const string SkyTop = "_TopColor";
     public const string SkyMiddle = "_MiddleColor";
@@ -78,6 +128,9 @@ public static class ShaderProperty
                 values.SetColor(OutlineColor, new Color(0.12f, 0.07f, 0.2f));
                 values.SetColor(AuraColor, new Color(1, 0.3f, 0.2f));
                 values.SetFloat(AuraSpeed, 1);
+                values.SetFloat(MistSpace, 1);
+                values.SetFloat(MistFalloff, 1);
+                values.SetFloat(MistWithFog, 1);
                 break;
             case Shader.Ghost:
                 values.SetColor(RimColor, new Color(0.4f, 0.8f, 1));

@@ -20,6 +20,9 @@ public sealed class CombatBossBar : GameComponent
     private GuildBossInfo currentGuildBossInfo = null!;
     private SceneObject BossBar = null!;
     private SceneObject powerBarHighLight = null!;
+    private SceneObject slipHP = null!;
+    private Image slipPower = null!;
+    private Text txDamage = null!;
     private Image curSlip = null!;
     private Tween? sliderTween;
     private int curHPSlipCount;
@@ -46,7 +49,7 @@ public sealed class CombatBossBar : GameComponent
 
     public static void RefreshPowerBar(int current, int max)
     {
-        Instance?.BossBar.Child<Image>("power_cur/Fill").FillAmount = (float)current / max;
+        Instance?.slipPower.FillAmount = (float)current / max;
         Instance?.powerBarHighLight.SetActive(current >= max);
     }
 
@@ -76,6 +79,9 @@ public sealed class CombatBossBar : GameComponent
         phases = new BossPhases(binGuildBossStepArray);
         awardIdxList = [.. binGuildBossStepArray.Index().Where(step => step.Item.DropId != 0).Select(step => step.Index)];
         BossBar = Child("NormalBossBar");
+        slipHP = BossBar.Child("HPSlip");
+        slipPower = BossBar.Child<Image>("power_cur/Fill");
+        txDamage = BossBar.Child<Text>("damageText");
         powerBarHighLight = BossBar.Child("EF_bosspower_full");
         Listen(MSG_DEFINE.MSG_COMBAT_END, () => powerBarHighLight.SetActive(false));
         RefHPSlip();
@@ -86,8 +92,8 @@ public sealed class CombatBossBar : GameComponent
     private void RefHPSlip()
     {
         curHPSlipCount = curHPSlipCount % HP_SLIP_COUNT + 1;
-        Utility.ActivityChilds(BossBar.Child("HPSlip").Transform, false);
-        curSlip = BossBar.Child<Image>($"HPSlip/{curHPSlipCount}");
+        Utility.ActivityChilds(slipHP.Transform, false);
+        curSlip = slipHP.Child<Image>($"{curHPSlipCount}");
         curSlip.FillAmount = 0;
         curSlip.SetActive(true);
     }
@@ -110,7 +116,7 @@ public sealed class CombatBossBar : GameComponent
             sliderTween.OnComplete(RefHPSlip);
     }
 
-    private void ShowDamage() => BossBar.Child<Text>("damageText").Value = $"{currentDamage}/{phases.At(currentDamage).To}";
+    private void ShowDamage() => txDamage.Value = $"{currentDamage}/{phases.At(currentDamage).To}";
 
     private void ChechAwardPhase()
     {
