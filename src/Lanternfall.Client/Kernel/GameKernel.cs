@@ -118,7 +118,7 @@ public sealed partial class GameKernel : Component
     {
         Instance = this;
         SceneObject.KeepAcrossScenes();
-        InitService(_globalServiceContainer);
+        DoGlobalCreate();
     }
 
     // By index, since a tick may call DoCreate, which makes the lists grow.
@@ -155,6 +155,8 @@ public sealed partial class GameKernel : Component
                 $"TypeError in specified service order list: {type} is not of type {typeof(T)}"));
         list.AddRange([.. first.Concat(container.AllServices.OfType<T>()).Except(list)]);
     }
+
+    private void DoGlobalCreate() => InitService(_globalServiceContainer);
 
     private void DoShutdown()
     {

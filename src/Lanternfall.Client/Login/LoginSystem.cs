@@ -59,7 +59,8 @@ public sealed partial class LoginSystem : Service<LoginSystem>
     }
 
     private static void DownloadFailCallback(string reason) => MessageDlg.CreateYesValidation(
-        $"{ResBinData.Instance.GetLanguage(ResourceUtility.LoadVersionFail)}\nmsg:{reason}", "MessageDlg-Quit", Application.Quit);
+        $"{ResBinData.Instance.GetLanguage(ResourceUtility.LoadVersionFail)}\nmsg:{reason}", "MessageDlg-Quit", Application.Quit)
+        .IgnoreBackButton();
 
     private void OnCreateLoginUI()
     {

@@ -12,12 +12,17 @@ public sealed class NetErrorHandler : Service<NetErrorHandler>
 
     public void HandlerTCPError(MSG_CMD cmdID, int nErrorCode)
     {
-        bool handledByCaller = NetworkDefine.ProcessManualCmdIDList.Contains((int)cmdID);
         if (nErrorCode == (int)MSG_RESULT_ID.Success)
             return;
-        if (!handledByCaller && !m_bReadyExitMsgbox)
-            ShowMsg(nErrorCode, null, TcpPrefix);
+        AutoProcessCmd(cmdID, nErrorCode);
         Messenger.Broadcast(MSG_DEFINE.MSG_REQUEST_REFUSED);
+    }
+
+    /// <summary>Shows a failure, unless the command's caller does or the game is already ending.</summary>
+    public void AutoProcessCmd(MSG_CMD cmdID, int nErrorCode)
+    {
+        if (!NetworkDefine.ProcessManualCmdIDList.Contains((int)cmdID) && !m_bReadyExitMsgbox)
+            ShowMsg(nErrorCode, null, TcpPrefix);
     }
 
     public void ShowMsg(int nErrorCode, Action? btnCB, string prefix)

@@ -12,6 +12,9 @@ internal class NetworkNotices
     public virtual void Dialog(string text, string buttonKey, Action? onConfirm, string? title = null)
     {
         var dialog = MessageDlg.CreateYesValidation(text, buttonKey, onConfirm);
+        // The back button would skip the action, and leave the player without a network or in a dungeon that is gone.
+        if (onConfirm != null)
+            dialog.IgnoreBackButton();
         if (title != null)
             dialog.SetTitle(title);
     }

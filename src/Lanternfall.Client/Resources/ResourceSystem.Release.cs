@@ -3,13 +3,13 @@ namespace Lanternfall.Resources;
 // Giving memory back. An unload is costly, so two gates keep them apart.
 public sealed partial class ResourceSystem
 {
-    private const float LowMemReleaseInterval = 30;
-    private const float BattleScreenReleaseInterval = 60;
+    private const float _lowMemReleaseInterval = 30;
+    private const float _pbInterval = 60;
 
     private float secondsSinceRelease;
 
     /// <summary>Destroys every parked instance and forgets every cached asset.</summary>
-    public static void PoolReleaseAll() => Pools.ReleaseAll();
+    public static void PoolReleaseAll() => _poolSystem.ReleaseAll();
 
     /// <summary>Frees the assets that nothing refers to, and then, if asked, closes the bundles that can go.</summary>
     public static Operation AllAssetRelease(bool finishReleaseBundle = false)
@@ -20,12 +20,12 @@ public sealed partial class ResourceSystem
         return unload;
     }
 
-    public static void BundleReleaseAll() => Pools.BundleReleaseAll();
+    public static void BundleReleaseAll() => _poolSystem.BundleReleaseAll();
 
     /// <summary>Called whenever the main battle screen is shown.</summary>
     public void MainBattleUIEnableEvent()
     {
-        if (PassGate(BattleScreenReleaseInterval))
+        if (PassGate(_pbInterval))
             AllAssetRelease();
     }
 
@@ -33,7 +33,7 @@ public sealed partial class ResourceSystem
 
     private void LowMemoryEvent()
     {
-        if (!PassGate(LowMemReleaseInterval))
+        if (!PassGate(_lowMemReleaseInterval))
             return;
         PoolReleaseAll();
         AllAssetRelease(finishReleaseBundle: true);

@@ -8,7 +8,7 @@ public sealed partial class ResourceSystem : Service<ResourceSystem>, IFixedUpda
 {
     private const string AtlasFolder = "Atlas/";
 
-    private static PoolSystem Pools => PoolSystem.Instance;
+    private static PoolSystem _poolSystem => PoolSystem.Instance;
 
     /// <summary>An instance of a template that the caller can't do without.</summary>
     public SceneObject Instantiate(string path, Transform? parent = null) =>
@@ -18,20 +18,20 @@ public sealed partial class ResourceSystem : Service<ResourceSystem>, IFixedUpda
     public T Instantiate<T>(string path, Transform? parent = null) where T : Component => Instantiate(path, parent).Get<T>();
 
     public SceneObject? LoadPrefab(string path, Transform? parent = null, bool worldPositionStays = false) =>
-        Locate(path, EnResType.Prefab) is { } entry ? Pools.GetInstantiation(entry, parent, worldPositionStays) : null;
+        Locate(path, EnResType.Prefab) is { } entry ? _poolSystem.GetInstantiation(entry, parent, worldPositionStays) : null;
 
     /// <summary>An instance, perhaps a used one, that goes back to the pool through its handle.</summary>
     public SceneObject? LoadPrefab(string path, Transform? parent, out ResourceData? handle)
     {
         handle = null;
-        return Locate(path, EnResType.Prefab) is { } entry ? Pools.GetInstantiation(entry, parent, out handle) : null;
+        return Locate(path, EnResType.Prefab) is { } entry ? _poolSystem.GetInstantiation(entry, parent, out handle) : null;
     }
 
     /// <summary>Calls back at once if the template is cached. Without it, or once the parent is gone, calls the failure.</summary>
     public void LoadPrefabAsync(string path, Action<SceneObject>? callback, Transform? parent = null, Action? failed = null)
     {
         if (Locate(path, EnResType.Prefab) is { } entry)
-            Pools.GetInstantiationAsync(entry, instance => Deliver(instance, callback, failed), parent);
+            _poolSystem.GetInstantiationAsync(entry, instance => Deliver(instance, callback, failed), parent);
         else
             failed?.Invoke();
     }
@@ -39,14 +39,14 @@ public sealed partial class ResourceSystem : Service<ResourceSystem>, IFixedUpda
     public void LoadAtlasAsync(string path, Action<SpriteAtlas> callback, Action? failed = null)
     {
         if (Locate(path, EnResType.Atlas) is { } entry)
-            Pools.GetOriginAsync<SpriteAtlas>(entry, atlas => Deliver(atlas, callback, failed));
+            _poolSystem.GetOriginAsync<SpriteAtlas>(entry, atlas => Deliver(atlas, callback, failed));
         else
             failed?.Invoke();
     }
 
-    public void PreLoadPrefab(string path, Action? callback = null) => Preload(path, EnResType.Prefab, callback);
+    public void PreLoadPrefab(string path, Action? callback = null) => PreLoad(path, EnResType.Prefab, callback);
 
-    public void PreLoadAtlas(string path, Action? callback = null) => Preload(path, EnResType.Atlas, callback);
+    public void PreLoadAtlas(string path, Action? callback = null) => PreLoad(path, EnResType.Atlas, callback);
 
     /// <summary>The shared material; don't change it.</summary>
     public Material? LoadMaterial(string path) => Load<Material>(path, EnResType.Material);
@@ -78,9 +78,9 @@ public sealed partial class ResourceSystem : Service<ResourceSystem>, IFixedUpda
 
     /// <summary>A shared asset of any type; the kind matters only for a short name.</summary>
     public T? Load<T>(string path, EnResType kind) where T : Asset =>
-        Locate(path, kind) is { } entry ? Pools.GetOrigin<T>(entry) : null;
+        Locate(path, kind) is { } entry ? _poolSystem.GetOrigin<T>(entry) : null;
 
-    public bool GetPathDataExist(string path, EnResType kind) => Pools.FilesPathSystem.GetPathDataExist(path, kind);
+    public bool GetPathDataExist(string path, EnResType kind) => _poolSystem.FilesPathSystem.GetPathDataExist(path, kind);
 
     public void Destroy(SceneObject? target) => target?.Destroy();
 
@@ -94,7 +94,7 @@ public sealed partial class ResourceSystem : Service<ResourceSystem>, IFixedUpda
 
     protected override void OnUnInitialize() => Application.LowMemory -= LowMemoryEvent;
 
-    private static PathData? Locate(string path, EnResType kind) => Pools.FilesPathSystem.GetPathData(path, kind);
+    private static PathData? Locate(string path, EnResType kind) => _poolSystem.FilesPathSystem.GetPathData(path, kind);
 
     private static void Deliver<T>(T? result, Action<T>? callback, Action? failed) where T : class
     {
@@ -104,10 +104,10 @@ public sealed partial class ResourceSystem : Service<ResourceSystem>, IFixedUpda
             failed?.Invoke();
     }
 
-    private static void Preload(string path, EnResType kind, Action? callback)
+    private static void PreLoad(string path, EnResType kind, Action? callback)
     {
         if (Locate(path, kind) is { } entry)
-            Pools.Preload(entry, callback);
+            _poolSystem.Preload(entry, callback);
         else
             callback?.Invoke();
     }

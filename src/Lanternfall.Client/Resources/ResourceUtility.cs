@@ -40,6 +40,9 @@ public static class ResourceUtility
     /// <summary>The content that the game was installed with. The host knows where its platform keeps that.</summary>
     public static string AppContentPath => Application.PackagedFolder;
 
+    /// <summary>A kind as the files index writes it.</summary>
+    public static string GetAbResTypeString(EnResType type) => type.ToString();
+
     /// <summary>A kind by its exact name or its number; anything else is <see cref="EnResType.None"/>.</summary>
     public static EnResType GetAbResTypeByString(string text) => Enum.TryParse<EnResType>(text, out var kind) ? kind : default;
 
@@ -77,6 +80,10 @@ public static class ResourceUtility
     public static string CreateMD5Hash(string text) => MD5Helper.MD5_Hash(Encoding.ASCII.GetBytes(text)).ToLowerInvariant();
 
     public static string FormatConfigCls2JsonStr(BundleConfig config) => JsonSerializer.Serialize(config, Indented);
+
+    /// <exception cref="JsonException">The text is no JSON record.</exception>
+    public static BundleConfig FormatJsonStr2ConfigCls(string json) =>
+        JsonSerializer.Deserialize<BundleConfig>(json) ?? throw new JsonException("The version record is null.");
 
     /// <summary>This machine's time in Unix seconds.</summary>
     public static long GetTimeStamp2() => Time.UtcNow.ToUnixTimeSeconds();

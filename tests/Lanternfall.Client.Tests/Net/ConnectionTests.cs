@@ -173,6 +173,50 @@ public sealed class ConnectionTests : NetworkTest
     }
 
     [Fact]
+    public void A_cut_while_a_request_is_being_read_ends_in_a_full_login()
+    {
+        LogIn();
+        Ask(request: new CsChat { Content = new string('x', 2000) });
+        Read(6);
+        Cut(reset: true);
+        Advance(5);
+        Accept();
+
+        Assert.Equal((1, false), (fullLogins, IsMasked));
+        Assert.Empty(Results);
+    }
+
+    [Fact]
+    public void A_command_without_a_reply_neither_masks_nor_breaks_the_connection()
+    {
+        const MSG_CMD OneWay = (MSG_CMD)999_998;
+        NetworkDefine.AddRequireNoResCmd((int)OneWay);
+        LogIn();
+
+        Ask(OneWay);
+        Expect(OneWay);
+        Assert.False(IsMasked);
+        Advance(12);
+
+        Assert.True(IsConnected);
+        Assert.Empty(Results);
+    }
+
+    [Fact]
+    public void A_resumption_that_reloads_the_player_in_a_dungeon_says_so()
+    {
+        LogIn();
+        Scenes.Active = Scenes.Open("EndlessBattleScene", additive: true);
+        Cut();
+        Advance(5);
+        Accept();
+
+        Answer(Expect(MSG_CMD.GameReconnectReq), new ScGameLogin { Reload = true, UserInfo = new UserInfo() });
+
+        Assert.StartsWith("dialog", Assert.Single(Notices));
+    }
+
+    [Fact]
     public void The_next_address_is_tried_when_one_keeps_failing()
     {
         Network.SetIPList([("127.0.0.1", 1), ("127.0.0.1", Port)]);

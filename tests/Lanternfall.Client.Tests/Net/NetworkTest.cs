@@ -161,7 +161,7 @@ public abstract class NetworkTest : ClientTest
         Messenger.Broadcast(MSG_DEFINE.MSG_START_CONNECT, true, new CsGameLogin { Uid = 7, Session = "key" });
     }
 
-    private byte[] Read(int count)
+    protected byte[] Read(int count)
     {
         Until(() => peer!.Available >= count);
         byte[] bytes = new byte[count];

@@ -71,6 +71,35 @@ public sealed class UpdateRuleTests : ResourceTest
     }
 
     [Fact]
+    public void NamedExtractionTakesOnlyWhatIsAskedForAndReportsTheRest()
+    {
+        var (source, pack) = (ResourceUtility.CodeDataPath, Path.Combine(Application.DataFolder, "pack.zip"));
+        AtomicFile.Write(Path.Combine(source, "a/wanted"), "abc"u8);
+        AtomicFile.Write(Path.Combine(source, "other"), "def"u8);
+        CompressManager.CompressZIP(source, pack);
+        var wanted = new Dictionary<string, bool> { ["a/wanted"] = false, ["absent"] = false };
+
+        CompressManager.DecompressSpecifyFilesFromZip(pack, ResourceUtility.DataPath, wanted);
+
+        var file = Assert.Single(Directory.GetFiles(ResourceUtility.DataPath, "*", SearchOption.AllDirectories));
+        Assert.Equal("900150983cd24fb0d6963f7d28e17f72", ResourceUtility.md5file(file));
+        Assert.Equal([true, false], wanted.Values);
+        Assert.Single(Errors);
+    }
+
+    [Fact]
+    public void TheCipherTakesItsKeyFromTheSettings()
+    {
+        PackagedSettings.Current = new PackagedSettings { CipherKey = new string('a', 32) };
+        var cipher = AESEncryption.AesEncrypt([1, 2, 3])!;
+        Assert.Equal([1, 2, 3], AESEncryption.AesDecrypt(cipher));
+
+        PackagedSettings.Current = new PackagedSettings { CipherKey = new string('b', 32) };
+        Assert.NotEqual(cipher, AESEncryption.AesEncrypt([1, 2, 3]));
+        Assert.Null(AESEncryption.AesEncrypt([]));
+    }
+
+    [Fact]
     public void PromotionWithoutATemporaryRecordKeepsTheLocalOne()
     {
         AtomicFile.Write(VersionFiles.Local, "{}"u8);

@@ -68,5 +68,5 @@ public sealed class FormattingTests : TableTest
     [InlineData("灯笼", "灯")]
     [InlineData("ab😀", "ab")]
     public void AByteLimitNeverSplitsACharacter(string typed, string kept) =>
-        Assert.Equal(kept, new TextByteLimit { ByteLimit = 5 }.LimitStringSize(typed));
+        Assert.Equal(kept, new TextByteLimit { byteLimit = 5 }.LimitStringSize(typed));
 }

@@ -18,9 +18,16 @@ public static class LoginSteps
         game.WaitForMainScene();
     }
 
+    public static void OpenSettings(this Game game)
+    {
+        game.GoToTown();
+        game.Click("GameSettingBtn/BtnImage");
+        game.WaitFor(() => game.CanClick("LanguageBtn"));
+    }
+
     public static void OpenAccountPage(this Game game)
     {
-        GameSettingUI.Create();
+        game.OpenSettings();
         game.Click("AccountBtn");
         game.WaitFor(() => game.CanClick("LogOutBtn"));
     }

@@ -53,6 +53,13 @@ public sealed class LoginTroubleScenarios
     [Fact]
     public void ATimedNoticeHoldsThePlayerUntilItsTimeIsUp() => Scenario.Run(game =>
     {
+        Directory.CreateDirectory(game.ServerOptions.PublishedFolder);
+        File.WriteAllText(Path.Combine(game.ServerOptions.PublishedFolder, "notice.json"), """{ "str1": "new" }""");
+        game.Boot();
+        game.Find<GameNoticeUi>();
+        game.Screenshot("login-no-notices");
+        game.Click("OKBtn");
+
         game.ReachStartScreen();
         var text = new CfgToClientUnit { Title = "Back soon", Content = "We are polishing the lamps." };
         var texts = new CfgToClientInfo { Info = { [1] = new() { Units = { [(uint)LANGUAGE_TYPE.LtEnglish] = text } } } };
@@ -65,7 +72,12 @@ public sealed class LoginTroubleScenarios
         LogInUI_NoticeUI.Create("The lamps are lit again.");
         game.Screenshot("login-short-notice");
         game.Click("OKBtn");
-        game.LogIn();
+
+        LoginSystem.Instance.curLogIn_UITips = LogInUI_SDKTips.Creat();
+        game.Screenshot("login-sdk-waiting");
+        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_LOGIN, LoginSystem.Instance.SuggestedServer!.Value);
+        game.WaitForMainScene();
+        Assert.False(game.Shows<LogInUI_SDKTips>());
     });
 
     [Fact]
@@ -96,5 +108,16 @@ public sealed class LoginTroubleScenarios
         game.WaitForMainScene();
         Assert.Equal(3, game.TimesSent(MSG_CMD.GameLoginReq));
         Assert.False(LoginSystem.Instance.IsReconnect);
+
+        // The renewal has cleared the common canvas, which must still be able to show a dialog.
+        game.ExpectError("被T下线");
+        game.Server.Gate.Push(AccountStore.FirstUid, new MsgInfo { Head = new MsgHead { Cmd = (int)MSG_CMD.GateBeKickOffRsp } });
+        game.Find<MessageDlg>();
+        game.Press(Key.Escape);
+        game.Screenshot("login-elsewhere");
+        Assert.True(Utility.comRootCamera.Exists() && game.ShowsText(ResBinData.Instance.GetLanguage("Message-Tip54")));
+        game.Click("OKButton");
+        game.Click("OKButton");
+        Assert.True(Application.QuitRequested);
     });
 }

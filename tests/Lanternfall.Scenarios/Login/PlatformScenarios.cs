@@ -93,8 +93,17 @@ public sealed class PlatformScenarios
             (platform.HatchFirst, []),
             (() => platform.CheckGameHotUpDate(0), ["AfEvent(hotupdate|{'Status':'pass'})"]),
             (() => platform.BdcEvent([]), []),
+            (() => platform.PlayerLevel(20), ["FirebaseEventNoParams(GP_Reach_Level_20)", "AfEventNoParams(Reach_Level_20)"]),
+            (() => platform.Finish_Fairyland(1), []),
         ];
         Assert.All(cases, milestone => Assert.Equal(milestone.Sent, sdk.During(milestone.Reach)));
+
+        platform.PlayerLevel(30);
+        platform.PurchaseActive("7", "gems", "EUR", "0.99", "order", 10000);
+        sdk.Saw(
+            "AfEvent(Reach_Level_30|{'crystal_level':'1'})",
+            "FirebaseEvent(GP_Purchase|{'content_id':'gems','currency':'EUR','revenue':'0.99','order_id':'order',",
+            "AfEvent(af_purchase|{'af_content_id':'gems','af_currency':'EUR','af_revenue':'0.99','order_id':'order',");
     });
 
     [Fact]

@@ -14,7 +14,9 @@ public sealed class StartupScenarios
             game.Screenshot("loading", settle: 0);
             game.WaitForLaunch();
 
-            Assert.Equal(File.ReadAllText(VersionFiles.Installed), File.ReadAllText(VersionFiles.Local));
+            Assert.Equal(
+                JsonRecord.Read<BundleConfig>(VersionFiles.Installed),
+                ResourceUtility.FormatJsonStr2ConfigCls(File.ReadAllText(VersionFiles.Local)));
             Assert.All(
                 Directory.GetFiles(ResourceUtility.DataPath, "*", SearchOption.AllDirectories).Except([VersionFiles.Local]),
                 file => Assert.Equal(ResourceUtility.ServerNotice, Path.GetFileName(file)));
@@ -69,6 +71,26 @@ public sealed class StartupScenarios
         });
 
     [Fact]
+    public void AMissingUpdateStateEndsInADialogAndADamagedIndexHealsAtTheNextStart() => Scenario.Run(
+        game =>
+        {
+            game.Boot();
+            ResourceUtility.BucketName += "/nowhere";
+            QuitThroughTheDialog(game, ResourceUtility.DownloadResFail);
+            Assert.Contains(game.Logged, line => line.StartsWith("versionFiles/1.0/"));
+
+            File.WriteAllText(Path.Combine(ResourceUtility.DataPath, ResourceUtility.ResFilesABName), "no bundle");
+        },
+        game =>
+        {
+            game.ExpectError(ResourceUtility.ResFilesABName);
+            game.Boot();
+            game.WaitForText("files are damaged");
+            game.Screenshot("startup-damaged");
+        },
+        game => game.ReachStartScreen());
+
+    [Fact]
     public void MusicChangesAfterItsPauseAndObeysItsSwitch() => Scenario.Run(game =>
     {
         game.Boot();
@@ -95,6 +117,7 @@ public sealed class StartupScenarios
         game.WaitFor(() => GameKernel.Instance is { FullInit: true });
         game.WaitForText(ResBinData.Instance.GetLanguage(key));
         game.ClickAt(Vector2.One);   // the shade, which must not close it
+        game.Press(Key.Escape);
         game.Screenshot($"startup-{key}");
         game.Click(game.All<Button>().Last(button => button.SceneObject.FindInChildren<Text>() != null).SceneObject);
         game.WaitFor(() => Application.QuitRequested);

@@ -77,7 +77,6 @@ public sealed class SettingsScenarios
     private static void OpenSettings(Game game)
     {
         game.LogIn();
-        GameSettingUI.Create();
-        game.WaitFor(() => game.CanClick("LanguageBtn"));
+        game.OpenSettings();
     }
 }

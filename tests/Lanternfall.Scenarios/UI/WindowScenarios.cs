@@ -97,6 +97,12 @@ public sealed class WindowScenarios
         Assert.Equal(1, game.Find<SceneTransitionUI>().Progress);
         transition.DestroySceneTransition();
         game.WaitUntilGone("ProgressBackground");
+
+        // Unannounced, or a second town would be built.
+        Messenger.DisableEvents(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE);
+        int scenes = Scenes.Loaded.Count;
+        transition.MergeSceneTransition(SceneTransitionSystem.ESceneName.MainScene);
+        game.WaitFor(() => Scenes.Loaded.Count == scenes + 1 && !transition.isLoadingScene, seconds: 0.9f);
     });
 
     [Fact]

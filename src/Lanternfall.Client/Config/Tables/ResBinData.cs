@@ -31,7 +31,15 @@ public sealed partial class ResBinData : Service<ResBinData>
     {
         SneakAttackData = [];
         var loaders = new OrderedDictionary<string, Action<byte[]>>(RegisterTables());
+        HotFixFileProcess(loaders);
+        LoadAllFiles(loaders);
+    }
+
+    private static void HotFixFileProcess(OrderedDictionary<string, Action<byte[]>> loaders) =>
         ScriptHost.Invoke(ScriptClass, nameof(LoadExcelData), null, loaders);
+
+    private void LoadAllFiles(OrderedDictionary<string, Action<byte[]>> loaders)
+    {
         foreach (var (name, load) in loaders)
             LoadFile(name, load);
     }

@@ -43,8 +43,8 @@ public sealed class RTTDragBtn : GameComponent, IBeginDragHandler, IDragHandler,
         OnQuickSetBtnShowValueChange(SaveType.QuickSetButtonShow, RunTimeToolSystem.Instance.ReadLocalBool(SaveType.QuickSetButtonShow));
         SubContentState(false);
 
-        Listen(MSG_DEFINE.MSG_RTT_LOG_RECEIVE_ERROR, () => changeErrorBtnColor = true);
-        Listen(MSG_DEFINE.MSG_RTT_DRAG_BUTTON_SET_WHITE, () => _easyShowBtn.Color = Color.White);
+        Listen(MSG_DEFINE.MSG_RTT_LOG_RECEIVE_ERROR, OnReceiveError);
+        Listen(MSG_DEFINE.MSG_RTT_DRAG_BUTTON_SET_WHITE, SetErrorBtnColorWhite);
         Listen<SaveType, bool>(MSG_DEFINE.MSG_RTT_ON_BOOL_SAVETYPE_CHANGE, OnQuickSetBtnShowValueChange);
         Listen<bool>(MSG_DEFINE.MSG_RTT_WINDOW_STATE_CONTROL, ChangeOpenState);
     }
@@ -61,6 +61,10 @@ public sealed class RTTDragBtn : GameComponent, IBeginDragHandler, IDragHandler,
             _easyShowBtn.Color = _errorColor;
         changeErrorBtnColor = false;
     }
+
+    private void OnReceiveError() => changeErrorBtnColor = true;
+
+    private void SetErrorBtnColorWhite() => _easyShowBtn.Color = Color.White;
 
     private float InUnits(float pixels) => pixels / Get<Image>().PixelsPerUnit;
 

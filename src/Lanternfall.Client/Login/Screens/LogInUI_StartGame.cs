@@ -54,6 +54,6 @@ public sealed class LogInUI_StartGame : GameComponent
     {
         m_CurServer = server;
         Child<LocalizationText>("ChooseServerBtn/Text").SetLocalizationKey(server.Name ?? "");
-        ServerMarks.ShowLoginState(Child<Image>("ChooseServerBtn/State"), server.ServerState);
+        ServerMarks.ShowServerState(Child<Image>("ChooseServerBtn/State"), server.ServerState);
     }
 }

@@ -5,6 +5,8 @@ public abstract class SpinnerTip : GameComponent
 {
     private const float TurnSeconds = 0.8f;
 
-    protected override void OnStart() => Child("LoadImage/Image").Transform
+    protected override void OnStart() => RotationAction();
+
+    private void RotationAction() => Child("LoadImage/Image").Transform
         .TweenLocalRotate(new Vector3(0, 0, -360), TurnSeconds, fullTurns: true).SetEase(Ease.Linear).SetLoops(Tween.Forever);
 }

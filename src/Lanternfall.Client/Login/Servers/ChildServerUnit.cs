@@ -13,7 +13,7 @@ public sealed class ChildServerUnit : ServerCell
     public override void RefreshData(ServerItem server)
     {
         base.RefreshData(server);
-        ServerMarks.ShowLoginState(Child<Image>("ServerState"), server.ServerState);
+        ServerMarks.ShowServerState(Child<Image>("ServerState"), server.ServerState);
         Child("NewTips").SetActive(server.NewIcon);
     }
 }

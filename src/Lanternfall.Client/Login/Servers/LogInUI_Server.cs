@@ -38,12 +38,19 @@ public sealed class LogInUI_Server : GameComponent
     {
         m_UserServer = Child<LogInUI_UserServer>("ServerGrid/ServerGrid_User");
         m_AllServer = Child<LogInUI_AllServer>("ServerGrid/ServerGrid_All");
-        OnClick("RecentlyBtn", () => SetServerUI(null), ClickSound.Tab);
+        OnClick("RecentlyBtn", OnClickRecentlyBtn, ClickSound.Tab);
         OnClick("board/closeBtn", DestroySelf, ClickSound.Close);
-        foreach (var group in LoginSystem.Instance.ServerDicInfo.Values)
-            groupTabs.Add(DistridServerUnit.Creat(Child("DistrictGrid/Grid").Transform, group, tab => ShowGroup(tab, group)));
+        CreateBigServer();
         SetServerUI(null);
     }
+
+    private void CreateBigServer()
+    {
+        foreach (var group in LoginSystem.Instance.ServerDicInfo.Values)
+            groupTabs.Add(DistridServerUnit.Creat(Child("DistrictGrid/Grid").Transform, group, tab => ShowGroup(tab, group)));
+    }
+
+    private void OnClickRecentlyBtn() => SetServerUI(null);
 
     private void ShowGroup(DistridServerUnit tab, ServerBig group)
     {

@@ -8,7 +8,7 @@ public sealed class LogInUI_UserServer : GameComponent
         OnClick("CurServer", () => owner.Choose(current));
         Child<LocalizationText>("CurServer/CueServerName").SetLocalizationKey(current.Name ?? "");
         Child("CurServer/NewIcon").SetActive(current.NewIcon);
-        ServerMarks.ShowLoginState(Child<Image>("CurServer/CurServerType"), current.ServerState);
+        ServerMarks.ShowServerState(Child<Image>("CurServer/CurServerType"), current.ServerState);
         var character = Child("CurServer/UserInfo");
         ServerMarks.ShowCharacter(
             current, character, character.Child<Image>("CueUserImage"), character.Child<Text>("CurUserLv/Text"));

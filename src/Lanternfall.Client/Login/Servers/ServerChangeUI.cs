@@ -62,10 +62,14 @@ public sealed class ServerChangeUI : GameComponent, IPointerClickHandler
     // The list dates from before the login, so it knows neither where the player is now nor a character made since.
     private void InitCurServerInfo()
     {
-        var login = LoginSystem.Instance;
-        var current = login.m_CurServer with { playerInfo = TinyPlayerInfo.From(MainRoleSystem.Instance.currentTinyUserInfo) };
+        var character = TinyPlayerInfo.From(MainRoleSystem.Instance.currentTinyUserInfo);
+        RefreshCurServerInfo(LoginSystem.Instance.m_CurServer with { playerInfo = character });
+    }
+
+    private void RefreshCurServerInfo(ServerItem current)
+    {
         minePage.Child<ServerAvatarUnit>("CurServer").RefreshData(current);
-        Fill(minePage, login.ServerUserDic.Values.Prepend(current).DistinctBy(server => server.Id));
+        Fill(minePage, LoginSystem.Instance.ServerUserDic.Values.Prepend(current).DistinctBy(server => server.Id));
     }
 
     private void InitBigServerInfo()

@@ -8,20 +8,8 @@ public sealed class ServerList
 
     public ServerList(ScServerList reply)
     {
-        var fresh = new List<ServerItem>();
-        Groups[NewGroupId] = new ServerBig(NewGroupId, "New", fresh);
-        foreach (var (key, area) in reply.Serverlist)
-        {
-            var servers = area.Units.Select(ServerItem.From).ToList();
-            servers.ForEach(server => All[server.Id] = server);
-
-            // An area that takes the first group's key joins that group, so that none of its servers is lost.
-            fresh.AddRange(servers.Where(server => server.NewIcon || key == NewGroupId));
-            Groups.TryAdd(key, new ServerBig(key, area.Name, servers));
-        }
-
-        foreach (var server in Groups.Values.SelectMany(group => group.ServerUnits).Where(server => server.HasCharacter))
-            Played.TryAdd(server.Id, server);
+        GetAllServerInfo(reply);
+        GetServerUserInfo();
     }
 
     public SortedDictionary<uint, ServerBig> Groups { get; } = [];
@@ -41,5 +29,26 @@ public sealed class ServerList
             return groups.FindLast(group => group.Exists(server => server.NewIcon))?.Find(server => server.NewIcon)
                 ?? groups.FindLast(group => group.Count > 0)?[^1];
         }
+    }
+
+    private void GetAllServerInfo(ScServerList reply)
+    {
+        var fresh = new List<ServerItem>();
+        Groups[NewGroupId] = new ServerBig(NewGroupId, "New", fresh);
+        foreach (var (key, area) in reply.Serverlist)
+        {
+            var servers = area.Units.Select(ServerItem.From).ToList();
+            servers.ForEach(server => All[server.Id] = server);
+
+            // An area that takes the first group's key joins that group, so that none of its servers is lost.
+            fresh.AddRange(servers.Where(server => server.NewIcon || key == NewGroupId));
+            Groups.TryAdd(key, new ServerBig(key, area.Name, servers));
+        }
+    }
+
+    private void GetServerUserInfo()
+    {
+        foreach (var server in Groups.Values.SelectMany(group => group.ServerUnits).Where(server => server.HasCharacter))
+            Played.TryAdd(server.Id, server);
     }
 }

@@ -3,7 +3,7 @@ namespace Lanternfall.Login;
 /// <summary>The small pictures beside a server's name: how busy it is, and the player's head.</summary>
 internal static class ServerMarks
 {
-    public static void ShowLoginState(Image image, SERVER_STATE state)
+    public static void ShowServerState(Image image, SERVER_STATE state)
     {
         if (state is SERVER_STATE.SsNormal or SERVER_STATE.SsBusy)
             Utility.SetLoginSprite(image, state == SERVER_STATE.SsBusy ? "register_busyness" : "register_unhindered");

@@ -118,7 +118,9 @@ public sealed class AudioManager : GameComponent
         Listen<bool>(MSG_DEFINE.MSG_GAMESETTING_SOUNDEFFECT, SetSoundEffectStatus);
     }
 
-    protected override void OnUpdate()
+    protected override void OnUpdate() => ChangeBgmUpdate();
+
+    private void ChangeBgmUpdate()
     {
         if (!_changing)
             return;

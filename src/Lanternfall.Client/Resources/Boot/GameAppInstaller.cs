@@ -24,7 +24,7 @@ public sealed class GameAppInstaller : GameComponent
     /// <summary>From the served version record; hides the community and redeem-code buttons.</summary>
     public static bool IosBlockState { get; set; }
 
-    public static string VersionString { get; internal set; } = "";
+    public static string VersionString { get; private set; } = "";
 
     public Predefine.LoginMode curLoginMode { get; set; }
 
@@ -47,6 +47,8 @@ public sealed class GameAppInstaller : GameComponent
 
     /// <summary>Start-up is over and the login has been asked for.</summary>
     public bool IsLaunched { get; private set; }
+
+    public static void SetVersionText(params int[] numbers) => VersionString = string.Join('.', numbers);
 
     public void SetTitle(EnLoadingTitle title) => SetTitle(title.ToString());
 

@@ -3,19 +3,19 @@ namespace Lanternfall.Resources;
 /// <summary>The loader's record of one bundle: its file, its links to others, and what came out of it.</summary>
 internal sealed class BundleCustomData
 {
-    private readonly List<WeakObjectReference> assetRef = [];
-    private readonly HashSet<BundleCustomData> beDependOn = [];
-    private readonly List<Action<Asset?>> loadFinishCallBack = [];
-    private LoadRequest<Bundle>? bundleRequest;
+    private readonly List<WeakObjectReference> AssetRef = [];
+    private readonly HashSet<BundleCustomData> BeDependOn = [];
+    private readonly List<Action<Asset?>> LoadFinishCallBack = [];
+    private LoadRequest<Bundle>? BundleRequest;
     private Bundle? bundle;
-    private bool bundleFullLoadComplete;
-    private bool assetLoading;
+    private bool BundleFullLoadComplete;
+    private bool AssetLoading;
 
     public BundleCustomData(PathData pathData, IReadOnlyList<BundleCustomData> dependList)
     {
         (PathData, DependList) = (pathData, dependList);
         foreach (var dependency in dependList)
-            dependency.beDependOn.Add(this);
+            dependency.BeDependOn.Add(this);
     }
 
     public PathData PathData { get; }
@@ -27,20 +27,20 @@ internal sealed class BundleCustomData
 
     /// <summary>Scenes and clones use a bundle's assets without telling the loader, so the bundle itself is asked too.</summary>
     public bool CanRelease =>
-        IsReleaseType(PathData.ResType) && beDependOn.Count == 0 && bundleFullLoadComplete && !assetLoading
-        && assetRef.TrueForAll(reference => reference.Target == null) && bundle is not { HasLiveAssets: true };
+        IsReleaseType(PathData.ResType) && BeDependOn.Count == 0 && BundleFullLoadComplete && !AssetLoading
+        && AssetRef.TrueForAll(reference => reference.Target == null) && bundle is not { HasLiveAssets: true };
 
     public void OpenInBackground(Action finished)
     {
-        bundleRequest = Bundle.OpenAsync(PathData.FullMD5);
-        bundleRequest.WhenDone(finished);
+        BundleRequest = Bundle.OpenAsync(PathData.FullMD5);
+        BundleRequest.WhenDone(finished);
     }
 
     /// <summary>Opens the file now, or takes the result of the background open.</summary>
-    public void FinishOpening()
+    public void BundleRequestFinishEvent()
     {
-        bundle = bundleRequest != null ? bundleRequest.Wait() : Bundle.Open(PathData.FullMD5);
-        bundleRequest = null;
+        bundle = BundleRequest != null ? BundleRequest.Wait() : Bundle.Open(PathData.FullMD5);
+        BundleRequest = null;
         BundleLoadComplete = true;
         BundleLoadFinishJudge();
     }
@@ -54,21 +54,21 @@ internal sealed class BundleCustomData
 
     public void GetAssetAsync(Action<Asset?> callback)
     {
-        loadFinishCallBack.Add(callback);
+        LoadFinishCallBack.Add(callback);
         StartLoadAsset();
     }
 
     public void AddWeakReference(EngineObject? target)
     {
-        assetRef.RemoveAll(reference => reference.Target == null || reference.Target == target);
+        AssetRef.RemoveAll(reference => reference.Target == null || reference.Target == target);
         if (target != null)
-            assetRef.Add(new WeakObjectReference(target));
+            AssetRef.Add(new WeakObjectReference(target));
     }
 
     public void Release()
     {
         foreach (var dependency in DependList)
-            dependency.beDependOn.Remove(this);
+            dependency.BeDependOn.Remove(this);
         bundle?.Close(destroyAssets: true);
     }
 
@@ -77,21 +77,21 @@ internal sealed class BundleCustomData
     // Becoming complete ripples up to the bundles that were waiting for this one.
     private void BundleLoadFinishJudge()
     {
-        if (bundleFullLoadComplete || !BundleLoadComplete || !DependList.All(dependency => dependency.bundleFullLoadComplete))
+        if (BundleFullLoadComplete || !BundleLoadComplete || !DependList.All(dependency => dependency.BundleFullLoadComplete))
             return;
 
-        bundleFullLoadComplete = true;
-        foreach (var dependent in beDependOn.ToArray())
+        BundleFullLoadComplete = true;
+        foreach (var dependent in BeDependOn.ToArray())
             dependent.BundleLoadFinishJudge();
         StartLoadAsset();
     }
 
     private void StartLoadAsset()
     {
-        if (!bundleFullLoadComplete || assetLoading || loadFinishCallBack.Count == 0)
+        if (!BundleFullLoadComplete || AssetLoading || LoadFinishCallBack.Count == 0)
             return;
 
-        assetLoading = true;
+        AssetLoading = true;
         if (bundle?.LoadAsync(PathData.GetShortPath) is { } request)
             request.WhenDone(() => AssetRequestFinishEvent(request.Result));
         else
@@ -100,12 +100,12 @@ internal sealed class BundleCustomData
 
     private void AssetRequestFinishEvent(Asset? asset)
     {
-        assetLoading = false;
+        AssetLoading = false;
         AddWeakReference(asset);
 
         // A callback may ask for the asset again.
-        var waiting = loadFinishCallBack.ToArray();
-        loadFinishCallBack.Clear();
+        var waiting = LoadFinishCallBack.ToArray();
+        LoadFinishCallBack.Clear();
         foreach (var callback in waiting)
             Guard.Run(callback, asset);
     }

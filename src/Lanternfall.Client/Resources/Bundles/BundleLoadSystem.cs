@@ -6,27 +6,27 @@ internal sealed class BundleLoadSystem
     private const int CandidatesPerStep = 5;
 
     // In the order in which they became open, which the release cursor follows.
-    private readonly OrderedDictionary<string, BundleCustomData> loadedBundle = [];
-    private readonly Dictionary<string, BundleCustomData> loadingBundle = [];
+    private readonly OrderedDictionary<string, BundleCustomData> LoadedBundle = [];
+    private readonly Dictionary<string, BundleCustomData> LoadingBundle = [];
     private readonly Dictionary<string, PathData[]> md5ToDependList = [];
     private int loadedRunIndex;
 
-    public IReadOnlyCollection<string> LoadedMD5 => loadedBundle.Keys;
+    public IReadOnlyCollection<string> LoadedMD5 => LoadedBundle.Keys;
 
     /// <exception cref="InvalidDataException">The manifest is missing, or doesn't match the index.</exception>
     public void Initialize(FilesPathSystem index)
     {
         InitManifest(index);
         AssetLibrary.LocateBundle = index.GetFilePath;
-        if (loadedBundle.Remove(ResourceUtility.ResFilesABName, out var indexBundle))
+        if (LoadedBundle.Remove(ResourceUtility.ResFilesABName, out var indexBundle))
             indexBundle.Release();
     }
 
     public void UnInitialize()
     {
         Bundle.CloseAll(destroyAssets: false);
-        loadedBundle.Clear();
-        loadingBundle.Clear();
+        LoadedBundle.Clear();
+        LoadingBundle.Clear();
         md5ToDependList.Clear();
     }
 
@@ -37,13 +37,13 @@ internal sealed class BundleLoadSystem
     public void Preload(PathData entry) => LoadBundleAsync(entry);
 
     public void AddReferences(PathData entry, EngineObject user) =>
-        loadedBundle.GetValueOrDefault(entry.MD5)?.AddWeakReference(user);
+        LoadedBundle.GetValueOrDefault(entry.MD5)?.AddWeakReference(user);
 
     public void FixedUpdate()
     {
-        for (int i = 0; i < CandidatesPerStep && loadedBundle.Count > 0; i++)
+        for (int i = 0; i < CandidatesPerStep && LoadedBundle.Count > 0; i++)
         {
-            if (loadedRunIndex >= loadedBundle.Count)
+            if (loadedRunIndex >= LoadedBundle.Count)
                 loadedRunIndex = 0;
             if (!BundleTryRelease(loadedRunIndex))
                 loadedRunIndex++;
@@ -53,14 +53,18 @@ internal sealed class BundleLoadSystem
     /// <summary>Sweeps until nothing goes, since closing a bundle frees those that it depended on.</summary>
     public void ReleaseAllCanRelease()
     {
-        int before;
+        bool released;
         do
-        {
-            before = loadedBundle.Count;
-            for (int i = before - 1; i >= 0; i--)
-                BundleTryRelease(i);
-        }
-        while (loadedBundle.Count < before);
+            released = AllRun();
+        while (released);
+    }
+
+    private bool AllRun()
+    {
+        int before = LoadedBundle.Count;
+        for (int i = before - 1; i >= 0; i--)
+            BundleTryRelease(i);
+        return LoadedBundle.Count < before;
     }
 
     private void InitManifest(FilesPathSystem index)
@@ -83,8 +87,8 @@ internal sealed class BundleLoadSystem
     {
         var record = FindRecord(entry) ?? NewRecord(entry, LoadBundleSync);
         foreach (var dependency in record.DependList)
-            FinishOpening(dependency);
-        FinishOpening(record);
+            BundleRequestFinishEvent(dependency);
+        BundleRequestFinishEvent(record);
         return record;
     }
 
@@ -93,37 +97,37 @@ internal sealed class BundleLoadSystem
         if (FindRecord(entry) is { } known)
             return known;
 
-        var record = loadingBundle[entry.MD5] = NewRecord(entry, LoadBundleAsync);
+        var record = LoadingBundle[entry.MD5] = NewRecord(entry, LoadBundleAsync);
         record.OpenInBackground(() =>
         {
             // A synchronous load or a shutdown may have come first.
-            if (loadingBundle.GetValueOrDefault(entry.MD5) == record)
-                FinishOpening(record);
+            if (LoadingBundle.GetValueOrDefault(entry.MD5) == record)
+                BundleRequestFinishEvent(record);
         });
         return record;
     }
 
     private BundleCustomData? FindRecord(PathData entry) =>
-        loadedBundle.GetValueOrDefault(entry.MD5) ?? loadingBundle.GetValueOrDefault(entry.MD5);
+        LoadedBundle.GetValueOrDefault(entry.MD5) ?? LoadingBundle.GetValueOrDefault(entry.MD5);
 
     private BundleCustomData NewRecord(PathData entry, Func<PathData, BundleCustomData> openDependency) =>
         new(entry, [.. md5ToDependList.GetValueOrDefault(entry.MD5, []).Select(openDependency)]);
 
-    private void FinishOpening(BundleCustomData record)
+    private void BundleRequestFinishEvent(BundleCustomData record)
     {
         if (record.BundleLoadComplete)
             return;
-        loadingBundle.Remove(record.PathData.MD5);
-        loadedBundle.Add(record.PathData.MD5, record);
-        record.FinishOpening();
+        LoadingBundle.Remove(record.PathData.MD5);
+        LoadedBundle.Add(record.PathData.MD5, record);
+        record.BundleRequestFinishEvent();
     }
 
     private bool BundleTryRelease(int position)
     {
-        var record = loadedBundle.GetAt(position).Value;
+        var record = LoadedBundle.GetAt(position).Value;
         if (!record.CanRelease)
             return false;
-        loadedBundle.RemoveAt(position);
+        LoadedBundle.RemoveAt(position);
         record.Release();
         return true;
     }

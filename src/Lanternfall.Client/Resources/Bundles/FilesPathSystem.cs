@@ -62,7 +62,7 @@ public sealed class FilesPathSystem
 
     private PathData? Find(string key, EnResType type) => key.Contains('/')
         ? byFullPath.GetValueOrDefault(key)
-        : byShortKey.GetValueOrDefault($"{key}{PathData.KindSeparator}{type}");
+        : byShortKey.GetValueOrDefault($"{key}{PathData.KindSeparator}{ResourceUtility.GetAbResTypeString(type)}");
 
     private void CollectDownloadFiles()
     {

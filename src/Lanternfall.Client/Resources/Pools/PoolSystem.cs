@@ -71,7 +71,7 @@ public sealed class PoolSystem : Service<PoolSystem>, IFixedUpdateable
     /// <summary>Parks an instance for reuse, or destroys it when its asset is no longer cached.</summary>
     internal void Release(PooledOriginal entry, SceneObject instance)
     {
-        entry.ReferencesCount--;
+        entry.referencesCount--;
         if (!instance.IsAlive)
             return;
         if (pooledOriginalDictionarys.GetValueOrDefault(entry.PathData.MD5) != entry || !sRootObj.IsAlive)
@@ -125,7 +125,7 @@ public sealed class PoolSystem : Service<PoolSystem>, IFixedUpdateable
     {
         if (entry == null || instance == null)
             return null;
-        entry.ReferencesCount++;
+        entry.referencesCount++;
         return new ResourceData(this, entry, instance);
     }
 

@@ -3,7 +3,7 @@ namespace Lanternfall.Resources;
 /// <summary>One cached asset, with the instances of it that wait to be used again.</summary>
 internal sealed class PooledOriginal(Asset asset, PathData pathData)
 {
-    private const float ReleaseTime = 10;
+    private const float releaseTime = 10;
 
     private float useTime = Time.RealNow;
 
@@ -14,9 +14,9 @@ internal sealed class PooledOriginal(Asset asset, PathData pathData)
     public Stack<SceneObject> AllInstantiateObjects { get; } = [];
 
     /// <summary>The instances that were handed out with a handle and have not come back.</summary>
-    public int ReferencesCount { get; set; }
+    public int referencesCount { get; set; }
 
-    public bool HasExpired => Time.RealNow - useTime > (ReferencesCount > 0 ? 2 * ReleaseTime : ReleaseTime);
+    public bool HasExpired => Time.RealNow - useTime > (referencesCount > 0 ? 2 * releaseTime : releaseTime);
 
     public void RefreshUseTime() => useTime = Time.RealNow;
 }

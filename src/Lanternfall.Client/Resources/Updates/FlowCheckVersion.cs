@@ -32,6 +32,8 @@ internal sealed class FlowCheckVersion(string taskName, GameFlowManager manager)
             Application.OpenUrl(PackagedSettings.Current.AndroidStoreUrl);
     }
 
+    private void ShowVersionLowTipsWindow() => StopWithDialog(ResourceUtility.UpdateText, "", "OK", OpenStore);
+
     private void OssDownloadText() => OssDownloadManager.Instance.DownloadText(
         ResourceUtility.BucketName,
         ResourceUtility.VersionFileName,
@@ -67,7 +69,7 @@ internal sealed class FlowCheckVersion(string taskName, GameFlowManager manager)
         if (NeedsNewPackage(local, served))
         {
             Log.Info(local.m_BundleVersion < served.m_BundleVersion ? "服务器bundle版本号更高，跳转应用商店" : "服务器大版本号更高，跳转应用商店");
-            StopWithDialog(ResourceUtility.UpdateText, "", "OK", OpenStore);
+            ShowVersionLowTipsWindow();
             return;
         }
 

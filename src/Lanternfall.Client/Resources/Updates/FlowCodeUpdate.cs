@@ -24,18 +24,22 @@ internal sealed class FlowCodeUpdate(string taskName, GameFlowManager manager) :
 
         var bigVersion = $"versionFiles/{local.m_BundleVersion}.{local.m_BigVersion}";
         versionFolder = $"{bigVersion}.{local.m_ResVersion}/";
-        Download(UpdateState.FileName, UpdateStateSuccess, notFound: () =>
+        StartDownloadUpdateStateFile(FileNotFoundAction);
+
+        void FileNotFoundAction()
         {
             versionFolder = $"{bigVersion}/";
-            Download(UpdateState.FileName, UpdateStateSuccess);
-        });
+            StartDownloadUpdateStateFile(notFound: null);
+        }
     }
 
     private static void LoadScripts(byte[] code) => ScriptHost.Initialize(code);
 
+    private void StartDownloadUpdateStateFile(Action? notFound) => Download(UpdateState.FileName, UpdateStateSuccess, notFound);
+
     private bool UpdateStateSuccess(string file)
     {
-        if (JsonRecord.Read<UpdateState>(file) is not { } state)
+        if (LoadUpdateState(file) is not { } state)
             return false;
 
         Queue<Payload> payloads = [];
@@ -46,23 +50,25 @@ internal sealed class FlowCodeUpdate(string taskName, GameFlowManager manager) :
 
         counter = state.serverUpdate ? 2 : 1;
         if (state.serverUpdate)
-            Download(ServerListFile, TakeServerList);
+            ServerFileStartUpdate();
         LoadNext(payloads);
         return true;
     }
+
+    private void ServerFileStartUpdate() => Download(ServerListFile, TakeServerList);
 
     private bool TakeServerList(string file)
     {
         Predefine.InitServerIp(File.ReadAllText(file));
         failCounter = 0;
-        EndChain();
+        SubFileDownLoadSuccess();
         return true;
     }
 
     private void LoadNext(Queue<Payload> payloads)
     {
         if (!payloads.TryDequeue(out var payload))
-            EndChain();
+            SubFileDownLoadSuccess();
         else if (!File.Exists(payload.SavedPath) || !Take(payload.SavedPath))
             Download(payload.FileName, Take);
 
@@ -76,7 +82,7 @@ internal sealed class FlowCodeUpdate(string taskName, GameFlowManager manager) :
         }
     }
 
-    private void EndChain()
+    private void SubFileDownLoadSuccess()
     {
         if (--counter == 0)
             Finish();

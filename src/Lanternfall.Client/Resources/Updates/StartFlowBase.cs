@@ -18,6 +18,8 @@ internal abstract class StartFlowBase(string taskName, GameFlowManager manager)
 
     protected static BundleConfig? LoadVersionFile(string path) => JsonRecord.Read<BundleConfig>(path);
 
+    protected static UpdateState? LoadUpdateState(string path) => JsonRecord.Read<UpdateState>(path);
+
     protected static void ModifyVersionText()
     {
         if (LoadVersionFile(VersionFiles.Local) is not { } local)
@@ -26,7 +28,7 @@ internal abstract class StartFlowBase(string taskName, GameFlowManager manager)
             return;
         }
 
-        GameAppInstaller.VersionString = local.ToString();
+        GameAppInstaller.SetVersionText(local.m_BundleVersion, local.m_BigVersion, local.m_ResVersion, local.m_BuildID);
         SceneObject.FindWithTag(VersionTextTag)?.Get<Text>().Value = GameAppInstaller.VersionString;
     }
 
@@ -66,5 +68,6 @@ internal abstract class StartFlowBase(string taskName, GameFlowManager manager)
             return;
         var dialog = MessageDlg.CreateYesValidation(ResBinData.Instance.GetLanguage(key) + extraValue, buttonKey, pressed);
         dialog.SetMaskClickEventState(false);
+        dialog.IgnoreBackButton();
     }
 }

@@ -5,7 +5,7 @@ public sealed class Delay : Component
 {
     private bool isEnabling;
 
-    public float DelayTime { get; set; } = 1;
+    public float delayTime { get; set; } = 1;
 
     protected override void OnEnable()
     {
@@ -13,7 +13,7 @@ public sealed class Delay : Component
             return;
         isEnabling = true;
         SetActive(false);
-        Timers.After(DelayTime, DelayFunc, this);
+        Timers.After(delayTime, DelayFunc, this);
     }
 
     private void DelayFunc()

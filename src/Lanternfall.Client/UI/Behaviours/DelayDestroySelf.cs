@@ -5,7 +5,7 @@ public sealed class DelayDestroySelf : Component
 {
     private float timeTotal;
 
-    public int DelayMillisecond { get; set; } = 5000;
+    public int delayMillisecond { get; set; } = 5000;
 
     [NotCopied]
     public Action? DestroyCallBack { get; set; }
@@ -15,7 +15,7 @@ public sealed class DelayDestroySelf : Component
     protected override void OnFixedUpdate()
     {
         timeTotal += Time.FixedDelta;
-        if (timeTotal * TimeSpan.MillisecondsPerSecond <= DelayMillisecond)
+        if (timeTotal * TimeSpan.MillisecondsPerSecond <= delayMillisecond)
             return;
         SceneObject.DestroyNow();
         DestroyCallBack?.Invoke();

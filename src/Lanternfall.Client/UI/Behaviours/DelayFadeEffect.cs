@@ -8,9 +8,9 @@ public sealed class DelayFadeEffect : Component
     private float startTimer;
     private float fadeTimer;
 
-    public int StartTime { get; set; }
+    public int startTime { get; set; }
 
-    public int FadeDurationTime { get; set; } = 500;
+    public int fadeDurationTime { get; set; } = 500;
 
     protected override void OnCreate()
     {
@@ -22,11 +22,11 @@ public sealed class DelayFadeEffect : Component
     {
         float elapsed = Time.Delta * TimeSpan.MillisecondsPerSecond;
         startTimer += elapsed;
-        if (startTimer <= StartTime)
+        if (startTimer <= startTime)
             return;
 
         fadeTimer += elapsed;
-        float opacity = fadeTimer >= FadeDurationTime ? 0 : 1 - fadeTimer / FadeDurationTime;
+        float opacity = fadeTimer >= fadeDurationTime ? 0 : 1 - fadeTimer / fadeDurationTime;
         foreach (var renderer in renderers)
         {
             if (renderer.Material is { } material)

@@ -5,12 +5,12 @@ public sealed class DelayHideSelf : Component
 {
     private float timeTotal;
 
-    public int DelayMillisecond { get; set; } = 5000;
+    public int delayMillisecond { get; set; } = 5000;
 
     protected override void OnFixedUpdate()
     {
         timeTotal += Time.FixedDelta;
-        if (timeTotal * TimeSpan.MillisecondsPerSecond > DelayMillisecond)
+        if (timeTotal * TimeSpan.MillisecondsPerSecond > delayMillisecond)
             SetActive(false);
     }
 }

@@ -3,18 +3,18 @@ namespace Lanternfall.UI;
 /// <summary>Turns a model while the pointer drags sideways on its collider.</summary>
 public sealed class OnDragRotation : Component
 {
-    private const float RefreshTime = 0.1f;
+    private const float refreshTime = 0.1f;
 
     private float timer;
     private Vector2 lastPos;
     private bool isHeld;
 
-    public float RotationSpeed { get; set; } = 7;
+    public float rotationSpeed { get; set; } = 7;
 
     protected override void OnUpdate()
     {
         timer += Time.Delta;
-        if (timer > RefreshTime || Input.GetMouseButtonDown())
+        if (timer > refreshTime || Input.GetMouseButtonDown())
         {
             timer = 0;
             lastPos = Input.MousePosition;
@@ -22,7 +22,7 @@ public sealed class OnDragRotation : Component
 
         isHeld = Input.GetMouseButtonDown() ? IsUnderPointer() : isHeld && Input.GetMouseButton();
         if (isHeld)
-            Transform.Rotate(-Vector3.UnitY * RotationSpeed * (Input.MousePosition.X - lastPos.X) * Time.Delta);
+            Transform.Rotate(-Vector3.UnitY * rotationSpeed * (Input.MousePosition.X - lastPos.X) * Time.Delta);
     }
 
     private bool IsUnderPointer()

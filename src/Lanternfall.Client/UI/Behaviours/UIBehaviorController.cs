@@ -3,7 +3,7 @@ namespace Lanternfall.UI;
 /// <summary>Moves, scales and fades a widget along curves, afresh each time it is shown.</summary>
 public class UIBehaviorController : GameComponent
 {
-    private CanvasGroup? canvasGroup;
+    private CanvasGroup? _canvasGroup;
     private float time;
 
     public Curve OffsetX { get; set; } = new();
@@ -19,28 +19,28 @@ public class UIBehaviorController : GameComponent
     /// <summary>Leaves the curves out; the end still comes.</summary>
     public bool IsDisabled { get; set; }
 
-    public bool IsOffsetRate { get; set; }
+    public bool isOffsetRate { get; set; }
 
-    public float OffsetRate { get; set; } = 1;
+    public float offsetRate { get; set; } = 1;
 
-    public bool IsBehaviorEnd { get; private set; }
+    public bool isBehaviorEnd { get; private set; }
 
     /// <summary>The anchored position that the offsets are added to.</summary>
     protected Vector2 BehaviorInitPosition { get; set; }
 
     protected Action? BehaviorEndAction { get; set; }
 
-    protected override void OnCreate() => canvasGroup = Find<CanvasGroup>();
+    protected override void OnCreate() => _canvasGroup = Find<CanvasGroup>();
 
     protected override void OnEnable()
     {
         time = 0;
-        IsBehaviorEnd = false;
+        isBehaviorEnd = false;
     }
 
     protected override void OnLateUpdate()
     {
-        if (IsBehaviorEnd)
+        if (isBehaviorEnd)
             return;
         time += Time.Delta;
         if (!IsDisabled)
@@ -51,7 +51,7 @@ public class UIBehaviorController : GameComponent
     private void ApplyCurves()
     {
         if (time < Alpha.Duration)
-            canvasGroup?.Alpha = Alpha.Evaluate(time);
+            _canvasGroup?.Alpha = Alpha.Evaluate(time);
         if (time < Scale.Duration)
             Transform.LocalScale = new Vector2(Scale.Evaluate(time)).WithZ(1);
 
@@ -62,13 +62,13 @@ public class UIBehaviorController : GameComponent
     }
 
     private float? OffsetOf(Curve curve) =>
-        curve.Keys.Count == 0 ? null : curve.Evaluate(Math.Min(time, curve.Duration)) * (IsOffsetRate ? OffsetRate : 1);
+        curve.Keys.Count == 0 ? null : curve.Evaluate(Math.Min(time, curve.Duration)) * (isOffsetRate ? offsetRate : 1);
 
     private void CheckBehaviorEnd()
     {
         if (time <= BehaviorEndTime)
             return;
-        IsBehaviorEnd = true;
+        isBehaviorEnd = true;
         BehaviorEndAction?.Invoke();
     }
 }

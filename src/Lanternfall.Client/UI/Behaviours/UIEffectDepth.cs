@@ -3,10 +3,10 @@ namespace Lanternfall.UI;
 /// <summary>Sorts its object among the interface's layers. F11 applies the order again, for tuning it live.</summary>
 public sealed class UIEffectDepth : Component
 {
-    public int Order { get; set; }
+    public int order { get; set; }
 
     /// <summary>Sorts the widgets below this object; otherwise its renderers.</summary>
-    public bool IsUI { get; set; } = true;
+    public bool isUI { get; set; } = true;
 
     protected override void OnStart() => Sort();
 
@@ -18,15 +18,15 @@ public sealed class UIEffectDepth : Component
 
     private void Sort()
     {
-        if (IsUI)
+        if (isUI)
         {
             var canvas = SceneObject.GetOrAdd<Canvas>();
             canvas.OverrideSorting = true;
-            canvas.SortingOrder = Order;
+            canvas.SortingOrder = order;
             return;
         }
 
         foreach (var renderer in SceneObject.FindAllInChildren<Renderer>())
-            renderer.SortingOrder = Order;
+            renderer.SortingOrder = order;
     }
 }

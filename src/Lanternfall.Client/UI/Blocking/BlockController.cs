@@ -5,7 +5,7 @@ public sealed class BlockController : Component
 {
     private Image _topLine = null!;
     private Image _bottomLine = null!;
-    private Text caption = null!;
+    private Text _blockerText = null!;
     private Tween? slide;
 
     public float AnimTime { get; set; } = 2;
@@ -15,7 +15,7 @@ public sealed class BlockController : Component
     public Color HideColor { get; set; }
 
     [NotCopied]
-    public string Caption { get => caption.Value; set => caption.Value = value; }
+    public string Caption { get => _blockerText.Value; set => _blockerText.Value = value; }
 
     public void LineStateSet(bool show)
     {
@@ -52,7 +52,7 @@ public sealed class BlockController : Component
     {
         _topLine = Child<Image>("TopLine");
         _bottomLine = Child<Image>("BottomLine");
-        caption = Child<Text>("BottomLine/Text");
+        _blockerText = Child<Text>("BottomLine/Text");
         LineStateSet(false);
     }
 

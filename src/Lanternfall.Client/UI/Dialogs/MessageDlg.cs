@@ -121,6 +121,9 @@ public sealed class MessageDlg : GameComponent
 
     public void SetMaskClickEventState(bool isAcceptClickEvent) => _mask.SetClickEventState(isAcceptClickEvent);
 
+    /// <summary>For a notice whose button is the only way on. Call it before any other window opens.</summary>
+    public void IgnoreBackButton() => UIHierarchySystem.Instance.ChangeCanCloseFunc(Shade, () => false);
+
     public void EnableWindow(bool b) => GlobalWindow.SetActive(b);
 
     // On real time, since a dialog may come up while the game is paused.

@@ -13,7 +13,7 @@ public static partial class Utility
         quitDialogShowed = true;
         const string key = "MessageDlg-Quit";
         var dialog = MessageDlg.CreateYesValidation(ResBinData.Instance.GetLanguage(key), key, QuitNow, null, comRootCanvasTop);
-        UIHierarchySystem.Instance.ChangeCanCloseFunc(dialog.Shade, () => false);
+        dialog.IgnoreBackButton();
     }
 
     public static void AskQuit()

@@ -6,7 +6,7 @@ public sealed class ImageRaycastFilter : Component, IHitFilter
     private Image image = null!;
 
     /// <summary>Takes the pointer only on the transparent parts instead.</summary>
-    public bool Reversed { get; set; }
+    public bool reversed { get; set; }
 
     public bool IsRaycastLocationValid(Vector2 screenPoint, Camera? eventCamera)
     {
@@ -18,7 +18,7 @@ public sealed class ImageRaycastFilter : Component, IHitFilter
         var offset = (local - area.Min) / area.Size * sprite.Rect.Size;
         var pixel = sprite.Rect.Min + Vector2.Clamp(offset, Vector2.Zero, sprite.Rect.Size - Vector2.One);
         bool isTransparent = sprite.Texture.GetPixel((int)pixel.X, (int)pixel.Y).A == 0;
-        return isTransparent == Reversed;
+        return isTransparent == reversed;
     }
 
     protected override void OnEnable()

@@ -78,6 +78,11 @@ public sealed partial class UIRecycleList
             numberOfColumns = Math.Max(1, (int)fitting[1 - MainAxis]);
         int wanted = numberOfColumns * (visibleCellsRowCount + 1);
         visibleCellsTotalCount = isFullLoop && Datacount > 0 ? wanted : Math.Min(wanted, Datacount);
+        SetContentSize();
+    }
+
+    private void SetContentSize()
+    {
 
         var size = RectTransform.Size;
         size[MainAxis] = Math.Max(0, LineCount * Pitch[MainAxis] - cellOffset[MainAxis]);
@@ -98,7 +103,7 @@ public sealed partial class UIRecycleList
         return vertical ? position with { Y = offset } : position with { X = -offset };
     }
 
-    private Vector2 PositionOf(int index)
+    private Vector2 PositionCell(int index)
     {
         int column = Wrap(index, numberOfColumns);
         int line = (index - column) / numberOfColumns;

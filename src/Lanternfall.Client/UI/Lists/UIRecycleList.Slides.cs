@@ -29,7 +29,7 @@ public sealed partial class UIRecycleList
         scrollRect.Enabled = cells.Count == 0;
         for (int slot = 0; slot < cells.Count; slot++)
         {
-            var rest = PositionOf(preFirstVisibleIndex * numberOfColumns + slot);
+            var rest = PositionCell(preFirstVisibleIndex * numberOfColumns + slot);
             EndSlide(cells[slot]);
             cells[slot].RectTransform.AnchoredPosition = rest + new Vector2(cellSize.X, 0);
             Slide(cells[slot], rest, DurationTime, () => scrollRect.Enabled = true).SetDelay(slot * DelayTime);

@@ -202,7 +202,7 @@ public sealed partial class UIRecycleList : Component
         int index = preFirstVisibleIndex * numberOfColumns + slot;
         bool hasData = isFullLoop || index < Datacount;
         EndSlide(cell);
-        cell.RectTransform.AnchoredPosition = PositionOf(index);
+        cell.RectTransform.AnchoredPosition = PositionCell(index);
         cell.SetActive(hasData);
         if (hasData)
             OnSetInfoHandler?.Invoke(cell, Wrap(index, Datacount));

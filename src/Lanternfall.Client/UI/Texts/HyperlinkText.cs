@@ -16,7 +16,7 @@ public partial class HyperlinkText : Text, IPointerClickHandler
     public event Action<string>? onHrefClick;
 
     [GeneratedRegex(@"<a href=([^>\n\s]+)>(.*?)(</a>)", RegexOptions.Singleline)]
-    private static partial Regex HrefRegex { get; }
+    private static partial Regex s_HrefRegex { get; }
 
     public void SetContent(string content) => Value = GetOutputText(content);
 
@@ -34,7 +34,7 @@ public partial class HyperlinkText : Text, IPointerClickHandler
         m_HrefInfos.Clear();
         var output = new StringBuilder();
         int copied = 0;
-        foreach (Match link in HrefRegex.Matches(content))
+        foreach (Match link in s_HrefRegex.Matches(content))
         {
             string words = link.Groups[2].Value;
             output.Append(content, copied, link.Index - copied).Append(LinkStart);

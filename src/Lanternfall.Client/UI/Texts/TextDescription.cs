@@ -5,10 +5,10 @@ public sealed class TextDescription : Component
 {
     private const float EndTolerance = 1;
 
-    private LocalizationText title = null!;
-    private LocalizationText content = null!;
-    private ScrollView scroll = null!;
-    private SceneObject moreHint = null!;
+    private LocalizationText TitleLocalizationText = null!;
+    private LocalizationText ContentLocalizationText = null!;
+    private ScrollView ContentScrollRect = null!;
+    private RectTransform TipsNextRectTransform = null!;
 
     public static TextDescription Create(Transform parent, string titleKey, string contentKey)
     {
@@ -19,25 +19,26 @@ public sealed class TextDescription : Component
 
     public void RefreshData(string titleKey, string contentKey)
     {
-        title.SetLocalizationKey(titleKey);
-        content.SetLocalizationKey(contentKey);
-        Layout.Rebuild(content.Transform);
-        scroll.VerticalPosition = 1;
+        TitleLocalizationText.SetLocalizationKey(titleKey);
+        ContentLocalizationText.SetLocalizationKey(contentKey);
+        Layout.Rebuild(ContentLocalizationText.Transform);
+        ContentScrollRect.VerticalPosition = 1;
         RefreshHint();
     }
 
     protected override void OnCreate()
     {
-        title = Child<LocalizationText>("Title");
-        content = Child<LocalizationText>("ScrollView/Viewport/Content");
-        scroll = Child<ScrollView>("ScrollView");
-        moreHint = Child("NextBtn");
-        scroll.ValueChanged += _ => RefreshHint();
+        TitleLocalizationText = Child<LocalizationText>("Title");
+        ContentLocalizationText = Child<LocalizationText>("ScrollView/Viewport/Content");
+        ContentScrollRect = Child<ScrollView>("ScrollView");
+        TipsNextRectTransform = Child("NextBtn").RectTransform;
+        ContentScrollRect.ValueChanged += _ => RefreshHint();
     }
 
     private void RefreshHint()
     {
-        float overflow = content.RectTransform.Height - scroll.RectTransform.Height;
-        moreHint.SetActive(overflow > 0 && content.RectTransform.AnchoredPosition.Y < overflow - EndTolerance);
+        float overflow = ContentLocalizationText.RectTransform.Height - ContentScrollRect.RectTransform.Height;
+        float scrolled = ContentLocalizationText.RectTransform.AnchoredPosition.Y;
+        TipsNextRectTransform.SceneObject.SetActive(overflow > 0 && scrolled < overflow - EndTolerance);
     }
 }

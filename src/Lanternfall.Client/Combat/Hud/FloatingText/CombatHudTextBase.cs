@@ -40,8 +40,8 @@ public abstract class CombatHudTextBase : UIBehaviorController
 
     protected virtual void Init()
     {
-        IsOffsetRate = followedBar != null && BattleSides.IsEnemy(followedBar.roleProperty.combatUnitController.arrayIdx);
-        OffsetRate = EnemyOffsetRate;
+        isOffsetRate = followedBar != null && BattleSides.IsEnemy(followedBar.roleProperty.combatUnitController.arrayIdx);
+        offsetRate = EnemyOffsetRate;
         BehaviorEndAction = Release;
         Transform.LocalScale = Vector3.One;
     }

@@ -5,8 +5,8 @@ namespace Lanternfall.UI;
 /// <summary>A shade over the icon, with a check or a lock that is loaded only when it changes.</summary>
 public sealed class IconComCoverMask : IconComBase<IconSystem.CoverMask>
 {
-    private const string CheckPath = IconSystem.Folder + "SubComponents/CoverMaskCheck";
-    private const string LockPath = IconSystem.Folder + "SubComponents/CoverMaskLock";
+    private const string _checkPath = IconSystem.Folder + "SubComponents/CoverMaskCheck";
+    private const string _lockPath = IconSystem.Folder + "SubComponents/CoverMaskLock";
 
     private CoverImg coverImgType;
     private SceneObject? _subComponent;
@@ -24,6 +24,6 @@ public sealed class IconComCoverMask : IconComBase<IconSystem.CoverMask>
         coverImgType = info.CoverImage;
         _subComponent = coverImgType == CoverImg.None
             ? null
-            : ResourceSystem.Instance.Instantiate(coverImgType == CoverImg.Lock ? LockPath : CheckPath, Transform);
+            : ResourceSystem.Instance.Instantiate(coverImgType == CoverImg.Lock ? _lockPath : _checkPath, Transform);
     }
 }

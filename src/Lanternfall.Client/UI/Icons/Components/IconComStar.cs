@@ -5,7 +5,7 @@ namespace Lanternfall.UI;
 /// <summary>A row or column of stars, rebuilt only when it changes.</summary>
 public sealed class IconComStar : IconComBase<IconSystem.Stars>
 {
-    private const string SingleStarPath = IconSystem.Folder + "SubComponents/SingleStar";
+    private const string singleStarPath = IconSystem.Folder + "SubComponents/SingleStar";
 
     /// <summary>The stars of goods sit on the frame, clear of the count.</summary>
     private const float GoodsStarDrop = 24;
@@ -43,7 +43,7 @@ public sealed class IconComStar : IconComBase<IconSystem.Stars>
         var grid = info.PosType == StarPosType.Bottom ? bottom.Transform : Child("StarGrid_Left").Transform;
         for (int i = 0; i < info.StarNumber; i++)
         {
-            var star = ResourceSystem.Instance.Instantiate<Image>(SingleStarPath, grid);
+            var star = ResourceSystem.Instance.Instantiate<Image>(singleStarPath, grid);
             Utility.SetCommonSprite(star, GetStarIconSpriteName(info.ColorType));
             star.RectTransform.SizeDelta = new Vector2(size);
             _createdStars.Add(star);
