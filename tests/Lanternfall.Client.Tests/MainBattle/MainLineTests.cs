@@ -33,7 +33,8 @@ public sealed class MainLineTests : TableTest
     [Fact]
     public void StagesStandAGapApartAndSwayAboutTheRoad()
     {
-        var route = new RouteLayout(new AfkBackground { UseImg = { "a", "b" }, NodeSet = { "0.1,0.5", "0.4,0.5" }, GapSize = 300 }, 5);
+        var background = new AfkBackground { UseImg = { "a", "b" }, NodeSet = { "0.1,0.5", "0.4,0.5" }, GapSize = 300 };
+        var route = new RouteLayout(background, stageCount: 5);
 
         Assert.Equal(1968, route.Width);
         Assert.Equal([384, 684, 984, 1284, 1584], route.Stages.Select(stage => stage.X));
@@ -46,7 +47,8 @@ public sealed class MainLineTests : TableTest
     [InlineData(61, 1)]
     [InlineData(28800, 3)]
     [InlineData(28801, 4)]
-    public void TheChestGrowsWithTheIdleTime(double seconds, int state) => Assert.Equal(state, MainBattleUI.ChestStateOf(seconds));
+    public void TheChestGrowsWithTheIdleTime(double seconds, int state) =>
+        Assert.Equal(state, MainBattleUI.ChestStateOf(seconds));
 
     [Fact]
     public void CollectedGoodsAreMergedAndLedByTheCurrencies()

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lanternfall.Heroes;
 using Lanternfall.LocalServer;
 
@@ -70,6 +71,11 @@ public sealed class JourneyScenarios
         game.Wait(10);
         game.ReturnToIdleScreen();
         Assert.Equal($"1-{(game.Stored.ClearedStage % 100) + 1}", game.StageLabel());
+
+        // The idle battle goes on too.
+        int falls = 0;
+        Messenger.AddListener<Vector3>(MSG_DEFINE.MSG_MAIN_BATTLE_DIE_EFFECT, _ => falls++);
+        game.WaitFor(() => falls > 0, seconds: 180);
     });
 
     private static void LevelUpTeam(Game game)

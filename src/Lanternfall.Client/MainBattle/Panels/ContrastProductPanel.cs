@@ -43,7 +43,8 @@ public sealed class ContrastProductPanel : ScreenPanel
     {
         CloseOn("closeMask", "productBox/closeBtn");
         OnClick(
-            Body + "levelEnemy/CombatDataBtn", () => BattleTownFormationUI.Create(curAfkCheckPointId, Transform.Parent.Required()));
+            Body + "levelEnemy/CombatDataBtn",
+            () => BattleTownFormationUI.Create(curAfkCheckPointId, Transform.Parent.Required()));
         OnClick(Body + "BattleBtnUI/FightBtnHandler/FightBtn", () =>
         {
             SetActive(false);
