@@ -10,7 +10,7 @@ internal static class Program
 
     private const int BadUsage = 2;
 
-    private static int Main(string[] arguments)
+    public static int Main(string[] arguments)
     {
         Options options;
         try

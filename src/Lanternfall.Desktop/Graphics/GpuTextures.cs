@@ -17,6 +17,7 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     private readonly GpuCache<Texture, Picture> pictures = new(texture => new Picture(texture));
     private readonly GpuCache<RenderTarget, Surface> targets = new(CreateTarget);
+    private byte[] plainBand = [];
     private uint[] band = [];
 
     public int Count => pictures.Count + targets.Count;
@@ -113,16 +114,18 @@ internal sealed unsafe class GpuTextures : IDisposable
     {
         int width = texture.Width;
         if (band.Length < width * RowsPerUpload)
-            band = new uint[width * RowsPerUpload];
+            (plainBand, band) = (new byte[width * RowsPerUpload * Texture.BytesPerPixel], new uint[width * RowsPerUpload]);
 
-        fixed (byte* pixels = texture.Pixels)
+        using Stream source = texture.OpenRows(firstRow);
+        fixed (byte* pixels = plainBand)
         fixed (uint* staged = band)
         {
             for (int top = firstRow; top < firstRow + rowCount; top += RowsPerUpload)
             {
                 int rows = Math.Min(RowsPerUpload, firstRow + rowCount - top);
+                source.ReadExactly(plainBand, 0, rows * width * Texture.BytesPerPixel);
                 for (int row = 0; row < rows; row++)
-                    Premultiply((uint*)pixels + (top + row) * width, staged + (rows - 1 - row) * width, width);
+                    Premultiply((uint*)pixels + row * width, staged + (rows - 1 - row) * width, width);
                 Rlgl.UpdateTexture(id, 0, texture.Height - top - rows, width, rows, Format, staged);
             }
         }

@@ -9,6 +9,8 @@ public sealed partial class Game
 {
     public const float FrameTime = 1f / 30;
 
+    internal const string WindowVariable = "LANTERNFALL_SCREENS";
+
     private const float DefaultWaitSeconds = 30;
 
     private static readonly TimeSpan LongestAnswer = TimeSpan.FromSeconds(60);
@@ -26,7 +28,7 @@ public sealed partial class Game
         Dice.Seed(1);
         Application.UseDataFolder(Path.Combine(folder, "data"));
         Application.PackagedFolder = Repository.Content;
-        if (Environment.GetEnvironmentVariable("LANTERNFALL_SCREENS") == "1")
+        if (Environment.GetEnvironmentVariable(WindowVariable) == "1")
             window = GameWindow.Open("Lanternfall", Screen.Width, Screen.Height);
     }
 
@@ -34,6 +36,12 @@ public sealed partial class Game
     public ManualClock Clock { get; } = new();
 
     public bool IsBooted { get; private set; }
+
+    /// <summary>Runs one frame of the engine. The benchmarks put their stopwatch around it.</summary>
+    internal Action<float> Tick { get; set; } = Runtime.Tick;
+
+    /// <summary>Null unless the scenario runs in the real window.</summary>
+    internal GameWindow? Window => window;
 
     /// <summary>Starts the client as the desktop program does. No frame has run when this returns.</summary>
     public void Boot()
@@ -49,7 +57,7 @@ public sealed partial class Game
         for (var i = 0; i < count; i++)
         {
             Clock.Advance(TimeSpan.FromSeconds(FrameTime));
-            Runtime.Tick(FrameTime);
+            Tick(FrameTime);
             PassStory();
             AwaitAnswers();
             FailOnLoggedErrors();
@@ -116,7 +124,7 @@ public sealed partial class Game
             if (Stopwatch.GetElapsedTime(started) > LongestAnswer)
                 Assert.Fail($"Nothing came of: {string.Join(", ", BackgroundWork.Descriptions)}");
             spinner.SpinOnce();
-            Runtime.Tick(0);
+            Tick(0);
         }
         answerWithheld = false;
     }

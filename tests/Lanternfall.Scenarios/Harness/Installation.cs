@@ -42,6 +42,9 @@ public sealed class Installation : IDisposable
         string[] arguments = [program, Folder, $"{script.Method.MetadataToken}", argument];
         var start = new ProcessStartInfo("dotnet", arguments) { RedirectStandardError = true };
         start.Environment[Repository.RootVariable] = Repository.Root;
+
+        // A scenario spends much of its time compiling methods, and this spares the runtime remapping memory for each.
+        start.Environment["DOTNET_EnableWriteXorExecute"] = "0";
         using var process = Process.Start(start)!;
         var report = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(HangLimit))

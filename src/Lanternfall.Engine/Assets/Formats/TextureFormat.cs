@@ -1,21 +1,22 @@
 namespace Lanternfall.Engine;
 
-/// <summary>Stores a texture's size, sampling and pixels.</summary>
+/// <summary>Stores a texture's size, sampling and pixels, the pixels deflated by themselves so that they can stay so.</summary>
 internal sealed class TextureFormat : DataFormat<Texture>
 {
     public override void Write(AssetWriter writer, Texture value)
     {
         writer.Write(value.Width);
         writer.Write(value.Height);
-        writer.Write(value.Pixels);
+        var deflated = BundleFile.Deflate(value.Pixels);
+        writer.Write(deflated.Length);
+        writer.Write(deflated);
         writer.WriteValue(value.Wrap);
         writer.Write(value.Mipmaps);
     }
 
     public override Texture Read(AssetReader reader)
     {
-        var texture = new Texture(reader.ReadInt32(), reader.ReadInt32());
-        reader.BaseStream.ReadExactly(texture.Pixels);
+        var texture = new Texture(reader.ReadInt32(), reader.ReadInt32(), reader.ReadBytes(reader.ReadInt32()), isDeflated: true);
         texture.Wrap = reader.ReadValue<TextureWrap>();
         texture.Mipmaps = reader.ReadBoolean();
         return texture;

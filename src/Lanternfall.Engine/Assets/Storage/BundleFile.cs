@@ -21,11 +21,7 @@ public sealed record BundleFile(string AssetName, string[] Dependencies, byte[] 
         using var plain = new MemoryStream();
         using var writer = new AssetWriter(plain);
         writer.WriteValue(asset);
-
-        using var body = new MemoryStream();
-        using (var deflater = new DeflateStream(body, new ZLibCompressionOptions { CompressionLevel = 2 }, leaveOpen: true))
-            plain.WriteTo(deflater);
-        return new BundleFile(assetName, [.. writer.Dependencies], body.ToArray());
+        return new BundleFile(assetName, [.. writer.Dependencies], Deflate(plain.GetBuffer().AsSpan(0, (int)plain.Length)));
     }
 
     /// <exception cref="InvalidDataException">The bytes are not a whole, undamaged bundle.</exception>
@@ -76,6 +72,14 @@ public sealed record BundleFile(string AssetName, string[] Dependencies, byte[] 
         writer.Write(Checksum(Body));
         writer.Write(Body);
         return stream.ToArray();
+    }
+
+    internal static byte[] Deflate(ReadOnlySpan<byte> plain)
+    {
+        using var packed = new MemoryStream();
+        using (var deflater = new DeflateStream(packed, new ZLibCompressionOptions { CompressionLevel = 2 }, leaveOpen: true))
+            deflater.Write(plain);
+        return packed.ToArray();
     }
 
     internal AssetReader OpenBody() =>

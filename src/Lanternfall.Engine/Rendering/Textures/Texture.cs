@@ -1,3 +1,5 @@
+using System.IO.Compression;
+
 namespace Lanternfall.Engine;
 
 /// <summary>What a texture shows outside the 0..1 range of its coordinates.</summary>
@@ -15,6 +17,8 @@ public class Texture : Asset
 {
     public const int BytesPerPixel = 4;
 
+    private byte[] bytes;
+    private bool isDeflated;
     private int changedFrom;
     private int changedTo;
 
@@ -26,14 +30,21 @@ public class Texture : Asset
 
     /// <summary>Wraps the given pixels without copying them.</summary>
     public Texture(int width, int height, byte[] pixels)
+        : this(width, height, pixels, isDeflated: false)
+    {
+    }
+
+    /// <summary>Most loaded pictures only ever go to the graphics card, so they stay deflated until someone asks for them.</summary>
+    internal Texture(int width, int height, byte[] bytes, bool isDeflated)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
-        if (this is not RenderTarget)
-            ArgumentOutOfRangeException.ThrowIfNotEqual(pixels.Length, width * height * BytesPerPixel);
+        if (this is not RenderTarget && !isDeflated)
+            ArgumentOutOfRangeException.ThrowIfNotEqual(bytes.Length, width * height * BytesPerPixel);
         Width = width;
         Height = height;
-        Pixels = pixels;
+        this.bytes = bytes;
+        this.isDeflated = isDeflated;
         changedTo = height;
     }
 
@@ -42,7 +53,7 @@ public class Texture : Asset
     public int Height { get; }
 
     /// <summary>Call <see cref="MarkChanged()"/> after writing here. Empty for a render target.</summary>
-    public byte[] Pixels { get; }
+    public byte[] Pixels => isDeflated ? Inflate() : bytes;
 
     public TextureWrap Wrap { get; set; }
 
@@ -94,5 +105,19 @@ public class Texture : Asset
         var rows = (changedFrom, Math.Max(0, changedTo - changedFrom));
         (changedFrom, changedTo) = (Height, 0);
         return rows;
+    }
+
+    /// <summary>For the host: the pixels from a row on. Reading a loaded picture from its top leaves it deflated.</summary>
+    public Stream OpenRows(int firstRow) => isDeflated && firstRow == 0
+        ? new DeflateStream(new MemoryStream(bytes), CompressionMode.Decompress)
+        : new MemoryStream(Pixels, writable: false) { Position = firstRow * Width * BytesPerPixel };
+
+    private byte[] Inflate()
+    {
+        var pixels = new byte[checked(Width * Height * BytesPerPixel)];
+        using (var rows = OpenRows(0))
+            rows.ReadExactly(pixels);
+        isDeflated = false;
+        return bytes = pixels;
     }
 }

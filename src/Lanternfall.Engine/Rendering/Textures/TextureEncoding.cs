@@ -5,17 +5,24 @@ namespace Lanternfall.Engine;
 /// <summary>Turns a texture into the bytes of an image file.</summary>
 public static class TextureEncoding
 {
-    private const int Quality = 90;
+    private const int JpegQuality = 90;
 
-    public static byte[] EncodePng(this Texture texture) => Encode(texture, SKEncodedImageFormat.Png);
+    // Several times faster than trying every filter, for a file that is somewhat larger.
+    private static readonly SKPngEncoderOptions QuickPng = new(SKPngEncoderFilterFlags.Sub, zLibLevel: 1);
 
-    public static byte[] EncodeJpeg(this Texture texture) => Encode(texture, SKEncodedImageFormat.Jpeg);
+    public static byte[] EncodePng(this Texture texture) => Encode(texture, pixels => pixels.Encode(QuickPng));
 
-    private static byte[] Encode(Texture texture, SKEncodedImageFormat format)
+    public static byte[] EncodeJpeg(this Texture texture) =>
+        Encode(texture, pixels => pixels.Encode(SKEncodedImageFormat.Jpeg, JpegQuality));
+
+    private static unsafe byte[] Encode(Texture texture, Func<SKPixmap, SKData?> encode)
     {
         var layout = new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using SKImage image = SKImage.FromPixelCopy(layout, texture.Pixels);
-        using SKData data = image.Encode(format, Quality);
-        return data.ToArray();
+        fixed (byte* start = texture.Pixels)
+        {
+            using var pixels = new SKPixmap(layout, (nint)start);
+            using SKData data = encode(pixels) ?? throw new InvalidOperationException($"{texture} can't be encoded.");
+            return data.ToArray();
+        }
     }
 }
