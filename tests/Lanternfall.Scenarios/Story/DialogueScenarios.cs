@@ -61,11 +61,11 @@ public class DialogueScenarios
     });
 
     [Fact]
-    public void AChaptersFirstBattleWaitsForItsDialogue() => Scenario.Run(
+    public void ABattleWaitsForItsCheckpointsDialogue() => Scenario.Run(
         game =>
         {
             game.LogIn();
-            game.Prepare(clearedStage: 110, heroLevel: 40);
+            game.Prepare(clearedStage: 103, heroLevel: 40);
         },
         game =>
         {
@@ -73,10 +73,10 @@ public class DialogueScenarios
             game.LogIn();
             game.OpenNextStage();
             game.StartFight();
-            game.WaitForText("The trees are whispering");
+            game.WaitForText("See how the fireflies");
             game.Screenshot("dialogue-in-battle", settle: 1.5f);
             game.Click("UIPanel/SkipBtn");
-            game.WaitForResult();
+            game.WaitForText("Victory!");
         });
 
     [Fact]
