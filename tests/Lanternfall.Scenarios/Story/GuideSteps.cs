@@ -34,7 +34,8 @@ public static class GuideSteps
     }
 
     private static bool ShowsHint(this Game game) =>
-        game.Shows<StoryLineDialogUI>() || game.Shows<STEP_FUNCUI_GUIDE_CLICK_POS>() || game.Shows<STEP_FUNCUI_PREPARE_EXCHANGE>();
+        game.Shows<StoryLineDialogUI>() || game.Shows<STEP_FUNCUI_GUIDE_CLICK_POS>()
+        || game.Shows<STEP_FUNCUI_PREPARE_EXCHANGE>();
 
     private static void TakeHint(this Game game)
     {

@@ -45,7 +45,8 @@ public sealed partial class GuideEventController
         Hear(ARRIDE_TARGET_POSITION, param => Vector3.Distance(position, GuideFacts.FromEntrance(param)) < ArrivalDistance);
 
     internal void OnPrepareExchange() => Hear(
-        PREPARE_EXCHANGE, param => PrepareBattleAndFightUI.GetInstance()._usingRoleModel.ContainsKey(Cell.Pair<int, int>(param).Value));
+        PREPARE_EXCHANGE,
+        param => PrepareBattleAndFightUI.GetInstance()._usingRoleModel.ContainsKey(Cell.Pair<int, int>(param).Value));
 
     private static bool IsMet(GuideEventCompleteType type, int param) => type switch
     {
@@ -63,7 +64,8 @@ public sealed partial class GuideEventController
 
     private static int NumberOrZero(string text) => int.TryParse(text, CultureInfo.InvariantCulture, out var number) ? number : 0;
 
-    private void CheckConditionCompleted() => isCompleted |= conditions.Any(entry => IsMet(entry.Type, NumberOrZero(entry.Param)));
+    private void CheckConditionCompleted() =>
+        isCompleted |= conditions.Any(entry => IsMet(entry.Type, NumberOrZero(entry.Param)));
 
     private void Hear(GuideEventCompleteType type, Func<string, bool> matches)
     {

@@ -1,6 +1,6 @@
 namespace Lanternfall.Story;
 
-/// <summary>One thing that the player has to do: shows the best step towards it, and reports it to the server when done.</summary>
+/// <summary>One thing that the player has to do: shows the best step towards it, and reports it when done.</summary>
 public sealed partial class GuideEventController
 {
     private const uint EventWithDialogue = 2401;

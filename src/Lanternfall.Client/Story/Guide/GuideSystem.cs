@@ -132,7 +132,8 @@ public sealed partial class GuideSystem : Service<GuideSystem>, IFixedUpdateable
 
     private void InitDataFromResbinData() => listGuideGroup =
     [
-        .. ResBinData.Instance.GetAllGuideGroup().Values.OrderBy(row => row.Priority).Select(row => new GuideGroupController(row)),
+        .. ResBinData.Instance.GetAllGuideGroup().Values.OrderBy(row => row.Priority)
+            .Select(row => new GuideGroupController(row)),
     ];
 
     private void CheckExecuteGuide()

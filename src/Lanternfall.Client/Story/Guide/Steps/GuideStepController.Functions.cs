@@ -130,7 +130,8 @@ public sealed partial class GuideStepController
                 GuideStepWidgets.CreateCatchHint(ui.functionUIParent);
                 break;
             case GUIDE_MOVETO_POS:
-                shown.Add(STEP_FUNCUI_GUIDE_MOVETO_POS.Create(GuideFacts.FromEntrance(param) + (Vector3.Up * MarkerHeight)).SceneObject);
+                var goal = GuideFacts.FromEntrance(param) + (Vector3.Up * MarkerHeight);
+                shown.Add(STEP_FUNCUI_GUIDE_MOVETO_POS.Create(goal).SceneObject);
                 break;
             case PLAYER_ROOM_AIR_WALL:
                 CreateAirWall(Cell.Fields(param, 2));

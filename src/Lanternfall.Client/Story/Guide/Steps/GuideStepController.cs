@@ -3,7 +3,7 @@ using Lanternfall.Dungeon;
 
 namespace Lanternfall.Story;
 
-/// <summary>What the player sees of the guide: after a short delay, a cover and whatever the step's functions put on it.</summary>
+/// <summary>What the player sees of the guide: after a delay, a cover and whatever the functions put on it.</summary>
 public sealed partial class GuideStepController(GuideEventController parent, GuideStep row)
 {
     private const float ShowDelay = 0.3f;

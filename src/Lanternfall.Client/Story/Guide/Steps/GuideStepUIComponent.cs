@@ -42,7 +42,7 @@ public sealed class GuideStepUIComponent : GameComponent
         StartRoutine(Follow(target, hollOutBtn, fixedSize: null));
     }
 
-    /// <summary>Lays the click rectangle of a parameter "name|width|height" over the object of that name, and points at it.</summary>
+    /// <summary>For a parameter "name|width|height", lays the click rectangle over that object and points at it.</summary>
     public void PointAtArea(string param)
     {
         var fields = Cell.Fields(param, 3, Cell.ListSeparator);

@@ -37,8 +37,8 @@ internal static class GuideStepWidgets
         var hand = STEP_FUNCUI_PREPARE_EXCHANGE.Create(ui.functionUIParent, catchPet: false);
         hand.StartMoveLoop(() => PointOf(source), () => PointOf(target));
 
-        Vector2 PointOf(int position) =>
-            UISpace.WorldToLocal(hand.Transform, CombatUtility.GetCombatUnitPos(window.platform, position).Position, window.ModelCamera);
+        Vector2 PointOf(int position) => UISpace.WorldToLocal(
+            hand.Transform, CombatUtility.GetCombatUnitPos(window.platform, position).Position, window.ModelCamera);
     }
 
     /// <summary>"model:unused:scale:turn:x:y:z:side".</summary>
@@ -67,7 +67,7 @@ internal static class GuideStepWidgets
             return;
         var (width, height) = Cell.Pair<float, float>(fields[2], ',');
         var button = GuideTemplates.Load("guideCreateButton", parent);
-        button.RectTransform.AnchoredPosition = PlaceOf(target.Transform, parent);
+        button.RectTransform.AnchoredPosition = PlaceOf(target.RectTransform, parent);
         button.RectTransform.SizeDelta = new Vector2(width, height);
         button.Name = fields[1];
         button.Get<Button>().OnClick(() => Utility.GuideSetButtonClick(fields[1]));
@@ -82,7 +82,7 @@ internal static class GuideStepWidgets
             .MinBy(unit => Vector3.Distance(unit.Transform.Position, player));
 
         var hand = STEP_FUNCUI_PREPARE_EXCHANGE.Create(parent, catchPet: true);
-        hand.RectTransform.AnchoredPosition = PlaceOf(CatchJoystickUI.Instance.Required().Transform, parent);
+        hand.RectTransform.AnchoredPosition = PlaceOf(CatchJoystickUI.Instance.Required().RectTransform, parent);
         if (nearest is not null)
         {
             var camera = EndlessBattleSystem.Instance.ModelCamera;
@@ -93,6 +93,6 @@ internal static class GuideStepWidgets
         hand.Transform.Rotate(new Vector3(0, 0, CatchHandTurn));
     }
 
-    private static Vector2 PlaceOf(Transform target, Transform space) =>
-        UISpace.WorldToLocal(space, target.Position, UISpace.CameraOf(target));
+    private static Vector2 PlaceOf(RectTransform target, Transform space) =>
+        UISpace.ScreenToLocal(space, UISpace.ScreenRect(target).Center);
 }

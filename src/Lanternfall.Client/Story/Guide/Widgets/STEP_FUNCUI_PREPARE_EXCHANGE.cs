@@ -9,7 +9,8 @@ public sealed class STEP_FUNCUI_PREPARE_EXCHANGE : Component
     private const float LoopSeconds = 1.1f;
 
     public static STEP_FUNCUI_PREPARE_EXCHANGE Create(Transform parent, bool catchPet) => GuideTemplates
-        .Load(catchPet ? "STEP_FUNCUI_CATCH_PET" : nameof(STEP_FUNCUI_PREPARE_EXCHANGE), parent).Get<STEP_FUNCUI_PREPARE_EXCHANGE>();
+        .Load(catchPet ? "STEP_FUNCUI_CATCH_PET" : nameof(STEP_FUNCUI_PREPARE_EXCHANGE), parent)
+        .Get<STEP_FUNCUI_PREPARE_EXCHANGE>();
 
     /// <summary>The points are asked for on every round, since the camera may move or the window be resized.</summary>
     public void StartMoveLoop(Func<Vector2> fromPos, Func<Vector2> toPos) => StartRoutine(MoveLoop(fromPos, toPos));

@@ -7,7 +7,8 @@ public sealed class STEP_FUNCUI_TEXT_FRAME : Component
 
     /// <summary>The speaker stands on the left for a <paramref name="dir"/> of -1, and otherwise on the right.</summary>
     public static STEP_FUNCUI_TEXT_FRAME Create(Transform parent, int dir) =>
-        GuideTemplates.Load(nameof(STEP_FUNCUI_TEXT_FRAME) + (dir == -1 ? "_LEFT" : "_RIGHT"), parent).Get<STEP_FUNCUI_TEXT_FRAME>();
+        GuideTemplates.Load(nameof(STEP_FUNCUI_TEXT_FRAME) + (dir == -1 ? "_LEFT" : "_RIGHT"), parent)
+            .Get<STEP_FUNCUI_TEXT_FRAME>();
 
     public void SetParam(float posX, float posY, float width, string textLanguage)
     {
