@@ -58,6 +58,9 @@ internal sealed class GateConnection(Gate gate, Socket socket, CancellationToken
             case Interference.Refuse refuse:
                 Send(Envelopes.ToFrame(Envelopes.Refuse(request, refuse.Result)));
                 return true;
+            case Interference.Answer answer:
+                Send(Envelopes.ToFrame(Envelopes.Reply(request, answer.Body)));
+                return true;
             case Interference.Cut cut:
                 if (cut.AfterHandling)
                     Answer(request);

@@ -6,6 +6,9 @@ public abstract record Interference
     /// <summary>Answers with a result code, without carrying the request out.</summary>
     public sealed record Refuse(MSG_RESULT_ID Result = MSG_RESULT_ID.Fail) : Interference;
 
+    /// <summary>Answers with success and this body, without carrying the request out.</summary>
+    public sealed record Answer(Google.Protobuf.IMessage? Body = null) : Interference;
+
     /// <summary>Neither carries the request out nor answers it.</summary>
     public sealed record Ignore : Interference;
 

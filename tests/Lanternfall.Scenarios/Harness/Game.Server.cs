@@ -55,6 +55,14 @@ public sealed partial class Game
     /// <summary>Makes trouble for the next request of a command; each call covers one request.</summary>
     public void Interfere(MSG_CMD command, Interference interference) => planned.GetOrAdd(command, _ => new()).Enqueue(interference);
 
+    /// <summary>Makes a request, and gives it a canned reply: for a command that the local server doesn't carry out.</summary>
+    public void Answer(MSG_CMD command, IMessage? reply, Action request)
+    {
+        Interfere(command, new Interference.Answer(reply));
+        request();
+        Wait(0.1f);
+    }
+
     public void StopServer()
     {
         if (!serverStopped)

@@ -57,6 +57,7 @@ public sealed class HeroDetailScenarios
         foreach (var (command, trouble) in new (MSG_CMD, Interference)[]
         {
             (MSG_CMD.GameRoleLevelUpReq, new Interference.Refuse()),
+            (MSG_CMD.GameRoleLevelUpReq, new Interference.Cut()),
             (MSG_CMD.GameGetRoleInfo2, new Interference.Refuse()),
             (MSG_CMD.GameGetRoleInfo2, new Interference.Cut()),
         })
@@ -79,6 +80,9 @@ public sealed class HeroDetailScenarios
     {
         OpenDetail(game, materials: 0, 202, 402, 502, 601, 701);
         game.Screenshot("hero-detail");
+        game.Click("Golden");
+        game.Screenshot("hero-material-note");
+        game.Press(Key.Escape);
         var model = game.Find("RoleGrid").Transform.Children[0];
         var facing = model.LocalRotation;
         var middle = game.PointOf("TouchArea");
@@ -97,6 +101,9 @@ public sealed class HeroDetailScenarios
             game.Screenshot(picture);
             game.ClickAt(new Vector2(40, 40));
             game.WaitUntilGone(popup);
+            game.Click(button);
+            game.Press(Key.Escape);
+            Assert.Equal((false, true), (game.Shows(popup), game.Shows("HeroInfoUI")));
         }
 
         foreach (var hero in HeroSystem.Instance.GetHeroSortList().DistinctBy(hero => hero.HeroCampType))
@@ -160,6 +167,17 @@ public sealed class HeroDetailScenarios
         HeroInfoMapUI.Create(hero, anyMonster, Utility.CustomRoot);
         game.WaitFor(() => game.Shows("HeroInfoMapUI/SkillAvatarUnit"));
         Assert.Equal($"{hero.HeroAttack}", game.TextOf("HeroInfoMapUI/attack/Text"));
+        game.Click("HeroInfoMapUI/QuitBtn");
+
+        // With every function open, the soul page slides in and out.
+        Town.UnLockFunctionSystem.Instance.SetIsLock(true);
+        var offer = new Social.FriendSystem.HireRoleInfo(ResBinData.Instance.GetRoleById(hero.HeroTableId)!, 7, 0);
+        HeroInfoShowUI.Create(hero, hero.HeroTableId, RoleShowType.SelfHire, offer);
+        var place = game.PointOf("TipsInfoBtn");
+        game.Click("RididoSoulBtn");
+        game.Click("QuitRididoSoulBtn");
+        game.WaitFor(() => game.Shows("RididoSoulBtn"));
+        Assert.InRange(Vector2.Distance(place, game.PointOf("TipsInfoBtn")), 0, 1);
     });
 
     private static void OpenDetail(Game game, uint materials, params uint[] moreHeroes)

@@ -163,18 +163,23 @@ public sealed class BagScenarios
     });
 
     [Fact]
-    public void EveryLanguageFits() => Scenario.Run(game =>
+    public void EveryLanguageAndShapeOfScreenFits() => Scenario.Run(game =>
     {
         game.OpenBagWith("3101:40|22001:1|7101:1");
-        foreach (var language in (LANGUAGE_TYPE[])[LtSimpliChinese, LtFrench, LtRussian, LtGerman])
+        foreach (var (language, name, width) in new[]
+        {
+            (LtFrench, "translated", 1280), (LtRussian, "translated", 1280), (LtSimpliChinese, "zh-21x9", 1680),
+            (LtGerman, "de-4x3", 960),
+        })
         {
             game.Press(Key.Escape);
             GameAppInstaller.Instance!.curLanguage = language;
+            game.Resize(width, 720);
             game.OpenBag();
             foreach (uint goodsId in (uint[])[Crate, Hourglass, Jar])
             {
                 game.ClickIcon(goodsId);
-                game.Screenshot($"bag-{goodsId}-translated");
+                game.Screenshot($"bag-{goodsId}-{name}");
                 game.Press(Key.Escape);
             }
         }

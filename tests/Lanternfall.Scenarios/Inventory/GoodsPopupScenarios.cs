@@ -84,7 +84,10 @@ public sealed class GoodsPopupScenarios
         GoodsDescribeTips.Create(GoodsIds.Gold, null, null);
         Dismiss<GoodsDescribeTips>(game, "goods-note");
 
+        foreach (var hero in HeroSystem.Instance.HeroInfo.Values)
+            hero.HeroLevel = 2;
         GoodsInspectorUI.CreatEquip(31002, 3, CAMP_TYPE.CtFire).SetShopEquipRoleTips(31002);
+        Assert.True(game.Shows("ShopEquipRoleTips/HeroAvatarUnit"));
         Dismiss<GoodsInspectorUI>(game, "goods-on-offer");
 
         GoodsAtlasUI.Creat(GOODS_TYPE.GtEquip);
@@ -100,6 +103,54 @@ public sealed class GoodsPopupScenarios
         game.Screenshot("stage-complete");
         game.Click("TitleZone/OKBtn");
         game.WaitUntilGone("LevelCompleteUI");
+    });
+
+    [Fact]
+    public void GoodsOfTheShopsAndTheDungeonAreShown() => Scenario.Run(game =>
+    {
+        const uint piece = 1000004;
+        game.OpenBagWith("41001:60");
+        var tables = ResBinData.Instance;
+        tables.Table<ShopMapArray>().Items.Add(new ShopMap { GoodsId = 3101, CostId = GoodsIds.Diamond, CostVal = 90 });
+        var purchase = GoodsBuyPanel.Creat(3101);
+        game.Hold("btnAdd", 5);
+        Assert.Equal((99, true), (purchase.GetGoodsNum(), game.TextOf("GoodsBuyPanel/Price").Contains("#ff5a5a")));
+        Dismiss<GoodsBuyPanel>(game, "goods-buy");
+
+        tables.GetGoodsMapById((int)piece)!.Type = (uint)GOODSMAP_TYPE.GmtEquip;
+        tables.GetGoodsById(piece)!.TransId.Add(piece);
+        tables.Table<EquipMapArray>().Items.Add(EquipMap.Parser.ParseJson("""
+            { "Id": 1000004, "Type": 3, "Star": 2, "SuitId": 1,
+              "AttrType": ["1", "6"], "AttrAddType": ["3", "3"], "AttrAddVal": ["10", "0.04"] }
+            """));
+        tables.Table<SuitMapArray>().Items.Add(SuitMap.Parser.ParseJson("""
+            { "Id": 1, "SuitName": "Goods_Feather", "Attr2Type": ["2"], "Attr2AddType": ["2"], "Attr2AddVal": ["500"],
+              "Attr4Type": ["3"], "Attr4AddType": ["3"], "Attr4AddVal": ["8"] }
+            """));
+        var details = GoodsInspectorUI.CreatGoodsMapDedicated(piece, 0.25f, 0, null, suitNum: 3, suitAddVal: 0);
+        details.SetCornerMarkType(0, null);
+        details.SetUpgradeEquipCost(1200);
+        Assert.Equal(["+12", "+5%", "+5%", "+8"], game.FindAll("Columns/Value").Select(row => Markup.Strip(row.Get<Text>().Value)));
+        Assert.True(game.ShowsText("2/2") && game.ShowsText("3/4"));
+        Dismiss<GoodsInspectorUI>(game, "goods-dungeon-suit");
+
+        var (stack, pieces) = DataCenter.Instance.goodsData.First(entry => entry.Value.Id == 41001);
+        Messenger.Broadcast(MSG_DEFINE.MSG_BAG_COMPOSEEQUIPHOLY, stack, pieces.Id, 1);
+        Assert.Equal(["1"], game.TakeRewards());
+        GoodsAtlasUI.Creat(GOODS_TYPE.GtEquipHoly);
+        Dismiss<GoodsAtlasUI>(game, "goods-atlas-relics");
+
+        bool chosen = false;
+        uint roleId = tables.Table<RoleAttrArray>().Items.First(role => tables.GetGoodsById(role.Id) == null).Id;
+        var rewards = GainRewardPopup.Create([Unit(roleId, 1), Unit(GoodsIds.Gold, 5)]).Transform;
+        GoodsUnitUI_1.Creat(rewards, GoodsIds.Gold, "12")!.RectTransform.AnchoredPosition = new Vector2(-600, 0);
+        var way = AccessWayUnit.Creat(rewards, "Reward_Title");
+        way.RectTransform.AnchoredPosition = new Vector2(0, 440);
+        way.SetBtnClickHandle(_ => TempLeaveDlg.CreateYesNoValidation("Leave?", confirmEvent: () => chosen = true));
+        game.Screenshot("rewards-with-hero");
+        game.Click("AccessWayUnit/Button");
+        game.Click(game.Find<MessageDlg>().YesButton);
+        Assert.True(chosen && game.Shows("GainRewardPopup/HeroAvatarUnit"));
     });
 
     private static GoodsUnit Unit(uint id, int count) => new() { Id = id, Num = count };

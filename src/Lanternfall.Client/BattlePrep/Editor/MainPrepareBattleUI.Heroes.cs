@@ -81,8 +81,7 @@ public sealed partial class MainPrepareBattleUI
 
     private HeroAvatarUnit CreateAvatar(HeroItem hero, SceneObject parent)
     {
-        var avatar = HeroAvatarUnit.Creat(parent.Transform, hero.HeroTableId, hero.HeroStarLevel);
-        avatar.ShowHero(hero);
+        var avatar = HeroAvatarUnit.Creat(parent.Transform, hero);
         avatar.SetClickHandle(clicked => PlaceOrRemove(hero.HeroId, clicked));
         return avatar;
     }

@@ -35,11 +35,7 @@ public sealed class PreBattleBossCamUI : GameComponent
         Child("NameBar").RectTransform.Width = Math.Max(name.PreferredWidth, LeastNameWidth) + NameBarPadding;
         HeroSystemUtility.CreatStat(Child("NameBar/Stars").Transform, mst.StarLevel, _starSize);
         foreach (var skillId in HeroSystemUtility.GetRoleSkillIds(role, mst.Level))
-        {
-            var skill = SkillAvatarUnit.Creat(Child("Skills").Transform, skillId);
-            skill.SetSkillLv(SkillLvUIType.RIGHT, ResBinData.Instance.GetSkillById(skillId).Required().SkillLv);
-            skill.SetOnClickHandle(() => SkillInspector.Creat(SkillLockStatus.ON, skillId));
-        }
+            SkillAvatarUnit.CreateInspectable(Child("Skills").Transform, skillId, SkillLvUIType.RIGHT);
     }
 
     public void Release() => SceneObject.Destroy();

@@ -61,7 +61,7 @@ public sealed partial class ResBinData : Service<ResBinData>
     }
 
     /// <summary>A table by its message type. One that failed to load has no rows.</summary>
-    private T Table<T>() where T : class, new() => tables.TryGetValue(typeof(T), out var table) ? (T)table : new T();
+    internal T Table<T>() where T : class, new() => tables.TryGetValue(typeof(T), out var table) ? (T)table : new T();
 
     private static bool SameIgnoringCase(string a, string b) => a.Equals(b, StringComparison.OrdinalIgnoreCase);
 

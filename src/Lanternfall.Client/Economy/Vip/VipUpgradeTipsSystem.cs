@@ -5,20 +5,23 @@ namespace Lanternfall.Economy;
 /// <summary>Announces the latest change of VIP level, as soon as no new hero is being revealed.</summary>
 public sealed class VipUpgradeTipsSystem : Service<VipUpgradeTipsSystem>, ILateUpdateable
 {
-    private (uint lastLevel, uint currentLevel)? _currentUpgradeTipsInput;
+    private UpgradeTipsInput? _currentUpgradeTipsInput;
 
     public void LateUpdate()
     {
-        if (_currentUpgradeTipsInput is not var (lastLevel, currentLevel)
+        if (_currentUpgradeTipsInput is not { } input
             || GuideSystem.Instance.currentTopUI == GuideDefine.GuideTopUIType.HeroNewUI)
         {
             return;
         }
 
         _currentUpgradeTipsInput = null;
-        VipUpgradeTips.Create(Utility.comRootCanvas, lastLevel, currentLevel);
+        VipUpgradeTips.Create(Utility.comRootCanvas, input);
     }
 
-    protected override void OnInitialize() =>
-        Listen<uint, uint>(MSG_DEFINE.MSG_VIP_UPGRADE, (last, current) => _currentUpgradeTipsInput = (last, current));
+    protected override void OnInitialize() => Listen<uint, uint>(MSG_DEFINE.MSG_VIP_UPGRADE, OnMSG_VIP_UPGRADE);
+
+    // Level 0 has neither a badge nor privileges to show.
+    private void OnMSG_VIP_UPGRADE(uint lastLevel, uint currentLevel) =>
+        _currentUpgradeTipsInput = currentLevel == 0 ? null : new(lastLevel, currentLevel);
 }

@@ -7,7 +7,6 @@ public sealed class HeroAvatarUnit : Component, IPointerClickHandler
     private const string EffectPrefix = "Prefabs/BattleSystem/SkillEffect/Skill_Prefabs/Dargon_UI/UI_JinHua_TiShi_";
     private const float clickCD = 0.3f;
     private const uint StarSize = 48;
-    private const int LastPlainWeaponLevel = 10;
     private const float FullEnergy = 100;
 
     // With each mask, whether NONE takes it off.
@@ -46,6 +45,13 @@ public sealed class HeroAvatarUnit : Component, IPointerClickHandler
         return cell;
     }
 
+    public static HeroAvatarUnit Creat(Transform parent, HeroItem hero)
+    {
+        var cell = ResourceSystem.Instance.Instantiate<HeroAvatarUnit>(TemplatePath, parent);
+        cell.ShowHero(hero);
+        return cell;
+    }
+
     /// <summary>A blank cell, for a recycling list.</summary>
     public static HeroAvatarUnit Creat() => ResourceSystem.Instance.Instantiate<HeroAvatarUnit>(TemplatePath);
 
@@ -75,7 +81,7 @@ public sealed class HeroAvatarUnit : Component, IPointerClickHandler
     public void CreatHeroLevel(uint level, bool inSymbiosis)
     {
         curHeroLvText.SetActive(true);
-        curHeroLvText.Value = inSymbiosis ? $"<color=#33CCFF>{level}</color>" : $"{level}";
+        curHeroLvText.Value = HeroSystemUtility.LevelText(level, inSymbiosis);
     }
 
     public void CreatHeroStarlv(uint starLevel)
@@ -86,7 +92,7 @@ public sealed class HeroAvatarUnit : Component, IPointerClickHandler
 
     public void CreatHeroCampImage(int campType, int weaponLevel)
     {
-        bool crested = weaponLevel > LastPlainWeaponLevel;
+        bool crested = weaponLevel > HeroSystemUtility.LastPlainWeaponLevel;
         curHeroCampImage.SetActive(!crested);
         curHeroCampImage_2.SetActive(crested);
         if (crested)

@@ -51,9 +51,7 @@ public sealed class HeroAvatarUnit_2 : Component, IPointerClickHandler
 
         SetHeroImage(role, hero.heroStarLevel, hero.IsCamp);
         m_LevelText.SetActive(hero.heroLevel != 0);
-        m_LevelText.Value = Utility.CheckIsMultilive(hero.heroUid)
-            ? $"<color=#33CCFF>{hero.heroLevel}</color>"
-            : $"{hero.heroLevel}";
+        m_LevelText.Value = HeroSystemUtility.LevelText(hero.heroLevel, Utility.CheckIsMultilive(hero.heroUid));
         SetHeroStarLevel(hero.IsStar ? hero.heroStarLevel : 0);
     }
 

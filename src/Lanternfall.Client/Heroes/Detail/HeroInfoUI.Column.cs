@@ -28,8 +28,7 @@ public sealed partial class HeroInfoUI
     {
         cell.ShowHero(hero);
         cell.SetCommonData(hero.HeroId);
-        cell.SetHintImage(
-            HeroSystemUtility.CheckHeroChangeEquipByLevel(hero.HeroId) || HeroSystemUtility.IsCanUpExclusiveWeapon(hero));
+        cell.SetHintImage(HeroSystemUtility.HasHint(hero));
         cell.CreatChooseStatus(HeroMaskImageType.Select, hero.HeroId == m_HeroUid);
     }
 

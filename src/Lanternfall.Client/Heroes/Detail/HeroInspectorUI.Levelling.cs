@@ -69,7 +69,13 @@ public sealed partial class HeroInspectorUI
         m_LevelBtn.OnClick += OnClickUpRoleLv;
         m_LevelBtn.OnLongPress += OnLongClickUpRoleLv;
         m_LevelBtn.OnUpPress += EndLongPress;
-        m_AutoUpLevelBtn.OnClick(() => HeroSystem.Instance.AutoUpHeroLv(m_HeroUid, m_AutoUpLv, action: null), LevelSound);
+        m_AutoUpLevelBtn.OnClick(OnClickAutoUpLvBtn, LevelSound);
+    }
+
+    private void OnClickAutoUpLvBtn()
+    {
+        if (m_AutoUpLv > Hero.HeroLevel)
+            HeroSystem.Instance.AutoUpHeroLv(m_HeroUid, m_AutoUpLv, action: null);
     }
 
     private void OnClickUpRoleLv()

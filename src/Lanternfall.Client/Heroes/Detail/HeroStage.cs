@@ -26,7 +26,7 @@ public sealed class HeroStage : GameComponent
 
         var role = ResBinData.Instance.GetRoleById(hero.HeroTableId).Required();
         ShowPlatform(UtilityModel.GetPlatformRolePosition(role, hero.HeroStarLevel));
-        ShowModel(role);
+        RefreshHeroModel(role);
     }
 
     protected override void OnCreate()
@@ -52,7 +52,7 @@ public sealed class HeroStage : GameComponent
         });
     }
 
-    private void ShowModel(RoleAttr role)
+    private void RefreshHeroModel(RoleAttr role)
     {
         var heroModelGrid = Child("RoleGrid");
         heroModelGrid.DestroyChildren();

@@ -81,6 +81,9 @@ public static partial class HeroSystemUtility
         && ResBinData.Instance.GetExclusiveWeaponLevel(hero.ExclusiveWeaponId, hero.ExclusiveWeaponLevel + 1) is { } next
         && Holds(new GoodsAmount(next.ConsumeGoodsIds[0], next.ConsumeCount));
 
+    /// <summary>Whether the hero's cell wears a red dot.</summary>
+    public static bool HasHint(HeroItem hero) => CheckHeroChangeEquipByLevel(hero.HeroId) || IsCanUpExclusiveWeapon(hero);
+
     public static bool CheckHeroChangeEquip_Main() =>
         CheckHeroLevel().Exists(CheckHeroChangeEquip) || Heroes.Any(hero => hero.IsOwn && IsCanUpExclusiveWeapon(hero));
 

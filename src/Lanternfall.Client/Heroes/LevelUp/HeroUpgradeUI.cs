@@ -62,17 +62,19 @@ public sealed class HeroUpgradeUI : WindowComponent
         Child("NoSkill").SetActive(false);
         Child("NewSkill").SetActive(isNew);
         Child("ArrowImage").SetActive(!isNew);
-        AddSkill(isNew ? "SkillGrid_3" : "SkillGrid_2", after);
-        if (!isNew)
+        if (isNew)
+        {
+            AddSkill("SkillGrid_3", after).SetNewSKillImage();
+        }
+        else
+        {
             AddSkill("SkillGrid_1", before);
+            AddSkill("SkillGrid_2", after);
+        }
     }
 
-    private void AddSkill(string grid, uint skillId)
-    {
-        var icon = SkillAvatarUnit.Creat(Child(grid).Transform, skillId);
-        icon.SetSkillLv(SkillLvUIType.DownIfRaised, ResBinData.Instance.GetSkillById(skillId).Required().SkillLv);
-        icon.SetOnClickHandle(() => SkillInspector.Creat(SkillLockStatus.ON, skillId));
-    }
+    private SkillAvatarUnit AddSkill(string grid, uint skillId) =>
+        SkillAvatarUnit.CreateInspectable(Child(grid).Transform, skillId, SkillLvUIType.DOWN);
 
     private void ShowCosts(RoleLevel row)
     {

@@ -29,7 +29,7 @@ public static class LevelUpRules
         uint target = ResBinData.Instance.GetAllSpecialRoleLevels().Union([LastBreakthrough])
             .Select(breakthrough => breakthrough - 1)
             .Where(level => level > hero.HeroLevel)
-            .TakeWhile(level => CanPay(hero.HeroLevel, level))
+            .TakeWhile(level => CheckSpecialCost(hero.HeroLevel, level))
             .LastOrDefault();
         target = Math.Min(target, Math.Min(HeroSystemUtility.GetMultiLiveLimitLv(hero.HeroLevel), hero.HeroMaxLevel));
         return target > hero.HeroLevel ? target : 0;
@@ -39,7 +39,7 @@ public static class LevelUpRules
     public static long CountTowards(long shown, long target) =>
         shown + (Math.Sign(target - shown) * Math.Abs(target - shown) switch { <= 500 => 1, <= 5000 => 10, _ => 100 });
 
-    private static bool CanPay(uint from, uint to) => ResBinData.Instance.GetAllRoleLevels()
+    private static bool CheckSpecialCost(uint from, uint to) => ResBinData.Instance.GetAllRoleLevels()
         .Where(row => row.Level > from && row.Level <= to)
         .SelectMany(row => GoodsAmount.Zip(row.CostId, row.CostVal))
         .GroupBy(cost => cost.Id, cost => (long)cost.Count)

@@ -4,11 +4,10 @@ using Lanternfall.Story;
 namespace Lanternfall.Heroes;
 
 /// <summary>The full-screen reveal of a hero just gained. Callers chain reveals through the quit action.</summary>
-public sealed class HeroNewUI : WindowComponent
+public sealed partial class HeroNewUI : WindowComponent
 {
     private const string EffectFolder = "Prefabs/BattleSystem/SkillEffect/Skill_Prefabs/Dargon_scene/";
     private const string Info = "InfoUI/bg/HeroInfo";
-    private const string ConfirmButton = "NewRididoConfirmBtn";
     private const string ModelLayer = "NewHeroNPC";
     private const uint RevealSound = 3006;
     private const uint StarSize = 80;
@@ -19,6 +18,7 @@ public sealed class HeroNewUI : WindowComponent
     private const int PictureHeight = 1080;
 
     private Action? m_Action;
+    private RoleAttr? m_RoleAttr;
 
     /// <summary>The wait before the hero can be turned and the banner shows.</summary>
     public float m_Time_1 { get; set; }
@@ -64,14 +64,6 @@ public sealed class HeroNewUI : WindowComponent
 
     public override void AfterCloseEvent() => m_Action?.Invoke();
 
-    // TODO(social): a ShowOffBtn that shares a picture of a hero above four stars.
-    // TODO(hero-growth): a tipsBtn that previews the grown forms of a hero above quality 2, once function 6001 is open.
-    protected override void OnCreate() => OnClick($"InfoUI/bg/{ConfirmButton}", () =>
-    {
-        WindowCloseEvent();
-        AfterCloseEvent();
-    });
-
     /// <summary>The star level at which the heroes of a quality show their grown form.</summary>
     private static uint? GrownStar(RoleAttr role) => role.RoleQuality switch
     {
@@ -90,6 +82,8 @@ public sealed class HeroNewUI : WindowComponent
             return;
         }
 
+        m_RoleAttr = role;
+        m_ShowOffButton.SetActive(starLv >= LeastStarsToShowOff);
         ShowInfo(role, starLv);
         ShowTier(RevealTier.Of(starLv));
         ShowModels(role, starLv);
@@ -105,9 +99,8 @@ public sealed class HeroNewUI : WindowComponent
         OnClick($"{Info}/CareerImage", () => CampOrCareerIntroUI.Creat(role.CareerType));
         foreach (uint skillId in HeroSkills.Ranks(role).Select(ranks => ranks[0].SkillId).Where(id => id != 0))
         {
-            var icon = SkillAvatarUnit.Creat(Child($"{Info}/SkillGrid").Transform, skillId);
+            var icon = SkillAvatarUnit.CreateInspectable(Child($"{Info}/SkillGrid").Transform, skillId, SkillLvUIType.NONE);
             icon.Transform.LocalScale *= SkillScale;
-            icon.SetOnClickHandle(() => SkillInspector.Creat(SkillLockStatus.ON, skillId));
         }
     }
 
@@ -116,6 +109,7 @@ public sealed class HeroNewUI : WindowComponent
         Child<LocalizationText>($"{Info}/QualityImage").SetLocalizationKey(tier.TitleKey);
         Utility.SetSprite(Child<Image>($"{Info}/BgImage"), EnSpriteAtlas.NewHeroUI, tier.Plate);
         Utility.SetSprite(Child<Image>("BgUI/bg"), EnSpriteAtlas.NewHeroUI, tier.Background);
+        Utility.SetBigSprite(Child<Image>("BgUI/ShotBg"), $"Share/{tier.ShotBackground}");
         ResourceSystem.Instance.Instantiate(EffectFolder + tier.DoorEffect, Child("EffectGrid").Transform);
     }
 
@@ -161,6 +155,6 @@ public sealed class HeroNewUI : WindowComponent
         Child<TextureImage>("BgUI/RawImage_2").TweenFade(GrownFormAlpha, m_3DModelTime);
 
         yield return Wait.Seconds(m_Time_3);
-        Child($"InfoUI/bg/{ConfirmButton}").Transform.TweenScale(1, m_BtnScaleTime);
+        GrowButtons();
     }
 }

@@ -3,27 +3,43 @@ namespace Lanternfall.Heroes;
 // Shows gained heroes one after another, the latest first. One that is gone again by its turn is skipped.
 public sealed partial class HeroSystem
 {
+    private Action? m_NewRididoAction;
+    private List<uint> catchRoleUids = [];
+    private Action? catchQuitAction;
+
     /// <summary>Reveals the first-time heroes that are waiting, then runs <paramref name="action"/>.</summary>
     public void CreateNewRididoUI(Action? action)
     {
-        if (TakeLast(m_NewRididoIds) is { } hero)
-            HeroNewUI.Create(hero.HeroTableId, hero.HeroStarLevel, () => CreateNewRididoUI(action), IsNewRidido: true);
-        else
-            EndReveals(action);
+        m_NewRididoAction = action;
+        ShowNewHeroUI();
     }
 
     /// <summary>Reveals the heroes of a catch, emptying the list, then runs <paramref name="action"/>.</summary>
     public void CatchHeroUi(List<uint> roleUides, Action? action)
     {
-        if (TakeLast(roleUides) is not { } hero)
+        (catchRoleUids, catchQuitAction) = (roleUides, action);
+        CatchHeroUi();
+    }
+
+    private void ShowNewHeroUI()
+    {
+        if (TakeLast(m_NewRididoIds) is { } hero)
+            HeroNewUI.Create(hero.HeroTableId, hero.HeroStarLevel, ShowNewHeroUI, IsNewRidido: true);
+        else
+            EndReveals(m_NewRididoAction);
+    }
+
+    private void CatchHeroUi()
+    {
+        if (TakeLast(catchRoleUids) is not { } hero)
         {
-            EndReveals(action);
+            EndReveals(catchQuitAction);
             return;
         }
 
         // The change set has already recorded and queued a first-time hero, unless the catch game switched that off.
         bool isFirst = m_NewRididoIds.Remove(hero.HeroId) || (!hero.IsBorrow && RecordFirstGet(hero.HeroTableId));
-        HeroNewUI.Create(hero.HeroTableId, hero.HeroStarLevel, () => CatchHeroUi(roleUides, action), isFirst);
+        HeroNewUI.Create(hero.HeroTableId, hero.HeroStarLevel, CatchHeroUi, isFirst);
     }
 
     /// <summary>Takes a kind of hero out of the queue, since it is shown by other means.</summary>

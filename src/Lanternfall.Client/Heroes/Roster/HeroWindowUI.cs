@@ -134,8 +134,7 @@ public sealed class HeroWindowUI : WindowComponent
         var cell = item.Get<HeroAvatarUnit_2>();
         cell.InitHeroInfo(new(hero.HeroTableId, hero.HeroStarLevel, hero.HeroLevel, heroUid: hero.HeroId));
         cell.SetHeroCampImage((int)hero.HeroCampType, hero.ExclusiveWeaponLevel);
-        cell.SetHintImage(
-            HeroSystemUtility.CheckHeroChangeEquipByLevel(hero.HeroId) || HeroSystemUtility.IsCanUpExclusiveWeapon(hero));
+        cell.SetHintImage(HeroSystemUtility.HasHint(hero));
         cell.SetCommonData(hero.HeroId);
         cell.SetNewImage(Heroes.UserNewHeroId.Contains(hero.HeroId));
         cell.SetClickHandle(_ =>
@@ -158,5 +157,5 @@ public sealed class HeroWindowUI : WindowComponent
     }
 
     private void OnClickAddMaxUserHero() => UnLockFunctionSystem.Instance.SetFunctionClickHandle(
-        UnLockFunctionType.DTRAGON_BUY_GRID, addHeroGridBtn.SceneObject, RosterSlots.Offer);
+        UnLockFunctionType.DTRAGON_BUY_GRID, addHeroGridBtn.SceneObject, () => RosterSlots.Offer("Hatch-4"));
 }

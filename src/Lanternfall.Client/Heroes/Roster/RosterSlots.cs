@@ -3,11 +3,12 @@ namespace Lanternfall.Heroes;
 /// <summary>The dialog that sells the next package of roster slots.</summary>
 public static class RosterSlots
 {
-    public static void Offer()
+    /// <param name="offerKey">A text with places for the currency's picture, the price and the number of slots.</param>
+    public static void Offer(string offerKey)
     {
         var tables = ResBinData.Instance;
         string text = tables.GetRoleGridById(HeroSystem.Instance.BuyId + 1) is { } package
-            ? tables.GetLanguage("Hatch-4", "<sprite=0>", Highlight(package.CostVal), Highlight(package.AddNum))
+            ? tables.GetLanguage(offerKey, "<sprite=0>", Highlight(package.CostVal), Highlight(package.AddNum))
             : tables.GetLanguage("Hatch-5");
         var dialog = MessageDlg.CreateYesNoValidation(
             text, confirmEvent: () => Messenger.Broadcast(MSG_DEFINE.MSG_PLAYER_ADDGRID),

@@ -29,18 +29,25 @@ public sealed class SkillAvatarUnit : Component, IPointerDownHandler
         return icon;
     }
 
+    /// <summary>The icon of a learnt skill, with its level. A press describes the skill.</summary>
+    public static SkillAvatarUnit CreateInspectable(Transform parent, uint skillId, SkillLvUIType levelPlace)
+    {
+        var icon = Creat(parent, skillId);
+        icon.SetSkillLv(levelPlace, ResBinData.Instance.GetSkillById(skillId).Required().SkillLv);
+        icon.SetOnClickHandle(() => SkillInspector.Creat(SkillLockStatus.ON, skillId));
+        return icon;
+    }
+
     /// <summary>The icon of a hero's skill, with its level or its lock. A press describes the skill.</summary>
     public static SkillAvatarUnit Creat(Transform parent, HeroSkillStatus status)
     {
-        var skill = ResBinData.Instance.GetSkillById(status.skillId).Required();
-        var icon = Creat(parent, status.skillId);
         if (status.IsUnLock)
-            icon.SetSkillLv(SkillLvUIType.RIGHT, skill.SkillLv);
-        else
-            icon.SetSkillLv(SkillLvUIType.Unlock, skill.UnLockSkilllv);
-        icon.SetMaskImage(!status.IsUnLock);
-        icon.SetOnClickHandle(
-            () => SkillInspector.Creat(status.IsUnLock ? SkillLockStatus.ON : SkillLockStatus.OFF, status.skillId));
+            return CreateInspectable(parent, status.skillId, SkillLvUIType.RIGHT);
+
+        var icon = Creat(parent, status.skillId);
+        icon.SetSkillLv(SkillLvUIType.Unlock, ResBinData.Instance.GetSkillById(status.skillId).Required().UnLockSkilllv);
+        icon.SetMaskImage(true);
+        icon.SetOnClickHandle(() => SkillInspector.Creat(SkillLockStatus.OFF, status.skillId));
         return icon;
     }
 

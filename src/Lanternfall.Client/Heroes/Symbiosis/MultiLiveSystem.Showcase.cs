@@ -16,7 +16,7 @@ public sealed partial class MultiLiveSystem
     /// <summary>Where the window puts each chosen hero's level.</summary>
     public IReadOnlyList<Transform> RididoPostionTitleList { get; private set; } = [];
 
-    private static Transform? Corner => MainTownSystemUI.Instance?.GetChildSystemModelObj(TownCorner);
+    private static Transform? MultiveLiveSystemGaTransform => MainTownSystemUI.Instance?.GetChildSystemModelObj(TownCorner);
 
     public bool CheckMulitiveContainsRoleUid(uint heroUid) => MultiliveChooseRoleList.Contains(heroUid);
 
@@ -26,7 +26,7 @@ public sealed partial class MultiLiveSystem
         DestoryRidido();
         var chosen = IsUnlockMultiLiveLevel ? [] : ChooseSix();
         MultiliveChooseRoleList = chosen.ConvertAll(hero => hero.HeroId);
-        if (Corner?.SceneObject is not { } corner)
+        if (MultiveLiveSystemGaTransform?.SceneObject is not { } corner)
             return;
 
         RididoPostionTitleList = corner.Child("RididoPostionTitle").Transform.Children.ToArray();
@@ -46,7 +46,7 @@ public sealed partial class MultiLiveSystem
     /// <summary>Replays the corner's effect.</summary>
     public void LvUp_RididoEffect()
     {
-        if (Corner?.SceneObject.Child("EffectPosition") is not { } effect)
+        if (MultiveLiveSystemGaTransform?.SceneObject.Child("EffectPosition") is not { } effect)
             return;
         effect.SetActive(false);
         effect.SetActive(true);

@@ -51,8 +51,10 @@ public sealed class HeroInspectorMapUI : GameComponent
             return;
 
         GoodsAvatarUnit.Creat(Child("EquipHoly/Grid").Transform, holy.Id).SetGoodsStarLv(GoodsStarLevelType.LEFT, holy.StatLevel);
-        OnClick("EquipHoly", () => EquipHolyInspectorUI.Create(holy.Id).SetBtnUI(HolyInspectorBtnUI.Close));
+        OnClick("EquipHoly", () => OnClickHolyBtn(holy.Id));
     }
+
+    private static void OnClickHolyBtn(uint holyid) => EquipHolyInspectorUI.Create(holyid).SetBtnUI(HolyInspectorBtnUI.Close);
 
     private void ShowWeapon(MonsterItem item)
     {

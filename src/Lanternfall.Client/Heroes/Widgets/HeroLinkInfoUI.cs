@@ -5,47 +5,54 @@ namespace Lanternfall.Heroes;
 /// <summary>The detail window's panel for a link hero: the hero itself, and the one bound to it or the way to bind one.</summary>
 public sealed class HeroLinkInfoUI : GameComponent
 {
-    private const string JumpButton = "RolePlusTips";
+    private const float CellScale = 0.8f;
 
-    private uint heroUid;
+    private SceneObject linkRoleGrid = null!;
+    private SceneObject bindRoleGrid = null!;
+    private Button jumpBtn = null!;
+    private HeroItem m_Hero = null!;
 
     /// <summary>Shown while a hero is bound.</summary>
     public SceneObject[] effectObj { get; set; } = [];
 
     public void UpDateUI(HeroItem hero)
     {
+        m_Hero = hero;
         SetActive(hero.HeroCampType == CAMP_TYPE.CtLink);
         if (hero.HeroCampType != CAMP_TYPE.CtLink)
             return;
 
-        heroUid = hero.HeroId;
-        var bound = HeroSystem.Instance.GetHeroItem(hero.LinkBindUid);
-        if (bound == null)
-            hero.LinkBindUid = 0;
-
-        Show("RoleGrid", hero, null);
-        Show("RoleGrid_2", bound, _ => UpStarLv_MainUI.Create(heroUid, IsEffect: false));
-        Child(JumpButton).SetActive(bound == null);
+        linkRoleGrid.DestroyChildren();
+        bindRoleGrid.DestroyChildren();
+        CreateCell(linkRoleGrid, hero);
+        CreateBindRole();
+        jumpBtn.SetActive(hero.LinkBindUid == 0);
         foreach (var effect in effectObj)
-            effect.SetActive(bound != null);
+            effect.SetActive(hero.LinkBindUid != 0);
     }
 
-    protected override void OnCreate() => Child<Button>(JumpButton).OnClick(OnClickJumpBtn);
+    protected override void OnCreate()
+    {
+        linkRoleGrid = Child("RoleGrid");
+        bindRoleGrid = Child("RoleGrid_2");
+        jumpBtn = OnClick("RolePlusTips", OnClickJumpBtn);
+    }
+
+    private static HeroAvatarUnit CreateCell(SceneObject grid, HeroItem hero)
+    {
+        var cell = HeroAvatarUnit.Creat(grid.Transform, hero);
+        cell.Transform.LocalScale = new Vector3(CellScale);
+        return cell;
+    }
+
+    private void CreateBindRole()
+    {
+        if (HeroSystem.Instance.GetHeroItem(m_Hero.LinkBindUid) is { } bound)
+            CreateCell(bindRoleGrid, bound).SetClickHandle(_ => UpStarLv_MainUI.Create(m_Hero.HeroId, IsEffect: false));
+        else
+            m_Hero.LinkBindUid = 0;
+    }
 
     private void OnClickJumpBtn() => UnLockFunctionSystem.Instance.SetFunctionClickHandle(
-        UnLockFunctionType.RIDIDO_UPSTAR, () => UpStarLv_MainUI.Create(heroUid, IsEffect: true));
-
-    private void Show(string gridPath, HeroItem? hero, Action<HeroAvatarUnit_2>? onClick)
-    {
-        var grid = Child(gridPath);
-        grid.DestroyChildren();
-        grid.SetActive(hero != null);
-        if (hero == null)
-            return;
-
-        var card = HeroAvatarUnit_2.Create(
-            new(hero.HeroTableId, hero.HeroStarLevel, hero.HeroLevel, heroParentTrans: grid.Transform));
-        card.SetHeroCampImage((int)hero.HeroCampType, hero.ExclusiveWeaponLevel);
-        card.SetClickHandle(onClick);
-    }
+        UnLockFunctionType.RIDIDO_UPSTAR, () => UpStarLv_MainUI.Create(m_Hero.HeroId, IsEffect: true));
 }

@@ -3,7 +3,8 @@ namespace Lanternfall.Heroes;
 /// <summary>The stat graph: a filled shape with curved sides through four corners that its owner places.</summary>
 public sealed class HeroNatureMapUI : Graphic
 {
-    private const int PointsPerSide = 10;
+    /// <summary>The step from one point of a side to the next, as a share of the side. It must be above 0.</summary>
+    public float lerp { get; set; } = 0.1f;
 
     public RectTransform[] m_Anchored { get; set; } = [];
 
@@ -20,8 +21,8 @@ public sealed class HeroNatureMapUI : Graphic
             var start = m_Anchored[side].AnchoredPosition;
             var end = m_Anchored[(side + 1) % m_Anchored.Length].AnchoredPosition;
             var control = m_SlopePoint[side + 1].AnchoredPosition;
-            for (int step = 0; step < PointsPerSide; step++)
-                builder.AddVertex(SetLinePos(step / (float)PointsPerSide, start, end, control), Color);
+            for (float t = 0; t < 1; t += lerp)
+                builder.AddVertex(SetLinePos(t, start, end, control), Color);
         }
 
         int centre = builder.AddVertex(m_SlopePoint[0].AnchoredPosition, Color);

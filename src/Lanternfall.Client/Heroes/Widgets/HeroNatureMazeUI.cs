@@ -21,6 +21,7 @@ public class HeroNatureMazeUI : Component, IPointerClickHandler
     {
         SetHeroNature_Word(hero);
         SetActive(true);
+        UIHierarchySystem.Instance.AddWindow(SceneObject, Hide);
     }
 
     public void SetHeroNature_Word(HeroItem hero)
@@ -32,10 +33,12 @@ public class HeroNatureMazeUI : Component, IPointerClickHandler
     public void OnPointerClick(PointerEvent pointerEvent)
     {
         if (!pointerEvent.Dragging && pointerEvent.Hit?.Name == OutsideName)
-            SetActive(false);
+            Hide();
     }
 
-    protected override void OnCreate() => Child<Button>("board/closeBtn").OnClick(() => SetActive(false), ClickSound.Close);
+    protected override void OnCreate() => Child<Button>("board/closeBtn").OnClick(Hide, ClickSound.Close);
+
+    private void Hide() => SetActive(false);
 }
 
 /// <summary>The stat panel for one of the player's heroes.</summary>

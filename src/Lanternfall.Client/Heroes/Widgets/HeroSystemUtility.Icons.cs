@@ -3,8 +3,12 @@ namespace Lanternfall.Heroes;
 // Star rows, and the icons of camps, careers and qualities.
 public static partial class HeroSystemUtility
 {
+    internal const int LastPlainWeaponLevel = 10;
+
     private const uint IconsPerRank = 5;
-    private const int LastPlainWeaponLevel = 10;
+
+    /// <summary>A level that comes from the symbiosis is written in blue.</summary>
+    public static string LevelText(uint level, bool inSymbiosis) => inSymbiosis ? $"<color=#33CCFF>{level}</color>" : $"{level}";
 
     /// <summary>Star levels show as up to five stars, then as moons, then as suns.</summary>
     public static (StarLevelType Kind, uint Count) StarRow(uint starLv) => starLv switch

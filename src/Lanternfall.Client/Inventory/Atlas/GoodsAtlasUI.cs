@@ -32,8 +32,8 @@ public sealed class GoodsAtlasUI : ShadedDialog
         var rowIds = Tables.GetAllTableGoods().Where(goods => goods.Kind == type).Select(goods => goods.TransId[0]);
         entries = type switch
         {
-            GOODS_TYPE.GtEquip => [.. Equipment(rowIds)],
-            GOODS_TYPE.GtEquipHoly => [.. HolyEquipment(rowIds)],
+            GOODS_TYPE.GtEquip => [.. SortEquip(rowIds)],
+            GOODS_TYPE.GtEquipHoly => [.. SortEquipHoly(rowIds)],
             _ => [],
         };
         Show(Everything);
@@ -47,12 +47,12 @@ public sealed class GoodsAtlasUI : ShadedDialog
             toggle.ValueChanged += isOn => Filter(toggle, isOn, EquipHolyToggle.Length - index);
     }
 
-    private static IEnumerable<Entry> Equipment(IEnumerable<uint> ids) => ids
+    private static IEnumerable<Entry> SortEquip(IEnumerable<uint> ids) => ids
         .Select(id => Tables.GetEquipById(id).Required())
         .OrderBy(row => (row.Quality, row.StatLevel, row.Id))
         .Select(row => new Entry(row.Id, row.StatLevel, row.Type));
 
-    private static IEnumerable<Entry> HolyEquipment(IEnumerable<uint> ids) => ids
+    private static IEnumerable<Entry> SortEquipHoly(IEnumerable<uint> ids) => ids
         .Select(id => Tables.GetEquipHolyById(id).Required())
         .Where(row => row.EquipHolyId == FirstHolyFamily)
         .OrderBy(row => (row.Quality, row.Id))

@@ -33,7 +33,7 @@ public sealed partial class BagSystem
         result =>
         {
             if (result == MSG_RESULT_ID.RoleGridNumMax)
-                OfferRosterSlots();
+                RosterSlots.Offer("BagSystem_Tips_1");
             else
                 MessageTips.CreateTips("Message-Tip13");
         });
@@ -47,19 +47,5 @@ public sealed partial class BagSystem
             HeroSystem.Instance.CreateNewRididoUI(() => GoodsComposeGetUI.Create(GetGoodsType.ROLE, heroList));
         else
             MessageTips.CreateTips("Message-Tip13");
-    }
-
-    private static void OfferRosterSlots()
-    {
-        string offer = Tables.GetRoleGridById(HeroSystem.Instance.BuyId + 1) is { } slots
-            ? Tables.GetLanguage("BagSystem_Tips_1", "<sprite=0>", Highlight(slots.CostVal), Highlight(slots.AddNum))
-            : Tables.GetLanguage("Hatch-5");
-        var dialog = MessageDlg.CreateYesNoValidation(
-            offer, confirmEvent: () => Messenger.Broadcast(MSG_DEFINE.MSG_PLAYER_ADDGRID),
-            cancelName: "CANCEL", confirmName: "OK");
-        dialog.SetTitle(Tables.GetLanguage("Tips-1"));
-
-        // Darker than the usual gold, which can't be read on the dialog's parchment.
-        static string Highlight(uint number) => $"<color=#B4560A>{Utility.FormatGoodsNum(number)}</color>";
     }
 }

@@ -68,14 +68,19 @@ public sealed partial class GoodsInspectorUI
             Boosted(bonus, suit.Attr4Type, suit.Attr4AddType, suit.Attr4AddVal),
             Boosted(bonus, suit.Attr5Type, suit.Attr5AddType, suit.Attr5AddVal),
         ];
-        var tiers = byPieces
-            .Select((bonuses, index) => (Needed: index + 1L - piecesSpared, Bonuses: bonuses))
-            .Where(tier => tier.Bonuses.Any())
-            .ToList();
+        var tiers = byPieces.Select((bonuses, index) => new SuitAttrItem(index + 1L - piecesSpared, bonuses));
+        SetSuitAttrUI([.. tiers.Where(tier => tier.Bonuses.Any())], wornPieces);
+    }
 
-        if (tiers.FindAll(tier => tier.Needed <= wornPieces) is [.., var highest] reached)
-            AddSuitTier(highest.Needed, highest.Needed, reached.SelectMany(tier => tier.Bonuses), TextColorType.GREEN);
-        foreach (var (needed, bonuses) in tiers.Where(tier => tier.Needed > wornPieces))
+    private void SetSuitAttrUI(List<SuitAttrItem> tiers, uint wornPieces)
+    {
+        if (tiers.FindAll(tier => tier.NeedSuitVal <= wornPieces) is [.., var highest] reached)
+        {
+            var bonuses = reached.SelectMany(tier => tier.Bonuses);
+            AddSuitTier(highest.NeedSuitVal, highest.NeedSuitVal, bonuses, TextColorType.GREEN);
+        }
+
+        foreach (var (needed, bonuses) in tiers.Where(tier => tier.NeedSuitVal > wornPieces))
             AddSuitTier(wornPieces, needed, bonuses, TextColorType.GRAY);
     }
 
@@ -85,4 +90,7 @@ public sealed partial class GoodsInspectorUI
         foreach (var bonus in bonuses)
             AddRow(bonus, color);
     }
+
+    /// <summary>What so many pieces of a suit grant.</summary>
+    private sealed record SuitAttrItem(long NeedSuitVal, IEnumerable<AttrAddUnits> Bonuses);
 }

@@ -30,7 +30,7 @@ public sealed class GoodsComposeGetUI : ShadedDialog
         foreach (var (index, id) in IdList.Index())
         {
             if (type == GetGoodsType.ROLE)
-                HeroCells.Create(grid, HeroSystem.Instance.HeroInfo[id]);
+                HeroAvatarUnit.Creat(grid, HeroSystem.Instance.HeroInfo[id]);
             else
                 AddGoods(grid, DataCenter.Instance.FindStack(id)?.Id ?? id, sellnum?[index] ?? 1);
         }

@@ -1,0 +1,57 @@
+using Lanternfall.Heroes;
+using Lanternfall.LocalServer;
+
+namespace Lanternfall.Scenarios;
+
+public sealed class SymbiosisScenarios
+{
+    [Fact]
+    public void TheServiceFollowsTheServersRecord() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        uint spare = 0;
+        game.Reconnect(turn =>
+        {
+            spare = Roster.Add(turn, 103, star: 1).UniqueId;
+            foreach (uint roleId in (uint[])[202, 402, 502])
+                Roster.Add(turn, roleId, star: 5, level: 9);
+        });
+        var symbiosis = MultiLiveSystem.Instance;
+        List<string> heard = [];
+        Messenger.AddListener<int, bool>(MSG_DEFINE.MSG_MULTILIVE_SEGMENT_CHANGE, (index, _) => heard.Add($"segment {index}"));
+        Messenger.AddListener<bool>(MSG_DEFINE.Msg_Refresh_MultiLiveUI, slots => heard.Add(slots ? "slots" : "redraw"));
+        Messenger.AddListener(MSG_DEFINE.MSG_MULTILIVE_LEVEL_CHANGE, () => heard.Add("level"));
+
+        symbiosis.CreateRidido();
+        game.Frames(2);
+        Assert.Equal((6, 6), (symbiosis.MultiliveChooseRoleList.Count, symbiosis.RididoPostionTitleList.Count));
+        Assert.False(symbiosis.CheckMulitiveContainsRoleUid(spare));
+        symbiosis.LvUp_RididoEffect();
+        symbiosis.DestoryRidido();
+
+        game.Answer(MSG_CMD.GameMultiLiveGridUnlock, Record(0, 0, slot: 2, 0), () => symbiosis.GameMutilLiveGridUnlock(2));
+        game.Answer(MSG_CMD.GameMultiLivePutInRole, Record(0, 0, 2, spare), () => symbiosis.GameMutilLivePutInRole(spare, 2, null));
+        game.Interfere(MSG_CMD.GameMultiLiveRemoveRole, new Interference.Refuse());
+        symbiosis.GameMutilLiveRemoveRole(2, () => heard.Add("removed"));
+        game.WaitForText(ResBinData.Instance.GetLanguage("MultiLive_Hint_4"));
+        Assert.Equal((true, false), (Utility.CheckIsMultilive(spare), symbiosis.IsUnlockMultiLiveLevel));
+
+        // A hero in a slot can't be raised by itself.
+        HeroInfoUI.Create(spare);
+        game.WaitForText(ResBinData.Instance.GetLanguage("HeroSystem_tips18"));
+        game.Screenshot("hero-in-symbiosis", settle: 3);
+        Assert.False(game.Find("UpgradLvButton").Get<UIButtonPressHandle>().Interactable);
+
+        game.Answer(MSG_CMD.GameMultiLiveLevelUp, Record(0, 3, 2, spare), symbiosis.GameMultiLiveLevelUp);
+        game.Answer(MSG_CMD.GameMultiLiveLevelUp, Record(1, 0, 2, spare), symbiosis.GameMultiLiveLevelUp);
+        Assert.Equal(["slots", "redraw", "segment 2", "redraw", "segment 3"], heard);
+        game.Wait(4.2f);
+        Assert.Equal(["redraw", "level"], heard.TakeLast(2));
+        Assert.True(symbiosis.IsUnlockMultiLiveLevel);
+    });
+
+    private static ScMultiLive Record(uint level, uint segment, uint slot, uint heroUid) => new()
+    {
+        Mutilliveinfo = new() { Level = level, Segment = segment, MultilivePair = { [slot] = new() { RoleIdUnique = heroUid } } },
+    };
+}
