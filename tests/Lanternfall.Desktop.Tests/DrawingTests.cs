@@ -1,3 +1,6 @@
+using Lanternfall.Combat;
+using Lanternfall.Engine.UI;
+
 namespace Lanternfall.Desktop.Tests;
 
 public sealed class DrawingTests : WindowTest
@@ -97,6 +100,103 @@ public sealed class DrawingTests : WindowTest
         window.PumpInput();
         window.Draw();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Theory]
+    [InlineData(Shader.Scenery)]
+    [InlineData(Shader.Toon)]
+    public void MistCoversWhatLiesLowAndRollsInWaves(Shader shader)
+    {
+        using GameWindow window = Open();
+        var fog = AddCamera().SceneObject.Add(new ScreenSpaceHeightFog { fogColor = Green, horizontalPlane = -3 });
+        new SceneObject("Sun").Add<Light>();
+        AddQuad(new Material(shader), color: Red);
+        AssertPixel(ScreenCapture.Take(), 0.5f, 0.5f, Red);
+
+        // Only the right edge is under the crest.
+        (fog.FogMoving, fog.FogWaveAmplitudeX, fog.FogWaveFreqX) = (true, 10, 1);
+        Texture picture = ScreenCapture.Take();
+        Assert.True(PixelAt(picture, 0.38f, 0.5f).R > 0.8f && PixelAt(picture, 0.62f, 0.5f).G > 0.8f);
+    }
+
+    [Fact]
+    public void AMeshTakesTheScenesMistUntilThatIsSwitchedOff()
+    {
+        using GameWindow window = Open();
+        AddCamera().SceneObject.Tag = "MainCamera";
+        new SceneObject("Sun").Add<Light>();
+        AddQuad(new Material(Shader.Scenery), color: Red).SceneObject
+            .Add(new ObjectFogController { overridedFromGlobalController = true });
+        var shared = new SceneObject("mist").Add(
+            new GlobalObjectFogController { fogColor = Green, fogMinimalHeight = 2, fogMaximalHeight = 3 });
+        Runtime.Tick(0.1f);
+        AssertPixel(ScreenCapture.Take(), 0.5f, 0.5f, Green);
+
+        shared.Enabled = false;
+        Runtime.Tick(0.1f);
+        AssertPixel(ScreenCapture.Take(), 0.5f, 0.5f, Red);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void AStencilLetsOneMeshShowOnlyWithinAnother(int samples)
+    {
+        using GameWindow window = Open();
+        RenderSettings.Multisampling = samples;
+        AddCamera();
+        AddMarked(Red, StencilTest.Always, StencilChange.Replace);
+        AddMarked(Green, StencilTest.Equal, StencilChange.Keep).Position = new Vector3(1, 0, -1);
+        Runtime.Tick(0.1f);
+
+        Texture picture = ScreenCapture.Take();
+        AssertPixel(picture, 0.45f, 0.5f, Red);
+        AssertPixel(picture, 0.55f, 0.5f, Green);
+        AssertPixel(picture, 0.7f, 0.5f, Blue);
+
+        static Transform AddMarked(Color color, StencilTest test, StencilChange change)
+        {
+            var material = new Material(Shader.Unlit);
+            material.SetInt(ShaderProperty.Stencil, 1);
+            var stencil = AddQuad(material, color: color).SceneObject.Add<StencilController>();
+            (stencil.StencilComparison, stencil.StencilOpValue) = (test, change);
+            return stencil.Transform;
+        }
+    }
+
+    [Fact]
+    public void ADecalPaintsOnlyInsideItsBox()
+    {
+        using GameWindow window = Open();
+        AddCamera();
+        new SceneObject("Sun").Add<Light>();
+        var decal = new Material(Shader.Unlit) { MainTexture = Texture.Filled(4, 4, Green) };
+        AddQuad(decal, color: Red).SharedMaterials = [new Material(Shader.Scenery), decal];
+        var box = new SceneObject("box").Add(new DecalWritingF { decalMat = decal }).Transform;
+        (box.Position, box.EulerAngles, box.LocalScale) = (new(0.5f, 0, 0), new(90, 0, 0), new(1, 0.1f, 1.5f));
+        Runtime.Tick(0.1f);
+
+        Texture picture = ScreenCapture.Take();
+        AssertPixel(picture, 0.57f, 0.35f, Green);
+        AssertPixel(picture, 0.45f, 0.35f, Red);
+    }
+
+    [Fact]
+    public void AListCutsAnEffectThatACameraDraws()
+    {
+        using GameWindow window = Open();
+        AddCamera();
+        var list = SceneObject.CreateRect("list").Add<RectMask>().RectTransform;
+        list.SizeDelta = Vector2.One;
+        var effect = AddQuad(new Material(Shader.Unlit), color: Red);
+        effect.Transform.SetParent(list);
+        effect.SceneObject.Add<ParticleMask>();
+        effect.Overrides.SetColor(ShaderProperty.Distortion, Color.White);
+        Runtime.Tick(0.1f);
+
+        Texture picture = ScreenCapture.Take();
+        AssertPixel(picture, 0.5f, 0.5f, Red);
+        AssertPixel(picture, 0.5f, 0.33f, Blue);
     }
 
     private static Camera AddCamera(int layer = 0)

@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Lanternfall.Desktop;
 
-/// <summary>The few OpenGL calls that Rlgl doesn't offer: 32-bit indices, multisampled targets, filtered copies, stencils.</summary>
+/// <summary>The OpenGL calls that Rlgl lacks: 32-bit indices, multisampled targets, filtered copies, stencils.</summary>
 internal static unsafe class Gl
 {
     public const int UnsignedByte = 0x1401;

@@ -26,7 +26,8 @@ internal sealed class SurfaceEffects(Shaders shaders)
         shaders[Uniform.MistGlow].W = MathF.Max(item.Value(MistGlowFalloff).X, Least);
         shaders[Uniform.Emission] = item.Value(EmissionColor) * item.Value(EmissionPower).X;
         shaders[Uniform.Waves] = item.Value(MistMoves).X * new Vector4(
-            item.Value(WaveAmplitudeX).X, item.Value(WaveAmplitudeZ).X, item.Value(WaveFrequencyX).X, item.Value(WaveFrequencyZ).X);
+            item.Value(WaveAmplitudeX).X, item.Value(WaveAmplitudeZ).X,
+            item.Value(WaveFrequencyX).X, item.Value(WaveFrequencyZ).X);
         shaders[Uniform.WavePhase] = new Vector4(item.Value(WaveSpeedX).X, item.Value(WaveSpeedZ).X, 0, 0) * Time.Now;
         if (item.Value(MistColorsFog).X > 0)
             shaders[Uniform.FogColor] = Grading.Apply(shaders[Uniform.Grade], Color.FromVector(color));

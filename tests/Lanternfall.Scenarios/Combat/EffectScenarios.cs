@@ -120,6 +120,29 @@ public sealed class EffectScenarios
         Assert.False(scene.IsAlive);
     });
 
+    [Fact]
+    public void AnIdleBattlesEffectLandsOnTheIdlePlatform() => Scenario.Run(game =>
+    {
+        var real = new BareStage(game, Roles);
+        var platform = ResourceSystem.Instance.Instantiate("VirtualCombatPlatform", null).Transform;
+        platform.Position = Vector3.UnitX * 100;
+        VirtualBattlePlatformInfo.InitBattlePlatformPoints(platform);
+        var idle = CombatMgr.CreateVirtualCombat(platform);
+        idle.combatUnitArray = new CombatUnitController?[IdleTurns.SlotCount];
+        idle.eventExecutor = EventExecutor.Create(platform, idle);
+        foreach (int slot in new[] { 0, IdleTurns.EnemySlot })
+        {
+            var point = VirtualBattlePlatformInfo.Instance.GetGroundPoint(slot);
+            CombatUnitController.CreateForVirtual(
+                slot, point, real[slot].combatUnitInfo, idle, 1, false, unit => idle.combatUnitArray[slot] = unit);
+            game.WaitFor(() => idle.UnitAt(slot) != null);
+        }
+
+        var storm = Assert.Single(Play(FireStorm, idle.UnitAt(0)!, idle.UnitAt(IdleTurns.EnemySlot)!)).Effect;
+        var enemySide = VirtualBattlePlatformInfo.Instance.GetAllPoint(PlatformSide.Right);
+        Assert.Equal(enemySide.Position.X, storm.Transform.Position.X, 0.1f);
+    });
+
     private static bool IsAt(Vector3 point, CombatUnitController unit) =>
         Vector3.Distance(point, unit.CommonHitPoint!.Position) < 0.5f;
 

@@ -196,10 +196,7 @@ public sealed class PlaybackScenarios
     public void TheIdleBattleRunsForTenMinutesWithoutStallingOrGrowing() => Scenario.Run(game =>
     {
         game.LogIn();
-        var idle = CombatMgr.CreateVirtualCombat(new SceneObject("idle").Transform);
-        idle.VirtualCombatPlatformPath = "Prefabs/MainTown/BattleTown/VirtualCombatPlatform";
-        idle.OpenAudio = false;
-        idle.StartVirtualCombat();
+        var idle = game.Find<CombatMgr>();
         var kills = Heard<Vector3>(MSG_DEFINE.MSG_MAIN_BATTLE_DIE_EFFECT);
         var atRest = new List<Census>();
 

@@ -26,6 +26,7 @@ public sealed partial class CombatMgr
         Messenger.Broadcast(MSG_DEFINE.MSG_HIRE_COMBAT_END, currentCombatInfo.PlayerWins());
         ClearHPBarUI();
         GameSettingSystem.Instance.ResetGameTimeScaleToOne();
+        skillExecutor.curSkillEntity?.RestoreView();
         DestroyExecutors();
 
         if (playWinAnim)
@@ -87,6 +88,7 @@ public sealed partial class CombatMgr
         progress = Progress.Concluded;
         Messenger.Broadcast(MSG_DEFINE.MSG_COMBAT_END);
         GameSettingSystem.Instance.ResetGameTimeScaleToOne();
+        skillExecutor.curSkillEntity?.RestoreView();
         DestroyExecutors();
         if (currentCombatInfoSC.arenaSeniorInfo is not { } senior)
             ShowArenaResult(currentCombatInfoSC.arenaInfo.Required());

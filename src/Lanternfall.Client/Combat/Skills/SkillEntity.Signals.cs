@@ -13,6 +13,13 @@ public sealed partial class SkillEntity
     private PrepareBattleAndFightUI? Window =>
         !IsVirtualCombat && PrepareBattleAndFightUI.Instance is { IsAlive: true } window ? window : null;
 
+    /// <summary>Brings back the light and the camera's distance, for a skill that won't live to do so itself.</summary>
+    internal void RestoreView()
+    {
+        Window?.BlackCom.ResetBlack();
+        Window?.ResetCamScale(RecoverySeconds);
+    }
+
     private void SkillAnimPlayEvent()
     {
         Actions.SkillEventActionProcess(SkillEventType.AnimPlayEvent, this);
@@ -66,8 +73,7 @@ public sealed partial class SkillEntity
     // The behaviour was dropped or interrupted, or its performer is gone, so it will neither end nor tidy up.
     private void EndCutShort()
     {
-        Window?.BlackCom.ResetBlack();
-        Window?.ResetCamScale(RecoverySeconds);
+        RestoreView();
         if (combatUnitController.IsAlive)
             combatUnitController.GetLogic<RoleAnimationHandler>().ReturnToOrigin(RecoverySeconds);
         SkillEndEvent();

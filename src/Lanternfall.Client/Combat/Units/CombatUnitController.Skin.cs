@@ -5,7 +5,10 @@ namespace Lanternfall.Combat;
 // The model, its attach points and its animator.
 public sealed partial class CombatUnitController
 {
-    private const float BarClearance = 0.12f;
+    private const float BarClearance = 0.15f;
+
+    // Small creatures wear tall hats.
+    private const float LowestBar = 2;
 
     public SceneObject roleSkin { get; private set; } = null!;
 
@@ -84,6 +87,6 @@ public sealed partial class CombatUnitController
 
         // Creatures differ in height, and a bar that floats too high seems to belong to the unit behind.
         float headHeight = Transform.InverseTransformPoint(StunPoint.Position).Y;
-        Child("UnitInfoPosition").Transform.LocalPosition = Vector3.Up * (headHeight + BarClearance);
+        Child("UnitInfoPosition").Transform.LocalPosition = Vector3.Up * Math.Max(headHeight + BarClearance, LowestBar);
     }
 }

@@ -1,10 +1,14 @@
 namespace Lanternfall.Combat;
 
-/// <summary>The name of a state. Its translation may end in a colon and the number of a colour.</summary>
+/// <summary>The name of a state or skill. Its translation may end in a colon and the number of a colour.</summary>
 public sealed class CombatJumpText_State : CombatHudTextBase
 {
     private const int PlainX = -15;
     private const int BesideArrowX = -30;
+    private const string SkillKeyPrefix = "Skill_";
+
+    // Skills are named in many windows, so their translations can't carry a colour.
+    private static readonly (Color32, Color32) SkillGradient = (new(255, 248, 208), new(255, 200, 80));
 
     private enum Tone
     {
@@ -29,7 +33,8 @@ public sealed class CombatJumpText_State : CombatHudTextBase
 
         var label = Child<Text>("board/Text");
         label.Value = pieces[0];
-        (label.GradientTop, label.GradientBottom) = GradientOf(tone);
+        (label.GradientTop, label.GradientBottom) =
+            given.StartsWith(SkillKeyPrefix, StringComparison.Ordinal) ? SkillGradient : GradientOf(tone);
     }
 
     private static (Color32 Top, Color32 Bottom) GradientOf(Tone tone) => tone switch

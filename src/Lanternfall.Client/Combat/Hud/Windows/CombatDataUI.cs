@@ -21,16 +21,8 @@ public sealed class CombatDataUI : GameComponent
     public static CombatDataUI Create(Transform parent)
     {
         var combat = CombatSystem.Instance;
-        var me = MainRoleSystem.Instance.currentTinyUserInfo;
         var window = Open(parent, combat.CombatDataCombatInfo.Required(), combat.combatDataUnit);
-        window.ShowPlayer(My, me.Icon, DataCenter.Instance.PlayerNickName);
-        UtilityWidgets.SetHeadFrameIconByFrameIcon(window.FrameOf(My), me.FrameIcon);
-        if (!window.TryShowMonster(combat.CombatDataUIHeadIcon, combat.CombatDataUINickName))
-        {
-            window.ShowPlayer(Other, combat.CombatDataUIHeadIcon, combat.CombatDataUINickName);
-            UtilityWidgets.SetHeadFrameIcon(combat.CombatDataUIUid, window.FrameOf(Other));
-        }
-
+        window.PlayerInfo(combat);
         return window;
     }
 
@@ -39,13 +31,7 @@ public sealed class CombatDataUI : GameComponent
     {
         CombatSystem.Instance.isBeAttack = false;
         var window = Open(parent, record.CombatInfotoData, CombatDataCalctor.CalcCombatData(record.CombatInfotoData));
-        window.ShowPlayer(My, record.MyHeadIconID, record.MyUINickName);
-        if (!window.TryShowMonster(record.EnemyHeadIconID, record.EnemyUINickName))
-        {
-            uint head = Tables.GetGoodsById(record.EnemyHeadIconID)?.Id ?? FallbackHeadIcon;
-            window.ShowPlayer(Other, head, record.EnemyUINickName);
-        }
-
+        window.PlayerInfotoGuild(record);
         return window;
     }
 
@@ -67,15 +53,41 @@ public sealed class CombatDataUI : GameComponent
         window.combatDataUnit = totals;
 
         bool isBeAttack = CombatSystem.Instance.isBeAttack;
-        bool won = battle.PlayerWins() != isBeAttack;
-        window.Child(My + (won ? "/VictoryIcon" : "/DefeatIcon")).SetActive(true);
-        window.Child(Other + (won ? "/DefeatIcon" : "/VictoryIcon")).SetActive(true);
+        window.isWinIcon(battle.PlayerWins() != isBeAttack);
 
         var left = totals.Take(BattleSides.TeamSize);
         var right = totals.Skip(BattleSides.TeamSize);
         window.ShowHeroList("MyHeroInfo", isBeAttack ? right : left);
         window.ShowHeroList("OtherHeroInfo", isBeAttack ? left : right);
         return window;
+    }
+
+    private void PlayerInfo(CombatSystem combat)
+    {
+        var me = MainRoleSystem.Instance.currentTinyUserInfo;
+        ShowPlayer(My, me.Icon, DataCenter.Instance.PlayerNickName);
+        UtilityWidgets.SetHeadFrameIconByFrameIcon(FrameOf(My), me.FrameIcon);
+        if (!TryShowMonster(combat.CombatDataUIHeadIcon, combat.CombatDataUINickName))
+        {
+            ShowPlayer(Other, combat.CombatDataUIHeadIcon, combat.CombatDataUINickName);
+            UtilityWidgets.SetHeadFrameIcon(combat.CombatDataUIUid, FrameOf(Other));
+        }
+    }
+
+    private void PlayerInfotoGuild(CombatDataInfo record)
+    {
+        ShowPlayer(My, record.MyHeadIconID, record.MyUINickName);
+        if (!TryShowMonster(record.EnemyHeadIconID, record.EnemyUINickName))
+        {
+            uint head = Tables.GetGoodsById(record.EnemyHeadIconID)?.Id ?? FallbackHeadIcon;
+            ShowPlayer(Other, head, record.EnemyUINickName);
+        }
+    }
+
+    private void isWinIcon(bool won)
+    {
+        Child(My + (won ? "/VictoryIcon" : "/DefeatIcon")).SetActive(true);
+        Child(Other + (won ? "/DefeatIcon" : "/VictoryIcon")).SetActive(true);
     }
 
     private void ShowAvatar(SceneObject parent, CombatUnit unit, float scale)
