@@ -103,6 +103,10 @@ public sealed class GearRequestScenarios
         game.WaitForText("+10<");
         game.Screenshot("goods-soul-rolled", settle: 3);
 
+        var hired = new HeroItem { HireHeroRididoSouls = [new GoodsUnit(Rolled(70_000).GoodsUnit) { Id = Soul }] };
+        Inventory.GoodsInspectorUI.CreatSoul(Soul, hired);
+        game.WaitForText("+7<");
+
         static ScSoul Rolled(uint attack)
         {
             var roll = new Protocol.AttrAddUnits

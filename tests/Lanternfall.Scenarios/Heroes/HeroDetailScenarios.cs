@@ -58,6 +58,7 @@ public sealed class HeroDetailScenarios
         {
             (MSG_CMD.GameRoleLevelUpReq, new Interference.Refuse()),
             (MSG_CMD.GameRoleLevelUpReq, new Interference.Cut()),
+            (MSG_CMD.GameRoleLevelUpReq, new Interference.Ignore()),
             (MSG_CMD.GameGetRoleInfo2, new Interference.Refuse()),
             (MSG_CMD.GameGetRoleInfo2, new Interference.Cut()),
         })
@@ -65,7 +66,7 @@ public sealed class HeroDetailScenarios
             uint level = Shown.HeroLevel;
             game.Interfere(command, trouble);
             game.Hold(LevelButton, 0.85f);
-            game.Wait(8);
+            game.Wait(trouble is Interference.Ignore ? 30 : 8);
             if (!game.Shows("HeroInfoUI"))
                 OpenFirstCard(game);
             Assert.Equal(level, Shown.HeroLevel);

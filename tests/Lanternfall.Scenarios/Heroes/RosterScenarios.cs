@@ -48,6 +48,12 @@ public sealed class RosterScenarios
         game.Click(game.All<MessageDlg>().Single().YesButton);
         game.WaitForText("300/55");
         Assert.Equal(1u, game.Stored.RosterPurchases);
+
+        // The open roster follows a new login's snapshot.
+        var snapshot = DataCenter.Instance.UserInfo.Required().Clone();
+        snapshot.Role.UnitPair.Remove(1000);
+        Messenger.Broadcast(MSG_DEFINE.MSG_ROLEINFO_SEND, snapshot);
+        Assert.StartsWith("299/", game.TextOf("HeroNumGrid/NumText/Text"), StringComparison.Ordinal);
         game.Click("QuitBtn");
         game.WaitUntilGone("HeroWindowUI");
 
@@ -82,5 +88,13 @@ public sealed class RosterScenarios
 
         game.WaitFor(() => done);
         Assert.Empty(heroes.m_NewRididoIds);
+
+        // A hero that changes its form shows the grown one behind it, and offers a preview once that is open.
+        var models = ResBinData.Instance.GetRoleById(202).Required().PrefabName;
+        models[5] = models[^1] = "cinder";
+        Town.UnLockFunctionSystem.Instance.SetIsLock(true);
+        HeroNewUI.Create(202, 5, null, IsNewRidido: true);
+        game.Screenshot("new-hero-grown-form", settle: 2);
+        Assert.True(game.Shows("RawImage_2") && game.CanClick("tipsBtn") && game.CanClick("ShowOffBtn"));
     });
 }

@@ -30,7 +30,11 @@ public sealed class SymbiosisScenarios
         symbiosis.DestoryRidido();
 
         game.Answer(MSG_CMD.GameMultiLiveGridUnlock, Record(0, 0, slot: 2, 0), () => symbiosis.GameMutilLiveGridUnlock(2));
-        game.Answer(MSG_CMD.GameMultiLivePutInRole, Record(0, 0, 2, spare), () => symbiosis.GameMutilLivePutInRole(spare, 2, null));
+        game.Answer(MSG_CMD.GameMultiLivePutInRole, Record(0, 0, 2, spare),
+            () => symbiosis.GameMutilLivePutInRole(spare, 2, null));
+        symbiosis.CurrentSelectGridID = 2;
+        game.Answer(MSG_CMD.GameMultiLiveResetCoolDown, Record(0, 0, 2, spare), symbiosis.GameGetMultiLiveInfoResetCoolDown);
+        Assert.Equal(2u, game.Sent<CsMultiLive>(MSG_CMD.GameMultiLiveResetCoolDown).Single().Id);
         game.Interfere(MSG_CMD.GameMultiLiveRemoveRole, new Interference.Refuse());
         symbiosis.GameMutilLiveRemoveRole(2, () => heard.Add("removed"));
         game.WaitForText(ResBinData.Instance.GetLanguage("MultiLive_Hint_4"));
@@ -42,12 +46,25 @@ public sealed class SymbiosisScenarios
         game.Screenshot("hero-in-symbiosis", settle: 3);
         Assert.False(game.Find("UpgradLvButton").Get<UIButtonPressHandle>().Interactable);
 
+        // Nor can one of the best six outgrow the weakest of them.
+        ResBinData.Instance.Table<RoleMultiLiveLimitLvArray>().Items
+            .Add(new RoleMultiLiveLimitLv { LevelCondL = 1, LevelCondR = 5, MaxLevel = 9 });
+        uint best = HeroSystem.Instance.HeroInfo.GetAt(0).Key;
+        game.Press(Key.Escape);
+        HeroInfoUI.Create(best);
+        game.WaitForText("six best heroes to level 5");
+        game.Wait(1);
+        game.Press(Key.Escape);
+
         game.Answer(MSG_CMD.GameMultiLiveLevelUp, Record(0, 3, 2, spare), symbiosis.GameMultiLiveLevelUp);
         game.Answer(MSG_CMD.GameMultiLiveLevelUp, Record(1, 0, 2, spare), symbiosis.GameMultiLiveLevelUp);
-        Assert.Equal(["slots", "redraw", "segment 2", "redraw", "segment 3"], heard);
+        Assert.Equal(["slots", "redraw", "redraw", "segment 2", "redraw", "segment 3"], heard);
         game.Wait(4.2f);
         Assert.Equal(["redraw", "level"], heard.TakeLast(2));
-        Assert.True(symbiosis.IsUnlockMultiLiveLevel);
+        HeroInfoUI.Create(best);
+        game.WaitForText("To symbiosis");
+        game.Click("UpgradLvButton");
+        game.WaitFor(() => !game.Shows("HeroInfoUI") && game.TimesSent(MSG_CMD.GameGetMultiLiveInfo) > 0);
     });
 
     private static ScMultiLive Record(uint level, uint segment, uint slot, uint heroUid) => new()

@@ -36,10 +36,12 @@ public sealed partial class HeroInfoUI
     {
         m_SortHeroItems = Heroes.GetHeroSortList();
         heroWrap.InitWithData(m_SortHeroItems.Count);
-
-        // A hero that gains levels climbs the column, and the view follows it to the top.
-        heroWrap.MoveContentPosition(Math.Max(0, m_SortHeroItems.FindIndex(hero => hero.HeroId == m_HeroUid) - RowsAboveShown));
+        RefreshHeroItemPos();
     }
+
+    // A hero that gains levels climbs the column, and the view follows it to the top.
+    private void RefreshHeroItemPos() =>
+        heroWrap.MoveContentPosition(Math.Max(0, m_SortHeroItems.FindIndex(hero => hero.HeroId == m_HeroUid) - RowsAboveShown));
 
     private void HeroItemClick(HeroAvatarUnit clicked)
     {

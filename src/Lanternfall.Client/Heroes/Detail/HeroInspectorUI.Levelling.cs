@@ -46,7 +46,12 @@ public sealed partial class HeroInspectorUI
         UpRoleLevel(isLong: true);
     }
 
-    private static bool IsAffordable(GoodsAmount cost) => HeroSystem.Instance.GetGoodsNumById(cost.Id) >= cost.Count;
+    private static bool IsCanUpCost(GoodsAmount cost) => HeroSystem.Instance.GetGoodsNumById(cost.Id) >= cost.Count;
+
+    private static bool IsLinkBind(HeroItem hero) => hero is { HeroCampType: CAMP_TYPE.CtLink, LinkBindUid: not 0 };
+
+    private static bool IsCanMultiLive(HeroItem hero) =>
+        !MultiLiveSystem.Instance.Begin_MultiliveRididoID.Contains(hero.HeroId) && LevelUpRules.LimitReachedBy(hero) == null;
 
     private static void NotePress()
     {
@@ -114,7 +119,7 @@ public sealed partial class HeroInspectorUI
     {
         var hero = Hero;
         bool isLink = hero.HeroCampType == CAMP_TYPE.CtLink;
-        if (!IsServer || (isLink && hero.LinkBindUid != 0))
+        if (!IsServer || IsLinkBind(hero))
             return;
 
         if (hero.HeroLevel >= hero.HeroMaxLevel)
@@ -129,8 +134,7 @@ public sealed partial class HeroInspectorUI
             Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_SCENE);
             Messenger.Broadcast(MSG_DEFINE.Msg_OpenMultiLivePanel);
         }
-        else if (MultiLiveSystem.Instance.Begin_MultiliveRididoID.Contains(m_HeroUid)
-            || LevelUpRules.LimitReachedBy(hero) != null)
+        else if (!IsCanMultiLive(hero))
         {
             EndLongPress();
         }
@@ -142,7 +146,7 @@ public sealed partial class HeroInspectorUI
 
     private void AskForLevel(uint level, bool isLong)
     {
-        var lacking = LevelUpRules.CostOf(level).FindAll(cost => !IsAffordable(cost));
+        var lacking = LevelUpRules.CostOf(level).FindAll(cost => !IsCanUpCost(cost));
         if (lacking.Count > 0)
         {
             EndLongPress();

@@ -10,7 +10,7 @@ public sealed partial class HeroInspectorUI : GameComponent
     private const float CountStepSeconds = 0.01f;
     private const uint LeastQualityToEvolve = 3;
 
-    private HeroStatSheet sheet = null!;
+    private HeroStatSheet m_HeroInfoUIManger = null!;
     private uint m_HeroUid;
 
     public HeroNatureUI heroNatureUI { get; set; } = null!;
@@ -33,8 +33,8 @@ public sealed partial class HeroInspectorUI : GameComponent
         (m_HeroUid, IsServer, lastClickTime) = (heroUid, true, null);
         m_UpLongTipsObj.SetActive(false);
         SetAutoUpLvBtnActive(false);
-        sheet.ShowStats(Hero);
-        sheet.Power = Hero.HeroFighting;
+        m_HeroInfoUIManger.UpdateRoleProperty(Hero);
+        m_HeroInfoUIManger.Power = Hero.HeroFighting;
         ShowLock();
         UpdateUpLvBtnUI();
         RefreshSkillUi(known: Hero.Skills);
@@ -43,7 +43,7 @@ public sealed partial class HeroInspectorUI : GameComponent
 
     protected override void OnCreate()
     {
-        sheet = Get<HeroStatSheet>();
+        m_HeroInfoUIManger = Get<HeroStatSheet>();
         OnClick("LockBtn", () => Messenger.Broadcast(MSG_DEFINE.MSG_HERO_AddLOCK, m_HeroUid));
         OnClick("TipsInfoBtn", () => heroNatureUI.RefreshUI(m_HeroUid));
         BindLevelButtons();
@@ -55,7 +55,7 @@ public sealed partial class HeroInspectorUI : GameComponent
         if (HeroSystem.Instance.GetHeroItem(m_HeroUid) is not { } hero)
             return;
 
-        sheet.ShowStats(hero);
+        m_HeroInfoUIManger.UpdateRoleProperty(hero);
         ShowLock();
         if (type is HeroHandleType.UpLv or HeroHandleType.RoleResetLv)
             ShowNewLevel(hero);
@@ -66,7 +66,7 @@ public sealed partial class HeroInspectorUI : GameComponent
         if (counts && SceneObject.ActiveInHierarchy)
             StartRoutine(PlayFightAnimator(hero.HeroFighting));
         else
-            sheet.Power = hero.HeroFighting;
+            m_HeroInfoUIManger.Power = hero.HeroFighting;
     }
 
     private void ShowNewLevel(HeroItem hero)
@@ -95,13 +95,13 @@ public sealed partial class HeroInspectorUI : GameComponent
         m_UpLvCostGrid.SetActive(false);
         m_UpLvBtnName.SetLocalizationKey("HeroSystem_UpGard");
         m_LevelBtn.Interactable = true;
-        if (isLink && hero.LinkBindUid != 0)
+        if (IsLinkBind(hero))
         {
-            Block("AlienRidido_9");
+            SetUpBtnGrey("AlienRidido_9");
         }
         else if (hero.HeroLevel >= hero.HeroMaxLevel)
         {
-            Block("Tips_HeroStarUp_LvMax");
+            SetUpBtnGrey("Tips_HeroStarUp_LvMax");
             if (!isLink)
                 OfferStarUp(hero);
         }
@@ -111,7 +111,7 @@ public sealed partial class HeroInspectorUI : GameComponent
         }
         else if (MultiLiveSystem.Instance.Begin_MultiliveRididoID.Contains(m_HeroUid))
         {
-            Block("HeroSystem_tips18");
+            SetUpBtnGrey("HeroSystem_tips18");
         }
         else if (LevelUpRules.LimitReachedBy(hero) is { } limit)
         {
@@ -136,12 +136,12 @@ public sealed partial class HeroInspectorUI : GameComponent
         var symbiosis = functions.GetUnlockFunction(UnLockFunctionType.MultiLive);
         if (!functions.GetFunctionStatue(symbiosis)
             && ResBinData.Instance.GetAfkCheckPointById((int)symbiosis.Required().UnlockVal) is { } stage)
-            Block("HeroSystem_tips20", $"{stage.ChapterId}-{stage.VerseId}");
+            SetUpBtnGrey("HeroSystem_tips20", $"{stage.ChapterId}-{stage.VerseId}");
         else
-            Block("HeroSystem_tips19", $"{limit.LevelCondR}");
+            SetUpBtnGrey("HeroSystem_tips19", $"{limit.LevelCondR}");
     }
 
-    private void Block(string tipKey, params string[] parms)
+    private void SetUpBtnGrey(string tipKey, params string[] parms)
     {
         m_LevelBtn.Interactable = false;
         m_UpBtnTips.SetActive(true);
@@ -154,7 +154,7 @@ public sealed partial class HeroInspectorUI : GameComponent
         foreach (var (label, cost) in m_CostText.Zip(LevelUpRules.CostOf(next)))
         {
             string amount = Utility.FormatGoodsNum(cost.Count);
-            label.Value = IsAffordable(cost) ? amount : $"<color=#FF2C2C>{amount}</color>";
+            label.Value = IsCanUpCost(cost) ? amount : $"<color=#FF2C2C>{amount}</color>";
         }
 
         m_UpLvCostGrid.Child("Image_3").SetActive(LevelUpRules.IsBreakthrough(next));
@@ -174,12 +174,12 @@ public sealed partial class HeroInspectorUI : GameComponent
 
     private IEnumerator PlayFightAnimator(long target)
     {
-        for (int step = 0; step < MostCountSteps && sheet.Power != target; step++)
+        for (int step = 0; step < MostCountSteps && m_HeroInfoUIManger.Power != target; step++)
         {
-            sheet.Power = LevelUpRules.CountTowards(sheet.Power, target);
+            m_HeroInfoUIManger.Power = LevelUpRules.CountTowards(m_HeroInfoUIManger.Power, target);
             yield return Wait.Seconds(CountStepSeconds);
         }
 
-        sheet.Power = target;
+        m_HeroInfoUIManger.Power = target;
     }
 }

@@ -22,7 +22,7 @@ public sealed class HeroStatSheet : Component
     }
 
     /// <summary>Shows all but the power.</summary>
-    public void ShowStats(HeroItem hero)
+    public void UpdateRoleProperty(HeroItem hero)
     {
         LevelText.Value = $"{hero.HeroLevel}/{hero.HeroMaxLevel}";
         AttackText.Value = $"{hero.HeroAttack}";

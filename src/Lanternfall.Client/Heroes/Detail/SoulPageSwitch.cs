@@ -34,30 +34,30 @@ public sealed class SoulPageSwitch : Component
     /// <summary>Earth, water, light, dark, wind and fire.</summary>
     public RididoSoulImageAnimator[] CampImages { get; set; } = [];
 
-    private bool IsAllowed =>
+    private bool CheckRididoSoulBtn =>
         hero.HeroStarLevel >= LeastStars && UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.SYSTEM_RIDIDOSOUL);
 
     /// <summary>Brings the button and the page in line with the hero on show.</summary>
     public void CheckRididoSoulBtnActive(HeroItem shown)
     {
         hero = shown;
-        OpenButton.SetActive(IsAllowed && !Page.ActiveSelf);
-        if (Page.ActiveSelf && IsAllowed)
+        OpenButton.SetActive(CheckRididoSoulBtn && !Page.ActiveSelf);
+        if (Page.ActiveSelf && CheckRididoSoulBtn)
             Opening?.Invoke();
         else if (Page.ActiveSelf)
-            StartRoutine(PlayBackward());
+            StartRoutine(PlayAnimatorBackwards());
     }
 
     protected override void OnCreate()
     {
         OpenButton.OnClick(() => UnLockFunctionSystem.Instance.SetFunctionClickHandle(
-            UnLockFunctionType.SYSTEM_RIDIDOSOUL, OpenButton.SceneObject, () => StartRoutine(PlayForward())), OpenSound);
-        CloseButton.OnClick(() => StartRoutine(PlayBackward()));
+            UnLockFunctionType.SYSTEM_RIDIDOSOUL, OpenButton.SceneObject, () => StartRoutine(PlayAnimatorForward())), OpenSound);
+        CloseButton.OnClick(() => StartRoutine(PlayAnimatorBackwards()));
         foreach (var (image, place) in CampImages.Zip(CampPlaces))
             image.SetAinmatorPos(place);
     }
 
-    private IEnumerator PlayForward()
+    private IEnumerator PlayAnimatorForward()
     {
         OpenButton.SetActive(false);
         slides.ForEach(slide => slide.Kill(complete: false));
@@ -71,7 +71,7 @@ public sealed class SoulPageSwitch : Component
             image.PlayForwardAnimator();
     }
 
-    private IEnumerator PlayBackward()
+    private IEnumerator PlayAnimatorBackwards()
     {
         foreach (var image in CampImages)
             image.PlayBackwardAnimator();
@@ -81,6 +81,6 @@ public sealed class SoulPageSwitch : Component
         slides.ForEach(slide => slide.PlayBackwards());
         yield return Wait.Seconds(SlideSeconds);
 
-        OpenButton.SetActive(IsAllowed);
+        OpenButton.SetActive(CheckRididoSoulBtn);
     }
 }

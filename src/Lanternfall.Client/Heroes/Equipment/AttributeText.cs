@@ -21,6 +21,11 @@ public static class AttributeText
 
     public static string Bonus(AttrAddUnits attribute, float times = 1) => "+" + Value(attribute, times);
 
+    /// <summary>A stat as a hero's record holds it: the four basic ones are whole numbers, the rest are in percent.</summary>
+    public static string HeroStat(BUFF_SUB_TYPE_ATTR kind, double value) => kind <= BtAttrSpeed ? $"{value:0}" : Percent(value);
+
+    public static string Percent(double value) => $"{value:0.00}%";
+
     /// <summary>Raises a value by a fraction. Amounts stay whole; a rate, which is below 1, keeps its decimals.</summary>
     public static AttrAddUnits Boost(AttrAddUnits attribute, float bonus)
     {

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Lanternfall.Heroes;
 
 /// <summary>A change of attack or health in the dungeon, in percent.</summary>
@@ -16,18 +14,18 @@ public sealed class HeroInfoChangeItem : Component
     private static readonly Color Loss = new(1, 0.17f, 0.17f, 1);
 
     public static HeroInfoChangeItem Create(Transform parent, HeroChangeInfo change) =>
-        Create(parent, change.InfoType, change.IsAdd, change.InfoData, change.InfoType > BUFF_SUB_TYPE_ATTR.BtAttrSpeed);
+        Create(parent, change.InfoType, change.IsAdd, AttributeText.HeroStat(change.InfoType, change.InfoData));
 
     /// <summary>A row that floats away by itself.</summary>
     public static HeroInfoChangeItem CreateMap(HeroChangeInfoMap change)
     {
         var kind = change.IsHp ? BUFF_SUB_TYPE_ATTR.BtAttrHpLimit : BUFF_SUB_TYPE_ATTR.BtAttrAttack;
-        var row = Create(change.parentTrans, kind, change.IsAdd, change.InfoData, inPercent: true);
-        HeroInfoChangeUI.FloatAway(row.SceneObject, Rise, RiseSeconds, FadeSeconds);
+        var row = Create(change.parentTrans, kind, change.IsAdd, AttributeText.Percent(change.InfoData));
+        HeroInfoChangeUI.SetMove(row.SceneObject, Rise, RiseSeconds, FadeSeconds);
         return row;
     }
 
-    private static HeroInfoChangeItem Create(Transform parent, BUFF_SUB_TYPE_ATTR kind, bool isAdd, float amount, bool inPercent)
+    private static HeroInfoChangeItem Create(Transform parent, BUFF_SUB_TYPE_ATTR kind, bool isAdd, string amount)
     {
         var row = ResourceSystem.Instance.Instantiate<HeroInfoChangeItem>(HeroUpgradeUI.Folder + "AttrChangeItem", parent);
         var label = row.Child<Text>("Text");
@@ -35,8 +33,7 @@ public sealed class HeroInfoChangeItem : Component
         if (kind is >= BUFF_SUB_TYPE_ATTR.BtAttrAttack and <= BUFF_SUB_TYPE_ATTR.BtAttrHolyDamage)
         {
             string name = ResBinData.Instance.GetLanguage($"{kind}".Replace("BtAttr", "HeroAttr_", StringComparison.Ordinal));
-            label.Value = name + (isAdd ? " +" : " -")
-                + amount.ToString(inPercent ? @"0.00\%" : "0", CultureInfo.InvariantCulture);
+            label.Value = name + (isAdd ? " +" : " -") + amount;
         }
 
         return row;

@@ -14,11 +14,11 @@ public sealed class HeroInfoChangeUI : Component
         foreach (var change in changes)
             HeroInfoChangeItem.Create(column.Transform, change);
         Layout.Rebuild(column.Transform);
-        FloatAway(column.SceneObject, Rise, RiseSeconds, FadeSeconds);
+        SetMove(column.SceneObject, Rise, RiseSeconds, FadeSeconds);
         return column;
     }
 
-    internal static void FloatAway(SceneObject target, float rise, float riseSeconds, float fadeSeconds)
+    internal static void SetMove(SceneObject target, float rise, float riseSeconds, float fadeSeconds)
     {
         target.Get<CanvasGroup>().TweenFade(0, fadeSeconds).SetEase(Ease.InQuad);
         target.Transform.TweenLocalMoveY(target.Transform.LocalPosition.Y + rise, riseSeconds).OnComplete(target.Destroy);

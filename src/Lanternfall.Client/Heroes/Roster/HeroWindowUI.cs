@@ -70,6 +70,7 @@ public sealed class HeroWindowUI : WindowComponent
         addHeroGridBtn.OnClick(OnClickAddMaxUserHero);
         OnClick("QuitGrid/QuitBtn", WindowCloseEvent, ClickSound.Close);
         Listen(MSG_DEFINE.MSG_PLAYER_ADDGRID_SUCCESS, RefreshUserHeroCount);
+        Listen<UserInfo>(MSG_DEFINE.MSG_ROLEINFO_SEND, _ => UpdateViewIfShown());
         Listen<Action<Transform>>(MSG_DEFINE.MSG_CLICK_HEROMINLV, GuideStepClickRidido);
     }
 
@@ -80,11 +81,7 @@ public sealed class HeroWindowUI : WindowComponent
         UpdateView();
     }
 
-    protected override void OnEnable()
-    {
-        if (IsInit)
-            UpdateView();
-    }
+    protected override void OnEnable() => UpdateViewIfShown();
 
     protected override void OnDestroy()
     {
@@ -102,6 +99,12 @@ public sealed class HeroWindowUI : WindowComponent
                     choose(value);
             };
         }
+    }
+
+    private void UpdateViewIfShown()
+    {
+        if (IsInit && SceneObject.ActiveInHierarchy)
+            UpdateView();
     }
 
     // Coming back from a hero keeps the filter and the place in the list.

@@ -22,7 +22,7 @@ public sealed class HeroInspectorMapUI : GameComponent
     {
         var hero = item.HeroItem;
         var sheet = Get<HeroStatSheet>();
-        sheet.ShowStats(hero);
+        sheet.UpdateRoleProperty(hero);
         sheet.Power = hero.HeroFighting;
         OnClick("TipsInfoBtn", () => heroNatureUI.RefreshUI(hero));
         foreach (var skill in hero.Skills)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using static Lanternfall.Protocol.BUFF_SUB_TYPE_ATTR;
 
 namespace Lanternfall.Heroes;
@@ -27,7 +26,7 @@ public class HeroNatureMazeUI : Component, IPointerClickHandler
     public void SetHeroNature_Word(HeroItem hero)
     {
         foreach (var (label, kind) in m_NatureText.Zip(Slots))
-            label.Value = hero.Stat(kind).ToString(kind <= BtAttrSpeed ? "0" : @"0.00\%", CultureInfo.InvariantCulture);
+            label.Value = AttributeText.HeroStat(kind, hero.Stat(kind));
     }
 
     public void OnPointerClick(PointerEvent pointerEvent)

@@ -36,7 +36,7 @@ public sealed class GoodsAtlasUI : ShadedDialog
             GOODS_TYPE.GtEquipHoly => [.. SortEquipHoly(rowIds)],
             _ => [],
         };
-        Show(Everything);
+        CreatGoodsObj(Everything);
     }
 
     protected override void OnCreate()
@@ -61,12 +61,12 @@ public sealed class GoodsAtlasUI : ShadedDialog
     private void Filter(Toggle toggle, bool isOn, int group)
     {
         if (isOn)
-            Show((uint)group);
+            CreatGoodsObj((uint)group);
         else if (toggle.Group?.ActiveToggle == null)
-            Show(Everything);
+            CreatGoodsObj(Everything);
     }
 
-    private void Show(uint group)
+    private void CreatGoodsObj(uint group)
     {
         var listed = entries.FindAll(entry => group == Everything || entry.Group == group);
         Child("empty").SetActive(listed.Count == 0);

@@ -33,7 +33,7 @@ public sealed class ChestInspectorUI : UsableGoodsInspector
     protected override void OnCreate()
     {
         base.OnCreate();
-        selectPanelConfirmBtn = OnClick("selectPanel/bg/confirmBtn", () => UseChest(1, curGoods.TransId[selectIndex]));
+        selectPanelConfirmBtn = OnClick("selectPanel/bg/confirmBtn", OnSelectPanelConfirm);
         OnClick("selectPanel/bg/closeBtn", () => ShowChoice(false), ClickSound.Close);
     }
 
@@ -63,6 +63,8 @@ public sealed class ChestInspectorUI : UsableGoodsInspector
             new IconSystem.Number { NumberToShow = drop.AwardMax[0] },
             stars);
     }
+
+    private void OnSelectPanelConfirm() => UseChest(1, curGoods.TransId[selectIndex]);
 
     private void ShowChoice(bool shown)
     {

@@ -1,9 +1,11 @@
 namespace Lanternfall.Inventory;
 
-/// <summary>A note on what some goods are for, hanging from the icon that was clicked.</summary>
+/// <summary>A note on what some goods are for, hanging from the icon that was clicked, or else from the top bar.</summary>
 public sealed class GoodsDescribeTips : WindowComponent
 {
     private const float WidestTip = 800;
+    private const float TopBarHeight = 88;
+    private const float EdgeGap = 24;
 
     public static GoodsDescribeTips Create(uint goodsTableId, Transform? clickTrans, Camera? showCamera)
     {
@@ -12,6 +14,8 @@ public sealed class GoodsDescribeTips : WindowComponent
         tip.Show(DescriptionOf(goodsTableId));
         if (clickTrans != null)
             tip.HangFrom(UISpace.WorldToLocal(tip.Transform, clickTrans.Position, showCamera));
+        else
+            tip.HangFrom((tip.RectTransform.Size / 2) - new Vector2(0, TopBarHeight));
         return tip;
     }
 
@@ -37,7 +41,7 @@ public sealed class GoodsDescribeTips : WindowComponent
     private void HangFrom(Vector2 point)
     {
         var note = Child("trans").RectTransform;
-        var room = (RectTransform.Size - note.Size) / 2;
+        var room = ((RectTransform.Size - note.Size) / 2) - new Vector2(EdgeGap);
         note.AnchoredPosition = Vector2.Clamp(point + note.Size * new Vector2(0.5f, -0.5f), -room, room);
     }
 }
