@@ -3,7 +3,6 @@ namespace Lanternfall.Inventory;
 /// <summary>What the goods windows read from table rows, worded once.</summary>
 public static class GoodsRows
 {
-    private const uint SecondsPerHour = 3600;
     private const uint CampShard = 2;
     private const uint HeroShard = 3;
 
@@ -31,7 +30,7 @@ public static class GoodsRows
         }
     }
 
-    public static string HoursMark(this GoodsAfk speedUp) => $"{speedUp.Sec / SecondsPerHour}H";
+    public static string HoursMark(this GoodsAfk speedUp) => $"{speedUp.Sec / TimeSpan.SecondsPerHour}H";
 
     /// <summary>Whether the hero's camp is known before the summoning.</summary>
     public static bool ShowsCamp(this RoleCompose recipe) => recipe.CostType is CampShard or HeroShard;

@@ -1,6 +1,6 @@
 namespace Lanternfall.Framework;
 
-/// <summary>A component whose listeners and push handlers are removed when it is destroyed.</summary>
+/// <summary>A component whose listeners are removed when it is destroyed.</summary>
 public abstract class GameComponent : Component
 {
     private Subscriptions? subscriptions;
@@ -27,21 +27,12 @@ public abstract class GameComponent : Component
 
     protected void Listen<T1, T2, T3>(string eventType, Action<T1, T2, T3> handler) => Subscriptions.Listen(eventType, handler);
 
-    protected void OnPush<T>(MSG_CMD cmd, Action<T> handler) where T : IMessage<T>, new() =>
-        OnPush<T>(cmd, (push, _) => handler(push));
-
-    protected void OnPush<T>(MSG_CMD cmd, Action<T, ScGameCommon> handler) where T : IMessage<T>, new() =>
-        Subscriptions.OnPush(cmd, Server.Typed(handler));
-
     /// <summary>Binds the button at a child path; an empty path is this object.</summary>
     protected Button OnClick(string path, Action action, string sound = ClickSound.Button) =>
         ButtonAt(path).OnClick(action, sound);
 
     /// <summary>Binds the button at a child path, with a row of the interface sound table.</summary>
     protected Button OnClick(string path, Action action, uint soundId) => ButtonAt(path).OnClick(action, soundId);
-
-    /// <summary>Removes everything early: for components that listen only between OnEnable and OnDisable.</summary>
-    protected void StopListening() => subscriptions?.Clear();
 
     private Button ButtonAt(string path) => path.Length == 0 ? Get<Button>() : Child<Button>(path);
 }

@@ -13,17 +13,4 @@ public static partial class Scenes
 
     /// <summary>Loads a scene over the next frames. A missing one is logged, and the operation ends without a scene.</summary>
     public static SceneLoad LoadAsync(string name, bool additive = false) => new(name, additive);
-
-    /// <summary>Unloads the scene of that name, if it is loaded, in the next frame.</summary>
-    public static Operation UnloadAsync(string name)
-    {
-        var operation = new Operation();
-        BackgroundWork.Post(() =>
-        {
-            if (Find(name) is { } scene)
-                Unload(scene);
-            operation.Complete();
-        });
-        return operation;
-    }
 }

@@ -35,11 +35,7 @@ public static class Input
     // The key that ends typing must not also act as a hot key in that frame.
     private static bool HotKeysOn => !typingAtFrameStart && !IsTyping;
 
-    public static bool GetKey(Key key) => HotKeysOn && Keys.Held[(int)key];
-
     public static bool GetKeyDown(Key key) => HotKeysOn && Keys.WentDown[(int)key];
-
-    public static bool GetKeyUp(Key key) => HotKeysOn && Keys.WentUp[(int)key];
 
     public static bool GetMouseButton(MouseButton button = MouseButton.Left) => Buttons.Held[(int)button];
 

@@ -49,10 +49,6 @@ public class Dropdown : Selectable, IPointerClickHandler
         Choose(value);
     }
 
-    public void SetValueWithoutNotify(int index) => Choose(index);
-
-    public void ClearListeners() => ValueChanged = null;
-
     public void Show()
     {
         if (IsOpen || options.Count == 0)

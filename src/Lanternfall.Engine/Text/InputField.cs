@@ -62,10 +62,6 @@ public partial class InputField : Selectable, IDragHandler, IPointerClickHandler
 
     private int SelectionEnd => Math.Max(anchor, caret);
 
-    public void SetValueWithoutNotify(string text) => Store(text);
-
-    public void ClearListeners() => (ValueChanged, EditEnded, Submitted) = (null, null, null);
-
     public void Focus() => Select();
 
     public void Unfocus()

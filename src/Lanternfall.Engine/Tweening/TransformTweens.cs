@@ -5,18 +5,11 @@ public static class TransformTweens
 {
     private const int X = 0;
     private const int Y = 1;
-    private const int Z = 2;
 
     extension(Transform transform)
     {
         public ValueTween<Vector3> TweenMove(Vector3 to, float duration) =>
             Tweens.To(() => transform.Position, value => transform.Position = value, to, duration).SetTarget(transform);
-
-        public ValueTween<float> TweenMoveX(float to, float duration) => WorldAxis(transform, X, to, duration);
-
-        public ValueTween<float> TweenMoveY(float to, float duration) => WorldAxis(transform, Y, to, duration);
-
-        public ValueTween<float> TweenMoveZ(float to, float duration) => WorldAxis(transform, Z, to, duration);
 
         public ValueTween<Vector3> TweenLocalMove(Vector3 to, float duration) =>
             Tweens.To(() => transform.LocalPosition, value => transform.LocalPosition = value, to, duration).SetTarget(transform);
@@ -25,16 +18,10 @@ public static class TransformTweens
 
         public ValueTween<float> TweenLocalMoveY(float to, float duration) => LocalAxis(transform, Y, to, duration);
 
-        public ValueTween<float> TweenLocalMoveZ(float to, float duration) => LocalAxis(transform, Z, to, duration);
-
         public ValueTween<Vector3> TweenScale(Vector3 to, float duration) =>
             Tweens.To(() => transform.LocalScale, value => transform.LocalScale = value, to, duration).SetTarget(transform);
 
         public ValueTween<Vector3> TweenScale(float to, float duration) => transform.TweenScale(new Vector3(to), duration);
-
-        public ValueTween<float> TweenScaleX(float to, float duration) => ScaleAxis(transform, X, to, duration);
-
-        public ValueTween<float> TweenScaleY(float to, float duration) => ScaleAxis(transform, Y, to, duration);
 
         public ValueTween<Quaternion> TweenRotate(Quaternion to, float duration) =>
             new(transform, () => transform.Rotation, value => transform.Rotation = value, to, duration, Quaternion.Slerp);
@@ -49,17 +36,9 @@ public static class TransformTweens
                 to, duration, Turn(fullTurns));
     }
 
-    private static ValueTween<float> WorldAxis(Transform target, int axis, float to, float duration) =>
-        new(target, () => target.Position[axis], value => target.Position = target.Position.WithElement(axis, value),
-            to, duration, float.Lerp);
-
     private static ValueTween<float> LocalAxis(Transform target, int axis, float to, float duration) =>
         new(target, () => target.LocalPosition[axis],
             value => target.LocalPosition = target.LocalPosition.WithElement(axis, value), to, duration, float.Lerp);
-
-    private static ValueTween<float> ScaleAxis(Transform target, int axis, float to, float duration) =>
-        new(target, () => target.LocalScale[axis], value => target.LocalScale = target.LocalScale.WithElement(axis, value),
-            to, duration, float.Lerp);
 
     private static Func<Vector3, Vector3, float, Vector3> Turn(bool fullTurns) => fullTurns ? Vector3.Lerp : TurnShortWay;
 

@@ -43,16 +43,10 @@ public abstract class Tween
     internal int Loops { get; set; } = 1;
     internal LoopType LoopType { get; set; }
     internal Ease Ease { get; set; } = Ease.OutQuad;
-    internal Curve? EaseCurve { get; set; }
     internal bool UsesRealTime { get; set; }
     internal bool AutoKill { get; set; } = true;
     internal bool IsNested { get; set; }
-    internal Action? Started { get; set; }
-    internal Action? Updated { get; set; }
-    internal Action? CycleCompleted { get; set; }
     internal Action? Completed { get; set; }
-    internal Action? Rewound { get; set; }
-    internal Action? Killed { get; set; }
 
     internal float TotalDuration => Loops < 0 ? float.PositiveInfinity : Duration * Loops;
 
@@ -97,16 +91,10 @@ public abstract class Tween
     {
         if (complete)
             Complete();
-        if (!IsActive)
-            return;
-        Abandon();
-        Guard.Run(Killed);
+        IsActive = IsPlaying = false;
     }
 
     internal void Halt() => IsPlaying = false;
-
-    /// <summary>Ends the tween without any callback.</summary>
-    internal void Abandon() => IsActive = IsPlaying = false;
 
     internal void Advance(float seconds)
     {
@@ -118,10 +106,7 @@ public abstract class Tween
         {
             MoveTo(Elapsed - seconds);
             if (Elapsed <= 0)
-            {
                 IsPlaying = false;
-                Guard.Run(Rewound);
-            }
             return;
         }
 
@@ -143,9 +128,6 @@ public abstract class Tween
         if (!started)
         {
             started = true;
-            Guard.Run(Started);
-            if (!CheckAlive())
-                return;
             ReadStart();
         }
 
@@ -157,10 +139,7 @@ public abstract class Tween
             LeaveCycle(previousCycle);
 
         float position = finished || Duration <= 0 ? 1 : Elapsed / Duration - cycle;
-        Apply(Progress(RunsBackIn(cycle) ? 1 - position : position));
-        if (!IsActive)
-            return;
-        Guard.Run(Updated);
+        Apply(Ease.Evaluate(RunsBackIn(cycle) ? 1 - position : position));
         if (finished && IsActive)
             Finish();
     }
@@ -183,8 +162,6 @@ public abstract class Tween
 
     private protected virtual void Reset() => Apply(0);
 
-    private float Progress(float position) => EaseCurve?.Evaluate(position) ?? Ease.Evaluate(position);
-
     private bool RunsBackIn(int cycle) => LoopType == LoopType.Yoyo && cycle % 2 == 1;
 
     private int CycleAt(float time)
@@ -195,16 +172,14 @@ public abstract class Tween
 
     private void LeaveCycle(int cycle)
     {
-        Apply(Progress(RunsBackIn(cycle) ? 0 : 1));
+        Apply(Ease.Evaluate(RunsBackIn(cycle) ? 0 : 1));
         if (LoopType == LoopType.Restart)
             Reset();
-        Guard.Run(CycleCompleted);
     }
 
     private void Finish()
     {
         IsPlaying = false;
-        Guard.Run(CycleCompleted);
         Guard.Run(Completed);
 
         // The callback may have restarted or reversed the tween.
@@ -215,7 +190,7 @@ public abstract class Tween
     private bool CheckAlive()
     {
         if (Target is EngineObject { IsAlive: false })
-            Abandon();
+            Kill();
         return IsActive;
     }
 }

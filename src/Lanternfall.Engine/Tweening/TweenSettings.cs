@@ -1,20 +1,13 @@
 namespace Lanternfall.Engine;
 
-/// <summary>The chained settings of a tween. A callback replaces the one set before.</summary>
+/// <summary>The chained settings of a tween.</summary>
 public static class TweenSettings
 {
     extension<T>(T tween) where T : Tween
     {
         public T SetEase(Ease ease)
         {
-            (tween.Ease, tween.EaseCurve) = (ease, null);
-            return tween;
-        }
-
-        /// <summary>Eases by a curve over the times 0 to 1.</summary>
-        public T SetEase(Curve curve)
-        {
-            tween.EaseCurve = curve;
+            tween.Ease = ease;
             return tween;
         }
 
@@ -58,41 +51,9 @@ public static class TweenSettings
             return tween;
         }
 
-        public T OnStart(Action? callback)
-        {
-            tween.Started = callback;
-            return tween;
-        }
-
-        public T OnUpdate(Action? callback)
-        {
-            tween.Updated = callback;
-            return tween;
-        }
-
-        /// <summary>Runs at the end of every cycle.</summary>
-        public T OnLoop(Action? callback)
-        {
-            tween.CycleCompleted = callback;
-            return tween;
-        }
-
         public T OnComplete(Action? callback)
         {
             tween.Completed = callback;
-            return tween;
-        }
-
-        /// <summary>Runs when playing backwards reaches the start.</summary>
-        public T OnRewind(Action? callback)
-        {
-            tween.Rewound = callback;
-            return tween;
-        }
-
-        public T OnKill(Action? callback)
-        {
-            tween.Killed = callback;
             return tween;
         }
     }

@@ -37,8 +37,6 @@ public static class Tweens
     /// <summary>An empty sequence, which ends with <paramref name="target"/> when one is given.</summary>
     public static Sequence Sequence(object? target = null) => new(target);
 
-    public static bool IsTweening(object target) => Running.Exists(tween => Drives(tween, target) && tween.IsPlaying);
-
     /// <summary>Kills the tweens of a target. Children of a sequence go only with their sequence.</summary>
     public static void Kill(object target, bool complete = false)
     {
@@ -53,7 +51,7 @@ public static class Tweens
     public static void KillTweens(this EngineObject target, bool complete = false) => Kill(target, complete);
 
     /// <summary>Ends every tween, without callbacks.</summary>
-    public static void Clear() => Running.ForEach(tween => tween.Abandon());
+    public static void Clear() => Running.ForEach(tween => tween.Kill());
 
     internal static void Add(Tween tween) => Running.Add(tween);
 
@@ -71,7 +69,7 @@ public static class Tweens
             }
             catch (Exception error)
             {
-                tween.Abandon();
+                tween.Kill();
                 Log.Exception(error);
             }
         }

@@ -15,9 +15,6 @@ public static class WidgetTweens
     public static ValueTween<float> TweenFill(this Image image, float amount, float duration) =>
         Tweens.To(() => image.FillAmount, value => image.FillAmount = value, amount, duration).SetTarget(image);
 
-    public static ValueTween<float> TweenValue(this Slider slider, float to, float duration) =>
-        Tweens.To(() => slider.Value, value => slider.Value = value, to, duration).SetTarget(slider);
-
     /// <summary>Types the text out evenly. The label holds the whole text from the start, so its lines never jump.</summary>
     public static Tween TweenText(this Text label, string text, float duration)
     {

@@ -7,7 +7,6 @@ namespace Lanternfall.Scenarios;
 /// <summary>A map, a platform, the camera rig and two teams without any interface, for playing single skills.</summary>
 internal sealed class BareStage
 {
-    private const int MeadowMap = 9;
     private const uint Level = 30;
     private const uint Star = 3;
     private const float LongestStepSeconds = 6;
@@ -24,7 +23,7 @@ internal sealed class BareStage
             other.Enabled = false;
 
         var root = new SceneObject("stage").Transform;
-        CombatMapLoader.CreateCombatEnviroment(MeadowMap, false, Vector3.Zero, Vector3.One, root, null, out _);
+        CombatMapLoader.CreateCombatEnviroment(BattleSteps.MeadowMap, false, Vector3.Zero, Vector3.One, root, null, out _);
         var platform = ResourceSystem.Instance.Instantiate("PlatformDefault", root).Transform;
         platform.LocalPosition = new Vector3(0, 0.2f, 2.8f);
         BattlePlatformInfo.InitBattlePlatformPoints(platform);

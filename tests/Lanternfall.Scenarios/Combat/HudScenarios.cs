@@ -10,7 +10,6 @@ namespace Lanternfall.Scenarios;
 public sealed class HudScenarios
 {
     private const uint BossGroup = 110;
-    private const int MeadowMap = 9;
 
     private static readonly uint[] StartingTeam = [301, 101, 0, 0, 201];
     private static readonly uint[] Heroes = [301, 101, 501, 103, 201, 602];
@@ -25,7 +24,7 @@ public sealed class HudScenarios
             loadType = CombatLoadType.EndlessTower,
             mapMonsterId = ResBinData.Instance.GetIdxToMonsterArray(BossGroup),
         };
-        var stage = new PreBattleInfo { FmtType = FMT_TYPE.FmtAfkCheckPoint, MapId = MeadowMap, MonsterGroupId = (int)BossGroup };
+        var stage = new PreBattleInfo { FmtType = FMT_TYPE.FmtAfkCheckPoint, MapId = BattleSteps.MeadowMap, MonsterGroupId = (int)BossGroup };
         PrepareBattleAndFightUI.Open(stage, (_, _, _) => CombatSystem.Instance.StartCombat(input), null);
         game.Click("BossCamUI/btn_click");
         game.Click("btn_PreCombatSeek");

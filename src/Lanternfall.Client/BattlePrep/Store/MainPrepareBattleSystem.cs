@@ -5,7 +5,7 @@ namespace Lanternfall.BattlePrep;
 /// <summary>Owns the player's formations, one for each kind of battle, and opens the windows that edit them.</summary>
 public sealed partial class MainPrepareBattleSystem : Service<MainPrepareBattleSystem>
 {
-    private const int ArenaMapId = 6;
+    public const int ArenaMapId = 6;
 
     /// <summary>The one copy of the formations. The windows edit it in place.</summary>
     public Dictionary<FMT_TYPE, Lineup> prepareRoleUniqueId { get; } = [];

@@ -8,7 +8,6 @@ public sealed class MultiBattleSystem : Service<MultiBattleSystem>
 {
     private const string _blockerPath = "Prefabs/ExternalSystem/MultiBattle/MultiBattleBlocker";
     private const float _animFadeTime = 0.3f;
-    private const int ArenaMapId = 6;
 
     private IReadOnlyList<CombatInfo> _currentCombatInfos = [];
     private int _processingIndex;
@@ -87,7 +86,7 @@ public sealed class MultiBattleSystem : Service<MultiBattleSystem>
             arenaSeniorInfo = new ArenaSeniorInfo(),
             BattleIndex = (uint)_processingIndex,
         };
-        var stage = new PreBattleInfo { IsQuickStart = true, MapId = ArenaMapId, combatInfo = battle };
+        var stage = new PreBattleInfo { IsQuickStart = true, MapId = MainPrepareBattleSystem.ArenaMapId, combatInfo = battle };
         PrepareBattleAndFightUI.QuickStart(stage, input, null);
         _blockerCG.TweenFade(0, _animFadeTime).OnComplete(OnToAlpha);
     }

@@ -3,7 +3,7 @@ namespace Lanternfall.Dungeon;
 /// <summary>The result of a tower fight.</summary>
 public sealed class EndlessTowerCombatEndPanel : GameComponent
 {
-    // TODO(tower): not built yet; it closes at once.
+    // TODO(dungeon): not built yet; it closes at once.
     public static EndlessTowerCombatEndPanel Create(Transform parent) =>
         new SceneObject(nameof(EndlessTowerCombatEndPanel), parent).Add<EndlessTowerCombatEndPanel>();
 

@@ -5,7 +5,6 @@ public sealed class PrivilegeInfoGirdItemUI : Component
 {
     private const string NewAtThisLevel = "0";
     private const float HundredthsPerPercent = 100;
-    private const float SecondsPerHour = 3600;
 
     public void RefreshPrivilegeInfoItemUI(RechargeVip? rechaVipLast, RechargeVip rechaVip, int wrapindex)
     {
@@ -36,7 +35,7 @@ public sealed class PrivilegeInfoGirdItemUI : Component
         return (key, row.PrivilegeVal.ElementAtOrDefault(index)) switch
         {
             ("VIP-2" or "VIP-3", { } rate) => $"{Cell.Number<float>(rate) / HundredthsPerPercent}",
-            ("VIP-8", { } seconds) => $"{Cell.Number<float>(seconds) / SecondsPerHour}",
+            ("VIP-8", { } seconds) => $"{Cell.Number<float>(seconds) / TimeSpan.SecondsPerHour}",
             (_, var plain) => plain,
         };
     }

@@ -3,5 +3,5 @@ namespace Lanternfall.Heroes;
 /// <summary>Tracks the heroes discovered and their awards.</summary>
 public sealed class HeroAtlasSystem : Service<HeroAtlasSystem>
 {
-    // TODO(heroes): not built yet.
+    // TODO(hero-growth): not built yet.
 }

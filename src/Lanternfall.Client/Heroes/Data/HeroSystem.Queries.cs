@@ -4,7 +4,7 @@ namespace Lanternfall.Heroes;
 public sealed partial class HeroSystem
 {
     private const uint LastPlainStar = 5;
-    private const uint CommonQuality = 2;
+    public const uint CommonQuality = 2;
     private const uint LeastStarToEvolve = 3;
 
     /// <summary>The hero that the detail window shows.</summary>

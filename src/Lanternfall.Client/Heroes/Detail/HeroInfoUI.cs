@@ -12,7 +12,6 @@ public sealed partial class HeroInfoUI : WindowComponent, IPointerClickHandler
     internal const string Info = "HeroInfoNode/UICanvas/InfoUI";
 
     private const string EquipPage = $"{Info}/HeroInspectorUI/HeroEqueipUI";
-    private const uint CommonQuality = 2;
 
     private static readonly (string Name, uint GoodsId)[] Materials =
         [("Golden", GoodsIds.Gold), ("RididoSpirit", GoodsIds.Food), ("Stone", GoodsIds.StarStone)];
@@ -49,7 +48,7 @@ public sealed partial class HeroInfoUI : WindowComponent, IPointerClickHandler
             return null;
 
         var piece = Heroes.WornBy(hero)
-            .FirstOrDefault(worn => worn.EquipQuality > CommonQuality && worn.EquipStarLv < worn.EquipMaxStarLv);
+            .FirstOrDefault(worn => worn.EquipQuality > HeroSystem.CommonQuality && worn.EquipStarLv < worn.EquipMaxStarLv);
         return piece != null && HeroInspectorMapUI.SlotNames.TryGetValue(piece.EquipType, out string? slot)
             ? Child($"{EquipPage}/{slot}")
             : null;

@@ -3,9 +3,9 @@ namespace Lanternfall.Heroes;
 /// <summary>Hatches heroes.</summary>
 public sealed class HeroHatchSystem : Service<HeroHatchSystem>
 {
-    // TODO(heroes): not built yet. It will also be IUpdateable.
+    // TODO(hero-growth): not built yet. It will also be IUpdateable.
 
-    // TODO(heroes): apply the fences.
+    // TODO(hero-growth): apply the fences.
     public void ListenerRefreshHatchInfo(HatchInfo? hatchInfo)
     {
     }

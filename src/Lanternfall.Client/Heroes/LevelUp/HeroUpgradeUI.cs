@@ -5,7 +5,6 @@ public sealed class HeroUpgradeUI : WindowComponent
 {
     internal const string Folder = "Prefabs/ExternalSystem/HeroWindows/HeroByPlayer/";
 
-    private const int ShadeAlpha = 200;
     private const int CostCount = 3;
 
     private PopDialogMask m_Mask = null!;
@@ -18,7 +17,7 @@ public sealed class HeroUpgradeUI : WindowComponent
         var request = new CsRole { RoleIdUnique = heroUid, Level = hero.HeroLevel + 1, StarLevel = hero.HeroStarLevel };
         Server.Request<ScRole>(MSG_CMD.GameGetRoleInfoReq, request, reply =>
         {
-            var mask = PopDialogMask.Create(Utility.comRootCanvas, PopDialogMask.DestroyType.Normal, ShadeAlpha);
+            var mask = PopDialogMask.Create(Utility.comRootCanvas, PopDialogMask.DestroyType.Normal, PopDialogMask.DialogAlpha);
             ResourceSystem.Instance.Instantiate<HeroUpgradeUI>(Folder + nameof(HeroUpgradeUI), mask.Transform)
                 .Show(mask, hero, reply.Unit);
         });

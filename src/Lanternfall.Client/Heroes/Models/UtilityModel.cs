@@ -5,7 +5,7 @@ namespace Lanternfall.Heroes;
 /// <summary>Loads and prepares creature models: here those that fight, in the other file those that are shown off.</summary>
 public static partial class UtilityModel
 {
-    private const string BattleModelFolder = "Prefabs/BattleSystem/Role/";
+    public const string BattleModelFolder = "Prefabs/BattleSystem/Role/";
     private const int PositionsPerRow = 3;
 
     public static SceneObject CreateRididoModel(uint heroUid, Transform? parent, float scale)

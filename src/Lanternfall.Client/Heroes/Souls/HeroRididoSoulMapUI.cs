@@ -3,7 +3,7 @@ namespace Lanternfall.Heroes;
 /// <summary>The dragon soul page of a hero met in the dungeon.</summary>
 public sealed class HeroRididoSoulMapUI : Component
 {
-    // TODO(souls): not built yet.
+    // TODO(equipment): not built yet.
     public void RefreshUI(MonsterItem item)
     {
     }

@@ -3,7 +3,7 @@ namespace Lanternfall.Heroes;
 /// <summary>The dragon soul page of the hero detail.</summary>
 public sealed class HeroRididoSoulUI : Component
 {
-    // TODO(souls): not built yet.
+    // TODO(equipment): not built yet.
     public void RefreshUI(uint heroUid)
     {
     }

@@ -9,7 +9,7 @@ public sealed class RididoSoulImageAnimator : Component
 
     public void SetAinmatorPos(Vector3 end) => place = end;
 
-    // TODO(souls): fly along a curve.
+    // TODO(equipment): fly along a curve.
     public void PlayForwardAnimator() => Transform.TweenLocalMove(place, FlightSeconds);
 
     public void PlayBackwardAnimator() => Transform.TweenLocalMove(Vector3.Zero, FlightSeconds);

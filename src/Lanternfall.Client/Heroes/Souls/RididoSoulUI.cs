@@ -3,7 +3,7 @@ namespace Lanternfall.Heroes;
 /// <summary>The dragon soul page of a hero that can only be looked at.</summary>
 public sealed class RididoSoulUI : Component
 {
-    // TODO(souls): not built yet.
+    // TODO(equipment): not built yet.
     public void RefreshUI(MonsterItem item, RoleShowType type)
     {
     }

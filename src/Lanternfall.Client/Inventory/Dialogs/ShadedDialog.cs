@@ -3,8 +3,6 @@ namespace Lanternfall.Inventory;
 /// <summary>A board that pops up on a shade of its own. Its close button, the back button and the shade all close both.</summary>
 public abstract class ShadedDialog : WindowComponent
 {
-    private const int ShadeAlpha = 200;
-
     private PopDialogMask m_Mask = null!;
 
     public void DestroySelf() => m_Mask.DestroySelf();
@@ -14,7 +12,7 @@ public abstract class ShadedDialog : WindowComponent
     protected static T Open<T>(string path, Transform? parent, Action? onShown = null)
         where T : ShadedDialog
     {
-        var shade = PopDialogMask.Create(parent, PopDialogMask.DestroyType.Normal, ShadeAlpha);
+        var shade = PopDialogMask.Create(parent, PopDialogMask.DestroyType.Normal, PopDialogMask.DialogAlpha);
         var dialog = ResourceSystem.Instance.LoadWindowPrefab(path, shade.Transform).Get<T>();
         dialog.m_Mask = shade;
         dialog.OnClick("closeBtn", dialog.DestroySelf, ClickSound.Close);

@@ -1,6 +1,6 @@
 namespace Lanternfall.Login;
 
-/// <summary>Shown while a Google binding is pending. A click takes it down.</summary>
+/// <summary>Shown while an account binding is pending. A click takes it down.</summary>
 public sealed class PlayerAccountBindTips : SpinnerTip, IPointerClickHandler
 {
     private const float GiveUpSeconds = 5;

@@ -3,8 +3,6 @@ namespace Lanternfall.Login;
 /// <summary>The title screen's server choice: the groups down one side, and beside them a page of servers.</summary>
 public sealed class LogInUI_Server : GameComponent
 {
-    private const int ShadeAlpha = 200;
-
     private readonly List<DistridServerUnit> groupTabs = [];
     private LogInUI_UserServer m_UserServer = null!;
     private LogInUI_AllServer m_AllServer = null!;
@@ -12,7 +10,7 @@ public sealed class LogInUI_Server : GameComponent
 
     public static LogInUI_Server Create(ServerItem current)
     {
-        var shade = PopDialogMask.Create(Utility.comRootCanvas, PopDialogMask.DestroyType.Normal, ShadeAlpha);
+        var shade = PopDialogMask.Create(Utility.comRootCanvas, PopDialogMask.DestroyType.Normal, PopDialogMask.DialogAlpha);
         var popup = LoginAssets.Create<LogInUI_Server>(shade.Transform);
         popup.m_Mask = shade;
         popup.m_UserServer.CreatUI(popup, current);

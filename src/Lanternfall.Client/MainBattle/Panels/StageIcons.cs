@@ -6,12 +6,6 @@ namespace Lanternfall.MainBattle;
 /// <summary>The goods and heroes that the main line's panels show.</summary>
 internal static class StageIcons
 {
-    public static void ShowGoods(Image image, uint goodsId)
-    {
-        var goods = ResBinData.Instance.GetGoodsById(goodsId).Required();
-        Utility.SetSprite(image, goods.GoodSpriteAtlas, goods.GoodSprite);
-    }
-
     public static List<GoodsAmount> DropsOf(AfkCheckPoint checkPoint)
     {
         var drop = ResBinData.Instance.GetDropById(checkPoint.DropId).Required();

@@ -1,4 +1,5 @@
 using Lanternfall.Economy;
+using Lanternfall.Inventory;
 
 namespace Lanternfall.MainBattle;
 
@@ -31,5 +32,5 @@ public readonly record struct IdleRate(uint RewardGoodsId, float RewardValue, fl
     public string Describe(object amount, float gain = 0) =>
         gain == 0 ? $"{amount}/{RewardTime}s" : $"{amount}(<color=#00ff00ff>+{gain}</color>)/{RewardTime}s";
 
-    public void ShowIcon(Image image) => StageIcons.ShowGoods(image, RewardGoodsId);
+    public void ShowIcon(Image image) => image.ShowGoods(RewardGoodsId);
 }

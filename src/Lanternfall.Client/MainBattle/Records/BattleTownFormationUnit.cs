@@ -1,4 +1,5 @@
 using Lanternfall.Combat;
+using Lanternfall.Inventory;
 
 namespace Lanternfall.MainBattle;
 
@@ -27,8 +28,7 @@ public sealed class BattleTownFormationUnit : GameComponent
     internal static void ShowPlayer(ArenaUserUnit player, Image portrait, Text name)
     {
         name.Value = Utility.GetUserNickName(player.NickName);
-        StageIcons.ShowGoods(
-            portrait, ResBinData.Instance.GetGoodsById(player.Icon) is null ? GoodsIds.DefaultHead : player.Icon);
+        portrait.ShowGoods(ResBinData.Instance.GetGoodsById(player.Icon) is null ? GoodsIds.DefaultHead : player.Icon);
         UtilityWidgets.SetHeadFrameIcon(player.Uid, portrait.Child<Image>("Image"));
     }
 

@@ -1,10 +1,10 @@
+using Lanternfall.Heroes;
+
 namespace Lanternfall.Story;
 
 /// <summary>One side of a dialogue's stage. What is asked of the model while it loads is done when it arrives.</summary>
 internal sealed class SpeakerModel
 {
-    private const string RoleFolder = "Prefabs/BattleSystem/Role/";
-
     private SceneObject? model;
     private bool isShown = true;
     private string pendingAct = "";
@@ -16,7 +16,7 @@ internal sealed class SpeakerModel
             return;
 
         pivot.Transform.Position += new Vector3(offset.ElementAtOrDefault(0), offset.ElementAtOrDefault(1), 0);
-        ResourceSystem.Instance.LoadPrefabAsync(RoleFolder + name, Arrive, pivot.Transform);
+        ResourceSystem.Instance.LoadPrefabAsync(UtilityModel.BattleModelFolder + name, Arrive, pivot.Transform);
 
         void Arrive(SceneObject loaded)
         {

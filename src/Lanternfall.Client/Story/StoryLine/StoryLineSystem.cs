@@ -27,11 +27,7 @@ public sealed class StoryLineSystem : Service<StoryLineSystem>, IUpdateable
     private static OrderedDictionary<uint, CheckpointUnit> Records => DataCenter.Instance.checkpoints;
 
     /// <summary>Hours, minutes and seconds; the hours don't wrap.</summary>
-    public static string GetTime(float seconds)
-    {
-        var time = TimeSpan.FromSeconds((long)seconds);
-        return $"{(int)time.TotalHours:00}:{time.Minutes:00}:{time.Seconds:00}";
-    }
+    public static string GetTime(float seconds) => Utility.FormatTime(seconds);
 
     /// <summary>Whether a chapter waits to be played.</summary>
     public static bool RedPointShow() =>

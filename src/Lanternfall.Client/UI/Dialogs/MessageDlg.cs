@@ -4,7 +4,6 @@ namespace Lanternfall.UI;
 public sealed class MessageDlg : GameComponent
 {
     private const string TemplatePath = "Prefabs/Common/MessageDlg";
-    private const int ShadeAlpha = 200;
     private const float TallestCentredMessage = 130;
     private const float LeftPadding = 32;
     private const float CentredPadding = 88;
@@ -144,7 +143,7 @@ public sealed class MessageDlg : GameComponent
 
     private static MessageDlg Create(string content, Transform? parent, ValidationType type)
     {
-        var mask = PopDialogMask.Create(parent, PopDialogMask.DestroyType.Normal, ShadeAlpha);
+        var mask = PopDialogMask.Create(parent, PopDialogMask.DestroyType.Normal, PopDialogMask.DialogAlpha);
         var dialog = ResourceSystem.Instance.Instantiate<MessageDlg>(TemplatePath, mask.Transform);
         dialog.SetMask(mask);
         dialog.SetContent(content);

@@ -3,6 +3,9 @@ namespace Lanternfall.UI;
 /// <summary>The dark sheet under a dialog, which is its child. It takes the clicks meant for what lies behind.</summary>
 public sealed class PopDialogMask : Component, IPointerClickHandler
 {
+    /// <summary>How dark the sheet under an ordinary dialog is.</summary>
+    public const int DialogAlpha = 200;
+
     private const string TemplateName = "ShadowBackground";
 
     /// <summary>What closing does to the shade.</summary>

@@ -1,3 +1,4 @@
+using Lanternfall.BattlePrep;
 using Lanternfall.Combat;
 using Lanternfall.Heroes;
 
@@ -7,10 +8,6 @@ namespace Lanternfall.UI;
 public static partial class Utility
 {
     public const int StarsPerStage = 5;
-
-    private const int FirstEnemyPosition = 6;
-    private const uint BossGroupType = 1;
-    private const uint BossMonsterType = 2;
 
     /// <summary>The name in the colour of its quality.</summary>
     public static string GetGoodsName(Goods goods) => GetGoodsName(goods.GoodsName, goods.GoodsQuality);
@@ -75,9 +72,9 @@ public static partial class Utility
     {
         if (ResBinData.Instance.GetMonsterGroupById(groupId) is not { } group)
             return Cell.Unknown<Monster?>($"怪物组id：{groupId},找不到怪物组数据", null);
-        if (group.GroupType != BossGroupType)
+        if (group.GroupType != FormationRules.BossGroupType)
             return Cell.Unknown<Monster?>($"怪物组id：{groupId},不是boss怪物组", null);
-        return MonstersOf(group).FirstOrDefault(monster => monster.MonsterType == BossMonsterType)
+        return MonstersOf(group).FirstOrDefault(monster => monster.MonsterType == CombatUnitController.BossMonsterType)
             ?? Cell.Unknown<Monster?>($"怪物组id：{groupId},没有boss type == 2", null);
     }
 
@@ -90,7 +87,7 @@ public static partial class Utility
         var checkPoint = ResBinData.Instance.GetAfkCheckPointById(checkPointId).Required();
         var current = MonstersOf(ResBinData.Instance.GetMonsterGroupById(checkPoint.MonsterGroupId).Required())
             .Select(monster => (monster.RoleId, monster.Level, monster.StarLevel));
-        var recorded = CombatDataCalctor.CalcCombatData(combat).Skip(FirstEnemyPosition).OfType<CombatDataUnit>()
+        var recorded = CombatDataCalctor.CalcCombatData(combat).Skip(BattleSides.TeamSize).OfType<CombatDataUnit>()
             .Select(unit => (unit.combatUnit.Id, unit.combatUnit.Level, unit.combatUnit.StarLevel));
         return current.Order().SequenceEqual(recorded.Order());
     }

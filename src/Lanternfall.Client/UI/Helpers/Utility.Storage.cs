@@ -10,7 +10,7 @@ public static partial class Utility
     public const string AudioEffectKey = "AudioEffectKey";
 
     /// <summary>The chosen <see cref="LANGUAGE_TYPE"/>; 0 until there is one.</summary>
-    public const string GameLanguageKey = "GameLanguageKey";
+    public const string GameLanguageKey = GameAppInstaller.GameLanguageKey;
 
     public static void SetLocalData(string key, int value)
     {

@@ -41,15 +41,11 @@ public sealed partial class Animator : Component
         triggers.Add(name);
     }
 
-    public void ResetTrigger(string name) => triggers.Remove(name);
-
     public void SetFloat(string name, float value) => parameters[name] = value;
 
     public float GetFloat(string name) => parameters.GetValueOrDefault(name);
 
     public void SetBool(string name, bool value) => SetFloat(name, value ? 1 : 0);
-
-    public bool GetBool(string name) => GetFloat(name) != 0;
 
     /// <summary>This animator's own behaviours, in the order of the states.</summary>
     public IEnumerable<T> GetBehaviours<T>() => behaviours.Values.SelectMany(ofState => ofState).OfType<T>();
@@ -70,14 +66,6 @@ public sealed partial class Animator : Component
             Enter(stateName, seconds, normalizedTime);
         }
 
-        Pose();
-    }
-
-    /// <summary>Forgets all parameters and starts again in the first state.</summary>
-    public void Rebind()
-    {
-        parameters.Clear();
-        Reset();
         Pose();
     }
 

@@ -15,9 +15,6 @@ public static class VectorExtensions
 
         /// <summary>Of length 1, or zero when it has no direction.</summary>
         public Vector3 Normalized => vector.LengthSquared() > 1e-12f ? Vector3.Normalize(vector) : Vector3.Zero;
-
-        public static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep) =>
-            Vector3.Distance(from, to) <= maxStep ? to : from + ((to - from).Normalized * maxStep);
     }
 
     public static Vector3 WithZ(this Vector2 vector, float z = 0) => new(vector, z);

@@ -14,9 +14,6 @@ public static class Layers
     private static readonly Dictionary<string, int> Numbers = new() { ["Default"] = Default, ["UI"] = UI };
     private static int next = FirstNamed;
 
-    /// <summary>Fixes a name's number, for a layer that is also addressed by number.</summary>
-    public static void Define(string name, int number) => Numbers[name] = number;
-
     public static int Number(string name)
     {
         if (Numbers.TryGetValue(name, out var number))

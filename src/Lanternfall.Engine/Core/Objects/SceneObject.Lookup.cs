@@ -28,9 +28,6 @@ public sealed partial class SceneObject
         return null;
     }
 
-    public static List<SceneObject> FindAllWithTag(string tag) =>
-        [.. ObjectIndex.ByTag.With(tag).ToArray().Where(candidate => candidate.ActiveInHierarchy)];
-
     /// <summary>The descendant at a path of names, active or not.</summary>
     public SceneObject? FindChild(string path) => Transform.Find(path)?.SceneObject;
 

@@ -5,10 +5,6 @@ public static partial class Scenes
 {
     private static readonly List<Scene> LoadedScenes = [new("")];
 
-    public static event Action<Scene>? Opened;
-
-    public static event Action<Scene>? Unloaded;
-
     public static Scene Active { get; set; } = LoadedScenes[0];
 
     /// <summary>Holds the objects that survive scene loads.</summary>
@@ -36,7 +32,6 @@ public static partial class Scenes
         Guard.Run(populate);
         if (additive && Active == scene && previous.IsLoaded)
             Active = previous;
-        Guard.Raise(Opened, scene);
         return scene;
     }
 
@@ -50,13 +45,11 @@ public static partial class Scenes
             Active = LoadedScenes[^1];
         scene.IsLoaded = false;
         scene.DestroyRoots();
-        Guard.Raise(Unloaded, scene);
     }
 
     /// <summary>Destroys everything; what survives scene loads goes last, since the rest depends on it.</summary>
     internal static void Reset()
     {
-        Opened = Unloaded = null;
         Open("");
         Persistent.DestroyRoots();
         Active.DestroyRoots();

@@ -109,22 +109,10 @@ public partial class Transform : EngineObject
 
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
 
-    public Vector3 TransformDirection(Vector3 local) => Rotation.Rotate(local);
-
-    public Vector3 InverseTransformDirection(Vector3 world) => Quaternion.Inverse(Rotation).Rotate(world);
-
     public void LookAt(Vector3 worldPoint) => Forward = worldPoint - Position;
 
     /// <summary>Turns the object about its own axes.</summary>
     public void Rotate(Vector3 degrees) => LocalRotation = Quaternion.Normalize(localRotation * Quaternion.Euler(degrees));
-
-    /// <summary>Puts the object at its parent's origin, unturned and unscaled.</summary>
-    public void ResetLocal()
-    {
-        LocalPosition = Vector3.Zero;
-        LocalRotation = Quaternion.Identity;
-        LocalScale = Vector3.One;
-    }
 
     private protected void StoreLocalPosition(Vector3 value) => Change(ref localPosition, value);
 

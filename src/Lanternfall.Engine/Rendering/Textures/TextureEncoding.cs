@@ -5,23 +5,16 @@ namespace Lanternfall.Engine;
 /// <summary>Turns a texture into the bytes of an image file.</summary>
 public static class TextureEncoding
 {
-    private const int JpegQuality = 90;
-
     // Several times faster than trying every filter, for a file that is somewhat larger.
     private static readonly SKPngEncoderOptions QuickPng = new(SKPngEncoderFilterFlags.Sub, zLibLevel: 1);
 
-    public static byte[] EncodePng(this Texture texture) => Encode(texture, pixels => pixels.Encode(QuickPng));
-
-    public static byte[] EncodeJpeg(this Texture texture) =>
-        Encode(texture, pixels => pixels.Encode(SKEncodedImageFormat.Jpeg, JpegQuality));
-
-    private static unsafe byte[] Encode(Texture texture, Func<SKPixmap, SKData?> encode)
+    public static unsafe byte[] EncodePng(this Texture texture)
     {
         var layout = new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         fixed (byte* start = texture.Pixels)
         {
             using var pixels = new SKPixmap(layout, (nint)start);
-            using SKData data = encode(pixels) ?? throw new InvalidOperationException($"{texture} can't be encoded.");
+            using SKData data = pixels.Encode(QuickPng) ?? throw new InvalidOperationException($"{texture} can't be encoded.");
             return data.ToArray();
         }
     }

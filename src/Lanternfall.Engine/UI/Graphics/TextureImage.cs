@@ -10,12 +10,6 @@ public sealed class TextureImage : Graphic
 
     public override Texture? MainTexture => Texture;
 
-    public void SetNativeSize()
-    {
-        if (Texture is not null)
-            RectTransform.Size = new Vector2(Texture.Width, Texture.Height) * UvRect.Size;
-    }
-
     protected override void BuildMesh(VertexBuilder builder)
     {
         var rect = RectTransform.Rect;

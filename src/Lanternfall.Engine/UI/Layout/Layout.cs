@@ -64,10 +64,6 @@ public static class Layout
         return new LayoutSize(min.Value, Math.Max(min.Value, preferred.Value), flexible.Value);
     }
 
-    public static float PreferredWidth(Transform node) => Measure(node, Axis.Horizontal).Preferred;
-
-    public static float PreferredHeight(Transform node) => Measure(node, Axis.Vertical).Preferred;
-
     internal static void Register(LayoutController controller) => Controllers.Add(controller);
 
     internal static void Unregister(LayoutController controller) => Controllers.Remove(controller);

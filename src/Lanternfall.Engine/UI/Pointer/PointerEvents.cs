@@ -30,8 +30,6 @@ public sealed class PointerEvents : Component, IPointerEnterHandler, IPointerExi
 
     public static PointerEvents Of(Component target) => Of(target.SceneObject);
 
-    public void ClearListeners() => Enter = Exit = Down = Up = Click = BeginDrag = Drag = EndDrag = Scroll = null;
-
     public void OnPointerEnter(PointerEvent pointerEvent) => Guard.Raise(Enter, pointerEvent);
 
     public void OnPointerExit(PointerEvent pointerEvent) => Guard.Raise(Exit, pointerEvent);

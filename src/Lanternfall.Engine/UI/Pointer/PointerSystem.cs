@@ -14,23 +14,14 @@ public static class PointerSystem
     private static SceneObject? clickTarget;
     private static float lastPressTime;
 
-    /// <summary>Raised before any handler with each click that an object takes.</summary>
-    public static event Action<SceneObject>? Clicking;
-
     /// <summary>While this is off the pointer hits nothing.</summary>
     public static bool Enabled { get; set; } = true;
 
     /// <summary>The one live event object.</summary>
     public static PointerEvent Current { get; private set; } = new();
 
-    public static bool IsPointerOverUI => Current.Hit is not null;
-
     /// <summary>The widget that was pressed last; a press anywhere else clears it.</summary>
     public static Selectable? Selected { get; private set; }
-
-    /// <summary>The object that would take a click at a screen point, which may be an ancestor of the one that is hit.</summary>
-    public static SceneObject? ClickTargetAt(Vector2 screenPoint) =>
-        PointerDispatch.FindHandler<IPointerClickHandler>(HitTest.At(screenPoint)?.SceneObject);
 
     /// <summary>Moves the selection, telling the old widget and then the new one.</summary>
     public static void Select(Selectable? widget)
@@ -71,7 +62,6 @@ public static class PointerSystem
         Current = new PointerEvent();
         Enabled = true;
         Selected = null;
-        Clicking = null;
         clickTarget = null;
     }
 
@@ -145,10 +135,7 @@ public static class PointerSystem
         bool clicked = clickTarget is not null && clickTarget == PointerDispatch.FindHandler<IPointerClickHandler>(pointer.Hit);
         Send<IPointerUpHandler>(pointer.PressTarget, (h, e) => h.OnPointerUp(e));
         if (clicked && clickTarget is { IsAlive: true })
-        {
-            Guard.Raise(Clicking, clickTarget);
             Send<IPointerClickHandler>(clickTarget, (h, e) => h.OnPointerClick(e));
-        }
         if (pointer.Dragging)
             Send<IEndDragHandler>(pointer.DragTarget, (h, e) => h.OnEndDrag(e));
         pointer.Dragging = false;

@@ -58,8 +58,6 @@ public partial class ScrollView : UIComponent, IBeginDragHandler, IDragHandler, 
 
     private Vector2 Axes => new(Horizontal ? 1 : 0, Vertical ? 1 : 0);
 
-    public void ClearListeners() => ValueChanged = null;
-
     /// <summary>Moves the content just far enough to bring one of its descendants into view.</summary>
     public void Reveal(RectTransform item)
     {

@@ -45,10 +45,6 @@ public class Slider : Selectable, IDragHandler
         set => Value = float.Lerp(MinValue, MaxValue, value);
     }
 
-    public void SetValueWithoutNotify(float value) => Change(value, notify: false);
-
-    public void ClearListeners() => ValueChanged = null;
-
     public override void OnPointerDown(PointerEvent pointerEvent)
     {
         base.OnPointerDown(pointerEvent);

@@ -33,8 +33,6 @@ public class Toggle : Selectable, IPointerClickHandler
 
     public void SetIsOnWithoutNotify(bool value) => Switch(value, notify: false);
 
-    public void ClearListeners() => ValueChanged = null;
-
     public virtual void OnPointerClick(PointerEvent pointerEvent)
     {
         if (IsInteractable)

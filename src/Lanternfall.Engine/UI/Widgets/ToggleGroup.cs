@@ -8,17 +8,7 @@ public sealed class ToggleGroup : Component
     /// <summary>Whether the toggle that is on can be switched off, leaving none.</summary>
     public bool AllowSwitchOff { get; set; }
 
-    public IReadOnlyList<Toggle> Toggles => toggles;
-
     public Toggle? ActiveToggle => toggles.Find(toggle => toggle.IsOn);
-
-    public void SetAllTogglesOff(bool notify = true)
-    {
-        bool allowed = AllowSwitchOff;
-        AllowSwitchOff = true;
-        SwitchOthersOff(null, notify);
-        AllowSwitchOff = allowed;
-    }
 
     internal void Add(Toggle toggle)
     {

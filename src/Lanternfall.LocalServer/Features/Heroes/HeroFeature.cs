@@ -11,7 +11,7 @@ internal sealed class HeroFeature : Feature
         router.On<CsRole>(MSG_CMD.GameLockRole, ToggleLock);
         router.On(MSG_CMD.GameBuyRoleGrid, BuySlots);
 
-        // TODO(symbiosis): the board stays empty until its rules are built.
+        // TODO(hero-growth): the board stays empty until its rules are built.
         router.On(MSG_CMD.GameGetMultiLiveInfo, _ => new ScMultiLive { Mutilliveinfo = new MultiLiveInfo() });
     }
 

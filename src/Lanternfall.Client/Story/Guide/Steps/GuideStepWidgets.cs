@@ -1,13 +1,13 @@
 using Lanternfall.BattlePrep;
 using Lanternfall.Combat;
 using Lanternfall.Dungeon;
+using Lanternfall.Heroes;
 
 namespace Lanternfall.Story;
 
 /// <summary>Turns the parameters of step functions into widgets on the step interface.</summary>
 internal static class GuideStepWidgets
 {
-    private const string RoleFolder = "Prefabs/BattleSystem/Role/";
     private const int CatchFunction = 27;
     private const float CatchHandTurn = 141;
 
@@ -46,7 +46,7 @@ internal static class GuideStepWidgets
     {
         var fields = Cell.Fields(param, 8);
         var holder = GuideTemplates.Load(fields[7] == "1" ? "modelParentRight" : "modelParentLeft", parent);
-        var model = ResourceSystem.Instance.Instantiate(RoleFolder + fields[0], holder.Transform);
+        var model = ResourceSystem.Instance.Instantiate(UtilityModel.BattleModelFolder + fields[0], holder.Transform);
         model.FindChild("VirtualCamera")?.SetActive(false);
         model.SetLayerRecursively(holder.Layer);
         foreach (var renderer in model.FindAllInChildren<Renderer>())

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Lanternfall.LocalServer;
 
 /// <summary>Which camp beats which, and what a team earns for fielding several of one camp.</summary>
@@ -38,8 +36,6 @@ internal static class Camps
         row.AttrAddVal[index] / (row.AttrAddType[index] <= (int)ATTR_ADD_TYPE.AatAddPer ? WholeInHundredths : 1);
 
     private static bool IsEarned(CampBuff row, List<int> camps) =>
-        Numbers(row.CampType).Zip(Numbers(row.CampVal)).All(need => camps.Count(camp => camp == need.First) >= need.Second);
-
-    private static IEnumerable<int> Numbers(string cell) =>
-        cell.Split('|').Select(part => int.Parse(part, CultureInfo.InvariantCulture));
+        Cell.Numbers<int>(row.CampType).Zip(Cell.Numbers<int>(row.CampVal))
+            .All(need => camps.Count(camp => camp == need.First) >= need.Second);
 }

@@ -1,11 +1,9 @@
-using System.Globalization;
-
 namespace Lanternfall.LocalServer;
 
 /// <summary>Reads a role's skill cells, whose entries are "level:skill" in ascending order.</summary>
 internal static class RoleSkills
 {
-    public static uint BasicAttack(RoleAttr role) => Parse(role.AttackSkillId.Split('|')[0]).Skill;
+    public static uint BasicAttack(RoleAttr role) => Parse(Cell.Texts(role.AttackSkillId)[0]).Skill;
 
     /// <summary>The energy skill and the passives, each at the highest grade that the level has reached.</summary>
     public static IEnumerable<uint> UnlockedAt(RoleAttr role, uint level) =>
@@ -13,9 +11,5 @@ internal static class RoleSkills
             .Select(slot => slot.Select(Parse).LastOrDefault(entry => entry.Level <= level).Skill)
             .Where(skill => skill != 0);
 
-    private static (uint Level, uint Skill) Parse(string entry)
-    {
-        var parts = entry.Split(':');
-        return (uint.Parse(parts[0], CultureInfo.InvariantCulture), uint.Parse(parts[1], CultureInfo.InvariantCulture));
-    }
+    private static (uint Level, uint Skill) Parse(string entry) => Cell.Pair<uint, uint>(entry);
 }
