@@ -50,7 +50,7 @@ public static class Tweens
     /// <summary>Kills the tweens started on this very component or material.</summary>
     public static void KillTweens(this EngineObject target, bool complete = false) => Kill(target, complete);
 
-    /// <summary>Ends every tween, without callbacks.</summary>
+    /// <summary>Ends every tween where it stands.</summary>
     public static void Clear() => Running.ForEach(tween => tween.Kill());
 
     internal static void Add(Tween tween) => Running.Add(tween);
