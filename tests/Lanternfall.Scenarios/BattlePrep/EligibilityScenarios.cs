@@ -41,21 +41,32 @@ public sealed class EligibilityScenarios
     });
 
     [Fact]
-    public void OnlyAFoughtVictoryUsesUpABorrowedHero() => Scenario.Run(game =>
+    public void ABorrowedHeroIsUsedUpOnlyByAFoughtVictoryAndLeavesWithTheWeek() => Scenario.Run(game =>
     {
         game.LogIn();
         var uses = FriendSystem.Instance.HireRoleUseCount;
         uses[Kind] = 0;
+        var borrowed = HeroSystem.Instance.HeroInfo[Store.prepareRoleUniqueId[Kind][0]];
         foreach (var isReplay in new[] { true, false })
         {
             var battle = new PreBattleInfo { FmtType = Kind, MapId = 9, IsQuickStart = isReplay, quickStartMgId = [101, 102] };
             PrepareBattleAndFightUI.Open(battle, null, null);
             game.Wait(1);
-            HeroSystem.Instance.HeroInfo[Store.prepareRoleUniqueId[Kind].Values.First()].IsBorrow = true;
+            borrowed.IsBorrow = true;
             Messenger.Broadcast(MSG_DEFINE.MSG_HIRE_COMBAT_END, true);
             Assert.Equal(isReplay ? 0 : 1, uses[Kind]);
             PrepareBattleAndFightUI.GetInstance().CloseWindow(false);
+            borrowed.IsBorrow = false;
         }
+
+        // A loan that ends with the week takes its hero off the open stage.
+        PrepareBattleAndFightUI.Open(new PreBattleInfo { FmtType = Kind, MapId = 9 }, null, null);
+        game.WaitForFormation();
+        borrowed.IsBorrow = true;
+        Messenger.Broadcast(MSG_DEFINE.MSG_SERVER_WEEK_COUNTDOWN_OVER);
+        game.Wait(2);
+        Assert.Equal("1:101 4:201", FormationSteps.Team());
+        Assert.Equal([1, 4], PrepareBattleAndFightUI.GetInstance()._usingRoleModel.Keys.Order());
     });
 
     [Fact]
@@ -74,8 +85,11 @@ public sealed class EligibilityScenarios
             NotFloatFmt = new() { [6] = new CombatUnit { Hp = 0 } },
         };
         var battle = new PreBattleInfo { MapId = 2, IsFromEndlessBattle = true, EndlessBattleInfo = run, elementInfo = room };
+        EnlessRunesSystem.Instance.QualityToRunesList[2] = [new() { Id = 1 }, new() { Id = 2 }];
+        EnlessRunesSystem.Instance.AllRunesRoleUniqueList.Add(2);
         PrepareBattleAndFightUI.Open(battle, (_, _, _) => { }, null);
         game.WaitForFormation();
+        Assert.Equal(("1", false), (game.TextOf("OpenRunesBtn/2/Number"), game.Shows("OpenRunesBtn/1")));
         game.Screenshot("formation-dungeon");
         Assert.Equal("1:101 4:201", FormationSteps.Team(FMT_TYPE.FmtEndlessMap));
         Assert.Single(PrepareBattleAndFightUI.GetInstance()._enemiesModel.OfType<SceneObject>());

@@ -46,6 +46,13 @@ public sealed class FormationScenarios
         game.Click("RididoIcon(Clone)2");
         game.WaitForText("already in the team");
 
+        foreach (var mode in new[] { Predefine.PackMode.Debug, Predefine.PackMode.Release })
+        {
+            GameAppInstaller.m_GameMode = mode;
+            game.Press(Key.A);
+            Assert.Single(game.Logged, line => line.StartsWith('天'));
+        }
+
         game.Press(Key.Escape);
         game.WaitUntilGone("CombatAreaRoot");
         Assert.Equal(StartingTeam, Team());
@@ -140,6 +147,13 @@ public sealed class FormationScenarios
         game.WaitForText("at least one hero");
         game.Click("AllDownBtn");
         Assert.Equal("", Team(FMT_TYPE.FmtArenaSeniorAttack1));
+
+        game.Wait(3);
+        Messenger.Broadcast(MSG_DEFINE.MSG_NORMAL_COMBAT_ARENA_WIN, true, 0);
+        Messenger.Broadcast(MSG_DEFINE.MSG_NORMAL_COMBAT_ARENA_WIN, false, 1);
+        var markers = game.Find<PreBattleFmtArenManagerUI>().fmtArenasSeniors;
+        Assert.Equal([false, true, false, true, false, false], markers.Select(marker => marker.Child<Image>("1").Grey));
+        Assert.False(game.Shows("AllDownBtn"));
     });
 
     [Fact]
@@ -158,6 +172,9 @@ public sealed class FormationScenarios
         game.Click("helpButton");
         game.Screenshot("formation-editor-help");
         game.Click("helpPanel/btnClose");
+        game.Click("helpButton");
+        game.Click("helpPanel/closeMask");
+        Assert.False(game.Shows<HelpPanel>());
 
         game.Interfere(MSG_CMD.GameFormationSave, new Interference.Refuse());
         game.Click("btnEnterBattle");

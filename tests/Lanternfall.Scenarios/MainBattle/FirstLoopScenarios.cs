@@ -24,6 +24,8 @@ public sealed class FirstLoopScenarios
             Assert.True(Gold > gold);
             Assert.True(game.Shows("guajibaoxiang_01"));
 
+            Assert.True(game.Shows("celerityBtn/lock"));
+            Assert.False(game.Shows("BagBtn/redPoint"));
             game.OpenNextStage();
             Assert.True(game.FightToResult(skip: false));
             game.Wait(1);
@@ -34,6 +36,11 @@ public sealed class FirstLoopScenarios
             game.CloseResult();
             game.Screenshot("idle-after-wins");
             Assert.Equal("1-3", game.StageLabel());
+
+            // The wins have opened the speed-up, and put something new in the bag.
+            Assert.False(game.Shows("celerityBtn/lock"));
+            Assert.NotNull(game.Find("celerityBtn").Find<LightingAnimation>());
+            Assert.True(game.Shows("celerityBtn/redPoint") && game.Shows("BagBtn/redPoint"));
             game.Remember("gold", Gold);
         },
         game =>

@@ -30,10 +30,18 @@ public sealed class StagePanelScenarios
         game.Click(game.All<MainBattleStageItem>().Single(stage => stage.Info.StageId == 8).Child("StageImg"));
         game.WaitForText("Stage:1-8");
         game.Screenshot("stage-info");
+        game.Interfere(MSG_CMD.GameAfkReplayList, new Interference.Answer());
+        game.Click("CombatDataBtn");
+        game.WaitForText(ResBinData.Instance.GetLanguage("AfkCheckPoint_5"));
+        game.Wait(3);
         game.Click("CombatDataBtn");
         game.WaitFor(() => game.All<BattleTownFormationUnit>().Count == 3);
         game.Screenshot("stage-teams");
 
+        game.Interfere(MSG_CMD.GameAfkPlayReplay, new Interference.Answer(new ScGameAfk { Replays = { new ArenaReplayUnit() } }));
+        game.Click("BattleTownFormationUnit/FightBtn");
+        game.WaitForText(ResBinData.Instance.GetLanguage("AfkCheckPoint_4"));
+        game.Wait(3);
         game.Click("BattleTownFormationUnit/FightBtn");
         game.WaitFor(game.Shows<BattleTownCombatDataUI>);
         game.Wait(1.2f);
@@ -57,6 +65,7 @@ public sealed class StagePanelScenarios
     [InlineData(LANGUAGE_TYPE.LtGerman, 1024, 768)]
     [InlineData(LANGUAGE_TYPE.LtRussian, 2560, 1080)]
     [InlineData(LANGUAGE_TYPE.LtFrench, 1280, 720)]
+    [InlineData(LANGUAGE_TYPE.LtSimpliChinese, 1280, 720)]
     public void EveryPanelFitsInOtherLanguagesAndWindows(LANGUAGE_TYPE language, int width, int height) =>
         Scenario.Run(new Display(language, width, height), (game, display) =>
         {
@@ -75,9 +84,23 @@ public sealed class StagePanelScenarios
                 game.ReturnToIdleScreen();
             }
 
+            game.Click("StageImg");
+            foreach (var button in new[] { "CombatDataBtn", "BattleTownFormationUnit/FightBtn" })
+            {
+                game.Click(button);
+                game.Screenshot($"stage-{Path.GetFileName(button)}-{display.Language}", settle: 1.2f);
+            }
+
+            foreach (var button in new[] { "BattleTownCombatDataUI/Quit", "BattleTownFormationUI/Quit", "productBox/closeBtn" })
+                game.Click(button);
             game.OpenNextStage();
+            game.Screenshot($"formation-{display.Language}");
             game.FightToResult(skip: true);
             game.Screenshot($"stage-result-{display.Language}");
+
+            game.CloseResult();
+            TaskMainCombatEndPanel.Create(Utility.comRootCanvas!).ShowDefeat(null);
+            game.Screenshot($"stage-lost-{display.Language}", settle: 1.2f);
         });
 
     private static void SpeedUp(Game game)

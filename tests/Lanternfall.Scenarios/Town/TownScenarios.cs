@@ -1,5 +1,6 @@
 using Lanternfall.Combat;
 using Lanternfall.Heroes;
+using Lanternfall.Inventory;
 using Lanternfall.Town;
 
 namespace Lanternfall.Scenarios;
@@ -13,11 +14,16 @@ public sealed class TownScenarios
     {
         game.LogIn();
         Assert.False(Hub.MainTowerUiStatus);
+        game.WaitFor(() => game.All<CombatUnitController>().Count == 4);
         game.Screenshot("hub-battle-screen");
         SetHour(17);
         game.GoToTown();
         game.Screenshot("town-day");
         Assert.False(Hub.m_MainTownUI.IsNight || game.CanClick("Mystery/BtnImage"));
+        var camera = Hub._root3DCamera;
+        Assert.All(
+            game.All<CombatUnitController>(),
+            fighter => Assert.True(Vector3.Distance(fighter.Transform.Position, camera.Transform.Position) > camera.FarClip));
 
         game.DragTown(-0.4f);
         Assert.True(game.CanClick("Mystery/BtnImage"));
@@ -51,14 +57,22 @@ public sealed class TownScenarios
             game.WaitForText("Bag opens at level 2");
             game.Screenshot("town-locked-tip", settle: 0.3f);
 
+            game.Wait(3);
             game.Clock.Advance(TimeSpan.FromMinutes(25));
-            Server.Send(MSG_CMD.GameAfkAward, null, _ => { });
-            game.WaitUntilGone("BagBtn/UnLockSystem_Lock");
-            Messenger.Broadcast(MSG_DEFINE.MSG_PLAYER_OPENUPUI);
+            game.Click("RewardGet");
+            game.Click("btnGet");
             game.Screenshot("player-level-up", settle: 0.7f);
             Assert.Equal(("3", "+20"), (game.TextOf("levelText"), game.TextOf("lines/award")));
             Assert.True(game.ShowsText("Your bag is now open"));
             game.WaitUntilGone("levelText");
+
+            Assert.False(game.Shows("BagBtn/UnLockSystem_Lock"));
+            game.Click("BagBtn/BtnImage");
+            game.WaitFor(game.Shows<BagWindowUI>);
+            game.Press(Key.Escape);
+            game.Click("GoodsNum/Gold");
+            game.WaitFor(game.Shows<GoodsDescribeTips>);
+            game.Screenshot("top-bar-currency");
         });
 
     [Fact]

@@ -46,8 +46,12 @@ internal sealed class HeroDrag(
         End();
         if (position is { } circle)
             circles.Hold(circle);
+        CreateMoveAnim();
+    }
 
-        // The destination keeps moving with the pointer while the model is on its way.
+    // The destination keeps moving with the pointer while the model is on its way.
+    private void CreateMoveAnim()
+    {
         var from = model.Transform.Position;
         _anim = Tweens.Value(0, 1, MoveAnimTime, share => model.Transform.Position = Vector3.Lerp(from, destination, share))
             .SetTarget(model.Transform);

@@ -63,10 +63,13 @@ public sealed partial class MainPrepareBattleSystem
     /// Takes out of the kind's teams whoever may no longer stand there. A team that changed is saved, and the store is copied
     /// to <paramref name="originDic"/>.
     /// </summary>
-    public void UnLegalRoleRemove(FMT_TYPE fmtType, Dictionary<FMT_TYPE, Lineup> originDic)
+    public void UnLegalRoleRemove(FMT_TYPE fmtType, Dictionary<FMT_TYPE, Lineup> originDic) =>
+        UnLegalRoleRemoveSingle(originDic, FormationRules.TeamsOf(fmtType));
+
+    private void UnLegalRoleRemoveSingle(Dictionary<FMT_TYPE, Lineup> originDic, FMT_TYPE[] fmtTypes)
     {
         HashSet<uint> seenTableIds = [];
-        foreach (var kind in FormationRules.TeamsOf(fmtType))
+        foreach (var kind in fmtTypes)
         {
             var lineup = Peek(kind);
 

@@ -29,8 +29,7 @@ public sealed class PreBattleFmtArenManagerUI : GameComponent
         LineupSelectPanel.SetActive(true);
         WindPanel.SetActive(false);
         mAdjustmentBtn.SetActive(!fmtType.IsArenaDefend());
-        foreach (var (index, button) in _allButtons.Index())
-            button.Child("Active").SetActive(index == fmtType.GetFmtTypeIndex());
+        SwitchButton(fmtType.GetFmtTypeIndex());
         for (var battle = 0; battle < Teams; battle++)
             Mark(battle, null);
     }
@@ -67,6 +66,12 @@ public sealed class PreBattleFmtArenManagerUI : GameComponent
 
     private static void OnClickFmtArenaSeniorButton(int index) =>
         Window.OnArenaSeniorFmt(Window.FmtType.GetArenaFmtTypes()[index], null, false);
+
+    private void SwitchButton(int team)
+    {
+        foreach (var (index, button) in _allButtons.Index())
+            button.Child("Active").SetActive(index == team);
+    }
 
     private void OnClickAllDownBtn()
     {

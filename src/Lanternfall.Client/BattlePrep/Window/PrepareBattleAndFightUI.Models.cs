@@ -35,7 +35,7 @@ public sealed partial class PrepareBattleAndFightUI
         cast.Units.ForEach(unit => CreateModelAsync(unit));
         enemyPower = cast.Power ?? 0;
         _enemyScoreText.Value = $"{cast.Power}";
-        enemyBuffs.Show(Formations.GetEnableCampBuff(cast.Units.Select(unit => unit.Role.CampType)));
+        CreateEnemyCampBuff(cast.Units.Select(unit => unit.Role.CampType));
     }
 
     public void RefreshEnemySocialSeniorAndFmt(PreBattleInfo battleInfo)

@@ -74,7 +74,7 @@ public sealed partial class PrepareBattleAndFightUI
         _enemyScoreText = Child<Text>(EditRoot + "TopTitle/EnemieFightScore");
         _quitBtn = OnClick(EditRoot + "QuitBtn", Quit, ClickSound.Close);
         _saveBtn = OnClick(FightPanel + "StartFightBtn", OnPressStartChallenge, StartSound);
-        _NextTeamBtn = OnClick(FightPanel + "NextTeamBtn", () => ChangeFmt(FmtType + 1, true));
+        _NextTeamBtn = OnClick(FightPanel + "NextTeamBtn", OnClickNextTeamBtn);
         OnClick(EditRoot + "AdaptPanel/TipsBtn", () => campHelpPanel.ShowCampHelpPamel());
         _skipBattleToggle = Child<Toggle>(FightPanel + "SkipToggle");
         _skipBattleToggle.ValueChanged += OnSkipBattleToggleValueChanged;
@@ -118,9 +118,8 @@ public sealed partial class PrepareBattleAndFightUI
 
     private void OnFormationChange(bool skipRefreshAllIcon = false)
     {
-        playerPower = (int)(runes.BattleRunes(_curBattleInfo) * Formations.CalculateFightScore(Lineup.Values));
-        _playerScoreText.Value = $"{playerPower}";
-        playerBuffs.Show(Formations.GetEnableCampBuffByUniqueID(Lineup.Values));
+        CalPlayerFightScore(runes.BattleRunes(_curBattleInfo));
+        CalCampBuff();
         _linkedRidido = Formations.GetLinkedIds(FmtType);
         Utility.GuideSetTopUI(GuidTypes[Lineup.Count]);
         if (!skipRefreshAllIcon)
@@ -128,6 +127,16 @@ public sealed partial class PrepareBattleAndFightUI
         SkipBattleToggleProcess();
         Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_PREPARE_EXCHANGE);
     }
+
+    private void CalPlayerFightScore(float runeFactor)
+    {
+        playerPower = (int)(runeFactor * Formations.CalculateFightScore(Lineup.Values));
+        _playerScoreText.Value = $"{playerPower}";
+    }
+
+    private void CalCampBuff() => playerBuffs.Show(Formations.GetEnableCampBuffByUniqueID(Lineup.Values));
+
+    private void CreateEnemyCampBuff(IEnumerable<int> camps) => enemyBuffs.Show(Formations.GetEnableCampBuff(camps));
 
     private void RefreshSkillExplain()
     {

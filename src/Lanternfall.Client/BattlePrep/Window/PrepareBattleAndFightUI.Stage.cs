@@ -43,7 +43,7 @@ public sealed partial class PrepareBattleAndFightUI
 
     private Transform[] StageAndCanvasNodes() => [.. Descendants(platform), .. Transform.Children, .. uiRoot.Children];
 
-    private void StageInit()
+    private void ModelInit()
     {
         ModelCamera = Child<Camera>("CombatMainCamera");
         ModelCamera.CullingMask = ~Layers.Mask("UI", "TopUI");
@@ -54,11 +54,16 @@ public sealed partial class PrepareBattleAndFightUI
         _modelRoot = Child("ModelBase").Transform;
         _effectRoot = Child("ModelBase/EffectRoot").Transform;
         multiple = Cell.Number<float>(ResBinData.Instance.GetDictionary("battleCoefficient"));
+        CreatePlatform();
+        fixtures = [.. StageAndCanvasNodes()];
+    }
+
+    private void CreatePlatform()
+    {
 
         platform = ResourceSystem.Instance.Instantiate("PlatformDefault", _modelRoot).Transform;
         platform.LocalPosition = PlatformPosition;
         circles = new FormationCircles(platform, _effectRoot);
-        fixtures = [.. StageAndCanvasNodes()];
     }
 
     private void SetStage()

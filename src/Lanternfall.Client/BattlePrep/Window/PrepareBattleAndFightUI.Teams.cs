@@ -25,6 +25,8 @@ public sealed partial class PrepareBattleAndFightUI
     public void OnMatchDetails(List<CombatSystemDefine.CombatInfoSC>? battles) =>
         _PreBattleFmtArenManagerUI.OnBattleAdjustmentMatchDetailsPanel(battles);
 
+    private void OnClickNextTeamBtn() => ChangeFmt(FmtType + 1, true);
+
     private void RefreshSaveOrNextTeamBtn()
     {
         var hasTeams = FmtType.IsArenaSenior();

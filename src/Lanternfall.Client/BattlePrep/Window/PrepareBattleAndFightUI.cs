@@ -73,8 +73,7 @@ public sealed partial class PrepareBattleAndFightUI : GameComponent
         SetActive(true);
         WindowIsOpening = true;
 
-        // A monster met in the dungeon has to be fought.
-        _quitBtn.SetActive(!battleInfo.IsFromEndlessBattle);
+        EndlessBattleProcess(battleInfo);
         SetStage();
         OnOpenCamProcess();
         CleanFormations();
@@ -151,7 +150,7 @@ public sealed partial class PrepareBattleAndFightUI : GameComponent
         Name = CombatAreaName;
         Transform.Position = _combatAreaPos;
         uiRoot = Child("UIBase").Transform;
-        StageInit();
+        ModelInit();
         UiInit();
         SetActive(false);
 
@@ -163,9 +162,14 @@ public sealed partial class PrepareBattleAndFightUI : GameComponent
         Listen(MSG_DEFINE.MSG_REQUEST_REFUSED, ResumeEditing);
         Listen(MSG_DEFINE.MSG_NETWORK_CONNECT_LOGIN, ResumeEditing);
         Listen<bool, float>(MSG_DEFINE.MSG_BATTLE_CAM_ANIM_TIME, cameras.CameraMoveTimeTempSet);
-        Listen<SceneTransitionSystem.ESceneName>(MSG_DEFINE.MSG_SCENE_START_LOAD, _ => CloseWindow(false));
+        Listen<SceneTransitionSystem.ESceneName>(MSG_DEFINE.MSG_SCENE_START_LOAD, ChangeSceneEvent);
         Listen<bool>(MSG_DEFINE.MSG_HIRE_COMBAT_END, OnCombatLoopEnd);
     }
+
+    private void ChangeSceneEvent(SceneTransitionSystem.ESceneName sceneName) => CloseWindow(false);
+
+    // A monster met in the dungeon has to be fought.
+    private void EndlessBattleProcess(PreBattleInfo battleInfo) => _quitBtn.SetActive(!battleInfo.IsFromEndlessBattle);
 
     private void CleanFormations()
     {

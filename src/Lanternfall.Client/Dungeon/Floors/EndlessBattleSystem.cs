@@ -38,9 +38,6 @@ public sealed class EndlessBattleSystem : Service<EndlessBattleSystem>
     // TODO(dungeon): whether the map that is loaded is the next floor of a run.
     public bool isEnterNext { get; set; }
 
-    // TODO(dungeon): enter the map.
-    public void PullDataFinish(ScGameCreateMap map, ScGameCommon changes, CsGameCreateMap request) { }
-
     // TODO(dungeon): the floor that is built, its map id and its camera.
     public bool playerInEndless => false;
 

@@ -42,9 +42,7 @@ public sealed class ContrastProductPanel : ScreenPanel
     protected override void OnCreate()
     {
         CloseOn("closeMask", "productBox/closeBtn");
-        OnClick(
-            Body + "levelEnemy/CombatDataBtn",
-            () => BattleTownFormationUI.Create(curAfkCheckPointId, Transform.Parent.Required()));
+        OnClick(Body + "levelEnemy/CombatDataBtn", ONClickCombatDataBtn);
         OnClick(Body + "BattleBtnUI/FightBtnHandler/FightBtn", () =>
         {
             SetActive(false);
@@ -57,6 +55,8 @@ public sealed class ContrastProductPanel : ScreenPanel
         base.OnEnable();
         Utility.GuideSetTopUI(GuideTopUIType.contrastProductPanel);
     }
+
+    private void ONClickCombatDataBtn() => BattleTownFormationUI.Create(curAfkCheckPointId, Transform.Parent.Required());
 
     private void ShowEnemies(AfkCheckPoint checkPoint)
     {

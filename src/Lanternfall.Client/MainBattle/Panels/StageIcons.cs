@@ -21,7 +21,7 @@ internal static class StageIcons
         cell.SetGoodsNum(goods.Count > 0 ? GoodsValUiType.Text : GoodsValUiType.None, goods.Count, 0);
         if ((tables.GetEquipById(goods.Id)?.StatLevel ?? (uint?)equipment?.Star) is { } stars)
             cell.SetGoodsStarLv(GoodsStarLevelType.LEFT, stars);
-        cell.SetOnClickHandle(_ => Inspect(goods, isDungeonGear: equipment is not null));
+        cell.SetOnClickHandle(_ => OnGoodsClick(goods, isDungeonGear: equipment is not null));
         cell.Transform.LocalScale = new(scale);
         return cell;
     }
@@ -43,7 +43,7 @@ internal static class StageIcons
         cell.Transform.LocalScale = new(scale);
     }
 
-    private static void Inspect(GoodsAmount goods, bool isDungeonGear)
+    private static void OnGoodsClick(GoodsAmount goods, bool isDungeonGear)
     {
         if (isDungeonGear)
             GoodsInspectorUI.CreatGoodsMapDedicated(goods.Id, 0, 0, null, 0, 0);

@@ -50,7 +50,7 @@ public sealed partial class VirtualBattleSystem
         void ResumeCatchMazeRsp(ScGameCreateMap map, ScGameCommon changes)
         {
             EndlessBattleSystem.Instance.isEnterNext = false;
-            EndlessBattleSystem.Instance.PullDataFinish(map, changes, request);
+            EndlessBattleSystem.Instance.PullDataFinish(request, map, changes);
         }
     }
 }

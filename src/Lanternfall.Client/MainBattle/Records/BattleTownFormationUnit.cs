@@ -32,6 +32,7 @@ public sealed class BattleTownFormationUnit : GameComponent
         UtilityWidgets.SetHeadFrameIcon(player.Uid, portrait.Child<Image>("Image"));
     }
 
-    protected override void OnCreate() =>
-        OnClick("FightBtn", () => BattleTownCombatDataUI.Create(replayId, m_AfkId, Utility.comRootCanvas.Required()));
+    protected override void OnCreate() => OnClick("FightBtn", OnClickFightDataBtn);
+
+    private void OnClickFightDataBtn() => BattleTownCombatDataUI.Create(replayId, m_AfkId, Utility.comRootCanvas.Required());
 }

@@ -8,7 +8,8 @@ public sealed class MainBattleStageItem : GameComponent
     private const string HeroCardPrefix = "13";
     private const uint AwardGoodsType = 7;
     private const float HeroCardScale = 0.4f;
-    private const float AwardScale = 0.33f;
+    private const float AwardScale = 0.36f;
+    private const int AwardFontSize = 56;
 
     private Image _stageImg = null!;
     private SceneObject _fightImg = null!;
@@ -40,6 +41,7 @@ public sealed class MainBattleStageItem : GameComponent
         if (drops.Find(goods => ResBinData.Instance.GetGoodsById(goods.Id)?.Type == AwardGoodsType) is { Id: not 0 } award)
         {
             var cell = StageIcons.AddGoods(info.AwardRoot, award, AwardScale);
+            cell.GetGoodsNumText().FontSize = AwardFontSize;
             cell.SetFlowEffect();
             Award = cell.RectTransform;
         }

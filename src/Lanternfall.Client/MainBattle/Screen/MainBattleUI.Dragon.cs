@@ -48,8 +48,12 @@ public sealed partial class MainBattleUI
         if (dragonLostItsPlace)
             InitShowModelPosition(skip: true);
         dragonLostItsPlace = false;
-        if (!_needShowModel || _isShowModelInit)
-            return;
+        if (_needShowModel && !_isShowModelInit)
+            ShowModelInit();
+    }
+
+    private void ShowModelInit()
+    {
         _isShowModelInit = true;
         var root = Child("ShowModelRoot").Transform;
         _showModelDirector = ResourceSystem.Instance.Instantiate<TimelineDirector>(Folder + "FlyRidido", root);

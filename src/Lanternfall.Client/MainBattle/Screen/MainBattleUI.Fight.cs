@@ -38,7 +38,7 @@ public sealed partial class MainBattleUI
         else if (DataCenter.Instance.PlayerLevel < _currentCheckPoint.UserLevel)
             MessageTips.CreateTips("str_not_arrive_unlock_level");
         else if (!isPassBossView && IsBossStage(_currentCheckPoint))
-            ShowStageInfo(Progress.lastAfkCheckPointRowIndex, Progress.currentAfkCheckPointRowIndex, isBoss: true);
+            ShowBoss_stageInfoPanel(Progress.lastAfkCheckPointRowIndex, Progress.currentAfkCheckPointRowIndex);
         else
             FightCheckPoint();
     }
@@ -109,6 +109,8 @@ public sealed partial class MainBattleUI
     private void FightCheckPoint() => Progress.FightCheckPoint(_currentCheckPoint, SkipFightCallback);
 
     private void OnStageClick(int previousRow, int row) => ShowStageInfo(previousRow, row, isBoss: false);
+
+    private void ShowBoss_stageInfoPanel(int previousRow, int row) => ShowStageInfo(previousRow, row, isBoss: true);
 
     private void ShowStageInfo(int previousRow, int row, bool isBoss)
     {

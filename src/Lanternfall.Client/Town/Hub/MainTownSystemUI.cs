@@ -59,6 +59,7 @@ public sealed partial class MainTownSystemUI : WindowComponent
         _root3DCamera = Child<Camera>("Camera");
         _rootUICamera = Child<Camera>("UICamera");
         postProcessSwitcher = _root3DCamera.Get<PostProcessComponent>();
+        _root3DCamera.Get<CameraBrain>().Steered += PlaceFollowingButtons;
 
         Listen<List<UnLockFunctionType>>(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, RefreshUnlocked);
         Listen(MSG_DEFINE.MSG_UNLCOKFUNCTION_INIT_SUCCESS, ApplyLocks);
@@ -68,6 +69,7 @@ public sealed partial class MainTownSystemUI : WindowComponent
         Listen(MSG_DEFINE.MSG_MAINSCENCE_NEW_PLAYER_ACTIVITY_REDPOINT, RefreshNewPlayerHint);
         Listen<bool>(MSG_DEFINE.MSG_FirstChargeUIActive, RefreshFirstChargeButton);
         Listen(MSG_DEFINE.Msg_MAIN_Combat_Scene, Jump_MainBattleUI);
+        Listen(MSG_DEFINE.MSG_MAIN_TOWN_CHANGEBG, ApplyPostProcess);
         Listen(MSG_DEFINE.MSG_MAIN_TOWN_SCENE, Jump_MainTownUI);
         Listen(MSG_DEFINE.MSG_OPEN_NICKNAME_SETTING_INTERFACE, AskForName);
     }
@@ -100,8 +102,6 @@ public sealed partial class MainTownSystemUI : WindowComponent
         if (GameAppInstaller.m_GameMode == Predefine.PackMode.Debug && Input.GetKeyDown(Key.H))
             Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_SACREDGROUND_BUTTON);
     }
-
-    protected override void OnLateUpdate() => PlaceFollowingButtons();
 
     protected override void OnDestroy()
     {

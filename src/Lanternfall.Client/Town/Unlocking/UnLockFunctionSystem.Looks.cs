@@ -45,7 +45,7 @@ public sealed partial class UnLockFunctionSystem
 
     private static void SetLockUI(UnlockFunction row, SceneObject button)
     {
-        ShowTagged(button, NameTag, false);
+        SetNameActive(button, false);
         switch ((LockLook)row.LockShow)
         {
             case LockLook.Greyed:
@@ -62,11 +62,13 @@ public sealed partial class UnLockFunctionSystem
 
     private static void SetUnLockUI(SceneObject button)
     {
-        ShowTagged(button, NameTag, true);
+        SetNameActive(button, true);
         button.SetActive(true);
         Utility.AllImgGreySet(button, false);
         ShowLockMarks(button, false);
     }
+
+    private static void SetNameActive(SceneObject button, bool show) => ShowTagged(button, NameTag, show);
 
     private static void ShowLockMarks(SceneObject button, bool locked)
     {

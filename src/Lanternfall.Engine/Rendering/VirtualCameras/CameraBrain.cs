@@ -23,6 +23,9 @@ public sealed class CameraBrain : Component
 
     public bool IsBlending => blendElapsed < blendDuration;
 
+    /// <summary>The camera has its place for this frame. Whatever is pinned to a point on the screen follows here.</summary>
+    public event Action? Steered;
+
     /// <summary>Runs after the late updates, when everything that a camera may follow has moved.</summary>
     internal static void UpdateAll()
     {
@@ -68,5 +71,7 @@ public sealed class CameraBrain : Component
         Transform.Position = pose.Position;
         Transform.Rotation = pose.Rotation;
         camera.FieldOfView = pose.FieldOfView;
+        if (Steered is { } steered)
+            Guard.Run(steered);
     }
 }

@@ -1,0 +1,89 @@
+using Lanternfall.Economy;
+using Lanternfall.LocalServer;
+using Lanternfall.MainBattle;
+using Lanternfall.Tasks;
+using Lanternfall.Town;
+
+namespace Lanternfall.Scenarios;
+
+/// <summary>What the hub offers to features that no button reaches yet.</summary>
+public sealed class HubScenarios
+{
+    private const string Nest = "MultiveLiveSystem";
+
+    private static MainTownSystemUI Hub => MainTownSystemUI.Instance!;
+
+    private static UnLockFunctionSystem Unlocking => UnLockFunctionSystem.Instance;
+
+    [Fact]
+    public void AWindowOpensOverAPlaceInTheTownAndTheTownGlidesForTheGuide() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        SceneObject window = null!;
+        bool fadedOut = false;
+        Hub.OpenSystemWindow(WindowType.GainRewardPanel, Nest, (opened, _) => window = opened, () => fadedOut = true);
+        game.WaitFor(() => fadedOut && game.CanClick("btnGet"));
+        Assert.False(game.Shows("ChangeMainBtn") || Hub.m_MainTownUI.virtualCamera.Enabled);
+
+        Hub.CloseSystemWindow(window, Nest);
+        game.WaitFor(() => game.CanClick("ChangeMainBtn/BtnImage"));
+        Assert.True(!window.IsAlive && Hub.m_MainTownUI.virtualCamera.Enabled);
+
+        var layer = game.Find<MainSceneBackImageManger>().m_picTrans[3];
+        var goal = layer.LocalPosition + new Vector3(4, 0, 0);
+        Messenger.Broadcast(MSG_DEFINE.MSG_BACK_CHANGEBACKPOSITION, goal);
+        game.WaitFor(() => Vector3.Distance(layer.LocalPosition, goal) < 0.01f);
+    });
+
+    [Fact]
+    public void OffersCountDownAndAVipLevelOpensFunctionsAndRaisesIncome() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        OperationSystem.Instance.CloseOperationInfoDictionary[1] = new() { EndTime = 7200 };
+        Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_CHRISMASUI_COUNTDOWNTIME);
+        var offers = game.Find("LeftUp/Offers");
+        Assert.Equal(Utility.FormatTimeArenaTime(7200), offers.Child<Text>("ChrismasUIBtn/RemainTime").Value);
+
+        var offer = new GiftSystem.DiffBoundInfo(
+            new() { RemainTime = 1800 }, new(), new() { BtnIcon = "gift", BtnTitleName = "Town_Gifts" });
+        GiftSystem.DiffBoundInfo? clicked = null;
+        Messenger.AddListener<GiftSystem.DiffBoundInfo>(MSG_DEFINE.MSG_OPEN_ROLEDIFFBOUNDGIFT_TIPS, shown => clicked = shown);
+        var button = MainTownGameDiffBoundGiftBtn.Create(offers.Transform);
+        button.RefreshData(offer);
+        Assert.False(game.Shows("GiftHintImage"));
+        offer.mDiffBoundGiftUnit.RemainTime--;
+        game.WaitFor(() => game.Shows("GiftHintImage"));
+        game.Screenshot("top-bar-limited-offer");
+        game.Click(button.Child("BtnImage"));
+        Assert.Same(offer, clicked);
+        offer.mDiffBoundGiftUnit.RemainTime = 0;
+        game.WaitFor(() => !button.SceneObject.ActiveSelf);
+
+        var byVip = Rule(UnLockFunctionType.SYSTEM_MAIL, type: 8, value: 2);
+        var byEither = Rule(UnLockFunctionType.SYSTEM_TASK, type: 9, value: 305, vipLevel: 1);
+        var byTask = Rule(UnLockFunctionType.SYSTEM_SHOP, type: 3, value: 40);
+        Messenger.Broadcast(MSG_DEFINE.MSG_UNLCOKFUNCTION_INIT);
+        game.Click("TaskBtn/BtnImage");
+        game.WaitForText("3-5");
+
+        game.ChangeStored(turn => Bag.Grant(turn, GoodsIds.VipExp, 400));
+        game.Reconnect(_ => { });
+        Messenger.Broadcast(MSG_DEFINE.MSG_UNLOCKFUNCTION_INFO, levelType.VIPLEVEL, VipSystem.Instance.GetVipLevel());
+        Assert.Equal([true, true, false], new[] { byVip, byEither, byTask }.Select(Unlocking.GetFunctionStatue));
+        Assert.False(game.Shows("TaskBtn/UnLockSystem_Lock"));
+        Assert.Equal(110, new IdleRate(GoodsIds.Gold, 100, 30).Raised, 0.01f);
+
+        List<UnLockFunctionType> announced = [];
+        Messenger.AddListener<List<UnLockFunctionType>>(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, announced.AddRange);
+        var unlisted = Rule(UnLockFunctionType.RIDIDO_EQUIPUI, type: 3, value: 41);
+        Messenger.Broadcast(MSG_DEFINE.MSG_ANALYTICS_TASKINFO, TaskEnum.TaskTabUIType.TaskAchievement, unlisted.UnlockVal);
+        Assert.Equal([UnLockFunctionType.RIDIDO_EQUIPUI], announced);
+    });
+
+    private static UnlockFunction Rule(UnLockFunctionType function, uint type, uint value, uint vipLevel = 0)
+    {
+        var row = Unlocking.GetUnlockFunction(function)!;
+        (row.UnlockType, row.UnlockVal, row.UnlockVal2) = (type, value, vipLevel);
+        return row;
+    }
+}
