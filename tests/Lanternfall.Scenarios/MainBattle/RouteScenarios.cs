@@ -25,12 +25,15 @@ public sealed class RouteScenarios
         Assert.True(DragonX(game) < perch - 1);
 
         WinAndCloseResult(game);
+        game.Wait(1);
+        Assert.Equal(0, DragonX(game), 0.01f);
         game.WaitFor(() => game.Shows("UI_Boss_feixing"));
         game.Screenshot("dragon-leaves", settle: 0.3f);
         game.ReturnToIdleScreen();
         Assert.False(game.Shows("FlyRidido"));
 
         game.WaitFor(game.Shows<MainBattleChatItem>, seconds: 180);
+        Assert.False(game.Shows("HeroSystemButton/redPoint"), "New gear is no news while it can't be worn.");
         game.Screenshot("idle-speech", settle: 0.4f);
         game.WaitFor(() => game.Shows("DieMoveEffect/coin0") || game.Shows("DieMoveEffect/coin1"), seconds: 180);
         game.Screenshot("idle-coins", settle: 0.2f);

@@ -32,6 +32,10 @@ public sealed class HubScenarios
         var layer = game.Find<MainSceneBackImageManger>().m_picTrans[3];
         var goal = layer.LocalPosition + new Vector3(4, 0, 0);
         Messenger.Broadcast(MSG_DEFINE.MSG_BACK_CHANGEBACKPOSITION, goal);
+        game.Frames(3);
+        var plate = Hub.GetMainTownButtonUI("Shop")!;
+        var building = Hub._root3DCamera.WorldToScreenPoint(plate.FollowSceneObject!.Transform.Position);
+        Assert.Equal(building.X, UISpace.ScreenRect(plate.RectTransform).Center.X, 0.5f);
         game.WaitFor(() => Vector3.Distance(layer.LocalPosition, goal) < 0.01f);
     });
 
@@ -66,7 +70,7 @@ public sealed class HubScenarios
         game.Click("TaskBtn/BtnImage");
         game.WaitForText("3-5");
 
-        game.ChangeStored(turn => Bag.Grant(turn, GoodsIds.VipExp, 400));
+        game.ChangeStored(turn => Bag.Grant(turn, GoodsIds.VipExp, 500));
         game.Reconnect(_ => { });
         Messenger.Broadcast(MSG_DEFINE.MSG_UNLOCKFUNCTION_INFO, levelType.VIPLEVEL, VipSystem.Instance.GetVipLevel());
         Assert.Equal([true, true, false], new[] { byVip, byEither, byTask }.Select(Unlocking.GetFunctionStatue));

@@ -1,3 +1,5 @@
+using Lanternfall.Town;
+
 namespace Lanternfall.Heroes;
 
 // What other features ask about the heroes, the town's red dots, and the ways into the hero windows.
@@ -87,7 +89,11 @@ public sealed partial class HeroSystem
         MainSceneRididoDelete();
     }
 
-    public void MainSceneHeroBtnHint() => ShowRedDot("HeroSystemButton", HeroSystemUtility.CheckHeroChangeEquip_Main());
+    // While gear can't be changed, nothing that the player does would put this dot out.
+    public void MainSceneHeroBtnHint() => ShowRedDot(
+        "HeroSystemButton",
+        UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.RIDIDO_EQUIPUI)
+        && HeroSystemUtility.CheckHeroChangeEquip_Main());
 
     public void MainSceneRididoDelete() => ShowRedDot("HeroDecompose", NotHired.Any(
         hero => hero is { HeroStarLevel: <= 1, HeroLevel: <= 1, HeroQuality: CommonQuality, HeroSelfStatue: HeroStatue.None }));

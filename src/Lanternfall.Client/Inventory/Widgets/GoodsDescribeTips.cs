@@ -13,13 +13,16 @@ public sealed class GoodsDescribeTips : WindowComponent
         var tip = window.Get<GoodsDescribeTips>();
         tip.Show(DescriptionOf(goodsTableId));
         if (clickTrans != null)
-            tip.HangFrom(UISpace.WorldToLocal(tip.Transform, clickTrans.Position, showCamera));
+            tip.HangFrom(UISpace.WorldToLocal(tip.Transform, BottomOf(clickTrans), showCamera));
         else
             tip.HangFrom((tip.RectTransform.Size / 2) - new Vector2(0, TopBarHeight));
         return tip;
     }
 
     protected override void OnCreate() => OnClick("bg", WindowCloseEvent, ClickSound.None);
+
+    private static Vector3 BottomOf(Transform icon) =>
+        icon is RectTransform rect ? rect.TransformPoint(new Vector3(0, -rect.Pivot.Y * rect.Height, 0)) : icon.Position;
 
     private static string DescriptionOf(uint goodsId) => ResBinData.Instance.GetGoodsById(goodsId)?.Description switch
     {

@@ -112,6 +112,7 @@ public sealed partial class MainBattleUI
     private void Leave(TimelineDirector director)
     {
         BeginFlight(LeaveCaption);
+        InitShowModelPosition(skip: true);
         _showModelDirector = null;
         Tweens.Sequence(this).SetRealTime().InsertCallback(CaptionSeconds, () =>
         {

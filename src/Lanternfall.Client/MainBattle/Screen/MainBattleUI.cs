@@ -12,9 +12,6 @@ public sealed partial class MainBattleUI : GameComponent
     private const string Folder = "Prefabs/MainTown/BattleTown/";
     private const float IdleBattleDelay = 5;
 
-    // Out of the town camera's sight, since the idle battle and the dragon stay where they are while the town is shown.
-    private static readonly Vector3 ScreenPosition = new(1000, 0, 0);
-
     private Camera _modelCamera = null!;
     private Camera _uiCamera = null!;
     private CombatMgr? _combatMgr;
@@ -41,7 +38,6 @@ public sealed partial class MainBattleUI : GameComponent
     public static MainBattleUI Create(Transform parent, Camera uiCamera)
     {
         var screen = ResourceSystem.Instance.Instantiate<MainBattleUI>(Folder + "BattleTown", parent);
-        screen.Transform.LocalPosition = ScreenPosition;
         screen.Init(uiCamera);
         return screen;
     }

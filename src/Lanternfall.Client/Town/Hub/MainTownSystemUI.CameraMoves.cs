@@ -123,7 +123,7 @@ public sealed partial class MainTownSystemUI
         {
             if (!IsAlive)
                 return;
-            Show2DPanels(false, withBackground: true);
+            Show2DPanels(false);
             m_MainTownUI.SetChildSystemRoot(true);
             UtilityWidgets.FadeIn(null, SceneObject, FadingMaterials, immediate: true, FadingParticles);
             RaycastSet(true);
@@ -135,7 +135,7 @@ public sealed partial class MainTownSystemUI
     {
         RaycastSet(false);
         UtilityWidgets.FadeOut(null, SceneObject, FadingMaterials, immediate: true, FadingParticles);
-        Show2DPanels(true, withBackground: true);
+        Show2DPanels(true);
         m_MainTownUI.SetChildSystemRoot(false);
         UtilityWidgets.FadeIn(Finish, SceneObject, FadingMaterials, immediate: false, FadingParticles);
 
@@ -146,12 +146,12 @@ public sealed partial class MainTownSystemUI
         }
     }
 
-    private void Show2DPanels(bool show, bool withBackground)
+    private void Show2DPanels(bool show)
     {
         if (MainTowerUiStatus)
             m_MainTownUI.Set2DPanel(show);
         else
-            m_MainBattleUI.UiStateControll(show, withBackground);
+            m_MainBattleUI.UiStateControll(show, withBackGround: true);
         m_MainCustomUI.Set2DPanel(show);
     }
 }

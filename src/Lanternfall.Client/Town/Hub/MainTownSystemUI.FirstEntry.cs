@@ -20,7 +20,7 @@ public sealed partial class MainTownSystemUI
             ? tables.GetLanguage(Utility.GetStringSplit(tables.GetDictionary("MainSceneFlyRididoText"))[stage])
             : "";
         UtilityWidgets.AllClickBlockControl(start, movieMode: !start || stage > 0, caption);
-        Show2DPanels(!start, withBackground: !start);
+        Show2DPanels(!start);
     }
 
     /// <summary>Introduces the player's first dragon.</summary>
@@ -67,7 +67,7 @@ public sealed partial class MainTownSystemUI
 
         m_MainTownUI.OnFlyRididoEnd();
         OnClickChangeMainBtn();
-        m_MainBattleUI.UiStateControll(false, withBackGround: false);
+        m_MainBattleUI.UiStateControll(false, withBackGround: true);
         Utility.GuideSetTopUI(GuideTopUIType.NONE);
         yield return Wait.Seconds(HandOverSeconds);
 
