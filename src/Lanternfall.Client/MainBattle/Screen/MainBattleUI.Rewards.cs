@@ -26,7 +26,13 @@ public sealed partial class MainBattleUI
     private static bool RewardWaits => Progress.canGetBaseReward || Progress.canGetBoxReward;
 
     /// <summary>Which of the five chests stands for an idle time.</summary>
-    public static int ChestStateOf(double seconds) => _rewardSelectTime.Count(threshold => seconds > threshold);
+    public static int ChestStateOf(double seconds)
+    {
+        int state = 0;
+        while (state < _rewardSelectTime.Length && seconds > _rewardSelectTime[state])
+            state++;
+        return state;
+    }
 
     private static void HideAll(Image[] icons) => Array.ForEach(icons, icon => icon.SetActive(false));
 
@@ -84,7 +90,7 @@ public sealed partial class MainBattleUI
 
     private void RewardObjUpdate()
     {
-        if (RewardWaits && ChestStateOf(Progress.lastGainReward2Now) != lastIndex)
+        if (ChestStateOf(Progress.lastGainReward2Now) != lastIndex && RewardWaits)
             RefreshRewardObjState();
     }
 

@@ -13,7 +13,8 @@ public sealed partial class MainCustomUI : GameComponent
     private const string Currencies = Content + "RightUp/GoodsNum/";
     private const string Switch = Content + "LeftDown/ChangeMainBtn/";
 
-    private readonly List<(uint GoodsId, Text Label)> counts = [];
+    private readonly List<(uint GoodsId, Text Label, LastShown<long> Shown)> counts = [];
+    private readonly LastShown<(uint Level, long Exp)> shownLevel = new();
     private Text level = null!;
     private Slider expImageBar = null!;
 
@@ -91,11 +92,16 @@ public sealed partial class MainCustomUI : GameComponent
     protected override void OnUpdate()
     {
         var player = DataCenter.Instance;
-        foreach (var (goodsId, label) in counts)
-            label.Value = Utility.FormatGoodsNum(player.GetLongNumByGoodsId(goodsId));
-        level.Value = Utility.ToStringNoGC((int)player.PlayerLevel);
-        expImageBar.Value = LevelProgress(
-            ResBinData.Instance.GetAllUserLevel(), player.PlayerLevel, player.GetLongNumByGoodsId(GoodsIds.PlayerExp));
+        foreach (var (goodsId, label, shown) in counts)
+        {
+            if (shown.ChangesTo(player.GetLongNumByGoodsId(goodsId)))
+                label.Value = Utility.FormatGoodsNum(shown.Value);
+        }
+        if (shownLevel.ChangesTo((player.PlayerLevel, player.GetLongNumByGoodsId(GoodsIds.PlayerExp))))
+        {
+            level.Value = Utility.ToStringNoGC((int)player.PlayerLevel);
+            expImageBar.Value = LevelProgress(ResBinData.Instance.GetAllUserLevel(), player.PlayerLevel, shownLevel.Value.Exp);
+        }
         UpdateColumn();
     }
 
@@ -107,7 +113,7 @@ public sealed partial class MainCustomUI : GameComponent
 
     private void BindCurrency(string counter, string button, uint goodsId)
     {
-        counts.Add((goodsId, Child<Text>($"{Currencies}{counter}/Text")));
+        counts.Add((goodsId, Child<Text>($"{Currencies}{counter}/Text"), new()));
         OnClick(Currencies + button, () => GoodsDescribeTips.Create(goodsId, Child(Currencies + button).Transform, UICamera));
     }
 

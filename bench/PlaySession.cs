@@ -1,0 +1,78 @@
+using System.Diagnostics;
+
+namespace Lanternfall.Bench;
+
+/// <summary>One sitting in the real window: the idle screen, every window, the town, and then battle after battle.</summary>
+internal static class PlaySession
+{
+    private const int EmptyFrames = 500;
+    private const float IdleSeconds = 20;
+    private const float TownSeconds = 5;
+    private const float SettleSeconds = 4;
+    private const int FewBattles = 5;
+    private const int ManyBattles = 50;
+    private const int FramesPerDraw = 200;
+    private const double Megabyte = 1 << 20;
+
+    public static Figures Measure()
+    {
+        using var probe = new Probe { Environment = { [Game.WindowVariable] = "1" } };
+        return probe.Run(Play);
+    }
+
+    private static void Play(string folder) => Probe.Play(folder, game =>
+    {
+        var recorder = new FrameRecorder(game);
+        Probe.Tell(Report.EmptyFrame, Enumerable.Range(0, EmptyFrames).Select(_ => TimeDraw(game)).Median());
+
+        game.LogIn();
+        WindowTour.Prepare(game);
+        recorder.Record(() => game.Wait(SettleSeconds));
+        var idle = recorder.Record(() => game.Wait(IdleSeconds));
+        Probe.Tell(Report.IdleAllocation, idle.Average(frame => frame.AllocatedBytes));
+        Console.Error.WriteLine($"A frame of the idle screen takes {MedianOf(idle):0.0} ms.");
+
+        var battle = SampleBattle.Record(game);
+        Probe.Tell(Report.BattleFrame, MedianOf(battle));
+        Probe.Tell(Report.BattleLogic, battle.Select(frame => frame.LogicMs).Percentile(99));
+
+        Probe.Tell(Report.WindowOpen, WindowTour.SecondOpenings(game).Percentile(95));
+
+        game.GoToTown();
+        game.Wait(SettleSeconds);
+        Probe.Tell(Report.TownFrame, MedianOf(recorder.Record(() => game.Wait(TownSeconds))));
+
+        var early = LiveHeapAfter(game, 1, FewBattles);
+        var late = LiveHeapAfter(game, FewBattles + 1, ManyBattles);
+        Console.Error.WriteLine($"The live heap goes from {early / Megabyte:0.0} MB to {late / Megabyte:0.0} MB.");
+        Probe.Tell(Report.HeapGrowth, (late / early - 1) * 100);
+        Probe.Tell(Report.PeakMemory, Process.GetCurrentProcess().PeakWorkingSet64 / Megabyte);
+    });
+
+    private static double MedianOf(List<FrameCost> frames) => frames.Select(frame => frame.WholeMs).Median();
+
+    private static double TimeDraw(Game game)
+    {
+        var started = Stopwatch.GetTimestamp();
+        game.Window?.Draw();
+        return Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+    }
+
+    private static double LiveHeapAfter(Game game, int firstBattle, int lastBattle)
+    {
+        // Drawing now and then is enough to bring the graphics card's copies into the count.
+        var frames = 0;
+        game.Tick = seconds =>
+        {
+            Runtime.Tick(seconds);
+            if (++frames % FramesPerDraw == 0)
+                game.Window?.Draw();
+        };
+        for (var seed = firstBattle; seed <= lastBattle; seed++)
+        {
+            SampleBattle.Fight(game, SampleBattle.Open(game, seed));
+            SampleBattle.Close(game);
+        }
+        return GC.GetTotalMemory(forceFullCollection: true);
+    }
+}

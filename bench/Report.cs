@@ -1,0 +1,52 @@
+namespace Lanternfall.Bench;
+
+/// <summary>The figures of a run beside what each should reach.</summary>
+internal sealed class Report(Figures measured)
+{
+    public const string EmptyFrame = "empty_frame_ms";
+    public const string BattleFrame = "battle_frame_ms";
+    public const string TownFrame = "town_frame_ms";
+    public const string BattleLogic = "battle_logic_p99_ms";
+    public const string WindowOpen = "window_open_p95_ms";
+    public const string IdleAllocation = "idle_alloc_bytes";
+    public const string BareWindow = "bare_window_s";
+    public const string StartToLogin = "start_to_login_s";
+    public const string PeakMemory = "peak_rss_mb";
+    public const string HeapGrowth = "heap_growth_percent";
+    public const string HotPatchCost = "hot_patch_cost_percent";
+
+    // A limit with a yardstick is a multiple of that figure, so that it means the same on any machine.
+    private static readonly Goal[] Goals =
+    [
+        new(EmptyFrame),
+        new(BattleFrame, 14, EmptyFrame),
+        new(TownFrame, 14, EmptyFrame),
+        new(BattleLogic, 2, EmptyFrame),
+        new(WindowOpen, 10, EmptyFrame),
+        new(IdleAllocation, 2000),
+        new(BareWindow),
+        new(StartToLogin, 8, BareWindow),
+        new(PeakMemory, 600),
+        new(HeapGrowth, 5),
+        new(HotPatchCost, 3),
+    ];
+
+    public Figures Figures => new(Taken.Select(goal => KeyValuePair.Create(goal.Key, Math.Round(measured[goal.Key], 3))));
+
+    private IEnumerable<Goal> Taken => Goals.Where(goal => measured.ContainsKey(goal.Key));
+
+    public string Table() => string.Join('\n', [$"\n{"figure",-24}{"measured",10}   reach", .. Taken.Select(Row)]);
+
+    private string Row(Goal goal)
+    {
+        var row = $"{goal.Key,-24}{measured[goal.Key],10:0.00}   ";
+        if (goal.Limit is not { } limit)
+            return row + "the yardstick";
+
+        var reach = goal.Yardstick is null ? limit : limit * measured[goal.Yardstick];
+        var origin = goal.Yardstick is null ? "" : $" ({limit} x {goal.Yardstick})";
+        return row + $"at most {reach:0.##}{origin}".PadRight(40) + (measured[goal.Key] <= reach ? "ok" : "MISSED");
+    }
+
+    private sealed record Goal(string Key, double? Limit = null, string? Yardstick = null);
+}
