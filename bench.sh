@@ -9,6 +9,6 @@ echo "Building..." >&2
 publish bench artifacts/bench
 
 # The same client without the hot-patch checks, to tell what they cost.
-dotnet build src/Lanternfall.Client -c Release -o artifacts/bench/unwoven -nologo -v quiet -p:WeaveHotPatches=false
+quietly dotnet build src/Lanternfall.Client -c Release -o artifacts/bench/unwoven -nologo -v quiet -p:WeaveHotPatches=false
 
 LIBGL_ALWAYS_SOFTWARE=1 ${display[@]+"${display[@]}"} dotnet artifacts/bench/Lanternfall.Bench.dll "$@"

@@ -2,14 +2,19 @@
 
 command -v dotnet >/dev/null || { echo "Lanternfall: please install the .NET 10 SDK first." >&2; exit 1; }
 
-# Builds the project $1 for release into the folder $2, and prints nothing unless that fails. Precompiled code starts much
-# sooner, but takes a compiler package that may be out of reach; the program runs without it too.
-publish() {
-  local output command=(dotnet publish "$1" -c Release -o "$2" -nologo -v quiet)
-  "${command[@]}" -p:PublishReadyToRun=true >/dev/null 2>&1 && return 0
-  output=$("${command[@]}" 2>&1) && return 0
+# Runs a build command, and prints nothing unless it fails.
+quietly() {
+  local output
+  output=$("$@" 2>&1) && return 0
   printf '%s\nLanternfall: the build failed.\n' "$output" >&2
   return 1
+}
+
+# Builds the project $1 for release into the folder $2. Precompiled code starts much sooner, but takes a compiler package
+# that may be out of reach; the program runs without it too.
+publish() {
+  local command=(dotnet publish "$1" -c Release -o "$2" -nologo -v quiet)
+  "${command[@]}" -p:PublishReadyToRun=true >/dev/null 2>&1 || quietly "${command[@]}"
 }
 
 # Sets the array "display" to the command that runs a program on a virtual display; it is empty where there is none.

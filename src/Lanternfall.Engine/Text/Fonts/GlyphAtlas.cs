@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Lanternfall.Engine.UI;
@@ -70,11 +71,14 @@ internal static class GlyphAtlas
     {
         ReadOnlySpan<byte> alpha = coverage.GetPixelSpan();
         var (width, height, stride) = (coverage.Width, coverage.Height, coverage.RowBytes);
+        Span<Color32> pixels = MemoryMarshal.Cast<byte, Color32>(texture.Pixels.AsSpan());
         for (int y = 0; y < height; y++)
         {
+            Span<Color32> row = pixels.Slice((top + y) * texture.Width + left, width);
             for (int x = 0; x < width; x++)
-                texture.SetPixel(left + x, top + y, Color32.White with { A = alpha[y * stride + x] });
+                row[x] = new Color32(byte.MaxValue, byte.MaxValue, byte.MaxValue, alpha[y * stride + x]);
         }
+        texture.MarkChanged(top, height);
     }
 
     private static (Texture Page, int X, int Y) Allocate(int width, int height)
