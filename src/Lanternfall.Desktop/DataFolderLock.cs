@@ -1,6 +1,8 @@
 namespace Lanternfall.Desktop;
 
-/// <summary>Keeps a second copy of the game out of a data folder. The system lifts it when the process ends, however it does.</summary>
+/// <summary>
+/// Keeps a second copy of the game out of a data folder. The system lifts it when the process ends, however it does.
+/// </summary>
 public static class DataFolderLock
 {
     private const string FileName = "in-use.lock";
@@ -18,7 +20,8 @@ public static class DataFolderLock
         }
         catch (IOException exception)
         {
-            throw new IOException("another copy of the game is using it. Close that one, or choose a folder with --data.", exception);
+            throw new IOException(
+                "another copy of the game is using it. Close that one, or choose a folder with --data.", exception);
         }
     }
 }

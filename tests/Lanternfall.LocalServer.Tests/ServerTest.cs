@@ -2,7 +2,9 @@ using System.Collections.Concurrent;
 
 namespace Lanternfall.LocalServer.Tests;
 
-/// <summary>A real server on the compiled content, with a data folder and a clock of its own. A logged error fails the test.</summary>
+/// <summary>
+/// A real server on the compiled content, with a data folder and a clock of its own. A logged error fails the test.
+/// </summary>
 public abstract class ServerTest : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("lanternfall-server-").FullName;

@@ -30,7 +30,8 @@ public sealed class SessionTests : ServerTest
         using var ada = LogIn();
         using var stranger = new WireClient(Server);
         Assert.Equal(MSG_RESULT_ID.SessionErr, stranger.ResultOf(MSG_CMD.GameSetLanguage, German));
-        Assert.Equal(MSG_RESULT_ID.SessionErr, stranger.ResultOf(MSG_CMD.GameLoginReq, new CsGameLogin { Uid = ada.Session.Uid }));
+        Assert.Equal(
+            MSG_RESULT_ID.SessionErr, stranger.ResultOf(MSG_CMD.GameLoginReq, new CsGameLogin { Uid = ada.Session.Uid }));
 
         using var later = LogIn();
         Assert.Equal(MSG_RESULT_ID.SessionErr, ada.ResultOf(MSG_CMD.GameSetLanguage, German));
@@ -42,7 +43,8 @@ public sealed class SessionTests : ServerTest
     {
         using var client = LogIn("a-secret-account");
         Restart();
-        using var file = File.Open(Path.Combine(Options.DataFolder, "server.db"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var file =
+            File.Open(Path.Combine(Options.DataFolder, "server.db"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
         var stored = new StreamReader(file, Encoding.Latin1).ReadToEnd();
         Assert.DoesNotContain("a-secret-account", stored);
         Assert.DoesNotContain(client.Session.Session, stored);
@@ -80,7 +82,8 @@ public sealed class SessionTests : ServerTest
             turn.Records.Put("key", "record");
             throw new Refusal(MSG_RESULT_ID.CostNotEnough);
         }));
-        Assert.Equal((1u, null), Server.Game.Change(ada.Session.Uid, turn => (turn.Player.Level, turn.Records.Find<string>("key"))));
+        Assert.Equal(
+            (1u, null), Server.Game.Change(ada.Session.Uid, turn => (turn.Player.Level, turn.Records.Find<string>("key"))));
     }
 
     [Fact]

@@ -58,7 +58,8 @@ public sealed class WireClient : IDisposable
         return reply;
     }
 
-    public MSG_RESULT_ID ResultOf(MSG_CMD command, IMessage? request = null) => (MSG_RESULT_ID)Exchange(command, request).Head.Result;
+    public MSG_RESULT_ID ResultOf(MSG_CMD command, IMessage? request = null) =>
+        (MSG_RESULT_ID)Exchange(command, request).Head.Result;
 
     public void Dispose() => tcp.Dispose();
 

@@ -12,7 +12,9 @@ public static class HotPatchWeaver
     private const string RuntimeType = "Lanternfall.Framework.HotPatchRuntime";
     private const string TransportNamespace = "Lanternfall.Network";
 
-    /// <summary>Weaves an assembly in place, and returns a line for each method that can now be patched: number and signature.</summary>
+    /// <summary>
+    /// Weaves an assembly in place, and returns a line for each method that can now be patched: number and signature.
+    /// </summary>
     public static List<string> Weave(string assemblyPath)
     {
         // A method's number is its row in the file. Rewriting orders the rows anew, but only the first time.

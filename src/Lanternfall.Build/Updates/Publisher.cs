@@ -36,11 +36,14 @@ public static class Publisher
 
         var pack = Path.Combine(published, "resources", $"LGame_{from}_{to}.zip");
         Engine.AtomicFile.Write(pack, bytes.ToArray());
-        Engine.AtomicFile.Write(Path.Combine(published, "config.json"), File.ReadAllBytes(Path.Combine(newContent, VersionRecord)));
+        Engine.AtomicFile.Write(
+            Path.Combine(published, "config.json"), File.ReadAllBytes(Path.Combine(newContent, VersionRecord)));
         return pack;
     }
 
-    /// <summary>Writes a new private key, which only its owner may read, and returns the public key for the packaged settings.</summary>
+    /// <summary>
+    /// Writes a new private key, which only its owner may read, and returns the public key for the packaged settings.
+    /// </summary>
     public static string CreateKey(string privateKeyFile)
     {
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
@@ -74,5 +77,6 @@ public static class Publisher
 
     private static JsonNode ReadJson(string file) => JsonNode.Parse(File.ReadAllBytes(file)) ?? new JsonObject();
 
-    private static bool IsSame(string file, string other) => File.Exists(other) && File.ReadAllBytes(file).SequenceEqual(File.ReadAllBytes(other));
+    private static bool IsSame(string file, string other) =>
+        File.Exists(other) && File.ReadAllBytes(file).SequenceEqual(File.ReadAllBytes(other));
 }

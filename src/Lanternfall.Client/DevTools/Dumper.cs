@@ -37,5 +37,6 @@ public static class Dumper
         return compact && joined.Length == 0 ? "" : $"{open}{WithoutLastComma(joined)}{close},";
     }
 
-    private static string WithoutLastComma(string text) => text.LastIndexOf(',') is >= 0 and var comma ? text.Remove(comma, 1) : text;
+    private static string WithoutLastComma(string text) =>
+        text.LastIndexOf(',') is >= 0 and var comma ? text.Remove(comma, 1) : text;
 }

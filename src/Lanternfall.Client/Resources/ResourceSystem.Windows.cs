@@ -3,18 +3,21 @@ namespace Lanternfall.Resources;
 // Windows: templates that also go on the back button's stack. A missing template or row is an exception here.
 public sealed partial class ResourceSystem
 {
-    public SceneObject LoadWindowPrefab(string path, Transform? parent, Action? closeAction = null, Func<bool>? canClose = null) =>
+    public SceneObject LoadWindowPrefab(
+        string path, Transform? parent, Action? closeAction = null, Func<bool>? canClose = null) =>
         LoadWindowPrefab(path, parent, [], null, closeAction, canClose);
 
     public SceneObject LoadWindowPrefab(
-        string path, Transform? parent, string[] atlas, string[]? preloads, Action? closeAction = null, Func<bool>? canClose = null)
+        string path, Transform? parent, string[] atlas, string[]? preloads,
+        Action? closeAction = null, Func<bool>? canClose = null)
     {
         var window = LoadWindowWithOutHierarchy(path, parent, atlas, preloads);
         UIHierarchySystem.Instance.AddWindow(window, closeAction, canClose);
         return window;
     }
 
-    public SceneObject LoadWindowPrefab(WindowType type, Transform? parent, Action? closeAction = null, Func<bool>? canClose = null)
+    public SceneObject LoadWindowPrefab(
+        WindowType type, Transform? parent, Action? closeAction = null, Func<bool>? canClose = null)
     {
         var window = SpriteAtlasManager.Instance.OnOpenWindowDirect(type, parent);
         WindowTypeAddToHierarchy(type, window, closeAction, canClose);

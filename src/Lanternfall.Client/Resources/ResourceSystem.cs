@@ -27,7 +27,9 @@ public sealed partial class ResourceSystem : Service<ResourceSystem>, IFixedUpda
         return Locate(path, EnResType.Prefab) is { } entry ? _poolSystem.GetInstantiation(entry, parent, out handle) : null;
     }
 
-    /// <summary>Calls back at once if the template is cached. Without it, or once the parent is gone, calls the failure.</summary>
+    /// <summary>
+    /// Calls back at once if the template is cached. Without it, or once the parent is gone, calls the failure.
+    /// </summary>
     public void LoadPrefabAsync(string path, Action<SceneObject>? callback, Transform? parent = null, Action? failed = null)
     {
         if (Locate(path, EnResType.Prefab) is { } entry)

@@ -18,7 +18,6 @@ public sealed class GameWindow : IDisposable
 
     private readonly InputPump input = new();
     private readonly FrameRenderer renderer;
-    private bool focused = true;
     private bool minimized;
 
     private GameWindow()
@@ -65,15 +64,12 @@ public sealed class GameWindow : IDisposable
         }
     }
 
-    /// <summary>Hands the window's size, focus, mouse and keyboard to the engine.</summary>
+    /// <summary>Hands the window's size, mouse and keyboard to the engine.</summary>
     public void PumpInput()
     {
         input.Pump();
         CloseRequested |= Raylib.WindowShouldClose();
-        if (minimized != Raylib.IsWindowMinimized())
-            Application.ReportPause(minimized = !minimized);
-        if (focused != Raylib.IsWindowFocused())
-            Application.ReportFocus(focused = !focused);
+        minimized = Raylib.IsWindowMinimized();
         if (!minimized)
             MeasureScreen();
     }

@@ -17,7 +17,6 @@ public static partial class Runtime
         {
             Time.InFixedStep = true;
             TickList.FixedUpdate.Run();
-            Routine.ResumeAll(FramePhase.FixedStep);
             Time.InFixedStep = false;
             RunStarts();
         }

@@ -13,10 +13,12 @@ public sealed class AccountStore(Database database)
     public const uint FirstUid = 10000;
 
     public uint? FindUid(CsLogin login, uint serverId) =>
-        database.Query<uint>("SELECT uid FROM roles WHERE account = $0 AND server = $1", KeyOf(login), serverId) is [var uid] ? uid : null;
+        database.Query<uint>(
+            "SELECT uid FROM roles WHERE account = $0 AND server = $1", KeyOf(login), serverId) is [var uid] ? uid : null;
 
     public uint AddRole(CsLogin login, uint serverId) => database.Query<uint>(
-        "INSERT INTO roles SELECT COALESCE(MAX(uid) + 1, $0), $1, $2, NULL FROM roles RETURNING uid", FirstUid, KeyOf(login), serverId)[0];
+        "INSERT INTO roles SELECT COALESCE(MAX(uid) + 1, $0), $1, $2, NULL FROM roles RETURNING uid",
+        FirstUid, KeyOf(login), serverId)[0];
 
     /// <summary>Issues a new session key, which ends the previous one.</summary>
     public string OpenSession(uint uid)
@@ -38,7 +40,8 @@ public sealed class AccountStore(Database database)
         CloseSession(uid);
     }
 
-    public bool IsBanned(CsLogin login) => database.Query<string>("SELECT account FROM bans WHERE account = $0", KeyOf(login)).Count > 0;
+    public bool IsBanned(CsLogin login) =>
+        database.Query<string>("SELECT account FROM bans WHERE account = $0", KeyOf(login)).Count > 0;
 
     private static string KeyOf(CsLogin login) => Digest($"{(int)login.AccountType}:{login.Account}");
 

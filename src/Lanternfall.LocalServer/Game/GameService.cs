@@ -33,7 +33,9 @@ public sealed class GameService
         return result;
     });
 
-    /// <summary>The frames of the reply and its pushes. They are made before the commit: what can't be told didn't happen.</summary>
+    /// <summary>
+    /// The frames of the reply and its pushes. They are made before the commit: what can't be told didn't happen.
+    /// </summary>
     internal byte[] Answer(uint uid, MsgInfo request)
     {
         var command = (MSG_CMD)request.Head.Cmd;

@@ -1,6 +1,8 @@
 namespace Lanternfall.LocalServer;
 
-/// <summary>All that is stored of one player. Each feature adds its own state in its own folder; all of it is plain JSON.</summary>
+/// <summary>
+/// All that is stored of one player. Each feature adds its own state in its own folder; all of it is plain JSON.
+/// </summary>
 public sealed partial class Player
 {
     // The client tells heroes and stacks from table rows by their ids, so these begin above every row's.

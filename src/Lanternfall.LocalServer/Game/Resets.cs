@@ -14,5 +14,6 @@ public static class Resets
     public static uint SecondsToNextMonth(DateTimeOffset now) =>
         SecondsUntil(now, now.UtcDateTime.Date.AddDays(1 - now.UtcDateTime.Day).AddMonths(1));
 
-    private static uint SecondsUntil(DateTimeOffset now, DateTime reset) => (uint)Math.Ceiling((reset - now.UtcDateTime).TotalSeconds);
+    private static uint SecondsUntil(DateTimeOffset now, DateTime reset) =>
+        (uint)Math.Ceiling((reset - now.UtcDateTime).TotalSeconds);
 }

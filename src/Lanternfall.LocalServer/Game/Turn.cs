@@ -1,6 +1,8 @@
 namespace Lanternfall.LocalServer;
 
-/// <summary>One request's view of the world: the player's state, the tables, the time and the luck, and what it changed.</summary>
+/// <summary>
+/// One request's view of the world: the player's state, the tables, the time and the luck, and what it changed.
+/// </summary>
 public sealed class Turn(Player player, TableSet tables, PlayerStore players, RecordStore records, DateTimeOffset now)
 {
     public Player Player => player;

@@ -28,7 +28,8 @@ internal sealed class ContentHost(ServerOptions options)
         };
     }
 
-    private static byte[]? ReadFile(string[] segments) => Path.Combine(segments) is var path && File.Exists(path) ? File.ReadAllBytes(path) : null;
+    private static byte[]? ReadFile(string[] segments) =>
+        Path.Combine(segments) is var path && File.Exists(path) ? File.ReadAllBytes(path) : null;
 
     private static byte[] ServerList(string loginUrl) =>
         Encoding.UTF8.GetBytes(string.Concat(Enumerable.Range(0, ServerTypeCount).Select(type => $"{type}|{loginUrl}\n")));

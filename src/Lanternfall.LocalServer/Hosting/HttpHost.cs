@@ -56,7 +56,8 @@ internal sealed class HttpHost : IDisposable
         using var body = new MemoryStream();
         await http.Request.Body.CopyToAsync(body);
         var request = http.Request.Path == LoginPath ? Envelopes.Parse(body.ToArray()) : null;
-        await Respond(http, request is null ? null : login.Answer(request, Url + LoginPath).ToByteArray(), StatusCodes.Status400BadRequest);
+        await Respond(
+            http, request is null ? null : login.Answer(request, Url + LoginPath).ToByteArray(), StatusCodes.Status400BadRequest);
     }
 
     /// <summary>Leaves the process's signals to the program that started the server.</summary>

@@ -12,5 +12,6 @@ public sealed class RecordStore(Database database)
             : null;
 
     public void Put<T>(object key, T record) =>
-        database.Execute("INSERT OR REPLACE INTO records VALUES ($0, $1, $2)", typeof(T).Name, $"{key}", JsonSerializer.Serialize(record));
+        database.Execute(
+            "INSERT OR REPLACE INTO records VALUES ($0, $1, $2)", typeof(T).Name, $"{key}", JsonSerializer.Serialize(record));
 }

@@ -8,7 +8,8 @@ public sealed class AnimationFormatTests : ContentTest
     [Fact]
     public void Inline_and_named_animations_play_in_a_template()
     {
-        Write("animations/a.xml", """<Animations><Clip name="Slide"><Track position="0: 0 0, 0.1: 30 40" /></Clip></Animations>""");
+        Write(
+            "animations/a.xml", """<Animations><Clip name="Slide"><Track position="0: 0 0, 0.1: 30 40" /></Clip></Animations>""");
         var root = Instantiate("""
             <Template name="Main">
               <Node>
@@ -30,7 +31,8 @@ public sealed class AnimationFormatTests : ContentTest
                   </Set.timeline>
                 </With.TimelineDirector>
                 <Image name="board" />
-                <ParticleSystem name="sparks" active="false" with="ParticleGraphic" burst="3" startSize="8 16" sizeOverLife="1 0" />
+                <ParticleSystem name="sparks" active="false" with="ParticleGraphic" burst="3"
+                                startSize="8 16" sizeOverLife="1 0" />
               </Node>
             </Template>
             """);

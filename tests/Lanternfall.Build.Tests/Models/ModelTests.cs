@@ -43,7 +43,9 @@ public sealed class ModelTests : ContentTest
               <Template path="Heroes/Big_$name"><Use template="Model_$name" scale="2" /></Template>
               <Portrait atlas="Heads" name="$name" size="32" />
             </Variant>
-            <Model name="Old" plan="blob" skin="#00FF00"><Box bone="armR" at="1 0 0" size="0.2" color="skin" mirror="true" /></Model>
+            <Model name="Old" plan="blob" skin="#00FF00">
+              <Box bone="armR" at="1 0 0" size="0.2" color="skin" mirror="true" />
+            </Model>
             <Model name="New" base="Old" skin="#FF0000" variants="hero"><Move bone="armR" at="2 1 0" /></Model>
             """);
         Compile();

@@ -1,5 +1,4 @@
 using Lanternfall.Combat;
-using Lanternfall.Dataconfig;
 using Lanternfall.Protocol;
 
 namespace Lanternfall.Client.Tests.Combat;

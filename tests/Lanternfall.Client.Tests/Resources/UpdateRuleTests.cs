@@ -35,7 +35,8 @@ public sealed class UpdateRuleTests : ResourceTest
         Assert.True(Runs("patch.bytes", "code", signature, publicKey));
         Assert.Equal("code", File.ReadAllText(Path.Combine(ResourceUtility.CodeDataPath, "patch.bytes")));
 
-        static string Sign(ECDsa signer) => Convert.ToBase64String(signer.SignData("patch.bytes\ncode"u8, HashAlgorithmName.SHA256));
+        static string Sign(ECDsa signer) =>
+            Convert.ToBase64String(signer.SignData("patch.bytes\ncode"u8, HashAlgorithmName.SHA256));
 
         static bool Runs(string name, string code, string? signature, string publicKey)
         {
@@ -54,7 +55,8 @@ public sealed class UpdateRuleTests : ResourceTest
         var pack = Path.Combine(Application.PackagedFolder, "pack.zip");
         using (var archive = ZipFile.Open(pack, ZipArchiveMode.Create))
         {
-            foreach (var name in new[] { "../out", "a\\..\\..\\out", Path.Combine(Application.DataFolder, "out"), "empty/", "a/in" })
+            string[] names = ["../out", "a\\..\\..\\out", Path.Combine(Application.DataFolder, "out"), "empty/", "a/in"];
+            foreach (var name in names)
             {
                 using var entry = archive.CreateEntry(name, CompressionLevel.NoCompression).Open();
                 entry.Write("content"u8);
@@ -62,7 +64,8 @@ public sealed class UpdateRuleTests : ResourceTest
         }
 
         Assert.True(CompressManager.DecompressZIP(pack, ResourceUtility.DataPath));
-        Assert.Equal(["in"], Directory.GetFiles(Application.DataFolder, "*", SearchOption.AllDirectories).Select(Path.GetFileName));
+        Assert.Equal(
+            ["in"], Directory.GetFiles(Application.DataFolder, "*", SearchOption.AllDirectories).Select(Path.GetFileName));
 
         var bytes = File.ReadAllBytes(pack);
         bytes[bytes.AsSpan().LastIndexOf("content"u8)]++;

@@ -4,7 +4,8 @@ namespace Lanternfall.Client.Tests.Town;
 
 public sealed class TownRulesTests
 {
-    private static readonly LevelUser[] Levels = [new() { Level = 1 }, new() { Level = 2, Exp = 60 }, new() { Level = 3, Exp = 100 }];
+    private static readonly LevelUser[] Levels =
+        [new() { Level = 1 }, new() { Level = 2, Exp = 60 }, new() { Level = 3, Exp = 100 }];
 
     [Theory]
     [InlineData(1, 30, 0.5f)]

@@ -8,7 +8,8 @@ public sealed class LayoutHelperTests : ClientTest
     public void OnlyHeightMatchedCanvasesShrinkOnANarrowScreenAndTheyRecover()
     {
         var scalers = Array.ConvertAll(
-            [1, 0.5f], match => Rect("canvas").SceneObject.Add(new CanvasScaler { Mode = ScaleMode.MatchWidthOrHeight, Match = match }));
+            [1, 0.5f], match =>
+                Rect("canvas").SceneObject.Add(new CanvasScaler { Mode = ScaleMode.MatchWidthOrHeight, Match = match }));
         root.Add(new ScalerOnlyAdapter { Scalers = scalers });
 
         foreach (var (width, height, units) in new[] { (1024, 768, 1440), (800, 600, 1440), (1280, 720, 1080) })
@@ -71,7 +72,8 @@ public sealed class LayoutHelperTests : ClientTest
         UtilityWidgets.Follow3DGobj(camera, null, placed, creature);
 
         var expected = UISpace.WorldToScreen(camera, creature.Position);
-        Assert.All([placed, following], widget => Assert.InRange(Vector2.Distance(expected, UISpace.ScreenRect(widget).Center), 0, 1));
+        Assert.All([placed, following], widget =>
+            Assert.InRange(Vector2.Distance(expected, UISpace.ScreenRect(widget).Center), 0, 1));
     }
 
     [Fact]

@@ -1,5 +1,3 @@
-using Lanternfall.UI;
-
 namespace Lanternfall.Client.Tests.UI;
 
 public sealed class UtilityExtensionTests

@@ -58,7 +58,8 @@ public sealed class SceneGraphTests : EngineTest
     {
         var root = new SceneObject("root");
         var leaf = new SceneObject("old", new SceneObject("branch", root.Transform).Transform) { Name = "leaf", Tag = "Hero" };
-        Assert.All(["leaf", "branch/leaf", "/root/branch/leaf"], (string path) => Assert.Same(leaf, SceneObject.FindActive(path)));
+        Assert.All(["leaf", "branch/leaf", "/root/branch/leaf"], (string path) =>
+            Assert.Same(leaf, SceneObject.FindActive(path)));
         Assert.All(["old", "Leaf", "/leaf", "root/leaf"], (string path) => Assert.Null(SceneObject.FindActive(path)));
         Assert.Same(leaf, SceneObject.FindWithTag("Hero"));
 

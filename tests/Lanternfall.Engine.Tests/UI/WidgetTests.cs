@@ -1,4 +1,3 @@
-using System.Numerics;
 using Lanternfall.Engine.UI;
 
 namespace Lanternfall.Engine.Tests.UI;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Lanternfall.BattlePrep;
 using Lanternfall.Combat;
 using Lanternfall.Heroes;
@@ -10,7 +9,8 @@ public static class FormationSteps
     /// <summary>Waits for the formation window's controls, dismissing a boss's introduction on the way.</summary>
     public static void WaitForFormation(this Game game)
     {
-        game.WaitFor(() => game.CanClick("StartFightBtn") || game.CanClick("NextTeamBtn") || game.CanClick("BossCamUI/btn_click"));
+        game.WaitFor(() =>
+            game.CanClick("StartFightBtn") || game.CanClick("NextTeamBtn") || game.CanClick("BossCamUI/btn_click"));
         if (game.Shows<PreBattleBossCamUI>())
             game.Click("BossCamUI/btn_click");
         game.Wait(1.5f);

@@ -24,7 +24,12 @@ public sealed class HudScenarios
             loadType = CombatLoadType.EndlessTower,
             mapMonsterId = ResBinData.Instance.GetIdxToMonsterArray(BossGroup),
         };
-        var stage = new PreBattleInfo { FmtType = FMT_TYPE.FmtAfkCheckPoint, MapId = BattleSteps.MeadowMap, MonsterGroupId = (int)BossGroup };
+        var stage = new PreBattleInfo
+        {
+            FmtType = FMT_TYPE.FmtAfkCheckPoint,
+            MapId = BattleSteps.MeadowMap,
+            MonsterGroupId = (int)BossGroup,
+        };
         PrepareBattleAndFightUI.Open(stage, (_, _, _) => CombatSystem.Instance.StartCombat(input), null);
         game.Click("BossCamUI/btn_click");
         game.Click("btn_PreCombatSeek");

@@ -6,7 +6,8 @@ public sealed partial class Game
     private const int DragFrames = 10;
 
     // The middle first, then towards each edge, for a target that is partly covered.
-    private static readonly Vector2[] ProbePoints = [new(0.5f), new(0.2f, 0.5f), new(0.8f, 0.5f), new(0.5f, 0.2f), new(0.5f, 0.8f)];
+    private static readonly Vector2[] ProbePoints =
+        [new(0.5f), new(0.2f, 0.5f), new(0.8f, 0.5f), new(0.5f, 0.2f), new(0.5f, 0.8f)];
 
     /// <summary>Waits until an object at the path can be hit and stands still, then clicks it.</summary>
     public void Click(string path) => ClickAt(PointOf(path));

@@ -33,7 +33,8 @@ public sealed partial class Game
     }
 
     /// <summary>The server's stored state of the scenario's player, who is the first that the server has seen.</summary>
-    public Player Stored => Server.Game.Players.Find(AccountStore.FirstUid) ?? throw new InvalidOperationException("Nobody has logged in.");
+    public Player Stored =>
+        Server.Game.Players.Find(AccountStore.FirstUid) ?? throw new InvalidOperationException("Nobody has logged in.");
 
     /// <summary>Changes the player on the server. The client learns of it at its next login.</summary>
     public void ChangeStored(Action<Turn> change) => Server.Game.Change(AccountStore.FirstUid, turn =>
@@ -53,7 +54,8 @@ public sealed partial class Game
     public int TimesSent(MSG_CMD command) => requests.Count(request => request.Head.Cmd == (int)command);
 
     /// <summary>Makes trouble for the next request of a command; each call covers one request.</summary>
-    public void Interfere(MSG_CMD command, Interference interference) => planned.GetOrAdd(command, _ => new()).Enqueue(interference);
+    public void Interfere(MSG_CMD command, Interference interference) =>
+        planned.GetOrAdd(command, _ => new()).Enqueue(interference);
 
     /// <summary>Makes a request, and gives it a canned reply: for a command that the local server doesn't carry out.</summary>
     public void Answer(MSG_CMD command, IMessage? reply, Action request)

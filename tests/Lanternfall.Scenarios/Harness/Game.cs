@@ -51,7 +51,9 @@ public sealed partial class Game
         GameBoot.Start(Server.Url);
     }
 
-    /// <summary>Runs frames. Game time stands still while a reply is on its way, so no script depends on the machine's speed.</summary>
+    /// <summary>
+    /// Runs frames. Game time stands still while a reply is on its way, so no script depends on the machine's speed.
+    /// </summary>
     public void Frames(int count = 1)
     {
         for (var i = 0; i < count; i++)
@@ -67,7 +69,8 @@ public sealed partial class Game
     public void Wait(float seconds) => Frames((int)MathF.Ceiling(seconds / FrameTime));
 
     /// <summary>Runs frames until a condition holds, and fails when it doesn't within the game time given.</summary>
-    public void WaitFor(Func<bool> condition, float seconds = DefaultWaitSeconds, [CallerArgumentExpression(nameof(condition))] string what = "")
+    public void WaitFor(
+        Func<bool> condition, float seconds = DefaultWaitSeconds, [CallerArgumentExpression(nameof(condition))] string what = "")
     {
         for (var frames = seconds / FrameTime; !condition(); frames--)
         {

@@ -14,9 +14,12 @@ public sealed class Installation : IDisposable
 
     public void Run(Action<Game> script) => Run(script, "null");
 
-    public void Run<T>(T argument, Action<Game, T> script) => Run(script, JsonSerializer.Serialize(argument, ScenarioProcess.Json));
+    public void Run<T>(T argument, Action<Game, T> script) =>
+        Run(script, JsonSerializer.Serialize(argument, ScenarioProcess.Json));
 
-    /// <summary>Runs from a copy of the program's files from now on, so that a scenario may change them. Returns their folder.</summary>
+    /// <summary>
+    /// Runs from a copy of the program's files from now on, so that a scenario may change them. Returns their folder.
+    /// </summary>
     public string UseOwnProgram()
     {
         var copy = Path.Combine(Folder, "program");

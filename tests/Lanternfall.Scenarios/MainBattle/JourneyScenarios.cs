@@ -1,4 +1,3 @@
-using System.Numerics;
 using Lanternfall.Heroes;
 using Lanternfall.LocalServer;
 

@@ -146,7 +146,8 @@ public sealed class UpdateScenarios
     {
         var keyFile = Path.Combine(Directory.CreateDirectory(game.ServerOptions.DataFolder).FullName, "key.pem");
         var publicKey = Publisher.CreateKey(keyFile);
-        Publisher.PublishPayload(kind, Path.Combine(AppContext.BaseDirectory, "SamplePayload.bytes"), keyFile, VersionFile(game, ""));
+        Publisher.PublishPayload(
+            kind, Path.Combine(AppContext.BaseDirectory, "SamplePayload.bytes"), keyFile, VersionFile(game, ""));
         return publicKey;
     }
 

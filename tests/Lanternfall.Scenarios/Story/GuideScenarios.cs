@@ -1,4 +1,3 @@
-using System.Numerics;
 using Lanternfall.BattlePrep;
 using Lanternfall.LocalServer;
 using Lanternfall.Story;

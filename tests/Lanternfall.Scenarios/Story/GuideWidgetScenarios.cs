@@ -1,4 +1,3 @@
-using System.Numerics;
 using Lanternfall.Dataconfig;
 using Lanternfall.Story;
 using static Lanternfall.Story.GuideDefine;

@@ -47,7 +47,8 @@ public sealed class PreBattleFmtArenManagerUI : GameComponent
     public void OnBattleAdjustmentMatchDetailsPanel(List<CombatSystemDefine.CombatInfoSC>? battles)
     {
         mcombatInfoScs = battles ?? mcombatInfoScs;
-        BattleAdjustmentMatchDetailsPanel.Create(mcombatInfoScs, Window.GetMsahParent(), false).SetPreBattleFmtArenManagerUI(this);
+        BattleAdjustmentMatchDetailsPanel.Create(mcombatInfoScs, Window.GetMsahParent(), false)
+            .SetPreBattleFmtArenManagerUI(this);
     }
 
     protected override void OnCreate()

@@ -30,7 +30,8 @@ public sealed partial class PrepareBattleAndFightUI
 
     private void OnHeadIconBeginDrag(PreBattleDragInfo info, SceneObject? model)
     {
-        if (!AllowDrag || !TakesEdits || IsDragging || RefusalOf(info.UniqueId) != MainPrepareBattleSystem.FailedSelectedType.None)
+        if (!AllowDrag || !TakesEdits || IsDragging
+            || RefusalOf(info.UniqueId) != MainPrepareBattleSystem.FailedSelectedType.None)
             return;
         _currentDragInfo = info;
         if (model is null || Lineup.PositionOf(info.UniqueId) is not { } origin)
@@ -44,7 +45,8 @@ public sealed partial class PrepareBattleAndFightUI
         if (info != _currentDragInfo)
             return false;
         drag ??= new HeroDrag(CreateModel(info.UniqueId, 0), null, circles, _usingRoleModel);
-        if (!Physics.Raycast(ModelCamera.ScreenPointToRay(pointerEvent.Position), out var hit, layerMask: Layers.Mask(FloorLayer)))
+        if (!Physics.Raycast(
+            ModelCamera.ScreenPointToRay(pointerEvent.Position), out var hit, layerMask: Layers.Mask(FloorLayer)))
             return true;
         var position = circles.CircleIndex(hit.Collider.SceneObject);
         var isAllowed = info.LimitGroundIndex == PreBattleDragInfo.Any || info.LimitGroundIndex == position;

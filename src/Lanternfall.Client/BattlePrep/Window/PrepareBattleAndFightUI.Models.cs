@@ -10,7 +10,9 @@ public sealed partial class PrepareBattleAndFightUI
 
     private readonly Dictionary<SceneObject, SceneObject> _usingLevelRoleModel = [];
 
-    /// <summary>The latest request for each position whose model is on its way; any earlier one is discarded on arrival.</summary>
+    /// <summary>
+    /// The latest request for each position whose model is on its way; any earlier one is discarded on arrival.
+    /// </summary>
     private readonly Dictionary<int, StageUnit> awaitedModels = [];
 
     private bool _requestFinish;

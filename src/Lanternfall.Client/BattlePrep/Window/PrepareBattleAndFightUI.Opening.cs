@@ -41,7 +41,8 @@ public sealed partial class PrepareBattleAndFightUI
     private (int Slot, Monster Monster)? FindBossToIntroduce()
     {
         if (!Formations.CameraNeedJudge(FmtType)
-            || _curBattleInfo is not { Group: { AnimationShowType: IntroducedGroup } group, MonsterGroupId: not StoryBossGroupId })
+            || _curBattleInfo is not
+            { Group: { AnimationShowType: IntroducedGroup } group, MonsterGroupId: not StoryBossGroupId })
         {
             return null;
         }

@@ -10,7 +10,8 @@ public sealed partial class PrepareBattleAndFightUI
 
     /// <summary>The dungeon room's monsters, if they may not be skipped.</summary>
     private MonsterGroup? UnskippableRoom =>
-        FmtType == FMT_TYPE.FmtEndlessMap && _curBattleInfo.elementInfo is { } room && !Formations.MazeAllowSkip(room.monsterGroup)
+        FmtType == FMT_TYPE.FmtEndlessMap && _curBattleInfo.elementInfo is { } room
+            && !Formations.MazeAllowSkip(room.monsterGroup)
             ? room.monsterGroup
             : null;
 

@@ -28,7 +28,8 @@ public sealed class DebuggerWindow : GameComponent
 
     private void Refresh()
     {
-        label.Value = $"{(Time.FrameCount - lastFrame) / Interval:0} fps  {GC.GetTotalMemory(false) / Megabyte} MB  {errors} errors";
+        label.Value =
+            $"{(Time.FrameCount - lastFrame) / Interval:0} fps  {GC.GetTotalMemory(false) / Megabyte} MB  {errors} errors";
         lastFrame = Time.FrameCount;
     }
 }

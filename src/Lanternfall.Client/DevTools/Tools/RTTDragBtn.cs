@@ -25,7 +25,8 @@ public sealed class RTTDragBtn : GameComponent, IBeginDragHandler, IDragHandler,
     public void OnDrag(PointerEvent pointerEvent)
     {
         var place = _windowToDrag.AnchoredPosition;
-        _windowToDrag.AnchoredPosition = place with { Y = Math.Clamp(place.Y + InUnits(pointerEvent.Delta.Y), 0, _windowToDrag.Height) };
+        _windowToDrag.AnchoredPosition =
+            place with { Y = Math.Clamp(place.Y + InUnits(pointerEvent.Delta.Y), 0, _windowToDrag.Height) };
     }
 
     public void OnEndDrag(PointerEvent pointerEvent)
@@ -40,7 +41,8 @@ public sealed class RTTDragBtn : GameComponent, IBeginDragHandler, IDragHandler,
         _easyShowBtn = Child<Image>("../EasyShowBtn");
         OnClick("../EasyShowBtn", () => AnimCreate(pullOut: true));
         OnClick("../EasyHideBtn", () => AnimCreate(pullOut: false));
-        OnQuickSetBtnShowValueChange(SaveType.QuickSetButtonShow, RunTimeToolSystem.Instance.ReadLocalBool(SaveType.QuickSetButtonShow));
+        OnQuickSetBtnShowValueChange(
+            SaveType.QuickSetButtonShow, RunTimeToolSystem.Instance.ReadLocalBool(SaveType.QuickSetButtonShow));
         SubContentState(false);
 
         Listen(MSG_DEFINE.MSG_RTT_LOG_RECEIVE_ERROR, OnReceiveError);

@@ -14,7 +14,8 @@ public sealed class RunTimeToolSystem : Service<RunTimeToolSystem>
         [SaveType.QuickSetButtonShow] = 1,
     };
 
-    private readonly Dictionary<LogLevel, List<RTLogMsg>> _logData = Enum.GetValues<LogLevel>().ToDictionary(kind => kind, _ => new List<RTLogMsg>());
+    private readonly Dictionary<LogLevel, List<RTLogMsg>> _logData =
+        Enum.GetValues<LogLevel>().ToDictionary(kind => kind, _ => new List<RTLogMsg>());
     private int? capturedThread;
 
     public enum SaveType
@@ -47,7 +48,8 @@ public sealed class RunTimeToolSystem : Service<RunTimeToolSystem>
         Messenger.Broadcast(MSG_DEFINE.MSG_RTT_ON_BOOL_SAVETYPE_CHANGE, saveType, value);
     }
 
-    public int ReadLocalInt(SaveType saveType) => Settings.GetInt(SaveHead + saveType, _saveTypeDefaultValues.GetValueOrDefault(saveType));
+    public int ReadLocalInt(SaveType saveType) =>
+        Settings.GetInt(SaveHead + saveType, _saveTypeDefaultValues.GetValueOrDefault(saveType));
 
     public bool ReadLocalBool(SaveType saveType) => ReadLocalInt(saveType) != 0;
 

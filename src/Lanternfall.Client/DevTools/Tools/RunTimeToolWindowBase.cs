@@ -3,7 +3,8 @@ namespace Lanternfall.DevTools;
 /// <summary>The frame of the developers' panel: a bar of tabs, and the chosen tab's content.</summary>
 public sealed class RunTimeToolWindowBase : GameComponent
 {
-    // TODO(devtools): the first five tabs, whose toggles are switched off in the template; the console needs Init and RefreshShow.
+    // TODO(devtools): the first five tabs, whose toggles are switched off in the template; the console needs Init and
+    // RefreshShow.
     private static readonly (string Toggle, string Template)[] Tabs =
     [
         ("GMTool", "Prefabs/Common/GMCommand/GMCommandUI"),

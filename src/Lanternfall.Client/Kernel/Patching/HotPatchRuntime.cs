@@ -40,9 +40,12 @@ public static class HotPatchRuntime
 
     private static MethodInfo TargetOf(HotPatchAttribute mark, MethodInfo replacement)
     {
-        var target = mark.Type.GetMethods(Declared).FirstOrDefault(method => method.Name == mark.Method && Fits(replacement, method))
+        var target = mark.Type.GetMethods(Declared)
+            .FirstOrDefault(method => method.Name == mark.Method && Fits(replacement, method))
             ?? throw new MissingMethodException($"{replacement} fits no method {mark.Type.Name}.{mark.Method}.");
-        return IsWoven(target) ? target : throw new NotSupportedException($"This build can't patch {mark.Type.Name}.{mark.Method}.");
+        return IsWoven(target)
+            ? target
+            : throw new NotSupportedException($"This build can't patch {mark.Type.Name}.{mark.Method}.");
     }
 
     private static bool Fits(MethodInfo replacement, MethodInfo target)

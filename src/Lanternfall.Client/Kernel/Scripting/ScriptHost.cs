@@ -11,7 +11,8 @@ public static class ScriptHost
 {
     public const string EntryClass = "Lanternfall.Scripts.ScriptEntry";
 
-    private const BindingFlags AnyMethod = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.Instance;
+    private const BindingFlags AnyMethod =
+        BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.Instance;
 
     private static Assembly? scripts;
 
@@ -30,9 +31,13 @@ public static class ScriptHost
         Call(entry, null, [domain]);
     }
 
-    /// <summary>Calls a script method, if there is one of that name and number of arguments. What it throws reaches the caller.</summary>
+    /// <summary>
+    /// Calls a script method, if there is one of that name and number of arguments. What it throws reaches the caller.
+    /// </summary>
     public static object? Invoke(string className, string methodName, object? instance, params object?[] arguments) =>
-        FindMethod(scripts?.GetType(className), methodName, arguments.Length) is { } method ? Call(method, instance, arguments) : null;
+        FindMethod(scripts?.GetType(className), methodName, arguments.Length) is { } method
+            ? Call(method, instance, arguments)
+            : null;
 
     /// <summary>Puts a new object of a plain script class on a scene object, and returns it.</summary>
     public static object AddScriptComponent(SceneObject target, string className, ScriptComponentData? data = null)
@@ -49,11 +54,13 @@ public static class ScriptHost
         AdapterOf(target, className)?.Data = data;
 
     internal static MethodInfo? FindMethod(Type? type, string name, int argumentCount) =>
-        type?.GetMethods(AnyMethod).FirstOrDefault(method => method.Name == name && method.GetParameters().Length == argumentCount);
+        type?.GetMethods(AnyMethod).FirstOrDefault(method =>
+            method.Name == name && method.GetParameters().Length == argumentCount);
 
     private static object? Call(MethodInfo method, object? instance, object?[] arguments) =>
         method.Invoke(instance, BindingFlags.DoNotWrapExceptions, null, arguments, null);
 
     private static ScriptComponentAdapter? AdapterOf(SceneObject target, string className) =>
-        target.Components.OfType<ScriptComponentAdapter>().FirstOrDefault(adapter => adapter.Script?.GetType().FullName == className);
+        target.Components.OfType<ScriptComponentAdapter>().FirstOrDefault(adapter =>
+            adapter.Script?.GetType().FullName == className);
 }

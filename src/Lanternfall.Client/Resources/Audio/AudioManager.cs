@@ -25,7 +25,8 @@ public sealed class AudioManager : GameComponent
     {
         get
         {
-            if (!_instance.Exists() && GameKernel.Instance.Exists() && GameKernel.Get<ResourceSystem>() is { IsInitialized: true })
+            if (!_instance.Exists() && GameKernel.Instance.Exists()
+                && GameKernel.Get<ResourceSystem>() is { IsInitialized: true })
                 _instance = ResourceSystem.Instance.Instantiate<AudioManager>(nameof(AudioManager));
             return _instance.Exists() ? _instance : Silent;
         }

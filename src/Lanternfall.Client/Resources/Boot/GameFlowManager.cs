@@ -6,7 +6,8 @@ namespace Lanternfall.Resources;
 internal sealed class GameFlowManager(GameAppInstaller installer)
 {
     // Larger than the fine print that the line otherwise holds.
-    private const string DamagedFilesNotice = "<size=36><color=#FFD873>The game's files are damaged. Please start it again.</color></size>";
+    private const string DamagedFilesNotice =
+        "<size=36><color=#FFD873>The game's files are damaged. Please start it again.</color></size>";
 
     private readonly Queue<StartFlowBase> m_startFlowList = [];
 

@@ -1,6 +1,8 @@
 namespace Lanternfall.Resources;
 
-/// <summary>The version record: which package and resource version a set of files belongs to, and its start-up switches.</summary>
+/// <summary>
+/// The version record: which package and resource version a set of files belongs to, and its start-up switches.
+/// </summary>
 public sealed record BundleConfig
 {
     /// <summary>As a login mode or server type: keep what the start scene says.</summary>

@@ -63,7 +63,8 @@ public sealed class SpriteAtlasDefine
         datas[WindowType.PlotTaskUI] = new("PlotTaskUI", ["TaskUI"]);
         datas[WindowType.EnlessBattleReviveUI] = new("EndlessBattleReviveUI", ["RididoUI"]);
         datas[WindowType.EndlessBattleUI] = new(
-            "EndlessBattleUI", ["BattleUI", "BattleUIEndless", "CombatRuntimeUI", "RididoUI", "StoryLineDialogUI", "EnlessRunesUI"]);
+            "EndlessBattleUI",
+            ["BattleUI", "BattleUIEndless", "CombatRuntimeUI", "RididoUI", "StoryLineDialogUI", "EnlessRunesUI"]);
         datas[WindowType.SceneTransitionUI] = new("SceneTransitionTips", ["Loading", "LogInUI"]);
         datas[WindowType.MapShopUI] = new("MapShopUI", ["ShopUI", "EnlessRunesUI"]);
         datas[WindowType.DivinationHouseUI] = new("DivinationHouseUI", ["DivinationHouseUI"]);

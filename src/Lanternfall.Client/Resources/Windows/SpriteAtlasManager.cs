@@ -23,7 +23,8 @@ public sealed class SpriteAtlasManager : Service<SpriteAtlasManager>
     }
 
     /// <summary>Opens a window in the background. If one of the type is open by then, the callback gets that one.</summary>
-    public void OnOpenWindow(WindowType type, Action<SceneObject>? callback = null, Transform? parent = null, Action? failed = null)
+    public void OnOpenWindow(
+        WindowType type, Action<SceneObject>? callback = null, Transform? parent = null, Action? failed = null)
     {
         if (RowOf(type) is { } row)
             Assets.LoadPrefabAsync(row.prefabPath, Arrive, row.atlas, row.pre_prefabPath, parent, failed);

@@ -26,7 +26,9 @@ public sealed partial class DialogManager : Service<DialogManager>
         ShowStoryLineDialog(endCallBack, isGuide: false, hideMazeUI: false);
     }
 
-    /// <summary>Shows the loaded dialogue. The end action runs even if there is nothing to show, since callers wait for it.</summary>
+    /// <summary>
+    /// Shows the loaded dialogue. The end action runs even if there is nothing to show, since callers wait for it.
+    /// </summary>
     public void ShowStoryLineDialog(Action? onEnd, bool isGuide, bool hideMazeUI)
     {
         if (Open(hideMazeUI, isGuide) is not { } window)

@@ -4,7 +4,8 @@ namespace Lanternfall.Tasks;
 public sealed class TaskProgress : GameComponent
 {
     // TODO(tasks): load the widget's template and show the chain.
-    public static TaskProgress Create(Transform parent) => SceneObject.CreateRect(nameof(TaskProgress), parent).Add<TaskProgress>();
+    public static TaskProgress Create(Transform parent) =>
+        SceneObject.CreateRect(nameof(TaskProgress), parent).Add<TaskProgress>();
 
     public void SetTaskLinkId(int linkId) { }
 }

@@ -19,7 +19,9 @@ public static partial class Utility
 
     /// <summary>Shared by every greyed image.</summary>
     public static Material? GreyMaterial =>
-        _greyMtr.Exists() ? _greyMtr : _greyMtr = ResourceSystem.Instance.LoadMaterial("Prefabs/Common/GreyMaterials/Material_Grey");
+        _greyMtr.Exists()
+            ? _greyMtr
+            : _greyMtr = ResourceSystem.Instance.LoadMaterial("Prefabs/Common/GreyMaterials/Material_Grey");
 
     /// <summary>A new interface material, which the caller owns.</summary>
     public static Material? GetUIMaterial() => ResourceSystem.Instance.LoadMaterialInstance("Material/UI/UIDefault");
@@ -38,7 +40,8 @@ public static partial class Utility
             UiGreyManager(image, grey);
     }
 
-    public static void ChangeOutLine(SceneObject label, bool grey) => ChangeOutLineAllColor(label, grey ? GreyOutline : GreenOutline);
+    public static void ChangeOutLine(SceneObject label, bool grey) =>
+        ChangeOutLineAllColor(label, grey ? GreyOutline : GreenOutline);
 
     /// <summary>Outlines a label in grey (0), green (1), orange (2) or teal (3). Any other index changes nothing.</summary>
     public static void ChangeOutLineAllColor(SceneObject label, int index)

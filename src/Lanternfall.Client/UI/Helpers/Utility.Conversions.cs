@@ -80,5 +80,6 @@ public static partial class Utility
     public static List<uint> GetListInt_1(IEnumerable<uint> numbers) => [.. numbers];
 
     /// <summary>The entry at a position counted from 1; beyond either end, the entry at that end.</summary>
-    public static T GetFieldContent<T>(IReadOnlyList<T> entries, int index) => entries[Math.Clamp(index - 1, 0, entries.Count - 1)];
+    public static T GetFieldContent<T>(IReadOnlyList<T> entries, int index) =>
+        entries[Math.Clamp(index - 1, 0, entries.Count - 1)];
 }

@@ -109,6 +109,7 @@ public static partial class Utility
     private static string DaysAndHours(int seconds, string dayKey, string hourKey)
     {
         var texts = ResBinData.Instance;
-        return $"{seconds / DaySeconds}{texts.GetLanguage(dayKey)}{seconds % DaySeconds / HourSeconds}{texts.GetLanguage(hourKey)}";
+        return $"{seconds / DaySeconds}{texts.GetLanguage(dayKey)}"
+            + $"{seconds % DaySeconds / HourSeconds}{texts.GetLanguage(hourKey)}";
     }
 }

@@ -57,7 +57,8 @@ public static partial class UtilityWidgets
     {
         if (!fadeOverlay.Exists())
             fadeOverlay =
-                ResourceSystem.Instance.Instantiate<FadeInAndFadeOut>("Prefabs/Common/Other/UIFadeInAndFadeOut", Utility.comRootCanvasTop);
+                ResourceSystem.Instance.Instantiate<FadeInAndFadeOut>(
+                    "Prefabs/Common/Other/UIFadeInAndFadeOut", Utility.comRootCanvasTop);
         if (fadeInOut)
             fadeOverlay.SetActive(true);
         fadeOverlay.PlayLineAnim(fadeInOut, callback, fadeTime);

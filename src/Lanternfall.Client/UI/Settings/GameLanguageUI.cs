@@ -53,7 +53,8 @@ public sealed class GameLanguageUI : GameSettingBaseUI
     {
         Utility.SetLocalData(Utility.GameLanguageKey, (int)m_Language);
         Messenger.Broadcast(MSG_DEFINE.MSG_GAMESETTING_LANGUAGE, m_Language);
-        Server.Send(MSG_CMD.GameSetLanguage, new CsChat { Type = (uint)m_Language }, _ => LogReply(MSG_RESULT_ID.Success), LogReply);
+        Server.Send(
+            MSG_CMD.GameSetLanguage, new CsChat { Type = (uint)m_Language }, _ => LogReply(MSG_RESULT_ID.Success), LogReply);
         SetActive(false);
 
         static void LogReply(MSG_RESULT_ID result) => Log.Info($"语言设置： {result}");

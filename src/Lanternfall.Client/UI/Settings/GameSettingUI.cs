@@ -79,7 +79,8 @@ public sealed class GameSettingUI : WindowComponent, IPointerClickHandler
         }
         else
         {
-            page = ResourceSystem.Instance.LoadWindowPrefab(kind.ToString(), Child("TipsUiNode").Transform).Get<GameSettingBaseUI>();
+            page =
+                ResourceSystem.Instance.LoadWindowPrefab(kind.ToString(), Child("TipsUiNode").Transform).Get<GameSettingBaseUI>();
             page.InitUi();
             allSettingUI[kind] = page;
         }

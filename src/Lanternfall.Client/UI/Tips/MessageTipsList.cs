@@ -11,7 +11,8 @@ public sealed class MessageTipsList : Component
     public static MessageTipsList CreateTips(Transform? parent, IEnumerable<uint> AwardId, IEnumerable<uint> curNum)
     {
         var list =
-            ResourceSystem.Instance.Instantiate<MessageTipsList>("Prefabs/Common/MessageTipsList", parent ?? Utility.comRootCanvas);
+            ResourceSystem.Instance.Instantiate<MessageTipsList>(
+                "Prefabs/Common/MessageTipsList", parent ?? Utility.comRootCanvas);
         list.StartShowMessageTips(parent, AwardId, curNum);
         return list;
     }

@@ -10,11 +10,6 @@ public enum Platform
 /// <summary>What the game knows of the program that hosts it, and asks of it.</summary>
 public static class Application
 {
-    public static event Action<bool>? FocusChanged;
-
-    /// <summary>Raised with true when the game is put in the background, and with false when it is back.</summary>
-    public static event Action<bool>? PauseChanged;
-
     public static event Action? LowMemory;
 
     /// <summary>The host opens the address in the player's browser.</summary>
@@ -48,10 +43,6 @@ public static class Application
             Log.Warning($"Not a web address, so not opened: {url}");
     }
 
-    public static void ReportFocus(bool focused) => Guard.Raise(FocusChanged, focused);
-
-    public static void ReportPause(bool paused) => Guard.Raise(PauseChanged, paused);
-
     public static void ReportLowMemory() => Guard.Raise(LowMemory);
 
     /// <summary>Makes a folder the data folder, and opens the log and the settings in it.</summary>
@@ -64,7 +55,7 @@ public static class Application
 
     internal static void Reset()
     {
-        (FocusChanged, PauseChanged, LowMemory, UrlRequested) = (null, null, null, null);
+        (LowMemory, UrlRequested) = (null, null);
         (Platform, QuitRequested) = (Platform.Desktop, false);
     }
 }

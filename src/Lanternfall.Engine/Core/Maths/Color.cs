@@ -17,8 +17,6 @@ public readonly record struct Color(float R, float G, float B, float A = 1)
 
     public static Color operator *(Color color, float factor) => FromVector(color.ToVector() * factor);
 
-    public static Color operator +(Color a, Color b) => FromVector(a.ToVector() + b.ToVector());
-
     public static Color FromVector(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
 
     public static Color FromBytes(int r, int g, int b, int a = 255) => FromVector(new Vector4(r, g, b, a) / 255);

@@ -11,5 +11,6 @@ public static class Maths
     /// <summary>Wraps a value into the range from 0 up to the length.</summary>
     public static float Repeat(float value, float length) => value - (MathF.Floor(value / length) * length);
 
-    public static bool Approximately(float a, float b) => MathF.Abs(a - b) <= 1e-6f * MathF.Max(1, MathF.Max(MathF.Abs(a), MathF.Abs(b)));
+    public static bool Approximately(float a, float b) =>
+        MathF.Abs(a - b) <= 1e-6f * MathF.Max(1, MathF.Max(MathF.Abs(a), MathF.Abs(b)));
 }

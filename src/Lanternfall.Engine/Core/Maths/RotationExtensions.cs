@@ -37,11 +37,13 @@ public static class RotationExtensions
             if (x == Vector3.Zero)
                 x = MathF.Abs(z.X) > 0.9f ? Vector3.Cross(Vector3.UnitY, z).Normalized : (Vector3.UnitX - (z * z.X)).Normalized;
             var y = Vector3.Cross(z, x);
-            return Quaternion.CreateFromRotationMatrix(new Matrix4x4(x.X, x.Y, x.Z, 0, y.X, y.Y, y.Z, 0, z.X, z.Y, z.Z, 0, 0, 0, 0, 1));
+            return Quaternion.CreateFromRotationMatrix(
+                new Matrix4x4(x.X, x.Y, x.Z, 0, y.X, y.Y, y.Z, 0, z.X, z.Y, z.Z, 0, 0, 0, 0, 1));
         }
 
         public Vector3 Rotate(Vector3 vector) => Vector3.Transform(vector, rotation);
     }
 
-    private static float ToDegrees(float radians) => MathF.Abs(radians) < 1e-6f ? 0 : Maths.Repeat(radians * Maths.RadiansToDegrees, 360);
+    private static float ToDegrees(float radians) =>
+        MathF.Abs(radians) < 1e-6f ? 0 : Maths.Repeat(radians * Maths.RadiansToDegrees, 360);
 }

@@ -70,7 +70,8 @@ public sealed partial class SceneObject
             return own;
         foreach (var child in Transform.Children)
         {
-            if ((includeInactive || child.SceneObject.ActiveSelf) && child.SceneObject.FindInChildren<T>(includeInactive) is { } found)
+            if ((includeInactive || child.SceneObject.ActiveSelf)
+                && child.SceneObject.FindInChildren<T>(includeInactive) is { } found)
                 return found;
         }
         return null;

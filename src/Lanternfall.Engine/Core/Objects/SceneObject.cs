@@ -80,13 +80,15 @@ public sealed partial class SceneObject : EngineObject
     internal Scene? RootScene { get; set; }
 
     /// <summary>Creates a UI object: one whose transform is a rectangle.</summary>
-    public static SceneObject CreateRect(string name, Transform? parent = null) => new(name, parent, hasRect: true, dormant: false);
+    public static SceneObject CreateRect(string name, Transform? parent = null) =>
+        new(name, parent, hasRect: true, dormant: false);
 
     /// <summary>
     /// Creates an object on which no hook runs until <see cref="Awaken"/>, nor on those created below it, so that a
     /// template can set every value first.
     /// </summary>
-    public static SceneObject CreateDormant(string name, Transform? parent, bool hasRect) => new(name, parent, hasRect, dormant: true);
+    public static SceneObject CreateDormant(string name, Transform? parent, bool hasRect) =>
+        new(name, parent, hasRect, dormant: true);
 
     public T Add<T>()
         where T : Component, new() => Add(new T());

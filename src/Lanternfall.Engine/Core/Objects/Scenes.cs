@@ -17,7 +17,9 @@ public static partial class Scenes
 
     public static Scene? Find(string name) => LoadedScenes.Find(scene => scene.Name == name);
 
-    /// <summary>Opens a scene, in place of all others unless additive. The roots that <paramref name="populate"/> creates are its.</summary>
+    /// <summary>
+    /// Opens a scene, in place of all others unless additive. The roots that <paramref name="populate"/> creates are its.
+    /// </summary>
     public static Scene Open(string name, bool additive = false, Action? populate = null)
     {
         var scene = new Scene(name);

@@ -11,7 +11,8 @@ public static class Timers
     public static DelayedCall After(float seconds, Action action, EngineObject? owner = null, bool realTime = false) =>
         Add(new DelayedCall(seconds, null, realTime, action, owner));
 
-    public static DelayedCall Every(float firstDelay, float interval, Action action, EngineObject? owner = null, bool realTime = false) =>
+    public static DelayedCall Every(
+        float firstDelay, float interval, Action action, EngineObject? owner = null, bool realTime = false) =>
         Add(new DelayedCall(firstDelay, interval, realTime, action, owner));
 
     public static void CancelAll(EngineObject owner)

@@ -7,8 +7,6 @@ public sealed class Wait
 
     public static Wait EndOfFrame { get; } = new(FramePhase.EndOfFrame);
 
-    public static Wait FixedStep { get; } = new(FramePhase.FixedStep);
-
     internal FramePhase Phase { get; }
 
     internal float Duration { get; private init; }
@@ -28,6 +26,5 @@ public sealed class Wait
 internal enum FramePhase
 {
     Update,
-    FixedStep,
     EndOfFrame,
 }

@@ -11,8 +11,6 @@ public sealed class PropertyBlock
     /// <summary>Grows with every change.</summary>
     public int Version { get; private set; }
 
-    public bool IsEmpty => values.Count == 0;
-
     public bool TryGet(string name, out Vector4 value) => values.TryGetValue(name, out value);
 
     public void SetFloat(string name, float value) => SetVector(name, new Vector4(value, 0, 0, 0));

@@ -7,9 +7,6 @@ public sealed class MeshRenderer : Renderer
 
     public Mesh? Mesh { get; set; }
 
-    /// <summary>The box around the mesh in the world.</summary>
-    public Bounds Bounds => (Mesh?.Bounds ?? default).Transformed(Transform.LocalToWorld);
-
     protected override Material DefaultMaterial => Scenery;
 
     protected override void Draw(DrawView view)

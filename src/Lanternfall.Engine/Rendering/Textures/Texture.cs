@@ -34,7 +34,9 @@ public class Texture : Asset
     {
     }
 
-    /// <summary>Most loaded pictures only ever go to the graphics card, so they stay deflated until someone asks for them.</summary>
+    /// <summary>
+    /// Most loaded pictures only ever go to the graphics card, so they stay deflated until someone asks for them.
+    /// </summary>
     internal Texture(int width, int height, byte[] bytes, bool isDeflated)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
@@ -52,7 +54,7 @@ public class Texture : Asset
 
     public int Height { get; }
 
-    /// <summary>Call <see cref="MarkChanged()"/> after writing here. Empty for a render target.</summary>
+    /// <summary>Call <see cref="MarkChanged"/> after writing here. Empty for a render target.</summary>
     public byte[] Pixels => isDeflated ? Inflate() : bytes;
 
     public TextureWrap Wrap { get; set; }
@@ -89,9 +91,7 @@ public class Texture : Asset
         MarkChanged(y, 1);
     }
 
-    public void MarkChanged() => MarkChanged(0, Height);
-
-    /// <summary>Reports a change to some rows only, which spares the host uploading the rest.</summary>
+    /// <summary>Reports the rows that changed; the host uploads only those.</summary>
     public void MarkChanged(int firstRow, int rowCount)
     {
         changedFrom = Math.Clamp(firstRow, 0, changedFrom);
