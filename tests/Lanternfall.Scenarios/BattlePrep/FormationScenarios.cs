@@ -161,6 +161,7 @@ public sealed class FormationScenarios
     {
         game.LogIn();
         var handedOver = 0;
+        ResBinData.Instance.Table<SummonerArray>().Items.Add(new Summoner { Id = 2, Icon = "wick" });
         Messenger.Broadcast<FMT_TYPE, StartCallback>(
             MSG_DEFINE.MSG_OPEN_STORY_LINE_PREPARE_BATTLE, FMT_TYPE.FmtTower, (team, _, _) => handedOver = team.Count);
         game.Drag(game.PointOf("gridBase0"), game.PointOf("gridBase1"));
@@ -169,6 +170,11 @@ public sealed class FormationScenarios
         game.Wait(0.5f);
         game.Click(game.Find("unselectedHeroGrid").Transform.GetChild(3).SceneObject);
         game.Screenshot("formation-editor");
+        Assert.False(game.Shows("additionalSummoner2"));
+        game.Interfere(MSG_CMD.GameSetSummoner, new Interference.Answer());
+        game.Click("summonerHead1");
+        Assert.Equal(1, game.TimesSent(MSG_CMD.GameSetSummoner));
+
         game.Click("helpButton");
         game.Screenshot("formation-editor-help");
         game.Click("helpPanel/btnClose");

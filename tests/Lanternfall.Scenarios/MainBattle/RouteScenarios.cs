@@ -71,6 +71,22 @@ public sealed class RouteScenarios
         Assert.Single(entries);
     });
 
+    [Fact]
+    public void SceneryChangesTheMaterialsThatItFindsAndReportsTheRest() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        var map = game.Find<MainBattleUI>()._mapRoot;
+        var mesh = map.FindInChildren<MeshRenderer>()!;
+        Material[] materials = [.. mesh.SharedMaterials.Select(_ => new Material())];
+        game.ExpectError("路径错误:cellar");
+        var art = new MainBattleArtInfo
+        {
+            WaitForChangeData = [new() { FindPath = "cellar" }, new() { FindPath = mesh.Name, MtrForChange = materials }],
+        };
+        art.ApplyTo(mesh.Transform.Parent!.SceneObject);
+        Assert.Equal(materials, mesh.SharedMaterials);
+    });
+
     private static float DragonX(Game game) => game.Find("FlyRidido/Dragon").Transform.LocalPosition.X;
 
     private static void Restart(Game game, int clearedStage)

@@ -16,7 +16,7 @@ public sealed class HubScenarios
     private static UnLockFunctionSystem Unlocking => UnLockFunctionSystem.Instance;
 
     [Fact]
-    public void AWindowOpensOverAPlaceInTheTownAndTheTownGlidesForTheGuide() => Scenario.Run(game =>
+    public void APlaceHostsAWindowTheTownGlidesAndTheFirstDragonIsIntroduced() => Scenario.Run(game =>
     {
         game.LogIn();
         SceneObject window = null!;
@@ -37,6 +37,11 @@ public sealed class HubScenarios
         var building = Hub._root3DCamera.WorldToScreenPoint(plate.FollowSceneObject!.Transform.Position);
         Assert.Equal(building.X, UISpace.ScreenRect(plate.RectTransform).Center.X, 0.5f);
         game.WaitFor(() => Vector3.Distance(layer.LocalPosition, goal) < 0.01f);
+
+        Hub.Jump_MainBattleUI();
+        Hub.ClickRididoUpgradeImage();
+        game.Click("NewRididoConfirmBtn");
+        game.ReturnToIdleScreen();
     });
 
     [Fact]

@@ -28,7 +28,7 @@ public sealed partial class MainPrepareBattleUI
                 continue;
             var id = extras[index];
             var head = frame.Child<Button>($"summonerHead{index + 1}");
-            Utility.SetCommonSprite(head.Get<Image>(), ResBinData.Instance.GetSummonerById(id).Required().Icon);
+            Utility.SetSprite(head.Get<Image>(), EnSpriteAtlas.RididoUI, ResBinData.Instance.GetSummonerById(id).Required().Icon);
             head.ClearListeners();
             head.OnClick(() => MainRoleSystem.Instance.SendFightingMainRole(id, RefreshSummoners));
         }
