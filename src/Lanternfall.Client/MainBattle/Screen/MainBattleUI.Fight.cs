@@ -68,7 +68,7 @@ public sealed partial class MainBattleUI
         {
             Utility.GuideSetTopUI(GuideTopUIType.NONE);
             DialogManager.Instance.Init(dialogId);
-            DialogManager.Instance.ShowStoryLineDialog(ReturnGuideToScreen, isGuide: false, hideMazeUI: true);
+            DialogManager.Instance.ShowStoryLineDialog(ReturnGuideToScreen, isGuideShow: false, hideEndlessBattleUi: true);
         }
     }
 

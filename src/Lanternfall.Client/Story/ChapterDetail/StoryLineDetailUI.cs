@@ -10,6 +10,7 @@ public sealed partial class StoryLineDetailUI : WindowComponent
     private SceneObject m_strengthItem = null!;
     private Text m_nextStrengthRecoverTime = null!;
     private Text m_fullStrengthRecoverTime = null!;
+    private int m_nextStrengthRecTime;
 
     private static string LastEndlessKey => DataCenter.Instance.PlayerNickName + "StoryLineLastEndless";
 
@@ -36,6 +37,7 @@ public sealed partial class StoryLineDetailUI : WindowComponent
 
     protected override void OnCreate()
     {
+        m_nextStrengthRecTime = Cell.Number<int>(ResBinData.Instance.GetDictionary("strengthRestoreSec"));
         m_contentBase = Child("MapDetail/LevelScrollView");
         m_contentEndlessBase = Child("MapDetail/LevelEndlessContent");
         m_strengthItem = Child("Strength/StrengthGroup/Item");
@@ -89,8 +91,7 @@ public sealed partial class StoryLineDetailUI : WindowComponent
     private void UpdateStrengthRecoverTime(int secondsToNext)
     {
         var stamina = Stamina.Current;
-        int secondsPerPoint = Cell.Number<int>(ResBinData.Instance.GetDictionary("strengthRestoreSec"));
-        int secondsToFull = secondsToNext + (secondsPerPoint * (stamina.ShownPoints - stamina.Owned));
+        int secondsToFull = secondsToNext + (m_nextStrengthRecTime * (stamina.ShownPoints - stamina.Owned));
         bool isFull = stamina.Owned >= stamina.Cap;
         Child("Strength/Txt").SetActive(true);
         m_nextStrengthRecoverTime.Value = isFull ? "00:00:00" : Utility.FormatTime(secondsToNext);

@@ -23,35 +23,35 @@ public sealed partial class DialogManager : Service<DialogManager>
     public void ShowDialogMsg(int dialogId, Action? endCallBack)
     {
         Init(dialogId);
-        ShowStoryLineDialog(endCallBack, isGuide: false, hideMazeUI: false);
+        ShowStoryLineDialog(endCallBack, isGuideShow: false, hideEndlessBattleUi: false);
     }
 
     /// <summary>
     /// Shows the loaded dialogue. The end action runs even if there is nothing to show, since callers wait for it.
     /// </summary>
-    public void ShowStoryLineDialog(Action? onEnd, bool isGuide, bool hideMazeUI)
+    public void ShowStoryLineDialog(Action? dialogEndCallBack, bool isGuideShow, bool hideEndlessBattleUi)
     {
-        if (Open(hideMazeUI, isGuide) is not { } window)
+        if (Open(hideEndlessBattleUi, isGuideShow) is not { } window)
         {
-            onEnd?.Invoke();
+            dialogEndCallBack?.Invoke();
             return;
         }
 
         int dialogId = LoadedId;
         window.RegisterDialogEndCallBack(() =>
         {
-            onEnd?.Invoke();
+            dialogEndCallBack?.Invoke();
             LastShowDialogId = dialogId;
         });
     }
 
     /// <summary>Shows the loaded dialogue without the guide ever learning that it ended.</summary>
-    public void ShowStoryLineDialog(bool hideBattleUI, Action? onEnd)
+    public void ShowStoryLineDialog(bool hideBattleUI, Action? dialogEndCallBack)
     {
-        if (Open(hideBattleUI, isGuide: false) is { } window)
-            window.RegisterDialogEndCallBack(onEnd);
+        if (Open(hideBattleUI, isGuideShow: false) is { } window)
+            window.RegisterDialogEndCallBack(dialogEndCallBack);
         else
-            onEnd?.Invoke();
+            dialogEndCallBack?.Invoke();
     }
 
     public MonsterDialog? GetMonsterDialog() => CheckLines() ? ResBinData.Instance.GetMonsterDialogByID(LoadedId) : null;
@@ -72,7 +72,7 @@ public sealed partial class DialogManager : Service<DialogManager>
     public void TestStoryLineDialog(int num)
     {
         Init(num);
-        ShowStoryLineDialog(() => Log.Error("主线对话结束回调！"), isGuide: false, hideMazeUI: true);
+        ShowStoryLineDialog(() => Log.Error("主线对话结束回调！"), isGuideShow: false, hideEndlessBattleUi: true);
     }
 
     protected override void OnInitialize()
@@ -83,12 +83,12 @@ public sealed partial class DialogManager : Service<DialogManager>
 
     private static string RandomLine(List<DialogTbl> lines) => ResBinData.Instance.GetLanguage(Dice.Pick(lines).DialogContent);
 
-    private StoryLineDialogUI? Open(bool hideMazeUI, bool isGuide)
+    private StoryLineDialogUI? Open(bool hideEndlessBattleUi, bool isGuideShow)
     {
         if (!CheckLines())
             return null;
         var staging = ResBinData.Instance.GetStoryLineDialogListByID(LoadedId);
-        return StoryLineDialogUI.Create(m_dialogTblList, staging, hideMazeUI, isGuide);
+        return StoryLineDialogUI.Create(m_dialogTblList, staging, hideEndlessBattleUi, isGuideShow);
     }
 
     private bool CheckLines()

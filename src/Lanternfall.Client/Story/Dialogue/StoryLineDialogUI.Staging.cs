@@ -31,7 +31,7 @@ public sealed partial class StoryLineDialogUI
         _camTexture?.Destroy();
     }
 
-    private static string SpeakerName(string name) => name switch
+    private static string StrFormat(string name) => name switch
     {
         "" => "",
         PlayerSpeaker when DataCenter.Instance.PlayerNickName.Length > 0 => DataCenter.Instance.PlayerNickName,
@@ -80,8 +80,8 @@ public sealed partial class StoryLineDialogUI
         rightModel = new SpeakerModel(
             m_modelGrid.Child("StoryLineDialogModelPos/RoleRoleRightPivot"),
             cast.ModelRightPathName, cast.ModelRightScale, cast.ModelRightPosOffset, cast.ModelRightRotOffset);
-        m_playerNameLeft.Child<Text>("Text").Value = SpeakerName(cast.ModelLeftName);
-        m_playerNameRight.Child<Text>("Text").Value = SpeakerName(cast.ModelRightName);
+        m_playerNameLeft.Child<Text>("Text").Value = StrFormat(cast.ModelLeftName);
+        m_playerNameRight.Child<Text>("Text").Value = StrFormat(cast.ModelRightName);
     }
 
     private void Stage(StoryLineDialog line)

@@ -76,7 +76,7 @@ public sealed partial class StoryLineDialogUI : DialogUIBase
     private void OnClickDialogBtn()
     {
         if (isRevealing)
-            Pace(CountDown());
+            Pace(ShowWaitSignal());
         else
             PlayNextTalk();
     }
@@ -116,10 +116,10 @@ public sealed partial class StoryLineDialogUI : DialogUIBase
             yield return null;
         }
 
-        Pace(CountDown());
+        Pace(ShowWaitSignal());
     }
 
-    private IEnumerator CountDown()
+    private IEnumerator ShowWaitSignal()
     {
         isRevealing = false;
         m_textRoll.RevealedCharacters = int.MaxValue;

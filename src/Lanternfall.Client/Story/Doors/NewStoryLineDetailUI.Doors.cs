@@ -18,7 +18,7 @@ public sealed partial class NewStoryLineDetailUI
 
     /// <summary>The doors' chapters, from left to right.</summary>
     private GeneralMapInfo[] GeneralMapInfos = [];
-    private Vector2? swipeStart;
+    private Vector2? _mousePos;
 
     private static GeneralMapInfo FirstChapter => ResBinData.Instance.GetGeneralMapInfo(FirstChapterId).Required();
 
@@ -33,18 +33,21 @@ public sealed partial class NewStoryLineDetailUI
         _ => "Migongrukou_UI_B",
     };
 
+    private static T[] Rotated<T>(T[] row, bool isleft) => isleft ? [.. row[1..], row[0]] : [row[^1], .. row[..^1]];
+
     private SceneObject MarkAt(int slot) => Child($"UIRoot/Middle/CenterItem/door{slot}");
 
     private SceneObject DoorAt(int slot) => Child($"MonsterRoot/door{slot}");
 
+    private void InitGeneralMapInfos() => GeneralMapInfos =
+    [
+        new GeneralMapInfo { CheckpointType = (int)DoorKind.Placeholder },
+        FirstChapter,
+        ResBinData.Instance.GetGeneralMapInfo(StoryLineSystem.LayeredMazeId).Required(),
+    ];
+
     private void BindDoors()
     {
-        GeneralMapInfos =
-        [
-            new GeneralMapInfo { CheckpointType = (int)DoorKind.Placeholder },
-            FirstChapter,
-            ResBinData.Instance.GetGeneralMapInfo(StoryLineSystem.LayeredMazeId).Required(),
-        ];
         foreach (string parent in new[] { "UIRoot", "UIRoot/Middle/Adapt" })
         {
             OnClick($"{parent}/LeftBtn", () => Turn(isleft: false), ClickSound.None);
@@ -96,39 +99,45 @@ public sealed partial class NewStoryLineDetailUI
     /// <summary>Moves the row by one slot. When it moves to the left, the right door comes to the middle.</summary>
     private void Turn(bool isleft)
     {
-        swipeStart = null;
-        int count = GeneralMapInfos.Length;
-        var doors = GeneralMapInfos.Select((chapter, slot) => (chapter, MarkAt(slot), DoorAt(slot))).ToList();
-        for (int slot = 0; slot < count; slot++)
+        _mousePos = null;
+        MoveGeneralMapInfosData(isleft);
+        MoveEffect(isleft);
+        AudioManager.Instance.PlayAudioInUISoundResource(TurnSound);
+        UpdateAllUI();
+    }
+
+    private void MoveGeneralMapInfosData(bool isleft) => GeneralMapInfos = Rotated(GeneralMapInfos, isleft);
+
+    private void MoveEffect(bool isleft)
+    {
+        var doors = GeneralMapInfos.Select((_, slot) => (MarkAt(slot), DoorAt(slot))).ToArray();
+        foreach (var (slot, (mark, door)) in Rotated(doors, isleft).Index())
         {
-            (GeneralMapInfos[slot], var mark, var door) = doors[(slot + (isleft ? 1 : count - 1)) % count];
             mark.Name = door.Name = $"door{slot}";
             mark.Transform.TweenLocalMove(MarkPlaces[slot], TurnSeconds);
             mark.Transform.TweenScale(slot == CentreSlot ? 1 : SideMarkScale, TurnSeconds);
             door.Transform.TweenLocalMove(DoorPlaces[slot], TurnSeconds);
         }
 
-        for (int slot = 0; slot < count; slot++)
+        for (int slot = 0; slot < doors.Length; slot++)
             SwingDoor(slot);
-        AudioManager.Instance.PlayAudioInUISoundResource(TurnSound);
-        UpdateAllUI();
     }
 
     private void GetInputDirection()
     {
-        if (!Input.GetMouseButton() || clearBg.ActiveSelf || GuideSystem.Instance.LastGuideStepActiveAndIsForce)
+        if (!Input.GetMouseButton() || clearBg.ActiveSelf || GuideSystem.Instance.lastGuideStepController is not null)
         {
-            swipeStart = null;
+            _mousePos = null;
             return;
         }
 
         var pointer = Input.MousePosition * (CanvasScaler.DefaultResolution.Y / Screen.Height);
         if (Input.GetMouseButtonDown() && pointer.Y is > SwipeBottom and < SwipeTop && IsPointerOnWindow())
-            swipeStart = pointer;
-        if (pointer - swipeStart is not { } move || move.Length() <= SwipeLength)
+            _mousePos = pointer;
+        if (pointer - _mousePos is not { } move || move.Length() <= SwipeLength)
             return;
 
-        swipeStart = null;
+        _mousePos = null;
         if (Math.Abs(move.X) >= Math.Abs(move.Y))
             Turn(isleft: move.X < 0);
     }

@@ -28,7 +28,7 @@ public sealed partial class NewStoryLineDetailUI
         cell.SetOnClickHandle(_ => GoodsInspectorUI.Creat(new() { GoodsTableId = goodsId }));
     }
 
-    private void BindRewards()
+    private void InitClearChild()
     {
         recycleList = Child<UIRecycleList>("UIRoot/Down/Rightgrid/ShowAward/SCV/Mask/ItemGrid");
         recycleList.OnCreateNewItemHandler = OnCreateNewItemHandler;

@@ -50,7 +50,8 @@ public sealed partial class NewStoryLineDetailUI : WindowComponent
         mopupBtn = OnClick("UIRoot/Down/Rightgrid/MopupBtn", OfferSweep);
         OnClick("UIRoot/Up/QuitBtn", WindowCloseEvent, ClickSound.Close);
         OnClick("UIRoot/Up/Adapt/HelpBtn", () => ManualDataUI.Creat("Labyrinth_Tip"));
-        BindRewards();
+        InitClearChild();
+        InitGeneralMapInfos();
         BindDoors();
         Listen(MSG_DEFINE.Msg_Refresh_StoryLine_Panel, EnlessPanelRefresh);
         UpdateAllUI();
@@ -76,7 +77,7 @@ public sealed partial class NewStoryLineDetailUI : WindowComponent
         bool isChapter = Kind != DoorKind.Placeholder;
         Child("UIRoot/Middle/ItemName").SetActive(isChapter);
         Child("UIRoot/Down/Rightgrid").SetActive(isChapter);
-        Child("UIRoot/Up/remainTimeBg").SetActive(isChapter && IsReached(Centre) && Centre.ResetType != ResetTypeWithoutTimer);
+        RightUpTimeUI();
         if (!isChapter)
             return;
 
@@ -87,10 +88,18 @@ public sealed partial class NewStoryLineDetailUI : WindowComponent
         DownBtnUI(Record ?? new CheckpointUnit());
     }
 
+    private void RightUpTimeUI() => Child("UIRoot/Up/remainTimeBg")
+        .SetActive(Kind != DoorKind.Placeholder && IsReached(Centre) && Centre.ResetType != ResetTypeWithoutTimer);
+
     private void DownBtnUI(CheckpointUnit record)
     {
         mopupBtn.SetActive(Kind == DoorKind.Sweepable);
         mopupBtn.Interactable = !IsSwept && !record.Save;
+        ChallengeBtnUI(record);
+    }
+
+    private void ChallengeBtnUI(CheckpointUnit record)
+    {
         challengeBtn.Interactable = !IsSwept;
         challengeBtn.Child("LeaveIcon").SetActive(record.Save);
         challengeBtn.Child("HintImage").SetActive(!record.Save && !record.Complete && !IsSwept && IsReached(Centre));

@@ -80,7 +80,7 @@ public sealed partial class GuideEventController
         if (binGuideEvent.Id == EventWithDialogue)
         {
             DialogManager.Instance.Init(DialogueOfEvent);
-            DialogManager.Instance.ShowStoryLineDialog(null, isGuide: false, hideMazeUI: true);
+            DialogManager.Instance.ShowStoryLineDialog(null, isGuideShow: false, hideEndlessBattleUi: true);
         }
 
         isRequesting = true;

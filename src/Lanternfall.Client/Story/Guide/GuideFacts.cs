@@ -7,15 +7,20 @@ namespace Lanternfall.Story;
 /// <summary>What groups, events and steps alike ask about the player's progress.</summary>
 internal static class GuideFacts
 {
-    public static bool HasLevel(long level) => DataCenter.Instance.PlayerLevel >= level;
+    public static bool Check_PLAYER_LEVEL_GREATER(long level) => DataCenter.Instance.PlayerLevel >= level;
 
-    public static bool HasReached(long checkPointId) => VirtualBattleSystem.Instance.afkCheckPointId >= checkPointId;
+    public static bool Check_PASS_GAME_LEVEL(long checkPointId) =>
+        VirtualBattleSystem.Instance.afkCheckPointId >= checkPointId;
 
     public static bool HasGoods(uint goodsId, long count) => DataCenter.Instance.GetLongNumByGoodsId(goodsId) >= count;
 
-    public static bool HasDoneTask(uint taskId) => TaskSystem.Instance.GetGuideTaskAlreadyReceive(taskId);
+    public static bool Check_COMPLETED_TASK(uint taskId) => TaskSystem.Instance.GetGuideTaskAlreadyReceive(taskId);
 
-    public static bool IsStoryTask(uint id, TaskEnum.TaskStatus status) => TaskSystem.Instance.GetTaskStoryStatus(id) == status;
+    public static bool CheckPlotTaskCanFinish(uint taskId) =>
+        TaskSystem.Instance.GetTaskStoryStatus(taskId) == TaskEnum.TaskStatus.CanReveive;
+
+    public static bool CheckPlotTaskAlreadyFinish(uint taskId) =>
+        TaskSystem.Instance.GetTaskStoryStatus(taskId) == TaskEnum.TaskStatus.AlreadyReceive;
 
     /// <summary>The point that a parameter "dx:dz" names, measured from the entrance of the dungeon floor.</summary>
     public static Vector3 FromEntrance(string param)

@@ -2,7 +2,6 @@ using Lanternfall.Economy;
 using Lanternfall.Heroes;
 using Lanternfall.MainBattle;
 using static Lanternfall.Story.GuideGroupController.GuideGroupConditionType;
-using TaskStatus = Lanternfall.Tasks.TaskEnum.TaskStatus;
 
 namespace Lanternfall.Story;
 
@@ -103,17 +102,17 @@ public sealed class GuideGroupController
 
     private static bool Holds(GuideGroupConditionType condition, uint param) => condition switch
     {
-        PLAYER_LEVEL_GREATER => GuideFacts.HasLevel(param),
-        PASS_GAME_LEVEL => GuideFacts.HasReached(param),
+        PLAYER_LEVEL_GREATER => GuideFacts.Check_PLAYER_LEVEL_GREATER(param),
+        PASS_GAME_LEVEL => GuideFacts.Check_PASS_GAME_LEVEL(param),
         PACK_EXIST_GOODS => GuideFacts.HasGoods(param, 1),
         EXIST_VRCOMBAT_BASE_REWARD => VirtualBattleSystem.Instance.canGetBaseReward,
         EXIST_VRCOMBAT_BOX_REWARD => VirtualBattleSystem.Instance.canGetBoxReward,
         HERO_NUMBER_GREATE => HeroSystem.Instance.HeroInfo.Count >= param,
-        COMPLETED_TASK => GuideFacts.HasDoneTask(param),
+        COMPLETED_TASK => GuideFacts.Check_COMPLETED_TASK(param),
         PASS_GAME_LEVEL_ENDLESS => false,
         MAIN_LINE_DEFEAT => VirtualBattleSystem.Instance.isDefeat,
-        PLOT_TASK_CAN_FINISH => GuideFacts.IsStoryTask(param, TaskStatus.CanReveive),
-        PLOT_TASK_ALREADY_FINISH => GuideFacts.IsStoryTask(param, TaskStatus.AlreadyReceive),
+        PLOT_TASK_CAN_FINISH => GuideFacts.CheckPlotTaskCanFinish(param),
+        PLOT_TASK_ALREADY_FINISH => GuideFacts.CheckPlotTaskAlreadyFinish(param),
         RIDIDO_STAR_LEVEL => HeroSystem.Instance.HightestStarLevelLevelHero?.HeroStarLevel >= param,
         PLAYER_VIP_LEVEL => VipSystem.Instance.GetVipLevel() >= param,
         _ => true,

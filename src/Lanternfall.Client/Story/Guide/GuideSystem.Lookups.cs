@@ -8,6 +8,7 @@ public sealed partial class GuideSystem
     private readonly Dictionary<string, List<SceneObject>> _allGuideButtons = [];
     private readonly Dictionary<string, SceneObject?> _savedButtons = [];
     private readonly Dictionary<string, SceneObject?> _savedRooms = [];
+    private readonly Dictionary<string, RoomData> _savedRoomSplitResult = [];
 
     public void AddToGuideBtn(string name, SceneObject button)
     {
@@ -30,11 +31,12 @@ public sealed partial class GuideSystem
     /// <summary>Finds the room of a parameter "name:radius".</summary>
     public bool TryGetMazeRoom(string param, [NotNullWhen(true)] out SceneObject? room, out float roomRadius)
     {
-        var fields = Cell.Fields(param, 2);
+        if (!_savedRoomSplitResult.TryGetValue(param, out var data))
+            _savedRoomSplitResult[param] = data = RoomData.Parse(param);
         room = _savedRooms.GetValueOrDefault(param);
         if (!room.Exists())
-            _savedRooms[param] = room = SceneObject.FindActive(fields[0]);
-        roomRadius = room is null ? 0 : Cell.Number<float>(fields[1]);
+            _savedRooms[param] = room = SceneObject.FindActive(data.RoomName);
+        roomRadius = room is null ? 0 : data.RoomDistance;
         return room is not null;
     }
 
@@ -44,5 +46,14 @@ public sealed partial class GuideSystem
             return null;
         buttons.RemoveAll(button => !button.IsAlive);
         return buttons.Find(button => $"/{button.Path}".EndsWith($"/{path}", StringComparison.Ordinal));
+    }
+
+    private readonly record struct RoomData(string RoomName, float RoomDistance)
+    {
+        public static RoomData Parse(string param)
+        {
+            var fields = Cell.Fields(param, 2);
+            return new(fields[0], Cell.Number<float>(fields[1]));
+        }
     }
 }

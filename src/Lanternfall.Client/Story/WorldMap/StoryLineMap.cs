@@ -12,7 +12,10 @@ public sealed class StoryLineMap : GameComponent
 
     protected override void OnCreate()
     {
-        m_childList = [.. Utility.GetChilds(Child("CheckPoint").Transform).Skip(1).Select(node => new MapItem(node.SceneObject))];
+        FindAllCheckPoint();
         OnClick("CheckPoint/CheckPoint0/CheckPointBtn", () => OnClickQuitCallBack?.Invoke(), ClickSound.Close);
     }
+
+    private void FindAllCheckPoint() =>
+        m_childList = [.. Utility.GetChilds(Child("CheckPoint").Transform).Skip(1).Select(node => new MapItem(node.SceneObject))];
 }

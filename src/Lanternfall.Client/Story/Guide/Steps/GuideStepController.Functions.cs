@@ -41,6 +41,20 @@ public sealed partial class GuideStepController
     /// <summary>Lifts a drag limit whose lesson was broken off.</summary>
     internal static void AllowFormationDrag() => PrepareBattleAndFightUI.Instance?.AllowDrag = true;
 
+    private static void CreateStepFunctionMazeUiControl(string param)
+    {
+        if (param == "1" && EndlessBattleUI.Instance is { IsAlive: true, _backBtn: { } back })
+            back.SetActive(true);
+    }
+
+    private static void CreateStepHeroSelectUI(GuideStepUIComponent ui, string param)
+    {
+        if (param == "1" && HeroWindowUI.Instance is { IsAlive: true } roster)
+            ui.CreateStepFunctionUI_GUIDE_CLICK_POS(roster.GuideStepClickRididoEquip()?.SceneObject);
+        else if (param == "2" && HeroInfoUI.Instance is { IsAlive: true } detail)
+            ui.CreateStepFunctionUI_GUIDE_CLICK_POS(detail.GuideStepEquipUp());
+    }
+
     private static void CreateStepFunctionOpen(string param)
     {
         switch (param.Split(Cell.FieldSeparator))
@@ -81,8 +95,8 @@ public sealed partial class GuideStepController
             case PREPARE_LIMIT_DRAG:
                 PrepareBattleAndFightUI.GetInstance().AllowDrag = false;
                 break;
-            case MAZE_UI_CONTROL when param == "1" && EndlessBattleUI.Instance is { IsAlive: true, _backBtn: { } back }:
-                back.SetActive(true);
+            case MAZE_UI_CONTROL:
+                CreateStepFunctionMazeUiControl(param);
                 break;
             case FUNCTION_OPEN:
                 CreateStepFunctionOpen(param);
@@ -100,41 +114,38 @@ public sealed partial class GuideStepController
         switch (code)
         {
             case GUIDE_CLICK_POS:
-                ui.PointAt(param);
+                ui.CreateStepFunctionUI_GUIDE_CLICK_POS(param);
                 break;
             case GUIDE_CLICK_SIZE:
-                ui.PointAtArea(param);
+                ui.CreateStepFunctionUI_GUIDE_CLICK_SIZE(param);
                 break;
             case SELECT_UPGRADE_RIDIDO:
-                Messenger.Broadcast<Action<Transform>>(MSG_DEFINE.MSG_CLICK_HEROMINLV, cell => ui.PointAt(cell.SceneObject));
+                Messenger.Broadcast<Action<Transform>>(
+                    MSG_DEFINE.MSG_CLICK_HEROMINLV, cell => ui.CreateStepFunctionUI_GUIDE_CLICK_POS(cell.SceneObject));
                 break;
-            case HERO_THING when param == "1":
-                ui.PointAt(HeroWindowUI.Instance?.GuideStepClickRididoEquip()?.SceneObject);
-                break;
-            case HERO_THING when param == "2":
-                ui.PointAt(HeroInfoUI.Instance?.GuideStepEquipUp());
+            case HERO_THING:
+                CreateStepHeroSelectUI(ui, param);
                 break;
             case TEXT_FRAME:
-                GuideStepWidgets.CreateTextFrame(ui.functionUIParent, param);
+                GuideStepWidgets.CreateStepFunctionUI_TEXT_FRAME(ui.functionUIParent, param);
                 break;
             case PREPARE_EXCHANGE:
-                GuideStepWidgets.CreatePrepareExchange(ui, param);
+                GuideStepWidgets.CreateStepFunctionUI_PREPARE_EXCHANGE(ui, param);
                 break;
             case SHOW_MODEL:
-                GuideStepWidgets.CreateModel(ui.functionUIParent, param);
+                GuideStepWidgets.CreateStepFunctionUI_SHOW_MODEL(ui.functionUIParent, param);
                 break;
             case GUIDE_CLIKC_GAMEOBJECT_CREATE_BUTTON:
-                GuideStepWidgets.CreateButton(ui.functionUIParent, param);
+                GuideStepWidgets.CreateStepFunctionUI_GUIDE_CLIKC_GAMEOBJECT_CREATE_BUTTON(ui.functionUIParent, param);
                 break;
             case GUIDE_MOVE_CATCH_JOYSTICK:
-                GuideStepWidgets.CreateCatchHint(ui.functionUIParent);
+                GuideStepWidgets.CreateStepFunctionGUIDE_MOVE_CATCH_JOYSTICK(ui.functionUIParent);
                 break;
             case GUIDE_MOVETO_POS:
-                var goal = GuideFacts.FromEntrance(param) + (Vector3.Up * MarkerHeight);
-                shown.Add(STEP_FUNCUI_GUIDE_MOVETO_POS.Create(goal).SceneObject);
+                CreateStepFunctionUI_GUIDE_MOVETO_POS(param);
                 break;
             case PLAYER_ROOM_AIR_WALL:
-                CreateAirWall(Cell.Fields(param, 2));
+                CreateStepFunctionUI_PLAYER_ROOM_AIR_WALL(Cell.Fields(param, 2));
                 break;
             case STOP_MOVE:
                 AllowMove(false);
@@ -142,7 +153,13 @@ public sealed partial class GuideStepController
         }
     }
 
-    private void CreateAirWall(string[] fields)
+    private void CreateStepFunctionUI_GUIDE_MOVETO_POS(string param)
+    {
+        var goal = GuideFacts.FromEntrance(param) + (Vector3.Up * MarkerHeight);
+        shown.Add(STEP_FUNCUI_GUIDE_MOVETO_POS.Create(goal).SceneObject);
+    }
+
+    private void CreateStepFunctionUI_PLAYER_ROOM_AIR_WALL(string[] fields)
     {
         var wall = ResourceSystem.Instance.Instantiate(AirWallPath, SceneObject.FindActive(fields[0]).Required().Transform);
         wall.Transform.EulerAngles = new Vector3(0, Cell.Number<float>(fields[1]), 0);
@@ -157,7 +174,7 @@ public sealed partial class GuideStepController
             return;
         isDialogueOpen = true;
         DialogManager.Instance.Init(fields[0]);
-        DialogManager.Instance.ShowStoryLineDialog(OnEnd, isGuide: true, hideMazeUI: true);
+        DialogManager.Instance.ShowStoryLineDialog(OnEnd, isGuideShow: true, hideEndlessBattleUi: true);
 
         void OnEnd()
         {

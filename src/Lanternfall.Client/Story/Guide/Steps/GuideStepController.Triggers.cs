@@ -36,12 +36,14 @@ public sealed partial class GuideStepController
         StepTriggerCondition.Enter_Maze_Room => Check_Enter_Maze_Room(param),
         StepTriggerCondition.Player_In_Endless => EndlessBattleSystem.Instance.playerInEndless,
         StepTriggerCondition.GoodsNumber => CheckGoodsNumber(GoodsAmount.Parse(param)),
-        StepTriggerCondition.BtnSpecialCondition =>
-            param == "1" && VirtualBattleSystem.Instance is { canGetBaseReward: true } or { canGetBoxReward: true },
+        StepTriggerCondition.BtnSpecialCondition => CheckSpecialBtn(param),
         StepTriggerCondition.BlueEquipNotFullUpgrade => HeroSystem.Instance.CheckRoleEquipCanUp(),
         StepTriggerCondition.ExclusiveWeaponOpen => HeroSystem.Instance.CheckRoleExclusiveWeaponCanActivate(),
         _ => true,
     };
+
+    private static bool CheckSpecialBtn(string param) =>
+        param == "1" && VirtualBattleSystem.Instance is { canGetBaseReward: true } or { canGetBoxReward: true };
 
     private static bool CheckGoodsNumber(GoodsAmount goods) => GuideFacts.HasGoods(goods.Id, goods.Count);
 

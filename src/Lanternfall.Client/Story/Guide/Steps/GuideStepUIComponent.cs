@@ -32,9 +32,10 @@ public sealed class GuideStepUIComponent : GameComponent
     }
 
     /// <summary>Opens the hole over the button at a path, and points at it.</summary>
-    public void PointAt(string path) => PointAt(GuideSystem.Instance.TryGetGuideBtn(path, out var button) ? button : null);
+    public void CreateStepFunctionUI_GUIDE_CLICK_POS(string path) =>
+        CreateStepFunctionUI_GUIDE_CLICK_POS(GuideSystem.Instance.TryGetGuideBtn(path, out var button) ? button : null);
 
-    public void PointAt(SceneObject? target)
+    public void CreateStepFunctionUI_GUIDE_CLICK_POS(SceneObject? target)
     {
         if (target is null)
             return;
@@ -43,7 +44,7 @@ public sealed class GuideStepUIComponent : GameComponent
     }
 
     /// <summary>For a parameter "name|width|height", lays the click rectangle over that object and points at it.</summary>
-    public void PointAtArea(string param)
+    public void CreateStepFunctionUI_GUIDE_CLICK_SIZE(string param)
     {
         var fields = Cell.Fields(param, 3, Cell.ListSeparator);
         if (SceneObject.FindActive(fields[0]) is not { } target)

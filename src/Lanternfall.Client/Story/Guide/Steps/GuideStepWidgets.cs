@@ -12,7 +12,7 @@ internal static class GuideStepWidgets
     private const float CatchHandTurn = 141;
 
     /// <summary>"key:x,y,width,side".</summary>
-    public static void CreateTextFrame(Transform parent, string param)
+    public static void CreateStepFunctionUI_TEXT_FRAME(Transform parent, string param)
     {
         var fields = Cell.Fields(param, 2);
         var place = Cell.Numbers<float>(fields[1], ',');
@@ -20,7 +20,7 @@ internal static class GuideStepWidgets
     }
 
     /// <summary>"source:target": the hero in one position may be dragged through the cover, to the other position only.</summary>
-    public static void CreatePrepareExchange(GuideStepUIComponent ui, string param)
+    public static void CreateStepFunctionUI_PREPARE_EXCHANGE(GuideStepUIComponent ui, string param)
     {
         if (PrepareBattleAndFightUI.Instance is not { IsAlive: true } window)
         {
@@ -42,7 +42,7 @@ internal static class GuideStepWidgets
     }
 
     /// <summary>"model:unused:scale:turn:x:y:z:side".</summary>
-    public static void CreateModel(Transform parent, string param)
+    public static void CreateStepFunctionUI_SHOW_MODEL(Transform parent, string param)
     {
         var fields = Cell.Fields(param, 8);
         var holder = GuideTemplates.Load(fields[7] == "1" ? "modelParentRight" : "modelParentLeft", parent);
@@ -60,7 +60,7 @@ internal static class GuideStepWidgets
     }
 
     /// <summary>"path:name:width,height".</summary>
-    public static void CreateButton(Transform parent, string param)
+    public static void CreateStepFunctionUI_GUIDE_CLIKC_GAMEOBJECT_CREATE_BUTTON(Transform parent, string param)
     {
         var fields = Cell.Fields(param, 3);
         if (SceneObject.FindActive(fields[0]) is not { } target)
@@ -74,7 +74,7 @@ internal static class GuideStepWidgets
     }
 
     /// <summary>Puts a hand on the catch joystick, turned towards the nearest monster that can be caught.</summary>
-    public static void CreateCatchHint(Transform parent)
+    public static void CreateStepFunctionGUIDE_MOVE_CATCH_JOYSTICK(Transform parent)
     {
         var player = MapPlayerControl.Instance.Required().Transform.Position;
         var nearest = MapElementMgr.Instance.Required().GetElementByType(ROOM_ELEMENT_TYPE.RetMonster)
