@@ -71,8 +71,7 @@ public sealed class StagePanelScenarios
         {
             Advance(game);
             game.Reconnect(_ => { });
-            ResBinData.Instance.ChangeLanguage(display.Language);
-            game.Resize(display.Width, display.Height);
+            display.Apply(game);
             game.ReturnToIdleScreen();
             game.Screenshot($"idle-{display.Language}");
             foreach (var button in new[] { "celerityBtn", "HangUpTime", "RewardGet", "StageImg" })
@@ -119,6 +118,4 @@ public sealed class StagePanelScenarios
         game.Prepare(clearedStage: 103, heroLevel: 3);
         game.ChangeStored(turn => Bag.Pay(turn, GoodsIds.Diamond, turn.Player.CountOf(GoodsIds.Diamond) - 60));
     }
-
-    private sealed record Display(LANGUAGE_TYPE Language, int Width, int Height);
 }

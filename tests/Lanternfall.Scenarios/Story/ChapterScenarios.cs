@@ -15,6 +15,7 @@ public class ChapterScenarios
     public void ANewPlayerIsToldWhatTheDoorsNeed() => Scenario.Run(game =>
     {
         OpenDoors(game);
+        Assert.True(DataCenter.Instance.ShowMazeRedPoint);
         Assert.Equal("The First Descent", game.TextOf("ItemNameText"));
         game.Screenshot("doors-locked");
         game.Click("ChallengeBtn");
@@ -38,6 +39,16 @@ public class ChapterScenarios
         long gold = game.Stored.CountOf(GoodsIds.Gold);
         game.Click("Rightgrid/MopupBtn");
         game.Screenshot("doors-sweep");
+        foreach (var display in new[] { Display.GermanNarrow, Display.ChineseWide })
+        {
+            game.Click("Bg/closeBtn");
+            display.Apply(game);
+            game.Screenshot($"doors-{display.Language}");
+            game.Click("Rightgrid/MopupBtn");
+            game.Screenshot($"doors-sweep-{display.Language}");
+        }
+
+        new Display(LANGUAGE_TYPE.LtEnglish, 1280, 720).Apply(game);
         game.Click("ChildBg/MopupBtn");
         game.WaitFor(game.Shows<GainRewardPopup>);
         game.Wait(1);
@@ -61,6 +72,23 @@ public class ChapterScenarios
     });
 
     [Fact]
+    public void AKeptRunIsResumedAndCannotBeSwept() => Scenario.Run(game =>
+    {
+        BecomeExplorer(game);
+        game.Reconnect(turn => turn.Player.Chapters[Daily].HasKeptRun = true);
+        ClickMaze(game);
+        game.Screenshot("doors-kept", settle: 1.5f);
+        Assert.True(game.Shows("ChallengeBtn/LeaveIcon"));
+        Assert.False(game.Find("Rightgrid/MopupBtn").Get<Button>().Interactable);
+        Assert.False(DataCenter.Instance.ShowMazeRedPoint);
+
+        game.Interfere(MSG_CMD.GameChapterMapLoad, new Interference.Refuse());
+        game.Click("ChallengeBtn");
+        game.WaitForText(ResBinData.Instance.GetLanguage("Labyrinth_Customs"));
+        Assert.Equal(Daily, game.Sent<CsGameCreateMap>(MSG_CMD.GameChapterMapLoad).Single().GeneralCheckpointId);
+    });
+
+    [Fact]
     public void TheWorldMapFogsLaterChaptersAndTheDetailWindowOffersAnotherSweep() => Scenario.Run(game =>
     {
         game.LogIn();
@@ -71,7 +99,7 @@ public class ChapterScenarios
         Assert.Equal(2, game.FindAll("CheckPoint/Fog").Count);
         game.Click("CheckPoint1/CheckPointBtn");
         game.WaitForText("Your level is too low");
-        game.Wait(3);
+        PanAndLiftFog(game, world);
 
         var detail = ResourceSystem.Instance.Instantiate<StoryLineDetailUI>("StoryLineDetailUI", Utility.comRootCanvas);
         detail.InitChapterImg((int)Daily);
@@ -95,6 +123,24 @@ public class ChapterScenarios
         game.WaitFor(() => !game.Shows<StoryLineWorldUI>());
     });
 
+    private static void PanAndLiftFog(Game game, StoryLineWorldUI world)
+    {
+        var picture = game.Find("Map1/BG").Transform;
+        game.Drag(Screen.Size / 2, Screen.Size / 2 + new Vector2(400, 0));
+        game.Wait(1);
+        Assert.InRange(picture.LocalPosition.X, 1, 120);
+
+        // The fog lifts at once, but the lock and the marker wait for the player's level.
+        var point = game.Find<StoryLineMap>().GetAllCheckPoint()[1];
+        world.StartRoutine(world.ShowFogOutEfeect(1, point, levelEnough: false));
+        game.Wait(1.2f);
+        Assert.Equal(0, point.m_fog.Get<CanvasGroup>().Alpha);
+        Assert.False(game.Shows("EnterLevelImg"));
+        world.StartRoutine(world.ShowFogOutEfeect(1, point, levelEnough: true));
+        game.Wait(1.2f);
+        Assert.True(game.Shows("CheckPoint2/lock_01") && game.Shows("EnterLevelImg"));
+    }
+
     private static void BecomeExplorer(Game game)
     {
         game.LogIn();
@@ -110,6 +156,11 @@ public class ChapterScenarios
     private static void OpenDoors(Game game)
     {
         game.LogIn();
+        ClickMaze(game);
+    }
+
+    private static void ClickMaze(Game game)
+    {
         UnLockFunctionSystem.Instance.SetIsLock(true);
         game.ClickBuilding("Maze");
         game.WaitFor(() => game.CanClick("ChallengeBtn"));

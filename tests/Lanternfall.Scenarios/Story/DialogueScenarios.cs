@@ -91,5 +91,19 @@ public class DialogueScenarios
             game.Screenshot($"dialogue-{staging.Key}", settle: 2);
             game.Click("UIPanel/SkipBtn");
         }
+
+        DialogManager.Instance.ShowDialogMsg(Finale, null);
+        var label = game.Find("WordParent/Text").Get<Text>();
+        var lines = ResBinData.Instance.GetAllStoryLineDialog().Select(row => (int)row.ParentDialogId).Distinct()
+            .SelectMany(ResBinData.Instance.GetDialogListByID).ToList();
+        foreach (var language in Enum.GetValues<LANGUAGE_TYPE>())
+        {
+            ResBinData.Instance.ChangeLanguage(language);
+            Assert.All(lines, line =>
+            {
+                label.Value = ResBinData.Instance.GetLanguage(line.DialogContent);
+                Assert.False(label.IsOverflowing || label.HasMissingGlyphs, label.Value);
+            });
+        }
     });
 }

@@ -1,4 +1,6 @@
 using Lanternfall.Dataconfig;
+using Lanternfall.Heroes;
+using Lanternfall.LocalServer;
 using Lanternfall.Story;
 using static Lanternfall.Story.GuideDefine;
 using static Lanternfall.Story.GuideStepController;
@@ -79,6 +81,59 @@ public sealed class GuideWidgetScenarios
 
         guide.ResetTemporaryTopUi();
         Assert.Equal(GuideTopUIType.BattleTown, guide.currentTopUI);
+    });
+
+    [Fact]
+    public void ASpecialStepStaysUntilATapCompletesItsEvent() => Scenario.Run(game =>
+    {
+        const uint pointAtFight = 201;
+        game.LogIn();
+        var welcome = ResBinData.Instance.GetGuideEventById(1001).Required();
+        welcome.CompleteType[0] = (uint)GuideEventController.GuideEventCompleteType.TAP_SCREEN;
+        welcome.SpecialStepId = pointAtFight;
+        welcome.StepId.Clear();
+        var group = new GuideGroupController(new GuideGroup { Id = 10, EventId = { welcome.Id } });
+        Messenger.AddListener(MSG_DEFINE.MSG_GUIDE_TAP_SCREEN, group.GetCurrentExecuteEvent()!.OnTapScreen);
+        group.Execute();
+
+        // The guide watches for taps, but none of its own lessons is ready.
+        GuideSystem.Instance.SetTemporaryTopUI(GuideTopUIType.NONE);
+        game.IsNewcomer = GuideSystem.IsOn = true;
+        game.Wait(2);
+        Assert.Equal(pointAtFight, game.GuideStep());
+        Assert.Null(GuideSystem.Instance.lastGuideStepController);
+
+        game.ClickAt(Screen.Size / 2);
+        game.WaitFor(() => group.IsFinished);
+        Assert.False(game.Shows<GuideStepUIComponent>());
+        Assert.Equal(1, game.TimesSent(MSG_CMD.GameGuideCompleteEvent));
+    });
+
+    [Fact]
+    public void TheHandFindsTheHeroWhoseGearCanBeRaised() => Scenario.Run(game =>
+    {
+        uint wearer = 0;
+        game.LogIn();
+        game.Reconnect(turn =>
+        {
+            Bag.Grant(turn, GoodsAmount.ParseList("31002:1"));
+            wearer = Roster.Add(turn, 101, star: 3, level: 1).UniqueId;
+        });
+        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_EQUIP_ON, wearer, HeroSystem.Instance.EquipInfo.Keys.ToList());
+        game.OpenRoster();
+
+        var step = StepOf(new GuideStep
+        {
+            StepTriggerCondition = { (uint)StepTriggerCondition.BlueEquipNotFullUpgrade },
+            StepTriggerFunction = { 3, 20 },
+            StepTriggerFuncParam = { "2", "1" },
+        });
+        Assert.True(step.CheckTriggerCondition());
+        step.Execute();
+        game.Wait(1);
+        game.Click(game.Find<STEP_FUNCUI_GUIDE_CLICK_POS>().target!.SceneObject);
+        game.WaitFor(game.Shows<HeroInfoUI>);
+        Assert.Equal(wearer, HeroSystem.Instance.showHeroUid);
     });
 
     private static GuideStepController StepOf(GuideStep row) =>
