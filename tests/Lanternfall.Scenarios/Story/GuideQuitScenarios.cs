@@ -1,6 +1,6 @@
 namespace Lanternfall.Scenarios;
 
-/// <summary>A power cut at every step of the tutorial. Each costs a start of the game, so three classes share the steps.</summary>
+/// <summary>A power cut at every step of the tutorial. Each costs a restart, so three classes share the steps.</summary>
 public abstract class GuideQuitScenarios(params uint[] steps)
 {
     private const string Left = "left";
