@@ -1,6 +1,7 @@
 using Lanternfall.Client.Tests.Config;
 using Lanternfall.Economy;
 using Lanternfall.Heroes;
+using Lanternfall.Town;
 
 namespace Lanternfall.Client.Tests.Heroes;
 
@@ -15,6 +16,7 @@ public sealed class HeroDataTests : TableTest
     public HeroDataTests()
     {
         _ = new DataCenter();
+        _ = new UnLockFunctionSystem();
         var sword = new Equip2
         {
             Id = Sword,
