@@ -14,6 +14,9 @@ public sealed partial class Game
     /// <summary>Every message logged in this run.</summary>
     public IEnumerable<string> Logged => log.Select(entry => entry.Message);
 
+    /// <summary>Fails the scenario, unless a script puts something else in its place.</summary>
+    public Action<LogEntry> OnUnexpectedError { get; set; } = error => Assert.Fail($"An error was logged.\n{error}");
+
     /// <summary>From now on, errors that contain this text don't fail the scenario.</summary>
     public void ExpectError(string part) => expectedErrors.Add(part);
 
@@ -80,7 +83,7 @@ public sealed partial class Game
         while (errors.TryDequeue(out var error))
         {
             if (!expectedErrors.Any(error.Message.Contains))
-                Assert.Fail($"An error was logged.\n{error}");
+                OnUnexpectedError(error);
         }
     }
 }

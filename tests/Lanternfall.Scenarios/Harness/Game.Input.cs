@@ -78,7 +78,8 @@ public sealed partial class Game
 
     public Vector2 PointOf(SceneObject target) => SteadyPoint(() => ReachablePoint(target), target.Path);
 
-    private static Vector2? ReachablePoint(SceneObject target)
+    /// <summary>A screen point at which a click would reach an object right now.</summary>
+    public static Vector2? ReachablePoint(SceneObject target)
     {
         if (!target.ActiveInHierarchy || target.Transform is not RectTransform rect)
             return null;

@@ -32,12 +32,17 @@ public sealed partial class Game
         }
     }
 
-    /// <summary>The server's stored state of the scenario's player, who is the first that the server has seen.</summary>
-    public Player Stored =>
-        Server.Game.Players.Find(AccountStore.FirstUid) ?? throw new InvalidOperationException("Nobody has logged in.");
+    /// <summary>Chooses the trouble, if any, for each request that has none planned. It runs on the gate's threads.</summary>
+    public Func<MSG_CMD, Interference?>? Weather { get; set; }
+
+    /// <summary>The scenario's player: unless set, the first that the server has seen.</summary>
+    public uint Uid { get; set; } = AccountStore.FirstUid;
+
+    /// <summary>The server's stored state of the scenario's player.</summary>
+    public Player Stored => Server.Game.Players.Find(Uid) ?? throw new InvalidOperationException("Nobody has logged in.");
 
     /// <summary>Changes the player on the server. The client learns of it at its next login.</summary>
-    public void ChangeStored(Action<Turn> change) => Server.Game.Change(AccountStore.FirstUid, turn =>
+    public void ChangeStored(Action<Turn> change) => Server.Game.Change(Uid, turn =>
     {
         change(turn);
         return true;
@@ -65,6 +70,15 @@ public sealed partial class Game
         Wait(0.1f);
     }
 
+    /// <summary>Ends the delays of held requests, and makes game time stand still for replies again.</summary>
+    public void LetGo(params IEnumerable<TaskCompletionSource> delays)
+    {
+        answerWithheld = false;
+        foreach (var delay in delays)
+            delay.SetResult();
+        Frames();
+    }
+
     public void StopServer()
     {
         if (!serverStopped)
@@ -75,8 +89,9 @@ public sealed partial class Game
     private Interference? Observe(MsgInfo request)
     {
         requests.Enqueue(request);
-        if (!planned.TryGetValue((MSG_CMD)request.Head.Cmd, out var queue) || !queue.TryDequeue(out var interference))
-            return null;
+        var command = (MSG_CMD)request.Head.Cmd;
+        if (!planned.TryGetValue(command, out var queue) || !queue.TryDequeue(out var interference))
+            interference = Weather?.Invoke(command);
         if (interference is Interference.Ignore or Interference.Hold or Interference.Cut)
             answerWithheld = true;
         return interference;

@@ -32,11 +32,11 @@ public static class GuideSteps
         }
     }
 
-    private static bool ShowsHint(this Game game) =>
+    public static bool ShowsHint(this Game game) =>
         game.Shows<StoryLineDialogUI>() || game.Shows<STEP_FUNCUI_GUIDE_CLICK_POS>()
         || game.Shows<STEP_FUNCUI_PREPARE_EXCHANGE>();
 
-    private static void TakeHint(this Game game)
+    public static void TakeHint(this Game game)
     {
         if (game.Shows<StoryLineDialogUI>())
             game.ClickAt(Screen.Size / 2);

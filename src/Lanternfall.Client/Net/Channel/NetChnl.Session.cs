@@ -31,16 +31,19 @@ public sealed partial class NetChnl
 
     public void SendServerReconnection()
     {
-        if (roleLogInMsg == null || !IsCanReconnection)
+        if (roleLogInMsg == null)
             return;
 
         // Nobody knows whether the server carried out the unanswered requests, so only a full login gets back in step.
+        // A lost login or resumption is among them, and would hold back every other request for good.
         if (!m_SendingCache.IsEmpty())
         {
             ForceReLogin();
             return;
         }
 
+        if (!IsCanReconnection)
+            return;
         IsCanReconnection = false;
         starReconnectionTime = Time.RealNow;
         Log.Info("验证通过,开始重连");

@@ -82,8 +82,11 @@ public sealed partial class NetChnl
         if (!m_bEnabled)
             return false;
         HandleTimeout();
-        UpdateAllState();
+
+        // In this order a new connection is taken up in the frame that announces it. A frame later, a login that was
+        // queued in between would be dropped with the old connection's requests.
         m_Chnl.Update();
+        UpdateAllState();
         QuitUpdate();
         ReportWork();
         return true;
@@ -179,6 +182,12 @@ public sealed partial class NetChnl
         {
             request.HandleCallBack((MSG_RESULT_ID)head.Result, body, changes);
             MsgInfoPool.Delete(request);
+        }
+        else if (changes.GoodsPair.Count > 0 && NetworkDefine.GiveupIfTimeoutCmdIDList.ContainsKey((uint)head.Cmd))
+        {
+            // Its caller was told that it failed, yet it was paid for. Resuming the session fetches what it bought.
+            Log.Warning($"{(MSG_CMD)head.Cmd} was carried out after it was given up.");
+            Disconnect();
         }
 
         NetErrorHandler.Instance.HandlerTCPError((MSG_CMD)head.Cmd, head.Result);

@@ -1,0 +1,87 @@
+using System.Collections.Concurrent;
+
+namespace Lanternfall.Scenarios;
+
+public sealed class MonkeyScenarios
+{
+    private const int ShortMoves = 250;
+    private const int LongMoves = 2500;
+    private const int LongSeeds = 6;
+    private const int MovesPerOuting = 250;
+
+    /// <summary>Who the monkey plays as.</summary>
+    public enum Start
+    {
+        Newcomer,
+        MidGame,
+        Rich,
+        Finished,
+    }
+
+    public static IEnumerable<object[]> Runs() =>
+        from seed in Thoroughness.SoakSeed is { } first ? Enumerable.Range(first, LongSeeds) : [1]
+        from start in Enum.GetValues<Start>()
+        select new object[] { start, seed };
+
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void RandomInputBreaksNothingAndLeavesAWayBack(Start start, int seed) =>
+        Scenario.Run(new Run(start, seed, Thoroughness.SoakSeed is null ? ShortMoves : LongMoves), Play);
+
+    private static void Play(Game game, Run run)
+    {
+        Begin(game, run.Start);
+        var monkey = new Monkey(game, (run.Seed * 100) + (int)run.Start);
+        var line = run.HasBadLine ? new BadLine(game, run.Seed) : null;
+
+        // Playing on after an error finds the next ones in the same run.
+        var faults = new ConcurrentDictionary<string, string>();
+        game.OnUnexpectedError = error => faults.TryAdd(error.Message, $"{error}\nafter\n{monkey.LastMoves}");
+        try
+        {
+            while (monkey.Moves < run.Moves)
+            {
+                for (int move = 0; move < MovesPerOuting; move++)
+                {
+                    monkey.Move();
+                    line?.Waver(monkey);
+                }
+
+                line?.Clear();
+                game.FindWayBack();
+                game.AssertInStepWithServer();
+            }
+        }
+        catch (Xunit.Sdk.XunitException exception)
+        {
+            faults[exception.Message] = $"{exception}\nafter\n{monkey.LastMoves}";
+        }
+
+        Assert.True(faults.IsEmpty, string.Join("\n\n", faults.Values));
+    }
+
+    private static void Begin(Game game, Start start)
+    {
+        game.IsNewcomer = start == Start.Newcomer;
+        game.ReachStartScreen();
+        if (game.IsNewcomer)
+            return;
+        game.LogIn();
+        var stages = ResBinData.Instance.GetAllAfkCheckPoint();
+        var (cleared, heroLevel) = start switch
+        {
+            Start.MidGame => (107, 2u),
+            Start.Rich => (207, 60u),
+            _ => (stages[^1].Id, 60u),
+        };
+        game.Prepare(cleared, heroLevel);
+        game.Clock.Advance(TimeSpan.FromHours(5));
+        game.Reconnect(start == Start.Rich ? RobustnessSteps.MakeRich : _ => { });
+        game.ReadsDialogues = true;
+    }
+
+    private sealed record Run(Start Start, int Seed, int Moves)
+    {
+        public bool HasBadLine => (Seed + (int)Start) % 2 == 1;
+    }
+}

@@ -1,0 +1,51 @@
+namespace Lanternfall.Scenarios;
+
+public sealed class TutorialTroubleScenarios
+{
+    private const int RequestsPerTrouble = 7;
+    private const float LongestTutorial = 900;
+    private const float Patience = 60;
+
+    public static IEnumerable<object[]> Runs() =>
+        from trouble in (Trouble[])[Trouble.Refused, Trouble.CutBefore, Trouble.CutAfter]
+        from first in Enumerable.Range(0, RequestsPerTrouble)
+        where Thoroughness.SoakSeed is not null || (trouble, first) is (Trouble.CutAfter, 0)
+        select new object[] { trouble, first };
+
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void TheTutorialLeadsToItsEndOnABadLine(Trouble trouble, int first) => Scenario.Run((trouble, first), (game, run) =>
+    {
+        game.ExpectError(RobustnessSteps.PlantedResult.ToString());
+        game.LogInAsNewcomer();
+        game.SkipOpening();
+        int requests = 0;
+        game.Weather = command => IsPartOfLoggingIn(command) || requests++ % RequestsPerTrouble != run.first
+            ? null
+            : run.trouble.AsInterference(Task.CompletedTask);
+
+        FollowWithInitiative(game);
+        game.Weather = null;
+        game.FindWayBack();
+        game.AssertInStepWithServer();
+    });
+
+    // A lesson that was cut short may leave a screen unexplained. The player closes it, and the guide must then go on.
+    private static void FollowWithInitiative(Game game)
+    {
+        for (float end = Time.RealNow + LongestTutorial, lastHint = Time.RealNow; !game.HasFinishedTutorial(); game.Wait(1))
+        {
+            Assert.True(Time.RealNow < end, $"The guide has stalled at step {game.GuideStep()}.");
+            if (game.ShowsHint())
+                game.TakeHint();
+            else if (Time.RealNow - lastHint > Patience)
+                game.FindWayBack();
+            else
+                continue;
+            lastHint = Time.RealNow;
+        }
+    }
+
+    private static bool IsPartOfLoggingIn(MSG_CMD command) => command
+        is MSG_CMD.CmdGateHeartbeatReq or MSG_CMD.GameLoginReq or MSG_CMD.GameReconnectReq or MSG_CMD.GameSetLanguage;
+}
