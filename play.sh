@@ -6,17 +6,19 @@ game=$root/artifacts/game/Lanternfall.Desktop.dll
 stamp=$root/artifacts/play.stamp
 source "$root/scripts/common.sh"
 
-# Even a build with nothing to do takes seconds. Folders count too, since deleting a file touches only them.
+sources() {
+  find "$root/src" "$root/content" "$root"/Directory.* \( -name bin -o -name obj \) -prune -o -type f "$@" -print | sort
+}
+
+# Even a build with nothing to do takes seconds. The stamp lists the files, so that a deleted one shows too.
 up_to_date() {
-  [ -f "$game" ] && [ -f "$stamp" ] && [ -z "$(
-    find "$root/src" "$root/content" "$root"/Directory.* \( -name bin -o -name obj \) -prune -o -newer "$stamp" -print -quit
-  )" ]
+  [ -f "$game" ] && [ -f "$stamp" ] && [ -z "$(sources -newer "$stamp")" ] && sources | cmp -s - "$stamp"
 }
 
 if ! up_to_date; then
   [ -t 2 ] && echo "Building Lanternfall..." >&2
   mkdir -p "$root/artifacts"
-  touch "$stamp.new"
+  sources >"$stamp.new"
   publish "$root/src/Lanternfall.Desktop" "$(dirname "$game")"
   mv "$stamp.new" "$stamp"
 fi
