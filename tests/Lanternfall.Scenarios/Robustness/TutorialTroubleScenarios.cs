@@ -30,6 +30,21 @@ public sealed class TutorialTroubleScenarios
         game.AssertInStepWithServer();
     });
 
+    [Fact]
+    public void AHintWaitsUntilThePopupOverItsButtonIsClosed() => Scenario.Run(game =>
+    {
+        game.LogInAsNewcomer();
+        game.FollowGuide(_ => game.Shows("CombatSceneUI"));
+        while (game.ShowsHint())
+            game.TakeHint();
+        game.WaitFor(() => game.CanClick("ShowDataBtn"), BattleSteps.LongestBattleSeconds);
+        game.ClickAt(Game.ReachablePoint(game.Find("ShowDataBtn"))!.Value);
+        game.Wait(3);
+
+        game.Click("CombatDataUI/closeBtn");
+        game.WaitFor(game.ShowsHint);
+    });
+
     // A lesson that was cut short may leave a screen unexplained. The player closes it, and the guide must then go on.
     private static void FollowWithInitiative(Game game)
     {

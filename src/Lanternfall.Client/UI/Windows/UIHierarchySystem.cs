@@ -31,6 +31,20 @@ public sealed class UIHierarchySystem : Service<UIHierarchySystem>, IUpdateable
         windows.Add(entry);
     }
 
+    /// <summary>Whether a window on the stack, other than its own, lies over the middle of a control.</summary>
+    public bool IsCovered(SceneObject control)
+    {
+        foreach (var hit in HitTest.AllAt(UISpace.ScreenRect(control.RectTransform).Center))
+        {
+            if (hit.Transform.IsWithin(control.Transform))
+                return false;
+            if (windows.FindLast(entry => entry.Window.IsAlive && hit.Transform.IsWithin(entry.Window.Transform)) is { } over)
+                return !control.Transform.IsWithin(over.Window.Transform);
+        }
+
+        return false;
+    }
+
     public void SetReturnClicked() => returnClicked = true;
 
     public void Update()

@@ -15,6 +15,15 @@ public static class HitTest
         return top;
     }
 
+    /// <summary>All graphics that take the pointer at a screen point, topmost first.</summary>
+    public static List<Graphic> AllAt(Vector2 screenPoint)
+    {
+        Collect(screenPoint);
+        var all = Found.ConvertAll(candidate => candidate.Graphic);
+        Found.Clear();
+        return all;
+    }
+
     private static void Collect(Vector2 point)
     {
         canvasesSeen = 0;

@@ -28,10 +28,10 @@ public sealed partial class GuideStepController
 
     public bool CheckTriggerCondition() => Array.TrueForAll(triggers, trigger => Holds(trigger.Code, trigger.Param));
 
-    private static bool Holds(StepTriggerCondition condition, string param) => condition switch
+    private bool Holds(StepTriggerCondition condition, string param) => condition switch
     {
         StepTriggerCondition.UITop => param == Enum.GetName(Guide.currentTopUI),
-        StepTriggerCondition.ButtonEnable => Guide.TryGetGuideBtn(param, out _),
+        StepTriggerCondition.ButtonEnable => IsWithinReach(param),
         StepTriggerCondition.RididoReleasedSkill => Check_RididoReleasedSkill(param),
         StepTriggerCondition.Enter_Maze_Room => Check_Enter_Maze_Room(param),
         StepTriggerCondition.Player_In_Endless => EndlessBattleSystem.Instance.playerInEndless,
@@ -41,6 +41,12 @@ public sealed partial class GuideStepController
         StepTriggerCondition.ExclusiveWeaponOpen => HeroSystem.Instance.CheckRoleExclusiveWeaponCanActivate(),
         _ => true,
     };
+
+    // Over a popup that hides the button, the step's cover would leave the player no way to close it.
+    // A step that is showing may have opened that popup itself.
+    private bool IsWithinReach(string path) =>
+        Guide.TryGetGuideBtn(path, out var button)
+        && (Guide.lastGuideStepController == this || !UIHierarchySystem.Instance.IsCovered(button));
 
     private static bool CheckSpecialBtn(string param) =>
         param == "1" && VirtualBattleSystem.Instance is { canGetBaseReward: true } or { canGetBoxReward: true };
