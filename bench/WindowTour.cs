@@ -1,6 +1,9 @@
+using Lanternfall.Combat;
 using Lanternfall.Heroes;
 using Lanternfall.Inventory;
 using Lanternfall.LocalServer;
+using Lanternfall.MainBattle;
+using Lanternfall.Story;
 
 namespace Lanternfall.Bench;
 
@@ -11,23 +14,40 @@ internal static class WindowTour
     private const int ClearedStage = 103;
     private const uint HeroLevel = 9;
     private const int Experience = 300;
+    private const uint Jar = 3101;
+    private const int Dialogue = 1011;
 
     /// <summary>Each is opened from the idle screen, or from the window that it is listed within, and closed by Escape.</summary>
     private static readonly Stop[] Stops =
     [
-        Clicked("BagBtn/BtnImage"),
+        Clicked("BagBtn/BtnImage", new Stop(nameof(GoodsInspectorUI), game => game.ClickIcon(Jar), [])),
         Clicked(
             "HeroSystemButton/BtnImage",
             Clicked("AddGridBtn"),
-            Called(nameof(HeroInfoUI), () => HeroInfoUI.Create(AnyHero),
+            Called(
+                nameof(HeroInfoUI),
+                () => HeroInfoUI.Create(AnyHero),
+                Clicked("SkillGrid/SkillAvatarUnit"),
+                Clicked("HeroIntroUI/CampImage"),
+                Clicked("TipsInfoBtn"),
                 Called(nameof(HeroUpgradeUI), () => HeroUpgradeUI.Create(AnyHero)))),
         Clicked("celerityBtn"),
         Clicked("HangUpTime"),
         Clicked("RewardGet"),
-        Clicked("StageImg", Clicked("CombatDataBtn")),
+        Clicked("StageImg", Clicked("CombatDataBtn", Clicked("BattleTownFormationUnit/FightBtn"))),
         Clicked(MainLineSteps.FightButton),
-        Called(nameof(GameSettingUI), GameSettingUI.Create, Clicked("LanguageBtn")),
+        Called(
+            nameof(GameSettingUI),
+            GameSettingUI.Create,
+            Clicked("LanguageBtn"),
+            Clicked("AccountBtn"),
+            Clicked("SettingGrid/Graphic"),
+            Clicked("FeedbackBtn")),
         Called(nameof(GainRewardPopup), () => GainRewardPopup.Create([new GoodsUnit { Id = GoodsIds.Gold, Num = 1 }])),
+        Called(nameof(TipsContentPanel), () => TipsContentPanel.Create(["GoodsDesc_Jar"], () => { })),
+        Called(nameof(CombatDataUI), () => CombatDataUI.Create(Utility.CustomRoot)),
+        Called(nameof(TaskMainCombatEndPanel), () => TaskMainCombatEndPanel.Create(Utility.CustomRoot).ShowDefeat(null)),
+        Called(nameof(StoryLineDialogUI), () => DialogManager.Instance.ShowDialogMsg(Dialogue, () => { })),
     ];
 
     private static uint AnyHero => HeroSystem.Instance.HeroInfo.Keys.First();
@@ -36,13 +56,19 @@ internal static class WindowTour
     public static void Prepare(Game game)
     {
         game.Prepare(ClearedStage, HeroLevel);
-        game.Reconnect(turn => Bag.Grant(turn, GoodsIds.PlayerExp, Experience));
+        game.Reconnect(turn =>
+        {
+            Bag.Grant(turn, GoodsIds.PlayerExp, Experience);
+            Bag.Grant(turn, Jar, 1);
+        });
         game.ReturnToIdleScreen();
     }
 
     public static List<double> SecondOpenings(Game game)
     {
+        game.ReadsDialogues = true;
         var (first, second) = (Visit(game, Stops), Visit(game, Stops));
+        game.ReadsDialogues = false;
         Console.Error.WriteLine($"{"longest frame, ms",-48}{"first",8}{"second",8}");
         foreach (var (name, longest) in first)
             Console.Error.WriteLine($"{name,-48}{longest,8:0.0}{second[name],8:0.0}");

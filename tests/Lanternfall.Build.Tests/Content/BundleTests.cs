@@ -159,6 +159,21 @@ public sealed class BundleTests : ContentTest
         Assert.Equal(("Well, \"hi\"\nthere", "你好"), (text.English, text.SimpleChinese));
     }
 
+    [Fact]
+    public void An_atlas_is_not_loaded_a_second_time_while_one_of_its_sprites_is_held()
+    {
+        Compile();
+        var shown = LoadDot();
+
+        AssetLibrary.UnloadUnused();
+        Frame();
+
+        Assert.Same(shown.Texture, LoadDot().Texture);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static Sprite LoadDot() => Bundle.Open(FileOf("Atlas/A"))!.Load<SpriteAtlas>("A")!.GetSprite("dot")!;
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static WeakObjectReference LoadAndForget(string path) =>
         new(Bundle.Open(FileOf(path))!.Load(Path.GetFileName(path))!);

@@ -56,6 +56,7 @@ public sealed partial class CombatMgr : GameComponent
     {
         _createInfo = createInfo;
         Messenger.Broadcast(MSG_DEFINE.MSG_NOTIFY_COMBATUI_REFRESH_CAMP_HALO, currentCombatInfo.CampBuff);
+        BattlePreloader.Preload(currentCombatInfo);
         CreateForExistPlatform();
         CreateExecutors();
     }

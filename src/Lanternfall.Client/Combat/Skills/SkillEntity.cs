@@ -71,6 +71,15 @@ public sealed partial class SkillEntity
             .Where(action => action.First == (uint)SkillActionType.PlayEffect)
             .Select(action => Cell.Number<uint>(action.Second));
 
+    /// <summary>Every action of a staging row, at whichever moment it comes.</summary>
+    internal static IEnumerable<(uint Code, string Param)> ActionsOf(SkillBehaviour staging) =>
+    [
+        .. ActionCodes.Of(staging.AnimPlayEvent, staging.AnimPlayParam),
+        .. ActionCodes.Of(staging.CastEvent, staging.CastParam),
+        .. ActionCodes.Of(staging.ResponseEvent, staging.ResponseParam),
+        .. CustomEvents(staging).SelectMany(actions => actions).Select(action => (action.ActionId, action.ActionParam)),
+    ];
+
     internal static uint ChooseBehaviour(SkillBehaviour? staging, ComboType comboType, bool isBossCombat)
     {
         if (staging is null)

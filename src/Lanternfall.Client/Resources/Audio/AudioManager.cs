@@ -43,6 +43,13 @@ public sealed class AudioManager : GameComponent
             Play(ResBinData.Instance.GetSoundResourceById(id));
     }
 
+    /// <summary>Has a combat sound ready before it is first played.</summary>
+    public void PreLoadAudio(uint id)
+    {
+        if (SoundEffectState && ResBinData.Instance.GetSoundResourceById(id) is { ClipName.Length: > 0 } info)
+            ResourceSystem.Instance.LoadSound(info.ResourcePath);
+    }
+
     /// <summary>Plays a row of UiSoundResource: an interface sound or a piece of music.</summary>
     public void PlayAudioInUISoundResource(uint id)
     {

@@ -50,8 +50,9 @@ public sealed class MainSceneBackImageManger : GameComponent
     {
         float share = 1 - MathF.Pow(1 - (1 / AcceleVal), Time.RealDelta * ReferenceFramesPerSecond);
         float curMoveSpeed = 0;
-        foreach (var (layer, target) in m_picTrans.Zip(targetPos))
+        for (int i = 0; i < targetPos.Length; i++)
         {
+            var (layer, target) = (m_picTrans[i], targetPos[i]);
             float distance = Vector3.Distance(layer.LocalPosition, target);
             if (distance == 0)
                 continue;

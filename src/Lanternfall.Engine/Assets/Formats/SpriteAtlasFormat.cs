@@ -18,6 +18,8 @@ internal sealed class SpriteAtlasFormat : DataFormat<SpriteAtlas>
         var atlas = new SpriteAtlas();
         for (var left = reader.ReadInt32(); left > 0; left--)
             atlas.Entries.Add(reader.ReadString(), reader.ReadStored());
+        foreach (var page in reader.Embedded.OfType<Texture>())
+            page.Atlas = atlas;
         return atlas;
     }
 }

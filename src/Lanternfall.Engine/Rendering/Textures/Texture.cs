@@ -65,6 +65,9 @@ public class Texture : Asset
     /// <summary>Grows with every change of the pixels.</summary>
     public int Version { get; private set; }
 
+    /// <summary>A page in use keeps its atlas in memory. Otherwise the next request would load every page a second time.</summary>
+    internal SpriteAtlas? Atlas { get; set; }
+
     public static Texture Filled(int width, int height, Color32 color)
     {
         var texture = new Texture(width, height);
