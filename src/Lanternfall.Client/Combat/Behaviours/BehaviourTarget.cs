@@ -18,11 +18,11 @@ internal readonly record struct BehaviourTarget(Vector3 WithOutOffset, Vector3 P
         var reference = rule.TargetType == BattleBehaviourTargetType.Target ? first : performer;
         var offset = rule.Offset + (Axis(rule.DynamicOffsetDirectionType) * Distance(info, reference));
         if (Anchor(platform, rule.PositionType, reference.arrayIdx) is { } anchor)
-            return new BehaviourTarget(anchor.Position, anchor.TransformPoint(offset));
+            return new BehaviourTarget(anchor.Position, UtilityExtension.LocalToWorld(anchor, offset));
 
         var centre = info.Targets.Select(unit => platform.GetGroundPoint(unit.arrayIdx).Position).Aggregate(Vector3.Add)
             / info.Targets.Length;
-        return new BehaviourTarget(centre, centre + first.Transform.TransformPoint(offset) - first.Transform.Position);
+        return new BehaviourTarget(centre, centre + UtilityExtension.LocalOffsetToWorldOffset(first.Transform, offset));
     }
 
     private static Transform? Anchor(PlatformPoints platform, BattleBehaviourPositionType type, int position)

@@ -109,27 +109,27 @@ public sealed partial class DataCenter : Service<DataCenter>
         if (push.UserInfo is not { } fresh)
             return;
 
-        var parts = (UserInfoFlag)push.Flags;
-        if (parts.HasFlag(UserInfoFlag.KMazeInfo))
+        foreach (var part in UtilityExtension.GetRefreshEnumList<UserInfoFlag>(push.Flags))
         {
-            snapshot.MazeInfo = fresh.MazeInfo;
-            Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_SACREDGROUND);
-        }
-
-        if (parts.HasFlag(UserInfoFlag.KHatchInfo))
-            HeroHatchSystem.Instance.ListenerRefreshHatchInfo(fresh.HatchInfo);
-
-        if (parts.HasFlag(UserInfoFlag.KActivityInfo))
-        {
-            snapshot.ActivityInfo = fresh.ActivityInfo;
-            OperationSystem.Instance.ListenerActivityInfo(fresh);
-            Messenger.Broadcast(MSG_DEFINE.MSG_USERINFO_REFRESH_DATA);
-        }
-
-        if (parts.HasFlag(UserInfoFlag.KRechargeInfoV2))
-        {
-            snapshot.RechargeInfoV2 = fresh.RechargeInfoV2;
-            Messenger.Broadcast(MSG_DEFINE.MSG_USERINFO_REFRESH_DATA);
+            switch (part)
+            {
+                case UserInfoFlag.KMazeInfo:
+                    snapshot.MazeInfo = fresh.MazeInfo;
+                    Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_SACREDGROUND);
+                    break;
+                case UserInfoFlag.KHatchInfo:
+                    HeroHatchSystem.Instance.ListenerRefreshHatchInfo(fresh.HatchInfo);
+                    break;
+                case UserInfoFlag.KActivityInfo:
+                    snapshot.ActivityInfo = fresh.ActivityInfo;
+                    OperationSystem.Instance.ListenerActivityInfo(fresh);
+                    Messenger.Broadcast(MSG_DEFINE.MSG_USERINFO_REFRESH_DATA);
+                    break;
+                case UserInfoFlag.KRechargeInfoV2:
+                    snapshot.RechargeInfoV2 = fresh.RechargeInfoV2;
+                    Messenger.Broadcast(MSG_DEFINE.MSG_USERINFO_REFRESH_DATA);
+                    break;
+            }
         }
     }
 
