@@ -62,13 +62,21 @@ public sealed class UpdateScenarios
     }
 
     [Fact]
-    public void ASignedPatchReplacesAMethodOfTheWovenClient()
+    public void OnlyASignedPatchReplacesAMethodOfTheWovenClient()
     {
         using var installation = new Installation();
         var numbers = HotPatchWeaver.Weave(Path.Combine(installation.UseOwnProgram(), "Lanternfall.Client.dll"));
         Assert.Contains(numbers, line => line.Contains("ResBinData::GetErrorcode"));
         Assert.DoesNotContain(numbers, line => line.Contains("NetChnl::"));
 
+        installation.Run(game =>
+        {
+            var publicKey = PublishPayload(game, "patch");
+            Tamper(game, "patch.bytes");
+            BootWith(game, publicKey);
+            WaitForTheDownloadDialog(game);
+            Assert.Null(ResBinData.Instance.GetErrorcode(777));
+        });
         installation.Run(game =>
         {
             BootWith(game, PublishPayload(game, "patch"));
@@ -100,17 +108,14 @@ public sealed class UpdateScenarios
     });
 
     [Fact]
-    public void ATamperedScriptNeverRunsEvenWithAMatchingDigest() => Scenario.Run(game =>
+    public void ATamperedScriptNeverRunsEvenWithAMatchingDigestNorWhenSaved() => Scenario.Run(game =>
     {
         var publicKey = PublishPayload(game, "script");
-        var (file, state) = (VersionFile(game, "script.bytes"), VersionFile(game, UpdateState.FileName));
-        var digest = MD5Helper.MD5_Hash(File.ReadAllBytes(file));
-        File.AppendAllText(file, "tampered");
-        File.WriteAllText(state, File.ReadAllText(state).Replace(digest, MD5Helper.MD5_Hash(File.ReadAllBytes(file))));
+        var tampered = Tamper(game, "script.bytes");
+        AtomicFile.Write(Path.Combine(ResourceUtility.CodeDataPath, "script.bytes"), tampered);
 
         BootWith(game, publicKey);
-        game.WaitFor(() => GameKernel.Instance is { FullInit: true });
-        game.WaitForText(ResBinData.Instance.GetLanguage(ResourceUtility.DownloadResFail));
+        WaitForTheDownloadDialog(game);
         Assert.False(ScriptHost.Init);
     });
 
@@ -145,10 +150,29 @@ public sealed class UpdateScenarios
     private static string PublishPayload(Game game, string kind)
     {
         var keyFile = Path.Combine(Directory.CreateDirectory(game.ServerOptions.DataFolder).FullName, "key.pem");
+        File.Delete(keyFile);
         var publicKey = Publisher.CreateKey(keyFile);
         Publisher.PublishPayload(
             kind, Path.Combine(AppContext.BaseDirectory, "SamplePayload.bytes"), keyFile, VersionFile(game, ""));
         return publicKey;
+    }
+
+    /// <summary>Changes a published payload and its digest, but not its signature.</summary>
+    /// <returns>The changed payload.</returns>
+    private static byte[] Tamper(Game game, string name)
+    {
+        var (file, state) = (VersionFile(game, name), VersionFile(game, UpdateState.FileName));
+        var digest = MD5Helper.MD5_Hash(File.ReadAllBytes(file));
+        File.AppendAllText(file, "tampered");
+        var tampered = File.ReadAllBytes(file);
+        File.WriteAllText(state, File.ReadAllText(state).Replace(digest, MD5Helper.MD5_Hash(tampered)));
+        return tampered;
+    }
+
+    private static void WaitForTheDownloadDialog(Game game)
+    {
+        game.WaitFor(() => GameKernel.Instance is { FullInit: true });
+        game.WaitForText(ResBinData.Instance.GetLanguage(ResourceUtility.DownloadResFail));
     }
 
     private static string VersionFile(Game game, string name) =>
