@@ -13,6 +13,7 @@ public sealed class UpdateScenarios
         Unpacked,
         FirstPackDownloaded,
         FirstPackExtracted,
+        LastPackExtracted,
         Promoted,
     }
 
@@ -34,6 +35,7 @@ public sealed class UpdateScenarios
     [InlineData(Moment.Unpacked)]
     [InlineData(Moment.FirstPackDownloaded)]
     [InlineData(Moment.FirstPackExtracted)]
+    [InlineData(Moment.LastPackExtracted)]
     [InlineData(Moment.Promoted)]
     public void AnUpdateThatIsKilledIsCompletedByTheNextStart(Moment moment)
     {
@@ -41,16 +43,19 @@ public sealed class UpdateScenarios
         installation.Run(moment, (game, moment) =>
         {
             PublishTwoVersions(game);
-            var lastWords = moment switch
+            var (lastWords, times) = moment switch
             {
-                Moment.Unpacked => "解压完成",
-                Moment.FirstPackDownloaded => "开始解压",
-                Moment.FirstPackExtracted => "解压完毕",
-                _ => null,
+                Moment.Unpacked => ("解压完成", 1),
+                Moment.FirstPackDownloaded => ("开始解压", 1),
+                Moment.FirstPackExtracted => ("解压完毕", 1),
+
+                // The last pack's record is there, but not yet in force.
+                Moment.LastPackExtracted => ("解压完毕", 2),
+                _ => (null, 0),
             };
             Log.Written += entry =>
             {
-                if (entry.Message == lastWords)
+                if (entry.Message == lastWords && --times == 0)
                     game.Kill();
             };
             game.Boot();
