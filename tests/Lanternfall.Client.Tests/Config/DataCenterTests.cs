@@ -22,7 +22,7 @@ public sealed class DataCenterTests : TableTest
                 new GeneralMapInfo { Id = 3, CheckpointType = 2 },
             },
         });
-        _ = new object[] { new StoryLineSystem(), new MultiLiveSystem(), new FriendSystem() };
+        _ = new object[] { new StoryLineSystem(), new MultiLiveSystem(), new FriendSystem(), new HeroHatchSystem() };
         StartServices(new BussicnessServer(), player);
         LogIn(new UserInfo
         {

@@ -26,6 +26,11 @@ public sealed class RequestTests : NetworkTest
     [Fact]
     public void A_refusal_reaches_the_caller_and_the_player_and_an_unreadable_body_counts_as_one()
     {
+        Messenger.AddListener<ScGameCommon>(MSG_DEFINE.MSG_COMMONDATA_CHANGE, changes =>
+        {
+            if (changes.UserLevel > 0)
+                calls.Add($"level {changes.UserLevel}");
+        });
         Connect();
         Ask();
         Answer(Expect(), result: MSG_RESULT_ID.CostNotEnough);
@@ -33,9 +38,18 @@ public sealed class RequestTests : NetworkTest
         Write(Frame(new MsgInfo { Head = Expect(), Body = ByteString.CopyFrom(0xFF) }.ToByteArray()));
         Drain();
 
-        Assert.Equal([MSG_RESULT_ID.CostNotEnough, MSG_RESULT_ID.ParseErr], Results);
+        // A body that would inflate past the cap is refused, while the change set beside it still counts.
+        Ask();
+        var bomb = Compressed(Expect(), new byte[BodyInflater.MaxInflatedSize + 1]);
+        bomb.Common = new ScGameCommon { UserLevel = 4 }.ToByteString();
+        Write(Frame(bomb.ToByteArray()));
+        Drain();
+
+        Assert.Equal([MSG_RESULT_ID.CostNotEnough, MSG_RESULT_ID.ParseErr, MSG_RESULT_ID.ParseErr], Results);
         Assert.Equal(["dialog error(T8) [OK]"], Notices);
-        Assert.Empty(calls);
+        Assert.Equal(["level 4"], calls);
+        Assert.Contains("can't be opened", Errors[^1]);
+        Assert.False(IsMasked || BackgroundWork.IsBusy);
     }
 
     [Fact]

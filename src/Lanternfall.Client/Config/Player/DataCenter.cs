@@ -143,5 +143,7 @@ public sealed partial class DataCenter : Service<DataCenter>
         var hasGoods = sections.HasFlag(CommonInfoSection.KGoodsInfo) && changes.GoodsPair.Count > 0;
         if (hasGoods || sections.HasFlag(CommonInfoSection.KtaskInfo))
             Messenger.Broadcast(MSG_DEFINE.MSG_COMMONDATA_CHANGE, changes);
+        if (hasGoods)
+            HeroHatchSystem.Instance.ListenerCommonData(changes);
     }
 }

@@ -9,4 +9,9 @@ public sealed class HeroHatchSystem : Service<HeroHatchSystem>
     public void ListenerRefreshHatchInfo(HatchInfo? hatchInfo)
     {
     }
+
+    // TODO(hero-growth): take in the eggs and hatching goods of a pushed change set.
+    public void ListenerCommonData(ScGameCommon changes)
+    {
+    }
 }

@@ -165,22 +165,21 @@ public sealed partial class NetChnl
     private void HandlePacket(MsgInfo packet)
     {
         var head = packet.Head;
-        byte[] body = packet.Body.ToByteArray();
-        if (head.BeforeCompressBodylen != 0)
-            body = BodyInflater.Inflate(body);
-
+        byte[]? body = OpenBody(packet);
         var changes = PackCodec.Deserialize<ScGameCommon>(packet.Common.ToByteArray());
         Messenger.Broadcast(MSG_DEFINE.MSG_COMMONDATA_CHANGE, changes);
 
         if ((uint)head.Seqno == PushSeqId)
         {
-            m_BroadcastHelper.DispatchMsg((uint)head.Cmd, body, changes);
+            if (body != null)
+                m_BroadcastHelper.DispatchMsg((uint)head.Cmd, body, changes);
             return;
         }
 
+        // A body that can't be opened is refused like one that doesn't parse, so that its caller stops waiting.
         if (m_SendingCache.PopSeqID((uint)head.Seqno) is { } request)
         {
-            request.HandleCallBack((MSG_RESULT_ID)head.Result, body, changes);
+            request.HandleCallBack(body == null ? MSG_RESULT_ID.ParseErr : (MSG_RESULT_ID)head.Result, body ?? [], changes);
             MsgInfoPool.Delete(request);
         }
         else if (changes.GoodsPair.Count > 0 && NetworkDefine.GiveupIfTimeoutCmdIDList.ContainsKey((uint)head.Cmd))
@@ -191,5 +190,22 @@ public sealed partial class NetChnl
         }
 
         NetErrorHandler.Instance.HandlerTCPError((MSG_CMD)head.Cmd, head.Result);
+    }
+
+    /// <summary>The body, inflated if need be; null, and logged, when it is damaged or would inflate past the cap.</summary>
+    private static byte[]? OpenBody(MsgInfo packet)
+    {
+        byte[] body = packet.Body.ToByteArray();
+        if (packet.Head.BeforeCompressBodylen == 0)
+            return body;
+        try
+        {
+            return BodyInflater.Inflate(body);
+        }
+        catch (InvalidDataException exception)
+        {
+            Log.Error($"The body of {(MSG_CMD)packet.Head.Cmd} can't be opened: {exception.Message}");
+            return null;
+        }
     }
 }
