@@ -111,6 +111,9 @@ public sealed class PlatformScenarios
     {
         var sdk = FakeSdk.Install(Platform.Desktop);
         game.ReachStartScreen();
+
+        // No SDK would ever answer, so the login must not block the screen while it waits for one.
+        Assert.False(UtilityWidgets.Blocking);
         game.Click("SupportBtn");
         game.WaitForText("Support isn't available");
         game.LogIn();
