@@ -2,32 +2,66 @@ namespace Lanternfall.Scenarios;
 
 public sealed class IconSheetScenarios
 {
-    private const int Columns = 14;
-    private const float IconSize = 120;
-    private const float Pitch = 136;
+    private const int Columns = 20;
+    private const float IconSize = 76;
+    private const float Pitch = 86;
 
+    /// <summary>Goods as their cells compose them, then the icons of skills and of buffs, each kind on rows of its own.</summary>
     [Fact]
-    public void EveryGoodsIconIsOnOneSheet() => Scenario.Run(game =>
+    public void EveryIconIsOnOneSheet() => Scenario.Run(game =>
     {
-        var canvas = SceneObject.CreateRect("icons").Add(new Canvas()).SceneObject;
+        game.Boot();
+        game.WaitForLaunch();
+        var canvas = ResourceSystem.Instance.Instantiate("Prefabs/Kit/IconSheet", Utility.comRootCanvasTop);
         var tables = game.Server.Game.Tables;
-        var icons = tables.Rows<Goods>().DistinctBy(goods => (goods.GoodSpriteAtlas, goods.GoodSprite));
-        foreach (var (index, goods) in icons.Index())
+        var sheet = new Sheet(canvas.Transform);
+        var icons = new List<Icon>();
+
+        foreach (var goods in tables.Rows<Goods>().DistinctBy(goods => (goods.GoodSpriteAtlas, goods.GoodSprite)))
         {
-            var place = new Vector2((index % Columns) - ((Columns - 1) / 2f), 3 - (index / Columns)) * Pitch;
-            var quality = tables.Get<GoodsQuality>(row => row.Quality == goods.GoodsQuality);
-            Draw(canvas, quality.Atlas, quality.BgSprite, place);
-            Draw(canvas, goods.GoodSpriteAtlas, goods.GoodSprite, place);
+            var icon = IconSystem.Instance.GetIcon(new IconData().InitAsGoods(goods.Id), canvas.Transform);
+            icon.Refresh();
+            icon.ScaleSet(IconSize / icon.RectTransform.Width);
+            icon.RectTransform.AnchoredPosition = sheet.Next();
+            icons.Add(icon);
         }
+
+        sheet.NewRow();
+        foreach (var (atlas, name) in tables.Rows<Skill>().Select(skill => (skill.SkillSpriteAtlas, skill.SkillSprite)).Distinct())
+            sheet.Draw(atlas, name);
+
+        sheet.NewRow();
+        foreach (var name in tables.Rows<Buff>().Where(buff => buff.ShowIcon != 0).Select(buff => buff.BuffIcon).Distinct())
+            sheet.Draw("CombatRuntimeUI", name);
+
+        game.Frames();
+        Assert.All(icons, icon => Assert.NotNull(icon.IconImg.Sprite));
         game.Screenshot("goods-icons");
     });
 
-    private static void Draw(SceneObject canvas, string atlas, string name, Vector2 place)
+    private sealed class Sheet(Transform canvas)
     {
-        var sprite = AssetLibrary.Load<SpriteAtlas>($"Atlas/{atlas}").GetSprite(name);
-        Assert.NotNull(sprite);
-        var image = SceneObject.CreateRect(name, canvas.Transform).Add(new Image { Sprite = sprite });
-        image.RectTransform.SizeDelta = new Vector2(IconSize);
-        image.RectTransform.AnchoredPosition = place;
+        private const int Rows = 12;
+
+        private int index;
+
+        public Vector2 Next()
+        {
+            var (row, column) = Math.DivRem(index++, Columns);
+            Assert.InRange(row, 0, Rows - 1);
+            return new Vector2(column - ((Columns - 1) / 2f), ((Rows - 1) / 2f) - row) * Pitch;
+        }
+
+        // Leaves the rest of the row and one more empty.
+        public void NewRow() => index = ((index + Columns - 1) / Columns * Columns) + Columns;
+
+        public void Draw(string atlas, string name)
+        {
+            var sprite = AssetLibrary.Load<SpriteAtlas>($"Atlas/{atlas}").GetSprite(name);
+            Assert.NotNull(sprite);
+            var image = SceneObject.CreateRect(name, canvas).Add(new Image { Sprite = sprite, PreserveAspect = true });
+            image.RectTransform.SizeDelta = new Vector2(IconSize);
+            image.RectTransform.AnchoredPosition = Next();
+        }
     }
 }
