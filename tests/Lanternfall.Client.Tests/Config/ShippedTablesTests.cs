@@ -1,3 +1,6 @@
+using Lanternfall.Combat;
+using static Lanternfall.Combat.CombatPredefine;
+
 namespace Lanternfall.Client.Tests.Config;
 
 /// <summary>Loads the tables out of the compiled bundles, under the names that the client asks for.</summary>
@@ -15,6 +18,42 @@ public sealed class ShippedTablesTests : ClientTest
         Assert.All(
             Enum.GetValues<MSG_RESULT_ID>().Where(code => code != MSG_RESULT_ID.Success),
             code => Assert.NotNull(data.GetErrorcode((int)code)));
+
+    [Fact]
+    public void Between_them_the_rows_use_every_action_that_playback_knows()
+    {
+        var stagings = data.Table<SkillBehaviourArray>().Items;
+        var buffs = data.Table<BuffArray>().Items;
+        var behaviours = data.Table<BattleBehaviourArray>().Items.Select(row => data.GetBattleBehaviourById(row.Id)!).ToList();
+        var skillActions = stagings
+            .SelectMany(row => row.AnimPlayEvent.Concat(row.CastEvent).Concat(row.ResponseEvent)
+                .Concat(row.CustomEvent.Select(entry => Cell.Pair<uint, uint>(entry).Value)));
+        var loadActions = buffs.SelectMany(row =>
+            row.BuffLoadEvent.Concat(row.BuffWork2Event).Concat(row.BuffTriggerEvent).Concat(row.BuffEndEvent)
+                .Concat(row.ShieldBuffEndEvent));
+        var delays = behaviours.SelectMany(row => row.Delay.Concat(row.EventCallDelay).Append(row.LightUpTime));
+        var clips = behaviours.SelectMany(row => row.ActionInfos)
+            .Where(action => action.ActionType == BattleBehaviourActionType.Anim)
+            .Select(action => action.AnimParam);
+
+        AssertAllUsed(skillActions.Select(code => (SkillActionType)code));
+        AssertAllUsed(data.Table<SkillArray>().Items.Select(row => (SkillSubType)row.SkillTypeParams.FirstOrDefault()));
+        AssertAllUsed(loadActions.Select(code => (BuffLoadEventType)code));
+        AssertAllUsed(buffs.SelectMany(row => row.BuffDurativeEvent).Select(code => (BuffDurationEventType)code));
+        AssertAllUsed(buffs.SelectMany(row => row.BuffWorkEvent).Select(code => (BuffWorkEventType)code));
+        AssertAllUsed(behaviours.SelectMany(row => row.ActionInfos).Select(action => action.ActionType));
+        AssertAllUsed(behaviours.Select(row => row.TargetPosition.TargetType));
+        AssertAllUsed(behaviours.Select(row => row.TargetPosition.PositionType));
+        AssertAllUsed(behaviours.Select(row => row.TargetPosition.DynamicOffsetType));
+        AssertAllUsed(behaviours.Select(row => row.TargetPosition.DynamicOffsetDirectionType));
+        AssertAllUsed(delays.Select(delay => delay.DelayType));
+        AssertAllUsed(behaviours.Select(row => row.Duration.DurationType));
+        Assert.Empty(new[] { "1", "2", "3", "4", "5", "6", "h", "g", "c1", "s" }.Select(RoleAnimator.GetAnimTypeByStr).Except(clips));
+        Assert.Empty(Errors);
+    }
+
+    private static void AssertAllUsed<T>(IEnumerable<T> used) where T : struct, Enum =>
+        Assert.Empty(Enum.GetValues<T>().Except(used));
 
     private static byte[]? ReadAsset(string path) =>
         Bundle.Open(Path.Combine(Repository.Content, BundleFile.NameOf(path))) is { } bundle
