@@ -34,6 +34,20 @@ public sealed class RefusalTests : ProgressTest
         Refused(CmdGameDrawChapterAwardsReq, new GameDrawChapterAwardsReq { AfkCheckpointId = 110 }, NotCompleted);
         Refused(GameSetIcon, new CsSocial { IconGoodsId = 601 }, CostNotEnough);
         Refused(GameGuideCompleteEvent, new CsGuide { GroupId = uint.MaxValue }, ArgumentError);
+        Refused(GameSetSummoner, new CsFormation { SummonerId = 7 }, ArgumentError);
+        Refused(GameAfkReplayList, new CsGameAfk { AfkCheckpointId = 7 }, ArgumentError);
+        var team = new FormationSaveUnit { RoleIdUnique = { [0] = cinder } };
+        Refused(GameFormationSave2, new CsFormation { Fmtsave = { [1] = team, [2] = team } }, RoleInFmt);
+    }
+
+    [Fact]
+    public void WhatCostsDiamondsIsRefusedWithoutThem()
+    {
+        Change(turn => Bag.Pay(turn, GoodsIds.Diamond, turn.Player.CountOf(GoodsIds.Diamond)));
+        Do(GameAfkSpeedUp);
+
+        Refused(GameAfkSpeedUp, null, CostNotEnough);
+        Refused(GameBuyRoleGrid, null, CostNotEnough);
     }
 
     [Fact]
@@ -56,7 +70,7 @@ public sealed class RefusalTests : ProgressTest
         Assert.Equal(-30, Reported[RareShard]);
     }
 
-    private void Refused(MSG_CMD command, IMessage request, MSG_RESULT_ID expected)
+    private void Refused(MSG_CMD command, IMessage? request, MSG_RESULT_ID expected)
     {
         var before = JsonSerializer.Serialize(Stored);
         Assert.Equal((command, expected), (command, Client.ResultOf(command, request)));
