@@ -7,7 +7,7 @@ namespace Lanternfall.LocalServer.Tests;
 /// </summary>
 public abstract class ServerTest : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("lanternfall-server-").FullName;
+    private string folder = Directory.CreateTempSubdirectory("lanternfall-server-").FullName;
 
     protected ServerTest()
     {
@@ -19,7 +19,7 @@ public abstract class ServerTest : IDisposable
 
     protected ConcurrentQueue<string> Errors { get; } = new();
 
-    protected ServerOptions Options { get; }
+    protected ServerOptions Options { get; private set; }
 
     protected LocalServerHost Server { get; private set; }
 
@@ -34,6 +34,20 @@ public abstract class ServerTest : IDisposable
     protected void Restart()
     {
         Server.Dispose();
+        Server = new LocalServerHost(Options);
+    }
+
+    /// <summary>
+    /// Starts again on the files as a killed process leaves them: copied while the server runs, with nothing closed.
+    /// </summary>
+    protected void Crash()
+    {
+        var survivor = Directory.CreateTempSubdirectory("lanternfall-server-").FullName;
+        foreach (var file in Directory.GetFiles(folder))
+            File.Copy(file, Path.Combine(survivor, Path.GetFileName(file)));
+        Server.Dispose();
+        Directory.Delete(folder, recursive: true);
+        (folder, Options) = (survivor, Options with { DataFolder = survivor });
         Server = new LocalServerHost(Options);
     }
 

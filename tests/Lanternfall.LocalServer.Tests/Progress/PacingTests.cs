@@ -8,7 +8,7 @@ public sealed class PacingTests(ITestOutputHelper output) : ServerTest
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void TwoVisitsADayClearTheMainLineInUnderTwoWeeksAndARestartLosesNothing(int seed)
+    public void TwoVisitsADayClearTheMainLineInUnderTwoWeeksAndACrashLosesNothingThatWasReported(int seed)
     {
         using var client = LogIn();
         Server.Game.Change(client.Session.Uid, turn => turn.Player.Seed = seed);
@@ -27,7 +27,7 @@ public sealed class PacingTests(ITestOutputHelper output) : ServerTest
         Assert.Null(bot.Next);
         Assert.True(visits > 2 * 3, "The main line lasts some days.");
 
-        Restart();
+        Crash();
         using var again = LogIn();
         var stored = new Bot(again, Server.Game.Tables);
         Assert.Equal(bot.Goods.Where(stack => stack.Value.Num > 0).ToDictionary(), stored.Goods);
