@@ -1,6 +1,8 @@
 namespace Lanternfall.LocalServer.Tests;
 
-/// <summary>What the main-line screen takes for granted in the checkpoint rows, where the compiler's column rules can't see it.</summary>
+/// <summary>
+/// What the main-line screen takes for granted in the checkpoint rows, where the compiler's column rules can't see it.
+/// </summary>
 public sealed class MainLineTableTests
 {
     private static TableSet Tables => SampleBattles.Tables;
