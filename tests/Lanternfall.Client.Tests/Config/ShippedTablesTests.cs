@@ -48,7 +48,8 @@ public sealed class ShippedTablesTests : ClientTest
         AssertAllUsed(behaviours.Select(row => row.TargetPosition.DynamicOffsetDirectionType));
         AssertAllUsed(delays.Select(delay => delay.DelayType));
         AssertAllUsed(behaviours.Select(row => row.Duration.DurationType));
-        Assert.Empty(new[] { "1", "2", "3", "4", "5", "6", "h", "g", "c1", "s" }.Select(RoleAnimator.GetAnimTypeByStr).Except(clips));
+        string[] clipCodes = ["1", "2", "3", "4", "5", "6", "h", "g", "c1", "s"];
+        Assert.Empty(clipCodes.Select(RoleAnimator.GetAnimTypeByStr).Except(clips));
         Assert.Empty(Errors);
     }
 

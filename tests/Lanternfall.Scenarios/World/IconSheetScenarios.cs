@@ -6,7 +6,7 @@ public sealed class IconSheetScenarios
     private const float IconSize = 76;
     private const float Pitch = 86;
 
-    /// <summary>Goods as their cells compose them, then the icons of skills and of buffs, each kind on rows of its own.</summary>
+    /// <summary>Goods as their cells compose them, then the icons of skills and buffs, each kind on rows of its own.</summary>
     [Fact]
     public void EveryIconIsOnOneSheet() => Scenario.Run(game =>
     {
@@ -27,7 +27,8 @@ public sealed class IconSheetScenarios
         }
 
         sheet.NewRow();
-        foreach (var (atlas, name) in tables.Rows<Skill>().Select(skill => (skill.SkillSpriteAtlas, skill.SkillSprite)).Distinct())
+        var skillIcons = tables.Rows<Skill>().Select(skill => (skill.SkillSpriteAtlas, skill.SkillSprite)).Distinct();
+        foreach (var (atlas, name) in skillIcons)
             sheet.Draw(atlas, name);
 
         sheet.NewRow();
