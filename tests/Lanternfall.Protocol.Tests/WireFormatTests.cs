@@ -34,6 +34,11 @@ public sealed class WireFormatTests
             new FmtUnit { Fmt = { [0] = 7, [1] = 0 } }, "0A02 1007 0A02 0801", AlsoRead: "0A04 0800 1007 0A04 0801 1000"),
         ["a missing map value reads as an empty message"] = new(
             new GuideInfo { UnitPair = { [3] = new GuideUnit() } }, "0A04 0803 1200", AlsoRead: "0A02 0803"),
+        ["an empty map value is still written, and a record without fields skips what it reads"] = new(
+            new friend_list_info { Units = { [5] = new friend_unit() } }, "0A04 0805 1200", AlsoRead: "0A06 0805 1202 0801"),
+        ["a zero key is left out and an empty value kept"] = new(
+            new guild_info { Invites = { [5] = new guild_invite_unit(), [0] = new guild_invite_unit() } },
+            "4A04 0805 1200 4A02 1200"),
         ["an empty nested message stays present"] = new(new act_info { NoviceInfo = new act_novice_info() }, "6200"),
         ["a nested message sent twice is merged"] = new(
             new MsgInfo { Head = new MsgHead { Cmd = 1, Seqno = 2 } }, "0A04 0801 1802", AlsoRead: "0A02 0801 0A02 1802"),
