@@ -62,6 +62,22 @@ public sealed class RosterScenarios
     });
 
     [Fact]
+    public void GearDotsWaitUntilGearCanBeChanged() => Scenario.Run(game =>
+    {
+        const uint spareSword = 31001;
+        game.LogIn();
+        game.Reconnect(turn => Bag.Grant(turn, spareSword, 1));
+        game.OpenRoster();
+        Assert.False(game.Shows("HeroAvatarUnit_2/HintImage"));
+
+        game.Click("QuitBtn");
+        game.WaitUntilGone("HeroWindowUI");
+        Town.UnLockFunctionSystem.Instance.SetIsLock(true);
+        game.OpenRoster();
+        Assert.True(game.Shows("HeroAvatarUnit_2/HintImage"));
+    });
+
+    [Fact]
     public void OnlyFirstTimeHeroesGetTheBanner() => Scenario.Run(game =>
     {
         game.LogIn();

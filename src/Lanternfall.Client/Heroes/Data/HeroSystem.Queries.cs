@@ -1,5 +1,3 @@
-using Lanternfall.Town;
-
 namespace Lanternfall.Heroes;
 
 // What other features ask about the heroes, the town's red dots, and the ways into the hero windows.
@@ -89,11 +87,8 @@ public sealed partial class HeroSystem
         MainSceneRididoDelete();
     }
 
-    // While gear can't be changed, nothing that the player does would put this dot out.
-    public void MainSceneHeroBtnHint() => ShowRedDot(
-        "HeroSystemButton",
-        UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.RIDIDO_EQUIPUI)
-        && HeroSystemUtility.CheckHeroChangeEquip_Main());
+    public void MainSceneHeroBtnHint() =>
+        ShowRedDot("HeroSystemButton", HeroSystemUtility.IsGearOpen && HeroSystemUtility.CheckHeroChangeEquip_Main());
 
     public void MainSceneRididoDelete() => ShowRedDot("HeroDecompose", NotHired.Any(
         hero => hero is { HeroStarLevel: <= 1, HeroLevel: <= 1, HeroQuality: CommonQuality, HeroSelfStatue: HeroStatue.None }));

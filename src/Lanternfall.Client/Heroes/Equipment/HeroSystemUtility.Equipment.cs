@@ -1,3 +1,5 @@
+using Lanternfall.Town;
+
 namespace Lanternfall.Heroes;
 
 // Which equipment is better, and when a red dot says so.
@@ -81,8 +83,12 @@ public static partial class HeroSystemUtility
         && ResBinData.Instance.GetExclusiveWeaponLevel(hero.ExclusiveWeaponId, hero.ExclusiveWeaponLevel + 1) is { } next
         && Holds(new GoodsAmount(next.ConsumeGoodsIds[0], next.ConsumeCount));
 
+    /// <summary>Whether gear can be changed. Until then nothing that the player does would put a gear dot out.</summary>
+    public static bool IsGearOpen => UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.RIDIDO_EQUIPUI);
+
     /// <summary>Whether the hero's cell wears a red dot.</summary>
-    public static bool HasHint(HeroItem hero) => CheckHeroChangeEquipByLevel(hero.HeroId) || IsCanUpExclusiveWeapon(hero);
+    public static bool HasHint(HeroItem hero) =>
+        IsGearOpen && (CheckHeroChangeEquipByLevel(hero.HeroId) || IsCanUpExclusiveWeapon(hero));
 
     public static bool CheckHeroChangeEquip_Main() =>
         CheckHeroLevel().Exists(CheckHeroChangeEquip) || Heroes.Any(hero => hero.IsOwn && IsCanUpExclusiveWeapon(hero));
