@@ -1,5 +1,6 @@
 using Lanternfall.Combat;
 using Lanternfall.MainBattle;
+using Lanternfall.Town;
 
 namespace Lanternfall.Scenarios;
 
@@ -46,8 +47,17 @@ public sealed class FirstLoopScenarios
         game =>
         {
             game.Clock.Advance(TimeSpan.FromHours(3));
+            game.ReachStartScreen();
+            List<bool> hubWasUp = [];
+            Messenger.AddListener(
+                MSG_DEFINE.MSG_ENTER_MAININTERFACE_FINISH, () => hubWasUp.Add(MainTownSystemUI.Instance is not null));
             game.LogIn();
+
+            // A returning player comes back to the idle screen, whose town was there for the dots raised on arrival.
+            Assert.Equal([true], hubWasUp);
+            Assert.False(MainTownSystemUI.Instance.Required().MainTowerUiStatus);
             game.ReturnToIdleScreen();
+            Assert.True(game.Shows("celerityBtn/redPoint"));
             Assert.Equal("1-3", game.StageLabel());
             Assert.Equal(game.Recall<long>("gold"), Gold);
             Assert.Contains("03:0", game.TextOf("HangUpTime/TimeText"));

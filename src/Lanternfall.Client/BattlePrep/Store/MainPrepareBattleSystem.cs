@@ -55,7 +55,8 @@ public sealed partial class MainPrepareBattleSystem : Service<MainPrepareBattleS
         Listen<PreBattleInfo, StartCallback>(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_OPEN, OpenPrepareBattleAndFightUI);
         Listen<PreBattleInfo, PrepareBattleAndFightUI.ConfirmAction>(
             MSG_DEFINE.MSG_PBAF_OPEN_WITH_CONFIRM, OpenPrepareBattleAndFightUIWithConfirm);
-        Listen<FMT_TYPE, StartCallback?>(MSG_DEFINE.MSG_OPEN_STORY_LINE_PREPARE_BATTLE, MainPrepareBattleUI.Create);
+        Listen<FMT_TYPE, StartCallback?>(
+            MSG_DEFINE.MSG_OPEN_STORY_LINE_PREPARE_BATTLE, OnMSG_OPEN_MAIN_PREPARE_BATTLE_WITH_CHECK_POINT_ID);
     }
 
     private static IEnumerable<HeroItem> Held(IEnumerable<uint> heroIds) =>
@@ -64,6 +65,10 @@ public sealed partial class MainPrepareBattleSystem : Service<MainPrepareBattleS
     // By the time that the action is called the window has saved, so closing is all that is left.
     private static void OpenPrepareBattleUI(FMT_TYPE fmtType) => OpenPrepareBattleAndFightUIWithConfirm(
         new PreBattleInfo { FmtType = fmtType, MapId = ArenaMapId }, (_, _, _, _) => SaveBtnClick());
+
+    // No feature asks for the flat editor yet; the event is its way in.
+    private static void OnMSG_OPEN_MAIN_PREPARE_BATTLE_WITH_CHECK_POINT_ID(FMT_TYPE fmtType, StartCallback? callback) =>
+        MainPrepareBattleUI.Create(fmtType, callback);
 
     private static void SaveBtnClick() => PrepareBattleAndFightUI.GetInstance().CloseWindow(false);
 
