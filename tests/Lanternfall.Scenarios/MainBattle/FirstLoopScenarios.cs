@@ -34,9 +34,15 @@ public sealed class FirstLoopScenarios
             game.Click("NextStageBtn");
             game.WaitForFormation();
             Assert.True(game.FightToResult(skip: true));
+
+            // The hero that this stage brings is shown before the next stage is taken.
+            game.Click("NextStageBtn");
+            game.Click("NewRididoConfirmBtn");
+            game.WaitForFormation();
+            Assert.True(game.FightToResult(skip: true));
             game.CloseResult();
             game.Screenshot("idle-after-wins");
-            Assert.Equal("1-3", game.StageLabel());
+            Assert.Equal("1-4", game.StageLabel());
 
             // The wins have opened the speed-up, and put something new in the bag.
             Assert.False(game.Shows("celerityBtn/lock"));
@@ -58,7 +64,7 @@ public sealed class FirstLoopScenarios
             Assert.False(MainTownSystemUI.Instance.Required().MainTowerUiStatus);
             game.ReturnToIdleScreen();
             Assert.True(game.Shows("celerityBtn/redPoint"));
-            Assert.Equal("1-3", game.StageLabel());
+            Assert.Equal("1-4", game.StageLabel());
             Assert.Equal(game.Recall<long>("gold"), Gold);
             Assert.Contains("03:0", game.TextOf("HangUpTime/TimeText"));
             Assert.True(game.Shows("guajibaoxiang_04"));

@@ -75,8 +75,11 @@ public sealed class TaskMainCombatEndPanel : WindowComponent
     protected override void OnCreate()
     {
         OnClick("mask", Close);
-        OnClick(
-            "NextStageBtn", () => CloseThen(() => MainTownSystemUI.Instance.Required().OnClickFightBtn(isPassBossView: true)));
+        OnClick("NextStageBtn", () =>
+        {
+            FightOnceTheResultIsOut();
+            Close();
+        });
         OnClick("ShowDataBtn", () => Messenger.Broadcast(MSG_DEFINE.MSG_COMBATDATA_BTN, Transform));
         Link("btnUpgradeHero", UnLockFunctionType.SYSTEM_RIDIDO, OpenRoster);
         Link("btnIntensify", UnLockFunctionType.SYSTEM_RIDIDO, () =>
@@ -97,6 +100,19 @@ public sealed class TaskMainCombatEndPanel : WindowComponent
     }
 
     protected override void OnStart() => StartRoutine(BtnWinOkSHOW());
+
+    // Closing may first reveal the heroes that the victory brought, and the screen takes its next stage only after that.
+    private static void FightOnceTheResultIsOut()
+    {
+        Action<bool, SceneLoad?, uint>? next = null;
+        next = (won, _, _) =>
+        {
+            Messenger.RemoveListener(MSG_DEFINE.MSG_MAIN_TASK_COMBAT_RESULT, next!);
+            if (won)
+                MainTownSystemUI.Instance.Required().OnClickFightBtn(isPassBossView: true);
+        };
+        Messenger.AddListener(MSG_DEFINE.MSG_MAIN_TASK_COMBAT_RESULT, next);
+    }
 
     private static void OpenRoster() => Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.RIDIDO);
 
