@@ -51,8 +51,8 @@ public sealed class BattleTownCombatDataUI : WindowComponent
 
         var units = CombatDataCalctor.CalcCombatData(serverCombatInfo);
         var dataMax = BattleTownCombatDataMax.Of(units);
-        SetCombatData("SelfData", units[..BattleSides.TeamSize], dataMax, isAttacker: true);
-        SetCombatData("OtherData", units[BattleSides.TeamSize..], dataMax, isAttacker: false);
+        SetCombatData("SelfData", units[..BattleSides.TeamSize], dataMax);
+        SetCombatData("OtherData", units[BattleSides.TeamSize..], dataMax);
     }
 
     private void SetIconData(ArenaUserUnit player)
@@ -65,11 +65,11 @@ public sealed class BattleTownCombatDataUI : WindowComponent
         Child<Text>("TopPlayerInfo/Other/Text").Value = ContrastProductPanel.TitleOf(checkPoint);
     }
 
-    private void SetCombatData(string side, CombatDataUnit?[] positions, BattleTownCombatDataMax dataMax, bool isAttacker)
+    private void SetCombatData(string side, CombatDataUnit?[] positions, BattleTownCombatDataMax dataMax)
     {
         List<CombatDataUnit> units = [.. positions.OfType<CombatDataUnit>()];
         var list = Child<UIRecycleList>(side + "/Viewport/Content");
-        list.OnSetInfoHandler = (row, index) => row.Get<BattleTownCombatDataUnit>().UpdateUI(units[index], dataMax, isAttacker);
+        list.OnSetInfoHandler = (row, index) => row.Get<BattleTownCombatDataUnit>().UpdateUI(units[index], dataMax);
         list.InitWithData(units.Count);
     }
 

@@ -3,23 +3,25 @@ using Lanternfall.Combat;
 namespace Lanternfall.MainBattle;
 
 /// <summary>One fighter's damage dealt, healing and damage taken in a checkpoint's combat record.</summary>
-public sealed class BattleTownCombatDataUnit : GameComponent
+public abstract class BattleTownCombatDataUnit : GameComponent
 {
     private const float HeroScale = 0.5f;
 
-    public void UpdateUI(CombatDataUnit data, BattleTownCombatDataMax dataMax, bool isAttacker)
+    public void UpdateUI(CombatDataUnit data, BattleTownCombatDataMax dataMax)
     {
         var unit = data.combatUnit;
         var roleGrid = Child("heroIconGrid").Transform;
         Utility.DestroyChildsImmediate(roleGrid);
-        uint uniqueId = isAttacker ? unit.IdUnique : 0;
         StageIcons.AddHero(
-            roleGrid, new(unit.Id, unit.StarLevel, unit.Level, (int)unit.ExclusiveWeaponLevel, uniqueId), HeroScale);
+            roleGrid, new(unit.Id, unit.StarLevel, unit.Level, (int)unit.ExclusiveWeaponLevel, UniqueIdOf(unit)), HeroScale);
 
         ShowBar("hurt", data.generate_damage, dataMax.HurtMax);
         ShowBar("cure", data.generate_recover, dataMax.CureMax);
         ShowBar("Gethurt", data.get_damage, dataMax.GetHurtMax);
     }
+
+    /// <summary>The unique id that the hero's cell shows its level by.</summary>
+    protected abstract uint UniqueIdOf(CombatUnit unit);
 
     private void ShowBar(string name, int value, float most)
     {
