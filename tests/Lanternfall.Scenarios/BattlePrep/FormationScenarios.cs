@@ -170,7 +170,7 @@ public sealed class FormationScenarios
         game.Wait(0.5f);
         game.Click(game.Find("unselectedHeroGrid").Transform.GetChild(3).SceneObject);
         game.Screenshot("formation-editor");
-        Assert.False(game.Shows("additionalSummoner2"));
+        Assert.True(game.Shows("roleShow/summonerImage") && !game.Shows("additionalSummoner2"));
         game.Interfere(MSG_CMD.GameSetSummoner, new Interference.Answer());
         game.Click("summonerHead1");
         Assert.Equal(1, game.TimesSent(MSG_CMD.GameSetSummoner));

@@ -19,6 +19,11 @@ public sealed partial class MainPrepareBattleUI
     {
         if (!IsAlive)
             return;
+        var current = MainRoleSystem.Instance.currentMainRoleId;
+        Child(TeamBox + "roleShow").SetActive(current != 0);
+        if (current != 0)
+            ShowSummoner(Child<Image>(TeamBox + "roleShow/summonerImage"), current);
+
         var extras = ExtraSummoners();
         for (var index = 0; index < ExtraSummonerCount; index++)
         {
@@ -28,11 +33,14 @@ public sealed partial class MainPrepareBattleUI
                 continue;
             var id = extras[index];
             var head = frame.Child<Button>($"summonerHead{index + 1}");
-            Utility.SetSprite(head.Get<Image>(), EnSpriteAtlas.RididoUI, ResBinData.Instance.GetSummonerById(id).Required().Icon);
+            ShowSummoner(head.Get<Image>(), id);
             head.ClearListeners();
             head.OnClick(() => MainRoleSystem.Instance.SendFightingMainRole(id, RefreshSummoners));
         }
     }
+
+    private static void ShowSummoner(Image image, uint id) =>
+        Utility.SetSprite(image, EnSpriteAtlas.RididoUI, ResBinData.Instance.GetSummonerById(id).Required().Icon);
 
     private void BindSkipButton()
     {
