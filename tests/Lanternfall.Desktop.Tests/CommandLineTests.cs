@@ -46,7 +46,7 @@ public sealed class CommandLineTests
     public void AReadOnlyFolderGivesOneLine()
     {
         if (OperatingSystem.IsLinux())
-            AssertFailsWith("the data folder '/proc/self' can't be used", "--data", "/proc/self");
+            AssertFailsWith("the data folder '/proc/self' can't be used: it can't be written to.", "--data", "/proc/self");
     }
 
     private static void AssertFailsWith(string expected, params string[] arguments)

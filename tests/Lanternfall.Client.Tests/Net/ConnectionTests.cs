@@ -86,7 +86,7 @@ public sealed class ConnectionTests : NetworkTest
     }
 
     [Fact]
-    public void A_cut_at_any_byte_of_a_reply_ends_in_a_full_login_without_mask_callback_or_leaked_thread()
+    public void A_cut_at_any_byte_of_a_reply_ends_in_a_full_login_without_mask_callback_error_or_leaked_thread()
     {
         LogIn();
         int threadsBefore = ThreadCount();
@@ -101,6 +101,7 @@ public sealed class ConnectionTests : NetworkTest
         }
 
         Assert.Empty(Results);
+        Assert.Empty(Errors);
         Assert.InRange(ThreadCount() - threadsBefore, int.MinValue, 20);
     }
 

@@ -26,6 +26,11 @@ public abstract class BasicThread
         {
             Main();
         }
+        catch (IOException exception) when (!IsTerminateFlagSet())
+        {
+            // The other end closed or reset the line. The channel sees this thread end and treats it as any other break.
+            Log.Info($"{m_Thread.Name} ended: {exception.Message}");
+        }
         catch (Exception exception)
         {
             // Closing the socket is how a blocked worker is woken, so an error after the stop is no news.
