@@ -50,6 +50,30 @@ public sealed class SessionTests : ServerTest
         Assert.DoesNotContain(client.Session.Session, stored);
     }
 
+    // A client resumes only once it has given up its line, so nothing that comes on the old one may count any more.
+    [Fact]
+    public async Task AResumptionTakesTheSessionFromTheLineBeforeEvenForARequestHeldUpOnIt()
+    {
+        using var ada = LogIn();
+        var (held, release) = (new TaskCompletionSource(), new TaskCompletionSource());
+        Server.Gate.Interfere = _ =>
+        {
+            held.SetResult();
+            return new Interference.Hold(release.Task);
+        };
+        var late = Task.Run(() => ada.ResultOf(MSG_CMD.GameSetLanguage, German));
+        await held.Task;
+
+        Server.Gate.Interfere = null;
+        using var resumed = new WireClient(Server);
+        resumed.Ask<ScGameLogin>(MSG_CMD.GameReconnectReq, ada.Session);
+        release.SetResult();
+
+        Assert.Equal(MSG_RESULT_ID.SessionErr, await late);
+        Assert.NotEqual(German.Type, Server.Game.Players.Find(ada.Session.Uid)!.Language);
+        Assert.Equal(MSG_RESULT_ID.Success, resumed.ResultOf(MSG_CMD.GameSetLanguage, German));
+    }
+
     [Fact]
     public void MaintenanceAndBansTurnALoginAway()
     {

@@ -33,6 +33,9 @@ public sealed class GameService
         return result;
     });
 
+    /// <summary>Runs work while no request of any player is carried out; requests that it makes join its transaction.</summary>
+    internal T Alone<T>(Func<T> work) => database.InTransaction(work);
+
     /// <summary>
     /// The frames of the reply and its pushes. They are made before the commit: what can't be told didn't happen.
     /// </summary>

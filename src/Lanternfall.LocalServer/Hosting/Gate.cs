@@ -8,6 +8,9 @@ namespace Lanternfall.LocalServer;
 public sealed class Gate : IDisposable
 {
     private readonly ConcurrentDictionary<GateConnection, Thread> connections = new();
+
+    // A player's session lives on the connection on which it was last logged in or resumed.
+    private readonly ConcurrentDictionary<uint, GateConnection> sessions = new();
     private readonly TcpListener listener;
     private readonly Task accepting;
     private readonly CancellationTokenSource stopping = new();
@@ -44,6 +47,17 @@ public sealed class Gate : IDisposable
     {
         Accounts.CloseSession(uid);
         Push(uid, Envelopes.Push(MSG_CMD.GameGmKnickOutBroadCast, null));
+    }
+
+    internal void SessionMovesTo(uint uid, GateConnection connection) => sessions[uid] = connection;
+
+    internal bool HasSessionOn(uint uid, GateConnection connection) =>
+        sessions.TryGetValue(uid, out var current) && current == connection;
+
+    internal void Forget(GateConnection connection)
+    {
+        foreach (var session in sessions.Where(session => session.Value == connection))
+            sessions.TryRemove(session);
     }
 
     public void CutConnections()

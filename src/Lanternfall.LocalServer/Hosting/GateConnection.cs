@@ -43,7 +43,11 @@ internal sealed class GateConnection(Gate gate, Socket socket, CancellationToken
         }
     }
 
-    public void Close() => stream.Dispose();
+    public void Close()
+    {
+        stream.Dispose();
+        gate.Forget(this);
+    }
 
     private static bool IsLostLine(Exception exception) =>
         exception is IOException or SocketException or ObjectDisposedException or OperationCanceledException;
@@ -81,7 +85,7 @@ internal sealed class GateConnection(Gate gate, Socket socket, CancellationToken
             {
                 case MSG_CMD.CmdGateHeartbeatReq:
                     var heartbeat = new GateHeartbeatRsp { ServerTimestamp = gate.Options.Clock.GetUtcNow().ToUnixTimeSeconds() };
-                    var news = HasSession ? gate.Game.Announcements(session!.Uid) : [];
+                    var news = HasSession ? gate.Game.Alone(() => OwnsSession ? gate.Game.Announcements(session!.Uid) : []) : [];
                     return [.. news, .. Envelopes.ToFrame(Envelopes.Reply(request, heartbeat))];
                 case MSG_CMD.GameLogoutReq:
                     if (HasSession)
@@ -92,10 +96,22 @@ internal sealed class GateConnection(Gate gate, Socket socket, CancellationToken
                     session = CsGameLogin.Parser.ParseFrom(request.Body);
                     break;
             }
-            if (HasSession)
+            if (!HasSession)
+            {
+                session = null;
+                throw new Refusal(MSG_RESULT_ID.SessionErr);
+            }
+
+            // Checked in the request's own transaction, so that a resumption elsewhere can't slip in between.
+            bool logsIn = (MSG_CMD)request.Head.Cmd is MSG_CMD.GameLoginReq or MSG_CMD.GameReconnectReq;
+            return gate.Game.Alone(() =>
+            {
+                if (logsIn)
+                    gate.SessionMovesTo(session!.Uid, this);
+                else if (!OwnsSession)
+                    throw new Refusal(MSG_RESULT_ID.SessionErr);
                 return gate.Game.Answer(session!.Uid, request);
-            session = null;
-            throw new Refusal(MSG_RESULT_ID.SessionErr);
+            });
         }
         catch (Exception exception)
         {
@@ -105,4 +121,7 @@ internal sealed class GateConnection(Gate gate, Socket socket, CancellationToken
 
     // Asked anew for every request, so that a later login, a kick or a ban ends this connection's rights.
     private bool HasSession => session is not null && gate.Accounts.IsSession(session.Uid, session.Session);
+
+    // A request that was held up on a line which the client has since left must not change what its resumption showed.
+    private bool OwnsSession => session is not null && gate.HasSessionOn(session.Uid, this);
 }

@@ -12,6 +12,7 @@ public sealed class StartupScenarios
         {
             game.Boot();
             game.Screenshot("loading", settle: 0);
+            Assert.All(Enum.GetNames<EnLoadingTitle>(), stage => Assert.DoesNotContain(stage, game.TextOf("LoadingUI/InfoText")));
             game.WaitForLaunch();
 
             Assert.Equal(

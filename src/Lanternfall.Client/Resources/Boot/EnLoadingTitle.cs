@@ -1,6 +1,6 @@
 namespace Lanternfall.Resources;
 
-/// <summary>The stages of start-up, which the loading screen shows by name.</summary>
+/// <summary>The stages of start-up, which the log names.</summary>
 public enum EnLoadingTitle
 {
     Start,

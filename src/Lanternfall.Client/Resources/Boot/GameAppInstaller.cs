@@ -50,7 +50,8 @@ public sealed class GameAppInstaller : GameComponent
 
     public static void SetVersionText(params int[] numbers) => VersionString = string.Join('.', numbers);
 
-    public void SetTitle(EnLoadingTitle title) => SetTitle(title.ToString());
+    /// <summary>Notes the stage of start-up in the log. Its name is for developers, so the player sees only the bar.</summary>
+    public void SetTitle(EnLoadingTitle title) => Log.Info($"Start-up: {title}");
 
     public void SetTitle(string title) => mLoadingSystem.SetTitle(title);
 

@@ -1,6 +1,6 @@
 namespace Lanternfall.Resources;
 
-/// <summary>The loading screen: the stage, the count of packs, and a bar with a spark at its end.</summary>
+/// <summary>The loading screen: a notice, the count of packs, and a bar with a spark at its end.</summary>
 public sealed class LoadingUI : Component
 {
     private string m_loadingTitle = "";
@@ -40,5 +40,5 @@ public sealed class LoadingUI : Component
         m_particleMoveLeft = m_percentParticle.AnchoredPosition.X;
     }
 
-    private void ShowInfo() => m_infoText.Value = $"{m_loadingTitle} {m_loadedRes}";
+    private void ShowInfo() => m_infoText.Value = string.Join(' ', new[] { m_loadingTitle, m_loadedRes }.Where(part => part != ""));
 }
