@@ -1,3 +1,4 @@
+using Lanternfall.Combat;
 using Lanternfall.LocalServer;
 using Lanternfall.MainBattle;
 
@@ -73,6 +74,9 @@ public sealed class StagePanelScenarios
             game.Reconnect(_ => { });
             display.Apply(game);
             game.ReturnToIdleScreen();
+
+            // After a new login the heroes take a moment to walk back on.
+            game.WaitFor(() => game.All<CombatUnitController>().Count == 4);
             game.Screenshot($"idle-{display.Language}");
             foreach (var button in new[] { "celerityBtn", "HangUpTime", "RewardGet", "StageImg" })
             {
