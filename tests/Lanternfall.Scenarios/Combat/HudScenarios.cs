@@ -102,6 +102,28 @@ public sealed class HudScenarios
         game.WaitUntilGone("campTips");
     });
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheFightsExplanationsFitOtherLanguagesAndWindows(bool wide) =>
+        Scenario.Run(wide ? Display.ChineseWide : Display.GermanNarrow, (game, display) =>
+        {
+            game.LogIn();
+            display.Apply(game);
+            game.Watch(game.Compute(game.TeamOf(30, Heroes), game.TeamOf(30, 204, 104, 404)));
+            game.Click("rightHordeAddition");
+            game.Screenshot($"hud-bonds-{display.Language}");
+            game.Click("CombatCampBuffUI/closeBtn");
+            game.Click("btnHordeTips");
+            game.Screenshot($"hud-camps-{display.Language}");
+            game.Click("CombatCampHelpPanel/closeBtn");
+
+            game.Click("btnSkip");
+            game.Find("imgVictory");
+            game.Click("ShowDataBtn");
+            game.Screenshot($"hud-statistics-{display.Language}", settle: 1.2f);
+        });
+
     [Fact]
     public void EveryKindOfFloatingTextShowsAndGoesBackToItsPool() => Scenario.Run(game =>
     {
