@@ -98,6 +98,7 @@ public sealed class HudScenarios
         game.Screenshot("hud-camps");
         game.Press(game.PointOf("CombatCampHelpPanel/fire"));
         game.WaitForText("Fire feeds on wind");
+        game.Screenshot("hud-camp-tip");
         game.Release();
         game.WaitUntilGone("campTips");
     });

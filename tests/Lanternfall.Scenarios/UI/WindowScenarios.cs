@@ -127,6 +127,7 @@ public sealed class WindowScenarios
 
         MessageTipsList.CreateTips(null, [GoodsIds.Gold], [500]);
         game.WaitForText("500");
+        game.Screenshot("tips-list");
         game.WaitUntilGone("GoodsTips");
 
         UtilityWidgets.AllClickBlockControl(true, movieMode: true, "The lantern flickers.");
