@@ -50,9 +50,12 @@ public sealed class SessionTests : ServerTest
         Assert.DoesNotContain(client.Session.Session, stored);
     }
 
-    // A client resumes only once it has given up its line, so nothing that comes on the old one may count any more.
-    [Fact]
-    public async Task AResumptionTakesTheSessionFromTheLineBeforeEvenForARequestHeldUpOnIt()
+    // A client resumes only once it has given up its line, so nothing that comes on the old one may count any more: neither
+    // a change nor a resumption, which would take the session back.
+    [Theory]
+    [InlineData(MSG_CMD.GameSetLanguage)]
+    [InlineData(MSG_CMD.GameReconnectReq)]
+    public async Task AResumptionTakesTheSessionFromTheLineBeforeEvenForARequestHeldUpOnIt(MSG_CMD late)
     {
         using var ada = LogIn();
         var (held, release) = (new TaskCompletionSource(), new TaskCompletionSource());
@@ -61,7 +64,7 @@ public sealed class SessionTests : ServerTest
             held.SetResult();
             return new Interference.Hold(release.Task);
         };
-        var late = Task.Run(() => ada.ResultOf(MSG_CMD.GameSetLanguage, German));
+        var refused = Task.Run(() => ada.ResultOf(late, late == MSG_CMD.GameSetLanguage ? German : ada.Session));
         await held.Task;
 
         Server.Gate.Interfere = null;
@@ -69,7 +72,7 @@ public sealed class SessionTests : ServerTest
         resumed.Ask<ScGameLogin>(MSG_CMD.GameReconnectReq, ada.Session);
         release.SetResult();
 
-        Assert.Equal(MSG_RESULT_ID.SessionErr, await late);
+        Assert.Equal(MSG_RESULT_ID.SessionErr, await refused);
         Assert.NotEqual(German.Type, Server.Game.Players.Find(ada.Session.Uid)!.Language);
         Assert.Equal(MSG_RESULT_ID.Success, resumed.ResultOf(MSG_CMD.GameSetLanguage, German));
     }

@@ -9,8 +9,9 @@ public sealed class Gate : IDisposable
 {
     private readonly ConcurrentDictionary<GateConnection, Thread> connections = new();
 
-    // A player's session lives on the connection on which it was last logged in or resumed.
-    private readonly ConcurrentDictionary<uint, GateConnection> sessions = new();
+    // A player's session lives on the newest connection on which it was logged in or resumed, by the order of acceptance.
+    private readonly ConcurrentDictionary<uint, long> sessions = new();
+    private long accepted;
     private readonly TcpListener listener;
     private readonly Task accepting;
     private readonly CancellationTokenSource stopping = new();
@@ -49,16 +50,15 @@ public sealed class Gate : IDisposable
         Push(uid, Envelopes.Push(MSG_CMD.GameGmKnickOutBroadCast, null));
     }
 
-    internal void SessionMovesTo(uint uid, GateConnection connection) => sessions[uid] = connection;
+    /// <summary>
+    /// False for a connection older than the one that has the session: the client left it, and a login that was held up
+    /// on it must not take the session back from the newer one.
+    /// </summary>
+    internal bool TakeSession(uint uid, GateConnection connection) =>
+        sessions.AddOrUpdate(uid, connection.Number, (_, current) => Math.Max(current, connection.Number)) == connection.Number;
 
     internal bool HasSessionOn(uint uid, GateConnection connection) =>
-        sessions.TryGetValue(uid, out var current) && current == connection;
-
-    internal void Forget(GateConnection connection)
-    {
-        foreach (var session in sessions.Where(session => session.Value == connection))
-            sessions.TryRemove(session);
-    }
+        sessions.TryGetValue(uid, out long current) && current == connection.Number;
 
     public void CutConnections()
     {
@@ -83,7 +83,8 @@ public sealed class Gate : IDisposable
         {
             try
             {
-                Serve(new GateConnection(this, await listener.AcceptSocketAsync(stopping.Token), stopping.Token));
+                var socket = await listener.AcceptSocketAsync(stopping.Token);
+                Serve(new GateConnection(this, socket, ++accepted, stopping.Token));
             }
             catch (OperationCanceledException)
             {

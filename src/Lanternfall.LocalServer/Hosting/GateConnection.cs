@@ -3,13 +3,16 @@ using System.Net.Sockets;
 namespace Lanternfall.LocalServer;
 
 /// <summary>One client's connection. It serves a player once that player's session key has been shown.</summary>
-internal sealed class GateConnection(Gate gate, Socket socket, CancellationToken stopping)
+internal sealed class GateConnection(Gate gate, Socket socket, long number, CancellationToken stopping)
 {
     private readonly NetworkStream stream = new(socket, ownsSocket: true);
     private readonly Lock writing = new();
     private CsGameLogin? session;
 
     public uint? Uid => session?.Uid;
+
+    /// <summary>Counts the connections in the order in which the gate accepted them.</summary>
+    public long Number => number;
 
     public void Run()
     {
@@ -43,11 +46,7 @@ internal sealed class GateConnection(Gate gate, Socket socket, CancellationToken
         }
     }
 
-    public void Close()
-    {
-        stream.Dispose();
-        gate.Forget(this);
-    }
+    public void Close() => stream.Dispose();
 
     private static bool IsLostLine(Exception exception) =>
         exception is IOException or SocketException or ObjectDisposedException or OperationCanceledException;
@@ -106,9 +105,7 @@ internal sealed class GateConnection(Gate gate, Socket socket, CancellationToken
             bool logsIn = (MSG_CMD)request.Head.Cmd is MSG_CMD.GameLoginReq or MSG_CMD.GameReconnectReq;
             return gate.Game.Alone(() =>
             {
-                if (logsIn)
-                    gate.SessionMovesTo(session!.Uid, this);
-                else if (!OwnsSession)
+                if (logsIn ? !gate.TakeSession(session!.Uid, this) : !OwnsSession)
                     throw new Refusal(MSG_RESULT_ID.SessionErr);
                 return gate.Game.Answer(session!.Uid, request);
             });
