@@ -19,6 +19,9 @@ public sealed class Turn(
 
     public long UnixNow => now.ToUnixTimeSeconds();
 
+    /// <summary>Whether a function is open to the player by its row in the unlock table, as the client sees it.</summary>
+    public bool Unlocked(uint functionId) => Unlocks.IsOpen(this, functionId);
+
     /// <summary>Whether the server answers the developers' test commands.</summary>
     public bool Development => development;
 
