@@ -105,7 +105,8 @@ public sealed partial class MainSceneManager : GameComponent
 
     public void CloseWindow(WindowType windowType, SceneObject? window)
     {
-        UtilityMaze.CloseWindow(windowType);
+        if (SpriteAtlasManager.HasInstance)
+            SpriteAtlasManager.Instance.OnCloseWindow(windowType);
         foreach (var hook in hooks)
             hook.Closed(windowType);
         if (window.Exists())
