@@ -1,7 +1,7 @@
 namespace Lanternfall.Login;
 
 /// <summary>A notice from the login service. With a countdown, its button appears only when the time is up.</summary>
-public sealed class ServerNoticeUI : GameComponent
+public sealed class ServerNoticeUI : WindowComponent
 {
     private LocalizationText m_Time = null!;
     private Button m_OkBtn = null!;

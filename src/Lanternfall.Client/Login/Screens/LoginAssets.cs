@@ -7,5 +7,5 @@ internal static class LoginAssets
 
     /// <summary>Makes the template that is named after its component; on the common canvas unless a parent is given.</summary>
     public static T Create<T>(Transform? parent = null) where T : Component =>
-        ResourceSystem.Instance.Instantiate<T>(Folder + typeof(T).Name, parent ?? Utility.comRootCanvas);
+        Windows.OpenNow<T>(Folder + typeof(T).Name, parent ?? Utility.comRootCanvas, BackButton.Ignores);
 }
