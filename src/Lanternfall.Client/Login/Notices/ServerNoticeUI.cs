@@ -10,7 +10,7 @@ public sealed class ServerNoticeUI : WindowComponent
 
     public static ServerNoticeUI Create(ScNoticeLogin notice)
     {
-        var window = LoginAssets.Create<ServerNoticeUI>();
+        var window = LoginAssets.Open<ServerNoticeUI>();
         window.InitData(notice);
         return window;
     }
