@@ -67,7 +67,7 @@ public sealed class WindowScenarios
     public void EachOpenerStacksAndKeepsItsWindowAsItSays() => Scenario.Run(game =>
     {
         game.ReachOpener();
-        game.AliasWindowType(WindowType.RunTimeTool, Popup);
+        LendRow(WindowType.RunTimeTool, Popup);
         var (assets, parent, stack) = (ResourceSystem.Instance, Utility.comRootCanvas!, UIHierarchySystem.Instance);
         int closes = 0;
         var stacked = assets.LoadWindowPrefab(Popup, parent);

@@ -29,7 +29,7 @@ internal static class WindowSteps
     }
 
     /// <summary>Gives a window type the row of another.</summary>
-    public static void AliasWindowType(this Game game, WindowType type, WindowType rowOf) =>
+    public static void LendRow(WindowType type, WindowType rowOf) =>
         Table.datas[type] = Table.datas[rowOf];
 
     private static SpriteAtlasDefine Table => (SpriteAtlasDefine)typeof(SpriteAtlasManager)
