@@ -59,8 +59,7 @@ public sealed class EventKeyTests : ClientTest
     private static string NameOf(FieldInfo field) => field.GetValue(null) switch
     {
         string name => name,
-        { } key when key.GetType().Name.StartsWith(nameof(EventKey), StringComparison.Ordinal) =>
-            (string)key.GetType().GetProperty(nameof(EventKey.Name))!.GetValue(key)!,
+        EventName key => key.Name,
         var other => throw new InvalidOperationException($"{field.Name} is a {other?.GetType().Name}, not an event's key."),
     };
 
