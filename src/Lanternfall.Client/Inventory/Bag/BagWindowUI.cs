@@ -23,8 +23,8 @@ public sealed partial class BagWindowUI : WindowComponent
 
     public enum BagTabType { GOODS, PIECE, EQUIP, EquipHoly }
 
-    public static void Create() =>
-        MainSceneManager.Instance.CreateByFrontCanvas(WindowType.BagWindowUI, window => window.Get<BagWindowUI>().Init());
+    public static void Create() => Windows.Open(
+        WindowType.BagWindowUI, MainSceneManager.Instance.frontNode, opened: window => window.Get<BagWindowUI>().Init());
 
     public void Init()
     {

@@ -1,7 +1,7 @@
 namespace Lanternfall.Login;
 
 /// <summary>The title screen: it shows the chosen server and enters it.</summary>
-public sealed class LogInUI_StartGame : GameComponent
+public sealed class LogInUI_StartGame : WindowComponent
 {
     private const uint TitleMusic = 27002;
 

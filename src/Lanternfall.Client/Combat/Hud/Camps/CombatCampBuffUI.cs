@@ -1,7 +1,7 @@
 namespace Lanternfall.Combat;
 
 /// <summary>Shows, during a battle, the camp buffs of both teams and what they add up to.</summary>
-public sealed class CombatCampBuffUI : GameComponent
+public sealed class CombatCampBuffUI : WindowComponent
 {
     private const string ItemFolder = "Prefabs/BattleSystem/CombatComn/CampBuff/";
     private const uint LightClass = 4;

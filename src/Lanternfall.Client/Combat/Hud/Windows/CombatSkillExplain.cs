@@ -32,7 +32,7 @@ public sealed class CombatSkillExplain : WindowComponent
     /// <param name="level">The role's level, or 0 when the id is that of a monster group with a boss.</param>
     public static CombatSkillExplain Create(Transform parent, uint roleOrGroupId, uint level, SkillExplainType type)
     {
-        var window = Instance ??= ResourceSystem.Instance.Instantiate<CombatSkillExplain>(TemplatePath, parent);
+        var window = Instance ??= Windows.OpenNow<CombatSkillExplain>(TemplatePath, parent, BackButton.Ignores);
         window.Name = nameof(CombatSkillExplain);
         window.Transform.SetParent(parent, keepWorld: false);
         (window._roleOrMonsterId, window._level) = (roleOrGroupId, level);
