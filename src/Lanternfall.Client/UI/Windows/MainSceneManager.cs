@@ -128,7 +128,7 @@ public sealed partial class MainSceneManager : GameComponent
     }
 
     protected override void OnCreate() =>
-        Listen<Story.GuideDefine.GuideTopUIType>(MSG_DEFINE.MSG_GUIDE_MAINTOWE_CHANGE, ChangeMainSceneType);
+        Listen(MSG_DEFINE.MSG_GUIDE_MAINTOWE_CHANGE, ChangeMainSceneType);
 
     private static BdcManager.PageDoType PageActionOf(DialogType dType) => dType switch
     {
