@@ -161,9 +161,9 @@ public sealed partial class PrepareBattleAndFightUI : WindowComponent
         Listen(MSG_DEFINE.MSG_SERVER_WEEK_COUNTDOWN_OVER, OnWeekRefresh);
         Listen(MSG_DEFINE.MSG_REQUEST_REFUSED, ResumeEditing);
         Listen(MSG_DEFINE.MSG_NETWORK_CONNECT_LOGIN, ResumeEditing);
-        Listen<bool, float>(MSG_DEFINE.MSG_BATTLE_CAM_ANIM_TIME, cameras.CameraMoveTimeTempSet);
-        Listen<SceneTransitionSystem.ESceneName>(MSG_DEFINE.MSG_SCENE_START_LOAD, ChangeSceneEvent);
-        Listen<bool>(MSG_DEFINE.MSG_HIRE_COMBAT_END, OnCombatLoopEnd);
+        Listen(MSG_DEFINE.MSG_BATTLE_CAM_ANIM_TIME, cameras.CameraMoveTimeTempSet);
+        Listen(MSG_DEFINE.MSG_SCENE_START_LOAD, ChangeSceneEvent);
+        Listen(MSG_DEFINE.MSG_HIRE_COMBAT_END, OnCombatLoopEnd);
     }
 
     private void ChangeSceneEvent(SceneTransitionSystem.ESceneName sceneName) => CloseWindow(false);

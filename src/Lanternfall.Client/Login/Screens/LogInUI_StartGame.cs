@@ -21,7 +21,7 @@ public sealed class LogInUI_StartGame : WindowComponent
     protected override void OnCreate()
     {
         Instance = this;
-        Listen<ServerItem>(MSG_DEFINE.MSG_CLICK_LOGIN_CHOOSESERVER, Choose);
+        Listen(MSG_DEFINE.MSG_CLICK_LOGIN_CHOOSESERVER, Choose);
         Listen(MSG_DEFINE.MSG_LOGIN_FINISH, () => UtilityMaze.CloseWindow(WindowType.Login_Start));
 
         var community = PackagedSettings.Current.CommunityUrl;
