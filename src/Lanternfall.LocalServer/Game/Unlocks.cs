@@ -2,14 +2,10 @@ namespace Lanternfall.LocalServer;
 
 /// <summary>
 /// When a function opens, by its row in the unlock table: the rule by which the client locks its button, kept here so that a
-/// request for a locked function is refused. A function without a row is open.
+/// request for a locked function is refused. A function without a row is open. Each feature names its functions' rows.
 /// </summary>
 public static class Unlocks
 {
-    public const uint IdleSpeedUp = 22;
-    public const uint Bag = 151;
-    public const uint DragonSouls = 210;
-
     public static bool IsOpen(Turn turn, uint functionId)
     {
         var row = turn.Tables.Find<UnlockFunction>(candidate => candidate.Id == functionId);

@@ -3,6 +3,9 @@ namespace Lanternfall.LocalServer;
 /// <summary>Putting equipment, dragon souls and relics on and off.</summary>
 internal sealed partial class GearFeature : Feature
 {
+    /// <summary>The unlock row of the dragon souls' page.</summary>
+    private const uint SoulsFunction = 210;
+
     public override void Register(Router router)
     {
         OnHero(router, MSG_CMD.GameEquipOnReq, WearEquipment);
@@ -83,7 +86,7 @@ internal sealed partial class GearFeature : Feature
     }
 
     private static void RequireSouls(Turn turn) =>
-        Refusal.Unless(turn.Unlocked(Unlocks.DragonSouls), MSG_RESULT_ID.ConditionError);
+        Refusal.Unless(turn.Unlocked(SoulsFunction), MSG_RESULT_ID.ConditionError);
 
     /// <summary>For commands whose reply the client doesn't read a hero from.</summary>
     private static void PushHero(Turn turn, Hero hero) =>

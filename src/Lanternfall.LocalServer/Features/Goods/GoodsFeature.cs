@@ -3,8 +3,14 @@ namespace Lanternfall.LocalServer;
 /// <summary>The bag: what a new player has in it, and selling, opening chests and putting pieces together.</summary>
 internal sealed class GoodsFeature : Feature
 {
+    /// <summary>The unlock row of the bag.</summary>
+    public const uint BagFunction = 151;
+
     /// <summary>As a chest's first type parameter: it gives one entry of its drop, not all.</summary>
     private const uint LuckyChest = 1;
+
+    // The default head and frame are a new player's first goods.
+    public override IReadOnlyList<Type> After => [typeof(ProfileFeature)];
 
     public override void Register(Router router)
     {
@@ -56,7 +62,7 @@ internal sealed class GoodsFeature : Feature
     }
 
     /// <summary>What is done with goods is done in the bag, and so waits for the bag to open.</summary>
-    public static void RequireBag(Turn turn) => Refusal.Unless(turn.Unlocked(Unlocks.Bag), MSG_RESULT_ID.ConditionError);
+    public static void RequireBag(Turn turn) => Refusal.Unless(turn.Unlocked(BagFunction), MSG_RESULT_ID.ConditionError);
 
     private static uint[] PickFrom(Turn turn, string ids, uint times) =>
         turn.Random.GetItems(Cell.Numbers<uint>(ids), (int)times);

@@ -3,6 +3,9 @@ namespace Lanternfall.LocalServer;
 /// <summary>Collecting idle rewards, the daily speed-ups and hourglasses.</summary>
 internal sealed class IdleFeature : Feature
 {
+    /// <summary>The unlock row of the speed-up.</summary>
+    private const uint SpeedUpFunction = 22;
+
     public override void Register(Router router)
     {
         router.On(MSG_CMD.GameAfkAwardUpdateReq, Report);
@@ -70,7 +73,7 @@ internal sealed class IdleFeature : Feature
 
     private static ScGameAfk SpeedUp(Turn turn)
     {
-        Refusal.Unless(turn.Unlocked(Unlocks.IdleSpeedUp), MSG_RESULT_ID.ConditionError);
+        Refusal.Unless(turn.Unlocked(SpeedUpFunction), MSG_RESULT_ID.ConditionError);
         var used = SpeedUpsToday(turn);
         Refusal.Unless(used < turn.Tables.Number("afkDaySpeedUpNum"), MSG_RESULT_ID.ReachLimit);
         Bag.Pay(turn, GoodsIds.Diamond, SpeedUpPrice(turn));
