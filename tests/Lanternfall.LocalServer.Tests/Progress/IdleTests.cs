@@ -5,6 +5,7 @@ public sealed class IdleTests : ProgressTest
     // What the first two checkpoints yield in an hour.
     private const int FirstRate = 15 * 120;
     private const int SecondRate = 16 * 120;
+    private const int ThirdRate = 17 * 120;
 
     public IdleTests() => Do(MSG_CMD.GameAfkAward);
 
@@ -38,6 +39,7 @@ public sealed class IdleTests : ProgressTest
     [Fact]
     public void SpeedUpsPayWhatTheyShowGrowDearerAndReturnTheNextDay()
     {
+        Change(turn => MainLine.ClearUpTo(turn, 102));
         Give(GoodsIds.Diamond, 1000);
         foreach (var price in new[] { 0, 50, 80, 100 })
         {
@@ -45,7 +47,7 @@ public sealed class IdleTests : ProgressTest
             Do(MSG_CMD.GameAfkSpeedUp);
             Assert.Equal(price, (int)offer.Cost.GetValueOrDefault((uint)GoodsIds.Diamond));
             Assert.Equal(-price, Reported.GetValueOrDefault((uint)GoodsIds.Diamond));
-            Assert.Equal((2 * FirstRate, 2 * FirstRate), ((int)offer.Award[GoodsIds.Gold], Reported[GoodsIds.Gold]));
+            Assert.Equal((2 * ThirdRate, 2 * ThirdRate), ((int)offer.Award[GoodsIds.Gold], Reported[GoodsIds.Gold]));
         }
         Assert.Equal(MSG_RESULT_ID.ReachLimit, Client.ResultOf(MSG_CMD.GameAfkSpeedUp));
 

@@ -3,6 +3,9 @@ namespace Lanternfall.LocalServer;
 /// <summary>Collecting idle rewards, the daily speed-ups and hourglasses.</summary>
 internal sealed class IdleFeature : Feature
 {
+    /// <summary>The unlock row of the speed-up.</summary>
+    private const uint SpeedUpFunction = 22;
+
     public override void Register(Router router)
     {
         router.On(MSG_CMD.GameAfkAwardUpdateReq, Report);
@@ -70,6 +73,7 @@ internal sealed class IdleFeature : Feature
 
     private static ScGameAfk SpeedUp(Turn turn)
     {
+        Refusal.Unless(turn.Unlocked(SpeedUpFunction), MSG_RESULT_ID.ConditionError);
         var used = SpeedUpsToday(turn);
         Refusal.Unless(used < turn.Tables.Number("afkDaySpeedUpNum"), MSG_RESULT_ID.ReachLimit);
         Bag.Pay(turn, GoodsIds.Diamond, SpeedUpPrice(turn));
@@ -82,6 +86,7 @@ internal sealed class IdleFeature : Feature
     // Chests are previewed through this command too; the client lists only the goods that their GoodsAfk row names.
     private static ScGameAfk ShowGoods(Turn turn, CsGameAfk request)
     {
+        GoodsFeature.RequireBag(turn);
         var goods = turn.Tables.Find<Goods>(row => row.Id == request.GoodsId);
         return (GOODS_TYPE?)goods?.Type switch
         {
@@ -93,6 +98,7 @@ internal sealed class IdleFeature : Feature
 
     private static IMessage? UseHourglasses(Turn turn, CsGoods request)
     {
+        GoodsFeature.RequireBag(turn);
         var hourglass = Bag.Owned(turn, request.GoodsId, GOODS_TYPE.GtAfkSpeedUp);
         Refusal.Unless(request.GoodsNum > 0, MSG_RESULT_ID.ArgumentError);
         Bag.Pay(turn, hourglass.Id, request.GoodsNum);
