@@ -91,6 +91,38 @@ public sealed class LoginScenarios
     });
 
     [Fact]
+    public void ASecondCharacterGetsTheOpeningTheTutorialAndItsHero() => Scenario.Run(
+        game =>
+        {
+            game.LogIn();
+            game.ChangeStored(turn =>
+            {
+                foreach (var group in turn.Tables.Rows<GuideGroup>())
+                    turn.Player.GuideEvents[group.Id] = [.. group.EventId];
+            });
+            game.Kill();
+        },
+        game =>
+        {
+            game.LogInAsNewcomer();
+            game.Wait(3);
+            Assert.False(game.Shows("Legend(Clone)") || game.ShowsHint());
+            game.OpenAccountPage();
+            game.Click("ServerBtn");
+            game.Click("Tabs/1");
+            game.Click(game.All<ServerAvatarUnit>().Single(cell => cell.Item.Id == 1).SceneObject);
+            game.WaitForMainScene();
+            game.Uid = AccountStore.FirstUid + 1;
+            Assert.Equal((game.Uid, 1u), (DataCenter.Instance.userID, DataCenter.Instance.serverId));
+
+            game.WaitFor(() => game.Shows("caption1"));
+            game.Screenshot("second-character-opening", settle: 1.5f);
+            game.SkipOpening();
+            game.FollowGuide();
+            GuideScenarios.AssertFree(game);
+        });
+
+    [Fact]
     public void TheDeveloperLoginTakesATypedName() => Scenario.Run(game =>
     {
         game.Boot();
