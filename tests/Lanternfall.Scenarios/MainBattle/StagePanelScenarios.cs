@@ -1,4 +1,5 @@
 using Lanternfall.Combat;
+using Lanternfall.Inventory;
 using Lanternfall.LocalServer;
 using Lanternfall.MainBattle;
 
@@ -106,14 +107,21 @@ public sealed class StagePanelScenarios
             game.Screenshot($"stage-lost-{display.Language}", settle: 1.2f);
         });
 
+    // What the panel shows is what the bag gains, and nothing else arrives.
     private static void SpeedUp(Game game)
     {
-        long food = DataCenter.Instance.GetLongNumByGoodsId(GoodsIds.Food)
-            + Cell.Number<long>(game.TextOf("celerityPanel/foodText"));
+        var cells = game.Find("celerityPanel/output").FindAllInChildren<GoodsAvatarUnit>();
+        var shown = cells.Select(cell => cell.CommonData).OfType<GoodsAmount>().ToList();
+        Assert.Equal([GoodsIds.Gold, GoodsIds.Food, GoodsIds.PlayerExp, GoodsIds.StarStone], shown.Select(goods => goods.Id));
+        var before = shown.ToDictionary(goods => goods.Id, goods => DataCenter.Instance.GetLongNumByGoodsId(goods.Id));
         game.Click("btnUse");
+        game.WaitFor(game.Shows<GainRewardPopup>);
+        game.Wait(1);
+        game.Screenshot("speed-up-gained");
+        Assert.Equal(shown.Count, game.Find("GainRewardPopup").FindAllInChildren<GoodsAvatarUnit>().Count);
+        Assert.All(shown, goods => Assert.Equal(before[goods.Id] + goods.Count, DataCenter.Instance.GetLongNumByGoodsId(goods.Id)));
         game.Click("GainRewardPopup/btnOK");
         game.WaitFor(() => game.CanClick("btnUse"));
-        Assert.True(DataCenter.Instance.GetLongNumByGoodsId(GoodsIds.Food) >= food);
     }
 
     private static void Advance(Game game)

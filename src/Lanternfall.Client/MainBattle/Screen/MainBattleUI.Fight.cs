@@ -79,7 +79,7 @@ public sealed partial class MainBattleUI
         if (ChapterAward is [_, ..] award)
         {
             Progress.GetGameDrawChapterAwards(Progress.afkCheckPointId, () =>
-                GainRewardPopup.Create([.. award.Select(goods => new GoodsUnit { Id = goods.Id, Num = (int)goods.Count })]));
+                GainRewardPopup.Create(award));
         }
 
         ReturnGuideToScreen();
