@@ -26,6 +26,43 @@ public sealed class StagePanelScenarios
     });
 
     [Fact]
+    public void AStageCardPromisesTheIncomeThatWinningItBringsAndTheTipShowsOnlyWhatRose() => Scenario.Run(
+        game =>
+        {
+            game.LogIn();
+            game.Prepare(clearedStage: 102, heroLevel: 3);
+        },
+        game =>
+        {
+            // Clearing 1-3 raises gold and food by one each and leaves experience as it is; clearing 1-4 raises all three.
+            game.LogIn();
+            Assert.Equal([Rise(18), Rise(17), "6/30s"], RatesOfStage(game, 3));
+            game.Screenshot("stage-card-rates");
+            game.Press(Key.Escape);
+
+            game.OpenNextStage();
+            Assert.True(game.FightToResult(skip: true));
+            game.Click("TaskMainCombatEndPanel/mask");
+            game.WaitFor(game.Shows<RewardUpTips>);
+            var lines = Enumerable.Range(1, 3).Select(item => game.Find<RewardUpTips>().Child($"Item{item}").ActiveSelf);
+            Assert.Equal([false, true, true], lines);
+            Assert.Equal(("16/30s", "17/30s"), (game.TextOf("RewardUpTips/Item2/Text1"), game.TextOf("RewardUpTips/Item2/Text2")));
+            game.Screenshot("stage-income-up", settle: 0.5f);
+            game.ReturnToIdleScreen();
+
+            Assert.Equal([Rise(19), Rise(18), Rise(7)], RatesOfStage(game, 4));
+        });
+
+    private static string Rise(int rate) => $"{rate}(<color=#00ff00ff>+1</color>)/30s";
+
+    private static List<string> RatesOfStage(Game game, int stage)
+    {
+        game.Click(game.All<MainBattleStageItem>().Single(item => item.Info.StageId == stage).Child("StageImg"));
+        game.WaitForText($"Stage:1-{stage}");
+        return [.. Utility.GetChilds(game.Find("upReward/Items").Transform).Select(row => row.SceneObject.Child<Text>("Text").Value)];
+    }
+
+    [Fact]
     public void AStageShowsItsEnemiesOthersTeamsAndTheirReplays() => Scenario.Run(Advance, game =>
     {
         game.LogIn();
