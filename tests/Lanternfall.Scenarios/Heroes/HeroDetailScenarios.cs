@@ -46,6 +46,26 @@ public sealed class HeroDetailScenarios
     });
 
     [Fact]
+    public void ThePowerShowsTheNewFigureAsSoonAsTheLevelChanges() => Scenario.Run(game =>
+    {
+        OpenDetail(game, materials: 50_000);
+        var powers = new List<long> { Shown.HeroFighting };
+        foreach (var press in new Action[] { () => game.Click(LevelButton), () => game.Hold(LevelButton, 1) })
+        {
+            string level = game.TextOf("HeroInspectorUI/LevelText");
+            press();
+            game.WaitFor(() => game.TextOf("HeroInspectorUI/LevelText") != level);
+            Assert.Equal($"{Shown.HeroFighting}", game.TextOf("HeroInspectorUI/Power/Text"));
+            powers.Add(Shown.HeroFighting);
+        }
+
+        game.WaitFor(() => Shown.HeroLevel == game.Stored.Heroes[Shown.HeroId].Level && !game.Shows("HoldTip"), seconds: 5);
+        Assert.Equal($"{Shown.HeroFighting}", game.TextOf("HeroInspectorUI/Power/Text"));
+        Assert.Equal(powers.Distinct().Order(), powers);
+        game.Screenshot("hero-power-raised");
+    });
+
+    [Fact]
     public void RefusalsAndALostConnectionLeaveTheWindowTrueAndUsable() => Scenario.Run(game =>
     {
         OpenDetail(game, materials: 50_000);
