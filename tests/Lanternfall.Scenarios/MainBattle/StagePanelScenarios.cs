@@ -63,6 +63,35 @@ public sealed class StagePanelScenarios
     }
 
     [Fact]
+    public void TheChapterRewardSaysWhatHappensToIt() => Scenario.Run(
+        game =>
+        {
+            game.LogIn();
+            game.Prepare(clearedStage: 110, heroLevel: 10);
+        },
+        game =>
+        {
+            const uint ChoiceChest = 22003;
+            game.LogIn();
+            game.WaitFor(() => game.Shows("ChapterAward"));
+            foreach (var language in new[] { LANGUAGE_TYPE.LtEnglish, LANGUAGE_TYPE.LtRussian })
+            {
+                ResBinData.Instance.ChangeLanguage(language);
+                game.Screenshot($"chapter-award-{language}");
+                game.Click("ChapterAward/Icon/GoodsAvatarUnit(Clone)");
+                game.Wait(0.5f);
+                game.Screenshot($"chapter-award-details-{language}");
+                game.Press(Key.Escape);
+                game.WaitUntilGone("SelectChest(Clone)");
+            }
+
+            Assert.Equal(ResBinData.Instance.GetLanguage("button_next"), game.TextOf(MainLineSteps.FightButton + "/Text"));
+            game.Click(MainLineSteps.FightButton);
+            game.WaitFor(game.Shows<GainRewardPopup>);
+            Assert.Equal(1, game.Stored.CountOf(ChoiceChest));
+        });
+
+    [Fact]
     public void AStageShowsItsEnemiesOthersTeamsAndTheirReplays() => Scenario.Run(Advance, game =>
     {
         game.LogIn();
