@@ -91,6 +91,33 @@ public sealed class LoginScenarios
     });
 
     [Fact]
+    public void TheServerPanelShowsEveryCharacterAsItIsAndKeepsTheirOrder() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Reconnect(turn => Bag.Grant(turn, GoodsIds.PlayerExp, 5000));
+        Assert.True(DataCenter.Instance.PlayerLevel > 1);
+        OpenServerPanel(game);
+        Assert.Equal([2u], MyServers(game));
+        game.Click("Tabs/1");
+        var harbour = game.All<ServerAvatarUnit>().Single(cell => cell.Item.Id == 2);
+        Assert.True(harbour.Child("UserGrid").ActiveSelf);
+        Assert.Equal($"{DataCenter.Instance.PlayerLevel}", harbour.Child<Text>("UserGrid/UserLv/Text").Value);
+        game.Screenshot("account-servers-group");
+
+        foreach (var (server, expected) in new (uint, uint[])[] { (1, [2, 1]), (2, [2, 1]) })
+        {
+            game.Click(game.All<ServerAvatarUnit>().First(cell => cell.Item.Id == server).SceneObject);
+            game.WaitFor(() => game.Shows<SceneTransitionUI>());
+            game.WaitForMainScene();
+            OpenServerPanel(game);
+            Assert.Equal(expected, MyServers(game));
+            Assert.All(game.All<ServerAvatarUnit>(), cell => Assert.True(cell.Child("UserGrid").ActiveSelf));
+        }
+
+        game.Screenshot("account-servers-both");
+    });
+
+    [Fact]
     public void ASecondCharacterGetsTheOpeningTheTutorialAndItsHero() => Scenario.Run(
         game =>
         {
@@ -137,4 +164,14 @@ public sealed class LoginScenarios
         Assert.False(game.Shows<LoginUI>());
         Assert.Equal("tester", Settings.GetString("PlayerAccount"));
     });
+
+    private static void OpenServerPanel(Game game)
+    {
+        game.OpenAccountPage();
+        game.Click("ServerBtn");
+        game.WaitFor(() => game.Shows("Mine/ServerGrid"));
+    }
+
+    private static List<uint> MyServers(Game game) =>
+        [.. game.Find("Mine/ServerGrid/Grid").FindAllInChildren<ServerAvatarUnit>().Select(cell => cell.Item.Id)];
 }
