@@ -66,6 +66,30 @@ public sealed class HeroDetailScenarios
     });
 
     [Fact]
+    public void GetMoreLeadsToWhereTheLackingGoodsComeFrom() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Reconnect(turn =>
+        {
+            Bag.Grant(turn, GoodsIds.Gold, 50_000);
+            Bag.Grant(turn, GoodsIds.Food, 50_000);
+            Bag.Pay(turn, GoodsIds.StarStone, turn.Player.CountOf(GoodsIds.StarStone));
+            turn.Player.Heroes.Values.First().Level = 9;
+        });
+        game.GoToTown();
+        OpenFirstCard(game);
+        game.Click(LevelButton);
+        game.WaitForText("Star Stone");
+        game.Screenshot("hero-lacking-star-stone");
+
+        game.Click("HeroUpCostTipsUI/Button_3");
+        game.WaitFor(() => !game.Shows("HeroWindowUI"));
+        game.WaitFor(() => game.CanClick("RewardGet"));
+        Assert.False(Town.MainTownSystemUI.Instance.Required().MainTowerUiStatus);
+        game.Screenshot("hero-lacking-got-more");
+    });
+
+    [Fact]
     public void RefusalsAndALostConnectionLeaveTheWindowTrueAndUsable() => Scenario.Run(game =>
     {
         OpenDetail(game, materials: 50_000);
