@@ -57,9 +57,9 @@ public sealed partial class LoginSystem : Service<LoginSystem>
     protected override void OnInitialize()
     {
         Listen(MSG_DEFINE.MSG_ADD_LOGINUI, OnCreateLoginUI);
-        Listen<string>(MSG_DEFINE.MSG_VANTOR_LOGIN_DATA, VantorSdkAuthCode);
-        Listen<AccountUnit>(MSG_DEFINE.MSG_ADD_LOGIN_SERVERLIST, SetLogIn_HttpServer);
-        Listen<ServerItem>(MSG_DEFINE.MSG_CLICK_LOGIN, OnPlayerLogin);
+        Listen(MSG_DEFINE.MSG_VANTOR_LOGIN_DATA, VantorSdkAuthCode);
+        Listen(MSG_DEFINE.MSG_ADD_LOGIN_SERVERLIST, SetLogIn_HttpServer);
+        Listen(MSG_DEFINE.MSG_CLICK_LOGIN, OnPlayerLogin);
         Listen(MSG_DEFINE.MSG_NETWORK_CONNECT_LOGIN, OnServerReconnection);
         Listen(MSG_DEFINE.MSG_NETWORK_CONNECT_SUCCESS, OnTcpContentListener);
         OnPush(MSG_CMD.GameGmKnickOutBroadCast, BeLogOut);

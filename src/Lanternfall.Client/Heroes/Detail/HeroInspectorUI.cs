@@ -43,7 +43,7 @@ public sealed partial class HeroInspectorUI : GameComponent
         OnClick("LockBtn", () => Messenger.Broadcast(MSG_DEFINE.MSG_HERO_AddLOCK, m_HeroUid));
         OnClick("TipsInfoBtn", () => heroNatureUI.RefreshUI(m_HeroUid));
         BindLevelButtons();
-        Listen<HeroHandleType>(MSG_DEFINE.MSG_HERO_REFRESHDATA, CallBackServer);
+        Listen(MSG_DEFINE.MSG_HERO_REFRESHDATA, CallBackServer);
     }
 
     private void CallBackServer(HeroHandleType type)

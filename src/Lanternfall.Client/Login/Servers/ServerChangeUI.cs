@@ -3,7 +3,7 @@ using Lanternfall.Social;
 namespace Lanternfall.Login;
 
 /// <summary>Switches to another server from inside the game: a tab for the player's servers, then one for each group.</summary>
-public sealed class ServerChangeUI : GameComponent, IPointerClickHandler
+public sealed class ServerChangeUI : WindowComponent, IPointerClickHandler
 {
     private Toggle m_BigServerItem = null!;
     private SceneObject minePage = null!;

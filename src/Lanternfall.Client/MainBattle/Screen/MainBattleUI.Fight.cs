@@ -87,7 +87,7 @@ public sealed partial class MainBattleUI
 
     private void BindFight()
     {
-        Listen<bool, SceneLoad?, uint>(MSG_DEFINE.MSG_MAIN_TASK_COMBAT_RESULT, (won, _, _) => RefreshStage(won));
+        Listen(MSG_DEFINE.MSG_MAIN_TASK_COMBAT_RESULT, (won, _, _) => RefreshStage(won));
         Listen(MSG_DEFINE.MSG_MAIN_TOWN_CHANGEBG, OnUpdatePoint);
         Listen(MSG_DEFINE.MSG_MAIN_TOWN_CHANGEBG_EFFECT_END, OnEffectEnd);
     }

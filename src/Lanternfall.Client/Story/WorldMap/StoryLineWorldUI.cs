@@ -107,7 +107,7 @@ public sealed class StoryLineWorldUI : WindowComponent
         m_enterLevelImg = Child<Image>("MapContent/EnterLevelImg");
         OnClick("QuitBtn", WindowCloseEvent, ClickSound.Close);
         InitPlayerStrength();
-        Listen<bool>(MSG_DEFINE.MSG_ADD_STRENGTH_REC_CALLBACK, _ => InitPlayerStrength());
+        Listen(MSG_DEFINE.MSG_ADD_STRENGTH_REC_CALLBACK, _ => InitPlayerStrength());
     }
 
     protected override void OnDestroy() => Messenger.Broadcast(MSG_DEFINE.MSG_HERO_DELETEMODLE);
