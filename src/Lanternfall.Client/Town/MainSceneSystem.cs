@@ -61,6 +61,7 @@ public sealed class MainSceneSystem : Service<MainSceneSystem>
         if (scene != SceneTransitionSystem.ESceneName.MainScene)
             return;
         var windows = MainSceneManager.Create();
+        MainTownSystemUI.Creat();
         windows.StartRoutine(AnnounceOnceTheHubIsUp(windows));
     }
 

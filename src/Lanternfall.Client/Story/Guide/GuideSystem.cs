@@ -113,6 +113,9 @@ public sealed partial class GuideSystem : Service<GuideSystem>, IFixedUpdateable
     protected override void OnInitialize()
     {
         InitDataFromResbinData();
+        UIHierarchySystem.Instance.HoldBackButtonWhile(
+            () => GameAppInstaller.Instance is { OpenBeginnerGuide: true } && LastGuideStepActiveAndIsForce);
+        UIHierarchySystem.Instance.AddWindowHook(() => new GuideTopWindows());
         Listen(MSG_DEFINE.MSG_GUIDE_WINDOW_TOP, OnMSG_GUIDE_WINDOW_TOP);
         Listen(MSG_DEFINE.MSG_GUIDE_SET_TEMPORARY_TOP, SetTemporaryTopUI);
         Listen(MSG_DEFINE.MSG_GUIDE_RESET_TEMPORARY_TOP, ResetTemporaryTopUi);

@@ -1,5 +1,4 @@
 using Lanternfall.Login;
-using Lanternfall.Town;
 
 namespace Lanternfall.UI;
 
@@ -12,6 +11,7 @@ public sealed partial class MainSceneManager : GameComponent
 
     private readonly OrderedDictionary<SceneObject, WindowType> windowsList = [];
     private readonly HashSet<WindowType> loadingTypes = [];
+    private IWindowHook[] hooks = [];
 
     /// <summary>What a window does to those behind it.</summary>
     public enum DialogType
@@ -107,8 +107,10 @@ public sealed partial class MainSceneManager : GameComponent
 
     public void CloseWindow(WindowType windowType, SceneObject? window)
     {
-        UtilityMaze.CloseWindow(windowType);
-        PopGuideTop(windowType);
+        if (SpriteAtlasManager.HasInstance)
+            SpriteAtlasManager.Instance.OnCloseWindow(windowType);
+        foreach (var hook in hooks)
+            hook.Closed(windowType);
         if (window.Exists())
         {
             windowsList.Remove(window);
@@ -127,8 +129,13 @@ public sealed partial class MainSceneManager : GameComponent
             CloseWindow(type, window);
     }
 
-    protected override void OnCreate() =>
-        Listen(MSG_DEFINE.MSG_GUIDE_MAINTOWE_CHANGE, ChangeMainSceneType);
+    protected override void OnCreate() => hooks = UIHierarchySystem.Instance.MakeWindowHooks();
+
+    protected override void OnDestroy()
+    {
+        foreach (var hook in hooks)
+            hook.Ended();
+    }
 
     private static BdcManager.PageDoType PageActionOf(DialogType dType) => dType switch
     {
@@ -152,7 +159,6 @@ public sealed partial class MainSceneManager : GameComponent
         adapter.Scalers = [middleNode.SceneObject.Get<CanvasScaler>(), frontNode.SceneObject.Get<CanvasScaler>()];
         adapter.RefreshCanvasScaler();
         customNode = new SceneObject("CustomModel", Transform).Transform;
-        MainTownSystemUI.Creat();
     }
 
     private Transform CreateCanvas(string template)
@@ -189,7 +195,8 @@ public sealed partial class MainSceneManager : GameComponent
         if (window.Transform.Parent == Utility.PopDialog)
             Utility.PopDialog.SetAsLastSibling();
         RefreshUICamera();
-        PushGuideTop(windowType);
+        foreach (var hook in hooks)
+            hook.Opened(windowType, window);
         if (windowType != WindowType.MainTown)
             UIHierarchySystem.Instance.AddWindow(window);
     }

@@ -6,6 +6,9 @@ internal sealed class GoodsFeature : Feature
     /// <summary>As a chest's first type parameter: it gives one entry of its drop, not all.</summary>
     private const uint LuckyChest = 1;
 
+    // The default head and frame are a new player's first goods.
+    public override IReadOnlyList<Type> After => [typeof(ProfileFeature)];
+
     public override void Register(Router router)
     {
         router.On<CsGoods>(MSG_CMD.GameSellGoods, Sell);
