@@ -149,6 +149,35 @@ public sealed class LoginScenarios
             GuideScenarios.AssertFree(game);
         });
 
+    // The first character skips the first lesson once its opening dialogue has ended, or follows the whole tutorial.
+    [Theory]
+    [InlineData(1001u)]
+    [InlineData(0u)]
+    public void ACharacterMadeLaterInTheSameRunIsTaughtAfresh(uint lastEvent) => Scenario.Run(lastEvent, (game, lastEvent) =>
+    {
+        game.LogInAsNewcomer();
+        game.SkipOpening();
+        game.FollowGuide(stopAt: _ => game.Stored.GuideEvents.Values.Any(events => events.Contains(lastEvent)));
+        if (lastEvent != 0)
+            game.Click("GUIDE_SKIP/Button");
+        game.ReturnToIdleScreen();
+        game.OpenAccountPage();
+        game.Click("ServerBtn");
+        game.Click("Tabs/1");
+        game.Click(game.All<ServerAvatarUnit>().Single(cell => cell.Item.Id == 1).SceneObject);
+        game.WaitForMainScene();
+        game.Uid = AccountStore.FirstUid + 1;
+
+        game.WaitFor(() => game.Shows("caption1"));
+        game.SkipOpening();
+        game.Wait(3);
+        Assert.Empty(game.Stored.GuideEvents.Values.SelectMany(events => events));
+        Assert.True(game.ShowsHint());
+        game.Screenshot("second-character-first-hint");
+        game.FollowGuide();
+        GuideScenarios.AssertFree(game);
+    });
+
     [Fact]
     public void TheDeveloperLoginTakesATypedName() => Scenario.Run(game =>
     {
