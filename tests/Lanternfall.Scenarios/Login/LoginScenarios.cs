@@ -118,6 +118,31 @@ public sealed class LoginScenarios
     });
 
     [Fact]
+    public void TheServerPanelShowsALevelGainedSinceTheLogin() => Scenario.Run(
+        game =>
+        {
+            game.LogIn();
+            game.Prepare(clearedStage: 103, heroLevel: 3);
+        },
+        game =>
+        {
+            game.LogIn();
+            uint levelAtLogin = DataCenter.Instance.PlayerLevel;
+            game.OpenNextStage();
+            Assert.True(game.FightToResult(skip: true));
+            game.Click("TaskMainCombatEndPanel/mask");
+            game.ReturnToIdleScreen();
+            Assert.NotEqual(levelAtLogin, DataCenter.Instance.PlayerLevel);
+
+            OpenServerPanel(game);
+            var level = $"{DataCenter.Instance.PlayerLevel}";
+            Assert.Equal(level, game.TextOf("CurServer/UserGrid/UserLv/Text"));
+            game.Click("Tabs/1");
+            var harbour = game.All<ServerAvatarUnit>().Single(cell => cell.Item.Id == 2);
+            Assert.Equal(level, harbour.Child<Text>("UserGrid/UserLv/Text").Value);
+        });
+
+    [Fact]
     public void ASecondCharacterGetsTheOpeningTheTutorialAndItsHero() => Scenario.Run(
         game =>
         {
