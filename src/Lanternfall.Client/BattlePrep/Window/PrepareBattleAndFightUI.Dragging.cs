@@ -6,9 +6,6 @@ public sealed partial class PrepareBattleAndFightUI
     private const string FloorLayer = "Floor";
     private const uint ClickHeroSound = 26001;
 
-    private PreBattleDragInfo? _currentDragInfo;
-    private HeroDrag? drag;
-
     /// <summary>The guide turns dragging off for some of its steps.</summary>
     public bool AllowDrag { get; set; } = true;
 

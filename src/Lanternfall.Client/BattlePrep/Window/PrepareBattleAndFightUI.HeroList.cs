@@ -14,13 +14,6 @@ public sealed partial class PrepareBattleAndFightUI
     private const float FullEnergy = 100;
     private const float HealthBarRoom = 14;
 
-    private readonly List<Icon> _heroIcon = [];
-    private List<PrepareType> allTypes = [];
-    private UIRecycleList _uiWraper = null!;
-
-    /// <summary>The heroes of the chosen tab, in the order of the list.</summary>
-    private List<HeroItem> _heroItemData = [];
-
     private void HeroListInit()
     {
         _uiWraper = Child<UIRecycleList>(SelectBar + "ChooseBar/Scale/Mask/Scroller/Wrap");

@@ -6,21 +6,6 @@ namespace Lanternfall.BattlePrep;
 // The models of both sides and their level bars.
 public sealed partial class PrepareBattleAndFightUI
 {
-    private static readonly Vector3 HeroClickBox = new(1.7f, 2, 1.7f);
-
-    private readonly Dictionary<SceneObject, SceneObject> _usingLevelRoleModel = [];
-
-    /// <summary>
-    /// The latest request for each position whose model is on its way; any earlier one is discarded on arrival.
-    /// </summary>
-    private readonly Dictionary<int, StageUnit> awaitedModels = [];
-
-    private bool _requestFinish;
-    private bool isLoadingModel;
-    private bool isLoadEndRefresh;
-    private float multiple;
-    private int enemyPower;
-
     /// <summary>The player's models by position.</summary>
     public Dictionary<int, SceneObject> _usingRoleModel { get; } = [];
 

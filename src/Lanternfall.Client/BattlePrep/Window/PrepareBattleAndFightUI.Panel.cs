@@ -1,5 +1,4 @@
 using Lanternfall.Combat;
-using static Lanternfall.Story.GuideDefine;
 
 namespace Lanternfall.BattlePrep;
 
@@ -11,29 +10,6 @@ public sealed partial class PrepareBattleAndFightUI
     private const float SlideDistance = 500;
     private const float SlideSeconds = 1;
     private const float WeekRefreshDelay = 0.5f;
-
-    /// <summary>What the guide takes the window for, by the number of heroes placed.</summary>
-    private static readonly GuideTopUIType[] GuidTypes =
-    [
-        GuideTopUIType.MainPrepareBattleUINoHeroOn, GuideTopUIType.MainPrepareBattleUIHasHeroOn,
-        GuideTopUIType.MainPrepareBattleUIHasHeroOn2, GuideTopUIType.MainPrepareBattleUIHasHeroOn3,
-        GuideTopUIType.MainPrepareBattleUIHasHeroOn4, GuideTopUIType.MainPrepareBattleUIHasHeroOn5,
-        GuideTopUIType.MainPrepareBattleUIHasHeroOn6,
-    ];
-
-    private Canvas _canvas = null!;
-    private SceneObject _editRoot = null!;
-    private CampHelpPanel campHelpPanel = null!;
-    private Button _quitBtn = null!;
-    private Button _saveBtn = null!;
-    private Button _NextTeamBtn = null!;
-    private Text _playerScoreText = null!;
-    private Text _enemyScoreText = null!;
-    private CampBuffRow playerBuffs = null!;
-    private CampBuffRow enemyBuffs = null!;
-    private RuneBar runes = null!;
-    private List<uint> _linkedRidido = [];
-    private int playerPower;
 
     private bool TakesEdits => _camLoadFinished && !isLoadingModel && !isHandedOver;
 

@@ -15,9 +15,6 @@ public sealed partial class PrepareBattleAndFightUI
     private const uint BattleMusic = 27004;
     private const float InjuryTipDelay = 1;
 
-    /// <summary>The team has gone to the battle mode, and can no longer be edited.</summary>
-    private bool isHandedOver;
-
     /// <summary>Changes from editing to the battle view.</summary>
     public void StartChallengeProcess()
     {

@@ -1,5 +1,7 @@
 using Google.Protobuf.Collections;
 using Lanternfall.Combat;
+using Lanternfall.Heroes;
+using static Lanternfall.Story.GuideDefine;
 
 namespace Lanternfall.BattlePrep;
 
@@ -21,6 +23,69 @@ public sealed partial class PrepareBattleAndFightUI : GameComponent
     private ConfirmAction? _confirmCallback;
     private Action? readyStartGame;
     private bool isHideUI;
+
+    private PreBattleDragInfo? _currentDragInfo;
+    private HeroDrag? drag;
+
+    private readonly List<Icon> _heroIcon = [];
+    private List<PrepareType> allTypes = [];
+    private UIRecycleList _uiWraper = null!;
+    /// <summary>The heroes of the chosen tab, in the order of the list.</summary>
+    private List<HeroItem> _heroItemData = [];
+
+    private static readonly Vector3 HeroClickBox = new(1.7f, 2, 1.7f);
+    private readonly Dictionary<SceneObject, SceneObject> _usingLevelRoleModel = [];
+    /// <summary>
+    /// The latest request for each position whose model is on its way; any earlier one is discarded on arrival.
+    /// </summary>
+    private readonly Dictionary<int, StageUnit> awaitedModels = [];
+    private bool _requestFinish;
+    private bool isLoadingModel;
+    private bool isLoadEndRefresh;
+    private float multiple;
+    private int enemyPower;
+
+    private PreBattleBossCamUI? bossPanel;
+    private bool _camLoadFinished;
+    private bool isOneShow;
+    private bool blocksClicks;
+
+    /// <summary>What the guide takes the window for, by the number of heroes placed.</summary>
+    private static readonly GuideTopUIType[] GuidTypes =
+    [
+        GuideTopUIType.MainPrepareBattleUINoHeroOn, GuideTopUIType.MainPrepareBattleUIHasHeroOn,
+        GuideTopUIType.MainPrepareBattleUIHasHeroOn2, GuideTopUIType.MainPrepareBattleUIHasHeroOn3,
+        GuideTopUIType.MainPrepareBattleUIHasHeroOn4, GuideTopUIType.MainPrepareBattleUIHasHeroOn5,
+        GuideTopUIType.MainPrepareBattleUIHasHeroOn6,
+    ];
+    private Canvas _canvas = null!;
+    private SceneObject _editRoot = null!;
+    private CampHelpPanel campHelpPanel = null!;
+    private Button _quitBtn = null!;
+    private Button _saveBtn = null!;
+    private Button _NextTeamBtn = null!;
+    private Text _playerScoreText = null!;
+    private Text _enemyScoreText = null!;
+    private CampBuffRow playerBuffs = null!;
+    private CampBuffRow enemyBuffs = null!;
+    private RuneBar runes = null!;
+    private List<uint> _linkedRidido = [];
+    private int playerPower;
+
+    private Toggle _skipBattleToggle = null!;
+
+    private static readonly Vector3 PlatformPosition = new(0, 0.2f, 2.8f);
+    private FormationCameras cameras = null!;
+    private FormationCircles circles = null!;
+    private Transform _modelRoot = null!;
+    private Transform _effectRoot = null!;
+    private SceneObject? _mapGo;
+    /// <summary>What belongs to the window itself. Anything else on its stage or canvas was left there by a battle.</summary>
+    private HashSet<Transform> fixtures = [];
+
+    /// <summary>The team has gone to the battle mode, and can no longer be edited.</summary>
+    private bool isHandedOver;
+    private (int Id, bool IsBoss) _currentMap;
 
     /// <summary>
     /// Hands the chosen team to a mode that asks the server first, and calls <paramref name="confirmCallback"/> just before it

@@ -4,15 +4,6 @@ namespace Lanternfall.Heroes;
 // and one request at its end commits the level reached.
 public sealed partial class HeroSystem
 {
-    private readonly Dictionary<uint, long> FakeUpCostGoods = new()
-    {
-        [GoodsIds.Gold] = 0,
-        [GoodsIds.Food] = 0,
-        [GoodsIds.StarStone] = 0,
-    };
-
-    private Press? press;
-
     /// <summary>What is left of a material once the previewed levels are paid.</summary>
     public long GetGoodsNumById(uint goodsId) =>
         FakeUpCostGoods.TryGetValue(goodsId, out long count) ? count : DataCenter.Instance.GetLongNumByGoodsId(goodsId);

@@ -3,10 +3,6 @@ namespace Lanternfall.Heroes;
 // Shows gained heroes one after another, the latest first. One that is gone again by its turn is skipped.
 public sealed partial class HeroSystem
 {
-    private Action? m_NewRididoAction;
-    private List<uint> catchRoleUids = [];
-    private Action? catchQuitAction;
-
     /// <summary>Reveals the first-time heroes that are waiting, then runs <paramref name="action"/>.</summary>
     public void CreateNewRididoUI(Action? action)
     {

@@ -5,8 +5,6 @@ namespace Lanternfall.MainBattle;
 // The speech bubble over a fighter of the idle battle. Only one speaks at a time.
 public sealed partial class MainBattleUI
 {
-    private ChatInfo? chat;
-
     private void CreateChat(CombatUnitController speaker)
     {
         if (chat is not null || !_uiRoot.ActiveInHierarchy)

@@ -15,14 +15,7 @@ public sealed partial class MainBattleUI
     private const float SparkFlightSeconds = 2;
     private const float DoorSeconds = 1;
 
-    private TimelineDirector? _showModelDirector;
-    private bool _needShowModel;
-    private bool _isShowModelInit;
-    private int _judegeIndexFrom;
-    private Tween? flight;
-
     // A timeline starts over whenever it is shown again.
-    private bool dragonLostItsPlace;
 
     private static int[] DragonPlaces => Cell.Numbers<int>(ResBinData.Instance.GetDictionary("mainBattleRididoShowPlace"));
 

@@ -12,11 +12,6 @@ public sealed partial class MainBattleUI
     private const int ChatBeforeStage = 1;
     private const float ChapterAwardScale = 0.67f;
 
-    private AfkCheckPoint _currentCheckPoint = null!;
-    private ContrastProductPanel? _stageInfoPanel;
-    private bool _bgNeedChangeToNextChapter;
-    private bool ForceShowNextChapterBtn;
-
     private static List<GoodsAmount> ChapterAward => GoodsAmount.ParseList(Progress.PassedCheckPoint?.ChapterAwards ?? "");
 
     /// <summary>

@@ -11,18 +11,6 @@ public sealed partial class MainBattleUI
     private const float IconFadeSeconds = 0.8f;
     private const float ChestRestSeconds = 1.2f;
 
-    private static readonly int[] _rewardSelectTime = [60, 600, 7200, 28800];
-
-    private Text mHangUpTimeText = null!;
-    private Button rewardGetBtn = null!;
-    private SceneObject btnCelerity = null!;
-    private Transform[] chests = [];
-    private Image[] rewardEffects = [];
-    private Image[] dieEffects = [];
-    private MainTownTresureInfo _curTresureInfo = null!;
-    private int lastIndex = -1;
-    private long curHookTime = -1;
-
     private static bool RewardWaits => Progress.canGetBaseReward || Progress.canGetBoxReward;
 
     /// <summary>Which of the five chests stands for an idle time.</summary>

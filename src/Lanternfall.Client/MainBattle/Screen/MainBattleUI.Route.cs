@@ -11,18 +11,6 @@ public sealed partial class MainBattleUI
     private const float CurrentAwardDrop = 76;
     private const int AwardsShownAhead = 15;
 
-    private static readonly string[] _artTypeName = ["", "", "Dark", "Forest", "Desert", "IceField", "", "", "Volcano", "Light"];
-
-    private readonly List<MainBattleStageItem> _stageItems = [];
-    private ScrollView scroller = null!;
-    private RectTransform _bgScrollRoot = null!;
-    private Transform awardRoot = null!;
-    private Text _stageText = null!;
-    private MainBattleStageItem? _stageInfo;
-    private SceneObject? art;
-    private int _currentChapter = -1;
-    private bool _bgCreated;
-
     public int ArtTypeIndex { get; private set; } = -1;
 
     private int CurrentStageNumber =>

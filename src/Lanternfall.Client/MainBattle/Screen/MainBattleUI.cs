@@ -18,6 +18,42 @@ public sealed partial class MainBattleUI : GameComponent
     private float createVirtualBattleTime;
     private bool _isShowing;
 
+    private ChatInfo? chat;
+
+    private TimelineDirector? _showModelDirector;
+    private bool _needShowModel;
+    private bool _isShowModelInit;
+    private int _judegeIndexFrom;
+    private Tween? flight;
+    private bool dragonLostItsPlace;
+
+    private AfkCheckPoint _currentCheckPoint = null!;
+    private ContrastProductPanel? _stageInfoPanel;
+    private bool _bgNeedChangeToNextChapter;
+    private bool ForceShowNextChapterBtn;
+
+    private static readonly int[] _rewardSelectTime = [60, 600, 7200, 28800];
+    private Text mHangUpTimeText = null!;
+    private Button rewardGetBtn = null!;
+    private SceneObject btnCelerity = null!;
+    private Transform[] chests = [];
+    private Image[] rewardEffects = [];
+    private Image[] dieEffects = [];
+    private MainTownTresureInfo _curTresureInfo = null!;
+    private int lastIndex = -1;
+    private long curHookTime = -1;
+
+    private static readonly string[] _artTypeName = ["", "", "Dark", "Forest", "Desert", "IceField", "", "", "Volcano", "Light"];
+    private readonly List<MainBattleStageItem> _stageItems = [];
+    private ScrollView scroller = null!;
+    private RectTransform _bgScrollRoot = null!;
+    private Transform awardRoot = null!;
+    private Text _stageText = null!;
+    private MainBattleStageItem? _stageInfo;
+    private SceneObject? art;
+    private int _currentChapter = -1;
+    private bool _bgCreated;
+
     public SceneObject _uiRoot { get; private set; } = null!;
 
     public SceneObject _mapRoot { get; private set; } = null!;

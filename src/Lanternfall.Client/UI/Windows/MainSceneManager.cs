@@ -1,5 +1,6 @@
 using Lanternfall.Login;
 using Lanternfall.Town;
+using static Lanternfall.Story.GuideDefine;
 
 namespace Lanternfall.UI;
 
@@ -196,5 +197,129 @@ public sealed partial class MainSceneManager : GameComponent
     {
         var other = windowsList.Count > 0 ? windowsList.GetAt(windowsList.Count - 1).Value : WindowType.MainTown;
         Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_PAGEDO, windowType, other, action);
+    }
+
+    // What a window hides while it is open, and the placing of objects that were not opened by type.
+
+    private readonly Dictionary<SceneObject, List<SceneObject>> hideObjList = [];
+
+    public void CreateByCustomNode(SceneObject obj, DialogType dType = default) => Place(obj, customNode, dType);
+
+    public void CreateByFrontCanvas(SceneObject obj, DialogType dType = default) => Place(obj, frontNode, dType);
+
+    public void ShowByCustomNode(SceneObject obj, DialogType dType = default)
+    {
+        if (obj.Transform.Parent != customNode)
+            obj.Transform.SetParent(customNode);
+        obj.SetActive(true);
+        if (dType == DialogType.FullScene)
+            SetFullSceneType(obj);
+    }
+
+    /// <summary>Hides every other window, unless the object has done so before.</summary>
+    public void SetFullSceneType(SceneObject obj)
+    {
+        if (!hideObjList.ContainsKey(obj))
+        {
+            Transform[] nodes = [middleNode, frontNode, customNode, Utility.PopDialog];
+            var behind = nodes.SelectMany(Utility.GetChilds).Select(child => child.SceneObject);
+            hideObjList[obj] = [.. behind.Where(other => other.ActiveSelf && other != obj)];
+            hideObjList[obj].ForEach(other => other.SetActive(false));
+        }
+
+        RefreshUICamera();
+    }
+
+    /// <summary>Hides the object and shows again what it hid.</summary>
+    public void HideModel(SceneObject obj)
+    {
+        obj.SetActive(false);
+        if (hideObjList.TryGetValue(obj, out var hidden))
+        {
+            hidden.RemoveAll(other => !other.IsAlive);
+            foreach (var other in hidden.ToArray())
+                other.SetActive(true);
+        }
+
+        RefreshUICamera();
+    }
+
+    // Features also put panels of their own on the two canvases, and those must be seen.
+    protected override void OnLateUpdate() => RefreshUICamera();
+
+    private static bool HasActiveChild(Transform node)
+    {
+        foreach (var child in node.Children)
+        {
+            if (child.SceneObject.ActiveSelf)
+                return true;
+        }
+
+        return false;
+    }
+
+    private void Place(SceneObject obj, Transform node, DialogType dType)
+    {
+        obj.Transform.SetParent(node, keepWorld: false);
+        if (dType == DialogType.FullScene)
+            SetFullSceneType(obj);
+    }
+
+    private void RefreshUICamera() => m_uiCamera.SetActive(HasActiveChild(middleNode) || HasActiveChild(frontNode));
+
+    // Tells the tutorial which window is on top.
+
+    private readonly List<GuideTopUIType> allGuideTopUI = [];
+
+    public IReadOnlyList<GuideTopUIType> AllGuideTopUI => allGuideTopUI;
+
+    /// <summary>Follows the hub's switch between the town and the battle screen.</summary>
+    public void ChangeMainSceneType(GuideTopUIType guideTopUI)
+    {
+        int index = guideTopUI switch
+        {
+            GuideTopUIType.MainTownUI => allGuideTopUI.IndexOf(GuideTopUIType.BattleTown),
+            GuideTopUIType.BattleTown => allGuideTopUI.IndexOf(GuideTopUIType.MainTownUI),
+            _ => -1,
+        };
+        if (index >= 0)
+            allGuideTopUI[index] = guideTopUI;
+    }
+
+    private static GuideTopUIType GuideTopOf(WindowType windowType) => windowType switch
+    {
+        WindowType.MainTown => GuideTopUIType.BattleTown,
+        WindowType.EndlessTowerUI => GuideTopUIType.EndlessTower,
+        WindowType.HeroWindowUI => GuideTopUIType.HeroWindowUI,
+        WindowType.HeroInfoUI => GuideTopUIType.HeroInfoUI,
+        WindowType.HatchManagerUI => GuideTopUIType.HatchHouseUI,
+        WindowType.ArenaUI => GuideTopUIType.ArenaUI,
+        WindowType.ChatWindowUI => GuideTopUIType.ChatWindowUI,
+        WindowType.RefreshShopUI => GuideTopUIType.RefreshShopUI,
+        WindowType.TaskUI => GuideTopUIType.TaskTabUI,
+        WindowType.LotteryWindowUI => GuideTopUIType.DrawCardUI,
+        WindowType.MysteryUI => GuideTopUIType.EnlessBattleMysteryUI,
+        WindowType.NewHeroModelUI => GuideTopUIType.HeroNewUI,
+        WindowType.PushGiftUI => GuideTopUIType.PushGiftUI,
+        WindowType.PlotTaskUI => GuideTopUIType.PlotTaskUI,
+        WindowType.StoryMazeWindow => GuideTopUIType.StoryMazeWindow,
+        _ => GuideTopUIType.NONE,
+    };
+
+    private void PushGuideTop(WindowType windowType)
+    {
+        var top = GuideTopOf(windowType);
+        if (top == GuideTopUIType.NONE)
+            return;
+        allGuideTopUI.Add(top);
+        Utility.GuideSetTopUI(top);
+    }
+
+    private void PopGuideTop(WindowType windowType)
+    {
+        if (GuideTopOf(windowType) != GuideTopUIType.NONE && allGuideTopUI.Count > 0)
+            allGuideTopUI.RemoveAt(allGuideTopUI.Count - 1);
+        if (allGuideTopUI.Count > 0)
+            Utility.GuideSetTopUI(allGuideTopUI[^1]);
     }
 }
