@@ -1,3 +1,4 @@
+using System.Collections;
 using Lanternfall.Combat;
 
 namespace Lanternfall.BattlePrep;
@@ -84,12 +85,19 @@ public sealed partial class PrepareBattleAndFightUI
 
     private void OnOpenUiProcess()
     {
-        // No click may land on half-built controls; the next frame turns this on again.
+        // No click may land on half-built controls, in this frame or the next.
         _canvas.HitTesting = false;
+        StartRoutine(TakeClicksNextFrame());
         var showsPower = !FmtType.IsArenaPinnacle();
         _playerScoreText.SetActive(showsPower);
         _enemyScoreText.SetActive(showsPower && _curBattleInfo.ShowEnemyFightPower);
         _saveBtn.Child<LocalizationText>("Text").SetLocalizationKey(FmtType.IsArenaDefend() ? "PrePareBattle-4" : "str_pk");
+    }
+
+    private IEnumerator TakeClicksNextFrame()
+    {
+        yield return null;
+        _canvas.HitTesting = true;
     }
 
     private void OnFormationChange(bool skipRefreshAllIcon = false)

@@ -183,15 +183,6 @@ public sealed partial class PrepareBattleAndFightUI : GameComponent
         Messenger.Broadcast(MSG_DEFINE.MSG_BATTLEEFFECT_CLEARALL);
     }
 
-    protected override void OnUpdate()
-    {
-        _canvas.HitTesting = true;
-        if (GameAppInstaller.m_GameMode != Predefine.PackMode.Debug || !Input.GetKeyDown(Key.A))
-            return;
-        var left = TimeSpan.FromSeconds(GameTimeManager.Instance.GetWeekCountTime());
-        Log.Info($"天{left.Days}时{left.Hours}分{left.Minutes}秒{left.Seconds}    {left.TotalSeconds}");
-    }
-
     private static PrepareBattleAndFightUI Create()
     {
         var window = UtilityMaze.LoadAssetWindow(WindowType.BattleAndFightUI).Get<PrepareBattleAndFightUI>();
