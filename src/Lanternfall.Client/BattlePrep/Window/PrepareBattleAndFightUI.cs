@@ -183,6 +183,19 @@ public sealed partial class PrepareBattleAndFightUI : GameComponent
         Messenger.Broadcast(MSG_DEFINE.MSG_BATTLEEFFECT_CLEARALL);
     }
 
+    protected override void OnEnable() => Input.HotKeyDown += LogWeekCountdown;
+
+    protected override void OnDisable() => Input.HotKeyDown -= LogWeekCountdown;
+
+    // A debug aid: the time left until the weekly reset.
+    private static void LogWeekCountdown(Key key)
+    {
+        if (key != Key.A || GameAppInstaller.m_GameMode != Predefine.PackMode.Debug)
+            return;
+        var left = TimeSpan.FromSeconds(GameTimeManager.Instance.GetWeekCountTime());
+        Log.Info($"天{left.Days}时{left.Hours}分{left.Minutes}秒{left.Seconds}    {left.TotalSeconds}");
+    }
+
     private static PrepareBattleAndFightUI Create()
     {
         var window = UtilityMaze.LoadAssetWindow(WindowType.BattleAndFightUI).Get<PrepareBattleAndFightUI>();

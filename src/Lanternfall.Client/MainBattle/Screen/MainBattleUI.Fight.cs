@@ -54,7 +54,7 @@ public sealed partial class MainBattleUI
         }
     }
 
-    private static void OnMSG_MAIN_TASK_COMBAT_RESULT()
+    internal static void OnMSG_MAIN_TASK_COMBAT_RESULT()
     {
         RewardUpTips.Create(Utility.comRootCanvas.Required());
         if (ResBinData.Instance.GetAfkCheckPointByRowIndex(Progress.currentAfkCheckPointRowIndex) is not { } next)
@@ -67,7 +67,7 @@ public sealed partial class MainBattleUI
         }
     }
 
-    private static void ReturnGuideToScreen() => Utility.GuideSetTopUI(GuideTopUIType.BattleTown);
+    internal static void ReturnGuideToScreen() => Utility.GuideSetTopUI(GuideTopUIType.BattleTown);
 
     private static void OnEffectEnd()
     {

@@ -9,7 +9,7 @@ namespace Lanternfall.MainBattle;
 /// <summary>The idle screen: a battle for show in the chapter's scenery, the route, the chest and the fight button.</summary>
 public sealed partial class MainBattleUI : GameComponent
 {
-    private const string Folder = "Prefabs/MainTown/BattleTown/";
+    internal const string Folder = "Prefabs/MainTown/BattleTown/";
     private const float IdleBattleDelay = 5;
 
     private Camera _modelCamera = null!;
@@ -20,12 +20,7 @@ public sealed partial class MainBattleUI : GameComponent
 
     private ChatInfo? chat;
 
-    private TimelineDirector? _showModelDirector;
-    private bool _needShowModel;
-    private bool _isShowModelInit;
-    private int _judegeIndexFrom;
-    private Tween? flight;
-    private bool dragonLostItsPlace;
+    private MainBattleDragon dragon = null!;
 
     private AfkCheckPoint _currentCheckPoint = null!;
     private ContrastProductPanel? _stageInfoPanel;
@@ -66,6 +61,12 @@ public sealed partial class MainBattleUI : GameComponent
     public Material[] HideMtr { get; set; } = [];
 
     public ParticleAlphaChanger NeedHideParticleRoot { get; set; } = null!;
+
+    internal AfkCheckPoint CurrentCheckPoint => _currentCheckPoint;
+
+    internal bool IsShowing => _isShowing;
+
+    internal Camera ModelCamera => _modelCamera;
 
     private static VirtualBattleSystem Progress => VirtualBattleSystem.Instance;
 
@@ -108,32 +109,25 @@ public sealed partial class MainBattleUI : GameComponent
         _mapRoot = Child("MapModel");
         _backgroundCanvas = Child<Canvas>("LevelBackground");
         virtualCamera = Child<VirtualCamera>("VirtualCamera");
+        dragon = Child<MainBattleDragon>("ShowModelRoot");
 
         BindRoute();
         BindFight();
         HangUpRewardInit();
         Listen<CombatUnitController>(MSG_DEFINE.MSG_MAINBATTLE_CHAT, CreateChat);
-        Listen<bool>(MSG_DEFINE.MSG_MAIN_TOWN_INIT_SHOWMODEL_POSITION, InitShowModelPosition);
         Listen(MSG_DEFINE.MSG_ARENASENIOR_TREASUREPROGRESS, RefreshTreasureProgres);
     }
 
     protected override void OnEnable()
     {
         createVirtualBattleTime = Time.RealNow;
-        dragonLostItsPlace = true;
         RefreshCelerityRedPoint();
         RefreshTreasureProgres();
         SetVirtualCombatStatus(true);
         ResourceSystem.Instance.MainBattleUIEnableEvent();
     }
 
-    protected override void OnDisable()
-    {
-        SetVirtualCombatStatus(false);
-
-        // A player who goes straight on to the next stage isn't kept waiting for a flight that nobody sees.
-        flight?.Complete();
-    }
+    protected override void OnDisable() => SetVirtualCombatStatus(false);
 
     protected override void OnUpdate()
     {
@@ -149,6 +143,12 @@ public sealed partial class MainBattleUI : GameComponent
         StageAwardRefreshUpdate();
         ChatLateUpdate();
     }
+
+    private bool NeedShowModel() => dragon.NeedShowModel();
+
+    private void ShowModelUpdate() => dragon.ShowModelUpdate();
+
+    private void ShowModelOnStageFinish() => dragon.ShowModelOnStageFinish();
 
     protected override void OnDestroy() => _combatMgr?.SceneObject.Destroy();
 

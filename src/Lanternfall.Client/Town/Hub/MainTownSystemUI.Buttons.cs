@@ -7,8 +7,6 @@ public sealed partial class MainTownSystemUI
 {
     private const string UnknownNameError = "传入的预制体名字有错！";
 
-    // A new level opens functions without any announcement of them.
-
     private IEnumerable<MainTownButtonUI> BoundButtons =>
         AllMainTownButtonUIs.Values.Where(button => button.UseSystemBindingFunButton == MainTownButtonUI.Is_Use_Button.Use);
 

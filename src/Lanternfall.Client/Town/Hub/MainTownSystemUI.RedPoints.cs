@@ -6,8 +6,6 @@ namespace Lanternfall.Town;
 // The red dots and other hints on the buttons.
 public sealed partial class MainTownSystemUI
 {
-    // A dot on any of these buildings also shows on the button that leads to the town.
-
     public MainTownButtonUI? GetMainTownButtonUI(string onlyName)
     {
         if (AllMainTownButtonUIs.TryGetValue(onlyName, out var button))

@@ -16,6 +16,7 @@ public sealed partial class MainTownSystemUI : WindowComponent
 
     private readonly OrderedDictionary<string, MainTownButtonUI> AllMainTownButtonUIs = [];
     private readonly HashSet<MainTownButtonUI> lockedButtons = [];
+    // A new level opens functions without any announcement of them.
     private bool lockCheckDue;
 
     private readonly Dictionary<string, MainTownChildSystemData> ChildSystem = [];
@@ -23,6 +24,7 @@ public sealed partial class MainTownSystemUI : WindowComponent
     private bool processSub;
 
     private static readonly uint[] NewPlayerActivities = [3, 4];
+    // A dot on any of these buildings also shows on the button that leads to the town.
     private static readonly string[] m_ChangeMainHintNames =
     [
         "Hatch", "Wish", "Guild", "Atlas", "Ranking", "Shop", "MultiLive", "HeroEvolve", "HeroDecompose", "Horoscope",

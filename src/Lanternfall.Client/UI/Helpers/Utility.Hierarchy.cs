@@ -6,8 +6,6 @@ public static partial class Utility
     private const float PopInScale = 0.4f;
     private const float PopInSeconds = 0.2f;
 
-    // Centre, top left, bottom right.
-
     public static Transform[] GetChilds(Transform parent) => [.. parent.Children];
 
     /// <summary>The children go at the end of the frame.</summary>

@@ -3,8 +3,6 @@ namespace Lanternfall.UI;
 // The canvases and roots that outlive every scene, and the making of templates. Each root is made on first use.
 public static partial class Utility
 {
-    // Far from any scene, so that no other camera sees what hangs there.
-
     /// <summary>The canvas above all windows, for dialogs, tips and small popups. Null while there is no kernel.</summary>
     public static Transform? comRootCanvas => _comRootCanvas.Exists() ? _comRootCanvas
         : GameKernel.Instance is null ? null

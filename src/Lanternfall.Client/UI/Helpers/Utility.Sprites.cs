@@ -11,8 +11,6 @@ public static partial class Utility
     private const long WarlockShowType = 13;
     private const long PastorShowType = 14;
 
-    // By camp, from 1.
-
     public static SpriteAtlas? GetAtlas(string atlas) => ResourceSystem.Instance.LoadAtlasByName(atlas);
 
     public static SpriteAtlas? GetAtlas(EnSpriteAtlas atlas) => GetAtlas(atlas.ToString());

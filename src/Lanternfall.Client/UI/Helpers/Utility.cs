@@ -21,10 +21,12 @@ public static partial class Utility
     private static readonly string[] StrengthenTabs = ["Equip_jiaobiao_green", "Equip_jiaobiao_blue", "Equip_jiaobiao_yellow"];
     private static readonly Vector3 InspectorOffset = new(2.6f, 0.8f, 0);
 
+    // Centre, top left, bottom right.
     private static readonly Vector2[] PivotPresets = [new(0.5f), Vector2.UnitY, Vector2.UnitX];
 
     private static string[] s_intStrDic = [];
 
+    // Far from any scene, so that no other camera sees what hangs there.
     private static readonly Vector2 CommonCanvasPosition = new(1000, 1000);
     private static readonly Vector3 CustomRootPosition = new(5000, 5000, 5000);
     private static Transform? _comRootCanvas;
@@ -32,6 +34,7 @@ public static partial class Utility
     private static Transform? _PopDialog;
     private static Transform? _CustomRoot;
 
+    // By camp, from 1.
     private static readonly string[] campSpriteName =
     [
         "common_camp_land_1", "common_camp_water_1", "common_camp_fire_1", "common_camp_wind_1",

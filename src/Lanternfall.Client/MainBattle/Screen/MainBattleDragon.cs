@@ -1,10 +1,14 @@
 using Lanternfall.Combat;
+using Lanternfall.Town;
 using static Lanternfall.Story.GuideDefine;
 
 namespace Lanternfall.MainBattle;
 
-// The dragon that flies ahead of the player through one chapter, and waits at a few places.
-public sealed partial class MainBattleUI
+/// <summary>
+/// The dragon that flies ahead of the player through one chapter of the idle screen, and waits at a few places. It sits on
+/// the node under which its timeline is made.
+/// </summary>
+public sealed class MainBattleDragon : GameComponent
 {
     private const string EffectFolder = "Prefabs/BattleSystem/SkillEffect/Skill_Prefabs/Dargon_UI/";
     private const int LeavingPlace = -1;
@@ -15,12 +19,35 @@ public sealed partial class MainBattleUI
     private const float SparkFlightSeconds = 2;
     private const float DoorSeconds = 1;
 
+    private MainBattleUI screen = null!;
+    private TimelineDirector? _showModelDirector;
+    private bool _needShowModel;
+    private bool _isShowModelInit;
+    private int _judegeIndexFrom;
+    private Tween? flight;
+
     // A timeline starts over whenever it is shown again.
+    private bool dragonLostItsPlace;
+
+    private static VirtualBattleSystem Progress => VirtualBattleSystem.Instance;
+
+    private static MainTownSystemUI Hub => MainTownSystemUI.Instance.Required();
 
     private static int[] DragonPlaces => Cell.Numbers<int>(ResBinData.Instance.GetDictionary("mainBattleRididoShowPlace"));
 
     private bool InDragonChapter =>
-        _currentCheckPoint.ChapterId == Cell.Number<int>(ResBinData.Instance.GetDictionary("mainBattleRididoShowChapter"));
+        screen.CurrentCheckPoint.ChapterId == Cell.Number<int>(ResBinData.Instance.GetDictionary("mainBattleRididoShowChapter"));
+
+    protected override void OnCreate()
+    {
+        screen = SceneObject.FindInParents<MainBattleUI>().Required();
+        Listen<bool>(MSG_DEFINE.MSG_MAIN_TOWN_INIT_SHOWMODEL_POSITION, InitShowModelPosition);
+    }
+
+    protected override void OnEnable() => dragonLostItsPlace = true;
+
+    // A player who goes straight on to the next stage isn't kept waiting for a flight that nobody sees.
+    protected override void OnDisable() => flight?.Complete();
 
     // The timeline has a loop for each place, in which the dragon circles until it is told to go on.
     private static PlayableLoopAsset LoopAt(TimelineDirector director, int place) =>
@@ -34,9 +61,9 @@ public sealed partial class MainBattleUI
         Utility.GuideSetTopUI(GuideTopUIType.NONE);
     }
 
-    private bool NeedShowModel() => _needShowModel = _isShowing && !Progress.isChapterUnreceived && InDragonChapter;
+    internal bool NeedShowModel() => _needShowModel = screen.IsShowing && !Progress.isChapterUnreceived && InDragonChapter;
 
-    private void ShowModelUpdate()
+    internal void ShowModelUpdate()
     {
         if (dragonLostItsPlace)
             InitShowModelPosition(skip: true);
@@ -48,8 +75,7 @@ public sealed partial class MainBattleUI
     private void ShowModelInit()
     {
         _isShowModelInit = true;
-        var root = Child("ShowModelRoot").Transform;
-        _showModelDirector = ResourceSystem.Instance.Instantiate<TimelineDirector>(Folder + "FlyRidido", root);
+        _showModelDirector = ResourceSystem.Instance.Instantiate<TimelineDirector>(MainBattleUI.Folder + "FlyRidido", Transform);
         InitShowModelPosition(skip: !DataCenter.Instance.IsFirstTimeLogin());
     }
 
@@ -67,7 +93,7 @@ public sealed partial class MainBattleUI
         _judegeIndexFrom = place;
     }
 
-    private void ShowModelOnStageFinish()
+    internal void ShowModelOnStageFinish()
     {
         if (_showModelDirector is { } director && _judegeIndexFrom < DragonPlaces.Length)
         {
@@ -82,7 +108,7 @@ public sealed partial class MainBattleUI
                 FlyOn(director);
         }
 
-        OnMSG_MAIN_TASK_COMBAT_RESULT();
+        MainBattleUI.OnMSG_MAIN_TASK_COMBAT_RESULT();
     }
 
     private void FlyOn(TimelineDirector director)
@@ -98,7 +124,7 @@ public sealed partial class MainBattleUI
         {
             flight = null;
             EndFlight();
-            ReturnGuideToScreen();
+            MainBattleUI.ReturnGuideToScreen();
         });
     }
 
@@ -119,7 +145,7 @@ public sealed partial class MainBattleUI
         var canvas = Utility.comRootCanvas.Required();
         var flash = SparkAt("UI_Boss_bianguang");
         var spark = SparkAt("UI_Boss_feixing");
-        var goal = _mapRoot.Child("FollowPoint/RididoEffectFlyIn").Transform;
+        var goal = screen._mapRoot.Child("FollowPoint/RididoEffectFlyIn").Transform;
         spark.RectTransform.TweenAnchoredPosition(PointOf(goal), SparkFlightSeconds)
             .OnComplete(() =>
             {
@@ -129,7 +155,7 @@ public sealed partial class MainBattleUI
                     OpenDoor();
             });
 
-        Vector2 PointOf(Transform target) => UISpace.WorldToLocal(canvas, target.Position, _modelCamera);
+        Vector2 PointOf(Transform target) => UISpace.WorldToLocal(canvas, target.Position, screen.ModelCamera);
 
         SceneObject SparkAt(string name)
         {
@@ -141,14 +167,14 @@ public sealed partial class MainBattleUI
 
     private void OpenDoor()
     {
-        var root = _mapRoot.Child("ControlEffect/DoorEffectRoot").Transform;
+        var root = screen._mapRoot.Child("ControlEffect/DoorEffectRoot").Transform;
         var door = ResourceSystem.Instance.Instantiate(EffectFolder + "Ef_Boss_menshan", root);
         door.Transform.TweenLocalMove(Vector3.Zero, DoorSeconds).OnComplete(() =>
         {
             door.Destroy();
             EndFlight();
-            ReturnGuideToScreen();
-            OnMSG_MAIN_TASK_COMBAT_RESULT();
+            MainBattleUI.ReturnGuideToScreen();
+            MainBattleUI.OnMSG_MAIN_TASK_COMBAT_RESULT();
         });
     }
 }
