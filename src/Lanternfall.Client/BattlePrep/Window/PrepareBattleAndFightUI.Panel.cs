@@ -1,5 +1,6 @@
 using System.Collections;
 using Lanternfall.Combat;
+using static Lanternfall.BattlePrep.MainPrepareBattleSystem;
 
 namespace Lanternfall.BattlePrep;
 
@@ -12,7 +13,13 @@ public sealed partial class PrepareBattleAndFightUI
     private const float SlideSeconds = 1;
     private const float WeekRefreshDelay = 0.5f;
 
-    private bool TakesEdits => _camLoadFinished && !isLoadingModel && !isHandedOver;
+    internal FailedSelectedType RefusalOf(uint heroId)
+    {
+        Formations.AllowSelect(FmtType, _curBattleInfo, _linkedRidido, heroId, out var reason);
+        return reason;
+    }
+
+    internal bool TakesEdits => _camLoadFinished && !isLoadingModel && !isHandedOver;
 
     /// <summary>The parent of popups over the window.</summary>
     public Transform GetMsahParent() => Child("UIBase/CanvasOnMask").Transform;
@@ -58,13 +65,39 @@ public sealed partial class PrepareBattleAndFightUI
         _PreBattleFmtArenManagerUI = Child<PreBattleFmtArenManagerUI>("UIBase/PreBattleFmtArenManagerUI");
         runes = new RuneBar(Child(EditRoot + "TopTitle/Runes"), uiRoot);
 
+        dragging = Child<FormationDragging>(EditRoot + "Body");
         BindDragComponent(Child<PreBattleMainDrag>(EditRoot + "Body"), PreBattleDragInfo.Any, PreBattleDragInfo.Any);
         var tipsRoot = Child(EditRoot + "Tips").Transform;
         var (tips, mixedTips) = (CombatHordeTips.Create(tipsRoot), MixedCampHordTips.Create(tipsRoot));
         playerBuffs = new CampBuffRow(Child(EditRoot + "TopTitle/PlayerBuff").Transform, tips, mixedTips);
         enemyBuffs = new CampBuffRow(Child(EditRoot + "TopTitle/EnemyBuff").Transform, tips, mixedTips);
+        heroList = Child<FormationHeroList>(EditRoot + "AdaptPanel/SelectBar");
         HeroListInit();
     }
+
+    /// <summary>The guide turns dragging off for some of its steps.</summary>
+    public bool AllowDrag
+    {
+        get => dragging.AllowDrag;
+        set => dragging.AllowDrag = value;
+    }
+
+    private bool IsDragging => dragging.IsDragging;
+
+    /// <summary>Lets a touch area move heroes: any of them, or for the guide one hero to one circle.</summary>
+    public void BindDragComponent(PreBattleMainDrag dragCom, int limitUniqueId, int limitGroundIndex) =>
+        dragging.BindDragComponent(dragCom, limitUniqueId, limitGroundIndex);
+
+    internal PreBattleDragInfo NewDragInfo() => dragging.NewDragInfo();
+
+    private void CancelDrag() => dragging.CancelDrag();
+
+    private void HeroListInit() => heroList.HeroListInit();
+
+    /// <summary>Returns to the tab of all heroes, or of the only camp that may fight.</summary>
+    private void RefreshHeroHeadIcon() => heroList.RefreshHeroHeadIcon();
+
+    private void FullIconRefresh() => heroList.FullIconRefresh();
 
     private void Quit()
     {
@@ -100,7 +133,7 @@ public sealed partial class PrepareBattleAndFightUI
         _canvas.HitTesting = true;
     }
 
-    private void OnFormationChange(bool skipRefreshAllIcon = false)
+    internal void OnFormationChange(bool skipRefreshAllIcon = false)
     {
         CalPlayerFightScore(runes.BattleRunes(_curBattleInfo));
         CalCampBuff();

@@ -69,7 +69,7 @@ public sealed partial class PrepareBattleAndFightUI
 
         // Whichever tab is chosen: a filter must not hide the heroes who could still fight.
         var hasReserves =
-            Formations.RemainTargetsAreSelectable(FmtType, _curBattleInfo, _linkedRidido, Candidates(_curBattleInfo.camp_type));
+            Formations.RemainTargetsAreSelectable(FmtType, _curBattleInfo, _linkedRidido, heroList.Candidates(_curBattleInfo.camp_type));
         var required = FormationRules.RequiredPower(_curBattleInfo.powerCoefficient, _curBattleInfo.GroupPower);
         var skip = WillSkip();
         if (FmtType == FMT_TYPE.FmtEndlessMap && Lineup.Count == 0 && !hasReserves)

@@ -24,14 +24,9 @@ public sealed partial class PrepareBattleAndFightUI : GameComponent
     private Action? readyStartGame;
     private bool isHideUI;
 
-    private PreBattleDragInfo? _currentDragInfo;
-    private HeroDrag? drag;
+    private FormationDragging dragging = null!;
 
-    private readonly List<Icon> _heroIcon = [];
-    private List<PrepareType> allTypes = [];
-    private UIRecycleList _uiWraper = null!;
-    /// <summary>The heroes of the chosen tab, in the order of the list.</summary>
-    private List<HeroItem> _heroItemData = [];
+    private FormationHeroList heroList = null!;
 
     private static readonly Vector3 HeroClickBox = new(1.7f, 2, 1.7f);
     private readonly Dictionary<SceneObject, SceneObject> _usingLevelRoleModel = [];
@@ -109,7 +104,9 @@ public sealed partial class PrepareBattleAndFightUI : GameComponent
 
     private static MainPrepareBattleSystem Formations => MainPrepareBattleSystem.Instance;
 
-    private Lineup Lineup => Formations.InitPrepareRole(FmtType, false);
+    internal FormationCircles Circles => circles;
+
+    internal Lineup Lineup => Formations.InitPrepareRole(FmtType, false);
 
     public static PrepareBattleAndFightUI GetInstance() => Instance.Exists() ? Instance : Create();
 

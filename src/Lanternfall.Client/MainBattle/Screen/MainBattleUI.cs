@@ -27,16 +27,7 @@ public sealed partial class MainBattleUI : GameComponent
     private bool _bgNeedChangeToNextChapter;
     private bool ForceShowNextChapterBtn;
 
-    private static readonly int[] _rewardSelectTime = [60, 600, 7200, 28800];
-    private Text mHangUpTimeText = null!;
-    private Button rewardGetBtn = null!;
-    private SceneObject btnCelerity = null!;
-    private Transform[] chests = [];
-    private Image[] rewardEffects = [];
-    private Image[] dieEffects = [];
-    private MainTownTresureInfo _curTresureInfo = null!;
-    private int lastIndex = -1;
-    private long curHookTime = -1;
+    private MainBattleRewards rewards = null!;
 
     private static readonly string[] _artTypeName = ["", "", "Dark", "Forest", "Desert", "IceField", "", "", "Volcano", "Light"];
     private readonly List<MainBattleStageItem> _stageItems = [];
@@ -90,7 +81,7 @@ public sealed partial class MainBattleUI : GameComponent
         if (isShow)
             RefreshRewardObjState();
         else
-            HideAll(dieEffects);
+            rewards.HideDieEffects();
         _combatMgr?.VirtualCombatPause = !isShow;
     }
 
@@ -110,6 +101,7 @@ public sealed partial class MainBattleUI : GameComponent
         _backgroundCanvas = Child<Canvas>("LevelBackground");
         virtualCamera = Child<VirtualCamera>("VirtualCamera");
         dragon = Child<MainBattleDragon>("ShowModelRoot");
+        rewards = _uiRoot.Get<MainBattleRewards>();
 
         BindRoute();
         BindFight();
@@ -143,6 +135,16 @@ public sealed partial class MainBattleUI : GameComponent
         StageAwardRefreshUpdate();
         ChatLateUpdate();
     }
+
+    private void HangUpRewardInit() => rewards.HangUpRewardInit();
+
+    private void RefreshTime() => rewards.RefreshTime();
+
+    private void RewardObjUpdate() => rewards.RewardObjUpdate();
+
+    private void RefreshRewardObjState() => rewards.RefreshRewardObjState();
+
+    private void RefreshCelerityRedPoint() => rewards.RefreshCelerityRedPoint();
 
     private bool NeedShowModel() => dragon.NeedShowModel();
 

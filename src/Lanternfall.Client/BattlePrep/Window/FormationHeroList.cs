@@ -5,38 +5,50 @@ using static Lanternfall.UI.IconSystem;
 
 namespace Lanternfall.BattlePrep;
 
-// The list of the player's heroes and its camp tabs.
-public sealed partial class PrepareBattleAndFightUI
+/// <summary>The formation window's list of the player's heroes, and its camp tabs.</summary>
+public sealed class FormationHeroList : GameComponent
 {
-    private const string SelectBar = EditRoot + "AdaptPanel/SelectBar/";
     private const uint TabSound = 26002;
     private const uint PlaceSound = 24001;
     private const float FullEnergy = 100;
     private const float HealthBarRoom = 14;
 
-    private void HeroListInit()
+    private readonly List<Icon> _heroIcon = [];
+    private PrepareBattleAndFightUI window = null!;
+    private List<PrepareType> allTypes = [];
+    private UIRecycleList _uiWraper = null!;
+
+    /// <summary>The heroes of the chosen tab, in the order of the list.</summary>
+    private List<HeroItem> _heroItemData = [];
+
+    private static MainPrepareBattleSystem Formations => MainPrepareBattleSystem.Instance;
+
+    private PreBattleInfo BattleInfo => window._curBattleInfo;
+
+    internal void HeroListInit()
     {
-        _uiWraper = Child<UIRecycleList>(SelectBar + "ChooseBar/Scale/Mask/Scroller/Wrap");
+        window = SceneObject.FindInParents<PrepareBattleAndFightUI>().Required();
+        _uiWraper = Child<UIRecycleList>("ChooseBar/Scale/Mask/Scroller/Wrap");
         _uiWraper.OnCreateNewItemHandler = HeroIconCreateCallback;
         _uiWraper.OnSetInfoHandler = HeroIconRefreshCallBack;
-        allTypes = Child(SelectBar + "TypeBar").FindAllInChildren<PrepareType>(includeInactive: true);
+        allTypes = Child("TypeBar").FindAllInChildren<PrepareType>(includeInactive: true);
         foreach (var tab in allTypes)
             tab.Toggle.ValueChanged += selected => OnSelectTypeToggle(selected, tab);
     }
 
     /// <summary>Returns to the tab of all heroes, or of the only camp that may fight.</summary>
-    private void RefreshHeroHeadIcon()
+    internal void RefreshHeroHeadIcon()
     {
-        if (!WindowIsOpening)
+        if (!window.WindowIsOpening)
             return;
-        var onlyCamp = _curBattleInfo.camp_type;
+        var onlyCamp = BattleInfo.camp_type;
         foreach (var tab in allTypes)
         {
             tab.Toggle.Interactable = onlyCamp == CAMP_TYPE.CtNotCamp || tab.CampType == onlyCamp;
             tab.Toggle.SetIsOnWithoutNotify(tab.CampType == onlyCamp);
         }
 
-        _uiWraper.scrollRect.RectTransform.AnchoredPosition = new(0, _curBattleInfo.IsFromEndlessBattle ? HealthBarRoom : 0);
+        _uiWraper.scrollRect.RectTransform.AnchoredPosition = new(0, BattleInfo.IsFromEndlessBattle ? HealthBarRoom : 0);
         ListHeroes(onlyCamp);
     }
 
@@ -52,31 +64,25 @@ public sealed partial class PrepareBattleAndFightUI
     {
         _heroItemData =
         [
-            .. FormationRules.SortHero(Candidates(camp), Lineup).OrderBy(hero => (IsFallen(hero), !hero.IsBorrow)),
+            .. FormationRules.SortHero(Candidates(camp), window.Lineup).OrderBy(hero => (IsFallen(hero), !hero.IsBorrow)),
         ];
-        Child(SelectBar + "Empty").SetActive(_heroItemData.Count == 0);
+        Child("Empty").SetActive(_heroItemData.Count == 0);
         _uiWraper.InitWithData(_heroItemData.Count);
     }
 
-    private IEnumerable<HeroItem> Candidates(CAMP_TYPE camp) => HeroSystem.Instance.HeroInfo.Values
+    internal IEnumerable<HeroItem> Candidates(CAMP_TYPE camp) => HeroSystem.Instance.HeroInfo.Values
         .Where(hero => (camp == CAMP_TYPE.CtNotCamp || hero.HeroCampType == camp) && IsListed(hero));
 
     private bool IsListed(HeroItem hero)
     {
-        if (_curBattleInfo.IsFromEndlessBattle && _curBattleInfo.DungeonUnit(hero.HeroId) is null)
+        if (BattleInfo.IsFromEndlessBattle && BattleInfo.DungeonUnit(hero.HeroId) is null)
             return false;
         if (IsFallen(hero))
             return hero.HeroLevel >= EndlessBattleSystem.Instance.ShowReviveLevel();
-        return !hero.IsBorrow || (!FmtType.IsArenaFight() && Formations.CheckHireRoleIsUsable(hero));
+        return !hero.IsBorrow || (!window.FmtType.IsArenaFight() && Formations.CheckHireRoleIsUsable(hero));
     }
 
-    private bool IsFallen(HeroItem hero) => _curBattleInfo.DungeonUnit(hero.HeroId) is { Hp: 0 };
-
-    private FailedSelectedType RefusalOf(uint heroId)
-    {
-        Formations.AllowSelect(FmtType, _curBattleInfo, _linkedRidido, heroId, out var reason);
-        return reason;
-    }
+    private bool IsFallen(HeroItem hero) => BattleInfo.DungeonUnit(hero.HeroId) is { Hp: 0 };
 
     private SceneObject HeroIconCreateCallback()
     {
@@ -84,7 +90,7 @@ public sealed partial class PrepareBattleAndFightUI
         icon.AnchorMinSet(Vector2.UnitY);
         icon.AnchorMaxSet(Vector2.UnitY);
         icon.PivotSet(Vector2.UnitY);
-        icon.SceneObject.Add<PreBattleDragItem>().Init(_uiWraper.scrollRect, NewDragInfo());
+        icon.SceneObject.Add<PreBattleDragItem>().Init(_uiWraper.scrollRect, window.NewDragInfo());
         _heroIcon.Add(icon);
         return icon.SceneObject;
     }
@@ -95,7 +101,7 @@ public sealed partial class PrepareBattleAndFightUI
         ShowHero(cell.Get<Icon>(), _heroItemData[index]);
     }
 
-    private void FullIconRefresh()
+    internal void FullIconRefresh()
     {
         foreach (var icon in _heroIcon)
         {
@@ -108,18 +114,18 @@ public sealed partial class PrepareBattleAndFightUI
     {
         icon.Get<PreBattleDragItem>().Info.UniqueId = hero.HeroId;
         icon.Refresh(IconDataOf(hero));
-        icon.GreySet(RefusalOf(hero.HeroId) != FailedSelectedType.None);
+        icon.GreySet(window.RefusalOf(hero.HeroId) != FailedSelectedType.None);
     }
 
     private IconData IconDataOf(HeroItem hero)
     {
-        var mark = RefusalOf(hero.HeroId) switch
+        var mark = window.RefusalOf(hero.HeroId) switch
         {
-            FailedSelectedType.None when Lineup.ContainsValue(hero.HeroId) => CoverMask.CoverImg.GreenCheck,
+            FailedSelectedType.None when window.Lineup.ContainsValue(hero.HeroId) => CoverMask.CoverImg.GreenCheck,
             FailedSelectedType.None or FailedSelectedType.MazeHp0 => CoverMask.CoverImg.None,
             _ => CoverMask.CoverImg.Lock,
         };
-        var health = _curBattleInfo.DungeonUnit(hero.HeroId) is { } unit
+        var health = BattleInfo.DungeonUnit(hero.HeroId) is { } unit
             ? new HpBar
             {
                 HpProgress = (float)unit.Hp / Math.Max(1, unit.Hplimit),
@@ -130,7 +136,7 @@ public sealed partial class PrepareBattleAndFightUI
         return new IconData { UniqueId = hero.HeroId }.InitAsRidido(
             hero.HeroTableId,
             hero.HeroStarLevel,
-            new Number().InitAsRidido(hero.HeroId, FormationRules.ShownLevel(FmtType, hero.HeroLevel)),
+            new Number().InitAsRidido(hero.HeroId, FormationRules.ShownLevel(window.FmtType, hero.HeroLevel)),
             new Camp { CampType = hero.HeroCampType, WeaponLevel = hero.ExclusiveWeaponLevel },
             new Stars().InitAsHero(hero.HeroStarLevel),
             new CoverMask { State = mark != CoverMask.CoverImg.None }.InitAsHero(hero.HeroStarLevel, mark, true),
@@ -140,9 +146,9 @@ public sealed partial class PrepareBattleAndFightUI
 
     private void HeroIconClickCallBack(Icon icon, PointerEvent pointerEvent)
     {
-        if (pointerEvent.Dragging || !TakesEdits)
+        if (pointerEvent.Dragging || !window.TakesEdits)
             return;
-        switch (RefusalOf(icon.IconData.UniqueId))
+        switch (window.RefusalOf(icon.IconData.UniqueId))
         {
             case FailedSelectedType.None:
                 PlaceOrRemove(icon.IconData.UniqueId);
@@ -154,7 +160,7 @@ public sealed partial class PrepareBattleAndFightUI
                 MessageTips.CreateTips("AlienRidido_10");
                 break;
             case FailedSelectedType.MazeHp0:
-                Messenger.Broadcast(MSG_DEFINE.MSG_REVIVE_PANEL_OPEN, uiRoot);
+                Messenger.Broadcast(MSG_DEFINE.MSG_REVIVE_PANEL_OPEN, window.uiRoot);
                 break;
             case FailedSelectedType.HireRoleOne:
                 MessageTips.CreateTips("Hire_26");
@@ -168,10 +174,10 @@ public sealed partial class PrepareBattleAndFightUI
     private void PlaceOrRemove(uint heroId)
     {
         AudioManager.Instance.PlayAudioInUISoundResource(PlaceSound);
-        if (Lineup.PositionOf(heroId) is { } taken)
-            ReleaseRole(DestroyModelFromDic(taken));
-        else if (Lineup.FirstFreePosition is { } free)
-            CreateModelToDic(free, CreateModel(heroId, free));
-        OnFormationChange();
+        if (window.Lineup.PositionOf(heroId) is { } taken)
+            window.ReleaseRole(window.DestroyModelFromDic(taken));
+        else if (window.Lineup.FirstFreePosition is { } free)
+            window.CreateModelToDic(free, window.CreateModel(heroId, free));
+        window.OnFormationChange();
     }
 }

@@ -3,13 +3,29 @@ using Lanternfall.Town;
 
 namespace Lanternfall.MainBattle;
 
-// The idle time, the chest that grows with it, and the speed-up button.
-public sealed partial class MainBattleUI
+/// <summary>The idle time, the chest that grows with it, and the speed-up button, on the idle screen's interface.</summary>
+public sealed class MainBattleRewards : GameComponent
 {
     private const UnLockFunctionType SpeedUpFunction = UnLockFunctionType.AUTOCOMBAT_GETBTN;
     private const float IconFlightSeconds = 0.45f;
     private const float IconFadeSeconds = 0.8f;
     private const float ChestRestSeconds = 1.2f;
+
+    private static readonly int[] _rewardSelectTime = [60, 600, 7200, 28800];
+    private MainBattleUI screen = null!;
+    private Text mHangUpTimeText = null!;
+    private Button rewardGetBtn = null!;
+    private SceneObject btnCelerity = null!;
+    private Transform[] chests = [];
+    private Image[] rewardEffects = [];
+    private Image[] dieEffects = [];
+    private MainTownTresureInfo _curTresureInfo = null!;
+    private int lastIndex = -1;
+    private long curHookTime = -1;
+
+    private static VirtualBattleSystem Progress => VirtualBattleSystem.Instance;
+
+    private static MainTownSystemUI Hub => MainTownSystemUI.Instance.Required();
 
     private static bool RewardWaits => Progress.canGetBaseReward || Progress.canGetBoxReward;
 
@@ -23,6 +39,8 @@ public sealed partial class MainBattleUI
     }
 
     private static void HideAll(Image[] icons) => Array.ForEach(icons, icon => icon.SetActive(false));
+
+    internal void HideDieEffects() => HideAll(dieEffects);
 
     private static void Launch(Image icon, Vector2 from)
     {
@@ -38,21 +56,22 @@ public sealed partial class MainBattleUI
         var panel = ResourceSystem.Instance.LoadWindowPrefab(WindowType.GainRewardPanel, Utility.comRootCanvas);
         panel.Get<GainRewardPanel>().RefreshShow(reply, changes, () =>
         {
-            ReturnGuideToScreen();
+            MainBattleUI.ReturnGuideToScreen();
             Messenger.Broadcast(MSG_DEFINE.MSG_PLAYER_OPENUPUI);
         });
         Progress.CleanRewardData();
     }
 
-    private void HangUpRewardInit()
+    internal void HangUpRewardInit()
     {
-        mHangUpTimeText = Child<Text>("2DPanel/HangUpTime/Bg/TimeText");
-        rewardGetBtn = OnClick("2DPanel/RewardGet", OnClickRewardGetBtn, ClickSound.Coin);
-        btnCelerity = OnClick("2DPanel/celerityBtn", ShowCelerityPanel).SceneObject;
-        chests = Utility.GetChilds(Child("2DPanel/RewardGet/Reward").Transform);
-        rewardEffects = IconsOf("2DPanel/RewardMoveEffect");
-        dieEffects = IconsOf("2DPanel/DieMoveEffect");
-        OnClick("2DPanel/HangUpTime", Child<ProductPanel>("2DPanel/ProductPanel").Show, ClickSound.Pop);
+        screen = SceneObject.FindInParents<MainBattleUI>().Required();
+        mHangUpTimeText = Child<Text>("HangUpTime/Bg/TimeText");
+        rewardGetBtn = OnClick("RewardGet", OnClickRewardGetBtn, ClickSound.Coin);
+        btnCelerity = OnClick("celerityBtn", ShowCelerityPanel).SceneObject;
+        chests = Utility.GetChilds(Child("RewardGet/Reward").Transform);
+        rewardEffects = IconsOf("RewardMoveEffect");
+        dieEffects = IconsOf("DieMoveEffect");
+        OnClick("HangUpTime", Child<ProductPanel>("ProductPanel").Show, ClickSound.Pop);
         UnLockFunctionSystem.Instance.SetUnLockFunctionInit(SpeedUpFunction, btnCelerity);
 
         Listen<ScGameAfk, ScGameCommon>(MSG_DEFINE.MSG_GET_AFK_AWARD_RSP, RewardRsp);
@@ -65,7 +84,7 @@ public sealed partial class MainBattleUI
         Image[] IconsOf(string path) => [.. Child(path).FindAllInChildren<Image>(includeInactive: true)];
     }
 
-    private void RefreshTime()
+    internal void RefreshTime()
     {
         double cap = Progress.mAfkMaxSpace + Utility.GetVipPrivilegeVal(VipSystem.VipPrivilegeType.OnHookTime);
         long shown = (long)Math.Min(Progress.lastGainReward2Now, cap);
@@ -76,13 +95,13 @@ public sealed partial class MainBattleUI
         mHangUpTimeText.Value = $"<color={color}>{Utility.FormatTime((float)shown)}</color>";
     }
 
-    private void RewardObjUpdate()
+    internal void RewardObjUpdate()
     {
         if (ChestStateOf(Progress.lastGainReward2Now) != lastIndex && RewardWaits)
             RefreshRewardObjState();
     }
 
-    private void RefreshRewardObjState()
+    internal void RefreshRewardObjState()
     {
         lastIndex = ChestStateOf(Progress.lastGainReward2Now);
         foreach (var (index, slot) in chests.Index())
@@ -117,7 +136,7 @@ public sealed partial class MainBattleUI
             icon.TweenFade(0, IconFadeSeconds).SetEase(Ease.OutSine);
         }
 
-        Tweens.Sequence(this).InsertCallback(IconFlightSeconds, arrived).InsertCallback(ChestRestSeconds, () =>
+        Tweens.Sequence(screen).InsertCallback(IconFlightSeconds, arrived).InsertCallback(ChestRestSeconds, () =>
         {
             rewardGetBtn.Interactable = true;
             HideAll(rewardEffects);
@@ -129,12 +148,12 @@ public sealed partial class MainBattleUI
 
     private void DieEffectShow(Vector3 fallen)
     {
-        if (!_uiRoot.ActiveInHierarchy)
+        if (!SceneObject.ActiveInHierarchy)
             return;
         foreach (var coin in dieEffects)
         {
             float seconds = Dice.Range(0.25f, 1f) + IconFlightSeconds;
-            Launch(coin, UISpace.WorldToLocal(coin.Transform.Parent!, fallen, _modelCamera));
+            Launch(coin, UISpace.WorldToLocal(coin.Transform.Parent!, fallen, screen.ModelCamera));
             coin.Transform.TweenLocalJump(new(ChestPointFor(coin), 0), Dice.Range(-100f, 150f), 1, seconds).SetEase(Ease.OutSine);
             coin.TweenFade(0, seconds).SetEase(Ease.InQuad).OnComplete(() => coin.SetActive(false));
         }
@@ -146,13 +165,13 @@ public sealed partial class MainBattleUI
             RefreshCelerityRedPoint();
     }
 
-    private void RefreshCelerityRedPoint() => btnCelerity.Child("redPoint").SetActive(
+    internal void RefreshCelerityRedPoint() => btnCelerity.Child("redPoint").SetActive(
         UnLockFunctionSystem.Instance.RefreshFunctionUnLockInfo(SpeedUpFunction, btnCelerity)
         && Progress.dayAfkFreeSpeedUpNum != 0);
 
     private void ShowCelerityPanel() => UnLockFunctionSystem.Instance.SetFunctionClickHandle(SpeedUpFunction, btnCelerity, () =>
     {
         if (Progress.lastAfkCheckPointRowIndex > 0)
-            Child<CelerityPanel>("2DPanel/celerityPanel").Show();
+            Child<CelerityPanel>("celerityPanel").Show();
     });
 }
