@@ -19,7 +19,7 @@ public sealed partial class MainBattleUI
     /// </summary>
     public void OnClickFightBtn(bool isPassBossView)
     {
-        if (_bgNeedChangeToNextChapter || ForceShowNextChapterBtn)
+        if (BgNeedChangeToNextChapter || ForceShowNextChapterBtn)
         {
             Progress.isChapterUnreceived = false;
             Utility.GuideSetButtonClick("FightBtn");
@@ -32,7 +32,7 @@ public sealed partial class MainBattleUI
             Progress.TryGetInCatchMaze(Progress.PassedCheckPoint);
         else if (DataCenter.Instance.PlayerLevel < _currentCheckPoint.UserLevel)
             MessageTips.CreateTips("str_not_arrive_unlock_level");
-        else if (!isPassBossView && IsBossStage(_currentCheckPoint))
+        else if (!isPassBossView && MainBattleRoute.IsBossStage(_currentCheckPoint))
             ShowBoss_stageInfoPanel(Progress.lastAfkCheckPointRowIndex, Progress.currentAfkCheckPointRowIndex);
         else
             FightCheckPoint();
@@ -87,7 +87,7 @@ public sealed partial class MainBattleUI
         Listen(MSG_DEFINE.MSG_MAIN_TOWN_CHANGEBG_EFFECT_END, OnEffectEnd);
     }
 
-    private void GetCurrentCheckPoint()
+    internal void GetCurrentCheckPoint()
     {
         var next = Progress.GetCurrentCheckPoint().Required();
         ForceShowNextChapterBtn = Progress.isChapterUnreceived && !Progress.AllPass;
@@ -98,12 +98,12 @@ public sealed partial class MainBattleUI
         if (!Progress.AllPass)
             return;
         Progress.GetGameDrawChapterAwards((uint)next.Id, null);
-        RefreshStages(int.MaxValue);
+        route.RefreshStages(int.MaxValue);
     }
 
     private void FightCheckPoint() => Progress.FightCheckPoint(_currentCheckPoint, SkipFightCallback);
 
-    private void OnStageClick(int previousRow, int row) => ShowStageInfo(previousRow, row, isBoss: false);
+    internal void OnStageClick(int previousRow, int row) => ShowStageInfo(previousRow, row, isBoss: false);
 
     private void ShowBoss_stageInfoPanel(int previousRow, int row) => ShowStageInfo(previousRow, row, isBoss: true);
 
@@ -128,15 +128,15 @@ public sealed partial class MainBattleUI
             return;
         }
 
-        _bgNeedChangeToNextChapter = _currentChapter != _currentCheckPoint.ChapterId || ForceShowNextChapterBtn;
-        RefreshStages(_bgNeedChangeToNextChapter ? int.MaxValue : CurrentStageNumber);
-        FightBtnTextChange(_bgNeedChangeToNextChapter);
-        if (_bgCreated)
+        BgNeedChangeToNextChapter = route.CurrentChapter != _currentCheckPoint.ChapterId || ForceShowNextChapterBtn;
+        route.RefreshStages(BgNeedChangeToNextChapter ? int.MaxValue : route.CurrentStageNumber);
+        FightBtnTextChange(BgNeedChangeToNextChapter);
+        if (route.IsLaidOut)
             ScrollToMiddleSet();
         ShowModelOnStageFinish();
     }
 
-    private void FightBtnTextChange(bool isNextChapter)
+    internal void FightBtnTextChange(bool isNextChapter)
     {
         Child<LocalizationText>(FightHandler + "/FightBtn/Text").SetLocalizationKey(isNextChapter ? "button_next" : "str_pk");
         Child(FightHandler + "/FightBtn/EF_ChapterSwitch").SetActive(isNextChapter);
@@ -155,7 +155,7 @@ public sealed partial class MainBattleUI
     {
         GetCurrentCheckPoint();
         Utility.GuideSetTopUI(GuideTopUIType.NONE);
-        _bgNeedChangeToNextChapter = false;
+        BgNeedChangeToNextChapter = false;
 
         var chapter = ResBinData.Instance.GetAfkBackgroundByChapterId(_currentCheckPoint.ChapterId).Required();
         var curtain =

@@ -24,21 +24,10 @@ public sealed partial class MainBattleUI : GameComponent
 
     private AfkCheckPoint _currentCheckPoint = null!;
     private ContrastProductPanel? _stageInfoPanel;
-    private bool _bgNeedChangeToNextChapter;
-    private bool ForceShowNextChapterBtn;
 
     private MainBattleRewards rewards = null!;
 
-    private static readonly string[] _artTypeName = ["", "", "Dark", "Forest", "Desert", "IceField", "", "", "Volcano", "Light"];
-    private readonly List<MainBattleStageItem> _stageItems = [];
-    private ScrollView scroller = null!;
-    private RectTransform _bgScrollRoot = null!;
-    private Transform awardRoot = null!;
-    private Text _stageText = null!;
-    private MainBattleStageItem? _stageInfo;
-    private SceneObject? art;
-    private int _currentChapter = -1;
-    private bool _bgCreated;
+    private MainBattleRoute route = null!;
 
     public SceneObject _uiRoot { get; private set; } = null!;
 
@@ -56,6 +45,12 @@ public sealed partial class MainBattleUI : GameComponent
     internal AfkCheckPoint CurrentCheckPoint => _currentCheckPoint;
 
     internal bool IsShowing => _isShowing;
+
+    internal bool BgNeedChangeToNextChapter { get; set; }
+
+    internal bool ForceShowNextChapterBtn { get; private set; }
+
+    internal Camera UiCamera => _uiCamera;
 
     internal Camera ModelCamera => _modelCamera;
 
@@ -102,8 +97,9 @@ public sealed partial class MainBattleUI : GameComponent
         virtualCamera = Child<VirtualCamera>("VirtualCamera");
         dragon = Child<MainBattleDragon>("ShowModelRoot");
         rewards = _uiRoot.Get<MainBattleRewards>();
+        route = Child<MainBattleRoute>("LevelBackground/Scroller");
 
-        BindRoute();
+        route.BindRoute();
         BindFight();
         HangUpRewardInit();
         Listen<CombatUnitController>(MSG_DEFINE.MSG_MAINBATTLE_CHAT, CreateChat);
@@ -146,7 +142,15 @@ public sealed partial class MainBattleUI : GameComponent
 
     private void RefreshCelerityRedPoint() => rewards.RefreshCelerityRedPoint();
 
-    private bool NeedShowModel() => dragon.NeedShowModel();
+    private void StageTextRefreshUpdate() => route.StageTextRefreshUpdate();
+
+    private void StageAwardRefreshUpdate() => route.StageAwardRefreshUpdate();
+
+    private void OnUpdatePoint() => route.OnUpdatePoint();
+
+    private void ScrollToMiddleSet() => route.ScrollToMiddleSet();
+
+    internal bool NeedShowModel() => dragon.NeedShowModel();
 
     private void ShowModelUpdate() => dragon.ShowModelUpdate();
 

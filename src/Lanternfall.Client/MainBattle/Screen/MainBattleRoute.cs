@@ -1,9 +1,9 @@
 namespace Lanternfall.MainBattle;
 
-// The chapter's route and scenery.
-public sealed partial class MainBattleUI
+/// <summary>The chapter's route and scenery on the idle screen. It sits on the route's scroll area.</summary>
+public sealed class MainBattleRoute : GameComponent
 {
-    private const string _mtrPathRoot = Folder + "Art/";
+    private const string _mtrPathRoot = MainBattleUI.Folder + "Art/";
     private const uint BossGroup = 1;
     private const float TrailSpacing = 56;
     private const float LabelDrop = 34;
@@ -11,21 +11,41 @@ public sealed partial class MainBattleUI
     private const float CurrentAwardDrop = 76;
     private const int AwardsShownAhead = 15;
 
+    private static readonly string[] _artTypeName = ["", "", "Dark", "Forest", "Desert", "IceField", "", "", "Volcano", "Light"];
+    private readonly List<MainBattleStageItem> _stageItems = [];
+    private MainBattleUI screen = null!;
+    private ScrollView scroller = null!;
+    private RectTransform _bgScrollRoot = null!;
+    private Transform awardRoot = null!;
+    private Text _stageText = null!;
+    private MainBattleStageItem? _stageInfo;
+    private SceneObject? art;
+
     public int ArtTypeIndex { get; private set; } = -1;
 
-    private int CurrentStageNumber =>
-        (int)_currentCheckPoint.VerseId + (Progress.AllPass || ForceShowNextChapterBtn ? 1 : 0) - (Progress.HasOpenMaze ? 1 : 0);
+    /// <summary>The chapter whose route is laid out, or -1 before the first.</summary>
+    internal int CurrentChapter { get; private set; } = -1;
 
-    private static bool IsBossStage(AfkCheckPoint checkPoint) =>
+    internal bool IsLaidOut { get; private set; }
+
+    private static VirtualBattleSystem Progress => VirtualBattleSystem.Instance;
+
+    private AfkCheckPoint CurrentCheckPoint => screen.CurrentCheckPoint;
+
+    internal int CurrentStageNumber =>
+        (int)CurrentCheckPoint.VerseId + (Progress.AllPass || screen.ForceShowNextChapterBtn ? 1 : 0) - (Progress.HasOpenMaze ? 1 : 0);
+
+    internal static bool IsBossStage(AfkCheckPoint checkPoint) =>
         ResBinData.Instance.GetMonsterGroupById(checkPoint.MonsterGroupId)?.GroupType == BossGroup;
 
-    private void BindRoute()
+    internal void BindRoute()
     {
-        scroller = Child<ScrollView>("LevelBackground/Scroller");
+        screen = SceneObject.FindInParents<MainBattleUI>().Required();
+        scroller = Get<ScrollView>();
         _bgScrollRoot = scroller.Child("Content").RectTransform;
-        awardRoot = Child("2DPanel/StageItemAwardRoot").Transform;
+        awardRoot = screen.Child("2DPanel/StageItemAwardRoot").Transform;
         _stageText =
-            ResourceSystem.Instance.Instantiate<Text>(Folder + "stageItemText", Child("2DPanel/StageItemTextRoot").Transform);
+            ResourceSystem.Instance.Instantiate<Text>(MainBattleUI.Folder + "stageItemText", screen.Child("2DPanel/StageItemTextRoot").Transform);
 
         Listen<MainBattleStageItem>(MSG_DEFINE.MSG_REFRESH_STAGE_TEXT, OnRefreshCall);
         Listen(MSG_DEFINE.MSG_MAIN_TOWN_ChangeSceneOver, OnChangeSceneOver);
@@ -37,13 +57,13 @@ public sealed partial class MainBattleUI
 
     private void OnChangeSceneOver()
     {
-        if (!_isShowing)
+        if (!screen.IsShowing)
             return;
         CreateRouteAndStage();
         ScrollToMiddleSet();
     }
 
-    private void OnUpdatePoint()
+    internal void OnUpdatePoint()
     {
         RemoveLevelInfo();
         OnChangeSceneOver();
@@ -51,18 +71,18 @@ public sealed partial class MainBattleUI
 
     private void CreateRouteAndStage()
     {
-        if (_bgCreated)
+        if (IsLaidOut)
             return;
-        GetCurrentCheckPoint();
-        _currentChapter = _currentCheckPoint.ChapterId;
-        _bgNeedChangeToNextChapter = false;
+        screen.GetCurrentCheckPoint();
+        CurrentChapter = CurrentCheckPoint.ChapterId;
+        screen.BgNeedChangeToNextChapter = false;
         MapMtrChange();
 
-        var background = ResBinData.Instance.GetAfkBackgroundByChapterId(_currentChapter).Required();
-        var checkPoints = ResBinData.Instance.GetAfkCheckPointArrayByChapterId(_currentChapter);
+        var background = ResBinData.Instance.GetAfkBackgroundByChapterId(CurrentChapter).Required();
+        var checkPoints = ResBinData.Instance.GetAfkCheckPointArrayByChapterId(CurrentChapter);
         var route = new RouteLayout(background, checkPoints.Count);
         _bgScrollRoot.Width = route.Width;
-        Child<LocalizationText>("2DPanel/ChapterName/Text").SetLocalizationKey(background.EffectText[^1]);
+        screen.Child<LocalizationText>("2DPanel/ChapterName/Text").SetLocalizationKey(background.EffectText[^1]);
 
         foreach (var (x, image) in route.Tiles())
             Utility.SetBigSprite(Place("BackgroundItem", "Bg", new(x, 0)).Get<Image>(), "MainTown/" + background.UseImg[image]);
@@ -73,18 +93,18 @@ public sealed partial class MainBattleUI
             var stage = Place("stageItem", "Icon", route.Stages[index]).Get<MainBattleStageItem>();
             bool hasMaze = Progress.CheckPointContainMaze(checkPoint);
             stage.Init(
-                new(_currentChapter, index + 1, IsBossStage(checkPoint), checkPoint.Id, hasMaze, OnStageClick, awardRoot),
+                new(CurrentChapter, index + 1, IsBossStage(checkPoint), checkPoint.Id, hasMaze, screen.OnStageClick, awardRoot),
                 CurrentStageNumber);
             _stageItems.Add(stage);
         }
 
-        FightBtnTextChange(ForceShowNextChapterBtn);
-        _bgCreated = true;
+        screen.FightBtnTextChange(screen.ForceShowNextChapterBtn);
+        IsLaidOut = true;
     }
 
     private SceneObject Place(string template, string layer, Vector2 position)
     {
-        var item = ResourceSystem.Instance.Instantiate(Folder + template, _bgScrollRoot.SceneObject.Child(layer).Transform);
+        var item = ResourceSystem.Instance.Instantiate(MainBattleUI.Folder + template, _bgScrollRoot.SceneObject.Child(layer).Transform);
         item.RectTransform.AnchoredPosition = position;
         return item;
     }
@@ -94,36 +114,36 @@ public sealed partial class MainBattleUI
         foreach (var layer in Utility.GetChilds(_bgScrollRoot).Append(awardRoot))
             Utility.DestroyChildsImmediate(layer);
         _stageItems.Clear();
-        _bgCreated = false;
+        IsLaidOut = false;
     }
 
-    private void RefreshStages(int currentStageId)
+    internal void RefreshStages(int currentStageId)
     {
         _stageInfo = null;
         _stageItems.ForEach(stage => stage.RefreshState(currentStageId));
     }
 
-    private void ScrollToMiddleSet()
+    internal void ScrollToMiddleSet()
     {
         float view = scroller.RectTransform.Width;
         float spare = _bgScrollRoot.Width - view;
         var stage = _stageInfo.Exists() ? _stageInfo : _stageItems[^1];
         float x =
-            NeedShowModel() || spare < 0 ? spare / 2 : Math.Clamp(stage.RectTransform.AnchoredPosition.X - (view / 2), 0, spare);
+            screen.NeedShowModel() || spare < 0 ? spare / 2 : Math.Clamp(stage.RectTransform.AnchoredPosition.X - (view / 2), 0, spare);
         scroller.StopMovement();
         _bgScrollRoot.AnchoredPosition = _bgScrollRoot.AnchoredPosition with { X = -x };
     }
 
     private void MapMtrChange()
     {
-        if (_currentCheckPoint.BattleTownResourceId == ArtTypeIndex)
+        if (CurrentCheckPoint.BattleTownResourceId == ArtTypeIndex)
             return;
         art?.Destroy();
-        ArtTypeIndex = _currentCheckPoint.BattleTownResourceId;
+        ArtTypeIndex = CurrentCheckPoint.BattleTownResourceId;
         if (_artTypeName.ElementAtOrDefault(ArtTypeIndex) is not { Length: > 0 } name)
             return;
-        art = ResourceSystem.Instance.Instantiate(_mtrPathRoot + name, _mapRoot.Transform);
-        art.Get<MainBattleArtInfo>().ApplyTo(_mapRoot);
+        art = ResourceSystem.Instance.Instantiate(_mtrPathRoot + name, screen._mapRoot.Transform);
+        art.Get<MainBattleArtInfo>().ApplyTo(screen._mapRoot);
     }
 
     private void OnRefreshCall(MainBattleStageItem stage)
@@ -132,27 +152,27 @@ public sealed partial class MainBattleUI
         _stageText.Value = $"{stage.Info.Chapter}-{stage.Info.StageId}";
     }
 
-    private void StageTextRefreshUpdate()
+    internal void StageTextRefreshUpdate()
     {
         _stageText.SetActive(_stageInfo.Exists());
         if (_stageInfo.Exists())
             PlaceBelow(_stageInfo, _stageText.RectTransform, LabelDrop);
     }
 
-    private void StageAwardRefreshUpdate()
+    internal void StageAwardRefreshUpdate()
     {
         foreach (var stage in _stageItems)
         {
             if (stage.Award is not { } award)
                 continue;
-            award.SceneObject.SetActive(!stage.IsPassed && stage.Info.StageId - _currentCheckPoint.VerseId <= AwardsShownAhead);
+            award.SceneObject.SetActive(!stage.IsPassed && stage.Info.StageId - CurrentCheckPoint.VerseId <= AwardsShownAhead);
             PlaceBelow(stage, award, stage == _stageInfo ? CurrentAwardDrop : AwardDrop);
         }
     }
 
     private void PlaceBelow(MainBattleStageItem stage, RectTransform widget, float drop)
     {
-        UtilityWidgets.Follow3DGobj(_uiCamera, _uiCamera, widget, stage.Transform);
+        UtilityWidgets.Follow3DGobj(screen.UiCamera, screen.UiCamera, widget, stage.Transform);
         widget.AnchoredPosition -= new Vector2(0, drop);
     }
 }
