@@ -4,7 +4,8 @@ namespace Lanternfall.Client.Tests;
 
 /// <summary>
 /// Keeps a class readable in one place: a type spreads over several files only when it must stay one type and is too large
-/// for one file, and then all its state is declared in the file named after it.
+/// for one file, and then all its state is declared in the file named after it. A type in one file is partial only for the
+/// members that a source generator writes.
 /// </summary>
 public sealed partial class PartialClassTests
 {
@@ -18,7 +19,6 @@ public sealed partial class PartialClassTests
         ["MSG_DEFINE"] = "the event names, which callers name on the one type; constants only, a file per family",
         ["GoodsInspectorUI"] = "the goods window, whose pages callers name on it; over five hundred lines",
         ["PrepareBattleAndFightUI"] = "the formation window, whose members callers name on it",
-        ["MainBattleUI"] = "the main line's screen, whose members callers name on it",
         ["Utility"] = "the shared helpers that callers name on the one type; a file per concern",
     };
 
@@ -31,6 +31,11 @@ public sealed partial class PartialClassTests
             .Select(name => $"{name}: {string.Join(", ", spread[name].Select(Path.GetFileName))}"));
         Assert.Equal([], SpreadTypes.Keys.Where(name => !spread.ContainsKey(name)));
     }
+
+    [Fact]
+    public void AOneFilePartialTypeHasAMemberThatIsGeneratedForIt() => Assert.Empty(PartialTypes()
+        .Where(type => type.Value.Count == 1 && !GeneratedMember().IsMatch(File.ReadAllText(type.Value[0])))
+        .Select(type => Path.GetFileName(type.Value[0])).Order());
 
     [Fact]
     public void ASpreadTypeDeclaresItsFieldsInItsMainFile()
@@ -109,6 +114,10 @@ public sealed partial class PartialClassTests
 
     [GeneratedRegex(@"^(?:\w+ )*partial (?:class|struct|record|interface) (?<name>\w+)", RegexOptions.Multiline)]
     private static partial Regex PartialDeclaration();
+
+    // A partial method or property, which a source generator completes.
+    [GeneratedRegex(@"^\s+(?:\w+ )*partial (?!class|struct|record|interface)\S", RegexOptions.Multiline)]
+    private static partial Regex GeneratedMember();
 
     // A member of the top-level type sits four spaces in; a field has modifiers, a type and a name, then '=' or ';', and no
     // parameter list comes before its '='.

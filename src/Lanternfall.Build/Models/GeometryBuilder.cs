@@ -5,7 +5,7 @@ using Lanternfall.Engine;
 namespace Lanternfall.Build.Models;
 
 /// <summary>Walks the shapes, groups and parts of a model and merges them into one <see cref="Geometry"/>.</summary>
-internal sealed partial class GeometryBuilder(ModelLibrary library, Skeleton skeleton)
+internal sealed class GeometryBuilder(ModelLibrary library, Skeleton skeleton)
 {
     private const int DeepestPart = 24;
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1, 1, 1);

@@ -18,7 +18,7 @@ using Lanternfall.Town;
 namespace Lanternfall.Framework;
 
 /// <summary>The root of the running client. It owns the services, starts and ticks them in order, and stops them.</summary>
-public sealed partial class GameKernel : Component
+public sealed class GameKernel : Component
 {
     private const string ObjectName = "GameKernel";
 

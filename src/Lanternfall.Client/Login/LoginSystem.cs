@@ -5,7 +5,7 @@ using Lanternfall.Story;
 namespace Lanternfall.Login;
 
 /// <summary>Takes the player from the first screen to the server list. The session's half is in LoginSystem.Session.</summary>
-public sealed partial class LoginSystem : Service<LoginSystem>
+public sealed class LoginSystem : Service<LoginSystem>
 {
     private const uint Usdk_ProductId_Android = 31;
     private const uint Usdk_ProductId_Ios_Brazil = 91;

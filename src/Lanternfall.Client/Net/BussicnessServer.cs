@@ -4,7 +4,7 @@ namespace Lanternfall.Network;
 /// The network service. It owns the channel to the game server, keeps it alive with heartbeats, and makes the HTTP calls.
 /// Features send their requests through <see cref="Server"/>.
 /// </summary>
-public sealed partial class BussicnessServer : Service<BussicnessServer>, IUpdateable
+public sealed class BussicnessServer : Service<BussicnessServer>, IUpdateable
 {
     private const float m_helloIntervalMax = 5f;
     private const float m_serverKickoffSec = 240f;

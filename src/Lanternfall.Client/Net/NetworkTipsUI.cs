@@ -3,7 +3,7 @@ namespace Lanternfall.Network;
 /// <summary>
 /// The overlay for requests under way: a mask that blocks input at once, a spinner for the slow ones, and a time-out panel.
 /// </summary>
-public sealed partial class NetworkTipsUI : Component
+public sealed class NetworkTipsUI : Component
 {
     private const float DegreesPerSecond = -360;
 

@@ -4,7 +4,7 @@ namespace Lanternfall.Resources;
 /// Where features get their assets. A path with '/' is a full path; any other is a short name. What is missing is logged as an
 /// error and gives null, except from <see cref="Instantiate"/>, which throws.
 /// </summary>
-public sealed partial class ResourceSystem : Service<ResourceSystem>, IFixedUpdateable
+public sealed class ResourceSystem : Service<ResourceSystem>, IFixedUpdateable
 {
     private const string AtlasFolder = "Atlas/";
 

@@ -3,7 +3,7 @@ using Lanternfall.Engine.UI;
 namespace Lanternfall.Engine;
 
 /// <summary>The frame loop. A host calls <see cref="Tick"/> with the time that has passed.</summary>
-public static partial class Runtime
+public static class Runtime
 {
     private static readonly Queue<Component> AwaitingStart = new();
     private static readonly Queue<EngineObject> AwaitingDestruction = new();

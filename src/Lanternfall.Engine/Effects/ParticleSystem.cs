@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Lanternfall.Engine;
 
 /// <summary>Emits, moves and draws particles. They scale with the object.</summary>
-public sealed partial class ParticleSystem : EffectRenderer
+public sealed class ParticleSystem : EffectRenderer
 {
     private const float LongestStep = 0.05f;
     private static int nextSeed;

@@ -4,7 +4,7 @@ using System.Text;
 namespace Lanternfall.Engine.UI;
 
 /// <summary>A box to type in. While it has the focus, hot keys are off.</summary>
-public partial class InputField : Selectable, IDragHandler, IPointerClickHandler
+public class InputField : Selectable, IDragHandler, IPointerClickHandler
 {
     private const float BlinkSeconds = 1;
     private const char PasswordDot = '•';

@@ -3,7 +3,7 @@ using System.Diagnostics.CodeAnalysis;
 namespace Lanternfall.Engine.UI;
 
 /// <summary>A label. By default it reads markup, wraps, and shrinks until it fits its rectangle.</summary>
-public partial class Text : Graphic, ILayoutElement
+public class Text : Graphic, ILayoutElement
 {
     public Text() => RaycastTarget = false;
 

@@ -3,7 +3,7 @@ namespace Lanternfall.LocalServer;
 /// <summary>
 /// All that is stored of one player. Each feature adds its own state in its own folder; all of it is plain JSON.
 /// </summary>
-public sealed partial class Player
+public sealed class Player
 {
     // The client tells heroes and stacks from table rows by their ids, so these begin above every row's.
     private const uint FirstUniqueId = 10_000_001;

@@ -9,7 +9,7 @@ using static Lanternfall.Story.GuideDefine;
 namespace Lanternfall.BattlePrep;
 
 /// <summary>A flat formation editor: six slots and a list, with no stage and no rules of who may stand together.</summary>
-public sealed partial class MainPrepareBattleUI : WindowComponent
+public sealed class MainPrepareBattleUI : WindowComponent
 {
     private const string TeamBox = "root/SelectRolePanel/selectedHeroBox/";
 

@@ -1,7 +1,7 @@
 namespace Lanternfall.Combat;
 
 /// <summary>A unit's short scripted performance (run up, strike, run back; or flinch), parsed from its table row.</summary>
-public sealed partial class BattleBehaviourInfo
+public sealed class BattleBehaviourInfo
 {
     // A delay to the behaviour's end falls two fixed steps short of it, so that it fires first.
     private const float FullDelayLead = 0.04f;

@@ -3,7 +3,7 @@ using Lanternfall.BattlePrep;
 namespace Lanternfall.Combat;
 
 /// <summary>Performs behaviours on one unit: runs their actions and fires their signals, on fixed steps.</summary>
-public sealed partial class RoleAnimationHandler : ILogicEntity
+public sealed class RoleAnimationHandler : ILogicEntity
 {
     // What is still to come. Whatever is due in one step happens in list order: actions, casts, hits, custom events, light, end.
     private List<Cue> cues = [];

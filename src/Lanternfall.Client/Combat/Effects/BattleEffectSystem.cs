@@ -1,7 +1,7 @@
 namespace Lanternfall.Combat;
 
 /// <summary>Plays the visual effects of battles, keeps them on their units and removes them again.</summary>
-public sealed partial class BattleEffectSystem : Service<BattleEffectSystem>, IFixedUpdateable, ILateUpdateable
+public sealed class BattleEffectSystem : Service<BattleEffectSystem>, IFixedUpdateable, ILateUpdateable
 {
     private const string _effectResourcePath = "Prefabs/BattleSystem/SkillEffect/";
     private const string RootPath = "Prefabs/BattleSystem/BattleEffect/BattleEffectRoot";

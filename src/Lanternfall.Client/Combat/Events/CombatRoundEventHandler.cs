@@ -3,7 +3,7 @@ using static Lanternfall.Combat.CombatPredefine;
 namespace Lanternfall.Combat;
 
 /// <summary>Carries out on one unit the action codes of skills: effects, sounds, behaviours, texts and new looks.</summary>
-public sealed partial class CombatRoundEventHandler : ILogicEntity
+public sealed class CombatRoundEventHandler : ILogicEntity
 {
     private const int AllTargets = -1;
 

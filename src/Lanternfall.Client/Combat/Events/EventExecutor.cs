@@ -7,7 +7,7 @@ namespace Lanternfall.Combat;
 /// Shows batches of battle events on the units. A batch takes effect within one fixed step, and reports in a later one, when
 /// its deaths are over too.
 /// </summary>
-public sealed partial class EventExecutor : Component
+public sealed class EventExecutor : Component
 {
     private const string NoTarget = "： 找不到目标，或目标已经死亡 ";
     private const float GuideFlagDelay = 0.2f;

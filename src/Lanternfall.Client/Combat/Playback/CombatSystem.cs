@@ -4,7 +4,7 @@ using static Lanternfall.Combat.CombatSystemDefine;
 namespace Lanternfall.Combat;
 
 /// <summary>Starts the playback of a battle on the formation window's stage, and keeps the figures of the last one.</summary>
-public sealed partial class CombatSystem : Service<CombatSystem>
+public sealed class CombatSystem : Service<CombatSystem>
 {
     /// <summary>Stands in the place of the opponent's name when the other side is monsters. It is never shown.</summary>
     public const string MonsterNickName = "怪物";

@@ -8,7 +8,7 @@ namespace Lanternfall.Combat;
 /// One skill step being played. It starts the caster's behaviour, releases the step's events as the hits land, and completes
 /// when the behaviour is over and every event has been shown.
 /// </summary>
-public sealed partial class SkillEntity
+public sealed class SkillEntity
 {
     private readonly SkillExecutor skillExecutor;
     private readonly Action? onSkillComplete;

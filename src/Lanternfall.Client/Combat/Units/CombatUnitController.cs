@@ -3,7 +3,7 @@ using Lanternfall.Heroes;
 namespace Lanternfall.Combat;
 
 /// <summary>A hero or monster on one position of the battle platform: its model, and the logic entities that act on it.</summary>
-public sealed partial class CombatUnitController : CombatComponent
+public sealed class CombatUnitController : CombatComponent
 {
     public const uint OrdinaryMonsterType = 1;
     public const uint BossMonsterType = 2;

@@ -11,7 +11,7 @@ namespace Lanternfall.Config;
 /// The logged-in player's own data: filled from the snapshot of each login, kept current by change sets and sync pushes. It
 /// listens before every feature does, so a change is already applied when a feature or a reply callback hears of it.
 /// </summary>
-public sealed partial class DataCenter : Service<DataCenter>
+public sealed class DataCenter : Service<DataCenter>
 {
     private const int DaysPerWeek = 7;
     private const int FeedbackCoolDownSeconds = 60;

@@ -5,7 +5,7 @@ namespace Lanternfall.Heroes;
 /// working marks (<see cref="HeroSelfStatue"/>, <see cref="IsDecompose"/>, <see cref="IsBeStar"/>, <see cref="HeroStarType"/>)
 /// are written in place.
 /// </summary>
-public sealed partial class HeroItem
+public sealed class HeroItem
 {
     public uint HeroId { get; set; }
     public uint HeroTableId { get; set; }

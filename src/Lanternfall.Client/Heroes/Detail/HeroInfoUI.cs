@@ -5,7 +5,7 @@ using Lanternfall.Town;
 namespace Lanternfall.Heroes;
 
 /// <summary>The detail window of the player's own heroes, with a column to step from one to another.</summary>
-public sealed partial class HeroInfoUI : WindowComponent, IPointerClickHandler
+public sealed class HeroInfoUI : WindowComponent, IPointerClickHandler
 {
     internal const string Stage = "HeroInfoNode";
     internal const string QuitButton = "HeroInfoNode/UICanvas/QuitBtn";

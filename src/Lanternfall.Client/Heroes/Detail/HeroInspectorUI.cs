@@ -5,7 +5,7 @@ using Lanternfall.Town;
 namespace Lanternfall.Heroes;
 
 /// <summary>The hero detail's panel: stats, skills, the lock, and the next level with its cost.</summary>
-public sealed partial class HeroInspectorUI : GameComponent
+public sealed class HeroInspectorUI : GameComponent
 {
     private const int MostCountSteps = 50;
     private const float CountStepSeconds = 0.01f;

@@ -3,7 +3,7 @@ using Lanternfall.Combat;
 namespace Lanternfall.Heroes;
 
 /// <summary>Loads and prepares creature models: here those that fight, in the other file those that are shown off.</summary>
-public static partial class UtilityModel
+public static class UtilityModel
 {
     public const string BattleModelFolder = "Prefabs/BattleSystem/Role/";
     private const int PositionsPerRow = 3;

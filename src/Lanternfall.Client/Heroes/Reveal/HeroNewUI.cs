@@ -6,7 +6,7 @@ using Lanternfall.Town;
 namespace Lanternfall.Heroes;
 
 /// <summary>The full-screen reveal of a hero just gained. Callers chain reveals through the quit action.</summary>
-public sealed partial class HeroNewUI : WindowComponent
+public sealed class HeroNewUI : WindowComponent
 {
     private const string EffectFolder = "Prefabs/BattleSystem/SkillEffect/Skill_Prefabs/Dargon_scene/";
     private const string Info = "InfoUI/bg/HeroInfo";

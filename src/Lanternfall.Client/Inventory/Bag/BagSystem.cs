@@ -9,7 +9,7 @@ using static Lanternfall.Town.UnLockFunctionType;
 namespace Lanternfall.Inventory;
 
 /// <summary>Sorts the player's goods into the bag's tabs, and decides which of them deserve a hint.</summary>
-public sealed partial class BagSystem : Service<BagSystem>
+public sealed class BagSystem : Service<BagSystem>
 {
     private const uint HiddenFromBag = 1;
     private const uint NeverHinted = 0;

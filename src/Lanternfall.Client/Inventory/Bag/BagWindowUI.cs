@@ -5,7 +5,7 @@ using static Lanternfall.Story.GuideDefine;
 namespace Lanternfall.Inventory;
 
 /// <summary>The bag: four tabs of goods in a recycling grid.</summary>
-public sealed partial class BagWindowUI : WindowComponent
+public sealed class BagWindowUI : WindowComponent
 {
     private const float GapAcross = 10;
 

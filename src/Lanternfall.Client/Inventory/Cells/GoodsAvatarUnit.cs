@@ -4,7 +4,7 @@ using Lanternfall.Heroes;
 namespace Lanternfall.Inventory;
 
 /// <summary>The cell that shows one kind of goods, 144 units wide. What a click does is up to its owner.</summary>
-public sealed partial class GoodsAvatarUnit : GameComponent, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler
+public sealed class GoodsAvatarUnit : GameComponent, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler
 {
     private const string TemplatePath = "Prefabs/Common/Goods/GoodsAvatarUnit";
 

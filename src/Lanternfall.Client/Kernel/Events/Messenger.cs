@@ -4,7 +4,7 @@ namespace Lanternfall.Framework;
 /// The process-wide event bus, for the main thread. An event has a name and up to three arguments; a broadcast whose
 /// argument types are not exactly those of the listeners reaches nobody.
 /// </summary>
-public static partial class Messenger
+public static class Messenger
 {
     private static readonly Dictionary<string, Delegate?> m_eventListenTable = [];
     private static readonly Dictionary<string, Delegate> m_objectEventTable = [];

@@ -3,7 +3,7 @@ using Lanternfall.Heroes;
 namespace Lanternfall.Login;
 
 /// <summary>Turns the analytics events that features broadcast into reports for the game's own back end.</summary>
-public sealed partial class BdcManager
+public sealed class BdcManager
 {
     /// <summary>The states that the events carry.</summary>
     public const int Succeeded = 1, Failed = 2;

@@ -2,12 +2,15 @@ using Lanternfall.Arena;
 using Lanternfall.BattlePrep;
 using Lanternfall.Combat;
 using Lanternfall.Dungeon;
+using Lanternfall.Inventory;
+using Lanternfall.Story;
 using Lanternfall.Town;
+using static Lanternfall.Story.GuideDefine;
 
 namespace Lanternfall.MainBattle;
 
 /// <summary>The idle screen: a battle for show in the chapter's scenery, the route, the chest and the fight button.</summary>
-public sealed partial class MainBattleUI : GameComponent
+public sealed class MainBattleUI : GameComponent
 {
     internal const string Folder = "Prefabs/MainTown/BattleTown/";
     private const float IdleBattleDelay = 5;
@@ -199,5 +202,194 @@ public sealed partial class MainBattleUI : GameComponent
         _combatMgr.VirtualCombatPause = !running;
         if (running)
             _combatMgr.LoopVirtualCombat(keepCounters: true);
+    }
+
+    // The speech bubble over a fighter of the idle battle. Only one speaks at a time.
+
+    private void CreateChat(CombatUnitController speaker)
+    {
+        if (chat is not null || !_uiRoot.ActiveInHierarchy)
+            return;
+        var bubble =
+            ResourceSystem.Instance.Instantiate<MainBattleChatItem>(Folder + "ChatItem", Child("2DPanel/ChatRoot").Transform);
+        chat = new(UtilityEffect.GetXuanYunPoint(speaker.Transform), bubble);
+        bubble.Init(RemoveChat);
+    }
+
+    private void ChatLateUpdate()
+    {
+        if (chat is null)
+            return;
+        if (chat.Target.Exists())
+            UtilityWidgets.Follow3DGobj(_modelCamera, _uiCamera, chat.ChatUi.RectTransform, chat.Target);
+        else
+            chat.ChatUi.FadeOut();
+    }
+
+    private void RemoveChat(SceneObject bubble)
+    {
+        chat = null;
+        bubble.Destroy();
+    }
+
+    private sealed record ChatInfo(Transform Target, MainBattleChatItem ChatUi);
+
+    // The fight button, what follows a fight, and the change of chapter.
+
+    private const string FightHandler = "2DPanel/FightBtnHandler";
+    private const int ChatBeforeStage = 1;
+    private const float ChapterAwardScale = 0.67f;
+
+    private static List<GoodsAmount> ChapterAward => GoodsAmount.ParseList(Progress.PassedCheckPoint?.ChapterAwards ?? "");
+
+    /// <summary>
+    /// Leads to the next chapter or the next fight; a boss is shown first, unless <paramref name="isPassBossView"/>.
+    /// </summary>
+    public void OnClickFightBtn(bool isPassBossView)
+    {
+        if (BgNeedChangeToNextChapter || ForceShowNextChapterBtn)
+        {
+            Progress.isChapterUnreceived = false;
+            Utility.GuideSetButtonClick("FightBtn");
+            PlayEffectToNextChapter();
+            return;
+        }
+
+        GetCurrentCheckPoint();
+        if (Progress.HasOpenMaze)
+            Progress.TryGetInCatchMaze(Progress.PassedCheckPoint);
+        else if (DataCenter.Instance.PlayerLevel < _currentCheckPoint.UserLevel)
+            MessageTips.CreateTips("str_not_arrive_unlock_level");
+        else if (!isPassBossView && MainBattleRoute.IsBossStage(_currentCheckPoint))
+            ShowBoss_stageInfoPanel(Progress.lastAfkCheckPointRowIndex, Progress.currentAfkCheckPointRowIndex);
+        else
+            FightCheckPoint();
+    }
+
+    private static void SkipFightCallback(ScGameRunCombat reply)
+    {
+        bool won = reply.CombatInfo.PlayerWins();
+        var panel = TaskMainCombatEndPanel.Create(BattlePrep.PrepareBattleAndFightUI.GetInstance().uiRoot);
+        Progress.isDefeat = !won;
+        if (won)
+        {
+            Messenger.Broadcast(MSG_DEFINE.MSG_HIRE_COMBAT_END, true);
+            panel.ShowWin(CombatMgr.TaskWinnerAction, isSkip: true);
+        }
+        else
+        {
+            panel.ShowDefeat(CombatMgr.TaskDefeatAction);
+        }
+    }
+
+    internal static void OnMSG_MAIN_TASK_COMBAT_RESULT()
+    {
+        RewardUpTips.Create(Utility.comRootCanvas.Required());
+        if (ResBinData.Instance.GetAfkCheckPointByRowIndex(Progress.currentAfkCheckPointRowIndex) is not { } next)
+            return;
+        foreach (var (_, dialogId) in next.ChatTime.Zip(next.ChatID).Where(chat => chat.First == ChatBeforeStage))
+        {
+            Utility.GuideSetTopUI(GuideTopUIType.NONE);
+            DialogManager.Instance.Init(dialogId);
+            DialogManager.Instance.ShowStoryLineDialog(ReturnGuideToScreen, isGuideShow: false, hideEndlessBattleUi: true);
+        }
+    }
+
+    internal static void ReturnGuideToScreen() => Utility.GuideSetTopUI(GuideTopUIType.BattleTown);
+
+    private static void OnEffectEnd()
+    {
+        if (ChapterAward is [_, ..] award)
+        {
+            Progress.GetGameDrawChapterAwards(Progress.afkCheckPointId, () =>
+                GainRewardPopup.Create([.. award.Select(goods => new GoodsUnit { Id = goods.Id, Num = (int)goods.Count })]));
+        }
+
+        ReturnGuideToScreen();
+    }
+
+    private void BindFight()
+    {
+        Listen<bool, SceneLoad?, uint>(MSG_DEFINE.MSG_MAIN_TASK_COMBAT_RESULT, (won, _, _) => RefreshStage(won));
+        Listen(MSG_DEFINE.MSG_MAIN_TOWN_CHANGEBG, OnUpdatePoint);
+        Listen(MSG_DEFINE.MSG_MAIN_TOWN_CHANGEBG_EFFECT_END, OnEffectEnd);
+    }
+
+    internal void GetCurrentCheckPoint()
+    {
+        var next = Progress.GetCurrentCheckPoint().Required();
+        ForceShowNextChapterBtn = Progress.isChapterUnreceived && !Progress.AllPass;
+        _currentCheckPoint = ForceShowNextChapterBtn ? Progress.PassedCheckPoint.Required() : next;
+
+        Child(FightHandler).SetActive(!Progress.AllPass);
+        Child("2DPanel/AllCleared").SetActive(Progress.AllPass);
+        if (!Progress.AllPass)
+            return;
+        Progress.GetGameDrawChapterAwards((uint)next.Id, null);
+        route.RefreshStages(int.MaxValue);
+    }
+
+    private void FightCheckPoint() => Progress.FightCheckPoint(_currentCheckPoint, SkipFightCallback);
+
+    internal void OnStageClick(int previousRow, int row) => ShowStageInfo(previousRow, row, isBoss: false);
+
+    private void ShowBoss_stageInfoPanel(int previousRow, int row) => ShowStageInfo(previousRow, row, isBoss: true);
+
+    private void ShowStageInfo(int previousRow, int row, bool isBoss)
+    {
+        _stageInfoPanel ??=
+            UtilityMaze.LoadAssetWindow(WindowType.ContrastProductPanel, _uiRoot.Transform).Get<ContrastProductPanel>();
+        _stageInfoPanel.SetActive(true);
+        _stageInfoPanel.Refresh(previousRow, row, isBoss, isBoss ? FightCheckPoint : null);
+    }
+
+    private void RefreshStage(bool won)
+    {
+        if (!won)
+            return;
+        GetCurrentCheckPoint();
+        if (Progress.AllPass)
+            return;
+        if (Progress.HasOpenMaze)
+        {
+            Progress.TryGetInCatchMaze(Progress.PassedCheckPoint);
+            return;
+        }
+
+        BgNeedChangeToNextChapter = route.CurrentChapter != _currentCheckPoint.ChapterId || ForceShowNextChapterBtn;
+        route.RefreshStages(BgNeedChangeToNextChapter ? int.MaxValue : route.CurrentStageNumber);
+        FightBtnTextChange(BgNeedChangeToNextChapter);
+        if (route.IsLaidOut)
+            ScrollToMiddleSet();
+        ShowModelOnStageFinish();
+    }
+
+    internal void FightBtnTextChange(bool isNextChapter)
+    {
+        Child<LocalizationText>(FightHandler + "/FightBtn/Text").SetLocalizationKey(isNextChapter ? "button_next" : "str_pk");
+        Child(FightHandler + "/FightBtn/EF_ChapterSwitch").SetActive(isNextChapter);
+        RefreshChapterAward(isNextChapter);
+    }
+
+    private void RefreshChapterAward(bool show)
+    {
+        var award = show ? ChapterAward : [];
+        Child("2DPanel/ChapterAward").SetActive(award.Count > 0);
+        StageIcons.FillGoods(
+            Child("2DPanel/ChapterAward/Icon").Transform, award, ChapterAwardScale).ForEach(cell => cell.SetFlowEffect());
+    }
+
+    private void PlayEffectToNextChapter()
+    {
+        GetCurrentCheckPoint();
+        Utility.GuideSetTopUI(GuideTopUIType.NONE);
+        BgNeedChangeToNextChapter = false;
+
+        var chapter = ResBinData.Instance.GetAfkBackgroundByChapterId(_currentCheckPoint.ChapterId).Required();
+        var curtain =
+            ResourceSystem.Instance.Instantiate<MainBattleChangeBg>(chapter.ChapterChangeEffect[0], Utility.comRootCanvas);
+        curtain.SetText(chapter.EffectText, $"{chapter.ChapterId}");
+        foreach (var extra in chapter.ChapterChangeEffect.Skip(1))
+            ResourceSystem.Instance.Instantiate(extra, curtain.Transform);
     }
 }

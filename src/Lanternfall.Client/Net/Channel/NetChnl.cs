@@ -6,7 +6,7 @@ namespace Lanternfall.Network;
 /// The logic of the one connection to the game server: it numbers and queues requests, pairs them with their replies, and
 /// routes pushes. Everything here runs on the main thread.
 /// </summary>
-public sealed partial class NetChnl
+public sealed class NetChnl
 {
     private const float TIME_OUT = 10f;
     private const uint PushSeqId = 0;

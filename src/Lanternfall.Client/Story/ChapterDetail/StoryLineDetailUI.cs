@@ -4,7 +4,7 @@ using static Lanternfall.Story.GuideDefine;
 namespace Lanternfall.Story;
 
 /// <summary>One chapter close up: the player's stamina, the stages and the sweep. No button leads here.</summary>
-public sealed partial class StoryLineDetailUI : WindowComponent
+public sealed class StoryLineDetailUI : WindowComponent
 {
     private SceneObject m_contentBase = null!;
     private SceneObject m_contentEndlessBase = null!;

@@ -4,7 +4,7 @@ namespace Lanternfall.Story;
 
 /// <summary>The story dialogue: each line is typed out, then gives way to the next after a countdown or a click.</summary>
 /// <remarks>It runs on real time, since the guide shows it while the game is paused.</remarks>
-public sealed partial class StoryLineDialogUI : DialogUIBase
+public sealed class StoryLineDialogUI : DialogUIBase
 {
     private const float GuideDelay = 0.15f;
 

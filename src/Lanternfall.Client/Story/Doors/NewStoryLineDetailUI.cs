@@ -6,7 +6,7 @@ using Lanternfall.Social;
 namespace Lanternfall.Story;
 
 /// <summary>The maze chapters as three doors. The player turns the row, then enters or sweeps the one in the middle.</summary>
-public sealed partial class NewStoryLineDetailUI : WindowComponent
+public sealed class NewStoryLineDetailUI : WindowComponent
 {
     private const int ResetTypeWithoutTimer = 4;
 

@@ -7,7 +7,7 @@ using static Lanternfall.Story.GuideEventController.GuideEventCompleteType;
 namespace Lanternfall.Story;
 
 /// <summary>One thing that the player has to do: shows the best step towards it, and reports it when done.</summary>
-public sealed partial class GuideEventController
+public sealed class GuideEventController
 {
     private const uint EventWithDialogue = 2401;
     private const int DialogueOfEvent = 1101;

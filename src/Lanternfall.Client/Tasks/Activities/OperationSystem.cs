@@ -5,7 +5,7 @@ using static Lanternfall.UI.IconSystem;
 namespace Lanternfall.Tasks;
 
 /// <summary>Runs the timed activities.</summary>
-public sealed partial class OperationSystem : Service<OperationSystem>
+public sealed class OperationSystem : Service<OperationSystem>
 {
     // TODO(tasks): not built yet. It will also be IUpdateable.
 

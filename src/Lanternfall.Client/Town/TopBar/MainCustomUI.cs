@@ -7,7 +7,7 @@ using Lanternfall.Tasks;
 namespace Lanternfall.Town;
 
 /// <summary>The bar over both the town and the battle screen: the player, the currencies and the everyday buttons.</summary>
-public sealed partial class MainCustomUI : GameComponent
+public sealed class MainCustomUI : GameComponent
 {
     private const string Content = "2DPanel/Content/";
     private const string Player = Content + "LeftUp/ShowRoleInfo/BtnImage/";

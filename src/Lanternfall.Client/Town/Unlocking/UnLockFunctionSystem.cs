@@ -7,7 +7,7 @@ using Lanternfall.Tasks;
 namespace Lanternfall.Town;
 
 /// <summary>Decides which functions are open, and announces those that the player's progress opens.</summary>
-public sealed partial class UnLockFunctionSystem : Service<UnLockFunctionSystem>
+public sealed class UnLockFunctionSystem : Service<UnLockFunctionSystem>
 {
     private const string IsLockKey = "IsLockKey";
     private const int AllOpen = 1;

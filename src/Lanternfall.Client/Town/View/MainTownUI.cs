@@ -3,7 +3,7 @@ using Lanternfall.Combat;
 namespace Lanternfall.Town;
 
 /// <summary>The 3D town with its name plates, dressed for day or night by the clock.</summary>
-public sealed partial class MainTownUI : Component
+public sealed class MainTownUI : Component
 {
     private const string mapPrefabPath = "Prefabs/MainTown/ChildItem/MainTownUI";
     private const string _rootPath = "Prefabs/MainTown/ChildItem/Art/";

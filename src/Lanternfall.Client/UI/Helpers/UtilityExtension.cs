@@ -4,7 +4,7 @@ using Lanternfall.BattlePrep;
 namespace Lanternfall.UI;
 
 /// <summary>Small rules that several features share.</summary>
-public static partial class UtilityExtension
+public static class UtilityExtension
 {
     /// <summary>The longest beginning that fits into so many UTF-8 bytes, without half a character. 0 sets no limit.</summary>
     public static string ByteSizeLimit(this string text, uint sizeToLimit)

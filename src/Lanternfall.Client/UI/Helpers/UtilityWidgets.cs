@@ -9,7 +9,7 @@ using static Lanternfall.Town.UnLockFunctionType;
 namespace Lanternfall.UI;
 
 /// <summary>Widget helpers that the windows share: the click blocker, portrait frames, fades, followers and jumps.</summary>
-public static partial class UtilityWidgets
+public static class UtilityWidgets
 {
     /// <summary>Shows a text key, or hides the label (or <paramref name="game"/> in its place) when there is none.</summary>
     public static void SetTextState(Text text, string? key, SceneObject? game = null) =>

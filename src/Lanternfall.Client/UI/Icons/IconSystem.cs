@@ -1,7 +1,7 @@
 namespace Lanternfall.UI;
 
 /// <summary>Composes the icons of goods, heroes and equipment: a base, and one component for each record of the data.</summary>
-public sealed partial class IconSystem : Service<IconSystem>
+public sealed class IconSystem : Service<IconSystem>
 {
     internal const string Folder = "Prefabs/ExternalSystem/IconSystem/";
 

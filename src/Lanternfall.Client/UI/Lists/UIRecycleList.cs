@@ -7,7 +7,7 @@ namespace Lanternfall.UI;
 /// a scroll view and holds no data: its owner fills a cell for an index. A line is a row, or a column if the view scrolls
 /// sideways.
 /// </summary>
-public sealed partial class UIRecycleList : Component
+public sealed class UIRecycleList : Component
 {
     private const float MoveSeconds = 1;
 

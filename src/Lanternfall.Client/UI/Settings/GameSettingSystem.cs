@@ -1,7 +1,7 @@
 namespace Lanternfall.UI;
 
 /// <summary>Holds and applies the device's graphics choices, the player's battle speed, and the margin for a notch.</summary>
-public sealed partial class GameSettingSystem : Service<GameSettingSystem>, IUpdateable
+public sealed class GameSettingSystem : Service<GameSettingSystem>, IUpdateable
 {
     private const int HighFramesPerSecond = 60;
     private const int LowFramesPerSecond = 30;

@@ -5,7 +5,7 @@ using static Lanternfall.Story.GuideDefine;
 namespace Lanternfall.UI;
 
 /// <summary>Opens and closes the windows of the main scene by their type. It lives and goes with that scene.</summary>
-public sealed partial class MainSceneManager : GameComponent
+public sealed class MainSceneManager : GameComponent
 {
     private const int LoadingShadeAlpha = 50;
 

@@ -1,7 +1,7 @@
 namespace Lanternfall.Engine;
 
 /// <summary>Runs a state machine of clips on its object. It starts afresh in the first state whenever it is enabled.</summary>
-public sealed partial class Animator : Component
+public sealed class Animator : Component
 {
     private readonly Dictionary<string, float> parameters = [];
     private readonly List<string> triggers = [];

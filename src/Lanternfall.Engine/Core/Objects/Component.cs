@@ -4,7 +4,7 @@ using System.Diagnostics.CodeAnalysis;
 namespace Lanternfall.Engine;
 
 /// <summary>Behaviour attached to a scene object. An exception ends only the hook that threw it.</summary>
-public abstract partial class Component : EngineObject
+public abstract class Component : EngineObject
 {
     /// <summary>Raised after OnDestroy: for clean-up that a subclass must not be able to forget.</summary>
     public event Action? Destroyed;

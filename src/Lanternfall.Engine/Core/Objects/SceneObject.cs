@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 namespace Lanternfall.Engine;
 
 /// <summary>A named node of the scene graph: a transform, and the components that give it behaviour.</summary>
-public sealed partial class SceneObject : EngineObject
+public sealed class SceneObject : EngineObject
 {
     private readonly List<Component> components = [];
     private string name;

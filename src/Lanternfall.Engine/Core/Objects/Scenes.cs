@@ -1,7 +1,7 @@
 namespace Lanternfall.Engine;
 
 /// <summary>The loaded scenes. New root objects go into the active one.</summary>
-public static partial class Scenes
+public static class Scenes
 {
     private static readonly List<Scene> LoadedScenes = [new("")];
 

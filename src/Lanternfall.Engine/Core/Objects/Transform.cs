@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Lanternfall.Engine;
 
 /// <summary>Where an object is, relative to its parent: x right, y up, z forward, angles in degrees.</summary>
-public partial class Transform : EngineObject
+public class Transform : EngineObject
 {
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;

@@ -19,7 +19,7 @@ public enum CanvasMode
 /// Draws the graphics below it, parents before children and siblings in order. A canvas inside another one takes its
 /// place from the root, and serves to sort or to switch hit-testing for its part. Disabling a canvas hides its part.
 /// </summary>
-public sealed partial class Canvas : UIComponent, IDrawable
+public sealed class Canvas : UIComponent, IDrawable
 {
     private static readonly List<Canvas> Running = [];
     private CanvasPainter? painter;

@@ -1,7 +1,7 @@
 namespace Lanternfall.Engine.UI;
 
 /// <summary>Draws a sprite, or a plain coloured rectangle when it has none.</summary>
-public partial class Image : Graphic, ILayoutElement
+public class Image : Graphic, ILayoutElement
 {
     public Sprite? Sprite { get; set => SetMeasured(ref field, value); }
 

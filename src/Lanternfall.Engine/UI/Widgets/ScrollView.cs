@@ -12,7 +12,7 @@ public enum ScrollMovement
 /// Moves its content by drag, inertia, wheel and scrollbar. It doesn't mask: put a <see cref="RectMask"/> on the viewport,
 /// and a graphic such as <see cref="HitArea"/> so that the gaps between items can be dragged too.
 /// </summary>
-public partial class ScrollView : UIComponent, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+public class ScrollView : UIComponent, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     // Placement goes through the world and back, so it is never exact.
     private const float Tolerance = 0.01f;

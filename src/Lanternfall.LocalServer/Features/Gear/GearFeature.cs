@@ -1,7 +1,7 @@
 namespace Lanternfall.LocalServer;
 
 /// <summary>Putting equipment, dragon souls and relics on and off.</summary>
-internal sealed partial class GearFeature : Feature
+internal sealed class GearFeature : Feature
 {
     public override void Register(Router router)
     {

@@ -7,7 +7,7 @@ using static Lanternfall.Combat.CombatSystemDefine;
 namespace Lanternfall.Combat;
 
 /// <summary>The overlay of a battle: round counter, banners, boss bars, and the places where units hang their bars.</summary>
-public sealed partial class CombatSceneUI : GameComponent
+public sealed class CombatSceneUI : GameComponent
 {
     private const string BottomRight = "AdaptPanel/AnchorBottomRight/";
     private const uint GroupWithoutMissingEffect = 10103;

@@ -8,7 +8,7 @@ using static Lanternfall.Story.GuideStepController.StepTriggerFunction;
 namespace Lanternfall.Story;
 
 /// <summary>What the player sees of the guide: after a delay, a cover and whatever the functions put on it.</summary>
-public sealed partial class GuideStepController(GuideEventController parent, GuideStep row)
+public sealed class GuideStepController(GuideEventController parent, GuideStep row)
 {
     private const float ShowDelay = 0.3f;
     private const uint StepThatStopsThePlayer = 20201;

@@ -1,7 +1,7 @@
 namespace Lanternfall.LocalServer;
 
 /// <summary>Starts, stacks and ends buffs.</summary>
-internal sealed partial class BuffKeeper(Battlefield battlefield, Vitals vitals)
+internal sealed class BuffKeeper(Battlefield battlefield, Vitals vitals)
 {
     private readonly BattleScript script = battlefield.Script;
     private uint lastUniqueId;
