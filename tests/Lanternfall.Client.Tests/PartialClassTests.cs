@@ -16,7 +16,6 @@ public sealed partial class PartialClassTests
         ["HeroSystem"] = "the heroes' service, whose requests and caches callers name on it; well over a thousand lines",
         ["CombatMgr"] = "the battle player that callers name for every stage of a battle's playback",
         ["MainTownSystemUI"] = "the town's window, whose buttons, dots and camera moves callers name on it",
-        ["MSG_DEFINE"] = "the event names, which callers name on the one type; constants only, a file per family",
         ["GoodsInspectorUI"] = "the goods window, whose pages callers name on it; over five hundred lines",
         ["PrepareBattleAndFightUI"] = "the formation window, whose members callers name on it",
         ["Utility"] = "the shared helpers that callers name on the one type; a file per concern",

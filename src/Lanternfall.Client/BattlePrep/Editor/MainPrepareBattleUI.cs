@@ -239,7 +239,7 @@ public sealed class MainPrepareBattleUI : WindowComponent
             flash.SetActive(false);
             flash.SetActive(true);
             After(FlashSeconds, () => flash.SetActive(false));
-            Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_PREPARE_EXCHANGE, slots[from].Name, slots[to].Name);
+            Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_PREPARE_EXCHANGE_UNHEARD, slots[from].Name, slots[to].Name);
         }
 
         RefreshSlots();
@@ -313,7 +313,7 @@ public sealed class MainPrepareBattleUI : WindowComponent
             unlocks.SetFunctionClickHandle(skipping, Flip);
             Utility.GuideSetButtonClick("SkipButton");
         });
-        Listen<List<UnLockFunctionType>>(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, opened =>
+        Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, opened =>
         {
             if (opened.Contains(skipping))
                 unlocks.RefreshFunctionUnLockInfo(skipping, button);

@@ -18,7 +18,7 @@ public sealed class DataCenter : Service<DataCenter>
 
     public uint userID { get; set; }
 
-    /// <summary>A part of some per-player keys.</summary>
+    /// <summary>The server logged in to, set with <see cref="userID"/>; a part of some per-player keys.</summary>
     public uint serverId { get; set; }
 
     /// <summary>The snapshot of the last login; null before the first.</summary>
@@ -50,8 +50,8 @@ public sealed class DataCenter : Service<DataCenter>
 
     protected override void OnInitialize()
     {
-        Listen<ScGameCommon>(MSG_DEFINE.MSG_COMMONDATA_CHANGE, OnCommonDataChange);
-        Listen<UserInfo>(MSG_DEFINE.MSG_INIT_COMMONDATA, InitPlayerData);
+        Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, OnCommonDataChange);
+        Listen(MSG_DEFINE.MSG_INIT_COMMONDATA, InitPlayerData);
         Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, RefreshWeekDay);
         OnPush<ScSyncUserInfo>(MSG_CMD.CmdGameToClientSyncUserInfo, GameToClientSyncUserInfo);
         OnPush<ScSyncCommonInfo>(MSG_CMD.CmdGameToClientSyncCommonInfo, GameToClientSyncCommonInfo);
@@ -390,6 +390,9 @@ public sealed class DataCenter : Service<DataCenter>
 
     /// <summary>The prefix of this player's keys.</summary>
     public static string GetUid() => HasInstance ? $"Uid_{Instance.userID}" : "Uid_";
+
+    /// <summary>A key of the settings that is this player's, on this server.</summary>
+    public static string PlayerKey(string name) => $"{GetUid()}_{Instance.serverId}_{name}";
 
     public static int GetInt(string name) => Settings.GetInt(GetUid() + name);
 

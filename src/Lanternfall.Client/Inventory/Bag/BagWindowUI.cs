@@ -25,8 +25,8 @@ public sealed class BagWindowUI : WindowComponent
 
     public enum BagTabType { GOODS, PIECE, EQUIP, EquipHoly }
 
-    public static void Create() =>
-        MainSceneManager.Instance.CreateByFrontCanvas(WindowType.BagWindowUI, window => window.Get<BagWindowUI>().Init());
+    public static void Create() => Windows.Open(
+        WindowType.BagWindowUI, MainSceneManager.Instance.frontNode, opened: window => window.Get<BagWindowUI>().Init());
 
     public void Init()
     {
@@ -62,14 +62,14 @@ public sealed class BagWindowUI : WindowComponent
         foreach (var tab in Enum.GetValues<BagTabType>())
             OnClick(PathOf(tab), () => SetBagTabType(tab), ClickSound.Tab);
 
-        Listen<uint>(MSG_DEFINE.MSG_BAG_SELLGOODS_SUCCESS, _ => RefreshCreatGoods());
-        Listen<uint>(MSG_DEFINE.MSG_BAG_COMPOSEROLESUCCESS, _ => RefreshData(BagTabType.PIECE));
-        Listen<uint>(MSG_DEFINE.MSG_BAG_COMPOSEEQUIPHOLY_SUCCESS, _ => RefreshData(BagTabType.PIECE));
+        Listen(MSG_DEFINE.MSG_BAG_SELLGOODS_SUCCESS, _ => RefreshCreatGoods());
+        Listen(MSG_DEFINE.MSG_BAG_COMPOSEROLESUCCESS, _ => RefreshData(BagTabType.PIECE));
+        Listen(MSG_DEFINE.MSG_BAG_COMPOSEEQUIPHOLY_SUCCESS, _ => RefreshData(BagTabType.PIECE));
         Listen(MSG_DEFINE.MSG_CLICK_EQUIP_REFRESH_SUCCESS, () => RefreshData(BagTabType.EQUIP));
         Listen(MSG_DEFINE.MSG_CLICK_EQUIP_UPSTAR_SUCCESS, () => RefreshData(BagTabType.EQUIP));
         Listen(MSG_DEFINE.MSG_DRAWCARD_END, () => RefreshData(BagTabType.GOODS));
         Listen(MSG_DEFINE.MSG_BAG_CLOSE_ACCESSUI, () => m_GoodsInspectorGrid.AnchoredPosition = RaisedDetails);
-        Listen<uint>(MSG_DEFINE.MSG_BAG_OPEN_SYNTHESIS, OpenSynthesis);
+        Listen(MSG_DEFINE.MSG_BAG_OPEN_SYNTHESIS, OpenSynthesis);
         Listen(MSG_DEFINE.MSG_BAG_NEWGOODS, TabHintTips);
         Listen(MSG_DEFINE.MSG_BAG_CLOSE_BAGSYSTEM, DestroySelf);
         Listen(MSG_DEFINE.MSG_BAG_REFRESH_GOODS, RefreshCreatGoods);
@@ -215,7 +215,7 @@ public sealed class BagWindowUI : WindowComponent
         if (DataCenter.Instance.GetNumByGoodsId(pieces.Id) < pieces.ComposeCost)
             return;
 
-        string request = pieces.Kind == GOODS_TYPE.GtRolePiece
+        var request = pieces.Kind == GOODS_TYPE.GtRolePiece
             ? MSG_DEFINE.MSG_BAG_COMPOSEROLE
             : MSG_DEFINE.MSG_BAG_COMPOSEEQUIPHOLY;
         details.SetClickBtn_One("BagSytem_Summon", _ =>

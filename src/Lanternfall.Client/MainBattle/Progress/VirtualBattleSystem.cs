@@ -60,7 +60,7 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
     {
         if (AllPass)
             return;
-        Messenger.Broadcast<PreBattleInfo, PrepareBattleAndFightUI.ConfirmAction>(
+        Messenger.Broadcast(
             MSG_DEFINE.MSG_PBAF_OPEN_WITH_CONFIRM,
             BattleInfoOf(checkPoint),
             (roleField, _, skip, showBattle) => SendFight(roleField, skip ? skipCallback : reply => Play(reply, showBattle)));
@@ -88,7 +88,7 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
 
     protected override void OnInitialize()
     {
-        Listen<AfkInfo>(MSG_DEFINE.MSG_VIRTUAL_COMBAT_ROLE_INFO, OnMSG_VIRTUAL_COMBAT_ROLE_INFO);
+        Listen(MSG_DEFINE.MSG_VIRTUAL_COMBAT_ROLE_INFO, OnMSG_VIRTUAL_COMBAT_ROLE_INFO);
         InitializeRewards();
     }
 
@@ -218,8 +218,9 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
 
     public LocalRewardInfo? GetRewardInfoByAfkRowIndex(int rowIndex) => RowAt(rowIndex) is { } row ? new(row) : null;
 
-    public void RequestAfkSpeedUp(Action<MSG_RESULT_ID, ScGameCommon> callback) =>
-        SendForResult(MSG_CMD.GameAfkSpeedUp, null, callback);
+    /// <summary>Performs a speed-up; its reply names what it granted, which is what its offer showed.</summary>
+    public void RequestAfkSpeedUp(Action<ScGameAfk> onGranted, Action<MSG_RESULT_ID> onRefused) =>
+        Server.Request(MSG_CMD.GameAfkSpeedUp, null, onGranted, onRefused);
 
     public void RequestAfkSpeedUpGoodsShow(Action<ScGameAfk> callback, uint goodsId) =>
         Server.Request(MSG_CMD.GameAfkSpeedUpGoodsShow, new CsGameAfk { GoodsId = goodsId }, callback);
@@ -280,7 +281,7 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
     private void InitializeRewards()
     {
         Listen(MSG_DEFINE.MSG_GET_AFK_AWARD, GetAfkAward);
-        Listen<uint>(MSG_DEFINE.MSG_SEND_CELERITY_REMAIN_SEC, OnMSG_SEND_CELERITY_REMAIN_SEC);
+        Listen(MSG_DEFINE.MSG_SEND_CELERITY_REMAIN_SEC, OnMSG_SEND_CELERITY_REMAIN_SEC);
         Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE, RefreshFreeSpeedUpNum);
         Listen(MSG_DEFINE.MSG_PLAYER_VIPLEVELCHANGE, GameAfkAwardUpdateReq);
         OnPush<ScGameAfk>(MSG_CMD.GameAfkAwardUpdateRsp, OnGameAfkAwardUpdateRsp);

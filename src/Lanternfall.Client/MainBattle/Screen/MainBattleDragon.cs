@@ -41,7 +41,7 @@ public sealed class MainBattleDragon : GameComponent
     protected override void OnCreate()
     {
         screen = SceneObject.FindInParents<MainBattleUI>().Required();
-        Listen<bool>(MSG_DEFINE.MSG_MAIN_TOWN_INIT_SHOWMODEL_POSITION, InitShowModelPosition);
+        Listen(MSG_DEFINE.MSG_MAIN_TOWN_INIT_SHOWMODEL_POSITION, InitShowModelPosition);
     }
 
     protected override void OnEnable() => dragonLostItsPlace = true;

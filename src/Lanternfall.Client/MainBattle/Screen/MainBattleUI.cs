@@ -105,7 +105,7 @@ public sealed class MainBattleUI : GameComponent
         route.BindRoute();
         BindFight();
         HangUpRewardInit();
-        Listen<CombatUnitController>(MSG_DEFINE.MSG_MAINBATTLE_CHAT, CreateChat);
+        Listen(MSG_DEFINE.MSG_MAINBATTLE_CHAT, CreateChat);
         Listen(MSG_DEFINE.MSG_ARENASENIOR_TREASUREPROGRESS, RefreshTreasureProgres);
     }
 
@@ -261,7 +261,7 @@ public sealed class MainBattleUI : GameComponent
         else if (DataCenter.Instance.PlayerLevel < _currentCheckPoint.UserLevel)
             MessageTips.CreateTips("str_not_arrive_unlock_level");
         else if (!isPassBossView && MainBattleRoute.IsBossStage(_currentCheckPoint))
-            ShowBoss_stageInfoPanel(Progress.lastAfkCheckPointRowIndex, Progress.currentAfkCheckPointRowIndex);
+            ShowBoss_stageInfoPanel(Progress.currentAfkCheckPointRowIndex);
         else
             FightCheckPoint();
     }
@@ -302,7 +302,7 @@ public sealed class MainBattleUI : GameComponent
         if (ChapterAward is [_, ..] award)
         {
             Progress.GetGameDrawChapterAwards(Progress.afkCheckPointId, () =>
-                GainRewardPopup.Create([.. award.Select(goods => new GoodsUnit { Id = goods.Id, Num = (int)goods.Count })]));
+                GainRewardPopup.Create(award));
         }
 
         ReturnGuideToScreen();
@@ -310,7 +310,7 @@ public sealed class MainBattleUI : GameComponent
 
     private void BindFight()
     {
-        Listen<bool, SceneLoad?, uint>(MSG_DEFINE.MSG_MAIN_TASK_COMBAT_RESULT, (won, _, _) => RefreshStage(won));
+        Listen(MSG_DEFINE.MSG_MAIN_TASK_COMBAT_RESULT, (won, _, _) => RefreshStage(won));
         Listen(MSG_DEFINE.MSG_MAIN_TOWN_CHANGEBG, OnUpdatePoint);
         Listen(MSG_DEFINE.MSG_MAIN_TOWN_CHANGEBG_EFFECT_END, OnEffectEnd);
     }
@@ -331,16 +331,16 @@ public sealed class MainBattleUI : GameComponent
 
     private void FightCheckPoint() => Progress.FightCheckPoint(_currentCheckPoint, SkipFightCallback);
 
-    internal void OnStageClick(int previousRow, int row) => ShowStageInfo(previousRow, row, isBoss: false);
+    internal void OnStageClick(int row) => ShowStageInfo(row, isBoss: false);
 
-    private void ShowBoss_stageInfoPanel(int previousRow, int row) => ShowStageInfo(previousRow, row, isBoss: true);
+    private void ShowBoss_stageInfoPanel(int row) => ShowStageInfo(row, isBoss: true);
 
-    private void ShowStageInfo(int previousRow, int row, bool isBoss)
+    private void ShowStageInfo(int row, bool isBoss)
     {
         _stageInfoPanel ??=
             UtilityMaze.LoadAssetWindow(WindowType.ContrastProductPanel, _uiRoot.Transform).Get<ContrastProductPanel>();
         _stageInfoPanel.SetActive(true);
-        _stageInfoPanel.Refresh(previousRow, row, isBoss, isBoss ? FightCheckPoint : null);
+        _stageInfoPanel.Refresh(row, isBoss, isBoss ? FightCheckPoint : null);
     }
 
     private void RefreshStage(bool won)

@@ -84,7 +84,7 @@ public sealed class MainCustomUI : GameComponent
         BindColumn();
         BindOffers();
 
-        Listen<string>(MSG_DEFINE.MSG_PLAYER_NICKNAME, name => Child<Text>(Player + "playerNickName").Value = name);
+        Listen(MSG_DEFINE.MSG_PLAYER_NICKNAME, name => Child<Text>(Player + "playerNickName").Value = name);
         Listen(MSG_DEFINE.MSG_REFRESH_HEAD, RefreshHead);
     }
 
@@ -151,8 +151,8 @@ public sealed class MainCustomUI : GameComponent
         foldedButtons = [.. ButtonsWithDots.Select(name => Child<MainTownButtonUI>($"{Column}H2/{name}"))];
         DownRedPoint = Child(Column + "H2BG/DownRedPoint");
         OnClick(Column + "H2BG/H2DownBtn", ToggleColumn);
-        Listen<bool>(MSG_DEFINE.MSG_HIRE_RED_POI, ShowHireHint);
-        Listen<bool>(MSG_DEFINE.MSG_HIRE_WEEK_RED_POI, ShowHireHint);
+        Listen(MSG_DEFINE.MSG_HIRE_RED_POI, ShowHireHint);
+        Listen(MSG_DEFINE.MSG_HIRE_WEEK_RED_POI, ShowHireHint);
     }
 
     private void ShowHireHint(bool show) => Child(Column + "H2/FriendBtn/BtnImage/HireHintImage").SetActive(show);
@@ -198,10 +198,10 @@ public sealed class MainCustomUI : GameComponent
     private void BindOffers()
     {
         RefreshPushGift();
-        Listen<bool>(MSG_DEFINE.MSG_MAINSCENCE_GIFT_BTN, show => ShowIfUsable("GiftBtn", UnLockFunctionType.SYSTEM_GIFT, show));
+        Listen(MSG_DEFINE.MSG_MAINSCENCE_GIFT_BTN, show => ShowIfUsable("GiftBtn", UnLockFunctionType.SYSTEM_GIFT, show));
         Listen(MSG_DEFINE.MSG_MAINSCENCE_NEW_PLAYER_ACTIVITY_BTN, RefreshNewPlayerActivity);
         Listen(MSG_DEFINE.MSG_MAINSCENCE_PushGiftUIBtn, RefreshPushGift);
-        Listen<string, bool>(MSG_DEFINE.MSG_REMAINTIME_PUSHGIFT, RefreshPushGiftTime);
+        Listen(MSG_DEFINE.MSG_REMAINTIME_PUSHGIFT, RefreshPushGiftTime);
         Listen(MSG_DEFINE.MSG_REFRESH_CHRISMASUI_ACTIVE, RefreshFestival);
         Listen(MSG_DEFINE.MSG_REFRESH_CHRISMASUI_COUNTDOWNTIME, RefreshFestivalTime);
         Listen(MSG_DEFINE.MSG_OPEN_SERVER_RANK_ACTBTN, RefreshOpenServer);

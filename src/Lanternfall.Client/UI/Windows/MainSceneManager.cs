@@ -1,5 +1,5 @@
 using Lanternfall.Login;
-using Lanternfall.Town;
+using Lanternfall.Story;
 using static Lanternfall.Story.GuideDefine;
 
 namespace Lanternfall.UI;
@@ -13,6 +13,7 @@ public sealed class MainSceneManager : GameComponent
 
     private readonly OrderedDictionary<SceneObject, WindowType> windowsList = [];
     private readonly HashSet<WindowType> loadingTypes = [];
+    private IWindowHook[] hooks = [];
 
     /// <summary>What a window does to those behind it.</summary>
     public enum DialogType
@@ -50,20 +51,30 @@ public sealed class MainSceneManager : GameComponent
     }
 
     public void CreateByMidCanvas(WindowType windowType, Action<SceneObject>? callback = null, DialogType dType = default) =>
-        CreateBySpriteAtlas(windowType, callback, dType, middleNode);
+        Windows.Open(windowType, middleNode, dType, callback);
 
     public void CreateByFrontCanvas(WindowType windowType, Action<SceneObject>? callback = null, DialogType dType = default) =>
-        CreateBySpriteAtlas(windowType, callback, dType, frontNode);
+        Windows.Open(windowType, frontNode, dType, callback);
 
     public void CreateByCustomNode(
         WindowType windowType, Action<SceneObject>? callback = null, DialogType dType = default, Transform? node = null) =>
-        CreateBySpriteAtlas(windowType, callback, dType, node ?? customNode);
+        Windows.Open(windowType, node ?? customNode, dType, callback);
 
     public void CreatePopDialog(WindowType windowType, Action<SceneObject>? callback = null) =>
-        CreateBySpriteAtlas(windowType, callback, DialogType.PopDialogMask, Utility.PopDialog);
+        Windows.Open(windowType, Utility.PopDialog, DialogType.PopDialogMask, callback);
+
+    public void CreateBySpriteAtlas(WindowType windowType, Action<SceneObject>? callback, DialogType dType, Transform node) =>
+        Windows.Open(windowType, node, dType, callback);
+
+    public bool IsLoading(WindowType windowType) => loadingTypes.Contains(windowType);
+
+    public void PreLoadByWindowType(WindowType windowType) => SpriteAtlasManager.Instance.PreLoadWindow(windowType);
+
+    /// <summary>The type under which a window is open, or null if this opener didn't open it.</summary>
+    public WindowType? TypeOf(SceneObject window) => windowsList.TryGetValue(window, out var type) ? type : null;
 
     /// <summary>Loads a window behind a shade. One that is open already comes forward, and the callback is not called.</summary>
-    public void CreateBySpriteAtlas(WindowType windowType, Action<SceneObject>? callback, DialogType dType, Transform node)
+    internal void Open(WindowType windowType, Transform node, DialogType dType, Action<SceneObject>? callback)
     {
         ReportPage(windowType, PageActionOf(dType));
         if (BringForward(windowType) || !loadingTypes.Add(windowType))
@@ -76,8 +87,7 @@ public sealed class MainSceneManager : GameComponent
             Load(null);
 
         void Load(SceneObject? backdrop) =>
-            SpriteAtlasManager.Instance.OnOpenWindow(
-                windowType, window => Arrive(window, backdrop), node.Exists() ? node : null, () => Arrive(null, backdrop));
+            Windows.Load(windowType, node.Exists() ? node : null, window => Arrive(window, backdrop), () => Arrive(null, backdrop));
 
         void Arrive(SceneObject? window, SceneObject? backdrop)
         {
@@ -97,17 +107,12 @@ public sealed class MainSceneManager : GameComponent
         }
     }
 
-    public bool IsLoading(WindowType windowType) => loadingTypes.Contains(windowType);
-
-    public void PreLoadByWindowType(WindowType windowType) => SpriteAtlasManager.Instance.PreLoadWindow(windowType);
-
-    /// <summary>The type under which a window is open, or null if this opener didn't open it.</summary>
-    public WindowType? TypeOf(SceneObject window) => windowsList.TryGetValue(window, out var type) ? type : null;
-
     public void CloseWindow(WindowType windowType, SceneObject? window)
     {
-        UtilityMaze.CloseWindow(windowType);
-        PopGuideTop(windowType);
+        if (SpriteAtlasManager.HasInstance)
+            SpriteAtlasManager.Instance.OnCloseWindow(windowType);
+        foreach (var hook in hooks)
+            hook.Closed(windowType);
         if (window.Exists())
         {
             windowsList.Remove(window);
@@ -126,8 +131,13 @@ public sealed class MainSceneManager : GameComponent
             CloseWindow(type, window);
     }
 
-    protected override void OnCreate() =>
-        Listen<Story.GuideDefine.GuideTopUIType>(MSG_DEFINE.MSG_GUIDE_MAINTOWE_CHANGE, ChangeMainSceneType);
+    protected override void OnCreate() => hooks = UIHierarchySystem.Instance.MakeWindowHooks();
+
+    protected override void OnDestroy()
+    {
+        foreach (var hook in hooks)
+            hook.Ended();
+    }
 
     private static BdcManager.PageDoType PageActionOf(DialogType dType) => dType switch
     {
@@ -151,7 +161,6 @@ public sealed class MainSceneManager : GameComponent
         adapter.Scalers = [middleNode.SceneObject.Get<CanvasScaler>(), frontNode.SceneObject.Get<CanvasScaler>()];
         adapter.RefreshCanvasScaler();
         customNode = new SceneObject("CustomModel", Transform).Transform;
-        MainTownSystemUI.Creat();
     }
 
     private Transform CreateCanvas(string template)
@@ -188,7 +197,8 @@ public sealed class MainSceneManager : GameComponent
         if (window.Transform.Parent == Utility.PopDialog)
             Utility.PopDialog.SetAsLastSibling();
         RefreshUICamera();
-        PushGuideTop(windowType);
+        foreach (var hook in hooks)
+            hook.Opened(windowType, window);
         if (windowType != WindowType.MainTown)
             UIHierarchySystem.Instance.AddWindow(window);
     }
@@ -203,9 +213,9 @@ public sealed class MainSceneManager : GameComponent
 
     private readonly Dictionary<SceneObject, List<SceneObject>> hideObjList = [];
 
-    public void CreateByCustomNode(SceneObject obj, DialogType dType = default) => Place(obj, customNode, dType);
+    public void CreateByCustomNode(SceneObject obj, DialogType dType = default) => Windows.Place(obj, customNode, dType);
 
-    public void CreateByFrontCanvas(SceneObject obj, DialogType dType = default) => Place(obj, frontNode, dType);
+    public void CreateByFrontCanvas(SceneObject obj, DialogType dType = default) => Windows.Place(obj, frontNode, dType);
 
     public void ShowByCustomNode(SceneObject obj, DialogType dType = default)
     {
@@ -258,68 +268,13 @@ public sealed class MainSceneManager : GameComponent
         return false;
     }
 
-    private void Place(SceneObject obj, Transform node, DialogType dType)
-    {
-        obj.Transform.SetParent(node, keepWorld: false);
-        if (dType == DialogType.FullScene)
-            SetFullSceneType(obj);
-    }
-
     private void RefreshUICamera() => m_uiCamera.SetActive(HasActiveChild(middleNode) || HasActiveChild(frontNode));
 
-    // Tells the tutorial which window is on top.
+    // The tutorial's own hook keeps these; the opener only passes them on.
 
-    private readonly List<GuideTopUIType> allGuideTopUI = [];
+    public IReadOnlyList<GuideTopUIType> AllGuideTopUI => GuideTop?.All ?? [];
 
-    public IReadOnlyList<GuideTopUIType> AllGuideTopUI => allGuideTopUI;
+    private GuideTopWindows? GuideTop => hooks.OfType<GuideTopWindows>().FirstOrDefault();
 
-    /// <summary>Follows the hub's switch between the town and the battle screen.</summary>
-    public void ChangeMainSceneType(GuideTopUIType guideTopUI)
-    {
-        int index = guideTopUI switch
-        {
-            GuideTopUIType.MainTownUI => allGuideTopUI.IndexOf(GuideTopUIType.BattleTown),
-            GuideTopUIType.BattleTown => allGuideTopUI.IndexOf(GuideTopUIType.MainTownUI),
-            _ => -1,
-        };
-        if (index >= 0)
-            allGuideTopUI[index] = guideTopUI;
-    }
-
-    private static GuideTopUIType GuideTopOf(WindowType windowType) => windowType switch
-    {
-        WindowType.MainTown => GuideTopUIType.BattleTown,
-        WindowType.EndlessTowerUI => GuideTopUIType.EndlessTower,
-        WindowType.HeroWindowUI => GuideTopUIType.HeroWindowUI,
-        WindowType.HeroInfoUI => GuideTopUIType.HeroInfoUI,
-        WindowType.HatchManagerUI => GuideTopUIType.HatchHouseUI,
-        WindowType.ArenaUI => GuideTopUIType.ArenaUI,
-        WindowType.ChatWindowUI => GuideTopUIType.ChatWindowUI,
-        WindowType.RefreshShopUI => GuideTopUIType.RefreshShopUI,
-        WindowType.TaskUI => GuideTopUIType.TaskTabUI,
-        WindowType.LotteryWindowUI => GuideTopUIType.DrawCardUI,
-        WindowType.MysteryUI => GuideTopUIType.EnlessBattleMysteryUI,
-        WindowType.NewHeroModelUI => GuideTopUIType.HeroNewUI,
-        WindowType.PushGiftUI => GuideTopUIType.PushGiftUI,
-        WindowType.PlotTaskUI => GuideTopUIType.PlotTaskUI,
-        WindowType.StoryMazeWindow => GuideTopUIType.StoryMazeWindow,
-        _ => GuideTopUIType.NONE,
-    };
-
-    private void PushGuideTop(WindowType windowType)
-    {
-        var top = GuideTopOf(windowType);
-        if (top == GuideTopUIType.NONE)
-            return;
-        allGuideTopUI.Add(top);
-        Utility.GuideSetTopUI(top);
-    }
-
-    private void PopGuideTop(WindowType windowType)
-    {
-        if (GuideTopOf(windowType) != GuideTopUIType.NONE && allGuideTopUI.Count > 0)
-            allGuideTopUI.RemoveAt(allGuideTopUI.Count - 1);
-        if (allGuideTopUI.Count > 0)
-            Utility.GuideSetTopUI(allGuideTopUI[^1]);
-    }
+    public void ChangeMainSceneType(GuideTopUIType guideTopUI) => GuideTop?.ChangeMainSceneType(guideTopUI);
 }

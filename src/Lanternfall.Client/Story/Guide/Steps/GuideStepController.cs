@@ -204,7 +204,7 @@ public sealed class GuideStepController(GuideEventController parent, GuideStep r
                 ui.CreateStepFunctionUI_GUIDE_CLICK_SIZE(param);
                 break;
             case SELECT_UPGRADE_RIDIDO:
-                Messenger.Broadcast<Action<Transform>>(
+                Messenger.Broadcast(
                     MSG_DEFINE.MSG_CLICK_HEROMINLV, cell => ui.CreateStepFunctionUI_GUIDE_CLICK_POS(cell.SceneObject));
                 break;
             case HERO_THING:
