@@ -159,12 +159,7 @@ public sealed class LoginScenarios
             game.LogInAsNewcomer();
             game.Wait(3);
             Assert.False(game.Shows("Legend(Clone)") || game.ShowsHint());
-            game.OpenAccountPage();
-            game.Click("ServerBtn");
-            game.Click("Tabs/1");
-            game.Click(game.All<ServerAvatarUnit>().Single(cell => cell.Item.Id == 1).SceneObject);
-            game.WaitForMainScene();
-            game.Uid = AccountStore.FirstUid + 1;
+            SwitchToANewCharacter(game);
             Assert.Equal((game.Uid, 1u), (DataCenter.Instance.userID, DataCenter.Instance.serverId));
 
             game.WaitFor(() => game.Shows("caption1"));
@@ -186,12 +181,7 @@ public sealed class LoginScenarios
         if (lastEvent != 0)
             game.Click("GUIDE_SKIP/Button");
         game.ReturnToIdleScreen();
-        game.OpenAccountPage();
-        game.Click("ServerBtn");
-        game.Click("Tabs/1");
-        game.Click(game.All<ServerAvatarUnit>().Single(cell => cell.Item.Id == 1).SceneObject);
-        game.WaitForMainScene();
-        game.Uid = AccountStore.FirstUid + 1;
+        SwitchToANewCharacter(game);
 
         game.WaitFor(() => game.Shows("caption1"));
         game.SkipOpening();
@@ -218,6 +208,16 @@ public sealed class LoginScenarios
         Assert.False(game.Shows<LoginUI>());
         Assert.Equal("tester", Settings.GetString("PlayerAccount"));
     });
+
+    // The first character is on the second server of the first group, and the first one has none yet.
+    private static void SwitchToANewCharacter(Game game)
+    {
+        OpenServerPanel(game);
+        game.Click("Tabs/1");
+        game.Click(game.All<ServerAvatarUnit>().Single(cell => cell.Item.Id == 1).SceneObject);
+        game.WaitForMainScene();
+        game.Uid = AccountStore.FirstUid + 1;
+    }
 
     private static void OpenServerPanel(Game game)
     {
