@@ -59,10 +59,13 @@ public sealed class HttpTests : NetworkTest
     }
 
     [Fact]
-    public void Nothing_is_posted_to_another_machine_without_tls()
+    public void Nothing_is_posted_to_or_fetched_from_another_machine_without_tls()
     {
         Post("http://example.invalid/login");
-        AssertFailed("only posted over https");
+        AssertFailed("only reached over https, not at http://example.invalid");
+        Network.SendHttpMsg("http://example.invalid/config_server.txt", _ => calls.Add("fetched"), null, calls.Add);
+        Until(() => !BackgroundWork.IsBusy);
+        Assert.Contains("only reached over https", Assert.Single(calls));
     }
 
     [Fact]
