@@ -68,6 +68,14 @@ public sealed class HttpTests : NetworkTest
         Assert.Contains("only reached over https", Assert.Single(calls));
     }
 
+    [Theory]
+    [InlineData("127.0.0.1:8080/Debug/a.json", "http://127.0.0.1:8080/Debug/a.json")]
+    [InlineData("localhost/Debug", "http://localhost/Debug")]
+    [InlineData("example.org/Debug/a.json", "https://example.org/Debug/a.json")]
+    [InlineData("http://example.org/a.json", "http://example.org/a.json")]
+    public void A_bucket_without_a_scheme_is_plain_only_on_this_machine(string bucket, string expected) =>
+        Assert.Equal(expected, HttpAddress.WithScheme(bucket));
+
     [Fact]
     public async Task An_untrusted_certificate_fails_the_post()
     {
