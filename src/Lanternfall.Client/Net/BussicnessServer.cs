@@ -98,7 +98,7 @@ public sealed partial class BussicnessServer : Service<BussicnessServer>, IUpdat
 
     private void ChangeIP()
     {
-        Log.Error("设置IPList : 2");
+        Log.Info("设置IPList : 2");
         UseAddress((m_curIpIndex + 1) % m_ipList.Count);
     }
 

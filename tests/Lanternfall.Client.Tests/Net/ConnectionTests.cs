@@ -226,6 +226,7 @@ public sealed class ConnectionTests : NetworkTest
         Connect();
 
         Assert.Equal(3, Logged.Count(line => line == "connect fail"));
+        Assert.Empty(Errors);
     }
 
     private static int ThreadCount()

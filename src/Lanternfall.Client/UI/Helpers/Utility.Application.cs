@@ -22,7 +22,7 @@ public static partial class Utility
             if (result == MSG_RESULT_ID.Success)
                 onReply(reply.ToArray());
             else
-                Log.Error(result.ToString());
+                Log.Warning(result.ToString());
         });
 
     /// <summary>A routine that waits on scaled time and then calls back.</summary>
