@@ -91,5 +91,17 @@ public sealed class ModelTests : ContentTest
         Assert.Contains(message, error);
     }
 
+    [Theory]
+    [InlineData("<Eye size='big' />", "'size' needs 3 number")]
+    [InlineData("<Eye tint='mauve' />", "'mauve'")]
+    public void A_broken_argument_fails_where_the_part_is_used(string use, string message)
+    {
+        WriteModels($"<Part name='Eye' size='1' tint='#FFFFFF'>\n<Box size='$size' color='$tint' />\n</Part><Model name='M'>\n{use}\n</Model>");
+        var error = Assert.Single(TryCompile().Errors).ToString();
+        Assert.StartsWith($"{SourcePath("models/m.xml")}(4)", error);
+        Assert.Contains(message, error);
+        Assert.Contains($"part 'Eye', which uses it at {SourcePath("models/m.xml")}(2)", error);
+    }
+
     private void WriteModels(string definitions) => Write("models/m.xml", $"<Models>{definitions}</Models>");
 }
