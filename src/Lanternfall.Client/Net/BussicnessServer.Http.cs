@@ -6,10 +6,10 @@ public sealed partial class BussicnessServer
     private readonly List<HttpExchange> exchanges = [];
 
     /// <summary>Posts a command to the login service. When that fails, it is logged and the callback is not called.</summary>
-    public void SendHttpMsg(int cmdID, string url, IMessage pbBuf, HttpCallback callback)
+    public void SendHttpMsg(MSG_CMD cmdID, string url, IMessage pbBuf, HttpCallback callback)
     {
-        var envelope = new MsgInfo { Head = new MsgHead { Cmd = cmdID }, Body = pbBuf.ToByteString() };
-        PostUrl((MSG_CMD)cmdID, url, envelope.ToByteArray(), callback);
+        var envelope = new MsgInfo { Head = new MsgHead { Cmd = (int)cmdID }, Body = pbBuf.ToByteString() };
+        PostUrl(cmdID, url, envelope.ToByteArray(), callback);
     }
 
     /// <summary>Downloads a file. <paramref name="updateCallback"/> gets the fraction received, when the size is known.</summary>

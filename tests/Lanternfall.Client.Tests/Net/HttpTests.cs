@@ -28,7 +28,7 @@ public sealed class HttpTests : NetworkTest
     public void A_post_carries_a_bare_envelope_and_returns_the_reply(MSG_RESULT_ID result, string expected)
     {
         Post(Url);
-        var head = new MsgHead { Cmd = 1, Result = (int)result };
+        var head = new MsgHead { Cmd = (int)MSG_CMD.LoginLogin, Result = (int)result };
         var reply = new MsgInfo { Head = head, Body = new ScLogin { Uid = 7 }.ToByteString() };
 
         byte[] request = Respond("200 OK", reply.ToByteArray());
