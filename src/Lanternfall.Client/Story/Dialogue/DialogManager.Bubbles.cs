@@ -22,19 +22,4 @@ public sealed partial class DialogManager
         if (CheckLines())
             MonsterDialogHangUpUI.Create(uiNode, m_dialogTblList, GetMonsterDialog());
     }
-
-    /// <summary>A development aid: makes every fairy on the floor speak.</summary>
-    public void TestMonsterDialog(int num)
-    {
-        Init(num);
-        if (SceneObject.FindActive("MapElement") is not { } floor)
-            return;
-        foreach (var element in Utility.GetChilds(floor.Transform))
-        {
-            if (element.Name.StartsWith("Fairy_", StringComparison.Ordinal))
-                ShowMonsterDialog(element);
-        }
-
-        Log.Error("done");
-    }
 }

@@ -68,13 +68,6 @@ public sealed partial class DialogManager : Service<DialogManager>
         return "";
     }
 
-    /// <summary>A development aid.</summary>
-    public void TestStoryLineDialog(int num)
-    {
-        Init(num);
-        ShowStoryLineDialog(() => Log.Error("主线对话结束回调！"), isGuideShow: false, hideEndlessBattleUi: true);
-    }
-
     protected override void OnInitialize()
     {
         allTblList = ResBinData.Instance.GetAllDialogTbl().ToLookup(line => line.DialogId);

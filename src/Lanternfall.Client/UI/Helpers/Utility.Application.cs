@@ -1,19 +1,11 @@
 using System.Collections;
-using System.Text;
 
 namespace Lanternfall.UI;
 
 // Odds and ends that concern the whole program.
 public static partial class Utility
 {
-    private static readonly StringBuilder m_logBuilder = new();
-
-    /// <summary>The one shared builder, emptied: finish a line before asking again.</summary>
-    public static StringBuilder GetLogBuilder() => m_logBuilder.Clear();
-
     public static void Restart() => Log.Info("restart game");
-
-    public static void CheckPremission() => Log.Info("Check Premission");
 
     /// <summary>Sends a ready-made body and hands over the reply's. A refusal is only logged.</summary>
     public static void SendMsgbytes(MSG_CMD cmd, byte[]? body, Action<byte[]> onReply) =>
