@@ -60,8 +60,10 @@ internal sealed class IdleFeature : Feature
         return prices[Math.Min(SpeedUpsToday(turn), prices.Length - 1)];
     }
 
+    // Two hours of the goods that idle fighting earns. Chests are left out: their draw can't be shown beforehand, and a
+    // speed-up grants exactly what its offer showed.
     private static IEnumerable<GoodsAmount> SpeedUpYield(Turn turn) =>
-        IdleRewards.Yield(turn, 0, turn.Tables.Number("afkSpeedUpSec")).Where(amount => amount.Id != GoodsIds.PlayerExp);
+        IdleRewards.Yield(turn, 0, turn.Tables.Number("afkSpeedUpSec")).Where(amount => amount.Count > 0);
 
     private static ScGameAfk ShowSpeedUp(Turn turn)
     {
@@ -78,9 +80,9 @@ internal sealed class IdleFeature : Feature
         Refusal.Unless(used < turn.Tables.Number("afkDaySpeedUpNum"), MSG_RESULT_ID.ReachLimit);
         Bag.Pay(turn, GoodsIds.Diamond, SpeedUpPrice(turn));
         (turn.Player.Idle.SpeedUpDay, turn.Player.Idle.SpeedUps) = (Resets.Day(turn.Now), used + 1);
-        Bag.Grant(turn, SpeedUpYield(turn));
-        IdleRewards.OpenChests(turn, IdleRewards.ChestsIn(turn, turn.Tables.Number("afkSpeedUpSec")));
-        return Offer(SpeedUpYield(turn));
+        var yield = SpeedUpYield(turn).ToList();
+        Bag.Grant(turn, yield);
+        return Offer(yield);
     }
 
     // Chests are previewed through this command too; the client lists only the goods that their GoodsAfk row names.
