@@ -117,6 +117,25 @@ public sealed class TownScenarios
     });
 
     [Fact]
+    public void ALockedBuildingKeepsItsDotUntilItOpens() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.GoToTown();
+        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, true, "Maze");
+        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, true, "HeroDecompose");
+        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, true, "Wish");
+        game.Frames();
+        Assert.False(game.Shows("Maze/redPoint") || game.Shows("HeroDecompose/redPoint") || game.Shows("Wish/redPoint"));
+        Assert.False(game.Shows("ChangeMainBtn/redPoint"));
+
+        UnLockFunctionSystem.Instance.SetIsLock(true);
+        game.Frames();
+        Assert.True(game.Shows("Maze/redPoint") && game.Shows("HeroDecompose/redPoint") && game.Shows("Wish/redPoint"));
+        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, false, "Wish");
+        Assert.False(game.Shows("Wish/redPoint"));
+    });
+
+    [Fact]
     public void ARewardFliesToItsButtonAndEveryCaptionFitsInEveryLanguage() => Scenario.Run(game =>
     {
         game.LogIn();
