@@ -46,6 +46,34 @@ public sealed class HeroDetailScenarios
     });
 
     [Fact]
+    public void TheColumnHoldsStillWhileAHeroGainsLevels() => Scenario.Run(game =>
+    {
+        OpenDetail(game, materials: 50_000, 202, 402, 502);
+        var before = Column();
+        var lowest = before[2];
+        game.Click(lowest.Cell.SceneObject);
+        game.WaitFor(() => HeroSystem.Instance.showHeroUid == lowest.Hero);
+
+        game.Hold(LevelButton, 3);
+        game.WaitForText("New skill!");
+        game.Click("HeroUpgradeUI/OkBtn");
+        game.WaitFor(() => Shown.HeroLevel == 10);
+        game.Click("HeroSpecialUpLvTips");
+        game.WaitUntilGone("HeroSpecialUpLvTips");
+        Assert.Equal(before.Select(entry => entry.Hero), Column().Select(entry => entry.Hero));
+        Assert.Equal(lowest.Hero, Column()[2].Cell.CommonData);
+        game.Screenshot("hero-column-kept");
+
+        List<(uint Hero, HeroAvatarUnit Cell)> Column() =>
+        [
+            .. game.Find("HeroListGrid").FindAllInChildren<HeroAvatarUnit>()
+                .Where(cell => cell.SceneObject.ActiveInHierarchy)
+                .OrderByDescending(cell => cell.Transform.Position.Y)
+                .Select(cell => ((uint)cell.CommonData!, cell)),
+        ];
+    });
+
+    [Fact]
     public void RefusalsAndALostConnectionLeaveTheWindowTrueAndUsable() => Scenario.Run(game =>
     {
         OpenDetail(game, materials: 50_000);

@@ -95,7 +95,7 @@ public sealed partial class HeroInfoUI : WindowComponent, IPointerClickHandler
     {
         m_HeroUid = heroUid;
         UnLockFunctionSystem.Instance.SetUnLockFunctionInit(UnLockFunctionType.RIDIDO_UPSTAR, m_UpStarBtn);
-        RefreshWindow();
+        RefreshWindow(sort: true);
     }
 
     private void RefreshSoon()
@@ -111,7 +111,7 @@ public sealed partial class HeroInfoUI : WindowComponent, IPointerClickHandler
     }
 
     /// <summary>If the hero is gone the first one takes its place; without any, the window closes.</summary>
-    private void RefreshWindow()
+    private void RefreshWindow(bool sort = false)
     {
         if ((Heroes.GetHeroItem(m_HeroUid) ?? Heroes.GetHeroSortList().FirstOrDefault()) is not { } hero)
         {
@@ -120,7 +120,7 @@ public sealed partial class HeroInfoUI : WindowComponent, IPointerClickHandler
         }
 
         m_HeroUid = hero.HeroId;
-        RefreshHeroListUi();
+        RefreshHeroListUi(sort);
         RefreshMaterialsUi();
         RefreshAllData();
     }
