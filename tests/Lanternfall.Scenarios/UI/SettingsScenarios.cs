@@ -52,6 +52,25 @@ public sealed class SettingsScenarios
         });
 
     [Fact]
+    public void ALineBeingSaidFollowsAChangeOfLanguage() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.WaitFor(game.Shows<MainBattle.MainBattleChatItem>, seconds: 180);
+        var line = game.Find<MainBattle.MainBattleChatItem>().Child<LocalizationText>("Border/Text");
+        game.OpenSettings();
+        foreach (string language in (string[])["German", "Chinese"])
+        {
+            game.Click("LanguageBtn");
+            game.Click($"GameLanguageUI/{language}");
+            game.Press(Key.Escape);
+        }
+
+        Assert.Equal(ResBinData.Instance.GetLanguage(line.Key), line.Value);
+        Assert.Contains(line.Value, letter => letter >= '\u4E00');
+        Assert.True(line.Transform.Parent!.SceneObject.RectTransform.Height >= line.PreferredHeight);
+    });
+
+    [Fact]
     public void FeedbackNeedsWordsAndAMinutesPatience() => Scenario.Run(game =>
     {
         OpenSettings(game);
