@@ -48,7 +48,8 @@ public sealed class SettingsScenarios
         game =>
         {
             OpenSettings(game);
-            game.WaitForText("Einstellungen");
+            Assert.Equal(ResBinData.Instance.GetLanguage("Town_Settings"), game.TextOf("MainUI/title"));
+            Assert.Equal("Optionen", game.TextOf("MainUI/title"));
         });
 
     [Fact]
