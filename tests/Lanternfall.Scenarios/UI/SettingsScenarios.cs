@@ -87,6 +87,9 @@ public sealed class SettingsScenarios
         game.Screenshot("settings-feedback");
         game.Click("sendBtn");
         game.WaitUntilGone("CoupleTipsUI");
+        game.WaitForText("Thank you for your feedback!");
+        game.AssertTipsClearOfTitles();
+        game.Screenshot("settings-feedback-thanks", settle: 0.2f);
 
         Assert.Equal("More lanterns, please.", Assert.Single(game.Sent<CsChat>(MSG_CMD.GameUserAdvice)).Content);
     });
