@@ -6,7 +6,11 @@ using Lanternfall.Protocol;
 
 namespace Lanternfall.Build.Tables;
 
-/// <summary>Compiles content/tables and content/text. Every table that has a schema gets an asset, rows or not.</summary>
+/// <summary>
+/// Compiles content/tables and content/text. Every table that has a schema gets an asset, rows or not. A table's rows are
+/// those of every file named after it, in path order: "Goods.csv" in any folder, or "Goods.<part>.csv", so that features
+/// sharing a folder each keep rows of their own.
+/// </summary>
 internal sealed class TableStep : IContentStep
 {
     private const string TableSuffix = "Array";
@@ -19,7 +23,7 @@ internal sealed class TableStep : IContentStep
         var files = plan.Files("tables", "*.csv").Where(file => Path.GetFileName(file) != TableRules.FileName);
         Parallel.Invoke(
             () => TextFiles.Read(plan),
-            () => Parallel.ForEach(files.GroupBy(Path.GetFileNameWithoutExtension), group => ReadTable(plan, group)));
+            () => Parallel.ForEach(files.GroupBy(TableOf), group => ReadTable(plan, group)));
 
         var location = new SourceLocation(Path.Combine(plan.Options.SourceFolder, "tables"));
         foreach (var table in plan.Tables.Values)
@@ -33,17 +37,19 @@ internal sealed class TableStep : IContentStep
         plan.AddAsset("ProtoDataConfig/dataconfig_LotteryMap", location, () => new TextAsset());
     }
 
-    private static void ReadTable(ContentPlan plan, IGrouping<string?, string> files)
+    private static string TableOf(string file) => Path.GetFileName(file).Split('.')[0];
+
+    private static void ReadTable(ContentPlan plan, IGrouping<string, string> files)
     {
         foreach (var file in files)
         {
             var location = new SourceLocation(file);
             if (files.Key == TextFiles.TableName)
                 plan.Diagnostics.Report(location, "Texts belong in content/text.");
-            else if (plan.Tables.TryGetValue(files.Key!, out var table))
+            else if (plan.Tables.TryGetValue(files.Key, out var table))
                 plan.Diagnostics.Guard(location, () => table.AddRows(CsvFile.Read(file), plan.Diagnostics));
             else
-                plan.Diagnostics.Report(location, $"Unknown table '{files.Key}'." + Spelling.Hint(files.Key!, plan.Tables.Keys));
+                plan.Diagnostics.Report(location, $"Unknown table '{files.Key}'." + Spelling.Hint(files.Key, plan.Tables.Keys));
         }
     }
 

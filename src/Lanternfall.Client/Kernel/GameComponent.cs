@@ -19,13 +19,13 @@ public abstract class GameComponent : Component
         }
     }
 
-    protected void Listen(string eventType, Action handler) => Subscriptions.Listen(eventType, handler);
+    protected void Listen(EventKey key, Action handler) => Subscriptions.Listen(key, handler);
 
-    protected void Listen<T>(string eventType, Action<T> handler) => Subscriptions.Listen(eventType, handler);
+    protected void Listen<T>(EventKey<T> key, Action<T> handler) => Subscriptions.Listen(key, handler);
 
-    protected void Listen<T1, T2>(string eventType, Action<T1, T2> handler) => Subscriptions.Listen(eventType, handler);
+    protected void Listen<T1, T2>(EventKey<T1, T2> key, Action<T1, T2> handler) => Subscriptions.Listen(key, handler);
 
-    protected void Listen<T1, T2, T3>(string eventType, Action<T1, T2, T3> handler) => Subscriptions.Listen(eventType, handler);
+    protected void Listen<T1, T2, T3>(EventKey<T1, T2, T3> key, Action<T1, T2, T3> handler) => Subscriptions.Listen(key, handler);
 
     /// <summary>Binds the button at a child path; an empty path is this object.</summary>
     protected Button OnClick(string path, Action action, string sound = ClickSound.Button) =>

@@ -39,6 +39,13 @@ public sealed partial class LoginSystem : Service<LoginSystem>
 
     private static string LoginServiceUrl => Predefine.GetServerIp(ServerType);
 
+    /// <summary>Brings the record of the server played on up to date with its character as it is now.</summary>
+    public void UpdateCurrentCharacter(TinyPlayerInfo character)
+    {
+        m_CurServer = servers.All.GetValueOrDefault(m_CurServer.Id, m_CurServer) with { playerInfo = character };
+        servers.Update(m_CurServer);
+    }
+
     public bool GetServerItemByServerId(uint serverId, out ServerItem server) => servers.All.TryGetValue(serverId, out server);
 
     public string GetServerNameByServerId(uint serverId) => servers.All.GetValueOrDefault(serverId).Name ?? "";
@@ -50,9 +57,9 @@ public sealed partial class LoginSystem : Service<LoginSystem>
     protected override void OnInitialize()
     {
         Listen(MSG_DEFINE.MSG_ADD_LOGINUI, OnCreateLoginUI);
-        Listen<string>(MSG_DEFINE.MSG_VANTOR_LOGIN_DATA, VantorSdkAuthCode);
-        Listen<AccountUnit>(MSG_DEFINE.MSG_ADD_LOGIN_SERVERLIST, SetLogIn_HttpServer);
-        Listen<ServerItem>(MSG_DEFINE.MSG_CLICK_LOGIN, OnPlayerLogin);
+        Listen(MSG_DEFINE.MSG_VANTOR_LOGIN_DATA, VantorSdkAuthCode);
+        Listen(MSG_DEFINE.MSG_ADD_LOGIN_SERVERLIST, SetLogIn_HttpServer);
+        Listen(MSG_DEFINE.MSG_CLICK_LOGIN, OnPlayerLogin);
         Listen(MSG_DEFINE.MSG_NETWORK_CONNECT_LOGIN, OnServerReconnection);
         Listen(MSG_DEFINE.MSG_NETWORK_CONNECT_SUCCESS, OnTcpContentListener);
         OnPush(MSG_CMD.GameGmKnickOutBroadCast, BeLogOut);

@@ -75,7 +75,7 @@ public sealed partial class BussicnessServer : Service<BussicnessServer>, IUpdat
     protected override void OnInitialize()
     {
         m_netChnl.Initialize(OnTCPBroken, OnReconnectSuccess, OnRecMsg);
-        Listen<bool, CsGameLogin>(MSG_DEFINE.MSG_START_CONNECT, onMSG_START_CONNECT);
+        Listen(MSG_DEFINE.MSG_START_CONNECT, onMSG_START_CONNECT);
     }
 
     protected override void OnUnInitialize()

@@ -16,9 +16,9 @@ public sealed class MainSceneSystem : Service<MainSceneSystem>
     protected override void OnInitialize()
     {
         Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE, PullMainSceneData);
-        Listen<SceneTransitionSystem.ESceneName>(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE, InitMainScene);
-        Listen<uint, bool>(MSG_DEFINE.MSG_CLICK_MS_HANDLE, SetMainScenefunction);
-        Listen<CombatSystemDefine.CombatLoadType>(MSG_DEFINE.MSG_QUIT_NORMAL_COMBAT, ShowAllContent);
+        Listen(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE, InitMainScene);
+        Listen(MSG_DEFINE.MSG_CLICK_MS_HANDLE, SetMainScenefunction);
+        Listen(MSG_DEFINE.MSG_QUIT_NORMAL_COMBAT, ShowAllContent);
     }
 
     private static void PullMainSceneData()
@@ -61,6 +61,7 @@ public sealed class MainSceneSystem : Service<MainSceneSystem>
         if (scene != SceneTransitionSystem.ESceneName.MainScene)
             return;
         var windows = MainSceneManager.Create();
+        MainTownSystemUI.Creat();
         windows.StartRoutine(AnnounceOnceTheHubIsUp(windows));
     }
 

@@ -3,6 +3,12 @@ namespace Lanternfall.LocalServer;
 /// <summary>One feature's share of the game server. It keeps no state of its own: that lives in <see cref="Player"/>.</summary>
 internal abstract class Feature
 {
+    /// <summary>
+    /// The features whose new-player set-up, snapshot and announcements must come before this one's, because it reads or
+    /// follows what they give.
+    /// </summary>
+    public virtual IReadOnlyList<Type> After => [];
+
     public abstract void Register(Router router);
 
     /// <summary>Gives a new player what this feature starts with.</summary>

@@ -6,7 +6,7 @@ public sealed class GameService
     private readonly Database database;
     private readonly RecordStore records;
     private readonly ServerOptions options;
-    private readonly Feature[] features = FeatureList.Create();
+    private readonly Feature[] features = FeatureCatalog.Create();
     private readonly Router router = new();
 
     internal GameService(Database database, TableSet tables, ServerOptions options)
@@ -84,7 +84,7 @@ public sealed class GameService
         return snapshot;
     }
 
-    private Turn Begin(Player player) => new(player, Tables, Players, records, options.Clock.GetUtcNow());
+    private Turn Begin(Player player) => new(player, Tables, Players, records, options.Clock.GetUtcNow(), options.Development);
 
     private ScGameLogin LogIn(Turn turn)
     {

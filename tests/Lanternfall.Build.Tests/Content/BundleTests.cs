@@ -148,11 +148,12 @@ public sealed class BundleTests : ContentTest
     {
         Write("tables/a/Skill.csv", "Id,BuffId\n# a \"comment\n1,4|5\n");
         Write("tables/b/Skill.csv", "SkillGroupId,Id\n9,2\n");
+        Write("tables/b/Skill.tower.csv", "Id\n3\n");
         Write("text/t.csv", TextHeader + "Hi,\"Well, \"\"hi\"\"\\nthere\",你好,a,b,c\n");
         Compile();
 
         Assert.Equal(
-            [new Skill { Id = 1, BuffId = { 4, 5 } }, new Skill { Id = 2, SkillGroupId = 9 }],
+            [new Skill { Id = 1, BuffId = { 4, 5 } }, new Skill { Id = 2, SkillGroupId = 9 }, new Skill { Id = 3 }],
             SkillArray.Parser.ParseFrom(AssetLibrary.Load<TextAsset>("ProtoDataConfig/dataconfig_Skill").Bytes).Items);
         var texts = AssetLibrary.Load<TextAsset>("ProtoDataConfig/dataconfig_language");
         var text = languageArray.Parser.ParseFrom(texts.Bytes).Items[0];

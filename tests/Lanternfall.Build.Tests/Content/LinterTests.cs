@@ -60,6 +60,14 @@ public sealed class LinterTests : ContentTest
         AssertFails(file, text, line, message);
     }
 
+    [Fact]
+    public void A_key_is_unique_across_all_the_files_of_its_table()
+    {
+        Write("tables/rules.csv", "Column,Rule\nGoods.Id,unique\n");
+        Write("tables/a/Goods.csv", "Id\n1\n");
+        AssertFails("tables/b/Goods.arena.csv", "Id\n2\n1", 3, $"Duplicate Goods.Id '1', also at {SourcePath("tables/a/Goods.csv")}(2)");
+    }
+
     private void AssertFails(string file, string text, int line, string message)
     {
         Write(file, text);

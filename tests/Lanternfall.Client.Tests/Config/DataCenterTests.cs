@@ -50,7 +50,7 @@ public sealed class DataCenterTests : TableTest
     public void Counts_are_differences_and_are_applied_before_anyone_hears_of_them()
     {
         var heard = new List<int>();
-        Messenger.AddListener<MapField<uint, GoodsUnit>, bool>(
+        Messenger.AddListener(
             MSG_DEFINE.MSG_GOODS_CHANGEVAL, (_, _) => heard.Add(player.GetNumByGoodsId(GoodsIds.Gold)));
 
         Change(GoldStack, GoodsIds.Gold, 20);
@@ -84,7 +84,7 @@ public sealed class DataCenterTests : TableTest
     public void Only_a_higher_level_is_announced(uint sent, uint stored, string? expected)
     {
         string? announced = null;
-        Messenger.AddListener<uint, uint>(MSG_DEFINE.MSG_PLAYER_UPGRADE, (from, to) => announced = $"{from}>{to}");
+        Messenger.AddListener(MSG_DEFINE.MSG_PLAYER_UPGRADE, (from, to) => announced = $"{from}>{to}");
 
         Change(new ScGameCommon { UserLevel = sent });
 
@@ -139,7 +139,7 @@ public sealed class DataCenterTests : TableTest
         ];
         Array.ForEach(flags, set => set(true));
         var shown = new List<bool>();
-        Messenger.AddListener<bool, string>(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, (on, _) => shown.Add(on));
+        Messenger.AddListener(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, (on, _) => shown.Add(on));
 
         foreach (var flag in new[] { first, second, third })
             flags[flag](false);

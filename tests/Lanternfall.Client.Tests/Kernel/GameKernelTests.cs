@@ -2,18 +2,19 @@ namespace Lanternfall.Client.Tests.Kernel;
 
 public sealed class GameKernelTests : ClientTest
 {
+    private static readonly EventKey Ping = new("ping");
     private readonly List<string> calls = [];
 
     [Fact]
     public void Services_start_and_tick_in_order_before_queued_events_and_stop_in_reverse()
     {
         StartServices(new Probe<int>("a", calls), new Probe<bool>("b", calls) { FailsToStop = true });
-        Messenger.BroadcastAsync("ping");
+        Messenger.BroadcastAsync(Ping);
         Runtime.Tick(0.03f);
         Assert.NotNull(GameKernel.Instance);
 
         GameKernel.Destroy();
-        Messenger.Broadcast("ping");
+        Messenger.Broadcast(Ping);
 
         Assert.Equal(
             "a start,b start,a fixed,b fixed,a frame,b frame,a ping,b ping,a late,b late,b stop,a stop", string.Join(',', calls));
@@ -51,9 +52,9 @@ public sealed class GameKernelTests : ClientTest
     public void A_component_stops_listening_when_destroyed_even_if_it_overrides_OnDestroy()
     {
         var listener = new SceneObject("window").Add<Listener>();
-        Messenger.Broadcast("ping");
+        Messenger.Broadcast(Ping);
         listener.SceneObject.DestroyNow();
-        Messenger.Broadcast("ping");
+        Messenger.Broadcast(Ping);
 
         Assert.Equal(["ping", "destroyed"], listener.Calls);
     }
@@ -62,7 +63,7 @@ public sealed class GameKernelTests : ClientTest
     {
         public List<string> Calls { get; } = [];
 
-        protected override void OnCreate() => Listen("ping", () => Calls.Add("ping"));
+        protected override void OnCreate() => Listen(Ping, () => Calls.Add("ping"));
 
         protected override void OnDestroy() => Calls.Add("destroyed");
     }
@@ -81,7 +82,7 @@ public sealed class GameKernelTests : ClientTest
         protected override void OnInitialize()
         {
             calls.Add($"{name} start");
-            Listen("ping", () => calls.Add($"{name} ping"));
+            Listen(Ping, () => calls.Add($"{name} ping"));
         }
 
         protected override void OnUnInitialize()

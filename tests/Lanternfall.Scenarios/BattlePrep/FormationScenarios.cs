@@ -162,7 +162,7 @@ public sealed class FormationScenarios
         game.LogIn();
         var handedOver = 0;
         ResBinData.Instance.Table<SummonerArray>().Items.Add(new Summoner { Id = 2, Icon = "wick" });
-        Messenger.Broadcast<FMT_TYPE, StartCallback>(
+        Messenger.Broadcast(
             MSG_DEFINE.MSG_OPEN_STORY_LINE_PREPARE_BATTLE, FMT_TYPE.FmtTower, (team, _, _) => handedOver = team.Count);
         game.Drag(game.PointOf("gridBase0"), game.PointOf("gridBase1"));
         game.Click("btnFilter");
@@ -195,7 +195,7 @@ public sealed class FormationScenarios
     public void ADefenceIsSavedWithoutABattle() => Scenario.Run(game =>
     {
         game.LogIn();
-        Messenger.Broadcast<FMT_TYPE, StartCallback?>(MSG_DEFINE.MSG_PREPARE_BATTLE_OPEN, FMT_TYPE.FmtArenaBeAttack, null);
+        Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_OPEN, FMT_TYPE.FmtArenaBeAttack, null);
         game.WaitForFormation();
         game.Click(game.ListedHero(Cinder));
         game.Click("StartFightBtn");

@@ -97,7 +97,7 @@ public sealed class EffectScenarios
     {
         var stage = new BareStage(game, 101, 301, 102, 201, 303, 601, 801, 901, 801, 801, 801, 801);
         var pauses = new List<bool>();
-        new Subscriptions().Listen(MSG_DEFINE.MSG_COMBAT_PAUSE_SET, new Action<bool>(pauses.Add));
+        new Subscriptions().Listen(MSG_DEFINE.MSG_COMBAT_PAUSE_SET, pauses.Add);
         UtilityRender.FogOpen(FOG_TYPE.FogLightBoss);
         var fog = UtilityRender.GetCurrentFogData();
         VirtualBattleSystem.Instance.lastAfkCheckPointRowIndex = FirstBossRow;

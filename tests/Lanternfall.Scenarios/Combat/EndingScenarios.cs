@@ -14,10 +14,12 @@ public sealed class EndingScenarios
     [Fact]
     public void ADungeonWinShowsItsSpoilsAndAnArenaSkipEndsTheSpeed() => Scenario.Run(game =>
     {
+        // It ends on a developers' test battle.
+        game.ServesDevelopers = true;
         game.LogIn();
         var record = game.Compute(game.TeamOf(30, Cinder), game.TeamOf(1, Pebble));
         var heard = new List<string>();
-        Messenger.AddListener<bool>(MSG_DEFINE.MSG_NORMAL_COMBAT_WIN, won => heard.Add($"won {won}"));
+        Messenger.AddListener(MSG_DEFINE.MSG_NORMAL_COMBAT_WIN, won => heard.Add($"won {won}"));
         Messenger.AddListener(MSG_DEFINE.MSG_ARENA_ARENASENIOR_FIGHT_FINISH, () => heard.Add("arena"));
 
         var input = new CombatInfoSC { combatInfo = record, loadType = CombatLoadType.NormalLoad, endlessMonsterGroupId = 101 };

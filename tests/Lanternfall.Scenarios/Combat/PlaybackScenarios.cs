@@ -81,9 +81,9 @@ public sealed class PlaybackScenarios
     });
 
     [Theory]
-    [InlineData(MSG_DEFINE.MSG_SKIP_GENERAL_COMBAT, 0)]
-    [InlineData(MSG_DEFINE.MSG_STOP_BATTLE, 0)]
-    [InlineData(MSG_DEFINE.MSG_STOP_BATTLE, 5)]
+    [InlineData(nameof(MSG_DEFINE.MSG_SKIP_GENERAL_COMBAT), 0)]
+    [InlineData(nameof(MSG_DEFINE.MSG_STOP_BATTLE), 0)]
+    [InlineData(nameof(MSG_DEFINE.MSG_STOP_BATTLE), 5)]
     public void NothingIsPlayedAfterASkipOrAStop(string interruption, int after) => Scenario.Run(
         new Interruption(interruption, after), (game, data) =>
     {
@@ -101,7 +101,7 @@ public sealed class PlaybackScenarios
         Assert.Empty(rounds);
         Assert.False(player.IsCombatEnd);
         Assert.Equal(1, Time.Scale);
-        Assert.Equal(data.Event == MSG_DEFINE.MSG_STOP_BATTLE ? 0 : 1, game.All<CombatEndPanel>().Count);
+        Assert.Equal(data.Event == MSG_DEFINE.MSG_STOP_BATTLE.Name ? 0 : 1, game.All<CombatEndPanel>().Count);
     });
 
     [Theory]
@@ -220,10 +220,10 @@ public sealed class PlaybackScenarios
 
     private static CombatInfo Duel(Game game) => game.Compute(game.TeamOf(5, Cinder), game.TeamOf(5, Pebble));
 
-    private static List<T> Heard<T>(string eventType)
+    private static List<T> Heard<T>(EventKey<T> key)
     {
         var heard = new List<T>();
-        Messenger.AddListener<T>(eventType, heard.Add);
+        Messenger.AddListener(key, heard.Add);
         return heard;
     }
 

@@ -22,7 +22,7 @@ public sealed class GearRequestScenarios
         uint[] swords = [.. Heroes.EquipInfo.Keys];
         uint attack = Heroes.HeroInfo[first].HeroAttack;
 
-        Send(game, MSG_CLICK_EQUIP_ON, first, (List<uint>)[swords[0]]);
+        Send(game, MSG_CLICK_EQUIP_ON, first, [swords[0]]);
         Assert.True(Heroes.HeroInfo[first].HeroAttack > attack);
         Messenger.Broadcast(MSG_CLICK_EQUIP_REPLACE, second, first, swords[0]);
         game.Frames(3);
@@ -41,9 +41,11 @@ public sealed class GearRequestScenarios
         game.Frames(3);
         Assert.Equal((0u, Relic + 1), (Heroes.HeroInfo[first].HeroEquipHolyId, Heroes.HeroInfo[second].HeroEquipHolyId));
 
+        // The soul page stays locked until its function opens, and the server keeps to that.
         uint soul = Heroes.RididoSoulInfo.Keys.First();
-        Send(game, MSG_CLICK_RIDIDOSOUL_ON, second, (List<uint>)[soul]);
-        Assert.Equal(second, Heroes.RididoSoulInfo[soul].BeHeroId);
+        Send(game, MSG_CLICK_RIDIDOSOUL_ON, second, [soul]);
+        Assert.Equal(0u, Heroes.RididoSoulInfo[soul].BeHeroId);
+        game.WaitFor(() => !game.Shows<MessageTips>(), what: "the refusal's tip to go");
 
         HeroInfoShowUI.Create(Heroes.HeroInfo[second], Heroes.HeroInfo[second].HeroTableId, RoleShowType.SelfRole);
         game.Click("HeroInspectorUI/Blue");
@@ -52,10 +54,9 @@ public sealed class GearRequestScenarios
         game.Screenshot("hero-lent-with-gear");
         game.Press(Key.Escape);
 
-        Send(game, MSG_CLICK_RIDIDOSOUL_OFF, second, (List<uint>)[soul]);
         Send(game, MSG_CLICK_EQUIPHOLY_OFF, second, Relic + 1);
-        Send(game, MSG_CLICK_EQUIP_OFF, second, (List<uint>)[swords[0]]);
-        Messenger.Broadcast(MSG_CLICK_RIDIDOSOUL_RESOLVE, (List<uint>)[soul]);
+        Send(game, MSG_CLICK_EQUIP_OFF, second, [swords[0]]);
+        Messenger.Broadcast(MSG_CLICK_RIDIDOSOUL_RESOLVE, [soul]);
         Assert.Equal(["1000"], game.TakeRewards());
         Assert.Equal((0u, 1, 1), (Heroes.EquipInfo[swords[0]].BeHeroId, Heroes.EquipHolyInfo.Count, Heroes.RididoSoulInfo.Count));
     });
@@ -121,9 +122,9 @@ public sealed class GearRequestScenarios
 
     private static uint StackOf(uint goodsId) => DataCenter.Instance.goodsData.First(stack => stack.Value.Id == goodsId).Key;
 
-    private static void Send<T>(Game game, string message, uint heroUid, T goods)
+    private static void Send<T>(Game game, EventKey<uint, T> key, uint heroUid, T goods)
     {
-        Messenger.Broadcast(message, heroUid, goods);
+        Messenger.Broadcast(key, heroUid, goods);
         game.Frames(3);
     }
 

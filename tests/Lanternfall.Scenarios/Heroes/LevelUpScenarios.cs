@@ -12,7 +12,7 @@ public sealed class LevelUpScenarios
     {
         var (first, second) = LogInRich(game);
         int refreshes = 0;
-        Messenger.AddListener<HeroHandleType>(MSG_DEFINE.MSG_HERO_REFRESHDATA, _ => refreshes++);
+        Messenger.AddListener(MSG_DEFINE.MSG_HERO_REFRESHDATA, _ => refreshes++);
 
         game.Interfere(MSG_CMD.GameGetRoleInfo2, new Interference.Refuse());
         Hold(game, first, ticks: 1);

@@ -18,8 +18,8 @@ public sealed class SymbiosisScenarios
         });
         var symbiosis = MultiLiveSystem.Instance;
         List<string> heard = [];
-        Messenger.AddListener<int, bool>(MSG_DEFINE.MSG_MULTILIVE_SEGMENT_CHANGE, (index, _) => heard.Add($"segment {index}"));
-        Messenger.AddListener<bool>(MSG_DEFINE.Msg_Refresh_MultiLiveUI, slots => heard.Add(slots ? "slots" : "redraw"));
+        Messenger.AddListener(MSG_DEFINE.MSG_MULTILIVE_SEGMENT_CHANGE, (index, _) => heard.Add($"segment {index}"));
+        Messenger.AddListener(MSG_DEFINE.Msg_Refresh_MultiLiveUI, slots => heard.Add(slots ? "slots" : "redraw"));
         Messenger.AddListener(MSG_DEFINE.MSG_MULTILIVE_LEVEL_CHANGE, () => heard.Add("level"));
 
         symbiosis.CreateRidido();

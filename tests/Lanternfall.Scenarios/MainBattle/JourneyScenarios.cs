@@ -73,7 +73,7 @@ public sealed class JourneyScenarios
 
         // The idle battle goes on too.
         int falls = 0;
-        Messenger.AddListener<Vector3>(MSG_DEFINE.MSG_MAIN_BATTLE_DIE_EFFECT, _ => falls++);
+        Messenger.AddListener(MSG_DEFINE.MSG_MAIN_BATTLE_DIE_EFFECT, _ => falls++);
         game.WaitFor(() => falls > 0, seconds: 180);
     });
 

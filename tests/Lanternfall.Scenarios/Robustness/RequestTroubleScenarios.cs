@@ -1,13 +1,21 @@
 namespace Lanternfall.Scenarios;
 
-public sealed class RequestTroubleScenarios
+/// <summary>
+/// Troubles each request of a feature's errands. A feature adds a class of its own, in its own folder, that derives from
+/// this one and lists its errands; the classes run side by side.
+/// </summary>
+public abstract class RequestTroubleScenarios
 {
     private const float PastTimeOut = 18;
 
-    // These hold the hardest cases: a level-up that is answered too late, and a cut during a renewed login.
+    // Each feature's list is ordered so that these rounds hold its hardest cases, such as a level-up answered too late and a
+    // cut during a renewed login.
     private static readonly int[] ShortRounds = [2, 5];
 
     private static Trouble[] Troubles => Enum.GetValues<Trouble>();
+
+    /// <summary>In the order in which they are troubled; the first gets the round's trouble, the next the one after it.</summary>
+    internal abstract Errand[] Errands { get; }
 
     public static IEnumerable<object[]> Rounds() =>
         (Thoroughness.SoakSeed is null ? ShortRounds : Enumerable.Range(0, Troubles.Length))
@@ -15,16 +23,19 @@ public sealed class RequestTroubleScenarios
 
     // Each round shifts the troubles by one, so that all rounds together give every request every trouble.
     [Theory]
-    [MemberData(nameof(Rounds))]
-    public void EveryRequestOfTheLoopSurvivesTrouble(int round) => Scenario.Run(round, (game, round) =>
+    [MemberData(nameof(Rounds), MemberType = typeof(RequestTroubleScenarios))]
+    public void EveryRequestSurvivesTrouble(int round) => Scenario.Run((GetType().FullName!, round), Play);
+
+    private static void Play(Game game, (string Errands, int Round) run)
     {
+        var errands = ((RequestTroubleScenarios)Activator.CreateInstance(Type.GetType(run.Errands, true)!)!).Errands;
         game.ExpectError(RobustnessSteps.PlantedResult.ToString());
         game.LogIn();
         game.Reconnect(Errand.Equip);
         game.FindWayBack();
-        foreach (var (index, errand) in Errand.All.Index())
+        foreach (var (index, errand) in errands.Index())
         {
-            var trouble = Troubles[(index + round) % Troubles.Length];
+            var trouble = Troubles[(index + run.Round) % Troubles.Length];
             Console.Error.WriteLine($"{errand.Command} {trouble}");
             if (errand.Needs != null)
             {
@@ -36,7 +47,7 @@ public sealed class RequestTroubleScenarios
             game.ShowIdleScreen();
             game.AssertInStepWithServer();
         }
-    });
+    }
 
     private static void Suffer(Game game, Errand errand, Trouble trouble)
     {
@@ -50,8 +61,7 @@ public sealed class RequestTroubleScenarios
         if (errand.Command is MSG_CMD.GameLoginReq or MSG_CMD.GameReconnectReq or MSG_CMD.GameSetLanguage)
             logins = Logins(game);
 
-        bool mayBeGivenUp = errand.Command
-            is MSG_CMD.CmdGateHeartbeatReq or MSG_CMD.GameRoleLevelUpReq or MSG_CMD.GameGetRoleInfo2;
+        bool mayBeGivenUp = NetworkDefine.GiveupIfTimeoutCmdIDList.ContainsKey((uint)errand.Command);
         switch (trouble)
         {
             case Trouble.Refused:

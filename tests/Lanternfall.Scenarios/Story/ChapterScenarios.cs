@@ -65,7 +65,7 @@ public class ChapterScenarios
         Assert.Equal("Floor 3/10", Markup.Strip(game.TextOf("ChallengeBtn/Title")));
         Assert.True(game.Shows("MonsterRoot/door1/Migongrukou_UI_A"));
         var entered = new List<int>();
-        Messenger.AddListener<EndlessStoryLineParam>(
+        Messenger.AddListener(
             MSG_DEFINE.MSG_CLICK_STORY_LINE_BATTLE, entry => entered.Add(entry.CheckPointId));
         game.Click("ChallengeBtn");
         Assert.Equal([(int)Layered], entered);
@@ -111,7 +111,7 @@ public class ChapterScenarios
         Assert.Equal([4000, 4000, 25], awards.Select(award => award.num));
         game.Screenshot("chapter-detail");
 
-        Messenger.AddListener<int, Action<int, ScGameCommon, MSG_RESULT_ID>>(
+        Messenger.AddListener(
             MSG_DEFINE.MSG_REQUEST_MOP_UP, (_, answer) => answer(1, new ScGameCommon(), MSG_RESULT_ID.Success));
         game.Click("MopUpBtn");
         game.WaitForText("Sweep again");

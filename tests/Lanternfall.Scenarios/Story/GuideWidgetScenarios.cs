@@ -15,8 +15,8 @@ public sealed class GuideWidgetScenarios
     {
         var clicks = new List<string>();
         game.LogIn();
-        Messenger.AddListener<string>(MSG_DEFINE.MSG_GUIDE_BUTTON_CLICK, clicks.Add);
-        Messenger.AddListener<string>(MSG_DEFINE.MSG_GUIDE_BUTTON_CLICK_RECT, clicks.Add);
+        Messenger.AddListener(MSG_DEFINE.MSG_GUIDE_BUTTON_CLICK, clicks.Add);
+        Messenger.AddListener(MSG_DEFINE.MSG_GUIDE_BUTTON_CLICK_RECT, clicks.Add);
         var step = StepOf(new GuideStep
         {
             StepTriggerFunction = { 3, 3, 8, 9, 16, 15 },

@@ -56,7 +56,7 @@ public sealed class HubScenarios
         var offer = new GiftSystem.DiffBoundInfo(
             new() { RemainTime = 1800 }, new(), new() { BtnIcon = "gift", BtnTitleName = "Town_Gifts" });
         GiftSystem.DiffBoundInfo? clicked = null;
-        Messenger.AddListener<GiftSystem.DiffBoundInfo>(MSG_DEFINE.MSG_OPEN_ROLEDIFFBOUNDGIFT_TIPS, shown => clicked = shown);
+        Messenger.AddListener(MSG_DEFINE.MSG_OPEN_ROLEDIFFBOUNDGIFT_TIPS, shown => clicked = shown);
         var button = MainTownGameDiffBoundGiftBtn.Create(offers.Transform);
         button.RefreshData(offer);
         Assert.False(game.Shows("GiftHintImage"));
@@ -83,7 +83,7 @@ public sealed class HubScenarios
         Assert.Equal(110, new IdleRate(GoodsIds.Gold, 100, 30).Raised, 0.01f);
 
         List<UnLockFunctionType> announced = [];
-        Messenger.AddListener<List<UnLockFunctionType>>(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, announced.AddRange);
+        Messenger.AddListener(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, announced.AddRange);
         var unlisted = Rule(UnLockFunctionType.RIDIDO_EQUIPUI, type: 3, value: 41);
         Messenger.Broadcast(MSG_DEFINE.MSG_ANALYTICS_TASKINFO, TaskEnum.TaskTabUIType.TaskAchievement, unlisted.UnlockVal);
         Assert.Equal([UnLockFunctionType.RIDIDO_EQUIPUI], announced);

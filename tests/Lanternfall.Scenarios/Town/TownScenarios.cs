@@ -200,7 +200,7 @@ public sealed class TownScenarios
         game.LogIn();
         game.GoToTown();
         List<UnLockFunctionType> announced = [];
-        Messenger.AddListener<UnLockFunctionType>(MSG_DEFINE.MSG_UNLCOKFUNCTION_PLAY_OPENEFECT, announced.Add);
+        Messenger.AddListener(MSG_DEFINE.MSG_UNLCOKFUNCTION_PLAY_OPENEFECT, announced.Add);
         var reward = SceneObject.CreateRect("reward", Utility.comRootCanvas);
         UnLockFunctionSystem.Instance.UnlockFunctionEffect(UnLockFunctionType.SYSTEM_BAG, reward.Transform);
         game.Frames();

@@ -64,6 +64,39 @@ public sealed class WindowScenarios
     });
 
     [Fact]
+    public void EachOpenerStacksAndKeepsItsWindowAsItSays() => Scenario.Run(game =>
+    {
+        game.ReachOpener();
+        LendRow(WindowType.RunTimeTool, Popup);
+        var (assets, parent, stack) = (ResourceSystem.Instance, Utility.comRootCanvas!, UIHierarchySystem.Instance);
+        int closes = 0;
+        var stacked = assets.LoadWindowPrefab(Popup, parent);
+        var kept = UtilityMaze.LoadAssetWindow(Popup, parent);
+        var tool = assets.LoadWindowPrefab(WindowType.RunTimeTool, parent);
+        var byPath = assets.LoadWindowPrefab("WindowSample", parent, closeAction: () => closes++);
+
+        stack.CloseOneWindow();
+        Assert.Equal((1, true), (closes, byPath.IsAlive));
+        stack.CloseOneWindow();
+        game.Frames();
+        Assert.Equal((false, true, true), (stacked.IsAlive, kept.IsAlive, tool.IsAlive));
+        SpriteAtlasManager.Instance.OnCloseWindow(Popup);
+        game.Frames();
+        Assert.False(kept.IsAlive);
+
+        SceneObject? later = null;
+        assets.LoadWindowPrefabAsync(Popup, window => later = window, parent);
+        game.WaitFor(() => later is not null);
+        Assert.False(UtilityWidgets.Blocking);
+        game.ExpectError("no row");
+        assets.LoadWindowPrefabAsync(WindowType.None, _ => Assert.Fail("A type without a row has no window."), parent);
+        Assert.False(UtilityWidgets.Blocking);
+        stack.CloseOneWindow();
+        game.Frames();
+        Assert.False(later!.IsAlive);
+    });
+
+    [Fact]
     public void BackIsIgnoredWhileBlockedAndByTheForcedQuitNotice() => Scenario.Run(game =>
     {
         game.BootToEmptyScreen();
@@ -99,7 +132,7 @@ public sealed class WindowScenarios
         game.WaitUntilGone("ProgressBackground");
 
         // Unannounced, or a second town would be built.
-        Messenger.DisableEvents(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE);
+        Messenger.DisableEvents(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE.Name);
         int scenes = Scenes.Loaded.Count;
         transition.MergeSceneTransition(SceneTransitionSystem.ESceneName.MainScene);
         game.WaitFor(() => Scenes.Loaded.Count == scenes + 1 && !transition.isLoadingScene, seconds: 0.9f);

@@ -23,10 +23,15 @@ internal static class WindowSteps
     public static MainSceneManager ReachOpener(this Game game)
     {
         game.LogIn();
-        var table = (SpriteAtlasDefine)typeof(SpriteAtlasManager)
-            .GetField("dataDefines", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(SpriteAtlasManager.Instance)!;
-        table.datas[FullScreen] = new SpriteAtlasManageData("SceneTransitionTips", []);
-        table.datas[Popup] = new SpriteAtlasManageData("WindowSample", []);
+        Table.datas[FullScreen] = new SpriteAtlasManageData("SceneTransitionTips", []);
+        Table.datas[Popup] = new SpriteAtlasManageData("WindowSample", []);
         return MainSceneManager.Instance;
     }
+
+    /// <summary>Gives a window type the row of another.</summary>
+    public static void LendRow(WindowType type, WindowType rowOf) =>
+        Table.datas[type] = Table.datas[rowOf];
+
+    private static SpriteAtlasDefine Table => (SpriteAtlasDefine)typeof(SpriteAtlasManager)
+        .GetField("dataDefines", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(SpriteAtlasManager.Instance)!;
 }

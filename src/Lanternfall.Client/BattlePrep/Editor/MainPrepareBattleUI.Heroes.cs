@@ -127,7 +127,7 @@ public sealed partial class MainPrepareBattleUI
             flash.SetActive(false);
             flash.SetActive(true);
             After(FlashSeconds, () => flash.SetActive(false));
-            Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_PREPARE_EXCHANGE, slots[from].Name, slots[to].Name);
+            Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_PREPARE_EXCHANGE_UNHEARD, slots[from].Name, slots[to].Name);
         }
 
         RefreshSlots();

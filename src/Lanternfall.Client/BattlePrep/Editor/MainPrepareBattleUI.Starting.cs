@@ -61,7 +61,7 @@ public sealed partial class MainPrepareBattleUI
             unlocks.SetFunctionClickHandle(skipping, Flip);
             Utility.GuideSetButtonClick("SkipButton");
         });
-        Listen<List<UnLockFunctionType>>(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, opened =>
+        Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, opened =>
         {
             if (opened.Contains(skipping))
                 unlocks.RefreshFunctionUnLockInfo(skipping, button);

@@ -4,7 +4,7 @@ using Lanternfall.Heroes;
 namespace Lanternfall.BattlePrep;
 
 /// <summary>Introduces a boss while the camera closes in on it. After a few seconds a click dismisses it.</summary>
-public sealed class PreBattleBossCamUI : GameComponent
+public sealed class PreBattleBossCamUI : WindowComponent
 {
     private const string TemplatePath = "Prefabs/ExternalSystem/PrepareBattleWindow/BossCamUI";
     private const string HighlightKeyword = "BOSSEFFECT_ON";
@@ -17,7 +17,7 @@ public sealed class PreBattleBossCamUI : GameComponent
     private Action _clickBack = null!;
 
     public static PreBattleBossCamUI Create() =>
-        ResourceSystem.Instance.Instantiate<PreBattleBossCamUI>(TemplatePath, Utility.comRootCanvas);
+        Windows.OpenNow<PreBattleBossCamUI>(TemplatePath, Utility.comRootCanvas, BackButton.Ignores);
 
     public void RefreshData(Monster mst, SceneObject model, Action click)
     {

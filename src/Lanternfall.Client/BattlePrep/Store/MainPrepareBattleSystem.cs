@@ -49,13 +49,13 @@ public sealed partial class MainPrepareBattleSystem : Service<MainPrepareBattleS
 
     protected override void OnInitialize()
     {
-        Listen<FMT_TYPE, FmtUnit>(MSG_DEFINE.MSG_PREPARE_ROLE_INFO, OnMSG_PREPARE_ROLE_INFO);
-        Listen<List<uint>>(MSG_DEFINE.MSG_HERO_DECOMPOSE_SUCCESS, OnMSG_HERO_DECOMPOSE_SUCCESS);
-        Listen<FMT_TYPE, StartCallback?>(MSG_DEFINE.MSG_PREPARE_BATTLE_OPEN, (kind, _) => OpenPrepareBattleUI(kind));
-        Listen<PreBattleInfo, StartCallback>(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_OPEN, OpenPrepareBattleAndFightUI);
-        Listen<PreBattleInfo, PrepareBattleAndFightUI.ConfirmAction>(
+        Listen(MSG_DEFINE.MSG_PREPARE_ROLE_INFO, OnMSG_PREPARE_ROLE_INFO);
+        Listen(MSG_DEFINE.MSG_HERO_DECOMPOSE_SUCCESS, OnMSG_HERO_DECOMPOSE_SUCCESS);
+        Listen(MSG_DEFINE.MSG_PREPARE_BATTLE_OPEN, (kind, _) => OpenPrepareBattleUI(kind));
+        Listen(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_OPEN, OpenPrepareBattleAndFightUI);
+        Listen(
             MSG_DEFINE.MSG_PBAF_OPEN_WITH_CONFIRM, OpenPrepareBattleAndFightUIWithConfirm);
-        Listen<FMT_TYPE, StartCallback?>(
+        Listen(
             MSG_DEFINE.MSG_OPEN_STORY_LINE_PREPARE_BATTLE, OnMSG_OPEN_MAIN_PREPARE_BATTLE_WITH_CHECK_POINT_ID);
     }
 

@@ -7,7 +7,7 @@ namespace Lanternfall.BattlePrep;
 /// The window in which every battle mode has the team formed, and in which the battle is then played. There is one: it outlives
 /// scenes and is only hidden when it closes, so that the next battle finds its map and platform ready.
 /// </summary>
-public sealed partial class PrepareBattleAndFightUI : GameComponent
+public sealed partial class PrepareBattleAndFightUI : WindowComponent
 {
     private const string CombatAreaName = "CombatAreaRoot";
     private const uint JourneyMusic = 27003;
@@ -90,7 +90,7 @@ public sealed partial class PrepareBattleAndFightUI : GameComponent
             Refresh();
     }
 
-    public bool CanWindowClose() =>
+    public override bool CanWindowClose() =>
         WindowIsOpening && _camLoadFinished && !isHandedOver && _quitBtn.SceneObject.ActiveInHierarchy && _canvas.Enabled;
 
     public void CloseWindowEvent() => CloseWindow(false);
@@ -161,9 +161,9 @@ public sealed partial class PrepareBattleAndFightUI : GameComponent
         Listen(MSG_DEFINE.MSG_SERVER_WEEK_COUNTDOWN_OVER, OnWeekRefresh);
         Listen(MSG_DEFINE.MSG_REQUEST_REFUSED, ResumeEditing);
         Listen(MSG_DEFINE.MSG_NETWORK_CONNECT_LOGIN, ResumeEditing);
-        Listen<bool, float>(MSG_DEFINE.MSG_BATTLE_CAM_ANIM_TIME, cameras.CameraMoveTimeTempSet);
-        Listen<SceneTransitionSystem.ESceneName>(MSG_DEFINE.MSG_SCENE_START_LOAD, ChangeSceneEvent);
-        Listen<bool>(MSG_DEFINE.MSG_HIRE_COMBAT_END, OnCombatLoopEnd);
+        Listen(MSG_DEFINE.MSG_BATTLE_CAM_ANIM_TIME, cameras.CameraMoveTimeTempSet);
+        Listen(MSG_DEFINE.MSG_SCENE_START_LOAD, ChangeSceneEvent);
+        Listen(MSG_DEFINE.MSG_HIRE_COMBAT_END, OnCombatLoopEnd);
     }
 
     private void ChangeSceneEvent(SceneTransitionSystem.ESceneName sceneName) => CloseWindow(false);

@@ -45,7 +45,7 @@ public sealed partial class CombatMgr : GameComponent
         player.guildBossProcessor = processor;
         player.IsBossCombat = isBoss;
         player.ReadSkipRules();
-        player.Listen<bool>(MSG_DEFINE.MSG_COMBAT_PAUSE_SET, pause => player.isPaused = pause);
+        player.Listen(MSG_DEFINE.MSG_COMBAT_PAUSE_SET, pause => player.isPaused = pause);
         player.Listen(MSG_DEFINE.MSG_STOP_BATTLE, player.OnStopBattle);
         player.Listen(MSG_DEFINE.MSG_SKIP_GENERAL_COMBAT, player.OnSkipCombat);
         player.Listen(MSG_DEFINE.MSG_ARENA_SKIP_PLAYBACK, player.OnMSG_ARENA_SKIP_PLAYBACK);

@@ -74,7 +74,7 @@ public sealed partial class CombatSystem : Service<CombatSystem>
         combatDataUnit = CombatDataCalctor.CalcCombatData(combat);
     }
 
-    protected override void OnInitialize() => Listen<Transform>(MSG_DEFINE.MSG_COMBATDATA_BTN, OnclickCombatDataShow);
+    protected override void OnInitialize() => Listen(MSG_DEFINE.MSG_COMBATDATA_BTN, OnclickCombatDataShow);
 
     private static void OnclickCombatDataShow(Transform resultWindow) => CombatDataUI.Create(resultWindow.Parent!);
 

@@ -55,6 +55,6 @@ public sealed class CombatCamera : GameComponent
         dragRotateCombatCamera = DragRotateCombatCamera.CreateForNewPreBattle(Transform, virtualCamera, Transform.Parent);
         Listen(MSG_DEFINE.MSG_CLOSE_DRAG_ROTATE_COMBAT_CAMERA, () => dragRotateCombatCamera.Enabled = false);
         Listen(MSG_DEFINE.MSG_OPEN_DRAG_ROTATE_COMBAT_CAMERA, () => dragRotateCombatCamera.Enabled = true);
-        Listen<string>(MSG_DEFINE.MSG_SHAKE_COMBAT_CAMERA, _ => AddShake());
+        Listen(MSG_DEFINE.MSG_SHAKE_COMBAT_CAMERA, _ => AddShake());
     }
 }

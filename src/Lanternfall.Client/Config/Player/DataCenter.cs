@@ -16,7 +16,7 @@ public sealed partial class DataCenter : Service<DataCenter>
 
     public uint userID { get; set; }
 
-    /// <summary>A part of some per-player keys.</summary>
+    /// <summary>The server logged in to, set with <see cref="userID"/>; a part of some per-player keys.</summary>
     public uint serverId { get; set; }
 
     /// <summary>The snapshot of the last login; null before the first.</summary>
@@ -48,8 +48,8 @@ public sealed partial class DataCenter : Service<DataCenter>
 
     protected override void OnInitialize()
     {
-        Listen<ScGameCommon>(MSG_DEFINE.MSG_COMMONDATA_CHANGE, OnCommonDataChange);
-        Listen<UserInfo>(MSG_DEFINE.MSG_INIT_COMMONDATA, InitPlayerData);
+        Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, OnCommonDataChange);
+        Listen(MSG_DEFINE.MSG_INIT_COMMONDATA, InitPlayerData);
         Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, RefreshWeekDay);
         OnPush<ScSyncUserInfo>(MSG_CMD.CmdGameToClientSyncUserInfo, GameToClientSyncUserInfo);
         OnPush<ScSyncCommonInfo>(MSG_CMD.CmdGameToClientSyncCommonInfo, GameToClientSyncCommonInfo);

@@ -47,8 +47,8 @@ public sealed class RTTDragBtn : GameComponent, IBeginDragHandler, IDragHandler,
 
         Listen(MSG_DEFINE.MSG_RTT_LOG_RECEIVE_ERROR, OnReceiveError);
         Listen(MSG_DEFINE.MSG_RTT_DRAG_BUTTON_SET_WHITE, SetErrorBtnColorWhite);
-        Listen<SaveType, bool>(MSG_DEFINE.MSG_RTT_ON_BOOL_SAVETYPE_CHANGE, OnQuickSetBtnShowValueChange);
-        Listen<bool>(MSG_DEFINE.MSG_RTT_WINDOW_STATE_CONTROL, ChangeOpenState);
+        Listen(MSG_DEFINE.MSG_RTT_ON_BOOL_SAVETYPE_CHANGE, OnQuickSetBtnShowValueChange);
+        Listen(MSG_DEFINE.MSG_RTT_WINDOW_STATE_CONTROL, ChangeOpenState);
     }
 
     protected override void OnUpdate()

@@ -1,7 +1,7 @@
 namespace Lanternfall.DevTools;
 
 /// <summary>The frame of the developers' panel: a bar of tabs, and the chosen tab's content.</summary>
-public sealed class RunTimeToolWindowBase : GameComponent
+public sealed class RunTimeToolWindowBase : WindowComponent
 {
     // TODO(devtools): the first five tabs, whose toggles are switched off in the template; the console needs Init and
     // RefreshShow.

@@ -44,4 +44,16 @@ public sealed class EndlessBattleSystem : Service<EndlessBattleSystem>
     public uint RspLevelId => 0;
 
     public Camera? ModelCamera => null;
+
+    protected override void OnInitialize() => UIHierarchySystem.Instance.AddScreenBack(LeaveFloor);
+
+    // On a floor, the back button is the floor's own, and does nothing while that is hidden.
+    private bool LeaveFloor()
+    {
+        if (!IsInMaze)
+            return false;
+        if (EndlessBattleUI.Instance is { IsAlive: true, _backBtn.ActiveInHierarchy: true } floor)
+            floor.OnClickBackBtn();
+        return true;
+    }
 }

@@ -1,7 +1,7 @@
 namespace Lanternfall.Dungeon;
 
 /// <summary>The interface over a dungeon floor.</summary>
-public sealed class EndlessBattleUI : GameComponent
+public sealed class EndlessBattleUI : WindowComponent
 {
     /// <summary>The containers into which the floor's panels are put.</summary>
     public enum EndlessBattleUIParent

@@ -1,7 +1,7 @@
 namespace Lanternfall.Dungeon;
 
 /// <summary>The result of a tower fight.</summary>
-public sealed class EndlessTowerCombatEndPanel : GameComponent
+public sealed class EndlessTowerCombatEndPanel : WindowComponent
 {
     // TODO(dungeon): not built yet; it closes at once.
     public static EndlessTowerCombatEndPanel Create(Transform parent) =>

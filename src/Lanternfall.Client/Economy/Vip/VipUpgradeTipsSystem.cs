@@ -19,7 +19,7 @@ public sealed class VipUpgradeTipsSystem : Service<VipUpgradeTipsSystem>, ILateU
         VipUpgradeTips.Create(Utility.comRootCanvas, input);
     }
 
-    protected override void OnInitialize() => Listen<uint, uint>(MSG_DEFINE.MSG_VIP_UPGRADE, OnMSG_VIP_UPGRADE);
+    protected override void OnInitialize() => Listen(MSG_DEFINE.MSG_VIP_UPGRADE, OnMSG_VIP_UPGRADE);
 
     // Level 0 has neither a badge nor privileges to show.
     private void OnMSG_VIP_UPGRADE(uint lastLevel, uint currentLevel) =>

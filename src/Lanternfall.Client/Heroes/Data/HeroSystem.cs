@@ -160,14 +160,14 @@ public sealed partial class HeroSystem : Service<HeroSystem>
 
     protected override void OnInitialize()
     {
-        Listen<HeroWindowUIType>(MSG_DEFINE.MSG_CLICK_HERO_BUTTON, OpenHeroWindowUI);
-        Listen<uint>(MSG_DEFINE.MSG_CLICK_RIDIDOEVOLVE, OpenRididoEvolve);
-        Listen<UserInfo>(MSG_DEFINE.MSG_ROLEINFO_SEND, ReSaveRoleInfo);
-        Listen<uint, bool>(MSG_DEFINE.MSG_CLICK_HERO_UPGRADLV, FakeUpRoleLv);
-        Listen<uint>(MSG_DEFINE.MSG_CLICK_HERO_UPGRADLV_END, FakeUpLvEnd);
-        Listen<uint>(MSG_DEFINE.MSG_HERO_AddLOCK, LockHero);
+        Listen(MSG_DEFINE.MSG_CLICK_HERO_BUTTON, OpenHeroWindowUI);
+        Listen(MSG_DEFINE.MSG_CLICK_RIDIDOEVOLVE, OpenRididoEvolve);
+        Listen(MSG_DEFINE.MSG_ROLEINFO_SEND, ReSaveRoleInfo);
+        Listen(MSG_DEFINE.MSG_CLICK_HERO_UPGRADLV, FakeUpRoleLv);
+        Listen(MSG_DEFINE.MSG_CLICK_HERO_UPGRADLV_END, FakeUpLvEnd);
+        Listen(MSG_DEFINE.MSG_HERO_AddLOCK, LockHero);
         Listen(MSG_DEFINE.MSG_PLAYER_ADDGRID, UpHeroMaxVal);
-        Listen<ScGameCommon>(MSG_DEFINE.MSG_COMMONDATA_CHANGE, ListenerCommonData);
+        Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, ListenerCommonData);
         Listen(MSG_DEFINE.Msg_Load_MAIN_scene_over, MainSceneActive);
         Listen(MSG_DEFINE.Msg_Load_MAIN_scene_OnEnable, MainSceneActive);
         OnPush<ScRole>(MSG_CMD.GameRoleChangeBroadcast, ListenRoleInfoChange);

@@ -78,11 +78,11 @@ public sealed partial class HeroInfoUI : WindowComponent, IPointerClickHandler
             OnClick($"{Info}/UpgradMaterials/{name}", () => GoodsDescribeTips.Create(goodsId, null, null));
         Child<SoulPageSwitch>(Stage).Opening += () => m_HeroRididoSoulUI.RefreshUI(m_HeroUid);
 
-        Listen<HeroHandleType>(MSG_DEFINE.MSG_HERO_REFRESHDATA, RefreshHeroInfo);
-        Listen<List<UnLockFunctionType>>(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, RefreshFunctionUI);
+        Listen(MSG_DEFINE.MSG_HERO_REFRESHDATA, RefreshHeroInfo);
+        Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, RefreshFunctionUI);
 
         // A new login replaces every record, and answers no request that was under way.
-        Listen<UserInfo>(MSG_DEFINE.MSG_ROLEINFO_SEND, _ => RefreshSoon());
+        Listen(MSG_DEFINE.MSG_ROLEINFO_SEND, _ => RefreshSoon());
     }
 
     protected override void OnEnable()

@@ -118,11 +118,11 @@ public sealed partial class HeroSystem
 
     private void ListenForEquipment()
     {
-        Listen<uint, List<uint>>(MSG_DEFINE.MSG_CLICK_EQUIP_ON, SendMsgEquipOn);
-        Listen<uint, List<uint>>(MSG_DEFINE.MSG_CLICK_EQUIP_OFF, SendMsgEquipOff);
-        Listen<uint, uint, uint>(MSG_DEFINE.MSG_CLICK_EQUIP_REPLACE, SendMsgReplaceEquip);
-        Listen<SyntheticEquip>(MSG_DEFINE.MSG_CLICK_EQUIP_UPSTAR, SendMsgEquipUp);
-        Listen<SyntheticEquip>(MSG_DEFINE.MSG_CLICK_EQUIP_REFRESH, SendMsgEquipRefresh);
+        Listen(MSG_DEFINE.MSG_CLICK_EQUIP_ON, SendMsgEquipOn);
+        Listen(MSG_DEFINE.MSG_CLICK_EQUIP_OFF, SendMsgEquipOff);
+        Listen(MSG_DEFINE.MSG_CLICK_EQUIP_REPLACE, SendMsgReplaceEquip);
+        Listen(MSG_DEFINE.MSG_CLICK_EQUIP_UPSTAR, SendMsgEquipUp);
+        Listen(MSG_DEFINE.MSG_CLICK_EQUIP_REFRESH, SendMsgEquipRefresh);
     }
 
     /// <summary>Sends a request whose reply is the new record of the hero that it names, if it names one.</summary>

@@ -53,9 +53,9 @@ public sealed partial class HeroSystem
 
     private void ListenForHolyEquipment()
     {
-        Listen<uint, uint>(MSG_DEFINE.MSG_CLICK_EQUIPHOLY_ON, SendMsgEquipHolyOn);
-        Listen<uint, uint>(MSG_DEFINE.MSG_CLICK_EQUIPHOLY_OFF, SendMsgEquipHolyOff);
-        Listen<EquipHolyUpParam>(MSG_DEFINE.MSG_CLICK_EQUIPHOLY_LEVELUP, SendMsgUpEquipHolyByHave);
-        Listen<uint, uint, uint>(MSG_DEFINE.MSG_CLICK_EQUIPHOLY_REPLACE, SendMsgEquipHolyReplace);
+        Listen(MSG_DEFINE.MSG_CLICK_EQUIPHOLY_ON, SendMsgEquipHolyOn);
+        Listen(MSG_DEFINE.MSG_CLICK_EQUIPHOLY_OFF, SendMsgEquipHolyOff);
+        Listen(MSG_DEFINE.MSG_CLICK_EQUIPHOLY_LEVELUP, SendMsgUpEquipHolyByHave);
+        Listen(MSG_DEFINE.MSG_CLICK_EQUIPHOLY_REPLACE, SendMsgEquipHolyReplace);
     }
 }

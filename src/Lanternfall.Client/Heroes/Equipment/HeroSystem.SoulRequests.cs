@@ -53,11 +53,11 @@ public sealed partial class HeroSystem
 
     private void ListenForSouls()
     {
-        Listen<List<uint>>(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_RESOLVE, RididoSoulResolve);
-        Listen<uint, List<uint>>(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_ON, RididoSoulOn);
-        Listen<uint, List<uint>>(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_OFF, RididoSoulonOff);
-        Listen<RididoSoulScour>(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_SCOUR, RididoSoulScour);
-        Listen<RididoSoulScour>(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_SCOUR_REVERT, RididoSoulScourResplve);
+        Listen(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_RESOLVE, RididoSoulResolve);
+        Listen(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_ON, RididoSoulOn);
+        Listen(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_OFF, RididoSoulonOff);
+        Listen(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_SCOUR, RididoSoulScour);
+        Listen(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_SCOUR_REVERT, RididoSoulScourResplve);
     }
 
     // The hero's new record comes ahead of the reply, by the hero push.

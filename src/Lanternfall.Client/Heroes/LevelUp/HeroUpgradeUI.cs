@@ -18,7 +18,7 @@ public sealed class HeroUpgradeUI : WindowComponent
         Server.Request<ScRole>(MSG_CMD.GameGetRoleInfoReq, request, reply =>
         {
             var mask = PopDialogMask.Create(Utility.comRootCanvas, PopDialogMask.DestroyType.Normal, PopDialogMask.DialogAlpha);
-            ResourceSystem.Instance.Instantiate<HeroUpgradeUI>(Folder + nameof(HeroUpgradeUI), mask.Transform)
+            Windows.OpenNow<HeroUpgradeUI>(Folder + nameof(HeroUpgradeUI), mask.Transform, BackButton.Ignores)
                 .Show(mask, hero, reply.Unit);
         });
     }

@@ -74,8 +74,8 @@ public sealed class HeroWindowUI : WindowComponent
         addHeroGridBtn.OnClick(OnClickAddMaxUserHero);
         OnClick("QuitGrid/QuitBtn", WindowCloseEvent, ClickSound.Close);
         Listen(MSG_DEFINE.MSG_PLAYER_ADDGRID_SUCCESS, RefreshUserHeroCount);
-        Listen<UserInfo>(MSG_DEFINE.MSG_ROLEINFO_SEND, _ => UpdateViewIfShown());
-        Listen<Action<Transform>>(MSG_DEFINE.MSG_CLICK_HEROMINLV, GuideStepClickRidido);
+        Listen(MSG_DEFINE.MSG_ROLEINFO_SEND, _ => UpdateViewIfShown());
+        Listen(MSG_DEFINE.MSG_CLICK_HEROMINLV, GuideStepClickRidido);
     }
 
     protected override void OnStart()

@@ -97,8 +97,8 @@ public sealed partial class MultiLiveSystem : Service<MultiLiveSystem>
     protected override void OnInitialize()
     {
         Listen(MSG_DEFINE.Msg_OpenMultiLivePanel, CreateMultiliveUI);
-        Listen<MapField<uint, RoleUnit>>(MSG_DEFINE.MSG_HERO_CHANGE, ChangeHero);
-        Listen<MapField<uint, GoodsUnit>, bool>(MSG_DEFINE.MSG_GOODS_CHANGEVAL, (_, _) => RefreMultiLiveRedPoint());
+        Listen(MSG_DEFINE.MSG_HERO_CHANGE, ChangeHero);
+        Listen(MSG_DEFINE.MSG_GOODS_CHANGEVAL, (_, _) => RefreMultiLiveRedPoint());
     }
 
     private void Take(MultiLiveInfo? record)

@@ -4,12 +4,12 @@ using static Lanternfall.Heroes.HeroInfoUI;
 namespace Lanternfall.Heroes;
 
 /// <summary>Shows a hero that the dungeon's carriage offers. Its opener hides the dungeon's light and canvas first.</summary>
-public sealed class HeroInfoMapUI : GameComponent
+public sealed class HeroInfoMapUI : WindowComponent
 {
     private const string TemplatePath = "Prefabs/BattleSystem/UI/HeroInfoMapUI";
 
-    public static void Create(HeroItem hero, uint monsterId, Transform? parent) => ResourceSystem.Instance
-        .Instantiate<HeroInfoMapUI>(TemplatePath, parent)
+    public static void Create(HeroItem hero, uint monsterId, Transform? parent) => Windows
+        .OpenNow<HeroInfoMapUI>(TemplatePath, parent, BackButton.Ignores)
         .InitData(MonsterItem.Met(hero, ResBinData.Instance.GetMonsterById(monsterId).Required()));
 
     protected override void OnCreate() => OnClick(QuitButton, () =>

@@ -3,7 +3,7 @@ using static Lanternfall.Protocol.BUFF_SUB_TYPE_ATTR;
 namespace Lanternfall.Heroes;
 
 /// <summary>The panel of a hero's thirteen stats, for any record, also one that isn't in the player's roster.</summary>
-public class HeroNatureMazeUI : Component, IPointerClickHandler
+public class HeroNatureMazeUI : WindowComponent, IPointerClickHandler
 {
     private const string OutsideName = "ImageActive";
 

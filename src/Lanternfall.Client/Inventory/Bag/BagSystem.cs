@@ -89,10 +89,10 @@ public sealed partial class BagSystem : Service<BagSystem>
     protected override void OnInitialize()
     {
         Listen(MSG_DEFINE.MSG_BAG_OPENSYSTEM, BagWindowUI.Create);
-        Listen<uint, uint, int>(MSG_DEFINE.MSG_BAG_SELLGOODS, SendMsgSellGoods);
-        Listen<uint, uint, int>(MSG_DEFINE.MSG_BAG_COMPOSEROLE, SendMsgComposeRle);
-        Listen<uint, uint, int>(MSG_DEFINE.MSG_BAG_COMPOSEEQUIPHOLY, SendMsgComposeEquipHoly);
-        Listen<MapField<uint, GoodsUnit>, bool>(MSG_DEFINE.MSG_GOODS_CHANGEVAL, RefreshGoodsInfo);
+        Listen(MSG_DEFINE.MSG_BAG_SELLGOODS, SendMsgSellGoods);
+        Listen(MSG_DEFINE.MSG_BAG_COMPOSEROLE, SendMsgComposeRle);
+        Listen(MSG_DEFINE.MSG_BAG_COMPOSEEQUIPHOLY, SendMsgComposeEquipHoly);
+        Listen(MSG_DEFINE.MSG_GOODS_CHANGEVAL, RefreshGoodsInfo);
         Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE_FINISH, () =>
         {
             // A town that was just built has no dot yet, whatever the one before it was told.

@@ -114,7 +114,7 @@ public sealed partial class BagWindowUI
         if (DataCenter.Instance.GetNumByGoodsId(pieces.Id) < pieces.ComposeCost)
             return;
 
-        string request = pieces.Kind == GOODS_TYPE.GtRolePiece
+        var request = pieces.Kind == GOODS_TYPE.GtRolePiece
             ? MSG_DEFINE.MSG_BAG_COMPOSEROLE
             : MSG_DEFINE.MSG_BAG_COMPOSEEQUIPHOLY;
         details.SetClickBtn_One("BagSytem_Summon", _ =>

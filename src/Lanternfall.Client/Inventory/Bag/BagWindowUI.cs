@@ -23,8 +23,8 @@ public sealed partial class BagWindowUI : WindowComponent
 
     public enum BagTabType { GOODS, PIECE, EQUIP, EquipHoly }
 
-    public static void Create() =>
-        MainSceneManager.Instance.CreateByFrontCanvas(WindowType.BagWindowUI, window => window.Get<BagWindowUI>().Init());
+    public static void Create() => Windows.Open(
+        WindowType.BagWindowUI, MainSceneManager.Instance.frontNode, opened: window => window.Get<BagWindowUI>().Init());
 
     public void Init()
     {
@@ -60,14 +60,14 @@ public sealed partial class BagWindowUI : WindowComponent
         foreach (var tab in Enum.GetValues<BagTabType>())
             OnClick(PathOf(tab), () => SetBagTabType(tab), ClickSound.Tab);
 
-        Listen<uint>(MSG_DEFINE.MSG_BAG_SELLGOODS_SUCCESS, _ => RefreshCreatGoods());
-        Listen<uint>(MSG_DEFINE.MSG_BAG_COMPOSEROLESUCCESS, _ => RefreshData(BagTabType.PIECE));
-        Listen<uint>(MSG_DEFINE.MSG_BAG_COMPOSEEQUIPHOLY_SUCCESS, _ => RefreshData(BagTabType.PIECE));
+        Listen(MSG_DEFINE.MSG_BAG_SELLGOODS_SUCCESS, _ => RefreshCreatGoods());
+        Listen(MSG_DEFINE.MSG_BAG_COMPOSEROLESUCCESS, _ => RefreshData(BagTabType.PIECE));
+        Listen(MSG_DEFINE.MSG_BAG_COMPOSEEQUIPHOLY_SUCCESS, _ => RefreshData(BagTabType.PIECE));
         Listen(MSG_DEFINE.MSG_CLICK_EQUIP_REFRESH_SUCCESS, () => RefreshData(BagTabType.EQUIP));
         Listen(MSG_DEFINE.MSG_CLICK_EQUIP_UPSTAR_SUCCESS, () => RefreshData(BagTabType.EQUIP));
         Listen(MSG_DEFINE.MSG_DRAWCARD_END, () => RefreshData(BagTabType.GOODS));
         Listen(MSG_DEFINE.MSG_BAG_CLOSE_ACCESSUI, () => m_GoodsInspectorGrid.AnchoredPosition = RaisedDetails);
-        Listen<uint>(MSG_DEFINE.MSG_BAG_OPEN_SYNTHESIS, OpenSynthesis);
+        Listen(MSG_DEFINE.MSG_BAG_OPEN_SYNTHESIS, OpenSynthesis);
         Listen(MSG_DEFINE.MSG_BAG_NEWGOODS, TabHintTips);
         Listen(MSG_DEFINE.MSG_BAG_CLOSE_BAGSYSTEM, DestroySelf);
         Listen(MSG_DEFINE.MSG_BAG_REFRESH_GOODS, RefreshCreatGoods);

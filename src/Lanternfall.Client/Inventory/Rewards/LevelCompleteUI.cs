@@ -3,12 +3,12 @@ using static Lanternfall.Story.GuideDefine;
 namespace Lanternfall.Inventory;
 
 /// <summary>Says how a stage ended and what it paid, and leads back to the town.</summary>
-public sealed class LevelCompleteUI : GameComponent
+public sealed class LevelCompleteUI : WindowComponent
 {
     /// <summary>The popup brings its own camera, and goes when the scene is left.</summary>
     public static LevelCompleteUI Create(LevelState state, ScGameCommon? awardData)
     {
-        var popup = ResourceSystem.Instance.Instantiate<LevelCompleteUI>("Prefabs/ExternalSystem/LevelComplete/LevelCompleteUI");
+        var popup = Windows.OpenNow<LevelCompleteUI>("Prefabs/ExternalSystem/LevelComplete/LevelCompleteUI", null, BackButton.Ignores);
         popup.Child(state.ToString()).SetActive(true);
         popup.Child("TitleZone/TitleImg").SetActive(state != LevelState.Fail);
         popup.Child("BG/AwardBG").SetActive(state == LevelState.Complete);

@@ -1,101 +1,107 @@
+using Google.Protobuf.Collections;
+using Lanternfall.Heroes;
+
 namespace Lanternfall.Framework;
 
 /// <summary>Events of heroes, equipment and the bag.</summary>
 public static partial class MSG_DEFINE
 {
     // Heroes
-    public const string MSG_PLAYER_ADDGRID = nameof(MSG_PLAYER_ADDGRID);
-    public const string MSG_PLAYER_ADDGRID_SUCCESS = nameof(MSG_PLAYER_ADDGRID_SUCCESS);
-    public const string MSG_HERO_REFRESHDATA = nameof(MSG_HERO_REFRESHDATA);
-    public const string MSG_HERO_CHANGE = nameof(MSG_HERO_CHANGE);
-    public const string MSG_HERO_ASKDECOMPOSE = nameof(MSG_HERO_ASKDECOMPOSE);
-    public const string MSG_HERO_DECOMPOSE_SUCCESS = nameof(MSG_HERO_DECOMPOSE_SUCCESS);
-    public const string MSG_HERO_AddLOCK = nameof(MSG_HERO_AddLOCK);
-    public const string MSG_CLICK_HEROMINLV = nameof(MSG_CLICK_HEROMINLV);
-    public const string MSG_CLICK_GETFIRSTAWARD = nameof(MSG_CLICK_GETFIRSTAWARD);
-    public const string MSG_CLICK_GETFIRSTAWARD_SUCCESS = nameof(MSG_CLICK_GETFIRSTAWARD_SUCCESS);
-    public const string MSG_CLICK_HERO_UPGRADLV = nameof(MSG_CLICK_HERO_UPGRADLV);
-    public const string MSG_CLICK_HERO_UPGRADLV_END = nameof(MSG_CLICK_HERO_UPGRADLV_END);
-    public const string MSG_HERO_RESETLEVEL = nameof(MSG_HERO_RESETLEVEL);
-    public const string MSG_HERO_OPENLVEFFECT = nameof(MSG_HERO_OPENLVEFFECT);
-    public const string MSG_HERO_CLOSELVEFFECT = nameof(MSG_HERO_CLOSELVEFFECT);
-    public const string MSG_CLICK_RIDIDOEVOLVE = nameof(MSG_CLICK_RIDIDOEVOLVE);
+    public static readonly EventKey MSG_PLAYER_ADDGRID = new(nameof(MSG_PLAYER_ADDGRID));
+    public static readonly EventKey MSG_PLAYER_ADDGRID_SUCCESS = new(nameof(MSG_PLAYER_ADDGRID_SUCCESS));
+    public static readonly EventKey<HeroHandleType> MSG_HERO_REFRESHDATA = new(nameof(MSG_HERO_REFRESHDATA));
+    public static readonly EventKey<MapField<uint, RoleUnit>> MSG_HERO_CHANGE = new(nameof(MSG_HERO_CHANGE));
+    public static readonly EventKey MSG_HERO_ASKDECOMPOSE = new(nameof(MSG_HERO_ASKDECOMPOSE));
+    public static readonly EventKey<List<uint>> MSG_HERO_DECOMPOSE_SUCCESS = new(nameof(MSG_HERO_DECOMPOSE_SUCCESS));
+    public static readonly EventKey<uint> MSG_HERO_AddLOCK = new(nameof(MSG_HERO_AddLOCK));
+    public static readonly EventKey<Action<Transform>> MSG_CLICK_HEROMINLV = new(nameof(MSG_CLICK_HEROMINLV));
+    public static readonly EventKey<uint> MSG_CLICK_GETFIRSTAWARD = new(nameof(MSG_CLICK_GETFIRSTAWARD));
+    public static readonly EventKey<uint> MSG_CLICK_GETFIRSTAWARD_SUCCESS = new(nameof(MSG_CLICK_GETFIRSTAWARD_SUCCESS));
+    public static readonly EventKey<uint, bool> MSG_CLICK_HERO_UPGRADLV = new(nameof(MSG_CLICK_HERO_UPGRADLV));
+    public static readonly EventKey<uint> MSG_CLICK_HERO_UPGRADLV_END = new(nameof(MSG_CLICK_HERO_UPGRADLV_END));
+    public static readonly EventKey<uint> MSG_HERO_RESETLEVEL = new(nameof(MSG_HERO_RESETLEVEL));
+    public static readonly EventKey MSG_HERO_OPENLVEFFECT = new(nameof(MSG_HERO_OPENLVEFFECT));
+    public static readonly EventKey MSG_HERO_CLOSELVEFFECT = new(nameof(MSG_HERO_CLOSELVEFFECT));
+    public static readonly EventKey<uint> MSG_CLICK_RIDIDOEVOLVE = new(nameof(MSG_CLICK_RIDIDOEVOLVE));
+    // TODO(hero-growth): carries HeroUpStarComPos, which comes with the star-up screen; the key is typed then.
     public const string MSG_CLICK_HERO_UPSTARLV = " MSG_CLICK_HERO_UPSTARLV";
-    public const string MSG_HERO_UPSTARLV_SUCCESS = nameof(MSG_HERO_UPSTARLV_SUCCESS);
-    public const string MSG_HERO_UPSTARLV_SUCCESS_SHOW = nameof(MSG_HERO_UPSTARLV_SUCCESS_SHOW);
-    public const string MSG_HERO_UPSTARLV_FAIL = nameof(MSG_HERO_UPSTARLV_FAIL);
-    public const string MSG_HERO_UPSTARAUTO = nameof(MSG_HERO_UPSTARAUTO);
-    public const string MSG_HERO_UPSTARAUTO_SUCCESS = nameof(MSG_HERO_UPSTARAUTO_SUCCESS);
-    public const string MSG_HERO_UPSTARMAINUI_CANCLOSE = nameof(MSG_HERO_UPSTARMAINUI_CANCLOSE);
-    public const string MSG_CLICK_LICK_CHOOSEROLE = nameof(MSG_CLICK_LICK_CHOOSEROLE);
-    public const string MSG_lINK_BIND_SUCCESS = nameof(MSG_lINK_BIND_SUCCESS);
-    public const string MSG_HERO_DELETEMODLE = nameof(MSG_HERO_DELETEMODLE);
-    public const string MSG_GOODS_CHANGEVAL = nameof(MSG_GOODS_CHANGEVAL);
+    public static readonly EventKey MSG_HERO_UPSTARLV_SUCCESS = new(nameof(MSG_HERO_UPSTARLV_SUCCESS));
+    public static readonly EventKey<List<uint>, List<int>> MSG_HERO_UPSTARLV_SUCCESS_SHOW =
+        new(nameof(MSG_HERO_UPSTARLV_SUCCESS_SHOW));
+    public static readonly EventKey MSG_HERO_UPSTARLV_FAIL = new(nameof(MSG_HERO_UPSTARLV_FAIL));
+    public static readonly EventKey MSG_HERO_UPSTARAUTO = new(nameof(MSG_HERO_UPSTARAUTO));
+    public static readonly EventKey MSG_HERO_UPSTARAUTO_SUCCESS = new(nameof(MSG_HERO_UPSTARAUTO_SUCCESS));
+    public static readonly EventKey<bool> MSG_HERO_UPSTARMAINUI_CANCLOSE = new(nameof(MSG_HERO_UPSTARMAINUI_CANCLOSE));
+    public static readonly EventKey<uint> MSG_CLICK_LICK_CHOOSEROLE = new(nameof(MSG_CLICK_LICK_CHOOSEROLE));
+    public static readonly EventKey MSG_lINK_BIND_SUCCESS = new(nameof(MSG_lINK_BIND_SUCCESS));
+    public static readonly EventKey MSG_HERO_DELETEMODLE = new(nameof(MSG_HERO_DELETEMODLE));
+    public static readonly EventKey<MapField<uint, GoodsUnit>, bool> MSG_GOODS_CHANGEVAL = new(nameof(MSG_GOODS_CHANGEVAL));
 
     // Hatching
-    public const string MSG_HERO_NERHATCHOPEN = nameof(MSG_HERO_NERHATCHOPEN);
-    public const string MSG_HERO_NERHATCHSTOP = nameof(MSG_HERO_NERHATCHSTOP);
-    public const string MSG_HERO_HATCHCHOOSE = nameof(MSG_HERO_HATCHCHOOSE);
-    public const string MSG_HERO_HATCHOPEN = nameof(MSG_HERO_HATCHOPEN);
-    public const string MSG_HERO_HATCHTIME = nameof(MSG_HERO_HATCHTIME);
-    public const string MSG_HERO_HATCHSUCCESS_START = nameof(MSG_HERO_HATCHSUCCESS_START);
-    public const string MSG_HERO_HATCHFAIL_START = nameof(MSG_HERO_HATCHFAIL_START);
-    public const string MSG_HERO_HATCHSUCCESS = nameof(MSG_HERO_HATCHSUCCESS);
-    public const string MSG_HERP_GETHATCHCHILD = nameof(MSG_HERP_GETHATCHCHILD);
-    public const string MSG_HERO_HATCHTIMEACCELERATED = nameof(MSG_HERO_HATCHTIMEACCELERATED);
-    public const string MSG_HERO_HATCHTIMEDEC_SUCCESS = nameof(MSG_HERO_HATCHTIMEDEC_SUCCESS);
-    public const string MSG_HERO_HATCHINFO_REFRESH = nameof(MSG_HERO_HATCHINFO_REFRESH);
-    public const string Msg_Hatch_Server_DataRefresh = nameof(Msg_Hatch_Server_DataRefresh);
-    public const string Msg_Hatch_RefreshUI = nameof(Msg_Hatch_RefreshUI);
-    public const string Msg_Hatch_RefreshUI_Effect = nameof(Msg_Hatch_RefreshUI_Effect);
+    public static readonly EventKey MSG_HERO_NERHATCHOPEN = new(nameof(MSG_HERO_NERHATCHOPEN));
+    public static readonly EventKey MSG_HERO_NERHATCHSTOP = new(nameof(MSG_HERO_NERHATCHSTOP));
+    public static readonly EventKey MSG_HERO_HATCHCHOOSE = new(nameof(MSG_HERO_HATCHCHOOSE));
+    public static readonly EventKey MSG_HERO_HATCHOPEN = new(nameof(MSG_HERO_HATCHOPEN));
+    public static readonly EventKey MSG_HERO_HATCHTIME = new(nameof(MSG_HERO_HATCHTIME));
+    public static readonly EventKey MSG_HERO_HATCHSUCCESS_START = new(nameof(MSG_HERO_HATCHSUCCESS_START));
+    public static readonly EventKey MSG_HERO_HATCHFAIL_START = new(nameof(MSG_HERO_HATCHFAIL_START));
+    public static readonly EventKey MSG_HERO_HATCHSUCCESS = new(nameof(MSG_HERO_HATCHSUCCESS));
+    public static readonly EventKey MSG_HERP_GETHATCHCHILD = new(nameof(MSG_HERP_GETHATCHCHILD));
+    public static readonly EventKey MSG_HERO_HATCHTIMEACCELERATED = new(nameof(MSG_HERO_HATCHTIMEACCELERATED));
+    public static readonly EventKey MSG_HERO_HATCHTIMEDEC_SUCCESS = new(nameof(MSG_HERO_HATCHTIMEDEC_SUCCESS));
+    public static readonly EventKey MSG_HERO_HATCHINFO_REFRESH = new(nameof(MSG_HERO_HATCHINFO_REFRESH));
+    public static readonly EventKey Msg_Hatch_Server_DataRefresh = new(nameof(Msg_Hatch_Server_DataRefresh));
+    public static readonly EventKey Msg_Hatch_RefreshUI = new(nameof(Msg_Hatch_RefreshUI));
+    public static readonly EventKey<int> Msg_Hatch_RefreshUI_Effect = new(nameof(Msg_Hatch_RefreshUI_Effect));
 
     // Equipment, dragon souls and holy equipment
-    public const string MSG_CLICK_EQUIP_ON = nameof(MSG_CLICK_EQUIP_ON);
-    public const string MSG_CLICK_EQUIP_OFF = nameof(MSG_CLICK_EQUIP_OFF);
-    public const string MSG_CLICK_EQUIP_REPLACE = nameof(MSG_CLICK_EQUIP_REPLACE);
-    public const string MSG_CLICK_EQUIP_UPSTAR = nameof(MSG_CLICK_EQUIP_UPSTAR);
-    public const string MSG_CLICK_EQUIP_REFRESH = nameof(MSG_CLICK_EQUIP_REFRESH);
-    public const string MSG_CLICK_EQUIP_HANDLE_SUCCESS = nameof(MSG_CLICK_EQUIP_HANDLE_SUCCESS);
-    public const string MSG_CLICK_EQUIP_UPSTAR_SUCCESS = nameof(MSG_CLICK_EQUIP_UPSTAR_SUCCESS);
-    public const string MSG_CLICK_EQUIP_REFRESH_SUCCESS = nameof(MSG_CLICK_EQUIP_REFRESH_SUCCESS);
-    public const string MSG_CLICK_EQUIP_STERNGTHEN = nameof(MSG_CLICK_EQUIP_STERNGTHEN);
-    public const string MSG_CLICK_GOODSINSPECTOR_REMOVE = nameof(MSG_CLICK_GOODSINSPECTOR_REMOVE);
-    public const string MSG_CLICK_RIDIDOSOUL_ON = nameof(MSG_CLICK_RIDIDOSOUL_ON);
-    public const string MSG_CLICK_RIDIDOSOUL_OFF = nameof(MSG_CLICK_RIDIDOSOUL_OFF);
-    public const string MSG_CLICK_RIDIDOSOUL_SCOUR = nameof(MSG_CLICK_RIDIDOSOUL_SCOUR);
-    public const string MSG_CLICK_RIDIDOSOUL_SCOUR_SUCCESS = nameof(MSG_CLICK_RIDIDOSOUL_SCOUR_SUCCESS);
-    public const string MSG_CLICK_RIDIDOSOUL_SCOUR_REVERT = nameof(MSG_CLICK_RIDIDOSOUL_SCOUR_REVERT);
-    public const string MSG_CLICK_RIDIDOSOUL_RESOLVE = nameof(MSG_CLICK_RIDIDOSOUL_RESOLVE);
-    public const string MSG_CLICK_RIDIDOSOUL_RESOLVE_SUCCESS = nameof(MSG_CLICK_RIDIDOSOUL_RESOLVE_SUCCESS);
-    public const string MSG_CLICK_EQUIPHOLY_ON = nameof(MSG_CLICK_EQUIPHOLY_ON);
-    public const string MSG_CLICK_EQUIPHOLY_OFF = nameof(MSG_CLICK_EQUIPHOLY_OFF);
-    public const string MSG_CLICK_EQUIPHOLY_LEVELUP = nameof(MSG_CLICK_EQUIPHOLY_LEVELUP);
-    public const string MSG_CLICK_EQUIPHOLY_LEVEVUP_SUCCESS = nameof(MSG_CLICK_EQUIPHOLY_LEVEVUP_SUCCESS);
-    public const string MSG_CLICK_EQUIPHOLY_HANDLE_SUCCESS = nameof(MSG_CLICK_EQUIPHOLY_HANDLE_SUCCESS);
-    public const string MSG_CLICK_EQUIPHOLY_REPLACE = nameof(MSG_CLICK_EQUIPHOLY_REPLACE);
+    public static readonly EventKey<uint, List<uint>> MSG_CLICK_EQUIP_ON = new(nameof(MSG_CLICK_EQUIP_ON));
+    public static readonly EventKey<uint, List<uint>> MSG_CLICK_EQUIP_OFF = new(nameof(MSG_CLICK_EQUIP_OFF));
+    public static readonly EventKey<uint, uint, uint> MSG_CLICK_EQUIP_REPLACE = new(nameof(MSG_CLICK_EQUIP_REPLACE));
+    public static readonly EventKey<SyntheticEquip> MSG_CLICK_EQUIP_UPSTAR = new(nameof(MSG_CLICK_EQUIP_UPSTAR));
+    public static readonly EventKey<SyntheticEquip> MSG_CLICK_EQUIP_REFRESH = new(nameof(MSG_CLICK_EQUIP_REFRESH));
+    public static readonly EventKey MSG_CLICK_EQUIP_HANDLE_SUCCESS = new(nameof(MSG_CLICK_EQUIP_HANDLE_SUCCESS));
+    public static readonly EventKey MSG_CLICK_EQUIP_UPSTAR_SUCCESS = new(nameof(MSG_CLICK_EQUIP_UPSTAR_SUCCESS));
+    public static readonly EventKey MSG_CLICK_EQUIP_REFRESH_SUCCESS = new(nameof(MSG_CLICK_EQUIP_REFRESH_SUCCESS));
+    public static readonly EventKey MSG_CLICK_EQUIP_STERNGTHEN = new(nameof(MSG_CLICK_EQUIP_STERNGTHEN));
+    public static readonly EventKey MSG_CLICK_GOODSINSPECTOR_REMOVE = new(nameof(MSG_CLICK_GOODSINSPECTOR_REMOVE));
+    public static readonly EventKey<uint, List<uint>> MSG_CLICK_RIDIDOSOUL_ON = new(nameof(MSG_CLICK_RIDIDOSOUL_ON));
+    public static readonly EventKey<uint, List<uint>> MSG_CLICK_RIDIDOSOUL_OFF = new(nameof(MSG_CLICK_RIDIDOSOUL_OFF));
+    public static readonly EventKey<RididoSoulScour> MSG_CLICK_RIDIDOSOUL_SCOUR = new(nameof(MSG_CLICK_RIDIDOSOUL_SCOUR));
+    public static readonly EventKey<int> MSG_CLICK_RIDIDOSOUL_SCOUR_SUCCESS = new(nameof(MSG_CLICK_RIDIDOSOUL_SCOUR_SUCCESS));
+    public static readonly EventKey<RididoSoulScour> MSG_CLICK_RIDIDOSOUL_SCOUR_REVERT =
+        new(nameof(MSG_CLICK_RIDIDOSOUL_SCOUR_REVERT));
+    public static readonly EventKey<List<uint>> MSG_CLICK_RIDIDOSOUL_RESOLVE = new(nameof(MSG_CLICK_RIDIDOSOUL_RESOLVE));
+    public static readonly EventKey MSG_CLICK_RIDIDOSOUL_RESOLVE_SUCCESS = new(nameof(MSG_CLICK_RIDIDOSOUL_RESOLVE_SUCCESS));
+    public static readonly EventKey<uint, uint> MSG_CLICK_EQUIPHOLY_ON = new(nameof(MSG_CLICK_EQUIPHOLY_ON));
+    public static readonly EventKey<uint, uint> MSG_CLICK_EQUIPHOLY_OFF = new(nameof(MSG_CLICK_EQUIPHOLY_OFF));
+    public static readonly EventKey<EquipHolyUpParam> MSG_CLICK_EQUIPHOLY_LEVELUP = new(nameof(MSG_CLICK_EQUIPHOLY_LEVELUP));
+    public static readonly EventKey MSG_CLICK_EQUIPHOLY_LEVEVUP_SUCCESS = new(nameof(MSG_CLICK_EQUIPHOLY_LEVEVUP_SUCCESS));
+    public static readonly EventKey MSG_CLICK_EQUIPHOLY_HANDLE_SUCCESS = new(nameof(MSG_CLICK_EQUIPHOLY_HANDLE_SUCCESS));
+    public static readonly EventKey<uint, uint, uint> MSG_CLICK_EQUIPHOLY_REPLACE = new(nameof(MSG_CLICK_EQUIPHOLY_REPLACE));
 
     // Bag
-    public const string MSG_BAG_OPENSYSTEM = nameof(MSG_BAG_OPENSYSTEM);
-    public const string MSG_BAG_NEWGOODS = nameof(MSG_BAG_NEWGOODS);
-    public const string MSG_BAG_SELLGOODS = nameof(MSG_BAG_SELLGOODS);
-    public const string MSG_BAG_SELLGOODS_SUCCESS = nameof(MSG_BAG_SELLGOODS_SUCCESS);
-    public const string MSG_BAG_COMPOSEEQUIPHOLY = nameof(MSG_BAG_COMPOSEEQUIPHOLY);
-    public const string MSG_BAG_COMPOSEEQUIPHOLY_SUCCESS = nameof(MSG_BAG_COMPOSEEQUIPHOLY_SUCCESS);
-    public const string MSG_BAG_COMPOSEROLE = nameof(MSG_BAG_COMPOSEROLE);
-    public const string MSG_BAG_COMPOSEROLESUCCESS = nameof(MSG_BAG_COMPOSEROLESUCCESS);
-    public const string MSG_OPEN_AUTOCOMBATUI = nameof(MSG_OPEN_AUTOCOMBATUI);
-    public const string MSG_BAG_REFRESH_GOODS = nameof(MSG_BAG_REFRESH_GOODS);
-    public const string MSG_BAG_OPEN_ACTIVITTY = nameof(MSG_BAG_OPEN_ACTIVITTY);
-    public const string MSG_BAG_OPEN_COPIES = nameof(MSG_BAG_OPEN_COPIES);
-    public const string MSG_BAG_OPEN_SYNTHESIS = nameof(MSG_BAG_OPEN_SYNTHESIS);
-    public const string MSG_BAG_CLOSE_BAGSYSTEM = nameof(MSG_BAG_CLOSE_BAGSYSTEM);
-    public const string MSG_BAG_CLOSE_ACCESSUI = nameof(MSG_BAG_CLOSE_ACCESSUI);
+    public static readonly EventKey MSG_BAG_OPENSYSTEM = new(nameof(MSG_BAG_OPENSYSTEM));
+    public static readonly EventKey MSG_BAG_NEWGOODS = new(nameof(MSG_BAG_NEWGOODS));
+    public static readonly EventKey<uint, uint, int> MSG_BAG_SELLGOODS = new(nameof(MSG_BAG_SELLGOODS));
+    public static readonly EventKey<uint> MSG_BAG_SELLGOODS_SUCCESS = new(nameof(MSG_BAG_SELLGOODS_SUCCESS));
+    public static readonly EventKey<uint, uint, int> MSG_BAG_COMPOSEEQUIPHOLY = new(nameof(MSG_BAG_COMPOSEEQUIPHOLY));
+    public static readonly EventKey<uint> MSG_BAG_COMPOSEEQUIPHOLY_SUCCESS = new(nameof(MSG_BAG_COMPOSEEQUIPHOLY_SUCCESS));
+    public static readonly EventKey<uint, uint, int> MSG_BAG_COMPOSEROLE = new(nameof(MSG_BAG_COMPOSEROLE));
+    public static readonly EventKey<uint> MSG_BAG_COMPOSEROLESUCCESS = new(nameof(MSG_BAG_COMPOSEROLESUCCESS));
+    public static readonly EventKey MSG_OPEN_AUTOCOMBATUI = new(nameof(MSG_OPEN_AUTOCOMBATUI));
+    public static readonly EventKey MSG_BAG_REFRESH_GOODS = new(nameof(MSG_BAG_REFRESH_GOODS));
+    public static readonly EventKey MSG_BAG_OPEN_ACTIVITTY = new(nameof(MSG_BAG_OPEN_ACTIVITTY));
+    public static readonly EventKey MSG_BAG_OPEN_COPIES = new(nameof(MSG_BAG_OPEN_COPIES));
+    public static readonly EventKey<uint> MSG_BAG_OPEN_SYNTHESIS = new(nameof(MSG_BAG_OPEN_SYNTHESIS));
+    public static readonly EventKey MSG_BAG_CLOSE_BAGSYSTEM = new(nameof(MSG_BAG_CLOSE_BAGSYSTEM));
+    public static readonly EventKey MSG_BAG_CLOSE_ACCESSUI = new(nameof(MSG_BAG_CLOSE_ACCESSUI));
 
     // Symbiosis
-    public const string Msg_OpenMultiLivePanel = nameof(Msg_OpenMultiLivePanel);
-    public const string Msg_OpenMultiLivePutInPanel_Success = nameof(Msg_OpenMultiLivePutInPanel_Success);
-    public const string Msg_Refresh_MultiLiveItemUI = nameof(Msg_Refresh_MultiLiveItemUI);
-    public const string Msg_Refresh_MultiLiveUI = nameof(Msg_Refresh_MultiLiveUI);
-    public const string MSG_MULTILIVE_LEVEL_CHANGE = nameof(MSG_MULTILIVE_LEVEL_CHANGE);
-    public const string MSG_MULTILIVE_SEGMENT_CHANGE = nameof(MSG_MULTILIVE_SEGMENT_CHANGE);
+    public static readonly EventKey Msg_OpenMultiLivePanel = new(nameof(Msg_OpenMultiLivePanel));
+    public static readonly EventKey<uint> Msg_OpenMultiLivePutInPanel_Success = new(nameof(Msg_OpenMultiLivePutInPanel_Success));
+    public static readonly EventKey Msg_Refresh_MultiLiveItemUI = new(nameof(Msg_Refresh_MultiLiveItemUI));
+    public static readonly EventKey<bool> Msg_Refresh_MultiLiveUI = new(nameof(Msg_Refresh_MultiLiveUI));
+    public static readonly EventKey MSG_MULTILIVE_LEVEL_CHANGE = new(nameof(MSG_MULTILIVE_LEVEL_CHANGE));
+    public static readonly EventKey<int, bool> MSG_MULTILIVE_SEGMENT_CHANGE = new(nameof(MSG_MULTILIVE_SEGMENT_CHANGE));
 }

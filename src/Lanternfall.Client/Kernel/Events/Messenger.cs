@@ -2,7 +2,8 @@ namespace Lanternfall.Framework;
 
 /// <summary>
 /// The process-wide event bus, for the main thread. An event has a name and up to three arguments; a broadcast whose
-/// argument types are not exactly those of the listeners reaches nobody.
+/// argument types are not exactly those of the listeners reaches nobody. Features go through <see cref="EventKey{T}"/>
+/// and its kin, which fix the arguments at compile time.
 /// </summary>
 public static partial class Messenger
 {

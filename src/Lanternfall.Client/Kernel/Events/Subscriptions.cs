@@ -5,13 +5,13 @@ public sealed class Subscriptions
 {
     private readonly Stack<Action> removals = [];
 
-    /// <param name="eventType">A name of <see cref="MSG_DEFINE"/>.</param>
-    /// <param name="handler">An <see cref="Action"/> with the event's arguments.</param>
-    public void Listen(string eventType, Delegate handler)
-    {
-        Messenger.AddHandler(eventType, handler);
-        removals.Push(() => Messenger.RemoveHandler(eventType, handler));
-    }
+    public void Listen(EventKey key, Action handler) => Add(key.Name, handler);
+
+    public void Listen<T>(EventKey<T> key, Action<T> handler) => Add(key.Name, handler);
+
+    public void Listen<T1, T2>(EventKey<T1, T2> key, Action<T1, T2> handler) => Add(key.Name, handler);
+
+    public void Listen<T1, T2, T3>(EventKey<T1, T2, T3> key, Action<T1, T2, T3> handler) => Add(key.Name, handler);
 
     public void OnPush(MSG_CMD cmd, CMsgDelegate handler)
     {
@@ -24,5 +24,11 @@ public sealed class Subscriptions
     {
         while (removals.TryPop(out var remove))
             remove();
+    }
+
+    private void Add(string eventType, Delegate handler)
+    {
+        Messenger.AddHandler(eventType, handler);
+        removals.Push(() => Messenger.RemoveHandler(eventType, handler));
     }
 }

@@ -43,13 +43,13 @@ public abstract class Service<TSelf> : IInitializeable where TSelf : Service<TSe
     {
     }
 
-    protected void Listen(string eventType, Action handler) => subscriptions.Listen(eventType, handler);
+    protected void Listen(EventKey key, Action handler) => subscriptions.Listen(key, handler);
 
-    protected void Listen<T>(string eventType, Action<T> handler) => subscriptions.Listen(eventType, handler);
+    protected void Listen<T>(EventKey<T> key, Action<T> handler) => subscriptions.Listen(key, handler);
 
-    protected void Listen<T1, T2>(string eventType, Action<T1, T2> handler) => subscriptions.Listen(eventType, handler);
+    protected void Listen<T1, T2>(EventKey<T1, T2> key, Action<T1, T2> handler) => subscriptions.Listen(key, handler);
 
-    protected void Listen<T1, T2, T3>(string eventType, Action<T1, T2, T3> handler) => subscriptions.Listen(eventType, handler);
+    protected void Listen<T1, T2, T3>(EventKey<T1, T2, T3> key, Action<T1, T2, T3> handler) => subscriptions.Listen(key, handler);
 
     /// <summary>Handles a push whose body is not needed.</summary>
     protected void OnPush(MSG_CMD cmd, Action handler) => subscriptions.OnPush(cmd, (_, _, _, _, _, _) => handler());

@@ -73,9 +73,9 @@ public sealed class GameTimeManager : Service<GameTimeManager>, IFixedUpdateable
     }
 
     // Guarded, or a listener that throws would have the reset announced again on every step.
-    private static void Announce(string eventType, ref double remaining, double period)
+    private static void Announce(EventKey key, ref double remaining, double period)
     {
-        Guard.Run(Messenger.Broadcast, eventType);
+        Guard.Run(Messenger.Broadcast, key);
         remaining += period;
     }
 

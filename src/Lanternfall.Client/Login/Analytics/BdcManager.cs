@@ -29,24 +29,24 @@ public sealed partial class BdcManager
     private void ListenToStartUp()
     {
         events.Listen(MSG_DEFINE.MSG_BDCMANAGER_STARTUPDATEGAME, () => { startUpGameTime = Time.RealNow; });
-        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_UPDATEGAME, (int step) =>
+        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_UPDATEGAME, step =>
             Send(Named(BdcEventType.UpdateGame), ("update_id", step)));
-        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_ENDUPDATEGAME, (int state) =>
+        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_ENDUPDATEGAME, state =>
             Send(Named(BdcEventType.UpdateGame), ("update_state", state), DurationSince(startUpGameTime)));
     }
 
     private void ListenToLogin()
     {
         events.Listen(MSG_DEFINE.MSG_BDCMANAGER_NOPARMETER, ReportPlain);
-        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_SDKLOGIN, (int state) =>
+        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_SDKLOGIN, state =>
             Report(BdcEventType.SdkLogIn, ("login_state", state)));
-        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_SERVICESTATE, (int server, int state) =>
+        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_SERVICESTATE, (server, state) =>
             Report(BdcEventType.ServiceState, ("sl_server_id", server), ("service_state", state)));
-        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_WAITSTATE, (int server, int state) =>
+        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_WAITSTATE, (server, state) =>
             Report(BdcEventType.WaitState, ("sl_server_id", server), ("waiting_state", state)));
         events.Listen(MSG_DEFINE.MSG_BDCMANAGER_CREATEROLE, () =>
             Report(BdcEventType.CreateRole, ("creat_role_state", "2"), ("creat_fail_reason", "")));
-        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_ROLELOGIN, (int state, string reason) =>
+        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_ROLELOGIN, (state, reason) =>
             Report(BdcEventType.RoleLogIn, ("role_login_state", state), ("role_login_reason", reason)));
         events.Listen(MSG_DEFINE.MSG_BDCMANAGER_USERINFO, ReportUser);
         events.Listen(MSG_DEFINE.MSG_BDCMANAGER_STARTINTOGAME, () => { intoGameTime = Time.RealNow; });
@@ -57,9 +57,9 @@ public sealed partial class BdcManager
     {
         events.Listen(MSG_DEFINE.MSG_BDCMANAGER_PAGEDO, ReportPage);
         events.Listen(MSG_DEFINE.MSG_BDCMANAGER_CREATEORDER, ReportOrder);
-        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_USERGUIDE, (uint group, uint step) =>
+        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_USERGUIDE, (group, step) =>
             Report(BdcEventType.UserGuide, ("guide_id", group), ("guide_num", step)));
-        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_AWARDBUTTONCLICK, (uint task, uint state) =>
+        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_AWARDBUTTONCLICK, (task, state) =>
             Report(BdcEventType.AwardButtonClick, ("taskid", task), ("get_award_state", state)));
         events.Listen(MSG_DEFINE.MSG_BDCMANAGER_BORROWRIDIDO, ReportBorrowedHero);
     }

@@ -1,7 +1,7 @@
 namespace Lanternfall.Login;
 
 /// <summary>What the two notice windows share: their template, their body and their ways out.</summary>
-public abstract class NoticeBoard : GameComponent
+public abstract class NoticeBoard : WindowComponent
 {
     protected const string Template = "LogInUI_NoticeUI";
 

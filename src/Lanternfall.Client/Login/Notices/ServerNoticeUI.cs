@@ -1,7 +1,7 @@
 namespace Lanternfall.Login;
 
 /// <summary>A notice from the login service. With a countdown, its button appears only when the time is up.</summary>
-public sealed class ServerNoticeUI : GameComponent
+public sealed class ServerNoticeUI : WindowComponent
 {
     private LocalizationText m_Time = null!;
     private Button m_OkBtn = null!;
@@ -10,7 +10,7 @@ public sealed class ServerNoticeUI : GameComponent
 
     public static ServerNoticeUI Create(ScNoticeLogin notice)
     {
-        var window = LoginAssets.Create<ServerNoticeUI>();
+        var window = LoginAssets.Open<ServerNoticeUI>();
         window.InitData(notice);
         return window;
     }

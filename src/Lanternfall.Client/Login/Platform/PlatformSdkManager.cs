@@ -84,7 +84,7 @@ public sealed partial class PlatformSdkManager : Service<PlatformSdkManager>
             m_PlatformManager = Application.Platform == Platform.IOS ? new IPhonePlatformManager() : new AndroidPlatformManager();
         m_PlatformManager.SdkInitialize();
         Listen(MSG_DEFINE.MSG_INIT_LOGINSDK, StartReporting);
-        Listen<RechargeSystem.RechargeInfo>(MSG_DEFINE.MSG_RECHARGE_VANTORPAY, VantorPay);
+        Listen(MSG_DEFINE.MSG_RECHARGE_VANTORPAY, VantorPay);
         OnPush(MSG_CMD.CmdCsGameOneRoomElementFillBroadcast, OnDungeonLevelCleared);
     }
 

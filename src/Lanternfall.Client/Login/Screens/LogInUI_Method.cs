@@ -1,9 +1,9 @@
 namespace Lanternfall.Login;
 
 /// <summary>The first screen. It starts the platform's login, and starts it again at a click.</summary>
-public sealed class LogInUI_Method : GameComponent, IPointerClickHandler
+public sealed class LogInUI_Method : WindowComponent, IPointerClickHandler
 {
-    public static LogInUI_Method Create() => LoginAssets.Create<LogInUI_Method>();
+    public static LogInUI_Method Create() => LoginAssets.Open<LogInUI_Method>();
 
     public void DestroySelf() => SceneObject.Destroy();
 

@@ -1,7 +1,7 @@
 namespace Lanternfall.Login;
 
 /// <summary>The title screen: it shows the chosen server and enters it.</summary>
-public sealed class LogInUI_StartGame : GameComponent
+public sealed class LogInUI_StartGame : WindowComponent
 {
     private const uint TitleMusic = 27002;
 
@@ -21,7 +21,7 @@ public sealed class LogInUI_StartGame : GameComponent
     protected override void OnCreate()
     {
         Instance = this;
-        Listen<ServerItem>(MSG_DEFINE.MSG_CLICK_LOGIN_CHOOSESERVER, Choose);
+        Listen(MSG_DEFINE.MSG_CLICK_LOGIN_CHOOSESERVER, Choose);
         Listen(MSG_DEFINE.MSG_LOGIN_FINISH, () => UtilityMaze.CloseWindow(WindowType.Login_Start));
 
         var community = PackagedSettings.Current.CommunityUrl;

@@ -1,7 +1,7 @@
 namespace Lanternfall.Login;
 
 /// <summary>The developers' login: any typed account name goes straight to the first server.</summary>
-public sealed class LoginUI : GameComponent
+public sealed class LoginUI : WindowComponent
 {
     private const string AccountKey = "PlayerAccount";
 

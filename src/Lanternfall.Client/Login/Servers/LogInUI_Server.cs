@@ -1,7 +1,7 @@
 namespace Lanternfall.Login;
 
 /// <summary>The title screen's server choice: the groups down one side, and beside them a page of servers.</summary>
-public sealed class LogInUI_Server : GameComponent
+public sealed class LogInUI_Server : WindowComponent
 {
     private readonly List<DistridServerUnit> groupTabs = [];
     private LogInUI_UserServer m_UserServer = null!;
@@ -11,7 +11,7 @@ public sealed class LogInUI_Server : GameComponent
     public static LogInUI_Server Create(ServerItem current)
     {
         var shade = PopDialogMask.Create(Utility.comRootCanvas, PopDialogMask.DestroyType.Normal, PopDialogMask.DialogAlpha);
-        var popup = LoginAssets.Create<LogInUI_Server>(shade.Transform);
+        var popup = LoginAssets.Open<LogInUI_Server>(shade.Transform);
         popup.m_Mask = shade;
         popup.m_UserServer.CreatUI(popup, current);
         return popup;

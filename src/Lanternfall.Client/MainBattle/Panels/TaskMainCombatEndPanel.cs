@@ -95,7 +95,7 @@ public sealed class TaskMainCombatEndPanel : WindowComponent
         var btnGetHero = Link("btnGetHero", draw, () =>
             Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_OPENUI, LotteryStruct.LotteryType.LotteryScrollView));
         UnLockFunctionSystem.Instance.SetUnLockFunctionInit(draw, btnGetHero);
-        Listen<List<UnLockFunctionType>>(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, opened =>
+        Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, opened =>
         {
             if (opened.Contains(draw))
                 UnLockFunctionSystem.Instance.RefreshFunctionUnLockInfo(draw, btnGetHero);

@@ -30,8 +30,9 @@ public sealed partial class VirtualBattleSystem
 
     public LocalRewardInfo? GetRewardInfoByAfkRowIndex(int rowIndex) => RowAt(rowIndex) is { } row ? new(row) : null;
 
-    public void RequestAfkSpeedUp(Action<MSG_RESULT_ID, ScGameCommon> callback) =>
-        SendForResult(MSG_CMD.GameAfkSpeedUp, null, callback);
+    /// <summary>Performs a speed-up; its reply names what it granted, which is what its offer showed.</summary>
+    public void RequestAfkSpeedUp(Action<ScGameAfk> onGranted, Action<MSG_RESULT_ID> onRefused) =>
+        Server.Request(MSG_CMD.GameAfkSpeedUp, null, onGranted, onRefused);
 
     public void RequestAfkSpeedUpGoodsShow(Action<ScGameAfk> callback, uint goodsId) =>
         Server.Request(MSG_CMD.GameAfkSpeedUpGoodsShow, new CsGameAfk { GoodsId = goodsId }, callback);
@@ -92,7 +93,7 @@ public sealed partial class VirtualBattleSystem
     private void InitializeRewards()
     {
         Listen(MSG_DEFINE.MSG_GET_AFK_AWARD, GetAfkAward);
-        Listen<uint>(MSG_DEFINE.MSG_SEND_CELERITY_REMAIN_SEC, OnMSG_SEND_CELERITY_REMAIN_SEC);
+        Listen(MSG_DEFINE.MSG_SEND_CELERITY_REMAIN_SEC, OnMSG_SEND_CELERITY_REMAIN_SEC);
         Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE, RefreshFreeSpeedUpNum);
         Listen(MSG_DEFINE.MSG_PLAYER_VIPLEVELCHANGE, GameAfkAwardUpdateReq);
         OnPush<ScGameAfk>(MSG_CMD.GameAfkAwardUpdateRsp, OnGameAfkAwardUpdateRsp);

@@ -57,7 +57,7 @@ public sealed partial class VirtualBattleSystem : Service<VirtualBattleSystem>, 
     {
         if (AllPass)
             return;
-        Messenger.Broadcast<PreBattleInfo, PrepareBattleAndFightUI.ConfirmAction>(
+        Messenger.Broadcast(
             MSG_DEFINE.MSG_PBAF_OPEN_WITH_CONFIRM,
             BattleInfoOf(checkPoint),
             (roleField, _, skip, showBattle) => SendFight(roleField, skip ? skipCallback : reply => Play(reply, showBattle)));
@@ -85,7 +85,7 @@ public sealed partial class VirtualBattleSystem : Service<VirtualBattleSystem>, 
 
     protected override void OnInitialize()
     {
-        Listen<AfkInfo>(MSG_DEFINE.MSG_VIRTUAL_COMBAT_ROLE_INFO, OnMSG_VIRTUAL_COMBAT_ROLE_INFO);
+        Listen(MSG_DEFINE.MSG_VIRTUAL_COMBAT_ROLE_INFO, OnMSG_VIRTUAL_COMBAT_ROLE_INFO);
         InitializeRewards();
     }
 

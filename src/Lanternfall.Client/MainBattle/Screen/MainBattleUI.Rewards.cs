@@ -67,12 +67,12 @@ public sealed partial class MainBattleUI
         OnClick("2DPanel/HangUpTime", Child<ProductPanel>("2DPanel/ProductPanel").Show, ClickSound.Pop);
         UnLockFunctionSystem.Instance.SetUnLockFunctionInit(SpeedUpFunction, btnCelerity);
 
-        Listen<ScGameAfk, ScGameCommon>(MSG_DEFINE.MSG_GET_AFK_AWARD_RSP, RewardRsp);
+        Listen(MSG_DEFINE.MSG_GET_AFK_AWARD_RSP, RewardRsp);
         Listen(MSG_DEFINE.MSG_REFRESH_MAINBATTLE_CHEST, RefreshRewardObjState);
-        Listen<Vector3>(MSG_DEFINE.MSG_MAIN_BATTLE_DIE_EFFECT, DieEffectShow);
+        Listen(MSG_DEFINE.MSG_MAIN_BATTLE_DIE_EFFECT, DieEffectShow);
         Listen(MSG_DEFINE.MSG_OPEN_CelerityPanel, ShowCelerityPanel);
         Listen(MSG_DEFINE.MSG_REFRESH_CELERITY_REDPOINT, RefreshCelerityRedPoint);
-        Listen<List<UnLockFunctionType>>(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
+        Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
 
         Image[] IconsOf(string path) => [.. Child(path).FindAllInChildren<Image>(includeInactive: true)];
     }

@@ -39,12 +39,12 @@ public sealed partial class MainBattleUI
         _stageText =
             ResourceSystem.Instance.Instantiate<Text>(Folder + "stageItemText", Child("2DPanel/StageItemTextRoot").Transform);
 
-        Listen<MainBattleStageItem>(MSG_DEFINE.MSG_REFRESH_STAGE_TEXT, OnRefreshCall);
+        Listen(MSG_DEFINE.MSG_REFRESH_STAGE_TEXT, OnRefreshCall);
         Listen(MSG_DEFINE.MSG_MAIN_TOWN_ChangeSceneOver, OnChangeSceneOver);
         Listen(MSG_DEFINE.MSG_RTT_RELOAD_AFK_PONIT, OnUpdatePoint);
 
         // A fight whose reply was lost with the connection has still moved the player on.
-        Listen<AfkInfo>(MSG_DEFINE.MSG_VIRTUAL_COMBAT_ROLE_INFO, _ => OnUpdatePoint());
+        Listen(MSG_DEFINE.MSG_VIRTUAL_COMBAT_ROLE_INFO, _ => OnUpdatePoint());
     }
 
     private void OnChangeSceneOver()

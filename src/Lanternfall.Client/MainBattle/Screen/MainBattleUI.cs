@@ -76,8 +76,8 @@ public sealed partial class MainBattleUI : GameComponent
         BindRoute();
         BindFight();
         HangUpRewardInit();
-        Listen<CombatUnitController>(MSG_DEFINE.MSG_MAINBATTLE_CHAT, CreateChat);
-        Listen<bool>(MSG_DEFINE.MSG_MAIN_TOWN_INIT_SHOWMODEL_POSITION, InitShowModelPosition);
+        Listen(MSG_DEFINE.MSG_MAINBATTLE_CHAT, CreateChat);
+        Listen(MSG_DEFINE.MSG_MAIN_TOWN_INIT_SHOWMODEL_POSITION, InitShowModelPosition);
         Listen(MSG_DEFINE.MSG_ARENASENIOR_TREASUREPROGRESS, RefreshTreasureProgres);
     }
 

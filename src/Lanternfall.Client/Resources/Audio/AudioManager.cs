@@ -122,8 +122,8 @@ public sealed class AudioManager : GameComponent
         SceneObject.KeepAcrossScenes();
         BgmState = Settings.GetInt(Utility.AudioBackKey) == 0;
         SoundEffectState = Settings.GetInt(Utility.AudioEffectKey) == 0;
-        Listen<bool>(MSG_DEFINE.MSG_GAMESETTING_AUDIOBACK, SetAudioStatus);
-        Listen<bool>(MSG_DEFINE.MSG_GAMESETTING_SOUNDEFFECT, SetSoundEffectStatus);
+        Listen(MSG_DEFINE.MSG_GAMESETTING_AUDIOBACK, SetAudioStatus);
+        Listen(MSG_DEFINE.MSG_GAMESETTING_SOUNDEFFECT, SetSoundEffectStatus);
     }
 
     protected override void OnUpdate() => ChangeBgmUpdate();

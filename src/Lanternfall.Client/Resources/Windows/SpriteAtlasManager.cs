@@ -24,28 +24,23 @@ public sealed class SpriteAtlasManager : Service<SpriteAtlasManager>
 
     /// <summary>Opens a window in the background. If one of the type is open by then, the callback gets that one.</summary>
     public void OnOpenWindow(
-        WindowType type, Action<SceneObject>? callback = null, Transform? parent = null, Action? failed = null)
-    {
-        if (RowOf(type) is { } row)
-            Assets.LoadPrefabAsync(row.prefabPath, Arrive, row.atlas, row.pre_prefabPath, parent, failed);
-        else
-            failed?.Invoke();
-
-        void Arrive(SceneObject window)
-        {
-            if (IsOpen(type))
-                window.DestroyNow();
-            else
-                windowMaps[type] = window;
-            callback?.Invoke(windowMaps[type]);
-        }
-    }
+        WindowType type, Action<SceneObject>? callback = null, Transform? parent = null, Action? failed = null) =>
+        Windows.OpenLater(type, parent, BackButton.Ignores, callback, failed);
 
     /// <summary>Opens a window at once. An earlier one of the type stays, but is forgotten.</summary>
-    public SceneObject OnOpenWindowDirect(WindowType type, Transform? parent)
+    public SceneObject OnOpenWindowDirect(WindowType type, Transform? parent) => Windows.OpenNow(type, parent, BackButton.Ignores);
+
+    /// <summary>Keeps a window as its type's, in place of any earlier one, which stays where it is.</summary>
+    public SceneObject Record(WindowType type, SceneObject window) => windowMaps[type] = window;
+
+    /// <summary>Keeps a window that has arrived, unless one of its type is open already: then this one goes, and that one is given.</summary>
+    public SceneObject KeepFirst(WindowType type, SceneObject window)
     {
-        var row = RowOf(type).Required();
-        return windowMaps[type] = Assets.LoadWindowWithOutHierarchy(row.prefabPath, parent, row.atlas, row.pre_prefabPath);
+        if (IsOpen(type))
+            window.DestroyNow();
+        else
+            windowMaps[type] = window;
+        return windowMaps[type];
     }
 
     public void OnCloseWindow(WindowType type)
@@ -69,7 +64,8 @@ public sealed class SpriteAtlasManager : Service<SpriteAtlasManager>
 
     private static void OnAtlasRequested(string tag, Action<SpriteAtlas?> answer) => answer(Assets.LoadAtlasByName(tag));
 
-    private SpriteAtlasManageData? RowOf(WindowType type)
+    /// <summary>The type's row of the window table; a type without one is logged as an error.</summary>
+    public SpriteAtlasManageData? RowOf(WindowType type)
     {
         if (!dataDefines.datas.TryGetValue(type, out var row))
             Log.Error($"The window table has no row for {type}.");

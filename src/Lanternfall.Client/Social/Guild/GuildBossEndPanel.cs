@@ -3,7 +3,7 @@ using Lanternfall.Combat;
 namespace Lanternfall.Social;
 
 /// <summary>The result of a fight against a guild boss.</summary>
-public sealed class GuildBossEndPanel : GameComponent
+public sealed class GuildBossEndPanel : WindowComponent
 {
     // TODO(guild): not built yet; it closes at once.
     public static GuildBossEndPanel Create(Transform parent) =>

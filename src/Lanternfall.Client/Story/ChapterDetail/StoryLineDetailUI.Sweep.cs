@@ -39,7 +39,7 @@ public sealed partial class StoryLineDetailUI
     public void RequestMopUp(int chapterId)
     {
         m_enteredCheckPointId = chapterId;
-        Messenger.Broadcast<int, Action<int, ScGameCommon, MSG_RESULT_ID>>(
+        Messenger.Broadcast(
             MSG_DEFINE.MSG_REQUEST_MOP_UP, chapterId, ShowMopUpEffect);
     }
 

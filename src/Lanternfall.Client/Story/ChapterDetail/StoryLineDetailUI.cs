@@ -12,7 +12,7 @@ public sealed partial class StoryLineDetailUI : WindowComponent
     private Text m_fullStrengthRecoverTime = null!;
     private int m_nextStrengthRecTime;
 
-    private static string LastEndlessKey => DataCenter.Instance.PlayerNickName + "StoryLineLastEndless";
+    private static string LastEndlessKey => DataCenter.PlayerKey("StoryLineLastEndless");
 
     public void InitChapterImg(int chapterId) => ResourceSystem.Instance.Instantiate(
         $"Prefabs/ExternalSystem/StoryLineWindow/MapLevel{chapterId}", Child("MapDetailContent").Transform);
@@ -49,8 +49,8 @@ public sealed partial class StoryLineDetailUI : WindowComponent
 
         InitPlayerStrength();
         UpdateStrengthRecoverTime(StrengthManager.Instance.GetNextStrengthCountdownTime());
-        Listen<int>(MSG_DEFINE.MSG_ADD_STRENGTH_REC_TIME_CALLBACK, UpdateStrengthRecoverTime);
-        Listen<bool>(MSG_DEFINE.MSG_ADD_STRENGTH_REC_CALLBACK, _ => InitPlayerStrength());
+        Listen(MSG_DEFINE.MSG_ADD_STRENGTH_REC_TIME_CALLBACK, UpdateStrengthRecoverTime);
+        Listen(MSG_DEFINE.MSG_ADD_STRENGTH_REC_CALLBACK, _ => InitPlayerStrength());
     }
 
     private static SceneObject ShowCopy(SceneObject pattern, string name)

@@ -79,7 +79,7 @@ public sealed partial class DialogManager : Service<DialogManager>
     protected override void OnInitialize()
     {
         allTblList = ResBinData.Instance.GetAllDialogTbl().ToLookup(line => line.DialogId);
-        Listen<int, Action>(MSG_DEFINE.MSG_DIALOG_SHOW, ShowDialogMsg);
+        Listen(MSG_DEFINE.MSG_DIALOG_SHOW, ShowDialogMsg);
     }
 
     private static string RandomLine(List<DialogTbl> lines) => ResBinData.Instance.GetLanguage(Dice.Pick(lines).DialogContent);

@@ -113,13 +113,16 @@ public sealed partial class GuideSystem : Service<GuideSystem>, IFixedUpdateable
     protected override void OnInitialize()
     {
         InitDataFromResbinData();
-        Listen<GuideTopUIType>(MSG_DEFINE.MSG_GUIDE_WINDOW_TOP, OnMSG_GUIDE_WINDOW_TOP);
-        Listen<GuideTopUIType>(MSG_DEFINE.MSG_GUIDE_SET_TEMPORARY_TOP, SetTemporaryTopUI);
+        UIHierarchySystem.Instance.HoldBackButtonWhile(
+            () => GameAppInstaller.Instance is { OpenBeginnerGuide: true } && LastGuideStepActiveAndIsForce);
+        UIHierarchySystem.Instance.AddWindowHook(() => new GuideTopWindows());
+        Listen(MSG_DEFINE.MSG_GUIDE_WINDOW_TOP, OnMSG_GUIDE_WINDOW_TOP);
+        Listen(MSG_DEFINE.MSG_GUIDE_SET_TEMPORARY_TOP, SetTemporaryTopUI);
         Listen(MSG_DEFINE.MSG_GUIDE_RESET_TEMPORARY_TOP, ResetTemporaryTopUi);
 
-        Listen<string>(MSG_DEFINE.MSG_GUIDE_BUTTON_CLICK, name => Tell(current => current.OnButtonClick(name)));
+        Listen(MSG_DEFINE.MSG_GUIDE_BUTTON_CLICK, name => Tell(current => current.OnButtonClick(name)));
         Listen(MSG_DEFINE.MSG_GUIDE_TAP_SCREEN, () => Tell(current => current.OnTapScreen()));
-        Listen<Vector3>(MSG_DEFINE.MSG_GUIDE_ARRIDE_TARGET_POSITION, player => Tell(current => current.OnPlayerAt(player)));
+        Listen(MSG_DEFINE.MSG_GUIDE_ARRIDE_TARGET_POSITION, player => Tell(current => current.OnPlayerAt(player)));
         Listen(MSG_DEFINE.MSG_GUIDE_PREPARE_EXCHANGE, () => Tell(current => current.OnPrepareExchange()));
         Listen(MSG_DEFINE.MSG_THROW_CATCH_PET_BALL, () => Tell(current => current.OnThrowCatchPetBall()));
     }

@@ -12,7 +12,7 @@ public sealed class DungeonShopButton : GameComponent
     {
         UnLockFunctionSystem.Instance.SetUnLockFunctionInit(Function, SceneObject);
         OnClick("", () => UnLockFunctionSystem.Instance.SetFunctionClickHandle(Function, SceneObject, OpenShop));
-        Listen<List<UnLockFunctionType>>(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
+        Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
     }
 
     private static void OpenShop() => Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_REFRESH_SHOP_SYSTEM, ShopId);

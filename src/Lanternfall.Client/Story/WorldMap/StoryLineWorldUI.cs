@@ -18,9 +18,9 @@ public sealed class StoryLineWorldUI : WindowComponent
     private SceneObject m_mapContent = null!;
     private Image m_enterLevelImg = null!;
 
-    private static string LastChapterKey => DataCenter.Instance.PlayerNickName + "StoryLineLastChapter";
+    private static string LastChapterKey => DataCenter.PlayerKey("StoryLineLastChapter");
 
-    private static string LockAnimKey => DataCenter.Instance.PlayerNickName + "StoryLineLockAnim";
+    private static string LockAnimKey => DataCenter.PlayerKey("StoryLineLockAnim");
 
     public static void OnClickChapterBtn() => NewStoryLineDetailUI.Create();
 
@@ -107,7 +107,7 @@ public sealed class StoryLineWorldUI : WindowComponent
         m_enterLevelImg = Child<Image>("MapContent/EnterLevelImg");
         OnClick("QuitBtn", WindowCloseEvent, ClickSound.Close);
         InitPlayerStrength();
-        Listen<bool>(MSG_DEFINE.MSG_ADD_STRENGTH_REC_CALLBACK, _ => InitPlayerStrength());
+        Listen(MSG_DEFINE.MSG_ADD_STRENGTH_REC_CALLBACK, _ => InitPlayerStrength());
     }
 
     protected override void OnDestroy() => Messenger.Broadcast(MSG_DEFINE.MSG_HERO_DELETEMODLE);

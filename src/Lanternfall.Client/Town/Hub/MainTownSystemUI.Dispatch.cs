@@ -12,9 +12,9 @@ public sealed partial class MainTownSystemUI
     private const int GeneralShop = 1001;
     private const uint SignInActivity = 5;
 
-    private static Action Raises(string message) => () => Messenger.Broadcast(message);
+    private static Action Raises(EventKey key) => () => Messenger.Broadcast(key);
 
-    private static Action Raises<T>(string message, T argument) => () => Messenger.Broadcast(message, argument);
+    private static Action Raises<T>(EventKey<T> key, T argument) => () => Messenger.Broadcast(key, argument);
 
     private static Action GuideClick(string button) => () => Utility.GuideSetButtonClick(button);
 

@@ -61,13 +61,13 @@ public sealed partial class MainTownSystemUI : WindowComponent
         postProcessSwitcher = _root3DCamera.Get<PostProcessComponent>();
         _root3DCamera.Get<CameraBrain>().Steered += PlaceFollowingButtons;
 
-        Listen<List<UnLockFunctionType>>(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, RefreshUnlocked);
+        Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, RefreshUnlocked);
         Listen(MSG_DEFINE.MSG_UNLCOKFUNCTION_INIT_SUCCESS, ApplyLocks);
-        Listen<uint, uint>(MSG_DEFINE.MSG_PLAYER_UPGRADE, (_, _) => lockCheckDue = true);
-        Listen<bool, string>(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, RefreshRedPointInfo);
-        Listen<bool, bool>(MSG_DEFINE.MSG_CHAT_HINT_REFRESH, RefreshChatHint);
+        Listen(MSG_DEFINE.MSG_PLAYER_UPGRADE, (_, _) => lockCheckDue = true);
+        Listen(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, RefreshRedPointInfo);
+        Listen(MSG_DEFINE.MSG_CHAT_HINT_REFRESH, RefreshChatHint);
         Listen(MSG_DEFINE.MSG_MAINSCENCE_NEW_PLAYER_ACTIVITY_REDPOINT, RefreshNewPlayerHint);
-        Listen<bool>(MSG_DEFINE.MSG_FirstChargeUIActive, RefreshFirstChargeButton);
+        Listen(MSG_DEFINE.MSG_FirstChargeUIActive, RefreshFirstChargeButton);
         Listen(MSG_DEFINE.Msg_MAIN_Combat_Scene, Jump_MainBattleUI);
         Listen(MSG_DEFINE.MSG_MAIN_TOWN_CHANGEBG, ApplyPostProcess);
         Listen(MSG_DEFINE.MSG_MAIN_TOWN_SCENE, Jump_MainTownUI);

@@ -5,7 +5,7 @@ using static Lanternfall.Story.GuideDefine;
 namespace Lanternfall.Town;
 
 /// <summary>Shows a new player level with its award and what it opens, then fades away by itself.</summary>
-public sealed class PlayerUpgradeTips : GameComponent
+public sealed class PlayerUpgradeTips : WindowComponent
 {
     private const string TemplatePath = "Prefabs/Common/UpgradeEffect/PlayerUpgradeTips";
     private const uint OpenSound = 1003;
@@ -28,7 +28,7 @@ public sealed class PlayerUpgradeTips : GameComponent
 
     public static PlayerUpgradeTips Create(Transform? parent, PlayerUpgradeTipsSystem.UpgradeTipsInput input)
     {
-        var popup = ResourceSystem.Instance.Instantiate<PlayerUpgradeTips>(TemplatePath, parent);
+        var popup = Windows.OpenNow<PlayerUpgradeTips>(TemplatePath, parent, BackButton.Ignores);
         popup.RefreshText(input.lastLevel, input.currentLevel);
         popup.lastGuideTopUIType = GuideSystem.Instance.currentTopUI;
         Utility.GuideSetTopUI(GuideTopUIType.PlayerUpgradeTips);

@@ -7,7 +7,7 @@ public sealed class PlayerUpgradeTipsSystem : Service<PlayerUpgradeTipsSystem>
 
     protected override void OnInitialize()
     {
-        Listen<uint, uint>(MSG_DEFINE.MSG_PLAYER_UPGRADE, (last, current) => _currentUpgradeTipsInput = new(last, current));
+        Listen(MSG_DEFINE.MSG_PLAYER_UPGRADE, (last, current) => _currentUpgradeTipsInput = new(last, current));
         Listen(MSG_DEFINE.MSG_PLAYER_OPENUPUI, OpenUpUi);
     }
 

@@ -24,8 +24,8 @@ public sealed partial class MainCustomUI
         foldedButtons = [.. ButtonsWithDots.Select(name => Child<MainTownButtonUI>($"{Column}H2/{name}"))];
         DownRedPoint = Child(Column + "H2BG/DownRedPoint");
         OnClick(Column + "H2BG/H2DownBtn", ToggleColumn);
-        Listen<bool>(MSG_DEFINE.MSG_HIRE_RED_POI, ShowHireHint);
-        Listen<bool>(MSG_DEFINE.MSG_HIRE_WEEK_RED_POI, ShowHireHint);
+        Listen(MSG_DEFINE.MSG_HIRE_RED_POI, ShowHireHint);
+        Listen(MSG_DEFINE.MSG_HIRE_WEEK_RED_POI, ShowHireHint);
     }
 
     private void ShowHireHint(bool show) => Child(Column + "H2/FriendBtn/BtnImage/HireHintImage").SetActive(show);

@@ -26,10 +26,10 @@ public sealed partial class MainCustomUI
     private void BindOffers()
     {
         RefreshPushGift();
-        Listen<bool>(MSG_DEFINE.MSG_MAINSCENCE_GIFT_BTN, show => ShowIfUsable("GiftBtn", UnLockFunctionType.SYSTEM_GIFT, show));
+        Listen(MSG_DEFINE.MSG_MAINSCENCE_GIFT_BTN, show => ShowIfUsable("GiftBtn", UnLockFunctionType.SYSTEM_GIFT, show));
         Listen(MSG_DEFINE.MSG_MAINSCENCE_NEW_PLAYER_ACTIVITY_BTN, RefreshNewPlayerActivity);
         Listen(MSG_DEFINE.MSG_MAINSCENCE_PushGiftUIBtn, RefreshPushGift);
-        Listen<string, bool>(MSG_DEFINE.MSG_REMAINTIME_PUSHGIFT, RefreshPushGiftTime);
+        Listen(MSG_DEFINE.MSG_REMAINTIME_PUSHGIFT, RefreshPushGiftTime);
         Listen(MSG_DEFINE.MSG_REFRESH_CHRISMASUI_ACTIVE, RefreshFestival);
         Listen(MSG_DEFINE.MSG_REFRESH_CHRISMASUI_COUNTDOWNTIME, RefreshFestivalTime);
         Listen(MSG_DEFINE.MSG_OPEN_SERVER_RANK_ACTBTN, RefreshOpenServer);

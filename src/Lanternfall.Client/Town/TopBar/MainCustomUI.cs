@@ -83,7 +83,7 @@ public sealed partial class MainCustomUI : GameComponent
         BindColumn();
         BindOffers();
 
-        Listen<string>(MSG_DEFINE.MSG_PLAYER_NICKNAME, name => Child<Text>(Player + "playerNickName").Value = name);
+        Listen(MSG_DEFINE.MSG_PLAYER_NICKNAME, name => Child<Text>(Player + "playerNickName").Value = name);
         Listen(MSG_DEFINE.MSG_REFRESH_HEAD, RefreshHead);
     }
 

@@ -69,8 +69,8 @@ public sealed partial class UnLockFunctionSystem : Service<UnLockFunctionSystem>
     protected override void OnInitialize()
     {
         Listen(MSG_DEFINE.MSG_UNLCOKFUNCTION_INIT, CountWhatIsOpen);
-        Listen<levelType, uint>(MSG_DEFINE.MSG_UNLOCKFUNCTION_INFO, (kind, value) => Open(row => IsReached(row, kind, value)));
-        Listen<TaskEnum.TaskTabUIType, uint>(MSG_DEFINE.MSG_ANALYTICS_TASKINFO, OnTaskDone);
+        Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_INFO, (kind, value) => Open(row => IsReached(row, kind, value)));
+        Listen(MSG_DEFINE.MSG_ANALYTICS_TASKINFO, OnTaskDone);
         Listen(MSG_DEFINE.MSG_MAIN_TOWN_ChangeSceneOver, MainTowerSceneOver);
     }
 

@@ -30,7 +30,7 @@ public sealed class MainSceneBackImageManger : GameComponent
     protected override void OnCreate()
     {
         targetPos = [.. m_picTrans.Select(layer => layer.LocalPosition)];
-        Listen<Vector3>(MSG_DEFINE.MSG_BACK_CHANGEBACKPOSITION, GlideTo);
+        Listen(MSG_DEFINE.MSG_BACK_CHANGEBACKPOSITION, GlideTo);
     }
 
     protected override void OnUpdate()

@@ -1,4 +1,4 @@
 namespace Lanternfall.UI;
 
 /// <summary>The common type of the story's dialogue boxes.</summary>
-public abstract class DialogUIBase : GameComponent;
+public abstract class DialogUIBase : WindowComponent;

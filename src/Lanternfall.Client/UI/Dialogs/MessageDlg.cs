@@ -1,7 +1,7 @@
 namespace Lanternfall.UI;
 
 /// <summary>The modal question box. A button closes it and then runs its handler; the back button runs none.</summary>
-public sealed class MessageDlg : GameComponent
+public sealed class MessageDlg : WindowComponent
 {
     private const string TemplatePath = "Prefabs/Common/MessageDlg";
     private const float TallestCentredMessage = 130;
@@ -144,7 +144,7 @@ public sealed class MessageDlg : GameComponent
     private static MessageDlg Create(string content, Transform? parent, ValidationType type)
     {
         var mask = PopDialogMask.Create(parent, PopDialogMask.DestroyType.Normal, PopDialogMask.DialogAlpha);
-        var dialog = ResourceSystem.Instance.Instantiate<MessageDlg>(TemplatePath, mask.Transform);
+        var dialog = Windows.OpenNow<MessageDlg>(TemplatePath, mask.Transform, BackButton.Ignores);
         dialog.SetMask(mask);
         dialog.SetContent(content);
         dialog.SetType(type);

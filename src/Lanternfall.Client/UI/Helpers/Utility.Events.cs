@@ -19,7 +19,7 @@ public static partial class Utility
 
     public static void GuideResetTemporaryTopUI() => Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_RESET_TEMPORARY_TOP);
 
-    public static void BroadcastUint(string eventType, uint value) => Messenger.Broadcast(eventType, value);
+    public static void BroadcastUint(EventKey<uint> key, uint value) => Messenger.Broadcast(key, value);
 
     /// <summary>Arms the dungeon's interaction control for an element, as walking up to it does.</summary>
     public static void SetPLAYER_TRIGGER_ENTER(SceneObject element) =>

@@ -51,12 +51,8 @@ public static partial class Utility
         ResourceSystem.Instance.Instantiate(path, parent);
 
     /// <summary>Makes a window, its atlases first, without putting it on the back-button stack.</summary>
-    public static SceneObject LoadWindow(string path, Transform? parent, params IEnumerable<EnSpriteAtlas> atlases)
-    {
-        foreach (var atlas in atlases)
-            GetAtlas(atlas);
-        return LoadAssetWidthInstantiate(path, parent);
-    }
+    public static SceneObject LoadWindow(string path, Transform? parent, params IEnumerable<EnSpriteAtlas> atlases) =>
+        Windows.OpenNow(path, parent, BackButton.Ignores, atlases.Select(atlas => atlas.ToString()));
 
     public static void LoadAssetAsync(string path, Action<SceneObject> callback) =>
         ResourceSystem.Instance.LoadPrefabAsync(path, callback);

@@ -8,7 +8,7 @@ public sealed partial class GameSettingSystem : Service<GameSettingSystem>, IUpd
     private const int AntiAliasingSamples = 4;
 
     /// <summary>Indexed by <see cref="GraphicSettingType"/>.</summary>
-    private static readonly (string Key, bool Default, string Event)[] Choices =
+    private static readonly (string Key, bool Default, EventKey Event)[] Choices =
     [
         ("BloomSetting", true, MSG_DEFINE.MSG_GAMESETTING_GRAPHIC_BLOOM_SET),
         ("AntiAliasingSetting", false, MSG_DEFINE.MSG_GAMESETTING_GRAPHIC_AA_SET),

@@ -62,7 +62,7 @@ public sealed class GameSettingUI : WindowComponent, IPointerClickHandler
         open();
     };
 
-    private void BindSound(string row, string mutedKey, string changedEvent) =>
+    private void BindSound(string row, string mutedKey, EventKey<bool> changedEvent) =>
         Child<SettingSwitch>($"MainUI/AudioGrid/{row}/Toggle").Bind(Utility.GetLocalDate(mutedKey) == 0, on =>
         {
             PlayClick();

@@ -5,9 +5,9 @@ public sealed partial class MainSceneManager
 {
     private readonly Dictionary<SceneObject, List<SceneObject>> hideObjList = [];
 
-    public void CreateByCustomNode(SceneObject obj, DialogType dType = default) => Place(obj, customNode, dType);
+    public void CreateByCustomNode(SceneObject obj, DialogType dType = default) => Windows.Place(obj, customNode, dType);
 
-    public void CreateByFrontCanvas(SceneObject obj, DialogType dType = default) => Place(obj, frontNode, dType);
+    public void CreateByFrontCanvas(SceneObject obj, DialogType dType = default) => Windows.Place(obj, frontNode, dType);
 
     public void ShowByCustomNode(SceneObject obj, DialogType dType = default)
     {
@@ -58,13 +58,6 @@ public sealed partial class MainSceneManager
         }
 
         return false;
-    }
-
-    private void Place(SceneObject obj, Transform node, DialogType dType)
-    {
-        obj.Transform.SetParent(node, keepWorld: false);
-        if (dType == DialogType.FullScene)
-            SetFullSceneType(obj);
     }
 
     private void RefreshUICamera() => m_uiCamera.SetActive(HasActiveChild(middleNode) || HasActiveChild(frontNode));

@@ -1,5 +1,4 @@
 using Lanternfall.Login;
-using Lanternfall.Town;
 
 namespace Lanternfall.UI;
 
@@ -12,6 +11,7 @@ public sealed partial class MainSceneManager : GameComponent
 
     private readonly OrderedDictionary<SceneObject, WindowType> windowsList = [];
     private readonly HashSet<WindowType> loadingTypes = [];
+    private IWindowHook[] hooks = [];
 
     /// <summary>What a window does to those behind it.</summary>
     public enum DialogType
@@ -49,20 +49,30 @@ public sealed partial class MainSceneManager : GameComponent
     }
 
     public void CreateByMidCanvas(WindowType windowType, Action<SceneObject>? callback = null, DialogType dType = default) =>
-        CreateBySpriteAtlas(windowType, callback, dType, middleNode);
+        Windows.Open(windowType, middleNode, dType, callback);
 
     public void CreateByFrontCanvas(WindowType windowType, Action<SceneObject>? callback = null, DialogType dType = default) =>
-        CreateBySpriteAtlas(windowType, callback, dType, frontNode);
+        Windows.Open(windowType, frontNode, dType, callback);
 
     public void CreateByCustomNode(
         WindowType windowType, Action<SceneObject>? callback = null, DialogType dType = default, Transform? node = null) =>
-        CreateBySpriteAtlas(windowType, callback, dType, node ?? customNode);
+        Windows.Open(windowType, node ?? customNode, dType, callback);
 
     public void CreatePopDialog(WindowType windowType, Action<SceneObject>? callback = null) =>
-        CreateBySpriteAtlas(windowType, callback, DialogType.PopDialogMask, Utility.PopDialog);
+        Windows.Open(windowType, Utility.PopDialog, DialogType.PopDialogMask, callback);
+
+    public void CreateBySpriteAtlas(WindowType windowType, Action<SceneObject>? callback, DialogType dType, Transform node) =>
+        Windows.Open(windowType, node, dType, callback);
+
+    public bool IsLoading(WindowType windowType) => loadingTypes.Contains(windowType);
+
+    public void PreLoadByWindowType(WindowType windowType) => SpriteAtlasManager.Instance.PreLoadWindow(windowType);
+
+    /// <summary>The type under which a window is open, or null if this opener didn't open it.</summary>
+    public WindowType? TypeOf(SceneObject window) => windowsList.TryGetValue(window, out var type) ? type : null;
 
     /// <summary>Loads a window behind a shade. One that is open already comes forward, and the callback is not called.</summary>
-    public void CreateBySpriteAtlas(WindowType windowType, Action<SceneObject>? callback, DialogType dType, Transform node)
+    internal void Open(WindowType windowType, Transform node, DialogType dType, Action<SceneObject>? callback)
     {
         ReportPage(windowType, PageActionOf(dType));
         if (BringForward(windowType) || !loadingTypes.Add(windowType))
@@ -75,8 +85,7 @@ public sealed partial class MainSceneManager : GameComponent
             Load(null);
 
         void Load(SceneObject? backdrop) =>
-            SpriteAtlasManager.Instance.OnOpenWindow(
-                windowType, window => Arrive(window, backdrop), node.Exists() ? node : null, () => Arrive(null, backdrop));
+            Windows.Load(windowType, node.Exists() ? node : null, window => Arrive(window, backdrop), () => Arrive(null, backdrop));
 
         void Arrive(SceneObject? window, SceneObject? backdrop)
         {
@@ -96,17 +105,12 @@ public sealed partial class MainSceneManager : GameComponent
         }
     }
 
-    public bool IsLoading(WindowType windowType) => loadingTypes.Contains(windowType);
-
-    public void PreLoadByWindowType(WindowType windowType) => SpriteAtlasManager.Instance.PreLoadWindow(windowType);
-
-    /// <summary>The type under which a window is open, or null if this opener didn't open it.</summary>
-    public WindowType? TypeOf(SceneObject window) => windowsList.TryGetValue(window, out var type) ? type : null;
-
     public void CloseWindow(WindowType windowType, SceneObject? window)
     {
-        UtilityMaze.CloseWindow(windowType);
-        PopGuideTop(windowType);
+        if (SpriteAtlasManager.HasInstance)
+            SpriteAtlasManager.Instance.OnCloseWindow(windowType);
+        foreach (var hook in hooks)
+            hook.Closed(windowType);
         if (window.Exists())
         {
             windowsList.Remove(window);
@@ -125,8 +129,13 @@ public sealed partial class MainSceneManager : GameComponent
             CloseWindow(type, window);
     }
 
-    protected override void OnCreate() =>
-        Listen<Story.GuideDefine.GuideTopUIType>(MSG_DEFINE.MSG_GUIDE_MAINTOWE_CHANGE, ChangeMainSceneType);
+    protected override void OnCreate() => hooks = UIHierarchySystem.Instance.MakeWindowHooks();
+
+    protected override void OnDestroy()
+    {
+        foreach (var hook in hooks)
+            hook.Ended();
+    }
 
     private static BdcManager.PageDoType PageActionOf(DialogType dType) => dType switch
     {
@@ -150,7 +159,6 @@ public sealed partial class MainSceneManager : GameComponent
         adapter.Scalers = [middleNode.SceneObject.Get<CanvasScaler>(), frontNode.SceneObject.Get<CanvasScaler>()];
         adapter.RefreshCanvasScaler();
         customNode = new SceneObject("CustomModel", Transform).Transform;
-        MainTownSystemUI.Creat();
     }
 
     private Transform CreateCanvas(string template)
@@ -187,7 +195,8 @@ public sealed partial class MainSceneManager : GameComponent
         if (window.Transform.Parent == Utility.PopDialog)
             Utility.PopDialog.SetAsLastSibling();
         RefreshUICamera();
-        PushGuideTop(windowType);
+        foreach (var hook in hooks)
+            hook.Opened(windowType, window);
         if (windowType != WindowType.MainTown)
             UIHierarchySystem.Instance.AddWindow(window);
     }

@@ -1,6 +1,3 @@
-using Lanternfall.Dungeon;
-using Lanternfall.Story;
-
 namespace Lanternfall.UI;
 
 /// <summary>
@@ -10,16 +7,29 @@ namespace Lanternfall.UI;
 public sealed class UIHierarchySystem : Service<UIHierarchySystem>, IUpdateable
 {
     private readonly List<Entry> windows = [];
+    private readonly List<Func<bool>> holds = [];
+    private readonly List<Func<bool>> screenBacks = [];
+    private readonly List<Func<IWindowHook>> windowHooks = [];
     private bool returnClicked;
 
     private Entry? Top => windows.Count > 0 ? windows[^1] : null;
 
-    private static bool IsForcedGuideShowing =>
-        GameAppInstaller.Instance is { OpenBeginnerGuide: true }
-        && GuideSystem.HasInstance
-        && GuideSystem.Instance.LastGuideStepActiveAndIsForce;
-
     public void Clear() => windows.Clear();
+
+    /// <summary>While the condition holds, the back button closes no window. The tutorial holds it during a forced step.</summary>
+    public void HoldBackButtonWhile(Func<bool> condition) => holds.Add(condition);
+
+    /// <summary>
+    /// Lets a feature answer the back button while no window is open, as the dungeon leaves its floor. The handler says
+    /// whether it took the press; when none does, the player is asked whether to quit.
+    /// </summary>
+    public void AddScreenBack(Func<bool> handler) => screenBacks.Add(handler);
+
+    /// <summary>Lets a feature follow the windows that the main scene opens by type; each main scene makes its own hook.</summary>
+    public void AddWindowHook(Func<IWindowHook> make) => windowHooks.Add(make);
+
+    /// <summary>A new hook of every feature, in the order in which they were added.</summary>
+    internal IWindowHook[] MakeWindowHooks() => [.. windowHooks.Select(make => make())];
 
     /// <summary>Pushes a window. Its <see cref="WindowComponent"/>, if it has one, stands in for what is not given.</summary>
     public void AddWindow(SceneObject window, Action? closeAction = null, Func<bool>? canCloseFunc = null)
@@ -70,7 +80,7 @@ public sealed class UIHierarchySystem : Service<UIHierarchySystem>, IUpdateable
 
         if (Top is null)
             LeaveScreen();
-        else if (!IsForcedGuideShowing)
+        else if (!holds.Exists(hold => hold()))
             CloseOneWindow();
     }
 
@@ -132,16 +142,18 @@ public sealed class UIHierarchySystem : Service<UIHierarchySystem>, IUpdateable
 
     protected override void OnInitialize() => Listen(MSG_DEFINE.MSG_CLICK_SYSTEM_BACKBUTTON, SetReturnClicked);
 
-    protected override void OnUnInitialize() => Clear();
-
-    private static void LeaveScreen()
+    protected override void OnUnInitialize()
     {
-        if (!EndlessBattleSystem.HasInstance)
-            return;
-        if (!EndlessBattleSystem.Instance.IsInMaze)
+        Clear();
+        holds.Clear();
+        screenBacks.Clear();
+        windowHooks.Clear();
+    }
+
+    private void LeaveScreen()
+    {
+        if (!screenBacks.Exists(takes => takes()))
             Utility.AskQuit();
-        else if (EndlessBattleUI.Instance is { IsAlive: true, _backBtn.ActiveInHierarchy: true } dungeon)
-            dungeon.OnClickBackBtn();
     }
 
     private Entry? VerifiedTop(SceneObject window) => WindowVerify(window) ? Top : null;

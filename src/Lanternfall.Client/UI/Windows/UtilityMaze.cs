@@ -12,10 +12,10 @@ public static class UtilityMaze
     private static SceneObject? EndlessBattleCanvas;
 
     public static SceneObject LoadAssetWindow(WindowType windowType, Transform? parent = null) =>
-        SpriteAtlasManager.Instance.OnOpenWindowDirect(windowType, parent);
+        Windows.OpenNow(windowType, parent, BackButton.Ignores);
 
     public static void LoadAssetWindowAsync(WindowType windowType, Action<SceneObject>? callBack, Transform? parent = null) =>
-        SpriteAtlasManager.Instance.OnOpenWindow(windowType, callBack, parent);
+        Windows.OpenLater(windowType, parent, BackButton.Ignores, callBack);
 
     public static void CloseWindow(WindowType windowType)
     {

@@ -3,6 +3,9 @@ namespace Lanternfall.LocalServer;
 /// <summary>Keeps a line-up for each kind of battle, and the chosen summoner.</summary>
 internal sealed class FormationFeature : Feature
 {
+    // The starting line-up is made of the heroes that the starting goods gave.
+    public override IReadOnlyList<Type> After => [typeof(GoodsFeature)];
+
     public override void Register(Router router)
     {
         router.On<CsFormation>(MSG_CMD.GameFormationSave, SaveOne);

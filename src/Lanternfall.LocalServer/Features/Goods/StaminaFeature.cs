@@ -3,6 +3,9 @@ namespace Lanternfall.LocalServer;
 /// <summary>Stamina returns a point at a time, up to the cap of the player's level.</summary>
 internal sealed class StaminaFeature : Feature
 {
+    // A new player's stamina is topped up to the cap, over what the starting goods gave.
+    public override IReadOnlyList<Type> After => [typeof(GoodsFeature)];
+
     public override void Register(Router router) =>
         router.On(MSG_CMD.GameUpdateStrength, turn => new ScGoods { NextStrengthRestoreRemainingSec = Restore(turn) });
 

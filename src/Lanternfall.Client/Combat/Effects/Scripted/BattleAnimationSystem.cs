@@ -18,12 +18,12 @@ public sealed class BattleAnimationSystem : Service<BattleAnimationSystem>
     protected override void OnInitialize()
     {
         _allAnimation = [.. ResBinData.Instance.GetAllBattleAnimations().Select(row => new BattleAnimationInfo(row))];
-        Listen<CombatSystemDefine.CombatLoadType, bool>(MSG_DEFINE.MSG_ANY_COMBAT_START, OnEnterBattle);
+        Listen(MSG_DEFINE.MSG_ANY_COMBAT_START, OnEnterBattle);
         Listen(MSG_DEFINE.MSG_NOT_REPLAY_COMBAT_END, OnLeaveBattle);
-        Listen<int>(MSG_DEFINE.MSG_NORMAL_COMBAT_ROUND_ADD, OnRoundAdd);
-        Listen<CombatUnitController>(MSG_DEFINE.MSG_COMBAT_UNIT_HPCHANGE, OnCombatUnitHpChange);
-        Listen<bool>(MSG_DEFINE.MSG_COMBAT_LOOP_END, OnCombatLoopEnd);
-        Listen<PreBattleInfo>(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_OPEN_FINISH, OnEnterPrepareBattle);
+        Listen(MSG_DEFINE.MSG_NORMAL_COMBAT_ROUND_ADD, OnRoundAdd);
+        Listen(MSG_DEFINE.MSG_COMBAT_UNIT_HPCHANGE, OnCombatUnitHpChange);
+        Listen(MSG_DEFINE.MSG_COMBAT_LOOP_END, OnCombatLoopEnd);
+        Listen(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_OPEN_FINISH, OnEnterPrepareBattle);
     }
 
     private void OnEnterBattle(CombatSystemDefine.CombatLoadType loadType, bool won)

@@ -1,7 +1,7 @@
 namespace Lanternfall.Combat;
 
 /// <summary>Shows, during a battle, the camp buffs of both teams and what they add up to.</summary>
-public sealed class CombatCampBuffUI : GameComponent
+public sealed class CombatCampBuffUI : WindowComponent
 {
     private const string ItemFolder = "Prefabs/BattleSystem/CombatComn/CampBuff/";
     private const uint LightClass = 4;
@@ -26,7 +26,7 @@ public sealed class CombatCampBuffUI : GameComponent
     {
         OnClick("Mask", MaskClickEvent, ClickSound.Close);
         OnClick("Body/closeBtn", MaskClickEvent, ClickSound.Close);
-        Listen<bool>(MSG_DEFINE.MSG_HIDE_ELEMENT_CAMP_RESTRAIN_UI, _ => MaskClickEvent());
+        Listen(MSG_DEFINE.MSG_HIDE_ELEMENT_CAMP_RESTRAIN_UI, _ => MaskClickEvent());
     }
 
     /// <summary>Light and dark have a slot each; the elements share the first.</summary>

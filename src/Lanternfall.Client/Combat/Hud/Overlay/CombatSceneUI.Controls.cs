@@ -51,7 +51,7 @@ public sealed partial class CombatSceneUI
             Unlocks.SetFunctionClickHandle(UnLockFunctionType.FIGHT_TWOSPEED, btnSpeedUpX1.SceneObject, SpeedUp));
         btnSpeedUpX2 = OnClick(BottomLeft + "speedUpBoard/btnSpeedUpX2", () =>
             Unlocks.SetFunctionClickHandle(UnLockFunctionType.FIGHT_THREESPEED, btnSpeedUpX2.SceneObject, NextSpeed));
-        Listen<List<UnLockFunctionType>>(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
+        Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
     }
 
     private void LoadTimeScale()

@@ -6,7 +6,7 @@ using static Lanternfall.Combat.CombatSystemDefine;
 namespace Lanternfall.Combat;
 
 /// <summary>The overlay of a battle: round counter, banners, boss bars, and the places where units hang their bars.</summary>
-public sealed partial class CombatSceneUI : GameComponent
+public sealed partial class CombatSceneUI : WindowComponent
 {
     private const string BottomRight = "AdaptPanel/AnchorBottomRight/";
     private const uint GroupWithoutMissingEffect = 10103;
@@ -85,9 +85,9 @@ public sealed partial class CombatSceneUI : GameComponent
     {
         Instance = this;
         (_skipType, IsGuildBoss, mbattleIndex) = (skipType, isGuildBoss, battleIndex);
-        Listen<bool>(MSG_DEFINE.MSG_COMBAT_UI_STATE_CONTROL, StateControl);
-        Listen<int>(MSG_DEFINE.MSG_NORMAL_COMBAT_ROUND_ADD, OnMSG_NORMAL_COMBAT_ROUND_ADD);
-        Listen<RepeatedField<CombatCampBuff>>(MSG_DEFINE.MSG_NOTIFY_COMBATUI_REFRESH_CAMP_HALO, _campBuffUI.Init);
+        Listen(MSG_DEFINE.MSG_COMBAT_UI_STATE_CONTROL, StateControl);
+        Listen(MSG_DEFINE.MSG_NORMAL_COMBAT_ROUND_ADD, OnMSG_NORMAL_COMBAT_ROUND_ADD);
+        Listen(MSG_DEFINE.MSG_NOTIFY_COMBATUI_REFRESH_CAMP_HALO, _campBuffUI.Init);
         Listen(MSG_DEFINE.MSG_HIDE_BOSS_BAR, OnMSG_HIDE_BOSS_BAR);
         SkipBtnStateSet(skipType != SKIP_TYPE.GENERAL_SKIP_COMBAT);
     }

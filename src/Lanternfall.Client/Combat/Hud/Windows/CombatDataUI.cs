@@ -3,7 +3,7 @@ using Lanternfall.Social;
 namespace Lanternfall.Combat;
 
 /// <summary>The statistics of a battle: what each unit dealt, healed and took, on a scale that both sides share.</summary>
-public sealed class CombatDataUI : GameComponent
+public sealed class CombatDataUI : WindowComponent
 {
     private const string TemplatePath = "Prefabs/BattleSystem/UI/CombatData/CombatDataUI";
     private const string My = "TopPlayerInfo/My";

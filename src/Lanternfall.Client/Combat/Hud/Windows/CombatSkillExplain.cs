@@ -32,7 +32,7 @@ public sealed class CombatSkillExplain : WindowComponent
     /// <param name="level">The role's level, or 0 when the id is that of a monster group with a boss.</param>
     public static CombatSkillExplain Create(Transform parent, uint roleOrGroupId, uint level, SkillExplainType type)
     {
-        var window = Instance ??= ResourceSystem.Instance.Instantiate<CombatSkillExplain>(TemplatePath, parent);
+        var window = Instance ??= Windows.OpenNow<CombatSkillExplain>(TemplatePath, parent, BackButton.Ignores);
         window.Name = nameof(CombatSkillExplain);
         window.Transform.SetParent(parent, keepWorld: false);
         (window._roleOrMonsterId, window._level) = (roleOrGroupId, level);
@@ -52,7 +52,7 @@ public sealed class CombatSkillExplain : WindowComponent
         OnClick("Seek/btn_PreCombatSeek", Open);
         OnClick("SkillExplain/btn_click", Close, ClickSound.Close);
         OnClick("SkillExplain/bg/board/closeBtn", Close, ClickSound.Close);
-        Listen<bool>(MSG_DEFINE.MSG_HIDE_ELEMENT_CAMP_RESTRAIN_UI, _ => Close());
+        Listen(MSG_DEFINE.MSG_HIDE_ELEMENT_CAMP_RESTRAIN_UI, _ => Close());
         SkillExplain.Child<ScrollView>("Scroll").ValueChanged += at => pg_slidedown.SetActive(isScroll && at.Y > NearTheEnd);
     }
 

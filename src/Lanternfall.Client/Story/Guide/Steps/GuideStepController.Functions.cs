@@ -120,7 +120,7 @@ public sealed partial class GuideStepController
                 ui.CreateStepFunctionUI_GUIDE_CLICK_SIZE(param);
                 break;
             case SELECT_UPGRADE_RIDIDO:
-                Messenger.Broadcast<Action<Transform>>(
+                Messenger.Broadcast(
                     MSG_DEFINE.MSG_CLICK_HEROMINLV, cell => ui.CreateStepFunctionUI_GUIDE_CLICK_POS(cell.SceneObject));
                 break;
             case HERO_THING:

@@ -1,0 +1,16 @@
+using Lanternfall.MainBattle;
+
+namespace Lanternfall.Bench;
+
+internal sealed class MainBattleTour : TourEntries
+{
+    public override TourStop[] Stops =>
+    [
+        Clicked("celerityBtn"),
+        Clicked("HangUpTime"),
+        Clicked("RewardGet"),
+        Clicked("StageImg", Clicked("CombatDataBtn", Clicked("BattleTownFormationUnit/FightBtn"))),
+        Clicked(MainLineSteps.FightButton),
+        Called(nameof(TaskMainCombatEndPanel), () => TaskMainCombatEndPanel.Create(Utility.CustomRoot).ShowDefeat(null)),
+    ];
+}

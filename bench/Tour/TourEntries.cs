@@ -1,0 +1,23 @@
+using Lanternfall.LocalServer;
+
+namespace Lanternfall.Bench;
+
+/// <summary>
+/// A feature's windows in the <see cref="WindowTour"/>. A feature adds a class that derives from this one, in its own folder,
+/// and the tour finds it.
+/// </summary>
+internal abstract class TourEntries
+{
+    /// <summary>Each is opened from the idle screen, or from the window that it is listed within, and closed by Escape.</summary>
+    public abstract TourStop[] Stops { get; }
+
+    /// <summary>Gives the player what these windows need to show something.</summary>
+    public virtual void Equip(Turn turn) { }
+
+    protected static TourStop Clicked(string button, params TourStop[] within) =>
+        new(button, game => game.Click(button), within);
+
+    // Posted, so that the call falls inside a timed frame as a click's would.
+    protected static TourStop Called(string name, Action open, params TourStop[] within) =>
+        new(name, _ => BackgroundWork.Post(open), within);
+}

@@ -1,0 +1,65 @@
+using Lanternfall.LocalServer;
+
+namespace Lanternfall.Bench;
+
+/// <summary>Opens each window of every feature's <see cref="TourEntries"/> twice, and times the longest frame of either opening.</summary>
+internal static class WindowTour
+{
+    private const float OpeningSeconds = 1.5f;
+    private const int ClearedStage = 103;
+    private const uint HeroLevel = 9;
+    private const int Experience = 300;
+
+    private static readonly TourEntries[] Entries =
+    [
+        .. typeof(TourEntries).Assembly.GetTypes()
+            .Where(type => type.IsSubclassOf(typeof(TourEntries)) && !type.IsAbstract)
+            .OrderBy(type => type.Name, StringComparer.Ordinal)
+            .Select(type => (TourEntries)Activator.CreateInstance(type)!),
+    ];
+
+    /// <summary>Brings the player far enough for every window to be unlocked.</summary>
+    public static void Prepare(Game game)
+    {
+        game.Prepare(ClearedStage, HeroLevel);
+        game.Reconnect(turn =>
+        {
+            Bag.Grant(turn, GoodsIds.PlayerExp, Experience);
+            foreach (var entries in Entries)
+                entries.Equip(turn);
+        });
+        game.ReturnToIdleScreen();
+    }
+
+    public static List<double> SecondOpenings(Game game)
+    {
+        TourStop[] stops = [.. Entries.SelectMany(entries => entries.Stops)];
+        game.ReadsDialogues = true;
+        var (first, second) = (Visit(game, stops), Visit(game, stops));
+        game.ReadsDialogues = false;
+        Console.Error.WriteLine($"{"longest frame, ms",-48}{"first",8}{"second",8}");
+        foreach (var (name, longest) in first)
+            Console.Error.WriteLine($"{name,-48}{longest,8:0.0}{second[name],8:0.0}");
+        return [.. second.Values];
+    }
+
+    private static Figures Visit(Game game, TourStop[] stops)
+    {
+        var longest = new Figures();
+        foreach (var stop in stops)
+        {
+            var frames = new FrameRecorder(game, draws: false).Record(() =>
+            {
+                stop.Open(game);
+                game.Wait(OpeningSeconds);
+            });
+            longest[stop.Name] = frames.Max(frame => frame.LogicMs);
+            game.Window?.Draw();
+            foreach (var (name, time) in Visit(game, stop.Within))
+                longest[name] = time;
+            game.Press(Key.Escape);
+            game.Wait(OpeningSeconds);
+        }
+        return longest;
+    }
+}

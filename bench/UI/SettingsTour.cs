@@ -1,0 +1,15 @@
+namespace Lanternfall.Bench;
+
+internal sealed class SettingsTour : TourEntries
+{
+    public override TourStop[] Stops =>
+    [
+        Called(
+            nameof(GameSettingUI),
+            GameSettingUI.Create,
+            Clicked("LanguageBtn"),
+            Clicked("AccountBtn"),
+            Clicked("SettingGrid/Graphic"),
+            Clicked("FeedbackBtn")),
+    ];
+}
