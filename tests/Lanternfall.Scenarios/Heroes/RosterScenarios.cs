@@ -70,6 +70,7 @@ public sealed class RosterScenarios
             foreach (var (uid, kind) in new (uint, uint)[] { (901, 103), (902, 201), (903, 204), (904, 301) })
                 turn.Player.Heroes[uid] = new Hero(uid, kind);
         });
+        HeroSystem.Instance.UserNewHeroId.Add(904);
         game.OpenRoster();
         int all = game.All<HeroAvatarUnit_2>().Count;
 
