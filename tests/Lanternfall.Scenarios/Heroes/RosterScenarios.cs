@@ -141,6 +141,13 @@ public sealed class RosterScenarios
             game.Wait(2);
             Assert.Equal((isNew, false), (game.Shows("NewEffectGrid"), done));
             game.Screenshot($"new-hero-{name.ToLowerInvariant()}");
+            if (isNew)
+            {
+                MessageTips.CreateTips("TipSystemNotOpen");
+                game.AssertTipsClearOfTitles();
+                game.Screenshot($"new-hero-tip-{name.ToLowerInvariant()}", settle: 0.3f);
+            }
+
             game.Click("NewRididoConfirmBtn");
         }
 
