@@ -33,13 +33,12 @@ public sealed class StagePanelScenarios
         bool closed = false;
         TaskMainCombatEndPanel.Create(Utility.comRootCanvas!).ShowDefeat(() => closed = true);
         game.Wait(0.35f);
-        Assert.False(
-            game.CanClick("btnUpgradeHero") || game.CanClick("ShowDataBtn") || game.CanClick("TaskMainCombatEndPanel/mask"));
+        Assert.False(game.CanClick("btnUpgradeHero") || game.CanClick("TaskMainCombatEndPanel/mask"));
         game.Press(Key.Escape);
         Assert.False(closed);
 
         game.Wait(0.2f);
-        Assert.True(game.CanClick("btnUpgradeHero") && game.CanClick("ShowDataBtn"));
+        Assert.True(game.CanClick("btnUpgradeHero"));
         game.Click("TaskMainCombatEndPanel/mask");
         Assert.True(closed);
     });

@@ -19,8 +19,8 @@ public sealed class TaskMainCombatEndPanel : WindowComponent
     private const float DefeatHeight = 273;
     private const float DropScale = 0.8f;
 
-    // What takes clicks once the first moment has passed.
-    private static readonly string[] Clickable = ["board", "ShowDataBtn", "NextStageBtn"];
+    // What takes clicks once the first moment has passed: all that closes the result. The statistics open over it.
+    private static readonly string[] Clickable = ["board", "NextStageBtn"];
 
     private Action? callback;
 
