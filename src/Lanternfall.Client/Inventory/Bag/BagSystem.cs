@@ -65,7 +65,8 @@ public sealed class BagSystem : Service<BagSystem>
         {
             null or NeverHinted => false,
             AlwaysHinted => true,
-            _ => DataCenter.Instance.CheckGoodsIsNew(uniqueId) || BagHintTipsGoods.Contains(stack.Id) || CanCompose(uniqueId),
+            _ => CanCompose(uniqueId) || (!IsPiece(uniqueId)
+                && (DataCenter.Instance.CheckGoodsIsNew(uniqueId) || BagHintTipsGoods.Contains(stack.Id))),
         };
     }
 
@@ -114,6 +115,9 @@ public sealed class BagSystem : Service<BagSystem>
         else if (goods.Kind is GOODS_TYPE.GtNormal or GOODS_TYPE.GtAfkSpeedUp or GOODS_TYPE.GtRididoSoulNew or GOODS_TYPE.GtChest)
             GoodsInfo[uniqueId] = new(uniqueId, goods.Id, count);
     }
+
+    // Shards and pieces are only something to do once there are enough of them, new or not.
+    private bool IsPiece(uint uniqueId) => RolePieceInfo.ContainsKey(uniqueId) || EquipHolyPieceInfo.ContainsKey(uniqueId);
 
     private bool CanCompose(uint uniqueId) => RolePieceInfo.TryGetValue(uniqueId, out var shards)
         ? shards.RolePieceCurNum >= shards.Recipe.CostNum

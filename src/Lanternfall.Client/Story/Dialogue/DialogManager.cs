@@ -62,10 +62,11 @@ public sealed class DialogManager : Service<DialogManager>
 
     public string GetRandomText() => CheckLines() ? RandomLine(m_dialogTblList) : "";
 
-    public string GetIdRandomContent(uint dialogId)
+    /// <summary>The text key of a random line, for a label that follows a change of language.</summary>
+    public string GetIdRandomContentKey(uint dialogId)
     {
         if (allTblList.Contains(dialogId))
-            return RandomLine([.. allTblList[dialogId]]);
+            return Dice.Pick([.. allTblList[dialogId]]).DialogContent;
         Log.Error($"获取DialogTblId:{dialogId}失败");
         return "";
     }
