@@ -169,7 +169,7 @@ public sealed class BagSystem : Service<BagSystem>
             GainRewardPopup.Create(changes.Gains());
             Messenger.Broadcast(MSG_DEFINE.MSG_BAG_SELLGOODS_SUCCESS, uniqueId);
         },
-        result => Log.Error($"物品出售失败>>...{result}"));
+        result => Log.Warning($"物品出售失败>>...{result}"));
 
     public void SendMsgComposeEquipHoly(uint uniqueId, uint goodsId, int count) => Server.Send(
         MSG_CMD.GameEquipHolyCompose, RequestFor(uniqueId, goodsId, count),
@@ -178,7 +178,7 @@ public sealed class BagSystem : Service<BagSystem>
             Messenger.Broadcast(MSG_DEFINE.MSG_BAG_COMPOSEEQUIPHOLY_SUCCESS, uniqueId);
             GainRewardPopup.Create(changes.Gains());
         },
-        _ => Log.Error("圣物合成失败!"));
+        _ => Log.Warning("圣物合成失败!"));
 
     public void SendMsgComposeRle(uint uniqueId, uint goodsId, int count) => Server.Send(
         MSG_CMD.GameRoleCompose, RequestFor(uniqueId, goodsId, count),

@@ -71,13 +71,6 @@ public sealed class DialogManager : Service<DialogManager>
         return "";
     }
 
-    /// <summary>A development aid.</summary>
-    public void TestStoryLineDialog(int num)
-    {
-        Init(num);
-        ShowStoryLineDialog(() => Log.Error("主线对话结束回调！"), isGuideShow: false, hideEndlessBattleUi: true);
-    }
-
     protected override void OnInitialize()
     {
         allTblList = ResBinData.Instance.GetAllDialogTbl().ToLookup(line => line.DialogId);
@@ -119,20 +112,5 @@ public sealed class DialogManager : Service<DialogManager>
     {
         if (CheckLines())
             MonsterDialogHangUpUI.Create(uiNode, m_dialogTblList, GetMonsterDialog());
-    }
-
-    /// <summary>A development aid: makes every fairy on the floor speak.</summary>
-    public void TestMonsterDialog(int num)
-    {
-        Init(num);
-        if (SceneObject.FindActive("MapElement") is not { } floor)
-            return;
-        foreach (var element in Utility.GetChilds(floor.Transform))
-        {
-            if (element.Name.StartsWith("Fairy_", StringComparison.Ordinal))
-                ShowMonsterDialog(element);
-        }
-
-        Log.Error("done");
     }
 }
