@@ -1,5 +1,6 @@
 using System.Globalization;
 using Lanternfall.Inventory;
+using Lanternfall.LocalServer;
 using Lanternfall.Social;
 using static Lanternfall.Social.MailEnum;
 
@@ -66,6 +67,45 @@ public sealed class MailScenarios
         game.WaitForText(game.Clock.GetUtcNow().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
         game.Screenshot("mail-pushed");
     });
+
+    [Fact]
+    public void TwoReadsOnTheirWayBothCountAndWhatTheServerSendsRedrawsTheOpenWindow() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.OpenMail();
+        game.WaitFor(() => StatusOf(Welcome) == MailStatus.READED);
+        Messenger.Broadcast(MSG_DEFINE.MSG_READ_SYSTEM_MAIL, IdOf(Stables));
+        Messenger.Broadcast(MSG_DEFINE.MSG_READ_SYSTEM_MAIL, IdOf(Road));
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GameOpenMail) == 3 && StatusOf(Road) == MailStatus.REWARDED);
+        game.Wait(0.5f);
+        Assert.Equal(MailStatus.READED, StatusOf(Stables));
+
+        // A letter that the server pushes during play goes to the top of the open list, and the one being read stays chosen.
+        game.Click(CellOf(game, Road).SceneObject);
+        StoredMail pushed = null!;
+        game.ChangeStored(turn => pushed = Mails.Send(turn, Daily, "2027-03-03"));
+        game.Server.Gate.Push(game.Uid, Envelopes.Push(
+            MSG_CMD.GameGetMailRsp, new ScMail { NewMail = { [pushed.UniqueId] = Mails.UnitOf(pushed) } }));
+        game.WaitFor(() => game.All<SystemMailItem>().Count == 4);
+        Assert.Equal(pushed.UniqueId, Mail.SystemMailInfoDic.Keys.First());
+        Assert.True(CellOf(game, Road).Child("ChooseTipe").ActiveSelf);
+        Assert.Equal(MailStatus.NEW, StatusOf(Daily));
+
+        // The day's reload drops the cell of a letter that the server no longer holds.
+        game.ChangeStored(turn => turn.Player.Mail.Mails.RemoveAll(mail => mail.TemplateId == Road));
+        Messenger.Broadcast(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER);
+        game.WaitFor(() => game.All<SystemMailItem>().Count == 3);
+        Assert.DoesNotContain(game.All<SystemMailItem>(), cell => !Mail.SystemMailInfoDic.ContainsKey(cell.CommonData));
+
+        // A reload after a reconnection keeps the new letters that come beside the list, and rebuilds the window.
+        var canned = new ScMail { Info = new MailInfo(), NewMail = { [pushed.UniqueId] = Mails.UnitOf(pushed) } };
+        game.Answer(MSG_CMD.GameGetMailReq, canned, () => Messenger.Broadcast(MSG_DEFINE.MSG_NETWORK_RECONNECT_SUCCESS));
+        game.WaitFor(() => game.All<SystemMailItem>().Count == 1);
+        Assert.Equal(Daily, Assert.Single(Mail.SystemMailInfoDic.Values).MailTableId);
+    });
+
+    private static uint IdOf(uint templateId) =>
+        Mail.SystemMailInfoDic.Values.First(mail => mail.MailTableId == templateId).MailId;
 
     private static MailStatus StatusOf(uint templateId) =>
         Mail.SystemMailInfoDic.Values.First(mail => mail.MailTableId == templateId).MailStatus;

@@ -5,6 +5,6 @@ public static class MailSteps
     public static void OpenMail(this Game game)
     {
         game.Click("MainBtn/BtnImage");
-        game.WaitFor(() => game.CanClick("mailWindowUI(Clone)/QuitGrid/QuitBtn"));
+        game.WaitFor(() => game.Shows("mailWindowUI(Clone)/QuitGrid/QuitBtn"));
     }
 }
