@@ -47,31 +47,31 @@ public sealed partial class MailSystem
 
     private void PullDataFinishByGetMailInfo(ScMail reply)
     {
-        GetAllMailIfo(reply.Info?.Units ?? []);
-        AddNewMailInfo(reply.NewMail);
-        RefreshMailContent(reply.Cfg);
-        IsHaveNewMail();
-        SortMailInfoDic();
+        Merge(reply, whole: true);
         Messenger.Broadcast(MSG_DEFINE.MSG_MAILSYSTEM_ADDNEWMAIL);
     }
 
     private void AddNewMailBuyMailSystem(ScMail push)
     {
-        AddNewMailInfo(push.NewMail);
-        RefreshMailContent(push.Cfg);
-        IsHaveNewMail();
-        SortMailInfoDic();
+        Merge(push, whole: false);
         Messenger.Broadcast(MSG_DEFINE.MSG_MAILSYSTEM_ADDNEWMAIL);
     }
 
     private void PullMailDataFinish(ScMail reply)
     {
-        GetAllMailIfo(reply.Info?.Units ?? []);
+        Merge(reply, whole: true);
+        Succeeded([.. reply.IdUnique], MailHandleType.REFRESHINFO);
+    }
+
+    // A whole list replaces what is held; the new mails beside it are added to it in every case.
+    private void Merge(ScMail reply, bool whole)
+    {
+        if (whole)
+            GetAllMailIfo(reply.Info?.Units ?? []);
         AddNewMailInfo(reply.NewMail);
         RefreshMailContent(reply.Cfg);
         IsHaveNewMail();
         SortMailInfoDic();
-        Succeeded([.. reply.IdUnique], MailHandleType.REFRESHINFO);
     }
 
     private void PullDataFinishReadMail(uint mailId)
