@@ -8,6 +8,8 @@ namespace Lanternfall.LocalServer;
 /// </summary>
 internal sealed class MailFeature : Feature
 {
+    private const uint MailFunction = 111;
+
     public override void Register(Router router)
     {
         router.On(MSG_CMD.GameGetMailReq, List);
@@ -45,6 +47,7 @@ internal sealed class MailFeature : Feature
 
     private static ScMail Read(Turn turn, CsMail request)
     {
+        RequireMail(turn);
         var mail = Owned(turn, request);
         mail.Read = true;
         return new ScMail { IdUnique = { mail.UniqueId } };
@@ -52,6 +55,7 @@ internal sealed class MailFeature : Feature
 
     private static ScMail Take(Turn turn, CsMail request)
     {
+        RequireMail(turn);
         List<StoredMail> taken = request.All
             ? turn.Player.Mail.Mails.FindAll(mail => mail.HasUntaken)
             : [Owned(turn, request)];
@@ -68,6 +72,7 @@ internal sealed class MailFeature : Feature
     // Deleting all leaves every mail that still holds something to take.
     private static ScMail Delete(Turn turn, CsMail request)
     {
+        RequireMail(turn);
         var box = turn.Player.Mail;
         List<StoredMail> deleted = request.All ? box.Mails.FindAll(mail => !mail.HasUntaken) : [Owned(turn, request)];
         Refusal.Unless(deleted.TrueForAll(mail => !mail.HasUntaken), MSG_RESULT_ID.NotCompleted);
@@ -80,4 +85,7 @@ internal sealed class MailFeature : Feature
         Refusal.Unless(!request.All, MSG_RESULT_ID.ArgumentError);
         return turn.Player.Mail.Find(request.IdUnique) ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);
     }
+
+    // The list is asked for at every entry into the town, and answered whatever is open.
+    private static void RequireMail(Turn turn) => Refusal.Unless(turn.Unlocked(MailFunction), MSG_RESULT_ID.ConditionError);
 }
