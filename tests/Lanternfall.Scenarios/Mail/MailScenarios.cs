@@ -66,6 +66,14 @@ public sealed class MailScenarios
         Assert.Equal(Daily, Assert.Single(Mail.SystemMailInfoDic.Values).MailTableId);
         game.WaitForText(game.Clock.GetUtcNow().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
         game.Screenshot("mail-pushed");
+
+        // The bare backdrop beside the panels closes the window, but not at the end of a drag, and the town drags again.
+        var beside = new Vector2(Screen.Width * 0.02f, Screen.Height * 0.5f);
+        game.Drag(beside, beside + new Vector2(Screen.Width * 0.2f, 0));
+        Assert.True(game.Shows("mailWindowUI(Clone)") && !Gestures.Enabled);
+        game.ClickAt(beside);
+        game.WaitUntilGone("mailWindowUI(Clone)");
+        Assert.True(Gestures.Enabled);
     });
 
     [Fact]
