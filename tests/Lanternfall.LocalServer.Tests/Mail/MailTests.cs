@@ -53,12 +53,14 @@ public sealed class MailTests : ProgressTest
     }
 
     [Fact]
-    public void DeletingSparesEveryLetterThatStillHoldsAParcel()
+    public void DeletingAllSparesUnreadLettersAndThoseThatStillHoldAParcel()
     {
         Do(MSG_CMD.GameOpenMail, new CsMail { IdUnique = IdOf(Stables) });
         Assert.Equal(MSG_RESULT_ID.NotCompleted, Client.ResultOf(MSG_CMD.GameDelMail, new CsMail { IdUnique = IdOf(Stables) }));
 
         var road = IdOf(Road);
+        Assert.Empty(Client.Ask<ScMail>(MSG_CMD.GameDelMail, new CsMail { All = true }).IdUnique);
+        Do(MSG_CMD.GameOpenMail, new CsMail { IdUnique = road });
         var deleted = Client.Ask<ScMail>(MSG_CMD.GameDelMail, new CsMail { All = true });
         Assert.Equal([road], deleted.IdUnique);
         Assert.Equal([Welcome, Stables], Listed.Values.Select(unit => unit.Id));

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Lanternfall.Inventory;
 using Lanternfall.LocalServer;
+using Lanternfall.Protocol;
 using Lanternfall.Social;
 using static Lanternfall.Social.MailEnum;
 
@@ -110,6 +111,27 @@ public sealed class MailScenarios
         game.Answer(MSG_CMD.GameGetMailReq, canned, () => Messenger.Broadcast(MSG_DEFINE.MSG_NETWORK_RECONNECT_SUCCESS));
         game.WaitFor(() => game.All<SystemMailItem>().Count == 1);
         Assert.Equal(Daily, Assert.Single(Mail.SystemMailInfoDic.Values).MailTableId);
+    });
+
+    [Fact]
+    public void TheWindowHoldsItsTextsInEveryLanguageAndShape() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        foreach (var (language, width, height, title) in new[]
+        {
+            (LANGUAGE_TYPE.LtGerman, 1024, 768, "Willkommen im Tal"), (LANGUAGE_TYPE.LtRussian, 2560, 1080, "Добро пожаловать в долину"),
+            (LANGUAGE_TYPE.LtFrench, 1280, 720, "Bienvenue dans la vallée"), (LANGUAGE_TYPE.LtSimpliChinese, 1280, 720, "欢迎来到山谷"),
+        })
+        {
+            game.Resize(width, height);
+            ResBinData.Instance.ChangeLanguage(language);
+            Messenger.Broadcast(MSG_DEFINE.MSG_GAMESETTING_LANGUAGE, language);
+            game.OpenMail();
+            game.WaitForText(title);
+            game.Screenshot($"mail-list-{language}");
+            game.Press(Key.Escape);
+            game.WaitUntilGone("mailWindowUI(Clone)");
+        }
     });
 
     private static uint IdOf(uint templateId) =>

@@ -69,12 +69,13 @@ internal sealed class MailFeature : Feature
         return new ScMail { IdUnique = { taken.Select(mail => mail.UniqueId) } };
     }
 
-    // Deleting all leaves every mail that still holds something to take.
+    // Deleting all removes the letters that are read and done with: none that is unread or still holds something to take.
     private static ScMail Delete(Turn turn, CsMail request)
     {
         RequireMail(turn);
         var box = turn.Player.Mail;
-        List<StoredMail> deleted = request.All ? box.Mails.FindAll(mail => !mail.HasUntaken) : [Owned(turn, request)];
+        List<StoredMail> deleted =
+            request.All ? box.Mails.FindAll(mail => mail.Read && !mail.HasUntaken) : [Owned(turn, request)];
         Refusal.Unless(deleted.TrueForAll(mail => !mail.HasUntaken), MSG_RESULT_ID.NotCompleted);
         box.Mails.RemoveAll(deleted.Contains);
         return new ScMail { IdUnique = { deleted.Select(mail => mail.UniqueId) } };
