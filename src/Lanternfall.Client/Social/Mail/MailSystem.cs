@@ -1,4 +1,5 @@
 using Google.Protobuf.Collections;
+using Lanternfall.Inventory;
 using Lanternfall.Login;
 using static Lanternfall.Social.MailEnum;
 using static Lanternfall.Social.MailStruct;
@@ -10,7 +11,7 @@ namespace Lanternfall.Social;
 /// windows read <see cref="SystemMailInfoDic"/> and redraw on <see cref="MSG_DEFINE.MSG_SYSTEM_MAIL_HANDLE_SUCCESS"/>, or
 /// on <see cref="MSG_DEFINE.MSG_MAILSYSTEM_ADDNEWMAIL"/> when the server changed the list by itself.
 /// </summary>
-public sealed partial class MailSystem : Service<MailSystem>
+public sealed class MailSystem : Service<MailSystem>
 {
     private const string MailButton = "MainBtn";
 
@@ -21,6 +22,115 @@ public sealed partial class MailSystem : Service<MailSystem>
 
     /// <summary>Texts sent by the server, by Mail row; they win over the row's own.</summary>
     public Dictionary<uint, CfgLanguageInfo> SystemMailContent { get; } = [];
+
+    // Each reply is applied to what its own request named, since several requests may be on their way at once.
+    public void SendMsgForGetMailInfo() => Server.Request<ScMail>(
+        MSG_CMD.GameGetMailReq, new CsMail(), PullDataFinishByGetMailInfo, _ => MessageTips.CreateTips("Message-Tip37"));
+
+    /// <summary>After a reconnection: the whole list again, which an open window rebuilds from.</summary>
+    public void PullMailData() => Server.Request<ScMail>(
+        MSG_CMD.GameGetMailReq, new CsMail(), PullMailDataFinish, _ => MessageTips.CreateTips("Message-Tip37"));
+
+    public void SendMsgForReadMail(uint mailId) => Server.Send(
+        MSG_CMD.GameOpenMail, new CsMail { All = false, IdUnique = mailId }, _ => PullDataFinishReadMail(mailId),
+        _ => MessageTips.CreateTips("Message-Tip38"));
+
+    public void SendMsgForReceiveMail(SysMailHandle handle) => Server.Request<ScMail>(
+        MSG_CMD.GameOpenMailAttach, new CsMail { All = handle.All, IdUnique = handle.MailId },
+        reply => PullDataFinishReceiveMail(reply, handle.All), _ => MessageTips.CreateTips("Message-Tip39"));
+
+    public void SendMsgForDeleteMail(SysMailHandle handle) => Server.Request<ScMail>(
+        MSG_CMD.GameDelMail, new CsMail { All = handle.All, IdUnique = handle.MailId }, PullDataFinishDeleteMail,
+        _ => MessageTips.CreateTips("Message-Tip40"));
+
+    /// <summary>Shows the next goods of a single take; each tip shows the next as it goes.</summary>
+    public void ShowRewardGoods()
+    {
+        if (rewardGoods.Count == 0)
+            return;
+        var (goodsId, count) = rewardGoods[0];
+        rewardGoods.RemoveAt(0);
+        MessageTips.CreateTips(goodsId, count).SetQuitAction(ShowRewardGoods);
+    }
+
+    /// <summary>The goods of the listed mails, each mail's in its own order, totalled by goods in order of first sight.</summary>
+    public static List<GoodsUnit> TotalRewards(IEnumerable<SystemMailInfoItem> mails)
+    {
+        OrderedDictionary<uint, long> totals = [];
+        foreach (var (goodsId, count) in mails.SelectMany(mail => mail.MailRewards))
+            totals[goodsId] = totals.GetValueOrDefault(goodsId) + count;
+        return [.. totals.Select(total => new GoodsUnit { Id = total.Key, Num = int.CreateSaturating(total.Value) })];
+    }
+
+    private void PullDataFinishByGetMailInfo(ScMail reply)
+    {
+        Merge(reply, whole: true);
+        Messenger.Broadcast(MSG_DEFINE.MSG_MAILSYSTEM_ADDNEWMAIL);
+    }
+
+    private void AddNewMailBuyMailSystem(ScMail push)
+    {
+        Merge(push, whole: false);
+        Messenger.Broadcast(MSG_DEFINE.MSG_MAILSYSTEM_ADDNEWMAIL);
+    }
+
+    private void PullMailDataFinish(ScMail reply)
+    {
+        Merge(reply, whole: true);
+        Succeeded([.. reply.IdUnique], MailHandleType.REFRESHINFO);
+    }
+
+    // A whole list replaces what is held; the new mails beside it are added to it in every case.
+    private void Merge(ScMail reply, bool whole)
+    {
+        if (whole)
+            GetAllMailIfo(reply.Info?.Units ?? []);
+        AddNewMailInfo(reply.NewMail);
+        RefreshMailContent(reply.Cfg);
+        IsHaveNewMail();
+        SortMailInfoDic();
+    }
+
+    private void PullDataFinishReadMail(uint mailId)
+    {
+        RefreshMailInfo([mailId], MailHandleType.READ);
+        Succeeded([mailId], MailHandleType.READ);
+    }
+
+    private void PullDataFinishReceiveMail(ScMail reply, bool all)
+    {
+        // The rewards are read before the mails change, from the attachments that the list holds.
+        List<SystemMailInfoItem> taken =
+            [.. reply.IdUnique.Select(SystemMailInfoDic.GetValueOrDefault).OfType<SystemMailInfoItem>()];
+        RefreshMailInfo(reply.IdUnique, MailHandleType.RECEIVE);
+        if (all)
+        {
+            if (TotalRewards(taken) is { Count: > 0 } totals)
+                GainRewardPopup.Create(totals);
+        }
+        else
+        {
+            RewardTips(taken);
+        }
+
+        Succeeded([.. reply.IdUnique], MailHandleType.RECEIVE);
+    }
+
+    private void PullDataFinishDeleteMail(ScMail reply)
+    {
+        RefreshMailInfo(reply.IdUnique, MailHandleType.DELETE);
+        Succeeded([.. reply.IdUnique], MailHandleType.DELETE);
+    }
+
+    private void RewardTips(IEnumerable<SystemMailInfoItem> mails)
+    {
+        var goods = mails.SelectMany(mail => mail.MailRewards);
+        rewardGoods.AddRange(goods.Select(pair => new RewardGoods(pair.Key, int.CreateSaturating(pair.Value))));
+        ShowRewardGoods();
+    }
+
+    private static void Succeeded(List<uint> mailIds, MailHandleType handle) =>
+        Messenger.Broadcast(MSG_DEFINE.MSG_SYSTEM_MAIL_HANDLE_SUCCESS, new SystemMailHandleSuccess(mailIds, handle));
 
     public string? GetMailTitle(uint mailId) => TextOf(mailId, title: true);
 

@@ -1,6 +1,0 @@
-namespace Lanternfall.LocalServer;
-
-public sealed partial class Player
-{
-    public MailBox Mail { get; init; } = new();
-}
