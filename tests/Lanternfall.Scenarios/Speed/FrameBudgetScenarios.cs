@@ -9,9 +9,9 @@ public sealed class FrameBudgetScenarios
     private const float SettleSeconds = 4;
     private const float MeasuredSeconds = 20;
 
-    private static readonly FrameCounts IdleBudget = new(0, Bytes: 2_500, TypicalBytes: 320, LayoutRebuilds: 0.1, DrawCalls: 70);
-    private static readonly FrameCounts TownBudget = new(0, Bytes: 400, TypicalBytes: 320, LayoutRebuilds: 0.1, DrawCalls: 75);
-    private static readonly FrameCounts BattleBudget = new(0, Bytes: 4_500, TypicalBytes: 352, LayoutRebuilds: 0.2, DrawCalls: 65);
+    private static readonly FrameCounts IdleBudget = new(0, Bytes: 2_500, TypicalBytes: 264, LayoutRebuilds: 0.1, DrawCalls: 70);
+    private static readonly FrameCounts TownBudget = new(0, Bytes: 400, TypicalBytes: 264, LayoutRebuilds: 0.1, DrawCalls: 75);
+    private static readonly FrameCounts BattleBudget = new(0, Bytes: 4_500, TypicalBytes: 296, LayoutRebuilds: 0.2, DrawCalls: 65);
 
     [Fact]
     public void TheIdleScreenTheTownAndABattleStayWithinTheirBudgets() => Scenario.Run(game =>
