@@ -1,3 +1,5 @@
+using Lanternfall.LocalServer;
+
 namespace Lanternfall.Scenarios;
 
 /// <summary>
@@ -34,6 +36,21 @@ public sealed class FrameBudgetScenarios
         string[] overspent = [.. Overspent("idle screen", idle, IdleBudget), .. Overspent("battle", fight, BattleBudget),
             .. Overspent("town", town, TownBudget)];
         Assert.True(overspent.Length == 0, string.Join('\n', overspent));
+    });
+
+    [Fact]
+    public void TheSpeedUpPanelsCountdownAllocatesOnlyWhenItsSecondChanges() => Scenario.Run(game =>
+    {
+        var counter = new FrameCounter(game);
+        game.LogIn();
+        game.Reconnect(turn => MainLine.ClearUpTo(turn, 103));
+        game.Click("celerityBtn");
+        game.WaitFor(() => game.Shows("countdownText"));
+        game.Wait(SettleSeconds);
+        var open = counter.Count(() => game.Wait(MeasuredSeconds));
+
+        Console.Error.WriteLine($"Speed-up panel: {open}.");
+        Assert.True(open.TypicalBytes <= IdleBudget.TypicalBytes, $"The open speed-up panel spends {open}.");
     });
 
     private static IEnumerable<string> Overspent(string screen, FrameCounts measured, FrameCounts budget)
