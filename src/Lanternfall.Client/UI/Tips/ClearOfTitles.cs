@@ -9,6 +9,8 @@ public sealed class ClearOfTitles : Component
     private const float Gap = 16;
     private const float Probe = 100;
 
+    // Kept from frame to frame, so that the titles are gathered and sorted without allocating.
+    private readonly List<Rect> titles = [];
     private float shift;
 
     protected override void OnLateUpdate()
@@ -20,7 +22,8 @@ public sealed class ClearOfTitles : Component
         float pointsPerUnit = PointsPerUnit();
         var home = boards with { Y = boards.Y + (shift * pointsPerUnit) };
         float below = 0;
-        foreach (var title in WindowTitle.Shown.Select(title => UISpace.ScreenRect(title.RectTransform)).OrderByDescending(r => r.YMax))
+        GatherTitlesTopFirst();
+        foreach (var title in titles)
         {
             var moved = home with { Y = home.Y - below };
             if (moved.Overlaps(title))
@@ -30,6 +33,20 @@ public sealed class ClearOfTitles : Component
         shift = pointsPerUnit > 0 ? below / pointsPerUnit : 0;
         foreach (var board in Transform.Children)
             board.LocalPosition = board.LocalPosition with { Y = -shift };
+    }
+
+    // Highest top first; titles level at the top keep the order they were shown in.
+    private void GatherTitlesTopFirst()
+    {
+        titles.Clear();
+        foreach (var title in WindowTitle.Shown)
+        {
+            var rect = UISpace.ScreenRect(title.RectTransform);
+            int at = titles.Count;
+            while (at > 0 && titles[at - 1].YMax < rect.YMax)
+                at--;
+            titles.Insert(at, rect);
+        }
     }
 
     private Rect? UnionOfBoards()
