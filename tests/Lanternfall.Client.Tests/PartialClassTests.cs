@@ -18,7 +18,6 @@ public sealed partial class PartialClassTests
         ["MainTownSystemUI"] = "the town's window, whose buttons, dots and camera moves callers name on it",
         ["GoodsInspectorUI"] = "the goods window, whose pages callers name on it; over five hundred lines",
         ["PrepareBattleAndFightUI"] = "the formation window, whose members callers name on it",
-        ["Utility"] = "the shared helpers that callers name on the one type; a file per concern",
     };
 
     [Fact]

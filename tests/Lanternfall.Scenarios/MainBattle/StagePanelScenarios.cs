@@ -59,7 +59,7 @@ public sealed class StagePanelScenarios
     {
         game.Click(game.All<MainBattleStageItem>().Single(item => item.Info.StageId == stage).Child("StageImg"));
         game.WaitForText($"Stage:1-{stage}");
-        return [.. Utility.GetChilds(game.Find("upReward/Items").Transform).Select(row => row.SceneObject.Child<Text>("Text").Value)];
+        return [.. SceneTree.GetChilds(game.Find("upReward/Items").Transform).Select(row => row.SceneObject.Child<Text>("Text").Value)];
     }
 
     [Fact]
@@ -169,7 +169,7 @@ public sealed class StagePanelScenarios
             game.Screenshot($"stage-result-{display.Language}");
 
             game.CloseResult();
-            TaskMainCombatEndPanel.Create(Utility.comRootCanvas!).ShowDefeat(null);
+            TaskMainCombatEndPanel.Create(CommonRoots.comRootCanvas!).ShowDefeat(null);
             game.Screenshot($"stage-lost-{display.Language}", settle: 1.2f);
         });
 

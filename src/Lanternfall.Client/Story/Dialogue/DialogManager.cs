@@ -126,7 +126,7 @@ public sealed class DialogManager : Service<DialogManager>
         Init(num);
         if (SceneObject.FindActive("MapElement") is not { } floor)
             return;
-        foreach (var element in Utility.GetChilds(floor.Transform))
+        foreach (var element in SceneTree.GetChilds(floor.Transform))
         {
             if (element.Name.StartsWith("Fairy_", StringComparison.Ordinal))
                 ShowMonsterDialog(element);
