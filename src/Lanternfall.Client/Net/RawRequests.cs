@@ -4,12 +4,12 @@ namespace Lanternfall.Network;
 public static class RawRequests
 {
     /// <summary>Sends a ready-made body and hands over the reply's. A refusal is only logged.</summary>
-    public static void SendMsgbytes(uint cmd, byte[]? body, Action<byte[]> onReply) =>
-        BussicnessServer.Instance.SendMsgByByte(cmd, body ?? [], (_, _, result, reply, _, _) =>
+    public static void SendMsgbytes(MSG_CMD cmd, byte[]? body, Action<byte[]> onReply) =>
+        BussicnessServer.Instance.SendMsgByByte((uint)cmd, body ?? [], (_, _, result, reply, _, _) =>
         {
             if (result == MSG_RESULT_ID.Success)
                 onReply(reply.ToArray());
             else
-                Log.Error(result.ToString());
+                Log.Warning(result.ToString());
         });
 }

@@ -31,6 +31,4 @@ public static class AppLifecycle
     }
 
     public static void Restart() => Log.Info("restart game");
-
-    public static void CheckPremission() => Log.Info("Check Premission");
 }

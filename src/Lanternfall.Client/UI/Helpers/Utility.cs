@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Text;
 using Google.Protobuf.Collections;
 using Lanternfall.BattlePrep;
 using Lanternfall.Dungeon;
@@ -303,15 +302,11 @@ public static class Utility
 
     public static void Restart() => AppLifecycle.Restart();
 
-    public static void CheckPremission() => AppLifecycle.CheckPremission();
-
     // RawRequests
-    public static void SendMsgbytes(uint cmd, byte[]? body, Action<byte[]> onReply) =>
+    public static void SendMsgbytes(MSG_CMD cmd, byte[]? body, Action<byte[]> onReply) =>
         RawRequests.SendMsgbytes(cmd, body, onReply);
 
     // Routines
-    public static StringBuilder GetLogBuilder() => Routines.GetLogBuilder();
-
     public static IEnumerator WaitForSeconds(float seconds, Action? onComplete) =>
         Routines.WaitForSeconds(seconds, onComplete);
 }
