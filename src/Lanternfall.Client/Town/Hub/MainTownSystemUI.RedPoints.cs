@@ -6,9 +6,6 @@ namespace Lanternfall.Town;
 // The red dots and other hints on the buttons.
 public sealed partial class MainTownSystemUI
 {
-    // What each feature last asked for. A locked function shows no dot, and shows the one it was asked for once it opens.
-    private readonly Dictionary<string, bool> wantedDots = [];
-
     public MainTownButtonUI? GetMainTownButtonUI(string onlyName)
     {
         if (AllMainTownButtonUIs.TryGetValue(onlyName, out var button))
