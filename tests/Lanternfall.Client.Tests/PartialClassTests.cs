@@ -45,6 +45,22 @@ public sealed partial class PartialClassTests
         Assert.Empty(strays);
     }
 
+    /// <summary>
+    /// The helpers live in classes named by what they serve; the one class that callers have long named keeps only
+    /// one-line forwarders to them, so that no helper grows back there.
+    /// </summary>
+    [Fact]
+    public void UtilityOnlyForwardsToTheClassesThatHoldItsHelpers()
+    {
+        string source = File.ReadAllText(Path.Combine(Repository.Root, "src", "Lanternfall.Client", "UI", "Helpers", "Utility.cs"));
+        int start = source.IndexOf('{', source.IndexOf("static class Utility", StringComparison.Ordinal)) + 1;
+        var code = source[start..source.LastIndexOf('}')].Split('\n').Select(line => line.Trim())
+            .Where(line => !line.StartsWith("//", StringComparison.Ordinal));
+        var members = string.Join(" ", code).Split(';').Select(member => member.Trim()).Where(member => member.Length > 0);
+
+        Assert.Equal([], members.Where(member => !Forwarder().IsMatch(member)));
+    }
+
     [Fact]
     public void FieldsAreToldFromOtherMembers()
     {
@@ -109,6 +125,10 @@ public sealed partial class PartialClassTests
 
         return types;
     }
+
+    // A public member whose whole body reads another type's member, passing its own parameters on as they are.
+    [GeneratedRegex(@"^public (?:static|const) [^{};]+? (?:=>|=) [A-Z]\w*(?:\.\w+)+(?:<\w+>)?(?:\((?:(?:out )?\w+(?:, (?:out )?\w+)*)?\))?$")]
+    private static partial Regex Forwarder();
 
     [GeneratedRegex(@"^(?:\w+ )*partial (?:class|struct|record|interface) (?<name>\w+)", RegexOptions.Multiline)]
     private static partial Regex PartialDeclaration();
