@@ -52,7 +52,7 @@ public sealed partial class PartialClassTests
     [Fact]
     public void UtilityOnlyForwardsToTheClassesThatHoldItsHelpers()
     {
-        string source = File.ReadAllText(Path.Combine(Repository.Root, "src", "Lanternfall.Client", "UI", "Helpers", "Utility.cs"));
+        string source = File.ReadAllText(Path.Combine(Repository.Root, "src", "Lanternfall.Client", "UI/Helpers/Utility.cs"));
         int start = source.IndexOf('{', source.IndexOf("static class Utility", StringComparison.Ordinal)) + 1;
         var code = source[start..source.LastIndexOf('}')].Split('\n').Select(line => line.Trim())
             .Where(line => !line.StartsWith("//", StringComparison.Ordinal));
@@ -127,7 +127,8 @@ public sealed partial class PartialClassTests
     }
 
     // A public member whose whole body reads another type's member, passing its own parameters on as they are.
-    [GeneratedRegex(@"^public (?:static|const) [^{};]+? (?:=>|=) [A-Z]\w*(?:\.\w+)+(?:<\w+>)?(?:\((?:(?:out )?\w+(?:, (?:out )?\w+)*)?\))?$")]
+    [GeneratedRegex(
+        @"^public (?:static|const) [^{};]+? (?:=>|=) [A-Z]\w*(?:\.\w+)+(?:<\w+>)?(?:\((?:(?:out )?\w+(?:, (?:out )?\w+)*)?\))?$")]
     private static partial Regex Forwarder();
 
     [GeneratedRegex(@"^(?:\w+ )*partial (?:class|struct|record|interface) (?<name>\w+)", RegexOptions.Multiline)]

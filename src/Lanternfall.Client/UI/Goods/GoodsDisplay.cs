@@ -1,4 +1,3 @@
-using Lanternfall.Economy;
 using Lanternfall.Heroes;
 using Lanternfall.Inventory;
 

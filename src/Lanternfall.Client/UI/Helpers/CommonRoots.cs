@@ -1,6 +1,8 @@
 namespace Lanternfall.UI;
 
-/// <summary>The canvases and roots that outlive every scene, and the making of templates. Each root is made on first use.</summary>
+/// <summary>
+/// The canvases and roots that outlive every scene, and the making of templates and windows. Each root is made on first use.
+/// </summary>
 public static class CommonRoots
 {
     // Far from any scene, so that no other camera sees what hangs there.
