@@ -10,8 +10,9 @@ public sealed class RefreshShopItem : GameComponent
     private const string TemplatePath = "Prefabs/ExternalSystem/RefreshShop/RefreshShopItem";
     private const uint GoodsClickSound = 8003;
     private static readonly Vector2 GoodsPlace = new(0, 47);
-    private static readonly Color Affordable = new(255, 255, 255), AffordableOutline = new(56, 150, 95);
-    private static readonly Color Short = new(255, 90, 90), ShortOutline = new(115, 18, 18);
+    private static readonly Color Affordable = Color.FromBytes(255, 255, 255), AffordableOutline = Color.FromBytes(56, 150, 95);
+    private static readonly Color Short = Color.FromBytes(255, 90, 90), ShortOutline = Color.FromBytes(115, 18, 18);
+    private const float PriceOutline = 3;
 
     private Image bgImage = null!, costImage = null!, maskCostImage = null!;
     private Text costText = null!, maskCostText = null!, remainCountText = null!, exDisText = null!, timeText = null!;
@@ -68,6 +69,7 @@ public sealed class RefreshShopItem : GameComponent
         bool canPay = DataCenter.Instance.GetLongNumByGoodsId(row.CostId) >= row.CostVal;
         costText.Color = canPay ? Affordable : Short;
         costText.OutlineColor = canPay ? AffordableOutline : ShortOutline;
+        costText.OutlineWidth = PriceOutline;
     }
 
     public void SetUIStatInvalid(bool status)

@@ -21,9 +21,12 @@ public sealed class RefreshShopSystem : Service<RefreshShopSystem>
         Tabs.FirstOrDefault(entry => entry.Tab.shopId == shopId).Function;
 
     /// <summary>Asks for a shop's stock; a refusal leaves whatever is shown.</summary>
-    public static void GetShopInfo(uint shopId, Action<shop_unit> shown) =>
+    public static void GetShopInfo(uint shopId, Action<shop_unit> shown, Action<MSG_RESULT_ID>? refused = null) =>
         Server.Request<GameGetShopItemRsp>(
-            MSG_CMD.CmdGameGetShopItemReq, new GameGetShopItemReq { ShopId = shopId }, reply => shown(reply.Info ?? new()));
+            MSG_CMD.CmdGameGetShopItemReq,
+            new GameGetShopItemReq { ShopId = shopId },
+            reply => shown(reply.Info ?? new()),
+            refused);
 
     public static void Refresh(uint shopId, Action<shop_unit> shown, Action<MSG_RESULT_ID> refused) =>
         Server.Request<GameUpdateShopItemRsp>(

@@ -21,6 +21,7 @@ public sealed partial class RefreshShopUI : WindowComponent
     private long countDownTimer;
     private bool isCountDown;
     private bool isBegun;
+    private uint? fetching;
 
     private Transform resourcesItemLayout = null!, tabContainer = null!, talk = null!;
     private Text shopNameText = null!, countDownText = null!, remainRefreshCountText = null!, talkText = null!;
@@ -33,8 +34,29 @@ public sealed partial class RefreshShopUI : WindowComponent
     public static void Create(uint shopId) =>
         Windows.Open(WindowType.RefreshShopUI, MainSceneManager.Instance.frontNode, opened: w => w.Get<RefreshShopUI>().Begin(shopId));
 
-    /// <summary>Fetches the shown shop again, for a free restock or a slot whose time is up.</summary>
-    public void GetShopInfo() => RefreshShopSystem.GetShopInfo(shopId, RefreshShop);
+    /// <summary>
+    /// Fetches the shown shop again, for a free restock or a slot whose time is up. A restock and the special slots that end
+    /// with it fall due together, and one fetch answers all of them.
+    /// </summary>
+    public void GetShopInfo()
+    {
+        uint asked = shopId;
+        if (fetching == asked)
+            return;
+        fetching = asked;
+        RefreshShopSystem.GetShopInfo(asked, unit =>
+        {
+            Done(asked);
+            if (asked == shopId)
+                RefreshShop(unit);
+        }, _ => Done(asked));
+    }
+
+    private void Done(uint asked)
+    {
+        if (fetching == asked)
+            fetching = null;
+    }
 
     protected override void OnCreate()
     {
@@ -52,7 +74,7 @@ public sealed partial class RefreshShopUI : WindowComponent
         gridUiRecycleList.OnSetInfoHandler = OnRefreshShopItems;
         CreateTab();
         Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
-        OnClick("top_bg/titleBar/btnBack", WindowCloseEvent, ClickSound.Close);
+        OnClick("top_bg/btnBack", WindowCloseEvent, ClickSound.Close);
         OnClick("board/btnRefresh", OnBtnRefreshClick);
     }
 
@@ -201,7 +223,7 @@ public sealed partial class RefreshShopUI : WindowComponent
             return;
         }
 
-        ConfirmRefreshPanel.Create(Child<Transform>("board"), PaidRefresh, price);
+        ConfirmRefreshPanel.Create(Utility.comRootCanvas, PaidRefresh, price);
     }
 
     private void PaidRefresh() => RefreshShopSystem.Refresh(shopId, unit =>

@@ -6,7 +6,13 @@ internal sealed class ShopFeature : Feature
     // The function that opens each shop's tab, as the client locks it.
     private static readonly Dictionary<uint, uint> Functions = new()
     {
-        [1001] = 86, [2001] = 82, [3001] = 83, [4001] = 84, [5001] = 85, [6001] = 87, [7001] = 88,
+        [1001] = 86,
+        [2001] = 82,
+        [3001] = 83,
+        [4001] = 84,
+        [5001] = 85,
+        [6001] = 87,
+        [7001] = 88,
     };
 
     public override void Register(Router router)
