@@ -1,16 +1,17 @@
 using System.Runtime.InteropServices;
 using Lanternfall.LocalServer;
 
-const string Usage = "Usage: Lanternfall.LocalServer [--data DIR] [--content DIR] [--port NUMBER]";
+const string Usage = "Usage: Lanternfall.LocalServer [--data DIR] [--content DIR] [--port NUMBER] [--development]";
 
 var options = new ServerOptions(Path.Combine("artifacts", "server"), Path.Combine("artifacts", "content")) { HttpPort = 8470 };
-for (var i = 0; i < args.Length; i += 2)
+for (var i = 0; i < args.Length; i++)
 {
     options = (args[i], args.ElementAtOrDefault(i + 1)) switch
     {
         ("--data", { } folder) => options with { DataFolder = folder },
         ("--content", { } folder) => options with { ContentFolder = folder },
         ("--port", var text) when ushort.TryParse(text, out var port) => options with { HttpPort = port },
+        ("--development", _) => options with { Development = true },
         _ => null,
     };
     if (options is null)
@@ -18,6 +19,8 @@ for (var i = 0; i < args.Length; i += 2)
         Console.Error.WriteLine(Usage);
         return args[i] == "--help" ? 0 : 2;
     }
+    if (args[i] != "--development")
+        i++;
 }
 
 try

@@ -16,6 +16,15 @@ public sealed record ServerOptions(string DataFolder, string ContentFolder)
     /// <summary>Fixes the luck of new players; without it each gets a random seed.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>Answers the developers' test commands. Off, as for any server that players reach.</summary>
+    public bool Development { get; init; }
+
+    /// <summary>How long a frame that has begun may take to arrive in full.</summary>
+    public TimeSpan FrameTimeout { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>How many connections one address may hold open at the gate.</summary>
+    public int ConnectionsPerAddress { get; init; } = 16;
+
     public Action<string> LogError { get; init; } = Console.Error.WriteLine;
 
     public string PublishedFolder => Path.Combine(DataFolder, "published");

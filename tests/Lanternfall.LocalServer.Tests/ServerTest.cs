@@ -19,7 +19,7 @@ public abstract class ServerTest : IDisposable
 
     protected ConcurrentQueue<string> Errors { get; } = new();
 
-    protected ServerOptions Options { get; private set; }
+    protected ServerOptions Options { get; set; }
 
     protected LocalServerHost Server { get; private set; }
 

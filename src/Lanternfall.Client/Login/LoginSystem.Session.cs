@@ -67,6 +67,7 @@ public sealed partial class LoginSystem
         loginInfo.Uid = reply.Uid;
         loginInfo.Session = reply.Seesion;
         DataCenter.Instance.userID = reply.Uid;
+        DataCenter.Instance.serverId = m_CurServer.Id;
         CrashReportManager.SetCrashReportUid(reply.Uid);
         BdcManager.SetUid(reply.Uid);
         Messenger.Broadcast(MSG_DEFINE.MSG_ANALYTICS_LOGININFO, reply.Uid);

@@ -39,6 +39,13 @@ public sealed partial class LoginSystem : Service<LoginSystem>
 
     private static string LoginServiceUrl => Predefine.GetServerIp(ServerType);
 
+    /// <summary>Brings the record of the server played on up to date with its character as it is now.</summary>
+    public void UpdateCurrentCharacter(TinyPlayerInfo character)
+    {
+        m_CurServer = servers.All.GetValueOrDefault(m_CurServer.Id, m_CurServer) with { playerInfo = character };
+        servers.Update(m_CurServer);
+    }
+
     public bool GetServerItemByServerId(uint serverId, out ServerItem server) => servers.All.TryGetValue(serverId, out server);
 
     public string GetServerNameByServerId(uint serverId) => servers.All.GetValueOrDefault(serverId).Name ?? "";

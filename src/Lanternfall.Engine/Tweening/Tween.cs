@@ -9,6 +9,7 @@ public abstract class Tween
     /// <summary>The loop count of a tween that never ends.</summary>
     public const int Forever = -1;
 
+    private readonly int bornInFrame = Time.FrameCount;
     private float waited;
     private bool started;
     private bool backwards;
@@ -49,6 +50,12 @@ public abstract class Tween
     internal Action? Completed { get; set; }
 
     internal float TotalDuration => Loops < 0 ? float.PositiveInfinity : Duration * Loops;
+
+    /// <summary>
+    /// A tween started during a frame has seen none of that frame's time, so it plays from the next one: else it would end
+    /// a frame early.
+    /// </summary>
+    internal bool IsNewThisFrame => bornInFrame == Time.FrameCount;
 
     /// <summary>Resumes in the current direction.</summary>
     public void Play() => IsPlaying = IsActive && (backwards ? Elapsed > 0 : !IsComplete);
@@ -113,11 +120,14 @@ public abstract class Tween
         if (waited < Delay)
         {
             waited += seconds;
-            if (waited < Delay)
+            if (waited < Delay - Time.Tolerance)
                 return;
-            seconds = waited - Delay;
+            seconds = MathF.Max(0, waited - Delay);
         }
-        MoveTo(Elapsed + seconds);
+
+        // Elapsed time is a sum of rounded frame times too, which must not keep a tween a frame past its end.
+        var time = Elapsed + seconds;
+        MoveTo(TotalDuration - time <= Time.Tolerance ? TotalDuration : time);
     }
 
     /// <summary>Shows the state at <paramref name="time"/> and runs the callbacks passed on the way there.</summary>

@@ -57,14 +57,14 @@ public static class Tweens
 
     internal static void Update()
     {
-        // Tweens that callbacks start wait for the next frame.
+        // Tweens that callbacks start wait for the next frame, as do those that the frame's updates started.
         int count = Running.Count;
         for (int i = 0; i < count; i++)
         {
             Tween tween = Running[i];
             try
             {
-                if (!tween.IsNested)
+                if (!tween.IsNested && !tween.IsNewThisFrame)
                     tween.Advance(tween.UsesRealTime ? Time.RealDelta : Time.Delta);
             }
             catch (Exception error)

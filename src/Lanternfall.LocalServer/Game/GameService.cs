@@ -84,7 +84,7 @@ public sealed class GameService
         return snapshot;
     }
 
-    private Turn Begin(Player player) => new(player, Tables, Players, records, options.Clock.GetUtcNow());
+    private Turn Begin(Player player) => new(player, Tables, Players, records, options.Clock.GetUtcNow(), options.Development);
 
     private ScGameLogin LogIn(Turn turn)
     {

@@ -3,7 +3,8 @@ namespace Lanternfall.LocalServer;
 /// <summary>
 /// One request's view of the world: the player's state, the tables, the time and the luck, and what it changed.
 /// </summary>
-public sealed class Turn(Player player, TableSet tables, PlayerStore players, RecordStore records, DateTimeOffset now)
+public sealed class Turn(
+    Player player, TableSet tables, PlayerStore players, RecordStore records, DateTimeOffset now, bool development = false)
 {
     public Player Player => player;
 
@@ -17,6 +18,12 @@ public sealed class Turn(Player player, TableSet tables, PlayerStore players, Re
     public DateTimeOffset Now => now;
 
     public long UnixNow => now.ToUnixTimeSeconds();
+
+    /// <summary>Whether a function is open to the player by its row in the unlock table, as the client sees it.</summary>
+    public bool Unlocked(uint functionId) => Unlocks.IsOpen(this, functionId);
+
+    /// <summary>Whether the server answers the developers' test commands.</summary>
+    public bool Development => development;
 
     /// <summary>Drawn from the player's stored seed, so that the same state and request give the same outcome.</summary>
     public Random Random => field ??= player.NextRandom();

@@ -4,7 +4,10 @@ using System.Net.Sockets;
 
 namespace Lanternfall.LocalServer;
 
-/// <summary>The game server's TCP door: accepts connections and gives each a thread.</summary>
+/// <summary>
+/// The game server's TCP door: accepts connections and gives each a thread, up to a number for each address, so that one
+/// client can't hold all the threads.
+/// </summary>
 public sealed class Gate : IDisposable
 {
     private readonly ConcurrentDictionary<GateConnection, Thread> connections = new();
@@ -84,7 +87,11 @@ public sealed class Gate : IDisposable
             try
             {
                 var socket = await listener.AcceptSocketAsync(stopping.Token);
-                Serve(new GateConnection(this, socket, ++accepted, stopping.Token));
+                var connection = new GateConnection(this, socket, ++accepted, stopping.Token);
+                if (connections.Keys.Count(other => Equals(other.Address, connection.Address)) < Options.ConnectionsPerAddress)
+                    Serve(connection);
+                else
+                    connection.Close();
             }
             catch (OperationCanceledException)
             {

@@ -1,3 +1,4 @@
+using System.Net;
 using System.Net.Sockets;
 
 namespace Lanternfall.LocalServer;
@@ -6,10 +7,14 @@ namespace Lanternfall.LocalServer;
 internal sealed class GateConnection(Gate gate, Socket socket, long number, CancellationToken stopping)
 {
     private readonly NetworkStream stream = new(socket, ownsSocket: true);
+    private readonly FrameDeadline reading = new(new NetworkStream(socket), gate.Options.FrameTimeout);
     private readonly Lock writing = new();
     private CsGameLogin? session;
 
     public uint? Uid => session?.Uid;
+
+    /// <summary>Where the connection comes from, for the gate's cap on connections per address.</summary>
+    public IPAddress? Address { get; } = (socket.RemoteEndPoint as IPEndPoint)?.Address;
 
     /// <summary>Counts the connections in the order in which the gate accepted them.</summary>
     public long Number => number;
@@ -19,8 +24,8 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
         try
         {
             socket.NoDelay = true;
-            while (Envelopes.ReadFrame(stream) is { } request && Serve(request))
-                continue;
+            while (Envelopes.ReadFrame(reading) is { } request && Serve(request))
+                reading.Rest();
         }
         catch (Exception exception) when (IsLostLine(exception))
         {
@@ -87,9 +92,7 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
                     var news = HasSession ? gate.Game.Alone(() => OwnsSession ? gate.Game.Announcements(session!.Uid) : []) : [];
                     return [.. news, .. Envelopes.ToFrame(Envelopes.Reply(request, heartbeat))];
                 case MSG_CMD.GameLogoutReq:
-                    if (HasSession)
-                        gate.Accounts.CloseSession(session!.Uid);
-                    session = null;
+                    LogOut();
                     return Envelopes.ToFrame(Envelopes.Reply(request, null));
                 case MSG_CMD.GameLoginReq or MSG_CMD.GameReconnectReq:
                     session = CsGameLogin.Parser.ParseFrom(request.Body);
@@ -115,6 +118,22 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
             return Envelopes.ToFrame(Envelopes.Failure(request, exception, gate.Options));
         }
     }
+
+    // Only the line that holds the session may end it; a logout left behind on an older one is refused like the rest.
+    private void LogOut()
+    {
+        var leaving = session;
+        session = null;
+        gate.Game.Alone(() =>
+        {
+            Refusal.Unless(leaving is not null && HoldsHere(leaving), MSG_RESULT_ID.SessionErr);
+            gate.Accounts.CloseSession(leaving.Uid);
+            return true;
+        });
+    }
+
+    private bool HoldsHere(CsGameLogin login) =>
+        gate.Accounts.IsSession(login.Uid, login.Session) && gate.HasSessionOn(login.Uid, this);
 
     // Asked anew for every request, so that a later login, a kick or a ban ends this connection's rights.
     private bool HasSession => session is not null && gate.Accounts.IsSession(session.Uid, session.Session);

@@ -76,10 +76,56 @@ public sealed class TimingTests : EngineTest
         Assert.Equal(0, AllocatedByFrames());
     }
 
+    // Game code starts its waits in a frame's update, as the level-up popup does: 0.8 s of play and 1 s of rest, then a fade.
+    [Theory]
+    [InlineData(1.8f, 1 / 60f, 108)]
+    [InlineData(0.7f, 1 / 60f, 42)]
+    [InlineData(0.8f, 0.1f, 8)]
+    [InlineData(0.7f, 0.1f, 7)]
+    [InlineData(0.7f, 1 / 15f, 11)]
+    [InlineData(1, 1 / 30f, 30)]
+    [InlineData(0.3f, 0.02f, 15)]
+    public void DelayedCallsWaitsAndTweensLastTheirDurationToTheFrame(float seconds, float frame, int frames)
+    {
+        var ended = new Dictionary<string, int>();
+        void End(string kind) => ended.Add(kind, Time.FrameCount);
+        IEnumerator Waiting()
+        {
+            yield return Wait.Seconds(seconds);
+            End("wait");
+        }
+
+        owner.Updating = () =>
+        {
+            owner.After(seconds, () => End("call"));
+            owner.StartRoutine(Waiting());
+            Tweens.Value(0, 1, seconds, _ => { }).SetTarget(owner).OnComplete(() => End("tween"));
+            Tweens.Value(0, 1, 0.1f, _ => { }).SetDelay(seconds - 0.1f).SetTarget(owner).OnComplete(() => End("delayed"));
+        };
+        Runtime.Tick(frame);
+        var start = Time.FrameCount;
+        for (var i = 0; i < frames + 5; i++)
+            Runtime.Tick(frame);
+
+        Assert.Equal(
+            new Dictionary<string, int> { ["call"] = frames, ["wait"] = frames, ["tween"] = frames, ["delayed"] = frames },
+            ended.ToDictionary(entry => entry.Key, entry => entry.Value - start));
+    }
+
     private sealed class Stepper : Component
     {
         public int FixedSteps { get; private set; }
 
+        /// <summary>Runs once, in the next update.</summary>
+        public Action? Updating { get; set; }
+
         protected override void OnFixedUpdate() => FixedSteps++;
+
+        protected override void OnUpdate()
+        {
+            var updating = Updating;
+            Updating = null;
+            updating?.Invoke();
+        }
     }
 }

@@ -9,7 +9,7 @@ public sealed class GearTests : ProgressTest
     private const uint Relic = 40001;
     private const uint FlameSoul = 50003;
 
-    private uint BareAttack => HeroStats.Of(Server.Game.Tables, Cinder, level: 1, star: 3).Attack;
+    private uint BareAttack => BareAttackAt(level: 1);
 
     [Fact]
     public void ASlotHoldsOnePieceAndAPieceHasOneWearer()
@@ -33,13 +33,20 @@ public sealed class GearTests : ProgressTest
     [Fact]
     public void ARelicLeavesTheBagWhileWornAndComesBackUpgraded()
     {
+        OpenBag();
         Change(turn => Bag.Grant(turn, [new(41001, 40), new(GoodsIds.Gold, 20000)]));
         var request = new CsRole { RoleIdUnique = HeroOf(Cinder), GoodsId = Relic };
-
         Do(MSG_CMD.GameEquipHolyCompose, Stack(41001, 1));
+
+        // The slot opens at a level of the hero's own.
+        var opening = (uint)Server.Game.Tables.Number("UnlockHolyNum");
+        Change(turn => turn.Player.Heroes[request.RoleIdUnique].Level = opening - 1);
+        Assert.Equal(MSG_RESULT_ID.RoleLevelNotEnough, Client.ResultOf(MSG_CMD.GameEquipHolyOnReq, request));
+        Change(turn => turn.Player.Heroes[request.RoleIdUnique].Level = opening);
         Do(MSG_CMD.GameEquipHolyOnReq, request);
         Assert.Equal(new() { [Relic] = -1 }, Reported);
-        Assert.Equal(BareAttack + 80, Client.Ask<ScRole>(MSG_CMD.GameEquipHolyLevelUpReq, request).Unit.Attack);
+        Assert.Equal(
+            BareAttackAt(opening) + 80, Client.Ask<ScRole>(MSG_CMD.GameEquipHolyLevelUpReq, request).Unit.Attack);
         Do(MSG_CMD.GameEquipHolyOffReq, request);
         Assert.Equal(new() { [Relic + 1] = 1 }, Reported);
     }
@@ -51,12 +58,17 @@ public sealed class GearTests : ProgressTest
         var soul = Stack(FlameSoul, 1).GoodsIdUnique;
         MSG_RESULT_ID Release() => Client.ResultOf(MSG_CMD.GameRididoSoulResolve, new CsSoul { GoodsIdUniqueS = { soul } });
 
-        Do(MSG_CMD.GameRididoSoulOn, Wearing(Cinder, soul));
-        Assert.Equal(BareAttack + 120, PushedHero().Attack);
+        // Souls are worn on a page that stays locked for now.
+        Assert.Equal(MSG_RESULT_ID.ConditionError, Client.ResultOf(MSG_CMD.GameRididoSoulOn, Wearing(Cinder, soul)));
+        Change(turn => turn.Player.Heroes[HeroOf(Cinder)].Souls.Add(soul));
+        var shown = Client.Ask<ScRole>(MSG_CMD.GameGetRoleInfoReq, new CsRole { RoleIdUnique = HeroOf(Cinder) }).Unit;
+        Assert.Equal(BareAttack + 120, shown.Attack);
         Assert.Equal(MSG_RESULT_ID.ConditionError, Release());
-        Do(MSG_CMD.GameRididoSoulOff, Wearing(Cinder, soul));
+        Change(turn => turn.Player.Heroes[HeroOf(Cinder)].Souls.Remove(soul));
         Assert.Equal((MSG_RESULT_ID.Success, MSG_RESULT_ID.ArgumentError), (Release(), Release()));
     }
+
+    private uint BareAttackAt(uint level) => HeroStats.Of(Server.Game.Tables, Cinder, level, star: 3).Attack;
 
     private CsRole Wearing(uint roleId, uint item) => new() { RoleIdUnique = HeroOf(roleId), GoodsIdUniques = { item } };
 

@@ -5,6 +5,7 @@ public sealed class IdleTests : ProgressTest
     // What the first two checkpoints yield in an hour.
     private const int FirstRate = 15 * 120;
     private const int SecondRate = 16 * 120;
+    private const int ThirdRate = 17 * 120;
 
     public IdleTests() => Do(MSG_CMD.GameAfkAward);
 
@@ -38,14 +39,23 @@ public sealed class IdleTests : ProgressTest
     [Fact]
     public void SpeedUpsPayWhatTheyShowGrowDearerAndReturnTheNextDay()
     {
+        Change(turn => MainLine.ClearUpTo(turn, 102));
         Give(GoodsIds.Diamond, 1000);
         foreach (var price in new[] { 0, 50, 80, 100 })
         {
             var offer = Client.Ask<ScGameAfk>(MSG_CMD.GameAfkSpeedUpShow);
-            Do(MSG_CMD.GameAfkSpeedUp);
+            var level = Stored.Level;
+            var granted = Client.Ask<ScGameAfk>(MSG_CMD.GameAfkSpeedUp);
             Assert.Equal(price, (int)offer.Cost.GetValueOrDefault((uint)GoodsIds.Diamond));
-            Assert.Equal(-price, Reported.GetValueOrDefault((uint)GoodsIds.Diamond));
-            Assert.Equal((2 * FirstRate, 2 * FirstRate), ((int)offer.Award[GoodsIds.Gold], Reported[GoodsIds.Gold]));
+            Assert.Equal(-price, Reported.GetValueOrDefault((uint)GoodsIds.Diamond) - LevelAwards(level));
+
+            // Two hours of every goods that idle fighting yields, the experience too, and no chest's luck.
+            Assert.Equal([GoodsIds.Gold, GoodsIds.Food, GoodsIds.PlayerExp, GoodsIds.StarStone], offer.Award.Keys);
+            Assert.Equal(((uint)(2 * ThirdRate), 12u), (offer.Award[GoodsIds.Gold], offer.Award[GoodsIds.StarStone]));
+            Assert.Equal(offer.Award, granted.Award);
+            Assert.Equal(
+                offer.Award.ToDictionary(goods => goods.Key, goods => (int)goods.Value),
+                Reported.Where(goods => goods.Key != GoodsIds.Diamond).ToDictionary());
         }
         Assert.Equal(MSG_RESULT_ID.ReachLimit, Client.ResultOf(MSG_CMD.GameAfkSpeedUp));
 
@@ -74,6 +84,10 @@ public sealed class IdleTests : ProgressTest
         Clock.Advance(TimeSpan.FromDays(1));
         Assert.Equal((0u, 3), (SecondsToNext(), Reported[GoodsIds.Stamina]));
     }
+
+    private int LevelAwards(uint before) => (int)Server.Game.Tables.Rows<LevelUser>()
+        .Where(row => row.Level > before && row.Level <= Stored.Level && row.AwardId == GoodsIds.Diamond)
+        .Sum(row => row.AwardVal);
 
     private List<ScGameAfk> PushedAfter(int seconds)
     {

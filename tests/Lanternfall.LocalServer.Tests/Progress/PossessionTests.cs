@@ -20,6 +20,7 @@ public sealed class PossessionTests : ProgressTest
     [Fact]
     public void ChestsGiveAllOneOrTheChosenAndSalesPay()
     {
+        OpenBag();
         Change(turn => Bag.Grant(turn, [new(SupplyCrate, 2), new(LuckyChest, 1), new(ChoiceChest, 1), new(Jar, 3)]));
         void Open(uint chest, int count, uint drop) =>
             Do(MSG_CMD.CmdGameUseGoodsV2Req, new GameUseGoodsV2Req { GoodsCfgId = chest, Count = count, TransId = drop });

@@ -30,6 +30,10 @@ public abstract class ProgressTest : ServerTest
             GoodsNum = count,
         };
 
+    /// <summary>Brings the player to the level at which the bag opens.</summary>
+    protected void OpenBag() => Change(turn =>
+        turn.Player.Level = Math.Max(turn.Player.Level, turn.Tables.Get<UnlockFunction>(row => row.Id == GoodsFeature.BagFunction).UnlockVal));
+
     protected void Give(uint goodsId, long count) => Change(turn => Bag.Grant(turn, goodsId, count));
 
     protected void Change(Action<Turn> change) => Server.Game.Change(Client.Session.Uid, turn =>

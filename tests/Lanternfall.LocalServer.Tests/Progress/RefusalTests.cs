@@ -9,6 +9,7 @@ public sealed class RefusalTests : ProgressTest
     [Fact]
     public void WhatIsNotOwnedAffordableOrEarnedIsRefusedAndChangesNothing()
     {
+        OpenBag();
         Change(turn => Bag.Grant(turn, [new(Jar, 2), new(RareShard, 29), new(ChoiceChest, 1), new(GoldHourglass, 1)]));
         var cinder = HeroOf(Cinder);
         var otherStack = Stack(GoodsIds.Gold, 1).GoodsIdUnique;
@@ -40,10 +41,45 @@ public sealed class RefusalTests : ProgressTest
         Refused(GameFormationSave2, new CsFormation { Fmtsave = { [1] = team, [2] = team } }, RoleInFmt);
     }
 
+    // A new player is at level 1 and has passed no checkpoint: the bag, the speed-up and the later lessons are shut.
+    [Fact]
+    public void WhatIsStillLockedOrOutOfRangeIsRefusedAndChangesNothing()
+    {
+        Change(turn => Bag.Grant(turn, [new(Jar, 1), new(GoldHourglass, 1)]));
+        var lesson = new CsGuide { GroupId = 290, EventId = 29001 };
+        Assert.DoesNotContain(Stored.Heroes.Values, hero => hero.RoleId == 402);
+        var cinder = HeroOf(Cinder);
+
+        Refused(GameSellGoods, Stack(Jar, 1), ConditionError);
+        Refused(GameAfkSpeedUpUseGoods, Stack(GoldHourglass, 1), ConditionError);
+        Refused(GameAfkSpeedUp, null, ConditionError);
+        Refused(GameGuideCompleteEvent, lesson, ConditionError);
+        Refused(GameGuideSkipGroup, lesson, ConditionError);
+        Refused(GameRididoSoulOn, new CsRole { RoleIdUnique = cinder }, ConditionError);
+        Refused(GameSetLanguage, new CsChat { Type = (uint)LANGUAGE_TYPE.LtStart }, ArgumentError);
+        Refused(GameSetLanguage, new CsChat { Type = 2 }, ArgumentError);
+        Refused(GameFormationSave, new CsFormation { Type = FMT_TYPE.FmtAfkCheckPoint }, ArgumentError);
+        Refused(GameFormationSave2, new CsFormation { Fmtsave = { [1] = new FormationSaveUnit() } }, ArgumentError);
+        Refused(GameGetRoleInfoReq, new CsRole { RoleIdUnique = cinder, Level = 100_000 }, ArgumentError);
+        Refused(GameGetRoleInfoReq, new CsRole { RoleIdUnique = cinder, StarLevel = 99 }, ArgumentError);
+
+        Change(turn => MainLine.ClearUpTo(turn, 102));
+        OpenBag();
+        Do(GameSellGoods, Stack(Jar, 1));
+        Do(GameAfkSpeedUp);
+        Do(GameGuideSkipGroup, lesson);
+        Assert.Contains(Stored.Heroes.Values, hero => hero.RoleId == 402);
+        Do(GameSetLanguage, new CsChat { Type = (uint)LANGUAGE_TYPE.LtRussian });
+    }
+
     [Fact]
     public void WhatCostsDiamondsIsRefusedWithoutThem()
     {
-        Change(turn => Bag.Pay(turn, GoodsIds.Diamond, turn.Player.CountOf(GoodsIds.Diamond)));
+        Change(turn =>
+        {
+            MainLine.ClearUpTo(turn, 102);
+            Bag.Pay(turn, GoodsIds.Diamond, turn.Player.CountOf(GoodsIds.Diamond));
+        });
         Do(GameAfkSpeedUp);
 
         Refused(GameAfkSpeedUp, null, CostNotEnough);

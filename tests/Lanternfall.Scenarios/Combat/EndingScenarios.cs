@@ -14,6 +14,8 @@ public sealed class EndingScenarios
     [Fact]
     public void ADungeonWinShowsItsSpoilsAndAnArenaSkipEndsTheSpeed() => Scenario.Run(game =>
     {
+        // It ends on a developers' test battle.
+        game.ServesDevelopers = true;
         game.LogIn();
         var record = game.Compute(game.TeamOf(30, Cinder), game.TeamOf(1, Pebble));
         var heard = new List<string>();

@@ -16,7 +16,11 @@ public sealed partial class Game
         Clock = Clock,
         Seed = 1,
         LogError = Log.Error,
+        Development = ServesDevelopers,
     };
+
+    /// <summary>Lets the server answer the developers' test commands. Set it before the server is first used.</summary>
+    public bool ServesDevelopers { get; set; }
 
     /// <summary>The local server, started on first use.</summary>
     public LocalServerHost Server

@@ -41,9 +41,11 @@ public sealed class GearRequestScenarios
         game.Frames(3);
         Assert.Equal((0u, Relic + 1), (Heroes.HeroInfo[first].HeroEquipHolyId, Heroes.HeroInfo[second].HeroEquipHolyId));
 
+        // The soul page stays locked until its function opens, and the server keeps to that.
         uint soul = Heroes.RididoSoulInfo.Keys.First();
         Send(game, MSG_CLICK_RIDIDOSOUL_ON, second, [soul]);
-        Assert.Equal(second, Heroes.RididoSoulInfo[soul].BeHeroId);
+        Assert.Equal(0u, Heroes.RididoSoulInfo[soul].BeHeroId);
+        game.WaitFor(() => !game.Shows<MessageTips>(), what: "the refusal's tip to go");
 
         HeroInfoShowUI.Create(Heroes.HeroInfo[second], Heroes.HeroInfo[second].HeroTableId, RoleShowType.SelfRole);
         game.Click("HeroInspectorUI/Blue");
@@ -52,7 +54,6 @@ public sealed class GearRequestScenarios
         game.Screenshot("hero-lent-with-gear");
         game.Press(Key.Escape);
 
-        Send(game, MSG_CLICK_RIDIDOSOUL_OFF, second, [soul]);
         Send(game, MSG_CLICK_EQUIPHOLY_OFF, second, Relic + 1);
         Send(game, MSG_CLICK_EQUIP_OFF, second, [swords[0]]);
         Messenger.Broadcast(MSG_CLICK_RIDIDOSOUL_RESOLVE, [soul]);

@@ -46,6 +46,50 @@ public sealed class HeroDetailScenarios
     });
 
     [Fact]
+    public void ThePowerShowsTheNewFigureAsSoonAsTheLevelChanges() => Scenario.Run(game =>
+    {
+        OpenDetail(game, materials: 50_000);
+        var powers = new List<long> { Shown.HeroFighting };
+        foreach (var press in new Action[] { () => game.Click(LevelButton), () => game.Hold(LevelButton, 1) })
+        {
+            string level = game.TextOf("HeroInspectorUI/LevelText");
+            press();
+            game.WaitFor(() => game.TextOf("HeroInspectorUI/LevelText") != level);
+            Assert.Equal($"{Shown.HeroFighting}", game.TextOf("HeroInspectorUI/Power/Text"));
+            powers.Add(Shown.HeroFighting);
+        }
+
+        game.WaitFor(() => Shown.HeroLevel == game.Stored.Heroes[Shown.HeroId].Level && !game.Shows("HoldTip"), seconds: 5);
+        Assert.Equal($"{Shown.HeroFighting}", game.TextOf("HeroInspectorUI/Power/Text"));
+        Assert.Equal(powers.Distinct().Order(), powers);
+        game.Screenshot("hero-power-raised");
+    });
+
+    [Fact]
+    public void GetMoreLeadsToWhereTheLackingGoodsComeFrom() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Reconnect(turn =>
+        {
+            Bag.Grant(turn, GoodsIds.Gold, 50_000);
+            Bag.Grant(turn, GoodsIds.Food, 50_000);
+            Bag.Pay(turn, GoodsIds.StarStone, turn.Player.CountOf(GoodsIds.StarStone));
+            turn.Player.Heroes.Values.First().Level = 9;
+        });
+        game.GoToTown();
+        OpenFirstCard(game);
+        game.Click(LevelButton);
+        game.WaitForText("Star Stone");
+        game.Screenshot("hero-lacking-star-stone");
+
+        game.Click("HeroUpCostTipsUI/Button_3");
+        game.WaitFor(() => !game.Shows("HeroWindowUI"));
+        game.WaitFor(() => game.CanClick("RewardGet"));
+        Assert.False(Town.MainTownSystemUI.Instance.Required().MainTowerUiStatus);
+        game.Screenshot("hero-lacking-got-more");
+    });
+
+    [Fact]
     public void RefusalsAndALostConnectionLeaveTheWindowTrueAndUsable() => Scenario.Run(game =>
     {
         OpenDetail(game, materials: 50_000);

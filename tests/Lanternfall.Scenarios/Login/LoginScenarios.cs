@@ -91,6 +91,65 @@ public sealed class LoginScenarios
     });
 
     [Fact]
+    public void TheServerPanelShowsEveryCharacterAsItIsAndKeepsTheirOrder() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Reconnect(turn => Bag.Grant(turn, GoodsIds.PlayerExp, 5000));
+        Assert.True(DataCenter.Instance.PlayerLevel > 1);
+        OpenServerPanel(game);
+        Assert.Equal([2u], MyServers(game));
+        game.Click("Tabs/1");
+        var harbour = game.All<ServerAvatarUnit>().Single(cell => cell.Item.Id == 2);
+        Assert.True(harbour.Child("UserGrid").ActiveSelf);
+        Assert.Equal($"{DataCenter.Instance.PlayerLevel}", harbour.Child<Text>("UserGrid/UserLv/Text").Value);
+        game.Screenshot("account-servers-group");
+
+        foreach (var (server, expected) in new (uint, uint[])[] { (1, [2, 1]), (2, [2, 1]) })
+        {
+            game.Click(game.All<ServerAvatarUnit>().First(cell => cell.Item.Id == server).SceneObject);
+            game.WaitFor(() => game.Shows<SceneTransitionUI>());
+            game.WaitForMainScene();
+            OpenServerPanel(game);
+            Assert.Equal(expected, MyServers(game));
+            Assert.All(game.All<ServerAvatarUnit>(), cell => Assert.True(cell.Child("UserGrid").ActiveSelf));
+        }
+
+        game.Screenshot("account-servers-both");
+    });
+
+    [Fact]
+    public void ASecondCharacterGetsTheOpeningTheTutorialAndItsHero() => Scenario.Run(
+        game =>
+        {
+            game.LogIn();
+            game.ChangeStored(turn =>
+            {
+                foreach (var group in turn.Tables.Rows<GuideGroup>())
+                    turn.Player.GuideEvents[group.Id] = [.. group.EventId];
+            });
+            game.Kill();
+        },
+        game =>
+        {
+            game.LogInAsNewcomer();
+            game.Wait(3);
+            Assert.False(game.Shows("Legend(Clone)") || game.ShowsHint());
+            game.OpenAccountPage();
+            game.Click("ServerBtn");
+            game.Click("Tabs/1");
+            game.Click(game.All<ServerAvatarUnit>().Single(cell => cell.Item.Id == 1).SceneObject);
+            game.WaitForMainScene();
+            game.Uid = AccountStore.FirstUid + 1;
+            Assert.Equal((game.Uid, 1u), (DataCenter.Instance.userID, DataCenter.Instance.serverId));
+
+            game.WaitFor(() => game.Shows("caption1"));
+            game.Screenshot("second-character-opening", settle: 1.5f);
+            game.SkipOpening();
+            game.FollowGuide();
+            GuideScenarios.AssertFree(game);
+        });
+
+    [Fact]
     public void TheDeveloperLoginTakesATypedName() => Scenario.Run(game =>
     {
         game.Boot();
@@ -105,4 +164,14 @@ public sealed class LoginScenarios
         Assert.False(game.Shows<LoginUI>());
         Assert.Equal("tester", Settings.GetString("PlayerAccount"));
     });
+
+    private static void OpenServerPanel(Game game)
+    {
+        game.OpenAccountPage();
+        game.Click("ServerBtn");
+        game.WaitFor(() => game.Shows("Mine/ServerGrid"));
+    }
+
+    private static List<uint> MyServers(Game game) =>
+        [.. game.Find("Mine/ServerGrid/Grid").FindAllInChildren<ServerAvatarUnit>().Select(cell => cell.Item.Id)];
 }

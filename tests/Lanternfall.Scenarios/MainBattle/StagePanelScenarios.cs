@@ -1,4 +1,5 @@
 using Lanternfall.Combat;
+using Lanternfall.Inventory;
 using Lanternfall.LocalServer;
 using Lanternfall.MainBattle;
 
@@ -23,6 +24,72 @@ public sealed class StagePanelScenarios
         game.WaitForText("enough diamonds");
         Assert.EndsWith("2", game.TextOf("remainCountText"));
     });
+
+    [Fact]
+    public void AStageCardPromisesTheIncomeThatWinningItBringsAndTheTipShowsOnlyWhatRose() => Scenario.Run(
+        game =>
+        {
+            game.LogIn();
+            game.Prepare(clearedStage: 102, heroLevel: 3);
+        },
+        game =>
+        {
+            // Clearing 1-3 raises gold and food by one each and leaves experience as it is; clearing 1-4 raises all three.
+            game.LogIn();
+            Assert.Equal([Rise(18), Rise(17), "6/30s"], RatesOfStage(game, 3));
+            game.Screenshot("stage-card-rates");
+            game.Press(Key.Escape);
+
+            game.OpenNextStage();
+            Assert.True(game.FightToResult(skip: true));
+            game.Click("TaskMainCombatEndPanel/mask");
+            game.WaitFor(game.Shows<RewardUpTips>);
+            var lines = Enumerable.Range(1, 3).Select(item => game.Find<RewardUpTips>().Child($"Item{item}").ActiveSelf);
+            Assert.Equal([false, true, true], lines);
+            Assert.Equal(("16/30s", "17/30s"), (game.TextOf("RewardUpTips/Item2/Text1"), game.TextOf("RewardUpTips/Item2/Text2")));
+            game.Screenshot("stage-income-up", settle: 0.5f);
+            game.ReturnToIdleScreen();
+
+            Assert.Equal([Rise(19), Rise(18), Rise(7)], RatesOfStage(game, 4));
+        });
+
+    private static string Rise(int rate) => $"{rate}(<color=#00ff00ff>+1</color>)/30s";
+
+    private static List<string> RatesOfStage(Game game, int stage)
+    {
+        game.Click(game.All<MainBattleStageItem>().Single(item => item.Info.StageId == stage).Child("StageImg"));
+        game.WaitForText($"Stage:1-{stage}");
+        return [.. Utility.GetChilds(game.Find("upReward/Items").Transform).Select(row => row.SceneObject.Child<Text>("Text").Value)];
+    }
+
+    [Fact]
+    public void TheChapterRewardSaysWhatHappensToIt() => Scenario.Run(
+        game =>
+        {
+            game.LogIn();
+            game.Prepare(clearedStage: 110, heroLevel: 10);
+        },
+        game =>
+        {
+            const uint ChoiceChest = 22003;
+            game.LogIn();
+            game.WaitFor(() => game.Shows("ChapterAward"));
+            foreach (var language in new[] { LANGUAGE_TYPE.LtEnglish, LANGUAGE_TYPE.LtRussian })
+            {
+                ResBinData.Instance.ChangeLanguage(language);
+                game.Screenshot($"chapter-award-{language}");
+                game.Click("ChapterAward/Icon/GoodsAvatarUnit(Clone)");
+                game.Wait(0.5f);
+                game.Screenshot($"chapter-award-details-{language}");
+                game.Press(Key.Escape);
+                game.WaitUntilGone("SelectChest(Clone)");
+            }
+
+            Assert.Equal(ResBinData.Instance.GetLanguage("button_next"), game.TextOf(MainLineSteps.FightButton + "/Text"));
+            game.Click(MainLineSteps.FightButton);
+            game.WaitFor(game.Shows<GainRewardPopup>);
+            Assert.Equal(1, game.Stored.CountOf(ChoiceChest));
+        });
 
     [Fact]
     public void AStageShowsItsEnemiesOthersTeamsAndTheirReplays() => Scenario.Run(Advance, game =>
@@ -106,14 +173,21 @@ public sealed class StagePanelScenarios
             game.Screenshot($"stage-lost-{display.Language}", settle: 1.2f);
         });
 
+    // What the panel shows is what the bag gains, and nothing else arrives.
     private static void SpeedUp(Game game)
     {
-        long food = DataCenter.Instance.GetLongNumByGoodsId(GoodsIds.Food)
-            + Cell.Number<long>(game.TextOf("celerityPanel/foodText"));
+        var cells = game.Find("celerityPanel/output").FindAllInChildren<GoodsAvatarUnit>();
+        var shown = cells.Select(cell => cell.CommonData).OfType<GoodsAmount>().ToList();
+        Assert.Equal([GoodsIds.Gold, GoodsIds.Food, GoodsIds.PlayerExp, GoodsIds.StarStone], shown.Select(goods => goods.Id));
+        var before = shown.ToDictionary(goods => goods.Id, goods => DataCenter.Instance.GetLongNumByGoodsId(goods.Id));
         game.Click("btnUse");
+        game.WaitFor(game.Shows<GainRewardPopup>);
+        game.Wait(1);
+        game.Screenshot("speed-up-gained");
+        Assert.Equal(shown.Count, game.Find("GainRewardPopup").FindAllInChildren<GoodsAvatarUnit>().Count);
+        Assert.All(shown, goods => Assert.Equal(before[goods.Id] + goods.Count, DataCenter.Instance.GetLongNumByGoodsId(goods.Id)));
         game.Click("GainRewardPopup/btnOK");
         game.WaitFor(() => game.CanClick("btnUse"));
-        Assert.True(DataCenter.Instance.GetLongNumByGoodsId(GoodsIds.Food) >= food);
     }
 
     private static void Advance(Game game)

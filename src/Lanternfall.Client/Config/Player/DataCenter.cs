@@ -16,7 +16,7 @@ public sealed partial class DataCenter : Service<DataCenter>
 
     public uint userID { get; set; }
 
-    /// <summary>A part of some per-player keys.</summary>
+    /// <summary>The server logged in to, set with <see cref="userID"/>; a part of some per-player keys.</summary>
     public uint serverId { get; set; }
 
     /// <summary>The snapshot of the last login; null before the first.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using Lanternfall.Town;
 
 namespace Lanternfall.Heroes;
@@ -6,8 +5,6 @@ namespace Lanternfall.Heroes;
 /// <summary>The hero detail's panel: stats, skills, the lock, and the next level with its cost.</summary>
 public sealed partial class HeroInspectorUI : GameComponent
 {
-    private const int MostCountSteps = 50;
-    private const float CountStepSeconds = 0.01f;
     private const uint LeastQualityToEvolve = 3;
 
     private HeroStatSheet m_HeroInfoUIManger = null!;
@@ -29,7 +26,6 @@ public sealed partial class HeroInspectorUI : GameComponent
     public void UpdateUI(uint heroUid)
     {
         EndLongPress();
-        StopAllRoutines();
         (m_HeroUid, IsServer, lastClickTime) = (heroUid, true, null);
         m_UpLongTipsObj.SetActive(false);
         SetAutoUpLvBtnActive(false);
@@ -60,13 +56,8 @@ public sealed partial class HeroInspectorUI : GameComponent
         if (type is HeroHandleType.UpLv or HeroHandleType.RoleResetLv)
             ShowNewLevel(hero);
 
-        bool counts = type is HeroHandleType.UpLv or HeroHandleType.RoleResetLv
-            or (>= HeroHandleType.EquipOn and <= HeroHandleType.EquipScour);
-        StopAllRoutines();
-        if (counts && SceneObject.ActiveInHierarchy)
-            StartRoutine(PlayFightAnimator(hero.HeroFighting));
-        else
-            m_HeroInfoUIManger.Power = hero.HeroFighting;
+        // The new power is shown at once: a count towards it would show a figure that no longer holds.
+        m_HeroInfoUIManger.Power = hero.HeroFighting;
     }
 
     private void ShowNewLevel(HeroItem hero)
@@ -170,16 +161,5 @@ public sealed partial class HeroInspectorUI : GameComponent
             if (skill.IsUnLock && !known.Contains(skill))
                 icon.PlayUnLockEffect();
         }
-    }
-
-    private IEnumerator PlayFightAnimator(long target)
-    {
-        for (int step = 0; step < MostCountSteps && m_HeroInfoUIManger.Power != target; step++)
-        {
-            m_HeroInfoUIManger.Power = LevelUpRules.CountTowards(m_HeroInfoUIManger.Power, target);
-            yield return Wait.Seconds(CountStepSeconds);
-        }
-
-        m_HeroInfoUIManger.Power = target;
     }
 }

@@ -10,7 +10,7 @@ public sealed class HeroStatSheet : Component
     public Text ArmorText { get; set; } = null!;
     public Text SpeedText { get; set; } = null!;
 
-    /// <summary>The power on show, which trails the hero's while it counts.</summary>
+    /// <summary>The power on show.</summary>
     public long Power
     {
         get;

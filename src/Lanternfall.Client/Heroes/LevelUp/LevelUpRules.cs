@@ -35,10 +35,6 @@ public static class LevelUpRules
         return target > hero.HeroLevel ? target : 0;
     }
 
-    /// <summary>One step of the power label's count towards its target.</summary>
-    public static long CountTowards(long shown, long target) =>
-        shown + (Math.Sign(target - shown) * Math.Abs(target - shown) switch { <= 500 => 1, <= 5000 => 10, _ => 100 });
-
     private static bool CheckSpecialCost(uint from, uint to) => ResBinData.Instance.GetAllRoleLevels()
         .Where(row => row.Level > from && row.Level <= to)
         .SelectMany(row => GoodsAmount.Zip(row.CostId, row.CostVal))

@@ -26,6 +26,9 @@ public sealed class GainRewardPopup : WindowComponent, IPointerClickHandler
         return popup;
     }
 
+    public static GainRewardPopup Create(IEnumerable<GoodsAmount> goods, Transform? parent = null) =>
+        Create(goods.Select(amount => new GoodsUnit { Id = amount.Id, Num = (int)amount.Count }), parent);
+
     public void RefreshGoods(IEnumerable<GoodsUnit> goods)
     {
         // Copies, because the bag adopts the units of new stacks and goes on counting in them.

@@ -59,17 +59,18 @@ public sealed class ServerChangeUI : WindowComponent, IPointerClickHandler
         groupPage.SetActive(page == groupPage);
     }
 
-    // The list dates from before the login, so it knows neither where the player is now nor a character made since.
+    // The list dates from before the login, so it knows neither a character made since nor how far this one has come.
     private void InitCurServerInfo()
     {
-        var character = TinyPlayerInfo.From(MainRoleSystem.Instance.currentTinyUserInfo);
-        RefreshCurServerInfo(LoginSystem.Instance.m_CurServer with { playerInfo = character });
+        var card = TinyPlayerInfo.From(MainRoleSystem.Instance.currentTinyUserInfo);
+        LoginSystem.Instance.UpdateCurrentCharacter(card with { PlayerLevel = DataCenter.Instance.PlayerLevel });
+        RefreshCurServerInfo(LoginSystem.Instance.m_CurServer);
     }
 
     private void RefreshCurServerInfo(ServerItem current)
     {
         minePage.Child<ServerAvatarUnit>("CurServer").RefreshData(current);
-        Fill(minePage, LoginSystem.Instance.ServerUserDic.Values.Prepend(current).DistinctBy(server => server.Id));
+        Fill(minePage, LoginSystem.Instance.ServerUserDic.Values);
     }
 
     private void InitBigServerInfo()

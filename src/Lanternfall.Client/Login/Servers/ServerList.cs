@@ -31,6 +31,23 @@ public sealed class ServerList
         }
     }
 
+    /// <summary>
+    /// Puts a server's newer record in place of the one fetched, wherever that is listed. The player's servers keep the
+    /// order of the list, so that a new character doesn't move the others.
+    /// </summary>
+    public void Update(ServerItem server)
+    {
+        All[server.Id] = server;
+        foreach (var group in Groups.Values)
+        {
+            if (group.ServerUnits.FindIndex(listed => listed.Id == server.Id) is >= 0 and var index)
+                group.ServerUnits[index] = server;
+        }
+
+        Played.Clear();
+        GetServerUserInfo();
+    }
+
     private void GetAllServerInfo(ScServerList reply)
     {
         var fresh = new List<ServerItem>();

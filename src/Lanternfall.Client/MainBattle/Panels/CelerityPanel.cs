@@ -5,6 +5,8 @@ namespace Lanternfall.MainBattle;
 /// <summary>Shows what one speed-up pays and costs, and performs it.</summary>
 public sealed class CelerityPanel : ScreenPanel
 {
+    private const float GoodsScale = 0.8f;
+
     private Text countdownText = null!;
 
     private static VirtualBattleSystem Progress => VirtualBattleSystem.Instance;
@@ -28,20 +30,18 @@ public sealed class CelerityPanel : ScreenPanel
     protected override void OnUpdate() =>
         countdownText.Value = Say("str_celerity_Countdown") + Utility.FormatTime((float)Progress.celerityRemainTime);
 
+    private static IEnumerable<GoodsAmount> GoodsOf(ScGameAfk payout) =>
+        GoodsAmount.FromMap(payout.Award).Where(amount => amount.Count > 0).OrderBy(amount => amount.Id);
+
     private static string Say(string key) => ResBinData.Instance.GetLanguage(key);
 
+    // Every goods of the offer gets a cell of its own, since the server grants exactly these.
     private void Fill(ScGameAfk offer)
     {
         if (!IsAlive)
             return;
-        var award = offer.Award;
-        long others = award.Where(goods => goods.Key is not (GoodsIds.Gold or GoodsIds.Food)).Sum(goods => goods.Value);
+        StageIcons.FillGoods(Child("board/output/goods").Transform, GoodsOf(offer), GoodsScale);
         uint price = offer.Cost.GetValueOrDefault<uint, uint>(GoodsIds.Diamond);
-        Show("output/outputItemGold/goldText", award.GetValueOrDefault<uint, uint>(GoodsIds.Gold));
-        Show("output/outputItemFood/foodText", award.GetValueOrDefault<uint, uint>(GoodsIds.Food));
-        Show("output/outputItemStarStone/starStoneText", award.GetValueOrDefault<uint, uint>(GoodsIds.StarStone));
-        Child("board/output/outputItemStarStone").SetActive(award.ContainsKey(GoodsIds.StarStone));
-        Show("output/outputItemBox/boxText", others);
         Show("btnUse/Image/costText", offer.Cost.Count == 0 ? Say("Gift_LimitTimeGift_5") : price);
         Show("remainCountText", $"{Say("str_celerity_remain_count")}：{Progress.FastRewardRemainTimes()}");
 
@@ -53,21 +53,16 @@ public sealed class CelerityPanel : ScreenPanel
         if (Progress.FastRewardRemainTimes() < 1)
             MessageTips.CreateTips("celerity_lack_of_count");
         else
-            Progress.RequestAfkSpeedUp(OnUsed);
+            Progress.RequestAfkSpeedUp(OnUsed, _ => MessageTips.CreateTips("HeroSystem_Reset_tip"));
     }
 
-    private void OnUsed(MSG_RESULT_ID result, ScGameCommon changes)
+    // The popup shows the speed-up's own goods. An award for a level that its experience reached has a popup of its own.
+    private void OnUsed(ScGameAfk granted)
     {
-        if (result != MSG_RESULT_ID.Success)
-        {
-            MessageTips.CreateTips("HeroSystem_Reset_tip");
-            return;
-        }
-
         Progress.dayAfkSpeedUpNum++;
         Progress.dayAfkFreeSpeedUpNum = 0;
         Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_CELERITY_REDPOINT);
-        GainRewardPopup.Create([.. changes.GoodsPair.Values.Where(goods => goods.Num > 0)]);
+        GainRewardPopup.Create(GoodsOf(granted));
         Refresh();
     }
 }

@@ -16,7 +16,11 @@ public sealed class ContrastProductPanel : ScreenPanel
     public static string TitleOf(AfkCheckPoint checkPoint) =>
         $"{ResBinData.Instance.GetLanguage("Wish-1")}:{checkPoint.ChapterId}-{checkPoint.VerseId}";
 
-    public void Refresh(int previousRow, int row, bool isBoss, Action? action)
+    /// <summary>
+    /// Fills the panel for a checkpoint. Its rates are those that winning it brings: idle income comes at the rates of the
+    /// checkpoint to be fought next, so the gain is that of the following row over this one's.
+    /// </summary>
+    public void Refresh(int row, bool isBoss, Action? action)
     {
         var checkPoint = ResBinData.Instance.GetAfkCheckPointByRowIndex(row).Required();
         curAfkCheckPointId = (uint)checkPoint.Id;
@@ -29,7 +33,7 @@ public sealed class ContrastProductPanel : ScreenPanel
         ShowEnemies(checkPoint);
         StageIcons.FillGoods(Child(Body + "drop/Scroll/dropList").Transform, StageIcons.DropsOf(checkPoint), IconScale);
         var rates = new LocalRewardInfo(checkPoint);
-        ShowRates(VirtualBattleSystem.Instance.GetRewardInfoByAfkRowIndex(previousRow) ?? rates, rates);
+        ShowRates(rates, VirtualBattleSystem.Instance.GetRewardInfoByAfkRowIndex(row + 1) ?? rates);
         Layout.Rebuild(Transform);
     }
 

@@ -31,11 +31,13 @@ public sealed class RewardUpTips : GameComponent
         var progress = VirtualBattleSystem.Instance;
         var after = new LocalRewardInfo(progress.NextOrFinalCheckPoint.Required());
         var before = progress.GetRewardInfoByAfkRowIndex(progress.lastAfkCheckPointRowIndex) ?? after;
+        // A rate that stays as it was would read as a rise that never happened, so its line goes.
         foreach (var (index, goodsId) in Goods.Index())
         {
-            var rate = before.Of(goodsId);
+            var (rate, raised) = (before.Of(goodsId), after.Of(goodsId).RewardValue);
+            Child($"Item{index + 1}").SetActive(raised != rate.RewardValue);
             Child<Text>($"Item{index + 1}/Text1").Value = rate.Describe(rate.RewardValue);
-            Child<Text>($"Item{index + 1}/Text2").Value = rate.Describe(after.Of(goodsId).RewardValue);
+            Child<Text>($"Item{index + 1}/Text2").Value = rate.Describe(raised);
         }
 
         if (Goods.All(id => before.Of(id).RewardValue == after.Of(id).RewardValue))

@@ -12,12 +12,13 @@ internal static class StageIcons
         return GoodsAmount.Zip(drop.AwardId, drop.AwardMax);
     }
 
-    /// <summary>Adds a cell that opens the goods' details. A count of 0 is not shown.</summary>
+    /// <summary>Adds a cell that opens the goods' details, and keeps them as its data. A count of 0 is not shown.</summary>
     public static GoodsAvatarUnit AddGoods(Transform parent, GoodsAmount goods, float scale)
     {
         var tables = ResBinData.Instance;
         var equipment = tables.GetEquipMapById((int)goods.Id);
         var cell = GoodsAvatarUnit.Creat(parent, goods.Id);
+        cell.SetCommonData(goods);
         cell.SetGoodsNum(goods.Count > 0 ? GoodsValUiType.Text : GoodsValUiType.None, goods.Count, 0);
         if ((tables.GetEquipById(goods.Id)?.StatLevel ?? (uint?)equipment?.Star) is { } stars)
             cell.SetGoodsStarLv(GoodsStarLevelType.LEFT, stars);

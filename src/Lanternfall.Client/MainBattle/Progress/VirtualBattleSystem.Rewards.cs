@@ -30,8 +30,9 @@ public sealed partial class VirtualBattleSystem
 
     public LocalRewardInfo? GetRewardInfoByAfkRowIndex(int rowIndex) => RowAt(rowIndex) is { } row ? new(row) : null;
 
-    public void RequestAfkSpeedUp(Action<MSG_RESULT_ID, ScGameCommon> callback) =>
-        SendForResult(MSG_CMD.GameAfkSpeedUp, null, callback);
+    /// <summary>Performs a speed-up; its reply names what it granted, which is what its offer showed.</summary>
+    public void RequestAfkSpeedUp(Action<ScGameAfk> onGranted, Action<MSG_RESULT_ID> onRefused) =>
+        Server.Request(MSG_CMD.GameAfkSpeedUp, null, onGranted, onRefused);
 
     public void RequestAfkSpeedUpGoodsShow(Action<ScGameAfk> callback, uint goodsId) =>
         Server.Request(MSG_CMD.GameAfkSpeedUpGoodsShow, new CsGameAfk { GoodsId = goodsId }, callback);

@@ -33,7 +33,7 @@ public sealed class MainBattleStageItem : GameComponent
     {
         Info = info;
         int row = ResBinData.Instance.GetAfkRowIndexByCheckPointId(info.AfkId);
-        OnClick("StageImg", () => info.ClickStageEvent(row - 1, row), ClickSound.Pop);
+        OnClick("StageImg", () => info.ClickStageEvent(row), ClickSound.Pop);
 
         var drops = StageIcons.DropsOf(ResBinData.Instance.GetAfkCheckPointById(info.AfkId).Required());
         var heroCards = drops.Where(goods => $"{goods.Id}".StartsWith(HeroCardPrefix, StringComparison.Ordinal));
@@ -85,8 +85,8 @@ public sealed class MainBattleStageItem : GameComponent
         decoration = null;
     }
 
-    /// <summary>Which checkpoint a stage stands for. A click reports the row before it, and its own.</summary>
+    /// <summary>Which checkpoint a stage stands for. A click reports its row.</summary>
     public readonly record struct StageInfo(
         int Chapter, int StageId, bool IsBoss, int AfkId, bool ContainMaze,
-        Action<int, int> ClickStageEvent, Transform AwardRoot);
+        Action<int> ClickStageEvent, Transform AwardRoot);
 }

@@ -38,7 +38,7 @@ public sealed partial class MainBattleUI
         else if (DataCenter.Instance.PlayerLevel < _currentCheckPoint.UserLevel)
             MessageTips.CreateTips("str_not_arrive_unlock_level");
         else if (!isPassBossView && IsBossStage(_currentCheckPoint))
-            ShowBoss_stageInfoPanel(Progress.lastAfkCheckPointRowIndex, Progress.currentAfkCheckPointRowIndex);
+            ShowBoss_stageInfoPanel(Progress.currentAfkCheckPointRowIndex);
         else
             FightCheckPoint();
     }
@@ -79,7 +79,7 @@ public sealed partial class MainBattleUI
         if (ChapterAward is [_, ..] award)
         {
             Progress.GetGameDrawChapterAwards(Progress.afkCheckPointId, () =>
-                GainRewardPopup.Create([.. award.Select(goods => new GoodsUnit { Id = goods.Id, Num = (int)goods.Count })]));
+                GainRewardPopup.Create(award));
         }
 
         ReturnGuideToScreen();
@@ -108,16 +108,16 @@ public sealed partial class MainBattleUI
 
     private void FightCheckPoint() => Progress.FightCheckPoint(_currentCheckPoint, SkipFightCallback);
 
-    private void OnStageClick(int previousRow, int row) => ShowStageInfo(previousRow, row, isBoss: false);
+    private void OnStageClick(int row) => ShowStageInfo(row, isBoss: false);
 
-    private void ShowBoss_stageInfoPanel(int previousRow, int row) => ShowStageInfo(previousRow, row, isBoss: true);
+    private void ShowBoss_stageInfoPanel(int row) => ShowStageInfo(row, isBoss: true);
 
-    private void ShowStageInfo(int previousRow, int row, bool isBoss)
+    private void ShowStageInfo(int row, bool isBoss)
     {
         _stageInfoPanel ??=
             UtilityMaze.LoadAssetWindow(WindowType.ContrastProductPanel, _uiRoot.Transform).Get<ContrastProductPanel>();
         _stageInfoPanel.SetActive(true);
-        _stageInfoPanel.Refresh(previousRow, row, isBoss, isBoss ? FightCheckPoint : null);
+        _stageInfoPanel.Refresh(row, isBoss, isBoss ? FightCheckPoint : null);
     }
 
     private void RefreshStage(bool won)

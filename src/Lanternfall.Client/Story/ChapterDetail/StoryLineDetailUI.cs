@@ -12,7 +12,7 @@ public sealed partial class StoryLineDetailUI : WindowComponent
     private Text m_fullStrengthRecoverTime = null!;
     private int m_nextStrengthRecTime;
 
-    private static string LastEndlessKey => DataCenter.Instance.PlayerNickName + "StoryLineLastEndless";
+    private static string LastEndlessKey => DataCenter.PlayerKey("StoryLineLastEndless");
 
     public void InitChapterImg(int chapterId) => ResourceSystem.Instance.Instantiate(
         $"Prefabs/ExternalSystem/StoryLineWindow/MapLevel{chapterId}", Child("MapDetailContent").Transform);

@@ -75,11 +75,16 @@ public sealed class GuideGroupController
         currentExecuteGuideEventController?.Execute();
     }
 
-    /// <summary>Forgets what was under way, and adds the events that the server counts as done.</summary>
+    /// <summary>
+    /// Forgets what was under way and what was done, and takes the events that the server counts as done. The login may be
+    /// another player's, on another server: what the last one finished says nothing about this one.
+    /// </summary>
     internal void Restart(IReadOnlyCollection<uint> finishedEventIds)
     {
         currentExecuteGuideEventController?.Abandon();
         currentExecuteGuideEventController = null;
+        listFinishiedEventId.Clear();
+        currentGuideGroupStat = GuideGroupStat.UNFINISHIED;
         foreach (var eventId in finishedEventIds)
             FinishEvent(eventId);
     }

@@ -18,9 +18,9 @@ public sealed class StoryLineWorldUI : WindowComponent
     private SceneObject m_mapContent = null!;
     private Image m_enterLevelImg = null!;
 
-    private static string LastChapterKey => DataCenter.Instance.PlayerNickName + "StoryLineLastChapter";
+    private static string LastChapterKey => DataCenter.PlayerKey("StoryLineLastChapter");
 
-    private static string LockAnimKey => DataCenter.Instance.PlayerNickName + "StoryLineLockAnim";
+    private static string LockAnimKey => DataCenter.PlayerKey("StoryLineLockAnim");
 
     public static void OnClickChapterBtn() => NewStoryLineDetailUI.Create();
 

@@ -17,7 +17,7 @@ public static partial class UtilityWidgets
         [1] = (SYSTEM_DRAWCARD, () => Messenger.Broadcast(MSG_DRAWCARD_OPENUI, LotteryStruct.LotteryType.LotteryScrollView)),
         [2] = (SYSTEM_RIDIDO, () => Messenger.Broadcast(MSG_CLICK_HERO_BUTTON, HeroWindowUIType.RIDIDO)),
         [3] = (SYSTEM_ARENA, () => Messenger.Broadcast(MSG_CLICK_ARENA_BUTTON)),
-        [4] = (NONE, () => Messenger.Broadcast(Msg_MAIN_Combat_Scene)),
+        [4] = (NONE, ToBattleScreen),
         [5] = (SYSTEM_EQUIP, () => Messenger.Broadcast(MSG_CLICK_HERO_BUTTON, HeroWindowUIType.RIDIDO)),
         [6] = (SYSTEM_TOWER, () => Messenger.Broadcast(MSG_ENDLESS_WINDOW_OPEN)),
         [7] = (SYSTEM_SHOP, () => Messenger.Broadcast(MSG_OPEN_REFRESH_SHOP_SYSTEM, GeneralShopId)),
@@ -57,7 +57,14 @@ public static partial class UtilityWidgets
 
     internal static void JumpToSpeedUp()
     {
-        Messenger.Broadcast(Msg_MAIN_Combat_Scene);
+        ToBattleScreen();
         Messenger.Broadcast(MSG_OPEN_CelerityPanel);
+    }
+
+    // The idle battle is under every window, which would hide it from a player sent there.
+    private static void ToBattleScreen()
+    {
+        MainSceneManager.Instance.CloseAllWindow();
+        Messenger.Broadcast(Msg_MAIN_Combat_Scene);
     }
 }

@@ -24,7 +24,7 @@ public sealed class DelayedCall
     internal void RunIfDue()
     {
         var now = Time.Precise(real);
-        if (!IsPending || now < due)
+        if (!IsPending || !Time.HasCome(due, real))
             return;
 
         // A repeating call keeps its rhythm, but runs at most once a frame.

@@ -27,7 +27,7 @@ public sealed class Routine
     {
         Wait { Condition: { } condition } => condition(),
         Wait { Phase: not FramePhase.Update } => true,
-        Wait wait => Time.FrameCount > waitingSinceFrame && Time.Precise(wait.Real) >= due,
+        Wait wait => Time.FrameCount > waitingSinceFrame && Time.HasCome(due, wait.Real),
         Operation operation => operation.IsDone,
         Routine routine => routine.IsDone,
         null => Time.FrameCount > waitingSinceFrame,

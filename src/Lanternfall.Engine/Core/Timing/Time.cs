@@ -40,6 +40,15 @@ public static class Time
 
     internal static double Precise(bool real) => real ? realNow : scaledNow;
 
+    /// <summary>
+    /// Whether a wait that falls due at <paramref name="due"/> is over. Frame times are sums of rounded steps, so a wait that
+    /// ends on a frame may miss it by a rounding error, and would then run a frame late.
+    /// </summary>
+    internal static bool HasCome(double due, bool real) => Precise(real) >= due - Tolerance;
+
+    /// <summary>Far below a frame, far above the rounding of the sums of frame times.</summary>
+    internal const double Tolerance = 1e-4;
+
     internal static void Advance(float realDelta)
     {
         FrameCount++;

@@ -6,8 +6,8 @@ internal sealed class TrialFeature : Feature
     public override void Register(Router router)
     {
         router.On<CsGameRunCombat>(MSG_CMD.GameCombatTrial, FightGroups);
-        router.On<CsGameRunCombat>(MSG_CMD.GameTestRunCombat, FightGroups);
-        router.On<CsGameRunCombat>(MSG_CMD.GameTestRunCombatWithUser, FightPlayer);
+        router.ForDevelopers<CsGameRunCombat>(MSG_CMD.GameTestRunCombat, FightGroups);
+        router.ForDevelopers<CsGameRunCombat>(MSG_CMD.GameTestRunCombatWithUser, FightPlayer);
     }
 
     private static ScGameRunCombat FightGroups(Turn turn, CsGameRunCombat request) =>

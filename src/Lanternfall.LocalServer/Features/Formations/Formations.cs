@@ -5,9 +5,12 @@ public static class Formations
 {
     public static IDictionary<int, uint> Saved(Player player, FMT_TYPE kind) => player.Formations.GetValueOrDefault(kind) ?? [];
 
-    /// <summary>Refuses heroes that aren't the player's, positions off the field, and two heroes of one kind.</summary>
+    /// <summary>
+    /// Refuses an empty team, heroes that aren't the player's, positions off the field, and two heroes of one kind.
+    /// </summary>
     public static void Check(Player player, IDictionary<int, uint> lineUp)
     {
+        Refusal.Unless(lineUp.Count > 0, MSG_RESULT_ID.ArgumentError);
         Refusal.Unless(lineUp.Keys.All(position => position is >= 0 and < Team.Size), MSG_RESULT_ID.ArgumentError);
         var kinds = lineUp.Values.Select(uniqueId => Roster.Owned(player, uniqueId).RoleId).ToHashSet();
         Refusal.Unless(kinds.Count == lineUp.Count, MSG_RESULT_ID.ArgumentError);

@@ -3,6 +3,9 @@ namespace Lanternfall.LocalServer;
 /// <summary>Putting equipment, dragon souls and relics on and off.</summary>
 internal sealed partial class GearFeature : Feature
 {
+    /// <summary>The unlock row of the dragon souls' page.</summary>
+    private const uint SoulsFunction = 210;
+
     public override void Register(Router router)
     {
         OnHero(router, MSG_CMD.GameEquipOnReq, WearEquipment);
@@ -36,12 +39,14 @@ internal sealed partial class GearFeature : Feature
 
     private static void WearSouls(Turn turn, Hero hero, CsRole request)
     {
+        RequireSouls(turn);
         Wear(turn, hero.Souls, request, soul => SoulRow(turn, soul).CampType);
         PushHero(turn, hero);
     }
 
     private static void TakeOffSouls(Turn turn, Hero hero, CsRole request)
     {
+        RequireSouls(turn);
         TakeOff(hero.Souls, request);
         PushHero(turn, hero);
     }
@@ -64,8 +69,10 @@ internal sealed partial class GearFeature : Feature
             Refusal.Unless(worn.Remove(item), MSG_RESULT_ID.ArgumentError);
     }
 
+    // The relic slot opens at a hero's level, not the player's.
     private static void WearRelic(Turn turn, Hero hero, CsRole request)
     {
+        Refusal.Unless(hero.Level >= turn.Tables.Number("UnlockHolyNum"), MSG_RESULT_ID.RoleLevelNotEnough);
         ReturnRelic(turn, hero);
         hero.Relic = Bag.Owned(turn, request.GoodsId, GOODS_TYPE.GtEquipHoly).Id;
         Bag.Pay(turn, hero.Relic, 1);
@@ -77,6 +84,9 @@ internal sealed partial class GearFeature : Feature
             Bag.Grant(turn, hero.Relic, 1);
         hero.Relic = 0;
     }
+
+    private static void RequireSouls(Turn turn) =>
+        Refusal.Unless(turn.Unlocked(SoulsFunction), MSG_RESULT_ID.ConditionError);
 
     /// <summary>For commands whose reply the client doesn't read a hero from.</summary>
     private static void PushHero(Turn turn, Hero hero) =>

@@ -30,8 +30,39 @@ internal sealed class GuideFeature : Feature
         return null;
     }
 
-    private static GuideGroup GroupOf(Turn turn, CsGuide request) =>
-        turn.Tables.Find<GuideGroup>(row => row.Id == request.GroupId) ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);
+    /// <summary>The lesson that a request names, once its conditions hold as they do for the client to start it.</summary>
+    private static GuideGroup GroupOf(Turn turn, CsGuide request)
+    {
+        var group = turn.Tables.Find<GuideGroup>(row => row.Id == request.GroupId)
+            ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);
+        var isReady = group.CondType.Index().All(entry =>
+            Holds(turn, (Condition)entry.Item, group.CondParam.ElementAtOrDefault(entry.Index)));
+        Refusal.Unless(isReady, MSG_RESULT_ID.ConditionError);
+        return group;
+    }
+
+    // A lesson that waits for anything else can't be started on this server: give its condition a rule here first.
+    private static bool Holds(Turn turn, Condition condition, uint param) => condition switch
+    {
+        Condition.None => true,
+        Condition.PlayerLevel => turn.Player.Level >= param,
+        Condition.ClearedStage => turn.Player.ClearedStage >= param,
+        Condition.HasGoods => turn.Player.CountOf(param) >= 1,
+        Condition.HeroCount => turn.Player.Heroes.Count >= param,
+        Condition.HeroStar => turn.Player.Heroes.Values.Any(hero => hero.Star >= param),
+        _ => false,
+    };
+
+    /// <summary>The codes of a lesson's conditions that the server keeps the facts of.</summary>
+    private enum Condition
+    {
+        None = 0,
+        PlayerLevel = 1,
+        ClearedStage = 2,
+        HasGoods = 3,
+        HeroCount = 6,
+        HeroStar = 12,
+    }
 
     private static void Finish(Turn turn, uint groupId, uint eventId)
     {

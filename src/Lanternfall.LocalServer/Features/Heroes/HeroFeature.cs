@@ -39,6 +39,9 @@ internal sealed class HeroFeature : Feature
     private static ScRole Preview(Turn turn, CsRole request)
     {
         var hero = Roster.Owned(turn.Player, request.RoleIdUnique);
+        Refusal.Unless(request.Level <= turn.Tables.Rows<RoleLevel>().Max(row => row.Level), MSG_RESULT_ID.ArgumentError);
+        var star = turn.Tables.Find<RoleStar>(row => row.RoleId == hero.RoleId && row.StarLevel == request.StarLevel);
+        Refusal.Unless(request.StarLevel == 0 || star is not null, MSG_RESULT_ID.ArgumentError);
         var grown = hero with
         {
             Level = request.Level == 0 ? hero.Level : request.Level,

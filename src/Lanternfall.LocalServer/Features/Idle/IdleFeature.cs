@@ -3,6 +3,9 @@ namespace Lanternfall.LocalServer;
 /// <summary>Collecting idle rewards, the daily speed-ups and hourglasses.</summary>
 internal sealed class IdleFeature : Feature
 {
+    /// <summary>The unlock row of the speed-up.</summary>
+    private const uint SpeedUpFunction = 22;
+
     public override void Register(Router router)
     {
         router.On(MSG_CMD.GameAfkAwardUpdateReq, Report);
@@ -57,8 +60,10 @@ internal sealed class IdleFeature : Feature
         return prices[Math.Min(SpeedUpsToday(turn), prices.Length - 1)];
     }
 
+    // Two hours of the goods that idle fighting earns. Chests are left out: their draw can't be shown beforehand, and a
+    // speed-up grants exactly what its offer showed.
     private static IEnumerable<GoodsAmount> SpeedUpYield(Turn turn) =>
-        IdleRewards.Yield(turn, 0, turn.Tables.Number("afkSpeedUpSec")).Where(amount => amount.Id != GoodsIds.PlayerExp);
+        IdleRewards.Yield(turn, 0, turn.Tables.Number("afkSpeedUpSec")).Where(amount => amount.Count > 0);
 
     private static ScGameAfk ShowSpeedUp(Turn turn)
     {
@@ -70,18 +75,20 @@ internal sealed class IdleFeature : Feature
 
     private static ScGameAfk SpeedUp(Turn turn)
     {
+        Refusal.Unless(turn.Unlocked(SpeedUpFunction), MSG_RESULT_ID.ConditionError);
         var used = SpeedUpsToday(turn);
         Refusal.Unless(used < turn.Tables.Number("afkDaySpeedUpNum"), MSG_RESULT_ID.ReachLimit);
         Bag.Pay(turn, GoodsIds.Diamond, SpeedUpPrice(turn));
         (turn.Player.Idle.SpeedUpDay, turn.Player.Idle.SpeedUps) = (Resets.Day(turn.Now), used + 1);
-        Bag.Grant(turn, SpeedUpYield(turn));
-        IdleRewards.OpenChests(turn, IdleRewards.ChestsIn(turn, turn.Tables.Number("afkSpeedUpSec")));
-        return Offer(SpeedUpYield(turn));
+        var yield = SpeedUpYield(turn).ToList();
+        Bag.Grant(turn, yield);
+        return Offer(yield);
     }
 
     // Chests are previewed through this command too; the client lists only the goods that their GoodsAfk row names.
     private static ScGameAfk ShowGoods(Turn turn, CsGameAfk request)
     {
+        GoodsFeature.RequireBag(turn);
         var goods = turn.Tables.Find<Goods>(row => row.Id == request.GoodsId);
         return (GOODS_TYPE?)goods?.Type switch
         {
@@ -93,6 +100,7 @@ internal sealed class IdleFeature : Feature
 
     private static IMessage? UseHourglasses(Turn turn, CsGoods request)
     {
+        GoodsFeature.RequireBag(turn);
         var hourglass = Bag.Owned(turn, request.GoodsId, GOODS_TYPE.GtAfkSpeedUp);
         Refusal.Unless(request.GoodsNum > 0, MSG_RESULT_ID.ArgumentError);
         Bag.Pay(turn, hourglass.Id, request.GoodsNum);

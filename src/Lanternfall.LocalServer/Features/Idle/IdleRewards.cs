@@ -9,7 +9,7 @@ public static class IdleRewards
 
     public static int Chests(Turn turn) => ChestsIn(turn, turn.Player.Idle.ChestProgress + Seconds(turn));
 
-    public static int ChestsIn(Turn turn, long seconds) => (int)(seconds / StageOf(turn).AfkRandSpace);
+    private static int ChestsIn(Turn turn, long seconds) => (int)(seconds / StageOf(turn).AfkRandSpace);
 
     public static Dictionary<uint, long> Waiting(Turn turn)
     {

@@ -20,7 +20,6 @@ internal sealed class MainLineFeature : Feature
     {
         var stage = MainLine.NextStage(turn) ?? throw new Refusal(MSG_RESULT_ID.ReachLimit);
         Refusal.Unless(turn.Player.Level >= stage.UserLevel, MSG_RESULT_ID.UserLevelNotEnough);
-        Refusal.Unless(request.RoleIdUnique.Count > 0, MSG_RESULT_ID.ArgumentError);
         Formations.Check(turn.Player, request.RoleIdUnique);
         var cards = Drops.All(turn.Tables, stage.DropId).Where(reward => Roster.CardOf(turn.Tables, reward.Id) is not null);
         Roster.RequireRoom(turn, cards.Sum(card => card.Count));

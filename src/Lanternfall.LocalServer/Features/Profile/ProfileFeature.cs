@@ -37,6 +37,8 @@ internal sealed class ProfileFeature : Feature
 
     private static IMessage? SetLanguage(Turn turn, CsChat request)
     {
+        var language = (LANGUAGE_TYPE)request.Type;
+        Refusal.Unless(Enum.IsDefined(language) && language != LANGUAGE_TYPE.LtStart, MSG_RESULT_ID.ArgumentError);
         turn.Player.Language = request.Type;
         return null;
     }

@@ -1,0 +1,40 @@
+namespace Lanternfall.LocalServer;
+
+/// <summary>
+/// When a function opens, by its row in the unlock table: the rule by which the client locks its button, kept here so that a
+/// request for a locked function is refused. A function without a row is open. Each feature names its functions' rows.
+/// </summary>
+public static class Unlocks
+{
+    public static bool IsOpen(Turn turn, uint functionId)
+    {
+        var row = turn.Tables.Find<UnlockFunction>(candidate => candidate.Id == functionId);
+        return row is null || (Rule)row.UnlockType switch
+        {
+            Rule.PlayerLevel => turn.Player.Level >= row.UnlockVal,
+            Rule.Stage => turn.Player.ClearedStage >= row.UnlockVal,
+            Rule.VipLevel => VipLevel >= row.UnlockVal,
+            Rule.StageOrVipLevel => turn.Player.ClearedStage >= row.UnlockVal || VipLevel >= row.UnlockVal2,
+
+            // TODO(tasks), TODO(dungeon): what these count is not kept yet, so what waits for them stays shut.
+            Rule.GuideTask or Rule.MazeLevel or Rule.TowerFloor or Rule.Achievement or Rule.StoryChapter => false,
+            _ => true,
+        };
+    }
+
+    // TODO(economy): no purchase raises it yet.
+    private const uint VipLevel = 0;
+
+    private enum Rule
+    {
+        PlayerLevel = 1,
+        Stage = 2,
+        GuideTask = 3,
+        MazeLevel = 4,
+        TowerFloor = 5,
+        Achievement = 6,
+        StoryChapter = 7,
+        VipLevel = 8,
+        StageOrVipLevel = 9,
+    }
+}

@@ -1,0 +1,80 @@
+using System.Net;
+using System.Net.Sockets;
+using static Lanternfall.Protocol.MSG_CMD;
+using static Lanternfall.Protocol.MSG_RESULT_ID;
+
+namespace Lanternfall.LocalServer.Tests;
+
+/// <summary>Who may end a session, what only developers may ask, and how long and how many connections may wait.</summary>
+public sealed class GateTests : ServerTest
+{
+    private static readonly CsChat German = new() { Type = 5 };
+
+    [Fact]
+    public void OnlyTheLineThatHoldsTheSessionCanLogOut()
+    {
+        using var ada = LogIn();
+        using var resumed = new WireClient(Server);
+        resumed.Ask<ScGameLogin>(GameReconnectReq, ada.Session);
+
+        Assert.Equal(SessionErr, ada.ResultOf(GameLogoutReq, ada.Session));
+        Assert.Equal(Success, resumed.ResultOf(GameSetLanguage, German));
+
+        Assert.Equal(Success, resumed.ResultOf(GameLogoutReq, ada.Session));
+        Assert.Equal(SessionErr, resumed.ResultOf(GameSetLanguage, German));
+        using var stranger = new WireClient(Server);
+        Assert.Equal(SessionErr, stranger.ResultOf(GameLogoutReq, ada.Session));
+    }
+
+    [Fact]
+    public void TestBattlesAreAnsweredOnlyByAServerRunForDevelopment()
+    {
+        var groups = new CsGameRunCombat { MonsterLeftGroupId = 101, MonsterRightGroupId = 101 };
+        using (var ada = LogIn())
+        using (var grace = LogIn("grace"))
+        {
+            var rival = new CsGameRunCombat { Uid = grace.Session.Uid };
+            Assert.Equal(ConditionError, ada.ResultOf(GameTestRunCombat, groups));
+            Assert.Equal(ConditionError, ada.ResultOf(GameTestRunCombatWithUser, rival));
+        }
+
+        Options = Options with { Development = true };
+        Restart();
+        using var developer = LogIn();
+        Assert.NotEmpty(developer.Ask<ScGameRunCombat>(GameTestRunCombat, groups).CombatInfo.Steps);
+        var rivalAgain = new CsGameRunCombat { Uid = AccountStore.FirstUid + 1 };
+        Assert.NotEmpty(developer.Ask<ScGameRunCombat>(GameTestRunCombatWithUser, rivalAgain).CombatInfo.Steps);
+    }
+
+    [Fact]
+    public void AFrameThatStallsIsDroppedButAnIdleLineIsNot()
+    {
+        Options = Options with { FrameTimeout = TimeSpan.FromMilliseconds(200) };
+        Restart();
+        using var ada = LogIn();
+        using var stalling = new WireClient(Server);
+        stalling.Stream.ReadTimeout = 10_000;
+
+        stalling.Stream.Write([0, 0]);
+        Assert.Equal(-1, stalling.Stream.ReadByte());
+
+        Thread.Sleep(Options.FrameTimeout * 2);
+        Assert.NotEqual(0, ada.Ask<GateHeartbeatRsp>(CmdGateHeartbeatReq).ServerTimestamp);
+    }
+
+    [Fact]
+    public void OneAddressHoldsOnlySoManyConnections()
+    {
+        Options = Options with { ConnectionsPerAddress = 3 };
+        Restart();
+        using var ada = LogIn();
+        using var second = new WireClient(Server);
+        using var third = new WireClient(Server);
+        using var fourth = new WireClient(Server);
+        fourth.Stream.ReadTimeout = 10_000;
+
+        Assert.Equal(-1, fourth.Stream.ReadByte());
+        Assert.NotEqual(0, ada.Ask<GateHeartbeatRsp>(CmdGateHeartbeatReq).ServerTimestamp);
+        Assert.Equal(SessionErr, third.ResultOf(GameSetLanguage, German));
+    }
+}
