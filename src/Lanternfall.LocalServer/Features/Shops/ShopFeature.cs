@@ -37,8 +37,10 @@ internal sealed class ShopFeature : Feature
         return new() { ShopId = request.ShopId, Info = ShopStocks.UnitOf(state) };
     }
 
+    // A purchase that reaches the server after the restock names a slot of a stock that the player hasn't seen.
     private static ScShop Buy(Turn turn, CsShop request)
     {
+        Refusal.Unless(!ShopStocks.IsDue(turn, request.ShopId), MSG_RESULT_ID.NotInTimeArea);
         var state = OpenShop(turn, request.ShopId);
         var slot = state.Slots.GetValueOrDefault(request.ExtendId);
         Refusal.Unless(slot != null, MSG_RESULT_ID.ArgumentError);
@@ -54,20 +56,7 @@ internal sealed class ShopFeature : Feature
     private static ShopState OpenShop(Turn turn, uint shopId)
     {
         Refusal.Unless(Functions.TryGetValue(shopId, out var function), MSG_RESULT_ID.ArgumentError);
-        Refusal.Unless(IsOpen(turn, function), MSG_RESULT_ID.ConditionError);
+        Refusal.Unless(turn.Unlocked(function), MSG_RESULT_ID.ConditionError);
         return ShopStocks.Of(turn, shopId);
-    }
-
-    // The client's rules for the kinds of row that the shops' functions use; a function without a row is open.
-    private static bool IsOpen(Turn turn, uint function)
-    {
-        var row = turn.Tables.Find<UnlockFunction>(candidate => candidate.Id == function);
-        return row?.UnlockType switch
-        {
-            null => true,
-            1 => turn.Player.Level >= row.UnlockVal,
-            2 => turn.Player.ClearedStage >= row.UnlockVal,
-            _ => false,
-        };
     }
 }

@@ -18,13 +18,17 @@ public static class ShopStocks
             turn.Player.Shops[shopId] = state;
             Restock(turn, shop, state);
         }
-        else if (state.RestockAt != 0 && turn.UnixNow >= state.RestockAt)
+        else if (IsDue(turn, shopId))
         {
             Restock(turn, shop, state);
         }
 
         return state;
     }
+
+    /// <summary>Whether the stock that the player holds is to be drawn afresh before it is shown.</summary>
+    public static bool IsDue(Turn turn, uint shopId) =>
+        turn.Player.Shops.TryGetValue(shopId, out var state) && state.RestockAt != 0 && turn.UnixNow >= state.RestockAt;
 
     /// <summary>A new draw at the day's turn: the paid refreshes are free to take again.</summary>
     public static void Restock(Turn turn, Shop shop, ShopState state)
