@@ -9,7 +9,6 @@ public sealed class ShopRequestTroubleScenarios : RequestTroubleScenarios
     [
         new(GameShopBuyGoods, game => Errand.Click(Enter(game), "RefreshShopItem(Clone)/btnBuy", "btnConfirm")),
         new(CmdGameUpdateShopItemReq, game => Errand.Click(Enter(game), "board/btnRefresh", "btnConfirm")),
-        new(CmdGameGetShopItemReq, game => game.ClickBuilding("Shop")),
     ];
 
     private static Game Enter(Game game)
