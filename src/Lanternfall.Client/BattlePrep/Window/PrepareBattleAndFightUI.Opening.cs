@@ -12,11 +12,6 @@ public sealed partial class PrepareBattleAndFightUI
     /// <summary>This boss is introduced by its story instead.</summary>
     private const int StoryBossGroupId = 10103;
 
-    private PreBattleBossCamUI? bossPanel;
-    private bool _camLoadFinished;
-    private bool isOneShow;
-    private bool blocksClicks;
-
     private void OnOpenCamProcess()
     {
         _camLoadFinished = isOneShow = false;

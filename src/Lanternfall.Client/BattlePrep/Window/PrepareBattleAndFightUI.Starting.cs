@@ -15,9 +15,6 @@ public sealed partial class PrepareBattleAndFightUI
     private const uint BattleMusic = 27004;
     private const float InjuryTipDelay = 1;
 
-    /// <summary>The team has gone to the battle mode, and can no longer be edited.</summary>
-    private bool isHandedOver;
-
     /// <summary>Changes from editing to the battle view.</summary>
     public void StartChallengeProcess()
     {
@@ -72,7 +69,7 @@ public sealed partial class PrepareBattleAndFightUI
 
         // Whichever tab is chosen: a filter must not hide the heroes who could still fight.
         var hasReserves =
-            Formations.RemainTargetsAreSelectable(FmtType, _curBattleInfo, _linkedRidido, Candidates(_curBattleInfo.camp_type));
+            Formations.RemainTargetsAreSelectable(FmtType, _curBattleInfo, _linkedRidido, heroList.Candidates(_curBattleInfo.camp_type));
         var required = FormationRules.RequiredPower(_curBattleInfo.powerCoefficient, _curBattleInfo.GroupPower);
         var skip = WillSkip();
         if (FmtType == FMT_TYPE.FmtEndlessMap && Lineup.Count == 0 && !hasReserves)

@@ -1,7 +1,9 @@
+using Lanternfall.Dungeon;
+
 namespace Lanternfall.Story;
 
 /// <summary>Plays story dialogues and hands out lines for speech bubbles. <see cref="Init"/> picks the dialogue.</summary>
-public sealed partial class DialogManager : Service<DialogManager>
+public sealed class DialogManager : Service<DialogManager>
 {
     private const string NoLinesError = "Dialog表未缓存，请先调用DialogManager.Instance.Init，并确认传入的对话段id是否存在";
 
@@ -96,5 +98,40 @@ public sealed partial class DialogManager : Service<DialogManager>
         if (m_dialogTblList.Count == 0)
             Log.Error(NoLinesError);
         return m_dialogTblList.Count > 0;
+    }
+
+    // Speech bubbles that say the loaded lines.
+
+    public void ShowMonsterDialog(Transform uiNode)
+    {
+        if (CheckLines())
+            MonsterDialogUI.Create(uiNode, m_dialogTblList, GetMonsterDialog());
+    }
+
+    public void ShowMonsterDialogSpecial(Transform uiNode, Vector3 localPosition)
+    {
+        if (CheckLines())
+            MonsterDialogUI.CreateSpecial(uiNode, m_dialogTblList, GetMonsterDialog(), localPosition);
+    }
+
+    public void CreateHangUpMonsterDialog(Transform uiNode)
+    {
+        if (CheckLines())
+            MonsterDialogHangUpUI.Create(uiNode, m_dialogTblList, GetMonsterDialog());
+    }
+
+    /// <summary>A development aid: makes every fairy on the floor speak.</summary>
+    public void TestMonsterDialog(int num)
+    {
+        Init(num);
+        if (SceneObject.FindActive("MapElement") is not { } floor)
+            return;
+        foreach (var element in Utility.GetChilds(floor.Transform))
+        {
+            if (element.Name.StartsWith("Fairy_", StringComparison.Ordinal))
+                ShowMonsterDialog(element);
+        }
+
+        Log.Error("done");
     }
 }

@@ -10,10 +10,6 @@ public sealed partial class MainTownSystemUI
     private const float FeaturePatienceSeconds = 1.5f;
     private const string NestSystem = "MultiveLiveSystem";
 
-    private readonly Dictionary<string, MainTownChildSystemData> ChildSystem = [];
-    private VirtualCamera? _subFuncVirtualCam;
-    private bool processSub;
-
     private VirtualCamera ViewCamera => MainTowerUiStatus ? m_MainTownUI.virtualCamera : m_MainBattleUI.virtualCamera;
 
     private IEnumerable<Material> FadingMaterials => MainTowerUiStatus ? [] : m_MainBattleUI.HideMtr;

@@ -6,15 +6,6 @@ namespace Lanternfall.Town;
 // The red dots and other hints on the buttons.
 public sealed partial class MainTownSystemUI
 {
-    private static readonly uint[] NewPlayerActivities = [3, 4];
-
-    // A dot on any of these buildings also shows on the button that leads to the town.
-    private static readonly string[] m_ChangeMainHintNames =
-    [
-        "Hatch", "Wish", "Guild", "Atlas", "Ranking", "Shop", "MultiLive", "HeroEvolve", "HeroDecompose", "Horoscope",
-        "Arena", "EndlessTower", "Maze", "StoryMaze", "SacredGround", "Mystery",
-    ];
-
     public MainTownButtonUI? GetMainTownButtonUI(string onlyName)
     {
         if (AllMainTownButtonUIs.TryGetValue(onlyName, out var button))

@@ -14,6 +14,23 @@ public sealed partial class MainTownSystemUI : WindowComponent
     private PostProcessComponent postProcessSwitcher = null!;
     private bool wasEnabled;
 
+    private readonly OrderedDictionary<string, MainTownButtonUI> AllMainTownButtonUIs = [];
+    private readonly HashSet<MainTownButtonUI> lockedButtons = [];
+    // A new level opens functions without any announcement of them.
+    private bool lockCheckDue;
+
+    private readonly Dictionary<string, MainTownChildSystemData> ChildSystem = [];
+    private VirtualCamera? _subFuncVirtualCam;
+    private bool processSub;
+
+    private static readonly uint[] NewPlayerActivities = [3, 4];
+    // A dot on any of these buildings also shows on the button that leads to the town.
+    private static readonly string[] m_ChangeMainHintNames =
+    [
+        "Hatch", "Wish", "Guild", "Atlas", "Ranking", "Shop", "MultiLive", "HeroEvolve", "HeroDecompose", "Horoscope",
+        "Arena", "EndlessTower", "Maze", "StoryMaze", "SacredGround", "Mystery",
+    ];
+
     public static MainTownSystemUI? Instance { get; private set; }
 
     public MainTownUI m_MainTownUI { get; private set; } = null!;

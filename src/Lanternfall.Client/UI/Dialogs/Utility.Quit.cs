@@ -2,8 +2,6 @@ namespace Lanternfall.UI;
 
 public static partial class Utility
 {
-    private static bool quitDialogShowed;
-
     /// <summary>Tells the player that the game must close. Only its button gets past this notice.</summary>
     public static void Quit()
     {

@@ -6,8 +6,6 @@ namespace Lanternfall.UI;
 // Odds and ends that concern the whole program.
 public static partial class Utility
 {
-    private static readonly StringBuilder m_logBuilder = new();
-
     /// <summary>The one shared builder, emptied: finish a line before asking again.</summary>
     public static StringBuilder GetLogBuilder() => m_logBuilder.Clear();
 

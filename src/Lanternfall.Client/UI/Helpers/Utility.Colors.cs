@@ -9,14 +9,6 @@ public static partial class Utility
     private const int GreyOutline = 0;
     private const int GreenOutline = 1;
 
-    /// <summary>Grey, green, orange and teal.</summary>
-    private static readonly Color[] OutlinePalette =
-    [
-        Color.FromBytes(76, 76, 76), Color.FromBytes(23, 144, 76), Color.FromBytes(191, 105, 32), Color.FromBytes(22, 155, 156),
-    ];
-
-    private static Material? _greyMtr;
-
     /// <summary>Shared by every greyed image.</summary>
     public static Material? GreyMaterial =>
         _greyMtr.Exists()

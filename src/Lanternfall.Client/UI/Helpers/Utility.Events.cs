@@ -6,8 +6,6 @@ namespace Lanternfall.UI;
 // What features tell the tutorial and the dungeon without knowing either.
 public static partial class Utility
 {
-    private static SceneObject? vituralCameraObj;
-
     public static void GuideSetButtonClick(string buttonName) =>
         Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_BUTTON_CLICK, buttonName);
 

@@ -10,9 +10,6 @@ public static partial class Utility
     private const uint FirstStrengthenedQuality = 11;
     private const int InspectorSortingOrder = 60;
 
-    private static readonly string[] StrengthenTabs = ["Equip_jiaobiao_green", "Equip_jiaobiao_blue", "Equip_jiaobiao_yellow"];
-    private static readonly Vector3 InspectorOffset = new(2.6f, 0.8f, 0);
-
     /// <summary>Shows the rank of goods that strengthen equipment. False, changing nothing, for any other goods.</summary>
     public static bool GetGoodsStrengthenType(uint goodsId, Image tab)
     {

@@ -6,9 +6,6 @@ public static partial class Utility
     private const float PopInScale = 0.4f;
     private const float PopInSeconds = 0.2f;
 
-    // Centre, top left, bottom right.
-    private static readonly Vector2[] PivotPresets = [new(0.5f), Vector2.UnitY, Vector2.UnitX];
-
     public static Transform[] GetChilds(Transform parent) => [.. parent.Children];
 
     /// <summary>The children go at the end of the frame.</summary>

@@ -14,8 +14,6 @@ public static partial class Utility
     private const long LeastShortened = 10;
     private const int LeastShortenedDamage = 100_000;
 
-    private static string[] s_intStrDic = [];
-
     public static void Init() => InitIntStrDic();
 
     /// <summary>The decimal text, without allocating for the numbers that battles show all the time.</summary>

@@ -11,19 +11,6 @@ public static partial class Utility
     private const long WarlockShowType = 13;
     private const long PastorShowType = 14;
 
-    // By camp, from 1.
-    private static readonly string[] campSpriteName =
-    [
-        "common_camp_land_1", "common_camp_water_1", "common_camp_fire_1", "common_camp_wind_1",
-        "common_camp_light_1", "common_camp_dark_1", "common_camp_sky_1",
-    ];
-
-    private static readonly string[] campSpriteName_JQ =
-    [
-        "common_camp_land_JQ", "common_camp_water_JQ", "common_camp_fire_JQ", "common_camp_wind_JQ",
-        "common_camp_light_JQ", "common_camp_dark_JQ", "common_camp_sky_JQ",
-    ];
-
     public static SpriteAtlas? GetAtlas(string atlas) => ResourceSystem.Instance.LoadAtlasByName(atlas);
 
     public static SpriteAtlas? GetAtlas(EnSpriteAtlas atlas) => GetAtlas(atlas.ToString());
