@@ -3,18 +3,16 @@ using Lanternfall.Inventory;
 namespace Lanternfall.Economy;
 
 /// <summary>Asks before a purchase, showing what it brings and what it costs. The server decides whether it can be paid.</summary>
-public sealed class ConfirmBuyPanel : WindowComponent
+public sealed class ConfirmBuyPanel : ConfirmDialog
 {
     private const string TemplatePath = "Prefabs/ExternalSystem/RefreshShop/ConfirmBuyPanel";
     private const float LabelY = 1.5f;
-
-    private Action? confirmCallback;
 
     public static ConfirmBuyPanel Create(
         Transform? parent, Action confirm, IEnumerable<GoodsUnit> gained, uint costGoodsId, uint price)
     {
         var panel = Windows.OpenNow<ConfirmBuyPanel>(TemplatePath, parent, BackButton.Closes);
-        panel.confirmCallback = confirm;
+        panel.SetConfirm(confirm);
         panel.Child<Image>("board/costImage").ShowGoods(costGoodsId);
         var priceText = Utility.FormatRsourcesString(price);
         panel.Child<Text>("board/costImage/costText").Value = priceText;
@@ -27,21 +25,4 @@ public sealed class ConfirmBuyPanel : WindowComponent
     }
 
     public void SetTitleText(string key) => Child<LocalizationText>("board/titleText").SetLocalizationKey(key);
-
-    public override void WindowCloseEvent() => SceneObject.Destroy();
-
-    protected override void OnCreate()
-    {
-        OnClick("board/btnCancel", WindowCloseEvent, ClickSound.Close);
-        OnClick("board/btnConfirm", Confirm);
-    }
-
-    // The action runs once, before the dialog goes.
-    private void Confirm()
-    {
-        var confirm = confirmCallback;
-        confirmCallback = null;
-        confirm?.Invoke();
-        SceneObject.Destroy();
-    }
 }
