@@ -54,4 +54,39 @@ public sealed class ShopScenarios
         Assert.Equal("3", game.TextOf("board/remainRefreshCountText"));
         game.Screenshot("shop-restocked");
     });
+
+    [Fact]
+    public void TabsOpenTheirShopsOnlyWhenOpenAndTheSeventhStaysInView() => Scenario.Run(game =>
+    {
+        game.OpenMarket();
+        Assert.StartsWith("Clear stage", game.TextOf("talk/Text"));
+
+        // A shop still to come says so and fetches nothing; choosing the market again greets instead.
+        int asked = game.TimesSent(MSG_CMD.CmdGameGetShopItemReq);
+        game.Click(TabOf(game, 3001).SceneObject);
+        game.WaitForText("later update");
+        game.Frames(5);
+        Assert.Equal(asked, game.TimesSent(MSG_CMD.CmdGameGetShopItemReq));
+        game.Click(TabOf(game, 1001).SceneObject);
+        game.WaitFor(() => game.TextOf("talk/Text").StartsWith("Fresh stock", StringComparison.Ordinal));
+
+        // The summon shop, below the first six, keeps its stock: no countdown and no refreshes.
+        var content = game.Find("board/TabGrid/Viewport/Content").RectTransform;
+        game.Scroll("board/TabGrid/Viewport", -3);
+        game.Wait(0.5f);
+        for (var i = 0; i < 2; i++)
+        {
+            game.Click(TabOf(game, 7001).SceneObject);
+            game.WaitFor(() => game.CellOf(1).binShopSubItem?.Id == 700101);
+            Assert.Equal(RefreshShopRules.TabStep, content.AnchoredPosition.Y);
+        }
+
+        Assert.False(game.Shows("board/btnRefresh"));
+        Assert.False(game.Shows("board/countDownText"));
+        Assert.False(game.Shows("talk"));
+        game.Screenshot("shop-summon");
+    });
+
+    private static ShopTabItem TabOf(Game game, uint shopId) =>
+        game.All<ShopTabItem>().Single(tab => tab.currentShopTabData.shopId == shopId);
 }
