@@ -35,6 +35,9 @@ public sealed class HeroDetailScenarios
 
         game.Click("LockBtn");
         game.WaitFor(() => game.Shows("lockedImage"));
+        game.WaitForText("Locked: this hero can't be used up");
+        game.AssertTipsClearOfTitles();
+        game.Screenshot("hero-locked", settle: 0.3f);
         AssertShowsWhatIsStored(game);
     }, game =>
     {
@@ -43,6 +46,34 @@ public sealed class HeroDetailScenarios
         Assert.Equal("10/80", game.TextOf("HeroInspectorUI/LevelText"));
         Assert.True(game.Shows("lockedImage"));
         AssertShowsWhatIsStored(game);
+    });
+
+    [Fact]
+    public void TheColumnHoldsStillWhileAHeroGainsLevels() => Scenario.Run(game =>
+    {
+        OpenDetail(game, materials: 50_000, 202, 402, 502);
+        var before = Column();
+        var lowest = before[2];
+        game.Click(lowest.Cell.SceneObject);
+        game.WaitFor(() => HeroSystem.Instance.showHeroUid == lowest.Hero);
+
+        game.Hold(LevelButton, 3);
+        game.WaitForText("New skill!");
+        game.Click("HeroUpgradeUI/OkBtn");
+        game.WaitFor(() => Shown.HeroLevel == 10);
+        game.Click("HeroSpecialUpLvTips");
+        game.WaitUntilGone("HeroSpecialUpLvTips");
+        Assert.Equal(before.Select(entry => entry.Hero), Column().Select(entry => entry.Hero));
+        Assert.Equal(lowest.Hero, Column()[2].Cell.CommonData);
+        game.Screenshot("hero-column-kept");
+
+        List<(uint Hero, HeroAvatarUnit Cell)> Column() =>
+        [
+            .. game.Find("HeroListGrid").FindAllInChildren<HeroAvatarUnit>()
+                .Where(cell => cell.SceneObject.ActiveInHierarchy)
+                .OrderByDescending(cell => cell.Transform.Position.Y)
+                .Select(cell => ((uint)cell.CommonData!, cell)),
+        ];
     });
 
     [Fact]

@@ -26,6 +26,24 @@ public sealed class StagePanelScenarios
     });
 
     [Fact]
+    public void AResultTakesNoClickInItsFirstMomentAtAnySpeed() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        Time.Scale = 2;
+        bool closed = false;
+        TaskMainCombatEndPanel.Create(Utility.comRootCanvas!).ShowDefeat(() => closed = true);
+        game.Wait(0.35f);
+        Assert.False(game.CanClick("btnUpgradeHero") || game.CanClick("TaskMainCombatEndPanel/mask"));
+        game.Press(Key.Escape);
+        Assert.False(closed);
+
+        game.Wait(0.2f);
+        Assert.True(game.CanClick("btnUpgradeHero"));
+        game.Click("TaskMainCombatEndPanel/mask");
+        Assert.True(closed);
+    });
+
+    [Fact]
     public void AStageCardPromisesTheIncomeThatWinningItBringsAndTheTipShowsOnlyWhatRose() => Scenario.Run(
         game =>
         {

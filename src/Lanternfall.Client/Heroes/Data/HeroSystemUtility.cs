@@ -95,6 +95,13 @@ public static class HeroSystemUtility
     public static int SortHeroByMystery(HeroItem? a, HeroItem? b) =>
         Compare(a, b, hero => (-hero.HeroQuality, -hero.HeroLevel, -hero.HeroStarLevel, -hero.HeroFighting, hero.HeroTableId));
 
+    /// <summary>Heroes in the order in which they were shown; those that weren't follow in their own order.</summary>
+    public static List<HeroItem> InShownOrder(IReadOnlyList<HeroItem> shown, IEnumerable<HeroItem> heroes)
+    {
+        var places = shown.Index().ToDictionary(entry => entry.Item.HeroId, entry => entry.Index);
+        return [.. heroes.OrderBy(hero => places.GetValueOrDefault(hero.HeroId, int.MaxValue))];
+    }
+
     // A missing record comes first.
     private static int Compare<TKey>(HeroItem? a, HeroItem? b, Func<HeroItem, TKey> keyOf) where TKey : IComparable<TKey> =>
         a == null || b == null ? (a != null).CompareTo(b != null) : keyOf(a).CompareTo(keyOf(b));

@@ -19,6 +19,9 @@ public sealed class TaskMainCombatEndPanel : WindowComponent
     private const float DefeatHeight = 273;
     private const float DropScale = 0.8f;
 
+    // What takes clicks once the first moment has passed: all that closes the result. The statistics open over it.
+    private static readonly string[] Clickable = ["board", "NextStageBtn"];
+
     private Action? callback;
 
     private static VirtualBattleSystem Progress => VirtualBattleSystem.Instance;
@@ -130,10 +133,13 @@ public sealed class TaskMainCombatEndPanel : WindowComponent
         });
     }
 
-    // A click that was meant for the battle mustn't dismiss its result.
+    // A click that was meant for the battle mustn't dismiss its result or press one of its buttons. The moment is counted
+    // in real time, so that it is as long at any speed of the battle.
     private IEnumerator BtnWinOkSHOW()
     {
-        yield return Wait.Seconds(CloseDelay);
+        yield return Wait.RealSeconds(CloseDelay);
+        foreach (var name in Clickable)
+            Child<CanvasGroup>(name).BlocksRaycasts = true;
         Child("mask").SetActive(true);
         Child("board/CloseText").SetActive(true);
     }

@@ -97,7 +97,7 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
     private static void ShowRefusal(MSG_RESULT_ID result)
     {
         if (result != MSG_RESULT_ID.RoleGridNumMax)
-            Log.Error($"The checkpoint fight was refused: {result}");
+            Log.Warning($"The checkpoint fight was refused: {result}");
         MessageTips.CreateTips(result == MSG_RESULT_ID.RoleGridNumMax ? "Message-Tip25" : "str_not_arrive_unlock_level");
     }
 

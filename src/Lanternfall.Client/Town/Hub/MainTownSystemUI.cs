@@ -16,6 +16,10 @@ public sealed partial class MainTownSystemUI : WindowComponent
 
     private readonly OrderedDictionary<string, MainTownButtonUI> AllMainTownButtonUIs = [];
     private readonly HashSet<MainTownButtonUI> lockedButtons = [];
+
+    // What each feature last asked for. A locked function shows no dot, and shows the one it was asked for once it opens.
+    private readonly Dictionary<string, bool> wantedDots = [];
+
     // A new level opens functions without any announcement of them.
     private bool lockCheckDue;
 

@@ -1,13 +1,9 @@
-using System.Text;
-
 namespace Lanternfall.UI;
 
 /// <summary>Helpers that every feature shares, a file per concern.</summary>
 public static partial class Utility
 {
     private static bool quitDialogShowed;
-
-    private static readonly StringBuilder m_logBuilder = new();
 
     /// <summary>Grey, green, orange and teal.</summary>
     private static readonly Color[] OutlinePalette =
