@@ -60,6 +60,8 @@ public sealed class Player
 
     public IdleState Idle { get; init; } = new();
 
+    public MailBox Mail { get; init; } = new();
+
     /// <summary>The stock of each refresh shop that the player has opened, by shop id.</summary>
     public Dictionary<uint, ShopState> Shops { get; init; } = [];
 

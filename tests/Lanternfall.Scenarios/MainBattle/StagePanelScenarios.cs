@@ -14,11 +14,14 @@ public sealed class StagePanelScenarios
         game.WaitFor(() => game.Shows("celerityBtn/redPoint"));
         game.Click("celerityBtn");
         game.WaitForText("Free");
+        Assert.False(game.Shows("btnUse/Image/icon"));
         game.Screenshot("speed-up");
 
         SpeedUp(game);
         Assert.False(game.Shows("celerityBtn/redPoint"));
         Assert.Equal("50", game.TextOf("costText"));
+        Assert.True(game.Shows("btnUse/Image/icon"));
+        game.Screenshot("speed-up-priced");
         SpeedUp(game);
         game.Click("btnUse");
         game.WaitForText("enough diamonds");

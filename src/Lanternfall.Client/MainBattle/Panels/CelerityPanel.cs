@@ -43,6 +43,7 @@ public sealed class CelerityPanel : ScreenPanel
         StageIcons.FillGoods(Child("board/output/goods").Transform, GoodsOf(offer), GoodsScale);
         uint price = offer.Cost.GetValueOrDefault<uint, uint>(GoodsIds.Diamond);
         Show("btnUse/Image/costText", offer.Cost.Count == 0 ? Say("Gift_LimitTimeGift_5") : price);
+        Child("board/btnUse/Image/icon").SetActive(offer.Cost.Count > 0);
         Show("remainCountText", $"{Say("str_celerity_remain_count")}：{Progress.FastRewardRemainTimes()}");
 
         void Show(string path, object value) => Child<Text>("board/" + path).Value = $"{value}";
