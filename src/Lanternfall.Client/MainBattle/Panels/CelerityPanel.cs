@@ -35,7 +35,7 @@ public sealed class CelerityPanel : ScreenPanel
         if (seconds == shownSeconds)
             return;
         shownSeconds = seconds;
-        countdownText.Value = Say("str_celerity_Countdown") + Utility.FormatTime((float)seconds);
+        countdownText.Value = Say("str_celerity_Countdown") + TimeFormat.FormatTime((float)seconds);
     }
 
     private static IEnumerable<GoodsAmount> GoodsOf(ScGameAfk payout) =>
