@@ -13,6 +13,9 @@ public sealed class DialogManager : Service<DialogManager>
     /// <summary>The last dialogue that ended, or -1. Its own end action still sees the one before it.</summary>
     public int LastShowDialogId { get; private set; } = -1;
 
+    /// <summary>Another player's dialogues are none of this one's.</summary>
+    public void ForgetLastDialog() => LastShowDialogId = -1;
+
     private int LoadedId => (int)m_dialogTblList[0].DialogId;
 
     public void Init(int dialogId)
