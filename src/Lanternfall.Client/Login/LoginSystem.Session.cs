@@ -23,6 +23,7 @@ public sealed partial class LoginSystem
         Messenger.Broadcast(MSG_DEFINE.MSG_INIT_COMMONDATA, userInfo);
         Messenger.Broadcast(MSG_DEFINE.MSG_ROLEINFO_SEND, userInfo);
         Messenger.Broadcast(MSG_DEFINE.MSG_VIRTUAL_COMBAT_ROLE_INFO, userInfo.Afk ?? new());
+        Messenger.Broadcast(MSG_DEFINE.MSG_ENDLESS_INIT, userInfo);
     }
 
     private void OnPlayerLogin(ServerItem server)

@@ -129,6 +129,7 @@ public static partial class MSG_DEFINE
     public static readonly EventKey<bool, SceneLoad?, uint> MSG_MAIN_TASK_COMBAT_RESULT =
         new(nameof(MSG_MAIN_TASK_COMBAT_RESULT));
     public static readonly EventKey<bool> MSG_ENDLESS_TOWER_COMBAT_RESULT = new(nameof(MSG_ENDLESS_TOWER_COMBAT_RESULT));
+    public static readonly EventKey<bool> MSG_COMBAT_WIN = new(nameof(MSG_COMBAT_WIN));
     public static readonly EventKey MSG_GUILD_BOSS_COMBAT_RESULT = new(nameof(MSG_GUILD_BOSS_COMBAT_RESULT));
     public static readonly EventKey<Transform> MSG_COMBATDATA_BTN = new(nameof(MSG_COMBATDATA_BTN));
     public static readonly EventKey MSG_ARENA_SKIP_PLAYBACK = new(nameof(MSG_ARENA_SKIP_PLAYBACK));

@@ -1,0 +1,72 @@
+using Lanternfall.Dungeon;
+using Lanternfall.LocalServer;
+
+namespace Lanternfall.Scenarios;
+
+public sealed class TowerScenarios
+{
+    private static EndlessTowerSystem Towers => EndlessTowerSystem.Instance;
+
+    private static TowerUnit MainUnit => Towers.AllTowerUnit[EndlessTowerSystem.MainTower];
+
+    [Fact]
+    public void AClimberWinsLosesBuysAFightAndFindsTheCountsRenewedNextDay() => Scenario.Run(
+        game =>
+        {
+            game.BecomeClimber();
+            game.OpenTower();
+            game.Screenshot("tower");
+            Assert.Equal("Free fights left today: 3", game.TextOf(TowerSteps.FreeFights));
+
+            Assert.True(game.FightFloor(skip: false));
+            game.Screenshot("tower-won");
+            game.Click("NextStageBtn");
+            Assert.True(game.FightTowerFormation(skip: true));
+            game.CloseTowerResult();
+            game.Screenshot("tower-climbed");
+            Assert.Equal((2u, 2u), (Towers.nowLevel, game.Stored.Towers[1].Layer));
+            Assert.Equal("Free fights left today: 3", game.TextOf(TowerSteps.FreeFights));
+
+            // A floor far above the heroes: each loss spends a free fight and keeps the floor.
+            game.Reconnect(turn => turn.Player.Towers[1].Layer = 27);
+            game.OpenTower();
+            for (int fight = 0; fight < 3; fight++)
+            {
+                Assert.False(game.FightFloor(skip: true));
+                if (fight == 0)
+                    game.Screenshot("tower-lost");
+                game.CloseTowerResult();
+            }
+            Assert.Equal("Free fights left today: 0", game.TextOf(TowerSteps.FreeFights));
+            Assert.Equal((27u, 3u), (game.Stored.Towers[1].Layer, game.Stored.Towers[1].DayFightNum));
+
+            // Beyond the free fights one is bought; lost, it changes no count.
+            long diamonds = game.Stored.CountOf(GoodsIds.Diamond);
+            game.Click(TowerSteps.FightButton);
+            game.WaitFor(game.Shows<MessageDlg>);
+            game.Screenshot("tower-buy");
+            game.Click(game.Find<MessageDlg>().YesButton);
+            Assert.False(game.FightTowerFormation(skip: true));
+            game.CloseTowerResult();
+            Assert.Equal(diamonds - 50, game.Stored.CountOf(GoodsIds.Diamond));
+            Assert.Equal((27u, 3u, 27u, 3u), (MainUnit.Layer, MainUnit.DayFightNum,
+                game.Stored.Towers[1].Layer, game.Stored.Towers[1].DayFightNum));
+
+            // Logged in again shortly before midnight, the counts are the server's; at midnight both start again.
+            var now = game.Clock.GetUtcNow().UtcDateTime;
+            game.Clock.Advance(now.Date.AddDays(1) - now - TimeSpan.FromSeconds(20));
+            game.Reconnect(_ => { });
+            game.OpenTower();
+            Assert.Equal("Free fights left today: 0", game.TextOf(TowerSteps.FreeFights));
+            game.WaitFor(() => game.TextOf(TowerSteps.FreeFights) == "Free fights left today: 3", 30);
+            Assert.Equal((27u, 0u, 0u), (MainUnit.Layer, MainUnit.DayFightNum, MainUnit.DayFightLayer));
+        },
+        game =>
+        {
+            game.LogIn();
+            game.OpenTower();
+            Assert.Equal((27u, 0u), (MainUnit.Layer, MainUnit.DayFightNum));
+            Assert.Equal("Free fights left today: 3", game.TextOf(TowerSteps.FreeFights));
+            Assert.Equal("Floor 28", game.TextOf("showing/floorText"));
+        });
+}
