@@ -69,4 +69,40 @@ public sealed class TowerScenarios
             Assert.Equal("Free fights left today: 3", game.TextOf(TowerSteps.FreeFights));
             Assert.Equal("Floor 28", game.TextOf("showing/floorText"));
         });
+
+    [Fact]
+    public void ABoughtFightThatIsCancelledOrRefusedLeavesNothingBehindAndAnEmptyReplyIsNoWin() => Scenario.Run(game =>
+    {
+        game.BecomeClimber(floor: 27);
+        game.Reconnect(turn => turn.Player.Towers[1].DayFightNum = 3);
+        game.OpenTower();
+
+        // Bought, then the formation window is left; bought again, and refused.
+        game.Click(TowerSteps.FightButton);
+        game.Click(game.Find<MessageDlg>().YesButton);
+        game.WaitForFormation();
+        game.Press(Key.Escape);
+        game.WaitFor(() => game.CanClick(TowerSteps.FightButton));
+        game.Interfere(MSG_CMD.GameFightTower, new Interference.Refuse(MSG_RESULT_ID.ReachLimit));
+        game.Click(TowerSteps.FightButton);
+        game.Click(game.Find<MessageDlg>().YesButton);
+        game.StartFight();
+        game.WaitFor(() => game.CanClick(TowerSteps.FightButton));
+
+        // The day turns on both sides: the next fight is free, and a loss spends it.
+        game.ChangeStored(turn => turn.Player.Towers[1].DayFightNum = 0);
+        Messenger.Broadcast(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER);
+        Assert.False(game.FightFloor(skip: true));
+        game.CloseTowerResult();
+        Assert.Equal((1u, 1u), (MainUnit.DayFightNum, game.Stored.Towers[1].DayFightNum));
+
+        // A success without a battle is refused: nothing is counted and no result is shown.
+        game.ExpectError("without a battle");
+        game.Interfere(MSG_CMD.GameFightTower, new Interference.Answer(new ScGameRunCombat()));
+        game.Click(TowerSteps.FightButton);
+        game.StartFight();
+        game.WaitFor(() => game.CanClick(TowerSteps.FightButton));
+        Assert.False(game.Shows<EndlessTowerCombatEndPanel>());
+        Assert.Equal((27u, 1u, 0u), (Towers.nowLevel, MainUnit.DayFightNum, MainUnit.DayFightLayer));
+    });
 }

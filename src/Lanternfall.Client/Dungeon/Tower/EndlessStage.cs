@@ -1,4 +1,4 @@
-using Lanternfall.Inventory;
+using Lanternfall.MainBattle;
 
 namespace Lanternfall.Dungeon;
 
@@ -7,10 +7,10 @@ public sealed class EndlessStage : GameComponent, IPool, IPoolScroller<EndlessSt
 {
     public const int MaxAwards = 5;
     private const float OffScreen = 2500;
+    private const float AwardScale = 0.7f;
     private const uint FightSound = 23002;
     private static readonly Color ClearedLevelColour = new(0.6862745f, 0.6862745f, 0.6862745f, 1);
 
-    private readonly List<GoodsAvatarUnit> icons = [];
     private Text level = null!;
     private Text recommonScoreText = null!;
     private Image background = null!;
@@ -69,15 +69,8 @@ public sealed class EndlessStage : GameComponent, IPool, IPoolScroller<EndlessSt
         level.Color = complete ? ClearedLevelColour : levelColour;
         level.Value = ResBinData.Instance.GetLanguage("Tower_level", $"{value.level}");
         recommonScoreText.Value = $"{ShownPower(multiple, value.recommonPoint)}";
-        ShowAwards(complete ? [] : value.tower.AwardId.Zip(value.tower.AwardVal).Take(MaxAwards));
-    }
-
-    private void ShowAwards(IEnumerable<(uint Id, uint Count)> awards)
-    {
-        icons.ForEach(icon => icon.SceneObject.Destroy());
-        icons.Clear();
-        var list = Child("treasureRoot/treasureList").Transform;
-        foreach (var (id, count) in awards)
-            icons.Add(GoodsAvatarUnit.CreateInspectable(list, id, count));
+        StageIcons.FillGoods(
+            Child("treasureRoot/treasureList").Transform, complete ? [] : EndlessTowerSystem.AwardsOf(value.tower).Take(MaxAwards),
+            AwardScale);
     }
 }

@@ -2,6 +2,7 @@ using Lanternfall.Inventory;
 using System.Collections;
 using Lanternfall.Economy;
 using Lanternfall.Heroes;
+using Lanternfall.MainBattle;
 using Lanternfall.Tasks;
 using Lanternfall.Town;
 
@@ -14,6 +15,7 @@ public sealed class EndlessTowerCombatEndPanel : WindowComponent
     private const uint DefeatSound = 13002;
     private const uint VictoryMusic = 27004;
     private const float CloseDelay = 0.5f;
+    private const float DropScale = 0.8f;
 
     private Action? callback;
 
@@ -38,12 +40,8 @@ public sealed class EndlessTowerCombatEndPanel : WindowComponent
         callback = onClose;
 
         // The floor count moves on only once this closes, so the current floor is still the one just won.
-        var list = Child("board/winContent/drop/dropList").Transform;
         if (Towers.nowTower is { } floor)
-        {
-            foreach (var (id, count) in floor.AwardId.Zip(floor.AwardVal))
-                GoodsAvatarUnit.CreateInspectable(list, id, count);
-        }
+            StageIcons.FillGoods(Child("board/winContent/drop/dropList").Transform, EndlessTowerSystem.AwardsOf(floor), DropScale);
     }
 
     public void ShowDefeat(Action onClose)

@@ -155,6 +155,8 @@ public sealed class EndlessTowerSystem : Service<EndlessTowerSystem>
         combat.CombatDataUINickName = MonsterNickname;
     }
 
+    public static List<GoodsAmount> AwardsOf(Tower floor) => GoodsAmount.Zip(floor.AwardId, floor.AwardVal);
+
     /// <summary>A reply without a battle is no result: it must not read as a win and advance the floor.</summary>
     public static bool HasBattle(ScGameRunCombat reply) => reply.CombatInfo is { Units.Count: > 0 };
 
