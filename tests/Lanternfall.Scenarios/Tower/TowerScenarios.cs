@@ -105,4 +105,36 @@ public sealed class TowerScenarios
         Assert.False(game.Shows<EndlessTowerCombatEndPanel>());
         Assert.Equal((27u, 1u, 0u), (Towers.nowLevel, MainUnit.DayFightNum, MainUnit.DayFightLayer));
     });
+
+    [Fact]
+    public void OnAMondayTheOpenTowersGatherInTheCentreAndOnlyThoseAreEntered() => Scenario.Run(game =>
+    {
+        var now = game.Clock.GetUtcNow().UtcDateTime;
+        game.Clock.Advance(TimeSpan.FromDays((8 - (int)now.DayOfWeek) % 7));
+        game.LogIn();
+        game.Reconnect(turn => MainLine.ClearUpTo(turn, 108));
+        game.ClickBuilding("EndlessTower");
+        game.WaitFor(() => game.CanClick("OKBtn"));
+        game.Wait(1);
+        game.Screenshot("tower-choice");
+        string[] titles = [.. Enumerable.Range(0, 5).Select(card => game.TextOf($"AvatarNode/card{card}/Title/Text"))];
+        Assert.Equal(["Lantern Tower", "Tower of Earth", "Tower of Wind", "Tower of Water", "Tower of Fire"], titles);
+        Assert.False(game.Shows("AvatarNode/card0/OpenTips"));
+        Assert.Equal("Opens on Tue/Fri/Sun", game.TextOf("AvatarNode/card2/OpenTips/Text"));
+
+        game.Click("AvatarNode/card2");
+        game.Wait(0.5f);
+        game.Click("OKBtn");
+        game.Wait(1);
+        Assert.False(game.Shows<EndlessTowerUI>());
+
+        game.Click("AvatarNode/card4");
+        game.Wait(0.5f);
+        game.Screenshot("tower-choice-fire");
+        game.Click("OKBtn");
+        game.WaitFor(() => game.CanClick(TowerSteps.FightButton));
+        Assert.Equal(((uint)TOWER_TYPE.TtFire, "Tower of Fire"), (Towers.GetTowerId(), game.TextOf("quitPannel/titleBar/text")));
+        game.Press(Key.Escape);
+        game.WaitFor(() => game.CanClick("OKBtn"));
+    });
 }

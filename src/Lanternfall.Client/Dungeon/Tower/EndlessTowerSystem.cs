@@ -59,10 +59,14 @@ public sealed class EndlessTowerSystem : Service<EndlessTowerSystem>
         RefreshMonsterGroups();
     }
 
-    // TODO(tower): with the camp towers open, the player first chooses a tower in the choice window, not built yet; their
-    // unlock row stays shut until it is.
+    /// <summary>With the camp towers open the player first chooses; otherwise the main tower opens.</summary>
     public void CreateUI()
     {
+        if (UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.System_CampTower))
+        {
+            TowerOptionUI.Create();
+            return;
+        }
         SetTowerId(MainTower);
         EndlessTowerUI.CreateUI();
     }
