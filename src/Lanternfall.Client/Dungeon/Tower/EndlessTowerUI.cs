@@ -35,20 +35,18 @@ public sealed class EndlessTowerUI : WindowComponent
     {
         towerOption = Towers.towerOption.Required();
         Child<Text>("Main/quitPannel/titleBar/text").Value = ResBinData.Instance.GetLanguage(towerOption.Name);
-        OnClick("Main/quitPannel/titleBar/quitBtn", WindowCloseEvent, ClickSound.Close);
-        OnClick("Main/Content/otherPannel/Help", () =>
-            ManualDataUI.Creat(ResBinData.Instance.GetLanguage("Tower_help"), ResBinData.Instance.GetLanguage("Tower_helpTitle")));
-        var rankBtn = OnClick("Main/Content/otherPannel/Ranking", () =>
-            Messenger.Broadcast(MSG_DEFINE.MSG_RANK_PANEL_OPEN, RankingSystem.RankingUI.TowerScore));
+        OnClick("Main/quitPannel/titleBar/quitBtn", OnClickQuitBtn, ClickSound.Close);
+        OnClick("Main/Content/otherPannel/Help", OnClickHelpBtn);
+        var rankBtn = OnClick("Main/Content/otherPannel/Ranking", OnClickRankingBtn);
         UnLockFunctionSystem.Instance.SetUnLockFunctionInit(UnLockFunctionType.RANKING_TOWER, rankBtn.SceneObject);
         Child("Main/Content/otherPannel/Ranking/Hint").SetActive(false);
 
         Listen(MSG_DEFINE.MSG_ENDLESS_TOWER_COMBAT_RESULT, OnCombatFinish);
-        Listen(MSG_DEFINE.MSG_ENDLESS_WINDOW_CLOSE, WindowCloseEvent);
+        Listen(MSG_DEFINE.MSG_ENDLESS_WINDOW_CLOSE, OnClickQuitBtn);
         Listen(MSG_DEFINE.MSG_ENDLESS_DAYUPDATE_FIGHTNUM, RefreshFightNum);
 
         towerDatas = Towers.towerArray.Required();
-        stageDatas.AddRange(towerDatas.Items.Take(GetCreatedLevel(Towers.nowLevel, towerDatas.Items.Count)).Select(ToStageData));
+        stageDatas.AddRange(towerDatas.Items.Take(GetCreatedLevel(Towers.nowLevel, towerDatas.Items.Count)).Select(TowerDataToStageData));
         var content = Child("Main/Content/stageSelect/scroll/content");
         pScroller = new PoolScroller<EndlessStage, EndlessStageData>();
         pScroller.Init(new()
@@ -67,13 +65,20 @@ public sealed class EndlessTowerUI : WindowComponent
     public void RefreshFightNum() => Child<Text>("Main/Content/otherPannel/Tips").Value =
         ResBinData.Instance.GetLanguage("Tower_FreeFights", $"{Towers.FreeFightsLeft()}");
 
+    public void OnClickQuitBtn() => WindowCloseEvent();
+
+    public void OnClickHelpBtn() =>
+        ManualDataUI.Creat(ResBinData.Instance.GetLanguage("Tower_help"), ResBinData.Instance.GetLanguage("Tower_helpTitle"));
+
+    public void OnClickRankingBtn() => Messenger.Broadcast(MSG_DEFINE.MSG_RANK_PANEL_OPEN, RankingSystem.RankingUI.TowerScore);
+
     protected override void OnDestroy()
     {
         pScroller?.UnInit();
         base.OnDestroy();
     }
 
-    private EndlessStageData ToStageData(Tower row) =>
+    private EndlessStageData TowerDataToStageData(Tower row) =>
         new(row.Id, row.MonsterGroupId, Towers.GetRecommonFightPoint(row.MonsterGroupId), row, OnClickFightBtn);
 
     private void OnClickFightBtn()
@@ -149,7 +154,7 @@ public sealed class EndlessTowerUI : WindowComponent
         Messenger.Broadcast(MSG_DEFINE.MSG_UNLOCKFUNCTION_INFO, levelType.TOWERLEVEL, cleared);
         var reach = GetCreatedLevel(cleared, towerDatas.Items.Count);
         for (int i = stageDatas.Count; i < reach; i++)
-            pScroller.AddData(ToStageData(towerDatas.Items[i]));
+            pScroller.AddData(TowerDataToStageData(towerDatas.Items[i]));
         Towers.nowLevel = cleared + 1;
         StageScrollToCurrent();
         if (Towers.nowTower is { } next)

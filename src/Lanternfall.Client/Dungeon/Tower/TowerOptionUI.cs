@@ -2,13 +2,13 @@ using Lanternfall.Inventory;
 
 namespace Lanternfall.Dungeon;
 
-/// <summary>The choice of a tower: five cards on a carousel, the centred one chosen, and only today's towers entered.</summary>
+/// <summary>The choice of a tower: five m_TowerOptionUnits on a carousel, the centred one chosen, and only today's towers entered.</summary>
 public sealed class TowerOptionUI : WindowComponent
 {
     private const uint OkSound = 23001;
 
     private Carousel carousel = null!;
-    private List<TowerOptionUnit> cards = [];
+    private List<TowerOptionUnit> m_TowerOptionUnits = [];
     private List<TowerOption> allTower = [];
     private Button okBtn = null!;
 
@@ -30,7 +30,7 @@ public sealed class TowerOptionUI : WindowComponent
     protected override void OnCreate()
     {
         carousel = Child<Carousel>("AvatarNode");
-        cards = carousel.SceneObject.FindAllInChildren<TowerOptionUnit>(includeInactive: true);
+        m_TowerOptionUnits = carousel.SceneObject.FindAllInChildren<TowerOptionUnit>(includeInactive: true);
         OnClick("TopNode/titleBar/Button", WindowCloseEvent, ClickSound.Close);
         OnClick("TopNode/Help", () => ManualDataUI.Creat(ResBinData.Instance.GetLanguage("Tower_help_1")));
         okBtn = OnClick("OKBtn", OnClickOkBtn, OkSound);
@@ -51,7 +51,7 @@ public sealed class TowerOptionUI : WindowComponent
     private void InitDate()
     {
         allTower = TowerOrder.InitDate(ResBinData.Instance.GetAllTowerOption(), DataCenter.Instance.GetWeekDay());
-        foreach (var (card, row) in cards.Zip(allTower))
+        foreach (var (card, row) in m_TowerOptionUnits.Zip(allTower))
             card.RefreshUi(row, this);
     }
 

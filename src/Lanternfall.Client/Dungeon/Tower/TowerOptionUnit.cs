@@ -29,7 +29,9 @@ public sealed class TowerOptionUnit : CarouselItem
         RectTransform.AnchoredPosition = new(x, CardY);
     }
 
-    protected override void OnStart() => Listen(MSG_DEFINE.MSG_SERVER_WEAK_DAY_CHANGE, InitUi);
+    protected override void OnStart() => Listen(MSG_DEFINE.MSG_SERVER_WEAK_DAY_CHANGE, RefreshWeekDayInfo);
+
+    private void RefreshWeekDayInfo() => InitUi();
 
     private void InitUi()
     {
