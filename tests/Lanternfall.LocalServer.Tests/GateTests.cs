@@ -63,18 +63,57 @@ public sealed class GateTests : ServerTest
     }
 
     [Fact]
-    public void OneAddressHoldsOnlySoManyConnections()
+    public void AFullAddressMakesRoomForANewcomerButNotAtTheCostOfALiveSession()
     {
         Options = Options with { ConnectionsPerAddress = 3 };
         Restart();
         using var ada = LogIn();
-        using var second = new WireClient(Server);
-        using var third = new WireClient(Server);
-        using var fourth = new WireClient(Server);
-        fourth.Stream.ReadTimeout = 10_000;
+        using var idle = new WireClient(Server);
+        using var grace = LogIn("grace");
+        using var alan = LogIn("alan");
+        using var fourthPlayer = new WireClient(Server);
 
-        Assert.Equal(-1, fourth.Stream.ReadByte());
-        Assert.NotEqual(0, ada.Ask<GateHeartbeatRsp>(CmdGateHeartbeatReq).ServerTimestamp);
-        Assert.Equal(SessionErr, third.ResultOf(GameSetLanguage, German));
+        Assert.True(IsClosedByServer(idle));
+        Assert.True(IsClosedByServer(fourthPlayer));
+        foreach (var player in new[] { ada, grace, alan })
+            Assert.Equal(Success, player.ResultOf(GameSetLanguage, German));
+    }
+
+    [Fact]
+    public void APlayerLogsInWhileThreeHundredLinesStallOnTheSameAddress()
+    {
+        var stalled = Enumerable.Range(0, 300).Select(_ => new WireClient(Server)).ToList();
+        try
+        {
+            foreach (var line in stalled)
+                line.Stream.Write([0, 0, 0, 100]);
+
+            using var ada = LogIn();
+            Assert.Equal(Success, ada.ResultOf(GameSetLanguage, German));
+            var stillOpen = stalled.Count(line => !IsClosedByServer(line, waitMilliseconds: 100));
+            Assert.InRange(stillOpen, 0, Options.ConnectionsPerAddress - 1);
+        }
+        finally
+        {
+            stalled.ForEach(line => line.Dispose());
+        }
+    }
+
+    // A line that is still open answers nothing within the wait.
+    private static bool IsClosedByServer(WireClient line, int waitMilliseconds = 10_000)
+    {
+        line.Stream.ReadTimeout = waitMilliseconds;
+        try
+        {
+            return line.Stream.ReadByte() == -1;
+        }
+        catch (IOException exception) when (exception.InnerException is SocketException { SocketErrorCode: SocketError.TimedOut })
+        {
+            return false;
+        }
+        catch (IOException)
+        {
+            return true;
+        }
     }
 }

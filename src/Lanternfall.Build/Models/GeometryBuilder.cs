@@ -5,7 +5,7 @@ using Lanternfall.Engine;
 namespace Lanternfall.Build.Models;
 
 /// <summary>Walks the shapes, groups and parts of a model and merges them into one <see cref="Geometry"/>.</summary>
-internal sealed partial class GeometryBuilder(ModelLibrary library, Skeleton skeleton)
+internal sealed class GeometryBuilder(ModelLibrary library, Skeleton skeleton)
 {
     private const int DeepestPart = 24;
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1, 1, 1);
@@ -126,7 +126,10 @@ internal sealed partial class GeometryBuilder(ModelLibrary library, Skeleton ske
         var scope = new Scope(here.Scope);
         var defaults = new ModelElement(part, scope, here.Random);
         foreach (string name in defaults.Unread().Where(name => name != "name"))
-            scope.Set(name, use.Text(name) ?? here.Scope.Find(name) ?? defaults.Required(name));
+        {
+            var given = use.Xml.Attribute(name) is { } argument ? new PartUse(use.Kind, here.Scope.Where(argument)) : null;
+            scope.Set(name, use.Text(name) ?? here.Scope.Find(name) ?? defaults.Required(name), given);
+        }
         AddChildren(part, here with { Scope = scope, Depth = here.Depth + 1 });
         AddChildren(use.Xml, here);
     }
@@ -167,4 +170,50 @@ internal sealed partial class GeometryBuilder(ModelLibrary library, Skeleton ske
     }
 
     private static float Signed(Random random) => (random.NextSingle() * 2) - 1;
+
+    // The elements that place their children many times.
+
+    private const int TriesPerCopy = 40;
+
+    private void Repeat(ModelElement element, ShapeContext here)
+    {
+        int count = (int)element.Number("count");
+        var step = element.Triple("step", Vector3.Zero);
+        var turn = element.Triple("turn", Vector3.Zero);
+        float grow = element.Number("grow", 1);
+        for (int i = 0; i < count; i++)
+        {
+            var scope = new Scope(here.Scope);
+            scope.Set("i", i.ToString());
+            var local = Matrix4x4.CreateScale(MathF.Pow(grow, i))
+                * Matrix4x4.CreateFromQuaternion(Quaternion.Euler(turn * i))
+                * Matrix4x4.CreateTranslation(step * i);
+            AddChildren(element.Xml, here.Within(local) with { Scope = scope });
+        }
+    }
+
+    private void Scatter(ModelElement element, ShapeContext here)
+    {
+        int count = (int)element.Number("count");
+        var half = element.Triple("area") / 2;
+        var clear = element.Pair("clear", Vector2.Zero);
+        float gap = element.Number("gap", 0), spin = element.Number("spin", 180);
+
+        // A generator of its own keeps a wood as it is while the rest of the scenery is edited.
+        var random = element.Has("seed") ? new Random((int)element.Number("seed")) : new Random(count);
+        var places = new List<Vector3>();
+        for (int tries = 0; places.Count < count && tries < count * TriesPerCopy; tries++)
+        {
+            var place = new Vector3(Signed(random), Signed(random), Signed(random)) * half;
+            bool inClearing = clear != Vector2.Zero && (new Vector2(place.X, place.Z) / clear).Length() < 1;
+            if (!inClearing && places.TrueForAll(other => Vector3.Distance(other, place) >= gap))
+                places.Add(place);
+        }
+
+        foreach (var place in places)
+        {
+            var local = Matrix4x4.CreateRotationY(float.DegreesToRadians(Signed(random) * spin)) with { Translation = place };
+            AddChildren(element.Xml, here.Within(local) with { Random = random });
+        }
+    }
 }

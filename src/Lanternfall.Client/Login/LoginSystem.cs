@@ -1,7 +1,11 @@
+using Lanternfall.Combat;
+using Lanternfall.Social;
+using Lanternfall.Story;
+
 namespace Lanternfall.Login;
 
 /// <summary>Takes the player from the first screen to the server list. The session's half is in LoginSystem.Session.</summary>
-public sealed partial class LoginSystem : Service<LoginSystem>
+public sealed class LoginSystem : Service<LoginSystem>
 {
     private const uint Usdk_ProductId_Android = 31;
     private const uint Usdk_ProductId_Ios_Brazil = 91;
@@ -158,5 +162,190 @@ public sealed partial class LoginSystem : Service<LoginSystem>
         if (curLogIn_UITips is { IsAlive: true })
             curLogIn_UITips.DestroySelf();
         curLogIn_UITips = null;
+    }
+
+    // Opens a session on the chosen server, hands the player's record to the features, and renews a lost session.
+
+    private const uint DebugMonsterGroup = 2001;
+    private const uint DebugMap = 1;
+
+    private readonly CsGameLogin loginInfo = new();
+    private (string Host, int Port)[] ipList = [];
+    private bool hasEnteredGame;
+
+    /// <summary>Whether a login after a lost connection is under way.</summary>
+    public bool IsReconnect { get; private set; }
+
+    /// <summary>Announces a fresh record of the player; the data store keeps it.</summary>
+    public void SetUserInfo(UserInfo userInfo)
+    {
+        Messenger.Broadcast(MSG_DEFINE.MSG_INIT_COMMONDATA, userInfo);
+        Messenger.Broadcast(MSG_DEFINE.MSG_ROLEINFO_SEND, userInfo);
+        Messenger.Broadcast(MSG_DEFINE.MSG_VIRTUAL_COMBAT_ROLE_INFO, userInfo.Afk ?? new());
+    }
+
+    private void OnPlayerLogin(ServerItem server)
+    {
+        m_CurServer = server;
+        Log.Info($"登录账号>>>账号类型:{m_LogInAccount.AccountType}");
+        PostLogin(string.IsNullOrEmpty(server.host) ? LoginServiceUrl : server.host, new CsLogin
+        {
+            Account = m_LogInAccount.AccountId,
+            AccountType = m_LogInAccount.AccountType,
+            DeviceId = m_LogInAccount.BdcDeviceId,
+            ServerId = server.Id,
+        });
+    }
+
+    private void PostLogin(string url, CsLogin request) =>
+        Server.Post<ScLogin>(MSG_CMD.LoginLogin, url, request, OnLoginFinish, OnLoginRefused);
+
+    private static void OnLoginRefused(MSG_RESULT_ID result)
+    {
+        if (result == MSG_RESULT_ID.ServerMaintaining)
+        {
+            MessageDlg.CreateYesValidation(ResBinData.Instance.GetLanguage("whitelist"));
+            return;
+        }
+
+        if (result == MSG_RESULT_ID.UserBeSealed)
+            MessageDlg.CreateYesValidation(ResBinData.Instance.GetLanguage("SystemTips01"));
+        else
+            MessageTips.CreateTips("Message-Tip14");
+        Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_ROLELOGIN, BdcManager.Failed, result.ToString());
+    }
+
+    private void OnLoginFinish(ScLogin reply)
+    {
+        if (!IsReconnect)
+        {
+            ipList = [(reply.Clientip, reply.Clientport)];
+            BussicnessServer.Instance.SetIPList(ipList);
+        }
+
+        loginInfo.Uid = reply.Uid;
+        loginInfo.Session = reply.Seesion;
+        DataCenter.Instance.userID = reply.Uid;
+        DataCenter.Instance.serverId = m_CurServer.Id;
+        CrashReportManager.SetCrashReportUid(reply.Uid);
+        BdcManager.SetUid(reply.Uid);
+        Messenger.Broadcast(MSG_DEFINE.MSG_ANALYTICS_LOGININFO, reply.Uid);
+        TakeDownWaitingTip();
+        if (reply.CreateRole)
+            Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_CREATEROLE);
+        Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_ROLELOGIN, BdcManager.Succeeded, "");
+        Server.Request<ScGameLogin>(MSG_CMD.GameLoginReq, loginInfo, OnGameLoginFinish, OnGameLoginRefused);
+    }
+
+    private void OnGameLoginFinish(ScGameLogin reply)
+    {
+        hasEnteredGame = true;
+        if (IsDebugLogin)
+            SpriteAtlasManager.Instance.OnCloseWindow(WindowType.Login);
+        Messenger.Broadcast(MSG_DEFINE.MSG_START_CONNECT, true, loginInfo);
+        GameTimeManager.Instance.InitOnLogin(reply);
+        HandOut(reply.UserInfo);
+        PlatformSdkManager.Instance.LoginEventActive(loginInfo.Uid, m_CurServer.Id);
+        SendLanguageToServer();
+
+        if (IsReconnect)
+        {
+            ReturnAfterReconnect();
+        }
+        else if (IsDebugLogin)
+        {
+            EnterDebugMode();
+        }
+        else
+        {
+            Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_STARTINTOGAME);
+            Messenger.Broadcast(MSG_DEFINE.MSG_ENTER_MAININTERFACE);
+        }
+    }
+
+    private void OnGameLoginRefused(MSG_RESULT_ID result)
+    {
+        IsReconnect = false;
+        Log.Error($"登陆失败>>>:{result}");
+
+        // Before the first login no heartbeat would reconnect. The start screen is still up, and another server may be chosen.
+        if (hasEnteredGame)
+            OnServerReconnection();
+    }
+
+    private void HandOut(UserInfo user)
+    {
+        var card = user.Socialinfo ??= new();
+        var formations = user.Fmtinfo ?? new();
+        SetUserInfo(user);
+        Messenger.Broadcast(MSG_DEFINE.MSG_INIT_ARENA);
+        Messenger.Broadcast(MSG_DEFINE.MSG_LOGIN_FINISH);
+        Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_INIT);
+        Messenger.Broadcast(MSG_DEFINE.MSG_CHAT_INIT, card);
+        Messenger.Broadcast(MSG_DEFINE.MSG_ENDLESS_INIT, user);
+        Messenger.Broadcast(MSG_DEFINE.MSG_RANK_GLOBALTASK_INIT);
+        Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_USERINFO, user);
+
+        // A copy, since listeners may add formations.
+        foreach (var (type, formation) in formations.UnitPair.ToList())
+            Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_ROLE_INFO, (FMT_TYPE)type, formation);
+        MainRoleSystem.Instance.currentMainRoleId = formations.SummonerId;
+        Messenger.Broadcast(MSG_DEFINE.MSG_INIT_KORVAIAP, loginInfo.Uid);
+        GuideSystem.Instance.LoadGuideGroupInitialData(user.Guideinfo ?? new());
+        MainRoleSystem.Instance.currentTinyUserInfo = card;
+        Messenger.Broadcast(MSG_DEFINE.MSG_SEND_CELERITY_REMAIN_SEC, user.BaseAttr.DayUpdateRemainingSec);
+    }
+
+    private static void SendLanguageToServer() =>
+        Server.Send(MSG_CMD.GameSetLanguage, new CsChat { Type = (uint)Settings.GetInt(GameAppInstaller.GameLanguageKey) });
+
+    private static void EnterDebugMode()
+    {
+        var scene = Scenes.Active.Name;
+        if (scene is "Start" or "LoginScene" or "MainScene")
+            Messenger.Broadcast(MSG_DEFINE.MSG_ENTER_MAININTERFACE);
+        else if (scene.Contains("CombatScene") && !scene.Contains("EndlessBattleScene"))
+            CombatSystem.Instance.PullCombatDataByTest(DebugMonsterGroup, DebugMonsterGroup, DebugMap);
+    }
+
+    private void OnServerReconnection()
+    {
+        if (IsReconnect)
+            return;
+        Log.Info("重连失败,TCP重新建立连接");
+        IsReconnect = true;
+        BussicnessServer.Instance.SetIPList(ipList);
+    }
+
+    private void OnTcpContentListener()
+    {
+        if (!IsReconnect)
+            return;
+        Log.Info("TCP建立连接成功,重新登陆");
+        BussicnessServer.Instance.CleatPendingCache();
+        OnPlayerLogin(m_CurServer);
+    }
+
+    /// <summary>Whatever was on screen belongs to the lost session, so the player starts again from the town.</summary>
+    private void ReturnAfterReconnect()
+    {
+        IsReconnect = false;
+        Messenger.Broadcast(MSG_DEFINE.MSG_NETWORK_RELOGIN_SUCCESS);
+        Messenger.Broadcast(MSG_DEFINE.MSG_STOP_BATTLE);
+        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_GOODSINSPECTOR_REMOVE);
+        UtilityWidgets.ClearBlockControl();
+        foreach (var child in CommonRoots.comRootCanvas!.Children)
+        {
+            if (child.Name != "comUICamera")
+                child.SceneObject.Destroy();
+        }
+
+        SceneTransitionSystem.Instance.EnterSceneTransition(SceneTransitionSystem.ESceneName.MainScene);
+    }
+
+    private void BeLogOut()
+    {
+        Server.Send(MSG_CMD.GameLogoutReq, loginInfo);
+        GmLogOutTips.Create();
     }
 }

@@ -4,7 +4,7 @@ namespace Lanternfall.Network;
 /// The network service. It owns the channel to the game server, keeps it alive with heartbeats, and makes the HTTP calls.
 /// Features send their requests through <see cref="Server"/>.
 /// </summary>
-public sealed partial class BussicnessServer : Service<BussicnessServer>, IUpdateable
+public sealed class BussicnessServer : Service<BussicnessServer>, IUpdateable
 {
     private const float m_helloIntervalMax = 5f;
     private const float m_serverKickoffSec = 240f;
@@ -98,7 +98,7 @@ public sealed partial class BussicnessServer : Service<BussicnessServer>, IUpdat
 
     private void ChangeIP()
     {
-        Log.Error("设置IPList : 2");
+        Log.Info("设置IPList : 2");
         UseAddress((m_curIpIndex + 1) % m_ipList.Count);
     }
 
@@ -145,5 +145,67 @@ public sealed partial class BussicnessServer : Service<BussicnessServer>, IUpdat
         m_serverKickoffSecStart = null;
         Log.Warning("超时，断开连接");
         Disconnect();
+    }
+
+    // The HTTP calls: envelopes to the login service, and files from the content host.
+
+    private readonly List<HttpExchange> exchanges = [];
+
+    /// <summary>Posts a command to the login service. When that fails, it is logged and the callback is not called.</summary>
+    public void SendHttpMsg(MSG_CMD cmdID, string url, IMessage pbBuf, HttpCallback callback)
+    {
+        var envelope = new MsgInfo { Head = new MsgHead { Cmd = (int)cmdID }, Body = pbBuf.ToByteString() };
+        PostUrl(cmdID, url, envelope.ToByteArray(), callback);
+    }
+
+    /// <summary>Downloads a file. <paramref name="updateCallback"/> gets the fraction received, when the size is known.</summary>
+    public void SendHttpMsg(
+        string url, HttpGetCallback callback, Action<float>? updateCallback = null, Action<string>? failCallback = null)
+    {
+        exchanges.Add(HttpExchange.Get(url, updateCallback, outcome =>
+        {
+            if (outcome.Body != null)
+                callback(outcome.Body);
+            else
+                failCallback?.Invoke(string.IsNullOrEmpty(outcome.Error) ? "May Request Empty File" : outcome.Error);
+        }));
+    }
+
+    private void PostUrl(MSG_CMD cmd, string url, byte[] postBytes, HttpCallback callback)
+    {
+        NetworkTipsUI.ShowWaiting(cmd);
+        exchanges.Add(HttpExchange.Post(url, postBytes, outcome =>
+        {
+            NetworkTipsUI.HideWaitingUI(cmd);
+            if (outcome.Body == null)
+                ReportFailedPost(outcome.Status is { } status ? $"{(int)status}" : $"回包为空,确认服务器状态: {outcome.Error}");
+            else if (PackCodec.TryParseEnvelope(outcome.Body, out var reply))
+                callback((MSG_RESULT_ID)reply.Head.Result, reply.Body.ToByteArray());
+            else
+                ReportFailedPost($"The login service's reply to {cmd} is malformed.");
+        }));
+    }
+
+    private static void ReportFailedPost(string error)
+    {
+        Log.Error(error);
+        NetworkNotices.Current.Tip("Network-NoAnswer");
+    }
+
+    private void UpdateHttp()
+    {
+        if (exchanges.Count == 0)
+            return;
+
+        // A callback may start the next exchange.
+        foreach (var exchange in exchanges.ToArray())
+            exchange.Update();
+        exchanges.RemoveAll(exchange => exchange.IsFinished);
+    }
+
+    private void CancelHttp()
+    {
+        exchanges.ForEach(exchange => exchange.Cancel());
+        exchanges.Clear();
     }
 }

@@ -3,7 +3,7 @@ namespace Lanternfall.Network;
 /// <summary>
 /// The overlay for requests under way: a mask that blocks input at once, a spinner for the slow ones, and a time-out panel.
 /// </summary>
-public sealed partial class NetworkTipsUI : Component
+public sealed class NetworkTipsUI : Component
 {
     private const float DegreesPerSecond = -360;
 
@@ -74,5 +74,100 @@ public sealed partial class NetworkTipsUI : Component
         Win_waiting.SetActive(false);
         Win_mask.SetActive(state != ShowState.none && m_bEnableMaskUI);
         SetActive(state != ShowState.none);
+    }
+
+    // The process-wide side of the overlay: the count of requests that hold it up, and its switches.
+
+    private const string TemplatePath = "Prefabs/Common/NetworkTipsUI";
+    private const float SpinnerDelay = 0.9f;
+    private const float MinReconnectInterval = 2f;
+
+    private static NetworkTipsUI? m_instance;
+    private static int s_nShowWaitingRef;
+    private static bool m_clicked;
+    private static bool m_bEnableWaitingUI = true;
+    private static bool m_bEnableMaskUI = true;
+    private static bool m_bAutoReconnect;
+    private static float m_bAutoReconnectInterval = MinReconnectInterval;
+
+    public static ShowState NetWorkShowState => m_instance.Exists() ? m_instance.m_state : ShowState.none;
+
+    public static bool IsShowing() => NetWorkShowState != ShowState.none;
+
+    public static void ShowWaiting(MSG_CMD cmdID)
+    {
+        s_nShowWaitingRef++;
+        NetLog.Trace($"ShowWatingUI, cmd:[{cmdID}],ref:{s_nShowWaitingRef}");
+        UpdateShowWaiting();
+    }
+
+    public static void HideWaitingUI(MSG_CMD cmdID)
+    {
+        s_nShowWaitingRef--;
+        NetLog.Trace($"HideWaitingUI, cmd:[{cmdID}],ref:{s_nShowWaitingRef}");
+        if (s_nShowWaitingRef < 0)
+        {
+            s_nShowWaitingRef = 0;
+            Log.Error("waiting ref wrong!!!");
+        }
+
+        UpdateShowWaiting();
+    }
+
+    /// <summary>Brings the overlay in line with the count. A time-out panel stays.</summary>
+    public static void UpdateShowWaiting()
+    {
+        if (s_nShowWaitingRef > 0 && m_bEnableWaitingUI)
+            InitUI()?.DoShowWaiting(SpinnerDelay);
+        else if (NetWorkShowState == ShowState.waiting)
+            Hide();
+    }
+
+    /// <summary>With requests still counted, the mask is back at once.</summary>
+    public static void Hide()
+    {
+        if (m_instance.Exists())
+            m_instance.DoHide();
+        UpdateShowWaiting();
+    }
+
+    public static void ShowTimeout() => InitUI()?.DoShowTimeout();
+
+    /// <summary>True once after the time-out panel was answered, which hides it.</summary>
+    public static bool CheckClicked()
+    {
+        if (!m_clicked)
+            return false;
+        Hide();
+        return true;
+    }
+
+    public static void EnableWaitingUI(bool b)
+    {
+        m_bEnableWaitingUI = b;
+        UpdateShowWaiting();
+        Log.Info($"Enable WaitingUI:{b}");
+    }
+
+    public static void EnableMaskUI(bool b)
+    {
+        m_bEnableMaskUI = b;
+        Log.Info($"Enable MaskUI:{b}");
+    }
+
+    /// <summary>In place of showing the time-out panel, answers it after the interval.</summary>
+    public static void EnableAutoReconnect(bool b, float connectInterval)
+    {
+        m_bAutoReconnect = b;
+        m_bAutoReconnectInterval = Math.Max(connectInterval, MinReconnectInterval);
+        Log.Info($"Enable AutoReconnect:{b}");
+    }
+
+    // At shutdown the overlay may go before the last requests do, and is not made again for them.
+    private static NetworkTipsUI? InitUI()
+    {
+        if (m_instance == null)
+            ResourceSystem.Instance.LoadPrefab(TemplatePath, CommonRoots.comRootCanvasTop);
+        return m_instance.Exists() ? m_instance : null;
     }
 }

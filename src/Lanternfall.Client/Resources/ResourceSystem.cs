@@ -4,7 +4,7 @@ namespace Lanternfall.Resources;
 /// Where features get their assets. A path with '/' is a full path; any other is a short name. What is missing is logged as an
 /// error and gives null, except from <see cref="Instantiate"/>, which throws.
 /// </summary>
-public sealed partial class ResourceSystem : Service<ResourceSystem>, IFixedUpdateable
+public sealed class ResourceSystem : Service<ResourceSystem>, IFixedUpdateable
 {
     private const string AtlasFolder = "Atlas/";
 
@@ -119,4 +119,86 @@ public sealed partial class ResourceSystem : Service<ResourceSystem>, IFixedUpda
         if (LoadText(ResourceUtility.ServerFileName) is { } list)
             Predefine.InitServerIp(list.Text);
     }
+
+    // Giving memory back. An unload is costly, so two gates keep them apart.
+
+    private const float _lowMemReleaseInterval = 30;
+    private const float _pbInterval = 60;
+
+    private float secondsSinceRelease;
+
+    /// <summary>Destroys every parked instance and forgets every cached asset.</summary>
+    public static void PoolReleaseAll() => _poolSystem.ReleaseAll();
+
+    /// <summary>Frees the assets that nothing refers to, and then, if asked, closes the bundles that can go.</summary>
+    public static Operation AllAssetRelease(bool finishReleaseBundle = false)
+    {
+        var unload = AssetLibrary.UnloadUnused();
+        if (finishReleaseBundle)
+            unload.WhenDone(BundleReleaseAll);
+        return unload;
+    }
+
+    public static void BundleReleaseAll() => _poolSystem.BundleReleaseAll();
+
+    /// <summary>Called whenever the main battle screen is shown.</summary>
+    public void MainBattleUIEnableEvent()
+    {
+        if (PassGate(_pbInterval))
+            AllAssetRelease();
+    }
+
+    public void FixedUpdate() => secondsSinceRelease += Time.FixedDelta;
+
+    private void LowMemoryEvent()
+    {
+        if (!PassGate(_lowMemReleaseInterval))
+            return;
+        PoolReleaseAll();
+        AllAssetRelease(finishReleaseBundle: true);
+    }
+
+    private bool PassGate(float interval)
+    {
+        if (secondsSinceRelease < interval)
+            return false;
+        secondsSinceRelease = 0;
+        return true;
+    }
+
+    // Windows: templates that also go on the back button's stack. They are opened by the one front, Windows.
+
+    public SceneObject LoadWindowPrefab(
+        string path, Transform? parent, Action? closeAction = null, Func<bool>? canClose = null) =>
+        Windows.OpenNow(path, parent, BackButton.Calls(closeAction, canClose));
+
+    public SceneObject LoadWindowPrefab(
+        string path, Transform? parent, string[] atlas, string[]? preloads,
+        Action? closeAction = null, Func<bool>? canClose = null) =>
+        Windows.OpenNow(path, parent, BackButton.Calls(closeAction, canClose), atlas, preloads);
+
+    public SceneObject LoadWindowPrefab(
+        WindowType type, Transform? parent, Action? closeAction = null, Func<bool>? canClose = null) =>
+        Windows.OpenNow(type, parent, BackButton.Calls(closeAction, canClose));
+
+    public SceneObject LoadWindowWithOutHierarchy(string path, Transform? parent, string[] atlas, string[]? preloads = null) =>
+        Windows.OpenNow(path, parent, BackButton.Ignores, atlas, preloads);
+
+    /// <summary>Opens a window in the background; clicks are blocked until it is there or has failed.</summary>
+    public void LoadWindowPrefabAsync(
+        WindowType type, Action<SceneObject>? created, Transform? parent, Action? closeAction = null, Func<bool>? canClose = null) =>
+        Windows.OpenLater(type, parent, BackButton.Calls(closeAction, canClose), created);
+
+    /// <summary>Starts loading the atlases and further templates, then instantiates the template in the background.</summary>
+    public void LoadPrefabAsync(
+        string path, Action<SceneObject>? callback, string[]? atlas, string[]? preloads, Transform? parent, Action? failed = null)
+    {
+        foreach (var name in atlas ?? [])
+            PreLoadAtlas(name);
+        foreach (var preload in preloads ?? [])
+            PreLoadPrefab(preload);
+        LoadPrefabAsync(path, callback, parent, failed);
+    }
+
+    public void CloseMazeWindowPrefab(WindowType type) => GameKernel.Get<SpriteAtlasManager>()?.OnCloseWindow(type);
 }

@@ -1,7 +1,9 @@
+using Lanternfall.Engine.UI;
+
 namespace Lanternfall.Engine;
 
 /// <summary>The frame loop. A host calls <see cref="Tick"/> with the time that has passed.</summary>
-public static partial class Runtime
+public static class Runtime
 {
     private static readonly Queue<Component> AwaitingStart = new();
     private static readonly Queue<EngineObject> AwaitingDestruction = new();
@@ -72,5 +74,63 @@ public static partial class Runtime
             (target as SceneObject)?.DestroyNow();
             (target as Component)?.RemoveNow();
         }
+    }
+
+    // Where the engine's other areas take part in a frame, in the order they do.
+
+    /// <summary>Before the components' updates.</summary>
+    private static void BeforeUpdate()
+    {
+        // Input.
+        InputFeed.Deliver();
+        PointerSystem.Update();
+        Gestures.Update();
+
+    }
+
+    /// <summary>Between the components' updates and their late updates.</summary>
+    private static void Animate()
+    {
+        // Tweens.
+        Tweens.Update();
+
+        // Timelines and animation.
+
+    }
+
+    /// <summary>After all game code has run.</summary>
+    private static void Present()
+    {
+        // Cameras.
+        CameraBrain.UpdateAll();
+
+        // Effects.
+
+        // Layout.
+        Layout.Flush();
+
+        // Sound.
+        Audio.Update();
+
+    }
+
+    private static void ResetAreas()
+    {
+        // Loading.
+        AssetLibrary.Reset();
+
+        // Input and layout.
+        InputFeed.Reset();
+        PointerSystem.Reset();
+        Gestures.Reset();
+
+        // Tweens, text and sound.
+        Tweens.Clear();
+        Audio.Reset();
+
+        // Animation and effects.
+
+        // Drawing.
+        RenderSettings.Reset();
     }
 }

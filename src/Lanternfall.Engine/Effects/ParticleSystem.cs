@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Lanternfall.Engine;
 
 /// <summary>Emits, moves and draws particles. They scale with the object.</summary>
-public sealed partial class ParticleSystem : EffectRenderer
+public sealed class ParticleSystem : EffectRenderer
 {
     private const float LongestStep = 0.05f;
     private static int nextSeed;
@@ -166,4 +166,129 @@ public sealed partial class ParticleSystem : EffectRenderer
 
     private record struct Particle(
         Vector3 Position, Vector3 Velocity, float Age, float Lifetime, float Size, float Rotation, float Spin, Color Color);
+
+    // Turns particles into quads, for a camera or for a canvas.
+
+    /// <summary>Set while a canvas draws the particles among its widgets, so that no camera draws them again.</summary>
+    internal bool DrawnByCanvas { get; set; }
+
+    protected override bool IsEmpty => particles.Count == 0 || DrawnByCanvas;
+
+    /// <summary>Adds the particles in this object's own plane.</summary>
+    internal void BuildFlat(Mesh mesh, Color tint) =>
+        AddQuads(mesh, WorldSpace ? Transform.WorldToLocal : Matrix4x4.Identity, 1, Vector3.UnitX, Vector3.UnitY, tint);
+
+    protected override void Build(Mesh mesh, Transform viewer)
+    {
+        var world = Transform.LocalToWorld;
+        float scale = Vector3.TransformNormal(Vector3.UnitX, world).Length();
+        var (right, up) = Facing == ParticleFacing.Up ? (Transform.Right, Transform.Forward) : (viewer.Right, viewer.Up);
+        AddQuads(mesh, WorldSpace ? Matrix4x4.Identity : world, scale, right, up, Color.White);
+    }
+
+    private void AddQuads(Mesh mesh, in Matrix4x4 toMesh, float scale, Vector3 right, Vector3 up, Color tint)
+    {
+        var uv = Uv;
+        tint *= Color;
+        foreach (var particle in particles)
+        {
+            float life = particle.Age / particle.Lifetime;
+            float angle = float.DegreesToRadians(particle.Rotation);
+            if (Facing == ParticleFacing.Velocity)
+            {
+                var flight = Vector3.TransformNormal(particle.Velocity, toMesh);
+                angle = MathF.Atan2(-Vector3.Dot(flight, right), Vector3.Dot(flight, up));
+            }
+
+            var (sin, cos) = MathF.SinCos(angle);
+            float half = particle.Size * SizeOverLife.Evaluate(life) * scale / 2;
+            var across = ((right * cos) + (up * sin)) * half;
+            var along = ((up * cos) - (right * sin)) * half * Stretch;
+            var centre = Vector3.Transform(particle.Position, toMesh);
+            var fade = Color.White.WithAlpha(AlphaOverLife.Evaluate(life));
+            Color32 color = tint * particle.Color * ColorOverLife.Evaluate(life) * fade;
+            mesh.AddQuad(
+                new Vertex(centre - across - along, color, new Vector2(uv.X, uv.Y)),
+                new Vertex(centre - across + along, color, new Vector2(uv.X, uv.YMax)),
+                new Vertex(centre + across + along, color, new Vector2(uv.XMax, uv.YMax)),
+                new Vertex(centre + across - along, color, new Vector2(uv.XMax, uv.Y)));
+        }
+    }
+
+    // What templates set. Each Vector2 here is a range, from which every particle draws its own value.
+
+    public bool PlayOnEnable { get; set; } = true;
+
+    public bool Loop { get; set; } = true;
+
+    /// <summary>Starts as if it had been running for a particle's lifetime.</summary>
+    public bool Prewarm { get; set; }
+
+    /// <summary>Seconds of emitting, or of one round when looping.</summary>
+    public float Duration { get; set; } = 1;
+
+    public float Delay { get; set; }
+
+    /// <summary>Runs on while the game's time is scaled or stopped.</summary>
+    public bool RealTime { get; set; }
+
+    /// <summary>Particles per second.</summary>
+    public float Rate { get; set; }
+
+    /// <summary>Particles at the start of each round.</summary>
+    public int Burst { get; set; }
+
+    public int MaxParticles { get; set; } = 200;
+
+    public EmitterShape Shape { get; set; }
+
+    public float Radius { get; set; }
+
+    /// <summary>The size of a box.</summary>
+    public Vector3 Area { get; set; }
+
+    /// <summary>Degrees by which a cone or box may stray from straight up.</summary>
+    public float Angle { get; set; }
+
+    /// <summary>Particles stay behind when the object moves on.</summary>
+    public bool WorldSpace { get; set; }
+
+    public Vector2 Lifetime { get; set; } = Vector2.One;
+
+    /// <summary>Negative flies inwards.</summary>
+    public Vector2 Speed { get; set; }
+
+    public Vector2 StartSize { get; set; } = Vector2.One;
+
+    /// <summary>Degrees at birth.</summary>
+    public Vector2 StartRotation { get; set; }
+
+    /// <summary>Degrees per second.</summary>
+    public Vector2 Spin { get; set; }
+
+    /// <summary>An acceleration: gravity, lift or wind.</summary>
+    public Vector3 Force { get; set; }
+
+    /// <summary>How quickly speed is lost: at 1, about two thirds of it in a second.</summary>
+    public float Drag { get; set; }
+
+    /// <summary>Degrees per second round the emitter's y axis.</summary>
+    public float Orbit { get; set; }
+
+    public ParticleFacing Facing { get; set; }
+
+    /// <summary>A particle's height over its width.</summary>
+    public float Stretch { get; set; } = 1;
+
+    /// <summary>Tints all particles, also those already flying.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Each particle picks a colour from along this list.</summary>
+    public Color[] StartColors { get; set; } = [];
+
+    public Color[] ColorOverLife { get; set; } = [];
+
+    public float[] AlphaOverLife { get; set; } = [1, 1, 0];
+
+    public float[] SizeOverLife { get; set; } = [];
 }

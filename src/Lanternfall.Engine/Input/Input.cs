@@ -25,6 +25,12 @@ public static class Input
 
     public static bool IsTyping => TextFocus is { IsAlive: true };
 
+    /// <summary>
+    /// Raised for each key that goes down while hot keys are on, once the frame's input has arrived, so that an aid bound to
+    /// a key needn't ask every frame.
+    /// </summary>
+    public static event Action<Key>? HotKeyDown;
+
     public static bool Shift => Keys.Held[(int)Key.Shift];
 
     public static bool Control => Keys.Held[(int)Key.Control];
@@ -77,6 +83,22 @@ public static class Input
             FrameStrokes.Add(new KeyStroke(key, "", Shift, Control));
     }
 
+    internal static void RaiseHotKeys()
+    {
+        if (HotKeyDown is null || !HotKeysOn)
+            return;
+        for (var i = 0; i < FrameStrokes.Count; i++)
+        {
+            var key = FrameStrokes[i].Key;
+            if (key != Key.None && Keys.WentDown[(int)key] && FirstStrokeOf(key) == i)
+            {
+                // Each handler on its own, so that one that throws doesn't keep the key from the others.
+                foreach (var handler in HotKeyDown.GetInvocationList())
+                    Guard.Run((Action<Key>)handler, key);
+            }
+        }
+    }
+
     internal static void ApplyText(string text) => FrameStrokes.Add(new KeyStroke(Key.None, text, Shift, Control));
 
     internal static void Reset()
@@ -86,6 +108,14 @@ public static class Input
         Array.Clear(Keys.Held);
         Array.Clear(Buttons.Held);
         BeginFrame();
+    }
+
+    private static int FirstStrokeOf(Key key)
+    {
+        var i = 0;
+        while (FrameStrokes[i].Key != key)
+            i++;
+        return i;
     }
 
     private sealed class Switches(int count)

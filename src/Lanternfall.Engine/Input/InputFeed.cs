@@ -76,9 +76,12 @@ public static class InputFeed
                     break;
                 case Kind.Button:
                     Input.ApplyButton((MouseButton)entry.Code, entry.Down);
+                    Input.RaiseHotKeys();
                     return;
             }
         }
+
+        Input.RaiseHotKeys();
     }
 
     internal static void Reset()

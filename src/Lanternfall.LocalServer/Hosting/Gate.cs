@@ -6,7 +6,8 @@ namespace Lanternfall.LocalServer;
 
 /// <summary>
 /// The game server's TCP door: accepts connections and gives each a thread, up to a number for each address, so that one
-/// client can't hold all the threads.
+/// client can't hold all the threads. A newcomer to a full address takes the place of the oldest connection there that holds
+/// no live session, so that lines left open without logging in can't shut out the players who share the address.
 /// </summary>
 public sealed class Gate : IDisposable
 {
@@ -88,7 +89,7 @@ public sealed class Gate : IDisposable
             {
                 var socket = await listener.AcceptSocketAsync(stopping.Token);
                 var connection = new GateConnection(this, socket, ++accepted, stopping.Token);
-                if (connections.Keys.Count(other => Equals(other.Address, connection.Address)) < Options.ConnectionsPerAddress)
+                if (MakeRoomFor(connection))
                     Serve(connection);
                 else
                     connection.Close();
@@ -102,6 +103,17 @@ public sealed class Gate : IDisposable
                 Options.LogError($"The gate could not accept a connection: {exception.Message}");
             }
         }
+    }
+
+    /// <summary>False when every connection of the newcomer's address holds a player's live session.</summary>
+    private bool MakeRoomFor(GateConnection newcomer)
+    {
+        var neighbours = connections.Keys.Where(other => !other.IsClosed && Equals(other.Address, newcomer.Address)).ToList();
+        if (neighbours.Count < Options.ConnectionsPerAddress)
+            return true;
+        var idle = neighbours.Where(other => other.Uid is not { } uid || !HasSessionOn(uid, other)).MinBy(other => other.Number);
+        idle?.Close();
+        return idle is not null;
     }
 
     private void Serve(GateConnection connection)

@@ -9,7 +9,8 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
     private readonly NetworkStream stream = new(socket, ownsSocket: true);
     private readonly FrameDeadline reading = new(new NetworkStream(socket), gate.Options.FrameTimeout);
     private readonly Lock writing = new();
-    private CsGameLogin? session;
+    private volatile CsGameLogin? session;
+    private volatile bool isClosed;
 
     public uint? Uid => session?.Uid;
 
@@ -51,7 +52,14 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
         }
     }
 
-    public void Close() => stream.Dispose();
+    /// <summary>True once the gate or the connection itself has begun to close it.</summary>
+    public bool IsClosed => isClosed;
+
+    public void Close()
+    {
+        isClosed = true;
+        stream.Dispose();
+    }
 
     private static bool IsLostLine(Exception exception) =>
         exception is IOException or SocketException or ObjectDisposedException or OperationCanceledException;

@@ -48,7 +48,7 @@ public sealed class MainLineTests : TableTest
     [InlineData(28800, 3)]
     [InlineData(28801, 4)]
     public void TheChestGrowsWithTheIdleTime(double seconds, int state) =>
-        Assert.Equal(state, MainBattleUI.ChestStateOf(seconds));
+        Assert.Equal(state, MainBattleRewards.ChestStateOf(seconds));
 
     [Fact]
     public void CollectedGoodsAreMergedAndLedByTheCurrencies()

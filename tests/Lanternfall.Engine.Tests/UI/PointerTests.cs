@@ -95,6 +95,36 @@ public sealed class PointerTests : CanvasTest
     }
 
     [Fact]
+    public void AHotKeyIsRaisedOncePerPressAndNotWhileTyping()
+    {
+        var pressed = new List<Key>();
+        void Note(Key key) => pressed.Add(key);
+        void Fail(Key key) => throw new InvalidOperationException("boom");
+        Input.HotKeyDown += Fail;
+        Input.HotKeyDown += Note;
+        try
+        {
+            InputFeed.Key(Key.A, down: true);
+            InputFeed.Key(Key.A, down: true);
+            InputFeed.Key(Key.F7, down: true);
+            Frames();
+            InputFeed.Key(Key.A, down: true);
+            Frames();
+            Input.TextFocus = Root;
+            InputFeed.Stroke(Key.H);
+            Frames();
+        }
+        finally
+        {
+            Input.HotKeyDown -= Fail;
+            Input.HotKeyDown -= Note;
+        }
+
+        Assert.Equal([Key.A, Key.F7], pressed);
+        Assert.Equal(2, TakeErrors().Length);
+    }
+
+    [Fact]
     public void GesturesTellTapsFromSwipesAndEndWhenSwitchedOff()
     {
         Gestures.Tap += _ => seen.Add("tap");

@@ -6,21 +6,6 @@ namespace Lanternfall.BattlePrep;
 // The models of both sides and their level bars.
 public sealed partial class PrepareBattleAndFightUI
 {
-    private static readonly Vector3 HeroClickBox = new(1.7f, 2, 1.7f);
-
-    private readonly Dictionary<SceneObject, SceneObject> _usingLevelRoleModel = [];
-
-    /// <summary>
-    /// The latest request for each position whose model is on its way; any earlier one is discarded on arrival.
-    /// </summary>
-    private readonly Dictionary<int, StageUnit> awaitedModels = [];
-
-    private bool _requestFinish;
-    private bool isLoadingModel;
-    private bool isLoadEndRefresh;
-    private float multiple;
-    private int enemyPower;
-
     /// <summary>The player's models by position.</summary>
     public Dictionary<int, SceneObject> _usingRoleModel { get; } = [];
 
@@ -112,7 +97,7 @@ public sealed partial class PrepareBattleAndFightUI
     }
 
     // Loads at once, since the hero has to appear under the pointer.
-    private SceneObject CreateModel(uint heroId, int position)
+    internal SceneObject CreateModel(uint heroId, int position)
     {
         var unit = Describe(HeroOf(heroId), position);
         var model = UtilityModel.CreateRididoModel(unit.Role, (int)unit.StarLevel, 1, _modelRoot);
@@ -151,7 +136,7 @@ public sealed partial class PrepareBattleAndFightUI
     }
 
     /// <summary>Puts a hero's model, and with it the hero, on a position. Whoever stood there leaves the team.</summary>
-    private void CreateModelToDic(int position, SceneObject model)
+    internal void CreateModelToDic(int position, SceneObject model)
     {
         ReleaseRole(DestroyModelFromDic(position));
         var hero = HeroOf(model.Get<PreBattleModelInfo>().UniqueId);
@@ -163,7 +148,7 @@ public sealed partial class PrepareBattleAndFightUI
     }
 
     /// <summary>Empties a position and hands over the model that stood there.</summary>
-    private SceneObject? DestroyModelFromDic(int position)
+    internal SceneObject? DestroyModelFromDic(int position)
     {
         Lineup.Remove(position);
         circles.RemoveCircleEffect(position);
@@ -171,7 +156,7 @@ public sealed partial class PrepareBattleAndFightUI
         return model;
     }
 
-    private void ReleaseRole(SceneObject? model)
+    internal void ReleaseRole(SceneObject? model)
     {
         if (model is null)
             return;

@@ -12,16 +12,11 @@ public sealed partial class PrepareBattleAndFightUI
     /// <summary>This boss is introduced by its story instead.</summary>
     private const int StoryBossGroupId = 10103;
 
-    private PreBattleBossCamUI? bossPanel;
-    private bool _camLoadFinished;
-    private bool isOneShow;
-    private bool blocksClicks;
-
     private void OnOpenCamProcess()
     {
         _camLoadFinished = isOneShow = false;
         UIStateSet(false, immediate: true);
-        Utility.GuideSetTemporaryTopUI(GuideDefine.GuideTopUIType.NONE);
+        GuideHooks.GuideSetTemporaryTopUI(GuideDefine.GuideTopUIType.NONE);
     }
 
     private void OnLoadFinishProcess()
@@ -65,7 +60,7 @@ public sealed partial class PrepareBattleAndFightUI
         _camLoadFinished = true;
         LevelBarStateControl(true);
         UIStateSet(true, immediate: false);
-        Utility.GuideResetTemporaryTopUI();
+        GuideHooks.GuideResetTemporaryTopUI();
         cameras.EndOpening();
     }
 
@@ -76,7 +71,7 @@ public sealed partial class PrepareBattleAndFightUI
         if (bossPanel.Exists())
             bossPanel.Release();
         if (!_camLoadFinished)
-            Utility.GuideResetTemporaryTopUI();
+            GuideHooks.GuideResetTemporaryTopUI();
         cameras.EndOpening();
     }
 

@@ -1,5 +1,7 @@
+using System.Collections;
 using Lanternfall.Combat;
-using static Lanternfall.Story.GuideDefine;
+using Lanternfall.Story;
+using static Lanternfall.BattlePrep.MainPrepareBattleSystem;
 
 namespace Lanternfall.BattlePrep;
 
@@ -12,30 +14,13 @@ public sealed partial class PrepareBattleAndFightUI
     private const float SlideSeconds = 1;
     private const float WeekRefreshDelay = 0.5f;
 
-    /// <summary>What the guide takes the window for, by the number of heroes placed.</summary>
-    private static readonly GuideTopUIType[] GuidTypes =
-    [
-        GuideTopUIType.MainPrepareBattleUINoHeroOn, GuideTopUIType.MainPrepareBattleUIHasHeroOn,
-        GuideTopUIType.MainPrepareBattleUIHasHeroOn2, GuideTopUIType.MainPrepareBattleUIHasHeroOn3,
-        GuideTopUIType.MainPrepareBattleUIHasHeroOn4, GuideTopUIType.MainPrepareBattleUIHasHeroOn5,
-        GuideTopUIType.MainPrepareBattleUIHasHeroOn6,
-    ];
+    internal FailedSelectedType RefusalOf(uint heroId)
+    {
+        Formations.AllowSelect(FmtType, _curBattleInfo, _linkedRidido, heroId, out var reason);
+        return reason;
+    }
 
-    private Canvas _canvas = null!;
-    private SceneObject _editRoot = null!;
-    private CampHelpPanel campHelpPanel = null!;
-    private Button _quitBtn = null!;
-    private Button _saveBtn = null!;
-    private Button _NextTeamBtn = null!;
-    private Text _playerScoreText = null!;
-    private Text _enemyScoreText = null!;
-    private CampBuffRow playerBuffs = null!;
-    private CampBuffRow enemyBuffs = null!;
-    private RuneBar runes = null!;
-    private List<uint> _linkedRidido = [];
-    private int playerPower;
-
-    private bool TakesEdits => _camLoadFinished && !isLoadingModel && !isHandedOver;
+    internal bool TakesEdits => _camLoadFinished && !isLoadingModel && !isHandedOver;
 
     /// <summary>The parent of popups over the window.</summary>
     public Transform GetMsahParent() => Child("UIBase/CanvasOnMask").Transform;
@@ -81,13 +66,39 @@ public sealed partial class PrepareBattleAndFightUI
         _PreBattleFmtArenManagerUI = Child<PreBattleFmtArenManagerUI>("UIBase/PreBattleFmtArenManagerUI");
         runes = new RuneBar(Child(EditRoot + "TopTitle/Runes"), uiRoot);
 
+        dragging = Child<FormationDragging>(EditRoot + "Body");
         BindDragComponent(Child<PreBattleMainDrag>(EditRoot + "Body"), PreBattleDragInfo.Any, PreBattleDragInfo.Any);
         var tipsRoot = Child(EditRoot + "Tips").Transform;
         var (tips, mixedTips) = (CombatHordeTips.Create(tipsRoot), MixedCampHordTips.Create(tipsRoot));
         playerBuffs = new CampBuffRow(Child(EditRoot + "TopTitle/PlayerBuff").Transform, tips, mixedTips);
         enemyBuffs = new CampBuffRow(Child(EditRoot + "TopTitle/EnemyBuff").Transform, tips, mixedTips);
+        heroList = Child<FormationHeroList>(EditRoot + "AdaptPanel/SelectBar");
         HeroListInit();
     }
+
+    /// <summary>The guide turns dragging off for some of its steps.</summary>
+    public bool AllowDrag
+    {
+        get => dragging.AllowDrag;
+        set => dragging.AllowDrag = value;
+    }
+
+    private bool IsDragging => dragging.IsDragging;
+
+    /// <summary>Lets a touch area move heroes: any of them, or for the guide one hero to one circle.</summary>
+    public void BindDragComponent(PreBattleMainDrag dragCom, int limitUniqueId, int limitGroundIndex) =>
+        dragging.BindDragComponent(dragCom, limitUniqueId, limitGroundIndex);
+
+    internal PreBattleDragInfo NewDragInfo() => dragging.NewDragInfo();
+
+    private void CancelDrag() => dragging.CancelDrag();
+
+    private void HeroListInit() => heroList.HeroListInit();
+
+    /// <summary>Returns to the tab of all heroes, or of the only camp that may fight.</summary>
+    private void RefreshHeroHeadIcon() => heroList.RefreshHeroHeadIcon();
+
+    private void FullIconRefresh() => heroList.FullIconRefresh();
 
     private void Quit()
     {
@@ -108,20 +119,27 @@ public sealed partial class PrepareBattleAndFightUI
 
     private void OnOpenUiProcess()
     {
-        // No click may land on half-built controls; the next frame turns this on again.
+        // No click may land on half-built controls, in this frame or the next.
         _canvas.HitTesting = false;
+        StartRoutine(TakeClicksNextFrame());
         var showsPower = !FmtType.IsArenaPinnacle();
         _playerScoreText.SetActive(showsPower);
         _enemyScoreText.SetActive(showsPower && _curBattleInfo.ShowEnemyFightPower);
         _saveBtn.Child<LocalizationText>("Text").SetLocalizationKey(FmtType.IsArenaDefend() ? "PrePareBattle-4" : "str_pk");
     }
 
-    private void OnFormationChange(bool skipRefreshAllIcon = false)
+    private IEnumerator TakeClicksNextFrame()
+    {
+        yield return null;
+        _canvas.HitTesting = true;
+    }
+
+    internal void OnFormationChange(bool skipRefreshAllIcon = false)
     {
         CalPlayerFightScore(runes.BattleRunes(_curBattleInfo));
         CalCampBuff();
         _linkedRidido = Formations.GetLinkedIds(FmtType);
-        Utility.GuideSetTopUI(GuidTypes[Lineup.Count]);
+        GuideHooks.GuideSetTopUI(GuidTypes[Lineup.Count]);
         if (!skipRefreshAllIcon)
             FullIconRefresh();
         SkipBattleToggleProcess();

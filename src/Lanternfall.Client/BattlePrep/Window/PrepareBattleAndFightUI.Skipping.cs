@@ -6,8 +6,6 @@ namespace Lanternfall.BattlePrep;
 // The choice to go straight to the result.
 public sealed partial class PrepareBattleAndFightUI
 {
-    private Toggle _skipBattleToggle = null!;
-
     /// <summary>The dungeon room's monsters, if they may not be skipped.</summary>
     private MonsterGroup? UnskippableRoom =>
         FmtType == FMT_TYPE.FmtEndlessMap && _curBattleInfo.elementInfo is { } room

@@ -7,18 +7,6 @@ namespace Lanternfall.BattlePrep;
 // The map, the platform and the cameras, and clearing up after a battle.
 public sealed partial class PrepareBattleAndFightUI
 {
-    private static readonly Vector3 PlatformPosition = new(0, 0.2f, 2.8f);
-
-    private FormationCameras cameras = null!;
-    private FormationCircles circles = null!;
-    private Transform _modelRoot = null!;
-    private Transform _effectRoot = null!;
-    private SceneObject? _mapGo;
-    private (int Id, bool IsBoss) _currentMap;
-
-    /// <summary>What belongs to the window itself. Anything else on its stage or canvas was left there by a battle.</summary>
-    private HashSet<Transform> fixtures = [];
-
     public Camera ModelCamera { get; private set; } = null!;
     public Camera UiCamera { get; private set; } = null!;
     public VFX_Black BlackCom { get; private set; } = null!;
@@ -39,7 +27,7 @@ public sealed partial class PrepareBattleAndFightUI
         && VirtualBattleSystem.Instance.CheckPointContainMaze(VirtualBattleSystem.Instance.ChallengingCheckPoint);
 
     private static IEnumerable<Transform> Descendants(Transform node) =>
-        Utility.GetChilds(node).SelectMany(child => Descendants(child).Prepend(child));
+        SceneTree.GetChilds(node).SelectMany(child => Descendants(child).Prepend(child));
 
     private Transform[] StageAndCanvasNodes() => [.. Descendants(platform), .. Transform.Children, .. uiRoot.Children];
 

@@ -3,6 +3,7 @@ using Lanternfall.Combat;
 using Lanternfall.Dungeon;
 using Lanternfall.Heroes;
 using Lanternfall.Social;
+using Lanternfall.Story;
 using static Lanternfall.BattlePrep.FormationCameras;
 
 namespace Lanternfall.BattlePrep;
@@ -15,9 +16,6 @@ public sealed partial class PrepareBattleAndFightUI
     private const uint BattleMusic = 27004;
     private const float InjuryTipDelay = 1;
 
-    /// <summary>The team has gone to the battle mode, and can no longer be edited.</summary>
-    private bool isHandedOver;
-
     /// <summary>Changes from editing to the battle view.</summary>
     public void StartChallengeProcess()
     {
@@ -26,7 +24,7 @@ public sealed partial class PrepareBattleAndFightUI
         AudioManager.Instance.PlayAudioInUISoundResource(BattleMusic);
         UtilityRender.OpenFogChange(true, _curBattleInfo.FacesBoss);
         cameras.CameraRotate(CamPosState.Batteling);
-        Utility.GuideSetButtonClick("StartFightBtn");
+        GuideHooks.GuideSetButtonClick("StartFightBtn");
     }
 
     /// <summary>Clears the stage for the maze's entrance after a skipped checkpoint that has one.</summary>
@@ -72,7 +70,7 @@ public sealed partial class PrepareBattleAndFightUI
 
         // Whichever tab is chosen: a filter must not hide the heroes who could still fight.
         var hasReserves =
-            Formations.RemainTargetsAreSelectable(FmtType, _curBattleInfo, _linkedRidido, Candidates(_curBattleInfo.camp_type));
+            Formations.RemainTargetsAreSelectable(FmtType, _curBattleInfo, _linkedRidido, heroList.Candidates(_curBattleInfo.camp_type));
         var required = FormationRules.RequiredPower(_curBattleInfo.powerCoefficient, _curBattleInfo.GroupPower);
         var skip = WillSkip();
         if (FmtType == FMT_TYPE.FmtEndlessMap && Lineup.Count == 0 && !hasReserves)

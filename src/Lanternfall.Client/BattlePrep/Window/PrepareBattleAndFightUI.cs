@@ -1,5 +1,7 @@
 using Google.Protobuf.Collections;
 using Lanternfall.Combat;
+using Lanternfall.Heroes;
+using static Lanternfall.Story.GuideDefine;
 
 namespace Lanternfall.BattlePrep;
 
@@ -21,6 +23,64 @@ public sealed partial class PrepareBattleAndFightUI : WindowComponent
     private ConfirmAction? _confirmCallback;
     private Action? readyStartGame;
     private bool isHideUI;
+
+    private FormationDragging dragging = null!;
+
+    private FormationHeroList heroList = null!;
+
+    private static readonly Vector3 HeroClickBox = new(1.7f, 2, 1.7f);
+    private readonly Dictionary<SceneObject, SceneObject> _usingLevelRoleModel = [];
+    /// <summary>
+    /// The latest request for each position whose model is on its way; any earlier one is discarded on arrival.
+    /// </summary>
+    private readonly Dictionary<int, StageUnit> awaitedModels = [];
+    private bool _requestFinish;
+    private bool isLoadingModel;
+    private bool isLoadEndRefresh;
+    private float multiple;
+    private int enemyPower;
+
+    private PreBattleBossCamUI? bossPanel;
+    private bool _camLoadFinished;
+    private bool isOneShow;
+    private bool blocksClicks;
+
+    /// <summary>What the guide takes the window for, by the number of heroes placed.</summary>
+    private static readonly GuideTopUIType[] GuidTypes =
+    [
+        GuideTopUIType.MainPrepareBattleUINoHeroOn, GuideTopUIType.MainPrepareBattleUIHasHeroOn,
+        GuideTopUIType.MainPrepareBattleUIHasHeroOn2, GuideTopUIType.MainPrepareBattleUIHasHeroOn3,
+        GuideTopUIType.MainPrepareBattleUIHasHeroOn4, GuideTopUIType.MainPrepareBattleUIHasHeroOn5,
+        GuideTopUIType.MainPrepareBattleUIHasHeroOn6,
+    ];
+    private Canvas _canvas = null!;
+    private SceneObject _editRoot = null!;
+    private CampHelpPanel campHelpPanel = null!;
+    private Button _quitBtn = null!;
+    private Button _saveBtn = null!;
+    private Button _NextTeamBtn = null!;
+    private Text _playerScoreText = null!;
+    private Text _enemyScoreText = null!;
+    private CampBuffRow playerBuffs = null!;
+    private CampBuffRow enemyBuffs = null!;
+    private RuneBar runes = null!;
+    private List<uint> _linkedRidido = [];
+    private int playerPower;
+
+    private Toggle _skipBattleToggle = null!;
+
+    private static readonly Vector3 PlatformPosition = new(0, 0.2f, 2.8f);
+    private FormationCameras cameras = null!;
+    private FormationCircles circles = null!;
+    private Transform _modelRoot = null!;
+    private Transform _effectRoot = null!;
+    private SceneObject? _mapGo;
+    /// <summary>What belongs to the window itself. Anything else on its stage or canvas was left there by a battle.</summary>
+    private HashSet<Transform> fixtures = [];
+
+    /// <summary>The team has gone to the battle mode, and can no longer be edited.</summary>
+    private bool isHandedOver;
+    private (int Id, bool IsBoss) _currentMap;
 
     /// <summary>
     /// Hands the chosen team to a mode that asks the server first, and calls <paramref name="confirmCallback"/> just before it
@@ -44,7 +104,9 @@ public sealed partial class PrepareBattleAndFightUI : WindowComponent
 
     private static MainPrepareBattleSystem Formations => MainPrepareBattleSystem.Instance;
 
-    private Lineup Lineup => Formations.InitPrepareRole(FmtType, false);
+    internal FormationCircles Circles => circles;
+
+    internal Lineup Lineup => Formations.InitPrepareRole(FmtType, false);
 
     public static PrepareBattleAndFightUI GetInstance() => Instance.Exists() ? Instance : Create();
 
@@ -118,10 +180,14 @@ public sealed partial class PrepareBattleAndFightUI : WindowComponent
         Messenger.Broadcast(MSG_DEFINE.MSG_BATTLEEFFECT_CLEARALL);
     }
 
-    protected override void OnUpdate()
+    protected override void OnEnable() => Input.HotKeyDown += LogWeekCountdown;
+
+    protected override void OnDisable() => Input.HotKeyDown -= LogWeekCountdown;
+
+    // A debug aid: the time left until the weekly reset.
+    private static void LogWeekCountdown(Key key)
     {
-        _canvas.HitTesting = true;
-        if (GameAppInstaller.m_GameMode != Predefine.PackMode.Debug || !Input.GetKeyDown(Key.A))
+        if (key != Key.A || GameAppInstaller.m_GameMode != Predefine.PackMode.Debug)
             return;
         var left = TimeSpan.FromSeconds(GameTimeManager.Instance.GetWeekCountTime());
         Log.Info($"天{left.Days}时{left.Hours}分{left.Minutes}秒{left.Seconds}    {left.TotalSeconds}");

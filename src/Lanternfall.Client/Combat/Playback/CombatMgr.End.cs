@@ -10,8 +10,6 @@ public sealed partial class CombatMgr
     private const float PlayerCheerSeconds = 2.5f;
     private const float EnemyCheerSeconds = 3.5f;
 
-    private VirtualCamera? victoryCamera;
-
     private void Conclude(bool playWinAnim)
     {
         if (progress == Progress.Concluded)

@@ -9,9 +9,6 @@ public sealed partial class CombatMgr
     private const float BlowGapSeconds = 0.5f;
     private const float PollSeconds = 0.1f;
 
-    private readonly IdleTurns turns = new();
-    private Routine? turnRoutine;
-
     public string VirtualCombatPlatformPath { get; set; } = "";
     public bool VirtualCombatPause { get; set; }
 

@@ -11,8 +11,6 @@ public sealed partial class CombatMgr
     private const float IdleEnemyScale = 1.5f;
     private const int DefaultEnemyChatId = 4031;
 
-    private readonly bool[] LoadingModel = new bool[IdleTurns.SlotCount];
-
     private static List<uint> IdleFormation =>
         MainPrepareBattleSystem.Instance.PrepareRoleUniqueIdList(FMT_TYPE.FmtAfkCheckPoint);
 

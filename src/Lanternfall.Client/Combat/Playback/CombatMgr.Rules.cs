@@ -9,11 +9,6 @@ public sealed partial class CombatMgr
 {
     private const float EscapeHpScale = 10000;
 
-    private float _canSkipTime;
-    private int _canSkipRound;
-    private float combatTimeSinceStartup;
-    private bool _skipBtnShow;
-
     /// <summary>The codes of a checkpoint's ChatTime column that belong to its battle.</summary>
     private enum ChatMoment
     {

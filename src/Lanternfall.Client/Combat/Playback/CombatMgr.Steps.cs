@@ -11,11 +11,6 @@ public sealed partial class CombatMgr
     private const float ForbiddenSeconds = 1.5f;
     private const float EndDelay = 1;
 
-    private readonly Queue<Action> Steps = new();
-    private Progress progress;
-    private bool isPaused;
-    private bool isExecuteSteping;
-
     /// <summary>A battle only ever moves down this list.</summary>
     private enum Progress
     {

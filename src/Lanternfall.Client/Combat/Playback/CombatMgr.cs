@@ -11,6 +11,23 @@ public sealed partial class CombatMgr : GameComponent
 {
     private CombatCreateInfo _createInfo = null!;
 
+    private VirtualCamera? victoryCamera;
+
+    private readonly IdleTurns turns = new();
+    private Routine? turnRoutine;
+
+    private readonly bool[] LoadingModel = new bool[IdleTurns.SlotCount];
+
+    private float _canSkipTime;
+    private int _canSkipRound;
+    private float combatTimeSinceStartup;
+    private bool _skipBtnShow;
+
+    private readonly Queue<Action> Steps = new();
+    private Progress progress;
+    private bool isPaused;
+    private bool isExecuteSteping;
+
     public enum CombatType
     {
         NormalCombat,

@@ -4,7 +4,7 @@ using static Lanternfall.Combat.CombatSystemDefine;
 namespace Lanternfall.Combat;
 
 /// <summary>Starts the playback of a battle on the formation window's stage, and keeps the figures of the last one.</summary>
-public sealed partial class CombatSystem : Service<CombatSystem>
+public sealed class CombatSystem : Service<CombatSystem>
 {
     /// <summary>Stands in the place of the opponent's name when the other side is monsters. It is never shown.</summary>
     public const string MonsterNickName = "怪物";
@@ -92,5 +92,44 @@ public sealed partial class CombatSystem : Service<CombatSystem>
         UnitInfoContainer = sceneUI.Child("unitInfoContainer"),
         CombatSceneUi = sceneUI,
         MainCanvas = ui.uiRoot.SceneObject.Get<Canvas>(),
+    };
+
+    // Battles that are only watched: a hero's try-out, and the test battles of the developer commands.
+
+    public void PullCombatDataByTest(uint leftGroupId, uint rightGroupId, uint mapId) =>
+        PullGroupBattle(MSG_CMD.GameTestRunCombat, leftGroupId, rightGroupId, mapId);
+
+    public void PullCombatDataByTrial(uint leftGroupId, uint rightGroupId, uint mapId) =>
+        PullGroupBattle(MSG_CMD.GameCombatTrial, leftGroupId, rightGroupId, mapId);
+
+    public void PullCombatUserDataByTest(uint uid, uint mapId) =>
+        Server.Request<ScGameRunCombat>(MSG_CMD.GameTestRunCombatWithUser, new CsGameRunCombat { Uid = uid }, reply =>
+        {
+            var stage = QuickStage(mapId);
+            stage.combatInfo = reply.CombatInfo;
+            PrepareBattleAndFightUI.QuickStart(stage, DebugInput(reply, mapId), null);
+        });
+
+    private void PullGroupBattle(MSG_CMD cmd, uint leftGroupId, uint rightGroupId, uint mapId)
+    {
+        var request = new CsGameRunCombat { MonsterLeftGroupId = leftGroupId, MonsterRightGroupId = rightGroupId };
+        Server.Request<ScGameRunCombat>(cmd, request, reply =>
+        {
+            RecordMonsterBattle(reply.CombatInfo, rightGroupId);
+            var input = DebugInput(reply, mapId);
+            input.mapMonsterId = ResBinData.Instance.GetIdxToMonsterArray(rightGroupId);
+            var stage = QuickStage(mapId);
+            stage.quickStartMgId = [leftGroupId, rightGroupId];
+            PrepareBattleAndFightUI.QuickStart(stage, input, null);
+        });
+    }
+
+    private static CombatInfoSC DebugInput(ScGameRunCombat reply, uint mapId) =>
+        new() { combatInfo = reply.CombatInfo, loadType = CombatLoadType.DebugLoad, mapId = (int)mapId };
+
+    private static PreBattleInfo QuickStage(uint mapId) => new()
+    {
+        MapId = (int)ResBinData.Instance.GetEndlessLevelInfoByLevel((int)mapId).Required().ResourceId,
+        IsQuickStart = true,
     };
 }

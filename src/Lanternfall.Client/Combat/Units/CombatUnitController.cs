@@ -1,7 +1,9 @@
+using Lanternfall.Heroes;
+
 namespace Lanternfall.Combat;
 
 /// <summary>A hero or monster on one position of the battle platform: its model, and the logic entities that act on it.</summary>
-public sealed partial class CombatUnitController : CombatComponent
+public sealed class CombatUnitController : CombatComponent
 {
     public const uint OrdinaryMonsterType = 1;
     public const uint BossMonsterType = 2;
@@ -125,5 +127,314 @@ public sealed partial class CombatUnitController : CombatComponent
         GetLogic<RoleAnimator>().Initialize(this);
         GetLogic<RoleAnimationHandler>().Initialize(this);
         ResetMaterialToOrigin();
+    }
+
+    // Starting behaviours on this unit or on its targets.
+
+    /// <summary>Plays a behaviour against positions; the empty ones are left out.</summary>
+    public void PlayBehaviour(
+        uint behaviourId, IReadOnlyList<int> targets, SkillEntity? skill = null, Action? animPlayEvent = null,
+        Action? castAction = null, Action<uint, uint>? responseEvent = null, Action<uint>? customEvent = null,
+        Action? endEvent = null, bool isVirtualCombat = false)
+    {
+        if (targets.Count == 0)
+        {
+            Log.Error($"技能行为目标为空，combatSkillStep:  {skill?.combatSkillStep}");
+            return;
+        }
+
+        PlayBehaviour(
+            behaviourId, UnitsAt(targets), skill, animPlayEvent, castAction, responseEvent, customEvent, endEvent,
+            isVirtualCombat);
+    }
+
+    /// <summary>A behaviour that has no row is not played.</summary>
+    public void PlayBehaviour(
+        uint behaviourId, CombatUnitController[] targets, SkillEntity? skill = null, Action? animPlayEvent = null,
+        Action? castAction = null, Action<uint, uint>? responseEvent = null, Action<uint>? customEvent = null,
+        Action? endEvent = null, bool isVirtualCombat = false)
+    {
+        if (ResBinData.Instance.GetBattleBehaviourById(behaviourId) is not { } behaviour)
+            return;
+
+        PlayBehaviour(new RoleAnimationHandlerInfo(behaviour, targets)
+        {
+            Skill = skill,
+            AnimPlayEvent = animPlayEvent,
+            CastEvent = castAction,
+            ResponseEvent = responseEvent,
+            CustomEvent = customEvent,
+            EndEvent = endEvent,
+            IsVirtualCombat = isVirtualCombat,
+        });
+    }
+
+    public void PlayBehaviour(RoleAnimationHandlerInfo handleInfo)
+    {
+        var performers = handleInfo.BehaviourInfo.Player == BattleBehaviourTargetType.Mine ? [this] : handleInfo.Targets;
+        foreach (var performer in performers)
+            SinglePlayBehaviour(performer, handleInfo);
+    }
+
+    public static void SinglePlayBehaviour(CombatUnitController unit, RoleAnimationHandlerInfo handleInfo)
+    {
+        if (handleInfo.IsHitBehaviour && unit.HitBehaviourFor(handleInfo.BehaviourInfo.Id) is { } own)
+            handleInfo = handleInfo with { BehaviourInfo = own };
+        unit.GetLogic<RoleAnimationHandler>().StartBehaviour(handleInfo);
+    }
+
+    /// <summary>How long a behaviour lasts with this unit's clips.</summary>
+    public float BehaviourDurationGet(BattleBehaviourInfo behaviour) =>
+        new BehaviourTiming(this, new RoleAnimationHandlerInfo(behaviour, [])).BehaviourDurationGet();
+
+    /// <summary>How this unit reacts to a hit: in its role's own way, if it has one.</summary>
+    internal BattleBehaviourInfo? HitBehaviourFor(uint hitLinkId)
+    {
+        uint own = ResBinData.Instance.GetOverrideHitAnim(RoleAttribute.Id);
+        return ResBinData.Instance.GetBattleBehaviourById(own != 0 ? own : hitLinkId);
+    }
+
+    /// <summary>The units of this battle that stand on the positions.</summary>
+    internal CombatUnitController[] UnitsAt(IEnumerable<int> positions) =>
+    [
+        .. positions.Select(combatMgr.combatUnitArray.ElementAtOrDefault)
+            .OfType<CombatUnitController>()
+            .Where(unit => unit.IsAlive),
+    ];
+
+    // What the model is drawn with: stone, ice, the flash of a hit and the glow of a boss.
+
+    internal const string FrozenMaterialPath = "Prefabs/Material/bingdong";
+
+    private const string StoneMaterialPath = "Prefabs/Material/stone";
+    private const float BlinkStageSeconds = 0.15f;
+
+    // Short of pure white, which would hide the flinch that plays at the same time.
+    private const float BlinkPeak = 0.7f;
+
+    private List<SkinnedMeshRenderer> _allSkinned = [];
+    private Tween? _blinkTween;
+
+    /// <summary>Each skinned renderer's own materials.</summary>
+    public IReadOnlyList<Material[]> roleSkinMaterials { get; private set; } = [];
+
+    public bool IsFrozen { get; set; }
+
+    public bool IsStone { get; set; }
+
+    public bool IsHide { get; set; }
+
+    // The glow goes on the model's own material, so that switching it off under ice or stone isn't lost.
+    private Material? LightMaterial => roleSkinMaterials.Count > 0 ? roleSkinMaterials[0][0] : null;
+
+    /// <summary>Flashes white: up, held and down.</summary>
+    public void WhiteBlink()
+    {
+        ResetBlink();
+        _blinkTween = Tweens.Sequence(this)
+            .Append(Tweens.Value(0, BlinkPeak, BlinkStageSeconds, SetFlash))
+            .AppendInterval(BlinkStageSeconds)
+            .Append(Tweens.Value(BlinkPeak, 0, BlinkStageSeconds, SetFlash));
+    }
+
+    public void ResetBlink()
+    {
+        BlinkAnimKill();
+        SetFlash(0);
+    }
+
+    public void BlinkAnimKill()
+    {
+        _blinkTween?.Kill();
+        _blinkTween = null;
+    }
+
+    public void PlayLightEffect(bool isShow)
+    {
+        if (isShow)
+            LightMaterial?.EnableKeyword(ShaderProperty.AuraKeyword);
+        else
+            LightMaterial?.DisableKeyword(ShaderProperty.AuraKeyword);
+    }
+
+    public void SetLightColor(Color color) => LightMaterial?.SetColor(ShaderProperty.AuraColor, color);
+
+    public void SetLightSpeed(float speed) => LightMaterial?.SetFloat(ShaderProperty.AuraSpeed, speed);
+
+    public void StencilSet(int stencilId)
+    {
+        foreach (var material in roleSkinMaterials.SelectMany(own => own).Where(own => own.HasProperty(ShaderProperty.Stencil)))
+            material.SetInt(ShaderProperty.Stencil, stencilId);
+    }
+
+    public void SetToStone() => IsStone |= TryCoverWith(StoneMaterialPath);
+
+    public void SetToFrozen() => IsFrozen |= TryCoverWith(FrozenMaterialPath);
+
+    public void SetToHide()
+    {
+        IsHide = true;
+        ShowRenderers(false);
+    }
+
+    public void ResetStone()
+    {
+        IsStone = false;
+        ResetMaterialToOrigin();
+    }
+
+    public void ResetFrozen()
+    {
+        IsFrozen = false;
+        ResetMaterialToOrigin();
+    }
+
+    public void ResetHide()
+    {
+        IsHide = false;
+        ResetMaterialToOrigin();
+    }
+
+    /// <summary>Forgets stone and ice. They show until the next <see cref="ResetMaterialToOrigin"/>.</summary>
+    public void DispelState() => IsFrozen = IsStone = false;
+
+    /// <summary>Shows what the flags say: stone before ice before the model's own materials.</summary>
+    public void ResetMaterialToOrigin()
+    {
+        if (!IsHide)
+            ShowRenderers(true);
+
+        if (IsStone)
+            SetToStone();
+        else if (IsFrozen)
+            SetToFrozen();
+        else
+            RestoreOwnMaterials();
+    }
+
+    /// <summary>Shows the plain model, whatever the flags say.</summary>
+    public void ForceResetMaterialToOrigin()
+    {
+        ShowRenderers(true);
+        RestoreOwnMaterials();
+    }
+
+    public void SetAllMaterialTo(Material[] materials) => _allSkinned.ForEach(skin => skin.SharedMaterials = materials);
+
+    internal void RestoreOwnMaterials()
+    {
+        foreach (var (skin, own) in _allSkinned.Zip(roleSkinMaterials))
+            skin.SharedMaterials = own;
+        ResetBlink();
+    }
+
+    private void BindMaterials()
+    {
+        _allSkinned = roleSkin.FindAllInChildren<SkinnedMeshRenderer>(includeInactive: true);
+        roleSkinMaterials = _allSkinned.ConvertAll(skin => skin.Materials);
+    }
+
+    private bool TryCoverWith(string materialPath)
+    {
+        if (!HasHealth || ResourceSystem.Instance.LoadMaterial(materialPath) is not { } material)
+            return false;
+        SetAllMaterialTo([material]);
+        return true;
+    }
+
+    private void ShowRenderers(bool show) => _allSkinned.ForEach(skin => skin.Enabled = show);
+
+    // An override, because the stone and ice materials are shared by all units.
+    private void SetFlash(float amount)
+    {
+        foreach (var skin in _allSkinned)
+            skin.Overrides.SetFloat(ShaderProperty.Flash, amount);
+    }
+
+    // The model, its attach points and its animator.
+
+    private const float BarClearance = 0.15f;
+
+    // Small creatures wear tall hats.
+    private const float LowestBar = 2;
+
+    public SceneObject roleSkin { get; private set; } = null!;
+
+    public Animator animator { get; private set; } = null!;
+
+    public Transform? CommonHitPoint { get; private set; }
+
+    public Transform? GroundHitPoint { get; private set; }
+
+    public Transform StunPoint { get; private set; } = null!;
+
+    public Transform[] AttackPoints { get; private set; } = [];
+
+    public Transform[] SkillPoints { get; private set; } = [];
+
+    public bool AnimatorPaused { get; private set; }
+
+    private bool HasHealth => GetLogic<RoleProperty>().currentHP > 0;
+
+    /// <summary>Swaps the model, for a transformation. The new one shows its own materials, whatever the unit's state.</summary>
+    public void ChangeRoleSkin(string newSkinName, float scale)
+    {
+        BlinkAnimKill();
+        ResourceSystem.Instance.Destroy(roleSkin);
+        LoadRoleSkin(newSkinName, scale);
+    }
+
+    /// <summary>Holds the pose, unless the unit is about to die.</summary>
+    public void PauseAnimator()
+    {
+        if (HasHealth)
+            (animator.Speed, AnimatorPaused) = (0, true);
+    }
+
+    public void ResumeAnimator() => (animator.Speed, AnimatorPaused) = (1, false);
+
+    private void CreateRoleSkin(float scale)
+    {
+        var models = RoleAttribute.PrefabName;
+        int index = (int)combatUnitInfo.StarLevel - 1;
+        if (index < 0 || index >= models.Count)
+        {
+            Log.Error($"角色id:{combatUnitInfo.Id}，没有配置星级[{combatUnitInfo.StarLevel}]的角色形象");
+            index = 0;
+        }
+
+        lastScale = scale;
+        LoadRoleSkin(models[index], scale);
+    }
+
+    private void LoadRoleSkin(string path, float scale)
+    {
+        var model = ResourceSystem.Instance.Instantiate(path, Transform);
+        UtilityModel.RididoModelProcess(model, scale, false);
+        BindRoleSkin(model.Transform, scale);
+        GetLogic<RoleProperty>().Initialize(this);
+        GetLogic<RoleAnimator>().Initialize(this);
+    }
+
+    private void BindRoleSkin(Transform model, float scale)
+    {
+        roleSkin = model.SceneObject;
+        model.LocalPosition = Vector3.Zero;
+        model.LocalRotation = Quaternion.Identity;
+        if (scale != 1)
+            model.LocalScale = new Vector3(scale);
+
+        animator = roleSkin.FindInChildren<Animator>(includeInactive: true)
+            ?? throw new InvalidOperationException($"'{roleSkin.Path}' has no animator.");
+        CommonHitPoint = UtilityEffect.GetModelCommonHitPoint(model);
+        GroundHitPoint = UtilityEffect.GetModelGroundPoint(model);
+        StunPoint = UtilityEffect.GetXuanYunPoint(model);
+        AttackPoints = UtilityEffect.GetModelAttackPoints(model);
+        SkillPoints = UtilityEffect.GetModelSkillPoints(model);
+        BindMaterials();
+
+        // Creatures differ in height, and a bar that floats too high seems to belong to the unit behind.
+        float headHeight = Transform.InverseTransformPoint(StunPoint.Position).Y;
+        Child("UnitInfoPosition").Transform.LocalPosition = Vector3.Up * Math.Max(headHeight + BarClearance, LowestBar);
     }
 }

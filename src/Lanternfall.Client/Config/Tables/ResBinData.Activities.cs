@@ -3,8 +3,6 @@ namespace Lanternfall.Config;
 // New-player activities and timed events.
 public sealed partial class ResBinData
 {
-    private readonly Dictionary<uint, ActNoviceSprint> m_ActNoviceSprintDic = [];
-
     public List<ActTitle> GetAllActTitle() => [.. Table<ActTitleArray>().Items];
 
     public List<ActType> GetAllActType() => [.. Table<ActTypeArray>().Items];

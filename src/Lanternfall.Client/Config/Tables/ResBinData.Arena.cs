@@ -3,8 +3,6 @@ namespace Lanternfall.Config;
 // The ordinary, senior and pinnacle arenas.
 public sealed partial class ResBinData
 {
-    private readonly Dictionary<uint, ArenaUintToString> KeyToArenaUintToString = [];
-
     public List<ArenaAward> GetAllArenaAward() => [.. Table<ArenaAwardArray>().Items];
 
     public ArenaAward? GetArenaAwardById(int id) => Table<ArenaAwardArray>().Items.FirstOrDefault(row => row.Id == id);

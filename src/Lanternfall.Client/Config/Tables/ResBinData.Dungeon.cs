@@ -5,10 +5,6 @@ public sealed partial class ResBinData
 {
     private const int OutAndBackPatrol = 0;
 
-    private readonly Dictionary<uint, Room> m_roomMaps = [];
-    private readonly Dictionary<uint, RoomElement> m_roomElementMaps = [];
-    private readonly Dictionary<uint, MonsterPatrolBehaviour> _mazePatrolBehaviour = [];
-
     /// <summary>Sneak sectors by monster group. A group without one neither ambushes nor can be ambushed.</summary>
     public static Dictionary<uint, SneakAttack> SneakAttackData { get; private set; } = [];
 

@@ -3,8 +3,6 @@ namespace Lanternfall.Config;
 // The gift hub: month cards, funds, passes and gift packs.
 public sealed partial class ResBinData
 {
-    private readonly Dictionary<uint, List<ActMonthCardVipAward>> GroupIdToVipAwardArray = [];
-
     public List<GiftActOpen> GetAllGiftActOpen() => [.. Table<GiftActOpenArray>().Items];
 
     public GiftActOpen? GetGiftActOpenByPrefabname(string buttonName) =>

@@ -3,9 +3,6 @@ namespace Lanternfall.Config;
 // Goods, their detail tables and drops.
 public sealed partial class ResBinData
 {
-    private readonly Dictionary<uint, Goods> m_GoodsDic = [];
-    private Dictionary<uint, Drop> m_dropDic = [];
-
     public GoodsArray GoodsArray => Table<GoodsArray>();
 
     public GoodsMapArray GoodsMapArray => Table<GoodsMapArray>();

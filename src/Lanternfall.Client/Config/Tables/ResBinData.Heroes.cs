@@ -7,10 +7,6 @@ public sealed partial class ResBinData
     private const uint LastOrdinaryLevel = 80;
     private const uint LevelsPerLongPress = 10;
 
-    private readonly Dictionary<uint, RolePlatform> rolePlatformDic = [];
-    private readonly Dictionary<uint, List<RolePosition>> m_RolePositionDic = [];
-    private readonly Dictionary<uint, Experience> ExperiencesData = [];
-
     public RoleAttr? GetRoleById(uint heroId) => Table<RoleAttrArray>().Items.FirstOrDefault(row => row.Id == heroId);
 
     public List<RoleAttr> GetCareerTypeRoleAttrs(CAREER_TYPE type, uint roleType) =>

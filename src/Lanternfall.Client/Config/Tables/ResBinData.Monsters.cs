@@ -7,11 +7,6 @@ public sealed partial class ResBinData
 {
     private const uint FirstEnemySlot = 6;
 
-    private readonly Dictionary<uint, Monster> _monsterDic = [];
-    private readonly Dictionary<uint, MonsterGroup> _monsterGroupDic = [];
-    private readonly Dictionary<uint, uint> m_monsterGroupPower = [];
-    private readonly Dictionary<uint, uint> m_monsterPower = [];
-
     public MonsterGroupArray MonsterGroups => Table<MonsterGroupArray>();
 
     public Monster? GetMonsterById(uint id) => _monsterDic.GetValueOrDefault(id);

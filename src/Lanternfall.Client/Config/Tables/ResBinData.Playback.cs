@@ -7,12 +7,6 @@ public sealed partial class ResBinData
 {
     private const uint DefaultPostProcessId = 2;
 
-    private readonly Dictionary<uint, BattleEffectInfo> _effectResources = [];
-    private readonly Dictionary<uint, BattleBehaviourInfo> _allBattleBehaviourInfos = [];
-    private readonly Dictionary<uint, List<RoleAnimationTimeInfo>> _allRoleAnimTime = [];
-    private readonly Dictionary<uint, RoleHitAnimOverride> _hitOverrideData = [];
-    private readonly Dictionary<uint, PostProcess> postProcessDic = [];
-
     public BattleEffectInfo? GetBattleEffectInfoById(uint id)
     {
         if (!_effectResources.TryGetValue(id, out var effect))

@@ -3,8 +3,6 @@ namespace Lanternfall.Config;
 // The seven-day sign-in and the sign-in activities.
 public sealed partial class ResBinData
 {
-    private readonly Dictionary<uint, List<ActSignInAward>> mActSignInIdToAwardListDictionary = [];
-
     public ActSign7? GetActSignInByID(uint day) => Table<ActSign7Array>().Items.FirstOrDefault(row => row.Id == day);
 
     public ActSign7? GetLastActSignInItem() => Table<ActSign7Array>().Items.LastOrDefault();

@@ -3,14 +3,6 @@ namespace Lanternfall.Config;
 // Skills, buffs and camps.
 public sealed partial class ResBinData
 {
-    private readonly Dictionary<uint, Skill> m_skillDic = [];
-    private readonly Dictionary<uint, Skill> m_skillDicByBuffId = [];
-    private readonly Dictionary<uint, Skill> m_skillDicByAnyBuffId = [];
-    private readonly Dictionary<uint, List<Skill>> m_skillDicByGroupId = [];
-    private readonly Dictionary<uint, List<SkillBehaviour>> _allSkillBehaviourses = [];
-    private readonly Dictionary<uint, Buff> m_buffDic = [];
-    private readonly Dictionary<uint, CampAttrTypeIcon> _campAttrTypeIconDic = [];
-
     public Skill? GetSkillById(uint id) => m_skillDic.GetValueOrDefault(id);
 
     public Skill? GetSkillById(int id) => m_skillDic.GetValueOrDefault((uint)id);

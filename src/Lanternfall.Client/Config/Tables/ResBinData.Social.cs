@@ -3,8 +3,6 @@ namespace Lanternfall.Config;
 // Mail, notices and guilds.
 public sealed partial class ResBinData
 {
-    private readonly Dictionary<uint, GuildBox> guildBoxes = [];
-
     public Mail? GetMailById(uint id) => Table<MailArray>().Items.FirstOrDefault(row => row.Id == id);
 
     public Notice? GetNoticedInfo(uint noticeId) => Table<NoticeArray>().Items.FirstOrDefault(row => row.Id == noticeId);

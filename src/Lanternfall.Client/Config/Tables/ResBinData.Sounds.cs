@@ -3,9 +3,6 @@ namespace Lanternfall.Config;
 // The two sound tables.
 public sealed partial class ResBinData
 {
-    private readonly Dictionary<uint, AudioInfo> _soundResources = [];
-    private readonly Dictionary<uint, AudioInfo> _uiSoundResources = [];
-
     public AudioInfo? GetSoundResourceById(uint id) => _soundResources.GetValueOrDefault(id);
 
     public AudioInfo? GetUiSoundResourceById(uint id) => _uiSoundResources.GetValueOrDefault(id);

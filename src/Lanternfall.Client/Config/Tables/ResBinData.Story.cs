@@ -3,10 +3,6 @@ namespace Lanternfall.Config;
 // The tutorial guide and dialogues.
 public sealed partial class ResBinData
 {
-    private readonly OrderedDictionary<uint, GuideGroup> _guideGroupDic = [];
-    private readonly Dictionary<uint, GuideEvent> _guideEventDic = [];
-    private readonly Dictionary<uint, GuideStep> _guideStepDic = [];
-
     /// <summary>The groups by id, in file order: it decides between groups of equal priority.</summary>
     public IReadOnlyDictionary<uint, GuideGroup> GetAllGuideGroup() => _guideGroupDic;
 

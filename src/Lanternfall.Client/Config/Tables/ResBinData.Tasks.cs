@@ -3,8 +3,6 @@ namespace Lanternfall.Config;
 // Achievements, daily, weekly and story tasks, and the activity-point chests.
 public sealed partial class ResBinData
 {
-    private readonly Dictionary<uint, TaskAch> m_TaskAchArray_Dic = [];
-
     public TaskAchArray GetTaskAchArray() => Table<TaskAchArray>();
 
     public List<TaskAch> GetAllTaskAches() => [.. Table<TaskAchArray>().Items];

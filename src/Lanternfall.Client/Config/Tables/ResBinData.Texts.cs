@@ -6,13 +6,6 @@ public sealed partial class ResBinData
     private const string NicknameSlot = "{name}";
     private const string EscapedNicknameSlot = "{{name}}";
 
-    private readonly Dictionary<string, dictionary> m_dictionaryDic = [];
-    private readonly Dictionary<int, errorcode> m_errorcodeDic = [];
-    private Dictionary<string, language>? m_languageDic;
-
-    /// <summary>Raised with a key that has no text. That is no error, as literal text may pass through a lookup.</summary>
-    public static event Action<string>? TextMissing;
-
     public bool HasText(string key) => m_languageDic?.ContainsKey(key) == true;
 
     /// <summary>The key's text with the player's nickname in place of "{name}"; an unknown key stands for itself.</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Lanternfall.Combat;
 
 namespace Lanternfall.Config;
 
@@ -16,6 +17,61 @@ public sealed partial class ResBinData : Service<ResBinData>
 
     private readonly Dictionary<Type, object> tables = [];
     private readonly Func<string, byte[]?> readAsset;
+
+    private readonly Dictionary<uint, ActNoviceSprint> m_ActNoviceSprintDic = [];
+
+    private readonly Dictionary<uint, ArenaUintToString> KeyToArenaUintToString = [];
+
+    private readonly Dictionary<uint, Room> m_roomMaps = [];
+    private readonly Dictionary<uint, RoomElement> m_roomElementMaps = [];
+    private readonly Dictionary<uint, MonsterPatrolBehaviour> _mazePatrolBehaviour = [];
+
+    private readonly Dictionary<uint, List<ActMonthCardVipAward>> GroupIdToVipAwardArray = [];
+
+    private readonly Dictionary<uint, Goods> m_GoodsDic = [];
+    private Dictionary<uint, Drop> m_dropDic = [];
+
+    private readonly Dictionary<uint, RolePlatform> rolePlatformDic = [];
+    private readonly Dictionary<uint, List<RolePosition>> m_RolePositionDic = [];
+    private readonly Dictionary<uint, Experience> ExperiencesData = [];
+
+    private readonly Dictionary<uint, Monster> _monsterDic = [];
+    private readonly Dictionary<uint, MonsterGroup> _monsterGroupDic = [];
+    private readonly Dictionary<uint, uint> m_monsterGroupPower = [];
+    private readonly Dictionary<uint, uint> m_monsterPower = [];
+
+    private readonly Dictionary<uint, BattleEffectInfo> _effectResources = [];
+    private readonly Dictionary<uint, BattleBehaviourInfo> _allBattleBehaviourInfos = [];
+    private readonly Dictionary<uint, List<RoleAnimationTimeInfo>> _allRoleAnimTime = [];
+    private readonly Dictionary<uint, RoleHitAnimOverride> _hitOverrideData = [];
+    private readonly Dictionary<uint, PostProcess> postProcessDic = [];
+
+    private readonly Dictionary<uint, List<ActSignInAward>> mActSignInIdToAwardListDictionary = [];
+
+    private readonly Dictionary<uint, Skill> m_skillDic = [];
+    private readonly Dictionary<uint, Skill> m_skillDicByBuffId = [];
+    private readonly Dictionary<uint, Skill> m_skillDicByAnyBuffId = [];
+    private readonly Dictionary<uint, List<Skill>> m_skillDicByGroupId = [];
+    private readonly Dictionary<uint, List<SkillBehaviour>> _allSkillBehaviourses = [];
+    private readonly Dictionary<uint, Buff> m_buffDic = [];
+    private readonly Dictionary<uint, CampAttrTypeIcon> _campAttrTypeIconDic = [];
+
+    private readonly Dictionary<uint, GuildBox> guildBoxes = [];
+
+    private readonly Dictionary<uint, AudioInfo> _soundResources = [];
+    private readonly Dictionary<uint, AudioInfo> _uiSoundResources = [];
+
+    private readonly OrderedDictionary<uint, GuideGroup> _guideGroupDic = [];
+    private readonly Dictionary<uint, GuideEvent> _guideEventDic = [];
+    private readonly Dictionary<uint, GuideStep> _guideStepDic = [];
+
+    private readonly Dictionary<uint, TaskAch> m_TaskAchArray_Dic = [];
+
+    private readonly Dictionary<string, dictionary> m_dictionaryDic = [];
+    private readonly Dictionary<int, errorcode> m_errorcodeDic = [];
+    private Dictionary<string, language>? m_languageDic;
+    /// <summary>Raised with a key that has no text. That is no error, as literal text may pass through a lookup.</summary>
+    public static event Action<string>? TextMissing;
 
     public ResBinData()
         : this(path => ResourceSystem.HasInstance ? ResourceSystem.Instance.LoadText(path)?.Bytes : [])

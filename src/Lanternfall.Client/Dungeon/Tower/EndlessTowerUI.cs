@@ -131,7 +131,7 @@ public sealed class EndlessTowerUI : WindowComponent
         var panel = EndlessTowerCombatEndPanel.Create(PrepareBattleAndFightUI.GetInstance().uiRoot);
         if (won)
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_COMBAT_WIN, true);
+            Messenger.Broadcast(MSG_DEFINE.MSG_HIRE_COMBAT_END, true);
             panel.ShowWin(() => OnCombatFinish(true));
         }
         else

@@ -5,8 +5,6 @@ namespace Lanternfall.Heroes;
 // The player's stored choices, and the automatic decomposing of what was caught in the dungeon.
 public sealed partial class HeroSystem
 {
-    private readonly List<uint> m_MazeRole = [];
-
     /// <summary>The heroes that the next decompose request gives up.</summary>
     public List<uint> HeroDecomposeList { get; } = [];
 

@@ -10,6 +10,20 @@ namespace Lanternfall.Heroes;
 /// </summary>
 public sealed partial class HeroSystem : Service<HeroSystem>
 {
+    private readonly List<uint> m_MazeRole = [];
+
+    private readonly Dictionary<uint, long> FakeUpCostGoods = new()
+    {
+        [GoodsIds.Gold] = 0,
+        [GoodsIds.Food] = 0,
+        [GoodsIds.StarStone] = 0,
+    };
+    private Press? press;
+
+    private Action? m_NewRididoAction;
+    private List<uint> catchRoleUids = [];
+    private Action? catchQuitAction;
+
     /// <summary>Own, hired and carriage heroes by unique id: the strongest first at login, later ones after them.</summary>
     public OrderedDictionary<uint, HeroItem> HeroInfo { get; } = [];
 
@@ -148,6 +162,7 @@ public sealed partial class HeroSystem : Service<HeroSystem>
             {
                 HeroInfo[heroId] = hero;
                 HeroSystemUtility.SetHeroStatue([hero]);
+                MessageTips.CreateTips(locked ? "HeroSystem_locked" : "HeroSystem_unlocked");
             }
 
             Announce(HeroHandleType.RoleLock);

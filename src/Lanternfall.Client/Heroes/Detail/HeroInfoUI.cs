@@ -1,11 +1,12 @@
 using System.Collections;
 using Lanternfall.Inventory;
+using Lanternfall.Story;
 using Lanternfall.Town;
 
 namespace Lanternfall.Heroes;
 
 /// <summary>The detail window of the player's own heroes, with a column to step from one to another.</summary>
-public sealed partial class HeroInfoUI : WindowComponent, IPointerClickHandler
+public sealed class HeroInfoUI : WindowComponent, IPointerClickHandler
 {
     internal const string Stage = "HeroInfoNode";
     internal const string QuitButton = "HeroInfoNode/UICanvas/QuitBtn";
@@ -56,7 +57,7 @@ public sealed partial class HeroInfoUI : WindowComponent, IPointerClickHandler
 
     public override void WindowCloseEvent()
     {
-        Utility.GuideSetButtonClick("QuitBtn");
+        GuideHooks.GuideSetButtonClick("QuitBtn");
         base.WindowCloseEvent();
     }
 
@@ -95,7 +96,7 @@ public sealed partial class HeroInfoUI : WindowComponent, IPointerClickHandler
     {
         m_HeroUid = heroUid;
         UnLockFunctionSystem.Instance.SetUnLockFunctionInit(UnLockFunctionType.RIDIDO_UPSTAR, m_UpStarBtn);
-        RefreshWindow();
+        RefreshWindow(sort: true);
     }
 
     private void RefreshSoon()
@@ -111,7 +112,7 @@ public sealed partial class HeroInfoUI : WindowComponent, IPointerClickHandler
     }
 
     /// <summary>If the hero is gone the first one takes its place; without any, the window closes.</summary>
-    private void RefreshWindow()
+    private void RefreshWindow(bool sort = false)
     {
         if ((Heroes.GetHeroItem(m_HeroUid) ?? Heroes.GetHeroSortList().FirstOrDefault()) is not { } hero)
         {
@@ -120,7 +121,7 @@ public sealed partial class HeroInfoUI : WindowComponent, IPointerClickHandler
         }
 
         m_HeroUid = hero.HeroId;
-        RefreshHeroListUi();
+        RefreshHeroListUi(sort);
         RefreshMaterialsUi();
         RefreshAllData();
     }
@@ -185,7 +186,7 @@ public sealed partial class HeroInfoUI : WindowComponent, IPointerClickHandler
     private void RefreshMaterialsUi()
     {
         foreach (var (name, goodsId) in Materials)
-            Child<Text>($"{Info}/UpgradMaterials/{name}/Text").Value = Utility.FormatGoodsNum(Heroes.GetGoodsNumById(goodsId));
+            Child<Text>($"{Info}/UpgradMaterials/{name}/Text").Value = NumberFormat.FormatGoodsNum(Heroes.GetGoodsNumById(goodsId));
     }
 
     private void SetUpStarBtnUi()
@@ -211,5 +212,64 @@ public sealed partial class HeroInfoUI : WindowComponent, IPointerClickHandler
         return souls.Any(spare => spare.BeHeroId == 0 && spare.RididoTableId == hero.HeroTableId
             && !souls.Any(
                 worn => worn.BeHeroId == hero.HeroId && worn.CampType == spare.CampType && worn.Quality >= spare.Quality));
+    }
+
+    // The column of heroes at the window's edge.
+
+    private const uint PickSound = 3001;
+    private const int RowsAboveShown = 2;
+
+    private UIRecycleList heroWrap = null!;
+    private List<HeroItem> m_SortHeroItems = [];
+
+    private void BindHeroColumn()
+    {
+        heroWrap = Child<UIRecycleList>($"{Info}/HeroListGrid/View/Grid");
+        heroWrap.OnCreateNewItemHandler = CreateCell;
+        heroWrap.OnSetInfoHandler = (cell, index) => FillCell(cell.Get<HeroAvatarUnit>(), m_SortHeroItems[index]);
+    }
+
+    private SceneObject CreateCell()
+    {
+        var cell = HeroAvatarUnit.Creat();
+        cell.RectTransform.Pivot = cell.RectTransform.AnchorMin = cell.RectTransform.AnchorMax = Vector2.UnitY;
+        cell.SetClickHandle(HeroItemClick);
+        return cell.SceneObject;
+    }
+
+    private void FillCell(HeroAvatarUnit cell, HeroItem hero)
+    {
+        cell.ShowHero(hero);
+        cell.SetCommonData(hero.HeroId);
+        cell.SetHintImage(HeroSystemUtility.HasHint(hero));
+        cell.CreatChooseStatus(HeroMaskImageType.Select, hero.HeroId == m_HeroUid);
+    }
+
+    // The column is sorted when the window opens. After that it keeps its order and its place, so that a hero who gains
+    // levels doesn't slide away under the player's finger; heroes gained meanwhile join at the end.
+    private void RefreshHeroListUi(bool sort = false)
+    {
+        var heroes = Heroes.GetHeroSortList();
+        m_SortHeroItems = sort ? heroes : HeroSystemUtility.InShownOrder(m_SortHeroItems, heroes);
+        heroWrap.resetPos = sort;
+        heroWrap.InitWithData(m_SortHeroItems.Count);
+        if (sort)
+            RefreshHeroItemPos();
+    }
+
+    private void RefreshHeroItemPos() =>
+        heroWrap.MoveContentPosition(Math.Max(0, m_SortHeroItems.FindIndex(hero => hero.HeroId == m_HeroUid) - RowsAboveShown));
+
+    private void HeroItemClick(HeroAvatarUnit clicked)
+    {
+        AudioManager.Instance.PlayAudioInUISoundResource(PickSound);
+        if (clicked.CommonData is not uint heroUid || heroUid == m_HeroUid)
+            return;
+
+        m_HeroUid = heroUid;
+        RefreshAllData();
+        foreach (var cell in heroWrap.cellsInUse.Select(cell => cell.Get<HeroAvatarUnit>()))
+            cell.CreatChooseStatus(HeroMaskImageType.Select, cell == clicked);
+        Heroes.UserNewHeroId.Remove(heroUid);
     }
 }

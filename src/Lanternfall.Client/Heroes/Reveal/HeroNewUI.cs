@@ -1,10 +1,12 @@
 using System.Collections;
+using Lanternfall.Social;
 using Lanternfall.Story;
+using Lanternfall.Town;
 
 namespace Lanternfall.Heroes;
 
 /// <summary>The full-screen reveal of a hero just gained. Callers chain reveals through the quit action.</summary>
-public sealed partial class HeroNewUI : WindowComponent
+public sealed class HeroNewUI : WindowComponent
 {
     private const string EffectFolder = "Prefabs/BattleSystem/SkillEffect/Skill_Prefabs/Dargon_scene/";
     private const string Info = "InfoUI/bg/HeroInfo";
@@ -47,7 +49,7 @@ public sealed partial class HeroNewUI : WindowComponent
             var screen = window.Get<HeroNewUI>();
             screen.SetQuitAction(quitAction);
             screen.RefreshUI(tableId, starLv, IsNewRidido);
-            Utility.GuideSetTemporaryTopUI(GuideDefine.GuideTopUIType.HeroNewUI);
+            GuideHooks.GuideSetTemporaryTopUI(GuideDefine.GuideTopUIType.HeroNewUI);
         }
     }
 
@@ -55,11 +57,11 @@ public sealed partial class HeroNewUI : WindowComponent
 
     public override void WindowCloseEvent()
     {
-        Utility.GuideSetButtonClick(ConfirmButton);
+        GuideHooks.GuideSetButtonClick(ConfirmButton);
         if (!MainSceneManager.HasInstance)
             UtilityMaze.CloseWindow(WindowType.NewHeroModelUI);
         base.WindowCloseEvent();
-        Utility.GuideResetTemporaryTopUI();
+        GuideHooks.GuideResetTemporaryTopUI();
     }
 
     public override void AfterCloseEvent() => m_Action?.Invoke();
@@ -107,9 +109,9 @@ public sealed partial class HeroNewUI : WindowComponent
     private void ShowTier(RevealTier tier)
     {
         Child<LocalizationText>($"{Info}/QualityImage").SetLocalizationKey(tier.TitleKey);
-        Utility.SetSprite(Child<Image>($"{Info}/BgImage"), EnSpriteAtlas.NewHeroUI, tier.Plate);
-        Utility.SetSprite(Child<Image>("BgUI/bg"), EnSpriteAtlas.NewHeroUI, tier.Background);
-        Utility.SetBigSprite(Child<Image>("BgUI/ShotBg"), $"Share/{tier.ShotBackground}");
+        AtlasSprites.SetSprite(Child<Image>($"{Info}/BgImage"), EnSpriteAtlas.NewHeroUI, tier.Plate);
+        AtlasSprites.SetSprite(Child<Image>("BgUI/bg"), EnSpriteAtlas.NewHeroUI, tier.Background);
+        AtlasSprites.SetBigSprite(Child<Image>("BgUI/ShotBg"), $"Share/{tier.ShotBackground}");
         ResourceSystem.Instance.Instantiate(EffectFolder + tier.DoorEffect, Child("EffectGrid").Transform);
     }
 
@@ -156,5 +158,60 @@ public sealed partial class HeroNewUI : WindowComponent
 
         yield return Wait.Seconds(m_Time_3);
         GrowButtons();
+    }
+
+    // Confirming, sharing a picture, and previewing the grown forms.
+
+    private const string ConfirmButton = "NewRididoConfirmBtn";
+    private const uint LeastStarsToShowOff = 5;
+    private const uint LeastQualityToGrow = 3;
+    private const float ShotScale = 0.8f;
+
+    private Button m_Button = null!;
+    private Button m_ShowOffButton = null!;
+    private Button m_TipsBtn = null!;
+
+    protected override void OnCreate()
+    {
+        m_ShowOffButton = OnClick("InfoUI/bg/ShowOffBtn", ShowOff);
+        m_TipsBtn = OnClick("InfoUI/bg/tipsBtn", PreviewGrownForms);
+        m_Button = OnClick($"InfoUI/bg/{ConfirmButton}", () =>
+        {
+            WindowCloseEvent();
+            AfterCloseEvent();
+        });
+    }
+
+    private void GrowButtons()
+    {
+        m_TipsBtn.SetActive(m_RoleAttr?.RoleQuality >= LeastQualityToGrow
+            && UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.SYSTEM_HEROSTAR_PREVIEW));
+        foreach (var button in (Button[])[m_Button, m_ShowOffButton, m_TipsBtn])
+            button.Transform.TweenScale(1, m_BtnScaleTime);
+    }
+
+    private void PreviewGrownForms()
+    {
+        GuideHooks.GuideSetButtonClick("tipsBtn");
+        SetActive(false);
+        HeroUpModelTipsUI.Create(m_RoleAttr.Required().Id, () => SetActive(true));
+    }
+
+    private void ShowOff()
+    {
+        SceneObject[] clutter =
+        [
+            m_Button.SceneObject, m_ShowOffButton.SceneObject, m_TipsBtn.SceneObject,
+            Child("BgUI/RawImage_2"), Child("EffectGrid"),
+        ];
+        var hidden = clutter.Where(part => part.ActiveSelf).ToList();
+        SharePanel.Create(ShareType.GainRidido, () => Pose(forShot: true), () => Pose(forShot: false));
+
+        void Pose(bool forShot)
+        {
+            hidden.ForEach(part => part.SetActive(!forShot));
+            Child("BgUI/ShotBg").SetActive(forShot);
+            Child("InfoUI/bg").Transform.LocalScale = forShot ? new Vector3(ShotScale, ShotScale, 1) : Vector3.One;
+        }
     }
 }

@@ -7,7 +7,7 @@ namespace Lanternfall.Heroes;
 /// The symbiosis: slots whose heroes share one level. At first that is the level of the six highest heroes; later the
 /// symbiosis is raised by itself. Every reply carries the whole record.
 /// </summary>
-public sealed partial class MultiLiveSystem : Service<MultiLiveSystem>
+public sealed class MultiLiveSystem : Service<MultiLiveSystem>
 {
     public const uint NoGrid = 99999;
 
@@ -113,4 +113,124 @@ public sealed partial class MultiLiveSystem : Service<MultiLiveSystem>
         if (!IsUnlockMultiLiveLevel && changed.Values.Any(hero => hero.Level >= MultiLiveMaxLimitLevel))
             GameGetMultiLiveInfo(null);
     }
+
+    // The window checks prices and cooldowns beforehand; the server decides.
+
+    public void GameGetMultiLiveInfo(Action? callback) =>
+        Ask(MSG_CMD.GameGetMultiLiveInfo, null, callback, () => Log.Warning("共生之灵拉取数据失败"));
+
+    public void GameMultiLiveLevelUp() =>
+        Ask(MSG_CMD.GameMultiLiveLevelUp, null, Tip("MultiLive_Hint_10"), Tip("MultiLive_Hint_11"));
+
+    public void GameMutilLivePutInRole(uint heroUid, uint gridId, Action? callback)
+    {
+        Log.Warning($"GameMutilLivePutInRole.uniqueridID:{heroUid}GridID:{gridId}");
+        Ask(MSG_CMD.GameMultiLivePutInRole, new CsMultiLive { RoleIdUnique = heroUid, Id = gridId }, () =>
+        {
+            Messenger.Broadcast(MSG_DEFINE.Msg_OpenMultiLivePutInPanel_Success, heroUid);
+            MessageTips.CreateTips("MultiLive_Ridido_Success");
+            callback?.Invoke();
+        }, Tip("MultiLive_Ridido_Error"));
+    }
+
+    public void GameGetMultiLiveInfoResetCoolDown()
+    {
+        Log.Info($"GameGetMultiLiveInfo:{CurrentSelectGridID}");
+        Ask(MSG_CMD.GameMultiLiveResetCoolDown, new CsMultiLive { Id = CurrentSelectGridID }, null, Tip("MultiLive_Hint_8"));
+    }
+
+    public void GameMutilLiveRemoveRole(uint gridId, Action? callback)
+    {
+        Log.Info($"GameMutilLiveRemoveRole:{gridId}");
+        Ask(MSG_CMD.GameMultiLiveRemoveRole, new CsMultiLive { Id = gridId },
+            callback + Tip("MultiLive_Hint_3"), Tip("MultiLive_Hint_4"));
+    }
+
+    public void GameMutilLiveGridUnlock(uint gridId)
+    {
+        Log.Info($"GameMutilLiveGridUnlock:{gridId}");
+        var onRefused = ResBinData.Instance.GetRoleMultiLiveGridByID(gridId)?.Type switch
+        {
+            ListedGrid => Tip("MultiLive_Grid_Error"),
+            AddedGrid => Tip("HeroSystem_Reset_tip"),
+            _ => null,
+        };
+        Ask(MSG_CMD.GameMultiLiveGridUnlock, new CsMultiLive { Id = gridId }, Tip("MultiLive_Grid_Success"), onRefused);
+    }
+
+    private static Action Tip(string key) => () => MessageTips.CreateTips(key);
+
+    private void Ask(MSG_CMD cmd, CsMultiLive? request, Action? onDone, Action? onRefused) =>
+        Server.Request<ScMultiLive>(cmd, request, reply =>
+        {
+            RefreshData(reply);
+            onDone?.Invoke();
+        }, _ => onRefused?.Invoke());
+
+    // The six heroes that set the shared level, and their models in the town's symbiosis corner.
+
+    private const string TownCorner = "MultiveLiveSystem";
+    private const float ShowcaseScale = 0.75f;
+
+    private readonly List<SceneObject> ShowBegin_MultiliveRidido = [];
+
+    /// <summary>The chosen six, in the order of their places. Empty once the symbiosis has a level of its own.</summary>
+    public List<uint> MultiliveChooseRoleList { get; private set; } = [];
+
+    /// <summary>Where the window puts each chosen hero's level.</summary>
+    public IReadOnlyList<Transform> RididoPostionTitleList { get; private set; } = [];
+
+    private static Transform? MultiveLiveSystemGaTransform => MainTownSystemUI.Instance?.GetChildSystemModelObj(TownCorner);
+
+    public bool CheckMulitiveContainsRoleUid(uint heroUid) => MultiliveChooseRoleList.Contains(heroUid);
+
+    /// <summary>Picks the chosen six and, when there are that many, stands them on their places.</summary>
+    public void CreateRidido()
+    {
+        DestoryRidido();
+        var chosen = IsUnlockMultiLiveLevel ? [] : ChooseSix();
+        MultiliveChooseRoleList = chosen.ConvertAll(hero => hero.HeroId);
+        if (MultiveLiveSystemGaTransform?.SceneObject is not { } corner)
+            return;
+
+        RididoPostionTitleList = corner.Child("RididoPostionTitle").Transform.Children.ToArray();
+        if (chosen.Count < HeroSystemUtility.TeamSize)
+            return;
+
+        foreach (var (hero, place) in chosen.Zip(corner.Child("RididoPostion").Transform.Children.ToArray()))
+            ShowBegin_MultiliveRidido.Add(Stand(hero, place));
+    }
+
+    public void DestoryRidido()
+    {
+        ShowBegin_MultiliveRidido.ForEach(model => model.Destroy());
+        ShowBegin_MultiliveRidido.Clear();
+    }
+
+    /// <summary>Replays the corner's effect.</summary>
+    public void LvUp_RididoEffect()
+    {
+        if (MultiveLiveSystemGaTransform?.SceneObject.Child("EffectPosition") is not { } effect)
+            return;
+        effect.SetActive(false);
+        effect.SetActive(true);
+    }
+
+    private static SceneObject Stand(HeroItem hero, Transform place)
+    {
+        var role = ResBinData.Instance.GetRoleById(hero.HeroTableId).Required();
+        uint star = Math.Min(hero.HeroStarLevel, (uint)Math.Max(1, role.PrefabName.Count - 1));
+        var model = UtilityModel.CreateShowRididoModel(UtilityModel.GetShowModelData(role, star, place, false, false));
+        UtilityModel.RididoModelProcess(model, ShowcaseScale, stand: true);
+        model.Transform.LocalRotation = Quaternion.Identity;
+        return model;
+    }
+
+    private List<HeroItem> ChooseSix() =>
+    [
+        .. HeroSystem.Instance.HeroInfo.Values
+            .Where(hero => hero is { LinkBindUid: 0, IsBorrow: false } && !Begin_MultiliveRididoID.Contains(hero.HeroId))
+            .OrderByDescending(hero => (hero.OriginLevel, hero.HeroStarLevel, hero.HeroFighting, hero.HeroId))
+            .Take(HeroSystemUtility.TeamSize),
+    ];
 }

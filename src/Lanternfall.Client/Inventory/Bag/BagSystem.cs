@@ -1,12 +1,15 @@
 using Google.Protobuf.Collections;
+using Lanternfall.Dungeon;
 using Lanternfall.Heroes;
 using Lanternfall.Town;
+using static Lanternfall.Framework.MSG_DEFINE;
 using static Lanternfall.Inventory.BagWindowUI;
+using static Lanternfall.Town.UnLockFunctionType;
 
 namespace Lanternfall.Inventory;
 
 /// <summary>Sorts the player's goods into the bag's tabs, and decides which of them deserve a hint.</summary>
-public sealed partial class BagSystem : Service<BagSystem>
+public sealed class BagSystem : Service<BagSystem>
 {
     private const uint HiddenFromBag = 1;
     private const uint NeverHinted = 0;
@@ -62,7 +65,8 @@ public sealed partial class BagSystem : Service<BagSystem>
         {
             null or NeverHinted => false,
             AlwaysHinted => true,
-            _ => DataCenter.Instance.CheckGoodsIsNew(uniqueId) || BagHintTipsGoods.Contains(stack.Id) || CanCompose(uniqueId),
+            _ => CanCompose(uniqueId) || (!IsPiece(uniqueId)
+                && (DataCenter.Instance.CheckGoodsIsNew(uniqueId) || BagHintTipsGoods.Contains(stack.Id))),
         };
     }
 
@@ -112,8 +116,93 @@ public sealed partial class BagSystem : Service<BagSystem>
             GoodsInfo[uniqueId] = new(uniqueId, goods.Id, count);
     }
 
+    // Shards and pieces are only something to do once there are enough of them, new or not.
+    private bool IsPiece(uint uniqueId) => RolePieceInfo.ContainsKey(uniqueId) || EquipHolyPieceInfo.ContainsKey(uniqueId);
+
     private bool CanCompose(uint uniqueId) => RolePieceInfo.TryGetValue(uniqueId, out var shards)
         ? shards.RolePieceCurNum >= shards.Recipe.CostNum
         : EquipHolyPieceInfo.TryGetValue(uniqueId, out var pieces)
             && pieces.EquipHolyPieceCurNum >= Tables.GetEquiipHolyComposeById(pieces.EquipHolyPieceTableId)?.CostNum;
+
+    // The places where goods can be had, by the jump ids of their sources.
+
+    private const int SourceShopId = 5001;
+
+    private static readonly Dictionary<uint, (UnLockFunctionType Needs, Action Go)> Sources = new()
+    {
+        [1] = (RIDIDO_DECOMPOSE, () => Messenger.Broadcast(MSG_CLICK_HERO_BUTTON, HeroWindowUIType.ResolveUI)),
+        [2] = (NONE, UtilityWidgets.JumpToSpeedUp),
+        [3] = (SYSTEM_TASK, () => Messenger.Broadcast(MSG_CLICK_TASK_BUTTON)),
+        [4] = (SYSTEM_MAZE, () => Messenger.Broadcast(MSG_OPEN_STORY_LINE)),
+        [5] = (SYSTEM_SACREDGROUND, () => Messenger.Broadcast(MSG_CLICK_SACREDGROUND_BUTTON)),
+        [6] = (SYSTEM_TASK, () => Messenger.Broadcast(MSG_CLICK_TASK_BUTTON)),
+        [7] = (SYSTEM_ARENA, () => Messenger.Broadcast(MSG_CLICK_ARENA_BUTTON)),
+        [8] = (NONE, () => Messenger.Broadcast(MSG_OPENFRIENDMANAGE_BUTTON)),
+        [9] = (SYSTEM_HATCH, () => Messenger.Broadcast(MSG_CLICL_HERO_HATCH)),
+        [10] = (SYSTEM_GUILD, UtilityWidgets.JumpToGuildBoss),
+        [11] = (SYSTEM_SHOP, () => Messenger.Broadcast(MSG_OPEN_REFRESH_SHOP_SYSTEM, SourceShopId)),
+        [12] = (System_StoryMaze, () => StoryMazeWindow.Create()),
+        [13] = (SYSTEM_TOWER, () => Messenger.Broadcast(MSG_ENDLESS_WINDOW_OPEN)),
+        [14] = (RIDIDO_UPSTAR, () => Messenger.Broadcast(MSG_CLICK_RIDIDOEVOLVE, 0u)),
+    };
+
+    /// <summary>Leaves the bag for a source of goods, or shows what unlocks it.</summary>
+    public void JumpUI(uint jumpId)
+    {
+        if (bagWindowUi.Exists())
+            bagWindowUi.DestroySelf();
+
+        if (!Sources.TryGetValue(jumpId, out var source))
+            Log.Error($"暂未设置Id:{jumpId} 的UI跳转");
+        else if (source.Needs == NONE)
+            source.Go();
+        else
+            UnLockFunctionSystem.Instance.SetFunctionClickHandle(source.Needs, source.Go);
+    }
+
+    // Selling, and putting shards and pieces together. The count of a compose is the number of wholes to make.
+
+    public void SendMsgSellGoods(uint uniqueId, uint goodsId, int count) => Server.Send(
+        MSG_CMD.GameSellGoods, RequestFor(uniqueId, goodsId, count),
+        changes =>
+        {
+            GainRewardPopup.Create(changes.Gains());
+            Messenger.Broadcast(MSG_DEFINE.MSG_BAG_SELLGOODS_SUCCESS, uniqueId);
+        },
+        result => Log.Warning($"物品出售失败>>...{result}"));
+
+    public void SendMsgComposeEquipHoly(uint uniqueId, uint goodsId, int count) => Server.Send(
+        MSG_CMD.GameEquipHolyCompose, RequestFor(uniqueId, goodsId, count),
+        changes =>
+        {
+            Messenger.Broadcast(MSG_DEFINE.MSG_BAG_COMPOSEEQUIPHOLY_SUCCESS, uniqueId);
+            GainRewardPopup.Create(changes.Gains());
+        },
+        _ => Log.Warning("圣物合成失败!"));
+
+    public void SendMsgComposeRle(uint uniqueId, uint goodsId, int count) => Server.Send(
+        MSG_CMD.GameRoleCompose, RequestFor(uniqueId, goodsId, count),
+        changes =>
+        {
+            Messenger.Broadcast(MSG_DEFINE.MSG_BAG_COMPOSEROLESUCCESS, uniqueId);
+            ShowSummoned([.. changes.RolePair.Keys]);
+        },
+        result =>
+        {
+            if (result == MSG_RESULT_ID.RoleGridNumMax)
+                RosterSlots.Offer("BagSystem_Tips_1");
+            else
+                MessageTips.CreateTips("Message-Tip13");
+        });
+
+    private static CsGoods RequestFor(uint uniqueId, uint goodsId, int count) =>
+        new() { GoodsIdUnique = uniqueId, GoodsId = goodsId, GoodsNum = (uint)count };
+
+    private static void ShowSummoned(List<uint> heroList)
+    {
+        if (heroList.Count > 0)
+            HeroSystem.Instance.CreateNewRididoUI(() => GoodsComposeGetUI.Create(GetGoodsType.ROLE, heroList));
+        else
+            MessageTips.CreateTips("Message-Tip13");
+    }
 }

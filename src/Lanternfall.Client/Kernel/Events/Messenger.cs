@@ -5,7 +5,7 @@ namespace Lanternfall.Framework;
 /// argument types are not exactly those of the listeners reaches nobody. Features go through <see cref="EventKey{T}"/>
 /// and its kin, which fix the arguments at compile time.
 /// </summary>
-public static partial class Messenger
+public static class Messenger
 {
     private static readonly Dictionary<string, Delegate?> m_eventListenTable = [];
     private static readonly Dictionary<string, Delegate> m_objectEventTable = [];
@@ -133,4 +133,240 @@ public static partial class Messenger
 
     /// <summary>A broadcast does not carry the arguments that its listeners take.</summary>
     public sealed class BroadcastException(string message) : Exception(message);
+
+    // Raising events: at once, or queued until the end of the kernel's frame tick.
+
+    private static readonly List<AsyncMsgInfoBase> m_eventTypeAsyncList = [];
+    private static readonly Queue<AsyncMsgInfoBase> m_eventForUpdate = [];
+
+    // One spare record per event, so that a broadcast allocates nothing.
+    private static readonly Dictionary<string, AsyncMsgInfoBase> m_eventTypeList_Pool = [];
+
+    public static void Broadcast(string eventType) => DoBroadcast(eventType, queued: false);
+
+    public static void Broadcast<T>(string eventType, T arg) => DoBroadcast(eventType, arg, queued: false);
+
+    public static void Broadcast<T1, T2>(string eventType, T1 arg1, T2 arg2) => DoBroadcast(eventType, arg1, arg2, queued: false);
+
+    public static void Broadcast<T1, T2, T3>(string eventType, T1 arg1, T2 arg2, T3 arg3) =>
+        DoBroadcast(eventType, arg1, arg2, arg3, queued: false);
+
+    public static void BroadcastAsync(string eventType) => DoBroadcast(eventType, queued: true);
+
+    public static void BroadcastAsync<T>(string eventType, T arg) => DoBroadcast(eventType, arg, queued: true);
+
+    public static void BroadcastAsync<T1, T2>(string eventType, T1 arg1, T2 arg2) =>
+        DoBroadcast(eventType, arg1, arg2, queued: true);
+
+    public static void BroadcastAsync<T1, T2, T3>(string eventType, T1 arg1, T2 arg2, T3 arg3) =>
+        DoBroadcast(eventType, arg1, arg2, arg3, queued: true);
+
+    /// <summary>Delivers the queued events. If a listener throws, those behind its event follow in the next frame.</summary>
+    public static void Update()
+    {
+        foreach (var info in m_eventTypeAsyncList)
+            m_eventForUpdate.Enqueue(info);
+        m_eventTypeAsyncList.Clear();
+
+        while (m_eventForUpdate.TryDequeue(out var info))
+        {
+            if (m_eventListenTable.ContainsKey(info.eventType))
+                ReadyBroadcast(info, queued: false);
+        }
+    }
+
+    private static void DoBroadcast(string eventType, bool queued)
+    {
+        if (OnBroadcasting<Action>(eventType) is not { } listeners)
+            return;
+        var info = GetFromPool<AsyncMsgInfo>(eventType);
+        info.SetParam(listeners);
+        ReadyBroadcast(info, queued);
+    }
+
+    private static void DoBroadcast<T>(string eventType, T arg, bool queued)
+    {
+        if (OnBroadcasting<Action<T>>(eventType) is not { } listeners)
+            return;
+        var info = GetFromPool<AsyncMsgInfo<T>>(eventType);
+        info.SetParam(listeners, arg);
+        ReadyBroadcast(info, queued);
+    }
+
+    private static void DoBroadcast<T1, T2>(string eventType, T1 arg1, T2 arg2, bool queued)
+    {
+        if (OnBroadcasting<Action<T1, T2>>(eventType) is not { } listeners)
+            return;
+        var info = GetFromPool<AsyncMsgInfo<T1, T2>>(eventType);
+        info.SetParam(listeners, arg1, arg2);
+        ReadyBroadcast(info, queued);
+    }
+
+    private static void DoBroadcast<T1, T2, T3>(string eventType, T1 arg1, T2 arg2, T3 arg3, bool queued)
+    {
+        if (OnBroadcasting<Action<T1, T2, T3>>(eventType) is not { } listeners)
+            return;
+        var info = GetFromPool<AsyncMsgInfo<T1, T2, T3>>(eventType);
+        info.SetParam(listeners, arg1, arg2, arg3);
+        ReadyBroadcast(info, queued);
+    }
+
+    /// <summary>The event's listeners, unless it is disabled or they take other arguments.</summary>
+    private static TListeners? OnBroadcasting<TListeners>(string eventType) where TListeners : Delegate
+    {
+        var listeners = m_eventListenTable.GetValueOrDefault(eventType);
+        bool reached = listeners?.GetType() == typeof(TListeners) && !m_eventDisableTable.Contains(eventType);
+        return reached ? (TListeners?)listeners : null;
+    }
+
+    private static void ReadyBroadcast(AsyncMsgInfoBase info, bool queued)
+    {
+        if (queued)
+        {
+            m_eventTypeAsyncList.Add(info);
+            return;
+        }
+
+        info.Excute();
+        m_eventTypeList_Pool.TryAdd(info.eventType, info);
+    }
+
+    // The record leaves the pool while in use, so a listener may raise the same event again.
+    private static TInfo GetFromPool<TInfo>(string eventType) where TInfo : AsyncMsgInfoBase, new() =>
+        m_eventTypeList_Pool.Remove(eventType, out var spare) && spare is TInfo info ? info : new TInfo { eventType = eventType };
+
+    // The record of one broadcast: its arguments, and the listeners that the event had at that moment.
+
+    private abstract class AsyncMsgInfoBase
+    {
+        public string eventType { get; init; } = "";
+
+        protected Delegate? ObjectListeners => m_objectEventTable.GetValueOrDefault(eventType);
+
+        /// <summary>Delivers the event. A listener's exception ends the delivery and is logged.</summary>
+        public virtual void Excute()
+        {
+            try
+            {
+                CallListeners();
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception);
+            }
+        }
+
+        protected abstract void CallListeners();
+    }
+
+    private sealed class AsyncMsgInfo : AsyncMsgInfoBase
+    {
+        private Action cb = null!;
+
+        public void SetParam(Action listeners) => cb = listeners;
+
+        /// <summary>An event without arguments passes a listener's exception on to whoever delivers it.</summary>
+        public override void Excute() => CallListeners();
+
+        protected override void CallListeners() => cb();
+    }
+
+    private sealed class AsyncMsgInfo<T> : AsyncMsgInfoBase
+    {
+        private Action<T> cb = null!;
+        private Action<object?>? objCb;
+        private T param1 = default!;
+
+        public void SetParam(Action<T> listeners, T arg)
+        {
+            (cb, param1) = (listeners, arg);
+            objCb = (Action<object?>?)ObjectListeners;
+        }
+
+        protected override void CallListeners()
+        {
+            cb(param1);
+            objCb?.Invoke(param1);
+        }
+    }
+
+    private sealed class AsyncMsgInfo<T1, T2> : AsyncMsgInfoBase
+    {
+        private Action<T1, T2> cb = null!;
+        private Action<object?, object?>? objCb;
+        private T1 param1 = default!;
+        private T2 param2 = default!;
+
+        public void SetParam(Action<T1, T2> listeners, T1 arg1, T2 arg2)
+        {
+            (cb, param1, param2) = (listeners, arg1, arg2);
+            objCb = (Action<object?, object?>?)ObjectListeners;
+        }
+
+        protected override void CallListeners()
+        {
+            cb(param1, param2);
+            objCb?.Invoke(param1, param2);
+        }
+    }
+
+    private sealed class AsyncMsgInfo<T1, T2, T3> : AsyncMsgInfoBase
+    {
+        private Action<T1, T2, T3> cb = null!;
+        private Action<object?, object?, object?>? objCb;
+        private T1 param1 = default!;
+        private T2 param2 = default!;
+        private T3 param3 = default!;
+
+        public void SetParam(Action<T1, T2, T3> listeners, T1 arg1, T2 arg2, T3 arg3)
+        {
+            (cb, param1, param2, param3) = (listeners, arg1, arg2, arg3);
+            objCb = (Action<object?, object?, object?>?)ObjectListeners;
+        }
+
+        protected override void CallListeners()
+        {
+            cb(param1, param2, param3);
+            objCb?.Invoke(param1, param2, param3);
+        }
+    }
+
+    // The bus by typed keys: the same listeners and broadcasts, with the arguments checked by the compiler.
+
+    public static void AddListener(EventKey key, Action handler) => AddListener(key.Name, handler);
+
+    public static void AddListener<T>(EventKey<T> key, Action<T> handler) => AddListener(key.Name, handler);
+
+    public static void AddListener<T1, T2>(EventKey<T1, T2> key, Action<T1, T2> handler) => AddListener(key.Name, handler);
+
+    public static void AddListener<T1, T2, T3>(EventKey<T1, T2, T3> key, Action<T1, T2, T3> handler) =>
+        AddListener(key.Name, handler);
+
+    public static void RemoveListener(EventKey key, Action handler) => RemoveListener(key.Name, handler);
+
+    public static void RemoveListener<T>(EventKey<T> key, Action<T> handler) => RemoveListener(key.Name, handler);
+
+    public static void RemoveListener<T1, T2>(EventKey<T1, T2> key, Action<T1, T2> handler) =>
+        RemoveListener(key.Name, handler);
+
+    public static void RemoveListener<T1, T2, T3>(EventKey<T1, T2, T3> key, Action<T1, T2, T3> handler) =>
+        RemoveListener(key.Name, handler);
+
+    public static void Broadcast(EventKey key) => Broadcast(key.Name);
+
+    public static void Broadcast<T>(EventKey<T> key, T arg) => Broadcast(key.Name, arg);
+
+    public static void Broadcast<T1, T2>(EventKey<T1, T2> key, T1 arg1, T2 arg2) => Broadcast(key.Name, arg1, arg2);
+
+    public static void Broadcast<T1, T2, T3>(EventKey<T1, T2, T3> key, T1 arg1, T2 arg2, T3 arg3) =>
+        Broadcast(key.Name, arg1, arg2, arg3);
+
+    public static void BroadcastAsync(EventKey key) => BroadcastAsync(key.Name);
+
+    public static void BroadcastAsync<T>(EventKey<T> key, T arg) => BroadcastAsync(key.Name, arg);
+
+    public static void BroadcastAsync<T1, T2>(EventKey<T1, T2> key, T1 arg1, T2 arg2) => BroadcastAsync(key.Name, arg1, arg2);
+
+    public static void BroadcastAsync<T1, T2, T3>(EventKey<T1, T2, T3> key, T1 arg1, T2 arg2, T3 arg3) =>
+        BroadcastAsync(key.Name, arg1, arg2, arg3);
 }

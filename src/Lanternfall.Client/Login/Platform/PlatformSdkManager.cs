@@ -1,9 +1,12 @@
+using Lanternfall.Dungeon;
 using Lanternfall.Economy;
+using Lanternfall.Heroes;
+using Lanternfall.MainBattle;
 
 namespace Lanternfall.Login;
 
 /// <summary>The service through which the game reaches the platform's accounts, payments and analytics.</summary>
-public sealed partial class PlatformSdkManager : Service<PlatformSdkManager>
+public sealed class PlatformSdkManager : Service<PlatformSdkManager>
 {
     private const string FirebasePrefix = "GP_";
 
@@ -99,5 +102,208 @@ public sealed partial class PlatformSdkManager : Service<PlatformSdkManager>
         m_BdcManager = new BdcManager();
         m_BdcManager.OnStart();
         GameInitialStatue(true);
+    }
+
+    // The named events of start-up, play and purchase that go to the marketing analytics services.
+
+    private const uint CrystalReportLevel = 30;
+    private const int HolylandLevelType = 4;
+    private const int FairylandLevelType = 5;
+
+    private enum Channel
+    {
+        AppsFlyer,
+        Facebook,
+        Firebase,
+    }
+
+    private static uint UserId => DataCenter.Instance.userID;
+
+    private static uint ServerId => LoginSystem.Instance.m_CurServer.Id;
+
+    private static int CheckpointId => VirtualBattleSystem.Instance.CurrentAfkCheckPointId;
+
+    public void GameInitialStatue(bool ok) => ReportStatus("gameinitial", ok);
+
+    public void CheckGameVersion(bool ok) => ReportStatus("checkversion", ok);
+
+    /// <param name="state">2 when a pack was installed, 1 when that failed, 0 when none was needed.</param>
+    public void CheckGameHotUpDate(int state) =>
+        AfEvent("hotupdate", new() { { "Status", state switch { 2 => "ok", 1 => "fail", _ => "pass" } } });
+
+    public void OpenLognInUI() => AfEventNoParams("loginpage");
+
+    public void GameSdkLogInStatue(bool ok) => ReportStatus("sdklogin", ok);
+
+    public void GameGetServerList(bool ok) => ReportStatus("serverlist", ok);
+
+    public void LoginEventActive(uint uid, uint serverId) => Report(
+        USdkEventName.GameLogin, new() { { "UID", uid }, { "Server", serverId } },
+        Channel.Firebase, Channel.Facebook, Channel.AppsFlyer);
+
+    public void CreateRoleEventActive() =>
+        Report(USdkEventName.EnterArena, null, Channel.Firebase, Channel.Facebook, Channel.AppsFlyer);
+
+    public void PlayerLevel(uint level)
+    {
+        var name = USdkEventName.ReachLevel + level;
+        if (level != CrystalReportLevel)
+        {
+            Report(name, null, Channel.Firebase, Channel.AppsFlyer);
+            return;
+        }
+
+        var lastLinked = HeroSystemUtility.CheckRoleIsInMultiLiveList().LastOrDefault();
+        var crystalLevel = HeroSystem.Instance.GetHeroItem(lastLinked)?.HeroLevel ?? 0;
+        Report(name, new() { { "crystal_level", crystalLevel } }, Channel.AppsFlyer, Channel.Firebase);
+    }
+
+    public void FirstGetNineStarRidido()
+    {
+        if (IsFirst($"first_9star_ridido_{UserId}"))
+            ReportProgress("First_9star_ridido", awardId: null);
+    }
+
+    public void AwardServerRank(uint awardPointId) => ReportProgress("Server_Rank_Award", awardPointId);
+
+    public void CheckRoleBook() => Report(USdkEventName.CheckRoleBook, null, Channel.Firebase, Channel.AppsFlyer);
+
+    public void LotteryTen()
+    {
+        if (IsFirst($"{UserId}_LotteryTen"))
+            Report(USdkEventName.LotteryTen, new() { { "stage_process", CheckpointId } }, Channel.AppsFlyer, Channel.Firebase);
+    }
+
+    public void ChapterCross(int finishCheckPoint, uint rididoId)
+    {
+        var name = USdkEventName.PassChapter + finishCheckPoint;
+        if (finishCheckPoint == 1)
+        {
+            AfEvent(name, new() { { "first_ridido", rididoId } });
+            Log.Warning($"通关第一章首次抽卡>>>>>{rididoId}");
+        }
+        else if (USdkEventName.ChapterIds.Contains((uint)finishCheckPoint))
+        {
+            Report(name, null, Channel.Firebase, Channel.AppsFlyer);
+        }
+    }
+
+    public void HitDungeonBossAndWin() =>
+        ReportOnce("FirstHitDungeonBoss", USdkEventName.HitDungeonBoss, Channel.Firebase, Channel.AppsFlyer);
+
+    public void PassDungeon() => ReportOnce("PassDungeon", USdkEventName.PassDungeon, Channel.Firebase, Channel.AppsFlyer);
+
+    public void TaskDay_100() => Report(USdkEventName.DayTask_100, null, Channel.AppsFlyer, Channel.Firebase);
+
+    public void HatchFirst() => ReportOnce("_FirstHatch", USdkEventName.Hatch_Success_First, Channel.AppsFlyer, Channel.Firebase);
+
+    public void Story_Dungeon_Pass() =>
+        ReportOnce("_Story_Dungeon_Pass", USdkEventName.Story_Dungeon_Pass, Channel.AppsFlyer, Channel.Firebase);
+
+    public void Day2_Checkin() => Report(USdkEventName.Day2_checkin, null, Channel.AppsFlyer, Channel.Firebase);
+
+    public void TowerLevelEventActive(int passLevel)
+    {
+        var reached = (uint)(passLevel + 1);
+        if (USdkEventName.TowerIds.Contains(reached))
+            Report(USdkEventName.PassTower + reached, null, Channel.Firebase, Channel.AppsFlyer);
+    }
+
+    public void CompletedTutorialEventActive() =>
+        Report(USdkEventName.CompletedTutorial, null, Channel.Firebase, Channel.Facebook, Channel.AppsFlyer);
+
+    public void Finish_Fairyland(uint levelId)
+    {
+        var (name, note, key) = (int?)ResBinData.Instance.GetEndlessLevelInfoByLevel((int)levelId)?.LevelType switch
+        {
+            FairylandLevelType => (USdkEventName.Finish_Fairyland, "时空幻境通关", "Fairyland_id"),
+            HolylandLevelType => (USdkEventName.Finish_Holyland, "圣灵之地通关", "Holyland_id"),
+            _ => default,
+        };
+        if (name == null)
+            return;
+        Log.Info(note);
+        Report(name, new() { { key, levelId }, { "checkpoint_id", CheckpointId } }, Channel.AppsFlyer, Channel.Facebook);
+    }
+
+    public void TryPurchase(uint rechargeId, string googleId, string tryCurrency, string tryRevenue)
+    {
+        var values = new EventValues
+        {
+            { "item_id", rechargeId },
+            { "content_id", googleId },
+            { "try_currency", tryCurrency },
+            { "try_revenue", tryRevenue },
+            { "user_id", UserId },
+            { "server_id", ServerId },
+        };
+        Report(USdkEventName.TryPurchase, values, Channel.Firebase, Channel.AppsFlyer);
+    }
+
+    public void PurchaseActive(
+        string shopId, string googleId, string currency, string revenue, string google_order_id, uint userId)
+    {
+        Report(USdkEventName.Purchase, Values(""), Channel.Firebase, Channel.Facebook);
+        Report(USdkEventName.Af_Purchase, Values("af_"), Channel.AppsFlyer);
+
+        EventValues Values(string prefix) => new()
+        {
+            { prefix + "content_id", googleId },
+            { prefix + "currency", currency },
+            { prefix + "revenue", revenue },
+            { "order_id", google_order_id },
+            { "user_id", userId },
+            { "item_id", shopId },
+            { "server_id", ServerId },
+        };
+    }
+
+    /// <summary>True once for each key on this device.</summary>
+    private static bool IsFirst(string key)
+    {
+        if (Settings.GetInt(key) != 0)
+            return false;
+        Settings.SetInt(key, 1);
+        return true;
+    }
+
+    private void OnDungeonLevelCleared()
+    {
+        if (EndlessBattleSystem.HasInstance)
+            Finish_Fairyland(EndlessBattleSystem.Instance.CurPointLevelId);
+    }
+
+    private void ReportStatus(string name, bool ok) => AfEvent(name, new() { { "Status", ok ? "ok" : "fail" } });
+
+    private void ReportProgress(string name, uint? awardId)
+    {
+        var values = new EventValues { { "user_id", UserId }, { "server_id", ServerId }, { "checkpoint_id", CheckpointId } };
+        if (awardId != null)
+            values.Add("award_type", awardId);
+        values.Add("total_charge", RechargeSystem.Instance.TotalRecharge);
+        AfEvent(name, values);
+    }
+
+    private void ReportOnce(string keySuffix, string name, params ReadOnlySpan<Channel> channels)
+    {
+        if (IsFirst(UserId + keySuffix))
+            Report(name, null, channels);
+    }
+
+    private void Report(string name, EventValues? values, params ReadOnlySpan<Channel> channels)
+    {
+        foreach (var channel in channels)
+        {
+            Action send = (channel, values) switch
+            {
+                (Channel.AppsFlyer, null) => () => AfEventNoParams(name),
+                (Channel.AppsFlyer, _) => () => AfEvent(name, values),
+                (Channel.Facebook, null) => () => FbEventNoParams(name),
+                (Channel.Facebook, _) => () => FbEvent(name, values),
+                (_, null) => () => FireBaseEventNoParams(name),
+                _ => () => FireBaseEvent(name, values),
+            };
+            send();
+        }
     }
 }

@@ -1,14 +1,17 @@
 using Google.Protobuf.Collections;
 using Lanternfall.BattlePrep;
 using Lanternfall.Combat;
+using Lanternfall.Dungeon;
+using Lanternfall.Economy;
 using Lanternfall.Login;
+using Lanternfall.Social;
 using Lanternfall.Town;
 using static Lanternfall.Combat.CombatSystemDefine;
 
 namespace Lanternfall.MainBattle;
 
 /// <summary>Owns the player's progress along the main line, its fights and its idle rewards.</summary>
-public sealed partial class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdateable
+public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdateable
 {
     private const int FirstReportedChapter = 2;
 
@@ -94,7 +97,7 @@ public sealed partial class VirtualBattleSystem : Service<VirtualBattleSystem>, 
     private static void ShowRefusal(MSG_RESULT_ID result)
     {
         if (result != MSG_RESULT_ID.RoleGridNumMax)
-            Log.Error($"The checkpoint fight was refused: {result}");
+            Log.Warning($"The checkpoint fight was refused: {result}");
         MessageTips.CreateTips(result == MSG_RESULT_ID.RoleGridNumMax ? "Message-Tip25" : "str_not_arrive_unlock_level");
     }
 
@@ -136,5 +139,164 @@ public sealed partial class VirtualBattleSystem : Service<VirtualBattleSystem>, 
         {
             PlatformSdkManager.Instance.ChapterCross(cleared.ChapterId, 0);
         }
+    }
+
+    // The catch mazes that some checkpoints lead into.
+
+    /// <summary>The last cleared checkpoint has a maze that the player hasn't entered yet, and could.</summary>
+    public bool HasOpenMaze => !CheckPointMazeComplete(PassedCheckPoint) && GotCatchBall();
+
+    public bool CheckPointContainMaze(AfkCheckPoint? checkPoint) => checkPoint is { ChapterMapId: not 0 };
+
+    public bool CheckPointMazeComplete(AfkCheckPoint? checkPoint) =>
+        checkPoint is not { ChapterMapId: not 0 and var mazeId } || DataCenter.Instance.GetCheckPointComplete(mazeId);
+
+    public bool GotCatchBall() =>
+        Cell.Numbers<uint>(ResBinData.Instance.GetDictionary("CatchMazeBallId"))
+            .Any(id => DataCenter.Instance.GetNumByGoodsId(id) > 0);
+
+    public void TryGetInCatchMaze(AfkCheckPoint? checkPoint)
+    {
+        if (checkPoint is not { ChapterMapId: not 0 and var mazeId })
+            return;
+        if (DataCenter.Instance.checkpoints.GetValueOrDefault(mazeId) is { Save: true })
+            ResumeCatchMazeReq(mazeId);
+        else
+            GetInCatchMaze(mazeId);
+    }
+
+    private static void GetInCatchMaze(uint mazeId) =>
+        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_STORY_LINE_BATTLE, new EndlessStoryLineParam
+        {
+            CheckPointId = (int)mazeId,
+            listSummoner = MainRoleSystem.Instance.GetSummonerList(),
+            CallBack = result =>
+            {
+                if (result == MSG_RESULT_ID.Success)
+                    DataCenter.Instance.SetCheckPointComplete(mazeId);
+            },
+        });
+
+    private static void ResumeCatchMazeReq(uint mazeId)
+    {
+        DataCenter.Instance.InitBattleData();
+        var request = new CsGameCreateMap { GeneralCheckpointId = mazeId };
+        Server.Request<ScGameCreateMap>(
+            MSG_CMD.GameChapterMapLoad, request, ResumeCatchMazeRsp, result => Log.Warning($"捉宠迷宫返回:{result}"));
+
+        void ResumeCatchMazeRsp(ScGameCreateMap map, ScGameCommon changes)
+        {
+            EndlessBattleSystem.Instance.isEnterNext = false;
+            EndlessBattleSystem.Instance.PullDataFinish(request, map, changes);
+        }
+    }
+
+    // Idle rewards, speed-ups and chapter awards.
+
+    private bool celerityStartCountDown;
+
+    public bool canGetBaseReward => SavingRewardItem.Values.Any(count => count > 0);
+
+    public bool canGetBoxReward { get; private set; }
+
+    public IReadOnlyDictionary<uint, uint> SavingRewardItem { get; private set; } = new Dictionary<uint, uint>();
+
+    /// <summary>The seconds since the last collection.</summary>
+    public double lastGainReward2Now { get; set; }
+
+    /// <summary>For how many seconds rewards pile up, before any VIP privilege.</summary>
+    public uint mAfkMaxSpace => Cell.Number<uint>(ResBinData.Instance.GetDictionary("afkMaxSpace"));
+
+    /// <summary>The speed-ups used today.</summary>
+    public uint dayAfkSpeedUpNum { get; set; }
+
+    /// <summary>1 while the next speed-up is free.</summary>
+    public int dayAfkFreeSpeedUpNum { get; set; }
+
+    /// <summary>The seconds until the day's speed-ups are restored.</summary>
+    public double celerityRemainTime { get; private set; }
+
+    public LocalRewardInfo? GetRewardInfoByAfkRowIndex(int rowIndex) => RowAt(rowIndex) is { } row ? new(row) : null;
+
+    /// <summary>Performs a speed-up; its reply names what it granted, which is what its offer showed.</summary>
+    public void RequestAfkSpeedUp(Action<ScGameAfk> onGranted, Action<MSG_RESULT_ID> onRefused) =>
+        Server.Request(MSG_CMD.GameAfkSpeedUp, null, onGranted, onRefused);
+
+    public void RequestAfkSpeedUpGoodsShow(Action<ScGameAfk> callback, uint goodsId) =>
+        Server.Request(MSG_CMD.GameAfkSpeedUpGoodsShow, new CsGameAfk { GoodsId = goodsId }, callback);
+
+    public void RequestAfkSpeedUpUseGoods(Action<MSG_RESULT_ID, ScGameCommon> callback, uint goodsId, uint count) =>
+        SendForResult(MSG_CMD.GameAfkSpeedUpUseGoods, new CsGoods { GoodsId = goodsId, GoodsNum = count }, callback);
+
+    public void GetGameDrawChapterAwards(uint checkPointId, Action? callback) => Server.Send(
+        MSG_CMD.CmdGameDrawChapterAwardsReq,
+        new GameDrawChapterAwardsReq { AfkCheckpointId = checkPointId },
+        _ => callback?.Invoke());
+
+    public void GameAfkAwardUpdateReq() =>
+        Server.Request<ScGameAfk>(MSG_CMD.GameAfkAwardUpdateReq, null, OnGameAfkAwardUpdateRsp);
+
+    public void CleanRewardData() => OnGameAfkAwardUpdateRsp(new ScGameAfk());
+
+    public int FastRewardRemainTimes()
+    {
+        int vipExtra = (int)(ResBinData.Instance.GetRechargeVip(VipSystem.Instance.GetVipLevel())?.AfkDaySpeedUpNum ?? 0);
+        return vipExtra + Cell.Number<int>(ResBinData.Instance.GetDictionary("afkDaySpeedUpNum")) - (int)dayAfkSpeedUpNum;
+    }
+
+    /// <summary>Asks what the next speed-up pays and costs; with none left, what the last one did.</summary>
+    public void RequestAfkSpeedUpShow(Action<ScGameAfk> callback)
+    {
+        uint number = FastRewardRemainTimes() != 0 ? dayAfkSpeedUpNum + 1 : dayAfkSpeedUpNum;
+        Server.Request(MSG_CMD.GameAfkSpeedUpShow, new CsGameAfk { SpeedupNum = number }, callback);
+    }
+
+    public void RefreshFreeSpeedUpNum() => RequestAfkSpeedUpShow(offer =>
+    {
+        dayAfkFreeSpeedUpNum = offer.Cost.Count == 0 ? 1 : 0;
+        Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_CELERITY_REDPOINT);
+    });
+
+    public void Update()
+    {
+        if (celerityStartCountDown && (celerityRemainTime -= Time.RealDelta) <= 0)
+        {
+            celerityRemainTime = TimeFormat.GetOneDayTotalSecond();
+            dayAfkSpeedUpNum = 0;
+            Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_CELERITY_PANEL);
+        }
+
+        lastGainReward2Now += Time.RealDelta;
+    }
+
+    private static void SendForResult(MSG_CMD command, IMessage? request, Action<MSG_RESULT_ID, ScGameCommon> callback) =>
+        Server.Send(command, request, changes => callback(MSG_RESULT_ID.Success, changes), result => callback(result, new()));
+
+    private static void GetAfkAward() => Server.Request<ScGameAfk>(
+        MSG_CMD.GameAfkAward,
+        null,
+        (reply, changes) => Messenger.Broadcast(MSG_DEFINE.MSG_GET_AFK_AWARD_RSP, reply, changes),
+        result => Log.Warning($"领取挂机奖励返回:{result}"));
+
+    private void InitializeRewards()
+    {
+        Listen(MSG_DEFINE.MSG_GET_AFK_AWARD, GetAfkAward);
+        Listen(MSG_DEFINE.MSG_SEND_CELERITY_REMAIN_SEC, OnMSG_SEND_CELERITY_REMAIN_SEC);
+        Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE, RefreshFreeSpeedUpNum);
+        Listen(MSG_DEFINE.MSG_PLAYER_VIPLEVELCHANGE, GameAfkAwardUpdateReq);
+        OnPush<ScGameAfk>(MSG_CMD.GameAfkAwardUpdateRsp, OnGameAfkAwardUpdateRsp);
+    }
+
+    private void OnMSG_SEND_CELERITY_REMAIN_SEC(uint seconds)
+    {
+        celerityRemainTime = seconds;
+        celerityStartCountDown = true;
+    }
+
+    private void OnGameAfkAwardUpdateRsp(ScGameAfk state)
+    {
+        canGetBoxReward = state.ChestCount != 0;
+        lastGainReward2Now = state.LastGetAwardToNow;
+        SavingRewardItem = state.Award;
     }
 }

@@ -2,14 +2,17 @@ using Lanternfall.Arena;
 using Lanternfall.BattlePrep;
 using Lanternfall.Combat;
 using Lanternfall.Dungeon;
+using Lanternfall.Inventory;
+using Lanternfall.Story;
 using Lanternfall.Town;
+using static Lanternfall.Story.GuideDefine;
 
 namespace Lanternfall.MainBattle;
 
 /// <summary>The idle screen: a battle for show in the chapter's scenery, the route, the chest and the fight button.</summary>
-public sealed partial class MainBattleUI : GameComponent
+public sealed class MainBattleUI : GameComponent
 {
-    private const string Folder = "Prefabs/MainTown/BattleTown/";
+    internal const string Folder = "Prefabs/MainTown/BattleTown/";
     private const float IdleBattleDelay = 5;
 
     private Camera _modelCamera = null!;
@@ -17,6 +20,17 @@ public sealed partial class MainBattleUI : GameComponent
     private CombatMgr? _combatMgr;
     private float createVirtualBattleTime;
     private bool _isShowing;
+
+    private ChatInfo? chat;
+
+    private MainBattleDragon dragon = null!;
+
+    private AfkCheckPoint _currentCheckPoint = null!;
+    private ContrastProductPanel? _stageInfoPanel;
+
+    private MainBattleRewards rewards = null!;
+
+    private MainBattleRoute route = null!;
 
     public SceneObject _uiRoot { get; private set; } = null!;
 
@@ -30,6 +44,18 @@ public sealed partial class MainBattleUI : GameComponent
     public Material[] HideMtr { get; set; } = [];
 
     public ParticleAlphaChanger NeedHideParticleRoot { get; set; } = null!;
+
+    internal AfkCheckPoint CurrentCheckPoint => _currentCheckPoint;
+
+    internal bool IsShowing => _isShowing;
+
+    internal bool BgNeedChangeToNextChapter { get; set; }
+
+    internal bool ForceShowNextChapterBtn { get; private set; }
+
+    internal Camera UiCamera => _uiCamera;
+
+    internal Camera ModelCamera => _modelCamera;
 
     private static VirtualBattleSystem Progress => VirtualBattleSystem.Instance;
 
@@ -53,7 +79,7 @@ public sealed partial class MainBattleUI : GameComponent
         if (isShow)
             RefreshRewardObjState();
         else
-            HideAll(dieEffects);
+            rewards.HideDieEffects();
         _combatMgr?.VirtualCombatPause = !isShow;
     }
 
@@ -72,32 +98,27 @@ public sealed partial class MainBattleUI : GameComponent
         _mapRoot = Child("MapModel");
         _backgroundCanvas = Child<Canvas>("LevelBackground");
         virtualCamera = Child<VirtualCamera>("VirtualCamera");
+        dragon = Child<MainBattleDragon>("ShowModelRoot");
+        rewards = _uiRoot.Get<MainBattleRewards>();
+        route = Child<MainBattleRoute>("LevelBackground/Scroller");
 
-        BindRoute();
+        route.BindRoute();
         BindFight();
         HangUpRewardInit();
         Listen(MSG_DEFINE.MSG_MAINBATTLE_CHAT, CreateChat);
-        Listen(MSG_DEFINE.MSG_MAIN_TOWN_INIT_SHOWMODEL_POSITION, InitShowModelPosition);
         Listen(MSG_DEFINE.MSG_ARENASENIOR_TREASUREPROGRESS, RefreshTreasureProgres);
     }
 
     protected override void OnEnable()
     {
         createVirtualBattleTime = Time.RealNow;
-        dragonLostItsPlace = true;
         RefreshCelerityRedPoint();
         RefreshTreasureProgres();
         SetVirtualCombatStatus(true);
         ResourceSystem.Instance.MainBattleUIEnableEvent();
     }
 
-    protected override void OnDisable()
-    {
-        SetVirtualCombatStatus(false);
-
-        // A player who goes straight on to the next stage isn't kept waiting for a flight that nobody sees.
-        flight?.Complete();
-    }
+    protected override void OnDisable() => SetVirtualCombatStatus(false);
 
     protected override void OnUpdate()
     {
@@ -113,6 +134,30 @@ public sealed partial class MainBattleUI : GameComponent
         StageAwardRefreshUpdate();
         ChatLateUpdate();
     }
+
+    private void HangUpRewardInit() => rewards.HangUpRewardInit();
+
+    private void RefreshTime() => rewards.RefreshTime();
+
+    private void RewardObjUpdate() => rewards.RewardObjUpdate();
+
+    private void RefreshRewardObjState() => rewards.RefreshRewardObjState();
+
+    private void RefreshCelerityRedPoint() => rewards.RefreshCelerityRedPoint();
+
+    private void StageTextRefreshUpdate() => route.StageTextRefreshUpdate();
+
+    private void StageAwardRefreshUpdate() => route.StageAwardRefreshUpdate();
+
+    private void OnUpdatePoint() => route.OnUpdatePoint();
+
+    private void ScrollToMiddleSet() => route.ScrollToMiddleSet();
+
+    internal bool NeedShowModel() => dragon.NeedShowModel();
+
+    private void ShowModelUpdate() => dragon.ShowModelUpdate();
+
+    private void ShowModelOnStageFinish() => dragon.ShowModelOnStageFinish();
 
     protected override void OnDestroy() => _combatMgr?.SceneObject.Destroy();
 
@@ -157,5 +202,194 @@ public sealed partial class MainBattleUI : GameComponent
         _combatMgr.VirtualCombatPause = !running;
         if (running)
             _combatMgr.LoopVirtualCombat(keepCounters: true);
+    }
+
+    // The speech bubble over a fighter of the idle battle. Only one speaks at a time.
+
+    private void CreateChat(CombatUnitController speaker)
+    {
+        if (chat is not null || !_uiRoot.ActiveInHierarchy)
+            return;
+        var bubble =
+            ResourceSystem.Instance.Instantiate<MainBattleChatItem>(Folder + "ChatItem", Child("2DPanel/ChatRoot").Transform);
+        chat = new(UtilityEffect.GetXuanYunPoint(speaker.Transform), bubble);
+        bubble.Init(RemoveChat);
+    }
+
+    private void ChatLateUpdate()
+    {
+        if (chat is null)
+            return;
+        if (chat.Target.Exists())
+            UtilityWidgets.Follow3DGobj(_modelCamera, _uiCamera, chat.ChatUi.RectTransform, chat.Target);
+        else
+            chat.ChatUi.FadeOut();
+    }
+
+    private void RemoveChat(SceneObject bubble)
+    {
+        chat = null;
+        bubble.Destroy();
+    }
+
+    private sealed record ChatInfo(Transform Target, MainBattleChatItem ChatUi);
+
+    // The fight button, what follows a fight, and the change of chapter.
+
+    private const string FightHandler = "2DPanel/FightBtnHandler";
+    private const int ChatBeforeStage = 1;
+    private const float ChapterAwardScale = 0.67f;
+
+    private static List<GoodsAmount> ChapterAward => GoodsAmount.ParseList(Progress.PassedCheckPoint?.ChapterAwards ?? "");
+
+    /// <summary>
+    /// Leads to the next chapter or the next fight; a boss is shown first, unless <paramref name="isPassBossView"/>.
+    /// </summary>
+    public void OnClickFightBtn(bool isPassBossView)
+    {
+        if (BgNeedChangeToNextChapter || ForceShowNextChapterBtn)
+        {
+            Progress.isChapterUnreceived = false;
+            GuideHooks.GuideSetButtonClick("FightBtn");
+            PlayEffectToNextChapter();
+            return;
+        }
+
+        GetCurrentCheckPoint();
+        if (Progress.HasOpenMaze)
+            Progress.TryGetInCatchMaze(Progress.PassedCheckPoint);
+        else if (DataCenter.Instance.PlayerLevel < _currentCheckPoint.UserLevel)
+            MessageTips.CreateTips("str_not_arrive_unlock_level");
+        else if (!isPassBossView && MainBattleRoute.IsBossStage(_currentCheckPoint))
+            ShowBoss_stageInfoPanel(Progress.currentAfkCheckPointRowIndex);
+        else
+            FightCheckPoint();
+    }
+
+    private static void SkipFightCallback(ScGameRunCombat reply)
+    {
+        bool won = reply.CombatInfo.PlayerWins();
+        var panel = TaskMainCombatEndPanel.Create(BattlePrep.PrepareBattleAndFightUI.GetInstance().uiRoot);
+        Progress.isDefeat = !won;
+        if (won)
+        {
+            Messenger.Broadcast(MSG_DEFINE.MSG_HIRE_COMBAT_END, true);
+            panel.ShowWin(CombatMgr.TaskWinnerAction, isSkip: true);
+        }
+        else
+        {
+            panel.ShowDefeat(CombatMgr.TaskDefeatAction);
+        }
+    }
+
+    internal static void OnMSG_MAIN_TASK_COMBAT_RESULT()
+    {
+        RewardUpTips.Create(CommonRoots.comRootCanvas.Required());
+        if (ResBinData.Instance.GetAfkCheckPointByRowIndex(Progress.currentAfkCheckPointRowIndex) is not { } next)
+            return;
+        foreach (var (_, dialogId) in next.ChatTime.Zip(next.ChatID).Where(chat => chat.First == ChatBeforeStage))
+        {
+            GuideHooks.GuideSetTopUI(GuideTopUIType.NONE);
+            DialogManager.Instance.Init(dialogId);
+            DialogManager.Instance.ShowStoryLineDialog(ReturnGuideToScreen, isGuideShow: false, hideEndlessBattleUi: true);
+        }
+    }
+
+    internal static void ReturnGuideToScreen() => GuideHooks.GuideSetTopUI(GuideTopUIType.BattleTown);
+
+    private static void OnEffectEnd()
+    {
+        if (ChapterAward is [_, ..] award)
+        {
+            Progress.GetGameDrawChapterAwards(Progress.afkCheckPointId, () =>
+                GainRewardPopup.Create(award));
+        }
+
+        ReturnGuideToScreen();
+    }
+
+    private void BindFight()
+    {
+        Listen(MSG_DEFINE.MSG_MAIN_TASK_COMBAT_RESULT, (won, _, _) => RefreshStage(won));
+        Listen(MSG_DEFINE.MSG_MAIN_TOWN_CHANGEBG, OnUpdatePoint);
+        Listen(MSG_DEFINE.MSG_MAIN_TOWN_CHANGEBG_EFFECT_END, OnEffectEnd);
+    }
+
+    internal void GetCurrentCheckPoint()
+    {
+        var next = Progress.GetCurrentCheckPoint().Required();
+        ForceShowNextChapterBtn = Progress.isChapterUnreceived && !Progress.AllPass;
+        _currentCheckPoint = ForceShowNextChapterBtn ? Progress.PassedCheckPoint.Required() : next;
+
+        Child(FightHandler).SetActive(!Progress.AllPass);
+        Child("2DPanel/AllCleared").SetActive(Progress.AllPass);
+        if (!Progress.AllPass)
+            return;
+        Progress.GetGameDrawChapterAwards((uint)next.Id, null);
+        route.RefreshStages(int.MaxValue);
+    }
+
+    private void FightCheckPoint() => Progress.FightCheckPoint(_currentCheckPoint, SkipFightCallback);
+
+    internal void OnStageClick(int row) => ShowStageInfo(row, isBoss: false);
+
+    private void ShowBoss_stageInfoPanel(int row) => ShowStageInfo(row, isBoss: true);
+
+    private void ShowStageInfo(int row, bool isBoss)
+    {
+        _stageInfoPanel ??=
+            UtilityMaze.LoadAssetWindow(WindowType.ContrastProductPanel, _uiRoot.Transform).Get<ContrastProductPanel>();
+        _stageInfoPanel.SetActive(true);
+        _stageInfoPanel.Refresh(row, isBoss, isBoss ? FightCheckPoint : null);
+    }
+
+    private void RefreshStage(bool won)
+    {
+        if (!won)
+            return;
+        GetCurrentCheckPoint();
+        if (Progress.AllPass)
+            return;
+        if (Progress.HasOpenMaze)
+        {
+            Progress.TryGetInCatchMaze(Progress.PassedCheckPoint);
+            return;
+        }
+
+        BgNeedChangeToNextChapter = route.CurrentChapter != _currentCheckPoint.ChapterId || ForceShowNextChapterBtn;
+        route.RefreshStages(BgNeedChangeToNextChapter ? int.MaxValue : route.CurrentStageNumber);
+        FightBtnTextChange(BgNeedChangeToNextChapter);
+        if (route.IsLaidOut)
+            ScrollToMiddleSet();
+        ShowModelOnStageFinish();
+    }
+
+    internal void FightBtnTextChange(bool isNextChapter)
+    {
+        Child<LocalizationText>(FightHandler + "/FightBtn/Text").SetLocalizationKey(isNextChapter ? "button_next" : "str_pk");
+        Child(FightHandler + "/FightBtn/EF_ChapterSwitch").SetActive(isNextChapter);
+        RefreshChapterAward(isNextChapter);
+    }
+
+    private void RefreshChapterAward(bool show)
+    {
+        var award = show ? ChapterAward : [];
+        Child("2DPanel/ChapterAward").SetActive(award.Count > 0);
+        StageIcons.FillGoods(
+            Child("2DPanel/ChapterAward/Icon").Transform, award, ChapterAwardScale).ForEach(cell => cell.SetFlowEffect());
+    }
+
+    private void PlayEffectToNextChapter()
+    {
+        GetCurrentCheckPoint();
+        GuideHooks.GuideSetTopUI(GuideTopUIType.NONE);
+        BgNeedChangeToNextChapter = false;
+
+        var chapter = ResBinData.Instance.GetAfkBackgroundByChapterId(_currentCheckPoint.ChapterId).Required();
+        var curtain =
+            ResourceSystem.Instance.Instantiate<MainBattleChangeBg>(chapter.ChapterChangeEffect[0], CommonRoots.comRootCanvas);
+        curtain.SetText(chapter.EffectText, $"{chapter.ChapterId}");
+        foreach (var extra in chapter.ChapterChangeEffect.Skip(1))
+            ResourceSystem.Instance.Instantiate(extra, curtain.Transform);
     }
 }

@@ -1,10 +1,12 @@
+using Lanternfall.Login;
+
 namespace Lanternfall.Network;
 
 /// <summary>
 /// The logic of the one connection to the game server: it numbers and queues requests, pairs them with their replies, and
 /// routes pushes. Everything here runs on the main thread.
 /// </summary>
-public sealed partial class NetChnl
+public sealed class NetChnl
 {
     private const float TIME_OUT = 10f;
     private const uint PushSeqId = 0;
@@ -100,7 +102,7 @@ public sealed partial class NetChnl
             return false;
         }
 
-        bool onlyOne = NetworkDefine.OnlyOneCmdIDList.Contains((int)cmdId);
+        bool onlyOne = NetworkDefine.OnlyOneCmdIDList.Contains((MSG_CMD)cmdId);
         if (onlyOne && (m_PeddingCache.Contain(cmdId) || m_SendingCache.Contain(cmdId)))
         {
             Log.Info($"{(MSG_CMD)cmdId} send fail, cmd should be only one");
@@ -182,7 +184,7 @@ public sealed partial class NetChnl
             request.HandleCallBack(body == null ? MSG_RESULT_ID.ParseErr : (MSG_RESULT_ID)head.Result, body ?? [], changes);
             MsgInfoPool.Delete(request);
         }
-        else if (changes.GoodsPair.Count > 0 && NetworkDefine.GiveupIfTimeoutCmdIDList.ContainsKey((uint)head.Cmd))
+        else if (changes.GoodsPair.Count > 0 && NetworkDefine.GiveupIfTimeoutCmdIDList.ContainsKey((MSG_CMD)head.Cmd))
         {
             // Its caller was told that it failed, yet it was paid for. Resuming the session fetches what it bought.
             Log.Warning($"{(MSG_CMD)head.Cmd} was carried out after it was given up.");
@@ -207,5 +209,241 @@ public sealed partial class NetChnl
             Log.Error($"The body of {(MSG_CMD)packet.Head.Cmd} can't be opened: {exception.Message}");
             return null;
         }
+    }
+
+    // The connection's states: it opens when there is something to send, and notices when it has broken.
+
+    private const int MAX_RECONNECT_TIME = 3;
+    private const float TimeoutScanSeconds = 1f;
+
+    private ConnectState m_state;
+    private string m_strIP = "";
+    private int m_nPort;
+    private int m_reConnectTimes;
+    private float lastProcessTime;
+    private uint? lastStrandedSeqId;
+    private IDisposable? work;
+
+    /// <summary>Where the channel stands with its connection.</summary>
+    public enum ConnectState
+    {
+        /// <summary>No address is known yet.</summary>
+        e_disabled,
+
+        /// <summary>It connects as soon as a request is pending.</summary>
+        e_closed,
+        e_connecting,
+        e_connected,
+
+        /// <summary>It broke under the waiting overlay; closed in the next frame.</summary>
+        e_waitingForUserConnect,
+    }
+
+    public ConnectState State => m_state;
+
+    // Requests written to an earlier connection are not on their way: only the passing of time moves those on.
+    private bool IsAwaitingServer => m_bEnabled && m_state switch
+    {
+        ConnectState.e_connecting => true,
+        ConnectState.e_connected when m_SendingCache.GetAll() is [.., var last] => last.m_uSeqId != lastStrandedSeqId,
+        ConnectState.e_connected => !m_PeddingCache.IsEmpty(),
+        _ => false,
+    };
+
+    /// <summary>Drops any connection; the next request connects to the new address.</summary>
+    public void SetAddress(string host, int port)
+    {
+        (m_strIP, m_nPort) = (host, port);
+        Log.Info($"set address: {host}|{port}");
+        SetState(ConnectState.e_closed);
+    }
+
+    public void Disconnect()
+    {
+        m_Chnl.Disconnect();
+        Log.Info("关闭Tcp,Broken_3");
+        OnConnectBroken();
+    }
+
+    private void ReportWork()
+    {
+        if (IsAwaitingServer)
+        {
+            work ??= BackgroundWork.Begin("the game server");
+            return;
+        }
+
+        work?.Dispose();
+        work = null;
+    }
+
+    private void UpdateAllState()
+    {
+        switch (m_state)
+        {
+            case ConnectState.e_closed when !m_PeddingCache.IsEmpty():
+                SetState(ConnectState.e_connecting);
+                break;
+            case ConnectState.e_connecting when m_Chnl.IsClosed():
+                OnAttemptFailed();
+                break;
+            case ConnectState.e_connecting when m_Chnl.IsConnected():
+                lastStrandedSeqId = m_SendingCache.GetAll() is [.., var last] ? last.m_uSeqId : null;
+                SetState(ConnectState.e_connected);
+                SendServerReconnection();
+                break;
+            case ConnectState.e_connected when m_Chnl.IsClosed():
+                Log.Info("Broken_1");
+                OnConnectBroken();
+                break;
+            case ConnectState.e_connected:
+                SendPedding();
+                break;
+            case ConnectState.e_waitingForUserConnect:
+                SetState(ConnectState.e_closed);
+                break;
+        }
+    }
+
+    private void SetState(ConnectState state)
+    {
+        Log.Info($"SetState:{state}");
+        m_state = state;
+        if (state == ConnectState.e_closed)
+            Disconnect();
+        else if (state == ConnectState.e_connecting)
+            m_Chnl.Connect(m_strIP, m_nPort);
+        else if (state == ConnectState.e_connected)
+            m_reConnectTimes = 0;
+    }
+
+    private void OnAttemptFailed()
+    {
+        OnConnectBroken();
+        if (++m_reConnectTimes < MAX_RECONNECT_TIME)
+            return;
+        m_reConnectTimes = 0;
+        m_BrokenCallback?.Invoke();
+    }
+
+    private void OnConnectBroken()
+    {
+        m_PeddingCache.GiveupTimeoutMsgWithTimeout(timedOutOnly: false);
+        m_SendingCache.GiveupTimeoutMsgWithTimeout(timedOutOnly: false);
+        if (m_state is ConnectState.e_connecting or ConnectState.e_connected)
+            SetState(NetworkTipsUI.IsShowing() ? ConnectState.e_waitingForUserConnect : ConnectState.e_closed);
+        GiveUpBeforeFirstLogin(m_SendingCache, _ => true);
+    }
+
+    private void HandleTimeout()
+    {
+        if (Time.RealNow - lastProcessTime < TimeoutScanSeconds)
+            return;
+        lastProcessTime = Time.RealNow;
+
+        // Requests left over from a lost connection must not break the attempt to make a new one.
+        if (m_state == ConnectState.e_connected && m_SendingCache.CheckAllTimeoutWithoutGiveupMsg())
+        {
+            Log.Info("协议超时,Broken_2");
+            OnConnectBroken();
+            return;
+        }
+
+        m_PeddingCache.GiveupTimeoutMsgWithTimeout(timedOutOnly: true);
+        m_SendingCache.GiveupTimeoutMsgWithTimeout(timedOutOnly: true);
+        if (m_state != ConnectState.e_disabled)
+            GiveUpBeforeFirstLogin(m_PeddingCache, request => request.IsTimedOut);
+        QuitIfStranded();
+    }
+
+    // The session across connections: resuming it, asking for a full login, and giving up.
+
+    private const float ResumeSeconds = 60f;
+    private const string DungeonScene = "EndlessBattleScene";
+
+    private IMessage? roleLogInMsg;
+    private float starReconnectionTime;
+
+    /// <summary>False from the moment a resumption is sent until it, or a new game login, succeeds.</summary>
+    public bool IsCanReconnection { get; private set; } = true;
+
+    /// <summary>Keeps a game login that succeeded, to be sent again after a reconnection.</summary>
+    public void SetLoginReq(IMessage login)
+    {
+        roleLogInMsg = login;
+        IsCanReconnection = true;
+        starReconnectionTime = 0;
+    }
+
+    public void ForceReLogin()
+    {
+        if (!m_SendingCache.IsEmpty())
+            DropAllRequests();
+        Messenger.Broadcast(MSG_DEFINE.MSG_NETWORK_CONNECT_LOGIN);
+    }
+
+    public void SendServerReconnection()
+    {
+        if (roleLogInMsg == null)
+            return;
+
+        // Nobody knows whether the server carried out the unanswered requests, so only a full login gets back in step.
+        // A lost login or resumption is among them, and would hold back every other request for good.
+        if (!m_SendingCache.IsEmpty())
+        {
+            ForceReLogin();
+            return;
+        }
+
+        if (!IsCanReconnection)
+            return;
+        IsCanReconnection = false;
+        starReconnectionTime = Time.RealNow;
+        Log.Info("验证通过,开始重连");
+        var onReply = Server.Typed<ScGameLogin>(
+            (reply, _) => OnRoleReconnectionCallback(reply),
+            onRefused: _ => Messenger.Broadcast(MSG_DEFINE.MSG_NETWORK_CONNECT_LOGIN));
+        SendMsg((uint)MSG_CMD.GameReconnectReq, roleLogInMsg, onReply);
+    }
+
+    private static void LeaveDungeon()
+    {
+        AudioManager.Instance.PlayEffect("Audio/UIEffect/Button", false);
+        Messenger.Broadcast(MSG_DEFINE.MSG_ENTER_MAININTERFACE);
+    }
+
+    private void OnRoleReconnectionCallback(ScGameLogin reply)
+    {
+        starReconnectionTime = 0;
+        IsCanReconnection = true;
+        Log.Info("重连成功");
+        GameTimeManager.Instance.InitOnLogin(reply);
+        LoginSystem.Instance.SetUserInfo(reply.UserInfo);
+        if (reply.Reload && Scenes.Active.Name == DungeonScene)
+            NetworkNotices.Current.Dialog(ResBinData.Instance.GetLanguage("ReloginError"), "", LeaveDungeon);
+        m_ReconnectCallback?.Invoke();
+    }
+
+    private void QuitUpdate()
+    {
+        if (!IsCanReconnection && Time.RealNow - starReconnectionTime >= ResumeSeconds)
+            NetworkNotices.Current.Quit();
+    }
+
+    /// <summary>Until there is a session, no heartbeat reconnects and nothing is resumed: the player has to try again.</summary>
+    private void GiveUpBeforeFirstLogin(PackCacheQueue queue, Func<PackMsgInfo, bool> chosen)
+    {
+        if (roleLogInMsg == null && m_bEnabled && queue.GiveUp(chosen))
+            NetworkNotices.Current.Tip("Network-NoAnswer");
+    }
+
+    /// <summary>A server that stays away ends like a resumption that fails, and the mask comes down for the dialog.</summary>
+    private void QuitIfStranded()
+    {
+        var requests = m_SendingCache.GetAll().Concat(m_PeddingCache.GetAll());
+        if (roleLogInMsg == null || !requests.Any(request => request.Age >= ResumeSeconds))
+            return;
+        DropAllRequests();
+        NetworkNotices.Current.Quit();
     }
 }

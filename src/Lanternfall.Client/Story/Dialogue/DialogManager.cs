@@ -1,7 +1,9 @@
+using Lanternfall.Dungeon;
+
 namespace Lanternfall.Story;
 
 /// <summary>Plays story dialogues and hands out lines for speech bubbles. <see cref="Init"/> picks the dialogue.</summary>
-public sealed partial class DialogManager : Service<DialogManager>
+public sealed class DialogManager : Service<DialogManager>
 {
     private const string NoLinesError = "Dialog表未缓存，请先调用DialogManager.Instance.Init，并确认传入的对话段id是否存在";
 
@@ -10,6 +12,9 @@ public sealed partial class DialogManager : Service<DialogManager>
 
     /// <summary>The last dialogue that ended, or -1. Its own end action still sees the one before it.</summary>
     public int LastShowDialogId { get; private set; } = -1;
+
+    /// <summary>Another player's dialogues are none of this one's.</summary>
+    public void ForgetLastDialog() => LastShowDialogId = -1;
 
     private int LoadedId => (int)m_dialogTblList[0].DialogId;
 
@@ -60,19 +65,13 @@ public sealed partial class DialogManager : Service<DialogManager>
 
     public string GetRandomText() => CheckLines() ? RandomLine(m_dialogTblList) : "";
 
-    public string GetIdRandomContent(uint dialogId)
+    /// <summary>The text key of a random line, for a label that follows a change of language.</summary>
+    public string GetIdRandomContentKey(uint dialogId)
     {
         if (allTblList.Contains(dialogId))
-            return RandomLine([.. allTblList[dialogId]]);
+            return Dice.Pick([.. allTblList[dialogId]]).DialogContent;
         Log.Error($"获取DialogTblId:{dialogId}失败");
         return "";
-    }
-
-    /// <summary>A development aid.</summary>
-    public void TestStoryLineDialog(int num)
-    {
-        Init(num);
-        ShowStoryLineDialog(() => Log.Error("主线对话结束回调！"), isGuideShow: false, hideEndlessBattleUi: true);
     }
 
     protected override void OnInitialize()
@@ -96,5 +95,25 @@ public sealed partial class DialogManager : Service<DialogManager>
         if (m_dialogTblList.Count == 0)
             Log.Error(NoLinesError);
         return m_dialogTblList.Count > 0;
+    }
+
+    // Speech bubbles that say the loaded lines.
+
+    public void ShowMonsterDialog(Transform uiNode)
+    {
+        if (CheckLines())
+            MonsterDialogUI.Create(uiNode, m_dialogTblList, GetMonsterDialog());
+    }
+
+    public void ShowMonsterDialogSpecial(Transform uiNode, Vector3 localPosition)
+    {
+        if (CheckLines())
+            MonsterDialogUI.CreateSpecial(uiNode, m_dialogTblList, GetMonsterDialog(), localPosition);
+    }
+
+    public void CreateHangUpMonsterDialog(Transform uiNode)
+    {
+        if (CheckLines())
+            MonsterDialogHangUpUI.Create(uiNode, m_dialogTblList, GetMonsterDialog());
     }
 }

@@ -6,7 +6,7 @@ using Lanternfall.Social;
 namespace Lanternfall.Story;
 
 /// <summary>The maze chapters as three doors. The player turns the row, then enters or sweeps the one in the middle.</summary>
-public sealed partial class NewStoryLineDetailUI : WindowComponent
+public sealed class NewStoryLineDetailUI : WindowComponent
 {
     private const int ResetTypeWithoutTimer = 4;
 
@@ -57,7 +57,7 @@ public sealed partial class NewStoryLineDetailUI : WindowComponent
         UpdateAllUI();
     }
 
-    protected override void OnStart() => Utility.GuideSetTopUI(GuideDefine.GuideTopUIType.CenterItem_door1);
+    protected override void OnStart() => GuideHooks.GuideSetTopUI(GuideDefine.GuideTopUIType.CenterItem_door1);
 
     protected override void OnUpdate()
     {
@@ -126,7 +126,7 @@ public sealed partial class NewStoryLineDetailUI : WindowComponent
         {
             StoryLineSystem.Instance.m_enteredCheckPointId = Centre.Id;
             StoryLineSystem.Instance.EnterFighting(MainRoleSystem.Instance.GetSummonerList());
-            Utility.GuideSetButtonClick("ChallengeBtn");
+            GuideHooks.GuideSetButtonClick("ChallengeBtn");
         }
         else
         {
@@ -143,5 +143,220 @@ public sealed partial class NewStoryLineDetailUI : WindowComponent
             return true;
         MessageTips.CreateTips(IsSwept ? sweptTip : Centre.AfkCheckPointDes);
         return false;
+    }
+
+    // The row of doors. Their marks and models are always named after the slot that they stand in: door0, door1, door2.
+
+    private const int CentreSlot = 1;
+    private const uint TurnSound = 12001;
+    private const float TurnSeconds = 0.2f;
+    private const float SideMarkScale = 0.5f;
+
+    // In interface units, up from the bottom edge.
+    private const float SwipeBottom = 200;
+    private const float SwipeTop = 900;
+    private const float SwipeLength = 200;
+
+    private static readonly Vector3[] MarkPlaces = [new(-596, 93, 0), new(-3.3f, 0, 0), new(599, 93, 0)];
+    private static readonly Vector3[] DoorPlaces = [new(-15.69f, -0.6f, 28.6f), new(0, -0.6f, 3), new(15.69f, -0.6f, 28.6f)];
+
+    /// <summary>The doors' chapters, from left to right.</summary>
+    private GeneralMapInfo[] GeneralMapInfos = [];
+    private Vector2? _mousePos;
+
+    private static GeneralMapInfo FirstChapter => ResBinData.Instance.GetGeneralMapInfo(FirstChapterId).Required();
+
+    private static int FirstChapterId => DataCenter.Instance.GetCheckPointComplete(UtilityMaze.EndlessMazeId)
+        ? StoryLineSystem.DailyMazeId
+        : UtilityMaze.EndlessMazeId;
+
+    private static string DoorTemplate(DoorKind kind) => kind switch
+    {
+        DoorKind.Sweepable => "Migongrukou_UI_C",
+        DoorKind.Layered => "Migongrukou_UI_A",
+        _ => "Migongrukou_UI_B",
+    };
+
+    private static T[] Rotated<T>(T[] row, bool isleft) => isleft ? [.. row[1..], row[0]] : [row[^1], .. row[..^1]];
+
+    private SceneObject MarkAt(int slot) => Child($"UIRoot/Middle/CenterItem/door{slot}");
+
+    private SceneObject DoorAt(int slot) => Child($"MonsterRoot/door{slot}");
+
+    private void InitGeneralMapInfos() => GeneralMapInfos =
+    [
+        new GeneralMapInfo { CheckpointType = (int)DoorKind.Placeholder },
+        FirstChapter,
+        ResBinData.Instance.GetGeneralMapInfo(StoryLineSystem.LayeredMazeId).Required(),
+    ];
+
+    private void BindDoors()
+    {
+        foreach (string parent in new[] { "UIRoot", "UIRoot/Middle/Adapt" })
+        {
+            OnClick($"{parent}/LeftBtn", () => Turn(isleft: false), ClickSound.None);
+            OnClick($"{parent}/RightBtn", () => Turn(isleft: true), ClickSound.None);
+        }
+
+        InitDoor();
+    }
+
+    // Every chapter stays in its slot, so that the buttons go on acting on the door that the player sees.
+    private void EnlessPanelRefresh()
+    {
+        int first = Array.FindIndex(
+            GeneralMapInfos, chapter => chapter.Id is StoryLineSystem.DailyMazeId or UtilityMaze.EndlessMazeId);
+        GeneralMapInfos[first] = FirstChapter;
+        InitDoor();
+        UpdateAllUI();
+    }
+
+    private void InitDoor()
+    {
+        foreach (var (slot, chapter) in GeneralMapInfos.Index())
+        {
+            var kind = (DoorKind)chapter.CheckpointType;
+            var mark = MarkAt(slot).Child("item");
+            mark.SetActive(kind == DoorKind.Placeholder || !IsReached(chapter));
+            mark.Child<LocalizationText>("Text")
+                .SetLocalizationKey(kind == DoorKind.Placeholder ? "StoryLineUI_Sealed" : chapter.AfkCheckPointDes);
+
+            var node = DoorAt(slot);
+            string template = DoorTemplate(kind);
+            if (node.FindChild(template) is null)
+            {
+                SceneTree.DestroyChildsImmediate(node.Transform);
+                CommonRoots.LoadAssetWidthInstantiate(template, node.Transform).Name = template;
+            }
+
+            SwingDoor(slot);
+        }
+    }
+
+    private void SwingDoor(int slot)
+    {
+        var kind = (DoorKind)GeneralMapInfos[slot].CheckpointType;
+        string trigger = kind == DoorKind.Placeholder ? "Lock" : slot == CentreSlot ? "Open" : "Close";
+        DoorAt(slot).Child<Animator>(DoorTemplate(kind)).SetTrigger(trigger);
+    }
+
+    /// <summary>Moves the row by one slot. When it moves to the left, the right door comes to the middle.</summary>
+    private void Turn(bool isleft)
+    {
+        _mousePos = null;
+        MoveGeneralMapInfosData(isleft);
+        MoveEffect(isleft);
+        AudioManager.Instance.PlayAudioInUISoundResource(TurnSound);
+        UpdateAllUI();
+    }
+
+    private void MoveGeneralMapInfosData(bool isleft) => GeneralMapInfos = Rotated(GeneralMapInfos, isleft);
+
+    private void MoveEffect(bool isleft)
+    {
+        var doors = GeneralMapInfos.Select((_, slot) => (MarkAt(slot), DoorAt(slot))).ToArray();
+        foreach (var (slot, (mark, door)) in Rotated(doors, isleft).Index())
+        {
+            mark.Name = door.Name = $"door{slot}";
+            mark.Transform.TweenLocalMove(MarkPlaces[slot], TurnSeconds);
+            mark.Transform.TweenScale(slot == CentreSlot ? 1 : SideMarkScale, TurnSeconds);
+            door.Transform.TweenLocalMove(DoorPlaces[slot], TurnSeconds);
+        }
+
+        for (int slot = 0; slot < doors.Length; slot++)
+            SwingDoor(slot);
+    }
+
+    private void GetInputDirection()
+    {
+        if (!Input.GetMouseButton() || clearBg.ActiveSelf || GuideSystem.Instance.lastGuideStepController is not null)
+        {
+            _mousePos = null;
+            return;
+        }
+
+        var pointer = Input.MousePosition * (CanvasScaler.DefaultResolution.Y / Screen.Height);
+        if (Input.GetMouseButtonDown() && pointer.Y is > SwipeBottom and < SwipeTop && IsPointerOnWindow())
+            _mousePos = pointer;
+        if (pointer - _mousePos is not { } move || move.Length() <= SwipeLength)
+            return;
+
+        _mousePos = null;
+        if (Math.Abs(move.X) >= Math.Abs(move.Y))
+            Turn(isleft: move.X < 0);
+    }
+
+    // A drag on a popup above the window is not meant for the doors.
+    private bool IsPointerOnWindow() => Gestures.Current.PickedUI?.Transform.IsWithin(Transform) ?? true;
+
+    // The preview of a chapter's rewards, and the panel that confirms a sweep.
+
+    private const float AwardCellScale = 0.85f;
+
+    private List<uint> AwardId = [];
+    private UIRecycleList recycleList = null!;
+    private SceneObject clearBg = null!;
+
+    private static SceneObject OnCreateNewItemHandler()
+    {
+        var cell = GoodsAvatarUnit.CreatePrefab();
+        cell.RectTransform.AnchorMin = cell.RectTransform.AnchorMax = cell.RectTransform.Pivot = Vector2.UnitY;
+        cell.Transform.LocalScale = new Vector3(AwardCellScale);
+        return cell.SceneObject;
+    }
+
+    private static void ShowAward(GoodsAvatarUnit cell, uint goodsId)
+    {
+        cell.SetGoodsImage(goodsId);
+        cell.SetGoodsNum(GoodsValUiType.None, 0, 0);
+        if (ResBinData.Instance.GetEquipById(goodsId) is { } equip)
+            cell.SetGoodsStarLv(GoodsStarLevelType.LEFT, equip.StatLevel);
+        cell.SetOnClickHandle(_ => GoodsInspectorUI.Creat(new() { GoodsTableId = goodsId }));
+    }
+
+    private void InitClearChild()
+    {
+        recycleList = Child<UIRecycleList>("UIRoot/Down/Rightgrid/ShowAward/SCV/Mask/ItemGrid");
+        recycleList.OnCreateNewItemHandler = OnCreateNewItemHandler;
+        recycleList.OnSetInfoHandler = (cell, index) => ShowAward(cell.Get<GoodsAvatarUnit>(), AwardId[index]);
+        clearBg = OnClick("UIRoot/ClearBg", CloseSweepPanel, ClickSound.Close).SceneObject;
+        OnClick("UIRoot/ClearBg/Bg/closeBtn", CloseSweepPanel, ClickSound.Close);
+        OnClick("UIRoot/ClearBg/Bg/ChildBg/MopupBtn", Sweep);
+    }
+
+    private void ShowDownAward()
+    {
+        AwardId = [.. Cell.Numbers<uint>(Centre.AwardCId)];
+        recycleList.InitWithData(AwardId.Count);
+    }
+
+    private void OfferSweep()
+    {
+        if (!CanStart("StoryLineUI_18"))
+            return;
+        uint floor = Record!.MaxLayer;
+        clearBg.Child<LocalizationText>("Bg/ChildBg/ConnectText").SetLocalizationKeyAndParm("StoryLineUI_4", $"{floor}");
+        clearBg.Child<Button>("Bg/ChildBg/MopupBtn").Interactable = floor > 0;
+        ClearShowAwardItem(floor);
+    }
+
+    private void ClearShowAwardItem(uint floor)
+    {
+        var tables = ResBinData.Instance;
+        var grid = clearBg.Child("Bg/ChildBg/ScView/View/ItemGrid");
+        var drops = tables.GetGeneralMapClearListBy_CurrentLayer((int)floor).Dropid
+            .Select(id => tables.GetDropById(id).Required());
+        grid.DestroyChildren();
+        foreach (uint goodsId in drops.SelectMany(drop => drop.AwardId).Distinct())
+            ShowAward(GoodsAvatarUnit.Creat(grid.Transform, goodsId), goodsId);
+        clearBg.SetActive(true);
+    }
+
+    private void CloseSweepPanel() => clearBg.SetActive(false);
+
+    private void Sweep()
+    {
+        StoryLineSystem.Instance.GameChapterMapClearReq((uint)Centre.Id);
+        CloseSweepPanel();
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Lanternfall.Login;
 using static Lanternfall.Story.GuideDefine;
 
@@ -7,13 +8,14 @@ namespace Lanternfall.Story;
 /// Leads new players through the tutorial: groups of events, each shown by steps. Every late frame it picks the one group that
 /// runs. Progress lives on the server.
 /// </summary>
-public sealed partial class GuideSystem : Service<GuideSystem>, IFixedUpdateable, ILateUpdateable
+public sealed class GuideSystem : Service<GuideSystem>, IFixedUpdateable, ILateUpdateable
 {
     private const uint FinalGroupId = 290;
 
     // By priority; equal ones keep the order of the table.
     private List<GuideGroupController> listGuideGroup = [];
     private bool canExcuteGuide;
+    private (uint Uid, uint Server) taughtPlayer;
     private GuideTopUIType _currentTopUI;
     private GuideTopUIType? _temporaryTop;
     private int setTempTimes;
@@ -54,6 +56,16 @@ public sealed partial class GuideSystem : Service<GuideSystem>, IFixedUpdateable
         HideStep();
         GuideStepController.AllowFormationDrag();
         OnMSG_GUIDE_WINDOW_TOP(GuideTopUIType.NONE);
+
+        // Another character, on another server, has met none of the conditions that the last one met in this run.
+        var player = (DataCenter.Instance.userID, DataCenter.Instance.serverId);
+        if (player != taughtPlayer)
+        {
+            listGuideGroup.ForEach(group => group.Abandon());
+            (taughtPlayer, listGuideGroup) = (player, NewGroups());
+            DialogManager.Instance.ForgetLastDialog();
+        }
+
         foreach (var group in listGuideGroup)
             group.Restart(guideInfo?.UnitPair.GetValueOrDefault(group.binGuideGroup.Id)?.EventId ?? []);
         canExcuteGuide = true;
@@ -112,7 +124,7 @@ public sealed partial class GuideSystem : Service<GuideSystem>, IFixedUpdateable
 
     protected override void OnInitialize()
     {
-        InitDataFromResbinData();
+        listGuideGroup = NewGroups();
         UIHierarchySystem.Instance.HoldBackButtonWhile(
             () => GameAppInstaller.Instance is { OpenBeginnerGuide: true } && LastGuideStepActiveAndIsForce);
         UIHierarchySystem.Instance.AddWindowHook(() => new GuideTopWindows());
@@ -133,7 +145,7 @@ public sealed partial class GuideSystem : Service<GuideSystem>, IFixedUpdateable
             Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_TAP_SCREEN);
     }
 
-    private void InitDataFromResbinData() => listGuideGroup =
+    private static List<GuideGroupController> NewGroups() =>
     [
         .. ResBinData.Instance.GetAllGuideGroup().Values.OrderBy(row => row.Priority)
             .Select(row => new GuideGroupController(row)),
@@ -163,6 +175,60 @@ public sealed partial class GuideSystem : Service<GuideSystem>, IFixedUpdateable
         {
             if (group is { IsFinished: false, currentExecuteGuideEventController: { } current })
                 news(current);
+        }
+    }
+
+    // Finds the objects that the tables name. Steps ask every frame, so what was found is kept while it lives.
+
+    private readonly Dictionary<string, List<SceneObject>> _allGuideButtons = [];
+    private readonly Dictionary<string, SceneObject?> _savedButtons = [];
+    private readonly Dictionary<string, SceneObject?> _savedRooms = [];
+    private readonly Dictionary<string, RoomData> _savedRoomSplitResult = [];
+
+    public void AddToGuideBtn(string name, SceneObject button)
+    {
+        _allGuideButtons.TryAdd(name, []);
+        _allGuideButtons[name].Add(button);
+    }
+
+    public void RemoveGuideBtn(string name, SceneObject button) => _allGuideButtons.GetValueOrDefault(name)?.Remove(button);
+
+    /// <summary>Finds an active object by the end of its path: among the guide buttons first, then in the whole scene.</summary>
+    public bool TryGetGuideBtn(string pathName, [NotNullWhen(true)] out SceneObject? button)
+    {
+        button = _savedButtons.GetValueOrDefault(pathName);
+        var name = pathName.AsSpan(pathName.LastIndexOf('/') + 1);
+        if (!button.Exists() || !name.SequenceEqual(button.Name))
+            _savedButtons[pathName] = button = FindRegistered(name.ToString(), pathName) ?? SceneObject.FindActive(pathName);
+        return button is { ActiveInHierarchy: true };
+    }
+
+    /// <summary>Finds the room of a parameter "name:radius".</summary>
+    public bool TryGetMazeRoom(string param, [NotNullWhen(true)] out SceneObject? room, out float roomRadius)
+    {
+        if (!_savedRoomSplitResult.TryGetValue(param, out var data))
+            _savedRoomSplitResult[param] = data = RoomData.Parse(param);
+        room = _savedRooms.GetValueOrDefault(param);
+        if (!room.Exists())
+            _savedRooms[param] = room = SceneObject.FindActive(data.RoomName);
+        roomRadius = room is null ? 0 : data.RoomDistance;
+        return room is not null;
+    }
+
+    private SceneObject? FindRegistered(string name, string path)
+    {
+        if (!_allGuideButtons.TryGetValue(name, out var buttons))
+            return null;
+        buttons.RemoveAll(button => !button.IsAlive);
+        return buttons.Find(button => $"/{button.Path}".EndsWith($"/{path}", StringComparison.Ordinal));
+    }
+
+    private readonly record struct RoomData(string RoomName, float RoomDistance)
+    {
+        public static RoomData Parse(string param)
+        {
+            var fields = Cell.Fields(param, 2);
+            return new(fields[0], Cell.Number<float>(fields[1]));
         }
     }
 }

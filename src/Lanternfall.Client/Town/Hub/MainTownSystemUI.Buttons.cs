@@ -7,12 +7,6 @@ public sealed partial class MainTownSystemUI
 {
     private const string UnknownNameError = "传入的预制体名字有错！";
 
-    private readonly OrderedDictionary<string, MainTownButtonUI> AllMainTownButtonUIs = [];
-    private readonly HashSet<MainTownButtonUI> lockedButtons = [];
-
-    // A new level opens functions without any announcement of them.
-    private bool lockCheckDue;
-
     private IEnumerable<MainTownButtonUI> BoundButtons =>
         AllMainTownButtonUIs.Values.Where(button => button.UseSystemBindingFunButton == MainTownButtonUI.Is_Use_Button.Use);
 
@@ -76,6 +70,8 @@ public sealed partial class MainTownSystemUI
             lockedButtons.Remove(button);
         else
             lockedButtons.Add(button);
+        ShowWantedDot(button);
+        RefreshMainHint();
     }
 
     private void OnButtonClick(MainTownButtonUI button)

@@ -1,4 +1,5 @@
 using Lanternfall.Combat;
+using Lanternfall.Story;
 using static Lanternfall.Story.GuideDefine;
 
 namespace Lanternfall.Town;
@@ -9,10 +10,6 @@ public sealed partial class MainTownSystemUI
     private const float BlendSeconds = 1;
     private const float FeaturePatienceSeconds = 1.5f;
     private const string NestSystem = "MultiveLiveSystem";
-
-    private readonly Dictionary<string, MainTownChildSystemData> ChildSystem = [];
-    private VirtualCamera? _subFuncVirtualCam;
-    private bool processSub;
 
     private VirtualCamera ViewCamera => MainTowerUiStatus ? m_MainTownUI.virtualCamera : m_MainBattleUI.virtualCamera;
 
@@ -46,7 +43,7 @@ public sealed partial class MainTownSystemUI
         Blend(ChildSystem[systemName].VirtualCamera, ViewCamera);
         Set2DPanelFadeIn(null);
         window.Destroy();
-        Utility.GuideSetTopUI(GuideTopUIType.MainTownUI);
+        GuideHooks.GuideSetTopUI(GuideTopUIType.MainTownUI);
     }
 
     private void CollectSubSystems()
@@ -103,7 +100,7 @@ public sealed partial class MainTownSystemUI
             return;
         _subFuncVirtualCam = null;
         UtilityRender.OpenFogChange(false, false);
-        Set2DPanelFadeIn(() => Utility.GuideSetTopUI(GuideTop));
+        Set2DPanelFadeIn(() => GuideHooks.GuideSetTopUI(GuideTop));
         Blend(closeUp, ViewCamera);
     }
 

@@ -14,6 +14,27 @@ public sealed partial class MainTownSystemUI : WindowComponent
     private PostProcessComponent postProcessSwitcher = null!;
     private bool wasEnabled;
 
+    private readonly OrderedDictionary<string, MainTownButtonUI> AllMainTownButtonUIs = [];
+    private readonly HashSet<MainTownButtonUI> lockedButtons = [];
+
+    // What each feature last asked for. A locked function shows no dot, and shows the one it was asked for once it opens.
+    private readonly Dictionary<string, bool> wantedDots = [];
+
+    // A new level opens functions without any announcement of them.
+    private bool lockCheckDue;
+
+    private readonly Dictionary<string, MainTownChildSystemData> ChildSystem = [];
+    private VirtualCamera? _subFuncVirtualCam;
+    private bool processSub;
+
+    private static readonly uint[] NewPlayerActivities = [3, 4];
+    // A dot on any of these buildings also shows on the button that leads to the town.
+    private static readonly string[] m_ChangeMainHintNames =
+    [
+        "Hatch", "Wish", "Guild", "Atlas", "Ranking", "Shop", "MultiLive", "HeroEvolve", "HeroDecompose", "Horoscope",
+        "Arena", "EndlessTower", "Maze", "StoryMaze", "SacredGround", "Mystery",
+    ];
+
     public static MainTownSystemUI? Instance { get; private set; }
 
     public MainTownUI m_MainTownUI { get; private set; } = null!;
@@ -51,7 +72,7 @@ public sealed partial class MainTownSystemUI : WindowComponent
     public void OnClickFightBtn(bool isPassBossView) => m_MainBattleUI.OnClickFightBtn(isPassBossView);
 
     public void CreateCloud() =>
-        Utility.LoadAssetWidthInstantiate("Prefabs/MainScene/CloudAnimation", Utility.comRootCanvas).Name = "CloudAnimation";
+        CommonRoots.LoadAssetWidthInstantiate("Prefabs/MainScene/CloudAnimation", CommonRoots.comRootCanvas).Name = "CloudAnimation";
 
     protected override void OnCreate()
     {

@@ -2,11 +2,12 @@ using Lanternfall.Combat;
 using Lanternfall.Economy;
 using Lanternfall.Inventory;
 using Lanternfall.Social;
+using Lanternfall.Tasks;
 
 namespace Lanternfall.Town;
 
 /// <summary>The bar over both the town and the battle screen: the player, the currencies and the everyday buttons.</summary>
-public sealed partial class MainCustomUI : GameComponent
+public sealed class MainCustomUI : GameComponent
 {
     private const string Content = "2DPanel/Content/";
     private const string Player = Content + "LeftUp/ShowRoleInfo/BtnImage/";
@@ -95,11 +96,11 @@ public sealed partial class MainCustomUI : GameComponent
         foreach (var (goodsId, label, shown) in counts)
         {
             if (shown.ChangesTo(player.GetLongNumByGoodsId(goodsId)))
-                label.Value = Utility.FormatGoodsNum(shown.Value);
+                label.Value = NumberFormat.FormatGoodsNum(shown.Value);
         }
         if (shownLevel.ChangesTo((player.PlayerLevel, player.GetLongNumByGoodsId(GoodsIds.PlayerExp))))
         {
-            level.Value = Utility.ToStringNoGC((int)player.PlayerLevel);
+            level.Value = NumberFormat.ToStringNoGC((int)player.PlayerLevel);
             expImageBar.Value = LevelProgress(ResBinData.Instance.GetAllUserLevel(), player.PlayerLevel, shownLevel.Value.Exp);
         }
         UpdateColumn();
@@ -126,4 +127,178 @@ public sealed partial class MainCustomUI : GameComponent
 
     /// <summary>Screen points of the bar's icons.</summary>
     public readonly record struct IconPoints(Vector2 PlayerIcon, Vector2 GoldIcon, Vector2 DiamondIcon);
+
+    // The column of buttons on the right, which folds away.
+
+    private const string Column = Content + "RightUp/";
+    private const float ColumnWidth = 148;
+    private const float ExpandedHeight = 750;
+    private const float CollapsedHeight = 250;
+    private const float ExpandedFooter = 95;
+    private const float CollapsedFooter = 120;
+    private const float ColumnSpeed = 3000;
+    private const float HalfTurn = 180;
+
+    private static readonly string[] ButtonsWithDots = ["BagBtn", "ChatBtn", "FriendBtn", "MainBtn"];
+
+    private MainTownButtonUI[] foldedButtons = [];
+    private SceneObject DownRedPoint = null!;
+    private bool isDown = true;
+    private float Current_H2BG_Height = ExpandedHeight;
+
+    private void BindColumn()
+    {
+        foldedButtons = [.. ButtonsWithDots.Select(name => Child<MainTownButtonUI>($"{Column}H2/{name}"))];
+        DownRedPoint = Child(Column + "H2BG/DownRedPoint");
+        OnClick(Column + "H2BG/H2DownBtn", ToggleColumn);
+        Listen(MSG_DEFINE.MSG_HIRE_RED_POI, ShowHireHint);
+        Listen(MSG_DEFINE.MSG_HIRE_WEEK_RED_POI, ShowHireHint);
+    }
+
+    private void ShowHireHint(bool show) => Child(Column + "H2/FriendBtn/BtnImage/HireHintImage").SetActive(show);
+
+    private void ToggleColumn()
+    {
+        isDown = !isDown;
+        Child(Column + "H2BG/H2DownBtn").Transform.LocalEulerAngles = new Vector3(0, 0, isDown ? 0 : HalfTurn);
+    }
+
+    private void UpdateColumn()
+    {
+        DownRedPoint.SetActive(!isDown && (DownRedPoint.ActiveSelf || foldedButtons.Any(button => button.ShowsRedPoint)));
+
+        float height = Math.Clamp(
+            Current_H2BG_Height + ((isDown ? ColumnSpeed : -ColumnSpeed) * Time.Delta), CollapsedHeight, ExpandedHeight);
+        if (height == Current_H2BG_Height)
+            return;
+        Current_H2BG_Height = height;
+        Child(Column + "H2BG").RectTransform.SizeDelta = new Vector2(ColumnWidth, height);
+        float footer = isDown ? ExpandedFooter : CollapsedFooter;
+        Child(Column + "H2").RectTransform.SizeDelta = new Vector2(ColumnWidth, height - footer);
+    }
+
+    // The buttons of offers and activities, which come and go, and their countdowns.
+
+    private const string Offers = Content + "LeftUp/Offers";
+    private const uint FestivalActivity = 1;
+    private const uint OpenServerActivity = 2;
+    private const uint NewPlayerHub = 1;
+    private const int SignInCountdownDays = 3;
+
+    private readonly List<MainTownGameDiffBoundGiftBtn> mDiffBoundGiftBtnList = [];
+
+    private static GiftSystem Gifts => GiftSystem.Instance;
+
+    private static string Countdown(double seconds) => TimeFormat.FormatTimeArenaTime((int)seconds);
+
+    private SceneObject Offer(string name) => Child($"{Offers}/{name}");
+
+    private Text TimeTextOf(string name) => Offer(name).Child<Text>("RemainTime");
+
+    private void BindOffers()
+    {
+        RefreshPushGift();
+        Listen(MSG_DEFINE.MSG_MAINSCENCE_GIFT_BTN, show => ShowIfUsable("GiftBtn", UnLockFunctionType.SYSTEM_GIFT, show));
+        Listen(MSG_DEFINE.MSG_MAINSCENCE_NEW_PLAYER_ACTIVITY_BTN, RefreshNewPlayerActivity);
+        Listen(MSG_DEFINE.MSG_MAINSCENCE_PushGiftUIBtn, RefreshPushGift);
+        Listen(MSG_DEFINE.MSG_REMAINTIME_PUSHGIFT, RefreshPushGiftTime);
+        Listen(MSG_DEFINE.MSG_REFRESH_CHRISMASUI_ACTIVE, RefreshFestival);
+        Listen(MSG_DEFINE.MSG_REFRESH_CHRISMASUI_COUNTDOWNTIME, RefreshFestivalTime);
+        Listen(MSG_DEFINE.MSG_OPEN_SERVER_RANK_ACTBTN, RefreshOpenServer);
+        Listen(MSG_DEFINE.MSG_OPEN_SERVER_RANK_ACTBTN_TIME, RefreshOpenServerTime);
+        Listen(MSG_DEFINE.MSG_ACT_SIGNIN_REFRESH_UI, RefreshActSignIn);
+        Listen(MSG_DEFINE.MSG_REFRESH_ACT_SIGNIN_COUNTDOWNTIME, RefreshActSignInTime);
+        Listen(MSG_DEFINE.MSG_MAINSCENCE_GIFT_BATTLEPASSUI_BTN, RefreshPasses);
+        Listen(MSG_DEFINE.MSG_MAINSCENCE_REFRESHDIFFBOUNDGIFTBTN, RefreshLimitedOffers);
+    }
+
+    private void RefreshOffers()
+    {
+        RefreshNewPlayerActivity();
+        RefreshActSignIn();
+        RefreshLimitedOffers();
+        Child(Currencies + "Diamond/AddDiamondBtn/redPoint").SetActive(Gifts.DiamondGiftRedPoint());
+        FriendSystem.Instance.RefreshRedPoi();
+        RefreshFestival();
+        RefreshOpenServer();
+        RefreshPasses();
+    }
+
+    private void ShowIfUsable(string name, UnLockFunctionType function, bool show) =>
+        Offer(name).SetActive(UnLockFunctionSystem.Instance.SetUnLockFunctionInit(function, Offer(name)) && show);
+
+    private void RefreshNewPlayerActivity() =>
+        ShowIfUsable("NewPlayerActivity", UnLockFunctionType.SYSTEM_NewPLAYER_ACTIVITY, Gifts.GetUiTypeBesinOpen(NewPlayerHub));
+
+    private void RefreshPushGift() => Offer("PushGiftUIBtn").SetActive(PushGfitSystem.Instance.IsBeginPushGiftNone());
+
+    private void RefreshPushGiftTime(string time, bool hint)
+    {
+        TimeTextOf("PushGiftUIBtn").Value = time;
+        Offer("PushGiftUIBtn").Child("redPoint").SetActive(hint);
+    }
+
+    private void RefreshFestival()
+    {
+        Offer("ChrismasUIBtn").SetActive(
+            OperationSystem.Instance.IsOpenOperationInfo(FestivalActivity)
+            && UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.SYSTEM_CHRISNAS_ACT));
+        RefreshFestivalTime();
+    }
+
+    private void RefreshFestivalTime()
+    {
+        if (OperationSystem.Instance.CloseOperationInfoDictionary.TryGetValue(FestivalActivity, out var festival))
+            TimeTextOf("ChrismasUIBtn").Value = Countdown(festival.EndTime);
+    }
+
+    private void RefreshOpenServer()
+    {
+        Offer("OpenServerUIBtn").SetActive(
+            OperationSystem.Instance.GetOperationActInfo(OpenServerActivity) is { ClientShowEndTime: > 0, StartTime: <= 0 });
+        RefreshOpenServerTime();
+    }
+
+    private void RefreshOpenServerTime()
+    {
+        var activity = OperationSystem.Instance.GetOperationActInfo(OpenServerActivity);
+        if (activity is { ClientShowEndTime: <= 0 })
+            return;
+        var label = TimeTextOf("OpenServerUIBtn");
+        label.SetActive(activity is not null);
+        if (activity is { EndTime: var left })
+            label.Value = left > 0 ? Countdown(left) : ResBinData.Instance.GetLanguage("OpenActContent-21");
+    }
+
+    private void RefreshActSignIn() => Offer("ActSignInUIBtn").SetActive(Gifts.IsHasBeginActSignIn());
+
+    private void RefreshActSignInTime()
+    {
+        if (Gifts.AllGiftActSignInInfosByIdDictionary.Values.FirstOrDefault() is not { } signIn)
+            return;
+        double left = signIn.TotalRemainEndSec;
+        var label = TimeTextOf("ActSignInUIBtn");
+        label.SetActive(signIn.IsEnable && left > 0 && left < SignInCountdownDays * TimeFormat.GetOneDayTotalSecond());
+        label.Value = Countdown(left);
+    }
+
+    private void RefreshPasses()
+    {
+        foreach (var pass in Enum.GetValues<HonourPass>())
+            Offer($"{pass}PassUIBtn").SetActive(Gifts.IsShowMainBeginHonor((uint)pass) && Gifts.NewHonorType == (uint)pass);
+    }
+
+    private void RefreshLimitedOffers()
+    {
+        var offers = Gifts.IsinBeginDiffBoundGift() ? Gifts.mDiscountingInfos : [];
+        while (mDiffBoundGiftBtnList.Count < offers.Count)
+            mDiffBoundGiftBtnList.Add(MainTownGameDiffBoundGiftBtn.Create(Child(Offers).Transform));
+        foreach (var (index, button) in mDiffBoundGiftBtnList.Index())
+        {
+            if (index < offers.Count)
+                button.RefreshData(offers[index]);
+            else
+                button.SetActive(false);
+        }
+    }
 }

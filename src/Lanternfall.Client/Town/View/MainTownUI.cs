@@ -3,7 +3,7 @@ using Lanternfall.Combat;
 namespace Lanternfall.Town;
 
 /// <summary>The 3D town with its name plates, dressed for day or night by the clock.</summary>
-public sealed partial class MainTownUI : Component
+public sealed class MainTownUI : Component
 {
     private const string mapPrefabPath = "Prefabs/MainTown/ChildItem/MainTownUI";
     private const string _rootPath = "Prefabs/MainTown/ChildItem/Art/";
@@ -106,5 +106,55 @@ public sealed partial class MainTownUI : Component
         SetLightMapByTime(force: true);
         CloseAllAnimation();
         SetChildSystemRoot(false);
+    }
+
+    // The creatures that cross the town now and then.
+
+    private const float _animRandomTime = 15;
+    private const string _flyRididoPath = "Star_ani";
+
+    private Transform _rididoAnimationRoot = null!;
+    private TimelineDirector? _playingDirector;
+    private SceneObject? _flyRididoObject;
+    private float _animTimeCounter;
+    private int _lastPlayIndex = -1;
+
+    /// <summary>The animation to play for a draw: never the same one twice running, unless it is the only one.</summary>
+    public static int NextAnimation(int drawn, int last, int count) =>
+        drawn != last ? drawn : drawn == 0 ? Math.Min(1, count - 1) : 0;
+
+    public TimelineDirector GenerateFlyRidido()
+    {
+        _flyRididoObject = CommonRoots.LoadAssetWidthInstantiate(_flyRididoPath, _modelRoot.Transform);
+        return _flyRididoObject.Get<TimelineDirector>();
+    }
+
+    public void OnFlyRididoEnd()
+    {
+        if (_flyRididoObject.Exists())
+            ResourceSystem.Instance.Destroy(_flyRididoObject);
+    }
+
+    public void CloseAllAnimation()
+    {
+        SceneTree.ActivityChilds(_rididoAnimationRoot, false);
+        _playingDirector = null;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!_modelRoot.ActiveSelf || _playingDirector is { State: PlayState.Playing })
+            return;
+        if (_playingDirector is not null)
+            CloseAllAnimation();
+        _animTimeCounter += Time.Delta;
+        if (_animTimeCounter < _animRandomTime)
+            return;
+
+        _animTimeCounter = 0;
+        int count = _rididoAnimationRoot.ChildCount;
+        _lastPlayIndex = NextAnimation(Dice.Range(0, count), _lastPlayIndex, count);
+        _playingDirector = _rididoAnimationRoot.GetChild(_lastPlayIndex).SceneObject.Get<TimelineDirector>();
+        _playingDirector.SetActive(true);
     }
 }

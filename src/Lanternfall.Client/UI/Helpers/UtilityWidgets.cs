@@ -1,7 +1,15 @@
+using Lanternfall.Combat;
+using Lanternfall.Economy;
+using Lanternfall.Heroes;
+using Lanternfall.Social;
+using Lanternfall.Town;
+using static Lanternfall.Framework.MSG_DEFINE;
+using static Lanternfall.Town.UnLockFunctionType;
+
 namespace Lanternfall.UI;
 
 /// <summary>Widget helpers that the windows share: the click blocker, portrait frames, fades, followers and jumps.</summary>
-public static partial class UtilityWidgets
+public static class UtilityWidgets
 {
     /// <summary>Shows a text key, or hides the label (or <paramref name="game"/> in its place) when there is none.</summary>
     public static void SetTextState(Text text, string? key, SceneObject? game = null) =>
@@ -12,13 +20,13 @@ public static partial class UtilityWidgets
 
     /// <summary>Shows a loose image, or hides the widget (or <paramref name="game"/> in its place) when there is none.</summary>
     public static void SetImageState(Image image, string? key, SceneObject? game = null) =>
-        ShowOrHide(game ?? image.SceneObject, key, path => Utility.SetBigSprite(image, path));
+        ShowOrHide(game ?? image.SceneObject, key, path => AtlasSprites.SetBigSprite(image, path));
 
     public static void SetImageState(Image image, string type, string? spriteName, SceneObject? game = null) =>
-        ShowOrHide(game ?? image.SceneObject, spriteName, name => Utility.SetSprite(image, type, name));
+        ShowOrHide(game ?? image.SceneObject, spriteName, name => AtlasSprites.SetSprite(image, type, name));
 
     public static void SetImageState(Image image, EnSpriteAtlas type, string? spriteName, SceneObject? game = null) =>
-        ShowOrHide(game ?? image.SceneObject, spriteName, name => Utility.SetSprite(image, type, name));
+        ShowOrHide(game ?? image.SceneObject, spriteName, name => AtlasSprites.SetSprite(image, type, name));
 
     /// <summary>Places a widget, anchored at its parent's pivot, over a 3D object. Call it in every frame.</summary>
     public static void Follow3DGobj(
@@ -50,5 +58,282 @@ public static partial class UtilityWidgets
         public required RectTransform UI { get; set; }
 
         public float Timer { get; set; }
+    }
+
+    // The blocker that swallows every click, and the back button, while something loads or plays.
+
+    private static BlockController? _blocker;
+    private static int counter;
+
+    public static bool Blocking => _blocker is { IsAlive: true, SceneObject.ActiveSelf: true };
+
+    /// <summary>Counts requests: every block needs its own unblock. Surplus unblocks do no harm.</summary>
+    public static void AllClickBlockControl(bool block)
+    {
+        counter = Math.Max(0, counter + (block ? 1 : -1));
+        if (block || counter == 0)
+            Blocker().SetActive(block);
+    }
+
+    /// <summary>Ignores the count. In movie mode letterbox bars slide in and out, and the lower one has a caption.</summary>
+    public static void AllClickBlockControl(bool block, bool movieMode, string bottomText = "")
+    {
+        var blocker = Blocker();
+        if (block || !movieMode)
+            blocker.SetActive(block);
+        if (!movieMode)
+            return;
+        if (block)
+            blocker.Caption = bottomText;
+        blocker.PlayLineAnim(block, block ? null : BlockerHideCompleteEvent);
+    }
+
+    public static void ClearBlockControl()
+    {
+        counter = 0;
+        AllClickBlockControl(false);
+    }
+
+    private static BlockController Blocker()
+    {
+        if (!_blocker.Exists())
+        {
+            _blocker =
+                ResourceSystem.Instance.Instantiate<BlockController>("Prefabs/Common/Other/UIBlocker", CommonRoots.comRootCanvasTop);
+            _blocker.SetActive(false);
+        }
+
+        // Dialogs on the same canvas stay within reach.
+        _blocker.Transform.SetAsFirstSibling();
+        return _blocker;
+    }
+
+    private static void BlockerHideCompleteEvent()
+    {
+        var blocker = Blocker();
+        blocker.SetActive(false);
+        blocker.Caption = "";
+    }
+
+    // A player's portrait and the frame around it.
+
+    private const uint FirstPlayerId = 10000;
+    private const uint NoFrame = 0;
+    private const uint StarredFrame = 1;
+    private const string StarStripName = "Star";
+    private const string FrameEffectName = "EF_touxiang";
+    private const float StarStripHeightShare = 0.3f;
+    private const float StarStripInset = 22;
+    private const float FrameEffectWidth = 130;
+
+    /// <summary>Asks the server for the frame of anyone but the player and the bots.</summary>
+    public static void SetHeadFrameIcon(uint uid, Image? frameImage)
+    {
+        if (!frameImage.Exists())
+            return;
+        frameImage.SceneObject.FindChild(StarStripName)?.SetActive(false);
+        if (uid < FirstPlayerId)
+            SetHeadFrameIconByFrameIcon(frameImage, NoFrame);
+        else if (uid == DataCenter.Instance.userID)
+            SetHeadFrameIconByTinyUserInfo(DataCenter.Instance.UserInfo?.Socialinfo, frameImage);
+        else
+            FriendSystem.Instance.FriendGetTinyUserInfo(uid, card => SetHeadFrameIconByScSocial(card, frameImage));
+    }
+
+    public static void SetHeadFrameIconByScSocial(ScSocial? scArena, Image? frameImage) =>
+        SetHeadFrameIconByTinyUserInfo(scArena?.Socialinfo, frameImage);
+
+    public static void SetHeadFrameIconByTinyUserInfo(TinyUserInfo? tinyUserInfo, Image? frameImage) =>
+        SetHeadFrameIconByFrameIcon(frameImage, tinyUserInfo?.FrameIcon ?? NoFrame);
+
+    /// <param name="FrameIcon">A goods id; one without a row gives the plain frame.</param>
+    public static void SetHeadFrameIconByFrameIcon(Image? frameImage, uint FrameIcon)
+    {
+        if (!frameImage.Exists())
+            return;
+        frameImage.SceneObject.FindChild(StarStripName)?.SetActive(false);
+        frameImage.SceneObject.FindChild(FrameEffectName)?.DestroyNow();
+        if (ResBinData.Instance.GetGoodsById(FrameIcon) is not { } frame)
+        {
+            AtlasSprites.SetCommonSprite(frameImage, "portrait_k_ordinary");
+            return;
+        }
+
+        AtlasSprites.SetSprite(frameImage, frame.GoodSpriteAtlas, frame.GoodSprite);
+        if (frame.TypeParameter is [StarredFrame, > 0 and var stars, ..])
+            SetImageState(StarStripOf(frameImage), EnSpriteAtlas.Common, $"portrait_k_star_{stars}");
+        if (frame.GoodsPrefabName.Length > 0)
+        {
+            var effect = CommonRoots.LoadAssetWidthInstantiate(frame.GoodsPrefabName, frameImage.Transform);
+            effect.Name = FrameEffectName;
+            effect.Transform.LocalScale = new Vector3(frameImage.RectTransform.Width / FrameEffectWidth);
+        }
+    }
+
+    /// <param name="icon">A goods id; one without a row leaves the picture as it is.</param>
+    public static void SetHeadIconByIcon(Image iconImage, uint icon)
+    {
+        if (ResBinData.Instance.GetGoodsById(icon) is { } head)
+            AtlasSprites.SetSprite(iconImage, head.GoodSpriteAtlas, head.GoodSprite);
+    }
+
+    private static Image StarStripOf(Image frame)
+    {
+        if (frame.SceneObject.FindChild(StarStripName) is { } existing)
+            return existing.Get<Image>();
+
+        var strip = SceneObject.CreateRect(StarStripName, frame.Transform);
+        var rect = strip.RectTransform;
+        (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (Vector2.Zero, Vector2.UnitX, Vector2.Zero);
+        float height = frame.RectTransform.Height * StarStripHeightShare;
+        rect.SetOffsets(new Vector2(StarStripInset, 0), new Vector2(-StarStripInset, height));
+        return strip.Add(new Image { RaycastTarget = false, PreserveAspect = true });
+    }
+
+    // The places in the game that tables name by a number.
+
+    private const int GeneralShopId = 1001;
+
+    private static readonly Dictionary<uint, (UnLockFunctionType Needs, Action Go)> Jumps = new()
+    {
+        [1] = (SYSTEM_DRAWCARD, () => Messenger.Broadcast(MSG_DRAWCARD_OPENUI, LotteryStruct.LotteryType.LotteryScrollView)),
+        [2] = (SYSTEM_RIDIDO, () => Messenger.Broadcast(MSG_CLICK_HERO_BUTTON, HeroWindowUIType.RIDIDO)),
+        [3] = (SYSTEM_ARENA, () => Messenger.Broadcast(MSG_CLICK_ARENA_BUTTON)),
+        [4] = (NONE, ToBattleScreen),
+        [5] = (SYSTEM_EQUIP, () => Messenger.Broadcast(MSG_CLICK_HERO_BUTTON, HeroWindowUIType.RIDIDO)),
+        [6] = (SYSTEM_TOWER, () => Messenger.Broadcast(MSG_ENDLESS_WINDOW_OPEN)),
+        [7] = (SYSTEM_SHOP, () => Messenger.Broadcast(MSG_OPEN_REFRESH_SHOP_SYSTEM, GeneralShopId)),
+        [8] = (RIDIDO_DECOMPOSE, () => Messenger.Broadcast(MSG_CLICK_HERO_BUTTON, HeroWindowUIType.ResolveUI)),
+        [9] = (SYSTEM_HATCH, () => Messenger.Broadcast(MSG_CLICL_HERO_HATCH)),
+        [10] = (SYSTEM_SIGNIN, () => Messenger.Broadcast(MSG_OPEN_SIGN_IN)),
+        [11] = (NONE, () => GameSettingUI.Create()),
+        [12] = (SYSTEM_MAZE, () => Messenger.Broadcast(MSG_OPEN_STORY_LINE)),
+        [14] = (SYSTEM_EXPLORESECRET, () => Messenger.Broadcast(MSG_OPEN_MYSTERYBTN, false)),
+        [15] = (SYSTEM_GUILD, JumpToGuildBoss),
+        [16] = (NONE, () => Messenger.Broadcast(MSG_OPENFRIENDMANAGE_BUTTON)),
+        [17] = (SYSTEM_TASK, () => Messenger.Broadcast(MSG_CLICK_TASK_BUTTON)),
+        [18] = (RIDIDO_UPSTAR, () => Messenger.Broadcast(MSG_CLICK_RIDIDOEVOLVE, 0u)),
+        [19] = (NONE, JumpToSpeedUp),
+        [20] = (NONE, () => GiftSystem.Instance.OpenUiByNameBtns(["MonthBtn"])),
+        [21] = (NONE, () => GiftSystem.Instance.OpenGiftUI()),
+    };
+
+    /// <summary>Goes to a feature, or shows what unlocks it. An unknown id does nothing.</summary>
+    public static void JumpToInterface(uint jumpInterFace)
+    {
+        if (!Jumps.TryGetValue(jumpInterFace, out var jump))
+            return;
+        if (jump.Needs == NONE)
+            jump.Go();
+        else
+            UnLockFunctionSystem.Instance.SetFunctionClickHandle(jump.Needs, jump.Go);
+    }
+
+    internal static void JumpToGuildBoss()
+    {
+        if (GuildSystem.Instance.InGuild)
+            Messenger.Broadcast(MSG_GUILD_OPEN_BOSS_UI);
+        else
+            MessageTips.CreateTips("Guild_Tips_1");
+    }
+
+    internal static void JumpToSpeedUp()
+    {
+        ToBattleScreen();
+        Messenger.Broadcast(MSG_OPEN_CelerityPanel);
+    }
+
+    // The idle battle is under every window, which would hide it from a player sent there.
+    private static void ToBattleScreen()
+    {
+        MainSceneManager.Instance.CloseAllWindow();
+        Messenger.Broadcast(Msg_MAIN_Combat_Scene);
+    }
+
+    // The standard fades and small moves.
+
+    /// <summary>The wait before a fade-in.</summary>
+    public const float EmptyTime = 0.5f;
+
+    public const float FadeTime = 0.5f;
+
+    private const string AlphaProperty = "_Alpha";
+
+    private static readonly Vector2[] DirectVec = [Vector2.UnitY, -Vector2.UnitY, -Vector2.UnitX, Vector2.UnitX];
+
+    private static FadeInAndFadeOut? fadeOverlay;
+
+    /// <summary>The direction of a move.</summary>
+    public enum Direct
+    {
+        Up,
+        Down,
+        Left,
+        Right,
+    }
+
+    /// <summary>Fades an object's canvas group in after a short wait, and with it some materials and effects.</summary>
+    public static void FadeIn(
+        Action? callback, SceneObject obj, IEnumerable<Material>? extraMtr = null, bool immediate = false,
+        IEnumerable<ParticleAlphaChanger>? particles = null)
+    {
+        if (immediate)
+            Start();
+        else
+            DelayExecuteSystem.Instance.AddScaledFixedUpdateDelayAction(EmptyTime, Start);
+
+        void Start()
+        {
+            if (obj.IsAlive)
+                Fade(true, callback, obj, extraMtr, immediate, particles);
+        }
+    }
+
+    /// <summary>Fades out at once, and calls back after the fade and a short wait.</summary>
+    public static void FadeOut(
+        Action? callback, SceneObject obj, IEnumerable<Material>? extraMtr = null, bool immediate = false,
+        IEnumerable<ParticleAlphaChanger>? particles = null)
+    {
+        Fade(false, immediate ? callback : null, obj, extraMtr, immediate, particles);
+        if (!immediate)
+            DelayExecuteSystem.Instance.AddScaledFixedUpdateDelayAction(EmptyTime + FadeTime, callback);
+    }
+
+    /// <summary>Fades the whole screen to dark (true) or back (false).</summary>
+    public static void WindowFadeInAndFadeOut(bool fadeInOut, Action? callback, float fadeTime)
+    {
+        if (!fadeOverlay.Exists())
+            fadeOverlay =
+                ResourceSystem.Instance.Instantiate<FadeInAndFadeOut>(
+                    "Prefabs/Common/Other/UIFadeInAndFadeOut", CommonRoots.comRootCanvasTop);
+        if (fadeInOut)
+            fadeOverlay.SetActive(true);
+        fadeOverlay.PlayLineAnim(fadeInOut, callback, fadeTime);
+    }
+
+    /// <summary>Moves a widget by its own size and a bit more.</summary>
+    public static void RectMoveSizeDis(RectTransform rectTrans, Direct direct, float exDistance = 0, Action? callback = null)
+    {
+        float size = direct is Direct.Left or Direct.Right ? rectTrans.Width : rectTrans.Height;
+        RectMove(rectTrans, direct, size + exDistance, callback);
+    }
+
+    public static void RectMove(RectTransform rectTrans, Direct direct, float pixelDistance, Action? callback = null) =>
+        RectMove(rectTrans, DirectVec[(int)direct] * pixelDistance, callback);
+
+    public static void RectMove(RectTransform rectTrans, Vector2 direct, Action? callback = null) =>
+        rectTrans.TweenAnchoredPosition(rectTrans.AnchoredPosition + direct, FadeTime).OnComplete(() => callback?.Invoke());
+
+    private static void Fade(
+        bool show, Action? callback, SceneObject obj, IEnumerable<Material>? materials, bool immediate,
+        IEnumerable<ParticleAlphaChanger>? particles)
+    {
+        float alpha = show ? 1 : 0;
+        List<Tween> fades = [.. (materials ?? []).Select(material => material.TweenFloat(AlphaProperty, alpha, FadeTime))];
+        fades.Add(obj.Get<CanvasGroup>().TweenFade(alpha, FadeTime).OnComplete(() => callback?.Invoke()));
+        foreach (var effect in particles ?? [])
+            effect.StateSet(show, FadeTime, immediate);
+        if (immediate)
+            fades.ForEach(fade => fade.Complete());
     }
 }

@@ -1,7 +1,9 @@
+using Lanternfall.Heroes;
+
 namespace Lanternfall.UI;
 
 /// <summary>Composes the icons of goods, heroes and equipment: a base, and one component for each record of the data.</summary>
-public sealed partial class IconSystem : Service<IconSystem>
+public sealed class IconSystem : Service<IconSystem>
 {
     internal const string Folder = "Prefabs/ExternalSystem/IconSystem/";
 
@@ -103,5 +105,168 @@ public sealed partial class IconSystem : Service<IconSystem>
             icon.Release();
         else
             Log.Warning("icon 为 Null  回收失败");
+    }
+
+    // What each component of an icon shows.
+
+    public abstract class IconComponentInfoBase
+    {
+        /// <summary>Whether the component is shown.</summary>
+        public bool State { get; set; } = true;
+
+        /// <summary>Higher layers draw over lower ones.</summary>
+        public virtual int Layer => 0;
+    }
+
+    /// <summary>The mark of a shard.</summary>
+    public sealed class Fragment : IconComponentInfoBase;
+
+    public sealed class IconHint : IconComponentInfoBase;
+
+    /// <summary>The mark of a borrowed hero.</summary>
+    public sealed class Hire : IconComponentInfoBase;
+
+    public sealed class SelectedBorder : IconComponentInfoBase
+    {
+        public override int Layer => -1;
+    }
+
+    /// <summary>A count at the bottom, or a hero's level at the top.</summary>
+    public sealed class Number : IconComponentInfoBase
+    {
+        public long NumberToShow { get; set; }
+
+        public bool IsBottom { get; set; } = true;
+
+        public bool isBlue { get; set; }
+
+        public Number InitAsRidido(uint heroId, long numberToShow)
+        {
+            NumberToShow = numberToShow;
+            isBlue = HeroLookups.CheckIsMultilive(heroId);
+            IsBottom = false;
+            return this;
+        }
+    }
+
+    public sealed class NumberProgress : IconComponentInfoBase
+    {
+        public int Number { get; set; }
+
+        public int MaxNumber { get; set; }
+
+        /// <summary>A full bar is green in any case.</summary>
+        public bool BottomColorGreen { get; set; } = true;
+    }
+
+    public sealed class SandClock : IconComponentInfoBase
+    {
+        public string ShowText { get; set; } = "";
+    }
+
+    public sealed class Stars : IconComponentInfoBase
+    {
+        public enum StarPosType { Left, Bottom }
+
+        public enum StarColorType { None, Empty, FirstStar, SecondMoon, ThreeSun, GoodsStar }
+
+        public IconType IconType { get; set; }
+
+        public StarPosType PosType { get; set; } = StarPosType.Bottom;
+
+        public StarColorType ColorType { get; set; } = StarColorType.FirstStar;
+
+        public uint StarNumber { get; set; }
+
+        /// <summary>How many symbols a star level shows, and which.</summary>
+        public static uint HeroStarLevelGet(uint starLv, out StarColorType colorType)
+        {
+            int passedStages = HeroLookups.GetStarStage(starLv) - 1;
+            colorType = StarColorType.FirstStar + passedStages;
+            return starLv - (uint)(passedStages * HeroLookups.StarsPerStage);
+        }
+
+        public Stars InitAsHero(uint starLv)
+        {
+            IconType = IconType.Ridido;
+            PosType = StarPosType.Bottom;
+            StarNumber = HeroStarLevelGet(starLv, out var colorType);
+            ColorType = colorType;
+            return this;
+        }
+    }
+
+    public sealed class Camp : IconComponentInfoBase
+    {
+        public enum PositionType { LeftTop, RightTop }
+
+        public PositionType PosType { get; set; }
+
+        public CAMP_TYPE CampType { get; set; }
+
+        /// <summary>The level of the hero's exclusive weapon.</summary>
+        public int WeaponLevel { get; set; }
+    }
+
+    /// <summary>A monster's rank.</summary>
+    public sealed class CornerMark : IconComponentInfoBase
+    {
+        public enum MarkPos { AboveStars, InStars }
+
+        public enum MarkType { Boss, Elite, Normal }
+
+        public MarkPos Pos { get; set; }
+
+        public MarkType Mark { get; set; } = MarkType.Normal;
+    }
+
+    /// <summary>A shade over the icon, and a check or a lock.</summary>
+    public sealed class CoverMask : IconComponentInfoBase
+    {
+        public enum CoverImg { None, GreenCheck, Lock }
+
+        public override int Layer => 1;
+
+        /// <summary>Without one, the plain shade.</summary>
+        public string? SpriteName { get; set; }
+
+        public bool MaskOn { get; set; }
+
+        public CoverImg CoverImage { get; set; }
+
+        public CoverMask InitAsHero(uint starLv, CoverImg coverImg, bool maskOn)
+        {
+            MaskOn = maskOn;
+            SpriteName = ResBinData.Instance.GetRoleQuality(Math.Max(starLv, 1)).Required().MaskSpriteName1;
+            CoverImage = coverImg;
+            return this;
+        }
+    }
+
+    public sealed class HpBar : IconComponentInfoBase
+    {
+        public override int Layer => 2;
+
+        public bool IsRedHpBar { get; set; }
+
+        public float HpProgress { get; set; }
+
+        public bool ShowEnergy { get; set; }
+
+        public float EnergyProgress { get; set; }
+    }
+
+    /// <summary>The strengthening rank of any goods.</summary>
+    public sealed class EquipStrengthenTab : IconComponentInfoBase
+    {
+        public uint TableId { get; set; }
+    }
+
+    /// <summary>The strengthening rank, where the caller knows whether the goods are equipment.</summary>
+    public sealed class EquipTab : IconComponentInfoBase
+    {
+        public uint goodsTableId { get; set; }
+
+        public bool isEquip { get; set; }
     }
 }

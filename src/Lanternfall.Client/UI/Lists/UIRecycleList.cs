@@ -7,7 +7,7 @@ namespace Lanternfall.UI;
 /// a scroll view and holds no data: its owner fills a cell for an index. A line is a row, or a column if the view scrolls
 /// sideways.
 /// </summary>
-public sealed partial class UIRecycleList : Component
+public sealed class UIRecycleList : Component
 {
     private const float MoveSeconds = 1;
 
@@ -208,5 +208,193 @@ public sealed partial class UIRecycleList : Component
             OnSetInfoHandler?.Invoke(cell, Wrap(index, Datacount));
         else
             OnHideInfoHandler?.Invoke(cell, index);
+    }
+
+    // Where cells lie and how many there are.
+
+    private Vector2 measuredView;
+
+    /// <summary>Where the columns of a vertical list lie.</summary>
+    public enum AlignMode
+    {
+        Default,
+
+        /// <summary>Each in the middle of an equal share of the width.</summary>
+        Center,
+    }
+
+    /// <summary>Whether a line holds as many cells as fit, or a given number.</summary>
+    public enum AdapationType
+    {
+        ModifyColumns,
+        FixedColumns,
+    }
+
+    /// <summary>Whether cells are given the cell size, or keep their own.</summary>
+    public enum SizeType
+    {
+        ModifySize,
+        FixedSizes,
+    }
+
+    public AlignMode Align { get; set; }
+
+    public AdapationType Adaptation { get; set; }
+
+    public SizeType cellSizeType { get; set; }
+
+    public Vector2 cellSize { get; set; } = new(50, 50);
+
+    /// <summary>The gap between cells.</summary>
+    public Vector2 cellOffset { get; set; }
+
+    /// <summary>Cells per line.</summary>
+    public int numberOfColumns { get; set; } = 1;
+
+    public int visibleCellsRowCount { get; private set; }
+
+    public int visibleCellsTotalCount { get; private set; }
+
+    public bool vertical => scrollRect.Vertical;
+
+    private int MainAxis => vertical ? 1 : 0;
+
+    private Vector2 Pitch => cellSize + cellOffset;
+
+    private int LineCount => (Datacount + numberOfColumns - 1) / numberOfColumns;
+
+    private float Offset => vertical ? RectTransform.AnchoredPosition.Y : -RectTransform.AnchoredPosition.X;
+
+    public void SetContent(Vector2 ObjSize, Vector2 size) => (cellSize, cellOffset) = (ObjSize, size);
+
+    public void SetSize(Vector2 ObjSize)
+    {
+        if (cellSizeType == SizeType.ModifySize)
+            cellSize = ObjSize;
+    }
+
+    /// <summary>Sets the gap between cells.</summary>
+    public void SetCellSize(Vector2 size) => cellOffset = size;
+
+    private static int Wrap(int index, int count) => (index % count + count) % count;
+
+    private void InitData()
+    {
+        measuredView = scrollRect.View.Size;
+        var fitting = Vector2.Max(measuredView, Vector2.Zero) / Pitch;
+        visibleCellsRowCount = (int)MathF.Ceiling(fitting[MainAxis]);
+        if (Adaptation == AdapationType.ModifyColumns)
+            numberOfColumns = Math.Max(1, (int)fitting[1 - MainAxis]);
+        int wanted = numberOfColumns * (visibleCellsRowCount + 1);
+        visibleCellsTotalCount = isFullLoop && Datacount > 0 ? wanted : Math.Min(wanted, Datacount);
+        SetContentSize();
+    }
+
+    private void SetContentSize()
+    {
+
+        var size = RectTransform.Size;
+        size[MainAxis] = Math.Max(0, LineCount * Pitch[MainAxis] - cellOffset[MainAxis]);
+        RectTransform.Size = size;
+    }
+
+    private int FirstVisibleLine()
+    {
+        int line = (int)MathF.Floor(Offset / Pitch[MainAxis]);
+        return isFullLoop ? line : Math.Clamp(line, 0, Math.Max(0, LineCount - visibleCellsRowCount - 1));
+    }
+
+    private Vector2 ContentPositionAt(float offset)
+    {
+        if (!isFullLoop)
+            offset = Math.Clamp(offset, 0, Math.Max(0, (RectTransform.Size - measuredView)[MainAxis]));
+        var position = RectTransform.AnchoredPosition;
+        return vertical ? position with { Y = offset } : position with { X = -offset };
+    }
+
+    private Vector2 PositionCell(int index)
+    {
+        int column = Wrap(index, numberOfColumns);
+        int line = (index - column) / numberOfColumns;
+        if (!vertical)
+            return new Vector2(line, -column) * Pitch;
+
+        float share = Align == AlignMode.Center ? measuredView.X / numberOfColumns : Pitch.X;
+        return new Vector2(share * column + (share - Pitch.X) / 2, -line * Pitch.Y);
+    }
+
+    // Cells that slide in from the right and out to it.
+
+    // Where each sliding cell is headed.
+    private readonly Dictionary<SceneObject, Vector2> SaveGameObejctVe3 = [];
+    private (float Duration, float Delay)? pendingSlide;
+
+    /// <summary>Whether a slide that hiding the list cut short is over when the list is shown again.</summary>
+    public bool IsResetPos { get; set; } = true;
+
+    public void SetIsAutoResetPos(bool IsTrue) => IsResetPos = IsTrue;
+
+    /// <summary>Slides the cells in one after another, from the given line on. Before a fill, it waits for that fill.</summary>
+    public void EffectRightIn(float DurationTime, float DelayTime, int PositionIndex = 0)
+    {
+        if (IsIniting)
+            return;
+        if (!IsInitOver)
+        {
+            (pendingSlide, m_PositionID) = ((DurationTime, DelayTime), PositionIndex);
+            return;
+        }
+
+        if (PositionIndex != 0)
+            MoveContentPosition(PositionIndex);
+        pendingSlide = null;
+        scrollRect.Enabled = cells.Count == 0;
+        for (int slot = 0; slot < cells.Count; slot++)
+        {
+            var rest = PositionCell(preFirstVisibleIndex * numberOfColumns + slot);
+            EndSlide(cells[slot]);
+            cells[slot].RectTransform.AnchoredPosition = rest + new Vector2(cellSize.X, 0);
+            Slide(cells[slot], rest, DurationTime, () => scrollRect.Enabled = true).SetDelay(slot * DelayTime);
+        }
+    }
+
+    /// <summary>
+    /// Slides the cells out together and calls the action once. The list stays still until it slides in or fills.
+    /// </summary>
+    public void EffectRightAllOut(float DurationTime, Action? action, IReadOnlyCollection<SceneObject>? noEffectGameList = null)
+    {
+        EndSlides();
+        scrollRect.Enabled = false;
+        foreach (var cell in cells.Concat(localCellsPool).Except(noEffectGameList ?? []))
+        {
+            Slide(cell, cell.RectTransform.AnchoredPosition + new Vector2(cellSize.X, 0), DurationTime, action);
+            action = null;
+        }
+    }
+
+    private Tween Slide(SceneObject cell, Vector2 goal, float seconds, Action? onArrival)
+    {
+        SaveGameObejctVe3[cell] = goal;
+        return cell.RectTransform.TweenAnchoredPosition(goal, seconds).OnComplete(() =>
+        {
+            SaveGameObejctVe3.Remove(cell);
+            onArrival?.Invoke();
+        });
+    }
+
+    private void EndSlide(SceneObject cell)
+    {
+        if (!SaveGameObejctVe3.Remove(cell, out var goal))
+            return;
+        cell.Transform.KillTweens();
+        cell.RectTransform.AnchoredPosition = goal;
+        scrollRect.Enabled = true;
+    }
+
+    private void EndSlides()
+    {
+        foreach (var cell in SaveGameObejctVe3.Keys.ToArray())
+            EndSlide(cell);
+        scrollRect.Enabled = true;
     }
 }

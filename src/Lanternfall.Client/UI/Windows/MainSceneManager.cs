@@ -1,9 +1,11 @@
 using Lanternfall.Login;
+using Lanternfall.Story;
+using static Lanternfall.Story.GuideDefine;
 
 namespace Lanternfall.UI;
 
 /// <summary>Opens and closes the windows of the main scene by their type. It lives and goes with that scene.</summary>
-public sealed partial class MainSceneManager : GameComponent
+public sealed class MainSceneManager : GameComponent
 {
     private const int LoadingShadeAlpha = 50;
 
@@ -59,7 +61,7 @@ public sealed partial class MainSceneManager : GameComponent
         Windows.Open(windowType, node ?? customNode, dType, callback);
 
     public void CreatePopDialog(WindowType windowType, Action<SceneObject>? callback = null) =>
-        Windows.Open(windowType, Utility.PopDialog, DialogType.PopDialogMask, callback);
+        Windows.Open(windowType, CommonRoots.PopDialog, DialogType.PopDialogMask, callback);
 
     public void CreateBySpriteAtlas(WindowType windowType, Action<SceneObject>? callback, DialogType dType, Transform node) =>
         Windows.Open(windowType, node, dType, callback);
@@ -78,9 +80,9 @@ public sealed partial class MainSceneManager : GameComponent
         if (BringForward(windowType) || !loadingTypes.Add(windowType))
             return;
 
-        var shade = PopDialogMask.CreateAsNormal(Utility.comRootCanvasTop, PopDialogMask.DestroyType.Mask, LoadingShadeAlpha);
+        var shade = PopDialogMask.CreateAsNormal(CommonRoots.comRootCanvasTop, PopDialogMask.DestroyType.Mask, LoadingShadeAlpha);
         if (dType == DialogType.PopDialogMask)
-            PopDialogShaderMask.Create(Utility.comRootCanvas, Load);
+            PopDialogShaderMask.Create(CommonRoots.comRootCanvas, Load);
         else
             Load(null);
 
@@ -192,8 +194,8 @@ public sealed partial class MainSceneManager : GameComponent
             SetFullSceneType(window);
 
         // The newest popup is the first that the back button closes, so it must also be the one in front.
-        if (window.Transform.Parent == Utility.PopDialog)
-            Utility.PopDialog.SetAsLastSibling();
+        if (window.Transform.Parent == CommonRoots.PopDialog)
+            CommonRoots.PopDialog.SetAsLastSibling();
         RefreshUICamera();
         foreach (var hook in hooks)
             hook.Opened(windowType, window);
@@ -206,4 +208,73 @@ public sealed partial class MainSceneManager : GameComponent
         var other = windowsList.Count > 0 ? windowsList.GetAt(windowsList.Count - 1).Value : WindowType.MainTown;
         Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_PAGEDO, windowType, other, action);
     }
+
+    // What a window hides while it is open, and the placing of objects that were not opened by type.
+
+    private readonly Dictionary<SceneObject, List<SceneObject>> hideObjList = [];
+
+    public void CreateByCustomNode(SceneObject obj, DialogType dType = default) => Windows.Place(obj, customNode, dType);
+
+    public void CreateByFrontCanvas(SceneObject obj, DialogType dType = default) => Windows.Place(obj, frontNode, dType);
+
+    public void ShowByCustomNode(SceneObject obj, DialogType dType = default)
+    {
+        if (obj.Transform.Parent != customNode)
+            obj.Transform.SetParent(customNode);
+        obj.SetActive(true);
+        if (dType == DialogType.FullScene)
+            SetFullSceneType(obj);
+    }
+
+    /// <summary>Hides every other window, unless the object has done so before.</summary>
+    public void SetFullSceneType(SceneObject obj)
+    {
+        if (!hideObjList.ContainsKey(obj))
+        {
+            Transform[] nodes = [middleNode, frontNode, customNode, CommonRoots.PopDialog];
+            var behind = nodes.SelectMany(SceneTree.GetChilds).Select(child => child.SceneObject);
+            hideObjList[obj] = [.. behind.Where(other => other.ActiveSelf && other != obj)];
+            hideObjList[obj].ForEach(other => other.SetActive(false));
+        }
+
+        RefreshUICamera();
+    }
+
+    /// <summary>Hides the object and shows again what it hid.</summary>
+    public void HideModel(SceneObject obj)
+    {
+        obj.SetActive(false);
+        if (hideObjList.TryGetValue(obj, out var hidden))
+        {
+            hidden.RemoveAll(other => !other.IsAlive);
+            foreach (var other in hidden.ToArray())
+                other.SetActive(true);
+        }
+
+        RefreshUICamera();
+    }
+
+    // Features also put panels of their own on the two canvases, and those must be seen.
+    protected override void OnLateUpdate() => RefreshUICamera();
+
+    private static bool HasActiveChild(Transform node)
+    {
+        foreach (var child in node.Children)
+        {
+            if (child.SceneObject.ActiveSelf)
+                return true;
+        }
+
+        return false;
+    }
+
+    private void RefreshUICamera() => m_uiCamera.SetActive(HasActiveChild(middleNode) || HasActiveChild(frontNode));
+
+    // The tutorial's own hook keeps these; the opener only passes them on.
+
+    public IReadOnlyList<GuideTopUIType> AllGuideTopUI => GuideTop?.All ?? [];
+
+    private GuideTopWindows? GuideTop => hooks.OfType<GuideTopWindows>().FirstOrDefault();
+
+    public void ChangeMainSceneType(GuideTopUIType guideTopUI) => GuideTop?.ChangeMainSceneType(guideTopUI);
 }

@@ -1,7 +1,7 @@
 namespace Lanternfall.Engine;
 
 /// <summary>The loaded scenes. New root objects go into the active one.</summary>
-public static partial class Scenes
+public static class Scenes
 {
     private static readonly List<Scene> LoadedScenes = [new("")];
 
@@ -56,4 +56,17 @@ public static partial class Scenes
         Persistent.DestroyRoots();
         Active.DestroyRoots();
     }
+
+    // Scenes that come from content.
+
+    /// <summary>The folder of the asset paths of scenes.</summary>
+    public const string AssetFolder = "Scenes/";
+
+    /// <summary>Loads a scene by name, in place of all others unless additive.</summary>
+    /// <exception cref="InvalidDataException">There is no such scene; the open ones are untouched.</exception>
+    public static Scene Load(string name, bool additive = false) =>
+        Open(name, additive, AssetLibrary.Load<ObjectTemplate>(AssetFolder + name).InstantiateRoots);
+
+    /// <summary>Loads a scene over the next frames. A missing one is logged, and the operation ends without a scene.</summary>
+    public static SceneLoad LoadAsync(string name, bool additive = false) => new(name, additive);
 }

@@ -1,10 +1,14 @@
 using System.Collections;
+using Lanternfall.BattlePrep;
 using Lanternfall.Dungeon;
+using Lanternfall.Heroes;
+using Lanternfall.MainBattle;
+using static Lanternfall.Story.GuideStepController.StepTriggerFunction;
 
 namespace Lanternfall.Story;
 
 /// <summary>What the player sees of the guide: after a delay, a cover and whatever the functions put on it.</summary>
-public sealed partial class GuideStepController(GuideEventController parent, GuideStep row)
+public sealed class GuideStepController(GuideEventController parent, GuideStep row)
 {
     private const float ShowDelay = 0.3f;
     private const uint StepThatStopsThePlayer = 20201;
@@ -62,7 +66,7 @@ public sealed partial class GuideStepController(GuideEventController parent, Gui
     {
         if (Cover != CoverMaskType.NONE)
             AllowGestures(false);
-        var guideTransparentMask = GuideTemplates.Load("GuideTransparentMask", Utility.comRootCanvas);
+        var guideTransparentMask = GuideTemplates.Load("GuideTransparentMask", CommonRoots.comRootCanvas);
         shown.Add(guideTransparentMask);
         if (row.Id == StepThatStopsThePlayer)
             AllowMove(false);
@@ -84,5 +88,253 @@ public sealed partial class GuideStepController(GuideEventController parent, Gui
             GuideTemplates.Load(nameof(GUIDE_SKIP), ui.functionUIParent).Child<Button>("Button").OnClick(parent.parent.Skip);
         ExecuteTriggerFunction(0);
         Messenger.Broadcast(MSG_DEFINE.MSG_ANALYTICS_GUIDEINFO, row.Id);
+    }
+
+    // What a step does when it shows.
+
+    private const string AirWallPath = "Prefabs/BattleSystem/Map/Map_02/EF_glowdoor";
+    private const float MarkerHeight = 0.1f;
+
+    private bool isDialogueOpen;
+
+    /// <summary>The codes of the column of the same name.</summary>
+    public enum StepTriggerFunction
+    {
+        GUIDE_CLICK_POS = 1,
+        TEXT_FRAME,
+        COVER_MASK,
+        GUIDE_MOVETO_POS,
+        GUIDE_MOVE_MAIN_UI,
+        PAUSE_GAME,
+        PREPARE_EXCHANGE,
+        SHOW_MODEL,
+        GUIDE_CLIKC_GAMEOBJECT_CREATE_BUTTON,
+        SHOW_STORY_DIALOG,
+        PREPARE_LIMIT_DRAG,
+        GUIDE_MOVE_CATCH_JOYSTICK,
+        SELECT_UPGRADE_RIDIDO,
+        STOP_MOVE,
+        PLAYER_ROOM_AIR_WALL,
+        GUIDE_CLICK_SIZE,
+        MAZE_UI_CONTROL,
+        RESUME_GAME,
+        FUNCTION_OPEN,
+        HERO_THING,
+    }
+
+    /// <summary>Lifts a drag limit whose lesson was broken off.</summary>
+    internal static void AllowFormationDrag() => PrepareBattleAndFightUI.Instance?.AllowDrag = true;
+
+    private static void CreateStepFunctionMazeUiControl(string param)
+    {
+        if (param == "1" && EndlessBattleUI.Instance is { IsAlive: true, _backBtn: { } back })
+            back.SetActive(true);
+    }
+
+    private static void CreateStepHeroSelectUI(GuideStepUIComponent ui, string param)
+    {
+        if (param == "1" && HeroWindowUI.Instance is { IsAlive: true } roster)
+            ui.CreateStepFunctionUI_GUIDE_CLICK_POS(roster.GuideStepClickRididoEquip()?.SceneObject);
+        else if (param == "2" && HeroInfoUI.Instance is { IsAlive: true } detail)
+            ui.CreateStepFunctionUI_GUIDE_CLICK_POS(detail.GuideStepEquipUp());
+    }
+
+    private static void CreateStepFunctionOpen(string param)
+    {
+        switch (param.Split(Cell.FieldSeparator))
+        {
+            case ["1", ..]:
+                Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_TASK_OPENSTORYUI);
+                break;
+            case ["2", var roleId, ..]:
+                var hero = ResBinData.Instance.GetRoleById(Cell.Number<uint>(roleId)).Required();
+                HeroSystem.Instance.ForgetReveal(hero.Id);
+                HeroNewUI.Create(hero.Id, hero.InitStar, null, IsNewRidido: true);
+                break;
+        }
+    }
+
+    private void ExecuteTriggerFunction(int startIndex)
+    {
+        for (var index = startIndex; index < functions.Length; index++)
+            SingleTriggerExecute(functions[index].Code, functions[index].Param, index);
+    }
+
+    private void SingleTriggerExecute(StepTriggerFunction code, string param, int index)
+    {
+        switch (code)
+        {
+            case GUIDE_MOVE_MAIN_UI:
+                Messenger.Broadcast(MSG_DEFINE.MSG_BACK_CHANGEBACKPOSITION, Cell.Vector(param));
+                break;
+            case PAUSE_GAME:
+                GameSettingSystem.Instance.ResetGameTimeScaleToZero();
+                break;
+            case RESUME_GAME:
+                GameSettingSystem.Instance.ResetGameTimeScaleToSetting();
+                break;
+            case SHOW_STORY_DIALOG:
+                ShowStoryDialog(Cell.Numbers<int>(param, Cell.FieldSeparator), index);
+                break;
+            case PREPARE_LIMIT_DRAG:
+                PrepareBattleAndFightUI.GetInstance().AllowDrag = false;
+                break;
+            case MAZE_UI_CONTROL:
+                CreateStepFunctionMazeUiControl(param);
+                break;
+            case FUNCTION_OPEN:
+                CreateStepFunctionOpen(param);
+                break;
+            default:
+                // A dialogue may end after its step was hidden, and then nothing would ever take these away.
+                if (currentGuideStepUIComponent is { IsAlive: true } ui)
+                    ShowUntilHidden(ui, code, param);
+                break;
+        }
+    }
+
+    private void ShowUntilHidden(GuideStepUIComponent ui, StepTriggerFunction code, string param)
+    {
+        switch (code)
+        {
+            case GUIDE_CLICK_POS:
+                ui.CreateStepFunctionUI_GUIDE_CLICK_POS(param);
+                break;
+            case GUIDE_CLICK_SIZE:
+                ui.CreateStepFunctionUI_GUIDE_CLICK_SIZE(param);
+                break;
+            case SELECT_UPGRADE_RIDIDO:
+                Messenger.Broadcast(
+                    MSG_DEFINE.MSG_CLICK_HEROMINLV, cell => ui.CreateStepFunctionUI_GUIDE_CLICK_POS(cell.SceneObject));
+                break;
+            case HERO_THING:
+                CreateStepHeroSelectUI(ui, param);
+                break;
+            case TEXT_FRAME:
+                GuideStepWidgets.CreateStepFunctionUI_TEXT_FRAME(ui.functionUIParent, param);
+                break;
+            case PREPARE_EXCHANGE:
+                GuideStepWidgets.CreateStepFunctionUI_PREPARE_EXCHANGE(ui, param);
+                break;
+            case SHOW_MODEL:
+                GuideStepWidgets.CreateStepFunctionUI_SHOW_MODEL(ui.functionUIParent, param);
+                break;
+            case GUIDE_CLIKC_GAMEOBJECT_CREATE_BUTTON:
+                GuideStepWidgets.CreateStepFunctionUI_GUIDE_CLIKC_GAMEOBJECT_CREATE_BUTTON(ui.functionUIParent, param);
+                break;
+            case GUIDE_MOVE_CATCH_JOYSTICK:
+                GuideStepWidgets.CreateStepFunctionGUIDE_MOVE_CATCH_JOYSTICK(ui.functionUIParent);
+                break;
+            case GUIDE_MOVETO_POS:
+                CreateStepFunctionUI_GUIDE_MOVETO_POS(param);
+                break;
+            case PLAYER_ROOM_AIR_WALL:
+                CreateStepFunctionUI_PLAYER_ROOM_AIR_WALL(Cell.Fields(param, 2));
+                break;
+            case STOP_MOVE:
+                AllowMove(false);
+                break;
+        }
+    }
+
+    private void CreateStepFunctionUI_GUIDE_MOVETO_POS(string param)
+    {
+        var goal = GuideFacts.FromEntrance(param) + (Vector3.Up * MarkerHeight);
+        shown.Add(STEP_FUNCUI_GUIDE_MOVETO_POS.Create(goal).SceneObject);
+    }
+
+    private void CreateStepFunctionUI_PLAYER_ROOM_AIR_WALL(string[] fields)
+    {
+        var wall = ResourceSystem.Instance.Instantiate(AirWallPath, SceneObject.FindActive(fields[0]).Required().Transform);
+        wall.Transform.EulerAngles = new Vector3(0, Cell.Number<float>(fields[1]), 0);
+        shown.Add(wall);
+    }
+
+    /// <summary>When the dialogue ends, the functions behind it run again, and then the one that a second field names.</summary>
+    private void ShowStoryDialog(int[] fields, int index)
+    {
+        // A dialogue outlives a lost connection, after which its step starts again.
+        if (isDialogueOpen)
+            return;
+        isDialogueOpen = true;
+        DialogManager.Instance.Init(fields[0]);
+        DialogManager.Instance.ShowStoryLineDialog(OnEnd, isGuideShow: true, hideEndlessBattleUi: true);
+
+        void OnEnd()
+        {
+            isDialogueOpen = false;
+            ExecuteTriggerFunction(index + 1);
+            if (fields is [_, var code])
+                SingleTriggerExecute((StepTriggerFunction)code, "", 0);
+        }
+    }
+
+    // When a step is ready.
+
+    private readonly (StepTriggerCondition Code, string Param)[] triggers =
+        GuideColumns.Pair<StepTriggerCondition>(row.StepTriggerCondition, row.StepTriggerParam);
+
+    /// <summary>The codes of the column of the same name.</summary>
+    public enum StepTriggerCondition
+    {
+        UITop = 1,
+        ButtonEnable,
+        RididoReleasedSkill,
+        Enter_Maze_Room,
+        Player_In_Endless,
+        GoodsNumber,
+        BtnSpecialCondition,
+        BlueEquipNotFullUpgrade,
+        ExclusiveWeaponOpen,
+    }
+
+    private static GuideSystem Guide => GuideSystem.Instance;
+
+    public bool CheckTriggerCondition() => Array.TrueForAll(triggers, trigger => Holds(trigger.Code, trigger.Param));
+
+    private bool Holds(StepTriggerCondition condition, string param) => condition switch
+    {
+        StepTriggerCondition.UITop => param == Enum.GetName(Guide.currentTopUI),
+        StepTriggerCondition.ButtonEnable => IsWithinReach(param),
+        StepTriggerCondition.RididoReleasedSkill => Check_RididoReleasedSkill(param),
+        StepTriggerCondition.Enter_Maze_Room => Check_Enter_Maze_Room(param),
+        StepTriggerCondition.Player_In_Endless => EndlessBattleSystem.Instance.playerInEndless,
+        StepTriggerCondition.GoodsNumber => CheckGoodsNumber(GoodsAmount.Parse(param)),
+        StepTriggerCondition.BtnSpecialCondition => CheckSpecialBtn(param),
+        StepTriggerCondition.BlueEquipNotFullUpgrade => HeroSystem.Instance.CheckRoleEquipCanUp(),
+        StepTriggerCondition.ExclusiveWeaponOpen => HeroSystem.Instance.CheckRoleExclusiveWeaponCanActivate(),
+        _ => true,
+    };
+
+    // Over a popup that hides the button, the step's cover would leave the player no way to close it.
+    // A step that is showing may have opened that popup itself.
+    private bool IsWithinReach(string path) =>
+        Guide.TryGetGuideBtn(path, out var button)
+        && (Guide.lastGuideStepController == this || !UIHierarchySystem.Instance.IsCovered(button));
+
+    private static bool CheckSpecialBtn(string param) =>
+        param == "1" && VirtualBattleSystem.Instance is { canGetBaseReward: true } or { canGetBoxReward: true };
+
+    private static bool CheckGoodsNumber(GoodsAmount goods) => GuideFacts.HasGoods(goods.Id, goods.Count);
+
+    private static bool Check_RididoReleasedSkill(string param) => param.Split(Cell.FieldSeparator) switch
+    {
+        ["1", ..] => Guide.rididoReleasedSkillAtAction,
+        ["2", ..] => Guide.rididoReleasedSkillAtBuff,
+        ["3", var skill, .. var rest] => Cell.Number<uint>(skill) == Guide.RididoReleasedSkillId
+            && (rest is not [var seconds] || Cell.Number<float>(seconds) <= Guide.RididoReleasedSkillTimeCounter),
+        _ => false,
+    };
+
+    private static bool Check_Enter_Maze_Room(string param)
+    {
+        if (!Guide.TryGetMazeRoom(param, out var room, out var radius))
+        {
+            Log.Error($"引导 没有找到迷宫房间 {param}");
+            return false;
+        }
+
+        return MapPlayerControl.Instance is { IsAlive: true } player
+            && ((room.Transform.Position - player.Transform.Position) with { Y = 0 }).Length() <= radius;
     }
 }

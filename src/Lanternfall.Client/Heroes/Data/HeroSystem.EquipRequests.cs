@@ -1,0 +1,166 @@
+using Lanternfall.Inventory;
+using Lanternfall.Story;
+
+namespace Lanternfall.Heroes;
+
+// Wearing and improving equipment and exclusive weapons.
+public sealed partial class HeroSystem
+{
+    private const string NoMaterialsTip = "HeroSystem_tips2";
+
+    /// <summary>The pieces just put on; the equipment page highlights them and empties the list.</summary>
+    public List<uint> CurHeroEquip { get; private set; } = [];
+
+    public void SendMsgEquipOn(uint heroid, List<uint> equipId)
+    {
+        CurHeroEquip = [.. equipId];
+        CurChangeHero = GetHeroItem(heroid);
+        ChangeHero(MSG_CMD.GameEquipOnReq, WithGoods(heroid, equipId), () => FinishWearing(HeroHandleType.EquipOn));
+    }
+
+    public void SendMsgEquipOff(uint heroid, List<uint> equipId)
+    {
+        CurChangeHero = GetHeroItem(heroid);
+        ChangeHero(MSG_CMD.GameEquipOffReq, WithGoods(heroid, equipId), () => FinishWearing(HeroHandleType.EquipOff));
+    }
+
+    /// <summary>Moves a piece from <paramref name="beHeroId"/> to <paramref name="heroId"/>.</summary>
+    public void SendMsgReplaceEquip(uint heroId, uint beHeroId, uint EquipId) =>
+        ChangeHero(MSG_CMD.GameEquipOffReq, WithGoods(beHeroId, [EquipId]), () =>
+        {
+            // The piece is off now, even if the second step is refused.
+            RefreshEquip();
+            SendMsgEquipOn(heroId, [EquipId]);
+        });
+
+    public void SendMsgEquipUp(SyntheticEquip syntheticEquip) => FeedEquip(MSG_CMD.GameEquipStarLevelUp, syntheticEquip, () =>
+    {
+        MainSceneHeroBtnHint();
+        Announce(HeroHandleType.EquipUpStarLv);
+        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_EQUIP_UPSTAR_SUCCESS);
+    });
+
+    public void SendMsgEquipRefresh(SyntheticEquip syntheticEquip) => FeedEquip(MSG_CMD.GameEquipScour, syntheticEquip, () =>
+    {
+        Announce(HeroHandleType.EquipScour);
+        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_EQUIP_REFRESH_SUCCESS);
+    });
+
+    /// <summary>Ascends a piece. The reply doesn't describe it, so <paramref name="tarItem"/> becomes its record.</summary>
+    public void SendMsgEquipSterngthen(uint Uid, EquipItem tarItem, Action? action) =>
+        Server.Send(MSG_CMD.GameEquipAscendOrder, new CsGoods { GoodsIdUnique = Uid, SelectIdx = (int)tarItem.BeHeroId }, _ =>
+        {
+            EquipInfo[Uid] = tarItem;
+            RefreshEquip();
+            Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_EQUIP_STERNGTHEN);
+            Announce(HeroHandleType.EquipOn);
+            action?.Invoke();
+        }, TipWhenShort("Strengthen_6", "装备升阶"));
+
+    /// <summary>Rolls a new camp, which the player then saves or cancels.</summary>
+    public void SendMsgResetEquipCamp(uint uid, Action<CAMP_TYPE> action)
+    {
+        CurChangeHero = GetHeroItem(EquipInfo[uid].BeHeroId);
+        Server.Request<GameChangeEquipCampRsp>(MSG_CMD.CmdGameChangeEquipCampReq,
+            new GameChangeEquipCampReq { GoodsUniqueId = uid }, reply => action((CAMP_TYPE)reply.ResultCamp), LogRecastRefusal);
+    }
+
+    public static void SendMsgSaveResetEquipCamp(uint uid, CAMP_TYPE camp, Action? action) =>
+        Server.Send(MSG_CMD.CmdGameChangeEquipCampAcceptReq, new GameChangeEquipCampAcceptReq { GoodsUniqueId = uid }, _ =>
+        {
+            (Instance.EquipInfo[uid].EquipCampInitUnit ??= new CampInitUnit()).Type = camp;
+            action?.Invoke();
+        }, LogRecastRefusal);
+
+    public static void SendMsgCancelResetEquipCamp(uint uid, Action? action) =>
+        Server.Send(MSG_CMD.CmdGameChangeEquipCampRefuseReq, new GameChangeEquipCampRefuseReq { GoodsUniqueId = uid },
+            _ => action?.Invoke(), LogRecastRefusal);
+
+    public void SendMsgUpExclusiveWeapon(uint roleUid)
+    {
+        CurChangeHero = GetHeroItem(roleUid);
+        var request = new GameUpgradeExclusiveWeaponReq { RoleUniqueId = roleUid };
+        Server.Request<GameUpgradeExclusiveWeaponRsp>(MSG_CMD.CmdGameUpgradeExclusiveWeaponReq, request, reply =>
+        {
+            StoreHero(roleUid, reply.NewRoleUnit);
+            Announce(HeroHandleType.UpExclusiveWeapon);
+        }, result => Log.Warning($"升级专属武器>>>>>{result}"));
+    }
+
+    private static CsRole WithGoods(uint heroUid, IEnumerable<uint> uniqueIds) =>
+        new() { RoleIdUnique = heroUid, GoodsIdUniques = { uniqueIds } };
+
+    private static void LogRecastRefusal(MSG_RESULT_ID result) => Log.Warning($"Server back result ：{result}");
+
+    private static Action<MSG_RESULT_ID> TipWhenShort(string tipKey, string otherwiseLog) => result =>
+    {
+        if (result == MSG_RESULT_ID.CostNotEnough)
+            MessageTips.CreateTips(tipKey);
+        else
+            Log.Warning($"{otherwiseLog}{result}");
+    };
+
+    // Vouchers are spent by kind and count, pieces by unique id.
+    private static CsRole FeedRequest(SyntheticEquip feed)
+    {
+        var vouchers = ResBinData.Instance.GetAllEquipExpVoucherIds();
+        var request = new CsRole { GoodsIdUnique = feed.EquipId };
+        foreach (var (uniqueId, count) in feed.Equips)
+        {
+            uint goodsId = DataCenter.Instance.goodsData[uniqueId].Id;
+            if (vouchers.Contains(goodsId))
+                request.CostExpVoucher[goodsId] = request.CostExpVoucher.GetValueOrDefault(goodsId) + count;
+            else
+                request.GoodsIdUniques.Add(uniqueId);
+        }
+
+        return request;
+    }
+
+    private void ListenForEquipment()
+    {
+        Listen(MSG_DEFINE.MSG_CLICK_EQUIP_ON, SendMsgEquipOn);
+        Listen(MSG_DEFINE.MSG_CLICK_EQUIP_OFF, SendMsgEquipOff);
+        Listen(MSG_DEFINE.MSG_CLICK_EQUIP_REPLACE, SendMsgReplaceEquip);
+        Listen(MSG_DEFINE.MSG_CLICK_EQUIP_UPSTAR, SendMsgEquipUp);
+        Listen(MSG_DEFINE.MSG_CLICK_EQUIP_REFRESH, SendMsgEquipRefresh);
+    }
+
+    /// <summary>Sends a request whose reply is the new record of the hero that it names, if it names one.</summary>
+    private void ChangeHero(MSG_CMD cmd, CsRole request, Action then, Action<MSG_RESULT_ID>? onRefused = null) =>
+        Server.Request<ScRole>(cmd, request, reply =>
+        {
+            if (request.RoleIdUnique != 0)
+                StoreHero(request.RoleIdUnique, reply.Unit);
+            then();
+        }, onRefused);
+
+    private void FinishWearing(HeroHandleType change)
+    {
+        RefreshEquip();
+        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_EQUIP_HANDLE_SUCCESS);
+        Announce(change);
+    }
+
+    private void FeedEquip(MSG_CMD cmd, SyntheticEquip feed, Action announce)
+    {
+        if (feed.EquipId == 0 || feed.Equips.Count == 0)
+        {
+            MessageTips.CreateTips(NoMaterialsTip);
+            return;
+        }
+
+        var piece = EquipInfo[feed.EquipId];
+        CurChangeHero = GetHeroItem(piece.BeHeroId) ?? CurChangeHero;
+        Server.Request<ScRole>(cmd, FeedRequest(feed), (reply, changes) =>
+        {
+            foreach (var (uniqueId, refund) in changes.GoodsPair.Where(entry => entry.Value.Num > 0))
+                GoodsComposeGetUI.Create(GetGoodsType.GOODS, [uniqueId], [refund.Num]);
+
+            EquipInfo[piece.EquipId] = GetEquipItemInfo(piece.EquipId, piece.EquipTableId, reply.Equip);
+            RefreshEquip();
+            announce();
+            GuideHooks.GuideSetButtonClick("UpEquipButton");
+        }, TipWhenShort(NoMaterialsTip, $"{cmd}: "));
+    }
+}

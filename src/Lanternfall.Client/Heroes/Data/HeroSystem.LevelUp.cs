@@ -1,0 +1,162 @@
+namespace Lanternfall.Heroes;
+
+// A tap is one request. A held button steps through a batch of the server's previews, paying from a copy of the materials,
+// and one request at its end commits the level reached.
+public sealed partial class HeroSystem
+{
+    /// <summary>What is left of a material once the previewed levels are paid.</summary>
+    public long GetGoodsNumById(uint goodsId) =>
+        FakeUpCostGoods.TryGetValue(goodsId, out long count) ? count : DataCenter.Instance.GetLongNumByGoodsId(goodsId);
+
+    public void RefreshUpCostGoodsInfo() => InitUpCostGoodsInfo(DataCenter.Instance.goodsData);
+
+    /// <summary>One tap (<paramref name="IsOne"/>), or one tick of a held button.</summary>
+    public void FakeUpRoleLv(uint heroUid, bool IsOne)
+    {
+        if (press != null && press.Confirmed.HeroId != heroUid)
+            FakeUpLvEnd(press.Confirmed.HeroId);
+
+        if (IsOne)
+        {
+            UpHeroLv(heroUid, IsOne: true);
+            return;
+        }
+
+        press ??= new Press(HeroInfo[heroUid]);
+        if (press.IsGetInfo)
+            return;
+
+        if (press.UpRoleFakeInfo.Count > 0)
+            FakeLongUp(press);
+        else
+            FetchPreviews(press);
+    }
+
+    /// <summary>Ends a press, and commits the levels that it showed for the hero on which it began.</summary>
+    public void FakeUpLvEnd(uint heroUid)
+    {
+        if (press is { tarUpLv: not 0 })
+            UpHeroLv(press.Confirmed.HeroId, IsOne: false);
+        else
+            DropPress();
+    }
+
+    /// <summary>Raises a hero to a level with one request. <paramref name="action"/> follows a success.</summary>
+    public void AutoUpHeroLv(uint heroUid, uint tarLevel, Action? action) => Commit(heroUid, tarLevel, show: true, action);
+
+    public HeroItem? GetHeroItemFakeInfo(uint heroUid, RoleUnit? roleUnit) =>
+        roleUnit == null ? null : GetHeroItem(heroUid)?.WithGrowth(roleUnit);
+
+    private static void ShowLevelUp()
+    {
+        Announce(HeroHandleType.UpLv);
+        Messenger.Broadcast(MSG_DEFINE.MSG_HERO_OPENLVEFFECT);
+    }
+
+    private void InitUpCostGoodsInfo(IDictionary<uint, GoodsUnit> GoodsPair)
+    {
+        foreach (uint goodsId in FakeUpCostGoods.Keys.ToList())
+            FakeUpCostGoods[goodsId] = GoodsPair.Values.Where(stack => stack.Id == goodsId).Sum(stack => (long)stack.Num);
+    }
+
+    private void DropPress() => press = null;
+
+    // Every way out announces something, because the button sends no further tick until it hears back.
+    private void FetchPreviews(Press held)
+    {
+        var hero = HeroInfo[held.Confirmed.HeroId];
+        uint next = hero.HeroLevel + 1;
+        uint last = Math.Max(next, Math.Min(ResBinData.Instance.GetRoleUpNeedLv(next), hero.HeroMaxLevel));
+        held.IsGetInfo = true;
+        Server.Request<ScRole>(MSG_CMD.GameGetRoleInfo2, new CsRole { RoleIdUnique = hero.HeroId, Level = last }, reply =>
+        {
+            held.IsGetInfo = false;
+            if (held != press)
+            {
+                Announce(HeroHandleType.RoleResetLv);
+                return;
+            }
+
+            foreach (var unit in reply.Units.Where(unit => unit.Level >= next))
+                held.UpRoleFakeInfo[unit.Level] = unit;
+            FakeLongUp(held);
+        }, result =>
+        {
+            held.IsGetInfo = false;
+            Log.Info($"获取龙升级信息： {result}");
+            Announce(HeroHandleType.RoleResetLv);
+        });
+    }
+
+    private void FakeLongUp(Press held)
+    {
+        var hero = CurChangeHero = HeroInfo[held.Confirmed.HeroId];
+        uint level = hero.HeroLevel + 1;
+        if (!held.UpRoleFakeInfo.TryGetValue(level, out var preview))
+        {
+            Commit(hero.HeroId, level, show: true);
+            return;
+        }
+
+        var row = ResBinData.Instance.GetRoleLevelByLevel(level).Required();
+        var costs = GoodsAmount.Zip(row.CostId, row.CostVal);
+        if (costs.Exists(cost => GetGoodsNumById(cost.Id) < cost.Count))
+        {
+            Log.Error("升级材料不足");
+            Announce(HeroHandleType.RoleResetLv);
+            return;
+        }
+
+        foreach (var cost in costs)
+            FakeUpCostGoods[cost.Id] = GetGoodsNumById(cost.Id) - cost.Count;
+        held.UpRoleFakeInfo.Remove(level);
+        held.tarUpLv = level;
+        HeroInfo[hero.HeroId] = hero.WithGrowth(preview);
+        ShowLevelUp();
+    }
+
+    private void UpHeroLv(uint heroUid, bool IsOne) =>
+        Commit(heroUid, press is { tarUpLv: not 0 } ? press.tarUpLv : HeroInfo[heroUid].HeroLevel + 1, show: IsOne);
+
+    private void Commit(uint heroUid, uint level, bool show, Action? onSuccess = null)
+    {
+        var shown = CurChangeHero = HeroInfo[heroUid];
+        var confirmed = press?.Confirmed.HeroId == heroUid ? press.Confirmed : shown;
+        DropPress();
+        Server.Request<ScRole>(MSG_CMD.GameRoleLevelUpReq, new CsRole { RoleIdUnique = heroUid, Level = level }, reply =>
+        {
+            RefreshUpCostGoodsInfo();
+            Log.Info(reply.Unit == null ? $"龙升级信息为空:{MSG_RESULT_ID.Success}" : "服务器返回升级成功");
+            StoreHero(heroUid, reply.Unit);
+            if (show)
+                ShowLevelUp();
+            HireRolesAttributeAmend();
+            onSuccess?.Invoke();
+        }, result =>
+        {
+            RefreshUpCostGoodsInfo();
+            Log.Info($"龙升级失败： {result}");
+
+            // Any other record came from the server in the meantime, and is newer.
+            if (GetHeroItem(heroUid) == shown)
+                HeroInfo[heroUid] = confirmed;
+            Announce(HeroHandleType.RoleResetLv);
+        });
+    }
+
+    /// <summary>One press of the level button. Its previews go with it, so no other press or hero can get them.</summary>
+    private sealed class Press(HeroItem hero)
+    {
+        /// <summary>The server's last record of the hero, which a refused commit goes back to.</summary>
+        public HeroItem Confirmed { get; set; } = hero;
+
+        /// <summary>The previews still to come, by level.</summary>
+        public Dictionary<uint, RoleUnit> UpRoleFakeInfo { get; } = [];
+
+        /// <summary>The level shown but not yet paid for; 0 before the first step.</summary>
+        public uint tarUpLv { get; set; }
+
+        /// <summary>A batch of previews is on its way.</summary>
+        public bool IsGetInfo { get; set; }
+    }
+}

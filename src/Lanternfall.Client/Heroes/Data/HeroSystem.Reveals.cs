@@ -1,0 +1,61 @@
+namespace Lanternfall.Heroes;
+
+// Shows gained heroes one after another, the latest first. One that is gone again by its turn is skipped.
+public sealed partial class HeroSystem
+{
+    /// <summary>Reveals the first-time heroes that are waiting, then runs <paramref name="action"/>.</summary>
+    public void CreateNewRididoUI(Action? action)
+    {
+        m_NewRididoAction = action;
+        ShowNewHeroUI();
+    }
+
+    /// <summary>Reveals the heroes of a catch, emptying the list, then runs <paramref name="action"/>.</summary>
+    public void CatchHeroUi(List<uint> roleUides, Action? action)
+    {
+        (catchRoleUids, catchQuitAction) = (roleUides, action);
+        CatchHeroUi();
+    }
+
+    private void ShowNewHeroUI()
+    {
+        if (TakeLast(m_NewRididoIds) is { } hero)
+            HeroNewUI.Create(hero.HeroTableId, hero.HeroStarLevel, ShowNewHeroUI, IsNewRidido: true);
+        else
+            EndReveals(m_NewRididoAction);
+    }
+
+    private void CatchHeroUi()
+    {
+        if (TakeLast(catchRoleUids) is not { } hero)
+        {
+            EndReveals(catchQuitAction);
+            return;
+        }
+
+        // The change set has already recorded and queued a first-time hero, unless the catch game switched that off.
+        bool isFirst = m_NewRididoIds.Remove(hero.HeroId) || (!hero.IsBorrow && RecordFirstGet(hero.HeroTableId));
+        HeroNewUI.Create(hero.HeroTableId, hero.HeroStarLevel, CatchHeroUi, isFirst);
+    }
+
+    /// <summary>Takes a kind of hero out of the queue, since it is shown by other means.</summary>
+    public void ForgetReveal(uint tableId) => m_NewRididoIds.RemoveAll(uid => GetHeroItem(uid)?.HeroTableId == tableId);
+
+    private static void EndReveals(Action? action)
+    {
+        action?.Invoke();
+        Messenger.Broadcast(MSG_DEFINE.MSG_RELEASE_MEM);
+    }
+
+    private HeroItem? TakeLast(List<uint> heroUids)
+    {
+        HeroItem? hero = null;
+        while (hero == null && heroUids.Count > 0)
+        {
+            hero = GetHeroItem(heroUids[^1]);
+            heroUids.RemoveAt(heroUids.Count - 1);
+        }
+
+        return hero;
+    }
+}

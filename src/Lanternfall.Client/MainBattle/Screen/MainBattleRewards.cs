@@ -1,0 +1,178 @@
+using Lanternfall.Economy;
+using Lanternfall.Story;
+using Lanternfall.Town;
+
+namespace Lanternfall.MainBattle;
+
+/// <summary>The idle time, the chest that grows with it, and the speed-up button, on the idle screen's interface.</summary>
+public sealed class MainBattleRewards : GameComponent
+{
+    private const UnLockFunctionType SpeedUpFunction = UnLockFunctionType.AUTOCOMBAT_GETBTN;
+    private const float IconFlightSeconds = 0.45f;
+    private const float IconFadeSeconds = 0.8f;
+    private const float ChestRestSeconds = 1.2f;
+
+    private static readonly int[] _rewardSelectTime = [60, 600, 7200, 28800];
+    private MainBattleUI screen = null!;
+    private Text mHangUpTimeText = null!;
+    private Button rewardGetBtn = null!;
+    private SceneObject btnCelerity = null!;
+    private Transform[] chests = [];
+    private Image[] rewardEffects = [];
+    private Image[] dieEffects = [];
+    private MainTownTresureInfo _curTresureInfo = null!;
+    private int lastIndex = -1;
+    private long curHookTime = -1;
+
+    private static VirtualBattleSystem Progress => VirtualBattleSystem.Instance;
+
+    private static MainTownSystemUI Hub => MainTownSystemUI.Instance.Required();
+
+    private static bool RewardWaits => Progress.canGetBaseReward || Progress.canGetBoxReward;
+
+    /// <summary>Which of the five chests stands for an idle time.</summary>
+    public static int ChestStateOf(double seconds)
+    {
+        int state = 0;
+        while (state < _rewardSelectTime.Length && seconds > _rewardSelectTime[state])
+            state++;
+        return state;
+    }
+
+    private static void HideAll(Image[] icons) => Array.ForEach(icons, icon => icon.SetActive(false));
+
+    internal void HideDieEffects() => HideAll(dieEffects);
+
+    private static void Launch(Image icon, Vector2 from)
+    {
+        icon.KillTweens();
+        icon.Transform.KillTweens();
+        icon.RectTransform.AnchoredPosition = from;
+        icon.Color = Color.White;
+        icon.SetActive(true);
+    }
+
+    private static void RewardRsp(ScGameAfk reply, ScGameCommon changes)
+    {
+        var panel = ResourceSystem.Instance.LoadWindowPrefab(WindowType.GainRewardPanel, CommonRoots.comRootCanvas);
+        panel.Get<GainRewardPanel>().RefreshShow(reply, changes, () =>
+        {
+            MainBattleUI.ReturnGuideToScreen();
+            Messenger.Broadcast(MSG_DEFINE.MSG_PLAYER_OPENUPUI);
+        });
+        Progress.CleanRewardData();
+    }
+
+    internal void HangUpRewardInit()
+    {
+        screen = SceneObject.FindInParents<MainBattleUI>().Required();
+        mHangUpTimeText = Child<Text>("HangUpTime/Bg/TimeText");
+        rewardGetBtn = OnClick("RewardGet", OnClickRewardGetBtn, ClickSound.Coin);
+        btnCelerity = OnClick("celerityBtn", ShowCelerityPanel).SceneObject;
+        chests = SceneTree.GetChilds(Child("RewardGet/Reward").Transform);
+        rewardEffects = IconsOf("RewardMoveEffect");
+        dieEffects = IconsOf("DieMoveEffect");
+        OnClick("HangUpTime", Child<ProductPanel>("ProductPanel").Show, ClickSound.Pop);
+        UnLockFunctionSystem.Instance.SetUnLockFunctionInit(SpeedUpFunction, btnCelerity);
+
+        Listen(MSG_DEFINE.MSG_GET_AFK_AWARD_RSP, RewardRsp);
+        Listen(MSG_DEFINE.MSG_REFRESH_MAINBATTLE_CHEST, RefreshRewardObjState);
+        Listen(MSG_DEFINE.MSG_MAIN_BATTLE_DIE_EFFECT, DieEffectShow);
+        Listen(MSG_DEFINE.MSG_OPEN_CelerityPanel, ShowCelerityPanel);
+        Listen(MSG_DEFINE.MSG_REFRESH_CELERITY_REDPOINT, RefreshCelerityRedPoint);
+        Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
+
+        Image[] IconsOf(string path) => [.. Child(path).FindAllInChildren<Image>(includeInactive: true)];
+    }
+
+    internal void RefreshTime()
+    {
+        double cap = Progress.mAfkMaxSpace + VipSystem.Instance.GetVipPrivilegeVal(VipSystem.VipPrivilegeType.OnHookTime);
+        long shown = (long)Math.Min(Progress.lastGainReward2Now, cap);
+        if (shown == curHookTime)
+            return;
+        curHookTime = shown;
+        string color = Progress.lastGainReward2Now >= cap ? "#FFD13C" : "#E4F9FF";
+        mHangUpTimeText.Value = $"<color={color}>{TimeFormat.FormatTime((float)shown)}</color>";
+    }
+
+    internal void RewardObjUpdate()
+    {
+        if (ChestStateOf(Progress.lastGainReward2Now) != lastIndex && RewardWaits)
+            RefreshRewardObjState();
+    }
+
+    internal void RefreshRewardObjState()
+    {
+        lastIndex = ChestStateOf(Progress.lastGainReward2Now);
+        foreach (var (index, slot) in chests.Index())
+            slot.SceneObject.SetActive(index == lastIndex);
+        _curTresureInfo = chests[lastIndex].SceneObject.FindInChildren<MainTownTresureInfo>(includeInactive: true)
+            ?? ResourceSystem.Instance.Instantiate<MainTownTresureInfo>($"guajibaoxiang_{lastIndex + 1:00}", chests[lastIndex]);
+    }
+
+    private void OnClickRewardGetBtn()
+    {
+        if (!RewardWaits)
+        {
+            Log.Warning("领取挂机奖励无效 双False");
+            return;
+        }
+
+        rewardGetBtn.Interactable = false;
+        _curTresureInfo.TreasureAnimator.SetTrigger("Jump");
+        GuideHooks.GuideSetButtonClick("RewardGet");
+        RewardEffectMove(() => Messenger.Broadcast(MSG_DEFINE.MSG_GET_AFK_AWARD));
+    }
+
+    private void RewardEffectMove(Action arrived)
+    {
+        var bar = Hub.m_MainCustomUI;
+        bar.RefreshV2Position();
+        var (player, gold, diamond) = bar.m_ShowScreenV2Position;
+        foreach (var (icon, target) in rewardEffects.Zip([player, gold, diamond]))
+        {
+            Launch(icon, ChestPointFor(icon));
+            icon.RectTransform.TweenAnchoredPosition(UISpace.ScreenToLocal(icon.Transform.Parent!, target), IconFlightSeconds);
+            icon.TweenFade(0, IconFadeSeconds).SetEase(Ease.OutSine);
+        }
+
+        Tweens.Sequence(screen).InsertCallback(IconFlightSeconds, arrived).InsertCallback(ChestRestSeconds, () =>
+        {
+            rewardGetBtn.Interactable = true;
+            HideAll(rewardEffects);
+        });
+    }
+
+    private Vector2 ChestPointFor(Image icon) =>
+        UISpace.ScreenToLocal(icon.Transform.Parent!, UISpace.ScreenRect(rewardGetBtn.RectTransform).Center);
+
+    private void DieEffectShow(Vector3 fallen)
+    {
+        if (!SceneObject.ActiveInHierarchy)
+            return;
+        foreach (var coin in dieEffects)
+        {
+            float seconds = Dice.Range(0.25f, 1f) + IconFlightSeconds;
+            Launch(coin, UISpace.WorldToLocal(coin.Transform.Parent!, fallen, screen.ModelCamera));
+            coin.Transform.TweenLocalJump(new(ChestPointFor(coin), 0), Dice.Range(-100f, 150f), 1, seconds).SetEase(Ease.OutSine);
+            coin.TweenFade(0, seconds).SetEase(Ease.InQuad).OnComplete(() => coin.SetActive(false));
+        }
+    }
+
+    private void RefreshUnLockFunctionInfo(List<UnLockFunctionType> opened)
+    {
+        if (opened.Contains(SpeedUpFunction))
+            RefreshCelerityRedPoint();
+    }
+
+    internal void RefreshCelerityRedPoint() => btnCelerity.Child("redPoint").SetActive(
+        UnLockFunctionSystem.Instance.RefreshFunctionUnLockInfo(SpeedUpFunction, btnCelerity)
+        && Progress.dayAfkFreeSpeedUpNum != 0);
+
+    private void ShowCelerityPanel() => UnLockFunctionSystem.Instance.SetFunctionClickHandle(SpeedUpFunction, btnCelerity, () =>
+    {
+        if (Progress.lastAfkCheckPointRowIndex > 0)
+            Child<CelerityPanel>("celerityPanel").Show();
+    });
+}

@@ -1,0 +1,106 @@
+using Lanternfall.Heroes;
+using Lanternfall.Inventory;
+
+namespace Lanternfall.UI;
+
+/// <summary>How goods are shown: coloured names, strengthening marks, and grids of cells that open their details.</summary>
+public static class GoodsDisplay
+{
+    private static readonly string[] StrengthenTabs = ["Equip_jiaobiao_green", "Equip_jiaobiao_blue", "Equip_jiaobiao_yellow"];
+    private static readonly Vector3 InspectorOffset = new(2.6f, 0.8f, 0);
+
+    private const uint FirstStrengthenedQuality = 11;
+    private const int InspectorSortingOrder = 60;
+
+    /// <summary>Shows the rank of goods that strengthen equipment. False, changing nothing, for any other goods.</summary>
+    public static bool GetGoodsStrengthenType(uint goodsId, Image tab)
+    {
+        if (ResBinData.Instance.GetEquipStrengthenGoods(goodsId) is not { } goods)
+            return false;
+        ShowMark(tab, $"Equip_tab_{Math.Clamp(goods.Quality, 1, StrengthenTabs.Length)}");
+        return true;
+    }
+
+    /// <summary>Shows the rank of strengthened equipment. False, changing nothing, for any other goods.</summary>
+    public static bool GetEquipStrengthenType(uint equipId, Image tab, Image number)
+    {
+        if (ResBinData.Instance.GetEquipById(equipId) is not { Quality: >= FirstStrengthenedQuality } equip)
+            return false;
+        int rank = Math.Min((int)(equip.Quality - FirstStrengthenedQuality) + 1, StrengthenTabs.Length);
+        ShowMark(tab, StrengthenTabs[rank - 1]);
+        ShowMark(number, $"Equip_jb_{rank}");
+        return true;
+    }
+
+    public static void ShowgoodAvatar(Transform grid, Transform popupParent, IEnumerable<GoodsAmount> goods) =>
+        FillGoodsGrid(grid, popupParent, goods, new Vector3(0.87f, 0.87f, 1), showCount: true);
+
+    public static void ShowgoodAvatar_2(Transform grid, Transform popupParent, IEnumerable<GoodsAmount> goods) =>
+        FillGoodsGrid(grid, popupParent, goods, new Vector3(0.74f, 0.74f, 1), showCount: true);
+
+    /// <summary>The same at any scale, with the details drawn above other canvases and, if asked, beside the cell.</summary>
+    public static void ShowgoodAvatar_3_ByV3(
+        Transform grid, Transform popupParent, IEnumerable<GoodsAmount> goods, Vector3 scale, bool showCount, bool besideCell) =>
+        FillGoodsGrid(grid, popupParent, goods, scale, showCount, (cell, popup) =>
+        {
+            if (besideCell)
+                popup.Transform.Position = cell.Transform.Position + InspectorOffset;
+            var canvas = popup.SceneObject.GetOrAdd<Canvas>();
+            canvas.OverrideSorting = true;
+            canvas.SortingOrder = InspectorSortingOrder;
+            canvas.HitTesting = true;
+        });
+
+    private static void FillGoodsGrid(
+        Transform grid, Transform popupParent, IEnumerable<GoodsAmount> goods, Vector3 scale, bool showCount,
+        Action<GoodsAvatarUnit, GoodsInspectorUI>? placePopup = null)
+    {
+        foreach (var (id, count) in goods)
+        {
+            var cell = GoodsAvatarUnit.Creat(grid, id);
+            cell.SetGoodsNum(showCount ? GoodsValUiType.Text : GoodsValUiType.None, count, 0);
+            cell.SetEquipGuideRed(HeroSystemUtility.CheckShopEquipHint(id));
+            if (ResBinData.Instance.GetEquipById(id) is { } equip)
+                cell.SetGoodsStarLv(GoodsStarLevelType.LEFT, equip.StatLevel);
+            cell.Transform.LocalScale = scale;
+            cell.SetOnClickHandle(_ =>
+            {
+                var popup = GoodsInspectorUI.Creat(new GoodsInspectorUI.UiCreateParameters
+                {
+                    GoodsTableId = id,
+                    GoodsVal = showCount ? (uint)count : 0,
+                    Parent = popupParent,
+                });
+                popup.SetShopEquipRoleTips(id);
+                placePopup?.Invoke(cell, popup);
+            });
+        }
+    }
+
+    private static void ShowMark(Image image, string sprite)
+    {
+        image.SetActive(true);
+        AtlasSprites.SetSprite(image, EnSpriteAtlas.GoodsUI, sprite);
+    }
+
+    /// <summary>The name in the colour of its quality.</summary>
+    public static string GetGoodsName(Goods goods) => GetGoodsName(goods.GoodsName, goods.GoodsQuality);
+
+    /// <inheritdoc cref="GetGoodsName(Goods)"/>
+    public static string GetGoodsName(string key, uint quality)
+    {
+        string name = ResBinData.Instance.GetLanguage(key);
+        string? tag = quality switch
+        {
+            1 => "<color=#D1D1D1>",
+            2 => "<color=#ABD74B>",
+            3 or 4 => "<color=#64C4FF>",
+            5 or 6 => "<color=#E875FF>",
+            7 or 8 => "<color=#ECDA2B>",
+            9 or 10 => "<color=#FF2C2C>",
+            11 or 12 => "<color=#FFFFFF>",
+            _ => null,
+        };
+        return tag == null ? name : $"{tag}{name}</color>";
+    }
+}

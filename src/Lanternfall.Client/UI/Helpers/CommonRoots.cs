@@ -1,0 +1,74 @@
+namespace Lanternfall.UI;
+
+/// <summary>
+/// The canvases and roots that outlive every scene, and the making of templates and windows. Each root is made on first use.
+/// </summary>
+public static class CommonRoots
+{
+    // Far from any scene, so that no other camera sees what hangs there.
+    private static readonly Vector2 CommonCanvasPosition = new(1000, 1000);
+    private static readonly Vector3 CustomRootPosition = new(5000, 5000, 5000);
+    private static Transform? _comRootCanvas;
+    private static Transform? _comRootCanvasTop;
+    private static Transform? _PopDialog;
+    private static Transform? _CustomRoot;
+
+    /// <summary>The canvas above all windows, for dialogs, tips and small popups. Null while there is no kernel.</summary>
+    public static Transform? comRootCanvas => _comRootCanvas.Exists() ? _comRootCanvas
+        : GameKernel.Instance is null ? null
+        : _comRootCanvas = CreateCommonCanvas("ComRootCanvas");
+
+    /// <summary>The canvas above everything, for what blocks input.</summary>
+    public static Transform comRootCanvasTop => _comRootCanvasTop.Exists()
+        ? _comRootCanvasTop
+        : _comRootCanvasTop = CreateCommonCanvas("Prefabs/Common/ComRootCanvasTop");
+
+    /// <summary>The layer of the common canvas that holds popups over a blurred screen.</summary>
+    public static Transform PopDialog => _PopDialog.Exists()
+        ? _PopDialog
+        : _PopDialog = LoadAssetWidthInstantiate("Prefabs/Common/PopDialog", comRootCanvas).Transform;
+
+    /// <summary>The root of 3D content that belongs to no scene.</summary>
+    public static Transform CustomRoot
+    {
+        get
+        {
+            if (!_CustomRoot.Exists())
+            {
+                _CustomRoot = CreateLasting("Prefabs/Common/CustomRoot").Transform;
+                _CustomRoot.Position = CustomRootPosition;
+            }
+
+            return _CustomRoot;
+        }
+    }
+
+    public static Camera? comRootCamera => comRootCanvas?.SceneObject.Get<Canvas>().Camera;
+
+    public static Camera? comRootTopCamera => comRootCanvasTop.SceneObject.Get<Canvas>().Camera;
+
+    /// <summary>An instance of a template that must exist.</summary>
+    public static SceneObject LoadAssetWidthInstantiate(string path, Transform? parent = null) =>
+        ResourceSystem.Instance.Instantiate(path, parent);
+
+    /// <summary>Makes a window, its atlases first, without putting it on the back-button stack.</summary>
+    public static SceneObject LoadWindow(string path, Transform? parent, params IEnumerable<EnSpriteAtlas> atlases) =>
+        Windows.OpenNow(path, parent, BackButton.Ignores, atlases.Select(atlas => atlas.ToString()));
+
+    public static void LoadAssetAsync(string path, Action<SceneObject> callback) =>
+        ResourceSystem.Instance.LoadPrefabAsync(path, callback);
+
+    private static RectTransform CreateCommonCanvas(string path)
+    {
+        var canvas = CreateLasting(path).RectTransform;
+        canvas.AnchoredPosition = CommonCanvasPosition;
+        return canvas;
+    }
+
+    private static SceneObject CreateLasting(string path)
+    {
+        var root = LoadAssetWidthInstantiate(path);
+        GameKernel.KernelKeepAcrossScenes(root);
+        return root;
+    }
+}
