@@ -58,6 +58,23 @@ public sealed class TowerTests : ProgressTest
     }
 
     [Fact]
+    public void ACampTowerIsFoughtOnlyOnItsDaysAndOnlyByItsCamp()
+    {
+        const uint fire = (uint)TOWER_TYPE.TtFire;
+        Change(turn => MainLine.ClearUpTo(turn, 108));
+        var today = Clock.GetUtcNow().UtcDateTime.DayOfWeek;
+        Clock.Advance(TimeSpan.FromDays(((int)DayOfWeek.Tuesday - (int)today + 7) % 7));
+        Assert.Equal(MSG_RESULT_ID.ActivityClosed, Client.ResultOf(MSG_CMD.GameFightTower, Request(fire)));
+
+        // On Wednesday it is open, but a team with heroes of another camp is refused.
+        Clock.Advance(TimeSpan.FromDays(1));
+        var camps = Stored.Heroes.Values.Select(hero => Server.Game.Tables.Get<RoleAttr>(row => row.Id == hero.RoleId).CampType);
+        Assert.Contains(camps, camp => camp != (int)CAMP_TYPE.CtFire);
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, Client.ResultOf(MSG_CMD.GameFightTower, Request(fire)));
+        Assert.False(Stored.Towers.TryGetValue(fire, out var tower) && tower.DayFightNum > 0);
+    }
+
+    [Fact]
     public void SomeoneElsesHeroDoesNotFight()
     {
         Change(turn => MainLine.ClearUpTo(turn, 104));
