@@ -240,7 +240,7 @@ public sealed class HeroDetailScenarios
         game.WaitUntilGone("HeroInfoShowUI");
 
         const uint anyMonster = 1011;
-        HeroInfoMapUI.Create(hero, anyMonster, Utility.CustomRoot);
+        HeroInfoMapUI.Create(hero, anyMonster, CommonRoots.CustomRoot);
         game.WaitFor(() => game.Shows("HeroInfoMapUI/SkillAvatarUnit"));
         Assert.Equal($"{hero.HeroAttack}", game.TextOf("HeroInfoMapUI/attack/Text"));
         game.Click("HeroInfoMapUI/QuitBtn");
@@ -284,7 +284,7 @@ public sealed class HeroDetailScenarios
         foreach (var (counter, goodsId) in new (string, uint)[] { ("Golden", GoodsIds.Gold), ("RididoSpirit", GoodsIds.Food) })
         {
             Assert.Equal(game.Stored.CountOf(goodsId), HeroSystem.Instance.GetGoodsNumById(goodsId));
-            Assert.Equal(Utility.FormatGoodsNum(game.Stored.CountOf(goodsId)), game.TextOf($"{counter}/Text"));
+            Assert.Equal(NumberFormat.FormatGoodsNum(game.Stored.CountOf(goodsId)), game.TextOf($"{counter}/Text"));
         }
     }
 }

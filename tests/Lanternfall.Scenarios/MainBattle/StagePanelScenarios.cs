@@ -34,7 +34,7 @@ public sealed class StagePanelScenarios
         game.LogIn();
         Time.Scale = 2;
         bool closed = false;
-        TaskMainCombatEndPanel.Create(Utility.comRootCanvas!).ShowDefeat(() => closed = true);
+        TaskMainCombatEndPanel.Create(CommonRoots.comRootCanvas!).ShowDefeat(() => closed = true);
         game.Wait(0.35f);
         Assert.False(game.CanClick("btnUpgradeHero") || game.CanClick("TaskMainCombatEndPanel/mask"));
         game.Press(Key.Escape);
@@ -80,7 +80,7 @@ public sealed class StagePanelScenarios
     {
         game.Click(game.All<MainBattleStageItem>().Single(item => item.Info.StageId == stage).Child("StageImg"));
         game.WaitForText($"Stage:1-{stage}");
-        return [.. Utility.GetChilds(game.Find("upReward/Items").Transform).Select(row => row.SceneObject.Child<Text>("Text").Value)];
+        return [.. SceneTree.GetChilds(game.Find("upReward/Items").Transform).Select(row => row.SceneObject.Child<Text>("Text").Value)];
     }
 
     [Fact]
@@ -190,7 +190,7 @@ public sealed class StagePanelScenarios
             game.Screenshot($"stage-result-{display.Language}");
 
             game.CloseResult();
-            TaskMainCombatEndPanel.Create(Utility.comRootCanvas!).ShowDefeat(null);
+            TaskMainCombatEndPanel.Create(CommonRoots.comRootCanvas!).ShowDefeat(null);
             game.Screenshot($"stage-lost-{display.Language}", settle: 1.2f);
         });
 

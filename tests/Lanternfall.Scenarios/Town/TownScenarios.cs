@@ -201,7 +201,7 @@ public sealed class TownScenarios
         game.GoToTown();
         List<UnLockFunctionType> announced = [];
         Messenger.AddListener(MSG_DEFINE.MSG_UNLCOKFUNCTION_PLAY_OPENEFECT, announced.Add);
-        var reward = SceneObject.CreateRect("reward", Utility.comRootCanvas);
+        var reward = SceneObject.CreateRect("reward", CommonRoots.comRootCanvas);
         UnLockFunctionSystem.Instance.UnlockFunctionEffect(UnLockFunctionType.SYSTEM_BAG, reward.Transform);
         game.Frames();
         Assert.False(game.CanClick("ChangeMainBtn/BtnImage"));
@@ -210,7 +210,7 @@ public sealed class TownScenarios
         Assert.True(!reward.IsAlive && game.CanClick("ChangeMainBtn/BtnImage"));
 
         UnLockFunctionSystem.Instance.SetIsLock(true);
-        Utility.ActivityChilds(game.Find("LeftUp/Offers").Transform, true);
+        SceneTree.ActivityChilds(game.Find("LeftUp/Offers").Transform, true);
         foreach (var (language, width, height, bag) in new[]
         {
             (LANGUAGE_TYPE.LtFrench, 1280, 720, "Sac"), (LANGUAGE_TYPE.LtSimpliChinese, 1280, 720, "背包"),

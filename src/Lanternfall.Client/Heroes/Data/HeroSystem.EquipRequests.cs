@@ -1,4 +1,5 @@
 using Lanternfall.Inventory;
+using Lanternfall.Story;
 
 namespace Lanternfall.Heroes;
 
@@ -159,7 +160,7 @@ public sealed partial class HeroSystem
             EquipInfo[piece.EquipId] = GetEquipItemInfo(piece.EquipId, piece.EquipTableId, reply.Equip);
             RefreshEquip();
             announce();
-            Utility.GuideSetButtonClick("UpEquipButton");
+            GuideHooks.GuideSetButtonClick("UpEquipButton");
         }, TipWhenShort(NoMaterialsTip, $"{cmd}: "));
     }
 }

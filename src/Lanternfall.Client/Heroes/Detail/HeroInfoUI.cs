@@ -1,5 +1,6 @@
 using System.Collections;
 using Lanternfall.Inventory;
+using Lanternfall.Story;
 using Lanternfall.Town;
 
 namespace Lanternfall.Heroes;
@@ -56,7 +57,7 @@ public sealed class HeroInfoUI : WindowComponent, IPointerClickHandler
 
     public override void WindowCloseEvent()
     {
-        Utility.GuideSetButtonClick("QuitBtn");
+        GuideHooks.GuideSetButtonClick("QuitBtn");
         base.WindowCloseEvent();
     }
 
@@ -185,7 +186,7 @@ public sealed class HeroInfoUI : WindowComponent, IPointerClickHandler
     private void RefreshMaterialsUi()
     {
         foreach (var (name, goodsId) in Materials)
-            Child<Text>($"{Info}/UpgradMaterials/{name}/Text").Value = Utility.FormatGoodsNum(Heroes.GetGoodsNumById(goodsId));
+            Child<Text>($"{Info}/UpgradMaterials/{name}/Text").Value = NumberFormat.FormatGoodsNum(Heroes.GetGoodsNumById(goodsId));
     }
 
     private void SetUpStarBtnUi()

@@ -28,7 +28,7 @@ public sealed class CelerityPanel : ScreenPanel
     }
 
     protected override void OnUpdate() =>
-        countdownText.Value = Say("str_celerity_Countdown") + Utility.FormatTime((float)Progress.celerityRemainTime);
+        countdownText.Value = Say("str_celerity_Countdown") + TimeFormat.FormatTime((float)Progress.celerityRemainTime);
 
     private static IEnumerable<GoodsAmount> GoodsOf(ScGameAfk payout) =>
         GoodsAmount.FromMap(payout.Award).Where(amount => amount.Count > 0).OrderBy(amount => amount.Id);

@@ -3,6 +3,7 @@ using Lanternfall.BattlePrep;
 using Lanternfall.Combat;
 using Lanternfall.Economy;
 using Lanternfall.Heroes;
+using Lanternfall.Story;
 using Lanternfall.Tasks;
 using Lanternfall.Town;
 
@@ -88,7 +89,7 @@ public sealed class TaskMainCombatEndPanel : WindowComponent
         Link("btnIntensify", UnLockFunctionType.SYSTEM_RIDIDO, () =>
         {
             OpenRoster();
-            Utility.GuideSetButtonClick("EquipBtn");
+            GuideHooks.GuideSetButtonClick("EquipBtn");
         });
 
         const UnLockFunctionType draw = UnLockFunctionType.SYSTEM_DRAWCARD;
@@ -128,7 +129,7 @@ public sealed class TaskMainCombatEndPanel : WindowComponent
         var entrance = ResourceSystem.Instance.Instantiate<Button>("BattleEnterMazeActiveArea", stage.uiRoot);
         entrance.OnClick(() =>
         {
-            Utility.GuideSetButtonClick(entrance.Name);
+            GuideHooks.GuideSetButtonClick(entrance.Name);
             Progress.TryGetInCatchMaze(checkPoint);
         });
     }

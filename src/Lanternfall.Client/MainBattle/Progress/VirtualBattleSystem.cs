@@ -261,7 +261,7 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
     {
         if (celerityStartCountDown && (celerityRemainTime -= Time.RealDelta) <= 0)
         {
-            celerityRemainTime = Utility.GetOneDayTotalSecond();
+            celerityRemainTime = TimeFormat.GetOneDayTotalSecond();
             dayAfkSpeedUpNum = 0;
             Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_CELERITY_PANEL);
         }

@@ -80,6 +80,6 @@ public sealed class SystemMailItem : GameComponent
         Image_Reward.SetActive(status == MailStatus.REWARDED);
         Image_Close.SetActive(status == MailStatus.NEW && hasRewards);
         Image_Open.SetActive(status == MailStatus.READED && hasRewards);
-        Utility.UiGreyManager(Get<Image>(), status == MailStatus.REWARDED);
+        UiColors.UiGreyManager(Get<Image>(), status == MailStatus.REWARDED);
     }
 }

@@ -72,7 +72,7 @@ public sealed partial class MainTownSystemUI : WindowComponent
     public void OnClickFightBtn(bool isPassBossView) => m_MainBattleUI.OnClickFightBtn(isPassBossView);
 
     public void CreateCloud() =>
-        Utility.LoadAssetWidthInstantiate("Prefabs/MainScene/CloudAnimation", Utility.comRootCanvas).Name = "CloudAnimation";
+        CommonRoots.LoadAssetWidthInstantiate("Prefabs/MainScene/CloudAnimation", CommonRoots.comRootCanvas).Name = "CloudAnimation";
 
     protected override void OnCreate()
     {

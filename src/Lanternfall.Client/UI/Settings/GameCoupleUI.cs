@@ -35,7 +35,7 @@ public sealed class GameCoupleUI : WindowComponent, IPointerClickHandler
         }
         else if (secondsLeft > 0)
         {
-            MessageTips.CreateTips("GameSitting_Tips6", null, Utility.ToStringNoGC(secondsLeft));
+            MessageTips.CreateTips("GameSitting_Tips6", null, NumberFormat.ToStringNoGC(secondsLeft));
         }
         else
         {

@@ -1,12 +1,8 @@
-using System.Collections;
+namespace Lanternfall.Network;
 
-namespace Lanternfall.UI;
-
-// Odds and ends that concern the whole program.
-public static partial class Utility
+/// <summary>Requests whose bodies the caller has already packed.</summary>
+public static class RawRequests
 {
-    public static void Restart() => Log.Info("restart game");
-
     /// <summary>Sends a ready-made body and hands over the reply's. A refusal is only logged.</summary>
     public static void SendMsgbytes(MSG_CMD cmd, byte[]? body, Action<byte[]> onReply) =>
         BussicnessServer.Instance.SendMsgByByte((uint)cmd, body ?? [], (_, _, result, reply, _, _) =>
@@ -16,11 +12,4 @@ public static partial class Utility
             else
                 Log.Warning(result.ToString());
         });
-
-    /// <summary>A routine that waits on scaled time and then calls back.</summary>
-    public static IEnumerator WaitForSeconds(float seconds, Action? onComplete)
-    {
-        yield return Wait.Seconds(seconds);
-        onComplete?.Invoke();
-    }
 }
