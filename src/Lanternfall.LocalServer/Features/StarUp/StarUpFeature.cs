@@ -21,7 +21,6 @@ internal sealed class StarUpFeature : Feature
             Spend(turn, hero);
         target.Star = next.StarLevel;
         var unit = Roster.UnitOf(turn, target);
-        turn.Changes.RolePair[target.UniqueId] = unit;
         var removed = spent.Select(hero => hero.UniqueId).ToList();
         turn.Changes.DelRoleIdUniuqe.AddRange(removed);
         return new ScRole { Unit = unit, DelRoleIdUnique = { removed } };
