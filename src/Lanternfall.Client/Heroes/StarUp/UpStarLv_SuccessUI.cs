@@ -11,11 +11,12 @@ public sealed class UpStarLv_SuccessUI : WindowComponent
         MainSceneManager.DialogType.PopDialog,
         window => window.Get<UpStarLv_SuccessUI>().Show(heroId, ids, counts));
 
-    // Closing gives the star-up window back its own way out.
+    // The star-up window was hidden when the star-up landed: it catches up now, and gets its own way out back.
     public override void WindowCloseEvent()
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_HERO_UPSTARMAINUI_CANCLOSE, true);
         base.WindowCloseEvent();
+        Messenger.Broadcast(MSG_DEFINE.MSG_HERO_UPSTARLV_SUCCESS);
+        Messenger.Broadcast(MSG_DEFINE.MSG_HERO_UPSTARMAINUI_CANCLOSE, true);
     }
 
     protected override void OnCreate()
