@@ -17,9 +17,14 @@ public sealed class StarUpScenarios
         game.OpenStarUpOfFirstHero();
         Assert.Equal(cinder, game.Find<UpStarLv_MainUI>().m_ChooseUpUid);
         game.Screenshot("star-up-window");
-        game.Click($"{Window}/Info/AllRoleGrid/OKBtn");
+        game.Click($"{Window}/UiCanvas/Info/AllRoleGrid/OKBtn");
         game.WaitForText("Fill every slot first");
         game.Screenshot("star-up-short");
+        game.Click($"{Window}/UiCanvas/Info/AllRoleGrid/Toggles/ToggleGroup/fire");
+        game.Wait(0.5f);
+        Assert.All(
+            game.All<HeroAvatarUnit>().Where(cell => cell.SceneObject.ActiveInHierarchy),
+            cell => Assert.Equal(CAMP_TYPE.CtFire, Heroes.HeroInfo[(uint)cell.CommonData!].HeroCampType));
         game.ChooseAndPreview(kiln);
         game.Screenshot("star-up-preview");
         Assert.Equal(0, game.TimesSent(MSG_CMD.GameRoleStarLevelUpReq));

@@ -35,7 +35,7 @@ public static class StarUpSteps
     public static void ChooseAndPreview(this Game game, uint heroUid)
     {
         game.Click(game.CellOf(heroUid) ?? throw new InvalidOperationException($"No cell shows hero {heroUid}"));
-        game.Click($"{Window}/Info/AllRoleGrid/OKBtn");
+        game.Click($"{Window}/UiCanvas/Info/AllRoleGrid/OKBtn");
         game.WaitFor(() => game.Shows(Preview));
         game.Wait(1);
     }

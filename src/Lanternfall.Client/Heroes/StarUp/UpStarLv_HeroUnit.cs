@@ -78,8 +78,13 @@ public sealed class UpStarLv_HeroUnit : Component, IPointerClickHandler
         Utility.SetRididoIconSprite(curHeroImage, picture);
         if (ResBinData.Instance.GetRoleQuality(heroStarlv) is { } quality)
             Utility.SetRididoUISprite(curHeroQualityImage, quality.SpriteName1);
+        CreateHeroStarLv(heroStarlv);
+    }
+
+    private void CreateHeroStarLv(uint starLv)
+    {
         curHeroStarGrid.DestroyChildren();
-        HeroSystemUtility.CreatStat(curHeroStarGrid.Transform, heroStarlv, StarSize);
+        HeroSystemUtility.CreatStat(curHeroStarGrid.Transform, starLv, StarSize);
     }
 
     private void ShowCamp(int camp)

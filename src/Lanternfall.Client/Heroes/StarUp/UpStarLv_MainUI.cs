@@ -12,6 +12,7 @@ public sealed class UpStarLv_MainUI : MainTownSubSystemComponent
     private const uint TapSound = 6001;
     private const uint LeastStar = 3;
     private const float CellScale = 0.9f;
+    private const string CampToggles = "UiCanvas/Info/AllRoleGrid/Toggles/ToggleGroup";
 
     private readonly UpStarLvRules rules = new();
     private UIRecycleList m_UiRecycleList = null!;
@@ -41,25 +42,36 @@ public sealed class UpStarLv_MainUI : MainTownSubSystemComponent
 
     protected override void OnCreate()
     {
-        m_UiRecycleList = Child<UIRecycleList>("Info/AllRoleGrid/well/ScrollView/Content");
+        m_UiRecycleList = Child<UIRecycleList>("UiCanvas/Info/AllRoleGrid/ScrollView/Viewport/Content");
         m_UiRecycleList.OnCreateNewItemHandler = () => HeroAvatarUnit.Creat().SceneObject;
         m_UiRecycleList.OnSetInfoHandler = OnSetInfo;
-        m_EmptyTipsObj = Child<UIEmptyTips>("Info/AllRoleGrid/EmptyTips");
-        m_ChooseRoleUnit = Child("Info/UpCost/ChooseGrid");
-        m_CostRoleGrid = Child("Info/UpCost/CostGrid");
-        m_ChooseHint = Child("Info/UpCost/ChooseHint");
-        m_CostTitle = Child("Info/UpCost/CostTitle");
-        m_ChooseName = Child<LocalizationText>("Info/UpCost/Name");
-        OnClick("Title/Quit", WindowCloseEvent, ClickSound.Close);
-        OnClick("Info/AllRoleGrid/OKBtn", OnClickOKBtn);
+        m_EmptyTipsObj = Child<UIEmptyTips>("UiCanvas/Info/AllRoleGrid/EmptyTips");
+        m_ChooseRoleUnit = Child("UiCanvas/Info/UpCost/ChooseGrid");
+        m_CostRoleGrid = Child("UiCanvas/Info/UpCost/CostGrid");
+        m_ChooseHint = Child("UiCanvas/Info/UpCost/ChooseHint");
+        m_CostTitle = Child("UiCanvas/Info/UpCost/CostTitle");
+        m_ChooseName = Child<LocalizationText>("UiCanvas/Info/UpCost/Name");
+        OnClick("UiCanvas/Title/Quit", WindowCloseEvent, ClickSound.Close);
+        OnClick("UiCanvas/Info/AllRoleGrid/OKBtn", OnClickOKBtn);
+        // The toggle at position k shows camp k alone; the first shows every camp.
+        foreach (var (camp, toggle) in Child(CampToggles).FindAllInChildren<Toggle>(includeInactive: true).Index())
+        {
+            toggle.ValueChanged += isOn =>
+            {
+                if (isOn)
+                    CreateAllRole((CAMP_TYPE)camp);
+            };
+        }
+
         Listen(MSG_DEFINE.MSG_HERO_UPSTARLV_SUCCESS, RefreshAfterStarUp);
         Listen(MSG_DEFINE.MSG_HERO_UPSTARMAINUI_CANCLOSE, canClose => isCanClose = canClose);
     }
 
-    private void CreateAllRole()
+    private void CreateAllRole(CAMP_TYPE camp = CAMP_TYPE.CtNotCamp)
     {
         HeroSystemUtility.SetHeroStatue(Heroes.HeroInfo.Values);
-        m_SortList = [.. Heroes.HeroInfo.Values.Where(hero => hero.HeroStarLevel >= LeastStar && hero.IsOwn)];
+        m_SortList = [.. Heroes.HeroInfo.Values.Where(hero => hero.HeroStarLevel >= LeastStar && hero.IsOwn
+            && (camp == CAMP_TYPE.CtNotCamp || hero.HeroCampType == camp))];
         m_SortList.Sort(UpStarLvRules.SortHero);
         m_EmptyTipsObj.SetEmptyActive(m_SortList.Count == 0);
         m_UiRecycleList.InitWithData(m_SortList.Count);
@@ -188,7 +200,8 @@ public sealed class UpStarLv_MainUI : MainTownSubSystemComponent
 
     private void OnClickOKBtn()
     {
-        if (rules.m_ChooseUpRole == null)
+        // TODO(hero-growth): a link hero is bound to another hero here instead, once binding comes.
+        if (rules.m_ChooseUpRole is not { HeroCampType: not CAMP_TYPE.CtLink })
         {
             MessageTips.CreateTips("UpStarLv_Choose");
             return;
@@ -204,6 +217,9 @@ public sealed class UpStarLv_MainUI : MainTownSubSystemComponent
         Heroes.CheckHeroUpStarInfo(m_ChooseUpUid);
     }
 
+    private CAMP_TYPE ShownCamp() =>
+        (CAMP_TYPE)Math.Max(0, Child(CampToggles).FindAllInChildren<Toggle>(includeInactive: true).FindIndex(toggle => toggle.IsOn));
+
     // The target keeps its place when it still exists; the heroes it spent are gone from the list.
     private void RefreshAfterStarUp()
     {
@@ -211,7 +227,7 @@ public sealed class UpStarLv_MainUI : MainTownSubSystemComponent
             return;
 
         uint target = Heroes.GetHeroItem(m_ChooseUpUid) == null ? 0 : m_ChooseUpUid;
-        CreateAllRole();
+        CreateAllRole(ShownCamp());
         SetChooseRoleInfo(target);
     }
 }
