@@ -32,7 +32,7 @@ internal static class HotPatchCost
     private static void Play(string folder) => Probe.Play(folder, game =>
     {
         game.LogIn();
-        var battles = Enumerable.Range(0, Battles).Select(_ => SampleBattle.Record(game)).ToList();
+        var battles = Enumerable.Range(0, Battles).Select(_ => SampleBattleFrames.Record(game)).ToList();
         var frames = Enumerable.Range(0, battles.Min(battle => battle.Count));
         Probe.Tell(LogicTime, frames.Sum(frame => battles.Min(battle => battle[frame].LogicMs)));
     });

@@ -32,7 +32,7 @@ internal static class PlaySession
         Probe.Tell(Report.IdleAllocation, idle.Average(frame => frame.AllocatedBytes));
         Console.Error.WriteLine($"A frame of the idle screen takes {MedianOf(idle):0.0} ms.");
 
-        var battle = SampleBattle.Record(game);
+        var battle = SampleBattleFrames.Record(game);
         Probe.Tell(Report.BattleFrame, MedianOf(battle));
         Probe.Tell(Report.BattleLogic, battle.Select(frame => frame.LogicMs).Percentile(99));
 

@@ -1,3 +1,5 @@
+using Lanternfall.Network;
+
 namespace Lanternfall.Desktop;
 
 /// <summary>The command line.</summary>
@@ -57,8 +59,12 @@ public sealed record Options
             : throw new FormatException(
                 $"--size needs a size from {GameWindow.MinWidth}x{GameWindow.MinHeight} to {MaxSide}x{MaxSide}, not '{text}'");
 
-    private static Uri ParseAddress(string text) =>
-        Uri.TryCreate(text, UriKind.Absolute, out Uri? address) && address.Scheme is "http" or "https"
+    private static Uri ParseAddress(string text)
+    {
+        if (!Uri.TryCreate(text, UriKind.Absolute, out Uri? address) || address.Scheme is not ("http" or "https"))
+            throw new FormatException($"--content-host needs an http or https address, not '{text}'");
+        return HttpAddress.IsAllowed(address)
             ? address
-            : throw new FormatException($"--content-host needs an http or https address, not '{text}'");
+            : throw new FormatException($"--content-host needs https for another machine, not '{text}'");
+    }
 }

@@ -18,7 +18,6 @@ public sealed partial class PartialClassTests
         ["MainTownSystemUI"] = "the town's window, whose buttons, dots and camera moves callers name on it",
         ["GoodsInspectorUI"] = "the goods window, whose pages callers name on it; over five hundred lines",
         ["PrepareBattleAndFightUI"] = "the formation window, whose members callers name on it",
-        ["Utility"] = "the shared helpers that callers name on the one type; a file per concern",
     };
 
     [Fact]
@@ -44,6 +43,22 @@ public sealed partial class PartialClassTests
                 .SelectMany(file => FieldsIn(File.ReadAllText(file)).Select(field => $"{Path.GetFileName(file)}: {field}")));
 
         Assert.Empty(strays);
+    }
+
+    /// <summary>
+    /// The helpers live in classes named by what they serve; the one class that callers have long named keeps only
+    /// one-line forwarders to them, so that no helper grows back there.
+    /// </summary>
+    [Fact]
+    public void UtilityOnlyForwardsToTheClassesThatHoldItsHelpers()
+    {
+        string source = File.ReadAllText(Path.Combine(Repository.Root, "src", "Lanternfall.Client", "UI/Helpers/Utility.cs"));
+        int start = source.IndexOf('{', source.IndexOf("static class Utility", StringComparison.Ordinal)) + 1;
+        var code = source[start..source.LastIndexOf('}')].Split('\n').Select(line => line.Trim())
+            .Where(line => !line.StartsWith("//", StringComparison.Ordinal));
+        var members = string.Join(" ", code).Split(';').Select(member => member.Trim()).Where(member => member.Length > 0);
+
+        Assert.Equal([], members.Where(member => !Forwarder().IsMatch(member)));
     }
 
     [Fact]
@@ -110,6 +125,11 @@ public sealed partial class PartialClassTests
 
         return types;
     }
+
+    // A public member whose whole body reads another type's member, passing its own parameters on as they are.
+    [GeneratedRegex(
+        @"^public (?:static|const) [^{};]+? (?:=>|=) [A-Z]\w*(?:\.\w+)+(?:<\w+>)?(?:\((?:(?:out )?\w+(?:, (?:out )?\w+)*)?\))?$")]
+    private static partial Regex Forwarder();
 
     [GeneratedRegex(@"^(?:\w+ )*partial (?:class|struct|record|interface) (?<name>\w+)", RegexOptions.Multiline)]
     private static partial Regex PartialDeclaration();

@@ -15,11 +15,21 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData("http://127.0.0.1:8080/")]
+    [InlineData("http://localhost:8080/")]
+    [InlineData("http://[::1]:8080/")]
+    [InlineData("https://example.org/")]
+    public void TakesPlainHttpOnlyOnThisMachine(string host) =>
+        Assert.Equal(new Uri(host), Options.Parse(["--content-host", host]).ContentHost);
+
+    [Theory]
     [InlineData("--fast", "unknown option '--fast'")]
     [InlineData("--size", "--size needs a value")]
     [InlineData("--data --size 640x360", "--data needs a value")]
     [InlineData("--size 0x0", "not '0x0'")]
     [InlineData("--content-host file:///etc", "http or https")]
+    [InlineData("--content-host http://example.org", "needs https for another machine, not 'http://example.org'")]
+    [InlineData("--content-host http://127.0.0.1.example.org", "needs https")]
     public void ABadOptionGivesOneLine(string arguments, string expected) => AssertFailsWith(expected, arguments.Split(' '));
 
     [Fact]

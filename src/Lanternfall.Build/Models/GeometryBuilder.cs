@@ -126,7 +126,10 @@ internal sealed class GeometryBuilder(ModelLibrary library, Skeleton skeleton)
         var scope = new Scope(here.Scope);
         var defaults = new ModelElement(part, scope, here.Random);
         foreach (string name in defaults.Unread().Where(name => name != "name"))
-            scope.Set(name, use.Text(name) ?? here.Scope.Find(name) ?? defaults.Required(name));
+        {
+            var given = use.Xml.Attribute(name) is { } argument ? new PartUse(use.Kind, here.Scope.Where(argument)) : null;
+            scope.Set(name, use.Text(name) ?? here.Scope.Find(name) ?? defaults.Required(name), given);
+        }
         AddChildren(part, here with { Scope = scope, Depth = here.Depth + 1 });
         AddChildren(use.Xml, here);
     }

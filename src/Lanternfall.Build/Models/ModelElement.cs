@@ -52,9 +52,9 @@ internal sealed class ModelElement(XElement xml, Scope scope, Random random)
     /// <summary>One colour, or two for a gradient.</summary>
     public (Vector3 From, Vector3 To)? Colors(string name) => Text(name) is not { } text ? null : ValueText.Words(text) switch
     {
-        [var only] when Color(only) is var color => (color, color),
-        [var from, var to] => (Color(from), Color(to)),
-        _ => throw xml.Error($"'{name}' takes one or two colours."),
+        [var only] when Color(name, only) is var color => (color, color),
+        [var from, var to] => (Color(name, from), Color(name, to)),
+        _ => throw Where(name).Error($"'{name}' takes one or two colours."),
     };
 
     /// <summary>The attributes that nothing has asked for yet.</summary>
@@ -66,16 +66,19 @@ internal sealed class ModelElement(XElement xml, Scope scope, Random random)
             throw xml.Error($"<{Kind}> has no attribute '{name}'.");
     }
 
-    private Vector3 Color(string text, int depth = 0)
+    /// <summary>The line of an attribute, which for an argument of a part is where the part is used.</summary>
+    private SourceLocation Where(string name) => xml.Attribute(name) is { } attribute ? scope.Where(attribute) : xml.Location();
+
+    private Vector3 Color(string name, string text, int depth = 0)
     {
         const int DeepestAlias = 16;
         if (text.Split('*', 2) is [var plain, var factor])
-            return Vector3.Min(Color(plain, depth) * Numbers("color", factor, 1)[0], Vector3.One);
+            return Vector3.Min(Color(name, plain, depth) * Numbers(name, factor, 1)[0], Vector3.One);
         if (text is ['#', .. { Length: 6 } digits] && int.TryParse(digits, NumberStyles.HexNumber, null, out int rgb))
             return new Vector3(rgb >> 16, (rgb >> 8) & 0xFF, rgb & 0xFF) / 255;
         return depth < DeepestAlias && scope.Find(text) is { } named
-            ? Color(named, depth + 1)
-            : throw xml.Error($"'{text}' is neither #RRGGBB nor a named colour.");
+            ? Color(name, named, depth + 1)
+            : throw Where(name).Error($"'{text}' is neither #RRGGBB nor a named colour.");
     }
 
     private float Evaluate(string word)
@@ -97,7 +100,7 @@ internal sealed class ModelElement(XElement xml, Scope scope, Random random)
         }
         catch (FormatException)
         {
-            throw xml.Error($"'{name}' needs {count} number(s) where it has '{text.Trim()}'.");
+            throw Where(name).Error($"'{name}' needs {count} number(s) where it has '{text.Trim()}'.");
         }
     }
 }

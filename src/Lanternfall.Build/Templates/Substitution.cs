@@ -3,11 +3,18 @@ using System.Xml.Linq;
 
 namespace Lanternfall.Build.Templates;
 
-/// <summary>Copies markup with its parameters filled in, its repeats unrolled and its conditions decided.</summary>
-internal sealed partial class Substitution(IReadOnlyDictionary<string, string> parameters)
+/// <summary>
+/// Copies markup with its parameters filled in, its repeats unrolled and its conditions decided. A parameter that a part
+/// was given carries where it was given, so that what goes wrong with its value is reported there.
+/// </summary>
+internal sealed partial class Substitution(
+    IReadOnlyDictionary<string, string> parameters, IReadOnlyDictionary<string, PartUse>? arguments = null)
 {
     [GeneratedRegex(@"\$(\$|[A-Za-z]\w*|\{[^}]*\})")]
     private static partial Regex Reference { get; }
+
+    [GeneratedRegex(@"[A-Za-z]\w*")]
+    private static partial Regex Word { get; }
 
     public IEnumerable<XElement> Apply(IEnumerable<XElement> elements) => elements.Where(IsWanted).SelectMany(element =>
         element.Name == "Repeat" ? Repeat(element) : [Copy(element)]);
@@ -15,6 +22,23 @@ internal sealed partial class Substitution(IReadOnlyDictionary<string, string> p
     public string Fill(XAttribute attribute) => attribute.Value.Contains('$')
         ? Reference.Replace(attribute.Value, match => Evaluate(match.Groups[1].Value.Trim('{', '}'), attribute))
         : attribute.Value;
+
+    /// <summary>The attribute's line, and where the first argument that it refers to was given.</summary>
+    public SourceLocation Where(XAttribute attribute)
+    {
+        var location = attribute.Location();
+        if (arguments is null || location.Use is not null || !attribute.Value.Contains('$'))
+            return location;
+        foreach (Match reference in Reference.Matches(attribute.Value))
+        {
+            foreach (Match word in Word.Matches(reference.Groups[1].Value))
+            {
+                if (arguments.TryGetValue(word.Value, out var use))
+                    return location with { Use = use };
+            }
+        }
+        return location;
+    }
 
     private bool IsWanted(XElement element) =>
         (element.Attribute("if") is not { } condition || IsTrue(Fill(condition)))
@@ -28,7 +52,7 @@ internal sealed partial class Substitution(IReadOnlyDictionary<string, string> p
     {
         var copy = new XElement(element.Name).At(element.Location());
         foreach (var attribute in element.Attributes().Where(attribute => attribute.Name.LocalName is not ("if" or "unless")))
-            copy.Add(new XAttribute(attribute.Name, Fill(attribute)).At(attribute.Location()));
+            copy.Add(new XAttribute(attribute.Name, Fill(attribute)).At(Where(attribute)));
         copy.Add(element.HasElements ? Apply(element.Elements()) : element.Value);
         return copy;
     }
@@ -41,16 +65,14 @@ internal sealed partial class Substitution(IReadOnlyDictionary<string, string> p
             ? Fill(each).Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
             : Enumerable.Range(first, Number(repeat, "count") ?? throw repeat.Error("<Repeat> needs 'count' or 'each'."))
                 .Select(number => number.ToString());
-        return items.SelectMany((item, index) => new Substitution(new Dictionary<string, string>(parameters)
-        {
-            ["index"] = index.ToString(),
-            [repeat.Optional("as") ?? "i"] = item,
-        }).Apply(repeat.Elements()));
+        return items.SelectMany((item, index) => new Substitution(
+            new Dictionary<string, string>(parameters) { ["index"] = index.ToString(), [repeat.Optional("as") ?? "i"] = item },
+            arguments).Apply(repeat.Elements()));
     }
 
     private int? Number(XElement element, string name) => element.Attribute(name) is not { } attribute ? null
         : ushort.TryParse(Fill(attribute), out var number) ? number
-        : throw attribute.Error($"'{Fill(attribute)}' is not a count.");
+        : throw Where(attribute).Error($"'{Fill(attribute)}' is not a count.");
 
     private string Evaluate(string expression, XAttribute attribute)
     {
@@ -65,7 +87,7 @@ internal sealed partial class Substitution(IReadOnlyDictionary<string, string> p
         }
         catch (FormatException)
         {
-            throw attribute.Error($"Cannot work out '{expression}'.");
+            throw Where(attribute).Error($"Cannot work out '{expression}'.");
         }
 
         string Parameter(string name) => parameters.GetValueOrDefault(name)

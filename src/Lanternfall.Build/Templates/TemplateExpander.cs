@@ -48,14 +48,18 @@ internal sealed class TemplateExpander(TemplateLibrary library, TypeCatalog type
             throw (use ?? definition).Error("A template cannot contain itself.");
 
         var parameters = new Dictionary<string, string>();
+        var arguments = new Dictionary<string, PartUse>();
+        var part = definition.Optional("name") ?? definition.Optional("path") ?? "";
         foreach (var declared in definition.Attributes().Where(attribute => !NamesDefinition(attribute.Name.LocalName)))
         {
             var given = use?.Attribute(declared.Name);
-            parameters[declared.Name.LocalName] = given?.Value ?? new Substitution(parameters).Fill(declared);
+            parameters[declared.Name.LocalName] = given?.Value ?? new Substitution(parameters, arguments).Fill(declared);
+            if (given != null)
+                arguments[declared.Name.LocalName] = new PartUse(part, given.Location());
             given?.Remove();
         }
 
-        if (new Substitution(parameters).Apply(definition.Elements()).ToArray() is not [var root])
+        if (new Substitution(parameters, arguments).Apply(definition.Elements()).ToArray() is not [var root])
             throw definition.Error("A template needs exactly one root element.");
 
         (var outer, scope) = (scope, node);

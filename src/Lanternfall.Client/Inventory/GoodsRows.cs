@@ -39,7 +39,7 @@ public static class GoodsRows
     public static void ShowGoods(this Image image, uint goodsId)
     {
         var goods = ResBinData.Instance.GetGoodsById(goodsId).Required();
-        Utility.SetSprite(image, goods.GoodSpriteAtlas, goods.GoodSprite);
+        AtlasSprites.SetSprite(image, goods.GoodSpriteAtlas, goods.GoodSprite);
     }
 
     /// <summary>The stacks that a change set added to.</summary>

@@ -110,7 +110,7 @@ public sealed class GameKernel : Component
         CreateAllService();
         InitService(_serviceContainer);
         FullInit = true;
-        Utility.Init();
+        NumberFormat.Init();
     }
 
     /// <summary>Starts a container's services and puts them on the tick lists.</summary>

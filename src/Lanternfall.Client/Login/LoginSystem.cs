@@ -334,7 +334,7 @@ public sealed class LoginSystem : Service<LoginSystem>
         Messenger.Broadcast(MSG_DEFINE.MSG_STOP_BATTLE);
         Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_GOODSINSPECTOR_REMOVE);
         UtilityWidgets.ClearBlockControl();
-        foreach (var child in Utility.comRootCanvas!.Children)
+        foreach (var child in CommonRoots.comRootCanvas!.Children)
         {
             if (child.Name != "comUICamera")
                 child.SceneObject.Destroy();

@@ -98,7 +98,7 @@ public sealed class BussicnessServer : Service<BussicnessServer>, IUpdateable
 
     private void ChangeIP()
     {
-        Log.Error("设置IPList : 2");
+        Log.Info("设置IPList : 2");
         UseAddress((m_curIpIndex + 1) % m_ipList.Count);
     }
 
@@ -152,10 +152,10 @@ public sealed class BussicnessServer : Service<BussicnessServer>, IUpdateable
     private readonly List<HttpExchange> exchanges = [];
 
     /// <summary>Posts a command to the login service. When that fails, it is logged and the callback is not called.</summary>
-    public void SendHttpMsg(int cmdID, string url, IMessage pbBuf, HttpCallback callback)
+    public void SendHttpMsg(MSG_CMD cmdID, string url, IMessage pbBuf, HttpCallback callback)
     {
-        var envelope = new MsgInfo { Head = new MsgHead { Cmd = cmdID }, Body = pbBuf.ToByteString() };
-        PostUrl((MSG_CMD)cmdID, url, envelope.ToByteArray(), callback);
+        var envelope = new MsgInfo { Head = new MsgHead { Cmd = (int)cmdID }, Body = pbBuf.ToByteString() };
+        PostUrl(cmdID, url, envelope.ToByteArray(), callback);
     }
 
     /// <summary>Downloads a file. <paramref name="updateCallback"/> gets the fraction received, when the size is known.</summary>

@@ -21,7 +21,7 @@ public sealed class NetErrorHandler : Service<NetErrorHandler>
     /// <summary>Shows a failure, unless the command's caller does or the game is already ending.</summary>
     public void AutoProcessCmd(MSG_CMD cmdID, int nErrorCode)
     {
-        if (!NetworkDefine.ProcessManualCmdIDList.Contains((int)cmdID) && !m_bReadyExitMsgbox)
+        if (!NetworkDefine.ProcessManualCmdIDList.Contains(cmdID) && !m_bReadyExitMsgbox)
             ShowMsg(nErrorCode, null, TcpPrefix);
     }
 

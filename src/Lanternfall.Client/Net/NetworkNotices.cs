@@ -19,5 +19,5 @@ internal class NetworkNotices
             dialog.SetTitle(title);
     }
 
-    public virtual void Quit() => Utility.Quit();
+    public virtual void Quit() => AppLifecycle.Quit();
 }

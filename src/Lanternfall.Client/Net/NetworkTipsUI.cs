@@ -167,7 +167,7 @@ public sealed class NetworkTipsUI : Component
     private static NetworkTipsUI? InitUI()
     {
         if (m_instance == null)
-            ResourceSystem.Instance.LoadPrefab(TemplatePath, Utility.comRootCanvasTop);
+            ResourceSystem.Instance.LoadPrefab(TemplatePath, CommonRoots.comRootCanvasTop);
         return m_instance.Exists() ? m_instance : null;
     }
 }

@@ -36,7 +36,7 @@ public static class Server
         where TReply : IMessage<TReply>, new()
     {
         BussicnessServer.Instance.SendHttpMsg(
-            (int)cmd, url, request, (result, body) => Deliver(cmd, result, new MemoryStream(body), onReply, onRefused));
+            cmd, url, request, (result, body) => Deliver(cmd, result, new MemoryStream(body), onReply, onRefused));
     }
 
     internal static CMsgDelegate Typed<T>(Action<T, ScGameCommon> onMessage, Action<MSG_RESULT_ID>? onRefused = null)

@@ -60,6 +60,8 @@ public sealed class Player
 
     public IdleState Idle { get; init; } = new();
 
+    public MailBox Mail { get; init; } = new();
+
     /// <summary>The id of the last checkpoint cleared, or 0.</summary>
     public uint ClearedStage { get; set; }
 

@@ -30,6 +30,25 @@ public sealed class LinterTests : ContentTest
     }
 
     [Theory]
+    [InlineData("<Badge tint='mauve' />", "'mauve' is not a colour")]
+    [InlineData("<Badge count='many' />", "'many' is not a count")]
+    [InlineData("<Badge wide='x' />", "Cannot work out 'wide * 2'")]
+    [InlineData("<Frame><Badge tint='mauve' /></Frame>", "'mauve' is not a colour")]
+    public void A_broken_argument_fails_where_the_part_is_used(string use, string message)
+    {
+        const string Part = """
+            <Templates>
+            <Part name='Badge' tint='amber' count='1' wide='4'><Node>
+            <Repeat count='$count'><Image color='$tint' size='${wide * 2},8' /></Repeat>
+            </Node></Part>
+            <Part name='Frame'><Node><Slot /></Node></Part>
+            <Template path='T/Main'><Node>
+            """;
+        AssertFails("templates/t.xml", $"{Part}\n{use}\n</Node></Template></Templates>", 7, message);
+        Assert.Contains($"part 'Badge', which uses it at {SourcePath("templates/t.xml")}(3)", TryCompile().Errors[0].Message);
+    }
+
+    [Theory]
     [InlineData("templates/t.xml", "<Templates>\n<Material path='A/X' />\n<Material path='B/X' /></Templates>", 3, "short name")]
     [InlineData("templates/t.xml", "<Templates>\n<Material path='A/X' />\n<Material path='A/X' /></Templates>", 3, "asset path")]
     [InlineData("templates/t.xml", "\n<Template path='A/X'><Probe other='X' /></Template>", 2, "refer to each other")]

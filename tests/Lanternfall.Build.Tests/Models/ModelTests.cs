@@ -86,9 +86,24 @@ public sealed class ModelTests : ContentTest
     public void A_broken_shape_fails_with_its_line(string shape, string message)
     {
         WriteModels($"<Model name='M'>\n{shape}\n</Model>");
+        AssertFails(2, message);
+    }
+
+    [Theory]
+    [InlineData("<Eye size='big' />", "'size' needs 3 number")]
+    [InlineData("<Eye tint='mauve' />", "'mauve'")]
+    public void A_broken_argument_fails_where_the_part_is_used(string use, string message)
+    {
+        WriteModels($"<Part name='Eye' size='1' tint='#FFFFFF'>\n<Box size='$size' color='$tint' />\n</Part>"
+            + $"<Model name='M'>\n{use}\n</Model>");
+        AssertFails(4, message, $"part 'Eye', which uses it at {SourcePath("models/m.xml")}(2)");
+    }
+
+    private void AssertFails(int line, params string[] parts)
+    {
         var error = Assert.Single(TryCompile().Errors).ToString();
-        Assert.StartsWith($"{SourcePath("models/m.xml")}(2)", error);
-        Assert.Contains(message, error);
+        Assert.StartsWith($"{SourcePath("models/m.xml")}({line})", error);
+        Assert.All(parts, part => Assert.Contains(part, error));
     }
 
     private void WriteModels(string definitions) => Write("models/m.xml", $"<Models>{definitions}</Models>");

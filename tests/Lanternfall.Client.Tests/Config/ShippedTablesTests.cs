@@ -1,3 +1,4 @@
+using Lanternfall.Heroes;
 using Lanternfall.Combat;
 using static Lanternfall.Combat.CombatPredefine;
 
@@ -51,6 +52,25 @@ public sealed class ShippedTablesTests : ClientTest
         string[] clipCodes = ["1", "2", "3", "4", "5", "6", "h", "g", "c1", "s"];
         Assert.Empty(clipCodes.Select(RoleAnimator.GetAnimTypeByStr).Except(clips));
         Assert.Empty(Errors);
+    }
+
+    // A rarity has one colour: on the new-hero screen, on the frames of the roster and the portraits, and on a hero's card.
+    [Fact]
+    public void A_hero_shows_the_colour_of_its_rarity_everywhere()
+    {
+        foreach (var quality in data.Table<RoleQualityArray>().Items)
+        {
+            var colour = ColourOf(RevealTier.Of(quality.Id).DoorEffect);
+            Assert.Equal((colour, colour), (ColourOf(quality.SpriteName1), ColourOf(quality.SpriteName2)));
+        }
+
+        foreach (var card in data.Table<GoodsRididoArray>().Items)
+        {
+            var frame = data.GetGoodsQuality(data.GetGoodsById(card.Id)!.GoodsQuality)!.Sprite;
+            Assert.Equal(ColourOf(data.GetRoleQuality(card.StarLevel)!.SpriteName1), ColourOf(frame));
+        }
+
+        static string ColourOf(string sprite) => sprite[(sprite.LastIndexOf('_') + 1)..];
     }
 
     private static void AssertAllUsed<T>(IEnumerable<T> used) where T : struct, Enum =>

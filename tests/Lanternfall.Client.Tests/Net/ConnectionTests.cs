@@ -193,7 +193,7 @@ public sealed class ConnectionTests : NetworkTest
     public void A_command_without_a_reply_neither_masks_nor_breaks_the_connection()
     {
         const MSG_CMD OneWay = (MSG_CMD)999_998;
-        NetworkDefine.AddRequireNoResCmd((int)OneWay);
+        NetworkDefine.AddRequireNoResCmd(OneWay);
         LogIn();
 
         Ask(OneWay);
@@ -226,6 +226,7 @@ public sealed class ConnectionTests : NetworkTest
         Connect();
 
         Assert.Equal(3, Logged.Count(line => line == "connect fail"));
+        Assert.Empty(Errors);
     }
 
     private static int ThreadCount()

@@ -28,7 +28,7 @@ public sealed class HttpTests : NetworkTest
     public void A_post_carries_a_bare_envelope_and_returns_the_reply(MSG_RESULT_ID result, string expected)
     {
         Post(Url);
-        var head = new MsgHead { Cmd = 1, Result = (int)result };
+        var head = new MsgHead { Cmd = (int)MSG_CMD.LoginLogin, Result = (int)result };
         var reply = new MsgInfo { Head = head, Body = new ScLogin { Uid = 7 }.ToByteString() };
 
         byte[] request = Respond("200 OK", reply.ToByteArray());
@@ -59,11 +59,22 @@ public sealed class HttpTests : NetworkTest
     }
 
     [Fact]
-    public void Nothing_is_posted_to_another_machine_without_tls()
+    public void Nothing_is_posted_to_or_fetched_from_another_machine_without_tls()
     {
         Post("http://example.invalid/login");
-        AssertFailed("only posted over https");
+        AssertFailed("only reached over https, not at http://example.invalid");
+        Network.SendHttpMsg("http://example.invalid/config_server.txt", _ => calls.Add("fetched"), null, calls.Add);
+        Until(() => !BackgroundWork.IsBusy);
+        Assert.Contains("only reached over https", Assert.Single(calls));
     }
+
+    [Theory]
+    [InlineData("127.0.0.1:8080/Debug/a.json", "http://127.0.0.1:8080/Debug/a.json")]
+    [InlineData("localhost/Debug", "http://localhost/Debug")]
+    [InlineData("example.org/Debug/a.json", "https://example.org/Debug/a.json")]
+    [InlineData("http://example.org/a.json", "http://example.org/a.json")]
+    public void A_bucket_without_a_scheme_is_plain_only_on_this_machine(string bucket, string expected) =>
+        Assert.Equal(expected, HttpAddress.WithScheme(bucket));
 
     [Fact]
     public async Task An_untrusted_certificate_fails_the_post()

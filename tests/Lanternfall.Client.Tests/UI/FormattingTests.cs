@@ -1,4 +1,5 @@
 using Lanternfall.Client.Tests.Config;
+using Lanternfall.Heroes;
 
 namespace Lanternfall.Client.Tests.UI;
 
@@ -13,7 +14,7 @@ public sealed class FormattingTests : TableTest
     [InlineData(10_000_000_000, "10 B", "10B", "10.00B")]
     public void CountsAreShortenedFromTenOfAUnit(long count, string goods, string resources, string precise) => Assert.Equal(
         (goods, resources, precise),
-        (Utility.FormatGoodsNum(count), Utility.FormatRsourcesString(count), Utility.FormatRsourcesStringF2(count)));
+        (NumberFormat.FormatGoodsNum(count), NumberFormat.FormatRsourcesString(count), NumberFormat.FormatRsourcesStringF2(count)));
 
     [Theory]
     [InlineData(0, "0", "0")]
@@ -22,7 +23,7 @@ public sealed class FormattingTests : TableTest
     [InlineData(123_500, "124K", "123 500")]
     [InlineData(int.MaxValue, "2147484K", "2 147 483 647")]
     public void DamageIsRoundedAndDigitsAreGrouped(int number, string damage, string grouped) =>
-        Assert.Equal((damage, grouped), (Utility.FormatTotalDamage(number), Utility.Format(number)));
+        Assert.Equal((damage, grouped), (NumberFormat.FormatTotalDamage(number), NumberFormat.Format(number)));
 
     [Theory]
     [InlineData(45, "00:00:45", "0:00:45", "45Arena-4")]
@@ -36,7 +37,7 @@ public sealed class FormattingTests : TableTest
 
         Assert.Equal(
             (plain, gift, arena),
-            (Utility.FormatTime(seconds), Utility.FormatTimePushGift(seconds), Utility.FormatTimeArenaTime(seconds)));
+            (TimeFormat.FormatTime(seconds), TimeFormat.FormatTimePushGift(seconds), TimeFormat.FormatTimeArenaTime(seconds)));
     }
 
     [Theory]
@@ -44,15 +45,15 @@ public sealed class FormattingTests : TableTest
     [InlineData(7_300, "Friend-29", "2")]
     [InlineData(864_000, "Friend-28", "7")]
     public void LastSeenIsAtLeastAMinuteAndAtMostAWeek(int seconds, string key, string number) =>
-        Assert.Equal((key, number), (Utility.GetLastLoginTimeData(TimeSpan.FromSeconds(seconds), out string shown), shown));
+        Assert.Equal((key, number), (TimeFormat.GetLastLoginTimeData(TimeSpan.FromSeconds(seconds), out string shown), shown));
 
     [Fact]
     public void BadTextsGiveWhatCouldBeRead()
     {
-        Assert.Equal("灯 lamp", Utility.Decompress(Utility.Compress("灯 lamp")));
-        Assert.Null(Utility.Decompress("not Base64!"));
-        Assert.Null(Utility.Decompress("bm90IHpsaWI="));
-        Assert.Equal([1, 2], Utility.ConvertStringToIntList("1|2|x|4"));
+        Assert.Equal("灯 lamp", Conversions.Decompress(Conversions.Compress("灯 lamp")));
+        Assert.Null(Conversions.Decompress("not Base64!"));
+        Assert.Null(Conversions.Decompress("bm90IHpsaWI="));
+        Assert.Equal([1, 2], Conversions.ConvertStringToIntList("1|2|x|4"));
         Assert.Single(Errors);
     }
 
@@ -61,7 +62,7 @@ public sealed class FormattingTests : TableTest
     [InlineData(9, new uint[] { 100 })]
     [InlineData(10, new uint[] { 200, 300 })]
     public void AHeroHasTheSkillsThatItsLevelHasReached(uint level, uint[] skills) => Assert.Equal(
-        skills, Utility.GetLevelCanUseSkill(new RoleAttr { SkillId = { "1:100", "10:200" }, BeSkilllId2 = { "10:300" } }, level));
+        skills, HeroLookups.GetLevelCanUseSkill(new RoleAttr { SkillId = { "1:100", "10:200" }, BeSkilllId2 = { "10:300" } }, level));
 
     [Theory]
     [InlineData("abcde", "abcde")]

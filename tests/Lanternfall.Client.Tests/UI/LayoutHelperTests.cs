@@ -83,8 +83,8 @@ public sealed class LayoutHelperTests : ClientTest
         var first = Rect("x");
         var insideSecond = SceneObject.CreateRect("x", Rect("x")).Transform;
 
-        Assert.Same(first, Utility.Find(root.Transform, "x"));
-        Assert.Equal([first, deep, insideSecond], Utility.FindAll(root.Transform, "x"));
+        Assert.Same(first, SceneTree.Find(root.Transform, "x"));
+        Assert.Equal([first, deep, insideSecond], SceneTree.FindAll(root.Transform, "x"));
         Assert.Same(deep, root.Transform.findRecursively("x"));
     }
 

@@ -64,7 +64,6 @@ public sealed class FormationScenarios
     {
         game.LogIn();
         FightNextStage();
-        game.ExpectError("fight was refused");
         game.Interfere(MSG_CMD.GameFightAfkCheckPoint, new Interference.Refuse());
         game.StartFight();
         game.WaitFor(() => game.CanClick("QuitBtn"));

@@ -52,7 +52,7 @@ public sealed class EndingScenarios
     {
         game.LogIn();
         var record = game.Compute(game.TeamOf(30, Cinder, 302, 303, 304, 501), game.TeamOf(30, Pebble));
-        var holder = new SceneObject("holder", Utility.comRootCanvas);
+        var holder = new SceneObject("holder", CommonRoots.comRootCanvas);
         var template = ResourceSystem.Instance.Instantiate("CampBuffListUI", null);
         template.SetActive(false);
         var list = CampBuffListUI.Create(template, holder.Transform, record.CampBuff.SelectMany(team => team.CampBuffIds));
@@ -61,7 +61,7 @@ public sealed class EndingScenarios
         Assert.Contains(list.SceneObject.FindAllInChildren<Text>(), label => label.Value.Contains('%'));
         holder.Destroy();
 
-        CombatDataUI.Create_toData(Utility.comRootCanvas!, new CombatDataInfo
+        CombatDataUI.Create_toData(CommonRoots.comRootCanvas!, new CombatDataInfo
         {
             CombatInfotoData = record,
             MyHeadIconID = 1,

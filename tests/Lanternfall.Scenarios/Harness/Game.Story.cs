@@ -18,7 +18,7 @@ public sealed partial class Game
         GameAppInstaller.Instance?.OpenBeginnerGuide = false;
         if (ReadsDialogues || GameKernel.Instance is not { FullInit: true })
             return;
-        foreach (var dialogue in Utility.CustomRoot.SceneObject.FindAllInChildren<StoryLineDialogUI>())
+        foreach (var dialogue in CommonRoots.CustomRoot.SceneObject.FindAllInChildren<StoryLineDialogUI>())
             dialogue.End();
     }
 }

@@ -91,6 +91,8 @@ public sealed partial class Game
     /// <summary>Ends this run as a power cut would: nothing is saved or shut down. The run counts as passed.</summary>
     public void Kill()
     {
+        if (ScenarioProcess.IsInProcess)
+            Assert.Fail("A power cut ends its process, so it can't be played in the test process.");
         MarkPassed();
         Process.GetCurrentProcess().Kill();
     }

@@ -8,6 +8,8 @@ public sealed class Installation : IDisposable
 {
     private static readonly TimeSpan HangLimit = TimeSpan.FromMinutes(8);
 
+    private static int playedHere;
+
     private string program = typeof(Installation).Assembly.Location;
 
     public string Folder { get; } = Directory.CreateTempSubdirectory("lanternfall-scenario-").FullName;
@@ -22,6 +24,8 @@ public sealed class Installation : IDisposable
     /// </summary>
     public string UseOwnProgram()
     {
+        if (ScenarioProcess.IsInProcess)
+            Assert.Fail("A scenario that changes the program's files runs in a process of its own.");
         var copy = Path.Combine(Folder, "program");
         foreach (var file in Directory.GetFiles(AppContext.BaseDirectory, "*", SearchOption.AllDirectories))
         {
@@ -42,6 +46,12 @@ public sealed class Installation : IDisposable
 
         var passedFile = Path.Combine(Folder, ScenarioProcess.PassedFile);
         File.Delete(passedFile);
+        if (ScenarioProcess.IsInProcess)
+        {
+            RunHere(script, argument);
+            return;
+        }
+
         string[] arguments = [program, Folder, $"{script.Method.MetadataToken}", argument];
         var start = new ProcessStartInfo("dotnet", arguments) { RedirectStandardError = true };
         start.Environment[Repository.RootVariable] = Repository.Root;
@@ -56,5 +66,16 @@ public sealed class Installation : IDisposable
             Assert.Fail($"The game hung.\n{report.Result}");
         }
         Assert.True(File.Exists(passedFile), $"{report.Result}\nExit code {process.ExitCode}.");
+    }
+
+    private void RunHere(Delegate script, string argument)
+    {
+        if (Interlocked.Exchange(ref playedHere, 1) == 1)
+        {
+            Assert.Fail($"With {ScenarioProcess.InProcessVariable}=1 the test process holds a single run of the game: "
+                + "filter the tests down to one scenario that runs its game once.");
+        }
+        if (ScenarioProcess.Play(Folder, script.Method, argument) is { } failure)
+            Assert.Fail(failure);
     }
 }

@@ -9,27 +9,39 @@ internal static class ScenarioProcess
     /// <summary>Written when the script has passed, since a script may end its process by killing it.</summary>
     public const string PassedFile = "passed";
 
+    /// <summary>Set to 1, it has a script run in the test process itself, where a debugger stops in it.</summary>
+    public const string InProcessVariable = "LANTERNFALL_IN_PROCESS";
+
     public static JsonSerializerOptions Json { get; } = new() { IncludeFields = true };
+
+    /// <summary>Whether scripts run in the test process; it can hold only one, as the client's state is process-wide.</summary>
+    public static bool IsInProcess { get; } = Environment.GetEnvironmentVariable(InProcessVariable) == "1";
 
     private static int Main(string[] args)
     {
-        var script = typeof(ScenarioProcess).Module.ResolveMethod(int.Parse(args[1]))!;
+        if (Play(args[0], typeof(ScenarioProcess).Module.ResolveMethod(int.Parse(args[1]))!, args[2]) is not { } failure)
+            return 0;
+        Console.Error.WriteLine(failure);
+        return 1;
+    }
+
+    /// <summary>Plays one script on a data folder, and says how it failed. The argument is the script's data as JSON.</summary>
+    public static string? Play(string folder, MethodBase script, string argument)
+    {
         var target = script.IsStatic ? null : Activator.CreateInstance(script.DeclaringType!, nonPublic: true);
-        var game = new Game(args[0]);
+        var game = new Game(folder);
         try
         {
             object?[] arguments = script.GetParameters() is [_, var data]
-                ? [game, JsonSerializer.Deserialize(args[2], data.ParameterType, Json)]
+                ? [game, JsonSerializer.Deserialize(argument, data.ParameterType, Json)]
                 : [game];
             script.Invoke(target, BindingFlags.DoNotWrapExceptions, null, arguments, null);
             game.Finish();
-            return 0;
+            return null;
         }
         catch (Exception exception)
         {
-            Console.Error.WriteLine(exception);
-            Console.Error.WriteLine(game.DescribeFailure());
-            return 1;
+            return $"{exception}\n{game.DescribeFailure()}";
         }
     }
 }

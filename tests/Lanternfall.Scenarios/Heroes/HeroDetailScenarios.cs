@@ -35,6 +35,9 @@ public sealed class HeroDetailScenarios
 
         game.Click("LockBtn");
         game.WaitFor(() => game.Shows("lockedImage"));
+        game.WaitForText("Locked: this hero can't be used up");
+        game.AssertTipsClearOfTitles();
+        game.Screenshot("hero-locked", settle: 0.3f);
         AssertShowsWhatIsStored(game);
     }, game =>
     {
@@ -43,6 +46,34 @@ public sealed class HeroDetailScenarios
         Assert.Equal("10/80", game.TextOf("HeroInspectorUI/LevelText"));
         Assert.True(game.Shows("lockedImage"));
         AssertShowsWhatIsStored(game);
+    });
+
+    [Fact]
+    public void TheColumnHoldsStillWhileAHeroGainsLevels() => Scenario.Run(game =>
+    {
+        OpenDetail(game, materials: 50_000, 202, 402, 502);
+        var before = Column();
+        var lowest = before[2];
+        game.Click(lowest.Cell.SceneObject);
+        game.WaitFor(() => HeroSystem.Instance.showHeroUid == lowest.Hero);
+
+        game.Hold(LevelButton, 3);
+        game.WaitForText("New skill!");
+        game.Click("HeroUpgradeUI/OkBtn");
+        game.WaitFor(() => Shown.HeroLevel == 10);
+        game.Click("HeroSpecialUpLvTips");
+        game.WaitUntilGone("HeroSpecialUpLvTips");
+        Assert.Equal(before.Select(entry => entry.Hero), Column().Select(entry => entry.Hero));
+        Assert.Equal(lowest.Hero, Column()[2].Cell.CommonData);
+        game.Screenshot("hero-column-kept");
+
+        List<(uint Hero, HeroAvatarUnit Cell)> Column() =>
+        [
+            .. game.Find("HeroListGrid").FindAllInChildren<HeroAvatarUnit>()
+                .Where(cell => cell.SceneObject.ActiveInHierarchy)
+                .OrderByDescending(cell => cell.Transform.Position.Y)
+                .Select(cell => ((uint)cell.CommonData!, cell)),
+        ];
     });
 
     [Fact]
@@ -209,7 +240,7 @@ public sealed class HeroDetailScenarios
         game.WaitUntilGone("HeroInfoShowUI");
 
         const uint anyMonster = 1011;
-        HeroInfoMapUI.Create(hero, anyMonster, Utility.CustomRoot);
+        HeroInfoMapUI.Create(hero, anyMonster, CommonRoots.CustomRoot);
         game.WaitFor(() => game.Shows("HeroInfoMapUI/SkillAvatarUnit"));
         Assert.Equal($"{hero.HeroAttack}", game.TextOf("HeroInfoMapUI/attack/Text"));
         game.Click("HeroInfoMapUI/QuitBtn");
@@ -253,7 +284,7 @@ public sealed class HeroDetailScenarios
         foreach (var (counter, goodsId) in new (string, uint)[] { ("Golden", GoodsIds.Gold), ("RididoSpirit", GoodsIds.Food) })
         {
             Assert.Equal(game.Stored.CountOf(goodsId), HeroSystem.Instance.GetGoodsNumById(goodsId));
-            Assert.Equal(Utility.FormatGoodsNum(game.Stored.CountOf(goodsId)), game.TextOf($"{counter}/Text"));
+            Assert.Equal(NumberFormat.FormatGoodsNum(game.Stored.CountOf(goodsId)), game.TextOf($"{counter}/Text"));
         }
     }
 }

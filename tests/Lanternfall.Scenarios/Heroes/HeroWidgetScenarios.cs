@@ -11,7 +11,7 @@ public sealed class HeroWidgetScenarios
     public void EveryMarkOfACellAndTheSmallWidgetsShow() => Scenario.Run(game =>
     {
         game.LogIn();
-        var sheet = SceneObject.CreateRect("Sheet", Utility.comRootCanvas);
+        var sheet = SceneObject.CreateRect("Sheet", CommonRoots.comRootCanvas);
         sheet.RectTransform.SizeDelta = new Vector2(4000);
         sheet.Add<Image>().Color = Color.Parse("#353A6B");
         List<Action<HeroAvatarUnit>> marks =
@@ -103,7 +103,7 @@ public sealed class HeroWidgetScenarios
             game.Press(Key.Escape);
             game.Press(Key.Escape);
             Look("new-hero", () => HeroNewUI.Create(hero.HeroTableId, hero.HeroStarLevel, null, IsNewRidido: true));
-            Look("vip-upgrade", () => VipUpgradeTips.Create(Utility.comRootCanvas, new(4, 5)), seconds: 2.2f);
+            Look("vip-upgrade", () => VipUpgradeTips.Create(CommonRoots.comRootCanvas, new(4, 5)), seconds: 2.2f);
 
             void Look(string picture, Action open, bool close = true, float seconds = 1.4f)
             {

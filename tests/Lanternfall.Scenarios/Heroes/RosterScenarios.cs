@@ -62,6 +62,48 @@ public sealed class RosterScenarios
     });
 
     [Fact]
+    public void ComingBackFromAHeroRedrawsTheRosterByItsCampAlone() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Reconnect(turn =>
+        {
+            foreach (var (uid, kind) in new (uint, uint)[] { (901, 103), (902, 201), (903, 204), (904, 301) })
+                turn.Player.Heroes[uid] = new Hero(uid, kind);
+        });
+        HeroSystem.Instance.UserNewHeroId.Add(904);
+        game.OpenRoster();
+        int all = game.All<HeroAvatarUnit_2>().Count;
+
+        // A camp that is kept on coming back keeps its toggle lit and its heroes.
+        game.Click("Toggle/water");
+        game.Click("HeroAvatarUnit_2");
+        game.WaitFor(game.Shows<HeroInfoUI>);
+        game.Press(Key.Escape);
+        game.WaitFor(() => game.CanClick("Toggle/water"));
+        Assert.True(game.Find("Toggle/water").Get<Toggle>().IsOn);
+        Assert.All(Shown(), hero => Assert.Equal(CAMP_TYPE.CtWater, hero.HeroCampType));
+
+        game.Click("CareerBtn");
+        game.Wait(0.5f);
+        game.Click("CareerMask/Pastor");
+        Assert.True(Shown().Count < all);
+        game.Click("HeroAvatarUnit_2");
+        game.WaitFor(game.Shows<HeroInfoUI>);
+        game.Press(Key.Escape);
+        game.WaitFor(() => game.CanClick("Toggle/all"));
+
+        Assert.Equal(all, Shown().Count);
+        Assert.True(game.Find("Toggle/all").Get<Toggle>().IsOn);
+        Assert.False(game.Find("CareerBtn").Get<Toggle>().IsOn || game.Find("CareerMask/Pastor").Get<Toggle>().IsOn);
+        Assert.Equal(0, game.Find("CareerMask").RectTransform.SizeDelta.X);
+        Assert.Equal(CAREER_TYPE.CartStart, HeroSystem.Instance.HeroSortCareer);
+        game.Screenshot("roster-back-from-hero");
+
+        List<HeroItem> Shown() =>
+            [.. game.All<HeroAvatarUnit_2>().Select(card => HeroSystem.Instance.HeroInfo[(uint)card.CommonData!])];
+    });
+
+    [Fact]
     public void GearDotsWaitUntilGearCanBeChanged() => Scenario.Run(game =>
     {
         const uint spareSword = 31001;
@@ -99,6 +141,13 @@ public sealed class RosterScenarios
             game.Wait(2);
             Assert.Equal((isNew, false), (game.Shows("NewEffectGrid"), done));
             game.Screenshot($"new-hero-{name.ToLowerInvariant()}");
+            if (isNew)
+            {
+                MessageTips.CreateTips("TipSystemNotOpen");
+                game.AssertTipsClearOfTitles();
+                game.Screenshot($"new-hero-tip-{name.ToLowerInvariant()}", settle: 0.3f);
+            }
+
             game.Click("NewRididoConfirmBtn");
         }
 

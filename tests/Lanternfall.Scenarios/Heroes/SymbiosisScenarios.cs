@@ -38,7 +38,7 @@ public sealed class SymbiosisScenarios
         game.Interfere(MSG_CMD.GameMultiLiveRemoveRole, new Interference.Refuse());
         symbiosis.GameMutilLiveRemoveRole(2, () => heard.Add("removed"));
         game.WaitForText(ResBinData.Instance.GetLanguage("MultiLive_Hint_4"));
-        Assert.Equal((true, false), (Utility.CheckIsMultilive(spare), symbiosis.IsUnlockMultiLiveLevel));
+        Assert.Equal((true, false), (HeroLookups.CheckIsMultilive(spare), symbiosis.IsUnlockMultiLiveLevel));
 
         // A hero in a slot can't be raised by itself.
         HeroInfoUI.Create(spare);

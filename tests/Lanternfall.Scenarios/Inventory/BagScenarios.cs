@@ -163,6 +163,25 @@ public sealed class BagScenarios
     });
 
     [Fact]
+    public void AShardStackIsDottedOnlyOnceItCanBeUsed() => Scenario.Run(game =>
+    {
+        game.OpenBagWith($"{Jar}:1");
+        var bag = BagSystem.Instance;
+        Gain(901, RareShard, 5);
+        Assert.False(bag.CheckGoodsHint(901) || bag.CheckTabHint(BagWindowUI.BagTabType.PIECE));
+
+        Gain(901, RareShard, 25);
+        Assert.True(bag.CheckGoodsHint(901) && bag.CheckTabHint(BagWindowUI.BagTabType.PIECE));
+
+        // Other goods still ask to be looked at when they are new.
+        Gain(902, Jar, 1);
+        Assert.True(bag.CheckGoodsHint(902));
+
+        void Gain(uint uniqueId, uint goodsId, int count) => Messenger.Broadcast(
+            MSG_DEFINE.MSG_COMMONDATA_CHANGE, new ScGameCommon { GoodsPair = { [uniqueId] = new GoodsUnit { Id = goodsId, Num = count } } });
+    });
+
+    [Fact]
     public void EveryLanguageAndShapeOfScreenFits() => Scenario.Run(game =>
     {
         game.OpenBagWith("3101:40|22001:1|7101:1");

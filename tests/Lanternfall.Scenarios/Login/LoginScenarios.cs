@@ -118,6 +118,31 @@ public sealed class LoginScenarios
     });
 
     [Fact]
+    public void TheServerPanelShowsALevelGainedSinceTheLogin() => Scenario.Run(
+        game =>
+        {
+            game.LogIn();
+            game.Prepare(clearedStage: 103, heroLevel: 3);
+        },
+        game =>
+        {
+            game.LogIn();
+            uint levelAtLogin = DataCenter.Instance.PlayerLevel;
+            game.OpenNextStage();
+            Assert.True(game.FightToResult(skip: true));
+            game.Click("TaskMainCombatEndPanel/mask");
+            game.ReturnToIdleScreen();
+            Assert.NotEqual(levelAtLogin, DataCenter.Instance.PlayerLevel);
+
+            OpenServerPanel(game);
+            var level = $"{DataCenter.Instance.PlayerLevel}";
+            Assert.Equal(level, game.TextOf("CurServer/UserGrid/UserLv/Text"));
+            game.Click("Tabs/1");
+            var harbour = game.All<ServerAvatarUnit>().Single(cell => cell.Item.Id == 2);
+            Assert.Equal(level, harbour.Child<Text>("UserGrid/UserLv/Text").Value);
+        });
+
+    [Fact]
     public void ASecondCharacterGetsTheOpeningTheTutorialAndItsHero() => Scenario.Run(
         game =>
         {
@@ -134,12 +159,7 @@ public sealed class LoginScenarios
             game.LogInAsNewcomer();
             game.Wait(3);
             Assert.False(game.Shows("Legend(Clone)") || game.ShowsHint());
-            game.OpenAccountPage();
-            game.Click("ServerBtn");
-            game.Click("Tabs/1");
-            game.Click(game.All<ServerAvatarUnit>().Single(cell => cell.Item.Id == 1).SceneObject);
-            game.WaitForMainScene();
-            game.Uid = AccountStore.FirstUid + 1;
+            SwitchToANewCharacter(game);
             Assert.Equal((game.Uid, 1u), (DataCenter.Instance.userID, DataCenter.Instance.serverId));
 
             game.WaitFor(() => game.Shows("caption1"));
@@ -148,6 +168,30 @@ public sealed class LoginScenarios
             game.FollowGuide();
             GuideScenarios.AssertFree(game);
         });
+
+    // The first character skips the first lesson once its opening dialogue has ended, or follows the whole tutorial.
+    [Theory]
+    [InlineData(1001u)]
+    [InlineData(0u)]
+    public void ACharacterMadeLaterInTheSameRunIsTaughtAfresh(uint lastEvent) => Scenario.Run(lastEvent, (game, lastEvent) =>
+    {
+        game.LogInAsNewcomer();
+        game.SkipOpening();
+        game.FollowGuide(stopAt: _ => game.Stored.GuideEvents.Values.Any(events => events.Contains(lastEvent)));
+        if (lastEvent != 0)
+            game.Click("GUIDE_SKIP/Button");
+        game.ReturnToIdleScreen();
+        SwitchToANewCharacter(game);
+
+        game.WaitFor(() => game.Shows("caption1"));
+        game.SkipOpening();
+        game.Wait(3);
+        Assert.Empty(game.Stored.GuideEvents.Values.SelectMany(events => events));
+        Assert.True(game.ShowsHint());
+        game.Screenshot("second-character-first-hint");
+        game.FollowGuide();
+        GuideScenarios.AssertFree(game);
+    });
 
     [Fact]
     public void TheDeveloperLoginTakesATypedName() => Scenario.Run(game =>
@@ -164,6 +208,16 @@ public sealed class LoginScenarios
         Assert.False(game.Shows<LoginUI>());
         Assert.Equal("tester", Settings.GetString("PlayerAccount"));
     });
+
+    // The first character is on the second server of the first group, and the first one has none yet.
+    private static void SwitchToANewCharacter(Game game)
+    {
+        OpenServerPanel(game);
+        game.Click("Tabs/1");
+        game.Click(game.All<ServerAvatarUnit>().Single(cell => cell.Item.Id == 1).SceneObject);
+        game.WaitForMainScene();
+        game.Uid = AccountStore.FirstUid + 1;
+    }
 
     private static void OpenServerPanel(Game game)
     {

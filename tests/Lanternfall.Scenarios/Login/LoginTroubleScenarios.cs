@@ -115,7 +115,7 @@ public sealed class LoginTroubleScenarios
         game.Find<MessageDlg>();
         game.Press(Key.Escape);
         game.Screenshot("login-elsewhere");
-        Assert.True(Utility.comRootCamera.Exists() && game.ShowsText(ResBinData.Instance.GetLanguage("Message-Tip54")));
+        Assert.True(CommonRoots.comRootCamera.Exists() && game.ShowsText(ResBinData.Instance.GetLanguage("Message-Tip54")));
         game.Click("OKButton");
         game.Click("OKButton");
         Assert.True(Application.QuitRequested);

@@ -14,15 +14,36 @@ public sealed class StagePanelScenarios
         game.WaitFor(() => game.Shows("celerityBtn/redPoint"));
         game.Click("celerityBtn");
         game.WaitForText("Free");
+        Assert.False(game.Shows("btnUse/Image/icon"));
         game.Screenshot("speed-up");
 
         SpeedUp(game);
         Assert.False(game.Shows("celerityBtn/redPoint"));
         Assert.Equal("50", game.TextOf("costText"));
+        Assert.True(game.Shows("btnUse/Image/icon"));
+        game.Screenshot("speed-up-priced");
         SpeedUp(game);
         game.Click("btnUse");
         game.WaitForText("enough diamonds");
         Assert.EndsWith("2", game.TextOf("remainCountText"));
+    });
+
+    [Fact]
+    public void AResultTakesNoClickInItsFirstMomentAtAnySpeed() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        Time.Scale = 2;
+        bool closed = false;
+        TaskMainCombatEndPanel.Create(CommonRoots.comRootCanvas!).ShowDefeat(() => closed = true);
+        game.Wait(0.35f);
+        Assert.False(game.CanClick("btnUpgradeHero") || game.CanClick("TaskMainCombatEndPanel/mask"));
+        game.Press(Key.Escape);
+        Assert.False(closed);
+
+        game.Wait(0.2f);
+        Assert.True(game.CanClick("btnUpgradeHero"));
+        game.Click("TaskMainCombatEndPanel/mask");
+        Assert.True(closed);
     });
 
     [Fact]
@@ -59,7 +80,7 @@ public sealed class StagePanelScenarios
     {
         game.Click(game.All<MainBattleStageItem>().Single(item => item.Info.StageId == stage).Child("StageImg"));
         game.WaitForText($"Stage:1-{stage}");
-        return [.. Utility.GetChilds(game.Find("upReward/Items").Transform).Select(row => row.SceneObject.Child<Text>("Text").Value)];
+        return [.. SceneTree.GetChilds(game.Find("upReward/Items").Transform).Select(row => row.SceneObject.Child<Text>("Text").Value)];
     }
 
     [Fact]
@@ -169,7 +190,7 @@ public sealed class StagePanelScenarios
             game.Screenshot($"stage-result-{display.Language}");
 
             game.CloseResult();
-            TaskMainCombatEndPanel.Create(Utility.comRootCanvas!).ShowDefeat(null);
+            TaskMainCombatEndPanel.Create(CommonRoots.comRootCanvas!).ShowDefeat(null);
             game.Screenshot($"stage-lost-{display.Language}", settle: 1.2f);
         });
 

@@ -61,7 +61,7 @@ public abstract class RequestTroubleScenarios
         if (errand.Command is MSG_CMD.GameLoginReq or MSG_CMD.GameReconnectReq or MSG_CMD.GameSetLanguage)
             logins = Logins(game);
 
-        bool mayBeGivenUp = NetworkDefine.GiveupIfTimeoutCmdIDList.ContainsKey((uint)errand.Command);
+        bool mayBeGivenUp = NetworkDefine.GiveupIfTimeoutCmdIDList.ContainsKey(errand.Command);
         switch (trouble)
         {
             case Trouble.Refused:

@@ -92,7 +92,7 @@ public class ChapterScenarios
     public void TheWorldMapFogsLaterChaptersAndTheDetailWindowOffersAnotherSweep() => Scenario.Run(game =>
     {
         game.LogIn();
-        var world = ResourceSystem.Instance.Instantiate<StoryLineWorldUI>("StoryLineWorldUI", Utility.comRootCanvas);
+        var world = ResourceSystem.Instance.Instantiate<StoryLineWorldUI>("StoryLineWorldUI", CommonRoots.comRootCanvas);
         world.CreateMap();
         world.InitMapInfo(StoryLineSystem.Instance.InitLevelItem());
         game.Screenshot("world-map");
@@ -101,7 +101,7 @@ public class ChapterScenarios
         game.WaitForText("Your level is too low");
         PanAndLiftFog(game, world);
 
-        var detail = ResourceSystem.Instance.Instantiate<StoryLineDetailUI>("StoryLineDetailUI", Utility.comRootCanvas);
+        var detail = ResourceSystem.Instance.Instantiate<StoryLineDetailUI>("StoryLineDetailUI", CommonRoots.comRootCanvas);
         detail.InitChapterImg((int)Daily);
         detail.SetMopUpText(0, 3);
         var awards = new List<StoryLineAwardGoods>();

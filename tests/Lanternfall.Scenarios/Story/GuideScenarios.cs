@@ -45,6 +45,7 @@ public sealed class GuideScenarios
         game.FollowGuide(step => step == FightStep);
         game.ClickAt(UISpace.ScreenRect(game.Find("HeroSystemButton").RectTransform).Center);
         game.WaitForText("Follow the pointing hand.");
+        game.AssertTipsClearOfTitles();
         Assert.True(game.Shows("EF_zhishi_02"));
         game.Wait(3.5f);
         game.Screenshot("guide-skip");

@@ -68,7 +68,7 @@ public sealed class StoryComponentScenarios
 
     private static void PreparesAButtonForLifting()
     {
-        var button = GuideButtonTempNode.Create(Utility.CustomRoot).SceneObject;
+        var button = GuideButtonTempNode.Create(CommonRoots.CustomRoot).SceneObject;
         var layout = button.Add<RowLayout>();
         foreach (string name in new[] { "sparks", "EnterHatchTimeUI" })
             new SceneObject(name).Add<ParticleSystem>().Transform.SetParent(button.Transform);

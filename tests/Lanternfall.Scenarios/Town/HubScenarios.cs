@@ -51,7 +51,7 @@ public sealed class HubScenarios
         OperationSystem.Instance.CloseOperationInfoDictionary[1] = new() { EndTime = 7200 };
         Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_CHRISMASUI_COUNTDOWNTIME);
         var offers = game.Find("LeftUp/Offers");
-        Assert.Equal(Utility.FormatTimeArenaTime(7200), offers.Child<Text>("ChrismasUIBtn/RemainTime").Value);
+        Assert.Equal(TimeFormat.FormatTimeArenaTime(7200), offers.Child<Text>("ChrismasUIBtn/RemainTime").Value);
 
         var offer = new GiftSystem.DiffBoundInfo(
             new() { RemainTime = 1800 }, new(), new() { BtnIcon = "gift", BtnTitleName = "Town_Gifts" });

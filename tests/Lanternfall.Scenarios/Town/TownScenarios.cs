@@ -95,6 +95,10 @@ public sealed class TownScenarios
         tower.UnlockVal = 0;
         Messenger.Broadcast(MSG_DEFINE.MSG_UNLOCKFUNCTION_INFO, levelType.TOWERLEVEL, 1u);
         Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, true, "EndlessTower");
+
+        // A folded button's dot shows on the column's arrow, once its function is open.
+        var mail = UnLockFunctionSystem.Instance.GetUnlockFunction(UnLockFunctionType.SYSTEM_MAIL)!;
+        (mail.UnlockType, mail.UnlockVal) = (1, 1);
         Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, true, "MainBtn");
         game.Click("H2DownBtn");
         UnLockFunctionSystem.Instance.UnlockFunctionEffect(UnLockFunctionType.SYSTEM_TOWER, null);
@@ -117,13 +121,87 @@ public sealed class TownScenarios
     });
 
     [Fact]
+    public void EveryBuildingCanBeDraggedClearOfTheSidePanel() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.GoToTown();
+        foreach (var (width, height) in new[] { (1920, 1080), (1024, 768) })
+        {
+            game.Resize(width, height);
+            DragAllTheWay(-0.4f);
+            var panel = UISpace.ScreenRect(game.Find("H2BG").RectTransform);
+            float east = new[] { "Maze", "Mystery" }
+                .Min(building => panel.XMin - Math.Max(Plate(building).XMax, House(building).XMax));
+            game.Screenshot($"town-far-east-{width}");
+
+            // The side panel stands at the right, so that side drags further: its buildings get as much room as the left's.
+            DragAllTheWay(0.4f);
+            float west = new[] { "SacredGround", "MultiLive" }
+                .Min(building => Math.Min(Plate(building).XMin, House(building).XMin));
+            Assert.True(east >= west - (24f * width / 1920), $"{east} against {west} at {width}");
+        }
+
+        void DragAllTheWay(float share)
+        {
+            for (int drag = 0; drag < 3; drag++)
+                game.DragTown(share);
+        }
+
+        Rect Plate(string building) => UISpace.ScreenRect(game.Find($"MainTownUI(Clone)/{building}/BtnImage").RectTransform);
+
+        Rect House(string building) => UISpace.ScreenRect(game.Find($"MainTownUI(Clone)/{building}/building").RectTransform);
+    });
+
+    [Fact]
+    public void TheCreaturesThatCrossTheTownFlyBelowTheTopBar() => Scenario.Run(game =>
+    {
+        const float Height = 1.5f;
+        game.LogIn();
+        game.GoToTown();
+        var counters = UISpace.ScreenRect(game.Find("GoodsNum").RectTransform);
+        foreach (var director in game.Find("RididoAnimationRoot").FindAllInChildren<TimelineDirector>(includeInactive: true))
+        {
+            director.SetActive(true);
+            director.Play();
+            for (float seconds = 0; seconds < director.Duration; seconds += 0.25f)
+            {
+                game.Wait(0.25f);
+                var head = director.Child("creature").Transform.Position + (Vector3.UnitY * Height);
+                var top = UISpace.WorldToScreen(Hub._root3DCamera, head);
+                Assert.False(top.X > 0 && top.X < Screen.Width && top.Y > counters.YMin, $"{director.Name} at {seconds} s");
+            }
+
+            director.SetActive(false);
+        }
+    });
+
+    [Fact]
+    public void ALockedBuildingKeepsItsDotUntilItOpens() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.GoToTown();
+        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, true, "Maze");
+        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, true, "HeroDecompose");
+        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, true, "Wish");
+        game.Frames();
+        Assert.False(game.Shows("Maze/redPoint") || game.Shows("HeroDecompose/redPoint") || game.Shows("Wish/redPoint"));
+        Assert.False(game.Shows("ChangeMainBtn/redPoint"));
+
+        UnLockFunctionSystem.Instance.SetIsLock(true);
+        game.Frames();
+        Assert.True(game.Shows("Maze/redPoint") && game.Shows("HeroDecompose/redPoint") && game.Shows("Wish/redPoint"));
+        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, false, "Wish");
+        Assert.False(game.Shows("Wish/redPoint"));
+    });
+
+    [Fact]
     public void ARewardFliesToItsButtonAndEveryCaptionFitsInEveryLanguage() => Scenario.Run(game =>
     {
         game.LogIn();
         game.GoToTown();
         List<UnLockFunctionType> announced = [];
         Messenger.AddListener(MSG_DEFINE.MSG_UNLCOKFUNCTION_PLAY_OPENEFECT, announced.Add);
-        var reward = SceneObject.CreateRect("reward", Utility.comRootCanvas);
+        var reward = SceneObject.CreateRect("reward", CommonRoots.comRootCanvas);
         UnLockFunctionSystem.Instance.UnlockFunctionEffect(UnLockFunctionType.SYSTEM_BAG, reward.Transform);
         game.Frames();
         Assert.False(game.CanClick("ChangeMainBtn/BtnImage"));
@@ -132,7 +210,7 @@ public sealed class TownScenarios
         Assert.True(!reward.IsAlive && game.CanClick("ChangeMainBtn/BtnImage"));
 
         UnLockFunctionSystem.Instance.SetIsLock(true);
-        Utility.ActivityChilds(game.Find("LeftUp/Offers").Transform, true);
+        SceneTree.ActivityChilds(game.Find("LeftUp/Offers").Transform, true);
         foreach (var (language, width, height, bag) in new[]
         {
             (LANGUAGE_TYPE.LtFrench, 1280, 720, "Sac"), (LANGUAGE_TYPE.LtSimpliChinese, 1280, 720, "背包"),

@@ -13,17 +13,17 @@ public sealed class HelperScenarios
     public void ReadyMadeCellsAndTipsWorkOverTheTown() => Scenario.Run(game =>
     {
         game.LogIn();
-        var sheet = ResourceSystem.Instance.Instantiate("Prefabs/Kit/IconSheet", Utility.comRootCanvas);
+        var sheet = ResourceSystem.Instance.Instantiate("Prefabs/Kit/IconSheet", CommonRoots.comRootCanvas);
         Transform Slot(string name) => SceneObject.CreateRect(name, sheet.Child("grid").Transform).Transform;
 
-        Utility.ShowgoodAvatar_3_ByV3(Slot("beside"), sheet.Transform, [new(Sword, 1)], Vector3.One, false, besideCell: true);
-        Utility.ShowgoodAvatar(Slot("plain"), sheet.Transform, [new(GoodsIds.Gold, 2500)]);
+        GoodsDisplay.ShowgoodAvatar_3_ByV3(Slot("beside"), sheet.Transform, [new(Sword, 1)], Vector3.One, false, besideCell: true);
+        GoodsDisplay.ShowgoodAvatar(Slot("plain"), sheet.Transform, [new(GoodsIds.Gold, 2500)]);
         UIGoodsItem.Create((int)GoodsIds.Gold, 12).Transform.SetParent(Slot("item"), keepWorld: false);
         var choice = UIGoodsItemSelected.Create((int)GoodsIds.Gold, 3, index: 0);
         choice.Transform.SetParent(Slot("choice"), keepWorld: false);
         choice.ClickCallback = cell => cell.ShowSelectedImage();
         UtilityWidgets.SetHeadFrameIcon(DataCenter.Instance.userID, SceneObject.CreateRect("frame", Slot("own")).Add<Image>());
-        Utility.SetIconCampSprite(SceneObject.CreateRect("career", Slot("badge")).Add<Image>(), camp: 12);
+        AtlasSprites.SetIconCampSprite(SceneObject.CreateRect("career", Slot("badge")).Add<Image>(), camp: 12);
         UIEmptyTips.Create(Slot("empty"), 0.4f);
         var wounded = new CombatUnit { Hp = 40, Hplimit = 100 };
         MessageTips_Hero.CreateTiphero(HeroSystem.Instance.HeroInfo.Keys.First(), wounded, "Setting_Title");

@@ -48,8 +48,28 @@ public sealed class SettingsScenarios
         game =>
         {
             OpenSettings(game);
-            game.WaitForText("Einstellungen");
+            Assert.Equal(ResBinData.Instance.GetLanguage("Town_Settings"), game.TextOf("MainUI/title"));
+            Assert.Equal("Optionen", game.TextOf("MainUI/title"));
         });
+
+    [Fact]
+    public void ALineBeingSaidFollowsAChangeOfLanguage() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.WaitFor(game.Shows<MainBattle.MainBattleChatItem>, seconds: 180);
+        var line = game.Find<MainBattle.MainBattleChatItem>().Child<LocalizationText>("Border/Text");
+        game.OpenSettings();
+        foreach (string language in (string[])["German", "Chinese"])
+        {
+            game.Click("LanguageBtn");
+            game.Click($"GameLanguageUI/{language}");
+            game.Press(Key.Escape);
+        }
+
+        Assert.Equal(ResBinData.Instance.GetLanguage(line.Key), line.Value);
+        Assert.Contains(line.Value, letter => letter >= '\u4E00');
+        Assert.True(line.Transform.Parent!.SceneObject.RectTransform.Height >= line.PreferredHeight);
+    });
 
     [Fact]
     public void FeedbackNeedsWordsAndAMinutesPatience() => Scenario.Run(game =>
@@ -67,6 +87,9 @@ public sealed class SettingsScenarios
         game.Screenshot("settings-feedback");
         game.Click("sendBtn");
         game.WaitUntilGone("CoupleTipsUI");
+        game.WaitForText("Thank you for your feedback!");
+        game.AssertTipsClearOfTitles();
+        game.Screenshot("settings-feedback-thanks", settle: 0.2f);
 
         Assert.Equal("More lanterns, please.", Assert.Single(game.Sent<CsChat>(MSG_CMD.GameUserAdvice)).Content);
     });

@@ -42,7 +42,7 @@ public sealed class WidgetScenarios
         }
 
         game.Screenshot("icons");
-        Assert.Same(Utility.GreyMaterial, icons[^1].IconImg.Material);
+        Assert.Same(UiColors.GreyMaterial, icons[^1].IconImg.Material);
         Assert.Null(game.Find("CoverMaskLock").Get<Image>().Material);
     });
 
@@ -108,6 +108,6 @@ public sealed class WidgetScenarios
     {
         game.Boot();
         game.WaitForLaunch();
-        return ResourceSystem.Instance.Instantiate("Prefabs/Kit/IconSheet", Utility.comRootCanvasTop).Child("grid").Transform;
+        return ResourceSystem.Instance.Instantiate("Prefabs/Kit/IconSheet", CommonRoots.comRootCanvasTop).Child("grid").Transform;
     }
 }

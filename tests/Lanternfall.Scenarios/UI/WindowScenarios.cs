@@ -68,7 +68,7 @@ public sealed class WindowScenarios
     {
         game.ReachOpener();
         LendRow(WindowType.RunTimeTool, Popup);
-        var (assets, parent, stack) = (ResourceSystem.Instance, Utility.comRootCanvas!, UIHierarchySystem.Instance);
+        var (assets, parent, stack) = (ResourceSystem.Instance, CommonRoots.comRootCanvas!, UIHierarchySystem.Instance);
         int closes = 0;
         var stacked = assets.LoadWindowPrefab(Popup, parent);
         var kept = UtilityMaze.LoadAssetWindow(Popup, parent);
@@ -108,8 +108,8 @@ public sealed class WindowScenarios
         Assert.False(game.Shows<MessageDlg>());
         UtilityWidgets.AllClickBlockControl(false);
 
-        Utility.Quit();
-        Utility.Quit();
+        AppLifecycle.Quit();
+        AppLifecycle.Quit();
         game.Press(Key.Escape);
         game.ClickAt(new Vector2(8, 8));
         Assert.Single(game.All<MessageDlg>());

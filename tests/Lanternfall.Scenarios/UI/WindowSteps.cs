@@ -15,7 +15,7 @@ internal static class WindowSteps
         game.WaitForLaunch();
         game.Wait(1);
         Scenes.Load("MainScene");
-        Utility.ActivityChildsByName(Utility.comRootCanvas!, false, "comUICamera");
+        SceneTree.ActivityChildsByName(CommonRoots.comRootCanvas!, false, "comUICamera");
         UtilityWidgets.ClearBlockControl();
     }
 

@@ -12,7 +12,7 @@ public sealed class IconSheetScenarios
     {
         game.Boot();
         game.WaitForLaunch();
-        var canvas = ResourceSystem.Instance.Instantiate("Prefabs/Kit/IconSheet", Utility.comRootCanvasTop);
+        var canvas = ResourceSystem.Instance.Instantiate("Prefabs/Kit/IconSheet", CommonRoots.comRootCanvasTop);
         var tables = game.Server.Game.Tables;
         var sheet = new Sheet(canvas.Transform);
         var icons = new List<Icon>();

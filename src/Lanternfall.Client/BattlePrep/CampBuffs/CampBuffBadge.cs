@@ -19,7 +19,7 @@ public abstract class CampBuffBadge : Component, IPointerDownHandler, IPointerUp
         var row = buffClass == CampBuffUtility.MixedClass
             ? null
             : ResBinData.Instance.GetAllCampBuff().First(buff => buff.Class == buffClass);
-        Utility.SetCommonSprite(prepareCampBuffItemImage, row?.Icon ?? MixedName);
+        AtlasSprites.SetCommonSprite(prepareCampBuffItemImage, row?.Icon ?? MixedName);
         highLight.Sprite = prepareCampBuffItemImage.Sprite;
         highLight.Child("container/" + (row?.Effect ?? MixedName)).SetActive(true);
     }

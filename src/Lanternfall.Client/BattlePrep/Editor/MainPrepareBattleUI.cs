@@ -98,7 +98,7 @@ public sealed class MainPrepareBattleUI : WindowComponent
         ReportToGuide();
     }
 
-    private void ReportToGuide() => Utility.GuideSetTopUI(team.Count switch
+    private void ReportToGuide() => GuideHooks.GuideSetTopUI(team.Count switch
     {
         0 => GuideTopUIType.MainPrepareBattleUINoHeroOn,
         1 => GuideTopUIType.MainPrepareBattleUIHasHeroOn,
@@ -109,9 +109,9 @@ public sealed class MainPrepareBattleUI : WindowComponent
 
     private void ShowHelp()
     {
-        Utility.GuideSetButtonClick("helpButton");
+        GuideHooks.GuideSetButtonClick("helpButton");
         Child("root/helpPanel").SetActive(true);
-        Utility.GuideSetTopUI(GuideTopUIType.MainPrepareHelpPanel);
+        GuideHooks.GuideSetTopUI(GuideTopUIType.MainPrepareHelpPanel);
     }
 
     private void Close() => MainSceneManager.Instance.CloseWindow(WindowType.MainPrepareBattleUI, SceneObject);
@@ -210,7 +210,7 @@ public sealed class MainPrepareBattleUI : WindowComponent
         var cell = heroListOff.GetValueOrDefault(heroId);
         cell?.CreatChooseStatus(HeroMaskImageType.Check, team.ContainsValue(heroId));
         if (cell == clicked)
-            Utility.GuideSetButtonClick(clicked.Name);
+            GuideHooks.GuideSetButtonClick(clicked.Name);
         OnTeamChanged();
     }
 
@@ -292,7 +292,7 @@ public sealed class MainPrepareBattleUI : WindowComponent
     }
 
     private static void ShowSummoner(Image image, uint id) =>
-        Utility.SetSprite(image, EnSpriteAtlas.RididoUI, ResBinData.Instance.GetSummonerById(id).Required().Icon);
+        AtlasSprites.SetSprite(image, EnSpriteAtlas.RididoUI, ResBinData.Instance.GetSummonerById(id).Required().Icon);
 
     private void BindSkipButton()
     {
@@ -311,7 +311,7 @@ public sealed class MainPrepareBattleUI : WindowComponent
         button.Get<Button>().OnClick(() =>
         {
             unlocks.SetFunctionClickHandle(skipping, Flip);
-            Utility.GuideSetButtonClick("SkipButton");
+            GuideHooks.GuideSetButtonClick("SkipButton");
         });
         Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, opened =>
         {
@@ -339,8 +339,8 @@ public sealed class MainPrepareBattleUI : WindowComponent
         List<uint> summoners = [.. ExtraSummoners().Prepend(MainRoleSystem.Instance.currentMainRoleId).Where(id => id != 0)];
         m_enterCallback?.Invoke(team.ToRoleField(), summoners, Formations.GetSkipCombatStat(currentFmtType));
         Close();
-        Utility.GuideSetTopUI(GuideDefine.GuideTopUIType.NONE);
-        Utility.GuideSetButtonClick("btnEnterBattle");
+        GuideHooks.GuideSetTopUI(GuideDefine.GuideTopUIType.NONE);
+        GuideHooks.GuideSetButtonClick("btnEnterBattle");
     }
 
     private void Save(Action followUp)

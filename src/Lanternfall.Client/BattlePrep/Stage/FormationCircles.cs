@@ -50,7 +50,7 @@ internal sealed class FormationCircles
     public void RemoveCircleEffect(int position)
     {
         RenderOf(position).Enabled = true;
-        Utility.DestroyChildsImmediate(EffectOf(position));
+        SceneTree.DestroyChildsImmediate(EffectOf(position));
     }
 
     public void ResetCircle()

@@ -17,7 +17,7 @@ public sealed class PreBattleBossCamUI : WindowComponent
     private Action _clickBack = null!;
 
     public static PreBattleBossCamUI Create() =>
-        Windows.OpenNow<PreBattleBossCamUI>(TemplatePath, Utility.comRootCanvas, BackButton.Ignores);
+        Windows.OpenNow<PreBattleBossCamUI>(TemplatePath, CommonRoots.comRootCanvas, BackButton.Ignores);
 
     public void RefreshData(Monster mst, SceneObject model, Action click)
     {

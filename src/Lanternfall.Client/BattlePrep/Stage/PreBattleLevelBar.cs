@@ -73,7 +73,7 @@ public sealed class PreBattleLevelBar : Component
     private void ShowLender(TinyUserInfo lender)
     {
         if (IsAlive)
-            Child<Text>("HireBar/tx_name").Value = Utility.GetUserNickName(lender);
+            Child<Text>("HireBar/tx_name").Value = PlayerNames.GetUserNickName(lender);
     }
 
     /// <summary>What a bar follows and shows.</summary>

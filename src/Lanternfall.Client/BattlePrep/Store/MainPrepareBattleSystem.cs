@@ -224,7 +224,7 @@ public sealed class MainPrepareBattleSystem : Service<MainPrepareBattleSystem>
     {
         if (fmtType == FMT_TYPE.FmtEndlessMap)
             return true;
-        var mark = roleId * Utility.GetStarStage(starLevel);
+        var mark = roleId * HeroLookups.GetStarStage(starLevel);
         var key = $"{DataCenter.Instance.userID}{CameraTowerKey}{mark}";
         if (Settings.GetInt(key) == mark)
             return false;

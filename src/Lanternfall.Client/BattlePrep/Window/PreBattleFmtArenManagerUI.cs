@@ -116,7 +116,7 @@ public sealed class PreBattleFmtArenManagerUI : GameComponent
     private void MarkSide(int marker, bool? won)
     {
         var image = fmtArenasSeniors[marker].Child<Image>("1");
-        Utility.SetSprite(image, EnSpriteAtlas.ArenaUI, won == true ? WonSprite : PlainSprite);
+        AtlasSprites.SetSprite(image, EnSpriteAtlas.ArenaUI, won == true ? WonSprite : PlainSprite);
         image.Grey = won == false;
     }
 }

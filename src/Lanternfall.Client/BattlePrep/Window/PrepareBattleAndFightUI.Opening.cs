@@ -16,7 +16,7 @@ public sealed partial class PrepareBattleAndFightUI
     {
         _camLoadFinished = isOneShow = false;
         UIStateSet(false, immediate: true);
-        Utility.GuideSetTemporaryTopUI(GuideDefine.GuideTopUIType.NONE);
+        GuideHooks.GuideSetTemporaryTopUI(GuideDefine.GuideTopUIType.NONE);
     }
 
     private void OnLoadFinishProcess()
@@ -60,7 +60,7 @@ public sealed partial class PrepareBattleAndFightUI
         _camLoadFinished = true;
         LevelBarStateControl(true);
         UIStateSet(true, immediate: false);
-        Utility.GuideResetTemporaryTopUI();
+        GuideHooks.GuideResetTemporaryTopUI();
         cameras.EndOpening();
     }
 
@@ -71,7 +71,7 @@ public sealed partial class PrepareBattleAndFightUI
         if (bossPanel.Exists())
             bossPanel.Release();
         if (!_camLoadFinished)
-            Utility.GuideResetTemporaryTopUI();
+            GuideHooks.GuideResetTemporaryTopUI();
         cameras.EndOpening();
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Lanternfall.Combat;
+using Lanternfall.Story;
 using static Lanternfall.BattlePrep.MainPrepareBattleSystem;
 
 namespace Lanternfall.BattlePrep;
@@ -138,7 +139,7 @@ public sealed partial class PrepareBattleAndFightUI
         CalPlayerFightScore(runes.BattleRunes(_curBattleInfo));
         CalCampBuff();
         _linkedRidido = Formations.GetLinkedIds(FmtType);
-        Utility.GuideSetTopUI(GuidTypes[Lineup.Count]);
+        GuideHooks.GuideSetTopUI(GuidTypes[Lineup.Count]);
         if (!skipRefreshAllIcon)
             FullIconRefresh();
         SkipBattleToggleProcess();

@@ -27,7 +27,7 @@ public sealed partial class PrepareBattleAndFightUI
         && VirtualBattleSystem.Instance.CheckPointContainMaze(VirtualBattleSystem.Instance.ChallengingCheckPoint);
 
     private static IEnumerable<Transform> Descendants(Transform node) =>
-        Utility.GetChilds(node).SelectMany(child => Descendants(child).Prepend(child));
+        SceneTree.GetChilds(node).SelectMany(child => Descendants(child).Prepend(child));
 
     private Transform[] StageAndCanvasNodes() => [.. Descendants(platform), .. Transform.Children, .. uiRoot.Children];
 

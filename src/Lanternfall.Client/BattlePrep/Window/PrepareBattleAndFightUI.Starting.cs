@@ -3,6 +3,7 @@ using Lanternfall.Combat;
 using Lanternfall.Dungeon;
 using Lanternfall.Heroes;
 using Lanternfall.Social;
+using Lanternfall.Story;
 using static Lanternfall.BattlePrep.FormationCameras;
 
 namespace Lanternfall.BattlePrep;
@@ -23,7 +24,7 @@ public sealed partial class PrepareBattleAndFightUI
         AudioManager.Instance.PlayAudioInUISoundResource(BattleMusic);
         UtilityRender.OpenFogChange(true, _curBattleInfo.FacesBoss);
         cameras.CameraRotate(CamPosState.Batteling);
-        Utility.GuideSetButtonClick("StartFightBtn");
+        GuideHooks.GuideSetButtonClick("StartFightBtn");
     }
 
     /// <summary>Clears the stage for the maze's entrance after a skipped checkpoint that has one.</summary>

@@ -27,7 +27,7 @@ internal sealed class RuneBar
         var runes = EnlessRunesSystem.Instance;
         runes.RefreshRunesData(FMT_TYPE.FmtEndlessMap);
         var bonus = runes.GetTotalCombatPowerBonus();
-        bar.Child<Text>("BonusText").Value = Utility.GetRunesBonus(bonus);
+        bar.Child<Text>("BonusText").Value = NumberFormat.GetRunesBonus(bonus);
         _openRunesBtn.SetActive(runes.QualityToRunesList.Count > 0);
         for (uint quality = 1; quality <= Qualities; quality++)
         {

@@ -156,7 +156,7 @@ public sealed class BattleEffectSystem : Service<BattleEffectSystem>, IFixedUpda
             return null;
 
         var start = placement.GetPositionByActInfo(EffectPlacement.Start);
-        var effect = Utility.LoadAssetWidthInstantiate(_effectResourcePath + info.ResourcePath, _battleEffectRoot);
+        var effect = CommonRoots.LoadAssetWidthInstantiate(_effectResourcePath + info.ResourcePath, _battleEffectRoot);
         effect.Transform.Rotation = info.RotateFollow ? start.Rotation : Quaternion.Identity;
         effect.Transform.Position = start.TransformPoint(info.Offset[EffectPlacement.Start]);
         if (info.SpecialProcess == SpecialProcessType.TrailerProcess)
@@ -219,7 +219,7 @@ public sealed class BattleEffectSystem : Service<BattleEffectSystem>, IFixedUpda
         var fields = Cell.Fields(record.EffectInfo.TypeParam, 2);
         record.LitUnit = unit;
         unit.PlayLightEffect(true);
-        unit.SetLightColor(Utility.GetColor(fields[0]));
+        unit.SetLightColor(UiColors.GetColor(fields[0]));
         unit.SetLightSpeed(Cell.Number<float>(fields[1]));
     }
 }

@@ -5,13 +5,13 @@ public static class UtilityEffect
 {
     private const int MostNumberedPoints = 9;
 
-    public static Transform? GetModelCommonHitPoint(Transform model) => Utility.Find(model, "common_hit_point");
+    public static Transform? GetModelCommonHitPoint(Transform model) => SceneTree.Find(model, "common_hit_point");
 
-    public static Transform? GetModelGroundPoint(Transform model) => Utility.Find(model, "dimianyuandian_hit_point");
+    public static Transform? GetModelGroundPoint(Transform model) => SceneTree.Find(model, "dimianyuandian_hit_point");
 
     /// <summary>The point over the head, for stun stars, name tags and speech bubbles.</summary>
     public static Transform GetXuanYunPoint(Transform model) =>
-        Utility.Find(model, "xuanyun_point") ?? Utility.Find(model, "xuanyun_hit_point") ?? model;
+        SceneTree.Find(model, "xuanyun_point") ?? SceneTree.Find(model, "xuanyun_hit_point") ?? model;
 
     public static Transform[] GetModelAttackPoints(Transform model) => GetMultiPoint(model, "attack_point_");
 
@@ -21,7 +21,7 @@ public static class UtilityEffect
     public static Transform[] GetMultiPoint(Transform model, string prefix) =>
     [
         .. Enumerable.Range(1, MostNumberedPoints)
-            .Select(number => Utility.Find(model, prefix + number))
+            .Select(number => SceneTree.Find(model, prefix + number))
             .TakeWhile(point => point != null)
             .OfType<Transform>(),
     ];

@@ -57,7 +57,7 @@ public sealed class MultiBattleSystem : Service<MultiBattleSystem>
     private void BlockerInit()
     {
         if (!_blockerCG.Exists())
-            _blockerCG = ResourceSystem.Instance.Instantiate<CanvasGroup>(_blockerPath, Utility.comRootCanvas);
+            _blockerCG = ResourceSystem.Instance.Instantiate<CanvasGroup>(_blockerPath, CommonRoots.comRootCanvas);
         _blockerCG.Alpha = 0;
     }
 

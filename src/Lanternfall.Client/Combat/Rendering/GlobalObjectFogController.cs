@@ -42,8 +42,10 @@ public sealed class GlobalObjectFogController : ObjectFogValues
         if (controllers.Count > 0 && cam is { IsAlive: true })
             (cam.ClearMode, cam.BackgroundColor) = (ClearMode.Color, fogColor);
 
-        foreach (var controller in controllers.Where(controller => controller.overridedFromGlobalController))
+        foreach (var controller in controllers)
         {
+            if (!controller.overridedFromGlobalController)
+                continue;
             WriteTo(controller.mpb);
             controller.mpb.SetColor(ShaderProperty.EmissionColor, emissionColor);
             controller.mpb.SetFloat(ShaderProperty.EmissionPower, emissionPower);

@@ -19,7 +19,7 @@ public sealed class RunTimeToolWindowBase : WindowComponent
     private string nowPath = "";
 
     public static void Create() =>
-        UtilityMaze.LoadAssetWindow(WindowType.RunTimeTool, Utility.comRootCanvasTop).Get<RunTimeToolWindowBase>().Init();
+        UtilityMaze.LoadAssetWindow(WindowType.RunTimeTool, CommonRoots.comRootCanvasTop).Get<RunTimeToolWindowBase>().Init();
 
     private void Init()
     {

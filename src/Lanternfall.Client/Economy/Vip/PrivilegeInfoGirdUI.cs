@@ -10,7 +10,7 @@ public sealed class PrivilegeInfoGirdUI : Component
     public void InitPrivilegeInfoGirdUIPanel(uint Level)
     {
         SetActive(true);
-        Utility.DestroyChildsImmediate(girdTransform);
+        SceneTree.DestroyChildsImmediate(girdTransform);
         var row = ResBinData.Instance.GetRechargeVip(Level).Required();
         var below = ResBinData.Instance.GetRechargeVip(Level - 1);
         for (int line = 0; line < row.VipDis.Count; line++)

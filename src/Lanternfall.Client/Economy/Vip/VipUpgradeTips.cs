@@ -47,8 +47,8 @@ public sealed class VipUpgradeTips : WindowComponent
         var tables = ResBinData.Instance;
         var current = tables.GetRechargeVip(currentLevel).Required();
         if (tables.GetRechargeVip(lastLevel) is { } last)
-            Utility.SetSprite(Child<Image>("BackImage/LastVipLevel"), EnSpriteAtlas.GiftUI, last.SpriteName);
-        Utility.SetSprite(Child<Image>("BackImage/CurVipLevel"), EnSpriteAtlas.GiftUI, current.SpriteName);
+            AtlasSprites.SetSprite(Child<Image>("BackImage/LastVipLevel"), EnSpriteAtlas.GiftUI, last.SpriteName);
+        AtlasSprites.SetSprite(Child<Image>("BackImage/CurVipLevel"), EnSpriteAtlas.GiftUI, current.SpriteName);
         Child<Text>("BackImage/VipNum").Value = $"{currentLevel}";
         Child<PrivilegeInfoGirdUI>("LeftButtonUI/PrivilegeInfoGird").InitPrivilegeInfoGirdUIPanel(currentLevel);
         RefreshGoods(current);
@@ -75,6 +75,6 @@ public sealed class VipUpgradeTips : WindowComponent
         UtilityMaze.CloseWindow(WindowType.VipUpgradeTips);
         SceneObject.Destroy();
         var top = GuideSystem.Instance.currentTopUI;
-        Utility.GuideSetTopUI(top == GuideTopUIType.VipUpgradeTips ? lastGuideTopUIType : top);
+        GuideHooks.GuideSetTopUI(top == GuideTopUIType.VipUpgradeTips ? lastGuideTopUIType : top);
     }
 }

@@ -16,7 +16,7 @@ public sealed class VipUpgradeTipsSystem : Service<VipUpgradeTipsSystem>, ILateU
         }
 
         _currentUpgradeTipsInput = null;
-        VipUpgradeTips.Create(Utility.comRootCanvas, input);
+        VipUpgradeTips.Create(CommonRoots.comRootCanvas, input);
     }
 
     protected override void OnInitialize() => Listen(MSG_DEFINE.MSG_VIP_UPGRADE, OnMSG_VIP_UPGRADE);

@@ -1,3 +1,5 @@
+using Lanternfall.Story;
+
 namespace Lanternfall.Heroes;
 
 /// <summary>The square hero cell, 180 units wide. A reused cell keeps whatever is not set again.</summary>
@@ -68,15 +70,15 @@ public sealed class HeroAvatarUnit : Component, IPointerClickHandler
     {
         var role = ResBinData.Instance.GetRoleById(heroTableId).Required();
         var quality = ResBinData.Instance.GetRoleQuality(starLevel).Required();
-        Utility.SetRididoIconSprite(curHeroImage, role.SpriteName[(int)starLevel - 1]);
-        Utility.SetRididoUISprite(curHeroQualityImage, quality.SpriteName1);
-        Utility.SetRididoUISprite(Mask(HeroMaskImageType.Select), quality.SelectSpriteName1);
-        Utility.SetRididoUISprite(Mask(HeroMaskImageType.NOR), quality.MaskSpriteName1);
+        AtlasSprites.SetRididoIconSprite(curHeroImage, role.SpriteName[(int)starLevel - 1]);
+        AtlasSprites.SetRididoUISprite(curHeroQualityImage, quality.SpriteName1);
+        AtlasSprites.SetRididoUISprite(Mask(HeroMaskImageType.Select), quality.SelectSpriteName1);
+        AtlasSprites.SetRididoUISprite(Mask(HeroMaskImageType.NOR), quality.MaskSpriteName1);
         Mask(HeroMaskImageType.LOCK).Sprite = Mask(HeroMaskImageType.Check).Sprite = Mask(HeroMaskImageType.NOR).Sprite;
     }
 
     /// <summary>The unique id is 0 for a hero that isn't the player's.</summary>
-    public void CreatHeroLevel(uint level, uint heroUid) => CreatHeroLevel(level, Utility.CheckIsMultilive(heroUid));
+    public void CreatHeroLevel(uint level, uint heroUid) => CreatHeroLevel(level, HeroLookups.CheckIsMultilive(heroUid));
 
     public void CreatHeroLevel(uint level, bool inSymbiosis)
     {
@@ -96,9 +98,9 @@ public sealed class HeroAvatarUnit : Component, IPointerClickHandler
         curHeroCampImage.SetActive(!crested);
         curHeroCampImage_2.SetActive(crested);
         if (crested)
-            Utility.SetIconCampSprite_Weapon(curHeroCampImage_2, campType, weaponLevel);
+            AtlasSprites.SetIconCampSprite_Weapon(curHeroCampImage_2, campType, weaponLevel);
         else
-            Utility.SetIconCampSprite(curHeroCampImage, campType);
+            AtlasSprites.SetIconCampSprite(curHeroCampImage, campType);
     }
 
     public void CreatHeroBouns(uint score)
@@ -120,7 +122,7 @@ public sealed class HeroAvatarUnit : Component, IPointerClickHandler
     public void SetImageGrey(bool grey)
     {
         foreach (var image in starLvGrid.FindAllInChildren<Image>().Concat([curHeroImage, curHeroCampImage, curHeroCampImage_2]))
-            Utility.UiGreyManager(image, grey);
+            UiColors.UiGreyManager(image, grey);
     }
 
     public void SetHintImage(bool show) => Child("Head/MaskImageGrid/HintImage").SetActive(show);
@@ -146,7 +148,7 @@ public sealed class HeroAvatarUnit : Component, IPointerClickHandler
         effectGrid.DestroyChildren();
         string? colour = starLevel switch { < 3 => null, < 5 => "Zi", < 7 => "Huang", < 9 => "Hong", _ => "Zuan" };
         if (show && colour != null)
-            Utility.LoadAssetWidthInstantiate(EffectPrefix + colour, effectGrid.Transform);
+            CommonRoots.LoadAssetWidthInstantiate(EffectPrefix + colour, effectGrid.Transform);
     }
 
     public void ShowHpAndEnergyBar(CombatUnit unit, bool updateDeathState)
@@ -159,7 +161,7 @@ public sealed class HeroAvatarUnit : Component, IPointerClickHandler
             return;
 
         Child("Head/QualityImage/DeathMark").SetActive(true);
-        Utility.UiGreyManager(curHeroQualityImage, true);
+        UiColors.UiGreyManager(curHeroQualityImage, true);
         SetImageGrey(true);
     }
 
@@ -176,7 +178,7 @@ public sealed class HeroAvatarUnit : Component, IPointerClickHandler
         if (m_clickHandle is not { } handler)
             return;
 
-        Utility.GuideSetButtonClick(nameof(HeroAvatarUnit));
+        GuideHooks.GuideSetButtonClick(nameof(HeroAvatarUnit));
         handler(this);
     }
 

@@ -51,7 +51,7 @@ public sealed class HeroAvatarUnit_2 : Component, IPointerClickHandler
 
         SetHeroImage(role, hero.heroStarLevel, hero.IsCamp);
         m_LevelText.SetActive(hero.heroLevel != 0);
-        m_LevelText.Value = HeroSystemUtility.LevelText(hero.heroLevel, Utility.CheckIsMultilive(hero.heroUid));
+        m_LevelText.Value = HeroSystemUtility.LevelText(hero.heroLevel, HeroLookups.CheckIsMultilive(hero.heroUid));
         SetHeroStarLevel(hero.IsStar ? hero.heroStarLevel : 0);
     }
 
@@ -62,7 +62,7 @@ public sealed class HeroAvatarUnit_2 : Component, IPointerClickHandler
         m_CampImage.SetActive(!crested);
         m_CampImage_2.SetActive(crested);
         if (crested)
-            Utility.SetIconCampSprite_Weapon(m_CampImage_2, campType, weaponLevel);
+            AtlasSprites.SetIconCampSprite_Weapon(m_CampImage_2, campType, weaponLevel);
     }
 
     public void SetHeroStarLevel(uint starLevel)
@@ -116,9 +116,9 @@ public sealed class HeroAvatarUnit_2 : Component, IPointerClickHandler
     private void SetHeroImage(RoleAttr role, uint starLevel, bool showCamp)
     {
         var quality = ResBinData.Instance.GetRoleQuality(starLevel).Required();
-        Utility.SetRididoIcon2Sprite(m_HeroImage, role.SpriteName2[(int)starLevel - 1]);
-        Utility.SetRididoUI2Sprite(m_QualityImage, quality.SpriteName2);
-        Utility.SetRididoUI2Sprite(m_BlackMaskImage, quality.MaskSpriteName2);
+        AtlasSprites.SetRididoIcon2Sprite(m_HeroImage, role.SpriteName2[(int)starLevel - 1]);
+        AtlasSprites.SetRididoUI2Sprite(m_QualityImage, quality.SpriteName2);
+        AtlasSprites.SetRididoUI2Sprite(m_BlackMaskImage, quality.MaskSpriteName2);
         m_CheckMaskImage.Sprite = m_LockMaskImage.Sprite = m_BlackMaskImage.Sprite;
         m_CampImage.SetActive(showCamp);
         HeroSystemUtility.CreateCampType(role.CampType, m_CampImage);

@@ -1,4 +1,5 @@
 using Lanternfall.Inventory;
+using Lanternfall.Story;
 
 namespace Lanternfall.Heroes;
 
@@ -83,20 +84,20 @@ public sealed partial class HeroSystem
         {
             StoreHero(roleUid, reply.NewRoleUnit);
             Announce(HeroHandleType.UpExclusiveWeapon);
-        }, result => Log.Error($"升级专属武器>>>>>{result}"));
+        }, result => Log.Warning($"升级专属武器>>>>>{result}"));
     }
 
     private static CsRole WithGoods(uint heroUid, IEnumerable<uint> uniqueIds) =>
         new() { RoleIdUnique = heroUid, GoodsIdUniques = { uniqueIds } };
 
-    private static void LogRecastRefusal(MSG_RESULT_ID result) => Log.Error($"Server back result ：{result}");
+    private static void LogRecastRefusal(MSG_RESULT_ID result) => Log.Warning($"Server back result ：{result}");
 
     private static Action<MSG_RESULT_ID> TipWhenShort(string tipKey, string otherwiseLog) => result =>
     {
         if (result == MSG_RESULT_ID.CostNotEnough)
             MessageTips.CreateTips(tipKey);
         else
-            Log.Error($"{otherwiseLog}{result}");
+            Log.Warning($"{otherwiseLog}{result}");
     };
 
     // Vouchers are spent by kind and count, pieces by unique id.
@@ -159,7 +160,7 @@ public sealed partial class HeroSystem
             EquipInfo[piece.EquipId] = GetEquipItemInfo(piece.EquipId, piece.EquipTableId, reply.Equip);
             RefreshEquip();
             announce();
-            Utility.GuideSetButtonClick("UpEquipButton");
+            GuideHooks.GuideSetButtonClick("UpEquipButton");
         }, TipWhenShort(NoMaterialsTip, $"{cmd}: "));
     }
 }

@@ -162,6 +162,7 @@ public sealed partial class HeroSystem : Service<HeroSystem>
             {
                 HeroInfo[heroId] = hero;
                 HeroSystemUtility.SetHeroStatue([hero]);
+                MessageTips.CreateTips(locked ? "HeroSystem_locked" : "HeroSystem_unlocked");
             }
 
             Announce(HeroHandleType.RoleLock);

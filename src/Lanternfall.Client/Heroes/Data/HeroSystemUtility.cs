@@ -67,10 +67,10 @@ public static class HeroSystemUtility
     }
 
     public static bool GetSkillId(IReadOnlyList<string> datas, uint level, out uint skillId) =>
-        Utility.GetSkillId(datas, level, out skillId);
+        HeroLookups.GetSkillId(datas, level, out skillId);
 
     /// <summary>The skills that a hero has learnt at a level.</summary>
-    public static List<uint> GetRoleSkillIds(RoleAttr role, uint Level) => Utility.GetLevelCanUseSkill(role, Level);
+    public static List<uint> GetRoleSkillIds(RoleAttr role, uint Level) => HeroLookups.GetLevelCanUseSkill(role, Level);
 
     private static IEnumerable<HeroItem> ByOriginLevel() =>
         Heroes.Where(hero => hero.LinkBindUid == 0).Order(Comparer<HeroItem>.Create(SortHeroOriginLevelInit));
@@ -94,6 +94,13 @@ public static class HeroSystemUtility
 
     public static int SortHeroByMystery(HeroItem? a, HeroItem? b) =>
         Compare(a, b, hero => (-hero.HeroQuality, -hero.HeroLevel, -hero.HeroStarLevel, -hero.HeroFighting, hero.HeroTableId));
+
+    /// <summary>Heroes in the order in which they were shown; those that weren't follow in their own order.</summary>
+    public static List<HeroItem> InShownOrder(IReadOnlyList<HeroItem> shown, IEnumerable<HeroItem> heroes)
+    {
+        var places = shown.Index().ToDictionary(entry => entry.Item.HeroId, entry => entry.Index);
+        return [.. heroes.OrderBy(hero => places.GetValueOrDefault(hero.HeroId, int.MaxValue))];
+    }
 
     // A missing record comes first.
     private static int Compare<TKey>(HeroItem? a, HeroItem? b, Func<HeroItem, TKey> keyOf) where TKey : IComparable<TKey> =>
@@ -264,21 +271,21 @@ public static class HeroSystemUtility
     public static void CreateCampType(int campType, Image campImage, int weaponLevel = 0)
     {
         if (weaponLevel > LastPlainWeaponLevel)
-            Utility.SetIconCampSprite_Weapon(campImage, campType, weaponLevel);
+            AtlasSprites.SetIconCampSprite_Weapon(campImage, campType, weaponLevel);
         else if (CampSprite((CAMP_TYPE)campType) is { } sprite)
-            Utility.SetCommonSprite(campImage, sprite);
+            AtlasSprites.SetCommonSprite(campImage, sprite);
     }
 
     public static void CreateCampType_4(int campType, Image image)
     {
         if (CampSprite((CAMP_TYPE)campType) is { } sprite)
-            Utility.SetCommonSprite(image, sprite + "_4");
+            AtlasSprites.SetCommonSprite(image, sprite + "_4");
     }
 
     public static void CreatCareerType(int careerType, Image image)
     {
         if (CareerSprite((CAREER_TYPE)careerType) is { } sprite)
-            Utility.SetCommonSprite(image, sprite);
+            AtlasSprites.SetCommonSprite(image, sprite);
     }
 
     public static void SetGoodsQualitySprite(Image background, Image frame, uint quality)
@@ -289,8 +296,8 @@ public static class HeroSystemUtility
             return;
         }
 
-        Utility.SetSprite(background, row.Atlas, row.BgSprite);
-        Utility.SetSprite(frame, row.Atlas, row.Sprite);
+        AtlasSprites.SetSprite(background, row.Atlas, row.BgSprite);
+        AtlasSprites.SetSprite(frame, row.Atlas, row.Sprite);
     }
 
     private static string? CampSprite(CAMP_TYPE camp) => camp switch

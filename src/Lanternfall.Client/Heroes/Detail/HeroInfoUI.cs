@@ -1,5 +1,6 @@
 using System.Collections;
 using Lanternfall.Inventory;
+using Lanternfall.Story;
 using Lanternfall.Town;
 
 namespace Lanternfall.Heroes;
@@ -56,7 +57,7 @@ public sealed class HeroInfoUI : WindowComponent, IPointerClickHandler
 
     public override void WindowCloseEvent()
     {
-        Utility.GuideSetButtonClick("QuitBtn");
+        GuideHooks.GuideSetButtonClick("QuitBtn");
         base.WindowCloseEvent();
     }
 
@@ -95,7 +96,7 @@ public sealed class HeroInfoUI : WindowComponent, IPointerClickHandler
     {
         m_HeroUid = heroUid;
         UnLockFunctionSystem.Instance.SetUnLockFunctionInit(UnLockFunctionType.RIDIDO_UPSTAR, m_UpStarBtn);
-        RefreshWindow();
+        RefreshWindow(sort: true);
     }
 
     private void RefreshSoon()
@@ -111,7 +112,7 @@ public sealed class HeroInfoUI : WindowComponent, IPointerClickHandler
     }
 
     /// <summary>If the hero is gone the first one takes its place; without any, the window closes.</summary>
-    private void RefreshWindow()
+    private void RefreshWindow(bool sort = false)
     {
         if ((Heroes.GetHeroItem(m_HeroUid) ?? Heroes.GetHeroSortList().FirstOrDefault()) is not { } hero)
         {
@@ -120,7 +121,7 @@ public sealed class HeroInfoUI : WindowComponent, IPointerClickHandler
         }
 
         m_HeroUid = hero.HeroId;
-        RefreshHeroListUi();
+        RefreshHeroListUi(sort);
         RefreshMaterialsUi();
         RefreshAllData();
     }
@@ -185,7 +186,7 @@ public sealed class HeroInfoUI : WindowComponent, IPointerClickHandler
     private void RefreshMaterialsUi()
     {
         foreach (var (name, goodsId) in Materials)
-            Child<Text>($"{Info}/UpgradMaterials/{name}/Text").Value = Utility.FormatGoodsNum(Heroes.GetGoodsNumById(goodsId));
+            Child<Text>($"{Info}/UpgradMaterials/{name}/Text").Value = NumberFormat.FormatGoodsNum(Heroes.GetGoodsNumById(goodsId));
     }
 
     private void SetUpStarBtnUi()
@@ -244,14 +245,18 @@ public sealed class HeroInfoUI : WindowComponent, IPointerClickHandler
         cell.CreatChooseStatus(HeroMaskImageType.Select, hero.HeroId == m_HeroUid);
     }
 
-    private void RefreshHeroListUi()
+    // The column is sorted when the window opens. After that it keeps its order and its place, so that a hero who gains
+    // levels doesn't slide away under the player's finger; heroes gained meanwhile join at the end.
+    private void RefreshHeroListUi(bool sort = false)
     {
-        m_SortHeroItems = Heroes.GetHeroSortList();
+        var heroes = Heroes.GetHeroSortList();
+        m_SortHeroItems = sort ? heroes : HeroSystemUtility.InShownOrder(m_SortHeroItems, heroes);
+        heroWrap.resetPos = sort;
         heroWrap.InitWithData(m_SortHeroItems.Count);
-        RefreshHeroItemPos();
+        if (sort)
+            RefreshHeroItemPos();
     }
 
-    // A hero that gains levels climbs the column, and the view follows it to the top.
     private void RefreshHeroItemPos() =>
         heroWrap.MoveContentPosition(Math.Max(0, m_SortHeroItems.FindIndex(hero => hero.HeroId == m_HeroUid) - RowsAboveShown));
 

@@ -1,4 +1,5 @@
 using Lanternfall.MainBattle;
+using Lanternfall.Story;
 using Lanternfall.Town;
 
 namespace Lanternfall.Heroes;
@@ -145,7 +146,7 @@ public sealed class HeroInspectorUI : GameComponent
         uint next = Hero.HeroLevel + 1;
         foreach (var (label, cost) in m_CostText.Zip(LevelUpRules.CostOf(next)))
         {
-            string amount = Utility.FormatGoodsNum(cost.Count);
+            string amount = NumberFormat.FormatGoodsNum(cost.Count);
             label.Value = IsCanUpCost(cost) ? amount : $"<color=#FF2C2C>{amount}</color>";
         }
 
@@ -188,7 +189,7 @@ public sealed class HeroInspectorUI : GameComponent
             return;
         }
 
-        Utility.GuideSetButtonClick("UpgradStarLvButton");
+        GuideHooks.GuideSetButtonClick("UpgradStarLvButton");
         Messenger.Broadcast(MSG_DEFINE.MSG_HERO_CLOSELVEFFECT);
         Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_RIDIDOEVOLVE, heroUid);
     }
@@ -216,7 +217,7 @@ public sealed class HeroInspectorUI : GameComponent
     private static void NotePress()
     {
         AudioManager.Instance.PlayAudioInUISoundResource(LevelSound);
-        Utility.GuideSetButtonClick("UpgradLvButton");
+        GuideHooks.GuideSetButtonClick("UpgradLvButton");
         VirtualBattleSystem.Instance.isDefeat = false;
     }
 

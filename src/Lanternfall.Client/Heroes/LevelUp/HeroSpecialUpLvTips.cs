@@ -15,7 +15,7 @@ public sealed class HeroSpecialUpLvTips : WindowComponent, IPointerClickHandler
     public static void Creat(HeroItem oldHero, HeroItem newHero)
     {
         var tips = ResourceSystem.Instance
-            .LoadWindowPrefab(HeroUpgradeUI.Folder + nameof(HeroSpecialUpLvTips), Utility.comRootCanvas)
+            .LoadWindowPrefab(HeroUpgradeUI.Folder + nameof(HeroSpecialUpLvTips), CommonRoots.comRootCanvas)
             .Get<HeroSpecialUpLvTips>();
         Show(oldHero, tips.OldFight, tips.OldText);
         Show(newHero, tips.NewFight, tips.NewText);

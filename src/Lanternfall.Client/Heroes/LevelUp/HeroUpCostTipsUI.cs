@@ -22,7 +22,7 @@ public sealed class HeroUpCostTipsUI : WindowComponent, IPointerClickHandler
     protected override void OnCreate() => OnClick("bg/closeBtn", WindowCloseEvent, ClickSound.Close);
 
     private static HeroUpCostTipsUI Open() => ResourceSystem.Instance
-        .LoadWindowPrefab(HeroUpgradeUI.Folder + nameof(HeroUpCostTipsUI), Utility.comRootCanvas).Get<HeroUpCostTipsUI>();
+        .LoadWindowPrefab(HeroUpgradeUI.Folder + nameof(HeroUpCostTipsUI), CommonRoots.comRootCanvas).Get<HeroUpCostTipsUI>();
 
     private void ShowGoods(Goods goods)
     {

@@ -17,7 +17,7 @@ public sealed class HeroUpgradeUI : WindowComponent
         var request = new CsRole { RoleIdUnique = heroUid, Level = hero.HeroLevel + 1, StarLevel = hero.HeroStarLevel };
         Server.Request<ScRole>(MSG_CMD.GameGetRoleInfoReq, request, reply =>
         {
-            var mask = PopDialogMask.Create(Utility.comRootCanvas, PopDialogMask.DestroyType.Normal, PopDialogMask.DialogAlpha);
+            var mask = PopDialogMask.Create(CommonRoots.comRootCanvas, PopDialogMask.DestroyType.Normal, PopDialogMask.DialogAlpha);
             Windows.OpenNow<HeroUpgradeUI>(Folder + nameof(HeroUpgradeUI), mask.Transform, BackButton.Ignores)
                 .Show(mask, hero, reply.Unit);
         });
@@ -82,7 +82,7 @@ public sealed class HeroUpgradeUI : WindowComponent
             long owned = DataCenter.Instance.GetLongNumByGoodsId(cost.Id);
             string colour = owned < cost.Count ? "#FF2C2C" : "#92f500";
             Child<Text>($"Cost_{index + 1}/Text").Value =
-                $"<color={colour}>{Utility.FormatGoodsNum(owned)}</color>/{Utility.FormatGoodsNum(cost.Count)}";
+                $"<color={colour}>{NumberFormat.FormatGoodsNum(owned)}</color>/{NumberFormat.FormatGoodsNum(cost.Count)}";
         }
     }
 }

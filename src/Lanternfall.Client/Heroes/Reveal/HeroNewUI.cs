@@ -49,7 +49,7 @@ public sealed class HeroNewUI : WindowComponent
             var screen = window.Get<HeroNewUI>();
             screen.SetQuitAction(quitAction);
             screen.RefreshUI(tableId, starLv, IsNewRidido);
-            Utility.GuideSetTemporaryTopUI(GuideDefine.GuideTopUIType.HeroNewUI);
+            GuideHooks.GuideSetTemporaryTopUI(GuideDefine.GuideTopUIType.HeroNewUI);
         }
     }
 
@@ -57,11 +57,11 @@ public sealed class HeroNewUI : WindowComponent
 
     public override void WindowCloseEvent()
     {
-        Utility.GuideSetButtonClick(ConfirmButton);
+        GuideHooks.GuideSetButtonClick(ConfirmButton);
         if (!MainSceneManager.HasInstance)
             UtilityMaze.CloseWindow(WindowType.NewHeroModelUI);
         base.WindowCloseEvent();
-        Utility.GuideResetTemporaryTopUI();
+        GuideHooks.GuideResetTemporaryTopUI();
     }
 
     public override void AfterCloseEvent() => m_Action?.Invoke();
@@ -109,9 +109,9 @@ public sealed class HeroNewUI : WindowComponent
     private void ShowTier(RevealTier tier)
     {
         Child<LocalizationText>($"{Info}/QualityImage").SetLocalizationKey(tier.TitleKey);
-        Utility.SetSprite(Child<Image>($"{Info}/BgImage"), EnSpriteAtlas.NewHeroUI, tier.Plate);
-        Utility.SetSprite(Child<Image>("BgUI/bg"), EnSpriteAtlas.NewHeroUI, tier.Background);
-        Utility.SetBigSprite(Child<Image>("BgUI/ShotBg"), $"Share/{tier.ShotBackground}");
+        AtlasSprites.SetSprite(Child<Image>($"{Info}/BgImage"), EnSpriteAtlas.NewHeroUI, tier.Plate);
+        AtlasSprites.SetSprite(Child<Image>("BgUI/bg"), EnSpriteAtlas.NewHeroUI, tier.Background);
+        AtlasSprites.SetBigSprite(Child<Image>("BgUI/ShotBg"), $"Share/{tier.ShotBackground}");
         ResourceSystem.Instance.Instantiate(EffectFolder + tier.DoorEffect, Child("EffectGrid").Transform);
     }
 
@@ -192,7 +192,7 @@ public sealed class HeroNewUI : WindowComponent
 
     private void PreviewGrownForms()
     {
-        Utility.GuideSetButtonClick("tipsBtn");
+        GuideHooks.GuideSetButtonClick("tipsBtn");
         SetActive(false);
         HeroUpModelTipsUI.Create(m_RoleAttr.Required().Id, () => SetActive(true));
     }

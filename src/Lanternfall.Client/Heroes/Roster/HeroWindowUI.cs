@@ -1,3 +1,4 @@
+using Lanternfall.Story;
 using Lanternfall.Town;
 
 namespace Lanternfall.Heroes;
@@ -28,6 +29,7 @@ public sealed class HeroWindowUI : WindowComponent
     private Button addHeroGridBtn = null!;
     private UIRecycleList heroWrap = null!;
     private List<HeroItem> heroItems = [];
+    private Toggle[] filterToggles = [];
     private bool IsInit;
 
     /// <summary>The open roster.</summary>
@@ -50,7 +52,7 @@ public sealed class HeroWindowUI : WindowComponent
 
     public override void WindowCloseEvent()
     {
-        Utility.GuideSetButtonClick("QuitBtn");
+        GuideHooks.GuideSetButtonClick("QuitBtn");
         base.WindowCloseEvent();
     }
 
@@ -65,8 +67,11 @@ public sealed class HeroWindowUI : WindowComponent
         heroWrap.OnSetInfoHandler = OnSetInfoHandler;
         heroCareerUIBtn = Child<Toggle>($"{CampToggles}/CareerBtn");
         heroCareerUIBtn.ValueChanged += ShowHeroCareerUI;
-        BindFilters(CampToggles, Camps, camp => CreatePlayerHeroUI(camp, CAREER_TYPE.CartStart));
-        BindFilters(CareerStrip, Careers, career => CreatePlayerHeroUI(CAMP_TYPE.CtNotCamp, career));
+        filterToggles =
+        [
+            .. BindFilters(CampToggles, Camps, camp => CreatePlayerHeroUI(camp, CAREER_TYPE.CartStart)),
+            .. BindFilters(CareerStrip, Careers, career => CreatePlayerHeroUI(CAMP_TYPE.CtNotCamp, career)),
+        ];
         addHeroGridBtn.OnClick(OnClickAddMaxUserHero);
         OnClick("QuitGrid/QuitBtn", WindowCloseEvent, ClickSound.Close);
         Listen(MSG_DEFINE.MSG_PLAYER_ADDGRID_SUCCESS, RefreshUserHeroCount);
@@ -81,7 +86,11 @@ public sealed class HeroWindowUI : WindowComponent
         UpdateView();
     }
 
-    protected override void OnEnable() => UpdateViewIfShown();
+    protected override void OnEnable()
+    {
+        if (IsInit)
+            ShowByCampAlone();
+    }
 
     protected override void OnDestroy()
     {
@@ -89,9 +98,10 @@ public sealed class HeroWindowUI : WindowComponent
             Instance = null;
     }
 
-    private void BindFilters<T>(string parent, T[] values, Action<T> choose)
+    private Toggle[] BindFilters<T>(string parent, T[] values, Action<T> choose)
     {
-        foreach (var (toggle, value) in Child(parent).FindAllInChildren<Toggle>(includeInactive: true).Zip(values))
+        var toggles = Child(parent).FindAllInChildren<Toggle>(includeInactive: true).Take(values.Length).ToArray();
+        foreach (var (toggle, value) in toggles.Zip(values))
         {
             toggle.ValueChanged += isOn =>
             {
@@ -99,6 +109,8 @@ public sealed class HeroWindowUI : WindowComponent
                     choose(value);
             };
         }
+
+        return toggles;
     }
 
     private void UpdateViewIfShown()
@@ -107,12 +119,32 @@ public sealed class HeroWindowUI : WindowComponent
             UpdateView();
     }
 
-    // Coming back from a hero keeps the filter and the place in the list.
-    private void UpdateView()
+    // Coming back from a hero redraws the roster by its camp alone: a career filter is dropped, its strip closes and the
+    // camp's toggle lights again. With the camp kept, so is the place in the list.
+    private void ShowByCampAlone()
+    {
+        bool dropsCareer = Heroes.HeroSortCareer != CAREER_TYPE.CartStart;
+        Heroes.HeroSortCareer = CAREER_TYPE.CartStart;
+        // The toggles may not be back in their group yet, which would keep only one of them on.
+        var lit = filterToggles[Array.IndexOf(Camps, Heroes.HeroSortCamp)];
+        foreach (var toggle in filterToggles)
+            toggle.SetIsOnWithoutNotify(toggle == lit);
+        if (heroCareerUIBtn.IsOn)
+        {
+            heroCareerUIBtn.SetIsOnWithoutNotify(false);
+            var strip = Child(CareerStrip).RectTransform;
+            strip.KillTweens();
+            strip.SizeDelta = OpenStripSize with { X = 0 };
+        }
+
+        UpdateView(fromTop: dropsCareer);
+    }
+
+    private void UpdateView(bool fromTop = false)
     {
         UnLockFunctionSystem.Instance.SetUnLockFunctionInit(UnLockFunctionType.DTRAGON_BUY_GRID, addHeroGridBtn.SceneObject);
         RefreshUserHeroCount();
-        ShowHeroes(fromTop: false);
+        ShowHeroes(fromTop);
     }
 
     private void RefreshUserHeroCount() => heroCountText.Value = $"{Heroes.GetPackHeroCount()}/{Heroes.GetRididoMaxVal()}";

@@ -17,5 +17,5 @@ public static class RosterSlots
     }
 
     // Darker than the usual amber, because it stands on parchment.
-    private static string Highlight(uint number) => $"<color=#B8560A>{Utility.FormatGoodsNum(number)}</color>";
+    private static string Highlight(uint number) => $"<color=#B8560A>{NumberFormat.FormatGoodsNum(number)}</color>";
 }

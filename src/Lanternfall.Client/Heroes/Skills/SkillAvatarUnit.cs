@@ -54,10 +54,10 @@ public sealed class SkillAvatarUnit : Component, IPointerDownHandler
     public void CratSkillImage(uint skillId)
     {
         var skill = ResBinData.Instance.GetSkillById(skillId).Required();
-        Utility.SetSprite(skillImage, skill.SkillSpriteAtlas, skill.SkillSprite);
+        AtlasSprites.SetSprite(skillImage, skill.SkillSpriteAtlas, skill.SkillSprite);
     }
 
-    public void SetSkiilBgImage(string sprite, string atlas) => Utility.SetSprite(Get<Image>(), atlas, sprite);
+    public void SetSkiilBgImage(string sprite, string atlas) => AtlasSprites.SetSprite(Get<Image>(), atlas, sprite);
 
     public void SetSkillLv(SkillLvUIType type, uint level)
     {
@@ -68,14 +68,14 @@ public sealed class SkillAvatarUnit : Component, IPointerDownHandler
         if (type != SkillLvUIType.Unlock)
             return;
 
-        Utility.UiGreyManager(skillImage, true);
+        UiColors.UiGreyManager(skillImage, true);
         Child<LocalizationText>("SkillLv_UnLock/Text")
             .SetLocalizationKeyAndParm(SkillDescription.RequirementKey, $"<color=#FF2C2C>{level}</color>");
     }
 
     public void SetMaskImage(bool show)
     {
-        Utility.UiGreyManager(skillImage, show);
+        UiColors.UiGreyManager(skillImage, show);
         Child("LockImage").SetActive(show);
     }
 

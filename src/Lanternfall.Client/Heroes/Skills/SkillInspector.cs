@@ -8,7 +8,7 @@ public sealed class SkillInspector : ReadingPopup
 
     public static SkillInspector Creat(SkillLockStatus status, uint skillId, Transform? parent = null)
     {
-        var popup = ResourceSystem.Instance.LoadWindowPrefab(TemplatePath, parent ?? Utility.comRootCanvas).Get<SkillInspector>();
+        var popup = ResourceSystem.Instance.LoadWindowPrefab(TemplatePath, parent ?? CommonRoots.comRootCanvas).Get<SkillInspector>();
         popup.RefreshSkillInfo(status, skillId);
         return popup;
     }
@@ -22,7 +22,7 @@ public sealed class SkillInspector : ReadingPopup
         var skill = ResBinData.Instance.GetSkillById(skillId).Required();
         var description = SkillDescription.Of(skill, status);
         board.Child<LocalizationText>("SkillImageGrid/SkillName_text").SetLocalizationKey(skill.SkillName);
-        Utility.SetSprite(board.Child<Image>("SkillImageGrid/SkillImage/Image"), skill.SkillSpriteAtlas, skill.SkillSprite);
+        AtlasSprites.SetSprite(board.Child<Image>("SkillImageGrid/SkillImage/Image"), skill.SkillSpriteAtlas, skill.SkillSprite);
         board.Child<Text>("SkillInfo_1").Value = description.Main;
         foreach (string line in description.Lines)
             SkillInfoItem.Creat(board.Transform, line);

@@ -117,7 +117,7 @@ public sealed class MultiLiveSystem : Service<MultiLiveSystem>
     // The window checks prices and cooldowns beforehand; the server decides.
 
     public void GameGetMultiLiveInfo(Action? callback) =>
-        Ask(MSG_CMD.GameGetMultiLiveInfo, null, callback, () => Log.Error("共生之灵拉取数据失败"));
+        Ask(MSG_CMD.GameGetMultiLiveInfo, null, callback, () => Log.Warning("共生之灵拉取数据失败"));
 
     public void GameMultiLiveLevelUp() =>
         Ask(MSG_CMD.GameMultiLiveLevelUp, null, Tip("MultiLive_Hint_10"), Tip("MultiLive_Hint_11"));

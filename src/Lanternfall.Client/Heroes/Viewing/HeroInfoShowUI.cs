@@ -1,4 +1,5 @@
 using Lanternfall.Social;
+using Lanternfall.Story;
 using static Lanternfall.Heroes.HeroInfoUI;
 
 namespace Lanternfall.Heroes;
@@ -30,7 +31,7 @@ public sealed class HeroInfoShowUI : WindowComponent
 
     public override void WindowCloseEvent()
     {
-        Utility.GuideSetButtonClick("QuitBtn");
+        GuideHooks.GuideSetButtonClick("QuitBtn");
         base.WindowCloseEvent();
     }
 
@@ -69,7 +70,7 @@ public sealed class HeroInfoShowUI : WindowComponent
         card.Child<Text>("tx_name").Value = nickName == "" ? ResBinData.Instance.GetLanguage("PlayerName") : nickName;
         card.Child<Text>("tx_level").Value = $"Lv：{level}";
         if (ResBinData.Instance.GetGoodsById(icon) is { } portrait)
-            Utility.SetSprite(card.Child<Image>("pg_icon"), portrait.GoodSpriteAtlas, portrait.GoodSprite);
+            AtlasSprites.SetSprite(card.Child<Image>("pg_icon"), portrait.GoodSpriteAtlas, portrait.GoodSprite);
         card.SetActive(true);
     }
 

@@ -67,7 +67,7 @@ public sealed class HeroInspectorMapUI : GameComponent
         int level = Math.Max(1, item.ExclusiveWeaponLevel);
         var grid = Child("Exclusive/Grid");
         EquipAvatarUnit.CreateWeapon(grid.Transform, item.ExclusiveWeaponId, level);
-        Utility.AllImgGreySet(grid, item.ExclusiveWeaponLevel < 1);
-        OnClick("Exclusive", () => ExclusiveWeaponInspectorUI.Create(item.ExclusiveWeaponId, level, Utility.comRootCanvas));
+        UiColors.AllImgGreySet(grid, item.ExclusiveWeaponLevel < 1);
+        OnClick("Exclusive", () => ExclusiveWeaponInspectorUI.Create(item.ExclusiveWeaponId, level, CommonRoots.comRootCanvas));
     }
 }

@@ -27,7 +27,7 @@ public sealed class StarAvatarUnit : Component
     {
         RectTransform.SizeDelta = new Vector2(size);
         if (SpriteOf(starType) is { } sprite)
-            Utility.SetCommonSprite(Get<Image>(), sprite);
+            AtlasSprites.SetCommonSprite(Get<Image>(), sprite);
         SetStarGrey(false);
     }
 

@@ -70,7 +70,7 @@ public sealed class GoodsAtlasUI : ShadedDialog
     {
         var listed = entries.FindAll(entry => group == Everything || entry.Group == group);
         Child("empty").SetActive(listed.Count == 0);
-        Utility.DestroyChildsImmediate(GoodsUnitGrid.Transform);
+        SceneTree.DestroyChildsImmediate(GoodsUnitGrid.Transform);
         foreach (var entry in listed)
         {
             var cell = GoodsAvatarUnit.Creat(GoodsUnitGrid.Transform, entry.GoodsId);

@@ -65,7 +65,8 @@ public sealed class BagSystem : Service<BagSystem>
         {
             null or NeverHinted => false,
             AlwaysHinted => true,
-            _ => DataCenter.Instance.CheckGoodsIsNew(uniqueId) || BagHintTipsGoods.Contains(stack.Id) || CanCompose(uniqueId),
+            _ => CanCompose(uniqueId) || (!IsPiece(uniqueId)
+                && (DataCenter.Instance.CheckGoodsIsNew(uniqueId) || BagHintTipsGoods.Contains(stack.Id))),
         };
     }
 
@@ -114,6 +115,9 @@ public sealed class BagSystem : Service<BagSystem>
         else if (goods.Kind is GOODS_TYPE.GtNormal or GOODS_TYPE.GtAfkSpeedUp or GOODS_TYPE.GtRididoSoulNew or GOODS_TYPE.GtChest)
             GoodsInfo[uniqueId] = new(uniqueId, goods.Id, count);
     }
+
+    // Shards and pieces are only something to do once there are enough of them, new or not.
+    private bool IsPiece(uint uniqueId) => RolePieceInfo.ContainsKey(uniqueId) || EquipHolyPieceInfo.ContainsKey(uniqueId);
 
     private bool CanCompose(uint uniqueId) => RolePieceInfo.TryGetValue(uniqueId, out var shards)
         ? shards.RolePieceCurNum >= shards.Recipe.CostNum
@@ -165,7 +169,7 @@ public sealed class BagSystem : Service<BagSystem>
             GainRewardPopup.Create(changes.Gains());
             Messenger.Broadcast(MSG_DEFINE.MSG_BAG_SELLGOODS_SUCCESS, uniqueId);
         },
-        result => Log.Error($"物品出售失败>>...{result}"));
+        result => Log.Warning($"物品出售失败>>...{result}"));
 
     public void SendMsgComposeEquipHoly(uint uniqueId, uint goodsId, int count) => Server.Send(
         MSG_CMD.GameEquipHolyCompose, RequestFor(uniqueId, goodsId, count),
@@ -174,7 +178,7 @@ public sealed class BagSystem : Service<BagSystem>
             Messenger.Broadcast(MSG_DEFINE.MSG_BAG_COMPOSEEQUIPHOLY_SUCCESS, uniqueId);
             GainRewardPopup.Create(changes.Gains());
         },
-        _ => Log.Error("圣物合成失败!"));
+        _ => Log.Warning("圣物合成失败!"));
 
     public void SendMsgComposeRle(uint uniqueId, uint goodsId, int count) => Server.Send(
         MSG_CMD.GameRoleCompose, RequestFor(uniqueId, goodsId, count),

@@ -1,5 +1,6 @@
 using Lanternfall.Economy;
 using Lanternfall.Heroes;
+using Lanternfall.Story;
 using static Lanternfall.Story.GuideDefine;
 
 namespace Lanternfall.Inventory;
@@ -85,7 +86,7 @@ public sealed class BagWindowUI : WindowComponent
             Child($"{PathOf(other)}/Image_2").SetActive(other == tab);
         TabHintTips();
 
-        Utility.GuideSetTopUI(look.GuideTop);
+        GuideHooks.GuideSetTopUI(look.GuideTop);
         Child<LocalizationText>("QuitGrid/UIName").SetLocalizationKey(look.TitleKey);
         Child<LocalizationText>("CenterTips_NoGoods/Text").SetLocalizationKey(look.EmptyKey);
         Child("CenterTips_NoGoods").SetActive(shown.Count == 0);

@@ -1,5 +1,6 @@
 using Lanternfall.Combat;
 using Lanternfall.Heroes;
+using Lanternfall.Story;
 
 namespace Lanternfall.Inventory;
 
@@ -76,7 +77,7 @@ public sealed class GoodsAvatarUnit : GameComponent, IPointerDownHandler, IPoint
     {
         var function = Tables.GetUnLockFunctionById(functionId).Required();
         ShowFace("UnLockInfo");
-        Utility.SetMainSprite(Child<Image>("UnLockInfo/Image"), function.SpriteName);
+        AtlasSprites.SetMainSprite(Child<Image>("UnLockInfo/Image"), function.SpriteName);
         Child<LocalizationText>("UnLockInfo/title").SetLocalizationKey(function.LittleName);
     }
 
@@ -84,8 +85,8 @@ public sealed class GoodsAvatarUnit : GameComponent, IPointerDownHandler, IPoint
     {
         var tab = Child<Image>("GoodsInfo/EquipTab");
         var highTab = Child<Image>("GoodsInfo/EquipHighTab");
-        tab.SetActive(isGoods && Utility.GetGoodsStrengthenType(goodsId, tab));
-        highTab.SetActive(!isGoods && Utility.GetEquipStrengthenType(goodsId, highTab, highTab.Child<Image>("Image")));
+        tab.SetActive(isGoods && GoodsDisplay.GetGoodsStrengthenType(goodsId, tab));
+        highTab.SetActive(!isGoods && GoodsDisplay.GetEquipStrengthenType(goodsId, highTab, highTab.Child<Image>("Image")));
     }
 
     public void SetGoodsEffectPrefabs(uint goodsId)
@@ -108,7 +109,7 @@ public sealed class GoodsAvatarUnit : GameComponent, IPointerDownHandler, IPoint
         var camp = Child<Image>("GoodsInfo/CampImage");
         camp.SetActive(recipe?.ShowsCamp() == true);
         if (recipe?.ShowsCamp() == true)
-            Utility.SetIconCampSprite(camp, recipe.CampType);
+            AtlasSprites.SetIconCampSprite(camp, recipe.CampType);
     }
 
     private void ShowFace(string face)
@@ -146,13 +147,13 @@ public sealed class GoodsAvatarUnit : GameComponent, IPointerDownHandler, IPoint
     {
         var soul = Tables.GetGoodsRididoSoul(goods.Id).Required();
         ShowFace("SoulInfo");
-        Utility.SetRididoSoulIconSprite(Child<Image>("SoulInfo/Mask/Image"), goods.GoodSprite);
-        Utility.SetIconCampSprite(Child<Image>("SoulInfo/Camp"), soul.CampType);
+        AtlasSprites.SetRididoSoulIconSprite(Child<Image>("SoulInfo/Mask/Image"), goods.GoodSprite);
+        AtlasSprites.SetIconCampSprite(Child<Image>("SoulInfo/Camp"), soul.CampType);
         if (SoulFrames.ElementAtOrDefault((int)soul.Quality - 1) is not { } frame)
             return;
-        Utility.SetSprite(Child<Image>("SoulInfo/QualityImage"), EnSpriteAtlas.RididoSoul, frame);
-        Utility.SetSprite(Child<Image>("SoulInfo/Choose"), EnSpriteAtlas.RididoSoul, frame + "_1");
-        Utility.SetSprite(Child<Image>("SoulInfo/Check"), EnSpriteAtlas.RididoSoul, frame + "_2");
+        AtlasSprites.SetSprite(Child<Image>("SoulInfo/QualityImage"), EnSpriteAtlas.RididoSoul, frame);
+        AtlasSprites.SetSprite(Child<Image>("SoulInfo/Choose"), EnSpriteAtlas.RididoSoul, frame + "_1");
+        AtlasSprites.SetSprite(Child<Image>("SoulInfo/Check"), EnSpriteAtlas.RididoSoul, frame + "_2");
     }
 
     // The count, as a number or as a bar towards what is needed.
@@ -174,9 +175,9 @@ public sealed class GoodsAvatarUnit : GameComponent, IPointerDownHandler, IPoint
         GetGoodsNumText().SetActive(type == GoodsValUiType.Text);
         Child(Bar).SetActive(type == GoodsValUiType.Sprite);
         if (type == GoodsValUiType.Text)
-            GetGoodsNumText().Value = Utility.FormatGoodsNum(current);
+            GetGoodsNumText().Value = NumberFormat.FormatGoodsNum(current);
         else if (type == GoodsValUiType.Sprite)
-            ShowBar(Utility.FormatGoodsNum(current), current, needed);
+            ShowBar(NumberFormat.FormatGoodsNum(current), current, needed);
     }
 
     /// <summary>Counts the bar up or down from <paramref name="start"/>.</summary>
@@ -197,7 +198,7 @@ public sealed class GoodsAvatarUnit : GameComponent, IPointerDownHandler, IPoint
         filling.SetActive(!full);
         filling.FillAmount = full ? 1 : (float)(count / needed);
         Child(Bar + "/BackImage/Image_2").SetActive(full);
-        Child<Text>(Bar + "/Val").Value = $"{countText}/{Utility.FormatGoodsNum(needed)}";
+        Child<Text>(Bar + "/Val").Value = $"{countText}/{NumberFormat.FormatGoodsNum(needed)}";
     }
 
     // Sparkles and flashes.
@@ -277,7 +278,7 @@ public sealed class GoodsAvatarUnit : GameComponent, IPointerDownHandler, IPoint
         if (isLongPress || m_ClickHandle == null)
             return;
         m_ClickHandle(this);
-        Utility.GuideSetButtonClick("GoodsAvatarUnit(Clone)");
+        GuideHooks.GuideSetButtonClick("GoodsAvatarUnit(Clone)");
     }
 
     // Stars, masks and corner marks. They stay until they are changed, also when the cell shows other goods.
@@ -308,7 +309,7 @@ public sealed class GoodsAvatarUnit : GameComponent, IPointerDownHandler, IPoint
             return;
         var badge = Child<Image>("GoodsInfo/EquipCamp");
         badge.SetActive(true);
-        Utility.SetIconCampSprite(badge, (long)camp);
+        AtlasSprites.SetIconCampSprite(badge, (long)camp);
     }
 
     /// <summary>Shows the camp and the grade that a kind of equipment has by design.</summary>
@@ -376,7 +377,7 @@ public sealed class GoodsAvatarUnit : GameComponent, IPointerDownHandler, IPoint
 
     public void SetEquipGuideRed(bool shown) => Child("GoodsInfo/HintImageRed").SetActive(shown);
 
-    public void SetAvatarGrey(bool grey) => Utility.AllImgGreySet(SceneObject, grey);
+    public void SetAvatarGrey(bool grey) => UiColors.AllImgGreySet(SceneObject, grey);
 
     public void HideBg()
     {
@@ -386,7 +387,7 @@ public sealed class GoodsAvatarUnit : GameComponent, IPointerDownHandler, IPoint
 
     private static void FillStars(SceneObject row, StarLevelType kind, uint count)
     {
-        Utility.DestroyChildsImmediate(row.Transform);
+        SceneTree.DestroyChildsImmediate(row.Transform);
         for (int i = 0; i < count; i++)
             StarAvatarUnit.Create(row.Transform, kind, StarSize);
     }

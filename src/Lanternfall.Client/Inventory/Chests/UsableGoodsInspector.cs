@@ -17,7 +17,7 @@ public abstract class UsableGoodsInspector : WindowComponent
         where T : UsableGoodsInspector
     {
         var stack = DataCenter.Instance.goodsData[uniqueId];
-        var window = ResourceSystem.Instance.LoadWindowPrefab(path, Utility.comRootCanvas).Get<T>();
+        var window = ResourceSystem.Instance.LoadWindowPrefab(path, CommonRoots.comRootCanvas).Get<T>();
         window.InitUI(stack);
         return window;
     }
@@ -74,6 +74,6 @@ public abstract class UsableGoodsInspector : WindowComponent
     private void RefreshGetNum()
     {
         foreach (var (label, each) in preview)
-            label.Value = Utility.FormatRsourcesString(each * Stepper.Value);
+            label.Value = NumberFormat.FormatRsourcesString(each * Stepper.Value);
     }
 }

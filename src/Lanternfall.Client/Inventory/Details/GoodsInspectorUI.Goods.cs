@@ -57,7 +57,7 @@ public sealed partial class GoodsInspectorUI
 
     private GoodsAvatarUnit ShowHeading(Goods goods, string kindKey)
     {
-        panel.Child<Text>("Title/GoodsName").Value = Utility.GetGoodsName(goods);
+        panel.Child<Text>("Title/GoodsName").Value = GoodsDisplay.GetGoodsName(goods);
         ShowKind(kindKey);
         return GoodsAvatarUnit.Creat(panel.Child("GoodImageGrid/GoodsGrid").Transform, goods.Id);
     }
@@ -67,7 +67,7 @@ public sealed partial class GoodsInspectorUI
     private void SetGoodsNum(long count)
     {
         panel.Child("GoodImageGrid/GoodsNum").SetActive(count > 0);
-        panel.Child<Text>("GoodImageGrid/GoodsNum/Val").Value = Utility.FormatGoodsNum(count);
+        panel.Child<Text>("GoodImageGrid/GoodsNum/Val").Value = NumberFormat.FormatGoodsNum(count);
     }
 
     private void SetGoodsDesc(Goods goods)

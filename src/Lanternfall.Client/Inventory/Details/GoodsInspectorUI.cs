@@ -88,7 +88,7 @@ public sealed partial class GoodsInspectorUI : WindowComponent, IPointerClickHan
     public void SetUpgradeEquipCost(int costNum)
     {
         cornerMarkerBtn.Child("upCostBox").SetActive(true);
-        cornerMarkerBtn.Child<Text>("upCostBox/upCostText").Value = Utility.FormatRsourcesString(costNum);
+        cornerMarkerBtn.Child<Text>("upCostBox/upCostText").Value = NumberFormat.FormatRsourcesString(costNum);
     }
 
     /// <summary>Says that the goods can't be sold.</summary>
@@ -133,7 +133,7 @@ public sealed partial class GoodsInspectorUI : WindowComponent, IPointerClickHan
 
     private static GoodsInspectorUI Open(Transform? parent, Action<GoodsInspectorUI> fill)
     {
-        var window = ResourceSystem.Instance.LoadWindowPrefab(TemplatePath, parent ?? Utility.comRootCanvas);
+        var window = ResourceSystem.Instance.LoadWindowPrefab(TemplatePath, parent ?? CommonRoots.comRootCanvas);
         var popup = window.Get<GoodsInspectorUI>();
         popup.Transform.LocalPosition = Vector3.Zero;
         fill(popup);

@@ -21,7 +21,7 @@ public abstract class CountDialog : ShadedDialog
 
     protected GoodsAvatarUnit ShowGoods(Goods goods)
     {
-        Child<Text>("GoodsName").Value = Utility.GetGoodsName(goods);
+        Child<Text>("GoodsName").Value = GoodsDisplay.GetGoodsName(goods);
         return GoodsAvatarUnit.Creat(Child("GoodsGrid").Transform, goods.Id);
     }
 

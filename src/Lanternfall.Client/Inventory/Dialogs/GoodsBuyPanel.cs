@@ -23,7 +23,7 @@ public sealed class GoodsBuyPanel : CountDialog
     public static string PriceText(int count, uint unitPrice, long owned)
     {
         long total = (long)count * unitPrice;
-        return $"<color={(owned < total ? "#ff5a5a" : "#E4F9FF")}>{Utility.FormatGoodsNum(total)}</color>";
+        return $"<color={(owned < total ? "#ff5a5a" : "#E4F9FF")}>{NumberFormat.FormatGoodsNum(total)}</color>";
     }
 
     public uint GetGoodsId() => m_goodsId;

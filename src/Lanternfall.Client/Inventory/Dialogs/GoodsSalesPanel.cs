@@ -35,7 +35,7 @@ public sealed class GoodsSalesPanel : CountDialog
 
         if (goods.SellGoodsId != 0)
             Child<Image>("Price/icon").ShowGoods(goods.SellGoodsId);
-        Stepper.Changed += () => Child<Text>("Price/Text").Value = Utility.FormatGoodsNum(Stepper.Value * goods.SellGoodsNum);
+        Stepper.Changed += () => Child<Text>("Price/Text").Value = NumberFormat.FormatGoodsNum(Stepper.Value * goods.SellGoodsNum);
         Stepper.Begin(1, owned);
     }
 }

@@ -1,3 +1,5 @@
+using Lanternfall.Story;
+
 using static Lanternfall.Story.GuideDefine;
 
 namespace Lanternfall.Inventory;
@@ -10,7 +12,7 @@ public sealed class GoodsSummonUI : CountDialog
     public static GoodsSummonUI Create(uint uniqueId, Transform? parent = null)
     {
         var dialog = Open<GoodsSummonUI>(
-            "Prefabs/Common/Goods/GoodsSummonUI", parent, onShown: () => Utility.GuideSetTopUI(GuideTopUIType.GoodsSummonUI));
+            "Prefabs/Common/Goods/GoodsSummonUI", parent, onShown: () => GuideHooks.GuideSetTopUI(GuideTopUIType.GoodsSummonUI));
         if (DataCenter.Instance.FindStack(uniqueId) is { } stack && ResBinData.Instance.GetGoodsById(stack.Id) is { } goods)
             dialog.InitData(goods, stack.Num);
         else
@@ -20,7 +22,7 @@ public sealed class GoodsSummonUI : CountDialog
 
     protected override void OnClickBottomBtn()
     {
-        Utility.GuideSetButtonClick(ConfirmButton.Name);
+        GuideHooks.GuideSetButtonClick(ConfirmButton.Name);
         base.OnClickBottomBtn();
     }
 

@@ -16,7 +16,7 @@ public abstract class ShadedDialog : WindowComponent
         var dialog = ResourceSystem.Instance.LoadWindowPrefab(path, shade.Transform).Get<T>();
         dialog.m_Mask = shade;
         dialog.OnClick("closeBtn", dialog.DestroySelf, ClickSound.Close);
-        Utility.SetUITweenAnimator(dialog.SceneObject, onShown);
+        SceneTree.SetUITweenAnimator(dialog.SceneObject, onShown);
         return dialog;
     }
 }

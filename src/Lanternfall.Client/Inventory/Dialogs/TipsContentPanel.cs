@@ -13,7 +13,7 @@ public sealed class TipsContentPanel : WindowComponent
         IReadOnlyList<string> languageList, Action? quitCallback = null, Transform? parent = null)
     {
         var window = ResourceSystem.Instance.LoadWindowPrefab(
-            "Prefabs/Common/Tips/TipsContentPanel", parent ?? Utility.comRootCanvas);
+            "Prefabs/Common/Tips/TipsContentPanel", parent ?? CommonRoots.comRootCanvas);
         var panel = window.Get<TipsContentPanel>();
         (panel.mLanguageList, panel.quitCallback) = (languageList, quitCallback);
         panel.ShowPage();

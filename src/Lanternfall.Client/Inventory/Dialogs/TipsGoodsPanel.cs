@@ -15,7 +15,7 @@ public sealed class TipsGoodsPanel : WindowComponent
         uint ID = 0, uint CostVal = 0)
     {
         var window = ResourceSystem.Instance.LoadWindowPrefab(
-            "Prefabs/Common/Tips/TipsGoodsPanel", parent ?? Utility.comRootCanvas);
+            "Prefabs/Common/Tips/TipsGoodsPanel", parent ?? CommonRoots.comRootCanvas);
         var panel = window.Get<TipsGoodsPanel>();
         (panel.confirmCallback, panel.cancelCallback) = (confirmCallback, cancelCallback);
         if (!string.IsNullOrEmpty(titkleLanguage))

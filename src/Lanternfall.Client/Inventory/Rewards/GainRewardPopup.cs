@@ -20,7 +20,7 @@ public sealed class GainRewardPopup : WindowComponent, IPointerClickHandler
     /// <summary>Takes a change set's goods as they are: what was spent, and head icons, are left out.</summary>
     public static GainRewardPopup Create(IEnumerable<GoodsUnit> goods, Transform? parent = null)
     {
-        var window = ResourceSystem.Instance.LoadWindowPrefab(WindowType.GainRewardPopup, parent ?? Utility.comRootCanvas);
+        var window = ResourceSystem.Instance.LoadWindowPrefab(WindowType.GainRewardPopup, parent ?? CommonRoots.comRootCanvas);
         var popup = window.Get<GainRewardPopup>();
         popup.RefreshGoods(goods);
         return popup;
@@ -53,7 +53,7 @@ public sealed class GainRewardPopup : WindowComponent, IPointerClickHandler
     public void SetOKBtnSprite(string spriteName)
     {
         Child("Text").SetActive(false);
-        Utility.SetCommonSprite(m_OkBtn.Get<Image>(), spriteName);
+        AtlasSprites.SetCommonSprite(m_OkBtn.Get<Image>(), spriteName);
     }
 
     public void SetCanvasSortOrder(int offset)
@@ -73,7 +73,7 @@ public sealed class GainRewardPopup : WindowComponent, IPointerClickHandler
 
     protected override void OnCreate()
     {
-        Utility.GuideSetTopUI(GuideDefine.GuideTopUIType.NONE);
+        GuideHooks.GuideSetTopUI(GuideDefine.GuideTopUIType.NONE);
         m_OkBtn = OnClick("BtnGroup/btnOK", () => Close(callback));
         m_CancelBtn = Child<Button>("BtnGroup/btnCancel");
     }
@@ -130,7 +130,7 @@ public sealed class GainRewardPopup : WindowComponent, IPointerClickHandler
     private GoodsAvatarUnit CreateGoodsCell(Transform parent, Goods goods, GoodsUnit unit)
     {
         var cell = GoodsAvatarUnit.Creat(parent, unit.Id);
-        Utility.SetUITweenAnimator(cell.SceneObject);
+        SceneTree.SetUITweenAnimator(cell.SceneObject);
         cell.SetGoodsVal_Text(unit.Num);
         if (unit.Equip != null)
         {

@@ -1,3 +1,5 @@
+using Lanternfall.Story;
+
 using static Lanternfall.Story.GuideDefine;
 
 namespace Lanternfall.Inventory;
@@ -14,14 +16,14 @@ public sealed class LevelCompleteUI : WindowComponent
         popup.Child("BG/AwardBG").SetActive(state == LevelState.Complete);
         foreach (var unit in awardData?.GoodsPair.Values ?? [])
             popup.AddGoods(unit);
-        Utility.GuideSetTopUI(GuideTopUIType.LevelCompleteUI);
+        GuideHooks.GuideSetTopUI(GuideTopUIType.LevelCompleteUI);
         return popup;
     }
 
     protected override void OnCreate() => OnClick("TitleZone/OKBtn", () =>
     {
         Messenger.Broadcast(MSG_DEFINE.MSG_ENTER_MAININTERFACE);
-        Utility.GuideSetTopUI(GuideTopUIType.BattleTown);
+        GuideHooks.GuideSetTopUI(GuideTopUIType.BattleTown);
     });
 
     private void AddGoods(GoodsUnit unit)

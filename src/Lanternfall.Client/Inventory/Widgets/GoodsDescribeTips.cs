@@ -9,7 +9,7 @@ public sealed class GoodsDescribeTips : WindowComponent
 
     public static GoodsDescribeTips Create(uint goodsTableId, Transform? clickTrans, Camera? showCamera)
     {
-        var window = ResourceSystem.Instance.LoadWindowPrefab(nameof(GoodsDescribeTips), Utility.comRootCanvas);
+        var window = ResourceSystem.Instance.LoadWindowPrefab(nameof(GoodsDescribeTips), CommonRoots.comRootCanvas);
         var tip = window.Get<GoodsDescribeTips>();
         tip.Show(DescriptionOf(goodsTableId));
         if (clickTrans != null)

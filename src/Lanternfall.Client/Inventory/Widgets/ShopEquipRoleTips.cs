@@ -10,7 +10,7 @@ public sealed class ShopEquipRoleTips : Component, IPointerClickHandler
     public static ShopEquipRoleTips Create(IEnumerable<uint> heroUids, Transform? parent = null)
     {
         var tips = ResourceSystem.Instance.Instantiate<ShopEquipRoleTips>(
-            "Prefabs/Common/Goods/ShopEquipRoleTips", parent ?? Utility.comRootCanvas);
+            "Prefabs/Common/Goods/ShopEquipRoleTips", parent ?? CommonRoots.comRootCanvas);
         foreach (uint uid in heroUids)
         {
             // The grid sizes its cells, so each hero gets a holder and keeps its own size.

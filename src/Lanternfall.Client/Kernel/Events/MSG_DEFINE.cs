@@ -579,14 +579,13 @@ public static class MSG_DEFINE
 
     // Mail
     public static readonly EventKey MSG_GET_SYSTEM_MAIL_INFO = new(nameof(MSG_GET_SYSTEM_MAIL_INFO));
-    // TODO(social): carries MailStruct.SysMailHandle, which comes with the mail; the key is typed then.
-    public const string MSG_RECEIVE_SYSTEM_MAIL = nameof(MSG_RECEIVE_SYSTEM_MAIL);
-    // TODO(social): carries MailStruct.SysMailHandle, which comes with the mail; the key is typed then.
-    public const string MSG_DELETE_SYSTEM_MAIL = nameof(MSG_DELETE_SYSTEM_MAIL);
+    public static readonly EventKey<MailStruct.SysMailHandle> MSG_RECEIVE_SYSTEM_MAIL = new(nameof(MSG_RECEIVE_SYSTEM_MAIL));
+    public static readonly EventKey<MailStruct.SysMailHandle> MSG_DELETE_SYSTEM_MAIL = new(nameof(MSG_DELETE_SYSTEM_MAIL));
     public static readonly EventKey<uint> MSG_READ_SYSTEM_MAIL = new(nameof(MSG_READ_SYSTEM_MAIL));
-    // TODO(social): carries MailStruct.SystemMailHandleSuccess, which comes with the mail; the key is typed then.
-    public const string MSG_SYSTEM_MAIL_HANDLE_SUCCESS = nameof(MSG_SYSTEM_MAIL_HANDLE_SUCCESS);
+    public static readonly EventKey<MailStruct.SystemMailHandleSuccess> MSG_SYSTEM_MAIL_HANDLE_SUCCESS =
+        new(nameof(MSG_SYSTEM_MAIL_HANDLE_SUCCESS));
     public static readonly EventKey<bool> MSG_MAINSCENCE_HAVENEWMAIL = new(nameof(MSG_MAINSCENCE_HAVENEWMAIL));
+    /// <summary>The server changed the mail list by itself: a push, or a reload at entry or at the day's turn.</summary>
     public static readonly EventKey MSG_MAILSYSTEM_ADDNEWMAIL = new(nameof(MSG_MAILSYSTEM_ADDNEWMAIL));
 
     // Arena

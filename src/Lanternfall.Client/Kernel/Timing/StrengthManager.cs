@@ -30,7 +30,7 @@ public sealed class StrengthManager : Service<StrengthManager>, IUpdateable
         if (m_nextStrengthRecoverTime <= Time.RealNow)
         {
             m_isStopedCountdown = true;
-            Server.Request<ScGoods>(MSG_CMD.GameUpdateStrength, null, OnRefreshed, _ => Log.Error("体力刷新请求失败！"));
+            Server.Request<ScGoods>(MSG_CMD.GameUpdateStrength, null, OnRefreshed, _ => Log.Warning("体力刷新请求失败！"));
             return;
         }
 

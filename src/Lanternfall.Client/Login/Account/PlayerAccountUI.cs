@@ -54,7 +54,7 @@ public sealed class PlayerAccountUI : GameSettingBaseUI
         var sprite = typeImageName.ElementAtOrDefault((int)current - 1);
         typeImage.SetActive(sprite != null);
         if (sprite != null)
-            Utility.SetSprite(typeImage, EnSpriteAtlas.GameSettingUI, sprite);
+            AtlasSprites.SetSprite(typeImage, EnSpriteAtlas.GameSettingUI, sprite);
         foreach (var type in BindTypes)
             Child($"board/Binds/{type}").SetActive(current == USdkAccountType.Guest && IsOffered(type));
         Child("board/GuestHint").SetActive(NativeSdk.IsAbsent);

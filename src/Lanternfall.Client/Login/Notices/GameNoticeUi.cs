@@ -9,7 +9,7 @@ public sealed class GameNoticeUi : NoticeBoard
     public static void Create() => CreateAction(null);
 
     public static void CreateAction(Action? onClosed) =>
-        Windows.OpenNow(Template, Utility.comRootCanvas, BackButton.Ignores).Add<GameNoticeUi>().SetDestroyAction(onClosed);
+        Windows.OpenNow(Template, CommonRoots.comRootCanvas, BackButton.Ignores).Add<GameNoticeUi>().SetDestroyAction(onClosed);
 
     public void OnClickTab(int index)
     {

@@ -8,7 +8,7 @@ public sealed class LogInUI_NoticeUI : NoticeBoard
 
     public static LogInUI_NoticeUI Create(string text, Transform? parent = null)
     {
-        var popup = Windows.OpenNow(Template, parent ?? Utility.comRootCanvas, BackButton.Ignores).Add<LogInUI_NoticeUI>();
+        var popup = Windows.OpenNow(Template, parent ?? CommonRoots.comRootCanvas, BackButton.Ignores).Add<LogInUI_NoticeUI>();
         popup.SetContent(text);
         return popup;
     }

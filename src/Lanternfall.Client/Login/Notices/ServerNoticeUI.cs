@@ -8,6 +8,9 @@ public sealed class ServerNoticeUI : WindowComponent
     private float m_ServerTime;
     private float m_StarTime;
 
+    // The whole seconds last shown, so that the text is formatted once a second rather than every frame.
+    private int curTime = -1;
+
     public static ServerNoticeUI Create(ScNoticeLogin notice)
     {
         var window = LoginAssets.Open<ServerNoticeUI>();
@@ -24,6 +27,9 @@ public sealed class ServerNoticeUI : WindowComponent
     protected override void OnUpdate()
     {
         var left = (int)(m_ServerTime + m_StarTime - Time.RealNow);
+        if (left == curTime)
+            return;
+        curTime = left;
         m_Time.SetActive(left > 0);
         m_OkBtn.SetActive(left <= 0);
         if (left <= 0)

@@ -7,7 +7,7 @@ public sealed class LoginUI : WindowComponent
 
     private InputField accountText = null!;
 
-    public static void Create() => UtilityMaze.LoadAssetWindow(WindowType.Login, Utility.comRootCanvas);
+    public static void Create() => UtilityMaze.LoadAssetWindow(WindowType.Login, CommonRoots.comRootCanvas);
 
     protected override void OnCreate()
     {

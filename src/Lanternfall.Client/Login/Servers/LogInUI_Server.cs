@@ -10,7 +10,7 @@ public sealed class LogInUI_Server : WindowComponent
 
     public static LogInUI_Server Create(ServerItem current)
     {
-        var shade = PopDialogMask.Create(Utility.comRootCanvas, PopDialogMask.DestroyType.Normal, PopDialogMask.DialogAlpha);
+        var shade = PopDialogMask.Create(CommonRoots.comRootCanvas, PopDialogMask.DestroyType.Normal, PopDialogMask.DialogAlpha);
         var popup = LoginAssets.Open<LogInUI_Server>(shade.Transform);
         popup.m_Mask = shade;
         popup.m_UserServer.CreatUI(popup, current);

@@ -6,7 +6,7 @@ internal static class ServerMarks
     public static void ShowServerState(Image image, SERVER_STATE state)
     {
         if (state is SERVER_STATE.SsNormal or SERVER_STATE.SsBusy)
-            Utility.SetLoginSprite(image, state == SERVER_STATE.SsBusy ? "register_busyness" : "register_unhindered");
+            AtlasSprites.SetLoginSprite(image, state == SERVER_STATE.SsBusy ? "register_busyness" : "register_unhindered");
         image.Grey = state == SERVER_STATE.SsServicing;
     }
 
@@ -20,7 +20,7 @@ internal static class ServerMarks
             _ => null,
         };
         if (sprite != null)
-            Utility.SetSprite(image, EnSpriteAtlas.GameSettingUI, sprite);
+            AtlasSprites.SetSprite(image, EnSpriteAtlas.GameSettingUI, sprite);
     }
 
     /// <summary>Shows the block with the head and the level, or hides it where the player has no character.</summary>
@@ -34,7 +34,7 @@ internal static class ServerMarks
         if (!server.HasCharacter || headId == 0)
             return;
         if (ResBinData.Instance.GetGoodsById(headId) is { } goods)
-            Utility.SetSprite(head, goods.GoodSpriteAtlas, goods.GoodSprite);
+            AtlasSprites.SetSprite(head, goods.GoodSpriteAtlas, goods.GoodSprite);
         else
             Log.Error($"玩家头像不存在： {headId}");
     }

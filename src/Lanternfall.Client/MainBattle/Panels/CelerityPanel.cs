@@ -28,7 +28,7 @@ public sealed class CelerityPanel : ScreenPanel
     }
 
     protected override void OnUpdate() =>
-        countdownText.Value = Say("str_celerity_Countdown") + Utility.FormatTime((float)Progress.celerityRemainTime);
+        countdownText.Value = Say("str_celerity_Countdown") + TimeFormat.FormatTime((float)Progress.celerityRemainTime);
 
     private static IEnumerable<GoodsAmount> GoodsOf(ScGameAfk payout) =>
         GoodsAmount.FromMap(payout.Award).Where(amount => amount.Count > 0).OrderBy(amount => amount.Id);
@@ -43,6 +43,7 @@ public sealed class CelerityPanel : ScreenPanel
         StageIcons.FillGoods(Child("board/output/goods").Transform, GoodsOf(offer), GoodsScale);
         uint price = offer.Cost.GetValueOrDefault<uint, uint>(GoodsIds.Diamond);
         Show("btnUse/Image/costText", offer.Cost.Count == 0 ? Say("Gift_LimitTimeGift_5") : price);
+        Child("board/btnUse/Image/icon").SetActive(offer.Cost.Count > 0);
         Show("remainCountText", $"{Say("str_celerity_remain_count")}：{Progress.FastRewardRemainTimes()}");
 
         void Show(string path, object value) => Child<Text>("board/" + path).Value = $"{value}";

@@ -1,3 +1,4 @@
+using Lanternfall.Story;
 using Lanternfall.Town;
 using static Lanternfall.Story.GuideDefine;
 
@@ -40,7 +41,7 @@ public sealed class ContrastProductPanel : ScreenPanel
     public override void Close()
     {
         base.Close();
-        Utility.GuideSetTopUI(GuideTopUIType.BattleTown);
+        GuideHooks.GuideSetTopUI(GuideTopUIType.BattleTown);
     }
 
     protected override void OnCreate()
@@ -57,7 +58,7 @@ public sealed class ContrastProductPanel : ScreenPanel
     protected override void OnEnable()
     {
         base.OnEnable();
-        Utility.GuideSetTopUI(GuideTopUIType.contrastProductPanel);
+        GuideHooks.GuideSetTopUI(GuideTopUIType.contrastProductPanel);
     }
 
     private void ONClickCombatDataBtn() => BattleTownFormationUI.Create(curAfkCheckPointId, Transform.Parent.Required());
@@ -72,18 +73,18 @@ public sealed class ContrastProductPanel : ScreenPanel
                 (tables.GetRoleById(monster.RoleId).Required().RoleQuality, monster.StarLevel, monster.Level));
 
         var list = Child(Body + "levelEnemy/ScrollView/Viewport/levelEnemyList").Transform;
-        Utility.DestroyChildsImmediate(list);
+        SceneTree.DestroyChildsImmediate(list);
         foreach (var enemy in enemies.Select(StageIcons.Portrait.Of))
             StageIcons.AddHero(list, enemy, enemy.IsBoss ? BossScale : IconScale);
     }
 
     private void ShowRates(LocalRewardInfo before, LocalRewardInfo rates)
     {
-        foreach (var (row, rate) in Utility.GetChilds(Child(Body + "upReward/Items").Transform).Zip(rates.Rates))
+        foreach (var (row, rate) in SceneTree.GetChilds(Child(Body + "upReward/Items").Transform).Zip(rates.Rates))
         {
             float gain = rate.RewardValue - before.Of(rate.RewardGoodsId).RewardValue;
             rate.ShowIcon(row.SceneObject.Child<Image>("Image"));
-            row.SceneObject.Child<Text>("Text").Value = rate.Describe(Utility.FormatGoodsNum((long)rate.Raised), gain);
+            row.SceneObject.Child<Text>("Text").Value = rate.Describe(NumberFormat.FormatGoodsNum((long)rate.Raised), gain);
         }
     }
 }

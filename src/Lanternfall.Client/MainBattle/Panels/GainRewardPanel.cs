@@ -1,3 +1,5 @@
+using Lanternfall.Story;
+
 using static Lanternfall.Story.GuideDefine;
 
 namespace Lanternfall.MainBattle;
@@ -20,11 +22,11 @@ public sealed class GainRewardPanel : WindowComponent
 
     public void RefreshShow(ScGameAfk reply, ScGameCommon changes, Action? onClose)
     {
-        Utility.GuideSetTopUI(GuideTopUIType.GainRewardPanel);
+        GuideHooks.GuideSetTopUI(GuideTopUIType.GainRewardPanel);
         closeCallback = onClose;
         StageIcons.FillGoods(Child("Animations/rewardGrid_2/Viewport/Content").Transform, Arrange(changes.GoodsPair.Values), 1);
 
-        string away = Utility.FormatTime((float)reply.LastGetAwardToNow);
+        string away = TimeFormat.FormatTime((float)reply.LastGetAwardToNow);
         Child<Text>("hookTimeText").Value =
             $"{ResBinData.Instance.GetLanguage("str_On-line output_title04")}:<color=#00ff00ff>{away}</color>";
 

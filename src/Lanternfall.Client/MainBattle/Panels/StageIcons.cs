@@ -29,7 +29,7 @@ internal static class StageIcons
 
     public static List<GoodsAvatarUnit> FillGoods(Transform parent, IEnumerable<GoodsAmount> goods, float scale)
     {
-        Utility.DestroyChildsImmediate(parent);
+        SceneTree.DestroyChildsImmediate(parent);
         return [.. goods.Select(entry => AddGoods(parent, entry, scale))];
     }
 
@@ -50,7 +50,7 @@ internal static class StageIcons
             GoodsInspectorUI.CreatGoodsMapDedicated(goods.Id, 0, 0, null, 0, 0);
         else
             GoodsInspectorUI.Creat(
-                new() { GoodsTableId = goods.Id, GoodsVal = (uint)goods.Count, Parent = Utility.comRootCanvas });
+                new() { GoodsTableId = goods.Id, GoodsVal = (uint)goods.Count, Parent = CommonRoots.comRootCanvas });
     }
 
     /// <summary>What a hero's icon shows.</summary>

@@ -3,6 +3,7 @@ using Lanternfall.BattlePrep;
 using Lanternfall.Combat;
 using Lanternfall.Economy;
 using Lanternfall.Heroes;
+using Lanternfall.Story;
 using Lanternfall.Tasks;
 using Lanternfall.Town;
 
@@ -18,6 +19,9 @@ public sealed class TaskMainCombatEndPanel : WindowComponent
     private const float VictoryHeight = 243;
     private const float DefeatHeight = 273;
     private const float DropScale = 0.8f;
+
+    // What takes clicks once the first moment has passed: all that closes the result. The statistics open over it.
+    private static readonly string[] Clickable = ["board", "NextStageBtn"];
 
     private Action? callback;
 
@@ -85,7 +89,7 @@ public sealed class TaskMainCombatEndPanel : WindowComponent
         Link("btnIntensify", UnLockFunctionType.SYSTEM_RIDIDO, () =>
         {
             OpenRoster();
-            Utility.GuideSetButtonClick("EquipBtn");
+            GuideHooks.GuideSetButtonClick("EquipBtn");
         });
 
         const UnLockFunctionType draw = UnLockFunctionType.SYSTEM_DRAWCARD;
@@ -125,15 +129,18 @@ public sealed class TaskMainCombatEndPanel : WindowComponent
         var entrance = ResourceSystem.Instance.Instantiate<Button>("BattleEnterMazeActiveArea", stage.uiRoot);
         entrance.OnClick(() =>
         {
-            Utility.GuideSetButtonClick(entrance.Name);
+            GuideHooks.GuideSetButtonClick(entrance.Name);
             Progress.TryGetInCatchMaze(checkPoint);
         });
     }
 
-    // A click that was meant for the battle mustn't dismiss its result.
+    // A click that was meant for the battle mustn't dismiss its result or press one of its buttons. The moment is counted
+    // in real time, so that it is as long at any speed of the battle.
     private IEnumerator BtnWinOkSHOW()
     {
-        yield return Wait.Seconds(CloseDelay);
+        yield return Wait.RealSeconds(CloseDelay);
+        foreach (var name in Clickable)
+            Child<CanvasGroup>(name).BlocksRaycasts = true;
         Child("mask").SetActive(true);
         Child("board/CloseText").SetActive(true);
     }

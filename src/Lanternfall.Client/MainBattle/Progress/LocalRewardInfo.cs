@@ -23,8 +23,8 @@ public readonly record struct IdleRate(uint RewardGoodsId, float RewardValue, fl
     /// <summary>The amount with the player's VIP privileges.</summary>
     public float Raised => RewardValue * (1 + RewardGoodsId switch
     {
-        GoodsIds.Gold => Utility.GetVipPrivilegeVal(VipSystem.VipPrivilegeType.GoldAward),
-        GoodsIds.Food => Utility.GetVipPrivilegeVal(VipSystem.VipPrivilegeType.ExpStone),
+        GoodsIds.Gold => VipSystem.Instance.GetVipPrivilegeVal(VipSystem.VipPrivilegeType.GoldAward),
+        GoodsIds.Food => VipSystem.Instance.GetVipPrivilegeVal(VipSystem.VipPrivilegeType.ExpStone),
         _ => 0,
     });
 

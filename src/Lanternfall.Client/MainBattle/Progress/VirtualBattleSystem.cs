@@ -97,7 +97,7 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
     private static void ShowRefusal(MSG_RESULT_ID result)
     {
         if (result != MSG_RESULT_ID.RoleGridNumMax)
-            Log.Error($"The checkpoint fight was refused: {result}");
+            Log.Warning($"The checkpoint fight was refused: {result}");
         MessageTips.CreateTips(result == MSG_RESULT_ID.RoleGridNumMax ? "Message-Tip25" : "str_not_arrive_unlock_level");
     }
 
@@ -261,7 +261,7 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
     {
         if (celerityStartCountDown && (celerityRemainTime -= Time.RealDelta) <= 0)
         {
-            celerityRemainTime = Utility.GetOneDayTotalSecond();
+            celerityRemainTime = TimeFormat.GetOneDayTotalSecond();
             dayAfkSpeedUpNum = 0;
             Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_CELERITY_PANEL);
         }

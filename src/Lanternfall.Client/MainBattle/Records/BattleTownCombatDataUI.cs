@@ -24,7 +24,7 @@ public sealed class BattleTownCombatDataUI : WindowComponent
         {
             if (reply.Replays is not [var replay, ..])
                 MessageTips.CreateTips("AfkCheckPoint_5");
-            else if (!Utility.CheckBattleTownIsCanPlayVideo((int)afkId, replay))
+            else if (!BattleLookups.CheckBattleTownIsCanPlayVideo((int)afkId, replay))
                 MessageTips.CreateTips("AfkCheckPoint_4");
             else
                 Open().InitData(afkId, replay);

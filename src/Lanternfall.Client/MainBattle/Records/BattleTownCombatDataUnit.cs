@@ -11,7 +11,7 @@ public abstract class BattleTownCombatDataUnit : GameComponent
     {
         var unit = data.combatUnit;
         var roleGrid = Child("heroIconGrid").Transform;
-        Utility.DestroyChildsImmediate(roleGrid);
+        SceneTree.DestroyChildsImmediate(roleGrid);
         StageIcons.AddHero(
             roleGrid, new(unit.Id, unit.StarLevel, unit.Level, (int)unit.ExclusiveWeaponLevel, UniqueIdOf(unit)), HeroScale);
 
@@ -25,7 +25,7 @@ public abstract class BattleTownCombatDataUnit : GameComponent
 
     private void ShowBar(string name, int value, float most)
     {
-        Child<Text>($"{name}bg/{name}Text").Value = Utility.FormatRsourcesStringF2(value);
+        Child<Text>($"{name}bg/{name}Text").Value = NumberFormat.FormatRsourcesStringF2(value);
         var bar = Child<Image>($"{name}bg/{name}Image");
         bar.KillTweens();
         bar.FillAmount = 0;

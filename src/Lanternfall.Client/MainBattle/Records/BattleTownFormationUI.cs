@@ -23,7 +23,7 @@ public sealed class BattleTownFormationUI : WindowComponent
     public override void WindowCloseEvent() =>
         MainSceneManager.Instance.CloseWindow(WindowType.BattleTownFormationUI, SceneObject);
 
-    internal static void LogRefusal(MSG_RESULT_ID result) => Log.Error($"取挂机关卡录像列表失败>>>{result}");
+    internal static void LogRefusal(MSG_RESULT_ID result) => Log.Warning($"取挂机关卡录像列表失败>>>{result}");
 
     protected override void OnCreate() => OnClick("Quit", WindowCloseEvent, ClickSound.Close);
 

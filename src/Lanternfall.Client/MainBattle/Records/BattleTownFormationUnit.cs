@@ -1,5 +1,6 @@
 using Lanternfall.Combat;
 using Lanternfall.Inventory;
+using Lanternfall.Social;
 
 namespace Lanternfall.MainBattle;
 
@@ -20,19 +21,19 @@ public sealed class BattleTownFormationUnit : GameComponent
         Child<Text>("Icon/Lv/Text").Value = $"{player.Level}";
 
         var heroes = Child("Heroes").Transform;
-        Utility.DestroyChildsImmediate(heroes);
+        SceneTree.DestroyChildsImmediate(heroes);
         foreach (var hero in player.Roleunits.Take(BattleSides.TeamSize).Where(hero => hero.RoleId != 0))
             StageIcons.AddHero(heroes, new(hero.RoleId, hero.StarLevel, hero.Level, hero.ExclusiveWeaponLevel), HeroScale);
     }
 
     internal static void ShowPlayer(ArenaUserUnit player, Image portrait, Text name)
     {
-        name.Value = Utility.GetUserNickName(player.NickName);
+        name.Value = PlayerNames.GetUserNickName(player.NickName);
         portrait.ShowGoods(ResBinData.Instance.GetGoodsById(player.Icon) is null ? GoodsIds.DefaultHead : player.Icon);
         UtilityWidgets.SetHeadFrameIcon(player.Uid, portrait.Child<Image>("Image"));
     }
 
     protected override void OnCreate() => OnClick("FightBtn", OnClickFightDataBtn);
 
-    private void OnClickFightDataBtn() => BattleTownCombatDataUI.Create(replayId, m_AfkId, Utility.comRootCanvas.Required());
+    private void OnClickFightDataBtn() => BattleTownCombatDataUI.Create(replayId, m_AfkId, CommonRoots.comRootCanvas.Required());
 }

@@ -13,7 +13,7 @@ public class MainBattleChatItem : GameComponent
     private float autoFadeOutTime;
     private bool isFadingOut;
 
-    protected Text Line { get; private set; } = null!;
+    protected LocalizationText Line { get; private set; } = null!;
 
     private static uint DialogId => Cell.Number<uint>(ResBinData.Instance.GetDictionary("MainTownChatDialogId"));
 
@@ -39,11 +39,21 @@ public class MainBattleChatItem : GameComponent
     protected virtual float DurationTimeGet() =>
         DialogManager.Instance.GetMonsterDialog(DialogId)?.DialogDuringTime ?? DefaultSeconds;
 
-    protected virtual void SetTextContent() => Line.Value = DialogManager.Instance.GetIdRandomContent(DialogId);
+    protected virtual void SetTextContent() => Line.SetLocalizationKey(DialogManager.Instance.GetIdRandomContentKey(DialogId));
 
     protected virtual void OnFadeOutComplete() => _fadeOutCallBack?.Invoke(SceneObject);
 
-    protected override void OnCreate() => Line = Child<Text>("Border/Text");
+    protected override void OnCreate()
+    {
+        Line = Child<LocalizationText>("Border/Text");
+
+        // A line that is being said follows a change of language, and its bubble fits it again.
+        Listen<LANGUAGE_TYPE>(MSG_DEFINE.MSG_GAMESETTING_LANGUAGE, _ =>
+        {
+            Line.RefreshText();
+            RefreshTextSize();
+        });
+    }
 
     protected override void OnUpdate()
     {

@@ -1,4 +1,5 @@
 using Lanternfall.Combat;
+using Lanternfall.Story;
 using Lanternfall.Town;
 using static Lanternfall.Story.GuideDefine;
 
@@ -58,7 +59,7 @@ public sealed class MainBattleDragon : GameComponent
     private static void BeginFlight(int caption)
     {
         Hub.ShowModelFlyProcess(true, caption);
-        Utility.GuideSetTopUI(GuideTopUIType.NONE);
+        GuideHooks.GuideSetTopUI(GuideTopUIType.NONE);
     }
 
     internal bool NeedShowModel() => _needShowModel = screen.IsShowing && !Progress.isChapterUnreceived && InDragonChapter;
@@ -142,7 +143,7 @@ public sealed class MainBattleDragon : GameComponent
 
     private void GenerateEffect(Transform dragon)
     {
-        var canvas = Utility.comRootCanvas.Required();
+        var canvas = CommonRoots.comRootCanvas.Required();
         var flash = SparkAt("UI_Boss_bianguang");
         var spark = SparkAt("UI_Boss_feixing");
         var goal = screen._mapRoot.Child("FollowPoint/RididoEffectFlyIn").Transform;

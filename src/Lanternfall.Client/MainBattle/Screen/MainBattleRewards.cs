@@ -1,4 +1,5 @@
 using Lanternfall.Economy;
+using Lanternfall.Story;
 using Lanternfall.Town;
 
 namespace Lanternfall.MainBattle;
@@ -53,7 +54,7 @@ public sealed class MainBattleRewards : GameComponent
 
     private static void RewardRsp(ScGameAfk reply, ScGameCommon changes)
     {
-        var panel = ResourceSystem.Instance.LoadWindowPrefab(WindowType.GainRewardPanel, Utility.comRootCanvas);
+        var panel = ResourceSystem.Instance.LoadWindowPrefab(WindowType.GainRewardPanel, CommonRoots.comRootCanvas);
         panel.Get<GainRewardPanel>().RefreshShow(reply, changes, () =>
         {
             MainBattleUI.ReturnGuideToScreen();
@@ -68,7 +69,7 @@ public sealed class MainBattleRewards : GameComponent
         mHangUpTimeText = Child<Text>("HangUpTime/Bg/TimeText");
         rewardGetBtn = OnClick("RewardGet", OnClickRewardGetBtn, ClickSound.Coin);
         btnCelerity = OnClick("celerityBtn", ShowCelerityPanel).SceneObject;
-        chests = Utility.GetChilds(Child("RewardGet/Reward").Transform);
+        chests = SceneTree.GetChilds(Child("RewardGet/Reward").Transform);
         rewardEffects = IconsOf("RewardMoveEffect");
         dieEffects = IconsOf("DieMoveEffect");
         OnClick("HangUpTime", Child<ProductPanel>("ProductPanel").Show, ClickSound.Pop);
@@ -86,13 +87,13 @@ public sealed class MainBattleRewards : GameComponent
 
     internal void RefreshTime()
     {
-        double cap = Progress.mAfkMaxSpace + Utility.GetVipPrivilegeVal(VipSystem.VipPrivilegeType.OnHookTime);
+        double cap = Progress.mAfkMaxSpace + VipSystem.Instance.GetVipPrivilegeVal(VipSystem.VipPrivilegeType.OnHookTime);
         long shown = (long)Math.Min(Progress.lastGainReward2Now, cap);
         if (shown == curHookTime)
             return;
         curHookTime = shown;
         string color = Progress.lastGainReward2Now >= cap ? "#FFD13C" : "#E4F9FF";
-        mHangUpTimeText.Value = $"<color={color}>{Utility.FormatTime((float)shown)}</color>";
+        mHangUpTimeText.Value = $"<color={color}>{TimeFormat.FormatTime((float)shown)}</color>";
     }
 
     internal void RewardObjUpdate()
@@ -120,7 +121,7 @@ public sealed class MainBattleRewards : GameComponent
 
         rewardGetBtn.Interactable = false;
         _curTresureInfo.TreasureAnimator.SetTrigger("Jump");
-        Utility.GuideSetButtonClick("RewardGet");
+        GuideHooks.GuideSetButtonClick("RewardGet");
         RewardEffectMove(() => Messenger.Broadcast(MSG_DEFINE.MSG_GET_AFK_AWARD));
     }
 

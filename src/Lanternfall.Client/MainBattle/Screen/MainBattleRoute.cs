@@ -85,7 +85,7 @@ public sealed class MainBattleRoute : GameComponent
         screen.Child<LocalizationText>("2DPanel/ChapterName/Text").SetLocalizationKey(background.EffectText[^1]);
 
         foreach (var (x, image) in route.Tiles())
-            Utility.SetBigSprite(Place("BackgroundItem", "Bg", new(x, 0)).Get<Image>(), "MainTown/" + background.UseImg[image]);
+            AtlasSprites.SetBigSprite(Place("BackgroundItem", "Bg", new(x, 0)).Get<Image>(), "MainTown/" + background.UseImg[image]);
         foreach (var point in route.Trail(TrailSpacing))
             Place("LineItem", "Line", point);
         foreach (var (index, checkPoint) in checkPoints.Index())
@@ -111,8 +111,8 @@ public sealed class MainBattleRoute : GameComponent
 
     private void RemoveLevelInfo()
     {
-        foreach (var layer in Utility.GetChilds(_bgScrollRoot).Append(awardRoot))
-            Utility.DestroyChildsImmediate(layer);
+        foreach (var layer in SceneTree.GetChilds(_bgScrollRoot).Append(awardRoot))
+            SceneTree.DestroyChildsImmediate(layer);
         _stageItems.Clear();
         IsLaidOut = false;
     }

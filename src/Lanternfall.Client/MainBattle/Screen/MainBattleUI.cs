@@ -250,7 +250,7 @@ public sealed class MainBattleUI : GameComponent
         if (BgNeedChangeToNextChapter || ForceShowNextChapterBtn)
         {
             Progress.isChapterUnreceived = false;
-            Utility.GuideSetButtonClick("FightBtn");
+            GuideHooks.GuideSetButtonClick("FightBtn");
             PlayEffectToNextChapter();
             return;
         }
@@ -284,18 +284,18 @@ public sealed class MainBattleUI : GameComponent
 
     internal static void OnMSG_MAIN_TASK_COMBAT_RESULT()
     {
-        RewardUpTips.Create(Utility.comRootCanvas.Required());
+        RewardUpTips.Create(CommonRoots.comRootCanvas.Required());
         if (ResBinData.Instance.GetAfkCheckPointByRowIndex(Progress.currentAfkCheckPointRowIndex) is not { } next)
             return;
         foreach (var (_, dialogId) in next.ChatTime.Zip(next.ChatID).Where(chat => chat.First == ChatBeforeStage))
         {
-            Utility.GuideSetTopUI(GuideTopUIType.NONE);
+            GuideHooks.GuideSetTopUI(GuideTopUIType.NONE);
             DialogManager.Instance.Init(dialogId);
             DialogManager.Instance.ShowStoryLineDialog(ReturnGuideToScreen, isGuideShow: false, hideEndlessBattleUi: true);
         }
     }
 
-    internal static void ReturnGuideToScreen() => Utility.GuideSetTopUI(GuideTopUIType.BattleTown);
+    internal static void ReturnGuideToScreen() => GuideHooks.GuideSetTopUI(GuideTopUIType.BattleTown);
 
     private static void OnEffectEnd()
     {
@@ -382,12 +382,12 @@ public sealed class MainBattleUI : GameComponent
     private void PlayEffectToNextChapter()
     {
         GetCurrentCheckPoint();
-        Utility.GuideSetTopUI(GuideTopUIType.NONE);
+        GuideHooks.GuideSetTopUI(GuideTopUIType.NONE);
         BgNeedChangeToNextChapter = false;
 
         var chapter = ResBinData.Instance.GetAfkBackgroundByChapterId(_currentCheckPoint.ChapterId).Required();
         var curtain =
-            ResourceSystem.Instance.Instantiate<MainBattleChangeBg>(chapter.ChapterChangeEffect[0], Utility.comRootCanvas);
+            ResourceSystem.Instance.Instantiate<MainBattleChangeBg>(chapter.ChapterChangeEffect[0], CommonRoots.comRootCanvas);
         curtain.SetText(chapter.EffectText, $"{chapter.ChapterId}");
         foreach (var extra in chapter.ChapterChangeEffect.Skip(1))
             ResourceSystem.Instance.Instantiate(extra, curtain.Transform);

@@ -102,7 +102,7 @@ public sealed class NetChnl
             return false;
         }
 
-        bool onlyOne = NetworkDefine.OnlyOneCmdIDList.Contains((int)cmdId);
+        bool onlyOne = NetworkDefine.OnlyOneCmdIDList.Contains((MSG_CMD)cmdId);
         if (onlyOne && (m_PeddingCache.Contain(cmdId) || m_SendingCache.Contain(cmdId)))
         {
             Log.Info($"{(MSG_CMD)cmdId} send fail, cmd should be only one");
@@ -184,7 +184,7 @@ public sealed class NetChnl
             request.HandleCallBack(body == null ? MSG_RESULT_ID.ParseErr : (MSG_RESULT_ID)head.Result, body ?? [], changes);
             MsgInfoPool.Delete(request);
         }
-        else if (changes.GoodsPair.Count > 0 && NetworkDefine.GiveupIfTimeoutCmdIDList.ContainsKey((uint)head.Cmd))
+        else if (changes.GoodsPair.Count > 0 && NetworkDefine.GiveupIfTimeoutCmdIDList.ContainsKey((MSG_CMD)head.Cmd))
         {
             // Its caller was told that it failed, yet it was paid for. Resuming the session fetches what it bought.
             Log.Warning($"{(MSG_CMD)head.Cmd} was carried out after it was given up.");

@@ -8,45 +8,45 @@ public static class NetworkDefine
 {
     public const int LOWEST_PRIOR = 65535;
 
-    internal static HashSet<int> ProcessManualCmdIDList { get; } = [];
+    internal static HashSet<MSG_CMD> ProcessManualCmdIDList { get; } = [];
 
-    internal static Dictionary<uint, GiveupIfTimeoutInfo> GiveupIfTimeoutCmdIDList { get; } = new()
+    internal static Dictionary<MSG_CMD, GiveupIfTimeoutInfo> GiveupIfTimeoutCmdIDList { get; } = new()
     {
-        [(uint)MSG_CMD.CmdGateHeartbeatReq] = new(),
-        [(uint)MSG_CMD.GameRoleLevelUpReq] = new(),
-        [(uint)MSG_CMD.GameGetRoleInfo2] = new(),
+        [MSG_CMD.CmdGateHeartbeatReq] = new(),
+        [MSG_CMD.GameRoleLevelUpReq] = new(),
+        [MSG_CMD.GameGetRoleInfo2] = new(),
     };
 
-    internal static HashSet<int> OnlyOneCmdIDList { get; } = [(int)MSG_CMD.GameReconnectReq];
+    internal static HashSet<MSG_CMD> OnlyOneCmdIDList { get; } = [MSG_CMD.GameReconnectReq];
 
-    internal static HashSet<int> ExclusiveCmdIDList { get; } = [(int)MSG_CMD.GameLoginReq, (int)MSG_CMD.GameReconnectReq];
+    internal static HashSet<MSG_CMD> ExclusiveCmdIDList { get; } = [MSG_CMD.GameLoginReq, MSG_CMD.GameReconnectReq];
 
-    internal static HashSet<int> NoReturnCmdIDList { get; } = [];
+    internal static HashSet<MSG_CMD> NoReturnCmdIDList { get; } = [];
 
-    internal static Dictionary<int, int> PriorCmdIDDic { get; } = new()
+    internal static Dictionary<MSG_CMD, int> PriorCmdIDDic { get; } = new()
     {
-        [(int)MSG_CMD.GameReconnectReq] = 1,
-        [(int)MSG_CMD.GameLoginReq] = 2,
+        [MSG_CMD.GameReconnectReq] = 1,
+        [MSG_CMD.GameLoginReq] = 2,
     };
 
     /// <summary>A failure of the command is left to its caller and not shown.</summary>
-    public static void AddSelfHandleErrorCmds(int cmd) => ProcessManualCmdIDList.Add(cmd);
+    public static void AddSelfHandleErrorCmds(MSG_CMD cmd) => ProcessManualCmdIDList.Add(cmd);
 
     /// <summary>The command is answered with a time-out instead of breaking the connection. The first entry stands.</summary>
-    public static void AddGiveUpCmdIfTimeOut(uint cmd, bool showWaiting, string tipAfterTimeout) =>
+    public static void AddGiveUpCmdIfTimeOut(MSG_CMD cmd, bool showWaiting, string tipAfterTimeout) =>
         GiveupIfTimeoutCmdIDList.TryAdd(cmd, new GiveupIfTimeoutInfo(showWaiting, tipAfterTimeout));
 
     /// <summary>The command is refused while another of its kind is under way.</summary>
-    public static void AddQueueContainsOnlyOneCmd(int cmd) => OnlyOneCmdIDList.Add(cmd);
+    public static void AddQueueContainsOnlyOneCmd(MSG_CMD cmd) => OnlyOneCmdIDList.Add(cmd);
 
     /// <summary>Nothing is sent behind the command until it is answered.</summary>
-    public static void AddExclusiveCmd(int cmd) => ExclusiveCmdIDList.Add(cmd);
+    public static void AddExclusiveCmd(MSG_CMD cmd) => ExclusiveCmdIDList.Add(cmd);
 
     /// <summary>The command gets no reply and ends once it is written.</summary>
-    public static void AddRequireNoResCmd(int cmd) => NoReturnCmdIDList.Add(cmd);
+    public static void AddRequireNoResCmd(MSG_CMD cmd) => NoReturnCmdIDList.Add(cmd);
 
     /// <summary>Lower numbers are sent first.</summary>
-    public static void ModifyCmdPriority(int cmd, int priority) => PriorCmdIDDic[cmd] = priority;
+    public static void ModifyCmdPriority(MSG_CMD cmd, int priority) => PriorCmdIDDic[cmd] = priority;
 }
 
 /// <summary>What the player sees of a request that may be given up: the overlay while it waits, a tip when it is.</summary>

@@ -18,9 +18,9 @@ internal sealed class PackMsgInfo
 
     public int Prior { get; private set; }
 
-    public bool bExclusive => NetworkDefine.ExclusiveCmdIDList.Contains((int)m_CmdId);
+    public bool bExclusive => NetworkDefine.ExclusiveCmdIDList.Contains(Cmd);
 
-    public bool NoRes => NetworkDefine.NoReturnCmdIDList.Contains((int)m_CmdId);
+    public bool NoRes => NetworkDefine.NoReturnCmdIDList.Contains(Cmd);
 
     public bool bGiveupIfTimeout => GiveupInfo != null;
 
@@ -31,14 +31,14 @@ internal sealed class PackMsgInfo
 
     public bool IsTimedOut => Age > m_Timeout;
 
-    private GiveupIfTimeoutInfo? GiveupInfo => NetworkDefine.GiveupIfTimeoutCmdIDList.GetValueOrDefault(m_CmdId);
+    private GiveupIfTimeoutInfo? GiveupInfo => NetworkDefine.GiveupIfTimeoutCmdIDList.GetValueOrDefault(Cmd);
 
     /// <summary>Takes over <paramref name="message"/>, a stream of the main thread's pool.</summary>
     public void Set(uint seqId, uint cmdId, MemoryStream message, CMsgDelegate? callback, float timeout, string logInfo)
     {
         (m_uSeqId, m_CmdId, m_Msg, m_CallBack, m_Timeout, m_logInfo) = (seqId, cmdId, message, callback, timeout, logInfo);
         m_SentTime = Time.RealNow;
-        Prior = NetworkDefine.PriorCmdIDDic.GetValueOrDefault((int)cmdId, NetworkDefine.LOWEST_PRIOR);
+        Prior = NetworkDefine.PriorCmdIDDic.GetValueOrDefault(Cmd, NetworkDefine.LOWEST_PRIOR);
         raisedOverlay = ShouldShowWaiting;
         if (raisedOverlay)
             NetworkTipsUI.ShowWaiting(Cmd);

@@ -89,13 +89,11 @@ internal sealed class HttpExchange
         try
         {
             var uri = new Uri(url);
+            if (!HttpAddress.IsAllowed(uri))
+                return new HttpOutcome(Error: $"Another machine is only reached over https, not at {uri.Scheme}://{uri.Host}.");
             using var request = new HttpRequestMessage(postBytes == null ? HttpMethod.Get : HttpMethod.Post, uri);
             if (postBytes != null)
-            {
-                if (uri.Scheme != Uri.UriSchemeHttps && !uri.IsLoopback)
-                    return new HttpOutcome(Error: $"Account data is only posted over https, not to {uri.Scheme}://{uri.Host}.");
                 request.Content = new ByteArrayContent(postBytes);
-            }
 
             var client = uri.IsLoopback ? Loopback : Remote;
             using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancellation.Token);

@@ -120,8 +120,8 @@ public sealed class AudioManager : GameComponent
     protected override void OnCreate()
     {
         SceneObject.KeepAcrossScenes();
-        BgmState = Settings.GetInt(Utility.AudioBackKey) == 0;
-        SoundEffectState = Settings.GetInt(Utility.AudioEffectKey) == 0;
+        BgmState = Settings.GetInt(DeviceStorage.AudioBackKey) == 0;
+        SoundEffectState = Settings.GetInt(DeviceStorage.AudioEffectKey) == 0;
         Listen(MSG_DEFINE.MSG_GAMESETTING_AUDIOBACK, SetAudioStatus);
         Listen(MSG_DEFINE.MSG_GAMESETTING_SOUNDEFFECT, SetSoundEffectStatus);
     }

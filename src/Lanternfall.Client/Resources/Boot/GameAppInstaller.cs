@@ -119,7 +119,7 @@ public sealed class GameAppInstaller : GameComponent
 
     protected override void OnUpdate()
     {
-        if (Input.GetMouseButtonDown() && GameKernel.Instance is { FullInit: true } && Utility.comRootCanvas is { } canvas
+        if (Input.GetMouseButtonDown() && GameKernel.Instance is { FullInit: true } && CommonRoots.comRootCanvas is { } canvas
             && UISpace.ScreenToLocal(canvas, Input.MousePosition, UISpace.CameraOf(canvas), out var point))
         {
             AddClickEffect(canvas, point);

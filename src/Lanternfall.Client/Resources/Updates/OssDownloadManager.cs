@@ -26,8 +26,7 @@ public sealed class OssDownloadManager : Service<OssDownloadManager>
     /// <summary>Fetches a file's bytes with one request; retrying is the caller's business.</summary>
     public void GetObject(string bucket, string path, Action<byte[]> done, Action<float>? progress, Action<string> failed)
     {
-        var scheme = bucket.Contains(Uri.SchemeDelimiter) ? "" : "http://";
-        BussicnessServer.Instance.SendHttpMsg($"{scheme}{bucket}/{path}", body => done(body), progress, failed);
+        BussicnessServer.Instance.SendHttpMsg(HttpAddress.WithScheme($"{bucket}/{path}"), body => done(body), progress, failed);
     }
 
     public static bool Byte2File(byte[] bytes, string path)

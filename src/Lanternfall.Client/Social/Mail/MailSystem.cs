@@ -1,7 +1,249 @@
+using Google.Protobuf.Collections;
+using Lanternfall.Inventory;
+using Lanternfall.Login;
+using static Lanternfall.Social.MailEnum;
+using static Lanternfall.Social.MailStruct;
+
 namespace Lanternfall.Social;
 
-/// <summary>Holds the player's mail.</summary>
+/// <summary>
+/// Keeps the player's system mail in display order with a status each, and turns the windows' wishes into requests. The
+/// windows read <see cref="SystemMailInfoDic"/> and redraw on <see cref="MSG_DEFINE.MSG_SYSTEM_MAIL_HANDLE_SUCCESS"/>, or
+/// on <see cref="MSG_DEFINE.MSG_MAILSYSTEM_ADDNEWMAIL"/> when the server changed the list by itself.
+/// </summary>
 public sealed class MailSystem : Service<MailSystem>
 {
-    // TODO(social): not built yet.
+    private const string MailButton = "MainBtn";
+
+    private readonly List<RewardGoods> rewardGoods = [];
+
+    /// <summary>Every mail by unique id, in the order in which the window lists them.</summary>
+    public OrderedDictionary<uint, SystemMailInfoItem> SystemMailInfoDic { get; private set; } = [];
+
+    /// <summary>Texts sent by the server, by Mail row; they win over the row's own.</summary>
+    public Dictionary<uint, CfgLanguageInfo> SystemMailContent { get; } = [];
+
+    // Each reply is applied to what its own request named, since several requests may be on their way at once.
+    public void SendMsgForGetMailInfo() => Server.Request<ScMail>(
+        MSG_CMD.GameGetMailReq, new CsMail(), PullDataFinishByGetMailInfo, _ => MessageTips.CreateTips("Message-Tip37"));
+
+    /// <summary>After a reconnection: the whole list again, which an open window rebuilds from.</summary>
+    public void PullMailData() => Server.Request<ScMail>(
+        MSG_CMD.GameGetMailReq, new CsMail(), PullMailDataFinish, _ => MessageTips.CreateTips("Message-Tip37"));
+
+    public void SendMsgForReadMail(uint mailId) => Server.Send(
+        MSG_CMD.GameOpenMail, new CsMail { All = false, IdUnique = mailId }, _ => PullDataFinishReadMail(mailId),
+        _ => MessageTips.CreateTips("Message-Tip38"));
+
+    public void SendMsgForReceiveMail(SysMailHandle handle) => Server.Request<ScMail>(
+        MSG_CMD.GameOpenMailAttach, new CsMail { All = handle.All, IdUnique = handle.MailId },
+        reply => PullDataFinishReceiveMail(reply, handle.All), _ => MessageTips.CreateTips("Message-Tip39"));
+
+    public void SendMsgForDeleteMail(SysMailHandle handle) => Server.Request<ScMail>(
+        MSG_CMD.GameDelMail, new CsMail { All = handle.All, IdUnique = handle.MailId }, PullDataFinishDeleteMail,
+        _ => MessageTips.CreateTips("Message-Tip40"));
+
+    /// <summary>Shows the next goods of a single take; each tip shows the next as it goes.</summary>
+    public void ShowRewardGoods()
+    {
+        if (rewardGoods.Count == 0)
+            return;
+        var (goodsId, count) = rewardGoods[0];
+        rewardGoods.RemoveAt(0);
+        MessageTips.CreateTips(goodsId, count).SetQuitAction(ShowRewardGoods);
+    }
+
+    /// <summary>The goods of the listed mails, each mail's in its own order, totalled by goods in order of first sight.</summary>
+    public static List<GoodsUnit> TotalRewards(IEnumerable<SystemMailInfoItem> mails)
+    {
+        OrderedDictionary<uint, long> totals = [];
+        foreach (var (goodsId, count) in mails.SelectMany(mail => mail.MailRewards))
+            totals[goodsId] = totals.GetValueOrDefault(goodsId) + count;
+        return [.. totals.Select(total => new GoodsUnit { Id = total.Key, Num = int.CreateSaturating(total.Value) })];
+    }
+
+    private void PullDataFinishByGetMailInfo(ScMail reply)
+    {
+        Merge(reply, whole: true);
+        Messenger.Broadcast(MSG_DEFINE.MSG_MAILSYSTEM_ADDNEWMAIL);
+    }
+
+    private void AddNewMailBuyMailSystem(ScMail push)
+    {
+        Merge(push, whole: false);
+        Messenger.Broadcast(MSG_DEFINE.MSG_MAILSYSTEM_ADDNEWMAIL);
+    }
+
+    private void PullMailDataFinish(ScMail reply)
+    {
+        Merge(reply, whole: true);
+        Succeeded([.. reply.IdUnique], MailHandleType.REFRESHINFO);
+    }
+
+    // A whole list replaces what is held; the new mails beside it are added to it in every case.
+    private void Merge(ScMail reply, bool whole)
+    {
+        if (whole)
+            GetAllMailIfo(reply.Info?.Units ?? []);
+        AddNewMailInfo(reply.NewMail);
+        RefreshMailContent(reply.Cfg);
+        IsHaveNewMail();
+        SortMailInfoDic();
+    }
+
+    private void PullDataFinishReadMail(uint mailId)
+    {
+        RefreshMailInfo([mailId], MailHandleType.READ);
+        Succeeded([mailId], MailHandleType.READ);
+    }
+
+    private void PullDataFinishReceiveMail(ScMail reply, bool all)
+    {
+        // The rewards are read before the mails change, from the attachments that the list holds.
+        List<SystemMailInfoItem> taken =
+            [.. reply.IdUnique.Select(SystemMailInfoDic.GetValueOrDefault).OfType<SystemMailInfoItem>()];
+        RefreshMailInfo(reply.IdUnique, MailHandleType.RECEIVE);
+        if (all)
+        {
+            if (TotalRewards(taken) is { Count: > 0 } totals)
+                GainRewardPopup.Create(totals);
+        }
+        else
+        {
+            RewardTips(taken);
+        }
+
+        Succeeded([.. reply.IdUnique], MailHandleType.RECEIVE);
+    }
+
+    private void PullDataFinishDeleteMail(ScMail reply)
+    {
+        RefreshMailInfo(reply.IdUnique, MailHandleType.DELETE);
+        Succeeded([.. reply.IdUnique], MailHandleType.DELETE);
+    }
+
+    private void RewardTips(IEnumerable<SystemMailInfoItem> mails)
+    {
+        var goods = mails.SelectMany(mail => mail.MailRewards);
+        rewardGoods.AddRange(goods.Select(pair => new RewardGoods(pair.Key, int.CreateSaturating(pair.Value))));
+        ShowRewardGoods();
+    }
+
+    private static void Succeeded(List<uint> mailIds, MailHandleType handle) =>
+        Messenger.Broadcast(MSG_DEFINE.MSG_SYSTEM_MAIL_HANDLE_SUCCESS, new SystemMailHandleSuccess(mailIds, handle));
+
+    public string? GetMailTitle(uint mailId) => TextOf(mailId, title: true);
+
+    public string? GetMailContent(uint mailId) => TextOf(mailId, title: false);
+
+    /// <summary>Whether any mail is unread or still holds something to take; raised for the town's mail button too.</summary>
+    public bool IsHaveNewMail()
+    {
+        var any = SystemMailInfoDic.Values.Any(mail => mail.NeedsAttention);
+        Messenger.Broadcast(MSG_DEFINE.MSG_MAINSCENCE_HAVENEWMAIL, any);
+        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, any, MailButton);
+        return any;
+    }
+
+    /// <summary>Mails that ask for attention come first, each group newest first; ties keep their order.</summary>
+    public static int SortMialTime(SystemMailInfoItem? a, SystemMailInfoItem? b)
+    {
+        if (a is null || b is null)
+            return (a is null ? 0 : 1) - (b is null ? 0 : 1);
+        var done = (a.MailStatus == MailStatus.REWARDED).CompareTo(b.MailStatus == MailStatus.REWARDED);
+        return done != 0 ? done : b.MailTime.CompareTo(a.MailTime);
+    }
+
+    // A stable sort: the comparison leaves equal mails alone, and rebuilding the map keeps what it gives.
+    public void SortMailInfoDic()
+    {
+        if (SystemMailInfoDic.Count == 0)
+            return;
+        var sorted = SystemMailInfoDic.Values.OrderBy(mail => mail, Comparer<SystemMailInfoItem>.Create(SortMialTime)).ToList();
+        SystemMailInfoDic = new(sorted.Select(mail => KeyValuePair.Create(mail.MailId, mail)));
+    }
+
+    /// <summary>Replaces the whole list: mails that the server no longer lists are gone.</summary>
+    public void GetAllMailIfo(MapField<uint, MailUnit> units)
+    {
+        SystemMailInfoDic = [];
+        AddNewMailInfo(units);
+    }
+
+    /// <summary>Adds mails, or replaces those with the same id in their place.</summary>
+    public void AddNewMailInfo(MapField<uint, MailUnit> units)
+    {
+        foreach (var (uniqueId, unit) in units)
+            SystemMailInfoDic[uniqueId] = SystemMailInfoItem.From(uniqueId, unit);
+    }
+
+    public void RefreshMailContent(CfgToClientInfo? texts)
+    {
+        if (texts == null)
+            return;
+        foreach (var (templateId, text) in texts.Info)
+            SystemMailContent[templateId] = text;
+    }
+
+    /// <summary>Applies what a reply did to the listed mails; ids that are not in the list are skipped.</summary>
+    public void RefreshMailInfo(IEnumerable<uint> mailIds, MailHandleType handle)
+    {
+        foreach (var mailId in mailIds)
+        {
+            if (!SystemMailInfoDic.TryGetValue(mailId, out var mail))
+                continue;
+            switch (handle)
+            {
+                case MailHandleType.READ:
+                    SystemMailInfoDic[mailId] = mail with { MailStatus = mail.HasRewards ? MailStatus.READED : MailStatus.REWARDED };
+                    break;
+                case MailHandleType.RECEIVE when mail.HasRewards:
+                    SystemMailInfoDic[mailId] = mail with { MailStatus = MailStatus.REWARDED };
+                    break;
+                case MailHandleType.DELETE:
+                    SystemMailInfoDic.Remove(mailId);
+                    break;
+            }
+        }
+
+        IsHaveNewMail();
+        SortMailInfoDic();
+    }
+
+    protected override void OnInitialize()
+    {
+        Listen(MSG_DEFINE.MSG_CLICK_MAIL_BUTTON, OpenMailWindow);
+        Listen(MSG_DEFINE.MSG_READ_SYSTEM_MAIL, SendMsgForReadMail);
+        Listen(MSG_DEFINE.MSG_GET_SYSTEM_MAIL_INFO, SendMsgForGetMailInfo);
+        Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, SendMsgForGetMailInfo);
+        Listen(MSG_DEFINE.MSG_DELETE_SYSTEM_MAIL, SendMsgForDeleteMail);
+        Listen(MSG_DEFINE.MSG_RECEIVE_SYSTEM_MAIL, SendMsgForReceiveMail);
+        Listen(MSG_DEFINE.MSG_NETWORK_RECONNECT_SUCCESS, PullMailData);
+        OnPush<ScMail>(MSG_CMD.GameGetMailRsp, AddNewMailBuyMailSystem);
+    }
+
+    private static void OpenMailWindow() => MailUI.Create();
+
+    private string? TextOf(uint mailId, bool title)
+    {
+        if (!SystemMailInfoDic.TryGetValue(mailId, out var mail))
+            return null;
+        if (SystemMailContent.TryGetValue(mail.MailTableId, out var sent))
+        {
+            // A text that the server sent lacks the player's language: the row's own text stands in, if there is one.
+            if (sent.Units.GetValueOrDefault((uint)LoginSystem.Language) is { } unit)
+                return title ? unit.Title : unit.Content;
+        }
+
+        if (ResBinData.Instance.GetMailById(mail.MailTableId) is not { } row)
+            return null;
+        if (title)
+            return ResBinData.Instance.GetLanguage(row.Title);
+        return mail.MailParam.Count == 0
+            ? ResBinData.Instance.GetLanguage(row.Content)
+            : ResBinData.Instance.GetLanguage(row.Content, [.. mail.MailParam]);
+    }
+
+    /// <summary>Goods of a single take, waiting for their tip.</summary>
+    private readonly record struct RewardGoods(uint Id, int num);
 }

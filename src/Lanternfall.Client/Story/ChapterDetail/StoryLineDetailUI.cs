@@ -65,14 +65,14 @@ public sealed class StoryLineDetailUI : WindowComponent
     private void BackToWorldMap()
     {
         WindowCloseEvent();
-        Utility.GuideSetTopUI(GuideTopUIType.StoryLineWorldUI);
+        GuideHooks.GuideSetTopUI(GuideTopUIType.StoryLineWorldUI);
     }
 
     private void CloseWithWorldMap()
     {
         BackToWorldMap();
         SceneObject.FindActive("StoryLineWorldUI(Clone)")?.Get<StoryLineWorldUI>().WindowCloseEvent();
-        Utility.GuideSetTopUI(GuideTopUIType.MainSceneUI);
+        GuideHooks.GuideSetTopUI(GuideTopUIType.MainSceneUI);
     }
 
     private void InitPlayerStrength()
@@ -95,8 +95,8 @@ public sealed class StoryLineDetailUI : WindowComponent
         int secondsToFull = secondsToNext + (m_nextStrengthRecTime * (stamina.ShownPoints - stamina.Owned));
         bool isFull = stamina.Owned >= stamina.Cap;
         Child("Strength/Txt").SetActive(true);
-        m_nextStrengthRecoverTime.Value = isFull ? "00:00:00" : Utility.FormatTime(secondsToNext);
-        m_fullStrengthRecoverTime.Value = isFull ? "00:00:00" : Utility.FormatTime(secondsToFull);
+        m_nextStrengthRecoverTime.Value = isFull ? "00:00:00" : TimeFormat.FormatTime(secondsToNext);
+        m_fullStrengthRecoverTime.Value = isFull ? "00:00:00" : TimeFormat.FormatTime(secondsToFull);
     }
 
     // The chapter's rewards, and sweeping it for them. No service answers MSG_REQUEST_MOP_UP: the doors' sweep is the one in use.
@@ -142,7 +142,7 @@ public sealed class StoryLineDetailUI : WindowComponent
     public void SetMopUpText(int done, int maximum)
     {
         m_mopUpText.SetLocalizationKeyAndParms("StoryLineUI_17", $"{Math.Clamp(maximum - done, 0, maximum)}", $"{maximum}");
-        Utility.UiGreyManager(m_mopUpBtn.Get<Image>(), done >= maximum);
+        UiColors.UiGreyManager(m_mopUpBtn.Get<Image>(), done >= maximum);
     }
 
     private static GoodsAvatarUnit GetGoods(uint goodsId, Transform parent)

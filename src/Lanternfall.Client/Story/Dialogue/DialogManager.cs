@@ -13,6 +13,9 @@ public sealed class DialogManager : Service<DialogManager>
     /// <summary>The last dialogue that ended, or -1. Its own end action still sees the one before it.</summary>
     public int LastShowDialogId { get; private set; } = -1;
 
+    /// <summary>Another player's dialogues are none of this one's.</summary>
+    public void ForgetLastDialog() => LastShowDialogId = -1;
+
     private int LoadedId => (int)m_dialogTblList[0].DialogId;
 
     public void Init(int dialogId)
@@ -62,19 +65,13 @@ public sealed class DialogManager : Service<DialogManager>
 
     public string GetRandomText() => CheckLines() ? RandomLine(m_dialogTblList) : "";
 
-    public string GetIdRandomContent(uint dialogId)
+    /// <summary>The text key of a random line, for a label that follows a change of language.</summary>
+    public string GetIdRandomContentKey(uint dialogId)
     {
         if (allTblList.Contains(dialogId))
-            return RandomLine([.. allTblList[dialogId]]);
+            return Dice.Pick([.. allTblList[dialogId]]).DialogContent;
         Log.Error($"获取DialogTblId:{dialogId}失败");
         return "";
-    }
-
-    /// <summary>A development aid.</summary>
-    public void TestStoryLineDialog(int num)
-    {
-        Init(num);
-        ShowStoryLineDialog(() => Log.Error("主线对话结束回调！"), isGuideShow: false, hideEndlessBattleUi: true);
     }
 
     protected override void OnInitialize()
@@ -118,20 +115,5 @@ public sealed class DialogManager : Service<DialogManager>
     {
         if (CheckLines())
             MonsterDialogHangUpUI.Create(uiNode, m_dialogTblList, GetMonsterDialog());
-    }
-
-    /// <summary>A development aid: makes every fairy on the floor speak.</summary>
-    public void TestMonsterDialog(int num)
-    {
-        Init(num);
-        if (SceneObject.FindActive("MapElement") is not { } floor)
-            return;
-        foreach (var element in Utility.GetChilds(floor.Transform))
-        {
-            if (element.Name.StartsWith("Fairy_", StringComparison.Ordinal))
-                ShowMonsterDialog(element);
-        }
-
-        Log.Error("done");
     }
 }

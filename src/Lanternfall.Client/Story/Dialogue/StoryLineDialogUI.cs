@@ -32,7 +32,7 @@ public sealed class StoryLineDialogUI : DialogUIBase
 
         // Whoever opened it waits for its end action, so the back button must end it rather than just destroy it.
         window = ResourceSystem.Instance
-            .LoadWindowPrefab(WindowType.StoryLineDialogUI, Utility.CustomRoot, () => window!.End())
+            .LoadWindowPrefab(WindowType.StoryLineDialogUI, CommonRoots.CustomRoot, () => window!.End())
             .Get<StoryLineDialogUI>();
         window.m_dialogTblList = dialogTblList;
         window.m_storyLineDialogList = storyLineDialogList;
@@ -57,7 +57,7 @@ public sealed class StoryLineDialogUI : DialogUIBase
         StopAllRoutines();
         SceneObject.Destroy();
         if (_needResetGuide)
-            Utility.GuideResetTemporaryTopUI();
+            GuideHooks.GuideResetTemporaryTopUI();
 
         // Before the end action, which may open another dialogue that hides the interface again.
         if (_hideEndlessBattleUi)
@@ -137,7 +137,7 @@ public sealed class StoryLineDialogUI : DialogUIBase
     private IEnumerator HoldGuide()
     {
         yield return Wait.RealSeconds(GuideDelay);
-        Utility.GuideSetTemporaryTopUI(GuideDefine.GuideTopUIType.StoryLineDialogUI);
+        GuideHooks.GuideSetTemporaryTopUI(GuideDefine.GuideTopUIType.StoryLineDialogUI);
         _needResetGuide = true;
     }
 
@@ -247,7 +247,7 @@ public sealed class StoryLineDialogUI : DialogUIBase
         leftModel.Show(isLeft);
         rightModel.Show(isRight);
         m_nowArrow = isRight ? m_arrowImgLeft : m_arrowImgRight;
-        Utility.SetSprite(m_dialogBg, EnSpriteAtlas.StoryLineDialogUI, speaker == Speaker.Narrator ? "plot_bg_1" : "plot_bg");
+        AtlasSprites.SetSprite(m_dialogBg, EnSpriteAtlas.StoryLineDialogUI, speaker == Speaker.Narrator ? "plot_bg_1" : "plot_bg");
         if (speaker == Speaker.Narrator)
             return;
 

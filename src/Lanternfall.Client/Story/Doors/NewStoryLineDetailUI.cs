@@ -57,7 +57,7 @@ public sealed class NewStoryLineDetailUI : WindowComponent
         UpdateAllUI();
     }
 
-    protected override void OnStart() => Utility.GuideSetTopUI(GuideDefine.GuideTopUIType.CenterItem_door1);
+    protected override void OnStart() => GuideHooks.GuideSetTopUI(GuideDefine.GuideTopUIType.CenterItem_door1);
 
     protected override void OnUpdate()
     {
@@ -126,7 +126,7 @@ public sealed class NewStoryLineDetailUI : WindowComponent
         {
             StoryLineSystem.Instance.m_enteredCheckPointId = Centre.Id;
             StoryLineSystem.Instance.EnterFighting(MainRoleSystem.Instance.GetSummonerList());
-            Utility.GuideSetButtonClick("ChallengeBtn");
+            GuideHooks.GuideSetButtonClick("ChallengeBtn");
         }
         else
         {
@@ -225,8 +225,8 @@ public sealed class NewStoryLineDetailUI : WindowComponent
             string template = DoorTemplate(kind);
             if (node.FindChild(template) is null)
             {
-                Utility.DestroyChildsImmediate(node.Transform);
-                Utility.LoadAssetWidthInstantiate(template, node.Transform).Name = template;
+                SceneTree.DestroyChildsImmediate(node.Transform);
+                CommonRoots.LoadAssetWidthInstantiate(template, node.Transform).Name = template;
             }
 
             SwingDoor(slot);

@@ -12,8 +12,8 @@ public sealed class GuideControlAsset : CueClip
     protected override void OnCue(TimelineDirector director)
     {
         if (IsTemporarySet)
-            Utility.GuideSetTemporaryTopUI(SetToTop);
+            GuideHooks.GuideSetTemporaryTopUI(SetToTop);
         else
-            Utility.GuideResetTemporaryTopUI();
+            GuideHooks.GuideResetTemporaryTopUI();
     }
 }

@@ -75,14 +75,20 @@ public sealed class GuideGroupController
         currentExecuteGuideEventController?.Execute();
     }
 
+    /// <summary>Gives up the event under way, and any request of it that is waiting for its reply.</summary>
+    internal void Abandon()
+    {
+        currentExecuteGuideEventController?.Abandon();
+        currentExecuteGuideEventController = null;
+    }
+
     /// <summary>
     /// Forgets what was under way and what was done, and takes the events that the server counts as done. The login may be
     /// another player's, on another server: what the last one finished says nothing about this one.
     /// </summary>
     internal void Restart(IReadOnlyCollection<uint> finishedEventIds)
     {
-        currentExecuteGuideEventController?.Abandon();
-        currentExecuteGuideEventController = null;
+        Abandon();
         listFinishiedEventId.Clear();
         currentGuideGroupStat = GuideGroupStat.UNFINISHIED;
         foreach (var eventId in finishedEventIds)

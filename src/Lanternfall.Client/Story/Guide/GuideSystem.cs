@@ -15,6 +15,7 @@ public sealed class GuideSystem : Service<GuideSystem>, IFixedUpdateable, ILateU
     // By priority; equal ones keep the order of the table.
     private List<GuideGroupController> listGuideGroup = [];
     private bool canExcuteGuide;
+    private (uint Uid, uint Server) taughtPlayer;
     private GuideTopUIType _currentTopUI;
     private GuideTopUIType? _temporaryTop;
     private int setTempTimes;
@@ -55,6 +56,16 @@ public sealed class GuideSystem : Service<GuideSystem>, IFixedUpdateable, ILateU
         HideStep();
         GuideStepController.AllowFormationDrag();
         OnMSG_GUIDE_WINDOW_TOP(GuideTopUIType.NONE);
+
+        // Another character, on another server, has met none of the conditions that the last one met in this run.
+        var player = (DataCenter.Instance.userID, DataCenter.Instance.serverId);
+        if (player != taughtPlayer)
+        {
+            listGuideGroup.ForEach(group => group.Abandon());
+            (taughtPlayer, listGuideGroup) = (player, NewGroups());
+            DialogManager.Instance.ForgetLastDialog();
+        }
+
         foreach (var group in listGuideGroup)
             group.Restart(guideInfo?.UnitPair.GetValueOrDefault(group.binGuideGroup.Id)?.EventId ?? []);
         canExcuteGuide = true;
@@ -113,7 +124,7 @@ public sealed class GuideSystem : Service<GuideSystem>, IFixedUpdateable, ILateU
 
     protected override void OnInitialize()
     {
-        InitDataFromResbinData();
+        listGuideGroup = NewGroups();
         UIHierarchySystem.Instance.HoldBackButtonWhile(
             () => GameAppInstaller.Instance is { OpenBeginnerGuide: true } && LastGuideStepActiveAndIsForce);
         UIHierarchySystem.Instance.AddWindowHook(() => new GuideTopWindows());
@@ -134,7 +145,7 @@ public sealed class GuideSystem : Service<GuideSystem>, IFixedUpdateable, ILateU
             Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_TAP_SCREEN);
     }
 
-    private void InitDataFromResbinData() => listGuideGroup =
+    private static List<GuideGroupController> NewGroups() =>
     [
         .. ResBinData.Instance.GetAllGuideGroup().Values.OrderBy(row => row.Priority)
             .Select(row => new GuideGroupController(row)),

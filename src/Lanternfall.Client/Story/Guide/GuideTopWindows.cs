@@ -33,7 +33,7 @@ public sealed class GuideTopWindows : IWindowHook
         if (top == GuideTopUIType.NONE)
             return;
         all.Add(top);
-        Utility.GuideSetTopUI(top);
+        GuideHooks.GuideSetTopUI(top);
     }
 
     // A window of no interest to the tutorial only repeats the top.
@@ -42,7 +42,7 @@ public sealed class GuideTopWindows : IWindowHook
         if (GuideTopOf(windowType) != GuideTopUIType.NONE && all.Count > 0)
             all.RemoveAt(all.Count - 1);
         if (all.Count > 0)
-            Utility.GuideSetTopUI(all[^1]);
+            GuideHooks.GuideSetTopUI(all[^1]);
     }
 
     public void Ended() => subscriptions.Clear();

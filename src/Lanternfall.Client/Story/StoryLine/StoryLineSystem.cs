@@ -27,7 +27,7 @@ public sealed class StoryLineSystem : Service<StoryLineSystem>, IUpdateable
     private static OrderedDictionary<uint, CheckpointUnit> Records => DataCenter.Instance.checkpoints;
 
     /// <summary>Hours, minutes and seconds; the hours don't wrap.</summary>
-    public static string GetTime(float seconds) => Utility.FormatTime(seconds);
+    public static string GetTime(float seconds) => TimeFormat.FormatTime(seconds);
 
     /// <summary>Whether a chapter waits to be played.</summary>
     public static bool RedPointShow() =>

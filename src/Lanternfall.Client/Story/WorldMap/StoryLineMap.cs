@@ -17,5 +17,5 @@ public sealed class StoryLineMap : GameComponent
     }
 
     private void FindAllCheckPoint() =>
-        m_childList = [.. Utility.GetChilds(Child("CheckPoint").Transform).Skip(1).Select(node => new MapItem(node.SceneObject))];
+        m_childList = [.. SceneTree.GetChilds(Child("CheckPoint").Transform).Skip(1).Select(node => new MapItem(node.SceneObject))];
 }

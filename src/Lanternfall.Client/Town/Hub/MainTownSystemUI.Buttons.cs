@@ -70,6 +70,8 @@ public sealed partial class MainTownSystemUI
             lockedButtons.Remove(button);
         else
             lockedButtons.Add(button);
+        ShowWantedDot(button);
+        RefreshMainHint();
     }
 
     private void OnButtonClick(MainTownButtonUI button)

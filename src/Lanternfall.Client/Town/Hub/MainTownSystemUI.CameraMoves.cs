@@ -1,4 +1,5 @@
 using Lanternfall.Combat;
+using Lanternfall.Story;
 using static Lanternfall.Story.GuideDefine;
 
 namespace Lanternfall.Town;
@@ -42,7 +43,7 @@ public sealed partial class MainTownSystemUI
         Blend(ChildSystem[systemName].VirtualCamera, ViewCamera);
         Set2DPanelFadeIn(null);
         window.Destroy();
-        Utility.GuideSetTopUI(GuideTopUIType.MainTownUI);
+        GuideHooks.GuideSetTopUI(GuideTopUIType.MainTownUI);
     }
 
     private void CollectSubSystems()
@@ -99,7 +100,7 @@ public sealed partial class MainTownSystemUI
             return;
         _subFuncVirtualCam = null;
         UtilityRender.OpenFogChange(false, false);
-        Set2DPanelFadeIn(() => Utility.GuideSetTopUI(GuideTop));
+        Set2DPanelFadeIn(() => GuideHooks.GuideSetTopUI(GuideTop));
         Blend(closeUp, ViewCamera);
     }
 

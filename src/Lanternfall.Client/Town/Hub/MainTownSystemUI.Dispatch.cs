@@ -2,6 +2,7 @@ using Lanternfall.Dungeon;
 using Lanternfall.Economy;
 using Lanternfall.Heroes;
 using Lanternfall.Social;
+using Lanternfall.Story;
 using Lanternfall.Tasks;
 
 namespace Lanternfall.Town;
@@ -16,7 +17,7 @@ public sealed partial class MainTownSystemUI
 
     private static Action Raises<T>(EventKey<T> key, T argument) => () => Messenger.Broadcast(key, argument);
 
-    private static Action GuideClick(string button) => () => Utility.GuideSetButtonClick(button);
+    private static Action GuideClick(string button) => () => GuideHooks.GuideSetButtonClick(button);
 
     private static Action OpensPass(HonourPass pass) => () =>
     {

@@ -1,5 +1,6 @@
 using System.Collections;
 using Lanternfall.Heroes;
+using Lanternfall.Story;
 using static Lanternfall.Story.GuideDefine;
 
 namespace Lanternfall.Town;
@@ -17,7 +18,7 @@ public sealed partial class MainTownSystemUI
     {
         var tables = ResBinData.Instance;
         string caption = start && stage > 0
-            ? tables.GetLanguage(Utility.GetStringSplit(tables.GetDictionary("MainSceneFlyRididoText"))[stage])
+            ? tables.GetLanguage(Conversions.GetStringSplit(tables.GetDictionary("MainSceneFlyRididoText"))[stage])
             : "";
         UtilityWidgets.AllClickBlockControl(start, movieMode: !start || stage > 0, caption);
         Show2DPanels(!start);
@@ -32,7 +33,7 @@ public sealed partial class MainTownSystemUI
             HeroNewUI.Create(heroId, ResBinData.Instance.GetRoleById(heroId).Required().InitStar, ShowBattleScreenUI, true);
         }
 
-        Utility.GuideSetTopUI(GuideTop);
+        GuideHooks.GuideSetTopUI(GuideTop);
         ShowBattleScreenUI();
         SceneObject.FindActive("RididoUpgradeImage")?.Destroy();
         RaycastSet(true);
@@ -51,7 +52,7 @@ public sealed partial class MainTownSystemUI
     private IEnumerator PlayFirstEntry()
     {
         RaycastSet(false);
-        Utility.GuideSetTopUI(GuideTopUIType.CloudAnimation);
+        GuideHooks.GuideSetTopUI(GuideTopUIType.CloudAnimation);
         var legend = ResourceSystem.Instance.Instantiate<TimelineDirector>(LegendPath, Transform.Parent);
         CameraStateSet(false);
         do
@@ -68,12 +69,12 @@ public sealed partial class MainTownSystemUI
         m_MainTownUI.OnFlyRididoEnd();
         OnClickChangeMainBtn();
         m_MainBattleUI.UiStateControll(false, withBackGround: true);
-        Utility.GuideSetTopUI(GuideTopUIType.NONE);
+        GuideHooks.GuideSetTopUI(GuideTopUIType.NONE);
         yield return Wait.Seconds(HandOverSeconds);
 
         ShowModelFlyProcess(false, -1);
         RaycastSet(true);
-        Utility.GuideSetTopUI(GuideTop);
+        GuideHooks.GuideSetTopUI(GuideTop);
         AudioManager.Instance.PlayAudioInUISoundResource(BattleScreenMusic);
     }
 }

@@ -19,7 +19,12 @@ public sealed partial class MainTownSystemUI
         // Features may speak up while the views are being made; they all do so again once the hub is built.
         if (AllMainTownButtonUIs.Count == 0)
             return;
-        GetMainTownButtonUI(onlyName)?.Obj_RedPoint?.SetActive(shown);
+        if (GetMainTownButtonUI(onlyName) is { } button)
+        {
+            wantedDots[onlyName] = shown;
+            ShowWantedDot(button);
+        }
+
         RefreshMainHint();
     }
 
@@ -29,6 +34,9 @@ public sealed partial class MainTownSystemUI
             button is { ShowsRedPoint: true } && UnLockFunctionSystem.Instance.GetFunctionIsLock(button.UnLockFunctionType));
         GetMainTownButtonUI("ChangeMainBtn")?.Obj_RedPoint?.SetActive(shown);
     }
+
+    private void ShowWantedDot(MainTownButtonUI button) => button.Obj_RedPoint?.SetActive(
+        wantedDots.GetValueOrDefault(button.Str_OnlyName) && UnLockFunctionSystem.Instance.GetFunctionIsLock(button.UnLockFunctionType));
 
     private void RefreshChatHint(bool show, bool isWorld) =>
         AllMainTownButtonUIs["ChatBtn"].Child(isWorld ? "BtnImage/HintImageGreen" : "BtnImage/HintImageRed").SetActive(show);

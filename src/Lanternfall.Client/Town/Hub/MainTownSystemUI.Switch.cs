@@ -1,5 +1,6 @@
 using Lanternfall.Combat;
 using Lanternfall.MainBattle;
+using Lanternfall.Story;
 using static Lanternfall.Story.GuideDefine;
 
 namespace Lanternfall.Town;
@@ -52,7 +53,7 @@ public sealed partial class MainTownSystemUI
         ApplyPostProcess();
 
         Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_MAINTOWE_CHANGE, GuideTop);
-        Utility.GuideSetTopUI(GuideTop);
+        GuideHooks.GuideSetTopUI(GuideTop);
         Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_ChangeSceneOver);
     }
 

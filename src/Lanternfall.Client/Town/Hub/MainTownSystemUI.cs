@@ -16,6 +16,10 @@ public sealed partial class MainTownSystemUI : WindowComponent
 
     private readonly OrderedDictionary<string, MainTownButtonUI> AllMainTownButtonUIs = [];
     private readonly HashSet<MainTownButtonUI> lockedButtons = [];
+
+    // What each feature last asked for. A locked function shows no dot, and shows the one it was asked for once it opens.
+    private readonly Dictionary<string, bool> wantedDots = [];
+
     // A new level opens functions without any announcement of them.
     private bool lockCheckDue;
 
@@ -68,7 +72,7 @@ public sealed partial class MainTownSystemUI : WindowComponent
     public void OnClickFightBtn(bool isPassBossView) => m_MainBattleUI.OnClickFightBtn(isPassBossView);
 
     public void CreateCloud() =>
-        Utility.LoadAssetWidthInstantiate("Prefabs/MainScene/CloudAnimation", Utility.comRootCanvas).Name = "CloudAnimation";
+        CommonRoots.LoadAssetWidthInstantiate("Prefabs/MainScene/CloudAnimation", CommonRoots.comRootCanvas).Name = "CloudAnimation";
 
     protected override void OnCreate()
     {

@@ -31,7 +31,7 @@ public sealed class PlayerUpgradeTips : WindowComponent
         var popup = Windows.OpenNow<PlayerUpgradeTips>(TemplatePath, parent, BackButton.Ignores);
         popup.RefreshText(input.lastLevel, input.currentLevel);
         popup.lastGuideTopUIType = GuideSystem.Instance.currentTopUI;
-        Utility.GuideSetTopUI(GuideTopUIType.PlayerUpgradeTips);
+        GuideHooks.GuideSetTopUI(GuideTopUIType.PlayerUpgradeTips);
         return popup;
     }
 
@@ -47,7 +47,7 @@ public sealed class PlayerUpgradeTips : WindowComponent
         if (!GuideSystem.HasInstance)
             return;
         var top = GuideSystem.Instance.currentTopUI;
-        Utility.GuideSetTopUI(top == GuideTopUIType.PlayerUpgradeTips ? lastGuideTopUIType : top);
+        GuideHooks.GuideSetTopUI(top == GuideTopUIType.PlayerUpgradeTips ? lastGuideTopUIType : top);
     }
 
     private void RefreshText(uint lastLevel, uint currentLevel)

@@ -16,7 +16,7 @@ public sealed class PlayerUpgradeTipsSystem : Service<PlayerUpgradeTipsSystem>
         if (_currentUpgradeTipsInput is not { } rise || Scenes.Active.Name != nameof(SceneTransitionSystem.ESceneName.MainScene))
             return;
         _currentUpgradeTipsInput = null;
-        PlayerUpgradeTips.Create(Utility.comRootCanvas, rise);
+        PlayerUpgradeTips.Create(CommonRoots.comRootCanvas, rise);
     }
 
     /// <summary>A rise by one level or more.</summary>

@@ -96,11 +96,11 @@ public sealed class MainCustomUI : GameComponent
         foreach (var (goodsId, label, shown) in counts)
         {
             if (shown.ChangesTo(player.GetLongNumByGoodsId(goodsId)))
-                label.Value = Utility.FormatGoodsNum(shown.Value);
+                label.Value = NumberFormat.FormatGoodsNum(shown.Value);
         }
         if (shownLevel.ChangesTo((player.PlayerLevel, player.GetLongNumByGoodsId(GoodsIds.PlayerExp))))
         {
-            level.Value = Utility.ToStringNoGC((int)player.PlayerLevel);
+            level.Value = NumberFormat.ToStringNoGC((int)player.PlayerLevel);
             expImageBar.Value = LevelProgress(ResBinData.Instance.GetAllUserLevel(), player.PlayerLevel, shownLevel.Value.Exp);
         }
         UpdateColumn();
@@ -189,7 +189,7 @@ public sealed class MainCustomUI : GameComponent
 
     private static GiftSystem Gifts => GiftSystem.Instance;
 
-    private static string Countdown(double seconds) => Utility.FormatTimeArenaTime((int)seconds);
+    private static string Countdown(double seconds) => TimeFormat.FormatTimeArenaTime((int)seconds);
 
     private SceneObject Offer(string name) => Child($"{Offers}/{name}");
 
@@ -278,7 +278,7 @@ public sealed class MainCustomUI : GameComponent
             return;
         double left = signIn.TotalRemainEndSec;
         var label = TimeTextOf("ActSignInUIBtn");
-        label.SetActive(signIn.IsEnable && left > 0 && left < SignInCountdownDays * Utility.GetOneDayTotalSecond());
+        label.SetActive(signIn.IsEnable && left > 0 && left < SignInCountdownDays * TimeFormat.GetOneDayTotalSecond());
         label.Value = Countdown(left);
     }
 

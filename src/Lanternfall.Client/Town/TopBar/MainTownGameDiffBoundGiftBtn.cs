@@ -17,7 +17,7 @@ public sealed class MainTownGameDiffBoundGiftBtn : GameComponent
     public void RefreshData(GiftSystem.DiffBoundInfo offer)
     {
         mCurDiffBoundInfo = offer;
-        Utility.SetBigSprite(Child<Image>("BtnImage/Icon"), $"DiffBoundGift/{offer.mActDiffBoundGift.BtnIcon}");
+        AtlasSprites.SetBigSprite(Child<Image>("BtnImage/Icon"), $"DiffBoundGift/{offer.mActDiffBoundGift.BtnIcon}");
         Child<LocalizationText>("BtnImage/Title").SetLocalizationKey(offer.mActDiffBoundGift.BtnTitleName);
         RefreshTime();
     }
@@ -28,9 +28,9 @@ public sealed class MainTownGameDiffBoundGiftBtn : GameComponent
             return;
         int left = (int)offer.mDiffBoundGiftUnit.RemainTime;
         SetActive(left > 0);
-        Child<Text>("RemainTime").Value = Utility.FormatTimeArenaTime(left);
+        Child<Text>("RemainTime").Value = TimeFormat.FormatTimeArenaTime(left);
         Child("BtnImage/GiftHintImage").SetActive(
-            left < Utility.GetMinuteTotalSecond(LastCallMinutes)
+            left < TimeFormat.GetMinuteTotalSecond(LastCallMinutes)
             || GiftSystem.Instance.IsDiffBoundGiftNew(offer.mDiffBoundGfit.Id));
     }
 

@@ -63,7 +63,7 @@ public sealed class UnLockFunctionSystem : Service<UnLockFunctionSystem>
     public void SetIsLock(bool IsLock)
     {
         IsUnLockOpen = IsLock;
-        Utility.SetLocalData(IsLockKey, IsLock ? AllOpen : OpenByRules);
+        DeviceStorage.SetLocalData(IsLockKey, IsLock ? AllOpen : OpenByRules);
         Messenger.Broadcast(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, Rows.ConvertAll(TypeOf));
     }
 
@@ -92,7 +92,7 @@ public sealed class UnLockFunctionSystem : Service<UnLockFunctionSystem>
 
     private void CountWhatIsOpen()
     {
-        IsUnLockOpen = Utility.GetLocalDate(IsLockKey) == AllOpen;
+        IsUnLockOpen = DeviceStorage.GetLocalDate(IsLockKey) == AllOpen;
         m_HighLightFunction.Clear();
         m_HaveTypes.Clear();
         m_HaveTypes.UnionWith(Rows.Where(GetFunctionStatue).Select(TypeOf));
@@ -239,7 +239,7 @@ public sealed class UnLockFunctionSystem : Service<UnLockFunctionSystem>
         switch ((LockLook)row.LockShow)
         {
             case LockLook.Greyed:
-                Utility.AllImgGreySet(button, true);
+                UiColors.AllImgGreySet(button, true);
                 break;
             case LockLook.Hidden:
                 button.SetActive(false);
@@ -254,7 +254,7 @@ public sealed class UnLockFunctionSystem : Service<UnLockFunctionSystem>
     {
         SetNameActive(button, true);
         button.SetActive(true);
-        Utility.AllImgGreySet(button, false);
+        UiColors.AllImgGreySet(button, false);
         ShowLockMarks(button, false);
     }
 
@@ -288,7 +288,7 @@ public sealed class UnLockFunctionSystem : Service<UnLockFunctionSystem>
     }
 
     private static IEnumerable<SceneObject> ChildrenOf(SceneObject parent) =>
-        Utility.GetChilds(parent.Transform).Select(child => child.SceneObject);
+        SceneTree.GetChilds(parent.Transform).Select(child => child.SceneObject);
 
     // The click gate, and the words that say what opens a function.
 

@@ -125,7 +125,7 @@ public sealed class MainTownUI : Component
 
     public TimelineDirector GenerateFlyRidido()
     {
-        _flyRididoObject = Utility.LoadAssetWidthInstantiate(_flyRididoPath, _modelRoot.Transform);
+        _flyRididoObject = CommonRoots.LoadAssetWidthInstantiate(_flyRididoPath, _modelRoot.Transform);
         return _flyRididoObject.Get<TimelineDirector>();
     }
 
@@ -137,7 +137,7 @@ public sealed class MainTownUI : Component
 
     public void CloseAllAnimation()
     {
-        Utility.ActivityChilds(_rididoAnimationRoot, false);
+        SceneTree.ActivityChilds(_rididoAnimationRoot, false);
         _playingDirector = null;
     }
 

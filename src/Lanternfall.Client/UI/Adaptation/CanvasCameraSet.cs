@@ -17,8 +17,8 @@ public sealed class CanvasCameraSet : Component
 
     protected override void OnCreate() => Get<Canvas>().Camera = UtilityCamera switch
     {
-        CameraType.RootCanvas => Utility.comRootCamera,
-        CameraType.RootCanvasTop => Utility.comRootTopCamera,
+        CameraType.RootCanvas => CommonRoots.comRootCamera,
+        CameraType.RootCanvasTop => CommonRoots.comRootTopCamera,
         CameraType.MainTownCam => MainTownSystemUI.Instance?._rootUICamera,
         _ => null,
     };

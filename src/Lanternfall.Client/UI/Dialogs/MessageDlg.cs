@@ -126,7 +126,7 @@ public sealed class MessageDlg : WindowComponent
     public void EnableWindow(bool b) => GlobalWindow.SetActive(b);
 
     // On real time, since a dialog may come up while the game is paused.
-    public void Bump() => Utility.PopIn(GlobalWindow, BumpSeconds).SetRealTime();
+    public void Bump() => SceneTree.PopIn(GlobalWindow, BumpSeconds).SetRealTime();
 
     public void OnConfirmClick() => CloseWith(_confirmHandler);
 

@@ -34,7 +34,7 @@ public sealed class PopDialogMask : Component, IPointerClickHandler
     /// <summary>Makes a shade that is not on the back-button stack.</summary>
     public static PopDialogMask CreateAsNormal(Transform? parent, DestroyType type, int alpha, bool noParent = false)
     {
-        var sheet = ResourceSystem.Instance.Instantiate<Image>(TemplateName, parent ?? (noParent ? null : Utility.comRootCanvas));
+        var sheet = ResourceSystem.Instance.Instantiate<Image>(TemplateName, parent ?? (noParent ? null : CommonRoots.comRootCanvas));
         sheet.Name = TemplateName;
         sheet.Color = Color.FromBytes(0, 0, 0, alpha);
         return sheet.SceneObject.Add(new PopDialogMask { CloseMode = type });

@@ -17,9 +17,9 @@ public sealed class UIGoodsItem : Component
     public void Refresh(int goodsId, int count)
     {
         if (ResBinData.Instance.GetGoodsById((uint)goodsId) is { } goods)
-            Utility.SetSprite(itemImage, goods.GoodSpriteAtlas, goods.GoodSprite);
+            AtlasSprites.SetSprite(itemImage, goods.GoodSpriteAtlas, goods.GoodSprite);
         cntText.SetActive(count > 1);
-        cntText.Value = Utility.ToStringNoGC(count);
+        cntText.Value = NumberFormat.ToStringNoGC(count);
     }
 
     protected override void OnCreate()

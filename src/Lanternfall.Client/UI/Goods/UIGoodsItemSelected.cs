@@ -45,7 +45,7 @@ public sealed class UIGoodsItemSelected : Component
     {
         ClickCallback?.Invoke(this);
         var popup = GoodsInspectorUI.Creat(new GoodsInspectorUI.UiCreateParameters { GoodsTableId = goodsId });
-        var holder = SceneObject.FindActive(HolderName) ?? SceneObject.CreateRect(HolderName, Utility.comRootCanvas);
+        var holder = SceneObject.FindActive(HolderName) ?? SceneObject.CreateRect(HolderName, CommonRoots.comRootCanvas);
         holder.Transform.LocalPosition = HolderPosition;
         popup.Transform.SetParent(holder.Transform);
     }

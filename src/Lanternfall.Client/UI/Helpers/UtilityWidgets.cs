@@ -20,13 +20,13 @@ public static class UtilityWidgets
 
     /// <summary>Shows a loose image, or hides the widget (or <paramref name="game"/> in its place) when there is none.</summary>
     public static void SetImageState(Image image, string? key, SceneObject? game = null) =>
-        ShowOrHide(game ?? image.SceneObject, key, path => Utility.SetBigSprite(image, path));
+        ShowOrHide(game ?? image.SceneObject, key, path => AtlasSprites.SetBigSprite(image, path));
 
     public static void SetImageState(Image image, string type, string? spriteName, SceneObject? game = null) =>
-        ShowOrHide(game ?? image.SceneObject, spriteName, name => Utility.SetSprite(image, type, name));
+        ShowOrHide(game ?? image.SceneObject, spriteName, name => AtlasSprites.SetSprite(image, type, name));
 
     public static void SetImageState(Image image, EnSpriteAtlas type, string? spriteName, SceneObject? game = null) =>
-        ShowOrHide(game ?? image.SceneObject, spriteName, name => Utility.SetSprite(image, type, name));
+        ShowOrHide(game ?? image.SceneObject, spriteName, name => AtlasSprites.SetSprite(image, type, name));
 
     /// <summary>Places a widget, anchored at its parent's pivot, over a 3D object. Call it in every frame.</summary>
     public static void Follow3DGobj(
@@ -99,7 +99,7 @@ public static class UtilityWidgets
         if (!_blocker.Exists())
         {
             _blocker =
-                ResourceSystem.Instance.Instantiate<BlockController>("Prefabs/Common/Other/UIBlocker", Utility.comRootCanvasTop);
+                ResourceSystem.Instance.Instantiate<BlockController>("Prefabs/Common/Other/UIBlocker", CommonRoots.comRootCanvasTop);
             _blocker.SetActive(false);
         }
 
@@ -155,16 +155,16 @@ public static class UtilityWidgets
         frameImage.SceneObject.FindChild(FrameEffectName)?.DestroyNow();
         if (ResBinData.Instance.GetGoodsById(FrameIcon) is not { } frame)
         {
-            Utility.SetCommonSprite(frameImage, "portrait_k_ordinary");
+            AtlasSprites.SetCommonSprite(frameImage, "portrait_k_ordinary");
             return;
         }
 
-        Utility.SetSprite(frameImage, frame.GoodSpriteAtlas, frame.GoodSprite);
+        AtlasSprites.SetSprite(frameImage, frame.GoodSpriteAtlas, frame.GoodSprite);
         if (frame.TypeParameter is [StarredFrame, > 0 and var stars, ..])
             SetImageState(StarStripOf(frameImage), EnSpriteAtlas.Common, $"portrait_k_star_{stars}");
         if (frame.GoodsPrefabName.Length > 0)
         {
-            var effect = Utility.LoadAssetWidthInstantiate(frame.GoodsPrefabName, frameImage.Transform);
+            var effect = CommonRoots.LoadAssetWidthInstantiate(frame.GoodsPrefabName, frameImage.Transform);
             effect.Name = FrameEffectName;
             effect.Transform.LocalScale = new Vector3(frameImage.RectTransform.Width / FrameEffectWidth);
         }
@@ -174,7 +174,7 @@ public static class UtilityWidgets
     public static void SetHeadIconByIcon(Image iconImage, uint icon)
     {
         if (ResBinData.Instance.GetGoodsById(icon) is { } head)
-            Utility.SetSprite(iconImage, head.GoodSpriteAtlas, head.GoodSprite);
+            AtlasSprites.SetSprite(iconImage, head.GoodSpriteAtlas, head.GoodSprite);
     }
 
     private static Image StarStripOf(Image frame)
@@ -305,7 +305,7 @@ public static class UtilityWidgets
         if (!fadeOverlay.Exists())
             fadeOverlay =
                 ResourceSystem.Instance.Instantiate<FadeInAndFadeOut>(
-                    "Prefabs/Common/Other/UIFadeInAndFadeOut", Utility.comRootCanvasTop);
+                    "Prefabs/Common/Other/UIFadeInAndFadeOut", CommonRoots.comRootCanvasTop);
         if (fadeInOut)
             fadeOverlay.SetActive(true);
         fadeOverlay.PlayLineAnim(fadeInOut, callback, fadeTime);

@@ -65,15 +65,15 @@ public sealed class Icon : Component
             return;
         }
 
-        Utility.AllImgGreySet(SceneObject, true);
+        UiColors.AllImgGreySet(SceneObject, true);
         foreach (var cover in components.OfType<IconComCoverMask>())
-            Utility.AllImgGreySet(cover.SceneObject, false);
+            UiColors.AllImgGreySet(cover.SceneObject, false);
     }
 
     public void GreyReset()
     {
-        if (IconImg.Material != null && IconImg.Material == Utility.GreyMaterial)
-            Utility.AllImgGreySet(SceneObject, false);
+        if (IconImg.Material != null && IconImg.Material == UiColors.GreyMaterial)
+            UiColors.AllImgGreySet(SceneObject, false);
     }
 
     internal void Init(IconData data, List<IconComBase> composed, IconSystem.Click? onClick)
@@ -124,10 +124,10 @@ public sealed class Icon : Component
         QualityImg.Enabled = data.QualitySpriteName != null;
 
         if (isGoods && data.QualityUnderSpriteName is { } ground)
-            Utility.SetCommonSprite(UnderImg, ground);
+            AtlasSprites.SetCommonSprite(UnderImg, ground);
         if (data.SpriteName is { } picture)
-            Utility.SetSprite(IconImg, isGoods ? data.AtlasName ?? "" : nameof(EnSpriteAtlas.RididoUI), picture);
+            AtlasSprites.SetSprite(IconImg, isGoods ? data.AtlasName ?? "" : nameof(EnSpriteAtlas.RididoUI), picture);
         if (data.QualitySpriteName is { } frame)
-            Utility.SetSprite(QualityImg, isGoods ? EnSpriteAtlas.Common : EnSpriteAtlas.RididoUI, frame);
+            AtlasSprites.SetSprite(QualityImg, isGoods ? EnSpriteAtlas.Common : EnSpriteAtlas.RididoUI, frame);
     }
 }

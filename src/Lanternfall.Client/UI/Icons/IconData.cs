@@ -58,7 +58,7 @@ public sealed class IconData
 
         var quality = ResBinData.Instance.GetRoleQuality(Math.Max(starLv, 1)).Required();
         AtlasName = nameof(EnSpriteAtlas.RididoUI);
-        SpriteName = Utility.GetFieldContent(role.SpriteName, (int)starLv);
+        SpriteName = Conversions.GetFieldContent(role.SpriteName, (int)starLv);
         QualitySpriteName = quality.SpriteName1;
         QualityUnderSpriteName = quality.MaskSpriteName1;
         return this;

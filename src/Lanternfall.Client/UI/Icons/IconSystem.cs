@@ -1,3 +1,5 @@
+using Lanternfall.Heroes;
+
 namespace Lanternfall.UI;
 
 /// <summary>Composes the icons of goods, heroes and equipment: a base, and one component for each record of the data.</summary>
@@ -141,7 +143,7 @@ public sealed class IconSystem : Service<IconSystem>
         public Number InitAsRidido(uint heroId, long numberToShow)
         {
             NumberToShow = numberToShow;
-            isBlue = Utility.CheckIsMultilive(heroId);
+            isBlue = HeroLookups.CheckIsMultilive(heroId);
             IsBottom = false;
             return this;
         }
@@ -179,9 +181,9 @@ public sealed class IconSystem : Service<IconSystem>
         /// <summary>How many symbols a star level shows, and which.</summary>
         public static uint HeroStarLevelGet(uint starLv, out StarColorType colorType)
         {
-            int passedStages = Utility.GetStarStage(starLv) - 1;
+            int passedStages = HeroLookups.GetStarStage(starLv) - 1;
             colorType = StarColorType.FirstStar + passedStages;
-            return starLv - (uint)(passedStages * Utility.StarsPerStage);
+            return starLv - (uint)(passedStages * HeroLookups.StarsPerStage);
         }
 
         public Stars InitAsHero(uint starLv)

@@ -22,7 +22,7 @@ public sealed class GameCoupleUI : WindowComponent, IPointerClickHandler
     private static void OnRefused(MSG_RESULT_ID result)
     {
         MessageTips.CreateTips("GameSitting_Tips5");
-        Log.Error($"发送失败： {result}");
+        Log.Warning($"发送失败： {result}");
     }
 
     private void Send()
@@ -35,7 +35,7 @@ public sealed class GameCoupleUI : WindowComponent, IPointerClickHandler
         }
         else if (secondsLeft > 0)
         {
-            MessageTips.CreateTips("GameSitting_Tips6", null, Utility.ToStringNoGC(secondsLeft));
+            MessageTips.CreateTips("GameSitting_Tips6", null, NumberFormat.ToStringNoGC(secondsLeft));
         }
         else
         {

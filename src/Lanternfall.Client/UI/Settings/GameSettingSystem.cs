@@ -50,7 +50,7 @@ public sealed class GameSettingSystem : Service<GameSettingSystem>, IUpdateable
         ApplyGraphics();
         if (type == GraphicSettingType.SafeArea)
             RefreshAdapters();
-        Utility.SetLocalData(Choices[(int)type].Key, on ? 1 : 0);
+        DeviceStorage.SetLocalData(Choices[(int)type].Key, on ? 1 : 0);
         Messenger.Broadcast(Choices[(int)type].Event);
     }
 
@@ -125,7 +125,7 @@ public sealed class GameSettingSystem : Service<GameSettingSystem>, IUpdateable
     {
         TemporarySetGameTimeScale(speedIndex);
         BattleTimeScaleIndex = speedIndex;
-        Utility.SetLocalData(BattleSpeedKey, speedIndex);
+        DeviceStorage.SetLocalData(BattleSpeedKey, speedIndex);
     }
 
     public void TemporarySetGameTimeScale(int speedIndex)
@@ -145,6 +145,6 @@ public sealed class GameSettingSystem : Service<GameSettingSystem>, IUpdateable
     private void LoadBattleSpeed()
     {
         _allSpeedValve = Cell.Numbers<float>(ResBinData.Instance.GetDictionary("combatLevelSpeed"));
-        BattleTimeScaleIndex = Utility.GetLocalDate(BattleSpeedKey);
+        BattleTimeScaleIndex = DeviceStorage.GetLocalDate(BattleSpeedKey);
     }
 }

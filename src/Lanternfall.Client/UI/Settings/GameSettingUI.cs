@@ -46,8 +46,8 @@ public sealed class GameSettingUI : WindowComponent, IPointerClickHandler
             Child(Entries + "RedeemCodeBtn").SetActive(false);
         }
 
-        BindSound("MusicbackGrid", Utility.AudioBackKey, MSG_DEFINE.MSG_GAMESETTING_AUDIOBACK);
-        BindSound("MusicEffectGrid", Utility.AudioEffectKey, MSG_DEFINE.MSG_GAMESETTING_SOUNDEFFECT);
+        BindSound("MusicbackGrid", DeviceStorage.AudioBackKey, MSG_DEFINE.MSG_GAMESETTING_AUDIOBACK);
+        BindSound("MusicEffectGrid", DeviceStorage.AudioEffectKey, MSG_DEFINE.MSG_GAMESETTING_SOUNDEFFECT);
     }
 
     private static void ShowSupport() => (SupportManager.Instance ?? SupportManager.Create()).ShowSupportView();
@@ -63,10 +63,10 @@ public sealed class GameSettingUI : WindowComponent, IPointerClickHandler
     };
 
     private void BindSound(string row, string mutedKey, EventKey<bool> changedEvent) =>
-        Child<SettingSwitch>($"MainUI/AudioGrid/{row}/Toggle").Bind(Utility.GetLocalDate(mutedKey) == 0, on =>
+        Child<SettingSwitch>($"MainUI/AudioGrid/{row}/Toggle").Bind(DeviceStorage.GetLocalDate(mutedKey) == 0, on =>
         {
             PlayClick();
-            Utility.SetLocalData(mutedKey, on ? 0 : 1);
+            DeviceStorage.SetLocalData(mutedKey, on ? 0 : 1);
             Messenger.Broadcast(changedEvent, on);
         });
 

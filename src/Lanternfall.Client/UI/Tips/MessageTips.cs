@@ -88,7 +88,7 @@ public sealed class MessageTips : GameComponent
 
     private static MessageTips Create(TipsType type, Transform? parent)
     {
-        var tip = ResourceSystem.Instance.Instantiate<MessageTips>(TemplatePath, parent ?? Utility.comRootCanvas);
+        var tip = ResourceSystem.Instance.Instantiate<MessageTips>(TemplatePath, parent ?? CommonRoots.comRootCanvas);
         tip.m_TipsType = type;
         return tip;
     }
@@ -98,7 +98,7 @@ public sealed class MessageTips : GameComponent
         BoardSprte1.SetActive(false);
         BoardSprte2.SetActive(true);
         Inventory.GoodsAvatarUnit.Creat(GoodsGrid, GoodsTableId).Transform.LocalScale = new Vector3(GoodsCellScale);
-        GoodsNameText.Value = Utility.FormatGoodsNum(goodsNum);
+        GoodsNameText.Value = NumberFormat.FormatGoodsNum(goodsNum);
         Layout.Rebuild(Transform);
         return this;
     }

@@ -61,7 +61,7 @@ public sealed class MainSceneManager : GameComponent
         Windows.Open(windowType, node ?? customNode, dType, callback);
 
     public void CreatePopDialog(WindowType windowType, Action<SceneObject>? callback = null) =>
-        Windows.Open(windowType, Utility.PopDialog, DialogType.PopDialogMask, callback);
+        Windows.Open(windowType, CommonRoots.PopDialog, DialogType.PopDialogMask, callback);
 
     public void CreateBySpriteAtlas(WindowType windowType, Action<SceneObject>? callback, DialogType dType, Transform node) =>
         Windows.Open(windowType, node, dType, callback);
@@ -80,9 +80,9 @@ public sealed class MainSceneManager : GameComponent
         if (BringForward(windowType) || !loadingTypes.Add(windowType))
             return;
 
-        var shade = PopDialogMask.CreateAsNormal(Utility.comRootCanvasTop, PopDialogMask.DestroyType.Mask, LoadingShadeAlpha);
+        var shade = PopDialogMask.CreateAsNormal(CommonRoots.comRootCanvasTop, PopDialogMask.DestroyType.Mask, LoadingShadeAlpha);
         if (dType == DialogType.PopDialogMask)
-            PopDialogShaderMask.Create(Utility.comRootCanvas, Load);
+            PopDialogShaderMask.Create(CommonRoots.comRootCanvas, Load);
         else
             Load(null);
 
@@ -194,8 +194,8 @@ public sealed class MainSceneManager : GameComponent
             SetFullSceneType(window);
 
         // The newest popup is the first that the back button closes, so it must also be the one in front.
-        if (window.Transform.Parent == Utility.PopDialog)
-            Utility.PopDialog.SetAsLastSibling();
+        if (window.Transform.Parent == CommonRoots.PopDialog)
+            CommonRoots.PopDialog.SetAsLastSibling();
         RefreshUICamera();
         foreach (var hook in hooks)
             hook.Opened(windowType, window);
@@ -231,8 +231,8 @@ public sealed class MainSceneManager : GameComponent
     {
         if (!hideObjList.ContainsKey(obj))
         {
-            Transform[] nodes = [middleNode, frontNode, customNode, Utility.PopDialog];
-            var behind = nodes.SelectMany(Utility.GetChilds).Select(child => child.SceneObject);
+            Transform[] nodes = [middleNode, frontNode, customNode, CommonRoots.PopDialog];
+            var behind = nodes.SelectMany(SceneTree.GetChilds).Select(child => child.SceneObject);
             hideObjList[obj] = [.. behind.Where(other => other.ActiveSelf && other != obj)];
             hideObjList[obj].ForEach(other => other.SetActive(false));
         }

@@ -153,7 +153,7 @@ public sealed class UIHierarchySystem : Service<UIHierarchySystem>, IUpdateable
     private void LeaveScreen()
     {
         if (!screenBacks.Exists(takes => takes()))
-            Utility.AskQuit();
+            AppLifecycle.AskQuit();
     }
 
     private Entry? VerifiedTop(SceneObject window) => WindowVerify(window) ? Top : null;

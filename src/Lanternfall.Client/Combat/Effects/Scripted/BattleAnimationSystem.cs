@@ -71,7 +71,7 @@ public sealed class BattleAnimationSystem : Service<BattleAnimationSystem>
     {
         _judgingAnim.Remove(info);
         var row = info.AnimData;
-        var scene = Utility.LoadAssetWidthInstantiate(row.ResourcePath, GetGeneratePosParent(info));
+        var scene = CommonRoots.LoadAssetWidthInstantiate(row.ResourcePath, GetGeneratePosParent(info));
         UtilityTimeLine.SetAssetValue<StoryLineLoopAsset>(scene.Transform, (clip, i) =>
             clip.StoryLineID = i < row.StoryLineId.Count ? row.StoryLineId[i] : DefaultStoryLineId);
         UtilityTimeLine.SetAssetValue<CombatUnitAnimControlAsset>(scene.Transform, (clip, i) => clip.Fill(row.UnitAnimation[i]));
@@ -80,7 +80,7 @@ public sealed class BattleAnimationSystem : Service<BattleAnimationSystem>
         scene.Get<TimelineDirector>().Stopped += _ => scene.Destroy();
         if (row.ForcePauseBattle == 1)
             Messenger.Broadcast(MSG_DEFINE.MSG_COMBAT_PAUSE_SET, true);
-        scene.Transform.LocalPosition = Utility.StrToV3(row.Offset);
+        scene.Transform.LocalPosition = Conversions.StrToV3(row.Offset);
         scene.Transform.LocalRotation = Quaternion.Identity;
     }
 

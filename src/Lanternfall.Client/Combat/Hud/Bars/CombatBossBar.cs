@@ -92,7 +92,7 @@ public sealed class CombatBossBar : GameComponent
     private void RefHPSlip()
     {
         curHPSlipCount = curHPSlipCount % HP_SLIP_COUNT + 1;
-        Utility.ActivityChilds(slipHP.Transform, false);
+        SceneTree.ActivityChilds(slipHP.Transform, false);
         curSlip = slipHP.Child<Image>($"{curHPSlipCount}");
         curSlip.FillAmount = 0;
         curSlip.SetActive(true);

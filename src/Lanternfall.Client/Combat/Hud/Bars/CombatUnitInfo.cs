@@ -144,8 +144,8 @@ public sealed class CombatUnitInfo : Component
     {
         (roleProperty, followBase, combatCamera, hpbarOffset) = (owner, unitRoot, unitCamera, heightOffset);
         Name = $"CombatUnitInfo_{owner.combatUnitController.arrayIdx}";
-        followPos = Utility.Find(unitRoot, "UnitInfoPosition");
-        Utility.SetSprite(hpSlider, EnSpriteAtlas.BattleUI, type == HPBarType.ENEMY ? "battle_HP_enemy" : "battle_HP_my");
+        followPos = SceneTree.Find(unitRoot, "UnitInfoPosition");
+        AtlasSprites.SetSprite(hpSlider, EnSpriteAtlas.BattleUI, type == HPBarType.ENEMY ? "battle_HP_enemy" : "battle_HP_my");
     }
 
     /// <summary>Hands a boss over to the large bar, if the battle has one.</summary>
@@ -187,7 +187,7 @@ public sealed class CombatUnitInfo : Component
     private void HideOwnParts()
     {
         Get<Image>().Enabled = false;
-        Utility.ActivityChilds(Transform, false);
+        SceneTree.ActivityChilds(Transform, false);
     }
 
     private void Follow()

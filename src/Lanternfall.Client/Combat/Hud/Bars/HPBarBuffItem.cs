@@ -20,7 +20,7 @@ public sealed class HPBarBuffItem : Component
             return;
 
         _showingImg = info.SpriteName;
-        Utility.SetSprite(Get<Image>(), EnSpriteAtlas.CombatRuntimeUI, info.SpriteName);
+        AtlasSprites.SetSprite(Get<Image>(), EnSpriteAtlas.CombatRuntimeUI, info.SpriteName);
     }
 
     public void Release() => SceneObject.Destroy();

@@ -22,7 +22,7 @@ public sealed class CampBuffListUI : Component
 
             var levels = CampBuffTotals.LevelsOf(active.Key);
             var entry = Child("CampListItemBox/CampListItem").CloneShown();
-            Utility.SetCommonSprite(entry.Child<Image>("topBox/iconCircle/mask/iconImage"), levels[0].Icon);
+            AtlasSprites.SetCommonSprite(entry.Child<Image>("topBox/iconCircle/mask/iconImage"), levels[0].Icon);
             entry.Child<LocalizationText>("topBox/desc").SetLocalizationKey(levels[0].ActiveDesc);
             entry.Child<Text>("attrBox/attrCntText").Value = CampBuffTotals.HeadCountOf(levels[active.Count() - 1]);
             foreach (string bonus in CampBuffTotals.Describe(active))

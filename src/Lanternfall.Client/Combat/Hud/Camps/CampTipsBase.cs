@@ -18,7 +18,7 @@ public abstract class CampTipsBase : Component
 
     protected static void ShowOnly(SceneObject container, string? childName)
     {
-        Utility.ActivityChilds(container.Transform, false);
+        SceneTree.ActivityChilds(container.Transform, false);
         if (childName != null)
             container.Child(childName).SetActive(true);
     }
@@ -29,7 +29,7 @@ public abstract class CampTipsBase : Component
         copies.ForEach(copy => copy.DestroyNow());
         copies.Clear();
         ShowOnly(EffectsObjcontainer, effect);
-        Utility.SetCommonSprite(Child<Image>("topBox/iconCircle/mask/iconImage"), icon);
+        AtlasSprites.SetCommonSprite(Child<Image>("topBox/iconCircle/mask/iconImage"), icon);
         Child<LocalizationText>("topBox/hordeName").SetLocalizationKey(nameKey);
         Child<LocalizationText>("topBox/hordeDesc").SetLocalizationKey(descKey);
     }

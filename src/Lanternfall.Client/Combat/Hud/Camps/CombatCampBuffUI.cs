@@ -49,7 +49,7 @@ public sealed class CombatCampBuffUI : WindowComponent
             slot.Child<Text>("Text").Value = count.ToString();
             slot.Child("Text").SetActive(count > 0);
             slot.Child("LvImg").SetActive(count > 0);
-            Utility.UiGreyManager(slot.Child<Image>("Mask/Icon"), count == 0);
+            UiColors.UiGreyManager(slot.Child<Image>("Mask/Icon"), count == 0);
         }
 
         Child($"Body/{side}TeamEmpty").SetActive(rows.Count == 0);
@@ -57,9 +57,9 @@ public sealed class CombatCampBuffUI : WindowComponent
         lines.DestroyChildren();
         foreach (var (attrType, percent) in CampBuffTotals.InPercent(rows))
         {
-            var line = Utility.LoadAssetWidthInstantiate($"{ItemFolder}CombatCamp{side}Item", lines.Transform);
+            var line = CommonRoots.LoadAssetWidthInstantiate($"{ItemFolder}CombatCamp{side}Item", lines.Transform);
             string icon = ResBinData.Instance.GetCampAttrTypeIcon((uint)attrType).Required().IconPath;
-            Utility.SetSprite(line.Child<Image>("Icon"), EnSpriteAtlas.BattleUI, icon);
+            AtlasSprites.SetSprite(line.Child<Image>("Icon"), EnSpriteAtlas.BattleUI, icon);
             line.Child<Text>("Name").Value = BattlePrep.CampBuffUtility.GetCampBuffAttrTypeName(attrType);
             line.Child<Text>("Text").Value = FormattableString.Invariant($"+{percent:0.##}%");
         }

@@ -21,7 +21,7 @@ public sealed class MixedCampHordTips : CampTipsBase
         {
             var highest = CampBuffTotals.RowOf(ids[^1]);
             var entry = Copy("combinationBox/combinationText");
-            Utility.SetCommonSprite(entry.Child<Image>("iconCircle/mask/iconImage"), highest.Icon);
+            AtlasSprites.SetCommonSprite(entry.Child<Image>("iconCircle/mask/iconImage"), highest.Icon);
             entry.Child<Text>("classText").Value = $"Lv+{ids.Count}:";
             entry.Child<Text>("numText").Value = "X" + highest.CampVal;
             ShowOnly(entry.Child("iconCircle/mask/iconImage/container"), highest.Effect);

@@ -42,6 +42,6 @@ public sealed class CombatDamageSum : Component
     private void Show<T>(Transform root, int total) where T : CombatHudTextBase
     {
         root.SceneObject.FindInChildren<T>()?.Release();
-        CombatHudTextBase.Create<T>(new CombatHubTextInfo(root, Utility.FormatTotalDamage(total), Vector2.Zero, damageFontRoot));
+        CombatHudTextBase.Create<T>(new CombatHubTextInfo(root, NumberFormat.FormatTotalDamage(total), Vector2.Zero, damageFontRoot));
     }
 }

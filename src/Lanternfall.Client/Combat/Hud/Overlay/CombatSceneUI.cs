@@ -50,7 +50,7 @@ public sealed class CombatSceneUI : WindowComponent
     {
         var sceneUI = UtilityMaze.LoadAssetWindow(WindowType.CombatSceneUI, parent).Get<CombatSceneUI>();
         sceneUI.Init(skipType, isGuildBoss, battleIndex);
-        Utility.GuideSetTopUI(GuideDefine.GuideTopUIType.CombatSceneUI);
+        GuideHooks.GuideSetTopUI(GuideDefine.GuideTopUIType.CombatSceneUI);
         return sceneUI;
     }
 
@@ -123,7 +123,7 @@ public sealed class CombatSceneUI : WindowComponent
         var number = banner.Child<Image>($"{shown}/Nomber");
         number.SetActive(mbattleIndex > 0);
         if (mbattleIndex > 0)
-            Utility.SetBigSprite(number, $"CombatRuntimeUI/battle_{mbattleIndex}");
+            AtlasSprites.SetBigSprite(number, $"CombatRuntimeUI/battle_{mbattleIndex}");
     }
 
     /// <param name="index">The round that has just ended, counted from 0.</param>
@@ -157,7 +157,7 @@ public sealed class CombatSceneUI : WindowComponent
     private void ShowCampHelp()
     {
         _combatCampHelpPanel.ShowCampHelpPamel(true);
-        Utility.GuideSetButtonClick("btnHordeTips");
+        GuideHooks.GuideSetButtonClick("btnHordeTips");
     }
 
     // The speed and skip buttons.
@@ -188,7 +188,7 @@ public sealed class CombatSceneUI : WindowComponent
         bool isLocked = show
             && _skipType == SKIP_TYPE.GENERAL_SKIP_COMBAT
             && !Unlocks.GetFunctionIsLock(UnLockFunctionType.System_QuitBattle);
-        Utility.UiGreyManager(btnSkip.Get<Image>(), isLocked || !show);
+        UiColors.UiGreyManager(btnSkip.Get<Image>(), isLocked || !show);
         if (!isLocked)
             _canSkip = show;
     }
@@ -229,7 +229,7 @@ public sealed class CombatSceneUI : WindowComponent
 
     private void SpeedUp()
     {
-        Utility.GuideSetButtonClick("btnSpeedUpX1");
+        GuideHooks.GuideSetButtonClick("btnSpeedUpX1");
         NextSpeed();
     }
 

@@ -110,7 +110,7 @@ public sealed class CombatDataUI : WindowComponent
     private void ShowPlayer(string side, uint headIcon, string nickName)
     {
         UtilityWidgets.SetHeadIconByIcon(Child<Image>($"{side}/HeadIcon"), headIcon);
-        Child<Text>($"{side}/Text").Value = Utility.GetUserNickName(nickName);
+        Child<Text>($"{side}/Text").Value = PlayerNames.GetUserNickName(nickName);
     }
 
     /// <summary>A player may well be called what monsters are called, so it takes a monster's row too.</summary>
@@ -150,7 +150,7 @@ public sealed class CombatDataUI : WindowComponent
     private void ShowBar(SceneObject row, string column, CombatDataUnit unit, Func<CombatDataUnit, int> valueOf)
     {
         int value = valueOf(unit);
-        row.Child<Text>($"{column}bg/{column}Text").Value = Utility.FormatRsourcesStringF2(value);
+        row.Child<Text>($"{column}bg/{column}Text").Value = NumberFormat.FormatRsourcesStringF2(value);
         if (value == 0)
             return;
 

@@ -1,3 +1,4 @@
+using Lanternfall.BattlePrep;
 using Lanternfall.Heroes;
 
 namespace Lanternfall.Combat;
@@ -70,7 +71,7 @@ public sealed class CombatSkillExplain : WindowComponent
     /// <returns>The item's height.</returns>
     private static float ShowSkill(SceneObject item, Skill skill, bool isLast)
     {
-        Utility.SetSprite(item.Child<Image>("pg_dargonIcon/Image"), skill.SkillSpriteAtlas, skill.SkillSprite);
+        AtlasSprites.SetSprite(item.Child<Image>("pg_dargonIcon/Image"), skill.SkillSpriteAtlas, skill.SkillSprite);
         item.Child<LocalizationText>("tx_name").SetLocalizationKey(skill.SkillName);
         item.Child("pg_fenge").SetActive(!isLast);
         item.SetActive(true);
@@ -82,7 +83,7 @@ public sealed class CombatSkillExplain : WindowComponent
 
     private void Open()
     {
-        var boss = _level == 0 ? Utility.GetBossMonster(_roleOrMonsterId).Required() : null;
+        var boss = _level == 0 ? BattleLookups.GetBossMonster(_roleOrMonsterId).Required() : null;
         RefSkillExplain(boss?.RoleId ?? _roleOrMonsterId, boss?.Level ?? _level);
 
         // The button may hang anywhere; the panel belongs in the middle of the screen.
@@ -105,7 +106,7 @@ public sealed class CombatSkillExplain : WindowComponent
     {
         var tables = ResBinData.Instance;
         var skillIds = HeroSystemUtility.GetRoleSkillIds(tables.GetRoleById(roleId).Required(), level);
-        Utility.ActivityChilds(SkillGrid.Transform, false);
+        SceneTree.ActivityChilds(SkillGrid.Transform, false);
         float height = ListPadding;
         foreach (var (index, id) in skillIds.Index())
             height += ShowSkill(SkillGrid.Child($"{index}"), tables.GetSkillById(id).Required(), index == skillIds.Count - 1);

@@ -25,7 +25,7 @@ public sealed class USdkListenerAndroid : USdkListenerBase
     public override void LogOut(string payload)
     {
         Log.Warning($"LogOut: {payload}");
-        Utility.Quit();
+        AppLifecycle.Quit();
     }
 
     public override void BdcUserId(string payload)

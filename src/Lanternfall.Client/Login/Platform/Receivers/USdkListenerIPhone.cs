@@ -25,7 +25,7 @@ public sealed class USdkListenerIPhone : USdkListenerBase
 
     public override void AccountPayPieceInfoFail(string payload) => Log.Error($"商品价格失败： {payload}");
 
-    public override void SystemBackClick(string payload) => Log.Error(payload);
+    public override void SystemBackClick(string payload) => Log.Info(payload);
 
     protected override void OnShared(bool succeeded) => MessageTips.CreateTips(succeeded ? "图片分享成功" : "图片分享失败");
 

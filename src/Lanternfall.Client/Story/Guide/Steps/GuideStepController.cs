@@ -66,7 +66,7 @@ public sealed class GuideStepController(GuideEventController parent, GuideStep r
     {
         if (Cover != CoverMaskType.NONE)
             AllowGestures(false);
-        var guideTransparentMask = GuideTemplates.Load("GuideTransparentMask", Utility.comRootCanvas);
+        var guideTransparentMask = GuideTemplates.Load("GuideTransparentMask", CommonRoots.comRootCanvas);
         shown.Add(guideTransparentMask);
         if (row.Id == StepThatStopsThePlayer)
             AllowMove(false);

@@ -20,7 +20,7 @@ public sealed class GuideStepUIComponent : GameComponent
     /// <summary>Where step functions put their widgets. It shares its coordinates with the cover.</summary>
     public Transform functionUIParent { get; private set; } = null!;
 
-    public static GuideStepUIComponent Create() => GuideTemplates.Load<GuideStepUIComponent>(Utility.comRootCanvas);
+    public static GuideStepUIComponent Create() => GuideTemplates.Load<GuideStepUIComponent>(CommonRoots.comRootCanvas);
 
     public void SetCoverMask(CoverMaskType type)
     {

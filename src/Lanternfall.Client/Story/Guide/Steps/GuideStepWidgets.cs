@@ -70,7 +70,7 @@ internal static class GuideStepWidgets
         button.RectTransform.AnchoredPosition = PlaceOf(target.RectTransform, parent);
         button.RectTransform.SizeDelta = new Vector2(width, height);
         button.Name = fields[1];
-        button.Get<Button>().OnClick(() => Utility.GuideSetButtonClick(fields[1]));
+        button.Get<Button>().OnClick(() => GuideHooks.GuideSetButtonClick(fields[1]));
     }
 
     /// <summary>Puts a hand on the catch joystick, turned towards the nearest monster that can be caught.</summary>

@@ -21,7 +21,7 @@ public sealed class GuideButtonCom : Button
             return;
         base.OnPointerClick(pointerEvent);
         if (GuideEnumType != GuideButtonEnum.None)
-            Utility.GuideSetButtonClick(GuideEnumType == GuideButtonEnum.Custom ? CustomName : Name);
+            GuideHooks.GuideSetButtonClick(GuideEnumType == GuideButtonEnum.Custom ? CustomName : Name);
     }
 
     protected override void OnCreate()

@@ -48,7 +48,7 @@ public static class GuideButtonLifting
     }
 
     private static IEnumerable<SceneObject> ChildrenOf(SceneObject node) =>
-        Utility.GetChilds(node.Transform).Select(child => child.SceneObject);
+        SceneTree.GetChilds(node.Transform).Select(child => child.SceneObject);
 
     private static SceneObject? FindBelow(SceneObject node, string name) =>
         node.FindChild(name)

@@ -15,8 +15,8 @@ public sealed class IconComCamp : IconComBase<IconSystem.Camp>
         Child("RightTop").SetActive(!isLeft);
 
         if (isCrested)
-            Utility.SetIconCampSprite_Weapon(Child<Image>("LeftTop_2"), (uint)info.CampType, info.WeaponLevel);
+            AtlasSprites.SetIconCampSprite_Weapon(Child<Image>("LeftTop_2"), (uint)info.CampType, info.WeaponLevel);
         else
-            Utility.SetIconCampSprite(Child<Image>(isLeft ? "LeftTop" : "RightTop"), (uint)info.CampType);
+            AtlasSprites.SetIconCampSprite(Child<Image>(isLeft ? "LeftTop" : "RightTop"), (uint)info.CampType);
     }
 }

@@ -16,7 +16,7 @@ public sealed class IconComCoverMask : IconComBase<IconSystem.CoverMask>
         var shade = Get<Image>();
         shade.Enabled = info.MaskOn;
         if (info.MaskOn && !string.IsNullOrEmpty(info.SpriteName))
-            Utility.SetRididoUISprite(shade, info.SpriteName);
+            AtlasSprites.SetRididoUISprite(shade, info.SpriteName);
         if (info.CoverImage == coverImgType)
             return;
 

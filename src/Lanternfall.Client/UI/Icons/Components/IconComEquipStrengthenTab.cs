@@ -20,12 +20,12 @@ public sealed class IconComEquipStrengthenTab : IconComBase<IconSystem.EquipStre
         else if (goods.Type == (uint)GOODS_TYPE.GtEquip)
         {
             Transform.SiblingIndex = EquipSiblingIndex;
-            SetActive(Utility.GetEquipStrengthenType(info.TableId, equipTab, Child<Image>("EquipTab/Image")));
+            SetActive(GoodsDisplay.GetEquipStrengthenType(info.TableId, equipTab, Child<Image>("EquipTab/Image")));
         }
         else
         {
             Transform.SetAsLastSibling();
-            SetActive(Utility.GetGoodsStrengthenType(info.TableId, goodsTab));
+            SetActive(GoodsDisplay.GetGoodsStrengthenType(info.TableId, goodsTab));
         }
     }
 }

@@ -8,7 +8,7 @@ public sealed class IconComEquipTab : IconComBase<IconSystem.EquipTab>
         var plain = Child<Image>("EquipTab");
         var high = Child<Image>("EquipHighTab");
         var number = Child<Image>("EquipHighTab/EquipHighTabNum");
-        high.SetActive(info.isEquip && Utility.GetEquipStrengthenType(info.goodsTableId, high, number));
-        plain.SetActive(!info.isEquip && Utility.GetGoodsStrengthenType(info.goodsTableId, plain));
+        high.SetActive(info.isEquip && GoodsDisplay.GetEquipStrengthenType(info.goodsTableId, high, number));
+        plain.SetActive(!info.isEquip && GoodsDisplay.GetGoodsStrengthenType(info.goodsTableId, plain));
     }
 }

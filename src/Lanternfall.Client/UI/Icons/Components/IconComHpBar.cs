@@ -5,10 +5,10 @@ public sealed class IconComHpBar : IconComBase<IconSystem.HpBar>
 {
     protected override void Show(IconSystem.HpBar info)
     {
-        Utility.SetSprite(Get<Image>(), EnSpriteAtlas.BattleUI, info.ShowEnergy ? "battle_HP_bg" : "battle_HP_bg_dan");
+        AtlasSprites.SetSprite(Get<Image>(), EnSpriteAtlas.BattleUI, info.ShowEnergy ? "battle_HP_bg" : "battle_HP_bg_dan");
 
         var health = Child<Image>("HP");
-        Utility.SetSprite(health, EnSpriteAtlas.BattleUI, info.IsRedHpBar ? "battle_HP_enemy" : "battle_HP_my");
+        AtlasSprites.SetSprite(health, EnSpriteAtlas.BattleUI, info.IsRedHpBar ? "battle_HP_enemy" : "battle_HP_my");
         health.FillAmount = info.HpProgress;
 
         var energy = Child<Image>("Energy");

@@ -15,6 +15,6 @@ public sealed class IconComNumber : IconComBase<IconSystem.Number>
 
         var label = info.IsBottom ? bottom : top;
         label.Color = info.isBlue ? Blue : Plain;
-        label.Value = Utility.FormatGoodsNum(info.NumberToShow);
+        label.Value = NumberFormat.FormatGoodsNum(info.NumberToShow);
     }
 }

@@ -44,7 +44,7 @@ public sealed class IconComStar : IconComBase<IconSystem.Stars>
         for (int i = 0; i < info.StarNumber; i++)
         {
             var star = ResourceSystem.Instance.Instantiate<Image>(singleStarPath, grid);
-            Utility.SetCommonSprite(star, GetStarIconSpriteName(info.ColorType));
+            AtlasSprites.SetCommonSprite(star, GetStarIconSpriteName(info.ColorType));
             star.RectTransform.SizeDelta = new Vector2(size);
             _createdStars.Add(star);
         }

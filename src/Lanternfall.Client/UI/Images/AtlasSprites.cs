@@ -1,8 +1,20 @@
 namespace Lanternfall.UI;
 
-// Setting pictures from atlases and loose images.
-public static partial class Utility
+/// <summary>Setting pictures from atlases and loose images, and the marks of camps and careers.</summary>
+public static class AtlasSprites
 {
+    // By camp, from 1.
+    private static readonly string[] campSpriteName =
+    [
+        "common_camp_land_1", "common_camp_water_1", "common_camp_fire_1", "common_camp_wind_1",
+        "common_camp_light_1", "common_camp_dark_1", "common_camp_sky_1",
+    ];
+    private static readonly string[] campSpriteName_JQ =
+    [
+        "common_camp_land_JQ", "common_camp_water_JQ", "common_camp_fire_JQ", "common_camp_wind_JQ",
+        "common_camp_light_JQ", "common_camp_dark_JQ", "common_camp_sky_JQ",
+    ];
+
     private const int LastLevelOfWeaponStage1 = 20;
     private const int LastLevelOfWeaponStage2 = 30;
 

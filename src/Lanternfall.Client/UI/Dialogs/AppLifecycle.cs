@@ -1,7 +1,10 @@
 namespace Lanternfall.UI;
 
-public static partial class Utility
+/// <summary>Closing and restarting the program, and the notices that come before.</summary>
+public static class AppLifecycle
 {
+    private static bool quitDialogShowed;
+
     /// <summary>Tells the player that the game must close. Only its button gets past this notice.</summary>
     public static void Quit()
     {
@@ -10,14 +13,14 @@ public static partial class Utility
         Log.Info("quit game");
         quitDialogShowed = true;
         const string key = "MessageDlg-Quit";
-        var dialog = MessageDlg.CreateYesValidation(ResBinData.Instance.GetLanguage(key), key, QuitNow, null, comRootCanvasTop);
+        var dialog = MessageDlg.CreateYesValidation(ResBinData.Instance.GetLanguage(key), key, QuitNow, null, CommonRoots.comRootCanvasTop);
         dialog.IgnoreBackButton();
     }
 
     public static void AskQuit()
     {
         string question = ResBinData.Instance.GetLanguage("jurisdiction_8");
-        var dialog = MessageDlg.CreateYesNoValidation(question, comRootCanvasTop, QuitNow, null, "CANCEL", "OK");
+        var dialog = MessageDlg.CreateYesNoValidation(question, CommonRoots.comRootCanvasTop, QuitNow, null, "CANCEL", "OK");
         UIHierarchySystem.Instance.AddWindow(dialog.SceneObject, dialog.OnClose);
     }
 
@@ -26,4 +29,6 @@ public static partial class Utility
         quitDialogShowed = false;
         Application.Quit();
     }
+
+    public static void Restart() => Log.Info("restart game");
 }

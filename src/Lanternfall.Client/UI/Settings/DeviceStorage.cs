@@ -1,7 +1,7 @@
 namespace Lanternfall.UI;
 
-// Small numbers that the device remembers.
-public static partial class Utility
+/// <summary>Small numbers that the device remembers.</summary>
+public static class DeviceStorage
 {
     /// <summary>1 while the music is switched off.</summary>
     public const string AudioBackKey = "AudioBackKey";
@@ -26,7 +26,7 @@ public static partial class Utility
         var player = DataCenter.Instance;
         string key = $"{player.userID}+{player.serverId}+WeekFirstLogin";
         int nextReset = (int)GameTimeManager.Instance.GetWeekCountTime() + (int)player.PlayerLoginTime;
-        int mark = nextReset / DaySeconds * DaySeconds + DaySeconds;
+        int mark = nextReset / TimeFormat.DaySeconds * TimeFormat.DaySeconds + TimeFormat.DaySeconds;
         if (GetLocalDate(key) >= mark)
             return false;
 

@@ -4,8 +4,8 @@ using Google.Protobuf.Collections;
 
 namespace Lanternfall.UI;
 
-// Texts to and from lists, vectors and their packed form; the wire forms of goods lists.
-public static partial class Utility
+/// <summary>Texts to and from lists, vectors and their packed form; the wire forms of goods lists.</summary>
+public static class Conversions
 {
     /// <summary>The text as a zlib stream, written in Base64.</summary>
     public static string? Compress(string? text)

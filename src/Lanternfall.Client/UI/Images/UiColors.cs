@@ -3,9 +3,16 @@ using Lanternfall.Combat;
 
 namespace Lanternfall.UI;
 
-// Greying out, and the colours of outlines.
-public static partial class Utility
+/// <summary>Greying out, the colours of outlines, and colours written as text.</summary>
+public static class UiColors
 {
+    /// <summary>Grey, green, orange and teal.</summary>
+    private static readonly Color[] OutlinePalette =
+    [
+        Color.FromBytes(76, 76, 76), Color.FromBytes(23, 144, 76), Color.FromBytes(191, 105, 32), Color.FromBytes(22, 155, 156),
+    ];
+    private static Material? _greyMtr;
+
     private const int GreyOutline = 0;
     private const int GreenOutline = 1;
 

@@ -1,8 +1,18 @@
 namespace Lanternfall.UI;
 
-// The canvases and roots that outlive every scene, and the making of templates. Each root is made on first use.
-public static partial class Utility
+/// <summary>
+/// The canvases and roots that outlive every scene, and the making of templates and windows. Each root is made on first use.
+/// </summary>
+public static class CommonRoots
 {
+    // Far from any scene, so that no other camera sees what hangs there.
+    private static readonly Vector2 CommonCanvasPosition = new(1000, 1000);
+    private static readonly Vector3 CustomRootPosition = new(5000, 5000, 5000);
+    private static Transform? _comRootCanvas;
+    private static Transform? _comRootCanvasTop;
+    private static Transform? _PopDialog;
+    private static Transform? _CustomRoot;
+
     /// <summary>The canvas above all windows, for dialogs, tips and small popups. Null while there is no kernel.</summary>
     public static Transform? comRootCanvas => _comRootCanvas.Exists() ? _comRootCanvas
         : GameKernel.Instance is null ? null

@@ -1,12 +1,14 @@
-using Lanternfall.Economy;
 using Lanternfall.Heroes;
 using Lanternfall.Inventory;
 
 namespace Lanternfall.UI;
 
-// Strengthening marks, purchases, and grids of goods cells that open their details.
-public static partial class Utility
+/// <summary>How goods are shown: coloured names, strengthening marks, and grids of cells that open their details.</summary>
+public static class GoodsDisplay
 {
+    private static readonly string[] StrengthenTabs = ["Equip_jiaobiao_green", "Equip_jiaobiao_blue", "Equip_jiaobiao_yellow"];
+    private static readonly Vector3 InspectorOffset = new(2.6f, 0.8f, 0);
+
     private const uint FirstStrengthenedQuality = 11;
     private const int InspectorSortingOrder = 60;
 
@@ -29,12 +31,6 @@ public static partial class Utility
         ShowMark(number, $"Equip_jb_{rank}");
         return true;
     }
-
-    public static string FormatMoney(uint productId) => RechargeSystem.Instance.GetRechargeFormatMoney(productId);
-
-    public static void ShopBuyProduct(uint productId) => RechargeSystem.Instance.BuyActivityProduct(productId);
-
-    public static float GetVipPrivilegeVal(VipSystem.VipPrivilegeType type) => VipSystem.Instance.GetVipPrivilegeVal(type);
 
     public static void ShowgoodAvatar(Transform grid, Transform popupParent, IEnumerable<GoodsAmount> goods) =>
         FillGoodsGrid(grid, popupParent, goods, new Vector3(0.87f, 0.87f, 1), showCount: true);
@@ -84,6 +80,27 @@ public static partial class Utility
     private static void ShowMark(Image image, string sprite)
     {
         image.SetActive(true);
-        SetSprite(image, EnSpriteAtlas.GoodsUI, sprite);
+        AtlasSprites.SetSprite(image, EnSpriteAtlas.GoodsUI, sprite);
+    }
+
+    /// <summary>The name in the colour of its quality.</summary>
+    public static string GetGoodsName(Goods goods) => GetGoodsName(goods.GoodsName, goods.GoodsQuality);
+
+    /// <inheritdoc cref="GetGoodsName(Goods)"/>
+    public static string GetGoodsName(string key, uint quality)
+    {
+        string name = ResBinData.Instance.GetLanguage(key);
+        string? tag = quality switch
+        {
+            1 => "<color=#D1D1D1>",
+            2 => "<color=#ABD74B>",
+            3 or 4 => "<color=#64C4FF>",
+            5 or 6 => "<color=#E875FF>",
+            7 or 8 => "<color=#ECDA2B>",
+            9 or 10 => "<color=#FF2C2C>",
+            11 or 12 => "<color=#FFFFFF>",
+            _ => null,
+        };
+        return tag == null ? name : $"{tag}{name}</color>";
     }
 }

@@ -1,23 +1,9 @@
-using Lanternfall.Dungeon;
-using static Lanternfall.Story.GuideDefine;
+namespace Lanternfall.Dungeon;
 
-namespace Lanternfall.UI;
-
-// What features tell the tutorial and the dungeon without knowing either.
-public static partial class Utility
+/// <summary>What dungeon elements and shops tell the dungeon's controls and camera without knowing them.</summary>
+public static class DungeonHooks
 {
-    public static void GuideSetButtonClick(string buttonName) =>
-        Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_BUTTON_CLICK, buttonName);
-
-    public static void GuideSetTopUI(GuideTopUIType top) => Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_WINDOW_TOP, top);
-
-    /// <summary>Each call needs one <see cref="GuideResetTemporaryTopUI"/>.</summary>
-    public static void GuideSetTemporaryTopUI(GuideTopUIType top) =>
-        Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_SET_TEMPORARY_TOP, top);
-
-    public static void GuideResetTemporaryTopUI() => Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_RESET_TEMPORARY_TOP);
-
-    public static void BroadcastUint(EventKey<uint> key, uint value) => Messenger.Broadcast(key, value);
+    private static SceneObject? vituralCameraObj;
 
     /// <summary>Arms the dungeon's interaction control for an element, as walking up to it does.</summary>
     public static void SetPLAYER_TRIGGER_ENTER(SceneObject element) =>

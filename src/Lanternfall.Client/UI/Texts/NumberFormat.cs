@@ -2,9 +2,11 @@ using System.Globalization;
 
 namespace Lanternfall.UI;
 
-// Counts, amounts and damage as the player reads them.
-public static partial class Utility
+/// <summary>Counts, amounts and damage as the player reads them.</summary>
+public static class NumberFormat
 {
+    private static string[] s_intStrDic = [];
+
     private const int CachedIntegers = 30_000;
     private const int Thousand = 1_000;
     private const int Million = 1_000_000;

@@ -2,13 +2,13 @@ using System.Globalization;
 
 namespace Lanternfall.UI;
 
-// Durations, dates and time stamps as the player reads them.
-public static partial class Utility
+/// <summary>Durations, dates and time stamps as the player reads them.</summary>
+public static class TimeFormat
 {
     private const int MinuteSeconds = 60;
     private const int HourSeconds = 60 * MinuteSeconds;
     private const int DayHours = 24;
-    private const int DaySeconds = DayHours * HourSeconds;
+    internal const int DaySeconds = DayHours * HourSeconds;
     private const int WeekDays = 7;
     private const int ServerZoneHours = 8;
 
@@ -92,7 +92,7 @@ public static partial class Utility
             { Hours: > 0 } => ("Friend-29", elapsed.Hours),
             _ => ("Friend-30", Math.Max(elapsed.Minutes, 1)),
         };
-        number = ToStringNoGC(count);
+        number = NumberFormat.ToStringNoGC(count);
         return key;
     }
 
@@ -100,7 +100,7 @@ public static partial class Utility
 
     private static string ClockText(int seconds, int hourDigits)
     {
-        static string Padded(int value, int digits) => ToStringNoGC(value).PadLeft(digits, '0');
+        static string Padded(int value, int digits) => NumberFormat.ToStringNoGC(value).PadLeft(digits, '0');
 
         int minutes = seconds % HourSeconds / MinuteSeconds;
         return $"{Padded(seconds / HourSeconds, hourDigits)}:{Padded(minutes, 2)}:{Padded(seconds % MinuteSeconds, 2)}";

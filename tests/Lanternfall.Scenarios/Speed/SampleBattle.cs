@@ -1,8 +1,8 @@
 using Lanternfall.Combat;
 
-namespace Lanternfall.Bench;
+namespace Lanternfall.Scenarios;
 
-/// <summary>Twelve different heroes, six against six.</summary>
+/// <summary>Twelve different heroes, six against six: the battle whose frames are measured.</summary>
 internal static class SampleBattle
 {
     private const uint Level = 60;
@@ -18,14 +18,5 @@ internal static class SampleBattle
         game.WaitForResult();
         game.CloseStage();
         game.Wait(1);
-    }
-
-    /// <summary>The frames from the first round to the last blow.</summary>
-    public static List<FrameCost> Record(Game game)
-    {
-        var battle = Open(game, seed: 0);
-        var frames = new FrameRecorder(game).Record(() => Fight(game, battle));
-        Close(game);
-        return frames;
     }
 }

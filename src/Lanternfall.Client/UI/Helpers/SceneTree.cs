@@ -1,8 +1,11 @@
 namespace Lanternfall.UI;
 
-// Small operations on scene objects and their children.
-public static partial class Utility
+/// <summary>Small operations on scene objects and their children.</summary>
+public static class SceneTree
 {
+    // Centre, top left, bottom right.
+    private static readonly Vector2[] PivotPresets = [new(0.5f), Vector2.UnitY, Vector2.UnitX];
+
     private const float PopInScale = 0.4f;
     private const float PopInSeconds = 0.2f;
 
@@ -71,4 +74,8 @@ public static partial class Utility
         var children = GetChilds(parent);
         return children.Where(child => child.Name == name).Take(1).Concat(children.SelectMany(child => Named(child, name)));
     }
+
+    public static void AddAutoDestroy(SceneObject target, float seconds) => target.Add<AutoDestroy>().Init(seconds);
+
+    public static void AddAutoHidden(SceneObject target, float seconds) => target.Add<AutoHidden>().Init(seconds);
 }

@@ -1,0 +1,31 @@
+namespace Lanternfall.Social;
+
+/// <summary>The mail window: the list of letters beside the one being read.</summary>
+public sealed class MailUI : WindowComponent, IPointerClickHandler
+{
+    private SceneObject backdrop = null!;
+
+    public static void Create() => Windows.Open(WindowType.MailUI, MainSceneManager.Instance.frontNode);
+
+    // A tap on the bare backdrop, beside the panels, closes the window, unless it ended a drag.
+    public void OnPointerClick(PointerEvent pointerEvent)
+    {
+        if (!pointerEvent.Dragging && (pointerEvent.Hit == SceneObject || pointerEvent.Hit == backdrop))
+            WindowCloseEvent();
+    }
+
+    protected override void OnCreate()
+    {
+        backdrop = Child("backdrop");
+        OnClick("QuitGrid/QuitBtn", WindowCloseEvent, ClickSound.Close);
+    }
+
+    // The town beneath must not follow swipes across the window.
+    protected override void OnStart() => Gestures.Enabled = false;
+
+    protected override void OnDestroy()
+    {
+        Gestures.Enabled = true;
+        base.OnDestroy();
+    }
+}

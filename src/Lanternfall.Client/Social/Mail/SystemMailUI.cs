@@ -1,0 +1,96 @@
+using static Lanternfall.Social.MailEnum;
+using static Lanternfall.Social.MailStruct;
+
+namespace Lanternfall.Social;
+
+/// <summary>The mail list with its empty state and the take-all and delete-all buttons; it drives the detail panel.</summary>
+public sealed class SystemMailUI : GameComponent
+{
+    private const uint TakeAllSound = 21001;
+    private const uint DeleteAllSound = 21002;
+
+    private SceneObject emptyMailObj = null!;
+    private SceneObject systemContentObj = null!;
+    private Transform systemMailItemGrid = null!;
+    private SystemMailInspector systemMailInspector = null!;
+    private readonly List<SystemMailItem> cells = [];
+
+    protected override void OnCreate()
+    {
+        emptyMailObj = Child("emptyMail");
+        systemContentObj = Child("SystemContent");
+        systemMailItemGrid = Child("SystemContent/MailList/Content").Transform;
+        systemMailInspector = Child<SystemMailInspector>("SystemContent/MailDetailsbj");
+        OnClick("SystemContent/OnekeyCollection", ReceiveAllMailItem, TakeAllSound);
+        OnClick("SystemContent/OnekeyDeletion", DeleteAllMailItem, DeleteAllSound);
+        Listen(MSG_DEFINE.MSG_SYSTEM_MAIL_HANDLE_SUCCESS, CallBack_HandleMail);
+        Listen(MSG_DEFINE.MSG_MAILSYSTEM_ADDNEWMAIL, () => RefreshData(keepSelection: true));
+    }
+
+    protected override void OnStart() => RefreshData(keepSelection: false);
+
+    /// <summary>
+    /// Builds the list again from the service's order. The letter being read stays chosen when asked and still there;
+    /// otherwise the first is chosen, and read if it is new.
+    /// </summary>
+    private void RefreshData(bool keepSelection)
+    {
+        foreach (var cell in cells)
+            cell.SceneObject.Destroy();
+        cells.Clear();
+
+        var mails = MailSystem.Instance.SystemMailInfoDic;
+        emptyMailObj.SetActive(mails.Count == 0);
+        systemContentObj.SetActive(mails.Count > 0);
+        if (mails.Count == 0)
+            return;
+
+        var chosen = keepSelection && mails.ContainsKey(systemMailInspector.MailId) ? systemMailInspector.MailId : mails.GetAt(0).Key;
+        foreach (var mailId in mails.Keys)
+            cells.Add(CreatMailItem(mailId, mailId == chosen));
+        Choose(chosen);
+    }
+
+    private SystemMailItem CreatMailItem(uint mailId, bool chosen)
+    {
+        var cell = SystemMailItem.Create(mailId, systemMailItemGrid);
+        cell.SetCommonData(mailId);
+        cell.SetChooseStatue(chosen);
+        cell.SetClickHadle(OnClickHandle);
+        return cell;
+    }
+
+    private void OnClickHandle(SystemMailItem tapped)
+    {
+        Choose(tapped.CommonData);
+        foreach (var cell in cells.Where(cell => cell != tapped))
+            cell.SetChooseStatue(false);
+    }
+
+    private void Choose(uint mailId)
+    {
+        if (MailSystem.Instance.SystemMailInfoDic.GetValueOrDefault(mailId)?.MailStatus == MailStatus.NEW)
+            Messenger.Broadcast(MSG_DEFINE.MSG_READ_SYSTEM_MAIL, mailId);
+        systemMailInspector.SetMailInfo(mailId);
+    }
+
+    // A delete or a reload changes which letters there are, and the list is built again; a read or a take only redraws.
+    private void CallBack_HandleMail(SystemMailHandleSuccess handled)
+    {
+        if (handled.mailHandleType is MailHandleType.DELETE or MailHandleType.REFRESHINFO)
+        {
+            RefreshData(keepSelection: false);
+            return;
+        }
+
+        foreach (var cell in cells.Where(cell => handled.mailIdList.Contains(cell.CommonData)))
+            cell.RefreshSystemMailItem(cell.CommonData);
+    }
+
+    private static void ReceiveAllMailItem() => Messenger.Broadcast(MSG_DEFINE.MSG_RECEIVE_SYSTEM_MAIL, SysMailHandle.Every);
+
+    private void DeleteAllMailItem() => MessageDlg.CreateYesNoValidation(
+        ResBinData.Instance.GetLanguage("Message-Tip47"),
+        confirmEvent: () => Messenger.Broadcast(MSG_DEFINE.MSG_DELETE_SYSTEM_MAIL, SysMailHandle.Every),
+        cancelName: "CANCEL", confirmName: "OK");
+}

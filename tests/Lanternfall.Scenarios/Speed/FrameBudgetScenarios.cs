@@ -1,0 +1,52 @@
+namespace Lanternfall.Scenarios;
+
+/// <summary>
+/// Holds the idle screen, the town and a battle to their budgets per frame, so that new buttons, dots and bars on these
+/// screens can't quietly spend the headroom. The budgets and the figures they were set from are in docs/speed.md.
+/// </summary>
+public sealed class FrameBudgetScenarios
+{
+    private const float SettleSeconds = 4;
+    private const float MeasuredSeconds = 20;
+
+    private static readonly FrameCounts IdleBudget = new(0, Bytes: 2_500, TypicalBytes: 320, LayoutRebuilds: 0.1, DrawCalls: 70);
+    private static readonly FrameCounts TownBudget = new(0, Bytes: 400, TypicalBytes: 320, LayoutRebuilds: 0.1, DrawCalls: 75);
+    private static readonly FrameCounts BattleBudget = new(0, Bytes: 4_500, TypicalBytes: 352, LayoutRebuilds: 0.2, DrawCalls: 65);
+
+    [Fact]
+    public void TheIdleScreenTheTownAndABattleStayWithinTheirBudgets() => Scenario.Run(game =>
+    {
+        var counter = new FrameCounter(game);
+        game.LogIn();
+        game.Wait(SettleSeconds);
+        var idle = counter.Count(() => game.Wait(MeasuredSeconds));
+
+        var battle = SampleBattle.Open(game, seed: 0);
+        game.Wait(SettleSeconds);
+        var fight = counter.Count(() => SampleBattle.Fight(game, battle));
+        SampleBattle.Close(game);
+
+        game.GoToTown();
+        game.Wait(SettleSeconds);
+        var town = counter.Count(() => game.Wait(MeasuredSeconds));
+
+        Console.Error.WriteLine($"Idle screen: {idle}.\nBattle: {fight}.\nTown: {town}.");
+        string[] overspent = [.. Overspent("idle screen", idle, IdleBudget), .. Overspent("battle", fight, BattleBudget),
+            .. Overspent("town", town, TownBudget)];
+        Assert.True(overspent.Length == 0, string.Join('\n', overspent));
+    });
+
+    private static IEnumerable<string> Overspent(string screen, FrameCounts measured, FrameCounts budget)
+    {
+        (string What, double Measured, double Budget)[] counts =
+        [
+            ("bytes allocated per frame", measured.Bytes, budget.Bytes),
+            ("bytes allocated in the typical frame", measured.TypicalBytes, budget.TypicalBytes),
+            ("layout rebuilds per frame", measured.LayoutRebuilds, budget.LayoutRebuilds),
+            ("draw calls per frame", measured.DrawCalls, budget.DrawCalls),
+        ];
+        return counts
+            .Where(count => count.Measured > count.Budget)
+            .Select(count => $"The {screen} spends {count.Measured:0.##} {count.What}, over its budget of {count.Budget}.");
+    }
+}

@@ -1,0 +1,18 @@
+namespace Lanternfall.Scenarios;
+
+public static class TipSteps
+{
+    /// <summary>Lets the floating tips that are up find their place, then checks that none of them covers a title.</summary>
+    public static void AssertTipsClearOfTitles(this Game game)
+    {
+        game.Frames(2);
+        var titles = game.All<WindowTitle>().ConvertAll(title => UISpace.ScreenRect(title.RectTransform));
+        var boards = game.All<ClearOfTitles>()
+            .SelectMany(tip => tip.Transform.Children.ToArray())
+            .Where(board => board.SceneObject.ActiveSelf)
+            .Select(board => UISpace.ScreenRect(board.SceneObject.RectTransform))
+            .ToList();
+        Assert.NotEmpty(boards);
+        Assert.All(boards, board => Assert.DoesNotContain(titles, board.Overlaps));
+    }
+}
