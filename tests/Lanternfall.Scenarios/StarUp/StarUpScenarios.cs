@@ -5,6 +5,8 @@ namespace Lanternfall.Scenarios;
 
 public sealed class StarUpScenarios
 {
+    private const uint Relic = 40001;
+
     private static HeroSystem Heroes => HeroSystem.Instance;
 
     [Fact]
@@ -36,13 +38,19 @@ public sealed class StarUpScenarios
         Assert.Equal(3u, game.Stored.Heroes[cinder].Star);
         AssertStarsEqualTheServers(game);
 
-        game.ChangeStored(turn => turn.Player.Heroes[kiln].IsLocked = false);
+        // The relic that the spent hero wore comes back, and the popup is told its goods id, not its place in the bag.
+        game.ChangeStored(turn => (turn.Player.Heroes[kiln].IsLocked, turn.Player.Heroes[kiln].Relic) = (false, Relic));
+        (List<uint> Ids, List<int> Counts) returned = ([], []);
+        Messenger.AddListener(MSG_DEFINE.MSG_HERO_UPSTARLV_SUCCESS_SHOW, (ids, counts) => returned = (ids, counts));
         game.Click(StarUpButton);
         game.WaitFor(() => game.Shows("UpStarLvUI_SuccessUI"));
         game.Wait(1);
         game.Screenshot("star-up-success");
         Assert.Equal(4u, game.Stored.Heroes[cinder].Star);
         Assert.False(game.Stored.Heroes.ContainsKey(kiln));
+        Assert.Equal([Relic], returned.Ids);
+        Assert.Equal([1], returned.Counts);
+        Assert.True(game.Shows("UpStarLvUI_SuccessUI/board/GoodsGrid/GoodsAvatarUnit"));
         AssertStarsEqualTheServers(game);
 
         game.Click("UpStarLvUI_SuccessUI/board/OkBtn");
