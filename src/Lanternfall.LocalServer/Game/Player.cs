@@ -62,6 +62,9 @@ public sealed class Player
 
     public MailBox Mail { get; init; } = new();
 
+    /// <summary>The stock of each refresh shop that the player has opened, by shop id.</summary>
+    public Dictionary<uint, ShopState> Shops { get; init; } = [];
+
     /// <summary>The id of the last checkpoint cleared, or 0.</summary>
     public uint ClearedStage { get; set; }
 

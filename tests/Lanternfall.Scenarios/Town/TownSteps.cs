@@ -5,6 +5,7 @@ namespace Lanternfall.Scenarios;
 public static class TownSteps
 {
     private const float GlideSeconds = 1;
+    private const float MinimumDrag = 0.05f;
 
     public static void GoToTown(this Game game)
     {
@@ -26,7 +27,11 @@ public static class TownSteps
         game.GoToTown();
         game.Frames(2);
         var plate = game.Find($"MainTownUI(Clone)/{name}/BtnImage");
-        game.DragTown(Math.Clamp(0.5f - (UISpace.ScreenRect(plate.RectTransform).Center.X / Screen.Width), -0.4f, 0.4f));
+        var share = Math.Clamp(0.5f - (UISpace.ScreenRect(plate.RectTransform).Center.X / Screen.Width), -0.4f, 0.4f);
+
+        // A drag too short to move the town would be a click on whatever lies in the middle, this plate among them.
+        if (Math.Abs(share) > MinimumDrag)
+            game.DragTown(share);
         game.Click(plate);
     }
 }

@@ -153,6 +153,7 @@ public sealed class WindowScenarios
             MessageDlg.CreateYesNoValidation(string.Join(' ', Enumerable.Repeat(Question, width > 1280 ? 1 : 9)));
             MessageTips.CreateTips(width > 1280 ? "Guild_Tips_1" : "Message-Tip54");
             game.Screenshot($"dialog-{width}x{height}");
+            AssertTheTipLeavesTheDialogsWordsFree(game);
             game.Click("NoButton");
             game.Wait(2);
             Assert.False(game.Shows<MessageDlg>() || game.Shows<MessageTips>());
@@ -174,4 +175,13 @@ public sealed class WindowScenarios
         game.Click("retryBtn");
         Assert.True(NetworkTipsUI.CheckClicked() && !UtilityWidgets.Blocking);
     });
+
+    // A tip that meets the dialog's title goes up, clear of it, where there is room, and not down over the question.
+    private static void AssertTheTipLeavesTheDialogsWordsFree(Game game)
+    {
+        game.AssertTipsClearOfTitles();
+        var words = UISpace.ScreenRect(game.Find<MessageDlg>().Description.RectTransform);
+        Assert.All(game.All<ClearOfTitles>()[0].Transform.Children.ToArray(), board =>
+            Assert.False(UISpace.ScreenRect(board.SceneObject.RectTransform).Overlaps(words)));
+    }
 }

@@ -1,0 +1,74 @@
+namespace Lanternfall.LocalServer.Tests;
+
+public sealed class ShopTests : ProgressTest
+{
+    private const uint Market = 1001;
+    private const uint SuppliesSlot = 5;
+
+    private static CsShop Purchase(uint slot, uint shop = Market) => new() { ShopId = shop, ExtendId = slot };
+
+    private shop_unit Stock(uint shop = Market) =>
+        Client.Ask<GameGetShopItemRsp>(MSG_CMD.CmdGameGetShopItemReq, new GameGetShopItemReq { ShopId = shop }).Info;
+
+    private MSG_RESULT_ID PaidRefresh() =>
+        Client.ResultOf(MSG_CMD.CmdGameUpdateShopItemReq, new GameUpdateShopItemReq { ShopId = Market });
+
+    [Theory]
+    [InlineData(9999u, 1u, MSG_RESULT_ID.ArgumentError)]    // no such shop
+    [InlineData(3001u, 1u, MSG_RESULT_ID.ConditionError)]   // the arena's shop is not open
+    [InlineData(Market, 99u, MSG_RESULT_ID.ArgumentError)]  // no such slot in the market
+    [InlineData(Market, SuppliesSlot, MSG_RESULT_ID.CostNotEnough)]
+    public void APurchaseOfAnythingButAnOfferThatThePlayerCanPayForIsRefused(uint shop, uint slot, MSG_RESULT_ID result)
+    {
+        Change(turn => Bag.Pay(turn, GoodsIds.Gold, turn.Player.CountOf(GoodsIds.Gold)));
+        Assert.Equal(result, Client.ResultOf(MSG_CMD.GameShopBuyGoods, Purchase(slot, shop)));
+    }
+
+    [Fact]
+    public void AnOfferSellsAtTheTablesPriceUpToItsLimit()
+    {
+        Give(GoodsIds.Gold, 5000);
+        for (var i = 0; i < 2; i++)
+        {
+            Do(MSG_CMD.GameShopBuyGoods, Purchase(SuppliesSlot));
+            Assert.Equal((-800, 1), (Reported[GoodsIds.Gold], Reported[SupplyCrate]));
+        }
+
+        Assert.Equal(MSG_RESULT_ID.ReachLimit, Client.ResultOf(MSG_CMD.GameShopBuyGoods, Purchase(SuppliesSlot)));
+        Assert.Equal(2u, Stock().Item[SuppliesSlot].Num);
+    }
+
+    [Fact]
+    public void PaidRefreshesGrowDearerRunOutAndComeBackWithTheDayWhenTheStockIsDrawnAfresh()
+    {
+        Give(GoodsIds.Gold, 5000);
+        Do(MSG_CMD.GameShopBuyGoods, Purchase(SuppliesSlot));
+        var midnight = Stock().TimeStamp;
+        foreach (var price in new[] { 10, 20, 40 })
+        {
+            Give(GoodsIds.Diamond, price);
+            Assert.Equal(MSG_RESULT_ID.Success, PaidRefresh());
+            Assert.Equal(-price, Reported[GoodsIds.Diamond]);
+        }
+
+        Assert.Equal(0u, Stock().Item[SuppliesSlot].Num);
+        Assert.Equal(MSG_RESULT_ID.ReachLimit, PaidRefresh());
+
+        // A purchase that arrives after the day's turn is refused rather than made from a stock not yet seen.
+        Clock.Advance(DateTimeOffset.FromUnixTimeSeconds(midnight) - Clock.GetUtcNow());
+        Assert.Equal(MSG_RESULT_ID.NotInTimeArea, Client.ResultOf(MSG_CMD.GameShopBuyGoods, Purchase(SuppliesSlot)));
+        var restocked = Stock();
+        Assert.Equal((0u, midnight + 86_400), (restocked.UpdateCount, restocked.TimeStamp));
+        Give(GoodsIds.Diamond, 10);
+        Assert.Equal(MSG_RESULT_ID.Success, PaidRefresh());
+    }
+
+    [Fact]
+    public void TheSummonShopKeepsItsStockAndNeverRefreshes()
+    {
+        var stock = Stock(7001);
+        Assert.Equal(0, stock.TimeStamp);
+        Assert.Equal(MSG_RESULT_ID.ReachLimit,
+            Client.ResultOf(MSG_CMD.CmdGameUpdateShopItemReq, new GameUpdateShopItemReq { ShopId = 7001 }));
+    }
+}

@@ -1,0 +1,92 @@
+using Lanternfall.Economy;
+
+namespace Lanternfall.Scenarios;
+
+public sealed class ShopScenarios
+{
+    private const uint SuppliesSlot = 5;
+    private const uint Supplies = 22001;
+    private const uint Market = 1001;
+
+    [Fact]
+    public void BuysUntilSoldOutRefreshesAndRestocksAtTheDayTurn() => Scenario.Run(game =>
+    {
+        // Shortly before midnight, UTC, so that the free restock comes within the scenario.
+        game.Clock.Advance(TimeSpan.FromHours(11) + TimeSpan.FromMinutes(59));
+        game.OpenMarket();
+        game.Screenshot("shop");
+
+        game.BuySlot(SuppliesSlot);
+        game.BuySlot(SuppliesSlot);
+        Assert.Equal(2u, game.Stored.Shops[Market].Slots[SuppliesSlot].Bought);
+        Assert.Equal(2, game.Stored.CountOf(Supplies));
+        var soldOut = game.CellOf(SuppliesSlot);
+        Assert.False(soldOut.SceneObject.Child<Button>("btnBuy").Interactable);
+        Assert.True(soldOut.SceneObject.Child("mask").ActiveInHierarchy);
+        game.Screenshot("shop-sold-out");
+
+        // A click on a sold-out slot asks nothing.
+        int purchases = game.TimesSent(MSG_CMD.GameShopBuyGoods);
+        game.ClickAt(game.PointOf(soldOut.SceneObject.Child("btnBuy")));
+        game.Frames(5);
+        Assert.False(game.Shows("ConfirmBuyPanel"));
+        Assert.Equal(purchases, game.TimesSent(MSG_CMD.GameShopBuyGoods));
+
+        long diamonds = game.Stored.CountOf(GoodsIds.Diamond);
+        game.Click("board/btnRefresh");
+        game.WaitFor(() => game.Shows("confirmRefreshPanel"));
+        game.Screenshot("shop-refresh");
+        game.Click("confirmRefreshPanel/board/btnConfirm");
+        game.WaitForText("The stock is renewed.");
+        Assert.Equal(diamonds - 10, game.Stored.CountOf(GoodsIds.Diamond));
+        Assert.Equal(1u, game.Stored.Shops[Market].UpdateCount);
+        Assert.True(game.CellOf(SuppliesSlot).SceneObject.Child<Button>("btnBuy").Interactable);
+        Assert.Equal("2", game.TextOf("board/remainRefreshCountText"));
+
+        // The day turns: the window asks once, and the paid refreshes are free to take again.
+        int asked = game.TimesSent(MSG_CMD.CmdGameGetShopItemReq);
+        game.BuySlot(SuppliesSlot);
+        game.WaitFor(() => game.TimesSent(MSG_CMD.CmdGameGetShopItemReq) > asked, seconds: 90);
+        game.Wait(2);
+        Assert.Equal(asked + 1, game.TimesSent(MSG_CMD.CmdGameGetShopItemReq));
+        Assert.Equal(0u, game.Stored.Shops[Market].UpdateCount);
+        Assert.Equal(0u, game.Stored.Shops[Market].Slots[SuppliesSlot].Bought);
+        Assert.Equal("3", game.TextOf("board/remainRefreshCountText"));
+        game.Screenshot("shop-restocked");
+    });
+
+    [Fact]
+    public void TabsOpenTheirShopsOnlyWhenOpenAndTheSeventhStaysInView() => Scenario.Run(game =>
+    {
+        game.OpenMarket();
+        Assert.StartsWith("Clear stage", game.TextOf("talk/Text"));
+
+        // A shop still to come says so and fetches nothing; choosing the market again greets instead.
+        int asked = game.TimesSent(MSG_CMD.CmdGameGetShopItemReq);
+        game.Click(TabOf(game, 3001).SceneObject);
+        game.WaitForText("later update");
+        game.Frames(5);
+        Assert.Equal(asked, game.TimesSent(MSG_CMD.CmdGameGetShopItemReq));
+        game.Click(TabOf(game, 1001).SceneObject);
+        game.WaitFor(() => game.TextOf("talk/Text").StartsWith("Fresh stock", StringComparison.Ordinal));
+
+        // The summon shop, below the first six, keeps its stock: no countdown and no refreshes.
+        var content = game.Find("board/TabGrid/Viewport/Content").RectTransform;
+        game.Scroll("board/TabGrid/Viewport", -3);
+        game.Wait(0.5f);
+        for (var i = 0; i < 2; i++)
+        {
+            game.Click(TabOf(game, 7001).SceneObject);
+            game.WaitFor(() => game.CellOf(1).binShopSubItem?.Id == 700101);
+            Assert.Equal(RefreshShopRules.TabStep, content.AnchoredPosition.Y);
+        }
+
+        Assert.False(game.Shows("board/btnRefresh"));
+        Assert.False(game.Shows("board/countDownText"));
+        Assert.False(game.Shows("talk"));
+        game.Screenshot("shop-summon");
+    });
+
+    private static ShopTabItem TabOf(Game game, uint shopId) =>
+        game.All<ShopTabItem>().Single(tab => tab.currentShopTabData.shopId == shopId);
+}

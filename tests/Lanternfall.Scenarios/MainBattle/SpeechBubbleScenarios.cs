@@ -1,0 +1,107 @@
+using Lanternfall.Combat;
+using Lanternfall.Inventory;
+using Lanternfall.MainBattle;
+using Lanternfall.Town;
+
+namespace Lanternfall.Scenarios;
+
+public sealed class SpeechBubbleScenarios
+{
+    // Each opens a popup over the idle screen, from the idle screen, and finds it.
+    private static readonly (string Name, Action<Game> Open, Func<Game, Component> Popup)[] Popups =
+    [
+        ("production", game => game.Click("HangUpTime"), game => game.Find<ProductPanel>()),
+        ("idle-rewards", game => game.Click("RewardGet"), game => game.Find<GainRewardPanel>()),
+        ("speed-up", game => game.Click("celerityBtn"), game => game.Find<CelerityPanel>()),
+        ("stage", game => game.Click(game.All<MainBattleStageItem>().Single(stage => stage.Info.StageId == 8).Child("StageImg")), game => game.Find<ContrastProductPanel>()),
+        ("question", _ => MessageDlg.CreateYesNoValidation("Sure?"), game => game.Find<MessageDlg>()),
+    ];
+
+    [Fact]
+    public void IdleSpeechIsDrawnBelowEveryPopupOverTheIdleScreen() => Scenario.Run(Advance, game =>
+    {
+        game.LogIn();
+        game.WaitFor(() => game.All<CombatUnitController>().Count == 4);
+        Speak(game);
+        game.Wait(0.5f);
+        game.Screenshot("speech");
+
+        // A line said before a popup opens, and one said while it is open.
+        foreach (var (name, open, popup) in Popups)
+        {
+            game.ReturnToIdleScreen();
+            open(game);
+            AssertSpeechUnder(game, popup(game), name);
+            game.Press(Key.Escape);
+        }
+    });
+
+    [Fact]
+    public void IdleSpeechIsDrawnBelowTheLevelUp() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.WaitFor(() => game.All<CombatUnitController>().Count == 4);
+        game.Click("RewardGet");
+        game.Click("btnGet");
+        AssertSpeechUnder(game, game.Find<PlayerUpgradeTips>(), "level-up");
+    });
+
+    [Fact]
+    public void IdleSpeechIsDrawnBelowTheChapterAwardsDetailsAndItsReward() => Scenario.Run(
+        game =>
+        {
+            game.LogIn();
+            game.Prepare(clearedStage: 110, heroLevel: 10);
+        },
+        game =>
+        {
+            game.LogIn();
+            game.WaitFor(() => game.Shows("ChapterAward") && game.All<CombatUnitController>().Count == 4);
+            game.Click("ChapterAward/Icon/GoodsAvatarUnit(Clone)");
+            AssertSpeechUnder(game, game.Find<GoodsInspectorUI>(), "chapter-award-details");
+            game.Press(Key.Escape);
+            game.WaitUntilGone("SelectChest(Clone)");
+            game.Click(MainLineSteps.FightButton);
+            AssertSpeechUnder(game, game.Find<GainRewardPopup>(), "reward");
+        });
+
+    private static void AssertSpeechUnder(Game game, Component popup, string picture)
+    {
+        Speak(game);
+        game.Wait(0.4f);
+        game.Screenshot($"speech-under-{picture}");
+        var bubble = game.Find<MainBattleChatItem>().Child<Graphic>("Border");
+        var shown = popup.SceneObject.FindAllInChildren<Graphic>();
+        Assert.All(shown, graphic => Assert.True(DrawsAbove(graphic, bubble), $"The speech is drawn over {graphic.SceneObject.Path}."));
+    }
+
+    // The enemy speaks, as its bubble stands clear of a popup's board.
+    private static void Speak(Game game) => Messenger.Broadcast(
+        MSG_DEFINE.MSG_MAINBATTLE_CHAT, game.All<CombatUnitController>().MaxBy(unit => unit.Transform.Position.X)!);
+
+    // Cameras draw by depth, the canvases of one camera by order, and within one order the objects in hierarchy order.
+    private static bool DrawsAbove(Graphic top, Graphic under)
+    {
+        var (a, b) = (Rank(top), Rank(under));
+        if (a.Depth != b.Depth)
+            return a.Depth > b.Depth;
+        if (a.Order != b.Order)
+            return a.Order > b.Order;
+        return a.Root == b.Root && Path(top.Transform).SequenceCompareTo(Path(under.Transform)) > 0;
+    }
+
+    private static (float Depth, int Order, Canvas Root) Rank(Graphic graphic)
+    {
+        var canvas = Canvas.Of(graphic.Transform)!;
+        return (canvas.EventCamera?.Depth ?? float.MaxValue, canvas.EffectiveSortingOrder, canvas.Root);
+    }
+
+    private static int[] Path(Transform node) =>
+        node.Parent is { } parent ? [.. Path(parent), node.SiblingIndex] : [];
+
+    private static void Advance(Game game)
+    {
+        game.LogIn();
+        game.Prepare(clearedStage: 103, heroLevel: 3);
+    }
+}
