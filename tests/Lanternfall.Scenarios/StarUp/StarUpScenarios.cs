@@ -56,7 +56,7 @@ public sealed class StarUpScenarios
         game.Click("UpStarLvUI_SuccessUI/board/OkBtn");
         game.WaitUntilGone("UpStarLvUI_SuccessUI");
         Assert.Equal(cinder, game.Find<UpStarLv_MainUI>().m_ChooseUpUid);
-        Assert.Null(game.CellOf(kiln));
+        Assert.Null(game.HeroCellOf(kiln));
 
         game.Reconnect(_ => { });
         AssertStarsEqualTheServers(game);

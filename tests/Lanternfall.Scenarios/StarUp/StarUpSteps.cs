@@ -34,13 +34,13 @@ public static class StarUpSteps
     /// <summary>Spends the hero, then asks for the preview.</summary>
     public static void ChooseAndPreview(this Game game, uint heroUid)
     {
-        game.Click(game.CellOf(heroUid) ?? throw new InvalidOperationException($"No cell shows hero {heroUid}"));
+        game.Click(game.HeroCellOf(heroUid) ?? throw new InvalidOperationException($"No cell shows hero {heroUid}"));
         game.Click($"{Window}/UiCanvas/Info/AllRoleGrid/OKBtn");
         game.WaitFor(() => game.Shows(Preview));
         game.Wait(1);
     }
 
-    public static SceneObject? CellOf(this Game game, uint heroUid) =>
+    public static SceneObject? HeroCellOf(this Game game, uint heroUid) =>
         game.All<HeroAvatarUnit>().FirstOrDefault(cell => cell.SceneObject.ActiveInHierarchy && heroUid.Equals(cell.CommonData))?.SceneObject;
 
     public static uint HeroOf(this Game game, uint roleId) =>
