@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Lanternfall.LocalServer.Tests;
 
 /// <summary>A new player who is logged in, and short ways to look at and change what is stored.</summary>
@@ -44,4 +46,13 @@ public abstract class ProgressTest : ServerTest
 
     protected void Do(MSG_CMD command, IMessage? request = null) =>
         Assert.Equal(MSG_RESULT_ID.Success, Client.ResultOf(command, request));
+
+    /// <summary>Asserts that the request is refused for the reason given and that nothing stored or reported changed.</summary>
+    protected void Refused(MSG_CMD command, IMessage? request, MSG_RESULT_ID expected)
+    {
+        var before = JsonSerializer.Serialize(Stored);
+        Assert.Equal((command, expected), (command, Client.ResultOf(command, request)));
+        Assert.Equal(before, JsonSerializer.Serialize(Stored));
+        Assert.Equal(new ScGameCommon(), Client.Changes);
+    }
 }

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using static Lanternfall.Protocol.MSG_CMD;
 using static Lanternfall.Protocol.MSG_RESULT_ID;
 
@@ -106,11 +105,4 @@ public sealed class RefusalTests : ProgressTest
         Assert.Equal(-30, Reported[RareShard]);
     }
 
-    private void Refused(MSG_CMD command, IMessage? request, MSG_RESULT_ID expected)
-    {
-        var before = JsonSerializer.Serialize(Stored);
-        Assert.Equal((command, expected), (command, Client.ResultOf(command, request)));
-        Assert.Equal(before, JsonSerializer.Serialize(Stored));
-        Assert.Equal(new ScGameCommon(), Client.Changes);
-    }
 }

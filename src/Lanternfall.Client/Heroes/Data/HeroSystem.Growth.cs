@@ -8,6 +8,10 @@ public sealed partial class HeroSystem
     {
     }
 
-    // TODO(hero-growth): also MSG_CLICK_HERO_UPSTARLV, MSG_HERO_RESETLEVEL and MSG_HERO_UPSTARAUTO.
-    private void ListenForGrowth() => Listen(MSG_DEFINE.MSG_HERO_ASKDECOMPOSE, DecomposeHero);
+    // TODO(hero-growth): also MSG_HERO_RESETLEVEL and MSG_HERO_UPSTARAUTO.
+    private void ListenForGrowth()
+    {
+        Listen(MSG_DEFINE.MSG_HERO_ASKDECOMPOSE, DecomposeHero);
+        Listen(MSG_DEFINE.MSG_CLICK_HERO_UPSTARLV, UpHeroStarLv);
+    }
 }

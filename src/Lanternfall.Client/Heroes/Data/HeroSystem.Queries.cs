@@ -46,9 +46,9 @@ public sealed partial class HeroSystem
     /// <summary>Whether the player holds the heroes that the next star costs. Each counts for one condition only.</summary>
     public bool IsCanUpStar(uint heroUid)
     {
-        var hero = HeroInfo[heroUid];
-        var next = ResBinData.Instance.GetRoleStarByHeroTableId(hero.HeroTableId, hero.HeroStarLevel + 1);
-        if (hero.HeroCampType == CAMP_TYPE.CtLink || next == null)
+        var hero = GetHeroItem(heroUid);
+        var next = hero == null ? null : ResBinData.Instance.GetRoleStarByHeroTableId(hero.HeroTableId, hero.HeroStarLevel + 1);
+        if (hero == null || hero.HeroCampType == CAMP_TYPE.CtLink || next == null)
             return false;
 
         var spare = NotHired.Where(other => other != hero && other.HeroSelfStatue == HeroStatue.None).ToList();

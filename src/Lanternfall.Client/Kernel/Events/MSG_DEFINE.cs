@@ -494,8 +494,7 @@ public static class MSG_DEFINE
     public static readonly EventKey MSG_HERO_OPENLVEFFECT = new(nameof(MSG_HERO_OPENLVEFFECT));
     public static readonly EventKey MSG_HERO_CLOSELVEFFECT = new(nameof(MSG_HERO_CLOSELVEFFECT));
     public static readonly EventKey<uint> MSG_CLICK_RIDIDOEVOLVE = new(nameof(MSG_CLICK_RIDIDOEVOLVE));
-    // TODO(hero-growth): carries HeroUpStarComPos, which comes with the star-up screen; the key is typed then.
-    public const string MSG_CLICK_HERO_UPSTARLV = " MSG_CLICK_HERO_UPSTARLV";
+    public static readonly EventKey<HeroUpStarComPos> MSG_CLICK_HERO_UPSTARLV = new(" MSG_CLICK_HERO_UPSTARLV");   // a leading blank
     public static readonly EventKey MSG_HERO_UPSTARLV_SUCCESS = new(nameof(MSG_HERO_UPSTARLV_SUCCESS));
     public static readonly EventKey<List<uint>, List<int>> MSG_HERO_UPSTARLV_SUCCESS_SHOW =
         new(nameof(MSG_HERO_UPSTARLV_SUCCESS_SHOW));

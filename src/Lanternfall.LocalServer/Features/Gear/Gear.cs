@@ -9,6 +9,14 @@ internal static class Gear
     public static EquipUnit EquipUnitOf(GoodsStack piece) =>
         new() { Exp = (ulong)piece.Exp, AttrInfo = new AttrAddInfo(), CampInfo = new CampInitUnit { Coeff = 1 } };
 
+    /// <summary>Puts the hero's relic, if any, back in the bag.</summary>
+    public static void ReturnRelic(Turn turn, Hero hero)
+    {
+        if (hero.Relic != 0)
+            Bag.Grant(turn, hero.Relic, 1);
+        hero.Relic = 0;
+    }
+
     public static Hero? WearerOf(Player player, uint uniqueId) =>
         player.Heroes.Values.FirstOrDefault(hero => hero.Equipment.Contains(uniqueId) || hero.Souls.Contains(uniqueId));
 

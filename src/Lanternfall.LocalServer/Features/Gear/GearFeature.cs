@@ -11,7 +11,7 @@ internal sealed class GearFeature : Feature
         OnHero(router, MSG_CMD.GameEquipOnReq, WearEquipment);
         OnHero(router, MSG_CMD.GameEquipOffReq, (_, hero, request) => TakeOff(hero.Equipment, request));
         OnHero(router, MSG_CMD.GameEquipHolyOnReq, WearRelic);
-        OnHero(router, MSG_CMD.GameEquipHolyOffReq, (turn, hero, _) => ReturnRelic(turn, hero));
+        OnHero(router, MSG_CMD.GameEquipHolyOffReq, (turn, hero, _) => Gear.ReturnRelic(turn, hero));
         OnHero(router, MSG_CMD.GameRididoSoulOn, WearSouls);
         OnHero(router, MSG_CMD.GameRididoSoulOff, TakeOffSouls);
         router.On<CsRole>(MSG_CMD.GameEquipStarLevelUp, Strengthen);
@@ -73,16 +73,9 @@ internal sealed class GearFeature : Feature
     private static void WearRelic(Turn turn, Hero hero, CsRole request)
     {
         Refusal.Unless(hero.Level >= turn.Tables.Number("UnlockHolyNum"), MSG_RESULT_ID.RoleLevelNotEnough);
-        ReturnRelic(turn, hero);
+        Gear.ReturnRelic(turn, hero);
         hero.Relic = Bag.Owned(turn, request.GoodsId, GOODS_TYPE.GtEquipHoly).Id;
         Bag.Pay(turn, hero.Relic, 1);
-    }
-
-    private static void ReturnRelic(Turn turn, Hero hero)
-    {
-        if (hero.Relic != 0)
-            Bag.Grant(turn, hero.Relic, 1);
-        hero.Relic = 0;
     }
 
     private static void RequireSouls(Turn turn) =>

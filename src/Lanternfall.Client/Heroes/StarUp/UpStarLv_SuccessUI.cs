@@ -1,0 +1,43 @@
+using Lanternfall.Inventory;
+
+namespace Lanternfall.Heroes;
+
+/// <summary>The hero with its new star, and whatever the spent heroes gave back.</summary>
+public sealed class UpStarLv_SuccessUI : WindowComponent
+{
+    public static void Create(uint heroId, List<uint> ids, List<int> counts) => Windows.Open(
+        WindowType.HeroEvolveSuccessUI,
+        MainSceneManager.Instance.frontNode,
+        MainSceneManager.DialogType.PopDialog,
+        window => window.Get<UpStarLv_SuccessUI>().Show(heroId, ids, counts));
+
+    // The star-up window was hidden when the star-up landed: it catches up now, and gets its own way out back.
+    public override void WindowCloseEvent()
+    {
+        base.WindowCloseEvent();
+        Messenger.Broadcast(MSG_DEFINE.MSG_HERO_UPSTARLV_SUCCESS);
+        Messenger.Broadcast(MSG_DEFINE.MSG_HERO_UPSTARMAINUI_CANCLOSE, true);
+    }
+
+    protected override void OnCreate()
+    {
+        OnClick("board/OkBtn", WindowCloseEvent);
+        OnClick("board/closeBtn", WindowCloseEvent, ClickSound.Close);
+    }
+
+    private void Show(uint heroId, List<uint> ids, List<int> counts)
+    {
+        if (HeroSystem.Instance.GetHeroItem(heroId) is { } hero)
+        {
+            var card = HeroAvatarUnit_2.Create(new(
+                hero.HeroTableId, hero.HeroStarLevel, hero.HeroLevel, heroParentTrans: Child("board/RoleGrid").Transform, heroUid: hero.HeroId));
+            card.SetHeroCampImage((int)hero.HeroCampType, hero.ExclusiveWeaponLevel);
+            Child<LocalizationText>("board/Name").SetLocalizationKey(hero.HeroName);
+        }
+
+        Child("board/ReturnedTitle").SetActive(ids.Count > 0);
+        var goods = Child("board/GoodsGrid").Transform;
+        foreach (var (id, count) in ids.Zip(counts))
+            GoodsAvatarUnit.CreateInspectable(goods, id, count);
+    }
+}

@@ -1,0 +1,78 @@
+namespace Lanternfall.LocalServer;
+
+/// <summary>Starring a hero up by spending the other heroes that its next star's row asks for.</summary>
+internal sealed class StarUpFeature : Feature
+{
+    public const uint StarUpFunction = 13;
+
+    public override void Register(Router router) => router.On<CsRole>(MSG_CMD.GameRoleStarLevelUpReq, StarUp);
+
+    private static ScRole StarUp(Turn turn, CsRole request)
+    {
+        Refusal.Unless(turn.Unlocked(StarUpFunction), MSG_RESULT_ID.ConditionError);
+        var player = turn.Player;
+        var target = Roster.Owned(player, request.RoleIdUnique);
+        Refusal.Unless(RoleOf(turn, target).CampType != (int)CAMP_TYPE.CtLink, MSG_RESULT_ID.ConditionError);
+        var next = turn.Tables.Find<RoleStar>(row => row.RoleId == target.RoleId && row.StarLevel == target.Star + 1);
+        Refusal.Unless(next is not null, MSG_RESULT_ID.RoleStarLockLevel);
+
+        var spent = CheckedCosts(turn, target, StarNeed.Of(next), request.StarCond);
+        foreach (var hero in spent)
+            Spend(turn, hero);
+        target.Star = next.StarLevel;
+        var unit = Roster.UnitOf(turn, target);
+        var removed = spent.Select(hero => hero.UniqueId).ToList();
+        turn.Changes.DelRoleIdUniuqe.AddRange(removed);
+        return new ScRole { Unit = unit, DelRoleIdUnique = { removed } };
+    }
+
+    // The client's choice is only a proposal: every id must be the player's own, free, unique, and fit its need.
+    private static List<Hero> CheckedCosts(Turn turn, Hero target, List<StarNeed> needs, IList<RoleStarLevelUpCond> chosen)
+    {
+        Refusal.Unless(chosen.Count == needs.Count, MSG_RESULT_ID.RoleCondNotEnough);
+        var defenders = DefendingHeroes(turn.Player);
+        var spent = new List<Hero>();
+        foreach (var (need, choice) in needs.Zip(chosen))
+        {
+            Refusal.Unless(choice.Type == need.Type, MSG_RESULT_ID.ArgumentError);
+            Refusal.Unless(choice.RoleIdUnique.Count == need.Count, MSG_RESULT_ID.RoleCondNotEnough);
+            foreach (var uniqueId in choice.RoleIdUnique)
+            {
+                var hero = Roster.Owned(turn.Player, uniqueId);
+                Refusal.Unless(hero != target && !spent.Contains(hero), MSG_RESULT_ID.ArgumentError);
+                Refusal.Unless(!hero.IsLocked, MSG_RESULT_ID.RoleBeLocked);
+                Refusal.Unless(!defenders.Contains(uniqueId), MSG_RESULT_ID.RoleInFmt);
+                Refusal.Unless(need.Fits(hero, RoleOf(turn, hero)), MSG_RESULT_ID.RoleCondNotEnough);
+                spent.Add(hero);
+            }
+        }
+
+        return spent;
+    }
+
+    // A spent hero leaves every team it stood in, and the relic it wore goes back to the bag; its gear and souls were never
+    // out of the bag.
+    private static void Spend(Turn turn, Hero hero)
+    {
+        turn.Player.Heroes.Remove(hero.UniqueId);
+        foreach (var lineUp in turn.Player.Formations.Values)
+        {
+            foreach (var place in lineUp.Where(place => place.Value == hero.UniqueId).ToList())
+                lineUp.Remove(place.Key);
+        }
+
+        Gear.ReturnRelic(turn, hero);
+    }
+
+    private static HashSet<uint> DefendingHeroes(Player player) =>
+    [
+        .. Defences.SelectMany(kind => player.Formations.GetValueOrDefault(kind)?.Values ?? Enumerable.Empty<uint>()),
+    ];
+
+    private static readonly FMT_TYPE[] Defences =
+    [
+        FMT_TYPE.FmtArenaBeAttack, FMT_TYPE.FmtArenaSeniorDefend1, FMT_TYPE.FmtArenaSeniorDefend2, FMT_TYPE.FmtArenaSeniorDefend3,
+    ];
+
+    private static RoleAttr RoleOf(Turn turn, Hero hero) => turn.Tables.Get<RoleAttr>(row => row.Id == hero.RoleId);
+}

@@ -1,0 +1,19 @@
+using static Lanternfall.Protocol.MSG_CMD;
+using static Lanternfall.Scenarios.StarUpSteps;
+
+namespace Lanternfall.Scenarios;
+
+public sealed class StarUpRequestTroubleScenarios : RequestTroubleScenarios
+{
+    internal override Errand[] Errands { get; } =
+    [
+        new(GameRoleStarLevelUpReq, StarUpCinder, PrepareCinder),
+    ];
+
+    private static void StarUpCinder(Game game)
+    {
+        game.OpenStarUpOfFirstHero();
+        game.ChooseAndPreview(game.HeroOf(Kiln));
+        game.Click(StarUpButton);
+    }
+}

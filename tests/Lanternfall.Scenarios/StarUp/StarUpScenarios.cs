@@ -1,0 +1,73 @@
+using Lanternfall.Heroes;
+using static Lanternfall.Scenarios.StarUpSteps;
+
+namespace Lanternfall.Scenarios;
+
+public sealed class StarUpScenarios
+{
+    private const uint Relic = 40001;
+
+    private static HeroSystem Heroes => HeroSystem.Instance;
+
+    [Fact]
+    public void AHeroIsStarredUpByHandFromItsDetailAndARefusalChangesNothing() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Reconnect(PrepareCinder);
+        var (cinder, kiln) = (game.HeroOf(Cinder), game.HeroOf(Kiln));
+
+        game.OpenStarUpOfFirstHero();
+        Assert.Equal(cinder, game.Find<UpStarLv_MainUI>().m_ChooseUpUid);
+        game.Screenshot("star-up-window");
+        game.Click($"{Window}/UiCanvas/Info/AllRoleGrid/OKBtn");
+        game.WaitForText("Fill every slot first");
+        game.Screenshot("star-up-short");
+        game.Click($"{Window}/UiCanvas/Info/AllRoleGrid/Toggles/ToggleGroup/fire");
+        game.Wait(0.5f);
+        Assert.All(
+            game.All<HeroAvatarUnit>().Where(cell => cell.SceneObject.ActiveInHierarchy),
+            cell => Assert.Equal(CAMP_TYPE.CtFire, Heroes.HeroInfo[(uint)cell.CommonData!].HeroCampType));
+        game.ChooseAndPreview(kiln);
+        game.Screenshot("star-up-preview");
+        Assert.Equal(0, game.TimesSent(MSG_CMD.GameRoleStarLevelUpReq));
+
+        // Locked behind the client's back: the server refuses, and the buttons come back.
+        game.ChangeStored(turn => turn.Player.Heroes[kiln].IsLocked = true);
+        game.Click(StarUpButton);
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GameRoleStarLevelUpReq) == 1 && game.Find(StarUpButton).Get<Button>().Interactable);
+        Assert.Equal(3u, game.Stored.Heroes[cinder].Star);
+        AssertStarsEqualTheServers(game);
+
+        // The relic that the spent hero wore comes back, and the popup is told its goods id, not its place in the bag.
+        game.ChangeStored(turn => (turn.Player.Heroes[kiln].IsLocked, turn.Player.Heroes[kiln].Relic) = (false, Relic));
+        (List<uint> Ids, List<int> Counts) returned = ([], []);
+        Messenger.AddListener(MSG_DEFINE.MSG_HERO_UPSTARLV_SUCCESS_SHOW, (ids, counts) => returned = (ids, counts));
+        game.Click(StarUpButton);
+        game.WaitFor(() => game.Shows("UpStarLvUI_SuccessUI"));
+        game.Wait(1);
+        game.Screenshot("star-up-success");
+        Assert.Equal(4u, game.Stored.Heroes[cinder].Star);
+        Assert.False(game.Stored.Heroes.ContainsKey(kiln));
+        Assert.Equal([Relic], returned.Ids);
+        Assert.Equal([1], returned.Counts);
+        Assert.True(game.Shows("UpStarLvUI_SuccessUI/board/GoodsGrid/GoodsAvatarUnit"));
+        AssertStarsEqualTheServers(game);
+
+        game.Click("UpStarLvUI_SuccessUI/board/OkBtn");
+        game.WaitUntilGone("UpStarLvUI_SuccessUI");
+        Assert.Equal(cinder, game.Find<UpStarLv_MainUI>().m_ChooseUpUid);
+        Assert.Null(game.HeroCellOf(kiln));
+
+        game.Reconnect(_ => { });
+        AssertStarsEqualTheServers(game);
+    }, game =>
+    {
+        game.LogIn();
+        AssertStarsEqualTheServers(game);
+        Assert.Equal(4u, Heroes.HeroInfo[game.HeroOf(Cinder)].HeroStarLevel);
+    });
+
+    private static void AssertStarsEqualTheServers(Game game) => Assert.Equal(
+        game.Stored.Heroes.Select(hero => (hero.Key, hero.Value.Level, hero.Value.Star)).Order(),
+        Heroes.HeroInfo.Select(hero => (hero.Key, hero.Value.HeroLevel, hero.Value.HeroStarLevel)).Order());
+}
