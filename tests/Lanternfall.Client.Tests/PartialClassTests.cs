@@ -98,13 +98,16 @@ public sealed partial class PartialClassTests
             }
             """;
 
-        Assert.Equal(["Names", "count", "shared", "Changed", "ranges"], FieldsIn(Source));
+        Assert.Equal(["Names", "count", "shared", "Changed", "ranges", "Count"], FieldsIn(Source));
     }
 
-    /// <summary>The names of the fields, constants aside, that a file declares on its top-level type.</summary>
+    /// <summary>
+    /// The names of the fields, constants aside, that a file declares on its top-level type, counting an automatic property
+    /// as the field behind it.
+    /// </summary>
     private static List<string> FieldsIn(string source) =>
-        [.. source.Split('\n').Select(line => FieldLine().Match(line)).Where(match => match.Success)
-            .Select(match => match.Groups["name"].Value)];
+        [.. source.Split('\n').Select(line => FieldLine().Match(line) is { Success: true } field ? field : AutoPropertyLine().Match(line))
+            .Where(match => match.Success).Select(match => match.Groups["name"].Value)];
 
     /// <summary>Each partial type of src/, by name, with the files that declare it.</summary>
     private static Dictionary<string, List<string>> PartialTypes()
@@ -143,4 +146,9 @@ public sealed partial class PartialClassTests
     [GeneratedRegex(
         @"^(?![^=]*[\w>]\()    (?:\[[^\]]*\]\s*)*(?:(?:public|internal|private|protected|static|readonly|volatile|new|required)\s+)+(?:event\s+)?(?!const\b)[\w<>\[\],.?() ]+?\s+(?<name>\w+)\s*(?:=(?!>)|;)")]
     private static partial Regex FieldLine();
+
+    // An automatic property: its first accessor has no body.
+    [GeneratedRegex(
+        @"^    (?:\[[^\]]*\]\s*)*(?:(?:public|internal|private|protected|static|new|required|override|virtual|sealed)\s+)+[\w<>\[\],.?() ]+?\s+(?<name>\w+)\s*\{\s*(?:(?:public|internal|private|protected)\s+)?(?:get|set|init);")]
+    private static partial Regex AutoPropertyLine();
 }

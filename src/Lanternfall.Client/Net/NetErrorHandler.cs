@@ -30,7 +30,7 @@ public sealed class NetErrorHandler : Service<NetErrorHandler>
         var errorInfo = Compose(nErrorCode, ResBinData.Instance.GetErrorcode(nErrorCode), prefix);
         if (btnCB == null && errorInfo.ExitClient == MustExit)
         {
-            Log.Error("客户端关闭,TCP Close");
+            Log.Warning("客户端关闭,TCP Close");
             ReadyExit();
         }
 
@@ -77,7 +77,7 @@ public sealed class NetErrorHandler : Service<NetErrorHandler>
     {
         if (m_bReadyExitMsgbox)
             return;
-        Log.Error("被T下线,TCP Close");
+        Log.Warning("被T下线,TCP Close");
         NetworkNotices.Current.Dialog(ResBinData.Instance.GetLanguage("Message-Tip54"), "Message-Tip55", OnClickQuit);
         ReadyExit();
     }

@@ -85,4 +85,7 @@ public sealed class Player
     public uint Language { get; set; }
 
     public long LastLoginAt { get; set; }
+
+    /// <summary>Progress in the towers, by tower id. A tower never fought has no entry.</summary>
+    public Dictionary<uint, TowerProgress> Towers { get; init; } = [];
 }

@@ -16,8 +16,10 @@ public static class Unlocks
             Rule.VipLevel => VipLevel >= row.UnlockVal,
             Rule.StageOrVipLevel => turn.Player.ClearedStage >= row.UnlockVal || VipLevel >= row.UnlockVal2,
 
+            Rule.TowerFloor => TowerFeature.FloorsOf(turn.Player, TowerFeature.MainTower) >= row.UnlockVal,
+
             // TODO(tasks), TODO(dungeon): what these count is not kept yet, so what waits for them stays shut.
-            Rule.GuideTask or Rule.MazeLevel or Rule.TowerFloor or Rule.Achievement or Rule.StoryChapter => false,
+            Rule.GuideTask or Rule.MazeLevel or Rule.Achievement or Rule.StoryChapter => false,
             _ => true,
         };
     }

@@ -15,7 +15,7 @@ public sealed class FrameTests : NetworkTest
     [Fact]
     public void A_heartbeat_is_eleven_bytes()
     {
-        var frame = new PackCodec().PackData(new CmdPack(2002, 1, new MemoryStream()), "");
+        var frame = new PackCodec().PackData(new CmdPack((uint)MSG_CMD.CmdGateHeartbeatReq, 1, new MemoryStream()), "");
 
         Assert.Equal("000000070A0508D20F1801", Convert.ToHexString(frame.ToArray()));
     }

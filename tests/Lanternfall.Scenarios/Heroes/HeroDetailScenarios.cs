@@ -36,7 +36,7 @@ public sealed class HeroDetailScenarios
         game.Click("LockBtn");
         game.WaitFor(() => game.Shows("lockedImage"));
         game.WaitForText("Locked: this hero can't be used up");
-        game.AssertTipsClearOfTitles();
+        game.AssertTipsClearOfTitles("HeroIntroUI/HeroStarLV");
         game.Screenshot("hero-locked", settle: 0.3f);
         AssertShowsWhatIsStored(game);
     }, game =>

@@ -110,7 +110,6 @@ public sealed class LoginTroubleScenarios
         Assert.False(LoginSystem.Instance.IsReconnect);
 
         // The renewal has cleared the common canvas, which must still be able to show a dialog.
-        game.ExpectError("被T下线");
         game.Server.Gate.Push(AccountStore.FirstUid, new MsgInfo { Head = new MsgHead { Cmd = (int)MSG_CMD.GateBeKickOffRsp } });
         game.Find<MessageDlg>();
         game.Press(Key.Escape);

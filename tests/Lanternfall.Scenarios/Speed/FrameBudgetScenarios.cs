@@ -1,3 +1,5 @@
+using Lanternfall.LocalServer;
+
 namespace Lanternfall.Scenarios;
 
 /// <summary>
@@ -9,9 +11,9 @@ public sealed class FrameBudgetScenarios
     private const float SettleSeconds = 4;
     private const float MeasuredSeconds = 20;
 
-    private static readonly FrameCounts IdleBudget = new(0, Bytes: 2_500, TypicalBytes: 320, LayoutRebuilds: 0.1, DrawCalls: 70);
-    private static readonly FrameCounts TownBudget = new(0, Bytes: 400, TypicalBytes: 320, LayoutRebuilds: 0.1, DrawCalls: 75);
-    private static readonly FrameCounts BattleBudget = new(0, Bytes: 4_500, TypicalBytes: 352, LayoutRebuilds: 0.2, DrawCalls: 65);
+    private static readonly FrameCounts IdleBudget = new(0, Bytes: 2_500, TypicalBytes: 264, LayoutRebuilds: 0.1, DrawCalls: 70);
+    private static readonly FrameCounts TownBudget = new(0, Bytes: 400, TypicalBytes: 264, LayoutRebuilds: 0.1, DrawCalls: 75);
+    private static readonly FrameCounts BattleBudget = new(0, Bytes: 4_500, TypicalBytes: 296, LayoutRebuilds: 0.2, DrawCalls: 65);
 
     [Fact]
     public void TheIdleScreenTheTownAndABattleStayWithinTheirBudgets() => Scenario.Run(game =>
@@ -34,6 +36,21 @@ public sealed class FrameBudgetScenarios
         string[] overspent = [.. Overspent("idle screen", idle, IdleBudget), .. Overspent("battle", fight, BattleBudget),
             .. Overspent("town", town, TownBudget)];
         Assert.True(overspent.Length == 0, string.Join('\n', overspent));
+    });
+
+    [Fact]
+    public void TheSpeedUpPanelsCountdownAllocatesOnlyWhenItsSecondChanges() => Scenario.Run(game =>
+    {
+        var counter = new FrameCounter(game);
+        game.LogIn();
+        game.Reconnect(turn => MainLine.ClearUpTo(turn, 103));
+        game.Click("celerityBtn");
+        game.WaitFor(() => game.Shows("countdownText"));
+        game.Wait(SettleSeconds);
+        var open = counter.Count(() => game.Wait(MeasuredSeconds));
+
+        Console.Error.WriteLine($"Speed-up panel: {open}.");
+        Assert.True(open.TypicalBytes <= IdleBudget.TypicalBytes, $"The open speed-up panel spends {open}.");
     });
 
     private static IEnumerable<string> Overspent(string screen, FrameCounts measured, FrameCounts budget)

@@ -109,13 +109,11 @@ public sealed class TownScenarios
         game.ClickBuilding("EndlessTower");
         game.WaitFor(() => opened == 1);
         game.Screenshot("town-close-up", settle: 0);
-        game.WaitFor(() => game.CanClick("EndlessTower/BtnImage"));
+        game.WaitFor(() => game.CanClick("quitPannel/titleBar/quitBtn"));
         Assert.False(game.Shows<LightingAnimation>());
 
-        Messenger.AddListener(MSG_DEFINE.MSG_ENDLESS_WINDOW_OPEN, GameSettingUI.Create);
-        game.ClickBuilding("EndlessTower");
-        game.Wait(4);
-        game.Click("MainUI/closeBtn");
+        // Leaving the building's window brings the camera back from the close-up.
+        game.Click("quitPannel/titleBar/quitBtn");
         game.WaitFor(() => game.CanClick("EndlessTower/BtnImage"));
         Assert.True(Hub.m_MainTownUI.virtualCamera.Enabled);
     });

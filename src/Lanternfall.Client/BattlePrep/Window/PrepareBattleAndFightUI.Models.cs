@@ -6,12 +6,6 @@ namespace Lanternfall.BattlePrep;
 // The models of both sides and their level bars.
 public sealed partial class PrepareBattleAndFightUI
 {
-    /// <summary>The player's models by position.</summary>
-    public Dictionary<int, SceneObject> _usingRoleModel { get; } = [];
-
-    /// <summary>The enemy's models, by position less six.</summary>
-    public SceneObject?[] _enemiesModel { get; } = new SceneObject?[TeamSize];
-
     /// <summary>Shows another opponent in the open window. For a battle that is only watched it shows both sides.</summary>
     public void GenerateEnemiesModel(PreBattleInfo battleInfo)
     {

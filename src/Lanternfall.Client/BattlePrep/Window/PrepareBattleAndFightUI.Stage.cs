@@ -7,11 +7,6 @@ namespace Lanternfall.BattlePrep;
 // The map, the platform and the cameras, and clearing up after a battle.
 public sealed partial class PrepareBattleAndFightUI
 {
-    public Camera ModelCamera { get; private set; } = null!;
-    public Camera UiCamera { get; private set; } = null!;
-    public VFX_Black BlackCom { get; private set; } = null!;
-    public Transform platform { get; private set; } = null!;
-
     public CombatCamera _combatCamera => cameras.Rig;
 
     public float CurrentCameraMoveTime => cameras.CurrentCameraMoveTime;
@@ -48,7 +43,6 @@ public sealed partial class PrepareBattleAndFightUI
 
     private void CreatePlatform()
     {
-
         platform = ResourceSystem.Instance.Instantiate("PlatformDefault", _modelRoot).Transform;
         platform.LocalPosition = PlatformPosition;
         circles = new FormationCircles(platform, _effectRoot);

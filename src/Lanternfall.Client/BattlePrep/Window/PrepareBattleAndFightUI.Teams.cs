@@ -5,8 +5,6 @@ namespace Lanternfall.BattlePrep;
 // Moving between the three teams of the senior and pinnacle arenas.
 public sealed partial class PrepareBattleAndFightUI
 {
-    public PreBattleFmtArenManagerUI _PreBattleFmtArenManagerUI { get; private set; } = null!;
-
     /// <param name="readyStart">Runs once, when the new team's models have loaded.</param>
     public void OnArenaSeniorFmt(FMT_TYPE teFmtType, Action? readyStart, bool isHideUi)
     {

@@ -80,6 +80,23 @@ public sealed partial class PrepareBattleAndFightUI : WindowComponent
 
     /// <summary>The team has gone to the battle mode, and can no longer be edited.</summary>
     private bool isHandedOver;
+
+    public Camera ModelCamera { get; private set; } = null!;
+
+    public Camera UiCamera { get; private set; } = null!;
+
+    public VFX_Black BlackCom { get; private set; } = null!;
+
+    public Transform platform { get; private set; } = null!;
+
+    public PreBattleFmtArenManagerUI _PreBattleFmtArenManagerUI { get; private set; } = null!;
+
+    /// <summary>The player's models by position.</summary>
+    public Dictionary<int, SceneObject> _usingRoleModel { get; } = [];
+
+    /// <summary>The enemy's models, by position less six.</summary>
+    public SceneObject?[] _enemiesModel { get; } = new SceneObject?[PlatformPoints.TeamSize];
+
     private (int Id, bool IsBoss) _currentMap;
 
     /// <summary>

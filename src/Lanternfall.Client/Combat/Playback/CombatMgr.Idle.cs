@@ -9,9 +9,6 @@ public sealed partial class CombatMgr
     private const float BlowGapSeconds = 0.5f;
     private const float PollSeconds = 0.1f;
 
-    public string VirtualCombatPlatformPath { get; set; } = "";
-    public bool VirtualCombatPause { get; set; }
-
     private static IEnumerable<int> IdleSlots => Enumerable.Range(0, IdleTurns.SlotCount);
     private List<int> StandingTeammates => [.. IdleSlots.Where(slot => slot != IdleTurns.EnemySlot && !IsUnitDead(slot))];
 

@@ -23,12 +23,6 @@ public sealed partial class CombatMgr
         Concluded,
     }
 
-    /// <summary>The index of the latest round, from 0.</summary>
-    public int currentRound { get; private set; }
-
-    /// <summary>Whether the record has been played to its last step.</summary>
-    public bool IsCombatEnd { get; private set; }
-
     public bool IsCombatEnable => progress == Progress.Playing && !isPaused;
 
     /// <summary>Starts the rounds, unless they have started already or the battle was skipped or stopped before them.</summary>

@@ -45,6 +45,16 @@ public sealed partial class CombatMgr : GameComponent
     /// <summary>What is being played. The idle battle has none.</summary>
     public CombatInfoSC currentCombatInfoSC { get; private set; } = null!;
 
+    /// <summary>The index of the latest round, from 0.</summary>
+    public int currentRound { get; private set; }
+
+    /// <summary>Whether the record has been played to its last step.</summary>
+    public bool IsCombatEnd { get; private set; }
+
+    public string VirtualCombatPlatformPath { get; set; } = "";
+
+    public bool VirtualCombatPause { get; set; }
+
     public CombatInfo currentCombatInfo => currentCombatInfoSC.combatInfo;
     public SkillExecutor skillExecutor { get; internal set; } = null!;
     public EventExecutor eventExecutor { get; internal set; } = null!;

@@ -319,7 +319,11 @@ public sealed class CombatUnitController : CombatComponent
         RestoreOwnMaterials();
     }
 
-    public void SetAllMaterialTo(Material[] materials) => _allSkinned.ForEach(skin => skin.SharedMaterials = materials);
+    public void SetAllMaterialTo(Material[] materials)
+    {
+        foreach (var skin in _allSkinned)
+            skin.SharedMaterials = materials;
+    }
 
     internal void RestoreOwnMaterials()
     {

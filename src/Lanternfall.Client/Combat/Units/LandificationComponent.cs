@@ -26,7 +26,10 @@ public sealed class LandificationComponent : Component
 
     protected override void OnFixedUpdate()
     {
-        foreach (var skin in renders.Where(skin => skin.IsAlive))
-            skin.Material.MainTexture = stoneTexture;
+        foreach (var skin in renders)
+        {
+            if (skin.IsAlive)
+                skin.Material.MainTexture = stoneTexture;
+        }
     }
 }

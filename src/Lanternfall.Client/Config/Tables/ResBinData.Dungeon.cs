@@ -5,9 +5,6 @@ public sealed partial class ResBinData
 {
     private const int OutAndBackPatrol = 0;
 
-    /// <summary>Sneak sectors by monster group. A group without one neither ambushes nor can be ambushed.</summary>
-    public static Dictionary<uint, SneakAttack> SneakAttackData { get; private set; } = [];
-
     public EndlessLevelInfoArray EndLessLevelArray => Table<EndlessLevelInfoArray>();
 
     public GeneralMapInfoArray GeneralMapInfoArray => Table<GeneralMapInfoArray>();

@@ -73,6 +73,9 @@ public sealed partial class ResBinData : Service<ResBinData>
     /// <summary>Raised with a key that has no text. That is no error, as literal text may pass through a lookup.</summary>
     public static event Action<string>? TextMissing;
 
+    /// <summary>Sneak sectors by monster group. A group without one neither ambushes nor can be ambushed.</summary>
+    public static Dictionary<uint, SneakAttack> SneakAttackData { get; private set; } = [];
+
     public ResBinData()
         : this(path => ResourceSystem.HasInstance ? ResourceSystem.Instance.LoadText(path)?.Bytes : [])
     {

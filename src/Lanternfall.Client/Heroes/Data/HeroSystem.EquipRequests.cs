@@ -8,9 +8,6 @@ public sealed partial class HeroSystem
 {
     private const string NoMaterialsTip = "HeroSystem_tips2";
 
-    /// <summary>The pieces just put on; the equipment page highlights them and empties the list.</summary>
-    public List<uint> CurHeroEquip { get; private set; } = [];
-
     public void SendMsgEquipOn(uint heroid, List<uint> equipId)
     {
         CurHeroEquip = [.. equipId];

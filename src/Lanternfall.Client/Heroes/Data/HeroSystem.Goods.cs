@@ -7,15 +7,6 @@ public sealed partial class HeroSystem
 {
     private const uint FirstGroupId = 10001;
 
-    public OrderedDictionary<uint, EquipItem> EquipInfo { get; } = [];
-
-    /// <summary>Rebuilt at every change of equipment.</summary>
-    public List<EquipGroupItem> EquipGroupInfo { get; private set; } = [];
-
-    public OrderedDictionary<uint, EquipHolyData> EquipHolyInfo { get; } = [];
-
-    public OrderedDictionary<uint, RididoSoulItem> RididoSoulInfo { get; } = [];
-
     public EquipItem? GetEquipItem(uint uid) => EquipInfo.TryGetValue(uid, out var piece) ? piece : null;
 
     public IEnumerable<EquipItem> WornBy(HeroItem hero) => hero.HeroEquips.Select(GetEquipItem).OfType<EquipItem>();

@@ -3,9 +3,6 @@ namespace Lanternfall.Heroes;
 // Wearing and raising holy equipment, which is known by its goods id.
 public sealed partial class HeroSystem
 {
-    /// <summary>The holy equipment just put on; the equipment page highlights it and sets this to 0.</summary>
-    public uint ChangeEquipHolyId { get; set; }
-
     /// <summary>The first hero that wears this kind, or 0.</summary>
     public uint CheckHolyIsBeEquip(uint holyTableId) =>
         HeroInfo.Values.FirstOrDefault(hero => hero.HeroEquipHolyId == holyTableId)?.HeroId ?? 0;

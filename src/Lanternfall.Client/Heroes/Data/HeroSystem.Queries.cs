@@ -7,15 +7,6 @@ public sealed partial class HeroSystem
     public const uint CommonQuality = 2;
     private const uint LeastStarToEvolve = 3;
 
-    /// <summary>The hero that the detail window shows.</summary>
-    public uint showHeroUid { get; private set; }
-
-    /// <summary>The roster's filter; 0 for all camps.</summary>
-    public CAMP_TYPE HeroSortCamp { get; set; }
-
-    /// <summary>The roster's filter; 0 for all careers. It wins over the camp.</summary>
-    public CAREER_TYPE HeroSortCareer { get; set; }
-
     private IEnumerable<HeroItem> NotHired => HeroInfo.Values.Where(hero => !hero.IsBorrow);
 
     public void SetShowHeroUid(uint id) => showHeroUid = id;

@@ -5,9 +5,6 @@ namespace Lanternfall.Heroes;
 // The player's stored choices, and the automatic decomposing of what was caught in the dungeon.
 public sealed partial class HeroSystem
 {
-    /// <summary>The heroes that the next decompose request gives up.</summary>
-    public List<uint> HeroDecomposeList { get; } = [];
-
     private static string AutoDeleteKey => $"AutoDelete{DataCenter.Instance.userID}";
 
     private static string EvolvedKey => $"{DataCenter.Instance.userID}-Evolved";

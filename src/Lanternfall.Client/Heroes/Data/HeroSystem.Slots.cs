@@ -7,12 +7,6 @@ public sealed partial class HeroSystem
 {
     private const string InitialSlotsKey = "roleGridInitNum";
 
-    /// <summary>How many slot packages the player has bought.</summary>
-    public uint BuyId { get; private set; }
-
-    /// <summary>The capacity without the VIP bonus.</summary>
-    public uint MaxHeroGridLimitVal { get; private set; }
-
     public uint GetRididoMaxVal() =>
         MaxHeroGridLimitVal + (uint)VipSystem.Instance.GetVipPrivilegeVal(VipSystem.VipPrivilegeType.RididoGrid);
 

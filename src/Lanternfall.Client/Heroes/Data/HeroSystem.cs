@@ -46,6 +46,39 @@ public sealed partial class HeroSystem : Service<HeroSystem>
 
     public uint ActivateRoleExclusiveWeaponStarLevel { get; private set; }
 
+    /// <summary>The holy equipment just put on; the equipment page highlights it and sets this to 0.</summary>
+    public uint ChangeEquipHolyId { get; set; }
+
+    /// <summary>How many slot packages the player has bought.</summary>
+    public uint BuyId { get; private set; }
+
+    /// <summary>The capacity without the VIP bonus.</summary>
+    public uint MaxHeroGridLimitVal { get; private set; }
+
+    /// <summary>The pieces just put on; the equipment page highlights them and empties the list.</summary>
+    public List<uint> CurHeroEquip { get; private set; } = [];
+
+    /// <summary>The hero that the detail window shows.</summary>
+    public uint showHeroUid { get; private set; }
+
+    /// <summary>The roster's filter; 0 for all camps.</summary>
+    public CAMP_TYPE HeroSortCamp { get; set; }
+
+    /// <summary>The roster's filter; 0 for all careers. It wins over the camp.</summary>
+    public CAREER_TYPE HeroSortCareer { get; set; }
+
+    public OrderedDictionary<uint, EquipItem> EquipInfo { get; } = [];
+
+    /// <summary>Rebuilt at every change of equipment.</summary>
+    public List<EquipGroupItem> EquipGroupInfo { get; private set; } = [];
+
+    public OrderedDictionary<uint, EquipHolyData> EquipHolyInfo { get; } = [];
+
+    public OrderedDictionary<uint, RididoSoulItem> RididoSoulInfo { get; } = [];
+
+    /// <summary>The heroes that the next decompose request gives up.</summary>
+    public List<uint> HeroDecomposeList { get; } = [];
+
     /// <summary>Builds a record without storing it. Without a unit it gives the cached one, if any.</summary>
     [return: NotNullIfNotNull(nameof(roleUnit))]
     public HeroItem? GetHeroItemByRoleUnit(uint HeroUid, RoleUnit? roleUnit) =>

@@ -8,6 +8,7 @@ public sealed class CelerityPanel : ScreenPanel
     private const float GoodsScale = 0.8f;
 
     private Text countdownText = null!;
+    private int shownSeconds = -1;
 
     private static VirtualBattleSystem Progress => VirtualBattleSystem.Instance;
 
@@ -27,8 +28,15 @@ public sealed class CelerityPanel : ScreenPanel
         Listen(MSG_DEFINE.MSG_REFRESH_CELERITY_PANEL, Refresh);
     }
 
-    protected override void OnUpdate() =>
-        countdownText.Value = Say("str_celerity_Countdown") + TimeFormat.FormatTime((float)Progress.celerityRemainTime);
+    // The text is made anew only when the whole second it shows has changed.
+    protected override void OnUpdate()
+    {
+        var seconds = (int)Progress.celerityRemainTime;
+        if (seconds == shownSeconds)
+            return;
+        shownSeconds = seconds;
+        countdownText.Value = Say("str_celerity_Countdown") + TimeFormat.FormatTime((float)seconds);
+    }
 
     private static IEnumerable<GoodsAmount> GoodsOf(ScGameAfk payout) =>
         GoodsAmount.FromMap(payout.Award).Where(amount => amount.Count > 0).OrderBy(amount => amount.Id);

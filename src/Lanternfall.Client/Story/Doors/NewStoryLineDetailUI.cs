@@ -13,6 +13,7 @@ public sealed class NewStoryLineDetailUI : WindowComponent
     private Button challengeBtn = null!;
     private Button mopupBtn = null!;
     private Text remainTime = null!;
+    private int shownRemainSeconds = -1;
 
     private GeneralMapInfo Centre => GeneralMapInfos[CentreSlot];
 
@@ -112,8 +113,13 @@ public sealed class NewStoryLineDetailUI : WindowComponent
 
     private void ShowRemainTime()
     {
-        if (StoryLineSystem.Instance.CanMazeRemainTime.TryGetValue((uint)Centre.Id, out double seconds))
-            remainTime.Value = StoryLineSystem.GetTime((float)seconds);
+        // The text depends on the whole second alone, so it is made anew only when that changes.
+        if (StoryLineSystem.Instance.CanMazeRemainTime.TryGetValue((uint)Centre.Id, out double seconds)
+            && (int)seconds != shownRemainSeconds)
+        {
+            shownRemainSeconds = (int)seconds;
+            remainTime.Value = StoryLineSystem.GetTime(shownRemainSeconds);
+        }
     }
 
     private void Challenge()

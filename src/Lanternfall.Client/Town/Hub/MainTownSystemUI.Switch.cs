@@ -16,9 +16,6 @@ public sealed partial class MainTownSystemUI
     private const uint NightProfile = 1002;
     private const uint FirstBattleScreenProfile = 2000;
 
-    /// <summary>True while the town is shown, false while the battle screen is.</summary>
-    public bool MainTowerUiStatus { get; private set; }
-
     private GuideTopUIType GuideTop => MainTowerUiStatus ? GuideTopUIType.MainTownUI : GuideTopUIType.BattleTown;
 
     public void OnClickChangeMainBtn() => ShowScreen(town: !MainTowerUiStatus);

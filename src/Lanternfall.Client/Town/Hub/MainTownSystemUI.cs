@@ -47,6 +47,9 @@ public sealed partial class MainTownSystemUI : WindowComponent
 
     public Camera _rootUICamera { get; private set; } = null!;
 
+    /// <summary>True while the town is shown, false while the battle screen is.</summary>
+    public bool MainTowerUiStatus { get; private set; }
+
     private static bool IsUnnamed => DataCenter.Instance.PlayerNickName.Length == 0;
 
     public static void Creat() =>

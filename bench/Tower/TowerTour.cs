@@ -1,0 +1,11 @@
+using Lanternfall.Dungeon;
+
+namespace Lanternfall.Bench;
+
+internal sealed class TowerTour : TourEntries
+{
+    public override TourStop[] Stops =>
+    [
+        Called(nameof(EndlessTowerUI), EndlessTowerUI.CreateUI, Clicked("otherPannel/Help")),
+    ];
+}

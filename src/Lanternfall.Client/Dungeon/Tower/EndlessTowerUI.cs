@@ -1,0 +1,189 @@
+using Lanternfall.Combat;
+using Lanternfall.Social;
+using Lanternfall.Inventory;
+using Lanternfall.BattlePrep;
+using Lanternfall.Heroes;
+using Lanternfall.Town;
+
+namespace Lanternfall.Dungeon;
+
+/// <summary>One tower: its floors around the current one, the enemy of the current floor, and the day's free fights.</summary>
+public sealed class EndlessTowerUI : WindowComponent
+{
+    /// <summary>The list holds the cleared floors, the current one and this many more.</summary>
+    public const int FloorsAhead = 10;
+
+    private const float MonsterScale = 0.76f;
+
+    private PoolScroller<EndlessStage, EndlessStageData> pScroller = null!;
+    private TowerOption towerOption = null!;
+    private TowerArray towerDatas = null!;
+    private readonly List<EndlessStageData> stageDatas = [];
+
+    private static EndlessTowerSystem Towers => EndlessTowerSystem.Instance;
+
+    /// <summary>The list index that the scroller centres: the floor above the current one.</summary>
+    private static int CurrentIndex => (int)Towers.nowLevel + 1;
+
+    public static void CreateUI() => Windows.Open(
+        WindowType.EndlessTowerUI, MainSceneManager.Instance.frontNode, opened: window => window.Get<EndlessTowerUI>().Init());
+
+    /// <summary>How many floors the list holds: the cleared ones, the current one and ten more, never past the last.</summary>
+    public static int GetCreatedLevel(uint nowLevel, int floorCount) => Math.Min((int)nowLevel + FloorsAhead + 1, floorCount);
+
+    public void Init()
+    {
+        towerOption = Towers.towerOption.Required();
+        Child<Text>("Main/quitPannel/titleBar/text").Value = ResBinData.Instance.GetLanguage(towerOption.Name);
+        OnClick("Main/quitPannel/titleBar/quitBtn", OnClickQuitBtn, ClickSound.Close);
+        OnClick("Main/Content/otherPannel/Help", OnClickHelpBtn);
+        var rankBtn = OnClick("Main/Content/otherPannel/Ranking", OnClickRankingBtn);
+        UnLockFunctionSystem.Instance.SetUnLockFunctionInit(UnLockFunctionType.RANKING_TOWER, rankBtn.SceneObject);
+        Child("Main/Content/otherPannel/Ranking/Hint").SetActive(false);
+
+        Listen(MSG_DEFINE.MSG_ENDLESS_TOWER_COMBAT_RESULT, OnCombatFinish);
+        Listen(MSG_DEFINE.MSG_ENDLESS_WINDOW_CLOSE, OnClickQuitBtn);
+        Listen(MSG_DEFINE.MSG_ENDLESS_DAYUPDATE_FIGHTNUM, RefreshFightNum);
+
+        towerDatas = Towers.towerArray.Required();
+        stageDatas.AddRange(towerDatas.Items.Take(GetCreatedLevel(Towers.nowLevel, towerDatas.Items.Count)).Select(TowerDataToStageData));
+        var content = Child("Main/Content/stageSelect/scroll/content");
+        pScroller = new PoolScroller<EndlessStage, EndlessStageData>();
+        pScroller.Init(new()
+        {
+            scroller = Child<PoolScrollRect>("Main/Content/stageSelect/scroll"),
+            createAction = () => ResourceSystem.Instance.Instantiate<EndlessStage>("StageRow", content.Transform),
+            layoutGroup = content.Get<ColumnLayout>(),
+            sizeFitter = content.Find<SizeFitter>(),
+            datas = stageDatas,
+            startIndex = CurrentIndex,
+        });
+        ShowStageDetails(Towers.nowTower ?? towerDatas.Items[^1]);
+        RefreshFightNum();
+    }
+
+    public void RefreshFightNum() => Child<Text>("Main/Content/otherPannel/Tips").Value =
+        ResBinData.Instance.GetLanguage("Tower_FreeFights", $"{Towers.FreeFightsLeft()}");
+
+    public void OnClickQuitBtn() => WindowCloseEvent();
+
+    public void OnClickHelpBtn() =>
+        ManualDataUI.Creat(ResBinData.Instance.GetLanguage("Tower_help"), ResBinData.Instance.GetLanguage("Tower_helpTitle"));
+
+    public void OnClickRankingBtn() => Messenger.Broadcast(MSG_DEFINE.MSG_RANK_PANEL_OPEN, RankingSystem.RankingUI.TowerScore);
+
+    protected override void OnDestroy()
+    {
+        pScroller?.UnInit();
+        base.OnDestroy();
+    }
+
+    private EndlessStageData TowerDataToStageData(Tower row) =>
+        new(row.Id, row.MonsterGroupId, Towers.GetRecommonFightPoint(row.MonsterGroupId), row, OnClickFightBtn);
+
+    private void OnClickFightBtn()
+    {
+        if (!Towers.IsCanFight())
+        {
+            MessageDlg.CreateYesValidation(ResBinData.Instance.GetLanguage("tower_tips01"));
+            return;
+        }
+        if (Towers.FreeFightsLeft() > 0)
+        {
+            Towers.StartFight(bought: false, StartFightCallback);
+            return;
+        }
+        var tables = ResBinData.Instance;
+        var price = $"<color=#B8560A>{Utility.FormatGoodsNum(towerOption.CostVal)}</color>";
+        var dialog = MessageDlg.CreateYesNoValidation(
+            tables.GetLanguage("tower_tips", "<sprite=0>", price), confirmEvent: BuyFightNum, cancelName: "CANCEL",
+            confirmName: "OK");
+        dialog.SetTitle(tables.GetLanguage("Tips-1"));
+    }
+
+    private void BuyFightNum()
+    {
+        if (DataCenter.Instance.GetLongNumByGoodsId(towerOption.CostId) < towerOption.CostVal)
+        {
+            MessageTips.CreateTips("HeroSystem_Reset_tip");
+            return;
+        }
+        Towers.StartFight(bought: true, StartFightCallback);
+    }
+
+    private void StartFightCallback(bool skipped, ScGameRunCombat reply, bool bought)
+    {
+        var won = reply.CombatInfo.PlayerWins();
+        if (won)
+        {
+            if (bought)
+                Towers.SetTowerFightNum(-1);
+            Towers.AddDayFightLayer();
+        }
+        else if (!bought)
+        {
+            Towers.SetTowerFightNum(+1);
+        }
+        RefreshFightNum();
+        if (!skipped)
+            return;
+
+        var panel = EndlessTowerCombatEndPanel.Create(PrepareBattleAndFightUI.GetInstance().uiRoot);
+        if (won)
+        {
+            Messenger.Broadcast(MSG_DEFINE.MSG_HIRE_COMBAT_END, true);
+            panel.ShowWin(() => OnCombatFinish(true));
+        }
+        else
+        {
+            panel.ShowDefeat(() => OnCombatFinish(false));
+        }
+    }
+
+    private void OnCombatFinish(bool won)
+    {
+        Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
+        if (!won)
+        {
+            StageScrollToCurrent();
+            return;
+        }
+
+        var cleared = Towers.nowLevel;
+        Messenger.Broadcast(MSG_DEFINE.MSG_ANALYTICS_TOWERINFO, cleared);
+        Messenger.Broadcast(MSG_DEFINE.MSG_UNLOCKFUNCTION_INFO, levelType.TOWERLEVEL, cleared);
+        var reach = GetCreatedLevel(cleared, towerDatas.Items.Count);
+        for (int i = stageDatas.Count; i < reach; i++)
+            pScroller.AddData(TowerDataToStageData(towerDatas.Items[i]));
+        Towers.nowLevel = cleared + 1;
+        StageScrollToCurrent();
+        if (Towers.nowTower is { } next)
+            ShowStageDetails(next);
+        if (Towers.directOpenPrepare && Towers.nowTower is not null)
+            OnClickFightBtn();
+        Towers.directOpenPrepare = false;
+    }
+
+    private void StageScrollToCurrent() => pScroller.JumpToIndex(Math.Min(CurrentIndex, stageDatas.Count - 1));
+
+    // The enemy of a floor, strongest first.
+    private void ShowStageDetails(Tower floor)
+    {
+        var group = Towers.GetMonsterGroup(floor.MonsterGroupId);
+        var monsters = group.Id.Select(EndlessTowerSystem.GetMonster).OfType<Monster>()
+            .Select(monster => (monster, role: EndlessTowerSystem.GetRole(monster.RoleId)))
+            .Where(pair => pair.role is not null)
+            .OrderByDescending(pair => pair.role!.RoleQuality).ThenByDescending(pair => pair.monster.StarLevel).ToList();
+        var root = Child("Main/Content/showing/monstersWell/monstersRoot").Transform;
+        root.SceneObject.DestroyChildren();
+        foreach (var (monster, role) in monsters)
+        {
+            var cell = HeroAvatarUnit.Creat(root, role!.Id, monster.StarLevel);
+            cell.Transform.LocalScale = new(MonsterScale, MonsterScale, 1);
+            cell.CreatHeroLevel(monster.Level, false);
+            if (monster.MonsterType == 2)
+                cell.ShowBossMark();
+        }
+        Child<Text>("Main/Content/showing/floorText").Value = ResBinData.Instance.GetLanguage("Tower_level", $"{floor.Id}");
+    }
+}
