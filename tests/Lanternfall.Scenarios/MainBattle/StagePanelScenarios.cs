@@ -29,6 +29,33 @@ public sealed class StagePanelScenarios
     });
 
     [Fact]
+    public void EveryPossibleFindOpensItsDetailsOnceItsCellHasSettled() => Scenario.Run(Advance, game =>
+    {
+        game.LogIn();
+        game.Click("HangUpTime");
+        game.WaitFor(game.Shows<ProductPanel>);
+        var cells = game.Find("productDropGrid").FindAllInChildren<GoodsAvatarUnit>();
+        Assert.Equal(4, cells.Count);
+
+        // A player taps the middle of a cell. A cell takes no click in its first quarter second, so a tap at once is lost.
+        Vector2 Middle(GoodsAvatarUnit cell) => UISpace.ScreenRect(cell.RectTransform).Center;
+        game.ClickAt(Middle(cells[0]));
+        game.Wait(1);
+        Assert.False(game.Shows<GoodsInspectorUI>());
+
+        foreach (var cell in cells)
+        {
+            game.ClickAt(Middle(cell));
+            game.WaitFor(game.Shows<GoodsInspectorUI>, seconds: 1, what: $"the details of {cell.CommonData}");
+            if (cell == cells[0])
+                game.Screenshot("production-find-details");
+            game.Press(Key.Escape);
+            game.WaitFor(() => !game.Shows<GoodsInspectorUI>());
+            Assert.True(game.Shows<ProductPanel>());
+        }
+    });
+
+    [Fact]
     public void AResultTakesNoClickInItsFirstMomentAtAnySpeed() => Scenario.Run(game =>
     {
         game.LogIn();
