@@ -7,18 +7,6 @@ public sealed partial class HeroSystem
 {
     private const uint NineStars = 9;
 
-    /// <summary>The hero under preview as it is now.</summary>
-    public HeroItem? CurUpStarHero { get; private set; }
-
-    /// <summary>The same hero as the server computes it after the star-up.</summary>
-    public HeroItem? TarUpStarHero { get; private set; }
-
-    /// <summary>The costs chosen per condition, from the star-up window's confirmation until the next success.</summary>
-    public OrderedDictionary<UpHeroStarLvType, List<uint>> CostHeroTypeDic { get; set; } = [];
-
-    /// <summary>The hero whose star-up is on its way.</summary>
-    public uint curHeroId { get; private set; }
-
     /// <summary>Asks the server what the hero would be at its next star, and shows that beside what it is now.</summary>
     public void CheckHeroUpStarInfo(uint heroId)
     {

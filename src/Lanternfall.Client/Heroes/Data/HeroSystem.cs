@@ -79,6 +79,18 @@ public sealed partial class HeroSystem : Service<HeroSystem>
     /// <summary>The heroes that the next decompose request gives up.</summary>
     public List<uint> HeroDecomposeList { get; } = [];
 
+    /// <summary>The hero under preview as it is now.</summary>
+    public HeroItem? CurUpStarHero { get; private set; }
+
+    /// <summary>The same hero as the server computes it after the star-up.</summary>
+    public HeroItem? TarUpStarHero { get; private set; }
+
+    /// <summary>The costs chosen per condition, from the star-up window's confirmation until the next success.</summary>
+    public OrderedDictionary<UpHeroStarLvType, List<uint>> CostHeroTypeDic { get; set; } = [];
+
+    /// <summary>The hero whose star-up is on its way.</summary>
+    public uint curHeroId { get; private set; }
+
     /// <summary>Builds a record without storing it. Without a unit it gives the cached one, if any.</summary>
     [return: NotNullIfNotNull(nameof(roleUnit))]
     public HeroItem? GetHeroItemByRoleUnit(uint HeroUid, RoleUnit? roleUnit) =>
