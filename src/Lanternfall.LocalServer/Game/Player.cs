@@ -1,9 +1,13 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
 namespace Lanternfall.LocalServer;
 
 /// <summary>
-/// All that is stored of one player. Each feature adds its own state in its own folder; all of it is plain JSON.
+/// All that is stored of one player, as plain JSON. A feature that keeps state of its own declares it in its own folder, as
+/// an extension property over <see cref="State{T}"/>, so that this class doesn't grow with every feature.
 /// </summary>
-public sealed class Player
+public sealed class Player : IJsonOnSerializing
 {
     // The client tells heroes and stacks from table rows by their ids, so these begin above every row's.
     private const uint FirstUniqueId = 10_000_001;
@@ -60,11 +64,6 @@ public sealed class Player
 
     public IdleState Idle { get; init; } = new();
 
-    public MailBox Mail { get; init; } = new();
-
-    /// <summary>The stock of each refresh shop that the player has opened, by shop id.</summary>
-    public Dictionary<uint, ShopState> Shops { get; init; } = [];
-
     /// <summary>The id of the last checkpoint cleared, or 0.</summary>
     public uint ClearedStage { get; set; }
 
@@ -86,6 +85,26 @@ public sealed class Player
 
     public long LastLoginAt { get; set; }
 
-    /// <summary>Progress in the towers, by tower id. A tower never fought has no entry.</summary>
-    public Dictionary<uint, TowerProgress> Towers { get; init; } = [];
+    /// <summary>The features' own states as stored, by the name that each feature gives its state.</summary>
+    public Dictionary<string, JsonElement> Features { get; init; } = [];
+
+    // The states read in this turn, written back into the document when it is stored.
+    private readonly Dictionary<string, object> states = [];
+
+    /// <summary>A feature's own state, read from the document at first use, or made empty.</summary>
+    public T State<T>(string name)
+        where T : class, new()
+    {
+        if (states.TryGetValue(name, out var state))
+            return (T)state;
+        var read = Features.TryGetValue(name, out var json) ? json.Deserialize<T>() ?? new T() : new T();
+        states[name] = read;
+        return read;
+    }
+
+    void IJsonOnSerializing.OnSerializing()
+    {
+        foreach (var (name, state) in states)
+            Features[name] = JsonSerializer.SerializeToElement(state, state.GetType());
+    }
 }

@@ -1,4 +1,5 @@
 using Lanternfall.Economy;
+using Lanternfall.LocalServer;
 
 namespace Lanternfall.Scenarios;
 
