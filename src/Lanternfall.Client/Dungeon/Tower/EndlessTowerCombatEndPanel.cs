@@ -1,24 +1,11 @@
-using Lanternfall.Inventory;
-using System.Collections;
-using Lanternfall.Economy;
-using Lanternfall.Heroes;
 using Lanternfall.MainBattle;
 using Lanternfall.Tasks;
-using Lanternfall.Town;
 
 namespace Lanternfall.Dungeon;
 
 /// <summary>The result of a tower fight: the floor's awards and the way to the next floor, or how to grow stronger.</summary>
-public sealed class EndlessTowerCombatEndPanel : WindowComponent
+public sealed class EndlessTowerCombatEndPanel : CombatEndPanel
 {
-    private const uint VictorySound = 13001;
-    private const uint DefeatSound = 13002;
-    private const uint VictoryMusic = 27004;
-    private const float CloseDelay = 0.5f;
-    private const float DropScale = 0.8f;
-
-    private Action? callback;
-
     private static EndlessTowerSystem Towers => EndlessTowerSystem.Instance;
 
     public static EndlessTowerCombatEndPanel Create(Transform parent) =>
@@ -37,7 +24,7 @@ public sealed class EndlessTowerCombatEndPanel : WindowComponent
         Child("board/winText").SetActive(true);
         Child("board/winContent").SetActive(true);
         Child("NextStageBtn").SetActive(true);
-        callback = onClose;
+        OnClosed = onClose;
 
         // The floor count moves on only once this closes, so the current floor is still the one just won.
         if (Towers.nowTower is { } floor)
@@ -49,19 +36,8 @@ public sealed class EndlessTowerCombatEndPanel : WindowComponent
         AudioManager.Instance.PlayAudioInUISoundResource(DefeatSound);
         Child("board/defeatText").SetActive(true);
         Child("board/defeatContent").SetActive(true);
-        callback = onClose;
+        OnClosed = onClose;
     }
-
-    public void Close()
-    {
-        callback?.Invoke();
-        callback = null;
-        SceneObject.Destroy();
-    }
-
-    public override bool CanWindowClose() => Child("mask").ActiveInHierarchy;
-
-    public override void WindowCloseEvent() => Close();
 
     protected override void OnCreate()
     {
@@ -69,40 +45,14 @@ public sealed class EndlessTowerCombatEndPanel : WindowComponent
         OnClick("mask", Close);
         OnClick("NextStageBtn", EnterNextStage);
         OnClick("ShowDataBtn", () => Messenger.Broadcast(MSG_DEFINE.MSG_COMBATDATA_BTN, Transform));
-        Link("btnUpgradeHero", UnLockFunctionType.SYSTEM_RIDIDO, OpenRoster);
-        Link("btnIntensify", UnLockFunctionType.SYSTEM_RIDIDO, () =>
-        {
-            OpenRoster();
-            Utility.GuideSetButtonClick("EquipBtn");
-        });
-        Link("btnGetHero", UnLockFunctionType.SYSTEM_DRAWCARD, () =>
-            Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_OPENUI, LotteryStruct.LotteryType.LotteryScrollView));
+        BindAdvice();
     }
 
-    protected override void OnStart() => StartRoutine(OpenTheCloseArea());
-
-    private static void OpenRoster() => Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.RIDIDO);
+    protected override void OnStart() => StartRoutine(TakeClicksAfterAMoment());
 
     private void EnterNextStage()
     {
         Towers.directOpenPrepare = true;
         Close();
     }
-
-    // A click that was meant for the battle mustn't dismiss its result.
-    private IEnumerator OpenTheCloseArea()
-    {
-        Child("mask").SetActive(false);
-        yield return Wait.Seconds(CloseDelay);
-        Child("mask").SetActive(true);
-        Child("board/CloseText").SetActive(true);
-    }
-
-    private void Link(string button, UnLockFunctionType function, Action open) => OnClick(
-        "board/defeatContent/" + button,
-        () => UnLockFunctionSystem.Instance.SetFunctionClickHandle(function, () =>
-        {
-            Close();
-            open();
-        }));
 }

@@ -1,8 +1,5 @@
-using System.Collections;
 using Lanternfall.BattlePrep;
 using Lanternfall.Combat;
-using Lanternfall.Economy;
-using Lanternfall.Heroes;
 using Lanternfall.Story;
 using Lanternfall.Tasks;
 using Lanternfall.Town;
@@ -10,20 +7,13 @@ using Lanternfall.Town;
 namespace Lanternfall.MainBattle;
 
 /// <summary>The result of a checkpoint fight: what a victory brought, or how to get stronger after a defeat.</summary>
-public sealed class TaskMainCombatEndPanel : WindowComponent
+public sealed class TaskMainCombatEndPanel : CombatEndPanel
 {
-    private const uint VictorySound = 13001;
-    private const uint DefeatSound = 13002;
-    private const uint VictoryMusic = 27004;
-    private const float CloseDelay = 0.5f;
     private const float VictoryHeight = 243;
     private const float DefeatHeight = 273;
-    private const float DropScale = 0.8f;
 
     // What takes clicks once the first moment has passed: all that closes the result. The statistics open over it.
     private static readonly string[] Clickable = ["board", "NextStageBtn"];
-
-    private Action? callback;
 
     private static VirtualBattleSystem Progress => VirtualBattleSystem.Instance;
 
@@ -34,7 +24,7 @@ public sealed class TaskMainCombatEndPanel : WindowComponent
     {
         var cleared = ResBinData.Instance.GetAfkCheckPointByRowIndex(Progress.lastAfkCheckPointRowIndex).Required();
         var next = Progress.NextOrFinalCheckPoint.Required();
-        callback = Progress.HasOpenMaze ? () => GenerateMazeEnterEffect(cleared, isSkip) : onClose;
+        OnClosed = Progress.HasOpenMaze ? () => GenerateMazeEnterEffect(cleared, isSkip) : onClose;
         Child("NextStageBtn").SetActive(
             UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.Main_Level_AutoBattle)
             && !Progress.AllPass && !Progress.CheckPointContainMaze(cleared) && next.ChapterId == cleared.ChapterId);
@@ -62,19 +52,9 @@ public sealed class TaskMainCombatEndPanel : WindowComponent
 
     public void ShowDefeat(Action? onClose)
     {
-        callback = onClose;
+        OnClosed = onClose;
         Present("defeatContent", "ui_Defeat", DefeatHeight, DefeatSound);
     }
-
-    public void Close()
-    {
-        callback?.Invoke();
-        SceneObject.Destroy();
-    }
-
-    public override bool CanWindowClose() => Child("mask").ActiveSelf;
-
-    public override void WindowCloseEvent() => Close();
 
     protected override void OnCreate()
     {
@@ -85,16 +65,8 @@ public sealed class TaskMainCombatEndPanel : WindowComponent
             Close();
         });
         OnClick("ShowDataBtn", () => Messenger.Broadcast(MSG_DEFINE.MSG_COMBATDATA_BTN, Transform));
-        Link("btnUpgradeHero", UnLockFunctionType.SYSTEM_RIDIDO, OpenRoster);
-        Link("btnIntensify", UnLockFunctionType.SYSTEM_RIDIDO, () =>
-        {
-            OpenRoster();
-            GuideHooks.GuideSetButtonClick("EquipBtn");
-        });
-
         const UnLockFunctionType draw = UnLockFunctionType.SYSTEM_DRAWCARD;
-        var btnGetHero = Link("btnGetHero", draw, () =>
-            Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_OPENUI, LotteryStruct.LotteryType.LotteryScrollView));
+        var btnGetHero = BindAdvice();
         UnLockFunctionSystem.Instance.SetUnLockFunctionInit(draw, btnGetHero);
         Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, opened =>
         {
@@ -103,7 +75,7 @@ public sealed class TaskMainCombatEndPanel : WindowComponent
         });
     }
 
-    protected override void OnStart() => StartRoutine(BtnWinOkSHOW());
+    protected override void OnStart() => StartRoutine(TakeClicksAfterAMoment(Clickable));
 
     // Closing may first reveal the heroes that the victory brought, and the screen takes its next stage only after that.
     private static void FightOnceTheResultIsOut()
@@ -117,8 +89,6 @@ public sealed class TaskMainCombatEndPanel : WindowComponent
         };
         Messenger.AddListener(MSG_DEFINE.MSG_MAIN_TASK_COMBAT_RESULT, next);
     }
-
-    private static void OpenRoster() => Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.RIDIDO);
 
     private static void GenerateMazeEnterEffect(AfkCheckPoint checkPoint, bool isSkip)
     {
@@ -134,17 +104,6 @@ public sealed class TaskMainCombatEndPanel : WindowComponent
         });
     }
 
-    // A click that was meant for the battle mustn't dismiss its result or press one of its buttons. The moment is counted
-    // in real time, so that it is as long at any speed of the battle.
-    private IEnumerator BtnWinOkSHOW()
-    {
-        yield return Wait.RealSeconds(CloseDelay);
-        foreach (var name in Clickable)
-            Child<CanvasGroup>(name).BlocksRaycasts = true;
-        Child("mask").SetActive(true);
-        Child("board/CloseText").SetActive(true);
-    }
-
     private void Present(string content, string effectName, float height, uint sound)
     {
         var effect = Child<CombatUIEffectView>("board/effect");
@@ -152,15 +111,5 @@ public sealed class TaskMainCombatEndPanel : WindowComponent
         effect.ShowEffect(effectName, "");
         Child("board/" + content).SetActive(true);
         AudioManager.Instance.PlayAudioInUISoundResource(sound);
-    }
-
-    private SceneObject Link(string button, UnLockFunctionType function, Action open) => OnClick(
-        "board/defeatContent/" + button,
-        () => UnLockFunctionSystem.Instance.SetFunctionClickHandle(function, () => CloseThen(open))).SceneObject;
-
-    private void CloseThen(Action next)
-    {
-        Close();
-        next();
     }
 }
