@@ -3,8 +3,7 @@ namespace Lanternfall.DevTools;
 /// <summary>The frame of the developers' panel: a bar of tabs, and the chosen tab's content.</summary>
 public sealed class RunTimeToolWindowBase : WindowComponent
 {
-    // TODO(devtools): the first five tabs, whose toggles are switched off in the template; the console needs Init and
-    // RefreshShow.
+    // TODO(devtools): the profiler, loader and log tabs, whose toggles are switched off in the template.
     private static readonly (string Toggle, string Template)[] Tabs =
     [
         ("GMTool", "Prefabs/Common/GMCommand/GMCommandUI"),
@@ -35,7 +34,12 @@ public sealed class RunTimeToolWindowBase : WindowComponent
         if (!selected || windowPath == nowPath)
             return;
         functionRoot.DestroyChildren();
-        ResourceSystem.Instance.LoadPrefab(windowPath, functionRoot.Transform);
+        var function = ResourceSystem.Instance.LoadPrefab(windowPath, functionRoot.Transform);
         nowPath = windowPath;
+        if (function?.Find<GMCommandUI>() is { } console)
+        {
+            console.Init();
+            console.RefreshShow();
+        }
     }
 }
