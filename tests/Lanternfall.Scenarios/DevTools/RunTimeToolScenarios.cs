@@ -13,6 +13,11 @@ public sealed class RunTimeToolScenarios
 
         var tools = RunTimeToolSystem.Instance;
         tools.Init(showFps: false, isForce: true);
+        Assert.False(game.Shows<RunTimeToolWindowBase>());
+
+        // Forcing works only in the debug pack mode.
+        GameAppInstaller.m_GameMode = Predefine.PackMode.Debug;
+        tools.Init(showFps: false, isForce: true);
         tools.Init(showFps: false, isForce: true);
         GameAppInstaller.Instance!.SceneObject.Add<DebuggerWindow>();
         for (var i = 0; i <= RunTimeToolSystem.MaxSaveCount; i++)

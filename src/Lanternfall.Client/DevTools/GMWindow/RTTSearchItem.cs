@@ -14,7 +14,7 @@ public sealed class RTTSearchItem : GameComponent, IPool, IPoolScroller<RTTGMIte
     {
         _headImg = Child<Image>("Image");
         _nameText = Child<Text>("Text");
-        OnClick(".", () =>
+        Get<Button>().OnClick(() =>
         {
             if (_data is not null)
                 Messenger.Broadcast(MSG_DEFINE.MSG_RTT_ADVANCE_ITEM_CLICK, _data);
