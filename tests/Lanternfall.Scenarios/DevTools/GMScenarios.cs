@@ -1,5 +1,7 @@
 using Lanternfall.DevTools;
+using Lanternfall.Dungeon;
 using Lanternfall.Heroes;
+using Lanternfall.LocalServer;
 
 namespace Lanternfall.Scenarios;
 
@@ -56,6 +58,52 @@ public sealed class GMScenarios
         game.WaitFor(() => game.Shows<RTTGMSwitchUI>());
         game.Screenshot("gm-window-switches");
     });
+
+    [Fact]
+    public void TheSwitchesStartFromTheirOwnStatesAndWipeTheSettingsOnlyWhenSwitchedOnAndConfirmed() => Scenario.Run(game =>
+    {
+        game.StartDeveloperBuild();
+        GameAppInstaller.Instance!.JumpBattle = true;
+        Settings.SetString("Kept", "yes");
+        game.Click("EasyShowBtn");
+        game.Click("FunctionsPanel/NewGMTool");
+        game.Click("SelectBar/Content/GMSwitchSubWindow");
+        Assert.Equal((true, false), (IsOn(game, "跳过战斗"), IsOn(game, "清理緩存")));
+
+        game.Click(Switch(game, "清理緩存").SceneObject);
+        game.Click(game.Find<MessageDlg>().NoButton);
+        game.WaitFor(() => !game.Shows<MessageDlg>());
+        game.Click(Switch(game, "清理緩存").SceneObject);
+        game.Frames(2);
+        Assert.False(game.Shows<MessageDlg>());
+        Assert.True(Settings.Has("Kept"));
+
+        game.Click(Switch(game, "清理緩存").SceneObject);
+        game.Screenshot("gm-window-wipe-asked");
+        game.Click(game.Find<MessageDlg>().YesButton);
+        Assert.False(Settings.Has("Kept"));
+    });
+
+    [Fact]
+    public void ATowerFloorIsShownOnlyOnceTheServerHasSetIt() => Scenario.Run(game =>
+    {
+        game.StartDeveloperBuild();
+        var towers = EndlessTowerSystem.Instance;
+        var before = towers.nowLevel;
+        GMCommandSystem.Instance.HandleClimbTowerFloor(GMParams.Of(EndlessTowerSystem.MainTower, "9999"));
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GameTestSetTowerLayer) == 1 && !BackgroundWork.IsBusy);
+        game.Frames(2);
+        Assert.Equal(before, towers.nowLevel);
+
+        GMCommandSystem.Instance.HandleClimbTowerFloor(GMParams.Of(EndlessTowerSystem.MainTower, "4"));
+        game.WaitFor(() => towers.nowLevel == 4);
+        Assert.Equal(4u, game.Stored.Towers[EndlessTowerSystem.MainTower].Layer);
+    });
+
+    private static Toggle Switch(Game game, string text) =>
+        game.All<RTTGMSwitchItem>().Single(item => item.Child<Text>("Label").Value == text).Get<Toggle>();
+
+    private static bool IsOn(Game game, string text) => Switch(game, text).IsOn;
 
     /// <summary>Chooses a command of the console's group and types into its text fields in order; an empty text is skipped.</summary>
     private static void RunCommand(Game game, uint commandId, params string[] texts)
