@@ -52,11 +52,23 @@ public sealed class GMScenarios
         game.Click("CommonUse/NumberPanel/MaxBtn");
         game.Click("CommonUse/NumberPanel/AddBtn");
         game.WaitFor(() => Gold == gold + 5000 + 99_999_999);
+
+        var stones = DataCenter.Instance.GetLongNumByGoodsId(GoodsIds.StarStone);
+        game.Click("Advance/NameFilterInput");
+        game.Type("Star");
+        game.Click(game.Find<RTTSearchItem>().SceneObject);
+        Assert.Equal("Star Stone", game.TextOf("Advance/SelectedText/SelectedName"));
+        game.Click("Advance/NumberPanel/NumberInput");
+        game.Type("30");
+        game.Click("Advance/NumberPanel/AddBtn");
+        game.WaitFor(() => DataCenter.Instance.GetLongNumByGoodsId(GoodsIds.StarStone) == stones + 30);
         game.Screenshot("gm-window-goods");
 
         game.Click("SelectBar/Content/GMSwitchSubWindow");
         game.WaitFor(() => game.Shows<RTTGMSwitchUI>());
         game.Screenshot("gm-window-switches");
+        game.Click("SelectBar/Content/GMItemLanguageWindow");
+        game.Screenshot("gm-window-languages");
     });
 
     [Fact]
