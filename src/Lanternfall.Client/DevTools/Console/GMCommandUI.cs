@@ -66,13 +66,7 @@ public sealed class GMCommandUI : GameComponent
 
     private void OnGroupItemClick(GmGroupItem chosen)
     {
-        foreach (var item in gmGroupItems)
-        {
-            if (item == chosen)
-                item.ShowSelectedMark();
-            else
-                item.HideSelectedMark();
-        }
+        chosen.ChooseAmong(gmGroupItems);
         commandContent.SceneObject.DestroyChildren();
         gmCommandItems.Clear();
         HideAllContentLayout();
@@ -87,13 +81,7 @@ public sealed class GMCommandUI : GameComponent
     // A panel is built the first time its command is chosen, and keeps what was typed into it from then on.
     private void OnCommandItemClick(GmCommandItem chosen)
     {
-        foreach (var item in gmCommandItems)
-        {
-            if (item == chosen)
-                item.ShowSelectedMark();
-            else
-                item.HideSelectedMark();
-        }
+        chosen.ChooseAmong(gmCommandItems);
         HideAllContentLayout();
         if (dictContentLayout.TryGetValue(chosen.commandId, out var built))
         {

@@ -1,11 +1,9 @@
 namespace Lanternfall.DevTools;
 
 /// <summary>One command of the GM console's middle list.</summary>
-public sealed class GmCommandItem : GameComponent
+public sealed class GmCommandItem : GMConsoleEntry<GmCommandItem>
 {
     private const string Template = "Prefabs/Common/GMCommand/gmCommandItem";
-
-    private Action<GmCommandItem>? callback;
 
     public uint commandId { get; private set; }
 
@@ -18,12 +16,4 @@ public sealed class GmCommandItem : GameComponent
     }
 
     public void Refresh() => Child<Text>("Text").Value = ResBinData.Instance.GetGMCommandById(commandId)?.CommandName ?? "";
-
-    public void RegisterCallback(Action<GmCommandItem> action) => callback = action;
-
-    public void ShowSelectedMark() => Child("selectedMark").SetActive(true);
-
-    public void HideSelectedMark() => Child("selectedMark").SetActive(false);
-
-    protected override void OnStart() => Get<Button>().OnClick(() => callback?.Invoke(this));
 }
