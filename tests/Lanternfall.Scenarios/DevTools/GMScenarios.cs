@@ -9,6 +9,8 @@ public sealed class GMScenarios
 {
     private const uint AddGoods = 1;
     private const uint AddHero = 3;
+    private const uint DeleteData = 11;
+    private const uint Progress = 2;
     private const uint Thistle = 403;
 
     private static long Gold => DataCenter.Instance.GetLongNumByGoodsId(GoodsIds.Gold);
@@ -110,6 +112,30 @@ public sealed class GMScenarios
         GMCommandSystem.Instance.HandleClimbTowerFloor(GMParams.Of(EndlessTowerSystem.MainTower, "4"));
         game.WaitFor(() => towers.nowLevel == 4);
         Assert.Equal(4u, game.Stored.Towers[EndlessTowerSystem.MainTower].Layer);
+    });
+
+    [Fact]
+    public void DeletingThePlayersDataAsksFirstAndThenStartsAfresh() => Scenario.Run(game =>
+    {
+        game.StartDeveloperBuild();
+        var gold = Gold;
+        GMCommandSystem.Instance.HandleAddGoodsByEnum(GMParams.Of((uint)GoodsIds.Gold, "700"));
+        game.WaitFor(() => Gold == gold + 700);
+
+        game.Click("EasyShowBtn");
+        game.Click("FunctionsPanel/GMTool");
+        game.Click(game.All<GmGroupItem>().Single(item => item.groupId == Progress).SceneObject);
+        RunCommand(game, DeleteData);
+        game.Click(game.Find<MessageDlg>().NoButton);
+        game.Frames(2);
+        Assert.Equal(0, game.TimesSent(MSG_CMD.GameTestDelCurUserDataFromDb));
+
+        game.Click(game.All<CommandUIElement>().Single(field => field.commandUIElementType == CommandUIElementType.Submit)
+            .Child("Button"));
+        game.Click(game.Find<MessageDlg>().YesButton);
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GameTestDelCurUserDataFromDb) == 1 && Gold == gold);
+        game.WaitForMainScene();
+        Assert.Equal(gold, game.Stored.CountOf(GoodsIds.Gold));
     });
 
     private static Toggle Switch(Game game, string text) =>

@@ -10,7 +10,7 @@ public sealed class CommandUIElement : GameComponent
     public Action? clickCallback { get; private set; }
 
     /// <summary>The options' text keys and values, in the order of the dropdown's options.</summary>
-    public (List<string> text, List<object> value) dropdownOptionData { get; } = ([], []);
+    public DropdownOptionData dropdownOptionData { get; } = new();
 
     public static CommandUIElement? Create(Transform parent, CommandUIElementType kind) => kind switch
     {
@@ -60,7 +60,7 @@ public sealed class CommandUIElement : GameComponent
     {
         if (!GMCommandSystem.Instance.dropdownOptionKey.TryGetValue(optionKey, out var source))
             return;
-        var (keys, values) = dropdownOptionData;
+        var (keys, values) = (dropdownOptionData.text, dropdownOptionData.value);
         keys.Clear();
         values.Clear();
         var rows = (System.Collections.IList)source.binTableArray.Descriptor.FindFieldByName("Items").Accessor
