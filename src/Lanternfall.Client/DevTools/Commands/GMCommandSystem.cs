@@ -52,8 +52,6 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
         }
     }
 
-    public bool HasHandler(string handlerName) => handlers.ContainsKey(handlerName);
-
     public void Update()
     {
     }

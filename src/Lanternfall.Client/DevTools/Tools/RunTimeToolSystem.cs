@@ -25,16 +25,13 @@ public sealed class RunTimeToolSystem : Service<RunTimeToolSystem>
         QuickSetButtonShow,
     }
 
-    /// <summary>Whether the developers' tools may open at all: only in a debug pack.</summary>
-    public static bool IsAllowed => GameAppInstaller.m_GameMode == Predefine.PackMode.Debug;
-
     /// <summary>
     /// Opens the panel, once, in a debug pack. Forcing opens it where the launch did not; in any other pack nothing does, since
     /// its console changes the player's data on a server that allows that.
     /// </summary>
     public void Init(bool showFps, bool isForce)
     {
-        if (capturedThread is not null || !IsAllowed)
+        if (capturedThread is not null || GameAppInstaller.m_GameMode != Predefine.PackMode.Debug)
             return;
         capturedThread = Environment.CurrentManagedThreadId;
         RunTimeToolWindowBase.Create();
