@@ -17,9 +17,11 @@ public sealed class RunTimeToolScenarios
         GameAppInstaller.Instance!.SceneObject.Add<DebuggerWindow>();
         for (var i = 0; i <= RunTimeToolSystem.MaxSaveCount; i++)
             Log.Warning($"{i}");
-        Assert.Equal("1", tools.GetLogData(LogLevel.Warning)[0].Condition);
+        Assert.Equal("1", tools.GetLogData(LogType.Warning)[0].Condition);
+        Assert.Equal((100, 0), (tools.GetTypeCount(LogType.Warning), tools.GetTypeCount(LogType.Log)));
 
         game.Click("EasyShowBtn");
+        game.Click("FunctionsPanel/Setting");
         game.Click("QuickSetBtnToggle");
         game.Screenshot("developer-panel");
         Assert.False(game.Shows("EasyHideBtn") || tools.ReadLocalBool(RunTimeToolSystem.SaveType.QuickSetButtonShow));
@@ -27,5 +29,62 @@ public sealed class RunTimeToolScenarios
         var handle = game.PointOf("DragBtn");
         game.Drag(handle, handle + new Vector2(0, 120));
         game.WaitUntilGone("FunctionsPanel");
+    });
+
+    [Fact]
+    public void ADebugPackOpensTheToolsWhoseLogFollowsErrorsAndExceptionsLive() => Scenario.Run(game =>
+    {
+        game.ServeDebugPack();
+        game.LogIn();
+        game.GoToTown();
+        Assert.True(game.Shows<RunTimeToolWindowBase>());
+        Assert.False(game.Shows("FunctionsPanel"));
+
+        game.Click("EasyShowBtn");
+        game.WaitFor(() => game.Shows<RTTLogUI>());
+        var log = game.All<RTTLogUI>().Single();
+        Assert.Equal(LogType.Error, log.NowSelectedType);
+        Assert.Empty(log.Lines);
+
+        game.ExpectError("The lantern went out");
+        game.ExpectError("No oil");
+        Log.Error("The lantern went out");
+        Guard.Run(() => throw new InvalidOperationException("No oil"));
+        game.Frames(2);
+        Assert.Equal(["The lantern went out", "InvalidOperationException: No oil"], log.Lines.Select(line => line.Data.Condition));
+        Assert.Equal("2", game.Find("LogTypes/Error")!.Child<Text>("Text").Value);
+        Assert.Equal(Color.White, game.Find("EasyShowBtn")!.Get<Image>().Color);
+
+        game.Click(log.Lines[1].SceneObject);
+        Assert.StartsWith("[", log.DetailText);
+        Assert.Contains("No oil\r\nSystem.InvalidOperationException: No oil", log.DetailText, StringComparison.Ordinal);
+        game.Click("CopyBtn");
+        Assert.Equal(log.DetailText, Clipboard.Text);
+        game.Screenshot("tools-log");
+
+        Log.Warning("A moth in the lamp");
+        game.Click("LogTypes/Warning/Toggle");
+        Assert.Equal("A moth in the lamp", log.Lines[^1].Data.Condition);
+        game.Click("LogTypes/Error/Toggle");
+        for (int i = 0; i < RunTimeToolSystem.MaxSaveCount; i++)
+            Log.Error($"The lantern went out {i}");
+        Assert.Equal(RunTimeToolSystem.MaxSaveCount, log.Lines.Count);
+        Assert.Equal("The lantern went out 0", log.Lines[0].Data.Condition);
+
+        game.Click("FunctionsPanel/Profiler");
+        game.WaitFor(() => game.Shows<RTTProfilerUI>());
+        var objects = game.All<RTTProfilerUI>().Single();
+        Assert.Contains(objects.Passing, data => data.type == typeof(Texture));
+        Assert.True(objects.Passing.Zip(objects.Passing.Skip(1)).All(pair => pair.First.size >= pair.Second.size));
+        game.Screenshot("tools-objects");
+
+        game.Click("FunctionsPanel/Loader");
+        game.WaitFor(() => game.Shows<RTTLoaderUI>());
+        Assert.True(game.All<RTTLoaderUI>().Single().Listed > 0);
+        game.Screenshot("tools-bundles");
+
+        game.Click("FunctionsPanel/Setting");
+        game.WaitFor(() => game.Shows<RTSettingUI>());
+        game.Screenshot("tools-settings");
     });
 }
