@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lanternfall.DevTools;
 
 namespace Lanternfall.Scenarios;
@@ -77,14 +78,36 @@ public sealed class RunTimeToolScenarios
         Assert.Contains(objects.Passing, data => data.type == typeof(Texture));
         Assert.True(objects.Passing.Zip(objects.Passing.Skip(1)).All(pair => pair.First.size >= pair.Second.size));
         game.Screenshot("tools-objects");
+        foreach (var filter in new[] { "All", "Texture", "Mesh" })
+            game.Click($"Filter/{filter}");
+        game.Click("SingleSelect");
+        Assert.All(objects.Passing, data => Assert.True(data.type.IsAssignableTo(typeof(Texture))));
+        Assert.False(game.Find("Filter/Mesh")!.Get<Toggle>().IsOn);
 
         game.Click("FunctionsPanel/Loader");
         game.WaitFor(() => game.Shows<RTTLoaderUI>());
-        Assert.True(game.All<RTTLoaderUI>().Single().Listed > 0);
+        var bundles = game.All<RTTLoaderUI>().Single();
+        Assert.True(bundles.Listed > 0);
         game.Screenshot("tools-bundles");
+        game.Click("Filter/Sound");
+        game.Click("Filter/Texture");
+        Assert.Equal([EnResType.Texture, EnResType.Sound], bundles.FilterList);
+        game.Click("Filter/Texture");
+        Assert.Equal([EnResType.Sound], bundles.FilterList);
 
         game.Click("FunctionsPanel/Setting");
         game.WaitFor(() => game.Shows<RTSettingUI>());
+        game.Click("FoldToggle");
         game.Screenshot("tools-settings");
+        game.Click("FunctionsPanel/Log");
+        game.WaitFor(() => game.Shows<RTTLogUI>());
+        game.Click("LogTypes/Warning/Toggle");
+        log = game.All<RTTLogUI>().Single();
+        for (int i = 0; i < 3; i++)
+            Log.Warning("A moth in the lamp");
+        Assert.Single(log.Lines, line => line.Data.Condition == "A moth in the lamp");
+        Assert.Equal(
+            RunTimeToolSystem.Instance.GetTypeCount(LogType.Warning).ToString(CultureInfo.InvariantCulture),
+            game.Find("LogTypes/Warning")!.Child<Text>("Text").Value);
     });
 }

@@ -24,7 +24,7 @@ public sealed class RunTimeToolSystem : Service<RunTimeToolSystem>
         QuickSetButtonShow,
     }
 
-    /// <summary>Raised after each message has been stored, on the main thread, with its folded kind.</summary>
+    /// <summary>Raised after each message has been stored, on the main thread, with its kind as the engine told it.</summary>
     public event Action<LogType>? Captured;
 
     /// <summary>Opens the panel, once, when forced or in a debug pack.</summary>
@@ -80,9 +80,9 @@ public sealed class RunTimeToolSystem : Service<RunTimeToolSystem>
         // The lists and the event bus belong to the main thread.
         if (Environment.CurrentManagedThreadId != capturedThread)
             return;
-        var kind = Fold(KindOf(entry));
-        var messages = TypeProcess(kind);
-        if (kind == LogType.Error)
+        var kind = KindOf(entry);
+        var messages = TypeProcess(Fold(kind));
+        if (Fold(kind) == LogType.Error)
             Messenger.Broadcast(MSG_DEFINE.MSG_RTT_LOG_RECEIVE_ERROR);
         messages.Add(new RTLogMsg($"[{Time.UtcNow.ToLocalTime():t}] \t", entry.Message, $"{entry.Message}\r\n{entry.Stack}"));
         if (messages.Count > MaxSaveCount)

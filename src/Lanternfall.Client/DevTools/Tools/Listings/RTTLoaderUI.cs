@@ -109,7 +109,7 @@ public sealed class RTTLoaderUI : GameComponent
         StartSample();
     }
 
-    /// <summary>Keeps only the first kind that is on, as choosing one kind at a time.</summary>
+    /// <summary>Keeps only the first kind that is on.</summary>
     private void ChangeSelectType()
     {
         foreach (var toggle in allToggles.Where(toggle => toggle.IsOn).Skip(1).ToList())

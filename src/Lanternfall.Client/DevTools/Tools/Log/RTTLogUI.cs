@@ -53,7 +53,9 @@ public sealed class RTTLogUI : GameComponent
         for (int i = 0; i < selectors.Length; i++)
         {
             var selector = selectors[i].SceneObject;
-            selector.Child<Toggle>("Toggle").ValueChanged += selected => OnSelectToggle(selected, selector);
+            var toggle = selector.Child<Toggle>("Toggle");
+            toggle.SetIsOnWithoutNotify(KindNamed(selector) == NowSelectedType);
+            toggle.ValueChanged += selected => OnSelectToggle(selected, selector);
             _typeText[i] = selector.Child<Text>("Text");
         }
         RefreshToggleNumber();
