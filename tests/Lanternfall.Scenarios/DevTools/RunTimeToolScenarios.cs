@@ -110,4 +110,22 @@ public sealed class RunTimeToolScenarios
             RunTimeToolSystem.Instance.GetTypeCount(LogType.Warning).ToString(CultureInfo.InvariantCulture),
             game.Find("LogTypes/Warning")!.Child<Text>("Text").Value);
     });
+
+    [Fact]
+    public void ThePanelAddsNoAllocationToATypicalFrameClosedOrOpen() => Scenario.Run(game =>
+    {
+        game.ServeDebugPack();
+        game.LogIn();
+        game.GoToTown();
+        var counter = new FrameCounter(game);
+        game.Wait(4);
+        var closed = counter.Count(() => game.Wait(10));
+        game.Click("EasyShowBtn");
+        game.WaitFor(() => game.Shows<RTTLogUI>());
+        game.Wait(4);
+        var open = counter.Count(() => game.Wait(10));
+
+        Console.Error.WriteLine($"Town with the panel away: {closed}.\nWith its log out: {open}.");
+        Assert.True(open.TypicalBytes <= closed.TypicalBytes, $"The open log spends {open}, against {closed}.");
+    });
 }
