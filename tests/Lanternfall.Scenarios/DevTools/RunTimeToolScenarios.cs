@@ -44,6 +44,8 @@ public sealed class RunTimeToolScenarios
         game.Click("EasyShowBtn");
         game.WaitFor(() => game.Shows<RTTLogUI>());
         var log = game.All<RTTLogUI>().Single();
+        game.Click("FunctionsPanel/Log");
+        Assert.Same(log, game.All<RTTLogUI>().Single());
         Assert.Equal(LogType.Error, log.NowSelectedType);
         Assert.Empty(log.Lines);
 
