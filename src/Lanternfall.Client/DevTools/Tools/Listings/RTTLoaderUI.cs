@@ -6,22 +6,18 @@ namespace Lanternfall.DevTools;
 /// The bundles tab of the developers' panel: the bundles that the resource service has open, with the asset each holds, its
 /// kind and the size of its file, filtered by kind and name, 30 rows a page. The tag switch names the bundles instead.
 /// </summary>
-public sealed class RTTLoaderUI : GameComponent
+public sealed class RTTLoaderUI : ToolListing<RTTLoaderItem>
 {
     private readonly List<Toggle> allToggles = [];
     private readonly List<EnResType> filterList = [];
     private List<LoadedBundleRow> rows = [];
-    private InputField searchInput = null!;
-    private Transform itemRoot = null!;
-    private Text totalText = null!;
-    private Text pageText = null!;
-    private int itemPid = -1;
     private bool isShowTag;
-    private int nowPageIndex;
 
     public IReadOnlyList<EnResType> FilterList => filterList;
 
     public int Listed => rows.Count;
+
+    protected override int RowCount => rows.Count;
 
     /// <summary>The open bundles, oldest first, of the chosen kinds (all when none is chosen) whose name holds the search.</summary>
     public static List<LoadedBundleRow> Sample(IReadOnlyList<EnResType> kinds, string search, bool showTag)
@@ -40,40 +36,21 @@ public sealed class RTTLoaderUI : GameComponent
         return found;
     }
 
-    public void StartSample()
+    public override void StartSample()
     {
-        rows = Sample(filterList, searchInput.Value, isShowTag);
+        rows = Sample(filterList, SearchInput.Value, isShowTag);
         SetTotalText(rows.Count);
         ShowPage(0);
     }
 
-    public void ShowPage(int change)
-    {
-        int pages = ToolPages.PageCount(rows.Count);
-        nowPageIndex = ToolPages.Move(nowPageIndex, change, pages);
-        pageText.Value = ToolPages.Caption(nowPageIndex, pages);
-        Layout.Rebuild(pageText.Transform);
-
-        Pool<RTTLoaderItem>.RecyclingAllUsing(itemPid);
-        int first = Math.Max(0, nowPageIndex * ToolPages.PageMaxRow);
-        for (int i = first; i < first + ToolPages.PageMaxRow && i < rows.Count && nowPageIndex >= 0; i++)
-            Pool<RTTLoaderItem>.Get(itemPid).SetValue(rows[i].Name, rows[i].Kind.ToString(), rows[i].Size);
-        Layout.Rebuild(itemRoot);
-    }
+    protected override void FillRow(RTTLoaderItem row, int index) =>
+        row.SetValue(rows[index].Name, rows[index].Kind.ToString(), rows[index].Size);
 
     protected override void OnStart()
     {
+        BindListing("LoaderItem", StartSample);
         OnClick("FilterPanel/SingleSelect", ChangeSelectType);
-        searchInput = Child<InputField>("SearchInput");
-        searchInput.ValueChanged += _ => StartSample();
-        OnClick("SampleButton", StartSample);
-        itemRoot = Child("Content/Main/Scroller").Transform;
-        totalText = Child<Text>("TotalText");
-        pageText = Child<Text>("PageText");
-        OnClick("PageText/LastPage", () => ShowPage(-1));
-        OnClick("PageText/NextPage", () => ShowPage(1));
         Child<Toggle>("FilterPanel/Tag").ValueChanged += TagToggleOnChange;
-
         foreach (var child in Child("FilterPanel/Filter").Transform.Children)
         {
             var toggle = child.SceneObject.Get<Toggle>();
@@ -82,14 +59,7 @@ public sealed class RTTLoaderUI : GameComponent
             allToggles.Add(toggle);
         }
 
-        itemPid = Pool<RTTLoaderItem>.CreatePool(CreateDataItem);
         StartSample();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (itemPid >= 0)
-            Pool<RTTLoaderItem>.ReleaseAll(itemPid);
     }
 
     private static long SizeOf(string file) => File.Exists(file) ? new FileInfo(file).Length : 0;
@@ -117,10 +87,7 @@ public sealed class RTTLoaderUI : GameComponent
         OtherToggleOnChange();
     }
 
-    private void SetTotalText(int count) => totalText.Value = string.Format(CultureInfo.InvariantCulture, "总数:{0}", count);
-
-    private RTTLoaderItem CreateDataItem() =>
-        Utility.LoadAssetWidthInstantiate("LoaderItem", itemRoot).Get<RTTLoaderItem>();
+    private void SetTotalText(int count) => TotalText.Value = string.Format(CultureInfo.InvariantCulture, "总数:{0}", count);
 
     /// <summary>One listed bundle.</summary>
     public sealed record LoadedBundleRow(string Name, EnResType Kind, long Size);

@@ -6,24 +6,18 @@ namespace Lanternfall.DevTools;
 /// The objects tab of the developers' panel: a snapshot of every object the engine holds, largest first, filtered by type and
 /// name, 30 rows a page, with the count and total size of what passes. A snapshot is taken only on demand.
 /// </summary>
-public sealed class RTTProfilerUI : GameComponent
+public sealed class RTTProfilerUI : ToolListing<RTTProfilerItem>
 {
     private readonly List<Toggle> allToggles = [];
     private readonly List<Type?> filterTypes = [];
     private List<RTTProfilerData> datas = [];
     private List<RTTProfilerData> afterFilterDatas = [];
     private ToggleGroup singleGroup = null!;
-    private InputField searchInput = null!;
-    private Transform itemRoot = null!;
-    private Text totalText = null!;
-    private Text pageText = null!;
-    private int itemPid = -1;
     private bool needFilteringData = true;
-    private int nowPageIndex;
 
     public IReadOnlyList<RTTProfilerData> Passing => afterFilterDatas;
 
-    public int NowPageIndex => nowPageIndex;
+    protected override int RowCount => afterFilterDatas.Count;
 
     /// <summary>Whether a type passes a set of filters; an empty filter lets everything through.</summary>
     public static bool TypeJudge(Type originType, IEnumerable<Type?> typesFilter) =>
@@ -39,7 +33,7 @@ public sealed class RTTProfilerUI : GameComponent
         return objects.Where(data => TypeJudge(data.type, chosen));
     }
 
-    public void StartSample()
+    public override void StartSample()
     {
         // A stable order, so that objects of one size keep the order in which the engine lists them.
         datas = [.. LoadedObjects.List().Select(RTTProfilerData.Init).OrderByDescending(data => data.size)];
@@ -51,46 +45,27 @@ public sealed class RTTProfilerUI : GameComponent
         if (!needFilteringData)
             return;
         var passing = PassTypes(datas, [.. allToggles.Select(toggle => toggle.IsOn)], filterTypes);
-        if (searchInput.Value.Length > 0)
-            passing = passing.Where(data => data.name.Contains(searchInput.Value, StringComparison.OrdinalIgnoreCase));
+        if (SearchInput.Value.Length > 0)
+            passing = passing.Where(data => data.name.Contains(SearchInput.Value, StringComparison.OrdinalIgnoreCase));
         afterFilterDatas = [.. passing];
         SetTotalText(afterFilterDatas.Count, afterFilterDatas.Sum(data => data.size));
         ShowPage(0);
     }
 
-    public void ShowPage(int change)
+    protected override void FillRow(RTTProfilerItem row, int index)
     {
-        int pages = ToolPages.PageCount(afterFilterDatas.Count);
-        nowPageIndex = ToolPages.Move(nowPageIndex, change, pages);
-        pageText.Value = ToolPages.Caption(nowPageIndex, pages);
-        Layout.Rebuild(pageText.Transform);
-
-        Pool<RTTProfilerItem>.RecyclingAllUsing(itemPid);
-        int first = Math.Max(0, nowPageIndex * ToolPages.PageMaxRow);
-        for (int i = first; i < first + ToolPages.PageMaxRow && i < afterFilterDatas.Count && nowPageIndex >= 0; i++)
-        {
-            var data = afterFilterDatas[i];
-            Pool<RTTProfilerItem>.Get(itemPid).SetValue(data.name, data.type.FullName ?? data.type.Name, data.size);
-        }
-
-        Layout.Rebuild(itemRoot);
+        var data = afterFilterDatas[index];
+        row.SetValue(data.name, data.type.FullName ?? data.type.Name, data.size);
     }
 
     protected override void OnStart()
     {
+        BindListing("Prefabs/Common/RunTimeTools/RTProfiler/ProfilerItem", FilteringDatas);
         OnClick("ReleaseBtn", ReleaseBtnClick);
         var singleSelectToggle = Child<Toggle>("FilterPanel/SingleSelect");
         singleGroup = singleSelectToggle.Get<ToggleGroup>();
         singleSelectToggle.ValueChanged += selected => ChangeSelectType(selected, isSingle: true);
         Child<Toggle>("FilterPanel/MultiSelect").ValueChanged += selected => ChangeSelectType(selected, isSingle: false);
-        searchInput = Child<InputField>("SearchInput");
-        searchInput.ValueChanged += _ => FilteringDatas();
-        OnClick("SampleButton", StartSample);
-        itemRoot = Child("Content/Main/Scroller").Transform;
-        totalText = Child<Text>("TotalText");
-        pageText = Child<Text>("PageText");
-        OnClick("PageText/LastPage", () => ShowPage(-1));
-        OnClick("PageText/NextPage", () => ShowPage(1));
 
         foreach (var child in Child("FilterPanel/Filter").Transform.Children)
         {
@@ -101,14 +76,7 @@ public sealed class RTTProfilerUI : GameComponent
             allToggles.Add(toggle);
         }
 
-        itemPid = Pool<RTTProfilerItem>.CreatePool(CreateDataItem);
         StartSample();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (itemPid >= 0)
-            Pool<RTTProfilerItem>.ReleaseAll(itemPid);
     }
 
     /// <summary>An engine object type of that name, or none, which lets everything through.</summary>
@@ -119,7 +87,7 @@ public sealed class RTTProfilerUI : GameComponent
     private static void ReleaseBtnClick() => ResourceSystem.AllAssetRelease(finishReleaseBundle: true);
 
     private void SetTotalText(int count, long totalSize) =>
-        totalText.Value = string.Format(CultureInfo.InvariantCulture, "总数:{0} , 总大小:{1} ", count, ToolRow.CalculateSizeString(totalSize));
+        TotalText.Value = string.Format(CultureInfo.InvariantCulture, "总数:{0} , 总大小:{1} ", count, ToolRow.CalculateSizeString(totalSize));
 
     private void OtherToggleOnChange(bool selected) => FilteringDatas();
 
@@ -142,7 +110,4 @@ public sealed class RTTProfilerUI : GameComponent
         needFilteringData = true;
         FilteringDatas();
     }
-
-    private RTTProfilerItem CreateDataItem() =>
-        Utility.LoadAssetWidthInstantiate("Prefabs/Common/RunTimeTools/RTProfiler/ProfilerItem", itemRoot).Get<RTTProfilerItem>();
 }
