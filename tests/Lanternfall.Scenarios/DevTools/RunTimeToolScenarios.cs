@@ -48,6 +48,8 @@ public sealed class RunTimeToolScenarios
         Assert.Same(log, game.All<RTTLogUI>().Single());
         Assert.Equal(LogType.Error, log.NowSelectedType);
         Assert.Empty(log.Lines);
+        Assert.True(game.Shows("LogPanel/listWell/Empty"));
+        game.Screenshot("tools-log-empty");
 
         game.ExpectError("The lantern went out");
         game.ExpectError("No oil");

@@ -17,6 +17,7 @@ public sealed class RTTLogUI : GameComponent
     private SceneObject _scrollRoot = null!;
     private ToggleGroup _toggleGroup = null!;
     private Text _detailText = null!;
+    private SceneObject _emptyHint = null!;
     private SceneObject _toggleRoot = null!;
     private Text[] _typeText = [];
     private int _itemPid = -1;
@@ -43,6 +44,7 @@ public sealed class RTTLogUI : GameComponent
         _scrollRoot = Child("LogPanel/ScrollArea/Scroller");
         _toggleGroup = _scrollRoot.Get<ToggleGroup>();
         _detailText = Child<Text>("LogPanel/Detail/Text");
+        _emptyHint = Child("LogPanel/listWell/Empty");
         OnClick("LogPanel/Detail/CopyBtn", OnClickCopy);
         _itemPid = Pool<RTTLogItem>.CreatePool(CreateItem);
         RefreshLogItems(LogType.Error, all: true);
@@ -123,6 +125,7 @@ public sealed class RTTLogUI : GameComponent
                 AddLine(message);
         }
 
+        _emptyHint.SetActive(Lines.Count == 0);
         Layout.Rebuild(_scrollRoot.Transform);
         _scrollRect.VerticalPosition = 0;
         NowSelectedType = Fold(type);
@@ -149,6 +152,7 @@ public sealed class RTTLogUI : GameComponent
             Pool<RTTLogItem>.Recycling(_itemPid, lines[0]);
         }
 
+        _emptyHint.SetActive(false);
         Layout.Rebuild(_scrollRoot.Transform);
         AnimToNewLog(to);
     }
