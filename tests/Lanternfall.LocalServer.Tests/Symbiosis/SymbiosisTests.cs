@@ -55,20 +55,20 @@ public sealed class SymbiosisTests : ProgressTest
         Assert.Equal((51u, 20u), (told.UnitPair[spare].Level, told.UnitPair[spare].OriginalLevel));
 
         info = Ask(GameMultiLiveRemoveRole, Slot(DiamondSlot));
-        Assert.Equal((0u, 300ul), (info.MultilivePair[DiamondSlot].RoleIdUnique, info.MultilivePair[DiamondSlot].Time));
+        Assert.Equal((0u, 60ul), (info.MultilivePair[DiamondSlot].RoleIdUnique, info.MultilivePair[DiamondSlot].Time));
         Assert.Equal((20u, false), (Client.Changes.RolePair[spare].Level, Client.Changes.RolePair[spare].IsInMultilive));
         Refused(GameMultiLivePutInRole, Slot(DiamondSlot, spare), ConditionError);
 
         // The wait is counted on the server's clock, and can be bought off.
-        Clock.Advance(TimeSpan.FromSeconds(100));
-        Assert.Equal(200ul, Ask(GameGetMultiLiveInfo).MultilivePair[DiamondSlot].Time);
+        Clock.Advance(TimeSpan.FromSeconds(20));
+        Assert.Equal(40ul, Ask(GameGetMultiLiveInfo).MultilivePair[DiamondSlot].Time);
         Ask(GameMultiLiveResetCoolDown, Slot(DiamondSlot));
         Assert.Equal((0ul, 680L), (Ask(GameGetMultiLiveInfo).MultilivePair[DiamondSlot].Time, Stored.CountOf(Diamond)));
         Refused(GameMultiLiveResetCoolDown, Slot(DiamondSlot), ConditionError);
 
         Ask(GameMultiLivePutInRole, Slot(DiamondSlot, spare));
         Ask(GameMultiLiveRemoveRole, Slot(DiamondSlot));
-        Clock.Advance(TimeSpan.FromSeconds(300));
+        Clock.Advance(TimeSpan.FromSeconds(60));
         Ask(GameMultiLivePutInRole, Slot(DiamondSlot, spare));
     }
 

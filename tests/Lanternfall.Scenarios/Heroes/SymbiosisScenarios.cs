@@ -48,7 +48,7 @@ public sealed class SymbiosisScenarios
 
         // Nor can one of the best six outgrow the weakest of them.
         ResBinData.Instance.Table<RoleMultiLiveLimitLvArray>().Items
-            .Add(new RoleMultiLiveLimitLv { LevelCondL = 1, LevelCondR = 5, MaxLevel = 9 });
+            .Insert(0, new RoleMultiLiveLimitLv { LevelCondL = 1, LevelCondR = 5, MaxLevel = 9 });
         uint best = HeroSystem.Instance.HeroInfo.GetAt(0).Key;
         game.Press(Key.Escape);
         HeroInfoUI.Create(best);
