@@ -254,10 +254,13 @@ public sealed class MultiLiveSlots : GameComponent
         if (RoleMultiLiveGridIdToCells.GetValueOrDefault(Service.CurrentLvUpGridID) is { IsAlive: true } cell)
         {
             var holder = cell.Child("Ridido");
-            effect.Transform.TweenMove(cell.Transform.Position, EffectFlight).OnComplete(() =>
+            effect.Transform.TweenMove(holder.Transform.Position, EffectFlight).OnComplete(() =>
             {
-                if (holder.IsAlive)
-                    ResourceSystem.Instance.Instantiate(ArrivalEffect, holder.Transform).Transform.LocalPosition = Vector3.Zero;
+                effect.SetActive(false);
+
+                // It goes with the hero's icon, which the next redraw of the slot replaces.
+                if (cell.Get<MultiLiveItemUI>().CurHeroAvatarUnit is { IsAlive: true } icon)
+                    ResourceSystem.Instance.Instantiate(ArrivalEffect, icon.Child("Head/EffGrid").Transform).Transform.LocalPosition = Vector3.Zero;
             });
         }
         yield return null;
