@@ -52,7 +52,8 @@ public sealed class SymbiosisScenarios
         uint best = HeroSystem.Instance.HeroInfo.GetAt(0).Key;
         game.Press(Key.Escape);
         HeroInfoUI.Create(best);
-        game.WaitForText("six best heroes to level 5");
+        // While the symbiosis is still shut, the player is told where it opens instead.
+        game.WaitForText("Clear stage 2-10");
         game.Wait(1);
         game.Press(Key.Escape);
 

@@ -19,7 +19,7 @@ public static class SymbiosisSteps
         foreach (var roleId in Leaders)
             Roster.Add(turn, roleId, star: 3, level: 30);
         Roster.Add(turn, Spare, star: 3, level: 5);
-        Bag.Grant(turn, GoodsIds.Diamond, 1000 - turn.Player.CountOf(GoodsIds.Diamond));
+        Bag.Grant(turn, GoodsIds.Diamond, Math.Max(0, 1000 - turn.Player.CountOf(GoodsIds.Diamond)));
     }
 
     /// <summary>The same six at 100 and with six stars, so that the symbiosis levels by itself, and crystals to pay with.</summary>

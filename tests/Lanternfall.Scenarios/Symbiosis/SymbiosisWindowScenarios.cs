@@ -48,6 +48,12 @@ public sealed class SymbiosisWindowScenarios
         game.WaitFor(() => game.SlotCellOf(DiamondSlot).IsCD);
         game.Wait(2);
         game.Screenshot("symbiosis-cooldown");
+
+        // A redraw of the slots goes on counting from when the record came, not from its count.
+        var left = game.SlotCellOf(DiamondSlot).CurrentCDTime;
+        Messenger.Broadcast(MSG_DEFINE.Msg_Refresh_MultiLiveItemUI);
+        game.Frames(2);
+        Assert.InRange(game.SlotCellOf(DiamondSlot).CurrentCDTime, left - 1, left);
         Assert.Equal(5u, HeroSystem.Instance.HeroInfo[spare].HeroLevel);
         game.Click(game.SlotCellOf(DiamondSlot).Child("CD"));
         game.WaitFor(() => game.Shows($"{Window}/MutilLiveResetCoolDownPanel"));
