@@ -134,9 +134,21 @@ public sealed class SymbiosisTests : ProgressTest
     }
 
     [Fact]
-    public void AHeroThatLeftTheRosterFreesItsSlot()
+    public void AHeroInASlotIsNotSpentAndOneThatLeftTheRosterFreesItsSlot()
     {
+        uint kiln = 0;
+        Change(turn => kiln = Roster.Add(turn, 304, 3).UniqueId);
         Ask(GameMultiLiveGridUnlock, Slot(DiamondSlot));
+        Ask(GameMultiLivePutInRole, Slot(DiamondSlot, kiln));
+        var starUp = new CsRole
+        {
+            RoleIdUnique = spare,
+            StarCond = { new RoleStarLevelUpCond { Type = ROLE_STAR_COND_TYPE.RsctCamp, RoleIdUnique = { kiln } } },
+        };
+        Refused(GameRoleStarLevelUpReq, starUp, RoleInFmt);
+        Ask(GameMultiLiveRemoveRole, Slot(DiamondSlot));
+        Clock.Advance(TimeSpan.FromSeconds(60));
+
         Ask(GameMultiLivePutInRole, Slot(DiamondSlot, spare));
         Change(turn => turn.Player.Heroes.Remove(spare));
 

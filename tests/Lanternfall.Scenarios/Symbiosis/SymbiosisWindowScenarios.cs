@@ -134,6 +134,9 @@ public sealed class SymbiosisWindowScenarios
         // The back button closes the picker first, then the window and its models.
         game.Click(game.SlotCellOf(2).Child("ADD"));
         game.WaitFor(() => game.Shows(Picker));
+        game.Click($"{Picker}/Left/backImage/Toggles/ToggleGroup/sky");
+        game.WaitFor(() => game.Shows($"{Picker}/Left/backImage/EmptyTips"));
+        game.Screenshot("symbiosis-picker-empty");
         game.Press(Key.Escape);
         game.WaitFor(() => !game.Shows(Picker));
         Assert.True(game.Shows(Window));
