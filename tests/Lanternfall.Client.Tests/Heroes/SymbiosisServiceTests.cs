@@ -50,4 +50,27 @@ public sealed class SymbiosisServiceTests : TableTest
         Runtime.Tick(70);
         Assert.Equal((0f, 0f), (symbiosis.CoolDownLeft(7), symbiosis.CoolDownLeft(8)));
     }
+
+    [Fact]
+    public void TheListShowsTheOpenSlotsThenTheLockedOnesOfTheFirstKind()
+    {
+        RoleMultiLiveGrid Row(uint id, uint type) => new() { Id = id, Type = type };
+        var info = Login(0, (2, 0, 0), (1, 0, 0), (5, 0, 0)).Multiliveinfo;
+
+        var rows = MultiLiveRules.ListedRows([Row(1, 1), Row(2, 1), Row(3, 1), Row(4, 1), Row(5, 2), Row(6, 2), Row(7, 3)], info);
+
+        Assert.Equal([1u, 2u, 5u, 3u, 4u], rows.Select(row => row.Id));
+    }
+
+    [Theory]
+    [InlineData("19001", "5", 19001u, 5L)]
+    [InlineData("", "", 0u, 0L)]
+    [InlineData("19001", "0", 0u, 0L)]
+    [InlineData("0", "5", 0u, 0L)]
+    [InlineData("x", "5", 0u, 0L)]
+    public void APriceThatIsMissingZeroOrUnreadableIsNone(string id, string count, uint goods, long amount)
+    {
+        List<string> Cell(string text) => text.Length == 0 ? [] : [text];
+        Assert.Equal(goods == 0 ? null : new GoodsAmount(goods, amount), MultiLiveRules.FirstPrice(Cell(id), Cell(count)));
+    }
 }
