@@ -25,6 +25,7 @@ public sealed class MultiLiveUI : MainTownSubSystemComponent
 
     private MultiLiveSlots slots = null!;
     private SceneObject m_UpgradeSegmentGrid = null!;
+    private SceneObject m_UpgradeBack = null!;
     private SceneObject m_UpgradeSegmentTager = null!;
     private SceneObject m_UpgradeGridEffect = null!;
     private LocalizationText m_MultiLiveLeveText = null!;
@@ -82,6 +83,7 @@ public sealed class MultiLiveUI : MainTownSubSystemComponent
     {
         slots = Child<MultiLiveSlots>("Bottom");
         m_UpgradeSegmentGrid = Child("Top/UpgradeGrid");
+        m_UpgradeBack = Child("Top/UpgradeBack");
         m_UpgradeSegmentTager = Child("Top/UpgradeGrid/UpgradeTager");
         m_UpgradeGridEffect = Child("Top/UpgradeGridEffect");
         m_MultiLiveLeveText = Child<LocalizationText>("Center/MultiLiveLevelText/Level");
@@ -176,6 +178,7 @@ public sealed class MultiLiveUI : MainTownSubSystemComponent
         bool unlocked = Service.IsUnlockMultiLiveLevel;
         MultiLiveUpPanel.SetActive(unlocked);
         m_UpgradeSegmentGrid.SetActive(unlocked);
+        m_UpgradeBack.SetActive(unlocked);
         if (!unlocked)
             return;
 
