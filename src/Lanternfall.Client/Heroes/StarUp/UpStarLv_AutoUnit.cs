@@ -1,0 +1,56 @@
+namespace Lanternfall.Heroes;
+
+/// <summary>One plan of the automatic star-up: the hero now and after, the heroes it spends, and whether to carry it out.</summary>
+public sealed class UpStarLv_AutoUnit : GameComponent
+{
+    private const string Path = "Prefabs/ExternalSystem/HeroWindows/HeroStar/UpStarLvUI_AutoUnit";
+    private const float SpentScale = 0.8f;
+
+    public int m_Index { get; private set; }
+
+    public static UpStarLv_AutoUnit Create(Transform parent, int index, int count, HeroUpStarComPos plan)
+    {
+        var row = ResourceSystem.Instance.Instantiate<UpStarLv_AutoUnit>(Path, parent);
+        row.RefreshUI(index, count, plan);
+        return row;
+    }
+
+    public void RefreshUI(int index, int length, HeroUpStarComPos plan)
+    {
+        m_Index = index;
+        Child("CutImage").SetActive(length != index + 1);
+        foreach (var grid in new[] { "RoleGrid", "TarGrid", "CostGrid" })
+            Child(grid).DestroyChildren();
+        if (HeroSystem.Instance.GetHeroItem(plan.HeroId) is { } hero)
+        {
+            Icon("RoleGrid", hero, hero.HeroStarLevel, hero.HeroId);
+            Icon("TarGrid", hero, hero.HeroStarLevel + 1, hero.HeroId);
+        }
+
+        foreach (uint spentId in plan.CostHeroDic.Values.SelectMany(ids => ids))
+        {
+            if (HeroSystem.Instance.GetHeroItem(spentId) is { } spent)
+                Icon("CostGrid", spent, spent.HeroStarLevel, 0).Transform.LocalScale = new Vector3(SpentScale);
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        var toggle = Child<Toggle>("Toggle");
+        toggle.ValueChanged += isOn =>
+        {
+            var plans = HeroSystem.Instance.UpStarLvAutoList;
+            if (m_Index < plans.Count)
+                plans[m_Index].IsChoose = isOn;
+        };
+    }
+
+    private HeroAvatarUnit Icon(string grid, HeroItem hero, uint star, uint levelHeroId)
+    {
+        var icon = HeroAvatarUnit.Creat(Child(grid).Transform, hero.HeroTableId, star);
+        icon.CreatHeroCampImage((int)hero.HeroCampType, hero.ExclusiveWeaponLevel);
+        icon.CreatHeroLevel(hero.HeroLevel, levelHeroId);
+        icon.CreatHeroStarlv(star);
+        return icon;
+    }
+}
