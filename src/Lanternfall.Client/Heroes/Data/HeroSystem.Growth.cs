@@ -37,7 +37,10 @@ public sealed partial class HeroSystem
         Announce(HeroHandleType.RoleResolve);
     }
 
-    /// <summary>Brings a hero back to level 1 for the price of its level; the server returns what its levels cost.</summary>
+    /// <summary>
+    /// Brings a hero back to level 1 for the price of its level; the server returns what its levels cost. A refusal, a short
+    /// purse among them, is told to the player by the network's own tip.
+    /// </summary>
     public void ResetHeroLevel(uint heroId)
     {
         CurChangeHero = GetHeroItem(heroId);
@@ -48,13 +51,7 @@ public sealed partial class HeroSystem
             RefreshEquip();
             MultiLiveSystem.Instance.GameGetMultiLiveInfo(null);
             Announce(HeroHandleType.RoleResetLv);
-        }, result =>
-        {
-            if (result == MSG_RESULT_ID.CostNotEnough)
-                MessageTips.CreateTips("HeroSystem_Reset_tip");
-            else
-                Log.Warning($"服务器回复龙等级重置失败，ErrorInfo： {result}");
-        });
+        }, result => Log.Warning($"服务器回复龙等级重置失败，ErrorInfo： {result}"));
     }
 
     private static void ShowGained(ScGameCommon changes, Func<Goods, bool> shown)
@@ -68,7 +65,6 @@ public sealed partial class HeroSystem
 
     private void ListenForGrowth()
     {
-        NetworkDefine.AddSelfHandleErrorCmds(MSG_CMD.GameResetRoleLevel);
         Listen(MSG_DEFINE.MSG_HERO_ASKDECOMPOSE, DecomposeHero);
         Listen(MSG_DEFINE.MSG_HERO_RESETLEVEL, ResetHeroLevel);
         Listen(MSG_DEFINE.MSG_CLICK_HERO_UPSTARLV, UpHeroStarLv);

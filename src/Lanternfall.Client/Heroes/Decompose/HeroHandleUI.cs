@@ -59,13 +59,13 @@ public sealed class HeroHandleUI : WindowComponent
 
         curView = view;
         foreach (var (_, tab, _) in Tabs)
-            Child(tab).Transform.GetChild(1).SceneObject.SetActive(false);
+            Child($"TabNode/TabGrid/{tab}").Transform.GetChild(1).SceneObject.SetActive(false);
         foreach (var panel in panelParent.Transform.Children)
             panel.SceneObject.SetActive(false);
 
         var (_, shownTab, title) = Tabs.First(tab => tab.Type == uIType);
         m_title.SetLocalizationKey(title);
-        Child(shownTab).Transform.GetChild(1).SceneObject.SetActive(true);
+        Child($"TabNode/TabGrid/{shownTab}").Transform.GetChild(1).SceneObject.SetActive(true);
         view.UpdatePanel(CAMP_TYPE.CtNotCamp);
         if (!allToggle[0].IsOn)
             allToggle[0].IsOn = true;
