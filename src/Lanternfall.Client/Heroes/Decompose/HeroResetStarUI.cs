@@ -35,7 +35,9 @@ public sealed class HeroResetStarUI : HeroHandlePanel
     }
 
     /// <summary>Of each high hero owned more than once, every copy but the best: higher stars, then higher level, first.</summary>
-    protected override IEnumerable<HeroItem> Candidates() => Heroes.HeroInfo.Values
+    protected override IEnumerable<HeroItem> Candidates() => SortCanResetRidido();
+
+    private IEnumerable<HeroItem> SortCanResetRidido() => Heroes.HeroInfo.Values
         .Where(hero => hero.HeroQuality >= LeastQuality && hero.HeroStarLevel >= LeastStar && InCamp(hero))
         .GroupBy(hero => hero.HeroTableId)
         .Where(copies => copies.Count() > 1)

@@ -80,18 +80,21 @@ public sealed class HeroResetUI : HeroHandlePanel
         if (chosen == null)
             return;
 
-        AskReturns(MSG_CMD.GameGetResetRoleLevelAward, new CsRole { RoleIdUnique = m_CurHeroId }, reply =>
-        {
-            m_GoodsTips.SetActive(false);
-            var card = HeroAvatarUnit.Creat(GoodsGrid.Transform, chosen.HeroTableId, chosen.HeroStarLevel);
-            card.CreatHeroLevel(1, chosen.HeroId);
-            card.CreatHeroStarlv(chosen.HeroStarLevel);
-            card.CreatHeroCampImage((int)chosen.HeroCampType, chosen.ExclusiveWeaponLevel);
-            card.SetCommonData(chosen.HeroId);
-            card.Transform.LocalScale = new Vector3(0.8f);
-            foreach (var (goodsId, count) in reply.ResloveAward.Where(entry => entry.Value != 0))
-                AddGoodsCell(goodsId, count);
-        });
+        AskReturns(MSG_CMD.GameGetResetRoleLevelAward, new CsRole { RoleIdUnique = m_CurHeroId }, reply => PullDataFinishByLv(chosen, reply));
+    }
+
+    // The hero as it will be at level 1, then the goods in the answer's order.
+    private void PullDataFinishByLv(HeroItem chosen, ScRole reply)
+    {
+        m_GoodsTips.SetActive(false);
+        var card = HeroAvatarUnit.Creat(GoodsGrid.Transform, chosen.HeroTableId, chosen.HeroStarLevel);
+        card.CreatHeroLevel(1, chosen.HeroId);
+        card.CreatHeroStarlv(chosen.HeroStarLevel);
+        card.CreatHeroCampImage((int)chosen.HeroCampType, chosen.ExclusiveWeaponLevel);
+        card.SetCommonData(chosen.HeroId);
+        card.Transform.LocalScale = new Vector3(0.8f);
+        foreach (var (goodsId, count) in reply.ResloveAward.Where(entry => entry.Value != 0))
+            AddGoodsCell(goodsId, count);
     }
 
     private void SetCostGoods(uint level)

@@ -111,7 +111,7 @@ public sealed class HeroResolveUI : HeroHandlePanel
         OnClick("DecomposeGoods/OkBtn", OnClickDecomposeBtn, 16003);
         OnClick("DecomposeGoods/ChooseBtn", OnClickChooseHeroToggle, 16002);
         OnClick("DecomposeGoods/TipsBtn", () => ManualDataUI.Creat(ResBinData.Instance.GetLanguage("HeroSystem_MessTips_1")));
-        OnClick("btnRididoShop", () => Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_REFRESH_SHOP_SYSTEM, (int)DragonShop));
+        OnClick("btnRididoShop", OnClickRididoShopBtn);
     }
 
     private void CreateHeroObj()
@@ -139,6 +139,8 @@ public sealed class HeroResolveUI : HeroHandlePanel
         Heroes.HeroDecomposeList.Remove(hero.HeroId);
         chooseDeleteRoleUid.Remove(hero.HeroId);
     }
+
+    private static void OnClickRididoShopBtn() => Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_REFRESH_SHOP_SYSTEM, (int)DragonShop);
 
     private static bool IsQuickChoice(HeroItem hero) =>
         hero is { HeroSelfStatue: HeroStatue.None, HeroQuality: QuickQuality, HeroLevel: <= 1, HeroStarLevel: <= 1 };
@@ -168,11 +170,14 @@ public sealed class HeroResolveUI : HeroHandlePanel
         if (chooseDeleteRoleUid.Count == 0)
             return;
 
-        AskReturns(MSG_CMD.GameGetRoleResolveAward, new CsRole { RoleIdUniqueS = { chooseDeleteRoleUid } }, reply =>
-        {
-            foreach (var (goodsId, count) in reply.ResloveAward.Where(entry => entry.Value != 0).OrderBy(entry => entry.Key))
-                AddGoodsCell(goodsId, count);
-        });
+        AskReturns(MSG_CMD.GameGetRoleResolveAward, new CsRole { RoleIdUniqueS = { chooseDeleteRoleUid } }, RefreshComposeGoodsData);
+    }
+
+    // The goods come in ascending id, whatever the answer's order.
+    private void RefreshComposeGoodsData(ScRole reply)
+    {
+        foreach (var (goodsId, count) in reply.ResloveAward.Where(entry => entry.Value != 0).OrderBy(entry => entry.Key))
+            AddGoodsCell(goodsId, count);
     }
 
     private void OnClickDecomposeBtn()

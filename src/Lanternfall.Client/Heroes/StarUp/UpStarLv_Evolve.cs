@@ -9,6 +9,8 @@ public sealed class UpStarLv_Evolve : WindowComponent
     private const int target = 2;
 
     private TimelineDirector timeline = null!;
+    private SceneObject nowModelRoot = null!;
+    private SceneObject targetModelRoot = null!;
     private Action? doneCallback;
     private int counter;
     private bool ended;
@@ -32,13 +34,15 @@ public sealed class UpStarLv_Evolve : WindowComponent
     {
         doneCallback = done;
         counter = 0;
-        Stand("standposition/position1", roleAttr, nowModelStar);
-        Stand("standposition/position2", roleAttr, targetModelStar);
+        Stand(nowModelRoot, roleAttr, nowModelStar);
+        Stand(targetModelRoot, roleAttr, targetModelStar);
     }
 
     protected override void OnCreate()
     {
         timeline = Get<TimelineDirector>();
+        nowModelRoot = Child("standposition/position1");
+        targetModelRoot = Child("standposition/position2");
         timeline.Stopped += _ => End();
         OnClick("UIRoot/SkipBtn", End);
     }
@@ -47,9 +51,9 @@ public sealed class UpStarLv_Evolve : WindowComponent
         star >= 1 && star <= forms.Count ? forms[(int)star - 1] : null;
 
     // Each form is ready at once; the clip starts when both are.
-    private void Stand(string position, RoleAttr role, uint star)
+    private void Stand(SceneObject position, RoleAttr role, uint star)
     {
-        HeroAvatarUnit_2.Create(new(role.Id, star, 1, heroParentTrans: Child(position).Transform));
+        HeroAvatarUnit_2.Create(new(role.Id, star, 1, heroParentTrans: position.Transform));
         if (++counter == target)
         {
             timeline.Play();
