@@ -34,11 +34,12 @@ public sealed class HeroResetStarUI : HeroHandlePanel
         OnClick("ResetGoods/TipsBtn", () => ManualDataUI.Creat(ResBinData.Instance.GetLanguage("HeroSystem_Reset_star4")));
     }
 
-    /// <summary>Of each high hero owned more than once, every copy but the best: higher stars, then higher level, first.</summary>
-    protected override IEnumerable<HeroItem> Candidates() => SortCanResetRidido();
+    protected override IEnumerable<HeroItem> Candidates() => SortCanResetRidido(Heroes.HeroInfo.Values, Camp);
 
-    private IEnumerable<HeroItem> SortCanResetRidido() => Heroes.HeroInfo.Values
-        .Where(hero => hero.HeroQuality >= LeastQuality && hero.HeroStarLevel >= LeastStar && InCamp(hero))
+    /// <summary>Of each high hero owned more than once, every copy but the best: higher stars, then higher level, first.</summary>
+    public static IEnumerable<HeroItem> SortCanResetRidido(IEnumerable<HeroItem> heroes, CAMP_TYPE camp) => heroes
+        .Where(hero => hero.HeroQuality >= LeastQuality && hero.HeroStarLevel >= LeastStar
+            && (camp == CAMP_TYPE.CtNotCamp || hero.HeroCampType == camp))
         .GroupBy(hero => hero.HeroTableId)
         .Where(copies => copies.Count() > 1)
         .SelectMany(copies => copies.OrderByDescending(hero => hero.HeroStarLevel).ThenByDescending(hero => hero.HeroLevel).Skip(1));
