@@ -71,12 +71,7 @@ public sealed class UpStarLv_BindModelUI : WindowComponent
             () => HeroUpModelTipsUI.Create(Heroes.CurUpStarHero?.HeroTableId ?? 0, null)));
     }
 
-    private void ShowCard(string grid, HeroItem hero)
-    {
-        var card = HeroAvatarUnit_2.Create(new(
-            hero.HeroTableId, hero.HeroStarLevel, hero.HeroLevel, heroParentTrans: Child($"{Costs}/{grid}").Transform, heroUid: hero.HeroId));
-        card.SetHeroCampImage((int)hero.HeroCampType, hero.ExclusiveWeaponLevel);
-    }
+    private void ShowCard(string grid, HeroItem hero) => HeroAvatarUnit_2.Create(hero, Child($"{Costs}/{grid}").Transform);
 
     private void ShowStat(string row, object now, object after)
     {

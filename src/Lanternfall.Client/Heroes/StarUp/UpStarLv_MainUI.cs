@@ -195,13 +195,7 @@ public sealed class UpStarLv_MainUI : MainTownSubSystemComponent
         RefreshCells();
     }
 
-    private static HeroAvatarUnit_2 Card(SceneObject slot, HeroItem hero)
-    {
-        var card = HeroAvatarUnit_2.Create(new(
-            hero.HeroTableId, hero.HeroStarLevel, hero.HeroLevel, heroParentTrans: slot.Transform, heroUid: hero.HeroId));
-        card.SetHeroCampImage((int)hero.HeroCampType, hero.ExclusiveWeaponLevel);
-        return card;
-    }
+    private static HeroAvatarUnit_2 Card(SceneObject slot, HeroItem hero) => HeroAvatarUnit_2.Create(hero, slot.Transform);
 
     // The link target stands on the left, its partner (bound or picked) on the right; tapping the target lets it go.
     private void ShowLink(HeroItem? link)

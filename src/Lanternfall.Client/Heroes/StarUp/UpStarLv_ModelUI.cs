@@ -62,13 +62,7 @@ public sealed class UpStarLv_ModelUI : WindowComponent
         Listen(MSG_DEFINE.MSG_HERO_UPSTARLV_SUCCESS_SHOW, ShowSuccess);
     }
 
-    private void ShowCard(string path, HeroItem hero)
-    {
-        var parent = Child(path).Transform;
-        var card = HeroAvatarUnit_2.Create(new(
-            hero.HeroTableId, hero.HeroStarLevel, hero.HeroLevel, heroParentTrans: parent, heroUid: hero.HeroId));
-        card.SetHeroCampImage((int)hero.HeroCampType, hero.ExclusiveWeaponLevel);
-    }
+    private void ShowCard(string path, HeroItem hero) => HeroAvatarUnit_2.Create(hero, Child(path).Transform);
 
     private void ShowStat(int row, object now, object after)
     {

@@ -29,9 +29,7 @@ public sealed class UpStarLv_SuccessUI : WindowComponent
     {
         if (HeroSystem.Instance.GetHeroItem(heroId) is { } hero)
         {
-            var card = HeroAvatarUnit_2.Create(new(
-                hero.HeroTableId, hero.HeroStarLevel, hero.HeroLevel, heroParentTrans: Child("board/RoleGrid").Transform, heroUid: hero.HeroId));
-            card.SetHeroCampImage((int)hero.HeroCampType, hero.ExclusiveWeaponLevel);
+            HeroAvatarUnit_2.Create(hero, Child("board/RoleGrid").Transform);
             Child<LocalizationText>("board/Name").SetLocalizationKey(hero.HeroName);
         }
 
