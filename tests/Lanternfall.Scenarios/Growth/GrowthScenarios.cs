@@ -70,10 +70,19 @@ public sealed class GrowthScenarios
         Assert.DoesNotContain(locked, Heroes.HeroDecomposeList);
         game.Click(game.Find<MessageDlg>().YesButton);
 
+        // Choices left behind when the window closes are dropped, so that no later decompose takes them along.
+        game.Click(game.HeroCellOf(game.Stored.Heroes.Values.First(hero => hero.RoleId == Ember).UniqueId)!);
+        Assert.Single(Heroes.HeroDecomposeList);
+
         game.ClickTab("ResetStarBtn");
         game.Screenshot("mill-star-reset");
         game.ClickTab("RididoSoulBtn");
         game.Screenshot("mill-souls-locked");
+
+        game.Click($"{Handle}/QuitGrid/QuitBtn");
+        game.WaitUntilGone(Handle);
+        Assert.Empty(Heroes.HeroDecomposeList);
+        Assert.DoesNotContain(Heroes.HeroInfo.Values, hero => hero.IsDecompose);
 
         game.Reconnect(_ => { });
         game.AssertHeroesMatch();

@@ -50,6 +50,14 @@ public sealed class HeroResolveUI : HeroHandlePanel
         Listen(MSG_DEFINE.MSG_HERO_REFRESHDATA, RefreshHeroInfo);
     }
 
+    // Choices die with the window: the list is shared, and the next feature to decompose would otherwise take them along.
+    protected override void OnDestroy()
+    {
+        foreach (var hero in Heroes.HeroInfo.Values.Where(hero => hero.IsDecompose))
+            Unchoose(hero);
+        base.OnDestroy();
+    }
+
     protected override IEnumerable<HeroItem> Candidates() =>
         Heroes.HeroInfo.Values.Where(hero => !hero.IsBorrow && InCamp(hero) && hero.HeroStarLevel <= HighestListedStar);
 
