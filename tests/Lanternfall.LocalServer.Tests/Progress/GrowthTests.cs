@@ -80,6 +80,22 @@ public sealed class GrowthTests : ProgressTest
         Assert.Equal((30u, 5u, 1u, 1u, partner), (bound.Level, bound.StarLevel, bound.OriginalLevel, bound.OriginalStarLevel, bound.LinkRoleIdUnique));
         Refused(MSG_CMD.GameRoleLink, new CsRole { RoleIdUniqueS = { link, partner } }, MSG_RESULT_ID.ConditionError);
 
+        // Bound, the partner can't be spent on a star-up; the release's preview shows the link hero on its own.
+        uint target = 0, copy = 0;
+        Change(turn => (target, copy) = (Roster.Add(turn, Pebble, star: 5).UniqueId, Roster.Add(turn, Pebble, star: 3).UniqueId));
+        var spend = new CsRole
+        {
+            RoleIdUnique = target,
+            StarCond =
+            {
+                new RoleStarLevelUpCond { Type = ROLE_STAR_COND_TYPE.RsctRole, RoleIdUnique = { copy } },
+                new RoleStarLevelUpCond { Type = ROLE_STAR_COND_TYPE.RsctCamp, RoleIdUnique = { partner } },
+            },
+        };
+        Refused(MSG_CMD.GameRoleStarLevelUpReq, spend, MSG_RESULT_ID.ConditionError);
+        var alone = Client.Ask<ScRole>(MSG_CMD.GameGetRoleInfoReq, new CsRole { RoleIdUnique = link, Level = 1, StarLevel = 1 }).Unit;
+        Assert.Equal((1u, 1u, 0u), (alone.Level, alone.StarLevel, alone.LinkRoleIdUnique));
+
         var (costId, cost) = GoodsAmount.Parse(Server.Game.Tables.Constant("roleUnlinkCost"));
         Change(turn => Bag.Pay(turn, costId, Stored.Stacks.Values.Where(stack => stack.Id == costId).Sum(stack => stack.Count)));
         Refused(MSG_CMD.GameRoleUnLink, new CsRole { RoleIdUnique = link }, MSG_RESULT_ID.CostNotEnough);
