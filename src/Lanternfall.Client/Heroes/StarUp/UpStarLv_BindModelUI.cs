@@ -116,6 +116,6 @@ public sealed class UpStarLv_BindModelUI : WindowComponent
     {
         IsCanClose = false;
         base.WindowCloseEvent();
-        UpStarLv_SuccessUI.Create(m_LinkRoleUid, [], []);
+        UpStarLv_SuccessUI.Create(m_LinkRoleUid, [], [], UpStarUIType.LinkBind);
     }
 }
