@@ -43,6 +43,11 @@ public sealed class StarUpScenarios
         (List<uint> Ids, List<int> Counts) returned = ([], []);
         Messenger.AddListener(MSG_DEFINE.MSG_HERO_UPSTARLV_SUCCESS_SHOW, (ids, counts) => returned = (ids, counts));
         game.Click(StarUpButton);
+
+        // The fourth star gives Cinder its grown form, which it takes on before the success popup.
+        game.WaitFor(() => game.Shows("Evolution_TimeLine"));
+        game.Wait(2);
+        game.Screenshot("star-up-evolve");
         game.WaitFor(() => game.Shows("UpStarLvUI_SuccessUI"));
         game.Wait(1);
         game.Screenshot("star-up-success");

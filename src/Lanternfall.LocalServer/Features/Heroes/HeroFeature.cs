@@ -41,8 +41,10 @@ internal sealed class HeroFeature : Feature
         Refusal.Unless(request.Level <= turn.Tables.Rows<RoleLevel>().Max(row => row.Level), MSG_RESULT_ID.ArgumentError);
         var star = turn.Tables.Find<RoleStar>(row => row.RoleId == hero.RoleId && row.StarLevel == request.StarLevel);
         Refusal.Unless(request.StarLevel == 0 || star is not null, MSG_RESULT_ID.ArgumentError);
+        // A link hero is previewed as it would be on its own at that level and star, bound or not.
         var grown = hero with
         {
+            LinkedTo = 0,
             Level = request.Level == 0 ? hero.Level : request.Level,
             Star = request.StarLevel == 0 ? hero.Star : request.StarLevel,
         };
