@@ -1,0 +1,10 @@
+namespace Lanternfall.LocalServer;
+
+/// <summary>The player's fences, in the order in which the eggs were put in; requests name a fence by its place here.</summary>
+public sealed class Hatchery
+{
+    public List<HatchingFence> Fences { get; init; } = [];
+
+    /// <summary>When the fences were last announced, so that each start and end is pushed once.</summary>
+    public long AnnouncedAt { get; set; }
+}
