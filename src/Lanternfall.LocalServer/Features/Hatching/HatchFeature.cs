@@ -38,9 +38,6 @@ internal sealed class HatchFeature : Feature
         bool Passed(long moment) => moment > since && moment <= turn.UnixNow;
     }
 
-    /// <summary>Whether a hero is hatching an egg or waits to.</summary>
-    public static bool IsHatching(Player player, uint uniqueId) => player.Hatchery.Fences.Any(fence => fence.Uses(uniqueId));
-
     // The fence is the server's choice: the next free one.
     private static IMessage? Start(Turn turn, GameHatchAddReq request)
     {

@@ -7,4 +7,7 @@ public sealed class Hatchery
 
     /// <summary>When the fences were last announced, so that each start and end is pushed once.</summary>
     public long AnnouncedAt { get; set; }
+
+    /// <summary>Whether a hero is hatching an egg or waits to.</summary>
+    public bool IsHatching(uint uniqueId) => Fences.Any(fence => fence.Uses(uniqueId));
 }

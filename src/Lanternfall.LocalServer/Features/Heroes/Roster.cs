@@ -39,7 +39,7 @@ public static class Roster
         var unit = HeroStats.Of(tables, hero.RoleId, hero.Level, hero.Star);
         unit.IdUnique = hero.UniqueId;
         unit.Lock = hero.IsLocked;
-        unit.Hatch = HatchFeature.IsHatching(owner, hero.UniqueId);
+        unit.Hatch = owner.Hatchery.IsHatching(hero.UniqueId);
         Gear.PutOn(tables, owner, hero, unit);
         return unit;
     }
