@@ -243,6 +243,7 @@ public sealed class HatchHeroUI : HatchBaseView
         var side = left ? Left : Right;
         stand.SceneObject.DestroyChildren();
         var block = Child($"{side}/RoleGrid");
+        Child($"{side}/hint").SetActive(heroUid == 0);
         if (heroUid == 0)
         {
             block.SetActive(false);

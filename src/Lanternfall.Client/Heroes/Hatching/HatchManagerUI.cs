@@ -74,6 +74,9 @@ public sealed class HatchManagerUI : WindowComponent
             HideHatchView();
         }
 
+        // Only the hatcher view shows the models; the cameras cost nothing while it is hidden.
+        camera_left.SetActive(active == HatchUIActive.HatchHeroUI);
+        camera_Right.SetActive(active == HatchUIActive.HatchHeroUI);
         view.SetActive(true);
         view.UpDateUI(this, fenceId, eggId);
     }
