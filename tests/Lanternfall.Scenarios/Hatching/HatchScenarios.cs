@@ -59,6 +59,13 @@ public sealed class HatchScenarios
         game.Screenshot("hatchery-cancelled");
         game.AssertHatcheryIsTheServers();
 
+        // The town's button counts down the egg that hatches now.
+        game.Click($"{House}/QuitGrid/QuitBtn");
+        game.WaitUntilGone(House);
+        game.Wait(1);
+        game.Screenshot("hatchery-town");
+        Assert.Matches(@"^00:2\d:\d\d$", game.TextOf("Hatch/TimeText/Text"));
+
         // Half an hour later the first egg is done.
         game.Clock.Advance(TimeSpan.FromSeconds(MossSeconds));
         game.Reconnect(_ => { });
