@@ -21,6 +21,8 @@ public sealed class HatchHeroUI : HatchBaseView
     private HatchManagerUI? MHatchManagerUi;
     private UIRecycleList uiRecycleListIl = null!;
     private Button _hatchBtn = null!;
+    private Button _heroBtnLeft = null!;
+    private Button _heroBtnRight = null!;
     private readonly List<Toggle> m_CampToggle = [];
     private SceneObject m_AllRoleGrid = null!;
     private SceneObject m_EggGrid = null!;
@@ -45,8 +47,8 @@ public sealed class HatchHeroUI : HatchBaseView
         uiRecycleListIl.OnSetInfoHandler = OnSetRoleInfoHandler;
         OnClick("QuitGrid/QuitBtn", OnClickQuitBtn, ClickSound.Close);
         _hatchBtn = OnClick("UINode/HatchBtn", OnClickHatchBtn);
-        OnClick(Left, () => OnClickChooseHeroBtn(left: true));
-        OnClick(Right, () => OnClickChooseHeroBtn(left: false));
+        _heroBtnLeft = OnClick(Left, OnClickChooseHeroBtn_Left);
+        _heroBtnRight = OnClick(Right, OnClickChooseHeroBtn_Right);
         m_AllRoleGrid = Child("UINode/AllRoleGrid/ScrollView/ScrollView/Content");
         m_EggGrid = Child("UINode/EggGrid");
         m_Probability_1 = Child("UINode/HatchPreview_1/Image_1");
@@ -105,9 +107,9 @@ public sealed class HatchHeroUI : HatchBaseView
     private void InitDataUI()
     {
         m_HeroUid_Left = m_HeroUid_Right = 0;
-        foreach (var side in (string[])[Left, Right])
+        foreach (var (side, panel) in (ValueTuple<string, Button>[])[(Left, _heroBtnLeft), (Right, _heroBtnRight)])
         {
-            Child<Button>(side).Interactable = true;
+            panel.Interactable = true;
             Child($"{side}/RoleGrid").SetActive(false);
         }
         _timeGrid.SetActive(false);
@@ -115,8 +117,8 @@ public sealed class HatchHeroUI : HatchBaseView
         Child("UINode/HatchPreview_2").SetActive(false);
         ButtonUI(grey: true);
         HatchHouseUnit.SetEggObj(m_HatchGoodsId, m_EggGrid.Transform);
-        SetHeroInfo(left: true, 0);
-        SetHeroInfo(left: false, 0);
+        SetHeroInfo_Left(0);
+        SetHeroInfo_Right(0);
         if (m_CampToggle[0].IsOn)
             CreateRoleAvatarUnit(CAMP_TYPE.CtNotCamp);
         else
@@ -175,6 +177,14 @@ public sealed class HatchHeroUI : HatchBaseView
         Choose(left: m_HeroUid_Left == 0, id);
         cell.CreatChooseStatus(HeroMaskImageType.Check, true);
     }
+
+    private void OnClickChooseHeroBtn_Left() => OnClickChooseHeroBtn(left: true);
+
+    private void OnClickChooseHeroBtn_Right() => OnClickChooseHeroBtn(left: false);
+
+    private void SetHeroInfo_Left(uint heroUid) => SetHeroInfo(left: true, heroUid);
+
+    private void SetHeroInfo_Right(uint heroUid) => SetHeroInfo(left: false, heroUid);
 
     private void OnClickChooseHeroBtn(bool left)
     {

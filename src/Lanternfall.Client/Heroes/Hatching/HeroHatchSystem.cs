@@ -94,11 +94,7 @@ public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
     {
         if (changes.GoodsPair.Count == 0)
             return;
-        foreach (var unit in changes.GoodsPair.Values)
-        {
-            if (allHatchGoodsItems.GetValueOrDefault(unit.Id) is { } egg)
-                egg.Val += unit.Num;
-        }
+        RefreshHatchGoodsInfo(changes);
         RefreshMainSceneHatchInfo();
     }
 
@@ -233,11 +229,10 @@ public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
     {
         if (camp is CAMP_TYPE.CtNotCamp or CAMP_TYPE.CtLink)
             return;
-        var hatchers = HatchRules.AutoHatchers(HeroSystem.Instance.GetHeroList(), camp);
+        var hatchers = GetAutoHatchHero(camp);
         if (hatchers.Length < 2)
             return;
-        var empty = AllHatchUnitInfo.Values.Count(fence => fence.EggGoodsId == 0);
-        var eggs = HatchRules.AutoHatchEggs(allGoodsHatchClients, id => DataCenter.Instance.GetNumByGoodsId(id), empty);
+        var eggs = GetAutoHatchGoods(GetAutoHatchIndex());
         autoHatchItems ??= [];
         autoHatchItems.Clear();
         autoHatchItems.AddRange(eggs.Select(egg => new GameHatchAddReq
@@ -306,6 +301,22 @@ public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
                 egg.Val += unit.Num;
         }
     }
+
+    private void RefreshHatchGoodsInfo(ScGameCommon changes)
+    {
+        foreach (var unit in changes.GoodsPair.Values)
+        {
+            if (allHatchGoodsItems.GetValueOrDefault(unit.Id) is { } egg)
+                egg.Val += unit.Num;
+        }
+    }
+
+    private static HeroItem[] GetAutoHatchHero(CAMP_TYPE camp) => HatchRules.AutoHatchers(HeroSystem.Instance.GetHeroList(), camp);
+
+    private int GetAutoHatchIndex() => AllHatchUnitInfo.Values.Count(fence => fence.EggGoodsId == 0);
+
+    private List<uint> GetAutoHatchGoods(int wanted) =>
+        HatchRules.AutoHatchEggs(allGoodsHatchClients, id => DataCenter.Instance.GetNumByGoodsId(id), wanted);
 
     private void InitHatchTimeRationInfo()
     {
