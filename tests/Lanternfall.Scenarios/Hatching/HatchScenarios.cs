@@ -137,5 +137,13 @@ public sealed class HatchScenarios
         game.Wait(0.5f);
         Assert.StartsWith("UnitTimeUi", game.Look(1).Name, StringComparison.Ordinal);
         game.AssertHatcheryIsTheServers();
+
+        // A cancel lost with the line is waited for no longer once the game is back.
+        game.Interfere(CmdGameHatchCancelReq, new Interference.Cut());
+        game.Click(game.Look(2).Child("CancelBtn"));
+        game.WaitFor(() => game.TimesSent(CmdGameHatchCancelReq) >= 1 && !Hatching.IsEffectPlay);
+        game.FindWayBack();
+        game.OpenHatchery();
+        game.AssertHatcheryIsTheServers();
     });
 }
