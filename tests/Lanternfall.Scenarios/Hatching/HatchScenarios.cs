@@ -65,6 +65,7 @@ public sealed class HatchScenarios
         game.Wait(1);
         game.Screenshot("hatchery-town");
         Assert.Matches(@"^00:2\d:\d\d$", game.TextOf("Hatch/TimeText/Text"));
+        Assert.Equal(1, game.Find("hatchery/Eggs/stand").Transform.Children.Length);
 
         // Half an hour later the first egg is done.
         game.Clock.Advance(TimeSpan.FromSeconds(MossSeconds));
