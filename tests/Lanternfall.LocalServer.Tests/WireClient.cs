@@ -41,7 +41,8 @@ public sealed class WireClient : IDisposable
 
     public void LogIn(string account)
     {
-        var login = ScLogin.Parser.ParseFrom(Post(MSG_CMD.LoginLogin, new CsLogin { Account = account }).Body);
+        var guest = new CsLogin { Account = account, AccountType = ACCOUNT_TYPE.LtGuest };
+        var login = ScLogin.Parser.ParseFrom(Post(MSG_CMD.LoginLogin, guest).Body);
         Session = new CsGameLogin { Uid = login.Uid, Session = login.Seesion };
         Snapshot = Ask<ScGameLogin>(MSG_CMD.GameLoginReq, Session).UserInfo;
     }
