@@ -49,6 +49,7 @@ public static class Roster
             (unit.OriginalStarLevel, unit.LinkRoleIdUnique) = (hero.Star, partner.UniqueId);
         unit.IdUnique = hero.UniqueId;
         unit.Lock = hero.IsLocked;
+        unit.Hatch = owner.Hatchery.IsHatching(hero.UniqueId);
         Gear.PutOn(tables, owner, hero, unit);
         return unit;
     }
