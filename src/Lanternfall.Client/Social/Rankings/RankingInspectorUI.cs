@@ -28,18 +28,9 @@ public sealed class RankingInspectorUI : WindowComponent
         opened: window => window.Get<RankingInspectorUI>().SetInfo(kind, selfRank, rows, towerId));
 
     /// <summary>The title's text key by ranking; the tower's is its own name.</summary>
-    public static string? TitleKey(RANK_TYPE kind, uint towerId) => kind switch
-    {
-        RANK_TYPE.RtArenaScore => "Ranking-2",
-        RANK_TYPE.RtAfkCheckpoint => "Ranking-1",
-        RANK_TYPE.RtTower => ResBinData.Instance.GetTowerOption(towerId)?.Name,
-        RANK_TYPE.RtEndlessLayer => "Ranking-11",
-        RANK_TYPE.RtCampRankEarth => "camp_buff_name1",
-        RANK_TYPE.RtCampRankWater => "camp_buff_name2",
-        RANK_TYPE.RtCampRankFire => "camp_buff_name3",
-        RANK_TYPE.RtCampRankWind => "camp_buff_name4",
-        _ => null,
-    };
+    public static string? TitleKey(RANK_TYPE kind, uint towerId) => kind == RANK_TYPE.RtTower
+        ? ResBinData.Instance.GetTowerOption(towerId)?.Name
+        : RankingAwardUI.TitleKey(kind);
 
     public void SetInfo(RANK_TYPE kind, RankUnit? selfRank, RankUnit[] rows, uint tower)
     {
