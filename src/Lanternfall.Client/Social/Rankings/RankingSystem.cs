@@ -181,16 +181,20 @@ public sealed class RankingSystem : Service<RankingSystem>
     private static void OpenList(RANK_TYPE kind, uint param) => Instance.CheckRankInfo(
         kind, info => RankingInspectorUI.Create(kind, info.SelfRank, info.AllRank, 0), param);
 
-    private void CallBackRankTaskInfo(ScTask reply)
+    private void CallBackRankTaskInfo(ScTask reply) => LoadRankTasks(ResBinData.Instance.GetAllTaskAches(), reply);
+
+    /// <summary>Replaces the rank tasks by those of a load's reply, and queues their claims.</summary>
+    public void LoadRankTasks(IEnumerable<TaskAch> rows, ScTask reply)
     {
         allRankAwardTaskInfos.Clear();
-        foreach (var info in TasksOf(ResBinData.Instance.GetAllTaskAches(), reply))
+        foreach (var info in TasksOf(rows, reply))
             allRankAwardTaskInfos[info.TaskId] = info;
         rankTasksLoaded = true;
         RefreshAwardInfo();
     }
 
-    private void ListenGlobalInfo(ScTask push)
+    /// <summary>Applies a push of new achievers, ignored until a load has succeeded.</summary>
+    public void ListenGlobalInfo(ScTask push)
     {
         if (!rankTasksLoaded)
             return;
