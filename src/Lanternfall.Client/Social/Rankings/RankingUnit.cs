@@ -11,6 +11,17 @@ public sealed class RankingUnit : GameComponent
     private static readonly Vector2 SingleSize = new(720, 360);
     private static readonly Vector2 CampSize = new(400, 400);
 
+    private SceneObject _Rank_1 = null!;
+    private LocalizationText _Title_1 = null!;
+    private Text _PlayerName_1 = null!;
+    private Text _PlayerScore_1 = null!;
+    private Image _playerImage_1 = null!;
+    private Image _Rank_2 = null!;
+    private LocalizationText _Title_2 = null!;
+    private Text _PlayerName_2 = null!;
+    private Text _PlayerScore_2 = null!;
+    private Image _playerImage_2 = null!;
+    private Image _CampImage = null!;
     private RANK_TYPE m_RankType;
     private RankInfo m_RankInfo = new(null, []);
 
@@ -48,22 +59,21 @@ public sealed class RankingUnit : GameComponent
             return;
         }
 
-        Child("Rank_1").SetActive(!camp);
-        Child("Rank_2").SetActive(camp);
+        _Rank_1.SetActive(!camp);
+        _Rank_2.SceneObject.SetActive(camp);
         RectTransform.SizeDelta = camp ? CampSize : SingleSize;
-        var layout = camp ? "Rank_2" : "Rank_1";
-        OnClick(layout, OpenList, RankingSounds.Board);
-        FillLeader(layout, camp);
         if (camp)
         {
-            AtlasSprites.SetCommonSprite(Child<Image>("Rank_2/CampImage"), AtlasSprites.GetRankCampSprite(kind)!);
+            FillLeader(_PlayerName_2, _PlayerScore_2, _playerImage_2, "Arena-91", score => score.ToString(CultureInfo.InvariantCulture));
+            AtlasSprites.SetCommonSprite(_CampImage, AtlasSprites.GetRankCampSprite(kind)!);
             var (title, picture) = CampLook(kind);
-            Child<LocalizationText>("Rank_2/Title_2").SetLocalizationKeyAndParms(title);
-            AtlasSprites.SetSprite(Child<Image>("Rank_2"), EnSpriteAtlas.RankingUI, picture);
+            _Title_2.SetLocalizationKeyAndParms(title);
+            AtlasSprites.SetSprite(_Rank_2, EnSpriteAtlas.RankingUI, picture);
         }
         else
         {
-            Child<LocalizationText>("Rank_1/Title_1").SetLocalizationKeyAndParms(SingleTitle(kind));
+            FillLeader(_PlayerName_1, _PlayerScore_1, _playerImage_1, "Ranking-12", score => ScoreText(kind, score));
+            _Title_1.SetLocalizationKeyAndParms(SingleTitle(kind));
         }
 
         // The endless dungeon's board is not offered here.
@@ -77,8 +87,15 @@ public sealed class RankingUnit : GameComponent
     {
         RANK_TYPE.RtAfkCheckpoint => "Ranking-1",
         RANK_TYPE.RtTower => "Ranking-3",
-        _ => "Ranking-11",
+        RANK_TYPE.RtEndlessLayer => "Ranking-11",
+        _ => LoggedUnknown(),
     };
+
+    private static string LoggedUnknown()
+    {
+        Log.Error("当前排行榜类型错误");
+        return "";
+    }
 
     private static (string Title, string Picture) CampLook(RANK_TYPE kind) => kind switch
     {
@@ -88,16 +105,14 @@ public sealed class RankingUnit : GameComponent
         _ => ("RankName2", "ranking_entrance_wind"),
     };
 
-    private void FillLeader(string layout, bool camp)
+    // The frame image's parent is the portrait.
+    private void FillLeader(Text name, Text score, Image frame, string nobody, Func<uint, string> scoreText)
     {
-        var head = Child<Image>($"{layout}/PlayIcon");
-        var frame = Child<Image>($"{layout}/PlayIcon/Image");
-        var name = Child<Text>($"{layout}/PlayNickName");
-        var score = Child<Text>($"{layout}/PlayScore");
+        var head = frame.Transform.Parent!.SceneObject.Get<Image>();
         if (m_RankInfo.AllRank is [var leader, ..])
         {
             name.Value = PlayerNames.GetUserNickName(leader.UserInfo?.NickName);
-            score.Value = camp ? leader.Score.ToString(CultureInfo.InvariantCulture) : ScoreText(m_RankType, leader.Score);
+            score.Value = scoreText(leader.Score);
             if (leader.UserInfo?.Icon is > 0 and var icon)
                 UtilityWidgets.SetHeadIconByIcon(head, icon);
             else
@@ -107,9 +122,26 @@ public sealed class RankingUnit : GameComponent
         }
 
         AtlasSprites.SetCommonSprite(head, NobodyHead);
-        name.Value = ResBinData.Instance.GetLanguage(camp ? "Arena-91" : "Ranking-12");
+        name.Value = ResBinData.Instance.GetLanguage(nobody);
         score.Value = "0";
         UtilityWidgets.SetHeadFrameIconByFrameIcon(frame, 0);
+    }
+
+    protected override void OnCreate()
+    {
+        _Rank_1 = Child("Rank_1");
+        OnClick("Rank_1", OpenList, RankingSounds.Board);
+        _Title_1 = Child<LocalizationText>("Rank_1/Title_1");
+        _PlayerName_1 = Child<Text>("Rank_1/PlayNickName");
+        _PlayerScore_1 = Child<Text>("Rank_1/PlayScore");
+        _playerImage_1 = Child<Image>("Rank_1/PlayIcon/Image");
+        _Rank_2 = Child<Image>("Rank_2");
+        OnClick("Rank_2", OpenList, RankingSounds.Board);
+        _Title_2 = Child<LocalizationText>("Rank_2/Title_2");
+        _PlayerName_2 = Child<Text>("Rank_2/PlayNickName");
+        _PlayerScore_2 = Child<Text>("Rank_2/PlayScore");
+        _playerImage_2 = Child<Image>("Rank_2/PlayIcon/Image");
+        _CampImage = Child<Image>("Rank_2/CampImage");
     }
 
     private void RefreshHint()
