@@ -42,7 +42,8 @@ public sealed class WireClient : IDisposable
     /// <param name="serverId">0 for the first server.</param>
     public void LogIn(string account, uint serverId = 0)
     {
-        var login = ScLogin.Parser.ParseFrom(Post(MSG_CMD.LoginLogin, new CsLogin { Account = account, ServerId = serverId }).Body);
+        var guest = new CsLogin { Account = account, AccountType = ACCOUNT_TYPE.LtGuest, ServerId = serverId };
+        var login = ScLogin.Parser.ParseFrom(Post(MSG_CMD.LoginLogin, guest).Body);
         Session = new CsGameLogin { Uid = login.Uid, Session = login.Seesion };
         Snapshot = Ask<ScGameLogin>(MSG_CMD.GameLoginReq, Session).UserInfo;
     }

@@ -10,6 +10,9 @@ public sealed class Turn(
 
     public TableSet Tables => tables;
 
+    /// <summary>Puts a new player in the place of the stored one, to be written back instead of it.</summary>
+    internal void StartOver(Player fresh) => player = fresh;
+
     /// <summary>For reading other players.</summary>
     public PlayerStore Players => players;
 

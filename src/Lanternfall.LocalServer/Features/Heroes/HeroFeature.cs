@@ -10,9 +10,6 @@ internal sealed class HeroFeature : Feature
         router.On<CsRole>(MSG_CMD.GameGetRoleInfo2, PreviewLevels);
         router.On<CsRole>(MSG_CMD.GameLockRole, ToggleLock);
         router.On(MSG_CMD.GameBuyRoleGrid, BuySlots);
-
-        // TODO(hero-growth): the board stays empty until its rules are built.
-        router.On(MSG_CMD.GameGetMultiLiveInfo, _ => new ScMultiLive { Mutilliveinfo = new MultiLiveInfo() });
     }
 
     public override void FillSnapshot(Turn turn, UserInfo snapshot)
@@ -30,9 +27,11 @@ internal sealed class HeroFeature : Feature
         var hero = Roster.Owned(turn.Player, request.RoleIdUnique);
         Refusal.Unless(request.Level > hero.Level, MSG_RESULT_ID.ArgumentError);
         Refusal.Unless(request.Level <= Roster.LevelCap(turn.Tables, hero), MSG_RESULT_ID.RoleStarLockLevel);
+        Symbiosis.CheckOwnLevelling(turn, hero);
         foreach (var row in LevelsUpTo(turn, hero, request.Level))
             Bag.Pay(turn, GoodsAmount.Zip(row.CostId, row.CostVal));
         hero.Level = request.Level;
+        Symbiosis.AfterOwnLevelling(turn, hero);
         return new ScRole { Unit = Roster.UnitOf(turn, hero) };
     }
 

@@ -36,7 +36,9 @@ public static class Roster
 
     public static RoleUnit UnitOf(TableSet tables, Player owner, Hero hero)
     {
-        var unit = HeroStats.Of(tables, hero.RoleId, hero.Level, hero.Star);
+        var unit = HeroStats.Of(tables, hero.RoleId, Symbiosis.LevelOf(tables, owner, hero), hero.Star);
+        unit.OriginalLevel = hero.Level;
+        unit.IsInMultilive = Symbiosis.InSlot(owner, hero.UniqueId);
         unit.IdUnique = hero.UniqueId;
         unit.Lock = hero.IsLocked;
         Gear.PutOn(tables, owner, hero, unit);

@@ -42,6 +42,7 @@ internal sealed class StarUpFeature : Feature
                 Refusal.Unless(hero != target && !spent.Contains(hero), MSG_RESULT_ID.ArgumentError);
                 Refusal.Unless(!hero.IsLocked, MSG_RESULT_ID.RoleBeLocked);
                 Refusal.Unless(!defenders.Contains(uniqueId), MSG_RESULT_ID.RoleInFmt);
+                Refusal.Unless(!Symbiosis.InSlot(turn.Player, uniqueId), MSG_RESULT_ID.RoleInFmt);
                 Refusal.Unless(need.Fits(hero, RoleOf(turn, hero)), MSG_RESULT_ID.RoleCondNotEnough);
                 spent.Add(hero);
             }
