@@ -18,6 +18,18 @@ public sealed class Turn(
 
     public RecordStore Records => records;
 
+    /// <summary>Every player of this player's server, residents after the real ones, this one as the turn has him.</summary>
+    public IEnumerable<Player> Neighbours() =>
+        players.OnServer(player.ServerId)
+            .Select(other => other.Uid == player.Uid ? player : other)
+            .Concat(Residents.On(tables, player.ServerId));
+
+    /// <summary>A player, or a resident of this player's server; null for a uid that is neither.</summary>
+    public Player? Someone(uint uid) =>
+        uid == player.Uid ? player
+        : Residents.IsResident(uid) ? Residents.Find(tables, player.ServerId, uid)
+        : players.Find(uid);
+
     public DateTimeOffset Now => now;
 
     public long UnixNow => now.ToUnixTimeSeconds();
