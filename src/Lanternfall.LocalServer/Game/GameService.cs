@@ -17,7 +17,10 @@ public sealed class GameService
         router.On(MSG_CMD.GameLoginReq, LogIn);
         router.On(MSG_CMD.GameReconnectReq, LogIn);
         foreach (var feature in features)
+        {
+            feature.Start(options);
             feature.Register(router);
+        }
     }
 
     public PlayerStore Players { get; }
