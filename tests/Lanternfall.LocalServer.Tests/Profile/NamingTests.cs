@@ -15,7 +15,7 @@ public sealed class NamingTests : ProgressTest
     [InlineData("灯笼Wick", 10)]
     [InlineData("Abcdefghijklmnop", 16)]
     [InlineData("\u9FBB\u9FBC", 4)]
-    public void AnIdeographWeighsThreeAndAnythingElseOne(string name, int weight) => Assert.Equal(weight, Names.Weight(name));
+    public void AnIdeographWeighsThreeAndAnythingElseOne(string name, int weight) => Assert.Equal(weight, NickNames.Weight(name));
 
     [Fact]
     public void TheFirstNameIsFreeAndEachLaterOneIsPaidFromTheTable()

@@ -11,8 +11,8 @@ internal sealed class NamingFeature : Feature
     {
         Refusal.Unless(turn.Unlocked(NamingFunction), MSG_RESULT_ID.ConditionError);
         var name = request.NickName;
-        Refusal.Unless(!string.IsNullOrWhiteSpace(name) && Names.IsPlain(name), MSG_RESULT_ID.ArgumentError);
-        Refusal.Unless(Names.Weight(name) is >= Names.Lightest and <= Names.Heaviest, MSG_RESULT_ID.ContentTooLong);
+        Refusal.Unless(!string.IsNullOrWhiteSpace(name) && NickNames.IsPlain(name), MSG_RESULT_ID.ArgumentError);
+        Refusal.Unless(NickNames.WeighsRight(name), MSG_RESULT_ID.ContentTooLong);
         Refusal.Unless(name != turn.Player.NickName && !Names.IsTaken(turn, name), MSG_RESULT_ID.NickNameUsed);
         if (turn.Player.NickName.Length > 0)
         {
