@@ -5,7 +5,7 @@ namespace Lanternfall.LocalServer.Tests;
 
 public sealed class GiftCodeTests : ProgressTest
 {
-    private const uint Thistle = 403;
+    private const uint Zephyr = 401;
 
     private string BookPath => Path.Combine(Options.DataFolder, GiftCodeBook.FileName);
 
@@ -21,7 +21,7 @@ public sealed class GiftCodeTests : ProgressTest
         Refused(GameExchangeCode, Typed("LANTERNS"), ExchangeCodeUsed);
 
         Do(GameExchangeCode, Typed("HATCHLING"));
-        Assert.Contains(Stored.Heroes.Values, hero => hero.RoleId == Thistle);
+        Assert.Contains(Stored.Heroes.Values, hero => hero.RoleId == Zephyr);
         Assert.NotEmpty(Client.Changes.RolePair);
     }
 
