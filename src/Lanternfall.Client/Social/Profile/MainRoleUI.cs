@@ -63,8 +63,6 @@ public sealed class MainRoleUI : WindowComponent, IPointerClickHandler
         OnClick(Tabs + "tabHead", OnTabHeadClick);
         BindRename();
         Listen(MSG_DEFINE.MSG_PLAYER_NICKNAME, name => nameText.Value = Card.NickName = name);
-        foreach (var command in (MSG_CMD[])[MSG_CMD.GameSetSummoner, MSG_CMD.GameSetIcon, MSG_CMD.CmdGameSetFrameIconReq])
-            NetworkDefine.AddSelfHandleErrorCmds(command);
         OnTabHeadClick();
     }
 
