@@ -27,7 +27,7 @@ public sealed class MainRoleRulesTests
     {
         var heroes = Enumerable.Range(2, count).Select(fight => new HeroItem { HeroFighting = (uint)fight }).ToList();
         heroes.Add(new HeroItem { HeroFighting = 1000, IsBorrow = true });
-        Assert.Equal((uint)sum, MainRoleRules.FightValue(heroes));
+        Assert.Equal((uint)sum, MainRoleRules.GetPlayerFightVal(heroes));
     }
 
     [Fact]

@@ -29,7 +29,7 @@ public static class MainRoleRules
     }
 
     /// <summary>The sum of the six strongest of the player's own heroes; borrowed ones don't count.</summary>
-    public static uint FightValue(IEnumerable<HeroItem> heroes) => heroes
+    public static uint GetPlayerFightVal(IEnumerable<HeroItem> heroes) => heroes
         .Where(hero => hero.IsOwn)
         .Select(hero => hero.HeroFighting)
         .OrderDescending()

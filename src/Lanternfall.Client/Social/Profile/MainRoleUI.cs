@@ -46,7 +46,7 @@ public sealed class MainRoleUI : WindowComponent, IPointerClickHandler
     protected override void OnCreate()
     {
         headGridUiRecycleList = Child<UIRecycleList>(Head + "headScrollView/headGrid");
-        headGridUiRecycleList.OnCreateNewItemHandler = () => MainHeadItem.Create(headGridUiRecycleList.Transform);
+        headGridUiRecycleList.OnCreateNewItemHandler = CreateNewHeadItem;
         headGridUiRecycleList.OnSetInfoHandler = RefreshHeadItem;
         roleGrid = Child("mainPanel/roleListContainer/RoleScrollView/Viewport/roleGrid");
         roleInfoPanel = Child("roleInfoPanel");
@@ -55,8 +55,8 @@ public sealed class MainRoleUI : WindowComponent, IPointerClickHandler
         nameText = Child<Text>(Head + "nameBoard/nameText");
         levelBar = Child<Slider>(Head + "levelBar");
 
-        OnClick(Head + "TabList/MainRoleBtn", () => ShowList(RoleType.Head));
-        OnClick(Head + "TabList/MainRoleFrameBtn", () => ShowList(RoleType.HeadFrame));
+        OnClick(Head + "TabList/MainRoleBtn", OnClickMainRoleBtn);
+        OnClick(Head + "TabList/MainRoleFrameBtn", OnClickMainRoleFrameBtn);
         OnClick("mainPanel/titleBar/btnBack", WindowCloseEvent, ClickSound.Close);
         OnClick(Details + "btnBackToList", () => roleInfoPanel.SetActive(false), ClickSound.Close);
         OnClick(Tabs + "tabMainRole", OnTabMainRoleClick);
@@ -93,7 +93,7 @@ public sealed class MainRoleUI : WindowComponent, IPointerClickHandler
     private void OnTabHeadClick()
     {
         ShowTab(onHead: true);
-        ShowList(RoleType.Head);
+        OnClickMainRoleBtn();
     }
 
     private void OnTabMainRoleClick()
@@ -110,6 +110,12 @@ public sealed class MainRoleUI : WindowComponent, IPointerClickHandler
         Child("mainPanel/headContainer").SetActive(onHead);
         Child("mainPanel/roleListContainer").SetActive(!onHead);
     }
+
+    private SceneObject CreateNewHeadItem() => MainHeadItem.Create(headGridUiRecycleList.Transform);
+
+    private void OnClickMainRoleBtn() => ShowList(RoleType.Head);
+
+    private void OnClickMainRoleFrameBtn() => ShowList(RoleType.HeadFrame);
 
     private void ShowList(RoleType type)
     {
@@ -136,7 +142,7 @@ public sealed class MainRoleUI : WindowComponent, IPointerClickHandler
         var player = DataCenter.Instance;
         Child<Text>(Head + "levelText").Value = NumberFormat.ToStringNoGC((int)player.PlayerLevel);
         Child<Text>(Head + "fightingNumBoard/fightingText").Value =
-            MainRoleRules.FightValue(HeroSystem.Instance.HeroInfo.Values).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            MainRoleRules.GetPlayerFightVal(HeroSystem.Instance.HeroInfo.Values).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
         var firstExp = player.goodsData.Values.FirstOrDefault(stack => stack.Id == GoodsIds.PlayerExp);
         var progress = MainRoleRules.Progress(ResBinData.Instance.GetAllUserLevel(), player.PlayerLevel, firstExp?.Num ?? 0);

@@ -112,10 +112,10 @@ public abstract class NickNameWindow : WindowComponent
     {
         playerNickName = name;
         IsSending = true;
-        Server.Request<ScSocial>(MSG_CMD.GameSetNickName, new CsSocial { NickName = name }, reply => Named(reply, name), Refused);
+        Server.Request<ScSocial>(MSG_CMD.GameSetNickName, new CsSocial { NickName = name }, reply => CallBackNickName(reply, name), Refused);
     }
 
-    private void Named(ScSocial reply, string sent)
+    private void CallBackNickName(ScSocial reply, string sent)
     {
         IsSending = false;
         if (!IsAlive)
