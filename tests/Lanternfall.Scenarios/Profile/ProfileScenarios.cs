@@ -147,4 +147,57 @@ public sealed class ProfileScenarios
         Assert.Equal(NickNameWindow.AutomaticTries, game.TimesSent(MSG_CMD.GameSetNickName));
         Assert.True(game.Shows<PlayerChangeNameUI>());
     });
+
+    [Fact]
+    public void TheProfileAndItsWindowsHoldTheirTextsInEveryLanguageAndShape() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        foreach (var (language, width, height) in new[]
+        {
+            (LANGUAGE_TYPE.LtGerman, 1024, 768), (LANGUAGE_TYPE.LtRussian, 2560, 1080), (LANGUAGE_TYPE.LtFrench, 1280, 720),
+            (LANGUAGE_TYPE.LtSimpliChinese, 1280, 720),
+        })
+        {
+            game.Resize(width, height);
+            ResBinData.Instance.ChangeLanguage(language);
+            Messenger.Broadcast(MSG_DEFINE.MSG_GAMESETTING_LANGUAGE, language);
+            game.OpenProfile();
+            game.Screenshot($"profile-{language}");
+            game.TypeNewName("Wick");
+            game.Screenshot($"naming-{language}");
+            game.Click("Backimage/closeBtn");
+            game.WaitUntilGone("PlayerChangeNameUI(Clone)");
+            game.Click("tabMainRole");
+            game.Screenshot($"profile-summoners-{language}");
+            game.Press(Key.Escape);
+            game.WaitUntilGone("MainRoleUI(Clone)");
+            game.OpenGiftCodes();
+            game.Screenshot($"giftcode-{language}");
+            game.Press(Key.Escape);
+            game.Click("CommunityBtn");
+            game.Screenshot($"community-{language}");
+            game.Press(Key.Escape);
+            game.Press(Key.Escape);
+            game.WaitUntilGone("GameSettingUI(Clone)");
+        }
+    });
+
+    [Fact]
+    public void ANewPlayerIsAskedForANameThatCantBeWavedAwayAndMayBeDrawnAtRandom() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_NICKNAME_SETTING_INTERFACE);
+        game.WaitFor(() => game.CanClick("RefreshBtn"));
+        game.Press(Key.Escape);
+        game.ClickAt(new Vector2(Screen.Width * 0.05f, Screen.Height * 0.5f));
+        Assert.True(game.Shows<PlayerNameUI>());
+
+        game.Click("RefreshBtn");
+        string drawn = game.Find<InputField>().Value;
+        Assert.Matches(@"^\S+ \S+$", drawn);
+        game.Screenshot("naming-new-player");
+        game.Click("Backimage/OKBtn");
+        game.WaitUntilGone("PlayerNameUI(Clone)");
+        Assert.Equal(drawn, game.Stored.NickName);
+    });
 }

@@ -62,7 +62,11 @@ public sealed class MainRoleUI : WindowComponent, IPointerClickHandler
         OnClick(Tabs + "tabMainRole", OnTabMainRoleClick);
         OnClick(Tabs + "tabHead", OnTabHeadClick);
         BindRename();
-        Listen(MSG_DEFINE.MSG_PLAYER_NICKNAME, name => nameText.Value = Card.NickName = name);
+        Listen(MSG_DEFINE.MSG_PLAYER_NICKNAME, name =>
+        {
+            Card.NickName = name;
+            ShowName();
+        });
         OnTabHeadClick();
     }
 
@@ -138,7 +142,7 @@ public sealed class MainRoleUI : WindowComponent, IPointerClickHandler
         if (Card.Icon != 0)
             UtilityWidgets.SetHeadIconByIcon(headIcon, Card.Icon);
         UtilityWidgets.SetHeadFrameIconByFrameIcon(headFrameIcon, Card.FrameIcon);
-        nameText.Value = PlayerNames.GetUserNickName(Card);
+        ShowName();
         var player = DataCenter.Instance;
         Child<Text>(Head + "levelText").Value = NumberFormat.ToStringNoGC((int)player.PlayerLevel);
         Child<Text>(Head + "fightingNumBoard/fightingText").Value =
@@ -151,6 +155,10 @@ public sealed class MainRoleUI : WindowComponent, IPointerClickHandler
 
         (headList, headFrameList) = MainRoleRules.Owned(player.goodsData.Values, ResBinData.Instance.GetGoodsById);
     }
+
+    // The town announces its stand-in for a player without a name in the language of the moment, so the name shown is the
+    // player's own, or the stand-in in the language of now.
+    private void ShowName() => nameText.Value = PlayerNames.GetUserNickName(DataCenter.Instance.PlayerNickName);
 
     private void RefreshHeadItem(SceneObject item, int index)
     {

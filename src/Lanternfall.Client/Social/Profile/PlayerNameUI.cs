@@ -9,7 +9,7 @@ public sealed class PlayerNameUI : NickNameWindow, IPointerClickHandler
     private const string TemplatePath = "Prefabs/ExternalSystem/LogInSystem/PlayerNameUI";
     private const string Atlas = "MainRole";
 
-    protected override string[] SendButtons => ["Backimage/OKBtn", "Backimage/RefreshBtn"];
+    protected override string[] SendButtons => ["Backimage/OKBtn", "Backimage/PlayerName/RefreshBtn"];
 
     public static PlayerNameUI Creat(Action? onClosed = null)
     {
@@ -44,7 +44,7 @@ public sealed class PlayerNameUI : NickNameWindow, IPointerClickHandler
     protected override void OnStart()
     {
         OnClick("Backimage/OKBtn", OnClickOkBtn);
-        OnClick("Backimage/RefreshBtn", OnClickRandomBtn);
+        OnClick("Backimage/PlayerName/RefreshBtn", OnClickRandomBtn);
         Gestures.Enabled = false;
         GuideHooks.GuideSetTemporaryTopUI(GuideDefine.GuideTopUIType.PlayerNameUI);
         AutoLoginName();
