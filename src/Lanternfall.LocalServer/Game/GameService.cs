@@ -18,7 +18,10 @@ public sealed class GameService
         router.On(MSG_CMD.GameReconnectReq, LogIn);
         router.ForDevelopers(MSG_CMD.GameTestDelCurUserDataFromDb, StartOver);
         foreach (var feature in features)
+        {
+            feature.Start(options);
             feature.Register(router);
+        }
     }
 
     public PlayerStore Players { get; }
