@@ -1,3 +1,4 @@
+using Lanternfall.Combat;
 using Lanternfall.Heroes;
 using static Lanternfall.Heroes.HeroAtlasStruct;
 using static Lanternfall.Scenarios.AtlasSteps;
@@ -82,5 +83,13 @@ public sealed class AtlasScenarios
         game.Click(game.AtlasCardOf(Boulder));
         game.WaitFor(() => game.Shows(Page));
         Assert.Equal(11u, game.Find<HeroAtlasInfoUI>().CurHeroAtlasItem.HeroStarLv);
+
+        // The try-out is fought on the server, costs nothing and changes nothing.
+        var before = game.Stored.CountOf(Diamond);
+        game.Click($"{Page}/BtnGroup/ExperienceBtn");
+        game.WaitFor(() => CombatMgr.Instance?.skillExecutor.curSkillEntity != null);
+        game.Screenshot("atlas-trial");
+        Assert.Equal(1, game.TimesSent(MSG_CMD.GameCombatTrial));
+        Assert.Equal(before, game.Stored.CountOf(Diamond));
     });
 }

@@ -41,9 +41,10 @@ public sealed class HeroAtlasSystem : Service<HeroAtlasSystem>
 
     public bool CheckHeroIsHave(uint roleId) => AtlasAwardData.ContainsKey(roleId);
 
+    /// <summary>An award without goods or without a count pays nothing, so it is never offered, nor lights the dot.</summary>
     public bool CheckAtlasCheckIsCanReward(uint roleId) =>
         AtlasAwardData.TryGetValue(roleId, out bool claimed) && !claimed
-        && ResBinData.Instance.GetRoleById(roleId) is { FirstGetAwardId: not 0 };
+        && ResBinData.Instance.GetRoleById(roleId) is { FirstGetAwardId: not 0, FirstGetAwardVal: not 0 };
 
     public int GetHeroAtlasHaveNum() => AtlasAwardData.Count;
 
@@ -58,8 +59,7 @@ public sealed class HeroAtlasSystem : Service<HeroAtlasSystem>
 
     public void MainSceneAtlasHint()
     {
-        bool shown = AtlasAwardData.Any(entry =>
-            !entry.Value && ResBinData.Instance.GetRoleById(entry.Key) is { FirstGetAwardVal: not 0 });
+        bool shown = AtlasAwardData.Keys.Any(CheckAtlasCheckIsCanReward);
         Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, shown, TownButton);
     }
 
