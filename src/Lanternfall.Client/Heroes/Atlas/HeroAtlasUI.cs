@@ -7,13 +7,6 @@ public sealed class HeroAtlasUI : WindowComponent
 {
     private const string Tabs = "Canvas/UINode/TopGrid/plate/Tabs";
 
-    // In the order of the tabs.
-    private static readonly CAMP_TYPE[] Camps =
-    [
-        CAMP_TYPE.CtNotCamp, CAMP_TYPE.CtEarth, CAMP_TYPE.CtWater, CAMP_TYPE.CtFire,
-        CAMP_TYPE.CtWind, CAMP_TYPE.CtLight, CAMP_TYPE.CtDark, CAMP_TYPE.CtLink,
-    ];
-
     private Text m_HeroNum = null!;
     private RectTransform m_HeroGrid = null!;
     private ScrollView m_ScrollRect = null!;
@@ -65,7 +58,7 @@ public sealed class HeroAtlasUI : WindowComponent
         m_HeroNum = Child<Text>("Canvas/UINode/TopGrid/HeroCountText/Text");
         OnClick("Canvas/QuitImage/QuitBtn", OnClickQuitBtn, ClickSound.Close);
         var toggles = Child(Tabs).FindAllInChildren<Toggle>(includeInactive: true);
-        foreach (var (toggle, camp) in toggles.Zip(Camps))
+        foreach (var (toggle, camp) in toggles.Zip(HeroSystemUtility.CampTabs))
         {
             toggle.ValueChanged += isOn =>
             {
