@@ -7,6 +7,8 @@ public sealed class TextAsset : Asset
 {
     public byte[] Bytes { get; init; } = [];
 
+    public override long MemorySize => Bytes.Length;
+
     /// <summary>The bytes read as UTF-8.</summary>
     public string Text => Encoding.UTF8.GetString(Bytes);
 

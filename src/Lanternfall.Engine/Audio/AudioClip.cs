@@ -7,6 +7,8 @@ public sealed class AudioClip : Asset
 
     public int SampleRate { get; init; } = 1;
 
+    public override long MemorySize => (long)Samples.Length * sizeof(short);
+
     /// <summary>Seconds.</summary>
     public float Length => (float)Samples.Length / SampleRate;
 }

@@ -5,8 +5,14 @@ namespace Lanternfall.DevTools;
 /// <summary>The settings tab of the developers' panel.</summary>
 public sealed class RTSettingUI : GameComponent
 {
-    protected override void OnStart()
+    private RunTimeToolSystem _runTimeToolSystem = null!;
+
+    protected override void OnStart() => RefGet();
+
+    /// <summary>Shows the stored settings, and only then listens, so that showing them stores nothing.</summary>
+    private void RefGet()
     {
+        _runTimeToolSystem = GameKernel.Get<RunTimeToolSystem>().Required();
         Bind("Content/Scroller/LogSetBase/FoldToggle", SaveType.LogFold);
         Bind("Content/Scroller/LogSetBase/RichTextToggle", SaveType.LogRichText);
         Bind("Content/Scroller/CommonSetBase/QuickSetBtnToggle", SaveType.QuickSetButtonShow);
@@ -15,7 +21,9 @@ public sealed class RTSettingUI : GameComponent
     private void Bind(string path, SaveType saveType)
     {
         var toggle = Child<Toggle>(path);
-        toggle.IsOn = RunTimeToolSystem.Instance.ReadLocalBool(saveType);
-        toggle.ValueChanged += selected => RunTimeToolSystem.Instance.SaveLocal(saveType, selected);
+        toggle.IsOn = _runTimeToolSystem.ReadLocalBool(saveType);
+        toggle.ValueChanged += selected => OnToggleChange(saveType, selected);
     }
+
+    private void OnToggleChange(SaveType saveType, bool selected) => _runTimeToolSystem.SaveLocal(saveType, selected);
 }

@@ -12,7 +12,9 @@ public sealed class RTTDragBtn : GameComponent, IBeginDragHandler, IDragHandler,
     private static readonly Color _errorColor = new(1, 0, 0);
 
     private RectTransform _windowToDrag = null!;
+    private SceneObject[] _windowSubContent = [];
     private Image _easyShowBtn = null!;
+    private SceneObject _easyHideBtn = null!;
     private Tween? _anim;
     private bool _pullOut;
     private bool changeErrorBtnColor;
@@ -37,12 +39,14 @@ public sealed class RTTDragBtn : GameComponent, IBeginDragHandler, IDragHandler,
 
     protected override void OnStart()
     {
+        var system = GameKernel.Get<RunTimeToolSystem>().Required();
         _windowToDrag = SceneObject.Parent!.RectTransform;
         _easyShowBtn = Child<Image>("../EasyShowBtn");
+        _easyHideBtn = Child("../EasyHideBtn");
+        _windowSubContent = [Child("../FunctionsPanel"), Child("../FunctionContent")];
         OnClick("../EasyShowBtn", () => AnimCreate(pullOut: true));
         OnClick("../EasyHideBtn", () => AnimCreate(pullOut: false));
-        OnQuickSetBtnShowValueChange(
-            SaveType.QuickSetButtonShow, RunTimeToolSystem.Instance.ReadLocalBool(SaveType.QuickSetButtonShow));
+        OnQuickSetBtnShowValueChange(SaveType.QuickSetButtonShow, system.ReadLocalBool(SaveType.QuickSetButtonShow));
         SubContentState(false);
 
         Listen(MSG_DEFINE.MSG_RTT_LOG_RECEIVE_ERROR, OnReceiveError);
@@ -72,8 +76,14 @@ public sealed class RTTDragBtn : GameComponent, IBeginDragHandler, IDragHandler,
 
     private void StartMoving()
     {
-        _anim?.Kill();
+        AnimClean();
         SubContentState(true);
+    }
+
+    private void AnimClean()
+    {
+        _anim?.Kill();
+        _anim = null;
     }
 
     private void AnimCreate(bool pullOut)
@@ -101,8 +111,8 @@ public sealed class RTTDragBtn : GameComponent, IBeginDragHandler, IDragHandler,
 
     private void SubContentState(bool isShow)
     {
-        Child("../FunctionsPanel").SetActive(isShow);
-        Child("../FunctionContent").SetActive(isShow);
+        foreach (var content in _windowSubContent)
+            content.SetActive(isShow);
     }
 
     private void OnQuickSetBtnShowValueChange(SaveType saveType, bool value)
@@ -110,6 +120,6 @@ public sealed class RTTDragBtn : GameComponent, IBeginDragHandler, IDragHandler,
         if (saveType != SaveType.QuickSetButtonShow)
             return;
         _easyShowBtn.SetActive(value);
-        Child("../EasyHideBtn").SetActive(value);
+        _easyHideBtn.SetActive(value);
     }
 }

@@ -14,8 +14,7 @@ public sealed class RunTimeToolSystem : Service<RunTimeToolSystem>
         [SaveType.QuickSetButtonShow] = 1,
     };
 
-    private readonly Dictionary<LogLevel, List<RTLogMsg>> _logData =
-        Enum.GetValues<LogLevel>().ToDictionary(kind => kind, _ => new List<RTLogMsg>());
+    private readonly Dictionary<LogType, List<RTLogMsg>> _logData = [];
     private int? capturedThread;
 
     public enum SaveType
@@ -24,6 +23,9 @@ public sealed class RunTimeToolSystem : Service<RunTimeToolSystem>
         LogRichText,
         QuickSetButtonShow,
     }
+
+    /// <summary>Raised after each message has been stored, on the main thread, with its kind as the engine told it.</summary>
+    public event Action<LogType>? Captured;
 
     /// <summary>Opens the panel, once, when forced or in a debug pack.</summary>
     public void Init(bool showFps, bool isForce)
@@ -35,10 +37,21 @@ public sealed class RunTimeToolSystem : Service<RunTimeToolSystem>
         Log.Written += LogReceived;
     }
 
-    /// <summary>Oldest first.</summary>
-    public IReadOnlyList<RTLogMsg> GetLogData(LogLevel kind) => _logData[kind];
+    /// <summary>Assertions and exceptions are kept, counted and shown as errors.</summary>
+    public static LogType Fold(LogType kind) => kind is LogType.Assert or LogType.Exception ? LogType.Error : kind;
 
-    public int GetTypeCount(LogLevel kind) => _logData[kind].Count;
+    /// <summary>The kind of an engine message: an error that carries a stack came from an exception.</summary>
+    public static LogType KindOf(LogEntry entry) => entry.Level switch
+    {
+        LogLevel.Info => LogType.Log,
+        LogLevel.Warning => LogType.Warning,
+        _ => entry.Stack.Length > 0 ? LogType.Exception : LogType.Error,
+    };
+
+    /// <summary>Oldest first, at most <see cref="MaxSaveCount"/>.</summary>
+    public IReadOnlyList<RTLogMsg> GetLogData(LogType kind) => TypeProcess(Fold(kind));
+
+    public int GetTypeCount(LogType kind) => TypeProcess(Fold(kind)).Count;
 
     public void SaveLocal(SaveType saveType, int value) => Settings.SetInt(SaveHead + saveType, value);
 
@@ -55,17 +68,26 @@ public sealed class RunTimeToolSystem : Service<RunTimeToolSystem>
 
     protected override void OnUnInitialize() => Log.Written -= LogReceived;
 
+    private List<RTLogMsg> TypeProcess(LogType folded)
+    {
+        if (!_logData.TryGetValue(folded, out var messages))
+            _logData[folded] = messages = new List<RTLogMsg>(MaxSaveCount + 1);
+        return messages;
+    }
+
     private void LogReceived(LogEntry entry)
     {
         // The lists and the event bus belong to the main thread.
         if (Environment.CurrentManagedThreadId != capturedThread)
             return;
-        if (entry.Level == LogLevel.Error)
+        var kind = KindOf(entry);
+        var messages = TypeProcess(Fold(kind));
+        if (Fold(kind) == LogType.Error)
             Messenger.Broadcast(MSG_DEFINE.MSG_RTT_LOG_RECEIVE_ERROR);
-        var messages = _logData[entry.Level];
         messages.Add(new RTLogMsg($"[{Time.UtcNow.ToLocalTime():t}] \t", entry.Message, $"{entry.Message}\r\n{entry.Stack}"));
         if (messages.Count > MaxSaveCount)
             messages.RemoveAt(0);
+        Captured?.Invoke(kind);
     }
 
     public sealed record RTLogMsg(string TimeStr, string Condition, string StackTrace);

@@ -3,8 +3,6 @@ namespace Lanternfall.DevTools;
 /// <summary>The frame of the developers' panel: a bar of tabs, and the chosen tab's content.</summary>
 public sealed class RunTimeToolWindowBase : WindowComponent
 {
-    // TODO(devtools): the first five tabs, whose toggles are switched off in the template; the console needs Init and
-    // RefreshShow.
     private static readonly (string Toggle, string Template)[] Tabs =
     [
         ("GMTool", "Prefabs/Common/GMCommand/GMCommandUI"),
@@ -30,12 +28,21 @@ public sealed class RunTimeToolWindowBase : WindowComponent
         bar.Transform.GetChild(0).SceneObject.Get<Toggle>().IsOn = true;
     }
 
+    /// <summary>Turning a tab off keeps what is shown; choosing the shown one again reloads nothing.</summary>
     private void OnSelectFunction(bool selected, string windowPath)
     {
         if (!selected || windowPath == nowPath)
             return;
-        functionRoot.DestroyChildren();
-        ResourceSystem.Instance.LoadPrefab(windowPath, functionRoot.Transform);
+        if (functionRoot.Transform.ChildCount > 0)
+            functionRoot.Transform.GetChild(0).SceneObject.Destroy();
+        var content = ResourceSystem.Instance.LoadPrefab(windowPath, functionRoot.Transform);
+        if (windowPath.Contains(nameof(GMCommandUI), StringComparison.Ordinal) && content != null)
+        {
+            var console = content.Get<GMCommandUI>();
+            console.Init();
+            console.RefreshShow();
+        }
+
         nowPath = windowPath;
     }
 }

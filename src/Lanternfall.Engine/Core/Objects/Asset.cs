@@ -6,6 +6,8 @@ public abstract class Asset : EngineObject
     /// <summary>Lets the host free whatever it made for an asset.</summary>
     public static event Action<Asset>? Destroyed;
 
+    protected Asset() => LoadedObjects.Add(this);
+
     public void Destroy()
     {
         if (!IsAlive)

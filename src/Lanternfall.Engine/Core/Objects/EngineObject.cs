@@ -9,6 +9,9 @@ public abstract class EngineObject
 
     public bool IsAlive { get; private protected set; } = true;
 
+    /// <summary>The bytes of bulk data it stands for: pixels, vertices, samples, file contents. 0 for one without any.</summary>
+    public virtual long MemorySize => 0;
+
     public override string ToString() => $"{Name} ({GetType().Name})";
 }
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Lanternfall.Engine;
@@ -24,6 +25,10 @@ public sealed class Mesh : Asset
     public int VertexCount => vertices.Count;
 
     public int IndexCount => indices.Count;
+
+    public override long MemorySize =>
+        (long)vertices.Capacity * Unsafe.SizeOf<Vertex>() + (long)indices.Capacity * sizeof(int)
+        + (long)BoneWeights.Length * Unsafe.SizeOf<BoneWeight>() + (long)BindPoses.Length * Unsafe.SizeOf<Matrix4x4>();
 
     /// <summary>One per vertex for a skinned mesh, otherwise empty.</summary>
     public BoneWeight[] BoneWeights { get; set; } = [];

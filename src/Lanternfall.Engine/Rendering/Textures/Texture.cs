@@ -54,6 +54,9 @@ public class Texture : Asset
 
     public int Height { get; }
 
+    /// <summary>Its pixels at full size, wherever they are kept at the moment.</summary>
+    public override long MemorySize => (long)Width * Height * BytesPerPixel;
+
     /// <summary>Call <see cref="MarkChanged"/> after writing here. Empty for a render target.</summary>
     public byte[] Pixels => isDeflated ? Inflate() : bytes;
 
