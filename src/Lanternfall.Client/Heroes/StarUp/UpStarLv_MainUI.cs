@@ -74,13 +74,12 @@ public sealed class UpStarLv_MainUI : MainTownSubSystemComponent
             Child($"{LinkSlots}/RolePlusTips/UpStarLv_Effect").SetActive(false);
             UpStarLv_LinkBindUI.Create(0);
         });
-        // The toggle at position k shows camp k alone; the first shows every camp.
-        foreach (var (camp, toggle) in Child(CampToggles).FindAllInChildren<Toggle>(includeInactive: true).Index())
+        foreach (var (toggle, camp) in CampToggleList().Zip(HeroSystemUtility.CampTabs))
         {
             toggle.ValueChanged += isOn =>
             {
                 if (isOn)
-                    CreateAllRole((CAMP_TYPE)camp);
+                    CreateAllRole(camp);
             };
         }
 
@@ -321,8 +320,9 @@ public sealed class UpStarLv_MainUI : MainTownSubSystemComponent
         Heroes.CheckHeroUpStarInfo(m_ChooseUpUid);
     }
 
-    private CAMP_TYPE ShownCamp() =>
-        (CAMP_TYPE)Math.Max(0, Child(CampToggles).FindAllInChildren<Toggle>(includeInactive: true).FindIndex(toggle => toggle.IsOn));
+    private List<Toggle> CampToggleList() => Child(CampToggles).FindAllInChildren<Toggle>(includeInactive: true);
+
+    private CAMP_TYPE ShownCamp() => HeroSystemUtility.CampTabs[Math.Max(0, CampToggleList().FindIndex(toggle => toggle.IsOn))];
 
     // The target keeps its place when it still exists; the heroes it spent are gone from the list.
     private void RefreshAfterStarUp() => RefreshAfterStarUp(evenHidden: false);
