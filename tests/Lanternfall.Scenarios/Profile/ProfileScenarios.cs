@@ -154,6 +154,25 @@ public sealed class ProfileScenarios
     });
 
     [Fact]
+    public void ANameTakenWhileTheGameIsPausedIsSealedAndTheWindowGoes() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.OpenProfile();
+        game.TypeNewName("Ember Wick");
+        Time.Scale = 0;
+        try
+        {
+            game.Click("Backimage/OKBtn");
+            game.WaitFor(() => game.Shows("Wax_seal"));
+            game.WaitUntilGone("PlayerChangeNameUI(Clone)");
+        }
+        finally
+        {
+            Time.Scale = 1;
+        }
+    });
+
+    [Fact]
     public void AnAutomaticNameRefusedAgainAndAgainIsTriedOnlyAFewTimes() => Scenario.Run(game =>
     {
         game.LogIn();
