@@ -25,8 +25,9 @@ public sealed partial class HeroSystem
     public void SendMsgReplaceEquip(uint heroId, uint beHeroId, uint EquipId) =>
         ChangeHero(MSG_CMD.GameEquipOffReq, WithGoods(beHeroId, [EquipId]), () =>
         {
-            // The piece is off now, even if the second step is refused.
+            // The piece is off now, even if the second step is refused: the windows show that at once.
             RefreshEquip();
+            Announce(HeroHandleType.EquipOff);
             SendMsgEquipOn(heroId, [EquipId]);
         });
 
