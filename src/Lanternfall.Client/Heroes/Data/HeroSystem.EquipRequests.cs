@@ -31,6 +31,13 @@ public sealed partial class HeroSystem
             SendMsgEquipOn(heroId, [EquipId]);
         });
 
+    /// <summary>Each equip effect plays once: the gear page forgets what was just put on once it has drawn it.</summary>
+    public void ClearEquipEffects()
+    {
+        CurHeroEquip = [];
+        ChangeEquipHolyId = 0;
+    }
+
     public void SendMsgEquipUp(SyntheticEquip syntheticEquip) => FeedEquip(MSG_CMD.GameEquipStarLevelUp, syntheticEquip, () =>
     {
         MainSceneHeroBtnHint();

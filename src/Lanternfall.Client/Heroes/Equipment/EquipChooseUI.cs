@@ -7,7 +7,7 @@ namespace Lanternfall.Heroes;
 /// <summary>Picks a piece for one slot of one hero: to put on, take off or take over from another hero.</summary>
 public sealed class EquipChooseUI : WindowComponent
 {
-    private const string TemplatePath = HeroUpgradeUI.Folder + "../" + nameof(EquipChooseUI);
+    private const string TemplatePath = "Prefabs/ExternalSystem/HeroWindows/" + nameof(EquipChooseUI);
     private const string Board = "bg";
     private const string Inspector = Board + "/Inspector";
     private const string ListGrid = Board + "/ListWell/List/Viewport/Content";
