@@ -9,9 +9,6 @@ namespace Lanternfall.Heroes;
 /// </summary>
 public sealed class HeroEquipUI : GameComponent
 {
-    private const float PieceScale = 0.7f;
-    private const float HolyScale = 0.85f;
-
     private static readonly EQUIP_TYPE[] SlotOrder = [EQUIP_TYPE.EtWeapon, EQUIP_TYPE.EtClothes, EQUIP_TYPE.EtShose, EQUIP_TYPE.EtJewelry];
 
     /// <summary>The order in which one tap puts on the best of each slot.</summary>
@@ -107,7 +104,6 @@ public sealed class HeroEquipUI : GameComponent
         {
             var row = ResBinData.Instance.GetEquipHolyById(goods.TransId.FirstOrDefault());
             var cell = GoodsAvatarUnit.Creat(holy.Transform, goods.Id);
-            cell.Transform.LocalScale = Vector3.One * HolyScale;
             cell.SetGoodsStarLv(GoodsStarLevelType.LEFT, row?.StatLevel ?? 0);
             if (row != null && row.Id == Heroes.ChangeEquipHolyId)
                 cell.PlayEquipEffect(EquipEffectPlay.EQUIR);
@@ -123,7 +119,6 @@ public sealed class HeroEquipUI : GameComponent
         if (index < 0)
             return;
         var icon = EquipAvatarUnit.Create(allEquipParents[index].Transform, piece.EquipId);
-        icon.Transform.LocalScale = Vector3.One * PieceScale;
         if (Heroes.CurHeroEquip.Contains(piece.EquipId))
             icon.PlayEquipEffect(EquipEffectPlay.EQUIR);
         icon.SetOnClickHandle(_ =>
@@ -147,7 +142,6 @@ public sealed class HeroEquipUI : GameComponent
         EquipAvatarUnit.CreateWeapon(holder.Transform, hero.ExclusiveWeaponId, hero.ExclusiveWeaponLevel);
         if (holder.FindInChildren<EquipAvatarUnit>() is not { } icon)
             return;
-        icon.Transform.LocalScale = Vector3.One * HolyScale;
         icon.SetOnClickHandle(_ => OnClickWeaponIcon(hero));
         icon.SetAllGrey(hero.ExclusiveWeaponLevel < 1 || !ReachesWeaponStar(hero));
     }
