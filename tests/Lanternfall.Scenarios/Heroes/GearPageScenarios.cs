@@ -1,5 +1,6 @@
 using Lanternfall.Heroes;
 using Lanternfall.LocalServer;
+using static Lanternfall.Protocol.LANGUAGE_TYPE;
 
 namespace Lanternfall.Scenarios;
 
@@ -111,6 +112,35 @@ public sealed class GearPageScenarios
         game.Wait(0.3f);
         Assert.True(game.Shows(Choose) && game.CanClick(MainButton));
         AssertGearIsTheServers(game, pebble, bramble);
+    });
+
+    [Fact]
+    public void TheGearWindowsFitEveryLanguageAndShapeOfScreen() => Scenario.Run(game =>
+    {
+        var (pebble, _) = OpenPage(game);
+        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_EQUIP_ON, pebble, [Heroes.EquipInfo.Values.First(piece => piece.EquipTableId == Sword).EquipId]);
+        game.WaitFor(() => Heroes.HeroInfo[pebble].HeroEquips.Count == 1);
+        game.Press(Key.Escape);
+        game.Press(Key.Escape);
+        foreach (var (language, name, width) in new[]
+        {
+            (LtRussian, "translated", 1280), (LtGerman, "de-4x3", 960), (LtSimpliChinese, "zh-21x9", 1680),
+        })
+        {
+            GameAppInstaller.Instance!.curLanguage = language;
+            game.Resize(width, 720);
+            game.OpenRoster();
+            game.Click("HeroAvatarUnit_2");
+            game.WaitFor(() => game.Shows("HeroInfoUI"));
+            game.Screenshot($"gear-page-{name}", 1.4f);
+            game.Click($"{Page}/Blue");
+            OpenedChoice(game);
+            game.Click(Cells(game)[0].SceneObject);
+            game.Screenshot($"gear-choose-{name}", 0.5f);
+            game.Press(Key.Escape);
+            game.Press(Key.Escape);
+            game.Press(Key.Escape);
+        }
     });
 
     private static (uint Pebble, uint Bramble) OpenPage(Game game)
