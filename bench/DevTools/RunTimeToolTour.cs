@@ -20,6 +20,8 @@ internal sealed class RunTimeToolTour : TourEntries
         }, []),
         Chosen(nameof(RTTProfilerUI), "Profiler"),
         Chosen(nameof(RTTLoaderUI), "Loader"),
+        Chosen(nameof(GMCommandUI), "GMTool"),
+        Chosen(nameof(RTTGameMasterUI), "NewGMTool"),
         new(nameof(RTSettingUI), game =>
         {
             Choose(game, "Setting");

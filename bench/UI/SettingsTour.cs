@@ -10,6 +10,8 @@ internal sealed class SettingsTour : TourEntries
             Clicked("LanguageBtn"),
             Clicked("AccountBtn"),
             Clicked("SettingGrid/Graphic"),
-            Clicked("FeedbackBtn")),
+            Clicked("FeedbackBtn"),
+            Clicked("RedeemCodeBtn"),
+            Clicked("CommunityBtn")),
     ];
 }

@@ -52,10 +52,10 @@ public abstract class ServerTest : IDisposable
     }
 
     /// <summary>A client that is logged in, with its snapshot.</summary>
-    protected WireClient LogIn(string account = "ada")
+    protected WireClient LogIn(string account = "ada", uint serverId = 0)
     {
         var client = new WireClient(Server);
-        client.LogIn(account);
+        client.LogIn(account, serverId);
         return client;
     }
 }

@@ -81,7 +81,7 @@ public sealed class SessionTests : ServerTest
     public void MaintenanceAndBansTurnALoginAway()
     {
         using var ada = LogIn();
-        MSG_RESULT_ID TryLogIn() => (MSG_RESULT_ID)ada.Post(MSG_CMD.LoginLogin, new CsLogin { Account = "ada" }).Head.Result;
+        MSG_RESULT_ID TryLogIn() => (MSG_RESULT_ID)ada.Post(MSG_CMD.LoginLogin, new CsLogin { Account = "ada", AccountType = ACCOUNT_TYPE.LtGuest }).Head.Result;
 
         Server.Login.UnderMaintenance = true;
         Assert.Equal(MSG_RESULT_ID.ServerMaintaining, TryLogIn());

@@ -39,9 +39,11 @@ public sealed class WireClient : IDisposable
         return MsgInfo.Parser.ParseFrom(response.Content.ReadAsStream());
     }
 
-    public void LogIn(string account)
+    /// <param name="serverId">0 for the first server.</param>
+    public void LogIn(string account, uint serverId = 0)
     {
-        var login = ScLogin.Parser.ParseFrom(Post(MSG_CMD.LoginLogin, new CsLogin { Account = account }).Body);
+        var guest = new CsLogin { Account = account, AccountType = ACCOUNT_TYPE.LtGuest, ServerId = serverId };
+        var login = ScLogin.Parser.ParseFrom(Post(MSG_CMD.LoginLogin, guest).Body);
         Session = new CsGameLogin { Uid = login.Uid, Session = login.Seesion };
         Snapshot = Ask<ScGameLogin>(MSG_CMD.GameLoginReq, Session).UserInfo;
     }
@@ -52,10 +54,17 @@ public sealed class WireClient : IDisposable
     {
         var envelope = Exchange(command, request);
         Assert.Equal(MSG_RESULT_ID.Success, (MSG_RESULT_ID)envelope.Head.Result);
+        return BodyOf<TReply>(envelope);
+    }
+
+    /// <summary>The body of a reply or push, inflated if it came compressed.</summary>
+    public static TBody BodyOf<TBody>(MsgInfo envelope)
+        where TBody : IMessage, new()
+    {
         Stream body = new MemoryStream(envelope.Body.ToByteArray());
-        var reply = new TReply();
-        reply.MergeFrom(envelope.Head.BeforeCompressBodylen == 0 ? body : new ZLibStream(body, CompressionMode.Decompress));
-        return reply;
+        var message = new TBody();
+        message.MergeFrom(envelope.Head.BeforeCompressBodylen == 0 ? body : new ZLibStream(body, CompressionMode.Decompress));
+        return message;
     }
 
     public MSG_RESULT_ID ResultOf(MSG_CMD command, IMessage? request = null) =>

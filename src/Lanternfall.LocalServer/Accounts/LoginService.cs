@@ -27,6 +27,11 @@ public sealed class LoginService(AccountStore accounts, GameService game, int ga
             var command = (MSG_CMD)request.Head.Cmd;
             var credential = command == MSG_CMD.LoginGetVantorSdkAccount ? login.AuthorizationCode : login.Account;
             Refusal.Unless(credential.Length > 0, MSG_RESULT_ID.LoginErr);
+
+            // A typed name proves nothing: anyone could type another's. Only the developers' server takes one.
+            Refusal.Unless(
+                options.Development || command == MSG_CMD.LoginGetVantorSdkAccount || login.AccountType != ACCOUNT_TYPE.LtAccount,
+                MSG_RESULT_ID.LoginErr);
             return Envelopes.Reply(request, command switch
             {
                 // There is no platform here to vouch for a code, so it is worth just what a guest's id is.

@@ -11,6 +11,9 @@ internal abstract class Feature
 
     public abstract void Register(Router router);
 
+    /// <summary>Reads what the feature takes from the server's own files, once, before any request.</summary>
+    public virtual void Start(ServerOptions options) { }
+
     /// <summary>Gives a new player what this feature starts with.</summary>
     public virtual void SetUpNewPlayer(Turn turn) { }
 

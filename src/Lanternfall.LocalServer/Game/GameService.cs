@@ -16,8 +16,12 @@ public sealed class GameService
         records = new RecordStore(database);
         router.On(MSG_CMD.GameLoginReq, LogIn);
         router.On(MSG_CMD.GameReconnectReq, LogIn);
+        router.ForDevelopers(MSG_CMD.GameTestDelCurUserDataFromDb, StartOver);
         foreach (var feature in features)
+        {
+            feature.Start(options);
             feature.Register(router);
+        }
     }
 
     public PlayerStore Players { get; }
@@ -42,6 +46,7 @@ public sealed class GameService
     internal byte[] Answer(uint uid, MsgInfo request)
     {
         var command = (MSG_CMD)request.Head.Cmd;
+        Refusal.Unless(options.Development || !Router.DevelopersOnly.Contains(command), MSG_RESULT_ID.ConditionError);
         var handler = router.Find(command) ?? throw Refusal.Unknown(command, options);
         return Change(uid, turn =>
         {
@@ -62,18 +67,33 @@ public sealed class GameService
     {
         if (Players.Find(uid) is not null)
             return false;
-        var turn = Begin(new Player
-        {
-            Uid = uid,
-            ServerId = serverId,
-            RegisteredAt = options.Clock.GetUtcNow().ToUnixTimeSeconds(),
-            Seed = options.Seed ?? Random.Shared.Next(),
-        });
-        foreach (var feature in features)
-            feature.SetUpNewPlayer(turn);
+        var turn = Begin(NewPlayer(uid, serverId));
+        SetUp(turn);
         Players.Put(turn.Player);
         return true;
     });
+
+    private Player NewPlayer(uint uid, uint serverId) => new()
+    {
+        Uid = uid,
+        ServerId = serverId,
+        RegisteredAt = options.Clock.GetUtcNow().ToUnixTimeSeconds(),
+        Seed = options.Seed ?? Random.Shared.Next(),
+    };
+
+    private void SetUp(Turn turn)
+    {
+        foreach (var feature in features)
+            feature.SetUpNewPlayer(turn);
+    }
+
+    // The developers' wipe: the player begins again from nothing on the same account and server.
+    private IMessage? StartOver(Turn turn)
+    {
+        turn.StartOver(NewPlayer(turn.Player.Uid, turn.Player.ServerId));
+        SetUp(turn);
+        return null;
+    }
 
     // The client reads some parts without asking whether they are there.
     private static UserInfo EmptySnapshot()

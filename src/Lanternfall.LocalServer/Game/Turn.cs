@@ -10,10 +10,25 @@ public sealed class Turn(
 
     public TableSet Tables => tables;
 
+    /// <summary>Puts a new player in the place of the stored one, to be written back instead of it.</summary>
+    internal void StartOver(Player fresh) => player = fresh;
+
     /// <summary>For reading other players.</summary>
     public PlayerStore Players => players;
 
     public RecordStore Records => records;
+
+    /// <summary>Every player of this player's server, residents after the real ones, this one as the turn has him.</summary>
+    public IEnumerable<Player> Neighbours() =>
+        players.OnServer(player.ServerId)
+            .Select(other => other.Uid == player.Uid ? player : other)
+            .Concat(Residents.On(tables, player.ServerId));
+
+    /// <summary>A player, or a resident of this player's server; null for a uid that is neither.</summary>
+    public Player? Someone(uint uid) =>
+        uid == player.Uid ? player
+        : Residents.IsResident(uid) ? Residents.Find(tables, player.ServerId, uid)
+        : players.Find(uid);
 
     public DateTimeOffset Now => now;
 

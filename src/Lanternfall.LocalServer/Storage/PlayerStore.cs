@@ -10,6 +10,13 @@ public sealed class PlayerStore(Database database)
             ? JsonSerializer.Deserialize<Player>(json)
             : null;
 
+    /// <summary>Every real player registered on a server, by uid.</summary>
+    public IEnumerable<Player> OnServer(uint serverId) =>
+        database.Query<string>(
+                "SELECT players.state FROM players JOIN roles ON roles.uid = players.uid WHERE roles.server = $0 ORDER BY players.uid",
+                serverId)
+            .Select(json => JsonSerializer.Deserialize<Player>(json)!);
+
     public void Put(Player player) => database.Execute(
         "INSERT INTO players VALUES ($0, $1) ON CONFLICT (uid) DO UPDATE SET state = $1 WHERE state <> $1",
         player.Uid,

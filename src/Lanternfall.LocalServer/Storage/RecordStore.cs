@@ -14,4 +14,7 @@ public sealed class RecordStore(Database database)
     public void Put<T>(object key, T record) =>
         database.Execute(
             "INSERT OR REPLACE INTO records VALUES ($0, $1, $2)", typeof(T).Name, $"{key}", JsonSerializer.Serialize(record));
+
+    public void Remove<T>(object key) =>
+        database.Execute("DELETE FROM records WHERE kind = $0 AND key = $1", typeof(T).Name, $"{key}");
 }

@@ -94,6 +94,7 @@ public sealed class IdleTests : ProgressTest
         Client.Pushes.Clear();
         Clock.Advance(TimeSpan.FromSeconds(seconds));
         Do(MSG_CMD.CmdGateHeartbeatReq);
-        return Client.Pushes.ConvertAll(push => ScGameAfk.Parser.ParseFrom(push.Body));
+        return [.. Client.Pushes.Where(push => push.Head.Cmd == (int)MSG_CMD.GameAfkAwardUpdateRsp)
+            .Select(push => ScGameAfk.Parser.ParseFrom(push.Body))];
     }
 }

@@ -6,13 +6,18 @@ namespace Lanternfall.Scenarios;
 public sealed class RunTimeToolScenarios
 {
     [Fact]
-    public void ThePanelOpensOnlyWhenForcedAndThenKeepsTheLatestMessages() => Scenario.Run(game =>
+    public void ThePanelOpensOnlyInADebugPackAndThenKeepsTheLatestMessages() => Scenario.Run(game =>
     {
         game.Boot();
         game.WaitForLaunch();
         Assert.False(game.Shows<RunTimeToolWindowBase>());
 
         var tools = RunTimeToolSystem.Instance;
+        tools.Init(showFps: false, isForce: true);
+        Assert.False(game.Shows<RunTimeToolWindowBase>());
+
+        // Forcing works only in the debug pack mode.
+        GameAppInstaller.m_GameMode = Predefine.PackMode.Debug;
         tools.Init(showFps: false, isForce: true);
         tools.Init(showFps: false, isForce: true);
         GameAppInstaller.Instance!.SceneObject.Add<DebuggerWindow>();

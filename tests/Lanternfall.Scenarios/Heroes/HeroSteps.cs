@@ -24,7 +24,8 @@ public static class HeroSteps
         game.Wait(1);
     }
 
+    /// <summary>A bound link hero shows its partner's level; the server stores its own.</summary>
     public static void AssertHeroesEqualTheServers(this Game game) => Assert.Equal(
         game.Stored.Heroes.Select(hero => (hero.Key, hero.Value.Level)).Order(),
-        HeroSystem.Instance.HeroInfo.Select(hero => (hero.Key, hero.Value.HeroLevel)).Order());
+        HeroSystem.Instance.HeroInfo.Select(hero => (hero.Key, hero.Value.OriginLevel)).Order());
 }

@@ -48,11 +48,12 @@ public sealed class SymbiosisScenarios
 
         // Nor can one of the best six outgrow the weakest of them.
         ResBinData.Instance.Table<RoleMultiLiveLimitLvArray>().Items
-            .Add(new RoleMultiLiveLimitLv { LevelCondL = 1, LevelCondR = 5, MaxLevel = 9 });
+            .Insert(0, new RoleMultiLiveLimitLv { LevelCondL = 1, LevelCondR = 5, MaxLevel = 9 });
         uint best = HeroSystem.Instance.HeroInfo.GetAt(0).Key;
         game.Press(Key.Escape);
         HeroInfoUI.Create(best);
-        game.WaitForText("six best heroes to level 5");
+        // While the symbiosis is still shut, the player is told where it opens instead.
+        game.WaitForText("Clear stage 2-10");
         game.Wait(1);
         game.Press(Key.Escape);
 

@@ -196,6 +196,7 @@ public sealed class LoginScenarios
     [Fact]
     public void TheDeveloperLoginTakesATypedName() => Scenario.Run(game =>
     {
+        game.ServesDevelopers = true;
         game.Boot();
         GameAppInstaller.Instance!.curLoginMode = Predefine.LoginMode.Debug;
         game.Click("LoginUI(Clone)/login");

@@ -3,7 +3,8 @@ using Lanternfall.LocalServer;
 namespace Lanternfall.Scenarios;
 
 /// <summary>One request of the playable loop, and the clicks that lead from the idle screen to its being sent.</summary>
-internal sealed record Errand(MSG_CMD Command, Action<Game> Perform, Action<Turn>? Needs = null)
+/// <param name="RefusalTip">The text key that tells a refusal, for a request whose window tells it in its own words.</param>
+internal sealed record Errand(MSG_CMD Command, Action<Game> Perform, Action<Turn>? Needs = null, string? RefusalTip = null)
 {
     public const uint Jar = 3101;
     public const uint Hourglass = 7101;

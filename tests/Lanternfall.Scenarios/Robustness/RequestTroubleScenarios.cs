@@ -65,7 +65,9 @@ public abstract class RequestTroubleScenarios
         switch (trouble)
         {
             case Trouble.Refused:
-                game.WaitForText($"(T{(int)RobustnessSteps.PlantedResult})");
+                game.WaitForText(errand.RefusalTip is { } tip
+                    ? ResBinData.Instance.GetLanguage(tip)
+                    : $"(T{(int)RobustnessSteps.PlantedResult})");
                 break;
             case Trouble.Delayed:
                 game.Wait(3);

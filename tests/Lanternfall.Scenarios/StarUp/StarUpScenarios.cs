@@ -1,3 +1,4 @@
+using Lanternfall.LocalServer;
 using Lanternfall.Heroes;
 using static Lanternfall.Scenarios.StarUpSteps;
 
@@ -6,6 +7,8 @@ namespace Lanternfall.Scenarios;
 public sealed class StarUpScenarios
 {
     private const uint Relic = 40001;
+    private const uint Dawnling = 503;
+    private const uint Duskling = 603;
 
     private static HeroSystem Heroes => HeroSystem.Instance;
 
@@ -43,6 +46,11 @@ public sealed class StarUpScenarios
         (List<uint> Ids, List<int> Counts) returned = ([], []);
         Messenger.AddListener(MSG_DEFINE.MSG_HERO_UPSTARLV_SUCCESS_SHOW, (ids, counts) => returned = (ids, counts));
         game.Click(StarUpButton);
+
+        // The fourth star gives Cinder its grown form, which it takes on before the success popup.
+        game.WaitFor(() => game.Shows("Evolution_TimeLine"));
+        game.Wait(2);
+        game.Screenshot("star-up-evolve");
         game.WaitFor(() => game.Shows("UpStarLvUI_SuccessUI"));
         game.Wait(1);
         game.Screenshot("star-up-success");
@@ -65,6 +73,28 @@ public sealed class StarUpScenarios
         game.LogIn();
         AssertStarsEqualTheServers(game);
         Assert.Equal(4u, Heroes.HeroInfo[game.HeroOf(Cinder)].HeroStarLevel);
+    });
+
+    [Fact]
+    public void EachCampTabListsTheHeroesOfTheCampOnItsIcon() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Reconnect(turn =>
+        {
+            PrepareCinder(turn);
+            Roster.Add(turn, Dawnling, star: 3);
+            Roster.Add(turn, Duskling, star: 3);
+        });
+        game.OpenStarUpOfFirstHero();
+
+        foreach (var (tab, camp, roleId) in new[] { ("light", CAMP_TYPE.CtLight, Dawnling), ("dark", CAMP_TYPE.CtDark, Duskling) })
+        {
+            game.Click($"{Window}/UiCanvas/Info/AllRoleGrid/Toggles/ToggleGroup/{tab}");
+            game.Wait(0.5f);
+            var shown = game.All<HeroAvatarUnit>().Where(cell => cell.SceneObject.ActiveInHierarchy).Select(cell => (uint)cell.CommonData!);
+            Assert.Equal([game.HeroOf(roleId)], shown);
+            Assert.Equal(camp, Heroes.HeroInfo[game.HeroOf(roleId)].HeroCampType);
+        }
     });
 
     private static void AssertStarsEqualTheServers(Game game) => Assert.Equal(

@@ -7,6 +7,9 @@ public sealed class ArenaSystem : Service<ArenaSystem>
 {
     // TODO(arena): not built yet. It will also be IUpdateable.
 
+    // TODO(arena): the season as last received; none while the arena is closed.
+    public ScArena? m_seasonInfo => null;
+
     // TODO(arena): whether the senior treasure can be exchanged.
     public bool GetArenaSeniorExchangeAward() => false;
 

@@ -145,8 +145,6 @@ public sealed class DataCenter : Service<DataCenter>
         var hasGoods = sections.HasFlag(CommonInfoSection.KGoodsInfo) && changes.GoodsPair.Count > 0;
         if (hasGoods || sections.HasFlag(CommonInfoSection.KtaskInfo))
             Messenger.Broadcast(MSG_DEFINE.MSG_COMMONDATA_CHANGE, changes);
-        if (hasGoods)
-            HeroHatchSystem.Instance.ListenerCommonData(changes);
     }
 
     // Progress in the story chapters, and which of them is being played.

@@ -1,7 +1,339 @@
+using Lanternfall.Arena;
+using Lanternfall.Combat;
+using Lanternfall.Dungeon;
+using Lanternfall.Economy;
+using Lanternfall.Heroes;
+using Lanternfall.Login;
+using Lanternfall.MainBattle;
+using Lanternfall.Story;
+using Lanternfall.Town;
+
 namespace Lanternfall.DevTools;
 
-/// <summary>Runs the commands of the GM console.</summary>
-public sealed class GMCommandSystem : Service<GMCommandSystem>
+/// <summary>
+/// The GM commands behind the developers' console and GM window. Each handler takes the values of one command's fields and
+/// sends one of the server's test commands, starts a test battle or screen through the service that owns it, or flips a
+/// debug switch of this client. The console finds them by the names in its table's Callback column.
+/// </summary>
+public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFixedUpdateable
 {
-    // TODO(devtools): not built yet. It will also be IUpdateable and IFixedUpdateable.
+    public const uint MaxHeroLevel = 260;
+    public const uint MaxHeroStar = 15;
+
+    private const uint GuildBossDialog = 1031;
+    private const uint RivalBattleMap = 1;
+    private const int CheckpointRowsBehindChapter = 3;
+
+    private readonly Dictionary<string, Delegate> handlers;
+
+    public GMCommandSystem() => handlers = Handlers();
+
+    /// <summary>How the console fills a dropdown field, by the option key named in the field.</summary>
+    public Dictionary<string, DropdownOptionKey> dropdownOptionKey { get; } = [];
+
+    /// <summary>
+    /// Runs the handler of this name: with the values when there are some, without when there are none. A name that is no
+    /// handler runs nothing; values that don't suit the handler fail it.
+    /// </summary>
+    public void Run(string handlerName, GMParams values)
+    {
+        switch (handlers.GetValueOrDefault(handlerName))
+        {
+            case Action<GMParams> handler when values.Count > 0:
+                handler(values);
+                break;
+            case Action handler when values.Count == 0:
+                handler();
+                break;
+            case null:
+                break;
+            default:
+                throw new FormatException($"{handlerName} can't be run with {values.Count} values.");
+        }
+    }
+
+    public void Update()
+    {
+    }
+
+    public void FixedUpdate()
+    {
+    }
+
+    protected override void OnInitialize() => InitDropdownOptionKey();
+
+    private void InitDropdownOptionKey()
+    {
+        var tables = ResBinData.Instance;
+        dropdownOptionKey["Goods"] = new("GoodsName", "Id", tables.GoodsArray);
+        dropdownOptionKey["Levels"] = new("LevelName", "Id", tables.EndLessLevelArray);
+
+        // Monster groups have no name of their own, so their ids are shown.
+        dropdownOptionKey["MonsterGroups"] = new(null, "GoupId", tables.MonsterGroups);
+        dropdownOptionKey["TowerId"] = new("Name", "TowerId", tables.TowerOptionArray);
+        dropdownOptionKey["GeneralMapId"] = new("ChapterName", "Id", tables.GeneralMapInfoArray);
+    }
+
+    // The server's test commands. The server answers them only when it runs for development, and checks ids and counts.
+
+    public void HandleAddGoodsByEnum(GMParams values)
+    {
+        var goodsId = values.U32(0);
+        if (values.Text(1).Length > 0)
+            AddGoods(goodsId, values.ParseCount(1));
+    }
+
+    public void HandleAddGoodsById(GMParams values)
+    {
+        if (values.Text(1).Length > 0)
+            AddGoods(unchecked((uint)values.ParseI32(0)), values.ParseCount(1));
+    }
+
+    // It wipes everything the player has on the server, so it asks first; the client then logs in again to the fresh start.
+    public void HandleDeleteRole() => MessageDlg.CreateYesNoValidation(
+        "删除当前角色在服务器上的全部数据？", CommonRoots.comRootCanvasTop,
+        () => Server.Send(MSG_CMD.GameTestDelCurUserDataFromDb, null, _ => ReLogIn()));
+
+    public void HandleGameTestSetMazeLevel(GMParams values)
+    {
+        var request = new GameTestSetMazeLevelReq
+        {
+            MazeCfgId = unchecked((uint)values.ToInteger(0)),
+            MazeLevel = unchecked((int)values.ToInteger(1)),
+        };
+        Server.Send(MSG_CMD.CmdGameTestSetMazeLevelReq, request, _ => SacredGroundSystem.Instance.RefreshData(null));
+    }
+
+    public void HandleAddArenaScores(GMParams values) => Server.Request<ScArena>(
+        MSG_CMD.GameTestSetArenaSccores, new CsArena { Scores = values.ParseI32(0) }, reply =>
+        {
+            if (ArenaSystem.Instance.m_seasonInfo is { Seasoninfo: { } held } && reply.Seasoninfo is { } season)
+                held.Scores = season.Scores;
+        });
+
+    public void HandleEnlessFloor(GMParams values) => Server.Send(
+        MSG_CMD.GameTestSetGendlessMapLayer,
+        new CsGameCreateMap { GeneralCheckpointId = values.ParseU32(0), Layer = values.ParseU32(1) });
+
+    // Only a floor that the server has set is shown, so a refusal leaves the tower as it was.
+    public void HandleClimbTowerFloor(GMParams values)
+    {
+        var (towerId, layer) = (values.U32(0), values.ParseU32(1));
+        Server.Send(MSG_CMD.GameTestSetTowerLayer, new CsGameCreateMap { TowerId = towerId, Layer = layer }, _ =>
+        {
+            var towers = EndlessTowerSystem.Instance;
+            if (towers.GetTowerId() != towerId)
+                return;
+            towers.nowLevel = layer;
+            Messenger.Broadcast(MSG_DEFINE.MSG_ENDLESS_TOWER_COMBAT_RESULT, false);
+        });
+    }
+
+    public void HandleMainTaskId(GMParams values)
+    {
+        var checkpointId = ResBinData.Instance.GetAfkCheckPointId(values.ParseU32(0), values.ParseU32(1));
+        if (checkpointId == 0)
+        {
+            Log.Error("不存在指定的关卡");
+            return;
+        }
+
+        var chapter = values.ParseI32(0);
+        Server.Send(
+            MSG_CMD.GameTestSetAfkCheckpointId, new CsGameCreateMap { GeneralCheckpointId = (uint)checkpointId }, _ =>
+            {
+                VirtualBattleSystem.Instance.lastAfkCheckPointRowIndex = Math.Max(0, chapter - CheckpointRowsBehindChapter);
+                ReLogIn();
+            },
+            result => Log.Error($"设置主线关卡失败 : {result}"));
+    }
+
+    public void HandleAddAllRole(GMParams values)
+    {
+        var (level, star) = HeroGrade(values);
+        Server.Send(MSG_CMD.GameTestAddAllRole, new CsRole { Level = level, StarLevel = star }, null, OnHeroRefused);
+    }
+
+    public void HandleAddSingleRole(GMParams values)
+    {
+        var (level, star) = HeroGrade(values);
+        var request = new CsRole { Level = level, StarLevel = star, RoleId = values.ParseU32(2) };
+        Server.Send(MSG_CMD.GameTestAddRole, request, null, OnHeroRefused);
+    }
+
+    public void HandleAddMail(GMParams values) =>
+        Server.Send(MSG_CMD.GameTestAddMail, new CsMail { Id = values.ParseU32(0) });
+
+    // Test battles, floors and screens, through the services that own them.
+
+    public void HandleEnterLevel(GMParams values) => EndlessBattleSystem.Instance.PullEndlessBattleDataByTest(values.I32(0));
+
+    public void HandleChapterMapCreate(GMParams values) => EndlessBattleSystem.Instance.PullStoryLineDataByTest(values.I32(0));
+
+    public void HandleCompleteMaze(GMParams values) =>
+        EndlessBattleSystem.Instance.PullHandleCompleteMaze(unchecked((int)values.ToInteger(0)));
+
+    public void HandleEnterCombat(GMParams values) =>
+        CombatSystem.Instance.PullCombatDataByTest(values.U32(1), values.U32(2), unchecked((uint)values.I32(0)));
+
+    public void HandleEnterCombat2(GMParams values) =>
+        CombatSystem.Instance.PullCombatDataByTest(values.ParseU32(1), values.ParseU32(2), unchecked((uint)values.I32(0)));
+
+    public void HandleRunCombatWithUser(GMParams values) =>
+        CombatSystem.Instance.PullCombatUserDataByTest(unchecked((uint)values.ToInteger(0)), RivalBattleMap);
+
+    public void HandlePushGift(GMParams values) => PushGfitSystem.Instance.OpenPushGift(values.ParseU32(0));
+
+    public void HandleShowNewHero(GMParams values)
+    {
+        var (roleId, star) = (values.ParseU32(0), values.ParseU32(1));
+        if (roleId != 0 && star != 0)
+            HeroNewUI.Create(roleId, star, null, IsNewRidido: true);
+    }
+
+    public void HandleGuildBossTest(GMParams values)
+    {
+        DialogManager.Instance.Init((int)GuildBossDialog);
+        DialogManager.Instance.ShowStoryLineDialog(null, isGuideShow: false, hideEndlessBattleUi: true);
+    }
+
+    // Switches of this client.
+
+    public void HandleShowDebug(GMParams values) => DebugOverlay().Shown = values.Boolean(0);
+
+    public void HandleSetFPSStatus(GMParams values)
+    {
+    }
+
+    public void HandleSetJumpBattleStatus(GMParams values) => Installer.JumpBattle = values.Boolean(0);
+
+    public void HandleNetLogChange(GMParams values) => Installer.ShowNetLog = values.Boolean(0);
+
+    // Switching it on asks before every stored setting is forgotten; switching it off forgets nothing.
+    public void HandleCleanCacheStatus(GMParams values)
+    {
+        if (values.Boolean(0))
+            MessageDlg.CreateYesNoValidation("清除本机保存的全部设置？", CommonRoots.comRootCanvasTop, Settings.DeleteAll);
+    }
+
+    public void HandleSetMapElementStatus(GMParams values)
+    {
+        var showAll = values.Boolean(0);
+        var map = BattleMapUI.Instance ?? throw new InvalidOperationException("There is no dungeon map to change.");
+        map.SetMapElementStatus(showAll);
+        var fog = EndlessBattleSystem.Instance.roomFogMgr ?? throw new InvalidOperationException("There is no fog to change.");
+        if (showAll)
+            fog.HideAllFog();
+        else
+            fog.ShowAllFog();
+    }
+
+    public void HandleSetUnLockFunction(GMParams values) => UnLockFunctionSystem.Instance.SetIsLock(values.Boolean(0));
+
+    public void HandleCloseGuide(GMParams values)
+    {
+        var close = values.Boolean(0);
+        Installer.OpenBeginnerGuide = !close;
+        if (!close)
+            return;
+        foreach (var step in Scenes.AllRoots.SelectMany(root => root.FindAllInChildren<GuideStepUIComponent>()).ToList())
+        {
+            Gestures.Enabled = true;
+            step.SceneObject.Destroy();
+        }
+    }
+
+    public void HandleMainTaskSkipCombat(GMParams values)
+    {
+    }
+
+    public void HandleTimeScale(GMParams values) => Time.Scale = values.ParseFloat(0);
+
+    public void HandleLogin(GMParams values)
+    {
+        var account = values.Text(0);
+        if (account.Length == 0)
+            return;
+        Installer.curLoginMode = Predefine.LoginMode.Debug;
+        Messenger.Broadcast(
+            MSG_DEFINE.MSG_ADD_LOGIN_SERVERLIST, new AccountUnit(account, ACCOUNT_TYPE.LtAccount, AccountUnit.NoDevice));
+    }
+
+    /// <summary>The level and star asked for, each held to what heroes can reach; a text that doesn't parse counts as 0.</summary>
+    public static (uint Level, uint Star) HeroGrade(GMParams values)
+    {
+        var (level, star) = (values.TryParseU32(0), values.TryParseU32(1));
+        if (level > MaxHeroLevel)
+        {
+            Log.Warning($"龙的最大等级为{MaxHeroLevel}级");
+            level = MaxHeroLevel;
+        }
+        if (star > MaxHeroStar)
+        {
+            Log.Warning($"龙的最大星级为{MaxHeroStar}级");
+            star = MaxHeroStar;
+        }
+        return (level, star);
+    }
+
+    private static GameAppInstaller Installer =>
+        GameAppInstaller.Instance ?? throw new InvalidOperationException("The game has no boot component.");
+
+    /// <summary>The corner display of frame rate and errors on the boot component; absent in a native build.</summary>
+    public static DebuggerWindow? DebugOverlayOrNone() => GameAppInstaller.Instance?.SceneObject.Find<DebuggerWindow>();
+
+    private static DebuggerWindow DebugOverlay() =>
+        DebugOverlayOrNone() ?? throw new InvalidOperationException("This build has no debugger overlay.");
+
+    private static void AddGoods(uint goodsId, uint count) =>
+        Server.Send(MSG_CMD.GameTestAddGoods, new CsGoods { GoodsId = goodsId, GoodsNum = count });
+
+    private static void OnHeroRefused(MSG_RESULT_ID result)
+    {
+        if (result == MSG_RESULT_ID.Fail)
+            Log.Error("添加龙失败");
+        else if (result == MSG_RESULT_ID.RoleGridNumMax)
+            Log.Error("格子不足,请先添加格子");
+    }
+
+    private static void ReLogIn() => BussicnessServer.Instance.GetNetChnl().ForceReLogin();
+
+    private Dictionary<string, Delegate> Handlers()
+    {
+        Dictionary<string, Delegate> all = [];
+        void Add(string name, Action<GMParams> handler) => all.Add(name, handler);
+
+        Add(nameof(HandleAddGoodsByEnum), HandleAddGoodsByEnum);
+        Add(nameof(HandleAddGoodsById), HandleAddGoodsById);
+        all.Add(nameof(HandleDeleteRole), (Action)HandleDeleteRole);
+        Add(nameof(HandleGameTestSetMazeLevel), HandleGameTestSetMazeLevel);
+        Add(nameof(HandleAddArenaScores), HandleAddArenaScores);
+        Add(nameof(HandleEnlessFloor), HandleEnlessFloor);
+        Add(nameof(HandleClimbTowerFloor), HandleClimbTowerFloor);
+        Add(nameof(HandleMainTaskId), HandleMainTaskId);
+        Add(nameof(HandleAddAllRole), HandleAddAllRole);
+        Add(nameof(HandleAddSingleRole), HandleAddSingleRole);
+        Add(nameof(HandleAddMail), HandleAddMail);
+        Add(nameof(HandleEnterLevel), HandleEnterLevel);
+        Add(nameof(HandleChapterMapCreate), HandleChapterMapCreate);
+        Add(nameof(HandleCompleteMaze), HandleCompleteMaze);
+        Add(nameof(HandleEnterCombat), HandleEnterCombat);
+        Add(nameof(HandleEnterCombat2), HandleEnterCombat2);
+        Add(nameof(HandleRunCombatWithUser), HandleRunCombatWithUser);
+        Add(nameof(HandlePushGift), HandlePushGift);
+        Add(nameof(HandleShowNewHero), HandleShowNewHero);
+        Add(nameof(HandleGuildBossTest), HandleGuildBossTest);
+        Add(nameof(HandleShowDebug), HandleShowDebug);
+        Add(nameof(HandleSetFPSStatus), HandleSetFPSStatus);
+        Add(nameof(HandleSetJumpBattleStatus), HandleSetJumpBattleStatus);
+        Add(nameof(HandleNetLogChange), HandleNetLogChange);
+        Add(nameof(HandleCleanCacheStatus), HandleCleanCacheStatus);
+        Add(nameof(HandleSetMapElementStatus), HandleSetMapElementStatus);
+        Add(nameof(HandleSetUnLockFunction), HandleSetUnLockFunction);
+        Add(nameof(HandleCloseGuide), HandleCloseGuide);
+        Add(nameof(HandleMainTaskSkipCombat), HandleMainTaskSkipCombat);
+        Add(nameof(HandleTimeScale), HandleTimeScale);
+        Add(nameof(HandleLogin), HandleLogin);
+        return all;
+    }
 }

@@ -6,6 +6,7 @@ public sealed class DebuggerWindow : GameComponent
     private const float Interval = 0.5f;
     private const int Megabyte = 1 << 20;
 
+    private SceneObject overlay = null!;
     private Text label = null!;
     private int errors;
     private int lastFrame;
@@ -13,9 +14,17 @@ public sealed class DebuggerWindow : GameComponent
     protected override void OnCreate()
     {
         // Straight from the packaged content, since the resource service doesn't exist yet.
-        label = AssetLibrary.Load<ObjectTemplate>("Prefabs/Common/DebuggerWindow").Instantiate(Transform).Child<Text>("figures");
+        overlay = AssetLibrary.Load<ObjectTemplate>("Prefabs/Common/DebuggerWindow").Instantiate(Transform);
+        label = overlay.Child<Text>("figures");
         Log.Written += Count;
         Timers.Every(Interval, Interval, Refresh, this, realTime: true);
+    }
+
+    /// <summary>Whether the display is on the screen; it keeps counting while hidden.</summary>
+    public bool Shown
+    {
+        get => overlay.ActiveSelf;
+        set => overlay.SetActive(value);
     }
 
     protected override void OnDestroy() => Log.Written -= Count;

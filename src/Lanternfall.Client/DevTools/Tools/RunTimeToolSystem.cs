@@ -27,14 +27,31 @@ public sealed class RunTimeToolSystem : Service<RunTimeToolSystem>
     /// <summary>Raised after each message has been stored, on the main thread, with its kind as the engine told it.</summary>
     public event Action<LogType>? Captured;
 
-    /// <summary>Opens the panel, once, when forced or in a debug pack.</summary>
+    /// <summary>
+    /// Opens the panel, once, in a debug pack. Forcing opens it where the launch did not; in any other pack nothing does, since
+    /// its console changes the player's data on a server that allows that.
+    /// </summary>
     public void Init(bool showFps, bool isForce)
     {
-        if (capturedThread is not null || !(isForce || GameAppInstaller.m_GameMode == Predefine.PackMode.Debug))
+        if (capturedThread is not null || GameAppInstaller.m_GameMode != Predefine.PackMode.Debug)
             return;
         capturedThread = Environment.CurrentManagedThreadId;
         RunTimeToolWindowBase.Create();
         Log.Written += LogReceived;
+    }
+
+    /// <summary>
+    /// Whether a chat text is the one that opens the panel; if so it opens it, where that is allowed, and the text is not to
+    /// be sent.
+    /// </summary>
+    // TODO(social): the chat window calls this with each text before it sends it.
+    public bool OpenFromChat(string content)
+    {
+        var text = PackagedSettings.Current.DebugToolsChatText;
+        if (text.Length == 0 || !string.Equals(content.Trim(), text, StringComparison.OrdinalIgnoreCase))
+            return false;
+        Init(showFps: true, isForce: true);
+        return true;
     }
 
     /// <summary>Assertions and exceptions are kept, counted and shown as errors.</summary>

@@ -29,6 +29,16 @@ public sealed class EndlessBattleSystem : Service<EndlessBattleSystem>
 
     public EndlessUiType UiType { get; set; }
 
+    // TODO(dungeon): the fog of the floor's rooms; none while no floor is built.
+    public RoomFogMgr? roomFogMgr => null;
+
+    // TODO(dungeon): the developers' ways onto a floor: a level, a chapter's map, and a maze finished at once.
+    public void PullEndlessBattleDataByTest(int mapId) { }
+
+    public void PullStoryLineDataByTest(int mapId) { }
+
+    public void PullHandleCompleteMaze(int mazeId) { }
+
     // TODO(dungeon): the least level at which a fallen hero is offered for reviving.
     public int ShowReviveLevel() => 0;
 

@@ -39,7 +39,8 @@ public sealed class EndlessTowerUI : WindowComponent
         OnClick("Main/Content/otherPannel/Help", OnClickHelpBtn);
         var rankBtn = OnClick("Main/Content/otherPannel/Ranking", OnClickRankingBtn);
         UnLockFunctionSystem.Instance.SetUnLockFunctionInit(UnLockFunctionType.RANKING_TOWER, rankBtn.SceneObject);
-        Child("Main/Content/otherPannel/Ranking/Hint").SetActive(false);
+        Child("Main/Content/otherPannel/Ranking/Hint").SetActive(
+            Towers.GetTowerId() == RankingInspectorUI.FirstTower && RankingSystem.Instance.IsCanAward(RANK_TYPE.RtTower));
 
         Listen(MSG_DEFINE.MSG_ENDLESS_TOWER_COMBAT_RESULT, OnCombatFinish);
         Listen(MSG_DEFINE.MSG_ENDLESS_WINDOW_CLOSE, OnClickQuitBtn);

@@ -5,6 +5,11 @@ public sealed class PushGfitSystem : Service<PushGfitSystem>
 {
     // TODO(economy): not built yet. It will also be IUpdateable.
 
+    // TODO(economy): show the offer of this pushed-gift row.
+    public void OpenPushGift(uint pushGiftId)
+    {
+    }
+
     // TODO(economy): whether an offer can still be bought.
     public bool IsBeginPushGiftNone() => false;
 }

@@ -41,6 +41,14 @@ public sealed class HeroAvatarUnit_2 : Component, IPointerClickHandler
         return card;
     }
 
+    /// <summary>One of the player's heroes as it is: portrait, level, stars and camp badge.</summary>
+    public static HeroAvatarUnit_2 Create(HeroItem hero, Transform parent)
+    {
+        var card = Create(new(hero.HeroTableId, hero.HeroStarLevel, hero.HeroLevel, heroParentTrans: parent, heroUid: hero.HeroId));
+        card.SetHeroCampImage((int)hero.HeroCampType, hero.ExclusiveWeaponLevel);
+        return card;
+    }
+
     public void InitHeroInfo(HeroAvatarCreateParam hero)
     {
         if (ResBinData.Instance.GetRoleById(hero.heroTableId) is not { } role)

@@ -9,6 +9,13 @@ public static class HeroSystemUtility
     /// <summary>So many of the highest heroes carry the team and set the symbiosis level.</summary>
     public const int TeamSize = 6;
 
+    /// <summary>The camps of the tabs that filter hero lists, in their order on screen: all camps, then each camp's icon.</summary>
+    public static readonly CAMP_TYPE[] CampTabs =
+    [
+        CAMP_TYPE.CtNotCamp, CAMP_TYPE.CtEarth, CAMP_TYPE.CtWater, CAMP_TYPE.CtFire,
+        CAMP_TYPE.CtWind, CAMP_TYPE.CtDark, CAMP_TYPE.CtLight, CAMP_TYPE.CtLink,
+    ];
+
     private static readonly FMT_TYPE[] SeniorDefences =
         [FMT_TYPE.FmtArenaSeniorDefend1, FMT_TYPE.FmtArenaSeniorDefend2, FMT_TYPE.FmtArenaSeniorDefend3];
 

@@ -6,7 +6,8 @@ public sealed class HeroStage : GameComponent
     private const string Intro = "UICanvas/InfoUI/HeroIntroUI";
     private const uint StarSize = 60;
 
-    private HeroItem hero = null!;
+    private (uint RoleId, uint StarLevel, CAMP_TYPE Camp, CAREER_TYPE Career) shown;
+    private int modelsAsked;
     private int oldPlatformId;
     private SceneObject? oldPlatformObj;
 
@@ -14,25 +15,35 @@ public sealed class HeroStage : GameComponent
 
     public ShowModelController m_ShowModelController { get; set; } = null!;
 
-    public void Show(HeroItem shown)
+    public void Show(HeroItem hero) =>
+        Show(hero.HeroTableId, hero.HeroStarLevel, hero.HeroName, hero.HeroCampType, hero.HeroCareerType);
+
+    /// <summary>A kind of hero at a star level, as the atlas shows it.</summary>
+    public void Show(uint roleId, uint starLevel)
     {
-        hero = shown;
+        var role = ResBinData.Instance.GetRoleById(roleId).Required();
+        Show(roleId, starLevel, role.RoleName, (CAMP_TYPE)role.CampType, (CAREER_TYPE)role.CareerType);
+    }
+
+    private void Show(uint roleId, uint starLevel, string name, CAMP_TYPE camp, CAREER_TYPE career)
+    {
+        shown = (roleId, starLevel, camp, career);
         var stars = Child($"{Intro}/HeroStarLV");
         stars.DestroyChildren();
-        HeroSystemUtility.CreatStat(stars.Transform, hero.HeroStarLevel, StarSize);
-        Child<LocalizationText>($"{Intro}/HeroName/Text").SetLocalizationKey(hero.HeroName);
-        HeroSystemUtility.CreateCampType((int)hero.HeroCampType, Child<Image>($"{Intro}/CampImage"));
-        HeroSystemUtility.CreatCareerType((int)hero.HeroCareerType, Child<Image>($"{Intro}/CareerImage"));
+        HeroSystemUtility.CreatStat(stars.Transform, starLevel, StarSize);
+        Child<LocalizationText>($"{Intro}/HeroName/Text").SetLocalizationKey(name);
+        HeroSystemUtility.CreateCampType((int)camp, Child<Image>($"{Intro}/CampImage"));
+        HeroSystemUtility.CreatCareerType((int)career, Child<Image>($"{Intro}/CareerImage"));
 
-        var role = ResBinData.Instance.GetRoleById(hero.HeroTableId).Required();
-        ShowPlatform(UtilityModel.GetPlatformRolePosition(role, hero.HeroStarLevel));
+        var role = ResBinData.Instance.GetRoleById(roleId).Required();
+        ShowPlatform(UtilityModel.GetPlatformRolePosition(role, starLevel));
         RefreshHeroModel(role);
     }
 
     protected override void OnCreate()
     {
-        OnClick($"{Intro}/CampImage", () => CampOrCareerIntroUI.Create((int)hero.HeroCampType));
-        OnClick($"{Intro}/CareerImage", () => CampOrCareerIntroUI.Creat((int)hero.HeroCareerType));
+        OnClick($"{Intro}/CampImage", () => CampOrCareerIntroUI.Create((int)shown.Camp));
+        OnClick($"{Intro}/CareerImage", () => CampOrCareerIntroUI.Creat((int)shown.Career));
     }
 
     protected override void OnEnable() => RenderSettings.Fog = false;
@@ -56,12 +67,12 @@ public sealed class HeroStage : GameComponent
     {
         var heroModelGrid = Child("RoleGrid");
         heroModelGrid.DestroyChildren();
-        var wanted = hero;
-        var data = UtilityModel.GetShowModelData(role, hero.HeroStarLevel, heroModelGrid.Transform, stand: false, standy: false);
+        int wanted = ++modelsAsked;
+        var data = UtilityModel.GetShowModelData(role, shown.StarLevel, heroModelGrid.Transform, stand: false, standy: false);
         data.ShowType = UtilityModel.ModelShowType.ATLAS;
         UtilityModel.CreateShowRididoModelAsync(data, model =>
         {
-            if (wanted != hero)
+            if (wanted != modelsAsked)
             {
                 model.Destroy();
                 return;

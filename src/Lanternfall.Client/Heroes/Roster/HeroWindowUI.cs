@@ -13,13 +13,6 @@ public sealed class HeroWindowUI : WindowComponent
 
     private static readonly Vector2 OpenStripSize = new(125, 433);
 
-    // In the order of the toggles.
-    private static readonly CAMP_TYPE[] Camps =
-    [
-        CAMP_TYPE.CtNotCamp, CAMP_TYPE.CtEarth, CAMP_TYPE.CtWater, CAMP_TYPE.CtFire,
-        CAMP_TYPE.CtWind, CAMP_TYPE.CtDark, CAMP_TYPE.CtLight, CAMP_TYPE.CtLink,
-    ];
-
     private static readonly CAREER_TYPE[] Careers =
         [CAREER_TYPE.CartFighter, CAREER_TYPE.CartAssassin, CAREER_TYPE.CartMagic, CAREER_TYPE.CartMinister];
 
@@ -69,7 +62,7 @@ public sealed class HeroWindowUI : WindowComponent
         heroCareerUIBtn.ValueChanged += ShowHeroCareerUI;
         filterToggles =
         [
-            .. BindFilters(CampToggles, Camps, camp => CreatePlayerHeroUI(camp, CAREER_TYPE.CartStart)),
+            .. BindFilters(CampToggles, HeroSystemUtility.CampTabs, camp => CreatePlayerHeroUI(camp, CAREER_TYPE.CartStart)),
             .. BindFilters(CareerStrip, Careers, career => CreatePlayerHeroUI(CAMP_TYPE.CtNotCamp, career)),
         ];
         addHeroGridBtn.OnClick(OnClickAddMaxUserHero);
@@ -126,7 +119,7 @@ public sealed class HeroWindowUI : WindowComponent
         bool dropsCareer = Heroes.HeroSortCareer != CAREER_TYPE.CartStart;
         Heroes.HeroSortCareer = CAREER_TYPE.CartStart;
         // The toggles may not be back in their group yet, which would keep only one of them on.
-        var lit = filterToggles[Array.IndexOf(Camps, Heroes.HeroSortCamp)];
+        var lit = filterToggles[Array.IndexOf(HeroSystemUtility.CampTabs, Heroes.HeroSortCamp)];
         foreach (var toggle in filterToggles)
             toggle.SetIsOnWithoutNotify(toggle == lit);
         if (heroCareerUIBtn.IsOn)

@@ -1,3 +1,4 @@
+using Lanternfall.Inventory;
 using Lanternfall.Story;
 using Lanternfall.Town;
 
@@ -5,7 +6,8 @@ namespace Lanternfall.Heroes;
 
 /// <summary>
 /// The star-up window: the heroes of three stars and more, the target chosen among them, and the slots of its next star's
-/// conditions, filled by tapping heroes in the list. Its button hands the choice to the server's preview.
+/// conditions, filled by tapping heroes in the list. Its button hands the choice to the server's preview. A link hero is bound
+/// to a partner, or released, instead; the automatic button plans many star-ups at once.
 /// </summary>
 public sealed class UpStarLv_MainUI : MainTownSubSystemComponent
 {
@@ -13,6 +15,10 @@ public sealed class UpStarLv_MainUI : MainTownSubSystemComponent
     private const uint LeastStar = 3;
     private const float CellScale = 0.9f;
     private const string CampToggles = "UiCanvas/Info/AllRoleGrid/Toggles/ToggleGroup";
+    private const string Buttons = "UiCanvas/Info/AllRoleGrid";
+    private const string LinkSlots = "UiCanvas/Info/LinkRoleGrid/LinkInfoGrid";
+    private const float ButtonShift = 176;
+    private const float LinkScale = 0.75f;
 
     private readonly UpStarLvRules rules = new();
     private UIRecycleList m_UiRecycleList = null!;
@@ -24,6 +30,9 @@ public sealed class UpStarLv_MainUI : MainTownSubSystemComponent
     private LocalizationText m_ChooseName = null!;
     private List<HeroItem> m_SortList = [];
     private bool isCanClose = true;
+
+    /// <summary>The partner picked for an unbound link target; 0 for none.</summary>
+    public uint m_LinkBindUid { get; private set; }
 
     public uint m_ChooseUpUid => rules.m_ChooseUpUid;
 
@@ -53,17 +62,31 @@ public sealed class UpStarLv_MainUI : MainTownSubSystemComponent
         m_ChooseName = Child<LocalizationText>("UiCanvas/Info/UpCost/Name");
         OnClick("UiCanvas/Title/Quit", WindowCloseEvent, ClickSound.Close);
         OnClick("UiCanvas/Info/AllRoleGrid/OKBtn", OnClickOKBtn);
-        // The toggle at position k shows camp k alone; the first shows every camp.
-        foreach (var (camp, toggle) in Child(CampToggles).FindAllInChildren<Toggle>(includeInactive: true).Index())
+        OnClick($"{Buttons}/AutoBtn", OnClickAutoBtn);
+        OnClick($"{Buttons}/LinkBindBtn", () =>
+        {
+            if (m_LinkBindUid != 0)
+                Heroes.CheckLinkBindInfo(m_ChooseUpUid, m_LinkBindUid);
+        });
+        OnClick($"{Buttons}/RelieveBtn", OnClickRelieveBtn);
+        OnClick($"{LinkSlots}/RolePlusTips", () =>
+        {
+            Child($"{LinkSlots}/RolePlusTips/UpStarLv_Effect").SetActive(false);
+            UpStarLv_LinkBindUI.Create(0);
+        });
+        foreach (var (toggle, camp) in CampToggleList().Zip(HeroSystemUtility.CampTabs))
         {
             toggle.ValueChanged += isOn =>
             {
                 if (isOn)
-                    CreateAllRole((CAMP_TYPE)camp);
+                    CreateAllRole(camp);
             };
         }
 
         Listen(MSG_DEFINE.MSG_HERO_UPSTARLV_SUCCESS, RefreshAfterStarUp);
+        Listen(MSG_DEFINE.MSG_lINK_BIND_SUCCESS, RefreshAfterStarUp);
+        Listen(MSG_DEFINE.MSG_HERO_UPSTARAUTO_SUCCESS, () => RefreshAfterStarUp(evenHidden: true));
+        Listen(MSG_DEFINE.MSG_CLICK_LICK_CHOOSEROLE, PickPartner);
         Listen(MSG_DEFINE.MSG_HERO_UPSTARMAINUI_CANCLOSE, canClose => isCanClose = canClose);
     }
 
@@ -134,7 +157,7 @@ public sealed class UpStarLv_MainUI : MainTownSubSystemComponent
         {
             SetChooseRoleInfo(0);
         }
-        else if (UpStarLvRules.IsMaxStarLv(hero))
+        else if (hero.HeroCampType != CAMP_TYPE.CtLink && UpStarLvRules.IsMaxStarLv(hero))
         {
             MessageTips.CreateTips("UpStarLv_Tips_6");
         }
@@ -149,22 +172,103 @@ public sealed class UpStarLv_MainUI : MainTownSubSystemComponent
         foreach (var hero in Heroes.HeroInfo.Values)
             hero.HeroStarType = default;
         rules.Choose(heroUid);
+        m_LinkBindUid = 0;
         m_ChooseRoleUnit.DestroyChildren();
         var target = rules.m_ChooseUpRole;
+        bool isLink = target?.HeroCampType == CAMP_TYPE.CtLink;
+        Child("UiCanvas/Info/UpCost").SetActive(!isLink);
+        Child("UiCanvas/Info/LinkRoleGrid").SetActive(isLink);
         m_ChooseHint.SetActive(target == null);
         m_ChooseName.SetActive(target != null);
         m_CostTitle.SetActive(target != null);
-        if (target != null)
+        if (target != null && !isLink)
         {
-            var card = HeroAvatarUnit_2.Create(new(
-                target.HeroTableId, target.HeroStarLevel, target.HeroLevel, heroParentTrans: m_ChooseRoleUnit.Transform, heroUid: target.HeroId));
-            card.SetHeroCampImage((int)target.HeroCampType, target.ExclusiveWeaponLevel);
+            var card = Card(m_ChooseRoleUnit, target);
             card.SetClickHandle(_ => SetChooseRoleInfo(0));
             m_ChooseName.SetLocalizationKey(target.HeroName);
         }
 
+        ShowLink(isLink ? target : null);
+        RefreshAutoBtnUI();
         CreateCostRole();
         RefreshCells();
+    }
+
+    private static HeroAvatarUnit_2 Card(SceneObject slot, HeroItem hero) => HeroAvatarUnit_2.Create(hero, slot.Transform);
+
+    // The link target stands on the left, its partner (bound or picked) on the right; tapping the target lets it go.
+    private void ShowLink(HeroItem? link)
+    {
+        var (left, right) = (Child($"{LinkSlots}/RoleGrid"), Child($"{LinkSlots}/RoleGrid_2"));
+        left.DestroyChildren();
+        right.DestroyChildren();
+        bool bound = link is { LinkBindUid: not 0 };
+        Child($"{Buttons}/LinkBindBtn").SetActive(link != null && !bound);
+        Child($"{Buttons}/RelieveBtn").SetActive(bound);
+        Child($"{Buttons}/OKBtn").SetActive(link == null);
+        Child($"{LinkSlots}/EF_Link_yijie").SetActive(bound);
+        Child($"{LinkSlots}/RolePlusTips").SetActive(link != null && !bound);
+        if (link == null)
+            return;
+
+        var card = Card(left, link);
+        card.Transform.LocalScale = new Vector3(LinkScale);
+        card.SetClickHandle(_ => SetChooseRoleInfo(0));
+        if (Heroes.GetHeroItem(link.LinkBindUid) is { } partner)
+            Card(right, partner).Transform.LocalScale = new Vector3(LinkScale);
+        var (goodsId, count) = HeroSystem.UnlinkCost();
+        Child<Text>($"{Buttons}/RelieveBtn/Image/Val").Value = GoodsDisplay.Price(goodsId, count);
+        GoodsDisplay.SetGoodsIcon(Child<Image>($"{Buttons}/RelieveBtn/Image"), goodsId);
+    }
+
+    private void PickPartner(uint heroUid)
+    {
+        if (rules.m_ChooseUpRole is not { HeroCampType: CAMP_TYPE.CtLink, LinkBindUid: 0 } || Heroes.GetHeroItem(heroUid) is not { } partner)
+            return;
+
+        m_LinkBindUid = heroUid;
+        var right = Child($"{LinkSlots}/RoleGrid_2");
+        right.DestroyChildren();
+        Child($"{LinkSlots}/RolePlusTips").SetActive(false);
+        var card = Card(right, partner);
+        card.Transform.LocalScale = new Vector3(LinkScale);
+        card.SetClickHandle(_ => UpStarLv_LinkBindUI.Create(heroUid));
+    }
+
+    private void OnClickRelieveBtn()
+    {
+        var (goodsId, count) = HeroSystem.UnlinkCost();
+        if (DataCenter.Instance.GetLongNumByGoodsId(goodsId) < count)
+            MessageTips.CreateTips("HeroSystem_Reset_tip");
+        else
+            Heroes.CheckLinkRelieveInfo(m_ChooseUpUid);
+    }
+
+    // The automatic button stands beside the confirmation while it exists for the player and the target is no link hero.
+    private void RefreshAutoBtnUI()
+    {
+        bool shown = UpStarLvRules.IsAutomaticOpen && rules.m_ChooseUpRole?.HeroCampType != CAMP_TYPE.CtLink;
+        var button = Child($"{Buttons}/AutoBtn");
+        button.SetActive(shown);
+        Child($"{Buttons}/OKBtn").RectTransform.AnchoredPosition = new Vector2(shown ? ButtonShift : 0, 32);
+        if (!shown)
+            return;
+
+        bool normal = UpStarLvRules.CheckRoleInfoAuto() != null;
+        UpStarLvRules.ClearReservations();
+        bool smart = !normal && UpStarLvRules.CheckRoleInfoAutoUp() is { Count: >= 2 };
+        UpStarLvRules.ClearReservations();
+        button.Child<LocalizationText>("Text").SetLocalizationKey(smart ? "UpStarLv_Smart" : "UpStarLv_AutoBtn");
+        button.Get<Image>().Grey = !normal && !smart;
+    }
+
+    private void OnClickAutoBtn()
+    {
+        if (UpStarLvRules.OfferedPlans() is { Count: > 0 } plans)
+            UpStarLv_AutoUI.Create(plans);
+        else
+            MessageTips.CreateTips("UpStarLv_Tips_4");
+        UpStarLvRules.ClearReservations();
     }
 
     private void CreateCostRole()
@@ -200,7 +304,6 @@ public sealed class UpStarLv_MainUI : MainTownSubSystemComponent
 
     private void OnClickOKBtn()
     {
-        // TODO(hero-growth): a link hero is bound to another hero here instead, once binding comes.
         if (rules.m_ChooseUpRole is not { HeroCampType: not CAMP_TYPE.CtLink })
         {
             MessageTips.CreateTips("UpStarLv_Choose");
@@ -217,13 +320,16 @@ public sealed class UpStarLv_MainUI : MainTownSubSystemComponent
         Heroes.CheckHeroUpStarInfo(m_ChooseUpUid);
     }
 
-    private CAMP_TYPE ShownCamp() =>
-        (CAMP_TYPE)Math.Max(0, Child(CampToggles).FindAllInChildren<Toggle>(includeInactive: true).FindIndex(toggle => toggle.IsOn));
+    private List<Toggle> CampToggleList() => Child(CampToggles).FindAllInChildren<Toggle>(includeInactive: true);
+
+    private CAMP_TYPE ShownCamp() => HeroSystemUtility.CampTabs[Math.Max(0, CampToggleList().FindIndex(toggle => toggle.IsOn))];
 
     // The target keeps its place when it still exists; the heroes it spent are gone from the list.
-    private void RefreshAfterStarUp()
+    private void RefreshAfterStarUp() => RefreshAfterStarUp(evenHidden: false);
+
+    private void RefreshAfterStarUp(bool evenHidden)
     {
-        if (!SceneObject.ActiveInHierarchy)
+        if (!evenHidden && !SceneObject.ActiveInHierarchy)
             return;
 
         uint target = Heroes.GetHeroItem(m_ChooseUpUid) == null ? 0 : m_ChooseUpUid;

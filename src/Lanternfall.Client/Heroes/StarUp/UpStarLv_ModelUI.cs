@@ -1,3 +1,4 @@
+using System.Collections;
 using Lanternfall.Story;
 
 namespace Lanternfall.Heroes;
@@ -9,6 +10,8 @@ namespace Lanternfall.Heroes;
 public sealed class UpStarLv_ModelUI : WindowComponent
 {
     private const uint StarUpSound = 1003;
+    private const uint EvolveSound = 6006;
+    private const float EvolveDelay = 0.4f;
     private const string Stats = "StarUpCostUI/InfoImage_";
 
     private Button m_UpStarLvBtn = null!;
@@ -59,13 +62,7 @@ public sealed class UpStarLv_ModelUI : WindowComponent
         Listen(MSG_DEFINE.MSG_HERO_UPSTARLV_SUCCESS_SHOW, ShowSuccess);
     }
 
-    private void ShowCard(string path, HeroItem hero)
-    {
-        var parent = Child(path).Transform;
-        var card = HeroAvatarUnit_2.Create(new(
-            hero.HeroTableId, hero.HeroStarLevel, hero.HeroLevel, heroParentTrans: parent, heroUid: hero.HeroId));
-        card.SetHeroCampImage((int)hero.HeroCampType, hero.ExclusiveWeaponLevel);
-    }
+    private void ShowCard(string path, HeroItem hero) => HeroAvatarUnit_2.Create(hero, Child(path).Transform);
 
     private void ShowStat(int row, object now, object after)
     {
@@ -104,9 +101,27 @@ public sealed class UpStarLv_ModelUI : WindowComponent
         IsCanBack = true;
     }
 
+    // A star that gives the hero a new form shows it growing first.
     private void ShowSuccess(List<uint> ids, List<int> counts)
     {
         IsCanBack = false;
+        if (Heroes.CurUpStarHero is { HeroStarLevel: >= 2 } now && Heroes.GetHeroItem(CurHeroId) is { } after
+            && UpStarLv_Evolve.ChangesForm(now, after))
+            StartRoutine(Evolve(now, after, () => HandOver(ids, counts)));
+        else
+            HandOver(ids, counts);
+    }
+
+    private IEnumerator Evolve(HeroItem now, HeroItem after, Action done)
+    {
+        AudioManager.Instance.PlayAudioInUISoundResource(EvolveSound);
+        yield return Wait.Seconds(EvolveDelay);
+        var role = ResBinData.Instance.GetRoleById(now.HeroTableId).Required();
+        UpStarLv_Evolve.Create(role, now.HeroStarLevel, after.HeroStarLevel, done);
+    }
+
+    private void HandOver(List<uint> ids, List<int> counts)
+    {
         base.WindowCloseEvent();
         UpStarLv_SuccessUI.Create(CurHeroId, ids, counts);
     }

@@ -5,11 +5,24 @@ namespace Lanternfall.Heroes;
 /// <summary>The hero with its new star, and whatever the spent heroes gave back.</summary>
 public sealed class UpStarLv_SuccessUI : WindowComponent
 {
-    public static void Create(uint heroId, List<uint> ids, List<int> counts) => Windows.Open(
-        WindowType.HeroEvolveSuccessUI,
-        MainSceneManager.Instance.frontNode,
-        MainSceneManager.DialogType.PopDialog,
-        window => window.Get<UpStarLv_SuccessUI>().Show(heroId, ids, counts));
+    private static readonly Dictionary<UpStarUIType, string> Titles = new()
+    {
+        [UpStarUIType.UpStarLv] = "UpStarLv_Success",
+        [UpStarUIType.LinkBind] = "UpStarLv_LinkBound",
+        [UpStarUIType.LinkRelieve] = "UpStarLv_Released",
+    };
+
+    public static void Create(uint heroId, List<uint> ids, List<int> counts, UpStarUIType type = UpStarUIType.UpStarLv) =>
+        Windows.Open(
+            WindowType.HeroEvolveSuccessUI,
+            MainSceneManager.Instance.frontNode,
+            MainSceneManager.DialogType.PopDialog,
+            window =>
+            {
+                var popup = window.Get<UpStarLv_SuccessUI>();
+                popup.Child<LocalizationText>("board/title").SetLocalizationKey(Titles[type]);
+                popup.Show(heroId, ids, counts);
+            });
 
     // The star-up window was hidden when the star-up landed: it catches up now, and gets its own way out back.
     public override void WindowCloseEvent()
@@ -29,9 +42,7 @@ public sealed class UpStarLv_SuccessUI : WindowComponent
     {
         if (HeroSystem.Instance.GetHeroItem(heroId) is { } hero)
         {
-            var card = HeroAvatarUnit_2.Create(new(
-                hero.HeroTableId, hero.HeroStarLevel, hero.HeroLevel, heroParentTrans: Child("board/RoleGrid").Transform, heroUid: hero.HeroId));
-            card.SetHeroCampImage((int)hero.HeroCampType, hero.ExclusiveWeaponLevel);
+            HeroAvatarUnit_2.Create(hero, Child("board/RoleGrid").Transform);
             Child<LocalizationText>("board/Name").SetLocalizationKey(hero.HeroName);
         }
 

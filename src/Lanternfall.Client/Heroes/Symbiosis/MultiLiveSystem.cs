@@ -12,8 +12,6 @@ public sealed class MultiLiveSystem : Service<MultiLiveSystem>
     public const uint NoGrid = 99999;
 
     private const uint FirstGrid = 1;
-    private const uint ListedGrid = 1;
-    private const uint AddedGrid = 2;
     private const float RefreshDelay = 0.01f;
 
     // Long enough for the window's level-up effect.
@@ -22,6 +20,12 @@ public sealed class MultiLiveSystem : Service<MultiLiveSystem>
     private bool oldHintValue;
 
     public MultiLiveInfo MultiLiveInfo { get; private set; } = new();
+
+    /// <summary>The record before the latest reply.</summary>
+    public MultiLiveInfo OldMultiLiveInfo { get; private set; } = new();
+
+    /// <summary>When the record arrived, in real time: its cooldowns are counted from then.</summary>
+    public float MultiLiveInfoArrivedAt { get; private set; }
 
     public uint MultiLiveMaxLevel { get; private set; }
 
@@ -41,9 +45,13 @@ public sealed class MultiLiveSystem : Service<MultiLiveSystem>
 
     public uint GetMultiLiveInfoLevel() => MultiLiveInfo.Level;
 
+    // A login may be another account's, so nothing of the last one's symbiosis is kept.
     public void InitMultiLiveData(UserInfo user)
     {
+        IsUnlockMultiLiveLevel = false;
+        MultiliveChooseRoleList = [];
         Take(user.Multiliveinfo);
+        OldMultiLiveInfo = MultiLiveInfo;
         Log.Warning($"MultiLiveInfo等级:{MultiLiveInfo.Level}");
         MultiLiveMaxLevel = ResBinData.Instance.GetRoleMultiLiveMaxLevel();
         MultiLiveMaxLimitLevel = ResBinData.Instance.GetRoleMultiLiveLimitLvMaxLevel();
@@ -51,8 +59,9 @@ public sealed class MultiLiveSystem : Service<MultiLiveSystem>
 
     public void RefreshData(ScMultiLive reply)
     {
-        var old = MultiLiveInfo;
+        var old = OldMultiLiveInfo;
         Take(reply.Mutilliveinfo);
+        OldMultiLiveInfo = MultiLiveInfo;
         bool slotsChanged = MultiLiveInfo.MultilivePair.Count != old.MultilivePair.Count;
         bool levelChanged = MultiLiveInfo.Level != old.Level;
         if (levelChanged)
@@ -78,7 +87,7 @@ public sealed class MultiLiveSystem : Service<MultiLiveSystem>
 
     /// <summary>The next listed slot that can be bought, or <see cref="NoGrid"/>.</summary>
     public uint GetLastNotUnlockedMultiLiveGrid() => ResBinData.Instance.GetAllRoleMultiLiveGrid().Find(
-        row => row.Type == ListedGrid && row.CostId.Count > 0 && !MultiLiveInfo.MultilivePair.ContainsKey(row.Id))?.Id ?? NoGrid;
+        row => row.Type == MultiLiveRules.ListedGrid && row.CostId.Count > 0 && !MultiLiveInfo.MultilivePair.ContainsKey(row.Id))?.Id ?? NoGrid;
 
     public bool IsBuyNotUnlockedMultiLiveGrid(uint gridId) =>
         ResBinData.Instance.GetRoleMultiLiveGridByID(gridId) is { CostId.Count: > 0 } row
@@ -101,9 +110,16 @@ public sealed class MultiLiveSystem : Service<MultiLiveSystem>
         Listen(MSG_DEFINE.MSG_GOODS_CHANGEVAL, (_, _) => RefreMultiLiveRedPoint());
     }
 
+    /// <summary>Seconds of cooldown that a slot has left now: its record's count less the time since the record came.</summary>
+    public float CoolDownLeft(uint gridId) =>
+        MultiLiveInfo.MultilivePair.TryGetValue(gridId, out var slot) && slot.RoleIdUnique == 0
+            ? Math.Max(0, slot.Time - (Time.RealNow - MultiLiveInfoArrivedAt))
+            : 0;
+
     private void Take(MultiLiveInfo? record)
     {
         MultiLiveInfo = record ??= new MultiLiveInfo();
+        MultiLiveInfoArrivedAt = Time.RealNow;
         Begin_MultiliveRididoID = [.. record.MultilivePair.Values.Select(slot => slot.RoleIdUnique).Where(id => id != 0)];
         IsUnlockMultiLiveLevel |= record.Level != 0 || record.Segment != 0 || record.MultilivePair.ContainsKey(FirstGrid);
     }
@@ -151,8 +167,8 @@ public sealed class MultiLiveSystem : Service<MultiLiveSystem>
         Log.Info($"GameMutilLiveGridUnlock:{gridId}");
         var onRefused = ResBinData.Instance.GetRoleMultiLiveGridByID(gridId)?.Type switch
         {
-            ListedGrid => Tip("MultiLive_Grid_Error"),
-            AddedGrid => Tip("HeroSystem_Reset_tip"),
+            MultiLiveRules.ListedGrid => Tip("MultiLive_Grid_Error"),
+            MultiLiveRules.AddedGrid => Tip("HeroSystem_Reset_tip"),
             _ => null,
         };
         Ask(MSG_CMD.GameMultiLiveGridUnlock, new CsMultiLive { Id = gridId }, Tip("MultiLive_Grid_Success"), onRefused);
@@ -177,6 +193,9 @@ public sealed class MultiLiveSystem : Service<MultiLiveSystem>
     /// <summary>The chosen six, in the order of their places. Empty once the symbiosis has a level of its own.</summary>
     public List<uint> MultiliveChooseRoleList { get; private set; } = [];
 
+    /// <summary>The chosen six whose models stand in the nest, in the order of their places; the window puts a level bar over each.</summary>
+    public List<uint> ShowBegin_MultiliveRididoID { get; private set; } = [];
+
     /// <summary>Where the window puts each chosen hero's level.</summary>
     public IReadOnlyList<Transform> RididoPostionTitleList { get; private set; } = [];
 
@@ -198,11 +217,15 @@ public sealed class MultiLiveSystem : Service<MultiLiveSystem>
             return;
 
         foreach (var (hero, place) in chosen.Zip(corner.Child("RididoPostion").Transform.Children.ToArray()))
+        {
             ShowBegin_MultiliveRidido.Add(Stand(hero, place));
+            ShowBegin_MultiliveRididoID.Add(hero.HeroId);
+        }
     }
 
     public void DestoryRidido()
     {
+        ShowBegin_MultiliveRididoID = [];
         ShowBegin_MultiliveRidido.ForEach(model => model.Destroy());
         ShowBegin_MultiliveRidido.Clear();
     }

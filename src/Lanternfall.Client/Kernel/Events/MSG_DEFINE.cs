@@ -138,8 +138,7 @@ public static class MSG_DEFINE
     // Run-time tools
     public static readonly EventKey<RunTimeToolSystem.SaveType, bool> MSG_RTT_ON_BOOL_SAVETYPE_CHANGE =
         new(nameof(MSG_RTT_ON_BOOL_SAVETYPE_CHANGE));
-    // TODO(devtools): carries RTTGMItemData, which comes with the goods tool; the key is typed then.
-    public const string MSG_RTT_ADVANCE_ITEM_CLICK = nameof(MSG_RTT_ADVANCE_ITEM_CLICK);
+    public static readonly EventKey<RTTGMItemData> MSG_RTT_ADVANCE_ITEM_CLICK = new(nameof(MSG_RTT_ADVANCE_ITEM_CLICK));
     public static readonly EventKey MSG_RTT_LOG_RECEIVE_ERROR = new(nameof(MSG_RTT_LOG_RECEIVE_ERROR));
     public static readonly EventKey MSG_RTT_DRAG_BUTTON_SET_WHITE = new(nameof(MSG_RTT_DRAG_BUTTON_SET_WHITE));
     public static readonly EventKey<bool> MSG_RTT_WINDOW_STATE_CONTROL = new(nameof(MSG_RTT_WINDOW_STATE_CONTROL));

@@ -32,6 +32,11 @@ public sealed record PackagedSettings
     /// <summary>The P-256 key that downloaded code must be signed for, as Base64 of its DER form. Empty accepts none.</summary>
     public string PayloadPublicKey { get; init; } = "";
 
+    /// <summary>
+    /// A chat text that opens the developers' tools instead of being sent. It works only in a debug pack; empty turns it off.
+    /// </summary>
+    public string DebugToolsChatText { get; init; } = "";
+
     /// <summary>The 32 characters that <c>AESEncryption</c> uses as its key.</summary>
     public string CipherKey { get; init; } = "";
 }

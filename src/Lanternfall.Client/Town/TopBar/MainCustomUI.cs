@@ -39,13 +39,8 @@ public sealed class MainCustomUI : GameComponent
     }
 
     /// <summary>The share of the way to the next level, from all experience ever gained; 1 at the highest level.</summary>
-    public static float LevelProgress(IReadOnlyList<LevelUser> levels, uint playerLevel, long experience)
-    {
-        long spent = levels.Where(row => row.Level <= playerLevel).Sum(row => (long)row.Exp);
-        return levels.FirstOrDefault(row => row.Level == playerLevel + 1) is { } next
-            ? (float)Math.Max(0, experience - spent) / next.Exp
-            : 1;
-    }
+    public static float LevelProgress(IReadOnlyList<LevelUser> levels, uint playerLevel, long experience) =>
+        MainRoleRules.Progress(levels, playerLevel, experience).Share;
 
     public void StateControll(bool isBattle)
     {

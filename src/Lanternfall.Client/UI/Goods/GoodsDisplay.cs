@@ -83,6 +83,22 @@ public static class GoodsDisplay
         AtlasSprites.SetSprite(image, EnSpriteAtlas.GoodsUI, sprite);
     }
 
+    /// <summary>The goods' own icon; goods that the tables don't know show the common gem.</summary>
+    public static void SetGoodsIcon(Image image, uint goodsId)
+    {
+        if (ResBinData.Instance.GetGoodsById(goodsId) is { } goods)
+            AtlasSprites.SetSprite(image, goods.GoodSpriteAtlas, goods.GoodSprite);
+        else
+            AtlasSprites.SetSprite(image, EnSpriteAtlas.Common, "common_gem");
+    }
+
+    /// <summary>A price as a button shows it: in red while the player holds less.</summary>
+    public static string Price(uint goodsId, long price)
+    {
+        string text = NumberFormat.FormatGoodsNum(price);
+        return DataCenter.Instance.GetLongNumByGoodsId(goodsId) < price ? $"<color=#FF2C2C>{text}</color>" : text;
+    }
+
     /// <summary>The name in the colour of its quality.</summary>
     public static string GetGoodsName(Goods goods) => GetGoodsName(goods.GoodsName, goods.GoodsQuality);
 

@@ -53,6 +53,13 @@ public static class Settings
 
     public static void Delete(string key) => changed |= values.Remove(key);
 
+    /// <summary>Forgets every stored choice.</summary>
+    public static void DeleteAll()
+    {
+        changed |= values.Count > 0;
+        values.Clear();
+    }
+
     /// <summary>Writes the changes now.</summary>
     public static void Save()
     {

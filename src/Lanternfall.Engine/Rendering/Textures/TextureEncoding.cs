@@ -6,6 +6,8 @@ namespace Lanternfall.Engine;
 public static class TextureEncoding
 {
     // Several times faster than trying every filter, for a file that is somewhat larger.
+    private const int DefaultJpegQuality = 75;
+
     private static readonly SKPngEncoderOptions QuickPng = new(SKPngEncoderFilterFlags.Sub, zLibLevel: 1);
 
     public static unsafe byte[] EncodePng(this Texture texture)
@@ -15,6 +17,19 @@ public static class TextureEncoding
         {
             using var pixels = new SKPixmap(layout, (nint)start);
             using SKData data = pixels.Encode(QuickPng) ?? throw new InvalidOperationException($"{texture} can't be encoded.");
+            return data.ToArray();
+        }
+    }
+
+    /// <summary>A JPEG of the picture, without its alpha, for sharing where a small file matters more than exactness.</summary>
+    public static unsafe byte[] EncodeJpeg(this Texture texture, int quality = DefaultJpegQuality)
+    {
+        var layout = new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        fixed (byte* start = texture.Pixels)
+        {
+            using var pixels = new SKPixmap(layout, (nint)start);
+            var options = new SKJpegEncoderOptions(quality, SKJpegEncoderDownsample.Downsample420, SKJpegEncoderAlphaOption.Ignore);
+            using SKData data = pixels.Encode(options) ?? throw new InvalidOperationException($"{texture} can't be encoded.");
             return data.ToArray();
         }
     }

@@ -9,6 +9,9 @@ public sealed record Hero(uint UniqueId, uint RoleId)
 
     public bool IsLocked { get; set; }
 
+    /// <summary>For a link hero, the unique id of the hero it is bound to, whose level and stars it takes; else 0.</summary>
+    public uint LinkedTo { get; set; }
+
     /// <summary>The unique ids of the equipment worn. The pieces stay in the bag.</summary>
     public List<uint> Equipment { get; init; } = [];
 

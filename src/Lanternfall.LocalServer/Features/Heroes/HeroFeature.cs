@@ -10,9 +10,6 @@ internal sealed class HeroFeature : Feature
         router.On<CsRole>(MSG_CMD.GameGetRoleInfo2, PreviewLevels);
         router.On<CsRole>(MSG_CMD.GameLockRole, ToggleLock);
         router.On(MSG_CMD.GameBuyRoleGrid, BuySlots);
-
-        // TODO(hero-growth): the board stays empty until its rules are built.
-        router.On(MSG_CMD.GameGetMultiLiveInfo, _ => new ScMultiLive { Mutilliveinfo = new MultiLiveInfo() });
     }
 
     public override void FillSnapshot(Turn turn, UserInfo snapshot)
@@ -30,9 +27,11 @@ internal sealed class HeroFeature : Feature
         var hero = Roster.Owned(turn.Player, request.RoleIdUnique);
         Refusal.Unless(request.Level > hero.Level, MSG_RESULT_ID.ArgumentError);
         Refusal.Unless(request.Level <= Roster.LevelCap(turn.Tables, hero), MSG_RESULT_ID.RoleStarLockLevel);
+        Symbiosis.CheckOwnLevelling(turn, hero);
         foreach (var row in LevelsUpTo(turn, hero, request.Level))
             Bag.Pay(turn, GoodsAmount.Zip(row.CostId, row.CostVal));
         hero.Level = request.Level;
+        Symbiosis.AfterOwnLevelling(turn, hero);
         return new ScRole { Unit = Roster.UnitOf(turn, hero) };
     }
 
@@ -42,8 +41,10 @@ internal sealed class HeroFeature : Feature
         Refusal.Unless(request.Level <= turn.Tables.Rows<RoleLevel>().Max(row => row.Level), MSG_RESULT_ID.ArgumentError);
         var star = turn.Tables.Find<RoleStar>(row => row.RoleId == hero.RoleId && row.StarLevel == request.StarLevel);
         Refusal.Unless(request.StarLevel == 0 || star is not null, MSG_RESULT_ID.ArgumentError);
+        // A link hero is previewed as it would be on its own at that level and star, bound or not.
         var grown = hero with
         {
+            LinkedTo = 0,
             Level = request.Level == 0 ? hero.Level : request.Level,
             Star = request.StarLevel == 0 ? hero.Star : request.StarLevel,
         };

@@ -26,6 +26,9 @@ public static class Roster
     public static Hero Owned(Player player, uint uniqueId) =>
         player.Heroes.GetValueOrDefault(uniqueId) ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);
 
+    /// <summary>The link hero bound to this one, if any.</summary>
+    public static Hero? LinkOf(Player player, Hero hero) => player.Heroes.Values.FirstOrDefault(link => link.LinkedTo == hero.UniqueId);
+
     /// <summary>Which hero these goods stand for, if any.</summary>
     public static GoodsRidido? CardOf(TableSet tables, uint goodsId) => tables.Find<GoodsRidido>(row => row.Id == goodsId);
 
@@ -36,10 +39,45 @@ public static class Roster
 
     public static RoleUnit UnitOf(TableSet tables, Player owner, Hero hero)
     {
-        var unit = HeroStats.Of(tables, hero.RoleId, hero.Level, hero.Star);
+        // A bound link hero fights at its partner's level and stars; a hero in a symbiosis slot at the shared level.
+        var partner = owner.Heroes.GetValueOrDefault(hero.LinkedTo);
+        var source = partner ?? hero;
+        var unit = HeroStats.Of(tables, hero.RoleId, Symbiosis.LevelOf(tables, owner, source), source.Star);
+        unit.OriginalLevel = hero.Level;
+        unit.IsInMultilive = Symbiosis.InSlot(owner, hero.UniqueId);
+        if (partner != null)
+            (unit.OriginalStarLevel, unit.LinkRoleIdUnique) = (hero.Star, partner.UniqueId);
         unit.IdUnique = hero.UniqueId;
         unit.Lock = hero.IsLocked;
+        unit.Hatch = owner.Hatchery.IsHatching(hero.UniqueId);
         Gear.PutOn(tables, owner, hero, unit);
         return unit;
     }
+
+    /// <summary>
+    /// Gives a hero up: it leaves every team it stood in, and the relic it wore goes back to the bag; its gear and souls were
+    /// never out of the bag.
+    /// </summary>
+    public static void Spend(Turn turn, Hero hero)
+    {
+        turn.Player.Heroes.Remove(hero.UniqueId);
+        foreach (var lineUp in turn.Player.Formations.Values)
+        {
+            foreach (var place in lineUp.Where(place => place.Value == hero.UniqueId).ToList())
+                lineUp.Remove(place.Key);
+        }
+
+        Gear.ReturnRelic(turn, hero);
+    }
+
+    /// <summary>The heroes that stand in a defence: they must stay as they are while others may attack them.</summary>
+    public static HashSet<uint> Defending(Player player) =>
+    [
+        .. Defences.SelectMany(kind => player.Formations.GetValueOrDefault(kind)?.Values ?? Enumerable.Empty<uint>()),
+    ];
+
+    private static readonly FMT_TYPE[] Defences =
+    [
+        FMT_TYPE.FmtArenaBeAttack, FMT_TYPE.FmtArenaSeniorDefend1, FMT_TYPE.FmtArenaSeniorDefend2, FMT_TYPE.FmtArenaSeniorDefend3,
+    ];
 }

@@ -33,8 +33,7 @@ internal sealed class MailFeature : Feature
             return;
         box.DailyMailDay = Resets.Day(turn.Now);
         var date = turn.Now.UtcDateTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
-        var mail = Mails.Send(turn, (uint)turn.Tables.Number("mailDaily"), date);
-        turn.Push(MSG_CMD.GameGetMailRsp, new ScMail { NewMail = { [mail.UniqueId] = Mails.UnitOf(mail) } });
+        Mails.Deliver(turn, (uint)turn.Tables.Number("mailDaily"), date);
     }
 
     private static ScMail List(Turn turn)

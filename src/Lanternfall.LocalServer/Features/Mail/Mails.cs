@@ -20,6 +20,13 @@ public static class Mails
         return mail;
     }
 
+    /// <summary>Sends a mail and pushes it, so that it shows at once.</summary>
+    public static void Deliver(Turn turn, uint templateId, params IEnumerable<string> parameters)
+    {
+        var mail = Send(turn, templateId, parameters);
+        turn.Push(MSG_CMD.GameGetMailRsp, new ScMail { NewMail = { [mail.UniqueId] = UnitOf(mail) } });
+    }
+
     public static MailUnit UnitOf(StoredMail mail)
     {
         var unit = new MailUnit

@@ -29,7 +29,7 @@ internal sealed class PlayerCardFeature : Feature
 
     private static TinyUserInfoRspInfo CardOf(Turn turn, uint uid)
     {
-        var player = turn.Players.Find(uid) ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);
+        var player = turn.Someone(uid) ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);
         var defence = Formations.TeamOf(turn.Tables, player, Formations.Saved(player, FMT_TYPE.FmtArenaBeAttack));
         var card = new TinyUserInfoRspInfo { UserInfo = PlayerCards.Of(player) };
         card.UserInfo.Online = uid == turn.Player.Uid;

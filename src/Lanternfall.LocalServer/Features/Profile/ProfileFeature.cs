@@ -1,9 +1,10 @@
 namespace Lanternfall.LocalServer;
 
-/// <summary>The player's card, level, language and feedback.</summary>
+/// <summary>The player's card with its head and frame, the level, the language and feedback.</summary>
 internal sealed class ProfileFeature : Feature
 {
     private const int LongestFeedback = 2000;
+    private const uint NoFrame = 0;
 
     public override void Register(Router router)
     {
@@ -51,7 +52,10 @@ internal sealed class ProfileFeature : Feature
 
     private static GameSetFrameIconRsp SetFrame(Turn turn, GameSetFrameIconReq request)
     {
-        turn.Player.FrameIcon = Bag.Owned(turn, request.FrameIconId, GOODS_TYPE.GtPictureFrame).Id;
+        // 0 takes the frame off.
+        turn.Player.FrameIcon = request.FrameIconId == NoFrame
+            ? NoFrame
+            : Bag.Owned(turn, request.FrameIconId, GOODS_TYPE.GtPictureFrame).Id;
         return new GameSetFrameIconRsp { FrameIconId = request.FrameIconId };
     }
 

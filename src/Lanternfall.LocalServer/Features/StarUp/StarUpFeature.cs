@@ -18,7 +18,7 @@ internal sealed class StarUpFeature : Feature
 
         var spent = CheckedCosts(turn, target, StarNeed.Of(next), request.StarCond);
         foreach (var hero in spent)
-            Spend(turn, hero);
+            Roster.Spend(turn, hero);
         target.Star = next.StarLevel;
         var unit = Roster.UnitOf(turn, target);
         var removed = spent.Select(hero => hero.UniqueId).ToList();
@@ -30,7 +30,7 @@ internal sealed class StarUpFeature : Feature
     private static List<Hero> CheckedCosts(Turn turn, Hero target, List<StarNeed> needs, IList<RoleStarLevelUpCond> chosen)
     {
         Refusal.Unless(chosen.Count == needs.Count, MSG_RESULT_ID.RoleCondNotEnough);
-        var defenders = DefendingHeroes(turn.Player);
+        var defenders = Roster.Defending(turn.Player);
         var spent = new List<Hero>();
         foreach (var (need, choice) in needs.Zip(chosen))
         {
@@ -42,6 +42,8 @@ internal sealed class StarUpFeature : Feature
                 Refusal.Unless(hero != target && !spent.Contains(hero), MSG_RESULT_ID.ArgumentError);
                 Refusal.Unless(!hero.IsLocked, MSG_RESULT_ID.RoleBeLocked);
                 Refusal.Unless(!defenders.Contains(uniqueId), MSG_RESULT_ID.RoleInFmt);
+                Refusal.Unless(!Symbiosis.InSlot(turn.Player, uniqueId), MSG_RESULT_ID.RoleInFmt);
+                Refusal.Unless(Roster.LinkOf(turn.Player, hero) == null, MSG_RESULT_ID.ConditionError);
                 Refusal.Unless(need.Fits(hero, RoleOf(turn, hero)), MSG_RESULT_ID.RoleCondNotEnough);
                 spent.Add(hero);
             }
@@ -49,30 +51,6 @@ internal sealed class StarUpFeature : Feature
 
         return spent;
     }
-
-    // A spent hero leaves every team it stood in, and the relic it wore goes back to the bag; its gear and souls were never
-    // out of the bag.
-    private static void Spend(Turn turn, Hero hero)
-    {
-        turn.Player.Heroes.Remove(hero.UniqueId);
-        foreach (var lineUp in turn.Player.Formations.Values)
-        {
-            foreach (var place in lineUp.Where(place => place.Value == hero.UniqueId).ToList())
-                lineUp.Remove(place.Key);
-        }
-
-        Gear.ReturnRelic(turn, hero);
-    }
-
-    private static HashSet<uint> DefendingHeroes(Player player) =>
-    [
-        .. Defences.SelectMany(kind => player.Formations.GetValueOrDefault(kind)?.Values ?? Enumerable.Empty<uint>()),
-    ];
-
-    private static readonly FMT_TYPE[] Defences =
-    [
-        FMT_TYPE.FmtArenaBeAttack, FMT_TYPE.FmtArenaSeniorDefend1, FMT_TYPE.FmtArenaSeniorDefend2, FMT_TYPE.FmtArenaSeniorDefend3,
-    ];
 
     private static RoleAttr RoleOf(Turn turn, Hero hero) => turn.Tables.Get<RoleAttr>(row => row.Id == hero.RoleId);
 }

@@ -1,0 +1,46 @@
+namespace Lanternfall.Social;
+
+/// <summary>One summoner's card in the profile: its figure, and the buttons to read about it and to have it fight.</summary>
+public sealed class MainRoleItem : Component
+{
+    private const string TemplatePath = "Prefabs/ExternalSystem/MainRoleSystem/MainRoleItem";
+
+    private Action<uint>? viewInfoCallback;
+    private Action<uint, bool>? btnFightingCallback;
+
+    public uint summonerId { get; private set; }
+
+    public static MainRoleItem Create(Transform parent, uint summonerId)
+    {
+        var card = ResourceSystem.Instance.Instantiate<MainRoleItem>(TemplatePath, parent);
+        card.summonerId = summonerId;
+        if (ResBinData.Instance.GetSummonerById(summonerId) is { } row)
+        {
+            AtlasSprites.SetSprite(card.Child<Image>("roleImage"), EnSpriteAtlas.RididoUI, row.Icon);
+            card.Child<LocalizationText>("roleName").SetLocalizationKey(row.Name);
+        }
+
+        return card;
+    }
+
+    public void RegisterViewInfoCallback(Action<uint> callback) => viewInfoCallback = callback;
+
+    public void RegisterBtnFightingCallback(Action<uint, bool> callback) => btnFightingCallback = callback;
+
+    public void SetUIStatFighting() => ShowInUse(true);
+
+    public void SetUIStatUnfight() => ShowInUse(false);
+
+    protected override void OnCreate()
+    {
+        Child<Button>("roleImage/btnInfo").OnClick(() => viewInfoCallback?.Invoke(summonerId));
+        Child<Button>("btnFight").OnClick(() => btnFightingCallback?.Invoke(summonerId, true));
+    }
+
+    private void ShowInUse(bool inUse)
+    {
+        Child("btnFightDisable").SetActive(inUse);
+        Child("selectedFrame").SetActive(inUse);
+        Child("btnFight").SetActive(!inUse);
+    }
+}

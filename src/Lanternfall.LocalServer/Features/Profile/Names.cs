@@ -1,0 +1,18 @@
+namespace Lanternfall.LocalServer;
+
+/// <summary>Who holds which name, so that no two players share one.</summary>
+internal static class Names
+{
+    public static bool IsTaken(Turn turn, string name) => turn.Records.Find<NameHolder>(name) is not null;
+
+    /// <summary>Gives the player the name, and frees the one they held.</summary>
+    public static void Take(Turn turn, string name)
+    {
+        if (turn.Player.NickName.Length > 0)
+            turn.Records.Remove<NameHolder>(turn.Player.NickName);
+        turn.Records.Put(name, new NameHolder(turn.Player.Uid));
+        turn.Player.NickName = name;
+    }
+
+    internal sealed record NameHolder(uint Uid);
+}

@@ -1,0 +1,26 @@
+namespace Lanternfall.LocalServer;
+
+/// <summary>Choosing a name: the first is free, each later one is paid.</summary>
+internal sealed class NamingFeature : Feature
+{
+    private const uint NamingFunction = 10001;
+
+    public override void Register(Router router) => router.On<CsSocial>(MSG_CMD.GameSetNickName, Rename);
+
+    private static ScSocial Rename(Turn turn, CsSocial request)
+    {
+        Refusal.Unless(turn.Unlocked(NamingFunction), MSG_RESULT_ID.ConditionError);
+        var name = request.NickName;
+        Refusal.Unless(!string.IsNullOrWhiteSpace(name) && NickNames.IsPlain(name), MSG_RESULT_ID.ArgumentError);
+        Refusal.Unless(NickNames.WeighsRight(name), MSG_RESULT_ID.ContentTooLong);
+        Refusal.Unless(name != turn.Player.NickName && !Names.IsTaken(turn, name), MSG_RESULT_ID.NickNameUsed);
+        if (turn.Player.NickName.Length > 0)
+        {
+            var price = Cell.Numbers<uint>(turn.Tables.Constant("modifyNickNameCost"));
+            Bag.Pay(turn, price[0], price[1]);
+        }
+
+        Names.Take(turn, name);
+        return new ScSocial { Socialinfo = PlayerCards.Of(turn.Player) };
+    }
+}

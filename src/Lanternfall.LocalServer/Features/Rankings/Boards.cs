@@ -1,0 +1,59 @@
+namespace Lanternfall.LocalServer;
+
+/// <summary>What each ranking orders players by, and the board of a server with the asking player's own row.</summary>
+public static class Boards
+{
+    /// <summary>The unlock row of the rankings in the town.</summary>
+    public const uint RankingFunction = 101;
+
+    /// <summary>The unlock row of the tower's own ranking, which its window opens.</summary>
+    public const uint TowerRankingFunction = 103;
+
+    /// <summary>The kinds that the server answers.</summary>
+    public static readonly RANK_TYPE[] Kinds =
+    [
+        RANK_TYPE.RtArenaScore, RANK_TYPE.RtAfkCheckpoint, RANK_TYPE.RtTower, RANK_TYPE.RtEndlessLayer,
+        RANK_TYPE.RtCampRankEarth, RANK_TYPE.RtCampRankWater, RANK_TYPE.RtCampRankFire, RANK_TYPE.RtCampRankWind,
+    ];
+
+    /// <summary>
+    /// A player's score in a ranking; 0 keeps him off the board. <paramref name="towerId"/> names the tower of the tower
+    /// ranking. A camp's ranking counts the floors of its camp's tower, climbed by heroes of that camp alone.
+    /// </summary>
+    public static uint Score(TableSet tables, Player player, RANK_TYPE kind, uint towerId) => kind switch
+    {
+        RANK_TYPE.RtAfkCheckpoint => player.ClearedStage,
+        RANK_TYPE.RtTower => TowerFeature.FloorsOf(player, towerId),
+        RANK_TYPE.RtCampRankEarth => CampFloors(tables, player, CAMP_TYPE.CtEarth),
+        RANK_TYPE.RtCampRankWater => CampFloors(tables, player, CAMP_TYPE.CtWater),
+        RANK_TYPE.RtCampRankFire => CampFloors(tables, player, CAMP_TYPE.CtFire),
+        RANK_TYPE.RtCampRankWind => CampFloors(tables, player, CAMP_TYPE.CtWind),
+
+        // TODO(arena): the arena's scores, once it is built; until then its board is empty.
+        // TODO(dungeon): the endless dungeon's layers, once it is built; until then its board is empty.
+        _ => 0,
+    };
+
+    /// <summary>
+    /// Every player of the server with a score, best first, and those of equal score in the order of their uids; at most
+    /// <c>rankmax</c> rows. The player's own row comes with his place, or place 0 without a score.
+    /// </summary>
+    public static ScRank Of(Turn turn, RANK_TYPE kind, uint towerId)
+    {
+        var scored = turn.Neighbours()
+            .Select(player => (Player: player, Score: Score(turn.Tables, player, kind, towerId)))
+            .Where(entry => entry.Score > 0)
+            .OrderByDescending(entry => entry.Score)
+            .ThenBy(entry => entry.Player.Uid)
+            .Select((entry, index) => UnitOf(entry.Player, entry.Score, (uint)index + 1))
+            .ToList();
+        var own = scored.Find(unit => unit.Uid == turn.Player.Uid) ?? UnitOf(turn.Player, 0, 0);
+        return new ScRank { Units = { scored.Take(turn.Tables.Number("rankmax")) }, SelfUnit = own };
+    }
+
+    private static RankUnit UnitOf(Player player, uint score, uint rank) =>
+        new() { Rank = rank, Score = score, Uid = player.Uid, UserInfo = PlayerCards.Of(player) };
+
+    private static uint CampFloors(TableSet tables, Player player, CAMP_TYPE camp) =>
+        tables.Find<TowerOption>(row => row.Camp == (uint)camp) is { } tower ? TowerFeature.FloorsOf(player, tower.TowerId) : 0;
+}

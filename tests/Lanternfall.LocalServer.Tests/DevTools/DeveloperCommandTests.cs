@@ -1,0 +1,152 @@
+using static Lanternfall.Protocol.MSG_CMD;
+using static Lanternfall.Protocol.MSG_RESULT_ID;
+
+namespace Lanternfall.LocalServer.Tests;
+
+/// <summary>What only a server run for development answers, and how its GM commands keep to the tables.</summary>
+public sealed class DeveloperCommandTests : ServerTest
+{
+    private const uint Pebble = 101;
+    private const uint Monster = 801;
+
+    private static readonly int[] TestCommands =
+        [1009, 1010, 1017, 1061, 1062, 1081, 1082, 1090, 1116, 1117, 1126, 1128, 1131, 1138, 1143, 1902, 1906];
+
+    public static TheoryData<int> EveryTestCommand => [.. TestCommands];
+
+    [Fact]
+    public void TheListOfDevelopersCommandsIsExactlyTheTestCommands()
+    {
+        Assert.Equal(TestCommands, Router.DevelopersOnly.Select(command => (int)command).Order());
+        Assert.Throws<ArgumentException>(() => new Router().ForDevelopers(GameSetLanguage, _ => null));
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryTestCommand))]
+    public void ANormalServerRefusesEveryTestCommandUnheardAndUnchanged(int command)
+    {
+        using var ada = LogIn();
+        var before = System.Text.Json.JsonSerializer.Serialize(Server.Game.Players.Find(ada.Session.Uid));
+        Assert.Equal(ConditionError, ada.ResultOf((MSG_CMD)command, new CsGoods { GoodsId = GoodsIds.Gold, GoodsNum = 5 }));
+        Assert.Equal(before, System.Text.Json.JsonSerializer.Serialize(Server.Game.Players.Find(ada.Session.Uid)));
+    }
+
+    [Fact]
+    public void ATypedAccountNameLogsInOnlyOnADevelopersServer()
+    {
+        var typed = new CsLogin { Account = "ada", AccountType = ACCOUNT_TYPE.LtAccount };
+        using var client = new WireClient(Server);
+        Assert.Equal(LoginErr, (MSG_RESULT_ID)client.Post(LoginLogin, typed).Head.Result);
+        Assert.Equal(LoginErr, (MSG_RESULT_ID)client.Post(LoginGetServerList, typed).Head.Result);
+
+        DevelopersServer();
+        using var developer = new WireClient(Server);
+        Assert.Equal(Success, (MSG_RESULT_ID)developer.Post(LoginLogin, typed).Head.Result);
+    }
+
+    [Fact]
+    public void GoodsComeOnlyOfRowsThatExistAndInCountsThatAreNotNegative()
+    {
+        DevelopersServer();
+        using var ada = LogIn();
+        var gold = Gold(ada);
+        Assert.Equal(Success, ada.ResultOf(GameTestAddGoods, new CsGoods { GoodsId = GoodsIds.Gold, GoodsNum = 500 }));
+        Assert.Equal(gold + 500, Gold(ada));
+
+        foreach (var (goodsId, count) in new (uint, uint)[] { (GoodsIds.Gold, unchecked((uint)-5)), (GoodsIds.Gold, 0), (999_999, 5) })
+            Assert.Equal(ArgumentError, ada.ResultOf(GameTestAddGoods, new CsGoods { GoodsId = goodsId, GoodsNum = count }));
+        Assert.Equal(gold + 500, Gold(ada));
+    }
+
+    [Fact]
+    public void HeroesAreAddedAtStarsAndLevelsThatTheirRowsAllow()
+    {
+        DevelopersServer();
+        using var ada = LogIn();
+        Assert.Equal(Success, ada.ResultOf(GameTestAddRole, new CsRole { RoleId = Pebble, StarLevel = 2, Level = 30 }));
+        var hero = Assert.Single(Stored(ada).Heroes.Values, hero => hero.RoleId == Pebble && hero.Star == 2);
+        Assert.Equal(30u, hero.Level);
+
+        Assert.Equal(Success, ada.ResultOf(GameTestAddRole, new CsRole { RoleId = Pebble }));
+        Assert.Contains(Stored(ada).Heroes.Values, hero => hero.RoleId == Pebble && hero is { Star: 3, Level: 1 });
+
+        CsRole[] refused =
+        [
+            new() { RoleId = Monster },
+            new() { RoleId = 999 },
+            new() { RoleId = Pebble, StarLevel = 15 },
+            new() { RoleId = Pebble, StarLevel = 1, Level = 41 },
+        ];
+        var count = Stored(ada).Heroes.Count;
+        foreach (var request in refused)
+            Assert.Equal(ArgumentError, ada.ResultOf(GameTestAddRole, request));
+        Assert.Equal(count, Stored(ada).Heroes.Count);
+    }
+
+    [Fact]
+    public void EveryHeroComesAtOnceOrNoneWhenTheRosterIsShort()
+    {
+        DevelopersServer();
+        using var ada = LogIn();
+        var before = Stored(ada).Heroes.Count;
+        Assert.Equal(Success, ada.ResultOf(GameTestAddAllRole, new CsRole { Level = 10 }));
+        var kinds = Server.Game.Tables.Rows<GoodsRidido>().Select(row => row.RoleId).Distinct().Count();
+        Assert.Equal(before + kinds, Stored(ada).Heroes.Count);
+
+        Server.Game.Change(ada.Session.Uid, turn =>
+        {
+            for (var i = 0; i < 200; i++)
+                turn.Player.Heroes[turn.Player.TakeUniqueId()] = new Hero(0, Pebble);
+            return true;
+        });
+        var full = Stored(ada).Heroes.Count;
+        Assert.Equal(RoleGridNumMax, ada.ResultOf(GameTestAddAllRole, new CsRole()));
+        Assert.Equal(full, Stored(ada).Heroes.Count);
+    }
+
+    [Fact]
+    public void TowerFloorsCheckpointsAndMailsKeepToTheirTables()
+    {
+        DevelopersServer();
+        using var ada = LogIn();
+        const uint main = (uint)TOWER_TYPE.TtMain;
+        Assert.Equal(Success, ada.ResultOf(GameTestSetTowerLayer, new CsGameCreateMap { TowerId = main, Layer = 5 }));
+        Assert.Equal(5u, Stored(ada).Towers[main].Layer);
+        Assert.Equal(ArgumentError, ada.ResultOf(GameTestSetTowerLayer, new CsGameCreateMap { TowerId = main, Layer = 9999 }));
+        Assert.Equal(ArgumentError, ada.ResultOf(GameTestSetTowerLayer, new CsGameCreateMap { TowerId = 77, Layer = 1 }));
+
+        var stages = Server.Game.Tables.Rows<AfkCheckPoint>().ToList();
+        Assert.Equal(Success, ada.ResultOf(GameTestSetAfkCheckpointId, new CsGameCreateMap { GeneralCheckpointId = (uint)stages[4].Id }));
+        Assert.Equal((uint)stages[3].Id, Stored(ada).ClearedStage);
+        Assert.Equal(ArgumentError, ada.ResultOf(GameTestSetAfkCheckpointId, new CsGameCreateMap { GeneralCheckpointId = 1 }));
+
+        var mails = Stored(ada).Mail.Mails.Count;
+        Assert.Equal(Success, ada.ResultOf(GameTestAddMail, new CsMail { Id = 1 }));
+        Assert.Equal(mails + 1, Stored(ada).Mail.Mails.Count);
+        Assert.Equal(ArgumentError, ada.ResultOf(GameTestAddMail, new CsMail { Id = 9999 }));
+    }
+
+    [Fact]
+    public void DeletingThePlayersDataStartsItOverOnTheSameAccount()
+    {
+        DevelopersServer();
+        using var ada = LogIn();
+        Assert.Equal(Success, ada.ResultOf(GameTestAddGoods, new CsGoods { GoodsId = GoodsIds.Gold, GoodsNum = 12345 }));
+        var fresh = Gold(ada) - 12345;
+
+        Assert.Equal(Success, ada.ResultOf(GameTestDelCurUserDataFromDb));
+        using var again = LogIn();
+        Assert.Equal(ada.Session.Uid, again.Session.Uid);
+        Assert.Equal(fresh, Gold(again));
+    }
+
+    private void DevelopersServer()
+    {
+        Options = Options with { Development = true };
+        Restart();
+    }
+
+    private Player Stored(WireClient client) => Server.Game.Players.Find(client.Session.Uid)!;
+
+    private long Gold(WireClient client) => Stored(client).CountOf(GoodsIds.Gold);
+}

@@ -1,0 +1,67 @@
+using static Lanternfall.Protocol.MSG_CMD;
+using static Lanternfall.Protocol.MSG_RESULT_ID;
+
+namespace Lanternfall.LocalServer.Tests;
+
+public sealed class NamingTests : ProgressTest
+{
+    private const long Price = 100;
+
+    private static CsSocial Named(string name) => new() { NickName = name };
+
+    [Theory]
+    [InlineData("Wick", 4)]
+    [InlineData("灯笼", 6)]
+    [InlineData("灯笼Wick", 10)]
+    [InlineData("Abcdefghijklmnop", 16)]
+    [InlineData("\u9FBB\u9FBC", 4)]
+    public void AnIdeographWeighsThreeAndAnythingElseOne(string name, int weight) => Assert.Equal(weight, NickNames.Weight(name));
+
+    [Fact]
+    public void TheFirstNameIsFreeAndEachLaterOneIsPaidFromTheTable()
+    {
+        long diamonds = Stored.CountOf(GoodsIds.Diamond);
+        var reply = Client.Ask<ScSocial>(GameSetNickName, Named("Ember Wick"));
+        Assert.Equal("Ember Wick", reply.Socialinfo.NickName);
+        Assert.Equal(diamonds, Stored.CountOf(GoodsIds.Diamond));
+
+        Give(GoodsIds.Diamond, Price);
+        Do(GameSetNickName, Named("Brass Lantern"));
+        Assert.Equal(("Brass Lantern", diamonds), (Stored.NickName, Stored.CountOf(GoodsIds.Diamond)));
+
+        Change(turn => Bag.Pay(turn, GoodsIds.Diamond, diamonds - 1));
+        Refused(GameSetNickName, Named("Third Name"), CostNotEnough);
+    }
+
+    [Fact]
+    public void ANameIsOneHoldersAndIsFreedWhenTheyTakeAnother()
+    {
+        Do(GameSetNickName, Named("Ember Wick"));
+        using var other = LogIn("grace");
+        Assert.Equal(NickNameUsed, other.ResultOf(GameSetNickName, Named("Ember Wick")));
+
+        Give(GoodsIds.Diamond, Price);
+        Do(GameSetNickName, Named("Brass Lantern"));
+        Assert.Equal(Success, other.ResultOf(GameSetNickName, Named("Ember Wick")));
+        Refused(GameSetNickName, Named("Ember Wick"), NickNameUsed);
+    }
+
+    [Theory]
+    [InlineData("Wic", ContentTooLong)]
+    [InlineData("灯笼灯笼灯笼", ContentTooLong)]
+    [InlineData("Abcdefghijklmnopq", ContentTooLong)]
+    [InlineData("    ", ArgumentError)]
+    [InlineData("<b>Wick</b>", ArgumentError)]
+    [InlineData("Wick\nHall", ArgumentError)]
+    [InlineData("Wick\u0000", ArgumentError)]
+    public void ANameOfTheWrongWeightOrWithMarkupOrControlCharactersIsRefused(string name, MSG_RESULT_ID refusal) =>
+        Refused(GameSetNickName, Named(name), refusal);
+
+    [Fact]
+    public void TheCurrentNameCantBeTakenAgain()
+    {
+        Do(GameSetNickName, Named("Ember Wick"));
+        Give(GoodsIds.Diamond, Price);
+        Refused(GameSetNickName, Named("Ember Wick"), NickNameUsed);
+    }
+}

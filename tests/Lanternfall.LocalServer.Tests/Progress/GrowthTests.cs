@@ -1,0 +1,107 @@
+namespace Lanternfall.LocalServer.Tests;
+
+public sealed class GrowthTests : ProgressTest
+{
+    private const uint Pebble = 101;
+    private const uint Prism = 701;
+
+    public GrowthTests() => Change(turn => MainLine.ClearUpTo(turn, 104));
+
+    [Fact]
+    public void DecomposingReturnsWhatThePreviewQuotedAndRefusesHeroesThatMustStay()
+    {
+        uint spare = 0, locked = 0, defender = 0, partner = 0;
+        Change(turn =>
+        {
+            spare = Roster.Add(turn, Pebble, star: 2, level: 3).UniqueId;
+            locked = Roster.Add(turn, Pebble, star: 1).UniqueId;
+            turn.Player.Heroes[locked].IsLocked = true;
+            defender = Roster.Add(turn, Pebble, star: 1).UniqueId;
+            turn.Player.Formations[FMT_TYPE.FmtArenaBeAttack] = new() { [0] = defender };
+            partner = Roster.Add(turn, Pebble, star: 1).UniqueId;
+            Roster.Add(turn, Prism, star: 1).LinkedTo = partner;
+        });
+
+        foreach (var (ids, expected) in new (uint[], MSG_RESULT_ID)[]
+        {
+            ([], MSG_RESULT_ID.ArgumentError),
+            ([spare, spare], MSG_RESULT_ID.ArgumentError),
+            ([spare, 999], MSG_RESULT_ID.ArgumentError),
+            ([spare, locked], MSG_RESULT_ID.RoleBeLocked),
+            ([defender], MSG_RESULT_ID.RoleInFmt),
+            ([partner], MSG_RESULT_ID.ConditionError),
+        })
+        {
+            Refused(MSG_CMD.GameRoleResolve, new CsRole { RoleIdUniqueS = { ids } }, expected);
+        }
+
+        // Star two gives 4000 gold and a star stone; levels two and three gave back what they cost.
+        var quoted = Client.Ask<ScRole>(MSG_CMD.GameGetRoleResolveAward, new CsRole { RoleIdUniqueS = { spare } }).ResloveAward;
+        Assert.Equal(new Dictionary<uint, uint> { [GoodsIds.Gold] = 4086, [1003] = 52, [2001] = 1 }, quoted);
+        Do(MSG_CMD.GameRoleResolve, new CsRole { RoleIdUniqueS = { spare } });
+        Assert.Equal(quoted.ToDictionary(entry => entry.Key, entry => (int)entry.Value), Reported);
+        Assert.Equal([spare], Client.Changes.DelRoleIdUniuqe);
+        Assert.False(Stored.Heroes.ContainsKey(spare));
+    }
+
+    [Fact]
+    public void ALevelResetIsPaidFirstAndReturnsTheLevelsCosts()
+    {
+        uint hero = HeroOf(Cinder);
+        Change(turn => turn.Player.Heroes[hero].Level = 3);
+        var (priceId, price) = GrowthFeature.ResetPrice(Server.Game.Tables, Stored.Heroes[hero]).Single();
+        Change(turn => Bag.Pay(turn, priceId, Stored.Stacks.Values.Where(stack => stack.Id == priceId).Sum(stack => stack.Count)));
+
+        Refused(MSG_CMD.GameResetRoleLevel, new CsRole { RoleIdUnique = hero }, MSG_RESULT_ID.CostNotEnough);
+        Give(priceId, price);
+        var quoted = Client.Ask<ScRole>(MSG_CMD.GameGetResetRoleLevelAward, new CsRole { RoleIdUnique = hero }).ResloveAward;
+        var reset = Client.Ask<ScRole>(MSG_CMD.GameResetRoleLevel, new CsRole { RoleIdUnique = hero });
+        Assert.Equal(1u, reset.Unit.Level);
+        Assert.Equal(1u, Stored.Heroes[hero].Level);
+        Assert.Equal(quoted.Append(new(priceId, (uint)-price)).ToDictionary(entry => entry.Key, entry => (int)entry.Value), Reported);
+        Refused(MSG_CMD.GameResetRoleLevel, new CsRole { RoleIdUnique = hero }, MSG_RESULT_ID.ConditionError);
+    }
+
+    [Fact]
+    public void ALinkHeroTakesItsPartnersLevelAndStarsUntilReleasedForItsPrice()
+    {
+        uint link = 0, partner = 0, weak = 0;
+        Change(turn =>
+        {
+            link = Roster.Add(turn, Prism, star: 1).UniqueId;
+            partner = Roster.Add(turn, Pebble, star: 5, level: 30).UniqueId;
+            weak = Roster.Add(turn, Pebble, star: 4, level: 30).UniqueId;
+        });
+
+        Refused(MSG_CMD.GameRoleLink, new CsRole { RoleIdUniqueS = { link, weak } }, MSG_RESULT_ID.ConditionError);
+        Refused(MSG_CMD.GameRoleLink, new CsRole { RoleIdUniqueS = { partner, link } }, MSG_RESULT_ID.ConditionError);
+        Refused(MSG_CMD.GameRoleUnLink, new CsRole { RoleIdUnique = link }, MSG_RESULT_ID.ConditionError);
+        var bound = Client.Ask<ScRole>(MSG_CMD.GameRoleLink, new CsRole { RoleIdUniqueS = { link, partner } }).Unit;
+        Assert.Equal((30u, 5u, 1u, 1u, partner), (bound.Level, bound.StarLevel, bound.OriginalLevel, bound.OriginalStarLevel, bound.LinkRoleIdUnique));
+        Refused(MSG_CMD.GameRoleLink, new CsRole { RoleIdUniqueS = { link, partner } }, MSG_RESULT_ID.ConditionError);
+
+        // Bound, the partner can't be spent on a star-up; the release's preview shows the link hero on its own.
+        uint target = 0, copy = 0;
+        Change(turn => (target, copy) = (Roster.Add(turn, Pebble, star: 5).UniqueId, Roster.Add(turn, Pebble, star: 3).UniqueId));
+        var spend = new CsRole
+        {
+            RoleIdUnique = target,
+            StarCond =
+            {
+                new RoleStarLevelUpCond { Type = ROLE_STAR_COND_TYPE.RsctRole, RoleIdUnique = { copy } },
+                new RoleStarLevelUpCond { Type = ROLE_STAR_COND_TYPE.RsctCamp, RoleIdUnique = { partner } },
+            },
+        };
+        Refused(MSG_CMD.GameRoleStarLevelUpReq, spend, MSG_RESULT_ID.ConditionError);
+        var alone = Client.Ask<ScRole>(MSG_CMD.GameGetRoleInfoReq, new CsRole { RoleIdUnique = link, Level = 1, StarLevel = 1 }).Unit;
+        Assert.Equal((1u, 1u, 0u), (alone.Level, alone.StarLevel, alone.LinkRoleIdUnique));
+
+        var (costId, cost) = GoodsAmount.Parse(Server.Game.Tables.Constant("roleUnlinkCost"));
+        Change(turn => Bag.Pay(turn, costId, Stored.Stacks.Values.Where(stack => stack.Id == costId).Sum(stack => stack.Count)));
+        Refused(MSG_CMD.GameRoleUnLink, new CsRole { RoleIdUnique = link }, MSG_RESULT_ID.CostNotEnough);
+        Give(costId, cost);
+        var released = Client.Ask<ScRole>(MSG_CMD.GameRoleUnLink, new CsRole { RoleIdUnique = link }).Unit;
+        Assert.Equal((1u, 1u, 0u), (released.Level, released.StarLevel, released.LinkRoleIdUnique));
+        Assert.Equal(new() { [costId] = (int)-cost }, Reported);
+    }
+}

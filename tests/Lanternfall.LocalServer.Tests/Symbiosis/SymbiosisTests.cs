@@ -1,0 +1,158 @@
+using static Lanternfall.Protocol.MSG_CMD;
+using static Lanternfall.Protocol.MSG_RESULT_ID;
+
+namespace Lanternfall.LocalServer.Tests;
+
+// Six heroes at level 50 lead; a seventh at 20 is free for the slots. Slot 7 is bought with diamonds at any time, slot 1
+// opens by itself once the six all reach 100, and slot 2 then costs crystals.
+public sealed class SymbiosisTests : ProgressTest
+{
+    private const uint Diamond = 1002;
+    private const uint Crystal = 19001;
+    private const uint Gold = 1001;
+    private const uint DiamondSlot = 7;
+    private readonly List<uint> leaders = [];
+    private readonly uint spare;
+
+    public SymbiosisTests()
+    {
+        uint added = 0;
+        Change(turn =>
+        {
+            MainLine.ClearUpTo(turn, 210);
+            foreach (var hero in turn.Player.Heroes.Values.ToList())
+                turn.Player.Heroes.Remove(hero.UniqueId);
+            foreach (var roleId in new uint[] { 101, 102, 103, 201, 202, 203 })
+                leaders.Add(Roster.Add(turn, roleId, 5, 50).UniqueId);
+            added = Roster.Add(turn, 301, 3, 20).UniqueId;
+            Bag.Grant(turn, Diamond, 1000 - turn.Player.CountOf(Diamond));
+        });
+        spare = added;
+    }
+
+    private static CsMultiLive Slot(uint id, uint hero = 0) => new() { Id = id, RoleIdUnique = hero };
+
+    private MultiLiveInfo Ask(MSG_CMD command, CsMultiLive? request = null) =>
+        Client.Ask<ScMultiLive>(command, request).Mutilliveinfo;
+
+    [Fact]
+    public void AHeroInASlotSharesTheLevelOfTheSixthBestAndCoolsItsSlotWhenItLeaves()
+    {
+        Ask(GameMultiLiveGridUnlock, Slot(DiamondSlot));
+        Assert.Equal(700, Stored.CountOf(Diamond));
+
+        var info = Ask(GameMultiLivePutInRole, Slot(DiamondSlot, spare));
+        Assert.Equal(spare, info.MultilivePair[DiamondSlot].RoleIdUnique);
+        Assert.Equal((50u, 20u, true), (Client.Changes.RolePair[spare].Level, Client.Changes.RolePair[spare].OriginalLevel,
+            Client.Changes.RolePair[spare].IsInMultilive));
+
+        // Levelling the six best raises the shared level, and the client hears of the hero in the slot.
+        Give(Gold, 1_000_000);
+        Give(1003, 1_000_000);
+        leaders.ForEach(hero => Do(GameRoleLevelUpReq, new CsRole { RoleIdUnique = hero, Level = 51 }));
+        Ask(GameGetMultiLiveInfo);
+        var told = ScRole.Parser.ParseFrom(Client.Pushes.Last(push => push.Head.Cmd == (int)GameRoleChangeBroadcast).Body);
+        Assert.Equal((51u, 20u), (told.UnitPair[spare].Level, told.UnitPair[spare].OriginalLevel));
+
+        info = Ask(GameMultiLiveRemoveRole, Slot(DiamondSlot));
+        Assert.Equal((0u, 60ul), (info.MultilivePair[DiamondSlot].RoleIdUnique, info.MultilivePair[DiamondSlot].Time));
+        Assert.Equal((20u, false), (Client.Changes.RolePair[spare].Level, Client.Changes.RolePair[spare].IsInMultilive));
+        Refused(GameMultiLivePutInRole, Slot(DiamondSlot, spare), ConditionError);
+
+        // The wait is counted on the server's clock, and can be bought off.
+        Clock.Advance(TimeSpan.FromSeconds(20));
+        Assert.Equal(40ul, Ask(GameGetMultiLiveInfo).MultilivePair[DiamondSlot].Time);
+        Ask(GameMultiLiveResetCoolDown, Slot(DiamondSlot));
+        Assert.Equal((0ul, 680L), (Ask(GameGetMultiLiveInfo).MultilivePair[DiamondSlot].Time, Stored.CountOf(Diamond)));
+        Refused(GameMultiLiveResetCoolDown, Slot(DiamondSlot), ConditionError);
+
+        Ask(GameMultiLivePutInRole, Slot(DiamondSlot, spare));
+        Ask(GameMultiLiveRemoveRole, Slot(DiamondSlot));
+        Clock.Advance(TimeSpan.FromSeconds(60));
+        Ask(GameMultiLivePutInRole, Slot(DiamondSlot, spare));
+    }
+
+    [Fact]
+    public void WhatIsNotFreeOwnedOrOpenIsRefusedAndChangesNothing()
+    {
+        Ask(GameMultiLiveGridUnlock, Slot(DiamondSlot));
+        Refused(GameMultiLivePutInRole, Slot(DiamondSlot, leaders[0]), ConditionError);
+        Refused(GameMultiLivePutInRole, Slot(DiamondSlot, 9999), ArgumentError);
+        Refused(GameMultiLivePutInRole, Slot(8, spare), ArgumentError);
+        Refused(GameMultiLiveRemoveRole, Slot(DiamondSlot), ArgumentError);
+        Refused(GameMultiLiveResetCoolDown, Slot(DiamondSlot), ConditionError);
+        Refused(GameMultiLiveGridUnlock, Slot(DiamondSlot), ConditionError);
+        Refused(GameMultiLiveGridUnlock, Slot(2), ConditionError);
+        Refused(GameMultiLiveGridUnlock, Slot(9), ConditionError);
+        Refused(GameMultiLiveGridUnlock, Slot(99), ArgumentError);
+        Refused(GameMultiLiveLevelUp, null, ConditionError);
+
+        Ask(GameMultiLivePutInRole, Slot(DiamondSlot, spare));
+        Refused(GameMultiLivePutInRole, Slot(DiamondSlot, spare), ConditionError);
+        Change(turn => Bag.Pay(turn, Diamond, turn.Player.CountOf(Diamond) - 100));
+        Refused(GameMultiLiveGridUnlock, Slot(8), CostNotEnough);
+        Refused(GameRoleLevelUpReq, new CsRole { RoleIdUnique = spare, Level = 21 }, MultiLivelLimitLv);
+
+        Change(turn => turn.Player.ClearedStage = 209);
+        Refused(GameMultiLiveGridUnlock, Slot(8), ConditionError);
+    }
+
+    [Fact]
+    public void OnceTheSixReachTheLimitTheSymbiosisLevelsByItselfInPaidSteps()
+    {
+        Change(turn => leaders.ForEach(hero => turn.Player.Heroes[hero].Level = 100));
+
+        // Two heroes of six stars let the symbiosis grow ten levels past the limit.
+        Change(turn => leaders.Take(2).ToList().ForEach(hero => turn.Player.Heroes[hero].Star = 6));
+        var info = Ask(GameGetMultiLiveInfo);
+        Assert.Equal((100u, 0u), (info.Level, info.Segment));
+        Assert.Equal(0u, info.MultilivePair[Symbiosis.FirstSlot].RoleIdUnique);
+        Give(Gold, 1_000_000);
+        Give(1003, 1_000_000);
+        Give(2001, 1_000_000);
+        Refused(GameRoleLevelUpReq, new CsRole { RoleIdUnique = spare, Level = 21 }, MultiLivelLimitLv);
+
+        // The six best may join now, and take the symbiosis's level.
+        Ask(GameMultiLivePutInRole, Slot(Symbiosis.FirstSlot, leaders[0]));
+        Refused(GameMultiLiveLevelUp, null, CostNotEnough);
+        Give(Crystal, 3);
+        Assert.Equal(1u, Ask(GameMultiLiveLevelUp).Segment);
+        Assert.Equal(2u, Ask(GameMultiLiveLevelUp).Segment);
+        info = Ask(GameMultiLiveLevelUp);
+        Assert.Equal((101u, 0u), (info.Level, info.Segment));
+        Assert.Equal((101u, 100u), (Client.Changes.RolePair[leaders[0]].Level, Client.Changes.RolePair[leaders[0]].OriginalLevel));
+        Assert.Equal(0L, Stored.CountOf(Crystal));
+
+        // Crystals open the next slot in order.
+        Give(Crystal, 100);
+        Refused(GameMultiLiveGridUnlock, Slot(3), ConditionError);
+        Ask(GameMultiLiveGridUnlock, Slot(2));
+        Assert.Equal(95L, Stored.CountOf(Crystal));
+
+        Change(turn => turn.Player.Symbiosis.Level = 110);
+        Refused(GameMultiLiveLevelUp, null, MultiLivelLimitLv);
+    }
+
+    [Fact]
+    public void AHeroInASlotIsNotSpentAndOneThatLeftTheRosterFreesItsSlot()
+    {
+        uint kiln = 0;
+        Change(turn => kiln = Roster.Add(turn, 304, 3).UniqueId);
+        Ask(GameMultiLiveGridUnlock, Slot(DiamondSlot));
+        Ask(GameMultiLivePutInRole, Slot(DiamondSlot, kiln));
+        var starUp = new CsRole
+        {
+            RoleIdUnique = spare,
+            StarCond = { new RoleStarLevelUpCond { Type = ROLE_STAR_COND_TYPE.RsctCamp, RoleIdUnique = { kiln } } },
+        };
+        Refused(GameRoleStarLevelUpReq, starUp, RoleInFmt);
+        Ask(GameMultiLiveRemoveRole, Slot(DiamondSlot));
+        Clock.Advance(TimeSpan.FromSeconds(60));
+
+        Ask(GameMultiLivePutInRole, Slot(DiamondSlot, spare));
+        Change(turn => turn.Player.Heroes.Remove(spare));
+
+        var info = Ask(GameGetMultiLiveInfo);
+        Assert.Equal((0u, 0ul), (info.MultilivePair[DiamondSlot].RoleIdUnique, info.MultilivePair[DiamondSlot].Time));
+    }
+}

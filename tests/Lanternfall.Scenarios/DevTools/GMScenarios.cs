@@ -1,0 +1,160 @@
+using Lanternfall.DevTools;
+using Lanternfall.Dungeon;
+using Lanternfall.Heroes;
+using Lanternfall.LocalServer;
+
+namespace Lanternfall.Scenarios;
+
+public sealed class GMScenarios
+{
+    private const uint AddGoods = 1;
+    private const uint AddHero = 3;
+    private const uint DeleteData = 11;
+    private const uint Progress = 2;
+    private const uint Thistle = 403;
+
+    private static long Gold => DataCenter.Instance.GetLongNumByGoodsId(GoodsIds.Gold);
+
+    [Fact]
+    public void ANormalStartOpensNoToolsAndTheServerRefusesEveryGMCommand() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        Assert.True(RunTimeToolSystem.Instance.OpenFromChat(" &*!TRACE "));
+        game.Frames(2);
+        Assert.False(game.Shows<RunTimeToolWindowBase>());
+
+        var gold = Gold;
+        GMCommandSystem.Instance.HandleAddGoodsByEnum(GMParams.Of((uint)GoodsIds.Gold, "500"));
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GameTestAddGoods) == 1 && !BackgroundWork.IsBusy);
+        game.Frames(2);
+        Assert.Equal((gold, gold), (Gold, game.Stored.CountOf(GoodsIds.Gold)));
+    });
+
+    [Fact]
+    public void InADebugPackOnADevelopersServerTheConsoleAddsGoodsAndAHero() => Scenario.Run(game =>
+    {
+        game.StartDeveloperBuild();
+        game.Click("EasyShowBtn");
+        game.Click("FunctionsPanel/GMTool");
+        game.WaitFor(() => game.Shows<GMCommandUI>());
+
+        var gold = Gold;
+        RunCommand(game, AddGoods, "5000");
+        game.WaitFor(() => Gold == gold + 5000);
+        game.Screenshot("gm-console");
+
+        var heroes = HeroSystem.Instance.HeroInfo.Count;
+        RunCommand(game, AddHero, "20", "", $"{Thistle}");
+        game.WaitFor(() => HeroSystem.Instance.HeroInfo.Count == heroes + 1);
+        Assert.Contains(HeroSystem.Instance.HeroInfo.Values, hero => hero.HeroTableId == Thistle && hero.HeroLevel == 20);
+
+        // The window's own goods tab adds what is chosen there.
+        game.Click("FunctionsPanel/NewGMTool");
+        game.WaitFor(() => game.Shows<RTTGMItemUI>());
+        game.Click("CommonUse/NumberPanel/MaxBtn");
+        game.Click("CommonUse/NumberPanel/AddBtn");
+        game.WaitFor(() => Gold == gold + 5000 + 99_999_999);
+
+        var stones = DataCenter.Instance.GetLongNumByGoodsId(GoodsIds.StarStone);
+        game.Click("Advance/NameFilterInput");
+        game.Type("Star");
+        game.Click(game.Find<RTTSearchItem>().SceneObject);
+        Assert.Equal("Star Stone", game.TextOf("Advance/SelectedText/SelectedName"));
+        game.Click("Advance/NumberPanel/NumberInput");
+        game.Type("30");
+        game.Click("Advance/NumberPanel/AddBtn");
+        game.WaitFor(() => DataCenter.Instance.GetLongNumByGoodsId(GoodsIds.StarStone) == stones + 30);
+        game.Screenshot("gm-window-goods");
+
+        game.Click("SelectBar/Content/GMSwitchSubWindow");
+        game.WaitFor(() => game.Shows<RTTGMSwitchUI>());
+        game.Screenshot("gm-window-switches");
+        game.Click("SelectBar/Content/GMItemLanguageWindow");
+        game.Screenshot("gm-window-languages");
+    });
+
+    [Fact]
+    public void TheSwitchesStartFromTheirOwnStatesAndWipeTheSettingsOnlyWhenSwitchedOnAndConfirmed() => Scenario.Run(game =>
+    {
+        game.StartDeveloperBuild();
+        GameAppInstaller.Instance!.JumpBattle = true;
+        Settings.SetString("Kept", "yes");
+        game.Click("EasyShowBtn");
+        game.Click("FunctionsPanel/NewGMTool");
+        game.Click("SelectBar/Content/GMSwitchSubWindow");
+        Assert.Equal((true, false), (IsOn(game, "跳过战斗"), IsOn(game, "清理緩存")));
+
+        game.Click(Switch(game, "清理緩存").SceneObject);
+        game.Click(game.Find<MessageDlg>().NoButton);
+        game.WaitFor(() => !game.Shows<MessageDlg>());
+        game.Click(Switch(game, "清理緩存").SceneObject);
+        game.Frames(2);
+        Assert.False(game.Shows<MessageDlg>());
+        Assert.True(Settings.Has("Kept"));
+
+        game.Click(Switch(game, "清理緩存").SceneObject);
+        game.Screenshot("gm-window-wipe-asked");
+        game.Click(game.Find<MessageDlg>().YesButton);
+        Assert.False(Settings.Has("Kept"));
+    });
+
+    [Fact]
+    public void ATowerFloorIsShownOnlyOnceTheServerHasSetIt() => Scenario.Run(game =>
+    {
+        game.StartDeveloperBuild();
+        var towers = EndlessTowerSystem.Instance;
+        var before = towers.nowLevel;
+        GMCommandSystem.Instance.HandleClimbTowerFloor(GMParams.Of(EndlessTowerSystem.MainTower, "9999"));
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GameTestSetTowerLayer) == 1 && !BackgroundWork.IsBusy);
+        game.Frames(2);
+        Assert.Equal(before, towers.nowLevel);
+
+        GMCommandSystem.Instance.HandleClimbTowerFloor(GMParams.Of(EndlessTowerSystem.MainTower, "4"));
+        game.WaitFor(() => towers.nowLevel == 4);
+        Assert.Equal(4u, game.Stored.Towers[EndlessTowerSystem.MainTower].Layer);
+    });
+
+    [Fact]
+    public void DeletingThePlayersDataAsksFirstAndThenStartsAfresh() => Scenario.Run(game =>
+    {
+        game.StartDeveloperBuild();
+        var gold = Gold;
+        GMCommandSystem.Instance.HandleAddGoodsByEnum(GMParams.Of((uint)GoodsIds.Gold, "700"));
+        game.WaitFor(() => Gold == gold + 700);
+
+        game.Click("EasyShowBtn");
+        game.Click("FunctionsPanel/GMTool");
+        game.Click(game.All<GmGroupItem>().Single(item => item.groupId == Progress).SceneObject);
+        RunCommand(game, DeleteData);
+        game.Click(game.Find<MessageDlg>().NoButton);
+        game.Frames(2);
+        Assert.Equal(0, game.TimesSent(MSG_CMD.GameTestDelCurUserDataFromDb));
+
+        game.Click(game.All<CommandUIElement>().Single(field => field.commandUIElementType == CommandUIElementType.Submit)
+            .Child("Button"));
+        game.Click(game.Find<MessageDlg>().YesButton);
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GameTestDelCurUserDataFromDb) == 1 && Gold == gold);
+        game.WaitForMainScene();
+        Assert.Equal(gold, game.Stored.CountOf(GoodsIds.Gold));
+    });
+
+    private static Toggle Switch(Game game, string text) =>
+        game.All<RTTGMSwitchItem>().Single(item => item.Child<Text>("Label").Value == text).Get<Toggle>();
+
+    private static bool IsOn(Game game, string text) => Switch(game, text).IsOn;
+
+    /// <summary>Chooses a command of the console's group and types into its text fields in order; an empty text is skipped.</summary>
+    private static void RunCommand(Game game, uint commandId, params string[] texts)
+    {
+        game.Click(game.All<GmCommandItem>().Single(item => item.commandId == commandId).SceneObject);
+        var fields = game.All<CommandUIElement>();
+        foreach (var (field, text) in fields.Where(field => field.commandUIElementType == CommandUIElementType.Input).Zip(texts))
+        {
+            if (text.Length == 0)
+                continue;
+            game.Click(field.Child("InputField"));
+            game.Type(text);
+        }
+        game.Click(fields.Single(field => field.commandUIElementType == CommandUIElementType.Submit).Child("Button"));
+    }
+}

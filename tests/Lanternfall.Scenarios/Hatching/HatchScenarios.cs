@@ -1,0 +1,150 @@
+using Lanternfall.Heroes;
+using Lanternfall.LocalServer;
+using static Lanternfall.Protocol.MSG_CMD;
+using static Lanternfall.Scenarios.HatchSteps;
+
+namespace Lanternfall.Scenarios;
+
+public sealed class HatchScenarios
+{
+    private static HeroHatchSystem Hatching => HeroHatchSystem.Instance;
+
+    [Fact]
+    public void EggsHatchInFourFencesOnTheServersClockAWaitingOneIsTakenOutAndAFinishedOneGivesAHero() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Reconnect(BecomeHatcher);
+        var (cinder, kiln) = (game.HeroOf(Cinder), game.HeroOf(Kiln));
+        game.OpenHatchery();
+        game.Screenshot("hatchery-empty");
+
+        game.Click(game.Look(0).Child("EnterHatchUI"));
+        game.WaitFor(() => game.Shows(Eggs));
+        game.Wait(1);
+        game.Screenshot("hatchery-egg-choice");
+        game.Click(EggCell(game, MossEgg));
+        game.Wait(1);
+        game.Screenshot("hatchery-egg-picked");
+        Assert.Equal("x3", game.TextOf($"{Eggs}/GoodsGrid/large/HatchGoodsUnit/GoodsName/Val"));
+        game.Click($"{Eggs}/UINode/HatchBtn");
+        game.WaitFor(() => game.Shows(Hatchers));
+        game.Wait(0.5f);
+        game.Click(game.HeroCellOf(cinder)!);
+        game.Click(game.HeroCellOf(kiln)!);
+        game.Wait(1.5f);
+        game.Screenshot("hatchery-hatchers");
+        Assert.Equal("00:30:00", game.TextOf($"{Hatchers}/UINode/HatchTime/Text"));
+        game.Click(HatchButton);
+        game.WaitFor(() => game.Stored.Hatchery.Fences.Count == 1 && game.CanClick($"{House}/AutoHatchBtn"));
+
+        // Auto hatch in the fire camp fills the other three: the rarer egg first, each queued behind the one before.
+        game.Click($"{House}/CampBtn");
+        game.WaitFor(() => game.Shows("HatchCampUI"));
+        game.Screenshot("hatchery-camp");
+        game.Click("HatchCampUI/Content/CampItem_3");
+        game.Click($"{House}/AutoHatchBtn");
+        game.WaitForText("Your eggs are in their nests");
+        game.Wait(1);
+        Assert.Equal([MossEgg, TideEgg, MossEgg, MossEgg], game.Stored.Hatchery.Fences.Select(fence => fence.EggId));
+        var before = game.Look(0).Child<Text>("HatchTime").Value;
+        game.Wait(2);
+        Assert.NotEqual(before, game.Look(0).Child<Text>("HatchTime").Value);
+        game.Screenshot("hatchery-busy");
+        game.AssertHatcheryIsTheServers();
+
+        // The third egg waits for its hatchers: taken out, it comes back, and the last fence slides into its place.
+        game.Click(game.Look(2).Child("CancelBtn"));
+        game.WaitFor(() => game.Stored.Hatchery.Fences.Count == 3 && game.CanClick($"{House}/AutoHatchBtn"));
+        game.Wait(1);
+        game.Screenshot("hatchery-cancelled");
+        game.AssertHatcheryIsTheServers();
+
+        // The town's button counts down the egg that hatches now.
+        game.Click($"{House}/QuitGrid/QuitBtn");
+        game.WaitUntilGone(House);
+        game.Wait(1);
+        game.Screenshot("hatchery-town");
+        Assert.Matches(@"^00:2\d:\d\d$", game.TextOf("Hatch/TimeText/Text"));
+        Assert.Equal(1, game.Find("hatchery/Eggs/stand").Transform.Children.Length);
+
+        // Half an hour later the first egg is done.
+        game.Clock.Advance(TimeSpan.FromSeconds(MossSeconds));
+        game.Reconnect(_ => { });
+        game.OpenHatchery();
+        game.Screenshot("hatchery-ready");
+        var heroes = game.Stored.Heroes.Count;
+        game.Click(game.Look(0).Child("Button"));
+        game.WaitFor(() => game.Shows<HeroNewUI>());
+        game.Wait(2);
+        game.Screenshot("hatchery-new-hero");
+        game.Click("NewRididoConfirmBtn");
+        game.WaitFor(() => !game.Shows<HeroNewUI>() && game.CanClick($"{House}/AutoHatchBtn"));
+        game.Wait(1);
+        Assert.Equal(heroes + 1, game.Stored.Heroes.Count);
+        Assert.Equal(2, game.Stored.Hatchery.Fences.Count);
+        game.AssertHatcheryIsTheServers();
+
+        game.Reconnect(_ => { });
+        game.AssertHatcheryIsTheServers();
+    }, game =>
+    {
+        game.LogIn();
+        game.AssertHatcheryIsTheServers();
+        Assert.Equal(2, Hatching.GetHatchItemIls().Count(fence => fence.EggGoodsId != 0));
+    });
+
+    [Fact]
+    public void RefusedRequestsFreeTheButtonsAndTheWindowAndOpeningTheHatcheryAgainLeaksNoPictures() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Reconnect(BecomeHatcher);
+        var (cinder, kiln) = (game.HeroOf(Cinder), game.HeroOf(Kiln));
+
+        var pictures = RenderTarget.Live;
+        for (int opening = 0; opening < 3; opening++)
+        {
+            game.OpenHatchery();
+            Assert.Equal(pictures + 2, RenderTarget.Live);
+            game.Click($"{House}/QuitGrid/QuitBtn");
+            game.WaitUntilGone(House);
+            game.Frames(2);
+            Assert.Equal(pictures, RenderTarget.Live);
+        }
+
+        // A refused start leaves the hatch button usable, and nothing changes.
+        game.OpenHatchery();
+        game.PickEggAndHatchers(0, MossEgg, cinder, kiln);
+        game.ExpectError("Server back result");
+        game.Interfere(CmdGameHatchAddReq, new Interference.Refuse(MSG_RESULT_ID.RoleHatchNumMax));
+        game.Click(HatchButton);
+        game.WaitFor(() => game.TimesSent(CmdGameHatchAddReq) == 1 && game.Find(HatchButton).Get<Button>().Interactable);
+        Assert.Empty(game.Stored.Hatchery.Fences);
+        game.Click(HatchButton);
+        game.WaitFor(() => game.Stored.Hatchery.Fences.Count == 1 && game.CanClick($"{House}/AutoHatchBtn"));
+
+        // A refused collect leaves the hatchery listening: the next fences pushed are drawn.
+        game.Clock.Advance(TimeSpan.FromSeconds(MossSeconds));
+        game.Reconnect(_ => { });
+        game.OpenHatchery();
+        game.Interfere(CmdGameHatchAwardReq, new Interference.Refuse(MSG_RESULT_ID.NotCompleted));
+        game.Click(game.Look(0).Child("Button"));
+        game.WaitFor(() => game.TimesSent(CmdGameHatchAwardReq) == 1 && game.CanClick($"{House}/AutoHatchBtn"));
+        Assert.False(Hatching.IsEffectPlay);
+        game.Click($"{House}/CampBtn");
+        game.WaitFor(() => game.Shows("HatchCampUI"));
+        game.Click("HatchCampUI/Content/CampItem_3");
+        game.Click($"{House}/AutoHatchBtn");
+        game.WaitFor(() => game.Stored.Hatchery.Fences.Count == 4 && game.CanClick($"{House}/AutoHatchBtn"));
+        game.Wait(0.5f);
+        Assert.StartsWith("UnitTimeUi", game.Look(1).Name, StringComparison.Ordinal);
+        game.AssertHatcheryIsTheServers();
+
+        // A cancel lost with the line is waited for no longer once the game is back.
+        game.Interfere(CmdGameHatchCancelReq, new Interference.Cut());
+        game.Click(game.Look(2).Child("CancelBtn"));
+        game.WaitFor(() => game.TimesSent(CmdGameHatchCancelReq) >= 1 && !Hatching.IsEffectPlay);
+        game.FindWayBack();
+        game.OpenHatchery();
+        game.AssertHatcheryIsTheServers();
+    });
+}
