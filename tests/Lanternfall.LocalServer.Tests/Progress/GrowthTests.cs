@@ -10,7 +10,7 @@ public sealed class GrowthTests : ProgressTest
     [Fact]
     public void DecomposingReturnsWhatThePreviewQuotedAndRefusesHeroesThatMustStay()
     {
-        uint spare = 0, locked = 0, defender = 0, partner = 0;
+        uint spare = 0, locked = 0, defender = 0, partner = 0, slotted = 0, hatcher = 0;
         Change(turn =>
         {
             spare = Roster.Add(turn, Pebble, star: 2, level: 3).UniqueId;
@@ -20,6 +20,10 @@ public sealed class GrowthTests : ProgressTest
             turn.Player.Formations[FMT_TYPE.FmtArenaBeAttack] = new() { [0] = defender };
             partner = Roster.Add(turn, Pebble, star: 1).UniqueId;
             Roster.Add(turn, Prism, star: 1).LinkedTo = partner;
+            slotted = Roster.Add(turn, Pebble, star: 2).UniqueId;
+            turn.Player.Symbiosis.Slots[Symbiosis.FirstSlot] = new SymbiosisSlot { Hero = slotted };
+            hatcher = Roster.Add(turn, Pebble, star: 2).UniqueId;
+            turn.Player.Hatchery.Fences.Add(new HatchingFence { Hatcher1 = hatcher, Hatcher2 = spare + 99, EndAt = long.MaxValue });
         });
 
         foreach (var (ids, expected) in new (uint[], MSG_RESULT_ID)[]
@@ -30,6 +34,8 @@ public sealed class GrowthTests : ProgressTest
             ([spare, locked], MSG_RESULT_ID.RoleBeLocked),
             ([defender], MSG_RESULT_ID.RoleInFmt),
             ([partner], MSG_RESULT_ID.ConditionError),
+            ([slotted], MSG_RESULT_ID.RoleInFmt),
+            ([spare, hatcher], MSG_RESULT_ID.ConditionError),
         })
         {
             Refused(MSG_CMD.GameRoleResolve, new CsRole { RoleIdUniqueS = { ids } }, expected);
