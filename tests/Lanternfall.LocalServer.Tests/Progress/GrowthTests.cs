@@ -86,6 +86,16 @@ public sealed class GrowthTests : ProgressTest
         Assert.Equal((30u, 5u, 1u, 1u, partner), (bound.Level, bound.StarLevel, bound.OriginalLevel, bound.OriginalStarLevel, bound.LinkRoleIdUnique));
         Refused(MSG_CMD.GameRoleLink, new CsRole { RoleIdUniqueS = { link, partner } }, MSG_RESULT_ID.ConditionError);
 
+        // The partner's level rewound, the client hears that the link hero has followed it.
+        var (priceId, price) = GrowthFeature.ResetPrice(Server.Game.Tables, Stored.Heroes[partner]).Single();
+        Give(priceId, price);
+        Do(MSG_CMD.GameResetRoleLevel, new CsRole { RoleIdUnique = partner });
+        Assert.Equal((1u, 5u), (Client.Changes.RolePair[link].Level, Client.Changes.RolePair[link].StarLevel));
+        foreach (var (id, count) in GrowthFeature.LevelReturns(Server.Game.Tables, Stored.Heroes[partner] with { Level = 2 }))
+            Give(id, count);
+        Do(MSG_CMD.GameRoleLevelUpReq, new CsRole { RoleIdUnique = partner, Level = 2 });
+        Assert.Equal(2u, Client.Changes.RolePair[link].Level);
+
         // Bound, the partner can't be spent on a star-up; the release's preview shows the link hero on its own.
         uint target = 0, copy = 0;
         Change(turn => (target, copy) = (Roster.Add(turn, Pebble, star: 5).UniqueId, Roster.Add(turn, Pebble, star: 3).UniqueId));

@@ -41,6 +41,7 @@ internal sealed class GrowthFeature : Feature
         hero.Level = 1;
         var unit = Roster.UnitOf(turn, hero);
         turn.Changes.RolePair[hero.UniqueId] = unit;
+        Roster.ReportLinkOf(turn, hero);
         return new ScRole { Unit = unit };
     }
 

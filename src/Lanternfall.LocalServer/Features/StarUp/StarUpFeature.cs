@@ -21,6 +21,7 @@ internal sealed class StarUpFeature : Feature
             Roster.Spend(turn, hero);
         target.Star = next.StarLevel;
         var unit = Roster.UnitOf(turn, target);
+        Roster.ReportLinkOf(turn, target);
         var removed = spent.Select(hero => hero.UniqueId).ToList();
         turn.Changes.DelRoleIdUniuqe.AddRange(removed);
         return new ScRole { Unit = unit, DelRoleIdUnique = { removed } };
