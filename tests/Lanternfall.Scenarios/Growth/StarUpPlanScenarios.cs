@@ -114,7 +114,7 @@ public sealed class StarUpPlanScenarios
         game.Wait(1);
         game.Screenshot("link-bound");
         Assert.Equal(thorn, game.Stored.Heroes[prism].LinkedTo);
-        game.Click("UpStarLvUI_SuccessUI/board/OkBtn");
+        game.Click(SuccessOk);
         game.WaitUntilGone("UpStarLvUI_SuccessUI");
         game.Wait(0.5f);
         game.AssertHeroesMatch();
@@ -129,7 +129,7 @@ public sealed class StarUpPlanScenarios
         game.WaitFor(() => game.Shows("UpStarLvUI_SuccessUI"));
         Assert.Equal(0u, game.Stored.Heroes[prism].LinkedTo);
         Assert.Equal(diamonds - HeroSystem.UnlinkCost().Count, DataCenter.Instance.GetLongNumByGoodsId(GoodsIds.Diamond));
-        game.Click("UpStarLvUI_SuccessUI/board/OkBtn");
+        game.Click(SuccessOk);
         game.AssertHeroesMatch();
     });
 }

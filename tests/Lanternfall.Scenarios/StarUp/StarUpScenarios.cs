@@ -1,5 +1,6 @@
 using Lanternfall.LocalServer;
 using Lanternfall.Heroes;
+using Lanternfall.Inventory;
 using static Lanternfall.Scenarios.StarUpSteps;
 
 namespace Lanternfall.Scenarios;
@@ -52,16 +53,27 @@ public sealed class StarUpScenarios
         game.Wait(2);
         game.Screenshot("star-up-evolve");
         game.WaitFor(() => game.Shows("UpStarLvUI_SuccessUI"));
+
+        // The popup stays for its first second whatever the back button says, and shows the hero in its new form.
+        game.Press(Key.Escape);
+        game.Wait(0.2f);
+        Assert.True(game.Shows("UpStarLvUI_SuccessUI"));
+        game.WaitFor(() => game.Find("UpStarLvUI_SuccessUI/RoleGrid").Get<HeroModelStand>().HasModel);
+        Assert.Equal($"<color=#92F500>{Heroes.TarUpStarHero!.HeroHp}</color>", game.TextOf(SuccessValue(2)));
+        Assert.True(game.Shows("UpStarLvUI_SuccessUI/EffectGrid/zhanshi_purple(Clone)"));
+        game.WaitFor(game.Shows<GoodsComposeGetUI>);
         game.Wait(1);
-        game.Screenshot("star-up-success");
+        game.Screenshot("star-up-returned");
         Assert.Equal(4u, game.Stored.Heroes[cinder].Star);
         Assert.False(game.Stored.Heroes.ContainsKey(kiln));
         Assert.Equal([Relic], returned.Ids);
         Assert.Equal([1], returned.Counts);
-        Assert.True(game.Shows("UpStarLvUI_SuccessUI/board/GoodsGrid/GoodsAvatarUnit"));
+        game.Click("GoodsGetUI(Clone)/OkBtn");
+        game.WaitUntilGone("GoodsGetUI(Clone)");
+        game.Screenshot("star-up-success");
         AssertStarsEqualTheServers(game);
 
-        game.Click("UpStarLvUI_SuccessUI/board/OkBtn");
+        game.Click(SuccessOk);
         game.WaitUntilGone("UpStarLvUI_SuccessUI");
         Assert.Equal(cinder, game.Find<UpStarLv_MainUI>().m_ChooseUpUid);
         Assert.Null(game.HeroCellOf(kiln));
@@ -96,6 +108,9 @@ public sealed class StarUpScenarios
             Assert.Equal(camp, Heroes.HeroInfo[game.HeroOf(roleId)].HeroCampType);
         }
     });
+
+    private static string SuccessValue(int row) =>
+        $"UpStarLvUI_SuccessUI/UICanvas/UINode/HeroInfoGrid/TipsHeroInfo/ChangeInfo_{row}/TargetInfoNum";
 
     private static void AssertStarsEqualTheServers(Game game) => Assert.Equal(
         game.Stored.Heroes.Select(hero => (hero.Key, hero.Value.Level, hero.Value.Star)).Order(),
