@@ -97,9 +97,13 @@ public sealed class StarUpPlanScenarios
         game.Click("UpStarLvUI_LinkBindUI/board/OkBtn");
         game.WaitUntilGone("UpStarLvUI_LinkBindUI");
         Assert.Equal(thorn, game.Find<UpStarLv_MainUI>().m_LinkBindUid);
+        game.WaitFor(() => HasModel(game, $"{Window}/RoleGrid_Left") && HasModel(game, $"{Window}/RoleGrid_Right"));
+        Assert.False(HasModel(game, $"{Window}/RoleGrid_Center"));
+        game.Screenshot("link-picked");
 
         game.Click($"{Buttons}/LinkBindBtn");
         game.WaitFor(() => game.Shows("UpStarLvUI_BindModelUI"));
+        game.WaitFor(() => HasModel(game, "UpStarLvUI_BindModelUI/RoleGrid_1") && HasModel(game, "UpStarLvUI_BindModelUI/RoleGrid_2"));
         game.Wait(1);
         game.Screenshot("link-preview");
         game.Click("UpStarLvUI_BindModelUI/UICanvas/UpModelTipsBtn");
@@ -132,4 +136,6 @@ public sealed class StarUpPlanScenarios
         game.Click(SuccessOk);
         game.AssertHeroesMatch();
     });
+
+    private static bool HasModel(Game game, string stand) => game.Find(stand).Get<HeroModelStand>().HasModel;
 }

@@ -22,6 +22,9 @@ public sealed class StarUpScenarios
 
         game.OpenStarUpOfFirstHero();
         Assert.Equal(cinder, game.Find<UpStarLv_MainUI>().m_ChooseUpUid);
+        game.WaitFor(() => Stand(game, $"{Window}/RoleGrid_Center").HasModel);
+        Assert.Equal("Cinder", game.TextOf($"{Window}/UiCanvas/Info/RoleInfo_Center/Name"));
+        Assert.False(Stand(game, $"{Window}/RoleGrid_Left").HasModel);
         game.Screenshot("star-up-window");
         game.Click($"{Window}/UiCanvas/Info/AllRoleGrid/OKBtn");
         game.WaitForText("Fill every slot first");
@@ -52,6 +55,7 @@ public sealed class StarUpScenarios
         game.WaitFor(() => game.Shows("Evolution_TimeLine"));
         game.Wait(2);
         game.Screenshot("star-up-evolve");
+        Assert.Equal(["20", "20"], game.FindAll("Evolution_TimeLine/standposition/HeroLevel").Select(level => level.Get<Text>().Value));
         game.WaitFor(() => game.Shows("UpStarLvUI_SuccessUI"));
 
         // The popup stays for its first second whatever the back button says, and shows the hero in its new form.
@@ -77,6 +81,12 @@ public sealed class StarUpScenarios
         game.WaitUntilGone("UpStarLvUI_SuccessUI");
         Assert.Equal(cinder, game.Find<UpStarLv_MainUI>().m_ChooseUpUid);
         Assert.Null(game.HeroCellOf(kiln));
+
+        // The window slides away before it closes, and takes its stands' pictures with it.
+        game.Click($"{Window}/UiCanvas/Title/Quit");
+        game.Wait(0.2f);
+        Assert.True(game.Shows(Window));
+        game.WaitUntilGone(Window);
 
         game.Reconnect(_ => { });
         AssertStarsEqualTheServers(game);
@@ -108,6 +118,8 @@ public sealed class StarUpScenarios
             Assert.Equal(camp, Heroes.HeroInfo[game.HeroOf(roleId)].HeroCampType);
         }
     });
+
+    private static HeroModelStand Stand(Game game, string path) => game.Find(path).Get<HeroModelStand>();
 
     private static string SuccessValue(int row) =>
         $"UpStarLvUI_SuccessUI/UICanvas/UINode/HeroInfoGrid/TipsHeroInfo/ChangeInfo_{row}/TargetInfoNum";

@@ -20,6 +20,7 @@ public sealed class UpStarLv_MainUI : MainTownSubSystemComponent
     private const string LinkSlots = "UiCanvas/Info/LinkRoleGrid/LinkInfoGrid";
     private const float ButtonShift = 176;
     private const uint InfoStarSize = 60;
+    private const float LinkScale = 0.75f;
     private const float SlideSeconds = 0.5f;
     private const float ListOutX = 860;
     private const float TitleOutY = 100;
@@ -312,6 +313,13 @@ public sealed class UpStarLv_MainUI : MainTownSubSystemComponent
 
     private static HeroAvatarUnit_2 Card(SceneObject slot, HeroItem hero) => HeroAvatarUnit_2.Create(hero, slot.Transform);
 
+    private static HeroAvatarUnit_2 LinkCard(SceneObject slot, HeroItem hero)
+    {
+        var card = Card(slot, hero);
+        card.Transform.LocalScale = new Vector3(LinkScale);
+        return card;
+    }
+
     // The link target stands on the left, its partner (bound or picked) on the right; tapping the target lets it go.
     private void ShowLink(HeroItem? link)
     {
@@ -330,14 +338,14 @@ public sealed class UpStarLv_MainUI : MainTownSubSystemComponent
         if (link == null)
             return;
 
-        var card = Card(left, link);
+        var card = LinkCard(left, link);
         card.SetClickHandle(_ =>
         {
             Child($"{LinkSlots}/RolePlusTips/UpStarLv_Effect").SetActive(false);
             SetChooseRoleInfo(0);
         });
         if (partner != null)
-            Card(right, partner);
+            LinkCard(right, partner);
         var (goodsId, count) = HeroSystem.UnlinkCost();
         Child<Text>($"{Buttons}/RelieveBtn/Image/Val").Value = GoodsDisplay.Price(goodsId, count);
         GoodsDisplay.SetGoodsIcon(Child<Image>($"{Buttons}/RelieveBtn/Image"), goodsId);
@@ -353,7 +361,7 @@ public sealed class UpStarLv_MainUI : MainTownSubSystemComponent
         right.DestroyChildren();
         Child($"{LinkSlots}/RolePlusTips").SetActive(false);
         Child($"{LinkSlots}/EF_Link_yijie").SetActive(false);
-        var card = Card(right, partner);
+        var card = LinkCard(right, partner);
         card.SetClickHandle(_ => UpStarLv_LinkBindUI.Create(heroUid));
         ShowInfo(m_RoleInfoGrid_Right, partner);
         ShowPartnerModel(partner);
