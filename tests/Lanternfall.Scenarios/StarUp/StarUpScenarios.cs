@@ -25,6 +25,11 @@ public sealed class StarUpScenarios
         game.WaitFor(() => Stand(game, $"{Window}/RoleGrid_Center").HasModel);
         Assert.Equal("Cinder", game.TextOf($"{Window}/UiCanvas/Info/RoleInfo_Center/Name"));
         Assert.False(Stand(game, $"{Window}/RoleGrid_Left").HasModel);
+        var turned = Stand(game, $"{Window}/RoleGrid_Center").Model!.Find<Animator>()!.Transform;
+        float facing = turned.LocalEulerAngles.Y;
+        var handle = game.PointOf($"{Window}/UiCanvas/Info/HeroModelEvent");
+        game.Drag(handle, handle + new Vector2(120, 0));
+        Assert.NotEqual(facing, turned.LocalEulerAngles.Y);
         game.Screenshot("star-up-window");
         game.Click($"{Window}/UiCanvas/Info/AllRoleGrid/OKBtn");
         game.WaitForText("Fill every slot first");

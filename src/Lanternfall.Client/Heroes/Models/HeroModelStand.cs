@@ -11,6 +11,7 @@ public sealed class HeroModelStand : GameComponent
     private RenderTarget? film;
     private SceneObject? model;
     private int asked;
+    private bool turnsModel;
 
     /// <summary>The camera, below the stand, that looks at the model.</summary>
     public Camera Camera { get; set; } = null!;
@@ -46,8 +47,9 @@ public sealed class HeroModelStand : GameComponent
             }
 
             model = loaded;
-            if (turnable)
-                Controller?.BindShowRididoModel(loaded);
+            turnsModel = turnable && Controller != null;
+            if (turnsModel)
+                Controller!.BindShowRididoModel(loaded);
         });
         Film(true);
     }
@@ -57,7 +59,11 @@ public sealed class HeroModelStand : GameComponent
         asked++;
         model?.Destroy();
         model = null;
-        Controller?.BindShowRididoModel(null);
+
+        // Stands may share a touch area; only the one whose model it turns lets it go.
+        if (turnsModel)
+            Controller?.BindShowRididoModel(null);
+        turnsModel = false;
         Film(false);
     }
 

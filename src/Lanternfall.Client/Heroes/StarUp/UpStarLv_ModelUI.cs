@@ -228,7 +228,7 @@ public sealed class UpStarLv_ModelUI : WindowComponent
     {
         base.WindowCloseEvent();
         if (showIds.Count == 0)
-            UpStarLv_SuccessUI.Create(CurHeroId, UpStarUIType.UpStarLv);
+            UpStarLv_SuccessUI.Create(CurHeroId, UpStarUIType.UpStar);
         else
             UpStarLv_SuccessUI.CreateGoods(CurHeroId, showIds, showNum);
     }

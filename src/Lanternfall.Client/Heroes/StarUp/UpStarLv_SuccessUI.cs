@@ -22,7 +22,7 @@ public sealed class UpStarLv_SuccessUI : WindowComponent
 
     private static readonly Dictionary<UpStarUIType, (string Quit, string Again, string Banner)> Captions = new()
     {
-        [UpStarUIType.UpStarLv] = ("HeroSystem_UpStar", "HeroSystem_Continue", "UpStarLv_Success"),
+        [UpStarUIType.UpStar] = ("HeroSystem_UpStar", "HeroSystem_Continue", "UpStarLv_Success"),
         [UpStarUIType.LinkBind] = ("AlienRidido_1", "OK", "UpStarLv_LinkBound"),
         [UpStarUIType.LinkRelieve] = ("AlienRidido_2", "OK", "UpStarLv_Released"),
     };
@@ -42,7 +42,7 @@ public sealed class UpStarLv_SuccessUI : WindowComponent
         WindowType.HeroEvolveSuccessUI, MainSceneManager.Instance.frontNode, opened: window =>
         {
             var popup = window.Get<UpStarLv_SuccessUI>();
-            popup.Show(UpStarUIType.UpStarLv);
+            popup.Show(UpStarUIType.UpStar);
             popup.StartRoutine(ShowGoods(ids, num));
         });
 
