@@ -211,8 +211,11 @@ public sealed class UpStarLv_ModelUI : WindowComponent
         yield return Wait.Seconds(EvolveDelay);
         if (m_CurHeroItem is { HeroStarLevel: >= 2 } before && nowModelAttr != null && ChangesFormAfter(nowModelAttr, before.HeroStarLevel))
         {
+            // The animation's cards show stars, so the new form is shown at the star just reached, not at the preview's
+            // farther form.
             Child("UICanvas").SetActive(false);
-            UpStarLv_Evolve.Create(nowModelAttr, nowModelStar, targetModelStar, HandOver, before.HeroLevel);
+            uint reached = Heroes.TarUpStarHero?.HeroStarLevel ?? before.HeroStarLevel + 1;
+            UpStarLv_Evolve.Create(nowModelAttr, nowModelStar, reached, HandOver, before.HeroLevel);
         }
         else
         {
