@@ -51,7 +51,7 @@ public sealed class UpStarLv_Evolve : WindowComponent
     private static string? FormAt(IReadOnlyList<string> forms, uint star) =>
         star >= 1 && star <= forms.Count ? forms[(int)star - 1] : null;
 
-    // Each form is ready at once; the clip starts when both are.
+    // Each form is ready at once; the clip starts when both are. Both carry the level of the hero that grows.
     private void Stand(SceneObject position, RoleAttr role, uint star, uint level)
     {
         HeroAvatarUnit_2.Create(new(role.Id, star, level, heroParentTrans: position.Transform));
