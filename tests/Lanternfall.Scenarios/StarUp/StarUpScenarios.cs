@@ -124,6 +124,36 @@ public sealed class StarUpScenarios
         }
     });
 
+    [Fact]
+    public void OpeningTheStarUpAndItsPreviewAgainLeavesNoPicturesOrObjectsBehind() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Reconnect(PrepareCinder);
+        var kiln = game.HeroOf(Kiln);
+        game.OpenStarUpOfFirstHero();
+        game.Click($"{Window}/UiCanvas/Title/Quit");
+        game.WaitUntilGone(Window);
+        game.Frames(2);
+
+        // The first round has loaded what stays cached; every later one must end where it began.
+        var (pictures, census) = (RenderTarget.Live, Census.Take());
+        for (int opening = 0; opening < 3; opening++)
+        {
+            game.Click("HeroIntroUI/UpStarBtn");
+            game.WaitFor(() => game.Shows(Window) && Stand(game, $"{Window}/RoleGrid_Center").HasModel);
+            game.Wait(1);
+            game.ChooseAndPreview(kiln);
+            game.WaitFor(() => Stand(game, $"{Preview}/RoleGrid_1").HasModel && Stand(game, $"{Preview}/RoleGrid_2").HasModel);
+            game.Click($"{Preview}/UICanvas/QuitBtnGrid/QuitBtn");
+            game.WaitUntilGone(Preview);
+            game.Click($"{Window}/UiCanvas/Title/Quit");
+            game.WaitUntilGone(Window);
+            game.Frames(2);
+            Assert.Equal(pictures, RenderTarget.Live);
+            Assert.Equal(census, Census.Take());
+        }
+    });
+
     private static HeroModelStand Stand(Game game, string path) => game.Find(path).Get<HeroModelStand>();
 
     private static string SuccessValue(int row) =>
