@@ -100,6 +100,7 @@ public sealed class StarUpPlanScenarios
         game.WaitFor(() => HasModel(game, $"{Window}/RoleGrid_Left") && HasModel(game, $"{Window}/RoleGrid_Right"));
         Assert.False(HasModel(game, $"{Window}/RoleGrid_Center"));
         game.Screenshot("link-picked");
+        var pictures = RenderTarget.Live;
 
         game.Click($"{Buttons}/LinkBindBtn");
         game.WaitFor(() => game.Shows("UpStarLvUI_BindModelUI"));
@@ -125,6 +126,7 @@ public sealed class StarUpPlanScenarios
         game.Wait(0.5f);
         game.AssertHeroesMatch();
         Assert.Equal(6u, Heroes.HeroInfo[prism].HeroStarLevel);
+        Assert.Equal(pictures, RenderTarget.Live);
 
         long diamonds = DataCenter.Instance.GetLongNumByGoodsId(GoodsIds.Diamond);
         game.Click($"{Buttons}/RelieveBtn");
@@ -136,6 +138,9 @@ public sealed class StarUpPlanScenarios
         Assert.Equal(0u, game.Stored.Heroes[prism].LinkedTo);
         Assert.Equal(diamonds - HeroSystem.UnlinkCost().Count, DataCenter.Instance.GetLongNumByGoodsId(GoodsIds.Diamond));
         game.Click(SuccessOk);
+        game.WaitUntilGone("UpStarLvUI_SuccessUI");
+        game.Frames(2);
+        Assert.Equal(pictures, RenderTarget.Live);
         game.AssertHeroesMatch();
     });
 

@@ -152,6 +152,53 @@ public sealed class StarUpScenarios
             Assert.Equal(pictures, RenderTarget.Live);
             Assert.Equal(census, Census.Take());
         }
+
+        // A star-up that runs through the new form and the success popup frees their pictures too.
+        game.Click("HeroIntroUI/UpStarBtn");
+        game.WaitFor(() => game.Shows(Window));
+        game.Wait(1);
+        game.ChooseAndPreview(kiln);
+        game.Click(StarUpButton);
+        game.WaitFor(() => game.Shows("UpStarLvUI_SuccessUI") && game.Find("UpStarLvUI_SuccessUI/RoleGrid").Get<HeroModelStand>().HasModel);
+        game.Wait(2);
+        while (game.Shows<GoodsComposeGetUI>())
+        {
+            game.Press(Key.Escape);
+            game.Wait(0.5f);
+        }
+
+        game.Click(SuccessOk);
+        game.WaitUntilGone("UpStarLvUI_SuccessUI");
+        game.Click($"{Window}/UiCanvas/Title/Quit");
+        game.WaitUntilGone(Window);
+        game.Frames(2);
+        Assert.Equal(pictures, RenderTarget.Live);
+    });
+
+    [Fact]
+    public void TheStarUpWindowsKeepTheirModelsInTheirStandsInEveryShape() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Reconnect(PrepareCinder);
+        var kiln = game.HeroOf(Kiln);
+        game.OpenStarUpOfFirstHero();
+        game.Click($"{Window}/UiCanvas/Title/Quit");
+        game.WaitUntilGone(Window);
+        foreach (var display in new[] { Display.GermanNarrow, new Display(LANGUAGE_TYPE.LtRussian, 2560, 1080) })
+        {
+            display.Apply(game);
+            game.Click("HeroIntroUI/UpStarBtn");
+            game.WaitFor(() => game.Shows(Window) && Stand(game, $"{Window}/RoleGrid_Center").HasModel);
+            game.Wait(1);
+            game.Screenshot($"star-up-window-{display.Width}");
+            game.ChooseAndPreview(kiln);
+            game.WaitFor(() => Stand(game, $"{Preview}/RoleGrid_1").HasModel && Stand(game, $"{Preview}/RoleGrid_2").HasModel);
+            game.Screenshot($"star-up-preview-{display.Width}");
+            game.Click($"{Preview}/UICanvas/QuitBtnGrid/QuitBtn");
+            game.WaitUntilGone(Preview);
+            game.Click($"{Window}/UiCanvas/Title/Quit");
+            game.WaitUntilGone(Window);
+        }
     });
 
     private static HeroModelStand Stand(Game game, string path) => game.Find(path).Get<HeroModelStand>();
