@@ -53,6 +53,24 @@ public sealed class FrameBudgetScenarios
         Assert.True(open.TypicalBytes <= IdleBudget.TypicalBytes, $"The open speed-up panel spends {open}.");
     });
 
+    [Fact]
+    public void TheStarUpWindowAndItsPreviewStayWithinTheTownsBudget() => Scenario.Run(game =>
+    {
+        var counter = new FrameCounter(game);
+        game.LogIn();
+        game.Reconnect(StarUpSteps.PrepareCinder);
+        game.OpenStarUpOfFirstHero();
+        game.Wait(SettleSeconds);
+        var window = counter.Count(() => game.Wait(MeasuredSeconds));
+        game.ChooseAndPreview(game.HeroOf(StarUpSteps.Kiln));
+        game.Wait(SettleSeconds);
+        var preview = counter.Count(() => game.Wait(MeasuredSeconds));
+
+        Console.Error.WriteLine($"Star-up window: {window}.\nStar-up preview: {preview}.");
+        string[] overspent = [.. Overspent("star-up window", window, TownBudget), .. Overspent("star-up preview", preview, TownBudget)];
+        Assert.True(overspent.Length == 0, string.Join('\n', overspent));
+    });
+
     private static IEnumerable<string> Overspent(string screen, FrameCounts measured, FrameCounts budget)
     {
         (string What, double Measured, double Budget)[] counts =
