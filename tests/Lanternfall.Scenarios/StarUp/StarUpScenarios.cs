@@ -191,15 +191,30 @@ public sealed class StarUpScenarios
             game.WaitFor(() => game.Shows(Window) && Stand(game, $"{Window}/RoleGrid_Center").HasModel);
             game.Wait(1);
             game.Screenshot($"star-up-window-{display.Width}");
+            AssertWithin(game, $"{Window}/UiCanvas/Info/CenterPicture", $"{Window}/UiCanvas/Info/UpCost");
+            Assert.False(ScreenRectOf(game, $"{Window}/UiCanvas/Info/CenterPicture")
+                .Overlaps(ScreenRectOf(game, $"{Window}/UiCanvas/Info/RoleInfo_Center")));
             game.ChooseAndPreview(kiln);
             game.WaitFor(() => Stand(game, $"{Preview}/RoleGrid_1").HasModel && Stand(game, $"{Preview}/RoleGrid_2").HasModel);
             game.Screenshot($"star-up-preview-{display.Width}");
+            foreach (var picture in new[] { "Picture_1", "Picture_2" })
+                AssertWithin(game, $"{Preview}/UICanvas/StarUpCostUI/{picture}", $"{Preview}/UICanvas/StarUpCostUI");
             game.Click($"{Preview}/UICanvas/QuitBtnGrid/QuitBtn");
             game.WaitUntilGone(Preview);
             game.Click($"{Window}/UiCanvas/Title/Quit");
             game.WaitUntilGone(Window);
         }
     });
+
+    /// <summary>A stand's picture lies inside its panel and on the screen.</summary>
+    private static void AssertWithin(Game game, string picture, string panel)
+    {
+        var (shown, around) = (ScreenRectOf(game, picture), ScreenRectOf(game, panel));
+        var screen = new Rect(Vector2.Zero, Screen.Size);
+        Assert.True(around.Intersect(shown) == shown && screen.Intersect(shown) == shown, $"{picture} at {shown} leaves {panel} at {around}");
+    }
+
+    private static Rect ScreenRectOf(Game game, string path) => UISpace.ScreenRect(game.Find(path).Get<RectTransform>());
 
     private static HeroModelStand Stand(Game game, string path) => game.Find(path).Get<HeroModelStand>();
 
