@@ -160,6 +160,12 @@ public sealed class StarUpScenarios
         game.ChooseAndPreview(kiln);
         game.Click(StarUpButton);
         game.WaitFor(() => game.Shows("UpStarLvUI_SuccessUI") && game.Find("UpStarLvUI_SuccessUI/RoleGrid").Get<HeroModelStand>().HasModel);
+
+        // The popup's guard against closing lasts a second of the player's time, even while game time stands still.
+        Time.Scale = 0;
+        game.Wait(1.2f);
+        Assert.True(game.Find<UpStarLv_SuccessUI>().CanWindowClose());
+        Time.Scale = 1;
         game.Wait(2);
         while (game.Shows<GoodsComposeGetUI>())
         {

@@ -71,7 +71,7 @@ public sealed class UpStarLv_SuccessUI : WindowComponent
 
     private IEnumerator Guard()
     {
-        yield return Wait.Seconds(GuardSeconds);
+        yield return Wait.RealSeconds(GuardSeconds);
         isCanClose = true;
     }
 
