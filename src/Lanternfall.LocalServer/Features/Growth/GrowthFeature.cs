@@ -72,7 +72,8 @@ internal sealed class GrowthFeature : Feature
         return new ScRole { Unit = unit };
     }
 
-    // Each id once, the player's own, free to go (not locked, not defending, no link's partner), and worth something.
+    // Each id once, the player's own, free to go (not locked, not defending, not in a symbiosis slot, no link's partner),
+    // and worth something. A slotted hero must be taken out first, so that its slot's cooldown is not skipped.
     private static List<Hero> Decomposable(Turn turn, IList<uint> ids)
     {
         Refusal.Unless(turn.Unlocked(DecomposeFunction), MSG_RESULT_ID.ConditionError);
@@ -83,6 +84,7 @@ internal sealed class GrowthFeature : Feature
         {
             Refusal.Unless(!hero.IsLocked, MSG_RESULT_ID.RoleBeLocked);
             Refusal.Unless(!defenders.Contains(hero.UniqueId), MSG_RESULT_ID.RoleInFmt);
+            Refusal.Unless(!Symbiosis.InSlot(turn.Player, hero.UniqueId), MSG_RESULT_ID.RoleInFmt);
             Refusal.Unless(Roster.LinkOf(turn.Player, hero) == null && hero.LinkedTo == 0, MSG_RESULT_ID.ConditionError);
             Refusal.Unless(DecomposeReturns(turn.Tables, hero).Count > 0, MSG_RESULT_ID.ConditionError);
         }
@@ -90,13 +92,14 @@ internal sealed class GrowthFeature : Feature
         return heroes;
     }
 
-    // A level reset is only for a hero above level 1 that stands in no defence.
+    // A level reset is only for a hero above level 1 that stands in no defence and no symbiosis slot.
     private static Hero Resettable(Turn turn, uint id)
     {
         Refusal.Unless(turn.Unlocked(DecomposeFunction), MSG_RESULT_ID.ConditionError);
         var hero = Roster.Owned(turn.Player, id);
         Refusal.Unless(hero.Level > 1, MSG_RESULT_ID.ConditionError);
         Refusal.Unless(!Roster.Defending(turn.Player).Contains(id), MSG_RESULT_ID.RoleInFmt);
+        Refusal.Unless(!Symbiosis.InSlot(turn.Player, id), MSG_RESULT_ID.RoleInFmt);
         return hero;
     }
 
