@@ -44,10 +44,11 @@ internal sealed class SummonFeature : Feature
         foreach (var bonus in pool.ExtendAwards.Select(GoodsAmount.Parse))
             Bag.Grant(turn, bonus.Id, bonus.Count * request.Num);
 
+        // The reply counts the draws before any award takes its share: the client takes it itself at the award's push.
         state.Count += request.Num;
-        PayLadders(turn, pool.Id);
         var reply = StateOf(turn);
         reply.LotteryItemId.AddRange(drawn.Select(item => item.ItemId));
+        PayLadders(turn, pool.Id);
         return reply;
     }
 
