@@ -15,6 +15,17 @@ public sealed class WellScenarios
         game.Screenshot("well-scroll");
         Assert.Equal("0/10", game.TextOf($"{ScrollPage}/LotteryAward/Bar/CountText"));
 
+        // The explanation of the count gifts goes with the back button and comes again.
+        for (var time = 0; time < 2; time++)
+        {
+            game.Click($"{ScrollPage}/LotteryAward/InfoBtn");
+            game.WaitFor(() => game.Shows($"{ScrollPage}/LotteryAward/TipsInfo"));
+            game.Press(Key.Escape);
+            game.WaitUntilGone($"{ScrollPage}/LotteryAward/TipsInfo");
+        }
+
+        Assert.True(game.Shows(Window));
+
         // The first wish is the day's free one.
         game.DrawAndTurn($"{ScrollPage}/OneBtn", "well-reveal-one");
         Assert.Equal(10, game.Stored.CountOf(Scroll));
