@@ -1,3 +1,4 @@
+using Lanternfall.LocalServer;
 using Lanternfall.Economy;
 using Lanternfall.Inventory;
 using static Lanternfall.Scenarios.WellSteps;
@@ -25,6 +26,19 @@ public sealed class WellScenarios
         }
 
         Assert.True(game.Shows(Window));
+
+        // A wish hero of the light camp, chosen from its list.
+        game.Click($"{ScrollPage}/WishNode/CampNode/5");
+        game.WaitFor(() => game.Shows("LotteryWishRoleUI/board/Content"));
+        game.Wait(0.5f);
+        game.Screenshot("well-wish-chooser");
+        game.Click(game.Find("LotteryWishRoleUI/board/Content").Transform.GetChild(1).SceneObject);
+        game.WaitFor(() => game.Stored.Well.PoolOf(ScrollPool).WishRoles.Count == 1);
+        game.WaitUntilGone("LotteryWishRoleUI");
+        game.Wait(0.5f);
+        Assert.Equal([502u], game.Stored.Well.PoolOf(ScrollPool).WishRoles);
+        Assert.Equal("Changes left today: 2", game.TextOf($"{ScrollPage}/WishNode/Time/WishNum/Text"));
+        Assert.False(game.Shows($"{ScrollPage}/WishNode/CampNode/5/add"));
 
         // The first wish is the day's free one.
         game.DrawAndTurn($"{ScrollPage}/OneBtn", "well-reveal-one");

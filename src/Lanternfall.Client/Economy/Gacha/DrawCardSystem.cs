@@ -319,6 +319,11 @@ public sealed partial class DrawCardSystem : Service<DrawCardSystem>
             pool.WishRole[sameCamp] = roleId;
         else
             pool.WishRole.Add(roleId);
+
+        // The server has used one change of the pool's wish counter; the pages show the new count.
+        if (ResBinData.Instance.GetLotteryWishCount(poolId) is { } limit && GetLotteryWishData(limit.Id) is { } wish)
+            wish.WishCount++;
+        Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_REFRESH);
     }
 
     private void WishRoleDayRefresh() =>
