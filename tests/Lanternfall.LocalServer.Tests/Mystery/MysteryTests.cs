@@ -23,7 +23,7 @@ public sealed class MysteryTests : ProgressTest
         var busy = Board.Quests.Where(other => other.HoldsHeroes).SelectMany(other => other.Heroes).ToHashSet();
         var free = Stored.Heroes.Values.Where(hero => !busy.Contains(hero.UniqueId)).OrderByDescending(hero => hero.Star).ToList();
         var party = new List<uint>();
-        foreach (var (camp, count) in row.RoleCamp.Select(MysteryFeature.Pair))
+        foreach (var (camp, count) in row.RoleCamp.Select(cell => Cell.Pair<uint, uint>(cell)))
         {
             party.AddRange(free.Where(hero => CampOf(hero) == camp && !party.Contains(hero.UniqueId))
                 .Take((int)count).Select(hero => hero.UniqueId));
@@ -81,7 +81,7 @@ public sealed class MysteryTests : ProgressTest
         var (first, second) = (Board.Quests[0], Board.Quests[1]);
         var party = PartyFor(first);
         var row = Server.Game.Tables.Get<Mystery>(mystery => mystery.Id == first.Id);
-        var wrongCamp = Stored.Heroes.Values.First(hero => !row.RoleCamp.Select(MysteryFeature.Pair).Any(entry => entry.First == CampOf(hero)));
+        var wrongCamp = Stored.Heroes.Values.First(hero => !row.RoleCamp.Select(cell => Cell.Pair<uint, uint>(cell)).Any(entry => entry.Key == CampOf(hero)));
         var cases = new (CsMystery Request, MSG_RESULT_ID Refusal)[]
         {
             (Request(first, [.. party.SkipLast(1), 99_999_999]), MSG_RESULT_ID.ArgumentError),

@@ -17,15 +17,6 @@ internal sealed class MysteryFeature : Feature
         router.On<CsMystery>(MSG_CMD.GameGetMysteryAward, Collect);
     }
 
-    /// <summary>The requirement cell a:b as its two numbers; a malformed cell asks for nothing.</summary>
-    public static (uint First, uint Second) Pair(string cell)
-    {
-        var parts = cell.Split(':');
-        return parts.Length == 2 && uint.TryParse(parts[0], out var first) && uint.TryParse(parts[1], out var second)
-            ? (first, second)
-            : (0, 0);
-    }
-
     /// <summary>
     /// Whether a party meets a quest: its size, enough heroes of the star level, and each camp entry filled by heroes of
     /// its own, one hero counting for one entry only. The quality asked for is shown but not required.
@@ -34,11 +25,11 @@ internal sealed class MysteryFeature : Feature
     {
         if (party.Count != quest.RoleNum)
             return false;
-        var (star, stars) = Pair(quest.RoleStar);
+        var (star, stars) = Cell.Pair<uint, uint>(quest.RoleStar);
         if (party.Count(hero => hero.Star >= star) < stars)
             return false;
         var used = new bool[party.Count];
-        foreach (var (camp, needed) in quest.RoleCamp.Select(Pair))
+        foreach (var (camp, needed) in quest.RoleCamp.Select(cell => Cell.Pair<uint, uint>(cell)))
         {
             var found = 0u;
             for (int i = 0; i < party.Count && found < needed; i++)
