@@ -157,7 +157,7 @@ public sealed partial class EnlessBattleMysteryUI : WindowComponent
 
     public void OnClickExplainBtn() => ManualDataUI.Creat(ResBinData.Instance.GetLanguage("Mystrey_Tip_2"));
 
-    public void OnClickQuitBtn() => UtilityMaze.CloseWindow(WindowType.MysteryUI);
+    public void OnClickQuitBtn() => base.WindowCloseEvent();
 
     public override void WindowCloseEvent() => OnClickQuitBtn();
 
