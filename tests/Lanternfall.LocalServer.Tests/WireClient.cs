@@ -52,7 +52,7 @@ public sealed class WireClient : IDisposable
     public TReply Ask<TReply>(MSG_CMD command, IMessage? request = null)
         where TReply : IMessage, new()
     {
-        var envelope = Exchange(command, request);
+        var envelope = Exchange(command, request?.ToByteString() ?? ByteString.Empty);
         Assert.Equal(MSG_RESULT_ID.Success, (MSG_RESULT_ID)envelope.Head.Result);
         return BodyOf<TReply>(envelope);
     }
@@ -68,14 +68,17 @@ public sealed class WireClient : IDisposable
     }
 
     public MSG_RESULT_ID ResultOf(MSG_CMD command, IMessage? request = null) =>
-        (MSG_RESULT_ID)Exchange(command, request).Head.Result;
+        (MSG_RESULT_ID)Exchange(command, request?.ToByteString() ?? ByteString.Empty).Head.Result;
+
+    /// <summary>Sends a body as it is, for bytes that no client would send.</summary>
+    public MSG_RESULT_ID ResultOf(MSG_CMD command, ByteString body) => (MSG_RESULT_ID)Exchange(command, body).Head.Result;
 
     public void Dispose() => tcp.Dispose();
 
-    private MsgInfo Exchange(MSG_CMD command, IMessage? request)
+    private MsgInfo Exchange(MSG_CMD command, ByteString body)
     {
         var head = new MsgHead { Cmd = (int)command, Seqno = ++sequence };
-        var payload = new MsgInfo { Head = head, Body = request?.ToByteString() ?? ByteString.Empty }.ToByteArray();
+        var payload = new MsgInfo { Head = head, Body = body }.ToByteArray();
         Stream.Write([.. BitConverter.GetBytes(IPAddress.HostToNetworkOrder(payload.Length)), .. payload]);
         while (true)
         {

@@ -90,6 +90,19 @@ public sealed class StarUpRulesTests : TableTest
     }
 
     [Fact]
+    public void AHatchingHeroIsNeitherPlannedNorTakenAsACost()
+    {
+        Own(1, kind: 2, star: 3, level: 9);
+        Own(2, kind: 3, star: 3);
+        heroes.HeroInfo[2].IsHatch = true;
+
+        Assert.True(UpStarLvRules.GetUpCost(1, automatic: true).IsEmpty);
+        UpStarLvRules.ClearReservations();
+        rules.Choose(1);
+        Assert.False(rules.IsCanCost(2));
+    }
+
+    [Fact]
     public void TheLastStarEndsTheChoiceButABoundLinkCanStillBeChosen()
     {
         Own(1, kind: 1, star: 6);

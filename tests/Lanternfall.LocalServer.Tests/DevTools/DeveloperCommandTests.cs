@@ -28,7 +28,25 @@ public sealed class DeveloperCommandTests : ServerTest
         using var ada = LogIn();
         var before = System.Text.Json.JsonSerializer.Serialize(Server.Game.Players.Find(ada.Session.Uid));
         Assert.Equal(ConditionError, ada.ResultOf((MSG_CMD)command, new CsGoods { GoodsId = GoodsIds.Gold, GoodsNum = 5 }));
+        foreach (var body in RandomBodies(command))
+            Assert.Equal(ConditionError, ada.ResultOf((MSG_CMD)command, body));
         Assert.Equal(before, System.Text.Json.JsonSerializer.Serialize(Server.Game.Players.Find(ada.Session.Uid)));
+    }
+
+    // Bytes that no client sends: each is answered, a body that can't be read is refused, and the connection goes on.
+    [Theory]
+    [MemberData(nameof(EveryTestCommand))]
+    public void ADevelopersServerAnswersEveryTestCommandWhateverItsBody(int command)
+    {
+        DevelopersServer();
+        using var ada = LogIn();
+        foreach (var body in RandomBodies(command))
+            ada.ResultOf((MSG_CMD)command, body);
+
+        // Those that this server keeps no state for are refused as unknown, which is logged.
+        while (Errors.TryDequeue(out var error))
+            Assert.StartsWith($"The local server does not know the command {(MSG_CMD)command}", error, StringComparison.Ordinal);
+        Assert.Equal(Success, ada.ResultOf(GameTestAddGoods, new CsGoods { GoodsId = GoodsIds.Gold, GoodsNum = 1 }));
     }
 
     [Fact]
@@ -138,6 +156,17 @@ public sealed class DeveloperCommandTests : ServerTest
         using var again = LogIn();
         Assert.Equal(ada.Session.Uid, again.Session.Uid);
         Assert.Equal(fresh, Gold(again));
+    }
+
+    private static IEnumerable<ByteString> RandomBodies(int seed)
+    {
+        var luck = new Random(seed);
+        for (var i = 0; i < 12; i++)
+        {
+            var bytes = new byte[luck.Next(1, 40)];
+            luck.NextBytes(bytes);
+            yield return ByteString.CopyFrom(bytes);
+        }
     }
 
     private void DevelopersServer()

@@ -14,6 +14,7 @@ public sealed class GearTests : ProgressTest
     [Fact]
     public void ASlotHoldsOnePieceAndAPieceHasOneWearer()
     {
+        OpenGear();
         Change(turn => Bag.Grant(turn, [new(Sword, 1), new(Blade, 1), new(Whetstone, 100), new(GoodsIds.Gold, 9000)]));
         var (sword, blade) = (Stack(Sword, 1).GoodsIdUnique, Stack(Blade, 1).GoodsIdUnique);
 
@@ -28,6 +29,23 @@ public sealed class GearTests : ProgressTest
         Assert.Equal(700u, Client.Ask<ScRole>(MSG_CMD.GameEquipStarLevelUp, overfeed).Equip.Exp);
         Assert.Equal(new() { [Sword] = -1, [Whetstone] = -68, [GoodsIds.Gold] = -7000 }, Reported);
         Assert.Equal(BareAttack + 91, PushedHero().Attack);
+    }
+
+    [Fact]
+    public void GearStaysShutUntilItsCheckpointAndAPieceCountsOnce()
+    {
+        Change(turn => Bag.Grant(turn, [new(Sword, 2), new(Whetstone, 10), new(GoodsIds.Gold, 9000)]));
+        var swords = Stored.Stacks.Where(stack => stack.Value.Id == Sword).Select(stack => stack.Key).ToArray();
+        var feed = new CsRole { GoodsIdUnique = swords[0], GoodsIdUniques = { swords[1], swords[1] } };
+
+        Assert.Equal(MSG_RESULT_ID.ConditionError, Client.ResultOf(MSG_CMD.GameEquipOnReq, Wearing(Cinder, swords[0])));
+        Assert.Equal(MSG_RESULT_ID.ConditionError, Client.ResultOf(MSG_CMD.GameEquipStarLevelUp, feed));
+
+        OpenGear();
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, Client.ResultOf(MSG_CMD.GameEquipStarLevelUp, feed));
+        var twice = new CsRole { RoleIdUnique = HeroOf(Cinder), GoodsIdUniques = { swords[0], swords[0] } };
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, Client.ResultOf(MSG_CMD.GameEquipOnReq, twice));
+        Assert.Equal(swords[0], Assert.Single(Client.Ask<ScRole>(MSG_CMD.GameEquipOnReq, Wearing(Cinder, swords[0])).Unit.EquipIdUnique));
     }
 
     [Fact]
@@ -67,6 +85,8 @@ public sealed class GearTests : ProgressTest
         Change(turn => turn.Player.Heroes[HeroOf(Cinder)].Souls.Remove(soul));
         Assert.Equal((MSG_RESULT_ID.Success, MSG_RESULT_ID.ArgumentError), (Release(), Release()));
     }
+
+    private void OpenGear() => Change(turn => turn.Player.ClearedStage = 104);
 
     private uint BareAttackAt(uint level) => HeroStats.Of(Server.Game.Tables, Cinder, level, star: 3).Attack;
 

@@ -10,7 +10,7 @@ public sealed class GrowthTests : ProgressTest
     [Fact]
     public void DecomposingReturnsWhatThePreviewQuotedAndRefusesHeroesThatMustStay()
     {
-        uint spare = 0, locked = 0, defender = 0, partner = 0;
+        uint spare = 0, locked = 0, defender = 0, partner = 0, slotted = 0, hatcher = 0;
         Change(turn =>
         {
             spare = Roster.Add(turn, Pebble, star: 2, level: 3).UniqueId;
@@ -20,6 +20,10 @@ public sealed class GrowthTests : ProgressTest
             turn.Player.Formations[FMT_TYPE.FmtArenaBeAttack] = new() { [0] = defender };
             partner = Roster.Add(turn, Pebble, star: 1).UniqueId;
             Roster.Add(turn, Prism, star: 1).LinkedTo = partner;
+            slotted = Roster.Add(turn, Pebble, star: 2).UniqueId;
+            turn.Player.Symbiosis.Slots[Symbiosis.FirstSlot] = new SymbiosisSlot { Hero = slotted };
+            hatcher = Roster.Add(turn, Pebble, star: 2).UniqueId;
+            turn.Player.Hatchery.Fences.Add(new HatchingFence { Hatcher1 = hatcher, Hatcher2 = spare + 99, EndAt = long.MaxValue });
         });
 
         foreach (var (ids, expected) in new (uint[], MSG_RESULT_ID)[]
@@ -30,6 +34,8 @@ public sealed class GrowthTests : ProgressTest
             ([spare, locked], MSG_RESULT_ID.RoleBeLocked),
             ([defender], MSG_RESULT_ID.RoleInFmt),
             ([partner], MSG_RESULT_ID.ConditionError),
+            ([slotted], MSG_RESULT_ID.RoleInFmt),
+            ([spare, hatcher], MSG_RESULT_ID.ConditionError),
         })
         {
             Refused(MSG_CMD.GameRoleResolve, new CsRole { RoleIdUniqueS = { ids } }, expected);
@@ -79,6 +85,16 @@ public sealed class GrowthTests : ProgressTest
         var bound = Client.Ask<ScRole>(MSG_CMD.GameRoleLink, new CsRole { RoleIdUniqueS = { link, partner } }).Unit;
         Assert.Equal((30u, 5u, 1u, 1u, partner), (bound.Level, bound.StarLevel, bound.OriginalLevel, bound.OriginalStarLevel, bound.LinkRoleIdUnique));
         Refused(MSG_CMD.GameRoleLink, new CsRole { RoleIdUniqueS = { link, partner } }, MSG_RESULT_ID.ConditionError);
+
+        // The partner's level rewound, the client hears that the link hero has followed it.
+        var (priceId, price) = GrowthFeature.ResetPrice(Server.Game.Tables, Stored.Heroes[partner]).Single();
+        Give(priceId, price);
+        Do(MSG_CMD.GameResetRoleLevel, new CsRole { RoleIdUnique = partner });
+        Assert.Equal((1u, 5u), (Client.Changes.RolePair[link].Level, Client.Changes.RolePair[link].StarLevel));
+        foreach (var (id, count) in GrowthFeature.LevelReturns(Server.Game.Tables, Stored.Heroes[partner] with { Level = 2 }))
+            Give(id, count);
+        Do(MSG_CMD.GameRoleLevelUpReq, new CsRole { RoleIdUnique = partner, Level = 2 });
+        Assert.Equal(2u, Client.Changes.RolePair[link].Level);
 
         // Bound, the partner can't be spent on a star-up; the release's preview shows the link hero on its own.
         uint target = 0, copy = 0;

@@ -66,6 +66,14 @@ public sealed class StarUpTests : ProgressTest
         });
         Refused(GameRoleStarLevelUpReq, StarUp(cinder, kiln), RoleInFmt);
 
+        // A hero that is hatching an egg, or waits to, stays until the egg is done.
+        Change(turn =>
+        {
+            turn.Player.Formations.Remove(FMT_TYPE.FmtArenaSeniorDefend2);
+            turn.Player.Hatchery.Fences.Add(new HatchingFence { Hatcher1 = kiln, Hatcher2 = pebble, EndAt = long.MaxValue });
+        });
+        Refused(GameRoleStarLevelUpReq, StarUp(cinder, kiln), ConditionError);
+
         Change(turn => turn.Player.Heroes[cinder].Star = 8);
         Refused(GameRoleStarLevelUpReq, StarUp(cinder, kiln), RoleStarLockLevel);
     }

@@ -87,6 +87,18 @@ public sealed class SymbiosisTests : ProgressTest
         Refused(GameMultiLiveGridUnlock, Slot(99), ArgumentError);
         Refused(GameMultiLiveLevelUp, null, ConditionError);
 
+        // A link hero bound to one of the six follows its partner: it neither joins nor counts among the six.
+        uint prism = 0;
+        Change(turn =>
+        {
+            prism = Roster.Add(turn, 701, 5, 90).UniqueId;
+            turn.Player.Heroes[prism].LinkedTo = leaders[0];
+        });
+        Refused(GameMultiLivePutInRole, Slot(DiamondSlot, prism), ConditionError);
+        var six = new List<uint>();
+        Change(turn => six.AddRange(Symbiosis.ChosenSix(turn.Tables, turn.Player).Select(hero => hero.UniqueId)));
+        Assert.Equal(leaders.Order(), six.Order());
+
         Ask(GameMultiLivePutInRole, Slot(DiamondSlot, spare));
         Refused(GameMultiLivePutInRole, Slot(DiamondSlot, spare), ConditionError);
         Change(turn => Bag.Pay(turn, Diamond, turn.Player.CountOf(Diamond) - 100));

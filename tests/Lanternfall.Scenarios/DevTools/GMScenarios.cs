@@ -93,6 +93,7 @@ public sealed class GMScenarios
         Assert.True(Settings.Has("Kept"));
 
         game.Click(Switch(game, "清理緩存").SceneObject);
+        Assert.Equal("Clear every setting saved on this device?", game.Find<MessageDlg>().Description.Value);
         game.Screenshot("gm-window-wipe-asked");
         game.Click(game.Find<MessageDlg>().YesButton);
         Assert.False(Settings.Has("Kept"));
@@ -112,6 +113,19 @@ public sealed class GMScenarios
         GMCommandSystem.Instance.HandleClimbTowerFloor(GMParams.Of(EndlessTowerSystem.MainTower, "4"));
         game.WaitFor(() => towers.nowLevel == 4);
         Assert.Equal(4u, game.Stored.Towers[EndlessTowerSystem.MainTower].Layer);
+    });
+
+    [Fact]
+    public void TheNewHeroScreenOpensOnlyForAHeroAndStarThatTheTablesHave() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        foreach (var (hero, star) in new[] { ("999", "1"), ($"{Thistle}", "9") })
+            Assert.Throws<FormatException>(() => GMCommandSystem.Instance.HandleShowNewHero(GMParams.Of(hero, star)));
+        game.Frames(2);
+        Assert.False(game.Shows<HeroNewUI>());
+
+        GMCommandSystem.Instance.HandleShowNewHero(GMParams.Of($"{Thistle}", "8"));
+        game.WaitFor(() => game.Shows<HeroNewUI>());
     });
 
     [Fact]

@@ -32,6 +32,17 @@ public sealed class GrowthScenarios
         game.ClickCamp("all");
         game.Click(game.HeroCellOf(cinder)!);
         game.WaitFor(() => game.Returns(Reset, "ResetGoods") > 0);
+
+        // Short of diamonds behind the client's back: the reset says so in its own words and changes nothing.
+        long diamonds = game.Stored.CountOf(GoodsIds.Diamond);
+        game.ChangeStored(turn => Bag.Pay(turn, GoodsIds.Diamond, diamonds));
+        game.Click($"{Handle}/PanelGrid/{Reset}/ResetGoods/OkBtn");
+        game.Confirm();
+        game.WaitFor(() => game.ShowsText(ResBinData.Instance.GetLanguage("HeroSystem_Reset_tip")));
+        Assert.Equal(12u, game.Stored.Heroes[cinder].Level);
+        Assert.Equal(cinder, game.Find<HeroResetUI>().m_CurHeroId);
+        game.ChangeStored(turn => Bag.Grant(turn, GoodsIds.Diamond, diamonds));
+
         game.Click($"{Handle}/PanelGrid/{Reset}/ResetGoods/OkBtn");
         game.Confirm();
         game.DismissReward("mill-reset-returns");

@@ -106,6 +106,8 @@ public sealed class StarUpPlanScenarios
         game.WaitFor(() => game.Shows("HeroUpModelTipsUI"));
         game.Wait(1);
         game.Screenshot("star-up-forms");
+        Assert.True(game.Shows("HeroUpModelTipsUI/HeroAvatarUnit_2"));
+        Assert.False(game.Shows("HeroUpModelTipsUI/HeroLevel"));
         game.Click("HeroUpModelTipsUI/BgCanvas/bgImage");
         game.WaitUntilGone("HeroUpModelTipsUI");
 

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Lanternfall.Engine;
+using Lanternfall.Engine.UI;
 using Lanternfall.Heroes;
 using Lanternfall.LocalServer;
 using static Lanternfall.Protocol.MSG_CMD;
@@ -66,6 +69,7 @@ public sealed class HatchScenarios
         game.Screenshot("hatchery-town");
         Assert.Matches(@"^00:2\d:\d\d$", game.TextOf("Hatch/TimeText/Text"));
         Assert.Equal(1, game.Find("hatchery/Eggs/stand").Transform.Children.Length);
+        AssertStandsClearOfThePlate(game);
 
         // Half an hour later the first egg is done.
         game.Clock.Advance(TimeSpan.FromSeconds(MossSeconds));
@@ -147,4 +151,18 @@ public sealed class HatchScenarios
         game.OpenHatchery();
         game.AssertHatcheryIsTheServers();
     });
+
+    // The egg on the town's hatchery must show on its own, not behind the building's name plate.
+    private static void AssertStandsClearOfThePlate(Game game)
+    {
+        var egg = game.Find("hatchery/Eggs/stand").Transform.GetChild(0).SceneObject.FindInChildren<Image>()!.RectTransform;
+        var camera = Camera.All.Single(camera => camera.Target is null && Layers.Contains(camera.CullingMask, egg.SceneObject.Layer));
+        Span<Vector3> corners = stackalloc Vector3[4];
+        egg.GetWorldCorners(corners);
+        var points = corners.ToArray().Select(corner => camera.WorldToScreenPoint(corner).XY).ToList();
+        var box = Rect.FromCorners(
+            points.Aggregate(Vector2.Min), points.Aggregate(Vector2.Max));
+        Assert.True(box.Width >= 32 && new Rect(Vector2.Zero, Screen.Size).Contains(box.Center), $"the egg covers {box}");
+        Assert.False(box.Overlaps(UISpace.ScreenRect(game.Find("Hatch").RectTransform)), $"the egg at {box} hides behind the plate");
+    }
 }

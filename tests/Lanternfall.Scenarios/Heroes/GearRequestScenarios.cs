@@ -135,6 +135,7 @@ public sealed class GearRequestScenarios
         game.LogIn();
         game.Reconnect(turn =>
         {
+            turn.Player.ClearedStage = 104;
             Bag.Grant(turn, GoodsAmount.ParseList($"{Sword}:2|{Whetstone}:3|{Relic}:1|{RelicPiece}:20|{Soul}:2|1001:90000"));
             fighters = (Roster.Add(turn, fighter, star: 3, level: 50).UniqueId, Roster.Add(turn, fighter, 3, 50).UniqueId);
         });

@@ -33,7 +33,7 @@ public sealed class RouteScenarios
         Assert.False(game.Shows("FlyRidido"));
 
         game.WaitFor(game.Shows<MainBattleChatItem>, seconds: 180);
-        Assert.False(game.Shows("HeroSystemButton/redPoint"), "New gear is no news while it can't be worn.");
+        Assert.True(game.Shows("HeroSystemButton/redPoint"), "Gear opens before these stages, so the sword they gave is news.");
         game.Screenshot("idle-speech", settle: 0.4f);
         game.WaitFor(() => game.Shows("DieMoveEffect/coin0") || game.Shows("DieMoveEffect/coin1"), seconds: 180);
         game.Screenshot("idle-coins", settle: 0.2f);

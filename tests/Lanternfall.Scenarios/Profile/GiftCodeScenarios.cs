@@ -81,6 +81,26 @@ public sealed class GiftCodeScenarios
     });
 
     [Fact]
+    public void APictureTakenWhileTheGameIsPausedStillLetsThePanelClose() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        HeroNewUI.Create(Zephyr, 5, null, IsNewRidido: true);
+        game.WaitFor(() => game.CanClick("ShowOffBtn"), seconds: 10);
+        Time.Scale = 0;
+        try
+        {
+            game.Click("ShowOffBtn");
+            game.WaitFor(() => game.Shows<SharePanel>() && game.Find<SharePanel>().isCanCloase, seconds: 5);
+            game.Click("btn_close");
+            game.WaitUntilGone("SharePanel(Clone)");
+        }
+        finally
+        {
+            Time.Scale = 1;
+        }
+    });
+
+    [Fact]
     public void TheCommunityPagesOpenInTheBrowser() => Scenario.Run(game =>
     {
         List<string> opened = [];

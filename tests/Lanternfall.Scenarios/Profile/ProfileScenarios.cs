@@ -79,7 +79,26 @@ public sealed class ProfileScenarios
         game.Click("tabHead");
         game.Click("titleBar/btnBack");
         game.WaitUntilGone("MainRoleUI(Clone)");
+
+        game.Reconnect(_ => { });
+        AssertCardEqualsTheServers(game);
+    }, game =>
+    {
+        game.LogIn();
+        AssertCardEqualsTheServers(game);
     });
+
+    // The name, the head and the frame the client shows are those the server keeps.
+    private static void AssertCardEqualsTheServers(Game game)
+    {
+        var card = MainRoleSystem.Instance.currentTinyUserInfo;
+        Assert.Equal(
+            (game.Stored.NickName, game.Stored.Icon, game.Stored.FrameIcon),
+            (DataCenter.Instance.PlayerNickName, card.Icon, card.FrameIcon));
+        Assert.Equal(game.Stored.NickName, card.NickName);
+        Assert.Equal(
+            game.Stored.NickName, TopBar.Instance!.Child<Text>("2DPanel/Content/LeftUp/ShowRoleInfo/BtnImage/playerNickName").Value);
+    }
 
     [Fact]
     public void ANameIsCheckedBeforeItIsSentAndTheServersRefusalsAreTold() => Scenario.Run(game =>
@@ -132,6 +151,25 @@ public sealed class ProfileScenarios
         game.WaitUntilGone("PlayerChangeNameUI(Clone)");
         Assert.Equal(2, game.TimesSent(MSG_CMD.GameSetNickName));
         Assert.Equal(diamonds - RenamePrice, game.Stored.CountOf(GoodsIds.Diamond));
+    });
+
+    [Fact]
+    public void ANameTakenWhileTheGameIsPausedIsSealedAndTheWindowGoes() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.OpenProfile();
+        game.TypeNewName("Ember Wick");
+        Time.Scale = 0;
+        try
+        {
+            game.Click("Backimage/OKBtn");
+            game.WaitFor(() => game.Shows("Wax_seal"));
+            game.WaitUntilGone("PlayerChangeNameUI(Clone)");
+        }
+        finally
+        {
+            Time.Scale = 1;
+        }
     });
 
     [Fact]

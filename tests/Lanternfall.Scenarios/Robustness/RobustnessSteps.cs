@@ -59,6 +59,7 @@ internal static partial class RobustnessSteps
         game.AssertHeroesEqualTheServers();
         var stored = game.Stored;
         Assert.All(HeroSystem.Instance.HeroInfo, hero => Assert.Equal(stored.Heroes[hero.Key].IsLocked, hero.Value.IsHeroLock));
+        Assert.All(HeroSystem.Instance.HeroInfo, hero => Assert.Equal(stored.Heroes[hero.Key].Equipment.Order(), hero.Value.HeroEquips.Order()));
     }
 
     /// <summary>Gives some of everything that the bag can hold, and a hero of every kind.</summary>

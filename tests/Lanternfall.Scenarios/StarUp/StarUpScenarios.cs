@@ -51,6 +51,8 @@ public sealed class StarUpScenarios
         game.WaitFor(() => game.Shows("Evolution_TimeLine"));
         game.Wait(2);
         game.Screenshot("star-up-evolve");
+        Assert.True(game.Shows("Evolution_TimeLine/position1/HeroAvatarUnit_2"));
+        Assert.False(game.Shows("Evolution_TimeLine/HeroLevel"));
         game.WaitFor(() => game.Shows("UpStarLvUI_SuccessUI"));
         game.Wait(1);
         game.Screenshot("star-up-success");

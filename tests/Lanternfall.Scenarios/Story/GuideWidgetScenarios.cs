@@ -117,6 +117,7 @@ public sealed class GuideWidgetScenarios
         game.Reconnect(turn =>
         {
             Bag.Grant(turn, GoodsAmount.ParseList("31002:1"));
+            turn.Player.ClearedStage = 104;
             wearer = Roster.Add(turn, 101, star: 3, level: 1).UniqueId;
         });
         Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_EQUIP_ON, wearer, HeroSystem.Instance.EquipInfo.Keys.ToList());

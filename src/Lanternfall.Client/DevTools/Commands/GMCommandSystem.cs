@@ -91,7 +91,7 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
 
     // It wipes everything the player has on the server, so it asks first; the client then logs in again to the fresh start.
     public void HandleDeleteRole() => MessageDlg.CreateYesNoValidation(
-        "删除当前角色在服务器上的全部数据？", CommonRoots.comRootCanvasTop,
+        ResBinData.Instance.GetLanguage("GM_DeleteRoleAsk"), CommonRoots.comRootCanvasTop,
         () => Server.Send(MSG_CMD.GameTestDelCurUserDataFromDb, null, _ => ReLogIn()));
 
     public void HandleGameTestSetMazeLevel(GMParams values)
@@ -184,11 +184,15 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
 
     public void HandlePushGift(GMParams values) => PushGfitSystem.Instance.OpenPushGift(values.ParseU32(0));
 
+    // The screen draws the hero's model for the star asked, so a kind or star that its rows don't have is refused first.
     public void HandleShowNewHero(GMParams values)
     {
         var (roleId, star) = (values.ParseU32(0), values.ParseU32(1));
-        if (roleId != 0 && star != 0)
-            HeroNewUI.Create(roleId, star, null, IsNewRidido: true);
+        if (roleId == 0 || star == 0)
+            return;
+        if (ResBinData.Instance.GetRoleStarByHeroTableId(roleId, star) is null)
+            throw new FormatException($"There is no hero {roleId} at {star} stars.");
+        HeroNewUI.Create(roleId, star, null, IsNewRidido: true);
     }
 
     public void HandleGuildBossTest(GMParams values)
@@ -213,7 +217,8 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
     public void HandleCleanCacheStatus(GMParams values)
     {
         if (values.Boolean(0))
-            MessageDlg.CreateYesNoValidation("清除本机保存的全部设置？", CommonRoots.comRootCanvasTop, Settings.DeleteAll);
+            MessageDlg.CreateYesNoValidation(
+                ResBinData.Instance.GetLanguage("GM_CleanCacheAsk"), CommonRoots.comRootCanvasTop, Settings.DeleteAll);
     }
 
     public void HandleSetMapElementStatus(GMParams values)

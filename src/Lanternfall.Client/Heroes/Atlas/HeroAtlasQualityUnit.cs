@@ -48,7 +48,7 @@ public sealed class HeroAtlasQualityUnit : GameComponent
         }
         else
         {
-            Log.Error($"No hero is meant to have quality {qualityId}; its section has no title.");
+            Log.Error($"约定不存在此品质英雄: {qualityId}");
         }
 
         m_HeroGrid.SceneObject.DestroyChildren();

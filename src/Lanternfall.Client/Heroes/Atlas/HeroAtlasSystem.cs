@@ -71,7 +71,7 @@ public sealed class HeroAtlasSystem : Service<HeroAtlasSystem>
 
         if (readBook() is not { Length: > 0 } bytes)
         {
-            Log.Error($"The atlas's data file {BookPath} could not be read.");
+            Log.Error($">>>>>>>>图鉴bytes读取失败: {BookPath}");
             return;
         }
 
@@ -142,5 +142,5 @@ public sealed class HeroAtlasSystem : Service<HeroAtlasSystem>
             MainSceneAtlasHint();
             Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_GETFIRSTAWARD_SUCCESS, roleTableId);
         },
-        result => Log.Warning($"Claiming the first-get award of hero {roleTableId} was refused: {result}."));
+        result => Log.Warning($"领取图鉴奖励: {result}"));
 }

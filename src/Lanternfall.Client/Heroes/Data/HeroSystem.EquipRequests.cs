@@ -25,10 +25,18 @@ public sealed partial class HeroSystem
     public void SendMsgReplaceEquip(uint heroId, uint beHeroId, uint EquipId) =>
         ChangeHero(MSG_CMD.GameEquipOffReq, WithGoods(beHeroId, [EquipId]), () =>
         {
-            // The piece is off now, even if the second step is refused.
+            // The piece is off now, even if the second step is refused: the windows show that at once.
             RefreshEquip();
+            Announce(HeroHandleType.EquipOff);
             SendMsgEquipOn(heroId, [EquipId]);
         });
+
+    /// <summary>Each equip effect plays once: the gear page forgets what was just put on once it has drawn it.</summary>
+    public void ClearEquipEffects()
+    {
+        CurHeroEquip = [];
+        ChangeEquipHolyId = 0;
+    }
 
     public void SendMsgEquipUp(SyntheticEquip syntheticEquip) => FeedEquip(MSG_CMD.GameEquipStarLevelUp, syntheticEquip, () =>
     {

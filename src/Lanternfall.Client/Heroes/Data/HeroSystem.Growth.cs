@@ -38,8 +38,8 @@ public sealed partial class HeroSystem
     }
 
     /// <summary>
-    /// Brings a hero back to level 1 for the price of its level; the server returns what its levels cost. A refusal, a short
-    /// purse among them, is told to the player by the network's own tip.
+    /// Brings a hero back to level 1 for the price of its level; the server returns what its levels cost. A short purse is
+    /// told in the reset's own words; the network's notice covers the other refusals.
     /// </summary>
     public void ResetHeroLevel(uint heroId)
     {
@@ -51,7 +51,7 @@ public sealed partial class HeroSystem
             RefreshEquip();
             MultiLiveSystem.Instance.GameGetMultiLiveInfo(null);
             Announce(HeroHandleType.RoleResetLv);
-        }, result => Log.Warning($"服务器回复龙等级重置失败，ErrorInfo： {result}"));
+        }, TipWhenShort("HeroSystem_Reset_tip", "服务器回复龙等级重置失败，ErrorInfo： "));
     }
 
     private static void ShowGained(ScGameCommon changes, Func<Goods, bool> shown)

@@ -11,13 +11,6 @@ public sealed class HeroHandleUI : WindowComponent
     private const uint TabSound = 16001;
     private const uint QuitSound = 16010;
 
-    // The toggles' camps, in their order on screen: dark comes before light.
-    private static readonly CAMP_TYPE[] ToggleCamps =
-    [
-        CAMP_TYPE.CtNotCamp, CAMP_TYPE.CtEarth, CAMP_TYPE.CtWater, CAMP_TYPE.CtFire,
-        CAMP_TYPE.CtWind, CAMP_TYPE.CtDark, CAMP_TYPE.CtLight, CAMP_TYPE.CtLink,
-    ];
-
     private static readonly (HeroWindowUIType Type, string Tab, string Title)[] Tabs =
     [
         (HeroWindowUIType.ResolveUI, "DecomposeBtn", "HeroSystem_Decompose"),
@@ -94,13 +87,14 @@ public sealed class HeroHandleUI : WindowComponent
         }
 
         allToggle = Child("TabNode/ToggleGroup/Toggle").FindAllInChildren<Toggle>(includeInactive: true);
-        foreach (var (index, toggle) in allToggle.Take(ToggleCamps.Length).Index())
+        // The toggles follow the roster's tabs, dark before light.
+        foreach (var (index, toggle) in allToggle.Take(HeroSystemUtility.CampTabs.Length).Index())
         {
             toggle.ValueChanged += isOn =>
             {
                 AudioManager.Instance.PlayAudioInUISoundResource(TabSound);
                 if (isOn)
-                    RefreshToggleUi(ToggleCamps[index]);
+                    RefreshToggleUi(HeroSystemUtility.CampTabs[index]);
             };
         }
     }

@@ -131,7 +131,7 @@ public sealed class HeroInfoUI : WindowComponent, IPointerClickHandler
         Child<HeroStage>(Stage).Show(m_HeroItem);
         SetUpStarBtnUi();
         m_HeroInsInspectorUI.UpdateUI(m_HeroUid);
-        Child<HeroEquipUI>(EquipPage).RefreshData(m_HeroUid);
+        ShowGearPage();
         m_HeroLinkInfoUI.UpDateUI(m_HeroItem);
         Child<SoulPageSwitch>(Stage).CheckRididoSoulBtnActive(m_HeroItem);
         Child($"{Info}/RididoSoulBtn/redPoint").SetActive(CheckRididoSoulHint(m_HeroItem));
@@ -196,8 +196,18 @@ public sealed class HeroInfoUI : WindowComponent, IPointerClickHandler
             UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.RIDIDO_UPSTAR) && Heroes.IsCanUpStar(m_HeroUid));
     }
 
+    /// <summary>The gear page shows once gear can be changed.</summary>
+    private void ShowGearPage()
+    {
+        Child(EquipPage).SetActive(HeroSystemUtility.IsGearOpen);
+        if (HeroSystemUtility.IsGearOpen)
+            Child<HeroEquipUI>(EquipPage).RefreshData(m_HeroUid);
+    }
+
     private void RefreshFunctionUI(List<UnLockFunctionType> functions)
     {
+        if (functions.Contains(UnLockFunctionType.RIDIDO_EQUIPUI))
+            ShowGearPage();
         if (!functions.Contains(UnLockFunctionType.RIDIDO_UPSTAR))
             return;
 

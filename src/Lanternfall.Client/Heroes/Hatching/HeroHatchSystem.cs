@@ -16,7 +16,7 @@ public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
     private const string TownButton = "Hatch";
     private const string TownModel = "HatchSystem";
     private const float StandingEggScale = 0.3f;
-    private const float FlatEggScale = 0.004f;
+    private const float FlatEggScale = 0.0065f;
 
     /// <summary>Kept out of the reward popup: a first hero's portrait comes with it.</summary>
     private const uint PortraitType = (uint)GOODS_TYPE.GtIcon;

@@ -43,8 +43,9 @@ public sealed class HeroUpModelTipsUI : WindowComponent, IPointerClickHandler
             Child($"BgCanvas/{group}").SetActive(group == shown.Group);
         }
 
+        // The forms stand without a level: it is the stars that change them.
         foreach (var (star, grid) in shown.Forms)
-            HeroAvatarUnit_2.Create(new(roleTableId, star, 1, heroParentTrans: Child($"UICanvas/{shown.Group}/{grid}").Transform));
+            HeroAvatarUnit_2.Create(new(roleTableId, star, 0, heroParentTrans: Child($"UICanvas/{shown.Group}/{grid}").Transform));
     }
 
     private void Close()

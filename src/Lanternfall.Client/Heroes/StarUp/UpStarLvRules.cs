@@ -59,13 +59,17 @@ public sealed class UpStarLvRules
             m_CostRoleDic.TryAdd(condition, []);
     }
 
+    // A hero that is locked, defends, hatches an egg or sits in a symbiosis slot is not spent: the server refuses it.
+    private static bool IsFree(HeroItem hero) =>
+        hero.HeroSelfStatue == HeroStatue.None && !hero.IsHatch && !HeroLookups.CheckIsMultilive(hero.HeroId);
+
     public bool IsCanCost(uint heroUid)
     {
         if (m_ChooseUpRole is not { } target)
             return true;
 
         if (NextConditions(target) is not { Count: > 0 } conditions
-            || Heroes.GetHeroItem(heroUid) is not { HeroSelfStatue: HeroStatue.None } hero)
+            || Heroes.GetHeroItem(heroUid) is not { } hero || !IsFree(hero))
             return false;
 
         return conditions.Any(condition => IsCanAdd(condition, hero));
@@ -155,7 +159,7 @@ public sealed class UpStarLvRules
             {
                 if (taken.Count < condition.NeedNum && !hero.IsBorrow && !hero.IsBeStar && hero != target
                     && !(automatic && hero.HeroQuality > AutomaticCostQualityCap)
-                    && hero.HeroSelfStatue == HeroStatue.None && IsCanAdd(condition, hero))
+                    && IsFree(hero) && IsCanAdd(condition, hero))
                 {
                     hero.IsBeStar = true;
                     taken.Add(hero);

@@ -50,10 +50,10 @@ public sealed class UpStarLv_Evolve : WindowComponent
     private static string? FormAt(IReadOnlyList<string> forms, uint star) =>
         star >= 1 && star <= forms.Count ? forms[(int)star - 1] : null;
 
-    // Each form is ready at once; the clip starts when both are.
+    // Each form is ready at once; the clip starts when both are. A form has stars but no level of its own, so none is shown.
     private void Stand(SceneObject position, RoleAttr role, uint star)
     {
-        HeroAvatarUnit_2.Create(new(role.Id, star, 1, heroParentTrans: position.Transform));
+        HeroAvatarUnit_2.Create(new(role.Id, star, 0, heroParentTrans: position.Transform));
         if (++counter == target)
         {
             timeline.Play();

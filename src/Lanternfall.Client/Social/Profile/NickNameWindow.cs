@@ -150,7 +150,8 @@ public abstract class NickNameWindow : WindowComponent
         foreach (var button in SendButtons)
             Child(button).SetActive(false);
         Child("Backimage/PlayerName/Wax_seal").SetActive(true);
-        yield return Wait.Seconds(SealSeconds);
+        // On the wall clock: a paused or hurried game must neither hold the window open nor cut the seal short.
+        yield return Wait.RealSeconds(SealSeconds);
         SceneObject.Destroy();
     }
 }

@@ -140,14 +140,18 @@ public sealed class SharePanel : WindowComponent
         _LightWhite.SetActive(true);
         AudioManager.Instance.PlayAudioInUISoundResource(ShutterSound);
         _LightWhite.Alpha = 0;
+
+        // The show runs on the wall clock, so that a paused game still lets the panel close.
         _tweens[0] = Tweens.Sequence(this)
             .Append(_LightWhite.TweenFade(1, UpLightDurationTime))
             .Append(_LightWhite.TweenFade(0, DownLightDurationTime))
-            .AppendCallback(() => _LightWhite.SetActive(false));
+            .AppendCallback(() => _LightWhite.SetActive(false))
+            .SetRealTime();
         _tweens[1] = Tweens.Sequence(this)
             .AppendInterval(ScaleDelayTime)
             .Append(screenshot.Transform.TweenScale(new Vector3(ZoomedScale, ZoomedScale, 1), ScaleDurationTime))
-            .AppendCallback(Closable);
+            .AppendCallback(Closable)
+            .SetRealTime();
     }
 
     private void Closable()

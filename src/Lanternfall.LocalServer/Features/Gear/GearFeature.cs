@@ -3,6 +3,9 @@ namespace Lanternfall.LocalServer;
 /// <summary>Putting equipment, dragon souls and relics on and off.</summary>
 internal sealed class GearFeature : Feature
 {
+    /// <summary>The unlock row of the hero's gear page, which covers wearing and strengthening.</summary>
+    private const uint GearFunction = 12;
+
     /// <summary>The unlock row of the dragon souls' page.</summary>
     private const uint SoulsFunction = 210;
 
@@ -29,6 +32,7 @@ internal sealed class GearFeature : Feature
 
     private static void WearEquipment(Turn turn, Hero hero, CsRole request)
     {
+        RequireGear(turn);
         var career = turn.Tables.Get<RoleAttr>(row => row.Id == hero.RoleId).CareerType;
         Refusal.Unless(
             request.GoodsIdUniques.Select(piece => EquipmentRow(turn, piece).ValidCareerType)
@@ -54,6 +58,7 @@ internal sealed class GearFeature : Feature
     /// <summary>Each item takes the place of what was in its slot.</summary>
     private static void Wear(Turn turn, List<uint> worn, CsRole request, Func<uint, uint> slotOf)
     {
+        RequireDistinct(request.GoodsIdUniques);
         foreach (var item in request.GoodsIdUniques)
         {
             var slot = slotOf(item);
@@ -77,6 +82,12 @@ internal sealed class GearFeature : Feature
         hero.Relic = Bag.Owned(turn, request.GoodsId, GOODS_TYPE.GtEquipHoly).Id;
         Bag.Pay(turn, hero.Relic, 1);
     }
+
+    private static void RequireGear(Turn turn) =>
+        Refusal.Unless(turn.Unlocked(GearFunction), MSG_RESULT_ID.ConditionError);
+
+    private static void RequireDistinct(IReadOnlyCollection<uint> items) =>
+        Refusal.Unless(items.Distinct().Count() == items.Count, MSG_RESULT_ID.ArgumentError);
 
     private static void RequireSouls(Turn turn) =>
         Refusal.Unless(turn.Unlocked(SoulsFunction), MSG_RESULT_ID.ConditionError);
@@ -106,6 +117,8 @@ internal sealed class GearFeature : Feature
 
     private static ScRole Strengthen(Turn turn, CsRole request)
     {
+        RequireGear(turn);
+        RequireDistinct(request.GoodsIdUniques);
         var top = EquipmentRow(turn, request.GoodsIdUnique).StarLevelExp.Sum(Cell.Number<long>);
         var piece = turn.Player.Stacks[request.GoodsIdUnique];
         Refusal.Unless(piece.Exp < top, MSG_RESULT_ID.ReachLimit);

@@ -41,6 +41,7 @@ internal sealed class GrowthFeature : Feature
         hero.Level = 1;
         var unit = Roster.UnitOf(turn, hero);
         turn.Changes.RolePair[hero.UniqueId] = unit;
+        Roster.ReportLinkOf(turn, hero);
         return new ScRole { Unit = unit };
     }
 
@@ -72,7 +73,8 @@ internal sealed class GrowthFeature : Feature
         return new ScRole { Unit = unit };
     }
 
-    // Each id once, the player's own, free to go (not locked, not defending, no link's partner), and worth something.
+    // Each id once, the player's own, free to go (not locked, not defending, in no symbiosis slot, hatching no egg, no link's
+    // partner), and worth something.
     private static List<Hero> Decomposable(Turn turn, IList<uint> ids)
     {
         Refusal.Unless(turn.Unlocked(DecomposeFunction), MSG_RESULT_ID.ConditionError);
@@ -83,6 +85,8 @@ internal sealed class GrowthFeature : Feature
         {
             Refusal.Unless(!hero.IsLocked, MSG_RESULT_ID.RoleBeLocked);
             Refusal.Unless(!defenders.Contains(hero.UniqueId), MSG_RESULT_ID.RoleInFmt);
+            Refusal.Unless(!Symbiosis.InSlot(turn.Player, hero.UniqueId), MSG_RESULT_ID.RoleInFmt);
+            Refusal.Unless(!turn.Player.Hatchery.IsHatching(hero.UniqueId), MSG_RESULT_ID.ConditionError);
             Refusal.Unless(Roster.LinkOf(turn.Player, hero) == null && hero.LinkedTo == 0, MSG_RESULT_ID.ConditionError);
             Refusal.Unless(DecomposeReturns(turn.Tables, hero).Count > 0, MSG_RESULT_ID.ConditionError);
         }

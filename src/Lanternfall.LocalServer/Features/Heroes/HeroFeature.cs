@@ -32,6 +32,7 @@ internal sealed class HeroFeature : Feature
             Bag.Pay(turn, GoodsAmount.Zip(row.CostId, row.CostVal));
         hero.Level = request.Level;
         Symbiosis.AfterOwnLevelling(turn, hero);
+        Roster.ReportLinkOf(turn, hero);
         return new ScRole { Unit = Roster.UnitOf(turn, hero) };
     }
 

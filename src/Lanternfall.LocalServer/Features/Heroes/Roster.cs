@@ -29,6 +29,15 @@ public static class Roster
     /// <summary>The link hero bound to this one, if any.</summary>
     public static Hero? LinkOf(Player player, Hero hero) => player.Heroes.Values.FirstOrDefault(link => link.LinkedTo == hero.UniqueId);
 
+    /// <summary>
+    /// After a hero's level or stars changed: the link hero bound to it fights at those, so the client hears of it too.
+    /// </summary>
+    public static void ReportLinkOf(Turn turn, Hero hero)
+    {
+        if (LinkOf(turn.Player, hero) is { } link)
+            turn.Changes.RolePair[link.UniqueId] = UnitOf(turn, link);
+    }
+
     /// <summary>Which hero these goods stand for, if any.</summary>
     public static GoodsRidido? CardOf(TableSet tables, uint goodsId) => tables.Find<GoodsRidido>(row => row.Id == goodsId);
 

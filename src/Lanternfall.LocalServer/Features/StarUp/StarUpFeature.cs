@@ -21,6 +21,7 @@ internal sealed class StarUpFeature : Feature
             Roster.Spend(turn, hero);
         target.Star = next.StarLevel;
         var unit = Roster.UnitOf(turn, target);
+        Roster.ReportLinkOf(turn, target);
         var removed = spent.Select(hero => hero.UniqueId).ToList();
         turn.Changes.DelRoleIdUniuqe.AddRange(removed);
         return new ScRole { Unit = unit, DelRoleIdUnique = { removed } };
@@ -43,6 +44,7 @@ internal sealed class StarUpFeature : Feature
                 Refusal.Unless(!hero.IsLocked, MSG_RESULT_ID.RoleBeLocked);
                 Refusal.Unless(!defenders.Contains(uniqueId), MSG_RESULT_ID.RoleInFmt);
                 Refusal.Unless(!Symbiosis.InSlot(turn.Player, uniqueId), MSG_RESULT_ID.RoleInFmt);
+                Refusal.Unless(!turn.Player.Hatchery.IsHatching(uniqueId), MSG_RESULT_ID.ConditionError);
                 Refusal.Unless(Roster.LinkOf(turn.Player, hero) == null, MSG_RESULT_ID.ConditionError);
                 Refusal.Unless(need.Fits(hero, RoleOf(turn, hero)), MSG_RESULT_ID.RoleCondNotEnough);
                 spent.Add(hero);

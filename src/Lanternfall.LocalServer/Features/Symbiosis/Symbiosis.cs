@@ -14,10 +14,13 @@ public static class Symbiosis
     public static bool InSlot(Player player, uint heroUid) =>
         heroUid != 0 && player.Symbiosis.Slots.Values.Any(slot => slot.Hero == heroUid);
 
-    /// <summary>The six best heroes outside the slots, best first, in the order in which the client picks them.</summary>
+    /// <summary>
+    /// The six best heroes outside the slots, best first, in the order in which the client picks them; a bound link hero only
+    /// follows its partner, so it is not one of them.
+    /// </summary>
     public static List<Hero> ChosenSix(TableSet tables, Player player) =>
     [
-        .. player.Heroes.Values.Where(hero => !InSlot(player, hero.UniqueId))
+        .. player.Heroes.Values.Where(hero => hero.LinkedTo == 0 && !InSlot(player, hero.UniqueId))
             .OrderByDescending(hero => (hero.Level, hero.Star, Roster.UnitOf(tables, player, hero).PowerScore, hero.UniqueId))
             .Take(ChosenCount),
     ];

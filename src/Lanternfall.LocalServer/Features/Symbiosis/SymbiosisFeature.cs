@@ -42,7 +42,8 @@ internal sealed class SymbiosisFeature : Feature
         return Reply(turn);
     }
 
-    // Any of the player's heroes may join but one that is in a slot already or, while they set the shared level, the six best.
+    // Any of the player's heroes may join but one that is in a slot already, a link hero bound to a partner whose level it
+    // follows, or, while they set the shared level, the six best. Joining spends nothing, so a locked or defending hero may.
     private static ScMultiLive PutIn(Turn turn, CsMultiLive request)
     {
         var board = Open(turn);
@@ -50,6 +51,7 @@ internal sealed class SymbiosisFeature : Feature
         Refusal.Unless(IsFree(turn, slot), MSG_RESULT_ID.ConditionError);
         var hero = Roster.Owned(turn.Player, request.RoleIdUnique);
         Refusal.Unless(!Symbiosis.InSlot(turn.Player, hero.UniqueId), MSG_RESULT_ID.ArgumentError);
+        Refusal.Unless(hero.LinkedTo == 0, MSG_RESULT_ID.ConditionError);
         Refusal.Unless(
             board.Level != 0 || !Symbiosis.ChosenSix(turn.Tables, turn.Player).Contains(hero), MSG_RESULT_ID.ConditionError);
 
