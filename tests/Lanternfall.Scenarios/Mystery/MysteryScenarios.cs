@@ -12,7 +12,10 @@ public sealed class MysteryScenarios
     public void AnExplorerSendsPartiesWaitsCollectsAndChoosesForEveryQuestAtOnce() => Scenario.Run(
         game =>
         {
-            game.BecomeExplorer();
+            // While the board is shut nothing is asked for it, so a new player sees no refusal.
+            game.LogIn();
+            Assert.Equal(0, game.TimesSent(MSG_CMD.GameGetMysteryInfo));
+            game.Reconnect(MysterySteps.Explore);
             game.OpenBoard();
             game.Screenshot("mystery-board");
             game.AssertBoardIsTheServers();

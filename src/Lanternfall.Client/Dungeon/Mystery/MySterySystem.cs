@@ -1,4 +1,5 @@
 using Lanternfall.Heroes;
+using Lanternfall.Town;
 
 namespace Lanternfall.Dungeon;
 
@@ -55,8 +56,12 @@ public sealed class MySterySystem : Service<MySterySystem>, IUpdateable
             GameGetMysteryInfoSend();
     }
 
-    /// <summary>Refreshes the board and the red dot without opening anything.</summary>
-    public void GameGetMysteryInfoSend() => Send(MSG_CMD.GameGetMysteryInfo, null, calcRemainTime);
+    /// <summary>Refreshes the board and the red dot without opening anything; while the board is shut there is none to ask for.</summary>
+    public void GameGetMysteryInfoSend()
+    {
+        if (UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.SYSTEM_EXPLORESECRET))
+            Send(MSG_CMD.GameGetMysteryInfo, null, calcRemainTime);
+    }
 
     /// <summary>Fetches the board, then redraws the open board or opens it.</summary>
     public void GameGetMysteryInfo(bool isRefresh) => Send(MSG_CMD.GameGetMysteryInfo, null, () =>
