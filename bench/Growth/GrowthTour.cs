@@ -15,7 +15,7 @@ internal sealed class GrowthTour : TourEntries
         Called(nameof(UpStarLv_LinkBindUI), () => UpStarLv_LinkBindUI.Create(0)),
         Called(nameof(UpStarLv_BindModelUI), () => HeroSystem.Instance.CheckLinkBindInfo(HeroOf(Prism), HeroOf(Thorn))),
         Called(nameof(HeroUpModelTipsUI), () => HeroUpModelTipsUI.Create(Thorn, null)),
-        Called(nameof(UpStarLv_Evolve), () => UpStarLv_Evolve.Create(ResBinData.Instance.GetRoleById(301).Required(), 3, 4, null)),
+        Called(nameof(UpStarLv_Evolve), () => UpStarLv_Evolve.Create(ResBinData.Instance.GetRoleById(301).Required(), 3, 4, null, 20)),
     ];
 
     /// <summary>Low heroes to part with, and a link hero with a partner of six stars.</summary>

@@ -29,6 +29,14 @@ internal static class WindowTour
                 entries.Equip(turn);
         });
         game.ReturnToIdleScreen();
+
+        // A feature's preparations may finish a chapter; the next one is entered as a player would, so that its stages show.
+        if (game.ShowsText(ResBinData.Instance.GetLanguage("button_next")))
+        {
+            game.Click(MainLineSteps.FightButton);
+            game.Wait(OpeningSeconds);
+            game.ReturnToIdleScreen();
+        }
     }
 
     public static List<double> SecondOpenings(Game game)

@@ -97,9 +97,13 @@ public sealed class StarUpPlanScenarios
         game.Click("UpStarLvUI_LinkBindUI/board/OkBtn");
         game.WaitUntilGone("UpStarLvUI_LinkBindUI");
         Assert.Equal(thorn, game.Find<UpStarLv_MainUI>().m_LinkBindUid);
+        game.WaitFor(() => HasModel(game, $"{Window}/RoleGrid_Left") && HasModel(game, $"{Window}/RoleGrid_Right"));
+        Assert.False(HasModel(game, $"{Window}/RoleGrid_Center"));
+        game.Screenshot("link-picked");
 
         game.Click($"{Buttons}/LinkBindBtn");
         game.WaitFor(() => game.Shows("UpStarLvUI_BindModelUI"));
+        game.WaitFor(() => HasModel(game, "UpStarLvUI_BindModelUI/RoleGrid_1") && HasModel(game, "UpStarLvUI_BindModelUI/RoleGrid_2"));
         game.Wait(1);
         game.Screenshot("link-preview");
         game.Click("UpStarLvUI_BindModelUI/UICanvas/UpModelTipsBtn");
@@ -116,7 +120,7 @@ public sealed class StarUpPlanScenarios
         game.Wait(1);
         game.Screenshot("link-bound");
         Assert.Equal(thorn, game.Stored.Heroes[prism].LinkedTo);
-        game.Click("UpStarLvUI_SuccessUI/board/OkBtn");
+        game.Click(SuccessOk);
         game.WaitUntilGone("UpStarLvUI_SuccessUI");
         game.Wait(0.5f);
         game.AssertHeroesMatch();
@@ -131,7 +135,9 @@ public sealed class StarUpPlanScenarios
         game.WaitFor(() => game.Shows("UpStarLvUI_SuccessUI"));
         Assert.Equal(0u, game.Stored.Heroes[prism].LinkedTo);
         Assert.Equal(diamonds - HeroSystem.UnlinkCost().Count, DataCenter.Instance.GetLongNumByGoodsId(GoodsIds.Diamond));
-        game.Click("UpStarLvUI_SuccessUI/board/OkBtn");
+        game.Click(SuccessOk);
         game.AssertHeroesMatch();
     });
+
+    private static bool HasModel(Game game, string stand) => game.Find(stand).Get<HeroModelStand>().HasModel;
 }

@@ -71,14 +71,26 @@ public sealed class ProfileScenarios
         game.Click("tabMainRole");
         game.WaitFor(() => game.Shows<MainRoleItem>());
         Assert.True(game.Shows("btnFightDisable") && !game.Shows("btnFight"));
+        var cardModel = AssertStandsInTheWindow(game.Find<MainRoleItem>().Child("roleImage"));
         game.Screenshot("profile-summoners");
         game.Click("roleImage/btnInfo");
         game.WaitFor(() => game.CanClick("btnBackToList"));
+        var detailModel = AssertStandsInTheWindow(game.Find("heroModelPos"));
+        Assert.False(cardModel.ActiveSelf, "A card's figure stands in front of the details.");
         game.Screenshot("profile-summoner");
+
+        // Reading the same summoner again shows one figure, not a second one over the first.
+        game.Click("btnBackToList");
+        Assert.True(cardModel.ActiveSelf);
+        game.Click("roleImage/btnInfo");
+        game.WaitFor(() => game.CanClick("btnBackToList"));
+        Assert.False(detailModel.IsAlive);
+        AssertStandsInTheWindow(game.Find("heroModelPos"));
         game.Click("btnBackToList");
         game.Click("tabHead");
         game.Click("titleBar/btnBack");
         game.WaitUntilGone("MainRoleUI(Clone)");
+        Assert.False(cardModel.IsAlive);
 
         game.Reconnect(_ => { });
         AssertCardEqualsTheServers(game);
@@ -87,6 +99,17 @@ public sealed class ProfileScenarios
         game.LogIn();
         AssertCardEqualsTheServers(game);
     });
+
+    // A figure in a window is its only one there, on the window's layer and drawn above the widgets around it.
+    private static SceneObject AssertStandsInTheWindow(SceneObject place)
+    {
+        var model = Assert.Single(place.Transform.Children.ToArray(), child => child.SceneObject.Find<Animator>() != null).SceneObject;
+        int order = Canvas.Of(place.Transform)!.EffectiveSortingOrder;
+        Assert.All(model.FindAllInChildren<Renderer>(), renderer =>
+            Assert.True(renderer.SceneObject.Layer == place.Layer && renderer.SortingOrder > order, renderer.SceneObject.Name));
+        Assert.DoesNotContain(model.FindAllInChildren<Component>(), component => component is IDragHandler);
+        return model;
+    }
 
     // The name, the head and the frame the client shows are those the server keeps.
     private static void AssertCardEqualsTheServers(Game game)
@@ -207,6 +230,10 @@ public sealed class ProfileScenarios
             game.WaitUntilGone("PlayerChangeNameUI(Clone)");
             game.Click("tabMainRole");
             game.Screenshot($"profile-summoners-{language}");
+            game.Click("roleImage/btnInfo");
+            game.WaitFor(() => game.CanClick("btnBackToList"));
+            game.Screenshot($"profile-summoner-{language}");
+            game.Click("btnBackToList");
             game.Press(Key.Escape);
             game.WaitUntilGone("MainRoleUI(Clone)");
             game.OpenGiftCodes();

@@ -1,5 +1,6 @@
 using Lanternfall.LocalServer;
 using Lanternfall.Heroes;
+using Lanternfall.Inventory;
 using static Lanternfall.Scenarios.StarUpSteps;
 
 namespace Lanternfall.Scenarios;
@@ -21,6 +22,14 @@ public sealed class StarUpScenarios
 
         game.OpenStarUpOfFirstHero();
         Assert.Equal(cinder, game.Find<UpStarLv_MainUI>().m_ChooseUpUid);
+        game.WaitFor(() => Stand(game, $"{Window}/RoleGrid_Center").HasModel);
+        Assert.Equal("Cinder", game.TextOf($"{Window}/UiCanvas/Info/RoleInfo_Center/Name"));
+        Assert.False(Stand(game, $"{Window}/RoleGrid_Left").HasModel);
+        var turned = Stand(game, $"{Window}/RoleGrid_Center").Model!.Find<Animator>()!.Transform;
+        float facing = turned.LocalEulerAngles.Y;
+        var handle = game.PointOf($"{Window}/UiCanvas/Info/HeroModelEvent");
+        game.Drag(handle, handle + new Vector2(120, 0));
+        Assert.NotEqual(facing, turned.LocalEulerAngles.Y);
         game.Screenshot("star-up-window");
         game.Click($"{Window}/UiCanvas/Info/AllRoleGrid/OKBtn");
         game.WaitForText("Fill every slot first");
@@ -51,22 +60,38 @@ public sealed class StarUpScenarios
         game.WaitFor(() => game.Shows("Evolution_TimeLine"));
         game.Wait(2);
         game.Screenshot("star-up-evolve");
-        Assert.True(game.Shows("Evolution_TimeLine/position1/HeroAvatarUnit_2"));
-        Assert.False(game.Shows("Evolution_TimeLine/HeroLevel"));
+        Assert.Equal(["20", "20"], game.FindAll("Evolution_TimeLine/standposition/HeroLevel").Select(level => level.Get<Text>().Value));
         game.WaitFor(() => game.Shows("UpStarLvUI_SuccessUI"));
+
+        // The popup stays for its first second whatever the back button says, and shows the hero in its new form.
+        game.Press(Key.Escape);
+        game.Wait(0.2f);
+        Assert.True(game.Shows("UpStarLvUI_SuccessUI"));
+        game.WaitFor(() => game.Find("UpStarLvUI_SuccessUI/RoleGrid").Get<HeroModelStand>().HasModel);
+        Assert.Equal($"<color=#92F500>{Heroes.TarUpStarHero!.HeroHp}</color>", game.TextOf(SuccessValue(2)));
+        Assert.True(game.Shows("UpStarLvUI_SuccessUI/EffectGrid/zhanshi_purple(Clone)"));
+        game.WaitFor(game.Shows<GoodsComposeGetUI>);
         game.Wait(1);
-        game.Screenshot("star-up-success");
+        game.Screenshot("star-up-returned");
         Assert.Equal(4u, game.Stored.Heroes[cinder].Star);
         Assert.False(game.Stored.Heroes.ContainsKey(kiln));
         Assert.Equal([Relic], returned.Ids);
         Assert.Equal([1], returned.Counts);
-        Assert.True(game.Shows("UpStarLvUI_SuccessUI/board/GoodsGrid/GoodsAvatarUnit"));
+        game.Click("GoodsGetUI(Clone)/OkBtn");
+        game.WaitUntilGone("GoodsGetUI(Clone)");
+        game.Screenshot("star-up-success");
         AssertStarsEqualTheServers(game);
 
-        game.Click("UpStarLvUI_SuccessUI/board/OkBtn");
+        game.Click(SuccessOk);
         game.WaitUntilGone("UpStarLvUI_SuccessUI");
         Assert.Equal(cinder, game.Find<UpStarLv_MainUI>().m_ChooseUpUid);
         Assert.Null(game.HeroCellOf(kiln));
+
+        // The window slides away before it closes, and takes its stands' pictures with it.
+        game.Click($"{Window}/UiCanvas/Title/Quit");
+        game.Wait(0.2f);
+        Assert.True(game.Shows(Window));
+        game.WaitUntilGone(Window);
 
         game.Reconnect(_ => { });
         AssertStarsEqualTheServers(game);
@@ -98,6 +123,11 @@ public sealed class StarUpScenarios
             Assert.Equal(camp, Heroes.HeroInfo[game.HeroOf(roleId)].HeroCampType);
         }
     });
+
+    private static HeroModelStand Stand(Game game, string path) => game.Find(path).Get<HeroModelStand>();
+
+    private static string SuccessValue(int row) =>
+        $"UpStarLvUI_SuccessUI/UICanvas/UINode/HeroInfoGrid/TipsHeroInfo/ChangeInfo_{row}/TargetInfoNum";
 
     private static void AssertStarsEqualTheServers(Game game) => Assert.Equal(
         game.Stored.Heroes.Select(hero => (hero.Key, hero.Value.Level, hero.Value.Star)).Order(),

@@ -9,7 +9,8 @@ public static class StarUpSteps
     public const uint Kiln = 304;
     public const string Window = "UpStarLvUI_MainUI";
     public const string Preview = "UpStarLvUI_ModelUI";
-    public const string StarUpButton = Preview + "/StarUpCostUI/UpStarBtn";
+    public const string SuccessOk = "UpStarLvUI_SuccessUI/UICanvas/UINode/HeroInfoGrid/AgainBtn";
+    public const string StarUpButton = Preview + "/UICanvas/StarUpCostUI/UpStarBtn";
 
     /// <summary>Opens star-ups and gives Cinder, first in the roster, a second fire hero of three stars to spend.</summary>
     public static void PrepareCinder(Turn turn)

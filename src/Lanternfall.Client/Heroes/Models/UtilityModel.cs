@@ -74,6 +74,9 @@ public static class UtilityModel
     private const uint FirstPlatformProfile = 5000;
     private const string EffectName = "EF";
 
+    /// <summary>How large a model stands in a window: a creature of 1.9 m is some 270 units, a quarter of the screen's height.</summary>
+    public const float WindowUnitsPerMetre = 140;
+
     public static ShowModelData GetShowModelData(RoleAttr role, uint starLevel, Transform? parent, bool stand, bool standy)
     {
         var data = GetShowModelData(ModelName(role, (int)starLevel), parent, stand, standy);
@@ -97,6 +100,28 @@ public static class UtilityModel
     {
         var model = ResourceSystem.Instance.Instantiate(data.PrefabPath, data.Parent);
         InitShowModelStateByData(model, data);
+        return model;
+    }
+
+    /// <summary>
+    /// Stands a show model inside a window's canvas: on the canvas's layer, drawn above the canvas's widgets, sized from metres
+    /// to window units and without a ground shadow, which would fall on nothing there.
+    /// </summary>
+    public static SceneObject CreateShowModelInWindow(string prefabName, Transform parent)
+    {
+        var model = ResourceSystem.Instance.Instantiate(prefabName, parent);
+        model.SetLayerRecursively(parent.SceneObject.Layer);
+        int order = Canvas.Of(parent).Required().EffectiveSortingOrder + 1;
+        foreach (var renderer in model.FindAllInChildren<Renderer>())
+        {
+            renderer.SortingOrder = order;
+            if (renderer is SkinnedMeshRenderer skinned)
+                skinned.CastsShadow = false;
+        }
+
+        model.Transform.LocalScale = new Vector3(WindowUnitsPerMetre);
+        if (model.Find<Animator>() != null)
+            model.GetOrAdd<ShowModelAnimatorController>().Pose(stand: true, standy: false);
         return model;
     }
 

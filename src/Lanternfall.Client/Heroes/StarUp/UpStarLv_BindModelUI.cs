@@ -48,8 +48,9 @@ public sealed class UpStarLv_BindModelUI : WindowComponent
         if (Heroes.CurUpStarHero is not { } now || Heroes.TarUpStarHero is not { } after)
             return;
 
-        ShowCard("RoleGrid_1", now);
-        ShowCard("RoleGrid_2", after);
+        var role = ResBinData.Instance.GetRoleById(now.HeroTableId).Required();
+        Child<HeroModelStand>("RoleGrid_1").Show(role, now.HeroStarLevel, UtilityModel.ModelShowType.UpStar_Left, stand: true);
+        Child<HeroModelStand>("RoleGrid_2").Show(role, after.HeroStarLevel, UtilityModel.ModelShowType.UpStar_Right, stand: true);
         ShowStat("Fight", now.HeroFighting, after.HeroFighting);
         ShowStat("Level", $"{now.HeroLevel}/{now.HeroMaxLevel}", $"{after.HeroLevel}/{after.HeroMaxLevel}");
         ShowStat("Attack", now.HeroAttack, after.HeroAttack);
@@ -70,8 +71,6 @@ public sealed class UpStarLv_BindModelUI : WindowComponent
             UnLockFunctionType.SYSTEM_HEROSTAR_PREVIEW,
             () => HeroUpModelTipsUI.Create(Heroes.CurUpStarHero?.HeroTableId ?? 0, null)));
     }
-
-    private void ShowCard(string grid, HeroItem hero) => HeroAvatarUnit_2.Create(hero, Child($"{Costs}/{grid}").Transform);
 
     private void ShowStat(string row, object now, object after)
     {
@@ -108,7 +107,8 @@ public sealed class UpStarLv_BindModelUI : WindowComponent
         yield return Wait.Seconds(EvolveDelay);
         IsCanClose = false;
         Child("UICanvas").SetActive(false);
-        UpStarLv_Evolve.Create(ResBinData.Instance.GetRoleById(now.HeroTableId).Required(), nowModelStar, targetModelStar, ShowSuccess);
+        UpStarLv_Evolve.Create(
+            ResBinData.Instance.GetRoleById(now.HeroTableId).Required(), nowModelStar, targetModelStar, ShowSuccess, now.HeroLevel);
     }
 
     // The success popup hands the star-up window its way out back when it closes.
@@ -116,6 +116,6 @@ public sealed class UpStarLv_BindModelUI : WindowComponent
     {
         IsCanClose = false;
         base.WindowCloseEvent();
-        UpStarLv_SuccessUI.Create(m_LinkRoleUid, [], [], UpStarUIType.LinkBind);
+        UpStarLv_SuccessUI.Create(m_LinkRoleUid, UpStarUIType.LinkBind);
     }
 }

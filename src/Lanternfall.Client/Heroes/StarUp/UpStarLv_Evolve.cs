@@ -17,9 +17,10 @@ public sealed class UpStarLv_Evolve : WindowComponent
 
     public bool timelinePlayed { get; private set; }
 
-    public static void Create(RoleAttr roleAttr, uint nowModelStar, uint targetModelStar, Action? doneCallback) => Windows.Open(
+    /// <summary>Shows a kind of hero growing from one star level's form to another's, at the level the hero has.</summary>
+    public static void Create(RoleAttr roleAttr, uint nowModelStar, uint targetModelStar, Action? doneCallback, uint level) => Windows.Open(
         WindowType.HeroEvolveTimeline, MainSceneManager.Instance.frontNode, opened: window =>
-            window.Get<UpStarLv_Evolve>().Init(roleAttr, nowModelStar, targetModelStar, doneCallback));
+            window.Get<UpStarLv_Evolve>().Init(roleAttr, nowModelStar, targetModelStar, doneCallback, level));
 
     /// <summary>Whether the star-up from one record to the other changes the hero's form.</summary>
     public static bool ChangesForm(HeroItem now, HeroItem after)
@@ -30,12 +31,12 @@ public sealed class UpStarLv_Evolve : WindowComponent
 
     public override bool CanWindowClose() => false;
 
-    public void Init(RoleAttr roleAttr, uint nowModelStar, uint targetModelStar, Action? done)
+    public void Init(RoleAttr roleAttr, uint nowModelStar, uint targetModelStar, Action? done, uint level)
     {
         doneCallback = done;
         counter = 0;
-        Stand(nowModelRoot, roleAttr, nowModelStar);
-        Stand(targetModelRoot, roleAttr, targetModelStar);
+        Stand(nowModelRoot, roleAttr, nowModelStar, level);
+        Stand(targetModelRoot, roleAttr, targetModelStar, level);
     }
 
     protected override void OnCreate()
@@ -50,10 +51,10 @@ public sealed class UpStarLv_Evolve : WindowComponent
     private static string? FormAt(IReadOnlyList<string> forms, uint star) =>
         star >= 1 && star <= forms.Count ? forms[(int)star - 1] : null;
 
-    // Each form is ready at once; the clip starts when both are. A form has stars but no level of its own, so none is shown.
-    private void Stand(SceneObject position, RoleAttr role, uint star)
+    // Each form is ready at once; the clip starts when both are. Both carry the level of the hero that grows.
+    private void Stand(SceneObject position, RoleAttr role, uint star, uint level)
     {
-        HeroAvatarUnit_2.Create(new(role.Id, star, 0, heroParentTrans: position.Transform));
+        HeroAvatarUnit_2.Create(new(role.Id, star, level, heroParentTrans: position.Transform));
         if (++counter == target)
         {
             timeline.Play();

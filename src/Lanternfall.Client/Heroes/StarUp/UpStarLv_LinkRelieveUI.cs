@@ -63,7 +63,7 @@ public sealed class UpStarLv_LinkRelieveUI : ShadedDialog
         {
             okBtn.Interactable = true;
             DestroySelf();
-            UpStarLv_SuccessUI.Create(heroId, [], [], UpStarUIType.LinkRelieve);
+            UpStarLv_SuccessUI.Create(heroId, UpStarUIType.LinkRelieve);
         }, () => okBtn.Interactable = true);
     }
 }

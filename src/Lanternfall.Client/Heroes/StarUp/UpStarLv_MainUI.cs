@@ -1,3 +1,4 @@
+using System.Collections;
 using Lanternfall.Inventory;
 using Lanternfall.Story;
 using Lanternfall.Town;
@@ -18,7 +19,11 @@ public sealed class UpStarLv_MainUI : MainTownSubSystemComponent
     private const string Buttons = "UiCanvas/Info/AllRoleGrid";
     private const string LinkSlots = "UiCanvas/Info/LinkRoleGrid/LinkInfoGrid";
     private const float ButtonShift = 176;
+    private const uint InfoStarSize = 60;
     private const float LinkScale = 0.75f;
+    private const float SlideSeconds = 0.5f;
+    private const float ListOutX = 860;
+    private const float TitleOutY = 100;
 
     private readonly UpStarLvRules rules = new();
     private UIRecycleList m_UiRecycleList = null!;
@@ -27,9 +32,20 @@ public sealed class UpStarLv_MainUI : MainTownSubSystemComponent
     private SceneObject m_CostRoleGrid = null!;
     private SceneObject m_ChooseHint = null!;
     private SceneObject m_CostTitle = null!;
-    private LocalizationText m_ChooseName = null!;
+    private SceneObject m_RoleInfoGrid_Center = null!;
+    private SceneObject m_RoleInfoGrid_Left = null!;
+    private SceneObject m_RoleInfoGrid_Right = null!;
+    private HeroModelStand m_ModelGrid_Center = null!;
+    private HeroModelStand m_ModelGrid_Left = null!;
+    private HeroModelStand m_ModelGrid_Right = null!;
     private List<HeroItem> m_SortList = [];
     private bool isCanClose = true;
+    private bool closing;
+    private float listRestX;
+    private float titleRestY;
+
+    /// <summary>Set when the first set-up has finished.</summary>
+    public bool IsInit { get; private set; }
 
     /// <summary>The partner picked for an unbound link target; 0 for none.</summary>
     public uint m_LinkBindUid { get; private set; }
@@ -39,15 +55,56 @@ public sealed class UpStarLv_MainUI : MainTownSubSystemComponent
     private static HeroSystem Heroes => HeroSystem.Instance;
 
     public static void Create(uint heroUid, bool IsEffect) => Windows.Open(
-        WindowType.HeroEvolveUI, MainSceneManager.Instance.frontNode, opened: window => window.Get<UpStarLv_MainUI>().InitData(heroUid));
+        WindowType.HeroEvolveUI, MainSceneManager.Instance.frontNode, opened: window => window.Get<UpStarLv_MainUI>().InitData(heroUid, IsEffect));
 
     public override bool CanWindowClose() => isCanClose;
 
-    public void InitData(uint heroUid)
+    public void InitData(uint heroUid, bool IsEffect = false)
     {
         CreateAllRole();
         SetChooseRoleInfo(heroUid);
+        ScrollToFirstCost();
+        Child($"{LinkSlots}/RolePlusTips/UpStarLv_Effect").SetActive(
+            IsEffect && rules.m_ChooseUpRole is { HeroCampType: CAMP_TYPE.CtLink, LinkBindUid: 0 });
+        IsInit = true;
     }
+
+    // The window slides in: the list from the right, the title from above. Their places in the layout are where they rest.
+    protected override void OnStart()
+    {
+        var (list, title) = (SlidingList, SlidingTitle);
+        (listRestX, titleRestY) = (list.AnchoredPosition.X, title.AnchoredPosition.Y);
+        list.AnchoredPosition = list.AnchoredPosition with { X = listRestX + ListOutX };
+        title.AnchoredPosition = title.AnchoredPosition with { Y = titleRestY + TitleOutY };
+        list.TweenAnchoredX(listRestX, SlideSeconds);
+        title.TweenAnchoredY(titleRestY, SlideSeconds);
+    }
+
+    // Back in front of the windows above it, the list looks for the first hero that can be spent once it has laid out.
+    protected override void OnEnable()
+    {
+        if (!IsInit || m_ChooseUpUid == 0)
+            return;
+
+        StopAllRoutines();
+        StartRoutine(ScrollNextFrame());
+    }
+
+    public override void WindowCloseEvent()
+    {
+        if (closing)
+            return;
+
+        closing = true;
+        m_CostRoleGrid.DestroyChildren();
+        m_ChooseRoleUnit.DestroyChildren();
+        SlidingList.TweenAnchoredX(listRestX + ListOutX, SlideSeconds);
+        SlidingTitle.TweenAnchoredY(titleRestY + TitleOutY, SlideSeconds).OnComplete(base.WindowCloseEvent);
+    }
+
+    private RectTransform SlidingList => Child(Buttons).RectTransform;
+
+    private RectTransform SlidingTitle => Child("UiCanvas/Title").RectTransform;
 
     protected override void OnCreate()
     {
@@ -59,7 +116,12 @@ public sealed class UpStarLv_MainUI : MainTownSubSystemComponent
         m_CostRoleGrid = Child("UiCanvas/Info/UpCost/CostGrid");
         m_ChooseHint = Child("UiCanvas/Info/UpCost/ChooseHint");
         m_CostTitle = Child("UiCanvas/Info/UpCost/CostTitle");
-        m_ChooseName = Child<LocalizationText>("UiCanvas/Info/UpCost/Name");
+        m_RoleInfoGrid_Center = Child("UiCanvas/Info/RoleInfo_Center");
+        m_RoleInfoGrid_Left = Child("UiCanvas/Info/RoleInfo_Left");
+        m_RoleInfoGrid_Right = Child("UiCanvas/Info/RoleInfo_Right");
+        m_ModelGrid_Center = Child<HeroModelStand>("RoleGrid_Center");
+        m_ModelGrid_Left = Child<HeroModelStand>("RoleGrid_Left");
+        m_ModelGrid_Right = Child<HeroModelStand>("RoleGrid_Right");
         OnClick("UiCanvas/Title/Quit", WindowCloseEvent, ClickSound.Close);
         OnClick("UiCanvas/Info/AllRoleGrid/OKBtn", OnClickOKBtn);
         OnClick($"{Buttons}/AutoBtn", OnClickAutoBtn);
@@ -179,22 +241,84 @@ public sealed class UpStarLv_MainUI : MainTownSubSystemComponent
         Child("UiCanvas/Info/UpCost").SetActive(!isLink);
         Child("UiCanvas/Info/LinkRoleGrid").SetActive(isLink);
         m_ChooseHint.SetActive(target == null);
-        m_ChooseName.SetActive(target != null);
         m_CostTitle.SetActive(target != null);
+        ShowInfo(m_RoleInfoGrid_Center, isLink ? null : target);
         if (target != null && !isLink)
         {
             var card = Card(m_ChooseRoleUnit, target);
             card.SetClickHandle(_ => SetChooseRoleInfo(0));
-            m_ChooseName.SetLocalizationKey(target.HeroName);
         }
 
         ShowLink(isLink ? target : null);
+        ShowModels(target, isLink);
         RefreshAutoBtnUI();
         CreateCostRole();
         RefreshCells();
+        if (target != null)
+            ScrollToFirstCost();
+    }
+
+    private void ShowInfo(SceneObject panel, HeroItem? hero)
+    {
+        panel.SetActive(hero != null);
+        if (hero == null)
+            return;
+
+        panel.Child<LocalizationText>("Name").SetLocalizationKey(hero.HeroName);
+        HeroSystemUtility.CreateCampType((int)hero.HeroCampType, panel.Child<Image>("Camp"));
+        HeroSystemUtility.CreatCareerType((int)hero.HeroCareerType, panel.Child<Image>("Career"));
+        var stars = panel.Child("Star");
+        stars.DestroyChildren();
+        HeroSystemUtility.CreatStat(stars.Transform, hero.HeroStarLevel, InfoStarSize);
+    }
+
+    // A single target turns on the centre stand; a link stands on the left, its partner on the right, and neither turns.
+    private void ShowModels(HeroItem? target, bool isLink)
+    {
+        m_ModelGrid_Center.Clear();
+        m_ModelGrid_Left.Clear();
+        m_ModelGrid_Right.Clear();
+        if (target == null)
+            return;
+
+        if (!isLink)
+            m_ModelGrid_Center.Show(RoleOf(target), target.HeroStarLevel, UtilityModel.ModelShowType.UpStarLv_3D, stand: false);
+        else
+            m_ModelGrid_Left.Show(RoleOf(target), target.HeroStarLevel, UtilityModel.ModelShowType.UpStar_Left, stand: false, turnable: false);
+        if (isLink && Heroes.GetHeroItem(target.LinkBindUid) is { } partner)
+            ShowPartnerModel(partner);
+    }
+
+    private void ShowPartnerModel(HeroItem partner) => m_ModelGrid_Right.Show(
+        RoleOf(partner), partner.HeroStarLevel, UtilityModel.ModelShowType.UpStar_Right, stand: false, turnable: false);
+
+    private static RoleAttr RoleOf(HeroItem hero) => ResBinData.Instance.GetRoleById(hero.HeroTableId).Required();
+
+    // The first hero that the target could spend comes into view, as near the top as the list's end allows.
+    private void ScrollToFirstCost()
+    {
+        if (rules.m_ChooseUpRole == null)
+            return;
+
+        int index = m_SortList.FindIndex(hero => hero.HeroId != m_ChooseUpUid && rules.IsCanCost(hero.HeroId));
+        if (index >= 0)
+            m_UiRecycleList.MoveContentPosition(Math.Max(0, StarUpShowRules.ScrollRow(index, m_SortList.Count)));
+    }
+
+    private IEnumerator ScrollNextFrame()
+    {
+        yield return null;
+        ScrollToFirstCost();
     }
 
     private static HeroAvatarUnit_2 Card(SceneObject slot, HeroItem hero) => HeroAvatarUnit_2.Create(hero, slot.Transform);
+
+    private static HeroAvatarUnit_2 LinkCard(SceneObject slot, HeroItem hero)
+    {
+        var card = Card(slot, hero);
+        card.Transform.LocalScale = new Vector3(LinkScale);
+        return card;
+    }
 
     // The link target stands on the left, its partner (bound or picked) on the right; tapping the target lets it go.
     private void ShowLink(HeroItem? link)
@@ -202,6 +326,9 @@ public sealed class UpStarLv_MainUI : MainTownSubSystemComponent
         var (left, right) = (Child($"{LinkSlots}/RoleGrid"), Child($"{LinkSlots}/RoleGrid_2"));
         left.DestroyChildren();
         right.DestroyChildren();
+        var partner = link == null ? null : Heroes.GetHeroItem(link.LinkBindUid);
+        ShowInfo(m_RoleInfoGrid_Left, link);
+        ShowInfo(m_RoleInfoGrid_Right, partner);
         bool bound = link is { LinkBindUid: not 0 };
         Child($"{Buttons}/LinkBindBtn").SetActive(link != null && !bound);
         Child($"{Buttons}/RelieveBtn").SetActive(bound);
@@ -211,11 +338,14 @@ public sealed class UpStarLv_MainUI : MainTownSubSystemComponent
         if (link == null)
             return;
 
-        var card = Card(left, link);
-        card.Transform.LocalScale = new Vector3(LinkScale);
-        card.SetClickHandle(_ => SetChooseRoleInfo(0));
-        if (Heroes.GetHeroItem(link.LinkBindUid) is { } partner)
-            Card(right, partner).Transform.LocalScale = new Vector3(LinkScale);
+        var card = LinkCard(left, link);
+        card.SetClickHandle(_ =>
+        {
+            Child($"{LinkSlots}/RolePlusTips/UpStarLv_Effect").SetActive(false);
+            SetChooseRoleInfo(0);
+        });
+        if (partner != null)
+            LinkCard(right, partner);
         var (goodsId, count) = HeroSystem.UnlinkCost();
         Child<Text>($"{Buttons}/RelieveBtn/Image/Val").Value = GoodsDisplay.Price(goodsId, count);
         GoodsDisplay.SetGoodsIcon(Child<Image>($"{Buttons}/RelieveBtn/Image"), goodsId);
@@ -230,9 +360,11 @@ public sealed class UpStarLv_MainUI : MainTownSubSystemComponent
         var right = Child($"{LinkSlots}/RoleGrid_2");
         right.DestroyChildren();
         Child($"{LinkSlots}/RolePlusTips").SetActive(false);
-        var card = Card(right, partner);
-        card.Transform.LocalScale = new Vector3(LinkScale);
+        Child($"{LinkSlots}/EF_Link_yijie").SetActive(false);
+        var card = LinkCard(right, partner);
         card.SetClickHandle(_ => UpStarLv_LinkBindUI.Create(heroUid));
+        ShowInfo(m_RoleInfoGrid_Right, partner);
+        ShowPartnerModel(partner);
     }
 
     private void OnClickRelieveBtn()

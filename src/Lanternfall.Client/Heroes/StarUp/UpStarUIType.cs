@@ -3,7 +3,7 @@ namespace Lanternfall.Heroes;
 /// <summary>What the success popup celebrates.</summary>
 public enum UpStarUIType
 {
-    UpStarLv,
+    UpStar,
     LinkBind,
     LinkRelieve,
 }

@@ -1,12 +1,17 @@
+using Lanternfall.Heroes;
+
 namespace Lanternfall.Social;
 
 /// <summary>One summoner's card in the profile: its figure, and the buttons to read about it and to have it fight.</summary>
 public sealed class MainRoleItem : Component
 {
     private const string TemplatePath = "Prefabs/ExternalSystem/MainRoleSystem/MainRoleItem";
+    private static readonly Vector3 ModelPosition = new(0, -184, -176);
+    private static readonly Vector3 ModelTurn = new(0, 177.6f, 0);
 
     private Action<uint>? viewInfoCallback;
     private Action<uint, bool>? btnFightingCallback;
+    private SceneObject? figure;
 
     public uint summonerId { get; private set; }
 
@@ -16,7 +21,10 @@ public sealed class MainRoleItem : Component
         card.summonerId = summonerId;
         if (ResBinData.Instance.GetSummonerById(summonerId) is { } row)
         {
-            AtlasSprites.SetSprite(card.Child<Image>("roleImage"), EnSpriteAtlas.RididoUI, row.Icon);
+            // The figure is the card's child, and goes with it.
+            var model = card.figure = UtilityModel.CreateShowModelInWindow(row.RoleShowPrefab, card.Child("roleImage").Transform);
+            model.Transform.LocalPosition = ModelPosition;
+            model.Transform.LocalEulerAngles = ModelTurn;
             card.Child<LocalizationText>("roleName").SetLocalizationKey(row.Name);
         }
 
@@ -26,6 +34,9 @@ public sealed class MainRoleItem : Component
     public void RegisterViewInfoCallback(Action<uint> callback) => viewInfoCallback = callback;
 
     public void RegisterBtnFightingCallback(Action<uint, bool> callback) => btnFightingCallback = callback;
+
+    /// <summary>A summoner without a row has no figure to show.</summary>
+    public void ShowFigure(bool shown) => figure?.SetActive(shown);
 
     public void SetUIStatFighting() => ShowInUse(true);
 

@@ -14,10 +14,15 @@ public sealed class MainRoleUI : WindowComponent, IPointerClickHandler
     private const string Head = "mainPanel/headContainer/";
     private const string Tabs = "mainPanel/tabContainer/";
     private const string Details = "roleInfoPanel/board/";
+    private const float DetailModelScale = 1.55f;
+    private static readonly Vector3 DetailModelPosition = new(0, -414, -444);
+    private static readonly Vector3 DetailModelTurn = new(0, 180, 0);
 
     private UIRecycleList headGridUiRecycleList = null!;
     private SceneObject roleGrid = null!;
     private SceneObject roleInfoPanel = null!;
+    private SceneObject heroModelPos = null!;
+    private SceneObject? roleInfoModel;
     private Image headIcon = null!;
     private Image headFrameIcon = null!;
     private Text nameText = null!;
@@ -50,6 +55,7 @@ public sealed class MainRoleUI : WindowComponent, IPointerClickHandler
         headGridUiRecycleList.OnSetInfoHandler = RefreshHeadItem;
         roleGrid = Child("mainPanel/roleListContainer/RoleScrollView/Viewport/roleGrid");
         roleInfoPanel = Child("roleInfoPanel");
+        heroModelPos = Child(Details + "heroModelPos");
         headIcon = Child<Image>(Head + "mainHead/headIcon");
         headFrameIcon = Child<Image>(Head + "mainHead/frame");
         nameText = Child<Text>(Head + "nameBoard/nameText");
@@ -58,7 +64,7 @@ public sealed class MainRoleUI : WindowComponent, IPointerClickHandler
         OnClick(Head + "TabList/MainRoleBtn", OnClickMainRoleBtn);
         OnClick(Head + "TabList/MainRoleFrameBtn", OnClickMainRoleFrameBtn);
         OnClick("mainPanel/titleBar/btnBack", WindowCloseEvent, ClickSound.Close);
-        OnClick(Details + "btnBackToList", () => roleInfoPanel.SetActive(false), ClickSound.Close);
+        OnClick(Details + "btnBackToList", () => ShowDetails(false), ClickSound.Close);
         OnClick(Tabs + "tabMainRole", OnTabMainRoleClick);
         OnClick(Tabs + "tabHead", OnTabHeadClick);
         BindRename();
@@ -230,6 +236,7 @@ public sealed class MainRoleUI : WindowComponent, IPointerClickHandler
             var card = MainRoleItem.Create(roleGrid.Transform, id);
             card.RegisterViewInfoCallback(RefreshShowRoleInfoPanel);
             card.RegisterBtnFightingCallback(FightingMainRole);
+            card.ShowFigure(!roleInfoPanel.ActiveSelf);
             if (id == MainRoleSystem.Instance.currentMainRoleId)
                 card.SetUIStatFighting();
             else
@@ -239,11 +246,10 @@ public sealed class MainRoleUI : WindowComponent, IPointerClickHandler
 
     private void RefreshShowRoleInfoPanel(uint summonerId)
     {
-        roleInfoPanel.SetActive(true);
+        ShowDetails(true);
         if (ResBinData.Instance.GetSummonerById(summonerId) is not { } row)
             return;
         Child<LocalizationText>(Details + "roleNameText").SetLocalizationKey(row.Name);
-        AtlasSprites.SetSprite(Child<Image>(Details + "heroModelPos"), EnSpriteAtlas.RididoUI, row.Icon);
         int shown = Math.Min(row.AttrType.Count, Math.Min(row.AttrAddType.Count, row.AttrAddVal.Count));
         for (var index = 0; index < 2; index++)
         {
@@ -258,6 +264,21 @@ public sealed class MainRoleUI : WindowComponent, IPointerClickHandler
             value.Value = CampBuffUtility.GetCampBuffAttrAddValString(
                 type, Cell.Number<int>(row.AttrAddType[index]), Cell.Number<float>(row.AttrAddVal[index]));
         }
+
+        roleInfoModel?.DestroyNow();
+        roleInfoModel = UtilityModel.CreateShowModelInWindow(row.RoleShowPrefab, heroModelPos.Transform);
+        roleInfoModel.Transform.LocalPosition = DetailModelPosition;
+        roleInfoModel.Transform.LocalEulerAngles = DetailModelTurn;
+        roleInfoModel.Transform.LocalScale *= DetailModelScale;
+    }
+
+    // Figures stand in front of every widget of the window, the details' board among them, so the cards' figures step away
+    // while the details cover the cards.
+    private void ShowDetails(bool shown)
+    {
+        roleInfoPanel.SetActive(shown);
+        foreach (var card in roleGrid.Transform.Children)
+            card.SceneObject.Get<MainRoleItem>().ShowFigure(!shown);
     }
 
     private void FightingMainRole(uint summonerId, bool refresh) =>
