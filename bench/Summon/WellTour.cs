@@ -2,14 +2,14 @@ using Lanternfall.LocalServer;
 
 namespace Lanternfall.Bench;
 
-// The well opens from its building; its friend page and the explanation of its count gifts are a click away.
+// The well opens from its building, with the explanation of its count gifts a click away.
 internal sealed class WellTour : TourEntries
 {
     private const uint Scroll = 5002;
 
     public override TourStop[] Stops =>
     [
-        Clicked("Wish", Clicked("Tab_2"), Clicked("InfoBtn")),
+        Clicked("Wish", Clicked("InfoBtn")),
     ];
 
     public override void Equip(Turn turn)
