@@ -44,7 +44,7 @@ public sealed class Turn(
     public Random Random => field ??= player.NextRandom();
 
     /// <summary>Sent along with the reply. Counts in it are differences.</summary>
-    public ScGameCommon Changes { get; } = new();
+    public ScGameCommon Changes { get; private set; } = new();
 
     internal List<MsgInfo> Pushes { get; } = [];
 
@@ -55,4 +55,27 @@ public sealed class Turn(
 
     /// <summary>Sends a push after the reply.</summary>
     public void Push(MSG_CMD command, IMessage? body) => Pushes.Add(Envelopes.Push(command, body));
+
+    /// <summary>Sends a push after the reply with a change set of its own, which the reply's doesn't repeat.</summary>
+    public void Push(MSG_CMD command, IMessage? body, ScGameCommon changes) =>
+        Pushes.Add(Envelopes.Push(command, body, changes));
+
+    /// <summary>
+    /// Runs a change whose difference belongs to a push rather than to the reply, and returns that difference. The change
+    /// is still part of this turn and is committed or discarded with it.
+    /// </summary>
+    public ScGameCommon Separately(Action change)
+    {
+        var own = Changes;
+        Changes = new ScGameCommon();
+        try
+        {
+            change();
+            return Changes;
+        }
+        finally
+        {
+            Changes = own;
+        }
+    }
 }

@@ -35,8 +35,12 @@ public static class Envelopes
         return Refuse(request, MSG_RESULT_ID.Fail);
     }
 
-    public static MsgInfo Push(MSG_CMD command, IMessage? body) =>
-        new() { Head = new MsgHead { Cmd = (int)command }, Body = body?.ToByteString() ?? ByteString.Empty };
+    public static MsgInfo Push(MSG_CMD command, IMessage? body, ScGameCommon? changes = null) => new()
+    {
+        Head = new MsgHead { Cmd = (int)command },
+        Body = body?.ToByteString() ?? ByteString.Empty,
+        Common = changes?.ToByteString() ?? ByteString.Empty,
+    };
 
     /// <summary>Null for bytes that are no envelope.</summary>
     public static MsgInfo? Parse(ReadOnlySpan<byte> payload)

@@ -146,6 +146,24 @@ public sealed class SymbiosisTests : ProgressTest
     }
 
     [Fact]
+    public void AHeroInASlotCanBeNeitherDecomposedNorResetUntilItIsTakenOut()
+    {
+        uint pebble = 0;
+        Change(turn => pebble = Roster.Add(turn, 101, star: 2, level: 3).UniqueId);
+        Ask(GameMultiLiveGridUnlock, Slot(DiamondSlot));
+        Ask(GameMultiLivePutInRole, Slot(DiamondSlot, pebble));
+
+        Refused(GameRoleResolve, new CsRole { RoleIdUniqueS = { pebble } }, RoleInFmt);
+        Refused(GameResetRoleLevel, new CsRole { RoleIdUnique = pebble }, RoleInFmt);
+
+        // Taken out, the slot cools down as usual and the hero may go.
+        var info = Ask(GameMultiLiveRemoveRole, Slot(DiamondSlot));
+        Assert.True(info.MultilivePair[DiamondSlot].Time > 0);
+        Client.Ask<ScRole>(GameRoleResolve, new CsRole { RoleIdUniqueS = { pebble } });
+        Assert.False(Stored.Heroes.ContainsKey(pebble));
+    }
+
+    [Fact]
     public void AHeroInASlotIsNotSpentAndOneThatLeftTheRosterFreesItsSlot()
     {
         uint kiln = 0;

@@ -143,10 +143,16 @@ public sealed class HatchScenarios
         Assert.StartsWith("UnitTimeUi", game.Look(1).Name, StringComparison.Ordinal);
         game.AssertHatcheryIsTheServers();
 
+        // A refused cancel ends the wait too, and the fence stays as the server keeps it.
+        game.Interfere(CmdGameHatchCancelReq, new Interference.Refuse(MSG_RESULT_ID.ConditionError));
+        game.Click(game.Look(2).Child("CancelBtn"));
+        game.WaitFor(() => game.TimesSent(CmdGameHatchCancelReq) == 1 && !Hatching.IsEffectPlay);
+        Assert.Equal(4, game.Stored.Hatchery.Fences.Count);
+
         // A cancel lost with the line is waited for no longer once the game is back.
         game.Interfere(CmdGameHatchCancelReq, new Interference.Cut());
         game.Click(game.Look(2).Child("CancelBtn"));
-        game.WaitFor(() => game.TimesSent(CmdGameHatchCancelReq) >= 1 && !Hatching.IsEffectPlay);
+        game.WaitFor(() => game.TimesSent(CmdGameHatchCancelReq) >= 2 && !Hatching.IsEffectPlay);
         game.FindWayBack();
         game.OpenHatchery();
         game.AssertHatcheryIsTheServers();

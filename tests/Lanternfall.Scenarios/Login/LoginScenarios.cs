@@ -96,7 +96,7 @@ public sealed class LoginScenarios
         game.LogIn();
         game.Reconnect(turn => Bag.Grant(turn, GoodsIds.PlayerExp, 5000));
         Assert.True(DataCenter.Instance.PlayerLevel > 1);
-        OpenServerPanel(game);
+        game.OpenServerPanel();
         Assert.Equal([2u], MyServers(game));
         game.Click("Tabs/1");
         var harbour = game.All<ServerAvatarUnit>().Single(cell => cell.Item.Id == 2);
@@ -109,7 +109,7 @@ public sealed class LoginScenarios
             game.Click(game.All<ServerAvatarUnit>().First(cell => cell.Item.Id == server).SceneObject);
             game.WaitFor(() => game.Shows<SceneTransitionUI>());
             game.WaitForMainScene();
-            OpenServerPanel(game);
+            game.OpenServerPanel();
             Assert.Equal(expected, MyServers(game));
             Assert.All(game.All<ServerAvatarUnit>(), cell => Assert.True(cell.Child("UserGrid").ActiveSelf));
         }
@@ -134,7 +134,7 @@ public sealed class LoginScenarios
             game.ReturnToIdleScreen();
             Assert.NotEqual(levelAtLogin, DataCenter.Instance.PlayerLevel);
 
-            OpenServerPanel(game);
+            game.OpenServerPanel();
             var level = $"{DataCenter.Instance.PlayerLevel}";
             Assert.Equal(level, game.TextOf("CurServer/UserGrid/UserLv/Text"));
             game.Click("Tabs/1");
@@ -159,7 +159,7 @@ public sealed class LoginScenarios
             game.LogInAsNewcomer();
             game.Wait(3);
             Assert.False(game.Shows("Legend(Clone)") || game.ShowsHint());
-            SwitchToANewCharacter(game);
+            game.SwitchToANewCharacter();
             Assert.Equal((game.Uid, 1u), (DataCenter.Instance.userID, DataCenter.Instance.serverId));
 
             game.WaitFor(() => game.Shows("caption1"));
@@ -181,7 +181,7 @@ public sealed class LoginScenarios
         if (lastEvent != 0)
             game.Click("GUIDE_SKIP/Button");
         game.ReturnToIdleScreen();
-        SwitchToANewCharacter(game);
+        game.SwitchToANewCharacter();
 
         game.WaitFor(() => game.Shows("caption1"));
         game.SkipOpening();
@@ -209,23 +209,6 @@ public sealed class LoginScenarios
         Assert.False(game.Shows<LoginUI>());
         Assert.Equal("tester", Settings.GetString("PlayerAccount"));
     });
-
-    // The first character is on the second server of the first group, and the first one has none yet.
-    private static void SwitchToANewCharacter(Game game)
-    {
-        OpenServerPanel(game);
-        game.Click("Tabs/1");
-        game.Click(game.All<ServerAvatarUnit>().Single(cell => cell.Item.Id == 1).SceneObject);
-        game.WaitForMainScene();
-        game.Uid = AccountStore.FirstUid + 1;
-    }
-
-    private static void OpenServerPanel(Game game)
-    {
-        game.OpenAccountPage();
-        game.Click("ServerBtn");
-        game.WaitFor(() => game.Shows("Mine/ServerGrid"));
-    }
 
     private static List<uint> MyServers(Game game) =>
         [.. game.Find("Mine/ServerGrid/Grid").FindAllInChildren<ServerAvatarUnit>().Select(cell => cell.Item.Id)];

@@ -1,3 +1,6 @@
+using Lanternfall.LocalServer;
+using Lanternfall.Login;
+
 namespace Lanternfall.Scenarios;
 
 public static class LoginSteps
@@ -34,4 +37,21 @@ public static class LoginSteps
 
     public static void WaitForMainScene(this Game game) => game.WaitFor(() =>
         MainSceneManager.HasInstance && !SceneTransitionSystem.Instance.isLoadingScene && !game.Shows<SceneTransitionUI>());
+
+    // The first character is on the second server of the first group, and the first one has none yet.
+    public static void SwitchToANewCharacter(this Game game)
+    {
+        game.OpenServerPanel();
+        game.Click("Tabs/1");
+        game.Click(game.All<ServerAvatarUnit>().Single(cell => cell.Item.Id == 1).SceneObject);
+        game.WaitForMainScene();
+        game.Uid = AccountStore.FirstUid + 1;
+    }
+
+    public static void OpenServerPanel(this Game game)
+    {
+        game.OpenAccountPage();
+        game.Click("ServerBtn");
+        game.WaitFor(() => game.Shows("Mine/ServerGrid"));
+    }
 }

@@ -1,7 +1,171 @@
+using Lanternfall.Heroes;
+using Lanternfall.Town;
+
 namespace Lanternfall.Dungeon;
 
-/// <summary>Runs the mystery expeditions.</summary>
-public sealed class MySterySystem : Service<MySterySystem>
+/// <summary>
+/// Keeps the last mystery board the server sent, sends the board's four commands, opens the board, and drives the town's
+/// red dot: it counts down to the first quest coming home and tells whether a quest waits to be collected or started.
+/// </summary>
+public sealed class MySterySystem : Service<MySterySystem>, IUpdateable
 {
-    // TODO(dungeon): not built yet. It will also be IUpdateable.
+    public const string TownButton = "Mystery";
+
+    private bool showMysteryRedPoint;
+
+    /// <summary>The last board the server sent; none after a refused request until the next one is answered.</summary>
+    public ScMystery? ScMystery { get; set; }
+
+    /// <summary>Seconds until the first quest under way comes home; 0 while none is counting.</summary>
+    public float RedPointTime { get; private set; }
+
+    /// <summary>The real time of the previous counting tick; 0 when the running countdown has not ticked yet.</summary>
+    public float lastRealtimeSinceStartup { get; private set; }
+
+    /// <summary>Every write is told to the town, changed or not, so its button always shows the last value.</summary>
+    public bool ShowMysteryRedPoint
+    {
+        get => showMysteryRedPoint;
+        set
+        {
+            showMysteryRedPoint = value;
+            Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, value, TownButton);
+        }
+    }
+
+    public void Update() => Tick(Time.RealNow);
+
+    /// <summary>One countdown tick at the real time given.</summary>
+    public void Tick(float now)
+    {
+        if (RedPointTime <= 0)
+            return;
+        float elapsed = lastRealtimeSinceStartup != 0 ? now - lastRealtimeSinceStartup : 0;
+        lastRealtimeSinceStartup = now;
+        RedPointTime -= elapsed;
+        if (RedPointTime <= 0)
+        {
+            RedPointTime = 0;
+            ShowMysteryRedPoint = true;
+        }
+    }
+
+    public void GameGetMysteryInfoRedPoint(SceneTransitionSystem.ESceneName scene)
+    {
+        if (scene == SceneTransitionSystem.ESceneName.MainScene)
+            GameGetMysteryInfoSend();
+    }
+
+    /// <summary>Refreshes the board and the red dot without opening anything; while the board is shut there is none to ask for.</summary>
+    public void GameGetMysteryInfoSend()
+    {
+        if (UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.SYSTEM_EXPLORESECRET))
+            Send(MSG_CMD.GameGetMysteryInfo, null, calcRemainTime);
+    }
+
+    /// <summary>Fetches the board, then redraws the open board or opens it.</summary>
+    public void GameGetMysteryInfo(bool isRefresh) => Send(MSG_CMD.GameGetMysteryInfo, null, () =>
+    {
+        if (isRefresh)
+            Messenger.Broadcast(MSG_DEFINE.MSG_REFRESHUI);
+        else
+            OpenMysteryUI();
+    });
+
+    /// <summary>The paid new draw of the open quests.</summary>
+    public void GameRefreshMystery(Action? action = null, Action? action2_State = null, Action? refused = null) => Send(
+        MSG_CMD.GameRefreshMystery, null,
+        () =>
+        {
+            MessageTips.CreateTips("Mystrey_Tip_3");
+            calcRemainTime();
+            action?.Invoke();
+            action2_State?.Invoke();
+        },
+        () =>
+        {
+            MessageTips.CreateTips("Mystrey_Tip_4");
+            refused?.Invoke();
+        });
+
+    public void GameMysteryStart(Action? action, uint TaskID, List<uint> heroList, uint TaskIndexID) =>
+        SendQuest(MSG_CMD.GameMysteryStart, action, TaskID, heroList, TaskIndexID);
+
+    public void GameGetMysteryAward(Action? action, uint TaskID, List<uint> heroList, uint IndexID) =>
+        SendQuest(MSG_CMD.GameGetMysteryAward, action, TaskID, heroList, IndexID);
+
+    /// <summary>Sends a start or a collect; a refusal runs <paramref name="refused"/> so that a caller may free its buttons.</summary>
+    public void SendQuest(MSG_CMD command, Action? action, uint taskId, List<uint> heroes, uint index, Action? refused = null) =>
+        Send(command, new CsMystery { Id = taskId, RoleIdUnique = { heroes }, Index = index }, () =>
+        {
+            action?.Invoke();
+            calcRemainTime();
+        }, refused);
+
+    public static void OpenMysteryUI() => EnlessBattleMysteryUI.Create(() => { });
+
+    /// <summary>Recounts the red dot's countdown and its state from the board.</summary>
+    public void calcRemainTime()
+    {
+        var units = ScMystery?.MysteryUnits.Where(unit => !unit.Award).ToList() ?? [];
+        var running = units.Where(MysteryRules.IsUnderWay).Select(unit => (float)unit.RemainTime).ToList();
+        var before = RedPointTime;
+        RedPointTime = running.Count > 0 ? running.Min() : 0;
+
+        // A new countdown must not count the time since an earlier one last ticked.
+        if (RedPointTime > 0 && before <= 0)
+            lastRealtimeSinceStartup = 0;
+        ShowMysteryRedPoint = HasWork(units);
+    }
+
+    protected override void OnInitialize()
+    {
+        Listen(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE, GameGetMysteryInfoRedPoint);
+        Listen(MSG_DEFINE.MSG_OPEN_MYSTERYBTN, GameGetMysteryInfo);
+        Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, GameGetMysteryInfoSend);
+    }
+
+    private static bool HasWork(List<MysteryUnit> units)
+    {
+        if (units.Any(MysteryRules.IsFinished))
+            return true;
+        var heroes = HeroSystem.Instance;
+        var busy = units.SelectMany(unit => unit.RoleIdUnique).ToHashSet();
+        var free = heroes.HeroInfo.Keys.Where(id => !busy.Contains(id)).ToList();
+        foreach (var unit in units.Where(MysteryRules.IsOpen))
+        {
+            if (free.Count == 0 || ResBinData.Instance.GetMysteryById(unit.Id) is not { } row)
+                continue;
+            var camps = row.RoleCamp.Select(cell => Cell.Pair<uint, uint>(cell).Key).ToHashSet();
+            var star = Cell.Pair<uint, uint>(row.RoleStar).Key;
+            var quality = Cell.Pair<uint, uint>(row.RoleQuality).Key;
+            var count = 0;
+            foreach (var id in free)
+            {
+                if (heroes.HeroInfo.GetValueOrDefault(id) is { } hero && camps.Contains((uint)hero.HeroCampType)
+                    && hero.HeroStarLevel >= star && hero.HeroQuality >= quality)
+                    count++;
+                if (count >= row.RoleNum)
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    // Every reply drops the old board first; a refused one leaves none until the next answer.
+    private void Send(MSG_CMD command, IMessage? request, Action done, Action? refused = null)
+    {
+        Server.Request<ScMystery>(
+            command, request,
+            reply =>
+            {
+                ScMystery = reply;
+                done();
+            },
+            _ =>
+            {
+                ScMystery = null;
+                refused?.Invoke();
+            });
+    }
 }

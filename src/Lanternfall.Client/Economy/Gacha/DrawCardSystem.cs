@@ -1,7 +1,473 @@
+using Lanternfall.Heroes;
+using Lanternfall.Inventory;
+using Lanternfall.Login;
+using Lanternfall.MainBattle;
+using Lanternfall.Town;
+using static Lanternfall.Economy.LotteryStruct;
+
 namespace Lanternfall.Economy;
 
-/// <summary>Draws heroes from the pools.</summary>
+/// <summary>
+/// Keeps each pool's prices and counters, the ladders of count awards and the wish counters as the server last sent them,
+/// sends the draws, and opens the reveal after a successful one. Only one draw is on its way at a time; the windows read
+/// <see cref="IsDrawing"/> to keep their buttons off meanwhile.
+/// </summary>
 public sealed class DrawCardSystem : Service<DrawCardSystem>
 {
-    // TODO(economy): not built yet.
+    public const uint ScrollPool = 2;
+    public const uint HeroCardPool = 3;
+    public const uint FriendPool = 6;
+    public const uint FirstCampPool = 7;
+    public const uint LastCampPool = 10;
+    public const uint AwardGroup = 1;
+    private const string WishButton = "Wish";
+    private const string AtlasButton = "Atlas";
+
+    // Pools whose reveal starts at the card table without the opening film.
+    private static readonly HashSet<uint> NoFilmPools = [HeroCardPool, 11, 12, 13, 14, 21, 22, 23, 24];
+
+    private bool isChooseJumpEffect;
+    private LotteryAgain? m_LotteryAgainInfo;
+    private string CampChooseIdSaveKey = "";
+    private string LotteryCount = "";
+    private string JumpEffectKey = "";
+    private bool IsOldHint;
+
+    public Dictionary<uint, DrawCardItem> DrawCardInfo { get; } = [];
+
+    public Dictionary<uint, LotteryGroupItem> LotteryGroupInfo { get; } = [];
+
+    public Dictionary<uint, LotteryWishData> LotteryWishDatas { get; } = [];
+
+    /// <summary>The heroes of the last successful draw, in the order of its change set.</summary>
+    public List<LotteryRole> lotteryRoles { get; } = [];
+
+    /// <summary>The heroes of the last draw that the player had never owned, each once.</summary>
+    public List<LotteryNewRole> lotteryNewHeroes { get; } = [];
+
+    /// <summary>The goods whose holding lights the well's red dot: scrolls and camp scrolls.</summary>
+    public uint[] LotteryHintId { get; } = [5002, 5005];
+
+    public uint CampLotteryId { get; private set; }
+
+    public uint NextCampLotteryId { get; private set; }
+
+    public List<uint> CampOpenIds { get; } = [];
+
+    /// <summary>The current horoscope wish; the horoscope's views read and set it.</summary>
+    public uint wishRididoId { get; set; }
+
+    /// <summary>The window was opened since hint goods last arrived; the red dot stays off meanwhile.</summary>
+    public bool IsClickOpenUI { get; private set; }
+
+    /// <summary>The pool of the draw on its way, or of the last one sent.</summary>
+    public uint m_CurCardId { get; private set; }
+
+    /// <summary>A draw has been sent and neither answered nor lost yet.</summary>
+    public bool IsDrawing { get; private set; }
+
+    /// <summary>The goods of a count award that came during the reveal, shown once it is left.</summary>
+    public List<GoodsUnit> lotteryAwardInfo { get; } = [];
+
+    protected override void OnInitialize()
+    {
+        NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameLottery, true, "DrawCard_Tips_6");
+        Listen(MSG_DEFINE.MSG_DRAWCARD_INIT, InitDrawCardInfo);
+        Listen(MSG_DEFINE.MSG_DRAWCARD_OPENUI, OpenDrawCardUI);
+        Listen(MSG_DEFINE.MSG_DRAWCARD_START, StartDrawCard);
+        Listen(MSG_DEFINE.Msg_Load_MAIN_scene_over, RefreshMainHint);
+        Listen(MSG_DEFINE.Msg_Load_MAIN_scene_OnEnable, RefreshMainHint);
+        Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, ListenerCommonData);
+        Listen(MSG_DEFINE.MSG_DRAWCARD_END, LotteryEnd);
+        Listen(MSG_DEFINE.MSG_DRAWCARD_SETWISHROLE, SendSetLotteryWishRole);
+        Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, WishRoleDayRefresh);
+        Listen(MSG_DEFINE.MSG_SERVER_WEEK_COUNTDOWN_OVER, WishRoleRefresh);
+        Listen(MSG_DEFINE.MSG_SERVER_MONTH_COUNTDOWN_OVER, WishRoleRefresh);
+        Listen(MSG_DEFINE.MSG_NETWORK_RECONNECT_SUCCESS, Reconnected);
+        OnPush<ScLottery>(MSG_CMD.GameLotteryCountAwardBroadcast, (_, changes) => ListenLotteryAwardChange(changes));
+    }
+
+    public LotteryGroupItem? GetLotteryGroupItem(uint groupId) => LotteryGroupInfo.GetValueOrDefault(groupId);
+
+    public LotteryWishData? GetLotteryWishData(uint wishId) => LotteryWishDatas.GetValueOrDefault(wishId);
+
+    public uint GetLotteryId(LotteryType type) => type switch
+    {
+        LotteryType.LotteryScrollView => ScrollPool,
+        LotteryType.LotteryFriendView => FriendPool,
+        LotteryType.LotteryCampView => CampLotteryId,
+        _ => 0,
+    };
+
+    /// <summary>Seconds until the pool's next free draw; zero or less once it may be taken.</summary>
+    public float GetLotteryFreeTime(uint poolId) =>
+        DrawCardInfo.TryGetValue(poolId, out var pool) ? pool.FreeTime + pool.FreeStartTime - (int)Time.RealNow : 0;
+
+    /// <summary>Whether the pool's wish can be set: it has a wish counter, the wish is open, and the server reported it.</summary>
+    public bool IsCheckWishRoleOpen(uint poolId) =>
+        ResBinData.Instance.GetLotteryWishCount(poolId) is { } row
+        && UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.Lottery_ScrollWish)
+        && GetLotteryWishData(row.Id) is { IsUnLock: true };
+
+    public bool GetChooseJumpEffectStatue() => isChooseJumpEffect;
+
+    public void SetChooseJumpEffectStatue(bool isOn)
+    {
+        isChooseJumpEffect = isOn;
+        Settings.SetInt(JumpEffectKey, isOn ? 1 : 0);
+    }
+
+    public bool IsFirstLottery() => Settings.GetInt(LotteryCount) == 0;
+
+    public void SetFirstLotteryCount() => Settings.SetInt(LotteryCount, 1);
+
+    public void SetLotteryAgainInfo(uint poolId, uint count) => m_LotteryAgainInfo = new LotteryAgain(poolId, count);
+
+    // At each login: what another account drew, earned or saved must not carry over.
+    private void InitDrawCardInfo()
+    {
+        var player = DataCenter.Instance.userID.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        DrawCardInfo.Clear();
+        LotteryGroupInfo.Clear();
+        LotteryWishDatas.Clear();
+        lotteryRoles.Clear();
+        lotteryNewHeroes.Clear();
+        lotteryAwardInfo.Clear();
+        CampOpenIds.Clear();
+        (wishRididoId, NextCampLotteryId, IsClickOpenUI, IsOldHint) = (0, 0, false, false);
+        m_LotteryAgainInfo = null;
+        DrawSettled();
+        LotteryCount = player;
+        CampChooseIdSaveKey = $"CampSave_{player}";
+        JumpEffectKey = $"{player}-JumpEffectStatue";
+        isChooseJumpEffect = Settings.GetInt(JumpEffectKey) == 1;
+        GameGetLotteryInfo();
+    }
+
+    /// <summary>Asks for the state of the pools; the action runs once it has been applied. A refusal is silent.</summary>
+    public void GameGetLotteryInfo(Action? action = null)
+    {
+        InitDrawCardDic();
+        Server.Request<ScLottery>(MSG_CMD.GameGetLottery, null, reply =>
+        {
+            wishRididoId = reply.AstrologyId;
+            CampOpenIds.Clear();
+            CampOpenIds.AddRange(reply.OpenCampLotteryId);
+            CampOpenIds.Add(reply.CampLotteryId);
+            NextCampLotteryId = reply.NextCampLotteryId;
+            var saved = (uint)Settings.GetInt(CampChooseIdSaveKey);
+            CampLotteryId = saved != 0 && CampOpenIds.Contains(saved) ? saved : reply.CampLotteryId;
+            Apply(reply.Info, resetWishes: true);
+            Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_REFRESH);
+            action?.Invoke();
+        });
+    }
+
+    private void OpenDrawCardUI(LotteryType type)
+    {
+        IsClickOpenUI = true;
+        SetMainSceneLotteryHint(false);
+        GameGetLotteryInfo(() => LotteryWindowUI.Create(type));
+    }
+
+    /// <summary>Sends a draw; while another is on its way, the request is dropped.</summary>
+    public void StartDrawCard(uint poolId, uint count)
+    {
+        if (IsDrawing)
+        {
+            Log.Warning($"A draw from pool {poolId} was asked for while one from pool {m_CurCardId} is on its way.");
+            return;
+        }
+
+        m_CurCardId = poolId;
+        IsDrawing = true;
+        HeroSystem.Instance.IsAddNewHero = false;
+        Server.Request<ScLottery>(
+            MSG_CMD.GameLottery, new CsLottery { Id = poolId, Num = count },
+            (reply, changes) => DrawAnswered(poolId, reply, changes), result => DrawRefused(poolId, result));
+    }
+
+    private void DrawRefused(uint poolId, MSG_RESULT_ID result)
+    {
+        DrawSettled();
+        if (result == MSG_RESULT_ID.RoleGridNumMax)
+        {
+            Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_QUITEFFECT);
+            MessageDlg.CreateYesValidation(ResBinData.Instance.GetLanguage("DrawCard_Tips_7"));
+            return;
+        }
+
+        if (FailureTip(poolId) is { } tip)
+            MessageTips.CreateTips(tip);
+        Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_QUITEFFECT);
+    }
+
+    /// <summary>The tip of a failed draw, by the pool that the failed request named.</summary>
+    public static string? FailureTip(uint poolId) => poolId switch
+    {
+        ScrollPool => "DrawCard_Tips_6",
+        FriendPool => "DrawCard_Tips_10",
+        >= FirstCampPool and <= LastCampPool => "DrawCard_Tips_15 ",
+        _ => null,
+    };
+
+    private void DrawAnswered(uint poolId, ScLottery reply, ScGameCommon changes)
+    {
+        DrawSettled();
+        lotteryRoles.Clear();
+        lotteryNewHeroes.Clear();
+        foreach (var (uniqueId, unit) in changes.RolePair)
+        {
+            if (ResBinData.Instance.GetRoleById(unit.Id) is not { } row)
+            {
+                Log.Error($"A drawn hero {unit.Id} has no row; it is left out of the reveal.");
+                continue;
+            }
+
+            lotteryRoles.Add(new LotteryRole(uniqueId, unit, row));
+            if (HeroSystem.Instance.RecordFirstGet(unit.Id))
+                lotteryNewHeroes.Add(new LotteryNewRole(unit.Id, unit.StarLevel));
+        }
+
+        if (lotteryNewHeroes.Count > 0)
+            Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, true, AtlasButton);
+        Apply(reply.Info, resetWishes: false);
+        Report(reply);
+
+        if (lotteryRoles.Count is not (1 or 10))
+        {
+            Log.Error($"A draw from pool {poolId} brought {lotteryRoles.Count} heroes; only one or ten can be revealed.");
+            Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_QUITEFFECT);
+            return;
+        }
+
+        DrawCardMgr.Create(poolId, lotteryRoles, lotteryNewHeroes, !NoFilmPools.Contains(poolId));
+        Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_SUCCESS);
+    }
+
+    // Answered, refused, given up or lost with the line: the hero service announces new heroes again.
+    private void DrawSettled()
+    {
+        IsDrawing = false;
+        if (HeroSystem.HasInstance)
+            HeroSystem.Instance.IsAddNewHero = true;
+    }
+
+    // A draw on its way when the line broke is not answered; the state is asked for again so that it is the server's.
+    private void Reconnected()
+    {
+        if (IsDrawing)
+        {
+            DrawSettled();
+            Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_QUITEFFECT);
+        }
+
+        if (DrawCardInfo.Count > 0)
+            GameGetLotteryInfo(() => Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_TIME_REFRESH));
+    }
+
+    private static void Report(ScLottery reply)
+    {
+        if (reply.LotteryItemId.Count == 10)
+            PlatformSdkManager.Instance.LotteryTen();
+    }
+
+    private void LotteryEnd()
+    {
+        if (lotteryAwardInfo.Count == 0)
+        {
+            AutoDeleteRole();
+            return;
+        }
+
+        GainRewardPopup.Create(lotteryAwardInfo).RegisterCallback(() =>
+        {
+            lotteryAwardInfo.Clear();
+            AutoDeleteRole();
+        });
+    }
+
+    private void AutoDeleteRole()
+    {
+        if (HeroSystem.Instance.GetRoleAutoDelete())
+        {
+            if (lotteryRoles.Count == 0)
+                return;
+            var heroes = HeroSystem.Instance.HeroDecomposeList;
+            heroes.Clear();
+            heroes.AddRange(lotteryRoles.Where(role => role.RoleUnit.StarLevel <= 2).Select(role => role.HeroUid));
+            Messenger.Broadcast(MSG_DEFINE.MSG_HERO_ASKDECOMPOSE);
+        }
+
+        if (m_LotteryAgainInfo is { } again)
+        {
+            m_LotteryAgainInfo = null;
+            StartDrawCard(again.CardId, again.Num);
+        }
+    }
+
+    private void SendSetLotteryWishRole(uint poolId, uint roleId, CAMP_TYPE camp) => Server.Send(
+        MSG_CMD.GameSetLotteryWishRole, new CsLottery { Id = poolId, WishRoleId = roleId },
+        _ => WishRoleSet(poolId, roleId, camp), result => Log.Error($"设置心愿卡失败:{result}"));
+
+    private void WishRoleSet(uint poolId, uint roleId, CAMP_TYPE camp)
+    {
+        if (!DrawCardInfo.TryGetValue(poolId, out var pool))
+            return;
+        var sameCamp = pool.WishRole.FindIndex(hero => ResBinData.Instance.GetRoleById(hero)?.CampType == (int)camp);
+        if (sameCamp >= 0)
+            pool.WishRole[sameCamp] = roleId;
+        else
+            pool.WishRole.Add(roleId);
+
+        // The server has used one change of the pool's wish counter; the pages show the new count.
+        if (ResBinData.Instance.GetLotteryWishCount(poolId) is { } limit && GetLotteryWishData(limit.Id) is { } wish)
+            wish.WishCount++;
+        Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_REFRESH);
+    }
+
+    private void WishRoleDayRefresh() =>
+        DelayExecuteSystem.Instance.AddDelayAction(5, WishRoleRefresh);
+
+    private void WishRoleRefresh() => GameGetLotteryInfo(() => Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_TIME_REFRESH));
+
+    public void SetMainSceneLotteryHint(bool value)
+    {
+        IsOldHint = value;
+        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, value, WishButton);
+    }
+
+    public void RefreshMainHint()
+    {
+        var hint = LotteryHintId.Any(goodsId => DataCenter.Instance.GetLongNumByGoodsId(goodsId) > 0);
+        if (hint != IsOldHint && !IsClickOpenUI)
+            SetMainSceneLotteryHint(hint);
+    }
+
+    private void ListenerCommonData(ScGameCommon changes)
+    {
+        if (changes.GoodsPair.Values.FirstOrDefault(unit => unit.Num >= 0 && LotteryHintId.Contains(unit.Id)) is null)
+            return;
+        IsClickOpenUI = false;
+        RefreshMainHint();
+    }
+
+    private static int Clock => (int)Time.RealNow;
+
+    private void InitDrawCardDic()
+    {
+        var tables = ResBinData.Instance;
+        if (DrawCardInfo.Count == 0)
+        {
+            foreach (var row in tables.GetAllLottery())
+            {
+                DrawCardInfo[row.Id] = new DrawCardItem(
+                    row.Id, row.SpriteName, row.BackSpriteName, row.CostId, row.CostVal, row.ExCost1Id, row.ExCost1Val,
+                    row.ExCost10Id, row.ExCost10Val, 0, row.FreeTimeSpace, 0, 0, []);
+            }
+        }
+
+        if (LotteryGroupInfo.Count == 0)
+        {
+            foreach (var row in tables.GetLotteryGroupCounts())
+            {
+                var group = new LotteryGroupItem { gid = row.Gid };
+                SetStep(group, 0, 0);
+                LotteryGroupInfo[row.Gid] = group;
+            }
+        }
+
+        if (LotteryWishDatas.Count == 0)
+        {
+            foreach (var row in tables.GetAllLotteryWishCounts())
+                LotteryWishDatas[row.Id] = new LotteryWishData { Id = row.Id, CloseClientTime = Time.RealNow };
+        }
+
+        CampLotteryId = FirstCampPool;
+    }
+
+    private static void SetStep(LotteryGroupItem group, uint checkpoint, uint step)
+    {
+        var award = ResBinData.Instance.GetLotteryCount(group.gid, checkpoint, step);
+        (group.step, group.afkPointId) = (step, checkpoint);
+        (group.awardId, group.awardVal) = (award?.AwardId ?? 0, award?.AwardVal ?? 0);
+        group.needCount = ResBinData.Instance.GetLotteryCountVal(group.gid, step);
+    }
+
+    private void Apply(LotteryInfo? info, bool resetWishes)
+    {
+        if (info == null)
+            return;
+        foreach (var (poolId, unit) in info.UnitPair)
+        {
+            if (!DrawCardInfo.TryGetValue(poolId, out var pool))
+            {
+                Log.Error($"The server reported pool {poolId}, which the tables lack; it is skipped.");
+                continue;
+            }
+
+            DrawCardInfo[poolId] = pool with
+            {
+                LotteryCount = unit.Count,
+                FreeTime = (int)unit.RemianingSec,
+                FreeStartTime = Clock,
+                WishRole = [.. unit.WishRoleId],
+            };
+        }
+
+        foreach (var (groupId, unit) in info.GroupPair)
+        {
+            if (LotteryGroupInfo.TryGetValue(groupId, out var group))
+                SetStep(group, unit.Afkcheckpointid, unit.CountStep);
+        }
+
+        RecountGroups();
+        if (resetWishes)
+        {
+            foreach (var wish in LotteryWishDatas.Values)
+                wish.IsUnLock = false;
+        }
+
+        foreach (var (wishId, unit) in info.WishPair)
+        {
+            if (!LotteryWishDatas.TryGetValue(wishId, out var wish))
+            {
+                Log.Error($"客户端不存在id:{wishId}的心愿卡池 ");
+                continue;
+            }
+
+            (wish.WishCount, wish.IsUnLock, wish.CloseTime, wish.CloseClientTime) = (unit.Count, true, unit.RemainTime, Time.RealNow);
+        }
+    }
+
+    private void RecountGroups()
+    {
+        foreach (var group in LotteryGroupInfo.Values)
+        {
+            var pools = ResBinData.Instance.GetLotteryGroupCardId(group.gid) ?? [];
+            group.lotteryCount = (uint)pools.Sum(poolId => DrawCardInfo.TryGetValue(poolId, out var pool) ? pool.LotteryCount : 0);
+        }
+    }
+
+    // The server takes the step's draws from the group's pools in the same order.
+    private void ListenLotteryAwardChange(ScGameCommon changes)
+    {
+        if (!LotteryGroupInfo.TryGetValue(AwardGroup, out var group))
+            return;
+        lotteryAwardInfo.Clear();
+        var need = group.needCount;
+        foreach (var poolId in ResBinData.Instance.GetLotteryGroupCardId(AwardGroup) ?? [])
+        {
+            if (need == 0 || !DrawCardInfo.TryGetValue(poolId, out var pool))
+                continue;
+            var taken = Math.Min(pool.LotteryCount, need);
+            DrawCardInfo[poolId] = pool with { LotteryCount = pool.LotteryCount - taken };
+            need -= taken;
+        }
+
+        RecountGroups();
+        SetStep(group, VirtualBattleSystem.Instance.afkCheckPointId, group.step + 1 > 3 ? 0 : group.step + 1);
+        lotteryAwardInfo.AddRange(changes.GoodsPair.Values);
+        Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_GETAWARD);
+    }
 }

@@ -94,13 +94,14 @@ internal sealed class GrowthFeature : Feature
         return heroes;
     }
 
-    // A level reset is only for a hero above level 1 that stands in no defence.
+    // A level reset is only for a hero above level 1 that stands in no defence and no symbiosis slot.
     private static Hero Resettable(Turn turn, uint id)
     {
         Refusal.Unless(turn.Unlocked(DecomposeFunction), MSG_RESULT_ID.ConditionError);
         var hero = Roster.Owned(turn.Player, id);
         Refusal.Unless(hero.Level > 1, MSG_RESULT_ID.ConditionError);
         Refusal.Unless(!Roster.Defending(turn.Player).Contains(id), MSG_RESULT_ID.RoleInFmt);
+        Refusal.Unless(!Symbiosis.InSlot(turn.Player, id), MSG_RESULT_ID.RoleInFmt);
         return hero;
     }
 

@@ -1,0 +1,99 @@
+using static Lanternfall.Economy.LotteryStruct;
+
+namespace Lanternfall.Economy;
+
+/// <summary>
+/// A pool's one-draw and ten-draw buttons with their prices. Both buttons go off while any draw is on its way, and come
+/// back when the reveal is left or the draw fails.
+/// </summary>
+public abstract class LotteryDrawView : LotteryBaseView
+{
+    private Button oneBtn = null!;
+    private Button tenBtn = null!;
+    private Image oneCostImage = null!;
+    private Text oneCostText = null!;
+    private Image tenCostImage = null!;
+    private Text tenCostText = null!;
+    private LocalizationText oneLabel = null!;
+    private bool wasFree;
+
+    protected uint PoolId { get; private set; }
+
+    public override void InitData()
+    {
+        oneBtn = Child<Button>("OneBtn");
+        tenBtn = Child<Button>("TenBtn");
+        oneCostImage = Child<Image>("OneBtn/CostGrid/Image");
+        oneCostText = Child<Text>("OneBtn/CostGrid/Text");
+        tenCostImage = Child<Image>("TenBtn/CostGrid/Image");
+        tenCostText = Child<Text>("TenBtn/CostGrid/Text");
+        oneLabel = Child<LocalizationText>("OneBtn/label");
+        OnClick("OneBtn", () => Draw(1));
+        OnClick("TenBtn", () => Draw(10));
+    }
+
+    public override void UpdateUI(LotteryType type)
+    {
+        PoolId = DrawCardSystem.Instance.GetLotteryId(type);
+        RefreshCosts();
+        OpenButton();
+    }
+
+    public override void LotteryCallBack() => RefreshCosts();
+
+    // The free draw's timer may run out while the page is open.
+    public override void IUpdate()
+    {
+        if (DrawCardSystem.Instance.DrawCardInfo.TryGetValue(PoolId, out var pool) && IsFree(pool) != wasFree)
+            RefreshCosts();
+    }
+
+    public override void LotteryTimeReset() => RefreshCosts();
+
+    public override void OpenButton()
+    {
+        var on = !DrawCardSystem.Instance.IsDrawing;
+        oneBtn.Interactable = on;
+        tenBtn.Interactable = on;
+    }
+
+    protected void RefreshCosts()
+    {
+        if (!DrawCardSystem.Instance.DrawCardInfo.TryGetValue(PoolId, out var pool))
+            return;
+        var free = wasFree = IsFree(pool);
+        oneLabel.SetLocalizationKey(free ? "DrawCard_Btn_5" : "DrawCard_Btn_3");
+        ShowCost(oneCostImage, oneCostText, free ? null : WellPrices.Of(pool, 1, Held));
+        ShowCost(tenCostImage, tenCostText, WellPrices.Of(pool, 10, Held) ?? WellPrices.First(pool, 10));
+    }
+
+    private static long Held(uint goodsId) => DataCenter.Instance.GetLongNumByGoodsId(goodsId);
+
+    private bool IsFree(DrawCardItem pool) => pool.FreeTimeType != 0 && DrawCardSystem.Instance.GetLotteryFreeTime(PoolId) <= 0;
+
+    private static void ShowCost(Image image, Text text, GoodsAmount? cost)
+    {
+        image.SetActive(cost is not null);
+        text.SetActive(cost is not null);
+        if (cost is not { } price || ResBinData.Instance.GetGoodsById(price.Id) is not { } goods)
+            return;
+        AtlasSprites.SetSprite(image, goods.GoodSpriteAtlas, goods.GoodSprite);
+        text.Value = $"X{price.Count}";
+    }
+
+    // The view checks what the player holds; the server settles what is paid.
+    private void Draw(uint count)
+    {
+        if (DrawCardSystem.Instance.IsDrawing || !DrawCardSystem.Instance.DrawCardInfo.TryGetValue(PoolId, out var pool))
+            return;
+        if (!(count == 1 && IsFree(pool)) && WellPrices.Of(pool, count, Held) is null)
+        {
+            MessageTips.CreateTips(DrawCardSystem.FailureTip(PoolId) ?? "DrawCard_Tips_6");
+            return;
+        }
+
+        oneBtn.Interactable = false;
+        tenBtn.Interactable = false;
+        Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_START, PoolId, count);
+    }
+}

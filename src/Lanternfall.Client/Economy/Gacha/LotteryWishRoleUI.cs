@@ -1,0 +1,43 @@
+namespace Lanternfall.Economy;
+
+/// <summary>Lists the heroes of one camp that a pool lets the player wish for; a pick is sent and the list closes.</summary>
+public sealed class LotteryWishRoleUI : WindowComponent
+{
+    private const string TemplatePath = "Prefabs/Lottery/LotteryWishRoleUI";
+
+    private uint poolId;
+    private CAMP_TYPE camp;
+
+    public static void Create(uint poolId, CAMP_TYPE camp) =>
+        Windows.OpenNow<LotteryWishRoleUI>(TemplatePath, CommonRoots.comRootCanvas, BackButton.Closes).Show(poolId, camp);
+
+    protected override void OnCreate()
+    {
+        OnClick("board/closeBtn", WindowCloseEvent, ClickSound.Close);
+        OnClick("shade", WindowCloseEvent, ClickSound.Close);
+    }
+
+    private void Show(uint pool, CAMP_TYPE heroCamp)
+    {
+        (poolId, camp) = (pool, heroCamp);
+        var content = Child("board/Content").Transform;
+        foreach (var roleId in ResBinData.Instance.GetLotteryWishRole(pool, (uint)heroCamp) ?? [])
+        {
+            if (ResBinData.Instance.GetRoleById(roleId) is not { } row)
+            {
+                Log.Error($"卡池>>{pool}--阵营>>{(uint)heroCamp}--没有选择的龙,请检查表格");
+                continue;
+            }
+
+            var data = new IconData().InitAsRidido(
+                roleId, row.InitStar, new IconSystem.Stars().InitAsHero(row.InitStar), new IconSystem.Camp { CampType = heroCamp });
+            IconSystem.Instance.GetIcon(data, content, (_, _) => Choose(roleId)).Refresh();
+        }
+    }
+
+    private void Choose(uint roleId)
+    {
+        Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_SETWISHROLE, poolId, roleId, camp);
+        WindowCloseEvent();
+    }
+}

@@ -1,0 +1,184 @@
+namespace Lanternfall.LocalServer;
+
+/// <summary>
+/// Drawing heroes at the well: the state of the pools, paid or free draws of one or ten by the pool's weights, the wish
+/// hero of a pool, and the ladder of awards that draws add up towards, whose awards are pushed on their own.
+/// </summary>
+internal sealed class SummonFeature : Feature
+{
+    public const uint WellFunction = 41;
+    public const uint ScrollWishFunction = 42;
+
+    public override void Register(Router router)
+    {
+        router.On<CsLottery>(MSG_CMD.GameGetLottery, (turn, _) => StateOf(turn));
+        router.On<CsLottery>(MSG_CMD.GameLottery, Draw);
+        router.On<CsLottery>(MSG_CMD.GameSetLotteryWishRole, SetWish);
+    }
+
+    private static ScLottery Draw(Turn turn, CsLottery request)
+    {
+        Refusal.Unless(turn.Unlocked(WellFunction), MSG_RESULT_ID.ConditionError);
+        Refusal.Unless(request.Num is 1 or 10, MSG_RESULT_ID.ArgumentError);
+        var pool = turn.Tables.Find<Lottery>(row => row.Id == request.Id);
+        var items = pool is null ? [] : Items(turn, pool.Id);
+        Refusal.Unless(pool is not null && items.Count > 0, MSG_RESULT_ID.ArgumentError);
+        Roster.RequireRoom(turn, request.Num);
+
+        var well = turn.Player.Well;
+        var state = well.PoolOf(pool.Id);
+        if (request.Num == 1 && pool.FreeTimeSpace != 0 && turn.UnixNow >= state.FreeAt)
+        {
+            state.FreeAt = turn.UnixNow + pool.FreeTimeSpace;
+        }
+        else
+        {
+            var price = WellRules.PriceOf(pool, request.Num, turn.Player.CountOf);
+            Refusal.Unless(price is not null, MSG_RESULT_ID.CostNotEnough);
+            Bag.Pay(turn, price.Value.Id, price.Value.Count);
+        }
+
+        var drawn = turn.Random.GetItems(Weighted(items), (int)request.Num);
+        foreach (var item in drawn)
+            Bag.Grant(turn, CardOf(turn, item, state), 1);
+        foreach (var bonus in pool.ExtendAwards.Select(GoodsAmount.Parse))
+            Bag.Grant(turn, bonus.Id, bonus.Count * request.Num);
+
+        // The reply counts the draws before any award takes its share: the client takes it itself at the award's push.
+        state.Count += request.Num;
+        var reply = StateOf(turn);
+        reply.LotteryItemId.AddRange(drawn.Select(item => item.ItemId));
+        PayLadders(turn, pool.Id);
+        return reply;
+    }
+
+    private static IMessage? SetWish(Turn turn, CsLottery request)
+    {
+        Refusal.Unless(turn.Unlocked(WellFunction) && turn.Unlocked(ScrollWishFunction), MSG_RESULT_ID.ConditionError);
+        var row = turn.Tables.Find<LotteryWishRole>(wish => wish.Id == request.Id && wish.RoleId.Contains(request.WishRoleId));
+        Refusal.Unless(row is not null, MSG_RESULT_ID.ArgumentError);
+        if (turn.Tables.Find<LotteryWishCount>(counter => counter.LotteryId.Contains(request.Id)) is { } limit)
+        {
+            var counter = CounterOf(turn, limit);
+            Refusal.Unless(counter.Used < limit.Num, MSG_RESULT_ID.ConditionError);
+            counter.Used++;
+        }
+
+        var wishes = turn.Player.Well.PoolOf(request.Id).WishRoles;
+        var sameCamp = wishes.FindIndex(role => CampOf(turn, role) == row.CampType);
+        if (sameCamp >= 0)
+            wishes[sameCamp] = request.WishRoleId;
+        else
+            wishes.Add(request.WishRoleId);
+        return null;
+    }
+
+    // Every step that the pool's ladders have reached is paid in a push of its own, carrying only its award.
+    private static void PayLadders(Turn turn, uint poolId)
+    {
+        var well = turn.Player.Well;
+        foreach (var group in turn.Tables.Rows<LotteryGroupCount>().Where(group => group.Id.Contains(poolId)))
+        {
+            var pools = group.Id.Select(well.PoolOf).ToList();
+            while (true)
+            {
+                var step = well.Steps.GetValueOrDefault(group.Gid);
+                var need = group.Count.ElementAtOrDefault((int)step);
+                if (need == 0 || pools.Sum(pool => pool.Count) < need)
+                    break;
+                WellRules.Consume(pools, need);
+                var award = AwardOf(turn, group.Gid, step);
+                well.Steps[group.Gid] = WellRules.NextStep(step);
+                var changes = turn.Separately(() =>
+                {
+                    if (award is not null)
+                        Bag.Grant(turn, award.AwardId, award.AwardVal);
+                });
+                turn.Push(MSG_CMD.GameLotteryCountAwardBroadcast, null, changes);
+            }
+        }
+    }
+
+    private static LotteryCount? AwardOf(Turn turn, uint groupId, uint step)
+    {
+        var rows = turn.Tables.Rows<LotteryCount>();
+        var band = WellRules.BandOf(rows, turn.Player.ClearedStage);
+        return rows.Where(row => row.Gid == groupId && row.AfkCheckpoint == band).ElementAtOrDefault((int)step);
+    }
+
+    private static ScLottery StateOf(Turn turn)
+    {
+        var well = turn.Player.Well;
+        var info = new LotteryInfo();
+        foreach (var pool in turn.Tables.Rows<Lottery>())
+        {
+            var state = well.PoolOf(pool.Id);
+            info.UnitPair[pool.Id] = new LotteryUnit
+            {
+                Count = state.Count,
+                RemianingSec = (uint)Math.Max(0, state.FreeAt - turn.UnixNow),
+                WishRoleId = { state.WishRoles },
+            };
+        }
+
+        foreach (var group in turn.Tables.Rows<LotteryGroupCount>())
+        {
+            info.GroupPair[group.Gid] = new LotteryGroupCountUint
+            {
+                Afkcheckpointid = turn.Player.ClearedStage,
+                CountStep = well.Steps.GetValueOrDefault(group.Gid),
+            };
+        }
+
+        if (turn.Unlocked(ScrollWishFunction))
+        {
+            foreach (var limit in turn.Tables.Rows<LotteryWishCount>())
+            {
+                var counter = CounterOf(turn, limit);
+                info.WishPair[limit.Id] = new LotteryWishCountUint
+                {
+                    Count = counter.Used,
+                    RefreshTime = counter.EndsAt,
+                    RemainTime = counter.EndsAt - turn.UnixNow,
+                };
+            }
+        }
+
+        return new ScLottery { Info = info };
+    }
+
+    // A counter whose period has passed starts again.
+    private static WishCounter CounterOf(Turn turn, LotteryWishCount limit)
+    {
+        var wishes = turn.Player.Well.Wishes;
+        var counter = wishes.TryGetValue(limit.Id, out var held) ? held : wishes[limit.Id] = new WishCounter();
+        if (turn.UnixNow >= counter.EndsAt)
+        {
+            counter.Used = 0;
+            counter.EndsAt = turn.UnixNow + WellRules.PeriodSeconds(limit.RefreshType, turn.Now);
+        }
+
+        return counter;
+    }
+
+    private static List<LotteryItem> Items(Turn turn, uint poolId) =>
+        [.. turn.Tables.Rows<LotteryItem>().Where(item => item.Id == WellRules.ItemPoolOf(poolId) && item.Prob > 0)];
+
+    // Each entry appears once per point of weight, so that a uniform pick follows the weights.
+    private static LotteryItem[] Weighted(List<LotteryItem> items) =>
+        [.. items.SelectMany(item => Enumerable.Repeat(item, (int)item.Prob))];
+
+    // The wish entry gives one of the player's wish heroes by luck, or its own hero while none is wished.
+    private static uint CardOf(Turn turn, LotteryItem item, WellPool state)
+    {
+        var goodsId = Cell.Number<uint>(item.AwardParam[0]);
+        if (item.Astrology != WellRules.WishEntry || state.WishRoles.Count == 0)
+            return goodsId;
+        var role = state.WishRoles[turn.Random.Next(state.WishRoles.Count)];
+        return turn.Tables.Get<GoodsRidido>(card => card.RoleId == role).Id;
+    }
+
+    private static uint CampOf(Turn turn, uint roleId) => (uint)RoleOf(turn, roleId).CampType;
+
+    private static RoleAttr RoleOf(Turn turn, uint roleId) => turn.Tables.Get<RoleAttr>(row => row.Id == roleId);
+}

@@ -1,0 +1,133 @@
+namespace Lanternfall.LocalServer.Tests;
+
+public sealed class MysteryTests : ProgressTest
+{
+    public MysteryTests()
+    {
+        Change(turn =>
+        {
+            MainLine.ClearUpTo(turn, 105);
+            foreach (var roleId in new uint[] { 101, 102, 201, 301, 401, 501, 601 })
+                Roster.Add(turn, roleId, star: 5);
+        });
+    }
+
+    private MysteryBoard Board => Stored.Mystery;
+
+    private ScMystery Info() => Client.Ask<ScMystery>(MSG_CMD.GameGetMysteryInfo);
+
+    /// <summary>Free heroes that meet the quest, chosen by camp entry and then by star, as a player would pick them.</summary>
+    private List<uint> PartyFor(MysteryQuest quest)
+    {
+        var row = Server.Game.Tables.Get<Mystery>(mystery => mystery.Id == quest.Id);
+        var busy = Board.Quests.Where(other => other.HoldsHeroes).SelectMany(other => other.Heroes).ToHashSet();
+        var free = Stored.Heroes.Values.Where(hero => !busy.Contains(hero.UniqueId)).OrderByDescending(hero => hero.Star).ToList();
+        var party = new List<uint>();
+        foreach (var (camp, count) in row.RoleCamp.Select(cell => Cell.Pair<uint, uint>(cell)))
+        {
+            party.AddRange(free.Where(hero => CampOf(hero) == camp && !party.Contains(hero.UniqueId))
+                .Take((int)count).Select(hero => hero.UniqueId));
+        }
+        return party;
+    }
+
+    private uint CampOf(Hero hero) => (uint)Server.Game.Tables.Get<RoleAttr>(row => row.Id == hero.RoleId).CampType;
+
+    private static CsMystery Request(MysteryQuest quest, IEnumerable<uint> heroes) =>
+        new() { Id = quest.Id, Index = quest.Index, RoleIdUnique = { heroes } };
+
+    [Fact]
+    public void ABoardIsDrawnOnceADayFromTheBracketReachedAndTheSameSeedDrawsTheSameBoard()
+    {
+        var first = Info();
+        Assert.Equal(6, first.MysteryUnits.Count);
+        Assert.All(first.MysteryUnits, unit => Assert.InRange(unit.Id, 1u, 9u));
+        Assert.All(first.MysteryUnits, unit => Assert.NotEmpty(unit.MpAward));
+        Assert.Equal(first, Info());
+
+        Restart();
+        var again = LogIn();
+        Assert.Equal(first, again.Ask<ScMystery>(MSG_CMD.GameGetMysteryInfo));
+
+        Change(turn => MainLine.ClearUpTo(turn, 201));
+        Clock.Advance(TimeSpan.FromDays(1));
+        Assert.All(again.Ask<ScMystery>(MSG_CMD.GameGetMysteryInfo).MysteryUnits, unit => Assert.InRange(unit.Id, 10u, 14u));
+    }
+
+    [Fact]
+    public void APartyRunsOnTheServersClockAndItsAwardIsCollectedOnce()
+    {
+        Info();
+        var quest = Board.Quests[0];
+        var row = Server.Game.Tables.Get<Mystery>(mystery => mystery.Id == quest.Id);
+        var started = Client.Ask<ScMystery>(MSG_CMD.GameMysteryStart, Request(quest, PartyFor(quest)));
+        Assert.Equal(row.Time, started.MysteryUnits[0].RemainTime);
+
+        Refused(MSG_CMD.GameGetMysteryAward, Request(quest, quest.Heroes), MSG_RESULT_ID.ConditionError);
+        Clock.Advance(TimeSpan.FromSeconds(row.Time - 1));
+        Assert.Equal(1ul, Info().MysteryUnits[0].RemainTime);
+
+        Clock.Advance(TimeSpan.FromSeconds(1));
+        var collected = Client.Ask<ScMystery>(MSG_CMD.GameGetMysteryAward, Request(quest, quest.Heroes));
+        Assert.True(collected.MysteryUnits[0].Award);
+        Assert.Equal(quest.Award.ToDictionary(entry => entry.Key, entry => (int)entry.Value), Reported);
+        Refused(MSG_CMD.GameGetMysteryAward, Request(quest, quest.Heroes), MSG_RESULT_ID.ConditionError);
+    }
+
+    [Fact]
+    public void APartyThatIsNotTheSendersOwnFreeAndFittingIsRefused()
+    {
+        Info();
+        var (first, second) = (Board.Quests[0], Board.Quests[1]);
+        var party = PartyFor(first);
+        var row = Server.Game.Tables.Get<Mystery>(mystery => mystery.Id == first.Id);
+        var wrongCamp = Stored.Heroes.Values.First(hero => !row.RoleCamp.Select(cell => Cell.Pair<uint, uint>(cell)).Any(entry => entry.Key == CampOf(hero)));
+        var cases = new (CsMystery Request, MSG_RESULT_ID Refusal)[]
+        {
+            (Request(first, [.. party.SkipLast(1), 99_999_999]), MSG_RESULT_ID.ArgumentError),
+            (Request(first, [.. party.SkipLast(1), wrongCamp.UniqueId]), MSG_RESULT_ID.ConditionError),
+            (Request(first, party.SkipLast(1)), MSG_RESULT_ID.ConditionError),
+            (Request(first, [.. party, .. party.Take(1)]), MSG_RESULT_ID.ArgumentError),
+            (new CsMystery { Id = first.Id, Index = 999, RoleIdUnique = { party } }, MSG_RESULT_ID.ArgumentError),
+        };
+        foreach (var (request, refusal) in cases)
+            Refused(MSG_CMD.GameMysteryStart, request, refusal);
+
+        Do(MSG_CMD.GameMysteryStart, Request(first, party));
+        Refused(MSG_CMD.GameMysteryStart, Request(first, party), MSG_RESULT_ID.ConditionError);
+        var secondRow = Server.Game.Tables.Get<Mystery>(mystery => mystery.Id == second.Id);
+        Refused(MSG_CMD.GameMysteryStart, Request(second, party.Take((int)secondRow.RoleNum)), MSG_RESULT_ID.ConditionError);
+    }
+
+    [Fact]
+    public void StarsAndCampsAreRequiredEachHeroCountingForOneCampEntry()
+    {
+        var quest = new Mystery { RoleNum = 2, RoleStar = "5:1", RoleCamp = { "3:1", "3:1" } };
+        Assert.True(MysteryFeature.Meets(quest, [(5, 3), (1, 3)]));
+        Assert.False(MysteryFeature.Meets(quest, [(5, 3), (5, 1)]));
+        Assert.False(MysteryFeature.Meets(quest, [(4, 3), (4, 3)]));
+        Assert.False(MysteryFeature.Meets(quest, [(5, 3)]));
+    }
+
+    [Fact]
+    public void ANewDrawIsPaidAndReplacesOnlyTheOpenQuests()
+    {
+        Info();
+        var quest = Board.Quests[0];
+        Do(MSG_CMD.GameMysteryStart, Request(quest, PartyFor(quest)));
+        Change(turn => Bag.Pay(turn, GoodsIds.Diamond, turn.Player.CountOf(GoodsIds.Diamond) - 20));
+        var drawn = Client.Ask<ScMystery>(MSG_CMD.GameRefreshMystery);
+        Assert.Equal(-20, Reported[GoodsIds.Diamond]);
+        Assert.Equal(6, drawn.MysteryUnits.Count);
+        Assert.Equal(quest.Index, drawn.MysteryUnits[0].Index);
+        Assert.All(drawn.MysteryUnits.Skip(1), unit => Assert.True(unit.Index > 6));
+        Refused(MSG_CMD.GameRefreshMystery, null, MSG_RESULT_ID.CostNotEnough);
+    }
+
+    [Fact]
+    public void TheBoardIsShutUntilItsStage()
+    {
+        Change(turn => turn.Player.ClearedStage = 104);
+        Refused(MSG_CMD.GameGetMysteryInfo, null, MSG_RESULT_ID.ConditionError);
+    }
+}

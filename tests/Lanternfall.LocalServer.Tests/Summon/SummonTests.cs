@@ -1,0 +1,113 @@
+using static Lanternfall.Protocol.MSG_CMD;
+using static Lanternfall.Protocol.MSG_RESULT_ID;
+
+namespace Lanternfall.LocalServer.Tests;
+
+// The scroll pool (2) takes a scroll (5002) a draw, else 300 or 2700 diamonds (1002), with a free draw a day; the friend
+// pool (6) takes ten hearts (9001) a draw and nothing else. Its ladder pays 100 diamonds at the tenth draw.
+public sealed class SummonTests : ProgressTest
+{
+    private const uint ScrollPool = 2;
+    private const uint FriendPool = 6;
+    private const uint Scroll = 5002;
+    private const uint Diamond = 1002;
+    private const uint Heart = 9001;
+
+    public SummonTests() => Change(turn => MainLine.ClearUpTo(turn, 103));
+
+    private static CsLottery Draw(uint pool, uint count) => new() { Id = pool, Num = count };
+
+    private ScLottery Drawn(uint pool, uint count) => Client.Ask<ScLottery>(GameLottery, Draw(pool, count));
+
+    private void Empty(uint goodsId) => Change(turn => Bag.Pay(turn, goodsId, turn.Player.CountOf(goodsId)));
+
+    [Fact]
+    public void ADrawIsFreeByItsTimerThenPaidInTicketsThenInTheOtherGoodsAndRefusedWhenNeitherIsHeld()
+    {
+        Empty(Scroll);
+        Empty(Diamond);
+        var heroes = Stored.Heroes.Count;
+        Assert.Single(Drawn(ScrollPool, 1).LotteryItemId);
+        Assert.Equal(heroes + 1, Stored.Heroes.Count);
+        Assert.Equal(86400u, Client.Ask<ScLottery>(GameGetLottery).Info.UnitPair[ScrollPool].RemianingSec);
+
+        Give(Scroll, 1);
+        Give(Diamond, 300);
+        Drawn(ScrollPool, 1);
+        Assert.Equal(-1, Reported[Scroll]);
+        Drawn(ScrollPool, 1);
+        Assert.Equal(-300, Reported[Diamond]);
+        Refused(GameLottery, Draw(ScrollPool, 1), CostNotEnough);
+
+        Clock.Advance(TimeSpan.FromDays(1));
+        Drawn(ScrollPool, 1);
+        Assert.False(Reported.ContainsKey(Diamond));
+    }
+
+    [Theory]
+    [InlineData(ScrollPool, 9u, 2700u, Diamond, -2700)]
+    [InlineData(ScrollPool, 10u, 2700u, Scroll, -10)]
+    [InlineData(FriendPool, 0u, 0u, Heart, -100)]
+    public void TenDrawsPayTheFirstCostTenTimesOrTheTenDrawPrice(uint pool, uint scrolls, uint diamonds, uint paid, int change)
+    {
+        Empty(Scroll);
+        Empty(Diamond);
+        Give(Scroll, scrolls);
+        Give(Diamond, diamonds);
+        Give(Heart, 100);
+        Assert.Equal(10, Drawn(pool, 10).LotteryItemId.Count);
+        Assert.Equal(change, Reported[paid]);
+        Assert.Equal(10, Client.Changes.RolePair.Count);
+    }
+
+    [Fact]
+    public void AFriendDrawWithoutHeartsAFullRosterAndMalformedRequestsAreRefused()
+    {
+        Empty(Heart);
+        Refused(GameLottery, Draw(FriendPool, 1), CostNotEnough);
+        Refused(GameLottery, Draw(ScrollPool, 3), ArgumentError);
+        Refused(GameLottery, Draw(99, 1), ArgumentError);
+        Change(turn =>
+        {
+            while (turn.Player.Heroes.Count < 50)
+                Roster.Add(turn, Cinder, 3);
+        });
+        Refused(GameLottery, Draw(ScrollPool, 1), RoleGridNumMax);
+    }
+
+    [Fact]
+    public void TheTenthDrawPaysTheLadderInAPushOfItsOwnAndTheCountsCarryOver()
+    {
+        Give(Scroll, 20);
+        Drawn(ScrollPool, 1);
+        var diamonds = Stored.CountOf(Diamond);
+        Client.Pushes.Clear();
+        Drawn(ScrollPool, 10);
+        Assert.False(Reported.ContainsKey(Diamond));
+        var state = Client.Ask<ScLottery>(GameGetLottery).Info;
+
+        var push = Assert.Single(Client.Pushes, push => push.Head.Cmd == (int)GameLotteryCountAwardBroadcast);
+        var award = ScGameCommon.Parser.ParseFrom(push.Common);
+        Assert.Equal(100, Assert.Single(award.GoodsPair.Values, unit => unit.Id == Diamond).Num);
+        Assert.Equal(diamonds + 100, Stored.CountOf(Diamond));
+        Assert.Equal(1u, state.UnitPair[ScrollPool].Count);
+        Assert.Equal(1u, state.GroupPair[1].CountStep);
+    }
+
+    [Fact]
+    public void AWishReplacesTheHeroOfItsCampAndIsLimitedPerDay()
+    {
+        CsLottery Wish(uint role) => new() { Id = ScrollPool, WishRoleId = role };
+        Do(GameSetLotteryWishRole, Wish(501));
+        Do(GameSetLotteryWishRole, Wish(104));
+        Do(GameSetLotteryWishRole, Wish(502));
+        Assert.Equal([502u, 104u], Client.Ask<ScLottery>(GameGetLottery).Info.UnitPair[ScrollPool].WishRoleId);
+        Assert.Equal(3u, Client.Ask<ScLottery>(GameGetLottery).Info.WishPair[1].Count);
+        Refused(GameSetLotteryWishRole, Wish(504), ConditionError);
+
+        Clock.Advance(TimeSpan.FromDays(1));
+        Refused(GameSetLotteryWishRole, Wish(101), ArgumentError);
+        Refused(GameSetLotteryWishRole, new CsLottery { Id = FriendPool, WishRoleId = 104 }, ArgumentError);
+        Do(GameSetLotteryWishRole, Wish(504));
+    }
+}

@@ -1,0 +1,73 @@
+using Lanternfall.Economy;
+using Lanternfall.Heroes;
+using Lanternfall.Inventory;
+using Lanternfall.LocalServer;
+using static Lanternfall.Protocol.MSG_CMD;
+using static Lanternfall.Scenarios.WellSteps;
+
+namespace Lanternfall.Scenarios;
+
+public sealed class WellDrawScenarios
+{
+    // While a draw is on its way both buttons are off and a second one is not sent; its answer opens one reveal.
+    [Fact]
+    public void OneDrawIsOnItsWayAtATime() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Reconnect(BecomeWisher);
+        game.OpenWell();
+        var answer = new TaskCompletionSource();
+        var sent = game.TimesSent(GameLottery);
+        game.Interfere(GameLottery, new Interference.Hold(answer.Task));
+        game.Click($"{ScrollPage}/TenBtn");
+        game.WaitFor(() => game.TimesSent(GameLottery) > sent);
+        Assert.False(game.CanClick($"{ScrollPage}/OneBtn"));
+        Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_START, FriendPool, 1u);
+        Assert.False(HeroSystem.Instance.IsAddNewHero);
+
+        answer.SetResult();
+        game.WaitFor(() => game.Shows<DrawCardMgr>());
+        game.Wait(1);
+        Assert.Equal(sent + 1, game.TimesSent(GameLottery));
+        Assert.Single(game.All<DrawCardMgr>());
+        Assert.Equal(100, game.Stored.CountOf(Heart));
+        Assert.True(HeroSystem.Instance.IsAddNewHero);
+    });
+
+    // A draw whose answer never comes is given up: the hero service announces new heroes again and the buttons come back.
+    [Fact]
+    public void AnUnansweredDrawGivesTheAnnouncementsAndTheButtonsBack() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Reconnect(BecomeWisher);
+        game.OpenWell();
+        game.Interfere(GameLottery, new Interference.Ignore());
+        game.Click($"{ScrollPage}/OneBtn");
+        game.Wait(18);
+        Assert.True(HeroSystem.Instance.IsAddNewHero);
+        Assert.False(DrawCardSystem.Instance.IsDrawing);
+        game.WaitFor(() => game.CanClick($"{ScrollPage}/OneBtn"));
+    });
+
+    // What one account drew must not show for the next one that logs in on the same client.
+    [Fact]
+    public void TheDrawStateStartsAfreshAtEachLogin() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Reconnect(BecomeWisher);
+        game.OpenWell();
+        game.DrawAndTurn($"{ScrollPage}/TenBtn", "well-first-account");
+        Assert.NotEmpty(DrawCardSystem.Instance.lotteryRoles);
+        game.Click($"{Reveal}/SkipBtn");
+        game.WaitFor(game.Shows<GainRewardPopup>);
+        game.Click("GainRewardPopup/btnOK");
+        game.WaitUntilGone("GainRewardPopup");
+        game.Click($"{Window}/UiName/QuitBtn");
+        game.WaitUntilGone(Window);
+
+        game.SwitchToANewCharacter();
+        game.WaitFor(() => DrawCardSystem.Instance.DrawCardInfo.Count > 0);
+        Assert.Empty(DrawCardSystem.Instance.lotteryRoles);
+        Assert.All(DrawCardSystem.Instance.DrawCardInfo.Values, pool => Assert.Equal(0u, pool.LotteryCount));
+    });
+}

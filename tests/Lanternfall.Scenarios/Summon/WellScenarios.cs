@@ -1,0 +1,79 @@
+using Lanternfall.LocalServer;
+using Lanternfall.Economy;
+using Lanternfall.Inventory;
+using static Lanternfall.Scenarios.WellSteps;
+
+namespace Lanternfall.Scenarios;
+
+public sealed class WellScenarios
+{
+    [Fact]
+    public void WishesAtTheWellAreFreeByTheTimerThenPaidRevealedAndAddUpToTheirGift() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Reconnect(BecomeWisher);
+        game.OpenWell();
+        game.Screenshot("well-scroll");
+        Assert.Equal("0/10", game.TextOf($"{ScrollPage}/LotteryAward/Bar/CountText"));
+
+        // The explanation of the count gifts goes with the back button and comes again.
+        for (var time = 0; time < 2; time++)
+        {
+            game.Click($"{ScrollPage}/LotteryAward/InfoBtn");
+            game.WaitFor(() => game.Shows($"{ScrollPage}/LotteryAward/TipsInfo"));
+            game.Press(Key.Escape);
+            game.WaitUntilGone($"{ScrollPage}/LotteryAward/TipsInfo");
+        }
+
+        Assert.True(game.Shows(Window));
+
+        // A wish hero of the light camp, chosen from its list.
+        game.Click($"{ScrollPage}/WishNode/CampNode/5");
+        game.WaitFor(() => game.Shows("LotteryWishRoleUI/board/Content"));
+        game.Wait(0.5f);
+        game.Screenshot("well-wish-chooser");
+        game.Click(game.Find("LotteryWishRoleUI/board/Content").Transform.GetChild(1).SceneObject);
+        game.WaitFor(() => game.Stored.Well.PoolOf(ScrollPool).WishRoles.Count == 1);
+        game.WaitUntilGone("LotteryWishRoleUI");
+        game.Wait(0.5f);
+        Assert.Equal([502u], game.Stored.Well.PoolOf(ScrollPool).WishRoles);
+        Assert.Equal("Changes left today: 2", game.TextOf($"{ScrollPage}/WishNode/Time/WishNum/Text"));
+        Assert.False(game.Shows($"{ScrollPage}/WishNode/CampNode/5/add"));
+
+        // The first wish is the day's free one.
+        game.DrawAndTurn($"{ScrollPage}/OneBtn", "well-reveal-one");
+        Assert.Equal(10, game.Stored.CountOf(Scroll));
+        game.Click($"{Reveal}/SkipBtn");
+        game.WaitFor(() => game.CanClick($"{ScrollPage}/TenBtn"));
+        game.Wait(1);
+        Assert.Equal("1/10", game.TextOf($"{ScrollPage}/LotteryAward/Bar/CountText"));
+        game.Screenshot("well-award-bar");
+
+        // Ten more pass the count: its gift waits until the reveal is left.
+        game.DrawAndTurn($"{ScrollPage}/TenBtn", "well-reveal-ten");
+        Assert.Equal(0, game.Stored.CountOf(Scroll));
+        game.Click($"{Reveal}/SkipBtn");
+        game.WaitFor(game.Shows<GainRewardPopup>);
+        game.Wait(1);
+        game.Screenshot("well-award-gift");
+        game.Click("GainRewardPopup/btnOK");
+        game.WaitUntilGone("GainRewardPopup");
+        game.Wait(1);
+        Assert.Equal("1/20", game.TextOf($"{ScrollPage}/LotteryAward/Bar/CountText"));
+        game.AssertDrawsAreTheServers();
+
+        // The friend page takes hearts.
+        game.Click($"{Window}/AdapterNode/TabNode/Tab_2");
+        game.WaitFor(() => game.CanClick($"{FriendPage}/OneBtn"));
+        game.Wait(0.5f);
+        game.Screenshot("well-friend");
+        game.DrawAndTurn($"{FriendPage}/OneBtn", "well-reveal-friend");
+        Assert.Equal(90, game.Stored.CountOf(Heart));
+        game.Click($"{Reveal}/SkipBtn");
+        game.WaitFor(() => game.CanClick($"{FriendPage}/TenBtn"));
+
+        game.Reconnect(_ => { });
+        game.Wait(1);
+        game.AssertDrawsAreTheServers();
+    });
+}

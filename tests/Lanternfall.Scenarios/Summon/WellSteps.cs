@@ -1,0 +1,64 @@
+using Lanternfall.Economy;
+using Lanternfall.Heroes;
+using Lanternfall.LocalServer;
+
+namespace Lanternfall.Scenarios;
+
+public static class WellSteps
+{
+    public const uint ScrollPool = 2;
+    public const uint FriendPool = 6;
+    public const uint Scroll = 5002;
+    public const uint Heart = 9001;
+    public const string Window = "LotteryWindowUI";
+    public const string ScrollPage = "LotteryScrollView";
+    public const string FriendPage = "LotteryFriendView";
+    public const string Reveal = "LotteryFakeUI";
+
+    /// <summary>Opens the well by its checkpoint, with scrolls and hearts to wish with.</summary>
+    public static void BecomeWisher(Turn turn)
+    {
+        MainLine.ClearUpTo(turn, 103);
+        Bag.Grant(turn, Scroll, 10);
+        Bag.Grant(turn, Heart, 100);
+    }
+
+    public static void OpenWell(this Game game)
+    {
+        game.ClickBuilding("Wish");
+        game.WaitFor(() => game.CanClick($"{ScrollPage}/OneBtn"));
+        game.Wait(0.5f);
+    }
+
+    /// <summary>Presses a page's button, turns the cards and sees every new hero, leaving the reveal on its last screen.</summary>
+    public static void DrawAndTurn(this Game game, string button, string shot)
+    {
+        game.Click(button);
+        game.WaitFor(() => game.Shows<DrawCardMgr>() && game.Shows(Reveal));
+        game.Wait(0.5f);
+        game.Click(DrawCardSystem.Instance.lotteryRoles.Count == 10 ? $"{Reveal}/Cardopen_10_AllClick" : $"{Reveal}/Cardopen_1_AllClick");
+        while (true)
+        {
+            game.WaitFor(() => game.Shows<HeroNewUI>() || game.CanClick($"{Reveal}/SkipBtn"));
+            if (!game.Shows<HeroNewUI>())
+                break;
+            var screen = game.All<HeroNewUI>().First();
+            game.WaitFor(() => game.CanClick("NewRididoConfirmBtn"));
+            game.Wait(2);
+            game.Click("NewRididoConfirmBtn");
+            game.WaitFor(() => !screen.IsAlive);
+        }
+
+        game.Wait(1);
+        game.Screenshot(shot);
+    }
+
+    /// <summary>The client's counters of every pool are the server's.</summary>
+    public static void AssertDrawsAreTheServers(this Game game)
+    {
+        var well = game.Stored.Well;
+        foreach (var (poolId, pool) in DrawCardSystem.Instance.DrawCardInfo)
+            Assert.Equal((poolId, well.PoolOf(poolId).Count), (poolId, pool.LotteryCount));
+        Assert.Equal(well.Steps.GetValueOrDefault(DrawCardSystem.AwardGroup), DrawCardSystem.Instance.GetLotteryGroupItem(DrawCardSystem.AwardGroup)!.step);
+    }
+}
