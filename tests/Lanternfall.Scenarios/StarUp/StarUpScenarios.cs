@@ -127,12 +127,7 @@ public sealed class StarUpScenarios
     [Fact]
     public void OpeningTheStarUpAndItsPreviewAgainLeavesNoPicturesOrObjectsBehind() => Scenario.Run(game =>
     {
-        game.LogIn();
-        game.Reconnect(PrepareCinder);
-        var kiln = game.HeroOf(Kiln);
-        game.OpenStarUpOfFirstHero();
-        game.Click($"{Window}/UiCanvas/Title/Quit");
-        game.WaitUntilGone(Window);
+        var kiln = VisitTheStarUpOnce(game);
         game.Frames(2);
 
         // The first round has loaded what stays cached; every later one must end where it began.
@@ -184,12 +179,7 @@ public sealed class StarUpScenarios
     [Fact]
     public void TheStarUpWindowsKeepTheirModelsInTheirStandsInEveryShape() => Scenario.Run(game =>
     {
-        game.LogIn();
-        game.Reconnect(PrepareCinder);
-        var kiln = game.HeroOf(Kiln);
-        game.OpenStarUpOfFirstHero();
-        game.Click($"{Window}/UiCanvas/Title/Quit");
-        game.WaitUntilGone(Window);
+        var kiln = VisitTheStarUpOnce(game);
         foreach (var display in new[] { Display.GermanNarrow, new Display(LANGUAGE_TYPE.LtRussian, 2560, 1080) })
         {
             display.Apply(game);
@@ -221,6 +211,17 @@ public sealed class StarUpScenarios
     }
 
     private static Rect ScreenRectOf(Game game, string path) => UISpace.ScreenRect(game.Find(path).Get<RectTransform>());
+
+    /// <summary>Opens Cinder's star-up from its detail and leaves it again, back on the detail; answers the hero to spend.</summary>
+    private static uint VisitTheStarUpOnce(Game game)
+    {
+        game.LogIn();
+        game.Reconnect(PrepareCinder);
+        game.OpenStarUpOfFirstHero();
+        game.Click($"{Window}/UiCanvas/Title/Quit");
+        game.WaitUntilGone(Window);
+        return game.HeroOf(Kiln);
+    }
 
     private static HeroModelStand Stand(Game game, string path) => game.Find(path).Get<HeroModelStand>();
 
