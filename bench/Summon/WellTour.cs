@@ -7,6 +7,8 @@ internal sealed class WellTour : TourEntries
 {
     private const uint Scroll = 5002;
 
+    public override bool OpensInTown => true;
+
     public override TourStop[] Stops =>
     [
         Clicked("Wish", Clicked("InfoBtn")),

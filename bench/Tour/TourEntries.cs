@@ -8,11 +8,17 @@ namespace Lanternfall.Bench;
 /// </summary>
 internal abstract class TourEntries
 {
-    /// <summary>Each is opened from the idle screen, or from the window that it is listed within, and closed by Escape.</summary>
+    /// <summary>
+    /// Each is opened from the idle screen (or the town, see <see cref="OpensInTown"/>), or from the window that it is listed
+    /// within, and closed by Escape.
+    /// </summary>
     public abstract TourStop[] Stops { get; }
 
     /// <summary>Gives the player what these windows need to show something.</summary>
     public virtual void Equip(Turn turn) { }
+
+    /// <summary>Whether the stops open from the town rather than from the idle screen.</summary>
+    public virtual bool OpensInTown => false;
 
     protected static TourStop Clicked(string button, params TourStop[] within) =>
         new(button, game => game.Click(button), within);

@@ -1,4 +1,5 @@
 using Lanternfall.LocalServer;
+using Lanternfall.Town;
 
 namespace Lanternfall.Bench;
 
@@ -41,14 +42,31 @@ internal static class WindowTour
 
     public static List<double> SecondOpenings(Game game)
     {
-        TourStop[] stops = [.. Entries.SelectMany(entries => entries.Stops)];
         game.ReadsDialogues = true;
-        var (first, second) = (Visit(game, stops), Visit(game, stops));
+        var (first, second) = (VisitAll(game), VisitAll(game));
         game.ReadsDialogues = false;
         Console.Error.WriteLine($"{"longest frame, ms",-48}{"first",8}{"second",8}");
         foreach (var (name, longest) in first)
             Console.Error.WriteLine($"{name,-48}{longest,8:0.0}{second[name],8:0.0}");
         return [.. second.Values];
+    }
+
+    private static Figures VisitAll(Game game)
+    {
+        var longest = new Figures();
+        foreach (var entries in Entries)
+        {
+            // Some windows open over the town and leave the player there; each feature starts where its stops open from.
+            if (MainTownSystemUI.Instance!.MainTowerUiStatus != entries.OpensInTown)
+            {
+                game.Click("ChangeMainBtn/BtnImage");
+                game.Wait(OpeningSeconds);
+            }
+
+            foreach (var (name, time) in Visit(game, entries.Stops))
+                longest[name] = time;
+        }
+        return longest;
     }
 
     private static Figures Visit(Game game, TourStop[] stops)
