@@ -78,6 +78,43 @@ public sealed class WeaponScenarios
             AssertWeaponIsTheServers(game, uid);
     });
 
+    [Fact]
+    public void TheWeaponAndRelicWindowsFitEveryLanguageAndShapeOfScreen() => Scenario.Run(game =>
+    {
+        uint pyrrha = OpenPage(game);
+        game.ChangeStored(turn =>
+        {
+            turn.Player.Heroes[pyrrha].WeaponLevel = 12;
+            Bag.Grant(turn, GoodsAmount.ParseList("40001:1|40012:1|41001:40"));
+        });
+        game.Reconnect(_ => { });
+        foreach (var (language, name, width) in new[]
+        {
+            (LANGUAGE_TYPE.LtRussian, "translated", 1280), (LANGUAGE_TYPE.LtGerman, "de-4x3", 960),
+            (LANGUAGE_TYPE.LtFrench, "fr-21x9", 1680),
+        })
+        {
+            GameAppInstaller.Instance!.curLanguage = language;
+            game.Resize(width, 720);
+            foreach (var (window, open) in new (string, Action)[]
+            {
+                ("weapon-raise", () => ExclusiveWeaponActivateUI.Create(pyrrha, CommonRoots.comRootCanvas!)),
+                ("weapon-tips", () => ExclusiveWeaponInspectorUI.Create(pyrrha, CommonRoots.comRootCanvas)),
+                ("weapon-result", () => ExclusiveWeaponSuccessUI.Create(pyrrha, ResBinData.Instance.GetExclusiveWeaponLevel(60303, 10))),
+                ("weapon-make-up", () => ExclusiveWeaponUpTipsUI.Create(pyrrha, () => { })),
+                ("relic-select", () => EquipHolySelectUI.Create(pyrrha, 0)),
+                ("relic-tips", () => EquipHolyInspectorUI.Create(40012).SetBtnUI(HolyInspectorBtnUI.Show)),
+                ("relic-raise", () => UpEquipHolyUI.Create(40012, 0)),
+            })
+            {
+                open();
+                game.Screenshot($"{window}-{name}", 0.5f);
+                game.Press(Key.Escape);
+                game.Wait(0.3f);
+            }
+        }
+    });
+
     private static uint OpenPage(Game game)
     {
         uint pyrrha = 0;
