@@ -39,13 +39,7 @@ public sealed class RelicRequestTroubleScenarios : RequestTroubleScenarios
         Bag.Grant(turn, Lantern, 1);
     }
 
-    private static void OpenPyrrha(Game game)
-    {
-        game.OpenRoster();
-        game.Click("HeroAvatarUnit_2");
-        game.WaitFor(() => game.Shows(Page));
-        game.Wait(1);
-    }
+    private static void OpenPyrrha(Game game) => game.OpenFirstHero();
 
     private static void Awaken(Game game)
     {

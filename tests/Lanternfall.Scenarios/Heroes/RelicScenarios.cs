@@ -115,10 +115,7 @@ public sealed class RelicScenarios
                 turn.Player.Heroes[heroes.Item1].Relic = Lantern;
             Bag.Grant(turn, Lantern, pebbleWears ? 1 : 0);
         });
-        game.OpenRoster();
-        game.Click("HeroAvatarUnit_2");
-        game.WaitFor(() => game.Shows("HeroInfoUI"));
-        game.Wait(1);
+        game.OpenFirstHero();
         Assert.Equal(heroes.Item1, Heroes.showHeroUid);
         return heroes;
     }

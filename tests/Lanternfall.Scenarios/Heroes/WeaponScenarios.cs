@@ -125,10 +125,7 @@ public sealed class WeaponScenarios
             Bag.Grant(turn, GoodsAmount.ParseList($"{Essence}:11|{Mark}:10"));
             pyrrha = Roster.Add(turn, Pyrrha, star: 10, level: 100).UniqueId;
         });
-        game.OpenRoster();
-        game.Click("HeroAvatarUnit_2");
-        game.WaitFor(() => game.Shows("HeroInfoUI"));
-        game.Wait(1);
+        game.OpenFirstHero();
         Assert.Equal(pyrrha, Heroes.showHeroUid);
         return pyrrha;
     }

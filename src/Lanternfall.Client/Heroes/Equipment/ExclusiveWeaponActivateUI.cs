@@ -199,12 +199,15 @@ public sealed class ExclusiveWeaponActivateUI : WindowComponent
         skillContent.SetActive(shown);
     }
 
-    private void RefreshEquipAttr_1(ExclusiveWeaponLevel row)
+    private void RefreshEquipAttr_1(ExclusiveWeaponLevel row) => ShowAttributes(attrGrid, row.AttrEnhance);
+
+    /// <summary>Fills a holder with a row for each attribute of a weapon level: its name and its value.</summary>
+    internal static void ShowAttributes(SceneObject grid, IEnumerable<string> entries)
     {
-        attrGrid.DestroyChildren();
-        foreach (var attribute in AttrAddUnits.FromEntries(row.AttrEnhance))
+        grid.DestroyChildren();
+        foreach (var attribute in AttrAddUnits.FromEntries(entries))
         {
-            var line = ResourceSystem.Instance.Instantiate(Folder + "ExclusiveWeaponAttrRow_1", attrGrid.Transform);
+            var line = ResourceSystem.Instance.Instantiate(Folder + "ExclusiveWeaponAttrRow_1", grid.Transform);
             line.Child<Text>("Name").Value = AttributeText.NameOf(attribute) + ":";
             line.Child<Text>("Val").Value = AttributeText.Value(attribute);
         }

@@ -79,17 +79,8 @@ public sealed class ExclusiveWeaponInspectorUI : WindowComponent
         UiColors.ChangeOutLineAllColor(label.SceneObject, IsMaxLv ? 0 : 2);
     }
 
-    private void RefreshEquipAttr(ExclusiveWeaponLevel? row)
-    {
-        var grid = Child($"{Body}/AttrWell/AttrGrid");
-        grid.DestroyChildren();
-        foreach (var attribute in AttrAddUnits.FromEntries(row?.AttrEnhance ?? []))
-        {
-            var line = ResourceSystem.Instance.Instantiate(Folder + "ExclusiveWeaponAttrRow_1", grid.Transform);
-            line.Child<Text>("Name").Value = AttributeText.NameOf(attribute) + ":";
-            line.Child<Text>("Val").Value = AttributeText.Value(attribute);
-        }
-    }
+    private void RefreshEquipAttr(ExclusiveWeaponLevel? row) =>
+        ExclusiveWeaponActivateUI.ShowAttributes(Child($"{Body}/AttrWell/AttrGrid"), row?.AttrEnhance ?? []);
 
     /// <summary>Each later change of the passive skill, green once the weapon reached it and grey before.</summary>
     private void RefreshSkillAttr(uint weaponId, int level)
