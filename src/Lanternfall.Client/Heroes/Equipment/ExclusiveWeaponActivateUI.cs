@@ -155,7 +155,8 @@ public sealed class ExclusiveWeaponActivateUI : WindowComponent
 
         iconGrid.DestroyChildren();
         EquipAvatarUnit.CreateWeapon(iconGrid.Transform, weaponId, level);
-        iconGrid.Transform.GetChild(0).LocalScale = Vector3.One * 0.85f;
+        if (iconGrid.Transform.ChildCount > 0)
+            iconGrid.Transform.GetChild(0).LocalScale = Vector3.One * 0.85f;
         if (Tables.GetGoodsById(weaponId) is { } goods)
             nameText.Value = GoodsDisplay.GetGoodsName(goods.GoodsName, Tables.GetExclusiveWeaponQuality(level));
     }
