@@ -34,6 +34,12 @@ public static class WellSteps
     public static void DrawAndTurn(this Game game, string button, string shot)
     {
         game.Click(button);
+        game.DrawAndTurnOpened(shot);
+    }
+
+    /// <summary>Turns the cards of a reveal on its way and sees every new hero, leaving the reveal on its last screen.</summary>
+    public static void DrawAndTurnOpened(this Game game, string shot)
+    {
         game.WaitFor(() => game.Shows<DrawCardMgr>() && game.Shows(TurnButton));
         game.Wait(0.5f);
         game.Click(TurnButton);

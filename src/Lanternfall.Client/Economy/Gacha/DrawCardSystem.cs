@@ -80,6 +80,7 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
         Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, ListenerCommonData);
         Listen(MSG_DEFINE.MSG_DRAWCARD_END, LotteryEnd);
         Listen(MSG_DEFINE.MSG_DRAWCARD_SETWISHROLE, SendSetLotteryWishRole);
+        Listen(MSG_DEFINE.MSG_DRAWCARD_CAMPTYPE_CHANGE, ChangeLotteryCampOpen);
         Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, WishRoleDayRefresh);
         Listen(MSG_DEFINE.MSG_SERVER_WEEK_COUNTDOWN_OVER, WishRoleRefresh);
         Listen(MSG_DEFINE.MSG_SERVER_MONTH_COUNTDOWN_OVER, WishRoleRefresh);
@@ -324,6 +325,29 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
         if (ResBinData.Instance.GetLotteryWishCount(poolId) is { } limit && GetLotteryWishData(limit.Id) is { } wish)
             wish.WishCount++;
         Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_REFRESH);
+    }
+
+    /// <summary>Makes a camp pool current: at once when it is open already, else once the server has opened it for its price.</summary>
+    public void ChangeLotteryCampOpen(uint poolId)
+    {
+        if (CampOpenIds.Contains(poolId))
+        {
+            CampChosen(poolId);
+            return;
+        }
+
+        Server.Send(MSG_CMD.GameOpenCampLotteryId, new CsLottery { Id = poolId }, _ =>
+        {
+            CampOpenIds.Add(poolId);
+            CampChosen(poolId);
+        });
+    }
+
+    private void CampChosen(uint poolId)
+    {
+        CampLotteryId = poolId;
+        Settings.SetInt(CampChooseIdSaveKey, (int)poolId);
+        Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_CAMPTYPE_CHANGE_SUCCESS);
     }
 
     private void WishRoleDayRefresh() =>
