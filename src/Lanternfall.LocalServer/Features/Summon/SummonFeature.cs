@@ -22,7 +22,8 @@ internal sealed class SummonFeature : Feature
 
     private static ScLottery Draw(Turn turn, CsLottery request)
     {
-        Refusal.Unless(turn.Unlocked(WellFunction), MSG_RESULT_ID.ConditionError);
+        // A card from the bag calls its hero wherever the player stands; the well's own pools wait for the well.
+        Refusal.Unless(CardPools.Contains(request.Id) || turn.Unlocked(WellFunction), MSG_RESULT_ID.ConditionError);
         Refusal.Unless(request.Num is 1 or 10, MSG_RESULT_ID.ArgumentError);
         var pool = turn.Tables.Find<Lottery>(row => row.Id == request.Id);
         Refusal.Unless(pool is not null, MSG_RESULT_ID.ArgumentError);
