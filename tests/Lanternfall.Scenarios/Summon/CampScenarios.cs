@@ -81,6 +81,16 @@ public sealed class CampScenarios
         game.DrawAndTurnOpened("camp-reveal-next-day");
         game.LeaveReveal();
         game.AssertDrawsAreTheServers();
+    },
+    game =>
+    {
+        // After a restart the counters and the day's camp are the server's.
+        game.LogIn();
+        game.OpenWell();
+        game.Click($"{Window}/AdapterNode/TabNode/Tab_3");
+        game.WaitFor(() => game.CanClick($"{CampPage}/OneBtn"));
+        game.AssertDrawsAreTheServers();
+        Assert.Equal(CampRules.OfDay(Resets.Day(game.Clock.GetUtcNow())), DrawCardSystem.Instance.CampLotteryId);
     });
 
     private const uint CampScroll = 5005;

@@ -107,17 +107,7 @@ internal static class HoroscopeSteps
         if (gatheredShot is not null)
             game.Screenshot(gatheredShot);
         game.Click($"{Window}/ModelRoot/Camera/Bg");
-        while (true)
-        {
-            game.WaitFor(() => game.Shows<HeroNewUI>() || game.Shows<GainRewardPopup2>());
-            if (!game.Shows<HeroNewUI>())
-                break;
-            var screen = game.All<HeroNewUI>().First();
-            game.WaitFor(() => game.CanClick("NewRididoConfirmBtn"));
-            game.Wait(2);
-            game.Click("NewRididoConfirmBtn");
-            game.WaitFor(() => !screen.IsAlive);
-        }
+        game.SeeNewHeroes(game.Shows<GainRewardPopup2>);
 
         game.WaitFor(() => game.Shows("GainRewardPopup2/UI_zhanbuhuode/btnGet"));
         game.Wait(0.5f);

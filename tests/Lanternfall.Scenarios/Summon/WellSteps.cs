@@ -43,17 +43,7 @@ public static class WellSteps
         game.WaitFor(() => game.Shows<DrawCardMgr>() && game.Shows(TurnButton));
         game.Wait(0.5f);
         game.Click(TurnButton);
-        while (true)
-        {
-            game.WaitFor(() => game.Shows<HeroNewUI>() || game.CanClick(LeaveButton));
-            if (!game.Shows<HeroNewUI>())
-                break;
-            var screen = game.All<HeroNewUI>().First();
-            game.WaitFor(() => game.CanClick("NewRididoConfirmBtn"));
-            game.Wait(2);
-            game.Click("NewRididoConfirmBtn");
-            game.WaitFor(() => !screen.IsAlive);
-        }
+        game.SeeNewHeroes(() => game.CanClick(LeaveButton));
 
         game.Wait(1);
         game.Screenshot(shot);
@@ -72,6 +62,22 @@ public static class WellSteps
     {
         game.Click(LeaveButton);
         game.WaitFor(() => Scenes.Find(DrawCardMgr.SceneName) is null);
+    }
+
+    /// <summary>Confirms each new hero's screen as it comes, until <paramref name="done"/> holds.</summary>
+    public static void SeeNewHeroes(this Game game, Func<bool> done)
+    {
+        while (true)
+        {
+            game.WaitFor(() => game.Shows<HeroNewUI>() || done());
+            if (!game.Shows<HeroNewUI>())
+                return;
+            var screen = game.All<HeroNewUI>().First();
+            game.WaitFor(() => game.CanClick("NewRididoConfirmBtn"));
+            game.Wait(2);
+            game.Click("NewRididoConfirmBtn");
+            game.WaitFor(() => !screen.IsAlive);
+        }
     }
 
     /// <summary>The client's counters of every pool are the server's.</summary>
