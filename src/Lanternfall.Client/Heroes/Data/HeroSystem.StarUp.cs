@@ -6,6 +6,7 @@ namespace Lanternfall.Heroes;
 public sealed partial class HeroSystem
 {
     internal const uint NineStars = 9;
+    internal const string StarUpRefusedTip = "Message-Tip65";
 
     /// <summary>Asks the server what the hero would be at its next star, and shows that beside what it is now.</summary>
     public void CheckHeroUpStarInfo(uint heroId)
@@ -37,7 +38,11 @@ public sealed partial class HeroSystem
             MSG_CMD.GameRoleStarLevelUpReq,
             request,
             PullDataFinishByStarLv_KeyStar,
-            _ => Messenger.Broadcast(MSG_DEFINE.MSG_HERO_UPSTARLV_FAIL));
+            _ =>
+            {
+                MessageTips.CreateTips(StarUpRefusedTip);
+                Messenger.Broadcast(MSG_DEFINE.MSG_HERO_UPSTARLV_FAIL);
+            });
     }
 
     public void PullDataFinishByStarLv_KeyStar(ScRole reply, ScGameCommon changes)

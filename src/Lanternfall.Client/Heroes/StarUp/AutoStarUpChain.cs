@@ -93,6 +93,7 @@ public sealed class AutoStarUpChain(IAutoStarUpHost host)
     private void StopAutoUpStar(MSG_RESULT_ID result)
     {
         Log.Warning($"自动升星失败>>>{result}");
+        MessageTips.CreateTips(HeroSystem.StarUpRefusedTip);
         DropAutoUpStarSpent();
         AutoUpStarLvAwardGoods = null;
         if (autoUpRoleList.Count > 0)
