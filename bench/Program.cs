@@ -10,6 +10,7 @@ internal static class Program
         ["start"] = StartUp.Measure,
         ["play"] = PlaySession.Measure,
         ["patches"] = HotPatchCost.Measure,
+        ["tour"] = PlaySession.MeasureTour,
     };
 
     private static int Main(string[] arguments)
