@@ -188,7 +188,7 @@ public sealed class RechargeSystem : Service<RechargeSystem>, IUpdateable
             reply => PayGetVantorSdkOrderInfo(purchase, reply),
             result =>
             {
-                Log.Error($"取订单号失败: {result}");
+                Log.Warning($"取订单号失败: {result}");
                 End(purchase, result == MSG_RESULT_ID.TimeOut ? "Pay_TimedOut" : result.ToString());
             });
     }
