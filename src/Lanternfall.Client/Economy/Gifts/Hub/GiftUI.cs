@@ -105,9 +105,8 @@ public sealed class GiftUI : WindowComponent
     /// <summary>Shows a tip for each goods, half a second apart.</summary>
     public void RefreshGiftRewards(IReadOnlyDictionary<uint, int> rewards) => StartRoutine(ShowRewards(rewards));
 
-    public void CloseWindow() => UtilityMaze.CloseWindow(WindowType.GiftUI);
-
-    public override void WindowCloseEvent() => CloseWindow();
+    /// <summary>Closes through the window manager, which shows again what the hub hid.</summary>
+    public void CloseWindow() => WindowCloseEvent();
 
     protected override void OnCreate()
     {
