@@ -156,10 +156,13 @@ public sealed class RechargeSystem : Service<RechargeSystem>, IUpdateable
 
     public void Update()
     {
-        foreach (var (id, purchase) in orders.ToList())
+        foreach (var (id, purchase) in orders)
         {
             if (purchase.WaitingSince is { } since && Time.RealNow - since > NoticeTimeoutSeconds)
+            {
                 Fail(id, "Pay_TimedOut");
+                return;
+            }
         }
     }
 

@@ -11,6 +11,9 @@ internal sealed class PaymentsFeature : Feature
     /// <summary>The path of the sandbox checkout on the web server; the orders send the client there.</summary>
     public const string CheckoutPath = "/checkout";
 
+    /// <summary>The gift hub's function, which holds the shop and the VIP gifts.</summary>
+    public const uint GiftFunction = 200;
+
     private const int OrderIdBytes = 16;
 
     // An order left unpaid for this long is forgotten, and so is a paid one, whose repeated notice then finds nothing.
@@ -34,6 +37,7 @@ internal sealed class PaymentsFeature : Feature
     // The order id can't be guessed, so that a notice can only name an order that this server handed out.
     private ScPay Order(Turn turn, CsPay request)
     {
+        Refusal.Unless(turn.Unlocked(GiftFunction), MSG_RESULT_ID.ConditionError);
         Purchases.Sellable(turn, request.RechargeId);
         var orders = turn.Player.Payments.Orders;
         foreach (var old in orders.Where(entry => turn.UnixNow - entry.Value.CreatedAt > KeptOrderSeconds).ToList())
@@ -52,6 +56,7 @@ internal sealed class PaymentsFeature : Feature
 
     private static IMessage? ClaimVipGift(Turn turn, CsRecharge request)
     {
+        Refusal.Unless(turn.Unlocked(GiftFunction), MSG_RESULT_ID.ConditionError);
         var row = turn.Tables.Find<RechargeVip>(vip => vip.Level == request.VipLevel);
         Refusal.Unless(row != null, MSG_RESULT_ID.ArgumentError);
         Refusal.Unless(request.VipLevel <= Purchases.VipLevel(turn), MSG_RESULT_ID.ConditionError);
