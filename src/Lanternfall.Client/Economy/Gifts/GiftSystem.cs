@@ -107,6 +107,17 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
     public static bool IsOlderThanAWeek(ulong registeredAt, DateTime serverNow) =>
         (serverNow - DateTime.UnixEpoch.AddSeconds(registeredAt)).TotalSeconds > NewAccountSeconds;
 
+    /// <summary>Writes the time left on a countdown text.</summary>
+    public void layoutTime(float timeSecond, LocalizationText text)
+    {
+        var (key, parameters) = GiftCountdownText.Of(timeSecond);
+        text.SetLocalizationKeyAndParms(key, parameters);
+    }
+
+    /// <summary>Writes the days left, the current one counted.</summary>
+    public void layoutTime_Day(float timeSecond, LocalizationText text) =>
+        text.SetLocalizationKeyAndParm("Gift_Time_7", GiftCountdownText.DaysOf(timeSecond));
+
     public void Update()
     {
         if (!canUpdate)
