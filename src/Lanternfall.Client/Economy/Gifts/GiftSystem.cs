@@ -92,7 +92,8 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
         Server.Request<ScAct>(MSG_CMD.GameGetActInfo, null, OnActInfo, OnActRefused);
         Server.Request<ScRecharge>(
             MSG_CMD.GameGetRechargeInfo, null,
-            reply => OnRechargeInfo(reply, isRefreshPanel, isRefreshLeftBtn, isOnClick_LeftBtn, action));
+            reply => OnRechargeInfo(reply, isRefreshPanel, isRefreshLeftBtn, isOnClick_LeftBtn, action),
+            result => OnRechargeRefused(result, action));
     }
 
     /// <summary>Buys a product for the hub's panels; <paramref name="CallbackBuyLimitGift"/> runs once it is credited.</summary>
@@ -138,20 +139,17 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
         Listen(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE, LogicInMainScene);
         Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, DayOver);
         Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, DatacenterChangeRedPoint);
-        Listen(MSG_DEFINE.Msg_Load_MAIN_scene_OnEnable, MainSceneActive);
     }
 
+    // TODO(economy): fetch the activities here too, and when the town comes back, once the town's gift buttons follow
+    // activities that are built; until then nothing in the town shows them, and a login asks no more than it needs.
     private void LogicInMainScene(SceneTransitionSystem.ESceneName scene)
     {
-        if (scene != SceneTransitionSystem.ESceneName.MainScene)
-            return;
-        RequestActInfo(true, true, false);
-        RechargeSystem.Instance.IsHaveVipReward();
+        if (scene == SceneTransitionSystem.ESceneName.MainScene)
+            RechargeSystem.Instance.IsHaveVipReward();
     }
 
     private void DayOver() => RequestActInfo(true, true, false);
-
-    private void MainSceneActive() => RequestActInfo(true, true, false);
 
     // The counting goes on only once the fetch is answered; a lost answer is asked again.
     private void OnActInfo(ScAct reply)
@@ -192,6 +190,13 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
         Messenger.Broadcast(MSG_DEFINE.MSG_MAINSCENCE_GIFT_BTN, IsGiftOpen());
         AllRedPoint();
         action?.Invoke();
+    }
+
+    // A refusal is shown by the network's handler; a lost answer would leave a click on the hub unanswered.
+    private static void OnRechargeRefused(MSG_RESULT_ID result, Action? action)
+    {
+        if (result == MSG_RESULT_ID.TimeOut && action != null)
+            MessageTips.CreateTips("Network-NoAnswer");
     }
 
     // The whole-second countdowns belong to the offers that are not built yet; a countdown run out asks afresh.
