@@ -552,6 +552,9 @@ public static class MSG_DEFINE
     public static readonly EventKey MSG_CLICK_EQUIPHOLY_HANDLE_SUCCESS = new(nameof(MSG_CLICK_EQUIPHOLY_HANDLE_SUCCESS));
     public static readonly EventKey<uint, uint, uint> MSG_CLICK_EQUIPHOLY_REPLACE = new(nameof(MSG_CLICK_EQUIPHOLY_REPLACE));
 
+    /// <summary>A request about holy equipment was refused: the windows that wait for its answer may be used again.</summary>
+    public static readonly EventKey MSG_CLICK_EQUIPHOLY_REFUSED = new(nameof(MSG_CLICK_EQUIPHOLY_REFUSED));
+
     // Bag
     public static readonly EventKey MSG_BAG_OPENSYSTEM = new(nameof(MSG_BAG_OPENSYSTEM));
     public static readonly EventKey MSG_BAG_NEWGOODS = new(nameof(MSG_BAG_NEWGOODS));
