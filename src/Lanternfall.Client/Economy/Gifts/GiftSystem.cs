@@ -30,6 +30,9 @@ public sealed class GiftSystem : Service<GiftSystem>
     // TODO(economy): whether an activity of that hub is open.
     public bool GetUiTypeBesinOpen(uint hubType) => false;
 
+    // TODO(economy): whether the honour pass of that id is running.
+    public bool IsinBeginHonor(uint honorId) => false;
+
     // TODO(economy): whether limited offers are on.
     public bool IsinBeginDiffBoundGift() => false;
 
