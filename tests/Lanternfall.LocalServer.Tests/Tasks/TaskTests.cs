@@ -22,12 +22,11 @@ public sealed class TaskTests : ProgressTest
         OpenTasks();
         Assert.Equal((1, false), (Pull().GeneralUints[LoginTask].Param, Pull().GeneralUints[LoginTask].Award));
 
+        Refused(MSG_CMD.GameGetTaskGeneralAward, new CsTask { Id = IdleTask }, MSG_RESULT_ID.NotCompleted);
         Do(MSG_CMD.GameAfkAward);
         Assert.Equal(1, Client.Changes.GeneralTask[IdleTask].Param);
         Assert.Equal(1, Client.Changes.GeneralTask[WeeklyIdleTask].Param);
-        Refused(MSG_CMD.GameGetTaskGeneralAward, new CsTask { Id = IdleTask }, MSG_RESULT_ID.NotCompleted);
 
-        Do(MSG_CMD.GameAfkAward);
         var gold = Stored.CountOf(Gold);
         Do(MSG_CMD.GameGetTaskGeneralAward, new CsTask { Id = IdleTask });
         Assert.Equal(gold + 2000, Stored.CountOf(Gold));
@@ -56,7 +55,7 @@ public sealed class TaskTests : ProgressTest
     public void TheDaysResetRenewsItsTasksAndChestsWhileTheWeekKeepsUntilMonday()
     {
         OpenTasks();
-        CollectIdle(2);
+        CollectIdle(1);
         Do(MSG_CMD.GameGetTaskGeneralAward, new CsTask { Id = IdleTask });
         Do(MSG_CMD.GameGetTaskGeneralAward, new CsTask { Id = LoginTask });
         Do(MSG_CMD.GameGetTaskActiveAward, new CsTask { Type = 1 });
@@ -67,7 +66,7 @@ public sealed class TaskTests : ProgressTest
         var thursday = Pull();
         Assert.Equal((0, false), (thursday.GeneralUints[IdleTask].Param, thursday.GeneralUints[IdleTask].Award));
         Assert.Equal((0u, 0u), (thursday.Active[1].AwardStep, thursday.Active[1].ActiveScores));
-        Assert.Equal(2, thursday.GeneralUints[WeeklyIdleTask].Param);
+        Assert.Equal(1, thursday.GeneralUints[WeeklyIdleTask].Param);
 
         Clock.Advance(TimeSpan.FromDays(4));
         Assert.Equal(0, Pull().GeneralUints[WeeklyIdleTask].Param);

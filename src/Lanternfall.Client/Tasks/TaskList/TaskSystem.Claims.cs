@@ -13,8 +13,6 @@ namespace Lanternfall.Tasks;
 // a refusal redraws what was pressed, and the connection shows its reason.
 public sealed partial class TaskSystem
 {
-    private const uint ClaimSucceeded = 1, ClaimFailed = 2;
-    private const uint HonourPassPoints = 10003;
 
     public void OnReceiveTaskAward(TaskTabUIType page, uint taskId)
     {

@@ -11,7 +11,6 @@ namespace Lanternfall.Tasks;
 // What faces the player: the red dots, the open window's pages, the chapter button and popup, and the jumps.
 public sealed partial class TaskSystem
 {
-    private const uint ShowsMultiLive = 11;
 
     /// <summary>Recomputes which pages have something to claim, and tells the window and the town's task button.</summary>
     public void CheckRedPoint()

@@ -11,6 +11,9 @@ namespace Lanternfall.Tasks;
 public sealed partial class TaskSystem : Service<TaskSystem>
 {
     private const string ReportedKey = "TaskId:";
+    private const uint ShowsMultiLive = 11;
+    private const uint ClaimSucceeded = 1, ClaimFailed = 2;
+    private const uint HonourPassPoints = 10003;
 
     /// <summary>The current task of every chain that the server reported, by chain id.</summary>
     public AllAchievementTaskData achievementTaskData { get; private set; } = new();
