@@ -47,22 +47,28 @@ internal static class Gear
             var soul = tables.Get<GoodsRididoSoul>(row => row.Id == soulId);
             Raise(unit, soul.AttrType, soul.AttrAddType, soul.AttrAddVal);
         }
+        Souls.PutOn(tables, owner, hero, unit);
         if (tables.Find<EquipHoly>(row => row.Id == hero.Relic) is { } relic)
             Raise(unit, relic.AttrType, relic.AttrAddType, relic.AttrAddVal);
         unit.PowerScore = HeroStats.Score(unit);
     }
 
-    private static void Raise(RoleUnit unit, IList<string> kinds, IList<string> ways, IList<string> amounts, float factor = 1)
+    internal static void Raise(RoleUnit unit, IList<string> kinds, IList<string> ways, IList<string> amounts, float factor = 1)
     {
         for (var i = 0; i < kinds.Count; i++)
         {
-            var kind = (BUFF_SUB_TYPE_ATTR)Cell.Number<int>(kinds[i]);
-            var amount = Cell.Number<float>(amounts[i]) * factor;
-            if ((ATTR_ADD_TYPE)Cell.Number<int>(ways[i]) is ATTR_ADD_TYPE.AatAddPer or ATTR_ADD_TYPE.AatNotAddPer)
-                Attributes.Raise(unit, kind, amount / WholeInHundredths);
-            else
-                Add(unit, kind, amount);
+            Raise(unit, (BUFF_SUB_TYPE_ATTR)Cell.Number<int>(kinds[i]), (ATTR_ADD_TYPE)Cell.Number<int>(ways[i]),
+                Cell.Number<float>(amounts[i]) * factor);
         }
+    }
+
+    /// <summary>One raise, in the units of the tables.</summary>
+    internal static void Raise(RoleUnit unit, BUFF_SUB_TYPE_ATTR kind, ATTR_ADD_TYPE way, float amount)
+    {
+        if (way is ATTR_ADD_TYPE.AatAddPer or ATTR_ADD_TYPE.AatNotAddPer)
+            Attributes.Raise(unit, kind, amount / WholeInHundredths);
+        else
+            Add(unit, kind, amount);
     }
 
     private static void Add(RoleUnit unit, BUFF_SUB_TYPE_ATTR kind, float amount)

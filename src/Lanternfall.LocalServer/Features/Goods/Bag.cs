@@ -22,7 +22,12 @@ public static class Bag
         if ((GOODS_TYPE)goods.Type is GOODS_TYPE.GtEquip or GOODS_TYPE.GtRididoSoulNew)
         {
             for (var i = 0; i < gain; i++)
-                Change(turn, NewStack(turn.Player, goodsId), 1);
+            {
+                var uniqueId = NewStack(turn.Player, goodsId);
+                if ((GOODS_TYPE)goods.Type == GOODS_TYPE.GtRididoSoulNew)
+                    Souls.Roll(turn, turn.Player.Stacks[uniqueId]);
+                Change(turn, uniqueId, 1);
+            }
         }
         else if (gain > 0)
         {
@@ -80,9 +85,12 @@ public static class Bag
             Id = stack.Id,
             Num = count,
             Equip = kind == GOODS_TYPE.GtEquip ? Gear.EquipUnitOf(stack) : null,
-            Rididosoul = kind == GOODS_TYPE.GtRididoSoulNew ? new RididoSoulUnit() : null,
+            Rididosoul = kind == GOODS_TYPE.GtRididoSoulNew ? Souls.UnitOf(stack) : null,
         };
     }
+
+    /// <summary>Reports a single piece whose own data changed while its count stayed.</summary>
+    public static void Touch(Turn turn, uint uniqueId) => Change(turn, uniqueId, 0);
 
     private static uint? StackOf(Player player, uint goodsId) =>
         player.Stacks.Where(entry => entry.Value.Id == goodsId).Select(entry => (uint?)entry.Key).FirstOrDefault();

@@ -9,4 +9,10 @@ public sealed class GoodsStack
 
     /// <summary>What a piece of equipment has gathered toward its stars.</summary>
     public long Exp { get; set; }
+
+    /// <summary>What a dragon soul rolled; null for other goods.</summary>
+    public List<SoulRoll>? Rolls { get; set; }
+
+    /// <summary>A dragon soul's rolls before its last baptism, until that is kept or undone.</summary>
+    public List<SoulRoll>? RollsBefore { get; set; }
 }
