@@ -27,7 +27,15 @@ public sealed class TaskScenarios
         Assert.Equal(gold + 4000, game.Stored.CountOf(GoodsIds.Gold));
         Assert.Equal(40u, TaskSystem.Instance.GetActiveTreasureScore(TaskEnum.TimeTaskType.TaskTimeDay));
 
-        game.Click(game.All<ActiveTreasureUI>().First(chest => chest.SceneObject.ActiveInHierarchy).SceneObject.Child("treasure"));
+        // A chest is opened once, however often it is pressed before the answer.
+        var chest = game.All<ActiveTreasureUI>().First(chest => chest.SceneObject.ActiveInHierarchy).SceneObject.Child("treasure");
+        var held = new TaskCompletionSource();
+        game.Interfere(MSG_CMD.GameGetTaskActiveAward, new Interference.Hold(held.Task));
+        var point = game.PointOf(chest);
+        game.ClickAt(point);
+        game.ClickAt(point);
+        Assert.Equal(1, game.TimesSent(MSG_CMD.GameGetTaskActiveAward));
+        game.LetGo(held);
         game.WaitFor(() => game.Shows<GainRewardPopup>());
         game.Screenshot("tasks-chest-opened");
         game.Click("GainRewardPopup/btnOK");
@@ -71,7 +79,7 @@ public sealed class TaskScenarios
         game.Click(game.TaskCellOf(LoginTask).SceneObject.Child("CanReveive"));
         game.WaitFor(game.Shows<MessageTips>);
         game.Wait(1);
-        Assert.True(game.CanClick(game.TaskCellOf(LoginTask).SceneObject.Child("CanReveive").Path));
+        Assert.True(game.TaskCellOf(LoginTask).SceneObject.Child("CanReveive").Get<Button>().Interactable);
         game.Screenshot("tasks-refused");
         var gold = game.Stored.CountOf(GoodsIds.Gold);
         game.ClaimTask(LoginTask);
