@@ -65,6 +65,7 @@ public sealed class TaskTests : ProgressTest
         Clock.Advance(TimeSpan.FromDays(1));
         var thursday = Pull();
         Assert.Equal((0, false), (thursday.GeneralUints[IdleTask].Param, thursday.GeneralUints[IdleTask].Award));
+        Assert.Equal((1, false), (thursday.GeneralUints[LoginTask].Param, thursday.GeneralUints[LoginTask].Award));
         Assert.Equal((0u, 0u), (thursday.Active[1].AwardStep, thursday.Active[1].ActiveScores));
         Assert.Equal(1, thursday.GeneralUints[WeeklyIdleTask].Param);
 

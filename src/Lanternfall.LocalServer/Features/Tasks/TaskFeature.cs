@@ -24,15 +24,17 @@ internal sealed class TaskFeature : Feature
     }
 
     // What a request that succeeded did, as counts of deeds. Standings such as the checkpoint are read afresh every time.
+    // A day counts as a day logged in at the first request of the day, so a day that begins while playing counts too.
     private static IEnumerable<(Deed, long)> DeedsOf(Turn turn, MSG_CMD command, ByteString request, IMessage? reply)
     {
         var book = turn.Player.Tasks;
+        if (book.LoginDay != Resets.Day(turn.Now))
+        {
+            book.LoginDay = Resets.Day(turn.Now);
+            yield return (Deed.LoginDays, 1);
+        }
         switch (command)
         {
-            case MSG_CMD.GameLoginReq or MSG_CMD.GameReconnectReq when book.LoginDay != Resets.Day(turn.Now):
-                book.LoginDay = Resets.Day(turn.Now);
-                yield return (Deed.LoginDays, 1);
-                break;
             case MSG_CMD.GameFightAfkCheckPoint when reply is ScGameRunCombat { CombatInfo: { } battle } && Battle.LeftWon(battle):
                 yield return (Deed.BattlesWon, 1);
                 break;
@@ -57,6 +59,7 @@ internal sealed class TaskFeature : Feature
     private static ScTask StateOf(Turn turn)
     {
         Roll(turn);
+        TaskTally.Count(turn, DeedsOf(turn, MSG_CMD.GameGetTaskInfo, ByteString.Empty, null));
         var (tables, book) = (turn.Tables, turn.Player.Tasks);
         var reply = new ScTask();
         foreach (var row in tables.Rows<TaskGeneral>())
