@@ -123,4 +123,40 @@ public sealed class TaskScenarios
         game.Screenshot("tasks-next-day");
         game.AssertTasksAreTheServers();
     });
+
+    [Fact]
+    public void ABarWhoseNewBracketHasMoreChestsKeepsItsChestsAndLogsTheRest() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Reconnect(turn => MainLine.ClearUpTo(turn, 110));
+        game.OpenTasks();
+
+        // The day turns after the player has passed 2-5, whose bracket has a sixth chest.
+        game.ChangeStored(turn => MainLine.ClearUpTo(turn, 205));
+        game.Clock.Advance(TimeSpan.FromDays(1));
+        game.ExpectError("没有对应的宝箱");
+        Messenger.Broadcast(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER);
+        game.WaitFor(() => game.Logged.Any(line => line.Contains("没有对应的宝箱", StringComparison.Ordinal)));
+        Assert.Equal(5, game.All<ActiveTreasureUI>().Count(chest => chest.SceneObject.ActiveInHierarchy));
+        game.Screenshot("tasks-new-bracket");
+    });
+
+    [Fact]
+    public void ARefusedPointChestSaysSoAndCanBePressedAgain() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        var box = ActivateBoxUnit.Create(CommonRoots.comRootCanvas!);
+        box.Refresh(new ActActiveAward { Id = 2001, ActivityId = 2, ActivePoint = 10 }, new ActivityItem { ActivePoint = 20 });
+        game.Wait(0.5f);
+        game.Screenshot("tasks-point-chest");
+
+        // No point race runs, so the server refuses the chest.
+        var point = game.PointOf(box.SceneObject.Child("treasure"));
+        game.ClickAt(point);
+        game.ClickAt(point);
+        game.WaitFor(() => game.ShowsText(ResBinData.Instance.GetLanguage("Chrismas_6")));
+        Assert.Equal(1, game.TimesSent(MSG_CMD.CmdGameActivityGainActiveAwardReq));
+        Assert.True(box.SceneObject.Child("treasure").Get<Button>().Interactable);
+    });
 }
+

@@ -15,7 +15,7 @@ public sealed class ActiveTreasureUIManager : GameComponent
 {
     private const string TemplatePath = "Prefabs/ExternalSystem/TaskSystem/activeTreasuresManager";
     private const float ChestHeight = 100;
-    private const float BarStart = 0.26f, BarStep = 0.185f;
+    private const float BarStart = 0.26f;
 
     private Text m_title = null!;
     private Slider m_progress = null!;
@@ -40,7 +40,17 @@ public sealed class ActiveTreasureUIManager : GameComponent
         var tables = ResBinData.Instance;
         var next = tables.GetTaskActiveProgressCurScore((uint)period, score, bracket);
         var below = tables.GetTaskActiveProgressCurIndex((uint)period, score, bracket);
-        return next == 0 ? 0 : Math.Min((float)score / next * ((below * BarStep) + BarStart), 1);
+        return next == 0 ? 0 : Math.Min((float)score / next * ((below * StepOf(period, bracket)) + BarStart), 1);
+    }
+
+    /// <summary>
+    /// How far apart the chests' marks stand: the first at 0.26 of the bar and the last at its end, so five chests stand
+    /// 0.185 apart.
+    /// </summary>
+    public static float StepOf(TimeTaskType period, uint bracket)
+    {
+        var count = ResBinData.Instance.GetTaskActiveAwardArray().Items.Count(row => row.TaskType == (uint)period && row.AfkCheckpointId == bracket);
+        return count > 1 ? (1 - BarStart) / (count - 1) : 0;
     }
 
     /// <summary>A chest's state: opened below the claimed count, else reached or not by the period's points.</summary>
@@ -114,7 +124,7 @@ public sealed class ActiveTreasureUIManager : GameComponent
         {
             // Each chest stands over its own mark of the bar, however wide the bar is.
             activeTreasures.Add(ActiveTreasureUI.CreateActiveTreasure(
-                GetActiveTreasureNode(), Math.Min(1, BarStart + (BarStep * k)), ChestHeight, GetActiveTreasureStatus(data, k, rows),
+                GetActiveTreasureNode(), Math.Min(1, BarStart + (StepOf(period, m_CurTaskAfkCheckpointId) * k)), ChestHeight, GetActiveTreasureStatus(data, k, rows),
                 rows[k].ActiveScores, AwardsOf(rows[k]), (uint)k, data.curAwardStep, period));
         }
     }
