@@ -138,6 +138,8 @@ public sealed class TaskScenarios
         Messenger.Broadcast(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER);
         game.WaitFor(() => game.Logged.Any(line => line.Contains("没有对应的宝箱", StringComparison.Ordinal)));
         Assert.Equal(5, game.All<ActiveTreasureUI>().Count(chest => chest.SceneObject.ActiveInHierarchy));
+        game.Wait(1.5f);
+        Assert.True(game.All<TaskInfoUI>().Count(cell => cell.SceneObject.ActiveInHierarchy) > 1);
         game.Screenshot("tasks-new-bracket");
     });
 
