@@ -117,24 +117,8 @@ public sealed partial class TaskSystem : Service<TaskSystem>
     public static bool IsHaveBaseTaskDataCanReveive(uint chainType) =>
         GetBaseTaskDataListByChainType(chainType)?.Any(task => task.taskStatus == TaskStatus.CanReveive) ?? false;
 
-    /// <summary>
-    /// The bracket of chests for a checkpoint: the first row's whose span holds it, both ends counted, or the last row's
-    /// from there on; 0 when there is none.
-    /// </summary>
-    public static uint HangUpLevelMeetsTheScope(TimeTaskType period, uint checkpoint)
-    {
-        var rows = ChestRowsOf(period);
-        if (rows.Count == 0)
-            return 0;
-        if (checkpoint >= rows[^1].AfkCheckpointId)
-            return rows[^1].AfkCheckpointId;
-        for (var i = 0; i < rows.Count - 1; i++)
-        {
-            if (rows[i].AfkCheckpointId <= checkpoint && checkpoint <= rows[i + 1].AfkCheckpointId)
-                return rows[i].AfkCheckpointId;
-        }
-        return 0;
-    }
+    /// <summary>The bracket of chests for a checkpoint.</summary>
+    public static uint HangUpLevelMeetsTheScope(TimeTaskType period, uint checkpoint) => ChestBrackets.Of(ChestRowsOf(period), checkpoint);
 
     /// <summary>The first row of the next bracket up from a checkpoint, or null at the top.</summary>
     public static TaskActiveAward? HangUpLevelTaskActiveAward(TimeTaskType period, uint checkpoint)
@@ -175,6 +159,9 @@ public sealed partial class TaskSystem : Service<TaskSystem>
         Listen(MSG_DEFINE.Msg_Load_MAIN_scene_OnEnable, MainSceneIsActive);
         Listen(MSG_DEFINE.MSG_CLICK_TASK_OPENSTORYUI, OpenPlotTaskUI);
         Listen(MSG_DEFINE.MSG_CLICK_TASKSTORY_RECEIVE, ReceiveTaskStoryAward);
+
+        // Also on entering the town, so that the functions are judged even when the pull is lost on a bad line.
+        Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE, () => Messenger.Broadcast(MSG_DEFINE.MSG_UNLCOKFUNCTION_INIT));
     }
 
     private static Dictionary<TimeTaskType, AllTimeTaskData> NewPeriods() => new()

@@ -90,24 +90,8 @@ public static class TaskRules
             ? chests
             : turn.Player.Tasks.Chests[period] = new ActivityChests { Checkpoint = turn.Player.ClearedStage };
 
-    /// <summary>
-    /// The bracket of chests for a checkpoint: the first row's bracket that the checkpoint lies in, both bounds counted,
-    /// or the last row's from that row on.
-    /// </summary>
-    public static uint BracketOf(TableSet tables, uint period, uint checkpoint)
-    {
-        var rows = tables.Rows<TaskActiveAward>().Where(row => row.TaskType == period).ToList();
-        if (rows.Count == 0)
-            return 0;
-        if (checkpoint >= rows[^1].AfkCheckpointId)
-            return rows[^1].AfkCheckpointId;
-        for (var i = 0; i < rows.Count - 1; i++)
-        {
-            if (rows[i].AfkCheckpointId <= checkpoint && checkpoint <= rows[i + 1].AfkCheckpointId)
-                return rows[i].AfkCheckpointId;
-        }
-        return 0;
-    }
+    public static uint BracketOf(TableSet tables, uint period, uint checkpoint) =>
+        ChestBrackets.Of([.. tables.Rows<TaskActiveAward>().Where(row => row.TaskType == period)], checkpoint);
 
     /// <summary>The chests of a period in their order.</summary>
     public static List<TaskActiveAward> ChestRows(Turn turn, uint period)
