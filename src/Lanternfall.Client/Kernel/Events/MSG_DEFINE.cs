@@ -418,13 +418,13 @@ public static class MSG_DEFINE
     // Tasks
     public static readonly EventKey MSG_CLICK_TASK_BUTTON = new(nameof(MSG_CLICK_TASK_BUTTON));
     public static readonly EventKey<TaskEnum.TaskTabUIType, uint> MSG_CLICK_TASK_RECEIVR_BUTTON = new("MSG_CLICK_RECEIVR_BUTTON");
-    // TODO(tasks): carries TaskEnum.TimeTaskType, which comes with the task chests; the key is typed then.
-    public const string MSG_CLICK_TASK_ACTIVE_TREASURE_BUTTON = nameof(MSG_CLICK_TASK_ACTIVE_TREASURE_BUTTON);
+    public static readonly EventKey<TaskEnum.TimeTaskType> MSG_CLICK_TASK_ACTIVE_TREASURE_BUTTON =
+        new(nameof(MSG_CLICK_TASK_ACTIVE_TREASURE_BUTTON));
     public static readonly EventKey<uint> MSG_CLICK_TASK_JUMP_BUTTON = new(nameof(MSG_CLICK_TASK_JUMP_BUTTON));
     public static readonly EventKey<bool, List<TaskEnum.TaskTabUIType>> MSG_TASK_RED_POINT = new(nameof(MSG_TASK_RED_POINT));
     public static readonly EventKey MSG_TASK_QUIT = new(nameof(MSG_TASK_QUIT));
-    // TODO(tasks): carries a map from chain id to BaseTaskData, which comes with the task chains; the key is typed then.
-    public const string MSG_NOVICE_TASK_REFRESH = nameof(MSG_NOVICE_TASK_REFRESH);
+    public static readonly EventKey<Dictionary<uint, TaskStruct.BaseTaskData>> MSG_NOVICE_TASK_REFRESH =
+        new(nameof(MSG_NOVICE_TASK_REFRESH));
     public static readonly EventKey MSG_CLICK_TASK_OPENSTORYUI = new(nameof(MSG_CLICK_TASK_OPENSTORYUI));
     public static readonly EventKey MSG_CLICK_TASKSTORY_RECEIVE = new(nameof(MSG_CLICK_TASKSTORY_RECEIVE));
     public static readonly EventKey MSG_CLICK_TASKSTORY_RECEIVE_SUCCESS = new(nameof(MSG_CLICK_TASKSTORY_RECEIVE_SUCCESS));
