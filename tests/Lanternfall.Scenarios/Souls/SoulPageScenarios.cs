@@ -22,6 +22,14 @@ public sealed class SoulPageScenarios
         uint pebble = OpenPage(game);
         game.Screenshot("souls-page-bare", settle: 0.6f);
 
+        // An empty camp place opens the change window on that camp.
+        game.Click($"{Page}/soul_water");
+        game.WaitFor(() => game.Shows(Change));
+        game.Wait(0.3f);
+        Assert.True(game.Find(Change).FindAllInChildren<Toggle>().First(toggle => toggle.SceneObject.Name == "water").IsOn);
+        game.Press(Key.Escape);
+        game.WaitUntilGone(Change);
+
         // The change window lists every spare soul, best first and the hero's own before others.
         game.Click($"{Page}/AllBtn");
         game.WaitFor(() => game.Shows(Change));

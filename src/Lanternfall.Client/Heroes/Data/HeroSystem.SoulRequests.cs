@@ -74,6 +74,7 @@ public sealed partial class HeroSystem
 
     private void TipScourRefusal(MSG_RESULT_ID result, uint soulUid, string otherwiseKey)
     {
+        Messenger.Broadcast(MSG_DEFINE.MSG_RIDIDOSOUL_SCOUR_REFUSED);
         if (result != MSG_RESULT_ID.CostNotEnough)
         {
             MessageTips.CreateTips(otherwiseKey);

@@ -32,6 +32,7 @@ public sealed class RididoSoulChangeUI : WindowComponent
         (m_HeroUid, m_HeroItem, m_ChooseType) = (heroUid, Heroes.HeroInfo[heroUid], camp);
         Child("bgImage/State_1").SetActive(true);
         Child(State2).SetActive(false);
+        Child($"{State2}/ButtonGrid/Button_1").SetActive(false);
         m_CampToggles[(int)camp].SetIsOnWithoutNotify(true);
         CreateAllSoul();
     }
@@ -57,6 +58,7 @@ public sealed class RididoSoulChangeUI : WindowComponent
         OnClick("bgImage/RididoSoulGrid/ResolveBtn", () =>
             Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.RididoSoulResolveUI), 9006);
         OnClick($"{State2}/ButtonGrid/Button_2", OnClickReplaceBtn, 9005);
+        OnClick($"{State2}/ButtonGrid/Button_1", OnClickBaptizeBtn, 9007);
         Listen(MSG_DEFINE.MSG_HERO_REFRESHDATA, RefreshData);
     }
 
@@ -152,6 +154,7 @@ public sealed class RididoSoulChangeUI : WindowComponent
                 : null;
             FillColumn($"{State2}/CurEquip", worn, ownNote);
             label.SetLocalizationKey("RididoSoul_Btn_Name_1");
+            BaptizeGreyManager(chosen.RandAttrAddUnits.Count == 0);
         }
         else
         {
@@ -159,8 +162,22 @@ public sealed class RididoSoulChangeUI : WindowComponent
                 "RididoSoul_Tips10", ResBinData.Instance.GetLanguage($"{chosen.CampType}"));
             label.SetLocalizationKey("RididoSoul_Replace_Btn");
         }
+        Child($"{State2}/ButtonGrid/Button_1").SetActive(worn != null);
         Child("bgImage/State_1").SetActive(false);
         Child(State2).SetActive(true);
+    }
+
+    /// <summary>Greyed while the picked soul has no rolled attribute to give.</summary>
+    private void BaptizeGreyManager(bool grey) => Utility.UiGreyManager(Child<Image>($"{State2}/ButtonGrid/Button_1"), grey);
+
+    private void OnClickBaptizeBtn()
+    {
+        if (m_ChooseSoulUid == 0 || m_CurSoulUid == 0)
+            return;
+        if (Heroes.RididoSoulInfo[m_ChooseSoulUid].RandAttrAddUnits.Count == 0)
+            MessageTips.CreateTips("RididoSoul_Baptize_Tips4");
+        else
+            RididoSoulBaptizeUI.Creat(m_HeroUid, m_CurSoulUid, m_ChooseSoulUid);
     }
 
     private void FillColumn(string column, RididoSoulItem soul, string? note)
