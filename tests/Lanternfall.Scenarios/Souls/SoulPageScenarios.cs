@@ -11,7 +11,7 @@ public sealed class SoulPageScenarios
     private const uint MossSoul = 50001;
     private const uint TideSoul = 50002;
     private const uint StoneSoul = 50008;
-    private const string Page = "InfoUI/RididoSoulUI";
+    internal const string Page = "InfoUI/RididoSoulUI";
     private const string Change = "DragouSoulChangeUI";
 
     private static HeroSystem Heroes => HeroSystem.Instance;
@@ -59,14 +59,17 @@ public sealed class SoulPageScenarios
         AssertSoulsAreTheServers(game, [.. game.Stored.Heroes.Keys]);
     });
 
-    private static uint OpenPage(Game game)
+    private static uint OpenPage(Game game) => OpenPage(game, $"{MossSoul}:1|{TideSoul}:1|{StoneSoul}:1");
+
+    /// <summary>Logs in with a hero of three stars and the goods given, and opens the hero's soul page.</summary>
+    internal static uint OpenPage(Game game, string goods)
     {
         uint pebble = 0;
         game.LogIn();
         game.Reconnect(turn =>
         {
             turn.Player.ClearedStage = 104;
-            Bag.Grant(turn, GoodsAmount.ParseList($"{MossSoul}:1|{TideSoul}:1|{StoneSoul}:1"));
+            Bag.Grant(turn, GoodsAmount.ParseList(goods));
             pebble = Roster.Add(turn, Pebble, star: 3, level: 60).UniqueId;
         });
         game.OpenRoster();
@@ -80,7 +83,7 @@ public sealed class SoulPageScenarios
     }
 
     /// <summary>What the heroes wear, with their stats, as the server holds and computes them.</summary>
-    private static void AssertSoulsAreTheServers(Game game, params uint[] heroes)
+    internal static void AssertSoulsAreTheServers(Game game, params uint[] heroes)
     {
         foreach (uint uid in heroes)
         {

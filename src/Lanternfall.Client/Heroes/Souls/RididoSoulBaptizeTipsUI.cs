@@ -53,7 +53,7 @@ public sealed class RididoSoulBaptizeTipsUI : GameComponent
     {
         var row = ResBinData.Instance.GetGoodsRididoSoul(soulTableId).Required();
         m_Cost = SoulCost.Of(row.RevertCostId, row.RevertCostVal);
-        m_Cost.Show(Child<Image>("Board/CostGrid/Image"), Child<Text>("Board/CostGrid/Text"));
+        m_Cost.Show(Child<Image>("Board/CostGrid/icon"), Child<Text>("Board/CostGrid/Text"));
     }
 
     private void OnClickBackBtn()

@@ -93,7 +93,7 @@ public sealed class RididoSoulBaptizeUI : GameComponent
         var target = Target;
         var row = ResBinData.Instance.GetGoodsRididoSoul(target.TableId).Required();
         m_Cost = SoulCost.Of(row.ScourCostId, row.ScourCostVal);
-        m_Cost.Show(Child<Image>("Board/CostGrid/Image"), Child<Text>("Board/CostGrid/Text"));
+        m_Cost.Show(Child<Image>("Board/CostGrid/icon"), Child<Text>("Board/CostGrid/Text"));
         ShowSoul("Board/Target", target);
         Utility.DestroyChilds(m_TarAttrGrid);
         for (int i = 0; i < target.RandAttrAddUnitMaxNum; i++)

@@ -100,7 +100,7 @@ public sealed class RididoSoulResolveUI : RecycleViewBase
 
     private SceneObject OnCreateSoulUnit()
     {
-        var cell = GoodsAvatarUnit.Creat(null, 0);
+        var cell = GoodsAvatarUnit.CreatePrefab();
         var rect = (RectTransform)cell.Transform;
         rect.Pivot = rect.AnchorMin = rect.AnchorMax = new Vector2(0, 1);
         cell.SetOnClickHandle(OnClickSoulAvatar);
