@@ -21,7 +21,6 @@ public sealed class RididoSoulBaptizeUI : GameComponent
     private Button m_BaptizeBtn = null!;
     private Transform m_CostAttrGrid = null!;
     private Transform m_TarAttrGrid = null!;
-    private SceneObject m_CostChooseImage = null!;
     private AttrAddUnits m_ChooseAttr;
     private RididoSoulScour m_RididoSoulScour = null!;
     private PopDialogMask m_Mask = null!;
@@ -57,7 +56,6 @@ public sealed class RididoSoulBaptizeUI : GameComponent
         m_BaptizeBtn = OnClick("Board/BaptizeBtn", OnClickBaptizeBtn, BaptizeSound);
         m_CostAttrGrid = Child("Board/Cost/AttrGrid").Transform;
         m_TarAttrGrid = Child("Board/Target/AttrGrid").Transform;
-        m_CostChooseImage = Child("Board/Cost/Choose");
         OnClick("Board/QuitBtn", () => m_Mask.DestroySelf(), ClickSound.Close);
         Listen(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_SCOUR_SUCCESS, CallBackServerMessage);
         Listen(MSG_DEFINE.MSG_RIDIDOSOUL_SCOUR_REFUSED, () => SetAsked(false));
@@ -203,13 +201,10 @@ public sealed class RididoSoulBaptizeUI : GameComponent
         RididoSoulBaptizeTipsUI.Creat(m_RididoSoulScour, m_ChooseAttr);
     }
 
+    /// <summary>Lights one of the picked soul's attributes, as the draw passes over it.</summary>
     private void MoveHighlight(int index)
     {
-        bool any = index < m_CostAttrGrid.ChildCount;
-        m_CostChooseImage.SetActive(any);
-        if (!any)
-            return;
-        m_CostChooseImage.Transform.SetParent(m_CostAttrGrid.GetChild(index), keepWorld: false);
-        m_CostChooseImage.Transform.LocalPosition = Vector3.Zero;
+        foreach (var item in m_CostAttrGrid.Children)
+            item.SceneObject.Child("Choose").SetActive(item.SceneObject.Name == $"{index}");
     }
 }

@@ -38,7 +38,7 @@ public sealed class RididoSoulNewUI : WindowComponent
     public static void Creat(uint Uid, Action? quitAction)
     {
         var window = MainSceneManager.HasInstance
-            ? Windows.OpenNow(WindowType.RididoSoulNewUI, MainSceneManager.Instance.frontNode, BackButton.Ignores).Get<RididoSoulNewUI>()
+            ? Windows.OpenNow(WindowType.RididoSoulNewUI, MainSceneManager.Instance.frontNode, BackButton.Closes).Get<RididoSoulNewUI>()
             : UtilityMaze.LoadAssetWindow(WindowType.RididoSoulNewUI, Utility.CustomRoot).Get<RididoSoulNewUI>();
         window.SetQuitAction(quitAction);
         window.RefreshUI(Uid);
@@ -125,11 +125,20 @@ public sealed class RididoSoulNewUI : WindowComponent
         HeroSystemUtility.CreateRididoSoulNewPanelModel(Child("RoleGrid_1").Transform, rididoSoul.TableId);
     }
 
+    /// <summary>The back button closes the screen as its button does, and the opener goes on all the same.</summary>
+    public override void AfterCloseEvent() => RunAction();
+
     private void OnClickButton()
     {
-        m_Action?.Invoke();
-        m_Action = null;
+        RunAction();
         WindowCloseEvent();
+    }
+
+    private void RunAction()
+    {
+        var action = m_Action;
+        m_Action = null;
+        action?.Invoke();
     }
 
     private void OnClickCampBtn()
