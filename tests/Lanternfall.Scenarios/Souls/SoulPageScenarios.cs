@@ -42,6 +42,16 @@ public sealed class SoulPageScenarios
         game.Click($"{Change}/bgImage/State_2/ButtonGrid/Button_2");
         game.WaitFor(() => Heroes.HeroInfo[pebble].HeroRididoSouls.Count == 1);
         AssertSoulsAreTheServers(game, pebble);
+        Assert.True(game.Shows<RididoSoulAttrChangeUI>());
+
+        // The set sheet counts the worn soul toward the hero's set.
+        game.Click($"{Change}/Titlle/TipsBtn");
+        game.WaitFor(() => game.Shows("RididoSoulAttrTipsUI"));
+        var titles = game.Find("RididoSoulAttrTipsUI").FindAllInChildren<Text>().Where(text => text.SceneObject.Name == "Title").ToList();
+        Assert.Equal(9, titles.Count(title => title.Value.Contains("(1/", StringComparison.Ordinal)));
+        game.Screenshot("souls-set-sheet", settle: 0.4f);
+        game.Click("RididoSoulAttrTipsUI/Board/Quit");
+        game.WaitUntilGone("RididoSoulAttrTipsUI");
 
         // The worn soul leaves the list, and the page shows it as a model once the window is closed.
         game.Wait(0.3f);

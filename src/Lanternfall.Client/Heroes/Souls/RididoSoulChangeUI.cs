@@ -59,6 +59,8 @@ public sealed class RididoSoulChangeUI : WindowComponent
             Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.RididoSoulResolveUI), 9006);
         OnClick($"{State2}/ButtonGrid/Button_2", OnClickReplaceBtn, 9005);
         OnClick($"{State2}/ButtonGrid/Button_1", OnClickBaptizeBtn, 9007);
+        OnClick("Titlle/TipsBtn", () => RididoSoulAttrTipsUI.Create(
+            m_HeroItem.HeroTableId, [.. m_HeroItem.HeroRididoSouls.Select(uid => Heroes.RididoSoulInfo[uid].TableId)]));
         Listen(MSG_DEFINE.MSG_HERO_REFRESHDATA, RefreshData);
     }
 
