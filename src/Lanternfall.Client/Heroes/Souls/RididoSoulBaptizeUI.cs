@@ -136,7 +136,11 @@ public sealed class RididoSoulBaptizeUI : GameComponent
     private void RefreshTarChoose()
     {
         foreach (var slot in m_TarAttrGrid.Children)
-            slot.SceneObject.Child("Check/Image").SetActive(slot.SceneObject.Name == $"{m_RididoSoulScour.SelectIndex}");
+        {
+            bool chosen = slot.SceneObject.Name == $"{m_RididoSoulScour.SelectIndex}";
+            slot.SceneObject.Child("Check/Image").SetActive(chosen);
+            slot.SceneObject.Child("Choose").SetActive(chosen);
+        }
     }
 
     private void OnClickBaptizeBtn()
