@@ -1,6 +1,7 @@
 using Lanternfall.Heroes;
 using Lanternfall.Inventory;
 using Lanternfall.LocalServer;
+using Lanternfall.Protocol;
 
 namespace Lanternfall.Scenarios;
 
@@ -39,6 +40,14 @@ public sealed class SoulPageScenarios
         game.Click(cells[0].SceneObject);
         game.Wait(0.3f);
         game.Screenshot("souls-change-picked", settle: 0.3f);
+
+        // A refused wear changes nothing, and the soul can be put on again.
+        game.Interfere(MSG_CMD.GameRididoSoulOn, new Interference.Refuse());
+        game.Click($"{Change}/bgImage/State_2/ButtonGrid/Button_2");
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GameRididoSoulOn) == 1);
+        game.Wait(0.2f);
+        Assert.Empty(Heroes.HeroInfo[pebble].HeroRididoSouls);
+        AssertSoulsAreTheServers(game, pebble);
         game.Click($"{Change}/bgImage/State_2/ButtonGrid/Button_2");
         game.WaitFor(() => Heroes.HeroInfo[pebble].HeroRididoSouls.Count == 1);
         AssertSoulsAreTheServers(game, pebble);

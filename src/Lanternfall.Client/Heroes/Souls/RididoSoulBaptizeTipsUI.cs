@@ -46,7 +46,7 @@ public sealed class RididoSoulBaptizeTipsUI : GameComponent
         OnClick("Board/OKBtn", OnClickOkBtn);
         OnClick("Shade", OnClickOkBtn, ClickSound.None);
         Listen(MSG_DEFINE.MSG_HERO_REFRESHDATA, CallBackClickBack);
-        Listen(MSG_DEFINE.MSG_RIDIDOSOUL_SCOUR_REFUSED, () => SetAsked(false));
+        Listen(MSG_DEFINE.MSG_RIDIDOSOUL_REFUSED, () => SetAsked(false));
     }
 
     private void CostGoodsUI(uint soulTableId)

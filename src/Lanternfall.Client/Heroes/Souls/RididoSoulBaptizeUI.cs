@@ -58,7 +58,7 @@ public sealed class RididoSoulBaptizeUI : GameComponent
         m_TarAttrGrid = Child("Board/Target/AttrGrid").Transform;
         OnClick("Board/QuitBtn", () => m_Mask.DestroySelf(), ClickSound.Close);
         Listen(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_SCOUR_SUCCESS, CallBackServerMessage);
-        Listen(MSG_DEFINE.MSG_RIDIDOSOUL_SCOUR_REFUSED, () => SetAsked(false));
+        Listen(MSG_DEFINE.MSG_RIDIDOSOUL_REFUSED, () => SetAsked(false));
     }
 
     // Closing during the sweep still shows what was drawn, so that it can be kept or undone.

@@ -21,6 +21,9 @@ public sealed class RididoSoulChangeUI : WindowComponent
     private List<Toggle> m_CampToggles = [];
     private Transform m_AllSoulGrid = null!;
 
+    /// <summary>Set while a wear is on its way: the button waits for its answer.</summary>
+    private bool m_Asked;
+
     private static HeroSystem Heroes => HeroSystem.Instance;
 
     public static void Creat(uint heroUid, CAMP_TYPE chooseCamp) => Windows.Open(
@@ -62,6 +65,7 @@ public sealed class RididoSoulChangeUI : WindowComponent
         OnClick("Titlle/TipsBtn", () => RididoSoulAttrTipsUI.Create(
             m_HeroItem.HeroTableId, [.. m_HeroItem.HeroRididoSouls.Select(uid => Heroes.RididoSoulInfo[uid].TableId)]));
         Listen(MSG_DEFINE.MSG_HERO_REFRESHDATA, RefreshData);
+        Listen(MSG_DEFINE.MSG_RIDIDOSOUL_REFUSED, () => m_Asked = false);
     }
 
     protected override void OnEnable()
@@ -77,6 +81,7 @@ public sealed class RididoSoulChangeUI : WindowComponent
             return;
 
         m_ChooseSoulUid = 0;
+        m_Asked = false;
         RefreshUI(m_HeroUid, m_ChooseType);
     }
 
@@ -213,7 +218,9 @@ public sealed class RididoSoulChangeUI : WindowComponent
 
     private void OnClickReplaceBtn()
     {
-        if (m_ChooseSoulUid != 0)
-            Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_ON, m_HeroUid, new List<uint> { m_ChooseSoulUid });
+        if (m_ChooseSoulUid == 0 || m_Asked)
+            return;
+        m_Asked = true;
+        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_ON, m_HeroUid, new List<uint> { m_ChooseSoulUid });
     }
 }

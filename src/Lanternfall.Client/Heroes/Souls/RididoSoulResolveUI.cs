@@ -27,6 +27,9 @@ public sealed class RididoSoulResolveUI : RecycleViewBase
     private uint m_ChooseQualityType;
     private bool isInit;
 
+    /// <summary>Set while a melt is on its way: the button waits for its answer.</summary>
+    private bool m_Asked;
+
     /// <summary>The ticked souls, in the order they were ticked.</summary>
     public List<uint> m_ChooseSoul { get; } = [];
 
@@ -40,6 +43,7 @@ public sealed class RididoSoulResolveUI : RecycleViewBase
         Init();
         m_ChooseCampType = type;
         m_ChooseSoul.Clear();
+        m_Asked = false;
         CreateAllSoulObj(type);
     }
 
@@ -55,6 +59,7 @@ public sealed class RididoSoulResolveUI : RecycleViewBase
     {
         Init();
         Listen(MSG_DEFINE.MSG_HERO_REFRESHDATA, RefreshHeroInfo);
+        Listen(MSG_DEFINE.MSG_RIDIDOSOUL_REFUSED, () => m_Asked = false);
     }
 
     private void Init()
@@ -186,7 +191,7 @@ public sealed class RididoSoulResolveUI : RecycleViewBase
 
     private void OnClickDecomposeBtn()
     {
-        if (m_ChooseSoul.Count == 0)
+        if (m_ChooseSoul.Count == 0 || m_Asked)
             return;
 
         var souls = m_ChooseSoul.ToList();
@@ -194,14 +199,22 @@ public sealed class RididoSoulResolveUI : RecycleViewBase
         {
             MessageDlg.CreateYesNoValidation(
                 ResBinData.Instance.GetLanguage("RididoSoul_Resolve_Tips4"),
-                confirmEvent: () => Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_RESOLVE, souls),
+                confirmEvent: () => Melt(souls),
                 cancelName: "CANCEL",
                 confirmName: "OK");
         }
         else
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_RESOLVE, souls);
+            Melt(souls);
         }
+    }
+
+    private void Melt(List<uint> souls)
+    {
+        if (m_Asked)
+            return;
+        m_Asked = true;
+        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_RESOLVE, souls);
     }
 
     private static void OnClickRididoShopBtn()
