@@ -37,6 +37,9 @@ public static class MSG_DEFINE
 
     // Login data and common data
     public static readonly EventKey<UserInfo> MSG_INIT_COMMONDATA = new(nameof(MSG_INIT_COMMONDATA));
+
+    /// <summary>After every game login, reconnects too, with the player's uid: the shop fetches what the player bought.</summary>
+    public static readonly EventKey<uint> MSG_INIT_STORE = new(nameof(MSG_INIT_STORE));
     public static readonly EventKey<ScGameCommon> MSG_COMMONDATA_CHANGE = new(nameof(MSG_COMMONDATA_CHANGE));
     public static readonly EventKey<ScGameCommon> MSG_DELESS_COMMONDATA_CHANGE = new(nameof(MSG_DELESS_COMMONDATA_CHANGE));
     public static readonly EventKey MSG_LOGIN_FINISH = new(nameof(MSG_LOGIN_FINISH));
@@ -551,6 +554,9 @@ public static class MSG_DEFINE
     public static readonly EventKey MSG_CLICK_EQUIPHOLY_LEVEVUP_SUCCESS = new(nameof(MSG_CLICK_EQUIPHOLY_LEVEVUP_SUCCESS));
     public static readonly EventKey MSG_CLICK_EQUIPHOLY_HANDLE_SUCCESS = new(nameof(MSG_CLICK_EQUIPHOLY_HANDLE_SUCCESS));
     public static readonly EventKey<uint, uint, uint> MSG_CLICK_EQUIPHOLY_REPLACE = new(nameof(MSG_CLICK_EQUIPHOLY_REPLACE));
+
+    /// <summary>A request about holy equipment was refused: the windows that wait for its answer may be used again.</summary>
+    public static readonly EventKey MSG_CLICK_EQUIPHOLY_REFUSED = new(nameof(MSG_CLICK_EQUIPHOLY_REFUSED));
 
     // Bag
     public static readonly EventKey MSG_BAG_OPENSYSTEM = new(nameof(MSG_BAG_OPENSYSTEM));
