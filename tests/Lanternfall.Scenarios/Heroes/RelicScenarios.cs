@@ -101,7 +101,7 @@ public sealed class RelicScenarios
     });
 
     // A hired hero's relic is not the player's: it is not listed, and a copy of its kind in the bag is put on straight, with
-    // nobody to take it from.
+    // nobody to take it from, and once however often it is tapped.
     [Fact]
     public void AHiredHerosRelicIsLeftAloneAndItsKindInTheBagIsPutOnStraight() => Scenario.Run(game =>
     {
@@ -114,9 +114,16 @@ public sealed class RelicScenarios
         Assert.DoesNotContain(Cells(game), cell => cell.m_BeHeroUid == 9003);
         var spare = Cells(game).Single(cell => cell._holyData?.Id == Lantern + 1);
         Assert.Equal((HolyStatue.Equip, 0u), (spare.holyStatue, spare.m_BeHeroUid));
+
+        // A second tap while the first request is on its way sends nothing.
+        var answer = new TaskCompletionSource();
+        game.Interfere(MSG_CMD.GameEquipHolyOnReq, new Interference.Hold(answer.Task));
         game.Click(spare.SceneObject.Child("OkBtn"));
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GameEquipHolyOnReq) == 1);
+        spare.SceneObject.Child("OkBtn").Get<Button>().Invoke();
+        game.LetGo(answer);
         game.WaitUntilGone(Select);
-        Assert.Equal(0, game.TimesSent(MSG_CMD.GameEquipHolyOffReq));
+        Assert.Equal((1, 0), (game.TimesSent(MSG_CMD.GameEquipHolyOnReq), game.TimesSent(MSG_CMD.GameEquipHolyOffReq)));
         Assert.Equal(Lantern + 1, game.Stored.Heroes[pebble].Relic);
         Assert.Equal(Lantern + 1, Heroes.HeroInfo[pebble].HeroEquipHolyId);
     });
