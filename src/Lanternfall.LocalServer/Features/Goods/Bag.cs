@@ -22,7 +22,11 @@ public static class Bag
         if ((GOODS_TYPE)goods.Type is GOODS_TYPE.GtEquip or GOODS_TYPE.GtRididoSoulNew)
         {
             for (var i = 0; i < gain; i++)
-                Change(turn, NewStack(turn.Player, goodsId), 1);
+            {
+                var uniqueId = NewStack(turn.Player, goodsId);
+                Forging.Forge(turn, turn.Player.Stacks[uniqueId]);
+                Change(turn, uniqueId, 1);
+            }
         }
         else if (gain > 0)
         {
@@ -60,6 +64,9 @@ public static class Bag
         Refusal.Unless(stack.Count >= count, MSG_RESULT_ID.CostNotEnough);
         Change(turn, uniqueId, (int)-count);
     }
+
+    /// <summary>Reports a stack whose count stayed but that changed otherwise, such as a strengthened piece.</summary>
+    public static void Report(Turn turn, uint uniqueId) => Change(turn, uniqueId, 0);
 
     /// <summary>The row of goods that a request names; refuses unless they are of this kind and the player has some.</summary>
     public static Goods Owned(Turn turn, uint goodsId, GOODS_TYPE kind)
