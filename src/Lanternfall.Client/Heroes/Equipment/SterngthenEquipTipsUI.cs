@@ -19,7 +19,6 @@ public sealed class SterngthenEquipTipsUI : WindowComponent
     protected override void OnCreate()
     {
         OnClick("SterngthenEquipTipsUI_ani/board/Quit", () => SceneObject.Destroy(), ClickSound.Close);
-        OnClick("SterngthenEquipTipsUI_ani/board", () => SceneObject.Destroy(), ClickSound.Close);
     }
 
     private void InitData(EquipItem before, EquipItem after)
