@@ -216,7 +216,7 @@ public sealed partial class UpEquipUI
     {
         if (difference == 0)
             return;
-        var tip = ResourceSystem.Instance.Instantiate(AttrItem, Child("Info/ExpBar").Transform.Parent);
+        var tip = ResourceSystem.Instance.Instantiate(AttrItem, baseBar.Transform.Parent);
         tip.Transform.LocalPosition = Vector3.Zero;
         tip.Child<Image>("Image").SetActive(false);
         var text = Show(tip, "Single", ResBinData.Instance.GetLanguage(
