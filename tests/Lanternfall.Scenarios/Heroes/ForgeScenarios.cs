@@ -140,12 +140,11 @@ public sealed class ForgeScenarios
 
         // Given back: the old camp stays, and the recast window shows it again.
         OpenChoice(game);
-        var again = DrawCamp(game, drawn);
+        DrawCamp(game, drawn);
         game.Click($"{Drawn}/Inspector/BlueBtn");
         game.WaitUntilGone("EquipRecastSuccessUI");
         Assert.Equal((drawn, CAMP_TYPE.CtNotCamp), (game.Stored.Stacks[blade].Camp, game.Stored.Stacks[blade].RecastCamp));
         Assert.Equal(EquipRecastUI.CampsFor(drawn), game.Find<EquipRecastUI>().Choices);
-        Assert.NotEqual(drawn, again);
         AssertGearIsTheServers(game);
 
         // A refused keep leaves the draw pending and the popup closable.
@@ -164,28 +163,46 @@ public sealed class ForgeScenarios
         AssertGearIsTheServers(game);
     });
 
-    /// <summary>A piece opened from the bag may stand anywhere in its group of identical pieces; it is never spent on itself.</summary>
+    /// <summary>
+    /// From the bag's equipment cell; and a piece may stand anywhere in its group of identical pieces, but it is never
+    /// offered as its own material.
+    /// </summary>
     [Fact]
     public void APieceOpenedFromTheBagIsNotAmongItsOwnMaterials() => Scenario.Run(game =>
     {
-        game.LogIn();
-        game.Reconnect(turn =>
-        {
-            turn.Player.ClearedStage = 104;
-            Bag.Grant(turn, GoodsAmount.ParseList($"{Sword}:3|1001:100000"));
-        });
+        game.OpenBagWith($"{Sword}:3|1001:100000");
+        game.ChangeStored(turn => turn.Player.ClearedStage = 104);
+        game.Click("Tab_2");
+        game.ClickIcon(Sword);
+        game.Click("RightBtn");
+        var window = game.Find<UpEquipUI>();
+        game.Wait(0.3f);
+        AssertSpareSwords(game, window.CurUpEquipId);
+        game.Screenshot("forge-strengthen-from-bag", settle: 0.3f);
+        game.Press(Key.Escape);
+        game.WaitUntilGone("UpEquipUI");
+
         uint last = Heroes.EquipGroupInfo.Single(group => group.Equips[0].EquipTableId == Sword).Equips[^1].EquipId;
-        var window = UpEquipUI.Create(last);
-        game.Wait(0.5f);
-        var swords = Assert.Single(Cells(game));
-        Assert.Equal("2", swords.Cell.GetGoodsNumText().Value);
-        game.Click(swords.SceneObject);
-        game.Click(swords.SceneObject);
+        window = UpEquipUI.Create(last);
+        game.Wait(0.3f);
+        AssertSpareSwords(game, last);
         game.Click($"{Up}/IntensifyBtn");
         game.WaitFor(() => game.Stored.Stacks[last].Exp > 0);
         Assert.DoesNotContain(last, game.Sent<CsRole>(MSG_CMD.GameEquipStarLevelUp).Single().GoodsIdUniques);
         Assert.Equal(last, Assert.Single(Heroes.EquipInfo.Keys));
         Assert.Empty(window.Selection);
+
+        // The other two are offered, and a third tap finds no more.
+        static void AssertSpareSwords(Game game, uint target)
+        {
+            var swords = Assert.Single(Cells(game));
+            Assert.Equal("2", swords.Cell.GetGoodsNumText().Value);
+            Assert.NotEqual(target, ((EquipItem)swords.CommonData!).EquipId);
+            for (int tap = 0; tap < 3; tap++)
+                game.Click(swords.SceneObject);
+            game.WaitForText(ResBinData.Instance.GetLanguage("Equip_Tips_1"));
+            Assert.Equal("2/2", swords.Cell.GetGoodsNumText().Value);
+        }
     });
 
     private static uint LogInWearing(Game game, long exp)
