@@ -116,6 +116,7 @@ public sealed class SterngthenEquipUI : WindowComponent
         costs.DestroyChildren();
         Child($"{Info}/YellowBtn").SetActive(true);
         Child($"{Info}/Tips").SetActive(false);
+        Child($"{Info}/CostGrid").SetActive(true);
 
         var row = ResBinData.Instance.GetEquipById(target.EquipTableId).Required();
         Child<Text>($"{Info}/EquipName/Text").Value = GoodsDisplay.GetGoodsName(ResBinData.Instance.GetGoodsById(row.Id).Required());
@@ -159,6 +160,7 @@ public sealed class SterngthenEquipUI : WindowComponent
     {
         Child($"{Info}/YellowBtn").SetActive(false);
         Child($"{Info}/Tips").SetActive(true);
+        Child($"{Info}/CostGrid").SetActive(false);
         var icons = Child($"{Info}/EquipGrid");
         icons.DestroyChildren();
         Child($"{Info}/CostGrid/content").DestroyChildren();
