@@ -13,6 +13,7 @@ public sealed partial class PartialClassTests
     private static readonly Dictionary<string, string> SpreadTypes = new()
     {
         ["ResBinData"] = "the one design-data service: every feature's lookups are its members, a file per family of tables",
+        ["HeroSystemUtility"] = "the hero screens' shared rules, which every soul window names on it beside the others",
         ["HeroSystem"] = "the heroes' service, whose requests and caches callers name on it; well over a thousand lines",
         ["CombatMgr"] = "the battle player that callers name for every stage of a battle's playback",
         ["MainTownSystemUI"] = "the town's window, whose buttons, dots and camera moves callers name on it",

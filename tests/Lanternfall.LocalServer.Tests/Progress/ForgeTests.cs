@@ -79,7 +79,7 @@ public sealed class ForgeTests : ProgressTest
         {
             var piece = turn.Player.Stacks[blade];
             (piece.Exp, piece.RollUid) = (250 + 40, 1);
-            piece.Rolls.Add(new(BUFF_SUB_TYPE_ATTR.BtAttrCritProb, ATTR_ADD_TYPE.AatAddVal, 500));
+            piece.StarRolls.Add(new(BUFF_SUB_TYPE_ATTR.BtAttrCritProb, ATTR_ADD_TYPE.AatAddVal, 500));
             turn.Player.Heroes[HeroOf(Cinder)].Equipment.Add(blade);
         });
         var camp = Stored.Stacks[blade].Camp;
@@ -95,7 +95,7 @@ public sealed class ForgeTests : ProgressTest
 
         // Star 2 with 40 toward star 3, on the new grade's costs; the wearer's stats follow.
         var piece = Stored.Stacks[blade];
-        Assert.Equal((Sunblade, 150 + 250 + 40L, camp, 1), (piece.Id, piece.Exp, piece.Camp, piece.Rolls.Count));
+        Assert.Equal((Sunblade, 150 + 250 + 40L, camp, 1), (piece.Id, piece.Exp, piece.Camp, piece.StarRolls.Count));
         Assert.Equal(reply.Unit.Attack, Roster.UnitOf(Server.Game.Tables, Stored, Stored.Heroes[HeroOf(Cinder)]).Attack);
         Refused(MSG_CMD.GameEquipAscendOrder, worn, MSG_RESULT_ID.ReachLimit);
     }

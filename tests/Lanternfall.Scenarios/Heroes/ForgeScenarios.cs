@@ -281,7 +281,7 @@ public sealed class ForgeScenarios
         {
             var piece = Heroes.EquipInfo[uid];
             Assert.Equal(
-                (stack.Id, stack.Exp, stack.RefineExp, stack.Camp, stack.Rolls.Count),
+                (stack.Id, stack.Exp, stack.RefineExp, stack.Camp, stack.StarRolls.Count),
                 (piece.EquipTableId, piece.EquipServerStarExp, piece.EquipRefreshExp, piece.Camp, piece.EquipStarAttrAddUnits.Count));
             Assert.Equal(stack.Id, DataCenter.Instance.goodsData[uid].Id);
         }

@@ -41,11 +41,10 @@ public sealed class GearRequestScenarios
         game.Frames(3);
         Assert.Equal((0u, Relic + 1), (Heroes.HeroInfo[first].HeroEquipHolyId, Heroes.HeroInfo[second].HeroEquipHolyId));
 
-        // The soul page stays locked until its function opens, and the server keeps to that.
+        // The souls open with the gear.
         uint soul = Heroes.RididoSoulInfo.Keys.First();
         Send(game, MSG_CLICK_RIDIDOSOUL_ON, second, [soul]);
-        Assert.Equal(0u, Heroes.RididoSoulInfo[soul].BeHeroId);
-        game.WaitFor(() => !game.Shows<MessageTips>(), what: "the refusal's tip to go");
+        Assert.Equal(second, Heroes.RididoSoulInfo[soul].BeHeroId);
 
         HeroInfoShowUI.Create(Heroes.HeroInfo[second], Heroes.HeroInfo[second].HeroTableId, RoleShowType.SelfRole);
         game.Click("HeroInspectorUI/Blue");
@@ -56,8 +55,9 @@ public sealed class GearRequestScenarios
 
         Send(game, MSG_CLICK_EQUIPHOLY_OFF, second, Relic + 1);
         Send(game, MSG_CLICK_EQUIP_OFF, second, [swords[0]]);
+        Send(game, MSG_CLICK_RIDIDOSOUL_OFF, second, [soul]);
         Messenger.Broadcast(MSG_CLICK_RIDIDOSOUL_RESOLVE, [soul]);
-        Assert.Equal(["1000"], game.TakeRewards());
+        Assert.Equal(["1000", "2"], game.TakeRewards());
         Assert.Equal((0u, 1, 1), (Heroes.EquipInfo[swords[0]].BeHeroId, Heroes.EquipHolyInfo.Count, Heroes.RididoSoulInfo.Count));
     });
 

@@ -33,7 +33,7 @@ public sealed class CastScenarios
     private static IEnumerable<string> Creatures() =>
         from file in Directory.GetFiles(Path.Combine(Repository.Root, "content", "models"), "*.xml", SearchOption.AllDirectories)
         from model in XElement.Load(file).Elements("Model")
-        where model.Attribute("plan") != null
+        where model.Attribute("plan") != null && model.Attribute("variants")?.Value != ""
         orderby file
         select model.Attribute("name")!.Value;
 

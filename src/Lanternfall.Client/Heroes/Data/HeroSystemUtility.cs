@@ -4,7 +4,7 @@ using Lanternfall.Town;
 namespace Lanternfall.Heroes;
 
 /// <summary>The rules and small pieces of drawing that every hero screen shares.</summary>
-public static class HeroSystemUtility
+public static partial class HeroSystemUtility
 {
     /// <summary>So many of the highest heroes carry the team and set the symbiosis level.</summary>
     public const int TeamSize = 6;

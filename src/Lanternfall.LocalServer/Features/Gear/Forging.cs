@@ -41,7 +41,7 @@ internal static class Forging
         var chosen = choices.First(roll => (pick -= (int)roll.Prob) < 0);
         var (least, most) = (Cell.Number<float>(chosen.AttrAddMin), Cell.Number<float>(chosen.AttrAddMax));
         piece.RollUid = chosen.Uid;
-        piece.Rolls =
+        piece.StarRolls =
         [
             .. chosen.AttrType.Select((kind, i) => new RolledAttribute(
                 (BUFF_SUB_TYPE_ATTR)Cell.Number<int>(kind),

@@ -16,7 +16,7 @@ internal static class Gear
         AttrInfo = new AttrAddInfo
         {
             IdUnique = piece.RollUid,
-            AttrAdd = { piece.Rolls.Select(roll => new AttrAddUnits { AttrType = roll.Kind, AddType = roll.Way, Val = roll.Value }) },
+            AttrAdd = { piece.StarRolls.Select(roll => new AttrAddUnits { AttrType = roll.Kind, AddType = roll.Way, Val = roll.Value }) },
         },
         CampInfo = new CampInitUnit { Type = piece.Camp, Coeff = piece.CampCoeff },
     };
@@ -57,7 +57,7 @@ internal static class Gear
             // A piece of the wearer's own camp adds its camp's share on top of what its stars give.
             var campShare = piece.Camp != CAMP_TYPE.CtNotCamp && piece.Camp == camp ? piece.CampCoeff - 1 : 0;
             Raise(unit, row.AttrType, row.AttrAddType, row.AttrAddVal, starFactor + campShare);
-            foreach (var roll in piece.Rolls)
+            foreach (var roll in piece.StarRolls)
                 Raise(unit, roll.Kind, roll.Way, roll.Value / RollScale);
         }
         foreach (var soulId in hero.Souls.Select(uniqueId => owner.Stacks[uniqueId].Id))
@@ -65,12 +65,13 @@ internal static class Gear
             var soul = tables.Get<GoodsRididoSoul>(row => row.Id == soulId);
             Raise(unit, soul.AttrType, soul.AttrAddType, soul.AttrAddVal);
         }
+        Souls.PutOn(tables, owner, hero, unit);
         if (tables.Find<EquipHoly>(row => row.Id == hero.Relic) is { } relic)
             Raise(unit, relic.AttrType, relic.AttrAddType, relic.AttrAddVal);
         unit.PowerScore = HeroStats.Score(unit);
     }
 
-    private static void Raise(RoleUnit unit, IList<string> kinds, IList<string> ways, IList<string> amounts, float factor = 1)
+    internal static void Raise(RoleUnit unit, IList<string> kinds, IList<string> ways, IList<string> amounts, float factor = 1)
     {
         for (var i = 0; i < kinds.Count; i++)
         {
@@ -79,7 +80,8 @@ internal static class Gear
         }
     }
 
-    private static void Raise(RoleUnit unit, BUFF_SUB_TYPE_ATTR kind, ATTR_ADD_TYPE way, float amount)
+    /// <summary>One raise, in the units of the tables.</summary>
+    internal static void Raise(RoleUnit unit, BUFF_SUB_TYPE_ATTR kind, ATTR_ADD_TYPE way, float amount)
     {
         if (way is ATTR_ADD_TYPE.AatAddPer or ATTR_ADD_TYPE.AatNotAddPer)
             Attributes.Raise(unit, kind, amount / WholeInHundredths);

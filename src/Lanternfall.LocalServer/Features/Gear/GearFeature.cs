@@ -19,7 +19,6 @@ internal sealed partial class GearFeature : Feature
         OnHero(router, MSG_CMD.GameRididoSoulOff, TakeOffSouls);
         RegisterForging(router);
         router.On<CsRole>(MSG_CMD.GameEquipHolyLevelUpReq, UpgradeRelic);
-        router.On<CsSoul>(MSG_CMD.GameRididoSoulResolve, ReleaseSouls);
     }
 
     private static void OnHero(Router router, MSG_CMD command, Action<Turn, Hero, CsRole> change) =>
@@ -133,17 +132,5 @@ internal sealed partial class GearFeature : Feature
         Refusal.Unless(hero.Relic == relic.Id, MSG_RESULT_ID.ArgumentError);
         hero.Relic = relic.TransId;
         return new ScRole { Unit = Roster.UnitOf(turn, hero) };
-    }
-
-    private static IMessage? ReleaseSouls(Turn turn, CsSoul request)
-    {
-        foreach (var uniqueId in request.GoodsIdUniqueS)
-        {
-            var soul = SoulRow(turn, uniqueId);
-            RequireUnworn(turn, uniqueId);
-            Bag.Take(turn, uniqueId, soul.Id, 1);
-            Bag.Grant(turn, GoodsAmount.Zip(soul.ResolveAwardId, soul.ResolveAwardVal));
-        }
-        return null;
     }
 }

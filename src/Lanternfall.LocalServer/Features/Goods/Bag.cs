@@ -24,7 +24,10 @@ public static class Bag
             for (var i = 0; i < gain; i++)
             {
                 var uniqueId = NewStack(turn.Player, goodsId);
-                Forging.Forge(turn, turn.Player.Stacks[uniqueId]);
+                if ((GOODS_TYPE)goods.Type == GOODS_TYPE.GtRididoSoulNew)
+                    Souls.Roll(turn, turn.Player.Stacks[uniqueId]);
+                else
+                    Forging.Forge(turn, turn.Player.Stacks[uniqueId]);
                 Change(turn, uniqueId, 1);
             }
         }
@@ -87,9 +90,12 @@ public static class Bag
             Id = stack.Id,
             Num = count,
             Equip = kind == GOODS_TYPE.GtEquip ? Gear.EquipUnitOf(stack) : null,
-            Rididosoul = kind == GOODS_TYPE.GtRididoSoulNew ? new RididoSoulUnit() : null,
+            Rididosoul = kind == GOODS_TYPE.GtRididoSoulNew ? Souls.UnitOf(stack) : null,
         };
     }
+
+    /// <summary>Reports a single piece whose own data changed while its count stayed.</summary>
+    public static void Touch(Turn turn, uint uniqueId) => Change(turn, uniqueId, 0);
 
     private static uint? StackOf(Player player, uint goodsId) =>
         player.Stacks.Where(entry => entry.Value.Id == goodsId).Select(entry => (uint?)entry.Key).FirstOrDefault();

@@ -26,7 +26,13 @@ public sealed class GoodsStack
     public uint RollUid { get; set; }
 
     /// <summary>The rolled star attributes, each in ten-thousandths as the wire carries them.</summary>
-    public List<RolledAttribute> Rolls { get; set; } = [];
+    public List<RolledAttribute> StarRolls { get; set; } = [];
+
+    /// <summary>What a dragon soul rolled; null for other goods.</summary>
+    public List<SoulRoll>? Rolls { get; set; }
+
+    /// <summary>A dragon soul's rolls before its last baptism, until that is kept or undone.</summary>
+    public List<SoulRoll>? RollsBefore { get; set; }
 }
 
 public sealed record RolledAttribute(BUFF_SUB_TYPE_ATTR Kind, ATTR_ADD_TYPE Way, uint Value);
