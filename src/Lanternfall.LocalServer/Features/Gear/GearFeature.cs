@@ -1,7 +1,7 @@
 namespace Lanternfall.LocalServer;
 
 /// <summary>Putting equipment, dragon souls and relics on and off.</summary>
-internal sealed partial class GearFeature : Feature
+internal sealed class GearFeature : Feature
 {
     /// <summary>The unlock row of the hero's gear page, which covers wearing and strengthening.</summary>
     private const uint GearFunction = 12;
@@ -17,7 +17,6 @@ internal sealed partial class GearFeature : Feature
         OnHero(router, MSG_CMD.GameEquipHolyOffReq, (turn, hero, _) => Gear.ReturnRelic(turn, hero));
         OnHero(router, MSG_CMD.GameRididoSoulOn, WearSouls);
         OnHero(router, MSG_CMD.GameRididoSoulOff, TakeOffSouls);
-        RegisterForging(router);
         router.On<CsRole>(MSG_CMD.GameEquipHolyLevelUpReq, UpgradeRelic);
     }
 
@@ -82,24 +81,24 @@ internal sealed partial class GearFeature : Feature
         Bag.Pay(turn, hero.Relic, 1);
     }
 
-    private static void RequireGear(Turn turn) =>
+    internal static void RequireGear(Turn turn) =>
         Refusal.Unless(turn.Unlocked(GearFunction), MSG_RESULT_ID.ConditionError);
 
-    private static void RequireDistinct(IReadOnlyCollection<uint> items) =>
+    internal static void RequireDistinct(IReadOnlyCollection<uint> items) =>
         Refusal.Unless(items.Distinct().Count() == items.Count, MSG_RESULT_ID.ArgumentError);
 
     private static void RequireSouls(Turn turn) =>
         Refusal.Unless(turn.Unlocked(SoulsFunction), MSG_RESULT_ID.ConditionError);
 
     /// <summary>For commands whose reply the client doesn't read a hero from.</summary>
-    private static void PushHero(Turn turn, Hero hero) =>
+    internal static void PushHero(Turn turn, Hero hero) =>
         turn.PushBeforeReply(
             MSG_CMD.GameRoleChangeBroadcast, new ScRole { UnitPair = { [hero.UniqueId] = Roster.UnitOf(turn, hero) } });
 
-    private static void RequireUnworn(Turn turn, uint uniqueId) =>
+    internal static void RequireUnworn(Turn turn, uint uniqueId) =>
         Refusal.Unless(Gear.WearerOf(turn.Player, uniqueId) is null, MSG_RESULT_ID.ConditionError);
 
-    private static Equip2 EquipmentRow(Turn turn, uint uniqueId) => HeldRow<Equip2>(turn, uniqueId, row => row.Id);
+    internal static Equip2 EquipmentRow(Turn turn, uint uniqueId) => HeldRow<Equip2>(turn, uniqueId, row => row.Id);
 
     private static GoodsRididoSoul SoulRow(Turn turn, uint uniqueId) => HeldRow<GoodsRididoSoul>(turn, uniqueId, row => row.Id);
 

@@ -1,12 +1,12 @@
 namespace Lanternfall.LocalServer;
 
-// Strengthening, refining, ascending and recasting a piece of equipment.
-internal sealed partial class GearFeature
+/// <summary>Strengthening, refining, ascending and recasting a piece of equipment.</summary>
+internal sealed class ForgeFeature : Feature
 {
     /// <summary>From this quality up a piece can ascend and be recast.</summary>
     private const uint LeastHighQuality = 10;
 
-    private static void RegisterForging(Router router)
+    public override void Register(Router router)
     {
         router.On<CsRole>(MSG_CMD.GameEquipStarLevelUp, Strengthen);
         router.On<CsRole>(MSG_CMD.GameEquipScour, Refine);
@@ -47,8 +47,8 @@ internal sealed partial class GearFeature
     /// <summary>The piece becomes the next grade, keeping its stars, the experience toward the next, camp and rolls.</summary>
     private static ScRole Ascend(Turn turn, CsGoods request)
     {
-        RequireGear(turn);
-        var row = EquipmentRow(turn, request.GoodsIdUnique);
+        GearFeature.RequireGear(turn);
+        var row = GearFeature.EquipmentRow(turn, request.GoodsIdUnique);
         var target = Forging.AscendTarget(turn.Tables, row, LeastHighQuality) ?? throw new Refusal(MSG_RESULT_ID.ReachLimit);
         var wearer = Gear.WearerOf(turn.Player, request.GoodsIdUnique);
         Refusal.Unless((wearer?.UniqueId ?? 0) == (uint)request.SelectIdx, MSG_RESULT_ID.ArgumentError);
@@ -64,8 +64,8 @@ internal sealed partial class GearFeature
     /// <summary>Draws another camp for a worn piece; it stays the piece's old camp until it is kept.</summary>
     private static GameChangeEquipCampRsp Recast(Turn turn, GameChangeEquipCampReq request)
     {
-        RequireGear(turn);
-        var row = EquipmentRow(turn, request.GoodsUniqueId);
+        GearFeature.RequireGear(turn);
+        var row = GearFeature.EquipmentRow(turn, request.GoodsUniqueId);
         var piece = turn.Player.Stacks[request.GoodsUniqueId];
         Refusal.Unless(
             row.Quality >= LeastHighQuality && Forging.CanRecast(piece.Camp) && Gear.WearerOf(turn.Player, request.GoodsUniqueId) != null,
@@ -91,7 +91,7 @@ internal sealed partial class GearFeature
 
     private static GoodsStack Recasting(Turn turn, uint uniqueId)
     {
-        EquipmentRow(turn, uniqueId);
+        GearFeature.EquipmentRow(turn, uniqueId);
         var piece = turn.Player.Stacks[uniqueId];
         Refusal.Unless(piece.RecastCamp != CAMP_TYPE.CtNotCamp, MSG_RESULT_ID.ConditionError);
         return piece;
@@ -102,9 +102,9 @@ internal sealed partial class GearFeature
     /// <summary>The piece that a request feeds, which must be the sender's and not among its own materials.</summary>
     private static (Equip2 Row, GoodsStack Piece) FedPiece(Turn turn, CsRole request)
     {
-        RequireGear(turn);
-        RequireDistinct(request.GoodsIdUniques);
-        var row = EquipmentRow(turn, request.GoodsIdUnique);
+        GearFeature.RequireGear(turn);
+        GearFeature.RequireDistinct(request.GoodsIdUniques);
+        var row = GearFeature.EquipmentRow(turn, request.GoodsIdUnique);
         Refusal.Unless(!request.GoodsIdUniques.Contains(request.GoodsIdUnique), MSG_RESULT_ID.ArgumentError);
         return (row, turn.Player.Stacks[request.GoodsIdUnique]);
     }
@@ -129,8 +129,8 @@ internal sealed partial class GearFeature
     /// <summary>Uses a piece up, and gives the experience that it yields.</summary>
     private static long Melt(Turn turn, uint uniqueId)
     {
-        var row = EquipmentRow(turn, uniqueId);
-        RequireUnworn(turn, uniqueId);
+        var row = GearFeature.EquipmentRow(turn, uniqueId);
+        GearFeature.RequireUnworn(turn, uniqueId);
         var (star, spare) = Gear.StarOf(row, turn.Player.Stacks[uniqueId].Exp);
         Bag.Take(turn, uniqueId, row.Id, 1);
         return Cell.Number<long>(row.ExchangeExp[star]) + spare;
@@ -151,7 +151,7 @@ internal sealed partial class GearFeature
         Bag.Report(turn, uniqueId);
         if (Gear.WearerOf(turn.Player, uniqueId) is { } wearer)
         {
-            PushHero(turn, wearer);
+            GearFeature.PushHero(turn, wearer);
             return new ScRole { Equip = Gear.EquipUnitOf(piece), Unit = Roster.UnitOf(turn, wearer) };
         }
         return new ScRole { Equip = Gear.EquipUnitOf(piece) };
