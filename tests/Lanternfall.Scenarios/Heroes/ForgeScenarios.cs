@@ -87,6 +87,8 @@ public sealed class ForgeScenarios
         game.WaitFor(() => Heroes.EquipInfo[blade].EquipRefreshExp == 50);
         AssertGearIsTheServers(game);
         game.Screenshot("forge-refined", settle: 0.5f);
+        game.Reconnect(_ => { });
+        AssertGearIsTheServers(game);
     }, game =>
     {
         game.LogIn();
@@ -156,6 +158,17 @@ public sealed class ForgeScenarios
         game.WaitUntilGone("EquipRecastSuccessUI");
         Assert.True(game.Shows("EquipRecastUI"));
         Assert.Equal(drawn, Heroes.EquipInfo[blade].Camp);
+        AssertGearIsTheServers(game);
+
+        // So does a keep whose answer is lost with the line.
+        DrawCamp(game, drawn, opened: true);
+        game.Interfere(MSG_CMD.CmdGameChangeEquipCampAcceptReq, new Interference.Cut());
+        game.Click($"{Drawn}/Inspector/YellowBtn");
+        game.WaitFor(() => !game.Shows("EquipRecastSuccessUI") || game.Shows($"{Drawn}/Quit"));
+        if (game.Shows($"{Drawn}/Quit"))
+            game.Click($"{Drawn}/Quit");
+        game.WaitUntilGone("EquipRecastSuccessUI");
+        game.WaitForMainScene();
         AssertGearIsTheServers(game);
     }, game =>
     {
