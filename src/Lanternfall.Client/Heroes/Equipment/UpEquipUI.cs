@@ -173,7 +173,10 @@ public sealed class UpEquipUI : WindowComponent
         m_AllChooseEquip = [];
         var cells = MaterialCells();
         foreach (var cell in cells)
+        {
             cell.SetGoodsCornerMarker(EquipCornerMarkerType.Minus, false);
+            cell.SetEquipNum(RecordOf(cell).m_MaxNum);
+        }
 
         float need = UpEquipRules.AutoSelectNeed(m_CurUpEquip, m_ShowEquip);
         var taken = UpEquipRules.AutoSelect(need, cells.Select(cell => (RecordOf(cell).m_Exp, RecordOf(cell).m_MaxNum)));
