@@ -5,13 +5,16 @@ namespace Lanternfall.Client.Tests.Heroes;
 public sealed class StarUpShowRulesTests
 {
     [Theory]
-    [InlineData(15, 20, 3)] // pad 1: 15 is at or past the last three rows' start, so the view stops at index 11
-    [InlineData(0, 20, 0)]
-    [InlineData(5, 30, 1)]
-    [InlineData(29, 30, 6)] // a full last row: pad 0, the index becomes 20
-    [InlineData(2, 4, -1)] // a short roster asks for a row before the first; the window keeps it at the top
-    public void TheRosterScrollsAsFarAsItsEndAllows(int index, int count, int row) =>
-        Assert.Equal(row, StarUpShowRules.ScrollRow(index, count));
+    [InlineData(15, 20, 3, 3)] // pad 1: 15 is at or past the last three rows' start, so the view stops at index 11
+    [InlineData(0, 20, 3, 0)]
+    [InlineData(5, 30, 3, 1)]
+    [InlineData(29, 30, 3, 6)] // a full last row: pad 0, the index becomes 20
+    [InlineData(2, 4, 3, -1)] // a short roster asks for a row before the first; the window keeps it at the top
+    [InlineData(9, 30, 4, 2)] // four a row: index 9 sits in the third row, where three a row would put it in the fourth
+    [InlineData(25, 30, 4, 4)] // pad 2: the last three rows start at 20, so the index becomes 19
+    [InlineData(12, 20, 4, 1)] // a full last row of four: the index becomes 7
+    public void TheRosterScrollsAsFarAsItsEndAllows(int index, int count, int columns, int row) =>
+        Assert.Equal(row, StarUpShowRules.ScrollRow(index, count, columns));
 
     [Theory]
     [InlineData(3u, 4u, 6, 3u)]

@@ -55,6 +55,24 @@ public sealed class ListTests : ClientTest
     }
 
     [Fact]
+    public void AMoveByColumnsWaitsForTheFirstLayoutToKnowThem()
+    {
+        var list = content.SceneObject.Add(new UIRecycleList { scrollRect = view, cellSize = new Vector2(100, 100) });
+        list.OnCreateNewItemHandler = () => SceneObject.CreateRect("cell");
+        list.OnSetInfoHandler = (cell, index) => cell.Name = $"{index}";
+        list.SetActive(false);
+        list.InitWithData(60);
+        int asked = 0;
+        list.MoveContentPosition(columns => (asked = columns) == 0 ? 0 : 30 / columns);
+        Assert.Equal(0, asked);
+
+        list.SetActive(true);
+        Advance(4);
+        Assert.Equal(3, asked);
+        Assert.Equal(30, Shown(list).Min());
+    }
+
+    [Fact]
     public void AnEndlessListWrapsItsIndices()
     {
         view.Movement = ScrollMovement.Unrestricted;

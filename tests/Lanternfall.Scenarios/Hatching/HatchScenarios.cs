@@ -158,6 +158,77 @@ public sealed class HatchScenarios
         game.AssertHatcheryIsTheServers();
     });
 
+    [Fact]
+    public void AutoHatchFillsOnlyTheFreeFencesAndSaysWhatIsMissingWhenItCanFillNone() => Scenario.Run(game =>
+    {
+        const string Missing = "Auto hatch needs a free nest";
+        const string AutoHatch = $"{House}/AutoHatchBtn";
+        game.LogIn();
+        game.Reconnect(turn =>
+        {
+            BecomeHatcher(turn);
+            Bag.Pay(turn, MossEgg, turn.Player.CountOf(MossEgg));
+            Bag.Pay(turn, TideEgg, turn.Player.CountOf(TideEgg));
+        });
+
+        // Without an egg the egg list says where eggs come from, and auto hatch sends nothing.
+        game.OpenHatchery();
+        game.Click(game.Look(0).Child("EnterHatchUI"));
+        game.WaitFor(() => game.Shows($"{Eggs}/EggGrid/EmptyTips"));
+        game.Wait(1);
+        game.Screenshot("hatchery-no-eggs");
+        game.Click($"{Eggs}/QuitGrid/QuitBtn");
+        game.WaitFor(() => game.CanClick(AutoHatch));
+        game.Click(AutoHatch);
+        game.WaitForText(Missing);
+        game.Click($"{House}/QuitGrid/QuitBtn");
+        game.WaitUntilGone(House);
+
+        // Six eggs and two fire hatchers; the water camp has no two heroes to hatch them.
+        game.Reconnect(turn => Bag.Grant(turn, MossEgg, 6));
+        game.OpenHatchery();
+        ChooseCamp(game, 2);
+        game.WaitFor(() => !game.ShowsText(Missing));
+        game.Click(AutoHatch);
+        game.WaitForText(Missing);
+        Assert.Equal(0, game.TimesSent(CmdGameHatchAddReq));
+
+        // A start refused halfway ends the run: the egg already in its fence stays, and the run claims no success.
+        ChooseCamp(game, 3);
+        game.ExpectError("Server back result");
+        game.Weather = command => command == CmdGameHatchAddReq && game.TimesSent(command) == 2
+            ? new Interference.Refuse(MSG_RESULT_ID.RoleHatchNumMax) : null;
+        game.Click(AutoHatch);
+        game.WaitFor(() => game.TimesSent(CmdGameHatchAddReq) == 2 && game.Stored.Hatchery.Fences.Count == 1 && game.CanClick(AutoHatch));
+        game.Wait(1);
+        game.Weather = null;
+        Assert.False(game.ShowsText("Your eggs are in their nests"));
+        game.AssertHatcheryIsTheServers();
+
+        // A second press before the first start is answered starts no second run: three fences take three of the five
+        // eggs left. The two presses come in one frame, which a click can't be sure of.
+        game.WaitFor(() => !game.ShowsText(Missing));
+        Hatching.SendMsgAutoAcceptHatch(CAMP_TYPE.CtFire);
+        Hatching.SendMsgAutoAcceptHatch(CAMP_TYPE.CtFire);
+        game.WaitForText("Your eggs are in their nests");
+        game.Wait(1);
+        Assert.Equal((5, 4, 2L), (game.TimesSent(CmdGameHatchAddReq), game.Stored.Hatchery.Fences.Count, game.Stored.CountOf(MossEgg)));
+        game.AssertHatcheryIsTheServers();
+
+        // With every fence taken the eggs left stay in the bag.
+        game.Click(AutoHatch);
+        game.WaitForText(Missing);
+        Assert.Equal(5, game.TimesSent(CmdGameHatchAddReq));
+    });
+
+    private static void ChooseCamp(Game game, int camp)
+    {
+        game.Click($"{House}/CampBtn");
+        game.WaitFor(() => game.Shows("HatchCampUI"));
+        game.Click($"HatchCampUI/Content/CampItem_{camp}");
+        game.WaitUntilGone("HatchCampUI");
+    }
+
     // The egg on the town's hatchery must show on its own, not behind the building's name plate.
     private static void AssertStandsClearOfThePlate(Game game)
     {

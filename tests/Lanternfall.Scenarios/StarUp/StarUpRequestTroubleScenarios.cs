@@ -7,7 +7,7 @@ public sealed class StarUpRequestTroubleScenarios : RequestTroubleScenarios
 {
     internal override Errand[] Errands { get; } =
     [
-        new(GameRoleStarLevelUpReq, StarUpCinder, PrepareCinder),
+        new(GameRoleStarLevelUpReq, StarUpCinder, PrepareCinder, RefusalTip: "Message-Tip65"),
     ];
 
     private static void StarUpCinder(Game game)

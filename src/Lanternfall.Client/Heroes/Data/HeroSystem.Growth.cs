@@ -69,5 +69,8 @@ public sealed partial class HeroSystem
         Listen(MSG_DEFINE.MSG_HERO_RESETLEVEL, ResetHeroLevel);
         Listen(MSG_DEFINE.MSG_CLICK_HERO_UPSTARLV, UpHeroStarLv);
         Listen(MSG_DEFINE.MSG_HERO_UPSTARAUTO, AutoUpStar);
+
+        // A refused star-up is told in the star-up's own words, by hand and in the automatic chain alike.
+        NetworkDefine.AddSelfHandleErrorCmds(MSG_CMD.GameRoleStarLevelUpReq);
     }
 }

@@ -5,7 +5,8 @@ namespace Lanternfall.Heroes;
 // Starring a hero up: the server's preview of the next star, the request that spends the chosen heroes, and its reply.
 public sealed partial class HeroSystem
 {
-    private const uint NineStars = 9;
+    internal const uint NineStars = 9;
+    internal const string StarUpRefusedTip = "Message-Tip65";
 
     /// <summary>Asks the server what the hero would be at its next star, and shows that beside what it is now.</summary>
     public void CheckHeroUpStarInfo(uint heroId)
@@ -37,7 +38,11 @@ public sealed partial class HeroSystem
             MSG_CMD.GameRoleStarLevelUpReq,
             request,
             PullDataFinishByStarLv_KeyStar,
-            _ => Messenger.Broadcast(MSG_DEFINE.MSG_HERO_UPSTARLV_FAIL));
+            _ =>
+            {
+                MessageTips.CreateTips(StarUpRefusedTip);
+                Messenger.Broadcast(MSG_DEFINE.MSG_HERO_UPSTARLV_FAIL);
+            });
     }
 
     public void PullDataFinishByStarLv_KeyStar(ScRole reply, ScGameCommon changes)
@@ -69,7 +74,7 @@ public sealed partial class HeroSystem
 
     // The change set is keyed by bag stack, so the goods are named by the id that each entry carries. Portraits are left
     // out: they come with a first hero of a kind, not from the star-up.
-    private static (List<uint> Ids, List<int> Counts) StarUpReturns(ScGameCommon changes)
+    internal static (List<uint> Ids, List<int> Counts) StarUpReturns(ScGameCommon changes)
     {
         var returned = changes.GoodsPair.Values
             .Where(unit => unit.Num >= 1 && ResBinData.Instance.GetGoodsById(unit.Id)?.Type != (uint)GOODS_TYPE.GtIcon)

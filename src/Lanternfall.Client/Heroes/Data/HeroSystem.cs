@@ -94,16 +94,8 @@ public sealed partial class HeroSystem : Service<HeroSystem>
     /// <summary>The plans that the automatic star-up popup shows; its toggles choose among them. A chain empties it.</summary>
     public List<HeroUpStarComPos> UpStarLvAutoList { get; set; } = [];
 
-    /// <summary>The chosen plans of the running chain, in order, and the place of the one on its way.</summary>
-    private List<HeroUpStarComPos> upStarLvAutoListTemp = [];
-    private int autoSendIndex;
-
-    /// <summary>What the running chain has starred up and spent so far.</summary>
-    private readonly List<uint> autoUpRoleList = [];
-    private readonly List<uint> autoUpRoleDelete = [];
-
-    /// <summary>The goods that the running chain got back, summed by goods id.</summary>
-    public OrderedDictionary<uint, int>? AutoUpStarLvAwardGoods { get; private set; }
+    /// <summary>The automatic star-up, made when it is first asked for.</summary>
+    private AutoStarUpChain? autoStarUp;
 
     /// <summary>Builds a record without storing it. Without a unit it gives the cached one, if any.</summary>
     [return: NotNullIfNotNull(nameof(roleUnit))]

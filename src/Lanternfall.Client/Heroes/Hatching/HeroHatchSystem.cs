@@ -31,6 +31,7 @@ public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
     private List<GoodsUnit> hatchGoodsUnits = [];
     private List<HatchShowItem> hatchShowItems = [];
     private List<GameHatchAddReq>? autoHatchItems;
+    private bool autoHatchRunning;
     private List<int> sortAutoAwardIndex = [];
     private Transform? mainBtnUiTransform;
     private HatchItem? currentTime;
@@ -227,7 +228,7 @@ public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
     /// <summary>Fills every empty fence with the best eggs held, all hatched by the two best heroes of the camp.</summary>
     public void SendMsgAutoAcceptHatch(CAMP_TYPE camp)
     {
-        if (camp is CAMP_TYPE.CtNotCamp or CAMP_TYPE.CtLink)
+        if (camp is CAMP_TYPE.CtNotCamp or CAMP_TYPE.CtLink || autoHatchRunning)
             return;
         var hatchers = GetAutoHatchHero(camp);
         if (hatchers.Length < 2)
@@ -241,6 +242,7 @@ public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
             HatcherRoleUniqueId1 = hatchers[0].HeroId,
             HatcherRoleUniqueId2 = hatchers[1].HeroId,
         }));
+        autoHatchRunning = true;
         RecursionAcceptHatch(0);
     }
 
@@ -281,6 +283,7 @@ public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
         allHatchGoodsItems = [];
         hatchShowItems = [];
         AutoHatchCampType = CAMP_TYPE.CtNotCamp;
+        autoHatchRunning = false;
         EndWaiting();
     }
 
@@ -347,11 +350,17 @@ public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
         var requests = autoHatchItems.Required();
         if (index >= requests.Count)
         {
+            autoHatchRunning = false;
             MessageTips.CreateTips("HatchSytem_UITip_11");
             return;
         }
 
-        Server.Send(MSG_CMD.CmdGameHatchAddReq, requests[index], _ => RecursionAcceptHatch(index + 1), LogRefusal);
+        // A refusal ends the run; the eggs already in their fences stay there.
+        Server.Send(MSG_CMD.CmdGameHatchAddReq, requests[index], _ => RecursionAcceptHatch(index + 1), result =>
+        {
+            autoHatchRunning = false;
+            LogRefusal(result);
+        });
     }
 
     private void AutoHatchAward(int index) => Server.Send(

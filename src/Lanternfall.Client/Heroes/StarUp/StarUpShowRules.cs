@@ -3,7 +3,6 @@ namespace Lanternfall.Heroes;
 /// <summary>What the star-up windows show for a hero's star level: where the roster scrolls, the arrows, the forms and colours.</summary>
 public static class StarUpShowRules
 {
-    private const int CellsPerRow = 3;
     private const int ShownRows = 3;
     private const int ArrowCount = 6;
     private const uint FirstBand = 5;
@@ -12,13 +11,16 @@ public static class StarUpShowRules
     private const uint TwoFormQuality = 2;
     private const uint ThreeFormQuality = 4;
 
-    /// <summary>The row that the roster shows first so that the hero at an index is in view; below 0 for a short roster.</summary>
-    public static int ScrollRow(int index, int count)
+    /// <summary>
+    /// The row that the roster shows first so that the hero at an index is in view, for a roster laid out with a number of
+    /// heroes a row; below 0 for a short roster.
+    /// </summary>
+    public static int ScrollRow(int index, int count, int columns)
     {
-        int pad = count % CellsPerRow == 0 ? 0 : CellsPerRow - count % CellsPerRow;
-        if (index >= pad + count - ShownRows * CellsPerRow)
-            index = pad + count - ShownRows * CellsPerRow - 1;
-        return index / CellsPerRow;
+        int pad = count % columns == 0 ? 0 : columns - count % columns;
+        if (index >= pad + count - ShownRows * columns)
+            index = pad + count - ShownRows * columns - 1;
+        return index / columns;
     }
 
     /// <summary>How many arrows a star band shows, and the position within it of the arrow that the next star lights.</summary>

@@ -301,8 +301,9 @@ public sealed class UpStarLv_MainUI : MainTownSubSystemComponent
             return;
 
         int index = m_SortList.FindIndex(hero => hero.HeroId != m_ChooseUpUid && rules.IsCanCost(hero.HeroId));
+        int count = m_SortList.Count;
         if (index >= 0)
-            m_UiRecycleList.MoveContentPosition(Math.Max(0, StarUpShowRules.ScrollRow(index, m_SortList.Count)));
+            m_UiRecycleList.MoveContentPosition(columns => Math.Max(0, StarUpShowRules.ScrollRow(index, count, columns)));
     }
 
     private IEnumerator ScrollNextFrame()

@@ -28,6 +28,7 @@ public sealed class UpStarLv_SuccessUI : WindowComponent
     };
 
     private bool isCanClose = true;
+    private float boardHeight;
 
     public bool IsCanClose => isCanClose;
 
@@ -60,6 +61,7 @@ public sealed class UpStarLv_SuccessUI : WindowComponent
     {
         OnClick("UICanvas/QuitBtnGrid/QuitBtn", WindowCloseEvent, ClickSound.Close);
         OnClick($"{Info}/AgainBtn", WindowCloseEvent);
+        boardHeight = Child(Info).RectTransform.Height;
     }
 
     protected override void OnStart()
@@ -109,8 +111,17 @@ public sealed class UpStarLv_SuccessUI : WindowComponent
         effect.Transform.LocalScale = new Vector3(EffectScale);
         var role = ResBinData.Instance.GetRoleById(after.HeroTableId).Required();
         Child<HeroModelStand>("RoleGrid").Show(role, after.HeroStarLevel, UtilityModel.ModelShowType.ATLAS, stand: false);
+        FitBoard(OpensWeapon(after));
         StartRoutine(UnlockWeapon(after));
     }
+
+    // The board keeps the weapon's row only for the star that opens it, so that no empty band is left below the values.
+    private void FitBoard(bool withWeapon) =>
+        Child(Info).RectTransform.Height = withWeapon ? boardHeight : boardHeight - Child(Weapon).RectTransform.Height;
+
+    private static bool OpensWeapon(HeroItem hero) =>
+        hero is { ExclusiveWeaponId: not 0, ExclusiveWeaponState: ExclusiveWeaponState.Open }
+        && hero.HeroStarLevel == Heroes.ActivateRoleExclusiveWeaponStarLevel;
 
     private void ShowValue(int row, string before, string after, long afterValue, long beforeValue)
     {
@@ -123,12 +134,9 @@ public sealed class UpStarLv_SuccessUI : WindowComponent
     private IEnumerator UnlockWeapon(HeroItem hero)
     {
         yield return Wait.Seconds(0.5f);
-        if (hero is not { ExclusiveWeaponId: not 0, ExclusiveWeaponState: ExclusiveWeaponState.Open })
-            yield break;
-
         var weapon = Child(Weapon);
         weapon.SetActive(false);
-        if (hero.HeroStarLevel != Heroes.ActivateRoleExclusiveWeaponStarLevel)
+        if (!OpensWeapon(hero))
             yield break;
 
         weapon.SetActive(true);

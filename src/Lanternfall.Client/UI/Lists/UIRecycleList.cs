@@ -16,6 +16,8 @@ public sealed class UIRecycleList : Component
     private Routine? fill;
     private int preFirstVisibleIndex;
     private int? m_PositionID;
+    private Func<int, int>? pendingLineRule;
+    private bool measured;
     private bool fillWhenShown;
 
     public delegate SceneObject OnCreateNewItem();
@@ -86,6 +88,18 @@ public sealed class UIRecycleList : Component
         CalculateCurrentIndex();
     }
 
+    /// <summary>
+    /// Brings to the start of the view the line that a rule picks from the cells a line holds. Before the list's first
+    /// layout that count isn't known, so the rule waits for it.
+    /// </summary>
+    public void MoveContentPosition(Func<int, int> lineForColumns)
+    {
+        if (measured)
+            MoveContentPosition(lineForColumns(numberOfColumns));
+        else
+            pendingLineRule = lineForColumns;
+    }
+
     /// <summary>Moves the lines that have left the view to its other end. A long jump costs no more than one screenful.</summary>
     public void CalculateCurrentIndex()
     {
@@ -133,6 +147,8 @@ public sealed class UIRecycleList : Component
         IsInitOver = false;
         EndSlides();
         InitData();
+        if (measured && pendingLineRule is { } rule)
+            (m_PositionID, pendingLineRule) = (rule(numberOfColumns), null);
         if (toStart)
         {
             scrollRect.StopMovement();
@@ -285,6 +301,7 @@ public sealed class UIRecycleList : Component
         visibleCellsRowCount = (int)MathF.Ceiling(fitting[MainAxis]);
         if (Adaptation == AdapationType.ModifyColumns)
             numberOfColumns = Math.Max(1, (int)fitting[1 - MainAxis]);
+        measured = measuredView.X > 0 && measuredView.Y > 0;
         int wanted = numberOfColumns * (visibleCellsRowCount + 1);
         visibleCellsTotalCount = isFullLoop && Datacount > 0 ? wanted : Math.Min(wanted, Datacount);
         SetContentSize();
