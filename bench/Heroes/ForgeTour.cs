@@ -14,13 +14,16 @@ internal sealed class ForgeTour : TourEntries
         Called(nameof(EquipRecastUI), () => EquipRecastUI.Create(Piece)),
     ];
 
-    /// <summary>A worn piece of high grade, with material to feed it and the price of its ascension and recast.</summary>
+    /// <summary>
+    /// A piece of high grade worn by a hero that the player has already, with material to feed it and the price of its
+    /// ascension and recast.
+    /// </summary>
     public override void Equip(Turn turn)
     {
         MainLine.ClearUpTo(turn, 104);
         Bag.Grant(turn, GoodsAmount.ParseList($"{Runeblade}:1|31001:3|3001:200|19001:10|1001:100000|1002:500"));
         var piece = turn.Player.Stacks.First(stack => stack.Value.Id == Runeblade).Key;
-        Roster.Add(turn, 102, star: 3, level: 60).Equipment.Add(piece);
+        turn.Player.Heroes.Values.First().Equipment.Add(piece);
     }
 
     private static uint Piece => HeroSystem.Instance.EquipInfo.Values.First(piece => piece.EquipTableId == Runeblade).EquipId;
