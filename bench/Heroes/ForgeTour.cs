@@ -14,16 +14,11 @@ internal sealed class ForgeTour : TourEntries
         Called(nameof(EquipRecastUI), () => EquipRecastUI.Create(Piece)),
     ];
 
-    /// <summary>
-    /// A piece of high grade worn by a hero that the player has already, with material to feed it and the price of its
-    /// ascension and recast.
-    /// </summary>
+    /// <summary>A piece of high grade, and material to feed it. The price of its ascension is left out: the symbiosis tour wants no crystals.</summary>
     public override void Equip(Turn turn)
     {
         MainLine.ClearUpTo(turn, 104);
-        Bag.Grant(turn, GoodsAmount.ParseList($"{Runeblade}:1|31001:3|3001:200|19001:10|1001:100000|1002:500"));
-        var piece = turn.Player.Stacks.First(stack => stack.Value.Id == Runeblade).Key;
-        turn.Player.Heroes.Values.First().Equipment.Add(piece);
+        Bag.Grant(turn, GoodsAmount.ParseList($"{Runeblade}:1|31001:3|3001:200"));
     }
 
     private static uint Piece => HeroSystem.Instance.EquipInfo.Values.First(piece => piece.EquipTableId == Runeblade).EquipId;

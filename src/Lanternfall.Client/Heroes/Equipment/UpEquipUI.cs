@@ -87,6 +87,9 @@ public sealed class UpEquipUI : WindowComponent
         Listen(MSG_DEFINE.MSG_NETWORK_RECONNECT_SUCCESS, EndSending);
     }
 
+    // The tutorial learns that the window is on top while it is open, and that it is gone when it goes.
+    protected override void OnDestroy() => GuideHooks.GuideResetTemporaryTopUI();
+
     protected override void OnUpdate()
     {
         if (_IsChoose)
@@ -105,7 +108,7 @@ public sealed class UpEquipUI : WindowComponent
             return;
         RefreshCostEquipUI();
         CallBackExp();
-        GuideHooks.GuideSetTopUI(GuideTopUIType.UpEquipUI);
+        GuideHooks.GuideSetTemporaryTopUI(GuideTopUIType.UpEquipUI);
     }
 
     private void AfterReconnection()
