@@ -1,8 +1,10 @@
+using Lanternfall.Economy;
+using Lanternfall.Inventory;
 using Lanternfall.LocalServer;
 
 namespace Lanternfall.Bench;
 
-// The well opens from its building, with the explanation of its count gifts a click away.
+// The well opens from its building, with the explanation of its count gifts and the camp pools' popups a click away.
 internal sealed class WellTour : TourEntries
 {
     private const uint Scroll = 5002;
@@ -11,7 +13,11 @@ internal sealed class WellTour : TourEntries
 
     public override TourStop[] Stops =>
     [
-        Clicked("Wish", Clicked("InfoBtn")),
+        Clicked("Wish",
+            Clicked("InfoBtn"),
+            Called("LotteryCampChangeUI", () => LotteryCampChangeUI.Create(DrawCardSystem.Instance.CampLotteryId)),
+            Called("LotteryCampProbabilityUI", LotteryCampProbabilityUI.Create)),
+        Called("LotteryCampCardUI", () => LotteryCampCardUI.Create(GoodsIds.CampCard)),
     ];
 
     public override void Equip(Turn turn)

@@ -118,6 +118,24 @@ public sealed class SceneGraphTests : EngineTest
         Assert.Equal(("square", "rain"), (Assert.Single(town.Roots).Name, Assert.Single(weather.Roots).Name));
     }
 
+    // The frame that asks keeps the scene's objects; a later one removes them and only then reports it done.
+    [Fact]
+    public void AnAdditiveSceneUnloadsInALaterFrameAndThenSaysSo()
+    {
+        var town = Scenes.Open("town", populate: () => _ = new SceneObject("square"));
+        var reveal = Scenes.Open("reveal", additive: true, () => _ = new SceneObject("cards"));
+        var cards = Assert.Single(reveal.Roots);
+        var done = 0;
+        var unload = Scenes.UnloadAsync(reveal);
+        unload.WhenDone(() => done++);
+        Assert.Equal((true, 0), (cards.IsAlive, done));
+
+        Frames(2);
+        Assert.Equal((false, 1, false), (cards.IsAlive, done, reveal.IsLoaded));
+        Assert.Same(town, Scenes.Active);
+        Assert.True(Scenes.UnloadAsync(reveal).IsDone);
+    }
+
     private Probe AddProbe(SceneObject target) => target.Add(new Probe(calls));
 
     private void AssertCalls(string expected)

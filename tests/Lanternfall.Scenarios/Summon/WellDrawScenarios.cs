@@ -58,7 +58,7 @@ public sealed class WellDrawScenarios
         game.OpenWell();
         game.DrawAndTurn($"{ScrollPage}/TenBtn", "well-first-account");
         Assert.NotEmpty(DrawCardSystem.Instance.lotteryRoles);
-        game.Click($"{Reveal}/SkipBtn");
+        game.LeaveReveal();
         game.WaitFor(game.Shows<GainRewardPopup>);
         game.Click("GainRewardPopup/btnOK");
         game.WaitUntilGone("GainRewardPopup");
@@ -69,5 +69,53 @@ public sealed class WellDrawScenarios
         game.WaitFor(() => DrawCardSystem.Instance.DrawCardInfo.Count > 0);
         Assert.Empty(DrawCardSystem.Instance.lotteryRoles);
         Assert.All(DrawCardSystem.Instance.DrawCardInfo.Values, pool => Assert.Equal(0u, pool.LotteryCount));
+    });
+
+    // Back skips the film, then turns every card at once without the new-hero screens, then leaves for the well.
+    [Fact]
+    public void BackSkipsTheFilmThenTurnsTheCardsThenLeaves() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Reconnect(BecomeWisher);
+        game.OpenWell();
+        game.Click($"{ScrollPage}/TenBtn");
+        game.WaitFor(() => game.Shows("Wish/m_PlayerObj"));
+        game.Wait(1.5f);
+        game.Screenshot("well-reveal-film", settle: 0);
+        game.Press(Key.Escape);
+        game.WaitFor(() => game.Shows(TurnButton));
+        Assert.False(game.Shows("Wish/m_PlayerObj"));
+        game.Press(Key.Escape);
+        game.WaitFor(() => game.CanClick(LeaveButton));
+        Assert.False(game.Shows<HeroNewUI>());
+        game.Press(Key.Escape);
+        game.WaitFor(() => Scenes.Find(DrawCardMgr.SceneName) is null);
+        game.WaitFor(game.Shows<GainRewardPopup>);
+        game.Click("GainRewardPopup/btnOK");
+        game.WaitFor(() => game.CanClick($"{ScrollPage}/OneBtn"));
+    });
+
+    // A reply naming pools and wish counters that the tables lack, and carrying no hero, is logged and skipped: no reveal
+    // opens and the buttons come back.
+    [Fact]
+    public void AnAnswerWithUnknownPoolsAndNoHeroesIsSkipped() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Reconnect(BecomeWisher);
+        game.OpenWell();
+        game.ExpectError("pool 99");
+        game.ExpectError("id:77");
+        game.ExpectError("brought 0 heroes");
+        var info = new LotteryInfo();
+        info.UnitPair[99] = new LotteryUnit { Count = 5 };
+        info.WishPair[77] = new LotteryWishCountUint { Count = 1 };
+        game.Interfere(GameLottery, new Interference.Answer(new ScLottery { Info = info }));
+        game.Click($"{ScrollPage}/OneBtn");
+        game.WaitFor(() => game.CanClick($"{ScrollPage}/OneBtn"));
+        game.Wait(1);
+        Assert.False(game.Shows<DrawCardMgr>());
+        Assert.Null(Scenes.Find(DrawCardMgr.SceneName));
+        Assert.False(DrawCardSystem.Instance.DrawCardInfo.ContainsKey(99));
+        Assert.True(HeroSystem.Instance.IsAddNewHero);
     });
 }

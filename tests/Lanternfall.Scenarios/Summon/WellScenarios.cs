@@ -43,7 +43,7 @@ public sealed class WellScenarios
         // The first wish is the day's free one.
         game.DrawAndTurn($"{ScrollPage}/OneBtn", "well-reveal-one");
         Assert.Equal(10, game.Stored.CountOf(Scroll));
-        game.Click($"{Reveal}/SkipBtn");
+        game.LeaveReveal();
         game.WaitFor(() => game.CanClick($"{ScrollPage}/TenBtn"));
         game.Wait(1);
         Assert.Equal("1/10", game.TextOf($"{ScrollPage}/LotteryAward/Bar/CountText"));
@@ -52,7 +52,7 @@ public sealed class WellScenarios
         // Ten more pass the count: its gift waits until the reveal is left.
         game.DrawAndTurn($"{ScrollPage}/TenBtn", "well-reveal-ten");
         Assert.Equal(0, game.Stored.CountOf(Scroll));
-        game.Click($"{Reveal}/SkipBtn");
+        game.LeaveReveal();
         game.WaitFor(game.Shows<GainRewardPopup>);
         game.Wait(1);
         game.Screenshot("well-award-gift");
@@ -69,7 +69,7 @@ public sealed class WellScenarios
         game.Screenshot("well-friend");
         game.DrawAndTurn($"{FriendPage}/OneBtn", "well-reveal-friend");
         Assert.Equal(90, game.Stored.CountOf(Heart));
-        game.Click($"{Reveal}/SkipBtn");
+        game.LeaveReveal();
         game.WaitFor(() => game.CanClick($"{FriendPage}/TenBtn"));
 
         game.Reconnect(_ => { });

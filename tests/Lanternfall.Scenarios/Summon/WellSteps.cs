@@ -13,7 +13,7 @@ public static class WellSteps
     public const string Window = "LotteryWindowUI";
     public const string ScrollPage = "LotteryScrollView";
     public const string FriendPage = "LotteryFriendView";
-    public const string Reveal = "LotteryFakeUI";
+    public const string Reveal = "Wish/Canvas";
 
     /// <summary>Opens the well by its checkpoint, with scrolls and hearts to wish with.</summary>
     public static void BecomeWisher(Turn turn)
@@ -34,23 +34,50 @@ public static class WellSteps
     public static void DrawAndTurn(this Game game, string button, string shot)
     {
         game.Click(button);
-        game.WaitFor(() => game.Shows<DrawCardMgr>() && game.Shows(Reveal));
+        game.DrawAndTurnOpened(shot);
+    }
+
+    /// <summary>Turns the cards of a reveal on its way and sees every new hero, leaving the reveal on its last screen.</summary>
+    public static void DrawAndTurnOpened(this Game game, string shot)
+    {
+        game.WaitFor(() => game.Shows<DrawCardMgr>() && game.Shows(TurnButton));
         game.Wait(0.5f);
-        game.Click(DrawCardSystem.Instance.lotteryRoles.Count == 10 ? $"{Reveal}/Cardopen_10_AllClick" : $"{Reveal}/Cardopen_1_AllClick");
+        game.Click(TurnButton);
+        game.SeeNewHeroes(() => game.CanClick(LeaveButton));
+
+        game.Wait(1);
+        game.Screenshot(shot);
+    }
+
+    private static bool IsTen => DrawCardSystem.Instance.lotteryRoles.Count == 10;
+
+    /// <summary>What turns the cards of the reveal on screen.</summary>
+    public static string TurnButton => IsTen ? $"{Reveal}/Cardopen_10_AllClick" : $"{Reveal}/Cardopen_1_AllClick";
+
+    /// <summary>What leaves the reveal on screen.</summary>
+    public static string LeaveButton => IsTen ? $"{Reveal}/Cardopen_10_SkipBtn" : $"{Reveal}/Cardopen_1_SkipBtn";
+
+    /// <summary>Leaves the reveal and waits until its scene has gone.</summary>
+    public static void LeaveReveal(this Game game)
+    {
+        game.Click(LeaveButton);
+        game.WaitFor(() => Scenes.Find(DrawCardMgr.SceneName) is null);
+    }
+
+    /// <summary>Confirms each new hero's screen as it comes, until <paramref name="done"/> holds.</summary>
+    public static void SeeNewHeroes(this Game game, Func<bool> done)
+    {
         while (true)
         {
-            game.WaitFor(() => game.Shows<HeroNewUI>() || game.CanClick($"{Reveal}/SkipBtn"));
+            game.WaitFor(() => game.Shows<HeroNewUI>() || done());
             if (!game.Shows<HeroNewUI>())
-                break;
+                return;
             var screen = game.All<HeroNewUI>().First();
             game.WaitFor(() => game.CanClick("NewRididoConfirmBtn"));
             game.Wait(2);
             game.Click("NewRididoConfirmBtn");
             game.WaitFor(() => !screen.IsAlive);
         }
-
-        game.Wait(1);
-        game.Screenshot(shot);
     }
 
     /// <summary>The client's counters of every pool are the server's.</summary>

@@ -1,41 +1,94 @@
 using System.Collections;
+using Lanternfall.Combat;
 using Lanternfall.Heroes;
+using Lanternfall.Social;
 using static Lanternfall.Economy.LotteryStruct;
 
 namespace Lanternfall.Economy;
 
 /// <summary>
-/// The reveal of a draw: one card or ten, face down until the player turns them, then a screen for each new hero of three
-/// stars or more, and the way out or a second ten-draw of the same pool. Leaving brings the well back.
+/// The reveal of a draw, in a scene of its own laid over the town: an opening film unless skipped, then one card or ten,
+/// face down until the player turns them, a screen for each new hero of three stars or more, and the way out, a share and a
+/// second ten-draw of the same pool. The empty window of the reveal stands for the scene on the back button.
 /// </summary>
 public sealed class DrawCardMgr : WindowComponent
 {
+    public const string SceneName = "Wish";
+    private const string SkyboxMaterial = "Material/SkyboxPurpleNebula_Material";
     private const int TenCards = 10;
-    private const float TurnWait = 0.6f;
+    private const int TopClass = 2;
+    private const float TurnWait = 1;
+    private const float FlashSeconds = 1;
+    private const float ShotTableScale = 0.8f;
 
     private static uint m_CardId;
     private static bool IsShow;
     private static List<LotteryRole> m_LotteryRoles = [];
     private static List<LotteryNewRole> m_LotteryNewRoles = [];
+    private static SceneObject? fakeUI;
+    private static Scene? loadedScene;
+    private static bool loading;
 
-    private readonly List<int> m_Ridido_Star = [];
+    private SceneObject m_PlayerObj = null!;
+    private TimelineDirector m_PlayerPlayable = null!;
+    private Image DrawCardEffectImage = null!;
+    private SceneObject m_EffectJumpBtn = null!;
+    private SceneObject m_CameraPos = null!;
     private SceneObject m_CardOneObj = null!;
+    private Transform m_CardGrid_1 = null!;
+    private SceneObject m_cardBgImage_1 = null!;
+    private SceneObject Cardopen_1_SkipBtn = null!;
+    private SceneObject Cardopen_1_AllClick = null!;
     private SceneObject m_CardTenObj = null!;
-    private SceneObject openOne = null!;
-    private SceneObject openTen = null!;
-    private SceneObject skipBtn = null!;
+    private Transform[] m_CardGrid_10 = [];
+    private SceneObject[] m_cardBgImage_10 = [];
+    private SceneObject Cardopen_10_SkipBtn = null!;
+    private SceneObject Cardopen_10_AllClick = null!;
     private SceneObject lotteryAgain = null!;
+    private SceneObject m_ShowOffBtn = null!;
+    private Transform m_CardTable = null!;
+    private SceneObject m_shotBg10 = null!;
+    private SceneObject m_shotBg1 = null!;
     private SceneObject lotteryAwardAcquire = null!;
-    private bool turned;
+    private readonly List<int> m_Ridido_Star = [];
     private bool leaving;
 
-    /// <summary>Whether the opening film would play; the reveal has none of its own and starts at the cards.</summary>
+    /// <summary>Armed once everything is shown, so that a tap on the scene's open floor leaves it.</summary>
+    public bool IsOn { get; set; }
+
+    /// <summary>Whether the opening film plays for the reveal being made.</summary>
     public static bool ShowsFilm => IsShow;
 
+    /// <summary>Opens the reveal's window, then its scene over the town. A reveal already up is not made twice.</summary>
     public static void Create(uint poolId, List<LotteryRole> roles, List<LotteryNewRole> newRoles, bool showFilm)
     {
+        if (roles.Count is not (1 or TenCards))
+        {
+            Log.Error($"A reveal of {roles.Count} heroes from pool {poolId} was asked for; only one or ten can be shown.");
+            return;
+        }
+
+        if (loading || loadedScene is { IsLoaded: true })
+        {
+            Log.Error($"A reveal of pool {poolId} was asked for while another is up; it is skipped.");
+            return;
+        }
+
+        loading = true;
         SetLotteryData(poolId, roles, newRoles, showFilm);
-        Windows.Open(WindowType.LotteryScene, MainSceneManager.Instance.frontNode, opened: window => window.Get<DrawCardMgr>().InitUI());
+        MainSceneManager.Instance.CreateByCustomNode(WindowType.LotteryScene, window =>
+        {
+            fakeUI = window;
+            Scenes.LoadAsync(SceneName, additive: true).WhenDone(SceneLoaded);
+        });
+    }
+
+    private static void SceneLoaded()
+    {
+        loading = false;
+        loadedScene = Scenes.Find(SceneName);
+        if (loadedScene is null)
+            MainSceneManager.Instance.CloseWindow(WindowType.LotteryScene, fakeUI);
     }
 
     public static void SetLotteryData(uint poolId, List<LotteryRole> roles, List<LotteryNewRole> newRoles, bool showFilm)
@@ -46,7 +99,7 @@ public sealed class DrawCardMgr : WindowComponent
         m_LotteryNewRoles = [.. newRoles.OrderByDescending(role => role.heroStar)];
     }
 
-    /// <summary>Which face a card shows and how long it lingers: 1–2 stars, 3–4 stars, and five or more.</summary>
+    /// <summary>Which face a card shows and how long it lingers: 1–2 stars, 3–4 stars (and none), and five to ten.</summary>
     public static int StarClass(uint starLevel) => starLevel switch
     {
         1 or 2 => 0,
@@ -56,98 +109,205 @@ public sealed class DrawCardMgr : WindowComponent
 
     protected override void OnCreate()
     {
-        m_CardOneObj = Child("m_CardOneObj");
-        m_CardTenObj = Child("m_CardTenObj");
-        openOne = Child("Cardopen_1_AllClick");
-        openTen = Child("Cardopen_10_AllClick");
-        skipBtn = Child("SkipBtn");
-        lotteryAgain = Child("lotteryAgain");
-        lotteryAwardAcquire = Child("lotteryAwardAcquire");
-        OnClick("Cardopen_1_AllClick", Turn);
-        OnClick("Cardopen_10_AllClick", Turn);
-        OnClick("SkipBtn", WishClose, ClickSound.Close);
-        OnClick("lotteryAgain/LotteryButton", OnClickLotteryAgainBtn);
+        m_PlayerObj = Child("m_PlayerObj");
+        m_PlayerPlayable = m_PlayerObj.Get<TimelineDirector>();
+        m_CameraPos = Child("m_CameraPos");
+        const string table = "Canvas/m_CardTable";
+        m_CardTable = Child(table).Transform;
+        DrawCardEffectImage = Child<Image>("Canvas/DrawCardEffectImage");
+        m_EffectJumpBtn = Child("Canvas/m_EffectJumpBtn");
+        m_CardOneObj = Child($"{table}/m_CardOneObj");
+        m_CardGrid_1 = Child($"{table}/m_CardOneObj/0/Card/Cardopen_animation/Card_front/Hero").Transform;
+        m_cardBgImage_1 = Child($"{table}/m_CardOneObj/0");
+        m_CardTenObj = Child($"{table}/m_CardTenObj");
+        m_cardBgImage_10 = [.. Enumerable.Range(0, TenCards).Select(i => Child($"{table}/m_CardTenObj/{i}"))];
+        m_CardGrid_10 = [.. m_cardBgImage_10.Select(card => card.Child("Card/Cardopen_animation/Card_front/Hero").Transform)];
+        m_shotBg1 = Child($"{table}/m_shotBg1");
+        m_shotBg10 = Child($"{table}/m_shotBg10");
+        Cardopen_1_AllClick = Child("Canvas/Cardopen_1_AllClick");
+        Cardopen_10_AllClick = Child("Canvas/Cardopen_10_AllClick");
+        Cardopen_1_SkipBtn = Child("Canvas/Cardopen_1_SkipBtn");
+        Cardopen_10_SkipBtn = Child("Canvas/Cardopen_10_SkipBtn");
+        m_ShowOffBtn = Child("Canvas/m_ShowOffBtn");
+        lotteryAgain = Child("Canvas/lotteryAgain");
+        lotteryAwardAcquire = Child("Canvas/lotteryAwardAcquire");
     }
+
+    protected override void OnStart()
+    {
+        UtilityRender.SkyBoxTemporarySet(ResourceSystem.Instance.LoadMaterial(SkyboxMaterial));
+        ResourceSystem.Instance.LoadAtlas(EnSpriteAtlas.LotteryUI);
+        OnClick("Canvas/m_ShowOffBtn", OnShowOff);
+        OnClick("Canvas/lotteryAgain/LotteryButton", OnClickLotteryAgainBtn);
+        OnClick("Canvas/m_EffectJumpBtn", OnClickEffectJump);
+        OnClick("Canvas/Cardopen_1_AllClick", OnClickOpenOne);
+        OnClick("Canvas/Cardopen_10_AllClick", OnClickOpenTen);
+        OnClick("Canvas/Cardopen_1_SkipBtn", WishClose, ClickSound.Close);
+        OnClick("Canvas/Cardopen_10_SkipBtn", WishClose, ClickSound.Close);
+        InitUI();
+        SetInfo();
+    }
+
+    private bool IsTen => m_LotteryRoles.Count == TenCards;
 
     private void InitUI()
     {
+        StopAllRoutines();
+        IsOn = false;
+        m_EffectJumpBtn.SetActive(!DrawCardSystem.Instance.IsFirstLottery());
         DrawCardSystem.Instance.SetFirstLotteryCount();
-        var ten = m_LotteryRoles.Count == TenCards;
-        m_CardOneObj.SetActive(!ten);
-        m_CardTenObj.SetActive(ten);
-        openOne.SetActive(!ten);
-        openTen.SetActive(ten);
-        skipBtn.SetActive(false);
-        lotteryAgain.SetActive(false);
-        lotteryAwardAcquire.SetActive(false);
+        DrawCardEffectImage.Color = Color.White with { A = 0 };
+        foreach (var hidden in new[] { m_CardOneObj, m_CardTenObj, Cardopen_1_AllClick, Cardopen_10_AllClick, Cardopen_1_SkipBtn,
+                     Cardopen_10_SkipBtn, m_ShowOffBtn, lotteryAgain, lotteryAwardAcquire, m_shotBg1, m_shotBg10 })
+            hidden.SetActive(false);
+        if (fakeUI.Exists())
+            UIHierarchySystem.Instance.ChangeBothAction(fakeUI, BackClickEvent, null);
+        if (IsShow)
+        {
+            m_CameraPos.SetActive(false);
+            m_PlayerObj.SetActive(true);
+            m_PlayerPlayable.Stopped += FilmStopped;
+        }
+        else
+        {
+            m_PlayerObj.SetActive(false);
+            m_CameraPos.SetActive(true);
+            EffectPlayEnd();
+        }
+    }
+
+    private void FilmStopped(TimelineDirector _) => EffectPlayEnd();
+
+    private void SetInfo()
+    {
         m_Ridido_Star.Clear();
-        var shown = ten ? m_LotteryRoles : m_LotteryRoles.Take(1).ToList();
+        var shown = IsTen ? m_LotteryRoles : m_LotteryRoles.Take(1).ToList();
         for (var i = 0; i < shown.Count; i++)
         {
             var (_, unit, row) = shown[i];
-            var slot = ten ? $"m_CardTenObj/m_CardGrid_10/{i}" : "m_CardOneObj/m_CardGrid_1/0";
             var data = new IconData().InitAsRidido(
                 row.Id, unit.StarLevel, new IconSystem.Stars().InitAsHero(unit.StarLevel),
                 new IconSystem.Camp { CampType = (CAMP_TYPE)row.CampType });
-            IconSystem.Instance.GetIcon(data, Child($"{slot}/Hero").Transform).Refresh();
+            var icon = IconSystem.Instance.GetIcon(data, IsTen ? m_CardGrid_10[i] : m_CardGrid_1);
+            icon.Refresh();
+            icon.Transform.LocalPosition = Vector3.Zero;
+            foreach (var image in icon.SceneObject.FindAllInChildren<Image>(includeInactive: true))
+                image.RaycastTarget = false;
             m_Ridido_Star.Add(StarClass(unit.StarLevel));
-            Child($"{slot}/Glow").SetActive(false);
         }
     }
 
-    // Escape turns the cards first and leaves only once they are turned.
-    public override void WindowCloseEvent()
+    private SceneObject CardOf(int index) => IsTen ? m_cardBgImage_10[index] : m_cardBgImage_1;
+
+    private void OnClickEffectJump() => EffectPlayEnd();
+
+    private void EffectPlayEnd()
     {
-        if (turned)
+        m_PlayerPlayable.Stopped -= FilmStopped;
+        m_PlayerObj.SetActive(false);
+        m_CameraPos.SetActive(true);
+        m_EffectJumpBtn.SetActive(false);
+        m_CardTenObj.SetActive(IsTen);
+        m_CardOneObj.SetActive(m_LotteryRoles.Count == 1);
+        Cardopen_1_AllClick.SetActive(!IsTen);
+        Cardopen_10_AllClick.SetActive(IsTen);
+        Cardopen_1_SkipBtn.SetActive(false);
+        Cardopen_10_SkipBtn.SetActive(false);
+        DrawCardEffectImage.Color = Color.White;
+        DrawCardEffectImage.TweenFade(0, FlashSeconds);
+    }
+
+    private bool FilmPlaying => m_PlayerObj.ActiveSelf;
+
+    // A card turns its face of its class; the top class also lights its own glow.
+    private void TurnCard(int index)
+    {
+        var starClass = m_Ridido_Star[index];
+        var card = CardOf(index);
+        if (starClass == TopClass)
+            card.Child("Card").Get<ClipPlayer>().Play();
+        card.Child("Card/Cardopen_animation").Get<ClipPlayer>().Play();
+        card.Child($"Card/Cardopen_animation/Card_front/{starClass}").SetActive(true);
+    }
+
+    private void OnClickOpenOne()
+    {
+        Cardopen_1_AllClick.SetActive(false);
+        StartRoutine(OpenOne());
+    }
+
+    private IEnumerator OpenOne()
+    {
+        var showOffTime = m_Ridido_Star[0] == TopClass ? 1.5f : 0;
+        TurnCard(0);
+        yield return Wait.Seconds(TurnWait);
+        if (m_LotteryNewRoles.Count > 0)
         {
-            WishClose();
-            return;
+            HeroJumpEffect();
+            yield break;
         }
 
-        UIHierarchySystem.Instance.AddWindow(SceneObject, EmptyAction);
-        Turn();
+        yield return Wait.Seconds(showOffTime);
+        Cardopen_1_SkipBtn.SetActive(true);
+        m_ShowOffBtn.SetActive(m_Ridido_Star[0] == TopClass);
+        ShowEndButtons();
     }
 
-    private static void EmptyAction()
+    private void OnClickOpenTen()
     {
+        Cardopen_10_AllClick.SetActive(false);
+        StartRoutine(OpenTen());
     }
 
-    private void Turn()
+    // The low cards turn first, then the middle ones, then the five-star ones, each class lingering longer.
+    private IEnumerator OpenTen()
     {
-        if (turned)
-            return;
-        turned = true;
-        openOne.SetActive(false);
-        openTen.SetActive(false);
-        StartRoutine(TurnCards());
-    }
-
-    private IEnumerator TurnCards()
-    {
-        var ten = m_LotteryRoles.Count == TenCards;
-        for (var starClass = 0; starClass <= 2; starClass++)
+        var showOffTime = 0f;
+        if (TurnClass(0))
+            yield return Wait.Seconds(1);
+        if (TurnClass(1))
         {
-            var any = false;
-            for (var i = 0; i < m_Ridido_Star.Count; i++)
-            {
-                if (m_Ridido_Star[i] != starClass)
-                    continue;
-                var slot = ten ? $"m_CardTenObj/m_CardGrid_10/{i}" : "m_CardOneObj/m_CardGrid_1/0";
-                Child($"{slot}/Back").SetActive(false);
-                Child($"{slot}/Glow").SetActive(starClass == 2);
-                any = true;
-            }
-
-            if (any)
-                yield return Wait.Seconds(TurnWait);
+            showOffTime = 0.5f;
+            yield return Wait.Seconds(0.6f);
         }
 
-        HeroJumpEffect();
+        if (TurnClass(TopClass) && m_LotteryNewRoles.Count > 0)
+        {
+            showOffTime = 1.5f;
+            yield return Wait.Seconds(m_LotteryNewRoles.Exists(role => role.heroStar >= 5) ? 1 : 2);
+        }
+
+        if (m_LotteryNewRoles.Count > 0)
+        {
+            HeroJumpEffect();
+            yield break;
+        }
+
+        yield return Wait.Seconds(showOffTime);
+        Cardopen_10_SkipBtn.SetActive(true);
+        m_ShowOffBtn.SetActive(true);
+        ShowEndButtons();
+    }
+
+    private bool TurnClass(int starClass)
+    {
+        var any = false;
+        for (var i = 0; i < m_Ridido_Star.Count; i++)
+        {
+            if (m_Ridido_Star[i] != starClass)
+                continue;
+            TurnCard(i);
+            any = true;
+        }
+
+        return any;
     }
 
     // Each new hero of three stars or more gets its screen, one after another; the rest are passed over.
     private void HeroJumpEffect()
     {
+        if (!SceneObject.IsAlive)
+            return;
         while (m_LotteryNewRoles.Count > 0)
         {
             var role = m_LotteryNewRoles[0];
@@ -159,16 +319,53 @@ public sealed class DrawCardMgr : WindowComponent
             }
         }
 
-        if (!SceneObject.IsAlive)
-            return;
-        skipBtn.SetActive(true);
+        Cardopen_1_SkipBtn.SetActive(!IsTen);
+        Cardopen_10_SkipBtn.SetActive(IsTen);
+        m_ShowOffBtn.SetActive(true);
+        ShowEndButtons();
+    }
+
+    private void ShowEndButtons()
+    {
+        IsOn = true;
         SetLotteryAgainGrid();
         SetLotteryAwardAcquire();
     }
 
+    // Back skips the film, then turns every card at once, then leaves; the reveal's entry stays until then.
+    private void BackClickEvent()
+    {
+        if (FilmPlaying)
+            EffectPlayEnd();
+        else if (Cardopen_10_AllClick.ActiveSelf || Cardopen_1_AllClick.ActiveSelf)
+            TurnAllAtOnce();
+        else
+        {
+            WishClose();
+            return;
+        }
+
+        // The stack drops the entry that it ran, by identity, so the reveal's entry is pushed anew to stay on top.
+        if (fakeUI.Exists())
+            UIHierarchySystem.Instance.AddWindow(fakeUI, BackClickEvent, () => true);
+    }
+
+    private void TurnAllAtOnce()
+    {
+        StopAllRoutines();
+        for (var i = 0; i < m_Ridido_Star.Count; i++)
+            TurnCard(i);
+        Cardopen_1_AllClick.SetActive(false);
+        Cardopen_10_AllClick.SetActive(false);
+        Cardopen_1_SkipBtn.SetActive(!IsTen);
+        Cardopen_10_SkipBtn.SetActive(IsTen);
+        m_ShowOffBtn.SetActive(true);
+        ShowEndButtons();
+    }
+
     private void SetLotteryAgainGrid()
     {
-        var show = m_LotteryRoles.Count == TenCards
+        var show = IsTen
             && DrawCardSystem.Instance.DrawCardInfo.TryGetValue(m_CardId, out var pool)
             && WellPrices.Of(pool, TenCards, goodsId => DataCenter.Instance.GetNumByGoodsId(goodsId)) is { } price
             && ShowPrice(price);
@@ -179,8 +376,8 @@ public sealed class DrawCardMgr : WindowComponent
     {
         if (ResBinData.Instance.GetGoodsById(price.Id) is not { } goods)
             return false;
-        AtlasSprites.SetSprite(Child<Image>("lotteryAgain/CostGrid/Image"), goods.GoodSpriteAtlas, goods.GoodSprite);
-        Child<Text>("lotteryAgain/CostGrid/Text").Value = $"X{price.Count}";
+        AtlasSprites.SetSprite(Child<Image>("Canvas/lotteryAgain/LotteryButton/CostGrid/Image"), goods.GoodSpriteAtlas, goods.GoodSprite);
+        Child<Text>("Canvas/lotteryAgain/LotteryButton/CostGrid/Text").Value = $"X{price.Count}";
         return true;
     }
 
@@ -191,7 +388,24 @@ public sealed class DrawCardMgr : WindowComponent
             && int.TryParse(count, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var each) ? each : 0;
         lotteryAwardAcquire.SetActive(extra > 0);
         if (extra > 0)
-            Child<Text>("lotteryAwardAcquire/Val").Value = "X" + NumberFormat.FormatGoodsNum((long)extra * m_LotteryRoles.Count);
+            Child<Text>("Canvas/lotteryAwardAcquire/Val").Value = "X" + NumberFormat.FormatGoodsNum((long)extra * m_LotteryRoles.Count);
+    }
+
+    private void OnShowOff() => SharePanel.Create(ShareType.DrawCard, () => PoseForShot(true), () => PoseForShot(false));
+
+    private void PoseForShot(bool shot)
+    {
+        (IsTen ? Cardopen_10_SkipBtn : Cardopen_1_SkipBtn).SetActive(!shot);
+        (IsTen ? m_shotBg10 : m_shotBg1).SetActive(shot);
+        m_CardTable.LocalScale = IsTen && shot ? new Vector3(ShotTableScale, ShotTableScale, 1) : Vector3.One;
+        m_ShowOffBtn.SetActive(!shot);
+        if (shot)
+        {
+            lotteryAwardAcquire.SetActive(false);
+            lotteryAgain.SetActive(false);
+        }
+        else
+            ShowEndButtons();
     }
 
     private void OnClickLotteryAgainBtn()
@@ -200,13 +414,27 @@ public sealed class DrawCardMgr : WindowComponent
         WishClose();
     }
 
-    private void WishClose()
+    /// <summary>Leaves the reveal: its window closes, its scene goes, and then the well hears of it.</summary>
+    public void WishClose()
     {
         if (leaving)
             return;
         leaving = true;
-        MainSceneManager.Instance.CloseWindow(WindowType.LotteryScene, SceneObject);
+        m_PlayerPlayable.Stopped -= FilmStopped;
+        MainSceneManager.Instance.CloseWindow(WindowType.LotteryScene, fakeUI);
+        var scene = loadedScene ?? Scenes.Find(SceneName);
+        loadedScene = null;
+        var unload = scene is null ? null : Scenes.UnloadAsync(scene);
+        if (unload is null)
+            Unloaded();
+        else
+            unload.WhenDone(Unloaded);
+    }
+
+    private static void Unloaded()
+    {
         Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_END);
         Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_QUITEFFECT);
+        UtilityRender.SkyBoxReset();
     }
 }

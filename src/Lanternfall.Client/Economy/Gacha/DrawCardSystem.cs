@@ -22,6 +22,7 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
     public const uint AwardGroup = 1;
     private const string WishButton = "Wish";
     private const string AtlasButton = "Atlas";
+    private const string HoroscopeButton = "Horoscope";
 
     // Pools whose reveal starts at the card table without the opening film.
     private static readonly HashSet<uint> NoFilmPools = [HeroCardPool, 11, 12, 13, 14, 21, 22, 23, 24];
@@ -32,6 +33,7 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
     private string LotteryCount = "";
     private string JumpEffectKey = "";
     private bool IsOldHint;
+    private long HoroscopecOut;
 
     public Dictionary<uint, DrawCardItem> DrawCardInfo { get; } = [];
 
@@ -76,10 +78,12 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
         Listen(MSG_DEFINE.MSG_DRAWCARD_OPENUI, OpenDrawCardUI);
         Listen(MSG_DEFINE.MSG_DRAWCARD_START, StartDrawCard);
         Listen(MSG_DEFINE.Msg_Load_MAIN_scene_over, RefreshMainHint);
+        Listen(MSG_DEFINE.Msg_Load_MAIN_scene_over, RefreshHoroscope);
         Listen(MSG_DEFINE.Msg_Load_MAIN_scene_OnEnable, RefreshMainHint);
         Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, ListenerCommonData);
         Listen(MSG_DEFINE.MSG_DRAWCARD_END, LotteryEnd);
         Listen(MSG_DEFINE.MSG_DRAWCARD_SETWISHROLE, SendSetLotteryWishRole);
+        Listen(MSG_DEFINE.MSG_DRAWCARD_CAMPTYPE_CHANGE, ChangeLotteryCampOpen);
         Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, WishRoleDayRefresh);
         Listen(MSG_DEFINE.MSG_SERVER_WEEK_COUNTDOWN_OVER, WishRoleRefresh);
         Listen(MSG_DEFINE.MSG_SERVER_MONTH_COUNTDOWN_OVER, WishRoleRefresh);
@@ -134,7 +138,7 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
         lotteryNewHeroes.Clear();
         lotteryAwardInfo.Clear();
         CampOpenIds.Clear();
-        (wishRididoId, NextCampLotteryId, IsClickOpenUI, IsOldHint) = (0, 0, false, false);
+        (wishRididoId, NextCampLotteryId, IsClickOpenUI, IsOldHint, HoroscopecOut) = (0, 0, false, false, 0);
         m_LotteryAgainInfo = null;
         DrawSettled();
         LotteryCount = player;
@@ -326,6 +330,29 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
         Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_REFRESH);
     }
 
+    /// <summary>Makes a camp pool current: at once when it is open already, else once the server has opened it for its price.</summary>
+    public void ChangeLotteryCampOpen(uint poolId)
+    {
+        if (CampOpenIds.Contains(poolId))
+        {
+            CampChosen(poolId);
+            return;
+        }
+
+        Server.Send(MSG_CMD.GameOpenCampLotteryId, new CsLottery { Id = poolId }, _ =>
+        {
+            CampOpenIds.Add(poolId);
+            CampChosen(poolId);
+        });
+    }
+
+    private void CampChosen(uint poolId)
+    {
+        CampLotteryId = poolId;
+        Settings.SetInt(CampChooseIdSaveKey, (int)poolId);
+        Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_CAMPTYPE_CHANGE_SUCCESS);
+    }
+
     private void WishRoleDayRefresh() =>
         DelayExecuteSystem.Instance.AddDelayAction(5, WishRoleRefresh);
 
@@ -344,12 +371,33 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
             SetMainSceneLotteryHint(hint);
     }
 
+    // The first goods of the change set that matter decide: scrolls light the well again, star charts the horoscope.
     private void ListenerCommonData(ScGameCommon changes)
     {
-        if (changes.GoodsPair.Values.FirstOrDefault(unit => unit.Num >= 0 && LotteryHintId.Contains(unit.Id)) is null)
-            return;
-        IsClickOpenUI = false;
-        RefreshMainHint();
+        var chart = HoroscopeWindow.lotteryData?.CostId;
+        foreach (var unit in changes.GoodsPair.Values.Where(unit => unit.Num >= 0))
+        {
+            if (LotteryHintId.Contains(unit.Id))
+            {
+                IsClickOpenUI = false;
+                RefreshMainHint();
+                return;
+            }
+
+            if (unit.Id == chart)
+            {
+                RefreshHoroscope();
+                return;
+            }
+        }
+    }
+
+    /// <summary>Lights the horoscope's red dot when more star charts are held than at the last look.</summary>
+    public void RefreshHoroscope()
+    {
+        var count = HoroscopeWindow.lotteryData is { } pool ? DataCenter.Instance.GetNumByGoodsId(pool.CostId) : 0;
+        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, HoroscopecOut < count, HoroscopeButton);
+        HoroscopecOut = count;
     }
 
     private static int Clock => (int)Time.RealNow;

@@ -92,8 +92,16 @@ public abstract class LotteryDrawView : LotteryBaseView
             return;
         }
 
-        oneBtn.Interactable = false;
-        tenBtn.Interactable = false;
-        Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_START, PoolId, count);
+        ConfirmDraw(pool, () =>
+        {
+            if (DrawCardSystem.Instance.IsDrawing)
+                return;
+            oneBtn.Interactable = false;
+            tenBtn.Interactable = false;
+            Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_START, PoolId, count);
+        });
     }
+
+    /// <summary>Lets a page ask the player first; the draw goes once <paramref name="draw"/> is called.</summary>
+    protected virtual void ConfirmDraw(DrawCardItem pool, Action draw) => draw();
 }

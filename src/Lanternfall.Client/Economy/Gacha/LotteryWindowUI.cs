@@ -11,7 +11,7 @@ namespace Lanternfall.Economy;
 public sealed class LotteryWindowUI : WindowComponent
 {
     private static readonly uint[] costId = [9001, 5005, 5002, 1002];
-    private static readonly LotteryType[] TabTypes = [LotteryType.LotteryScrollView, LotteryType.LotteryFriendView];
+    private static readonly LotteryType[] TabTypes = [LotteryType.LotteryScrollView, LotteryType.LotteryFriendView, LotteryType.LotteryCampView];
 
     private readonly Dictionary<LotteryType, LotteryBaseView> allView = [];
     private Image bg_1 = null!;

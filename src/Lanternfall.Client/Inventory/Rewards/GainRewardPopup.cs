@@ -81,7 +81,8 @@ public sealed class GainRewardPopup : WindowComponent, IPointerClickHandler
     private static bool IsShown(GoodsUnit unit) =>
         ResBinData.Instance.GetGoodsById(unit.Id) is not { } goods || (goods.Kind != GOODS_TYPE.GtIcon && unit.Num >= 0);
 
-    private static HeroAvatarUnit CreateHeroCell(Transform parent, uint roleId)
+    /// <summary>A hero's cell of a reward list, at the star level and level that the hero is gained at.</summary>
+    internal static HeroAvatarUnit CreateHeroCell(Transform parent, uint roleId)
     {
         var role = ResBinData.Instance.GetRoleById(roleId).Required();
         var cell = HeroAvatarUnit.Creat(parent, role.Id, role.InitStar);
@@ -127,7 +128,10 @@ public sealed class GainRewardPopup : WindowComponent, IPointerClickHandler
         }
     }
 
-    private GoodsAvatarUnit CreateGoodsCell(Transform parent, Goods goods, GoodsUnit unit)
+    private GoodsAvatarUnit CreateGoodsCell(Transform parent, Goods goods, GoodsUnit unit) => CreateGoodsCell(parent, goods, unit, Get<Canvas>());
+
+    /// <summary>A goods cell of a reward list that pops in; its details open above the given canvas.</summary>
+    internal static GoodsAvatarUnit CreateGoodsCell(Transform parent, Goods goods, GoodsUnit unit, Canvas above)
     {
         var cell = GoodsAvatarUnit.Creat(parent, unit.Id);
         SceneTree.SetUITweenAnimator(cell.SceneObject);
@@ -147,7 +151,7 @@ public sealed class GainRewardPopup : WindowComponent, IPointerClickHandler
             var details = dungeonEquip != null && goods.Kind == GOODS_TYPE.GtMap
                 ? GoodsInspectorUI.CreatGoodsMapDedicated(unit.Id, 0, 0, null, 0, 0)
                 : GoodsInspectorUI.Creat(new() { GoodsTableId = unit.Id, GoodsVal = (uint)unit.Num });
-            details.DrawAbove(Get<Canvas>());
+            details.DrawAbove(above);
         });
         return cell;
     }

@@ -37,6 +37,9 @@ public sealed class GameTimeManager : Service<GameTimeManager>, IFixedUpdateable
 
     public DateTime GetServerTime() => GetDateTimeByTimeStamp(serverTimeStamp);
 
+    /// <summary>The server's clock, in whole Unix seconds.</summary>
+    public long GetServerTimeStamp() => (long)serverTimeStamp;
+
     /// <summary>Negative once the target has passed.</summary>
     public TimeSpan GetServerTimeToTargetTimeSpan(double targetTimeStamp) =>
         GetDateTimeByTimeStamp(targetTimeStamp) - GetServerTime();

@@ -49,6 +49,27 @@ public static class Scenes
         scene.DestroyRoots();
     }
 
+    /// <summary>
+    /// Unloads a scene in a later frame, so that the frame that asks can finish with its objects; the operation completes
+    /// once the scene's objects are gone. A scene that is no longer loaded completes at once.
+    /// </summary>
+    public static Operation UnloadAsync(Scene scene)
+    {
+        var unload = new Operation();
+        if (!scene.IsLoaded)
+        {
+            unload.Complete();
+            return unload;
+        }
+
+        BackgroundWork.Post(() =>
+        {
+            Unload(scene);
+            unload.Complete();
+        });
+        return unload;
+    }
+
     /// <summary>Destroys everything; what survives scene loads goes last, since the rest depends on it.</summary>
     internal static void Reset()
     {

@@ -8,6 +8,10 @@ internal sealed class SummonFeature : Feature
 {
     public const uint WellFunction = 41;
     public const uint ScrollWishFunction = 42;
+    public const uint CampWishFunction = 43;
+
+    // Pools that a card in the bag draws from, once a card.
+    private static readonly uint[] CardPools = [3, 11, 12, 13, 14, 21, 22, 23, 24];
 
     public override void Register(Router router)
     {
@@ -18,14 +22,27 @@ internal sealed class SummonFeature : Feature
 
     private static ScLottery Draw(Turn turn, CsLottery request)
     {
-        Refusal.Unless(turn.Unlocked(WellFunction), MSG_RESULT_ID.ConditionError);
+        // A card from the bag calls its hero wherever the player stands; the well's own pools wait for the well.
+        Refusal.Unless(CardPools.Contains(request.Id) || turn.Unlocked(WellFunction), MSG_RESULT_ID.ConditionError);
         Refusal.Unless(request.Num is 1 or 10, MSG_RESULT_ID.ArgumentError);
         var pool = turn.Tables.Find<Lottery>(row => row.Id == request.Id);
-        var items = pool is null ? [] : Items(turn, pool.Id);
-        Refusal.Unless(pool is not null && items.Count > 0, MSG_RESULT_ID.ArgumentError);
+        Refusal.Unless(pool is not null, MSG_RESULT_ID.ArgumentError);
+        Refusal.Unless(!CardPools.Contains(pool.Id) || request.Num == 1, MSG_RESULT_ID.ArgumentError);
+        var well = turn.Player.Well;
+        Refusal.Unless(!CampRules.IsCamp(pool.Id) || CampRules.IsOpen(well, pool.Id, Resets.Day(turn.Now)), MSG_RESULT_ID.ConditionError);
+        var dragon = 0u;
+        if (pool.Id == HoroscopeFeature.HoroscopePool)
+        {
+            Refusal.Unless(turn.Unlocked(HoroscopeFeature.HoroscopeFunction), MSG_RESULT_ID.ConditionError);
+            dragon = HoroscopeFeature.WishedDragon(turn);
+            Refusal.Unless(request.WishRoleId == 0 || request.WishRoleId == dragon, MSG_RESULT_ID.NotInTimeArea);
+        }
+
+        // The horoscope's wish entry is drawn only while a wish of an open rotation stands.
+        var items = Items(turn, pool.Id).Where(item => pool.Id != HoroscopeFeature.HoroscopePool || item.Astrology == 0 || dragon != 0).ToList();
+        Refusal.Unless(items.Count > 0, MSG_RESULT_ID.ArgumentError);
         Roster.RequireRoom(turn, request.Num);
 
-        var well = turn.Player.Well;
         var state = well.PoolOf(pool.Id);
         if (request.Num == 1 && pool.FreeTimeSpace != 0 && turn.UnixNow >= state.FreeAt)
         {
@@ -40,7 +57,12 @@ internal sealed class SummonFeature : Feature
 
         var drawn = turn.Random.GetItems(Weighted(items), (int)request.Num);
         foreach (var item in drawn)
-            Bag.Grant(turn, CardOf(turn, item, state), 1);
+        {
+            if (item.Astrology == WellRules.WishEntry && pool.Id == HoroscopeFeature.HoroscopePool)
+                Bag.Grant(turn, turn.Tables.Get<GoodsRidido>(card => card.RoleId == dragon).Id, 1);
+            else
+                Bag.Grant(turn, CardOf(turn, item, state), item.AwardParam.Count > 1 ? Cell.Number<long>(item.AwardParam[1]) : 1);
+        }
         foreach (var bonus in pool.ExtendAwards.Select(GoodsAmount.Parse))
             Bag.Grant(turn, bonus.Id, bonus.Count * request.Num);
 
@@ -52,9 +74,12 @@ internal sealed class SummonFeature : Feature
         return reply;
     }
 
+    // The camp pools' wishes open later than the scroll pool's.
+    private static uint WishFunctionOf(IEnumerable<uint> pools) => pools.Any(CampRules.IsCamp) ? CampWishFunction : ScrollWishFunction;
+
     private static IMessage? SetWish(Turn turn, CsLottery request)
     {
-        Refusal.Unless(turn.Unlocked(WellFunction) && turn.Unlocked(ScrollWishFunction), MSG_RESULT_ID.ConditionError);
+        Refusal.Unless(turn.Unlocked(WellFunction) && turn.Unlocked(WishFunctionOf([request.Id])), MSG_RESULT_ID.ConditionError);
         var row = turn.Tables.Find<LotteryWishRole>(wish => wish.Id == request.Id && wish.RoleId.Contains(request.WishRoleId));
         Refusal.Unless(row is not null, MSG_RESULT_ID.ArgumentError);
         if (turn.Tables.Find<LotteryWishCount>(counter => counter.LotteryId.Contains(request.Id)) is { } limit)
@@ -130,21 +155,27 @@ internal sealed class SummonFeature : Feature
             };
         }
 
-        if (turn.Unlocked(ScrollWishFunction))
+        foreach (var limit in turn.Tables.Rows<LotteryWishCount>().Where(limit => turn.Unlocked(WishFunctionOf(limit.LotteryId))))
         {
-            foreach (var limit in turn.Tables.Rows<LotteryWishCount>())
+            var counter = CounterOf(turn, limit);
+            info.WishPair[limit.Id] = new LotteryWishCountUint
             {
-                var counter = CounterOf(turn, limit);
-                info.WishPair[limit.Id] = new LotteryWishCountUint
-                {
-                    Count = counter.Used,
-                    RefreshTime = counter.EndsAt,
-                    RemainTime = counter.EndsAt - turn.UnixNow,
-                };
-            }
+                Count = counter.Used,
+                RefreshTime = counter.EndsAt,
+                RemainTime = counter.EndsAt - turn.UnixNow,
+            };
         }
 
-        return new ScLottery { Info = info };
+        var day = Resets.Day(turn.Now);
+        var reply = new ScLottery
+        {
+            Info = info,
+            AstrologyId = HoroscopeFeature.WishedDragon(turn) == 0 ? 0 : well.Astrology,
+            CampLotteryId = CampRules.OfDay(day),
+            NextCampLotteryId = CampRules.OfDay(day + 1),
+        };
+        reply.OpenCampLotteryId.AddRange(CampRules.OpenedToday(well, day));
+        return reply;
     }
 
     // A counter whose period has passed starts again.

@@ -1,0 +1,116 @@
+using Lanternfall.Town;
+using static Lanternfall.Economy.LotteryStruct;
+
+namespace Lanternfall.Economy;
+
+/// <summary>
+/// The camp pools: the current one's draws, its wish hero of its camp, the time until the day's camp turns, and the ways to
+/// another camp and to the camps' rules.
+/// </summary>
+public sealed class LotteryCampView : LotteryDrawView
+{
+    private const float WishIconScale = 0.8f;
+
+    private SceneObject wishNode = null!;
+    private LocalizationText wishCount = null!;
+    private Text campResetTime = null!;
+    private SceneObject oneHint = null!;
+    private SceneObject tenHint = null!;
+    private LotteryAward lotteryAward = null!;
+    private CAMP_TYPE m_CampType;
+    private uint SortRoleId;
+
+    public override void InitData()
+    {
+        base.InitData();
+        wishNode = Child("WishNode");
+        wishCount = Child<LocalizationText>("WishNode/Time/WishNum/Text");
+        campResetTime = Child<Text>("ResetTime/Text");
+        oneHint = Child("OneBtn/Hint");
+        tenHint = Child("TenBtn/Hint");
+        lotteryAward = Child<LotteryAward>("Award");
+        OnClick("TipsBtn", LotteryCampProbabilityUI.Create);
+        OnClick("CampPlate/ChangeBtn", () => LotteryCampChangeUI.Create(PoolId));
+        OnClick("WishNode/Slot", OnClickWishRoleUnit);
+        Listen(MSG_DEFINE.MSG_DRAWCARD_CAMPTYPE_CHANGE_SUCCESS, () => UpdateUI(LotteryType.LotteryCampView));
+        Listen(MSG_DEFINE.MSG_DRAWCARD_REFRESH, RefreshWishInfo);
+        Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, _ => SetLotteryBtnHint());
+    }
+
+    public override void UpdateUI(LotteryType type)
+    {
+        base.UpdateUI(type);
+        m_CampType = (CAMP_TYPE)ResBinData.Instance.GetLotteryCampType(PoolId);
+        Child<LocalizationText>("CampPlate/CampName").SetLocalizationKey(LotteryCampNames.KeyOf(m_CampType));
+        LotteryCampNames.SetCampEmblem(Child<Image>("CampPlate/CampEmblem"), m_CampType, current: true);
+        lotteryAward.RefreshUi(PoolId);
+        RefreshWishInfo();
+        SetLotteryBtnHint();
+    }
+
+    public override void IUpdate()
+    {
+        base.IUpdate();
+        campResetTime.Value = ResBinData.Instance.GetLanguage("LotteryCamp_17") + TimeFormat.FormatTime(GameTimeManager.Instance.GetDayCountTime());
+    }
+
+    public override void LotteryCallBack()
+    {
+        base.LotteryCallBack();
+        lotteryAward.RefreshUi(PoolId);
+        RefreshWishInfo();
+        SetLotteryBtnHint();
+    }
+
+    // A new day may bring another camp; the page follows the service's current one.
+    public override void LotteryTimeReset() => UpdateUI(LotteryType.LotteryCampView);
+
+    // A camp scroll or more lights the one-draw button, ten of them the ten-draw one.
+    private void SetLotteryBtnHint()
+    {
+        var held = DataCenter.Instance.GetLongNumByGoodsId(DrawCardSystem.Instance.LotteryHintId[1]);
+        oneHint.SetActive(held > 0);
+        tenHint.SetActive(held > 9);
+    }
+
+    private void RefreshWishInfo()
+    {
+        var limit = ResBinData.Instance.GetLotteryWishCount(PoolId);
+        var open = limit is not null
+            && UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.Lottery_CampWish)
+            && DrawCardSystem.Instance.GetLotteryWishData(limit.Id) is { IsUnLock: true };
+        wishNode.SetActive(open);
+        if (!open || !DrawCardSystem.Instance.DrawCardInfo.TryGetValue(PoolId, out var pool))
+            return;
+        var used = DrawCardSystem.Instance.GetLotteryWishData(limit!.Id)!.WishCount;
+        wishCount.SetParms(Math.Max(0, (long)limit.Num - used).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        SortRoleId = pool.WishRole.FirstOrDefault();
+        var slot = Child("WishNode/Slot/Hero");
+        slot.DestroyChildren();
+        Child("WishNode/Slot/add").SetActive(SortRoleId == 0);
+        Child("WishNode/Slot/Glow").SetActive(SortRoleId != 0);
+        if (SortRoleId == 0 || ResBinData.Instance.GetRoleById(SortRoleId) is not { } row)
+            return;
+        var data = new IconData().InitAsRidido(
+            SortRoleId, row.InitStar, new IconSystem.Stars().InitAsHero(row.InitStar), new IconSystem.Camp { CampType = m_CampType });
+        var icon = IconSystem.Instance.GetIcon(data, slot.Transform);
+        icon.Refresh();
+        icon.ScaleSet(WishIconScale);
+    }
+
+    private void OnClickWishRoleUnit() => LotteryWishRoleUI.Create(PoolId, m_CampType);
+
+    // With the wish open and no hero wished for, the player is asked whether to draw without one.
+    protected override void ConfirmDraw(DrawCardItem pool, Action draw)
+    {
+        if (IsUnLockWishRole() && pool.WishRole.Count == 0)
+            MessageDlg.CreateYesNoValidation(ResBinData.Instance.GetLanguage("LotteryRole_ChooseTips"), null, draw, null, "CANCEL", "OK");
+        else
+            draw();
+    }
+
+    private bool IsUnLockWishRole() =>
+        ResBinData.Instance.GetLotteryWishCount(PoolId) is { } limit
+        && UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.Lottery_ScrollWish)
+        && DrawCardSystem.Instance.GetLotteryWishData(limit.Id) is { IsUnLock: true };
+}
