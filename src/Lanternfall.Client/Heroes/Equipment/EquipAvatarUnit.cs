@@ -11,9 +11,6 @@ public sealed class EquipAvatarUnit : GameComponent
     private const string WearerTemplate = "EquipWearer";
     private const string Wearer = "EquipWearer";
 
-    private Action<EquipAvatarUnit>? m_ClickHandle;
-    private Action<EquipAvatarUnit>? m_LongClickHandle;
-
     public GoodsAvatarUnit Cell => Get<GoodsAvatarUnit>();
 
     public object? CommonData => Cell.CommonData;
@@ -54,24 +51,12 @@ public sealed class EquipAvatarUnit : GameComponent
             icon.Cell.GetGoodsNumText().Value = $"+{level - 1}";
     }
 
-    public void SetOnClickHandle(Action<EquipAvatarUnit>? handler)
-    {
-        m_ClickHandle = handler;
-        if (Find<EquipCellPress>() is { } press)
-            press.Click = handler;
-        else
-            Cell.SetOnClickHandle(handler == null ? null : _ => handler(this));
-    }
+    // Gear icons take their taps and holds through a press of their own: the shared goods cell rests after it is
+    // made and waits longer before a hold, which would delay hold-to-strengthen on a fresh icon.
+    public void SetOnClickHandle(Action<EquipAvatarUnit>? handler) => Press.Click = handler;
 
     /// <summary>Without a handler of its own, a long press counts as a click.</summary>
-    public void SetLongClickHandle(Action<EquipAvatarUnit>? handler)
-    {
-        m_LongClickHandle = handler;
-        if (Find<EquipCellPress>() is { } press)
-            press.LongClick = handler;
-        else
-            Cell.SetLongPressHandle(handler == null ? null : _ => (m_LongClickHandle ?? m_ClickHandle)?.Invoke(this));
-    }
+    public void SetLongClickHandle(Action<EquipAvatarUnit>? handler) => Press.LongClick = handler;
 
     // The cell's own tap and hold give way, so that one press is handled once.
     private EquipCellPress Press
@@ -82,13 +67,12 @@ public sealed class EquipAvatarUnit : GameComponent
                 return press;
             Cell.SetOnClickHandle(null);
             Cell.SetLongPressHandle(null);
-            return SceneObject.Add(new EquipCellPress { Click = m_ClickHandle, LongClick = m_LongClickHandle });
+            return SceneObject.Add<EquipCellPress>();
         }
     }
 
     /// <summary>
-    /// The release of a press on the body, and the tap, hold and release of the minus badge. A cell with any of them
-    /// handles its presses itself, all six of them, and shows its minus badge when asked.
+    /// The release of a press on the body, and the tap, hold and release of the minus badge, which shows when asked.
     /// </summary>
     public void SetChickUpHandle(Action<EquipAvatarUnit>? handler) => Press.ClickUp = handler;
 
