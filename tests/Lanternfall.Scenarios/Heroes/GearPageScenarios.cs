@@ -143,6 +143,42 @@ public sealed class GearPageScenarios
         }
     });
 
+    [Fact]
+    public void AHealerIsOfferedAndWearsTheHealersGear() => Scenario.Run(game =>
+    {
+        const uint truffle = 103;
+        uint[] healers = [31401, 32401, 33401, 34401, 31402];
+        uint healer = 0;
+        game.LogIn();
+        game.Reconnect(turn =>
+        {
+            turn.Player.ClearedStage = 104;
+            Bag.Grant(turn, GoodsAmount.ParseList($"{Sword}:1|{Blade}:1|" + string.Join('|', healers.Select(id => $"{id}:1"))));
+            healer = Roster.Add(turn, truffle, star: 3, level: 60).UniqueId;
+        });
+        game.OpenRoster();
+        game.Click("HeroAvatarUnit_2");
+        game.WaitFor(() => game.Shows("HeroInfoUI"));
+        game.Wait(1);
+        Assert.Equal(healer, Heroes.showHeroUid);
+
+        // The weapon slot offers the healer's two censers, best first, and none of the fighter's blades.
+        game.Click($"{Page}/Blue");
+        OpenedChoice(game);
+        Assert.Equal([31402u, 31401], Cells(game).Select(cell => Heroes.EquipInfo[(uint)cell.CommonData!].EquipTableId));
+        game.Click(Cells(game)[0].SceneObject);
+        game.Screenshot("gear-choose-healer", settle: 0.3f);
+        game.Press(Key.Escape);
+        game.WaitUntilGone(Choose);
+
+        game.Click($"{Page}/AutoUpBtn");
+        game.WaitFor(() => Heroes.HeroInfo[healer].HeroEquips.Count == 4);
+        AssertGearIsTheServers(game, healer);
+        Assert.Equal<uint>([31402, 32401, 33401, 34401],
+            Heroes.HeroInfo[healer].HeroEquips.Select(uid => Heroes.EquipInfo[uid].EquipTableId).Order());
+        game.Screenshot("gear-page-healer", settle: 0.5f);
+    });
+
     private static (uint Pebble, uint Bramble) OpenPage(Game game)
     {
         (uint, uint) heroes = default;
