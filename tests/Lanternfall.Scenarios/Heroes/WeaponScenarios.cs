@@ -45,6 +45,7 @@ public sealed class WeaponScenarios
         Assert.Equal((1, 1), (game.Stored.Heroes[pyrrha].WeaponLevel, Heroes.HeroInfo[pyrrha].ExclusiveWeaponLevel));
         AssertWeaponIsTheServers(game, pyrrha);
         game.Screenshot("weapon-awakened", 0.8f);
+        AssertTipClearOfTheResult(game);
         game.Click("ExclusiveWeaponSuccessUI/bg/QuitBtn");
         game.WaitUntilGone("ExclusiveWeaponSuccessUI");
 
@@ -128,6 +129,15 @@ public sealed class WeaponScenarios
         game.OpenFirstHero();
         Assert.Equal(pyrrha, Heroes.showHeroUid);
         return pyrrha;
+    }
+
+    // The tip that greets an awakening floats clear of the result's board, so it hides neither icon nor attributes.
+    private static void AssertTipClearOfTheResult(Game game)
+    {
+        var tip = game.Find("ExclusiveWeaponSuccessUI").FindAllInChildren<MessageTips>().Single().BoardSprte1;
+        var board = UISpace.ScreenRect(game.Find("ExclusiveWeaponSuccessUI/bg").RectTransform);
+        var shown = UISpace.ScreenRect(tip.RectTransform);
+        Assert.False(shown.Overlaps(board), $"{shown} overlaps {board}");
     }
 
     private static void AssertWeaponIsTheServers(Game game, uint uid)

@@ -369,9 +369,9 @@ public sealed class ExclusiveWeaponActivateUI : WindowComponent
         uint weaponId = m_RoleItem?.ExclusiveWeaponId ?? 0;
         var oldRow = before == 0 ? null : Tables.GetExclusiveWeaponLevel(weaponId, before);
         RefreshUI();
+        var result = ExclusiveWeaponSuccessUI.Create(m_RoleUid, oldRow);
         if (m_RoleItem is { ExclusiveWeaponLevel: <= 1 })
-            MessageTips.CreateTips("ExclusiveWeapon_14");
-        ExclusiveWeaponSuccessUI.Create(m_RoleUid, oldRow);
+            MessageTips.CreateTips("ExclusiveWeapon_14", result.TipPlace).Transform.LocalPosition = Vector3.Zero;
         yield return Wait.EndOfFrame;
 
         waiting = false;

@@ -8,6 +8,9 @@ public sealed class ExclusiveWeaponSuccessUI : WindowComponent
 
     public uint m_RoleUid { get; private set; }
 
+    /// <summary>Where a tip about the result floats, clear of the board.</summary>
+    public Transform TipPlace => Child("TipPlace").Transform;
+
     /// <summary>The level before the upgrade; none after an awakening.</summary>
     public ExclusiveWeaponLevel? m_OldExclusiveWeaponLevel { get; private set; }
 
