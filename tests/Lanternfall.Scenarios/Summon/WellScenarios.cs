@@ -33,9 +33,18 @@ public sealed class WellScenarios
         game.Wait(0.5f);
         game.Screenshot("well-wish-chooser");
         game.Click(game.Find("LotteryWishRoleUI/board/Content").Transform.GetChild(1).SceneObject);
+
+        // The pick flies into its camp's slot and lands there.
+        var flightPath = $"{ScrollPage}/WishNode/CampNode/5/MoveGrid";
+        game.Screenshot("well-wish-flight", settle: 0.2f);
+        Assert.True(game.Shows(flightPath) && game.Find(flightPath).Transform.GetChild(0).SceneObject.ActiveInHierarchy);
         game.WaitFor(() => game.Stored.Well.PoolOf(ScrollPool).WishRoles.Count == 1);
         game.WaitUntilGone("LotteryWishRoleUI");
         game.Wait(0.5f);
+        Assert.False(game.Find(flightPath).Transform.GetChild(0).SceneObject.ActiveInHierarchy);
+        Assert.Equal(1, game.Find($"{ScrollPage}/WishNode/CampNode/5/RoleGrid").Transform.ChildCount);
+        Assert.Equal("Renews in", game.TextOf($"{ScrollPage}/WishNode/Time/ResetTime"));
+        Assert.Matches(@"^\d+(h|min)$", game.TextOf($"{ScrollPage}/WishNode/Time/ResetTime/Text"));
         Assert.Equal([502u], game.Stored.Well.PoolOf(ScrollPool).WishRoles);
         Assert.Equal("Changes left today: 2", game.TextOf($"{ScrollPage}/WishNode/Time/WishNum/Text"));
         Assert.False(game.Shows($"{ScrollPage}/WishNode/CampNode/5/add"));

@@ -42,6 +42,7 @@ public sealed class LotteryWindowUI : WindowComponent
         Listen(MSG_DEFINE.MSG_DRAWCARD_SUCCESS, CallBackSuccess);
         Listen(MSG_DEFINE.MSG_DRAWCARD_QUITEFFECT, SetActiveTrue);
         Listen(MSG_DEFINE.MSG_DRAWCARD_TIME_REFRESH, () => curView?.LotteryTimeReset());
+        Listen(MSG_DEFINE.MSG_DRAWCARD_SETWISHROLE_UI, data => curView?.LotteryWishRoleChoose(data));
         Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, _ => RefreshGoodsNum());
         SetTabHint();
         RefreshGoodsNum();
