@@ -81,6 +81,12 @@ public sealed class WellScenarios
         game.LeaveReveal();
         game.WaitFor(() => game.CanClick($"{FriendPage}/TenBtn"));
 
+        // The well's shop sells the goods that wishes take.
+        game.Click($"{Window}/AdapterNode/ShopBtn");
+        game.WaitFor(() => game.All<RefreshShopItem>().Count > 0);
+        game.Press(Key.Escape);
+        game.WaitFor(() => !game.Shows<RefreshShopUI>());
+
         game.Reconnect(_ => { });
         game.Wait(1);
         game.AssertDrawsAreTheServers();
