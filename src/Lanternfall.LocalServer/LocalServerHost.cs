@@ -13,7 +13,8 @@ public sealed class LocalServerHost : IDisposable
         Game = new GameService(database, new TableSet(Path.Combine(options.ContentFolder, "tables")), options);
         Gate = new Gate(Game, Accounts, options);
         Login = new LoginService(Accounts, Game, Gate.Port, options);
-        http = new HttpHost(new ContentHost(options), Login, options.HttpPort);
+        http = new HttpHost(new ContentHost(options), Login, new SandboxCheckout(Game, Gate), options.HttpPort);
+        Game.Feature<PaymentsFeature>().CheckoutUrl = http.Url + PaymentsFeature.CheckoutPath;
     }
 
     /// <summary>The address to give the client as its content host.</summary>

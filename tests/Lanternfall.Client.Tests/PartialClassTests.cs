@@ -16,9 +16,12 @@ public sealed partial class PartialClassTests
         ["HeroSystemUtility"] = "the hero screens' shared rules, which every soul window names on it beside the others",
         ["HeroSystem"] = "the heroes' service, whose requests and caches callers name on it; well over a thousand lines",
         ["CombatMgr"] = "the battle player that callers name for every stage of a battle's playback",
+        ["GiftSystem"] = "the gift hub's service, whose snapshots, tab rules and red dots every gift panel and the town name on it",
         ["MainTownSystemUI"] = "the town's window, whose buttons, dots and camera moves callers name on it",
         ["GoodsInspectorUI"] = "the goods window, whose pages callers name on it; over five hundred lines",
         ["PrepareBattleAndFightUI"] = "the formation window, whose members callers name on it",
+        ["TaskSystem"] = "the task service, whose records, claims, dots and jumps the windows, town, guide and unlocks name on it",
+        ["OperationSystem"] = "the activities' service, whose buckets, claims, dots and icons the town, chests and goods popups name on it",
         ["EnlessBattleMysteryUI"] = "the mystery board, whose party panel and choices for every quest its cells, chooser and proposals name on it",
     };
 

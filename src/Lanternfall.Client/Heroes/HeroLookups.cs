@@ -14,6 +14,13 @@ public static class HeroLookups
     };
 
     /// <summary>Whether a hero sits in a symbiosis grid, and so has a shared level.</summary>
+    /// <summary>Shows a hero's round head, as its stars draw it, in an image.</summary>
+    public static void ShowHead(Image image, HeroItem hero)
+    {
+        var role = ResBinData.Instance.GetRoleById(hero.HeroTableId).Required();
+        AtlasSprites.SetRididoIconSprite(image, role.SpriteName[Math.Clamp((int)hero.HeroStarLevel - 1, 0, role.SpriteName.Count - 1)]);
+    }
+
     public static bool CheckIsMultilive(uint heroUid) =>
         MultiLiveSystem.HasInstance && MultiLiveSystem.Instance.Begin_MultiliveRididoID.Contains(heroUid);
 

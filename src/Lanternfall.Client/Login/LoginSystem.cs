@@ -245,6 +245,7 @@ public sealed class LoginSystem : Service<LoginSystem>
         Messenger.Broadcast(MSG_DEFINE.MSG_START_CONNECT, true, loginInfo);
         GameTimeManager.Instance.InitOnLogin(reply);
         HandOut(reply.UserInfo);
+        Messenger.Broadcast(MSG_DEFINE.MSG_INIT_STORE, loginInfo.Uid);
         PlatformSdkManager.Instance.LoginEventActive(loginInfo.Uid, m_CurServer.Id);
         SendLanguageToServer();
 

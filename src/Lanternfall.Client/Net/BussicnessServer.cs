@@ -171,6 +171,10 @@ public sealed class BussicnessServer : Service<BussicnessServer>, IUpdateable
         }));
     }
 
+    /// <summary>Posts bytes that are no envelope. <paramref name="answered"/> gets true when the server took them.</summary>
+    public void PostHttp(string url, byte[] body, Action<bool> answered) =>
+        exchanges.Add(HttpExchange.Post(url, body, outcome => answered(outcome.Body != null)));
+
     private void PostUrl(MSG_CMD cmd, string url, byte[] postBytes, HttpCallback callback)
     {
         NetworkTipsUI.ShowWaiting(cmd);

@@ -28,6 +28,13 @@ public sealed class GameService
 
     public TableSet Tables { get; }
 
+    /// <summary>What belongs to no single player; read it inside <see cref="Alone"/> or a change.</summary>
+    internal RecordStore Records => records;
+
+    /// <summary>The running instance of a feature, for the hosts that serve it outside the game's requests.</summary>
+    internal T Feature<T>()
+        where T : Feature => features.OfType<T>().Single();
+
     /// <summary>Changes a player's stored state by the rules, outside any request.</summary>
     public T Change<T>(uint uid, Func<Turn, T> change) => database.InTransaction(() =>
     {
@@ -50,7 +57,10 @@ public sealed class GameService
         var handler = router.Find(command) ?? throw Refusal.Unknown(command, options);
         return Change(uid, turn =>
         {
-            var reply = Envelopes.Reply(request, handler(turn, request.Body), turn.Changes);
+            var body = handler(turn, request.Body);
+            foreach (var feature in features)
+                feature.Follow(turn, command, request.Body, body);
+            var reply = Envelopes.Reply(request, body, turn.Changes);
             return turn.EarlyPushes.Append(reply).Concat(turn.Pushes).SelectMany(Envelopes.ToFrame).ToArray();
         });
     }

@@ -7,7 +7,7 @@ using Microsoft.Extensions.Hosting;
 
 namespace Lanternfall.LocalServer;
 
-/// <summary>The web server on loopback: a POST goes to the login service, a GET to the content host.</summary>
+/// <summary>The web server on loopback: a POST goes to the login service or the sandbox checkout, a GET to the content host.</summary>
 internal sealed class HttpHost : IDisposable
 {
     private const string LoginPath = "/login";
@@ -15,11 +15,12 @@ internal sealed class HttpHost : IDisposable
 
     private readonly ContentHost content;
     private readonly LoginService login;
+    private readonly SandboxCheckout checkout;
     private readonly WebApplication app;
 
-    public HttpHost(ContentHost content, LoginService login, int port)
+    public HttpHost(ContentHost content, LoginService login, SandboxCheckout checkout, int port)
     {
-        (this.content, this.login) = (content, login);
+        (this.content, this.login, this.checkout) = (content, login, checkout);
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         builder.Services.AddSingleton<IHostLifetime, OwnedLifetime>();
         builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
@@ -48,13 +49,20 @@ internal sealed class HttpHost : IDisposable
         return http.Response.Body.WriteAsync(body ?? []).AsTask();
     }
 
-    private Task Get(HttpContext http) =>
-        Respond(http, content.Read(http.Request.Path.Value ?? "", Url + LoginPath), StatusCodes.Status404NotFound);
+    private Task Get(HttpContext http) => http.Request.Path == PaymentsFeature.CheckoutPath
+        ? Respond(http, SandboxCheckout.Describe(), StatusCodes.Status404NotFound)
+        : Respond(http, content.Read(http.Request.Path.Value ?? "", Url + LoginPath), StatusCodes.Status404NotFound);
 
     private async Task Post(HttpContext http)
     {
         using var body = new MemoryStream();
         await http.Request.Body.CopyToAsync(body);
+        if (http.Request.Path.StartsWithSegments(PaymentsFeature.CheckoutPath))
+        {
+            http.Response.StatusCode = (int)checkout.Answer(http.Request.Path.Value ?? "", body.ToArray());
+            return;
+        }
+
         var request = http.Request.Path == LoginPath ? Envelopes.Parse(body.ToArray()) : null;
         await Respond(
             http, request is null ? null : login.Answer(request, Url + LoginPath).ToByteArray(), StatusCodes.Status400BadRequest);

@@ -65,7 +65,7 @@ public sealed class GearTests : ProgressTest
         Assert.Equal(new() { [Relic] = -1 }, Reported);
         Assert.Equal(
             BareAttackAt(opening) + 80, Client.Ask<ScRole>(MSG_CMD.GameEquipHolyLevelUpReq, request).Unit.Attack);
-        Do(MSG_CMD.GameEquipHolyOffReq, request);
+        Do(MSG_CMD.GameEquipHolyOffReq, new CsRole { RoleIdUnique = request.RoleIdUnique, GoodsId = Relic + 1 });
         Assert.Equal(new() { [Relic + 1] = 1 }, Reported);
     }
 

@@ -24,6 +24,15 @@ public static class HeroSteps
         game.Wait(1);
     }
 
+    /// <summary>Opens the roster and the detail of its first hero, the strongest.</summary>
+    public static void OpenFirstHero(this Game game)
+    {
+        game.OpenRoster();
+        game.Click("HeroAvatarUnit_2");
+        game.WaitFor(() => game.Shows("HeroInfoUI"));
+        game.Wait(1);
+    }
+
     /// <summary>A bound link hero shows its partner's level; the server stores its own.</summary>
     public static void AssertHeroesEqualTheServers(this Game game) => Assert.Equal(
         game.Stored.Heroes.Select(hero => (hero.Key, hero.Value.Level)).Order(),

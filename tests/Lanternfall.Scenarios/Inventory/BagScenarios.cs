@@ -32,7 +32,12 @@ public sealed class BagScenarios
         Assert.Equal([32002u, 3001, Sword, 33001], ShownIds(game));
         Inspect(game, Sword, "Weapon", "goods-equipment");
         game.Click("Tab_3");
-        Inspect(game, 40001, "+200", "goods-relic");
+        game.ClickIcon(40001);
+        game.WaitForText("+200");
+        Assert.False(game.Shows("EquipHolyInspectorUI/UINode/ButtonGrid"));
+        game.Screenshot("goods-relic");
+        game.Press(Key.Escape);
+        game.WaitUntilGone("EquipHolyInspectorUI");
 
         bool jumped = false;
         Messenger.AddListener(MSG_DEFINE.MSG_OPEN_CelerityPanel, () => jumped = true);

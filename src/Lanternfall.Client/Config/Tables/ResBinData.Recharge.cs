@@ -17,6 +17,8 @@ public sealed partial class ResBinData
 
     public List<Recharge> GetAllRecharges() => [.. Table<RechargeArray>().Items];
 
+    public List<Recharge> GetAllRecharge() => [.. Table<RechargeArray>().Items];
+
     public List<RechargeGroup> GetAllRechargeGroup() => [.. Table<RechargeGroupArray>().Items];
 
     public RechargeGroup? GetRechargeGroup(uint id) => Table<RechargeGroupArray>().Items.FirstOrDefault(row => row.Id == id);

@@ -35,6 +35,7 @@ public sealed class LotteryWindowUI : WindowComponent
         OnClick("AdapterNode/AtlasBtn", () => Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.ATLAS));
         OnClick("AdapterNode/TipsBtn", () => ManualDataUI.Creat(ResBinData.Instance.GetLanguage("Message-Tip53"), ""));
         OnClick("AdapterNode/ShopBtn", OnClickShopBtn);
+        OnClick("AdapterNode/LotteryCost/GoodsGrid_4/AddDiaBtn", JumpToGiftUI);
         for (var i = 0; i < TabTypes.Length; i++)
         {
             var type = TabTypes[i];
@@ -113,6 +114,8 @@ public sealed class LotteryWindowUI : WindowComponent
         jumpToggle.SetActive(!DrawCardSystem.Instance.IsFirstLottery());
         curView?.OpenButton();
     }
+
+    private static void JumpToGiftUI() => GiftSystem.Instance.OpenUiByNameBtns(["DiamondBtn"]);
 
     // The well's own shop, where summoning goods are sold.
     private static void OnClickShopBtn() => Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_REFRESH_SHOP_SYSTEM, SummonShopId);

@@ -1,49 +1,215 @@
+using Lanternfall.Town;
+
 namespace Lanternfall.Economy;
 
-/// <summary>Holds gifts, funds and passes.</summary>
-public sealed class GiftSystem : Service<GiftSystem>
+/// <summary>
+/// The gift hub's service: it fetches the gift activities and the purchase state together, keeps them between fetches,
+/// fetches again when a countdown runs out, a day turns or the town comes back, and opens the hub on a tab.
+/// </summary>
+public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
 {
-    // TODO(economy): not built yet. It will also be IUpdateable.
+    /// <summary>An account older than this no longer sees the offers of its first week.</summary>
+    public const double NewAccountSeconds = 7 * TimeSpan.SecondsPerDay;
 
-    // TODO(economy): open the gift hub.
-    public void OpenGiftUI()
+    // A lost answer to a fetch is asked again after this long, so that the hub's countdowns and refetches go on.
+    private const float RetrySeconds = 5;
+
+    private const float Interval = 1;
+
+    /// <summary>The gift hub's window type among the tab rows.</summary>
+    public const uint HubUiType = 0;
+
+    // A tab row with this in its Open column is left out.
+    private const uint SwitchedOff = 2;
+
+    private readonly Dictionary<uint, List<GiftActOpen>> m_UiTypeToGoftGiftActOpensOrderList = [];
+    private readonly Dictionary<uint, List<GiftActOpen>> m_UiTypeToGoftGiftActOpensOpenOrderList = [];
+    private readonly Dictionary<string, GiftActOpen> BtnNameToGiftActOpenDictionary = [];
+    private bool canUpdate = true;
+    private float timer;
+    private bool IsRefresh;
+    private bool red;
+
+    /// <summary>How a tab's rules and panel are made: by the client, or by the downloaded script layer.</summary>
+    public enum ScriptType
     {
+        Main = 1,
+        HotUpdate = 2,
     }
 
-    // TODO(economy): open the gift hub on the named buttons.
-    public void OpenUiByNameBtns(List<string> names)
+    /// <summary>The kinds of gift activity that a hub tab shows.</summary>
+    public enum ActType
     {
+        Fund1 = 1,
+        Fund2,
+        Fund3,
+        OldBattlePass,
+        LimitGift,
+        MonthCard,
+        PlayerGift,
+        DiamondGift,
+        OldHatchPass,
+        DiffBoundGift,
+        HonorGift,
+        NewBieLogin,
+        NewBieTask,
+        CumulativeRecharge,
+        CumulativeConsumption,
     }
 
-    // TODO(economy): open the hub on this pass.
+    /// <summary>The last gift activities that the server sent; none before the first answer.</summary>
+    public ScAct? ScAct { get; private set; }
+
+    /// <summary>The last purchase state that the server sent; none before the first answer.</summary>
+    public ScRecharge? scRecharge { get; private set; }
+
+    /// <summary>The open hub, set and cleared by the hub itself.</summary>
+    public GiftUI? m_GiftUI { get; set; }
+
+    /// <summary>The pass that the hub's pass tab opens on; 0 for the newest.</summary>
     public uint ZiKey { get; set; }
 
-    // TODO(economy): the newest pass.
+    // TODO(economy): the passes are not built, so none is running.
     public uint NewHonorType => 0;
 
-    // TODO(economy): the running limited offers.
+    // TODO(economy): the time-limited offers are not built, so none is running.
     public List<DiffBoundInfo> mDiscountingInfos { get; } = [];
 
-    // TODO(economy): the sign-in activities.
+    // TODO(economy): the sign-in activities are not built, so none is running.
     public OrderedDictionary<uint, ActSignInInfo> AllGiftActSignInInfosByIdDictionary { get; } = [];
 
-    // TODO(economy): whether an activity of that hub is open.
-    public bool GetUiTypeBesinOpen(uint hubType) => false;
+    /// <summary>Opens the hub on its first open tab, after a fresh fetch.</summary>
+    public void OpenGiftUI() => RequestActInfo(true, true, false, () => GiftUI.Create(null, []));
 
-    // TODO(economy): whether limited offers are on.
-    public bool IsinBeginDiffBoundGift() => false;
+    // TODO(economy): whether the honour pass of that id is running.
+    public bool IsinBeginHonor(uint honorId) => false;
 
-    // TODO(economy): whether an offer is unseen.
-    public bool IsDiffBoundGiftNew(uint id) => false;
+    /// <summary>Opens the hub on the tab of the first button name, handing it the second, after a fresh fetch.</summary>
+    public void OpenUiByNameBtns(List<string> names) =>
+        RequestActInfo(true, true, false, () => GiftUI.Create(null, [.. names]));
 
-    // TODO(economy): whether a sign-in activity is running.
-    public bool IsHasBeginActSignIn() => false;
+    /// <summary>Fetches the gift activities and the purchase state; <paramref name="action"/> runs after the latter.</summary>
+    public void RequestActInfo(bool isRefreshPanel, bool isRefreshLeftBtn, bool isOnClick_LeftBtn, Action? action = null)
+    {
+        canUpdate = false;
+        Server.Request<ScAct>(MSG_CMD.GameGetActInfo, null, OnActInfo, OnActRefused);
+        Server.Request<ScRecharge>(
+            MSG_CMD.GameGetRechargeInfo, null,
+            reply => OnRechargeInfo(reply, isRefreshPanel, isRefreshLeftBtn, isOnClick_LeftBtn, action),
+            result => OnRechargeRefused(result, action));
+    }
 
-    // TODO(economy): whether a pass belongs in the top bar.
-    public bool IsShowMainBeginHonor(uint passType) => false;
+    /// <summary>Buys a product for the hub's panels; <paramref name="CallbackBuyLimitGift"/> runs once it is credited.</summary>
+    public void OnBuyGiftByRechargeid(uint rechargeId, Action? CallbackBuyLimitGift) =>
+        RechargeSystem.Instance.BuyActivityProduct(rechargeId, null, BuyGiftFailAction, CallbackBuyLimitGift);
 
-    // TODO(economy): whether a VIP reward waits.
-    public bool DiamondGiftRedPoint() => false;
+    public void BuyGiftFailAction(string reason) => Log.Warning("购买失败 " + reason);
+
+    /// <summary>Whether the account is more than a week old, by the server's clock.</summary>
+    public bool GetCreateTimeout() => IsOlderThanAWeek(DataCenter.Instance.Reg_time, GameTimeManager.Instance.GetServerTime());
+
+    public static bool IsOlderThanAWeek(ulong registeredAt, DateTime serverNow) =>
+        (serverNow - DateTime.UnixEpoch.AddSeconds(registeredAt)).TotalSeconds > NewAccountSeconds;
+
+    /// <summary>Writes the time left on a countdown text.</summary>
+    public void layoutTime(float timeSecond, LocalizationText text)
+    {
+        var (key, parameters) = GiftCountdownText.Of(timeSecond);
+        text.SetLocalizationKeyAndParms(key, parameters);
+    }
+
+    /// <summary>Writes the days left, the current one counted.</summary>
+    public void layoutTime_Day(float timeSecond, LocalizationText text) =>
+        text.SetLocalizationKeyAndParm("Gift_Time_7", GiftCountdownText.DaysOf(timeSecond));
+
+    public void Update()
+    {
+        if (!canUpdate)
+            return;
+
+        timer += Time.Delta;
+        if (timer <= Interval)
+            return;
+        timer -= Interval;
+        RefreshTime();
+    }
+
+    protected override void OnInitialize()
+    {
+        GiftUiUserdDataInit();
+        NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameGetActInfo, false, "");
+        NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameGetRechargeInfo, false, "");
+        Listen(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE, LogicInMainScene);
+        Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, DayOver);
+        Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, DatacenterChangeRedPoint);
+    }
+
+    // TODO(economy): fetch the activities here too, and when the town comes back, once the town's gift buttons follow
+    // activities that are built; until then nothing in the town shows them, and a login asks no more than it needs.
+    private void LogicInMainScene(SceneTransitionSystem.ESceneName scene)
+    {
+        if (scene == SceneTransitionSystem.ESceneName.MainScene)
+            RechargeSystem.Instance.IsHaveVipReward();
+    }
+
+    private void DayOver() => RequestActInfo(true, true, false);
+
+    // The counting goes on only once the fetch is answered; a lost answer is asked again.
+    private void OnActInfo(ScAct reply)
+    {
+        canUpdate = true;
+        ScAct = reply;
+        Messenger.Broadcast(MSG_DEFINE.MSG_MAINSCENCE_GIFT_BTN, IsGiftOpen());
+        Messenger.Broadcast(MSG_DEFINE.MSG_MAINSCENCE_GIFT_BATTLEPASSUI_BTN);
+        AllRedPoint();
+    }
+
+    private void OnActRefused(MSG_RESULT_ID result)
+    {
+        canUpdate = true;
+        if (result == MSG_RESULT_ID.TimeOut)
+            DelayExecuteSystem.Instance.AddDelayAction(RetrySeconds, () => RequestActInfo(true, true, false));
+    }
+
+    // A refusal keeps what was there: the hub stays as it was and isn't opened.
+    private void OnRechargeInfo(
+        ScRecharge reply, bool isRefreshPanel, bool isRefreshLeftBtn, bool isOnClick_LeftBtn, Action? action)
+    {
+        scRecharge = reply;
+        if (isOnClick_LeftBtn)
+        {
+            Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_LEFT_BTN_REFRESH);
+        }
+        else
+        {
+            if (isRefreshLeftBtn)
+                Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_LEFT_BTN_REFRESH);
+            if (isRefreshPanel)
+                Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_CHILDPANEL_REFRESH);
+        }
+
+        Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_LEFT_BTN_REFRESH);
+        Messenger.Broadcast(MSG_DEFINE.MSG_MAINSCENCE_REFRESHDIFFBOUNDGIFTBTN);
+        Messenger.Broadcast(MSG_DEFINE.MSG_MAINSCENCE_GIFT_BTN, IsGiftOpen());
+        AllRedPoint();
+        action?.Invoke();
+    }
+
+    // A refusal is shown by the network's handler; a lost answer would leave a click on the hub unanswered.
+    private static void OnRechargeRefused(MSG_RESULT_ID result, Action? action)
+    {
+        if (result == MSG_RESULT_ID.TimeOut && action != null)
+            MessageTips.CreateTips("Network-NoAnswer");
+    }
+
+    // The whole-second countdowns belong to the offers that are not built yet; a countdown run out asks afresh.
+    private void RefreshTime()
+    {
+        if (!IsRefresh)
+            return;
+        IsRefresh = false;
+        RequestActInfo(true, true, true);
+    }
 
     /// <summary>A running limited-time offer.</summary>
     public sealed record DiffBoundInfo(

@@ -1,28 +1,336 @@
+using System.Text.Json;
+using Lanternfall.Login;
+
 namespace Lanternfall.Economy;
 
-/// <summary>Runs purchases.</summary>
-public sealed class RechargeSystem : Service<RechargeSystem>
+/// <summary>
+/// Sells products for real money: asks the server for an order, hands it to the platform's payment bridge, and credits the
+/// order that the server's notice names. Each order keeps its own callbacks, which end with it: paid, refused, failed,
+/// cancelled or timed out. It also keeps the products' purchase counts, the VIP gifts claimed and the store's prices.
+/// </summary>
+public sealed class RechargeSystem : Service<RechargeSystem>, IUpdateable
 {
-    // TODO(economy): not built yet.
+    /// <summary>How long a paid order waits for the server's notice before its caller hears that it timed out.</summary>
+    public const float NoticeTimeoutSeconds = 30;
 
-    // TODO(economy): the store's price, or else the table's.
-    public string GetRechargeFormatMoney(uint productId) => "";
+    private const string TableCurrency = "US$";
+    private const string PendingIndexSuffix = "_PendingOrders";
 
-    // TODO(economy): order the product.
-    public void BuyActivityProduct(uint productId)
-    {
-    }
+    // The orders handed to the platform, by the id that the server gave them.
+    private readonly Dictionary<string, Purchase> orders = [];
+    private ShopMessageTips? m_SdkTips;
+    private uint m_UserUid;
+
+    /// <summary>The paid total of the last purchase state.</summary>
+    public float TotalRecharge { get; set; }
+
+    /// <summary>Every product by its recharge id.</summary>
+    public Dictionary<uint, ShopAvatarItem> ShopInfo { get; private set; } = [];
+
+    /// <summary>The diamond shop's products, group by group.</summary>
+    public List<ShopAvatarItem> AllShopGroupChildInfo { get; private set; } = [];
+
+    /// <summary>VIP level to whether its gift was claimed, in the table's order.</summary>
+    public OrderedDictionary<uint, bool> VipIsReward { get; private set; } = [];
+
+    /// <summary>The store's own prices by store product id; empty where the platform gives none.</summary>
+    public Dictionary<string, RechargePieceItem> AllRechargePieceInfo { get; } = [];
+
+    /// <summary>One price as the store writes it.</summary>
+    public readonly record struct RechargePieceItem(string Id, string Piece, string Currency);
 
     /// <summary>An order on its way to the platform's store.</summary>
     public readonly record struct RechargeInfo(
         string ItemId, string TransactionId, string RechargeId, string ThirdRechargeId, string TimeStamp,
         string OrderAdditionalInfo, string ServerCallBackUrl);
 
-    // TODO(economy): what the player has paid so far.
-    public float TotalRecharge => 0;
-
-    // TODO(economy): read the store's prices.
-    public void InitRechargePieceInfo(string prices)
+    /// <summary>How the platform's payment of an order ended, as far as the client can tell.</summary>
+    public enum PaymentOutcome
     {
+        /// <summary>The player paid; the server's notice is awaited.</summary>
+        Paid,
+        Cancelled,
+        Failed,
+
+        /// <summary>Nothing here can take the payment.</summary>
+        Unavailable,
+    }
+
+    /// <summary>
+    /// Buys a product. <paramref name="buyHandle"/> gets what the purchase brought, without the VIP experience, and
+    /// <paramref name="failed"/> the text key of why it didn't happen.
+    /// </summary>
+    public void BuyActivityProduct(
+        uint productId, Action<ScGameCommon>? buyHandle = null, Action<string>? failed = null, Action? succeeded = null) =>
+        BuyProductId(new Purchase(productId, buyHandle, failed, succeeded));
+
+    /// <summary>Asks for the purchase state; the failure callback gets the result's name.</summary>
+    public void CheckRechargeInfo(Action<global::Lanternfall.Protocol.RechargeInfo>? onInfo, Action<string>? onFailed) =>
+        Server.Request<ScRecharge>(
+            MSG_CMD.GameGetRechargeInfo, null, reply => onInfo?.Invoke(reply.Recginfo ?? new()),
+            result => onFailed?.Invoke(result.ToString()));
+
+    public void RefreshShopInfo(global::Lanternfall.Protocol.RechargeInfo info)
+    {
+        var tables = ResBinData.Instance;
+        TotalRecharge = info.TotalRecharge;
+        VipIsReward = [];
+        foreach (var row in tables.GetAllRechargeVip())
+            VipIsReward[row.Level] = info.VipLevelGetaward.Contains(row.Level);
+        ShopInfo = tables.GetAllRecharge().ToDictionary(
+            row => row.Id, row => new ShopAvatarItem(row, info.UnitPair.TryGetValue(row.Id, out var unit) ? unit.Num : 0));
+        AllShopGroupChildInfo =
+        [
+            .. tables.GetAllRechargeGroup().SelectMany(group => group.ShopId)
+                .Select(Cell.Number<uint>).Where(ShopInfo.ContainsKey).Select(id => ShopInfo[id]),
+        ];
+        IsHaveVipReward();
+    }
+
+    /// <summary>Reads the store's price list: entries of store id, currency and price, joined by ':' and parted by '|'.</summary>
+    public void InitRechargePieceInfo(string data)
+    {
+        AllRechargePieceInfo.Clear();
+        foreach (var entry in data.Split('|'))
+        {
+            var parts = entry.Split(':');
+            if (parts.Length < 3)
+                continue;
+            AllRechargePieceInfo[parts[0]] = new RechargePieceItem(parts[0], parts[2], parts[1]);
+            Log.Info($"{parts[0]} {parts[1]} {parts[2]}");
+        }
+    }
+
+    /// <summary>The store's price, or else the table's in dollars.</summary>
+    public string GetRechargeFormatMoney(uint productId)
+    {
+        var row = ResBinData.Instance.GetRecharge(productId);
+        if (row == null)
+            return "";
+        return AllRechargePieceInfo.TryGetValue(row.GoogleId, out var price) ? price.Piece : TableCurrency + row.Dollar;
+    }
+
+    /// <summary>Whether a VIP gift up to the player's level waits; tells the town's add-diamond button.</summary>
+    public bool IsHaveVipReward()
+    {
+        bool waiting = HasWaitingVipGift();
+        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, waiting, "AddDiamondBtn");
+        return waiting;
+    }
+
+    /// <summary>Whether a VIP gift up to the player's level waits, telling nobody.</summary>
+    public bool HasWaitingVipGift()
+    {
+        uint level = VipSystem.Instance.GetVipLevel();
+        return VipIsReward.Any(entry => entry.Key <= level && !entry.Value);
+    }
+
+    /// <summary>The highest reached VIP level whose gift waits, or −1.</summary>
+    public int GetHaveVipReward()
+    {
+        uint level = VipSystem.Instance.GetVipLevel();
+        var waiting = VipIsReward.Where(entry => entry.Key <= level && !entry.Value).Select(entry => (int)entry.Key);
+        return waiting.DefaultIfEmpty(-1).Last();
+    }
+
+    /// <summary>The platform bridge's word on an order that it was handed.</summary>
+    public void PaymentEnded(string orderId, PaymentOutcome outcome)
+    {
+        if (!orders.TryGetValue(orderId, out var purchase))
+            return;
+
+        if (outcome == PaymentOutcome.Paid)
+        {
+            purchase.WaitingSince = Time.RealNow;
+            ShowSpinner();
+            return;
+        }
+
+        Fail(orderId, outcome switch
+        {
+            PaymentOutcome.Cancelled => "Pay_Cancelled",
+            PaymentOutcome.Unavailable => "Pay_NoShop",
+            _ => "Pay_Failed",
+        });
+    }
+
+    public void Update()
+    {
+        foreach (var (id, purchase) in orders)
+        {
+            if (purchase.WaitingSince is { } since && Time.RealNow - since > NoticeTimeoutSeconds)
+            {
+                Fail(id, "Pay_TimedOut");
+                return;
+            }
+        }
+    }
+
+    protected override void OnInitialize()
+    {
+        NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameGetVantorSdkOrder, false, "");
+        Listen(MSG_DEFINE.MSG_INIT_STORE, Init);
+        Listen(MSG_DEFINE.MSG_PLAYER_VIPLEVELCHANGE, VipLevelChange);
+        OnPush<ScPay>(MSG_CMD.PayVantorSdkBroadCast, ServerBroadcastPay);
+    }
+
+    private void Init(uint uid)
+    {
+        m_UserUid = uid;
+        DropStaleRecords();
+        CheckRechargeInfo(RefreshShopInfo, result => Log.Warning("服务器回包： " + result));
+    }
+
+    private void VipLevelChange() => IsHaveVipReward();
+
+    private void BuyProductId(Purchase purchase)
+    {
+        ShowSpinner();
+        Server.Request<ScPay>(
+            MSG_CMD.GameGetVantorSdkOrder, new CsPay { RechargeId = purchase.RechargeId },
+            reply => PayGetVantorSdkOrderInfo(purchase, reply),
+            result =>
+            {
+                Log.Warning($"取订单号失败: {result}");
+                End(purchase, result == MSG_RESULT_ID.TimeOut ? "Pay_TimedOut" : result.ToString());
+            });
+    }
+
+    private void PayGetVantorSdkOrderInfo(Purchase purchase, ScPay reply)
+    {
+        HideSpinner();
+        if (reply.TransactionId.Length == 0 || !ShopInfo.TryGetValue(purchase.RechargeId, out var product))
+        {
+            Log.Error("取订单号返回数据为空");
+            End(purchase, "Pay_Failed");
+            return;
+        }
+
+        var order = new RechargeInfo(
+            ResBinData.Instance.GetRechargeTimeId(product.ShopGoogleId) ?? "", reply.TransactionId, $"{purchase.RechargeId}",
+            product.ShopGoogleId, $"{reply.Timestamp}",
+            JsonSerializer.Serialize(new { uid = m_UserUid, rechargeid = purchase.RechargeId }), reply.Paycallbackurl);
+        var (price, currency) = AllRechargePieceInfo.TryGetValue(product.ShopGoogleId, out var piece)
+            ? (piece.Piece, piece.Currency)
+            : (ResBinData.Instance.GetRecharge(purchase.RechargeId)?.Dollar ?? "", TableCurrency);
+        PlatformSdkManager.Instance.TryPurchase(purchase.RechargeId, product.ShopGoogleId, currency, price);
+
+        purchase.Order = order;
+        orders[order.TransactionId] = purchase;
+        StoreRecord(order);
+        Messenger.Broadcast(MSG_DEFINE.MSG_RECHARGE_VANTORPAY, order);
+    }
+
+    // The notice names its order, which is credited once; a notice for an order that this run didn't make credits nothing.
+    private void ServerBroadcastPay(ScPay notice, ScGameCommon changes)
+    {
+        if (!orders.Remove(notice.TransactionId, out var purchase) || purchase.Order is not { } order)
+            return;
+
+        var brought = new ScGameCommon();
+        foreach (var (key, unit) in changes.GoodsPair)
+        {
+            if (unit.Id != GoodsIds.VipExp)
+                brought.GoodsPair[key] = unit;
+        }
+
+        HideSpinnerUnlessWaiting();
+        purchase.Succeeded?.Invoke();
+        purchase.BuyHandle?.Invoke(brought);
+        if (ShopInfo.TryGetValue(purchase.RechargeId, out var product))
+            product.ShopBuyNum++;
+        Messenger.Broadcast(MSG_DEFINE.MSG_BUYPRODUCT_SUCCESS, purchase.RechargeId, brought);
+
+        DropRecord(order.TransactionId);
+        if (notice.PayCurrency.Length == 0)
+        {
+            Log.Error("没有收到服务器发送的 币值,币种 信息");
+            return;
+        }
+
+        Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_CREATEORDER, purchase.RechargeId, notice.TransactionId, notice.Timestamp);
+        PlatformSdkManager.Instance.PurchaseActive(
+            order.RechargeId, order.ThirdRechargeId, notice.PayCurrency, notice.PayPrice, notice.ThirdOrderId, m_UserUid);
+        CheckRechargeInfo(RefreshShopInfo, result => Log.Warning("服务器回包： " + result));
+    }
+
+    private void Fail(string orderId, string reason)
+    {
+        if (orders.Remove(orderId, out var purchase))
+            End(purchase, reason);
+    }
+
+    // A purchase that didn't happen: the caller hears why, and the spinner goes once nothing else waits for it.
+    private void End(Purchase purchase, string reason)
+    {
+        HideSpinnerUnlessWaiting();
+        if (reason.StartsWith("Pay_", StringComparison.Ordinal))
+            MessageTips.CreateTips(reason);
+        purchase.Failed?.Invoke(reason);
+    }
+
+    private void ShowSpinner()
+    {
+        if (!m_SdkTips.Exists())
+            m_SdkTips = ShopMessageTips.Create();
+    }
+
+    private void HideSpinner()
+    {
+        if (m_SdkTips.Exists())
+            m_SdkTips.DestroySelf();
+        m_SdkTips = null;
+    }
+
+    private void HideSpinnerUnlessWaiting()
+    {
+        if (!orders.Values.Any(purchase => purchase.WaitingSince != null))
+            HideSpinner();
+    }
+
+    // The record of an order handed to the platform; the index lets the next login drop those whose notice never came.
+    private void StoreRecord(RechargeInfo order)
+    {
+        Settings.SetString(RecordKey(order.TransactionId), JsonSerializer.Serialize(order));
+        var pending = PendingIds().Append(order.TransactionId);
+        Settings.SetString(PendingIndexKey, string.Join(',', pending.Distinct()));
+        Settings.Save();
+    }
+
+    private void DropRecord(string orderId)
+    {
+        Settings.Delete(RecordKey(orderId));
+        Settings.SetString(PendingIndexKey, string.Join(',', PendingIds().Where(id => id != orderId)));
+        Settings.Save();
+    }
+
+    // The server has credited whatever was paid by now, and the login's snapshot holds it.
+    private void DropStaleRecords()
+    {
+        foreach (var id in PendingIds().Where(id => !orders.ContainsKey(id)).ToList())
+            DropRecord(id);
+    }
+
+    private IEnumerable<string> PendingIds() => Cell.Texts(Settings.GetString(PendingIndexKey), ',');
+
+    private string PendingIndexKey => $"{m_UserUid}{PendingIndexSuffix}";
+
+    private string RecordKey(string orderId) => $"{m_UserUid}{orderId}";
+
+    /// <summary>One purchase with its caller's callbacks, from its order request until it ends.</summary>
+    private sealed class Purchase(uint rechargeId, Action<ScGameCommon>? buyHandle, Action<string>? failed, Action? succeeded)
+    {
+        public uint RechargeId { get; } = rechargeId;
+
+        public Action<ScGameCommon>? BuyHandle { get; } = buyHandle;
+
+        public Action<string>? Failed { get; } = failed;
+
+        public Action? Succeeded { get; } = succeeded;
+
+        public RechargeInfo? Order { get; set; }
+
+        /// <summary>When the player paid, while the notice is awaited.</summary>
+        public float? WaitingSince { get; set; }
     }
 }

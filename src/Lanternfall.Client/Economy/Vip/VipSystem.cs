@@ -67,8 +67,10 @@ public sealed class VipSystem : Service<VipSystem>
         if (m_VipLevel == oldLevel)
             return;
 
+        // Every change is announced, but only a rise is celebrated.
         Messenger.Broadcast(MSG_DEFINE.MSG_UNLOCKFUNCTION_INFO, levelType.VIPLEVEL, m_VipLevel);
-        Messenger.Broadcast(MSG_DEFINE.MSG_VIP_UPGRADE, oldLevel, m_VipLevel);
+        if (m_VipLevel > oldLevel)
+            Messenger.Broadcast(MSG_DEFINE.MSG_VIP_UPGRADE, oldLevel, m_VipLevel);
         Messenger.Broadcast(MSG_DEFINE.MSG_PLAYER_VIPLEVELCHANGE);
     }
 

@@ -81,7 +81,8 @@ public sealed partial class HeroSystem
         Server.Send(MSG_CMD.CmdGameChangeEquipCampRefuseReq, new GameChangeEquipCampRefuseReq { GoodsUniqueId = uid },
             _ => action?.Invoke(), LogRecastRefusal);
 
-    public void SendMsgUpExclusiveWeapon(uint roleUid)
+    /// <summary>Awakens or raises the hero's own weapon. <paramref name="refused"/> hears of a refusal.</summary>
+    public void SendMsgUpExclusiveWeapon(uint roleUid, Action? refused = null)
     {
         CurChangeHero = GetHeroItem(roleUid);
         var request = new GameUpgradeExclusiveWeaponReq { RoleUniqueId = roleUid };
@@ -89,7 +90,11 @@ public sealed partial class HeroSystem
         {
             StoreHero(roleUid, reply.NewRoleUnit);
             Announce(HeroHandleType.UpExclusiveWeapon);
-        }, result => Log.Warning($"升级专属武器>>>>>{result}"));
+        }, result =>
+        {
+            Log.Warning($"升级专属武器>>>>>{result}");
+            refused?.Invoke();
+        });
     }
 
     private static CsRole WithGoods(uint heroUid, IEnumerable<uint> uniqueIds) =>

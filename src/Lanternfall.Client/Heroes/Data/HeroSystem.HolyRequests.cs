@@ -11,13 +11,15 @@ public sealed partial class HeroSystem
     {
         ChangeEquipHolyId = tableId;
         CurChangeHero = GetHeroItem(heroId);
-        ChangeHero(MSG_CMD.GameEquipHolyOnReq, WithHoly(heroId, tableId), () => FinishWearingHoly(HeroHandleType.EquipOn));
+        ChangeHero(MSG_CMD.GameEquipHolyOnReq, WithHoly(heroId, tableId), () => FinishWearingHoly(HeroHandleType.EquipOn),
+            HolyRefused);
     }
 
     public void SendMsgEquipHolyOff(uint heroId, uint tableId)
     {
         CurChangeHero = GetHeroItem(heroId);
-        ChangeHero(MSG_CMD.GameEquipHolyOffReq, WithHoly(heroId, tableId), () => FinishWearingHoly(HeroHandleType.EquipOff));
+        ChangeHero(MSG_CMD.GameEquipHolyOffReq, WithHoly(heroId, tableId), () => FinishWearingHoly(HeroHandleType.EquipOff),
+            HolyRefused);
     }
 
     /// <summary>Puts holy equipment on a hero, after taking it from <paramref name="beHeroUid"/> unless that is 0.</summary>
@@ -26,7 +28,12 @@ public sealed partial class HeroSystem
         if (beHeroUid == 0)
             SendMsgEquipHolyOn(heroUid, tableId);
         else
-            ChangeHero(MSG_CMD.GameEquipHolyOffReq, WithHoly(beHeroUid, tableId), () => SendMsgEquipHolyOn(heroUid, tableId));
+            ChangeHero(MSG_CMD.GameEquipHolyOffReq, WithHoly(beHeroUid, tableId), () =>
+            {
+                // The relic is back in the bag now, even if the second step is refused: the windows show that at once.
+                Announce(HeroHandleType.EquipOff);
+                SendMsgEquipHolyOn(heroUid, tableId);
+            }, HolyRefused);
     }
 
     public void SendMsgUpEquipHolyByHave(EquipHolyUpParam equipHolyUp)
@@ -37,8 +44,14 @@ public sealed partial class HeroSystem
         {
             Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_EQUIPHOLY_LEVEVUP_SUCCESS);
             Announce(HeroHandleType.EquipOn);
-        }, _ => MessageTips.CreateTips("Message-Tip24"));
+        }, result =>
+        {
+            MessageTips.CreateTips("Message-Tip24");
+            HolyRefused(result);
+        });
     }
+
+    private static void HolyRefused(MSG_RESULT_ID result) => Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_EQUIPHOLY_REFUSED);
 
     private static CsRole WithHoly(uint heroUid, uint tableId) => new() { RoleIdUnique = heroUid, GoodsId = tableId };
 

@@ -15,4 +15,13 @@ public readonly record struct AttrAddUnits(BUFF_SUB_TYPE_ATTR AttrType, ATTR_ADD
             (ATTR_ADD_TYPE)Cell.Number<int>(addTypes[i]),
             Cell.Number<float>(values[i]))),
     ];
+
+    /// <summary>The attributes written one to an entry, as kind, way of adding and amount separated by colons.</summary>
+    public static List<AttrAddUnits> FromEntries(IEnumerable<string> entries) =>
+    [
+        .. entries.Select(entry => entry.Split(':')).Select(parts => new AttrAddUnits(
+            (BUFF_SUB_TYPE_ATTR)Cell.Number<int>(parts[0]),
+            (ATTR_ADD_TYPE)Cell.Number<int>(parts[1]),
+            Cell.Number<float>(parts[2]))),
+    ];
 }

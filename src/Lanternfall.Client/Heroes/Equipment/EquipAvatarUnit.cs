@@ -138,11 +138,7 @@ public sealed class EquipAvatarUnit : GameComponent
         bool other = piece.BeHeroId != 0 && piece.BeHeroId != heroUid;
         wearer.Child("Head").SetActive(other);
         if (other && HeroSystem.Instance.GetHeroItem(piece.BeHeroId) is { } hero)
-        {
-            var role = ResBinData.Instance.GetRoleById(hero.HeroTableId).Required();
-            AtlasSprites.SetRididoIconSprite(wearer.Child<Image>("Head/Mask/Image"),
-                role.SpriteName[Math.Clamp((int)hero.HeroStarLevel - 1, 0, role.SpriteName.Count - 1)]);
-        }
+            HeroLookups.ShowHead(wearer.Child<Image>("Head/Mask/Image"), hero);
     }
 }
 

@@ -269,7 +269,23 @@ public sealed class HeroEquipUI : GameComponent
             EquipHolySelectUI.Create(m_RoleUid, 0);
     }
 
-    private static void CreateGoodsInfoUI(uint holyId) => EquipHolyInspectorUI.Create(holyId).SetBtnUI(HolyInspectorBtnUI.Show);
+    /// <summary>The worn relic's details, with the buttons to take it off, raise it or replace it.</summary>
+    private void CreateGoodsInfoUI(uint holyId)
+    {
+        var tips = EquipHolyInspectorUI.Create(holyId);
+        tips.SetBtnUI(HolyInspectorBtnUI.Show);
+        tips.SetUpLvGrey(holyId);
+        uint heroUid = m_RoleUid;
+        tips.SetLeftBtnUI("", () => Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_EQUIPHOLY_OFF, heroUid, holyId));
+        tips.SetCenterBtnUI("", () =>
+        {
+            if (ResBinData.Instance.GetEquipHolyById(holyId) is not { TransId: not 0 })
+                return;
+            UpEquipHolyUI.Create(holyId, heroUid);
+            tips.WindowCloseEvent();
+        });
+        tips.SetRightBtnUI("", () => EquipHolySelectUI.Create(heroUid, holyId));
+    }
 
     private void OnClickWeaponBtn()
     {
@@ -295,6 +311,6 @@ public sealed class HeroEquipUI : GameComponent
         if (hero.ExclusiveWeaponLevel < 1)
             ExclusiveWeaponActivateUI.Create(m_RoleUid, TipsParent);
         else
-            ExclusiveWeaponInspectorUI.Create(hero.ExclusiveWeaponId, hero.ExclusiveWeaponLevel, TipsParent);
+            ExclusiveWeaponInspectorUI.Create(m_RoleUid, TipsParent);
     }
 }

@@ -37,6 +37,9 @@ public static class MSG_DEFINE
 
     // Login data and common data
     public static readonly EventKey<UserInfo> MSG_INIT_COMMONDATA = new(nameof(MSG_INIT_COMMONDATA));
+
+    /// <summary>After every game login, reconnects too, with the player's uid: the shop fetches what the player bought.</summary>
+    public static readonly EventKey<uint> MSG_INIT_STORE = new(nameof(MSG_INIT_STORE));
     public static readonly EventKey<ScGameCommon> MSG_COMMONDATA_CHANGE = new(nameof(MSG_COMMONDATA_CHANGE));
     public static readonly EventKey<ScGameCommon> MSG_DELESS_COMMONDATA_CHANGE = new(nameof(MSG_DELESS_COMMONDATA_CHANGE));
     public static readonly EventKey MSG_LOGIN_FINISH = new(nameof(MSG_LOGIN_FINISH));
@@ -414,13 +417,13 @@ public static class MSG_DEFINE
     // Tasks
     public static readonly EventKey MSG_CLICK_TASK_BUTTON = new(nameof(MSG_CLICK_TASK_BUTTON));
     public static readonly EventKey<TaskEnum.TaskTabUIType, uint> MSG_CLICK_TASK_RECEIVR_BUTTON = new("MSG_CLICK_RECEIVR_BUTTON");
-    // TODO(tasks): carries TaskEnum.TimeTaskType, which comes with the task chests; the key is typed then.
-    public const string MSG_CLICK_TASK_ACTIVE_TREASURE_BUTTON = nameof(MSG_CLICK_TASK_ACTIVE_TREASURE_BUTTON);
+    public static readonly EventKey<TaskEnum.TimeTaskType> MSG_CLICK_TASK_ACTIVE_TREASURE_BUTTON =
+        new(nameof(MSG_CLICK_TASK_ACTIVE_TREASURE_BUTTON));
     public static readonly EventKey<uint> MSG_CLICK_TASK_JUMP_BUTTON = new(nameof(MSG_CLICK_TASK_JUMP_BUTTON));
     public static readonly EventKey<bool, List<TaskEnum.TaskTabUIType>> MSG_TASK_RED_POINT = new(nameof(MSG_TASK_RED_POINT));
     public static readonly EventKey MSG_TASK_QUIT = new(nameof(MSG_TASK_QUIT));
-    // TODO(tasks): carries a map from chain id to BaseTaskData, which comes with the task chains; the key is typed then.
-    public const string MSG_NOVICE_TASK_REFRESH = nameof(MSG_NOVICE_TASK_REFRESH);
+    public static readonly EventKey<Dictionary<uint, TaskStruct.BaseTaskData>> MSG_NOVICE_TASK_REFRESH =
+        new(nameof(MSG_NOVICE_TASK_REFRESH));
     public static readonly EventKey MSG_CLICK_TASK_OPENSTORYUI = new(nameof(MSG_CLICK_TASK_OPENSTORYUI));
     public static readonly EventKey MSG_CLICK_TASKSTORY_RECEIVE = new(nameof(MSG_CLICK_TASKSTORY_RECEIVE));
     public static readonly EventKey MSG_CLICK_TASKSTORY_RECEIVE_SUCCESS = new(nameof(MSG_CLICK_TASKSTORY_RECEIVE_SUCCESS));
@@ -541,12 +544,18 @@ public static class MSG_DEFINE
         new(nameof(MSG_CLICK_RIDIDOSOUL_SCOUR_REVERT));
     public static readonly EventKey<List<uint>> MSG_CLICK_RIDIDOSOUL_RESOLVE = new(nameof(MSG_CLICK_RIDIDOSOUL_RESOLVE));
     public static readonly EventKey MSG_CLICK_RIDIDOSOUL_RESOLVE_SUCCESS = new(nameof(MSG_CLICK_RIDIDOSOUL_RESOLVE_SUCCESS));
+
+    /// <summary>A request about dragon souls was refused; the windows that asked may ask again.</summary>
+    public static readonly EventKey MSG_RIDIDOSOUL_REFUSED = new(nameof(MSG_RIDIDOSOUL_REFUSED));
     public static readonly EventKey<uint, uint> MSG_CLICK_EQUIPHOLY_ON = new(nameof(MSG_CLICK_EQUIPHOLY_ON));
     public static readonly EventKey<uint, uint> MSG_CLICK_EQUIPHOLY_OFF = new(nameof(MSG_CLICK_EQUIPHOLY_OFF));
     public static readonly EventKey<EquipHolyUpParam> MSG_CLICK_EQUIPHOLY_LEVELUP = new(nameof(MSG_CLICK_EQUIPHOLY_LEVELUP));
     public static readonly EventKey MSG_CLICK_EQUIPHOLY_LEVEVUP_SUCCESS = new(nameof(MSG_CLICK_EQUIPHOLY_LEVEVUP_SUCCESS));
     public static readonly EventKey MSG_CLICK_EQUIPHOLY_HANDLE_SUCCESS = new(nameof(MSG_CLICK_EQUIPHOLY_HANDLE_SUCCESS));
     public static readonly EventKey<uint, uint, uint> MSG_CLICK_EQUIPHOLY_REPLACE = new(nameof(MSG_CLICK_EQUIPHOLY_REPLACE));
+
+    /// <summary>A request about holy equipment was refused: the windows that wait for its answer may be used again.</summary>
+    public static readonly EventKey MSG_CLICK_EQUIPHOLY_REFUSED = new(nameof(MSG_CLICK_EQUIPHOLY_REFUSED));
 
     // Bag
     public static readonly EventKey MSG_BAG_OPENSYSTEM = new(nameof(MSG_BAG_OPENSYSTEM));

@@ -50,6 +50,13 @@ internal static class Gear
         Souls.PutOn(tables, owner, hero, unit);
         if (tables.Find<EquipHoly>(row => row.Id == hero.Relic) is { } relic)
             Raise(unit, relic.AttrType, relic.AttrAddType, relic.AttrAddVal);
+        unit.ExclusiveWeaponLevel = hero.WeaponLevel;
+        var weaponId = tables.Get<RoleAttr>(row => row.Id == hero.RoleId).ExclusiveWeaponId;
+        if (Weapons.LevelOf(tables, weaponId, hero.WeaponLevel) is { } weapon)
+        {
+            var (kinds, ways, amounts) = Weapons.AttributesOf(weapon);
+            Raise(unit, kinds, ways, amounts);
+        }
         unit.PowerScore = HeroStats.Score(unit);
     }
 

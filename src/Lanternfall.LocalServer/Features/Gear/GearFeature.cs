@@ -14,7 +14,7 @@ internal sealed class GearFeature : Feature
         OnHero(router, MSG_CMD.GameEquipOnReq, WearEquipment);
         OnHero(router, MSG_CMD.GameEquipOffReq, (_, hero, request) => TakeOff(hero.Equipment, request));
         OnHero(router, MSG_CMD.GameEquipHolyOnReq, WearRelic);
-        OnHero(router, MSG_CMD.GameEquipHolyOffReq, (turn, hero, _) => Gear.ReturnRelic(turn, hero));
+        OnHero(router, MSG_CMD.GameEquipHolyOffReq, TakeOffRelic);
         OnHero(router, MSG_CMD.GameRididoSoulOn, WearSouls);
         OnHero(router, MSG_CMD.GameRididoSoulOff, TakeOffSouls);
         router.On<CsRole>(MSG_CMD.GameEquipStarLevelUp, Strengthen);
@@ -80,6 +80,13 @@ internal sealed class GearFeature : Feature
         Gear.ReturnRelic(turn, hero);
         hero.Relic = Bag.Owned(turn, request.GoodsId, GOODS_TYPE.GtEquipHoly).Id;
         Bag.Pay(turn, hero.Relic, 1);
+    }
+
+    // The relic named must be the one that the hero wears, so that a stale request can't strip another.
+    private static void TakeOffRelic(Turn turn, Hero hero, CsRole request)
+    {
+        Refusal.Unless(hero.Relic != 0 && hero.Relic == request.GoodsId, MSG_RESULT_ID.ArgumentError);
+        Gear.ReturnRelic(turn, hero);
     }
 
     private static void RequireGear(Turn turn) =>

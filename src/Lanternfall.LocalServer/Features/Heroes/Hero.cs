@@ -20,4 +20,7 @@ public sealed record Hero(uint UniqueId, uint RoleId)
 
     /// <summary>The goods id of the relic worn, or 0. It is out of the bag meanwhile.</summary>
     public uint Relic { get; set; }
+
+    /// <summary>The level of the hero's own weapon; 0 until it is awakened.</summary>
+    public int WeaponLevel { get; set; }
 }

@@ -2,7 +2,7 @@ using System.Security.Cryptography;
 
 namespace Lanternfall.Login;
 
-/// <summary>The bridge of a machine without a native SDK: everybody plays as a guest, and nothing is sent anywhere.</summary>
+/// <summary>The bridge of a machine without a native SDK: everybody plays as a guest, buys in the local server's test shop, and nothing is sent anywhere.</summary>
 public sealed class EditorPlatformManager : PlatformManagerBase
 {
     private const string GuestIdKey = "PlayerId";
@@ -12,6 +12,8 @@ public sealed class EditorPlatformManager : PlatformManagerBase
         Messenger.Broadcast(MSG_DEFINE.MSG_ADD_LOGIN_SERVERLIST, new AccountUnit(GuestId(), ACCOUNT_TYPE.LtGuest));
 
     public override string GetBdcDeviceId() => AccountUnit.NoDevice;
+
+    public override void Pay(Economy.RechargeSystem.RechargeInfo rechargeInfo) => SandboxCheckout.Pay(rechargeInfo);
 
     private static string GuestId()
     {

@@ -1,0 +1,9 @@
+namespace Lanternfall.Bench;
+
+internal sealed class GiftTour : TourEntries
+{
+    public override TourStop[] Stops =>
+    [
+        Clicked("AddDiamondBtn", Clicked("ShopAndVipUIBtn")),
+    ];
+}

@@ -1,0 +1,128 @@
+using Lanternfall.Town;
+
+namespace Lanternfall.Economy;
+
+/// <summary>The hub's tabs: their order, whether each is open and has a red dot, and the town's gift button.</summary>
+public sealed partial class GiftSystem
+{
+    /// <summary>The tabs of a window in the order of their buttons; none when it has no tab.</summary>
+    public List<GiftActOpen>? GetUiTypeToGoftGiftActOpensOrderList(uint uiType)
+    {
+        if (m_UiTypeToGoftGiftActOpensOrderList.Count == 0)
+            GiftUiUserdDataInit();
+        return m_UiTypeToGoftGiftActOpensOrderList.GetValueOrDefault(uiType);
+    }
+
+    /// <summary>The tabs of a window in the order in which they are asked about.</summary>
+    public List<GiftActOpen>? GetUiTypeToGoftGiftActOpensOpenOrderList(uint uiType)
+    {
+        if (m_UiTypeToGoftGiftActOpensOpenOrderList.Count == 0)
+            GiftUiUserdDataInit();
+        return m_UiTypeToGoftGiftActOpensOpenOrderList.GetValueOrDefault(uiType);
+    }
+
+    public GiftActOpen? GetGiftActOpenByBtnName(string btnName) => BtnNameToGiftActOpenDictionary.GetValueOrDefault(btnName);
+
+    /// <summary>A tab of the script layer is shut while that layer brings no rules of its own.</summary>
+    public bool IsActOpen(uint actType, ScriptType scriptType) => scriptType switch
+    {
+        ScriptType.Main => GetMainActOpen(actType),
+        ScriptType.HotUpdate => false,
+        _ => true,
+    };
+
+    public bool IsActRedPoint(uint actType, ScriptType scriptType) => scriptType switch
+    {
+        ScriptType.Main => GetMainRedPoint(actType),
+        ScriptType.HotUpdate => false,
+        _ => true,
+    };
+
+    // TODO(economy): funds, passes, deals, month cards, novice gifts, time-limited gifts and the operation activities are
+    // not built yet, and their tabs stay shut.
+    public bool GetMainActOpen(uint actType) => (ActType)actType switch
+    {
+        ActType.DiamondGift => IsinBeginDiamondGift(),
+        >= ActType.Fund1 and <= ActType.CumulativeConsumption => false,
+        _ => true,
+    };
+
+    public bool GetMainRedPoint(uint actType) => (ActType)actType switch
+    {
+        ActType.DiamondGift => DiamondGiftRedPoint(),
+        >= ActType.Fund1 and <= ActType.CumulativeConsumption => false,
+        _ => true,
+    };
+
+    /// <summary>The diamond shop and the VIP gifts are always on sale.</summary>
+    public bool IsinBeginDiamondGift() => true;
+
+    /// <summary>Whether a VIP gift up to the player's level waits to be claimed.</summary>
+    public bool DiamondGiftRedPoint() => RechargeSystem.Instance.HasWaitingVipGift();
+
+    /// <summary>Whether any tab of a window is open.</summary>
+    public bool GetUiTypeBesinOpen(uint uiType) =>
+        GetUiTypeToGoftGiftActOpensOpenOrderList(uiType)?.Any(row => IsActOpen(row.ActType, (ScriptType)row.ScriptType)) ?? false;
+
+    /// <summary>Whether any tab of a window has a red dot, open or not.</summary>
+    public bool GetUiTypeRedPoint(uint uiType) =>
+        GetUiTypeToGoftGiftActOpensOpenOrderList(uiType)?.Any(row => IsActRedPoint(row.ActType, (ScriptType)row.ScriptType))
+        ?? false;
+
+    // TODO(economy): the town's gift button stands for funds, passes, deals, month cards and novice and time-limited
+    // gifts, none of which is built yet; the diamond tab is reached from the add-diamond button.
+    public bool IsGiftOpen() => false;
+
+    // TODO(economy): limited offers are not built yet.
+    public bool IsinBeginDiffBoundGift() => false;
+
+    // TODO(economy): limited offers are not built yet.
+    public bool IsDiffBoundGiftNew(uint id) => false;
+
+    // TODO(economy): sign-in activities are not built yet.
+    public bool IsHasBeginActSignIn() => false;
+
+    // TODO(economy): passes are not built yet.
+    public bool IsShowMainBeginHonor(uint passType) => false;
+
+    /// <summary>Tells the town when the gift hub's red dot changes.</summary>
+    public void AllRedPoint()
+    {
+        if (MainTownSystemUI.Instance == null)
+            return;
+        bool now = GetUiTypeRedPoint(HubUiType);
+        if (now == red)
+            return;
+        red = now;
+        Messenger.Broadcast(MSG_DEFINE.MSG_MAINSCENCE_GIFT_REDPOINT, now);
+        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, now, "GiftBtn");
+    }
+
+    private void DatacenterChangeRedPoint(ScGameCommon changes)
+    {
+        if (ScAct != null)
+            AllRedPoint();
+    }
+
+    // Rows with equal places keep the table's order; a row switched off is in no list.
+    private void GiftUiUserdDataInit()
+    {
+        m_UiTypeToGoftGiftActOpensOrderList.Clear();
+        m_UiTypeToGoftGiftActOpensOpenOrderList.Clear();
+        BtnNameToGiftActOpenDictionary.Clear();
+        foreach (var row in ResBinData.Instance.GetAllGiftActOpen().Where(row => row.Open != SwitchedOff))
+        {
+            Insert(m_UiTypeToGoftGiftActOpensOrderList, row, row.Order, other => other.Order);
+            Insert(m_UiTypeToGoftGiftActOpensOpenOrderList, row, row.OpenOrder, other => other.OpenOrder);
+            BtnNameToGiftActOpenDictionary.TryAdd(row.BtnName, row);
+        }
+    }
+
+    private static void Insert(Dictionary<uint, List<GiftActOpen>> lists, GiftActOpen row, uint place, Func<GiftActOpen, uint> placeOf)
+    {
+        if (!lists.TryGetValue(row.UiType, out var list))
+            lists[row.UiType] = list = [];
+        int before = list.FindIndex(other => placeOf(other) > place);
+        list.Insert(before < 0 ? list.Count : before, row);
+    }
+}

@@ -1,0 +1,164 @@
+using System.Collections;
+
+namespace Lanternfall.Economy;
+
+/// <summary>
+/// The gift hub: a column of tab buttons, one per gift activity, and the panel of the chosen one. Only the tabs whose
+/// activity is open show; each panel is made the first time its tab is shown and kept while the hub is open.
+/// </summary>
+public sealed class GiftUI : WindowComponent
+{
+    private const float RewardTipSeconds = 0.5f;
+
+    private readonly Dictionary<string, UiTabBtn> BtnNameToUiTabBtnsDictionary = [];
+    private readonly Dictionary<string, SceneObject> BtnNameToUiPanelDictionary = [];
+    private readonly List<string> BtnNameOrderList = [];
+    private Transform LeftTabBtnListContenTrans = null!;
+    private Transform UiPanelListListContenTrans = null!;
+    private List<GiftActOpen> CurGiftActOpens = [];
+    private SceneObject? CurUiPanel;
+    private bool IsRefresh;
+
+    /// <summary>Where the panels put their tips and popups.</summary>
+    public RectTransform UiRootRectTransform { get; private set; } = null!;
+
+    /// <summary>The chosen tab; empty for none.</summary>
+    public string CurBtnName { get; private set; } = "";
+
+    /// <summary>What the hub was opened with for its first tab; the panel that reads it clears it.</summary>
+    public string SendChildPanelString { get; set; } = "";
+
+    /// <summary>Opens the hub on the tab of the first name, handing the second to that tab.</summary>
+    public static void Create(Action? callback, string[]? btnNames)
+    {
+        // A hub that is open already comes forward and turns to the tab asked for.
+        var open = GiftSystem.Instance.m_GiftUI;
+        Windows.Open(WindowType.GiftUI, MainSceneManager.Instance.frontNode, opened: window => window.Get<GiftUI>().Show(callback, btnNames));
+        if (open.Exists())
+            open.Show(callback, btnNames);
+    }
+
+    private void Show(Action? callback, string[]? btnNames)
+    {
+        GiftSystem.Instance.m_GiftUI = this;
+        SendChildPanelString = btnNames is { Length: > 1 } ? btnNames[1] : "";
+        OpenUiPanel(btnNames is { Length: > 0 } ? btnNames[0] : "");
+        callback?.Invoke();
+    }
+
+    public void OpenUiPanel(string btnName)
+    {
+        CurBtnName = btnName;
+        Refresh();
+    }
+
+    /// <summary>Hides every panel and shows the chosen tab's again a frame later, so that it shows its newest state.</summary>
+    public void Refresh()
+    {
+        IsRefresh = true;
+        foreach (var panel in BtnNameToUiPanelDictionary.Values)
+            panel.SetActive(false);
+        RefreshUiTabBtn();
+        if (CurBtnName.Length == 0)
+        {
+            CloseWindow();
+            return;
+        }
+
+        if (GiftSystem.Instance.GetGiftActOpenByBtnName(CurBtnName) is not { } row)
+            return;
+        if (!BtnNameToUiPanelDictionary.TryGetValue(CurBtnName, out var created))
+        {
+            // A tab of the script layer has no panel while that layer brings none.
+            if ((GiftSystem.ScriptType)row.ScriptType != GiftSystem.ScriptType.Main)
+                return;
+            created = CreateUiPanel(row.UiPrefabName);
+            created.SetActive(false);
+            BtnNameToUiPanelDictionary[CurBtnName] = created;
+        }
+
+        CurUiPanel = created;
+    }
+
+    /// <summary>Shows the buttons of the open tabs with their red dots; the choice moves to the first open tab if its own closed.</summary>
+    public void RefreshUiTabBtn()
+    {
+        var gifts = GiftSystem.Instance;
+        BtnNameOrderList.Clear();
+        foreach (var row in CurGiftActOpens)
+        {
+            if (!BtnNameToUiTabBtnsDictionary.TryGetValue(row.BtnName, out var button))
+                continue;
+            bool open = gifts.IsActOpen(row.ActType, (GiftSystem.ScriptType)row.ScriptType);
+            button.SceneObject.SetActive(open);
+            button.SetRedPoint(gifts.IsActRedPoint(row.ActType, (GiftSystem.ScriptType)row.ScriptType));
+            if (open)
+                BtnNameOrderList.Add(row.BtnName);
+        }
+
+        if (!BtnNameOrderList.Contains(CurBtnName))
+            CurBtnName = BtnNameOrderList.FirstOrDefault() ?? "";
+        foreach (var button in BtnNameToUiTabBtnsDictionary.Values)
+            button.SetClickState(CurBtnName);
+    }
+
+    /// <summary>Shows a tip for each goods, half a second apart.</summary>
+    public void RefreshGiftRewards(IReadOnlyDictionary<uint, int> rewards) => StartRoutine(ShowRewards(rewards));
+
+    /// <summary>Closes through the window manager, which shows again what the hub hid.</summary>
+    public void CloseWindow() => WindowCloseEvent();
+
+    protected override void OnCreate()
+    {
+        UiRootRectTransform = Child<RectTransform>("UiRoot");
+        LeftTabBtnListContenTrans = Child<Transform>("UiRoot/Content/LeftTabBtnList/Content");
+        UiPanelListListContenTrans = Child<Transform>("UiRoot/Content/ChildPanel");
+        OnClick("UiRoot/Closebg/BgCloseBtn", CloseWindow, ClickSound.Close);
+        Listen(MSG_DEFINE.MSG_GIFT_REFRESH, Refresh);
+        Listen(MSG_DEFINE.MSG_GIFT_LEFT_BTN_REFRESH, RefreshUiTabBtn);
+        CurGiftActOpens = GiftSystem.Instance.GetUiTypeToGoftGiftActOpensOrderList(GiftSystem.HubUiType) ?? [];
+        if (CurGiftActOpens.Count == 0)
+        {
+            Log.Error("没有活动配到活动到礼包");
+            return;
+        }
+
+        foreach (var row in CurGiftActOpens.Where(row => !BtnNameToUiTabBtnsDictionary.ContainsKey(row.BtnName)))
+        {
+            var button = ResourceSystem.Instance.Instantiate<UiTabBtn>(row.BtnPrefabName, LeftTabBtnListContenTrans);
+            button.SceneObject.Name = row.BtnName;
+            button.SetKey(row.BtnName);
+            button.SetClickEvent(OnClickUiTabBtnAction);
+            BtnNameToUiTabBtnsDictionary[row.BtnName] = button;
+        }
+    }
+
+    // The chosen panel shows one frame after a refresh hid it.
+    protected override void OnLateUpdate()
+    {
+        if (!IsRefresh)
+            return;
+        IsRefresh = false;
+        if (CurUiPanel.Exists() && !CurUiPanel.ActiveSelf)
+            CurUiPanel.SetActive(true);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (GiftSystem.HasInstance && GiftSystem.Instance.m_GiftUI == this)
+            GiftSystem.Instance.m_GiftUI = null;
+    }
+
+    private void OnClickUiTabBtnAction(string btnName) => OpenUiPanel(btnName);
+
+    private SceneObject CreateUiPanel(string path) => ResourceSystem.Instance.Instantiate(path, UiPanelListListContenTrans);
+
+    private IEnumerator ShowRewards(IReadOnlyDictionary<uint, int> rewards)
+    {
+        foreach (var (goodsId, count) in rewards)
+        {
+            yield return Wait.Seconds(RewardTipSeconds);
+            MessageTips.CreateTipGoodsList(goodsId, count, UiRootRectTransform);
+        }
+    }
+}

@@ -1,0 +1,97 @@
+using Lanternfall.Inventory;
+
+namespace Lanternfall.Economy;
+
+/// <summary>One diamond pack: its picture, amount, first-purchase bonus, extra award, limit and price.</summary>
+public sealed class DiamondShopGifItemUI : GameComponent
+{
+    private Button m_Shopbtn = null!;
+    private uint m_CurShopId;
+
+    public int WrapIndex { get; private set; }
+
+    /// <summary>The pack's amount line: its goods, and on a second line the first purchase's bonus.</summary>
+    public static string AmountText(string nameKey, long amount, long? bonus)
+    {
+        var tables = ResBinData.Instance;
+        string line = $"<color=#E4F9FF>{tables.GetLanguage(nameKey, Utility.FormatGoodsNum(amount))}</color>";
+        return bonus is { } extra
+            ? $"{line}\n<color=#FBC822>+{tables.GetLanguage(nameKey, Utility.FormatGoodsNum(extra))}</color>"
+            : line;
+    }
+
+    /// <summary>What is left of a limit: red at none, never below it.</summary>
+    public static string LimitText(uint limit, uint bought) =>
+        bought >= limit ? $"<color=#ff2c2c>0</color>/{limit}" : $"{limit - bought}/{limit}";
+
+    public void RefreshPlayerGiftItemUI(List<ShopAvatarItem> products, int wrapindex)
+    {
+        WrapIndex = wrapindex;
+        SetUI(products[wrapindex].ShopId);
+    }
+
+    public void SetUI(uint shopId)
+    {
+        m_CurShopId = shopId;
+        if (!RechargeSystem.Instance.ShopInfo.TryGetValue(shopId, out var product))
+            return;
+
+        Child<Text>("BuyBtn/Text").Value = Utility.FormatMoney(shopId);
+        AtlasSprites.SetSprite(Child<Image>("ShopImage"), EnSpriteAtlas.GiftUI, product.ShopSpriteName);
+        bool firstBonus = product.ShopFirstExAdwardVal != 0 && product.ShopBuyNum == 0;
+        Child("CornerMark_2").SetActive(firstBonus);
+        bool extra = !firstBonus && product.ShopExAdwardVal != 0;
+        Child("Name_3").SetActive(extra);
+        Child<LocalizationText>("Name_3/Text").SetLocalizationKeyAndParm("ShopSystem-ExAward", $"{product.ShopExAdwardVal}");
+        if (product.GoodsVal.Count == 1)
+        {
+            long amount = product.GoodsVal.Values.Single();
+            Child<Text>("ShopCountText").Value = AmountText(product.ShopName, amount, firstBonus ? product.ShopFirstExAdwardVal : null);
+        }
+
+        var limit = Child<Text>("LimitNumText");
+        limit.SetActive(product.ShopLimitNum != 0);
+        if (product.ShopLimitNum != 0)
+            limit.Value = ResBinData.Instance.GetLanguage("Diamond_Limit", LimitText(product.ShopLimitNum, product.ShopBuyNum));
+        SetBtnCanClick(product);
+    }
+
+    protected override void OnCreate()
+    {
+        m_Shopbtn = Child<Button>("BuyBtn");
+        OnClick("BuyBtn", OnClickBuyHandle);
+        Listen(MSG_DEFINE.MSG_BUYPRODUCT_SUCCESS, BuyProductSuccess);
+    }
+
+    private void SetBtnCanClick(ShopAvatarItem product)
+    {
+        UiColors.UiGreyManager(Child<Image>("BuyBtn"), product.IsSoldOut);
+        m_Shopbtn.Interactable = !product.IsSoldOut;
+    }
+
+    private void OnClickBuyHandle() => Utility.ShopBuyProduct(m_CurShopId);
+
+    // The popup shows what the purchase brought, with the VIP experience that the change set may leave out.
+    private void BuyProductSuccess(uint shopId, ScGameCommon changes)
+    {
+        if (shopId != m_CurShopId)
+            return;
+        SetUI(shopId);
+
+        var gained = changes.GoodsPair.Values.Where(unit => unit.Num > 0).ToList();
+        var ids = gained.Select(unit => unit.Id).ToList();
+        var counts = gained.Select(unit => unit.Num).ToList();
+        if (!ids.Contains(GoodsIds.VipExp) && ResBinData.Instance.GetRecharge(shopId) is { VipExp: > 0 } row)
+        {
+            ids.Add(GoodsIds.VipExp);
+            counts.Add((int)row.VipExp);
+        }
+
+        if (ids.Count == 0)
+            Log.Error($"The purchase of {shopId} brought nothing.");
+        else
+            GoodsComposeGetUI.Create(GetGoodsType.GOODS, ids, counts);
+        Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_LEFT_BTN_REFRESH);
+        Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_CHILDPANEL_REFRESH);
+    }
+}

@@ -1,0 +1,26 @@
+namespace Lanternfall.Economy;
+
+/// <summary>The diamond shop's grid: a cell for each product of the shop's groups.</summary>
+public sealed class DiamondShopGifUI : GameComponent
+{
+    private const string CellTemplate = "Prefabs/ExternalSystem/Gift/DiamondShopGifItem";
+
+    private readonly List<DiamondShopGifItemUI> cells = [];
+    private Transform grid = null!;
+
+    public void InitDiamondShopGifUIPanel()
+    {
+        SceneObject.SetActive(true);
+        var products = RechargeSystem.Instance.AllShopGroupChildInfo;
+        while (cells.Count < products.Count)
+            cells.Add(ResourceSystem.Instance.Instantiate<DiamondShopGifItemUI>(CellTemplate, grid));
+        for (int index = 0; index < cells.Count; index++)
+        {
+            cells[index].SceneObject.SetActive(index < products.Count);
+            if (index < products.Count)
+                cells[index].RefreshPlayerGiftItemUI(products, index);
+        }
+    }
+
+    protected override void OnCreate() => grid = Child<Transform>("Scroll View/Viewport/Grid");
+}

@@ -1,0 +1,79 @@
+using System.Security.Cryptography;
+
+namespace Lanternfall.LocalServer;
+
+/// <summary>
+/// Orders for real money, the purchase state, the VIP gifts and the developers' test purchase. A paid order is credited by
+/// <see cref="SandboxCheckout"/>, as a store's notice would be.
+/// </summary>
+internal sealed class PaymentsFeature : Feature
+{
+    /// <summary>The path of the sandbox checkout on the web server; the orders send the client there.</summary>
+    public const string CheckoutPath = "/checkout";
+
+    /// <summary>The gift hub's function, which holds the shop and the VIP gifts.</summary>
+    public const uint GiftFunction = 200;
+
+    private const int OrderIdBytes = 16;
+
+    // An order left unpaid for this long is forgotten, and so is a paid one, whose repeated notice then finds nothing.
+    private const long KeptOrderSeconds = 7 * 24 * 3600;
+
+    public override void Register(Router router)
+    {
+        router.On<CsPay>(MSG_CMD.GameGetVantorSdkOrder, Order);
+        router.On(MSG_CMD.GameGetRechargeInfo, State);
+        router.On<CsRecharge>(MSG_CMD.GameGetVipLevelAward, ClaimVipGift);
+        router.ForDevelopers<CsPay>(MSG_CMD.GameTestGooglePay, TestPurchase);
+        router.On(MSG_CMD.GameGetActInfo, Activities);
+    }
+
+    public override void FillSnapshot(Turn turn, UserInfo snapshot) =>
+        snapshot.RechargeInfoV2 = new RechargeInfoV2 { FirstRechargeTimestamp = turn.Player.Payments.FirstPaidAt };
+
+    /// <summary>The address that an order names, set once the web server knows its port.</summary>
+    internal string CheckoutUrl { get; set; } = "";
+
+    // The order id can't be guessed, so that a notice can only name an order that this server handed out.
+    private ScPay Order(Turn turn, CsPay request)
+    {
+        Refusal.Unless(turn.Unlocked(GiftFunction), MSG_RESULT_ID.ConditionError);
+        Purchases.Sellable(turn, request.RechargeId);
+        var orders = turn.Player.Payments.Orders;
+        foreach (var old in orders.Where(entry => turn.UnixNow - entry.Value.CreatedAt > KeptOrderSeconds).ToList())
+        {
+            orders.Remove(old.Key);
+            turn.Records.Remove<OrderOwner>(old.Key);
+        }
+
+        var id = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(OrderIdBytes));
+        orders[id] = new PaymentOrder { RechargeId = request.RechargeId, CreatedAt = turn.UnixNow };
+        turn.Records.Put(id, new OrderOwner(turn.Player.Uid));
+        return new ScPay { TransactionId = id, Timestamp = (ulong)turn.UnixNow, Paycallbackurl = CheckoutUrl };
+    }
+
+    private static ScRecharge State(Turn turn) => new() { Recginfo = Purchases.InfoOf(turn) };
+
+    private static IMessage? ClaimVipGift(Turn turn, CsRecharge request)
+    {
+        Refusal.Unless(turn.Unlocked(GiftFunction), MSG_RESULT_ID.ConditionError);
+        var row = turn.Tables.Find<RechargeVip>(vip => vip.Level == request.VipLevel);
+        Refusal.Unless(row != null, MSG_RESULT_ID.ArgumentError);
+        Refusal.Unless(request.VipLevel <= Purchases.VipLevel(turn), MSG_RESULT_ID.ConditionError);
+        var claimed = turn.Player.Payments.VipGiftsClaimed;
+        Refusal.Unless(!claimed.Contains(request.VipLevel), MSG_RESULT_ID.AlreadyAwarded);
+        claimed.Add(request.VipLevel);
+        Bag.Grant(turn, GoodsAmount.Zip(row.AwardId, row.AwardVal));
+        return null;
+    }
+
+    // TODO(economy): funds, passes and the sign-in days are not kept yet, so no gift activity is running.
+    private static ScAct Activities(Turn turn) => new() { Actinfo = new ActInfo { ActFund = new FundInfo() } };
+
+    // A purchase without an order or a payment, for the developers alone.
+    private static IMessage? TestPurchase(Turn turn, CsPay request)
+    {
+        Purchases.Credit(turn, Purchases.Sellable(turn, request.RechargeId));
+        return new ScPay { TransactionId = request.TransactionId };
+    }
+}

@@ -1,0 +1,110 @@
+using System.Globalization;
+
+namespace Lanternfall.LocalServer;
+
+/// <summary>The rules of products for real money: their limits, what a paid order grants, and the VIP levels.</summary>
+public static class Purchases
+{
+    /// <summary>The limit periods of <c>Recharge.LimitType</c>; any other value limits a product for good.</summary>
+    public const uint Daily = 1;
+    public const uint Weekly = 2;
+    public const uint Monthly = 3;
+
+    private static readonly DateOnly FirstMonday = new(1970, 1, 5);
+
+    /// <summary>Refuses a product that the table lacks or whose limit is used up in this period.</summary>
+    public static Recharge Sellable(Turn turn, uint rechargeId)
+    {
+        var product = turn.Tables.Find<Recharge>(row => row.Id == rechargeId);
+        Refusal.Unless(product != null, MSG_RESULT_ID.ArgumentError);
+        Refusal.Unless(product.LimitNum == 0 || CountOf(turn, product) < product.LimitNum, MSG_RESULT_ID.ReachLimit);
+        return product;
+    }
+
+    /// <summary>Purchases in the product's current period.</summary>
+    public static uint CountOf(Turn turn, Recharge product) =>
+        turn.Player.Payments.Products.TryGetValue(product.Id, out var bought) && bought.Period == PeriodOf(turn, product)
+            ? bought.Count
+            : 0;
+
+    /// <summary>Grants the product, its VIP experience and its bonuses, and counts the purchase.</summary>
+    public static void Credit(Turn turn, Recharge product)
+    {
+        var payments = turn.Player.Payments;
+        if (!payments.Products.TryGetValue(product.Id, out var bought))
+            payments.Products[product.Id] = bought = new ProductPurchases();
+        var period = PeriodOf(turn, product);
+        if (bought.Period != period)
+            (bought.Period, bought.Count) = (period, 0);
+
+        Bag.Grant(turn, GoodsAmount.Zip(product.AwardId, product.AwardVal));
+        if (product.VipExp != 0)
+            Bag.Grant(turn, GoodsIds.VipExp, product.VipExp);
+        if (product.ExAwardId != 0 && product.ExAwardVal != 0)
+            Bag.Grant(turn, product.ExAwardId, product.ExAwardVal);
+        if (bought.Ever == 0 && product.FirstRecAwardVal != 0)
+            Bag.Grant(turn, FirstBonusGoods(product), product.FirstRecAwardVal);
+
+        bought.Count++;
+        bought.Ever++;
+        if (payments.FirstPaidAt == 0)
+            payments.FirstPaidAt = turn.UnixNow;
+        payments.TotalPaid += PriceOf(product);
+    }
+
+    /// <summary>The VIP level that the player's experience has paid for: each row costs its experience on top of those before.</summary>
+    public static uint VipLevel(Turn turn)
+    {
+        long rest = turn.Player.CountOf(GoodsIds.VipExp);
+        uint level = 0;
+        foreach (var row in turn.Tables.Rows<RechargeVip>())
+        {
+            if (rest < row.Exp)
+                continue;
+            rest -= row.Exp;
+            level++;
+        }
+
+        return level;
+    }
+
+    public static decimal PriceOf(Recharge product) =>
+        decimal.TryParse(product.Dollar, NumberStyles.Number, CultureInfo.InvariantCulture, out var price) ? price : 0;
+
+    /// <summary>The whole state that the client shows, with each product's count in its current period.</summary>
+    public static RechargeInfo InfoOf(Turn turn)
+    {
+        var payments = turn.Player.Payments;
+        var info = new RechargeInfo
+        {
+            FirstRecharge = payments.FirstPaidAt != 0,
+            TotalRecharge = (float)payments.TotalPaid,
+            Pushgiftinfo = new PushGiftInfo(),
+            Diffboundgift = new DiffBoundGiftInfo(),
+        };
+        info.VipLevelGetaward.AddRange(payments.VipGiftsClaimed);
+        foreach (var product in turn.Tables.Rows<Recharge>())
+        {
+            if (payments.Products.ContainsKey(product.Id))
+                info.UnitPair[product.Id] = new RechargeLimitUnit { Num = CountOf(turn, product), EndRemainSec = long.MaxValue };
+        }
+
+        return info;
+    }
+
+    // The first-purchase bonus is more of the product's first goods, unless the row names other goods.
+    private static uint FirstBonusGoods(Recharge product) =>
+        product.FirstRecAwardId != 0 ? product.FirstRecAwardId : Cell.Number<uint>(product.AwardId[0]);
+
+    private static long PeriodOf(Turn turn, Recharge product)
+    {
+        var today = DateOnly.FromDateTime(turn.Now.UtcDateTime);
+        return product.LimitType switch
+        {
+            Daily => today.DayNumber,
+            Weekly => (today.DayNumber - FirstMonday.DayNumber) / 7,
+            Monthly => (today.Year * 12L) + today.Month,
+            _ => 0,
+        };
+    }
+}

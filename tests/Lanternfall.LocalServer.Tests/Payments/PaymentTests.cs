@@ -1,0 +1,130 @@
+using System.Net;
+
+namespace Lanternfall.LocalServer.Tests;
+
+public sealed class PaymentTests : ProgressTest
+{
+    private const uint Pack60 = 1;
+    private const uint Pack300 = 2;
+    private const uint Weekly = 7;
+
+    private string Order(uint rechargeId) =>
+        Client.Ask<ScPay>(MSG_CMD.GameGetVantorSdkOrder, new CsPay { RechargeId = rechargeId }).TransactionId;
+
+    private HttpStatusCode Notify(string orderId, string answer = "pay")
+    {
+        using var http = new HttpClient();
+        return http.PostAsync($"{Server.Url}/checkout/{answer}", new StringContent(orderId)).GetAwaiter().GetResult().StatusCode;
+    }
+
+    private RechargeInfo State => Client.Ask<ScRecharge>(MSG_CMD.GameGetRechargeInfo).Recginfo;
+
+    private List<ScPay> Notices() =>
+    [
+        .. Client.Pushes.Where(push => push.Head.Cmd == (int)MSG_CMD.PayVantorSdkBroadCast).Select(WireClient.BodyOf<ScPay>),
+    ];
+
+    [Fact]
+    public void EachNoticeCreditsTheOrderItNamesOnceWithItsFirstPurchaseBonusAndVipPoints()
+    {
+        long diamonds = Stored.CountOf(GoodsIds.Diamond);
+        string first = Order(Pack60), second = Order(Pack300);
+        Assert.NotEqual(first, second);
+
+        // The older order is paid first: the newer one must not take its place.
+        Assert.Equal(HttpStatusCode.OK, Notify(first));
+        Assert.Equal(HttpStatusCode.OK, Notify(second));
+        Assert.Equal(HttpStatusCode.Conflict, Notify(first));
+        Assert.Equal(HttpStatusCode.NotFound, Notify("no-such-order"));
+
+        var state = State;
+        Assert.Equal([first, second], Notices().Select(notice => notice.TransactionId));
+        Assert.Equal("USD", Notices()[0].PayCurrency);
+        Assert.Equal((1u, 1u), (state.UnitPair[Pack60].Num, state.UnitPair[Pack300].Num));
+        Assert.Equal(diamonds + 120 + 600, Stored.CountOf(GoodsIds.Diamond));
+        Assert.Equal(60, Stored.CountOf(GoodsIds.VipExp));
+        Assert.True(state.FirstRecharge);
+        Assert.Equal(5.98f, state.TotalRecharge, 0.001f);
+
+        // The bonus is the first purchase's alone.
+        Notify(Order(Pack60));
+        Assert.Equal(diamonds + 180 + 600, Stored.CountOf(GoodsIds.Diamond));
+    }
+
+    [Fact]
+    public void AnOrderPaidWhileTheGameIsGoneIsCreditedOnceAndReportedAtTheNextLogin()
+    {
+        string order = Order(Pack300);
+        long before = Stored.CountOf(GoodsIds.Diamond);
+        Client.Dispose();
+        Assert.Equal(HttpStatusCode.OK, Notify(order));
+        Assert.Equal(HttpStatusCode.Conflict, Notify(order));
+
+        using var again = LogIn();
+        var diamonds = again.Snapshot.Goodsinfo.UnitPair.Values.Where(unit => unit.Id == GoodsIds.Diamond).Sum(unit => unit.Num);
+        Assert.Equal(before + 600, diamonds);
+        Assert.True(again.Snapshot.RechargeInfoV2.FirstRechargeTimestamp > 0);
+    }
+
+    [Fact]
+    public void ACancelledOrderCanNoLongerBePaid()
+    {
+        string order = Order(Pack60);
+        Assert.Equal(HttpStatusCode.OK, Notify(order, "cancel"));
+        Assert.Equal(HttpStatusCode.Conflict, Notify(order));
+        Assert.Equal(HttpStatusCode.Conflict, Notify(order, "cancel"));
+        Assert.Empty(State.UnitPair);
+        Assert.Equal(0, Stored.CountOf(GoodsIds.VipExp));
+    }
+
+    [Fact]
+    public void AWeeklyLimitRefusesOrdersAndPaymentsBeyondItUntilTheWeekTurns()
+    {
+        long gold = Stored.CountOf(GoodsIds.Gold);
+        var orders = Enumerable.Range(0, 4).Select(_ => Order(Weekly)).ToList();
+        Assert.All(orders.Take(3), order => Assert.Equal(HttpStatusCode.OK, Notify(order)));
+
+        // An order made before the limit was reached is refused when it is paid.
+        Assert.Equal(HttpStatusCode.Conflict, Notify(orders[3]));
+        Assert.Equal(MSG_RESULT_ID.ReachLimit, Client.ResultOf(MSG_CMD.GameGetVantorSdkOrder, new CsPay { RechargeId = Weekly }));
+        Assert.Equal(3u, State.UnitPair[Weekly].Num);
+        Assert.Equal(gold + (3 * 20_000), Stored.CountOf(GoodsIds.Gold));
+
+        Clock.Advance(TimeSpan.FromDays(7));
+        Assert.Equal(0u, State.UnitPair[Weekly].Num);
+        Assert.Equal(HttpStatusCode.OK, Notify(orders[3]));
+    }
+
+    [Fact]
+    public void AVipGiftIsGivenOnceAndOnlyFromItsLevel()
+    {
+        var claim = new CsRecharge { VipLevel = 1 };
+        Assert.Equal(MSG_RESULT_ID.ConditionError, Client.ResultOf(MSG_CMD.GameGetVipLevelAward, claim));
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, Client.ResultOf(MSG_CMD.GameGetVipLevelAward, new CsRecharge { VipLevel = 99 }));
+
+        Change(turn => Bag.Grant(turn, GoodsIds.VipExp, 100));
+        Assert.Equal(MSG_RESULT_ID.Success, Client.ResultOf(MSG_CMD.GameGetVipLevelAward, claim));
+        Assert.Equal(100, Reported[GoodsIds.Diamond]);
+        Assert.Equal(MSG_RESULT_ID.AlreadyAwarded, Client.ResultOf(MSG_CMD.GameGetVipLevelAward, claim));
+        Assert.Equal([1u], State.VipLevelGetaward);
+    }
+
+    [Theory]
+    [InlineData(0u)]
+    [InlineData(999u)]
+    public void AnOrderForAProductThatTheTableLacksIsRefused(uint rechargeId) =>
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, Client.ResultOf(MSG_CMD.GameGetVantorSdkOrder, new CsPay { RechargeId = rechargeId }));
+
+    [Fact]
+    public void TheTestPurchaseIsTheDevelopersAlone()
+    {
+        var test = new CsPay { RechargeId = Pack60, ProductId = "lanternfall.diamonds.60", TransactionId = "test" };
+        Assert.Equal(MSG_RESULT_ID.ConditionError, Client.ResultOf(MSG_CMD.GameTestGooglePay, test));
+
+        Options = Options with { Development = true };
+        Restart();
+        using var developer = LogIn();
+        developer.Ask<ScPay>(MSG_CMD.GameTestGooglePay, test);
+        Assert.Equal(120, developer.Changes.GoodsPair.Values.Single(unit => unit.Id == GoodsIds.Diamond).Num);
+    }
+}

@@ -1,0 +1,132 @@
+using System.Net;
+using Lanternfall.Economy;
+using Lanternfall.LocalServer;
+using Lanternfall.Login;
+
+namespace Lanternfall.Scenarios;
+
+public sealed class PaymentFaultScenarios
+{
+    private const int Pack60 = 1;
+    private const uint Product60 = 1;
+    private const uint Product300 = 2;
+    private const int Pack980 = 3;
+
+    [Fact]
+    public void TwoOrdersOpenAtOnceCreditTheirOwnProductsOnceEach() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.OpenDiamondShop();
+        var credited = new List<uint>();
+        Messenger.AddListener(MSG_DEFINE.MSG_BUYPRODUCT_SUCCESS, (id, _) => credited.Add(id));
+
+        game.StartBuying(Pack60);
+        int succeeded = 0;
+        var bought = new List<ScGameCommon>();
+        RechargeSystem.Instance.BuyActivityProduct(Product300, bought.Add, null, () => succeeded++);
+        game.WaitFor(() => game.All<SandboxCheckoutDialog>().Count == 2, what: "the second order's dialog");
+        string older = game.Stored.Payments.Orders.Single(order => order.Value.RechargeId == Product60).Key;
+
+        // The older order's notice comes first, while the newer one waits in its dialog.
+        Assert.Equal(HttpStatusCode.OK, game.NotifyPaid(older));
+        game.WaitFor(() => credited.Count == 1);
+        Assert.Equal([Product60], credited);
+        Assert.Equal(0, succeeded);
+        game.Click("GoodsGetUI(Clone)/OkBtn");
+
+        game.Click(game.All<SandboxCheckoutDialog>().Last().SceneObject.Child("board/btnConfirm"));
+        game.WaitFor(() => credited.Count == 2);
+        Assert.Equal([Product60, Product300], credited);
+        Assert.Equal(1, succeeded);
+        Assert.DoesNotContain(bought.Single().GoodsPair.Values, unit => unit.Id == GoodsIds.VipExp);
+
+        // A repeated notice credits nothing, and the callbacks of a finished order don't run again.
+        Assert.Equal(HttpStatusCode.Conflict, game.NotifyPaid(older));
+        game.Wait(1);
+        Assert.Equal(2, credited.Count);
+        Assert.Equal(1, succeeded);
+        var shop = RechargeSystem.Instance.ShopInfo;
+        game.WaitFor(() => shop[Product60].ShopBuyNum == 1 && shop[Product300].ShopBuyNum == 1);
+        Assert.Equal((1u, 1u), (game.Stored.Payments.Products[Product60].Count, game.Stored.Payments.Products[Product300].Count));
+
+        // The first order's dialog, left open beneath, can only be closed now; it cancels nothing that was paid.
+        game.Click("GoodsGetUI(Clone)/OkBtn");
+        game.Click("SandboxCheckoutDialog(Clone)/board/btnCancel");
+        game.Frames(5);
+        Assert.False(game.ShowsText("The purchase was cancelled."));
+        Assert.Equal(OrderState.Paid, game.Stored.Payments.Orders[older].State);
+        game.Screenshot("two-orders");
+    });
+
+    [Fact]
+    public void ARefusedOrAnUnansweredOrderReachesItsCallerAndLowersTheSpinner() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.OpenDiamondShop();
+        var failures = new List<string>();
+
+        game.Interfere(MSG_CMD.GameGetVantorSdkOrder, new Interference.Refuse(MSG_RESULT_ID.ReachLimit));
+        RechargeSystem.Instance.BuyActivityProduct(Product60, failed: failures.Add);
+        game.WaitFor(() => failures.Count == 1);
+        Assert.Equal(nameof(MSG_RESULT_ID.ReachLimit), failures[0]);
+        game.Frames(2);
+        Assert.False(game.Shows<ShopMessageTips>());
+
+        game.Interfere(MSG_CMD.GameGetVantorSdkOrder, new Interference.Ignore());
+        RechargeSystem.Instance.BuyActivityProduct(Product60, failed: failures.Add);
+        game.Frames(2);
+        Assert.True(game.Shows<ShopMessageTips>());
+        game.WaitFor(() => failures.Count == 2, seconds: 60);
+        Assert.Equal("Pay_TimedOut", failures[1]);
+        game.Frames(2);
+        Assert.False(game.Shows<ShopMessageTips>());
+        Assert.False(game.Shows<SandboxCheckoutDialog>());
+    });
+
+    [Fact]
+    public void AGameKilledAfterPayingGetsThePurchaseOnceAtTheNextStartAndForgetsTheOrder() => Scenario.Run(
+        game =>
+        {
+            game.LogIn();
+            game.OpenDiamondShop();
+            game.Remember("diamonds", game.Stored.CountOf(GoodsIds.Diamond));
+            game.StartBuying(Pack980);
+            string order = game.Stored.Payments.Orders.Keys.Single();
+            game.Remember("order", order);
+            Assert.True(Settings.Has($"{game.Uid}{order}"));
+
+            // The store's notice reaches the server, but the game is gone before it reads the push.
+            Assert.Equal(HttpStatusCode.OK, game.NotifyPaid(order));
+            game.Kill();
+        },
+        game =>
+        {
+            game.LogIn();
+            long expected = game.Recall<long>("diamonds") + 980 + 980;
+            Assert.Equal(expected, game.Stored.CountOf(GoodsIds.Diamond));
+            Assert.Equal(expected, DataCenter.Instance.GetLongNumByGoodsId(GoodsIds.Diamond));
+            Assert.False(Settings.Has($"{game.Uid}{game.Recall<string>("order")}"));
+            Assert.Equal(HttpStatusCode.Conflict, game.NotifyPaid(game.Recall<string>("order")!));
+            game.Frames(5);
+            Assert.Equal(expected, game.Stored.CountOf(GoodsIds.Diamond));
+        });
+
+    [Fact]
+    public void WithoutATestShopBuyingSaysThatNoPaymentCanBeTakenHere() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.OpenDiamondShop();
+        var failures = new List<string>();
+        // An order whose address is no test shop on this machine is never shown as payable.
+        game.Interfere(MSG_CMD.GameGetVantorSdkOrder, new Interference.Answer(new ScPay
+        {
+            TransactionId = "elsewhere",
+            Paycallbackurl = "https://shop.example.invalid/notify",
+        }));
+        RechargeSystem.Instance.BuyActivityProduct(Product60, failed: failures.Add);
+        game.WaitForText("This game can't take payments here.");
+        Assert.Equal(["Pay_NoShop"], failures);
+        Assert.False(game.Shows<SandboxCheckoutDialog>());
+        game.Screenshot("no-test-shop");
+    });
+}
