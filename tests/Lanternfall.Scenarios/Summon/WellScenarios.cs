@@ -87,6 +87,13 @@ public sealed class WellScenarios
         game.Press(Key.Escape);
         game.WaitFor(() => !game.Shows<RefreshShopUI>());
 
+        // The plus by the diamonds opens the diamond shop.
+        game.Click($"{Window}/AdapterNode/LotteryCost/GoodsGrid_4/AddDiaBtn");
+        game.WaitFor(() => game.All<DiamondShopGifItemUI>().Any(cell => cell.SceneObject.ActiveInHierarchy));
+        game.Press(Key.Escape);
+        game.WaitFor(() => !game.All<DiamondShopGifItemUI>().Any(cell => cell.SceneObject.ActiveInHierarchy));
+        Assert.True(game.Shows(Window));
+
         game.Reconnect(_ => { });
         game.Wait(1);
         game.AssertDrawsAreTheServers();
