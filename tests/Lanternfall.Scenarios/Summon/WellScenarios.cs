@@ -32,6 +32,18 @@ public sealed class WellScenarios
         game.WaitFor(() => game.Shows("LotteryWishRoleUI/board/Content"));
         game.Wait(0.5f);
         game.Screenshot("well-wish-chooser");
+        Assert.Equal("Wish for a hero of Light", game.TextOf("LotteryWishRoleUI/board/title"));
+
+        // Its second opening is quick: the list is built from icons kept by the icon pool.
+        game.Press(Key.Escape);
+        game.WaitUntilGone("LotteryWishRoleUI");
+        var opening = System.Diagnostics.Stopwatch.StartNew();
+        LotteryWishRoleUI.Create(ScrollPool, CAMP_TYPE.CtLight);
+        game.Frames(1);
+        opening.Stop();
+        Assert.True(opening.Elapsed.TotalMilliseconds < 11, $"The wish list took {opening.Elapsed.TotalMilliseconds:0.0} ms to open again.");
+        game.WaitFor(() => game.Shows("LotteryWishRoleUI/board/Content"));
+        game.Wait(0.5f);
         game.Click(game.Find("LotteryWishRoleUI/board/Content").Transform.GetChild(1).SceneObject);
 
         // The pick flies into its camp's slot and lands there.

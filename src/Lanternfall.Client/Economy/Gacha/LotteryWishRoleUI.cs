@@ -20,6 +20,8 @@ public sealed class LotteryWishRoleUI : WindowComponent
     private void Show(uint pool, CAMP_TYPE heroCamp)
     {
         (poolId, camp) = (pool, heroCamp);
+        Child<LocalizationText>("board/title").SetLocalizationKeyAndParm(
+            "LotteryRole_Choose", ResBinData.Instance.GetLanguage($"CampType_{(uint)heroCamp}"));
         var content = Child("board/Content").Transform;
         foreach (var roleId in ResBinData.Instance.GetLotteryWishRole(pool, (uint)heroCamp) ?? [])
         {
