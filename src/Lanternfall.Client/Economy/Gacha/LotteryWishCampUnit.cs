@@ -59,18 +59,9 @@ public sealed class LotteryWishCampUnit : GameComponent
     public void SetCampIcon(CAMP_TYPE type)
     {
         var image = Child<Image>("Camp");
-        var sprite = type switch
-        {
-            CAMP_TYPE.CtEarth => "common_camp_land",
-            CAMP_TYPE.CtWater => "common_camp_water",
-            CAMP_TYPE.CtFire => "common_camp_fire",
-            CAMP_TYPE.CtWind => "common_camp_wind",
-            CAMP_TYPE.CtLight => "common_camp_light",
-            CAMP_TYPE.CtDark => "common_camp_dark",
-            _ => "",
-        };
-        image.SetActive(sprite.Length > 0);
-        if (sprite.Length > 0)
+        var sprite = Heroes.HeroSystemUtility.CampSprite(type);
+        image.SetActive(sprite is not null);
+        if (sprite is not null)
             AtlasSprites.SetCommonSprite(image, sprite);
     }
 
