@@ -37,6 +37,7 @@ public sealed class ForgeScenarios
         Assert.Single(window.Selection.Values, chosen => chosen.m_CostType == UpEquipUI.CostType.Equip);
         game.Hold(voucher.SceneObject.Path, 1);
         Assert.InRange(window.Selection[stack].m_ChooseNum, 10, 40);
+        Assert.InRange(ExpTips(game), 1, 3);
         Assert.True(voucher.SceneObject.Child("GoodsInfo/TipsImage_Minus").ActiveSelf);
         game.Screenshot("forge-strengthen-chosen", settle: 0.3f);
 
@@ -296,6 +297,10 @@ public sealed class ForgeScenarios
         game.Frames(3);
         game.LetGo(answer);
     }
+
+    /// <summary>The gains and losses of experience rising from the bar: a hold adds to one rather than stack copies.</summary>
+    private static int ExpTips(Game game) =>
+        game.Find($"{Up}/ExpBar").Transform.Children.ToArray().Count(child => child.SceneObject.Name.Contains("AttrItem"));
 
     private static List<EquipAvatarUnit> Cells(Game game) =>
     [
