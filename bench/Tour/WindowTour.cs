@@ -105,6 +105,8 @@ internal static class WindowTour
             game.Window?.Draw();
             foreach (var (name, time) in Visit(game, stop.Within, allocated))
                 longest.Add(name, time);
+            if (!stop.IsClosed)
+                continue;
             game.Press(Key.Escape);
             game.Wait(OpeningSeconds);
         }
