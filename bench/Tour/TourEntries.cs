@@ -24,7 +24,8 @@ internal abstract class TourEntries
         new(button, game => game.Click(button), within);
 
     /// <summary>A button that changes the view of the window that it is within, so that Escape would close that window.</summary>
-    protected static TourStop Switched(string button) => new(button, game => game.Click(button), [], IsClosed: false);
+    protected static TourStop Switched(string button, params TourStop[] within) =>
+        new(button, game => game.Click(button), within, IsClosed: false);
 
     // Posted, so that the call falls inside a timed frame as a click's would.
     protected static TourStop Called(string name, Action open, params TourStop[] within) =>
