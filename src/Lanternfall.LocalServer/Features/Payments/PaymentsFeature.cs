@@ -72,6 +72,7 @@ internal sealed class PaymentsFeature : Feature
     {
         var info = new ActInfo { ActFund = new FundInfo() };
         SignInFeature.Fill(turn, info);
+        NewPlayerFeature.Fill(turn, info);
         return new ScAct { Actinfo = info };
     }
 
