@@ -97,7 +97,8 @@ public sealed class NewPlayerSystem : Service<NewPlayerSystem>, IUpdateable
         {
             TaskData[record.id] = new TaskUnit
             {
-                Param = (int)record.taskCurNum, Award = record.taskStatus == TaskEnum.TaskStatus.AlreadyReceive,
+                Param = (int)record.taskCurNum,
+                Award = record.taskStatus == TaskEnum.TaskStatus.AlreadyReceive,
             };
         }
     }
