@@ -536,6 +536,9 @@ public static class MSG_DEFINE
     public static readonly EventKey MSG_CLICK_EQUIP_UPSTAR_SUCCESS = new(nameof(MSG_CLICK_EQUIP_UPSTAR_SUCCESS));
     public static readonly EventKey MSG_CLICK_EQUIP_REFRESH_SUCCESS = new(nameof(MSG_CLICK_EQUIP_REFRESH_SUCCESS));
     public static readonly EventKey MSG_CLICK_EQUIP_STERNGTHEN = new(nameof(MSG_CLICK_EQUIP_STERNGTHEN));
+    public static readonly EventKey MSG_CLICK_EQUIP_FEED_REFUSED = new(nameof(MSG_CLICK_EQUIP_FEED_REFUSED));
+    public static readonly EventKey MSG_EQUIP_RESET_CAMP_SUCCESS = new(nameof(MSG_EQUIP_RESET_CAMP_SUCCESS));
+    public static readonly EventKey MSG_EQUIP_RESET_CAMP_CANCEL = new(nameof(MSG_EQUIP_RESET_CAMP_CANCEL));
     public static readonly EventKey MSG_CLICK_GOODSINSPECTOR_REMOVE = new(nameof(MSG_CLICK_GOODSINSPECTOR_REMOVE));
     public static readonly EventKey<uint, List<uint>> MSG_CLICK_RIDIDOSOUL_ON = new(nameof(MSG_CLICK_RIDIDOSOUL_ON));
     public static readonly EventKey<uint, List<uint>> MSG_CLICK_RIDIDOSOUL_OFF = new(nameof(MSG_CLICK_RIDIDOSOUL_OFF));
@@ -545,6 +548,9 @@ public static class MSG_DEFINE
         new(nameof(MSG_CLICK_RIDIDOSOUL_SCOUR_REVERT));
     public static readonly EventKey<List<uint>> MSG_CLICK_RIDIDOSOUL_RESOLVE = new(nameof(MSG_CLICK_RIDIDOSOUL_RESOLVE));
     public static readonly EventKey MSG_CLICK_RIDIDOSOUL_RESOLVE_SUCCESS = new(nameof(MSG_CLICK_RIDIDOSOUL_RESOLVE_SUCCESS));
+
+    /// <summary>A request about dragon souls was refused; the windows that asked may ask again.</summary>
+    public static readonly EventKey MSG_RIDIDOSOUL_REFUSED = new(nameof(MSG_RIDIDOSOUL_REFUSED));
     public static readonly EventKey<uint, uint> MSG_CLICK_EQUIPHOLY_ON = new(nameof(MSG_CLICK_EQUIPHOLY_ON));
     public static readonly EventKey<uint, uint> MSG_CLICK_EQUIPHOLY_OFF = new(nameof(MSG_CLICK_EQUIPHOLY_OFF));
     public static readonly EventKey<EquipHolyUpParam> MSG_CLICK_EQUIPHOLY_LEVELUP = new(nameof(MSG_CLICK_EQUIPHOLY_LEVELUP));
