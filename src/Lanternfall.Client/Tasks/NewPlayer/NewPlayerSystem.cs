@@ -44,8 +44,8 @@ public sealed class NewPlayerSystem : Service<NewPlayerSystem>, IUpdateable
     public void RequestActInfo(bool isRefreshPanel = false, bool isRefreshLeftBtn = false, bool isOnClick_LeftBtn = false, Action? callback = null) =>
         Server.Request<ScAct>(
             MSG_CMD.GameGetActInfo, null,
-            reply => Messenger.Broadcast(MSG_DEFINE.MSG_SET_ACTIVITY_INFO, MSG_RESULT_ID.Success, reply.ToByteArray(), callback ?? NoAction),
-            result => Messenger.Broadcast(MSG_DEFINE.MSG_SET_ACTIVITY_INFO, result, Array.Empty<byte>(), NoAction));
+            reply => Messenger.Broadcast(MSG_DEFINE.MSG_SET_ACTIVITY_INFO, MSG_RESULT_ID.Success, reply.ToByteArray(), callback ?? (static () => { })),
+            result => Messenger.Broadcast(MSG_DEFINE.MSG_SET_ACTIVITY_INFO, result, Array.Empty<byte>(), static () => { }));
 
     /// <summary>Claims a login day's gift; one claim of a day at a time.</summary>
     public void GameGetNoviceLoginAward(uint id, Action? callBackAction)
@@ -84,7 +84,7 @@ public sealed class NewPlayerSystem : Service<NewPlayerSystem>, IUpdateable
         RequestActInfo(callback: () => NewPlayerUI.Create(null, []));
     }
 
-    public void OpenUiByNameBtns(string[] btnName) => RequestActInfo(callback: () => GiftUI.Create(NoAction, btnName));
+    public void OpenUiByNameBtns(string[] btnName) => RequestActInfo(callback: () => GiftUI.Create(null, btnName));
 
     /// <summary>Copies the task service's novice progress; an empty answer keeps what was there.</summary>
     public void GetTaskUnit()
@@ -158,10 +158,6 @@ public sealed class NewPlayerSystem : Service<NewPlayerSystem>, IUpdateable
         Listen(MSG_DEFINE.MSG_NEWPLAYERACTIVITY_BTN_OPEN, OpenNewPlayerUI);
         Listen(MSG_DEFINE.MSG_NOVICE_TASK_REFRESH, NewPlayerTaskInfo);
         Listen(MSG_DEFINE.MSG_LOGIN_FINISH, Forget);
-    }
-
-    private static void NoAction()
-    {
     }
 
     private static bool Unlocked() => UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.SYSTEM_NewPLAYER_ACTIVITY);

@@ -20,12 +20,8 @@ internal sealed class NewPlayerFeature : Feature
     }
 
     // The days reached, the first one counted, up to the calendar's last.
-    private static uint LoginDays(Turn turn)
-    {
-        var start = Resets.Day(DateTimeOffset.FromUnixTimeSeconds(turn.Player.RegisteredAt));
-        var reached = Math.Max(0, Resets.Day(turn.Now) - start) + 1;
-        return (uint)Math.Min(reached, turn.Tables.Rows<ActNoviceLogin>().Count);
-    }
+    private static uint LoginDays(Turn turn) =>
+        (uint)Math.Min(SignInDays.SinceStart(turn) + 1, turn.Tables.Rows<ActNoviceLogin>().Count);
 
     private static IMessage? ClaimLoginDay(Turn turn, CsAct request)
     {

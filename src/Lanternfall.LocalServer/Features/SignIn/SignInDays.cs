@@ -18,11 +18,14 @@ public static class SignInDays
         public SignInRecord SignIn => player.State<SignInRecord>("SignIn");
     }
 
+    /// <summary>The UTC midnights passed since the one that began the account.</summary>
+    public static int SinceStart(Turn turn) =>
+        Math.Max(0, Resets.Day(turn.Now) - Resets.Day(DateTimeOffset.FromUnixTimeSeconds(turn.Player.RegisteredAt)));
+
     /// <summary>The cycle and the row of today, counted from the UTC midnight that began the account.</summary>
     public static (int Cycle, int Position) Today(Turn turn, int days)
     {
-        var start = Resets.Day(DateTimeOffset.FromUnixTimeSeconds(turn.Player.RegisteredAt));
-        var since = Math.Max(0, Resets.Day(turn.Now) - start);
+        var since = SinceStart(turn);
         return (since / days, since % days);
     }
 
