@@ -54,5 +54,13 @@ public sealed class NewPlayerScenarios
         game.WaitFor(() => NewPlayerSystem.Instance.ActNovice is not null);
         Assert.Equal(game.Stored.NewPlayer.LoginDaysClaimed, NewPlayerSystem.Instance.ActNovice!.NoviceAward);
         Assert.Equal(2u, NewPlayerSystem.Instance.ActNovice.LoginDays);
+
+        // A refused refresh keeps the calendars that were there.
+        game.ExpectError(nameof(MSG_RESULT_ID.Fail));
+        game.Interfere(MSG_CMD.GameGetActInfo, new Interference.Refuse(MSG_RESULT_ID.Fail));
+        NewPlayerSystem.Instance.RequestActInfo();
+        game.WaitFor(game.Shows<MessageTips>);
+        Assert.NotNull(NewPlayerSystem.Instance.ActNovice);
+        Assert.Equal(7, NewPlayerSystem.Instance.ActNoviceLogins.Count);
     });
 }
