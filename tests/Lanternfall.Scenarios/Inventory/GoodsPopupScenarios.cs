@@ -93,9 +93,10 @@ public sealed class GoodsPopupScenarios
         GoodsAtlasUI.Creat(GOODS_TYPE.GtEquip);
         game.Click("slot1");
         game.Click("slot2");
-        Assert.Equal(2, game.FindAll("GoodsAtlasUI/GoodsAvatarUnit").Count);
+        int armour = game.Server.Game.Tables.Rows<Equip2>().Count(row => row.Type == (uint)EQUIP_TYPE.EtClothes);
+        Assert.Equal(armour, game.FindAll("GoodsAtlasUI/GoodsAvatarUnit").Count);
         game.Click("slot2");
-        Assert.True(game.FindAll("GoodsAtlasUI/GoodsAvatarUnit").Count > 2);
+        Assert.True(game.FindAll("GoodsAtlasUI/GoodsAvatarUnit").Count > armour);
         Dismiss<GoodsAtlasUI>(game, "goods-atlas");
 
         var award = new ScGameCommon { GoodsPair = { [1] = Unit(GoodsIds.Gold, 500) } };
