@@ -78,6 +78,7 @@ public static class Purchases
         var info = new RechargeInfo
         {
             FirstRecharge = payments.FirstPaidAt != 0,
+            GiftFirstRecharge = payments.FirstGiftClaimed,
             TotalRecharge = (float)payments.TotalPaid,
             Pushgiftinfo = new PushGiftInfo(),
             Diffboundgift = new DiffBoundGiftInfo(),
