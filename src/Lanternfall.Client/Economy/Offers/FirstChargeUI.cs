@@ -57,6 +57,7 @@ public sealed class FirstChargeUI : MainTownSubSystemComponent
         Child("Board/LevelForBtn").SetActive(!paid);
         Child("Board/GetBtn").SetActive(paid);
         Child("Board/TimeGrid").SetActive(!paid && offer.needTime != 0);
+        Child<LocalizationText>("Board/Goods/Hint").SetLocalizationKey(paid ? "FirstGift_Earned" : "FirstGift_Hint");
 
         var grid = Child("Board/Goods/Grid").Transform;
         foreach (var (id, count) in FirstChargeSystem.Goods())
