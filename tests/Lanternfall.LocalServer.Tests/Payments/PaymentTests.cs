@@ -113,7 +113,7 @@ public sealed class PaymentTests : ProgressTest
     public void TheFirstPurchaseGiftWaitsForItsFunctionAndAPaymentAndIsGivenOnce()
     {
         Assert.Equal(MSG_RESULT_ID.ConditionError, Client.ResultOf(MSG_CMD.GameGetGiftFirstRecharge));
-        Change(turn => MainLine.ClearUpTo(turn, 110));
+        Change(turn => MainLine.ClearUpTo(turn, 310));
         Assert.Equal(MSG_RESULT_ID.ConditionError, Client.ResultOf(MSG_CMD.GameGetGiftFirstRecharge));
 
         Notify(Order(Pack60));

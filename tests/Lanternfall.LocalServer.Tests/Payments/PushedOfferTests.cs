@@ -24,7 +24,7 @@ public sealed class PushedOfferTests : ProgressTest
         Assert.Empty(Offers.Giftinfo);
         Assert.Equal(MSG_RESULT_ID.ConditionError, Order(ExplorerProduct));
 
-        Change(turn => MainLine.ClearUpTo(turn, 105));
+        Change(turn => MainLine.ClearUpTo(turn, 305));
         var unit = Offers.Giftinfo[Explorer];
         Assert.Equal((7200u, false), (unit.RemainTime, unit.Buy));
         Assert.Equal(200u, unit.Award[GoodsIds.Diamond]);
@@ -35,7 +35,7 @@ public sealed class PushedOfferTests : ProgressTest
         Assert.Equal(MSG_RESULT_ID.ConditionError, Order(ExplorerProduct));
 
         // Fired once: clearing further brings the next group's offer, not this one again, and time ends it.
-        Change(turn => MainLine.ClearUpTo(turn, 110));
+        Change(turn => MainLine.ClearUpTo(turn, 310));
         Assert.Equal([Explorer, 2u], Offers.Giftinfo.Keys.Order());
         Clock.Advance(TimeSpan.FromDays(3));
         Assert.All(Offers.Giftinfo.Values, offer => Assert.Equal(0u, offer.RemainTime));

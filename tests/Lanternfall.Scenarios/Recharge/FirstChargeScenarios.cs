@@ -14,7 +14,7 @@ public sealed class FirstChargeScenarios
         game =>
         {
             game.LogIn();
-            game.ChangeStored(turn => MainLine.ClearUpTo(turn, 110));
+            game.ChangeStored(turn => MainLine.ClearUpTo(turn, 301));
             game.Kill();
         },
         game =>

@@ -16,7 +16,7 @@ public sealed class PushedOfferScenarios
         Assert.False(game.Shows("PushGiftUIBtn"));
 
         // A checkpoint cleared fires the first offer: the server pushes it, and it opens by itself over the town.
-        game.ChangeStored(turn => MainLine.ClearUpTo(turn, 105));
+        game.ChangeStored(turn => MainLine.ClearUpTo(turn, 305));
         game.WaitFor(() => game.Shows<PushGfitUI>(), what: "the pushed offer");
         game.Screenshot("pushed-offer");
         long diamonds = game.Stored.CountOf(GoodsIds.Diamond);
@@ -30,7 +30,7 @@ public sealed class PushedOfferScenarios
         game.WaitFor(() => !game.Shows<PushGfitUI>() && !game.Shows("PushGiftUIBtn"), what: "the bought offer to go");
 
         // The next one lasts two days; made to end in a few seconds, it runs out in the open window.
-        game.ChangeStored(turn => MainLine.ClearUpTo(turn, 110));
+        game.ChangeStored(turn => MainLine.ClearUpTo(turn, 310));
         game.WaitFor(() => game.Shows<PushGfitUI>(), what: "the second offer");
         game.Click("Content/QuitBtn");
         game.WaitFor(() => game.Shows("PushGiftUIBtn"));
