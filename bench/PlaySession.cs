@@ -23,7 +23,7 @@ internal static class PlaySession
     private static void Play(string folder) => Probe.Play(folder, game =>
     {
         var recorder = new FrameRecorder(game);
-        Probe.Tell(Report.EmptyFrame, Enumerable.Range(0, EmptyFrames).Select(_ => TimeDraw(game)).Median());
+        TellEmptyFrame(game);
 
         game.LogIn();
         WindowTour.Prepare(game);
@@ -48,6 +48,27 @@ internal static class PlaySession
         Probe.Tell(Report.HeapGrowth, (late / early - 1) * 100);
         Probe.Tell(Report.PeakMemory, Process.GetCurrentProcess().PeakWorkingSet64 / Megabyte);
     });
+
+    /// <summary>Only the window tour, after the same preparations, to compare openings before and after a change.</summary>
+    public static Figures MeasureTour()
+    {
+        using var probe = new Probe { Environment = { [Game.WindowVariable] = "1" } };
+        return probe.Run(Tour);
+    }
+
+    private static void Tour(string folder) => Probe.Play(folder, game =>
+    {
+        TellEmptyFrame(game);
+        game.LogIn();
+        WindowTour.Prepare(game);
+
+        // The combat windows show the record of a battle.
+        SampleBattleFrames.Record(game);
+        Probe.Tell(Report.WindowOpen, WindowTour.SecondOpenings(game).Percentile(95));
+    });
+
+    private static void TellEmptyFrame(Game game) =>
+        Probe.Tell(Report.EmptyFrame, Enumerable.Range(0, EmptyFrames).Select(_ => TimeDraw(game)).Median());
 
     private static double MedianOf(List<FrameCost> frames) => frames.Select(frame => frame.WholeMs).Median();
 

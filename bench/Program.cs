@@ -5,11 +5,16 @@ namespace Lanternfall.Bench;
 /// <summary>Takes all measurements, or those that the arguments name, and reports them.</summary>
 internal static class Program
 {
+    // The sitting plays the window tour too, so the tour alone is taken only when it is asked for without the sitting.
+    private const string Sitting = "play";
+    private const string TourAlone = "tour";
+
     private static readonly OrderedDictionary<string, Func<Figures>> Measurements = new()
     {
         ["start"] = StartUp.Measure,
-        ["play"] = PlaySession.Measure,
+        [Sitting] = PlaySession.Measure,
         ["patches"] = HotPatchCost.Measure,
+        [TourAlone] = PlaySession.MeasureTour,
     };
 
     private static int Main(string[] arguments)
@@ -22,7 +27,9 @@ internal static class Program
             return 2;
         }
 
-        var chosen = Measurements.Where(entry => arguments.Length == 0 || arguments.Contains(entry.Key));
+        string[] named = arguments.Length == 0 ? [.. Measurements.Keys] : arguments;
+        var chosen = Measurements.Where(entry =>
+            named.Contains(entry.Key) && !(entry.Key == TourAlone && named.Contains(Sitting)));
         var report = new Report(new Figures(chosen.SelectMany(entry => entry.Value())));
         Console.WriteLine(report.Table());
         var json = JsonSerializer.Serialize(report.Figures, ScenarioProcess.Json);

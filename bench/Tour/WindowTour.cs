@@ -42,14 +42,33 @@ internal static class WindowTour
 
     public static List<double> SecondOpenings(Game game)
     {
+        var names = StopNames();
         game.ReadsDialogues = true;
         var (first, second) = (VisitAll(game), VisitAll(game));
         game.ReadsDialogues = false;
         Console.Error.WriteLine($"{"longest frame, ms",-48}{"first",8}{"second",8}");
         foreach (var (name, longest) in first)
             Console.Error.WriteLine($"{name,-48}{longest,8:0.0}{second[name],8:0.0}");
+
+        // Each visit adds every stop once or fails, so a figure can only be missing if a visit went wrong.
+        var unmeasured = names.Where(name => !first.ContainsKey(name) || !second.ContainsKey(name)).ToList();
+        if (unmeasured.Count > 0 || second.Count != names.Count)
+            throw new InvalidOperationException($"The tour measured no second opening of: {string.Join(", ", unmeasured)}.");
         return [.. second.Values];
     }
+
+    /// <summary>The name of every stop. Two of one name would share one figure, and hide the other window's.</summary>
+    private static List<string> StopNames()
+    {
+        var names = Entries.SelectMany(entries => Flatten(entries.Stops)).Select(stop => stop.Name).ToList();
+        var twice = names.GroupBy(name => name).Where(group => group.Count() > 1).Select(group => group.Key).ToList();
+        return twice.Count == 0
+            ? names
+            : throw new InvalidOperationException($"More than one stop of the tour is called {string.Join(", ", twice)}.");
+    }
+
+    private static IEnumerable<TourStop> Flatten(TourStop[] stops) =>
+        stops.SelectMany(stop => Flatten(stop.Within).Prepend(stop));
 
     private static Figures VisitAll(Game game)
     {
@@ -64,7 +83,7 @@ internal static class WindowTour
             }
 
             foreach (var (name, time) in Visit(game, entries.Stops))
-                longest[name] = time;
+                longest.Add(name, time);
         }
         return longest;
     }
@@ -79,10 +98,10 @@ internal static class WindowTour
                 stop.Open(game);
                 game.Wait(OpeningSeconds);
             });
-            longest[stop.Name] = frames.Max(frame => frame.LogicMs);
+            longest.Add(stop.Name, frames.Max(frame => frame.LogicMs));
             game.Window?.Draw();
             foreach (var (name, time) in Visit(game, stop.Within))
-                longest[name] = time;
+                longest.Add(name, time);
             game.Press(Key.Escape);
             game.Wait(OpeningSeconds);
         }

@@ -144,8 +144,9 @@ public sealed class ResourceSystem : Service<ResourceSystem>, IFixedUpdateable
     /// <summary>Called whenever the main battle screen is shown.</summary>
     public void MainBattleUIEnableEvent()
     {
+        // The player is looking at the screen, and nothing waits for this release, so it must not hold up a frame.
         if (PassGate(_pbInterval))
-            AllAssetRelease();
+            AssetLibrary.UnloadUnused(inBackground: true);
     }
 
     public void FixedUpdate() => secondsSinceRelease += Time.FixedDelta;

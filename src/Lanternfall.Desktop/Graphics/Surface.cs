@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Lanternfall.Desktop;
@@ -69,16 +71,27 @@ internal sealed class Surface : IDisposable
     /// <summary>Reads the surface back as an opaque picture.</summary>
     public Texture Read()
     {
+        // Read straight into the picture, bottom row first as OpenGL gives it, and turn it over in place.
         int stride = Area.Width * Engine.Texture.BytesPerPixel;
-        byte[] bottomUp = new byte[stride * Area.Height];
-        Bind(Area);
-        Gl.ReadPixels(Area.Width, Area.Height, bottomUp);
-
         var picture = new Texture(Area.Width, Area.Height);
-        for (int row = 0; row < Area.Height; row++)
-            bottomUp.AsSpan(row * stride, stride).CopyTo(picture.Pixels.AsSpan((Area.Height - 1 - row) * stride));
-        for (int alpha = 3; alpha < picture.Pixels.Length; alpha += Engine.Texture.BytesPerPixel)
-            picture.Pixels[alpha] = byte.MaxValue;
+        Span<byte> pixels = picture.Pixels;
+        Bind(Area);
+        Gl.ReadPixels(Area.Width, Area.Height, pixels);
+
+        byte[] row = ArrayPool<byte>.Shared.Rent(stride);
+        for (int top = 0, bottom = Area.Height - 1; top < bottom; top++, bottom--)
+        {
+            var upper = pixels.Slice(top * stride, stride);
+            var lower = pixels.Slice(bottom * stride, stride);
+            upper.CopyTo(row);
+            lower.CopyTo(upper);
+            row.AsSpan(0, stride).CopyTo(lower);
+        }
+        ArrayPool<byte>.Shared.Return(row);
+
+        // Alpha is the last byte of each pixel, the highest of a little-endian word.
+        foreach (ref uint pixel in MemoryMarshal.Cast<byte, uint>(pixels))
+            pixel |= 0xFF000000;
         return picture;
     }
 

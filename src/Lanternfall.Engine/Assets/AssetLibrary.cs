@@ -12,15 +12,19 @@ public static class AssetLibrary
         where T : Asset => Convert(LoadResident(path), typeof(T)) as T
             ?? throw new InvalidDataException($"\"{path}\" is not a {typeof(T).Name}.");
 
-    /// <summary>Frees, in the next frame, every loaded asset that nothing but its bundle refers to.</summary>
-    public static Operation UnloadUnused()
+    /// <summary>
+    /// Frees, in the next frame, every loaded asset that nothing but its bundle refers to. A full collection holds the game
+    /// for as long as it takes; in the background it holds it only briefly, and the memory comes back a little later.
+    /// Only a collection that has finished lets a bundle sweep that follows find the bundles that can go.
+    /// </summary>
+    public static Operation UnloadUnused(bool inBackground = false)
     {
         var operation = new Operation();
         BackgroundWork.Post(() =>
         {
             foreach (var bundle in Bundle.AllOpen)
                 bundle.LetGo();
-            GC.Collect();
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: !inBackground);
             operation.Complete();
         });
         return operation;

@@ -20,6 +20,12 @@ internal abstract class Feature
     /// <summary>Adds this feature's part to the snapshot sent at login. Every part is already there, empty.</summary>
     public virtual void FillSnapshot(Turn turn, UserInfo snapshot) { }
 
+    /// <summary>
+    /// Looks at a request that has just succeeded, with its reply, before the reply leaves: for what follows from any
+    /// feature's requests, as task progress does. What it changes is part of the request's turn.
+    /// </summary>
+    public virtual void Follow(Turn turn, MSG_CMD command, ByteString request, IMessage? reply) { }
+
     /// <summary>Pushes what the passing of time alone has changed. Called at each heartbeat of a logged-in player.</summary>
     public virtual void Announce(Turn turn) { }
 }

@@ -57,7 +57,10 @@ public sealed class GameService
         var handler = router.Find(command) ?? throw Refusal.Unknown(command, options);
         return Change(uid, turn =>
         {
-            var reply = Envelopes.Reply(request, handler(turn, request.Body), turn.Changes);
+            var body = handler(turn, request.Body);
+            foreach (var feature in features)
+                feature.Follow(turn, command, request.Body, body);
+            var reply = Envelopes.Reply(request, body, turn.Changes);
             return turn.EarlyPushes.Append(reply).Concat(turn.Pushes).SelectMany(Envelopes.ToFrame).ToArray();
         });
     }

@@ -18,8 +18,11 @@ public static class Unlocks
 
             Rule.TowerFloor => TowerFeature.FloorsOf(turn.Player, TowerFeature.MainTower) >= row.UnlockVal,
 
-            // TODO(tasks), TODO(dungeon): what these count is not kept yet, so what waits for them stays shut.
-            Rule.GuideTask or Rule.MazeLevel or Rule.Achievement or Rule.StoryChapter => false,
+            Rule.GuideTask or Rule.Achievement => row.UnlockVal != 0 && TaskRules.IsReached(turn, row.UnlockVal),
+            Rule.StoryChapter => TaskRules.ChapterClaimedOrAbsent(turn, row.UnlockVal),
+
+            // TODO(dungeon): what it counts is not kept yet, so what waits for it stays shut.
+            Rule.MazeLevel => false,
             _ => true,
         };
     }

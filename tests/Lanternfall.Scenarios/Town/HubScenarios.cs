@@ -48,7 +48,7 @@ public sealed class HubScenarios
     public void OffersCountDownAndAVipLevelOpensFunctionsAndRaisesIncome() => Scenario.Run(game =>
     {
         game.LogIn();
-        OperationSystem.Instance.CloseOperationInfoDictionary[1] = new() { EndTime = 7200 };
+        OperationSystem.Instance.CloseOperationInfoDictionary[1] = new(1, new ActAll { Id = 1 }) { EndTime = 7200 };
         Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_CHRISMASUI_COUNTDOWNTIME);
         var offers = game.Find("LeftUp/Offers");
         Assert.Equal(TimeFormat.FormatTimeArenaTime(7200), offers.Child<Text>("ChrismasUIBtn/RemainTime").Value);

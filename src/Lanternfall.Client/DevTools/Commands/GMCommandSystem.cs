@@ -195,6 +195,15 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
         HeroNewUI.Create(roleId, star, null, IsNewRidido: true);
     }
 
+    // The screen shows a soul the player holds, the newest of the kind asked.
+    public void HandleShowNewSoul(GMParams values)
+    {
+        uint goodsId = values.ParseU32(0);
+        var soul = HeroSystem.Instance.RididoSoulInfo.Values.Where(soul => soul.TableId == goodsId).MaxBy(soul => soul.UId)
+            ?? throw new FormatException($"There is no dragon soul {goodsId} in the bag.");
+        RididoSoulNewUI.Creat(soul.UId, null);
+    }
+
     public void HandleGuildBossTest(GMParams values)
     {
         DialogManager.Instance.Init((int)GuildBossDialog);
@@ -327,6 +336,7 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
         Add(nameof(HandleRunCombatWithUser), HandleRunCombatWithUser);
         Add(nameof(HandlePushGift), HandlePushGift);
         Add(nameof(HandleShowNewHero), HandleShowNewHero);
+        Add(nameof(HandleShowNewSoul), HandleShowNewSoul);
         Add(nameof(HandleGuildBossTest), HandleGuildBossTest);
         Add(nameof(HandleShowDebug), HandleShowDebug);
         Add(nameof(HandleSetFPSStatus), HandleSetFPSStatus);

@@ -81,6 +81,9 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
     /// <summary>Opens the hub on its first open tab, after a fresh fetch.</summary>
     public void OpenGiftUI() => RequestActInfo(true, true, false, () => GiftUI.Create(null, []));
 
+    // TODO(economy): whether the honour pass of that id is running.
+    public bool IsinBeginHonor(uint honorId) => false;
+
     /// <summary>Opens the hub on the tab of the first button name, handing it the second, after a fresh fetch.</summary>
     public void OpenUiByNameBtns(List<string> names) =>
         RequestActInfo(true, true, false, () => GiftUI.Create(null, [.. names]));

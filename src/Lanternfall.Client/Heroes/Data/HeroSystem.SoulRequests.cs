@@ -48,7 +48,7 @@ public sealed partial class HeroSystem
             if (gains.Count > 0)
                 GainRewardPopup.Create(gains);
             Announce(HeroHandleType.RididoSoulResolve);
-        });
+        }, _ => Messenger.Broadcast(MSG_DEFINE.MSG_RIDIDOSOUL_REFUSED));
     }
 
     private void ListenForSouls()
@@ -69,11 +69,12 @@ public sealed partial class HeroSystem
             RefreshRididoSoulHeroInfo();
             RididoSoulAttrChangeUI.Creat(before, HeroInfo[heroUid]);
             Announce(change);
-        });
+        }, _ => Messenger.Broadcast(MSG_DEFINE.MSG_RIDIDOSOUL_REFUSED));
     }
 
     private void TipScourRefusal(MSG_RESULT_ID result, uint soulUid, string otherwiseKey)
     {
+        Messenger.Broadcast(MSG_DEFINE.MSG_RIDIDOSOUL_REFUSED);
         if (result != MSG_RESULT_ID.CostNotEnough)
         {
             MessageTips.CreateTips(otherwiseKey);

@@ -11,8 +11,9 @@ public sealed class SoulPageSwitch : Component
     private const float SlideSeconds = 0.3f;
     private const float FoldSeconds = 0.35f;
 
+    // Below the hero's title and stars, and clear of the set summary at the right.
     private static readonly Vector3[] CampPlaces =
-        [new(-310, 310, 0), new(310, 310, 0), new(-442, 0, 0), new(422, 0, 0), new(-310, -310, 0), new(310, -310, 0)];
+        [new(-250, 140, 0), new(250, 140, 0), new(-330, -80, 0), new(330, -80, 0), new(-250, -300, 0), new(250, -300, 0)];
 
     private List<Tween> slides = [];
     private HeroItem hero = null!;

@@ -11,6 +11,8 @@ public sealed class RididoSoulAttrUnit : Component
     /// <summary>Coloured by how good the roll is for the soul's quality.</summary>
     public const uint Rolled = 4;
 
+    private const string FixedName = "#E4F5FF";
+
     private static readonly string[] Bands = ["#E4F9FF", "#92F500", "#20D6FA", "#E83BFF", "#FBC822"];
 
     public static RididoSoulAttrUnit Creat(Transform parent, AttrAddUnits attribute, uint color, uint quality)
@@ -24,7 +26,8 @@ public sealed class RididoSoulAttrUnit : Component
             Fixed => Bands[0],
             _ => BandOf(attribute, quality),
         };
-        row.Child<Text>("Name").Value = Tinted(AttributeText.NameOf(attribute), tint);
+        // A fixed attribute's name is a shade lighter than its value.
+        row.Child<Text>("Name").Value = Tinted(AttributeText.NameOf(attribute), color == Fixed ? FixedName : tint);
         row.Child<Text>("BaseAttr").Value = Tinted(AttributeText.Bonus(attribute), tint);
         return row;
     }

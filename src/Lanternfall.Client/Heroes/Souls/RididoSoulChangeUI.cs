@@ -21,6 +21,9 @@ public sealed class RididoSoulChangeUI : WindowComponent
     private List<Toggle> m_CampToggles = [];
     private Transform m_AllSoulGrid = null!;
 
+    /// <summary>Set while a wear is on its way: the button waits for its answer.</summary>
+    private bool m_Asked;
+
     private static HeroSystem Heroes => HeroSystem.Instance;
 
     public static void Creat(uint heroUid, CAMP_TYPE chooseCamp) => Windows.Open(
@@ -32,6 +35,7 @@ public sealed class RididoSoulChangeUI : WindowComponent
         (m_HeroUid, m_HeroItem, m_ChooseType) = (heroUid, Heroes.HeroInfo[heroUid], camp);
         Child("bgImage/State_1").SetActive(true);
         Child(State2).SetActive(false);
+        Child($"{State2}/ButtonGrid/Button_1").SetActive(false);
         m_CampToggles[(int)camp].SetIsOnWithoutNotify(true);
         CreateAllSoul();
     }
@@ -57,7 +61,11 @@ public sealed class RididoSoulChangeUI : WindowComponent
         OnClick("bgImage/RididoSoulGrid/ResolveBtn", () =>
             Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.RididoSoulResolveUI), 9006);
         OnClick($"{State2}/ButtonGrid/Button_2", OnClickReplaceBtn, 9005);
+        OnClick($"{State2}/ButtonGrid/Button_1", OnClickBaptizeBtn, 9007);
+        OnClick("Titlle/TipsBtn", () => RididoSoulAttrTipsUI.Create(
+            m_HeroItem.HeroTableId, [.. m_HeroItem.HeroRididoSouls.Select(uid => Heroes.RididoSoulInfo[uid].TableId)]));
         Listen(MSG_DEFINE.MSG_HERO_REFRESHDATA, RefreshData);
+        Listen(MSG_DEFINE.MSG_RIDIDOSOUL_REFUSED, () => m_Asked = false);
     }
 
     protected override void OnEnable()
@@ -73,6 +81,7 @@ public sealed class RididoSoulChangeUI : WindowComponent
             return;
 
         m_ChooseSoulUid = 0;
+        m_Asked = false;
         RefreshUI(m_HeroUid, m_ChooseType);
     }
 
@@ -152,6 +161,7 @@ public sealed class RididoSoulChangeUI : WindowComponent
                 : null;
             FillColumn($"{State2}/CurEquip", worn, ownNote);
             label.SetLocalizationKey("RididoSoul_Btn_Name_1");
+            BaptizeGreyManager(chosen.RandAttrAddUnits.Count == 0);
         }
         else
         {
@@ -159,8 +169,22 @@ public sealed class RididoSoulChangeUI : WindowComponent
                 "RididoSoul_Tips10", ResBinData.Instance.GetLanguage($"{chosen.CampType}"));
             label.SetLocalizationKey("RididoSoul_Replace_Btn");
         }
+        Child($"{State2}/ButtonGrid/Button_1").SetActive(worn != null);
         Child("bgImage/State_1").SetActive(false);
         Child(State2).SetActive(true);
+    }
+
+    /// <summary>Greyed while the picked soul has no rolled attribute to give.</summary>
+    private void BaptizeGreyManager(bool grey) => Utility.UiGreyManager(Child<Image>($"{State2}/ButtonGrid/Button_1"), grey);
+
+    private void OnClickBaptizeBtn()
+    {
+        if (m_ChooseSoulUid == 0 || m_CurSoulUid == 0)
+            return;
+        if (Heroes.RididoSoulInfo[m_ChooseSoulUid].RandAttrAddUnits.Count == 0)
+            MessageTips.CreateTips("RididoSoul_Baptize_Tips4");
+        else
+            RididoSoulBaptizeUI.Creat(m_HeroUid, m_CurSoulUid, m_ChooseSoulUid);
     }
 
     private void FillColumn(string column, RididoSoulItem soul, string? note)
@@ -194,7 +218,9 @@ public sealed class RididoSoulChangeUI : WindowComponent
 
     private void OnClickReplaceBtn()
     {
-        if (m_ChooseSoulUid != 0)
-            Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_ON, m_HeroUid, new List<uint> { m_ChooseSoulUid });
+        if (m_ChooseSoulUid == 0 || m_Asked)
+            return;
+        m_Asked = true;
+        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_ON, m_HeroUid, new List<uint> { m_ChooseSoulUid });
     }
 }

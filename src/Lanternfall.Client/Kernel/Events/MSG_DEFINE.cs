@@ -418,13 +418,13 @@ public static class MSG_DEFINE
     // Tasks
     public static readonly EventKey MSG_CLICK_TASK_BUTTON = new(nameof(MSG_CLICK_TASK_BUTTON));
     public static readonly EventKey<TaskEnum.TaskTabUIType, uint> MSG_CLICK_TASK_RECEIVR_BUTTON = new("MSG_CLICK_RECEIVR_BUTTON");
-    // TODO(tasks): carries TaskEnum.TimeTaskType, which comes with the task chests; the key is typed then.
-    public const string MSG_CLICK_TASK_ACTIVE_TREASURE_BUTTON = nameof(MSG_CLICK_TASK_ACTIVE_TREASURE_BUTTON);
+    public static readonly EventKey<TaskEnum.TimeTaskType> MSG_CLICK_TASK_ACTIVE_TREASURE_BUTTON =
+        new(nameof(MSG_CLICK_TASK_ACTIVE_TREASURE_BUTTON));
     public static readonly EventKey<uint> MSG_CLICK_TASK_JUMP_BUTTON = new(nameof(MSG_CLICK_TASK_JUMP_BUTTON));
     public static readonly EventKey<bool, List<TaskEnum.TaskTabUIType>> MSG_TASK_RED_POINT = new(nameof(MSG_TASK_RED_POINT));
     public static readonly EventKey MSG_TASK_QUIT = new(nameof(MSG_TASK_QUIT));
-    // TODO(tasks): carries a map from chain id to BaseTaskData, which comes with the task chains; the key is typed then.
-    public const string MSG_NOVICE_TASK_REFRESH = nameof(MSG_NOVICE_TASK_REFRESH);
+    public static readonly EventKey<Dictionary<uint, TaskStruct.BaseTaskData>> MSG_NOVICE_TASK_REFRESH =
+        new(nameof(MSG_NOVICE_TASK_REFRESH));
     public static readonly EventKey MSG_CLICK_TASK_OPENSTORYUI = new(nameof(MSG_CLICK_TASK_OPENSTORYUI));
     public static readonly EventKey MSG_CLICK_TASKSTORY_RECEIVE = new(nameof(MSG_CLICK_TASKSTORY_RECEIVE));
     public static readonly EventKey MSG_CLICK_TASKSTORY_RECEIVE_SUCCESS = new(nameof(MSG_CLICK_TASKSTORY_RECEIVE_SUCCESS));
@@ -536,6 +536,9 @@ public static class MSG_DEFINE
     public static readonly EventKey MSG_CLICK_EQUIP_UPSTAR_SUCCESS = new(nameof(MSG_CLICK_EQUIP_UPSTAR_SUCCESS));
     public static readonly EventKey MSG_CLICK_EQUIP_REFRESH_SUCCESS = new(nameof(MSG_CLICK_EQUIP_REFRESH_SUCCESS));
     public static readonly EventKey MSG_CLICK_EQUIP_STERNGTHEN = new(nameof(MSG_CLICK_EQUIP_STERNGTHEN));
+    public static readonly EventKey MSG_CLICK_EQUIP_FEED_REFUSED = new(nameof(MSG_CLICK_EQUIP_FEED_REFUSED));
+    public static readonly EventKey MSG_EQUIP_RESET_CAMP_SUCCESS = new(nameof(MSG_EQUIP_RESET_CAMP_SUCCESS));
+    public static readonly EventKey MSG_EQUIP_RESET_CAMP_CANCEL = new(nameof(MSG_EQUIP_RESET_CAMP_CANCEL));
     public static readonly EventKey MSG_CLICK_GOODSINSPECTOR_REMOVE = new(nameof(MSG_CLICK_GOODSINSPECTOR_REMOVE));
     public static readonly EventKey<uint, List<uint>> MSG_CLICK_RIDIDOSOUL_ON = new(nameof(MSG_CLICK_RIDIDOSOUL_ON));
     public static readonly EventKey<uint, List<uint>> MSG_CLICK_RIDIDOSOUL_OFF = new(nameof(MSG_CLICK_RIDIDOSOUL_OFF));
@@ -545,6 +548,9 @@ public static class MSG_DEFINE
         new(nameof(MSG_CLICK_RIDIDOSOUL_SCOUR_REVERT));
     public static readonly EventKey<List<uint>> MSG_CLICK_RIDIDOSOUL_RESOLVE = new(nameof(MSG_CLICK_RIDIDOSOUL_RESOLVE));
     public static readonly EventKey MSG_CLICK_RIDIDOSOUL_RESOLVE_SUCCESS = new(nameof(MSG_CLICK_RIDIDOSOUL_RESOLVE_SUCCESS));
+
+    /// <summary>A request about dragon souls was refused; the windows that asked may ask again.</summary>
+    public static readonly EventKey MSG_RIDIDOSOUL_REFUSED = new(nameof(MSG_RIDIDOSOUL_REFUSED));
     public static readonly EventKey<uint, uint> MSG_CLICK_EQUIPHOLY_ON = new(nameof(MSG_CLICK_EQUIPHOLY_ON));
     public static readonly EventKey<uint, uint> MSG_CLICK_EQUIPHOLY_OFF = new(nameof(MSG_CLICK_EQUIPHOLY_OFF));
     public static readonly EventKey<EquipHolyUpParam> MSG_CLICK_EQUIPHOLY_LEVELUP = new(nameof(MSG_CLICK_EQUIPHOLY_LEVELUP));

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.ExceptionServices;
 using Lanternfall.Login;
 
 namespace Lanternfall.Social;
@@ -107,21 +108,32 @@ public sealed class SharePanel : WindowComponent
     private IEnumerator Capture()
     {
         yield return Wait.EndOfFrame;
-        _ScreenShotTexture = ScreenCapture.Take();
-        try
+        var picture = _ScreenShotTexture = ScreenCapture.Take();
+
+        // Encoding takes longer than a frame, so it is done beside the game; the card stays up until the file is written.
+        // The picture is shown only then, so nothing else reads its pixels meanwhile.
+        var path = PicturePath;
+        Task<bool>? saving = null;
+        BackgroundWork.Run("saving the shared picture", () => Task.Run(() => Save(picture, path)), done => saving = done);
+        yield return Wait.Until(() => saving != null);
+        if (saving!.Exception?.InnerException is { } failure)
         {
-            Directory.CreateDirectory(ResourceUtility.DataPath);
-            File.WriteAllBytes(PicturePath, _ScreenShotTexture.EncodeJpeg());
-        }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"The picture could not be saved at {PicturePath}: {failure.Message}");
+            if (failure is not (IOException or UnauthorizedAccessException))
+                ExceptionDispatchInfo.Throw(failure);
+            Log.Warning($"The picture could not be saved at {path}: {failure.Message}");
             Present(saved: false);
             Closable();
             yield break;
         }
 
         Present(saved: true);
+    }
+
+    private static bool Save(Texture picture, string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, picture.EncodeJpeg());
+        return true;
     }
 
     private void Present(bool saved)

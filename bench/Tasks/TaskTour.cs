@@ -1,0 +1,15 @@
+using Lanternfall.LocalServer;
+
+namespace Lanternfall.Bench;
+
+// The task window opens on the day's page with its chests; the chapter popup shows the first chapter's tasks.
+internal sealed class TaskTour : TourEntries
+{
+    public override TourStop[] Stops =>
+    [
+        Clicked("TaskBtn/BtnImage", Clicked("Tab/TabGrid/Tab_3")),
+        Clicked("PlotTaskBtn/BtnImage"),
+    ];
+
+    public override void Equip(Turn turn) => MainLine.ClearUpTo(turn, 105);
+}

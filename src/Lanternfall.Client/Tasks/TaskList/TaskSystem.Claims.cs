@@ -1,0 +1,227 @@
+using Lanternfall.Economy;
+using Lanternfall.Story;
+using Lanternfall.Login;
+using Lanternfall.Inventory;
+using static Lanternfall.Tasks.TaskEnum;
+using static Lanternfall.Tasks.TaskStruct;
+using Lanternfall.Town;
+using TaskStatus = Lanternfall.Tasks.TaskEnum.TaskStatus;
+
+namespace Lanternfall.Tasks;
+
+// The claims: a task of a day or week, a chain's current task, a chest, a chapter. Each is sent once until it is answered;
+// a refusal redraws what was pressed, and the connection shows its reason.
+public sealed partial class TaskSystem
+{
+
+    public void OnReceiveTaskAward(TaskTabUIType page, uint taskId)
+    {
+        switch (page)
+        {
+            case TaskTabUIType.TaskTimeDay:
+                ReceiveTimeTaskAward(TimeTaskType.TaskTimeDay, taskId);
+                break;
+            case TaskTabUIType.TaskTimeWeek:
+                ReceiveTimeTaskAward(TimeTaskType.TaskTimeWeek, taskId);
+                break;
+
+            // The guide's chains are claimed as the achievements' are.
+            case TaskTabUIType.TaskAchievement or TaskTabUIType.TaskGuide:
+                if (ResBinData.Instance.GetTaskAchById(taskId) is { } row)
+                    ReceiveAchievementTaskAward(row.TaskChainId);
+                break;
+        }
+    }
+
+    public void ReceiveTimeTaskAward(TimeTaskType period, uint taskId)
+    {
+        if (!claiming.Add((MSG_CMD.GameGetTaskGeneralAward, taskId)))
+            return;
+        Server.Send(MSG_CMD.GameGetTaskGeneralAward, new CsTask { Id = taskId }, _ =>
+        {
+            claiming.Remove((MSG_CMD.GameGetTaskGeneralAward, taskId));
+            Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_AWARDBUTTONCLICK, taskId, ClaimSucceeded);
+            var row = ResBinData.Instance.GetTaskGeneralById(taskId);
+            AddActiveTreasureScore(period, row?.ActiveVal ?? 0);
+            var tasks = timeTaskData[period].allTimeTask;
+            if (tasks.TryGetValue(taskId, out var record))
+            {
+                record = record with { taskStatus = TaskStatus.AlreadyReceive };
+                tasks[taskId] = record;
+                RefreshTaskInfoData((TaskTabUIType)period, record);
+            }
+            if (row is not null)
+                ReceiveTaskReward(row.AwardId, row.AwardVal);
+        }, result =>
+        {
+            claiming.Remove((MSG_CMD.GameGetTaskGeneralAward, taskId));
+            Log.Error(result.ToString());
+            Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_AWARDBUTTONCLICK, taskId, ClaimFailed);
+            RedrawCell((TaskTabUIType)period, taskId);
+        });
+    }
+
+    /// <summary>Claims the chain's current task; the answer names the task that the chain moves on to.</summary>
+    public void ReceiveAchievementTaskAward(uint chainId)
+    {
+        if (!achievementTaskData.allAchievementTask.TryGetValue(chainId, out var claimed)
+            || !claiming.Add((MSG_CMD.GameGetTaskAchAward, claimed.id)))
+        {
+            return;
+        }
+        var taskId = claimed.id;
+        Server.Request<ScTask>(MSG_CMD.GameGetTaskAchAward, new CsTask { Id = taskId }, reply =>
+        {
+            claiming.Remove((MSG_CMD.GameGetTaskAchAward, taskId));
+            Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_AWARDBUTTONCLICK, taskId, ClaimSucceeded);
+            ChainClaimed(chainId, claimed, reply);
+        }, _ =>
+        {
+            claiming.Remove((MSG_CMD.GameGetTaskAchAward, taskId));
+            Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_AWARDBUTTONCLICK, taskId, ClaimFailed);
+            if (ResBinData.Instance.GetTaskAchById(taskId) is { } row)
+                RedrawCell(PageOfChain(row), chainId);
+        });
+    }
+
+    /// <summary>Moves a chain on after its claim was granted.</summary>
+    public void ChainClaimed(uint chainId, BaseTaskData claimed, ScTask reply)
+    {
+        var tables = ResBinData.Instance;
+        if (!reply.AchCurChain.TryGetValue(chainId, out var next) || tables.GetTaskAchById(claimed.id) is not { } claimedRow)
+            return;
+        var checkedRow = claimedRow;
+        if (next != 0 && tables.GetTaskAchById(next) is { } nextRow)
+        {
+            ReceiveTaskReward(claimedRow.AwardId, claimedRow.AwardVal);
+            var carried = nextRow.Type == claimedRow.Type ? claimed.taskCurNum : 0;
+            var record = new BaseTaskData(next, carried, StatusOf(carried, nextRow.Param));
+            achievementTaskData.allAchievementTask[chainId] = record;
+            RefreshTaskInfoData(TaskTabUIType.TaskAchievement, record);
+            checkedRow = nextRow;
+        }
+        else
+        {
+            var record = claimed with { taskStatus = TaskStatus.AlreadyReceive };
+            achievementTaskData.allAchievementTask[chainId] = record;
+            RefreshTaskInfoData(TaskTabUIType.TaskAchievement, record);
+            ReceiveTaskReward(claimedRow.AwardId, claimedRow.AwardVal);
+        }
+        if (checkedRow.ChainType == (uint)TaskChainType.NoviceTask)
+            Messenger.Broadcast(MSG_DEFINE.MSG_NOVICE_TASK_REFRESH, GetNoviceTaskDatas());
+        PlayClaimDialogue(claimedRow);
+    }
+
+    /// <summary>Claims a glory-road task of the pinnacle arena, which keeps no chain record here.</summary>
+    public void ReceiveAchievementTaskAwardPinnacle(uint taskId)
+    {
+        Server.Send(MSG_CMD.GameGetTaskAchAward, new CsTask { Id = taskId }, _ =>
+        {
+            Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_AWARDBUTTONCLICK, taskId, ClaimSucceeded);
+            if (BaseTaskDataByIdDictionary.TryGetValue(taskId, out var record))
+                BaseTaskDataByIdDictionary[taskId] = record with { taskStatus = TaskStatus.AlreadyReceive };
+            if (ResBinData.Instance.GetTaskAchById(taskId) is { } row)
+                PlayClaimDialogue(row);
+            Messenger.Broadcast(MSG_DEFINE.MSG_TASK_REFRESH_DATA);
+        }, _ => Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_AWARDBUTTONCLICK, taskId, ClaimFailed));
+    }
+
+    public void ReceiveActiveTreasureAward(TimeTaskType period)
+    {
+        if (!claiming.Add((MSG_CMD.GameGetTaskActiveAward, (uint)period)))
+            return;
+        Server.Send(MSG_CMD.GameGetTaskActiveAward, new CsTask { Type = (uint)period }, changes =>
+        {
+            claiming.Remove((MSG_CMD.GameGetTaskActiveAward, (uint)period));
+            AddActiveTreasureStep(period);
+            ReceiveTreasureReward(changes);
+        }, result =>
+        {
+            claiming.Remove((MSG_CMD.GameGetTaskActiveAward, (uint)period));
+            Log.Error($"服务器返回{result}");
+            RefreshActiveTreasureData((TaskTabUIType)period, timeTaskData[period].activeTreasureData);
+        });
+    }
+
+    /// <summary>Whether a claim of a chest of the period is on its way.</summary>
+    public bool IsClaimingChest(TimeTaskType period) => claiming.Contains((MSG_CMD.GameGetTaskActiveAward, (uint)period));
+
+    /// <summary>Whether the chapter's claim is on its way.</summary>
+    public bool IsClaimingChapter => claiming.Contains((MSG_CMD.GameGetTaskStoryAward, m_ChapterId));
+
+    public void ReceiveTaskStoryAward()
+    {
+        var chapterId = m_ChapterId;
+        if (chapterId == 0 || !claiming.Add((MSG_CMD.GameGetTaskStoryAward, chapterId)))
+            return;
+        Server.Send(MSG_CMD.GameGetTaskStoryAward, new CsTask { Id = chapterId }, changes =>
+        {
+            claiming.Remove((MSG_CMD.GameGetTaskStoryAward, chapterId));
+            if (storyTaskData.TryGetValue(chapterId, out var chapter))
+                chapter.taskStatus = TaskStatus.AlreadyReceive;
+            CreatePlotBtn();
+            var (cell, function) = OpenChapterWindow?.GetUnLockEffect() ?? (null, UnLockFunctionType.NONE);
+            OpenChapterWindow?.DestroySelf();
+            foreach (var goods in changes.GoodsPair.Values.Where(goods => goods.Num > 0))
+                MessageTips.CreateTipGoodsList(goods.Id, goods.Num);
+            if (function != UnLockFunctionType.NONE)
+                UnLockFunctionSystem.Instance.UnlockFunctionEffect(function, cell);
+            Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_TASKSTORY_RECEIVE_SUCCESS);
+        }, result =>
+        {
+            claiming.Remove((MSG_CMD.GameGetTaskStoryAward, chapterId));
+            Log.Error($"领取章节奖励: {result}");
+            OpenChapterWindow?.RefreshAwardButton();
+        });
+    }
+
+    public void AddActiveTreasureScore(TimeTaskType period, uint points)
+    {
+        var data = timeTaskData[period].activeTreasureData;
+        timeTaskData[period].activeTreasureData = data with { activeScore = data.activeScore + points };
+        RefreshActiveTreasureData((TaskTabUIType)period, timeTaskData[period].activeTreasureData);
+    }
+
+    public void AddActiveTreasureStep(TimeTaskType period)
+    {
+        var data = timeTaskData[period].activeTreasureData;
+        timeTaskData[period].activeTreasureData = data with { curAwardStep = data.curAwardStep + 1 };
+        if (period == TimeTaskType.TaskTimeDay && data.activeScore >= 100)
+        {
+            Log.Info("领取日活跃100奖励");
+            PlatformSdkManager.Instance.TaskDay_100();
+        }
+        RefreshActiveTreasureData((TaskTabUIType)period, timeTaskData[period].activeTreasureData);
+    }
+
+    private static TaskTabUIType PageOfChain(TaskAch row) => row.ChainType switch
+    {
+        (uint)TaskChainType.GuideTask => TaskTabUIType.TaskGuide,
+        (uint)TaskChainType.NoviceTask => TaskTabUIType.TaskNovice,
+        _ => TaskTabUIType.TaskAchievement,
+    };
+
+    private static void PlayClaimDialogue(TaskAch row)
+    {
+        if (row.CompleateChatId == 0)
+            return;
+        DialogManager.Instance.Init((int)row.CompleateChatId);
+        DialogManager.Instance.ShowStoryLineDialog(null, isGuideShow: false, hideEndlessBattleUi: true);
+    }
+
+    private void ReceiveTaskReward(IReadOnlyList<uint> ids, IReadOnlyList<uint> counts)
+    {
+        CheckRedPoint();
+        if (ids.Count == 1)
+            MessageTips.CreateTips(ids[0], counts.Count > 0 ? counts[0] : 0);
+        else if (ids.Count > 1)
+            MessageTipsList.CreateTips(null, ids, counts);
+    }
+
+    private void ReceiveTreasureReward(ScGameCommon changes)
+    {
+        CheckRedPoint();
+        var honour = GiftSystem.Instance.IsinBeginHonor(1);
+        GainRewardPopup.Create(changes.GoodsPair.Values.Where(goods => honour || goods.Id != HonourPassPoints));
+    }
+}

@@ -1,0 +1,127 @@
+namespace Lanternfall.LocalServer.Tests;
+
+public sealed class TaskTests : ProgressTest
+{
+    private const uint LoginTask = 1001, IdleTask = 1003, WeeklyIdleTask = 2005;
+    private const uint StageChain = 101, FirstStageTask = 10101, SecondStageTask = 10102, ThirdStageTask = 10103;
+    private const uint Gold = 1001, Diamonds = 1002;
+
+    private ScTask Pull() => Client.Ask<ScTask>(MSG_CMD.GameGetTaskInfo);
+
+    private void OpenTasks() => Change(turn => MainLine.ClearUpTo(turn, 102));
+
+    private void CollectIdle(int times)
+    {
+        for (var i = 0; i < times; i++)
+            Do(MSG_CMD.GameAfkAward);
+    }
+
+    [Fact]
+    public void PlayingMovesTasksOnInTheChangeSetAndADoneTaskPaysOnceWithItsActivityPoints()
+    {
+        OpenTasks();
+        Assert.Equal((1, false), (Pull().GeneralUints[LoginTask].Param, Pull().GeneralUints[LoginTask].Award));
+
+        Refused(MSG_CMD.GameGetTaskGeneralAward, new CsTask { Id = IdleTask }, MSG_RESULT_ID.NotCompleted);
+        Do(MSG_CMD.GameAfkAward);
+        Assert.Equal(1, Client.Changes.GeneralTask[IdleTask].Param);
+        Assert.Equal(1, Client.Changes.GeneralTask[WeeklyIdleTask].Param);
+
+        var gold = Stored.CountOf(Gold);
+        Do(MSG_CMD.GameGetTaskGeneralAward, new CsTask { Id = IdleTask });
+        Assert.Equal(gold + 2000, Stored.CountOf(Gold));
+        var state = Pull();
+        Assert.True(state.GeneralUints[IdleTask].Award);
+        Assert.Equal((0u, 20u), (state.Active[1].AwardStep, state.Active[1].ActiveScores));
+
+        // Claimed, it pays nothing again and counts no further.
+        Refused(MSG_CMD.GameGetTaskGeneralAward, new CsTask { Id = IdleTask }, MSG_RESULT_ID.AlreadyAwarded);
+        Do(MSG_CMD.GameAfkAward);
+        Assert.False(Client.Changes.GeneralTask.ContainsKey(IdleTask));
+    }
+
+    [Theory]
+    [InlineData(0, 1001u, MSG_RESULT_ID.ConditionError)]  // The task window is still shut.
+    [InlineData(102, 3001u, MSG_RESULT_ID.ArgumentError)]  // A chapter's task is claimed with its chapter.
+    [InlineData(102, 99999u, MSG_RESULT_ID.ArgumentError)]
+    [InlineData(102, 1005u, MSG_RESULT_ID.ConditionError)]  // Its own function, the well, is still shut.
+    public void AClaimIsRefusedWhenItsTaskOrFunctionIsNotThere(int cleared, uint taskId, MSG_RESULT_ID expected)
+    {
+        Change(turn => MainLine.ClearUpTo(turn, cleared));
+        Refused(MSG_CMD.GameGetTaskGeneralAward, new CsTask { Id = taskId }, expected);
+    }
+
+    [Fact]
+    public void TheDaysResetRenewsItsTasksAndChestsWhileTheWeekKeepsUntilMonday()
+    {
+        OpenTasks();
+        CollectIdle(1);
+        Do(MSG_CMD.GameGetTaskGeneralAward, new CsTask { Id = IdleTask });
+        Do(MSG_CMD.GameGetTaskGeneralAward, new CsTask { Id = LoginTask });
+        Do(MSG_CMD.GameGetTaskActiveAward, new CsTask { Type = 1 });
+        Do(MSG_CMD.GameGetTaskActiveAward, new CsTask { Type = 1 });
+
+        // The test clock starts on a Wednesday at noon: one day on is Thursday.
+        Clock.Advance(TimeSpan.FromDays(1));
+        var thursday = Pull();
+        Assert.Equal((0, false), (thursday.GeneralUints[IdleTask].Param, thursday.GeneralUints[IdleTask].Award));
+        Assert.Equal((1, false), (thursday.GeneralUints[LoginTask].Param, thursday.GeneralUints[LoginTask].Award));
+        Assert.Equal((0u, 0u), (thursday.Active[1].AwardStep, thursday.Active[1].ActiveScores));
+        Assert.Equal(1, thursday.GeneralUints[WeeklyIdleTask].Param);
+
+        Clock.Advance(TimeSpan.FromDays(4));
+        Assert.Equal(0, Pull().GeneralUints[WeeklyIdleTask].Param);
+    }
+
+    [Fact]
+    public void ChestsOpenInTheirOrderOncePointsReachThem()
+    {
+        OpenTasks();
+        Refused(MSG_CMD.GameGetTaskActiveAward, new CsTask { Type = 1 }, MSG_RESULT_ID.NotCompleted);
+        Refused(MSG_CMD.GameGetTaskActiveAward, new CsTask { Type = 3 }, MSG_RESULT_ID.ArgumentError);
+        Do(MSG_CMD.GameGetTaskGeneralAward, new CsTask { Id = LoginTask });
+
+        var gold = Stored.CountOf(Gold);
+        Do(MSG_CMD.GameGetTaskActiveAward, new CsTask { Type = 1 });
+        Assert.Equal(gold + 2000, Stored.CountOf(Gold));
+        Refused(MSG_CMD.GameGetTaskActiveAward, new CsTask { Type = 1 }, MSG_RESULT_ID.NotCompleted);
+    }
+
+    [Fact]
+    public void AChainMovesOnAtEachClaimAndCarriesProgressToATaskThatCountsTheSame()
+    {
+        Change(turn => MainLine.ClearUpTo(turn, 106));
+        CollectIdle(1);
+        Assert.Equal(106, Client.Changes.AchTask[FirstStageTask].Param);
+        Refused(MSG_CMD.GameGetTaskAchAward, new CsTask { Id = SecondStageTask }, MSG_RESULT_ID.NotCompleted);
+
+        var diamonds = Stored.CountOf(Diamonds);
+        Assert.Equal(SecondStageTask, Client.Ask<ScTask>(MSG_CMD.GameGetTaskAchAward, new CsTask { Id = FirstStageTask })
+            .AchCurChain[StageChain]);
+        Assert.Equal(diamonds + 30, Stored.CountOf(Diamonds));
+        Refused(MSG_CMD.GameGetTaskAchAward, new CsTask { Id = FirstStageTask }, MSG_RESULT_ID.AlreadyAwarded);
+
+        var state = Pull();
+        Assert.Equal(SecondStageTask, state.AchCurChain[StageChain]);
+        Assert.Equal(106, state.AchUints[SecondStageTask].Param);
+        Refused(MSG_CMD.GameGetTaskAchAward, new CsTask { Id = SecondStageTask }, MSG_RESULT_ID.NotCompleted);
+        Refused(MSG_CMD.GameGetTaskAchAward, new CsTask { Id = ThirdStageTask }, MSG_RESULT_ID.NotCompleted);
+        Refused(MSG_CMD.GameGetTaskAchAward, new CsTask { Id = 40101 }, MSG_RESULT_ID.ArgumentError);
+    }
+
+    [Fact]
+    public void ChaptersAreClaimedInOrderOnceTheirTasksAreDone()
+    {
+        Change(turn => MainLine.ClearUpTo(turn, 110));
+        CollectIdle(1);
+        Refused(MSG_CMD.GameGetTaskStoryAward, new CsTask { Id = 1 }, MSG_RESULT_ID.NotCompleted);
+        Change(turn => turn.Player.Tasks.Progress[3002] = 3);
+
+        Refused(MSG_CMD.GameGetTaskStoryAward, new CsTask { Id = 2 }, MSG_RESULT_ID.ConditionError);
+        var diamonds = Stored.CountOf(Diamonds);
+        Do(MSG_CMD.GameGetTaskStoryAward, new CsTask { Id = 1 });
+        Assert.Equal(diamonds + 50, Stored.CountOf(Diamonds));
+        Assert.True(Pull().StoryUnits[1].Complete);
+        Refused(MSG_CMD.GameGetTaskStoryAward, new CsTask { Id = 1 }, MSG_RESULT_ID.AlreadyAwarded);
+    }
+}
