@@ -1,4 +1,5 @@
 using Lanternfall.BattlePrep;
+using Lanternfall.Economy;
 using Lanternfall.LocalServer;
 using Lanternfall.MainBattle;
 
@@ -9,7 +10,11 @@ public static class MainLineSteps
     public const string FightButton = "BattleTown(Clone)/FightBtnHandler/FightBtn";
 
     // What may pop up between a result and the idle screen, by the button that dismisses it.
-    private static readonly string[] Popups = ["NewRididoConfirmBtn", "GainRewardPopup/btnOK", "PlayerUpgradeTips"];
+    private static readonly string[] Popups =
+    [
+        "NewRididoConfirmBtn", "GainRewardPopup/btnOK", "PlayerUpgradeTips", "PushGfitUI(Clone)/Content/QuitBtn",
+        "FirstChargeUI(Clone)/Board/CloseBtn",
+    ];
 
     /// <summary>Moves the stored player along the main line, with heroes of some level, ready for the next login.</summary>
     public static void Prepare(this Game game, int clearedStage, uint heroLevel) => game.ChangeStored(turn =>
@@ -29,9 +34,12 @@ public static class MainLineSteps
             if (Popups.FirstOrDefault(game.CanClick) is { } popup)
                 game.Click(popup);
             game.Wait(0.4f);
-            calm = game.CanClick("RewardGet") ? calm + 1 : 0;
+            calm = game.CanClick("RewardGet") && !OfferAboutToOpen() ? calm + 1 : 0;
         }
     }
+
+    // A pushed offer that has arrived opens by itself once the idle screen has shown for a moment.
+    private static bool OfferAboutToOpen() => PushGfitSystem.Instance is { IsNewPushGift: true, newGiftList.Count: > 0 };
 
     /// <summary>Clicks from the idle screen into the formation window, past a boss's preview.</summary>
     public static void OpenNextStage(this Game game)
