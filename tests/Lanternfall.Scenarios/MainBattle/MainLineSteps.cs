@@ -1,5 +1,4 @@
 using Lanternfall.BattlePrep;
-using Lanternfall.Economy;
 using Lanternfall.LocalServer;
 using Lanternfall.MainBattle;
 
@@ -34,12 +33,9 @@ public static class MainLineSteps
             if (Popups.FirstOrDefault(game.CanClick) is { } popup)
                 game.Click(popup);
             game.Wait(0.4f);
-            calm = game.CanClick("RewardGet") && !OfferAboutToOpen() ? calm + 1 : 0;
+            calm = game.CanClick("RewardGet") ? calm + 1 : 0;
         }
     }
-
-    // A pushed offer that has arrived opens by itself once the idle screen has shown for a moment.
-    private static bool OfferAboutToOpen() => PushGfitSystem.Instance is { IsNewPushGift: true, newGiftList.Count: > 0 };
 
     /// <summary>Clicks from the idle screen into the formation window, past a boss's preview.</summary>
     public static void OpenNextStage(this Game game)
