@@ -7,7 +7,7 @@ internal sealed class TaskTour : TourEntries
 {
     public override TourStop[] Stops =>
     [
-        Clicked("TaskBtn/BtnImage", Clicked("Tab/TabGrid/Tab_3")),
+        Clicked("TaskBtn/BtnImage", Switched("Tab/TabGrid/Tab_3")),
         Clicked("PlotTaskBtn/BtnImage"),
     ];
 

@@ -408,8 +408,7 @@ public static class MSG_DEFINE
     public static readonly EventKey MSG_DRAWCARD_GETAWARD = new(nameof(MSG_DRAWCARD_GETAWARD));
     public static readonly EventKey MSG_DRAWCARD_QUITEFFECT = new(nameof(MSG_DRAWCARD_QUITEFFECT));
     public static readonly EventKey<uint, uint, CAMP_TYPE> MSG_DRAWCARD_SETWISHROLE = new(nameof(MSG_DRAWCARD_SETWISHROLE));
-    // TODO(economy): carries LotteryStruct.LotteryWishChooseData, which comes with the wish card; the key is typed then.
-    public const string MSG_DRAWCARD_SETWISHROLE_UI = nameof(MSG_DRAWCARD_SETWISHROLE_UI);
+    public static readonly EventKey<LotteryStruct.LotteryWishChooseData> MSG_DRAWCARD_SETWISHROLE_UI = new(nameof(MSG_DRAWCARD_SETWISHROLE_UI));
     public static readonly EventKey MSG_DRAWCARD_TIME_REFRESH = new(nameof(MSG_DRAWCARD_TIME_REFRESH));
     public static readonly EventKey<uint> MSG_DRAWCARD_CAMPTYPE_CHANGE = new(nameof(MSG_DRAWCARD_CAMPTYPE_CHANGE));
     public static readonly EventKey MSG_DRAWCARD_CAMPTYPE_CHANGE_SUCCESS = new(nameof(MSG_DRAWCARD_CAMPTYPE_CHANGE_SUCCESS));
