@@ -181,7 +181,9 @@ public sealed class FriendManageWindowUI : WindowComponent
         AllAgreeBtn = Child("UICanvas/Body/Page/ApplyforPanel/Footer/AllAgreeBtn");
         AllRefuseBtn = Child("UICanvas/Body/Page/ApplyforPanel/Footer/AllRefuseBtn");
 
+        // Closed to clicks until the window has been set up and a moment has passed.
         quitBtn = OnClick("UICanvas/QuitGrid/QuitBtn", OnClickQuitBtn, 20010);
+        quitBtn.Interactable = false;
         OnClick("UICanvas/Body/Page/SearchPanel/Bar/RefreshBtn", OnClickRefreshBtn);
         OnClick("UICanvas/Body/Page/SearchPanel/Bar/SearchBtn", OnClickConfirmSearchBtn, 20007);
         OnClick("UICanvas/Body/Page/FriendListPanel/Footer/SortFriendBtn", OnClickSortFriendBtn);

@@ -71,11 +71,12 @@ internal sealed class FriendsFeature : Feature
         Refusal.Unless(!book.Blocked.Contains(other.Uid) && !theirs.Blocked.Contains(turn.Player.Uid), MSG_RESULT_ID.FriendInBlackList);
         Refusal.Unless(book.Friends.Count < Limit(turn, "friendMaxListNum"), MSG_RESULT_ID.FriendListNumMax);
 
-        // Residents welcome everyone at once.
+        // Residents welcome everyone at once, and say so as a player who accepts does.
         if (Residents.IsResident(other.Uid))
         {
             book.Friends.Add(other.Uid);
             Save(turn, book);
+            turn.Push(MSG_CMD.GameFriendAgreeNotice, new ScSocial { Uid = other.Uid });
             return new ScSocial { Uid = other.Uid };
         }
 
@@ -171,7 +172,7 @@ internal sealed class FriendsFeature : Feature
             .Take(FoundCount);
         var reply = new ScSocial();
         foreach (var player in found)
-            reply.SocialinfoPair[player.Uid] = PlayerCards.Of(player);
+            reply.SocialinfoPair[player.Uid] = PlayerCardFeature.CardOf(turn, player.Uid).UserInfo;
         return reply;
     }
 
@@ -184,7 +185,7 @@ internal sealed class FriendsFeature : Feature
             .Take(RecommendedCount);
         var reply = new ScSocial();
         foreach (var player in strangers)
-            reply.SocialinfoPair[player.Uid] = PlayerCards.Of(player);
+            reply.SocialinfoPair[player.Uid] = PlayerCardFeature.CardOf(turn, player.Uid).UserInfo;
         return reply;
     }
 
@@ -251,7 +252,8 @@ internal sealed class FriendsFeature : Feature
         return other!;
     }
 
-    private static TinyUserInfo? Card(Turn turn, uint uid) => turn.Someone(uid) is { } player ? PlayerCards.Of(player) : null;
+    private static TinyUserInfo? Card(Turn turn, uint uid) =>
+        turn.Someone(uid) is not null ? PlayerCardFeature.CardOf(turn, uid).UserInfo : null;
 
     private static void Fill(Turn turn, Google.Protobuf.Collections.MapField<uint, TinyUserInfo> map, List<uint> uids)
     {
