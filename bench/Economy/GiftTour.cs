@@ -4,6 +4,6 @@ internal sealed class GiftTour : TourEntries
 {
     public override TourStop[] Stops =>
     [
-        Clicked("AddDiamondBtn", Clicked("ShopAndVipUIBtn")),
+        Clicked("AddDiamondBtn"),
     ];
 }

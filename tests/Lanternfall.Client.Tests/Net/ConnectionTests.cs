@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Lanternfall.Economy;
 
 namespace Lanternfall.Client.Tests.Net;
 
@@ -52,6 +53,30 @@ public sealed class ConnectionTests : NetworkTest
         Assert.True(IsConnected);
         Advance(0.125f);
         Assert.False(IsConnected);
+    }
+
+    [Fact]
+    public void A_given_up_draw_tells_its_own_text_by_the_pool_it_asked()
+    {
+        var texts = new languageArray
+        {
+            Items =
+            {
+                new language { Key = "DrawCard_Tips_6", English = "No scrolls." },
+                new language { Key = "Horoscope_TimeOut", English = "No stars." },
+                new language { Key = "Message-Tip14", English = "Try again." },
+            },
+        };
+        new ResBinData(path => path.EndsWith("language", StringComparison.Ordinal) ? texts.ToByteArray() : []).Initialize();
+        NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameLottery, true, DrawCardSystem.TimeOutTip);
+        LogIn();
+
+        Ask(MSG_CMD.GameLottery, new CsLottery { Id = HoroscopeWindow.PoolId, Num = 1 });
+        Ask(MSG_CMD.GameLottery, new CsLottery { Id = DrawCardSystem.ScrollPool, Num = 10 });
+        Advance(11);
+
+        Assert.Equal([MSG_RESULT_ID.TimeOut, MSG_RESULT_ID.TimeOut], Results);
+        Assert.Equal(["tip No stars. Try again.", "tip No scrolls. Try again."], Notices);
     }
 
     [Fact]

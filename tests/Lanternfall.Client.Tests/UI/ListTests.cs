@@ -147,6 +147,32 @@ public sealed class ListTests : ClientTest
         Assert.Equal((0.5f, 4), (cards[3].RectTransform.AnchoredPosition.X, cards[3].Transform.SiblingIndex));
     }
 
+    // Every card is in its drawing place before any is laid out, so only the front one finds itself in front.
+    [Fact]
+    public void ACarouselsCardsFadeTowardsTheBackAndKnowWhichIsInFront()
+    {
+        var carousel = content.SceneObject.Add(
+            new Carousel { PositionCurve = Curve.Linear, ScaleCurve = Curve.Linear, AlphaCurve = Curve.Linear });
+        var cards = Enumerable.Range(0, 4).Select(_ => SceneObject.CreateRect("card", content).Add<RecordingCard>()).ToList();
+        carousel.StartUp(centre: 2);
+
+        Assert.Equal([false, false, true, false], cards.Select(card => card.WasInFront));
+        Assert.Equal([0f, 0.25f, 0.5f, 0.75f], cards.Select(card => card.Alpha));
+    }
+
+    private sealed class RecordingCard : CarouselItem
+    {
+        public bool WasInFront { get; private set; }
+
+        public float Alpha { get; private set; }
+
+        public override void UpdateScrollViewItems(float x, float scale, float alpha)
+        {
+            base.UpdateScrollViewItems(x, scale, alpha);
+            (WasInFront, Alpha) = (IsInFront, alpha);
+        }
+    }
+
     // The indices shown, each checked to lie in its own place.
     private static List<int> Shown(UIRecycleList list) =>
     [

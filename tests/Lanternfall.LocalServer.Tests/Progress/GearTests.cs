@@ -27,7 +27,7 @@ public sealed class GearTests : ProgressTest
 
         var overfeed = new CsRole { GoodsIdUnique = blade, GoodsIdUniques = { sword }, CostExpVoucher = { [Whetstone] = 100 } };
         Assert.Equal(700u, Client.Ask<ScRole>(MSG_CMD.GameEquipStarLevelUp, overfeed).Equip.Exp);
-        Assert.Equal(new() { [Sword] = -1, [Whetstone] = -68, [GoodsIds.Gold] = -7000 }, Reported);
+        Assert.Equal(new() { [Sword] = -1, [Blade] = 0, [Whetstone] = -68, [GoodsIds.Gold] = -7000 }, Reported);
         Assert.Equal(BareAttack + 91, PushedHero().Attack);
     }
 

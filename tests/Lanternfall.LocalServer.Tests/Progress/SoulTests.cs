@@ -96,6 +96,30 @@ public sealed class SoulTests : ProgressTest
         Assert.Equal(new() { [MossSoul] = -2, [GoodsIds.Gold] = 2000, [Crystal] = 4 }, totals);
     }
 
+    [Fact]
+    public void MeltingRefusesWornUnknownAndNonSoulGoodsAndKeepsTheRestOfTheList()
+    {
+        var (spare, worn) = TwoSouls();
+        Give(Crystal, 5);
+        Change(turn => turn.Player.Heroes[HeroOf(Cinder)].Souls.Add(worn));
+        var crystals = Stored.Stacks.Single(entry => entry.Value.Id == Crystal).Key;
+
+        // Each list holds a good spare soul ahead of the bad entry: the refusal must leave that one too.
+        foreach (var (bad, expected) in new (uint, MSG_RESULT_ID)[]
+        {
+            (worn, MSG_RESULT_ID.ConditionError),
+            (999_999, MSG_RESULT_ID.ArgumentError),
+            (crystals, MSG_RESULT_ID.ArgumentError),
+        })
+        {
+            Refused(MSG_CMD.GameRididoSoulResolve, new CsSoul { GoodsIdUniqueS = { spare, bad } }, expected);
+        }
+
+        Assert.Equal(1, Stored.Stacks[spare].Count);
+        Assert.Equal(1, Stored.Stacks[worn].Count);
+        Assert.Equal(5, Stored.Stacks[crystals].Count);
+    }
+
     private (uint Target, uint Spent) TwoSouls()
     {
         Change(turn => turn.Player.ClearedStage = 104);

@@ -79,8 +79,9 @@ public sealed class GearRequestScenarios
         game.Interfere(MSG_CMD.GameEquipAscendOrder, new Interference.Refuse(MSG_RESULT_ID.CostNotEnough));
         Heroes.SendMsgEquipSterngthen(sword, ascended, () => done++);
         game.WaitForText(ResBinData.Instance.GetLanguage("Strengthen_6"));
+        // The piece is what the server's change set says it is; an answer without one leaves it as it was.
         game.Answer(MSG_CMD.GameEquipAscendOrder, null, () => Heroes.SendMsgEquipSterngthen(sword, ascended, () => done++));
-        Assert.Equal((Sword + 1, 1), (Heroes.EquipInfo[sword].EquipTableId, done));
+        Assert.Equal((Sword, 1), (Heroes.EquipInfo[sword].EquipTableId, done));
 
         game.Answer(MSG_CMD.CmdGameChangeEquipCampReq, new GameChangeEquipCampRsp { ResultCamp = 3 },
             () => Heroes.SendMsgResetEquipCamp(sword, rolled => camp = rolled));

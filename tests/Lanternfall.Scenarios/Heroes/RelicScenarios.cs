@@ -100,7 +100,35 @@ public sealed class RelicScenarios
         AssertRelicsAreTheServers(game);
     });
 
-    private static (uint Pebble, uint Bramble) OpenPage(Game game, bool pebbleWears = false)
+    // A hired hero's relic is not the player's: it is not listed, and a copy of its kind in the bag is put on straight, with
+    // nobody to take it from, and once however often it is tapped.
+    [Fact]
+    public void AHiredHerosRelicIsLeftAloneAndItsKindInTheBagIsPutOnStraight() => Scenario.Run(game =>
+    {
+        var (pebble, _) = OpenPage(game, alsoHeld: Lantern + 1);
+        Heroes.HeroInfo[9003] = new HeroItem { HeroId = 9003, HeroTableId = Bramble, IsBorrow = true, HeroEquipHolyId = Lantern + 1 };
+        game.Click($"{Page}/EquipHoly");
+        game.WaitFor(() => game.Shows(Select));
+        game.Wait(0.5f);
+
+        Assert.DoesNotContain(Cells(game), cell => cell.m_BeHeroUid == 9003);
+        var spare = Cells(game).Single(cell => cell._holyData?.Id == Lantern + 1);
+        Assert.Equal((HolyStatue.Equip, 0u), (spare.holyStatue, spare.m_BeHeroUid));
+
+        // A second tap while the first request is on its way sends nothing.
+        var answer = new TaskCompletionSource();
+        game.Interfere(MSG_CMD.GameEquipHolyOnReq, new Interference.Hold(answer.Task));
+        game.Click(spare.SceneObject.Child("OkBtn"));
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GameEquipHolyOnReq) == 1);
+        spare.SceneObject.Child("OkBtn").Get<Button>().Invoke();
+        game.LetGo(answer);
+        game.WaitUntilGone(Select);
+        Assert.Equal((1, 0), (game.TimesSent(MSG_CMD.GameEquipHolyOnReq), game.TimesSent(MSG_CMD.GameEquipHolyOffReq)));
+        Assert.Equal(Lantern + 1, game.Stored.Heroes[pebble].Relic);
+        Assert.Equal(Lantern + 1, Heroes.HeroInfo[pebble].HeroEquipHolyId);
+    });
+
+    private static (uint Pebble, uint Bramble) OpenPage(Game game, bool pebbleWears = false, uint alsoHeld = 0)
     {
         (uint, uint) heroes = default;
         game.LogIn();
@@ -114,6 +142,8 @@ public sealed class RelicScenarios
             if (pebbleWears)
                 turn.Player.Heroes[heroes.Item1].Relic = Lantern;
             Bag.Grant(turn, Lantern, pebbleWears ? 1 : 0);
+            if (alsoHeld != 0)
+                Bag.Grant(turn, alsoHeld, 1);
         });
         game.OpenFirstHero();
         Assert.Equal(heroes.Item1, Heroes.showHeroUid);

@@ -31,13 +31,30 @@ public sealed class CampScenarios
         game.LeaveReveal();
         Assert.Equal(19, game.Stored.CountOf(CampScroll));
 
-        game.Click($"{CampPage}/WishNode/Slot");
+        // The ring of camps shows the day's in front, and only the front card its wish; a tap on a side card turns it round.
+        var slot = $"{CampPage}/CampRing/{today}/WishNode/LotteryWishCampUnit";
+        Assert.True(game.Shows(slot));
+        var side = DrawCardSystem.FirstCampPool + (today - DrawCardSystem.FirstCampPool + 1) % 4;
+        Assert.False(game.Shows($"{CampPage}/CampRing/{side}/WishNode"));
+        game.Click($"{CampPage}/CampRing/{side}/Emblem");
+        game.WaitFor(() => game.Shows($"{CampPage}/CampRing/{side}/WishNode") && !game.Shows(slot));
+        game.Wait(0.5f);
+        game.Screenshot("camp-ring-turned");
+        game.Click($"{CampPage}/CampRing/{today}/Emblem");
+        game.WaitFor(() => game.Shows(slot));
+        game.Wait(0.5f);
+
+        // The picked hero flies into the front card's slot.
+        game.Click($"{slot}/Btn");
         game.WaitFor(() => game.Shows("LotteryWishRoleUI/board/Content"));
         game.Wait(0.5f);
         game.Click(game.Find("LotteryWishRoleUI/board/Content").Transform.GetChild(0).SceneObject);
         game.WaitFor(() => game.Stored.Well.PoolOf(today).WishRoles.Count == 1);
         game.WaitUntilGone("LotteryWishRoleUI");
-        game.WaitFor(() => !game.Shows($"{CampPage}/WishNode/Slot/add"));
+        game.WaitFor(() => !game.Shows($"{slot}/add"));
+        game.Wait(0.5f);
+        game.Screenshot("camp-ring-wish");
+        Assert.Equal(1, game.Find($"{slot}/RoleGrid").Transform.ChildCount);
         game.DrawAndTurn($"{CampPage}/TenBtn", "camp-reveal-ten");
         game.LeaveReveal();
         Assert.Equal(9, game.Stored.CountOf(CampScroll));

@@ -32,10 +32,31 @@ public sealed class WellScenarios
         game.WaitFor(() => game.Shows("LotteryWishRoleUI/board/Content"));
         game.Wait(0.5f);
         game.Screenshot("well-wish-chooser");
+        Assert.Equal("Wish for a hero of Light", game.TextOf("LotteryWishRoleUI/board/title"));
+
+        // Its second opening is quick: the list is built from icons kept by the icon pool.
+        game.Press(Key.Escape);
+        game.WaitUntilGone("LotteryWishRoleUI");
+        var opening = System.Diagnostics.Stopwatch.StartNew();
+        LotteryWishRoleUI.Create(ScrollPool, CAMP_TYPE.CtLight);
+        game.Frames(1);
+        opening.Stop();
+        Assert.True(opening.Elapsed.TotalMilliseconds < 11, $"The wish list took {opening.Elapsed.TotalMilliseconds:0.0} ms to open again.");
+        game.WaitFor(() => game.Shows("LotteryWishRoleUI/board/Content"));
+        game.Wait(0.5f);
         game.Click(game.Find("LotteryWishRoleUI/board/Content").Transform.GetChild(1).SceneObject);
+
+        // The pick flies into its camp's slot and lands there.
+        var flightPath = $"{ScrollPage}/WishNode/CampNode/5/MoveGrid";
+        game.Screenshot("well-wish-flight", settle: 0.2f);
+        Assert.True(game.Shows(flightPath) && game.Find(flightPath).Transform.GetChild(0).SceneObject.ActiveInHierarchy);
         game.WaitFor(() => game.Stored.Well.PoolOf(ScrollPool).WishRoles.Count == 1);
         game.WaitUntilGone("LotteryWishRoleUI");
         game.Wait(0.5f);
+        Assert.False(game.Find(flightPath).Transform.GetChild(0).SceneObject.ActiveInHierarchy);
+        Assert.Equal(1, game.Find($"{ScrollPage}/WishNode/CampNode/5/RoleGrid").Transform.ChildCount);
+        Assert.Equal("Renews in", game.TextOf($"{ScrollPage}/WishNode/Time/ResetTime"));
+        Assert.Matches(@"^\d+(h|min)$", game.TextOf($"{ScrollPage}/WishNode/Time/ResetTime/Text"));
         Assert.Equal([502u], game.Stored.Well.PoolOf(ScrollPool).WishRoles);
         Assert.Equal("Changes left today: 2", game.TextOf($"{ScrollPage}/WishNode/Time/WishNum/Text"));
         Assert.False(game.Shows($"{ScrollPage}/WishNode/CampNode/5/add"));
@@ -71,6 +92,19 @@ public sealed class WellScenarios
         Assert.Equal(90, game.Stored.CountOf(Heart));
         game.LeaveReveal();
         game.WaitFor(() => game.CanClick($"{FriendPage}/TenBtn"));
+
+        // The well's shop sells the goods that wishes take.
+        game.Click($"{Window}/AdapterNode/ShopBtn");
+        game.WaitFor(() => game.All<RefreshShopItem>().Count > 0);
+        game.Press(Key.Escape);
+        game.WaitFor(() => !game.Shows<RefreshShopUI>());
+
+        // The plus by the diamonds opens the diamond shop.
+        game.Click($"{Window}/AdapterNode/LotteryCost/GoodsGrid_4/AddDiaBtn");
+        game.WaitFor(() => game.All<DiamondShopGifItemUI>().Any(cell => cell.SceneObject.ActiveInHierarchy));
+        game.Press(Key.Escape);
+        game.WaitFor(() => !game.All<DiamondShopGifItemUI>().Any(cell => cell.SceneObject.ActiveInHierarchy));
+        Assert.True(game.Shows(Window));
 
         game.Reconnect(_ => { });
         game.Wait(1);

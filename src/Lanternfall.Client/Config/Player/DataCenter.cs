@@ -328,6 +328,10 @@ public sealed class DataCenter : Service<DataCenter>
             return bag[uniqueId] = change;
 
         stack.Num += change.Num;
+
+        // A piece of equipment that was strengthened, ascended or recast comes as it now is.
+        if (change.Equip != null)
+            (stack.Id, stack.Equip) = (change.Id, change.Equip);
         return stack;
     }
 

@@ -73,7 +73,7 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
 
     protected override void OnInitialize()
     {
-        NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameLottery, true, "DrawCard_Tips_6");
+        NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameLottery, true, TimeOutTip);
         Listen(MSG_DEFINE.MSG_DRAWCARD_INIT, InitDrawCardInfo);
         Listen(MSG_DEFINE.MSG_DRAWCARD_OPENUI, OpenDrawCardUI);
         Listen(MSG_DEFINE.MSG_DRAWCARD_START, StartDrawCard);
@@ -201,10 +201,15 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
             return;
         }
 
-        if (FailureTip(poolId) is { } tip)
+        // A draw given up has had its tip from the network layer already.
+        if (result != MSG_RESULT_ID.TimeOut && FailureTip(poolId) is { } tip)
             MessageTips.CreateTips(tip);
         Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_QUITEFFECT);
     }
+
+    // The well and the horoscope share the draw command; each names its own goods when a draw goes unanswered.
+    internal static string TimeOutTip(byte[] request) =>
+        CsLottery.Parser.ParseFrom(request).Id == HoroscopeWindow.PoolId ? "Horoscope_TimeOut" : "DrawCard_Tips_6";
 
     /// <summary>The tip of a failed draw, by the pool that the failed request named.</summary>
     public static string? FailureTip(uint poolId) => poolId switch

@@ -26,4 +26,9 @@ public abstract class LotteryBaseView : GameComponent
     public virtual void OpenButton()
     {
     }
+
+    /// <summary>A wish hero was just picked in the chooser.</summary>
+    public virtual void LotteryWishRoleChoose(LotteryStruct.LotteryWishChooseData data)
+    {
+    }
 }

@@ -9,16 +9,16 @@ namespace Lanternfall.Economy;
 /// </summary>
 public sealed class LotteryCampView : LotteryDrawView
 {
-    private const float WishIconScale = 0.8f;
-
     private SceneObject wishNode = null!;
     private LocalizationText wishCount = null!;
     private Text campResetTime = null!;
     private SceneObject oneHint = null!;
     private SceneObject tenHint = null!;
     private LotteryAward lotteryAward = null!;
+    private Carousel campRing = null!;
+    private List<EnhanceAvatarUnit> campCards = [];
+    private bool ringStarted;
     private CAMP_TYPE m_CampType;
-    private uint SortRoleId;
 
     public override void InitData()
     {
@@ -31,7 +31,8 @@ public sealed class LotteryCampView : LotteryDrawView
         lotteryAward = Child<LotteryAward>("Award");
         OnClick("TipsBtn", LotteryCampProbabilityUI.Create);
         OnClick("CampPlate/ChangeBtn", () => LotteryCampChangeUI.Create(PoolId));
-        OnClick("WishNode/Slot", OnClickWishRoleUnit);
+        campRing = Child<Carousel>("CampRing");
+        campCards = campRing.SceneObject.FindAllInChildren<EnhanceAvatarUnit>();
         Listen(MSG_DEFINE.MSG_DRAWCARD_CAMPTYPE_CHANGE_SUCCESS, () => UpdateUI(LotteryType.LotteryCampView));
         Listen(MSG_DEFINE.MSG_DRAWCARD_REFRESH, RefreshWishInfo);
         Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, _ => SetLotteryBtnHint());
@@ -44,9 +45,28 @@ public sealed class LotteryCampView : LotteryDrawView
         Child<LocalizationText>("CampPlate/CampName").SetLocalizationKey(LotteryCampNames.KeyOf(m_CampType));
         LotteryCampNames.SetCampEmblem(Child<Image>("CampPlate/CampEmblem"), m_CampType, current: true);
         lotteryAward.RefreshUi(PoolId);
+        TurnRingToCurrent();
         RefreshWishInfo();
         SetLotteryBtnHint();
     }
+
+    // The ring comes round to the pool on the page.
+    private void TurnRingToCurrent()
+    {
+        var current = Math.Max(0, campCards.FindIndex(card => card.CardId == PoolId));
+        if (!ringStarted)
+        {
+            campCards.ForEach(card => card.InitData());
+            campRing.StartUp(current);
+            ringStarted = true;
+        }
+        else
+        {
+            campRing.Centre(campCards[current]);
+        }
+    }
+
+    public override void LotteryWishRoleChoose(LotteryWishChooseData data) => campCards.ForEach(card => card.RefreshData(data));
 
     public override void IUpdate()
     {
@@ -80,25 +100,16 @@ public sealed class LotteryCampView : LotteryDrawView
             && UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.Lottery_CampWish)
             && DrawCardSystem.Instance.GetLotteryWishData(limit.Id) is { IsUnLock: true };
         wishNode.SetActive(open);
-        if (!open || !DrawCardSystem.Instance.DrawCardInfo.TryGetValue(PoolId, out var pool))
+        if (!open)
             return;
         var used = DrawCardSystem.Instance.GetLotteryWishData(limit!.Id)!.WishCount;
         wishCount.SetParms(Math.Max(0, (long)limit.Num - used).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        SortRoleId = pool.WishRole.FirstOrDefault();
-        var slot = Child("WishNode/Slot/Hero");
-        slot.DestroyChildren();
-        Child("WishNode/Slot/add").SetActive(SortRoleId == 0);
-        Child("WishNode/Slot/Glow").SetActive(SortRoleId != 0);
-        if (SortRoleId == 0 || ResBinData.Instance.GetRoleById(SortRoleId) is not { } row)
-            return;
-        var data = new IconData().InitAsRidido(
-            SortRoleId, row.InitStar, new IconSystem.Stars().InitAsHero(row.InitStar), new IconSystem.Camp { CampType = m_CampType });
-        var icon = IconSystem.Instance.GetIcon(data, slot.Transform);
-        icon.Refresh();
-        icon.ScaleSet(WishIconScale);
+        foreach (var card in campCards)
+        {
+            var wished = DrawCardSystem.Instance.DrawCardInfo.TryGetValue(card.CardId, out var cardPool) ? cardPool.WishRole.FirstOrDefault() : 0;
+            card.SetWishCampUnitUI(card.CardId, wished);
+        }
     }
-
-    private void OnClickWishRoleUnit() => LotteryWishRoleUI.Create(PoolId, m_CampType);
 
     // With the wish open and no hero wished for, the player is asked whether to draw without one.
     protected override void ConfirmDraw(DrawCardItem pool, Action draw)

@@ -6,26 +6,36 @@ namespace Lanternfall.Economy;
 public sealed class LotteryScrollView : LotteryDrawView
 {
     private const int WishCamps = 6;
-    private const float WishIconScale = 0.6f;
 
+    private readonly Dictionary<CAMP_TYPE, LotteryWishCampUnit> wishCampUnit = [];
+    private readonly Dictionary<CAMP_TYPE, uint> wishCampRole = [];
+    private readonly WishFlight flight = new();
     private LotteryAward award = null!;
     private LotteryFreeTime freeTime = null!;
+    private LocalizationText wishTimeName = null!;
+    private Text wishResetTime = null!;
+    private float showTime;
 
     public override void InitData()
     {
         base.InitData();
         award = Child<LotteryAward>("LotteryAward");
         freeTime = Child<LotteryFreeTime>("FreeTime");
+        wishTimeName = Child<LocalizationText>("WishNode/Time/ResetTime");
+        wishResetTime = Child<Text>("WishNode/Time/ResetTime/Text");
         for (var camp = 1; camp <= WishCamps; camp++)
         {
-            var heroCamp = (CAMP_TYPE)camp;
-            OnClick($"WishNode/CampNode/{camp}", () => OnClickWishRoleUnit(heroCamp));
+            var slot = Child<LotteryWishCampUnit>($"WishNode/CampNode/{camp}");
+            wishCampUnit[slot.m_CampType] = slot;
+            wishCampRole[slot.m_CampType] = 0;
+            slot.UpdateUI(0);
+            slot.SetClickAction(OnClickWishRoleUnit);
         }
 
         Listen(MSG_DEFINE.MSG_DRAWCARD_REFRESH, RefreshWishInfo);
     }
 
-    private void OnClickWishRoleUnit(CAMP_TYPE camp)
+    private void OnClickWishRoleUnit(LotteryWishCampUnit slot)
     {
         if (!DrawCardSystem.Instance.IsCheckWishRoleOpen(PoolId))
         {
@@ -33,7 +43,13 @@ public sealed class LotteryScrollView : LotteryDrawView
             return;
         }
 
-        LotteryWishRoleUI.Create(PoolId, camp);
+        foreach (var (camp, unit) in wishCampUnit)
+        {
+            unit.SetSelectStatue(unit == slot);
+            unit.SetChangeStatue(unit != slot && wishCampRole[camp] != 0);
+        }
+
+        LotteryWishRoleUI.Create(PoolId, slot.m_CampType);
     }
 
     // Each camp's slot shows its wish hero; the count says how many changes are left until the counter starts again.
@@ -43,24 +59,68 @@ public sealed class LotteryScrollView : LotteryDrawView
         Child("WishNode").SetActive(open);
         if (!open || !DrawCardSystem.Instance.DrawCardInfo.TryGetValue(PoolId, out var pool))
             return;
-        for (var camp = 1; camp <= WishCamps; camp++)
+        foreach (var roleId in pool.WishRole)
         {
-            var slot = Child($"WishNode/CampNode/{camp}/Hero");
-            slot.DestroyChildren();
-            var roleId = pool.WishRole.FirstOrDefault(hero => ResBinData.Instance.GetRoleById(hero)?.CampType == camp);
-            Child($"WishNode/CampNode/{camp}/add").SetActive(roleId == 0);
-            if (roleId == 0 || ResBinData.Instance.GetRoleById(roleId) is not { } row)
+            if (ResBinData.Instance.GetRoleById(roleId) is { } row)
+                wishCampRole[(CAMP_TYPE)row.CampType] = roleId;
+        }
+
+        foreach (var (camp, slot) in wishCampUnit)
+        {
+            // A hero on its way into its slot lands there itself.
+            var roleId = wishCampRole[camp];
+            if (roleId != 0 && flight.FlyingRoleId == roleId)
                 continue;
-            var data = new IconData().InitAsRidido(
-                roleId, row.InitStar, new IconSystem.Stars().InitAsHero(row.InitStar), new IconSystem.Camp { CampType = (CAMP_TYPE)camp });
-            var icon = IconSystem.Instance.GetIcon(data, slot.Transform);
-            icon.Refresh();
-            icon.ScaleSet(WishIconScale);
+            slot.UpdateUI(roleId);
+            slot.SetSelectStatue(false);
+            slot.SetEffectActive(roleId != 0);
         }
 
         var limit = ResBinData.Instance.GetLotteryWishCount(PoolId);
         var used = limit is null ? 0 : DrawCardSystem.Instance.GetLotteryWishData(limit.Id)?.WishCount ?? 0;
         Child<LocalizationText>("WishNode/Time/WishNum/Text").SetParms(Math.Max(0, (long)(limit?.Num ?? 0) - used).ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    public override void LotteryWishRoleChoose(LotteryStruct.LotteryWishChooseData data)
+    {
+        if (data.CardId != PoolId || !wishCampUnit.TryGetValue(data.CampType, out var slot))
+            return;
+        wishCampRole[data.CampType] = data.SortRoleId;
+        flight.Fly(data, slot, () =>
+        {
+            slot.UpdateUI(data.SortRoleId);
+            slot.SetSelectStatue(false);
+            slot.SetChangeStatue(false);
+            slot.SetEffectActive(true);
+        });
+    }
+
+    public override void IUpdate()
+    {
+        base.IUpdate();
+        RefreshWishResetTime();
+    }
+
+    // The wish counter starts again at its period's reset, unless the wish list closes before that.
+    private void RefreshWishResetTime()
+    {
+        if (ResBinData.Instance.GetLotteryWishCount(PoolId) is not { } row
+            || DrawCardSystem.Instance.GetLotteryWishData(row.Id) is not { } wish)
+            return;
+        var times = GameTimeManager.Instance;
+        var reset = (WishResetType)row.RefreshType switch
+        {
+            WishResetType.Monthly => times.GetMonthCountTime(),
+            WishResetType.Weekly => times.GetWeekCountTime(),
+            WishResetType.Daily => times.GetDayCountTime(),
+            _ => (float?)null,
+        };
+        var (key, text) = WishCountdown.Of(reset ?? showTime, wish.CloseTime - (Time.RealNow - wish.CloseClientTime));
+        showTime = reset ?? showTime;
+        if (key is null)
+            return;
+        wishTimeName.SetLocalizationKey(key);
+        wishResetTime.Value = text;
     }
 
     public override void UpdateUI(LotteryStruct.LotteryType type)

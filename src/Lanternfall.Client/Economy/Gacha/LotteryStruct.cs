@@ -56,6 +56,12 @@ public static class LotteryStruct
     /// <summary>A hero of the last draw that the player had never owned.</summary>
     public readonly record struct LotteryNewRole(uint heroId, uint heroStar);
 
+    /// <summary>
+    /// A wish hero just picked in the chooser, and where its icon was on the screen (windows sit in canvases of their own
+    /// spaces, so the screen is the one they share), for its flight into the slot.
+    /// </summary>
+    public readonly record struct LotteryWishChooseData(uint CardId, uint SortRoleId, CAMP_TYPE CampType, Vector3 MovePos);
+
     /// <summary>A draw to start once the reveal has been left.</summary>
     public sealed record LotteryAgain(uint CardId, uint Num);
 }

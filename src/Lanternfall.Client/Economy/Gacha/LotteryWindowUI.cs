@@ -10,6 +10,7 @@ namespace Lanternfall.Economy;
 /// </summary>
 public sealed class LotteryWindowUI : WindowComponent
 {
+    private const int SummonShopId = 7001;
     private static readonly uint[] costId = [9001, 5005, 5002, 1002];
     private static readonly LotteryType[] TabTypes = [LotteryType.LotteryScrollView, LotteryType.LotteryFriendView, LotteryType.LotteryCampView];
 
@@ -33,6 +34,8 @@ public sealed class LotteryWindowUI : WindowComponent
         OnClick("UiName/QuitBtn", WindowCloseEvent, ClickSound.Close);
         OnClick("AdapterNode/AtlasBtn", () => Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.ATLAS));
         OnClick("AdapterNode/TipsBtn", () => ManualDataUI.Creat(ResBinData.Instance.GetLanguage("Message-Tip53"), ""));
+        OnClick("AdapterNode/ShopBtn", OnClickShopBtn);
+        OnClick("AdapterNode/LotteryCost/GoodsGrid_4/AddDiaBtn", JumpToGiftUI);
         for (var i = 0; i < TabTypes.Length; i++)
         {
             var type = TabTypes[i];
@@ -42,6 +45,7 @@ public sealed class LotteryWindowUI : WindowComponent
         Listen(MSG_DEFINE.MSG_DRAWCARD_SUCCESS, CallBackSuccess);
         Listen(MSG_DEFINE.MSG_DRAWCARD_QUITEFFECT, SetActiveTrue);
         Listen(MSG_DEFINE.MSG_DRAWCARD_TIME_REFRESH, () => curView?.LotteryTimeReset());
+        Listen(MSG_DEFINE.MSG_DRAWCARD_SETWISHROLE_UI, data => curView?.LotteryWishRoleChoose(data));
         Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, _ => RefreshGoodsNum());
         SetTabHint();
         RefreshGoodsNum();
@@ -110,4 +114,9 @@ public sealed class LotteryWindowUI : WindowComponent
         jumpToggle.SetActive(!DrawCardSystem.Instance.IsFirstLottery());
         curView?.OpenButton();
     }
+
+    private static void JumpToGiftUI() => GiftSystem.Instance.OpenUiByNameBtns(["DiamondBtn"]);
+
+    // The well's own shop, where summoning goods are sold.
+    private static void OnClickShopBtn() => Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_REFRESH_SHOP_SYSTEM, SummonShopId);
 }

@@ -20,6 +20,8 @@ public sealed class LotteryWishRoleUI : WindowComponent
     private void Show(uint pool, CAMP_TYPE heroCamp)
     {
         (poolId, camp) = (pool, heroCamp);
+        Child<LocalizationText>("board/title").SetLocalizationKeyAndParm(
+            "LotteryRole_Choose", ResBinData.Instance.GetLanguage($"CampType_{(uint)heroCamp}"));
         var content = Child("board/Content").Transform;
         foreach (var roleId in ResBinData.Instance.GetLotteryWishRole(pool, (uint)heroCamp) ?? [])
         {
@@ -31,12 +33,16 @@ public sealed class LotteryWishRoleUI : WindowComponent
 
             var data = new IconData().InitAsRidido(
                 roleId, row.InitStar, new IconSystem.Stars().InitAsHero(row.InitStar), new IconSystem.Camp { CampType = heroCamp });
-            IconSystem.Instance.GetIcon(data, content, (_, _) => Choose(roleId)).Refresh();
+            IconSystem.Instance.GetIcon(data, content, (icon, _) => Choose(roleId, ScreenPointOf(icon))).Refresh();
         }
     }
 
-    private void Choose(uint roleId)
+    private static Vector3 ScreenPointOf(Icon icon) => UISpace.WorldToScreen(UISpace.CameraOf(icon.Transform), icon.Transform.Position).WithZ();
+
+    // The pick's icon flies from here into the slot, while the wish goes to the server.
+    private void Choose(uint roleId, Vector3 iconPosition)
     {
+        Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_SETWISHROLE_UI, new LotteryStruct.LotteryWishChooseData(poolId, roleId, camp, iconPosition));
         Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_SETWISHROLE, poolId, roleId, camp);
         WindowCloseEvent();
     }

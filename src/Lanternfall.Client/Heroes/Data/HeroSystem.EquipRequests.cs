@@ -51,35 +51,42 @@ public sealed partial class HeroSystem
         Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_EQUIP_REFRESH_SUCCESS);
     });
 
-    /// <summary>Ascends a piece. The reply doesn't describe it, so <paramref name="tarItem"/> becomes its record.</summary>
-    public void SendMsgEquipSterngthen(uint Uid, EquipItem tarItem, Action? action) =>
+    /// <summary>
+    /// Ascends a piece. The reply's change set brings the piece as the server made it, which the record built from the
+    /// target row could only guess. <paramref name="tarItem"/> names the wearer that the server checks.
+    /// </summary>
+    public void SendMsgEquipSterngthen(uint Uid, EquipItem tarItem, Action? action, Action? onRefused = null) =>
         Server.Send(MSG_CMD.GameEquipAscendOrder, new CsGoods { GoodsIdUnique = Uid, SelectIdx = (int)tarItem.BeHeroId }, _ =>
         {
-            EquipInfo[Uid] = tarItem;
             RefreshEquip();
             Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_EQUIP_STERNGTHEN);
             Announce(HeroHandleType.EquipOn);
             action?.Invoke();
-        }, TipWhenShort("Strengthen_6", "装备升阶"));
+        }, result =>
+        {
+            TipWhenShort("Strengthen_6", "装备升阶")(result);
+            onRefused?.Invoke();
+        });
 
     /// <summary>Rolls a new camp, which the player then saves or cancels.</summary>
-    public void SendMsgResetEquipCamp(uint uid, Action<CAMP_TYPE> action)
+    public void SendMsgResetEquipCamp(uint uid, Action<CAMP_TYPE> action, Action? onRefused = null)
     {
         CurChangeHero = GetHeroItem(EquipInfo[uid].BeHeroId);
         Server.Request<GameChangeEquipCampRsp>(MSG_CMD.CmdGameChangeEquipCampReq,
-            new GameChangeEquipCampReq { GoodsUniqueId = uid }, reply => action((CAMP_TYPE)reply.ResultCamp), LogRecastRefusal);
+            new GameChangeEquipCampReq { GoodsUniqueId = uid }, reply => action((CAMP_TYPE)reply.ResultCamp),
+            LogRecastRefusal(onRefused));
     }
 
-    public static void SendMsgSaveResetEquipCamp(uint uid, CAMP_TYPE camp, Action? action) =>
+    public static void SendMsgSaveResetEquipCamp(uint uid, CAMP_TYPE camp, Action? action, Action? onRefused = null) =>
         Server.Send(MSG_CMD.CmdGameChangeEquipCampAcceptReq, new GameChangeEquipCampAcceptReq { GoodsUniqueId = uid }, _ =>
         {
             (Instance.EquipInfo[uid].EquipCampInitUnit ??= new CampInitUnit()).Type = camp;
             action?.Invoke();
-        }, LogRecastRefusal);
+        }, LogRecastRefusal(onRefused));
 
-    public static void SendMsgCancelResetEquipCamp(uint uid, Action? action) =>
+    public static void SendMsgCancelResetEquipCamp(uint uid, Action? action, Action? onRefused = null) =>
         Server.Send(MSG_CMD.CmdGameChangeEquipCampRefuseReq, new GameChangeEquipCampRefuseReq { GoodsUniqueId = uid },
-            _ => action?.Invoke(), LogRecastRefusal);
+            _ => action?.Invoke(), LogRecastRefusal(onRefused));
 
     /// <summary>Awakens or raises the hero's own weapon. <paramref name="refused"/> hears of a refusal.</summary>
     public void SendMsgUpExclusiveWeapon(uint roleUid, Action? refused = null)
@@ -100,7 +107,11 @@ public sealed partial class HeroSystem
     private static CsRole WithGoods(uint heroUid, IEnumerable<uint> uniqueIds) =>
         new() { RoleIdUnique = heroUid, GoodsIdUniques = { uniqueIds } };
 
-    private static void LogRecastRefusal(MSG_RESULT_ID result) => Log.Warning($"Server back result ：{result}");
+    private static Action<MSG_RESULT_ID> LogRecastRefusal(Action? then) => result =>
+    {
+        Log.Warning($"Server back result ：{result}");
+        then?.Invoke();
+    };
 
     private static Action<MSG_RESULT_ID> TipWhenShort(string tipKey, string otherwiseLog) => result =>
     {
@@ -157,6 +168,7 @@ public sealed partial class HeroSystem
         if (feed.EquipId == 0 || feed.Equips.Count == 0)
         {
             MessageTips.CreateTips(NoMaterialsTip);
+            Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_EQUIP_FEED_REFUSED);
             return;
         }
 
@@ -171,6 +183,10 @@ public sealed partial class HeroSystem
             RefreshEquip();
             announce();
             GuideHooks.GuideSetButtonClick("UpEquipButton");
-        }, TipWhenShort(NoMaterialsTip, $"{cmd}: "));
+        }, result =>
+        {
+            TipWhenShort(NoMaterialsTip, $"{cmd}: ")(result);
+            Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_EQUIP_FEED_REFUSED);
+        });
     }
 }

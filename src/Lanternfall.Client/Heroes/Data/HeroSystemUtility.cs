@@ -307,7 +307,8 @@ public static partial class HeroSystemUtility
         AtlasSprites.SetSprite(frame, row.Atlas, row.Sprite);
     }
 
-    private static string? CampSprite(CAMP_TYPE camp) => camp switch
+    /// <summary>The common sprite of a camp's emblem, or none for a camp without one.</summary>
+    internal static string? CampSprite(CAMP_TYPE camp) => camp switch
     {
         CAMP_TYPE.CtEarth => "common_camp_land",
         CAMP_TYPE.CtWater => "common_camp_water",

@@ -21,6 +21,9 @@ public static class AttributeText
 
     public static string Bonus(AttrAddUnits attribute, float times = 1) => "+" + Value(attribute, times);
 
+    /// <summary>Another amount written the way this attribute is, such as the bounds of a roll.</summary>
+    public static string ValueLike(AttrAddUnits attribute, float amount) => Value(attribute with { Val = amount });
+
     /// <summary>A stat as a hero's record holds it: the four basic ones are whole numbers, the rest are in percent.</summary>
     public static string HeroStat(BUFF_SUB_TYPE_ATTR kind, double value) => kind <= BtAttrSpeed ? $"{value:0}" : Percent(value);
 

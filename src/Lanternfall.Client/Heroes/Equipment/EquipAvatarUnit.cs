@@ -30,6 +30,10 @@ public sealed class EquipAvatarUnit : GameComponent
         return icon;
     }
 
+    /// <summary>A stack of the player's goods, such as experience vouchers.</summary>
+    public static EquipAvatarUnit CreateGoods(Transform parent, uint goodsUid) =>
+        GoodsAvatarUnit.Creat(parent, DataCenter.Instance.goodsData[goodsUid].Id).SceneObject.Add<EquipAvatarUnit>();
+
     /// <summary>A piece described by its table values alone.</summary>
     public static EquipAvatarUnit CreateTableEquip(Transform parent, uint tableId, uint starLv, uint campType)
     {
@@ -53,20 +57,55 @@ public sealed class EquipAvatarUnit : GameComponent
     public void SetOnClickHandle(Action<EquipAvatarUnit>? handler)
     {
         m_ClickHandle = handler;
-        Cell.SetOnClickHandle(handler == null ? null : _ => handler(this));
+        if (Find<EquipCellPress>() is { } press)
+            press.Click = handler;
+        else
+            Cell.SetOnClickHandle(handler == null ? null : _ => handler(this));
     }
 
     /// <summary>Without a handler of its own, a long press counts as a click.</summary>
     public void SetLongClickHandle(Action<EquipAvatarUnit>? handler)
     {
         m_LongClickHandle = handler;
-        Cell.SetLongPressHandle(handler == null ? null : _ => (m_LongClickHandle ?? m_ClickHandle)?.Invoke(this));
+        if (Find<EquipCellPress>() is { } press)
+            press.LongClick = handler;
+        else
+            Cell.SetLongPressHandle(handler == null ? null : _ => (m_LongClickHandle ?? m_ClickHandle)?.Invoke(this));
     }
+
+    // The cell's own tap and hold give way, so that one press is handled once.
+    private EquipCellPress Press
+    {
+        get
+        {
+            if (Find<EquipCellPress>() is { } press)
+                return press;
+            Cell.SetOnClickHandle(null);
+            Cell.SetLongPressHandle(null);
+            return SceneObject.Add(new EquipCellPress { Click = m_ClickHandle, LongClick = m_LongClickHandle });
+        }
+    }
+
+    /// <summary>
+    /// The release of a press on the body, and the tap, hold and release of the minus badge. A cell with any of them
+    /// handles its presses itself, all six of them, and shows its minus badge when asked.
+    /// </summary>
+    public void SetChickUpHandle(Action<EquipAvatarUnit>? handler) => Press.ClickUp = handler;
+
+    public void SetTipsClickHandle(Action<EquipAvatarUnit>? handler) => Press.TipsClick = handler;
+
+    public void SetTipsLongHandle(Action<EquipAvatarUnit>? handler) => Press.TipsLongClick = handler;
+
+    public void SetTipsUpHandle(Action<EquipAvatarUnit>? handler) => Press.TipsUp = handler;
 
     public void SetCommonData(object? data) => Cell.SetCommonData(data);
 
     /// <summary>Below two, no count shows.</summary>
     public void SetEquipNum(int count) => Cell.GetGoodsNumText().Value = count < 2 ? "" : NumberFormat.FormatGoodsNum(count);
+
+    /// <summary>A part of what is held, as "chosen/held".</summary>
+    public void SetEquipNum(int chosen, int held) =>
+        Cell.GetGoodsNumText().Value = $"{NumberFormat.FormatGoodsNum(chosen)}/{NumberFormat.FormatGoodsNum(held)}";
 
     public void SetGoodsCornerMarker(EquipCornerMarkerType marker, bool shown)
     {
@@ -75,6 +114,7 @@ public sealed class EquipAvatarUnit : GameComponent
             case EquipCornerMarkerType.None:
                 Cell.SetGoodsTipsUI(GoodsTipsType.NONE, false);
                 Child("GoodsInfo/UpHint").SetActive(false);
+                Child($"GoodsInfo/{EquipCellPress.MinusBadge}").SetActive(false);
                 break;
             case EquipCornerMarkerType.Hint:
                 Cell.SetGoodsTipsUI(GoodsTipsType.HINT, shown);
@@ -84,6 +124,9 @@ public sealed class EquipAvatarUnit : GameComponent
                 break;
             case EquipCornerMarkerType.Arrows:
                 Cell.SetGoodsTipsUI(GoodsTipsType.ARROW, shown);
+                break;
+            case EquipCornerMarkerType.Minus:
+                Child($"GoodsInfo/{EquipCellPress.MinusBadge}").SetActive(shown);
                 break;
             case EquipCornerMarkerType.UpHint:
                 Child("GoodsInfo/UpHint").SetActive(shown);

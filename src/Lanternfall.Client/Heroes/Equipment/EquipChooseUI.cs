@@ -50,6 +50,8 @@ public sealed class EquipChooseUI : WindowComponent
 
         Listen(MSG_DEFINE.MSG_CLICK_EQUIP_HANDLE_SUCCESS, DestroySelf);
         Listen(MSG_DEFINE.MSG_CLICK_EQUIP_STERNGTHEN, StrengthenCallBack);
+        Listen(MSG_DEFINE.MSG_EQUIP_RESET_CAMP_SUCCESS, DestroySelf);
+        Listen(MSG_DEFINE.MSG_EQUIP_RESET_CAMP_CANCEL, StrengthenCallBack);
 
         // The first step of a replacement can succeed when the second fails; the list then shows the piece unworn.
         Listen(MSG_DEFINE.MSG_HERO_REFRESHDATA, change =>

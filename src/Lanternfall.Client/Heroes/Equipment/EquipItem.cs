@@ -50,6 +50,9 @@ public sealed class EquipItem
     public uint EquipStarAttrAddUnitIndex { get; set; }
     public List<AttrAddUnits> EquipStarAttrAddUnits { get; set; } = [];
 
+    /// <summary>A copy that shares the attribute lists and the camp with this record.</summary>
+    public EquipItem ShallowCopy() => (EquipItem)MemberwiseClone();
+
     /// <summary>0 for a piece without a camp.</summary>
     public CAMP_TYPE Camp => EquipCampInitUnit?.Type ?? CAMP_TYPE.CtNotCamp;
 

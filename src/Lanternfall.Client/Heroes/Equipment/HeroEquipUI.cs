@@ -50,8 +50,12 @@ public sealed class HeroEquipUI : GameComponent
         RefreshEquipChooseStatue(EQUIP_TYPE.EtStart);
     }
 
-    protected override void OnCreate() =>
+    protected override void OnCreate()
+    {
         Listen(MSG_DEFINE.MSG_HERO_REFRESHDATA, CallBackServer);
+        Listen(MSG_DEFINE.MSG_EQUIP_RESET_CAMP_SUCCESS, () => RefreshData(m_RoleUid));
+        Listen(MSG_DEFINE.MSG_EQUIP_RESET_CAMP_CANCEL, () => RefreshData(m_RoleUid));
+    }
 
     protected override void OnEnable() => Init();
 

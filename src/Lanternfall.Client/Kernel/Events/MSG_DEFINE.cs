@@ -408,8 +408,7 @@ public static class MSG_DEFINE
     public static readonly EventKey MSG_DRAWCARD_GETAWARD = new(nameof(MSG_DRAWCARD_GETAWARD));
     public static readonly EventKey MSG_DRAWCARD_QUITEFFECT = new(nameof(MSG_DRAWCARD_QUITEFFECT));
     public static readonly EventKey<uint, uint, CAMP_TYPE> MSG_DRAWCARD_SETWISHROLE = new(nameof(MSG_DRAWCARD_SETWISHROLE));
-    // TODO(economy): carries LotteryStruct.LotteryWishChooseData, which comes with the wish card; the key is typed then.
-    public const string MSG_DRAWCARD_SETWISHROLE_UI = nameof(MSG_DRAWCARD_SETWISHROLE_UI);
+    public static readonly EventKey<LotteryStruct.LotteryWishChooseData> MSG_DRAWCARD_SETWISHROLE_UI = new(nameof(MSG_DRAWCARD_SETWISHROLE_UI));
     public static readonly EventKey MSG_DRAWCARD_TIME_REFRESH = new(nameof(MSG_DRAWCARD_TIME_REFRESH));
     public static readonly EventKey<uint> MSG_DRAWCARD_CAMPTYPE_CHANGE = new(nameof(MSG_DRAWCARD_CAMPTYPE_CHANGE));
     public static readonly EventKey MSG_DRAWCARD_CAMPTYPE_CHANGE_SUCCESS = new(nameof(MSG_DRAWCARD_CAMPTYPE_CHANGE_SUCCESS));
@@ -536,6 +535,9 @@ public static class MSG_DEFINE
     public static readonly EventKey MSG_CLICK_EQUIP_UPSTAR_SUCCESS = new(nameof(MSG_CLICK_EQUIP_UPSTAR_SUCCESS));
     public static readonly EventKey MSG_CLICK_EQUIP_REFRESH_SUCCESS = new(nameof(MSG_CLICK_EQUIP_REFRESH_SUCCESS));
     public static readonly EventKey MSG_CLICK_EQUIP_STERNGTHEN = new(nameof(MSG_CLICK_EQUIP_STERNGTHEN));
+    public static readonly EventKey MSG_CLICK_EQUIP_FEED_REFUSED = new(nameof(MSG_CLICK_EQUIP_FEED_REFUSED));
+    public static readonly EventKey MSG_EQUIP_RESET_CAMP_SUCCESS = new(nameof(MSG_EQUIP_RESET_CAMP_SUCCESS));
+    public static readonly EventKey MSG_EQUIP_RESET_CAMP_CANCEL = new(nameof(MSG_EQUIP_RESET_CAMP_CANCEL));
     public static readonly EventKey MSG_CLICK_GOODSINSPECTOR_REMOVE = new(nameof(MSG_CLICK_GOODSINSPECTOR_REMOVE));
     public static readonly EventKey<uint, List<uint>> MSG_CLICK_RIDIDOSOUL_ON = new(nameof(MSG_CLICK_RIDIDOSOUL_ON));
     public static readonly EventKey<uint, List<uint>> MSG_CLICK_RIDIDOSOUL_OFF = new(nameof(MSG_CLICK_RIDIDOSOUL_OFF));

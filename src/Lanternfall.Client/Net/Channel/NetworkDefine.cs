@@ -36,6 +36,10 @@ public static class NetworkDefine
     public static void AddGiveUpCmdIfTimeOut(MSG_CMD cmd, bool showWaiting, string tipAfterTimeout) =>
         GiveupIfTimeoutCmdIDList.TryAdd(cmd, new GiveupIfTimeoutInfo(showWaiting, tipAfterTimeout));
 
+    /// <summary>As above, with a tip that depends on what the request asked, given its body.</summary>
+    public static void AddGiveUpCmdIfTimeOut(MSG_CMD cmd, bool showWaiting, Func<byte[], string> tipOfRequest) =>
+        GiveupIfTimeoutCmdIDList.TryAdd(cmd, new GiveupIfTimeoutInfo(showWaiting, TipOfRequest: tipOfRequest));
+
     /// <summary>The command is refused while another of its kind is under way.</summary>
     public static void AddQueueContainsOnlyOneCmd(MSG_CMD cmd) => OnlyOneCmdIDList.Add(cmd);
 
@@ -49,5 +53,12 @@ public static class NetworkDefine
     public static void ModifyCmdPriority(MSG_CMD cmd, int priority) => PriorCmdIDDic[cmd] = priority;
 }
 
-/// <summary>What the player sees of a request that may be given up: the overlay while it waits, a tip when it is.</summary>
-public sealed record GiveupIfTimeoutInfo(bool bShouldShowWaitingUI = false, string strTipsAfterTimeout = "");
+/// <summary>
+/// What the player sees of a request that may be given up: the overlay while it waits, a tip when it is. The tip is a
+/// language key, fixed or chosen by the request's body.
+/// </summary>
+public sealed record GiveupIfTimeoutInfo(
+    bool bShouldShowWaitingUI = false, string strTipsAfterTimeout = "", Func<byte[], string>? TipOfRequest = null)
+{
+    public string TipFor(MemoryStream request) => TipOfRequest?.Invoke(request.ToArray()) ?? strTipsAfterTimeout;
+}

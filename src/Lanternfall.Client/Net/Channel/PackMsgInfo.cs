@@ -65,8 +65,12 @@ internal sealed class PackMsgInfo
         var reply = MemoryStreamPool.MainThreadMsPool.New(body);
         try
         {
-            if (result == MSG_RESULT_ID.TimeOut && GiveupInfo is { strTipsAfterTimeout: { Length: > 0 } tip })
-                NetworkNotices.Current.Tip($"{tip} {ResBinData.Instance.GetLanguage("Message-Tip14")}");
+            if (result == MSG_RESULT_ID.TimeOut && GiveupInfo?.TipFor(m_Msg) is { Length: > 0 } tip)
+            {
+                var texts = ResBinData.Instance;
+                NetworkNotices.Current.Tip($"{texts.GetLanguage(tip)} {texts.GetLanguage("Message-Tip14")}");
+            }
+
             m_CallBack?.Invoke(m_CmdId, m_uSeqId, result, reply, changes, m_Msg);
         }
         catch (Exception exception)

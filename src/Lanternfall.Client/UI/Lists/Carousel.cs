@@ -15,6 +15,9 @@ public sealed class Carousel : Component
 
     public Curve ScaleCurve { get; set; } = null!;
 
+    /// <summary>How opaque a card is by its place; without it every card is fully so.</summary>
+    public Curve? AlphaCurve { get; set; }
+
     /// <summary>How many pixels of dragging turn it by one item.</summary>
     public float DragPerItem { get; set; } = 300;
 
@@ -58,10 +61,14 @@ public sealed class Carousel : Component
     {
         turn = value;
         var places = items.Select((item, index) => (item, Side: MathF.IEEERemainder(index - turn, items.Count) / items.Count));
-        foreach (var (item, side) in places.OrderByDescending(place => Math.Abs(place.Side)))
+        var ordered = places.OrderByDescending(place => Math.Abs(place.Side)).ToList();
+
+        // The nearest card is drawn last; every card is in its place before any is laid out, so a card can tell where it is.
+        ordered.ForEach(place => place.item.Transform.SetAsLastSibling());
+        foreach (var (item, side) in ordered)
         {
-            item.Transform.SetAsLastSibling();
-            item.UpdateScrollViewItems(PositionCurve.Evaluate(side + 0.5f), ScaleCurve.Evaluate(side + 0.5f));
+            var at = side + 0.5f;
+            item.UpdateScrollViewItems(PositionCurve.Evaluate(at), ScaleCurve.Evaluate(at), AlphaCurve?.Evaluate(at) ?? 1);
         }
     }
 }

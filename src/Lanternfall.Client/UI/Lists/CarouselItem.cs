@@ -9,6 +9,12 @@ public class CarouselItem : GameComponent, IPointerClickHandler
 
     public virtual void SetSelectState(bool isCenter) => IsSelected = isCenter;
 
+    /// <summary>True while this card is the one in front, drawn over the others.</summary>
+    protected bool IsInFront => Transform.Parent is { } ring && Transform.SiblingIndex == ring.ChildCount - 1;
+
+    /// <summary>Lays the card out; <paramref name="alpha"/> is for cards that fade towards the back.</summary>
+    public virtual void UpdateScrollViewItems(float x, float scale, float alpha) => UpdateScrollViewItems(x, scale);
+
     public virtual void UpdateScrollViewItems(float x, float scale)
     {
         RectTransform.AnchoredPosition = RectTransform.AnchoredPosition with { X = x };

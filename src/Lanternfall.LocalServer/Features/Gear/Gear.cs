@@ -6,8 +6,20 @@ internal static class Gear
     /// <summary>Percentages are written in hundredths of a percent.</summary>
     private const float WholeInHundredths = 10_000;
 
-    public static EquipUnit EquipUnitOf(GoodsStack piece) =>
-        new() { Exp = (ulong)piece.Exp, AttrInfo = new AttrAddInfo(), CampInfo = new CampInitUnit { Coeff = 1 } };
+    /// <summary>Rolled attributes travel in ten-thousandths of the table's values.</summary>
+    public const float RollScale = 10_000;
+
+    public static EquipUnit EquipUnitOf(GoodsStack piece) => new()
+    {
+        Exp = (ulong)piece.Exp,
+        RefreExp = (ulong)piece.RefineExp,
+        AttrInfo = new AttrAddInfo
+        {
+            IdUnique = piece.RollUid,
+            AttrAdd = { piece.StarRolls.Select(roll => new AttrAddUnits { AttrType = roll.Kind, AddType = roll.Way, Val = roll.Value }) },
+        },
+        CampInfo = new CampInitUnit { Type = piece.Camp, Coeff = piece.CampCoeff },
+    };
 
     /// <summary>Puts the hero's relic, if any, back in the bag.</summary>
     public static void ReturnRelic(Turn turn, Hero hero)
@@ -36,11 +48,17 @@ internal static class Gear
         unit.SoulIdUnique.AddRange(hero.Souls);
         unit.EquipHolyGoodsid = hero.Relic;
 
+        var camp = (CAMP_TYPE)tables.Get<RoleAttr>(row => row.Id == hero.RoleId).CampType;
         foreach (var piece in hero.Equipment.Select(uniqueId => owner.Stacks[uniqueId]))
         {
             var row = tables.Get<Equip2>(candidate => candidate.Id == piece.Id);
             var starFactor = Cell.Number<float>(row.StarLevelX[StarOf(row, piece.Exp).Star]);
-            Raise(unit, row.AttrType, row.AttrAddType, row.AttrAddVal, starFactor);
+
+            // A piece of the wearer's own camp adds its camp's share on top of what its stars give.
+            var campShare = piece.Camp != CAMP_TYPE.CtNotCamp && piece.Camp == camp ? piece.CampCoeff - 1 : 0;
+            Raise(unit, row.AttrType, row.AttrAddType, row.AttrAddVal, starFactor + campShare);
+            foreach (var roll in piece.StarRolls)
+                Raise(unit, roll.Kind, roll.Way, roll.Value / RollScale);
         }
         foreach (var soulId in hero.Souls.Select(uniqueId => owner.Stacks[uniqueId].Id))
         {

@@ -17,7 +17,6 @@ internal sealed class GearFeature : Feature
         OnHero(router, MSG_CMD.GameEquipHolyOffReq, TakeOffRelic);
         OnHero(router, MSG_CMD.GameRididoSoulOn, WearSouls);
         OnHero(router, MSG_CMD.GameRididoSoulOff, TakeOffSouls);
-        router.On<CsRole>(MSG_CMD.GameEquipStarLevelUp, Strengthen);
         router.On<CsRole>(MSG_CMD.GameEquipHolyLevelUpReq, UpgradeRelic);
     }
 
@@ -89,24 +88,24 @@ internal sealed class GearFeature : Feature
         Gear.ReturnRelic(turn, hero);
     }
 
-    private static void RequireGear(Turn turn) =>
+    internal static void RequireGear(Turn turn) =>
         Refusal.Unless(turn.Unlocked(GearFunction), MSG_RESULT_ID.ConditionError);
 
-    private static void RequireDistinct(IReadOnlyCollection<uint> items) =>
+    internal static void RequireDistinct(IReadOnlyCollection<uint> items) =>
         Refusal.Unless(items.Distinct().Count() == items.Count, MSG_RESULT_ID.ArgumentError);
 
     private static void RequireSouls(Turn turn) =>
         Refusal.Unless(turn.Unlocked(SoulsFunction), MSG_RESULT_ID.ConditionError);
 
     /// <summary>For commands whose reply the client doesn't read a hero from.</summary>
-    private static void PushHero(Turn turn, Hero hero) =>
+    internal static void PushHero(Turn turn, Hero hero) =>
         turn.PushBeforeReply(
             MSG_CMD.GameRoleChangeBroadcast, new ScRole { UnitPair = { [hero.UniqueId] = Roster.UnitOf(turn, hero) } });
 
-    private static void RequireUnworn(Turn turn, uint uniqueId) =>
+    internal static void RequireUnworn(Turn turn, uint uniqueId) =>
         Refusal.Unless(Gear.WearerOf(turn.Player, uniqueId) is null, MSG_RESULT_ID.ConditionError);
 
-    private static Equip2 EquipmentRow(Turn turn, uint uniqueId) => HeldRow<Equip2>(turn, uniqueId, row => row.Id);
+    internal static Equip2 EquipmentRow(Turn turn, uint uniqueId) => HeldRow<Equip2>(turn, uniqueId, row => row.Id);
 
     private static GoodsRididoSoul SoulRow(Turn turn, uint uniqueId) => HeldRow<GoodsRididoSoul>(turn, uniqueId, row => row.Id);
 
@@ -120,48 +119,6 @@ internal sealed class GearFeature : Feature
     }
 
     // Improving gear, and giving it up for materials.
-
-    private static ScRole Strengthen(Turn turn, CsRole request)
-    {
-        RequireGear(turn);
-        RequireDistinct(request.GoodsIdUniques);
-        var top = EquipmentRow(turn, request.GoodsIdUnique).StarLevelExp.Sum(Cell.Number<long>);
-        var piece = turn.Player.Stacks[request.GoodsIdUnique];
-        Refusal.Unless(piece.Exp < top, MSG_RESULT_ID.ReachLimit);
-        Refusal.Unless(!request.GoodsIdUniques.Contains(request.GoodsIdUnique), MSG_RESULT_ID.ArgumentError);
-
-        var fed = request.GoodsIdUniques.Sum(material => Melt(turn, material))
-            + request.CostExpVoucher.Sum(voucher => Redeem(turn, voucher.Key, voucher.Value));
-        Refusal.Unless(fed > 0, MSG_RESULT_ID.ArgumentError);
-        var gained = Math.Min(fed, top - piece.Exp);
-        Bag.Pay(turn, GoodsIds.Gold, gained * turn.Tables.Number("oneExpGoldNum"));
-        piece.Exp += gained;
-
-        // What the top star had no room for comes back as the smallest vouchers.
-        var change = turn.Tables.Rows<EquipExpVoucher>().MinBy(voucher => voucher.Num)!;
-        Bag.Grant(turn, change.Id, (fed - gained) / change.Num);
-        if (Gear.WearerOf(turn.Player, request.GoodsIdUnique) is { } wearer)
-            PushHero(turn, wearer);
-        return new ScRole { Equip = Gear.EquipUnitOf(piece) };
-    }
-
-    /// <summary>Uses a piece up, and gives the experience that it yields.</summary>
-    private static long Melt(Turn turn, uint uniqueId)
-    {
-        var row = EquipmentRow(turn, uniqueId);
-        RequireUnworn(turn, uniqueId);
-        Bag.Take(turn, uniqueId, row.Id, 1);
-        var (star, spare) = Gear.StarOf(row, turn.Player.Stacks[uniqueId].Exp);
-        return Cell.Number<long>(row.ExchangeExp[star]) + spare;
-    }
-
-    private static long Redeem(Turn turn, uint goodsId, long count)
-    {
-        var voucher = turn.Tables.Find<EquipExpVoucher>(row => row.Id == goodsId)
-            ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);
-        Bag.Pay(turn, goodsId, count);
-        return voucher.Num * count;
-    }
 
     // The request lists a cost too; only the table's counts.
     private static ScRole UpgradeRelic(Turn turn, CsRole request)

@@ -26,6 +26,8 @@ public static class Bag
                 var uniqueId = NewStack(turn.Player, goodsId);
                 if ((GOODS_TYPE)goods.Type == GOODS_TYPE.GtRididoSoulNew)
                     Souls.Roll(turn, turn.Player.Stacks[uniqueId]);
+                else
+                    Forging.Forge(turn, turn.Player.Stacks[uniqueId]);
                 Change(turn, uniqueId, 1);
             }
         }
@@ -65,6 +67,9 @@ public static class Bag
         Refusal.Unless(stack.Count >= count, MSG_RESULT_ID.CostNotEnough);
         Change(turn, uniqueId, (int)-count);
     }
+
+    /// <summary>Reports a stack whose count stayed but that changed otherwise, such as a strengthened piece.</summary>
+    public static void Report(Turn turn, uint uniqueId) => Change(turn, uniqueId, 0);
 
     /// <summary>The row of goods that a request names; refuses unless they are of this kind and the player has some.</summary>
     public static Goods Owned(Turn turn, uint goodsId, GOODS_TYPE kind)

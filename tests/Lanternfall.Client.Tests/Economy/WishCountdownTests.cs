@@ -1,0 +1,33 @@
+using Lanternfall.Client.Tests.Config;
+using Lanternfall.Economy;
+
+namespace Lanternfall.Client.Tests.Economy;
+
+public sealed class WishCountdownTests : TableTest
+{
+    [Theory]
+    [InlineData(90_000f, 200_000d, "LotteryRole_Reset", "2d")]
+    [InlineData(59f, 200_000d, "LotteryRole_Reset", "59s")]
+    [InlineData(3_601f, 200_000d, "LotteryRole_Reset", "2h")]
+    [InlineData(60f, 200_000d, "LotteryRole_Reset", "1m")]
+    // The wish list closing two hours from now, before the reset five hours away.
+    [InlineData(18_000f, 7_200d, "LotteryRole_CloseTime", "2h")]
+    // The server's close and the client's reset read a moment apart are the same time.
+    [InlineData(18_000f, 17_999.5d, "LotteryRole_Reset", "5h")]
+    [InlineData(0f, 100d, null, "")]
+    public void TheCountdownShowsTheNearerOfResetAndCloseInItsLargestUnit(float resetIn, double closeIn, string? key, string text)
+    {
+        Load(new languageArray
+        {
+            Items =
+            {
+                new language { Key = "LotteryRole_Day", English = "d" },
+                new language { Key = "LotteryRole_Hours", English = "h" },
+                new language { Key = "LotteryRole_Minutes", English = "m" },
+                new language { Key = "LotteryRole_Seconds", English = "s" },
+            },
+        });
+
+        Assert.Equal((key, text), WishCountdown.Of(resetIn, closeIn));
+    }
+}
