@@ -59,9 +59,7 @@ public sealed class FriendListItem : GameComponent
         GetFriendNumBtn.Interactable = friendUnit.Bepresented && !friendUnit.Collect;
         Grey(GiveFriendNumBtn, !GiveFriendNumBtn.Interactable);
         Grey(GetFriendNumBtn, !GetFriendNumBtn.Interactable);
-        akCheckPointText.Value = ResBinData.Instance.GetAfkCheckPointById((int)user.AfkCheckpointId) is { } stage
-            ? string.Create(CultureInfo.InvariantCulture, $"{stage.ChapterId}-{stage.VerseId}")
-            : "1-0";
+        akCheckPointText.Value = FriendSystem.ProgressText(user.AfkCheckpointId);
         Fill(user);
     }
 
@@ -132,15 +130,10 @@ public sealed class FriendListItem : GameComponent
 
     public void OnclickAddFriend()
     {
-        var friends = FriendSystem.Instance;
-        if ((friends.scSocialList?.SocialinfoPair.Count ?? 0) >= FriendLimits.Friends)
-            MessageTips.CreateTips("Friend-38");
-        else if (IS_BLACK_LIST)
-            MessageTips.CreateTips("Friend-35");
-        else if (friends.isBlackList(Itemuid))
-            MessageTips.CreateTips("Friend-40");
+        if (FriendSystem.Instance.AddRefusal(Itemuid, IS_BLACK_LIST) is { } refusal)
+            MessageTips.CreateTips(refusal);
         else
-            friends.FriendAdd(Itemuid, OnFriendAddSUCCESS);
+            FriendSystem.Instance.FriendAdd(Itemuid, OnFriendAddSUCCESS);
     }
 
     public void OnclickAgreeFriend() => Messenger.Broadcast(MSG_DEFINE.MSG_FRIENDSYSTEM_AGREE, Itemuid, (Action)(() =>

@@ -174,6 +174,19 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable
 
     public TinyUserInfo? GetFriendInfo(uint id) => scsociallist?.SocialinfoPair.GetValueOrDefault(id);
 
+    /// <summary>Why an application to a player can't go out, as a tip's key, or null when it may.</summary>
+    public string? AddRefusal(uint id, bool blockedByOther) =>
+        (scsociallist?.SocialinfoPair.Count ?? 0) >= FriendLimits.Friends ? "Friend-38"
+        : blockedByOther ? "Friend-35"
+        : isBlackList(id) ? "Friend-40"
+        : null;
+
+    /// <summary>The last main-line stage a player cleared, as chapter and verse.</summary>
+    public static string ProgressText(uint afkCheckpointId) =>
+        ResBinData.Instance.GetAfkCheckPointById((int)afkCheckpointId) is { } stage
+            ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{stage.ChapterId}-{stage.VerseId}")
+            : "1-0";
+
     /// <summary>The time since a player was last seen, as "count_key" or a key alone.</summary>
     public static string Timeconvert(ulong loginTime) => Timeconvert(loginTime, Time.UtcNow.ToUnixTimeSeconds());
 

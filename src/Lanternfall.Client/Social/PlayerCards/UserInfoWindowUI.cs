@@ -71,9 +71,7 @@ public sealed class UserInfoWindowUI : GameComponent
         Nametext.Value = PlayerNames.GetUserNickName(card.NickName);
         FightNum.Value = Number(card.ArenaFmtPower);
         UidText.Value = $"{ResBinData.Instance.GetLanguage("UID")}: {Number(ItemUid)}";
-        AfkCheckPointText.Value = ResBinData.Instance.GetAfkCheckPointById((int)card.AfkCheckpointId) is { } stage
-            ? $"{Number(stage.ChapterId)}-{Number(stage.VerseId)}"
-            : "1-0";
+        AfkCheckPointText.Value = FriendSystem.ProgressText(card.AfkCheckpointId);
         AddFriendBtn.SceneObject.SetActive(card.RegServerId == OwnServer);
         var friends = FriendSystem.Instance;
         AddFriendBtnText.SetLocalizationKey(friends.isFriendList(ItemUid) ? "Friend-25" : "Friend-1");
@@ -123,12 +121,8 @@ public sealed class UserInfoWindowUI : GameComponent
                 Close();
             }, cancelName: "CANCEL", confirmName: "OK");
         }
-        else if ((friends.scSocialList?.SocialinfoPair.Count ?? 0) >= FriendLimits.Friends)
-            MessageTips.CreateTips("Friend-38");
-        else if (IS_BLACK_LIST)
-            MessageTips.CreateTips("Friend-35");
-        else if (friends.isBlackList(ItemUid))
-            MessageTips.CreateTips("Friend-40");
+        else if (friends.AddRefusal(ItemUid, IS_BLACK_LIST) is { } refusal)
+            MessageTips.CreateTips(refusal);
         else
         {
             Messenger.Broadcast(MSG_DEFINE.MSG_FRIENDSYSTEM_ADD, ItemUid);
