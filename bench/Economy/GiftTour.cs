@@ -4,6 +4,7 @@ internal sealed class GiftTour : TourEntries
 {
     public override TourStop[] Stops =>
     [
-        Clicked("AddDiamondBtn"),
+        // The VIP view is a view of the hub, not a window that Escape closes.
+        Clicked("AddDiamondBtn", Switched("ShopAndVipUIBtn")),
     ];
 }

@@ -14,7 +14,7 @@ internal sealed class SoulTour : TourEntries
         Called(
             nameof(HeroRididoSoulUI),
             () => HeroInfoUI.Create(HeroOf(Pebble)),
-            Clicked("RididoSoulBtn", Clicked("InfoUI/RididoSoulUI/AllBtn"))),
+            Switched("RididoSoulBtn", Clicked("InfoUI/RididoSoulUI/AllBtn"))),
         Called(nameof(RididoSoulBaptizeUI), () => RididoSoulBaptizeUI.Creat(HeroOf(Pebble), SoulOf(MossSoul), SoulOf(StoneSoul))),
         Called(nameof(RididoSoulResolveUI), () => HeroHandleUI.Create(HeroWindowUIType.RididoSoulResolveUI)),
         Called(nameof(RididoSoulNewUI), () => RididoSoulNewUI.Creat(SoulOf(StoneSoul), null)),

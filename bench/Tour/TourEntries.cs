@@ -23,6 +23,10 @@ internal abstract class TourEntries
     protected static TourStop Clicked(string button, params TourStop[] within) =>
         new(button, game => game.Click(button), within);
 
+    /// <summary>A button that changes the view of the window that it is within, so that Escape would close that window.</summary>
+    protected static TourStop Switched(string button, params TourStop[] within) =>
+        new(button, game => game.Click(button), within, IsClosed: false);
+
     // Posted, so that the call falls inside a timed frame as a click's would.
     protected static TourStop Called(string name, Action open, params TourStop[] within) =>
         new(name, _ => BackgroundWork.Post(open), within);

@@ -43,12 +43,13 @@ internal static class WindowTour
     public static List<double> SecondOpenings(Game game)
     {
         var names = StopNames();
+        var allocated = new Figures();
         game.ReadsDialogues = true;
-        var (first, second) = (VisitAll(game), VisitAll(game));
+        var (first, second) = (VisitAll(game, []), VisitAll(game, allocated));
         game.ReadsDialogues = false;
-        Console.Error.WriteLine($"{"longest frame, ms",-48}{"first",8}{"second",8}");
+        Console.Error.WriteLine($"{"longest frame, ms",-48}{"first",8}{"second",8}{"MB",8}");
         foreach (var (name, longest) in first)
-            Console.Error.WriteLine($"{name,-48}{longest,8:0.0}{second[name],8:0.0}");
+            Console.Error.WriteLine($"{name,-48}{longest,8:0.0}{second[name],8:0.0}{allocated.GetValueOrDefault(name),8:0.0}");
 
         // Each visit adds every stop once or fails, so a figure can only be missing if a visit went wrong.
         var unmeasured = names.Where(name => !first.ContainsKey(name) || !second.ContainsKey(name)).ToList();
@@ -70,7 +71,8 @@ internal static class WindowTour
     private static IEnumerable<TourStop> Flatten(TourStop[] stops) =>
         stops.SelectMany(stop => Flatten(stop.Within).Prepend(stop));
 
-    private static Figures VisitAll(Game game)
+    /// <summary>The longest frame of each stop's opening; what the main thread allocated in it goes to the other figures.</summary>
+    private static Figures VisitAll(Game game, Figures allocated)
     {
         var longest = new Figures();
         foreach (var entries in Entries)
@@ -82,13 +84,13 @@ internal static class WindowTour
                 game.Wait(OpeningSeconds);
             }
 
-            foreach (var (name, time) in Visit(game, entries.Stops))
+            foreach (var (name, time) in Visit(game, entries.Stops, allocated))
                 longest.Add(name, time);
         }
         return longest;
     }
 
-    private static Figures Visit(Game game, TourStop[] stops)
+    private static Figures Visit(Game game, TourStop[] stops, Figures allocated)
     {
         var longest = new Figures();
         foreach (var stop in stops)
@@ -99,9 +101,12 @@ internal static class WindowTour
                 game.Wait(OpeningSeconds);
             });
             longest.Add(stop.Name, frames.Max(frame => frame.LogicMs));
+            allocated[stop.Name] = frames.Sum(frame => frame.AllocatedBytes) / 1e6;
             game.Window?.Draw();
-            foreach (var (name, time) in Visit(game, stop.Within))
+            foreach (var (name, time) in Visit(game, stop.Within, allocated))
                 longest.Add(name, time);
+            if (!stop.IsClosed)
+                continue;
             game.Press(Key.Escape);
             game.Wait(OpeningSeconds);
         }

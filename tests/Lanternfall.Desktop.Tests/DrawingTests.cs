@@ -103,6 +103,27 @@ public sealed class DrawingTests : WindowTest
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APictureOfTheNextFrameIsTheDrawnFrameOrIsDrawnWhenTheNextFrameStarts(bool hostDraws)
+    {
+        using GameWindow window = Open();
+        AddCamera();
+        var material = new Material { MainTexture = Texture.Filled(4, 4, Red) };
+        AddQuad(material);
+        var pictures = new List<Texture>();
+
+        ScreenCapture.TakeFromNextFrame(pictures.Add);
+        if (hostDraws)
+            window.Draw();
+        material.MainTexture = Texture.Filled(4, 4, Green);
+        Runtime.Tick(0.02f);
+        window.Draw();
+
+        AssertPixel(Assert.Single(pictures), 0.5f, 0.5f, hostDraws ? Red : Green);
+    }
+
+    [Theory]
     [InlineData(Shader.Scenery)]
     [InlineData(Shader.Toon)]
     public void MistCoversWhatLiesLowAndRollsInWaves(Shader shader)

@@ -60,6 +60,15 @@ public sealed class ResourceSystem : Service<ResourceSystem>, IFixedUpdateable
 
     public AudioClip? LoadSound(string path) => Load<AudioClip>(path, EnResType.Sound);
 
+    /// <summary>Unpacks the sound beside the game and calls back in the frame it is ready; with null if it can't be loaded.</summary>
+    public void LoadSoundAsync(string path, Action<AudioClip?> callback)
+    {
+        if (Locate(path, EnResType.Sound) is { } entry)
+            _poolSystem.GetOriginAsync(entry, callback);
+        else
+            callback(null);
+    }
+
     public SpriteAtlas? LoadAtlas(string path) => Load<SpriteAtlas>(path, EnResType.Atlas);
 
     public SpriteAtlas? LoadAtlas(EnSpriteAtlas atlas) => LoadAtlasByName(atlas.ToString());

@@ -53,8 +53,11 @@ internal sealed class FrameRenderer : IDisposable
     public Texture Capture(bool blurred)
     {
         Draw();
-        return (blurred ? post.Blurred(window) : window).Read();
+        return ReadBack(blurred);
     }
+
+    /// <summary>The frame that was drawn last, while it is still in the back buffer.</summary>
+    public Texture ReadBack(bool blurred = false) => (blurred ? post.Blurred(window) : window).Read();
 
     public void Dispose()
     {

@@ -18,12 +18,14 @@ public sealed class GameWindow : IDisposable
 
     private readonly InputPump input = new();
     private readonly FrameRenderer renderer;
+    private readonly Func<Texture> readBack;
     private bool minimized;
 
     private GameWindow()
     {
         MeasureScreen();
         renderer = new FrameRenderer();
+        readBack = () => renderer.ReadBack();
         ScreenCapture.Source = renderer.Capture;
         Clipboard.Connect(Raylib.GetClipboardText_, Raylib.SetClipboardText);
     }
@@ -90,6 +92,7 @@ public sealed class GameWindow : IDisposable
     public void Draw()
     {
         renderer.Draw();
+        ScreenCapture.Drawn(readBack);
         Raylib.SwapScreenBuffer();
     }
 

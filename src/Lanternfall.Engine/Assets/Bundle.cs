@@ -68,6 +68,29 @@ public sealed class Bundle
 
     public LoadRequest<Asset> LoadAsync(string assetName, Type? type = null) => new(() => Load(assetName, type));
 
+    /// <summary>
+    /// Like <see cref="LoadAsync"/>, but inflates the asset on the thread pool, so that a large one holds up no frame. It
+    /// finishes in whichever later frame the bytes are ready, so only a load whose timing may vary should use it.
+    /// </summary>
+    public Operation<Asset> LoadInBackground(string assetName, Type? type = null)
+    {
+        var operation = new Operation<Asset>();
+        if (assetName != AssetName || !IsOpen || Remembered() != null)
+        {
+            BackgroundWork.Post(() => operation.Complete(Load(assetName, type)));
+            return operation;
+        }
+
+        BackgroundWork.Run($"inflating \"{AssetName}\"", () => Task.FromResult(file.Inflate()), inflated =>
+        {
+            if (inflated.Exception is { } error)
+                Log.Exception(error.GetBaseException(), $"inflating \"{AssetName}\" from the bundle \"{path}\"");
+            var asset = inflated.IsCompletedSuccessfully ? LoadAsset(inflated.Result) : null;
+            operation.Complete(asset == null ? null : AssetLibrary.Convert(asset, type ?? typeof(Asset)));
+        });
+        return operation;
+    }
+
     /// <summary>Closes the file, and either destroys the assets that came out of it or leaves them to their users.</summary>
     public void Close(bool destroyAssets)
     {
@@ -92,16 +115,17 @@ public sealed class Bundle
     /// <summary>Stops keeping the asset in memory. If something else does, later loads still yield that one.</summary>
     internal void LetGo() => held = null;
 
-    internal Asset? LoadAsset()
+    /// <summary>The asset, unpacked from the body or from its inflated bytes when they are given.</summary>
+    internal Asset? LoadAsset(Stream? inflated = null)
     {
         if (!IsOpen)
             return null;
-        if (remembered != null && remembered.TryGetTarget(out var known) && known.IsAlive)
+        if (Remembered() is { } known)
             return held = known;
 
         try
         {
-            held = Unpack();
+            held = Unpack(inflated);
             remembered = new WeakReference<Asset>(held);
             return held;
         }
@@ -112,9 +136,12 @@ public sealed class Bundle
         }
     }
 
-    private Asset Unpack()
+    private Asset? Remembered() =>
+        remembered != null && remembered.TryGetTarget(out var known) && known.IsAlive ? known : null;
+
+    private Asset Unpack(Stream? inflated)
     {
-        using var reader = file.OpenBody();
+        using var reader = inflated == null ? file.OpenBody() : new AssetReader(inflated);
         var asset = reader.ReadValue<Asset>();
         if (asset is AssetAlias alias)
             return AssetLibrary.Resolve(alias.Target);

@@ -12,6 +12,7 @@ public static class Runtime
     public static void Tick(float realDelta)
     {
         Time.Advance(realDelta);
+        ScreenCapture.TakeOverdue();
         BackgroundWork.RunPosted();
         RunStarts();
 
@@ -51,6 +52,7 @@ public static class Runtime
         Routine.Reset();
         Timers.Reset();
         BackgroundWork.Reset();
+        ScreenCapture.Reset();
         Time.Reset();
         Settings.Close();
         Screen.Reset();

@@ -307,7 +307,9 @@ public class Text : Graphic, ILayoutElement
     {
         float pixelsPerUnit = PixelsPerUnit;
         Span<Vertex> corners = stackalloc Vertex[4];
-        for (int i = 0; i < Math.Min(layout.Cells.Count, RevealedCharacters); i++)
+        int shown = Math.Min(layout.Cells.Count, RevealedCharacters);
+        builder.Reserve(shown * 4, shown * 6);
+        for (int i = 0; i < shown; i++)
         {
             StyledCharacter character = layout.Characters[i];
             TextLayout.Cell cell = layout.Cells[i];

@@ -75,6 +75,29 @@ public sealed class BundleTests : ContentTest
     }
 
     [Fact]
+    public void A_load_in_the_background_gives_the_same_asset_and_a_body_that_does_not_inflate_gives_null()
+    {
+        Compile();
+        var bundle = Bundle.Open(FileOf("T/Inner"))!;
+        var broken = Path.Combine(Application.PackagedFolder, "broken");
+        File.WriteAllBytes(broken, new BundleFile("Inner", [], [0xFF, 0xFF, 0xFF]).ToBytes());
+
+        Operation<Asset>[] loads =
+            [bundle.LoadInBackground("Inner", typeof(ObjectTemplate)), bundle.LoadInBackground("Outer"),
+                Bundle.Open(broken)!.LoadInBackground("Inner")];
+        for (var frames = 0; !loads.All(load => load.IsDone) && frames < 500; frames++)
+        {
+            Thread.Sleep(2);
+            Frame();
+        }
+
+        Assert.Same(bundle.Load<ObjectTemplate>("Inner"), Assert.IsType<ObjectTemplate>(loads[0].Result));
+        Assert.Equal([null, null], loads[1..].Select(load => load.Result));
+        Assert.Contains("broken", Assert.Single(Logged));
+        Logged.Clear();
+    }
+
+    [Fact]
     public void A_loader_cannot_close_a_bundle_that_the_engines_own_load_depends_on()
     {
         Compile();

@@ -37,17 +37,12 @@ public sealed class ForgeScenarios
         Assert.Single(window.Selection.Values, chosen => chosen.m_CostType == UpEquipUI.CostType.Equip);
         game.Hold(voucher.SceneObject.Path, 1);
         Assert.InRange(window.Selection[stack].m_ChooseNum, 10, 40);
+        Assert.InRange(ExpTips(game), 1, 3);
         Assert.True(voucher.SceneObject.Child("GoodsInfo/TipsImage_Minus").ActiveSelf);
         game.Screenshot("forge-strengthen-chosen", settle: 0.3f);
 
         // One request at a time: a second press while the first is on its way sends nothing.
-        var answer = new TaskCompletionSource();
-        game.Interfere(MSG_CMD.GameEquipStarLevelUp, new Interference.Hold(answer.Task));
-        game.Click($"{Up}/IntensifyBtn");
-        game.WaitFor(() => game.TimesSent(MSG_CMD.GameEquipStarLevelUp) == 1);
-        game.Find($"{Up}/IntensifyBtn").Get<Button>().Invoke();
-        game.Frames(3);
-        game.LetGo(answer);
+        PressTwiceWhileHeld(game, MSG_CMD.GameEquipStarLevelUp, $"{Up}/IntensifyBtn");
         game.WaitFor(() => window.Selection.Count == 0 && !window.IsSending);
         Assert.Equal(1, game.TimesSent(MSG_CMD.GameEquipStarLevelUp));
         Assert.True(game.Stored.Stacks[blade].Exp > 100);
@@ -64,12 +59,21 @@ public sealed class ForgeScenarios
         game.Click(Cells(game)[0].SceneObject.Child("GoodsInfo/TipsImage_Minus"));
         Assert.Empty(window.Selection);
 
+        // A hold that fills the piece ends there with one tip, rather than a tip every frame until the release.
+        var full = ResBinData.Instance.GetLanguage("Equip_Tips_3");
+        var whetstones = Cells(game)[0].SceneObject;
+        game.Hold(whetstones.Path, 6);
+        Assert.False(window.IsCanAddGoods);
+        Assert.InRange(game.All<MessageTips>().Count(tip => tip.ContentLabel.Value == full), 0, 1);
+        game.Hold(whetstones.Child("GoodsInfo/TipsImage_Minus").Path, 6);
+        Assert.Empty(window.Selection);
+        game.Wait(2.5f);
+
         // Auto select fills a star more at each press, up to the top; a hold after that shows its tip once and ends.
         for (int press = 0; press < 6 && window.IsCanAddGoods; press++)
             game.Click($"{Up}/AutoSelectBtn");
         Assert.False(window.IsCanAddGoods);
         game.Screenshot("forge-strengthen-top", settle: 0.3f);
-        var full = ResBinData.Instance.GetLanguage("Equip_Tips_3");
         game.Hold(Cells(game)[0].SceneObject.Path, 1.5f);
         Assert.Single(game.All<MessageTips>(), tip => tip.ContentLabel.Value == full);
 
@@ -112,13 +116,7 @@ public sealed class ForgeScenarios
         AssertGearIsTheServers(game);
 
         // One request at a time; the piece afterwards is the server's, whose experience is reckoned on the new grade.
-        var answer = new TaskCompletionSource();
-        game.Interfere(MSG_CMD.GameEquipAscendOrder, new Interference.Hold(answer.Task));
-        game.Click($"{Ascend}/YellowBtn");
-        game.WaitFor(() => game.TimesSent(MSG_CMD.GameEquipAscendOrder) == 2);
-        game.Find($"{Ascend}/YellowBtn").Get<Button>().Invoke();
-        game.Frames(3);
-        game.LetGo(answer);
+        PressTwiceWhileHeld(game, MSG_CMD.GameEquipAscendOrder, $"{Ascend}/YellowBtn");
         game.Find<SterngthenEquipTipsUI>();
         Assert.Equal(2, game.TimesSent(MSG_CMD.GameEquipAscendOrder));
         Assert.Equal((Sunblade, 150 + 250 + 40L), (Heroes.EquipInfo[blade].EquipTableId, Heroes.EquipInfo[blade].EquipServerStarExp));
@@ -147,6 +145,18 @@ public sealed class ForgeScenarios
         game.WaitUntilGone("EquipRecastSuccessUI");
         Assert.Equal((drawn, CAMP_TYPE.CtNotCamp), (game.Stored.Stacks[blade].Camp, game.Stored.Stacks[blade].RecastCamp));
         Assert.Equal(EquipRecastUI.CampsFor(drawn), game.Find<EquipRecastUI>().Choices);
+        AssertGearIsTheServers(game);
+
+        // One request at a time: a second press while a draw or a return is on its way sends nothing.
+        int draws = game.TimesSent(MSG_CMD.CmdGameChangeEquipCampReq);
+        PressTwiceWhileHeld(game, MSG_CMD.CmdGameChangeEquipCampReq, $"{Recast}/YellowBtn");
+        game.Find<EquipRecastSuccessUI>();
+        game.Wait(0.5f);
+        Assert.Equal(draws + 1, game.TimesSent(MSG_CMD.CmdGameChangeEquipCampReq));
+        PressTwiceWhileHeld(game, MSG_CMD.CmdGameChangeEquipCampRefuseReq, $"{Drawn}/Inspector/BlueBtn");
+        game.WaitUntilGone("EquipRecastSuccessUI");
+        Assert.Equal(2, game.TimesSent(MSG_CMD.CmdGameChangeEquipCampRefuseReq));
+        Assert.Equal(drawn, Heroes.EquipInfo[blade].Camp);
         AssertGearIsTheServers(game);
 
         // A refused keep leaves the draw pending and the popup closable.
@@ -274,6 +284,23 @@ public sealed class ForgeScenarios
         Assert.NotEqual(now, drawn);
         return drawn;
     }
+
+    /// <summary>Presses a button, and again while the server holds back the answer to the first press.</summary>
+    private static void PressTwiceWhileHeld(Game game, MSG_CMD command, string button)
+    {
+        int sent = game.TimesSent(command);
+        var answer = new TaskCompletionSource();
+        game.Interfere(command, new Interference.Hold(answer.Task));
+        game.Click(button);
+        game.WaitFor(() => game.TimesSent(command) == sent + 1);
+        game.Find(button).Get<Button>().Invoke();
+        game.Frames(3);
+        game.LetGo(answer);
+    }
+
+    /// <summary>The gains and losses of experience rising from the bar: a hold adds to one rather than stack copies.</summary>
+    private static int ExpTips(Game game) =>
+        game.Find($"{Up}/ExpBar").Transform.Children.ToArray().Count(child => child.SceneObject.Name.Contains("AttrItem"));
 
     private static List<EquipAvatarUnit> Cells(Game game) =>
     [

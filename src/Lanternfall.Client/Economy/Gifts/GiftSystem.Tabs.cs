@@ -1,3 +1,4 @@
+using Lanternfall.Tasks;
 using Lanternfall.Town;
 
 namespace Lanternfall.Economy;
@@ -43,6 +44,8 @@ public sealed partial class GiftSystem
     public bool GetMainActOpen(uint actType) => (ActType)actType switch
     {
         ActType.DiamondGift => IsinBeginDiamondGift(),
+        ActType.NewBieLogin => NewPlayerSystem.Instance.IsBeginNewPlayerLogin(),
+        ActType.NewBieTask => NewPlayerSystem.Instance.IsBeginNewPlayerTask(),
         >= ActType.Fund1 and <= ActType.CumulativeConsumption => false,
         _ => true,
     };
@@ -50,6 +53,8 @@ public sealed partial class GiftSystem
     public bool GetMainRedPoint(uint actType) => (ActType)actType switch
     {
         ActType.DiamondGift => DiamondGiftRedPoint(),
+        ActType.NewBieLogin => NewPlayerSystem.Instance.NewPlayerLoginRedPoint(),
+        ActType.NewBieTask => NewPlayerSystem.Instance.NewPlayerTaskRedPoint(),
         >= ActType.Fund1 and <= ActType.CumulativeConsumption => false,
         _ => true,
     };

@@ -159,6 +159,7 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
     {
         canUpdate = true;
         ScAct = reply;
+        Messenger.Broadcast(MSG_DEFINE.MSG_SET_ACTIVITY_INFO, MSG_RESULT_ID.Success, reply.ToByteArray(), static () => { });
         Messenger.Broadcast(MSG_DEFINE.MSG_MAINSCENCE_GIFT_BTN, IsGiftOpen());
         Messenger.Broadcast(MSG_DEFINE.MSG_MAINSCENCE_GIFT_BATTLEPASSUI_BTN);
         AllRedPoint();
@@ -167,6 +168,7 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
     private void OnActRefused(MSG_RESULT_ID result)
     {
         canUpdate = true;
+        Messenger.Broadcast(MSG_DEFINE.MSG_SET_ACTIVITY_INFO, result, Array.Empty<byte>(), static () => { });
         if (result == MSG_RESULT_ID.TimeOut)
             DelayExecuteSystem.Instance.AddDelayAction(RetrySeconds, () => RequestActInfo(true, true, false));
     }

@@ -42,10 +42,10 @@ public static class UpEquipLines
     public static string Colored(string text, string colour) => $"<color=#{colour}>{text}</color>";
 
     /// <summary>A gain or loss of experience rises from the bar and fades.</summary>
-    public static void CreatExpTips(Transform bar, float difference)
+    public static SceneObject? CreatExpTips(Transform bar, float difference)
     {
         if (difference == 0)
-            return;
+            return null;
         var tip = ResourceSystem.Instance.Instantiate(AttrItem, bar);
         tip.Transform.LocalPosition = Vector3.Zero;
         tip.Child<Image>("Image").SetActive(false);
@@ -55,5 +55,6 @@ public static class UpEquipLines
         text.Color = difference > 0 ? GainTip : LossTip;
         text.TweenFade(0, 1.8f);
         tip.Transform.TweenLocalMoveY(300, 2).SetEase(Ease.OutQuad).OnComplete(tip.Destroy);
+        return tip;
     }
 }

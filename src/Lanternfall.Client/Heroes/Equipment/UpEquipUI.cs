@@ -38,6 +38,7 @@ public sealed class UpEquipUI : WindowComponent
     private Text goldText = null!;
     private Button intensifyBtn = null!;
     private DelayedCall? starEffect;
+    private ExpGainTips expTips = null!;
 
     public enum CostType { Goods, Equip }
 
@@ -71,6 +72,7 @@ public sealed class UpEquipUI : WindowComponent
     {
         baseBar = Child<Image>("Info/ExpBar/BaseBar");
         previewBar = Child<Image>("Info/ExpBar/PreviewBar");
+        expTips = new ExpGainTips(baseBar.Transform.Parent!);
         expText = Child<Text>("Info/ExpBar/ExpText");
         goldText = Child<Text>("Info/Gold/GoldText");
         OnClick("QuitBtn", WindowCloseEvent, ClickSound.Close);
@@ -581,7 +583,7 @@ public sealed class UpEquipUI : WindowComponent
     {
         _OldChooseExp = _CurChooseExp;
         _CurChooseExp = GetChooseExp();
-        Lines.CreatExpTips(baseBar.Transform.Parent!, _CurChooseExp - _OldChooseExp);
+        expTips.Show(_CurChooseExp - _OldChooseExp);
         m_ShowEquip = UpEquipRules.Preview(m_CurUpEquip, _CurChooseExp);
 
         if (_ChooseAvatarUnit is { SceneObject.IsAlive: true } cell)

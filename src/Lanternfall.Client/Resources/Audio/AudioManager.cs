@@ -15,6 +15,7 @@ public sealed class AudioManager : GameComponent
 
     private readonly Dictionary<string, string> mCurStateAudioID = [];
     private AudioInfo? _nowPlayingBGM;
+    private AudioInfo? _loadingBgm;
     private bool _changing;
     private uint _changeTarget;
     private float _changeCounter;
@@ -70,9 +71,10 @@ public sealed class AudioManager : GameComponent
     {
         if (info == null)
             return;
-        var sound = info.AudioType == AudioType.BGM ? StartMusic(info) : StartEffect(info);
-        if (info.Loop)
-            sound?.Loop = true;
+        if (info.AudioType == AudioType.BGM)
+            StartMusic(info);
+        else
+            Loop(StartEffect(info), info);
     }
 
     /// <summary>Fades the music out, and starts a row of UiSoundResource after the fade and a pause.</summary>
@@ -137,14 +139,39 @@ public sealed class AudioManager : GameComponent
             ChangBgmNow();
     }
 
-    private PlayingSound? StartMusic(AudioInfo info)
+    private static void Loop(PlayingSound? sound, AudioInfo info)
     {
-        if (!BgmState || (info == _nowPlayingBGM && Audio.IsMusicPlaying))
-            return null;
+        if (info.Loop)
+            sound?.Loop = true;
+    }
+
+    // A piece of music is megabytes to unpack, so one that isn't loaded starts in the frame it is ready, if still wanted.
+    private void StartMusic(AudioInfo info)
+    {
+        if (!BgmState || (info == _nowPlayingBGM && (Audio.IsMusicPlaying || info == _loadingBgm)))
+            return;
         _changing = false;
         _nowPlayingBGM = info;
-        return Audio.PlayMusic(AddToCategory(info.ClipName, info.ResourcePath, BgmCategory).Name, info.Volume);
+        if (Audio.GetItem(info.ClipName) != null || info.ClipName.Length == 0)
+        {
+            PlayMusicItem(info);
+            return;
+        }
+
+        _loadingBgm = info;
+        ResourceSystem.Instance.LoadSoundAsync(info.ResourcePath, clip =>
+        {
+            if (_loadingBgm != info)
+                return;
+            _loadingBgm = null;
+            Register(info.ClipName, info.ResourcePath, clip, BgmCategory);
+            if (BgmState && _nowPlayingBGM == info)
+                PlayMusicItem(info);
+        });
     }
+
+    private void PlayMusicItem(AudioInfo info) =>
+        Loop(Audio.PlayMusic(AddToCategory(info.ClipName, info.ResourcePath, BgmCategory).Name, info.Volume), info);
 
     private PlayingSound? StartEffect(AudioInfo info) =>
         SoundEffectState ? Audio.Play(AddToCategory(info.ClipName, info.ResourcePath, EffectCategory).Name, info.Volume) : null;
@@ -155,7 +182,11 @@ public sealed class AudioManager : GameComponent
         if (Audio.GetItem(name) is { } known)
             return known;
 
-        var clip = name.Length > 0 ? ResourceSystem.Instance.LoadSound(path) : null;
+        return Register(name, path, name.Length > 0 ? ResourceSystem.Instance.LoadSound(path) : null, category);
+    }
+
+    private AudioItem Register(string name, string path, AudioClip? clip, string category)
+    {
         if (clip == null && name.Length > 0)
             Log.Error($"音频：{name}加载失败！路径：{path}");
         if (mCurStateAudioID.TryGetValue(category, out var previous))

@@ -92,7 +92,12 @@ internal sealed class BundleCustomData
             return;
 
         AssetLoading = true;
-        if (bundle?.LoadAsync(PathData.GetShortPath) is { } request)
+
+        // A piece of music inflates to megabytes, which would hold up a frame; so sounds are unpacked beside the game.
+        Operation<Asset>? request = PathData.ResType == EnResType.Sound
+            ? bundle?.LoadInBackground(PathData.GetShortPath)
+            : bundle?.LoadAsync(PathData.GetShortPath);
+        if (request != null)
             request.WhenDone(() => AssetRequestFinishEvent(request.Result));
         else
             BackgroundWork.Post(() => AssetRequestFinishEvent(null));

@@ -24,7 +24,7 @@ public sealed class SpriteAtlasDefine
         datas[WindowType.StoryLineDetailUI] = new("StoryLineDetailUI", ["StoryLineUI"]);
         datas[WindowType.NewStoryLineDetailUI] = new("NewStoryLineDetailUI", ["StoryLineUI"]);
         datas[WindowType.StoryMazeWindow] = new("StoryMazeWindow", ["StoryMaze"]);
-        datas[WindowType.SignInUI] = new("SignInUI", ["SignInUI"]);
+        datas[WindowType.SignInUI] = new("SignInUI", ["SignInUI", "TaskUI"]);
         datas[WindowType.TaskUI] = new("TaskUIManager", ["TaskUI"], ["TaskInfoManager", "TaskInfoUI"]);
         datas[WindowType.BagWindowUI] = new("BagWindowUI", ["BagGoodsUI"]);
         datas[WindowType.LotteryWindowUI] = new("LotteryWindowUI", ["GoodsUI", "LotteryUI", "RididoUI"]);

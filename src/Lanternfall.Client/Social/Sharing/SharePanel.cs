@@ -107,14 +107,23 @@ public sealed class SharePanel : WindowComponent
 
     private IEnumerator Capture()
     {
+        // The frame that is drawn anyway is the picture, once the card has settled in it.
         yield return Wait.EndOfFrame;
-        var picture = _ScreenShotTexture = ScreenCapture.Take();
+        Texture? picture = null;
+        ScreenCapture.TakeFromNextFrame(taken =>
+        {
+            if (IsAlive)
+                picture = _ScreenShotTexture = taken;
+            else
+                taken.Destroy();
+        });
+        yield return Wait.Until(() => picture != null);
 
         // Encoding takes longer than a frame, so it is done beside the game; the card stays up until the file is written.
         // The picture is shown only then, so nothing else reads its pixels meanwhile.
         var path = PicturePath;
         Task<bool>? saving = null;
-        BackgroundWork.Run("saving the shared picture", () => Task.Run(() => Save(picture, path)), done => saving = done);
+        BackgroundWork.Run("saving the shared picture", () => Task.Run(() => Save(picture!, path)), done => saving = done);
         yield return Wait.Until(() => saving != null);
         if (saving!.Exception?.InnerException is { } failure)
         {

@@ -1,13 +1,237 @@
+using Lanternfall.Economy;
+using Lanternfall.Login;
+using Lanternfall.Town;
+
 namespace Lanternfall.Tasks;
 
-/// <summary>Runs the events for new players.</summary>
-public sealed class NewPlayerSystem : Service<NewPlayerSystem>
+/// <summary>
+/// The new player's calendars: a gift for each of the first login days, claimed by hand, and the novice task days with
+/// their countdown. The record comes with the gift activities and is replaced whole by each answer.
+/// </summary>
+public sealed class NewPlayerSystem : Service<NewPlayerSystem>, IUpdateable
 {
-    // TODO(tasks): not built yet. It will also be IUpdateable.
+    /// <summary>The window type among the gift tab rows whose tabs the new-player window shows.</summary>
+    public const uint NewPlayerUiType = 1;
 
-    // TODO(tasks): whether a login reward waits.
-    public bool NewPlayerLoginRedPoint() => false;
+    private const uint SecondDay = 2;
 
-    // TODO(tasks): whether a task reward waits.
-    public bool NewPlayerTaskRedPoint() => false;
+    /// <summary>The novice part of the last activity record; none before the first answer.</summary>
+    public NoviceInfo? ActNovice { get; private set; }
+
+    /// <summary>The open new-player window.</summary>
+    public NewPlayerUI? m_NewPlayerUI { get; set; }
+
+    /// <summary>The login calendar, by day.</summary>
+    public List<ActNoviceLogin> ActNoviceLogins { get; } = [];
+
+    /// <summary>The task calendar, in the table's order.</summary>
+    public List<ActNoviceTask> ActNoviceTasks { get; } = [];
+
+    /// <summary>The progress of the current task of each novice chain, by task id.</summary>
+    public Dictionary<uint, TaskUnit> TaskData { get; } = [];
+
+    /// <summary>Seconds left of the task calendar; 0 while it doesn't run.</summary>
+    public double NewPlayerTaskRemainTime { get; private set; }
+
+    private double lastNewPlayerTaskRemainTimeup;
+
+    /// <summary>The login days whose claim is on its way.</summary>
+    private readonly HashSet<uint> claiming = [];
+
+    public bool IsClaiming(uint day) => claiming.Contains(day);
+
+    /// <summary>Asks for the activity record; <paramref name="callback"/> runs once a successful answer is applied.</summary>
+    public void RequestActInfo(bool isRefreshPanel = false, bool isRefreshLeftBtn = false, bool isOnClick_LeftBtn = false, Action? callback = null) =>
+        Server.Request<ScAct>(
+            MSG_CMD.GameGetActInfo, null,
+            reply => Messenger.Broadcast(MSG_DEFINE.MSG_SET_ACTIVITY_INFO, MSG_RESULT_ID.Success, reply.ToByteArray(), callback ?? (static () => { })),
+            result => Messenger.Broadcast(MSG_DEFINE.MSG_SET_ACTIVITY_INFO, result, Array.Empty<byte>(), static () => { }));
+
+    /// <summary>Claims a login day's gift; one claim of a day at a time.</summary>
+    public void GameGetNoviceLoginAward(uint id, Action? callBackAction)
+    {
+        if (!claiming.Add(id))
+            return;
+        Server.Send(MSG_CMD.GameGetNoviceLoginAward, new CsAct { Id = id }, _ =>
+        {
+            claiming.Remove(id);
+            if (ActNovice is not { } novice)
+                return;
+            if (!novice.NoviceAward.Contains(id))
+                novice.NoviceAward.Add(id);
+            if (id == SecondDay)
+                PlatformSdkManager.Instance.Day2_Checkin();
+            if (novice.NoviceAward.Count == ActNoviceLogins.Count)
+                Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_NEWPLAYERACTIVITY_PANEL);
+            Messenger.Broadcast(MSG_DEFINE.MSG_NEWPLAYERACTIVITY_LEFT_BTN_REFRESH);
+            RaiseTownEvents();
+            callBackAction?.Invoke();
+        }, _ =>
+        {
+            claiming.Remove(id);
+            Log.Warning("返回失败");
+            Messenger.Broadcast(MSG_DEFINE.MSG_NEWPLAYERACTIVITY_CHILDPANEL_REFRESH);
+        });
+    }
+
+    /// <summary>Hands a novice task's claim to the task service; the record is asked again once its answer is in.</summary>
+    public void GameGetTaskGeneralAward(uint taskId) =>
+        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_TASK_RECEIVR_BUTTON, TaskEnum.TaskTabUIType.TaskAchievement, taskId);
+
+    public void OpenNewPlayerUI()
+    {
+        GetTaskUnit();
+        RequestActInfo(callback: () => NewPlayerUI.Create(null, []));
+    }
+
+    public void OpenUiByNameBtns(string[] btnName) => RequestActInfo(callback: () => GiftUI.Create(null, btnName));
+
+    /// <summary>Copies the task service's novice progress; an empty answer keeps what was there.</summary>
+    public void GetTaskUnit()
+    {
+        var records = TaskSystem.Instance.GetNoviceTaskDatas();
+        if (records.Count == 0)
+            return;
+        TaskData.Clear();
+        foreach (var record in records.Values)
+        {
+            TaskData[record.id] = new TaskUnit
+            {
+                Param = (int)record.taskCurNum,
+                Award = record.taskStatus == TaskEnum.TaskStatus.AlreadyReceive,
+            };
+        }
+    }
+
+    /// <summary>-2 without a record, -1 once claimed, otherwise the progress.</summary>
+    public int GetTaskParam(uint taskId) =>
+        !TaskData.TryGetValue(taskId, out var unit) ? -2 : unit.Award ? -1 : unit.Param;
+
+    public TaskAch? GetTaskAchById(uint taskChainId) =>
+        TaskData.Keys.Select(ResBinData.Instance.GetTaskAchById).FirstOrDefault(row => row?.TaskChainId == taskChainId);
+
+    public uint GetTaskAchIDById(uint taskChainId) => GetTaskAchById(taskChainId)?.Id ?? 0;
+
+    public bool IsBeginNewPlayerLogin() => ActNovice is { } novice && novice.NoviceAward.Count < ActNoviceLogins.Count;
+
+    public bool IsBeginNewPlayerTask() => NewPlayerTaskRemainTime > 0;
+
+    /// <summary>Whether a reached login day waits to be claimed.</summary>
+    public bool NewPlayerLoginRedPoint() =>
+        IsBeginNewPlayerLogin() && ActNovice!.NoviceAward.Count < ActNovice.LoginDays;
+
+    /// <summary>Whether a task of an open day waits to be claimed.</summary>
+    public bool NewPlayerTaskRedPoint() =>
+        IsBeginNewPlayerTask() && ActNovice is { } novice
+        && ActNoviceTasks.Where(row => row.Days <= novice.TaskDays).SelectMany(row => row.TaskId).Any(ChainWaits);
+
+    public bool DayTaskRedPoint(uint taskDay) =>
+        ActNoviceTasks.Where(row => row.Days == taskDay).SelectMany(row => row.TaskId).Any(ChainWaits);
+
+    public void layoutTime(float timeSecond, LocalizationText text)
+    {
+        var (key, parameters) = GiftCountdownText.Of(timeSecond);
+        text.SetLocalizationKeyAndParms(key, parameters);
+    }
+
+    /// <summary>The time left in the server's day, as hours, minutes and seconds.</summary>
+    public static string layoutTime_2DayOver() => TimeFormat.FormatTime(GameTimeManager.Instance.GetDayCountTime());
+
+    public void Update()
+    {
+        if (NewPlayerTaskRemainTime <= 0)
+            return;
+        var now = Time.RealNow;
+        var step = lastNewPlayerTaskRemainTimeup != 0 ? now - lastNewPlayerTaskRemainTimeup : 0;
+        lastNewPlayerTaskRemainTimeup = now;
+        NewPlayerTaskRemainTime -= step;
+        if (NewPlayerTaskRemainTime <= 0)
+            RequestActInfo();
+    }
+
+    protected override void OnInitialize()
+    {
+        NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameGetNoviceLoginAward, false, "");
+        Listen(MSG_DEFINE.MSG_SET_ACTIVITY_INFO, ApplyActivityInfo);
+        Listen(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE, LogicInMainScene);
+        Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, RefreshIfOpen);
+        Listen(MSG_DEFINE.MSG_NEWPLAYERACTIVITY_BTN_OPEN, OpenNewPlayerUI);
+        Listen(MSG_DEFINE.MSG_NOVICE_TASK_REFRESH, NewPlayerTaskInfo);
+        Listen(MSG_DEFINE.MSG_LOGIN_FINISH, Forget);
+    }
+
+    private static bool Unlocked() => UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.SYSTEM_NewPLAYER_ACTIVITY);
+
+    // Another account's calendars never show.
+    private void Forget()
+    {
+        ActNovice = null;
+        ActNoviceLogins.Clear();
+        ActNoviceTasks.Clear();
+        TaskData.Clear();
+        claiming.Clear();
+        NewPlayerTaskRemainTime = 0;
+    }
+
+    // Only while the calendars are open, so that a new player's login asks nothing more of the server.
+    private void LogicInMainScene(SceneTransitionSystem.ESceneName scene)
+    {
+        if (scene == SceneTransitionSystem.ESceneName.MainScene)
+            RefreshIfOpen();
+    }
+
+    private void RefreshIfOpen()
+    {
+        if (Unlocked())
+            RequestActInfo();
+    }
+
+    // A failed answer keeps the calendars that were there: it is tested before anything is cleared.
+    private void ApplyActivityInfo(MSG_RESULT_ID result, byte[] body, Action callback)
+    {
+        if (result != MSG_RESULT_ID.Success)
+            return;
+        var act = ScAct.Parser.ParseFrom(body);
+        ActNoviceLogins.Clear();
+        ActNoviceTasks.Clear();
+        ActNovice = act.Actinfo?.ActNovice;
+        ActNoviceLogins.AddRange(ResBinData.Instance.GetAllActNoviceLogin().OrderBy(row => row.Days));
+        ActNoviceTasks.AddRange(ResBinData.Instance.GetAllActNoviceTask());
+        if (ActNovice != null)
+        {
+            NewPlayerTaskRemainTime = ActNovice.TaskRemainSec;
+            GetTaskUnit();
+        }
+        else
+        {
+            NewPlayerTaskRemainTime = 0;
+        }
+        Messenger.Broadcast(MSG_DEFINE.MSG_NEWPLAYERACTIVITY_LEFT_BTN_REFRESH);
+        Messenger.Broadcast(MSG_DEFINE.MSG_NEWPLAYERACTIVITY_CHILDPANEL_REFRESH);
+        RaiseTownEvents();
+        callback();
+    }
+
+    private void NewPlayerTaskInfo(Dictionary<uint, TaskStruct.BaseTaskData> _)
+    {
+        GetTaskUnit();
+        RaiseTownEvents();
+        // The record follows the task claim's answer, never races it.
+        if (m_NewPlayerUI.Exists())
+            RequestActInfo();
+    }
+
+    private static void RaiseTownEvents()
+    {
+        Messenger.Broadcast(MSG_DEFINE.MSG_MAINSCENCE_NEW_PLAYER_ACTIVITY_REDPOINT);
+        Messenger.Broadcast(MSG_DEFINE.MSG_MAINSCENCE_NEW_PLAYER_ACTIVITY_BTN);
+    }
+
+    private bool ChainWaits(uint chainId)
+    {
+        var taskId = GetTaskAchIDById(chainId);
+        if (GetTaskParam(taskId) < 0)
+            return false;
+        return GetTaskAchById(chainId) is { } row && TaskData[row.Id].Param >= row.Param;
+    }
 }

@@ -82,6 +82,16 @@ public sealed record BundleFile(string AssetName, string[] Dependencies, byte[] 
         return packed.ToArray();
     }
 
+    /// <summary>The asset's bytes as they were before compression, from the start. Safe on any thread.</summary>
+    internal MemoryStream Inflate()
+    {
+        using var inflater = new DeflateStream(new MemoryStream(Body), CompressionMode.Decompress);
+        var plain = new MemoryStream(Body.Length * 4);
+        inflater.CopyTo(plain);
+        plain.Position = 0;
+        return plain;
+    }
+
     internal AssetReader OpenBody() =>
         new(new BufferedStream(new DeflateStream(new MemoryStream(Body), CompressionMode.Decompress)));
 

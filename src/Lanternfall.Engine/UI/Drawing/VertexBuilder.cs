@@ -28,6 +28,14 @@ public sealed class VertexBuilder
         runs.Clear();
     }
 
+    /// <summary>Makes room for this many more vertices and indices at once, so that a mesh built up piece by piece is not
+    /// copied into ever larger storage on the way.</summary>
+    public void Reserve(int moreVertices, int moreIndices)
+    {
+        vertices.EnsureCapacity(vertices.Count + moreVertices);
+        indices.EnsureCapacity(indices.Count + moreIndices);
+    }
+
     /// <summary>Adds a vertex and returns its index.</summary>
     public int AddVertex(in Vertex vertex)
     {
@@ -71,6 +79,7 @@ public sealed class VertexBuilder
     public void Append(VertexBuilder other)
     {
         int first = vertices.Count;
+        Reserve(other.vertices.Count, other.indices.Count);
         vertices.AddRange(other.vertices);
         foreach (var run in other.runs)
         {

@@ -67,8 +67,14 @@ internal sealed class PaymentsFeature : Feature
         return null;
     }
 
-    // TODO(economy): funds, passes and the sign-in days are not kept yet, so no gift activity is running.
-    private static ScAct Activities(Turn turn) => new() { Actinfo = new ActInfo { ActFund = new FundInfo() } };
+    // TODO(economy): funds and passes are not kept yet, so no gift activity is running.
+    private static ScAct Activities(Turn turn)
+    {
+        var info = new ActInfo { ActFund = new FundInfo() };
+        SignInFeature.Fill(turn, info);
+        NewPlayerFeature.Fill(turn, info);
+        return new ScAct { Actinfo = info };
+    }
 
     // A purchase without an order or a payment, for the developers alone.
     private static IMessage? TestPurchase(Turn turn, CsPay request)

@@ -4,9 +4,10 @@ namespace Lanternfall.Economy;
 
 /// <summary>
 /// The gift hub: a column of tab buttons, one per gift activity, and the panel of the chosen one. Only the tabs whose
-/// activity is open show; each panel is made the first time its tab is shown and kept while the hub is open.
+/// activity is open show; each panel is made the first time its tab is shown and kept while the hub is open. Other windows
+/// of gift tabs derive from it and name their own rows.
 /// </summary>
-public sealed class GiftUI : WindowComponent
+public class GiftUI : WindowComponent
 {
     private const float RewardTipSeconds = 0.5f;
 
@@ -38,9 +39,29 @@ public sealed class GiftUI : WindowComponent
             open.Show(callback, btnNames);
     }
 
-    private void Show(Action? callback, string[]? btnNames)
+    /// <summary>The window type of the tab rows that this window shows.</summary>
+    protected virtual uint UiType => GiftSystem.HubUiType;
+
+    /// <summary>Tells the window's service that it is open.</summary>
+    protected virtual void Register() => GiftSystem.Instance.m_GiftUI = this;
+
+    /// <summary>Tells the window's service that it is gone.</summary>
+    protected virtual void Unregister()
     {
-        GiftSystem.Instance.m_GiftUI = this;
+        if (GiftSystem.HasInstance && GiftSystem.Instance.m_GiftUI == this)
+            GiftSystem.Instance.m_GiftUI = null;
+    }
+
+    /// <summary>Hears what makes the tabs or the panel out of date.</summary>
+    protected virtual void ListenForChanges()
+    {
+        Listen(MSG_DEFINE.MSG_GIFT_REFRESH, Refresh);
+        Listen(MSG_DEFINE.MSG_GIFT_LEFT_BTN_REFRESH, RefreshUiTabBtn);
+    }
+
+    protected void Show(Action? callback, string[]? btnNames)
+    {
+        Register();
         SendChildPanelString = btnNames is { Length: > 1 } ? btnNames[1] : "";
         OpenUiPanel(btnNames is { Length: > 0 } ? btnNames[0] : "");
         callback?.Invoke();
@@ -114,9 +135,8 @@ public sealed class GiftUI : WindowComponent
         LeftTabBtnListContenTrans = Child<Transform>("UiRoot/Content/LeftTabBtnList/Content");
         UiPanelListListContenTrans = Child<Transform>("UiRoot/Content/ChildPanel");
         OnClick("UiRoot/Closebg/BgCloseBtn", CloseWindow, ClickSound.Close);
-        Listen(MSG_DEFINE.MSG_GIFT_REFRESH, Refresh);
-        Listen(MSG_DEFINE.MSG_GIFT_LEFT_BTN_REFRESH, RefreshUiTabBtn);
-        CurGiftActOpens = GiftSystem.Instance.GetUiTypeToGoftGiftActOpensOrderList(GiftSystem.HubUiType) ?? [];
+        ListenForChanges();
+        CurGiftActOpens = GiftSystem.Instance.GetUiTypeToGoftGiftActOpensOrderList(UiType) ?? [];
         if (CurGiftActOpens.Count == 0)
         {
             Log.Error("没有活动配到活动到礼包");
@@ -143,11 +163,7 @@ public sealed class GiftUI : WindowComponent
             CurUiPanel.SetActive(true);
     }
 
-    protected override void OnDestroy()
-    {
-        if (GiftSystem.HasInstance && GiftSystem.Instance.m_GiftUI == this)
-            GiftSystem.Instance.m_GiftUI = null;
-    }
+    protected override void OnDestroy() => Unregister();
 
     private void OnClickUiTabBtnAction(string btnName) => OpenUiPanel(btnName);
 

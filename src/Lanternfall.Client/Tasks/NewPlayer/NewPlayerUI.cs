@@ -1,0 +1,33 @@
+using Lanternfall.Economy;
+
+namespace Lanternfall.Tasks;
+
+/// <summary>The new player's window: the tabs of the gift rows for new players, and the chosen one's panel.</summary>
+public sealed class NewPlayerUI : GiftUI
+{
+    /// <summary>Opens the window on the tab of the first name, handing the second to that tab.</summary>
+    public static new void Create(Action? callback, string[]? btnNames) =>
+        MainSceneManager.Instance.CreateByFrontCanvas(WindowType.NewPlayerActivity, window =>
+        {
+            if (window.Exists())
+                window.Get<NewPlayerUI>().Show(callback, btnNames);
+        }, MainSceneManager.DialogType.FullScene);
+
+    protected override uint UiType => NewPlayerSystem.NewPlayerUiType;
+
+    protected override void Register() => NewPlayerSystem.Instance.m_NewPlayerUI = this;
+
+    protected override void Unregister()
+    {
+        if (NewPlayerSystem.HasInstance && NewPlayerSystem.Instance.m_NewPlayerUI == this)
+            NewPlayerSystem.Instance.m_NewPlayerUI = null;
+    }
+
+    protected override void ListenForChanges()
+    {
+        Listen(MSG_DEFINE.MSG_REFRESH_NEWPLAYERACTIVITY_PANEL, Refresh);
+        Listen(MSG_DEFINE.MSG_REFRESH_CHRISMASUI_ACTIVE, Refresh);
+        Listen(MSG_DEFINE.MSG_REFRESH_CHRISMASUI_REDPOINT, RefreshUiTabBtn);
+        Listen(MSG_DEFINE.MSG_NEWPLAYERACTIVITY_LEFT_BTN_REFRESH, RefreshUiTabBtn);
+    }
+}

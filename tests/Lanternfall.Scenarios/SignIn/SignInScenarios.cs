@@ -1,0 +1,84 @@
+using Lanternfall.Inventory;
+using Lanternfall.LocalServer;
+using Lanternfall.Tasks;
+
+namespace Lanternfall.Scenarios;
+
+public sealed class SignInScenarios
+{
+    private const string Window = "SignInUI(Clone)";
+    private const string Button = Window + "/BottomContent/SignInBtn";
+
+    [Fact]
+    public void MissedDaysAreCaughtUpForTheirFeeTodayIsFreeAndEachDayPaysOnce() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Clock.Advance(TimeSpan.FromDays(2));
+        game.OpenSignIn();
+        Assert.Equal(1, game.Find(Window).Get<SignInUI>().NextSignInDay);
+        Assert.True(game.Shows($"{Window}/BottomContent/MakeUpText"));
+        game.Screenshot("signin-make-up");
+
+        // Pressed twice before the answer, the day is signed once.
+        var diamonds = game.Stored.CountOf(GoodsIds.Diamond);
+        var held = new TaskCompletionSource();
+        game.Interfere(MSG_CMD.GameGetActSign7Award, new Interference.Hold(held.Task));
+        var point = game.PointOf(game.Find(Button));
+        game.ClickAt(point);
+        game.ClickAt(point);
+        game.LetGo(held);
+        game.WaitFor(() => game.Shows<GainRewardPopup>());
+        Assert.Equal(1, game.TimesSent(MSG_CMD.GameGetActSign7Award));
+        Assert.Equal(diamonds - 20, game.Stored.CountOf(GoodsIds.Diamond));
+        Assert.Equal([1u], SignInSystem.Instance.Act!.Actinfo.Day);
+        game.Screenshot("signin-claimed");
+        game.Click("GainRewardPopup/btnOK");
+
+        game.SignInOnce();
+        game.SignInOnce();
+        Assert.Equal([1u, 2u, 3u], game.Stored.SignIn.Signed);
+        Assert.False(game.Find(Button).Get<Button>().Interactable);
+        game.Screenshot("signin-done");
+
+        // Asked again, the server refuses and pays nothing.
+        var gold = game.Stored.CountOf(GoodsIds.Gold);
+        game.ExpectError(nameof(MSG_RESULT_ID.AlreadyAwarded));
+        Messenger.Broadcast(MSG_DEFINE.MSG_REQUEST_SIGN_IN, 3, (Action<ScGameCommon>)(_ => Assert.Fail("paid twice")));
+        game.WaitFor(game.Shows<MessageTips>);
+        Assert.Equal(gold, game.Stored.CountOf(GoodsIds.Gold));
+        Assert.Equal([1u, 2u, 3u], SignInSystem.Instance.Act!.Actinfo.Day);
+        game.Click($"{Window}/QuitGrid/QuitBtn");
+        game.WaitUntilGone(Window);
+
+        // Another login forgets the record until the server sends it again.
+        game.Reconnect(_ => { });
+        Assert.Null(SignInSystem.Instance.Act);
+    }, game =>
+    {
+        // After a restart, the days are the server's.
+        game.LogIn();
+        game.OpenSignIn();
+        Assert.Equal(game.Stored.SignIn.Signed, SignInSystem.Instance.Act!.Actinfo.Day);
+        Assert.Equal(-1, game.Find(Window).Get<SignInUI>().NextSignInDay);
+    });
+}
+
+public static class SignInSteps
+{
+    public static void OpenSignIn(this Game game)
+    {
+        game.GoToTown();
+        game.Click("SigninBtn");
+        game.WaitFor(() => game.Shows<SignInUI>());
+        game.Wait(0.5f);
+    }
+
+    public static void SignInOnce(this Game game)
+    {
+        game.Click("SignInUI(Clone)/BottomContent/SignInBtn");
+        game.WaitFor(() => game.Shows<GainRewardPopup>());
+        game.Wait(1);
+        game.Click("GainRewardPopup/btnOK");
+        game.Wait(0.5f);
+    }
+}
