@@ -26,6 +26,9 @@ public static class GoodsIds
     public const int CampDrawTicket = 5005;
     public const int DuskCard = 5006;
 
+    /// <summary>Given and collected between friends once a day.</summary>
+    public const int FriendshipPoints = 9001;
+
     public const int ArenaTicket = 6001;
     public const int ArenaCoin = 6002;
 

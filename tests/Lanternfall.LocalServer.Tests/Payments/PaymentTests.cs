@@ -109,6 +109,21 @@ public sealed class PaymentTests : ProgressTest
         Assert.Equal([1u], State.VipLevelGetaward);
     }
 
+    [Fact]
+    public void TheFirstPurchaseGiftWaitsForItsFunctionAndAPaymentAndIsGivenOnce()
+    {
+        Assert.Equal(MSG_RESULT_ID.ConditionError, Client.ResultOf(MSG_CMD.GameGetGiftFirstRecharge));
+        Change(turn => MainLine.ClearUpTo(turn, 310));
+        Assert.Equal(MSG_RESULT_ID.ConditionError, Client.ResultOf(MSG_CMD.GameGetGiftFirstRecharge));
+
+        Notify(Order(Pack60));
+        Assert.False(State.GiftFirstRecharge);
+        Assert.Equal(MSG_RESULT_ID.Success, Client.ResultOf(MSG_CMD.GameGetGiftFirstRecharge));
+        Assert.Equal(300, Reported[GoodsIds.Diamond]);
+        Assert.Equal(MSG_RESULT_ID.AlreadyAwarded, Client.ResultOf(MSG_CMD.GameGetGiftFirstRecharge));
+        Assert.True(State.GiftFirstRecharge);
+    }
+
     [Theory]
     [InlineData(0u)]
     [InlineData(999u)]

@@ -25,22 +25,4 @@ public sealed class HatchRequestTroubleScenarios : RequestTroubleScenarios
         game.OpenHatchery();
         game.Click(game.Look(0).Child(button));
     }
-
-    // One egg in the first fence, hatched by the first two fire heroes, starting some seconds from now.
-    private static void WithFence(Turn turn, long startsIn)
-    {
-        BecomeHatcher(turn);
-        var fire = turn.Player.Heroes.Values.Where(hero => hero.RoleId is Cinder or Kiln).Take(2).ToList();
-        turn.Player.Hatchery.Fences.Clear();
-        turn.Player.Hatchery.Fences.Add(new HatchingFence
-        {
-            EggId = MossEgg,
-            Hatcher1 = fire[0].UniqueId,
-            Hatcher2 = fire[1].UniqueId,
-            Camp1 = 3,
-            Camp2 = 3,
-            StartAt = turn.UnixNow + startsIn,
-            EndAt = turn.UnixNow + startsIn + MossSeconds,
-        });
-    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lanternfall.Engine;
 using Lanternfall.Engine.UI;
 using Lanternfall.Heroes;
+using Lanternfall.Inventory;
 using Lanternfall.LocalServer;
 using static Lanternfall.Protocol.MSG_CMD;
 using static Lanternfall.Scenarios.HatchSteps;
@@ -95,6 +96,38 @@ public sealed class HatchScenarios
         game.LogIn();
         game.AssertHatcheryIsTheServers();
         Assert.Equal(2, Hatching.GetHatchItemIls().Count(fence => fence.EggGoodsId != 0));
+    });
+
+    [Fact]
+    public void AnEmberEggGivesADragonSoulThatIsRevealedBeforeTheHeroAndLandsInTheBag() => Scenario.Run(game =>
+    {
+        const uint FlameSoul = 50003;
+        game.LogIn();
+        game.Reconnect(turn => WithFence(turn, startsIn: -2 * MossSeconds, EmberEgg));
+        game.OpenHatchery();
+        game.Click(game.Look(0).Child("Button"));
+        game.WaitFor(() => game.Shows("RididoSoulNewUI/InfoUI/bg/Button"));
+        game.Wait(2);
+        Assert.True(game.Find("RididoSoulNewUI/RoleGrid_1").Transform.ChildCount > 0);
+        Assert.False(game.Shows<HeroNewUI>());
+        game.Screenshot("hatchery-new-soul");
+
+        game.Click("RididoSoulNewUI/InfoUI/bg/Button");
+        game.WaitUntilGone("RididoSoulNewUI");
+        game.WaitFor(() => game.Shows<HeroNewUI>());
+        game.Click("NewRididoConfirmBtn");
+        game.WaitFor(() => !game.Shows<HeroNewUI>() && game.CanClick($"{House}/AutoHatchBtn"));
+        game.AssertHatcheryIsTheServers();
+        var soul = Assert.Single(HeroSystem.Instance.RididoSoulInfo.Values, soul => soul.TableId == FlameSoul);
+        Assert.Equal(1L, game.Stored.CountOf(FlameSoul));
+        Assert.NotEmpty(soul.RandAttrAddUnits);
+
+        game.Click($"{House}/QuitGrid/QuitBtn");
+        game.WaitUntilGone(House);
+        game.Click("BagBtn/BtnImage");
+        game.WaitFor(game.Shows<BagWindowUI>);
+        game.Wait(0.5f);
+        Assert.NotNull(game.IconOf(FlameSoul));
     });
 
     [Fact]
@@ -200,6 +233,7 @@ public sealed class HatchScenarios
             ? new Interference.Refuse(MSG_RESULT_ID.RoleHatchNumMax) : null;
         game.Click(AutoHatch);
         game.WaitFor(() => game.TimesSent(CmdGameHatchAddReq) == 2 && game.Stored.Hatchery.Fences.Count == 1 && game.CanClick(AutoHatch));
+        game.WaitForText($"(T{(int)MSG_RESULT_ID.RoleHatchNumMax})");
         game.Wait(1);
         game.Weather = null;
         Assert.False(game.ShowsText("Your eggs are in their nests"));

@@ -10,6 +10,7 @@ public static class HatchSteps
     public const uint Kiln = 304;
     public const uint MossEgg = 4101;
     public const uint TideEgg = 4102;
+    public const uint EmberEgg = 4103;
     public const long MossSeconds = 1800;
     public const string House = "HatchHouseUI";
     public const string Eggs = "HatchGoodsUI";
@@ -24,6 +25,24 @@ public static class HatchSteps
         MainLine.ClearUpTo(turn, 106);
         Roster.Add(turn, Kiln, star: 3);
         Bag.Grant(turn, TideEgg, 1);
+    }
+
+    /// <summary>One egg in the first fence, hatched by the first two fire heroes, starting some seconds from now.</summary>
+    public static void WithFence(Turn turn, long startsIn, uint egg = MossEgg)
+    {
+        BecomeHatcher(turn);
+        var fire = turn.Player.Heroes.Values.Where(hero => hero.RoleId is Cinder or Kiln).Take(2).ToList();
+        turn.Player.Hatchery.Fences.Clear();
+        turn.Player.Hatchery.Fences.Add(new HatchingFence
+        {
+            EggId = egg,
+            Hatcher1 = fire[0].UniqueId,
+            Hatcher2 = fire[1].UniqueId,
+            Camp1 = 3,
+            Camp2 = 3,
+            StartAt = turn.UnixNow + startsIn,
+            EndAt = turn.UnixNow + startsIn + MossSeconds,
+        });
     }
 
     public static void OpenHatchery(this Game game)

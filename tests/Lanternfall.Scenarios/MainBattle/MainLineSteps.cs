@@ -9,7 +9,11 @@ public static class MainLineSteps
     public const string FightButton = "BattleTown(Clone)/FightBtnHandler/FightBtn";
 
     // What may pop up between a result and the idle screen, by the button that dismisses it.
-    private static readonly string[] Popups = ["NewRididoConfirmBtn", "GainRewardPopup/btnOK", "PlayerUpgradeTips"];
+    private static readonly string[] Popups =
+    [
+        "NewRididoConfirmBtn", "GainRewardPopup/btnOK", "PlayerUpgradeTips", "PushGfitUI(Clone)/Content/QuitBtn",
+        "FirstChargeUI(Clone)/Board/CloseBtn",
+    ];
 
     /// <summary>Moves the stored player along the main line, with heroes of some level, ready for the next login.</summary>
     public static void Prepare(this Game game, int clearedStage, uint heroLevel) => game.ChangeStored(turn =>

@@ -83,6 +83,30 @@ public sealed class PaymentFaultScenarios
         Assert.False(game.Shows<SandboxCheckoutDialog>());
     });
 
+    // The store says the player paid, but its notice is lost on the way: after the wait the player is told, the spinner
+    // goes, and a notice that comes late still credits the order once.
+    [Fact]
+    public void APaymentWhoseNoticeNeverComesEndsAfterTheWait() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.OpenDiamondShop();
+        long diamonds = game.Stored.CountOf(GoodsIds.Diamond);
+        game.StartBuying(Pack60);
+        string order = game.Stored.Payments.Orders.Keys.Single();
+        RechargeSystem.Instance.PaymentEnded(order, RechargeSystem.PaymentOutcome.Paid);
+        game.Frames(2);
+        Assert.True(game.Shows<ShopMessageTips>());
+
+        game.WaitFor(() => game.ShowsText("The shop did not answer in time."), RechargeSystem.NoticeTimeoutSeconds + 5);
+        game.Screenshot("payment-timed-out");
+        Assert.False(game.Shows<ShopMessageTips>());
+
+        Assert.Equal(HttpStatusCode.OK, game.NotifyPaid(order));
+        game.WaitFor(() => DataCenter.Instance.GetLongNumByGoodsId(GoodsIds.Diamond) == diamonds + 120);
+        Assert.Equal(HttpStatusCode.Conflict, game.NotifyPaid(order));
+        Assert.Equal(diamonds + 120, game.Stored.CountOf(GoodsIds.Diamond));
+    });
+
     [Fact]
     public void AGameKilledAfterPayingGetsThePurchaseOnceAtTheNextStartAndForgetsTheOrder() => Scenario.Run(
         game =>

@@ -64,5 +64,6 @@ public sealed class TutorialTroubleScenarios
     // The pulls that every login makes count with it, so that the troubles fall on the tutorial's own requests.
     private static bool IsPartOfLoggingIn(MSG_CMD command) => command
         is MSG_CMD.CmdGateHeartbeatReq or MSG_CMD.GameLoginReq or MSG_CMD.GameReconnectReq or MSG_CMD.GameSetLanguage
-            or MSG_CMD.GameGetTaskInfo or MSG_CMD.CmdGameActivityGetAllReq;
+            or MSG_CMD.GameGetTaskInfo or MSG_CMD.CmdGameActivityGetAllReq or MSG_CMD.GameGetActInfo
+            or MSG_CMD.GameGetRechargeInfo or MSG_CMD.GameGetTinyUserInfo or MSG_CMD.GameFriendGetList;
 }

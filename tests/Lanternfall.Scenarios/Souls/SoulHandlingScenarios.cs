@@ -22,17 +22,7 @@ public sealed class SoulHandlingScenarios
     [Fact]
     public void ABaptismIsSentOnceAndItsResultOpensEvenWhenTheDrawIsCutShort() => Scenario.Run(game =>
     {
-        uint pebble = SoulPageScenarios.OpenPage(game, $"{MossSoul}:1|{TideSoul}:1|{StoneSoul}:1|{Crystal}:40");
-        game.Click($"{SoulPageScenarios.Page}/AllBtn");
-        game.WaitFor(() => game.Shows(Change));
-        uint moss = Pick(game, MossSoul);
-        game.Click($"{Change}/bgImage/State_2/ButtonGrid/Button_2");
-        game.WaitFor(() => Heroes.HeroInfo[pebble].HeroRididoSouls.Contains(moss));
-
-        // The gold stone soul gives one of its three rolls to the worn moss soul's empty slot.
-        uint stone = Pick(game, StoneSoul);
-        game.Click($"{Change}/bgImage/State_2/ButtonGrid/Button_1");
-        game.WaitFor(() => game.Shows(Baptize));
+        var (pebble, moss, stone) = WearMossAndOpenBaptism(game);
         Assert.Equal(3, game.Find($"{Baptize}/Board/Cost/AttrGrid").Transform.ChildCount);
         Assert.True(game.Shows($"{Baptize}/Board/Target/AttrGrid/1/Empty"));
         game.Screenshot("souls-baptize", settle: 0.4f);
@@ -71,6 +61,30 @@ public sealed class SoulHandlingScenarios
     {
         game.LogIn();
         SoulPageScenarios.AssertSoulsAreTheServers(game, [.. game.Stored.Heroes.Keys]);
+    });
+
+    [Fact]
+    public void ABaptismClosedBeforeItsAnswerStillOpensItsResultSoThatItCanBeUndone() => Scenario.Run(game =>
+    {
+        var (pebble, moss, _) = WearMossAndOpenBaptism(game);
+        var answer = new TaskCompletionSource();
+        game.Interfere(MSG_CMD.GameRididoSoulScour, new Interference.Hold(answer.Task));
+        game.Click($"{Baptize}/Board/BaptizeBtn");
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GameRididoSoulScour) == 1);
+
+        // The waiting mask keeps clicks and Escape away meanwhile, so the window goes as its shade is taken down.
+        game.Find(Baptize).Transform.Parent!.SceneObject.Destroy();
+        game.WaitUntilGone(Baptize);
+        game.LetGo(answer);
+        game.WaitFor(() => game.Shows(Result));
+        game.Frames(3);
+        Assert.Single(game.All<RididoSoulBaptizeTipsUI>());
+        Assert.Equal(2, Heroes.RididoSoulInfo[moss].RandAttrAddUnits.Count);
+
+        game.Click($"{Result}/Board/BackBtn");
+        game.WaitUntilGone(Result);
+        Assert.Single(game.Stored.Stacks[moss].Rolls!);
+        SoulPageScenarios.AssertSoulsAreTheServers(game, pebble);
     });
 
     [Fact]
@@ -124,6 +138,22 @@ public sealed class SoulHandlingScenarios
         Assert.True(wentOn);
         Heroes.RididoSoulInfo.Remove(999_999);
     });
+
+    // The moss soul worn by the page's hero, and the baptism open with the gold stone soul, whose three rolls can fill the
+    // moss soul's empty slot.
+    private static (uint Hero, uint Moss, uint Stone) WearMossAndOpenBaptism(Game game)
+    {
+        uint hero = SoulPageScenarios.OpenPage(game, $"{MossSoul}:1|{TideSoul}:1|{StoneSoul}:1|{Crystal}:40");
+        game.Click($"{SoulPageScenarios.Page}/AllBtn");
+        game.WaitFor(() => game.Shows(Change));
+        uint moss = Pick(game, MossSoul);
+        game.Click($"{Change}/bgImage/State_2/ButtonGrid/Button_2");
+        game.WaitFor(() => Heroes.HeroInfo[hero].HeroRididoSouls.Contains(moss));
+        uint stone = Pick(game, StoneSoul);
+        game.Click($"{Change}/bgImage/State_2/ButtonGrid/Button_1");
+        game.WaitFor(() => game.Shows(Baptize));
+        return (hero, moss, stone);
+    }
 
     /// <summary>Picks the spare soul of a kind in the change window; its unique id.</summary>
     private static uint Pick(Game game, uint goodsId)

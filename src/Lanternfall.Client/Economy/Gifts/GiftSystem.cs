@@ -109,7 +109,11 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
     public bool GetCreateTimeout() => IsOlderThanAWeek(DataCenter.Instance.Reg_time, GameTimeManager.Instance.GetServerTime());
 
     public static bool IsOlderThanAWeek(ulong registeredAt, DateTime serverNow) =>
-        (serverNow - DateTime.UnixEpoch.AddSeconds(registeredAt)).TotalSeconds > NewAccountSeconds;
+        AccountAgeSeconds(registeredAt, serverNow) > NewAccountSeconds;
+
+    /// <summary>How long ago the account was registered; pass the server's time, never the device's.</summary>
+    public static double AccountAgeSeconds(ulong registeredAt, DateTime serverNow) =>
+        (serverNow - DateTime.UnixEpoch.AddSeconds(registeredAt)).TotalSeconds;
 
     /// <summary>Writes the time left on a countdown text.</summary>
     public void layoutTime(float timeSecond, LocalizationText text)

@@ -61,11 +61,14 @@ public sealed class RididoSoulBaptizeUI : GameComponent
         Listen(MSG_DEFINE.MSG_RIDIDOSOUL_REFUSED, () => SetAsked(false));
     }
 
-    // Closing during the sweep still shows what was drawn, so that it can be kept or undone.
+    // Closing during the sweep still shows what was drawn, so that it can be kept or undone; closing before the answer
+    // leaves the opening of the result to the answer.
     protected override void OnDestroy()
     {
         if (m_Drawn && !m_ResultOpened)
             OpenResult();
+        else if (m_Asked && !m_Drawn)
+            AnswerAfterClosing.Await(m_RididoSoulScour, m_ChooseAttr);
         base.OnDestroy();
     }
 
@@ -210,5 +213,41 @@ public sealed class RididoSoulBaptizeUI : GameComponent
     {
         foreach (var item in m_CostAttrGrid.Children)
             item.SceneObject.Child("Choose").SetActive(item.SceneObject.Name == $"{index}");
+    }
+
+    /// <summary>
+    /// A baptism whose window was closed before the server answered. Its answer still opens the result, since the server
+    /// has changed the soul by then; a refusal or a new session lets it go.
+    /// </summary>
+    private sealed class AnswerAfterClosing
+    {
+        private readonly RididoSoulScour m_Scour;
+        private readonly AttrAddUnits m_ChooseAttr;
+
+        private AnswerAfterClosing(RididoSoulScour scour, AttrAddUnits chooseAttr) =>
+            (m_Scour, m_ChooseAttr) = (scour, chooseAttr);
+
+        public static void Await(RididoSoulScour scour, AttrAddUnits chooseAttr)
+        {
+            var waiting = new AnswerAfterClosing(scour, chooseAttr);
+            Messenger.AddListener(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_SCOUR_SUCCESS, waiting.OnAnswer);
+            Messenger.AddListener(MSG_DEFINE.MSG_RIDIDOSOUL_REFUSED, waiting.LetGo);
+            Messenger.AddListener(MSG_DEFINE.MSG_NETWORK_CONNECT_LOGIN, waiting.LetGo);
+            Messenger.AddListener(MSG_DEFINE.MSG_NETWORK_RECONNECT_SUCCESS, waiting.LetGo);
+        }
+
+        private void OnAnswer(int _)
+        {
+            LetGo();
+            RididoSoulBaptizeTipsUI.Creat(m_Scour, m_ChooseAttr);
+        }
+
+        private void LetGo()
+        {
+            Messenger.RemoveListener(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_SCOUR_SUCCESS, OnAnswer);
+            Messenger.RemoveListener(MSG_DEFINE.MSG_RIDIDOSOUL_REFUSED, LetGo);
+            Messenger.RemoveListener(MSG_DEFINE.MSG_NETWORK_CONNECT_LOGIN, LetGo);
+            Messenger.RemoveListener(MSG_DEFINE.MSG_NETWORK_RECONNECT_SUCCESS, LetGo);
+        }
     }
 }

@@ -641,9 +641,8 @@ public static class MSG_DEFINE
     public static readonly EventKey MSG_FRIENDSYSTEM_BLACKLISTADDSUCESS = new(nameof(MSG_FRIENDSYSTEM_BLACKLISTADDSUCESS));
     public static readonly EventKey<uint> MSG_FRIENDSYSTEM_BLACKLISTDEL = new(nameof(MSG_FRIENDSYSTEM_BLACKLISTDEL));
     public static readonly EventKey<uint> MSG_GAMEGETTINTUSERINFO = new(nameof(MSG_GAMEGETTINTUSERINFO));
-    // TODO(social): carries a player id, a transform and a FriendEnum.UserinfoWindowType, which comes with the player card;
-    // the key is typed then.
-    public const string MSG_OPENUSERINFO_BUTTON = nameof(MSG_OPENUSERINFO_BUTTON);
+    public static readonly EventKey<uint, Transform?, FriendEnum.UserinfoWindowType> MSG_OPENUSERINFO_BUTTON =
+        new(nameof(MSG_OPENUSERINFO_BUTTON));
     public static readonly EventKey<bool> MSG_MAINSCENCE_HAVENEWFRIEND = new(nameof(MSG_MAINSCENCE_HAVENEWFRIEND));
     public static readonly EventKey<bool> MSG_USERINFOWINDOWRESFRESH = new(nameof(MSG_USERINFOWINDOWRESFRESH));
     public static readonly EventKey MSG_DESTORYFRIENDWINDOW = new(nameof(MSG_DESTORYFRIENDWINDOW));

@@ -28,7 +28,7 @@ public sealed class SpriteAtlasDefine
         datas[WindowType.TaskUI] = new("TaskUIManager", ["TaskUI"], ["TaskInfoManager", "TaskInfoUI"]);
         datas[WindowType.BagWindowUI] = new("BagWindowUI", ["BagGoodsUI"]);
         datas[WindowType.LotteryWindowUI] = new("LotteryWindowUI", ["GoodsUI", "LotteryUI", "RididoUI"]);
-        datas[WindowType.FriendManageWindowUI] = new("FriendManageWindow", ["FriendUI", "RididoUI"]);
+        datas[WindowType.FriendManageWindowUI] = new("FriendManageWindow", ["RididoUI"]);
         datas[WindowType.GameSettingUI] = new("GameSettingUI", ["GameSettingUI"]);
         datas[WindowType.UpEquipUI] = new("UpEquipUI", ["RididoUI"]);
         datas[WindowType.HeroAtlasInfoUI] = new("HeroAtlasInfoUI", ["RididoUI", "skill"]);

@@ -1,7 +1,234 @@
+using Google.Protobuf.Collections;
+
 namespace Lanternfall.Social;
 
-/// <summary>Caches the cards of other players.</summary>
+/// <summary>
+/// Keeps other players' cards with their arena teams, so that lists can show names and faces without asking each time. A
+/// card fetched less than a minute ago is served from memory; an older one is asked for with its version, and the server
+/// answers "unchanged" when it is. Ids in flight are never asked twice: a request that names one waits its turn.
+/// </summary>
 public sealed class UserInfoSystem : Service<UserInfoSystem>
 {
-    // TODO(social): not built yet.
+    public const int dataSaveSize = 50;
+    public const int dataRequestSize = 20;
+    public const int releaseActiveCount = 50;
+    public const float syncDataInterval = 60.0f;
+    public const float releaseTime = 600.0f;
+
+    private readonly List<uint> allUserIds = new(dataSaveSize);
+    private readonly Dictionary<uint, UserInfoData> allUserInfo = new(dataSaveSize);
+    private readonly Dictionary<uint, bool> gettingUser = new(dataRequestSize);
+    private readonly Dictionary<uint, UserDataRequest> requesting = new(dataRequestSize);
+    private readonly Queue<UserDataRequest> lineUpRequest = new(dataRequestSize);
+    private int idRunningIndex;
+
+    /// <summary>Sends a request and gives its sequence number, or 0 when it could not be sent.</summary>
+    internal Func<IMessage, CMsgDelegate, uint> Send { get; init; } = (request, reply) =>
+        BussicnessServer.Instance.SendMsg(MSG_CMD.CmdGameGetTinyUserInfoReq, request, reply);
+
+    /// <summary>How many cards are held.</summary>
+    public int Count => allUserIds.Count;
+
+    public void GetUserData(uint userId, Action<TinyUserInfo, MapField<uint, RoleUnit>>? callback) =>
+        UsersDataReq([userId], (cards, teams) => callback?.Invoke(cards[0], teams[0]));
+
+    public void GetUsersData(uint[] userIds, Action<TinyUserInfo[], MapField<uint, RoleUnit>[]>? callback) =>
+        UsersDataReq(userIds, callback);
+
+    public void UsersDataReq(uint[] userIds, Action<TinyUserInfo[], MapField<uint, RoleUnit>[]>? callback)
+    {
+        if (userIds.Length == 0)
+            return;
+        var now = Time.RealNow;
+        var request = new GameGetTinyUserInfoReq();
+        foreach (var id in userIds)
+        {
+            if (gettingUser.ContainsKey(id))
+            {
+                lineUpRequest.Enqueue(new UserDataRequest(userIds, callback));
+                return;
+            }
+
+            if (allUserInfo.TryGetValue(id, out var cached))
+            {
+                cached.LastGetTime = now;
+                if (now - cached.LastSyncTime < syncDataInterval)
+                    continue;
+            }
+
+            request.ReqInfo.Add(new TinyUserInfoReqInfo { UserId = id, Version = cached?.Version ?? 0 });
+        }
+
+        if (request.ReqInfo.Count == 0)
+        {
+            AllGetFromLocal(userIds, callback);
+            return;
+        }
+
+        foreach (var asked in request.ReqInfo)
+            gettingUser[asked.UserId] = true;
+        var sequence = Send(request, GetUsersDataRsp);
+        if (sequence == 0)
+        {
+            // Nothing went out, so nothing will come back: the ids are free again, and whoever waited on them goes on.
+            Log.Warning("Player cards could not be asked for.");
+            Release(request);
+            RunWaiting();
+            return;
+        }
+
+        requesting[sequence] = new UserDataRequest(userIds, callback, request);
+    }
+
+    public void AllGetFromLocal(uint[] userIds, Action<TinyUserInfo[], MapField<uint, RoleUnit>[]>? callback)
+    {
+        var (cards, teams) = Gather(userIds, touch: false);
+        callback?.Invoke(cards, teams);
+    }
+
+    public void GetUsersDataRsp(
+        uint cmd, uint sequence, MSG_RESULT_ID result, MemoryStream reply, ScGameCommon? changes, MemoryStream? sent)
+    {
+        if (!requesting.Remove(sequence, out var pending))
+        {
+            if (result != MSG_RESULT_ID.Success)
+                Log.Error($"获取用户数据失败:{result}");
+            return;
+        }
+
+        if (result != MSG_RESULT_ID.Success)
+        {
+            Log.Error($"获取用户数据失败:{result}");
+            Release(pending.Asked);
+            RunWaiting();
+            return;
+        }
+
+        GameGetTinyUserInfoRsp answer;
+        try
+        {
+            answer = GameGetTinyUserInfoRsp.Parser.ParseFrom(reply);
+        }
+        catch (InvalidProtocolBufferException exception)
+        {
+            Log.Error($"获取用户数据失败:{exception.Message}");
+            Release(pending.Asked);
+            RunWaiting();
+            return;
+        }
+
+        var asked = pending.Asked!.ReqInfo;
+        var now = Time.RealNow;
+
+        // Answers are paired with questions by position; should either list be short, the rest of the other goes unpaired.
+        for (int index = 0; index < Math.Min(asked.Count, answer.RspInfo.Count); index++)
+            Store(asked[index], answer.RspInfo[index], now);
+        Release(pending.Asked);
+
+        var (cards, teams) = Gather(pending.OriginUserIds, touch: true);
+        pending.Callback?.Invoke(cards, teams);
+        ReleaseRun(2 * pending.OriginUserIds.Length);
+        RunWaiting();
+    }
+
+    public void ReleaseRun(int judgeCount)
+    {
+        if (allUserIds.Count < releaseActiveCount || judgeCount < 1)
+            return;
+        for (int check = 0; check < judgeCount && allUserIds.Count > 0; check++)
+        {
+            if (!TryReleaseOne())
+                idRunningIndex++;
+            if (idRunningIndex >= allUserIds.Count)
+                idRunningIndex = 0;
+        }
+    }
+
+    public bool TryReleaseOne()
+    {
+        var id = allUserIds[idRunningIndex];
+        if (Time.RealNow - allUserInfo[id].LastGetTime <= releaseTime)
+            return false;
+        allUserIds.RemoveAt(idRunningIndex);
+        allUserInfo.Remove(id);
+        return true;
+    }
+
+    /// <summary>Requests from before the new connection are dropped unanswered; the cards stay.</summary>
+    public void OnReLogin()
+    {
+        requesting.Clear();
+        lineUpRequest.Clear();
+        gettingUser.Clear();
+    }
+
+    protected override void OnInitialize() => Listen(MSG_DEFINE.MSG_NETWORK_RELOGIN_SUCCESS, OnReLogin);
+
+    private void Store(TinyUserInfoReqInfo question, TinyUserInfoRspInfo answer, float now)
+    {
+        if (answer.Version == question.Version && answer.UserInfo == null)
+            return;
+        if (!allUserInfo.TryGetValue(question.UserId, out var data))
+        {
+            data = new UserInfoData();
+            allUserIds.Add(question.UserId);
+            allUserInfo[question.UserId] = data;
+        }
+
+        data.Version = answer.Version;
+        data.UserInfo = answer.UserInfo ?? new TinyUserInfo();
+        data.ArenaFmt = answer.Arenafmt;
+        data.LastSyncTime = now;
+    }
+
+    // An id the server left unanswered gets an empty card, so that callers always receive one per id they named.
+    private (TinyUserInfo[] Cards, MapField<uint, RoleUnit>[] Teams) Gather(uint[] ids, bool touch)
+    {
+        var cards = new TinyUserInfo[ids.Length];
+        var teams = new MapField<uint, RoleUnit>[ids.Length];
+        var now = Time.RealNow;
+        for (int index = 0; index < ids.Length; index++)
+        {
+            var data = allUserInfo.GetValueOrDefault(ids[index]);
+            if (data != null && touch)
+                data.LastGetTime = now;
+            cards[index] = data?.UserInfo ?? new TinyUserInfo();
+            teams[index] = data?.ArenaFmt ?? [];
+        }
+
+        return (cards, teams);
+    }
+
+    private void Release(GameGetTinyUserInfoReq? request)
+    {
+        foreach (var asked in request?.ReqInfo ?? [])
+            gettingUser.Remove(asked.UserId);
+    }
+
+    // Every waiting request is tried again, in order: each is sent, answered from memory, or waits once more.
+    private void RunWaiting()
+    {
+        var waiting = lineUpRequest.ToArray();
+        lineUpRequest.Clear();
+        foreach (var request in waiting)
+            UsersDataReq(request.OriginUserIds, request.Callback);
+    }
+
+    /// <summary>One cached card.</summary>
+    public sealed class UserInfoData
+    {
+        public ulong Version { get; set; }
+
+        public TinyUserInfo UserInfo { get; set; } = new();
+
+        public MapField<uint, RoleUnit> ArenaFmt { get; set; } = [];
+
+        public float LastGetTime { get; set; }
+
+        public float LastSyncTime { get; set; }
+    }
+
+    /// <summary>One caller's request, with what was sent for it.</summary>
+    public sealed record UserDataRequest(
+        uint[] OriginUserIds, Action<TinyUserInfo[], MapField<uint, RoleUnit>[]>? Callback, GameGetTinyUserInfoReq? Asked = null);
 }

@@ -67,7 +67,7 @@ public sealed class RankingAwardUnit : GameComponent, IPointerClickHandler
     public void OnPointerClick(PointerEvent pointerEvent)
     {
         if (!pointerEvent.Dragging && m_RankAwardInfo?.GlobalTaskUnits is [var first, ..])
-            Messenger.Broadcast(MSG_DEFINE.MSG_OPENUSERINFO_BUTTON, first.Uid, CommonRoots.comRootCanvas, 0);
+            Messenger.Broadcast(MSG_DEFINE.MSG_OPENUSERINFO_BUTTON, first.Uid, CommonRoots.comRootCanvas, FriendEnum.UserinfoWindowType.normal);
     }
 
     protected override void OnCreate()

@@ -80,7 +80,8 @@ internal sealed class HatchFeature : Feature
         return null;
     }
 
-    // The hatched hero comes first among the change set's heroes; its hatchers' new state follows it.
+    // The hatched hero comes first among the change set's heroes; its hatchers' new state follows it. Some eggs give goods
+    // besides, such as a dragon soul.
     private static IMessage? Collect(Turn turn, GameHatchAwardReq request)
     {
         var fence = FenceAt(turn, request.FenceIndex);
@@ -89,6 +90,8 @@ internal sealed class HatchFeature : Feature
         var card = HatchRules.Hero(turn.Tables, fence.EggId, camp, turn.Random);
         turn.Player.Hatchery.Fences.Remove(fence);
         Bag.Grant(turn, card.Id, 1);
+        if (HatchRules.ExtraDrop(turn.Tables, fence.EggId, camp) is { } drop and not 0)
+            Bag.Grant(turn, Drops.All(turn.Tables, drop));
         ReportHatchers(turn, fence);
         PushFences(turn);
         return null;

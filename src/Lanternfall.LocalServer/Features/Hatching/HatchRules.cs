@@ -61,6 +61,10 @@ public static class HatchRules
         return heroes.Count == 0 ? throw new Refusal(MSG_RESULT_ID.ConfigError) : heroes[luck.Next(heroes.Count)];
     }
 
+    /// <summary>The drop that an egg gives in a camp besides its hero; 0 for none.</summary>
+    public static uint ExtraDrop(TableSet tables, uint eggId, uint camp) =>
+        tables.Get<GoodsHatch>(hatch => hatch.Goodsid == eggId && hatch.CampType == camp).DropId;
+
     private static int Pick(IReadOnlyList<int> chances, Random luck)
     {
         var roll = luck.Next(chances.Sum());

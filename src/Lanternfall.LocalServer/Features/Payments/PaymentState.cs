@@ -12,6 +12,9 @@ public sealed class PaymentState
     /// <summary>The VIP levels whose one-time gift was claimed.</summary>
     public List<uint> VipGiftsClaimed { get; set; } = [];
 
+    /// <summary>Whether the gift for a first purchase was claimed.</summary>
+    public bool FirstGiftClaimed { get; set; }
+
     /// <summary>Unix seconds of the first paid order; 0 before it.</summary>
     public long FirstPaidAt { get; set; }
 

@@ -14,6 +14,12 @@ internal sealed class PaymentsFeature : Feature
     /// <summary>The gift hub's function, which holds the shop and the VIP gifts.</summary>
     public const uint GiftFunction = 200;
 
+    /// <summary>The function of the gift for a first purchase.</summary>
+    public const uint FirstGiftFunction = 220;
+
+    /// <summary>The goods of the gift for a first purchase, as "id:count|id:count".</summary>
+    public const string FirstGiftGoods = "giftFirstRecharge";
+
     private const int OrderIdBytes = 16;
 
     // An order left unpaid for this long is forgotten, and so is a paid one, whose repeated notice then finds nothing.
@@ -24,6 +30,7 @@ internal sealed class PaymentsFeature : Feature
         router.On<CsPay>(MSG_CMD.GameGetVantorSdkOrder, Order);
         router.On(MSG_CMD.GameGetRechargeInfo, State);
         router.On<CsRecharge>(MSG_CMD.GameGetVipLevelAward, ClaimVipGift);
+        router.On(MSG_CMD.GameGetGiftFirstRecharge, ClaimFirstGift);
         router.ForDevelopers<CsPay>(MSG_CMD.GameTestGooglePay, TestPurchase);
         router.On(MSG_CMD.GameGetActInfo, Activities);
     }
@@ -64,6 +71,18 @@ internal sealed class PaymentsFeature : Feature
         Refusal.Unless(!claimed.Contains(request.VipLevel), MSG_RESULT_ID.AlreadyAwarded);
         claimed.Add(request.VipLevel);
         Bag.Grant(turn, GoodsAmount.Zip(row.AwardId, row.AwardVal));
+        return null;
+    }
+
+    // The gift waits for any paid order, and is claimed once.
+    private static IMessage? ClaimFirstGift(Turn turn)
+    {
+        Refusal.Unless(turn.Unlocked(FirstGiftFunction), MSG_RESULT_ID.ConditionError);
+        var payments = turn.Player.Payments;
+        Refusal.Unless(payments.FirstPaidAt != 0, MSG_RESULT_ID.ConditionError);
+        Refusal.Unless(!payments.FirstGiftClaimed, MSG_RESULT_ID.AlreadyAwarded);
+        payments.FirstGiftClaimed = true;
+        Bag.Grant(turn, GoodsAmount.ParseList(turn.Tables.Constant(FirstGiftGoods)));
         return null;
     }
 

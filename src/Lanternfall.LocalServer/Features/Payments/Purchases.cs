@@ -17,6 +17,7 @@ public static class Purchases
     {
         var product = turn.Tables.Find<Recharge>(row => row.Id == rechargeId);
         Refusal.Unless(product != null, MSG_RESULT_ID.ArgumentError);
+        Refusal.Unless(PushedOffers.OnSale(turn, rechargeId), MSG_RESULT_ID.ConditionError);
         Refusal.Unless(product.LimitNum == 0 || CountOf(turn, product) < product.LimitNum, MSG_RESULT_ID.ReachLimit);
         return product;
     }
@@ -45,6 +46,7 @@ public static class Purchases
         if (bought.Ever == 0 && product.FirstRecAwardVal != 0)
             Bag.Grant(turn, FirstBonusGoods(product), product.FirstRecAwardVal);
 
+        PushedOffers.MarkBought(turn, product.Id);
         bought.Count++;
         bought.Ever++;
         if (payments.FirstPaidAt == 0)
@@ -78,8 +80,9 @@ public static class Purchases
         var info = new RechargeInfo
         {
             FirstRecharge = payments.FirstPaidAt != 0,
+            GiftFirstRecharge = payments.FirstGiftClaimed,
             TotalRecharge = (float)payments.TotalPaid,
-            Pushgiftinfo = new PushGiftInfo(),
+            Pushgiftinfo = PushedOffers.InfoOf(turn),
             Diffboundgift = new DiffBoundGiftInfo(),
         };
         info.VipLevelGetaward.AddRange(payments.VipGiftsClaimed);

@@ -27,7 +27,8 @@ internal sealed class PlayerCardFeature : Feature
         return card.Version == wanted.Version ? new TinyUserInfoRspInfo { Version = card.Version } : card;
     }
 
-    private static TinyUserInfoRspInfo CardOf(Turn turn, uint uid)
+    /// <summary>A player's card with his arena defence and its power; refused for a uid that is nobody.</summary>
+    internal static TinyUserInfoRspInfo CardOf(Turn turn, uint uid)
     {
         var player = turn.Someone(uid) ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);
         var defence = Formations.TeamOf(turn.Tables, player, Formations.Saved(player, FMT_TYPE.FmtArenaBeAttack));

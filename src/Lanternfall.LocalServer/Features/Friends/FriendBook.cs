@@ -1,0 +1,28 @@
+namespace Lanternfall.LocalServer;
+
+/// <summary>
+/// One player's friends, the applications waiting for him, the players he blocked and the day's gifts. It is kept apart
+/// from the player, since the other side of a friendship writes to it too.
+/// </summary>
+public sealed class FriendBook
+{
+    public List<uint> Friends { get; set; } = [];
+
+    public List<uint> Applicants { get; set; } = [];
+
+    public List<uint> Blocked { get; set; } = [];
+
+    /// <summary>The day that the gift lists below belong to.</summary>
+    public int Day { get; set; }
+
+    public List<uint> GivenTo { get; set; } = [];
+
+    public List<uint> GiftsFrom { get; set; } = [];
+
+    public List<uint> CollectedFrom { get; set; } = [];
+
+    /// <summary>News of the other side, pushed at the player's next heartbeat: a command and the player it is about.</summary>
+    public List<FriendNews> News { get; set; } = [];
+}
+
+public sealed record FriendNews(MSG_CMD Command, uint Uid);

@@ -1,0 +1,36 @@
+namespace Lanternfall.LocalServer;
+
+/// <summary>Reads and writes the friend books, each turned to the current day first.</summary>
+internal static class FriendBooks
+{
+    public static FriendBook Of(Turn turn, uint uid)
+    {
+        var book = turn.Records.Find<FriendBook>(uid) ?? new FriendBook();
+        var today = Resets.Day(turn.Now);
+        if (book.Day != today)
+        {
+            book.Day = today;
+            book.GivenTo.Clear();
+            book.GiftsFrom.Clear();
+            book.CollectedFrom.Clear();
+        }
+
+        return book;
+    }
+
+    /// <summary>Residents keep no book: they accept at once and never give, so only the real side is written.</summary>
+    public static void Save(Turn turn, uint uid, FriendBook book)
+    {
+        if (!Residents.IsResident(uid))
+            turn.Records.Put(uid, book);
+    }
+
+    public static void Tell(Turn turn, uint uid, MSG_CMD command)
+    {
+        if (Residents.IsResident(uid))
+            return;
+        var book = Of(turn, uid);
+        book.News.Add(new FriendNews(command, turn.Player.Uid));
+        Save(turn, uid, book);
+    }
+}

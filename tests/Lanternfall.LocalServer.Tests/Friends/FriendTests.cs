@@ -1,0 +1,112 @@
+namespace Lanternfall.LocalServer.Tests;
+
+public sealed class FriendTests : ServerTest
+{
+    private const uint Marigold = 1001;
+
+    private static ScSocial ListOf(WireClient client) => client.Ask<ScSocial>(MSG_CMD.GameFriendGetList);
+
+    private static CsSocial About(WireClient client) => new() { Uid = client.Session.Uid };
+
+    private static List<MsgInfo> NewsOf(WireClient client)
+    {
+        client.Pushes.Clear();
+        client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+        return [.. client.Pushes.Where(push => push.Head.Cmd is >= (int)MSG_CMD.GameFriendAddNotice and <= (int)MSG_CMD.GameFriendDelBlackNotice)];
+    }
+
+    [Fact]
+    public void TwoPlayersBefriendEachOtherGiveCollectOnceADayAndEachHearsOfTheOther()
+    {
+        using var ada = LogIn("ada");
+        using var bea = LogIn("bea");
+        ada.Ask<ScSocial>(MSG_CMD.GameFriendAdd, About(bea));
+        var applied = Assert.Single(NewsOf(bea));
+        Assert.Equal((MSG_CMD.GameFriendAddNotice, ada.Session.Uid), ((MSG_CMD)applied.Head.Cmd, WireClient.BodyOf<ScSocial>(applied).Uid));
+        Assert.Equal([ada.Session.Uid], ListOf(bea).ApplySocialinfoPair.Keys);
+
+        bea.Ask<ScSocial>(MSG_CMD.GameFriendAgree, About(ada));
+        Assert.Equal((int)MSG_CMD.GameFriendAgreeNotice, Assert.Single(NewsOf(ada)).Head.Cmd);
+        Assert.Equal([bea.Session.Uid], ListOf(ada).SocialinfoPair.Keys);
+        Assert.Empty(ListOf(bea).ApplySocialinfoPair);
+
+        // Ada gives; Bea collects once, and the points come from the table, not from the request.
+        ada.Ask<ScSocial>(MSG_CMD.GameFriendPresented, About(bea));
+        Assert.Equal(MSG_RESULT_ID.AlreadyAwarded, ada.ResultOf(MSG_CMD.GameFriendPresented, About(bea)));
+        Assert.True(ListOf(bea).FrdunitPair[ada.Session.Uid] is { Bepresented: true, Collect: false });
+        bea.Ask<ScSocial>(MSG_CMD.GameFriendCollect, About(ada));
+        Assert.Contains(bea.Changes.GoodsPair.Values, goods => goods.Id == GoodsIds.FriendshipPoints && goods.Num == 10);
+        Assert.Equal(MSG_RESULT_ID.AlreadyAwarded, bea.ResultOf(MSG_CMD.GameFriendCollect, About(ada)));
+        Assert.Equal(1u, ListOf(bea).DayCollectNun);
+
+        // The next UTC day gives again.
+        Clock.Advance(TimeSpan.FromDays(1));
+        Assert.True(ListOf(bea).FrdunitPair[ada.Session.Uid] is { Bepresented: false, Collect: false, Presented: false });
+        bea.Ask<ScSocial>(MSG_CMD.GameFriendPresentedAll);
+        ada.Ask<ScSocial>(MSG_CMD.GameFriendCollectAll);
+        Assert.Contains(ada.Changes.GoodsPair.Values, goods => goods.Id == GoodsIds.FriendshipPoints);
+
+        bea.Ask<ScSocial>(MSG_CMD.GameFriendDel, About(ada));
+        Assert.Empty(ListOf(ada).SocialinfoPair);
+    }
+
+    [Fact]
+    public void ABlockedPlayerCantApplyAndLearnsOfTheBlockUntilReleased()
+    {
+        using var ada = LogIn("ada");
+        using var bea = LogIn("bea");
+        ada.Ask<ScSocial>(MSG_CMD.GameFriendAdd, About(bea));
+        bea.Ask<ScSocial>(MSG_CMD.GameFriendAddBlack, About(ada));
+        Assert.Empty(ListOf(bea).ApplySocialinfoPair);
+        Assert.Equal([ada.Session.Uid], ListOf(bea).BlackSocialinfoPair.Keys);
+        Assert.True(ada.Ask<ScSocial>(MSG_CMD.GameFriendIsInBlackList, About(bea)).InBlackList);
+        Assert.Equal(MSG_RESULT_ID.FriendInBlackList, ada.ResultOf(MSG_CMD.GameFriendAdd, About(bea)));
+        Assert.Equal(MSG_RESULT_ID.FriendInBlackList, bea.ResultOf(MSG_CMD.GameFriendAdd, About(ada)));
+        Assert.Equal((int)MSG_CMD.GameFriendAddBlackNotice, Assert.Single(NewsOf(ada)).Head.Cmd);
+
+        bea.Ask<ScSocial>(MSG_CMD.GameFriendDelBlack, About(ada));
+        Assert.False(ada.Ask<ScSocial>(MSG_CMD.GameFriendIsInBlackList, About(bea)).InBlackList);
+        Assert.Equal((int)MSG_CMD.GameFriendDelBlackNotice, Assert.Single(NewsOf(ada)).Head.Cmd);
+        ada.Ask<ScSocial>(MSG_CMD.GameFriendAdd, About(bea));
+        bea.Ask<ScSocial>(MSG_CMD.GameFriendRefuse, About(ada));
+        Assert.Empty(ListOf(bea).ApplySocialinfoPair);
+    }
+
+    [Fact]
+    public void IdsThatAreNotAllowedAreRefusedAndChangeNothing()
+    {
+        using var ada = LogIn("ada");
+        using var bea = LogIn("bea");
+        (MSG_CMD Command, uint Uid, MSG_RESULT_ID Result)[] cases =
+        [
+            (MSG_CMD.GameFriendAdd, ada.Session.Uid, MSG_RESULT_ID.ArgumentError),
+            (MSG_CMD.GameFriendAdd, 424242, MSG_RESULT_ID.ArgumentError),
+            (MSG_CMD.GameFriendAddBlack, ada.Session.Uid, MSG_RESULT_ID.ArgumentError),
+            (MSG_CMD.GameFriendAgree, bea.Session.Uid, MSG_RESULT_ID.ArgumentError),
+            (MSG_CMD.GameFriendRefuse, bea.Session.Uid, MSG_RESULT_ID.ArgumentError),
+            (MSG_CMD.GameFriendDel, bea.Session.Uid, MSG_RESULT_ID.NotFriend),
+            (MSG_CMD.GameFriendPresented, bea.Session.Uid, MSG_RESULT_ID.NotFriend),
+            (MSG_CMD.GameFriendCollect, bea.Session.Uid, MSG_RESULT_ID.NotFriend),
+            (MSG_CMD.GameFriendDelBlack, bea.Session.Uid, MSG_RESULT_ID.ArgumentError),
+        ];
+        foreach (var (command, uid, result) in cases)
+            Assert.Equal((command, result), (command, ada.ResultOf(command, new CsSocial { Uid = uid })));
+        Assert.Equal(new ScSocial(), ListOf(ada));
+        Assert.Equal(MSG_RESULT_ID.FriendSearchLenTooShort, ada.ResultOf(MSG_CMD.GameFriendSearch, new CsSocial { Search = "b" }));
+    }
+
+    [Fact]
+    public void ALonePlayerFindsResidentsWhoAcceptAtOnceUpToTheLimit()
+    {
+        using var ada = LogIn("ada");
+        var strangers = ada.Ask<ScSocial>(MSG_CMD.GameFriendRecommend).SocialinfoPair;
+        Assert.Contains(Marigold, strangers.Keys);
+        Assert.DoesNotContain(ada.Session.Uid, strangers.Keys);
+        Assert.Equal([Marigold], ada.Ask<ScSocial>(MSG_CMD.GameFriendSearch, new CsSocial { Search = "marigold" }).SocialinfoPair.Keys);
+
+        ada.Ask<ScSocial>(MSG_CMD.GameFriendAdd, new CsSocial { Uid = Marigold });
+        Assert.Equal([Marigold], ListOf(ada).SocialinfoPair.Keys);
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, ada.ResultOf(MSG_CMD.GameFriendAdd, new CsSocial { Uid = Marigold }));
+        Assert.DoesNotContain(Marigold, ada.Ask<ScSocial>(MSG_CMD.GameFriendRecommend).SocialinfoPair.Keys);
+    }
+}

@@ -1,0 +1,114 @@
+using Lanternfall.LocalServer;
+using Lanternfall.Protocol;
+using Lanternfall.Social;
+
+namespace Lanternfall.Scenarios;
+
+/// <summary>Two players of one server, taking turns at the same machine, become friends and fall out again.</summary>
+public sealed class FriendScenarios
+{
+    private const uint Bea = AccountStore.FirstUid;
+    private const uint Ada = AccountStore.FirstUid + 1;
+    private const uint Marigold = 1001;
+
+    [Fact]
+    public void TwoPlayersApplyAcceptGiftBlockReleaseAndRefuse() => Scenario.Run(
+        game => game.PlayAs("bea", Bea),
+        static game =>
+        {
+            game.PlayAs("ada", Ada);
+            game.OpenFriends();
+            game.Click("Toggle_Search");
+            game.WaitFor(() => CellOf(game, Bea) is not null && CellOf(game, Marigold) is not null);
+            game.Screenshot("friends-recommended");
+            game.Click(CellOf(game, Bea)!.Child("Buttons/AddFriendBtn"));
+            game.WaitFor(() => CellOf(game, Bea)!.Child<LocalizationText>("Buttons/AddFriendBtn/Text").Key == "Friend-22");
+            game.Click(CellOf(game, Marigold)!.Child("Buttons/AddFriendBtn"));
+            game.Click("Toggle_FriendList");
+            game.WaitFor(() => CellOf(game, Marigold) is not null);
+            game.Screenshot("friends-resident-accepted");
+        },
+        static game =>
+        {
+            game.PlayAs("bea", Bea);
+            game.OpenFriends();
+            game.Click("Toggle_Applyfor");
+            game.WaitFor(() => CellOf(game, Ada) is not null);
+            game.Screenshot("friends-request");
+            game.Click(CellOf(game, Ada)!.Child("Buttons/AgreeFriendBtn"));
+            game.Click("Toggle_FriendList");
+            game.WaitFor(() => CellOf(game, Ada) is { } row && row.Child("Buttons/GiveFriendNumBtn").ActiveSelf);
+            game.Click(CellOf(game, Ada)!.Child("Buttons/GiveFriendNumBtn"));
+            game.WaitFor(() => CellOf(game, Ada) is { } row && !row.Child<Button>("Buttons/GiveFriendNumBtn").Interactable);
+            game.Screenshot("friends-gift-given");
+
+            game.Click(CellOf(game, Ada)!.Child("HeadIcon"));
+            game.WaitFor(() => game.Shows<UserInfoWindowUI>() && game.TextOf("BigBg/Top/Lvtext").Length > 0);
+            game.Screenshot("friends-player-card");
+            game.Click("BlackFriendBtn");
+            game.Click("YesButton");
+            game.WaitUntilGone("USERInfoWindow(Clone)");
+            game.Click("Toggle_Blacklist");
+            game.WaitFor(() => CellOf(game, Ada) is not null);
+            game.Screenshot("friends-blocked");
+            game.Click(CellOf(game, Ada)!.Child("Buttons/RemoveBlackFriendBtn"));
+            game.WaitFor(() => FriendSystem.Instance.BlackList.Count == 0);
+        },
+        static game =>
+        {
+            game.PlayAs("ada", Ada);
+            long points = game.Stored.CountOf(GoodsIds.FriendshipPoints);
+            game.OpenFriends();
+            game.WaitFor(() => CellOf(game, Bea) is { } row && row.Child<Button>("Buttons/GetFriendNumBtn").Interactable);
+            game.Click(CellOf(game, Bea)!.Child("Buttons/GetFriendNumBtn"));
+            game.WaitFor(() => game.Stored.CountOf(GoodsIds.FriendshipPoints) == points + 10);
+            game.WaitFor(() => CellOf(game, Bea) is { } row && !row.Child<Button>("Buttons/GetFriendNumBtn").Interactable);
+            game.Screenshot("friends-points-collected");
+
+            game.Click(CellOf(game, Bea)!.Child("HeadIcon"));
+            game.WaitFor(() => game.Shows<UserInfoWindowUI>() && game.TextOf("BigBg/Top/Lvtext").Length > 0);
+            game.Click("BigBg/Buttons/AddFriendBtn");
+            game.Click("YesButton");
+            game.WaitFor(() => !FriendSystem.Instance.isFriendList(Bea));
+            game.Click("Toggle_Search");
+
+            // The recommendations were made while she was a friend; new ones may be asked for a few seconds after opening.
+            game.Wait(5);
+            game.Click("RefreshBtn");
+            game.WaitFor(() => CellOf(game, Bea) is not null);
+            game.Click(CellOf(game, Bea)!.Child("Buttons/AddFriendBtn"));
+            game.WaitFor(() => CellOf(game, Bea)!.Child<LocalizationText>("Buttons/AddFriendBtn/Text").Key == "Friend-22");
+        },
+        static game =>
+        {
+            game.PlayAs("bea", Bea);
+            game.OpenFriends();
+            game.Click("Toggle_Applyfor");
+            game.WaitFor(() => CellOf(game, Ada) is not null);
+            game.Click(CellOf(game, Ada)!.Child("Buttons/RefuseFriendBtn"));
+            game.WaitFor(() => FriendSystem.Instance.scSocialList is { ApplySocialinfoPair.Count: 0 } && game.Shows("ApplyforPanel/NoFriendPanel"));
+            Assert.False(FriendSystem.Instance.isFriendList(Ada));
+            game.Screenshot("friends-request-refused");
+        });
+
+    private static FriendListItem? CellOf(Game game, uint uid) =>
+        game.All<FriendListItem>().FirstOrDefault(cell => cell.Itemuid == uid && cell.SceneObject.ActiveInHierarchy);
+}
+
+public static class FriendSteps
+{
+    /// <summary>Logs in as the guest of a name, on the first server.</summary>
+    public static void PlayAs(this Game game, string guest, uint uid)
+    {
+        Settings.SetString("PlayerId", guest);
+        Settings.Save();
+        game.Uid = uid;
+        game.LogIn();
+    }
+
+    public static void OpenFriends(this Game game)
+    {
+        game.Click("FriendBtn/BtnImage");
+        game.WaitFor(() => game.CanClick("FriendManageWindow(Clone)/UICanvas/QuitGrid/QuitBtn"));
+    }
+}
