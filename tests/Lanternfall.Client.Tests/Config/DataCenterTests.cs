@@ -23,6 +23,14 @@ public sealed class DataCenterTests : TableTest
             },
         });
         _ = new object[] { new StoryLineSystem(), new MultiLiveSystem(), new FriendSystem(), new HeroHatchSystem() };
+        var overlay = new SceneObject("overlay");
+        overlay.Add(new NetworkTipsUI
+        {
+            Win_mask = new SceneObject("mask", overlay.Transform),
+            Win_waiting = new SceneObject("spinner", overlay.Transform),
+            Win_timeout = new SceneObject("timeout", overlay.Transform),
+        });
+        overlay.SetActive(false);
         StartServices(new BussicnessServer(), player);
         LogIn(new UserInfo
         {
@@ -30,6 +38,14 @@ public sealed class DataCenterTests : TableTest
             Goodsinfo = new() { UnitPair = { [GoldStack] = new GoodsUnit { Id = GoodsIds.Gold, Num = 100 } } },
             Generalmap = new() { Checkpoints = { [2] = new CheckpointUnit { Complete = true } } },
         });
+    }
+
+    // A login asks the server for the player's own card. There is no server here, so the request waits under the overlay
+    // and is dropped at the end, and with it the waiting count that it raised, which would otherwise mask the next test.
+    public override void Dispose()
+    {
+        BussicnessServer.Instance.GetNetChnl().CleatPendingCache();
+        base.Dispose();
     }
 
     [Fact]

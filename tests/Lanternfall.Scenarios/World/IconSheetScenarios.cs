@@ -4,7 +4,7 @@ public sealed class IconSheetScenarios
 {
     private const int Columns = 20;
     private const float IconSize = 76;
-    private const float Pitch = 86;
+    private const float Pitch = 80;
 
     /// <summary>Goods as their cells compose them, then the icons of skills and buffs, each kind on rows of its own.</summary>
     [Fact]
@@ -42,7 +42,7 @@ public sealed class IconSheetScenarios
 
     private sealed class Sheet(Transform canvas)
     {
-        private const int Rows = 12;
+        private const int Rows = 13;
 
         private int index;
 
