@@ -47,7 +47,7 @@ internal sealed class GuildFeature : Feature
         if (membership.News.Count == 0)
             return;
         foreach (var news in membership.News)
-            turn.Push(news.Command, new ScGuild { GuildId = news.GuildId });
+            turn.Push(news.Command, new ScGuild { GuildId = news.GuildId, Uid = turn.Player.Uid });
         membership.News.Clear();
         GuildBooks.Save(turn, turn.Player.Uid, membership);
     }
@@ -120,7 +120,7 @@ internal sealed class GuildFeature : Feature
             GuildBooks.Write(turn, guild, GuildLog.Joined, turn.Player.NickName);
             GuildBooks.Save(turn, guild);
             GuildBooks.TellAll(turn, guild, MSG_CMD.GameGuildAddBroadCast);
-            turn.Push(MSG_CMD.GameGuildAgreeBroadCast, new ScGuild { GuildId = guild.Id });
+            turn.Push(MSG_CMD.GameGuildAgreeBroadCast, new ScGuild { GuildId = guild.Id, Uid = turn.Player.Uid });
             return new ScGuild { GuildId = guild.Id };
         }
 
