@@ -40,6 +40,7 @@ public sealed class GuildUserInfoWindowUI : GameComponent
         memberUnit = guild.selfMemberUnit;
         (uid, playerName) = (memberUid, nickName);
         var actions = ResourceSystem.Instance.Instantiate(ActionsPath, Transform);
+        actions.Name = "GuildSetting";
         btnBase = actions;
         panelBase = actions.Child("Base");
         transBtn = panelBase.Child("Panel/Trans");
