@@ -197,10 +197,16 @@ public sealed class GuildBossWindow : WindowComponent
         guildSystem.Boss.StartFight(bossId, result => StartFightCallBack(result, bossId, daily));
     }
 
+    /// <summary>Back from a fight, which has added to the guild's activity points: the guild is fetched again too.</summary>
     public void OnCombatFinish()
     {
         SceneObject.SetActive(true);
         RefreshWindow();
+        guildSystem.GetGuildInfo(() =>
+        {
+            if (IsAlive)
+                RefreshWindow();
+        });
     }
 
     public void OnClickRewardBtn() => GuildBossRewardWindow.Create(UIRoot, nowShowingMGId);

@@ -1,0 +1,46 @@
+using Lanternfall.Social;
+
+namespace Lanternfall.Scenarios;
+
+/// <summary>A chairman fights the guild's daily boss: the steps fill, the chests fly, and the ranking shows the damage.</summary>
+public sealed class GuildBossScenarios
+{
+    private const string Window = "GBWindow(Clone)/UIRoot";
+
+    [Fact]
+    public void FightTheDailyBossWatchTheStepsAndSeeTheRanking() => Scenario.Run(static game =>
+    {
+        game.PlayGuildAs("bea", GuildSteps.Bea);
+        game.OpenGuild();
+        game.TypeInto("Functions/CreateGuild/GuildNameInput", "Wicks");
+        game.Click("Functions/CreateGuild/CreateButtonRow/CreateButton");
+        game.Click("GuildCreateDlg(Clone)/board/OkBtn");
+        game.WaitFor(game.Shows<GuildMainUI>);
+        game.Click("GuildMainUI(Clone)/Right/FunctionBtns/fight");
+        game.WaitFor(() => game.Shows<GuildBossWindow>() && game.Shows($"{Window}/Content/RightPanel/MemberList/ScrollPanel/EmptyImg"));
+        game.Wait(1);
+        game.Screenshot("guild-boss");
+
+        game.Click($"{Window}/Content/RightPanel/BottomPanel/FightBtn");
+        game.StartFight();
+        game.WaitFor(() => game.All<GuildBossProcessor>().FirstOrDefault() is { currentDamage: > 0 } tracker
+            && tracker.combatSceneUI.guildBossBuffIcon.ActiveSelf, BattleSteps.LongestBattleSeconds);
+        game.Wait(0.5f);
+        game.Screenshot("guild-boss-steps");
+
+        game.WaitFor(() => game.All<GuildBossEndPanel>().FirstOrDefault() is { canClose: true }, BattleSteps.LongestBattleSeconds);
+        game.Wait(1);
+        game.Screenshot("guild-boss-result");
+        game.Click("GuildBossEndPanel(Clone)/board/closeMask");
+        game.WaitFor(() => game.All<GuildBossMemberItem>().Any(row => row.Uid == GuildSteps.Bea && row.SceneObject.ActiveInHierarchy));
+        game.Click($"{Window}/Content/RightPanel/BottomPanel/FightBtn");
+        game.WaitForText("No fights left");
+        game.Wait(1);
+        game.Screenshot("guild-boss-ranking");
+
+        game.Click($"{Window}/Content/SwitchLimitBoss");
+        game.WaitFor(() => game.Find<GuildBossWindow>().currentBossData?.Type == GuildBossData.TimedType);
+        game.Wait(1);
+        game.Screenshot("guild-boss-timed");
+    });
+}
