@@ -1,3 +1,4 @@
+using Lanternfall.LocalServer;
 using Lanternfall.Social;
 
 namespace Lanternfall.Scenarios;
@@ -65,7 +66,13 @@ public sealed class GuildScenarios
             game.TypeInto("FuncChangeGuildNamePanel(Clone)/Window/SecBorder/Content/Input", "Lanternwicks");
             game.Click("FuncChangeGuildNamePanel(Clone)/Window/SecBorder/ComfirmBtn");
             game.WaitFor(() => game.TextOf($"{Main}/Manage/FlagBg/GuildNameText") == "Lanternwicks");
-            game.Click("FuncSettingPanel(Clone)/Window/SecBorder/ApplySetPanel/Toggles/Auto/Toggle");
+            // A refused change of the join mode puts the toggles back as the guild has it.
+            const string Toggles = "FuncSettingPanel(Clone)/Window/SecBorder/ApplySetPanel/Toggles";
+            game.Interfere(MSG_CMD.GameGuildModify, new Interference.Refuse());
+            game.Click($"{Toggles}/Auto/Toggle");
+            game.WaitFor(() => game.Find($"{Toggles}/Manual/Toggle").Get<Toggle>().IsOn);
+            Assert.False(game.Find($"{Toggles}/Auto/Toggle").Get<Toggle>().IsOn);
+            game.Click($"{Toggles}/Auto/Toggle");
             game.WaitFor(() => GuildSystem.Instance.guildInfo.GuildTinyInfo.AutoAdd);
             game.Screenshot("guild-settings");
             game.Press(Key.Escape);

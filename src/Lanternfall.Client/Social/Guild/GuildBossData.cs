@@ -69,7 +69,8 @@ public sealed class GuildBossData(GuildSystem guild)
         return used >= allowed ? 0 : allowed - used;
     }
 
-    public static uint DailyAllowance() => (uint)Utility.GetVipPrivilegeVal(VipSystem.VipPrivilegeType.LaborBoss) + 1;
+    public static uint DailyAllowance() =>
+        (VipSystem.HasInstance ? (uint)Utility.GetVipPrivilegeVal(VipSystem.VipPrivilegeType.LaborBoss) : 0) + 1;
 
     public void AddNormalBossChallengeTimes(uint bossId)
     {
@@ -99,18 +100,25 @@ public sealed class GuildBossData(GuildSystem guild)
     public void GuildBossBase(MSG_CMD command, uint bossId, Action<MSG_RESULT_ID, ScGuild>? callback, bool remainTimeRefresh) =>
         Answered(command, new CsGuild { GuildId = guild.guildID, BossId = bossId }, (result, reply) =>
         {
-            if (remainTimeRefresh && result == MSG_RESULT_ID.Success)
-            {
-                guild.guildInfo.RemainBossSec = reply.RemainBossSec;
-                timeLimitBossRemainTime = reply.RemainBossSec;
-            }
-            if (command == MSG_CMD.GuildGetBossFightRank && result == MSG_RESULT_ID.Success && bossId == timeLimitBossId)
-            {
-                timeLimitBossData = reply;
-                timeLimitBossRemainTime = reply.RemainBossSec;
-            }
+            OnBossReply(command, bossId, result, reply, remainTimeRefresh);
             callback?.Invoke(result, reply);
         });
+
+    internal void OnBossReply(MSG_CMD command, uint bossId, MSG_RESULT_ID result, ScGuild reply, bool remainTimeRefresh)
+    {
+        if (result != MSG_RESULT_ID.Success)
+            return;
+        if (remainTimeRefresh)
+        {
+            guild.guildInfo.RemainBossSec = reply.RemainBossSec;
+            timeLimitBossRemainTime = reply.RemainBossSec;
+        }
+        if (command == MSG_CMD.GuildGetBossFightRank && bossId == timeLimitBossId)
+        {
+            timeLimitBossData = reply;
+            timeLimitBossRemainTime = reply.RemainBossSec;
+        }
+    }
 
     /// <summary>Opens the formation window against the boss; the fight is sent when the player confirms.</summary>
     public void StartFight(uint bossId, Action<MSG_RESULT_ID>? callback)

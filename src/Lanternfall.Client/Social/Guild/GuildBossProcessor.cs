@@ -192,20 +192,18 @@ public sealed class GuildBossProcessor : GameComponent
         if (awaitDamageList.Count == 0 || GetCurrentPhaseGuildBossStep() is not { } step)
             return;
         var head = awaitDamageList[0];
-        var pastAll = currentDamage >= step.BeDamage;
-        if (pastAll || (long)currentDamage + head < step.BeDamage)
-        {
-            AddEvent(GuildBossEventType.PROC_DAMAGE, head);
+        var piece = NextPiece(currentDamage, head, step.BeDamage);
+        AddEvent(GuildBossEventType.PROC_DAMAGE, piece);
+        if (piece == head)
             awaitDamageList.RemoveAt(0);
-        }
         else
-        {
-            var piece = (int)(step.BeDamage - currentDamage);
-            AddEvent(GuildBossEventType.PROC_DAMAGE, piece);
             awaitDamageList[0] = head - piece;
-        }
         AddEvent(GuildBossEventType.AWAIT_TIME, DAMAGE_PROC_INTERVAL);
     }
+
+    /// <summary>How much of the oldest amount to show next: up to the step's edge, or all of it past the last step.</summary>
+    public static int NextPiece(int currentDamage, int head, uint stepDamage) =>
+        currentDamage >= stepDamage || (long)currentDamage + head < stepDamage ? head : (int)(stepDamage - currentDamage);
 
     private void ShowTotal() =>
         combatSceneUI.damageText.Value = $"{currentDamage}/{GetCurrentPhaseGuildBossStep()?.BeDamage ?? 0}";

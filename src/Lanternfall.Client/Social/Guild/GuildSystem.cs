@@ -184,6 +184,9 @@ public sealed class GuildSystem : Service<GuildSystem>, IUpdateable
 
     public void OpenBossUI() => GuildBossWindow.Open();
 
+    /// <summary>For a test: the snapshot of a login, without loading the guild.</summary>
+    internal void TakeSnapshot(UserInfo info, GuildInfo guild) => (userInfo, guildInfo) = (info, guild);
+
     public void OnLogin(UserInfo info)
     {
         userInfo = info;
@@ -252,10 +255,12 @@ public sealed class GuildSystem : Service<GuildSystem>, IUpdateable
         });
     }
 
+    private void GuildGetKickOff(ScGuild push) => GuildGetKickOff(push, SelfId);
+
     /// <summary>An expulsion counts only when it names this player.</summary>
-    private void GuildGetKickOff(ScGuild push)
+    internal void GuildGetKickOff(ScGuild push, uint self)
     {
-        if (push.Uid != SelfId)
+        if (push.Uid == 0 || push.Uid != self)
         {
             Log.Warning($"An expulsion of player {push.Uid} does not concern this one.");
             return;
