@@ -136,3 +136,18 @@ internal enum GuildLog : uint
     TimedBoss = 9,
     DragonMaster = 10,
 }
+
+/// <summary>For other features, tests and the bench: puts a player into a guild of his server as an ordinary member.</summary>
+public static class Guilds
+{
+    public static void Enrol(Turn turn, uint guildId)
+    {
+        var guild = GuildBooks.Find(turn, guildId) ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);
+        var membership = GuildBooks.Membership(turn, turn.Player.Uid);
+        if (guild.Member(turn.Player.Uid) is null)
+            guild.Members.Add(new GuildSeatRecord { Uid = turn.Player.Uid, Position = GUILD_POSITION.GpNormal });
+        membership.GuildId = guild.Id;
+        GuildBooks.Save(turn, guild);
+        GuildBooks.Save(turn, turn.Player.Uid, membership);
+    }
+}
