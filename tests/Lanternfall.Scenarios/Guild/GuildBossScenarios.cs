@@ -1,3 +1,4 @@
+using Lanternfall.LocalServer;
 using Lanternfall.Social;
 
 namespace Lanternfall.Scenarios;
@@ -31,6 +32,7 @@ public sealed class GuildBossScenarios
         game.WaitFor(() => game.All<GuildBossEndPanel>().FirstOrDefault() is { canClose: true }, BattleSteps.LongestBattleSeconds);
         game.Wait(1);
         game.Screenshot("guild-boss-result");
+        game.ChangeStored(turn => Guilds.AddActivity(turn, 100));
         game.Click("GuildBossEndPanel(Clone)/board/closeMask");
         game.WaitFor(() => game.All<GuildBossMemberItem>().Any(row => row.Uid == GuildSteps.Bea && row.SceneObject.ActiveInHierarchy));
         game.Click($"{Window}/Content/RightPanel/BottomPanel/FightBtn");
@@ -38,9 +40,15 @@ public sealed class GuildBossScenarios
         game.Wait(1);
         game.Screenshot("guild-boss-ranking");
 
+        // The chairman spends the guild's activity on the timed boss, whose time then runs.
         game.Click($"{Window}/Content/SwitchLimitBoss");
-        game.WaitFor(() => game.Find<GuildBossWindow>().currentBossData?.Type == GuildBossData.TimedType);
+        game.WaitFor(() => game.Find<GuildBossWindow>().currentBossData?.Type == GuildBossData.TimedType
+            && GuildSystem.Instance.guildInfo.ActivePoint >= 100);
         game.Wait(1);
         game.Screenshot("guild-boss-timed");
+        game.Click($"{Window}/Content/RightPanel/BottomPanel/FightBtn");
+        game.WaitFor(() => GuildSystem.Instance.Boss.timeLimitBossRemainTime > 0 && game.Shows($"{Window}/Content/LeftPanel/RemainTime"));
+        game.Wait(1);
+        game.Screenshot("guild-boss-timed-running");
     });
 }

@@ -17,13 +17,22 @@ public sealed class GuildScenarios
             game.OpenGuild();
             game.WaitFor(() => game.GuildCell("Lamplighters") is not null);
             game.Screenshot("guild-find");
+            game.Click($"{Create}/FlagRelaceBtn");
+            game.Click("FuncChangeFlagPanel(Clone)/Window/SecBorder/Content/Flag3");
+            game.Screenshot("guild-flags");
+            game.Click("FuncChangeFlagPanel(Clone)/Window/SecBorder/ConfirmBtn");
+            game.WaitFor(() => game.Find<GuildSelectAndCreateUI>().selectedIcon == 3);
             game.TypeInto($"{Create}/GuildNameInput", "Wicks");
-            game.TypeInto($"{Create}/GuildPublishInput", "Lanterns up!");
+            game.TypeInto($"{Create}/GuildPublishInput", "Lanterns <b>up</b>!");
             game.Click($"{Create}/CreateButtonRow/CreateButton");
             game.Screenshot("guild-found-cost");
             game.Click("GuildCreateDlg(Clone)/board/OkBtn");
             game.WaitFor(() => game.Shows<GuildMainUI>() && game.MemberRow(GuildSteps.Bea) is not null);
             Assert.Equal("Wicks", game.TextOf($"{Main}/Manage/FlagBg/GuildNameText"));
+
+            // A player's words are shown as they stand, markup and all.
+            var notice = game.Find($"{Main}/Manage/FlagBg/Notice/Content").Get<Text>();
+            Assert.Equal(("Lanterns <b>up</b>!", false), (notice.Value, notice.RichText));
             game.Screenshot("guild-founded");
         },
         static game =>
@@ -81,6 +90,16 @@ public sealed class GuildScenarios
             game.Click($"{Main}/Right/FunctionBtns/log");
             game.WaitFor(() => game.All<GuildLogItemUI>().Count >= 4);
             game.Screenshot("guild-log");
+
+            // One invitation a minute: the second one waits.
+            game.Click($"{Main}/Manage/SubFunctions/manageFunc/Invite");
+            game.WaitFor(game.Shows<GuildFuncChangeTextUI>);
+            game.Screenshot("guild-invite");
+            game.Click("FuncChangeTextPanel(Clone)/Window/SecBorder/ComfirmBtn");
+            game.WaitUntilGone("FuncChangeTextPanel(Clone)");
+            game.Click($"{Main}/Manage/SubFunctions/manageFunc/Invite");
+            game.Click("FuncChangeTextPanel(Clone)/Window/SecBorder/ComfirmBtn");
+            game.WaitForText("before the next invitation");
         },
         static game =>
         {

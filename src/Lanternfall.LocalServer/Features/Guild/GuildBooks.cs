@@ -150,4 +150,13 @@ public static class Guilds
         GuildBooks.Save(turn, guild);
         GuildBooks.Save(turn, turn.Player.Uid, membership);
     }
+
+    /// <summary>Adds to the activity points of the player's guild.</summary>
+    public static void AddActivity(Turn turn, uint points)
+    {
+        var guild = GuildBooks.Find(turn, GuildBooks.Membership(turn, turn.Player.Uid).GuildId)
+            ?? throw new Refusal(MSG_RESULT_ID.ConditionError);
+        guild.ActivePoint += points;
+        GuildBooks.Save(turn, guild);
+    }
 }
