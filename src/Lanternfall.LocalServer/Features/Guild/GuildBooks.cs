@@ -137,13 +137,16 @@ internal enum GuildLog : uint
     DragonMaster = 10,
 }
 
-/// <summary>For other features, tests and the bench: puts a player into a guild of his server as an ordinary member.</summary>
+/// <summary>For other features, tests and the bench: what they may do to a player's guild.</summary>
 public static class Guilds
 {
+    /// <summary>Puts a player without a guild into a guild of his server as an ordinary member.</summary>
     public static void Enrol(Turn turn, uint guildId)
     {
         var guild = GuildBooks.Find(turn, guildId) ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);
         var membership = GuildBooks.Membership(turn, turn.Player.Uid);
+        if (membership.GuildId != 0)
+            return;
         if (guild.Member(turn.Player.Uid) is null)
             guild.Members.Add(new GuildSeatRecord { Uid = turn.Player.Uid, Position = GUILD_POSITION.GpNormal });
         membership.GuildId = guild.Id;
