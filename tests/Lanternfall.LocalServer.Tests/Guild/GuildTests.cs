@@ -75,6 +75,9 @@ public sealed class GuildTests : ServerTest
     public void ResidentsGuildsTakeAPlayerAtOnceAndOutsidersSeeNoMembers()
     {
         using var ada = Ready("ada");
+
+        // A residents' guild is there even before any list has been asked for.
+        Assert.Equal("Dusk Wardens", Own(ada, DuskWardens).GuildTinyInfo.GuildName);
         var found = ada.Ask<ScGuild>(MSG_CMD.GuildRecommend, new CsGuild { Page = 0 }).LstUnits;
         Assert.Contains(found, guild => guild.GuildId == DuskWardens && !guild.AutoAdd);
         Assert.Empty(Own(ada, DuskWardens).MemberUnits);

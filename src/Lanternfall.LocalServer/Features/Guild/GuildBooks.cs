@@ -45,10 +45,16 @@ internal static class GuildBooks
         Roll(turn).Guilds.Select(id => Find(turn, id)).OfType<GuildRecord>();
 
     /// <summary>A guild of the asking player's server, or null.</summary>
-    public static GuildRecord? Find(Turn turn, uint guildId) =>
-        guildId == 0 ? null
-        : turn.Records.Find<GuildRecord>(guildId) is { } guild && guild.ServerId == turn.Player.ServerId ? guild
-        : null;
+    public static GuildRecord? Find(Turn turn, uint guildId)
+    {
+        if (guildId == 0)
+            return null;
+
+        // The residents' guilds are there from the server's first look, whatever was asked first.
+        if (guildId < FirstPlayerGuild)
+            Roll(turn);
+        return turn.Records.Find<GuildRecord>(guildId) is { } guild && guild.ServerId == turn.Player.ServerId ? guild : null;
+    }
 
     public static void Save(Turn turn, GuildRecord guild) => turn.Records.Put(guild.Id, guild);
 
