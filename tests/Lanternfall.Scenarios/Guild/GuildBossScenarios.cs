@@ -40,6 +40,13 @@ public sealed class GuildBossScenarios
         game.Wait(1);
         game.Screenshot("guild-boss-ranking");
 
+        // Each row replays its member's fight in the battle statistics.
+        game.Click(game.All<GuildBossMemberItem>().First(row => row.Uid == GuildSteps.Bea).SceneObject.Child("HSPanelBtn"));
+        game.WaitFor(game.Shows<Combat.CombatDataUI>);
+        game.Screenshot("guild-boss-fight-statistics");
+        game.Press(Key.Escape);
+        game.WaitFor(() => !game.Shows<Combat.CombatDataUI>());
+
         // The chairman spends the guild's activity on the timed boss, whose time then runs.
         game.Click($"{Window}/Content/SwitchLimitBoss");
         game.WaitFor(() => game.Find<GuildBossWindow>().currentBossData?.Type == GuildBossData.TimedType
