@@ -29,11 +29,19 @@ public sealed class GuildBossScenarios
         game.Wait(0.5f);
         game.Screenshot("guild-boss-steps");
 
-        game.WaitFor(() => game.All<GuildBossEndPanel>().FirstOrDefault() is { canClose: true }, BattleSteps.LongestBattleSeconds);
+        // The back button only hurries the replay, however often it is pressed before the end.
+        game.WaitFor(game.Shows<GuildBossEndPanel>, BattleSteps.LongestBattleSeconds);
+        game.Press(Key.Escape);
+        game.Press(Key.Escape);
+        Assert.True(game.Find<GuildBossEndPanel>()._speedUp);
+        game.WaitFor(() => game.All<GuildBossEndPanel>().FirstOrDefault() is { canClose: true });
         game.Wait(1);
         game.Screenshot("guild-boss-result");
         game.ChangeStored(turn => Guilds.AddActivity(turn, 100));
-        game.Click("GuildBossEndPanel(Clone)/board/closeMask");
+
+        // Once the replay is over, the back button leaves.
+        game.Press(Key.Escape);
+        game.WaitFor(() => !game.Shows<GuildBossEndPanel>());
         game.WaitFor(() => game.All<GuildBossMemberItem>().Any(row => row.Uid == GuildSteps.Bea && row.SceneObject.ActiveInHierarchy));
         game.Click($"{Window}/Content/RightPanel/BottomPanel/FightBtn");
         game.WaitForText("No fights left");

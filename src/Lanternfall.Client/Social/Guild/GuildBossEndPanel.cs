@@ -76,7 +76,20 @@ public sealed class GuildBossEndPanel : WindowComponent
             _speedUp = true;
     }
 
-    public override void WindowCloseEvent() => OnTapShade();
+    /// <summary>
+    /// The back button hurries the showing like a tap, and the panel takes its place on the stack again, so that only a
+    /// press after the end leaves it.
+    /// </summary>
+    public override void WindowCloseEvent()
+    {
+        if (canClose)
+        {
+            Leave();
+            return;
+        }
+        _speedUp = true;
+        UIHierarchySystem.Instance.AddWindow(SceneObject);
+    }
 
     protected override void OnCreate()
     {
