@@ -3,7 +3,7 @@ namespace Lanternfall.LocalServer.Tests;
 public sealed class ActivityTests : ProgressTest
 {
     private const uint Gold = 1001, Diamonds = 1002;
-    private const uint LimitedExchange = 2, LaterExchange = 5, FirstSeasonalChest = 101, FirstRankChest = 201, SignInActivity = 1;
+    private const uint LimitedExchange = 2, LaterExchange = 5, FirstSeasonalChest = 101, FirstRankChest = 2001, SignInActivity = 1;
 
     private static GameActivityExchangeReq Exchange(uint id) => new() { ExchangeId = id };
 

@@ -125,6 +125,9 @@ public sealed partial class TaskSystem
         });
     }
 
+    /// <summary>Whether the claim of a chain's task is on its way.</summary>
+    public bool IsClaimingChainTask(uint taskId) => claiming.Contains((MSG_CMD.GameGetTaskAchAward, taskId));
+
     /// <summary>Whether a claim of a chest of the period is on its way.</summary>
     public bool IsClaimingChest(TimeTaskType period) => claiming.Contains((MSG_CMD.GameGetTaskActiveAward, (uint)period));
 
