@@ -168,7 +168,8 @@ public sealed class NewPlayerActivityTaskItemUI : GameComponent
         TaskAch = task;
         AwardGrid.DestroyChildren();
         Utility.ShowgoodAvatar(AwardGrid.Transform, CommonRoots.comRootCanvas!, GoodsAmount.Zip(task.AwardId, task.AwardVal));
-        ShowText.SetLocalizationKeyAndParm(task.Title, task.Param.ToString(CultureInfo.InvariantCulture));
+        var (title, parameters) = TaskTitles.Of(task.Title, task.Type, task.Param);
+        ShowText.SetLocalizationKeyAndParms(title, parameters);
 
         GetTaskParam = service.GetTaskParam(task.Id);
         var target = Shown(task.Param);
