@@ -80,8 +80,8 @@ public sealed class ChatTests : ServerTest
         Assert.Empty(bea.Ask<ChatGetAllNoticeRsp>(MSG_CMD.CmdChatGetAllNoticeReq).ChatNotices);
 
         bea.Ask<ScSocial>(MSG_CMD.GameFriendAddBlack, new CsSocial { Uid = ada.Session.Uid });
-        Assert.Equal(MSG_RESULT_ID.FriendInBlackList, ada.ResultOf(MSG_CMD.CmdChatTalkReq, Line(With(bea), "three")));
-        Assert.Equal(MSG_RESULT_ID.FriendInBlackList, bea.ResultOf(MSG_CMD.CmdChatTalkReq, Line(With(ada), "three")));
+        Assert.Equal(MSG_RESULT_ID.Fail, ada.ResultOf(MSG_CMD.CmdChatTalkReq, Line(With(bea), "three")));
+        Assert.Equal(MSG_RESULT_ID.Fail, bea.ResultOf(MSG_CMD.CmdChatTalkReq, Line(With(ada), "three")));
     }
 
     [Fact]

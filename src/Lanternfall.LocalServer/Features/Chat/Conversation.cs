@@ -17,7 +17,7 @@ internal sealed record Conversation(CHAT_CHANNEL_TYPE Type, uint ChannelId, uint
                 var partner = with.ChatUserId;
                 Refusal.Unless(partner != turn.Player.Uid && turn.Someone(partner) is { } other && other.ServerId == server, MSG_RESULT_ID.ArgumentError);
                 if (!toRead)
-                    Refusal.Unless(!Blocks(turn, turn.Player.Uid, partner) && !Blocks(turn, partner, turn.Player.Uid), MSG_RESULT_ID.FriendInBlackList);
+                    Refusal.Unless(!Blocks(turn, turn.Player.Uid, partner) && !Blocks(turn, partner, turn.Player.Uid), MSG_RESULT_ID.Fail);
                 return new(type, 0, turn.Player.Uid, partner, PrivateKey(turn.Player.Uid, partner));
             case CHAT_CHANNEL_TYPE.World:
                 Refusal.Unless(id is >= 1 and <= ChatFeature.WorldChannels, MSG_RESULT_ID.ArgumentError);

@@ -1,0 +1,109 @@
+using Lanternfall.LocalServer;
+using Lanternfall.Protocol;
+using Lanternfall.Social;
+
+namespace Lanternfall.Scenarios;
+
+/// <summary>Two players of one server talk in the world channel and in private, with emoji, and wait between lines.</summary>
+public sealed class ChatScenarios
+{
+    private const uint Ada = AccountStore.FirstUid;
+    private const uint Bea = AccountStore.FirstUid + 1;
+
+    [Fact]
+    public void TwoPlayersTalkInTheWorldAndInPrivateAndEachHearsTheOther() => Scenario.Run(
+        static game => game.PlayNamed("ada", Ada, "Ada"),
+        static game =>
+        {
+            game.PlayNamed("bea", Bea, "Bea");
+            game.OpenChat();
+            game.WaitFor(() => game.Shows("RecordField/empty"));
+            game.Screenshot("chat-world-empty");
+
+            // Ada speaks while Bea watches: her line arrives at once.
+            using var ada = new ChatPeer(game, "ada");
+            Assert.Equal(MSG_RESULT_ID.Success, ada.Say(ChatPeer.World(), "Good evening, lamplighters! <b>Who</b> fights tonight?"));
+            game.WaitFor(() => Window(game).Records.Count == 1);
+
+            game.SendChat("Hello Ada, I'm in!");
+            game.WaitFor(() => Window(game).Records.Count == 2 && Window(game).Records[0].isSelf);
+            Assert.Equal("", game.Find("InputField").Get<InputField>().Value);
+            Assert.Equal("Send(3)", game.TextOf("SendButton/text"));
+            game.Screenshot("chat-world-talk");
+
+            // Past the button's own pause, the server still makes her wait, and says how long.
+            game.Wait(3.2f);
+            game.SendChat("And again");
+            game.WaitFor(() => game.ShowsText("s before you post again."));
+            game.Screenshot("chat-world-cooldown");
+            Assert.Equal("And again", game.Find("InputField").Get<InputField>().Value);
+
+            game.Wait(7);
+            game.Click("EmojiBtn");
+            game.WaitFor(() => game.Shows("EmojiWindow"));
+            game.Screenshot("chat-emoji-picker");
+            game.Click("EmojiWindow/board/Content/3");
+            game.WaitFor(() => Window(game).Records.Count == 3);
+            Assert.Equal("$[E:3", Window(game).Records[0].content);
+            Assert.Equal("And again", game.Find("InputField").Get<InputField>().Value);
+            Assert.Contains(ada.Read(ChatPeer.World()), line => line.Content == "$[E:3" && line.Uid == Bea);
+
+            // Ada writes in private: the talk turns up on the left with its count, and opening it shows the line.
+            Assert.Equal(MSG_RESULT_ID.Success, ada.Say(ChatPeer.With(Bea), "Psst, Bea. Borrow my dragon?"));
+            game.WaitFor(() => Entry(game, Ada) is { UnreadText: "1" });
+            game.Screenshot("chat-private-arrived");
+            game.Click(Entry(game, Ada)!.SceneObject.Child("Background/Scroll/card"));
+            game.WaitFor(() => Window(game).Records.Count == 1 && !Window(game).Records[0].isSelf);
+            game.Find("InputField").Get<InputField>().Value = "";
+            game.WaitFor(() => game.TextOf("SendButton/text") == "Send");
+            game.SendChat("Yes please!");
+            game.WaitFor(() => Window(game).Records.Count == 2);
+            Assert.Equal("Send", game.TextOf("SendButton/text"));
+            game.Screenshot("chat-private-talk");
+        },
+        static game =>
+        {
+            // Ada's own client finds Bea's lines: the private one as unread, the world's as history.
+            game.PlayAs("ada", Ada);
+            game.WaitFor(() => game.Shows("ChatBtn/HintImageRed"));
+            game.OpenChat();
+            game.WaitFor(() => Window(game).Records.Count == 3);
+            Assert.Contains(Window(game).Records, record => record.content == "Hello Ada, I'm in!");
+            game.WaitFor(() => Entry(game, Bea) is { UnreadText: "1" });
+            game.Click(Entry(game, Bea)!.SceneObject.Child("Background/Scroll/card"));
+            game.WaitFor(() => Window(game).Records.Count == 2);
+            Assert.Equal(["Yes please!", "Psst, Bea. Borrow my dragon?"], Window(game).Records.Select(record => record.content));
+            game.Screenshot("chat-private-other-side");
+        });
+
+    private static ChatWindowUI Window(Game game) => game.All<ChatWindowUI>().Single();
+
+    private static ChatPlayerChannel? Entry(Game game, uint uid) =>
+        game.All<ChatPlayerChannel>().FirstOrDefault(entry => entry.uid == uid && entry.SceneObject.ActiveInHierarchy);
+}
+
+public static class ChatSteps
+{
+    /// <summary>Logs in as a guest who has a name, so that each side's lines can be told apart.</summary>
+    public static void PlayNamed(this Game game, string guest, uint uid, string name)
+    {
+        game.PlayAs(guest, uid);
+        game.ChangeStored(turn => turn.Player.NickName = name);
+        MainRoleSystem.Instance.currentTinyUserInfo.NickName = name;
+        if (DataCenter.Instance.UserInfo?.Socialinfo is { } card)
+            card.NickName = name;
+    }
+
+    public static void OpenChat(this Game game)
+    {
+        game.Click("ChatBtn/BtnImage");
+        game.WaitFor(() => game.CanClick("ChatWindowUI(Clone)/MainUI/QuitPannel/titleBar/quitBtn"));
+    }
+
+    public static void SendChat(this Game game, string text)
+    {
+        game.Click("InputField");
+        game.Type(text);
+        game.Click("SendButton");
+    }
+}
