@@ -107,3 +107,67 @@ public static class ChatSteps
         game.Click("SendButton");
     }
 }
+
+/// <summary>Private talks are kept on the device: they survive a quit, a power cut and a reconnection, each line once.</summary>
+public sealed class ChatHistoryScenarios
+{
+    private const uint Ada = AccountStore.FirstUid;
+    private const uint Bea = AccountStore.FirstUid + 1;
+
+    [Fact]
+    public void PrivateTalksSurviveAPowerCutAQuitAndAReconnectionWithNoLineTwice() => Scenario.Run(
+        static game => game.PlayNamed("ada", Ada, "Ada"),
+        static game =>
+        {
+            game.PlayNamed("bea", Bea, "Bea");
+            using var ada = new ChatPeer(game, "ada");
+            ada.Say(ChatPeer.With(Bea), "One");
+            ada.Say(ChatPeer.With(Bea), "Two");
+            game.OpenChat();
+            game.WaitFor(() => Entry(game, Ada) is { UnreadText: "2" });
+            game.Click(Entry(game, Ada)!.SceneObject.Child("Background/Scroll/card"));
+            game.WaitFor(() => Shown(game).Count == 2);
+            ada.Say(ChatPeer.With(Bea), "Three");
+            game.WaitFor(() => Shown(game).Count == 3);
+            Assert.Equal([1L, 2, 3], Stored(game));
+            game.Kill();
+        },
+        static game =>
+        {
+            game.PlayAs("bea", Bea);
+            game.WaitFor(() => ChatSystem.Instance.UserChatRecord.ContainsKey(Ada));
+            Assert.Equal([1L, 2, 3], ChatSystem.Instance.UserChatRecord[Ada].Select(unit => unit.OrderId));
+            using var ada = new ChatPeer(game, "ada");
+            ada.Say(ChatPeer.With(Bea), "Four");
+            game.OpenChat();
+            game.WaitFor(() => Entry(game, Ada) is { UnreadText: "1" });
+            game.Click(Entry(game, Ada)!.SceneObject.Child("Background/Scroll/card"));
+            game.WaitFor(() => Shown(game).Count == 4);
+            game.Screenshot("chat-history-after-power-cut");
+
+            // A new login in the same run reads the files again on top of what is held.
+            ChatSystem.Instance.LoginInit(MainRoleSystem.Instance.currentTinyUserInfo);
+            game.Frames(3);
+            Assert.Equal([1L, 2, 3, 4], ChatSystem.Instance.UserChatRecord[Ada].Select(unit => unit.OrderId));
+        },
+        static game =>
+        {
+            game.PlayAs("bea", Bea);
+            game.WaitFor(() => ChatSystem.Instance.UserChatRecord.ContainsKey(Ada));
+            Assert.Equal([1L, 2, 3, 4], ChatSystem.Instance.UserChatRecord[Ada].Select(unit => unit.OrderId));
+            Assert.Equal([1L, 2, 3, 4], Stored(game));
+            Assert.Single(Directory.GetFiles(ChatSystem.Instance.History.savePathRoot!, "cr_split_*"));
+        });
+
+    private static IReadOnlyList<ChatSingleRecordData> Shown(Game game) => game.All<ChatWindowUI>().Single().Records;
+
+    private static ChatPlayerChannel? Entry(Game game, uint uid) =>
+        game.All<ChatPlayerChannel>().FirstOrDefault(entry => entry.uid == uid && entry.SceneObject.ActiveInHierarchy);
+
+    // What the partner's file on the device holds.
+    private static List<long> Stored(Game game)
+    {
+        var path = ChatSystem.Instance.History.savePathById[Ada];
+        return [.. ChatSaveRecord.Parser.ParseFrom(File.ReadAllBytes(path)).ChatUnits.Select(unit => unit.OrderId)];
+    }
+}
