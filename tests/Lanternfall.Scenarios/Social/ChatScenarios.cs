@@ -171,3 +171,56 @@ public sealed class ChatHistoryScenarios
         return [.. ChatSaveRecord.Parser.ParseFrom(File.ReadAllBytes(path)).ChatUnits.Select(unit => unit.OrderId)];
     }
 }
+
+/// <summary>A talk of ten thousand lines scrolls on the few cells that the recycling list keeps.</summary>
+public sealed class ChatLongTalkScenarios
+{
+    private const uint Marigold = 1001;
+    private const int LineCount = 10_000;
+    private const int MostCells = 16;
+
+    [Fact]
+    public void TenThousandLinesScrollOnAFewCells() => Scenario.Run(static game =>
+    {
+        game.LogIn();
+        var chat = ChatSystem.Instance;
+        chat.UserChatRecord[Marigold] = [.. Enumerable.Range(1, LineCount).Select(i => LineOf(i, game.Uid))];
+        chat.AddOpeningWindow(Marigold);
+        chat.RefreshUserInfo(Marigold, null);
+        game.WaitFor(() => chat.UserInfos.ContainsKey(Marigold));
+        game.OpenChat();
+        game.Click(game.All<ChatPlayerChannel>().Single(entry => entry.uid == Marigold).SceneObject.Child("Background/Scroll/card"));
+        var window = game.All<ChatWindowUI>().Single();
+        game.WaitFor(() => window.Records.Count == LineCount);
+        game.Frames(2);
+        game.Screenshot("chat-long-talk");
+
+        var watch = new System.Diagnostics.Stopwatch();
+        double slowest = 0;
+        for (int step = 0; step < 120; step++)
+        {
+            watch.Restart();
+            game.Scroll("RecordField", 3);
+            slowest = Math.Max(slowest, watch.Elapsed.TotalMilliseconds);
+            Assert.InRange(window.ShownCells.Count, 1, MostCells);
+        }
+
+        var newest = window.Records.Take(40).ToHashSet();
+        Assert.DoesNotContain(window.ShownCells, cell => newest.Contains(cell.Data!));
+        game.Screenshot("chat-long-talk-scrolled");
+        Console.Error.WriteLine($"The slowest scroll step of the long talk took {slowest:0.0} ms.");
+        Assert.True(slowest < 250, $"A scroll step took {slowest:0} ms.");
+    });
+
+    // Lines of both sides, some long enough to wrap, some emoji.
+    private static ChatUnit LineOf(int i, uint own) => new()
+    {
+        Content = i % 7 == 0 ? $"$[E:{i % 12 + 1}" : i % 5 == 0
+            ? $"Line {i}: the lanterns along the river burn low tonight, and the dragons circle the old tower twice before they rest."
+            : $"Line {i}",
+        Uid = i % 2 == 0 ? own : Marigold,
+        OrderId = i,
+        TimeStamp = 1_800_000_000 + i * 20,
+        ToUid = i % 2 == 0 ? Marigold : own,
+    };
+}

@@ -45,6 +45,7 @@ public sealed class ChatWindowUI : WindowComponent
     private int playerChannelPid = -1;
     private bool isSendLimite;
     private int unreadTimes;
+    private long? lastStamped;
     private bool returnBtnOn = true;
 
     /// <summary>The root of the open chat window; null while there is none.</summary>
@@ -314,19 +315,21 @@ public sealed class ChatWindowUI : WindowComponent
         chatSystem.GetChatRecord(with, ShowChatRecord);
     }
 
+    // A long talk is laid out in one go: its lines oldest first, each stamped against the last stamped before it.
     public void ShowChatRecord(List<ChatUnit> records)
     {
         pScroller.ClearScreen();
-        foreach (var unit in records)
-            AddRecordData(unit, singleCreate: false);
+        lastStamped = null;
+        var shown = new ChatSingleRecordData[records.Count];
+        for (int i = 0; i < records.Count; i++)
+            shown[records.Count - 1 - i] = Stamped(CreateRecordData(records[i]));
+        recordDatas.AddRange(shown);
         ScrollToBottom();
     }
 
     public void AddRecordData(ChatUnit unit, bool singleCreate)
     {
-        var data = CreateRecordData(unit);
-        var stamped = recordDatas.Find(record => record.showTimeStamp);
-        data.showTimeStamp = stamped is null || ChatTimeStamp.NeedShow(stamped.timeStamp, data.timeStamp);
+        var data = Stamped(CreateRecordData(unit));
         pScroller.AddData(data);
         emptyRecords.SetActive(false);
         if (!singleCreate)
@@ -339,6 +342,15 @@ public sealed class ChatWindowUI : WindowComponent
 
         ToBottomBtnActive(true);
         AddUnreadTimes(false);
+    }
+
+    // The newest line that shows a time is the one that a new line is compared with.
+    private ChatSingleRecordData Stamped(ChatSingleRecordData data)
+    {
+        data.showTimeStamp = lastStamped is not { } last || ChatTimeStamp.NeedShow(last, data.timeStamp);
+        if (data.showTimeStamp)
+            lastStamped = data.timeStamp;
+        return data;
     }
 
     private ChatSingleRecordData CreateRecordData(ChatUnit unit) => new()
