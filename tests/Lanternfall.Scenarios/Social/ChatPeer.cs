@@ -44,9 +44,9 @@ public sealed class ChatPeer : IDisposable
         new() { ChatChannel = new ChatChannel { ChannelType = CHAT_CHANNEL_TYPE.Person }, ChatUserId = partner };
 
     /// <summary>Posts a line and says how the server answered.</summary>
-    public MSG_RESULT_ID Say(ChatWith with, string text)
+    public MSG_RESULT_ID Say(ChatWith with, string text, ByteString? extra = null)
     {
-        var extra = new ChatExtraMessage().ToByteString();
+        extra ??= new ChatExtraMessage().ToByteString();
         var reply = Exchange(MSG_CMD.CmdChatTalkReq, new ChatTalkReq { ChatWith = with, ChatUnit = new ChatUnit { Content = text, ClientExContent = extra } });
         return (MSG_RESULT_ID)reply.Head.Result;
     }

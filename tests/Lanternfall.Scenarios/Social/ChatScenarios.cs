@@ -224,3 +224,59 @@ public sealed class ChatLongTalkScenarios
         ToUid = i % 2 == 0 ? Marigold : own,
     };
 }
+
+/// <summary>What other players send is shown as plain text, whatever it holds, and every answer settles the send.</summary>
+public sealed class ChatRecordScenarios
+{
+    private const uint Ada = AccountStore.FirstUid;
+    private const uint Bea = AccountStore.FirstUid + 1;
+
+    [Fact]
+    public void OddLinesShowAsPlainTextAndEveryAnswerSettlesTheSend() => Scenario.Run(
+        static game => game.PlayNamed("ada", Ada, "<color=red>Ada</color>"),
+        static game =>
+        {
+            game.PlayNamed("bea", Bea, "Bea");
+            game.OpenChat();
+            using var ada = new ChatPeer(game, "ada");
+            var badInvite = new ChatExtraMessage { Tid = 1, Info = { "not a guild" } }.ToByteString();
+            var laterKind = new ChatExtraMessage { Tid = 7 }.ToByteString();
+            Assert.Equal(MSG_RESULT_ID.Success, ada.Say(ChatPeer.World(), "Join <b>us</b>", badInvite));
+            game.Wait(10.1f);
+            Assert.Equal(MSG_RESULT_ID.Success, ada.Say(ChatPeer.World(), "<size=200>big</size> {name}", laterKind));
+            game.Wait(10.1f);
+            Assert.Equal(MSG_RESULT_ID.Success, ada.Say(ChatPeer.World(), "$[E:123"));
+            var window = game.All<ChatWindowUI>().Single();
+            game.WaitFor(() => window.Records.Count == 3);
+            game.Frames(2);
+            game.Screenshot("chat-plain-text");
+            var texts = window.ShownCells.Select(cell => cell.SceneObject.Child("recordLeft/content").Get<Text>()).ToList();
+            Assert.Equal(["$[E:123", "<size=200>big</size> {name}", "Join <b>us</b>"], texts.Select(text => text.Value).Order(StringComparer.Ordinal));
+            Assert.All(texts, text => Assert.False(text.RichText));
+            Assert.All(window.ShownCells, cell => Assert.Equal("<color=red>Ada</color>", cell.SceneObject.Child("recordLeft/lv/name").Get<Text>().Value));
+
+            // A reused cell that shows a line without a known sender shows no one's name or head, and opens no card.
+            var reused = window.ShownCells[0];
+            reused.Refresh(new ChatSingleRecordData { uid = 4242, content = "who?" });
+            Assert.Equal((0u, "Unknown player"), (reused.uid, reused.SceneObject.Child("recordLeft/lv/name").Get<Text>().Value));
+
+            // A refused emoji leaves no mark on the next line: a typed line that goes through clears the input.
+            game.Interfere(MSG_CMD.CmdChatTalkReq, new Interference.Refuse(MSG_RESULT_ID.Fail));
+            game.Click("EmojiBtn");
+            game.Click("EmojiWindow/board/Content/2");
+            game.WaitForText("This player has blocked you.");
+            game.SendChat("After the face");
+            game.WaitFor(() => window.Records.Count == 4);
+            Assert.Equal("", game.Find("InputField").Get<InputField>().Value);
+
+            // The developers' chat text opens nothing in a released game, and neither it nor its like is sent.
+            int sent = game.TimesSent(MSG_CMD.CmdChatTalkReq);
+            game.Wait(11);
+            game.SendChat("  &*!TRACE ");
+            game.Find("InputField").Get<InputField>().Value = "";
+            game.SendChat("&*!hello");
+            game.Frames(5);
+            Assert.Equal(sent, game.TimesSent(MSG_CMD.CmdChatTalkReq));
+            Assert.False(game.Shows<DevTools.RunTimeToolWindowBase>());
+        });
+}
