@@ -59,10 +59,11 @@ public sealed class ChatSystem : Service<ChatSystem>
 
     protected override void OnInitialize()
     {
+        // What the player asked for shows its refusals; the window tells those of a send, and fetches made in the
+        // background show none.
         foreach (var command in new[]
         {
-            MSG_CMD.CmdChatTalkReq, MSG_CMD.CmdChatGetTalkReq, MSG_CMD.CmdChatGetAllTalkReq, MSG_CMD.CmdChatSetChannelReq,
-            MSG_CMD.CmdChatChannelListReq, MSG_CMD.CmdChatGetAllNoticeReq,
+            MSG_CMD.CmdChatTalkReq, MSG_CMD.CmdChatGetTalkReq, MSG_CMD.CmdChatChannelListReq, MSG_CMD.CmdChatGetAllNoticeReq,
         })
         {
             NetworkDefine.AddSelfHandleErrorCmds(command);
@@ -270,6 +271,9 @@ public sealed class ChatSystem : Service<ChatSystem>
         ChatChannelInfos = offered;
         CurChatChannelInfos = Current(reply);
         Log.Warning("聊天频道列表: " + Dumper.SimpleDumpAsString(reply));
+
+        // A window opened before the list came shows its channel switch now.
+        ChatWindowUI.WindowInstance?.Get<ChatWindowUI>().RefreshChannelSelectEntrance();
     });
 
     // A later channel of a kind stands in place of an earlier one.

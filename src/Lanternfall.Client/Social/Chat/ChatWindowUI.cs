@@ -495,6 +495,10 @@ public sealed class ChatWindowUI : WindowComponent
             case MSG_RESULT_ID.ChatForbid:
                 MessageDlg.CreateYesValidation(ResBinData.Instance.GetLanguage("SystemTips02"));
                 break;
+            default:
+                // A line that didn't go out is never passed over in silence.
+                NetErrorHandler.Instance.ShowMsg((int)result, null, "T");
+                break;
         }
     }
 
@@ -559,6 +563,10 @@ public sealed class ChatWindowUI : WindowComponent
             Pool<ChatPlayerChannel>.ReleaseAll(playerChannelPid);
         if (WindowInstance == SceneObject)
             WindowInstance = null;
+
+        // However the window went, a new one starts with no conversation chosen, or it would take the old one as shown.
+        if (chatSystem is not null)
+            chatSystem.curChatWith = null;
         base.OnDestroy();
     }
 }
