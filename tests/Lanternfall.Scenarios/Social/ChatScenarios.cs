@@ -60,6 +60,9 @@ public sealed class ChatScenarios
             game.WaitFor(() => Window(game).Records.Count == 2);
             Assert.Equal("Send", game.TextOf("SendButton/text"));
             game.Screenshot("chat-private-talk");
+
+            game.Click("languageChannel");
+            game.WaitFor(() => game.TextOf("recordHead/channelName") == "My language" && game.Shows("RecordField/empty"));
         },
         static game =>
         {
