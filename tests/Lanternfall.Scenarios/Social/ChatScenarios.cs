@@ -79,6 +79,25 @@ public sealed class ChatScenarios
             game.Screenshot("chat-private-other-side");
         });
 
+    // A resident takes private lines and never answers.
+    [Fact]
+    public void APlayerCardsMessageButtonOpensAPrivateTalk() => Scenario.Run(static game =>
+    {
+        const uint Marigold = 1001;
+        game.LogIn();
+        game.OpenFriends();
+        game.Click("Toggle_Search");
+        game.WaitFor(() => game.All<FriendListItem>().Any(cell => cell.Itemuid == Marigold && cell.SceneObject.ActiveInHierarchy));
+        game.Click(game.All<FriendListItem>().First(cell => cell.Itemuid == Marigold && cell.SceneObject.ActiveInHierarchy).SceneObject.Child("HeadIcon"));
+        game.WaitFor(() => game.Shows<UserInfoWindowUI>() && game.TextOf("BigBg/Top/Lvtext").Length > 0);
+        game.Click("SendMessageFriendBtn");
+        game.WaitFor(() => game.Shows<ChatWindowUI>() && Entry(game, Marigold) is not null);
+        game.WaitFor(() => game.TextOf("recordHead/channelName") == "Marigold Vane");
+        game.SendChat("Good evening, Marigold!");
+        game.WaitFor(() => Window(game).Records.Count == 1 && Window(game).Records[0].isSelf);
+        game.Screenshot("chat-private-from-card");
+    });
+
     private static ChatWindowUI Window(Game game) => game.All<ChatWindowUI>().Single();
 
     private static ChatPlayerChannel? Entry(Game game, uint uid) =>
