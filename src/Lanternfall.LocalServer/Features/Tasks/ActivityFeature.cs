@@ -1,14 +1,14 @@
 namespace Lanternfall.LocalServer;
 
 /// <summary>
-/// The timed activities. This server schedules none yet, so it answers that none runs, and refuses what only a running
+/// The timed activities. This server schedules only the month cards' standing one, and refuses what only a running
 /// activity allows.
 /// </summary>
 internal sealed class ActivityFeature : Feature
 {
     public override void Register(Router router)
     {
-        router.On<GameActivityGetAllReq>(MSG_CMD.CmdGameActivityGetAllReq, (_, _) => new GameActivityGetAllRsp());
+        router.On<GameActivityGetAllReq>(MSG_CMD.CmdGameActivityGetAllReq, (turn, _) => Scheduled(turn));
 
         // TODO(tasks): the point ranking, its chests and the exchanges come with the activities' windows and schedule.
         router.On<GameActivityExchangeReq>(MSG_CMD.CmdGameActivityExchangeReq, (_, _) => throw new Refusal(MSG_RESULT_ID.ConditionError));
@@ -16,5 +16,12 @@ internal sealed class ActivityFeature : Feature
             MSG_CMD.CmdGameActivityGainActiveAwardReq, (_, _) => throw new Refusal(MSG_RESULT_ID.ConditionError));
         router.On<GamePointRankActivityRankReq>(
             MSG_CMD.CmdGamePointRankActivityRankReq, (_, _) => throw new Refusal(MSG_RESULT_ID.ConditionError));
+    }
+
+    private static GameActivityGetAllRsp Scheduled(Turn turn)
+    {
+        var reply = new GameActivityGetAllRsp();
+        GiftOffers.Schedule(turn, reply);
+        return reply;
     }
 }
