@@ -46,6 +46,7 @@ public sealed class GiftMonthPanelTips : WindowComponent
         list = Child<UIRecycleList>("Content/Scroll View/Content");
         list.OnSetInfoHandler = RefreshItem;
         OnClick("BgCloseBtn", CloseWindows, ClickSound.Close);
+        OnClick("Content/closeBtn", CloseWindows, ClickSound.Close);
     }
 }
 
