@@ -160,6 +160,7 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
         Listen(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE, LogicInMainScene);
         Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, DayOver);
         Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, DatacenterChangeRedPoint);
+        Listen(MSG_DEFINE.MSG_OPEN_ROLEDIFFBOUNDGIFT_TIPS, OpenDiffBoundGiftTips);
     }
 
     // The town's gift button follows the funds, deals, month cards and novice packs, so the town asks afresh each time.
