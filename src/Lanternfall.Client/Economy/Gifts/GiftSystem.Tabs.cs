@@ -28,16 +28,22 @@ public sealed partial class GiftSystem
     public bool IsActOpen(uint actType, ScriptType scriptType) => scriptType switch
     {
         ScriptType.Main => GetMainActOpen(actType),
-        ScriptType.HotUpdate => false,
+        ScriptType.HotUpdate => GetScriptActOpen(actType),
         _ => true,
     };
 
     public bool IsActRedPoint(uint actType, ScriptType scriptType) => scriptType switch
     {
         ScriptType.Main => GetMainRedPoint(actType),
-        ScriptType.HotUpdate => false,
+        ScriptType.HotUpdate => GetScriptRedPoint(actType),
         _ => true,
     };
+
+    /// <summary>A tab of the downloaded script layer, which this client has none of: shut.</summary>
+    public bool GetScriptActOpen(uint actType) => false;
+
+    /// <summary>A tab of the downloaded script layer, which this client has none of: no red dot.</summary>
+    public bool GetScriptRedPoint(uint actType) => false;
 
     // TODO(economy): passes, time-limited gifts and the operation activities are not built yet, and their tabs stay shut.
     public bool GetMainActOpen(uint actType) => (ActType)actType switch
