@@ -36,8 +36,16 @@ public sealed class LimitedDealLists
     /// <summary>Seconds to the earliest end among the running dated deals; 0 for none.</summary>
     public double ActLimitDEndTime { get; private set; }
 
-    /// <summary>While above 0 the deals tab is shut.</summary>
-    public double LimitGiftRemainStartSec { get; set; }
+    /// <summary>While above 0 the deals tab is shut. A fresh value counts from its own arrival.</summary>
+    public double LimitGiftRemainStartSec
+    {
+        get;
+        set
+        {
+            field = value;
+            lastRealtimeLimitStartup = 0;
+        }
+    }
 
     public static bool IsFree(Recharge deal) => deal.Dollar.Length == 0 || deal.Dollar == "0";
 
@@ -66,6 +74,7 @@ public sealed class LimitedDealLists
         LimitGiftReplaceStatTime.Clear();
         LimitGiftReplaceEndTime.Clear();
         ActLimitDEndTime = 0;
+        lastActLimitDEndTime = 0;
     }
 
     /// <summary>Rebuilds every list from the tables and the last answers.</summary>

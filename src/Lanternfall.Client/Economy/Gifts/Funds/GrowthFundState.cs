@@ -38,6 +38,7 @@ public sealed class GrowthFundState
         RemainTime = funds?.GetValueOrDefault(1)?.RemainTime ?? 0;
         RemainTime2 = funds?.GetValueOrDefault(2)?.RemainTime ?? 0;
         RemainTime3 = funds?.GetValueOrDefault(3)?.RemainTime ?? 0;
+        lastRealtimeFunStartup = 0;
     }
 
     /// <summary>Counts the first fund's sale down; true when it ran out unbought, so that the hub asks afresh.</summary>
@@ -57,7 +58,10 @@ public sealed class GrowthFundState
         [.. row.AwardId.Select((id, index) => (id, row.AwardVal.Count == 0 ? 0 : (int)row.AwardVal[Math.Min(index, row.AwardVal.Count - 1)]))];
 }
 
-/// <summary>A countdown advanced by real time from its own stamp, so that slow frames and time scales lose nothing.</summary>
+/// <summary>
+/// A countdown advanced by real time from its own stamp, so that slow frames and time scales lose nothing. A fresh value
+/// from the server starts a fresh stamp.
+/// </summary>
 public static class GiftCountdown
 {
     /// <summary>Advances a running countdown; false, and nothing changed, when it was not running.</summary>

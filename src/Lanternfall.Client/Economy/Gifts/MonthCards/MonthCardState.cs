@@ -38,6 +38,7 @@ public sealed class MonthCardState
         MonthGiftRemainStartSec = LowMonthCard != null ? info.UnitPair.GetValueOrDefault(LowMonthCard.Id)?.StartRemainSec ?? 0 : 0;
         (isBuyLowMonth, LowMonthGiftRemainTime) = Remaining(info, LowMonthCard);
         (isBuyHighMonth, HighMonthGiftRemainTime) = Remaining(info, HighMonthCard);
+        lastRealtimeMonthStartup = lastLowMonthGiftRemainTimeup = lastHighMonthGiftRemainTimeup = 0;
     }
 
     /// <summary>Counts the cards' ends and their sale's start by real time; true when one ran out.</summary>

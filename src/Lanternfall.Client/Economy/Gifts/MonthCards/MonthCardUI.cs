@@ -20,6 +20,7 @@ public sealed class MonthCardUI : GameComponent
     private List<(uint Id, int Count)> firstReward = [];
     private List<(uint Id, int Count)> groupDaily = [];
     private Image vipBadge = null!;
+    private LocalizationText lowState = null!, highState = null!;
 
     public void OpenUi(string str) { }
 
@@ -121,6 +122,8 @@ public sealed class MonthCardUI : GameComponent
     protected override void OnCreate()
     {
         vipBadge = Child<Image>("bg/VipLevel");
+        lowState = Child<LocalizationText>("LowMonthCard/BuyStateText");
+        highState = Child<LocalizationText>("HeightMonthCard/BuyStateText");
         OnClick("bg/VipLevel/Button", OnClcikVipLevelImageGetBtn);
         OnClick("LowMonthCard/BuyBtn", OnClickLowMonthCard_BuyBtn);
         OnClick("LowMonthCard/GetBtn", OnClickLowMonthCard_GetBtn);
@@ -137,9 +140,9 @@ public sealed class MonthCardUI : GameComponent
     {
         var gifts = GiftSystem.Instance;
         if (low.Bought)
-            gifts.layoutTime_Day((float)gifts.LowMonthGiftRemainTime, Child<LocalizationText>("LowMonthCard/BuyStateText"));
+            gifts.layoutTime_Day((float)gifts.LowMonthGiftRemainTime, lowState);
         if (high.Bought)
-            gifts.layoutTime_Day((float)gifts.HighMonthGiftRemainTime, Child<LocalizationText>("HeightMonthCard/BuyStateText"));
+            gifts.layoutTime_Day((float)gifts.HighMonthGiftRemainTime, highState);
     }
 
     private void RefreshCard(CardParts card, Recharge? product, bool bought)

@@ -36,6 +36,7 @@ public sealed class NoviceGiftState
         ActNewPlayerGiftRechargeAwardIconDataLists.Clear();
         CanPlayerGiftRemainTime.Clear();
         PlayerGiftRemainTime = PlayerGiftRemainStartTime = 0;
+        lastPlayerGiftRemainStartTimeup = lastPlayerGiftRemainTimeup = lastCanPlayerGiftRemainTimeup = 0;
         foreach (var pack in tables.GetAllActNewPlayerGift())
             ActNewPlayerGifts.TryAdd(pack.Id, pack);
         foreach (var pack in ActNewPlayerGifts.Values)
