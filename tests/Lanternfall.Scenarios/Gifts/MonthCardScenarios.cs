@@ -66,5 +66,12 @@ public sealed class MonthCardScenarios
         game.Screenshot("month-card-tips");
         game.Click("GiftMonthPanelTips(Clone)/Content/closeBtn");
         game.WaitUntilGone("GiftMonthPanelTips(Clone)");
+
+        // Kept once made, it comes back, and the back button closes it again.
+        game.Click("bg/VipLevel/Button");
+        game.WaitFor(() => game.Shows<GiftMonthPanelTips>());
+        game.Press(Key.Escape);
+        game.WaitUntilGone("GiftMonthPanelTips(Clone)");
+        Assert.True(game.Shows<MonthCardUI>());
     });
 }

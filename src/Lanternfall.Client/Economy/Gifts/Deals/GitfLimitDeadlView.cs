@@ -9,7 +9,7 @@ public sealed class GitfLimitDeadlView : GameComponent
     private Image imgHeroBg = null!;
     private UIRecycleList content = null!;
     private LocalizationText txtTitle = null!;
-    private LocalizationText txtTime = null!;
+    private GiftCountdownLabel txtTime = null!;
     private LocalizationText TimeText = null!;
     private List<Recharge> data = [];
     private GameTimeManager timeMgr = null!;
@@ -26,6 +26,8 @@ public sealed class GitfLimitDeadlView : GameComponent
         if (Tween)
             content.EffectRightIn(SlideSeconds, SlideDelay, toInd);
         content.InitWithData(data.Count);
+        TimeText.SetLocalizationKey(tab == 3 ? "Gift_Time_9" : "Gift_LimitTimeGift_7");
+        txtTime.Reset();
         if (ResBinData.Instance.GetActLimitGiftUIById(tab + 1) is not { } look)
             return;
         AtlasSprites.SetSprite(imgBg, EnSpriteAtlas.GiftUI, look.BgName);
@@ -57,8 +59,7 @@ public sealed class GitfLimitDeadlView : GameComponent
             2 => timeMgr.GetMonthCountTime(),
             _ => (float)Math.Floor(GiftSystem.Instance.ActLimitDEndTime),
         };
-        GiftSystem.Instance.layoutTime(left, txtTime);
-        TimeText.SetLocalizationKey(index == 3 ? "Gift_Time_9" : "Gift_LimitTimeGift_7");
+        txtTime.Show(left);
     }
 
     private void Awake()
@@ -71,7 +72,7 @@ public sealed class GitfLimitDeadlView : GameComponent
         content = Child<UIRecycleList>("RightScrollRect/DayWrapConnect");
         content.OnSetInfoHandler = OnSetInfoHandler;
         txtTitle = Child<LocalizationText>("ShowImage");
-        txtTime = Child<LocalizationText>("TimeText/Text");
+        txtTime = new GiftCountdownLabel(Child<LocalizationText>("TimeText/Text"));
         TimeText = Child<LocalizationText>("TimeText");
         timeMgr = GameTimeManager.Instance;
     }

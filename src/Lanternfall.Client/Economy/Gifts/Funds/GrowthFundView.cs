@@ -11,6 +11,7 @@ public abstract class GrowthFundView : GameComponent
     private const float SlideSeconds = 0.2f, SlideDelay = 0.1f;
 
     private float lastRealtimeSinceStartup;
+    private GiftCountdownLabel countdown = null!;
 
     public SceneObject FundPanel1 { get; private set; } = null!;
 
@@ -110,6 +111,7 @@ public abstract class GrowthFundView : GameComponent
         // The button names the price of the fund that it buys.
         Child<Text>("FundPanel1/BuyFundBtn/Text").Value = Utility.FormatMoney(GrowthFundState.ProductOf(FundType));
         FundRetimetime = Child<LocalizationText>("FundPanel1/FundText/FundRetimetime");
+        countdown = new GiftCountdownLabel(FundRetimetime);
         FundPanel2 = Child("FundPanel2");
         Fund2uiRecycleList = Child<UIRecycleList>("FundPanel2/RightScrollRect/FundPanelconnect");
         actFunds = GiftSystem.Instance.GetActFundListByType(FundType) ?? [];
@@ -125,7 +127,7 @@ public abstract class GrowthFundView : GameComponent
         float now = Time.RealNow;
         Retime -= lastRealtimeSinceStartup == 0 ? 0 : now - lastRealtimeSinceStartup;
         lastRealtimeSinceStartup = now;
-        GiftSystem.Instance.layoutTime(Math.Max(0, Retime), FundRetimetime);
+        countdown.Show(Math.Max(0, Retime));
     }
 
     private void DrawCell(UIRecycleList list, SceneObject cell, int index)

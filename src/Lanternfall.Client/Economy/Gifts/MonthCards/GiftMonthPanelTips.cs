@@ -5,15 +5,30 @@ public sealed class GiftMonthPanelTips : WindowComponent
 {
     private const string TemplatePath = "Prefabs/ExternalSystem/Gift/GiftMonthPanelTips";
 
+    // The table is kept once made and shown again, since its rows of goods take long to make.
+    private static GiftMonthPanelTips? kept;
+
     private UIRecycleList list = null!;
     private List<(ActMonthCardVipAward Low, ActMonthCardVipAward? High, ActMonthCardVipAward? Pair)> rows = [];
     private bool awake;
 
     public static GiftMonthPanelTips Create(Transform? parent)
     {
-        var window = ResourceSystem.Instance.LoadWindowPrefab(TemplatePath, parent ?? Utility.comRootCanvas).Get<GiftMonthPanelTips>();
-        window.Refresh();
-        return window;
+        var root = parent ?? Utility.comRootCanvas;
+        if (kept.Exists())
+        {
+            kept.Transform.SetParent(root, keepWorld: false);
+            kept.Transform.SetAsLastSibling();
+            kept.SceneObject.SetActive(true);
+            UIHierarchySystem.Instance.AddWindow(kept.SceneObject);
+        }
+        else
+        {
+            kept = ResourceSystem.Instance.LoadWindowPrefab(TemplatePath, root).Get<GiftMonthPanelTips>();
+        }
+
+        kept.Refresh();
+        return kept;
     }
 
     // A group with fewer rows than the first shows what it has: a level without a row stays empty.
@@ -34,7 +49,10 @@ public sealed class GiftMonthPanelTips : WindowComponent
             row.Get<GiftMonthPanelTipsItem>().Refresh(rows[index].Low, rows[index].High, rows[index].Pair);
     }
 
-    public void CloseWindows() => WindowCloseEvent();
+    /// <summary>Hides the table until it is asked for again.</summary>
+    public void CloseWindows() => SceneObject.SetActive(false);
+
+    public override void WindowCloseEvent() => CloseWindows();
 
     protected override void OnCreate() => Wake();
 

@@ -20,7 +20,7 @@ public sealed class MonthCardUI : GameComponent
     private List<(uint Id, int Count)> firstReward = [];
     private List<(uint Id, int Count)> groupDaily = [];
     private Image vipBadge = null!;
-    private LocalizationText lowState = null!, highState = null!;
+    private GiftCountdownLabel lowState = null!, highState = null!;
 
     public void OpenUi(string str) { }
 
@@ -122,8 +122,8 @@ public sealed class MonthCardUI : GameComponent
     protected override void OnCreate()
     {
         vipBadge = Child<Image>("bg/VipLevel");
-        lowState = Child<LocalizationText>("LowMonthCard/BuyStateText");
-        highState = Child<LocalizationText>("HeightMonthCard/BuyStateText");
+        lowState = new GiftCountdownLabel(Child<LocalizationText>("LowMonthCard/BuyStateText"));
+        highState = new GiftCountdownLabel(Child<LocalizationText>("HeightMonthCard/BuyStateText"));
         OnClick("bg/VipLevel/Button", OnClcikVipLevelImageGetBtn);
         OnClick("LowMonthCard/BuyBtn", OnClickLowMonthCard_BuyBtn);
         OnClick("LowMonthCard/GetBtn", OnClickLowMonthCard_GetBtn);
@@ -140,9 +140,9 @@ public sealed class MonthCardUI : GameComponent
     {
         var gifts = GiftSystem.Instance;
         if (low.Bought)
-            gifts.layoutTime_Day((float)gifts.LowMonthGiftRemainTime, lowState);
+            lowState.ShowDays((float)gifts.LowMonthGiftRemainTime);
         if (high.Bought)
-            gifts.layoutTime_Day((float)gifts.HighMonthGiftRemainTime, highState);
+            highState.ShowDays((float)gifts.HighMonthGiftRemainTime);
     }
 
     private void RefreshCard(CardParts card, Recharge? product, bool bought)
@@ -150,6 +150,7 @@ public sealed class MonthCardUI : GameComponent
         card.Bought = bought;
         string path = card.Path;
         var state = Child<LocalizationText>($"{path}/BuyStateText");
+        (card.Group == MonthCardState.LowGroup ? lowState : highState).Reset();
         state.Color = bought ? Running : NotBought;
         if (!bought)
             state.SetLocalizationKey("Gift_MonthCard_NotRunning");

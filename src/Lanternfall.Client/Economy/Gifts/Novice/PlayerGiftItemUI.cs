@@ -18,6 +18,7 @@ public sealed class PlayerGiftItemUI : GameComponent
 
     private LocalizationText GetBtnText = null!;
     private LocalizationText ShowTimeText = null!;
+    private GiftCountdownLabel countdown = null!;
     private Text ShowAwardNumText = null!;
 
     public uint id { get; private set; }
@@ -38,6 +39,7 @@ public sealed class PlayerGiftItemUI : GameComponent
     public void RefreshPlayerGiftItemUI(OrderedDictionary<uint, Recharge> offer, int index)
     {
         WrapIndex = index;
+        countdown.Reset();
         id = index < offer.Count ? offer.GetAt(index).Key : 0;
         ActNewPlayerGift = ResBinData.Instance.GetActNewPlayerGiftbyID(id);
         Recharge = offer.GetValueOrDefault(id);
@@ -100,6 +102,7 @@ public sealed class PlayerGiftItemUI : GameComponent
     {
         GetBtnText = Child<LocalizationText>("GetBtn/GetBtnText");
         ShowTimeText = Child<LocalizationText>("TimeBar/ShowTimeText");
+        countdown = new GiftCountdownLabel(ShowTimeText);
         ShowAwardNumText = Child<Text>("bg/worth/ShowAwardNumText");
         OnClick("GetBtn", OnClickBuyBtn);
     }
@@ -114,6 +117,6 @@ public sealed class PlayerGiftItemUI : GameComponent
     {
         var times = GiftSystem.Instance.CanPlayerGiftRemainTime;
         if (WrapIndex < times.Count)
-            GiftSystem.Instance.layoutTime((float)Math.Max(0, times[WrapIndex]), ShowTimeText);
+            countdown.Show((float)Math.Max(0, times[WrapIndex]));
     }
 }
