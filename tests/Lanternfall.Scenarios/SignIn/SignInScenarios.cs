@@ -50,9 +50,10 @@ public sealed class SignInScenarios
         game.Click($"{Window}/QuitGrid/QuitBtn");
         game.WaitUntilGone(Window);
 
-        // Another login forgets the record until the server sends it again.
+        // Another login forgets the record; the town's return asks the server for it again.
+        var before = SignInSystem.Instance.Act;
         game.Reconnect(_ => { });
-        Assert.Null(SignInSystem.Instance.Act);
+        Assert.NotSame(before, SignInSystem.Instance.Act);
     }, game =>
     {
         // After a restart, the days are the server's.

@@ -147,7 +147,7 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
         if (ScAct == null || !canUpdate)
             return;
         double now = Time.RealNow;
-        if (funds.Tick(now, IsFundBought(1)) || deals.Tick(now) || monthCards.Tick(now) || novice.Tick(now))
+        if (funds.Tick(now, IsFundBought) || deals.Tick(now) || monthCards.Tick(now) || novice.Tick(now))
             RequestActInfo(true, true, true);
     }
 

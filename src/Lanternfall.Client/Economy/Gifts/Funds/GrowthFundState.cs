@@ -42,12 +42,12 @@ public sealed class GrowthFundState
     }
 
     /// <summary>Counts the first fund's sale down; true when it ran out unbought, so that the hub asks afresh.</summary>
-    public bool Tick(double realNow, bool bought)
+    public bool Tick(double realNow, Func<uint, bool> bought)
     {
         if (!GiftCountdown.Step(RemainTime, ref lastRealtimeFunStartup, realNow, out var left))
             return false;
         RemainTime = left;
-        return left <= 0 && !bought;
+        return left <= 0 && !bought(1);
     }
 
     public static bool IsClaimed(ScAct? act, ActFund row) =>

@@ -42,10 +42,17 @@ public sealed class MonthCardState
     }
 
     /// <summary>Counts the cards' ends and their sale's start by real time; true when one ran out.</summary>
-    public bool Tick(double realNow) =>
-        Step(MonthGiftRemainStartSec, ref lastRealtimeMonthStartup, realNow, value => MonthGiftRemainStartSec = value)
-        || Step(LowMonthGiftRemainTime, ref lastLowMonthGiftRemainTimeup, realNow, value => LowMonthGiftRemainTime = value)
-        || Step(HighMonthGiftRemainTime, ref lastHighMonthGiftRemainTimeup, realNow, value => HighMonthGiftRemainTime = value);
+    public bool Tick(double realNow)
+    {
+        if (GiftCountdown.Step(MonthGiftRemainStartSec, ref lastRealtimeMonthStartup, realNow, out var start)
+            && (MonthGiftRemainStartSec = start) <= 0)
+            return true;
+        if (GiftCountdown.Step(LowMonthGiftRemainTime, ref lastLowMonthGiftRemainTimeup, realNow, out var low)
+            && (LowMonthGiftRemainTime = low) <= 0)
+            return true;
+        return GiftCountdown.Step(HighMonthGiftRemainTime, ref lastHighMonthGiftRemainTimeup, realNow, out var high)
+            && (HighMonthGiftRemainTime = high) <= 0;
+    }
 
     /// <summary>The player's claims of the cards, as the snapshot and the last claim gave them.</summary>
     public static MonthCardActivityItem? Claims =>
@@ -90,11 +97,4 @@ public sealed class MonthCardState
         return left == 0 ? (false, 0) : (true, left + EndMarginSeconds);
     }
 
-    private static bool Step(double value, ref double stamp, double realNow, Action<double> store)
-    {
-        if (!GiftCountdown.Step(value, ref stamp, realNow, out var left))
-            return false;
-        store(left);
-        return left <= 0;
-    }
 }
