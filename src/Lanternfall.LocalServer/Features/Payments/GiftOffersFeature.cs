@@ -6,6 +6,9 @@ namespace Lanternfall.LocalServer;
 /// </summary>
 internal sealed class GiftOffersFeature : Feature
 {
+    // The activities' part of the snapshot is made there; the month cards add theirs to it.
+    public override IReadOnlyList<Type> After => [typeof(ActivityFeature)];
+
     public override void Register(Router router)
     {
         router.On<CsAct>(MSG_CMD.GameGetFundAward, GrowthFunds.Claim);
