@@ -29,7 +29,8 @@ public static class GiftOffers
     private const string NoviceSeconds = "NewPlayerGiftSeconds";
 
     // A standing activity ends always this far ahead.
-    private const long StandingSeconds = 10L * 365 * 24 * 3600;
+    private const long StandingSeconds = 10L * 365 * DaySeconds;
+    private const long DaySeconds = 24 * 3600;
 
     /// <summary>Refuses a fund, deal or novice pack that is not on sale to this player now.</summary>
     public static void CheckSellable(Turn turn, uint rechargeId)
@@ -68,7 +69,7 @@ public static class GiftOffers
         {
             StartTime = turn.Player.RegisteredAt,
             EndTime = turn.UnixNow + StandingSeconds,
-            DisplayEndTime = turn.UnixNow + StandingSeconds,
+            DisplayEndTime = turn.UnixNow + StandingSeconds + DaySeconds,
         };
 
     private static bool IsNovicePack(Turn turn, uint rechargeId) =>
