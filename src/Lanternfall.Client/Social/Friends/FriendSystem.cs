@@ -6,8 +6,9 @@ namespace Lanternfall.Social;
 /// Holds the friend list, the applications and the blacklist as the server last sent them, and turns the windows' wishes
 /// into friend requests. The windows redraw on the refresh events that follow each list it receives.
 /// </summary>
-public sealed class FriendSystem : Service<FriendSystem>, IUpdateable
+public sealed partial class FriendSystem : Service<FriendSystem>, IUpdateable
 {
+    private readonly HeroLending hire;
     private ScSocial? scsociallist;
 
     /// <summary>Whether another player has put this one on his blacklist, as far as the server has said.</summary>
@@ -38,8 +39,10 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable
         }
     } = [];
 
-    /// <summary>How many battles of each kind were won with a borrowed hero.</summary>
-    public Dictionary<FMT_TYPE, int> HireRoleUseCount { get; } = [];
+    public FriendSystem() => hire = new HeroLending(this);
+
+    /// <summary>Hero lending, which the lending members below forward to.</summary>
+    public HeroLending Hire => hire;
 
     public ScSocial? scSocialRecommend { get; private set; }
 
@@ -229,6 +232,10 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable
         OnPush<ScSocial>(MSG_CMD.GameFriendAgreeNotice, _ => FriendList(true));
         OnPush<ScSocial>(MSG_CMD.GameFriendAddBlackNotice, push => isOtherBlackDics[push.Uid] = true);
         OnPush<ScSocial>(MSG_CMD.GameFriendDelBlackNotice, push => isOtherBlackDics[push.Uid] = false);
+        OnPush(MSG_CMD.GameBorrowRoleBroadcast, hire.ResGameBorrowRoleBroadcast);
+        OnPush(MSG_CMD.GameBorrowRoleApplyBroadcast, hire.ResGameBorrowRoleApplyBroadcast);
+        OnPush(MSG_CMD.GameBorrowRoleCancelBroadcast, hire.ResGameBorrowRoleCancelBroadcast);
+        Listen(MSG_DEFINE.MSG_SERVER_WEEK_COUNTDOWN_OVER, hire.OnWeekRefresh);
     }
 
     private void OnFriendList(ScSocial reply, bool isRefreshUI)
@@ -263,55 +270,6 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable
                 break;
         }
     }
-
-    // Lending of heroes between friends.
-
-    // TODO(social): fetch a hired hero again.
-    public void ReqGameGetRoleInfoReq(HeroItem heroItem, Action? callback)
-    {
-    }
-
-    // TODO(social): fetch the state of hiring.
-    public void ReqGameGetBorrowRoleApplyInfo(Action? callback = null) => callback?.Invoke();
-
-    // TODO(social): recompute the hiring hint.
-    public void RefreshRedPoi()
-    {
-    }
-
-    // TODO(social): whether lending has news for the friend window's hire tab.
-    public bool isRedPoi => false;
-
-    // TODO(social): whether the week's lending has news.
-    public bool isWeekRedPoi => false;
-
-    // TODO(social): forget which owners' and applicants' cards were already asked for.
-    public void ClearPlayerDataBuffReqList()
-    {
-    }
-
-    // TODO(social): the heroes on loan.
-    public List<HireRoleInfo> GetBorrowedRoleList() => [];
-
-    // TODO(social): the player's card, from the cache or the server.
-    public void GetPalyerInfo(uint userId, Action<TinyUserInfo> callback) { }
-
-    // TODO(social): the score that the server sends with the hire list.
-    public uint equipSocores => 0;
-
-    // TODO(social): the cached card of a hero's owner.
-    public HirerInfo? GetPalyerInfo(int uid) => null;
-
-    // TODO(social): give a hired hero back; the callback follows a success.
-    public void ReqGameBorrowRoleReturn(HireRoleInfo info, Action callback)
-    {
-    }
-
-    /// <summary>A hero that another player offers for hire.</summary>
-    public sealed record HireRoleInfo(RoleAttr binRoleAttr, int formUid, uint equipScores);
-
-    /// <summary>The owner of a hero for hire.</summary>
-    public sealed record HirerInfo(int uid, TinyUserInfo UserInfo);
 
     private void Refreshing(MSG_CMD command, CsSocial? request) => Server.Send(command, request, _ => FriendList(true));
 

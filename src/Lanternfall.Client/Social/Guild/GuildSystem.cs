@@ -7,4 +7,7 @@ public sealed class GuildSystem : Service<GuildSystem>
 
     // TODO(social): whether the player has a guild.
     public bool InGuild => false;
+
+    // TODO(social): the player's guild id; 0 while he has none.
+    public uint guildID => 0;
 }
