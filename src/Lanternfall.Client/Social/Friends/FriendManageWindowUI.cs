@@ -1,5 +1,7 @@
 using static Lanternfall.UI.MainSceneManager;
 using System.Globalization;
+using Lanternfall.MainBattle;
+using Lanternfall.Town;
 
 namespace Lanternfall.Social;
 
@@ -11,10 +13,11 @@ public sealed class FriendManageWindowUI : WindowComponent
 {
     private const float RefreshCooldown = 5.0f;
     private const float QuitGuard = 0.2f;
-    private static readonly string[] TabNames = ["FriendList", "Applyfor", "Search", "Blacklist"];
-    private static readonly string[] AnnouncedNames = ["FriendList", "Applyfor", "Search", "Friendlist"];
+    private const int HireTab = 4;
+    private static readonly string[] TabNames = ["FriendList", "Applyfor", "Search", "Blacklist", "Hire"];
+    private static readonly string[] AnnouncedNames = ["FriendList", "Applyfor", "Search", "Friendlist", "Hire"];
 
-    private readonly bool[] isSelectButtonToggle = new bool[4];
+    private readonly bool[] isSelectButtonToggle = new bool[5];
     private readonly List<FriendListItem> AllFriendListItem = [];
     private readonly List<FriendListItem> AllRequestFriendListItem = [];
     private Button quitBtn = null!;
@@ -33,6 +36,8 @@ public sealed class FriendManageWindowUI : WindowComponent
     private SceneObject AllAgreeBtn = null!;
     private SceneObject AllRefuseBtn = null!;
     private SceneObject FriendRequestRedPoint = null!;
+    private SceneObject HireRedPoint = null!;
+    private HireTabUI hire = null!;
     private LocalizationText FriendNumText = null!;
     private LocalizationText FriendApplyNumText = null!;
     private LocalizationText BlackListFriendNumText = null!;
@@ -73,6 +78,10 @@ public sealed class FriendManageWindowUI : WindowComponent
         ResetPanel(TabNames[0]);
         foreach (var list in (Transform[])[m_FriendListScrollView, m_SearchFriendScrollView, m_RecommendFriendScrollView])
             list.SceneObject.DestroyChildren();
+        var friends = FriendSystem.Instance;
+        HireRedPoint.SetActive(friends.isRedPoi || friends.isWeekRedPoi);
+        SelectButtonToggle[HireTab].SetActive(UnLockFunctionSystem.Instance.GetFunctionIsLock(
+            (int)VirtualBattleSystem.Instance.afkCheckPointId, UnLockFunctionType.SYSTEM_HIRE));
     }
 
     public void SelectButtonActive(int SelectNum)
@@ -173,6 +182,9 @@ public sealed class FriendManageWindowUI : WindowComponent
         SelectButtonToggle = [.. TabNames.Select(name => Child($"UICanvas/Body/Tabs/SelectButton/Toggle_{name}"))];
         SearchInput = Child<InputField>("UICanvas/Body/Page/SearchPanel/Bar/SearchInput");
         FriendRequestRedPoint = Child("UICanvas/Body/Tabs/SelectButton/Toggle_Applyfor/FriendRequestRedPoint");
+        HireRedPoint = Child("UICanvas/Body/Tabs/SelectButton/Toggle_Hire/HireRedPoint");
+        hire = Child<HireTabUI>("UICanvas/Body/Page/HirePanel");
+        hire.Bind(Child<HireOffersPopupUI>("PopCanvas/HireMercenaryPanel"), Child<HireManagePopupUI>("PopCanvas/HireManagePanel"), HireRedPoint);
         FriendNumText = Child<LocalizationText>("UICanvas/Body/Page/FriendListPanel/Footer/FriendNumText");
         FriendPointNumText = Child<Text>("UICanvas/Body/Page/FriendListPanel/Footer/FriendPointNumText/Text");
         FriendDayNumText = Child<Text>("UICanvas/Body/Page/FriendListPanel/Footer/FriendDayNumText/Text");
@@ -227,10 +239,16 @@ public sealed class FriendManageWindowUI : WindowComponent
 
     private void ResetPanel(string name)
     {
-        FriendSystem.Instance.ClearPlayerDataBuffReqList();
         var tab = Array.IndexOf(TabNames, name);
         for (int index = 0; index < panels.Length; index++)
             panels[index].SetActive(index == tab);
+        if (tab == HireTab)
+        {
+            hire.ReqRefreshHireData();
+            return;
+        }
+
+        FriendSystem.Instance.ClearPlayerDataBuffReqList();
         if (name != "Search")
         {
             NoFriendIsShow(panels[tab], ListIn(panels[tab]));
