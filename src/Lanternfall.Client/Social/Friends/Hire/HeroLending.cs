@@ -37,6 +37,9 @@ public sealed partial class HeroLending(FriendSystem friends)
     /// <summary>Which application refresh the outstanding card requests belong to; answers for an older one don't count.</summary>
     private int applicationRefresh;
 
+    /// <summary>Fetches a player's card; the friend service's card request, unless a test puts another in.</summary>
+    internal Action<uint, Action<ScSocial?>> FetchCard { get; set; } = friends.FriendGetTinyUserInfo;
+
     public Dictionary<FMT_TYPE, int> HireRoleUseCount => hireRoleUseCount;
 
     /// <summary>Picks the equipment that a borrowed hero is shown wearing.</summary>
@@ -87,16 +90,24 @@ public sealed partial class HeroLending(FriendSystem friends)
     /// <summary>Refills the applications; the borrow event follows once every card they need has come.</summary>
     public void ReqGameGetBorrowRoleInfo(Action? callback = null)
     {
+        var refresh = StartApplicationRefresh();
+        Server.Request<ScHire>(MSG_CMD.GameGetBorrowRoleApplyInfo, null, reply => ApplicationsArrived(reply, refresh, callback));
+    }
+
+    internal void ApplicationsArrived(ScHire reply, int refresh, Action? callback)
+    {
+        OnApplications(reply, refresh);
+        callback?.Invoke();
+        Log.Warning($"Applications to borrow, sent and received: {reply}");
+        if (reqPlayerInfoCount == 0)
+            Messenger.Broadcast(MSG_DEFINE.MSG_HIRE_ROLE_BORROW);
+    }
+
+    /// <summary>A new application refresh: the cards that earlier ones wait for no longer count.</summary>
+    internal int StartApplicationRefresh()
+    {
         reqPlayerInfoCount = 0;
-        var refresh = ++applicationRefresh;
-        Server.Request<ScHire>(MSG_CMD.GameGetBorrowRoleApplyInfo, null, reply =>
-        {
-            OnApplications(reply, refresh);
-            callback?.Invoke();
-            Log.Warning($"Applications to borrow, sent and received: {reply}");
-            if (reqPlayerInfoCount == 0)
-                Messenger.Broadcast(MSG_DEFINE.MSG_HIRE_ROLE_BORROW);
-        });
+        return ++applicationRefresh;
     }
 
     public void ReqGameGetBorrowRoleApplyInfo(Action? callback = null) => Server.Request<ScHire>(
@@ -158,7 +169,7 @@ public sealed partial class HeroLending(FriendSystem friends)
             return;
         }
 
-        friends.FriendGetTinyUserInfo((uint)uid, reply =>
+        FetchCard((uint)uid, reply =>
         {
             if (reply?.Socialinfo is not { } card)
             {
@@ -228,7 +239,7 @@ public sealed partial class HeroLending(FriendSystem friends)
     public static int AmendedLevel(int adapt, int borrowLv, int maxLevel) =>
         adapt < borrowLv ? borrowLv : adapt > maxLevel ? maxLevel : adapt;
 
-    private void OnFriendOffers(ScHire reply)
+    internal void OnFriendOffers(ScHire reply)
     {
         equipSocores = reply.BorrowEquipSocores;
         combineRoleList.Clear();
@@ -257,7 +268,7 @@ public sealed partial class HeroLending(FriendSystem friends)
         }
     }
 
-    private void OnOwnOffers(ScHire reply)
+    internal void OnOwnOffers(ScHire reply)
     {
         selfRoleList.Clear();
         hasBorrowedRoleList.Clear();
@@ -306,7 +317,7 @@ public sealed partial class HeroLending(FriendSystem friends)
         }
     }
 
-    private void OnBorrowed(ScHire reply)
+    internal void OnBorrowed(ScHire reply)
     {
         borrowedRoleList.Clear();
         hireRoleUseCount.Clear();
