@@ -11,6 +11,7 @@ public sealed class LendingScenarios
     private const uint Bea = AccountStore.FirstUid;
     private const uint Ada = AccountStore.FirstUid + 1;
     private const uint Zephyr = 401;
+    private const uint Marigold = 1001;
 
     [Fact]
     public void AFriendsHeroIsBorrowedFieldedOnceAWeekAndGivenBack() => Scenario.Run(
@@ -103,7 +104,28 @@ public sealed class LendingScenarios
             game.Click("HirePanel/btn_management");
             game.WaitFor(() => game.Shows("HireManagePanel/bg/Info/bg/1/Empty"));
             game.Screenshot("lending-returned");
+            Assert.Empty(FriendSystem.Instance.GetHasBorrowedRoleList());
+            game.ChangeStored(turn => Assert.Empty(turn.Records.Find<LoanBook>(Bea)!.Lent));
         });
+
+    [Fact]
+    public void ALonePlayerBorrowsFromAResidentAtOnce() => Scenario.Run(static game =>
+    {
+        game.LogIn();
+        game.ChangeStored(turn => turn.Records.Put(turn.Player.Uid, new FriendBook { Friends = [Marigold] }));
+        OpenLending(game);
+        game.WaitFor(() => game.All<HeroAvatarUnit>().Any(icon => icon.SceneObject.Name == "203"));
+
+        // A hero's icon takes no click in its first moment.
+        game.Wait(1);
+        game.Click(game.All<HeroAvatarUnit>().First(icon => icon.SceneObject.Name == "203").SceneObject);
+        game.Click("HireMercenaryPanel/bg/List/Scroll/Grid/0/btn_apply");
+        game.WaitFor(() => game.TextOf("HireMercenaryPanel/bg/List/Scroll/Grid/0/Dargon/Desc/Text").StartsWith("Lent to", StringComparison.Ordinal));
+        game.Click("HireMercenaryPanel/bg/btn_close");
+        game.WaitFor(() => game.TextOf("HirePanel/RididoInfo/0/Name/Text") == "Marigold Vane");
+        game.Screenshot("lending-from-resident");
+        Assert.Single(game.Stored.Borrowed.Heroes);
+    });
 
     private static void OpenLending(Game game)
     {

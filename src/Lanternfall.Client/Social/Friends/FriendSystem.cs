@@ -108,6 +108,12 @@ public sealed partial class FriendSystem : Service<FriendSystem>, IUpdateable
         action?.Invoke();
     }, result => OnAgreeRefused(id, result));
 
+    /// <summary>Someone applied to be a friend.</summary>
+    public void FriendAddNotice(ScSocial push) => FriendList(true);
+
+    /// <summary>Someone accepted the player's application.</summary>
+    public void FriendAgreeNotice(ScSocial push) => FriendList(true);
+
     public void FriendSearch(string name) => Server.Request<ScSocial>(MSG_CMD.GameFriendSearch, new CsSocial { Search = name }, reply =>
     {
         scSocialSearch = reply;
@@ -228,8 +234,8 @@ public sealed partial class FriendSystem : Service<FriendSystem>, IUpdateable
         Listen(MSG_DEFINE.MSG_FRIENDSYSTEM_GIVE, FriendGIVE);
         Listen(MSG_DEFINE.MSG_OPENFRIENDMANAGE_BUTTON, OpenFriendManageWidow);
         Listen(MSG_DEFINE.MSG_OPENUSERINFO_BUTTON, FriendGetTinyUserInfo);
-        OnPush<ScSocial>(MSG_CMD.GameFriendAddNotice, _ => FriendList(true));
-        OnPush<ScSocial>(MSG_CMD.GameFriendAgreeNotice, _ => FriendList(true));
+        OnPush<ScSocial>(MSG_CMD.GameFriendAddNotice, FriendAddNotice);
+        OnPush<ScSocial>(MSG_CMD.GameFriendAgreeNotice, FriendAgreeNotice);
         OnPush<ScSocial>(MSG_CMD.GameFriendAddBlackNotice, push => isOtherBlackDics[push.Uid] = true);
         OnPush<ScSocial>(MSG_CMD.GameFriendDelBlackNotice, push => isOtherBlackDics[push.Uid] = false);
         OnPush(MSG_CMD.GameBorrowRoleBroadcast, hire.ResGameBorrowRoleBroadcast);

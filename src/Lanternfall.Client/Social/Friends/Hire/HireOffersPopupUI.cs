@@ -45,12 +45,16 @@ public sealed class HireOffersPopupUI : GameComponent
 
     private static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
 
+    // The trainer's badge marks an owner of the player's own guild; without a guild nobody is one.
+    private static bool IsGuildTrainer(TinyUserInfo? owner) =>
+        owner != null && GuildSystem.Instance.guildID != 0 && owner.GuildId == GuildSystem.Instance.guildID && owner.RididoMaster == 0;
+
     private void ShowMercenarySroll(List<HireRoleInfo> shown)
     {
         var cells = HireCells.Reuse(grid, CellTemplate, shown.Count);
         foreach (var (offer, cell) in shown.Zip(cells))
         {
-            cell.Child("pg_istrainer").SetActive(false);
+            cell.Child("pg_istrainer").SetActive(IsGuildTrainer(Friends.GetPalyerInfo(offer.formUid)?.UserInfo));
             cell.Child<LocalizationText>("Dargon/tx_name").SetParms(HireLooks.NameOf(offer.formUid));
             var state = cell.Child<LocalizationText>("Dargon/Desc/Text");
             if (offer.unit.FromUid != 0 && (offer.unit.FromUid == DataCenter.Instance.userID || Friends.GetPalyerInfo((int)offer.unit.FromUid) != null))

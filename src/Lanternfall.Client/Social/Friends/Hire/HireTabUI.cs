@@ -137,7 +137,18 @@ public sealed class HireTabUI : GameComponent
             offers.RefreshPopMercenary();
         if (manage.SceneObject.ActiveSelf)
             manage.RefreshPopManage();
-        heroWrap.InitWithData(cur_hireRoleListInfo.Count);
+        RefreshShownCells();
+    }
+
+    /// <summary>The applications changed: the icons shown say anew whether one is out for their hero.</summary>
+    private void RefreshShownCells()
+    {
+        foreach (var cell in heroWrap.cellsInUse.Where(cell => cell.ActiveSelf))
+        {
+            var index = cur_hireRoleListInfo.FindIndex(offer => offer.binRoleAttr.Id.ToString(CultureInfo.InvariantCulture) == cell.Name);
+            if (index >= 0)
+                OnSetInfoHandler(cell, index);
+        }
     }
 
     private void ShowDots()
