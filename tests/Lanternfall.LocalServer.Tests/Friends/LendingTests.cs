@@ -77,18 +77,19 @@ public sealed class LendingTests : ServerTest
         Assert.Equal(ada.Session.Uid, OffersOf(ada, Marigold).Units[roleId].FromUid);
 
         var team = new CsGameRunCombat { RoleIdUnique = { [0] = unit.IdUnique } };
+        ada.Ask<ScHire>(MSG_CMD.GameFormationSave, new CsFormation { Type = FMT_TYPE.FmtAfkCheckPoint, RoleIdUnique = { team.RoleIdUnique } });
         ada.Ask<ScGameRunCombat>(MSG_CMD.GameFightAfkCheckPoint, team);
         Assert.Equal(1u, Borrowed(ada).Borrowroleuse.AfkWinNum);
         Assert.Equal(MSG_RESULT_ID.ReachLimit, ada.ResultOf(MSG_CMD.GameFightAfkCheckPoint, team));
 
-        // The test clock starts on a Wednesday at noon.
+        // The test clock starts on a Wednesday at noon. The first login of the week finds the hero gone, from every team too.
         Clock.Advance(TimeSpan.FromDays(4.5) + TimeSpan.FromSeconds(1));
-        Assert.Equal((int)MSG_CMD.GameBorrowRoleBroadcast, Assert.Single(Heartbeat(ada)).Head.Cmd);
-        var after = Borrowed(ada);
-        Assert.True(after.Borrowroleinfo.Borrowrpair.Count == 0 && after.Borrowroleuse.AfkWinNum == 0);
         ada.LogIn("ada");
         Assert.DoesNotContain(ada.Snapshot.Role.UnitPair.Values, hero => hero.Borrow);
         Assert.DoesNotContain(unit.IdUnique, ada.Snapshot.Fmtinfo.UnitPair[(int)FMT_TYPE.FmtAfkCheckPoint].Fmt.Values);
+        Assert.DoesNotContain(unit.IdUnique, ada.Snapshot.Afk.RoleIdUnique);
+        var after = Borrowed(ada);
+        Assert.True(after.Borrowroleinfo.Borrowrpair.Count == 0 && after.Borrowroleuse.AfkWinNum == 0);
     }
 
     [Fact]

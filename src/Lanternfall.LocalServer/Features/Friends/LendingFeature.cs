@@ -8,9 +8,6 @@ namespace Lanternfall.LocalServer;
 /// </summary>
 internal sealed class LendingFeature : Feature
 {
-    // The borrowed heroes are reported after the player's own.
-    public override IReadOnlyList<Type> After => [typeof(HeroFeature)];
-
     public override void Register(Router router)
     {
         router.On(MSG_CMD.GameGetFirendHireRoleInfo, FriendsOffers);
@@ -26,6 +23,7 @@ internal sealed class LendingFeature : Feature
         router.On<CsHire>(MSG_CMD.GameBorrowRoleReturn, Return);
     }
 
+    // The line-ups are reported after this, so that a hero sent home at the week's end is in none of them.
     public override void FillSnapshot(Turn turn, UserInfo snapshot)
     {
         Loans.Settle(turn);
