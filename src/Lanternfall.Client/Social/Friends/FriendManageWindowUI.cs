@@ -6,8 +6,9 @@ using Lanternfall.Town;
 namespace Lanternfall.Social;
 
 /// <summary>
-/// The friend window: friends, requests, recommendations with the search, and the blocked players, one tab at a time. It
-/// holds no friend data: it asks the friend service through events and rebuilds a list from each message it is given.
+/// The friend window: friends, requests, recommendations with the search, the blocked players and hero lending, one tab at
+/// a time. It holds no friend data: it asks the friend service through events and rebuilds a list from each message it is
+/// given. The lending tab is a component of its own, <see cref="HireTabUI"/>.
 /// </summary>
 public sealed class FriendManageWindowUI : WindowComponent
 {

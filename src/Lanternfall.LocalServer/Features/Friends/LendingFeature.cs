@@ -146,28 +146,25 @@ internal sealed class LendingFeature : Feature
         return null;
     }
 
-    private static IMessage? Cancel(Turn turn, CsHire request)
-    {
-        var book = Mine(turn);
-        Refusal.Unless(
-            book.Sent.RemoveAll(sent => sent.Other == request.FromUid && sent.RoleId == request.RoleId) > 0,
-            MSG_RESULT_ID.ApplyCancelled);
-        Save(turn, book);
-        var theirs = LoanBooks.Of(turn, request.FromUid);
-        theirs.Received.RemoveAll(received => received.Other == turn.Player.Uid && received.RoleId == request.RoleId);
-        LoanBooks.Save(turn, request.FromUid, theirs);
-        LoanBooks.Tell(turn, request.FromUid, MSG_CMD.GameBorrowRoleCancelBroadcast);
-        return null;
-    }
+    private static IMessage? Cancel(Turn turn, CsHire request) =>
+        EndApplication(turn, request, book => book.Sent, book => book.Received, MSG_CMD.GameBorrowRoleCancelBroadcast);
 
-    private static IMessage? Refuse(Turn turn, CsHire request)
+    private static IMessage? Refuse(Turn turn, CsHire request) =>
+        EndApplication(turn, request, book => book.Received, book => book.Sent, MSG_CMD.GameBorrowRoleBroadcast);
+
+    /// <summary>Takes an application off both sides' lists, one that this side's list must hold, and tells the other.</summary>
+    private static IMessage? EndApplication(
+        Turn turn, CsHire request, Func<LoanBook, List<LoanApplication>> mine, Func<LoanBook, List<LoanApplication>> theirs, MSG_CMD news)
     {
         var book = Mine(turn);
         Refusal.Unless(
-            book.Received.RemoveAll(received => received.Other == request.FromUid && received.RoleId == request.RoleId) > 0,
+            mine(book).RemoveAll(application => application.Other == request.FromUid && application.RoleId == request.RoleId) > 0,
             MSG_RESULT_ID.ApplyCancelled);
         Save(turn, book);
-        Withdraw(turn, request.FromUid, request.RoleId);
+        var other = LoanBooks.Of(turn, request.FromUid);
+        theirs(other).RemoveAll(application => application.Other == turn.Player.Uid && application.RoleId == request.RoleId);
+        LoanBooks.Save(turn, request.FromUid, other);
+        LoanBooks.Tell(turn, request.FromUid, news);
         return null;
     }
 
@@ -258,15 +255,6 @@ internal sealed class LendingFeature : Feature
 
     private static BorrowedHero Grant(Hero hero, uint owner, long now) =>
         new(owner, hero.RoleId, hero.Star, hero.Level, hero.WeaponLevel, now);
-
-    /// <summary>Takes a refused application off the applicant's list, and tells him.</summary>
-    private static void Withdraw(Turn turn, uint applicant, uint roleId)
-    {
-        var theirs = LoanBooks.Of(turn, applicant);
-        theirs.Sent.RemoveAll(sent => sent.Other == turn.Player.Uid && sent.RoleId == roleId);
-        LoanBooks.Save(turn, applicant, theirs);
-        LoanBooks.Tell(turn, applicant, MSG_CMD.GameBorrowRoleBroadcast);
-    }
 
     /// <summary>A friend of the asker, who may lend to him.</summary>
     private static Player Lender(Turn turn, uint uid)
