@@ -119,6 +119,14 @@ public sealed class LendingScenarios
         // A hero's icon takes no click in its first moment.
         game.Wait(1);
         game.Click(game.All<HeroAvatarUnit>().First(icon => icon.SceneObject.Name == "203").SceneObject);
+
+        // The offer's own hero, as its owner has it.
+        game.Wait(1);
+        game.Click("HireMercenaryPanel/bg/List/Scroll/Grid/0/Dargon/pg_dargonIcon/heroAvatarUnit");
+        game.WaitFor(() => game.Shows<HeroInfoShowUI>());
+        game.Screenshot("lending-offer-detail");
+        game.Press(Key.Escape);
+        game.WaitFor(() => !game.Shows<HeroInfoShowUI>());
         game.Click("HireMercenaryPanel/bg/List/Scroll/Grid/0/btn_apply");
         game.WaitFor(() => game.TextOf("HireMercenaryPanel/bg/List/Scroll/Grid/0/Dargon/Desc/Text").StartsWith("Lent to", StringComparison.Ordinal));
         game.Click("HireMercenaryPanel/bg/btn_close");
