@@ -93,6 +93,29 @@ public sealed class LendingTests : ServerTest
     }
 
     [Fact]
+    public void ABorrowedHeroFightsAtItsLentLevelOrAtTheBorrowersAdaptedOneWithinWhatItsStarsAllow()
+    {
+        using var ada = LogIn("ada");
+        ada.Ask<ScSocial>(MSG_CMD.GameFriendAdd, new CsSocial { Uid = Marigold });
+        ada.Ask<ScHire>(MSG_CMD.GuildBorrowRoleApply, Loan(Marigold, 203));
+        var borrowed = Assert.Single(ada.Changes.RolePair.Values);
+        Assert.Equal((5u, 60u), (borrowed.StarLevel, borrowed.OriginalLevel));
+
+        // Three heroes of level 90 weigh 0.5 + 0.25 + 0.1 of it: 76.5, which rounds to the even 76. At five stars it stops at 100.
+        foreach (var (ownLevel, fielded) in new (uint, uint)[] { (1, 60), (90, 76), (200, 100) })
+        {
+            Server.Game.Change(ada.Session.Uid, turn =>
+            {
+                foreach (var hero in turn.Player.Heroes.Values)
+                    hero.Level = ownLevel;
+                return 0;
+            });
+            var unit = ada.Ask<ScRole>(MSG_CMD.GameGetRoleInfoReq, new CsRole { RoleIdUnique = borrowed.IdUnique }).Unit;
+            Assert.Equal((ownLevel, fielded), (ownLevel, unit.Level));
+        }
+    }
+
+    [Fact]
     public void LoansThatTheRulesDontAllowAreRefusedAndChangeNothing()
     {
         using var ada = LogIn("ada");
