@@ -242,6 +242,7 @@ public sealed partial class FriendSystem : Service<FriendSystem>, IUpdateable
         OnPush(MSG_CMD.GameBorrowRoleApplyBroadcast, hire.ResGameBorrowRoleApplyBroadcast);
         OnPush(MSG_CMD.GameBorrowRoleCancelBroadcast, hire.ResGameBorrowRoleCancelBroadcast);
         Listen(MSG_DEFINE.MSG_SERVER_WEEK_COUNTDOWN_OVER, hire.OnWeekRefresh);
+        HeroLending.HandleOwnRefusals();
     }
 
     private void OnFriendList(ScSocial reply, bool isRefreshUI)

@@ -19,6 +19,21 @@ public sealed partial class HeroLending
     /// <summary>The setting that says the week's hint is due.</summary>
     public static string WeekKey => SettingKey("HireWeek");
 
+    /// <summary>
+    /// The lending requests answer their refusals themselves, with their own tips or none, so the generic error stays away.
+    /// </summary>
+    public static void HandleOwnRefusals()
+    {
+        MSG_CMD[] commands =
+        [
+            MSG_CMD.GameGetFirendHireRoleInfo, MSG_CMD.GameSelfGetHireRoleList, MSG_CMD.GameGetBorrowRoleApplyInfo,
+            MSG_CMD.GameGetBorrowRoleInfo, MSG_CMD.GameGetOneHireRoleInfo, MSG_CMD.GuildBorrowRoleApply, MSG_CMD.GameBorrowRoleCancel,
+            MSG_CMD.GameBorrowRoleReturn, MSG_CMD.GuildBorrowRoleAgree, MSG_CMD.GuildBorrowRoleAgreeAll, MSG_CMD.GameBorrowRoleRefuse,
+        ];
+        foreach (var command in commands)
+            NetworkDefine.AddSelfHandleErrorCmds(command);
+    }
+
     public void ReqGameBorrowRoleApply(HireRoleInfo offer, Action? callback = null) => Server.Send(
         MSG_CMD.GuildBorrowRoleApply, new CsHire { FromUid = (uint)offer.formUid, RoleId = offer.binRoleAttr.Id, GuildId = GuildId },
         _ =>
