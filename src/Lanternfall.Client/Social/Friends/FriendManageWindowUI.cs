@@ -203,11 +203,9 @@ public sealed class FriendManageWindowUI : WindowComponent
         AllGetAndGiveBtn = OnClick("UICanvas/Body/Page/FriendListPanel/Footer/AllGetAndGiveBtn", OnClickAllGetAndGiveFriendBtn, 20002);
         OnClick("UICanvas/Body/Page/ApplyforPanel/Footer/AllAgreeBtn", OnClickAllAgreeFriendBtn, 20005);
         OnClick("UICanvas/Body/Page/ApplyforPanel/Footer/AllRefuseBtn", OnClickAllRefuseFriendBtn, 20006);
+        Action[] tabHandlers = [FriendListChanged, ApplyforChanged, SearchChanged, BlacklistChanged, HireChanged];
         for (int index = 0; index < SelectButtonToggle.Length; index++)
-        {
-            var tab = index;
-            SelectButtonToggle[index].Get<Button>().OnClick(() => ChangeTab(tab), 20001);
-        }
+            SelectButtonToggle[index].Get<Button>().OnClick(tabHandlers[index], 20001);
 
         Listen(MSG_DEFINE.MSG_FRIENDLIST_REFRESH, RefreshFriendListItemWidow);
         Listen(MSG_DEFINE.MSG_FRIENDREQUESTList_REFRESH, RefreshFriendRequestListItemWidow);
@@ -222,6 +220,22 @@ public sealed class FriendManageWindowUI : WindowComponent
         if (ClickRefreshBtn_Second <= RefreshCooldown + 1)
             ClickRefreshBtn_Second += Time.Delta;
     }
+
+    public void FriendListChanged() => ChangeTab(0);
+
+    public void ApplyforChanged() => ChangeTab(1);
+
+    public void SearchChanged() => ChangeTab(2);
+
+    public void BlacklistChanged() => ChangeTab(3);
+
+    public void HireChanged() => ChangeTab(HireTab);
+
+    /// <summary>Draws the lending page from the offers last received.</summary>
+    public void RefreshHire() => hire.RefreshHire();
+
+    /// <summary>The lending page's countdown to the weekly reset.</summary>
+    public void RefreshTime() => hire.RefreshTime();
 
     private static Transform ListIn(SceneObject panel) => panel.Child("List/Content").Transform;
 
