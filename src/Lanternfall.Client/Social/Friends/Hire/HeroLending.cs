@@ -7,9 +7,9 @@ namespace Lanternfall.Social;
 /// The client's copy of hero lending: the heroes that friends offer, the player's own offers and those of them that are out,
 /// the applications both ways, the heroes borrowed with their wins this week, and the cards of the players these name. Each
 /// table is refilled whole from its reply and never replaced, so windows may keep hold of them. The friend service owns it
-/// and forwards its lending members here.
+/// and forwards its lending members here; the requests that change lending are <see cref="HireRequests"/>.
 /// </summary>
-public sealed partial class HeroLending(FriendSystem friends)
+public sealed class HeroLending(FriendSystem friends)
 {
     private static readonly float[] adaptCoefficient = [0.5f, 0.25f, 0.1f, 0.05f, 0.05f, 0.05f];
 
@@ -44,12 +44,6 @@ public sealed partial class HeroLending(FriendSystem friends)
 
     /// <summary>Picks the equipment that a borrowed hero is shown wearing.</summary>
     public uint equipSocores { get; private set; }
-
-    /// <summary>Applications for the player's heroes have come that he hasn't looked at.</summary>
-    public bool isRedPoi { get; set; }
-
-    /// <summary>The week's lending hint is due.</summary>
-    public bool isWeekRedPoi { get; set; }
 
     public List<HireRoleInfo> GetHireRoleListInfo() => [.. combineRoleList.Values];
 
@@ -238,6 +232,45 @@ public sealed partial class HeroLending(FriendSystem friends)
 
     public static int AmendedLevel(int adapt, int borrowLv, int maxLevel) =>
         adapt < borrowLv ? borrowLv : adapt > maxLevel ? maxLevel : adapt;
+
+    public void HireDataClear()
+    {
+        borrowedRoleList.Clear();
+        hireRoleUseCount.Clear();
+        borrowInfoSend.Clear();
+        borrowInfoRecv.Clear();
+        borrowInfoRecvList.Clear();
+        hasBorrowedRoleList.Clear();
+        borrowSendCount = 0;
+        foreach (var offer in foldRoleList.Values.SelectMany(group => group))
+            offer.unit.FromUid = 0;
+        HeroSystem.Instance.ClearHireRole();
+    }
+
+    /// <summary>An application went out: the offer counts one more, and the hero and owner are marked as applied for.</summary>
+    internal void NoteApplied(HireRoleInfo offer)
+    {
+        offer.unit.ApplyNum++;
+        borrowSendCount++;
+        var roleId = (int)offer.binRoleAttr.Id;
+        if (!borrowInfoSend.TryGetValue(roleId, out var byOwner))
+            borrowInfoSend[roleId] = byOwner = [];
+        byOwner.TryAdd(offer.formUid, new BorrowedRoleInfo
+        {
+            binRoleAttr = offer.binRoleAttr,
+            playerUid = (int)DataCenter.Instance.userID,
+            timeStamp = (int)Time.RealNow,
+        });
+    }
+
+    /// <summary>An application was withdrawn; the hero leaves the marks when no owner of it is applied to any more.</summary>
+    internal void NoteWithdrawn(HireRoleInfo offer)
+    {
+        borrowSendCount--;
+        var roleId = (int)offer.binRoleAttr.Id;
+        if (borrowInfoSend.TryGetValue(roleId, out var byOwner) && byOwner.Remove(offer.formUid) && byOwner.Count == 0)
+            borrowInfoSend.Remove(roleId);
+    }
 
     internal void OnFriendOffers(ScHire reply)
     {

@@ -5,9 +5,18 @@ using static Lanternfall.Social.FriendSystem;
 
 namespace Lanternfall.Social;
 
-/// <summary>The requests that change lending, the server's lending news, the two lending hints and the weekly reset.</summary>
-public sealed partial class HeroLending
+/// <summary>
+/// The requests that change lending, the server's lending news, the two lending hints and the weekly reset. They act on
+/// the tables of <see cref="HeroLending"/> and refresh them with its requests.
+/// </summary>
+public sealed class HireRequests(HeroLending lending)
 {
+    /// <summary>Applications for the player's heroes have come that he hasn't looked at.</summary>
+    public bool isRedPoi { get; set; }
+
+    /// <summary>The week's lending hint is due.</summary>
+    public bool isWeekRedPoi { get; set; }
+
     private static uint GuildId => GuildSystem.HasInstance ? GuildSystem.Instance.guildID : 0;
 
     private static string SettingKey(string name) =>
@@ -38,17 +47,7 @@ public sealed partial class HeroLending
         MSG_CMD.GuildBorrowRoleApply, new CsHire { FromUid = (uint)offer.formUid, RoleId = offer.binRoleAttr.Id, GuildId = GuildId },
         _ =>
         {
-            offer.unit.ApplyNum++;
-            borrowSendCount++;
-            var roleId = (int)offer.binRoleAttr.Id;
-            if (!borrowInfoSend.TryGetValue(roleId, out var byOwner))
-                borrowInfoSend[roleId] = byOwner = [];
-            byOwner.TryAdd(offer.formUid, new BorrowedRoleInfo
-            {
-                binRoleAttr = offer.binRoleAttr,
-                playerUid = (int)DataCenter.Instance.userID,
-                timeStamp = (int)Time.RealNow,
-            });
+            lending.NoteApplied(offer);
             callback?.Invoke();
         }, _ =>
         {
@@ -56,22 +55,17 @@ public sealed partial class HeroLending
             Resynchronise();
         });
 
-    public void ReqGameBorrowRoleCancel(HireRoleInfo offer, Action? callback = null)
-    {
-        var roleId = (int)offer.binRoleAttr.Id;
+    public void ReqGameBorrowRoleCancel(HireRoleInfo offer, Action? callback = null) =>
         Server.Send(MSG_CMD.GameBorrowRoleCancel, new CsHire { FromUid = (uint)offer.formUid, RoleId = offer.binRoleAttr.Id }, _ =>
         {
             Withdrawn(offer);
-            borrowSendCount--;
-            if (borrowInfoSend.TryGetValue(roleId, out var byOwner) && byOwner.Remove(offer.formUid) && byOwner.Count == 0)
-                borrowInfoSend.Remove(roleId);
+            lending.NoteWithdrawn(offer);
             callback?.Invoke();
         }, _ =>
         {
             Withdrawn(offer);
             Resynchronise();
         });
-    }
 
     public void ReqGameBorrowRoleReturn(HireRoleInfo info, Action? callback = null) => Server.Send(
         MSG_CMD.GameBorrowRoleReturn, new CsHire { FromUid = (uint)info.formUid, RoleId = info.binRoleAttr.Id }, _ =>
@@ -90,7 +84,7 @@ public sealed partial class HeroLending
     public void ReqGameBorrowRoleRefuse(uint applicant, uint roleId, Action<MSG_RESULT_ID>? callback = null) => Answered(
         MSG_CMD.GameBorrowRoleRefuse, new CsHire { FromUid = applicant, RoleId = roleId }, result =>
         {
-            ReqGameGetBorrowRoleInfo();
+            lending.ReqGameGetBorrowRoleInfo();
             callback?.Invoke(result);
         });
 
@@ -106,9 +100,9 @@ public sealed partial class HeroLending
         }
 
         var seen = DeviceStorage.GetLocalDate(SeenKey);
-        ReqGameGetBorrowRoleInfo(() =>
+        lending.ReqGameGetBorrowRoleInfo(() =>
         {
-            if (seen < borrowInfoRecvList.Count)
+            if (seen < lending.GetBorrowInfoRecvList().Count)
             {
                 isRedPoi = true;
                 Messenger.Broadcast(MSG_DEFINE.MSG_HIRE_RED_POI, true);
@@ -129,21 +123,7 @@ public sealed partial class HeroLending
     public void OnWeekRefresh()
     {
         RefreshRedPoi();
-        HireDataClear();
-    }
-
-    public void HireDataClear()
-    {
-        borrowedRoleList.Clear();
-        hireRoleUseCount.Clear();
-        borrowInfoSend.Clear();
-        borrowInfoRecv.Clear();
-        borrowInfoRecvList.Clear();
-        hasBorrowedRoleList.Clear();
-        borrowSendCount = 0;
-        foreach (var offer in foldRoleList.Values.SelectMany(group => group))
-            offer.unit.FromUid = 0;
-        HeroSystem.Instance.ClearHireRole();
+        lending.HireDataClear();
     }
 
     public void ResGameBorrowRoleBroadcast() => Messenger.Broadcast(MSG_DEFINE.MSG_HIRE_BROADCAST);
@@ -168,12 +148,12 @@ public sealed partial class HeroLending
     }
 
     /// <summary>After a refused apply or cancel: the offers, then the applications, as the server has them.</summary>
-    private void Resynchronise() => ReqGameGetFriendHireRoleInfo(() => ReqGameGetBorrowRoleInfo());
+    private void Resynchronise() => lending.ReqGameGetFriendHireRoleInfo(() => lending.ReqGameGetBorrowRoleInfo());
 
     // Whatever the answer, the own heroes and then the applications are fetched again; the caller hears the result first.
     private void AgreeAnd(CsHire request, MSG_CMD command, Action<MSG_RESULT_ID>? callback) => Answered(command, request, result =>
     {
-        ReqGameSelfGetHireRoleList(() => ReqGameGetBorrowRoleInfo());
+        lending.ReqGameSelfGetHireRoleList(() => lending.ReqGameGetBorrowRoleInfo());
         callback?.Invoke(result);
     });
 
