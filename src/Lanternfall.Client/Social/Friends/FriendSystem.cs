@@ -46,8 +46,8 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable
         hireRequests = new HireRequests(hire);
     }
 
-    /// <summary>Hero lending, which the lending members below forward to.</summary>
-    public HeroLending Hire => hire;
+    /// <summary>Hero lending's requests and hints, which the lending members below forward to with its tables.</summary>
+    public HireRequests Hire => hireRequests;
 
     public ScSocial? scSocialRecommend { get; private set; }
 

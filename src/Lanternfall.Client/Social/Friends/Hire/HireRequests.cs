@@ -17,6 +17,9 @@ public sealed class HireRequests(HeroLending lending)
     /// <summary>The week's lending hint is due.</summary>
     public bool isWeekRedPoi { get; set; }
 
+    /// <summary>When the town last asked, in real seconds; it asks again only after <see cref="TownRefreshSeconds"/>.</summary>
+    private float townAskedAt = float.NegativeInfinity;
+
     private static uint GuildId => GuildSystem.HasInstance ? GuildSystem.Instance.guildID : 0;
 
     private static string SettingKey(string name) =>
@@ -89,6 +92,20 @@ public sealed class HireRequests(HeroLending lending)
         });
 
     /// <summary>Recomputes the lending hints of the town's friend button from the applications the server holds.</summary>
+    private const float TownRefreshSeconds = 60;
+
+    /// <summary>
+    /// The town's hint refresh, at every return to the town: applications that arrive meanwhile are pushed, so it asks the
+    /// server at most once a minute.
+    /// </summary>
+    public void RefreshTownHint()
+    {
+        if (Time.RealNow - townAskedAt < TownRefreshSeconds)
+            return;
+        townAskedAt = Time.RealNow;
+        RefreshRedPoi();
+    }
+
     public void RefreshRedPoi()
     {
         if (!UnLockFunctionSystem.Instance.GetFunctionIsLock((int)VirtualBattleSystem.Instance.afkCheckPointId, UnLockFunctionType.SYSTEM_HIRE))
