@@ -84,9 +84,6 @@ public sealed partial class GiftSystem
     // TODO(economy): limited offers are not built yet.
     public bool IsDiffBoundGiftNew(uint id) => false;
 
-    // TODO(economy): sign-in activities are not built yet.
-    public bool IsHasBeginActSignIn() => false;
-
     // TODO(economy): passes are not built yet.
     public bool IsShowMainBeginHonor(uint passType) => false;
 

@@ -75,7 +75,7 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
     // TODO(economy): the time-limited offers are not built, so none is running.
     public List<DiffBoundInfo> mDiscountingInfos { get; } = [];
 
-    // TODO(economy): the sign-in activities are not built, so none is running.
+    /// <summary>The sign-in activities by their id, built from the last fetch of the operation activities.</summary>
     public OrderedDictionary<uint, ActSignInInfo> AllGiftActSignInInfosByIdDictionary { get; } = [];
 
     /// <summary>Opens the hub on its first open tab, after a fresh fetch.</summary>
@@ -211,6 +211,7 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
     // The whole-second countdowns belong to the offers that are not built yet; a countdown run out asks afresh.
     private void RefreshTime()
     {
+        TickActSignIns();
         if (!IsRefresh)
             return;
         IsRefresh = false;
@@ -220,7 +221,4 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
     /// <summary>A running limited-time offer.</summary>
     public sealed record DiffBoundInfo(
         DiffBoundGiftUnit mDiffBoundGiftUnit, DiffBoundGfit mDiffBoundGfit, ActDiffBoundGift mActDiffBoundGift);
-
-    /// <summary>The state of a sign-in activity.</summary>
-    public sealed record ActSignInInfo(bool IsEnable, double TotalRemainEndSec);
 }

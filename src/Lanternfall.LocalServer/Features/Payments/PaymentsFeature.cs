@@ -99,6 +99,7 @@ internal sealed class PaymentsFeature : Feature
     private static IMessage? TestPurchase(Turn turn, CsPay request)
     {
         Purchases.Credit(turn, Purchases.Sellable(turn, request.RechargeId));
+        turn.Push(MSG_CMD.CmdGameToClientSyncUserInfo, ActivityPush.Of(turn, UserInfoFlag.KRechargeInfoV2 | UserInfoFlag.KActivityInfo));
         return new ScPay { TransactionId = request.TransactionId };
     }
 }

@@ -18,6 +18,7 @@ public static class Purchases
         var product = turn.Tables.Find<Recharge>(row => row.Id == rechargeId);
         Refusal.Unless(product != null, MSG_RESULT_ID.ArgumentError);
         Refusal.Unless(PushedOffers.OnSale(turn, rechargeId), MSG_RESULT_ID.ConditionError);
+        NoviceSprintFeature.CheckSellable(turn, rechargeId);
         Refusal.Unless(product.LimitNum == 0 || CountOf(turn, product) < product.LimitNum, MSG_RESULT_ID.ReachLimit);
         return product;
     }
@@ -47,6 +48,7 @@ public static class Purchases
             Bag.Grant(turn, FirstBonusGoods(product), product.FirstRecAwardVal);
 
         PushedOffers.MarkBought(turn, product.Id);
+        NoviceSprintFeature.Credited(turn, product.Id);
         bought.Count++;
         bought.Ever++;
         if (payments.FirstPaidAt == 0)

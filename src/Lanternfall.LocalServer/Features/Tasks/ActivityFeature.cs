@@ -8,7 +8,12 @@ internal sealed class ActivityFeature : Feature
 {
     public override void Register(Router router)
     {
-        router.On<GameActivityGetAllReq>(MSG_CMD.CmdGameActivityGetAllReq, (_, _) => new GameActivityGetAllRsp());
+        router.On<GameActivityGetAllReq>(MSG_CMD.CmdGameActivityGetAllReq, (turn, _) =>
+        {
+            var reply = new GameActivityGetAllRsp();
+            ActivitySignInFeature.List(turn, reply);
+            return reply;
+        });
 
         // TODO(tasks): the point ranking, its chests and the exchanges come with the activities' windows and schedule.
         router.On<GameActivityExchangeReq>(MSG_CMD.CmdGameActivityExchangeReq, (_, _) => throw new Refusal(MSG_RESULT_ID.ConditionError));
