@@ -46,6 +46,9 @@ public sealed partial class GiftSystem
         ActType.DiamondGift => IsinBeginDiamondGift(),
         ActType.NewBieLogin => NewPlayerSystem.Instance.IsBeginNewPlayerLogin(),
         ActType.NewBieTask => NewPlayerSystem.Instance.IsBeginNewPlayerTask(),
+        ActType.OldBattlePass => IsinBeginHonor(BattlePassType),
+        ActType.OldHatchPass => IsinBeginHonor(HatchPassType),
+        ActType.HonorGift => IsHasBeginHonor(),
         >= ActType.Fund1 and <= ActType.CumulativeConsumption => false,
         _ => true,
     };
@@ -55,6 +58,9 @@ public sealed partial class GiftSystem
         ActType.DiamondGift => DiamondGiftRedPoint(),
         ActType.NewBieLogin => NewPlayerSystem.Instance.NewPlayerLoginRedPoint(),
         ActType.NewBieTask => NewPlayerSystem.Instance.NewPlayerTaskRedPoint(),
+        ActType.OldBattlePass => HonorRedPoint(BattlePassType),
+        ActType.OldHatchPass => HonorRedPoint(HatchPassType),
+        ActType.HonorGift => AllHonorRedPoint(),
         >= ActType.Fund1 and <= ActType.CumulativeConsumption => false,
         _ => true,
     };
@@ -74,18 +80,15 @@ public sealed partial class GiftSystem
         GetUiTypeToGoftGiftActOpensOpenOrderList(uiType)?.Any(row => IsActRedPoint(row.ActType, (ScriptType)row.ScriptType))
         ?? false;
 
-    // TODO(economy): the town's gift button stands for funds, passes, deals, month cards and novice and time-limited
-    // gifts, none of which is built yet; the diamond tab is reached from the add-diamond button.
-    public bool IsGiftOpen() => false;
+    /// <summary>Whether a tab other than the diamonds, which the add-diamond button reaches, is open.</summary>
+    public bool IsGiftOpen() => GetUiTypeToGoftGiftActOpensOpenOrderList(HubUiType)?.Any(row =>
+        (ActType)row.ActType != ActType.DiamondGift && IsActOpen(row.ActType, (ScriptType)row.ScriptType)) ?? false;
 
     // TODO(economy): limited offers are not built yet.
     public bool IsinBeginDiffBoundGift() => false;
 
     // TODO(economy): limited offers are not built yet.
     public bool IsDiffBoundGiftNew(uint id) => false;
-
-    // TODO(economy): passes are not built yet.
-    public bool IsShowMainBeginHonor(uint passType) => false;
 
     /// <summary>Tells the town when the gift hub's red dot changes.</summary>
     public void AllRedPoint()

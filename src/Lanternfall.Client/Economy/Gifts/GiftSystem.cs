@@ -69,8 +69,8 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
     /// <summary>The pass that the hub's pass tab opens on; 0 for the newest.</summary>
     public uint ZiKey { get; set; }
 
-    // TODO(economy): the passes are not built, so none is running.
-    public uint NewHonorType => 0;
+    /// <summary>The running honour passes by their type, rebuilt from each answer of the gift activities.</summary>
+    public Dictionary<uint, GiftHonorsInfo> HonorTypeToGiftHonorsInfos { get; } = [];
 
     // TODO(economy): the time-limited offers are not built, so none is running.
     public List<DiffBoundInfo> mDiscountingInfos { get; } = [];
@@ -80,9 +80,6 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
 
     /// <summary>Opens the hub on its first open tab, after a fresh fetch.</summary>
     public void OpenGiftUI() => RequestActInfo(true, true, false, () => GiftUI.Create(null, []));
-
-    // TODO(economy): whether the honour pass of that id is running.
-    public bool IsinBeginHonor(uint honorId) => false;
 
     /// <summary>Opens the hub on the tab of the first button name, handing it the second, after a fresh fetch.</summary>
     public void OpenUiByNameBtns(List<string> names) =>
@@ -163,6 +160,7 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
     {
         canUpdate = true;
         ScAct = reply;
+        RebuildHonours(reply);
         Messenger.Broadcast(MSG_DEFINE.MSG_SET_ACTIVITY_INFO, MSG_RESULT_ID.Success, reply.ToByteArray(), static () => { });
         Messenger.Broadcast(MSG_DEFINE.MSG_MAINSCENCE_GIFT_BTN, IsGiftOpen());
         Messenger.Broadcast(MSG_DEFINE.MSG_MAINSCENCE_GIFT_BATTLEPASSUI_BTN);
@@ -212,6 +210,7 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
     private void RefreshTime()
     {
         TickActSignIns();
+        TickHonours();
         if (!IsRefresh)
             return;
         IsRefresh = false;

@@ -86,10 +86,11 @@ internal sealed class PaymentsFeature : Feature
         return null;
     }
 
-    // TODO(economy): funds and passes are not kept yet, so no gift activity is running.
+    // TODO(economy): funds are not kept yet.
     private static ScAct Activities(Turn turn)
     {
         var info = new ActInfo { ActFund = new FundInfo() };
+        HonourPassFeature.Fill(turn, info);
         SignInFeature.Fill(turn, info);
         NewPlayerFeature.Fill(turn, info);
         return new ScAct { Actinfo = info };
