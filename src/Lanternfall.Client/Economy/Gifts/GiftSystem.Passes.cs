@@ -100,6 +100,17 @@ public sealed partial class GiftSystem
     public void OnBuyHonorPass(uint RechargeId, Action<ScGameCommon> CallbackAction) =>
         RechargeSystem.Instance.BuyActivityProduct(RechargeId, CallbackAction, reason => Log.Warning("购买失败 " + reason));
 
+    // The passes' and the sign-in activities' claims say themselves why they were refused.
+    private static void ShowOwnRefusals()
+    {
+        foreach (var command in new[]
+        {
+            MSG_CMD.GameGetHonorLowAward, MSG_CMD.GameGetHonorHighAward, MSG_CMD.CmdGameChooseHonorAwardSubjectReq,
+            MSG_CMD.CmdGameReceiveSignActAwardReq,
+        })
+            NetworkDefine.AddSelfHandleErrorCmds(command);
+    }
+
     // A step is claimable when its points are reached and its base award, or with the senior track its senior award, is open.
     private static int FirstClaimable(GiftHonorsInfo info, bool senior)
     {
