@@ -1,0 +1,23 @@
+using Lanternfall.Economy;
+using Lanternfall.LocalServer;
+
+namespace Lanternfall.Bench;
+
+internal sealed class PassTour : TourEntries
+{
+    private const uint HonourMedals = 10010, BattlePoints = 10003;
+
+    public override TourStop[] Stops =>
+    [
+        // The passes are tabs of the hub; their popups are windows of their own.
+        Clicked("AddDiamondBtn", Switched("HonourPassBtn", Clicked("BuyBtn"), Clicked("SelectBtn")), Switched("BattlePassBtn")),
+        Clicked("ActSignInUIBtn"),
+        Called(nameof(SprintGiftPackPanel), SprintGiftPackPanel.Create),
+    ];
+
+    public override void Equip(Turn turn)
+    {
+        Bag.Grant(turn, HonourMedals, 120);
+        Bag.Grant(turn, BattlePoints, 250);
+    }
+}
