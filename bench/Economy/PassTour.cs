@@ -10,14 +10,17 @@ internal sealed class PassTour : TourEntries
     public override TourStop[] Stops =>
     [
         // The passes are tabs of the hub; their popups are windows of their own.
-        Clicked("AddDiamondBtn", Switched("HonourPassBtn", Clicked("BuyBtn"), Clicked("SelectBtn")), Switched("BattlePassBtn")),
+        Called(
+            nameof(GiftHonourPassUI), () => GiftSystem.Instance.OpenUiByNameBtns(["HonourPassBtn"]),
+            Clicked("RightContent/BuyBtn"), Clicked("LeftContent/SelectBtn")),
+        Called(nameof(GiftBattlePassUI), () => GiftSystem.Instance.OpenUiByNameBtns(["BattlePassBtn"])),
         Clicked("ActSignInUIBtn"),
         Called(nameof(SprintGiftPackPanel), SprintGiftPackPanel.Create),
     ];
 
     public override void Equip(Turn turn)
     {
-        Bag.Grant(turn, HonourMedals, 120);
+        Bag.Grant(turn, HonourMedals, 20);
         Bag.Grant(turn, BattlePoints, 250);
     }
 }
