@@ -63,14 +63,6 @@ public sealed class PassRulesTests
     }
 
     [Theory]
-    [InlineData("3001:10", 5, "Activity-27")]
-    [InlineData("1002:50", 10, "Activity-26")]
-    [InlineData("1002:50", 50, "purchase error")]  // The fee was there: the refusal has another reason.
-    [InlineData("1002", 0, "purchase error")]
-    public void ARefusedClaimNamesTheFeeThatIsShort(string fee, long owned, string expected) =>
-        Assert.Equal(expected, GiftSystem.SignInRefusalKey(fee, _ => owned));
-
-    [Theory]
     [InlineData(new[] { "3:0" }, 1u, 0, true)]
     [InlineData(new[] { "3:0" }, 1u, 1, false)]
     [InlineData(new[] { "2:5" }, 4u, 0, false)]

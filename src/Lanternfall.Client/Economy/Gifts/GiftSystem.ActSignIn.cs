@@ -48,27 +48,7 @@ public sealed partial class GiftSystem
                 Messenger.Broadcast(MSG_DEFINE.MSG_ACT_SIGNIN_REFRESH_UI);
                 Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, info.IsRedPoint, ActSignInButton);
                 action?.Invoke();
-            },
-            _ => MessageTips.CreateTips(ResBinData.Instance.GetLanguage(SignInRefusalKey(info?.ActSignIn.RemedyItems))));
-    }
-
-    /// <summary>The tip for a refused claim: which goods the make-up fee lacks, if it does.</summary>
-    public static string SignInRefusalKey(string? remedyItems, Func<uint, long>? owned = null)
-    {
-        var parts = (remedyItems ?? "").Split(':');
-        if (parts.Length < 2 || !uint.TryParse(parts[0], out var goodsId) || !long.TryParse(parts[1], out var fee))
-            return "purchase error";
-        if ((owned ?? (id => DataCenter.Instance.GetLongNumByGoodsId(id)))(goodsId) >= fee)
-            return "purchase error";
-        return goodsId switch
-        {
-            1001 => "Activity-19",
-            1002 => "Activity-26",
-            1003 or 16001 => "Activity-33",
-            3001 => "Activity-27",
-            6002 => "Activity-28",
-            _ => "purchase error",
-        };
+            });
     }
 
     public bool IsBeginActSignIn(uint key) => AllGiftActSignInInfosByIdDictionary.TryGetValue(key, out var info) && info.IsEnable;

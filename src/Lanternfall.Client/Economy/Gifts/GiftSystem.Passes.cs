@@ -74,10 +74,9 @@ public sealed partial class GiftSystem
             info.ActHonorsList = ResBinData.Instance.GetAllActHonorByTypeLevelSubject(honourTypeId, info.Level, subject);
             Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_LEFT_BTN_REFRESH);
             Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_CHILDPANEL_REFRESH);
-        },
-        _ => MessageTips.CreateTips(ResBinData.Instance.GetLanguage("设置主题失败")));
+        });
 
-    /// <summary>Claims a step's base or senior award; <paramref name="action"/> runs once it is granted, <paramref name="failed"/> on a refusal.</summary>
+    /// <summary>Claims a step's base or senior award; <paramref name="action"/> runs once it is granted, <paramref name="failed"/> on a refusal, which the network's tip shows.</summary>
     public void OnclickGetHonourReward(uint HonourTypeId, uint ActactHonorID, Action? action, bool isHighAward, Action? failed = null)
     {
         Log.Warning($"honour claim {ActactHonorID}");
@@ -89,27 +88,14 @@ public sealed partial class GiftSystem
                     (isHighAward ? info.HighReawarded : info.LowReawarded).Add(ActactHonorID);
                 action?.Invoke();
             },
-            _ =>
-            {
-                MessageTips.CreateTips(ResBinData.Instance.GetLanguage("Gift_Fund_10"));
-                failed?.Invoke();
-            });
+            _ => failed?.Invoke());
     }
 
     /// <summary>Buys a pass's senior track; <paramref name="CallbackAction"/> runs once it is credited.</summary>
     public void OnBuyHonorPass(uint RechargeId, Action<ScGameCommon> CallbackAction) =>
         RechargeSystem.Instance.BuyActivityProduct(RechargeId, CallbackAction, reason => Log.Warning("购买失败 " + reason));
 
-    // The passes' and the sign-in activities' claims say themselves why they were refused.
-    private static void ShowOwnRefusals()
-    {
-        foreach (var command in new[]
-        {
-            MSG_CMD.GameGetHonorLowAward, MSG_CMD.GameGetHonorHighAward, MSG_CMD.CmdGameChooseHonorAwardSubjectReq,
-            MSG_CMD.CmdGameReceiveSignActAwardReq,
-        })
-            NetworkDefine.AddSelfHandleErrorCmds(command);
-    }
+    private void InitPassesAndOffers() => Listen(MSG_DEFINE.MSG_OPEN_ROLEDIFFBOUNDGIFT_TIPS, OpenShowcase);
 
     // A step is claimable when its points are reached and its base award, or with the senior track its senior award, is open.
     private static int FirstClaimable(GiftHonorsInfo info, bool senior)

@@ -49,6 +49,7 @@ public sealed partial class GiftSystem
         ActType.OldBattlePass => IsinBeginHonor(BattlePassType),
         ActType.OldHatchPass => IsinBeginHonor(HatchPassType),
         ActType.HonorGift => IsHasBeginHonor(),
+        ActType.DiffBoundGift => IsinBeginDiffBoundGift(),
         >= ActType.Fund1 and <= ActType.CumulativeConsumption => false,
         _ => true,
     };
@@ -61,6 +62,7 @@ public sealed partial class GiftSystem
         ActType.OldBattlePass => HonorRedPoint(BattlePassType),
         ActType.OldHatchPass => HonorRedPoint(HatchPassType),
         ActType.HonorGift => AllHonorRedPoint(),
+        ActType.DiffBoundGift => DiffBoundInfos().Any(offer => IsDiffBoundGiftNew(offer.mDiffBoundGfit.Id)),
         >= ActType.Fund1 and <= ActType.CumulativeConsumption => false,
         _ => true,
     };
@@ -83,12 +85,6 @@ public sealed partial class GiftSystem
     /// <summary>Whether a tab other than the diamonds, which the add-diamond button reaches, is open.</summary>
     public bool IsGiftOpen() => GetUiTypeToGoftGiftActOpensOpenOrderList(HubUiType)?.Any(row =>
         (ActType)row.ActType != ActType.DiamondGift && IsActOpen(row.ActType, (ScriptType)row.ScriptType)) ?? false;
-
-    // TODO(economy): limited offers are not built yet.
-    public bool IsinBeginDiffBoundGift() => false;
-
-    // TODO(economy): limited offers are not built yet.
-    public bool IsDiffBoundGiftNew(uint id) => false;
 
     /// <summary>Tells the town when the gift hub's red dot changes.</summary>
     public void AllRedPoint()

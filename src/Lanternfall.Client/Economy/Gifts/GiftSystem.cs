@@ -72,7 +72,7 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
     /// <summary>The running honour passes by their type, rebuilt from each answer of the gift activities.</summary>
     public Dictionary<uint, GiftHonorsInfo> HonorTypeToGiftHonorsInfos { get; } = [];
 
-    // TODO(economy): the time-limited offers are not built, so none is running.
+    /// <summary>The dragon offers on sale at their discount, soonest first: the town's buttons.</summary>
     public List<DiffBoundInfo> mDiscountingInfos { get; } = [];
 
     /// <summary>The sign-in activities by their id, built from the last fetch of the operation activities.</summary>
@@ -140,7 +140,7 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
         GiftUiUserdDataInit();
         NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameGetActInfo, false, "");
         NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameGetRechargeInfo, false, "");
-        ShowOwnRefusals();
+        InitPassesAndOffers();
         Listen(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE, LogicInMainScene);
         Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, DayOver);
         Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, DatacenterChangeRedPoint);
@@ -181,6 +181,7 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
         ScRecharge reply, bool isRefreshPanel, bool isRefreshLeftBtn, bool isOnClick_LeftBtn, Action? action)
     {
         scRecharge = reply;
+        RebuildDragonOffers();
         if (isOnClick_LeftBtn)
         {
             Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_LEFT_BTN_REFRESH);
@@ -212,6 +213,7 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
     {
         TickActSignIns();
         TickHonours();
+        TickDragonOffers();
         if (!IsRefresh)
             return;
         IsRefresh = false;
