@@ -6,8 +6,6 @@ namespace Lanternfall.Economy;
 public sealed class GiftHonourPassRewardItem : GameComponent
 {
     private const float GoodsScale = 0.8f;
-    private static readonly Color ClosedOutline = new(76 / 255f, 76 / 255f, 76 / 255f, 1);
-    private static readonly Color OpenOutline = new(23 / 255f, 144 / 255f, 76 / 255f, 1);
 
     private readonly List<GoodsAvatarUnit> AwardGridGoodsAvatarUnits = [];
     private readonly List<GoodsAvatarUnit> HightAwardGridGoodsAvatarUnits = [];
@@ -48,15 +46,7 @@ public sealed class GiftHonourPassRewardItem : GameComponent
         Child<Text>("ScoreItem/ScorenumText").Value = $"{step.Integral}";
 
         long points = DataCenter.Instance.GetLongNumByGoodsId(info.IntegralGoodsId);
-        bool reached = points >= step.Integral;
-        bool enabled = reached && !(low && high);
-        var button = Child<Button>("GetBtn");
-        button.Interactable = enabled;
-        Utility.AllImgGreySet(button.SceneObject, !enabled);
-        if (Child("GetBtn/GetBtnText").Find<Outline>() is { } outline)
-            outline.Color = enabled ? OpenOutline : ClosedOutline;
-        Child<LocalizationText>("GetBtn/GetBtnText").SetLocalizationKey(
-            !reached ? "Gift_Fund_8" : !enabled ? "Activity-24" : low ? "Gift_BattlePass_3" : "Gift_Fund_8");
+        PassGoods.ShowClaimButton(SceneObject, points >= step.Integral, low, high);
 
         RefreshProgress(info, index, points);
     }

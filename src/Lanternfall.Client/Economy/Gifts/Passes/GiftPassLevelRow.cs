@@ -6,8 +6,6 @@ namespace Lanternfall.Economy;
 public abstract class GiftPassLevelRow : GameComponent
 {
     private const float GoodsScale = 0.87f;
-    private static readonly Color ClosedOutline = new(76 / 255f, 76 / 255f, 76 / 255f, 1);
-    private static readonly Color OpenOutline = new(23 / 255f, 144 / 255f, 76 / 255f, 1);
 
     private readonly List<GoodsAvatarUnit> lowCells = [];
     private readonly List<GoodsAvatarUnit> highCells = [];
@@ -103,17 +101,8 @@ public abstract class GiftPassLevelRow : GameComponent
     {
         if (info is null || actHonor is not { } level)
             return;
-        bool reached = CurrentScorce >= level.Integral;
-        bool low = info.LowReawarded.Contains(level.Id);
-        bool done = low && info.HighReawarded.Contains(level.Id);
-        bool open = reached && !done;
-        var button = Child<Button>("GetBtn");
-        button.Interactable = open;
-        Utility.AllImgGreySet(button.SceneObject, !open);
-        if (Child("GetBtn/GetBtnText").Find<Outline>() is { } outline)
-            outline.Color = open ? OpenOutline : ClosedOutline;
-        Child<LocalizationText>("GetBtn/GetBtnText").SetLocalizationKey(
-            !reached ? "Gift_Fund_8" : done ? "Activity-24" : low ? "Gift_BattlePass_3" : "Gift_Fund_8");
+        PassGoods.ShowClaimButton(
+            SceneObject, CurrentScorce >= level.Integral, info.LowReawarded.Contains(level.Id), info.HighReawarded.Contains(level.Id));
     }
 
     private void OnClickGetBtn()

@@ -37,6 +37,27 @@ public static class PassGoods
         }
     }
 
+    private static readonly Color ClosedOutline = new(76 / 255f, 76 / 255f, 76 / 255f, 1);
+    private static readonly Color OpenOutline = new(23 / 255f, 144 / 255f, 76 / 255f, 1);
+
+    /// <summary>
+    /// A step's claim button, under <paramref name="row"/> as "GetBtn" with the caption "GetBtnText": off and grey below the
+    /// points or once both awards are taken, else on, naming the senior award once the base one is taken.
+    /// </summary>
+    public static void ShowClaimButton(SceneObject row, bool reached, bool lowTaken, bool highTaken)
+    {
+        bool done = lowTaken && highTaken;
+        bool open = reached && !done;
+        var button = row.Child("GetBtn");
+        button.Get<Button>().Interactable = open;
+        Utility.AllImgGreySet(button, !open);
+        var caption = button.Child("GetBtnText");
+        if (caption.Find<Outline>() is { } outline)
+            outline.Color = open ? OpenOutline : ClosedOutline;
+        caption.Get<LocalizationText>().SetLocalizationKey(
+            !reached ? "Gift_Fund_8" : done ? "Activity-24" : lowTaken ? "Gift_BattlePass_3" : "Gift_Fund_8");
+    }
+
     /// <summary>The senior goods of the steps, summed by goods in the order they first come, and the VIP points of the product.</summary>
     public static List<GoodsAmount> Totals(IEnumerable<ActHonor> steps, uint rechargeId)
     {
