@@ -34,8 +34,8 @@ public sealed class ActSignInPanelUI : WindowComponent
     private static GiftSystem Gifts => GiftSystem.Instance;
 
     /// <summary>Opens the window on the activity <paramref name="key"/>.</summary>
-    public static void Create(uint key) => MainSceneManager.Instance.CreatePopDialog(
-        WindowType.ActSignInPanel, window => window.Get<ActSignInPanelUI>().SetKey(key));
+    public static void Create(uint key) => Windows.Open(
+        WindowType.ActSignInPanel, MainSceneManager.Instance.frontNode, MainSceneManager.DialogType.PopDialog, window => window.Get<ActSignInPanelUI>().SetKey(key));
 
     public void SetKey(uint key)
     {

@@ -19,8 +19,9 @@ public sealed class SprintGiftPackPanel : WindowComponent
     private Text buyPrice = null!;
     private uint rechargeId;
 
-    public static void Create() => MainSceneManager.Instance.CreatePopDialog(
-        WindowType.SprintGiftPackPanel, window => window.Get<SprintGiftPackPanel>().Refresh());
+    public static void Create() => Windows.Open(
+        WindowType.SprintGiftPackPanel, MainSceneManager.Instance.frontNode, MainSceneManager.DialogType.PopDialog,
+        window => window.Get<SprintGiftPackPanel>().Refresh());
 
     public void Refresh()
     {
