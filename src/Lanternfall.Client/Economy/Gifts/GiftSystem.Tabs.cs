@@ -39,8 +39,8 @@ public sealed partial class GiftSystem
         _ => true,
     };
 
-    // TODO(economy): funds, passes, deals, month cards, novice gifts, time-limited gifts and the operation activities are
-    // not built yet, and their tabs stay shut.
+    // TODO(economy): funds, deals, month cards, novice gifts and time-limited gifts are not built yet, and their tabs stay
+    // shut.
     public bool GetMainActOpen(uint actType) => (ActType)actType switch
     {
         ActType.DiamondGift => IsinBeginDiamondGift(),
@@ -50,6 +50,8 @@ public sealed partial class GiftSystem
         ActType.OldHatchPass => IsinBeginHonor(HatchPassType),
         ActType.HonorGift => IsHasBeginHonor(),
         ActType.DiffBoundGift => IsinBeginDiffBoundGift(),
+        ActType.CumulativeRecharge => OperationSystem.Instance.IsShownOperationInfo(OperationSystem.CumulativeRechargeActivity),
+        ActType.CumulativeConsumption => OperationSystem.Instance.IsShownOperationInfo(OperationSystem.CumulativeConsumeActivity),
         >= ActType.Fund1 and <= ActType.CumulativeConsumption => false,
         _ => true,
     };
@@ -63,6 +65,8 @@ public sealed partial class GiftSystem
         ActType.OldHatchPass => HonorRedPoint(HatchPassType),
         ActType.HonorGift => AllHonorRedPoint(),
         ActType.DiffBoundGift => DiffBoundInfos().Any(offer => IsDiffBoundGiftNew(offer.mDiffBoundGfit.Id)),
+        ActType.CumulativeRecharge => OperationSystem.Instance.GetActRedPoint(OperationSystem.CumulativeRechargeActivity),
+        ActType.CumulativeConsumption => OperationSystem.Instance.GetActRedPoint(OperationSystem.CumulativeConsumeActivity),
         >= ActType.Fund1 and <= ActType.CumulativeConsumption => false,
         _ => true,
     };

@@ -1,11 +1,12 @@
 namespace Lanternfall.LocalServer;
 
 /// <summary>
-/// The player's part of the activities as the client keeps it: a push replaces the client's copy whole, so every part is
-/// written here, and a change is followed by a push of it.
+/// Pushes the player's part of the activities after the claims that change it. A push replaces the client's copy whole, so
+/// it carries the timed activities' parts too; the sign-in activities and the sprint pack add theirs here.
 /// </summary>
 internal static class ActivityPush
 {
+    /// <summary>Adds the sign-in activities' and the sprint pack's parts.</summary>
     public static void Fill(Turn turn, ActivityInfo info)
     {
         ActivitySignInFeature.Fill(turn, info);
@@ -20,7 +21,7 @@ internal static class ActivityPush
     {
         var snapshot = new UserInfo();
         if (flags.HasFlag(UserInfoFlag.KActivityInfo))
-            Fill(turn, snapshot.ActivityInfo = new ActivityInfo());
+            snapshot.ActivityInfo = ActivityFeature.InfoOf(turn);
         if (flags.HasFlag(UserInfoFlag.KRechargeInfoV2))
             snapshot.RechargeInfoV2 = new RechargeInfoV2 { FirstRechargeTimestamp = turn.Player.Payments.FirstPaidAt };
         return new ScSyncUserInfo { Flags = (uint)flags, UserInfo = snapshot };

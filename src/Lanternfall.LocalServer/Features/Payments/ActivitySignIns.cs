@@ -10,8 +10,6 @@ internal sealed class ActivitySignInFeature : Feature
     public override void Register(Router router) =>
         router.On<GameReceiveSignActAwardReq>(MSG_CMD.CmdGameReceiveSignActAwardReq, Claim);
 
-    public override void FillSnapshot(Turn turn, UserInfo snapshot) => ActivityPush.Fill(turn, snapshot.ActivityInfo ??= new());
-
     /// <summary>Lists the sign-in activities that are running for the player, with their dates.</summary>
     public static void List(Turn turn, GameActivityGetAllRsp reply)
     {
