@@ -20,7 +20,9 @@ public sealed class ActivityTests : ProgressTest
     public void EveryKindIsScheduledWithItsDatesAndTheNextRunStartsAfresh()
     {
         var now = Clock.GetUtcNow().ToUnixTimeSeconds();
-        var all = Client.Ask<GameActivityGetAllRsp>(MSG_CMD.CmdGameActivityGetAllReq, new GameActivityGetAllReq()).ConfIdToItem;
+        // The sign-in activities, 5 and 6, are listed beside the scheduled ones and run by rules of their own.
+        var all = Client.Ask<GameActivityGetAllRsp>(MSG_CMD.CmdGameActivityGetAllReq, new GameActivityGetAllReq()).ConfIdToItem
+            .Where(entry => entry.Key < 5).ToDictionary();
         Assert.Equal([1u, 2u, 3u, 4u], all.Keys.Order());
         Assert.All(all.Values, item => Assert.True(item.StartTime <= now && now < item.EndTime && item.EndTime < item.DisplayEndTime));
 
