@@ -20,9 +20,12 @@ public sealed class ActivityTests : ProgressTest
     public void EveryKindIsScheduledWithItsDatesAndTheNextRunStartsAfresh()
     {
         var now = Clock.GetUtcNow().ToUnixTimeSeconds();
-        var all = Client.Ask<GameActivityGetAllRsp>(MSG_CMD.CmdGameActivityGetAllReq, new GameActivityGetAllReq()).ConfIdToItem;
-        // The four of the schedule, and the month cards' standing one.
-        Assert.Equal([1u, 2u, 3u, 4u, 6u], all.Keys.Order());
+        // The four of the schedule; the sign-in activities (5 and 6) and the month cards' standing one run by rules of their
+        // own.
+        var listed = Client.Ask<GameActivityGetAllRsp>(MSG_CMD.CmdGameActivityGetAllReq, new GameActivityGetAllReq()).ConfIdToItem;
+        Assert.Contains(MonthCards.Activity, listed.Keys);
+        var all = listed.Where(entry => entry.Key < 5).ToDictionary();
+        Assert.Equal([1u, 2u, 3u, 4u], all.Keys.Order());
         Assert.All(all.Values, item => Assert.True(item.StartTime <= now && now < item.EndTime && item.EndTime < item.DisplayEndTime));
 
         // Past its display end, the activity's next run is on, and the counts of the last one are gone.

@@ -32,7 +32,7 @@ public sealed class GiftOfferTests : ProgressTest
 
     private MSG_RESULT_ID ClaimCard(uint group, bool first = false) => Client.ResultOf(
         MSG_CMD.CmdGameReceiveMonthCardActivityAwardReq,
-        new GameReceiveMonthCardActivityAwardReq { CfgActivityId = 6, CfgGroupId = group, IsFirstCompose = first });
+        new GameReceiveMonthCardActivityAwardReq { CfgActivityId = MonthCards.Activity, CfgGroupId = group, IsFirstCompose = first });
 
     [Fact]
     public void AFundsRungsWaitForThePurchaseAndTheirStageAndGiveEachGoodsItsOwnCount()

@@ -4,13 +4,13 @@ namespace Lanternfall.Scenarios;
 
 public sealed class ShowcaseScenarios
 {
-    // The time-limited gifts' showcase is not there to load: the fade and the click block must still end.
+    // An offer that names no hero gives the showcase nothing to show: the fade and the click block must still end.
     [Fact]
-    public void AShowcaseThatFailsToLoadLeavesTheTownClickable() => Scenario.Run(game =>
+    public void AShowcaseThatCantShowItsOfferLeavesTheTownClickable() => Scenario.Run(game =>
     {
         game.LogIn();
         game.GoToTown();
-        game.ExpectError("GiftDiffBoundTipsManager");
+        game.ExpectError("sells no hero");
         var gift = new GiftSystem.DiffBoundInfo(new DiffBoundGiftUnit(), new DiffBoundGfit { Id = 1 }, new ActDiffBoundGift());
         Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_ROLEDIFFBOUNDGIFT_TIPS, gift);
         game.Wait(0.2f);

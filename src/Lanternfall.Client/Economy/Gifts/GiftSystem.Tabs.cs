@@ -45,7 +45,6 @@ public sealed partial class GiftSystem
     /// <summary>A tab of the downloaded script layer, which this client has none of: no red dot.</summary>
     public bool GetScriptRedPoint(uint actType) => false;
 
-    // TODO(economy): passes, time-limited gifts and the operation activities are not built yet, and their tabs stay shut.
     public bool GetMainActOpen(uint actType) => (ActType)actType switch
     {
         ActType.Fund1 => IsinBeginFun1(),
@@ -57,9 +56,12 @@ public sealed partial class GiftSystem
         ActType.DiamondGift => IsinBeginDiamondGift(),
         ActType.NewBieLogin => NewPlayerSystem.Instance.IsBeginNewPlayerLogin(),
         ActType.NewBieTask => NewPlayerSystem.Instance.IsBeginNewPlayerTask(),
+        ActType.OldBattlePass => IsinBeginHonor(BattlePassType),
+        ActType.OldHatchPass => IsinBeginHonor(HatchPassType),
+        ActType.HonorGift => IsHasBeginHonor(),
+        ActType.DiffBoundGift => IsinBeginDiffBoundGift(),
         ActType.CumulativeRecharge => OperationSystem.Instance.IsShownOperationInfo(OperationSystem.CumulativeRechargeActivity),
         ActType.CumulativeConsumption => OperationSystem.Instance.IsShownOperationInfo(OperationSystem.CumulativeConsumeActivity),
-        >= ActType.Fund1 and <= ActType.CumulativeConsumption => false,
         _ => true,
     };
 
@@ -74,9 +76,12 @@ public sealed partial class GiftSystem
         ActType.DiamondGift => DiamondGiftRedPoint(),
         ActType.NewBieLogin => NewPlayerSystem.Instance.NewPlayerLoginRedPoint(),
         ActType.NewBieTask => NewPlayerSystem.Instance.NewPlayerTaskRedPoint(),
+        ActType.OldBattlePass => HonorRedPoint(BattlePassType),
+        ActType.OldHatchPass => HonorRedPoint(HatchPassType),
+        ActType.HonorGift => AllHonorRedPoint(),
+        ActType.DiffBoundGift => DiffBoundInfos().Any(offer => IsDiffBoundGiftNew(offer.mDiffBoundGfit.Id)),
         ActType.CumulativeRecharge => OperationSystem.Instance.GetActRedPoint(OperationSystem.CumulativeRechargeActivity),
         ActType.CumulativeConsumption => OperationSystem.Instance.GetActRedPoint(OperationSystem.CumulativeConsumeActivity),
-        >= ActType.Fund1 and <= ActType.CumulativeConsumption => false,
         _ => true,
     };
 
@@ -95,23 +100,9 @@ public sealed partial class GiftSystem
         GetUiTypeToGoftGiftActOpensOpenOrderList(uiType)?.Any(row => IsActRedPoint(row.ActType, (ScriptType)row.ScriptType))
         ?? false;
 
-    /// <summary>Whether the town's gift button shows: the diamond tab is reached from the add-diamond button instead.</summary>
-    // TODO(economy): the passes and time-limited gifts join this once they are built.
-    public bool IsGiftOpen() =>
-        IsinBeginFun1() || IsinBeginFund2() || IsinBeginFund3() || IsinBeginLimitGift() || IsinBeginMonthCardGift()
-        || IsinBeginNewPlayerGift();
-
-    // TODO(economy): limited offers are not built yet.
-    public bool IsinBeginDiffBoundGift() => false;
-
-    // TODO(economy): limited offers are not built yet.
-    public bool IsDiffBoundGiftNew(uint id) => false;
-
-    // TODO(economy): sign-in activities are not built yet.
-    public bool IsHasBeginActSignIn() => false;
-
-    // TODO(economy): passes are not built yet.
-    public bool IsShowMainBeginHonor(uint passType) => false;
+    /// <summary>Whether a tab other than the diamonds, which the add-diamond button reaches, is open.</summary>
+    public bool IsGiftOpen() => GetUiTypeToGoftGiftActOpensOpenOrderList(HubUiType)?.Any(row =>
+        (ActType)row.ActType != ActType.DiamondGift && IsActOpen(row.ActType, (ScriptType)row.ScriptType)) ?? false;
 
     /// <summary>Tells the town when the gift hub's red dot changes.</summary>
     public void AllRedPoint()

@@ -74,20 +74,17 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
     /// <summary>The pass that the hub's pass tab opens on; 0 for the newest.</summary>
     public uint ZiKey { get; set; }
 
-    // TODO(economy): the passes are not built, so none is running.
-    public uint NewHonorType => 0;
+    /// <summary>The running honour passes by their type, rebuilt from each answer of the gift activities.</summary>
+    public Dictionary<uint, GiftHonorsInfo> HonorTypeToGiftHonorsInfos { get; } = [];
 
-    // TODO(economy): the time-limited offers are not built, so none is running.
+    /// <summary>The dragon offers on sale at their discount, soonest first: the town's buttons.</summary>
     public List<DiffBoundInfo> mDiscountingInfos { get; } = [];
 
-    // TODO(economy): the sign-in activities are not built, so none is running.
+    /// <summary>The sign-in activities by their id, built from the last fetch of the operation activities.</summary>
     public OrderedDictionary<uint, ActSignInInfo> AllGiftActSignInInfosByIdDictionary { get; } = [];
 
     /// <summary>Opens the hub on its first open tab, after a fresh fetch.</summary>
     public void OpenGiftUI() => RequestActInfo(true, true, false, () => GiftUI.Create(null, []));
-
-    // TODO(economy): whether the honour pass of that id is running.
-    public bool IsinBeginHonor(uint honorId) => false;
 
     /// <summary>Opens the hub on the tab of the first button name, handing it the second, after a fresh fetch.</summary>
     public void OpenUiByNameBtns(List<string> names) =>
@@ -157,6 +154,7 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
         funds.Load(ResBinData.Instance.GetAllActFund());
         NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameGetActInfo, false, "");
         NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameGetRechargeInfo, false, "");
+        InitPassesAndOffers();
         Listen(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE, LogicInMainScene);
         Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, DayOver);
         Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, DatacenterChangeRedPoint);
@@ -185,6 +183,7 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
         canUpdate = true;
         ScAct = reply;
         funds.Apply(reply);
+        RebuildHonours(reply);
         Messenger.Broadcast(MSG_DEFINE.MSG_SET_ACTIVITY_INFO, MSG_RESULT_ID.Success, reply.ToByteArray(), static () => { });
         Messenger.Broadcast(MSG_DEFINE.MSG_MAINSCENCE_GIFT_BTN, IsGiftOpen());
         Messenger.Broadcast(MSG_DEFINE.MSG_MAINSCENCE_GIFT_BATTLEPASSUI_BTN);
@@ -211,6 +210,7 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
             : 0;
         monthCards.Apply(info);
         RefreshActNewPlayerGift();
+        RebuildDragonOffers();
         if (isOnClick_LeftBtn)
         {
             Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_LEFT_BTN_REFRESH);
@@ -245,6 +245,9 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
     // The whole-second countdowns belong to the offers that are not built yet; a countdown run out asks afresh.
     private void RefreshTime()
     {
+        TickActSignIns();
+        TickHonours();
+        TickDragonOffers();
         if (!IsRefresh)
             return;
         IsRefresh = false;
@@ -254,7 +257,4 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
     /// <summary>A running limited-time offer.</summary>
     public sealed record DiffBoundInfo(
         DiffBoundGiftUnit mDiffBoundGiftUnit, DiffBoundGfit mDiffBoundGfit, ActDiffBoundGift mActDiffBoundGift);
-
-    /// <summary>The state of a sign-in activity.</summary>
-    public sealed record ActSignInInfo(bool IsEnable, double TotalRemainEndSec);
 }

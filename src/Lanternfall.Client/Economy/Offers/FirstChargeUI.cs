@@ -77,12 +77,7 @@ public sealed class FirstChargeUI : MainTownSubSystemComponent
 
         AtlasSprites.SetRididoIcon2Sprite(Child<Image>("Board/Showcase/Card"), role.SpriteName2[^1]);
         Child<LocalizationText>("Board/Showcase/Name").SetLocalizationKey(role.RoleName);
-        var skills = Child("Board/Showcase/Skill").Transform;
-        foreach (var entries in (IList<string>[])[role.SkillId, role.BeSkilllId1, role.BeSkilllId2, role.BeSkilllId3])
-        {
-            if (entries.LastOrDefault() is { } last && last.Split(Cell.FieldSeparator) is [_, var skill, ..])
-                SkillAvatarUnit.CreateInspectable(skills, Cell.Number<uint>(skill), SkillLvUIType.NONE);
-        }
+        OfferHeroes.ShowSkills(role, Child("Board/Showcase/Skill").Transform);
     }
 
     private void OnClickCloseBtn()

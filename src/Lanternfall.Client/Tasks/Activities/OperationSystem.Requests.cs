@@ -35,8 +35,7 @@ public sealed partial class OperationSystem
                 continue;
             if (info.ActAll is { TimeType: 3, Kind: (uint)ACTIVITY_KIND.SignIn })
             {
-                // TODO(economy): the gift hub's activity sign-in takes these.
-                Log.Warning($"{actId}: {item.StartTime} - {item.EndTime}");
+                GiftSystem.Instance.RequestActSignIn(actId, item.StartTime, item.EndTime);
                 continue;
             }
             info.StartTime = Left(item.StartTime);

@@ -54,6 +54,7 @@ internal sealed class ActivityFeature : Feature
             if (run.Gains.Count > 0)
                 info.PointrankActivityIdToItem[row.ActivityId] = new PointRankActivityItem { GainCount = { run.Gains } };
         }
+        ActivityPush.Fill(turn, info);
         return info;
     }
 
@@ -70,6 +71,7 @@ internal sealed class ActivityFeature : Feature
             };
         }
         GiftOffers.Schedule(turn, reply);
+        ActivitySignInFeature.List(turn, reply);
         return reply;
     }
 

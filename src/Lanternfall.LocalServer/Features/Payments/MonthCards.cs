@@ -7,7 +7,7 @@ namespace Lanternfall.LocalServer;
 public static class MonthCards
 {
     /// <summary>The activity under which the cards' claims are kept.</summary>
-    public const uint Activity = 6;
+    public const uint Activity = 7;
 
     public const uint Normal = 1, Advanced = 2, Pair = 3;
 

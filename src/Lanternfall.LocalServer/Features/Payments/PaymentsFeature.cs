@@ -86,10 +86,10 @@ internal sealed class PaymentsFeature : Feature
         return null;
     }
 
-    // TODO(economy): passes are not kept yet.
     private static ScAct Activities(Turn turn)
     {
         var info = new ActInfo { ActFund = new FundInfo() };
+        HonourPassFeature.Fill(turn, info);
         SignInFeature.Fill(turn, info);
         NewPlayerFeature.Fill(turn, info);
         GrowthFunds.Fill(turn, info.ActFund);
@@ -102,6 +102,7 @@ internal sealed class PaymentsFeature : Feature
     private static IMessage? TestPurchase(Turn turn, CsPay request)
     {
         Purchases.Credit(turn, Purchases.Sellable(turn, request.RechargeId));
+        turn.Push(MSG_CMD.CmdGameToClientSyncUserInfo, ActivityPush.Of(turn, UserInfoFlag.KRechargeInfoV2 | UserInfoFlag.KActivityInfo));
         return new ScPay { TransactionId = request.TransactionId };
     }
 }

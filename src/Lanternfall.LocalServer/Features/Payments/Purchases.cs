@@ -19,6 +19,8 @@ public static class Purchases
         Refusal.Unless(product != null, MSG_RESULT_ID.ArgumentError);
         Refusal.Unless(PushedOffers.OnSale(turn, rechargeId), MSG_RESULT_ID.ConditionError);
         GiftOffers.CheckSellable(turn, rechargeId);
+        NoviceSprintFeature.CheckSellable(turn, rechargeId);
+        DragonOffers.CheckSellable(turn, rechargeId);
         Refusal.Unless(product.LimitNum == 0 || CountOf(turn, product) < product.LimitNum, MSG_RESULT_ID.ReachLimit);
         return product;
     }
@@ -49,6 +51,8 @@ public static class Purchases
 
         PushedOffers.MarkBought(turn, product.Id);
         MonthCards.Credited(turn, product);
+        NoviceSprintFeature.Credited(turn, product.Id);
+        DragonOffers.Credited(turn, product.Id);
         bought.Count++;
         bought.Ever++;
         if (payments.FirstPaidAt == 0)
@@ -85,7 +89,7 @@ public static class Purchases
             GiftFirstRecharge = payments.FirstGiftClaimed,
             TotalRecharge = (float)payments.TotalPaid,
             Pushgiftinfo = PushedOffers.InfoOf(turn),
-            Diffboundgift = new DiffBoundGiftInfo(),
+            Diffboundgift = DragonOffers.InfoOf(turn),
         };
         info.VipLevelGetaward.AddRange(payments.VipGiftsClaimed);
         foreach (var product in turn.Tables.Rows<Recharge>())

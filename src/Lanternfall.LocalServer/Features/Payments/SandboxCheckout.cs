@@ -51,7 +51,7 @@ internal sealed class SandboxCheckout(GameService game, Gate gate)
         {
             var order = turn.Player.Payments.Orders.GetValueOrDefault(orderId);
             if (order is not { State: OrderState.Open })
-                return null;
+                return ((MsgInfo, MsgInfo)?)null;
 
             // A limited product may have been bought on another order since this one was made.
             var product = Purchases.Sellable(turn, order.RechargeId);
@@ -65,12 +65,15 @@ internal sealed class SandboxCheckout(GameService game, Gate gate)
                 PayCurrency = Currency,
                 ThirdOrderId = $"sandbox-{orderId}",
             };
-            return Envelopes.Push(MSG_CMD.PayVantorSdkBroadCast, paid, changes);
+            // The first purchase and the sprint pack change what the activities show, so both follow the notice.
+            var state = ActivityPush.Of(turn, UserInfoFlag.KRechargeInfoV2 | UserInfoFlag.KActivityInfo);
+            return (Envelopes.Push(MSG_CMD.PayVantorSdkBroadCast, paid, changes), Envelopes.Push(MSG_CMD.CmdGameToClientSyncUserInfo, state));
         });
-        if (notice is null)
+        if (notice is not var (paidNotice, statePush))
             return HttpStatusCode.Conflict;
 
-        gate.Push(uid, notice);
+        gate.Push(uid, paidNotice);
+        gate.Push(uid, statePush);
         return HttpStatusCode.OK;
     }
 

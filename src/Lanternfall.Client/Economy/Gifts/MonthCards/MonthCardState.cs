@@ -4,7 +4,7 @@ namespace Lanternfall.Economy;
 public sealed class MonthCardState
 {
     /// <summary>The activity that holds the cards' claims.</summary>
-    public const uint Activity = 6;
+    public const uint Activity = 7;
 
     public const uint LowGroup = 1, HighGroup = 2, PairGroup = 3;
 

@@ -1,0 +1,86 @@
+using Lanternfall.Tasks;
+
+namespace Lanternfall.Economy;
+
+// The sign-in activities: their records, built from each fetch of the operation activities, and their claims.
+public sealed partial class GiftSystem
+{
+    private const string ActSignInButton = "ActSignInUIBtn";
+
+    /// <summary>Builds the record of a sign-in activity that the operation activities list, with its dates in Unix seconds.</summary>
+    public void RequestActSignIn(uint actId, long startTime1, long endTime1)
+    {
+        if (!AllGiftActSignInInfosByIdDictionary.TryGetValue(actId, out var info))
+            AllGiftActSignInInfosByIdDictionary[actId] = info = new ActSignInInfo();
+        var tables = ResBinData.Instance;
+        info.ActSignInId = actId;
+        info.ActSignIn = tables.GetActSignInById(actId) ?? new ActSignIn { ActivityId = actId };
+        info.ActSignInUI = tables.GetActSignInUIById(actId) ?? new ActSignInUI { Id = actId };
+        info.ActSignInAwardList = [.. (tables.GetActSignInAwardByActSignInId(actId) ?? []).OrderBy(row => row.Id)];
+        info.RechargedId = info.ActSignInUI.Recharged;
+        if (DataCenter.Instance.UserInfo?.ActivityInfo?.SigninActivityIdToItem.GetValueOrDefault(actId) is { } claimed)
+        {
+            info.LowReawarded = [.. claimed.ReceivedLowAward];
+            info.HighReawarded = [.. claimed.ReceivedHighAward];
+        }
+
+        info.IsBuyHightReward = DataCenter.Instance.GetLongNumByGoodsId(info.ActSignIn.DoubleItemId) != 0;
+        var time = GameTimeManager.Instance;
+        info.Rebuild(startTime1, endTime1, time.GetServerTimeStamp(), time.GetDayCountTime());
+        Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_ACT_SIGNIN_COUNTDOWNTIME);
+        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, info.IsRedPoint, ActSignInButton);
+        Messenger.Broadcast(MSG_DEFINE.MSG_ACT_SIGNIN_REFRESH_UI);
+    }
+
+    /// <summary>Claims a day's free or paid award; <paramref name="action"/> runs once it is granted.</summary>
+    public void OnclickGetActSignInReAward(uint actId, uint awardID, Action? action, bool isHighAward)
+    {
+        Log.Warning($"sign-in claim {actId}");
+        var info = AllGiftActSignInInfosByIdDictionary.GetValueOrDefault(actId);
+        Server.Request<GameReceiveSignActAwardRsp>(
+            MSG_CMD.CmdGameReceiveSignActAwardReq,
+            new GameReceiveSignActAwardReq { SignActId = actId, AwardId = awardID, IsHighAward = isHighAward },
+            _ =>
+            {
+                if (info is null)
+                    return;
+                info.Claimed(awardID, isHighAward);
+                Messenger.Broadcast(MSG_DEFINE.MSG_ACT_SIGNIN_REFRESH_UI);
+                Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, info.IsRedPoint, ActSignInButton);
+                action?.Invoke();
+            });
+    }
+
+    public bool IsBeginActSignIn(uint key) => AllGiftActSignInInfosByIdDictionary.TryGetValue(key, out var info) && info.IsEnable;
+
+    /// <summary>Whether any sign-in activity shows, which shows the town's button.</summary>
+    public bool IsHasBeginActSignIn() => AllGiftActSignInInfosByIdDictionary.Keys.Any(IsBeginActSignIn);
+
+    /// <summary>Buys the pass of a sign-in activity; its records are built afresh once it is credited.</summary>
+    public void BuyActSignInPass(uint rechargeId) =>
+        RechargeSystem.Instance.BuyActivityProduct(rechargeId, _ => RefetchActSignIns(), BuyGiftFailAction);
+
+    // A day turned or an activity ended: the operation activities are fetched again, which rebuilds every record.
+    private void TickActSignIns()
+    {
+        bool runOut = false;
+        foreach (var info in AllGiftActSignInInfosByIdDictionary.Values)
+        {
+            if (info.TotalRemainEndSec > 0 && --info.TotalRemainEndSec <= 0)
+                runOut = true;
+            if (info.NextRewardRemainEndSec > 0 && --info.NextRewardRemainEndSec <= 0)
+                runOut = true;
+        }
+
+        if (runOut)
+            RefetchActSignIns();
+        else if (AllGiftActSignInInfosByIdDictionary.Count > 0)
+            Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_ACT_SIGNIN_COUNTDOWNTIME);
+    }
+
+    private void RefetchActSignIns()
+    {
+        AllGiftActSignInInfosByIdDictionary.Clear();
+        OperationSystem.Instance.GetAllOperationActRep();
+    }
+}

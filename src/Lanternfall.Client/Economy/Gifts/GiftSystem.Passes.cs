@@ -1,0 +1,193 @@
+using Lanternfall.Inventory;
+
+namespace Lanternfall.Economy;
+
+// The honour passes: their records, red dots, claims, themes and the purchase of their senior tracks.
+public sealed partial class GiftSystem
+{
+    /// <summary>The pass of the battle pass's tab.</summary>
+    public const uint BattlePassType = 1;
+
+    /// <summary>The pass of the hatch pass's tab.</summary>
+    public const uint HatchPassType = 2;
+
+    private const float DaySeconds = 86400;
+    private const float NewPassDays = 3;
+
+    /// <summary>The pass whose cycle began last, among those running; 0 for none.</summary>
+    public uint NewHonorType => HonorTypeToGiftHonorsInfos.Values
+        .Where(info => IsinBeginHonor(info.HonorType))
+        .OrderBy(info => (info.CycleTime * DaySeconds) - info.RemainEndSec)
+        .Select(info => info.HonorType)
+        .FirstOrDefault();
+
+    public bool IsinBeginHonor(uint honourId) =>
+        HonorTypeToGiftHonorsInfos.TryGetValue(honourId, out var info) && info.RemainEndSec > 0 && info.RemainStartDays == 0;
+
+    public bool IsHasBeginHonor() => HonorTypeToGiftHonorsInfos.Values.Any(info => info.IsOpen && IsinBeginHonor(info.HonorType));
+
+    /// <summary>Whether the town shows the pass's own button: running, not bought, and begun less than three days ago.</summary>
+    public bool IsShowMainBeginHonor(uint honourId) =>
+        HonorTypeToGiftHonorsInfos.TryGetValue(honourId, out var info) && info.RemainEndSec > 0 && info.RemainStartDays == 0
+        && !info.IsBuyHightReward && (info.CycleTime * DaySeconds) - info.RemainEndSec < NewPassDays * DaySeconds;
+
+    /// <summary>Whether a step of the pass can be claimed; tells the town's button of the pass.</summary>
+    public bool HonorRedPoint(uint honourId)
+    {
+        string? button = honourId switch { 3 => "MysteryPassUIBtn", 4 => "HolyLandPassUIBtn", 5 => "BattlePassUIBtn", _ => null };
+        bool red = HonorTypeToGiftHonorsInfos.TryGetValue(honourId, out var info)
+            && FirstClaimable(info, DataCenter.Instance.GetLongNumByGoodsId(info.SeniorGoodsId) > 0) >= 0;
+        if (button is not null)
+            Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, red, button);
+        return red;
+    }
+
+    public bool AllHonorRedPoint() => HonorTypeToGiftHonorsInfos.Values.Any(info => info.IsOpen && HonorRedPoint(info.HonorType));
+
+    /// <summary>The place of the first step that can be claimed, so that a list opens on it; 0 when none.</summary>
+    public int GetHonorsFirstCanReceiveIndex(uint honourTypeId) =>
+        IsinBeginHonor(honourTypeId) && HonorTypeToGiftHonorsInfos.TryGetValue(honourTypeId, out var info)
+            ? Math.Max(0, FirstClaimable(info, info.IsBuyHightReward))
+            : 0;
+
+    public bool IsCanSelectSubject(uint honourTypeId) =>
+        HonorTypeToGiftHonorsInfos.TryGetValue(honourTypeId, out var info) && IsCanSelectSubject(info);
+
+    /// <summary>Whether the pass's rules let the player choose a theme now.</summary>
+    public bool IsCanSelectSubject(GiftHonorsInfo giftHonors)
+    {
+        if (!giftHonors.IsOpen || giftHonors.RemainEndSec <= 0 || giftHonors.RemainStartDays != 0)
+            return false;
+        if (ResBinData.Instance.GetActHonorUIByType(giftHonors.HonorType) is not { } row)
+            return false;
+        return PassThemes.Allowed(row.SubjectSelectionRestrictions, giftHonors.Level, giftHonors.LowReawarded.Count + giftHonors.HighReawarded.Count);
+    }
+
+    public void OnClickSelectSubject(uint honourTypeId, uint subject) => Server.Request<GameChooseHonorAwardSubjectRsp>(
+        MSG_CMD.CmdGameChooseHonorAwardSubjectReq,
+        new GameChooseHonorAwardSubjectReq { HonorType = honourTypeId, AwardSubject = subject },
+        _ =>
+        {
+            if (!HonorTypeToGiftHonorsInfos.TryGetValue(honourTypeId, out var info))
+                return;
+            info.Subject = subject;
+            info.ActHonorsList = ResBinData.Instance.GetAllActHonorByTypeLevelSubject(honourTypeId, info.Level, subject);
+            Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_LEFT_BTN_REFRESH);
+            Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_CHILDPANEL_REFRESH);
+        });
+
+    /// <summary>Claims a step's base or senior award; <paramref name="action"/> runs once it is granted, <paramref name="failed"/> on a refusal, which the network's tip shows.</summary>
+    public void OnclickGetHonourReward(uint HonourTypeId, uint ActactHonorID, Action? action, bool isHighAward, Action? failed = null)
+    {
+        Log.Warning($"honour claim {ActactHonorID}");
+        Server.Request<ScGameCommon>(
+            isHighAward ? MSG_CMD.GameGetHonorHighAward : MSG_CMD.GameGetHonorLowAward, new CsAct { Id = ActactHonorID },
+            _ =>
+            {
+                if (HonorTypeToGiftHonorsInfos.TryGetValue(HonourTypeId, out var info))
+                    (isHighAward ? info.HighReawarded : info.LowReawarded).Add(ActactHonorID);
+                action?.Invoke();
+            },
+            _ => failed?.Invoke());
+    }
+
+    /// <summary>Buys a pass's senior track; <paramref name="CallbackAction"/> runs once it is credited.</summary>
+    public void OnBuyHonorPass(uint RechargeId, Action<ScGameCommon> CallbackAction) =>
+        RechargeSystem.Instance.BuyActivityProduct(RechargeId, CallbackAction, reason => Log.Warning("购买失败 " + reason));
+
+    private void InitPassesAndOffers() => Listen(MSG_DEFINE.MSG_OPEN_ROLEDIFFBOUNDGIFT_TIPS, OpenShowcase);
+
+    // A step is claimable when its points are reached and its base award, or with the senior track its senior award, is open.
+    private static int FirstClaimable(GiftHonorsInfo info, bool senior)
+    {
+        long points = DataCenter.Instance.GetLongNumByGoodsId(info.IntegralGoodsId);
+        return info.ActHonorsList.FindIndex(row => points >= row.Integral
+            && (!info.LowReawarded.Contains(row.Id) || (senior && !info.HighReawarded.Contains(row.Id))));
+    }
+
+    private void RebuildHonours(ScAct reply)
+    {
+        HonorTypeToGiftHonorsInfos.Clear();
+        var tables = ResBinData.Instance;
+        foreach (var (type, state) in reply.Actinfo?.ActNewHonor ?? [])
+        {
+            if (tables.GetActHonorUIByType(type) is not { } row)
+                continue;
+            uint level = Math.Max(1, state.Level);
+            var all = tables.GetAllActHonor().Where(step => step.Type == type).ToList();
+            HonorTypeToGiftHonorsInfos[type] = new GiftHonorsInfo
+            {
+                IsOpen = row.Open == 1,
+                CycleTime = row.CycleTime,
+                Order = row.Order,
+                HonorType = type,
+                Level = level,
+                MaxLevel = all.Select(step => step.Level).DefaultIfEmpty(1u).Max(),
+                Subject = state.Subject,
+                AllSubject = [.. all.Where(step => step.Level == level).Select(step => step.Subject).Distinct().Order()],
+                IntegralGoodsId = row.IntegralGoodsId,
+                RechargeId = row.RechargeId,
+                SeniorGoodsId = row.SeniorGoodsId,
+                ActHonorsList = tables.GetAllActHonorByTypeLevelSubject(type, level, state.Subject),
+                LowReawarded = [.. state.LowReawarded],
+                HighReawarded = [.. state.HighReawarded],
+                IsBuyHightReward = DataCenter.Instance.GetLongNumByGoodsId(row.SeniorGoodsId) > 0,
+                RemainEndSec = state.RemainEndSec,
+                RemainStartDays = state.RemainStartDays,
+            };
+        }
+    }
+
+    // A pass that runs out is fetched again.
+    private void TickHonours()
+    {
+        if (HonorTypeToGiftHonorsInfos.Count == 0)
+            return;
+        foreach (var info in HonorTypeToGiftHonorsInfos.Values.Where(info => info.RemainEndSec > 0))
+        {
+            info.RemainEndSec--;
+            if (info.RemainEndSec <= 0)
+                IsRefresh = true;
+        }
+
+        Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_ACT_HONORS_COUNTDOWNTIME);
+    }
+
+    /// <summary>One honour pass as the server last sent it.</summary>
+    public sealed class GiftHonorsInfo
+    {
+        public bool IsOpen { get; init; }
+
+        public uint CycleTime { get; init; }
+
+        public uint Order { get; init; }
+
+        public uint HonorType { get; init; }
+
+        public uint Level { get; init; }
+
+        public uint MaxLevel { get; init; }
+
+        public uint Subject { get; set; }
+
+        public List<uint> AllSubject { get; init; } = [];
+
+        public uint IntegralGoodsId { get; init; }
+
+        public uint RechargeId { get; init; }
+
+        public uint SeniorGoodsId { get; init; }
+
+        public List<ActHonor> ActHonorsList { get; set; } = [];
+
+        public List<uint> LowReawarded { get; init; } = [];
+
+        public List<uint> HighReawarded { get; init; } = [];
+
+        public bool IsBuyHightReward { get; init; }
+
+        public float RemainEndSec { get; set; }
+
+        public uint RemainStartDays { get; init; }
+    }
+}

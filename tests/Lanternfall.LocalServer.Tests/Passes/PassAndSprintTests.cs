@@ -1,0 +1,67 @@
+using System.Net;
+
+namespace Lanternfall.LocalServer.Tests;
+
+public sealed class PassAndSprintTests : ProgressTest
+{
+    private const uint Honour = 3, Medals = 10012, SprintPack = 403, Pack60 = 1;
+
+    private static CsAct Step(uint id) => new() { Id = id };
+
+    private string Order(uint rechargeId) =>
+        Client.Ask<ScPay>(MSG_CMD.GameGetVantorSdkOrder, new CsPay { RechargeId = rechargeId }).TransactionId;
+
+    private HttpStatusCode Pay(string orderId)
+    {
+        using var http = new HttpClient();
+        return http.PostAsync($"{Server.Url}/checkout/pay", new StringContent(orderId)).GetAwaiter().GetResult().StatusCode;
+    }
+
+    [Fact]
+    public void AStepPaysOnceItsPointsAreReachedTheSeniorOneNeedsTheTrackAndTheThemeStaysUntilTheFirstClaim()
+    {
+        Refused(MSG_CMD.GameGetHonorLowAward, Step(1201), MSG_RESULT_ID.ConditionError);
+        Give(Medals, 100);
+        Do(MSG_CMD.CmdGameChooseHonorAwardSubjectReq, new GameChooseHonorAwardSubjectReq { HonorType = Honour, AwardSubject = 2 });
+        Refused(MSG_CMD.GameGetHonorLowAward, Step(1201), MSG_RESULT_ID.ConditionError);
+        Do(MSG_CMD.GameGetHonorLowAward, Step(1301));
+        Refused(MSG_CMD.GameGetHonorLowAward, Step(1301), MSG_RESULT_ID.AlreadyAwarded);
+        Refused(MSG_CMD.GameGetHonorHighAward, Step(1301), MSG_RESULT_ID.ConditionError);
+        Refused(MSG_CMD.GameGetHonorLowAward, Step(1303), MSG_RESULT_ID.ConditionError);
+        Refused(MSG_CMD.CmdGameChooseHonorAwardSubjectReq, new GameChooseHonorAwardSubjectReq { HonorType = Honour, AwardSubject = 1 },
+            MSG_RESULT_ID.ConditionError);
+
+        var pass = Client.Ask<ScAct>(MSG_CMD.GameGetActInfo).Actinfo.ActNewHonor[Honour];
+        Assert.Equal(2u, pass.Subject);
+        Assert.Equal([1301u], pass.LowReawarded);
+
+        // A new cycle forgets the claims and the theme.
+        Clock.Advance(TimeSpan.FromDays(28));
+        pass = Client.Ask<ScAct>(MSG_CMD.GameGetActInfo).Actinfo.ActNewHonor[Honour];
+        Assert.Equal((1u, 0), (pass.Subject, pass.LowReawarded.Count));
+    }
+
+    [Fact]
+    public void TheSprintPackIsSoldOnlyAfterAFirstPurchaseAndWhileItsOfferRunsAndItsStagesWaitForTheirTime()
+    {
+        Refused(MSG_CMD.GameGetVantorSdkOrder, new CsPay { RechargeId = SprintPack }, MSG_RESULT_ID.ConditionError);
+        Assert.Equal(HttpStatusCode.OK, Pay(Order(Pack60)));
+        Refused(MSG_CMD.CmdGameGetNoviceSprintAwardReq, new GameGetNoviceSprintAwardReq { CfgId = 1 }, MSG_RESULT_ID.ConditionError);
+        Assert.Equal(HttpStatusCode.OK, Pay(Order(SprintPack)));
+        Refused(MSG_CMD.GameGetVantorSdkOrder, new CsPay { RechargeId = SprintPack }, MSG_RESULT_ID.ReachLimit);
+
+        Do(MSG_CMD.CmdGameGetNoviceSprintAwardReq, new GameGetNoviceSprintAwardReq { CfgId = 1 });
+        Refused(MSG_CMD.CmdGameGetNoviceSprintAwardReq, new GameGetNoviceSprintAwardReq { CfgId = 2 }, MSG_RESULT_ID.ConditionError);
+        Clock.Advance(TimeSpan.FromDays(1));
+        Do(MSG_CMD.CmdGameGetNoviceSprintAwardReq, new GameGetNoviceSprintAwardReq { CfgId = 2 });
+        Assert.Equal([1u, 2u], Stored.NoviceSprint.Claimed);
+    }
+
+    [Fact]
+    public void TheSprintOfferEndsAfterItsTime()
+    {
+        Assert.Equal(HttpStatusCode.OK, Pay(Order(Pack60)));
+        Clock.Advance(TimeSpan.FromDays(3));
+        Refused(MSG_CMD.GameGetVantorSdkOrder, new CsPay { RechargeId = SprintPack }, MSG_RESULT_ID.ConditionError);
+    }
+}

@@ -1,0 +1,45 @@
+using Lanternfall.Economy;
+using Lanternfall.Heroes;
+using Lanternfall.LocalServer;
+using Lanternfall.Login;
+
+namespace Lanternfall.Scenarios;
+
+public sealed class DragonOfferScenarios
+{
+    private const uint Nimbus = 404;
+
+    [Fact]
+    public void TheTownsButtonOpensTheShowcaseWhoseOfferIsBoughtInTheHubOnce() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.OpenDiamondShop();
+        game.Click("BgCloseBtn");
+        game.WaitFor(() => game.CanClick("MainTownGameDiffBoundGiftBtn(Clone)/BtnImage"), what: "the dragon offer's button");
+        game.Click("MainTownGameDiffBoundGiftBtn(Clone)/BtnImage");
+        game.WaitFor(() => game.All<GiftDiffBoundTipsManager>().Any(window => window.diffBoundInfo is not null), what: "the showcase");
+        game.WaitFor(() => game.All<HeroModelStand>().Any(stand => stand.HasModel), what: "the hero on its stand");
+
+        // The click block and the fade of the opening are gone once it has loaded.
+        game.WaitFor(() => game.CanClick("UICanvas/SkipBtn"), seconds: 2, what: "the showcase to take clicks");
+        game.Screenshot("dragon-showcase");
+
+        // The panel comes by itself after a while, and the way to the offer leads to the hub's tab.
+        game.Wait(7.5f);
+        game.WaitFor(() => game.Shows<GiftDiffBoundTips>(), what: "the panel");
+        game.Frames(2);
+        game.Screenshot("dragon-showcase-panel");
+        game.Click("GiftDiffBoundTips(Clone)/Alpha/BuyBtn");
+        game.WaitFor(() => game.Shows<GiftDiffBoundRoleGiftConter>(), what: "the offers' tab");
+        game.WaitUntilGone("GiftDiffBoundTipsManager(Clone)");
+        game.Frames(2);
+        game.Screenshot("dragon-offers");
+        Assert.Equal("50%", game.TextOf("GiftDiffBoundRoleGiftConter(Clone)/DiscountImage/DiscountText"));
+
+        game.Click("GiftDiffBoundRoleGiftConter(Clone)/BuyBtn");
+        game.WaitFor(() => game.Shows<SandboxCheckoutDialog>(), what: "the test shop's dialog");
+        game.PayInDialog();
+        game.WaitFor(() => game.Stored.DragonOffers.Bought.Count == 1, what: "the purchase");
+        game.WaitFor(() => HeroSystem.Instance.HeroInfo.Values.Any(hero => hero.HeroTableId == Nimbus), what: "the hero");
+    });
+}
