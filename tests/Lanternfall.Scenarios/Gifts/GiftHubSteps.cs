@@ -16,8 +16,16 @@ public static class GiftHubSteps
             game.WaitFor(() => game.Shows<GiftUI>(), what: "the gift hub");
         }
 
-        game.WaitFor(() => game.CanClick($"LeftTabBtnList/Content/{tab}"), what: $"the tab {tab}");
-        game.Click($"LeftTabBtnList/Content/{tab}");
+        // The list holds more tabs than fit, so it is turned down, and then up, until the tab can be clicked.
+        string path = $"LeftTabBtnList/Content/{tab}";
+        game.WaitFor(() => game.FindAll(path).Any(found => found.ActiveInHierarchy), what: $"the tab {tab}");
+        for (int notch = 0; !game.CanClick(path) && notch < 24; notch++)
+        {
+            game.Scroll("LeftTabBtnList/Scroll", notch < 8 ? -1 : 1);
+            game.Frames(3);
+        }
+
+        game.Click(path);
         game.Frames(3);
     }
 

@@ -53,18 +53,27 @@ public sealed class HubScenarios
         var offers = game.Find("LeftUp/Offers");
         Assert.Equal(TimeFormat.FormatTimeArenaTime(7200), offers.Child<Text>("ChrismasUIBtn/RemainTime").Value);
 
+        // An offer not seen yet is marked at once; a seen one only in its last half hour.
+        var dragon = ResBinData.Instance.GetDiffBoundGfitById(1)!;
         var offer = new GiftSystem.DiffBoundInfo(
-            new() { RemainTime = 1800 }, new(), new() { BtnIcon = "gift", BtnTitleName = "Town_Gifts" });
+            new() { RemainTime = 1800 }, dragon, new() { BtnIcon = "gift", BtnTitleName = "Town_Gifts" });
         GiftSystem.DiffBoundInfo? clicked = null;
         Messenger.AddListener(MSG_DEFINE.MSG_OPEN_ROLEDIFFBOUNDGIFT_TIPS, shown => clicked = shown);
         var button = MainTownGameDiffBoundGiftBtn.Create(offers.Transform);
+        var hint = button.Child("BtnImage/GiftHintImage");
         button.RefreshData(offer);
-        Assert.False(game.Shows("GiftHintImage"));
+        Assert.True(hint.ActiveSelf);
+        GiftSystem.Instance.MarkDiffBoundGiftSeen(dragon.Id);
+        button.RefreshTime();
+        Assert.False(hint.ActiveSelf);
         offer.mDiffBoundGiftUnit.RemainTime--;
-        game.WaitFor(() => game.Shows("GiftHintImage"));
+        game.WaitFor(() => hint.ActiveSelf, what: "the last half hour's mark");
         game.Screenshot("top-bar-limited-offer");
         game.Click(button.Child("BtnImage"));
         Assert.Same(offer, clicked);
+        game.WaitFor(() => game.CanClick("UICanvas/SkipBtn"), what: "the offer's showcase");
+        game.Press(Key.Escape);
+        game.WaitUntilGone("GiftDiffBoundTipsManager(Clone)");
         offer.mDiffBoundGiftUnit.RemainTime = 0;
         game.WaitFor(() => !button.SceneObject.ActiveSelf);
 

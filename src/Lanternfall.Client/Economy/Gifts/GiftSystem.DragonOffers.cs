@@ -1,10 +1,8 @@
 namespace Lanternfall.Economy;
 
-// The dragon offers: those that the purchase state names, their discount countdowns, the marks of new ones and the showcase.
+// The dragon offers: those that the purchase state names, their discount countdowns, the marks of new ones and the opening of the showcase.
 public sealed partial class GiftSystem
 {
-    private const float ShowcaseFadeSeconds = 0.5f;
-
     /// <summary>The offers on sale and not bought, each with its rows.</summary>
     public List<DiffBoundInfo> DiffBoundInfos()
     {
@@ -28,8 +26,14 @@ public sealed partial class GiftSystem
     public void ClearNewDiffBoundGiftIdList()
     {
         foreach (var offer in DiffBoundInfos())
-            DataCenter.SetInt(SeenKey(offer.mDiffBoundGfit.Id), 1);
+            MarkDiffBoundGiftSeen(offer.mDiffBoundGfit.Id);
     }
+
+    public void MarkDiffBoundGiftSeen(uint id) => DataCenter.SetInt(SeenKey(id), 1);
+
+    /// <summary>Opens the showcase of an offer behind a fade; the fade and the click block end however the load ends.</summary>
+    public void OpenDiffBoundGiftTips(DiffBoundInfo diffBoundInfo) =>
+        ShowcaseOpening.Open(WindowType.GiftDiffBoundTipsManager, window => window.Get<GiftDiffBoundTipsManager>().Init(diffBoundInfo));
 
     private static string SeenKey(uint id) => $"{id}_diffbound";
 
@@ -47,33 +51,5 @@ public sealed partial class GiftSystem
             if (unit.RemainTime > 0 && --unit.RemainTime == 0)
                 IsRefresh = true;
         }
-    }
-
-    // The click block and the fade are freed however the window's loading ends, so a failed load blocks nothing.
-    private void OpenShowcase(DiffBoundInfo offer)
-    {
-        UtilityWidgets.AllClickBlockControl(true);
-        UtilityWidgets.WindowFadeInAndFadeOut(true, null, ShowcaseFadeSeconds);
-        bool freed = false;
-        void Free()
-        {
-            if (freed)
-                return;
-            freed = true;
-            UtilityWidgets.AllClickBlockControl(false);
-            UtilityWidgets.WindowFadeInAndFadeOut(false, null, ShowcaseFadeSeconds);
-        }
-
-        Windows.OpenLater(WindowType.GiftDiffBoundTipsManager, MainSceneManager.Instance.frontNode, BackButton.Closes, window =>
-        {
-            try
-            {
-                window.Get<GiftDiffBoundTipsManager>().Init(offer);
-            }
-            finally
-            {
-                Free();
-            }
-        }, Free);
     }
 }

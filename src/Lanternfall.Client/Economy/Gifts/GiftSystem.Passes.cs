@@ -95,8 +95,6 @@ public sealed partial class GiftSystem
     public void OnBuyHonorPass(uint RechargeId, Action<ScGameCommon> CallbackAction) =>
         RechargeSystem.Instance.BuyActivityProduct(RechargeId, CallbackAction, reason => Log.Warning("购买失败 " + reason));
 
-    private void InitPassesAndOffers() => Listen(MSG_DEFINE.MSG_OPEN_ROLEDIFFBOUNDGIFT_TIPS, OpenShowcase);
-
     // A step is claimable when its points are reached and its base award, or with the senior track its senior award, is open.
     private static int FirstClaimable(GiftHonorsInfo info, bool senior)
     {

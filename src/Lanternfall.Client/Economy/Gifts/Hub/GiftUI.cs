@@ -135,7 +135,7 @@ public class GiftUI : WindowComponent
     protected override void OnCreate()
     {
         UiRootRectTransform = Child<RectTransform>("UiRoot");
-        LeftTabBtnListContenTrans = Child<Transform>("UiRoot/Content/LeftTabBtnList/Content");
+        LeftTabBtnListContenTrans = Child<Transform>("UiRoot/Content/LeftTabBtnList/Scroll/Content");
         UiPanelListListContenTrans = Child<Transform>("UiRoot/Content/ChildPanel");
         OnClick("UiRoot/Closebg/BgCloseBtn", CloseWindow, ClickSound.Close);
         ListenForChanges();
