@@ -35,15 +35,21 @@ public sealed class CharacterController : Collider
 
     public override Bounds Bounds => new(Transform.Position + Center, new Vector3(2 * Radius, MathF.Max(Height, 2 * Radius), 2 * Radius));
 
-    /// <summary>Moves by a world offset, stopped by the solids in the way.</summary>
+    /// <summary>
+    /// Moves by a world offset, stopped by the solids in the way: first across, sliding along walls, then up or down, which
+    /// only rises onto or stops under what it meets, so that the seam between two floors doesn't push it back.
+    /// </summary>
     public CollisionFlags Move(Vector3 motion)
     {
         var flags = CollisionFlags.None;
-        int steps = Math.Max(1, (int)MathF.Ceiling(motion.Length() / (Radius * 0.5f)));
-        Vector3 step = motion / steps;
         Vector3 position = Transform.Position;
+        Vector3 across = motion with { Y = 0 };
+        int steps = Steps(across.Length());
         for (int i = 0; i < steps; i++)
-            position = Resolve(position + step, ref flags);
+            position = Resolve(position + across / steps, upright: false, ref flags);
+        steps = Steps(MathF.Abs(motion.Y));
+        for (int i = 0; i < steps; i++)
+            position = Resolve(position + new Vector3(0, motion.Y / steps, 0), upright: true, ref flags);
         Transform.Position = position;
         IsGrounded = flags.HasFlag(CollisionFlags.Below);
         LastFlags = flags;
@@ -58,7 +64,9 @@ public sealed class CharacterController : Collider
 
     protected override Vector3 ClosestLocal(Vector3 point) => Capsule.Closest(point, Radius, Height);
 
-    private Vector3 Resolve(Vector3 position, ref CollisionFlags flags)
+    private int Steps(float distance) => Math.Max(1, (int)MathF.Ceiling(distance / (Radius * 0.5f)));
+
+    private Vector3 Resolve(Vector3 position, bool upright, ref CollisionFlags flags)
     {
         for (int pass = 0; pass < Passes; pass++)
         {
@@ -73,7 +81,17 @@ public sealed class CharacterController : Collider
                 if (gap >= Radius - 1e-4f)
                     continue;
                 Vector3 normal = gap > 1e-5f ? (onSpine - onSolid) / gap : Outwards(onSpine, solid);
-                position += normal * (Radius - gap);
+                if (upright)
+                {
+                    // Going up or down, only a contact from below or above counts, and it moves the mover along y alone.
+                    if (MathF.Abs(normal.Y) < 0.05f)
+                        continue;
+                    position.Y += MathF.Min(Radius, (Radius - gap) / MathF.Abs(normal.Y)) * MathF.Sign(normal.Y);
+                }
+                else
+                {
+                    position += normal * (Radius - gap);
+                }
                 reach = new Bounds(position + Center, Bounds.Size);
                 flags |= normal.Y > 0.7f ? CollisionFlags.Below : normal.Y < -0.7f ? CollisionFlags.Above : CollisionFlags.Sides;
                 pushed = true;

@@ -18,6 +18,18 @@ public sealed class MoverTests : EngineTest
     }
 
     [Fact]
+    public void TheSeamBetweenTwoFloorsDoesNotStopIt()
+    {
+        AddBox(new Vector3(0, 0, -10), new Vector3(20, 0, 20));
+        AddBox(new Vector3(0, 0, 10), new Vector3(20, 0, 20));
+        Walker walker = AddWalker(new Vector3(0, 0, -3), new Vector3(0, 0, 5));
+
+        Seconds(1.2f);
+
+        AssertNear(new Vector3(0, 0, 3), walker.Transform.Position);
+    }
+
+    [Fact]
     public void WallsStopItAndItSlidesAlongThem()
     {
         AddBox(Vector3.Zero, new Vector3(40, 0, 40));
