@@ -91,4 +91,33 @@ public static class DungeonSteps
             path.Insert(0, room);
         return path;
     }
+
+    public static ElementUnit Element(ROOM_ELEMENT_TYPE type, Func<ElementUnit, bool>? which = null) =>
+        MapElementMgr.Instance!.GetElementUnitsByType(type).First(element => which?.Invoke(element) ?? true);
+
+    /// <summary>Walks up to an element until the interact button is offered, and presses Space.</summary>
+    public static void UseElement(this Game game, ElementUnit element)
+    {
+        game.WalkToRoom(element.elementInfo.roomId);
+        game.WalkTo(element.Transform.Position + new Vector3(0, 0, -1.6f), reach: 0.5f);
+        game.WaitFor(() => game.CanClick("InteractiveButton"));
+        game.Press(Key.Space);
+    }
+
+    /// <summary>Walks into a monster, fights it from the formation window, and closes the result; true for a win.</summary>
+    public static bool FightMonster(this Game game, ElementUnit monster)
+    {
+        game.WalkToRoom(monster.elementInfo.roomId);
+        game.WalkTo(monster.Transform.Position + new Vector3(0, 0, -0.8f), reach: 0.5f);
+        game.WaitForFormation();
+        game.Screenshot("dungeon-formation");
+        game.StartFight();
+        game.WaitFor(() => game.CanClick("AnchorTop/btnWinOK"), BattleSteps.LongestBattleSeconds);
+        bool won = game.Shows("AnchorTop/imgVictory");
+        game.Screenshot(won ? "dungeon-fight-won" : "dungeon-fight-lost");
+        game.Click("AnchorTop/btnWinOK");
+        game.WaitFor(() => game.Shows<EndlessBattleUI>() && MapPlayerControl.Instance is { IsAlive: true });
+        game.Wait(0.5f);
+        return won;
+    }
 }

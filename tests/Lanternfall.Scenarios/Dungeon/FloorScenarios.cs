@@ -1,5 +1,6 @@
 using Lanternfall.Dungeon;
 using Lanternfall.LocalServer;
+using Lanternfall.UI;
 
 namespace Lanternfall.Scenarios;
 
@@ -24,4 +25,91 @@ public class FloorScenarios
         game.WaitFor(() => game.Stored.DungeonRun!.Cells[neighbour]!.Explored);
         game.Screenshot("dungeon-next-room");
     });
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(144)]
+    public void TheAvatarWalksTenUnitsInTwoSecondsAndWallsStopIt(int framesPerSecond) => Scenario.Run(framesPerSecond, (game, rate) =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        var player = DungeonSteps.Player;
+        Vector3 middle = DungeonSteps.Grid.GetRoomMiddlePosByIndex(player.CurrentArriveRoomId);
+        Vector3 ahead = Quaternion.Euler(0, FloorBuilder.ViewYaw, 0).Rotate(Vector3.UnitZ);
+        game.WalkTo(middle - ahead * 5, reach: 0.3f);
+        game.Wait(0.3f);
+
+        Vector3 from = player.Transform.Position;
+        game.HoldKeys(2, 1f / rate, Key.W);
+        Assert.Equal(10, Vector3.Distance(from, player.Transform.Position), 0.4);
+
+        // Against the wall for longer than it takes to cross the room, the avatar stays inside it.
+        var room = player.CurrentArriveRoomId;
+        game.HoldKeys(4, 1f / rate, Key.A);
+        Vector3 stopped = player.Transform.Position - middle;
+        Assert.Equal(room, player.CurrentArriveRoomId);
+        Assert.InRange(MathF.Max(MathF.Abs(stopped.X), MathF.Abs(stopped.Z)), 8.5f, 9.3f);
+    });
+
+    [Fact]
+    public void AChestAFightAndTheExitTakeThePlayerDownWithTheTeamsHpKept() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+
+        // A chest's goods lie where it stood until the player walks over them.
+        long gold = game.Stored.CountOf(GoodsIds.Gold);
+        game.UseElement(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetChest));
+        game.WaitFor(() => game.All<DropItemUnit>().Count > 0);
+        game.Screenshot("dungeon-chest-opened");
+        Assert.Equal(gold, game.Stored.CountOf(GoodsIds.Gold));
+        foreach (var drop in game.All<DropItemUnit>())
+            game.WalkTo(drop.Transform.Position, reach: 0.4f);
+        game.WaitFor(() => game.All<DropItemUnit>().Count == 0);
+        Assert.Equal(gold + 600, game.Stored.CountOf(GoodsIds.Gold));
+
+        // The guard of the stairs is beaten, and the exit takes the team down with the HP it kept.
+        var guard = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.roomElement.MonsterProtected == 1);
+        game.ChangeStored(turn => turn.Player.DungeonRun!.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements)
+            .Single(element => element.ElementId == FloorPlan.GuardElement).MonsterGroup = 101);
+        Assert.True(game.FightMonster(guard));
+        game.WaitFor(() => DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetExit).IsUnLock);
+        var hurt = EndlessBattleSystem.Instance.MapInfo!.Allunits.Values.Select(unit => unit.Hp).ToList();
+        Assert.Equal(game.Stored.DungeonRun!.Team.Values.Select(health => (uint)health.Hp), hurt);
+
+        game.UseElement(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetExit));
+        if (game.Shows<MessageDlg>())
+            game.Click(game.Find<MessageDlg>().YesButton);
+        game.WaitFor(() => EndlessBattleSystem.Instance.m_curFloor == 2);
+        game.WaitForFloor();
+        game.Screenshot("dungeon-floor-2");
+        Assert.Equal("Floor 2/3", game.TextOf("Top/floor/Text"));
+        Assert.Equal(hurt, EndlessBattleSystem.Instance.MapInfo!.Allunits.Values.Select(unit => unit.Hp));
+    });
+
+    [Fact]
+    public void ARunLeftHalfWayResumesWhereTheAvatarStoodAfterARestart() => Scenario.Run(
+        game =>
+        {
+            game.BecomeDelver();
+            game.EnterFromTown();
+            int start = DungeonSteps.Player.CurrentArriveRoomId;
+            int next = Enumerable.Range(0, 4).Select(side => DungeonSteps.Grid.GetAroundRoomIdByDir(start, side)).First(room => room >= 0);
+            game.WalkToRoom(next);
+            game.Remember("room", next);
+            game.Click("Top/backBtn");
+            game.WaitForMainScene();
+        },
+        game =>
+        {
+            game.LogIn();
+            game.ClickBuilding("Maze");
+            game.WaitFor(() => game.CanClick("ChallengeBtn"));
+            Assert.True(game.Shows("ChallengeBtn/LeaveIcon"));
+            game.Click("ChallengeBtn");
+            game.WaitForFloor();
+            Assert.Equal(game.Recall<int>("room"), DungeonSteps.Player.CurrentArriveRoomId);
+            Assert.False(EndlessBattleSystem.Instance.roomFogMgr!.IsFogged(game.Recall<int>("room")));
+            game.Screenshot("dungeon-resumed");
+        });
 }

@@ -3,6 +3,9 @@ namespace Lanternfall.Dungeon;
 /// <summary>The record of one element of the current floor: its row, its room, and what the server said of it.</summary>
 public sealed class ElementInfo
 {
+    // Monsters stand in the battle's slots 6 to 11.
+    private const int EnemySide = 6;
+
     /// <summary>The RoomElement row.</summary>
     public int elementId { get; set; }
 
@@ -57,7 +60,7 @@ public sealed class ElementInfo
             foreach (var (slot, monsterId) in group.Id.Index().Where(slot => slot.Item != 0))
             {
                 if (ResBinData.Instance.GetMonsterById(monsterId) is { } monster)
-                    info.MonsterFmt[slot] = monster;
+                    info.MonsterFmt[EnemySide + slot] = monster;
             }
         }
         foreach (var (slot, unit) in sub.Fmt)

@@ -24,6 +24,9 @@ public static class FloorBuilder
         run.UiType = (EndlessUiType)level.UiType;
         var camera = Light(resource);
 
+        // The floor's windows, the formation window among them, open through an opener of this scene's own.
+        MainSceneManager.Create();
+
         var grid = RoomGridMgr.Create(map, resource);
         var fog = RoomFogMgr.Create(grid, resource, level);
         var ui = EndlessBattleUI.Create();

@@ -200,7 +200,7 @@ internal sealed class DungeonFeature : Feature
     {
         var map = new MapInfo { Width = run.Width, Height = run.Height, MapId = (uint)run.MapId, CurRoomIdx = run.PlayerRoom };
         foreach (var room in run.Cells)
-            map.Grids.Add(room is null ? new GridUnit() : CellOf(room));
+            map.Grids.Add(room is null ? new GridUnit() : CellOf(turn.Tables, room));
         var floor = new ScGameCreateMap
         {
             MapInfo = map,
@@ -224,14 +224,32 @@ internal sealed class DungeonFeature : Feature
     }
 
     // Chests opened and monsters beaten are gone from the floor; the exit stays.
-    private static GridUnit CellOf(DungeonRoom room)
+    private static GridUnit CellOf(TableSet tables, DungeonRoom room)
     {
         var cell = new GridUnit { Type = GRID_TYPE.GtRoom, Explor = room.Explored, RoomId = 1 };
         cell.Direction.AddRange(room.Open.Order().Select(side => (CONN_DIRECTION)side));
         foreach (var element in room.Elements.Where(element => !element.Used))
-            cell.SubUnits.Add(new GridSubUnit { Id = element.ElementId, MonsterGroupId = element.MonsterGroup });
+        {
+            var sub = new GridSubUnit { Id = element.ElementId, MonsterGroupId = element.MonsterGroup };
+            if (element.MonsterGroup != 0)
+                sub.Fmt.Add(MonstersOf(tables, element.MonsterGroup));
+            cell.SubUnits.Add(sub);
+        }
         return cell;
     }
+
+    // A group the server picked is told to the client as its monsters' states, by battle slot.
+    private static Dictionary<uint, CombatUnit> MonstersOf(TableSet tables, uint groupId) =>
+        Team.OfGroup(tables, groupId).Members.ToDictionary(member => (uint)(Team.Size + member.Position), member => new CombatUnit
+        {
+            Id = member.Unit.Id,
+            MonsterId = member.MonsterId,
+            Hp = member.Unit.Hp,
+            Hplimit = member.Unit.Hp,
+            Level = member.Unit.Level,
+            StarLevel = member.Unit.StarLevel,
+            PowerScores = member.Unit.PowerScore,
+        });
 
     private static CombatUnit UnitOf(Turn turn, uint uniqueId, HeroHealth health)
     {
