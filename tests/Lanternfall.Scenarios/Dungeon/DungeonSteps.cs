@@ -45,7 +45,9 @@ public static class DungeonSteps
         for (int tries = 0; tries < 60; tries++)
         {
             Vector3 away = (target - Player.Transform.Position) with { Y = 0 };
-            if (away.Length() < reach)
+
+            // Walking into a monster starts its fight, and the floor is put away.
+            if (away.Length() < reach || !Player.SceneObject.ActiveInHierarchy)
                 return;
             var view = Quaternion.Euler(0, -FloorBuilder.ViewYaw, 0).Rotate(away);
             var keys = new List<Key>();
@@ -67,7 +69,7 @@ public static class DungeonSteps
             int side = Enumerable.Range(0, 4).First(direction => Grid.GetAroundRoomIdByDir(here, direction) == next);
             game.WalkTo(Grid.GetRoomDoorPosByDirection(here, side));
             game.WalkTo(Grid.GetRoomDoorPosByDirection(next, side ^ 1));
-            game.WaitFor(() => Player.CurrentArriveRoomId == next);
+            game.WaitFor(() => Player.CurrentArriveRoomId == next || !Player.SceneObject.ActiveInHierarchy);
         }
         game.WalkTo(Grid.GetRoomMiddlePosByIndex(room) + new Vector3(0, 0, -2.5f));
     }
@@ -99,7 +101,7 @@ public static class DungeonSteps
     public static void UseElement(this Game game, ElementUnit element)
     {
         game.WalkToRoom(element.elementInfo.roomId);
-        game.WalkTo(element.Transform.Position + new Vector3(0, 0, -1.6f), reach: 0.5f);
+        game.WalkTo(element.Transform.Position + new Vector3(0, 0, -1.2f), reach: 0.3f);
         game.WaitFor(() => game.CanClick("InteractiveButton"));
         game.Press(Key.Space);
     }

@@ -1,5 +1,7 @@
+using Lanternfall.BattlePrep;
 using Lanternfall.Dungeon;
 using Lanternfall.LocalServer;
+using Lanternfall.Story;
 using Lanternfall.UI;
 
 namespace Lanternfall.Scenarios;
@@ -112,4 +114,48 @@ public class FloorScenarios
             Assert.False(EndlessBattleSystem.Instance.roomFogMgr!.IsFogged(game.Recall<int>("room")));
             game.Screenshot("dungeon-resumed");
         });
+
+    [Fact]
+    public void ARefusedFightGivesTheControlsBackAndAReloadKeepsTheRunsChapter() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.roomElement.MonsterProtected == 0);
+        game.Interfere(MSG_CMD.GameRoomTriggerReq, new Interference.Refuse());
+        game.WalkToRoom(monster.elementInfo.roomId);
+        game.WalkTo(monster.Transform.Position + new Vector3(0, 0, -0.8f), reach: 0.5f);
+        game.StartFight();
+        game.Wait(1);
+        if (game.Shows<PreBattleBossCamUI>())
+            game.Click("BossCamUI/btn_click");
+        game.WaitFor(() => game.Shows<EndlessBattleUI>() && !game.CanClick("StartFightBtn"));
+        Vector3 before = DungeonSteps.Player.Transform.Position;
+        game.HoldKey(Key.S, 0.5f);
+        Assert.True(Vector3.Distance(before, DungeonSteps.Player.Transform.Position) > 1);
+        game.Screenshot("dungeon-fight-refused");
+
+        // An element's close-up hides the rest of the interface, and closing it shows again only what it hid.
+        var minimap = game.Find("Roots/BattleMapUI_Parent");
+        var stick = game.Find("Roots/JoystickControlGroup_Parent");
+        Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_EXFUNCTION, EndlessBattleUI.EndlessBattleUIParent.MapShopUI_Parent);
+        Assert.False(minimap.ActiveSelf || stick.ActiveSelf);
+        Messenger.Broadcast(MSG_DEFINE.MSG_CLOSE_EXFUNCTION);
+        Assert.True(minimap.ActiveSelf && stick.ActiveSelf);
+        minimap.SetActive(false);
+        Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_EXFUNCTION, EndlessBattleUI.EndlessBattleUIParent.MapShopUI_Parent);
+        Messenger.Broadcast(MSG_DEFINE.MSG_CLOSE_EXFUNCTION);
+        Assert.False(minimap.ActiveSelf);
+        Assert.True(stick.ActiveSelf);
+
+        // The reload after a revive card names no chapter; the way down still names the run's.
+        EndlessBattleSystem.Instance.LoadChapterMapLoad();
+        game.WaitFor(() => EndlessBattleSystem.Instance.isUseReceviceCard);
+        game.WaitForFloor();
+        Assert.Equal((uint)UtilityMaze.EndlessMazeId, EndlessBattleSystem.Instance.CurPointLevelId);
+        game.ChangeStored(turn => turn.Player.DungeonRun!.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements)
+            .Single(element => element.ElementId == FloorPlan.GuardElement).Used = true);
+        EndlessBattleSystem.Instance.SendMsgGotoNextLayer();
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GameChapterMapNextLayer) == 1);
+        Assert.Equal((uint)UtilityMaze.EndlessMazeId, game.Sent<CsGameCreateMap>(MSG_CMD.GameChapterMapNextLayer).Single().GeneralCheckpointId);
+    });
 }

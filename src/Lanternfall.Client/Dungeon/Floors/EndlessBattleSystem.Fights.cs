@@ -18,6 +18,7 @@ public sealed partial class EndlessBattleSystem
             elementInfo = monster.elementInfo,
             IsBossMap = monster.elementInfo.roomElement.MonsterProtected == 1,
         };
+        HideAllContent();
         Messenger.Broadcast(
             MSG_DEFINE.MSG_PBAF_OPEN_WITH_CONFIRM, info,
             (roleField, _, skip, showBattle) => SendFight(monster, roleField, skip, showBattle));
@@ -45,14 +46,16 @@ public sealed partial class EndlessBattleSystem
                 mapMonsterId = ResBinData.Instance.GetIdxToMonsterArray(monster.elementInfo.monsterGroupId),
                 loadType = CombatSystemDefine.CombatLoadType.NormalLoad,
             });
-        }, FightRefused);
+        }, _ => FightRefused(monster));
     }
 
-    // A refused fight must not leave the player in the formation window: it closes, and the floor's controls come back.
-    private static void FightRefused(MSG_RESULT_ID result)
+    // A refused fight must not leave the player in the formation window: it closes, the player steps back out of the
+    // monster's reach, so that coming back means fighting again, and the floor's controls return.
+    private static void FightRefused(ElementUnit monster)
     {
         MessageTips.CreateTips("Labyrinth_FightRefused");
         Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
+        MapPlayerControl.Instance?.AddRemoveTriggerBuff(monster);
         ShowAllContent();
     }
 
@@ -80,22 +83,17 @@ public sealed partial class EndlessBattleSystem
         MessageTips.CreateTips("Labyrinth_Beaten");
     }
 
-    private static void ShowAllContent()
-    {
-        if (Scenes.Find(nameof(SceneTransitionSystem.ESceneName.EndlessBattleScene)) is { } scene)
-        {
-            foreach (var root in scene.Roots)
-                root.SetActive(true);
-        }
-    }
+    // While the team fights, the floor is put away, but not the windows' opener and camera, which the fight opens through.
+    private static void ShowAllContent() => SetContent(true);
 
-    private static void HideAllContent(string _)
+    private static void HideAllContent() => SetContent(false);
+
+    private static void SetContent(bool shown)
     {
-        if (Scenes.Find(nameof(SceneTransitionSystem.ESceneName.EndlessBattleScene)) is { } scene)
-        {
-            foreach (var root in scene.Roots.Where(root => root.Name != "EndlessBattleCanvas(Clone)"))
-                root.SetActive(false);
-        }
+        if (Scenes.Find(nameof(SceneTransitionSystem.ESceneName.EndlessBattleScene)) is not { } scene)
+            return;
+        foreach (var root in scene.Roots.Where(root => root.Name is not (nameof(MainSceneManager) or "UICamera")).ToList())
+            root.SetActive(shown);
     }
 
     // The team's state: a record without units keeps the one before, as the next floor's does not carry it again.

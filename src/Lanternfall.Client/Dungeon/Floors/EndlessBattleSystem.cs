@@ -75,8 +75,21 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
 
     public bool isUseReceviceCard { get; private set; }
 
-    // TODO(dungeon): reload the floor after a revive card was accepted.
-    public void LoadChapterMapLoad() { }
+    /// <summary>Reloads the floor after a revive card was used; the reload names no chapter, and the run keeps its own.</summary>
+    public void LoadChapterMapLoad()
+    {
+        DataCenter.Instance.InitBattleData();
+        var request = new CsGameCreateMap();
+        Server.Request<ScGameCreateMap>(
+            MSG_CMD.GameChapterMapLoad, null,
+            (floor, changes) =>
+            {
+                isEnterNext = false;
+                isUseReceviceCard = true;
+                PullDataFinish(request, floor, changes);
+            },
+            result => Log.Warning($"Reloading the floor after a revive card was refused: {result}"));
+    }
 
     /// <summary>Accepts a floor record, from any way in, and goes to the dungeon scene.</summary>
     public void PullDataFinish(CsGameCreateMap request, ScGameCreateMap floor, ScGameCommon changes)
@@ -150,7 +163,7 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
         Listen(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE, SceneLoadCompleteEvent);
         Listen(MSG_DEFINE.MSG_CLICK_INTERACTIVE_BUTTON, InteractiveButtonClick);
         Listen(MSG_DEFINE.MSG_ON_ROOM_ENTER, OnRoomEnter);
-        Listen(MSG_DEFINE.MSG_ENTER_NORMAL_COMBAT, HideAllContent);
+        Listen(MSG_DEFINE.MSG_ENTER_NORMAL_COMBAT, _ => HideAllContent());
         Listen(MSG_DEFINE.MSG_NORMAL_COMBAT_WIN, CombatWinCallback);
     }
 

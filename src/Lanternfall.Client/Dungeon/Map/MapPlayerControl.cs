@@ -12,6 +12,7 @@ public sealed class MapPlayerControl : GameComponent, ITriggerReceiver
     private const string Template = "Prefabs/BattleSystem/Map/MapPlayer";
     private const string FigureFolder = "Prefabs/BattleSystem/Role/";
     private const float TurnRate = 14;
+    private const float StepBack = 0.3f;
 
     private readonly List<DropItemUnit> nearDrops = [];
     private CharacterController mover = null!;
@@ -84,6 +85,19 @@ public sealed class MapPlayerControl : GameComponent, ITriggerReceiver
             _ => 0,
         };
         stillUntil = MathF.Max(stillUntil, Time.Now + MathF.Max(0, seconds - 0.1f));
+    }
+
+    /// <summary>After a fight that didn't clear it, steps the figure back out of the element's trigger.</summary>
+    public void AddRemoveTriggerBuff(ElementUnit element)
+    {
+        if (!element.IsAlive || element.Find<Collider>() is not { } trigger)
+            return;
+        Vector3 away = (Transform.Position - element.Transform.Position) with { Y = 0 };
+        if (away.LengthSquared() < 1e-4f)
+            away = -Transform.Forward with { Y = 0 };
+        var reach = trigger.Bounds.Extents;
+        float clear = MathF.Max(reach.X, reach.Z) + mover.Radius + StepBack;
+        Transform.Position = element.Transform.Position with { Y = Transform.Position.Y } + Vector3.Normalize(away) * clear;
     }
 
     public void AddDeadBuff() => CanMove = false;
