@@ -46,6 +46,10 @@ internal static class PlaySession
         var late = LiveHeapAfter(game, FewBattles + 1, ManyBattles);
         Console.Error.WriteLine($"The live heap goes from {early / Megabyte:0.0} MB to {late / Megabyte:0.0} MB.");
         Probe.Tell(Report.HeapGrowth, (late / early - 1) * 100);
+
+        var (dungeonFrame, dungeonGrowth) = DungeonFloorFrames.Measure(game, recorder);
+        Probe.Tell(Report.DungeonFrame, dungeonFrame);
+        Probe.Tell(Report.DungeonHeapGrowth, dungeonGrowth);
         Probe.Tell(Report.PeakMemory, Process.GetCurrentProcess().PeakWorkingSet64 / Megabyte);
     });
 
