@@ -13,6 +13,7 @@ public sealed class MapPlayerControl : GameComponent, ITriggerReceiver
     private const string FigureFolder = "Prefabs/BattleSystem/Role/";
     private const float TurnRate = 14;
     private const float StepBack = 0.3f;
+    private const float ArrivalOffset = 4;
 
     private readonly List<DropItemUnit> nearDrops = [];
     private CharacterController mover = null!;
@@ -58,7 +59,9 @@ public sealed class MapPlayerControl : GameComponent, ITriggerReceiver
     {
         if (RoomGridMgr.Instance is not { } grid)
             return;
-        Transform.Position = grid.GetRoomMiddlePosByIndex(roomId) with { Y = 0 };
+        // Where something stands in the middle, the figure arrives a little in front of it.
+        bool occupied = MapElementMgr.Instance?.GetElementUnitsByRoom(roomId).Count > 0;
+        Transform.Position = grid.GetRoomMiddlePosByIndex(roomId) with { Y = 0 } + (occupied ? new Vector3(0, 0, -ArrivalOffset) : Vector3.Zero);
         Transform.EulerAngles = new Vector3(0, EndlessBattleSystem.Instance.CurrentLevelInfo?.PlayerRotation ?? 0, 0);
         DetectRoom();
         if (withEffect)
