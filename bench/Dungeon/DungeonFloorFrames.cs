@@ -24,6 +24,7 @@ internal static class DungeonFloorFrames
         game.Wait(SettleSeconds);
         var frames = recorder.Record(() => game.HoldKey(Key.S, FloorSeconds));
         double frameMs = frames.Select(frame => frame.WholeMs).Median();
+        Console.Error.WriteLine($"Of a dungeon frame, update, layout and draw list take {frames.Select(frame => frame.LogicMs).Median():0.0} ms.");
 
         double early = HeapAfterFloors(game, FewFloors - 1);
         double late = HeapAfterFloors(game, ManyFloors - FewFloors);
