@@ -94,6 +94,12 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
     /// <summary>Accepts a floor record, from any way in, and goes to the dungeon scene.</summary>
     public void PullDataFinish(CsGameCreateMap request, ScGameCreateMap floor, ScGameCommon changes)
     {
+        // A reply without a map has no floor to go to; the player stays where they are.
+        if (floor.MapInfo is null)
+        {
+            Log.Warning($"The floor record of chapter {request.GeneralCheckpointId} came without a map.");
+            return;
+        }
         _isInMaze = true;
         var entered = m_EnterSceneRequestCallback;
         m_EnterSceneRequestCallback = null;
