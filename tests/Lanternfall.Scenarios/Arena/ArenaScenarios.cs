@@ -82,14 +82,22 @@ public sealed class ArenaScenarios
         game =>
         {
             game.PlayAs("bea", Bea);
-            game.Reconnect(turn => MainLine.ClearUpTo(turn, ArenaSteps.OpenedBy));
+            game.Reconnect(turn =>
+            {
+                turn.Player.NickName = "Bea";
+                MainLine.ClearUpTo(turn, ArenaSteps.OpenedBy);
+            });
             game.OpenArena();
             Assert.NotEmpty(Formations.Saved(game.Stored, FMT_TYPE.FmtArenaBeAttack));
         },
         static game =>
         {
             game.PlayAs("ada", Ada);
-            game.Reconnect(turn => MainLine.ClearUpTo(turn, ArenaSteps.OpenedBy));
+            game.Reconnect(turn =>
+            {
+                turn.Player.NickName = "Ada";
+                MainLine.ClearUpTo(turn, ArenaSteps.OpenedBy);
+            });
             game.OpenArena();
             var bea = game.Server.Game.Players.Find(Bea)!.Arena.Scores;
             game.Challenge(game.OfferOf(Bea), skip: true);
@@ -99,7 +107,8 @@ public sealed class ArenaScenarios
         static game =>
         {
             game.PlayAs("bea", Bea);
-            game.WaitFor(() => game.Shows("MainTownUI(Clone)/Arena/redPoint"));
+            game.GoToTown();
+            game.WaitFor(() => game.Shows("Arena/redPoint"));
             game.Screenshot("arena-attacked-dot");
             game.OpenArena();
             Assert.Equal(game.Standing().Scores.ToString(), game.TextOf(ArenaSteps.Panel + "/LeftContent/PlayerInfo/ScoreText"));
