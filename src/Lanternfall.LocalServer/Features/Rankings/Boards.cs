@@ -12,7 +12,7 @@ public static class Boards
     /// <summary>The kinds that the server answers.</summary>
     public static readonly RANK_TYPE[] Kinds =
     [
-        RANK_TYPE.RtArenaScore, RANK_TYPE.RtAfkCheckpoint, RANK_TYPE.RtTower, RANK_TYPE.RtEndlessLayer,
+        RANK_TYPE.RtArenaScore, RANK_TYPE.RtArenaSenior, RANK_TYPE.RtAfkCheckpoint, RANK_TYPE.RtTower, RANK_TYPE.RtEndlessLayer,
         RANK_TYPE.RtCampRankEarth, RANK_TYPE.RtCampRankWater, RANK_TYPE.RtCampRankFire, RANK_TYPE.RtCampRankWind,
     ];
 
@@ -23,6 +23,7 @@ public static class Boards
     public static uint Score(TableSet tables, Player player, RANK_TYPE kind, uint towerId) => kind switch
     {
         RANK_TYPE.RtArenaScore => ArenaLadder.HasDefence(player) ? ArenaLadder.ScoreOf(tables, player) : 0,
+        RANK_TYPE.RtArenaSenior => player.Arena.Senior.Scores,
         RANK_TYPE.RtAfkCheckpoint => player.ClearedStage,
         RANK_TYPE.RtTower => TowerFeature.FloorsOf(player, towerId),
         RANK_TYPE.RtCampRankEarth => CampFloors(tables, player, CAMP_TYPE.CtEarth),
@@ -51,12 +52,17 @@ public static class Boards
         return new ScRank { Units = { scored.Take(turn.Tables.Number("rankmax")) }, SelfUnit = own };
     }
 
-    // The arena's board shows each player's defence power beside his score.
+    // The arenas' boards show each player's defence power beside his score.
     private static RankUnit UnitOf(TableSet tables, Player player, RANK_TYPE kind, uint score, uint rank)
     {
         var card = PlayerCards.Of(player);
         if (kind == RANK_TYPE.RtArenaScore)
             card.ArenaFmtPower = Formations.TeamOf(tables, player, Formations.Saved(player, FMT_TYPE.FmtArenaBeAttack)).Power;
+        if (kind == RANK_TYPE.RtArenaSenior)
+        {
+            card.ArenaSeniorFmtPower = (uint)new[] { FMT_TYPE.FmtArenaSeniorDefend1, FMT_TYPE.FmtArenaSeniorDefend2, FMT_TYPE.FmtArenaSeniorDefend3 }
+                .Sum(team => Formations.TeamOf(tables, player, Formations.Saved(player, team)).Power);
+        }
         return new() { Rank = rank, Score = score, Uid = player.Uid, UserInfo = card };
     }
 
