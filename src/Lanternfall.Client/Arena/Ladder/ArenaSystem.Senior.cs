@@ -94,8 +94,12 @@ public sealed partial class ArenaSystem
             var card = unit.UserInfo ?? new TinyUserInfo();
             var held = bot with
             {
-                Uid = unit.Uid, Icon = card.Icon, NickName = card.NickName, Level = card.Level,
-                ArenaFmtPower = card.ArenaSeniorFmtPower, Score = unit.Score,
+                Uid = unit.Uid,
+                Icon = card.Icon,
+                NickName = card.NickName,
+                Level = card.Level,
+                ArenaFmtPower = card.ArenaSeniorFmtPower,
+                Score = unit.Score,
             };
             mArenaRankInfos[(int)bot.Rank - 1] = held;
             mRankToArenaRankInfosDictionary[unit.Score] = held;
@@ -180,7 +184,10 @@ public sealed partial class ArenaSystem
         };
         return new CombatInfoSC
         {
-            combatInfo = replay.CombatInfo, loadType = CombatLoadType.ArenaLoad, arenaSeniorInfo = info, BattleIndex = (uint)index,
+            combatInfo = replay.CombatInfo,
+            loadType = CombatLoadType.ArenaLoad,
+            arenaSeniorInfo = info,
+            BattleIndex = (uint)index,
         };
     }
 
@@ -190,7 +197,11 @@ public sealed partial class ArenaSystem
         var card = enemy.Socialinfo ?? new TinyUserInfo();
         var opponent = new ArenaFmtInfo
         {
-            Uid = _challengePlayerId, Icon = card.Icon, NickName = card.NickName, GuildName = card.GuildName, Level = card.Level,
+            Uid = _challengePlayerId,
+            Icon = card.Icon,
+            NickName = card.NickName,
+            GuildName = card.GuildName,
+            Level = card.Level,
         };
         foreach (var kind in SeniorDefenceKinds)
         {

@@ -100,7 +100,10 @@ public sealed class BattleAdjustmentMatchDetailsPanel : WindowComponent
                 arena.mArenaSenionComBatEndType = ArenaSystem.ArenaSenionComBatEndType.VideoListBattlePlayback;
                 var info = new PreBattleInfo
                 {
-                    MapId = (int)ArenaSystem.ArenaMapId, IsQuickStart = true, combatInfo = battle.combatInfo, ArenaSeniorInfo = battle.arenaSeniorInfo,
+                    MapId = (int)ArenaSystem.ArenaMapId,
+                    IsQuickStart = true,
+                    combatInfo = battle.combatInfo,
+                    ArenaSeniorInfo = battle.arenaSeniorInfo,
                 };
                 PrepareBattleAndFightUI.QuickStart(info, battle, null);
                 return;

@@ -228,14 +228,13 @@ internal sealed class SeniorArenaFeature : Feature
         return new ScArena { TimeStamp = turn.UnixNow, Replay = { [replay.ReplayId] = replay } };
     }
 
-    /// <summary>Turns the whole treasure into its rewards, once it is at least half full.</summary>
+    /// <summary>Turns every whole treasure into its rewards; the fraction of one stays.</summary>
     private static ScArenaSenior Exchange(Turn turn)
     {
         Refusal.Unless(turn.Unlocked(SeniorFunction), MSG_RESULT_ID.ConditionError);
         Fill(turn, Current(turn, turn.Player));
-        var held = turn.Player.CountOf(GoodsIds.SeniorArenaTreasure);
-        Refusal.Unless(held >= Bag.RowOf(turn, GoodsIds.SeniorArenaTreasure).MaxNum / 2, MSG_RESULT_ID.ConditionError);
-        var whole = held / TreasureUnit;
+        var whole = turn.Player.CountOf(GoodsIds.SeniorArenaTreasure) / TreasureUnit;
+        Refusal.Unless(whole >= 1, MSG_RESULT_ID.ConditionError);
         Bag.Pay(turn, GoodsIds.SeniorArenaTreasure, whole * TreasureUnit);
         Bag.Grant(turn, Cell.Pairs<uint, long>(turn.Tables.Constant("arenaSeniorTreasureAward"))
             .Select(award => new GoodsAmount(award.Key, award.Value)), whole);
