@@ -82,6 +82,18 @@ public sealed class SeniorArenaScenarios
         var last = ArenaSystem.Instance.mArenaCompetitorInfos[^1];
         game.Click(game.FindAll($"challengeItem{ArenaSystem.Instance.mArenaCompetitorInfos.Count}")[0].Child("BattleBtn"));
         game.WaitForFormation();
+
+        // The attack teams are reordered beside the opponent's defence: the first dragged onto the second.
+        var second = MainPrepareBattleSystem.Instance.prepareRoleUniqueId[FMT_TYPE.FmtArenaSeniorAttack2].Values.ToHashSet();
+        game.Click("AdjustmentBtn");
+        game.WaitFor(() => game.CanClick("BattleAdjustmentAttackFmtPanel(Clone)/OKBtn"));
+        game.Screenshot("arena-senior-attack-order");
+        game.Drag(
+            UISpace.ScreenRect(game.Find("PlayerAttackFmtList/Team1").RectTransform).Center,
+            UISpace.ScreenRect(game.Find("PlayerAttackFmtList/Team2").RectTransform).Center);
+        game.Click("BattleAdjustmentAttackFmtPanel(Clone)/OKBtn");
+        game.WaitUntilGone("BattleAdjustmentAttackFmtPanel(Clone)");
+        Assert.Equal(second, MainPrepareBattleSystem.Instance.prepareRoleUniqueId[FMT_TYPE.FmtArenaSeniorAttack1].Values.ToHashSet());
         if (game.CanClick("SkipToggle") && !MainPrepareBattleSystem.Instance.GetSkipCombatStat(FMT_TYPE.FmtArenaSeniorAttack1))
             game.Click("SkipToggle");
         while (!game.CanClick("StartFightBtn"))
