@@ -2,7 +2,7 @@ namespace Lanternfall.LocalServer.Tests;
 
 public sealed class NewPlayerTests : ProgressTest
 {
-    private const uint Diamonds = 1002;
+    private const uint Diamonds = 1002, DrawTask = 30301;
 
     private NoviceInfo Pull() => Client.Ask<ScAct>(MSG_CMD.GameGetActInfo).Actinfo.ActNovice;
 
@@ -33,5 +33,29 @@ public sealed class NewPlayerTests : ProgressTest
     {
         Change(turn => MainLine.ClearUpTo(turn, cleared));
         Refused(MSG_CMD.GameGetNoviceLoginAward, Day(day), expected);
+    }
+
+    [Fact]
+    public void ANoviceChainIsClaimedOnlyFromItsDayAndOnlyWhileTheTaskCalendarRuns()
+    {
+        Change(turn => MainLine.ClearUpTo(turn, 103));
+        var novice = Pull();
+        Assert.Equal((1u, 7 * 86_400UL - (12 * 3600)), (novice.TaskDays, novice.TaskRemainSec));
+
+        // Day 2's draws are done before the day comes, and wait for it.
+        Change(turn => Bag.Grant(turn, 5002, 10));
+        Do(MSG_CMD.GameLottery, new CsLottery { Id = 2, Num = 10 });
+        Refused(MSG_CMD.GameGetTaskAchAward, new CsTask { Id = DrawTask }, MSG_RESULT_ID.ConditionError);
+        Clock.Advance(TimeSpan.FromDays(1));
+        Assert.Equal(2u, Pull().TaskDays);
+        var diamonds = Stored.CountOf(Diamonds);
+        Do(MSG_CMD.GameGetTaskAchAward, new CsTask { Id = DrawTask });
+        Assert.Equal(diamonds + 50, Stored.CountOf(Diamonds));
+        Refused(MSG_CMD.GameGetTaskAchAward, new CsTask { Id = DrawTask }, MSG_RESULT_ID.AlreadyAwarded);
+
+        // Once the calendar is over, no day is open.
+        Clock.Advance(TimeSpan.FromDays(6));
+        Assert.Equal((0u, 0UL), (Pull().TaskDays, Pull().TaskRemainSec));
+        Refused(MSG_CMD.GameGetTaskAchAward, new CsTask { Id = 30101 }, MSG_RESULT_ID.ConditionError);
     }
 }

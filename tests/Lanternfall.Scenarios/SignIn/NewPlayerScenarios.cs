@@ -63,4 +63,98 @@ public sealed class NewPlayerScenarios
         Assert.NotNull(NewPlayerSystem.Instance.ActNovice);
         Assert.Equal(7, NewPlayerSystem.Instance.ActNoviceLogins.Count);
     });
+
+    [Fact]
+    public void TheTaskDaysOpenOneByOneAndTheCumulativeThresholdsPayOnce() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Clock.Advance(TimeSpan.FromDays(1));
+        game.Reconnect(turn =>
+        {
+            MainLine.ClearUpTo(turn, 102);
+            turn.Player.Tasks.ChainProgress[FirstDayChain] = 3;
+            ActivityRuns.Running(turn, ActivityKinds.Consume)!.Points = 120;
+        });
+        game.OpenNewPlayerTab("NewBieTaskBtn");
+        game.WaitFor(() => game.Shows<NewPlayerActivityTaskItemUI>());
+        game.Wait(1);
+        var panel = game.All<NewPlayerActivityTaskUI>().Single();
+        Assert.Equal(2, panel.ShowDay);
+        Assert.False(game.Find("NewPlayerActivityTaskUI(Clone)/Down/DownBtnGrid/DownBtnGridContent/3").Get<Button>().Interactable);
+        game.Click(game.Find("NewPlayerActivityTaskUI(Clone)/Down/DownBtnGrid/DownBtnGridContent/1"));
+        game.WaitFor(() => panel.ShowDay == 1);
+        game.Wait(1);
+        game.Screenshot("new-player-tasks");
+
+        // Pressed twice before the answer, the day's task is claimed once.
+        var diamonds = game.Stored.CountOf(GoodsIds.Diamond);
+        var cell = TaskOf(game, FirstDayChain);
+        var held = new TaskCompletionSource();
+        game.Interfere(MSG_CMD.GameGetTaskAchAward, new Interference.Hold(held.Task));
+        var point = game.PointOf(cell.SceneObject.Child("GetBtn"));
+        game.ClickAt(point);
+        game.ClickAt(point);
+        game.LetGo(held);
+        game.WaitFor(() => TaskOf(game, FirstDayChain).GetTaskParam == -1);
+        Assert.Equal(1, game.TimesSent(MSG_CMD.GameGetTaskAchAward));
+        Assert.Equal(diamonds + 30, game.Stored.CountOf(GoodsIds.Diamond));
+        game.Wait(1);
+        game.Screenshot("new-player-task-claimed");
+
+        // The spending thresholds: the one reached pays once.
+        game.Click(TabOf(game, "CumulativeConsumeBtn").SceneObject);
+        game.WaitFor(() => game.Shows<CumulativeExchangeItemUI>());
+        game.Wait(1);
+        var threshold = game.All<CumulativeExchangeItemUI>().First(item => item.CurActActiveAward?.Id == FirstSpendingThreshold);
+        Assert.True(threshold.isGet);
+        var gold = game.Stored.CountOf(GoodsIds.Gold);
+        game.Click(threshold.SceneObject.Child("ExchangeBtn"));
+        game.WaitFor(game.Shows<GoodsComposeGetUI>);
+        Assert.False(threshold.isGet);
+        Assert.Equal(gold + 30_000, game.Stored.CountOf(GoodsIds.Gold));
+        game.Click("GoodsGetUI(Clone)/OkBtn");
+        game.WaitUntilGone("GoodsGetUI(Clone)");
+        game.Wait(1);
+        game.Screenshot("new-player-spending");
+
+        game.ExpectError(nameof(MSG_RESULT_ID.AlreadyAwarded));
+        OperationSystem.Instance.CmdGameActivityGainActiveAwardReq2(FirstSpendingThreshold, null);
+        game.WaitFor(game.Shows<MessageTips>);
+        Assert.Equal(gold + 30_000, game.Stored.CountOf(GoodsIds.Gold));
+        game.Wait(2);
+
+        game.Click(TabOf(game, "CumulativeRechargeBtn").SceneObject);
+        game.WaitFor(() => game.Shows("CumulativeRechargeUI(Clone)"));
+        game.Wait(1.5f);
+        game.Screenshot("new-player-purchases");
+    }, game =>
+    {
+        // After a restart, the days and claims are the server's.
+        game.LogIn();
+        game.GoToTown();
+        game.WaitFor(() => NewPlayerSystem.Instance.ActNovice is not null);
+        Assert.Equal(2u, NewPlayerSystem.Instance.ActNovice!.TaskDays);
+        Assert.Equal(-1, NewPlayerSystem.Instance.GetTaskParam(NewPlayerSystem.Instance.GetTaskAchIDById(FirstDayChain)));
+        Assert.Contains(FirstSpendingThreshold, OperationSystem.Instance.GetActivityItem(ActivityKinds.Consume).GainedActivePointAwardIds);
+    });
+
+    private const uint FirstDayChain = 301, FirstSpendingThreshold = 401;
+
+    private static NewPlayerActivityTaskItemUI TaskOf(Game game, uint chainId) =>
+        game.All<NewPlayerActivityTaskItemUI>().First(cell => cell.SceneObject.ActiveInHierarchy && cell.taskChainId == chainId);
+
+    private static UiTabBtn TabOf(Game game, string name) => game.All<UiTabBtn>().First(tab => tab.ID == name);
+}
+
+public static class NewPlayerSteps
+{
+    public static void OpenNewPlayerTab(this Game game, string tab)
+    {
+        game.GoToTown();
+        game.WaitFor(() => game.CanClick("NewPlayerActivity"));
+        game.Click("NewPlayerActivity");
+        game.WaitFor(() => game.All<UiTabBtn>().Any(button => button.ID == tab && button.SceneObject.ActiveInHierarchy));
+        game.Wait(0.5f);
+        game.Click(game.All<UiTabBtn>().First(button => button.ID == tab).SceneObject);
+    }
 }

@@ -14,6 +14,10 @@ public sealed class SignInScenarios
     {
         game.LogIn();
         game.Clock.Advance(TimeSpan.FromDays(2));
+
+        // The town's button knows from the start that a day waits.
+        game.GoToTown();
+        game.WaitFor(() => game.Shows("SigninBtn/redPoint"), what: "the sign-in button's dot");
         game.OpenSignIn();
         Assert.Equal(1, game.Find(Window).Get<SignInUI>().NextSignInDay);
         Assert.True(game.Shows($"{Window}/BottomContent/MakeUpText"));
@@ -50,13 +54,20 @@ public sealed class SignInScenarios
         game.Click($"{Window}/QuitGrid/QuitBtn");
         game.WaitUntilGone(Window);
 
-        // Another login forgets the record until the server sends it again.
+        // Another login forgets the record until the server sends it again: with the town's pull refused, none is left.
+        game.ExpectError(nameof(MSG_RESULT_ID.Fail));
+        game.Interfere(MSG_CMD.GameGetActInfo, new Interference.Refuse(MSG_RESULT_ID.Fail));
         game.Reconnect(_ => { });
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GameGetActInfo) > 0);
+        game.Wait(1);
         Assert.Null(SignInSystem.Instance.Act);
     }, game =>
     {
-        // After a restart, the days are the server's.
+        // After a restart, the days are the server's, fetched as the town loads, and the town's button says none waits.
         game.LogIn();
+        game.GoToTown();
+        game.WaitFor(() => SignInSystem.Instance.Act is not null);
+        Assert.False(game.Shows("SigninBtn/redPoint"));
         game.OpenSignIn();
         Assert.Equal(game.Stored.SignIn.Signed, SignInSystem.Instance.Act!.Actinfo.Day);
         Assert.Equal(-1, game.Find(Window).Get<SignInUI>().NextSignInDay);

@@ -61,6 +61,18 @@ public sealed class WellScenarios
         Assert.Equal("Changes left today: 2", game.TextOf($"{ScrollPage}/WishNode/Time/WishNum/Text"));
         Assert.False(game.Shows($"{ScrollPage}/WishNode/CampNode/5/add"));
 
+        // Picking the hero already wished for changes nothing and costs no change.
+        var wishesSent = game.TimesSent(MSG_CMD.GameSetLotteryWishRole);
+        game.Click($"{ScrollPage}/WishNode/CampNode/5");
+        game.WaitFor(() => game.Shows("LotteryWishRoleUI/board/Content"));
+        game.Wait(0.5f);
+        game.Click(game.Find("LotteryWishRoleUI/board/Content").Transform.GetChild(1).SceneObject);
+        game.Wait(1);
+        Assert.Equal(wishesSent, game.TimesSent(MSG_CMD.GameSetLotteryWishRole));
+        game.Press(Key.Escape);
+        game.WaitUntilGone("LotteryWishRoleUI");
+        Assert.Equal("Changes left today: 2", game.TextOf($"{ScrollPage}/WishNode/Time/WishNum/Text"));
+
         // The first wish is the day's free one.
         game.DrawAndTurn($"{ScrollPage}/OneBtn", "well-reveal-one");
         Assert.Equal(10, game.Stored.CountOf(Scroll));

@@ -94,6 +94,9 @@ public sealed class TaskScenarios
         // The chapter's reward is claimed once, however often the button is pressed before the answer.
         game.Click("PlotTaskBtn/BtnImage");
         game.WaitFor(() => game.Shows<PlotTaskUI>() && game.Shows<PlotTaskUnit>());
+
+        // A checkpoint is named by its chapter and stage, as the main line names it.
+        game.WaitForText("Clear checkpoint 1-3");
         game.Wait(0.5f);
         game.Screenshot("tasks-chapter");
         var held = new TaskCompletionSource();

@@ -37,11 +37,19 @@ public sealed class LotteryWishRoleUI : WindowComponent
         }
     }
 
+    private uint WishedHero() =>
+        DrawCardSystem.Instance.DrawCardInfo.TryGetValue(poolId, out var pool)
+            ? pool.WishRole.FirstOrDefault(hero => ResBinData.Instance.GetRoleById(hero)?.CampType == (int)camp)
+            : 0;
+
     private static Vector3 ScreenPointOf(Icon icon) => UISpace.WorldToScreen(UISpace.CameraOf(icon.Transform), icon.Transform.Position).WithZ();
 
     // The pick's icon flies from here into the slot, while the wish goes to the server.
     private void Choose(uint roleId, Vector3 iconPosition)
     {
+        // The hero already wished for in this camp is no change, and costs none of the day's changes.
+        if (roleId == WishedHero())
+            return;
         Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_SETWISHROLE_UI, new LotteryStruct.LotteryWishChooseData(poolId, roleId, camp, iconPosition));
         Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_SETWISHROLE, poolId, roleId, camp);
         WindowCloseEvent();

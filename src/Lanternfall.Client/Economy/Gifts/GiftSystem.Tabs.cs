@@ -46,6 +46,8 @@ public sealed partial class GiftSystem
         ActType.DiamondGift => IsinBeginDiamondGift(),
         ActType.NewBieLogin => NewPlayerSystem.Instance.IsBeginNewPlayerLogin(),
         ActType.NewBieTask => NewPlayerSystem.Instance.IsBeginNewPlayerTask(),
+        ActType.CumulativeRecharge => OperationSystem.Instance.IsShownOperationInfo(OperationSystem.CumulativeRechargeActivity),
+        ActType.CumulativeConsumption => OperationSystem.Instance.IsShownOperationInfo(OperationSystem.CumulativeConsumeActivity),
         >= ActType.Fund1 and <= ActType.CumulativeConsumption => false,
         _ => true,
     };
@@ -55,6 +57,8 @@ public sealed partial class GiftSystem
         ActType.DiamondGift => DiamondGiftRedPoint(),
         ActType.NewBieLogin => NewPlayerSystem.Instance.NewPlayerLoginRedPoint(),
         ActType.NewBieTask => NewPlayerSystem.Instance.NewPlayerTaskRedPoint(),
+        ActType.CumulativeRecharge => OperationSystem.Instance.GetActRedPoint(OperationSystem.CumulativeRechargeActivity),
+        ActType.CumulativeConsumption => OperationSystem.Instance.GetActRedPoint(OperationSystem.CumulativeConsumeActivity),
         >= ActType.Fund1 and <= ActType.CumulativeConsumption => false,
         _ => true,
     };

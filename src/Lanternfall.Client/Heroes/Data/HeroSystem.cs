@@ -5,10 +5,10 @@ using Lanternfall.Social;
 namespace Lanternfall.Heroes;
 
 /// <summary>
-/// Holds the player's heroes and what they can wear. The login snapshot fills the caches; change sets, the hero push and the
-/// replies to its own requests keep them current.
+/// Holds the player's heroes, and through <see cref="HeroGear"/> what they can wear. The login snapshot fills the caches;
+/// change sets, the hero push and the replies to its own requests keep them current.
 /// </summary>
-public sealed partial class HeroSystem : Service<HeroSystem>
+public sealed partial class HeroSystem : Service<HeroSystem>, IHeroGearHost
 {
     private readonly List<uint> m_MazeRole = [];
 
@@ -46,17 +46,11 @@ public sealed partial class HeroSystem : Service<HeroSystem>
 
     public uint ActivateRoleExclusiveWeaponStarLevel { get; private set; }
 
-    /// <summary>The holy equipment just put on; the equipment page highlights it and sets this to 0.</summary>
-    public uint ChangeEquipHolyId { get; set; }
-
     /// <summary>How many slot packages the player has bought.</summary>
     public uint BuyId { get; private set; }
 
     /// <summary>The capacity without the VIP bonus.</summary>
     public uint MaxHeroGridLimitVal { get; private set; }
-
-    /// <summary>The pieces just put on; the equipment page highlights them and empties the list.</summary>
-    public List<uint> CurHeroEquip { get; private set; } = [];
 
     /// <summary>The hero that the detail window shows.</summary>
     public uint showHeroUid { get; private set; }
@@ -66,15 +60,6 @@ public sealed partial class HeroSystem : Service<HeroSystem>
 
     /// <summary>The roster's filter; 0 for all careers. It wins over the camp.</summary>
     public CAREER_TYPE HeroSortCareer { get; set; }
-
-    public OrderedDictionary<uint, EquipItem> EquipInfo { get; } = [];
-
-    /// <summary>Rebuilt at every change of equipment.</summary>
-    public List<EquipGroupItem> EquipGroupInfo { get; private set; } = [];
-
-    public OrderedDictionary<uint, EquipHolyData> EquipHolyInfo { get; } = [];
-
-    public OrderedDictionary<uint, RididoSoulItem> RididoSoulInfo { get; } = [];
 
     /// <summary>The heroes that the next decompose request gives up.</summary>
     public List<uint> HeroDecomposeList { get; } = [];
@@ -96,6 +81,9 @@ public sealed partial class HeroSystem : Service<HeroSystem>
 
     /// <summary>The automatic star-up, made when it is first asked for.</summary>
     private AutoStarUpChain? autoStarUp;
+
+    /// <summary>Equipment, holy equipment and souls, made when first needed.</summary>
+    private HeroGear? gear;
 
     /// <summary>Builds a record without storing it. Without a unit it gives the cached one, if any.</summary>
     [return: NotNullIfNotNull(nameof(roleUnit))]
@@ -126,7 +114,7 @@ public sealed partial class HeroSystem : Service<HeroSystem>
 
         if (roleInfo.Goodsinfo is { } goods)
         {
-            ReplaceGoods(goods.UnitPair);
+            Gear.ReplaceGoods(goods.UnitPair);
             InitUpCostGoodsInfo(goods.UnitPair);
         }
 
@@ -155,7 +143,7 @@ public sealed partial class HeroSystem : Service<HeroSystem>
 
         if (sc.GoodsPair.Count > 0)
         {
-            RefreshGoodsInfo(sc.GoodsPair);
+            Gear.RefreshGoodsInfo(sc.GoodsPair);
             MainSceneHeroBtnHint();
         }
     }
@@ -237,14 +225,14 @@ public sealed partial class HeroSystem : Service<HeroSystem>
         Listen(MSG_DEFINE.Msg_Load_MAIN_scene_OnEnable, MainSceneActive);
         OnPush<ScRole>(MSG_CMD.GameRoleChangeBroadcast, ListenRoleInfoChange);
         ListenForGrowth();
-        ListenForEquipment();
-        ListenForHolyEquipment();
-        ListenForSouls();
+        Gear.Listen();
     }
 
-    private static bool IsInMaze => EndlessBattleSystem.HasInstance && EndlessBattleSystem.Instance.IsInMaze;
+    protected override void OnUnInitialize() => gear?.StopListening();
 
-    private static void Announce(HeroHandleType change) => Messenger.Broadcast(MSG_DEFINE.MSG_HERO_REFRESHDATA, change);
+    internal static bool IsInMaze => EndlessBattleSystem.HasInstance && EndlessBattleSystem.Instance.IsInMaze;
+
+    internal static void Announce(HeroHandleType change) => Messenger.Broadcast(MSG_DEFINE.MSG_HERO_REFRESHDATA, change);
 
     private void ReplaceHeroes(RoleInfo roles)
     {

@@ -115,6 +115,16 @@ public sealed partial class OperationSystem
         UtilityWidgets.JumpToInterface(jumpInterFace);
     }
 
+    /// <summary>Counts a granted exchange and its points in the client's copy, until the next snapshot replaces it.</summary>
+    public void KeepExchange(ActExchange2 row)
+    {
+        ActivityInfo ??= new ActivityInfo();
+        var item = GetActivityItem(row.ActivityId);
+        item.ActivePoint += row.GainActivePoint;
+        ActivityInfo.ActivityIdToItem[row.ActivityId] = item;
+        ActivityInfo.ExchangedCounts[row.Id] = ActivityInfo.ExchangedCounts.GetValueOrDefault(row.Id) + 1;
+    }
+
     // The client keeps its copy of the claims in step until the next snapshot or sync push replaces it.
     private void KeepClaim(uint activeAwardId)
     {

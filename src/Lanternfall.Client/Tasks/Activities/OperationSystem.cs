@@ -10,7 +10,7 @@ namespace Lanternfall.Tasks;
 /// </summary>
 public sealed partial class OperationSystem : Service<OperationSystem>, IUpdateable
 {
-    public const uint SeasonalActivity = 1, PointRankActivity = 2;
+    public const uint SeasonalActivity = 1, PointRankActivity = 2, CumulativeRechargeActivity = 3, CumulativeConsumeActivity = 4;
     private const double Interval = 1;
 
     private GamePointRankActivityRankRsp _rankInfo = new();
@@ -54,6 +54,10 @@ public sealed partial class OperationSystem : Service<OperationSystem>, IUpdatea
         return ActivityInfo?.ActivityIdToItem.GetValueOrDefault(actId) is not { } item
             || item.GainedActivePointAwardIds.Count != info.ActActiveAwards.Count;
     }
+
+    /// <summary>Whether an activity runs or has ended but is still shown.</summary>
+    public bool IsShownOperationInfo(uint actId) =>
+        CloseOperationInfoDictionary.ContainsKey(actId) || ClentShowOperationInfoDictionary.ContainsKey(actId);
 
     /// <summary>The player's record of an activity; a new empty one, not kept, when there is none.</summary>
     public ActivityItem GetActivityItem(uint actId) =>

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Lanternfall.Tasks;
 
 /// <summary>One task of a chapter: green once done, and a way to where it is done while it isn't.</summary>
@@ -16,8 +14,7 @@ public sealed class PlotTaskUnit : GameComponent
         var done = TaskStatus != TaskEnum.TaskStatus.UnReceive;
         Child("State_0").SetActive(!done);
         Child("State_1").SetActive(done);
-        var title = m_row is null ? "" : string.Format(
-            CultureInfo.InvariantCulture, ResBinData.Instance.GetLanguage(m_row.Title), m_row.Param.ToString(CultureInfo.InvariantCulture));
+        var title = m_row is null ? "" : TaskTitles.Text(m_row.Title, m_row.Type, m_row.Param);
         Child<Text>("Title").Value = done ? $"<color=#92f500>{title}</color>" : $"<color=#E4F9FF>{title}</color>";
     }
 

@@ -93,10 +93,5 @@ public sealed class ActivateBoxUnit : GameComponent
     }
 
     private static List<AwardItem> AwardsOf(ActActiveAward award) =>
-        [
-            .. award.Awards.Select(entry => entry.Split(':')).Where(parts => parts.Length == 2
-                    && uint.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out _)
-                    && uint.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out _))
-                .Select(parts => new AwardItem(uint.Parse(parts[0], CultureInfo.InvariantCulture), uint.Parse(parts[1], CultureInfo.InvariantCulture))),
-        ];
+        [.. ActivityAwards.Of(award.Awards).Select(goods => new AwardItem(goods.Id, (uint)goods.Count))];
 }

@@ -78,6 +78,9 @@ public sealed class NewPlayerSystem : Service<NewPlayerSystem>, IUpdateable
     public void GameGetTaskGeneralAward(uint taskId) =>
         Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_TASK_RECEIVR_BUTTON, TaskEnum.TaskTabUIType.TaskAchievement, taskId);
 
+    /// <summary>Whether a novice task's claim, which the task service sends, is on its way.</summary>
+    public bool IsClaimingTask(uint taskId) => TaskSystem.Instance.IsClaimingChainTask(taskId);
+
     public void OpenNewPlayerUI()
     {
         GetTaskUnit();
@@ -158,9 +161,19 @@ public sealed class NewPlayerSystem : Service<NewPlayerSystem>, IUpdateable
         Listen(MSG_DEFINE.MSG_NEWPLAYERACTIVITY_BTN_OPEN, OpenNewPlayerUI);
         Listen(MSG_DEFINE.MSG_NOVICE_TASK_REFRESH, NewPlayerTaskInfo);
         Listen(MSG_DEFINE.MSG_LOGIN_FINISH, Forget);
+
+        // A refused task claim draws the calendar again, so that its button is live once more.
+        Listen(MSG_DEFINE.MSG_BDCMANAGER_AWARDBUTTONCLICK, (uint _, uint result) =>
+        {
+            if (result != 1 && m_NewPlayerUI.Exists())
+                Messenger.Broadcast(MSG_DEFINE.MSG_NEWPLAYERACTIVITY_CHILDPANEL_REFRESH);
+        });
     }
 
     private static bool Unlocked() => UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.SYSTEM_NewPLAYER_ACTIVITY);
+
+    // The sign-in reads its days from the same record, so that the town's sign-in button knows them from the start.
+    private static bool SignInUnlocked() => UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.SYSTEM_SIGNIN);
 
     // Another account's calendars never show.
     private void Forget()
@@ -173,7 +186,7 @@ public sealed class NewPlayerSystem : Service<NewPlayerSystem>, IUpdateable
         NewPlayerTaskRemainTime = 0;
     }
 
-    // Only while the calendars are open, so that a new player's login asks nothing more of the server.
+    // Only while a calendar that reads the record is open, so that a new player's login asks nothing more of the server.
     private void LogicInMainScene(SceneTransitionSystem.ESceneName scene)
     {
         if (scene == SceneTransitionSystem.ESceneName.MainScene)
@@ -182,7 +195,7 @@ public sealed class NewPlayerSystem : Service<NewPlayerSystem>, IUpdateable
 
     private void RefreshIfOpen()
     {
-        if (Unlocked())
+        if (Unlocked() || SignInUnlocked())
             RequestActInfo();
     }
 

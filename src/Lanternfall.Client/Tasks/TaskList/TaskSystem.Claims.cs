@@ -13,7 +13,6 @@ namespace Lanternfall.Tasks;
 // a refusal redraws what was pressed, and the connection shows its reason.
 public sealed partial class TaskSystem
 {
-
     public void OnReceiveTaskAward(TaskTabUIType page, uint taskId)
     {
         switch (page)
@@ -57,7 +56,7 @@ public sealed partial class TaskSystem
             claiming.Remove((MSG_CMD.GameGetTaskGeneralAward, taskId));
             Log.Error(result.ToString());
             Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_AWARDBUTTONCLICK, taskId, ClaimFailed);
-            RedrawCell((TaskTabUIType)period, taskId);
+            RedrawCell((TaskTabUIType)period);
         });
     }
 
@@ -80,34 +79,18 @@ public sealed partial class TaskSystem
             claiming.Remove((MSG_CMD.GameGetTaskAchAward, taskId));
             Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_AWARDBUTTONCLICK, taskId, ClaimFailed);
             if (ResBinData.Instance.GetTaskAchById(taskId) is { } row)
-                RedrawCell(PageOfChain(row), chainId);
+                RedrawCell(TaskChains.PageOf(row));
         });
     }
 
     /// <summary>Moves a chain on after its claim was granted.</summary>
     public void ChainClaimed(uint chainId, BaseTaskData claimed, ScTask reply)
     {
-        var tables = ResBinData.Instance;
-        if (!reply.AchCurChain.TryGetValue(chainId, out var next) || tables.GetTaskAchById(claimed.id) is not { } claimedRow)
+        if (chains.Claimed(chainId, claimed, reply) is not var (claimedRow, now, record))
             return;
-        var checkedRow = claimedRow;
-        if (next != 0 && tables.GetTaskAchById(next) is { } nextRow)
-        {
-            ReceiveTaskReward(claimedRow.AwardId, claimedRow.AwardVal);
-            var carried = nextRow.Type == claimedRow.Type ? claimed.taskCurNum : 0;
-            var record = new BaseTaskData(next, carried, StatusOf(carried, nextRow.Param));
-            achievementTaskData.allAchievementTask[chainId] = record;
-            RefreshTaskInfoData(TaskTabUIType.TaskAchievement, record);
-            checkedRow = nextRow;
-        }
-        else
-        {
-            var record = claimed with { taskStatus = TaskStatus.AlreadyReceive };
-            achievementTaskData.allAchievementTask[chainId] = record;
-            RefreshTaskInfoData(TaskTabUIType.TaskAchievement, record);
-            ReceiveTaskReward(claimedRow.AwardId, claimedRow.AwardVal);
-        }
-        if (checkedRow.ChainType == (uint)TaskChainType.NoviceTask)
+        ReceiveTaskReward(claimedRow.AwardId, claimedRow.AwardVal);
+        RefreshTaskInfoData(TaskTabUIType.TaskAchievement, record);
+        if (now.ChainType == (uint)TaskChainType.NoviceTask)
             Messenger.Broadcast(MSG_DEFINE.MSG_NOVICE_TASK_REFRESH, GetNoviceTaskDatas());
         PlayClaimDialogue(claimedRow);
     }
@@ -118,8 +101,7 @@ public sealed partial class TaskSystem
         Server.Send(MSG_CMD.GameGetTaskAchAward, new CsTask { Id = taskId }, _ =>
         {
             Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_AWARDBUTTONCLICK, taskId, ClaimSucceeded);
-            if (BaseTaskDataByIdDictionary.TryGetValue(taskId, out var record))
-                BaseTaskDataByIdDictionary[taskId] = record with { taskStatus = TaskStatus.AlreadyReceive };
+            chains.MarkClaimed(taskId);
             if (ResBinData.Instance.GetTaskAchById(taskId) is { } row)
                 PlayClaimDialogue(row);
             Messenger.Broadcast(MSG_DEFINE.MSG_TASK_REFRESH_DATA);
@@ -143,6 +125,9 @@ public sealed partial class TaskSystem
         });
     }
 
+    /// <summary>Whether the claim of a chain's task is on its way.</summary>
+    public bool IsClaimingChainTask(uint taskId) => claiming.Contains((MSG_CMD.GameGetTaskAchAward, taskId));
+
     /// <summary>Whether a claim of a chest of the period is on its way.</summary>
     public bool IsClaimingChest(TimeTaskType period) => claiming.Contains((MSG_CMD.GameGetTaskActiveAward, (uint)period));
 
@@ -157,8 +142,7 @@ public sealed partial class TaskSystem
         Server.Send(MSG_CMD.GameGetTaskStoryAward, new CsTask { Id = chapterId }, changes =>
         {
             claiming.Remove((MSG_CMD.GameGetTaskStoryAward, chapterId));
-            if (storyTaskData.TryGetValue(chapterId, out var chapter))
-                chapter.taskStatus = TaskStatus.AlreadyReceive;
+            chapters.MarkClaimed(chapterId);
             CreatePlotBtn();
             var (cell, function) = OpenChapterWindow?.GetUnLockEffect() ?? (null, UnLockFunctionType.NONE);
             OpenChapterWindow?.DestroySelf();
@@ -194,12 +178,12 @@ public sealed partial class TaskSystem
         RefreshActiveTreasureData((TaskTabUIType)period, timeTaskData[period].activeTreasureData);
     }
 
-    private static TaskTabUIType PageOfChain(TaskAch row) => row.ChainType switch
+    // Draws a page again as its records stand, after a refusal, so that the pressed button is live once more.
+    private void RedrawCell(TaskTabUIType page)
     {
-        (uint)TaskChainType.GuideTask => TaskTabUIType.TaskGuide,
-        (uint)TaskChainType.NoviceTask => TaskTabUIType.TaskNovice,
-        _ => TaskTabUIType.TaskAchievement,
-    };
+        if (OpenTaskWindow?.taskUI.GetValueOrDefault(page) is { } inspector)
+            inspector.taskInfoUIManager.SortTaskInfo();
+    }
 
     private static void PlayClaimDialogue(TaskAch row)
     {

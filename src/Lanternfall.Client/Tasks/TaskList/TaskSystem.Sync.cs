@@ -14,7 +14,9 @@ public sealed partial class TaskSystem
     public void ApplyPull(ScTask reply)
     {
         var tables = ResBinData.Instance;
-        PullChains(tables, reply);
+        foreach (var record in chains.Pull(tables, reply))
+            RefreshTaskInfoData(TaskTabUIType.TaskAchievement, record);
+        Messenger.Broadcast(MSG_DEFINE.MSG_TASK_REFRESH_DATA);
 
         foreach (var period in timeTaskData.Values)
             period.allTimeTask.Clear();
@@ -24,8 +26,8 @@ public sealed partial class TaskSystem
         {
             if (tables.GetTaskGeneralById(taskId) is { TaskType: 1 or 2 } row)
             {
-                timeTaskData[(TimeTaskType)row.TaskType].allTimeTask[taskId] =
-                    new BaseTaskData(taskId, Progress(unit.Param), StatusOf(unit.Param, row.Param, unit.Award));
+                timeTaskData[(TimeTaskType)row.TaskType].allTimeTask[taskId] = new BaseTaskData(
+                    taskId, TaskChains.TaskProgressOf(unit.Param), TaskChains.StatusOf(unit.Param, row.Param, unit.Award));
             }
         }
         foreach (var (period, page) in new[] { (TimeTaskType.TaskTimeDay, TaskTabUIType.TaskTimeDay), (TimeTaskType.TaskTimeWeek, TaskTabUIType.TaskTimeWeek) })
@@ -34,7 +36,7 @@ public sealed partial class TaskSystem
                 RefreshTaskInfoData(page, record);
         }
 
-        PullChapters(tables, reply);
+        chapters.Pull(tables, reply);
 
         foreach (var period in new[] { TimeTaskType.TaskTimeDay, TimeTaskType.TaskTimeWeek })
         {
@@ -48,98 +50,6 @@ public sealed partial class TaskSystem
         OpenTaskWindow?.UpdateUI();
     }
 
-    private void PullChains(ResBinData tables, ScTask reply)
-    {
-        TaskDataChainIdListByChainTypeDictionary.Clear();
-        BaseTaskDataIdListByChainIdDictionary.Clear();
-        BaseTaskDataByIdDictionary.Clear();
-        achievementTaskData.allAchievementTask.Clear();
-        var rows = tables.GetAllTaskAches();
-        foreach (var row in rows)
-        {
-            var chains = TaskDataChainIdListByChainTypeDictionary.TryGetValue(row.ChainType, out var list)
-                ? list
-                : TaskDataChainIdListByChainTypeDictionary[row.ChainType] = [];
-            if (!chains.Contains(row.TaskChainId))
-                chains.Add(row.TaskChainId);
-            if (!BaseTaskDataIdListByChainIdDictionary.TryGetValue(row.TaskChainId, out var ids))
-                BaseTaskDataIdListByChainIdDictionary[row.TaskChainId] = ids = [];
-            ids.Add(row.Id);
-            var finished = reply.AchCurChain.TryGetValue(row.TaskChainId, out var current) && current == 0;
-            BaseTaskDataByIdDictionary[row.Id] = new BaseTaskData(row.Id, 0, finished ? TaskStatus.AlreadyReceive : TaskStatus.UnReceive);
-        }
-        foreach (var (chainId, current) in reply.AchCurChain)
-        {
-            if (current != 0)
-            {
-                achievementTaskData.allAchievementTask[chainId] = new BaseTaskData(current, 0, TaskStatus.UnReceive);
-                continue;
-            }
-            var last = rows.Where(row => row.TaskChainId == chainId).MaxBy(row => row.Id);
-            if (last is not null)
-                achievementTaskData.allAchievementTask[chainId] = new BaseTaskData(last.Id, last.Param, TaskStatus.AlreadyReceive);
-        }
-        foreach (var (chainId, current) in reply.AchCurChain)
-            Log.Warning($"{chainId}-----{current}");
-        foreach (var (taskId, unit) in reply.AchUints)
-        {
-            if (tables.GetTaskAchById(taskId) is not { } row)
-                continue;
-            var record = new BaseTaskData(taskId, Progress(unit.Param), StatusOf(unit.Param, row.Param, unit.Award));
-            achievementTaskData.allAchievementTask[row.TaskChainId] = record;
-            if (BaseTaskDataByIdDictionary.ContainsKey(taskId))
-                BaseTaskDataByIdDictionary[taskId] = record;
-            RefreshTaskInfoData(TaskTabUIType.TaskAchievement, record);
-        }
-        Messenger.Broadcast(MSG_DEFINE.MSG_TASK_REFRESH_DATA);
-    }
-
-    private void PullChapters(ResBinData tables, ScTask reply)
-    {
-        storyTaskData.Clear();
-        foreach (var chapter in tables.GetAllTaskStories())
-        {
-            var data = new AllTaskStoryData();
-            foreach (var taskId in chapter.TaskId.Distinct())
-                data.allStoryTask[taskId] = new BaseTaskData(taskId, 0, TaskStatus.UnReceive);
-            storyTaskData[chapter.Id] = data;
-        }
-        foreach (var (chapterId, unit) in reply.StoryUnits)
-        {
-            if (storyTaskData.TryGetValue(chapterId, out var chapter))
-            {
-                if (unit.Complete)
-                    chapter.taskStatus = TaskStatus.AlreadyReceive;
-            }
-            else
-            {
-                Log.Error($"客户端不存在章节Id 为 {chapterId} 的剧情任务");
-            }
-        }
-        foreach (var (taskId, unit) in reply.GeneralUints)
-        {
-            if (tables.GetTaskGeneralById(taskId) is { TaskType: 3 } row)
-                SetChapterTask(new BaseTaskData(taskId, Progress(unit.Param), StatusOf(unit.Param, row.Param)));
-        }
-        RecountChapters();
-    }
-
-    private void SetChapterTask(BaseTaskData record)
-    {
-        foreach (var chapter in storyTaskData.Values.Where(chapter => chapter.allStoryTask.ContainsKey(record.id)))
-            chapter.allStoryTask[record.id] = record;
-    }
-
-    private void RecountChapters()
-    {
-        foreach (var chapter in storyTaskData.Values.Where(chapter => chapter.taskStatus != TaskStatus.AlreadyReceive))
-        {
-            chapter.taskStatus = chapter.allStoryTask.Values.Any(task => task.taskStatus == TaskStatus.UnReceive)
-                ? TaskStatus.UnReceive
-                : TaskStatus.CanReveive;
-        }
-    }
-
     /// <summary>Applies the progress that a change set reports; it never marks a task claimed.</summary>
     public void OnTaskDataChange(ScGameCommon changes)
     {
@@ -149,7 +59,7 @@ public sealed partial class TaskSystem
         {
             if (tables.GetTaskGeneralById(taskId) is not { } row)
                 continue;
-            var record = new BaseTaskData(taskId, Progress(unit.Param), StatusOf(unit.Param, row.Param));
+            var record = new BaseTaskData(taskId, TaskChains.TaskProgressOf(unit.Param), TaskChains.StatusOf(unit.Param, row.Param));
             if (row.TaskType is 1 or 2)
             {
                 var period = timeTaskData[(TimeTaskType)row.TaskType].allTimeTask;
@@ -162,33 +72,24 @@ public sealed partial class TaskSystem
             }
             else if (row.TaskType == 3)
             {
-                SetChapterTask(record);
+                chapters.SetTask(record);
                 chaptersMoved = true;
             }
         }
         if (chaptersMoved)
         {
-            RecountChapters();
-            if (plotTaskBtn.Exists())
+            chapters.Recount();
+            if (chapters.ButtonShown)
                 CreatePlotBtn();
         }
 
         var moved = false;
         foreach (var (taskId, unit) in changes.AchTask)
         {
-            Log.Warning($"同步刷新成就任务：{taskId}-----{unit.Award}-----{unit.Param}");
-            if (tables.GetTaskAchById(taskId) is not { } row
-                || !achievementTaskData.allAchievementTask.TryGetValue(row.TaskChainId, out var chain)
-                || chain.taskStatus == TaskStatus.AlreadyReceive)
-            {
+            if (tables.GetTaskAchById(taskId) is not { } row || chains.Progressed(row, unit) is not { } record)
                 continue;
-            }
             moved = true;
-            var record = chain with { taskCurNum = Progress(unit.Param), taskStatus = StatusOf(unit.Param, row.Param) };
-            achievementTaskData.allAchievementTask[row.TaskChainId] = record;
             RefreshTaskInfoData(TaskTabUIType.TaskAchievement, record);
-            if (BaseTaskDataByIdDictionary.ContainsKey(taskId))
-                BaseTaskDataByIdDictionary[taskId] = record;
             Messenger.Broadcast(MSG_DEFINE.MSG_TASK_REFRESH_DATA);
             if (row.ChainType == (uint)TaskChainType.NoviceTask)
                 Messenger.Broadcast(MSG_DEFINE.MSG_NOVICE_TASK_REFRESH, GetNoviceTaskDatas());

@@ -5,114 +5,80 @@ using TaskStatus = Lanternfall.Tasks.TaskEnum.TaskStatus;
 namespace Lanternfall.Tasks;
 
 /// <summary>
-/// Holds the player's day, week, chained and chapter tasks as the server reports them, follows their progress in every
-/// change set, claims their rewards, and keeps the task window, the chapter button and the town's red dot in step.
+/// Holds the player's day and week tasks as the server reports them, follows their progress in every change set and
+/// claims their rewards. The chains, the chapters, the red dots and the jumps are components of their own; the members
+/// that the windows, town, guide and unlocks name here forward to them.
 /// </summary>
 public sealed partial class TaskSystem : Service<TaskSystem>
 {
     private const string ReportedKey = "TaskId:";
-    private const uint ShowsMultiLive = 11;
     private const uint ClaimSucceeded = 1, ClaimFailed = 2;
     private const uint HonourPassPoints = 10003;
 
+    private readonly TaskChains chains = new();
+    private readonly TaskChapters chapters = new();
+    private readonly TaskRedDots dots = new();
+    private TaskUIManager? m_taskUI;
+
+    // The claims on their way, so that a second press sends nothing until the first is answered.
+    private readonly HashSet<(MSG_CMD, uint)> claiming = [];
+
     /// <summary>The current task of every chain that the server reported, by chain id.</summary>
-    public AllAchievementTaskData achievementTaskData { get; private set; } = new();
+    public AllAchievementTaskData achievementTaskData => chains.Current;
 
     /// <summary>Both periods, always.</summary>
     public Dictionary<TimeTaskType, AllTimeTaskData> timeTaskData { get; private set; } = NewPeriods();
 
     /// <summary>By chapter id, in table order.</summary>
-    public OrderedDictionary<uint, AllTaskStoryData> storyTaskData { get; private set; } = [];
+    public OrderedDictionary<uint, AllTaskStoryData> storyTaskData => chapters.Records;
 
     /// <summary>Each chain's task ids, in table order.</summary>
-    public static Dictionary<uint, List<uint>> BaseTaskDataIdListByChainIdDictionary { get; } = [];
+    public static Dictionary<uint, List<uint>> BaseTaskDataIdListByChainIdDictionary => Instance.chains.TaskIdsByChain;
 
     /// <summary>One record for every chain task of the table.</summary>
-    public static Dictionary<uint, BaseTaskData> BaseTaskDataByIdDictionary { get; } = [];
+    public static Dictionary<uint, BaseTaskData> BaseTaskDataByIdDictionary => Instance.chains.TasksById;
 
     /// <summary>The chain ids of each chain type, in order of their first row.</summary>
-    public static OrderedDictionary<uint, List<uint>> TaskDataChainIdListByChainTypeDictionary { get; } = [];
-
-    // The last verdict of the town's task dot.
-    private bool m_checkPoint;
+    public static OrderedDictionary<uint, List<uint>> TaskDataChainIdListByChainTypeDictionary => Instance.chains.ChainsByType;
 
     /// <summary>The first chapter whose reward is not yet claimed, 0 when none.</summary>
-    public uint m_ChapterId { get; private set; }
+    public uint m_ChapterId => chapters.Current;
 
     /// <summary>The pages that have something to claim.</summary>
-    public List<TaskTabUIType> tabTypeList { get; } = [];
+    public List<TaskTabUIType> tabTypeList => dots.Pages;
 
     /// <summary>The time pages whose points reached the top chest while nothing is left to claim there.</summary>
-    public List<TaskTabUIType> tabTimeTypeGetAllBoxRewardList { get; } = [];
-
-    private PlotTaskBtn? plotTaskBtn;
-    private TaskUIManager? m_taskUI;
-    private PlotTaskUI? m_StoryTaskUI;
-
-    // The claims on their way, so that a second press sends nothing until the first is answered.
-    private readonly HashSet<(MSG_CMD, uint)> claiming = [];
+    public List<TaskTabUIType> tabTimeTypeGetAllBoxRewardList => dots.FullChestPages;
 
     /// <summary>Whether the town's task button shows its dot.</summary>
-    public bool HasRedPoint => m_checkPoint;
+    public bool HasRedPoint => dots.Shown;
 
     /// <summary>The open task window, if any.</summary>
     public TaskUIManager? OpenTaskWindow => m_taskUI.Exists() ? m_taskUI : null;
 
     /// <summary>The open chapter popup, if any.</summary>
-    public PlotTaskUI? OpenChapterWindow => m_StoryTaskUI.Exists() ? m_StoryTaskUI : null;
+    public PlotTaskUI? OpenChapterWindow => chapters.OpenPopup;
 
     // Queries.
 
-    public uint GetCurNumByChainId(uint chainId) =>
-        achievementTaskData.allAchievementTask.TryGetValue(chainId, out var record) ? record.taskCurNum : 0;
+    public uint GetCurNumByChainId(uint chainId) => chains.ProgressOf(chainId);
 
     public uint GetActiveTreasureScore(TimeTaskType period) => timeTaskData[period].activeTreasureData.activeScore;
 
-    /// <summary>
-    /// Whether the tutorial and the unlocks may count a chain task as done: its chain has moved past it, or it is the current
-    /// task and claimable. The last task of a finished chain answers false.
-    /// </summary>
-    public bool GetGuideTaskAlreadyReceive(uint taskId)
-    {
-        if (achievementTaskData.allAchievementTask.Count == 0)
-            return false;
-        if (ResBinData.Instance.GetTaskAchById(taskId) is not { } row)
-            return false;
-        if (!achievementTaskData.allAchievementTask.TryGetValue(row.TaskChainId, out var record))
-        {
-            Log.Warning($"taskId 错误:{taskId}");
-            return false;
-        }
-        return record.id > taskId || (record.id == taskId && record.taskStatus == TaskStatus.CanReveive);
-    }
+    /// <inheritdoc cref="TaskChains.IsPastOrClaimable"/>
+    public bool GetGuideTaskAlreadyReceive(uint taskId) => chains.IsPastOrClaimable(taskId);
 
     /// <summary>The chains whose current task is a novice one.</summary>
-    public Dictionary<uint, BaseTaskData> GetNoviceTaskDatas() =>
-        achievementTaskData.allAchievementTask
-            .Where(pair => ResBinData.Instance.GetTaskAchById(pair.Value.id)?.ChainType == (uint)TaskChainType.NoviceTask)
-            .ToDictionary(pair => pair.Key, pair => pair.Value);
+    public Dictionary<uint, BaseTaskData> GetNoviceTaskDatas() => chains.NoviceChains();
 
-    public AllTaskStoryData? GetAllTaskStoryData(uint chapterId) => storyTaskData.GetValueOrDefault(chapterId);
+    public AllTaskStoryData? GetAllTaskStoryData(uint chapterId) => chapters.Records.GetValueOrDefault(chapterId);
 
-    public TaskStatus GetTaskStoryStatus(uint id) =>
-        storyTaskData.TryGetValue(id, out var chapter) ? chapter.taskStatus : TaskStatus.UnReceive;
+    public TaskStatus GetTaskStoryStatus(uint id) => chapters.StatusOf(id);
 
-    public TaskStatus GetTaskStoryStatus(uint chapterId, uint taskId) =>
-        storyTaskData.TryGetValue(chapterId, out var chapter) && chapter.allStoryTask.TryGetValue(taskId, out var task)
-            ? task.taskStatus
-            : TaskStatus.UnReceive;
+    public TaskStatus GetTaskStoryStatus(uint chapterId, uint taskId) => chapters.StatusOf(chapterId, taskId);
 
     /// <summary>Every task of every chain of a type, in order; null when no chain has that type.</summary>
-    public static List<BaseTaskData>? GetBaseTaskDataListByChainType(uint chainType)
-    {
-        if (!TaskDataChainIdListByChainTypeDictionary.TryGetValue(chainType, out var chains))
-            return null;
-        return
-        [
-            .. chains.SelectMany(chain => BaseTaskDataIdListByChainIdDictionary.GetValueOrDefault(chain) ?? [])
-                .Where(BaseTaskDataByIdDictionary.ContainsKey).Select(id => BaseTaskDataByIdDictionary[id]),
-        ];
-    }
+    public static List<BaseTaskData>? GetBaseTaskDataListByChainType(uint chainType) => Instance.chains.TasksOfType(chainType);
 
     public static bool IsHaveBaseTaskDataCanReveive(uint chainType) =>
         GetBaseTaskDataListByChainType(chainType)?.Any(task => task.taskStatus == TaskStatus.CanReveive) ?? false;
@@ -137,6 +103,60 @@ public sealed partial class TaskSystem : Service<TaskSystem>
     private static List<TaskActiveAward> ChestRowsOf(TimeTaskType period) =>
         [.. ResBinData.Instance.GetTaskActiveAwardArray().Items.Where(row => row.TaskType == (uint)period)];
 
+    // The faces: the dots, the window's cells and chests, the chapter button and popup, the jumps.
+
+    /// <summary>Recomputes which pages have something to claim, and tells the window and the town's task button.</summary>
+    public void CheckRedPoint() => dots.Recount(chains, timeTaskData);
+
+    /// <summary>Plays a changed record's cell in the open window, or re-sorts its list when no cell shows it.</summary>
+    public void RefreshTaskInfoData(TaskTabUIType page, BaseTaskData record)
+    {
+        CheckRedPoint();
+        if (OpenTaskWindow is not { } window)
+            return;
+        var key = record.id;
+        if (page == TaskTabUIType.TaskAchievement && ResBinData.Instance.GetTaskAchById(record.id) is { } row)
+        {
+            key = row.TaskChainId;
+            page = TaskChains.PageOf(row);
+        }
+        if (window.taskUI.GetValueOrDefault(page) is { } inspector)
+            inspector.taskInfoUIManager.PlayRefresh(key);
+    }
+
+    public void RefreshActiveTreasureData(TaskTabUIType page, ActiveTreasureData data)
+    {
+        CheckRedPoint();
+        if (OpenTaskWindow?.taskUI.GetValueOrDefault(page) is { activeTreasures: { } chests })
+            chests.RefreshActiveSource(data);
+    }
+
+    public void OnClickTaskButton() => TaskUIManager.Create(timeTaskData, achievementTaskData, window => m_taskUI = window);
+
+    public void OnUIDestory() => m_taskUI = null;
+
+    public void OnStoryTaskUiDestroy() => chapters.PopupClosed();
+
+    /// <inheritdoc cref="TaskChapters.ShowButton"/>
+    public void CreatePlotBtn() => chapters.ShowButton();
+
+    public void OpenPlotTaskUI() => chapters.OpenCurrent();
+
+    /// <summary>Closes the task windows and opens where a task is done; a shut function shows its unlock tip instead.</summary>
+    public void JumpToInterface(uint jumpId)
+    {
+        OpenTaskWindow?.DestroySelf();
+        OpenChapterWindow?.DestroySelf();
+        TaskJumps.Go(jumpId);
+    }
+
+    /// <summary>Whether the place a jump leads to is open; anything goes while the task window is open.</summary>
+    public bool TaskUnLockFunction(uint jumpId) => OpenTaskWindow is not null || TaskJumps.IsOpen(jumpId);
+
+    /// <summary>The icon of one reward of a task.</summary>
+    public static IconData? GetTaskSystemIconData(uint goodsId, uint count) =>
+        OperationSystem.Instance.GetSystemIconData(goodsId, (int)count);
+
     public void OnMainInterfaceInitFinish()
     {
     }
@@ -144,12 +164,12 @@ public sealed partial class TaskSystem : Service<TaskSystem>
     protected override void OnInitialize()
     {
         timeTaskData = NewPeriods();
-        achievementTaskData = new AllAchievementTaskData();
-        storyTaskData = [];
+        chains.Clear();
+        chapters.Records.Clear();
         Listen(MSG_DEFINE.MSG_LOGIN_FINISH, PullTaskData);
         Listen(MSG_DEFINE.MSG_NETWORK_RECONNECT_SUCCESS, PullTaskData);
-        Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, DayCountDownOver);
-        Listen(MSG_DEFINE.MSG_SERVER_WEEK_COUNTDOWN_OVER, WeekCountDownOver);
+        Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, PullTaskData);
+        Listen(MSG_DEFINE.MSG_SERVER_WEEK_COUNTDOWN_OVER, PullTaskData);
         Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, OnTaskDataChange);
         Listen(MSG_DEFINE.MSG_CLICK_TASK_BUTTON, OnClickTaskButton);
         Listen(MSG_DEFINE.MSG_CLICK_TASK_RECEIVR_BUTTON, OnReceiveTaskAward);
@@ -164,22 +184,15 @@ public sealed partial class TaskSystem : Service<TaskSystem>
         Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE, () => Messenger.Broadcast(MSG_DEFINE.MSG_UNLCOKFUNCTION_INIT));
     }
 
+    private void MainSceneIsActive()
+    {
+        CheckRedPoint();
+        CreatePlotBtn();
+    }
+
     private static Dictionary<TimeTaskType, AllTimeTaskData> NewPeriods() => new()
     {
         [TimeTaskType.TaskTimeDay] = new AllTimeTaskData(),
         [TimeTaskType.TaskTimeWeek] = new AllTimeTaskData(),
     };
-
-    private void DayCountDownOver() => PullTaskData();
-
-    private void WeekCountDownOver()
-    {
-        Log.Warning("周倒计时拉去任务数据");
-        PullTaskData();
-    }
-
-    private static TaskStatus StatusOf(long progress, uint target, bool claimed = false) =>
-        claimed ? TaskStatus.AlreadyReceive : progress < target ? TaskStatus.UnReceive : TaskStatus.CanReveive;
-
-    private static uint Progress(int param) => (uint)Math.Max(0, param);
 }

@@ -195,6 +195,7 @@ public sealed class MainCustomUI : GameComponent
         RefreshPushGift();
         Listen(MSG_DEFINE.MSG_MAINSCENCE_GIFT_BTN, show => ShowIfUsable("GiftBtn", UnLockFunctionType.SYSTEM_GIFT, show));
         Listen(MSG_DEFINE.MSG_MAINSCENCE_NEW_PLAYER_ACTIVITY_BTN, RefreshNewPlayerActivity);
+        Listen(MSG_DEFINE.MSG_SIGN_IN_HINT, waits => Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, waits, "SigninBtn"));
         Listen(MSG_DEFINE.MSG_MAINSCENCE_PushGiftUIBtn, RefreshPushGift);
         Listen(MSG_DEFINE.MSG_REMAINTIME_PUSHGIFT, RefreshPushGiftTime);
         Listen(MSG_DEFINE.MSG_REFRESH_CHRISMASUI_ACTIVE, RefreshFestival);

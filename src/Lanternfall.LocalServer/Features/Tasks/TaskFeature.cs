@@ -33,27 +33,8 @@ internal sealed class TaskFeature : Feature
             book.LoginDay = Resets.Day(turn.Now);
             yield return (Deed.LoginDays, 1);
         }
-        switch (command)
-        {
-            case MSG_CMD.GameFightAfkCheckPoint when reply is ScGameRunCombat { CombatInfo: { } battle } && Battle.LeftWon(battle):
-                yield return (Deed.BattlesWon, 1);
-                break;
-            case MSG_CMD.GameRoleLevelUpReq:
-                yield return (Deed.HeroLevelUps, 1);
-                break;
-            case MSG_CMD.GameLottery:
-                yield return (Deed.HeroesDrawn, CsLottery.Parser.ParseFrom(request).Num);
-                break;
-            case MSG_CMD.GameAfkAward:
-                yield return (Deed.IdleCollected, 1);
-                break;
-            case MSG_CMD.GameShopBuyGoods:
-                yield return (Deed.ShopPurchases, 1);
-                break;
-            case MSG_CMD.GameRoleStarLevelUpReq:
-                yield return (Deed.StarUps, 1);
-                break;
-        }
+        foreach (var deed in Deeds(command, request, reply))
+            yield return deed;
     }
 
     private static ScTask StateOf(Turn turn)
@@ -117,10 +98,10 @@ internal sealed class TaskFeature : Feature
         var (tables, book) = (turn.Tables, turn.Player.Tasks);
         var row = tables.Find<TaskAch>(task => task.Id == request.Id);
         Refusal.Unless(row is not null && IsOwnChain(row), MSG_RESULT_ID.ArgumentError);
-        Refusal.Unless(
-            turn.Unlocked(TaskFunction) && turn.Unlocked(row.ChainType == Guide ? GuideFunction : AchievementFunction)
-                && (row.UnlockFunctionId == 0 || turn.Unlocked(row.UnlockFunctionId)),
-            MSG_RESULT_ID.ConditionError);
+        var open = row.ChainType == Novice
+            ? NewPlayerFeature.ChainOpen(turn, row.TaskChainId)
+            : turn.Unlocked(TaskFunction) && turn.Unlocked(row.ChainType == Guide ? GuideFunction : AchievementFunction);
+        Refusal.Unless(open && (row.UnlockFunctionId == 0 || turn.Unlocked(row.UnlockFunctionId)), MSG_RESULT_ID.ConditionError);
         Refusal.Unless(!IsClaimed(tables, book, row), MSG_RESULT_ID.AlreadyAwarded);
         Refusal.Unless(CurrentOf(tables, book, row.TaskChainId)?.Id == row.Id, MSG_RESULT_ID.NotCompleted);
         var progress = book.ChainProgress.GetValueOrDefault(row.TaskChainId);

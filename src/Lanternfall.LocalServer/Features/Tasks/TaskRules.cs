@@ -24,6 +24,32 @@ public static class TaskRules
         Checkpoint = 1501,
     }
 
+    /// <summary>What a request that succeeded did, as counts of deeds; the days logged in are the task book's to count.</summary>
+    public static IEnumerable<(Deed, long)> Deeds(MSG_CMD command, ByteString request, IMessage? reply)
+    {
+        switch (command)
+        {
+            case MSG_CMD.GameFightAfkCheckPoint when reply is ScGameRunCombat { CombatInfo: { } battle } && Battle.LeftWon(battle):
+                yield return (Deed.BattlesWon, 1);
+                break;
+            case MSG_CMD.GameRoleLevelUpReq:
+                yield return (Deed.HeroLevelUps, 1);
+                break;
+            case MSG_CMD.GameLottery:
+                yield return (Deed.HeroesDrawn, CsLottery.Parser.ParseFrom(request).Num);
+                break;
+            case MSG_CMD.GameAfkAward:
+                yield return (Deed.IdleCollected, 1);
+                break;
+            case MSG_CMD.GameShopBuyGoods:
+                yield return (Deed.ShopPurchases, 1);
+                break;
+            case MSG_CMD.GameRoleStarLevelUpReq:
+                yield return (Deed.StarUps, 1);
+                break;
+        }
+    }
+
     /// <summary>The deeds that are a standing of the player rather than a count: their progress is that value.</summary>
     public static long? StandingOf(Player player, uint type) => (Deed)type switch
     {

@@ -90,9 +90,12 @@ public class GiftUI : WindowComponent
             return;
         if (!BtnNameToUiPanelDictionary.TryGetValue(CurBtnName, out var created))
         {
-            // A tab of the script layer has no panel while that layer brings none.
+            // A tab of the script layer has no panel while that layer brings none: it is noted and skipped.
             if ((GiftSystem.ScriptType)row.ScriptType != GiftSystem.ScriptType.Main)
+            {
+                Log.Warning($"No panel for the tab {CurBtnName}: its script brings none");
                 return;
+            }
             created = CreateUiPanel(row.UiPrefabName);
             created.SetActive(false);
             BtnNameToUiPanelDictionary[CurBtnName] = created;

@@ -3,7 +3,7 @@ using Lanternfall.Inventory;
 namespace Lanternfall.Heroes;
 
 // Wearing, baptising and resolving dragon souls.
-public sealed partial class HeroSystem
+public sealed partial class HeroGear
 {
     public void RididoSoulOn(uint heroUid, List<uint> rididoSouls) =>
         ChangeSouls(MSG_CMD.GameRididoSoulOn, heroUid, rididoSouls, HeroHandleType.RididoSoulOn);
@@ -14,7 +14,7 @@ public sealed partial class HeroSystem
     public void RididoSoulScour(RididoSoulScour rididoSoulScour)
     {
         var (heroUid, spent, target, index) = rididoSoulScour;
-        CurChangeHero = GetHeroItem(heroUid) ?? CurChangeHero;
+        host.CurChangeHero = host.GetHeroItem(heroUid) ?? host.CurChangeHero;
         var request = new CsSoul { SelfIdUnique = target, OtherIdUnique = spent, SelectIdx = index };
         Server.Request<ScSoul>(MSG_CMD.GameRididoSoulScour, request, reply =>
         {
@@ -53,21 +53,21 @@ public sealed partial class HeroSystem
 
     private void ListenForSouls()
     {
-        Listen(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_RESOLVE, RididoSoulResolve);
-        Listen(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_ON, RididoSoulOn);
-        Listen(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_OFF, RididoSoulonOff);
-        Listen(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_SCOUR, RididoSoulScour);
-        Listen(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_SCOUR_REVERT, RididoSoulScourResplve);
+        subscriptions.Listen(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_RESOLVE, RididoSoulResolve);
+        subscriptions.Listen(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_ON, RididoSoulOn);
+        subscriptions.Listen(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_OFF, RididoSoulonOff);
+        subscriptions.Listen(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_SCOUR, RididoSoulScour);
+        subscriptions.Listen(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_SCOUR_REVERT, RididoSoulScourResplve);
     }
 
     // The hero's new record comes ahead of the reply, by the hero push.
     private void ChangeSouls(MSG_CMD cmd, uint heroUid, List<uint> souls, HeroHandleType change)
     {
-        var before = CurChangeHero = HeroInfo[heroUid];
+        var before = host.CurChangeHero = host.HeroInfo[heroUid];
         Server.Send(cmd, WithGoods(heroUid, souls), _ =>
         {
             RefreshRididoSoulHeroInfo();
-            RididoSoulAttrChangeUI.Creat(before, HeroInfo[heroUid]);
+            RididoSoulAttrChangeUI.Creat(before, host.HeroInfo[heroUid]);
             Announce(change);
         }, _ => Messenger.Broadcast(MSG_DEFINE.MSG_RIDIDOSOUL_REFUSED));
     }

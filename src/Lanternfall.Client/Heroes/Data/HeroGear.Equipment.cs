@@ -3,21 +3,19 @@ using Lanternfall.Story;
 
 namespace Lanternfall.Heroes;
 
-// Wearing and improving equipment and exclusive weapons.
-public sealed partial class HeroSystem
+// Wearing and improving equipment.
+public sealed partial class HeroGear
 {
-    private const string NoMaterialsTip = "HeroSystem_tips2";
-
     public void SendMsgEquipOn(uint heroid, List<uint> equipId)
     {
         CurHeroEquip = [.. equipId];
-        CurChangeHero = GetHeroItem(heroid);
+        host.CurChangeHero = host.GetHeroItem(heroid);
         ChangeHero(MSG_CMD.GameEquipOnReq, WithGoods(heroid, equipId), () => FinishWearing(HeroHandleType.EquipOn));
     }
 
     public void SendMsgEquipOff(uint heroid, List<uint> equipId)
     {
-        CurChangeHero = GetHeroItem(heroid);
+        host.CurChangeHero = host.GetHeroItem(heroid);
         ChangeHero(MSG_CMD.GameEquipOffReq, WithGoods(heroid, equipId), () => FinishWearing(HeroHandleType.EquipOff));
     }
 
@@ -40,7 +38,7 @@ public sealed partial class HeroSystem
 
     public void SendMsgEquipUp(SyntheticEquip syntheticEquip) => FeedEquip(MSG_CMD.GameEquipStarLevelUp, syntheticEquip, () =>
     {
-        MainSceneHeroBtnHint();
+        host.MainSceneHeroBtnHint();
         Announce(HeroHandleType.EquipUpStarLv);
         Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_EQUIP_UPSTAR_SUCCESS);
     });
@@ -64,45 +62,29 @@ public sealed partial class HeroSystem
             action?.Invoke();
         }, result =>
         {
-            TipWhenShort("Strengthen_6", "装备升阶")(result);
+            HeroSystem.TipWhenShort("Strengthen_6", "装备升阶")(result);
             onRefused?.Invoke();
         });
 
     /// <summary>Rolls a new camp, which the player then saves or cancels.</summary>
     public void SendMsgResetEquipCamp(uint uid, Action<CAMP_TYPE> action, Action? onRefused = null)
     {
-        CurChangeHero = GetHeroItem(EquipInfo[uid].BeHeroId);
+        host.CurChangeHero = host.GetHeroItem(EquipInfo[uid].BeHeroId);
         Server.Request<GameChangeEquipCampRsp>(MSG_CMD.CmdGameChangeEquipCampReq,
             new GameChangeEquipCampReq { GoodsUniqueId = uid }, reply => action((CAMP_TYPE)reply.ResultCamp),
             LogRecastRefusal(onRefused));
     }
 
-    public static void SendMsgSaveResetEquipCamp(uint uid, CAMP_TYPE camp, Action? action, Action? onRefused = null) =>
+    public void SendMsgSaveResetEquipCamp(uint uid, CAMP_TYPE camp, Action? action, Action? onRefused = null) =>
         Server.Send(MSG_CMD.CmdGameChangeEquipCampAcceptReq, new GameChangeEquipCampAcceptReq { GoodsUniqueId = uid }, _ =>
         {
-            (Instance.EquipInfo[uid].EquipCampInitUnit ??= new CampInitUnit()).Type = camp;
+            (EquipInfo[uid].EquipCampInitUnit ??= new CampInitUnit()).Type = camp;
             action?.Invoke();
         }, LogRecastRefusal(onRefused));
 
-    public static void SendMsgCancelResetEquipCamp(uint uid, Action? action, Action? onRefused = null) =>
+    public void SendMsgCancelResetEquipCamp(uint uid, Action? action, Action? onRefused = null) =>
         Server.Send(MSG_CMD.CmdGameChangeEquipCampRefuseReq, new GameChangeEquipCampRefuseReq { GoodsUniqueId = uid },
             _ => action?.Invoke(), LogRecastRefusal(onRefused));
-
-    /// <summary>Awakens or raises the hero's own weapon. <paramref name="refused"/> hears of a refusal.</summary>
-    public void SendMsgUpExclusiveWeapon(uint roleUid, Action? refused = null)
-    {
-        CurChangeHero = GetHeroItem(roleUid);
-        var request = new GameUpgradeExclusiveWeaponReq { RoleUniqueId = roleUid };
-        Server.Request<GameUpgradeExclusiveWeaponRsp>(MSG_CMD.CmdGameUpgradeExclusiveWeaponReq, request, reply =>
-        {
-            StoreHero(roleUid, reply.NewRoleUnit);
-            Announce(HeroHandleType.UpExclusiveWeapon);
-        }, result =>
-        {
-            Log.Warning($"升级专属武器>>>>>{result}");
-            refused?.Invoke();
-        });
-    }
 
     private static CsRole WithGoods(uint heroUid, IEnumerable<uint> uniqueIds) =>
         new() { RoleIdUnique = heroUid, GoodsIdUniques = { uniqueIds } };
@@ -111,14 +93,6 @@ public sealed partial class HeroSystem
     {
         Log.Warning($"Server back result ：{result}");
         then?.Invoke();
-    };
-
-    private static Action<MSG_RESULT_ID> TipWhenShort(string tipKey, string otherwiseLog) => result =>
-    {
-        if (result == MSG_RESULT_ID.CostNotEnough)
-            MessageTips.CreateTips(tipKey);
-        else
-            Log.Warning($"{otherwiseLog}{result}");
     };
 
     // Vouchers are spent by kind and count, pieces by unique id.
@@ -140,11 +114,11 @@ public sealed partial class HeroSystem
 
     private void ListenForEquipment()
     {
-        Listen(MSG_DEFINE.MSG_CLICK_EQUIP_ON, SendMsgEquipOn);
-        Listen(MSG_DEFINE.MSG_CLICK_EQUIP_OFF, SendMsgEquipOff);
-        Listen(MSG_DEFINE.MSG_CLICK_EQUIP_REPLACE, SendMsgReplaceEquip);
-        Listen(MSG_DEFINE.MSG_CLICK_EQUIP_UPSTAR, SendMsgEquipUp);
-        Listen(MSG_DEFINE.MSG_CLICK_EQUIP_REFRESH, SendMsgEquipRefresh);
+        subscriptions.Listen(MSG_DEFINE.MSG_CLICK_EQUIP_ON, SendMsgEquipOn);
+        subscriptions.Listen(MSG_DEFINE.MSG_CLICK_EQUIP_OFF, SendMsgEquipOff);
+        subscriptions.Listen(MSG_DEFINE.MSG_CLICK_EQUIP_REPLACE, SendMsgReplaceEquip);
+        subscriptions.Listen(MSG_DEFINE.MSG_CLICK_EQUIP_UPSTAR, SendMsgEquipUp);
+        subscriptions.Listen(MSG_DEFINE.MSG_CLICK_EQUIP_REFRESH, SendMsgEquipRefresh);
     }
 
     /// <summary>Sends a request whose reply is the new record of the hero that it names, if it names one.</summary>
@@ -152,7 +126,7 @@ public sealed partial class HeroSystem
         Server.Request<ScRole>(cmd, request, reply =>
         {
             if (request.RoleIdUnique != 0)
-                StoreHero(request.RoleIdUnique, reply.Unit);
+                host.StoreHero(request.RoleIdUnique, reply.Unit);
             then();
         }, onRefused);
 
@@ -173,7 +147,7 @@ public sealed partial class HeroSystem
         }
 
         var piece = EquipInfo[feed.EquipId];
-        CurChangeHero = GetHeroItem(piece.BeHeroId) ?? CurChangeHero;
+        host.CurChangeHero = host.GetHeroItem(piece.BeHeroId) ?? host.CurChangeHero;
         Server.Request<ScRole>(cmd, FeedRequest(feed), (reply, changes) =>
         {
             foreach (var (uniqueId, refund) in changes.GoodsPair.Where(entry => entry.Value.Num > 0))
@@ -185,8 +159,10 @@ public sealed partial class HeroSystem
             GuideHooks.GuideSetButtonClick("UpEquipButton");
         }, result =>
         {
-            TipWhenShort(NoMaterialsTip, $"{cmd}: ")(result);
+            HeroSystem.TipWhenShort(NoMaterialsTip, $"{cmd}: ")(result);
             Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_EQUIP_FEED_REFUSED);
         });
     }
+
+    private static void Announce(HeroHandleType change) => HeroSystem.Announce(change);
 }

@@ -1,23 +1,23 @@
 namespace Lanternfall.Heroes;
 
 // Wearing and raising holy equipment, which is known by its goods id.
-public sealed partial class HeroSystem
+public sealed partial class HeroGear
 {
     /// <summary>The first hero that wears this kind, or 0.</summary>
     public uint CheckHolyIsBeEquip(uint holyTableId) =>
-        HeroInfo.Values.FirstOrDefault(hero => hero.HeroEquipHolyId == holyTableId)?.HeroId ?? 0;
+        host.HeroInfo.Values.FirstOrDefault(hero => hero.HeroEquipHolyId == holyTableId)?.HeroId ?? 0;
 
     public void SendMsgEquipHolyOn(uint heroId, uint tableId)
     {
         ChangeEquipHolyId = tableId;
-        CurChangeHero = GetHeroItem(heroId);
+        host.CurChangeHero = host.GetHeroItem(heroId);
         ChangeHero(MSG_CMD.GameEquipHolyOnReq, WithHoly(heroId, tableId), () => FinishWearingHoly(HeroHandleType.EquipOn),
             HolyRefused);
     }
 
     public void SendMsgEquipHolyOff(uint heroId, uint tableId)
     {
-        CurChangeHero = GetHeroItem(heroId);
+        host.CurChangeHero = host.GetHeroItem(heroId);
         ChangeHero(MSG_CMD.GameEquipHolyOffReq, WithHoly(heroId, tableId), () => FinishWearingHoly(HeroHandleType.EquipOff),
             HolyRefused);
     }
@@ -63,9 +63,9 @@ public sealed partial class HeroSystem
 
     private void ListenForHolyEquipment()
     {
-        Listen(MSG_DEFINE.MSG_CLICK_EQUIPHOLY_ON, SendMsgEquipHolyOn);
-        Listen(MSG_DEFINE.MSG_CLICK_EQUIPHOLY_OFF, SendMsgEquipHolyOff);
-        Listen(MSG_DEFINE.MSG_CLICK_EQUIPHOLY_LEVELUP, SendMsgUpEquipHolyByHave);
-        Listen(MSG_DEFINE.MSG_CLICK_EQUIPHOLY_REPLACE, SendMsgEquipHolyReplace);
+        subscriptions.Listen(MSG_DEFINE.MSG_CLICK_EQUIPHOLY_ON, SendMsgEquipHolyOn);
+        subscriptions.Listen(MSG_DEFINE.MSG_CLICK_EQUIPHOLY_OFF, SendMsgEquipHolyOff);
+        subscriptions.Listen(MSG_DEFINE.MSG_CLICK_EQUIPHOLY_LEVELUP, SendMsgUpEquipHolyByHave);
+        subscriptions.Listen(MSG_DEFINE.MSG_CLICK_EQUIPHOLY_REPLACE, SendMsgEquipHolyReplace);
     }
 }

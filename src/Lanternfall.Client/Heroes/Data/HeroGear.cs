@@ -2,17 +2,48 @@ using Lanternfall.Dungeon;
 
 namespace Lanternfall.Heroes;
 
-// The caches of equipment, holy equipment and souls, which all arrive as goods.
-public sealed partial class HeroSystem
+/// <summary>
+/// The player's equipment, holy equipment and dragon souls, which all arrive as goods, and the requests that wear and
+/// improve them. The hero service owns it and forwards the members that other code names on the service.
+/// </summary>
+public sealed partial class HeroGear(IHeroGearHost host)
 {
     private const uint FirstGroupId = 10001;
+    private const string NoMaterialsTip = "HeroSystem_tips2";
+
+    private readonly Subscriptions subscriptions = new();
+
+    public OrderedDictionary<uint, EquipItem> EquipInfo { get; } = [];
+
+    /// <summary>Rebuilt at every change of equipment.</summary>
+    public List<EquipGroupItem> EquipGroupInfo { get; private set; } = [];
+
+    public OrderedDictionary<uint, EquipHolyData> EquipHolyInfo { get; } = [];
+
+    public OrderedDictionary<uint, RididoSoulItem> RididoSoulInfo { get; } = [];
+
+    /// <summary>The pieces just put on; the equipment page highlights them and empties the list.</summary>
+    public List<uint> CurHeroEquip { get; private set; } = [];
+
+    /// <summary>The holy equipment just put on; the equipment page highlights it and sets this to 0.</summary>
+    public uint ChangeEquipHolyId { get; set; }
+
+    /// <summary>Hears the windows' requests until <see cref="StopListening"/>.</summary>
+    public void Listen()
+    {
+        ListenForEquipment();
+        ListenForHolyEquipment();
+        ListenForSouls();
+    }
+
+    public void StopListening() => subscriptions.Clear();
 
     public EquipItem? GetEquipItem(uint uid) => EquipInfo.TryGetValue(uid, out var piece) ? piece : null;
 
     public IEnumerable<EquipItem> WornBy(HeroItem hero) => hero.HeroEquips.Select(GetEquipItem).OfType<EquipItem>();
 
     /// <summary>Builds a record without storing it.</summary>
-    public EquipItem GetEquipItemInfo(uint equipUid, uint tableId, EquipUnit? equipUnit) =>
+    public static EquipItem GetEquipItemInfo(uint equipUid, uint tableId, EquipUnit? equipUnit) =>
         EquipItem.From(equipUid, tableId, equipUnit ?? new EquipUnit());
 
     /// <summary>Applies a change set's goods, whose counts are differences.</summary>
@@ -22,7 +53,7 @@ public sealed partial class HeroSystem
         {
             bool wasHeld = RididoSoulInfo.ContainsKey(uniqueId);
             ApplyGoods(uniqueId, unit);
-            if (!wasHeld && RididoSoulInfo.ContainsKey(uniqueId) && IsInMaze)
+            if (!wasHeld && RididoSoulInfo.ContainsKey(uniqueId) && HeroSystem.IsInMaze)
             {
                 EndlessBattleSystem.Instance.getNewSoulHeroId = uniqueId;
                 Log.Warning("秘境新龙魂界面掉出");
@@ -50,7 +81,7 @@ public sealed partial class HeroSystem
     public void RefreshRididoSoulInfo(uint Uid, GoodsUnit goodsUnit) => RididoSoulInfo[Uid].TakeRolls(goodsUnit);
 
     // A snapshot's counts are totals, so nothing from before a reconnection may stay.
-    private void ReplaceGoods(IDictionary<uint, GoodsUnit> bag)
+    public void ReplaceGoods(IDictionary<uint, GoodsUnit> bag)
     {
         EquipInfo.Clear();
         EquipHolyInfo.Clear();
@@ -138,7 +169,7 @@ public sealed partial class HeroSystem
     private Dictionary<uint, uint> Wearers(Func<HeroItem, List<uint>> worn)
     {
         var wearers = new Dictionary<uint, uint>();
-        foreach (var hero in NotHired)
+        foreach (var hero in host.NotHired)
         {
             foreach (uint uniqueId in worn(hero))
                 wearers[uniqueId] = hero.HeroId;

@@ -1,0 +1,156 @@
+using static Lanternfall.LocalServer.TaskRules;
+
+namespace Lanternfall.LocalServer;
+
+/// <summary>
+/// The timed activities of <c>ActSchedule</c>: the seasonal exchanges with their limits, the point ranking with its point
+/// sources and board, and the cumulative purchase and spending thresholds. Each activity's points, chests and exchanges
+/// belong to one run of it and start again with the next.
+/// </summary>
+internal sealed class ActivityFeature : Feature
+{
+    /// <summary>The town's seasonal event function.</summary>
+    public const uint SeasonalFunction = 26001;
+
+    public override IReadOnlyList<Type> After => [typeof(TaskFeature)];
+
+    public override void Register(Router router)
+    {
+        router.On<GameActivityGetAllReq>(MSG_CMD.CmdGameActivityGetAllReq, (turn, _) => Schedule(turn));
+        router.On<GameActivityExchangeReq>(MSG_CMD.CmdGameActivityExchangeReq, Exchange);
+        router.On<GameActivityGainActiveAwardReq>(MSG_CMD.CmdGameActivityGainActiveAwardReq, ClaimChest);
+        router.On<GamePointRankActivityRankReq>(MSG_CMD.CmdGamePointRankActivityRankReq, Board);
+    }
+
+    public override void FillSnapshot(Turn turn, UserInfo snapshot) => snapshot.ActivityInfo = InfoOf(turn);
+
+    // Points for the ranking's sources and for diamonds spent, from what a request really did.
+    public override void Follow(Turn turn, MSG_CMD command, ByteString request, IMessage? reply)
+    {
+        if (ActivityRuns.Running(turn, ActivityKinds.PointRank) is { } rank)
+        {
+            foreach (var (deed, count) in Deeds(command, request, reply))
+                EarnRankPoints(turn, rank, deed, count);
+        }
+        if (ActivityRuns.Running(turn, ActivityKinds.Consume) is { } consume)
+        {
+            var spent = turn.Changes.GoodsPair.Values.Where(unit => unit.Id == GoodsIds.Diamond && unit.Num < 0).Sum(unit => -(long)unit.Num);
+            consume.Points = (int)Math.Min(consume.Points + spent, int.MaxValue);
+        }
+    }
+
+    /// <summary>The player's part of every activity that is on, as the login snapshot carries it.</summary>
+    public static ActivityInfo InfoOf(Turn turn)
+    {
+        var info = new ActivityInfo();
+        foreach (var (row, window) in ActivityRuns.Scheduled(turn))
+        {
+            var run = ActivityRuns.Of(turn, row.ActivityId, window);
+            var item = new ActivityItem { ActivePoint = PointsOf(turn, row.ActivityId, run) };
+            item.GainedActivePointAwardIds.AddRange(run.Claimed);
+            info.ActivityIdToItem[row.ActivityId] = item;
+            foreach (var (exchangeId, count) in run.Exchanged)
+                info.ExchangedCounts[exchangeId] = count;
+            if (run.Gains.Count > 0)
+                info.PointrankActivityIdToItem[row.ActivityId] = new PointRankActivityItem { GainCount = { run.Gains } };
+        }
+        return info;
+    }
+
+    private static GameActivityGetAllRsp Schedule(Turn turn)
+    {
+        var reply = new GameActivityGetAllRsp();
+        foreach (var (row, window) in ActivityRuns.Scheduled(turn))
+        {
+            reply.ConfIdToItem[row.ActivityId] = new GameActivityGetAllRspItem
+            {
+                StartTime = window.Start,
+                EndTime = window.End,
+                DisplayEndTime = window.DisplayEnd,
+            };
+        }
+        return reply;
+    }
+
+    private static IMessage? Exchange(Turn turn, GameActivityExchangeReq request)
+    {
+        var row = turn.Tables.Find<ActExchange2>(exchange => exchange.Id == request.ExchangeId);
+        Refusal.Unless(row is not null, MSG_RESULT_ID.ArgumentError);
+        var run = ActivityRuns.Running(turn, row.ActivityId);
+        Refusal.Unless(run is not null && Opens(turn, row.ActivityId), MSG_RESULT_ID.ConditionError);
+        Refusal.Unless(row.ConditionKind != 1 || turn.Player.ClearedStage >= row.ConditionParam, MSG_RESULT_ID.ConditionError);
+        var used = run.Exchanged.GetValueOrDefault(row.Id);
+        Refusal.Unless(row.MaxExchangeCount == 0 || used < row.MaxExchangeCount, MSG_RESULT_ID.AlreadyAwarded);
+        var costs = Cells(row.Consume);
+        Refusal.Unless(costs.Count > 0, MSG_RESULT_ID.ArgumentError);
+
+        Bag.Pay(turn, costs);
+        Bag.Grant(turn, Cells(row.Gain));
+        run.Exchanged[row.Id] = used + 1;
+        run.Points = (int)Math.Min((long)run.Points + Math.Max(0, row.GainActivePoint), int.MaxValue);
+        return null;
+    }
+
+    // A chest of an activity that runs or is still shown, once its points are reached; each pays once a run.
+    private static IMessage? ClaimChest(Turn turn, GameActivityGainActiveAwardReq request)
+    {
+        var row = turn.Tables.Find<ActActiveAward>(award => award.Id == request.ActiveAwardId);
+        Refusal.Unless(row is not null, MSG_RESULT_ID.ArgumentError);
+        var run = ActivityRuns.Shown(turn, row.ActivityId);
+        Refusal.Unless(run is not null && Opens(turn, row.ActivityId), MSG_RESULT_ID.ConditionError);
+        Refusal.Unless(!run.Claimed.Contains(row.Id), MSG_RESULT_ID.AlreadyAwarded);
+        Refusal.Unless(PointsOf(turn, row.ActivityId, run) >= row.ActivePoint, MSG_RESULT_ID.NotCompleted);
+
+        run.Claimed.Add(row.Id);
+        Bag.Grant(turn, Cells(row.Awards));
+        return null;
+    }
+
+    // Everyone on the server with points in this run of the ranking, the residents too, best first.
+    private static GamePointRankActivityRankRsp Board(Turn turn, GamePointRankActivityRankReq request)
+    {
+        Refusal.Unless(request.ActivityId == ActivityKinds.PointRank, MSG_RESULT_ID.ArgumentError);
+        Refusal.Unless(ActivityRuns.Shown(turn, request.ActivityId) is not null, MSG_RESULT_ID.ConditionError);
+        var scored = turn.Neighbours()
+            .Select(player => (player.Uid, Score: ScoreOf(turn, player)))
+            .Where(entry => entry.Score > 0)
+            .OrderByDescending(entry => entry.Score)
+            .ThenBy(entry => entry.Uid)
+            .Select((entry, index) => new RankUnit2 { Rank = (uint)index + 1, Score = entry.Score, Uid = entry.Uid })
+            .ToList();
+        var own = scored.Find(unit => unit.Uid == turn.Player.Uid) ?? new RankUnit2 { Uid = turn.Player.Uid, Score = ScoreOf(turn, turn.Player) };
+        return new GamePointRankActivityRankRsp { RankUnit = { scored.Take(turn.Tables.Number("rankmax")) }, SelfRankUnit = own };
+    }
+
+    // A resident's points come from his own row, so that the board looks the same at every start.
+    private static uint ScoreOf(Turn turn, Player player)
+    {
+        if (Residents.IsResident(player.Uid))
+            return player.ClearedStage / 10 * 15 + player.Level * 3;
+        return ActivityRuns.Shown(turn, player, ActivityKinds.PointRank) is { } run ? (uint)Math.Max(0, run.Points) : 0;
+    }
+
+    private static void EarnRankPoints(Turn turn, ActivityRun run, Deed deed, long count)
+    {
+        foreach (var source in turn.Tables.Rows<ActPointGain>().Where(row => row.ActivityId == ActivityKinds.PointRank && row.Type == (uint)deed))
+        {
+            var done = run.Gains.GetValueOrDefault(source.Id);
+            var times = source.GainCount == 0 ? count : Math.Min(count, Math.Max(0, source.GainCount - done));
+            if (times <= 0)
+                continue;
+            run.Gains[source.Id] = (int)(done + times);
+            run.Points = (int)Math.Min(run.Points + (source.Point * times), int.MaxValue);
+        }
+    }
+
+    // The cumulative purchase counts what was paid in this run, in whole units of money; the others keep their own count.
+    private static int PointsOf(Turn turn, uint activityId, ActivityRun run) => activityId == ActivityKinds.Recharge
+        ? (int)Math.Max(0, decimal.Floor(turn.Player.Payments.TotalPaid - run.PaidBefore))
+        : run.Points;
+
+    private static bool Opens(Turn turn, uint activityId) =>
+        activityId != ActivityKinds.Seasonal || turn.Unlocked(SeasonalFunction);
+
+    private static List<GoodsAmount> Cells(IEnumerable<string> cells) =>
+        [.. cells.Select(cell => cell.Split(':')).Where(parts => parts.Length == 2).Select(parts => GoodsAmount.Parse($"{parts[0]}:{parts[1]}"))];
+}

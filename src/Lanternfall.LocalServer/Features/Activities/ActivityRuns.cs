@@ -1,0 +1,100 @@
+namespace Lanternfall.LocalServer;
+
+/// <summary>The activities by their ids in <c>ActAll</c>, one of each kind.</summary>
+public static class ActivityKinds
+{
+    public const uint Seasonal = 1, PointRank = 2, Recharge = 3, Consume = 4;
+}
+
+/// <summary>One run of an activity, in Unix seconds: it starts, ends, and is shown until its display end.</summary>
+public readonly record struct ActivityWindow(long Start, long End, long DisplayEnd);
+
+/// <summary>What a player did in one run of an activity.</summary>
+public sealed class ActivityRun
+{
+    /// <summary>The start of the run that these counts belong to.</summary>
+    public long Start { get; set; }
+
+    public int Points { get; set; }
+
+    /// <summary>The chests claimed, by <c>ActActiveAward</c> id.</summary>
+    public List<uint> Claimed { get; init; } = [];
+
+    /// <summary>Exchanges made, by <c>ActExchange2</c> id.</summary>
+    public Dictionary<uint, int> Exchanged { get; init; } = [];
+
+    /// <summary>Times that each point source paid, by <c>ActPointGain</c> id.</summary>
+    public Dictionary<uint, int> Gains { get; init; } = [];
+
+    /// <summary>What the player had paid in all when the run began; the cumulative purchase counts from there.</summary>
+    public decimal PaidBefore { get; set; }
+}
+
+/// <summary>The activities' runs by their schedule, and each player's part of the current run.</summary>
+public static class ActivityRuns
+{
+    private const long Day = 86_400;
+
+    /// <summary>The run of each scheduled activity that is on or still shown, else the next one.</summary>
+    public static IEnumerable<(ActSchedule Row, ActivityWindow Window)> Scheduled(Turn turn) =>
+        turn.Tables.Rows<ActSchedule>().Where(row => row.CycleDays > 0).Select(row => (row, WindowOf(row, turn.UnixNow)));
+
+    public static ActivityWindow WindowOf(ActSchedule row, long now)
+    {
+        var cycle = row.CycleDays * Day;
+        var start = Math.DivRem(now, cycle).Quotient * cycle;
+        var window = new ActivityWindow(start, start + (row.RunDays * Day), start + ((row.RunDays + row.ShowDays) * Day));
+        return now < window.DisplayEnd ? window : new ActivityWindow(start + cycle, start + cycle + (row.RunDays * Day),
+            start + cycle + ((row.RunDays + row.ShowDays) * Day));
+    }
+
+    /// <summary>The player's part of an activity's current run, begun afresh when a new run has started.</summary>
+    public static ActivityRun Of(Turn turn, uint activityId, ActivityWindow window) => Of(turn.Player, activityId, window);
+
+    /// <summary>The run of an activity while it runs; null before it starts and once it ends.</summary>
+    public static ActivityRun? Running(Turn turn, uint activityId) =>
+        WindowOf(turn, activityId) is { } window && window.Start <= turn.UnixNow && turn.UnixNow < window.End
+            ? Of(turn, activityId, window)
+            : null;
+
+    /// <summary>The run of an activity while it runs or is still shown.</summary>
+    public static ActivityRun? Shown(Turn turn, uint activityId) => Shown(turn, turn.Player, activityId);
+
+    /// <summary>Another player's run, for the board; a player who hasn't played this run has none.</summary>
+    public static ActivityRun? Shown(Turn turn, Player player, uint activityId)
+    {
+        if (WindowOf(turn, activityId) is not { } window || window.Start > turn.UnixNow)
+            return null;
+        if (player != turn.Player && (!player.Activities.Runs.TryGetValue(activityId, out var theirs) || theirs.Start != window.Start))
+            return null;
+        return Of(player, activityId, window);
+    }
+
+    private static ActivityWindow? WindowOf(Turn turn, uint activityId) =>
+        turn.Tables.Find<ActSchedule>(row => row.ActivityId == activityId && row.CycleDays > 0) is { } row
+            ? WindowOf(row, turn.UnixNow)
+            : null;
+
+    private static ActivityRun Of(Player player, uint activityId, ActivityWindow window)
+    {
+        var runs = player.Activities.Runs;
+        if (runs.TryGetValue(activityId, out var run) && run.Start == window.Start)
+            return run;
+        return runs[activityId] = new ActivityRun { Start = window.Start, PaidBefore = player.Payments.TotalPaid };
+    }
+}
+
+/// <summary>A player's part of the activities, by activity id.</summary>
+public sealed class ActivityRecord
+{
+    public Dictionary<uint, ActivityRun> Runs { get; init; } = [];
+}
+
+/// <summary>Where a player's part of the activities is kept.</summary>
+public static class ActivitiesOnPlayer
+{
+    extension(Player player)
+    {
+        public ActivityRecord Activities => player.State<ActivityRecord>("Activities");
+    }
+}

@@ -1,0 +1,108 @@
+namespace Lanternfall.LocalServer.Tests;
+
+public sealed class ActivityTests : ProgressTest
+{
+    private const uint Gold = 1001, Diamonds = 1002;
+    private const uint LimitedExchange = 2, LaterExchange = 5, FirstSeasonalChest = 101, FirstRankChest = 2001, SignInActivity = 1;
+
+    private static GameActivityExchangeReq Exchange(uint id) => new() { ExchangeId = id };
+
+    private static GameActivityGainActiveAwardReq Chest(uint id) => new() { ActiveAwardId = id };
+
+    private ActivityInfo Snapshot()
+    {
+        ActivityInfo info = null!;
+        Change(turn => info = ActivityFeature.InfoOf(turn));
+        return info;
+    }
+
+    [Fact]
+    public void EveryKindIsScheduledWithItsDatesAndTheNextRunStartsAfresh()
+    {
+        var now = Clock.GetUtcNow().ToUnixTimeSeconds();
+        var all = Client.Ask<GameActivityGetAllRsp>(MSG_CMD.CmdGameActivityGetAllReq, new GameActivityGetAllReq()).ConfIdToItem;
+        Assert.Equal([1u, 2u, 3u, 4u], all.Keys.Order());
+        Assert.All(all.Values, item => Assert.True(item.StartTime <= now && now < item.EndTime && item.EndTime < item.DisplayEndTime));
+
+        // Past its display end, the activity's next run is on, and the counts of the last one are gone.
+        Change(turn => MainLine.ClearUpTo(turn, 102));
+        Give(Gold, 10_000);
+        Do(MSG_CMD.CmdGameActivityExchangeReq, Exchange(LimitedExchange));
+        Clock.Advance(TimeSpan.FromSeconds(all[1].DisplayEndTime - now));
+        var next = Client.Ask<GameActivityGetAllRsp>(MSG_CMD.CmdGameActivityGetAllReq, new GameActivityGetAllReq()).ConfIdToItem[1];
+        Assert.Equal(all[1].StartTime + (14 * 86_400), next.StartTime);
+        Assert.False(Snapshot().ExchangedCounts.ContainsKey(LimitedExchange));
+    }
+
+    [Fact]
+    public void AnExchangePaysItsCostUpToItsLimitAndItsPointsOpenAChestOnce()
+    {
+        Change(turn => MainLine.ClearUpTo(turn, 102));
+        Give(Gold, 100_000);
+        var (gold, diamonds) = (Stored.CountOf(Gold), Stored.CountOf(Diamonds));
+        for (var i = 0; i < 5; i++)
+            Do(MSG_CMD.CmdGameActivityExchangeReq, Exchange(LimitedExchange));
+        Assert.Equal((gold - 25_000, diamonds + 100), (Stored.CountOf(Gold), Stored.CountOf(Diamonds)));
+        Refused(MSG_CMD.CmdGameActivityExchangeReq, Exchange(LimitedExchange), MSG_RESULT_ID.AlreadyAwarded);
+        Assert.Equal(gold - 25_000, Stored.CountOf(Gold));
+
+        var snapshot = Snapshot();
+        Assert.Equal(5, snapshot.ExchangedCounts[LimitedExchange]);
+        Assert.Equal(50, snapshot.ActivityIdToItem[1].ActivePoint);
+
+        Do(MSG_CMD.CmdGameActivityGainActiveAwardReq, Chest(FirstSeasonalChest));
+        var paid = Stored.CountOf(Gold);
+        Refused(MSG_CMD.CmdGameActivityGainActiveAwardReq, Chest(FirstSeasonalChest), MSG_RESULT_ID.AlreadyAwarded);
+        Refused(MSG_CMD.CmdGameActivityGainActiveAwardReq, Chest(105), MSG_RESULT_ID.NotCompleted);
+        Assert.Equal(paid, Stored.CountOf(Gold));
+        Assert.Equal([FirstSeasonalChest], Snapshot().ActivityIdToItem[1].GainedActivePointAwardIds);
+    }
+
+    [Theory]
+    [InlineData(0, 1u, 1000, MSG_RESULT_ID.ConditionError)]  // The seasonal function is still shut.
+    [InlineData(102, LaterExchange, 100_000, MSG_RESULT_ID.ConditionError)]  // Listed from a later checkpoint on.
+    [InlineData(102, 99u, 100_000, MSG_RESULT_ID.ArgumentError)]
+    [InlineData(102, 3u, 0, MSG_RESULT_ID.CostNotEnough)]
+    public void AnExchangeIsRefusedWhenItIsNotOpenToThePlayer(int cleared, uint exchange, long gold, MSG_RESULT_ID expected)
+    {
+        Change(turn => MainLine.ClearUpTo(turn, cleared));
+        Change(turn => Bag.Pay(turn, Gold, turn.Player.CountOf(Gold)));
+        Give(Gold, gold);
+        Refused(MSG_CMD.CmdGameActivityExchangeReq, Exchange(exchange), expected);
+    }
+
+    [Fact]
+    public void TheRankingCountsItsSourcesUpToTheirCapAndBoardsThePlayerAmongTheResidents()
+    {
+        Change(turn => MainLine.ClearUpTo(turn, 102));
+        for (var i = 0; i < 12; i++)
+            Do(MSG_CMD.GameAfkAward);
+
+        // Idle collections pay 8 points, ten times at most.
+        var item = Snapshot();
+        Assert.Equal(80, item.ActivityIdToItem[2].ActivePoint);
+        Assert.Equal(10, item.PointrankActivityIdToItem[2].GainCount[3]);
+        Do(MSG_CMD.CmdGameActivityGainActiveAwardReq, Chest(FirstRankChest));
+
+        var board = Client.Ask<GamePointRankActivityRankRsp>(
+            MSG_CMD.CmdGamePointRankActivityRankReq, new GamePointRankActivityRankReq { ActivityId = 2 });
+        Assert.True(board.RankUnit.Count > 1);
+        Assert.Equal(board.RankUnit.Select(unit => unit.Score).OrderDescending(), board.RankUnit.Select(unit => unit.Score));
+        Assert.Equal((Client.Session.Uid, 80u), (board.SelfRankUnit.Uid, board.SelfRankUnit.Score));
+        Assert.Contains(board.RankUnit, unit => unit.Uid == Client.Session.Uid && unit.Rank == board.SelfRankUnit.Rank);
+    }
+
+    [Fact]
+    public void TheCumulativeSpendingCountsTheDiamondsThatRequestsSpend()
+    {
+        Change(turn => MainLine.ClearUpTo(turn, 102));
+        Change(turn => Bag.Pay(turn, Diamonds, 10));
+        Assert.Equal(0, Snapshot().ActivityIdToItem[4].ActivePoint);
+
+        // A missed sign-in day costs 20 diamonds.
+        Clock.Advance(TimeSpan.FromDays(2));
+        Do(MSG_CMD.GameGetActSign7Award, new CsAct { ActId = SignInActivity, Day = 1 });
+        Assert.Equal(20, Snapshot().ActivityIdToItem[4].ActivePoint);
+        Refused(MSG_CMD.CmdGameActivityGainActiveAwardReq, Chest(401), MSG_RESULT_ID.NotCompleted);
+    }
+}
