@@ -10,15 +10,6 @@ namespace Lanternfall.Arena;
 /// <summary>The senior arena: its ladder and challenge list, matches of three battles, lineups and treasure.</summary>
 public sealed partial class ArenaSystem
 {
-    public const int LadderLength = 50;
-    public const long TreasureUnit = 10000;
-
-    public static readonly FMT_TYPE[] SeniorAttackKinds =
-        [FMT_TYPE.FmtArenaSeniorAttack1, FMT_TYPE.FmtArenaSeniorAttack2, FMT_TYPE.FmtArenaSeniorAttack3];
-
-    public static readonly FMT_TYPE[] SeniorDefenceKinds =
-        [FMT_TYPE.FmtArenaSeniorDefend1, FMT_TYPE.FmtArenaSeniorDefend2, FMT_TYPE.FmtArenaSeniorDefend3];
-
     /// <summary>Whether the senior treasure has filled to half its most, so that it can be exchanged.</summary>
     public bool GetArenaSeniorExchangeAward() =>
         aSeniorBot is { } treasure && DataCenter.Instance.GetNumByGoodsId(TreasureId) >= treasure.MaxNum / 2;

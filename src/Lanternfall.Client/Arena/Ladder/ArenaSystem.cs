@@ -18,6 +18,18 @@ public sealed partial class ArenaSystem : Service<ArenaSystem>, IUpdateable
     public const uint TreasureId = 6003;
     public const uint ArenaMapId = 6;
 
+    /// <summary>The senior ladder's places at most.</summary>
+    public const int LadderLength = 50;
+
+    /// <summary>One whole senior treasure, in the ten-thousandths that goods 6003 counts.</summary>
+    public const long TreasureUnit = 10000;
+
+    public static readonly FMT_TYPE[] SeniorAttackKinds =
+        [FMT_TYPE.FmtArenaSeniorAttack1, FMT_TYPE.FmtArenaSeniorAttack2, FMT_TYPE.FmtArenaSeniorAttack3];
+
+    public static readonly FMT_TYPE[] SeniorDefenceKinds =
+        [FMT_TYPE.FmtArenaSeniorDefend1, FMT_TYPE.FmtArenaSeniorDefend2, FMT_TYPE.FmtArenaSeniorDefend3];
+
     /// <summary>Players with a uid below this are the ladder's bots.</summary>
     public const uint BotUidBound = 10000;
 
