@@ -96,16 +96,7 @@ public sealed class ArenaOrdinaryArenaPanel : WindowComponent
     /// <summary>A power as the top three show it: whole millions once it is long.</summary>
     public static string PowerText(uint power) => power >= LongPower ? $"{power / 1_000_000}M" : $"{power}";
 
-    public override void WindowCloseEvent()
-    {
-        AudioManager.Instance.PlayAudioInUISoundResource(22009);
-        if (Arena.mArenaUI is not { } hub)
-            return;
-        if (Arena.IsOpenArenaOnce())
-            hub.CloseWindow();
-        else
-            hub.OnArenaTabInterfacePanel();
-    }
+    public override void WindowCloseEvent() => Arena.mArenaUI?.Leave();
 
     protected override void OnCreate()
     {

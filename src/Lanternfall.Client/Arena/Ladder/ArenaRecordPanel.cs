@@ -8,13 +8,8 @@ namespace Lanternfall.Arena;
 /// The ordinary arena's records, newest first: who, won or lost, how long ago and the points; each with its replay, and
 /// a lost one with a revenge challenge.
 /// </summary>
-public sealed class ArenaRecordPanel : WindowComponent
+public sealed class ArenaRecordPanel : ArenaRecordWindow
 {
-    private const string Template = "recordItem";
-
-    private Transform recardListLayout = null!;
-    private UIEmptyTips? uiEmptyTips;
-
     private static ArenaSystem Arena => ArenaSystem.Instance;
 
     public static ArenaRecordPanel Create(Transform opener) =>
@@ -36,49 +31,10 @@ public sealed class ArenaRecordPanel : WindowComponent
 
     public void RefreshShowRecordList(ScArena reply)
     {
-        // Shown again after hiding, it goes back on the back button's stack; when new, the opener put it there.
-        if (!SceneObject.ActiveSelf)
-        {
-            SetActive(true);
-            UIHierarchySystem.Instance.AddWindow(SceneObject);
-        }
-        for (var index = recardListLayout.ChildCount - 1; index > 0; index--)
-        {
-            if (recardListLayout.GetChild(index).SceneObject.Name != Template)
-                recardListLayout.GetChild(index).SceneObject.DestroyNow();
-        }
-
         var entries = reply.Replay.Select(pair => new ArenaSystem.ReplayStruct(pair.Key, pair.Value))
             .OrderByDescending(entry => entry.playbackID)
             .ToList();
-        if (entries.Count == 0)
-        {
-            uiEmptyTips ??= UIEmptyTips.Create(recardListLayout.Parent!);
-            uiEmptyTips.SetEmptyActive(true);
-            uiEmptyTips.SetShowContent("Friend-46");
-        }
-        else
-        {
-            uiEmptyTips?.SetEmptyActive(false);
-        }
-
-        var template = recardListLayout.GetChild(0).SceneObject;
-        foreach (var entry in entries)
-        {
-            var row = template.Clone(recardListLayout);
-            row.Name = $"record{entry.playbackID}";
-            row.SetActive(true);
-            Fill(row, entry, reply.TimeStamp);
-        }
-    }
-
-    public override void WindowCloseEvent() => SetActive(false);
-
-    protected override void OnCreate()
-    {
-        recardListLayout = Child("board/RecordScrollView/Viewport/recardListLayout").Transform;
-        OnClick("board/btnRecordBack", WindowCloseEvent, ClickSound.Close);
-        OnClick("record_mask", WindowCloseEvent, ClickSound.None);
+        ShowRows(entries, entry => $"record{entry.playbackID}", (row, entry) => Fill(row, entry, reply.TimeStamp));
     }
 
     private static void Fill(SceneObject row, ArenaSystem.ReplayStruct entry, long now)

@@ -133,19 +133,23 @@ public sealed partial class ArenaSystem
             PrepareBattleAndFightUI.Instance.GenerateEnemiesModel(new PreBattleInfo { EnemySocial = card });
     }
 
-    private void OnFightRefused(MSG_RESULT_ID result, uint uid)
+    private void OnFightRefused(MSG_RESULT_ID result, uint uid) => ShowFightRefusal(result, uid, () =>
+        FriendSystem.Instance.FriendGetTinyUserInfo(uid, card =>
+        {
+            if (card?.Socialinfo is null)
+                return;
+            _enemySocial = card;
+            RedrawEnemy(card);
+        }));
+
+    /// <summary>How both arenas answer a refused fight; a changed defence is looked up again.</summary>
+    private static void ShowFightRefusal(MSG_RESULT_ID result, uint uid, Action lookAgain)
     {
         switch (result)
         {
             case MSG_RESULT_ID.ArenaFmtChange:
                 MessageDlg.CreateYesValidation(ResBinData.Instance.GetLanguage("Arena_TeamChanged"));
-                FriendSystem.Instance.FriendGetTinyUserInfo(uid, card =>
-                {
-                    if (card?.Socialinfo is null)
-                        return;
-                    _enemySocial = card;
-                    RedrawEnemy(card);
-                });
+                lookAgain();
                 break;
             case MSG_RESULT_ID.CostNotEnough:
                 MessageTips.CreateTips("Arena-5");

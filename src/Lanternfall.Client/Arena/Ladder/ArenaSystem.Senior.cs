@@ -207,23 +207,8 @@ public sealed partial class ArenaSystem
         return new PreBattleInfo { FmtType = FMT_TYPE.FmtArenaSeniorAttack1, MapId = (int)ArenaMapId, EnemyArenaSenior = enemy };
     }
 
-    private void OnSeniorRefused(MSG_RESULT_ID result, uint uid)
-    {
-        switch (result)
-        {
-            case MSG_RESULT_ID.ArenaFmtChange:
-                MessageDlg.CreateYesValidation(ResBinData.Instance.GetLanguage("Arena_TeamChanged"));
-                RefreshEnemySocialSeniorAndFmt(null);
-                break;
-            case MSG_RESULT_ID.CostNotEnough:
-                MessageTips.CreateTips("Arena-5");
-                break;
-            default:
-                MessageTips.CreateTips("Arena-38");
-                Log.Error($"竞技场挑战请求失败:{result} 对手uid:{uid}");
-                break;
-        }
-    }
+    private void OnSeniorRefused(MSG_RESULT_ID result, uint uid) =>
+        ShowFightRefusal(result, uid, () => RefreshEnemySocialSeniorAndFmt(null));
 
     private void OnMatch(ScArenaSenior reply)
     {

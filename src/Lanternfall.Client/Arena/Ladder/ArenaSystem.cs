@@ -40,7 +40,7 @@ public sealed partial class ArenaSystem : Service<ArenaSystem>, IUpdateable
     private const float LongestSeasonRetry = 300;
 
     private readonly SeasonRetry seasonRetry = new(FirstSeasonRetry, LongestSeasonRetry);
-    private float timer;
+    private readonly SecondTicker ticker = new();
 
     public enum ArenaSenionComBatEndType
     {
@@ -97,7 +97,7 @@ public sealed partial class ArenaSystem : Service<ArenaSystem>, IUpdateable
 
     public Goods? aSeniorBot { get; private set; }
 
-    public float interval { get; } = 1;
+    public float interval => ticker.Interval;
 
     public ArenaSenionComBatEndType mArenaSenionComBatEndType { get; set; } = ArenaSenionComBatEndType.NormalCombat;
 
@@ -113,11 +113,8 @@ public sealed partial class ArenaSystem : Service<ArenaSystem>, IUpdateable
 
     public void Update()
     {
-        timer += Time.Delta;
-        if (timer <= interval)
-            return;
-        timer -= interval;
-        RefreshData();
+        if (ticker.Tick(Time.Delta))
+            RefreshData();
     }
 
     public void RequestSeasonInfo(Action<ScArena>? callBack)

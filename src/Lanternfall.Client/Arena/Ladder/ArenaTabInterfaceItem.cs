@@ -4,10 +4,8 @@ namespace Lanternfall.Arena;
 public sealed class ArenaTabInterfaceItem : Component
 {
     private readonly List<Text> mRemainingTimeTexts = [];
+    private readonly SecondTicker ticker = new();
     private ArenaType mArenaType;
-    private float timer;
-
-    public float interval { get; } = 1;
 
     public void RefreshData(ArenaType type)
     {
@@ -44,11 +42,8 @@ public sealed class ArenaTabInterfaceItem : Component
 
     protected override void OnUpdate()
     {
-        timer += Time.Delta;
-        if (timer <= interval)
-            return;
-        timer -= interval;
-        RefreshTime();
+        if (ticker.Tick(Time.Delta))
+            RefreshTime();
     }
 
     private void SetTimes(uint seconds)

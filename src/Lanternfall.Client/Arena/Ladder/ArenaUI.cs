@@ -85,6 +85,16 @@ public sealed class ArenaUI : WindowComponent
         SceneObject.Destroy();
     }
 
+    /// <summary>Leaves an arena's panel: back to the tabs, or out of the hub when only the ordinary arena is open.</summary>
+    public void Leave()
+    {
+        AudioManager.Instance.PlayAudioInUISoundResource(22009);
+        if (ArenaSystem.Instance.IsOpenArenaOnce())
+            CloseWindow();
+        else
+            OnArenaTabInterfacePanel();
+    }
+
     public override void WindowCloseEvent() => CloseWindow();
 
     protected override void OnStart() => Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_NICKNAME_SETTING_INTERFACE);

@@ -16,12 +16,10 @@ public sealed class ArenaArenaRankingPanel : WindowComponent
     private ArenaRankingItem mMyArenaRankingItem = null!;
     private ArenaChallengePlayerPanel? mArenaChallengePlayerPanel;
     private ArenaSeniorRecordPanel? recordPanel;
+    private readonly SecondTicker ticker = new();
     private UIEmptyTips? uiEmptyTips;
-    private float timer;
 
     private static ArenaSystem Arena => ArenaSystem.Instance;
-
-    public float interval { get; } = 1;
 
     /// <summary>The challenge list, made on first use and shown again later.</summary>
     public ArenaChallengePlayerPanel GetArenaChallengePlayerPanel
@@ -113,11 +111,8 @@ public sealed class ArenaArenaRankingPanel : WindowComponent
 
     protected override void OnUpdate()
     {
-        timer += Time.Delta;
-        if (timer <= interval)
-            return;
-        timer -= interval;
-        RefreshTime();
+        if (ticker.Tick(Time.Delta))
+            RefreshTime();
     }
 
     private void RefreshOwnRow()
@@ -133,16 +128,7 @@ public sealed class ArenaArenaRankingPanel : WindowComponent
         RefreshTreasureProgres();
     }
 
-    private void OnClickReturnBtn()
-    {
-        AudioManager.Instance.PlayAudioInUISoundResource(22009);
-        if (Arena.mArenaUI is not { } hub)
-            return;
-        if (Arena.IsOpenArenaOnce())
-            hub.CloseWindow();
-        else
-            hub.OnArenaTabInterfacePanel();
-    }
+    private static void OnClickReturnBtn() => Arena.mArenaUI?.Leave();
 
     private void OnClickTreasureChestBtn()
     {

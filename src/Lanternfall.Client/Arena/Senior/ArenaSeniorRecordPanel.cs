@@ -3,13 +3,9 @@ using Lanternfall.Inventory;
 namespace Lanternfall.Arena;
 
 /// <summary>The senior arena's records, newest first: each a match, won with two battles of three, with its details.</summary>
-public sealed class ArenaSeniorRecordPanel : WindowComponent
+public sealed class ArenaSeniorRecordPanel : ArenaRecordWindow
 {
-    private const string Template = "recordItem";
     private const float RateUnit = 10000;
-
-    private Transform recardListLayout = null!;
-    private UIEmptyTips? uiEmptyTips;
 
     public static ArenaSeniorRecordPanel Create(Transform opener) =>
         ResourceSystem.Instance.LoadWindowPrefab(nameof(ArenaSeniorRecordPanel), opener).Get<ArenaSeniorRecordPanel>();
@@ -30,40 +26,11 @@ public sealed class ArenaSeniorRecordPanel : WindowComponent
 
     public void RefreshShowRecordList(ScArenaSenior reply)
     {
-        if (!SceneObject.ActiveSelf)
-        {
-            SetActive(true);
-            UIHierarchySystem.Instance.AddWindow(SceneObject);
-        }
-        for (var index = recardListLayout.ChildCount - 1; index > 0; index--)
-        {
-            if (recardListLayout.GetChild(index).SceneObject.Name != Template)
-                recardListLayout.GetChild(index).SceneObject.DestroyNow();
-        }
         var entries = reply.Repunits.Where(match => match.Replays.Count > 0)
             .Select(match => new ArenaSystem.ReplaySeniorStruct(match.Replays[0].ReplayId, match))
             .OrderByDescending(entry => entry.playbackID)
             .ToList();
-        uiEmptyTips ??= entries.Count == 0 ? UIEmptyTips.Create(recardListLayout.Parent!) : null;
-        uiEmptyTips?.SetShowContent("Arena_NoRecords");
-        uiEmptyTips?.SetEmptyActive(entries.Count == 0);
-        var template = recardListLayout.GetChild(0).SceneObject;
-        foreach (var entry in entries)
-        {
-            var row = template.Clone(recardListLayout);
-            row.Name = $"seniorRecord{entry.playbackID}";
-            row.SetActive(true);
-            Fill(row, entry, reply.TimeStamp);
-        }
-    }
-
-    public override void WindowCloseEvent() => SetActive(false);
-
-    protected override void OnCreate()
-    {
-        recardListLayout = Child("board/RecordScrollView/Viewport/recardListLayout").Transform;
-        OnClick("board/btnRecordBack", WindowCloseEvent, ClickSound.Close);
-        OnClick("record_mask", WindowCloseEvent, ClickSound.None);
+        ShowRows(entries, entry => $"seniorRecord{entry.playbackID}", (row, entry) => Fill(row, entry, reply.TimeStamp));
     }
 
     private void Fill(SceneObject row, ArenaSystem.ReplaySeniorStruct entry, long now)
