@@ -667,9 +667,8 @@ public static class MSG_DEFINE
     public static readonly EventKey<CsGuild, Action<MSG_RESULT_ID>> MSG_GUILD_SETTING_CHANGE =
         new(nameof(MSG_GUILD_SETTING_CHANGE));
     public static readonly EventKey<uint, bool> MSG_GUILD_SHOW_USERINFO = new(nameof(MSG_GUILD_SHOW_USERINFO));
-    // TODO(guild): carries a member id, a GuildSystem.GuildMemberModifyType, which comes with the member panel, and a
-    // callback taking MSG_RESULT_ID; the key is typed then.
-    public const string MSG_GUILD_MEMBER_MODIFY = nameof(MSG_GUILD_MEMBER_MODIFY);
+    public static readonly EventKey<uint, GuildSystem.GuildMemberModifyType, Action<MSG_RESULT_ID>> MSG_GUILD_MEMBER_MODIFY =
+        new(nameof(MSG_GUILD_MEMBER_MODIFY));
     public static readonly EventKey<GUILD_POSITION> MSG_GUILD_MEMBER_POSITION_CHANGED =
         new(nameof(MSG_GUILD_MEMBER_POSITION_CHANGED));
     public static readonly EventKey MSG_GUILD_APPLYLIST_REFRESH_RED_POINT = new(nameof(MSG_GUILD_APPLYLIST_REFRESH_RED_POINT));
