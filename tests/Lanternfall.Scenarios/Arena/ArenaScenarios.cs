@@ -1,4 +1,5 @@
 using Lanternfall.Arena;
+using Lanternfall.BattlePrep;
 using Lanternfall.LocalServer;
 using Lanternfall.Protocol;
 
@@ -24,6 +25,18 @@ public sealed class ArenaScenarios
         game.OpenArena();
         game.Screenshot("arena-ordinary");
         var start = game.Standing().Scores;
+
+        // An answer that carries no battle is no fight: nothing is shown or counted, and the player may start again.
+        game.Click(ArenaSteps.Opponents(game)[^1].Child("BattleBtn"));
+        game.WaitForFormation();
+        if (game.CanClick("SkipToggle") && !MainPrepareBattleSystem.Instance.GetSkipCombatStat(FMT_TYPE.FmtArenaAttack))
+            game.Click("SkipToggle");
+        game.Interfere(MSG_CMD.GameArenaFight, new Interference.Answer(new ScArena()));
+        game.StartFight();
+        game.WaitForText("could not be made");
+        Assert.False(game.Shows(ArenaSteps.Result));
+        Assert.Equal(1, ArenaSystem.Instance.m_maxFreeBattleTimes - ArenaSystem.Instance.m_battleTimes);
+        game.WaitFor(() => game.CanClick(ArenaSteps.Panel + "/RightContent/RankGroup/ScoreRecordBtn"));
 
         // The last free fight, skipped: the result comes at once, and the score has moved by its points.
         var won = game.Challenge(ArenaSteps.Opponents(game)[^1], skip: true);

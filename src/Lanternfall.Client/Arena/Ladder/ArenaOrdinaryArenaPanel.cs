@@ -124,7 +124,7 @@ public sealed class ArenaOrdinaryArenaPanel : WindowComponent
         OnClick("RightContent/RankGroup/SortRankingBtn", () => UnLockFunctionSystem.Instance.SetFunctionClickHandle(
             UnLockFunctionType.RANKING_ARENA,
             () => Messenger.Broadcast(MSG_DEFINE.MSG_RANK_PANEL_OPEN, RankingSystem.RankingUI.ArenaScore)), 22004);
-        OnClick("LeftContent/PlayerInfo/PlayerInfoBtn", () => Log.Error("排行榜页面制作中，未开放"), ClickSound.None);
+        OnClick("LeftContent/PlayerInfo/PlayerInfoBtn", () => Log.Warning("排行榜页面制作中，未开放"), ClickSound.None);
 
         Listen(MSG_DEFINE.MSG_SEND_QUIT_PREPARE_UI, OnQuitPrepareUI);
         Listen(MSG_DEFINE.MSG_GOODS_CHANGEVAL, (_, _) => RefreshGoodsInfo());

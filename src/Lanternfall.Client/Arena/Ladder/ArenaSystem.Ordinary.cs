@@ -17,7 +17,7 @@ public sealed partial class ArenaSystem
         {
             m_competitorInfo = reply;
             callBack?.Invoke(reply);
-        }, _ => Log.Error("竞技场赛季信息请求失败！"));
+        }, result => Log.Warning($"竞技场赛季信息请求失败！{result}"));
 
     public void RequestSeasonInformation(Action<ScArena>? callBack) =>
         Server.Request<ScArena>(MSG_CMD.GameArenaShowUser, null, reply =>
@@ -81,7 +81,7 @@ public sealed partial class ArenaSystem
     public void RequestRank(Action<ScRank>? callback) =>
         Server.Request<ScRank>(
             MSG_CMD.GameGetRank, new CsRank { OnePageNum = TopRows }, reply => callback?.Invoke(reply),
-            result => Log.Error($"竞技场取排行榜信息失败:{result}"));
+            result => Log.Warning($"竞技场取排行榜信息失败:{result}"));
 
     public void BuyArenaTicket(int goodsId, int num, Action? callback) =>
         Server.Send(MSG_CMD.GameBuyGoods, new CsGoods { GoodsId = (uint)goodsId, GoodsNum = (uint)num }, _ => callback?.Invoke(), result =>
@@ -91,7 +91,7 @@ public sealed partial class ArenaSystem
                 && ResBinData.Instance.GetGoodsById(offer.CostId) is { } cost)
                 MessageTips.CreateTips("Arena-20", null, ResBinData.Instance.GetLanguage(cost.GoodsName));
             else
-                Log.Error($"购买竞技场门票失败:{result}");
+                Log.Warning($"购买竞技场门票失败:{result}");
         });
 
     /// <summary>Saves one line-up.</summary>
@@ -153,10 +153,13 @@ public sealed partial class ArenaSystem
                 break;
             case MSG_RESULT_ID.CostNotEnough:
                 MessageTips.CreateTips("Arena-5");
+                Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
                 break;
             default:
+                // The formation window has handed over to a fight that will not come, so the player is taken back.
                 MessageTips.CreateTips("Arena-38");
-                Log.Error($"竞技场挑战请求失败:{result} 对手uid:{uid}");
+                Log.Warning($"竞技场挑战请求失败:{result} 对手uid:{uid}");
+                Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
                 break;
         }
     }

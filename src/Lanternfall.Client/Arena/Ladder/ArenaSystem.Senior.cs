@@ -20,14 +20,14 @@ public sealed partial class ArenaSystem
             m_competitorInfo_ScArenaSenior = reply;
             RefreshCompetitorInfo(reply);
             callBack?.Invoke(reply);
-        }, _ => Log.Error("竞技场赛季信息请求失败！"));
+        }, result => Log.Warning($"竞技场赛季信息请求失败！{result}"));
 
     public void RequestArenaSeniorRank(Action<ScRank>? callback) =>
         Server.Request<ScRank>(MSG_CMD.GameGetRank, new CsRank { Type = RANK_TYPE.RtArenaSenior, OnePageNum = LadderLength }, reply =>
         {
             RefreshArenaSeniorRankInfos(reply);
             callback?.Invoke(reply);
-        }, result => Log.Error($"竞技场取排行榜信息失败:{result}"));
+        }, result => Log.Warning($"竞技场取排行榜信息失败:{result}"));
 
     /// <summary>
     /// Exchanges the treasure and shows what it gave. A refused exchange calls <paramref name="refused"/>, so that a caller
@@ -113,7 +113,7 @@ public sealed partial class ArenaSystem
             _challengePlayerId = uid;
             _enemyArenaSenior = reply;
             callback?.Invoke(reply);
-        }, result => Log.Error($"{result}"));
+        }, result => Log.Warning($"{result}"));
 
     public void RequestPrepareBattleArenaSenior(uint uid) => RequestEnemyArenaSenior(uid, _ =>
         PrepareBattleAndFightUI.Open(OpponentInfo(), null, RequestBattleArenaSenior));
@@ -155,7 +155,7 @@ public sealed partial class ArenaSystem
                 callback(reply);
             else
                 MessageTips.CreateTips("AfkCheckPoint_4");
-        }, result => Log.Error($"{result}"));
+        }, result => Log.Warning($"{result}"));
 
     /// <summary>A senior battle as playback takes it; the player's side is <c>m_my</c>.</summary>
     public static CombatInfoSC SeniorBattleOf(ArenaReplayUnit replay, uint self, int index)

@@ -130,7 +130,7 @@ public sealed partial class ArenaSystem : Service<ArenaSystem>, IUpdateable
         {
             IsGameGetSeasoning = false;
             seasonRetry.Failed(Time.RealNow);
-            Log.Error($"竞技场赛季信息请求失败！{result}");
+            Log.Warning($"竞技场赛季信息请求失败！{result}");
         });
     }
 
