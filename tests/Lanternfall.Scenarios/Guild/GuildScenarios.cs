@@ -97,9 +97,16 @@ public sealed class GuildScenarios
             game.Screenshot("guild-invite");
             game.Click("FuncChangeTextPanel(Clone)/Window/SecBorder/ComfirmBtn");
             game.WaitUntilGone("FuncChangeTextPanel(Clone)");
+
+            // The invitation is posted to the recruiting channel, which opens on it.
+            game.WaitFor(() => game.Shows<ChatWindowUI>() && ChatSystem.Instance.RecruitChatRecord.Count > 0);
+            game.Screenshot("guild-invite-posted");
+            game.Press(Key.Escape);
+            game.WaitFor(() => !game.Shows<ChatWindowUI>());
+
             game.Click($"{Main}/Manage/SubFunctions/manageFunc/Invite");
             game.Click("FuncChangeTextPanel(Clone)/Window/SecBorder/ComfirmBtn");
-            game.WaitForText("before the next invitation");
+            game.WaitForText("before you post again");
         },
         static game =>
         {
