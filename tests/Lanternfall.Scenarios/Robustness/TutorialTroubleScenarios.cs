@@ -67,5 +67,6 @@ public sealed class TutorialTroubleScenarios
             or MSG_CMD.GameGetTaskInfo or MSG_CMD.CmdGameActivityGetAllReq or MSG_CMD.GameGetActInfo
             or MSG_CMD.GameGetRechargeInfo or MSG_CMD.GameGetTinyUserInfo or MSG_CMD.GameFriendGetList
             or MSG_CMD.CmdChatChannelListReq or MSG_CMD.CmdChatGetAllNoticeReq or MSG_CMD.GameNoticeHores
-            or MSG_CMD.GameGetBorrowRoleInfo or MSG_CMD.GameGetBorrowRoleApplyInfo;
+            or MSG_CMD.GameGetBorrowRoleInfo or MSG_CMD.GameGetBorrowRoleApplyInfo or MSG_CMD.GameGetSeason
+            or MSG_CMD.GameArenaShowUser or MSG_CMD.CmdCsPeakArenaInfoReq;
 }
