@@ -73,6 +73,10 @@ public sealed class WireClient : IDisposable
     /// <summary>Sends a body as it is, for bytes that no client would send.</summary>
     public MSG_RESULT_ID ResultOf(MSG_CMD command, ByteString body) => (MSG_RESULT_ID)Exchange(command, body).Head.Result;
 
+    /// <summary>The whole reply, whatever its result, for a refusal that carries a body.</summary>
+    public MsgInfo Reply(MSG_CMD command, IMessage? request = null) =>
+        Exchange(command, request?.ToByteString() ?? ByteString.Empty);
+
     public void Dispose() => tcp.Dispose();
 
     private MsgInfo Exchange(MSG_CMD command, ByteString body)

@@ -26,6 +26,9 @@ public sealed class GameService
 
     public PlayerStore Players { get; }
 
+    /// <summary>Hands a push to another player's connection; the gate sets it.</summary>
+    internal Action<uint, MsgInfo> Deliver { get; set; } = (_, _) => { };
+
     public TableSet Tables { get; }
 
     /// <summary>What belongs to no single player; read it inside <see cref="Alone"/> or a change.</summary>
@@ -61,6 +64,8 @@ public sealed class GameService
             foreach (var feature in features)
                 feature.Follow(turn, command, request.Body, body);
             var reply = Envelopes.Reply(request, body, turn.Changes);
+            foreach (var (other, push) in turn.Deliveries)
+                database.AfterCommit(() => Deliver(other, push));
             return turn.EarlyPushes.Append(reply).Concat(turn.Pushes).SelectMany(Envelopes.ToFrame).ToArray();
         });
     }

@@ -50,6 +50,13 @@ public sealed class Turn(
 
     internal List<MsgInfo> EarlyPushes { get; } = [];
 
+    internal List<(uint Uid, MsgInfo Push)> Deliveries { get; } = [];
+
+    /// <summary>
+    /// Sends a push to another player who is connected, once this turn is committed; nothing reaches him if it is discarded.
+    /// </summary>
+    public void PushTo(uint uid, MSG_CMD command, IMessage? body) => Deliveries.Add((uid, Envelopes.Push(command, body)));
+
     /// <summary>For news that the client's handler of the reply expects to have arrived already.</summary>
     public void PushBeforeReply(MSG_CMD command, IMessage? body) => EarlyPushes.Add(Envelopes.Push(command, body));
 

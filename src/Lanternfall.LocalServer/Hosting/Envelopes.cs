@@ -28,7 +28,11 @@ public static class Envelopes
     public static MsgInfo Failure(MsgInfo request, Exception exception, ServerOptions options)
     {
         if (exception is Refusal refusal)
-            return Refuse(request, refusal.Result);
+        {
+            var refused = Refuse(request, refusal.Result);
+            refused.Body = refusal.Body?.ToByteString() ?? ByteString.Empty;
+            return refused;
+        }
         if (exception is InvalidProtocolBufferException)
             return Refuse(request, MSG_RESULT_ID.ParseErr);
         options.LogError($"The local server failed on {(MSG_CMD)request.Head.Cmd}: {exception}");

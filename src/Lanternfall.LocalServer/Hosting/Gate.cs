@@ -23,6 +23,7 @@ public sealed class Gate : IDisposable
     internal Gate(GameService game, AccountStore accounts, ServerOptions options)
     {
         (Game, Accounts, Options) = (game, accounts, options);
+        game.Deliver = Push;
         listener = new TcpListener(IPAddress.Loopback, options.GatePort);
         listener.Start();
         Port = ((IPEndPoint)listener.LocalEndpoint).Port;

@@ -18,6 +18,7 @@ public sealed class Database : IDisposable
     private readonly Lock access = new();
     private readonly SqliteConnection connection;
     private SqliteTransaction? transaction;
+    private readonly List<Action> afterCommit = [];
 
     public Database(string path)
     {
@@ -29,6 +30,8 @@ public sealed class Database : IDisposable
     /// <summary>Commits what the work wrote, or nothing if it throws.</summary>
     public T InTransaction<T>(Func<T> work)
     {
+        T result;
+        Action[] committed;
         lock (access)
         {
             if (transaction is not null)
@@ -36,15 +39,38 @@ public sealed class Database : IDisposable
             using var begun = transaction = connection.BeginTransaction();
             try
             {
-                var result = work();
+                result = work();
                 begun.Commit();
-                return result;
+                committed = [.. afterCommit];
             }
             finally
             {
                 transaction = null;
+                afterCommit.Clear();
             }
         }
+
+        foreach (var action in committed)
+            action();
+        return result;
+    }
+
+    /// <summary>
+    /// Runs an action once the transaction under way is committed, outside the lock, and never if it is rolled back; at once
+    /// when none is under way.
+    /// </summary>
+    public void AfterCommit(Action action)
+    {
+        lock (access)
+        {
+            if (transaction is not null)
+            {
+                afterCommit.Add(action);
+                return;
+            }
+        }
+
+        action();
     }
 
     /// <summary>Runs a statement whose parameters are $0, $1 and so on.</summary>

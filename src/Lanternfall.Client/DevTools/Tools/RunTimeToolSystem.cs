@@ -44,7 +44,6 @@ public sealed class RunTimeToolSystem : Service<RunTimeToolSystem>
     /// Whether a chat text is the one that opens the panel; if so it opens it, where that is allowed, and the text is not to
     /// be sent.
     /// </summary>
-    // TODO(social): the chat window calls this with each text before it sends it.
     public bool OpenFromChat(string content)
     {
         var text = PackagedSettings.Current.DebugToolsChatText;

@@ -612,12 +612,13 @@ public static class MSG_DEFINE
     public static readonly EventKey<TinyUserInfo> MSG_CHAT_INIT = new(nameof(MSG_CHAT_INIT));
     public static readonly EventKey<ChatWith, ChatUnit> MSG_CHAT_SEND = new(nameof(MSG_CHAT_SEND));
     public static readonly EventKey<bool, CHAT_CHANNEL_TYPE, uint> MSG_CHAT_CHANNEL_SELECT = new(nameof(MSG_CHAT_CHANNEL_SELECT));
-    public static readonly EventKey<uint, ChatUnit?, CHAT_CHANNEL_TYPE> MSG_CHAT_CHANNEL_UPDATE =
+    public static readonly EventKey<uint, ChatUnit?, ChatWith> MSG_CHAT_CHANNEL_UPDATE =
         new(nameof(MSG_CHAT_CHANNEL_UPDATE));
     public static readonly EventKey<MSG_RESULT_ID, ChatTalkRsp> MSG_CHAT_SEND_RESULT = new(nameof(MSG_CHAT_SEND_RESULT));
     public static readonly EventKey<uint> MSG_CHAT_RECORD_DELETE = new(nameof(MSG_CHAT_RECORD_DELETE));
     public static readonly EventKey<uint, TinyUserInfo> MSG_CHAT_TO_USER = new(nameof(MSG_CHAT_TO_USER));
     public static readonly EventKey<bool, bool> MSG_CHAT_HINT_REFRESH = new(nameof(MSG_CHAT_HINT_REFRESH));
+    public static readonly EventKey<string> EmojiSend = new(nameof(EmojiSend));
 
     // Friends and player cards
     public static readonly EventKey<string> MSG_FRIENDMANAGESELECTWINDOW = new(nameof(MSG_FRIENDMANAGESELECTWINDOW));
@@ -667,9 +668,8 @@ public static class MSG_DEFINE
     public static readonly EventKey<CsGuild, Action<MSG_RESULT_ID>> MSG_GUILD_SETTING_CHANGE =
         new(nameof(MSG_GUILD_SETTING_CHANGE));
     public static readonly EventKey<uint, bool> MSG_GUILD_SHOW_USERINFO = new(nameof(MSG_GUILD_SHOW_USERINFO));
-    // TODO(guild): carries a member id, a GuildSystem.GuildMemberModifyType, which comes with the member panel, and a
-    // callback taking MSG_RESULT_ID; the key is typed then.
-    public const string MSG_GUILD_MEMBER_MODIFY = nameof(MSG_GUILD_MEMBER_MODIFY);
+    public static readonly EventKey<uint, GuildSystem.GuildMemberModifyType, Action<MSG_RESULT_ID>> MSG_GUILD_MEMBER_MODIFY =
+        new(nameof(MSG_GUILD_MEMBER_MODIFY));
     public static readonly EventKey<GUILD_POSITION> MSG_GUILD_MEMBER_POSITION_CHANGED =
         new(nameof(MSG_GUILD_MEMBER_POSITION_CHANGED));
     public static readonly EventKey MSG_GUILD_APPLYLIST_REFRESH_RED_POINT = new(nameof(MSG_GUILD_APPLYLIST_REFRESH_RED_POINT));

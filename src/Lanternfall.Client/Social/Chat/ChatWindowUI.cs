@@ -1,11 +1,572 @@
+using Lanternfall.Town;
+using System.Collections;
+using System.Globalization;
+using Lanternfall.DevTools;
+
 namespace Lanternfall.Social;
 
-/// <summary>The chat window.</summary>
+/// <summary>
+/// The chat window: four public channels and the private talks on the left, the chosen conversation's lines in a recycling
+/// list that grows from the bottom, and a line to type in with the emoji picker. It keeps no chat of its own: it shows what
+/// the chat service holds, sends through "MSG_CHAT_SEND" and hears of answers and new lines from the service.
+/// </summary>
 public sealed class ChatWindowUI : WindowComponent
 {
-    // TODO(social): not built yet. The chat text that forces the developers' panel open is to come from the packaged
-    // settings, not from the code, so that a build can change or drop it.
-    public static void Create(CHAT_CHANNEL_TYPE channel)
+    public const uint ToggleSound = 19001;
+    public const uint SendSound = 19002;
+    public const uint CloseSound = 19003;
+    private const int LockSteps = 3;
+
+    private static readonly Color UsableOutline = new(0.09f, 0.56f, 0.3f, 1);
+    private static readonly Color UnusableOutline = new(0.3f, 0.3f, 0.3f, 1);
+
+    private readonly List<ChatSingleRecordData> recordDatas = [];
+    private ChatSystem chatSystem = null!;
+    private ChatEmoji emojiComponent = null!;
+    private Toggle worldChannel = null!;
+    private Toggle guildChannel = null!;
+    private Toggle languageChannel = null!;
+    private Toggle recruitChannel = null!;
+    private Transform channelRoot = null!;
+    private Transform recordRoot = null!;
+    private InputField inputField = null!;
+    private Button sendMsgButton = null!;
+    private LocalizationText sendMsgButtonText = null!;
+    private LocalizationText channelNameShow = null!;
+    private PoolScrollRect recordScroller = null!;
+    private PoolScroller<ChatSingleRecord, ChatSingleRecordData> pScroller = null!;
+    private SceneObject emptyRecords = null!;
+    private SceneObject noPrivate = null!;
+    private Button returnToBottomBtn = null!;
+    private LocalizationText returnToBottomText = null!;
+    private Button emojiBtn = null!;
+    private ChatChannelSwitch channelSwitch = null!;
+    private Dictionary<uint, TinyUserInfo> userInfos = [];
+    private int playerChannelPid = -1;
+    private bool isSendLimite;
+    private int unreadTimes;
+    private long? lastStamped;
+    private bool returnBtnOn = true;
+
+    /// <summary>The root of the open chat window; null while there is none.</summary>
+    public static SceneObject? WindowInstance { get; private set; }
+
+    /// <summary>What the record list shows, newest first.</summary>
+    public IReadOnlyList<ChatSingleRecordData> Records => recordDatas;
+
+    /// <summary>The cells alive in the record list.</summary>
+    public IReadOnlyList<ChatSingleRecord> ShownCells => pScroller.usingComponent;
+
+    /// <summary>Opens the window on a private talk.</summary>
+    public static void Create(uint uid) => CreateMain(uid, CHAT_CHANNEL_TYPE.Person);
+
+    /// <summary>Opens the window on a channel.</summary>
+    public static void Create(CHAT_CHANNEL_TYPE type) => CreateMain(0, type);
+
+    public static void CreateMain(uint uid, CHAT_CHANNEL_TYPE type)
     {
+        var chat = ChatSystem.Instance;
+        if (chat.UserInfos.ContainsKey(OwnId))
+            chat.UserInfos[OwnId] = MainRoleSystem.Instance.currentTinyUserInfo;
+        if (WindowInstance is { IsAlive: true } open)
+        {
+            open.Get<ChatWindowUI>().ReInit(uid, type);
+            return;
+        }
+
+        Windows.Open(WindowType.ChatWindowUI, MainSceneManager.Instance.frontNode, MainSceneManager.DialogType.FullScene, window =>
+        {
+            WindowInstance = window;
+            window.Get<ChatWindowUI>().Init(uid, type);
+        });
+    }
+
+    private static uint OwnId => DataCenter.Instance.userID;
+
+    private CHAT_CHANNEL_TYPE CurrentType => chatSystem.curChatWith?.ChatChannel?.ChannelType ?? CHAT_CHANNEL_TYPE.Start;
+
+    private bool InRecruit => CurrentType == CHAT_CHANNEL_TYPE.Recruit;
+
+    public override void WindowCloseEvent()
+    {
+        if (channelSwitch.TableShown)
+        {
+            channelSwitch.HideTable();
+            UIHierarchySystem.Instance.AddWindow(SceneObject, OnClickCloseBtn);
+            return;
+        }
+
+        OnClickCloseBtn();
+    }
+
+    public void Init(uint uid, CHAT_CHANNEL_TYPE type)
+    {
+        InitComponent();
+        AddListener();
+        ReInit(uid, type);
+        emojiComponent = SceneObject.Add<ChatEmoji>();
+    }
+
+    private void InitComponent()
+    {
+        chatSystem = ChatSystem.Instance;
+        channelRoot = Child("MainUI/Adapt/ChannelSelect/playerChannels/Scroll").Transform;
+        playerChannelPid = Pool<ChatPlayerChannel>.CreatePool(() =>
+            ResourceSystem.Instance.Instantiate<ChatPlayerChannel>(ChatPlayerChannel.TemplatePath, channelRoot));
+        userInfos = chatSystem.UserInfos;
+        worldChannel = Child<Toggle>("MainUI/Adapt/ChannelSelect/Channels/worldChannel");
+        guildChannel = Child<Toggle>("MainUI/Adapt/ChannelSelect/Channels/guildChannel");
+        languageChannel = Child<Toggle>("MainUI/Adapt/ChannelSelect/Channels/languageChannel");
+        recruitChannel = Child<Toggle>("MainUI/Adapt/ChannelSelect/Channels/recruitChannel");
+        noPrivate = Child("MainUI/Adapt/ChannelSelect/privateWell/noPrivate");
+        sendMsgButton = Child<Button>("MainUI/Adapt/RecordBg/Input/SendButton");
+        sendMsgButtonText = Child<LocalizationText>("MainUI/Adapt/RecordBg/Input/SendButton/text");
+        sendMsgButtonText.SetLocalizationKey("Chat-8");
+        inputField = Child<InputField>("MainUI/Adapt/RecordBg/Input/InputField");
+        emojiBtn = Child<Button>("MainUI/Adapt/RecordBg/Input/EmojiBtn");
+        channelNameShow = Child<LocalizationText>("MainUI/Adapt/RecordBg/recordHead/channelName");
+        recordScroller = Child<PoolScrollRect>("MainUI/Adapt/RecordBg/RecordField");
+        recordRoot = Child("MainUI/Adapt/RecordBg/RecordField/Scroll").Transform;
+        emptyRecords = Child("MainUI/Adapt/RecordBg/RecordField/empty");
+        returnToBottomBtn = Child<Button>("MainUI/Adapt/RecordBg/RecordField/newMsgTips");
+        returnToBottomText = Child<LocalizationText>("MainUI/Adapt/RecordBg/RecordField/newMsgTips/text");
+        channelSwitch = Child("MainUI/Adapt/RecordBg/Channel").Add<ChatChannelSwitch>();
+        channelSwitch.Bind(this);
+        inputField.ValueChanged += OnChangeInputField;
+        inputField.Validator = OnValidateInputField;
+
+        pScroller = new PoolScroller<ChatSingleRecord, ChatSingleRecordData>();
+        pScroller.Init(new()
+        {
+            scroller = recordScroller,
+            createAction = () =>
+            {
+                var cell = ResourceSystem.Instance.Instantiate<ChatSingleRecord>(ChatSingleRecord.TemplatePath, recordRoot);
+                cell.CanvasInit(Transform);
+                return cell;
+            },
+            layoutGroup = recordRoot.SceneObject.Get<ColumnLayout>(),
+            datas = recordDatas,
+            reverse = true,
+        });
+        OnChangeInputField(inputField.Value);
+        bool guildOpen = UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.SYSTEM_GUILD);
+        guildChannel.SetActive(guildOpen);
+        recruitChannel.SetActive(guildOpen);
+    }
+
+    private void AddListener()
+    {
+        sendMsgButton.OnClick(SendMessage, ClickSound.None);
+        OnClick("MainUI/QuitPannel/titleBar/quitBtn", OnClickCloseBtn, ClickSound.None);
+        returnToBottomBtn.OnClick(ScrollToBottom);
+        worldChannel.ValueChanged += on => Chosen(on, CHAT_CHANNEL_TYPE.World);
+        languageChannel.ValueChanged += on => Chosen(on, (CHAT_CHANNEL_TYPE)DeviceStorage.GetLocalDate(DeviceStorage.GameLanguageKey));
+        guildChannel.ValueChanged += on => Chosen(on, CHAT_CHANNEL_TYPE.Guild);
+        recruitChannel.ValueChanged += OnRecruitToggle;
+        Listen(MSG_DEFINE.MSG_CHAT_SEND_RESULT, SendMessageResult);
+        Listen(MSG_DEFINE.MSG_CHAT_CHANNEL_UPDATE, GetChatMessage);
+        Listen(MSG_DEFINE.MSG_CHAT_CHANNEL_SELECT, ChannelSelect);
+        Listen(MSG_DEFINE.MSG_CHAT_RECORD_DELETE, RecordDelete);
+        Listen(MSG_DEFINE.MSG_GUILD_SOCUI_OPEN, CallBackKickOff);
+        Listen(MSG_DEFINE.EmojiSend, SendContent);
+    }
+
+    private void Chosen(bool on, CHAT_CHANNEL_TYPE type)
+    {
+        AudioManager.Instance.PlayAudioInUISoundResource(ToggleSound);
+        ChannelSelect(on, type, 0);
+    }
+
+    // Recruiting takes invitations only: nothing is typed there.
+    private void OnRecruitToggle(bool on)
+    {
+        if (on)
+        {
+            emojiBtn.Interactable = false;
+            SetSendUsable(false);
+            Chosen(true, CHAT_CHANNEL_TYPE.Recruit);
+            return;
+        }
+
+        emojiBtn.Interactable = !isSendLimite;
+        if (!isSendLimite && inputField.Value.Length > 0)
+            SetSendUsable(true);
+        AudioManager.Instance.PlayAudioInUISoundResource(ToggleSound);
+    }
+
+    public void ReInit(uint uid, CHAT_CHANNEL_TYPE type)
+    {
+        CreatePlayerChannel();
+        if (uid != 0)
+        {
+            if (EntryOf(uid) is { } entry)
+                entry.toggle.IsOn = true;
+            else
+                worldChannel.IsOn = true;
+            return;
+        }
+
+        switch (type)
+        {
+            case CHAT_CHANNEL_TYPE.Start or CHAT_CHANNEL_TYPE.Person:
+                break;
+            case var language when ChatRecordBook.IsLanguage(language):
+                languageChannel.IsOn = true;
+                break;
+            case CHAT_CHANNEL_TYPE.Guild:
+                guildChannel.IsOn = true;
+                break;
+            case CHAT_CHANNEL_TYPE.Recruit:
+                recruitChannel.IsOn = true;
+                break;
+            default:
+                worldChannel.IsOn = true;
+                break;
+        }
+    }
+
+    private ChatPlayerChannel? EntryOf(uint uid) => Pool<ChatPlayerChannel>.GetUsing(playerChannelPid).Find(entry => entry.uid == uid);
+
+    private void CreatePlayerChannel()
+    {
+        var shown = Pool<ChatPlayerChannel>.GetUsing(playerChannelPid).Select(entry => entry.uid).ToHashSet();
+        foreach (var uid in chatSystem.openingWindows.OpenUid.ToList().Where(uid => !shown.Contains(uid)))
+        {
+            var entry = Pool<ChatPlayerChannel>.Get(playerChannelPid);
+            entry.InitData(uid);
+            entry.UpdateDate(GetUserInfo(uid), chatSystem.userRedPoints?.GetValueOrDefault(uid) ?? 0);
+        }
+
+        RefreshNoPrivate();
+    }
+
+    private void RefreshNoPrivate() => noPrivate.SetActive(Pool<ChatPlayerChannel>.GetUsing(playerChannelPid).Count == 0);
+
+    public TinyUserInfo? GetUserInfo(uint uid) =>
+        uid == OwnId ? DataCenter.Instance.UserInfo?.Socialinfo ?? userInfos.GetValueOrDefault(uid) : userInfos.GetValueOrDefault(uid);
+
+    /// <summary>A partner's name as the player chose it, shown as plain text.</summary>
+    public string GetUserName(uint uid) => userInfos.TryGetValue(uid, out var card)
+        ? PlayerNames.GetUserNickName(card)
+        : ResBinData.Instance.GetLanguage("NameError");
+
+    public void ChannelSelect(bool selected, CHAT_CHANNEL_TYPE type, uint uid)
+    {
+        if (!selected)
+            return;
+        if (chatSystem.curChatWith is { } current && current.ChatChannel?.ChannelType == type
+            && (type != CHAT_CHANNEL_TYPE.Person || current.ChatUserId == uid))
+        {
+            return;
+        }
+
+        if (type == CHAT_CHANNEL_TYPE.Guild && !GuildSystem.Instance.InGuild)
+        {
+            ChatGuildJoinUI.Create(Transform).Open();
+            worldChannel.IsOn = true;
+            return;
+        }
+
+        var id = chatSystem.CurChatChannelInfos?.GetValueOrDefault(type)?.ChatChannel?.ChannelId ?? 0;
+        chatSystem.curChatWith = new ChatWith { ChatChannel = new ChatChannel { ChannelType = type, ChannelId = id }, ChatUserId = uid };
+        if (type != CHAT_CHANNEL_TYPE.Recruit && !isSendLimite)
+        {
+            emojiBtn.Interactable = true;
+            SetSendUsable(inputField.Value.Length > 0);
+        }
+
+        RefreshChannelSelectEntrance();
+        RefreshSelectTable(chatSystem.curChatWith);
+        RefreshChatRecord(chatSystem.curChatWith);
+        ScrollToBottom();
+    }
+
+    public void RefreshChannelSelectEntrance() => channelSwitch.RefreshEntrance(CurrentType);
+
+    public void RefreshChannelSelectTable() => channelSwitch.ShowTable(CurrentType);
+
+    public void SetChannel(CHAT_CHANNEL_TYPE type, uint id) => chatSystem.CmdChatSetChannelReq(type, id, () =>
+    {
+        RefreshChannelSelectEntrance();
+        if (chatSystem.curChatWith is { } with)
+            RefreshChatRecord(with);
+    });
+
+    public void RefreshSelectTable(ChatWith with)
+    {
+        var type = with.ChatChannel?.ChannelType ?? CHAT_CHANNEL_TYPE.Start;
+        var toggle = type switch
+        {
+            CHAT_CHANNEL_TYPE.Guild => guildChannel,
+            CHAT_CHANNEL_TYPE.Recruit => recruitChannel,
+            CHAT_CHANNEL_TYPE.World => worldChannel,
+            _ when ChatRecordBook.IsLanguage(type) => languageChannel,
+            _ => null,
+        };
+        if (toggle is not null)
+            channelNameShow.SetLocalizationKey(toggle.SceneObject.Child("Text").Get<LocalizationText>().Key);
+    }
+
+    public void RefreshChatRecord(ChatWith with)
+    {
+        if (with.ChatChannel?.ChannelType == CHAT_CHANNEL_TYPE.Person)
+            channelNameShow.Value = GetUserName(with.ChatUserId);
+        chatSystem.GetChatRecord(with, ShowChatRecord);
+    }
+
+    // A long talk is laid out in one go: its lines oldest first, each stamped against the last stamped before it.
+    public void ShowChatRecord(List<ChatUnit> records)
+    {
+        pScroller.ClearScreen();
+        lastStamped = null;
+        var shown = new ChatSingleRecordData[records.Count];
+        for (int i = 0; i < records.Count; i++)
+            shown[records.Count - 1 - i] = Stamped(CreateRecordData(records[i]));
+        recordDatas.AddRange(shown);
+        ScrollToBottom();
+    }
+
+    public void AddRecordData(ChatUnit unit, bool singleCreate)
+    {
+        var data = Stamped(CreateRecordData(unit));
+        pScroller.AddData(data);
+        emptyRecords.SetActive(false);
+        if (!singleCreate)
+            return;
+        if (pScroller.smallestID < 2)
+        {
+            pScroller.JumpToIndex(0);
+            return;
+        }
+
+        ToBottomBtnActive(true);
+        AddUnreadTimes(false);
+    }
+
+    // The newest line that shows a time is the one that a new line is compared with.
+    private ChatSingleRecordData Stamped(ChatSingleRecordData data)
+    {
+        data.showTimeStamp = lastStamped is not { } last || ChatTimeStamp.NeedShow(last, data.timeStamp);
+        if (data.showTimeStamp)
+            lastStamped = data.timeStamp;
+        return data;
+    }
+
+    private ChatSingleRecordData CreateRecordData(ChatUnit unit) => new()
+    {
+        uid = unit.Uid,
+        userInfo = GetUserInfo(unit.Uid),
+        content = unit.Content,
+        isSelf = unit.Uid == OwnId,
+        timeStamp = unit.TimeStamp,
+        extraType = ChatTexts.ExtraOf(unit.ClientExContent),
+    };
+
+    // A line belongs to the view only when it is of the very conversation shown, channel id and partner included.
+    public void GetChatMessage(uint uid, ChatUnit? unit, ChatWith with)
+    {
+        var type = with.ChatChannel?.ChannelType ?? CHAT_CHANNEL_TYPE.Start;
+        var current = chatSystem.curChatWith;
+        if (type == CHAT_CHANNEL_TYPE.Person && uid != OwnId
+            && (current?.ChatChannel?.ChannelType != CHAT_CHANNEL_TYPE.Person || current.ChatUserId != with.ChatUserId))
+        {
+            var partner = with.ChatUserId;
+            var entry = EntryOf(partner);
+            if (entry is null)
+            {
+                entry = Pool<ChatPlayerChannel>.Get(playerChannelPid);
+                entry.InitData(partner);
+            }
+
+            entry.UpdateDate(GetUserInfo(partner), chatSystem.userRedPoints?.GetValueOrDefault(partner) ?? 0);
+            RefreshNoPrivate();
+            return;
+        }
+
+        if (unit is not null && current is not null && SameConversation(current, with))
+            AddRecordData(unit, singleCreate: true);
+    }
+
+    public static bool SameConversation(ChatWith shown, ChatWith with)
+    {
+        var type = with.ChatChannel?.ChannelType ?? CHAT_CHANNEL_TYPE.Start;
+        if (shown.ChatChannel?.ChannelType != type)
+            return false;
+        return type switch
+        {
+            CHAT_CHANNEL_TYPE.Person => shown.ChatUserId == with.ChatUserId,
+            CHAT_CHANNEL_TYPE.Guild => true,
+            _ => shown.ChatChannel.ChannelId == with.ChatChannel!.ChannelId,
+        };
+    }
+
+    public void ScrollToBottom() => pScroller.JumpToIndex(0);
+
+    private void ToBottomBtnActive(bool show)
+    {
+        if (show == returnBtnOn)
+            return;
+        returnBtnOn = show;
+        returnToBottomBtn.SetActive(show);
+    }
+
+    private void AddUnreadTimes(bool clearTimes)
+    {
+        if (clearTimes)
+        {
+            unreadTimes = 0;
+            return;
+        }
+
+        unreadTimes++;
+        returnToBottomText.Value = unreadTimes > 99 ? "99+" : unreadTimes.ToString(CultureInfo.InvariantCulture);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (pScroller is null || playerChannelPid < 0)
+            return;
+        if (pScroller.smallestID <= 1)
+        {
+            ToBottomBtnActive(false);
+            AddUnreadTimes(true);
+        }
+
+        emptyRecords.SetActive(recordDatas.Count == 0);
+    }
+
+    // Refuses what the chat can't carry: characters outside the basic plane, private and unassigned ones, and dingbats.
+    public static char OnValidateInputField(string text, int index, char added) =>
+        ChatTexts.IsRefused(added) ? '\0' : added;
+
+    public void OnChangeInputField(string text)
+    {
+        if (isSendLimite)
+            return;
+        if (string.IsNullOrEmpty(text))
+            SetSendUsable(false);
+        else if (!InRecruit)
+            SetSendUsable(true);
+    }
+
+    private void SetSendUsable(bool usable)
+    {
+        Utility.AllImgGreySet(sendMsgButton.SceneObject, !usable);
+        sendMsgButtonText.OutlineColor = usable ? UsableOutline : UnusableOutline;
+        sendMsgButton.Interactable = usable;
+    }
+
+    public void SendMessage() => SendContent(inputField.Value);
+
+    public void SendContent(string content)
+    {
+        AudioManager.Instance.PlayAudioInUISoundResource(SendSound);
+        if (RunTimeToolSystem.Instance.OpenFromChat(content) || ChatTexts.LooksLikeToolText(content))
+            return;
+        var unit = new ChatUnit
+        {
+            Content = content,
+            ClientExContent = new ChatExtraMessage { Tid = (uint)ChatSystem.ExtraType.Normal }.ToByteString(),
+        };
+        if (chatSystem.curChatWith is { } with)
+            Messenger.Broadcast(MSG_DEFINE.MSG_CHAT_SEND, with, unit);
+    }
+
+    public void SendMessageResult(MSG_RESULT_ID result, ChatTalkRsp reply)
+    {
+        // Whatever the answer, the next send is a new one: a failed emoji must not swallow the text typed after it.
+        bool fromEmoji = ChatEmoji.IsSendEmoji();
+        ChatEmoji.SetEmojiFalse();
+        switch (result)
+        {
+            case MSG_RESULT_ID.Success:
+                if (!fromEmoji)
+                    inputField.Value = "";
+                if (CurrentType is CHAT_CHANNEL_TYPE.Guild or CHAT_CHANNEL_TYPE.World || ChatRecordBook.IsLanguage(CurrentType))
+                    StartSendLock();
+                break;
+            case MSG_RESULT_ID.Fail:
+                MessageTips.CreateTips("Friend-33");
+                break;
+            case MSG_RESULT_ID.WorldChatCd:
+                MessageTips.CreateTips("Chat-4", null, reply.CdTime.ToString(CultureInfo.InvariantCulture));
+                break;
+            case MSG_RESULT_ID.ChatForbid:
+                MessageDlg.CreateYesValidation(ResBinData.Instance.GetLanguage("SystemTips02"));
+                break;
+            default:
+                // A line that didn't go out is never passed over in silence.
+                NetErrorHandler.Instance.ShowMsg((int)result, null, "T");
+                break;
+        }
+    }
+
+    private void StartSendLock()
+    {
+        isSendLimite = true;
+        emojiBtn.Interactable = false;
+        SetSendUsable(false);
+        StartRoutine(SendTimeLimite());
+    }
+
+    private IEnumerator SendTimeLimite()
+    {
+        for (int left = LockSteps; left > 0; left--)
+        {
+            sendMsgButtonText.Value = ResBinData.Instance.GetLanguage("Chat-8") + $"({left})";
+            yield return Wait.Seconds(1);
+        }
+
+        sendMsgButtonText.SetLocalizationKey("Chat-8");
+        isSendLimite = false;
+        if (InRecruit)
+            yield break;
+        emojiBtn.Interactable = true;
+        if (inputField.Value.Length > 0)
+            SetSendUsable(true);
+    }
+
+    public void RecordDelete(uint uid)
+    {
+        chatSystem.openingWindows.OpenUid.Remove(uid);
+        if (EntryOf(uid) is { } entry)
+            Pool<ChatPlayerChannel>.Recycling(playerChannelPid, entry);
+        RefreshNoPrivate();
+        worldChannel.IsOn = true;
+    }
+
+    public void CallBackKickOff()
+    {
+        if (CurrentType == CHAT_CHANNEL_TYPE.Guild)
+            worldChannel.IsOn = true;
+    }
+
+    public void OnClickCloseBtn()
+    {
+        if (channelSwitch.TableShown)
+        {
+            channelSwitch.HideTable();
+            return;
+        }
+
+        AudioManager.Instance.PlayAudioInUISoundResource(CloseSound);
+        chatSystem.CheckUnreadAndRefreshToMainScene();
+        chatSystem.curChatWith = null;
+        MainSceneManager.Instance.CloseWindow(WindowType.ChatWindowUI, WindowInstance ?? SceneObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        pScroller?.UnInit();
+        if (playerChannelPid >= 0)
+            Pool<ChatPlayerChannel>.ReleaseAll(playerChannelPid);
+        if (WindowInstance == SceneObject)
+            WindowInstance = null;
+
+        // However the window went, a new one starts with no conversation chosen, or it would take the old one as shown.
+        if (chatSystem is not null)
+            chatSystem.curChatWith = null;
+        base.OnDestroy();
     }
 }

@@ -141,8 +141,8 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable
         var window = UserInfoWindowUI.Create(id, parent, kind);
         window.SetTinyUserInfo(card);
         RefreshUserInfoWindowUI(id);
-        if (kind == FriendEnum.UserinfoWindowType.Guild && window.SceneObject.TryGet<GuildUserInfoWindowUI>(out var guild))
-            guild.Init(id, card.Socialinfo?.NickName ?? "");
+        if (kind == FriendEnum.UserinfoWindowType.Guild)
+            (window.SceneObject.Find<GuildUserInfoWindowUI>() ?? window.SceneObject.Add<GuildUserInfoWindowUI>()).Init(id, card.Socialinfo?.NickName ?? "");
     }
 
     public void RefreshUserInfoWindowUI(uint id) => Server.Request<ScSocial>(

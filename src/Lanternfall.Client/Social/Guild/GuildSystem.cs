@@ -1,10 +1,278 @@
+using System.Globalization;
+
 namespace Lanternfall.Social;
 
-/// <summary>Holds the player's guild.</summary>
-public sealed class GuildSystem : Service<GuildSystem>
+/// <summary>
+/// The player's guild as the server last sent it, with his own member record. It sends every guild request, follows the
+/// guild pushes, opens the guild windows and lights the guild's red dot in the town. The bosses are kept by
+/// <see cref="GuildBossData"/>, whose members it forwards.
+/// </summary>
+public sealed class GuildSystem : Service<GuildSystem>, IUpdateable
 {
-    // TODO(social): not built yet. It will also be IUpdateable.
+    public const string flagName = "guild_Flag-emblem_";
+    public const uint flagMinIndex = 1;
+    public const uint flagMaxIndex = 4;
 
-    // TODO(social): whether the player has a guild.
-    public bool InGuild => false;
+    private readonly GuildBossData boss;
+
+    public GuildSystem() => boss = new GuildBossData(this);
+
+    /// <summary>The member changes that a manager can make.</summary>
+    public enum GuildMemberModifyType
+    {
+        None,
+        TransChairman,
+        PositionChange,
+        KickOff,
+        SetRididoMaster,
+        DelRididoMaster,
+    }
+
+    /// <summary>The own guild as last loaded; empty before the first load and after leaving.</summary>
+    public GuildInfo guildInfo { get; private set; } = new();
+
+    /// <summary>The snapshot of the last game login.</summary>
+    public UserInfo? userInfo { get; private set; }
+
+    /// <summary>The player's own entry of the guild's members; kept when a load lacks it, and after leaving.</summary>
+    public GuildMemberUnit? selfMemberUnit { get; private set; }
+
+    public uint guildID
+    {
+        get => userInfo?.Guildinfo?.GuildId ?? 0;
+        set
+        {
+            if (userInfo?.Guildinfo is { } part)
+                part.GuildId = value;
+        }
+    }
+
+    public bool InGuild => guildInfo.GuildTinyInfo != null && guildID != 0;
+
+    public GuildBossData Boss => boss;
+
+    public void Update() => boss.Update(Time.RealDelta);
+
+    // Requests.
+
+    public void GetGuildInfo(Action? callback) => Server.Request<ScGuild>(
+        MSG_CMD.GuildGetGuildInfo, new CsGuild { GuildId = guildID }, reply => OnGuildInfo(reply, callback));
+
+    public void GetSpecifyGuildInfo(uint guildId, Action<ScGuild>? callback) => Server.Request<ScGuild>(
+        MSG_CMD.GuildGetGuildInfo, new CsGuild { GuildId = guildId }, reply => callback?.Invoke(reply));
+
+    public void GetRecommonGuild(Action<List<GuildTinyInfo>> callback, uint page) => Server.Request<ScGuild>(
+        MSG_CMD.GuildRecommend, new CsGuild { Page = page }, reply => callback([.. reply.LstUnits]));
+
+    public void SearchGuild(string text, Action<List<GuildTinyInfo>> callback) => Server.Request<ScGuild>(
+        MSG_CMD.GuildSearch, new CsGuild { GuildName = text, Page = 0 }, reply => callback([.. reply.LstUnits]));
+
+    public void CreateGuild(CsGuild request, Action<MSG_RESULT_ID, ScGuild?>? callback) => Server.Request<ScGuild>(
+        MSG_CMD.GameGuildCreate, request, reply =>
+        {
+            guildID = reply.GuildId;
+            GetGuildInfo(() =>
+            {
+                callback?.Invoke(MSG_RESULT_ID.Success, reply);
+                boss.TimeLimitBossDataInit();
+            });
+        }, result => callback?.Invoke(result, null));
+
+    public void GuildAdd(uint guildId, Action<MSG_RESULT_ID>? callback) => Server.Send(
+        MSG_CMD.GameGuildAdd, new CsGuild { GuildId = guildId },
+        _ => callback?.Invoke(MSG_RESULT_ID.Success), result => callback?.Invoke(result));
+
+    public void GuildAddReply(uint uid, bool agree, Action<bool, MSG_RESULT_ID>? callback) =>
+        GuildAddReplyBase(uid, agree, false, callback);
+
+    public void GuildAddReplyAndRefresh(uint uid, bool agree, Action<bool, MSG_RESULT_ID>? callback) =>
+        GuildAddReplyBase(uid, agree, true, callback);
+
+    public void GuildAddReplyBase(uint uid, bool agree, bool refreshGuildInfo, Action<bool, MSG_RESULT_ID>? callback) =>
+        Server.Send(agree ? MSG_CMD.GuildAgree : MSG_CMD.GuildRefuseAdd, new CsGuild { Uid = uid }, _ =>
+        {
+            guildInfo.ApplyUnits.Remove(uid);
+            if (agree && refreshGuildInfo)
+                GetGuildInfo(() => callback?.Invoke(agree, MSG_RESULT_ID.Success));
+            else
+                callback?.Invoke(agree, MSG_RESULT_ID.Success);
+        }, result =>
+        {
+            // A full guild keeps the application for later; any other failure drops it.
+            if (result == MSG_RESULT_ID.AlreadyInGuild || !IsGuildMaxMember())
+                guildInfo.ApplyUnits.Remove(uid);
+            if (result != MSG_RESULT_ID.AlreadyInGuild)
+                Log.Warning($"公会消息:{result}");
+            callback?.Invoke(agree, result);
+        });
+
+    public void GuildQuit(Action<MSG_RESULT_ID>? callback)
+    {
+        if (guildID == 0)
+            return;
+        Server.Send(MSG_CMD.GuildQuit, new CsGuild { GuildId = guildID }, _ =>
+        {
+            ClearGuildInfo();
+            callback?.Invoke(MSG_RESULT_ID.Success);
+        }, result => callback?.Invoke(result));
+    }
+
+    public void GuildSettingChange(CsGuild request, Action<MSG_RESULT_ID>? callback)
+    {
+        request.GuildId = guildID;
+        Server.Send(MSG_CMD.GameGuildModify, request,
+            _ => GetGuildInfo(() => callback?.Invoke(MSG_RESULT_ID.Success)), result => callback?.Invoke(result));
+    }
+
+    /// <summary>
+    /// A change of a member. Only the five changes have a command: any other type is refused here, so that it can't fall
+    /// through to a command that does something else, such as handing over the chair.
+    /// </summary>
+    public void GuildMemberModify(uint uid, GuildMemberModifyType type, Action<MSG_RESULT_ID>? callback)
+    {
+        if (CommandOf(type) is not { } command)
+        {
+            Log.Warning($"No guild member change of type {type}.");
+            callback?.Invoke(MSG_RESULT_ID.ArgumentError);
+            return;
+        }
+        Server.Send(command, new CsGuild { GuildId = guildID, Uid = uid },
+            _ => GetGuildInfo(() => callback?.Invoke(MSG_RESULT_ID.Success)), result => callback?.Invoke(result));
+    }
+
+    public static MSG_CMD? CommandOf(GuildMemberModifyType type) => type switch
+    {
+        GuildMemberModifyType.TransChairman => MSG_CMD.GuildBossChange,
+        GuildMemberModifyType.PositionChange => MSG_CMD.GuildMemberPositionChange,
+        GuildMemberModifyType.KickOff => MSG_CMD.GuildKnickOff,
+        GuildMemberModifyType.SetRididoMaster => MSG_CMD.GuildSetRididoMaster,
+        GuildMemberModifyType.DelRididoMaster => MSG_CMD.GuildDelRididoMaster,
+        _ => null,
+    };
+
+    // Other operations.
+
+    public void GuildRefreshMainSceneRedPoint()
+    {
+        Log.Info("Guild red dot.");
+        if (guildInfo.GuildTinyInfo == null)
+        {
+            Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, false, "Guild");
+            return;
+        }
+        var bossLit = boss.GuildBossRedPointNeedShow();
+        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, guildInfo.ApplyUnits.Count > 0 || bossLit, "Guild");
+    }
+
+    public bool IsGuildMaxMember() => guildInfo.MemberUnits.Count >= MaxMembers;
+
+    public static int MaxMembers => int.TryParse(MaxMemberText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var most) ? most : 0;
+
+    public static string MaxMemberText => ResBinData.Instance.GetDictionary("guildMaxMemberNum");
+
+    public static string GetFlagSprite(uint index) =>
+        flagName + Math.Clamp(index, flagMinIndex, flagMaxIndex).ToString(CultureInfo.InvariantCulture);
+
+    public void ClearGuildInfo()
+    {
+        guildID = 0;
+        guildInfo = new GuildInfo();
+        GuildRefreshMainSceneRedPoint();
+    }
+
+    public void OpenWindow() => GuildUI.Create();
+
+    public void OpenBossUI() => GuildBossWindow.Open();
+
+    /// <summary>For a test: the snapshot of a login, without loading the guild.</summary>
+    internal void TakeSnapshot(UserInfo info, GuildInfo guild) => (userInfo, guildInfo) = (info, guild);
+
+    public void OnLogin(UserInfo info)
+    {
+        userInfo = info;
+        info.Guildinfo ??= new UserGuildInfo();
+        guildInfo = new GuildInfo();
+        if (guildID == 0)
+            return;
+        GetGuildInfo(null);
+        boss.TimeLimitBossDataInit();
+    }
+
+    public void OnOpenMainScene() => GuildRefreshMainSceneRedPoint();
+
+    public void OnPassADay()
+    {
+        userInfo?.Guildinfo?.GuildBossFightNum.Clear();
+        Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_BOSS_UI_REFRESH);
+        GetGuildInfo(null);
+    }
+
+    /// <summary>The player's own user id, or 0 before login.</summary>
+    public static uint SelfId => DataCenter.HasInstance ? DataCenter.Instance.userID : 0;
+
+    protected override void OnInitialize()
+    {
+        Listen(MSG_DEFINE.MSG_ENDLESS_INIT, OnLogin);
+        Listen(MSG_DEFINE.MSG_FIRST_TIME_ENTER_MAININTERFACE_FINISH, OnOpenMainScene);
+        Listen(MSG_DEFINE.MSG_GUILD_BASEUI_OPEN, OpenWindow);
+        Listen(MSG_DEFINE.MSG_GUILD_GUILDADD, GuildAdd);
+        Listen(MSG_DEFINE.MSG_GUILD_GUILDADD_REPLY, GuildAddReply);
+        Listen(MSG_DEFINE.MSG_GUILD_GUILDADD_REPLY_REFRESH, GuildAddReplyAndRefresh);
+        Listen(MSG_DEFINE.MSG_GUILD_SETTING_CHANGE, GuildSettingChange);
+        Listen(MSG_DEFINE.MSG_GUILD_MEMBER_MODIFY, GuildMemberModify);
+        Listen(MSG_DEFINE.MSG_GUILD_REFRESH_GUILDINFO, GetGuildInfo);
+        Listen(MSG_DEFINE.MSG_GUILD_OPEN_BOSS_UI, OpenBossUI);
+        Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, OnPassADay);
+        Listen(MSG_DEFINE.MSG_PLAYER_VIPLEVELCHANGE, GuildRefreshMainSceneRedPoint);
+        Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE_FINISH, GuildRefreshMainSceneRedPoint);
+        OnPush<ScGuild>(MSG_CMD.GameGuildAddBroadCast, _ => GetGuildInfo(null));
+        OnPush<ScGuild>(MSG_CMD.GuildRefuseAddBroadCast, _ => { });
+        OnPush<ScGuild>(MSG_CMD.GameGuildAgreeBroadCast, GuildAddAgreeRsp);
+        OnPush<ScGuild>(MSG_CMD.GameGuildKnickOffBroadCast, GuildGetKickOff);
+        OnPush<ScGuild>(MSG_CMD.GuildMemberPositionChangeBroadCast, _ => GuildMemberPositionChangeRsp());
+        OnPush<ScGuild>(MSG_CMD.GuildStartBossFightBroadCast, _ => boss.GuildStartBossFightBroadRsp());
+    }
+
+    private void OnGuildInfo(ScGuild reply, Action? callback)
+    {
+        guildInfo = reply.GuildInfo ?? new GuildInfo();
+        if (guildInfo.MemberUnits.TryGetValue(SelfId, out var self))
+            selfMemberUnit = self;
+        callback?.Invoke();
+        Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_MAINUI_REFRESH_GUILDINFO);
+        GuildRefreshMainSceneRedPoint();
+    }
+
+    private void GuildAddAgreeRsp(ScGuild push)
+    {
+        if (InGuild)
+            return;
+        guildID = push.GuildId;
+        GetGuildInfo(() =>
+        {
+            Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_MAINUI_OPEN);
+            boss.TimeLimitBossDataInit();
+        });
+    }
+
+    private void GuildGetKickOff(ScGuild push) => GuildGetKickOff(push, SelfId);
+
+    /// <summary>An expulsion counts only when it names this player.</summary>
+    internal void GuildGetKickOff(ScGuild push, uint self)
+    {
+        if (push.Uid == 0 || push.Uid != self)
+        {
+            Log.Warning($"An expulsion of player {push.Uid} does not concern this one.");
+            return;
+        }
+        ClearGuildInfo();
+        Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_SOCUI_OPEN);
+        MessageTips.CreateTips("Guild_Tips_29");
+    }
+
+    private void GuildMemberPositionChangeRsp()
+    {
+        var before = selfMemberUnit?.Position ?? GUILD_POSITION.GpNormal;
+        GetGuildInfo(() => Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_MEMBER_POSITION_CHANGED, before));
+    }
 }

@@ -1,0 +1,25 @@
+using Lanternfall.LocalServer;
+using Lanternfall.Social;
+
+namespace Lanternfall.Bench;
+
+// A member of a residents' guild opens the guild with its log, and the guild boss with its rewards.
+internal sealed class GuildTour : TourEntries
+{
+    private const uint Lamplighters = 1;
+    private const int ExperienceForTheGuild = 300;
+
+    public override void Equip(Turn turn)
+    {
+        if (turn.Player.Level < 3)
+            Bag.Grant(turn, GoodsIds.PlayerExp, ExperienceForTheGuild);
+        Guilds.Enrol(turn, Lamplighters);
+    }
+
+    public override TourStop[] Stops =>
+    [
+        Called(nameof(GuildUI), () => Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_BASEUI_OPEN), Switched("Right/FunctionBtns/log")),
+        Called(nameof(GuildBossWindow), () => Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_OPEN_BOSS_UI),
+            Clicked("UIRoot/Content/RightPanel/BottomPanel/RewardBtn")),
+    ];
+}

@@ -1,0 +1,203 @@
+namespace Lanternfall.LocalServer;
+
+/// <summary>
+/// Chat: world, language, guild and recruiting channels and private conversations. A posted line gets the server's own
+/// sender, time and order id, is kept with the conversation and is announced to every member, the sender included, who then
+/// fetch what is new. Channels other than private ones and recruiting make the poster wait between lines.
+/// </summary>
+internal sealed class ChatFeature : Feature
+{
+    public const uint WorldChannels = 3;
+    public const int LongestContent = 200;
+    public const int LongestExtra = 1024;
+
+    private static readonly CHAT_CHANNEL_TYPE[] Languages =
+    [
+        CHAT_CHANNEL_TYPE.Chinese, CHAT_CHANNEL_TYPE.English, CHAT_CHANNEL_TYPE.French, CHAT_CHANNEL_TYPE.German,
+        CHAT_CHANNEL_TYPE.Russian,
+    ];
+
+    public override IReadOnlyList<Type> After => [typeof(FriendsFeature)];
+
+    public override void Register(Router router)
+    {
+        router.On<ChatTalkReq>(MSG_CMD.CmdChatTalkReq, Talk);
+        router.On<ChatGetTalkReq>(MSG_CMD.CmdChatGetTalkReq, (turn, request) => New(turn, request.ChatWith));
+        router.On<ChatGetAllTalkReq>(MSG_CMD.CmdChatGetAllTalkReq, (turn, request) => Recent(turn, request.ChatWith));
+        router.On<ChatSetChannelReq>(MSG_CMD.CmdChatSetChannelReq, SetChannel);
+        router.On(MSG_CMD.CmdChatChannelListReq, ChannelList);
+        router.On(MSG_CMD.CmdChatGetAllNoticeReq, Notices);
+    }
+
+    public static bool IsLanguage(CHAT_CHANNEL_TYPE type) => Languages.Contains(type);
+
+    private static ChatTalkRsp Talk(Turn turn, ChatTalkReq request)
+    {
+        var with = request.ChatWith ?? new ChatWith();
+        var unit = request.ChatUnit ?? new ChatUnit();
+        Refusal.Unless(unit.Content.Length <= LongestContent && unit.ClientExContent.Length <= LongestExtra, MSG_RESULT_ID.ArgumentError);
+        Refusal.Unless(unit.Content.Trim().Length > 0 || unit.ClientExContent.Length > 0, MSG_RESULT_ID.ArgumentError);
+        var conversation = Conversation.Of(turn, with);
+        if (conversation.Type == CHAT_CHANNEL_TYPE.Recruit)
+            Refusal.Unless(IsOwnGuildInvite(turn, unit.ClientExContent), MSG_RESULT_ID.ArgumentError);
+
+        var wait = Wait(turn, conversation.Type);
+        if (wait > 0)
+            throw new Refusal(MSG_RESULT_ID.WorldChatCd, new ChatTalkRsp { ChatWith = with, CdTime = wait });
+
+        var log = turn.Records.Find<ChatLog>(conversation.Key) ?? new ChatLog();
+        var line = log.Add(new ChatLine(
+            unit.Content, turn.Player.Uid, turn.UnixNow, unit.ClientExContent.ToByteArray(), 0, conversation.Partner));
+        turn.Records.Put(conversation.Key, log);
+        if (conversation.Type == CHAT_CHANNEL_TYPE.Person)
+            Pair(turn, conversation.Partner);
+        Announce(turn, conversation, log);
+        return new ChatTalkRsp { ChatWith = with, ChatUnit = line.ToUnit() };
+    }
+
+    private static uint Wait(Turn turn, CHAT_CHANNEL_TYPE type)
+    {
+        if (type is CHAT_CHANNEL_TYPE.Person or CHAT_CHANNEL_TYPE.Recruit)
+            return 0;
+        var kind = IsLanguage(type) ? CHAT_CHANNEL_TYPE.Start : type;
+        var posted = turn.Player.Chat().PostedAt;
+        long cooldown = turn.Tables.Number("chatCdTime");
+        long left = posted.TryGetValue(kind, out var at) ? at + cooldown - turn.UnixNow : 0;
+        if (left > 0)
+            return (uint)left;
+        posted[kind] = turn.UnixNow;
+        return 0;
+    }
+
+    // A recruiting post is an invitation to the poster's own guild, whatever else the client put in it.
+    private static bool IsOwnGuildInvite(Turn turn, ByteString extra)
+    {
+        ChatExtraMessage invite;
+        try
+        {
+            invite = ChatExtraMessage.Parser.ParseFrom(extra);
+        }
+        catch (InvalidProtocolBufferException)
+        {
+            return false;
+        }
+
+        var guild = ChatGuilds.GuildOf(turn, turn.Player.Uid);
+        return guild != 0 && invite.Tid == 1 && invite.Info.Count > 0 && uint.TryParse(invite.Info[0], out var id) && id == guild;
+    }
+
+    /// <summary>Tells every member that the conversation has news; residents are never told, as they never read.</summary>
+    private static void Announce(Turn turn, Conversation conversation, ChatLog log)
+    {
+        foreach (var uid in conversation.Members(turn).Where(uid => !Residents.IsResident(uid)))
+        {
+            var notice = new ChatNotice { ChatWith = conversation.As(uid) };
+            if (conversation.Type == CHAT_CHANNEL_TYPE.Person)
+                notice.UnreadCount = Unread(log, Reader(turn, uid, conversation.Key), notice.ChatWith.ChatUserId);
+            var push = new ChatNoticeNotify { ChatNotice = notice };
+            if (uid == turn.Player.Uid)
+                turn.Push(MSG_CMD.CmdChatNoticeNotify, push);
+            else
+                turn.PushTo(uid, MSG_CMD.CmdChatNoticeNotify, push);
+        }
+    }
+
+    private static uint Unread(ChatLog log, long read, uint from) => (uint)log.After(read).Count(line => line.Uid == from);
+
+    // How far another player has read, without loading more of him than his stored state.
+    private static long Reader(Turn turn, uint uid, string key) =>
+        (uid == turn.Player.Uid ? turn.Player : turn.Someone(uid))?.Chat().Read.GetValueOrDefault(key) ?? 0;
+
+    private static void Pair(Turn turn, uint partner)
+    {
+        foreach (var (uid, other) in new[] { (turn.Player.Uid, partner), (partner, turn.Player.Uid) })
+        {
+            if (Residents.IsResident(uid))
+                continue;
+            var partners = turn.Records.Find<ChatPartners>(uid) ?? new ChatPartners();
+            if (partners.Uids.Contains(other))
+                continue;
+            partners.Uids.Add(other);
+            turn.Records.Put(uid, partners);
+        }
+    }
+
+    private static ChatGetTalkRsp New(Turn turn, ChatWith? with)
+    {
+        var conversation = Conversation.Of(turn, with ?? new ChatWith(), toRead: true);
+        var log = turn.Records.Find<ChatLog>(conversation.Key) ?? new ChatLog();
+        var read = turn.Player.Chat().Read;
+        var reply = new ChatGetTalkRsp { ChatWith = with };
+        reply.ChatUnits.AddRange(log.After(read.GetValueOrDefault(conversation.Key)).Select(line => line.ToUnit()));
+        read[conversation.Key] = log.Last;
+        return reply;
+    }
+
+    private static ChatGetAllTalkRsp Recent(Turn turn, ChatWith? with)
+    {
+        var conversation = Conversation.Of(turn, with ?? new ChatWith(), toRead: true);
+        var log = turn.Records.Find<ChatLog>(conversation.Key) ?? new ChatLog();
+        var reply = new ChatGetAllTalkRsp { ChatWith = with };
+        reply.ChatUnits.AddRange(log.Lines.Select(line => line.ToUnit()));
+        turn.Player.Chat().Read[conversation.Key] = log.Last;
+        return reply;
+    }
+
+    private static ChatSetChannelRsp SetChannel(Turn turn, ChatSetChannelReq request)
+    {
+        var channel = request.ChatChannel ?? new ChatChannel();
+        Refusal.Unless(Offered(turn).Any(info => info.ChatChannel.Equals(channel)), MSG_RESULT_ID.ArgumentError);
+        turn.Player.Chat().Channels[channel.ChannelType] = channel.ChannelId;
+        return new ChatSetChannelRsp();
+    }
+
+    private static ChatChannelListRsp ChannelList(Turn turn)
+    {
+        var reply = new ChatChannelListRsp();
+        reply.ChatChannelInfos.AddRange(Offered(turn));
+        var own = (CHAT_CHANNEL_TYPE)turn.Player.Language;
+        var language = IsLanguage(own) ? own : CHAT_CHANNEL_TYPE.English;
+        reply.CurChatChannelInfos.Add(Info(CHAT_CHANNEL_TYPE.World, Current(turn, CHAT_CHANNEL_TYPE.World)));
+        reply.CurChatChannelInfos.Add(Info(language, 1));
+        reply.CurChatChannelInfos.Add(Info(CHAT_CHANNEL_TYPE.Recruit, 1));
+        return reply;
+    }
+
+    public static uint Current(Turn turn, CHAT_CHANNEL_TYPE type) =>
+        turn.Player.Chat().Channels.TryGetValue(type, out var id) ? id : 1;
+
+    private static IEnumerable<ChatChannelInfo> Offered(Turn turn) =>
+        Enumerable.Range(1, (int)WorldChannels).Select(id => Info(CHAT_CHANNEL_TYPE.World, (uint)id))
+            .Concat(Languages.Select(type => Info(type, 1)));
+
+    private static ChatChannelInfo Info(CHAT_CHANNEL_TYPE type, uint id) => new()
+    {
+        ChatChannel = new ChatChannel { ChannelType = type, ChannelId = id },
+        LanguageKey = type == CHAT_CHANNEL_TYPE.World ? "Chat_Channel_World" : "Chat_Channel_Language",
+        MaxContentLen = LongestContent,
+    };
+
+    // Unread private lines, for the counts shown at login.
+    private static ChatGetAllNoticeRsp Notices(Turn turn)
+    {
+        var reply = new ChatGetAllNoticeRsp();
+        var partners = turn.Records.Find<ChatPartners>(turn.Player.Uid)?.Uids ?? [];
+        var read = turn.Player.Chat().Read;
+        foreach (var partner in partners)
+        {
+            var key = Conversation.PrivateKey(turn.Player.Uid, partner);
+            var log = turn.Records.Find<ChatLog>(key) ?? new ChatLog();
+            var unread = Unread(log, read.GetValueOrDefault(key), partner);
+            if (unread > 0)
+            {
+                reply.ChatNotices.Add(new ChatNotice
+                {
+                    ChatWith = new ChatWith { ChatChannel = new ChatChannel { ChannelType = CHAT_CHANNEL_TYPE.Person }, ChatUserId = partner },
+                    UnreadCount = unread,
+                });
+            }
+        }
+
+        return reply;
+    }
+}

@@ -1,0 +1,171 @@
+namespace Lanternfall.LocalServer;
+
+/// <summary>
+/// Reads and writes guilds and memberships. A server's resident guilds are written in at its first look, from their rows,
+/// so that from then on they change as any other guild does. Residents keep no membership record: theirs is read from
+/// the guilds.
+/// </summary>
+internal static class GuildBooks
+{
+    /// <summary>Players' guilds are numbered from here; residents' guilds keep their row ids below it.</summary>
+    public const uint FirstPlayerGuild = 1_000;
+
+    public static GuildRoll Roll(Turn turn)
+    {
+        var roll = turn.Records.Find<GuildRoll>(turn.Player.ServerId) ?? new GuildRoll();
+        if (roll.Seeded)
+            return roll;
+
+        roll.Seeded = true;
+        foreach (var row in turn.Tables.Rows<ResidentGuild>())
+        {
+            var guild = new GuildRecord
+            {
+                Id = row.Id,
+                ServerId = turn.Player.ServerId,
+                Name = row.Name,
+                Icon = row.Icon,
+                Notice = row.Notice,
+                AutoAdd = row.AutoAdd == 1,
+                ActivePoint = row.ActivePoint,
+                Members = [.. row.Members.Select((uid, index) => new GuildSeatRecord
+                {
+                    Uid = uid,
+                    Position = index == 0 ? GUILD_POSITION.GpBoss : GUILD_POSITION.GpNormal,
+                })],
+            };
+            Save(turn, guild);
+            roll.Guilds.Add(guild.Id);
+        }
+        turn.Records.Put(turn.Player.ServerId, roll);
+        return roll;
+    }
+
+    public static IEnumerable<GuildRecord> All(Turn turn) =>
+        Roll(turn).Guilds.Select(id => Find(turn, id)).OfType<GuildRecord>();
+
+    /// <summary>A guild of the asking player's server, or null.</summary>
+    public static GuildRecord? Find(Turn turn, uint guildId)
+    {
+        if (guildId == 0)
+            return null;
+
+        // The residents' guilds are there from the server's first look, whatever was asked first.
+        if (guildId < FirstPlayerGuild)
+            Roll(turn);
+        return turn.Records.Find<GuildRecord>(guildId) is { } guild && guild.ServerId == turn.Player.ServerId ? guild : null;
+    }
+
+    public static void Save(Turn turn, GuildRecord guild) => turn.Records.Put(guild.Id, guild);
+
+    public static uint Found(Turn turn, GuildRecord guild)
+    {
+        var roll = Roll(turn);
+        guild.Id = roll.NextId++;
+        guild.ServerId = turn.Player.ServerId;
+        roll.Guilds.Add(guild.Id);
+        turn.Records.Put(turn.Player.ServerId, roll);
+        Save(turn, guild);
+        return guild.Id;
+    }
+
+    public static void Disband(Turn turn, GuildRecord guild)
+    {
+        var roll = Roll(turn);
+        roll.Guilds.Remove(guild.Id);
+        turn.Records.Put(turn.Player.ServerId, roll);
+        turn.Records.Remove<GuildRecord>(guild.Id);
+    }
+
+    /// <summary>A player's membership, its fights turned to the current day.</summary>
+    public static GuildMembership Membership(Turn turn, uint uid)
+    {
+        var membership = Residents.IsResident(uid)
+            ? new GuildMembership { GuildId = All(turn).FirstOrDefault(guild => guild.Member(uid) is not null)?.Id ?? 0 }
+            : turn.Records.Find<GuildMembership>(uid) ?? new GuildMembership();
+        var today = Resets.Day(turn.Now);
+        if (membership.Day != today)
+        {
+            membership.Day = today;
+            membership.Fights.Clear();
+        }
+        return membership;
+    }
+
+    public static void Save(Turn turn, uint uid, GuildMembership membership)
+    {
+        if (!Residents.IsResident(uid))
+            turn.Records.Put(uid, membership);
+    }
+
+    /// <summary>Leaves news for a player, pushed at his next heartbeat; residents need none.</summary>
+    public static void Tell(Turn turn, uint uid, MSG_CMD command, uint guildId)
+    {
+        if (Residents.IsResident(uid))
+            return;
+        var membership = Membership(turn, uid);
+        membership.News.Add(new GuildNews(command, guildId));
+        Save(turn, uid, membership);
+    }
+
+    public static void TellAll(Turn turn, GuildRecord guild, MSG_CMD command, Func<GuildSeatRecord, bool>? who = null)
+    {
+        foreach (var member in guild.Members.Where(member => member.Uid != turn.Player.Uid && (who?.Invoke(member) ?? true)))
+            Tell(turn, member.Uid, command, guild.Id);
+    }
+
+    /// <summary>The name of a player's guild, for his card; empty without one.</summary>
+    public static string NameOf(Turn turn, uint uid) =>
+        Find(turn, Membership(turn, uid).GuildId)?.Name ?? "";
+
+    public static void Write(Turn turn, GuildRecord guild, GuildLog line, params string[] parameters)
+    {
+        guild.Log.Add(new GuildLogLine((uint)line, [.. parameters], turn.UnixNow));
+        if (guild.Log.Count > MaxLogLines)
+            guild.Log.RemoveRange(0, guild.Log.Count - MaxLogLines);
+    }
+
+    private const int MaxLogLines = 50;
+}
+
+/// <summary>The kinds of line in a guild's log, the rows of its table.</summary>
+internal enum GuildLog : uint
+{
+    Founded = 1,
+    Joined = 2,
+    Left = 3,
+    Expelled = 4,
+    Promoted = 5,
+    Demoted = 6,
+    Chairman = 7,
+    Renamed = 8,
+    TimedBoss = 9,
+    DragonMaster = 10,
+}
+
+/// <summary>For other features, tests and the bench: what they may do to a player's guild.</summary>
+public static class Guilds
+{
+    /// <summary>Puts a player without a guild into a guild of his server as an ordinary member.</summary>
+    public static void Enrol(Turn turn, uint guildId)
+    {
+        var guild = GuildBooks.Find(turn, guildId) ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);
+        var membership = GuildBooks.Membership(turn, turn.Player.Uid);
+        if (membership.GuildId != 0)
+            return;
+        if (guild.Member(turn.Player.Uid) is null)
+            guild.Members.Add(new GuildSeatRecord { Uid = turn.Player.Uid, Position = GUILD_POSITION.GpNormal });
+        membership.GuildId = guild.Id;
+        GuildBooks.Save(turn, guild);
+        GuildBooks.Save(turn, turn.Player.Uid, membership);
+    }
+
+    /// <summary>Adds to the activity points of the player's guild.</summary>
+    public static void AddActivity(Turn turn, uint points)
+    {
+        var guild = GuildBooks.Find(turn, GuildBooks.Membership(turn, turn.Player.Uid).GuildId)
+            ?? throw new Refusal(MSG_RESULT_ID.ConditionError);
+        guild.ActivePoint += points;
+        GuildBooks.Save(turn, guild);
+    }
+}

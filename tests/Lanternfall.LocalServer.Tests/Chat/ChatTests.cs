@@ -1,0 +1,115 @@
+namespace Lanternfall.LocalServer.Tests;
+
+public sealed class ChatTests : ServerTest
+{
+    private const uint Marigold = 1001;
+
+    private static ChatWith World(uint id = 1) => new() { ChatChannel = new ChatChannel { ChannelType = CHAT_CHANNEL_TYPE.World, ChannelId = id } };
+
+    private static ChatWith With(WireClient other) =>
+        new() { ChatChannel = new ChatChannel { ChannelType = CHAT_CHANNEL_TYPE.Person }, ChatUserId = other.Session.Uid };
+
+    private static ChatTalkReq Line(ChatWith with, string text) =>
+        new() { ChatWith = with, ChatUnit = new ChatUnit { Content = text, Uid = 7, TimeStamp = 1, OrderId = 99, ToUid = 5 } };
+
+    // Pushes that reached a client: a push that came while it was quiet is read with its next exchange.
+    private static List<ChatNotice> NoticesOf(WireClient client)
+    {
+        client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+        var notices = client.Pushes.Where(push => push.Head.Cmd == (int)MSG_CMD.CmdChatNoticeNotify)
+            .Select(push => WireClient.BodyOf<ChatNoticeNotify>(push).ChatNotice).ToList();
+        client.Pushes.Clear();
+        return notices;
+    }
+
+    [Fact]
+    public void ALineTakesTheServersSenderTimeAndOrderAndEveryMemberHearsOfIt()
+    {
+        using var ada = LogIn("ada");
+        using var bea = LogIn("bea");
+        bea.Ask<ChatGetAllTalkRsp>(MSG_CMD.CmdChatGetAllTalkReq, new ChatGetAllTalkReq { ChatWith = World() });
+        NoticesOf(ada);
+        NoticesOf(bea);
+
+        var posted = ada.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(World(), "hello $[E:3"));
+        Assert.Equal((ada.Session.Uid, 1L, 0u), (posted.ChatUnit.Uid, posted.ChatUnit.OrderId, posted.ChatUnit.ToUid));
+        Assert.Equal(World(), Assert.Single(NoticesOf(ada)).ChatWith);
+        Assert.Equal(World(), Assert.Single(NoticesOf(bea)).ChatWith);
+
+        var fetched = bea.Ask<ChatGetTalkRsp>(MSG_CMD.CmdChatGetTalkReq, new ChatGetTalkReq { ChatWith = World() });
+        var line = Assert.Single(fetched.ChatUnits);
+        Assert.Equal(("hello $[E:3", ada.Session.Uid, Clock.GetUtcNow().ToUnixTimeSeconds()), (line.Content, line.Uid, line.TimeStamp));
+        Assert.Empty(bea.Ask<ChatGetTalkRsp>(MSG_CMD.CmdChatGetTalkReq, new ChatGetTalkReq { ChatWith = World() }).ChatUnits);
+        Assert.Empty(ada.Ask<ChatGetTalkRsp>(MSG_CMD.CmdChatGetTalkReq, new ChatGetTalkReq { ChatWith = World(2) }).ChatUnits);
+    }
+
+    [Fact]
+    public void PublicChannelsMakeThePosterWaitAndSayHowLong()
+    {
+        using var ada = LogIn("ada");
+        ada.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(World(), "one"));
+        Clock.Advance(TimeSpan.FromSeconds(4));
+        var refused = ada.Reply(MSG_CMD.CmdChatTalkReq, Line(World(2), "two"));
+        Assert.Equal(MSG_RESULT_ID.WorldChatCd, (MSG_RESULT_ID)refused.Head.Result);
+        Assert.Equal(6u, WireClient.BodyOf<ChatTalkRsp>(refused).CdTime);
+
+        // A refused line is not kept, and private lines never wait.
+        Assert.Empty(ada.Ask<ChatGetAllTalkRsp>(MSG_CMD.CmdChatGetAllTalkReq, new ChatGetAllTalkReq { ChatWith = World(2) }).ChatUnits);
+        var resident = new ChatWith { ChatChannel = new ChatChannel { ChannelType = CHAT_CHANNEL_TYPE.Person }, ChatUserId = Marigold };
+        ada.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(resident, "hi"));
+        ada.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(resident, "hi again"));
+        Clock.Advance(TimeSpan.FromSeconds(6));
+        ada.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(World(2), "two"));
+    }
+
+    [Fact]
+    public void PrivateLinesCountAsUnreadUntilFetchedAndABlockStopsThem()
+    {
+        using var ada = LogIn("ada");
+        using var bea = LogIn("bea");
+        ada.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(With(bea), "one"));
+        ada.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(With(bea), "two"));
+        var heard = NoticesOf(bea);
+        Assert.Equal([1u, 2u], heard.Select(notice => notice.UnreadCount));
+        Assert.All(heard, notice => Assert.Equal(With(ada), notice.ChatWith));
+        Assert.Equal(2u, Assert.Single(bea.Ask<ChatGetAllNoticeRsp>(MSG_CMD.CmdChatGetAllNoticeReq).ChatNotices).UnreadCount);
+        Assert.Empty(ada.Ask<ChatGetAllNoticeRsp>(MSG_CMD.CmdChatGetAllNoticeReq).ChatNotices);
+
+        var lines = bea.Ask<ChatGetTalkRsp>(MSG_CMD.CmdChatGetTalkReq, new ChatGetTalkReq { ChatWith = With(ada) }).ChatUnits;
+        Assert.Equal([(1L, bea.Session.Uid), (2L, bea.Session.Uid)], lines.Select(line => (line.OrderId, line.ToUid)));
+        Assert.Empty(bea.Ask<ChatGetAllNoticeRsp>(MSG_CMD.CmdChatGetAllNoticeReq).ChatNotices);
+
+        bea.Ask<ScSocial>(MSG_CMD.GameFriendAddBlack, new CsSocial { Uid = ada.Session.Uid });
+        Assert.Equal(MSG_RESULT_ID.Fail, ada.ResultOf(MSG_CMD.CmdChatTalkReq, Line(With(bea), "three")));
+        Assert.Equal(MSG_RESULT_ID.Fail, bea.ResultOf(MSG_CMD.CmdChatTalkReq, Line(With(ada), "three")));
+    }
+
+    [Fact]
+    public void ChannelsAndConversationsThatAreNotOfferedAreRefused()
+    {
+        using var ada = LogIn("ada");
+        var stranger = new ChatWith { ChatChannel = new ChatChannel { ChannelType = CHAT_CHANNEL_TYPE.Person }, ChatUserId = 424242 };
+        var self = With(ada);
+        var guild = new ChatWith { ChatChannel = new ChatChannel { ChannelType = CHAT_CHANNEL_TYPE.Guild, ChannelId = 5 } };
+        var recruit = new ChatWith { ChatChannel = new ChatChannel { ChannelType = CHAT_CHANNEL_TYPE.Recruit, ChannelId = 1 } };
+        (ChatTalkReq Request, MSG_RESULT_ID Result)[] cases =
+        [
+            (Line(World(9), "far"), MSG_RESULT_ID.ArgumentError),
+            (Line(stranger, "who"), MSG_RESULT_ID.ArgumentError),
+            (Line(self, "me"), MSG_RESULT_ID.ArgumentError),
+            (Line(guild, "none"), MSG_RESULT_ID.ConditionError),
+            (Line(recruit, "join us"), MSG_RESULT_ID.ArgumentError),
+            (Line(World(), "   "), MSG_RESULT_ID.ArgumentError),
+            (Line(World(), new string('x', ChatFeature.LongestContent + 1)), MSG_RESULT_ID.ArgumentError),
+        ];
+        foreach (var (request, result) in cases)
+            Assert.Equal(result, ada.ResultOf(MSG_CMD.CmdChatTalkReq, request));
+
+        var channels = ada.Ask<ChatChannelListRsp>(MSG_CMD.CmdChatChannelListReq);
+        Assert.Equal(1u, channels.CurChatChannelInfos.Single(info => info.ChatChannel.ChannelType == CHAT_CHANNEL_TYPE.World).ChatChannel.ChannelId);
+        ada.Ask<ChatSetChannelRsp>(MSG_CMD.CmdChatSetChannelReq, new ChatSetChannelReq { ChatChannel = World(3).ChatChannel });
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, ada.ResultOf(MSG_CMD.CmdChatSetChannelReq, new ChatSetChannelReq { ChatChannel = World(4).ChatChannel }));
+        channels = ada.Ask<ChatChannelListRsp>(MSG_CMD.CmdChatChannelListReq);
+        Assert.Equal(3u, channels.CurChatChannelInfos.Single(info => info.ChatChannel.ChannelType == CHAT_CHANNEL_TYPE.World).ChatChannel.ChannelId);
+    }
+}

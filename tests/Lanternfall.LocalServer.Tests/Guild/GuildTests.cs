@@ -1,0 +1,139 @@
+namespace Lanternfall.LocalServer.Tests;
+
+public sealed class GuildTests : ServerTest
+{
+    private const uint DailyBoss = 9101;
+    private const uint TimedBoss = 9102;
+    private const uint Lamplighters = 1;
+    private const uint DuskWardens = 2;
+
+    private WireClient Ready(string account, long gems = 1000)
+    {
+        var client = LogIn(account);
+        Server.Game.Change(client.Session.Uid, turn =>
+        {
+            turn.Player.Level = 3;
+            Bag.Pay(turn, 1002, turn.Player.CountOf(1002));
+            Bag.Grant(turn, 1002, gems);
+            return true;
+        });
+        return client;
+    }
+
+    private static ScGuild Found(WireClient client, string name) =>
+        client.Ask<ScGuild>(MSG_CMD.GameGuildCreate, new CsGuild { GuildName = name, GuildIcon = 2, GuildNotice = "Hello" });
+
+    private static GuildInfo Own(WireClient client, uint guildId) =>
+        client.Ask<ScGuild>(MSG_CMD.GuildGetGuildInfo, new CsGuild { GuildId = guildId }).GuildInfo;
+
+    private static List<MsgInfo> NewsOf(WireClient client)
+    {
+        client.Pushes.Clear();
+        client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+        return [.. client.Pushes];
+    }
+
+    [Fact]
+    public void AFoundedGuildTakesApplicationsPostsAndExpulsionsWithEachSideTold()
+    {
+        using var ada = Ready("ada");
+        using var bea = Ready("bea");
+        var guildId = Found(ada, "Wicks").GuildId;
+        Assert.Equal(MSG_RESULT_ID.NickNameUsed, bea.ResultOf(MSG_CMD.GameGuildCreate, new CsGuild { GuildName = " wicks ", GuildIcon = 1 }));
+        Assert.Contains(ada.Changes.GoodsPair.Values, goods => goods.Id == 1002);
+
+        bea.Ask<ScGuild>(MSG_CMD.GameGuildAdd, new CsGuild { GuildId = guildId });
+        Assert.Contains(NewsOf(ada), push => push.Head.Cmd == (int)MSG_CMD.GameGuildAddBroadCast);
+        Assert.Equal([bea.Session.Uid], Own(ada, guildId).ApplyUnits.Keys);
+
+        // Only a manager answers, and only his own guild's applications.
+        Assert.Equal(MSG_RESULT_ID.ConditionError, bea.ResultOf(MSG_CMD.GuildAgree, new CsGuild { Uid = bea.Session.Uid }));
+        ada.Ask<ScGuild>(MSG_CMD.GuildAgree, new CsGuild { Uid = bea.Session.Uid });
+        var joined = Assert.Single(NewsOf(bea), push => push.Head.Cmd == (int)MSG_CMD.GameGuildAgreeBroadCast);
+        Assert.Equal(guildId, WireClient.BodyOf<ScGuild>(joined).GuildId);
+
+        // An ordinary member can't expel or change posts; the chairman promotes, and the member hears of it.
+        Assert.Equal(MSG_RESULT_ID.ConditionError, bea.ResultOf(MSG_CMD.GuildKnickOff, new CsGuild { Uid = ada.Session.Uid }));
+        Assert.Equal(MSG_RESULT_ID.ConditionError, bea.ResultOf(MSG_CMD.GameGuildModify, new CsGuild { ModifyType = GUILD_MODIFY_TYPE.GgmtAutoAdd }));
+        ada.Ask<ScGuild>(MSG_CMD.GuildMemberPositionChange, new CsGuild { Uid = bea.Session.Uid });
+        Assert.Equal(GUILD_POSITION.GpLeader, Own(ada, guildId).MemberUnits[bea.Session.Uid].Position);
+        Assert.Contains(NewsOf(bea), push => push.Head.Cmd == (int)MSG_CMD.GuildMemberPositionChangeBroadCast);
+
+        // An elder may not expel the chairman; a chairman with members may not leave.
+        Assert.Equal(MSG_RESULT_ID.ConditionError, bea.ResultOf(MSG_CMD.GuildKnickOff, new CsGuild { Uid = ada.Session.Uid }));
+        Assert.Equal(MSG_RESULT_ID.ConditionError, ada.ResultOf(MSG_CMD.GuildQuit, new CsGuild { GuildId = guildId }));
+
+        ada.Ask<ScGuild>(MSG_CMD.GuildKnickOff, new CsGuild { Uid = bea.Session.Uid });
+        var expelled = Assert.Single(NewsOf(bea), push => push.Head.Cmd == (int)MSG_CMD.GameGuildKnickOffBroadCast);
+        Assert.Equal(bea.Session.Uid, WireClient.BodyOf<ScGuild>(expelled).Uid);
+        var log = Own(ada, guildId).FeedUnits.Select(line => line.Id).ToList();
+        Assert.Equal([1u, 2u, 5u, 4u], log);
+        Assert.Equal(MSG_RESULT_ID.ConditionError, bea.ResultOf(MSG_CMD.GuildGetBossFightRank, new CsGuild { BossId = DailyBoss }));
+    }
+
+    [Fact]
+    public void ResidentsGuildsTakeAPlayerAtOnceAndOutsidersSeeNoMembers()
+    {
+        using var ada = Ready("ada");
+
+        // A residents' guild is there even before any list has been asked for.
+        Assert.Equal("Dusk Wardens", Own(ada, DuskWardens).GuildTinyInfo.GuildName);
+        var found = ada.Ask<ScGuild>(MSG_CMD.GuildRecommend, new CsGuild { Page = 0 }).LstUnits;
+        Assert.Contains(found, guild => guild.GuildId == DuskWardens && !guild.AutoAdd);
+        Assert.Empty(Own(ada, DuskWardens).MemberUnits);
+
+        ada.Ask<ScGuild>(MSG_CMD.GameGuildAdd, new CsGuild { GuildId = DuskWardens });
+        ada.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+        Assert.Contains(ada.Pushes, push => push.Head.Cmd == (int)MSG_CMD.GameGuildAgreeBroadCast);
+        Assert.Contains(ada.Session.Uid, Own(ada, DuskWardens).MemberUnits.Keys);
+        Assert.Equal(MSG_RESULT_ID.AlreadyInGuild, ada.ResultOf(MSG_CMD.GameGuildAdd, new CsGuild { GuildId = Lamplighters }));
+    }
+
+    [Fact]
+    public void RenamingPaysAndFoundingWithoutGemsIsRefused()
+    {
+        using var ada = Ready("ada", gems: 350);
+        using var bea = Ready("bea", gems: 0);
+        var guildId = Found(ada, "Wicks").GuildId;
+        Assert.Equal(MSG_RESULT_ID.CostNotEnough, bea.ResultOf(MSG_CMD.GameGuildCreate, new CsGuild { GuildName = "Moths", GuildIcon = 1 }));
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, ada.ResultOf(MSG_CMD.GameGuildModify,
+            new CsGuild { ModifyType = GUILD_MODIFY_TYPE.GgmtName, GuildName = new string('x', 17) }));
+        Assert.Equal(MSG_RESULT_ID.CostNotEnough, ada.ResultOf(MSG_CMD.GameGuildModify,
+            new CsGuild { ModifyType = GUILD_MODIFY_TYPE.GgmtName, GuildName = "Moths" }));
+        Assert.Equal("Wicks", Own(ada, guildId).GuildTinyInfo.GuildName);
+    }
+
+    [Fact]
+    public void BossFightsPassStepsByTheirDamageCountADayAndRankTheMembers()
+    {
+        using var ada = Ready("ada");
+        Found(ada, "Wicks");
+        var fight = ada.Ask<ScGuild>(MSG_CMD.GameGuildFightBoss, Team(DailyBoss));
+        var damage = GuildBossFeature.DamageToBoss(fight.CombatInfo);
+        var passed = Server.Game.Tables.Rows<Dataconfig.GuildBossStep>().Count(step => step.Id == DailyBoss && step.BeDamage <= damage);
+        Assert.Equal(passed, fight.StepAward.Count);
+        Assert.Equal(MSG_RESULT_ID.ReachLimit, ada.ResultOf(MSG_CMD.GameGuildFightBoss, Team(DailyBoss)));
+
+        var rank = ada.Ask<ScGuild>(MSG_CMD.GuildGetBossFightRank, new CsGuild { BossId = DailyBoss });
+        Assert.Equal((ada.Session.Uid, (uint)damage), (Assert.Single(rank.RankUnits).Uid, rank.RankUnits[0].Damage));
+        Assert.Equal(fight.CombatInfo, ada.Ask<ScGuild>(MSG_CMD.GuildGetBossCombatInfo, new CsGuild { BossId = DailyBoss, Uid = ada.Session.Uid }).CombatInfo);
+
+        // The timed boss waits for the chairman and enough activity points; then each member fights it once.
+        Assert.Equal(MSG_RESULT_ID.NotInTimeArea, ada.ResultOf(MSG_CMD.GameGuildFightBoss, Team(TimedBoss)));
+        Assert.Equal(MSG_RESULT_ID.ConsumeNotEnough, ada.ResultOf(MSG_CMD.GuildStartBossFight, new CsGuild { BossId = TimedBoss }));
+
+        Clock.Advance(TimeSpan.FromDays(1));
+        ada.Ask<ScGuild>(MSG_CMD.GameGuildFightBoss, Team(DailyBoss));
+        var today = ada.Ask<ScGuild>(MSG_CMD.GuildGetBossFightRank, new CsGuild { BossId = DailyBoss });
+        Assert.True(Assert.Single(today.RankUnits).Damage > 0);
+    }
+
+    private CsGuild Team(uint bossId)
+    {
+        var request = new CsGuild { BossId = bossId };
+        var player = Server.Game.Players.Find(AccountStore.FirstUid)!;
+        foreach (var (hero, position) in player.Heroes.Values.DistinctBy(hero => hero.RoleId).Take(5).Select((hero, i) => (hero, i)))
+            request.RoleIdUnique[position] = hero.UniqueId;
+        return request;
+    }
+}

@@ -1,0 +1,125 @@
+using Lanternfall.LocalServer;
+using Lanternfall.Social;
+
+namespace Lanternfall.Scenarios;
+
+/// <summary>Two players of one server found a guild, join it by application and at once, manage it and read its log.</summary>
+public sealed class GuildScenarios
+{
+    private const string Create = "Functions/CreateGuild";
+    private const string Main = "GuildMainUI(Clone)";
+
+    [Fact]
+    public void FoundJoinByApplicationPromoteRenameAndJoinAtOnce() => Scenario.Run(
+        static game =>
+        {
+            game.PlayGuildAs("bea", GuildSteps.Bea);
+            game.OpenGuild();
+            game.WaitFor(() => game.GuildCell("Lamplighters") is not null);
+            game.Screenshot("guild-find");
+            game.Click($"{Create}/FlagRelaceBtn");
+            game.Click("FuncChangeFlagPanel(Clone)/Window/SecBorder/Content/Flag3");
+            game.Screenshot("guild-flags");
+            game.Click("FuncChangeFlagPanel(Clone)/Window/SecBorder/ConfirmBtn");
+            game.WaitFor(() => game.Find<GuildSelectAndCreateUI>().selectedIcon == 3);
+            game.TypeInto($"{Create}/GuildNameInput", "Wicks");
+            game.TypeInto($"{Create}/GuildPublishInput", "Lanterns <b>up</b>!");
+            game.Click($"{Create}/CreateButtonRow/CreateButton");
+            game.Screenshot("guild-found-cost");
+            game.Click("GuildCreateDlg(Clone)/board/OkBtn");
+            game.WaitFor(() => game.Shows<GuildMainUI>() && game.MemberRow(GuildSteps.Bea) is not null);
+            Assert.Equal("Wicks", game.TextOf($"{Main}/Manage/FlagBg/GuildNameText"));
+
+            // A player's words are shown as they stand, markup and all.
+            var notice = game.Find($"{Main}/Manage/FlagBg/Notice/Content").Get<Text>();
+            Assert.Equal(("Lanterns <b>up</b>!", false), (notice.Value, notice.RichText));
+            game.Screenshot("guild-founded");
+        },
+        static game =>
+        {
+            game.PlayGuildAs("ada", GuildSteps.Ada);
+            game.OpenGuild();
+            game.TypeInto("Functions/SelectGuild/SearchPanel/SearchInput", "wick");
+            game.Click("Functions/SelectGuild/SearchPanel/SearchButton");
+            game.WaitFor(() => game.GuildCell("Wicks") is not null);
+            game.Click(game.GuildCell("Wicks")!.SceneObject.Child("ApplyButton"));
+            game.WaitFor(() => game.GuildCell("Wicks")!.guildData.Applied);
+            game.Screenshot("guild-applied");
+        },
+        static game =>
+        {
+            game.PlayGuildAs("bea", GuildSteps.Bea);
+            game.OpenGuild();
+            game.WaitFor(() => game.Shows($"{Main}/Manage/SubFunctions/manageFunc/ApplyList/Image"));
+            game.Click($"{Main}/Manage/SubFunctions/manageFunc/ApplyList");
+            game.WaitFor(() => game.All<GuildApplyItemUI>().Any(cell => cell.uid == GuildSteps.Ada));
+            game.Screenshot("guild-applications");
+            game.Click(game.All<GuildApplyItemUI>().First(cell => cell.uid == GuildSteps.Ada).SceneObject.Child("Consent"));
+            game.WaitFor(() => game.MemberRow(GuildSteps.Ada) is not null);
+            game.Press(Key.Escape);
+            game.WaitUntilGone("FuncApplyPanel(Clone)");
+
+            game.Click(game.MemberRow(GuildSteps.Ada)!.SceneObject);
+            game.WaitFor(() => game.Shows<GuildUserInfoWindowUI>() && game.CanClick("GuildSetting/Base/Panel/Promotion"));
+            game.Screenshot("guild-member-actions");
+            game.Click("GuildSetting/Base/Panel/Promotion");
+            game.Click("YesButton");
+            game.WaitFor(() => GuildSystem.Instance.guildInfo.MemberUnits[GuildSteps.Ada].Position == GUILD_POSITION.GpLeader);
+            game.Press(Key.Escape);
+            game.WaitUntilGone("USERInfoWindow(Clone)");
+
+            game.Click($"{Main}/Manage/SubFunctions/manageFunc/Setting");
+            game.Click("FuncSettingPanel(Clone)/Window/SecBorder/Content/GuildNameBg/modifyBtn");
+            game.Screenshot("guild-rename");
+            game.Find<GuildFuncChangeGuildNameUI>().SceneObject.Child<InputField>("Window/SecBorder/Content/Input").Value = "";
+            game.TypeInto("FuncChangeGuildNamePanel(Clone)/Window/SecBorder/Content/Input", "Lanternwicks");
+            game.Click("FuncChangeGuildNamePanel(Clone)/Window/SecBorder/ComfirmBtn");
+            game.WaitFor(() => game.TextOf($"{Main}/Manage/FlagBg/GuildNameText") == "Lanternwicks");
+            // A refused change of the join mode puts the toggles back as the guild has it.
+            const string Toggles = "FuncSettingPanel(Clone)/Window/SecBorder/ApplySetPanel/Toggles";
+            game.Interfere(MSG_CMD.GameGuildModify, new Interference.Refuse());
+            game.Click($"{Toggles}/Auto/Toggle");
+            game.WaitFor(() => game.Find($"{Toggles}/Manual/Toggle").Get<Toggle>().IsOn);
+            Assert.False(game.Find($"{Toggles}/Auto/Toggle").Get<Toggle>().IsOn);
+            game.Click($"{Toggles}/Auto/Toggle");
+            game.WaitFor(() => GuildSystem.Instance.guildInfo.GuildTinyInfo.AutoAdd);
+            game.Screenshot("guild-settings");
+            game.Press(Key.Escape);
+            game.WaitUntilGone("FuncSettingPanel(Clone)");
+
+            game.Click($"{Main}/Right/FunctionBtns/log");
+            game.WaitFor(() => game.All<GuildLogItemUI>().Count >= 4);
+            game.Screenshot("guild-log");
+
+            // One invitation a minute: the second one waits.
+            game.Click($"{Main}/Manage/SubFunctions/manageFunc/Invite");
+            game.WaitFor(game.Shows<GuildFuncChangeTextUI>);
+            game.Screenshot("guild-invite");
+            game.Click("FuncChangeTextPanel(Clone)/Window/SecBorder/ComfirmBtn");
+            game.WaitUntilGone("FuncChangeTextPanel(Clone)");
+
+            // The invitation is posted to the recruiting channel, which opens on it.
+            game.WaitFor(() => game.Shows<ChatWindowUI>() && ChatSystem.Instance.RecruitChatRecord.Count > 0);
+            game.Screenshot("guild-invite-posted");
+            game.Press(Key.Escape);
+            game.WaitFor(() => !game.Shows<ChatWindowUI>());
+
+            game.Click($"{Main}/Manage/SubFunctions/manageFunc/Invite");
+            game.Click("FuncChangeTextPanel(Clone)/Window/SecBorder/ComfirmBtn");
+            game.WaitForText("before you post again");
+        },
+        static game =>
+        {
+            game.PlayGuildAs("ada", GuildSteps.Ada);
+            game.OpenGuild();
+            Assert.True(game.Shows<GuildMainUI>());
+            game.Click($"{Main}/Manage/SubFunctions/manageFunc/ExitGuildBtn");
+            game.Click("YesButton");
+            game.WaitFor(() => game.GuildCell("Lanternwicks") is not null);
+            var cell = game.GuildCell("Lanternwicks")!;
+            Assert.Equal("Guild_Button_4", cell.SceneObject.Child<LocalizationText>("ApplyButton/Text").Key);
+            game.Click(cell.SceneObject.Child("ApplyButton"));
+            game.WaitFor(() => game.Shows<GuildMainUI>() && game.MemberRow(GuildSteps.Ada) is not null);
+            game.Screenshot("guild-joined-at-once");
+        });
+}

@@ -1,0 +1,35 @@
+using Lanternfall.LocalServer;
+using Lanternfall.Social;
+
+namespace Lanternfall.Scenarios;
+
+/// <summary>The server's running notices scroll across the top of the screen, one at a time.</summary>
+public sealed class BannerScenarios
+{
+    [Fact]
+    public void RunningNoticesScrollOneAfterAnotherAndAStartedOneJoinsThem() => Scenario.Run(static game =>
+    {
+        game.LogIn();
+        var banner = HorseRaceLampSystem.Instance.Banner!;
+        game.WaitFor(() => banner.Showing && banner.Content.StartsWith("Welcome to Lanternfall!", StringComparison.Ordinal));
+        game.GoToTown();
+        game.Wait(2);
+        game.Screenshot("banner-welcome");
+
+        // A legendary summoning elsewhere on the server starts its notice; it runs once the welcome has gone by.
+        game.Server.Game.Change(game.Uid, turn =>
+        {
+            turn.Records.Put(turn.Player.ServerId, new StartedNotices { Until = { [StartedNotices.RareHeroNotice] = turn.UnixNow + 1800 } });
+            return true;
+        });
+        game.WaitFor(() => HorseRaceLampSystem.Instance.Running.ContainsKey(StartedNotices.RareHeroNotice), seconds: 10);
+        game.WaitFor(() => banner.Showing && banner.Content.StartsWith("A lamplighter has just summoned", StringComparison.Ordinal), seconds: 60);
+        game.Wait(3);
+        game.Screenshot("banner-rare-hero");
+
+        // Each comes round again only after its interval.
+        game.WaitFor(() => !banner.Showing, seconds: 60);
+        game.Wait(60);
+        Assert.False(banner.Showing);
+    });
+}

@@ -1,0 +1,81 @@
+using System.IO.Compression;
+using System.Net;
+using System.Net.Sockets;
+using Lanternfall.LocalServer;
+using Lanternfall.Protocol;
+
+namespace Lanternfall.Scenarios;
+
+/// <summary>
+/// Another player at the same time as the scenario's own, speaking the real protocol to the same server: he logs in as a
+/// guest and posts and reads chat as his client would, so the scenario's client hears him as it hears anyone.
+/// </summary>
+public sealed class ChatPeer : IDisposable
+{
+    private static readonly HttpClient Http = new();
+    private readonly TcpClient tcp = new() { NoDelay = true, ReceiveTimeout = 30_000 };
+    private int sequence;
+
+    /// <summary>Logs in on the server of the scenario's own player.</summary>
+    public ChatPeer(Game game, string guest)
+    {
+        var server = game.Server;
+        var envelope = new MsgInfo
+        {
+            Head = new MsgHead { Cmd = (int)MSG_CMD.LoginLogin },
+            Body = new CsLogin { Account = guest, AccountType = ACCOUNT_TYPE.LtGuest, ServerId = game.Stored.ServerId }.ToByteString(),
+        };
+        using var request = new HttpRequestMessage(HttpMethod.Post, $"{server.Url}/login")
+        {
+            Content = new ByteArrayContent(envelope.ToByteArray()),
+        };
+        using var response = Http.Send(request);
+        var login = ScLogin.Parser.ParseFrom(MsgInfo.Parser.ParseFrom(response.Content.ReadAsStream()).Body);
+        Uid = login.Uid;
+        tcp.Connect(IPAddress.Loopback, server.Gate.Port);
+        Exchange(MSG_CMD.GameLoginReq, new CsGameLogin { Uid = login.Uid, Session = login.Seesion });
+    }
+
+    public uint Uid { get; }
+
+    public static ChatWith World(uint id = 1) => new() { ChatChannel = new ChatChannel { ChannelType = CHAT_CHANNEL_TYPE.World, ChannelId = id } };
+
+    public static ChatWith With(uint partner) =>
+        new() { ChatChannel = new ChatChannel { ChannelType = CHAT_CHANNEL_TYPE.Person }, ChatUserId = partner };
+
+    /// <summary>Posts a line and says how the server answered.</summary>
+    public MSG_RESULT_ID Say(ChatWith with, string text, ByteString? extra = null)
+    {
+        extra ??= new ChatExtraMessage().ToByteString();
+        var reply = Exchange(MSG_CMD.CmdChatTalkReq, new ChatTalkReq { ChatWith = with, ChatUnit = new ChatUnit { Content = text, ClientExContent = extra } });
+        return (MSG_RESULT_ID)reply.Head.Result;
+    }
+
+    /// <summary>What is new to him in a conversation.</summary>
+    public List<ChatUnit> Read(ChatWith with) =>
+        [.. ChatGetTalkRsp.Parser.ParseFrom(Exchange(MSG_CMD.CmdChatGetTalkReq, new ChatGetTalkReq { ChatWith = with }).Body).ChatUnits];
+
+    public void Dispose() => tcp.Dispose();
+
+    private MsgInfo Exchange(MSG_CMD command, IMessage body)
+    {
+        var stream = tcp.GetStream();
+        var payload = new MsgInfo { Head = new MsgHead { Cmd = (int)command, Seqno = ++sequence }, Body = body.ToByteString() }.ToByteArray();
+        stream.Write([.. BitConverter.GetBytes(IPAddress.HostToNetworkOrder(payload.Length)), .. payload]);
+        while (true)
+        {
+            var envelope = Envelopes.ReadFrame(stream) ?? throw new IOException("The gate closed the connection.");
+            if (envelope.Head.Seqno != sequence)
+                continue;
+            if (envelope.Head.BeforeCompressBodylen > 0)
+            {
+                using var inflated = new MemoryStream();
+                using (var zlib = new ZLibStream(new MemoryStream(envelope.Body.ToByteArray()), CompressionMode.Decompress))
+                    zlib.CopyTo(inflated);
+                envelope.Body = ByteString.CopyFrom(inflated.ToArray());
+            }
+
+            return envelope;
+        }
+    }
+}

@@ -1,0 +1,24 @@
+using Lanternfall.Social;
+using static Lanternfall.Protocol.MSG_CMD;
+
+namespace Lanternfall.Scenarios;
+
+public sealed class ChatRequestTroubleScenarios : RequestTroubleScenarios
+{
+    // The first opening fetches the world's history; a send is the hardest, since a refusal or a cut must leave the typed
+    // line in place and the window usable.
+    internal override Errand[] Errands { get; } =
+    [
+        new(CmdChatGetAllTalkReq, game => game.OpenChat()),
+        new(CmdChatTalkReq, game => Enter(game).SendChat("Hello, lamplighters")),
+        new(CmdChatSetChannelReq, game => Errand.Click(Enter(game), "ChatWindowUI/btn_channel", "ChannelTable/Scroll/Grid/1/btn_click")),
+    ];
+
+    // A chat window that an earlier errand opened is used as it is.
+    private static Game Enter(Game game)
+    {
+        if (!game.Shows<ChatWindowUI>())
+            game.OpenChat();
+        return game;
+    }
+}

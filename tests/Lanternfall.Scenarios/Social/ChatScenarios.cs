@@ -1,0 +1,304 @@
+using Lanternfall.LocalServer;
+using Lanternfall.Protocol;
+using Lanternfall.Social;
+
+namespace Lanternfall.Scenarios;
+
+/// <summary>Two players of one server talk in the world channel and in private, with emoji, and wait between lines.</summary>
+public sealed class ChatScenarios
+{
+    private const uint Ada = AccountStore.FirstUid;
+    private const uint Bea = AccountStore.FirstUid + 1;
+
+    [Fact]
+    public void TwoPlayersTalkInTheWorldAndInPrivateAndEachHearsTheOther() => Scenario.Run(
+        static game => game.PlayNamed("ada", Ada, "Ada"),
+        static game =>
+        {
+            game.PlayNamed("bea", Bea, "Bea");
+            game.OpenChat();
+            game.WaitFor(() => game.Shows("RecordField/empty"));
+            game.Screenshot("chat-world-empty");
+
+            // Ada speaks while Bea watches: her line arrives at once.
+            using var ada = new ChatPeer(game, "ada");
+            Assert.Equal(MSG_RESULT_ID.Success, ada.Say(ChatPeer.World(), "Good evening, lamplighters! <b>Who</b> fights tonight?"));
+            game.WaitFor(() => Window(game).Records.Count == 1);
+
+            game.SendChat("Hello Ada, I'm in!");
+            game.WaitFor(() => Window(game).Records.Count == 2 && Window(game).Records[0].isSelf);
+            Assert.Equal("", game.Find("InputField").Get<InputField>().Value);
+            Assert.Equal("Send(3)", game.TextOf("SendButton/text"));
+            game.Screenshot("chat-world-talk");
+
+            // Past the button's own pause, the server still makes her wait, and says how long.
+            game.Wait(3.2f);
+            game.SendChat("And again");
+            game.WaitFor(() => game.ShowsText("s before you post again."));
+            game.Screenshot("chat-world-cooldown");
+            Assert.Equal("And again", game.Find("InputField").Get<InputField>().Value);
+
+            game.Wait(7);
+            game.Click("EmojiBtn");
+            game.WaitFor(() => game.Shows("EmojiWindow"));
+            game.Screenshot("chat-emoji-picker");
+            game.Click("EmojiWindow/board/Content/3");
+            game.WaitFor(() => Window(game).Records.Count == 3);
+            Assert.Equal("$[E:3", Window(game).Records[0].content);
+            Assert.Equal("And again", game.Find("InputField").Get<InputField>().Value);
+            Assert.Contains(ada.Read(ChatPeer.World()), line => line.Content == "$[E:3" && line.Uid == Bea);
+
+            // Ada writes in private: the talk turns up on the left with its count, and opening it shows the line.
+            Assert.Equal(MSG_RESULT_ID.Success, ada.Say(ChatPeer.With(Bea), "Psst, Bea. Borrow my dragon?"));
+            game.WaitFor(() => Entry(game, Ada) is { UnreadText: "1" });
+            game.Screenshot("chat-private-arrived");
+            game.Click(Entry(game, Ada)!.SceneObject.Child("Background/Scroll/card"));
+            game.WaitFor(() => Window(game).Records.Count == 1 && !Window(game).Records[0].isSelf);
+            game.Find("InputField").Get<InputField>().Value = "";
+            game.WaitFor(() => game.TextOf("SendButton/text") == "Send");
+            game.SendChat("Yes please!");
+            game.WaitFor(() => Window(game).Records.Count == 2);
+            Assert.Equal("Send", game.TextOf("SendButton/text"));
+            game.Screenshot("chat-private-talk");
+
+            game.Click("languageChannel");
+            game.WaitFor(() => game.TextOf("recordHead/channelName") == "My language" && game.Shows("RecordField/empty"));
+        },
+        static game =>
+        {
+            // Ada's own client finds Bea's lines: the private one as unread, the world's as history.
+            game.PlayAs("ada", Ada);
+            game.WaitFor(() => game.Shows("ChatBtn/HintImageRed"));
+            game.OpenChat();
+            game.WaitFor(() => Window(game).Records.Count == 3);
+            Assert.Contains(Window(game).Records, record => record.content == "Hello Ada, I'm in!");
+            game.WaitFor(() => Entry(game, Bea) is { UnreadText: "1" });
+            game.Click(Entry(game, Bea)!.SceneObject.Child("Background/Scroll/card"));
+            game.WaitFor(() => Window(game).Records.Count == 2);
+            Assert.Equal(["Yes please!", "Psst, Bea. Borrow my dragon?"], Window(game).Records.Select(record => record.content));
+            game.Screenshot("chat-private-other-side");
+        });
+
+    // A resident takes private lines and never answers.
+    [Fact]
+    public void APlayerCardsMessageButtonOpensAPrivateTalk() => Scenario.Run(static game =>
+    {
+        const uint Marigold = 1001;
+        game.LogIn();
+        game.OpenFriends();
+        game.Click("Toggle_Search");
+        game.WaitFor(() => game.All<FriendListItem>().Any(cell => cell.Itemuid == Marigold && cell.SceneObject.ActiveInHierarchy));
+        game.Click(game.All<FriendListItem>().First(cell => cell.Itemuid == Marigold && cell.SceneObject.ActiveInHierarchy).SceneObject.Child("HeadIcon"));
+        game.WaitFor(() => game.Shows<UserInfoWindowUI>() && game.TextOf("BigBg/Top/Lvtext").Length > 0);
+        game.Click("SendMessageFriendBtn");
+        game.WaitFor(() => game.Shows<ChatWindowUI>() && Entry(game, Marigold) is not null);
+        game.WaitFor(() => game.TextOf("recordHead/channelName") == "Marigold Vane");
+        game.SendChat("Good evening, Marigold!");
+        game.WaitFor(() => Window(game).Records.Count == 1 && Window(game).Records[0].isSelf);
+        game.Screenshot("chat-private-from-card");
+    });
+
+    private static ChatWindowUI Window(Game game) => game.All<ChatWindowUI>().Single();
+
+    private static ChatPlayerChannel? Entry(Game game, uint uid) =>
+        game.All<ChatPlayerChannel>().FirstOrDefault(entry => entry.uid == uid && entry.SceneObject.ActiveInHierarchy);
+}
+
+public static class ChatSteps
+{
+    /// <summary>Logs in as a guest who has a name, so that each side's lines can be told apart.</summary>
+    public static void PlayNamed(this Game game, string guest, uint uid, string name)
+    {
+        game.PlayAs(guest, uid);
+        game.ChangeStored(turn => turn.Player.NickName = name);
+        MainRoleSystem.Instance.currentTinyUserInfo.NickName = name;
+        if (DataCenter.Instance.UserInfo?.Socialinfo is { } card)
+            card.NickName = name;
+    }
+
+    public static void OpenChat(this Game game)
+    {
+        game.Click("ChatBtn/BtnImage");
+        game.WaitFor(() => game.CanClick("ChatWindowUI(Clone)/MainUI/QuitPannel/titleBar/quitBtn"));
+    }
+
+    public static void SendChat(this Game game, string text)
+    {
+        game.Click("InputField");
+        game.Type(text);
+        game.Click("SendButton");
+    }
+}
+
+/// <summary>Private talks are kept on the device: they survive a quit, a power cut and a reconnection, each line once.</summary>
+public sealed class ChatHistoryScenarios
+{
+    private const uint Ada = AccountStore.FirstUid;
+    private const uint Bea = AccountStore.FirstUid + 1;
+
+    [Fact]
+    public void PrivateTalksSurviveAPowerCutAQuitAndAReconnectionWithNoLineTwice() => Scenario.Run(
+        static game => game.PlayNamed("ada", Ada, "Ada"),
+        static game =>
+        {
+            game.PlayNamed("bea", Bea, "Bea");
+            using var ada = new ChatPeer(game, "ada");
+            ada.Say(ChatPeer.With(Bea), "One");
+            ada.Say(ChatPeer.With(Bea), "Two");
+            game.OpenChat();
+            game.WaitFor(() => Entry(game, Ada) is { UnreadText: "2" });
+            game.Click(Entry(game, Ada)!.SceneObject.Child("Background/Scroll/card"));
+            game.WaitFor(() => Shown(game).Count == 2);
+            ada.Say(ChatPeer.With(Bea), "Three");
+            game.WaitFor(() => Shown(game).Count == 3);
+            Assert.Equal([1L, 2, 3], Stored(game));
+            game.Kill();
+        },
+        static game =>
+        {
+            game.PlayAs("bea", Bea);
+            game.WaitFor(() => ChatSystem.Instance.UserChatRecord.ContainsKey(Ada));
+            Assert.Equal([1L, 2, 3], ChatSystem.Instance.UserChatRecord[Ada].Select(unit => unit.OrderId));
+            using var ada = new ChatPeer(game, "ada");
+            ada.Say(ChatPeer.With(Bea), "Four");
+            game.OpenChat();
+            game.WaitFor(() => Entry(game, Ada) is { UnreadText: "1" });
+            game.Click(Entry(game, Ada)!.SceneObject.Child("Background/Scroll/card"));
+            game.WaitFor(() => Shown(game).Count == 4);
+            game.Screenshot("chat-history-after-power-cut");
+
+            // A new login in the same run reads the files again on top of what is held.
+            ChatSystem.Instance.LoginInit(MainRoleSystem.Instance.currentTinyUserInfo);
+            game.Frames(3);
+            Assert.Equal([1L, 2, 3, 4], ChatSystem.Instance.UserChatRecord[Ada].Select(unit => unit.OrderId));
+        },
+        static game =>
+        {
+            game.PlayAs("bea", Bea);
+            game.WaitFor(() => ChatSystem.Instance.UserChatRecord.ContainsKey(Ada));
+            Assert.Equal([1L, 2, 3, 4], ChatSystem.Instance.UserChatRecord[Ada].Select(unit => unit.OrderId));
+            Assert.Equal([1L, 2, 3, 4], Stored(game));
+            Assert.Single(Directory.GetFiles(ChatSystem.Instance.History.savePathRoot!, "cr_split_*"));
+        });
+
+    private static IReadOnlyList<ChatSingleRecordData> Shown(Game game) => game.All<ChatWindowUI>().Single().Records;
+
+    private static ChatPlayerChannel? Entry(Game game, uint uid) =>
+        game.All<ChatPlayerChannel>().FirstOrDefault(entry => entry.uid == uid && entry.SceneObject.ActiveInHierarchy);
+
+    // What the partner's file on the device holds.
+    private static List<long> Stored(Game game)
+    {
+        var path = ChatSystem.Instance.History.savePathById[Ada];
+        return [.. ChatSaveRecord.Parser.ParseFrom(File.ReadAllBytes(path)).ChatUnits.Select(unit => unit.OrderId)];
+    }
+}
+
+/// <summary>A talk of ten thousand lines scrolls on the few cells that the recycling list keeps.</summary>
+public sealed class ChatLongTalkScenarios
+{
+    private const uint Marigold = 1001;
+    private const int LineCount = 10_000;
+    private const int MostCells = 16;
+
+    [Fact]
+    public void TenThousandLinesScrollOnAFewCells() => Scenario.Run(static game =>
+    {
+        game.LogIn();
+        var chat = ChatSystem.Instance;
+        chat.UserChatRecord[Marigold] = [.. Enumerable.Range(1, LineCount).Select(i => LineOf(i, game.Uid))];
+        chat.AddOpeningWindow(Marigold);
+        chat.RefreshUserInfo(Marigold, null);
+        game.WaitFor(() => chat.UserInfos.ContainsKey(Marigold));
+        game.OpenChat();
+        game.Click(game.All<ChatPlayerChannel>().Single(entry => entry.uid == Marigold).SceneObject.Child("Background/Scroll/card"));
+        var window = game.All<ChatWindowUI>().Single();
+        game.WaitFor(() => window.Records.Count == LineCount);
+        game.Frames(2);
+        game.Screenshot("chat-long-talk");
+
+        var watch = new System.Diagnostics.Stopwatch();
+        double slowest = 0;
+        for (int step = 0; step < 120; step++)
+        {
+            watch.Restart();
+            game.Scroll("RecordField", 3);
+            slowest = Math.Max(slowest, watch.Elapsed.TotalMilliseconds);
+            Assert.InRange(window.ShownCells.Count, 1, MostCells);
+        }
+
+        var newest = window.Records.Take(40).ToHashSet();
+        Assert.DoesNotContain(window.ShownCells, cell => newest.Contains(cell.Data!));
+        game.Screenshot("chat-long-talk-scrolled");
+        Console.Error.WriteLine($"The slowest scroll step of the long talk took {slowest:0.0} ms.");
+        Assert.True(slowest < 250, $"A scroll step took {slowest:0} ms.");
+    });
+
+    // Lines of both sides, some long enough to wrap, some emoji.
+    private static ChatUnit LineOf(int i, uint own) => new()
+    {
+        Content = i % 7 == 0 ? $"$[E:{i % 12 + 1}" : i % 5 == 0
+            ? $"Line {i}: the lanterns along the river burn low tonight, and the dragons circle the old tower twice before they rest."
+            : $"Line {i}",
+        Uid = i % 2 == 0 ? own : Marigold,
+        OrderId = i,
+        TimeStamp = 1_800_000_000 + i * 20,
+        ToUid = i % 2 == 0 ? Marigold : own,
+    };
+}
+
+/// <summary>What other players send is shown as plain text, whatever it holds, and every answer settles the send.</summary>
+public sealed class ChatRecordScenarios
+{
+    private const uint Ada = AccountStore.FirstUid;
+    private const uint Bea = AccountStore.FirstUid + 1;
+
+    [Fact]
+    public void OddLinesShowAsPlainTextAndEveryAnswerSettlesTheSend() => Scenario.Run(
+        static game => game.PlayNamed("ada", Ada, "<color=red>Ada</color>"),
+        static game =>
+        {
+            game.PlayNamed("bea", Bea, "Bea");
+            game.OpenChat();
+            using var ada = new ChatPeer(game, "ada");
+            var badInvite = new ChatExtraMessage { Tid = 1, Info = { "not a guild" } }.ToByteString();
+            var laterKind = new ChatExtraMessage { Tid = 7 }.ToByteString();
+            Assert.Equal(MSG_RESULT_ID.Success, ada.Say(ChatPeer.World(), "Join <b>us</b>", badInvite));
+            game.Wait(10.1f);
+            Assert.Equal(MSG_RESULT_ID.Success, ada.Say(ChatPeer.World(), "<size=200>big</size> {name}", laterKind));
+            game.Wait(10.1f);
+            Assert.Equal(MSG_RESULT_ID.Success, ada.Say(ChatPeer.World(), "$[E:123"));
+            var window = game.All<ChatWindowUI>().Single();
+            game.WaitFor(() => window.Records.Count == 3);
+            game.Frames(2);
+            game.Screenshot("chat-plain-text");
+            var texts = window.ShownCells.Select(cell => cell.SceneObject.Child("recordLeft/content").Get<Text>()).ToList();
+            Assert.Equal(["$[E:123", "<size=200>big</size> {name}", "Join <b>us</b>"], texts.Select(text => text.Value).Order(StringComparer.Ordinal));
+            Assert.All(texts, text => Assert.False(text.RichText));
+            Assert.All(window.ShownCells, cell => Assert.Equal("<color=red>Ada</color>", cell.SceneObject.Child("recordLeft/lv/name").Get<Text>().Value));
+
+            // A reused cell that shows a line without a known sender shows no one's name or head, and opens no card.
+            var reused = window.ShownCells[0];
+            reused.Refresh(new ChatSingleRecordData { uid = 4242, content = "who?" });
+            Assert.Equal((0u, "Unknown player"), (reused.uid, reused.SceneObject.Child("recordLeft/lv/name").Get<Text>().Value));
+
+            // A refused emoji leaves no mark on the next line: a typed line that goes through clears the input.
+            game.Interfere(MSG_CMD.CmdChatTalkReq, new Interference.Refuse(MSG_RESULT_ID.Fail));
+            game.Click("EmojiBtn");
+            game.Click("EmojiWindow/board/Content/2");
+            game.WaitForText("This player has blocked you.");
+            game.SendChat("After the face");
+            game.WaitFor(() => window.Records.Count == 4);
+            Assert.Equal("", game.Find("InputField").Get<InputField>().Value);
+
+            // The developers' chat text opens nothing in a released game, and neither it nor its like is sent.
+            int sent = game.TimesSent(MSG_CMD.CmdChatTalkReq);
+            game.Wait(11);
+            game.SendChat("  &*!TRACE ");
+            game.Find("InputField").Get<InputField>().Value = "";
+            game.SendChat("&*!hello");
+            game.Frames(5);
+            Assert.Equal(sent, game.TimesSent(MSG_CMD.CmdChatTalkReq));
+            Assert.False(game.Shows<DevTools.RunTimeToolWindowBase>());
+        });
+}
