@@ -118,4 +118,25 @@ public sealed class WellDrawScenarios
         Assert.False(DrawCardSystem.Instance.DrawCardInfo.ContainsKey(99));
         Assert.True(HeroSystem.Instance.IsAddNewHero);
     });
+
+    // A wish that the server refuses leaves its slot as the server keeps it, even though the pick flew into it.
+    [Fact]
+    public void ARefusedWishLeavesItsSlotEmpty() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Reconnect(BecomeWisher);
+        game.OpenWell();
+        game.ExpectError(nameof(MSG_RESULT_ID.ConditionError));
+        game.Interfere(GameSetLotteryWishRole, new Interference.Refuse(MSG_RESULT_ID.ConditionError));
+        game.Click($"{ScrollPage}/WishNode/CampNode/5");
+        game.WaitFor(() => game.Shows("LotteryWishRoleUI/board/Content"));
+        game.Wait(0.5f);
+        game.Click(game.Find("LotteryWishRoleUI/board/Content").Transform.GetChild(1).SceneObject);
+        game.WaitUntilGone("LotteryWishRoleUI");
+        game.WaitFor(() => game.TimesSent(GameSetLotteryWishRole) == 1);
+        game.Wait(1.5f);
+        Assert.Empty(game.Stored.Well.PoolOf(ScrollPool).WishRoles);
+        Assert.Equal(0, game.Find($"{ScrollPage}/WishNode/CampNode/5/RoleGrid").Transform.ChildCount);
+        Assert.Equal(0u, game.Find($"{ScrollPage}/WishNode/CampNode/5").Get<LotteryWishCampUnit>().GetChooseRoleId());
+    });
 }

@@ -317,7 +317,12 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
 
     private void SendSetLotteryWishRole(uint poolId, uint roleId, CAMP_TYPE camp) => Server.Send(
         MSG_CMD.GameSetLotteryWishRole, new CsLottery { Id = poolId, WishRoleId = roleId },
-        _ => WishRoleSet(poolId, roleId, camp), result => Log.Error($"设置心愿卡失败:{result}"));
+        _ => WishRoleSet(poolId, roleId, camp), result =>
+        {
+            // The slot that the pick flew into shows the wish that the server kept.
+            Log.Error($"设置心愿卡失败:{result}");
+            Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_REFRESH);
+        });
 
     private void WishRoleSet(uint poolId, uint roleId, CAMP_TYPE camp)
     {
