@@ -1,3 +1,4 @@
+using Lanternfall.Login;
 using Lanternfall.Economy;
 using Lanternfall.Heroes;
 using Lanternfall.Inventory;
@@ -138,5 +139,21 @@ public sealed class WellDrawScenarios
         Assert.Empty(game.Stored.Well.PoolOf(ScrollPool).WishRoles);
         Assert.Equal(0, game.Find($"{ScrollPage}/WishNode/CampNode/5/RoleGrid").Transform.ChildCount);
         Assert.Equal(0u, game.Find($"{ScrollPage}/WishNode/CampNode/5").Get<LotteryWishCampUnit>().GetChooseRoleId());
+    });
+
+    // A player's very first draw in the first chapter is reported with the hero it brought; the next one is not.
+    [Fact]
+    public void TheFirstDrawIsReportedWithItsHero() => Scenario.Run(game =>
+    {
+        var sdk = FakeSdk.Install(Platform.Android);
+        game.Boot();
+        game.WaitFor(() => sdk.Calls.Exists(call => call.EndsWith("LogIn()", StringComparison.Ordinal)));
+        FakeSdk.Answer("LogIn", "code");
+        game.LogIn();
+        game.Reconnect(BecomeWisher);
+        game.OpenWell();
+        game.DrawAndTurn($"{ScrollPage}/OneBtn", "well-first-draw");
+        var hero = DrawCardSystem.Instance.lotteryRoles[0].RoleUnit.Id;
+        Assert.Single(sdk.Calls, call => call.StartsWith($"AfEvent(Pass Chapter 1|{{'first_ridido':'{hero}'}}", StringComparison.Ordinal));
     });
 }
