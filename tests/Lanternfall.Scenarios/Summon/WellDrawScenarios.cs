@@ -145,11 +145,7 @@ public sealed class WellDrawScenarios
     [Fact]
     public void TheFirstDrawIsReportedWithItsHero() => Scenario.Run(game =>
     {
-        var sdk = FakeSdk.Install(Platform.Android);
-        game.Boot();
-        game.WaitFor(() => sdk.Calls.Exists(call => call.EndsWith("LogIn()", StringComparison.Ordinal)));
-        FakeSdk.Answer("LogIn", "code");
-        game.LogIn();
+        var sdk = FakeSdk.LogInByPhone(game, Platform.Android);
         game.Reconnect(BecomeWisher);
         game.OpenWell();
         game.DrawAndTurn($"{ScrollPage}/OneBtn", "well-first-draw");

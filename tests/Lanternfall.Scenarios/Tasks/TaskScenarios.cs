@@ -149,11 +149,7 @@ public sealed class TaskScenarios
     public void ARefusedPointChestSaysSoAndCanBePressedAgain() => Scenario.Run(game =>
     {
         // On a phone, so that the ranking award's report would be seen.
-        var sdk = FakeSdk.Install(Platform.Android);
-        game.Boot();
-        game.WaitFor(() => sdk.Calls.Exists(call => call.EndsWith("LogIn()", StringComparison.Ordinal)));
-        FakeSdk.Answer("LogIn", "code");
-        game.LogIn();
+        var sdk = FakeSdk.LogInByPhone(game, Platform.Android);
         var box = ActivateBoxUnit.Create(CommonRoots.comRootCanvas!);
         box.Refresh(new ActActiveAward { Id = 2001, ActivityId = 2, ActivePoint = 10 }, new ActivityItem { ActivePoint = 20 });
         game.Wait(0.5f);
