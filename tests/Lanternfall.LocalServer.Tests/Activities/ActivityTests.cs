@@ -21,7 +21,8 @@ public sealed class ActivityTests : ProgressTest
     {
         var now = Clock.GetUtcNow().ToUnixTimeSeconds();
         var all = Client.Ask<GameActivityGetAllRsp>(MSG_CMD.CmdGameActivityGetAllReq, new GameActivityGetAllReq()).ConfIdToItem;
-        Assert.Equal([1u, 2u, 3u, 4u], all.Keys.Order());
+        // The four of the schedule, and the month cards' standing one.
+        Assert.Equal([1u, 2u, 3u, 4u, 6u], all.Keys.Order());
         Assert.All(all.Values, item => Assert.True(item.StartTime <= now && now < item.EndTime && item.EndTime < item.DisplayEndTime));
 
         // Past its display end, the activity's next run is on, and the counts of the last one are gone.

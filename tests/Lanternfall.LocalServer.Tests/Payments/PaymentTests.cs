@@ -73,7 +73,7 @@ public sealed class PaymentTests : ProgressTest
         Assert.Equal(HttpStatusCode.OK, Notify(order, "cancel"));
         Assert.Equal(HttpStatusCode.Conflict, Notify(order));
         Assert.Equal(HttpStatusCode.Conflict, Notify(order, "cancel"));
-        Assert.Empty(State.UnitPair);
+        Assert.All(State.UnitPair.Values, unit => Assert.Equal(0u, unit.Num));
         Assert.Equal(0, Stored.CountOf(GoodsIds.VipExp));
     }
 

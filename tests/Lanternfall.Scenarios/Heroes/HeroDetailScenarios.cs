@@ -247,7 +247,7 @@ public sealed class HeroDetailScenarios
 
         // With every function open, the soul page slides in and out.
         Town.UnLockFunctionSystem.Instance.SetIsLock(true);
-        var offer = new Social.FriendSystem.HireRoleInfo(ResBinData.Instance.GetRoleById(hero.HeroTableId)!, 7, 0);
+        var offer = new Social.FriendSystem.HireRoleInfo { binRoleAttr = ResBinData.Instance.GetRoleById(hero.HeroTableId)!, formUid = 7 };
         HeroInfoShowUI.Create(hero, hero.HeroTableId, RoleShowType.SelfHire, offer);
         var place = game.PointOf("TipsInfoBtn");
         game.Click("RididoSoulBtn");

@@ -26,6 +26,10 @@ public sealed class FirstChargeScenarios
             game.Screenshot("first-gift-offer");
             game.Wait(0.6f);
             game.Click("Board/LevelForBtn");
+
+            // The first shop tab that is open is the novice packs'; the diamonds are a tab further.
+            game.WaitFor(() => game.All<PlayerGiftItemUI>().Any(cell => cell.SceneObject.ActiveInHierarchy), what: "the novice packs");
+            game.OpenGiftTab("DiamondBtn");
             game.WaitFor(() => game.All<DiamondShopGifItemUI>().Any(cell => cell.SceneObject.ActiveInHierarchy));
             game.Frames(2);
 

@@ -66,5 +66,6 @@ public sealed class TutorialTroubleScenarios
         is MSG_CMD.CmdGateHeartbeatReq or MSG_CMD.GameLoginReq or MSG_CMD.GameReconnectReq or MSG_CMD.GameSetLanguage
             or MSG_CMD.GameGetTaskInfo or MSG_CMD.CmdGameActivityGetAllReq or MSG_CMD.GameGetActInfo
             or MSG_CMD.GameGetRechargeInfo or MSG_CMD.GameGetTinyUserInfo or MSG_CMD.GameFriendGetList
-            or MSG_CMD.CmdChatChannelListReq or MSG_CMD.CmdChatGetAllNoticeReq or MSG_CMD.GameNoticeHores;
+            or MSG_CMD.CmdChatChannelListReq or MSG_CMD.CmdChatGetAllNoticeReq or MSG_CMD.GameNoticeHores
+            or MSG_CMD.GameGetBorrowRoleInfo or MSG_CMD.GameGetBorrowRoleApplyInfo;
 }

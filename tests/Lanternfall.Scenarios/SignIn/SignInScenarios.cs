@@ -53,11 +53,14 @@ public sealed class SignInScenarios
         game.Click($"{Window}/QuitGrid/QuitBtn");
         game.WaitUntilGone(Window);
 
-        // Another login forgets the record until the server sends it again: with the town's pull refused, none is left.
+        // Another login forgets the record until the server sends it again: with the town's pulls (the new player's
+        // calendar's and the gift hub's) refused, none is left.
         game.ExpectError(nameof(MSG_RESULT_ID.Fail));
         game.Interfere(MSG_CMD.GameGetActInfo, new Interference.Refuse(MSG_RESULT_ID.Fail));
+        game.Interfere(MSG_CMD.GameGetActInfo, new Interference.Refuse(MSG_RESULT_ID.Fail));
+        int pulls = game.TimesSent(MSG_CMD.GameGetActInfo);
         game.Reconnect(_ => { });
-        game.WaitFor(() => game.TimesSent(MSG_CMD.GameGetActInfo) > 0);
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GameGetActInfo) >= pulls + 2);
         game.Wait(1);
         Assert.Null(SignInSystem.Instance.Act);
     }, game =>

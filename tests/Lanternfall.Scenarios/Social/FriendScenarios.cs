@@ -27,6 +27,13 @@ public sealed class FriendScenarios
             game.Click("Toggle_FriendList");
             game.WaitFor(() => CellOf(game, Marigold) is not null);
             game.Screenshot("friends-resident-accepted");
+
+            // A resident's card shows his arena defence; a click beside the card closes it.
+            game.Click(CellOf(game, Marigold)!.Child("HeadIcon"));
+            game.WaitFor(() => game.Shows<UserInfoWindowUI>() && game.Find<UserInfoWindowUI>().Child("BigBg/Lineup/HeroGrid/1").Transform.ChildCount > 0);
+            game.Screenshot("friends-resident-card");
+            game.ClickAt(new Vector2(40, 700));
+            game.WaitUntilGone("USERInfoWindow(Clone)");
         },
         static game =>
         {

@@ -57,6 +57,8 @@ public sealed class HubScenarios
             new() { RemainTime = 1800 }, new(), new() { BtnIcon = "gift", BtnTitleName = "Town_Gifts" });
         GiftSystem.DiffBoundInfo? clicked = null;
         Messenger.AddListener(MSG_DEFINE.MSG_OPEN_ROLEDIFFBOUNDGIFT_TIPS, shown => clicked = shown);
+        // The button's tips open a showcase that this build lacks; its load fails, and the town stays usable.
+        game.ExpectError("GiftDiffBoundTipsManager");
         var button = MainTownGameDiffBoundGiftBtn.Create(offers.Transform);
         button.RefreshData(offer);
         Assert.False(game.Shows("GiftHintImage"));

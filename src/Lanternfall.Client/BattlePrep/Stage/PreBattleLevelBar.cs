@@ -70,9 +70,9 @@ public sealed class PreBattleLevelBar : Component
         Refresh();
     }
 
-    private void ShowLender(TinyUserInfo lender)
+    private void ShowLender(TinyUserInfo? lender)
     {
-        if (IsAlive)
+        if (IsAlive && lender != null)
             Child<Text>("HireBar/tx_name").Value = PlayerNames.GetUserNickName(lender);
     }
 

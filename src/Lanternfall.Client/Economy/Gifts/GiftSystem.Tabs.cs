@@ -28,21 +28,32 @@ public sealed partial class GiftSystem
     public bool IsActOpen(uint actType, ScriptType scriptType) => scriptType switch
     {
         ScriptType.Main => GetMainActOpen(actType),
-        ScriptType.HotUpdate => false,
+        ScriptType.HotUpdate => GetScriptActOpen(actType),
         _ => true,
     };
 
     public bool IsActRedPoint(uint actType, ScriptType scriptType) => scriptType switch
     {
         ScriptType.Main => GetMainRedPoint(actType),
-        ScriptType.HotUpdate => false,
+        ScriptType.HotUpdate => GetScriptRedPoint(actType),
         _ => true,
     };
 
-    // TODO(economy): funds, passes, deals, month cards, novice gifts, time-limited gifts and the operation activities are
-    // not built yet, and their tabs stay shut.
+    /// <summary>A tab of the downloaded script layer, which this client has none of: shut.</summary>
+    public bool GetScriptActOpen(uint actType) => false;
+
+    /// <summary>A tab of the downloaded script layer, which this client has none of: no red dot.</summary>
+    public bool GetScriptRedPoint(uint actType) => false;
+
+    // TODO(economy): passes, time-limited gifts and the operation activities are not built yet, and their tabs stay shut.
     public bool GetMainActOpen(uint actType) => (ActType)actType switch
     {
+        ActType.Fund1 => IsinBeginFun1(),
+        ActType.Fund2 => IsinBeginFund2(),
+        ActType.Fund3 => IsinBeginFund3(),
+        ActType.LimitGift => IsinBeginLimitGift(),
+        ActType.MonthCard => IsinBeginMonthCardGift(),
+        ActType.PlayerGift => IsinBeginNewPlayerGift(),
         ActType.DiamondGift => IsinBeginDiamondGift(),
         ActType.NewBieLogin => NewPlayerSystem.Instance.IsBeginNewPlayerLogin(),
         ActType.NewBieTask => NewPlayerSystem.Instance.IsBeginNewPlayerTask(),
@@ -54,6 +65,12 @@ public sealed partial class GiftSystem
 
     public bool GetMainRedPoint(uint actType) => (ActType)actType switch
     {
+        ActType.Fund1 => FundRedPoint1(),
+        ActType.Fund2 => FundRedPoint2(),
+        ActType.Fund3 => FundRedPoint3(),
+        ActType.LimitGift => LimitGiftRedPoint(),
+        ActType.MonthCard => MonthRedPoint(),
+        ActType.PlayerGift => false,
         ActType.DiamondGift => DiamondGiftRedPoint(),
         ActType.NewBieLogin => NewPlayerSystem.Instance.NewPlayerLoginRedPoint(),
         ActType.NewBieTask => NewPlayerSystem.Instance.NewPlayerTaskRedPoint(),
@@ -78,9 +95,11 @@ public sealed partial class GiftSystem
         GetUiTypeToGoftGiftActOpensOpenOrderList(uiType)?.Any(row => IsActRedPoint(row.ActType, (ScriptType)row.ScriptType))
         ?? false;
 
-    // TODO(economy): the town's gift button stands for funds, passes, deals, month cards and novice and time-limited
-    // gifts, none of which is built yet; the diamond tab is reached from the add-diamond button.
-    public bool IsGiftOpen() => false;
+    /// <summary>Whether the town's gift button shows: the diamond tab is reached from the add-diamond button instead.</summary>
+    // TODO(economy): the passes and time-limited gifts join this once they are built.
+    public bool IsGiftOpen() =>
+        IsinBeginFun1() || IsinBeginFund2() || IsinBeginFund3() || IsinBeginLimitGift() || IsinBeginMonthCardGift()
+        || IsinBeginNewPlayerGift();
 
     // TODO(economy): limited offers are not built yet.
     public bool IsinBeginDiffBoundGift() => false;

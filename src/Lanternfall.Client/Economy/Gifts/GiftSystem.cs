@@ -1,3 +1,4 @@
+using Lanternfall.Tasks;
 using Lanternfall.Town;
 
 namespace Lanternfall.Economy;
@@ -25,6 +26,10 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
     private readonly Dictionary<uint, List<GiftActOpen>> m_UiTypeToGoftGiftActOpensOrderList = [];
     private readonly Dictionary<uint, List<GiftActOpen>> m_UiTypeToGoftGiftActOpensOpenOrderList = [];
     private readonly Dictionary<string, GiftActOpen> BtnNameToGiftActOpenDictionary = [];
+    private readonly GrowthFundState funds = new();
+    private readonly LimitedDealLists deals = new();
+    private readonly MonthCardState monthCards = new();
+    private readonly NoviceGiftState novice = new();
     private bool canUpdate = true;
     private float timer;
     private bool IsRefresh;
@@ -132,37 +137,54 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
             return;
 
         timer += Time.Delta;
-        if (timer <= Interval)
+        if (timer > Interval)
+        {
+            timer -= Interval;
+            RefreshTime();
+            RefreshTimeLimitGift();
+        }
+
+        if (ScAct == null || !canUpdate)
             return;
-        timer -= Interval;
-        RefreshTime();
+        double now = Time.RealNow;
+        if (funds.Tick(now, IsFundBought) || deals.Tick(now) || monthCards.Tick(now) || novice.Tick(now))
+            RequestActInfo(true, true, true);
     }
 
     protected override void OnInitialize()
     {
         GiftUiUserdDataInit();
+        funds.Load(ResBinData.Instance.GetAllActFund());
         NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameGetActInfo, false, "");
         NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameGetRechargeInfo, false, "");
         Listen(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE, LogicInMainScene);
         Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, DayOver);
         Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, DatacenterChangeRedPoint);
+        Listen(MSG_DEFINE.MSG_OPEN_ROLEDIFFBOUNDGIFT_TIPS, OpenDiffBoundGiftTips);
     }
 
-    // TODO(economy): fetch the activities here too, and when the town comes back, once the town's gift buttons follow
-    // activities that are built; until then nothing in the town shows them, and a login asks no more than it needs.
+    // The town's gift button follows the funds, deals, month cards and novice packs, so the town asks afresh each time.
     private void LogicInMainScene(SceneTransitionSystem.ESceneName scene)
     {
-        if (scene == SceneTransitionSystem.ESceneName.MainScene)
-            RechargeSystem.Instance.IsHaveVipReward();
+        if (scene != SceneTransitionSystem.ESceneName.MainScene)
+            return;
+        OperationSystem.Instance.GetAllOperationActRep();
+        RequestActInfo(true, true, false);
+        RechargeSystem.Instance.IsHaveVipReward();
     }
 
-    private void DayOver() => RequestActInfo(true, true, false);
+    private void DayOver()
+    {
+        OperationSystem.Instance.GetAllOperationActRep();
+        RequestActInfo(true, true, false);
+    }
 
     // The counting goes on only once the fetch is answered; a lost answer is asked again.
     private void OnActInfo(ScAct reply)
     {
         canUpdate = true;
         ScAct = reply;
+        funds.Apply(reply);
         Messenger.Broadcast(MSG_DEFINE.MSG_SET_ACTIVITY_INFO, MSG_RESULT_ID.Success, reply.ToByteArray(), static () => { });
         Messenger.Broadcast(MSG_DEFINE.MSG_MAINSCENCE_GIFT_BTN, IsGiftOpen());
         Messenger.Broadcast(MSG_DEFINE.MSG_MAINSCENCE_GIFT_BATTLEPASSUI_BTN);
@@ -177,11 +199,18 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
             DelayExecuteSystem.Instance.AddDelayAction(RetrySeconds, () => RequestActInfo(true, true, false));
     }
 
-    // A refusal keeps what was there: the hub stays as it was and isn't opened.
+    // Only an answer replaces the deals and month cards; a refusal keeps what was there (see OnRechargeRefused).
     private void OnRechargeInfo(
         ScRecharge reply, bool isRefreshPanel, bool isRefreshLeftBtn, bool isOnClick_LeftBtn, Action? action)
     {
         scRecharge = reply;
+        var info = reply.Recginfo ?? new RechargeInfo();
+        RefreshActLimitGift();
+        deals.LimitGiftRemainStartSec = deals.DayRecharge.Count > 0
+            ? info.UnitPair.GetValueOrDefault(deals.DayRecharge[^1].Id)?.StartRemainSec ?? 0
+            : 0;
+        monthCards.Apply(info);
+        RefreshActNewPlayerGift();
         if (isOnClick_LeftBtn)
         {
             Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_LEFT_BTN_REFRESH);
@@ -201,10 +230,15 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
         action?.Invoke();
     }
 
-    // A refusal is shown by the network's handler; a lost answer would leave a click on the hub unanswered.
-    private static void OnRechargeRefused(MSG_RESULT_ID result, Action? action)
+    // A refusal is shown by the network's handler and keeps the last state; a click on the hub then opens it on that state,
+    // and only without any state says that no answer came.
+    private void OnRechargeRefused(MSG_RESULT_ID result, Action? action)
     {
-        if (result == MSG_RESULT_ID.TimeOut && action != null)
+        if (action == null)
+            return;
+        if (scRecharge != null)
+            action();
+        else if (result == MSG_RESULT_ID.TimeOut)
             MessageTips.CreateTips("Network-NoAnswer");
     }
 

@@ -183,9 +183,20 @@ public sealed class FriendListItem : GameComponent
             UtilityWidgets.SetHeadIconByIcon(HeadIcon, user.Icon);
         UtilityWidgets.SetHeadFrameIconByFrameIcon(HeadFrame, user.FrameIcon);
         NameText.Value = PlayerNames.GetUserNickName(user.NickName);
+        ShowVip(user.VipLevel);
         FightText.Value = user.ArenaFmtPower.ToString(CultureInfo.InvariantCulture);
         LvText.SetLocalizationKeyAndParms("Friend_Level", user.Level.ToString(CultureInfo.InvariantCulture));
         FriendSystem.Instance.isOtherBlack(Itemuid, this);
+    }
+
+    // Only a player who has reached a VIP level wears its badge.
+    private void ShowVip(uint level)
+    {
+        var badge = Child<Image>("HeadIcon/VipIcon");
+        var row = level > 0 ? ResBinData.Instance.GetRechargeVip(level) : null;
+        badge.SceneObject.SetActive(row != null);
+        if (row != null)
+            AtlasSprites.SetSprite(badge, EnSpriteAtlas.GiftUI, row.SpriteName);
     }
 
     private static void Grey(Button button, bool grey)

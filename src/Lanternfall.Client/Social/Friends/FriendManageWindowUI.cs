@@ -1,20 +1,24 @@
 using static Lanternfall.UI.MainSceneManager;
 using System.Globalization;
+using Lanternfall.MainBattle;
+using Lanternfall.Town;
 
 namespace Lanternfall.Social;
 
 /// <summary>
-/// The friend window: friends, requests, recommendations with the search, and the blocked players, one tab at a time. It
-/// holds no friend data: it asks the friend service through events and rebuilds a list from each message it is given.
+/// The friend window: friends, requests, recommendations with the search, the blocked players and hero lending, one tab at
+/// a time. It holds no friend data: it asks the friend service through events and rebuilds a list from each message it is
+/// given. The lending tab is a component of its own, <see cref="HireTabUI"/>.
 /// </summary>
 public sealed class FriendManageWindowUI : WindowComponent
 {
     private const float RefreshCooldown = 5.0f;
     private const float QuitGuard = 0.2f;
-    private static readonly string[] TabNames = ["FriendList", "Applyfor", "Search", "Blacklist"];
-    private static readonly string[] AnnouncedNames = ["FriendList", "Applyfor", "Search", "Friendlist"];
+    private const int HireTab = 4;
+    private static readonly string[] TabNames = ["FriendList", "Applyfor", "Search", "Blacklist", "Hire"];
+    private static readonly string[] AnnouncedNames = ["FriendList", "Applyfor", "Search", "Friendlist", "Hire"];
 
-    private readonly bool[] isSelectButtonToggle = new bool[4];
+    private readonly bool[] isSelectButtonToggle = new bool[5];
     private readonly List<FriendListItem> AllFriendListItem = [];
     private readonly List<FriendListItem> AllRequestFriendListItem = [];
     private Button quitBtn = null!;
@@ -33,6 +37,8 @@ public sealed class FriendManageWindowUI : WindowComponent
     private SceneObject AllAgreeBtn = null!;
     private SceneObject AllRefuseBtn = null!;
     private SceneObject FriendRequestRedPoint = null!;
+    private SceneObject HireRedPoint = null!;
+    private HireTabUI hire = null!;
     private LocalizationText FriendNumText = null!;
     private LocalizationText FriendApplyNumText = null!;
     private LocalizationText BlackListFriendNumText = null!;
@@ -73,6 +79,10 @@ public sealed class FriendManageWindowUI : WindowComponent
         ResetPanel(TabNames[0]);
         foreach (var list in (Transform[])[m_FriendListScrollView, m_SearchFriendScrollView, m_RecommendFriendScrollView])
             list.SceneObject.DestroyChildren();
+        var friends = FriendSystem.Instance;
+        HireRedPoint.SetActive(friends.isRedPoi || friends.isWeekRedPoi);
+        SelectButtonToggle[HireTab].SetActive(UnLockFunctionSystem.Instance.GetFunctionIsLock(
+            (int)VirtualBattleSystem.Instance.afkCheckPointId, UnLockFunctionType.SYSTEM_HIRE));
     }
 
     public void SelectButtonActive(int SelectNum)
@@ -173,6 +183,9 @@ public sealed class FriendManageWindowUI : WindowComponent
         SelectButtonToggle = [.. TabNames.Select(name => Child($"UICanvas/Body/Tabs/SelectButton/Toggle_{name}"))];
         SearchInput = Child<InputField>("UICanvas/Body/Page/SearchPanel/Bar/SearchInput");
         FriendRequestRedPoint = Child("UICanvas/Body/Tabs/SelectButton/Toggle_Applyfor/FriendRequestRedPoint");
+        HireRedPoint = Child("UICanvas/Body/Tabs/SelectButton/Toggle_Hire/HireRedPoint");
+        hire = Child<HireTabUI>("UICanvas/Body/Page/HirePanel");
+        hire.Bind(Child<HireOffersPopupUI>("PopCanvas/HireMercenaryPanel"), Child<HireManagePopupUI>("PopCanvas/HireManagePanel"), HireRedPoint);
         FriendNumText = Child<LocalizationText>("UICanvas/Body/Page/FriendListPanel/Footer/FriendNumText");
         FriendPointNumText = Child<Text>("UICanvas/Body/Page/FriendListPanel/Footer/FriendPointNumText/Text");
         FriendDayNumText = Child<Text>("UICanvas/Body/Page/FriendListPanel/Footer/FriendDayNumText/Text");
@@ -190,11 +203,9 @@ public sealed class FriendManageWindowUI : WindowComponent
         AllGetAndGiveBtn = OnClick("UICanvas/Body/Page/FriendListPanel/Footer/AllGetAndGiveBtn", OnClickAllGetAndGiveFriendBtn, 20002);
         OnClick("UICanvas/Body/Page/ApplyforPanel/Footer/AllAgreeBtn", OnClickAllAgreeFriendBtn, 20005);
         OnClick("UICanvas/Body/Page/ApplyforPanel/Footer/AllRefuseBtn", OnClickAllRefuseFriendBtn, 20006);
+        Action[] tabHandlers = [FriendListChanged, ApplyforChanged, SearchChanged, BlacklistChanged, HireChanged];
         for (int index = 0; index < SelectButtonToggle.Length; index++)
-        {
-            var tab = index;
-            SelectButtonToggle[index].Get<Button>().OnClick(() => ChangeTab(tab), 20001);
-        }
+            SelectButtonToggle[index].Get<Button>().OnClick(tabHandlers[index], 20001);
 
         Listen(MSG_DEFINE.MSG_FRIENDLIST_REFRESH, RefreshFriendListItemWidow);
         Listen(MSG_DEFINE.MSG_FRIENDREQUESTList_REFRESH, RefreshFriendRequestListItemWidow);
@@ -209,6 +220,22 @@ public sealed class FriendManageWindowUI : WindowComponent
         if (ClickRefreshBtn_Second <= RefreshCooldown + 1)
             ClickRefreshBtn_Second += Time.Delta;
     }
+
+    public void FriendListChanged() => ChangeTab(0);
+
+    public void ApplyforChanged() => ChangeTab(1);
+
+    public void SearchChanged() => ChangeTab(2);
+
+    public void BlacklistChanged() => ChangeTab(3);
+
+    public void HireChanged() => ChangeTab(HireTab);
+
+    /// <summary>Draws the lending page from the offers last received.</summary>
+    public void RefreshHire() => hire.RefreshHire();
+
+    /// <summary>The lending page's countdown to the weekly reset.</summary>
+    public void RefreshTime() => hire.RefreshTime();
 
     private static Transform ListIn(SceneObject panel) => panel.Child("List/Content").Transform;
 
@@ -227,10 +254,16 @@ public sealed class FriendManageWindowUI : WindowComponent
 
     private void ResetPanel(string name)
     {
-        FriendSystem.Instance.ClearPlayerDataBuffReqList();
         var tab = Array.IndexOf(TabNames, name);
         for (int index = 0; index < panels.Length; index++)
             panels[index].SetActive(index == tab);
+        if (tab == HireTab)
+        {
+            hire.ReqRefreshHireData();
+            return;
+        }
+
+        FriendSystem.Instance.ClearPlayerDataBuffReqList();
         if (name != "Search")
         {
             NoFriendIsShow(panels[tab], ListIn(panels[tab]));

@@ -8,6 +8,8 @@ namespace Lanternfall.Social;
 /// </summary>
 public sealed class FriendSystem : Service<FriendSystem>, IUpdateable
 {
+    private readonly HeroLending hire;
+    private readonly HireRequests hireRequests;
     private ScSocial? scsociallist;
 
     /// <summary>Whether another player has put this one on his blacklist, as far as the server has said.</summary>
@@ -38,8 +40,14 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable
         }
     } = [];
 
-    /// <summary>How many battles of each kind were won with a borrowed hero.</summary>
-    public Dictionary<FMT_TYPE, int> HireRoleUseCount { get; } = [];
+    public FriendSystem()
+    {
+        hire = new HeroLending(this);
+        hireRequests = new HireRequests(hire);
+    }
+
+    /// <summary>Hero lending's requests and hints, which the lending members below forward to with its tables.</summary>
+    public HireRequests Hire => hireRequests;
 
     public ScSocial? scSocialRecommend { get; private set; }
 
@@ -104,6 +112,12 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable
         FriendList(true);
         action?.Invoke();
     }, result => OnAgreeRefused(id, result));
+
+    /// <summary>Someone applied to be a friend.</summary>
+    public void FriendAddNotice(ScSocial push) => FriendList(true);
+
+    /// <summary>Someone accepted the player's application.</summary>
+    public void FriendAgreeNotice(ScSocial push) => FriendList(true);
 
     public void FriendSearch(string name) => Server.Request<ScSocial>(MSG_CMD.GameFriendSearch, new CsSocial { Search = name }, reply =>
     {
@@ -225,10 +239,15 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable
         Listen(MSG_DEFINE.MSG_FRIENDSYSTEM_GIVE, FriendGIVE);
         Listen(MSG_DEFINE.MSG_OPENFRIENDMANAGE_BUTTON, OpenFriendManageWidow);
         Listen(MSG_DEFINE.MSG_OPENUSERINFO_BUTTON, FriendGetTinyUserInfo);
-        OnPush<ScSocial>(MSG_CMD.GameFriendAddNotice, _ => FriendList(true));
-        OnPush<ScSocial>(MSG_CMD.GameFriendAgreeNotice, _ => FriendList(true));
+        OnPush<ScSocial>(MSG_CMD.GameFriendAddNotice, FriendAddNotice);
+        OnPush<ScSocial>(MSG_CMD.GameFriendAgreeNotice, FriendAgreeNotice);
         OnPush<ScSocial>(MSG_CMD.GameFriendAddBlackNotice, push => isOtherBlackDics[push.Uid] = true);
         OnPush<ScSocial>(MSG_CMD.GameFriendDelBlackNotice, push => isOtherBlackDics[push.Uid] = false);
+        OnPush(MSG_CMD.GameBorrowRoleBroadcast, hireRequests.ResGameBorrowRoleBroadcast);
+        OnPush(MSG_CMD.GameBorrowRoleApplyBroadcast, hireRequests.ResGameBorrowRoleApplyBroadcast);
+        OnPush(MSG_CMD.GameBorrowRoleCancelBroadcast, hireRequests.ResGameBorrowRoleCancelBroadcast);
+        Listen(MSG_DEFINE.MSG_SERVER_WEEK_COUNTDOWN_OVER, hireRequests.OnWeekRefresh);
+        HireRequests.HandleOwnRefusals();
     }
 
     private void OnFriendList(ScSocial reply, bool isRefreshUI)
@@ -264,53 +283,114 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable
         }
     }
 
-    // Lending of heroes between friends.
+    // Hero lending, which lives in components of its own.
 
-    // TODO(social): fetch a hired hero again.
-    public void ReqGameGetRoleInfoReq(HeroItem heroItem, Action? callback)
+    public Dictionary<FMT_TYPE, int> HireRoleUseCount => hire.HireRoleUseCount;
+
+    public uint equipSocores => hire.equipSocores;
+
+    public bool isRedPoi { get => hireRequests.isRedPoi; set => hireRequests.isRedPoi = value; }
+
+    public bool isWeekRedPoi { get => hireRequests.isWeekRedPoi; set => hireRequests.isWeekRedPoi = value; }
+
+    public void ReqGameGetFriendHireRoleInfo(Action? callback = null) => hire.ReqGameGetFriendHireRoleInfo(callback);
+
+    public void ReqGameSelfGetHireRoleList(Action? callback = null) => hire.ReqGameSelfGetHireRoleList(callback);
+
+    public void ReqGameGetBorrowRoleInfo(Action? callback = null) => hire.ReqGameGetBorrowRoleInfo(callback);
+
+    public void ReqGameGetBorrowRoleApplyInfo(Action? callback = null) => hire.ReqGameGetBorrowRoleApplyInfo(callback);
+
+    public void ReqGameGetOneHireRoleInfo(HireRoleInfo info, Action<ScRole>? callback) => hire.ReqGameGetOneHireRoleInfo(info, callback);
+
+    public void ReqGameGetRoleInfoReq(HeroItem heroItem, Action<ScRole>? callback) => hire.ReqGameGetRoleInfoReq(heroItem, callback);
+
+    public void ReqGameBorrowRoleApply(HireRoleInfo offer, Action? callback = null) => hireRequests.ReqGameBorrowRoleApply(offer, callback);
+
+    public void ReqGameBorrowRoleCancel(HireRoleInfo offer, Action? callback = null) => hireRequests.ReqGameBorrowRoleCancel(offer, callback);
+
+    public void ReqGameBorrowRoleReturn(HireRoleInfo info, Action? callback = null) => hireRequests.ReqGameBorrowRoleReturn(info, callback);
+
+    public void ReqGameBorrowRoleAgree(BorrowedRoleInfo application, Action<MSG_RESULT_ID>? callback = null) =>
+        hireRequests.ReqGameBorrowRoleAgree(application, callback);
+
+    public void ReqGuildBorrowRoleAgreeAll(Action<MSG_RESULT_ID>? callback = null) => hireRequests.ReqGuildBorrowRoleAgreeAll(callback);
+
+    public void ReqGameBorrowRoleRefuse(uint applicant, uint roleId, Action<MSG_RESULT_ID>? callback = null) =>
+        hireRequests.ReqGameBorrowRoleRefuse(applicant, roleId, callback);
+
+    public void RefreshRedPoi() => hireRequests.RefreshRedPoi();
+
+    public void OnWeekRefresh() => hireRequests.OnWeekRefresh();
+
+    public void HireDataClear() => hire.HireDataClear();
+
+    public List<HireRoleInfo> GetHireRoleListInfo() => hire.GetHireRoleListInfo();
+
+    public List<HireRoleInfo> GetHireRoleGroup(int roleId) => hire.GetHireRoleGroup(roleId);
+
+    public OrderedDictionary<int, HireRoleInfo> GetSelfRoleListInfo() => hire.GetSelfRoleListInfo();
+
+    public List<HireRoleInfo> GetHasBorrowedRoleList() => hire.GetHasBorrowedRoleList();
+
+    public List<HireRoleInfo> GetBorrowedRoleList() => hire.GetBorrowedRoleList();
+
+    public Dictionary<int, Dictionary<int, BorrowedRoleInfo>> GetBorrowInfoSend() => hire.GetBorrowInfoSend();
+
+    public Dictionary<int, Dictionary<int, BorrowedRoleInfo>> GetBorrowInfoRecv() => hire.GetBorrowInfoRecv();
+
+    public List<BorrowedRoleInfo> GetBorrowInfoRecvList() => hire.GetBorrowInfoRecvList();
+
+    public int GetBorrowSendCount() => hire.GetBorrowSendCount();
+
+    public HirerInfo? GetPalyerInfo(int uid) => hire.GetPalyerInfo(uid);
+
+    public void GetPalyerInfo(uint uid, Action<TinyUserInfo?>? callback) => hire.GetPalyerInfo((int)uid, callback);
+
+    public void RefreshPlayerData(int uid, Action<TinyUserInfo?>? callback = null) => hire.RefreshPlayerData(uid, callback);
+
+    public void ClearPlayerDataBuffReqList() => hire.ClearPlayerDataBuffReqList();
+
+    public void PlayerRequestFinish(TinyUserInfo? card) => hire.PlayerRequestFinish(card);
+
+    public static HeroItem GetHeroItemByRoleId(uint roleId, uint ownerUid) => HeroLending.GetHeroItemByRoleId(roleId, ownerUid);
+
+    public static HeroItem GetMaxLevelHeroItemByRoleId(int roleId) => HeroLending.GetMaxLevelHeroItemByRoleId(roleId);
+
+    public static int GetAdaptLevel() => HeroLending.GetAdaptLevel();
+
+    public static void HireRoleLevelAmend(int roleId, int ownerUid, int borrowLv) => HeroLending.HireRoleLevelAmend(roleId, ownerUid, borrowLv);
+
+    /// <summary>A hero that a player offers, or one borrowed. One record may sit in two tables at once.</summary>
+    public sealed class HireRoleInfo
     {
+        /// <summary>As the server sent it; for a borrowed hero, filled from the hero cache.</summary>
+        public HireRoleUnit unit { get; init; } = new();
+
+        public required RoleAttr binRoleAttr { get; init; }
+
+        /// <summary>The owner.</summary>
+        public int formUid { get; init; }
+
+        /// <summary>Only for a borrowed hero.</summary>
+        public uint equipScores { get; init; }
+
+        /// <summary>Only for a borrowed hero: the level it was lent at.</summary>
+        public uint roleLevel { get; init; }
     }
 
-    // TODO(social): fetch the state of hiring.
-    public void ReqGameGetBorrowRoleApplyInfo(Action? callback = null) => callback?.Invoke();
-
-    // TODO(social): recompute the hiring hint.
-    public void RefreshRedPoi()
+    /// <summary>An application to borrow a hero.</summary>
+    public sealed class BorrowedRoleInfo
     {
+        public required RoleAttr binRoleAttr { get; init; }
+
+        /// <summary>The owner in an application the player sent, the applicant in one he received.</summary>
+        public int playerUid { get; init; }
+
+        public int timeStamp { get; init; }
     }
 
-    // TODO(social): whether lending has news for the friend window's hire tab.
-    public bool isRedPoi => false;
-
-    // TODO(social): whether the week's lending has news.
-    public bool isWeekRedPoi => false;
-
-    // TODO(social): forget which owners' and applicants' cards were already asked for.
-    public void ClearPlayerDataBuffReqList()
-    {
-    }
-
-    // TODO(social): the heroes on loan.
-    public List<HireRoleInfo> GetBorrowedRoleList() => [];
-
-    // TODO(social): the player's card, from the cache or the server.
-    public void GetPalyerInfo(uint userId, Action<TinyUserInfo> callback) { }
-
-    // TODO(social): the score that the server sends with the hire list.
-    public uint equipSocores => 0;
-
-    // TODO(social): the cached card of a hero's owner.
-    public HirerInfo? GetPalyerInfo(int uid) => null;
-
-    // TODO(social): give a hired hero back; the callback follows a success.
-    public void ReqGameBorrowRoleReturn(HireRoleInfo info, Action callback)
-    {
-    }
-
-    /// <summary>A hero that another player offers for hire.</summary>
-    public sealed record HireRoleInfo(RoleAttr binRoleAttr, int formUid, uint equipScores);
-
-    /// <summary>The owner of a hero for hire.</summary>
+    /// <summary>A player's card, kept for the lending windows.</summary>
     public sealed record HirerInfo(int uid, TinyUserInfo UserInfo);
 
     private void Refreshing(MSG_CMD command, CsSocial? request) => Server.Send(command, request, _ => FriendList(true));

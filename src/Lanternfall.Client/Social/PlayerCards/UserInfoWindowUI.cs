@@ -12,6 +12,7 @@ public sealed class UserInfoWindowUI : GameComponent
 {
     private const string TemplatePath = "Prefabs/ExternalSystem/FriendWindow/USERInfoWindow";
     private const int LineupSlots = 6;
+    private const float LineupScale = 0.86f;
 
     private TinyUserInfo tinyUserInfo = new();
     private ScSocial scsocialUserInfo = new();
@@ -98,6 +99,7 @@ public sealed class UserInfoWindowUI : GameComponent
         BlackFriendBtnText = Child<LocalizationText>("BigBg/Buttons/BlackFriendBtn/Text");
         OnClick("BigBg/Buttons/SendMessageFriendBtn", OnclickSendMessageBtn);
         OnClick("BigBg/closeBtn", OnClickQuitBtn, ClickSound.Close);
+        OnClick("mask", OnClickQuitBtn, ClickSound.None);
         Listen(MSG_DEFINE.MSG_USERINFOWINDOWRESFRESH, InitUserInfoWindowData);
         Listen(MSG_DEFINE.MSG_DESTORYFRIENDWINDOW, OnClickQuitBtn);
         Listen(MSG_DEFINE.MSG_FRIENDSYSTEM_ADD_FAIL, OnAddFriendFail);
@@ -190,6 +192,9 @@ public sealed class UserInfoWindowUI : GameComponent
             var avatar = HeroAvatarUnit.Creat(HeroGrid.SceneObject.Child($"{slot + 1}").Transform, hero.Id, hero.StarLevel);
             avatar.CreatHeroStarlv(hero.StarLevel);
             avatar.CreatHeroLevel(hero.Level, hero.IsInMultilive);
+            if (ResBinData.Instance.GetRoleById(hero.Id) is { } role)
+                avatar.CreatHeroCampImage((int)role.CampType, hero.ExclusiveWeaponLevel);
+            avatar.Transform.LocalScale = new Vector3(LineupScale, LineupScale, 1);
         }
     }
 }

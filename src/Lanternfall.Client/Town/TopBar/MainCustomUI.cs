@@ -214,7 +214,7 @@ public sealed class MainCustomUI : GameComponent
         RefreshActSignIn();
         RefreshLimitedOffers();
         Child(Currencies + "Diamond/AddDiamondBtn/redPoint").SetActive(Gifts.DiamondGiftRedPoint());
-        FriendSystem.Instance.RefreshRedPoi();
+        FriendSystem.Instance.Hire.RefreshTownHint();
         RefreshFestival();
         RefreshOpenServer();
         RefreshPasses();

@@ -69,6 +69,7 @@ internal sealed class ActivityFeature : Feature
                 DisplayEndTime = window.DisplayEnd,
             };
         }
+        GiftOffers.Schedule(turn, reply);
         return reply;
     }
 

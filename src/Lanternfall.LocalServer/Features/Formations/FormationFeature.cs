@@ -3,8 +3,9 @@ namespace Lanternfall.LocalServer;
 /// <summary>Keeps a line-up for each kind of battle, and the chosen summoner.</summary>
 internal sealed class FormationFeature : Feature
 {
-    // The starting line-up is made of the heroes that the starting goods gave.
-    public override IReadOnlyList<Type> After => [typeof(GoodsFeature)];
+    // The starting line-up is made of the heroes that the starting goods gave; the line-ups are reported once the borrowed
+    // heroes whose week has ended have left them.
+    public override IReadOnlyList<Type> After => [typeof(GoodsFeature), typeof(LendingFeature)];
 
     public override void Register(Router router)
     {

@@ -6,25 +6,32 @@ public static class Formations
     public static IDictionary<int, uint> Saved(Player player, FMT_TYPE kind) => player.Formations.GetValueOrDefault(kind) ?? [];
 
     /// <summary>
-    /// Refuses an empty team, heroes that aren't the player's, positions off the field, and two heroes of one kind.
+    /// Refuses an empty team, heroes that are neither the player's nor borrowed by him, positions off the field, two heroes
+    /// of one kind, and more than one borrowed hero (or any, in a team that others fight against).
     /// </summary>
-    public static void Check(Player player, IDictionary<int, uint> lineUp)
+    public static void Check(Player player, IDictionary<int, uint> lineUp, FMT_TYPE? kind = null)
     {
         Refusal.Unless(lineUp.Count > 0, MSG_RESULT_ID.ArgumentError);
         Refusal.Unless(lineUp.Keys.All(position => position is >= 0 and < Team.Size), MSG_RESULT_ID.ArgumentError);
-        var kinds = lineUp.Values.Select(uniqueId => Roster.Owned(player, uniqueId).RoleId).ToHashSet();
+        var kinds = lineUp.Values.Select(uniqueId => Loans.KindOf(player, uniqueId)).ToHashSet();
         Refusal.Unless(kinds.Count == lineUp.Count, MSG_RESULT_ID.ArgumentError);
+        Loans.CheckTeam(player, kind, lineUp);
     }
 
     public static void Save(Player player, FMT_TYPE kind, IDictionary<int, uint> lineUp)
     {
         Refusal.Unless(Enum.IsDefined(kind), MSG_RESULT_ID.ArgumentError);
-        Check(player, lineUp);
+        Check(player, lineUp, kind);
         player.Formations[kind] = new Dictionary<int, uint>(lineUp);
     }
 
     /// <summary>The line-up must be a saved or a checked one.</summary>
     public static Team TeamOf(TableSet tables, Player player, IDictionary<int, uint> lineUp) =>
         Team.Of(
-            lineUp.Select(place => KeyValuePair.Create(place.Key, Roster.UnitOf(tables, player, player.Heroes[place.Value]))));
+            lineUp.Select(place => KeyValuePair.Create(place.Key, UnitOf(tables, player, place.Value))));
+
+    private static RoleUnit UnitOf(TableSet tables, Player player, uint uniqueId) =>
+        Loans.Find(player, uniqueId) is { } borrowed
+            ? Loans.UnitOf(tables, player, borrowed)
+            : Roster.UnitOf(tables, player, player.Heroes[uniqueId]);
 }

@@ -38,6 +38,9 @@ internal sealed class HeroFeature : Feature
 
     private static ScRole Preview(Turn turn, CsRole request)
     {
+        // A borrowed hero is only ever looked at as it fights for the player now.
+        if (Loans.Find(turn.Player, request.RoleIdUnique) is { } borrowed)
+            return new ScRole { Unit = Loans.UnitOf(turn.Tables, turn.Player, borrowed) };
         var hero = Roster.Owned(turn.Player, request.RoleIdUnique);
         Refusal.Unless(request.Level <= turn.Tables.Rows<RoleLevel>().Max(row => row.Level), MSG_RESULT_ID.ArgumentError);
         var star = turn.Tables.Find<RoleStar>(row => row.RoleId == hero.RoleId && row.StarLevel == request.StarLevel);

@@ -20,7 +20,8 @@ internal sealed class MainLineFeature : Feature
     {
         var stage = MainLine.NextStage(turn) ?? throw new Refusal(MSG_RESULT_ID.ReachLimit);
         Refusal.Unless(turn.Player.Level >= stage.UserLevel, MSG_RESULT_ID.UserLevelNotEnough);
-        Formations.Check(turn.Player, request.RoleIdUnique);
+        Loans.CheckUse(turn, FMT_TYPE.FmtAfkCheckPoint, 0, request.RoleIdUnique);
+        Formations.Check(turn.Player, request.RoleIdUnique, FMT_TYPE.FmtAfkCheckPoint);
         var cards = Drops.All(turn.Tables, stage.DropId).Where(reward => Roster.CardOf(turn.Tables, reward.Id) is not null);
         Roster.RequireRoom(turn, cards.Sum(card => card.Count));
 
@@ -30,6 +31,7 @@ internal sealed class MainLineFeature : Feature
         {
             ReplayFeature.Keep(turn, stage, team, battle);
             MainLine.ClearUpTo(turn, stage.Id);
+            Loans.CountWin(turn, FMT_TYPE.FmtAfkCheckPoint, 0, request.RoleIdUnique);
         }
         return new ScGameRunCombat { CombatInfo = battle };
     }

@@ -86,13 +86,16 @@ internal sealed class PaymentsFeature : Feature
         return null;
     }
 
-    // TODO(economy): funds and passes are not kept yet, so no gift activity is running.
+    // TODO(economy): passes are not kept yet.
     private static ScAct Activities(Turn turn)
     {
         var info = new ActInfo { ActFund = new FundInfo() };
         SignInFeature.Fill(turn, info);
         NewPlayerFeature.Fill(turn, info);
-        return new ScAct { Actinfo = info };
+        GrowthFunds.Fill(turn, info.ActFund);
+        var reply = new ScAct { Actinfo = info };
+        LimitedDeals.Fill(turn, reply);
+        return reply;
     }
 
     // A purchase without an order or a payment, for the developers alone.

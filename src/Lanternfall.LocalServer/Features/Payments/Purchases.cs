@@ -18,6 +18,7 @@ public static class Purchases
         var product = turn.Tables.Find<Recharge>(row => row.Id == rechargeId);
         Refusal.Unless(product != null, MSG_RESULT_ID.ArgumentError);
         Refusal.Unless(PushedOffers.OnSale(turn, rechargeId), MSG_RESULT_ID.ConditionError);
+        GiftOffers.CheckSellable(turn, rechargeId);
         Refusal.Unless(product.LimitNum == 0 || CountOf(turn, product) < product.LimitNum, MSG_RESULT_ID.ReachLimit);
         return product;
     }
@@ -47,6 +48,7 @@ public static class Purchases
             Bag.Grant(turn, FirstBonusGoods(product), product.FirstRecAwardVal);
 
         PushedOffers.MarkBought(turn, product.Id);
+        MonthCards.Credited(turn, product);
         bought.Count++;
         bought.Ever++;
         if (payments.FirstPaidAt == 0)
@@ -92,6 +94,7 @@ public static class Purchases
                 info.UnitPair[product.Id] = new RechargeLimitUnit { Num = CountOf(turn, product), EndRemainSec = long.MaxValue };
         }
 
+        GiftOffers.Fill(turn, info);
         return info;
     }
 
@@ -99,10 +102,16 @@ public static class Purchases
     private static uint FirstBonusGoods(Recharge product) =>
         product.FirstRecAwardId != 0 ? product.FirstRecAwardId : Cell.Number<uint>(product.AwardId[0]);
 
-    private static long PeriodOf(Turn turn, Recharge product)
+    /// <summary>Whether a price marks a free deal.</summary>
+    public static bool IsFree(string dollar) => dollar.Length == 0 || dollar == "0";
+
+    private static long PeriodOf(Turn turn, Recharge product) => PeriodOf(turn, product.LimitType);
+
+    /// <summary>The number of the day, week or month that a limit of this type counts in now; 0 for good.</summary>
+    public static long PeriodOf(Turn turn, uint limitType)
     {
         var today = DateOnly.FromDateTime(turn.Now.UtcDateTime);
-        return product.LimitType switch
+        return limitType switch
         {
             Daily => today.DayNumber,
             Weekly => (today.DayNumber - FirstMonday.DayNumber) / 7,

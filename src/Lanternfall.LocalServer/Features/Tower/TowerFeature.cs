@@ -45,7 +45,8 @@ internal sealed class TowerFeature : Feature
         Refusal.Unless(
             option.MaxDayFightLayer == 0 || progress.DayFightLayer < option.MaxDayFightLayer, MSG_RESULT_ID.ReachLimit);
 
-        Formations.Check(turn.Player, request.RoleIdUnique);
+        Loans.CheckUse(turn, FMT_TYPE.FmtTower, request.TowerId, request.RoleIdUnique);
+        Formations.Check(turn.Player, request.RoleIdUnique, FMT_TYPE.FmtTower);
         if (option.Camp != (uint)CAMP_TYPE.CtNotCamp)
             Refusal.Unless(request.RoleIdUnique.Values.All(id => CampOf(turn, id) == option.Camp), MSG_RESULT_ID.ArgumentError);
 
@@ -61,6 +62,7 @@ internal sealed class TowerFeature : Feature
         {
             progress.Layer++;
             progress.DayFightLayer++;
+            Loans.CountWin(turn, FMT_TYPE.FmtTower, request.TowerId, request.RoleIdUnique);
 
             // A bought fight that is won gives one free fight back, as the client counts it.
             if (bought && progress.DayFightNum > 0)
@@ -83,7 +85,7 @@ internal sealed class TowerFeature : Feature
 
     private static uint CampOf(Turn turn, uint uniqueId)
     {
-        var roleId = Roster.Owned(turn.Player, uniqueId).RoleId;
+        var roleId = Loans.KindOf(turn.Player, uniqueId);
         return (uint)turn.Tables.Get<RoleAttr>(row => row.Id == roleId).CampType;
     }
 }

@@ -1,0 +1,71 @@
+using Lanternfall.Tasks;
+
+namespace Lanternfall.Economy;
+
+// The month cards: the tab's open test and red dot, buying a card and claiming its awards.
+public sealed partial class GiftSystem
+{
+    public Recharge? LowMonthCard => monthCards.LowMonthCard;
+    public Recharge? HighMonthCard => monthCards.HighMonthCard;
+    public bool isBuyLowMonth => monthCards.isBuyLowMonth;
+    public bool isBuyHighMonth => monthCards.isBuyHighMonth;
+    public double LowMonthGiftRemainTime => monthCards.LowMonthGiftRemainTime;
+    public double HighMonthGiftRemainTime => monthCards.HighMonthGiftRemainTime;
+    public double MonthGiftRemainStartSec => monthCards.MonthGiftRemainStartSec;
+
+    public bool IsinBeginMonthCardGift() =>
+        GetGiftActOpenByBtnName("MonthBtn") is { } row && row.Open != SwitchedOff
+        && OperationSystem.Instance.CloseOperationInfoDictionary.ContainsKey(MonthCardState.Activity)
+        && monthCards.MonthGiftRemainStartSec <= 0;
+
+    public bool MonthRedPoint()
+    {
+        var claims = MonthCardState.Claims;
+        if (claims == null)
+            return isBuyLowMonth || isBuyHighMonth;
+        var now = GameTimeManager.Instance.GetServerTime();
+        foreach (var row in ResBinData.Instance.GetAllActMonthCardGroup())
+        {
+            var group = claims.MonthcardGroupIdToItem.GetValueOrDefault(row.Id);
+            bool counted = row.Id switch
+            {
+                MonthCardState.LowGroup => isBuyLowMonth,
+                MonthCardState.HighGroup => isBuyHighMonth,
+                _ => isBuyLowMonth && isBuyHighMonth,
+            };
+            if (row.Id is not (MonthCardState.LowGroup or MonthCardState.HighGroup) && MonthCardState.FirstAwardWaits(group))
+                return true;
+            if (counted && (group == null || !MonthCardState.ClaimedToday(group, now)))
+                return true;
+        }
+
+        return false;
+    }
+
+    public void OnclickBuyMonthCard(uint BuyID, Action? CallbackBuyMonth)
+    {
+        Log.Warning(nameof(OnclickBuyMonthCard));
+        Log.Warning(BuyID.ToString());
+        RechargeSystem.Instance.BuyActivityProduct(BuyID, null, reason => Log.Warning(reason), CallbackBuyMonth);
+    }
+
+    /// <summary>Claims a card's award of the day, or the pair's first award; the answer is the whole new state.</summary>
+    public void GetGameReceiveMonthCardActivityAwardReq(uint actId, uint groupid, bool isFirstCompose, Action? callBackAction) =>
+        Server.Request<GameReceiveMonthCardActivityAwardRsp>(
+            MSG_CMD.CmdGameReceiveMonthCardActivityAwardReq,
+            new GameReceiveMonthCardActivityAwardReq { CfgActivityId = actId, CfgGroupId = groupid, IsFirstCompose = isFirstCompose },
+            reply =>
+            {
+                if (DataCenter.Instance.UserInfo is { } user)
+                {
+                    user.ActivityInfo ??= new ActivityInfo();
+                    user.ActivityInfo.MonthcardActivityIdToItem.Clear();
+                    user.ActivityInfo.MonthcardActivityIdToItem.Add(reply.MonthcardActivityIdToItem);
+                }
+
+                Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_LEFT_BTN_REFRESH);
+                Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_CHILDPANEL_REFRESH);
+                callBackAction?.Invoke();
+            },
+            _ => MessageTips.CreateTips("Gift_Fund_10"));
+}

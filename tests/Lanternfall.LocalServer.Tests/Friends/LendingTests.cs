@@ -1,0 +1,188 @@
+namespace Lanternfall.LocalServer.Tests;
+
+public sealed class LendingTests : ServerTest
+{
+    private const uint Marigold = 1001;
+
+    private static CsSocial About(WireClient client) => new() { Uid = client.Session.Uid };
+
+    private static CsHire Loan(uint owner, uint roleId) => new() { FromUid = owner, RoleId = roleId };
+
+    private static void Befriend(WireClient ada, WireClient bea)
+    {
+        ada.Ask<ScSocial>(MSG_CMD.GameFriendAdd, About(bea));
+        bea.Ask<ScSocial>(MSG_CMD.GameFriendAgree, About(ada));
+    }
+
+    private static List<MsgInfo> Heartbeat(WireClient client)
+    {
+        client.Pushes.Clear();
+        client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+        return [.. client.Pushes.Where(push => push.Head.Cmd is >= (int)MSG_CMD.GameBorrowRoleCancel and <= (int)MSG_CMD.GameBorrowRoleCancelBroadcast)];
+    }
+
+    private static HireRoleListInfo OffersOf(WireClient client, uint owner) =>
+        client.Ask<ScHire>(MSG_CMD.GameGetFirendHireRoleInfo).Hireinfo[owner];
+
+    private static ScHire Borrowed(WireClient client) => client.Ask<ScHire>(MSG_CMD.GameGetBorrowRoleInfo);
+
+    [Fact]
+    public void AFriendLendsAHeroThatTheLenderSeesOutUntilTheBorrowerGivesItBack()
+    {
+        using var ada = LogIn("ada");
+        using var bea = LogIn("bea");
+        Befriend(ada, bea);
+        var roleId = OffersOf(ada, bea.Session.Uid).Units.Keys.First();
+
+        ada.Ask<ScHire>(MSG_CMD.GuildBorrowRoleApply, Loan(bea.Session.Uid, roleId));
+        Assert.Equal(MSG_RESULT_ID.AlreadyApplyBorrowRole, ada.ResultOf(MSG_CMD.GuildBorrowRoleApply, Loan(bea.Session.Uid, roleId)));
+        Assert.Equal((int)MSG_CMD.GameBorrowRoleApplyBroadcast, Assert.Single(Heartbeat(bea)).Head.Cmd);
+        Assert.Equal([ada.Session.Uid], bea.Ask<ScHire>(MSG_CMD.GameGetBorrowRoleApplyInfo).Borrowinforecv.Applypair.Keys);
+        Assert.Equal(1u, OffersOf(ada, bea.Session.Uid).Units[roleId].ApplyNum);
+
+        bea.Ask<ScHire>(MSG_CMD.GuildBorrowRoleAgree, Loan(ada.Session.Uid, roleId));
+        Assert.Equal(ada.Session.Uid, bea.Ask<ScHire>(MSG_CMD.GameSelfGetHireRoleList).Hireinfo[bea.Session.Uid].Units[roleId].FromUid);
+        Assert.Equal(MSG_RESULT_ID.AlreadyBorrow, ada.ResultOf(MSG_CMD.GuildBorrowRoleApply, Loan(bea.Session.Uid, roleId)));
+
+        // The borrower hears of it at his next heartbeat, with the hero in the push's change set.
+        var lent = Assert.Single(Heartbeat(ada));
+        var unit = Assert.Single(ScGameCommon.Parser.ParseFrom(lent.Common).RolePair.Values);
+        Assert.True(unit is { Borrow: true } && unit.Uid == bea.Session.Uid && unit.Id == roleId);
+        Assert.Equal([roleId], Borrowed(ada).Borrowroleinfo.Borrowrpair[bea.Session.Uid].Borrowroleunit.Keys);
+        Assert.Empty(ada.Ask<ScHire>(MSG_CMD.GameGetBorrowRoleApplyInfo).Borrowinfosend.Applypair);
+
+        // Borrowed heroes are not the borrower's to grow, and they come back after a new login.
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, ada.ResultOf(MSG_CMD.GameRoleLevelUpReq, new CsRole { RoleIdUnique = unit.IdUnique, Level = 2 }));
+        ada.LogIn("ada");
+        Assert.True(ada.Snapshot.Role.UnitPair[unit.IdUnique].Borrow);
+
+        ada.Ask<ScHire>(MSG_CMD.GameBorrowRoleReturn, Loan(bea.Session.Uid, roleId));
+        Assert.Equal([unit.IdUnique], ada.Changes.DelRoleIdUniuqe);
+        Assert.Empty(Borrowed(ada).Borrowroleinfo.Borrowrpair);
+        Assert.Equal((int)MSG_CMD.GameBorrowRoleBroadcast, Assert.Single(Heartbeat(bea)).Head.Cmd);
+        Assert.Equal(0u, bea.Ask<ScHire>(MSG_CMD.GameSelfGetHireRoleList).Hireinfo[bea.Session.Uid].Units[roleId].FromUid);
+    }
+
+    [Fact]
+    public void AResidentLendsAtOnceAndItsHeroWinsOnceAWeekAtTheOwnersLevelAndGoesHomeOnMonday()
+    {
+        using var ada = LogIn("ada");
+        ada.Ask<ScSocial>(MSG_CMD.GameFriendAdd, new CsSocial { Uid = Marigold });
+        var (roleId, offer) = OffersOf(ada, Marigold).Units.First();
+
+        ada.Ask<ScHire>(MSG_CMD.GuildBorrowRoleApply, Loan(Marigold, roleId));
+        var unit = Assert.Single(ada.Changes.RolePair.Values);
+        Assert.True(unit.Borrow && unit.StarLevel == offer.StarLevel);
+        Assert.Equal(unit.OriginalLevel, unit.Level);
+        Assert.Equal(ada.Session.Uid, OffersOf(ada, Marigold).Units[roleId].FromUid);
+
+        var team = new CsGameRunCombat { RoleIdUnique = { [0] = unit.IdUnique } };
+        ada.Ask<ScHire>(MSG_CMD.GameFormationSave, new CsFormation { Type = FMT_TYPE.FmtAfkCheckPoint, RoleIdUnique = { team.RoleIdUnique } });
+        ada.Ask<ScGameRunCombat>(MSG_CMD.GameFightAfkCheckPoint, team);
+        Assert.Equal(1u, Borrowed(ada).Borrowroleuse.AfkWinNum);
+        Assert.Equal(MSG_RESULT_ID.ReachLimit, ada.ResultOf(MSG_CMD.GameFightAfkCheckPoint, team));
+
+        // The test clock starts on a Wednesday at noon. The first login of the week finds the hero gone, from every team too.
+        Clock.Advance(TimeSpan.FromDays(4.5) + TimeSpan.FromSeconds(1));
+        ada.LogIn("ada");
+        Assert.DoesNotContain(ada.Snapshot.Role.UnitPair.Values, hero => hero.Borrow);
+        Assert.DoesNotContain(unit.IdUnique, ada.Snapshot.Fmtinfo.UnitPair[(int)FMT_TYPE.FmtAfkCheckPoint].Fmt.Values);
+        Assert.DoesNotContain(unit.IdUnique, ada.Snapshot.Afk.RoleIdUnique);
+        var after = Borrowed(ada);
+        Assert.True(after.Borrowroleinfo.Borrowrpair.Count == 0 && after.Borrowroleuse.AfkWinNum == 0);
+    }
+
+    [Fact]
+    public void ABorrowedHeroFightsAtItsLentLevelOrAtTheBorrowersAdaptedOneWithinWhatItsStarsAllow()
+    {
+        using var ada = LogIn("ada");
+        ada.Ask<ScSocial>(MSG_CMD.GameFriendAdd, new CsSocial { Uid = Marigold });
+        ada.Ask<ScHire>(MSG_CMD.GuildBorrowRoleApply, Loan(Marigold, 203));
+        var borrowed = Assert.Single(ada.Changes.RolePair.Values);
+        Assert.Equal((5u, 60u), (borrowed.StarLevel, borrowed.OriginalLevel));
+
+        // Three heroes of level 90 weigh 0.5 + 0.25 + 0.1 of it: 76.5, which rounds to the even 76. At five stars it stops at 100.
+        foreach (var (ownLevel, fielded) in new (uint, uint)[] { (1, 60), (90, 76), (200, 100) })
+        {
+            Server.Game.Change(ada.Session.Uid, turn =>
+            {
+                foreach (var hero in turn.Player.Heroes.Values)
+                    hero.Level = ownLevel;
+                return 0;
+            });
+            var unit = ada.Ask<ScRole>(MSG_CMD.GameGetRoleInfoReq, new CsRole { RoleIdUnique = borrowed.IdUnique }).Unit;
+            Assert.Equal((ownLevel, fielded), (ownLevel, unit.Level));
+        }
+    }
+
+    [Fact]
+    public void LoansThatTheRulesDontAllowAreRefusedAndChangeNothing()
+    {
+        using var ada = LogIn("ada");
+        using var bea = LogIn("bea");
+        var roleId = bea.Ask<ScHire>(MSG_CMD.GameSelfGetHireRoleList).Hireinfo[bea.Session.Uid].Units.Keys.First();
+        (MSG_CMD Command, CsHire Request, MSG_RESULT_ID Result)[] strangers =
+        [
+            (MSG_CMD.GuildBorrowRoleApply, Loan(bea.Session.Uid, roleId), MSG_RESULT_ID.NotFriend),
+            (MSG_CMD.GuildBorrowRoleApply, Loan(ada.Session.Uid, roleId), MSG_RESULT_ID.ArgumentError),
+            (MSG_CMD.GuildBorrowRoleAgree, Loan(bea.Session.Uid, roleId), MSG_RESULT_ID.ApplyCancelled),
+            (MSG_CMD.GameBorrowRoleCancel, Loan(bea.Session.Uid, roleId), MSG_RESULT_ID.ApplyCancelled),
+            (MSG_CMD.GameBorrowRoleRefuse, Loan(bea.Session.Uid, roleId), MSG_RESULT_ID.ApplyCancelled),
+            (MSG_CMD.GameBorrowRoleReturn, Loan(bea.Session.Uid, roleId), MSG_RESULT_ID.ArgumentError),
+        ];
+        foreach (var (command, request, result) in strangers)
+            Assert.Equal((command, result), (command, ada.ResultOf(command, request)));
+
+        Befriend(ada, bea);
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, ada.ResultOf(MSG_CMD.GuildBorrowRoleApply, Loan(bea.Session.Uid, 999_999)));
+
+        // A full hand: three residents' heroes, then no more; only one of them in a team, and none in the arena's defence.
+        ada.Ask<ScSocial>(MSG_CMD.GameFriendAdd, new CsSocial { Uid = Marigold });
+        foreach (var kind in OffersOf(ada, Marigold).Units.Keys.Take(3))
+            ada.Ask<ScHire>(MSG_CMD.GuildBorrowRoleApply, Loan(Marigold, kind));
+        var fourth = OffersOf(ada, Marigold).Units.Keys.ElementAt(3);
+        Assert.Equal(MSG_RESULT_ID.HireRoleSpaceIsFull, ada.ResultOf(MSG_CMD.GuildBorrowRoleApply, Loan(Marigold, fourth)));
+        var held = Borrowed(ada).Borrowroleinfo.Borrowrpair[Marigold].Borrowroleunit.Count;
+        Assert.Equal(3, held);
+        var borrowed = ada.Ask<ScGameLogin>(MSG_CMD.GameLoginReq, ada.Session).UserInfo.Role.UnitPair.Values
+            .Where(hero => hero.Borrow).Select(hero => hero.IdUnique).ToList();
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, ada.ResultOf(MSG_CMD.GameFormationSave, new CsFormation
+        {
+            Type = FMT_TYPE.FmtAfkCheckPoint,
+            RoleIdUnique = { [0] = borrowed[0], [1] = borrowed[1] },
+        }));
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, ada.ResultOf(MSG_CMD.GameFormationSave, new CsFormation
+        {
+            Type = FMT_TYPE.FmtArenaBeAttack,
+            RoleIdUnique = { [0] = borrowed[0] },
+        }));
+    }
+
+    [Fact]
+    public void ThePendingApplicationsAreLimited()
+    {
+        using var ada = LogIn("ada");
+        var owners = new[] { LogIn("bea"), LogIn("cal"), LogIn("dot"), LogIn("eve") };
+        try
+        {
+            foreach (var owner in owners)
+                Befriend(ada, owner);
+            foreach (var owner in owners.Take(3))
+                ada.Ask<ScHire>(MSG_CMD.GuildBorrowRoleApply, Loan(owner.Session.Uid, OffersOf(ada, owner.Session.Uid).Units.Keys.First()));
+            var last = owners[3].Session.Uid;
+            Assert.Equal(MSG_RESULT_ID.ReachLimit, ada.ResultOf(MSG_CMD.GuildBorrowRoleApply, Loan(last, OffersOf(ada, last).Units.Keys.First())));
+
+            // A cancelled application makes room, and the owner hears of it.
+            var first = owners[0].Session.Uid;
+            ada.Ask<ScHire>(MSG_CMD.GameBorrowRoleCancel, Loan(first, OffersOf(ada, first).Units.Keys.First()));
+            Assert.Contains(Heartbeat(owners[0]), push => push.Head.Cmd == (int)MSG_CMD.GameBorrowRoleCancelBroadcast);
+            Assert.Empty(owners[0].Ask<ScHire>(MSG_CMD.GameGetBorrowRoleApplyInfo).Borrowinforecv.Applypair);
+            ada.Ask<ScHire>(MSG_CMD.GuildBorrowRoleApply, Loan(last, OffersOf(ada, last).Units.Keys.First()));
+        }
+        finally
+        {
+            foreach (var owner in owners)
+                owner.Dispose();
+        }
+    }
+}
