@@ -46,6 +46,8 @@ internal static class PlaySession
         var late = LiveHeapAfter(game, FewBattles + 1, ManyBattles);
         Console.Error.WriteLine($"The live heap goes from {early / Megabyte:0.0} MB to {late / Megabyte:0.0} MB.");
         Probe.Tell(Report.HeapGrowth, (late / early - 1) * 100);
+
+        TellDungeon(game, recorder);
         Probe.Tell(Report.PeakMemory, Process.GetCurrentProcess().PeakWorkingSet64 / Megabyte);
     });
 
@@ -66,6 +68,27 @@ internal static class PlaySession
         SampleBattleFrames.Record(game);
         Probe.Tell(Report.WindowOpen, WindowTour.SecondOpenings(game).Percentile(95));
     });
+
+    /// <summary>Only the dungeon's floor and floors, after the empty frame, which is their yardstick.</summary>
+    public static Figures MeasureDungeon()
+    {
+        using var probe = new Probe { Environment = { [Game.WindowVariable] = "1" } };
+        return probe.Run(Dungeon);
+    }
+
+    private static void Dungeon(string folder) => Probe.Play(folder, game =>
+    {
+        TellEmptyFrame(game);
+        TellDungeon(game, new FrameRecorder(game));
+    });
+
+    private static void TellDungeon(Game game, FrameRecorder recorder)
+    {
+        var (frame, growth) = DungeonFloorFrames.Measure(game, recorder);
+        Console.Error.WriteLine($"A frame of a dungeon floor takes {frame:0.0} ms.");
+        Probe.Tell(Report.DungeonFrame, frame);
+        Probe.Tell(Report.DungeonHeapGrowth, growth);
+    }
 
     private static void TellEmptyFrame(Game game) =>
         Probe.Tell(Report.EmptyFrame, Enumerable.Range(0, EmptyFrames).Select(_ => TimeDraw(game)).Median());

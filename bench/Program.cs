@@ -15,6 +15,7 @@ internal static class Program
         [Sitting] = PlaySession.Measure,
         ["patches"] = HotPatchCost.Measure,
         [TourAlone] = PlaySession.MeasureTour,
+        ["dungeon"] = PlaySession.MeasureDungeon,
     };
 
     private static int Main(string[] arguments)

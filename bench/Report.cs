@@ -13,6 +13,8 @@ internal sealed class Report(Figures measured)
     public const string StartToLogin = "start_to_login_s";
     public const string PeakMemory = "peak_rss_mb";
     public const string HeapGrowth = "heap_growth_percent";
+    public const string DungeonFrame = "dungeon_frame_ms";
+    public const string DungeonHeapGrowth = "dungeon_heap_growth_percent";
     public const string HotPatchCost = "hot_patch_cost_percent";
 
     // A limit with a yardstick is a multiple of that figure, so that it means the same on any machine.
@@ -21,6 +23,7 @@ internal sealed class Report(Figures measured)
         new(EmptyFrame),
         new(BattleFrame, 14, EmptyFrame),
         new(TownFrame, 14, EmptyFrame),
+        new(DungeonFrame, 14, EmptyFrame),
         new(BattleLogic, 2, EmptyFrame),
         new(WindowOpen, 10, EmptyFrame),
         new(IdleAllocation, 2000),
@@ -28,6 +31,7 @@ internal sealed class Report(Figures measured)
         new(StartToLogin, 8, BareWindow),
         new(PeakMemory, 600),
         new(HeapGrowth, 5),
+        new(DungeonHeapGrowth, 5),
         new(HotPatchCost, 3),
     ];
 

@@ -23,6 +23,8 @@ public sealed partial class PartialClassTests
         ["PrepareBattleAndFightUI"] = "the formation window, whose members callers name on it",
         ["TaskSystem"] = "the task service, whose records and claims the windows, town, guide and unlocks name on it, forwarding to its chains, chapters, dots and jumps",
         ["OperationSystem"] = "the activities' service, whose buckets, claims, dots and icons the town, chests and goods popups name on it",
+        ["EndlessBattleSystem"] = "the dungeon run's service, whose floor, element actions, fights and team state every dungeon part names on it",
+        ["ArenaSystem"] = "the arenas' service, whose seasons, fights, ladder and treasure every arena window, the town and the formation window name on it",
         ["EnlessBattleMysteryUI"] = "the mystery board, whose party panel and choices for every quest its cells, chooser and proposals name on it",
     };
 

@@ -20,6 +20,7 @@ public static class Runtime
         {
             Time.InFixedStep = true;
             TickList.FixedUpdate.Run();
+            Physics.Step();
             Time.InFixedStep = false;
             RunStarts();
         }
@@ -132,7 +133,8 @@ public static class Runtime
 
         // Animation and effects.
 
-        // Drawing.
+        // Drawing and contacts.
         RenderSettings.Reset();
+        Physics.Reset();
     }
 }

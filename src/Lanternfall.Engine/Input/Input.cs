@@ -43,6 +43,9 @@ public static class Input
 
     public static bool GetKeyDown(Key key) => HotKeysOn && Keys.WentDown[(int)key];
 
+    /// <summary>Whether the key is held, for keys that steer rather than act; off while text is typed.</summary>
+    public static bool GetKey(Key key) => HotKeysOn && Keys.Held[(int)key];
+
     public static bool GetMouseButton(MouseButton button = MouseButton.Left) => Buttons.Held[(int)button];
 
     public static bool GetMouseButtonDown(MouseButton button = MouseButton.Left) => Buttons.WentDown[(int)button];

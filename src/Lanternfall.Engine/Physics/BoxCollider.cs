@@ -5,6 +5,8 @@ public sealed class BoxCollider : Collider
 {
     public Vector3 Size { get; set; } = Vector3.One;
 
+    public override Bounds Bounds => WorldBounds(Vector3.Abs(Size));
+
     protected override float? Enter(Vector3 origin, Vector3 step)
     {
         Vector3 half = Vector3.Abs(Size) / 2;
@@ -24,5 +26,11 @@ public sealed class BoxCollider : Collider
             leave = MathF.Min(leave, MathF.Max(low, high));
         }
         return enter <= leave ? enter : null;
+    }
+
+    protected override Vector3 ClosestLocal(Vector3 point)
+    {
+        Vector3 half = Vector3.Abs(Size) / 2;
+        return Vector3.Clamp(point, -half, half);
     }
 }

@@ -6,9 +6,14 @@ public readonly record struct RaycastHit(Collider Collider, Vector3 Point, float
     public Transform Transform => Collider.Transform;
 }
 
-/// <summary>Queries against the enabled colliders. A layer mask has one bit per layer.</summary>
+/// <summary>Queries against the enabled colliders, and the contacts of movers with triggers. A layer mask has one bit per layer.</summary>
 public static class Physics
 {
+    private static readonly List<CharacterController> Movers = [];
+    private static readonly List<Component> Listeners = [];
+    private static Dictionary<(Collider Trigger, CharacterController Mover), (int, int)> touching = [];
+    private static Dictionary<(Collider Trigger, CharacterController Mover), (int, int)> found = [];
+
     internal static List<Collider> Colliders { get; } = [];
 
     /// <summary>Finds the nearest hit.</summary>
@@ -30,6 +35,93 @@ public static class Physics
             .OfType<RaycastHit>()
             .OrderBy(hit => hit.Distance),
     ];
+
+    public static bool Intersects(Bounds a, Bounds b) =>
+        Vector3.Abs(a.Center - b.Center) is var apart
+        && apart.X <= (a.Size.X + b.Size.X) / 2 && apart.Y <= (a.Size.Y + b.Size.Y) / 2 && apart.Z <= (a.Size.Z + b.Size.Z) / 2;
+
+    internal static void Add(Collider collider)
+    {
+        Colliders.Add(collider);
+        if (collider is CharacterController mover)
+            Movers.Add(mover);
+    }
+
+    internal static void Remove(Collider collider)
+    {
+        Colliders.Remove(collider);
+        if (collider is CharacterController mover)
+            Movers.Remove(mover);
+    }
+
+    /// <summary>Tells the movers and triggers that met, stayed or parted since the last step.</summary>
+    internal static void Step()
+    {
+        found.Clear();
+        foreach (CharacterController mover in Movers)
+        {
+            foreach (Collider trigger in Colliders)
+            {
+                if (trigger.IsTrigger && trigger != mover && trigger.SceneObject != mover.SceneObject && mover.Touches(trigger))
+                    found[(trigger, mover)] = (trigger.Lives, mover.Lives);
+            }
+        }
+        if (found.Count == 0 && touching.Count == 0)
+            return;
+
+        foreach (var (pair, lives) in touching)
+        {
+            if (!found.TryGetValue(pair, out var now) || now != lives)
+                Tell(pair.Trigger, pair.Mover, static (receiver, other) => receiver.OnTriggerExit(other));
+        }
+        foreach (var (pair, lives) in found)
+        {
+            bool stays = touching.TryGetValue(pair, out var before) && before == lives;
+            Tell(pair.Trigger, pair.Mover, stays
+                ? static (receiver, other) => receiver.OnTriggerStay(other)
+                : static (receiver, other) => receiver.OnTriggerEnter(other));
+        }
+        (touching, found) = (found, touching);
+    }
+
+    internal static void Reset()
+    {
+        touching.Clear();
+        found.Clear();
+    }
+
+    private static void Tell(Collider trigger, CharacterController mover, Action<ITriggerReceiver, Collider> hook)
+    {
+        TellObject(trigger, mover, hook);
+        TellObject(mover, trigger, hook);
+    }
+
+    // Each component of the object hears; one that throws doesn't keep the others from hearing.
+    private static void TellObject(Collider self, Collider other, Action<ITriggerReceiver, Collider> hook)
+    {
+        if (!self.SceneObject.IsAlive)
+            return;
+        int first = Listeners.Count;
+        foreach (Component component in self.SceneObject.Components)
+        {
+            if (component is ITriggerReceiver)
+                Listeners.Add(component);
+        }
+        for (int i = first; i < Listeners.Count; i++)
+        {
+            if (!Listeners[i].IsAlive)
+                continue;
+            try
+            {
+                hook((ITriggerReceiver)Listeners[i], other);
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception, $"a contact of \"{self.SceneObject.Path}\"");
+            }
+        }
+        Listeners.RemoveRange(first, Listeners.Count - first);
+    }
 
     private static RaycastHit? Hit(Collider collider, Ray ray, float maxDistance, int layerMask) =>
         Layers.Contains(layerMask, collider.SceneObject.Layer) && collider.Raycast(ray) is { } distance && distance <= maxDistance

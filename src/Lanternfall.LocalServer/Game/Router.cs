@@ -21,6 +21,7 @@ internal sealed class Router
         MSG_CMD.GameTestRunCombatWithUser,
         MSG_CMD.GameTestAddMail,
         MSG_CMD.GameTestSetArenaSccores,
+        MSG_CMD.GameTestSetSeniorArenaScores,
         MSG_CMD.GameTestAddRole,
         MSG_CMD.GameTestChapterMapCreate,
         MSG_CMD.GameTestAddAllRole,

@@ -55,8 +55,9 @@ public sealed class RankingTests : ProgressTest
         Assert.Equal([(Marigold, 8u), (Bryony, 3)], Board(Client, RANK_TYPE.RtCampRankEarth).Units.Select(unit => (unit.Uid, unit.Score)));
         Assert.Equal([(Corvin, 5u)], Board(Client, RANK_TYPE.RtCampRankWind).Units.Select(unit => (unit.Uid, unit.Score)));
 
+        // The residents hold their arena scores; a player who never entered the arena is not on its board.
         var arena = Board(Client, RANK_TYPE.RtArenaScore);
-        Assert.Empty(arena.Units);
+        Assert.Equal([Marigold, Tamsin, Corvin, Bryony, Ottoline, Pim], arena.Units.Select(unit => unit.Uid));
         Assert.Equal((0u, Ada, "Ada"), (arena.SelfUnit.Rank, arena.SelfUnit.Uid, arena.SelfUnit.UserInfo.NickName));
     }
 

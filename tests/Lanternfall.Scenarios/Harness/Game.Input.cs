@@ -75,6 +75,19 @@ public sealed partial class Game
         DeliverInput();
     }
 
+    /// <summary>Holds a key down for a while, as a player steering does.</summary>
+    public void HoldKey(Key key, float seconds, float frameTime = FrameTime) => HoldKeys(seconds, frameTime, key);
+
+    public void HoldKeys(float seconds, float frameTime, params Key[] keys)
+    {
+        foreach (var key in keys)
+            InputFeed.Key(key, down: true);
+        Frames((int)MathF.Round(seconds / frameTime), frameTime);
+        foreach (var key in keys)
+            InputFeed.Key(key, down: false);
+        Frames();
+    }
+
     public void Press(Key key)
     {
         InputFeed.Stroke(key);

@@ -54,12 +54,15 @@ public sealed partial class Game
     /// <summary>
     /// Runs frames. Game time stands still while a reply is on its way, so no script depends on the machine's speed.
     /// </summary>
-    public void Frames(int count = 1)
+    public void Frames(int count = 1) => Frames(count, FrameTime);
+
+    /// <summary>Runs frames of another length, as a faster or slower machine does.</summary>
+    public void Frames(int count, float frameTime)
     {
         for (var i = 0; i < count; i++)
         {
-            Clock.Advance(TimeSpan.FromSeconds(FrameTime));
-            Tick(FrameTime);
+            Clock.Advance(TimeSpan.FromSeconds(frameTime));
+            Tick(frameTime);
             PassStory();
             AwaitAnswers();
             FailOnLoggedErrors();

@@ -1,13 +1,70 @@
 namespace Lanternfall.Dungeon;
 
-/// <summary>Something in a dungeon room, such as a group of monsters.</summary>
+/// <summary>The record of one element of the current floor: its row, its room, and what the server said of it.</summary>
 public sealed class ElementInfo
 {
-    // TODO(dungeon): only what a battle needs is here so far.
-    public MonsterGroup monsterGroup { get; set; } = new();
-    public bool isFloatMonsterGroup { get; set; }
+    // Monsters stand in the battle's slots 6 to 11.
+    private const int EnemySide = 6;
+
+    /// <summary>The RoomElement row.</summary>
+    public int elementId { get; set; }
+
+    /// <summary>The room it stands in.</summary>
+    public int roomId { get; set; }
+
+    public RoomElement roomElement { get; set; } = new();
+
+    public ROOM_ELEMENT_TYPE type { get; set; }
+
     public ROOM_ELEMENT_FUNCTYPE funcType { get; set; }
+
+    public ROOM_POSITION_TYPE posType { get; set; }
+
+    public uint monsterGroupId { get; set; }
+
+    public MonsterGroup monsterGroup { get; set; } = new();
+
+    public bool isFloatMonsterGroup { get; set; }
+
+    /// <summary>Used up, opened or beaten.</summary>
+    public bool isUse { get; set; }
+
     public Dictionary<int, CombatUnit> Fmt { get; } = [];
+
     public Dictionary<int, Monster> MonsterFmt { get; } = [];
+
     public Dictionary<int, CombatUnit>? NotFloatFmt { get; set; }
+
+    /// <summary>Builds the record from the server's cell and the element's row; null for a row the tables lack.</summary>
+    public static ElementInfo? From(GridSubUnit sub, int roomId)
+    {
+        if (ResBinData.Instance.GetRoomElementInfoById(sub.Id) is not { } row)
+        {
+            Log.Error($"RoomElement 找不到ID:{sub.Id}");
+            return null;
+        }
+        var info = new ElementInfo
+        {
+            elementId = sub.Id,
+            roomId = roomId,
+            roomElement = row,
+            type = (ROOM_ELEMENT_TYPE)row.Type,
+            funcType = (ROOM_ELEMENT_FUNCTYPE)row.FuncType,
+            posType = (ROOM_POSITION_TYPE)row.Position,
+            monsterGroupId = sub.MonsterGroupId,
+            isFloatMonsterGroup = row.FuncType == (uint)ROOM_ELEMENT_FUNCTYPE.RefMonsterGroupIdFloat,
+        };
+        if (info.type == ROOM_ELEMENT_TYPE.RetMonster && ResBinData.Instance.GetMonsterGroupById(sub.MonsterGroupId) is { } group)
+        {
+            info.monsterGroup = group;
+            foreach (var (slot, monsterId) in group.Id.Index().Where(slot => slot.Item != 0))
+            {
+                if (ResBinData.Instance.GetMonsterById(monsterId) is { } monster)
+                    info.MonsterFmt[EnemySide + slot] = monster;
+            }
+        }
+        foreach (var (slot, unit) in sub.Fmt)
+            info.Fmt[(int)slot] = unit;
+        return info;
+    }
 }

@@ -1,14 +1,30 @@
 using Lanternfall.Heroes;
+using Lanternfall.Story;
 
 namespace Lanternfall.Dungeon;
 
-/// <summary>Runs a dungeon floor.</summary>
-public sealed class EndlessBattleSystem : Service<EndlessBattleSystem>
+/// <summary>
+/// Runs a dungeon run: asks the server for a floor, keeps the floor record with the team's state, has the floor built in the
+/// dungeon scene, goes down to the next floor, completes the chapter after the last one, and saves and leaves half-way.
+/// </summary>
+public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
 {
-    // TODO(dungeon): not built yet.
+    private const string EntryRefused = "Labyrinth_Customs";
+    private const string ExitLocked = "NextFloorLock";
 
-    // TODO(dungeon): whether the player is on a floor.
-    public bool IsInMaze => false;
+    private Action<MSG_RESULT_ID>? m_EnterSceneRequestCallback;
+    private ScGameCreateMap? _mapInfo;
+    private bool _isInMaze;
+    private int m_maxFloor;
+    private (ElementUnit Monster, ScMap Reply)? fought;
+
+    /// <summary>Whether the player is on a run, from the floor record's arrival until the run is saved and left.</summary>
+    public bool IsInMaze => _isInMaze;
+
+    /// <summary>The last floor record; its units are the team's state.</summary>
+    public ScGameCreateMap? MapInfo => _mapInfo;
+
+    public ScGameCreateMap? Get_mapInfo() => _mapInfo;
 
     public OrderedDictionary<uint, HeroItem> CarriageCombatUnits { get; } = [];
 
@@ -18,19 +34,98 @@ public sealed class EndlessBattleSystem : Service<EndlessBattleSystem>
     /// <summary>The latest soul gained in the dungeon; the catch game reads and clears it.</summary>
     public uint getNewSoulHeroId { get; set; }
 
-    // TODO(dungeon): the level being explored.
-    public uint CurPointLevelId => 0;
+    /// <summary>The chapter of the run; kept through a reload that names none.</summary>
+    public uint CurPointLevelId { get; private set; }
 
-    // TODO(dungeon): reload the floor after a revive card was accepted.
-    public void LoadChapterMapLoad() { }
+    /// <summary>The level of the current floor.</summary>
+    public uint RspLevelId { get; private set; }
 
-    // TODO(dungeon): enter the floor. Also answer MSG_CLICK_STORY_LINE_BATTLE, and unlock the town's "Maze".
-    public void PullDataFinish(CsGameCreateMap request, ScGameCreateMap floor, ScGameCommon changes) { }
+    public int BornRoomId { get; private set; }
+
+    public uint m_curFloor { get; private set; } = 1;
+
+    public int MaxFloor => m_maxFloor;
+
+    public EndlessLevelInfo? CurrentLevelInfo { get; private set; }
 
     public EndlessUiType UiType { get; set; }
 
-    // TODO(dungeon): the fog of the floor's rooms; none while no floor is built.
-    public RoomFogMgr? roomFogMgr => null;
+    public EndlessMode EndlessMode => (EndlessMode)(CurrentLevelInfo?.EndlessMode ?? 0);
+
+    /// <summary>The exit stays locked while its guard stands.</summary>
+    public bool m_exitLockStatus { get; private set; }
+
+    /// <summary>The fog of the floor's rooms; none while no floor is built.</summary>
+    public RoomFogMgr? roomFogMgr { get; private set; }
+
+    /// <summary>Whether the map that is loaded is the next floor of a run.</summary>
+    public bool isEnterNext { get; set; }
+
+    /// <summary>The floor's scene is built and the player is on it.</summary>
+    public bool playerInEndless { get; private set; }
+
+    public Camera? ModelCamera { get; private set; }
+
+    public ElementUnit? CurrentElementUnit { get; private set; }
+
+    /// <summary>Rooms entered on this floor.</summary>
+    public List<int> arriveRoom { get; } = [];
+
+    public List<uint> listSummonerId { get; private set; } = [];
+
+    public bool isUseReceviceCard { get; private set; }
+
+    /// <summary>Reloads the floor after a revive card was used; the reload names no chapter, and the run keeps its own.</summary>
+    public void LoadChapterMapLoad()
+    {
+        DataCenter.Instance.InitBattleData();
+        var request = new CsGameCreateMap();
+        Server.Request<ScGameCreateMap>(
+            MSG_CMD.GameChapterMapLoad, null,
+            (floor, changes) =>
+            {
+                isEnterNext = false;
+                isUseReceviceCard = true;
+                PullDataFinish(request, floor, changes);
+            },
+            result => Log.Warning($"Reloading the floor after a revive card was refused: {result}"));
+    }
+
+    /// <summary>Accepts a floor record, from any way in, and goes to the dungeon scene.</summary>
+    public void PullDataFinish(CsGameCreateMap request, ScGameCreateMap floor, ScGameCommon changes)
+    {
+        // A reply without a map has no floor to go to; the player stays where they are.
+        if (floor.MapInfo is null)
+        {
+            Log.Warning($"The floor record of chapter {request.GeneralCheckpointId} came without a map.");
+            return;
+        }
+        _isInMaze = true;
+        var entered = m_EnterSceneRequestCallback;
+        m_EnterSceneRequestCallback = null;
+        entered?.Invoke(MSG_RESULT_ID.Success);
+
+        RspLevelId = floor.MapInfo.MapId;
+        BornRoomId = floor.MapInfo.CurRoomIdx;
+
+        // A reload that names no chapter goes on with the run's own, so that its completion is booked where it belongs.
+        uint chapter = request.GeneralCheckpointId != 0 ? request.GeneralCheckpointId : request.EndlessMapId;
+        if (chapter != 0)
+            CurPointLevelId = chapter;
+        KeepTeam(floor);
+        m_curFloor = floor.EndlessLayer;
+        m_exitLockStatus = floor.ExitLockByMonster;
+        if (floor.GeneralCheckpointId != 0 && ResBinData.Instance.GetGeneralMapInfoById((int)floor.GeneralCheckpointId) is { } map)
+            m_maxFloor = map.MaxLayer;
+        foreach (var (id, record) in floor.Checkpoints)
+            DataCenter.Instance.checkpoints[id] = record;
+        if (!isEnterNext)
+            listSummonerId = [.. request.Summoner.Count > 0 ? request.Summoner : floor.Summoner];
+        Log.Info($"Dungeon floor {m_curFloor}/{m_maxFloor} of chapter {CurPointLevelId}");
+
+        Messenger.Broadcast(MSG_DEFINE.MSG_MAZE_ENTER);
+        SceneTransitionSystem.Instance.EnterSceneTransition(SceneTransitionSystem.ESceneName.EndlessBattleScene);
+    }
 
     // TODO(dungeon): the developers' ways onto a floor: a level, a chapter's map, and a maze finished at once.
     public void PullEndlessBattleDataByTest(int mapId) { }
@@ -45,17 +140,78 @@ public sealed class EndlessBattleSystem : Service<EndlessBattleSystem>
     // TODO(dungeon): switch the floor's light.
     public void DirectionLightControl(bool on) { }
 
-    // TODO(dungeon): whether the map that is loaded is the next floor of a run.
-    public bool isEnterNext { get; set; }
+    /// <summary>Resumes a saved run.</summary>
+    public void EndlessBattleRecoveryReq(uint chapter)
+    {
+        DataCenter.Instance.InitBattleData();
+        var request = new CsGameCreateMap { GeneralCheckpointId = chapter };
+        Server.Request<ScGameCreateMap>(
+            MSG_CMD.GameChapterMapLoad, request,
+            (floor, changes) =>
+            {
+                isEnterNext = false;
+                PullDataFinish(request, floor, changes);
+            },
+            result =>
+            {
+                Log.Warning($"Resuming chapter {chapter} was refused: {result}");
+                MessageTips.CreateTips(EntryRefused);
+            });
+    }
 
-    // TODO(dungeon): the floor that is built, its map id and its camera.
-    public bool playerInEndless => false;
+    /// <summary>Tells the server of a room's first visit.</summary>
+    public void OpenMoveRoom(int roomId) => Server.Send(MSG_CMD.GameMapMoveReq, new CsMap { Idx = roomId });
 
-    public uint RspLevelId => 0;
+    protected override void OnInitialize()
+    {
+        UIHierarchySystem.Instance.AddScreenBack(LeaveFloor);
+        Listen(MSG_DEFINE.MSG_CLICK_STORY_LINE_BATTLE, PullStoryLineBattleData);
+        Listen(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE, SceneLoadCompleteEvent);
+        Listen(MSG_DEFINE.MSG_CLICK_INTERACTIVE_BUTTON, InteractiveButtonClick);
+        Listen(MSG_DEFINE.MSG_ON_ROOM_ENTER, OnRoomEnter);
+        Listen(MSG_DEFINE.MSG_ENTER_NORMAL_COMBAT, _ => HideAllContent());
+        Listen(MSG_DEFINE.MSG_NORMAL_COMBAT_WIN, CombatWinCallback);
+    }
 
-    public Camera? ModelCamera => null;
+    private void PullStoryLineBattleData(EndlessStoryLineParam param)
+    {
+        isEnterNext = false;
+        var request = new CsGameCreateMap { GeneralCheckpointId = (uint)param.CheckPointId };
+        request.Summoner.AddRange(param.listSummoner ?? []);
+        m_EnterSceneRequestCallback = param.CallBack;
+        m_maxFloor = ResBinData.Instance.GetGeneralMapInfoById(param.CheckPointId)?.MaxLayer ?? 0;
+        DataCenter.Instance.InitBattleData();
+        Server.Request<ScGameCreateMap>(
+            MSG_CMD.GameChapterMapCreate, request, (floor, changes) => PullDataFinish(request, floor, changes), EntryFailed);
+    }
 
-    protected override void OnInitialize() => UIHierarchySystem.Instance.AddScreenBack(LeaveFloor);
+    private void EntryFailed(MSG_RESULT_ID result)
+    {
+        var entered = m_EnterSceneRequestCallback;
+        m_EnterSceneRequestCallback = null;
+        entered?.Invoke(result);
+        MessageTips.CreateTips(EntryRefused);
+        Log.Warning($"Entering the dungeon was refused: {result}");
+    }
+
+    private void SceneLoadCompleteEvent(SceneTransitionSystem.ESceneName scene)
+    {
+        if (scene != SceneTransitionSystem.ESceneName.EndlessBattleScene)
+        {
+            playerInEndless = false;
+            return;
+        }
+        if (_mapInfo is null)
+            return;
+        var floor = FloorBuilder.Build(_mapInfo, this);
+        (CurrentLevelInfo, roomFogMgr, ModelCamera) = (floor.Level, floor.Fog, floor.Camera);
+        arriveRoom.Clear();
+        playerInEndless = true;
+        SceneTransitionSystem.Instance.DestroySceneTransition();
+        Messenger.Broadcast(MSG_DEFINE.MSG_MAZE_ENTER_FINISHED);
+    }
+
+    internal void SetLevel(EndlessLevelInfo level) => CurrentLevelInfo = level;
 
     // On a floor, the back button is the floor's own, and does nothing while that is hidden.
     private bool LeaveFloor()

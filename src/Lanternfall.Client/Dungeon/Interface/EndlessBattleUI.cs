@@ -1,8 +1,13 @@
 namespace Lanternfall.Dungeon;
 
-/// <summary>The interface over a dungeon floor.</summary>
+/// <summary>
+/// The interface over a dungeon floor: the way out, which saves the run, the floor's counter, and the named roots into which
+/// the floor's controls, minimap and panels are put.
+/// </summary>
 public sealed class EndlessBattleUI : WindowComponent
 {
+    private const string Template = "Prefabs/BattleSystem/EndlessBattleCanvas";
+
     /// <summary>The containers into which the floor's panels are put.</summary>
     public enum EndlessBattleUIParent
     {
@@ -24,13 +29,71 @@ public sealed class EndlessBattleUI : WindowComponent
         DivinationHouseUI_Parent,
     }
 
-    // TODO(dungeon): not built yet.
+    private readonly HashSet<SceneObject> _closedWindow = [];
+    private Text floorText = null!;
+
     public static EndlessBattleUI? Instance { get; private set; }
 
     public SceneObject? _backBtn { get; set; }
 
-    // TODO(dungeon): leave the floor.
+    public SceneObject ExitButton => Child("Top/exitBtn");
+
+    public static EndlessBattleUI Create() => ResourceSystem.Instance.Instantiate<EndlessBattleUI>(Template);
+
+    public Transform GetParent(EndlessBattleUIParent root) => Child($"Roots/{root}").Transform;
+
+    public void SetFloor(uint floor, int maxFloor) =>
+        floorText.Value = ResBinData.Instance.GetLanguage("Dungeon_Floor").Replace("{0}", $"{floor}").Replace("{1}", $"{maxFloor}");
+
+    /// <summary>Saves the run in the room the player stands in, and goes back to the town.</summary>
     public void OnClickBackBtn()
     {
+        if (MapPlayerControl.Instance is { IsAlive: true } player)
+            EndlessBattleSystem.Instance.MapSaveReq(player.CurrentArriveRoomId);
+    }
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        _backBtn = Child("Top/backBtn");
+        floorText = Child<Text>("Top/floor/Text");
+        OnClick("Top/backBtn", OnClickBackBtn);
+        OnClick("Top/exitBtn", () => EndlessBattleSystem.Instance.PullNextStoryBattleData());
+        Listen(MSG_DEFINE.MSG_OPEN_EXFUNCTION, kept => HideOthers(kept));
+        Listen(MSG_DEFINE.MSG_CLOSE_EXFUNCTION, ShowHidden);
+        Listen(MSG_DEFINE.MSG_HIDE_ENDLESS_BATTLE_UI, () => HideOthers(null));
+        Listen(MSG_DEFINE.MSG_SHOW_ENDLESS_BATTLE_UI, ShowHidden);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
+    // An element's close-up keeps only its own root; the others come back when it closes, and only those it hid.
+    private void HideOthers(EndlessBattleUIParent? kept)
+    {
+        foreach (var part in SceneObject.Transform.Children.ToArray().Select(child => child.SceneObject))
+        {
+            if (part.Name == "Roots" || part.Find<Camera>() is not null || !part.ActiveSelf)
+                continue;
+            part.SetActive(false);
+            _closedWindow.Add(part);
+        }
+        foreach (var root in Child("Roots").Transform.Children.ToArray().Select(child => child.SceneObject))
+        {
+            if (root.Name == kept?.ToString() || !root.ActiveSelf)
+                continue;
+            root.SetActive(false);
+            _closedWindow.Add(root);
+        }
+    }
+
+    private void ShowHidden()
+    {
+        foreach (var part in _closedWindow.Where(part => part.IsAlive))
+            part.SetActive(true);
+        _closedWindow.Clear();
     }
 }

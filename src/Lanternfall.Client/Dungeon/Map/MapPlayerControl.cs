@@ -1,19 +1,178 @@
 namespace Lanternfall.Dungeon;
 
-/// <summary>The player's figure on a dungeon floor.</summary>
-public sealed class MapPlayerControl : GameComponent
+/// <summary>
+/// The player's figure on a dungeon floor: it walks where the controls point, one step in each fixed step, held on the floor
+/// and stopped by walls; it tells which room it is in, offers what it touches, and picks up goods within reach.
+/// </summary>
+public sealed class MapPlayerControl : GameComponent, ITriggerReceiver
 {
-    // TODO(dungeon): not built yet.
+    /// <summary>World units a second.</summary>
+    public const float Speed = 5;
+
+    private const string Template = "Prefabs/BattleSystem/Map/MapPlayer";
+    private const string FigureFolder = "Prefabs/BattleSystem/Role/";
+    private const float TurnRate = 14;
+    private const float StepBack = 0.3f;
+    private const float ArrivalOffset = 4;
+
+    private readonly List<DropItemUnit> nearDrops = [];
+    private CharacterController mover = null!;
+    private Animator? animator;
+    private SceneObject? figure;
+    private Vector3 heading;
+    private float stillUntil;
+
     public static MapPlayerControl? Instance { get; private set; }
 
-    // TODO(dungeon): show or hide the model.
-    public void RenderSet(bool show)
+    public sealed record MapPlayerCreateData(int BornRoomId, string Prefab, uint SummonerId, bool IsOpenLight, EndlessMode Mode);
+
+    /// <summary>The move permission that panels hold; the figure walks only while this and its own are on.</summary>
+    public bool CanMove { get; set; } = true;
+
+    /// <summary>Whether touching elements counts.</summary>
+    public bool CanTrigger { get; set; } = true;
+
+    public uint summonerId { get; private set; }
+
+    /// <summary>The room the figure last arrived in.</summary>
+    public int CurrentArriveRoomId { get; private set; } = -1;
+
+    public float PickupRad { get; private set; } = 1.5f;
+
+    /// <summary>Whether it moved in the last step; clicks on portals wait until it stands.</summary>
+    public bool IsMoving { get; private set; }
+
+    public static MapPlayerControl Create(MapPlayerCreateData data)
     {
+        var player = ResourceSystem.Instance.Instantiate<MapPlayerControl>(Template);
+        player.summonerId = data.SummonerId;
+        player.PickupRad = ResBinData.Instance.GetSummonerById(data.SummonerId)?.PickupRad ?? player.PickupRad;
+        player.figure = ResourceSystem.Instance.Instantiate(FigureFolder + data.Prefab, player.Child("model").Transform);
+        player.animator = player.figure.Find<Animator>();
+        player.Child("light").SetActive(data.IsOpenLight);
+        player.Move2Room(data.BornRoomId, withEffect: false);
+        return player;
     }
 
-    // TODO(dungeon): stop the player and play the fall.
-    public void AddDeadBuff() { }
+    /// <summary>Puts the figure in the middle of a room, facing the floor's way.</summary>
+    public void Move2Room(int roomId, bool withEffect)
+    {
+        if (RoomGridMgr.Instance is not { } grid)
+            return;
+        // Where something stands in the middle, the figure arrives a little in front of it.
+        bool occupied = MapElementMgr.Instance?.GetElementUnitsByRoom(roomId).Count > 0;
+        Transform.Position = grid.GetRoomMiddlePosByIndex(roomId) with { Y = 0 } + (occupied ? new Vector3(0, 0, -ArrivalOffset) : Vector3.Zero);
+        Transform.EulerAngles = new Vector3(0, EndlessBattleSystem.Instance.CurrentLevelInfo?.PlayerRotation ?? 0, 0);
+        DetectRoom();
+        if (withEffect)
+            stillUntil = Time.Now + 0.7f;
+    }
 
-    // TODO(dungeon): stand still while this is off.
-    public bool CanMove { get; set; } = true;
+    /// <summary>Shows or hides the figure; answers it.</summary>
+    public SceneObject? RenderSet(bool show)
+    {
+        figure?.SetActive(show);
+        return figure;
+    }
+
+    /// <summary>Holds the figure still while it opens something.</summary>
+    public void PlayInteractiveAnimation(string trigger)
+    {
+        float seconds = trigger switch
+        {
+            "OpenBox" => 0.2f,
+            "OpenGear" => 0.25f,
+            "OpenAltar" => 2.2f,
+            "OpenLockDoor" => 2.05f,
+            "OpenDeadBody" => 1f,
+            _ => 0,
+        };
+        stillUntil = MathF.Max(stillUntil, Time.Now + MathF.Max(0, seconds - 0.1f));
+    }
+
+    /// <summary>After a fight that didn't clear it, steps the figure back out of the element's trigger.</summary>
+    public void AddRemoveTriggerBuff(ElementUnit element)
+    {
+        if (!element.IsAlive || element.Find<Collider>() is not { } trigger)
+            return;
+        Vector3 away = (Transform.Position - element.Transform.Position) with { Y = 0 };
+        if (away.LengthSquared() < 1e-4f)
+            away = -Transform.Forward with { Y = 0 };
+        var reach = trigger.Bounds.Extents;
+        float clear = MathF.Max(reach.X, reach.Z) + mover.Radius + StepBack;
+        Transform.Position = element.Transform.Position with { Y = Transform.Position.Y } + Vector3.Normalize(away) * clear;
+    }
+
+    public void AddDeadBuff() => CanMove = false;
+
+    public void RemoveDeadBuff() => CanMove = true;
+
+    public void Near(DropItemUnit drop) => nearDrops.Add(drop);
+
+    public void OnTriggerEnter(Collider other)
+    {
+        if (!CanTrigger)
+            return;
+        if (other.SceneObject.Tag == ElementUnit.MonsterTag)
+            Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_INTERACTIVE_BUTTON, other.SceneObject);
+        else
+            Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_TRIGGER_ENTER, other);
+    }
+
+    public void OnTriggerExit(Collider other) => Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_TRIGGER_EXIT, other);
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        mover = Get<CharacterController>();
+        Listen(MSG_DEFINE.MSG_MOVE_BY_DIRECTION, direction => heading = direction);
+    }
+
+    protected override void OnFixedUpdate()
+    {
+        bool free = CanMove && Time.Now >= stillUntil;
+        Vector3 step = free ? heading * (Speed * Time.Delta) : Vector3.Zero;
+        mover.Move(step with { Y = -1 });
+        IsMoving = step != Vector3.Zero;
+        if (IsMoving)
+        {
+            var facing = Quaternion.LookRotation(heading with { Y = 0 });
+            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, facing, MathF.Min(1, TurnRate * Time.Delta));
+        }
+        animator?.SetFloat("Speed", IsMoving ? 1 : 0);
+        DetectRoom();
+        PickUpDrops();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
+    private void DetectRoom()
+    {
+        if (RoomGridMgr.Instance is not { } grid || grid.RoomAt(Transform.Position) is var room && (room < 0 || room == CurrentArriveRoomId))
+            return;
+        var unit = grid.GetRoomGridUnitByRoomId(room);
+        bool first = !unit.BeenEnter;
+        Messenger.Broadcast(MSG_DEFINE.MSG_MAZE_PLAYER_ROOM_CHANGE, CurrentArriveRoomId, room);
+        CurrentArriveRoomId = room;
+        unit.OnEnter();
+        Messenger.Broadcast(MSG_DEFINE.MSG_ON_ROOM_ENTER, first, room);
+    }
+
+    // Each drop is asked for once, when the figure comes strictly within reach.
+    private void PickUpDrops()
+    {
+        nearDrops.RemoveAll(drop => !drop.IsAlive);
+        foreach (var drop in nearDrops)
+        {
+            if (drop is { CanPickUp: true, OnPickUp: false }
+                && Vector3.Distance(drop.Transform.Position with { Y = 0 }, Transform.Position with { Y = 0 }) < PickupRad)
+            {
+                drop.PickUp();
+            }
+        }
+    }
 }

@@ -78,8 +78,9 @@ public sealed partial class MainTownSystemUI
     {
         if (button.Str_OnlyName == "Arena" && ArenaSystem.Instance.GetArenaSeniorExchangeAward())
         {
+            // A refused exchange still leads into the arena, so that the button never stops answering.
             ArenaSystem.Instance.GameArenaSeniorExchangeAward(
-                _ => Messenger.Broadcast(MSG_DEFINE.MSG_ARENASENIOR_TREASUREPROGRESS));
+                _ => Messenger.Broadcast(MSG_DEFINE.MSG_ARENASENIOR_TREASUREPROGRESS), ArenaSystem.Instance.OpenArenaWindow);
             return;
         }
 

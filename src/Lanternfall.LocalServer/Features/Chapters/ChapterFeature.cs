@@ -21,7 +21,7 @@ internal sealed class ChapterFeature : Feature
         return turn.Tables.Rows<GeneralMapInfo>().Select(row => (uint)row.Id).ToDictionary(id => id, id => UnitOf(turn, id));
     }
 
-    private static CheckpointUnit UnitOf(Turn turn, uint chapterId)
+    public static CheckpointUnit UnitOf(Turn turn, uint chapterId)
     {
         var progress = turn.Player.Chapters.GetValueOrDefault(chapterId) ?? new ChapterProgress();
         return new CheckpointUnit

@@ -20,13 +20,16 @@ public sealed class Battle
     public static CombatInfo Fight(TableSet tables, Team left, uint monsterGroupId, int seed) =>
         Fight(tables, left, Team.OfGroup(tables, monsterGroupId), seed);
 
-    public static CombatInfo Fight(TableSet tables, Team left, Team right, int seed)
+    public static CombatInfo Fight(TableSet tables, Team left, Team right, int seed) => FightCarryingHp(tables, left, right, seed).Record;
+
+    /// <summary>Also tells the HP that each member of the left team has at the end, by position.</summary>
+    public static (CombatInfo Record, Dictionary<int, int> LeftHp) FightCarryingHp(TableSet tables, Team left, Team right, int seed)
     {
         var record = new CombatInfo { Version = RecordVersion };
         record.Units.AddRange(Enumerable.Range(0, 2 * Team.Size).Select(_ => new CombatUnit()));
         List<Fighter> fighters = [.. LineUp(tables, left, 0, record), .. LineUp(tables, right, Team.Size, record)];
         record.WinIdx = new Battle(fighters, record, seed).Run() ? 0 : Team.Size;
-        return record;
+        return (record, fighters.Where(fighter => fighter.IsLeft).ToDictionary(fighter => fighter.Slot, fighter => Math.Max(0, fighter.Hp)));
     }
 
     public static bool LeftWon(CombatInfo record) => record.WinIdx < Team.Size;
@@ -37,9 +40,11 @@ public sealed class Battle
         record.CampBuff.Add(new CombatCampBuff { Idx = firstSlot, CampBuffIds = { bonuses.Select(row => row.Id) } });
 
         var fighters = new List<Fighter>();
-        foreach (var (position, unit, monsterId) in team.Members.OrderBy(member => member.Position))
+        foreach (var (position, unit, monsterId, startHp) in team.Members.OrderBy(member => member.Position))
         {
             var fighter = new Fighter(tables, firstSlot + position, Camps.Strengthen(unit, bonuses));
+            if (startHp is { } hp)
+                fighter.Hp = Math.Clamp(hp, 1, fighter.MaxHp);
             fighters.Add(fighter);
             record.Units[fighter.Slot] = new CombatUnit
             {

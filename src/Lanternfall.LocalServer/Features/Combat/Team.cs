@@ -20,5 +20,5 @@ public sealed record Team(IReadOnlyList<TeamMember> Members)
     ]);
 }
 
-/// <summary>A hero or monster at its position in a team.</summary>
-public sealed record TeamMember(int Position, RoleUnit Unit, uint MonsterId = 0);
+/// <summary>A hero or monster at its position in a team. A hero hurt before the battle starts it with the HP it has left.</summary>
+public sealed record TeamMember(int Position, RoleUnit Unit, uint MonsterId = 0, int? StartHp = null);

@@ -12,7 +12,7 @@ public static class Boards
     /// <summary>The kinds that the server answers.</summary>
     public static readonly RANK_TYPE[] Kinds =
     [
-        RANK_TYPE.RtArenaScore, RANK_TYPE.RtAfkCheckpoint, RANK_TYPE.RtTower, RANK_TYPE.RtEndlessLayer,
+        RANK_TYPE.RtArenaScore, RANK_TYPE.RtArenaSenior, RANK_TYPE.RtAfkCheckpoint, RANK_TYPE.RtTower, RANK_TYPE.RtEndlessLayer,
         RANK_TYPE.RtCampRankEarth, RANK_TYPE.RtCampRankWater, RANK_TYPE.RtCampRankFire, RANK_TYPE.RtCampRankWind,
     ];
 
@@ -22,6 +22,8 @@ public static class Boards
     /// </summary>
     public static uint Score(TableSet tables, Player player, RANK_TYPE kind, uint towerId) => kind switch
     {
+        RANK_TYPE.RtArenaScore => ArenaLadder.HasDefence(player) ? ArenaLadder.ScoreOf(tables, player) : 0,
+        RANK_TYPE.RtArenaSenior => player.Arena.Senior.Scores,
         RANK_TYPE.RtAfkCheckpoint => player.ClearedStage,
         RANK_TYPE.RtTower => TowerFeature.FloorsOf(player, towerId),
         RANK_TYPE.RtCampRankEarth => CampFloors(tables, player, CAMP_TYPE.CtEarth),
@@ -29,7 +31,6 @@ public static class Boards
         RANK_TYPE.RtCampRankFire => CampFloors(tables, player, CAMP_TYPE.CtFire),
         RANK_TYPE.RtCampRankWind => CampFloors(tables, player, CAMP_TYPE.CtWind),
 
-        // TODO(arena): the arena's scores, once it is built; until then its board is empty.
         // TODO(dungeon): the endless dungeon's layers, once it is built; until then its board is empty.
         _ => 0,
     };
@@ -45,14 +46,25 @@ public static class Boards
             .Where(entry => entry.Score > 0)
             .OrderByDescending(entry => entry.Score)
             .ThenBy(entry => entry.Player.Uid)
-            .Select((entry, index) => UnitOf(entry.Player, entry.Score, (uint)index + 1))
+            .Select((entry, index) => UnitOf(turn.Tables, entry.Player, kind, entry.Score, (uint)index + 1))
             .ToList();
-        var own = scored.Find(unit => unit.Uid == turn.Player.Uid) ?? UnitOf(turn.Player, 0, 0);
+        var own = scored.Find(unit => unit.Uid == turn.Player.Uid) ?? UnitOf(turn.Tables, turn.Player, kind, 0, 0);
         return new ScRank { Units = { scored.Take(turn.Tables.Number("rankmax")) }, SelfUnit = own };
     }
 
-    private static RankUnit UnitOf(Player player, uint score, uint rank) =>
-        new() { Rank = rank, Score = score, Uid = player.Uid, UserInfo = PlayerCards.Of(player) };
+    // The arenas' boards show each player's defence power beside his score.
+    private static RankUnit UnitOf(TableSet tables, Player player, RANK_TYPE kind, uint score, uint rank)
+    {
+        var card = PlayerCards.Of(player);
+        if (kind == RANK_TYPE.RtArenaScore)
+            card.ArenaFmtPower = Formations.TeamOf(tables, player, Formations.Saved(player, FMT_TYPE.FmtArenaBeAttack)).Power;
+        if (kind == RANK_TYPE.RtArenaSenior)
+        {
+            card.ArenaSeniorFmtPower = (uint)new[] { FMT_TYPE.FmtArenaSeniorDefend1, FMT_TYPE.FmtArenaSeniorDefend2, FMT_TYPE.FmtArenaSeniorDefend3 }
+                .Sum(team => Formations.TeamOf(tables, player, Formations.Saved(player, team)).Power);
+        }
+        return new() { Rank = rank, Score = score, Uid = player.Uid, UserInfo = card };
+    }
 
     private static uint CampFloors(TableSet tables, Player player, CAMP_TYPE camp) =>
         tables.Find<TowerOption>(row => row.Camp == (uint)camp) is { } tower ? TowerFeature.FloorsOf(player, tower.TowerId) : 0;

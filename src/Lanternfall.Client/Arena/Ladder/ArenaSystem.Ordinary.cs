@@ -1,0 +1,221 @@
+using Google.Protobuf.Collections;
+using Lanternfall.BattlePrep;
+using Lanternfall.Combat;
+using Lanternfall.Heroes;
+using Lanternfall.Social;
+using static Lanternfall.Combat.CombatSystemDefine;
+
+namespace Lanternfall.Arena;
+
+/// <summary>The ordinary arena's requests: opponents, fights, records, replays, the top of the ranking and tickets.</summary>
+public sealed partial class ArenaSystem
+{
+    private const int TopRows = 3;
+
+    public void RequestCompetitorInfo(Action<ScArena>? callBack) =>
+        Server.Request<ScArena>(MSG_CMD.GameArenaShowUser, null, reply =>
+        {
+            m_competitorInfo = reply;
+            callBack?.Invoke(reply);
+        }, result => Log.Warning($"竞技场赛季信息请求失败！{result}"));
+
+    public void RequestSeasonInformation(Action<ScArena>? callBack) =>
+        Server.Request<ScArena>(MSG_CMD.GameArenaShowUser, null, reply =>
+        {
+            m_competitorInfo = reply;
+            callBack?.Invoke(reply);
+        });
+
+    /// <summary>Looks the opponent up and opens the formation window for the attack.</summary>
+    public void RequestPrepareBattle(uint uid) => FriendSystem.Instance.FriendGetTinyUserInfo(uid, card =>
+    {
+        if (card?.Socialinfo is null)
+        {
+            MessageTips.CreateTips("Friend-23");
+            return;
+        }
+        (_challengePlayerId, _enemySocial) = (uid, card);
+        PrepareBattleAndFightUI.Open(
+            new PreBattleInfo { FmtType = FMT_TYPE.FmtArenaAttack, MapId = (int)ArenaMapId, EnemySocial = card },
+            null,
+            RequestBattle);
+    });
+
+    /// <summary>Sends the fight with the opponent's defence as last seen, so that the server can tell if it changed.</summary>
+    public void RequestBattle(MapField<int, uint> roleIdMap, List<uint>? summoner, bool skipCombat, Action? startBattleCallback)
+    {
+        var uid = _challengePlayerId;
+        FriendSystem.Instance.FriendGetTinyUserInfo(uid, card =>
+        {
+            if (card?.Socialinfo is null)
+            {
+                MessageTips.CreateTips("Friend-23");
+                return;
+            }
+            _enemySocial = card;
+            RedrawEnemy(card);
+            var request = new CsArena { Uid = uid, ArenaFmtPower = card.Socialinfo.ArenaFmtPower, RoleIdUnique = { roleIdMap } };
+            foreach (var (position, hero) in card.Arenafmt)
+            {
+                if (position < BattleSides.TeamSize)
+                    request.EnemyRoleIdUnique[(int)position] = hero.IdUnique;
+            }
+            _skipCombat = skipCombat;
+            Server.Request<ScArena>(
+                MSG_CMD.GameArenaFight, request, reply => OnFight(reply, startBattleCallback), result => OnFightRefused(result, uid));
+        });
+    }
+
+    public void RequestRecordList(Action<ScArena> callback) =>
+        Server.Request<ScArena>(MSG_CMD.GameArenaReplayList, null, callback);
+
+    public void RequestReplay(Action<ScArena> callback, uint replayId) =>
+        Server.Request<ScArena>(MSG_CMD.GameArenaPlayReplay, new CsArena { ReplayId = replayId }, reply =>
+        {
+            if (reply.Replay.TryGetValue(replayId, out var replay) && replay.CombatInfo is { Version: not 0 })
+                callback(reply);
+            else
+                MessageTips.CreateTips("AfkCheckPoint_4");
+        });
+
+    public void RequestRank(Action<ScRank>? callback) =>
+        Server.Request<ScRank>(
+            MSG_CMD.GameGetRank, new CsRank { OnePageNum = TopRows }, reply => callback?.Invoke(reply),
+            result => Log.Warning($"竞技场取排行榜信息失败:{result}"));
+
+    public void BuyArenaTicket(int goodsId, int num, Action? callback) =>
+        Server.Send(MSG_CMD.GameBuyGoods, new CsGoods { GoodsId = (uint)goodsId, GoodsNum = (uint)num }, _ => callback?.Invoke(), result =>
+        {
+            if (result == MSG_RESULT_ID.CostNotEnough
+                && ResBinData.Instance.GetShopMapById(goodsId) is { } offer
+                && ResBinData.Instance.GetGoodsById(offer.CostId) is { } cost)
+                MessageTips.CreateTips("Arena-20", null, ResBinData.Instance.GetLanguage(cost.GoodsName));
+            else
+                Log.Warning($"购买竞技场门票失败:{result}");
+        });
+
+    /// <summary>Saves one line-up.</summary>
+    public void SaveTeam(FMT_TYPE currentFmtType, Dictionary<int, int> formation, Action<MSG_RESULT_ID>? callback) =>
+        MainPrepareBattleSystem.Instance.SaveTeam(
+            currentFmtType, new Lineup(formation.ToDictionary(place => place.Key, place => (uint)place.Value)), callback);
+
+    /// <summary>The power of one of the player's line-ups; heroes that left the roster add nothing.</summary>
+    public int GetPlayerBattle(FMT_TYPE fmtType) =>
+        MainPrepareBattleSystem.Instance.prepareRoleUniqueId.TryGetValue(fmtType, out var lineup) ? PowerOf(lineup) : 0;
+
+    /// <summary>
+    /// The power of the ordinary defence. A player who has never set up his arena teams gets both from the main line's.
+    /// </summary>
+    public int GetPlayerBattlePoint()
+    {
+        var teams = MainPrepareBattleSystem.Instance.prepareRoleUniqueId;
+        if (!teams.TryGetValue(FMT_TYPE.FmtAfkCheckPoint, out var main) || main.Count == 0)
+        {
+            Log.Error("检查到主线阵容为空，请先配置主线阵容，以免出现防守阵容为空的情况！");
+            return 0;
+        }
+        foreach (var kind in (FMT_TYPE[])[FMT_TYPE.FmtArenaAttack, FMT_TYPE.FmtArenaBeAttack])
+        {
+            if (teams.TryGetValue(kind, out var team) && team.Count > 0)
+                continue;
+            teams[kind] = new Lineup(main);
+            MainPrepareBattleSystem.Instance.SaveTeam(kind, teams[kind]);
+        }
+        return PowerOf(teams[FMT_TYPE.FmtArenaBeAttack]);
+    }
+
+    private static int PowerOf(Lineup lineup) =>
+        lineup.Values.Sum(id => HeroSystem.Instance.GetHeroItem(id) is { } hero ? (int)hero.HeroFighting : 0);
+
+    private static void RedrawEnemy(ScSocial card)
+    {
+        if (PrepareBattleAndFightUI.Instance.Exists())
+            PrepareBattleAndFightUI.Instance.GenerateEnemiesModel(new PreBattleInfo { EnemySocial = card });
+    }
+
+    private void OnFightRefused(MSG_RESULT_ID result, uint uid) => ShowFightRefusal(result, uid, () =>
+        FriendSystem.Instance.FriendGetTinyUserInfo(uid, card =>
+        {
+            if (card?.Socialinfo is null)
+                return;
+            _enemySocial = card;
+            RedrawEnemy(card);
+        }));
+
+    /// <summary>How both arenas answer a refused fight; a changed defence is looked up again.</summary>
+    private static void ShowFightRefusal(MSG_RESULT_ID result, uint uid, Action lookAgain)
+    {
+        switch (result)
+        {
+            case MSG_RESULT_ID.ArenaFmtChange:
+                MessageDlg.CreateYesValidation(ResBinData.Instance.GetLanguage("Arena_TeamChanged"));
+                lookAgain();
+                break;
+            case MSG_RESULT_ID.CostNotEnough:
+                MessageTips.CreateTips("Arena-5");
+                Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
+                break;
+            default:
+                // The formation window has handed over to a fight that will not come, so the player is taken back.
+                MessageTips.CreateTips("Arena-38");
+                Log.Warning($"竞技场挑战请求失败:{result} 对手uid:{uid}");
+                Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
+                break;
+        }
+    }
+
+    private void OnFight(ScArena reply, Action? startBattleCallback)
+    {
+        // A reply that carries no battle has nothing to show: it counts as a refusal, not as a fight.
+        var replay = reply.Replay.Values.LastOrDefault(unit => unit.CombatInfo is { Units.Count: > 0 });
+        if (replay is null)
+        {
+            OnFightRefused(MSG_RESULT_ID.ConfigError, _challengePlayerId);
+            return;
+        }
+
+        m_battleTimes++;
+        if (reply.Seasoninfo is { } season && m_seasonInfo?.Seasoninfo is { } held)
+        {
+            (held.Rank, held.Scores) = (season.Rank, season.Scores);
+            FightRankingNum = (int)season.Rank;
+        }
+
+        var shown = BattleOf(replay, DataCenter.Instance.userID);
+        if (_skipCombat)
+        {
+            Utility.GuideSetButtonClick("StartFightBtn");
+            ArenaCombatEndPanel.Create(PrepareBattleAndFightUI.GetInstance().GetMsahParent(), shown.arenaInfo.Required())
+                .UpdateShow(replay.CombatInfo.WinIdx < BattleSides.TeamSize, () => Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE));
+            return;
+        }
+        startBattleCallback?.Invoke();
+        CombatSystem.Instance.StartCombat(shown);
+    }
+
+    /// <summary>
+    /// A recorded fight as playback takes it, with the figures of the statistics window. The battle is kept with the
+    /// attacker on the left.
+    /// </summary>
+    public static CombatInfoSC BattleOf(ArenaReplayUnit replay, uint self, ArenaReplayUnit? record = null)
+    {
+        var arena = new ArenaInfo
+        {
+            m_arenaScore = replay.Scores,
+            m_my = replay.Attack,
+            m_rival = replay.Beattack,
+            myscore = replay.Attack?.Scores ?? 0,
+            otherscore = replay.Beattack?.Scores ?? 0,
+            arenaReplayUnit = record,
+        };
+        var combat = CombatSystem.Instance;
+        var attacked = replay.Attack?.Uid == self;
+        var other = attacked ? replay.Beattack : replay.Attack;
+        combat.isBeAttack = !attacked;
+        combat.combatDataUnit = CombatDataCalctor.CalcCombatData(replay.CombatInfo);
+        combat.CombatDataUIHeadIcon = other?.Icon ?? 0;
+        combat.CombatDataUINickName = other?.NickName ?? "";
+        combat.CombatDataUIUid = other?.Uid ?? 0;
+        return new CombatInfoSC { combatInfo = replay.CombatInfo, loadType = CombatLoadType.ArenaLoad, arenaInfo = arena };
+    }
+}

@@ -1,0 +1,313 @@
+using Google.Protobuf.Collections;
+using Lanternfall.BattlePrep;
+using Lanternfall.Combat;
+using Lanternfall.Heroes;
+using Lanternfall.Inventory;
+using static Lanternfall.Combat.CombatSystemDefine;
+
+namespace Lanternfall.Arena;
+
+/// <summary>The senior arena: its ladder and challenge list, matches of three battles, lineups and treasure.</summary>
+public sealed partial class ArenaSystem
+{
+    /// <summary>Whether the senior treasure has filled to half its most, so that it can be exchanged.</summary>
+    public bool GetArenaSeniorExchangeAward() =>
+        aSeniorBot is { } treasure && DataCenter.Instance.GetNumByGoodsId(TreasureId) >= treasure.MaxNum / 2;
+
+    public void RequestCompetitorInfoArenaSenior(Action<ScArenaSenior>? callBack) =>
+        Server.Request<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList, null, reply =>
+        {
+            m_competitorInfo_ScArenaSenior = reply;
+            RefreshCompetitorInfo(reply);
+            callBack?.Invoke(reply);
+        }, result => Log.Warning($"竞技场赛季信息请求失败！{result}"));
+
+    public void RequestArenaSeniorRank(Action<ScRank>? callback) =>
+        Server.Request<ScRank>(MSG_CMD.GameGetRank, new CsRank { Type = RANK_TYPE.RtArenaSenior, OnePageNum = LadderLength }, reply =>
+        {
+            RefreshArenaSeniorRankInfos(reply);
+            callback?.Invoke(reply);
+        }, result => Log.Warning($"竞技场取排行榜信息失败:{result}"));
+
+    /// <summary>
+    /// Exchanges the treasure and shows what it gave. A refused exchange calls <paramref name="refused"/>, so that a caller
+    /// that stood in for another action can still take it.
+    /// </summary>
+    public void GameArenaSeniorExchangeAward(Action<ScArenaSenior>? callBack, Action? refused = null) =>
+        Server.Request<ScArenaSenior>(MSG_CMD.GameArenaSeniorExchangeAward, null, (reply, changes) =>
+        {
+            m_competitorInfo_ScArenaSenior = reply;
+            RefreshCompetitorInfo(reply);
+            ShowRewards(changes);
+            callBack?.Invoke(reply);
+        }, _ => refused?.Invoke());
+
+    /// <summary>Saves the three teams of one senior group by the command of a set of formations.</summary>
+    public void SaveTeam(Dictionary<FMT_TYPE, Lineup> teams, Action<MSG_RESULT_ID>? callback)
+    {
+        var request = new CsFormation();
+        foreach (var (kind, lineup) in teams)
+            request.Fmtsave[(int)kind] = new FormationSaveUnit { RoleIdUnique = { lineup } };
+        Server.Send(MSG_CMD.GameFormationSave2, request, _ => callback?.Invoke(MSG_RESULT_ID.Success), result => callback?.Invoke(result));
+    }
+
+    /// <summary>Gives a player who has no senior defence the main line's team as his first.</summary>
+    public void SettingDefulDefendSaveTeam()
+    {
+        var teams = MainPrepareBattleSystem.Instance.prepareRoleUniqueId;
+        if (teams.ContainsKey(FMT_TYPE.FmtArenaSeniorDefend1) || !teams.TryGetValue(FMT_TYPE.FmtAfkCheckPoint, out var main))
+            return;
+        var first = teams[FMT_TYPE.FmtArenaSeniorDefend1] = new Lineup(main);
+        SaveTeam(new Dictionary<FMT_TYPE, Lineup> { [FMT_TYPE.FmtArenaSeniorDefend1] = first }, null);
+    }
+
+    /// <summary>The place of the ladder that a score holds, or 0.</summary>
+    public uint GetRankmArenaRankInfos(uint Score) => mRankToArenaRankInfosDictionary.GetValueOrDefault(Score)?.Rank ?? 0;
+
+    public void RefreshArenaSeniorRankInfos(ScRank scRank)
+    {
+        mArenaRankInfos.Clear();
+        mRankToArenaRankInfosDictionary.Clear();
+        var tables = ResBinData.Instance;
+        foreach (var (row, index) in tables.GetNumberArenaSenior(LadderLength).Select((row, index) => (row, index)))
+        {
+            var power = row.MonsterGroupId.Sum(group => (long)tables.GetMonsterGroupPower((uint)group));
+            var place = new ArenaRankInfo(
+                (uint)row.Id, (uint)index + 1, row.Icon.FirstOrDefault(),
+                GetName((uint)row.Id, tables.GetArenaUintToStringByKey(row.Name)), (uint)power, row.Level, (uint)row.Scores);
+            mArenaRankInfos.Add(place);
+            mRankToArenaRankInfosDictionary[place.Score] = place;
+        }
+        foreach (var unit in scRank.Units.Take(LadderLength))
+        {
+            if (!mRankToArenaRankInfosDictionary.TryGetValue(unit.Score, out var bot))
+                continue;
+            var card = unit.UserInfo ?? new TinyUserInfo();
+            var held = bot with
+            {
+                Uid = unit.Uid,
+                Icon = card.Icon,
+                NickName = card.NickName,
+                Level = card.Level,
+                ArenaFmtPower = card.ArenaSeniorFmtPower,
+                Score = unit.Score,
+            };
+            mArenaRankInfos[(int)bot.Rank - 1] = held;
+            mRankToArenaRankInfosDictionary[unit.Score] = held;
+        }
+    }
+
+    public void RefreshCompetitorInfo(ScArenaSenior sxArena)
+    {
+        mArenaCompetitorInfos.Clear();
+        mArenaCompetitorInfos.AddRange(sxArena.UserUnits
+            .Select(unit => new ArenaCompetitorInfo(
+                unit.Uid, GetRankmArenaRankInfos(unit.Scores), unit.Icon, GetName(unit.Uid, unit.NickName), unit.ArenaFmtPower,
+                unit.Level, unit.Scores))
+            .OrderByDescending(row => row.Score));
+    }
+
+    public void RequestEnemyArenaSenior(uint uid, Action<ScArenaSenior>? callback) =>
+        Server.Request<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserDetails, new CsArenaSenior { Uid = uid }, reply =>
+        {
+            _challengePlayerId = uid;
+            _enemyArenaSenior = reply;
+            callback?.Invoke(reply);
+        }, result => Log.Warning($"{result}"));
+
+    public void RequestPrepareBattleArenaSenior(uint uid) => RequestEnemyArenaSenior(uid, _ =>
+        PrepareBattleAndFightUI.Open(OpponentInfo(), null, RequestBattleArenaSenior));
+
+    public void RefreshEnemySocialSeniorAndFmt(Action? callback) => RequestEnemyArenaSenior(_challengePlayerId, _ =>
+    {
+        var info = OpponentInfo();
+        if (PrepareBattleAndFightUI.Instance.Exists())
+            PrepareBattleAndFightUI.Instance.RefreshEnemySocialSeniorAndFmt(info);
+        callback?.Invoke();
+    });
+
+    /// <summary>Sends the match with the opponent's powers as last seen; the lineups are the formation service's.</summary>
+    public void RequestBattleArenaSenior(MapField<int, uint> roleIdMap, List<uint>? summoner, bool skipCombat, Action? startBattleCallback) =>
+        RefreshEnemySocialSeniorAndFmt(() =>
+        {
+            var teams = MainPrepareBattleSystem.Instance.prepareRoleUniqueId;
+            var request = new CsArenaSenior { Uid = _challengePlayerId };
+            MapField<int, uint>[] attack = [request.Fmt1, request.Fmt2, request.Fmt3];
+            foreach (var (kind, fmt) in SeniorAttackKinds.Zip(attack))
+            {
+                if (teams.TryGetValue(kind, out var lineup))
+                    fmt.Add(lineup);
+            }
+            foreach (var kind in SeniorDefenceKinds)
+                request.FmtPowerScores[(int)kind] = _enemyArenaSenior?.Fmt.GetValueOrDefault((int)kind)?.PowerScores ?? 0;
+            _skipCombat = skipCombat;
+            var uid = _challengePlayerId;
+            Server.Request<ScArenaSenior>(MSG_CMD.GameArenaSeniorFight, request, OnMatch, result => OnSeniorRefused(result, uid));
+        });
+
+    public void RequestArenaSeniorRecordList(Action<ScArenaSenior> callback) =>
+        Server.Request<ScArenaSenior>(MSG_CMD.GameArenaSeniorReplayList, null, callback);
+
+    public void RequestArenaSeniorReplay(Action<ScArena> callback, uint replayId) =>
+        Server.Request<ScArena>(MSG_CMD.GameArenaSeniorPlayReplay, new CsArena { ReplayId = replayId }, reply =>
+        {
+            if (reply.Replay.TryGetValue(replayId, out var replay) && replay.CombatInfo is { Version: not 0 })
+                callback(reply);
+            else
+                MessageTips.CreateTips("AfkCheckPoint_4");
+        }, result => Log.Warning($"{result}"));
+
+    /// <summary>A senior battle as playback takes it; the player's side is <c>m_my</c>.</summary>
+    public static CombatInfoSC SeniorBattleOf(ArenaReplayUnit replay, uint self, int index)
+    {
+        var attacked = replay.Attack?.Uid == self;
+        var (mine, theirs) = attacked ? (replay.Attack, replay.Beattack) : (replay.Beattack, replay.Attack);
+        var info = new ArenaSeniorInfo
+        {
+            m_arenaSeniorScore = replay.Scores,
+            isAttackOrBeattack = attacked,
+            m_my = mine,
+            m_rival = theirs,
+            myscore = mine?.Scores ?? 0,
+            otherscore = theirs?.Scores ?? 0,
+            arenaReplayUnit = replay,
+            ArenaReplayUnitId = replay.ReplayId,
+        };
+        return new CombatInfoSC
+        {
+            combatInfo = replay.CombatInfo,
+            loadType = CombatLoadType.ArenaLoad,
+            arenaSeniorInfo = info,
+            BattleIndex = (uint)index,
+        };
+    }
+
+    private PreBattleInfo OpponentInfo()
+    {
+        var enemy = _enemyArenaSenior ?? new ScArenaSenior();
+        var card = enemy.Socialinfo ?? new TinyUserInfo();
+        var opponent = new ArenaFmtInfo
+        {
+            Uid = _challengePlayerId,
+            Icon = card.Icon,
+            NickName = card.NickName,
+            GuildName = card.GuildName,
+            Level = card.Level,
+        };
+        foreach (var kind in SeniorDefenceKinds)
+        {
+            var team = opponent.FmtList[kind] = [];
+            foreach (var (position, unit) in enemy.Fmt.GetValueOrDefault((int)kind)?.RoleUnits ?? [])
+            {
+                if (HeroSystem.Instance.GetHeroItemByRoleUnit(_challengePlayerId, unit) is { } hero)
+                    team[position] = hero;
+            }
+        }
+        mCompetitorArenaFmtInfo = opponent;
+        return new PreBattleInfo { FmtType = FMT_TYPE.FmtArenaSeniorAttack1, MapId = (int)ArenaMapId, EnemyArenaSenior = enemy };
+    }
+
+    private void OnSeniorRefused(MSG_RESULT_ID result, uint uid) =>
+        ShowFightRefusal(result, uid, () => RefreshEnemySocialSeniorAndFmt(null));
+
+    private void OnMatch(ScArenaSenior reply)
+    {
+        // A match without its battles has nothing to show: it counts as a refusal.
+        if (reply.Repcombat is not { Replays.Count: > 0 } match)
+        {
+            OnSeniorRefused(MSG_RESULT_ID.ConfigError, _challengePlayerId);
+            return;
+        }
+        mArenaSenionComBatEndType = ArenaSenionComBatEndType.NormalCombat;
+        combatInfoSCs.Clear();
+        m_battleTimes_ScArenaSenior++;
+        if (m_seasonInfo?.SeasonSeniorInfo is { } season)
+            season.Scores = reply.Scores;
+        curcombatInfoSCIndex = 0;
+        var self = DataCenter.Instance.userID;
+        foreach (var (replay, index) in match.Replays.Select((replay, index) => (replay, index)))
+        {
+            replay.Beattack ??= new ArenaUserUnit();
+            replay.Beattack.Uid = _challengePlayerId;
+            combatInfoSCs.Add(SeniorBattleOf(replay, self, index + 1));
+            var combat = CombatSystem.Instance;
+            combat.isBeAttack = false;
+            combat.combatDataUnit = CombatDataCalctor.CalcCombatData(replay.CombatInfo);
+            combat.CombatDataUIHeadIcon = replay.Beattack.Icon;
+            combat.CombatDataUINickName = GetName(replay.Beattack.Uid, replay.Beattack.NickName);
+        }
+
+        if (_skipCombat)
+        {
+            PrepareBattleAndFightUI.Instance?.CloseWindow(true);
+            ShowMatchDetailsOverHub();
+            return;
+        }
+        MultiBattleSystem.Instance.SetOutOfLoopEventAction(ShowMatchDetailsOverHub);
+        MultiBattleSystem.Instance.StartMultiBattle([.. combatInfoSCs.Select(battle => battle.combatInfo)]);
+    }
+
+    private void ShowMatchDetailsOverHub()
+    {
+        if (mArenaUI.Exists())
+            BattleAdjustmentMatchDetailsPanel.Create(combatInfoSCs, mArenaUI!.Transform, true);
+        Messenger.Broadcast(MSG_DEFINE.MSG_ARENA_SEASONSENIORINFO_REFRESH);
+    }
+
+    private void OnBattleFinish(CombatInfoSC battle, bool playWinAnim)
+    {
+        switch (mArenaSenionComBatEndType)
+        {
+            case ArenaSenionComBatEndType.BattleReplayOfSettlementInterface:
+                BattleAdjustmentMatchDetailsPanel.Create(combatInfoSCs, PrepareBattleAndFightUI.GetInstance().GetMsahParent(), false);
+                break;
+            case ArenaSenionComBatEndType.VideoListBattlePlayback:
+                PrepareBattleAndFightUI.Instance?.CloseWindow(false);
+                break;
+            default:
+                var index = curcombatInfoSCIndex++;
+                Messenger.Broadcast(MSG_DEFINE.MSG_NORMAL_COMBAT_ARENA_WIN, battle.combatInfo.WinIdx < BattleSides.TeamSize, Math.Min(index, 2));
+                if (index < 2 && PrepareBattleAndFightUI.Instance.Exists())
+                    PrepareBattleAndFightUI.Instance.OnArenaSeniorFmt(SeniorAttackKinds[index + 1], OnReadyStartGame, true);
+                else
+                    OnMatchDetails();
+                break;
+        }
+    }
+
+    private void OnReadyStartGame()
+    {
+        PrepareBattleAndFightUI.GetInstance().StartChallengeProcess();
+        if (curcombatInfoSCIndex < combatInfoSCs.Count)
+            CombatSystem.Instance.StartCombat(combatInfoSCs[curcombatInfoSCIndex]);
+    }
+
+    private void OnMatchDetails()
+    {
+        if (PrepareBattleAndFightUI.Instance.Exists())
+            PrepareBattleAndFightUI.Instance.OnMatchDetails(combatInfoSCs);
+    }
+
+    private static void ShowRewards(ScGameCommon changes)
+    {
+        var goods = changes.GoodsPair.Where(pair => pair.Value.Num >= 1).Select(pair => (pair.Key, pair.Value.Num)).ToList();
+        foreach (var hero in changes.RolePair.Values)
+        {
+            if (ResBinData.Instance.GetGoodsRididoByRoleId(hero.Id) is { } card)
+                goods.Add((card.Id, 1));
+        }
+        if (changes.RolePair.Count > 0)
+        {
+            HeroSystem.Instance.CreateNewRididoUI(() =>
+            {
+                if (goods.Count > 0)
+                    GoodsComposeGetUI.Create(GetGoodsType.GOODS, [.. goods.Select(entry => entry.Key)], [.. goods.Select(entry => entry.Item2)]);
+            });
+            return;
+        }
+        if (goods.Count == 0)
+            Log.Error("服务器没有商品返回");
+        else
+            GoodsComposeGetUI.Create(GetGoodsType.GOODS, [.. goods.Select(entry => entry.Key)], [.. goods.Select(entry => entry.Item2)]);
+    }
+}

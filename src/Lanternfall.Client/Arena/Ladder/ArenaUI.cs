@@ -1,0 +1,128 @@
+using Lanternfall.Town;
+
+namespace Lanternfall.Arena;
+
+public enum ArenaType
+{
+    Arena = 0,
+    AdvancedArena = 1,
+    PinnacleArena = 2,
+}
+
+/// <summary>What the tab panel's participate button opens.</summary>
+public enum SeasonInfoType
+{
+    SeasonInfo = 0,
+    SeasonSeniorInfo = 1,
+    PinnacleArenaInfo = 2,
+}
+
+/// <summary>
+/// The arena hub: it hosts the tab panel of the open arenas and each arena's panel, loaded as they are first wanted. With
+/// only the ordinary arena open it goes straight to it.
+/// </summary>
+public sealed class ArenaUI : WindowComponent
+{
+    private ArenaTabInterfacePanel? mArenaTabInterfacePanel;
+    private ArenaArenaRankingPanel? mArenaArenaRankingPanel;
+    private ArenaOrdinaryArenaPanel? mArenaOrdinaryArenaPanel;
+
+    public ArenaTabInterfacePanel GetArenaTabInterfacePanel =>
+        mArenaTabInterfacePanel.Exists() ? mArenaTabInterfacePanel! : mArenaTabInterfacePanel = Load<ArenaTabInterfacePanel>();
+
+    public ArenaOrdinaryArenaPanel GetArenaOrdinaryArenaPanel => Reused(ref mArenaOrdinaryArenaPanel);
+
+    public ArenaArenaRankingPanel GetArenaArenaRankingPanel => Reused(ref mArenaArenaRankingPanel);
+
+    public static void Create() => Windows.Open(WindowType.ArenaUI, MainSceneManager.Instance.frontNode, opened: window =>
+    {
+        var hub = window.Get<ArenaUI>();
+        hub.InitArenaUI();
+        ArenaSystem.Instance.mArenaUI = hub;
+    });
+
+    public void InitArenaUI()
+    {
+        var arena = ArenaSystem.Instance;
+        if (arena.IsAdvancedArenaOpen())
+            arena.SettingDefulDefendSaveTeam();
+        if (arena.IsOpenArenaOnce())
+            OnArenaOrdinaryArenaPanel();
+        else
+            OnArenaTabInterfacePanel();
+    }
+
+    public void OnArenaTabInterfacePanel()
+    {
+        HideIfMade(mArenaArenaRankingPanel);
+        HideIfMade(mArenaOrdinaryArenaPanel);
+        var tabs = GetArenaTabInterfacePanel;
+        tabs.SetActive(true);
+        tabs.RefreshData();
+    }
+
+    public void OnArenaOrdinaryArenaPanel()
+    {
+        HideIfMade(mArenaTabInterfacePanel);
+        var panel = GetArenaOrdinaryArenaPanel;
+        panel.SetActive(true);
+        panel.InitArenaUI();
+    }
+
+    public void OnArenaSeniorArenaPanel()
+    {
+        HideIfMade(mArenaTabInterfacePanel);
+        GetArenaArenaRankingPanel.SetActive(true);
+    }
+
+    public void CloseWindow()
+    {
+        if (mArenaArenaRankingPanel.Exists())
+            mArenaArenaRankingPanel!.SceneObject.Destroy();
+        mArenaArenaRankingPanel = null;
+        ArenaSystem.Instance.mArenaUI = null;
+        MainSceneManager.Instance.CloseWindow(WindowType.ArenaUI, SceneObject);
+        SceneObject.Destroy();
+    }
+
+    /// <summary>Leaves an arena's panel: back to the tabs, or out of the hub when only the ordinary arena is open.</summary>
+    public void Leave()
+    {
+        AudioManager.Instance.PlayAudioInUISoundResource(22009);
+        if (ArenaSystem.Instance.IsOpenArenaOnce())
+            CloseWindow();
+        else
+            OnArenaTabInterfacePanel();
+    }
+
+    public override void WindowCloseEvent() => CloseWindow();
+
+    protected override void OnStart() => Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_NICKNAME_SETTING_INTERFACE);
+
+    protected override void OnDestroy()
+    {
+        if (ArenaSystem.HasInstance && ArenaSystem.Instance.mArenaUI == this)
+            ArenaSystem.Instance.mArenaUI = null;
+    }
+
+    private static void HideIfMade(Component? panel)
+    {
+        if (panel.Exists())
+            panel!.SetActive(false);
+    }
+
+    private T Load<T>()
+        where T : WindowComponent =>
+        ResourceSystem.Instance.LoadWindowPrefab(typeof(T).Name, Transform).Get<T>();
+
+    // A panel shown again goes back on the back button's stack, which its hiding took it off.
+    private T Reused<T>(ref T? panel)
+        where T : WindowComponent
+    {
+        if (!panel.Exists())
+            return panel = Load<T>();
+        if (!panel!.SceneObject.ActiveSelf)
+            UIHierarchySystem.Instance.AddWindow(panel.SceneObject);
+        return panel;
+    }
+}

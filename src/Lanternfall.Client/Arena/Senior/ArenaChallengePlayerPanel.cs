@@ -1,0 +1,90 @@
+using Lanternfall.Inventory;
+
+namespace Lanternfall.Arena;
+
+/// <summary>The senior opponents on offer, each with his tier, power and a challenge; tickets beyond the free matches.</summary>
+public sealed class ArenaChallengePlayerPanel : WindowComponent
+{
+    private const string List = "board/List";
+
+    private static ArenaSystem Arena => ArenaSystem.Instance;
+
+    public void RefreshData()
+    {
+        var template = Child(List + "/ChallengeItem");
+        var list = template.Transform.Parent!;
+        for (var index = list.ChildCount - 1; index > 0; index--)
+            list.GetChild(index).SceneObject.DestroyNow();
+        var price = Arena.CanPlayerFreeBattle_ArenaSenior() ? "0" : $"{SeniorTicketsPerMatch()}";
+        foreach (var (row, place) in Arena.mArenaCompetitorInfos.Select((row, index) => (row, index + 1)))
+        {
+            var cell = template.Clone(list);
+            cell.Name = $"challengeItem{place}";
+            cell.SetActive(true);
+            if (row.Icon == 0)
+                Log.Error($"错误，服务器返回对手用户内容为空，本地做容错处理，用户uid:{row.Uid}");
+            cell.Child<Image>("PlayerHead").ShowGoods(row.Icon == 0 ? ArenaOrdinaryArenaPanel.MissingHeadId : row.Icon);
+            UtilityWidgets.SetHeadFrameIcon(row.Uid, cell.Child<Image>("PlayerHead/HeadFrame"));
+            cell.Child<Text>("PlayerName").Value = row.NickName;
+            cell.Child<Text>("LevelBg/PlayerLevel").Value = $"{row.Level}";
+            cell.Child<Text>("FightingBg/FightNum").Value = $"{row.ArenaFmtPower}";
+            var tier = ResBinData.Instance.GetCurrentArenaSeniorBotByScores((int)row.Score);
+            cell.Child("ArenaRankIcon").SetActive(tier is not null);
+            if (tier is not null)
+            {
+                cell.Child<Text>("ArenaRankIcon/Text").Value = ArenaSeniorTiers.TierName(tier);
+                Utility.GetAtlas(EnSpriteAtlas.ArenaUI, cell.Child<Image>("ArenaRankIcon"), ArenaSeniorTiers.TierIcon(tier));
+            }
+            cell.Child<Text>("ArenaGoodPntBg/ArenaGoodPnt").Value = ArenaSeniorTiers.RateText(tier);
+            cell.Child<Text>("BattleBtn/NumText").Value = price;
+            var uid = row.Uid;
+            cell.Child<Button>("BattleBtn").OnClick(() => Challenge(uid), 22005);
+        }
+        RefreshTickets();
+    }
+
+    public static int SeniorTicketsPerMatch() =>
+        ResBinData.Instance.GetDictionary("arenaSeniorFightCost").Split('|') is [_, var count, ..] && int.TryParse(count, out var n) ? n : 1;
+
+    public override void WindowCloseEvent() => SetActive(false);
+
+    protected override void OnCreate()
+    {
+        OnClick("board/CloseBtn", WindowCloseEvent, ClickSound.Close);
+        OnClick("Mask", WindowCloseEvent, ClickSound.None);
+        OnClick("board/Bottom/RefreshBtn", () => Arena.RequestCompetitorInfoArenaSenior(_ =>
+        {
+            if (IsAlive)
+                RefreshData();
+        }), 22006);
+        OnClick("board/Bottom/BuyTicketBtn", BuyTicket, 22007);
+        Listen(MSG_DEFINE.MSG_ARENA_SEASONSENIORINFO_REFRESH, RefreshTickets);
+        Listen(MSG_DEFINE.MSG_GOODS_CHANGEVAL, (_, _) => RefreshTickets());
+    }
+
+    private static void Challenge(uint uid)
+    {
+        if (Arena.GetArenaSeniorTicketNum() < 1 && !Arena.CanPlayerFreeBattle_ArenaSenior())
+            MessageTips.CreateTips("Arena-5");
+        else
+            Arena.RequestPrepareBattleArenaSenior(uid);
+    }
+
+    private void RefreshTickets()
+    {
+        Child<Text>("board/Bottom/TicketNum/Text").Value = $"{Arena.GetArenaSeniorTicketNum()}";
+        Child<LocalizationText>("board/Bottom/FreeText").SetLocalizationKeyAndParms(
+            "Arena_FreeLeft", $"{Math.Max(0, Arena.m_maxFreeBattleTimes_ScArenaSenior - Arena.m_battleTimes_ScArenaSenior)}");
+    }
+
+    private void BuyTicket()
+    {
+        var dialog = GoodsBuyPanel.Creat(ArenaSystem.ArenaSeniorTicketId, Utility.comRootCanvas);
+        dialog.SetBottomBtnHandle(() => Arena.BuyArenaTicket((int)dialog.GetGoodsId(), dialog.GetGoodsNum(), () =>
+        {
+            MessageTips.CreateTips("str_buy_succ");
+            if (IsAlive)
+                RefreshData();
+        }));
+    }
+}

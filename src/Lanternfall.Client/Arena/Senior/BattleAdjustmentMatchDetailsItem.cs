@@ -1,0 +1,57 @@
+using Lanternfall.Combat;
+using Lanternfall.Inventory;
+using static Lanternfall.Combat.CombatSystemDefine;
+
+namespace Lanternfall.Arena;
+
+/// <summary>One battle of a match: both sides with their heroes, fallen ones greyed, and who won.</summary>
+public sealed class BattleAdjustmentMatchDetailsItem : Component
+{
+    private const float HeroScale = 0.45f;
+
+    private readonly ArenaTeamIcons attackIcons = new();
+    private readonly ArenaTeamIcons beattackIcons = new();
+
+    public CombatInfoSC? mCombatInfoSc { get; private set; }
+
+    public int index { get; private set; }
+
+    public void RefreshData(CombatInfoSC battle, int row)
+    {
+        (mCombatInfoSc, index) = (battle, row);
+        Child<LocalizationText>("Title").SetLocalizationKey($"Arena-{row + 40}");
+        var senior = battle.arenaSeniorInfo ?? new ArenaSeniorInfo();
+        var (attacker, defender) = senior.isAttackOrBeattack ? (senior.m_my, senior.m_rival) : (senior.m_rival, senior.m_my);
+        attacker ??= new ArenaUserUnit();
+        defender ??= new ArenaUserUnit();
+        var record = senior.arenaReplayUnit;
+        var attackerWon = record is not null ? record.WinUid == attacker.Uid : battle.combatInfo.WinIdx < BattleSides.TeamSize;
+        var defenderWon = record is not null ? record.WinUid == defender.Uid : battle.combatInfo.WinIdx >= BattleSides.TeamSize;
+        Child<LocalizationText>("AttackResult").SetLocalizationKey(attackerWon ? "arena_victory" : "arena_defeat");
+        Child<LocalizationText>("BattleResult").SetLocalizationKey(defenderWon ? "arena_victory" : "arena_defeat");
+        ShowSide("Attack", "LevelBg/AttackLevel", "AttackName", "AttackGuildName", attacker);
+        ShowSide("Beattack", "BeattackLevelBg/BeattackLevel", "BeattackName", "BeattackGuildNmae", defender);
+        attackIcons.Show(Child("AttackRoleList/Viewport/Content").Transform, HeroesOf(attacker), HeroScale);
+        beattackIcons.Show(Child("BeattackRoleList/Viewport/Content").Transform, HeroesOf(defender), HeroScale);
+    }
+
+    protected override void OnDestroy()
+    {
+        attackIcons.Release();
+        beattackIcons.Release();
+    }
+
+    private static IEnumerable<(uint, uint, bool)> HeroesOf(ArenaUserUnit side) =>
+        side.Roleunits.Where(hero => hero is { RoleId: not 0 }).Select(hero => (hero.RoleId, hero.StarLevel, false));
+
+    private void ShowSide(string head, string level, string name, string guild, ArenaUserUnit side)
+    {
+        if (side.Icon == 0)
+            Log.Error($"错误，服务器返回对手用户内容为空，本地做容错处理，用户uid:{side.Uid}");
+        Child<Image>(head + "Head").ShowGoods(side.Icon == 0 ? ArenaOrdinaryArenaPanel.MissingHeadId : side.Icon);
+        UtilityWidgets.SetHeadFrameIcon(side.Uid, Child<Image>($"{head}Head/{head}HeadFrame"));
+        Child<Text>(level).Value = $"{side.Level}";
+        Child<Text>(name).Value = ArenaSystem.GetName(side.Uid, side.NickName);
+        Child<Text>(guild).Value = side.GuildName;
+    }
+}

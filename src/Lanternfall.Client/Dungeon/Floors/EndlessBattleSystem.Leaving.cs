@@ -1,0 +1,105 @@
+using System.Collections;
+
+namespace Lanternfall.Dungeon;
+
+// The ways off a floor: down through the exit, the completion after the last floor, and saving to leave half-way.
+public sealed partial class EndlessBattleSystem
+{
+    /// <summary>Goes down through the exit, once it is open, asking first if rooms with something in them are left.</summary>
+    public void PullNextStoryBattleData()
+    {
+        var exits = MapElementMgr.Instance?.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetExit) ?? [];
+        if (exits.Any(exit => !exit.IsUnLock))
+        {
+            MessageTips.CreateTips(ExitLocked);
+            return;
+        }
+        string? ask = UnvisitedRoomWithElements() ? "nextfloortips2"
+            : MapElementMgr.Instance?.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetChest).Any(chest => !chest.elementInfo.isUse) == true
+                ? "nextfloortips1"
+                : null;
+        if (ask is null)
+        {
+            SendMsgGotoNextLayer();
+            return;
+        }
+        MessageDlg.CreateYesNoValidation(
+            ResBinData.Instance.GetLanguage(ask), confirmEvent: SendMsgGotoNextLayer, cancelName: "CANCEL", confirmName: "OK");
+    }
+
+    public void SendMsgGotoNextLayer()
+    {
+        isEnterNext = true;
+        if (m_curFloor >= m_maxFloor)
+        {
+            Server.Request<ScMap>(MSG_CMD.GameChapterMapComplete, null, LevelCompleteCB, ExitRefused);
+            return;
+        }
+        var request = new CsGameCreateMap { GeneralCheckpointId = CurPointLevelId };
+        Server.Request<ScGameCreateMap>(MSG_CMD.GameChapterMapNextLayer, request, (floor, changes) =>
+        {
+            Messenger.Broadcast(MSG_DEFINE.MSG_MAZE_EXIT);
+            AudioManager.Instance.PlayEffect("Audio/Teleport");
+            PullDataFinish(request, floor, changes);
+        }, ExitRefused);
+    }
+
+    /// <summary>Unlocks the exit once its guard has fallen.</summary>
+    public IEnumerator OpenRoomExit()
+    {
+        yield return Wait.Seconds(0.3f);
+        if (m_curFloor < m_maxFloor)
+            MessageTips.CreateTips("NextFloorOpen");
+        m_exitLockStatus = false;
+        foreach (var exit in MapElementMgr.Instance?.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetExit) ?? [])
+        {
+            exit.IsUnLock = true;
+            BattleMapUI.Instance?.MakeExitLockStatus(exit, true);
+        }
+    }
+
+    /// <summary>Saves the run in a room and goes back to the town.</summary>
+    public void MapSaveReq(int roomId) => Server.Send(MSG_CMD.GameChapterMapSave, new CsMap { Idx = roomId }, _ => NetSuccessTempQuit(),
+        result => Log.Warning($"Saving the run in room {roomId} was refused: {result}"));
+
+    private void NetSuccessTempQuit()
+    {
+        _isInMaze = false;
+        playerInEndless = false;
+        if (DataCenter.Instance.checkpoints.GetValueOrDefault(CurPointLevelId) is { } record)
+            record.Save = true;
+        Messenger.Broadcast(MSG_DEFINE.MSG_MAZE_EXIT);
+        Messenger.Broadcast(MSG_DEFINE.MSG_ENTER_MAININTERFACE);
+    }
+
+    private void LevelCompleteCB(ScMap reply)
+    {
+        foreach (var (id, record) in reply.Checkpoints)
+            DataCenter.Instance.checkpoints[id] = record;
+        DataCenter.Instance.SetCheckPointComplete(CurPointLevelId);
+        _isInMaze = false;
+        playerInEndless = false;
+        if (UiType != EndlessUiType.SacredGround)
+            UiType = EndlessUiType.Normal;
+        Messenger.Broadcast(MSG_DEFINE.MSG_MAZE_EXIT);
+        Messenger.Broadcast(MSG_DEFINE.MSG_ENTER_MAININTERFACE);
+    }
+
+    private void ExitRefused(MSG_RESULT_ID result)
+    {
+        isEnterNext = false;
+        if (result == MSG_RESULT_ID.MapExitLockByMonster)
+        {
+            if (!SceneTransitionSystem.Instance.isLoadingScene)
+                MessageTips.CreateTips(ExitLocked);
+            return;
+        }
+        Log.Error($"Leaving the floor was refused: {result}");
+    }
+
+    // A room counts as visited when the player has been in it or the server reports it explored.
+    private static bool UnvisitedRoomWithElements() =>
+        RoomGridMgr.Instance is { } grid && MapElementMgr.Instance is { } elements
+        && grid.roomGridUnits.Values.Any(room =>
+            !room.BeenEnter && !room.serverGridUnit.Explor && elements.GetElementUnitsByRoom(room.roomId).Count > 0);
+}

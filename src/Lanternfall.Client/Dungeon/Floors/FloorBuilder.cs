@@ -1,0 +1,75 @@
+namespace Lanternfall.Dungeon;
+
+/// <summary>
+/// Builds a floor in the loaded dungeon scene from its record: the light of its level, the rooms and their fog, the
+/// interface, the elements and the goods left lying, the minimap and the controls, and then the player and the camera.
+/// </summary>
+public static class FloorBuilder
+{
+    /// <summary>The view's yaw: the camera looks along it, and the keys turn by it.</summary>
+    public const float ViewYaw = 30;
+
+    private const string SceneName = nameof(SceneTransitionSystem.ESceneName.EndlessBattleScene);
+    private const float FogStart = 26;
+    private const float FogEnd = 60;
+
+    public sealed record Floor(EndlessLevelInfo Level, RoomFogMgr Fog, Camera Camera);
+
+    public static Floor Build(ScGameCreateMap record, EndlessBattleSystem run)
+    {
+        var map = record.MapInfo;
+        var level = ResBinData.Instance.GetEndlessLevelInfoByLevel((int)map.MapId).Required();
+        var resource = ResBinData.Instance.GetLevelResourceInfoByResourceId(level.ResourceId).Required();
+        run.SetLevel(level);
+        run.UiType = (EndlessUiType)level.UiType;
+        var camera = Light(resource);
+
+        // The floor's windows, the formation window among them, open through an opener of this scene's own.
+        MainSceneManager.Create();
+
+        var grid = RoomGridMgr.Create(map, resource);
+        var fog = RoomFogMgr.Create(grid, resource, level);
+        var ui = EndlessBattleUI.Create();
+        ui.SetFloor(record.EndlessLayer, run.MaxFloor);
+
+        var elements = MapElementMgr.Create(map);
+        foreach (var exit in elements.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetExit))
+            exit.IsUnLock = !record.ExitLockByMonster;
+        var minimap = BattleMapUI.Create(new BattleMapUI.BattleMapInfo(
+            level, ui.GetParent(EndlessBattleUI.EndlessBattleUIParent.BattleMapUI_Parent), grid.GetSize(), resource, ViewYaw));
+        minimap.ShownElementUnits(elements.All);
+        foreach (var exit in elements.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetExit))
+            minimap.MakeExitLockStatus(exit, exit.IsUnLock);
+        JoystickControlGroup.Create(ui.GetParent(EndlessBattleUI.EndlessBattleUIParent.JoystickControlGroup_Parent), ViewYaw);
+
+        uint summoner = run.listSummonerId.FirstOrDefault(1u);
+        var role = ResBinData.Instance.GetSummonerById(summoner) ?? ResBinData.Instance.GetAllSummoner()[0];
+        var player = MapPlayerControl.Create(new MapPlayerControl.MapPlayerCreateData(
+            map.CurRoomIdx, role.RoleCtrlPrefab, role.Id, resource.PlayerLightOn, run.EndlessMode));
+        foreach (var lying in record.DropGoodsUnits)
+            EndlessBattleSystem.LayDrops(lying.DropGoodsPair, grid.GetRoomMiddlePosByIndex(lying.Idx));
+        CameraFollow.Create(camera, player.Transform).TargetRotation = new Vector3(55, ViewYaw, 0);
+        return new Floor(level, fog, camera);
+    }
+
+    // The level's art set lights the floor: ambient colours from above, the horizon and below, and fog into the distance.
+    private static Camera Light(LevelResourceInfo resource)
+    {
+        RenderSettings.AmbientSky = ColourOf(resource.SkyColor, resource.SkyIntensity);
+        RenderSettings.AmbientHorizon = ColourOf(resource.EquatorColor, resource.EquatorIntensity);
+        RenderSettings.AmbientGround = ColourOf(resource.GroundColor, resource.GroundIntensity);
+        var background = ColourOf(resource.CameraColor, 1);
+        RenderSettings.Fog = true;
+        RenderSettings.FogColor = background;
+        RenderSettings.FogStart = FogStart;
+        RenderSettings.FogEnd = FogEnd;
+        var scene = Scenes.Find(SceneName).Required();
+        var camera = scene.Roots.Select(root => root.FindChild("MainCamera")?.Find<Camera>() ?? root.Find<Camera>())
+            .First(found => found is { Orthographic: false })!;
+        camera.BackgroundColor = background;
+        return camera;
+    }
+
+    private static Color ColourOf(IList<float> rgba, float intensity) =>
+        rgba is [var r, var g, var b, ..] ? new Color(r / 255 * intensity, g / 255 * intensity, b / 255 * intensity, 1) : Color.White;
+}

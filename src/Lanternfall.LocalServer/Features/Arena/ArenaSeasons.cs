@@ -1,0 +1,54 @@
+namespace Lanternfall.LocalServer;
+
+/// <summary>
+/// The ordinary arena's seasons and days. A season lasts "arenaSeasonDays" days from a fixed first day, and ends at
+/// midnight UTC; scores start again from "arenaStartScore" in each.
+/// </summary>
+public static class ArenaSeasons
+{
+    private static readonly int FirstDay = new DateOnly(2024, 1, 1).DayNumber;
+
+    public static int Number(Turn turn) => ((Resets.Day(turn.Now) - FirstDay) / Length(turn.Tables)) + 1;
+
+    public static uint SecondsToEnd(Turn turn)
+    {
+        var end = DateOnly.FromDayNumber(FirstDay + (Number(turn) * Length(turn.Tables)));
+        return (uint)Math.Ceiling((end.ToDateTime(TimeOnly.MinValue) - turn.Now.UtcDateTime).TotalSeconds);
+    }
+
+    public static uint StartScore(TableSet tables) => (uint)tables.Number("arenaStartScore");
+
+    private static int Length(TableSet tables) => Math.Max(1, tables.Number("arenaSeasonDays"));
+
+    /// <summary>
+    /// Turns a player's standing to the current season and day. The daily reward of the rank held and, at a season's end,
+    /// the season's reward fall due by mail; the owner's own turn delivers them.
+    /// </summary>
+    public static ArenaState Current(Turn turn, Player player)
+    {
+        var state = player.Arena;
+        var day = Resets.Day(turn.Now);
+        var season = Number(turn);
+        if (state.Season == 0)
+        {
+            (state.Season, state.Scores, state.Day) = (season, StartScore(turn.Tables), day);
+            return state;
+        }
+        if (state.Day != day)
+        {
+            if (ArenaLadder.RankOf(turn, player.Uid) is > 0 and var rank && AwardOf(turn.Tables, rank) is { } award)
+            {
+                state.DueMails.Add((uint)award.DayMailId);
+                if (state.Season != season)
+                    state.DueMails.Add((uint)award.SeasonMailId);
+            }
+            (state.Day, state.DayFights) = (day, 0);
+        }
+        if (state.Season != season)
+            (state.Season, state.Scores, state.HighestRank) = (season, StartScore(turn.Tables), 0);
+        return state;
+    }
+
+    public static ArenaAward? AwardOf(TableSet tables, uint rank) =>
+        tables.Find<ArenaAward>(row => row.RankStart <= rank && rank <= row.RankEnd);
+}

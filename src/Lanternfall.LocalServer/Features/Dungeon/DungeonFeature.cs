@@ -1,0 +1,268 @@
+namespace Lanternfall.LocalServer;
+
+/// <summary>
+/// The dungeon run: floors laid out here, rooms reported as they are entered, chests and monsters acted on, drops picked
+/// up in their room, the next floor, the completion, and a run saved and resumed.
+/// </summary>
+internal sealed class DungeonFeature : Feature
+{
+    private const int FullHealth = 10000;
+
+    public override void Register(Router router)
+    {
+        router.On<CsGameCreateMap>(MSG_CMD.GameChapterMapCreate, Create);
+        router.On<CsMap>(MSG_CMD.GameMapMoveReq, Move);
+        router.On<CsMap>(MSG_CMD.GameRoomTriggerReq, Act);
+        router.On<CsMap>(MSG_CMD.GamePickMapGoodsReq, PickUp);
+        router.On<CsGameCreateMap>(MSG_CMD.GameChapterMapNextLayer, NextLayer);
+        router.On(MSG_CMD.GameChapterMapComplete, Complete);
+        router.On<CsMap>(MSG_CMD.GameChapterMapSave, Save);
+        router.On<CsGameCreateMap>(MSG_CMD.GameChapterMapLoad, Resume);
+    }
+
+    private static ScGameCreateMap Create(Turn turn, CsGameCreateMap request)
+    {
+        var chapter = turn.Tables.Find<GeneralMapInfo>(row => row.Id == request.GeneralCheckpointId);
+        Refusal.Unless(chapter is not null, MSG_RESULT_ID.ArgumentError);
+        Refusal.Unless(turn.Player.ClearedStage >= chapter.AfkCheckPointId, MSG_RESULT_ID.ConditionError);
+        var lineUp = Formations.Saved(turn.Player, FMT_TYPE.FmtEndlessMap);
+        if (lineUp.Count == 0)
+            lineUp = Formations.Saved(turn.Player, FMT_TYPE.FmtAfkCheckPoint);
+        Refusal.Unless(lineUp.Count > 0, MSG_RESULT_ID.ConditionError);
+        Formations.Check(turn.Player, lineUp);
+
+        var run = new DungeonRun { Chapter = (uint)chapter.Id, Layer = 1, LineUp = new Dictionary<int, uint>(lineUp) };
+        foreach (uint uniqueId in lineUp.Values)
+        {
+            int limit = (int)Roster.UnitOf(turn, turn.Player.Heroes[uniqueId]).Hp;
+            run.Team[uniqueId] = new HeroHealth(limit, limit);
+        }
+        FloorPlan.Lay(turn, run);
+        turn.Player.DungeonRun = run;
+        var progress = Progress(turn, run.Chapter);
+        progress.HasKeptRun = false;
+        Reach(progress, run.Layer);
+        return FloorOf(turn, run);
+    }
+
+    // A first visit: the room must open into one the player has already been in.
+    private static IMessage? Move(Turn turn, CsMap request)
+    {
+        var run = Running(turn);
+        var room = run.Room(request.Idx);
+        Refusal.Unless(room is not null, MSG_RESULT_ID.ArgumentError);
+        Refusal.Unless(
+            room.Explored || FloorPlan.Doors(run, request.Idx).Any(next => run.Room(next)!.Explored), MSG_RESULT_ID.ArgumentError);
+        room.Explored = true;
+        run.PlayerRoom = request.Idx;
+        return null;
+    }
+
+    private static ScMap Act(Turn turn, CsMap request)
+    {
+        var run = Running(turn);
+        var room = run.Room(request.Idx);
+        Refusal.Unless(room is { Explored: true }, MSG_RESULT_ID.ArgumentError);
+        var element = room.Elements.Find(element => element.ElementId == request.Id && !element.Used);
+        Refusal.Unless(element is not null, MSG_RESULT_ID.ArgumentError);
+        var row = turn.Tables.Get<RoomElement>(row => row.Id == request.Id);
+        var reply = new ScMap();
+        if (request.Show)
+            return reply;
+
+        switch ((ROOM_ELEMENT_TYPE)row.Type)
+        {
+            case ROOM_ELEMENT_TYPE.RetChest:
+                element.Used = true;
+                Drop(turn, run, request.Idx, row, reply);
+                break;
+            case ROOM_ELEMENT_TYPE.RetMonster:
+                Fight(turn, run, request, element, row, reply);
+                break;
+            default:
+                throw new Refusal(MSG_RESULT_ID.ArgumentError);
+        }
+        return reply;
+    }
+
+    private static void Fight(Turn turn, DungeonRun run, CsMap request, DungeonElement element, RoomElement row, ScMap reply)
+    {
+        IDictionary<int, uint> lineUp = request.CombatFmt.Count > 0 ? request.CombatFmt : run.LineUp;
+        Refusal.Unless(lineUp.Values.All(run.Team.ContainsKey), MSG_RESULT_ID.ArgumentError);
+        Formations.Check(turn.Player, lineUp);
+        var standing = lineUp.Where(place => run.Team[place.Value].Hp > 0).ToList();
+        Refusal.Unless(standing.Count > 0, MSG_RESULT_ID.ConditionError);
+
+        var team = new Team(
+        [
+            .. standing.Select(place => new TeamMember(
+                place.Key, Roster.UnitOf(turn, turn.Player.Heroes[place.Value]), StartHp: run.Team[place.Value].Hp)),
+        ]);
+        var (battle, endHp) = Battle.FightCarryingHp(turn.Tables, team, Team.OfGroup(turn.Tables, element.MonsterGroup), turn.Random.Next());
+        foreach (var (position, uniqueId) in standing)
+            run.Team[uniqueId] = run.Team[uniqueId] with { Hp = endHp[position] };
+        reply.CombatInfo = battle;
+        if (Battle.LeftWon(battle))
+        {
+            element.Used = true;
+            Drop(turn, run, request.Idx, row, reply);
+        }
+        foreach (var (uniqueId, health) in run.Team)
+            reply.CombatEndUnits[uniqueId] = UnitOf(turn, uniqueId, health);
+    }
+
+    // What an element drops lies in its room until it is picked up.
+    private static void Drop(Turn turn, DungeonRun run, int room, RoomElement row, ScMap reply)
+    {
+        if (!uint.TryParse(row.FuncParam, out uint dropId))
+            return;
+        foreach (var goods in Drops.All(turn.Tables, dropId))
+        {
+            uint uniqueId = run.NextDropId++;
+            run.Drops[uniqueId] = new FloorDrop(room, goods.Id, (int)goods.Count);
+            reply.DropGoodsPair[uniqueId] = new GoodsUnit { Id = goods.Id, Num = (int)goods.Count };
+        }
+    }
+
+    private static ScMap PickUp(Turn turn, CsMap request)
+    {
+        var run = Running(turn);
+        Refusal.Unless(run.Drops.Remove(request.GoodsIdUnique, out var drop), MSG_RESULT_ID.ArgumentError);
+        Bag.Grant(turn, drop.GoodsId, drop.Count);
+        return new ScMap();
+    }
+
+    private static ScGameCreateMap NextLayer(Turn turn, CsGameCreateMap request)
+    {
+        var run = Running(turn);
+        Refusal.Unless(request.GeneralCheckpointId == 0 || request.GeneralCheckpointId == run.Chapter, MSG_RESULT_ID.ArgumentError);
+        var chapter = turn.Tables.Get<GeneralMapInfo>(row => row.Id == run.Chapter);
+        Refusal.Unless(run.Layer < chapter.MaxLayer, MSG_RESULT_ID.ReachLimit);
+        RequireOpenExit(run);
+
+        run.Layer++;
+        FloorPlan.Lay(turn, run);
+        Reach(Progress(turn, run.Chapter), run.Layer);
+        return FloorOf(turn, run);
+    }
+
+    private static ScMap Complete(Turn turn)
+    {
+        var run = turn.Player.DungeonRun ?? throw new Refusal(MSG_RESULT_ID.NotOnTheMap);
+        var chapter = turn.Tables.Get<GeneralMapInfo>(row => row.Id == run.Chapter);
+        Refusal.Unless(run.Layer >= chapter.MaxLayer, MSG_RESULT_ID.ConditionError);
+        RequireOpenExit(run);
+
+        var progress = Progress(turn, run.Chapter);
+        progress.Complete = true;
+        progress.HasKeptRun = false;
+        turn.Player.DungeonRun = null;
+        return new ScMap { Checkpoints = { [run.Chapter] = ChapterFeature.UnitOf(turn, run.Chapter) } };
+    }
+
+    private static IMessage? Save(Turn turn, CsMap request)
+    {
+        var run = Running(turn);
+        Refusal.Unless(run.Room(request.Idx) is { Explored: true }, MSG_RESULT_ID.ArgumentError);
+        run.PlayerRoom = request.Idx;
+        Progress(turn, run.Chapter).HasKeptRun = true;
+        return null;
+    }
+
+    // Without a chapter, as after a revive card, the run that is on goes on.
+    private static ScGameCreateMap Resume(Turn turn, CsGameCreateMap request)
+    {
+        var run = Running(turn);
+        Refusal.Unless(request.GeneralCheckpointId == 0 || request.GeneralCheckpointId == run.Chapter, MSG_RESULT_ID.ArgumentError);
+        return FloorOf(turn, run);
+    }
+
+    private static DungeonRun Running(Turn turn) => turn.Player.DungeonRun ?? throw new Refusal(MSG_RESULT_ID.NotOnTheMap);
+
+    private static void RequireOpenExit(DungeonRun run) => Refusal.Unless(
+        !run.Cells.Any(room => room?.Elements.Any(element => element is { ElementId: FloorPlan.GuardElement, Used: false }) == true),
+        MSG_RESULT_ID.MapExitLockByMonster);
+
+    private static ChapterProgress Progress(Turn turn, uint chapter)
+    {
+        if (!turn.Player.Chapters.TryGetValue(chapter, out var progress))
+            turn.Player.Chapters[chapter] = progress = new ChapterProgress();
+        return progress;
+    }
+
+    private static void Reach(ChapterProgress progress, uint layer)
+    {
+        progress.CurrentFloor = layer;
+        progress.BestFloor = Math.Max(progress.BestFloor, layer);
+    }
+
+    private static ScGameCreateMap FloorOf(Turn turn, DungeonRun run)
+    {
+        var map = new MapInfo { Width = run.Width, Height = run.Height, MapId = (uint)run.MapId, CurRoomIdx = run.PlayerRoom };
+        foreach (var room in run.Cells)
+            map.Grids.Add(room is null ? new GridUnit() : CellOf(turn.Tables, room));
+        var floor = new ScGameCreateMap
+        {
+            MapInfo = map,
+            EndlessLayer = run.Layer,
+            GeneralCheckpointId = run.Chapter,
+            ExitLockByMonster = run.Cells.Any(room => room?.Elements.Any(e => e is { ElementId: FloorPlan.GuardElement, Used: false }) == true),
+            Checkpoints = { [run.Chapter] = ChapterFeature.UnitOf(turn, run.Chapter) },
+        };
+        foreach (var (position, uniqueId) in run.LineUp)
+            floor.Curfmt[position] = uniqueId;
+        foreach (var (uniqueId, health) in run.Team)
+            floor.Allunits[uniqueId] = UnitOf(turn, uniqueId, health);
+        foreach (var byRoom in run.Drops.GroupBy(drop => drop.Value.Room))
+        {
+            var lying = new DropUnit { Idx = byRoom.Key };
+            foreach (var (uniqueId, drop) in byRoom)
+                lying.DropGoodsPair[uniqueId] = new GoodsUnit { Id = drop.GoodsId, Num = drop.Count };
+            floor.DropGoodsUnits.Add(lying);
+        }
+        return floor;
+    }
+
+    // Chests opened and monsters beaten are gone from the floor; the exit stays.
+    private static GridUnit CellOf(TableSet tables, DungeonRoom room)
+    {
+        var cell = new GridUnit { Type = GRID_TYPE.GtRoom, Explor = room.Explored, RoomId = 1 };
+        cell.Direction.AddRange(room.Open.Order().Select(side => (CONN_DIRECTION)side));
+        foreach (var element in room.Elements.Where(element => !element.Used))
+        {
+            var sub = new GridSubUnit { Id = element.ElementId, MonsterGroupId = element.MonsterGroup };
+            if (element.MonsterGroup != 0)
+                sub.Fmt.Add(MonstersOf(tables, element.MonsterGroup));
+            cell.SubUnits.Add(sub);
+        }
+        return cell;
+    }
+
+    // A group the server picked is told to the client as its monsters' states, by battle slot.
+    private static Dictionary<uint, CombatUnit> MonstersOf(TableSet tables, uint groupId) =>
+        Team.OfGroup(tables, groupId).Members.ToDictionary(member => (uint)(Team.Size + member.Position), member => new CombatUnit
+        {
+            Id = member.Unit.Id,
+            MonsterId = member.MonsterId,
+            Hp = member.Unit.Hp,
+            Hplimit = member.Unit.Hp,
+            Level = member.Unit.Level,
+            StarLevel = member.Unit.StarLevel,
+            PowerScores = member.Unit.PowerScore,
+        });
+
+    private static CombatUnit UnitOf(Turn turn, uint uniqueId, HeroHealth health)
+    {
+        var unit = Roster.UnitOf(turn, turn.Player.Heroes[uniqueId]);
+        return new CombatUnit
+        {
+            Id = unit.Id,
+            IdUnique = uniqueId,
+            Hp = (uint)health.Hp,
+            Hplimit = (uint)health.HpLimit,
+            Level = unit.Level,
+            StarLevel = unit.StarLevel,
+            PowerScores = unit.PowerScore,
+        };
+    }
+}

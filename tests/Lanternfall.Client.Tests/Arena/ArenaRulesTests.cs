@@ -1,0 +1,81 @@
+using Lanternfall.Arena;
+using Lanternfall.Client.Tests.Config;
+
+namespace Lanternfall.Client.Tests.Arena;
+
+// Without a language table a text shows its key, so the unit keys stand in the expected texts.
+public sealed class ArenaRulesTests : TableTest
+{
+    public ArenaRulesTests() => Load();
+
+    [Theory]
+    [InlineData(90061, "2Arena-1")]
+    [InlineData(82800, "1Arena-1")]
+    [InlineData(3599, "1Arena-2")]
+    [InlineData(3600, "2Arena-2")]
+    [InlineData(60, "2Arena-3")]
+    [InlineData(59, "59Arena-4")]
+    public void TheSeasonTimeShowsItsLargestUnitRoundedUp(int seconds, string shown) =>
+        Assert.Equal(shown, ArenaOrdinaryArenaPanel.FormatTime(seconds));
+
+    [Theory]
+    [InlineData(45, "45Arena-4")]
+    [InlineData(3570, "1Arena-2")]
+    [InlineData((6 * 86400) + 7200, "7Arena-1")]
+    [InlineData(20 * 86400, "7Arena-1")]
+    public void ARecordsAgeStopsAtAWeek(long seconds, string shown) => Assert.Equal(shown, ArenaRecordPanel.AgoText(seconds));
+
+    [Theory]
+    [InlineData(1000u, 20u, true, "1020(<color=#95F500>+20</color>)")]
+    [InlineData(1000u, 20u, false, "980(<color=#FF2B2D>-20</color>)")]
+    [InlineData(5u, 20u, false, "0(<color=#FF2B2D>-20</color>)")]
+    public void ALosersScoreNeverShowsBelowZero(uint score, uint points, bool won, string shown) =>
+        Assert.Equal(shown, ArenaCombatEndPanel.ScoreText(score, points, won));
+
+    [Theory]
+    [InlineData(0, 150, true, false, "<color=#92F500> 150</color>", "<color=#92F500> (+150)</color>")]
+    [InlineData(20, 20, false, false, "<color=#92F500> 20</color>", null)]
+    [InlineData(20, 35, false, true, "<color=#FF2C2C> 35</color>", "<color=#FF2C2C> (-15)</color>")]
+    [InlineData(35, 20, true, false, "<color=#92F500> 20</color>", "<color=#92F500> (+15)</color>")]
+    public void TheRankLineComparesTheRankAfterWithTheRankBefore(
+        int before, int after, bool up, bool down, string rank, string? change) =>
+        Assert.Equal((up, down, rank, change), ArenaCombatEndPanel.RankLine(before, after));
+
+    [Theory]
+    [InlineData(1, 1, 1, null)]
+    [InlineData(4, 4, 0, "4")]
+    [InlineData(11, 20, 0, "11-20")]
+    [InlineData(1, 3, 0, null)]
+    public void ABracketShowsAMedalOrItsRange(int start, int end, int medal, string? text) =>
+        Assert.Equal((medal, text), ArenaRewardPanel.RankLabel(start, end));
+
+    [Theory]
+    [InlineData(9_999_999u, "9999999")]
+    [InlineData(12_345_678u, "12M")]
+    public void TheTopThreeShowLongPowersInMillions(uint power, string shown) =>
+        Assert.Equal(shown, ArenaOrdinaryArenaPanel.PowerText(power));
+
+    [Fact]
+    public void ARunOutSeasonIsAskedForAtOnceThenLessOftenWhileAnswersFail()
+    {
+        var retry = new SeasonRetry(10, 300);
+        Assert.True(retry.IsDue(0));
+        float now = 0;
+        foreach (var wait in new float[] { 10, 20, 40, 80, 160, 300, 300 })
+        {
+            retry.Failed(now);
+            Assert.False(retry.IsDue(now + wait - 1));
+            Assert.True(retry.IsDue(now + wait));
+            now += wait;
+        }
+        retry.Succeeded();
+        Assert.True(retry.IsDue(now));
+    }
+
+    [Fact]
+    public void BotsAreNamedByTheLadderWhateverTheirRowSays()
+    {
+        Assert.Equal("Arena-70", ArenaSystem.GetName(9999, "Old Lamplighter"));
+        Assert.Equal("Wren", ArenaSystem.GetName(10000, "Wren"));
+    }
+}

@@ -1,0 +1,71 @@
+namespace Lanternfall.LocalServer.Tests;
+
+public sealed class SeniorArenaTests : ProgressTest
+{
+    private const int OpenedBy = 110;
+
+    private uint[] heroes = [];
+
+    public SeniorArenaTests() => Change(turn =>
+    {
+        MainLine.ClearUpTo(turn, OpenedBy);
+        heroes = [.. new uint[] { 102, 202, 302, 402, 103, 203 }.Select(role => Roster.Add(turn, role, 5, 40).UniqueId)];
+    });
+
+    private SeniorArenaState Senior => Stored.Arena.Senior;
+
+    [Fact]
+    public void AMatchWonTakesTheOfferedPlaceWhichThenFillsTheTreasureByTheHour()
+    {
+        var offer = Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList);
+        var lowest = offer.UserUnits[^1];
+        var reply = Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorFight, MatchOf(lowest.Uid));
+        Assert.Equal(3, reply.Repcombat.Replays.Count);
+        Assert.True(reply.Repcombat.Replays.Count(battle => battle.WinUid == Client.Session.Uid) >= 2);
+        Assert.Equal((lowest.Scores, lowest.Scores), (reply.Scores, Senior.Scores));
+
+        // Three hours on the place fill three hours of its rate, pushed at the heartbeat.
+        var rate = Server.Game.Tables.Find<ArenaSeniorBot>(row => (uint)row.Scores == lowest.Scores)!.AwardScores[0];
+        Clock.Advance(TimeSpan.FromHours(3) + TimeSpan.FromMinutes(1));
+        Client.Pushes.Clear();
+        Client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+        Assert.Contains(Client.Pushes, push => push.Head.Cmd == (int)MSG_CMD.GameGoodsChangeBroadCast);
+        Assert.Equal(3 * rate, Stored.CountOf(GoodsIds.SeniorArenaTreasure));
+
+        Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorExchangeAward);
+        Assert.Equal(3 * rate % 10000, Stored.CountOf(GoodsIds.SeniorArenaTreasure));
+        Assert.Equal(MSG_RESULT_ID.ConditionError, Client.ResultOf(MSG_CMD.GameArenaSeniorExchangeAward));
+    }
+
+    [Fact]
+    public void AMatchIsRefusedForAnUnofferedPlaceAChangedDefenceOrAHeroInTwoTeams()
+    {
+        var offered = Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList).UserUnits[^1].Uid;
+        var fair = MatchOf(offered);
+
+        var unoffered = fair.Clone();
+        unoffered.Uid = 1;
+        var changed = fair.Clone();
+        changed.FmtPowerScores[(int)FMT_TYPE.FmtArenaSeniorDefend1] += 1;
+        var twice = fair.Clone();
+        twice.Fmt2[0] = twice.Fmt1[0];
+
+        Refused(MSG_CMD.GameArenaSeniorFight, unoffered, MSG_RESULT_ID.ArgumentError);
+        Refused(MSG_CMD.GameArenaSeniorFight, changed, MSG_RESULT_ID.ArenaFmtChange);
+        Refused(MSG_CMD.GameArenaSeniorFight, twice, MSG_RESULT_ID.RoleInFmt);
+        Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorFight, fair);
+    }
+
+    /// <summary>A match as the client sends it: three teams of the player's own, and the defence powers last seen.</summary>
+    private CsArenaSenior MatchOf(uint uid)
+    {
+        var details = Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserDetails, new CsArenaSenior { Uid = uid });
+        var request = new CsArenaSenior { Uid = uid };
+        foreach (var (kind, team) in details.Fmt)
+            request.FmtPowerScores[kind] = team.PowerScores;
+        request.Fmt1.Add(new Dictionary<int, uint> { [0] = heroes[0], [1] = heroes[1] });
+        request.Fmt2.Add(new Dictionary<int, uint> { [0] = heroes[2], [1] = heroes[3] });
+        request.Fmt3.Add(new Dictionary<int, uint> { [0] = heroes[4], [1] = heroes[5] });
+        return request;
+    }
+}

@@ -1,0 +1,168 @@
+namespace Lanternfall.LocalServer.Tests;
+
+public sealed class DungeonTests : ProgressTest
+{
+    private const uint Chapter = 11;
+    private const uint EasyGroup = 101;
+
+    private DungeonRun Run => Stored.DungeonRun!;
+
+    [Fact]
+    public void EveryFloorIsConnectedAndHasAGuardedExit()
+    {
+        ReadyForTheDungeon();
+        for (int floor = 0; floor < 5; floor++)
+        {
+            var map = Enter().MapInfo;
+            Assert.Equal(map.Width * map.Height, map.Grids.Count);
+            var rooms = Enumerable.Range(0, map.Grids.Count).Where(i => map.Grids[i].Type == GRID_TYPE.GtRoom).ToList();
+            Assert.Equal(6, rooms.Count);
+            foreach (int room in rooms)
+            {
+                foreach (var side in map.Grids[room].Direction)
+                {
+                    int next = FloorPlan.Neighbour(Run, room, (int)side);
+                    Assert.True(next >= 0 && map.Grids[next].Type == GRID_TYPE.GtRoom, $"room {room} opens {side} onto nothing");
+                    Assert.Contains((CONN_DIRECTION)FloorPlan.Opposite((int)side), map.Grids[next].Direction);
+                }
+            }
+            Assert.Equal(rooms.Count, Reachable(map.CurRoomIdx).Count);
+            var exit = Assert.Single(rooms, room => map.Grids[room].SubUnits.Any(unit => unit.Id == FloorPlan.ExitElement));
+            Assert.Contains(map.Grids[exit].SubUnits, unit => unit.Id == FloorPlan.GuardElement);
+            Assert.Contains(rooms, room => map.Grids[room].SubUnits.Any(unit => unit.Id == FloorPlan.ChestElement));
+            Assert.True(Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, EntryRequest()).ExitLockByMonster);
+        }
+    }
+
+    [Fact]
+    public void ARunGoesRoomByRoomWithTheTeamsHpCarriedDownToTheLastFloor()
+    {
+        ReadyForTheDungeon();
+        var floor = Enter();
+        Refused(MSG_CMD.GameChapterMapNextLayer, EntryRequest(), MSG_RESULT_ID.MapExitLockByMonster);
+
+        // Rooms are entered one doorway at a time.
+        int far = Enumerable.Range(0, floor.MapInfo.Grids.Count).First(room =>
+            floor.MapInfo.Grids[room].Type == GRID_TYPE.GtRoom && !FloorPlan.Doors(Run, floor.MapInfo.CurRoomIdx).Contains(room)
+            && room != floor.MapInfo.CurRoomIdx);
+        if (!Reachable(floor.MapInfo.CurRoomIdx).Take(2).Contains(far))
+            Refused(MSG_CMD.GameMapMoveReq, new CsMap { Idx = far }, MSG_RESULT_ID.ArgumentError);
+        foreach (int room in Reachable(floor.MapInfo.CurRoomIdx))
+            Do(MSG_CMD.GameMapMoveReq, new CsMap { Idx = room });
+
+        // A chest's goods lie on the floor until picked up, once.
+        int chestRoom = RoomOf(FloorPlan.ChestElement);
+        var opened = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, new CsMap { Id = FloorPlan.ChestElement, Idx = chestRoom });
+        Assert.Equal(600, opened.DropGoodsPair.Values.Single(goods => goods.Id == GoodsIds.Gold).Num);
+        Refused(MSG_CMD.GameRoomTriggerReq, new CsMap { Id = FloorPlan.ChestElement, Idx = chestRoom }, MSG_RESULT_ID.ArgumentError);
+        long gold = Stored.CountOf(GoodsIds.Gold);
+        uint goldDrop = opened.DropGoodsPair.First(pair => pair.Value.Id == GoodsIds.Gold).Key;
+        Do(MSG_CMD.GamePickMapGoodsReq, new CsMap { GoodsIdUnique = goldDrop });
+        Assert.Equal(gold + 600, Stored.CountOf(GoodsIds.Gold));
+        Refused(MSG_CMD.GamePickMapGoodsReq, new CsMap { GoodsIdUnique = goldDrop }, MSG_RESULT_ID.ArgumentError);
+
+        // The guard falls, the team keeps the HP that it ended the fight with, and the exit opens.
+        Change(turn => Guard(turn.Player.DungeonRun!).MonsterGroup = EasyGroup);
+        var fight = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, new CsMap { Id = FloorPlan.GuardElement, Idx = RoomOf(FloorPlan.GuardElement) });
+        Assert.True(fight.CombatInfo.WinIdx < 6);
+        Assert.Contains(fight.CombatEndUnits.Values, unit => unit.Hp < unit.Hplimit);
+        var next = Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapNextLayer, EntryRequest());
+        Assert.Equal(2u, next.EndlessLayer);
+        Assert.Equal(fight.CombatEndUnits.Values.Select(unit => unit.Hp), next.Allunits.Values.Select(unit => unit.Hp));
+        Assert.Equal(2u, Stored.Chapters[Chapter].BestFloor);
+
+        // On the last floor the exit completes the chapter instead.
+        Change(turn =>
+        {
+            var run = turn.Player.DungeonRun!;
+            run.Layer = 3;
+            Guard(run).Used = true;
+        });
+        Refused(MSG_CMD.GameChapterMapNextLayer, EntryRequest(), MSG_RESULT_ID.ReachLimit);
+        var done = Client.Ask<ScMap>(MSG_CMD.GameChapterMapComplete);
+        Assert.True(done.Checkpoints[Chapter].Complete);
+        Assert.Null(Stored.DungeonRun);
+        Refused(MSG_CMD.GameChapterMapComplete, null, MSG_RESULT_ID.NotOnTheMap);
+    }
+
+    [Fact]
+    public void ASavedRunResumesInTheRoomItWasLeftIn()
+    {
+        ReadyForTheDungeon();
+        var floor = Enter();
+        int room = Reachable(floor.MapInfo.CurRoomIdx)[1];
+        Refused(MSG_CMD.GameChapterMapSave, new CsMap { Idx = room }, MSG_RESULT_ID.ArgumentError);
+        Do(MSG_CMD.GameMapMoveReq, new CsMap { Idx = room });
+        Do(MSG_CMD.GameChapterMapSave, new CsMap { Idx = room });
+
+        var resumed = Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapLoad, new CsGameCreateMap { GeneralCheckpointId = Chapter });
+        Assert.True(resumed.Checkpoints[Chapter].Save);
+        Assert.Equal(room, resumed.MapInfo.CurRoomIdx);
+        Assert.True(resumed.MapInfo.Grids[room].Explor);
+        Assert.Equal(floor.MapInfo.Grids, resumed.MapInfo.Grids.Select((cell, i) => i == room ? floor.MapInfo.Grids[i] : cell));
+
+        // Without a chapter, as after a revive card, the run that is on resumes.
+        Assert.Equal(room, Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapLoad).MapInfo.CurRoomIdx);
+        Refused(MSG_CMD.GameChapterMapLoad, new CsGameCreateMap { GeneralCheckpointId = 1 }, MSG_RESULT_ID.ArgumentError);
+    }
+
+    [Theory]
+    [InlineData(109u, Chapter, MSG_RESULT_ID.ConditionError)]
+    [InlineData(110u, 7u, MSG_RESULT_ID.ArgumentError)]
+    public void AnEntryIsRefusedBeforeTheChapterOpens(uint cleared, uint chapter, MSG_RESULT_ID refusal)
+    {
+        ReadyForTheDungeon(cleared);
+        Refused(MSG_CMD.GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = chapter }, refusal);
+        Assert.Null(Stored.DungeonRun);
+        Refused(MSG_CMD.GameRoomTriggerReq, new CsMap { Id = FloorPlan.ChestElement }, MSG_RESULT_ID.NotOnTheMap);
+    }
+
+    [Fact]
+    public void ElementsAreActedOnOnlyInRoomsReachedAndOnlyWithTheRunsHeroes()
+    {
+        ReadyForTheDungeon();
+        Enter();
+        int guardRoom = RoomOf(FloorPlan.GuardElement);
+        Refused(MSG_CMD.GameRoomTriggerReq, new CsMap { Id = FloorPlan.GuardElement, Idx = guardRoom }, MSG_RESULT_ID.ArgumentError);
+        foreach (int room in Reachable(Run.StartRoom))
+            Do(MSG_CMD.GameMapMoveReq, new CsMap { Idx = room });
+        Refused(MSG_CMD.GameRoomTriggerReq, new CsMap { Id = FloorPlan.ChestElement, Idx = guardRoom }, MSG_RESULT_ID.ArgumentError);
+
+        uint stranger = Stored.Heroes.Keys.First(id => !Run.Team.ContainsKey(id));
+        var request = new CsMap { Id = FloorPlan.GuardElement, Idx = guardRoom, CombatFmt = { [0] = stranger } };
+        Refused(MSG_CMD.GameRoomTriggerReq, request, MSG_RESULT_ID.ArgumentError);
+
+        Change(turn =>
+        {
+            var team = turn.Player.DungeonRun!.Team;
+            foreach (uint hero in team.Keys)
+                team[hero] = team[hero] with { Hp = 0 };
+        });
+        Refused(MSG_CMD.GameRoomTriggerReq, new CsMap { Id = FloorPlan.GuardElement, Idx = guardRoom }, MSG_RESULT_ID.ConditionError);
+    }
+
+    private static DungeonElement Guard(DungeonRun run) =>
+        run.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements).Single(element => element.ElementId == FloorPlan.GuardElement);
+
+    private void ReadyForTheDungeon(uint cleared = 110) => Change(turn =>
+    {
+        MainLine.ClearUpTo(turn, (int)cleared);
+        var heroes = turn.Player.Heroes.Values.GroupBy(hero => hero.RoleId).Select(kind => kind.First().UniqueId).Take(3).ToList();
+        Formations.Save(turn.Player, FMT_TYPE.FmtEndlessMap, heroes.Index().ToDictionary(hero => hero.Index, hero => hero.Item));
+    });
+
+    private static CsGameCreateMap EntryRequest() => new() { GeneralCheckpointId = Chapter };
+
+    private ScGameCreateMap Enter() => Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, EntryRequest());
+
+    private int RoomOf(int elementId) =>
+        Run.Cells.FindIndex(room => room?.Elements.Any(element => element.ElementId == elementId) == true);
+
+    private List<int> Reachable(int start)
+    {
+        var seen = new List<int> { start };
+        for (int i = 0; i < seen.Count; i++)
+            seen.AddRange(FloorPlan.Doors(Run, seen[i]).Where(next => !seen.Contains(next)));
+        return seen;
+    }
+}

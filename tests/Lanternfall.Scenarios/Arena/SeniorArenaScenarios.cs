@@ -1,0 +1,129 @@
+using Lanternfall.Arena;
+using Lanternfall.BattlePrep;
+using Lanternfall.LocalServer;
+using Lanternfall.Protocol;
+
+namespace Lanternfall.Scenarios;
+
+public sealed class SeniorArenaScenarios
+{
+    private const int OpenedBy = 110;
+    private const string Panel = "ArenaArenaRankingPanel(Clone)";
+    private const string Editor = "BattleAdjustmentDefendFmtPanel(Clone)";
+
+    /// <summary>
+    /// The hub's tabs lead to the senior ladder; the three defence teams are reordered by dragging and saved, a refused
+    /// save keeps them; a match of three battles climbs onto the ladder; the treasure is exchanged.
+    /// </summary>
+    [Fact]
+    public void AClimberSetsThreeDefencesWinsAPlaceAndExchangesTheTreasure() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Reconnect(turn =>
+        {
+            turn.Player.NickName = "Wren";
+            MainLine.ClearUpTo(turn, OpenedBy);
+            uint[] heroes = [.. new uint[] { 102, 202, 302, 402, 103, 203 }.Select(role => Roster.Add(turn, role, 5, 40).UniqueId)];
+            Formations.Save(turn.Player, FMT_TYPE.FmtArenaSeniorAttack1, Team(heroes[0], heroes[1]));
+            Formations.Save(turn.Player, FMT_TYPE.FmtArenaSeniorAttack2, Team(heroes[2], heroes[3]));
+            Formations.Save(turn.Player, FMT_TYPE.FmtArenaSeniorAttack3, Team(heroes[4], heroes[5]));
+            Formations.Save(turn.Player, FMT_TYPE.FmtArenaSeniorDefend1, Team(heroes[0], heroes[1]));
+            Formations.Save(turn.Player, FMT_TYPE.FmtArenaSeniorDefend2, Team(heroes[2]));
+            Formations.Save(turn.Player, FMT_TYPE.FmtArenaSeniorDefend3, Team(heroes[4], heroes[5], heroes[3]));
+            Bag.Grant(turn, GoodsIds.SeniorArenaTreasure, 600_000);
+        });
+
+        // With the treasure more than half full, the town's arena button exchanges it first.
+        game.ClickBuilding("Arena");
+        game.WaitFor(() => game.CanClick("GoodsGetUI(Clone)/OKBtn") || game.Shows<Inventory.GoodsComposeGetUI>());
+        game.Screenshot("arena-senior-treasure-from-town");
+        Assert.True(game.Stored.CountOf(GoodsIds.SeniorArenaTreasure) < 10_000);
+        game.Press(Key.Escape);
+        game.WaitFor(() => !game.Shows<Inventory.GoodsComposeGetUI>());
+        game.ClickBuilding("Arena");
+        game.WaitFor(() => game.CanClick("TabItemAdvancedArenaBtn"));
+        game.Wait(1);
+        game.Screenshot("arena-hub-tabs");
+        game.Click("TabItemAdvancedArenaBtn");
+        game.Click("ParticipateBtn");
+        game.WaitFor(() => game.CanClick(Panel + "/RightDown/ChallengeBtn") && ArenaSystem.Instance.mArenaRankInfos.Count > 0);
+        game.Wait(0.5f);
+        game.Screenshot("arena-senior-ladder");
+
+        // The first team dragged onto the third swaps them; saved, the server keeps the new order.
+        var first = Formations.Saved(game.Stored, FMT_TYPE.FmtArenaSeniorDefend1).Values.ToHashSet();
+        var third = Formations.Saved(game.Stored, FMT_TYPE.FmtArenaSeniorDefend3).Values.ToHashSet();
+        game.Click(Panel + "/RightDown/ScoreFormationBtn");
+        game.WaitFor(() => game.CanClick(Editor + "/SaveLineUpBtn"));
+        game.Screenshot("arena-senior-defence");
+        game.Drag(CentreOf(game, "Team1"), CentreOf(game, "Team3"));
+        game.Screenshot("arena-senior-defence-swapped");
+        game.Click(Editor + "/SaveLineUpBtn");
+        game.WaitUntilGone(Editor);
+        Assert.Equal(third, Formations.Saved(game.Stored, FMT_TYPE.FmtArenaSeniorDefend1).Values.ToHashSet());
+        Assert.Equal(first, Formations.Saved(game.Stored, FMT_TYPE.FmtArenaSeniorDefend3).Values.ToHashSet());
+
+        // A save that the server refuses leaves the editor open and the teams as the server keeps them.
+        game.Click(Panel + "/RightDown/ScoreFormationBtn");
+        game.WaitFor(() => game.CanClick(Editor + "/SaveLineUpBtn"));
+        game.Drag(CentreOf(game, "Team1"), CentreOf(game, "Team2"));
+        game.Interfere(MSG_CMD.GameFormationSave2, new Interference.Refuse());
+        game.Click(Editor + "/SaveLineUpBtn");
+        game.WaitForText("could not be saved");
+        Assert.True(game.Shows(Editor));
+        Assert.Equal(third, MainPrepareBattleSystem.Instance.prepareRoleUniqueId[FMT_TYPE.FmtArenaSeniorDefend1].Values.ToHashSet());
+        game.Press(Key.Escape);
+        game.WaitUntilGone(Editor);
+
+        // The lowest places are offered; a match won two to one or better takes the place.
+        game.Click(Panel + "/RightDown/ChallengeBtn");
+        game.WaitFor(() => game.CanClick("challengeItem1/BattleBtn"));
+        game.Screenshot("arena-senior-challengers");
+        var last = ArenaSystem.Instance.mArenaCompetitorInfos[^1];
+        game.Click(game.FindAll($"challengeItem{ArenaSystem.Instance.mArenaCompetitorInfos.Count}")[0].Child("BattleBtn"));
+        game.WaitForFormation();
+
+        // The attack teams are reordered beside the opponent's defence: the first dragged onto the second.
+        var second = MainPrepareBattleSystem.Instance.prepareRoleUniqueId[FMT_TYPE.FmtArenaSeniorAttack2].Values.ToHashSet();
+        game.Click("AdjustmentBtn");
+        game.WaitFor(() => game.CanClick("BattleAdjustmentAttackFmtPanel(Clone)/OKBtn"));
+        game.Screenshot("arena-senior-attack-order");
+        game.Drag(
+            UISpace.ScreenRect(game.Find("PlayerAttackFmtList/Team1").RectTransform).Center,
+            UISpace.ScreenRect(game.Find("PlayerAttackFmtList/Team2").RectTransform).Center);
+        game.Click("BattleAdjustmentAttackFmtPanel(Clone)/OKBtn");
+        game.WaitUntilGone("BattleAdjustmentAttackFmtPanel(Clone)");
+        Assert.Equal(second, MainPrepareBattleSystem.Instance.prepareRoleUniqueId[FMT_TYPE.FmtArenaSeniorAttack1].Values.ToHashSet());
+        if (game.CanClick("SkipToggle") && !MainPrepareBattleSystem.Instance.GetSkipCombatStat(FMT_TYPE.FmtArenaSeniorAttack1))
+            game.Click("SkipToggle");
+        while (!game.CanClick("StartFightBtn"))
+        {
+            game.Click("NextTeamBtn");
+            game.Wait(1);
+        }
+        game.StartFight();
+        game.WaitFor(() => game.CanClick("BattleAdjustmentMatchDetailsPanel(Clone)/CloseBtn"), BattleSteps.LongestBattleSeconds);
+        game.Wait(0.5f);
+        game.Screenshot("arena-senior-match");
+        Assert.Equal(last.Score, game.Stored.Arena.Senior.Scores);
+        game.Click("BattleAdjustmentMatchDetailsPanel(Clone)/CloseBtn");
+        game.WaitFor(() => ArenaSystem.Instance.GetRankmArenaRankInfos(last.Score) == last.Rank);
+        game.Click("ArenaChallengePlayerPanel(Clone)/CloseBtn");
+        game.Screenshot("arena-senior-climbed");
+
+        // Holding a place fills the treasure by the hour; whole treasures are exchanged from the chest.
+        game.Clock.Advance(TimeSpan.FromHours(3));
+        game.WaitFor(() => DataCenter.Instance.GetLongNumByGoodsId(GoodsIds.SeniorArenaTreasure) >= 10_000, 60);
+        game.Wait(0.5f);
+        game.Screenshot("arena-senior-treasure-filled");
+        game.Click(Panel + "/LeftDown/chest/TreasureChestBtn");
+        game.WaitFor(() => game.Stored.CountOf(GoodsIds.SeniorArenaTreasure) < 10_000);
+        game.Screenshot("arena-senior-treasure");
+    });
+
+    private static Dictionary<int, uint> Team(params uint[] heroes) =>
+        heroes.Select((hero, position) => (hero, position)).ToDictionary(entry => entry.position, entry => entry.hero);
+
+    private static Vector2 CentreOf(Game game, string team) =>
+        UISpace.ScreenRect(game.Find($"{Editor}/{team}").RectTransform).Center;
+}

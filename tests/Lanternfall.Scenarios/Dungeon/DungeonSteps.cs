@@ -1,0 +1,125 @@
+using Lanternfall.Dungeon;
+using Lanternfall.LocalServer;
+using Lanternfall.Town;
+
+namespace Lanternfall.Scenarios;
+
+public static class DungeonSteps
+{
+    /// <summary>A player past the chapter's checkpoint, with a team saved for the dungeon.</summary>
+    public static void BecomeDelver(this Game game)
+    {
+        game.LogIn();
+        game.ChangeStored(turn =>
+        {
+            MainLine.ClearUpTo(turn, 110);
+            var heroes = turn.Player.Heroes.Values.GroupBy(hero => hero.RoleId).Select(kind => kind.First().UniqueId).Take(4).ToList();
+            Formations.Save(turn.Player, FMT_TYPE.FmtEndlessMap, heroes.Index().ToDictionary(hero => hero.Index, hero => hero.Item));
+        });
+        game.Reconnect(_ => { });
+    }
+
+    /// <summary>From the town's maze building, through its door, onto a floor.</summary>
+    public static void EnterFromTown(this Game game)
+    {
+        game.ClickBuilding("Maze");
+        game.WaitFor(() => game.CanClick("ChallengeBtn"));
+        game.Click("ChallengeBtn");
+        game.WaitForFloor();
+    }
+
+    public static void WaitForFloor(this Game game)
+    {
+        game.WaitFor(() => EndlessBattleSystem.Instance.playerInEndless && MapPlayerControl.Instance is { IsAlive: true }, seconds: 30);
+        game.WaitFor(() => !game.Shows<SceneTransitionUI>());
+        game.Wait(0.5f);
+    }
+
+    public static MapPlayerControl Player => MapPlayerControl.Instance!;
+
+    public static RoomGridMgr Grid => RoomGridMgr.Instance!;
+
+    /// <summary>Walks the player to a point by steering with the keys, as a player does.</summary>
+    public static void WalkTo(this Game game, Vector3 target, float reach = 0.6f)
+    {
+        for (int tries = 0; tries < 60; tries++)
+        {
+            Vector3 away = (target - Player.Transform.Position) with { Y = 0 };
+
+            // Walking into a monster starts its fight, and the floor is put away.
+            if (away.Length() < reach || !Player.SceneObject.ActiveInHierarchy)
+                return;
+            var view = Quaternion.Euler(0, -FloorBuilder.ViewYaw, 0).Rotate(away);
+            var keys = new List<Key>();
+            if (MathF.Abs(view.X) > away.Length() * 0.38f)
+                keys.Add(view.X > 0 ? Key.D : Key.A);
+            if (MathF.Abs(view.Z) > away.Length() * 0.38f)
+                keys.Add(view.Z > 0 ? Key.W : Key.S);
+            game.HoldKeys(MathF.Min(0.3f, MathF.Max(Game.FrameTime, away.Length() / MapPlayerControl.Speed)), Game.FrameTime, [.. keys]);
+        }
+        Assert.Fail($"The player did not reach {target}; it stands at {Player.Transform.Position}.");
+    }
+
+    /// <summary>Walks room by room, through the doorways, to the middle of a room.</summary>
+    public static void WalkToRoom(this Game game, int room)
+    {
+        foreach (int next in PathTo(Player.CurrentArriveRoomId, room))
+        {
+            int here = Player.CurrentArriveRoomId;
+            int side = Enumerable.Range(0, 4).First(direction => Grid.GetAroundRoomIdByDir(here, direction) == next);
+            game.WalkTo(Grid.GetRoomDoorPosByDirection(here, side));
+            game.WalkTo(Grid.GetRoomDoorPosByDirection(next, side ^ 1));
+            game.WaitFor(() => Player.CurrentArriveRoomId == next || !Player.SceneObject.ActiveInHierarchy);
+        }
+        game.WalkTo(Grid.GetRoomMiddlePosByIndex(room) + new Vector3(0, 0, -2.5f));
+    }
+
+    /// <summary>The rooms after the first, through open sides, from one room to another.</summary>
+    public static List<int> PathTo(int from, int to)
+    {
+        var cameFrom = new Dictionary<int, int> { [from] = from };
+        var queue = new Queue<int>([from]);
+        while (queue.TryDequeue(out int room) && room != to)
+        {
+            for (int side = 0; side < 4; side++)
+            {
+                int next = Grid.GetAroundRoomIdByDir(room, side);
+                if (next >= 0 && cameFrom.TryAdd(next, room))
+                    queue.Enqueue(next);
+            }
+        }
+        var path = new List<int>();
+        for (int room = to; room != from; room = cameFrom[room])
+            path.Insert(0, room);
+        return path;
+    }
+
+    public static ElementUnit Element(ROOM_ELEMENT_TYPE type, Func<ElementUnit, bool>? which = null) =>
+        MapElementMgr.Instance!.GetElementUnitsByType(type).First(element => which?.Invoke(element) ?? true);
+
+    /// <summary>Walks up to an element until the interact button is offered, and presses Space.</summary>
+    public static void UseElement(this Game game, ElementUnit element)
+    {
+        game.WalkToRoom(element.elementInfo.roomId);
+        game.WalkTo(element.Transform.Position + new Vector3(0, 0, -1.2f), reach: 0.3f);
+        game.WaitFor(() => game.CanClick("InteractiveButton"));
+        game.Press(Key.Space);
+    }
+
+    /// <summary>Walks into a monster, fights it from the formation window, and closes the result; true for a win.</summary>
+    public static bool FightMonster(this Game game, ElementUnit monster)
+    {
+        game.WalkToRoom(monster.elementInfo.roomId);
+        game.WalkTo(monster.Transform.Position + new Vector3(0, 0, -0.8f), reach: 0.5f);
+        game.WaitForFormation();
+        game.Screenshot("dungeon-formation");
+        game.StartFight();
+        game.WaitFor(() => game.CanClick("AnchorTop/btnWinOK"), BattleSteps.LongestBattleSeconds);
+        bool won = game.Shows("AnchorTop/imgVictory");
+        game.Screenshot(won ? "dungeon-fight-won" : "dungeon-fight-lost");
+        game.Click("AnchorTop/btnWinOK");
+        game.WaitFor(() => game.Shows<EndlessBattleUI>() && MapPlayerControl.Instance is { IsAlive: true });
+        game.Wait(0.5f);
+        return won;
+    }
+}

@@ -1,0 +1,161 @@
+using Lanternfall.BattlePrep;
+using Lanternfall.Dungeon;
+using Lanternfall.LocalServer;
+using Lanternfall.Story;
+using Lanternfall.UI;
+
+namespace Lanternfall.Scenarios;
+
+public class FloorScenarios
+{
+    [Fact]
+    public void FromTheTownAFloorIsEnteredWalkedAndTheFogLiftsRoomByRoom() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        game.Screenshot("dungeon-floor");
+        var player = DungeonSteps.Player;
+        int start = player.CurrentArriveRoomId;
+        Assert.False(EndlessBattleSystem.Instance.roomFogMgr!.IsFogged(start));
+        int neighbour = Enumerable.Range(0, 4).Select(side => DungeonSteps.Grid.GetAroundRoomIdByDir(start, side)).First(room => room >= 0);
+        Assert.True(EndlessBattleSystem.Instance.roomFogMgr.IsFogged(neighbour));
+        Assert.False(BattleMapUI.Instance!.isOpen(neighbour));
+
+        game.WalkToRoom(neighbour);
+        Assert.False(EndlessBattleSystem.Instance.roomFogMgr.IsFogged(neighbour));
+        Assert.True(BattleMapUI.Instance.isOpen(neighbour));
+        game.WaitFor(() => game.Stored.DungeonRun!.Cells[neighbour]!.Explored);
+        game.Screenshot("dungeon-next-room");
+    });
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(144)]
+    public void TheAvatarWalksTenUnitsInTwoSecondsAndWallsStopIt(int framesPerSecond) => Scenario.Run(framesPerSecond, (game, rate) =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        var player = DungeonSteps.Player;
+        Vector3 middle = DungeonSteps.Grid.GetRoomMiddlePosByIndex(player.CurrentArriveRoomId);
+        Vector3 ahead = Quaternion.Euler(0, FloorBuilder.ViewYaw, 0).Rotate(Vector3.UnitZ);
+        game.WalkTo(middle - ahead * 5, reach: 0.3f);
+        game.Wait(0.3f);
+
+        Vector3 from = player.Transform.Position;
+        game.HoldKeys(2, 1f / rate, Key.W);
+        Assert.Equal(10, Vector3.Distance(from, player.Transform.Position), 0.4);
+
+        // Against the wall for longer than it takes to cross the room, the avatar stays inside it.
+        var room = player.CurrentArriveRoomId;
+        game.HoldKeys(4, 1f / rate, Key.A);
+        Vector3 stopped = player.Transform.Position - middle;
+        Assert.Equal(room, player.CurrentArriveRoomId);
+        Assert.InRange(MathF.Max(MathF.Abs(stopped.X), MathF.Abs(stopped.Z)), 8.5f, 9.3f);
+    });
+
+    [Fact]
+    public void AChestAFightAndTheExitTakeThePlayerDownWithTheTeamsHpKept() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+
+        // A chest's goods lie where it stood until the player walks over them.
+        long gold = game.Stored.CountOf(GoodsIds.Gold);
+        game.UseElement(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetChest));
+        game.WaitFor(() => game.All<DropItemUnit>().Count > 0);
+        game.Screenshot("dungeon-chest-opened");
+        Assert.Equal(gold, game.Stored.CountOf(GoodsIds.Gold));
+        foreach (var drop in game.All<DropItemUnit>())
+            game.WalkTo(drop.Transform.Position, reach: 0.4f);
+        game.WaitFor(() => game.All<DropItemUnit>().Count == 0);
+        Assert.Equal(gold + 600, game.Stored.CountOf(GoodsIds.Gold));
+
+        // The guard of the stairs is beaten, and the exit takes the team down with the HP it kept.
+        var guard = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.roomElement.MonsterProtected == 1);
+        game.ChangeStored(turn => turn.Player.DungeonRun!.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements)
+            .Single(element => element.ElementId == FloorPlan.GuardElement).MonsterGroup = 101);
+        Assert.True(game.FightMonster(guard));
+        game.WaitFor(() => DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetExit).IsUnLock);
+        var hurt = EndlessBattleSystem.Instance.MapInfo!.Allunits.Values.Select(unit => unit.Hp).ToList();
+        Assert.Equal(game.Stored.DungeonRun!.Team.Values.Select(health => (uint)health.Hp), hurt);
+
+        game.UseElement(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetExit));
+        if (game.Shows<MessageDlg>())
+            game.Click(game.Find<MessageDlg>().YesButton);
+        game.WaitFor(() => EndlessBattleSystem.Instance.m_curFloor == 2);
+        game.WaitForFloor();
+        game.Screenshot("dungeon-floor-2");
+        Assert.Equal("Floor 2/3", game.TextOf("Top/floor/Text"));
+        Assert.Equal(hurt, EndlessBattleSystem.Instance.MapInfo!.Allunits.Values.Select(unit => unit.Hp));
+    });
+
+    [Fact]
+    public void ARunLeftHalfWayResumesWhereTheAvatarStoodAfterARestart() => Scenario.Run(
+        game =>
+        {
+            game.BecomeDelver();
+            game.EnterFromTown();
+            int start = DungeonSteps.Player.CurrentArriveRoomId;
+            int next = Enumerable.Range(0, 4).Select(side => DungeonSteps.Grid.GetAroundRoomIdByDir(start, side)).First(room => room >= 0);
+            game.WalkToRoom(next);
+            game.Remember("room", next);
+            game.Click("Top/backBtn");
+            game.WaitForMainScene();
+        },
+        game =>
+        {
+            game.LogIn();
+            game.ClickBuilding("Maze");
+            game.WaitFor(() => game.CanClick("ChallengeBtn"));
+            Assert.True(game.Shows("ChallengeBtn/LeaveIcon"));
+            game.Click("ChallengeBtn");
+            game.WaitForFloor();
+            Assert.Equal(game.Recall<int>("room"), DungeonSteps.Player.CurrentArriveRoomId);
+            Assert.False(EndlessBattleSystem.Instance.roomFogMgr!.IsFogged(game.Recall<int>("room")));
+            game.Screenshot("dungeon-resumed");
+        });
+
+    [Fact]
+    public void ARefusedFightGivesTheControlsBackAndAReloadKeepsTheRunsChapter() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.roomElement.MonsterProtected == 0);
+        game.Interfere(MSG_CMD.GameRoomTriggerReq, new Interference.Refuse());
+        game.WalkToRoom(monster.elementInfo.roomId);
+        game.WalkTo(monster.Transform.Position + new Vector3(0, 0, -0.8f), reach: 0.5f);
+        game.StartFight();
+        game.Wait(1);
+        if (game.Shows<PreBattleBossCamUI>())
+            game.Click("BossCamUI/btn_click");
+        game.WaitFor(() => game.Shows<EndlessBattleUI>() && !game.CanClick("StartFightBtn"));
+        Vector3 before = DungeonSteps.Player.Transform.Position;
+        game.HoldKey(Key.S, 0.5f);
+        Assert.True(Vector3.Distance(before, DungeonSteps.Player.Transform.Position) > 1);
+        game.Screenshot("dungeon-fight-refused");
+
+        // An element's close-up hides the rest of the interface, and closing it shows again only what it hid.
+        var minimap = game.Find("Roots/BattleMapUI_Parent");
+        var stick = game.Find("Roots/JoystickControlGroup_Parent");
+        Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_EXFUNCTION, EndlessBattleUI.EndlessBattleUIParent.MapShopUI_Parent);
+        Assert.False(minimap.ActiveSelf || stick.ActiveSelf);
+        Messenger.Broadcast(MSG_DEFINE.MSG_CLOSE_EXFUNCTION);
+        Assert.True(minimap.ActiveSelf && stick.ActiveSelf);
+        minimap.SetActive(false);
+        Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_EXFUNCTION, EndlessBattleUI.EndlessBattleUIParent.MapShopUI_Parent);
+        Messenger.Broadcast(MSG_DEFINE.MSG_CLOSE_EXFUNCTION);
+        Assert.False(minimap.ActiveSelf);
+        Assert.True(stick.ActiveSelf);
+
+        // The reload after a revive card names no chapter; the way down still names the run's.
+        EndlessBattleSystem.Instance.LoadChapterMapLoad();
+        game.WaitFor(() => EndlessBattleSystem.Instance.isUseReceviceCard);
+        game.WaitForFloor();
+        Assert.Equal((uint)UtilityMaze.EndlessMazeId, EndlessBattleSystem.Instance.CurPointLevelId);
+        game.ChangeStored(turn => turn.Player.DungeonRun!.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements)
+            .Single(element => element.ElementId == FloorPlan.GuardElement).Used = true);
+        EndlessBattleSystem.Instance.SendMsgGotoNextLayer();
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GameChapterMapNextLayer) == 1);
+        Assert.Equal((uint)UtilityMaze.EndlessMazeId, game.Sent<CsGameCreateMap>(MSG_CMD.GameChapterMapNextLayer).Single().GeneralCheckpointId);
+    });
+}
