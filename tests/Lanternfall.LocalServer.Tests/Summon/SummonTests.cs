@@ -94,6 +94,19 @@ public sealed class SummonTests : ProgressTest
         Assert.Equal(1u, state.GroupPair[1].CountStep);
     }
 
+    // From the tenth checkpoint on, the ladder's awards are those of the richer band.
+    [Fact]
+    public void TheLadderPaysTheAwardOfThePlayersBand()
+    {
+        Change(turn => MainLine.ClearUpTo(turn, 110));
+        Give(Scroll, 10);
+        Client.Pushes.Clear();
+        Drawn(ScrollPool, 10);
+        Assert.Equal(110u, Client.Ask<ScLottery>(GameGetLottery).Info.GroupPair[1].Afkcheckpointid);
+        var push = Assert.Single(Client.Pushes, push => push.Head.Cmd == (int)GameLotteryCountAwardBroadcast);
+        Assert.Equal(200, Assert.Single(ScGameCommon.Parser.ParseFrom(push.Common).GoodsPair.Values, unit => unit.Id == Diamond).Num);
+    }
+
     [Fact]
     public void AWishReplacesTheHeroOfItsCampAndIsLimitedPerDay()
     {

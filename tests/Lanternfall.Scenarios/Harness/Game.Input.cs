@@ -16,6 +16,24 @@ public sealed partial class Game
 
     public void ClickAt(Vector2 screenPoint) => HoldAt(screenPoint, FrameTime);
 
+    /// <summary>
+    /// Clicks twice at one point with the waiting overlay off, so that the second click reaches the button itself, as it
+    /// does for requests that raise no overlay: whatever the first click sent, the button must hold itself off.
+    /// </summary>
+    public void ClickTwiceUnmasked(Vector2 screenPoint)
+    {
+        Lanternfall.Network.NetworkTipsUI.EnableWaitingUI(false);
+        try
+        {
+            ClickAt(screenPoint);
+            ClickAt(screenPoint);
+        }
+        finally
+        {
+            Lanternfall.Network.NetworkTipsUI.EnableWaitingUI(true);
+        }
+    }
+
     public void Hold(string path, float seconds) => HoldAt(PointOf(path), seconds);
 
     public void HoldAt(Vector2 screenPoint, float seconds)

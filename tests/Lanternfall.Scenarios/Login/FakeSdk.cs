@@ -17,6 +17,17 @@ internal sealed class FakeSdk : INativeSdk
         return sdk;
     }
 
+    /// <summary>Starts the game on a phone of the platform and logs in through its sign-in, which answers with the code.</summary>
+    public static FakeSdk LogInByPhone(Game game, Platform platform, string code = "code")
+    {
+        var sdk = Install(platform);
+        game.Boot();
+        game.WaitFor(() => sdk.Calls.Exists(call => call.EndsWith("LogIn()", StringComparison.Ordinal)));
+        Answer("LogIn", code);
+        game.LogIn();
+        return sdk;
+    }
+
     public static void Answer(string callback, string payload = "") => NativeSdk.Deliver(
         Application.Platform == Platform.IOS ? nameof(USdkListenerIPhone) : nameof(USdkListenerAndroid), callback, payload);
 

@@ -120,13 +120,5 @@ public sealed class PlatformScenarios
         Assert.Empty(sdk.Calls);
     });
 
-    private static FakeSdk LogInByPhone(Game game, Platform platform)
-    {
-        var sdk = FakeSdk.Install(platform);
-        game.Boot();
-        game.WaitFor(() => sdk.Calls.Exists(call => call.EndsWith("LogIn()", StringComparison.Ordinal)));
-        FakeSdk.Answer("LogIn", Code);
-        game.LogIn();
-        return sdk;
-    }
+    private static FakeSdk LogInByPhone(Game game, Platform platform) => FakeSdk.LogInByPhone(game, platform, Code);
 }

@@ -30,8 +30,7 @@ public sealed class NewPlayerScenarios
         var held = new TaskCompletionSource();
         game.Interfere(MSG_CMD.GameGetNoviceLoginAward, new Interference.Hold(held.Task));
         var point = game.PointOf(CellOf(game, 1).SceneObject.Child("GetBtn"));
-        game.ClickAt(point);
-        game.ClickAt(point);
+        game.ClickTwiceUnmasked(point);
         game.LetGo(held);
         game.WaitFor(() => CellOf(game, 1).SceneObject.Child("OverGetImage").ActiveInHierarchy);
         Assert.Equal(1, game.TimesSent(MSG_CMD.GameGetNoviceLoginAward));
@@ -92,8 +91,7 @@ public sealed class NewPlayerScenarios
         var held = new TaskCompletionSource();
         game.Interfere(MSG_CMD.GameGetTaskAchAward, new Interference.Hold(held.Task));
         var point = game.PointOf(cell.SceneObject.Child("GetBtn"));
-        game.ClickAt(point);
-        game.ClickAt(point);
+        game.ClickTwiceUnmasked(point);
         game.LetGo(held);
         game.WaitFor(() => TaskOf(game, FirstDayChain).GetTaskParam == -1);
         Assert.Equal(1, game.TimesSent(MSG_CMD.GameGetTaskAchAward));
@@ -108,8 +106,13 @@ public sealed class NewPlayerScenarios
         var threshold = game.All<CumulativeExchangeItemUI>().First(item => item.CurActActiveAward?.Id == FirstSpendingThreshold);
         Assert.True(threshold.isGet);
         var gold = game.Stored.CountOf(GoodsIds.Gold);
-        game.Click(threshold.SceneObject.Child("ExchangeBtn"));
+        var claims = game.TimesSent(MSG_CMD.CmdGameActivityGainActiveAwardReq);
+        var claim = new TaskCompletionSource();
+        game.Interfere(MSG_CMD.CmdGameActivityGainActiveAwardReq, new Interference.Hold(claim.Task));
+        game.ClickTwiceUnmasked(game.PointOf(threshold.SceneObject.Child("ExchangeBtn")));
+        game.LetGo(claim);
         game.WaitFor(game.Shows<GoodsComposeGetUI>);
+        Assert.Equal(claims + 1, game.TimesSent(MSG_CMD.CmdGameActivityGainActiveAwardReq));
         Assert.False(threshold.isGet);
         Assert.Equal(gold + 30_000, game.Stored.CountOf(GoodsIds.Gold));
         game.Click("GoodsGetUI(Clone)/OkBtn");

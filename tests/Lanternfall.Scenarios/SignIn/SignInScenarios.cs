@@ -28,8 +28,7 @@ public sealed class SignInScenarios
         var held = new TaskCompletionSource();
         game.Interfere(MSG_CMD.GameGetActSign7Award, new Interference.Hold(held.Task));
         var point = game.PointOf(game.Find(Button));
-        game.ClickAt(point);
-        game.ClickAt(point);
+        game.ClickTwiceUnmasked(point);
         game.LetGo(held);
         game.WaitFor(() => game.Shows<GainRewardPopup>());
         Assert.Equal(1, game.TimesSent(MSG_CMD.GameGetActSign7Award));
@@ -74,6 +73,21 @@ public sealed class SignInScenarios
         game.OpenSignIn();
         Assert.Equal(game.Stored.SignIn.Signed, SignInSystem.Instance.Act!.Actinfo.Day);
         Assert.Equal(-1, game.Find(Window).Get<SignInUI>().NextSignInDay);
+    });
+
+    // A reward set that the table lacks leaves the days without rewards, noted in the log; the window still opens and signs.
+    [Fact]
+    public void ARewardSetThatTheTableLacksIsSkipped() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.GoToTown();
+        game.WaitFor(() => SignInSystem.Instance.Act is not null);
+        var record = new ScAct { Actinfo = new ActInfo { CurDay = 1, WeekNo = 2 } };
+        game.Interfere(MSG_CMD.GameGetActInfo, new Interference.Answer(record));
+        game.OpenSignIn();
+        game.WaitFor(() => game.Logged.Any(line => line.Contains("no rewards for week 2", StringComparison.Ordinal)));
+        Assert.DoesNotContain(game.All<GoodsAvatarUnit>(), goods => goods.SceneObject.Path.Contains(Window, StringComparison.Ordinal));
+        Assert.True(game.Find(Button).Get<Button>().Interactable);
     });
 }
 

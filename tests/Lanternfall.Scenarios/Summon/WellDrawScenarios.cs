@@ -1,3 +1,4 @@
+using Lanternfall.Login;
 using Lanternfall.Economy;
 using Lanternfall.Heroes;
 using Lanternfall.Inventory;
@@ -117,5 +118,38 @@ public sealed class WellDrawScenarios
         Assert.Null(Scenes.Find(DrawCardMgr.SceneName));
         Assert.False(DrawCardSystem.Instance.DrawCardInfo.ContainsKey(99));
         Assert.True(HeroSystem.Instance.IsAddNewHero);
+    });
+
+    // A wish that the server refuses leaves its slot as the server keeps it, even though the pick flew into it.
+    [Fact]
+    public void ARefusedWishLeavesItsSlotEmpty() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Reconnect(BecomeWisher);
+        game.OpenWell();
+        game.ExpectError(nameof(MSG_RESULT_ID.ConditionError));
+        game.Interfere(GameSetLotteryWishRole, new Interference.Refuse(MSG_RESULT_ID.ConditionError));
+        game.Click($"{ScrollPage}/WishNode/CampNode/5");
+        game.WaitFor(() => game.Shows("LotteryWishRoleUI/board/Content"));
+        game.Wait(0.5f);
+        game.Click(game.Find("LotteryWishRoleUI/board/Content").Transform.GetChild(1).SceneObject);
+        game.WaitUntilGone("LotteryWishRoleUI");
+        game.WaitFor(() => game.TimesSent(GameSetLotteryWishRole) == 1);
+        game.Wait(1.5f);
+        Assert.Empty(game.Stored.Well.PoolOf(ScrollPool).WishRoles);
+        Assert.Equal(0, game.Find($"{ScrollPage}/WishNode/CampNode/5/RoleGrid").Transform.ChildCount);
+        Assert.Equal(0u, game.Find($"{ScrollPage}/WishNode/CampNode/5").Get<LotteryWishCampUnit>().GetChooseRoleId());
+    });
+
+    // A player's very first draw in the first chapter is reported with the hero it brought; the next one is not.
+    [Fact]
+    public void TheFirstDrawIsReportedWithItsHero() => Scenario.Run(game =>
+    {
+        var sdk = FakeSdk.LogInByPhone(game, Platform.Android);
+        game.Reconnect(BecomeWisher);
+        game.OpenWell();
+        game.DrawAndTurn($"{ScrollPage}/OneBtn", "well-first-draw");
+        var hero = DrawCardSystem.Instance.lotteryRoles[0].RoleUnit.Id;
+        Assert.Single(sdk.Calls, call => call.StartsWith($"AfEvent(Pass Chapter 1|{{'first_ridido':'{hero}'}}", StringComparison.Ordinal));
     });
 }

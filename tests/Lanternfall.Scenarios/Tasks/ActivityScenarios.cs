@@ -40,8 +40,7 @@ public sealed class ActivityScenarios
         var held = new TaskCompletionSource();
         game.Interfere(MSG_CMD.CmdGameActivityGainActiveAwardReq, new Interference.Hold(held.Task));
         var point = game.PointOf(chest);
-        game.ClickAt(point);
-        game.ClickAt(point);
+        game.ClickTwiceUnmasked(point);
         game.LetGo(held);
         game.WaitFor(() => game.Shows<GainRewardPopup>());
         Assert.Equal(1, game.TimesSent(MSG_CMD.CmdGameActivityGainActiveAwardReq));
@@ -83,8 +82,7 @@ public sealed class ActivityScenarios
         var held = new TaskCompletionSource();
         game.Interfere(MSG_CMD.CmdGameActivityExchangeReq, new Interference.Hold(held.Task));
         var point = game.PointOf(cell.SceneObject.Child("ExchangeBtn"));
-        game.ClickAt(point);
-        game.ClickAt(point);
+        game.ClickTwiceUnmasked(point);
         game.LetGo(held);
         game.WaitFor(() => game.Shows<GainRewardPopup>());
         Assert.Equal(1, game.TimesSent(MSG_CMD.CmdGameActivityExchangeReq));

@@ -1,3 +1,4 @@
+using Lanternfall.Login;
 using Lanternfall.Inventory;
 using Lanternfall.LocalServer;
 using Lanternfall.Tasks;
@@ -32,8 +33,7 @@ public sealed class TaskScenarios
         var held = new TaskCompletionSource();
         game.Interfere(MSG_CMD.GameGetTaskActiveAward, new Interference.Hold(held.Task));
         var point = game.PointOf(chest);
-        game.ClickAt(point);
-        game.ClickAt(point);
+        game.ClickTwiceUnmasked(point);
         Assert.Equal(1, game.TimesSent(MSG_CMD.GameGetTaskActiveAward));
         game.LetGo(held);
         game.WaitFor(() => game.Shows<GainRewardPopup>());
@@ -101,8 +101,7 @@ public sealed class TaskScenarios
         game.Screenshot("tasks-chapter");
         var held = new TaskCompletionSource();
         game.Interfere(MSG_CMD.GameGetTaskStoryAward, new Interference.Hold(held.Task));
-        game.Click("PlotTaskUI(Clone)/Image/YellowBtn");
-        game.Click("PlotTaskUI(Clone)/Image/YellowBtn");
+        game.ClickTwiceUnmasked(game.PointOf("PlotTaskUI(Clone)/Image/YellowBtn"));
         game.LetGo(held);
         game.WaitUntilGone("PlotTaskUI(Clone)");
         Assert.Equal(1, game.TimesSent(MSG_CMD.GameGetTaskStoryAward));
@@ -149,7 +148,8 @@ public sealed class TaskScenarios
     [Fact]
     public void ARefusedPointChestSaysSoAndCanBePressedAgain() => Scenario.Run(game =>
     {
-        game.LogIn();
+        // On a phone, so that the ranking award's report would be seen.
+        var sdk = FakeSdk.LogInByPhone(game, Platform.Android);
         var box = ActivateBoxUnit.Create(CommonRoots.comRootCanvas!);
         box.Refresh(new ActActiveAward { Id = 2001, ActivityId = 2, ActivePoint = 10 }, new ActivityItem { ActivePoint = 20 });
         game.Wait(0.5f);
@@ -162,6 +162,7 @@ public sealed class TaskScenarios
         game.WaitFor(() => game.ShowsText(ResBinData.Instance.GetLanguage("Chrismas_6")));
         Assert.Equal(1, game.TimesSent(MSG_CMD.CmdGameActivityGainActiveAwardReq));
         Assert.True(box.SceneObject.Child("treasure").Get<Button>().Interactable);
+        Assert.DoesNotContain(sdk.Calls, call => call.Contains("Server_Rank_Award", StringComparison.Ordinal));
     });
 }
 

@@ -275,10 +275,21 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
             GameGetLotteryInfo(() => Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_TIME_REFRESH));
     }
 
-    private static void Report(ScLottery reply)
+    // Ten at once is reported; so is a player's very first draw while still in the first chapter, with the hero it brought.
+    private void Report(ScLottery reply)
     {
         if (reply.LotteryItemId.Count == 10)
+        {
             PlatformSdkManager.Instance.LotteryTen();
+            return;
+        }
+
+        var checkpoint = ResBinData.Instance.GetAfkCheckPointById((int)VirtualBattleSystem.Instance.afkCheckPointId);
+        if (reply.LotteryItemId.Count == 1 && DrawCardInfo.Values.Sum(pool => pool.LotteryCount) == 1
+            && checkpoint is { ChapterId: <= 1 } && lotteryRoles.Count > 0)
+        {
+            PlatformSdkManager.Instance.ChapterCross(1, lotteryRoles[0].RoleUnit.Id);
+        }
     }
 
     private void LotteryEnd()
@@ -317,7 +328,12 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
 
     private void SendSetLotteryWishRole(uint poolId, uint roleId, CAMP_TYPE camp) => Server.Send(
         MSG_CMD.GameSetLotteryWishRole, new CsLottery { Id = poolId, WishRoleId = roleId },
-        _ => WishRoleSet(poolId, roleId, camp), result => Log.Error($"设置心愿卡失败:{result}"));
+        _ => WishRoleSet(poolId, roleId, camp), result =>
+        {
+            // The slot that the pick flew into shows the wish that the server kept.
+            Log.Error($"设置心愿卡失败:{result}");
+            Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_REFRESH);
+        });
 
     private void WishRoleSet(uint poolId, uint roleId, CAMP_TYPE camp)
     {

@@ -59,6 +59,8 @@ public sealed class LotteryScrollView : LotteryDrawView
         Child("WishNode").SetActive(open);
         if (!open || !DrawCardSystem.Instance.DrawCardInfo.TryGetValue(PoolId, out var pool))
             return;
+        foreach (var camp in wishCampUnit.Keys)
+            wishCampRole[camp] = 0;
         foreach (var roleId in pool.WishRole)
         {
             if (ResBinData.Instance.GetRoleById(roleId) is { } row)
@@ -88,10 +90,11 @@ public sealed class LotteryScrollView : LotteryDrawView
         wishCampRole[data.CampType] = data.SortRoleId;
         flight.Fly(data, slot, () =>
         {
-            slot.UpdateUI(data.SortRoleId);
+            // A wish refused while the pick was flying lands the hero that is still wished for.
+            slot.UpdateUI(wishCampRole[data.CampType]);
             slot.SetSelectStatue(false);
             slot.SetChangeStatue(false);
-            slot.SetEffectActive(true);
+            slot.SetEffectActive(wishCampRole[data.CampType] != 0);
         });
     }
 
