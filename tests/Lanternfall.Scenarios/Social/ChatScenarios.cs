@@ -81,6 +81,18 @@ public sealed class ChatScenarios
 
     // A resident takes private lines and never answers.
     [Fact]
+    public void APlayerWithoutAGuildWhoPicksTheGuildChannelIsOfferedOne() => Scenario.Run(static game =>
+    {
+        game.PlayGuildAs("ada", Ada);
+        game.OpenChat();
+        game.Click("MainUI/Adapt/ChannelSelect/Channels/guildChannel");
+        game.WaitFor(() => game.Shows<ChatGuildJoinUI>());
+        game.Screenshot("chat-join-guild");
+        game.Click("JoinGuildPanel(Clone)/Body/board/SecBorder/laterBtn");
+        game.WaitFor(() => !game.Shows<ChatGuildJoinUI>());
+    });
+
+    [Fact]
     public void APlayerCardsMessageButtonOpensAPrivateTalk() => Scenario.Run(static game =>
     {
         const uint Marigold = 1001;
