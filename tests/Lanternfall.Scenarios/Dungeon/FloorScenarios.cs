@@ -96,7 +96,10 @@ public class FloorScenarios
             game.BecomeDelver();
             game.EnterFromTown();
             int start = DungeonSteps.Player.CurrentArriveRoomId;
-            int next = Enumerable.Range(0, 4).Select(side => DungeonSteps.Grid.GetAroundRoomIdByDir(start, side)).First(room => room >= 0);
+            // A room where no monster stands, so that walking in starts no fight: the floor is drawn by the player's luck.
+            int next = Enumerable.Range(0, 4).Select(side => DungeonSteps.Grid.GetAroundRoomIdByDir(start, side))
+                .First(room => room >= 0 && !MapElementMgr.Instance!.GetElementUnitsByRoom(room)
+                    .Any(element => element.elementInfo.type == ROOM_ELEMENT_TYPE.RetMonster));
             game.WalkToRoom(next);
             game.Remember("room", next);
             game.Click("Top/backBtn");

@@ -18,9 +18,10 @@ public sealed class TutorialTroubleScenarios
     {
         game.ExpectError(RobustnessSteps.PlantedResult.ToString());
         game.LogInAsNewcomer();
+        var loggingIn = PullsOfLoggingIn(game);
         game.SkipOpening();
         int requests = 0;
-        game.Weather = command => IsPartOfLoggingIn(command) || requests++ % RequestsPerTrouble != run.first
+        game.Weather = command => loggingIn.Contains(command) || requests++ % RequestsPerTrouble != run.first
             ? null
             : run.trouble.AsInterference(Task.CompletedTask);
 
@@ -61,12 +62,12 @@ public sealed class TutorialTroubleScenarios
         }
     }
 
-    // The pulls that every login makes count with it, so that the troubles fall on the tutorial's own requests.
-    private static bool IsPartOfLoggingIn(MSG_CMD command) => command
-        is MSG_CMD.CmdGateHeartbeatReq or MSG_CMD.GameLoginReq or MSG_CMD.GameReconnectReq or MSG_CMD.GameSetLanguage
-            or MSG_CMD.GameGetTaskInfo or MSG_CMD.CmdGameActivityGetAllReq or MSG_CMD.GameGetActInfo
-            or MSG_CMD.GameGetRechargeInfo or MSG_CMD.GameGetTinyUserInfo or MSG_CMD.GameFriendGetList
-            or MSG_CMD.CmdChatChannelListReq or MSG_CMD.CmdChatGetAllNoticeReq or MSG_CMD.GameNoticeHores
-            or MSG_CMD.GameGetBorrowRoleInfo or MSG_CMD.GameGetBorrowRoleApplyInfo or MSG_CMD.GameGetSeason
-            or MSG_CMD.GameArenaShowUser or MSG_CMD.CmdCsPeakArenaInfoReq;
+    // The pulls that every login makes count with it, so that the troubles fall on the tutorial's own requests. They are
+    // taken from the first login, as each feature adds its own: were they counted, a login of as many requests as a round
+    // would draw the trouble onto the same pull at every reconnection, and the line would be cut for ever.
+    private static HashSet<MSG_CMD> PullsOfLoggingIn(Game game) =>
+    [
+        MSG_CMD.CmdGateHeartbeatReq, MSG_CMD.GameReconnectReq,
+        .. Enum.GetValues<MSG_CMD>().Where(command => game.TimesSent(command) > 0),
+    ];
 }
