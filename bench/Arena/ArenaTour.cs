@@ -15,5 +15,11 @@ internal sealed class ArenaTour : TourEntries
             Switched("TabItemAdvancedArenaBtn")),
     ];
 
-    public override void Equip(Turn turn) => MainLine.ClearUpTo(turn, Math.Max((int)turn.Player.ClearedStage, 110));
+    // The arena asks a player without a name for one first.
+    public override void Equip(Turn turn)
+    {
+        MainLine.ClearUpTo(turn, Math.Max((int)turn.Player.ClearedStage, 110));
+        if (turn.Player.NickName.Length == 0)
+            turn.Player.NickName = "Tourist";
+    }
 }
