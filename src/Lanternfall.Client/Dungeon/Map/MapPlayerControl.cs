@@ -14,6 +14,9 @@ public sealed class MapPlayerControl : GameComponent, ITriggerReceiver
     private const float TurnRate = 14;
     private const float StepBack = 0.3f;
     private const float ArrivalOffset = 4;
+    private const float ArrivalSeconds = 0.7f;
+    private const float DepartureSeconds = 1.4f;
+    private const float VanishedSeconds = 0.5f;
 
     private readonly List<DropItemUnit> nearDrops = [];
     private CharacterController mover = null!;
@@ -21,6 +24,7 @@ public sealed class MapPlayerControl : GameComponent, ITriggerReceiver
     private SceneObject? figure;
     private Vector3 heading;
     private float stillUntil;
+    private bool arriving;
 
     public static MapPlayerControl? Instance { get; private set; }
 
@@ -64,8 +68,27 @@ public sealed class MapPlayerControl : GameComponent, ITriggerReceiver
         Transform.Position = grid.GetRoomMiddlePosByIndex(roomId) with { Y = 0 } + (occupied ? new Vector3(0, 0, -ArrivalOffset) : Vector3.Zero);
         Transform.EulerAngles = new Vector3(0, EndlessBattleSystem.Instance.CurrentLevelInfo?.PlayerRotation ?? 0, 0);
         DetectRoom();
-        if (withEffect)
-            stillUntil = Time.Now + 0.7f;
+        if (!withEffect)
+            return;
+
+        // The arrival: hidden a moment, touching nothing and taking no clicks, then shown where it arrived.
+        UtilityWidgets.AllClickBlockControl(true);
+        RenderSet(false);
+        CanTrigger = false;
+        arriving = true;
+        After(ArrivalSeconds, OnShowEffectComplete);
+    }
+
+    /// <summary>Steps into a portal: the figure stops, fades from the room, and the action then moves it on.</summary>
+    public void GotoNext(Action then)
+    {
+        CanTrigger = false;
+        arriving = true;
+        After(DepartureSeconds, () =>
+        {
+            RenderSet(false);
+            After(VanishedSeconds, then);
+        });
     }
 
     /// <summary>Shows or hides the figure; answers it.</summary>
@@ -130,7 +153,7 @@ public sealed class MapPlayerControl : GameComponent, ITriggerReceiver
 
     protected override void OnFixedUpdate()
     {
-        bool free = CanMove && Time.Now >= stillUntil;
+        bool free = CanMove && !arriving && Time.Now >= stillUntil;
         Vector3 step = free ? heading * (Speed * Time.Delta) : Vector3.Zero;
         mover.Move(step with { Y = -1 });
         IsMoving = step != Vector3.Zero;
@@ -148,6 +171,18 @@ public sealed class MapPlayerControl : GameComponent, ITriggerReceiver
     {
         if (Instance == this)
             Instance = null;
+    }
+
+    private void OnShowEffectComplete()
+    {
+        RenderSet(true);
+        CanTrigger = true;
+        arriving = false;
+
+        // Standing in a trigger already, the figure is offered it again.
+        mover.Enabled = false;
+        mover.Enabled = true;
+        UtilityWidgets.AllClickBlockControl(false);
     }
 
     private void DetectRoom()

@@ -55,6 +55,12 @@ public sealed class DungeonElement
     public uint MonsterGroup { get; set; }
 
     public bool Used { get; set; }
+
+    /// <summary>The room that a portal leads to, or whose gear door a gear opens.</summary>
+    public int Idx { get; set; }
+
+    /// <summary>Whether a door or a bridge stands open.</summary>
+    public bool Open { get; set; }
 }
 
 public sealed record HeroHealth(int Hp, int HpLimit);
