@@ -26,7 +26,7 @@ public sealed class DungeonTests : ProgressTest
                     Assert.Contains((CONN_DIRECTION)FloorPlan.Opposite((int)side), map.Grids[next].Direction);
                 }
             }
-            Assert.Equal(rooms.Count, Reachable(map.CurRoomIdx).Count);
+            Assert.Equal(rooms.Count, Reachable(map.CurRoomIdx, pastShutDoors: true).Count);
             var exit = Assert.Single(rooms, room => map.Grids[room].SubUnits.Any(unit => unit.Id == FloorPlan.ExitElement));
             Assert.Contains(map.Grids[exit].SubUnits, unit => unit.Id == FloorPlan.GuardElement);
             Assert.Contains(rooms, room => map.Grids[room].SubUnits.Any(unit => unit.Id == FloorPlan.ChestElement));
@@ -39,6 +39,7 @@ public sealed class DungeonTests : ProgressTest
     {
         ReadyForTheDungeon();
         var floor = Enter();
+        Change(turn => OpenEveryDoor(turn.Player.DungeonRun!));
         Refused(MSG_CMD.GameChapterMapNextLayer, EntryRequest(), MSG_RESULT_ID.MapExitLockByMonster);
 
         // Rooms are entered one doorway at a time.
@@ -158,11 +159,24 @@ public sealed class DungeonTests : ProgressTest
     private int RoomOf(int elementId) =>
         Run.Cells.FindIndex(room => room?.Elements.Any(element => element.ElementId == elementId) == true);
 
-    private List<int> Reachable(int start)
+    // The rooms that can be walked to, unless asked otherwise none behind a shut door.
+    private List<int> Reachable(int start, bool pastShutDoors = false)
     {
         var seen = new List<int> { start };
         for (int i = 0; i < seen.Count; i++)
-            seen.AddRange(FloorPlan.Doors(Run, seen[i]).Where(next => !seen.Contains(next)));
+        {
+            seen.AddRange(FloorPlan.Doors(Run, seen[i])
+                .Where(next => !seen.Contains(next) && (pastShutDoors || !Run.Cells[next]!.Elements.Any(IsShutDoor))));
+        }
         return seen;
+    }
+
+    private static bool IsShutDoor(DungeonElement element) =>
+        element is { ElementId: FloorMechanisms.KeyDoorElement or FloorMechanisms.GearDoorElement or FloorMechanisms.PullDoorElement, Used: false, Open: false };
+
+    private static void OpenEveryDoor(DungeonRun run)
+    {
+        foreach (var door in run.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements).Where(IsShutDoor))
+            door.Open = true;
     }
 }
