@@ -17,7 +17,8 @@ public class FloorScenarios
         var player = DungeonSteps.Player;
         int start = player.CurrentArriveRoomId;
         Assert.False(EndlessBattleSystem.Instance.roomFogMgr!.IsFogged(start));
-        int neighbour = Enumerable.Range(0, 4).Select(side => DungeonSteps.Grid.GetAroundRoomIdByDir(start, side)).First(room => room >= 0);
+        int neighbour = Enumerable.Range(0, 4).Select(side => DungeonSteps.Grid.GetAroundRoomIdByDir(start, side))
+            .First(room => room >= 0 && !DungeonSteps.BehindShutDoor(room));
         Assert.True(EndlessBattleSystem.Instance.roomFogMgr.IsFogged(neighbour));
         Assert.False(BattleMapUI.Instance!.isOpen(neighbour));
 
@@ -98,7 +99,7 @@ public class FloorScenarios
             int start = DungeonSteps.Player.CurrentArriveRoomId;
             // A room where no monster stands, so that walking in starts no fight: the floor is drawn by the player's luck.
             int next = Enumerable.Range(0, 4).Select(side => DungeonSteps.Grid.GetAroundRoomIdByDir(start, side))
-                .First(room => room >= 0 && !MapElementMgr.Instance!.GetElementUnitsByRoom(room)
+                .First(room => room >= 0 && !DungeonSteps.BehindShutDoor(room) && !MapElementMgr.Instance!.GetElementUnitsByRoom(room)
                     .Any(element => element.elementInfo.type == ROOM_ELEMENT_TYPE.RetMonster));
             game.WalkToRoom(next);
             game.Remember("room", next);
@@ -133,7 +134,9 @@ public class FloorScenarios
             game.Click("BossCamUI/btn_click");
         game.WaitFor(() => game.Shows<EndlessBattleUI>() && !game.CanClick("StartFightBtn"));
         Vector3 before = DungeonSteps.Player.Transform.Position;
-        game.HoldKey(Key.S, 0.5f);
+        // Away from the monster, whichever side the player came from.
+        var away = Quaternion.Euler(0, -FloorBuilder.ViewYaw, 0).Rotate(before - monster.Transform.Position);
+        game.HoldKey(away.Z > 0 ? Key.W : Key.S, 0.5f);
         Assert.True(Vector3.Distance(before, DungeonSteps.Player.Transform.Position) > 1);
         game.Screenshot("dungeon-fight-refused");
 

@@ -177,12 +177,12 @@ public partial class ElementUnit : GameComponent
             figure.Transform.LocalScale = new Vector3(x, y, z);
     }
 
-    // An altar, once the server has given its goods, runs dry and stays.
+    // An altar, once the server has given its goods, runs dry and stays, and no longer stands in the way of them.
     private void OpenAltar()
     {
         PlayUiSound(AltarSound);
-        if (Find<BoxCollider>() is { } trigger)
-            trigger.RemoveNow();
+        foreach (var box in SceneObject.FindAllInChildren<BoxCollider>(includeInactive: true))
+            box.RemoveNow();
         MapPlayerControl.Instance?.PlayInteractiveAnimation("OpenAltar");
         SceneObject.FindChild("Altar_water")?.SetActive(false);
         isUse = true;
