@@ -137,11 +137,9 @@ public partial class ElementUnit
             Log.Error($"Key door {elementInfo.elementId} names no keys: '{elementInfo.roomElement.FuncParam}'");
             return;
         }
-        // The keys are counted in one store before and after, the store that holds this kind of key.
-        Func<int> keys = ResBinData.Instance.GetGoodsById(keyId) is { Type: GoodsOfTheMap }
-            ? () => (int)DataCenter.Instance.GetNumByBattleGoodsId(keyId)
-            : () => (int)DataCenter.Instance.GetNumByGoodsId(keyId);
-        int before = keys();
+        // The keys are counted in one store before and after.
+        var keys = KeyStore(keyId);
+        long before = keys();
         if (before < needed)
         {
             MessageTips.CreateTips("Message-Tip2");
@@ -168,6 +166,11 @@ public partial class ElementUnit
                 Log.Warning($"The key door in room {elementInfo.roomId} stayed shut: {result}");
             });
     }
+
+    /// <summary>The count of a key, read from the store that holds its kind: the run's goods for a dungeon goods, else the bag.</summary>
+    public static Func<long> KeyStore(uint keyId) => ResBinData.Instance.GetGoodsById(keyId) is { Type: GoodsOfTheMap }
+        ? () => DataCenter.Instance.GetNumByBattleGoodsId(keyId)
+        : () => DataCenter.Instance.GetNumByGoodsId(keyId);
 
     /// <summary>Keys needed and the key's goods: the last two fields of a '|'-separated parameter.</summary>
     public static (int Count, uint GoodsId)? KeysOf(string parameter)
