@@ -142,6 +142,22 @@ public sealed class DungeonTests : ProgressTest
         Refused(MSG_CMD.GameRoomTriggerReq, new CsMap { Id = FloorPlan.GuardElement, Idx = guardRoom }, MSG_RESULT_ID.ConditionError);
     }
 
+    [Fact]
+    public void AFightLostByTheWholeLineUpIsAnsweredWithTheFallenAtNoHp()
+    {
+        ReadyForTheDungeon();
+        Enter();
+        Change(turn => Guard(turn.Player.DungeonRun!).MonsterGroup = turn.Tables.Rows<AfkCheckPoint>()[^1].MonsterGroupId);
+        int guardRoom = RoomOf(FloorPlan.GuardElement);
+        Change(turn => turn.Player.DungeonRun!.Cells[guardRoom]!.Explored = true);
+
+        var fight = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, new CsMap { Id = FloorPlan.GuardElement, Idx = guardRoom });
+        Assert.False(fight.CombatInfo.WinIdx < 6);
+        Assert.All(fight.CombatEndUnits.Values, unit => Assert.Equal(0u, unit.Hp));
+        Assert.All(Run.Team.Values, health => Assert.Equal(0, health.Hp));
+        Assert.False(Guard(Run).Used);
+    }
+
     private static DungeonElement Guard(DungeonRun run) =>
         run.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements).Single(element => element.ElementId == FloorPlan.GuardElement);
 

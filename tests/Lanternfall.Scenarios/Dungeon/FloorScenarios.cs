@@ -102,7 +102,10 @@ public class FloorScenarios
                 .First(room => room >= 0 && !DungeonSteps.BehindShutDoor(room) && !MapElementMgr.Instance!.GetElementUnitsByRoom(room)
                     .Any(element => element.elementInfo.type == ROOM_ELEMENT_TYPE.RetMonster));
             game.WalkToRoom(next);
+            game.WalkTo(DungeonSteps.Grid.GetRoomMiddlePosByIndex(next) + new Vector3(3, 0, 2.5f));
             game.Remember("room", next);
+            game.Remember("x", DungeonSteps.Player.Transform.Position.X);
+            game.Remember("z", DungeonSteps.Player.Transform.Position.Z);
             game.Click("Top/backBtn");
             game.WaitForMainScene();
         },
@@ -115,6 +118,8 @@ public class FloorScenarios
             game.Click("ChallengeBtn");
             game.WaitForFloor();
             Assert.Equal(game.Recall<int>("room"), DungeonSteps.Player.CurrentArriveRoomId);
+            var stood = new Vector3(game.Recall<float>("x"), 0, game.Recall<float>("z"));
+            Assert.True(Vector3.Distance(stood, DungeonSteps.Player.Transform.Position with { Y = 0 }) < 0.05f, $"resumed at {DungeonSteps.Player.Transform.Position}, left at {stood}");
             Assert.False(EndlessBattleSystem.Instance.roomFogMgr!.IsFogged(game.Recall<int>("room")));
             game.Screenshot("dungeon-resumed");
         });

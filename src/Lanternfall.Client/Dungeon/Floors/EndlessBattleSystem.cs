@@ -17,6 +17,7 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
     private bool _isInMaze;
     private int m_maxFloor;
     private (ElementUnit Monster, ScMap Reply)? fought;
+    private bool isNewRun;
 
     /// <summary>Whether the player is on a run, from the floor record's arrival until the run is saved and left.</summary>
     public bool IsInMaze => _isInMaze;
@@ -176,6 +177,7 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
     private void PullStoryLineBattleData(EndlessStoryLineParam param)
     {
         isEnterNext = false;
+        isNewRun = true;
         var request = new CsGameCreateMap { GeneralCheckpointId = (uint)param.CheckPointId };
         request.Summoner.AddRange(param.listSummoner ?? []);
         m_EnterSceneRequestCallback = param.CallBack;
@@ -205,6 +207,8 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
             return;
         var floor = FloorBuilder.Build(_mapInfo, this);
         (CurrentLevelInfo, roomFogMgr, ModelCamera) = (floor.Level, floor.Fog, floor.Camera);
+        ReturnToSavedSpot(resumed: !isEnterNext && !isNewRun);
+        isNewRun = false;
         arriveRoom.Clear();
         playerInEndless = true;
         SceneTransitionSystem.Instance.DestroySceneTransition();
