@@ -158,6 +158,30 @@ public sealed class DungeonTests : ProgressTest
         Assert.False(Guard(Run).Used);
     }
 
+    [Fact]
+    public void AReviveCardBringsTheFallenBackAsOftenAsTheRunAllows()
+    {
+        ReadyForTheDungeon();
+        Enter();
+        var card = new CsGoods { GoodsId = GoodsIds.ReviveCard };
+        Give(GoodsIds.ReviveCard, 5);
+        Refused(MSG_CMD.GameUseGoodsReq, card, MSG_RESULT_ID.ConditionError);
+
+        uint fallen = Run.Team.Keys.First();
+        for (int revive = 0; revive < 3; revive++)
+        {
+            Change(turn => turn.Player.DungeonRun!.Team[fallen] = turn.Player.DungeonRun!.Team[fallen] with { Hp = 0 });
+            var revived = Client.Ask<ScGoods>(MSG_CMD.GameUseGoodsReq, card);
+            Assert.Equal(revived.Allunits[fallen].Hplimit, revived.Allunits[fallen].Hp);
+            Assert.Equal(revive + 1, Client.Ask<GameGetMazeRebornCountRsp>(MSG_CMD.CmdGameGetMazeRebornCountReq).UsedRebornCount);
+        }
+        Assert.Equal(2, Stored.CountOf(GoodsIds.ReviveCard));
+        Change(turn => turn.Player.DungeonRun!.Team[fallen] = turn.Player.DungeonRun!.Team[fallen] with { Hp = 0 });
+        Refused(MSG_CMD.GameUseGoodsReq, card, MSG_RESULT_ID.ReachLimit);
+        Change(turn => turn.Player.DungeonRun!.Reborns = 0);
+        Refused(MSG_CMD.GameUseGoodsReq, new CsGoods { GoodsId = GoodsIds.RunReviveCard }, MSG_RESULT_ID.CostNotEnough);
+    }
+
     private static DungeonElement Guard(DungeonRun run) =>
         run.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements).Single(element => element.ElementId == FloorPlan.GuardElement);
 

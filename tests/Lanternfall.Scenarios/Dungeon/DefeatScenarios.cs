@@ -42,4 +42,39 @@ public class DefeatScenarios
         Assert.True(monster.IsAlive);
         Assert.False(monster.isUse);
     });
+
+    [Fact]
+    public void AFallenTeamLiesStillUntilAReviveCardFromThePanelBringsItBack() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.ChangeStored(turn => Bag.Grant(turn, GoodsIds.ReviveCard, 2));
+        game.Reconnect(_ => { });
+        game.EnterFromTown();
+        game.ChangeStored(turn =>
+        {
+            var team = turn.Player.DungeonRun!.Team;
+            foreach (uint hero in team.Keys)
+                team[hero] = team[hero] with { Hp = 0 };
+        });
+        EndlessBattleSystem.Instance.LoadChapterMapLoad();
+        game.WaitFor(() => EndlessBattleSystem.Instance.isUseReceviceCard);
+        game.WaitForFloor();
+        var player = DungeonSteps.Player;
+        Vector3 lying = player.Transform.Position;
+        game.HoldKey(Key.W, 0.5f);
+        Assert.True(Vector3.Distance(lying, player.Transform.Position) < 0.01f);
+
+        game.Click("Top/reviveBtn");
+        game.WaitFor(() => game.Shows<EndlessBattleReviveUI>() && game.TextOf("ConfirmBtn/Text") == "Revive (3/3)");
+        Assert.Equal("2", game.TextOf("Revivebg/ReviveNum"));
+        Assert.Equal(game.Stored.DungeonRun!.Team.Count, game.FindAll("RevivePanel/Content/Scview/mask/Content/HeroAvatarUnit(Clone)").Count);
+        game.Screenshot("dungeon-revive-panel");
+        game.Click("ConfirmBtn");
+        game.WaitUntilGone("RevivePanel");
+        Assert.All(game.Stored.DungeonRun!.Team.Values, health => Assert.Equal(health.HpLimit, health.Hp));
+        Assert.Equal(1, game.Stored.CountOf(GoodsIds.ReviveCard));
+        Assert.All(EndlessBattleSystem.Instance.MapInfo!.Allunits.Values, unit => Assert.Equal(unit.Hplimit, unit.Hp));
+        game.HoldKey(Key.W, 0.5f);
+        Assert.True(Vector3.Distance(lying, player.Transform.Position) > 1);
+    });
 }

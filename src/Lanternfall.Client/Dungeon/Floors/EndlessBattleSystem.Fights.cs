@@ -112,6 +112,14 @@ public sealed partial class EndlessBattleSystem
         _mapInfo = floor;
     }
 
+    /// <summary>Takes the team's units from a revival; a team that was lying fallen stands up again.</summary>
+    public void Set_MapInfo(MapField<uint, CombatUnit> units)
+    {
+        KeepTeam(units);
+        if (MapPlayerControl.Instance is { IsAlive: true, IsDead: true } player && units.Values.Any(unit => unit.Hp > 0))
+            player.RemoveDeadBuff();
+    }
+
     private void KeepTeam(MapField<uint, CombatUnit> units)
     {
         if (_mapInfo is null)

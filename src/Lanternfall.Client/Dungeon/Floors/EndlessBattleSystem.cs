@@ -172,6 +172,7 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
         Listen(MSG_DEFINE.MSG_ON_ROOM_ENTER, OnRoomEnter);
         Listen(MSG_DEFINE.MSG_ENTER_NORMAL_COMBAT, _ => HideAllContent());
         Listen(MSG_DEFINE.MSG_NORMAL_COMBAT_WIN, CombatWinCallback);
+        Listen(MSG_DEFINE.MSG_REVIVE_PANEL_OPEN, parent => EndlessBattleReviveUI.Create(parent, UiType));
     }
 
     private void PullStoryLineBattleData(EndlessStoryLineParam param)
@@ -209,6 +210,10 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
         (CurrentLevelInfo, roomFogMgr, ModelCamera) = (floor.Level, floor.Fog, floor.Camera);
         ReturnToSavedSpot(resumed: !isEnterNext && !isNewRun);
         isNewRun = false;
+
+        // A team that has fallen lies still on its floor until it is revived.
+        if (_mapInfo.Allunits.Count > 0 && _mapInfo.Allunits.Values.All(unit => unit.Hp == 0))
+            MapPlayerControl.Instance?.AddDeadBuff();
         arriveRoom.Clear();
         playerInEndless = true;
         SceneTransitionSystem.Instance.DestroySceneTransition();

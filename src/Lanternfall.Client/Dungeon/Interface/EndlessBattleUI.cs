@@ -71,6 +71,7 @@ public sealed class EndlessBattleUI : WindowComponent
         keyText = Child<Text>("Top/keyNum/Text");
         OnClick("Top/backBtn", OnClickBackBtn);
         OnClick("Top/exitBtn", () => EndlessBattleSystem.Instance.PullNextStoryBattleData());
+        OnClick("Top/reviveBtn", () => Messenger.Broadcast(MSG_DEFINE.MSG_REVIVE_PANEL_OPEN, Transform));
         Listen(MSG_DEFINE.MSG_OPEN_EXFUNCTION, kept => HideOthers(kept));
         Listen(MSG_DEFINE.MSG_CLOSE_EXFUNCTION, ShowHidden);
         Listen(MSG_DEFINE.MSG_HIDE_ENDLESS_BATTLE_UI, () => HideOthers(null));

@@ -3,12 +3,18 @@ namespace Lanternfall.LocalServer;
 // Gears, levers, doors and keys: each is checked against the run's own floor, and keys are counted from the rows.
 internal sealed partial class DungeonFeature
 {
-    private static void RegisterMechanisms(Router router) => router.On<CsGoods>(MSG_CMD.GameUseGoodsReq, UseGoods);
+    private static void RegisterMechanisms(Router router)
+    {
+        router.On<CsGoods>(MSG_CMD.GameUseGoodsReq, UseGoods);
+        router.On(MSG_CMD.CmdGameGetMazeRebornCountReq, RebornCount);
+    }
 
-    // Goods used on a floor: the keys of a key door in the room named.
+    // Goods used on a floor: a revive card, or the keys of a key door in the room named.
     private static ScGoods UseGoods(Turn turn, CsGoods request)
     {
         var run = Running(turn);
+        if (request.GoodsId is GoodsIds.ReviveCard or GoodsIds.RunReviveCard)
+            return Revive(turn, run, request.GoodsId);
         var room = run.Room((int)request.RoomIdx);
         var door = room?.Elements.Find(element => element is { ElementId: FloorMechanisms.KeyDoorElement, Used: false });
         Refusal.Unless(door is not null, MSG_RESULT_ID.ArgumentError);
@@ -20,6 +26,26 @@ internal sealed partial class DungeonFeature
         Bag.Pay(turn, keys.GoodsId, keys.Count);
         door.Used = true;
         return new ScGoods();
+    }
+
+    private static GameGetMazeRebornCountRsp RebornCount(Turn turn) =>
+        new() { UsedRebornCount = Running(turn).Reborns, LimitRebornCount = turn.Tables.Number("MazeRebornLimit") };
+
+    // A revive card brings every fallen hero of the run back at full HP, as often as the run allows.
+    private static ScGoods Revive(Turn turn, DungeonRun run, uint card)
+    {
+        Refusal.Unless(run.Reborns < turn.Tables.Number("MazeRebornLimit"), MSG_RESULT_ID.ReachLimit);
+        var fallen = run.Team.Where(hero => hero.Value.Hp == 0).Select(hero => hero.Key).ToList();
+        Refusal.Unless(fallen.Count > 0, MSG_RESULT_ID.ConditionError);
+        Refusal.Unless(turn.Player.CountOf(card) > 0, MSG_RESULT_ID.CostNotEnough);
+        Bag.Pay(turn, card, 1);
+        run.Reborns++;
+        foreach (uint hero in fallen)
+            run.Team[hero] = run.Team[hero] with { Hp = run.Team[hero].HpLimit };
+        var reply = new ScGoods();
+        foreach (var (uniqueId, health) in run.Team)
+            reply.Allunits[uniqueId] = UnitOf(turn, uniqueId, health);
+        return reply;
     }
 
     // A chest whose function costs keys takes them from the bag before it opens.

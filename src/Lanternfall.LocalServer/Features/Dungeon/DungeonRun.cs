@@ -33,6 +33,9 @@ public sealed class DungeonRun
 
     public uint NextDropId { get; set; } = 1;
 
+    /// <summary>Times the team was brought back with revive cards in this run.</summary>
+    public int Reborns { get; set; }
+
     public DungeonRoom? Room(int index) => index >= 0 && index < Cells.Count ? Cells[index] : null;
 }
 
