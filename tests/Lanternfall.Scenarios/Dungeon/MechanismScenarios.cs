@@ -10,7 +10,7 @@ public class MechanismScenarios
 
     // A floor of six rooms with a mechanism of each kind, the player in the top middle:
     //   0 gear    | 1 start: altar, board, lever, portal to 0 | 2 key door, chest
-    //   3 gear door, chest | 4 gear, key chest                 | 5 pull door, exit
+    //   3 gear door, chest | 4 gear, key chest, revive dragon  | 5 pull door, exit
     private const int GearRoom = 0;
     private const int Start = 1;
     private const int KeyRoom = 2;
@@ -121,10 +121,48 @@ public class MechanismScenarios
     });
 }
 
+public class ReviveDragonScenarios
+{
+    [Fact]
+    public void TheReviveDragonRestoresTheFallenHeroThatTheServerChoseAndARefusalClosesItAsACancelDoes() => Scenario.Run(game =>
+    {
+        uint fallen = 0;
+        game.EnterMechanismFloor(run =>
+        {
+            fallen = run.Team.Keys.First();
+            run.Team[fallen] = run.Team[fallen] with { Hp = 0 };
+        });
+        var dragon = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetRestoreRidido);
+
+        // Refused, the panel closes as a cancel does: the player walks on and the dragon waits.
+        game.Interfere(MSG_CMD.GameRoomTriggerReq, new Interference.Refuse());
+        game.UseElement(dragon);
+        game.WaitFor(() => game.CanClick("center/ReviveBtn"));
+        game.Click("center/ReviveBtn");
+        game.WaitUntilGone("center/ReviveBtn");
+        Assert.True(DungeonSteps.Player.CanMove);
+        Assert.True(dragon.IsAlive && !dragon.isUse);
+        game.WaitFor(() => game.CanClick("InteractiveButton"));
+
+        // Asked again, the highlight hops and stops on the one hero it can restore.
+        game.Press(Key.Space);
+        game.WaitFor(() => game.CanClick("center/ReviveBtn"));
+        Assert.Single(game.FindAll("center/Scview/mask/Content/HeroAvatarUnit(Clone)"));
+        game.Screenshot("dungeon-revive-dragon");
+        game.Click("center/ReviveBtn");
+        game.WaitUntilGone("center/ReviveBtn");
+        Assert.Equal(game.Stored.DungeonRun!.Team[fallen].HpLimit, game.Stored.DungeonRun!.Team[fallen].Hp);
+        var unit = EndlessBattleSystem.Instance.MapInfo!.Allunits[fallen];
+        Assert.Equal(unit.Hplimit, unit.Hp);
+        Assert.True(dragon.isUse);
+        Assert.True(DungeonSteps.Player.CanMove);
+    });
+}
+
 public static class MechanismSteps
 {
     /// <summary>Enters a floor and has it laid out again, with every mechanism in a known room.</summary>
-    public static void EnterMechanismFloor(this Game game)
+    public static void EnterMechanismFloor(this Game game, Action<DungeonRun>? alsoChange = null)
     {
         game.BecomeDelver();
         game.EnterFromTown();
@@ -144,9 +182,13 @@ public static class MechanismSteps
                 },
                 new DungeonRoom { Open = [2], Elements = [Of(FloorMechanisms.KeyDoorElement), Of(FloorPlan.ChestElement)] },
                 new DungeonRoom { Open = [0], Elements = [Of(FloorMechanisms.GearDoorElement), Of(FloorPlan.ChestElement)] },
-                new DungeonRoom { Open = [0, 3], Elements = [Of(FloorMechanisms.GearElement, 3), Of(FloorMechanisms.KeyChestElements + 4)] },
+                new DungeonRoom
+                {
+                    Open = [0, 3], Elements = [Of(FloorMechanisms.GearElement, 3), Of(FloorMechanisms.KeyChestElements + 4), Of(FloorMechanisms.DragonElement)],
+                },
                 new DungeonRoom { Open = [2], Elements = [Of(FloorMechanisms.PullDoorElement), Of(FloorPlan.ExitElement)] },
             ];
+            alsoChange?.Invoke(run);
         });
         EndlessBattleSystem.Instance.LoadChapterMapLoad();
         game.WaitFor(() => EndlessBattleSystem.Instance.isUseReceviceCard);

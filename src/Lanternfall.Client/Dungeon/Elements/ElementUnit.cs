@@ -1,3 +1,4 @@
+using System.Collections;
 using Lanternfall.Heroes;
 
 namespace Lanternfall.Dungeon;
@@ -11,6 +12,8 @@ public partial class ElementUnit : GameComponent
     public const string MonsterTag = "Monster";
 
     private const string Folder = "Prefabs/BattleSystem/Map/Elements/";
+    private const uint DragonSound = 12013;
+    private const float IdleSeconds = 1;
 
     // A door faces the room it closes, by the side it stands in.
     private static readonly int[] doorAngle = [-180, 0, 90, 270];
@@ -96,10 +99,30 @@ public partial class ElementUnit : GameComponent
                 MapPlayerControl.Instance?.PlayInteractiveAnimation("OpenLockDoor");
                 OpenDoor();
                 break;
-            case ROOM_ELEMENT_TYPE.RetNotice when elementInfo.funcType == (ROOM_ELEMENT_FUNCTYPE)TransferMatrixUI.FuncType:
-                TransferMatrixUI.Create(SceneObject, elementInfo);
+            case ROOM_ELEMENT_TYPE.RetRestoreRidido:
+                PlayUiSound(DragonSound);
+                Log.Warning("开启复活神龙");
+                StartRoutine(OpenShop(ROOM_ELEMENT_TYPE.RetRestoreRidido));
+                break;
+            case var _ when (int)elementInfo.funcType == TransferMatrixUI.FuncType:
+                StartRoutine(OpenShop(elementInfo.type));
                 break;
         }
+    }
+
+    /// <summary>An element with a panel shows off a moment, looked at close up, and then opens its panel.</summary>
+    public IEnumerator OpenShop(ROOM_ELEMENT_TYPE kind)
+    {
+        JoystickControlGroup.Instance?.SetEnable(false);
+        Find<Animator>()?.SetTrigger("StandyAnimation" + Dice.Range(1, 3));
+        DungeonHooks.ShowVituralCamera(this);
+        yield return Wait.Seconds(IdleSeconds);
+        JoystickControlGroup.Instance?.SetEnable(true);
+        var canvas = EndlessBattleUI.Instance?.RootCanvas ?? CommonRoots.comRootCanvas.Required();
+        if ((int)elementInfo.funcType == TransferMatrixUI.FuncType)
+            TransferMatrixUI.Create(SceneObject, elementInfo);
+        else if (kind == ROOM_ELEMENT_TYPE.RetRestoreRidido)
+            ReviveRididoUI.Create(canvas, SceneObject);
     }
 
     protected override void OnEnable() => PlaySwitchAnimation(isSwitchOpen, isPalyEnd: true);

@@ -135,8 +135,24 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
 
     public void PullHandleCompleteMaze(int mazeId) { }
 
-    // TODO(dungeon): the least level at which a fallen hero is offered for reviving.
-    public int ShowReviveLevel() => 0;
+    /// <summary>
+    /// The least level at which a hero is offered for reviving: 2 for a team of fewer than seven of the player's own heroes
+    /// (hired carriage heroes aside), else the level of the sixth of them in the roster's order, but never below 2.
+    /// </summary>
+    public int ShowReviveLevel()
+    {
+        var own = (_mapInfo?.Allunits.Keys ?? [])
+            .Where(id => !CarriageCombatUnits.ContainsKey(id) && HeroSystem.Instance.HeroInfo.ContainsKey(id))
+            .Select(id => HeroSystem.Instance.HeroInfo[id]);
+        return (int)ReviveLevel(own);
+    }
+
+    /// <summary>The same for a list of the player's own heroes.</summary>
+    public static uint ReviveLevel(IEnumerable<HeroItem> own)
+    {
+        var ordered = own.Order(HeroSystemUtility.RosterOrder).ToList();
+        return ordered.Count < 7 || ordered[5].HeroLevel < 3 ? 2u : ordered[5].HeroLevel;
+    }
 
     // TODO(dungeon): switch the floor's light.
     public void DirectionLightControl(bool on) { }

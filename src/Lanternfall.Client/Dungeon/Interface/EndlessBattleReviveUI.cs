@@ -41,9 +41,8 @@ public sealed class EndlessBattleReviveUI : WindowComponent
     {
         var hiredIds = hired.Select(hero => hero.HeroId).ToHashSet();
         var known = units.Keys.Where(id => !hiredIds.Contains(id) && roster.ContainsKey(id)).Select(id => roster[id]).ToList();
-        var own = known.Where(hero => !hero.IsBorrow).Order(HeroSystemUtility.RosterOrder).ToList();
-        uint threshold = own.Count < 7 ? 2u : own[5].HeroLevel < 3 ? 2u : own[5].HeroLevel;
-        var all = own.Concat(known.Where(hero => hero.IsBorrow)).Order(HeroSystemUtility.RosterOrder).ToList();
+        uint threshold = EndlessBattleSystem.ReviveLevel(known.Where(hero => !hero.IsBorrow));
+        var all = known.Order(HeroSystemUtility.RosterOrder).ToList();
         return
         [
             .. all.Where(hero => units[hero.HeroId].Hp != 0 || hero.HeroLevel >= threshold || all.Count <= FullTeam)

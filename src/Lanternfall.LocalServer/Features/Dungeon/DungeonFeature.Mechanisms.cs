@@ -48,6 +48,20 @@ internal sealed partial class DungeonFeature
         return reply;
     }
 
+    // The revive dragon restores one hero: a fallen one drawn by the run's luck, else the most wounded, else one drawn among
+    // the hale, who gains nothing. The one it chose is the last unit of the reply.
+    private static void RestoreOne(Turn turn, DungeonRun run, ScMap reply)
+    {
+        var fallen = run.Team.Where(hero => hero.Value.Hp == 0).Select(hero => hero.Key).ToList();
+        var wounded = run.Team.Where(hero => hero.Value.Hp > 0 && hero.Value.Hp < hero.Value.HpLimit)
+            .OrderBy(hero => (double)hero.Value.Hp / hero.Value.HpLimit).Select(hero => hero.Key).ToList();
+        uint chosen = fallen.Count > 0 ? fallen[turn.Random.Next(fallen.Count)]
+            : wounded.Count > 0 ? wounded[0]
+            : run.Team.Keys.ElementAt(turn.Random.Next(run.Team.Count));
+        run.Team[chosen] = run.Team[chosen] with { Hp = run.Team[chosen].HpLimit };
+        reply.CombatEndUnits[chosen] = UnitOf(turn, chosen, run.Team[chosen]);
+    }
+
     // A chest whose function costs keys takes them from the bag before it opens.
     private static void PayKeys(Turn turn, RoomElement row)
     {

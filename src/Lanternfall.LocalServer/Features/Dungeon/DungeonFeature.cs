@@ -86,6 +86,10 @@ internal sealed partial class DungeonFeature : Feature
                 element.Used = true;
                 Drop(turn, run, request.Idx, row, reply);
                 break;
+            case ROOM_ELEMENT_TYPE.RetRestoreRidido:
+                element.Used = true;
+                RestoreOne(turn, run, reply);
+                break;
             case ROOM_ELEMENT_TYPE.RetGearPull or ROOM_ELEMENT_TYPE.RetDoor:
                 Switch(turn.Tables, run, element, row);
                 break;

@@ -15,6 +15,7 @@ public static class FloorMechanisms
     public const int PullDoorElement = 54;
     public const int LeverElement = 55;
     public const int MatrixElement = 56;
+    public const int DragonElement = 61;
 
     /// <summary>The key chest of room n is row KeyChestElements + n, so that the teleport board can name it.</summary>
     public const int KeyChestElements = 1200;
@@ -53,6 +54,8 @@ public static class FloorMechanisms
         var away = open.Where(i => i != run.StartRoom).ToList();
         if (away.Count > 0)
             start.Elements.Add(new DungeonElement { ElementId = PortalElement, Idx = away[random.Next(away.Count)] });
+        if (away.Count > 0)
+            run.Cells[away[random.Next(away.Count)]]!.Elements.Add(new DungeonElement { ElementId = DragonElement });
         var forKey = away.Where(i => i != exit && turn.Tables.Find<RoomElement>(row => row.Id == KeyChestElements + i) is not null).ToList();
         if (forKey.Count > 0)
         {
