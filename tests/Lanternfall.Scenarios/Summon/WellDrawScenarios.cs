@@ -133,12 +133,48 @@ public sealed class WellDrawScenarios
         game.WaitFor(() => game.Shows("LotteryWishRoleUI/board/Content"));
         game.Wait(0.5f);
         game.Click(game.Find("LotteryWishRoleUI/board/Content").Transform.GetChild(1).SceneObject);
+
+        // Closed while the pick is still flying, so the refusal comes before it lands.
+        game.Press(Key.Escape);
         game.WaitUntilGone("LotteryWishRoleUI");
         game.WaitFor(() => game.TimesSent(GameSetLotteryWishRole) == 1);
         game.Wait(1.5f);
         Assert.Empty(game.Stored.Well.PoolOf(ScrollPool).WishRoles);
         Assert.Equal(0, game.Find($"{ScrollPage}/WishNode/CampNode/5/RoleGrid").Transform.ChildCount);
         Assert.Equal(0u, game.Find($"{ScrollPage}/WishNode/CampNode/5").Get<LotteryWishCampUnit>().GetChooseRoleId());
+    });
+
+    // The same at the camp pools: the front card's slot shows the wish the server kept, not the refused pick.
+    [Fact]
+    public void ARefusedCampWishLeavesItsSlotAsItWas() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Reconnect(turn =>
+        {
+            BecomeWisher(turn);
+            MainLine.ClearUpTo(turn, 105);
+        });
+        game.OpenWell();
+        game.Click($"{Window}/AdapterNode/TabNode/Tab_3");
+        game.WaitFor(() => game.CanClick("LotteryCampView/OneBtn"));
+        var today = DrawCardSystem.Instance.CampLotteryId;
+        var slot = $"LotteryCampView/CampRing/{today}/WishNode/LotteryWishCampUnit";
+        game.WaitFor(() => game.Shows(slot));
+        game.Wait(0.5f);
+        game.ExpectError(nameof(MSG_RESULT_ID.ConditionError));
+        game.Interfere(GameSetLotteryWishRole, new Interference.Refuse(MSG_RESULT_ID.ConditionError));
+        game.Click($"{slot}/Btn");
+        game.WaitFor(() => game.Shows("LotteryWishRoleUI/board/Content"));
+        game.Wait(0.5f);
+        game.Click(game.Find("LotteryWishRoleUI/board/Content").Transform.GetChild(0).SceneObject);
+        game.Press(Key.Escape);
+        game.WaitUntilGone("LotteryWishRoleUI");
+        game.WaitFor(() => game.TimesSent(GameSetLotteryWishRole) == 1);
+        game.Wait(1.5f);
+        Assert.Empty(game.Stored.Well.PoolOf(today).WishRoles);
+        Assert.Equal(0, game.Find($"{slot}/RoleGrid").Transform.ChildCount);
+        Assert.True(game.Shows($"{slot}/add"));
+        Assert.False(game.Shows($"{slot}/Select"));
     });
 
     // A player's very first draw in the first chapter is reported with the hero it brought; the next one is not.

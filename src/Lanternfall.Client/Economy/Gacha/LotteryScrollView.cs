@@ -49,7 +49,14 @@ public sealed class LotteryScrollView : LotteryDrawView
             unit.SetChangeStatue(unit != slot && wishCampRole[camp] != 0);
         }
 
-        LotteryWishRoleUI.Create(PoolId, slot.m_CampType);
+        LotteryWishRoleUI.Create(PoolId, slot.m_CampType, wishCampRole[slot.m_CampType], () =>
+        {
+            foreach (var (camp, unit) in wishCampUnit)
+            {
+                unit.SetSelectStatue(false);
+                unit.SetChangeStatue(wishCampRole[camp] != 0);
+            }
+        });
     }
 
     // Each camp's slot shows its wish hero; the count says how many changes are left until the counter starts again.
