@@ -38,6 +38,24 @@ public sealed class ActivityTests : ProgressTest
         Assert.False(Snapshot().ExchangedCounts.ContainsKey(LimitedExchange));
     }
 
+    // The cycles count from the day the server opened: whatever the date, a new server's race is on its first run, and an
+    // account made when it has ended joins the same run, not one of its own.
+    [Fact]
+    public void ANewServerBeginsWithTheFirstRunOfEachActivity()
+    {
+        static GameActivityGetAllRspItem RaceOf(WireClient client) => client
+            .Ask<GameActivityGetAllRsp>(MSG_CMD.CmdGameActivityGetAllReq, new GameActivityGetAllReq()).ConfIdToItem[ActivityKinds.PointRank];
+        var now = Clock.GetUtcNow().ToUnixTimeSeconds();
+        var race = RaceOf(Client);
+        Assert.Equal(now - (now % 86_400), race.StartTime);
+        Assert.Equal(race.StartTime + (12 * 86_400), race.EndTime);
+
+        Clock.Advance(TimeSpan.FromDays(12));
+        var late = RaceOf(LogIn("bea"));
+        Assert.Equal((race.StartTime, race.EndTime), (late.StartTime, late.EndTime));
+        Assert.True(late.EndTime <= Clock.GetUtcNow().ToUnixTimeSeconds() && Clock.GetUtcNow().ToUnixTimeSeconds() < late.DisplayEndTime);
+    }
+
     [Fact]
     public void AnExchangePaysItsCostUpToItsLimitAndItsPointsOpenAChestOnce()
     {
