@@ -20,7 +20,7 @@ public sealed class WellDrawScenarios
         var answer = new TaskCompletionSource();
         var sent = game.TimesSent(GameLottery);
         game.Interfere(GameLottery, new Interference.Hold(answer.Task));
-        game.Click($"{ScrollPage}/TenBtn");
+        game.Wish($"{ScrollPage}/TenBtn");
         game.WaitFor(() => game.TimesSent(GameLottery) > sent);
         Assert.False(game.CanClick($"{ScrollPage}/OneBtn"));
         Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_START, FriendPool, 1u);
@@ -43,7 +43,7 @@ public sealed class WellDrawScenarios
         game.Reconnect(BecomeWisher);
         game.OpenWell();
         game.Interfere(GameLottery, new Interference.Ignore());
-        game.Click($"{ScrollPage}/OneBtn");
+        game.Wish($"{ScrollPage}/OneBtn");
         game.Wait(18);
         Assert.True(HeroSystem.Instance.IsAddNewHero);
         Assert.False(DrawCardSystem.Instance.IsDrawing);
@@ -79,7 +79,7 @@ public sealed class WellDrawScenarios
         game.LogIn();
         game.Reconnect(BecomeWisher);
         game.OpenWell();
-        game.Click($"{ScrollPage}/TenBtn");
+        game.Wish($"{ScrollPage}/TenBtn");
         game.WaitFor(() => game.Shows("Wish/m_PlayerObj"));
         game.Wait(1.5f);
         game.Screenshot("well-reveal-film", settle: 0);
@@ -111,13 +111,29 @@ public sealed class WellDrawScenarios
         info.UnitPair[99] = new LotteryUnit { Count = 5 };
         info.WishPair[77] = new LotteryWishCountUint { Count = 1 };
         game.Interfere(GameLottery, new Interference.Answer(new ScLottery { Info = info }));
-        game.Click($"{ScrollPage}/OneBtn");
+        game.Wish($"{ScrollPage}/OneBtn");
         game.WaitFor(() => game.CanClick($"{ScrollPage}/OneBtn"));
         game.Wait(1);
         Assert.False(game.Shows<DrawCardMgr>());
         Assert.Null(Scenes.Find(DrawCardMgr.SceneName));
         Assert.False(DrawCardSystem.Instance.DrawCardInfo.ContainsKey(99));
         Assert.True(HeroSystem.Instance.IsAddNewHero);
+    });
+
+    // Four wish heroes are enough: the draw goes at once.
+    [Fact]
+    public void WithFourWishHeroesADrawAsksNothing() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Reconnect(turn =>
+        {
+            BecomeWisher(turn);
+            turn.Player.Well.PoolOf(ScrollPool).WishRoles.AddRange([104, 202, 303, 401]);
+        });
+        game.OpenWell();
+        game.Click($"{ScrollPage}/OneBtn");
+        game.WaitFor(() => game.TimesSent(GameLottery) == 1);
+        Assert.False(game.Shows("YesButton"));
     });
 
     // A wish that the server refuses leaves its slot as the server keeps it, even though the pick flew into it.

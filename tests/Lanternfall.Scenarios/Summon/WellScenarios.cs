@@ -89,7 +89,14 @@ public sealed class WellScenarios
         Assert.Equal("Changes left today: 2", game.TextOf($"{ScrollPage}/WishNode/Time/WishNum/Text"));
         Assert.Equal(1u, game.Stored.Well.Wishes.Values.Single().Used);
 
-        // The first wish is the day's free one.
+        // With fewer than four wish heroes a draw asks first, and a cancel draws nothing. The first wish is the day's free one.
+        game.Click($"{ScrollPage}/OneBtn");
+        game.WaitFor(() => game.CanClick("NoButton"));
+        game.Wait(0.5f);
+        game.Screenshot("well-ask-wish");
+        game.Click("NoButton");
+        game.WaitUntilGone("NoButton");
+        Assert.Equal(0, game.TimesSent(MSG_CMD.GameLottery));
         game.DrawAndTurn($"{ScrollPage}/OneBtn", "well-reveal-one");
         Assert.Equal(10, game.Stored.CountOf(Scroll));
         game.LeaveReveal();

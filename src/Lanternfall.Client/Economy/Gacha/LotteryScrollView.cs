@@ -6,6 +6,7 @@ namespace Lanternfall.Economy;
 public sealed class LotteryScrollView : LotteryDrawView
 {
     private const int WishCamps = 6;
+    private const int EnoughWishes = 4;
 
     private readonly Dictionary<CAMP_TYPE, LotteryWishCampUnit> wishCampUnit = [];
     private readonly Dictionary<CAMP_TYPE, uint> wishCampRole = [];
@@ -147,6 +148,9 @@ public sealed class LotteryScrollView : LotteryDrawView
         award.RefreshUi(PoolId);
         freeTime.RefreshUi(PoolId);
     }
+
+    // Four wish heroes are enough for a draw not to ask.
+    protected override bool LacksWishes(LotteryStruct.DrawCardItem pool) => pool.WishRole.Count < EnoughWishes;
 
     public override void LotteryTimeReset()
     {
