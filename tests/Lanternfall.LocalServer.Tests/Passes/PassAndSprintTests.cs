@@ -4,7 +4,8 @@ namespace Lanternfall.LocalServer.Tests;
 
 public sealed class PassAndSprintTests : ProgressTest
 {
-    private const uint Honour = 3, Medals = 10012, SprintPack = 403, Pack60 = 1;
+    private const uint Honour = 3, Medals = 10012, HonourTrack = 10013, HonourTrackProduct = 406, SprintPack = 403, Pack60 = 1;
+    private const uint BattlePoints = 10003, HatchPoints = 10004;
 
     private static CsAct Step(uint id) => new() { Id = id };
 
@@ -63,5 +64,44 @@ public sealed class PassAndSprintTests : ProgressTest
         Assert.Equal(HttpStatusCode.OK, Pay(Order(Pack60)));
         Clock.Advance(TimeSpan.FromDays(3));
         Refused(MSG_CMD.GameGetVantorSdkOrder, new CsPay { RechargeId = SprintPack }, MSG_RESULT_ID.ConditionError);
+    }
+
+    [Fact]
+    public void ADailyChestBringsEachRunningPassItsPoints()
+    {
+        Change(turn => MainLine.ClearUpTo(turn, 102));
+        Do(MSG_CMD.GameGetTaskGeneralAward, new CsTask { Id = 1001 });
+        Do(MSG_CMD.GameGetTaskActiveAward, new CsTask { Type = 1 });
+        Assert.Equal((5, 3, 2), (Stored.CountOf(BattlePoints), Stored.CountOf(HatchPoints), Stored.CountOf(Medals)));
+        Assert.Equal(2, Reported[Medals]);
+    }
+
+    [Fact]
+    public void ANewCycleTakesThePointsAndTheSeniorTrackWhichCanThenBeBoughtAgain()
+    {
+        Client.Ask<ScAct>(MSG_CMD.GameGetActInfo);
+        Give(Medals, 120);
+        Assert.Equal(HttpStatusCode.OK, Pay(Order(HonourTrackProduct)));
+        Assert.Equal(1, Stored.CountOf(HonourTrack));
+        Refused(MSG_CMD.GameGetVantorSdkOrder, new CsPay { RechargeId = HonourTrackProduct }, MSG_RESULT_ID.ReachLimit);
+
+        Clock.Advance(TimeSpan.FromDays(28));
+        var order = Order(HonourTrackProduct);
+        Assert.Equal((0, 0), (Stored.CountOf(Medals), Stored.CountOf(HonourTrack)));
+        Assert.Equal((-120, -1), (Reported[Medals], Reported[HonourTrack]));
+        Assert.Equal(HttpStatusCode.OK, Pay(order));
+        Assert.Equal(1, Stored.CountOf(HonourTrack));
+    }
+
+    [Fact]
+    public void ATrackOrderedInOneCycleAndPaidInTheNextBelongsToTheNext()
+    {
+        Client.Ask<ScAct>(MSG_CMD.GameGetActInfo);
+        var order = Order(HonourTrackProduct);
+        Clock.Advance(TimeSpan.FromDays(28));
+        Assert.Equal(HttpStatusCode.OK, Pay(order));
+        Assert.Equal(1, Stored.CountOf(HonourTrack));
+        Client.Ask<ScAct>(MSG_CMD.GameGetActInfo);
+        Assert.Equal(1, Stored.CountOf(HonourTrack));
     }
 }
