@@ -104,4 +104,30 @@ public sealed class PassAndSprintTests : ProgressTest
         Client.Ask<ScAct>(MSG_CMD.GameGetActInfo);
         Assert.Equal(1, Stored.CountOf(HonourTrack));
     }
+
+    [Fact]
+    public void TheDragonOfferSellsItsDiscountWhileItLastsOnceAndItsGoodsOffersUpToTheirLimits()
+    {
+        const uint Dragon = 1, Hoard = 2, Full = 407, Discount = 408, HoardProduct = 421;
+        DiffBoundGiftInfo Offers() => Client.Ask<ScRecharge>(MSG_CMD.GameGetRechargeInfo).Recginfo.Diffboundgift;
+
+        Assert.Equal([Dragon, Hoard, 3u, 4u], Offers().Info.Keys.Order());
+        Assert.True(Offers().Info[Dragon].RemainTime > 0);
+        Assert.Equal(HttpStatusCode.OK, Pay(Order(Discount)));
+        Refused(MSG_CMD.GameGetVantorSdkOrder, new CsPay { RechargeId = Full }, MSG_RESULT_ID.ReachLimit);
+        Assert.True(Offers().Info[Dragon].Buy);
+
+        for (var i = 0; i < 3; i++)
+            Assert.Equal(HttpStatusCode.OK, Pay(Order(HoardProduct)));
+        Refused(MSG_CMD.GameGetVantorSdkOrder, new CsPay { RechargeId = HoardProduct }, MSG_RESULT_ID.ReachLimit);
+        Assert.True(Offers().Info[Hoard].Buy);
+    }
+
+    [Fact]
+    public void TheDragonOffersDiscountEndsAfterItsTime()
+    {
+        Clock.Advance(TimeSpan.FromDays(3));
+        Refused(MSG_CMD.GameGetVantorSdkOrder, new CsPay { RechargeId = 408 }, MSG_RESULT_ID.ConditionError);
+        Assert.Equal(HttpStatusCode.OK, Pay(Order(407)));
+    }
 }

@@ -7,7 +7,7 @@ namespace Lanternfall.Scenarios;
 
 public sealed class DragonOfferScenarios
 {
-    private const uint Nimbus = 404;
+    private const uint Nimbus = 404, HoardProduct = 421;
 
     [Fact]
     public void TheTownsButtonOpensTheShowcaseWhoseOfferIsBoughtInTheHubOnce() => Scenario.Run(game =>
@@ -41,5 +41,20 @@ public sealed class DragonOfferScenarios
         game.PayInDialog();
         game.WaitFor(() => game.Stored.DragonOffers.Bought.Count == 1, what: "the purchase");
         game.WaitFor(() => HeroSystem.Instance.HeroInfo.Values.Any(hero => hero.HeroTableId == Nimbus), what: "the hero");
+
+        game.CloseVipLevelUp();
+
+        // The goods offers beside it stay once the hero is bought, each until its own limit is used up.
+        game.WaitFor(() => !game.Shows<GiftDiffBoundRoleGiftConter>(), what: "the bought offer to leave the tab");
+        GiftDiffBoundGoodGiftConterItem Hoard() =>
+            game.All<GiftDiffBoundGoodGiftConterItem>().Single(card => card.SceneObject.ActiveInHierarchy && card.mCurRecharge?.Id == HoardProduct);
+        game.WaitFor(() => game.All<GiftDiffBoundGoodGiftConterItem>().Count(card => card.SceneObject.ActiveInHierarchy) == 3, what: "the goods offers");
+        Assert.Equal("Left: 3/3", Hoard().SceneObject.Child<LocalizationText>("ShowNumText").Value);
+        game.Frames(2);
+        game.Screenshot("dragon-goods-offers");
+        game.PayFor(Hoard().SceneObject.Child("BuyBtn"));
+        game.CloseGoodsPopup();
+        game.WaitFor(() => Hoard().SceneObject.Child<LocalizationText>("ShowNumText").Value == "Left: 2/3", what: "one purchase fewer left");
+        Assert.Equal(1u, game.Stored.Payments.Products[HoardProduct].Count);
     });
 }
