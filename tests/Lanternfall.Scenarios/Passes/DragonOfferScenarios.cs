@@ -18,7 +18,7 @@ public sealed class DragonOfferScenarios
         game.WaitFor(() => game.CanClick("MainTownGameDiffBoundGiftBtn(Clone)/BtnImage"), what: "the dragon offer's button");
         game.Click("MainTownGameDiffBoundGiftBtn(Clone)/BtnImage");
         game.WaitFor(() => game.All<GiftDiffBoundTipsManager>().Any(window => window.diffBoundInfo is not null), what: "the showcase");
-        game.WaitFor(() => game.All<HeroModelStand>().Any(stand => stand.HasModel), what: "the hero on its stand");
+        game.WaitFor(() => game.All<GiftDiffBoundTipsManager>().Any(window => window.HasModel && window.HasPlatform), what: "the hero on its dais");
 
         // The click block and the fade of the opening are gone once it has loaded.
         game.WaitFor(() => game.CanClick("UICanvas/SkipBtn"), seconds: 2, what: "the showcase to take clicks");
@@ -27,8 +27,13 @@ public sealed class DragonOfferScenarios
         // The panel comes by itself after a while, and the way to the offer leads to the hub's tab.
         game.Wait(7.5f);
         game.WaitFor(() => game.Shows<GiftDiffBoundTips>(), what: "the panel");
-        game.Frames(2);
+        var panel = game.All<GiftDiffBoundTips>().Single();
+
+        // The hero's icon turns to its grown form for a while and back, again and again.
+        game.WaitFor(() => panel.FormStarLevel == 11, seconds: 3, what: "the grown form");
         game.Screenshot("dragon-showcase-panel");
+        game.WaitFor(() => panel.FormStarLevel == ResBinData.Instance.GetRoleById(Nimbus)!.InitStar, seconds: 9, what: "the first form");
+        game.WaitFor(() => panel.FormStarLevel == 11, seconds: 3, what: "the grown form again");
         game.Click("GiftDiffBoundTips(Clone)/Alpha/BuyBtn");
         game.WaitFor(() => game.Shows<GiftDiffBoundRoleGiftConter>(), what: "the offers' tab");
         game.WaitUntilGone("GiftDiffBoundTipsManager(Clone)");
