@@ -47,7 +47,12 @@ public sealed class DragonOfferScenarios
         game.WaitFor(() => game.Stored.DragonOffers.Bought.Count == 1, what: "the purchase");
         game.WaitFor(() => HeroSystem.Instance.HeroInfo.Values.Any(hero => hero.HeroTableId == Nimbus), what: "the hero");
 
+        // The hero is presented, then everything the offer brought.
         game.CloseVipLevelUp();
+        game.SeeNewHeroes(() => game.Shows("GoodsGetUI(Clone)"));
+        game.WaitFor(() => game.Shows("GoodsGetUI(Clone)"), what: "the goods popup");
+        Assert.True(game.ShowsText("500"));
+        game.CloseGoodsPopup();
 
         // The goods offers beside it stay once the hero is bought, each until its own limit is used up.
         game.WaitFor(() => !game.Shows<GiftDiffBoundRoleGiftConter>(), what: "the bought offer to leave the tab");
