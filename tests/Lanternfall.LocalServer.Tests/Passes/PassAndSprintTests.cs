@@ -130,4 +130,22 @@ public sealed class PassAndSprintTests : ProgressTest
         Refused(MSG_CMD.GameGetVantorSdkOrder, new CsPay { RechargeId = 408 }, MSG_RESULT_ID.ConditionError);
         Assert.Equal(HttpStatusCode.OK, Pay(Order(407)));
     }
+
+    public static TheoryData<string, MSG_CMD, IMessage, MSG_RESULT_ID> HostilePassRequests => new()
+    {
+        { "no such step", MSG_CMD.GameGetHonorLowAward, Step(99999), MSG_RESULT_ID.ArgumentError },
+        { "a senior award without the track", MSG_CMD.GameGetHonorHighAward, Step(1001), MSG_RESULT_ID.ConditionError },
+        { "a theme of no pass", MSG_CMD.CmdGameChooseHonorAwardSubjectReq, new GameChooseHonorAwardSubjectReq { HonorType = 99, AwardSubject = 1 }, MSG_RESULT_ID.ArgumentError },
+        { "a theme the pass lacks", MSG_CMD.CmdGameChooseHonorAwardSubjectReq, new GameChooseHonorAwardSubjectReq { HonorType = Honour, AwardSubject = 9 }, MSG_RESULT_ID.ArgumentError },
+        { "a sprint stage that doesn't exist", MSG_CMD.CmdGameGetNoviceSprintAwardReq, new GameGetNoviceSprintAwardReq { CfgId = 99 }, MSG_RESULT_ID.ArgumentError },
+    };
+
+    // Points enough for every step, so that only the request itself can be at fault.
+    [Theory]
+    [MemberData(nameof(HostilePassRequests))]
+    public void AClaimOfNoStepThemeOrTrackIsRefusedAndChangesNothing(string _, MSG_CMD command, IMessage request, MSG_RESULT_ID expected)
+    {
+        Give(BattlePoints, 5000);
+        Refused(command, request, expected);
+    }
 }
