@@ -39,6 +39,7 @@ public sealed class DragonOfferScenarios
         game.WaitUntilGone("GiftDiffBoundTipsManager(Clone)");
         game.Frames(2);
         game.Screenshot("dragon-offers");
+        Assert.False(game.Shows("LeftTabBtnList/Content/DiffBoundBtn/RedPoint"), "an opened tab keeps the dot of offers now seen");
         Assert.Equal("50%", game.TextOf("GiftDiffBoundRoleGiftConter(Clone)/DiscountImage/DiscountText"));
 
         game.Click("GiftDiffBoundRoleGiftConter(Clone)/BuyBtn");

@@ -63,11 +63,15 @@ public sealed partial class GiftSystem
     /// <summary>Whether the offer has not been seen in the hub's tab yet.</summary>
     public bool IsDiffBoundGiftNew(uint id) => !DataCenter.HasKey(SeenKey(id));
 
-    /// <summary>Marks every offer on sale as seen.</summary>
+    /// <summary>Marks every offer on sale as seen; the hub's tabs are told when one was new, for the red dot.</summary>
     public void ClearNewDiffBoundGiftIdList()
     {
-        foreach (var offer in DiffBoundInfoGroups().SelectMany(group => group.mDiffBoundInfos))
+        var fresh = DiffBoundInfoGroups().SelectMany(group => group.mDiffBoundInfos)
+            .Where(offer => IsDiffBoundGiftNew(offer.mDiffBoundGfit.Id)).ToList();
+        foreach (var offer in fresh)
             MarkDiffBoundGiftSeen(offer.mDiffBoundGfit.Id);
+        if (fresh.Count > 0)
+            Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_LEFT_BTN_REFRESH);
     }
 
     public void MarkDiffBoundGiftSeen(uint id) => DataCenter.SetInt(SeenKey(id), 1);
