@@ -6,15 +6,21 @@ namespace Lanternfall.Arena;
 
 /// <summary>
 /// Follows the pinnacle tournament of the player's zone: the last report of the server, the contest, round and schedule
-/// states derived from it, and the status texts of the arena hub. While no tournament runs it answers closed.
+/// states derived from it, the countdowns to the next moments of its schedule, and the status texts of the arena windows.
+/// A partial class: <c>.Requests</c> holds what it asks the server.
 /// </summary>
-public sealed class ArenaPinnacleSystem : Service<ArenaPinnacleSystem>, IUpdateable
+public sealed partial class ArenaPinnacleSystem : Service<ArenaPinnacleSystem>, IUpdateable
 {
     public const uint MaxStep = 3;
+
+    /// <summary>The task chain type of the glory road.</summary>
+    public const uint GloryRoadChainType = 5;
 
     private const double TwoDays = 172800;
     private static readonly CompositeFormat Light = CompositeFormat.Parse("<color=#E4F9FF>{0}</color>");
     private static readonly CompositeFormat Green = CompositeFormat.Parse("<color=#92F500>{0}</color>");
+
+    private readonly SecondTicker ticker = new();
 
     public enum ArenaPinnacleScheduleState
     {
@@ -40,8 +46,13 @@ public sealed class ArenaPinnacleSystem : Service<ArenaPinnacleSystem>, IUpdatea
         RoundOne = 1,
         RoundTwo = 2,
         RoundThree = 3,
+
+        /// <summary>The third round fought.</summary>
         RoundFour = 4,
     }
+
+    /// <summary>Zone id to the text key of the zone's name, as the last zone answer listed them.</summary>
+    public Dictionary<uint, string> ArenaDivisionByZoneId { get; } = [];
 
     public ScPeakArenaInfoRsp? ArenaPinnacleInfo { get; private set; }
 
@@ -57,24 +68,52 @@ public sealed class ArenaPinnacleSystem : Service<ArenaPinnacleSystem>, IUpdatea
 
     public uint MaxRound { get; private set; }
 
+    /// <summary>The player's place in the current contest; 0 without one.</summary>
+    public uint CurRank { get; private set; }
+
+    /// <summary>The player's group in the team contest; 0 outside every group.</summary>
+    public uint OwnGroup { get; private set; }
+
+    public Dictionary<uint, uint> PointsAfterBattleByUserIdDictionary { get; } = [];
+
+    /// <summary>Group id to the match summaries of its members; only the player's own group is filled.</summary>
+    public Dictionary<uint, Dictionary<uint, ArenaPinnacleContestInfoData>> PkInfoByGroupId { get; } = [];
+
+    public bool IsParticipants { get; private set; }
+
     public double StartCountDown { get; private set; }
+
+    public double StartTimeCountDown { get; private set; }
 
     public double StartBattleCountDown { get; private set; }
 
+    public double LineupLockedCountDown { get; private set; }
+
+    /// <summary>Added to every countdown, so that the refresh it brings comes after the server has moved on.</summary>
+    public double CountDownOffsetValue { get; private set; } = 10;
+
+    public bool IsCanUpdate { get; private set; }
+
+    public ScRank? ArenaSeniorRank { get; private set; }
+
+    public bool IsBaseTaskDataRedPoint { get; private set; }
+
+    /// <summary>Counts the countdowns down once a second; the first to run out asks for the zone again.</summary>
     public void Update()
     {
+        if (!IsCanUpdate || !ticker.Tick(Time.Delta))
+            return;
+        var interval = ticker.Interval;
+        var ranOut = false;
+        StartCountDown = CountDown(StartCountDown, interval, ref ranOut);
+        StartTimeCountDown = CountDown(StartTimeCountDown, interval, ref ranOut);
+        StartBattleCountDown = CountDown(StartBattleCountDown, interval, ref ranOut);
+        LineupLockedCountDown = CountDown(LineupLockedCountDown, interval, ref ranOut);
+        if (!ranOut)
+            return;
+        IsCanUpdate = false;
+        RefreshOneselfRequestArenaPinnacleInfo(null);
     }
-
-    /// <summary>Asks for the own zone's tournament. The states stay as they were until an answer comes.</summary>
-    public void RefreshOneselfRequestArenaPinnacleInfo(Action? callBack) =>
-        Server.Request<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq(), reply =>
-        {
-            ArenaPinnacleInfo = reply;
-            SelftZoneId = reply.SelfZoneId;
-            RefreshState();
-            Messenger.Broadcast(MSG_DEFINE.MSG_ARENA_SEASONSENIORINFO_REFRESH);
-            callBack?.Invoke();
-        });
 
     /// <summary>Derives the three states from the stored report.</summary>
     public void RefreshState()
@@ -123,46 +162,113 @@ public sealed class ArenaPinnacleSystem : Service<ArenaPinnacleSystem>, IUpdatea
         {
             case ArenaPinnacleScheduleState.TurnedOn or ArenaPinnacleScheduleState.LineupLocked
                 or ArenaPinnacleScheduleState.BattleFinished:
-                return Around(Light, language.GetLanguage("Arena-95"), Time(StartBattleCountDown));
+                return Around(Light, language.GetLanguage("Arena-95"), Clock(StartBattleCountDown));
             default:
                 var waiting = CurArenaPinnacleScheduleState == ArenaPinnacleScheduleState.Finished ? "Arena-92" : "Arena-93";
                 return StartCountDown > TwoDays
                     ? string.Format(null, Light, language.GetLanguage(waiting))
-                    : Around(Light, language.GetLanguage("Arena-94"), Time(StartCountDown));
+                    : Around(Light, language.GetLanguage("Arena-94"), Clock(StartCountDown));
         }
     }
 
     /// <summary>The stage that the tournament is in, for the hub's sheet; empty without a report.</summary>
-    public string CompetitionStatus() => ArenaPinnacleInfo?.SecheduleInfo is null
-        ? ""
-        : CurArenaPinnacleScheduleState switch
+    public string CompetitionStatus()
+    {
+        if (ArenaPinnacleInfo?.SecheduleInfo is null)
+            return "";
+        var language = ResBinData.Instance;
+        switch (CurArenaPinnacleScheduleState)
         {
-            ArenaPinnacleScheduleState.None or ArenaPinnacleScheduleState.NotOpen => ResBinData.Instance.GetLanguage("Arena-93"),
-            ArenaPinnacleScheduleState.Finished => ResBinData.Instance.GetLanguage("Arena-92"),
+            case ArenaPinnacleScheduleState.None or ArenaPinnacleScheduleState.NotOpen:
+                return language.GetLanguage("Arena-93");
+            case ArenaPinnacleScheduleState.Finished:
+                return language.GetLanguage("Arena-92");
+            default:
+                var stage = ContestStatusTitle();
+                return stage.Length == 0 ? "" : language.GetLanguage("Arena-108") + stage;
+        }
+    }
 
-            // TODO(arena): the stage titles of the running tournament, with its windows.
+    /// <summary>The title of the contest and round under way; empty between contests.</summary>
+    public string ContestStatusTitle()
+    {
+        if (ArenaPinnacleInfo?.SecheduleInfo is not { } info)
+            return "";
+        var key = (CurArenaPinnacleContestState, info.CurRound) switch
+        {
+            (ArenaPinnacleContestState.TeamContest, _) => "Arena-101",
+            (ArenaPinnacleContestState.PromotionContest, >= 1 and <= 3) => $"Arena-{101 + info.CurRound}",
+            (ArenaPinnacleContestState.ChampionContest, 1 or 2) => $"Arena-{104 + info.CurRound}",
+            (ArenaPinnacleContestState.ChampionContest, _) when CurArenaPinnacleScheduleState != ArenaPinnacleScheduleState.Finished =>
+                "Arena-107",
             _ => "",
         };
-
-    /// <summary>Opens the pinnacle hub under the arena hub, or says that the tournament is closed.</summary>
-    public void CreateArenaPinnacleArenaPanel(Transform parent)
-    {
-        // TODO(arena): the pinnacle hub itself; until it is built every tournament reads as closed.
-        MessageTips.CreateTips("Arena-93");
+        return key.Length == 0 ? "" : ResBinData.Instance.GetLanguage(key);
     }
+
+    /// <summary>Once a round is fought: the format, with the countdown as {0}, of when the next one opens.</summary>
+    public string NextCompetitionStart()
+    {
+        if (ArenaPinnacleInfo?.SecheduleInfo is not { } info || CurArenaPinnacleScheduleState != ArenaPinnacleScheduleState.BattleFinished)
+            return "";
+        var key = (CurArenaPinnacleContestState, info.CurRound) switch
+        {
+            (ArenaPinnacleContestState.TeamContest, _) => "Arena-109",
+            (ArenaPinnacleContestState.PromotionContest, >= 1 and <= 3) => $"Arena-{109 + info.CurRound}",
+            (ArenaPinnacleContestState.ChampionContest, 1 or 2) => $"Arena-{112 + info.CurRound}",
+            _ => "",
+        };
+        return key.Length == 0 ? "" : ResBinData.Instance.GetLanguage(key);
+    }
+
+    public bool IsPromotionContestEnd() =>
+        CurArenaPinnacleContestState == ArenaPinnacleContestState.ChampionContest
+        || (CurArenaPinnacleContestState == ArenaPinnacleContestState.PromotionContest
+            && CurArenaPinnacleRoundState == ArenaPinnacleRoundState.RoundFour)
+        || CurArenaPinnacleScheduleState == ArenaPinnacleScheduleState.Finished;
+
+    public bool IsChampionContestEnd() =>
+        CurArenaPinnacleScheduleState == ArenaPinnacleScheduleState.Finished
+        || (CurArenaPinnacleContestState == ArenaPinnacleContestState.ChampionContest
+            && CurArenaPinnacleRoundState == ArenaPinnacleRoundState.RoundFour);
 
     protected override void OnInitialize()
     {
         foreach (var row in ResBinData.Instance.GetAllPeakArenaSecheduless())
             (MaxSecheduleId, MaxRound) = (Math.Max(MaxSecheduleId, row.SecheduleId), Math.Max(MaxRound, row.Round));
         Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE_FINISH, () => RefreshOneselfRequestArenaPinnacleInfo(null));
+        Listen(MSG_DEFINE.MSG_TASK_REFRESH_DATA, BaseTaskDataRedPoint);
     }
 
     private static bool HasEmptyGroups(peak_arena_sechedule_info info) => info.GruopInfo is { Candidates.Count: 0 };
 
-    private static string Time(double seconds) => string.Format(null, Green, Utility.FormatTimeArenaTime((int)seconds));
+    private static double CountDown(double value, float interval, ref bool ranOut)
+    {
+        if (value <= 0)
+            return value;
+        value -= interval;
+        if (value >= 0)
+            return value;
+        ranOut = true;
+        return 0;
+    }
+
+    private static string Clock(double seconds) => string.Format(null, Green, Utility.FormatTimeArenaTime((int)seconds));
 
     // The text is wrapped first and then filled, so its "{0}" receives the time.
     private static string Around(CompositeFormat wrap, string text, string time) =>
         string.Format(CultureInfo.InvariantCulture, string.Format(null, wrap, text), time);
+}
+
+/// <summary>One player of the own team contest group: his decided matches, won and lost, and their battles' replays.</summary>
+public sealed class ArenaPinnacleContestInfoData
+{
+    public uint UserId { get; init; }
+
+    /// <summary>The first replay id of a decided match to the replay ids of its battles.</summary>
+    public Dictionary<uint, List<uint>> ReplayIds { get; } = [];
+
+    public uint VictoryCount { get; set; }
+
+    public uint DefefatCount { get; set; }
 }
