@@ -53,8 +53,6 @@ public sealed class ArenaPinnacleOfGloryPanel : GameComponent
     {
         RefreshRedPoint();
         var places = reply?.SecheduleInfo is { } info ? Ranked(info.Rank) : [];
-        foreach (var (place, uid) in places.Select((pair, index) => (index, pair.Key)))
-            Log.Warning($"{uid} 名次{places[place].Value}");
         var finished = Pinnacle.CurArenaPinnacleScheduleState == ArenaPinnacleScheduleState.Finished;
         for (var index = 0; index < Places; index++)
         {

@@ -17,6 +17,9 @@ public sealed partial class ArenaPinnacleSystem : Service<ArenaPinnacleSystem>, 
     public const uint GloryRoadChainType = 5;
 
     private const double TwoDays = 172800;
+
+    // The server's tournament bots fill the places that no player takes; their uids lie in this range.
+    private const uint FirstTournamentBot = 9000;
     private static readonly CompositeFormat Light = CompositeFormat.Parse("<color=#E4F9FF>{0}</color>");
     private static readonly CompositeFormat Green = CompositeFormat.Parse("<color=#92F500>{0}</color>");
 
@@ -147,6 +150,8 @@ public sealed partial class ArenaPinnacleSystem : Service<ArenaPinnacleSystem>, 
             ? (ArenaPinnacleRoundState)(round + (step == MaxStep ? 1 : 0))
             : ArenaPinnacleRoundState.None;
     }
+
+    public static bool IsTournamentBot(uint uid) => uid is >= FirstTournamentBot and < ArenaSystem.BotUidBound;
 
     public bool IsPinnacleArenaOpen() =>
         UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.SYSTEM_TOPARENA)
