@@ -32,16 +32,30 @@ public sealed class PinnacleScenarios
             turn.Player.Arena.Senior.Scores = (uint)turn.Tables.Rows<ArenaSeniorBot>()[0].Scores;
         });
 
-        // The team contest is open: the hub opens on the player's group.
+        // A refused look at the zone opens nothing, and the next press of the button asks again.
+        game.Interfere(MSG_CMD.CmdCsPeakArenaInfoReq, new Interference.Refuse());
         OpenHub(game);
+        game.Wait(1);
+        Assert.False(game.Shows(Hub));
+        game.Click("ParticipateBtn");
+
+        // The team contest is open: the hub opens on the player's group.
         game.WaitFor(() => game.CanClick(Hub + "/ArenaPinnacleTeamContestPanel/Side/ScoreFormationBtn"));
         game.Wait(1);
         game.Screenshot("pinnacle-team-contest");
         game.Click(Hub + "/ArenaPinnacleTeamContestPanel/Side/ScoreFormationBtn");
         game.WaitFor(() => game.CanClick("BattleAdjustmentDefendFmtPanel(Clone)/board/SaveLineUpBtn"));
         game.Screenshot("pinnacle-teams");
+
+        // The teams are saved by the tournament's own command; a refusal keeps the editor open.
+        game.Interfere(MSG_CMD.CmdGameSetPeakArenaFmtReq, new Interference.Refuse());
+        game.Click("BattleAdjustmentDefendFmtPanel(Clone)/board/SaveLineUpBtn");
+        game.WaitForText("could not be saved");
+        Assert.True(game.Shows("BattleAdjustmentDefendFmtPanel(Clone)"));
+        game.Wait(2);
         game.Click("BattleAdjustmentDefendFmtPanel(Clone)/board/SaveLineUpBtn");
         game.WaitUntilGone("BattleAdjustmentDefendFmtPanel(Clone)");
+        Assert.Equal(2, Formations.Saved(game.Stored, FMT_TYPE.FmtArenaPeakAttack2).Count);
 
         // Once the first round is fought, each member has a match with its three battles.
         var first = tables.Rows<PeakArenaSechedules>()[0];

@@ -190,7 +190,7 @@ public sealed class ArenaPinnacleContestPanel : GameComponent
         if (tips is not null)
             return;
         tips = new PinnacleTips(Child("Side/TipsList"));
-        zones = new PinnacleZones(Child<Dropdown>("DivisionDropdown"), OnValueChangedZoneId);
+        zones = new PinnacleZones(Child<Dropdown>("Side/DivisionDropdown"), OnValueChangedZoneId);
         int[] sizes = [8, 4, 2, 1];
         for (var stage = 0; stage < sizes.Length; stage++)
         {

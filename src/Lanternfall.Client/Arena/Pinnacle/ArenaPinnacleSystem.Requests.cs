@@ -25,11 +25,11 @@ public sealed partial class ArenaPinnacleSystem
             foreach (var (zone, key) in reply.ZoneKey)
                 ArenaDivisionByZoneId[zone] = key;
             callBack(reply);
-        }, result => Log.Error($"{result}RequestArenaPinnacleInfo"));
+        }, result => Log.Warning($"{result}RequestArenaPinnacleInfo"));
 
     public void RequestPeakArenaHornorRankInfo(uint zoneId, Action<ScPeakArenaHornorRankRsp> callBack) =>
         Server.Request(MSG_CMD.CmdCsPeakArenaHornorRankReq, new CsPeakArenaHornorRankReq { ZoneId = zoneId }, callBack,
-            result => Log.Error($"{result}RequestPeakArenaHornorRankInfo"));
+            result => Log.Warning($"{result}RequestPeakArenaHornorRankInfo"));
 
     public void GetTinyUserInfo(uint PlayerUid, Action<ScSocial> callback) =>
         Server.Request(MSG_CMD.GameGetTinyUserInfo, new CsSocial { Uid = PlayerUid }, callback, _ => { });
@@ -96,7 +96,7 @@ public sealed partial class ArenaPinnacleSystem
     });
 
     // Reads an answer for the own zone; false when it holds neither this season nor the next.
-    private bool OnOwnZone(ScPeakArenaInfoRsp res)
+    internal bool OnOwnZone(ScPeakArenaInfoRsp res)
     {
         ArenaPinnacleInfo = res;
         if (res.SecheduleInfo is null && res.NextSecheduleInfo is null)

@@ -46,7 +46,7 @@ public sealed class ArenaQualificationsRankingPanel : WindowComponent
                 RankList.AddRange(Ordered(reply.Units));
                 Content.InitWithData(RankList.Count);
                 Child("Content/RankList/Empty").SetActive(RankList.Count == 0);
-            }, result => Log.Error($"竞技场取排行榜信息失败:{result}"));
+            }, result => Log.Warning($"竞技场取排行榜信息失败:{result}"));
     }
 
     public override bool CanWindowClose()

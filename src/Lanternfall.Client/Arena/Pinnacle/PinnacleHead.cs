@@ -7,7 +7,7 @@ namespace Lanternfall.Arena;
 /// Only the answer to the latest fill is shown, so a cell filled again for someone else never shows the first one's card.
 /// Names are shown as plain text, whatever they hold; the player's own is coloured.
 /// </summary>
-public sealed class PinnacleHead(Image head, Image frame, Text name, Text guild)
+public sealed class PinnacleHead(Image head, Image frame, Text name, Text guild, Action<uint, Action<ScSocial>>? fetch = null)
 {
     public const string NobodyHead = "head_wu";
 
@@ -33,7 +33,7 @@ public sealed class PinnacleHead(Image head, Image frame, Text name, Text guild)
             ShowNobody();
             return;
         }
-        ArenaPinnacleSystem.Instance.GetTinyUserInfo(uid, reply =>
+        (fetch ?? ArenaPinnacleSystem.Instance.GetTinyUserInfo)(uid, reply =>
         {
             if (fill != fills || !stillThere())
                 return;

@@ -7,7 +7,7 @@ namespace Lanternfall.Arena;
 /// Fetches the battles of one tournament match for the match details: one request a replay, the battles numbered in the
 /// order they arrive. A new pass drops what an earlier pass still receives, so a recycled cell never mixes two matches.
 /// </summary>
-public sealed class PinnacleReplays
+public sealed class PinnacleReplays(Action<Action<ScArena>, uint>? fetch = null)
 {
     private int passes;
 
@@ -25,7 +25,7 @@ public sealed class PinnacleReplays
         var self = DataCenter.Instance.userID;
         foreach (var id in ids)
         {
-            ArenaPinnacleSystem.Instance.RequestArenaReplay(reply =>
+            (fetch ?? ArenaPinnacleSystem.Instance.RequestArenaReplay)(reply =>
             {
                 if (pass != passes || !stillThere())
                     return;
@@ -45,6 +45,8 @@ public sealed class PinnacleReplays
     // The battle statistics screen shows the last battle fetched, as seen by the player's side.
     private static void Watch(ArenaReplayUnit replay, uint self)
     {
+        if (!CombatSystem.HasInstance)
+            return;
         var combat = CombatSystem.Instance;
         var attacked = replay.Attack?.Uid == self;
         var other = (attacked ? replay.Beattack : replay.Attack) ?? new ArenaUserUnit();
