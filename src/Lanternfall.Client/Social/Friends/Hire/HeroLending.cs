@@ -4,9 +4,9 @@ using static Lanternfall.Social.FriendSystem;
 namespace Lanternfall.Social;
 
 /// <summary>
-/// The client's copy of hero lending: the heroes that friends and guild mates offer, the player's own offers and those of them that are out,
-/// the applications both ways, the heroes borrowed with their wins this week, and the cards of the players these name. Each
-/// table is refilled whole from its reply and never replaced, so windows may keep hold of them. The friend service owns it
+/// The client's copy of hero lending: the heroes that friends and guild mates offer, the player's own offers and those of
+/// them that are out, the applications both ways, the heroes borrowed with their wins this week, and the cards of the
+/// players these name. Each table is refilled whole from its reply and never replaced, so windows may keep hold of them. The friend service owns it
 /// and forwards its lending members here; the requests that change lending are <see cref="HireRequests"/>.
 /// </summary>
 public sealed class HeroLending(FriendSystem friends)
