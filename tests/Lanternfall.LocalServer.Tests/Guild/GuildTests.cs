@@ -128,6 +128,26 @@ public sealed class GuildTests : ServerTest
         Assert.True(Assert.Single(today.RankUnits).Damage > 0);
     }
 
+    [Fact]
+    public void TheBossesStepsPayGuildCoinsThatTheGuildShopTakes()
+    {
+        const uint GuildCoin = 6005, GuildShop = 4001;
+        using var ada = Ready("ada");
+        Found(ada, "Wicks");
+        var fight = ada.Ask<ScGuild>(MSG_CMD.GameGuildFightBoss, Team(DailyBoss));
+        var coins = fight.StepAward.Sum(step => step.Award.GetValueOrDefault(GuildCoin));
+        Assert.True(coins > 0);
+        Assert.Equal((long)coins, Server.Game.Players.Find(ada.Session.Uid)!.CountOf(GuildCoin));
+
+        var stock = ada.Ask<GameGetShopItemRsp>(MSG_CMD.CmdGameGetShopItemReq, new GameGetShopItemReq { ShopId = GuildShop }).Info;
+        var cheapest = Server.Game.Tables.Rows<Dataconfig.ShopSubItem>()
+            .Where(offer => offer.CostId == GuildCoin && offer.CostVal <= coins)
+            .Select(offer => offer.Id).ToHashSet();
+        var slot = stock.Item.First(item => cheapest.Contains(item.Value.SubItemId)).Key;
+        ada.Ask<ScShop>(MSG_CMD.GameShopBuyGoods, new CsShop { ShopId = GuildShop, ExtendId = slot });
+        Assert.True(Server.Game.Players.Find(ada.Session.Uid)!.CountOf(GuildCoin) < coins);
+    }
+
     private CsGuild Team(uint bossId)
     {
         var request = new CsGuild { BossId = bossId };
