@@ -33,7 +33,7 @@ internal sealed class PlayerCardFeature : Feature
         var player = turn.Someone(uid) ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);
         var defence = Formations.TeamOf(turn.Tables, player, Formations.Saved(player, FMT_TYPE.FmtArenaBeAttack));
         var card = new TinyUserInfoRspInfo { UserInfo = PlayerCards.Of(player) };
-        card.UserInfo.Online = uid == turn.Player.Uid;
+        card.UserInfo.Online = turn.IsOnline(uid);
         GuildBooks.FillCard(turn, uid, card.UserInfo);
         card.UserInfo.ArenaFmtPower = defence.Power;
         foreach (var member in defence.Members)
