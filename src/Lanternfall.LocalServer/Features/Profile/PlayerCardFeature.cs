@@ -34,8 +34,8 @@ internal sealed class PlayerCardFeature : Feature
             ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);
         var defence = Formations.TeamOf(turn.Tables, player, Formations.Saved(player, FMT_TYPE.FmtArenaBeAttack));
         var card = new TinyUserInfoRspInfo { UserInfo = PlayerCards.Of(player) };
-        card.UserInfo.Online = uid == turn.Player.Uid;
-        card.UserInfo.GuildName = GuildBooks.NameOf(turn, uid);
+        card.UserInfo.Online = turn.IsOnline(uid);
+        GuildBooks.FillCard(turn, uid, card.UserInfo);
         card.UserInfo.ArenaFmtPower = defence.Power;
         foreach (var member in defence.Members)
             card.Arenafmt[(uint)member.Position] = member.Unit;
