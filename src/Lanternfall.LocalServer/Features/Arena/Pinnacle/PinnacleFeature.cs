@@ -112,7 +112,7 @@ internal sealed class PinnacleFeature : Feature
         var person = turn.Someone(uid) ?? PinnacleBots.Find(turn.Tables, turn.Player.ServerId, uid)
             ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);
         var card = PlayerCards.Of(person);
-        card.GuildName = GuildBooks.NameOf(turn, uid);
+        GuildBooks.FillCard(turn, uid, card);
         var teams = PinnacleContest.FightingTeams(turn, uid);
         var reply = new GamePeakArenaUserInfoRsp { UserInfo = card, FmtPower = (uint)teams.Sum(team => team.Power), HolySpirit = new holy_spirit_info() };
         MapField<uint, RoleUnit>[] shown = [reply.PeakArenaFmt1, reply.PeakArenaFmt2, reply.PeakArenaFmt3];
