@@ -89,6 +89,31 @@ public sealed class PinnacleTests : ProgressTest
     }
 
     [Fact]
+    public void TwoQualifiedPlayersAreDrawnAndEachSeesTheTeamsTheOtherSaved()
+    {
+        using var bea = LogIn("bea");
+        uint beasHero = 0;
+        Server.Game.Change(bea.Session.Uid, turn =>
+        {
+            MainLine.ClearUpTo(turn, OpenedBy);
+            beasHero = Roster.Add(turn, 403, 5, 40).UniqueId;
+            turn.Player.Arena.Senior.Scores = (uint)SeniorArenaFeature.Places(turn.Tables)[1].Scores;
+            turn.Player.Pinnacle.Teams[1] = new Dictionary<int, uint> { [2] = beasHero };
+            return true;
+        });
+        ToNextSeason(TimeSpan.FromSeconds(1));
+
+        var season = Client.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq()).SecheduleInfo;
+        var entrants = season.GruopInfo.Candidates.Values.SelectMany(group => group.UserId).ToList();
+        Assert.Contains(bea.Session.Uid, entrants);
+        Assert.Contains(Client.Session.Uid, entrants);
+
+        var card = Client.Ask<GamePeakArenaUserInfoRsp>(MSG_CMD.CmdGamePeakArenaUserInfoReq, new GamePeakArenaUserInfoReq { UserId = bea.Session.Uid });
+        Assert.Equal([(2u, beasHero)], card.PeakArenaFmt1.Select(place => (place.Key, place.Value.IdUnique)));
+        Assert.Empty(card.PeakArenaFmt2);
+    }
+
+    [Fact]
     public void TheTournamentClockMovesOnlyForDevelopers()
     {
         Refused(MSG_CMD.CmdGameTestMovePeakArenaClockReq, new GameTestMovePeakArenaClockReq { Hours = 24 }, MSG_RESULT_ID.ConditionError);
