@@ -137,7 +137,12 @@ public sealed class PinnacleTests : TableTest
         SelfZoneId = 1,
         SecheduleInfo = new peak_arena_sechedule_info
         {
-            ZoneId = 1, SeasonNum = 1, CurSecheduleId = stage, CurRound = round, CurStep = step, GruopInfo = groups,
+            ZoneId = 1,
+            SeasonNum = 1,
+            CurSecheduleId = stage,
+            CurRound = round,
+            CurStep = step,
+            GruopInfo = groups,
         },
     };
 }

@@ -226,8 +226,12 @@ public static class PinnacleContest
     private static IEnumerable<PinnacleMatch> FirstRound(uint stage, uint group, List<uint> bracket) =>
         Enumerable.Range(1, 4).Select(slot => new PinnacleMatch
         {
-            Stage = stage, Group = group, Round = 1, Slot = (uint)slot,
-            User1 = bracket[slot - 1], User2 = bracket[slot + 3],
+            Stage = stage,
+            Group = group,
+            Round = 1,
+            Slot = (uint)slot,
+            User1 = bracket[slot - 1],
+            User2 = bracket[slot + 3],
         }).Where(match => match.User1 != 0 || match.User2 != 0).Select(ByeFirst);
 
     // Match k of a later round sets the winners of matches 2k - 1 and 2k of the round before against each other.
@@ -240,7 +244,10 @@ public static class PinnacleContest
             {
                 yield return ByeFirst(new PinnacleMatch
                 {
-                    Stage = stage, Group = group, Round = fought + 1, Slot = slot,
+                    Stage = stage,
+                    Group = group,
+                    Round = fought + 1,
+                    Slot = slot,
                     User1 = before.GetValueOrDefault(2 * slot - 1)?.Winner ?? 0,
                     User2 = before.GetValueOrDefault(2 * slot)?.Winner ?? 0,
                 });

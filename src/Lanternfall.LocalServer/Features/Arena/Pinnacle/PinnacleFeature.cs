@@ -14,7 +14,13 @@ internal sealed class PinnacleFeature : Feature
 
     private static readonly Dictionary<uint, uint> MailByPlace = new()
     {
-        [1] = 121, [2] = 122, [4] = 123, [8] = 124, [16] = 125, [32] = 126, [64] = 127,
+        [1] = 121,
+        [2] = 122,
+        [4] = 123,
+        [8] = 124,
+        [16] = 125,
+        [32] = 126,
+        [64] = 127,
     };
 
     public override IReadOnlyList<Type> After => [typeof(SeniorArenaFeature)];
