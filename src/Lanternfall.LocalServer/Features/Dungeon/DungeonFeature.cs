@@ -114,6 +114,7 @@ internal sealed class DungeonFeature : Feature
     // What an element drops lies in its room until it is picked up.
     private static void Drop(Turn turn, DungeonRun run, int room, RoomElement row, ScMap reply)
     {
+        ChapterFeature.TakeOnce(turn, run.Chapter, (uint)row.Id);
         if (!uint.TryParse(row.FuncParam, out uint dropId))
             return;
         foreach (var goods in Drops.All(turn.Tables, dropId))
