@@ -45,7 +45,8 @@ public sealed class StoryMazeMapData
 
     /// <summary>
     /// How much of a chapter's once-only elements have been taken, in percent, in one reward group or, with 0, in both.
-    /// A chapter the server has not reported is not started; a chapter without once-only elements is all taken.
+    /// A chapter the server has not reported is not started; a chapter without once-only elements is all taken; a group is
+    /// never more than all taken.
     /// </summary>
     public static int GetPointPercent(int pointId, int index)
     {
@@ -57,13 +58,16 @@ public sealed class StoryMazeMapData
             return 100;
         if (record.OnceRoomElement.Count == 0)
             return 0;
+        // Each take crosses off one listing of its element, so that an element listed twice and taken once counts once.
+        var takes = record.OnceRoomElement.ToList();
         int total = 0, taken = 0;
         foreach (var (element, group, weight) in Entries(row))
         {
             if (index != 0 && group != index)
                 continue;
             total += weight;
-            taken += weight * record.OnceRoomElement.Count(id => id == element);
+            if (takes.Remove(element))
+                taken += weight;
         }
         return total == 0 ? 0 : (int)MathF.Round((float)taken / total * 100, MidpointRounding.ToEven);
     }
