@@ -127,12 +127,16 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
         SceneTransitionSystem.Instance.EnterSceneTransition(SceneTransitionSystem.ESceneName.EndlessBattleScene);
     }
 
-    // TODO(dungeon): the developers' ways onto a floor: a level, a chapter's map, and a maze finished at once.
+    // TODO(dungeon): the developers' ways onto a floor: a level and a chapter's map.
     public void PullEndlessBattleDataByTest(int mapId) { }
 
     public void PullStoryLineDataByTest(int mapId) { }
 
-    public void PullHandleCompleteMaze(int mazeId) { }
+
+    /// <summary>A developer's shortcut: the server marks a maze complete, and the sacred ground reads its records again.</summary>
+    public void PullHandleCompleteMaze(int mazeId) => Server.Send(
+        MSG_CMD.CmdGameTestCompleteMazeReq, new GameTestCompleteMazeReq { MazeId = (uint)mazeId },
+        _ => SacredGroundSystem.Instance.RefreshData(null), result => Log.Warning($"Finishing maze {mazeId} was refused: {result}"));
 
     // TODO(dungeon): the least level at which a fallen hero is offered for reviving.
     public int ShowReviveLevel() => 0;

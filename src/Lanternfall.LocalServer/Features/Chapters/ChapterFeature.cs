@@ -16,6 +16,7 @@ internal sealed class ChapterFeature : Feature
         router.On<CsGameCreateMap>(MSG_CMD.GameChapterMapClear, Sweep);
         router.On(MSG_CMD.GameChapterMapInfo, turn => new ScGameCreateMap { Checkpoints = { Report(turn) } });
         router.On<CsGameCreateMap>(MSG_CMD.GameResetChapterMap, Reset);
+        router.ForDevelopers<GameTestCompleteMazeReq>(MSG_CMD.CmdGameTestCompleteMazeReq, CompleteForDevelopers);
     }
 
     public override void FillSnapshot(Turn turn, UserInfo snapshot) => snapshot.Generalmap.Checkpoints.Add(Report(turn));
@@ -61,6 +62,18 @@ internal sealed class ChapterFeature : Feature
             turn.Player.Chapters[chapterId] = progress = new ChapterProgress();
         if (progress.TakenOnce.Count(id => id == elementId) < listed)
             progress.TakenOnce.Add(elementId);
+    }
+
+    // A developer's shortcut: the chapter is complete at once, and a run of it is over.
+    private static GameTestCompleteMazeRsp CompleteForDevelopers(Turn turn, GameTestCompleteMazeReq request)
+    {
+        Refusal.Unless(turn.Tables.Find<GeneralMapInfo>(row => row.Id == request.MazeId) is not null, MSG_RESULT_ID.ArgumentError);
+        if (!turn.Player.Chapters.TryGetValue(request.MazeId, out var progress))
+            turn.Player.Chapters[request.MazeId] = progress = new ChapterProgress();
+        (progress.Complete, progress.HasKeptRun) = (true, false);
+        if (turn.Player.DungeonRun?.Chapter == request.MazeId)
+            turn.Player.DungeonRun = null;
+        return new GameTestCompleteMazeRsp();
     }
 
     // Only a kept run is given up; what was taken in the chapter stays taken.
