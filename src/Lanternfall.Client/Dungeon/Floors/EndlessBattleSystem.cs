@@ -132,7 +132,6 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
 
     public void PullStoryLineDataByTest(int mapId) { }
 
-
     /// <summary>A developer's shortcut: the server marks a maze complete, and the sacred ground reads its records again.</summary>
     public void PullHandleCompleteMaze(int mazeId) => Server.Send(
         MSG_CMD.CmdGameTestCompleteMazeReq, new GameTestCompleteMazeReq { MazeId = (uint)mazeId },
