@@ -57,5 +57,18 @@ public sealed class StoryMazeScenarios
         Assert.Null(game.Stored.DungeonRun);
         Assert.False(game.Shows(GiveUp));
         Assert.Equal("Enter", game.TextOf("BtnOk/txt"));
+
+        // From inside a run, the chapter's door leaves the run and gives it up once the server has it saved.
+        game.Click(Enter);
+        game.WaitForFloor();
+        game.Click("StoryMazeDoorButton(Clone)/Button");
+        game.WaitFor(() => game.CanClick(GiveUp));
+        game.Screenshot("storymaze-entered");
+        Assert.Equal("Back to the maze", game.TextOf("BtnOk/txt"));
+        game.Click(GiveUp);
+        game.WaitFor(() => game.Shows<StoryMazeItem2>(), 30);
+        game.WaitFor(() => !game.Stored.Chapters[101].HasKeptRun);
+        Assert.Null(game.Stored.DungeonRun);
+        Assert.False(DataCenter.Instance.checkpoints[101].Save);
     });
 }

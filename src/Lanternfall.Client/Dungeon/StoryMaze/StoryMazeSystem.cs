@@ -55,7 +55,11 @@ public sealed class StoryMazeSystem : Service<StoryMazeSystem>
         EndlessBattleSystem.Instance.EndlessBattleRecoveryReq(chapterId);
     }
 
-    protected override void OnInitialize() => Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE_FINISH, OnLoginFinish);
+    protected override void OnInitialize()
+    {
+        Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE_FINISH, OnLoginFinish);
+        Listen(MSG_DEFINE.MSG_MAZE_ENTER_FINISHED, StoryMazeDoorButton.ShowOnFloor);
+    }
 
     private void OnLoginFinish()
     {
