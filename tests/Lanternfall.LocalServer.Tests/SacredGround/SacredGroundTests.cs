@@ -74,4 +74,30 @@ public sealed class SacredGroundTests : ProgressTest
         Give(GoodsIds.Gold, 100_000);
         Refused(MSG_CMD.CmdCsGlobalLevelUpReq, null, MSG_RESULT_ID.ReachLimit);
     }
+
+    [Fact]
+    public void TheGroveStrengthensEveryHeroAndACareerOnlyItsOwn()
+    {
+        (RoleUnit Fighter, RoleUnit Other) Units()
+        {
+            (RoleUnit, RoleUnit) units = default;
+            Change(turn =>
+            {
+                var careers = turn.Player.Heroes.Values.ToLookup(
+                    hero => turn.Tables.Get<RoleAttr>(row => row.Id == hero.RoleId).CareerType == (int)Fighters);
+                units = (Roster.UnitOf(turn, careers[true].First()), Roster.UnitOf(turn, careers[false].First()));
+            });
+            return units;
+        }
+
+        var before = Units();
+        Change(turn => (turn.Player.SacredLevels.Global, turn.Player.SacredLevels.Careers[Fighters]) = (2, 2));
+        var after = Units();
+
+        // The grove's second level gives 2% attack and 3% health to all, the fighters' 1% attack and 2% armour to them.
+        Assert.Equal(MathF.Round(before.Other.Attack * 1.02f), after.Other.Attack);
+        Assert.Equal(before.Other.Armor, after.Other.Armor);
+        Assert.Equal(MathF.Round(MathF.Round(before.Fighter.Attack * 1.02f) * 1.01f), after.Fighter.Attack);
+        Assert.Equal(MathF.Round(before.Fighter.Armor * 1.02f), after.Fighter.Armor);
+    }
 }

@@ -32,6 +32,26 @@ internal sealed class SacredGroundFeature : Feature
 
     public static bool IsLand(int mapId) => mapId is >= FirstLand and <= LastLand;
 
+    /// <summary>
+    /// What the grove gives a hero: the bonuses of the grove's level, and of its career's level. A level's row holds the
+    /// totals at that level.
+    /// </summary>
+    public static void Strengthen(TableSet tables, Player owner, uint roleId, RoleUnit unit)
+    {
+        var levels = owner.SacredLevels;
+        if (levels.Global > 0 && tables.Find<RoleGlobalLevel>(row => row.Level == levels.Global) is { } grove)
+            Raise(unit, grove.AttrType, grove.AttrAddType, grove.AttrAddVal);
+        uint career = (uint)(tables.Find<RoleAttr>(row => row.Id == roleId)?.CareerType ?? 0);
+        if (levels.Careers.GetValueOrDefault(career) is > 0 and var level && CareerRow(tables, career, level) is { } row)
+            Raise(unit, row.AttrType, row.AttrAddType, row.AttrAddVal);
+    }
+
+    private static void Raise(RoleUnit unit, IList<uint> kinds, IList<uint> ways, IList<string> amounts)
+    {
+        for (int i = 0; i < kinds.Count; i++)
+            Gear.Raise(unit, (BUFF_SUB_TYPE_ATTR)kinds[i], (ATTR_ADD_TYPE)ways[i], Cell.Number<float>(amounts[i]));
+    }
+
     /// <summary>The career stage opens once every land that is not itself a career land is complete.</summary>
     public static bool CareerStageOpen(Turn turn) => turn.Tables.Rows<GeneralMapInfo>()
         .Where(row => IsLand(row.Id) && row.CheckpointType != CareerLandKind)
@@ -97,8 +117,10 @@ internal sealed class SacredGroundFeature : Feature
         return career;
     }
 
-    private static RoleCareerLevel? CareerRow(Turn turn, uint career, uint level) =>
-        turn.Tables.Find<RoleCareerLevel>(row => row.CareerType == career && row.Level == level);
+    private static RoleCareerLevel? CareerRow(Turn turn, uint career, uint level) => CareerRow(turn.Tables, career, level);
+
+    private static RoleCareerLevel? CareerRow(TableSet tables, uint career, uint level) =>
+        tables.Find<RoleCareerLevel>(row => row.CareerType == career && row.Level == level);
 
     private static Dictionary<uint, uint> Refund(Turn turn, uint career, uint level)
     {
