@@ -110,7 +110,8 @@ public sealed partial class EquipmentSettingUI
         var inspector = GoodsInspectorUI.CreatGoodsMapDedicated(
             (uint)piece.goodsId, values.euipMapBaseAttrAddPer, values.suitAddPer, InspectorContainer(MainContainer), values.suitNum,
             values.suitAddVal);
-        inspector.SetUpgradeEquipCost(values.upgradeCost);
+        if (values.canLevelUp)
+            inspector.SetUpgradeEquipCost(values.upgradeCost);
         return inspector;
     }
 

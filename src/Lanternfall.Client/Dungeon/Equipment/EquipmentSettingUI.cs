@@ -21,6 +21,9 @@ public sealed partial class EquipmentSettingUI : GameComponent
     private const float WornScale = 0.78f;
     private const float BatchViewportTop = -95.7f;
     private const float TipPause = 0.3f;
+    private const float ModelScale = 1.4f;
+    private static readonly Vector3 ModelPlace = new(0, -380, -444);
+    private static readonly Vector3 ModelTurn = new(0, 180, 0);
 
     private EquipBlockItem[] equipBlockItems = [];
     private Transform[] equipGridTrans = [];
@@ -39,6 +42,7 @@ public sealed partial class EquipmentSettingUI : GameComponent
     private bool isSetUIRef;
     private bool wired;
     private bool reviveUsed;
+    private bool built;
 
     /// <summary>One piece of dungeon equipment. A piece restored from the server's record has no unique id.</summary>
     public sealed record EquipGoodsCommonDataModel(int uniqueId, int goodsId);
@@ -74,6 +78,7 @@ public sealed partial class EquipmentSettingUI : GameComponent
         window.btnRedPoint.SetActive(false);
         UnLockFunctionSystem.Instance.SetUnLockFunctionInit(UnLockFunctionType.CUSTOMS_BAG, window.btn.SceneObject);
         shade.SetActive(false);
+        window.built = true;
         return window;
     }
 
@@ -154,7 +159,10 @@ public sealed partial class EquipmentSettingUI : GameComponent
     public void InitUIModel()
     {
         var summoner = Tables.GetSummonerById(MainRoleSystem.Instance.currentMainRoleId) ?? Tables.GetAllSummoner()[0];
-        UtilityModel.CreateShowModelInWindow(summoner.RoleShowPrefab, roleModel);
+        var model = UtilityModel.CreateShowModelInWindow(summoner.RoleShowPrefab, roleModel);
+        model.Transform.LocalPosition = ModelPlace;
+        model.Transform.LocalEulerAngles = ModelTurn;
+        model.Transform.LocalScale *= ModelScale;
     }
 
     public void SetUIRef()
@@ -271,8 +279,12 @@ public sealed partial class EquipmentSettingUI : GameComponent
         CreateEquipInspectorContainer();
     }
 
+    // While it is shown, the bag is the floor's close-up: the rest of the interface steps aside.
     protected override void OnEnable()
     {
+        if (!built)
+            return;
+        Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_EXFUNCTION, EndlessBattleUI.EndlessBattleUIParent.EquipmentSettingUI_Parent);
         if (wired)
             return;
         wired = true;
@@ -283,7 +295,13 @@ public sealed partial class EquipmentSettingUI : GameComponent
         InitUsingEquip();
     }
 
-    protected override void OnDisable() => QuitBatchMode();
+    protected override void OnDisable()
+    {
+        if (!built)
+            return;
+        Messenger.Broadcast(MSG_DEFINE.MSG_CLOSE_EXFUNCTION);
+        QuitBatchMode();
+    }
 
     private void Open(PopDialogMask shade)
     {

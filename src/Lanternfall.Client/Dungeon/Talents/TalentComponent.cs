@@ -34,6 +34,7 @@ public sealed class TalentComponent : GameComponent
     private SceneObject nextArrow = null!;
     private SceneObject nextLvTalentUnlockInfo = null!;
     private bool shownOnce;
+    private bool built;
 
     /// <summary>The pages by talent page, in the order of the tabs.</summary>
     public OrderedDictionary<int, TalentContent> contentMap { get; } = [];
@@ -54,6 +55,7 @@ public sealed class TalentComponent : GameComponent
         var window = ResourceSystem.Instance.Instantiate<TalentComponent>(Template, shade.Transform);
         window.Init(summonerIds);
         shade.SetActive(false);
+        window.built = true;
         return window;
     }
 
@@ -225,17 +227,24 @@ public sealed class TalentComponent : GameComponent
         TalentSystem.Instance.talentComponent = this;
     }
 
+    // While it is shown, the window is the floor's close-up: the rest of the interface steps aside.
     protected override void OnEnable()
     {
-        if (shownOnce)
+        if (built)
+            Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_EXFUNCTION, EndlessBattleUI.EndlessBattleUIParent.TalentComponent_Parent);
+        if (shownOnce || !built)
             return;
         shownOnce = true;
         OnClick("talentBox/btnClose", () => Transform.Parent!.SceneObject.Get<PopDialogMask>().DestroySelf(), ClickSound.Close);
         Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
     }
 
-    protected override void OnDisable() =>
+    protected override void OnDisable()
+    {
+        if (built)
+            Messenger.Broadcast(MSG_DEFINE.MSG_CLOSE_EXFUNCTION);
         Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_WINDOW_TOP, GuideDefine.GuideTopUIType.EndlessBattleCanvas);
+    }
 
     protected override void OnDestroy()
     {
