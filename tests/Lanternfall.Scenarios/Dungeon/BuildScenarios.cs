@@ -41,11 +41,134 @@ public class BuildScenarios
         game.Screenshot("dungeon-bag-worn-details");
     });
 
+    [Fact]
+    public void TheBagWearsLevelsUpSellsAndComposesTheRunsGoods() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        game.GiveRunAndReload(turn =>
+        {
+            var run = turn.Player.DungeonRun!;
+            foreach (var (goods, count) in new (uint, long)[] { (Cloak, 1), (Ring, 1), (Knife, 1), (Shard, 5), (Tonic, 1), (GoodsIds.RunExplorePoint, 100) })
+                RunBag.Grant(turn, run, goods, count);
+            run.Talents[101] = 2;
+            run.Talents[103] = 1;
+            run.Talents[105] = 1;
+        });
+        game.Click("btnEquip(Clone)");
+        game.WaitFor(() => game.CanClick("panelBoard/btnClose"));
+        game.Screenshot("dungeon-bag-full");
+
+        // Wearing the cloak from its details: 4% HP, and a quarter more by Smith’s Blessing.
+        game.ClickGoods(Cloak);
+        game.WaitFor(() => game.Shows<GoodsInspectorUI>());
+        game.Screenshot("dungeon-bag-piece-details");
+        game.Click("RightBtn");
+        game.WaitFor(() => game.Stored.DungeonRun!.Worn.GetValueOrDefault((uint)EQUIPMAP_TYPE.EmtJewelryCloak) == Cloak);
+        game.WaitFor(() => game.Shows("EmtJewelryCloak/GoodsAvatarUnit(Clone)"));
+        Assert.Equal(500, EquipmentSettingSystem.Instance.CalcEquipmentAddAttrHpLimit());
+
+        // Forge Lore lets the one-star ring rise to two stars for 40 explore points; the better ring, new to an empty slot,
+        // is worn at once.
+        game.ClickGoods(Ring);
+        game.WaitFor(() => game.CanClick("CornerMarkBtn"));
+        game.Screenshot("dungeon-bag-levelup");
+        game.Click("CornerMarkBtn");
+        game.WaitFor(() => game.Stored.DungeonRun!.Worn.GetValueOrDefault((uint)EQUIPMAP_TYPE.EmtJewelryRing) == BetterRing);
+        Assert.Equal(60, RunHolds(game, GoodsIds.RunExplorePoint));
+
+        // Five shards make a piece of the lantern set.
+        game.ClickGoods(Shard);
+        game.WaitFor(() => game.CanClick("RightBtn"));
+        game.Click("RightBtn");
+        game.WaitFor(() => game.CanClick("BottomBtn"));
+        game.Click("BottomBtn");
+        game.WaitFor(() => game.Shows<GoodsComposeGetUI>());
+        game.Screenshot("dungeon-bag-composed");
+        Assert.Equal(0, RunHolds(game, Shard));
+        game.Click("GoodsGetUI/OkBtn");
+
+        // A tonic raises the team's attack for the run.
+        game.ClickGoods(Tonic);
+        game.WaitFor(() => game.CanClick("RightBtn"));
+        game.Click("RightBtn");
+        game.WaitFor(() => game.Stored.DungeonRun!.Raises.GetValueOrDefault((uint)BUFF_SUB_TYPE_ATTR.BtAttrAttack) == 500);
+        Assert.Equal(0, RunHolds(game, Tonic));
+        game.Click("panelBoard/btnClose");
+        // The strip's bonuses are the server's, which its fights use.
+        game.WaitFor(() => game.TextOf("attackAddition/attackAdditionText") == ServerBonus(game, BUFF_SUB_TYPE_ATTR.BtAttrAttack)
+            && game.TextOf("hpAddition/hpAdditionText") == ServerBonus(game, BUFF_SUB_TYPE_ATTR.BtAttrHpLimit));
+        game.Screenshot("dungeon-bag-closed");
+    });
+
+    [Fact]
+    public void ABatchSaleShowsOnlyWhatTheServerSold() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        game.GiveRunAndReload(turn =>
+        {
+            RunBag.Grant(turn, turn.Player.DungeonRun!, Ring, 2);
+            RunBag.Grant(turn, turn.Player.DungeonRun!, BetterRing, 1);
+        });
+        game.Click("btnEquip(Clone)");
+        game.WaitFor(() => game.CanClick("panelBoard/btnBatchSale"));
+        game.Click("panelBoard/btnBatchSale");
+        game.ClickGoods(Ring);
+        game.ClickGoods(BetterRing);
+        game.Screenshot("dungeon-bag-batch");
+
+        // The second sale is refused: only the two rings sold pay, 10 explore points each.
+        int sales = 0;
+        game.Weather = command => command == MSG_CMD.GameSellGoods && ++sales == 2 ? new Interference.Refuse() : null;
+        game.Click("panelBoard/btnConfirmSale");
+        game.WaitFor(() => game.Shows<GoodsComposeGetUI>());
+        game.Screenshot("dungeon-bag-batch-sold");
+        Assert.Equal(["20"], game.Find<GoodsComposeGetUI>().SceneObject.FindAllInChildren<GoodsAvatarUnit>().Select(cell => cell.GetGoodsNumText().Value));
+        Assert.Equal((0, 1, 20), (RunHolds(game, Ring), RunHolds(game, BetterRing), RunHolds(game, GoodsIds.RunExplorePoint)));
+    });
+
     private const uint Blade = 1201011;
+    private const uint Cloak = 1201021;
+    private const uint Ring = 1201041;
+    private const uint BetterRing = 1201042;
+    private const uint Knife = 1201051;
+    private const uint Shard = 1202011;
+    private const uint Tonic = 1203011;
+
+    private static long RunHolds(Game game, uint goodsId) => RunBag.CountOf(game.Stored.DungeonRun!, goodsId);
+
+    private static string ServerBonus(Game game, BUFF_SUB_TYPE_ATTR attribute) => InternalPrepareBattleComponent.PercentText(
+        RunRaises.Percent(game.Server.Game.Tables, game.Stored.DungeonRun!, (uint)attribute) / 100);
 }
 
 public static class BuildSteps
 {
+    /// <summary>Changes the run on the server and reloads the floor as a revive card does, so that the client holds it.</summary>
+    public static void GiveRunAndReload(this Game game, Action<Turn> change)
+    {
+        game.ChangeStored(change);
+        Messenger.Broadcast(MSG_DEFINE.MSG_USE_REVIVE_CARD);
+        EndlessBattleSystem.Instance.LoadChapterMapLoad();
+        game.Wait(1);
+        game.WaitForFloor();
+    }
+
+    /// <summary>Taps the first cell of the bag's list that shows these goods, once the replies that rebuild the list are in.</summary>
+    public static void ClickGoods(this Game game, uint goodsId)
+    {
+        game.Wait(0.5f);
+        game.Click(game.All<GoodsAvatarUnit>()
+        .First(cell => cell.SceneObject.Path.Contains("GoodsGrid", StringComparison.Ordinal)
+            && cell.CommonData switch
+            {
+                EquipmentSettingUI.EquipGoodsCommonDataModel piece => piece.goodsId == goodsId,
+                ConsumableGoodsDataModel stack => stack.goodsId == goodsId,
+                DataCenter.GoodsUnitListItem item => item.goodsUnit.Id == goodsId,
+                _ => false,
+            }).SceneObject);
+    }
+
     /// <summary>Opens the nearest chest and walks over everything it let fall.</summary>
     public static void OpenChestAndTakeAll(this Game game)
     {

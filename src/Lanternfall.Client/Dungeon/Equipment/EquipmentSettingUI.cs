@@ -205,6 +205,8 @@ public sealed partial class EquipmentSettingUI : GameComponent
         {
             EquipGoods((int)goodId, () =>
             {
+                if (!IsAlive)
+                    return;
                 AddEquipItem((int)goodId, (int)uniqueId);
                 Gear.dictUsingEquip[slot] = new EquipGoodsCommonDataModel((int)uniqueId, (int)goodId);
                 RefreshGoodsPack(false);
