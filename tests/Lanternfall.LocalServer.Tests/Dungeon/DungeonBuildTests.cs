@@ -175,6 +175,24 @@ public sealed class DungeonBuildTests : ProgressTest
         Refused(MSG_CMD.GameSwitchCombatPosition, new CsMap { SwitchIdx = { 1 } }, MSG_RESULT_ID.ArgumentError);
     }
 
+    [Fact]
+    public void HeroesWhoFallInAFightEndItAtZeroHp()
+    {
+        Enter();
+        int guardRoom = Run.Cells.FindIndex(room => room?.Elements.Any(element => element.ElementId == FloorPlan.GuardElement) == true);
+        Change(turn =>
+        {
+            var run = turn.Player.DungeonRun!;
+            run.Cells[guardRoom]!.Explored = true;
+            foreach (uint hero in run.Team.Keys)
+                run.Team[hero] = run.Team[hero] with { Hp = 1 };
+        });
+        var fight = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, new CsMap { Id = FloorPlan.GuardElement, Idx = guardRoom });
+        Assert.True(fight.CombatInfo.WinIdx >= 6);
+        Assert.All(fight.CombatEndUnits.Values, unit => Assert.Equal(0u, unit.Hp));
+        Assert.All(Run.Team.Values, health => Assert.Equal(0, health.Hp));
+    }
+
     [Theory]
     [InlineData(new uint[] { Blade }, new uint[0], 0, 300, 0)]
     [InlineData(new uint[] { Blade }, new uint[] { SmithsBlessing, 1 }, 0, 375, 0)]

@@ -128,6 +128,63 @@ public class BuildScenarios
         Assert.Equal((0, 1, 20), (RunHolds(game, Ring), RunHolds(game, BetterRing), RunHolds(game, GoodsIds.RunExplorePoint)));
     });
 
+    [Fact]
+    public void TheTeamStripShowsTheServersHpAfterAFightAndSwapsPlacesByTapAndByDrag() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.roomElement.MonsterProtected == 0);
+        game.FightMonster(monster);
+        game.Screenshot("dungeon-strip-after-fight");
+        Assert.Equal(ServerHp(game), StripHp(game));
+        Assert.Contains(StripHp(game), hp => hp is var (now, limit) && now < limit);
+
+        // A fallen hero stays down when the team's HP changes, and the floor's own records are left to the floor.
+        game.GiveRunAndReload(turn =>
+        {
+            var run = turn.Player.DungeonRun!;
+            foreach (uint hero in run.Team.Keys)
+                run.Team[hero] = run.Team[hero] with { Hp = hero == run.LineUp[0] ? 0 : run.Team[hero].HpLimit };
+        });
+        var strip = game.Find<InternalPrepareBattleComponent>();
+        var floorRecord = EndlessBattleSystem.Instance.MapInfo!.Allunits;
+        uint fallen = game.Stored.DungeonRun!.LineUp[0];
+        uint standing = game.Stored.DungeonRun!.LineUp[1];
+        uint before = floorRecord[standing].Hp;
+        Messenger.Broadcast(MSG_DEFINE.MSG_ADD_CURRENT_HP_PER, 0);
+        Messenger.Broadcast(MSG_DEFINE.MSG_ADD_CURRENT_HP_PER, -1000);
+        Assert.Equal(0u, strip.Cells[0].CombatUnit!.Hp);
+        Assert.Equal(before - floorRecord[standing].Hplimit / 10, strip.Cells[1].CombatUnit!.Hp);
+        Assert.Equal((0u, before), (floorRecord[fallen].Hp, floorRecord[standing].Hp));
+
+        // Tapping a hero, then the button of an empty place, moves him there.
+        game.Wait(1);
+        game.Click(strip.Cells[1].Child("root/HeroAvatarUnit(Clone)"));
+        game.WaitFor(() => game.CanClick("btnExchange"));
+        game.Screenshot("dungeon-strip-exchange");
+        game.Click(strip.Cells[5].Child("root/btnExchange"));
+        game.WaitFor(() => game.Stored.DungeonRun!.LineUp.GetValueOrDefault(5) == standing);
+        game.WaitFor(() => strip.Cells[5].CombatUnit?.IdUnique == standing && strip.Cells[1].CombatUnit is null);
+
+        // Dragging one hero onto another swaps them.
+        uint third = game.Stored.DungeonRun!.LineUp[2];
+        game.Drag(game.PointOf(strip.Cells[2].Child("root/HeroAvatarUnit(Clone)")), game.PointOf(strip.Cells[0].SceneObject));
+        game.WaitFor(() => game.Stored.DungeonRun!.LineUp[0] == third && game.Stored.DungeonRun!.LineUp[2] == fallen);
+        game.WaitFor(() => strip.Cells[0].CombatUnit?.IdUnique == third);
+        Assert.Equal(third, EndlessBattleSystem.Instance.MapInfo!.Curfmt[0]);
+        game.Screenshot("dungeon-strip-swapped");
+    });
+
+    private static List<(uint, uint)> StripHp(Game game) =>
+        [.. game.Find<InternalPrepareBattleComponent>().Cells.Where(cell => cell.CombatUnit is not null)
+            .Select(cell => (cell.CombatUnit!.Hp, cell.CombatUnit.Hplimit))];
+
+    private static List<(uint, uint)> ServerHp(Game game)
+    {
+        var run = game.Stored.DungeonRun!;
+        return [.. run.LineUp.OrderBy(place => place.Key).Select(place => ((uint)run.Team[place.Value].Hp, (uint)run.Team[place.Value].HpLimit))];
+    }
+
     private const uint Blade = 1201011;
     private const uint Cloak = 1201021;
     private const uint Ring = 1201041;

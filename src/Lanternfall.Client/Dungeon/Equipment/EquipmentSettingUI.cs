@@ -21,9 +21,6 @@ public sealed partial class EquipmentSettingUI : GameComponent
     private const float WornScale = 0.78f;
     private const float BatchViewportTop = -95.7f;
     private const float TipPause = 0.3f;
-    private const float ModelScale = 1.4f;
-    private static readonly Vector3 ModelPlace = new(0, -380, -444);
-    private static readonly Vector3 ModelTurn = new(0, 180, 0);
 
     private EquipBlockItem[] equipBlockItems = [];
     private Transform[] equipGridTrans = [];
@@ -155,14 +152,14 @@ public sealed partial class EquipmentSettingUI : GameComponent
             AddEquipItem(worn.goodsId, worn.uniqueId);
     }
 
-    /// <summary>The main role stands among the slots.</summary>
+    /// <summary>
+    /// The main role's face among the slots. Its figure would stand in the dungeon's dim light, which leaves a model in a
+    /// window a dark shape, so the window shows the summoner's portrait.
+    /// </summary>
     public void InitUIModel()
     {
         var summoner = Tables.GetSummonerById(MainRoleSystem.Instance.currentMainRoleId) ?? Tables.GetAllSummoner()[0];
-        var model = UtilityModel.CreateShowModelInWindow(summoner.RoleShowPrefab, roleModel);
-        model.Transform.LocalPosition = ModelPlace;
-        model.Transform.LocalEulerAngles = ModelTurn;
-        model.Transform.LocalScale *= ModelScale;
+        Utility.SetSprite(roleModel.SceneObject.Get<Image>(), EnSpriteAtlas.Common, summoner.Icon);
     }
 
     public void SetUIRef()

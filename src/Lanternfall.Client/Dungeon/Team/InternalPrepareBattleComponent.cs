@@ -258,7 +258,7 @@ public sealed class InternalPrepareBattleComponent : GameComponent
         SetHitsPassThrough(cell, false);
         cell.Transform.SiblingIndex = currentDragPrepareSiblingIndex;
         cell.Child("root").RectTransform.AnchoredPosition = Vector2.Zero;
-        if (CellUnder(pointer.Hit) is { } target && target != cell)
+        if (CellAt(pointer, cell) is { } target)
             PREPARE_EXCHANGE_ROLE_PLACE(cell.Idx, target.Idx);
         currentDragPrepareItem = null;
     }
@@ -328,7 +328,7 @@ public sealed class InternalPrepareBattleComponent : GameComponent
     private static bool IsOpen(Transform? interfaceRoot, EndlessBattleUI.EndlessBattleUIParent slot, string window) =>
         interfaceRoot?.Find(slot.ToString())?.findRecursively(window) is { SceneObject.ActiveInHierarchy: true };
 
-    // The hero's face and the place itself let the pointer through while dragged, so that the drop finds what lies below.
+    // The hero's face and the place itself let the pointer through while dragged.
     private static void SetHitsPassThrough(PrepareBattleItem cell, bool through)
     {
         if (cell.SceneObject.Find<Image>() is { } place)
@@ -336,6 +336,10 @@ public sealed class InternalPrepareBattleComponent : GameComponent
         if (cell.SceneObject.FindChild("root/HeroAvatarUnit(Clone)")?.Find<Image>() is { } face)
             face.RaycastTarget = !through;
     }
+
+    // The place that the pointer was let go over: the dragged body lies under the pointer, so the places are asked.
+    private PrepareBattleItem? CellAt(PointerEvent pointer, PrepareBattleItem dragged) => listPrepareBattleItem.Find(other =>
+        other != dragged && UISpace.Contains(other.RectTransform, pointer.Position, UISpace.CameraOf(other.Transform)));
 
     private static PrepareBattleItem? CellUnder(SceneObject? hit)
     {

@@ -28,8 +28,11 @@ public sealed class Battle
         var record = new CombatInfo { Version = RecordVersion };
         record.Units.AddRange(Enumerable.Range(0, 2 * Team.Size).Select(_ => new CombatUnit()));
         List<Fighter> fighters = [.. LineUp(tables, left, 0, record), .. LineUp(tables, right, Team.Size, record)];
+
+        // The battle takes the fallen off its field, so the left side is counted before it starts: the fallen end at 0.
+        var leftSide = fighters.Where(fighter => fighter.IsLeft).ToList();
         record.WinIdx = new Battle(fighters, record, seed).Run() ? 0 : Team.Size;
-        return (record, fighters.Where(fighter => fighter.IsLeft).ToDictionary(fighter => fighter.Slot, fighter => Math.Max(0, fighter.Hp)));
+        return (record, leftSide.ToDictionary(fighter => fighter.Slot, fighter => Math.Max(0, fighter.Hp)));
     }
 
     public static bool LeftWon(CombatInfo record) => record.WinIdx < Team.Size;
