@@ -94,7 +94,7 @@ internal sealed class DungeonGearFeature : Feature
         var run = Running(turn);
         var offers = RunRaises.Functions(turn.Tables, run).GetValueOrDefault(TALENT_FUNC_TYPE.TftExploreToEquip);
         Refusal.Unless(offers is { Count: > 0 } && run.GearBoughtOnLayer != run.Layer, MSG_RESULT_ID.ConditionError);
-        RunBag.Pay(turn, run, RunBag.ExplorePoints, Cell.Number<long>(offers.Values.Last()));
+        RunBag.Pay(turn, run, GoodsIds.RunExplorePoint, Cell.Number<long>(offers.Values.Last()));
         run.GearBoughtOnLayer = run.Layer;
         RunBag.Grant(turn, run, Drops.Draw(turn, (uint)turn.Tables.Number(GearDrop), 1));
         return null;

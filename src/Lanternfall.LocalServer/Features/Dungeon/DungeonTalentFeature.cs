@@ -22,7 +22,7 @@ internal sealed class DungeonTalentFeature : Feature
         Refusal.Unless(SpentOnPage(turn.Tables, run, first.Type) >= next.UsedTalentPoint, MSG_RESULT_ID.ConditionError);
 
         uint cost = Cell.Number<uint>(next.CostVal);
-        RunBag.Pay(turn, run, RunBag.TalentPoints, cost);
+        RunBag.Pay(turn, run, GoodsIds.RunTalentPoint, cost);
         run.Talents[talent] = level;
         run.TalentPoints[talent] = run.TalentPoints.GetValueOrDefault(talent) + cost;
         return null;

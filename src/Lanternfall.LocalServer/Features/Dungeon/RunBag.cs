@@ -7,9 +7,6 @@ namespace Lanternfall.LocalServer;
 /// </summary>
 public static class RunBag
 {
-    public const uint ExplorePoints = 1000001;
-    public const uint TalentPoints = 1000002;
-
     /// <summary>Whether goods are of the kind that a run keeps.</summary>
     public static bool Keeps(TableSet tables, uint goodsId) =>
         tables.Find<Goods>(row => row.Id == goodsId)?.Type == (uint)GOODS_TYPE.GtMap;
