@@ -3,7 +3,7 @@ namespace Lanternfall.LocalServer;
 /// <summary>
 /// The run's gear and goods: wearing and taking off pieces, one a slot; levelling a piece up where a talent allows it;
 /// trading explore points for a piece where a talent offers it; selling, composing fragments and using consumables from the
-/// run's bag; and swapping two places of the team. Every price and award comes from the tables, every draw from the
+/// run's bag, which the bag's and the floor's commands hand over; and swapping two places of the team. Every price and award comes from the tables, every draw from the
 /// player's luck.
 /// </summary>
 internal sealed class DungeonGearFeature : Feature
@@ -17,7 +17,6 @@ internal sealed class DungeonGearFeature : Feature
         router.On<CsMap>(MSG_CMD.GameEquipmapOff, TakeOff);
         router.On<CsMap>(MSG_CMD.GameEquipmapLevelup, LevelUp);
         router.On(MSG_CMD.GameGetEquipmapLayer, TradeForGear);
-        router.On<CsGoods>(MSG_CMD.GameUseGoodsReq, Use);
         router.On<CsMap>(MSG_CMD.GameSwitchCombatPosition, SwapPlaces);
     }
 
@@ -100,12 +99,14 @@ internal sealed class DungeonGearFeature : Feature
         return null;
     }
 
-    // A consumable raises attributes for the rest of the run.
-    private static ScGoods Use(Turn turn, CsGoods request)
+    /// <summary>Whether goods are a consumable of the run, which raises attributes for the rest of it.</summary>
+    public static bool IsConsumable(TableSet tables, uint goodsId) =>
+        tables.Find<GoodsMap>(row => row.Id == goodsId)?.Type == (uint)GOODSMAP_TYPE.GmtAttrAdd;
+
+    /// <summary>Uses a consumable of the run's bag: its raises last the rest of the run.</summary>
+    public static ScGoods UseConsumable(Turn turn, DungeonRun run, CsGoods request)
     {
-        var run = Running(turn);
-        var kind = turn.Tables.Find<GoodsMap>(row => row.Id == request.GoodsId);
-        Refusal.Unless(kind?.Type == (uint)GOODSMAP_TYPE.GmtAttrAdd, MSG_RESULT_ID.ArgumentError);
+        var kind = turn.Tables.Get<GoodsMap>(row => row.Id == request.GoodsId);
         RunBag.Take(turn, run, request.GoodsIdUnique, request.GoodsId, 1);
         var reply = new ScGoods();
         var values = Cell.Texts(kind.AttrAddVal);

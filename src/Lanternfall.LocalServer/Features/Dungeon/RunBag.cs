@@ -47,9 +47,18 @@ public static class RunBag
         Change(turn, run, uniqueId, (int)-count);
     }
 
-    /// <summary>Takes goods of a kind from wherever the run holds them; refuses when it holds too few.</summary>
+    /// <summary>How many the player holds: in the run's bag for the run's kind of goods, in the player's own otherwise.</summary>
+    public static long Held(Turn turn, DungeonRun run, uint goodsId) =>
+        Keeps(turn.Tables, goodsId) ? CountOf(run, goodsId) : turn.Player.CountOf(goodsId);
+
+    /// <summary>Takes goods of a kind from the bag that keeps them; refuses when it holds too few.</summary>
     public static void Pay(Turn turn, DungeonRun run, uint goodsId, long count)
     {
+        if (!Keeps(turn.Tables, goodsId))
+        {
+            Bag.Pay(turn, goodsId, count);
+            return;
+        }
         if (count <= 0)
             return;
         Refusal.Unless(CountOf(run, goodsId) >= count, MSG_RESULT_ID.CostNotEnough);
