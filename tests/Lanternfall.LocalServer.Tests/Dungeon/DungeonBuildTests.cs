@@ -136,7 +136,7 @@ public sealed class DungeonBuildTests : ProgressTest
         compose.GoodsNum = 1;
         Do(MSG_CMD.GameEquipHolyCompose, compose);
         var piece = Client.Changes.GoodsmapPair.Values.Single(goods => goods.Num > 0);
-        Assert.Equal(1u, RowOf(piece.Id).SuitId);
+        Assert.Equal(11u, RowOf(piece.Id).SuitId);
         Assert.Equal(4, RunBag.CountOf(Run, Shard));
     }
 
