@@ -102,6 +102,27 @@ public class BuildScenarios
     });
 
     [Fact]
+    public void TradersEyeTradesExplorePointsForAPieceOnceAFloor() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        game.GiveRunAndReload(turn =>
+        {
+            var run = turn.Player.DungeonRun!;
+            foreach (uint talent in (uint[])[101, 103, 105, 107])
+                run.Talents[talent] = 1;
+            RunBag.Grant(turn, run, GoodsIds.RunExplorePoint, 100);
+        });
+        game.WaitFor(() => game.CanClick("btnGain") && game.TextOf("btnGain/needPointText") == "60");
+        game.Screenshot("dungeon-gear-trade");
+        game.Click("btnGain");
+        game.WaitFor(() => game.Shows<GainRewardPopup>());
+        game.Screenshot("dungeon-gear-traded");
+        Assert.Equal(40, RunHolds(game, GoodsIds.RunExplorePoint));
+        Assert.True(game.Shows("btnGainGrey") && !game.Shows("btnGain"));
+    });
+
+    [Fact]
     public void ABatchSaleShowsOnlyWhatTheServerSold() => Scenario.Run(game =>
     {
         game.BecomeDelver();
