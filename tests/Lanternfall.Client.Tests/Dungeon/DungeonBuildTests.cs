@@ -161,8 +161,13 @@ public sealed class DungeonBuildTests : TableTest
     {
         var row = new TalentMap
         {
-            Id = (uint)id, Type = 1, Level = (uint)level, CostVal = cost, UnlockTalentId = unlock,
-            FuncType = funcs?.Kinds ?? "", FuncParam = funcs?.Parameters ?? "",
+            Id = (uint)id,
+            Type = 1,
+            Level = (uint)level,
+            CostVal = cost,
+            UnlockTalentId = unlock,
+            FuncType = funcs?.Kinds ?? "",
+            FuncParam = funcs?.Parameters ?? "",
         };
         if (attack.Length > 0)
             (attrs, values) = (["1"], [attack]);

@@ -34,7 +34,10 @@ internal sealed partial class DungeonFeature : Feature
 
         var run = new DungeonRun
         {
-            Chapter = (uint)chapter.Id, Layer = 1, LineUp = new Dictionary<int, uint>(lineUp), Summoners = SummonersOf(turn, request),
+            Chapter = (uint)chapter.Id,
+            Layer = 1,
+            LineUp = new Dictionary<int, uint>(lineUp),
+            Summoners = SummonersOf(turn, request),
         };
         foreach (uint uniqueId in lineUp.Values)
         {
