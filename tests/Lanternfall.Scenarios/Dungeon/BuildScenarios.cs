@@ -29,6 +29,12 @@ public class BuildScenarios
         game.WaitFor(() => game.Stored.DungeonRun!.Talents.GetValueOrDefault(101u) == 1);
         game.WaitFor(() => game.TextOf("btnTalentRemainPointText") == "2/3");
         game.Screenshot("dungeon-talent-learned");
+
+        // Stout Heart waits for Keen Edge, which is learned now, and a point spent on the page, which is spent.
+        game.Click(game.All<TalentItem>().Single(node => node.talentData.talentId == 102).SceneObject);
+        game.WaitFor(() => game.TextOf("talentInfoNameText") == "Stout Heart");
+        Assert.True(game.Find("conditionToggle2").Get<Toggle>().IsOn && game.Find("conditionToggle1").Get<Toggle>().IsOn);
+        game.Screenshot("dungeon-talent-conditions");
         game.Click("talentBox/btnClose");
         game.WaitFor(() => game.TextOf("attackAddition/attackAdditionText") == "6%");
         game.Screenshot("dungeon-team-strip");
