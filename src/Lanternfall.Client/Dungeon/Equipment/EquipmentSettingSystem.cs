@@ -35,6 +35,13 @@ public sealed class EquipmentSettingSystem : Service<EquipmentSettingSystem>
 
     private static ResBinData Tables => ResBinData.Instance;
 
+    // The bag tells its own refusals of wearing, taking off and levelling up.
+    protected override void OnInitialize()
+    {
+        foreach (var command in (MSG_CMD[])[MSG_CMD.GameEquipmapOn, MSG_CMD.GameEquipmapOff, MSG_CMD.GameEquipmapLevelup])
+            NetworkDefine.AddSelfHandleErrorCmds(command);
+    }
+
     /// <summary>The HP and attack raises of the worn gear.</summary>
     public readonly record struct RoleMapInfoItem(float RoleHp, float RoleAttack);
 

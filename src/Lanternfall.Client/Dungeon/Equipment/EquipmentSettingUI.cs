@@ -50,9 +50,6 @@ public sealed partial class EquipmentSettingUI : GameComponent
     /// <summary>The pieces chosen for selling together.</summary>
     public List<EquipGoodsCommonDataModel> batchSaleSelectedGoods { get; } = [];
 
-    /// <summary>The bag's button on the floor's interface.</summary>
-    public Button OpenButton => btn;
-
     private static EquipmentSettingSystem Gear => EquipmentSettingSystem.Instance;
 
     private static ResBinData Tables => ResBinData.Instance;

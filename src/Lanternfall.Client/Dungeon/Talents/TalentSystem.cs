@@ -14,6 +14,13 @@ public sealed class TalentSystem : Service<TalentSystem>
 
     private static ResBinData Tables => ResBinData.Instance;
 
+    // The talent window and the trade button tell their own refusals.
+    protected override void OnInitialize()
+    {
+        NetworkDefine.AddSelfHandleErrorCmds(MSG_CMD.GameTalentLevelUp);
+        NetworkDefine.AddSelfHandleErrorCmds(MSG_CMD.GameGetEquipmapLayer);
+    }
+
     /// <summary>Forgets the run's talents; the run reset clears their functions beside it.</summary>
     public void Clean() => listTalentData.Clear();
 
