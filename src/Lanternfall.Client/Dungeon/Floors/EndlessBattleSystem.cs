@@ -121,7 +121,10 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
         foreach (var (id, record) in floor.Checkpoints)
             DataCenter.Instance.checkpoints[id] = record;
         if (!isEnterNext)
+        {
             listSummonerId = [.. request.Summoner.Count > 0 ? request.Summoner : floor.Summoner];
+            RestoreAFKData(floor, changes);
+        }
         Log.Info($"Dungeon floor {m_curFloor}/{m_maxFloor} of chapter {CurPointLevelId}");
 
         Messenger.Broadcast(MSG_DEFINE.MSG_MAZE_ENTER);

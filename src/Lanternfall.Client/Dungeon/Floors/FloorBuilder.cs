@@ -31,6 +31,7 @@ public static class FloorBuilder
         var fog = RoomFogMgr.Create(grid, resource, level);
         var ui = EndlessBattleUI.Create();
         ui.SetFloor(record.EndlessLayer, run.MaxFloor);
+        run.CreateBuildPanels(ui);
 
         var elements = MapElementMgr.Create(map);
         foreach (var exit in elements.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetExit))
