@@ -62,6 +62,14 @@ public sealed class MechanismTests : TableTest
         Assert.Equal(5, ElementUnit.KeyStore(BagKey)());
     }
 
+    [Theory]
+    [InlineData(1u, "mysterious_pnc_boss")]
+    [InlineData(2u, "mysterious_pnc_elite")]
+    [InlineData(0u, "mysterious_pnc_ordinary")]
+    [InlineData(3u, "mysterious_pnc_ordinary")]
+    public void AMonsterIsTaggedByTheKindOfItsGroup(uint groupType, string key) =>
+        Assert.Equal(key, FloorTags.NameKey(new MonsterGroup { GroupType = groupType }));
+
     [Fact]
     public void TheBoardPairsEachChestGroupWithItsRoomAndKeepsTheChestsToTheRight()
     {

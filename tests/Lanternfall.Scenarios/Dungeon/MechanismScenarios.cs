@@ -32,7 +32,7 @@ public class MechanismScenarios
 
         // The key door is paid from the room in front of it, and then lets the player through.
         var door = DungeonSteps.Element(ROOM_ELEMENT_TYPE.LockDoor);
-        game.UseDoor(door, from: Start);
+        game.UseDoor(door, from: Start, picture: "dungeon-key-door");
         game.WaitFor(() => door.isUse);
         Assert.Equal(1, game.Stored.CountOf(KeyGoods));
         game.Screenshot("dungeon-key-door-opened");
@@ -70,8 +70,9 @@ public class MechanismScenarios
         game.WaitFor(() => game.Stored.DungeonRun!.Cells[ExitRoom]!.Elements[0].Open);
         game.Screenshot("dungeon-lever-pulled");
 
-        // Cancelling spends nothing; confirming takes the key and opens the chest.
+        // The key chest wears its price; cancelling spends nothing; confirming takes the key and opens the chest.
         var chest = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetChest, chest => chest.elementInfo.roomId == Hall);
+        Assert.Equal("x1", game.TextOf("MonsterTypeTag/ChestKeyTag(Clone)/Image/Text"));
         game.UseElement(chest);
         game.WaitFor(() => game.CanClick("board/btnConfirm"));
         game.Screenshot("dungeon-key-chest-asks");
@@ -196,12 +197,14 @@ public static class MechanismSteps
     }
 
     /// <summary>Walks from the room in front of a door to its doorway, and works it with Space.</summary>
-    public static void UseDoor(this Game game, ElementUnit door, int from)
+    public static void UseDoor(this Game game, ElementUnit door, int from, string? picture = null)
     {
         game.WalkToRoom(from);
         int side = Enumerable.Range(0, 4).First(direction => DungeonSteps.Grid.GetAroundRoomIdByDir(from, direction) == door.elementInfo.roomId);
         game.WalkTo(DungeonSteps.Grid.GetRoomDoorPosByDirection(from, side));
         game.WaitFor(() => game.CanClick("InteractiveButton"));
+        if (picture is not null)
+            game.Screenshot(picture);
         game.Press(Key.Space);
     }
 }

@@ -33,6 +33,8 @@ public static class FloorBuilder
         ui.SetFloor(record.EndlessLayer, run.MaxFloor);
 
         var elements = MapElementMgr.Create(map);
+        ui.CreateMonsterFollow(elements.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetMonster));
+        ui.CreateChestFollow(elements.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetChest));
         foreach (var exit in elements.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetExit))
             exit.IsUnLock = !record.ExitLockByMonster;
         var minimap = BattleMapUI.Create(new BattleMapUI.BattleMapInfo(

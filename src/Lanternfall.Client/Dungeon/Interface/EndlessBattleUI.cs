@@ -33,6 +33,7 @@ public sealed class EndlessBattleUI : WindowComponent
     private readonly HashSet<SceneObject> _closedWindow = [];
     private Text floorText = null!;
     private Text keyText = null!;
+    private FloorTags tags = null!;
 
     public static EndlessBattleUI? Instance { get; private set; }
 
@@ -42,6 +43,17 @@ public sealed class EndlessBattleUI : WindowComponent
 
     /// <summary>Where the floor's own panels are put.</summary>
     public Transform RootCanvas => Transform;
+
+    /// <summary>The camera that draws the interface.</summary>
+    public Camera? UiCamera => Find<Canvas>()?.Camera;
+
+    public void CreateMonsterFollow(IEnumerable<ElementUnit> monsters) => tags.CreateMonsterFollow(monsters);
+
+    public void CreateNameTagFollow(SceneObject monster, MonsterGroup group) => tags.CreateNameTagFollow(monster, group);
+
+    public void CreateChestFollow(IReadOnlyCollection<ElementUnit> chests) => tags.CreateChestFollow(chests);
+
+    public void CreateSpotTag(ElementUnit monster) => tags.CreateSpotTag(monster);
 
     /// <summary>The key that the floor's doors and chests take: the level's own, or the usual one.</summary>
     public static uint KeyGoodsId =>
@@ -69,6 +81,7 @@ public sealed class EndlessBattleUI : WindowComponent
         _backBtn = Child("Top/backBtn");
         floorText = Child<Text>("Top/floor/Text");
         keyText = Child<Text>("Top/keyNum/Text");
+        tags = Child<FloorTags>("Root/MonsterTypeTag");
         OnClick("Top/backBtn", OnClickBackBtn);
         OnClick("Top/exitBtn", () => EndlessBattleSystem.Instance.PullNextStoryBattleData());
         OnClick("Top/reviveBtn", () => Messenger.Broadcast(MSG_DEFINE.MSG_REVIVE_PANEL_OPEN, Transform));
