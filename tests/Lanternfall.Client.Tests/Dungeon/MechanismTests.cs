@@ -62,6 +62,34 @@ public sealed class MechanismTests : TableTest
         Assert.Equal(5, ElementUnit.KeyStore(BagKey)());
     }
 
+    // Gains that come close together stack downwards and start again at the top once the column is full.
+    [Fact]
+    public void GainTipsStackDownwardsAndStartAgainAtTheTop()
+    {
+        var goods = new List<int>();
+        int offset = 0;
+        for (int i = 0; i < 9; i++)
+        {
+            (int at, offset) = GainGoodsTipsComponent.NextGoodsSlot(offset);
+            goods.Add(at);
+        }
+        Assert.Equal([-37, -111, -185, -259, -333, -407, -481, -74, -148], goods);
+        var pieces = new List<int>();
+        offset = 0;
+        for (int i = 0; i < 4; i++)
+        {
+            (int at, offset) = GainGoodsTipsComponent.NextPieceSlot(offset);
+            pieces.Add(at);
+        }
+        Assert.Equal([-92, -276, -460, -92], pieces);
+    }
+
+    [Theory]
+    [InlineData(7L, 3, 4L, 7L)]
+    [InlineData(null, 3, 0L, 3L)]
+    public void AHeroPieceTipCountsUpFromWhatWasOwnedBeforeTheGain(long? owned, int gained, long before, long after) =>
+        Assert.Equal((before, after), GetExternalHeroFlakeTips.CountsOf(owned, gained));
+
     [Theory]
     [InlineData(1u, "mysterious_pnc_boss")]
     [InlineData(2u, "mysterious_pnc_elite")]

@@ -29,6 +29,8 @@ public class MechanismScenarios
             game.WalkTo(drop.Transform.Position, reach: 0.4f);
         game.WaitFor(() => game.Stored.CountOf(KeyGoods) == 2);
         Assert.Equal("2", game.TextOf("Top/keyNum/Text"));
+        game.WaitFor(() => game.FindAll("GainGoodsTipsComponent(Clone)/getExternalGoodsTips(Clone)").Count > 0);
+        game.Screenshot("dungeon-gain-tips");
 
         // The key door is paid from the room in front of it, and then lets the player through.
         var door = DungeonSteps.Element(ROOM_ELEMENT_TYPE.LockDoor);

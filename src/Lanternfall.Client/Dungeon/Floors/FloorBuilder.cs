@@ -42,6 +42,7 @@ public static class FloorBuilder
         minimap.ShownElementUnits(elements.All);
         foreach (var exit in elements.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetExit))
             minimap.MakeExitLockStatus(exit, exit.IsUnLock);
+        GainGoodsTipsComponent.Create(ui.GetParent(EndlessBattleUI.EndlessBattleUIParent.GainGoodsTipsComponent_Parent));
         JoystickControlGroup.Create(ui.GetParent(EndlessBattleUI.EndlessBattleUIParent.JoystickControlGroup_Parent), ViewYaw);
 
         uint summoner = run.listSummonerId.FirstOrDefault(1u);

@@ -114,9 +114,10 @@ public sealed class EndlessBattleUI : WindowComponent
             part.SetActive(false);
             _closedWindow.Add(part);
         }
+        // The gain tips stay in sight whatever is hidden.
         foreach (var root in Child("Roots").Transform.Children.ToArray().Select(child => child.SceneObject))
         {
-            if (root.Name == kept?.ToString() || !root.ActiveSelf)
+            if (root.Name == kept?.ToString() || root.Name == nameof(EndlessBattleUIParent.GainGoodsTipsComponent_Parent) || !root.ActiveSelf)
                 continue;
             root.SetActive(false);
             _closedWindow.Add(root);
