@@ -35,6 +35,7 @@ public static class FloorBuilder
         var elements = MapElementMgr.Create(map);
         ui.CreateMonsterFollow(elements.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetMonster));
         ui.CreateChestFollow(elements.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetChest));
+        ui.CreateMonsterChat(elements.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetMonster), camera);
         foreach (var exit in elements.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetExit))
             exit.IsUnLock = !record.ExitLockByMonster;
         var minimap = BattleMapUI.Create(new BattleMapUI.BattleMapInfo(

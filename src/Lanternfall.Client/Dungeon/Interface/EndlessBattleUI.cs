@@ -55,6 +55,14 @@ public sealed class EndlessBattleUI : WindowComponent
 
     public void CreateSpotTag(ElementUnit monster) => tags.CreateSpotTag(monster);
 
+    /// <summary>Lets the floor's monsters talk, in bubbles placed by the floor's camera.</summary>
+    public void CreateMonsterChat(IEnumerable<ElementUnit> monsters, Camera camera)
+    {
+        var chats = Get<EndlessBattleMonsterChatManager>();
+        chats.CameraInit(camera, UiCamera);
+        chats.CreateMonsterChats(monsters);
+    }
+
     /// <summary>The key that the floor's doors and chests take: the level's own, or the usual one.</summary>
     public static uint KeyGoodsId =>
         EndlessBattleSystem.Instance.CurrentLevelInfo is { KeyRoomId: > 0 and var key } ? (uint)key : DefaultKey;
