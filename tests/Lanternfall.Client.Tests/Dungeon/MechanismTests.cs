@@ -91,6 +91,23 @@ public sealed class MechanismTests : TableTest
         Assert.Equal((before, after), GetExternalHeroFlakeTips.CountsOf(owned, gained));
 
     [Theory]
+    [InlineData(0, 5, 2, 5, true)]
+    [InlineData(0, 5, 5, 2, false)]
+    [InlineData(1, 5, 5, 2, true)]
+    [InlineData(1, 5, 2, 5, false)]
+    [InlineData(2, 5, 2, 5, false)]
+    public void ACutSceneStartsOnEnteringOrLeavingItsRoom(int kind, int room, int left, int entered, bool starts) =>
+        Assert.Equal(starts, MazeAnimationSystem.Triggers(new MazeAnimation { GenerateRule = { kind, room } }, left, entered));
+
+    [Fact]
+    public void ACutSceneIsMarkedSeenForOnePlayerOnOneServer()
+    {
+        player.serverId = 3;
+        player.userID = 1001;
+        Assert.Equal("3-1001MazeAnimation12", MazeAnimationSystem.GetPlayerSettingKey(12));
+    }
+
+    [Theory]
     [InlineData(1u, "mysterious_pnc_boss")]
     [InlineData(2u, "mysterious_pnc_elite")]
     [InlineData(0u, "mysterious_pnc_ordinary")]

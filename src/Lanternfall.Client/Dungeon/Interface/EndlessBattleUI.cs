@@ -74,6 +74,13 @@ public sealed class EndlessBattleUI : WindowComponent
     public void SetFloor(uint floor, int maxFloor) =>
         floorText.Value = ResBinData.Instance.GetLanguage("Dungeon_Floor").Replace("{0}", $"{floor}").Replace("{1}", $"{maxFloor}");
 
+    /// <summary>Shows or hides the whole interface, as a cut-scene does while it plays.</summary>
+    public void FullUiControl(bool shown)
+    {
+        foreach (string part in (string[])["Root", "Roots", "Top"])
+            Child(part).SetActive(shown);
+    }
+
     public void RefreshKeyNum() => keyText.Value = $"{DataCenter.Instance.GetNumByGoodsId(KeyGoodsId)}";
 
     /// <summary>Saves the run in the room the player stands in, and goes back to the town.</summary>
