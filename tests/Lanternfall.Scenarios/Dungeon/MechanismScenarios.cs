@@ -39,7 +39,7 @@ public class MechanismScenarios
         Assert.Equal(1, game.Stored.CountOf(KeyGoods));
         game.Screenshot("dungeon-key-door-opened");
         Assert.Equal("1", game.TextOf("Top/keyNum/Text"));
-        game.WalkToRoom(KeyRoom);
+        game.StepInto(KeyRoom);
         Assert.Equal(KeyRoom, DungeonSteps.Player.CurrentArriveRoomId);
 
         // The first gear lights a socket, the second opens the door, which the server hears of.
@@ -52,7 +52,7 @@ public class MechanismScenarios
         game.WaitFor(() => gearDoor.isSwitchOpen);
         game.WaitFor(() => game.Stored.DungeonRun!.Cells[GearDoorRoom]!.Elements.Single(e => e.ElementId == FloorMechanisms.GearDoorElement).Open);
         game.Screenshot("dungeon-gear-door-opened");
-        game.WalkToRoom(GearDoorRoom);
+        game.StepInto(GearDoorRoom);
         Assert.Equal(GearDoorRoom, DungeonSteps.Player.CurrentArriveRoomId);
     });
 
@@ -196,6 +196,18 @@ public static class MechanismSteps
         EndlessBattleSystem.Instance.LoadChapterMapLoad();
         game.WaitFor(() => EndlessBattleSystem.Instance.isUseReceviceCard);
         game.WaitForFloor();
+    }
+
+    /// <summary>Walks up to a room and through its doorway, short of what stands in its middle.</summary>
+    public static void StepInto(this Game game, int room)
+    {
+        var path = DungeonSteps.PathTo(DungeonSteps.Player.CurrentArriveRoomId, room);
+        int before = path.Count > 1 ? path[^2] : DungeonSteps.Player.CurrentArriveRoomId;
+        game.WalkToRoom(before);
+        int side = Enumerable.Range(0, 4).First(direction => DungeonSteps.Grid.GetAroundRoomIdByDir(before, direction) == room);
+        game.WalkTo(DungeonSteps.Grid.GetRoomDoorPosByDirection(before, side));
+        game.WalkTo(DungeonSteps.Grid.GetRoomDoorPosByDirection(room, side ^ 1));
+        game.WaitFor(() => DungeonSteps.Player.CurrentArriveRoomId == room);
     }
 
     /// <summary>Walks from the room in front of a door to its doorway, and works it with Space.</summary>

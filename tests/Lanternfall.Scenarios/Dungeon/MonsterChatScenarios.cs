@@ -24,14 +24,8 @@ public class MonsterChatScenarios
         monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, one => one.elementInfo.roomId == monster.elementInfo.roomId);
 
         // Into the monster's room by its doorway, and near enough to be spoken to, but not into the monster.
-        int room = monster.elementInfo.roomId;
-        var path = DungeonSteps.PathTo(DungeonSteps.Player.CurrentArriveRoomId, room);
-        int before = path.Count > 1 ? path[^2] : DungeonSteps.Player.CurrentArriveRoomId;
-        game.WalkToRoom(before);
-        int side = Enumerable.Range(0, 4).First(direction => DungeonSteps.Grid.GetAroundRoomIdByDir(before, direction) == room);
-        game.WalkTo(DungeonSteps.Grid.GetRoomDoorPosByDirection(before, side));
-        var doorway = DungeonSteps.Grid.GetRoomDoorPosByDirection(room, side ^ 1);
-        game.WalkTo(doorway);
+        game.StepInto(monster.elementInfo.roomId);
+        var doorway = DungeonSteps.Player.Transform.Position;
         game.WalkTo(monster.Transform.Position + Vector3.Normalize(doorway - monster.Transform.Position) * 5);
         game.WaitFor(() => chats.Counts.Showing == 1, seconds: 5);
         game.Screenshot("dungeon-monster-speaks");
