@@ -76,6 +76,9 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
 
     public bool isUseReceviceCard { get; private set; }
 
+    /// <summary>A cut-scene seen before left the wishing egg on the interface.</summary>
+    public bool DontHideWishing { get; set; }
+
     /// <summary>Reloads the floor after a revive card was used; the reload names no chapter, and the run keeps its own.</summary>
     public void LoadChapterMapLoad()
     {
