@@ -45,7 +45,7 @@ public sealed partial class EndlessBattleSystem
             line[first] = b;
     }
 
-    /// <summary>Builds the floor's talent tree, gear trade, bag and team strip, with their buttons, hidden but the buttons.</summary>
+    /// <summary>Builds the floor's talent tree, gear trade, bag, tonic pack and team strip, with their buttons, hidden but the buttons.</summary>
     public void CreateBuildPanels(EndlessBattleUI ui)
     {
         var talents = TalentComponent.Create(listSummonerId);
@@ -61,6 +61,7 @@ public sealed partial class EndlessBattleSystem
         var trade = TalentGainEquiment.Create(ui.GetParent(EndlessBattleUI.EndlessBattleUIParent.TalentGainEquiment_Parent));
         trade.hasGain = _mapInfo?.CurLayerBuyEquipmap ?? false;
         EquipmentSettingUI.Create();
+        ConsumablePacksackComponent.Create(ui.GetParent(EndlessBattleUI.EndlessBattleUIParent.ConsumablePacksack_Parent));
         InternalPrepareBattleComponent.Create(ui.GetParent(EndlessBattleUI.EndlessBattleUIParent.InternalPrepareBattleComponent_Parent))
             .RefreshPrepareBattleUI(TeamByPlace());
     }

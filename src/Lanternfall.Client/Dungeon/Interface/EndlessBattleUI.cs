@@ -26,6 +26,7 @@ public sealed class EndlessBattleUI : WindowComponent
         ExplorePoint_Parent,
         BattleMapUI_Parent,
         TalentComponent_Parent,
+        ConsumablePacksack_Parent,
         EquipmentSettingUI_Parent,
         DivinationHouseUI_Parent,
     }
