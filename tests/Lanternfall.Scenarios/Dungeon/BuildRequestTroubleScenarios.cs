@@ -39,7 +39,7 @@ public sealed class BuildRequestTroubleScenarios : RequestTroubleScenarios
     ];
 
     // A run left on its first floor, with talent points and a cloak in its bag.
-    private static void KeptRun(Turn turn)
+    internal static void KeptRun(Turn turn)
     {
         MainLine.ClearUpTo(turn, 110);
         var heroes = turn.Player.Heroes.Values.GroupBy(hero => hero.RoleId).Select(kind => kind.First().UniqueId).Take(4).ToList();

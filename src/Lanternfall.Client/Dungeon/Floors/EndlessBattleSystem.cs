@@ -185,8 +185,23 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
             });
     }
 
-    /// <summary>Tells the server of a room's first visit.</summary>
-    public void OpenMoveRoom(int roomId) => Server.Send(MSG_CMD.GameMapMoveReq, new CsMap { Idx = roomId });
+    /// <summary>Tells the server of a room's first visit; a room it refuses is remembered as not the player's to save in.</summary>
+    public void OpenMoveRoom(int roomId) => Server.Send(MSG_CMD.GameMapMoveReq, new CsMap { Idx = roomId }, onRefused: _ =>
+        RoomGridMgr.Instance?.RefusedRooms.Add(roomId));
+
+    /// <summary>
+    /// The room a run is saved in: the player's, or, where the server refused his stepping into it, the nearest room he
+    /// has been in that it agreed to, so that leaving the floor is not refused as well.
+    /// </summary>
+    public static int SaveRoomOf(MapPlayerControl player)
+    {
+        if (RoomGridMgr.Instance is not { } grid || !grid.RefusedRooms.Contains(player.CurrentArriveRoomId))
+            return player.CurrentArriveRoomId;
+        var at = player.Transform.Position;
+        return grid.roomGridUnits.Values
+            .Where(room => (room.serverGridUnit.Explor || room.BeenEnter) && !grid.RefusedRooms.Contains(room.roomId))
+            .MinBy(room => Vector3.Distance(room.GetMiddlePos(), at))?.roomId ?? player.CurrentArriveRoomId;
+    }
 
     protected override void OnInitialize()
     {

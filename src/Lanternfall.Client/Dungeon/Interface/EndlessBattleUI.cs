@@ -88,7 +88,7 @@ public sealed class EndlessBattleUI : WindowComponent
     public void OnClickBackBtn()
     {
         if (MapPlayerControl.Instance is { IsAlive: true } player)
-            EndlessBattleSystem.Instance.MapSaveReq(player.CurrentArriveRoomId);
+            EndlessBattleSystem.Instance.MapSaveReq(EndlessBattleSystem.SaveRoomOf(player));
     }
 
     protected override void OnCreate()

@@ -19,6 +19,9 @@ public sealed class RoomGridMgr : GameComponent
 
     public Dictionary<int, RoomGridUnit> roomGridUnits { get; } = [];
 
+    /// <summary>Rooms whose first visit the server refused.</summary>
+    public HashSet<int> RefusedRooms { get; } = [];
+
     /// <summary>The world extent of one room along x and z.</summary>
     public Vector2 RoomSize => new(curResourceInfo.RoomSize[0], curResourceInfo.RoomSize[1]);
 
