@@ -76,6 +76,9 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
 
     public bool isUseReceviceCard { get; private set; }
 
+    /// <summary>A cut-scene seen before left the wishing egg on the interface.</summary>
+    public bool DontHideWishing { get; set; }
+
     /// <summary>Reloads the floor after a revive card was used; the reload names no chapter, and the run keeps its own.</summary>
     public void LoadChapterMapLoad()
     {
@@ -121,7 +124,10 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
         foreach (var (id, record) in floor.Checkpoints)
             DataCenter.Instance.checkpoints[id] = record;
         if (!isEnterNext)
+        {
             listSummonerId = [.. request.Summoner.Count > 0 ? request.Summoner : floor.Summoner];
+            RestoreAFKData(floor, changes);
+        }
         Log.Info($"Dungeon floor {m_curFloor}/{m_maxFloor} of chapter {CurPointLevelId}");
 
         Messenger.Broadcast(MSG_DEFINE.MSG_MAZE_ENTER);
