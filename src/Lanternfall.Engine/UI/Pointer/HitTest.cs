@@ -58,9 +58,8 @@ public static class HitTest
                 if (!canvas.Enabled)
                     return;
                 nearest = canvas;
-                if (canvas == probe.Root && probe.Shown is { } shown)
-                    rank = (shown.Item1, shown.Item2, shown.Item3, canvasesSeen++);
-                else if (canvas.OverrideSorting || canvas == probe.Root)
+                // What an image shows keeps the image's place, so whatever lies above the image covers it too.
+                if (probe.Shown is null && (canvas.OverrideSorting || canvas == probe.Root))
                     rank = (probe.Camera?.Depth ?? float.MaxValue, canvas.SortingOrder, -probe.Distance, canvasesSeen++);
             }
         }
@@ -80,7 +79,7 @@ public static class HitTest
     }
 
     // The canvases that a camera draws into a target which an image shows over the screen take the pointer at the same
-    // point, stacked above the image.
+    // point, just above the image and below what lies above it.
     private static void VisitShown(RenderTarget shown, Vector2 point, (float, int, float, int) rank)
     {
         foreach (var root in Canvas.All)
