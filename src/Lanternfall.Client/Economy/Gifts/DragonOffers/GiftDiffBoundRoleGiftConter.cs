@@ -20,14 +20,13 @@ public sealed class GiftDiffBoundRoleGiftConter : GameComponent
     private Transform mAwards = null!;
     private Recharge? mCurRecharge;
     private bool canUpdate = true;
+    private bool IsAwake;
     private float timer;
 
     public GiftSystem.DiffBoundInfoGroup? mDiffBoundInfoGroup { get; private set; }
 
     /// <summary>The awards shown, in order.</summary>
     public List<IconData> iconDataDiffBounds { get; } = [];
-
-    public IReadOnlyList<GiftDiffBoundIcon> Icons => icons;
 
     private GiftSystem.DiffBoundInfo? Offer => mDiffBoundInfoGroup?.mDiffBoundInfos.FirstOrDefault();
 
@@ -39,6 +38,7 @@ public sealed class GiftDiffBoundRoleGiftConter : GameComponent
 
     public void RefreshData(GiftSystem.DiffBoundInfoGroup group)
     {
+        Awake();
         mDiffBoundInfoGroup = group;
         if (Offer is not { } info)
             return;
@@ -105,8 +105,14 @@ public sealed class GiftDiffBoundRoleGiftConter : GameComponent
         RefreshData(mDiffBoundInfoGroup!);
     }
 
-    protected override void OnCreate()
+    protected override void OnCreate() => Awake();
+
+    // The card may be filled while it is hidden, before it has come to life.
+    private void Awake()
     {
+        if (IsAwake)
+            return;
+        IsAwake = true;
         mBgImage = Child<Image>("BG");
         mDiscountText = Child<Text>("DiscountImage/DiscountText");
         mDiscountTimeText = Child<Text>("DiscountTimeBg/DiscountTimeTitle/DiscountTime");

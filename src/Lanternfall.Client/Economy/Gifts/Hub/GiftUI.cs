@@ -205,14 +205,16 @@ public class GiftUI : WindowComponent
         }
     }
 
-    // The chosen panel shows one frame after a refresh hid it.
+    // The chosen panel shows one frame after a refresh hid it; the particle camera follows what it shows.
     protected override void OnLateUpdate()
     {
-        if (!IsRefresh)
-            return;
-        IsRefresh = false;
-        if (CurUiPanel.Exists() && !CurUiPanel.ActiveSelf)
-            CurUiPanel.SetActive(true);
+        if (IsRefresh)
+        {
+            IsRefresh = false;
+            if (CurUiPanel.Exists() && !CurUiPanel.ActiveSelf)
+                CurUiPanel.SetActive(true);
+        }
+        DrawParticlesWhenShown();
     }
 
     // The root leaves the hub's canvas once everything in it has come to life.
@@ -222,6 +224,17 @@ public class GiftUI : WindowComponent
             return;
         particleRoot.Transform.SetParent(null, keepWorld: false);
         particleRoot.Transform.Position = ParticleRootPosition;
+    }
+
+    // The particle camera draws only while a tab shows one of its panels.
+    private void DrawParticlesWhenShown()
+    {
+        if (ParticleCamera is null)
+            return;
+        bool shown = false;
+        foreach (var panel in BtnNameToParticlePanelDictionary.Values)
+            shown |= panel.ActiveSelf;
+        ParticleCamera.Enabled = shown;
     }
 
     protected override void OnEnable() => particleRoot?.SetActive(true);
