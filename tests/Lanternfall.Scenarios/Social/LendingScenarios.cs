@@ -161,6 +161,35 @@ public sealed class LendingScenarios
         Assert.Equal(DuskWardens, game.Sent<CsHire>(MSG_CMD.GuildBorrowRoleApply).Single().GuildId);
     });
 
+    // A lender online when the application comes, with the week's hint still due: once he has lent, the tab's dot is gone.
+    [Fact]
+    public void AfterLendingTheLendingTabsDotIsGone() => Scenario.Run(static game =>
+    {
+        const string TabDot = "Toggle_Hire/HireRedPoint";
+        game.PlayAs("bea", Bea);
+        game.ChangeStored(turn => Roster.Add(turn, Zephyr, 5, 60));
+        game.WaitFor(() => FriendSystem.Instance.isWeekRedPoi);
+        using var ada = new ChatPeer(game, "ada");
+        game.Server.Game.Change(ada.Uid, turn =>
+        {
+            turn.Records.Put(ada.Uid, new FriendBook { Friends = [Bea] });
+            turn.Records.Put(Bea, new FriendBook { Friends = [ada.Uid] });
+            return true;
+        });
+        Assert.Equal(MSG_RESULT_ID.Success, ada.Ask(MSG_CMD.GuildBorrowRoleApply, new CsHire { FromUid = Bea, RoleId = Zephyr }));
+        game.WaitFor(() => FriendSystem.Instance.isRedPoi);
+
+        OpenLending(game);
+        Assert.True(game.Shows(TabDot));
+        game.Click("HirePanel/btn_management");
+        game.WaitFor(() => game.CanClick("HireManagePanel/bg/Info/bg/0/Scroll/Grid/0/btn_sure"));
+        game.Click("HireManagePanel/bg/Info/bg/0/Scroll/Grid/0/btn_sure");
+        game.WaitFor(() => game.Shows("HireManagePanel/bg/Info/bg/1/Scroll/Grid/0"));
+        game.Wait(1);
+        Assert.False(game.Shows(TabDot));
+        Assert.False(FriendSystem.Instance.isWeekRedPoi);
+    });
+
     private static void OpenLending(Game game)
     {
         game.OpenFriends();

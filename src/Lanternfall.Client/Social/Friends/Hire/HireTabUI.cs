@@ -151,9 +151,15 @@ public sealed class HireTabUI : GameComponent
         }
     }
 
+    /// <summary>
+    /// The dots follow the news; once there is none, the page that is shown counts the week's hint as seen too, which the
+    /// news had held back.
+    /// </summary>
     private void ShowDots()
     {
         var news = Friends.isRedPoi;
+        if (!news && SceneObject.ActiveInHierarchy)
+            SeeWeeklyHint();
         Child("btn_management/HireRedPoint").SetActive(news);
         tabRedPoint.SetActive(news || Friends.isWeekRedPoi);
     }
