@@ -129,8 +129,12 @@ public sealed class LendingScenarios
         game.WaitFor(() => !game.Shows<HeroInfoShowUI>());
         game.Click("HireMercenaryPanel/bg/List/Scroll/Grid/0/btn_apply");
         game.WaitFor(() => game.TextOf("HireMercenaryPanel/bg/List/Scroll/Grid/0/Dargon/Desc/Text").StartsWith("Lent to", StringComparison.Ordinal));
-        game.Click("HireMercenaryPanel/bg/btn_close");
+
+        // The borrowed hero stands on the page, and never in front of the popup over it.
         game.WaitFor(() => game.TextOf("HirePanel/RididoInfo/0/Name/Text") == "Marigold Vane");
+        Assert.False(game.Shows("HirePanel/HireModel"));
+        game.Click("HireMercenaryPanel/bg/btn_close");
+        game.WaitFor(() => game.TextOf("HirePanel/RididoInfo/0/Name/Text") == "Marigold Vane" && game.Shows("HirePanel/HireModel"));
         game.Screenshot("lending-from-resident");
         Assert.Single(game.Stored.Borrowed.Heroes);
     });

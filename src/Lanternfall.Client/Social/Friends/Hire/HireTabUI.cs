@@ -112,8 +112,14 @@ public sealed class HireTabUI : GameComponent
 
     protected override void OnUpdate()
     {
-        if (SceneObject.ActiveInHierarchy)
-            RefreshTime();
+        if (!SceneObject.ActiveInHierarchy)
+            return;
+        RefreshTime();
+
+        // The borrowed heroes are drawn in front of the whole window, so they step away while a popup covers the page.
+        var covered = offers.SceneObject.ActiveSelf || manage.SceneObject.ActiveSelf;
+        if (hireModel.ActiveSelf == covered)
+            hireModel.SetActive(!covered);
     }
 
     private void ListenerHireMain()
