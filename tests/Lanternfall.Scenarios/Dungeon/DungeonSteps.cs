@@ -100,8 +100,17 @@ public static class DungeonSteps
         return path;
     }
 
-    public static ElementUnit Element(ROOM_ELEMENT_TYPE type, Func<ElementUnit, bool>? which = null) =>
-        MapElementMgr.Instance!.GetElementUnitsByType(type).First(element => which?.Invoke(element) ?? true);
+    /// <summary>An element of a kind, one that can be walked to if there is such.</summary>
+    public static ElementUnit Element(ROOM_ELEMENT_TYPE type, Func<ElementUnit, bool>? which = null)
+    {
+        var all = MapElementMgr.Instance!.GetElementUnitsByType(type).Where(element => which?.Invoke(element) ?? true).ToList();
+        return all.FirstOrDefault(element => !BehindShutDoor(element.elementInfo.roomId)) ?? all.First();
+    }
+
+    /// <summary>Whether a room is closed by a shut door, which stands in the dead end that it closes.</summary>
+    public static bool BehindShutDoor(int room) => MapElementMgr.Instance!.GetElementUnitsByRoom(room).Any(element =>
+        element.elementInfo.type is ROOM_ELEMENT_TYPE.LockDoor or ROOM_ELEMENT_TYPE.GearDoor or ROOM_ELEMENT_TYPE.GearPullDoor
+        && !element.isUse && !element.isSwitchOpen);
 
     /// <summary>Walks up to an element until the interact button is offered, and presses Space.</summary>
     public static void UseElement(this Game game, ElementUnit element)

@@ -4,7 +4,7 @@ namespace Lanternfall.LocalServer;
 /// The dungeon run: floors laid out here, rooms reported as they are entered, chests and monsters acted on, drops picked
 /// up in their room, the next floor, the completion, and a run saved and resumed.
 /// </summary>
-internal sealed class DungeonFeature : Feature
+internal sealed partial class DungeonFeature : Feature
 {
     private const int FullHealth = 10000;
 
@@ -18,6 +18,7 @@ internal sealed class DungeonFeature : Feature
         router.On(MSG_CMD.GameChapterMapComplete, Complete);
         router.On<CsMap>(MSG_CMD.GameChapterMapSave, Save);
         router.On<CsGameCreateMap>(MSG_CMD.GameChapterMapLoad, Resume);
+        RegisterMechanisms(router);
     }
 
     private static ScGameCreateMap Create(Turn turn, CsGameCreateMap request)
@@ -51,8 +52,7 @@ internal sealed class DungeonFeature : Feature
         var run = Running(turn);
         var room = run.Room(request.Idx);
         Refusal.Unless(room is not null, MSG_RESULT_ID.ArgumentError);
-        Refusal.Unless(
-            room.Explored || FloorPlan.Doors(run, request.Idx).Any(next => run.Room(next)!.Explored), MSG_RESULT_ID.ArgumentError);
+        Refusal.Unless(room.Explored || FloorMechanisms.CanReach(turn.Tables, run, request.Idx), MSG_RESULT_ID.ArgumentError);
         room.Explored = true;
         run.PlayerRoom = request.Idx;
         return null;
@@ -62,10 +62,12 @@ internal sealed class DungeonFeature : Feature
     {
         var run = Running(turn);
         var room = run.Room(request.Idx);
-        Refusal.Unless(room is { Explored: true }, MSG_RESULT_ID.ArgumentError);
-        var element = room.Elements.Find(element => element.ElementId == request.Id && !element.Used);
+        var element = room?.Elements.Find(element => element.ElementId == request.Id && !element.Used);
         Refusal.Unless(element is not null, MSG_RESULT_ID.ArgumentError);
         var row = turn.Tables.Get<RoomElement>(row => row.Id == request.Id);
+
+        // A door is worked from the room in front of it, before its own room has been seen.
+        Refusal.Unless(room!.Explored || FloorMechanisms.IsDoor(row) && FloorMechanisms.FacesExplored(run, row, request.Idx), MSG_RESULT_ID.ArgumentError);
         var reply = new ScMap();
         if (request.Show)
             return reply;
@@ -73,11 +75,23 @@ internal sealed class DungeonFeature : Feature
         switch ((ROOM_ELEMENT_TYPE)row.Type)
         {
             case ROOM_ELEMENT_TYPE.RetChest:
+                PayKeys(turn, row);
                 element.Used = true;
                 Drop(turn, run, request.Idx, row, reply);
                 break;
             case ROOM_ELEMENT_TYPE.RetMonster:
                 Fight(turn, run, request, element, row, reply);
+                break;
+            case ROOM_ELEMENT_TYPE.RetAltar:
+                element.Used = true;
+                Drop(turn, run, request.Idx, row, reply);
+                break;
+            case ROOM_ELEMENT_TYPE.RetRestoreRidido:
+                element.Used = true;
+                RestoreOne(turn, run, reply);
+                break;
+            case ROOM_ELEMENT_TYPE.RetGearPull or ROOM_ELEMENT_TYPE.RetDoor:
+                Switch(turn.Tables, run, element, row);
                 break;
             default:
                 throw new Refusal(MSG_RESULT_ID.ArgumentError);
@@ -114,7 +128,7 @@ internal sealed class DungeonFeature : Feature
     // What an element drops lies in its room until it is picked up.
     private static void Drop(Turn turn, DungeonRun run, int room, RoomElement row, ScMap reply)
     {
-        if (!uint.TryParse(row.FuncParam, out uint dropId))
+        if (!uint.TryParse(row.FuncParam.Split('|')[0], out uint dropId))
             return;
         foreach (var goods in Drops.All(turn.Tables, dropId))
         {
@@ -230,7 +244,7 @@ internal sealed class DungeonFeature : Feature
         cell.Direction.AddRange(room.Open.Order().Select(side => (CONN_DIRECTION)side));
         foreach (var element in room.Elements.Where(element => !element.Used))
         {
-            var sub = new GridSubUnit { Id = element.ElementId, MonsterGroupId = element.MonsterGroup };
+            var sub = new GridSubUnit { Id = element.ElementId, MonsterGroupId = element.MonsterGroup, Idx = element.Idx, Open = element.Open };
             if (element.MonsterGroup != 0)
                 sub.Fmt.Add(MonstersOf(tables, element.MonsterGroup));
             cell.SubUnits.Add(sub);

@@ -33,6 +33,9 @@ public sealed class DungeonRun
 
     public uint NextDropId { get; set; } = 1;
 
+    /// <summary>Times the team was brought back with revive cards in this run.</summary>
+    public int Reborns { get; set; }
+
     public DungeonRoom? Room(int index) => index >= 0 && index < Cells.Count ? Cells[index] : null;
 }
 
@@ -55,6 +58,12 @@ public sealed class DungeonElement
     public uint MonsterGroup { get; set; }
 
     public bool Used { get; set; }
+
+    /// <summary>The room that a portal leads to, or whose gear door a gear opens.</summary>
+    public int Idx { get; set; }
+
+    /// <summary>Whether a door or a bridge stands open.</summary>
+    public bool Open { get; set; }
 }
 
 public sealed record HeroHealth(int Hp, int HpLimit);
