@@ -150,8 +150,14 @@ public sealed class NewPlayerScenarios
         game.LogIn();
         ResBinData.Instance.Table<GiftActOpenArray>().Items.Add(new GiftActOpen
         {
-            UiType = NewPlayerSystem.NewPlayerUiType, Open = 1, Order = 1, OpenOrder = 1, BtnName = "NewBieScriptBtn",
-            BtnPrefabName = "Prefabs/ExternalSystem/NewPlayer/NewPlayerLoginTab", ScriptType = 3, ActType = 99,
+            UiType = NewPlayerSystem.NewPlayerUiType,
+            Open = 1,
+            Order = 1,
+            OpenOrder = 1,
+            BtnName = "NewBieScriptBtn",
+            BtnPrefabName = "Prefabs/ExternalSystem/NewPlayer/NewPlayerLoginTab",
+            ScriptType = 3,
+            ActType = 99,
         });
 
         // The hub reads its tabs once; it reads them again with the row.
