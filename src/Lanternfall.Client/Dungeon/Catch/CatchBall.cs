@@ -37,7 +37,7 @@ public sealed class CatchBall : GameComponent
     protected override void OnStart()
     {
         RefreshBallSprite();
-        OnClick(".", () => OnClickCallback?.Invoke(this));
+        OnClick("", () => OnClickCallback?.Invoke(this));
     }
 
     protected override void OnEnable() => RefreshBallText();

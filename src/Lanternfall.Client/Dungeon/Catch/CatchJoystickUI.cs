@@ -112,6 +112,7 @@ public sealed class CatchJoystickUI : GameComponent,
     public void SetCatchBall(int ballIdx)
     {
         currentCatchBallIdx = ballIdx;
+        selectedBall.SceneObject.SetActive(true);
         if (ResBinData.Instance.GetGoodsById(_currentBallArray[ballIdx].goodsId[0]) is { } goods)
             AtlasSprites.SetSprite(selectedBall, goods.GoodSpriteAtlas, goods.GoodSprite);
     }
