@@ -27,6 +27,10 @@ public abstract class GameComponent : Component
 
     protected void Listen<T1, T2, T3>(EventKey<T1, T2, T3> key, Action<T1, T2, T3> handler) => Subscriptions.Listen(key, handler);
 
+    /// <summary>Handles a push of the server for as long as the component lives.</summary>
+    protected void OnPush<T>(MSG_CMD cmd, Action<T, ScGameCommon> handler) where T : IMessage<T>, new() =>
+        Subscriptions.OnPush(cmd, Server.Typed(handler));
+
     /// <summary>Binds the button at a child path; an empty path is this object.</summary>
     protected Button OnClick(string path, Action action, string sound = ClickSound.Button) =>
         ButtonAt(path).OnClick(action, sound);

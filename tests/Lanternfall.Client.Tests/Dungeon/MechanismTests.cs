@@ -62,6 +62,59 @@ public sealed class MechanismTests : TableTest
         Assert.Equal(5, ElementUnit.KeyStore(BagKey)());
     }
 
+    // Gains that come close together stack downwards and start again at the top once the column is full.
+    [Fact]
+    public void GainTipsStackDownwardsAndStartAgainAtTheTop()
+    {
+        var goods = new List<int>();
+        int offset = 0;
+        for (int i = 0; i < 9; i++)
+        {
+            (int at, offset) = GainGoodsTipsComponent.NextGoodsSlot(offset);
+            goods.Add(at);
+        }
+        Assert.Equal([-37, -111, -185, -259, -333, -407, -481, -74, -148], goods);
+        var pieces = new List<int>();
+        offset = 0;
+        for (int i = 0; i < 4; i++)
+        {
+            (int at, offset) = GainGoodsTipsComponent.NextPieceSlot(offset);
+            pieces.Add(at);
+        }
+        Assert.Equal([-92, -276, -460, -92], pieces);
+    }
+
+    [Theory]
+    [InlineData(7L, 3, 4L, 7L)]
+    [InlineData(null, 3, 0L, 3L)]
+    public void AHeroPieceTipCountsUpFromWhatWasOwnedBeforeTheGain(long? owned, int gained, long before, long after) =>
+        Assert.Equal((before, after), GetExternalHeroFlakeTips.CountsOf(owned, gained));
+
+    [Theory]
+    [InlineData(0, 5, 2, 5, true)]
+    [InlineData(0, 5, 5, 2, false)]
+    [InlineData(1, 5, 5, 2, true)]
+    [InlineData(1, 5, 2, 5, false)]
+    [InlineData(2, 5, 2, 5, false)]
+    public void ACutSceneStartsOnEnteringOrLeavingItsRoom(int kind, int room, int left, int entered, bool starts) =>
+        Assert.Equal(starts, MazeAnimationSystem.Triggers(new MazeAnimation { GenerateRule = { kind, room } }, left, entered));
+
+    [Fact]
+    public void ACutSceneIsMarkedSeenForOnePlayerOnOneServer()
+    {
+        player.serverId = 3;
+        player.userID = 1001;
+        Assert.Equal("3-1001MazeAnimation12", MazeAnimationSystem.GetPlayerSettingKey(12));
+    }
+
+    [Theory]
+    [InlineData(1u, "mysterious_pnc_boss")]
+    [InlineData(2u, "mysterious_pnc_elite")]
+    [InlineData(0u, "mysterious_pnc_ordinary")]
+    [InlineData(3u, "mysterious_pnc_ordinary")]
+    public void AMonsterIsTaggedByTheKindOfItsGroup(uint groupType, string key) =>
+        Assert.Equal(key, FloorTags.NameKey(new MonsterGroup { GroupType = groupType }));
+
     [Fact]
     public void TheBoardPairsEachChestGroupWithItsRoomAndKeepsTheChestsToTheRight()
     {

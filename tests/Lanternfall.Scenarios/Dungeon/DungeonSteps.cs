@@ -61,7 +61,12 @@ public static class DungeonSteps
                 keys.Add(view.X > 0 ? Key.D : Key.A);
             if (MathF.Abs(view.Z) > away.Length() * 0.38f)
                 keys.Add(view.Z > 0 ? Key.W : Key.S);
+            Vector3 before = Player.Transform.Position;
             game.HoldKeys(MathF.Min(0.3f, MathF.Max(Game.FrameTime, away.Length() / MapPlayerControl.Speed)), Game.FrameTime, [.. keys]);
+
+            // Something solid stands in the way, as a chest may in front of a scattered drop: step aside, as a player would.
+            if (Vector3.Distance(before, Player.Transform.Position) < 0.05f && Player.SceneObject.ActiveInHierarchy)
+                game.HoldKeys(0.3f, Game.FrameTime, tries % 4 < 2 ? (MathF.Abs(view.X) >= MathF.Abs(view.Z) ? Key.W : Key.D) : (MathF.Abs(view.X) >= MathF.Abs(view.Z) ? Key.S : Key.A));
         }
         Assert.Fail($"The player did not reach {target}; it stands at {Player.Transform.Position}.");
     }

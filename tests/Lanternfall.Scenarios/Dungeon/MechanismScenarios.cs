@@ -29,15 +29,17 @@ public class MechanismScenarios
             game.WalkTo(drop.Transform.Position, reach: 0.4f);
         game.WaitFor(() => game.Stored.CountOf(KeyGoods) == 2);
         Assert.Equal("2", game.TextOf("Top/keyNum/Text"));
+        game.WaitFor(() => game.FindAll("GainGoodsTipsComponent(Clone)/getExternalGoodsTips(Clone)").Count > 0);
+        game.Screenshot("dungeon-gain-tips");
 
         // The key door is paid from the room in front of it, and then lets the player through.
         var door = DungeonSteps.Element(ROOM_ELEMENT_TYPE.LockDoor);
-        game.UseDoor(door, from: Start);
+        game.UseDoor(door, from: Start, picture: "dungeon-key-door");
         game.WaitFor(() => door.isUse);
         Assert.Equal(1, game.Stored.CountOf(KeyGoods));
         game.Screenshot("dungeon-key-door-opened");
         Assert.Equal("1", game.TextOf("Top/keyNum/Text"));
-        game.WalkToRoom(KeyRoom);
+        game.StepInto(KeyRoom);
         Assert.Equal(KeyRoom, DungeonSteps.Player.CurrentArriveRoomId);
 
         // The first gear lights a socket, the second opens the door, which the server hears of.
@@ -50,7 +52,7 @@ public class MechanismScenarios
         game.WaitFor(() => gearDoor.isSwitchOpen);
         game.WaitFor(() => game.Stored.DungeonRun!.Cells[GearDoorRoom]!.Elements.Single(e => e.ElementId == FloorMechanisms.GearDoorElement).Open);
         game.Screenshot("dungeon-gear-door-opened");
-        game.WalkToRoom(GearDoorRoom);
+        game.StepInto(GearDoorRoom);
         Assert.Equal(GearDoorRoom, DungeonSteps.Player.CurrentArriveRoomId);
     });
 
@@ -70,8 +72,9 @@ public class MechanismScenarios
         game.WaitFor(() => game.Stored.DungeonRun!.Cells[ExitRoom]!.Elements[0].Open);
         game.Screenshot("dungeon-lever-pulled");
 
-        // Cancelling spends nothing; confirming takes the key and opens the chest.
+        // The key chest wears its price; cancelling spends nothing; confirming takes the key and opens the chest.
         var chest = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetChest, chest => chest.elementInfo.roomId == Hall);
+        Assert.Equal("x1", game.TextOf("MonsterTypeTag/ChestKeyTag(Clone)/Image/Text"));
         game.UseElement(chest);
         game.WaitFor(() => game.CanClick("board/btnConfirm"));
         game.Screenshot("dungeon-key-chest-asks");
@@ -195,13 +198,27 @@ public static class MechanismSteps
         game.WaitForFloor();
     }
 
+    /// <summary>Walks up to a room and through its doorway, short of what stands in its middle.</summary>
+    public static void StepInto(this Game game, int room)
+    {
+        var path = DungeonSteps.PathTo(DungeonSteps.Player.CurrentArriveRoomId, room);
+        int before = path.Count > 1 ? path[^2] : DungeonSteps.Player.CurrentArriveRoomId;
+        game.WalkToRoom(before);
+        int side = Enumerable.Range(0, 4).First(direction => DungeonSteps.Grid.GetAroundRoomIdByDir(before, direction) == room);
+        game.WalkTo(DungeonSteps.Grid.GetRoomDoorPosByDirection(before, side));
+        game.WalkTo(DungeonSteps.Grid.GetRoomDoorPosByDirection(room, side ^ 1));
+        game.WaitFor(() => DungeonSteps.Player.CurrentArriveRoomId == room);
+    }
+
     /// <summary>Walks from the room in front of a door to its doorway, and works it with Space.</summary>
-    public static void UseDoor(this Game game, ElementUnit door, int from)
+    public static void UseDoor(this Game game, ElementUnit door, int from, string? picture = null)
     {
         game.WalkToRoom(from);
         int side = Enumerable.Range(0, 4).First(direction => DungeonSteps.Grid.GetAroundRoomIdByDir(from, direction) == door.elementInfo.roomId);
         game.WalkTo(DungeonSteps.Grid.GetRoomDoorPosByDirection(from, side));
         game.WaitFor(() => game.CanClick("InteractiveButton"));
+        if (picture is not null)
+            game.Screenshot(picture);
         game.Press(Key.Space);
     }
 }

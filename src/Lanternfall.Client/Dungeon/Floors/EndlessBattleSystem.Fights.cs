@@ -30,6 +30,7 @@ public sealed partial class EndlessBattleSystem
         SendRoomTrigger(monster, request, reply =>
         {
             KeepTeam(reply.CombatEndUnits);
+            ReportTeamAfterFight(reply.CombatEndUnits);
             fought = (monster, reply);
             CombatSystem.Instance.isBeAttack = false;
             CombatSystem.Instance.combatDataUnit = CombatDataCalctor.CalcCombatData(reply.CombatInfo);

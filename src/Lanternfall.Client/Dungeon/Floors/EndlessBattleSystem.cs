@@ -76,6 +76,9 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
 
     public bool isUseReceviceCard { get; private set; }
 
+    /// <summary>A cut-scene seen before left the wishing egg on the interface.</summary>
+    public bool DontHideWishing { get; set; }
+
     /// <summary>Reloads the floor after a revive card was used; the reload names no chapter, and the run keeps its own.</summary>
     public void LoadChapterMapLoad()
     {
@@ -121,19 +124,25 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
         foreach (var (id, record) in floor.Checkpoints)
             DataCenter.Instance.checkpoints[id] = record;
         if (!isEnterNext)
+        {
             listSummonerId = [.. request.Summoner.Count > 0 ? request.Summoner : floor.Summoner];
+            RestoreAFKData(floor, changes);
+        }
         Log.Info($"Dungeon floor {m_curFloor}/{m_maxFloor} of chapter {CurPointLevelId}");
 
         Messenger.Broadcast(MSG_DEFINE.MSG_MAZE_ENTER);
         SceneTransitionSystem.Instance.EnterSceneTransition(SceneTransitionSystem.ESceneName.EndlessBattleScene);
     }
 
-    // TODO(dungeon): the developers' ways onto a floor: a level, a chapter's map, and a maze finished at once.
+    // TODO(dungeon): the developers' ways onto a floor: a level and a chapter's map.
     public void PullEndlessBattleDataByTest(int mapId) { }
 
     public void PullStoryLineDataByTest(int mapId) { }
 
-    public void PullHandleCompleteMaze(int mazeId) { }
+    /// <summary>A developer's shortcut: the server marks a maze complete, and the sacred ground reads its records again.</summary>
+    public void PullHandleCompleteMaze(int mazeId) => Server.Send(
+        MSG_CMD.CmdGameTestCompleteMazeReq, new GameTestCompleteMazeReq { MazeId = (uint)mazeId },
+        _ => SacredGroundSystem.Instance.RefreshData(null), result => Log.Warning($"Finishing maze {mazeId} was refused: {result}"));
 
     /// <summary>
     /// The least level at which a hero is offered for reviving: 2 for a team of fewer than seven of the player's own heroes

@@ -31,8 +31,12 @@ public static class FloorBuilder
         var fog = RoomFogMgr.Create(grid, resource, level);
         var ui = EndlessBattleUI.Create();
         ui.SetFloor(record.EndlessLayer, run.MaxFloor);
+        run.CreateBuildPanels(ui);
 
         var elements = MapElementMgr.Create(map);
+        ui.CreateMonsterFollow(elements.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetMonster));
+        ui.CreateChestFollow(elements.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetChest));
+        ui.CreateMonsterChat(elements.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetMonster), camera);
         foreach (var exit in elements.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetExit))
             exit.IsUnLock = !record.ExitLockByMonster;
         var minimap = BattleMapUI.Create(new BattleMapUI.BattleMapInfo(
@@ -40,6 +44,7 @@ public static class FloorBuilder
         minimap.ShownElementUnits(elements.All);
         foreach (var exit in elements.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetExit))
             minimap.MakeExitLockStatus(exit, exit.IsUnLock);
+        GainGoodsTipsComponent.Create(ui.GetParent(EndlessBattleUI.EndlessBattleUIParent.GainGoodsTipsComponent_Parent));
         JoystickControlGroup.Create(ui.GetParent(EndlessBattleUI.EndlessBattleUIParent.JoystickControlGroup_Parent), ViewYaw);
 
         uint summoner = run.listSummonerId.FirstOrDefault(1u);

@@ -33,6 +33,7 @@ public sealed class EndlessBattleUI : WindowComponent
     private readonly HashSet<SceneObject> _closedWindow = [];
     private Text floorText = null!;
     private Text keyText = null!;
+    private FloorTags tags = null!;
 
     public static EndlessBattleUI? Instance { get; private set; }
 
@@ -42,6 +43,25 @@ public sealed class EndlessBattleUI : WindowComponent
 
     /// <summary>Where the floor's own panels are put.</summary>
     public Transform RootCanvas => Transform;
+
+    /// <summary>The camera that draws the interface.</summary>
+    public Camera? UiCamera => Find<Canvas>()?.Camera;
+
+    public void CreateMonsterFollow(IEnumerable<ElementUnit> monsters) => tags.CreateMonsterFollow(monsters);
+
+    public void CreateNameTagFollow(SceneObject monster, MonsterGroup group) => tags.CreateNameTagFollow(monster, group);
+
+    public void CreateChestFollow(IReadOnlyCollection<ElementUnit> chests) => tags.CreateChestFollow(chests);
+
+    public void CreateSpotTag(ElementUnit monster) => tags.CreateSpotTag(monster);
+
+    /// <summary>Lets the floor's monsters talk, in bubbles placed by the floor's camera.</summary>
+    public void CreateMonsterChat(IEnumerable<ElementUnit> monsters, Camera camera)
+    {
+        var chats = Get<EndlessBattleMonsterChatManager>();
+        chats.CameraInit(camera, UiCamera);
+        chats.CreateMonsterChats(monsters);
+    }
 
     /// <summary>The key that the floor's doors and chests take: the level's own, or the usual one.</summary>
     public static uint KeyGoodsId =>
@@ -53,6 +73,13 @@ public sealed class EndlessBattleUI : WindowComponent
 
     public void SetFloor(uint floor, int maxFloor) =>
         floorText.Value = ResBinData.Instance.GetLanguage("Dungeon_Floor").Replace("{0}", $"{floor}").Replace("{1}", $"{maxFloor}");
+
+    /// <summary>Shows or hides the whole interface, as a cut-scene does while it plays.</summary>
+    public void FullUiControl(bool shown)
+    {
+        foreach (string part in (string[])["Root", "Roots", "Top"])
+            Child(part).SetActive(shown);
+    }
 
     public void RefreshKeyNum() => keyText.Value = $"{DataCenter.Instance.GetNumByGoodsId(KeyGoodsId)}";
 
@@ -69,6 +96,7 @@ public sealed class EndlessBattleUI : WindowComponent
         _backBtn = Child("Top/backBtn");
         floorText = Child<Text>("Top/floor/Text");
         keyText = Child<Text>("Top/keyNum/Text");
+        tags = Child<FloorTags>("Root/MonsterTypeTag");
         OnClick("Top/backBtn", OnClickBackBtn);
         OnClick("Top/exitBtn", () => EndlessBattleSystem.Instance.PullNextStoryBattleData());
         OnClick("Top/reviveBtn", () => Messenger.Broadcast(MSG_DEFINE.MSG_REVIVE_PANEL_OPEN, Transform));
@@ -101,9 +129,10 @@ public sealed class EndlessBattleUI : WindowComponent
             part.SetActive(false);
             _closedWindow.Add(part);
         }
+        // The gain tips stay in sight whatever is hidden.
         foreach (var root in Child("Roots").Transform.Children.ToArray().Select(child => child.SceneObject))
         {
-            if (root.Name == kept?.ToString() || !root.ActiveSelf)
+            if (root.Name == kept?.ToString() || root.Name == nameof(EndlessBattleUIParent.GainGoodsTipsComponent_Parent) || !root.ActiveSelf)
                 continue;
             root.SetActive(false);
             _closedWindow.Add(root);

@@ -253,10 +253,8 @@ public static class MSG_DEFINE
     public static readonly EventKey MSG_LEAVE_CATCH_JOYSTICK = new(nameof(MSG_LEAVE_CATCH_JOYSTICK));
     public static readonly EventKey MSG_THROW_CATCH_PET_BALL = new(nameof(MSG_THROW_CATCH_PET_BALL));
     public static readonly EventKey MSG_SHOW_RUNE_VIEW = new(nameof(MSG_SHOW_RUNE_VIEW));
-    // TODO(dungeon): carries TalentItem, which comes with the talent tree; the key is typed then.
-    public const string MSG_TALENT_ITEM_CLICK = nameof(MSG_TALENT_ITEM_CLICK);
-    // TODO(dungeon): carries TalentItem, which comes with the talent tree; the key is typed then.
-    public const string MSG_TALENT_ITEM_UPGRADE_DONE = nameof(MSG_TALENT_ITEM_UPGRADE_DONE);
+    public static readonly EventKey<TalentItem> MSG_TALENT_ITEM_CLICK = new(nameof(MSG_TALENT_ITEM_CLICK));
+    public static readonly EventKey<TalentItem> MSG_TALENT_ITEM_UPGRADE_DONE = new(nameof(MSG_TALENT_ITEM_UPGRADE_DONE));
     public static readonly EventKey<TALENT_FUNC_TYPE, string> MSG_TALENT_FUNC_CHANGE = new(nameof(MSG_TALENT_FUNC_CHANGE));
     public static readonly EventKey<float, float, float> MSG_CTRL_PLAYER_POSITION_CHANGED =
         new(nameof(MSG_CTRL_PLAYER_POSITION_CHANGED));

@@ -15,6 +15,8 @@ internal sealed partial class DungeonFeature
         var run = Running(turn);
         if (request.GoodsId is GoodsIds.ReviveCard or GoodsIds.RunReviveCard)
             return Revive(turn, run, request.GoodsId);
+        if (DungeonGearFeature.IsConsumable(turn.Tables, request.GoodsId))
+            return DungeonGearFeature.UseConsumable(turn, run, request);
         var room = run.Room((int)request.RoomIdx);
         var door = room?.Elements.Find(element => element is { ElementId: FloorMechanisms.KeyDoorElement, Used: false });
         Refusal.Unless(door is not null, MSG_RESULT_ID.ArgumentError);
@@ -37,8 +39,8 @@ internal sealed partial class DungeonFeature
         Refusal.Unless(run.Reborns < turn.Tables.Number("MazeRebornLimit"), MSG_RESULT_ID.ReachLimit);
         var fallen = run.Team.Where(hero => hero.Value.Hp == 0).Select(hero => hero.Key).ToList();
         Refusal.Unless(fallen.Count > 0, MSG_RESULT_ID.ConditionError);
-        Refusal.Unless(turn.Player.CountOf(card) > 0, MSG_RESULT_ID.CostNotEnough);
-        Bag.Pay(turn, card, 1);
+        Refusal.Unless(RunBag.Held(turn, run, card) > 0, MSG_RESULT_ID.CostNotEnough);
+        RunBag.Pay(turn, run, card, 1);
         run.Reborns++;
         foreach (uint hero in fallen)
             run.Team[hero] = run.Team[hero] with { Hp = run.Team[hero].HpLimit };

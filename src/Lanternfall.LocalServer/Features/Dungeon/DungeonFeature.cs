@@ -33,7 +33,13 @@ internal sealed partial class DungeonFeature : Feature
         Refusal.Unless(lineUp.Count > 0, MSG_RESULT_ID.ConditionError);
         Formations.Check(turn.Player, lineUp);
 
-        var run = new DungeonRun { Chapter = (uint)chapter.Id, Layer = 1, LineUp = new Dictionary<int, uint>(lineUp) };
+        var run = new DungeonRun
+        {
+            Chapter = (uint)chapter.Id,
+            Layer = 1,
+            LineUp = new Dictionary<int, uint>(lineUp),
+            Summoners = SummonersOf(turn, request),
+        };
         foreach (uint uniqueId in lineUp.Values)
         {
             int limit = (int)Roster.UnitOf(turn, turn.Player.Heroes[uniqueId]).Hp;
@@ -108,14 +114,17 @@ internal sealed partial class DungeonFeature : Feature
         var standing = lineUp.Where(place => run.Team[place.Value].Hp > 0).ToList();
         Refusal.Unless(standing.Count > 0, MSG_RESULT_ID.ConditionError);
 
+        // The run's build raises attack and the HP limit; a lowered limit lowers the HP carried with it.
+        var raised = standing.ToDictionary(
+            place => place.Key, place => RunRaises.Raised(turn.Tables, run, Roster.UnitOf(turn, turn.Player.Heroes[place.Value])));
         var team = new Team(
         [
             .. standing.Select(place => new TeamMember(
-                place.Key, Roster.UnitOf(turn, turn.Player.Heroes[place.Value]), StartHp: run.Team[place.Value].Hp)),
+                place.Key, raised[place.Key], StartHp: Math.Min(run.Team[place.Value].Hp, (int)raised[place.Key].Hp))),
         ]);
         var (battle, endHp) = Battle.FightCarryingHp(turn.Tables, team, Team.OfGroup(turn.Tables, element.MonsterGroup), turn.Random.Next());
         foreach (var (position, uniqueId) in standing)
-            run.Team[uniqueId] = run.Team[uniqueId] with { Hp = endHp[position] };
+            run.Team[uniqueId] = new HeroHealth(endHp[position], (int)raised[position].Hp);
         reply.CombatInfo = battle;
         if (Battle.LeftWon(battle))
         {
@@ -129,6 +138,7 @@ internal sealed partial class DungeonFeature : Feature
     // What an element drops lies in its room until it is picked up.
     private static void Drop(Turn turn, DungeonRun run, int room, RoomElement row, ScMap reply)
     {
+        ChapterFeature.TakeOnce(turn, run.Chapter, (uint)row.Id);
         if (!uint.TryParse(row.FuncParam.Split('|')[0], out uint dropId))
             return;
         foreach (var goods in Drops.All(turn.Tables, dropId))
@@ -143,7 +153,7 @@ internal sealed partial class DungeonFeature : Feature
     {
         var run = Running(turn);
         Refusal.Unless(run.Drops.Remove(request.GoodsIdUnique, out var drop), MSG_RESULT_ID.ArgumentError);
-        Bag.Grant(turn, drop.GoodsId, drop.Count);
+        RunBag.Grant(turn, run, drop.GoodsId, drop.Count);
         return new ScMap();
     }
 
@@ -189,7 +199,16 @@ internal sealed partial class DungeonFeature : Feature
     {
         var run = Running(turn);
         Refusal.Unless(request.GeneralCheckpointId == 0 || request.GeneralCheckpointId == run.Chapter, MSG_RESULT_ID.ArgumentError);
+        RunBag.Announce(turn, run);
         return FloorOf(turn, run);
+    }
+
+    // Summoners named by the client must be in the table; a run without any takes the first.
+    private static List<uint> SummonersOf(Turn turn, CsGameCreateMap request)
+    {
+        var known = turn.Tables.Rows<Summoner>();
+        Refusal.Unless(request.Summoner.All(id => known.Any(row => row.Id == id)), MSG_RESULT_ID.ArgumentError);
+        return request.Summoner.Count > 0 ? [.. request.Summoner.Distinct()] : [known[0].Id];
     }
 
     private static DungeonRun Running(Turn turn) => turn.Player.DungeonRun ?? throw new Refusal(MSG_RESULT_ID.NotOnTheMap);
@@ -226,6 +245,7 @@ internal sealed partial class DungeonFeature : Feature
         };
         foreach (var (position, uniqueId) in run.LineUp)
             floor.Curfmt[position] = uniqueId;
+        BuildOf(run, floor);
         foreach (var (uniqueId, health) in run.Team)
             floor.Allunits[uniqueId] = UnitOf(turn, uniqueId, health);
         foreach (var byRoom in run.Drops.GroupBy(drop => drop.Value.Room))
@@ -236,6 +256,17 @@ internal sealed partial class DungeonFeature : Feature
             floor.DropGoodsUnits.Add(lying);
         }
         return floor;
+    }
+
+    // What the run has learned, worn and used, for a client that starts it again.
+    private static void BuildOf(DungeonRun run, ScGameCreateMap floor)
+    {
+        floor.Summoner.AddRange(run.Summoners);
+        floor.Talent.Add(run.Talents);
+        floor.CostTalentPoint.Add(run.TalentPoints);
+        floor.Equipmap.Add(run.Worn);
+        floor.CurLayerBuyEquipmap = run.GearBoughtOnLayer == run.Layer;
+        floor.AttrAdd.AddRange(run.Raises.Select(raise => new AttrAddUnits { AttrType = (BUFF_SUB_TYPE_ATTR)raise.Key, Val = (uint)raise.Value }));
     }
 
     // Chests opened and monsters beaten are gone from the floor; the exit stays.

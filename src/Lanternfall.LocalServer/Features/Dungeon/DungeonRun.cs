@@ -36,6 +36,27 @@ public sealed class DungeonRun
     /// <summary>Times the team was brought back with revive cards in this run.</summary>
     public int Reborns { get; set; }
 
+    /// <summary>The summoners taken into the run; their talent pages are the ones it can learn from.</summary>
+    public List<uint> Summoners { get; set; } = [];
+
+    /// <summary>The goods gained during the run, which end with it, by their unique id.</summary>
+    public Dictionary<uint, RunStack> Goods { get; set; } = [];
+
+    /// <summary>Talent id to the level learned.</summary>
+    public Dictionary<uint, uint> Talents { get; set; } = [];
+
+    /// <summary>Talent id to the points spent on it.</summary>
+    public Dictionary<uint, uint> TalentPoints { get; set; } = [];
+
+    /// <summary>EQUIPMAP_TYPE to the goods id of the piece worn there.</summary>
+    public Dictionary<uint, uint> Worn { get; set; } = [];
+
+    /// <summary>Lasting raises from the goods used, BUFF_SUB_TYPE_ATTR to hundredths of a percent.</summary>
+    public Dictionary<uint, int> Raises { get; set; } = [];
+
+    /// <summary>The floor on which a talent last traded explore points for a piece; once a floor.</summary>
+    public uint GearBoughtOnLayer { get; set; }
+
     public DungeonRoom? Room(int index) => index >= 0 && index < Cells.Count ? Cells[index] : null;
 }
 
@@ -69,6 +90,14 @@ public sealed class DungeonElement
 public sealed record HeroHealth(int Hp, int HpLimit);
 
 public sealed record FloorDrop(int Room, uint GoodsId, int Count);
+
+/// <summary>A stack of the run's goods.</summary>
+public sealed class RunStack
+{
+    public uint Id { get; set; }
+
+    public int Count { get; set; }
+}
 
 /// <summary>Where a player's dungeon run is kept.</summary>
 public static class DungeonOnPlayer

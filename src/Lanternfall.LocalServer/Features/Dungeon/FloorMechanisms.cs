@@ -2,8 +2,8 @@ namespace Lanternfall.LocalServer;
 
 /// <summary>
 /// The floor's mechanisms: doors that close dead ends (paid with keys, opened by gears, or raised and lowered by a lever),
-/// the altar, the portal and the teleport board of the start room, and a chest that costs a key. It also says which rooms
-/// the player can walk into past them.
+/// the altar, the portal and the teleport board of the start room, a chest that costs a key and the revive dragon, two
+/// kinds to a floor. It also says which rooms the player can walk into past them.
 /// </summary>
 public static class FloorMechanisms
 {
@@ -20,48 +20,78 @@ public static class FloorMechanisms
     /// <summary>The key chest of room n is row KeyChestElements + n, so that the teleport board can name it.</summary>
     public const int KeyChestElements = 1200;
 
+    /// <summary>The mechanisms of the floors, two to a floor in turn, so that a run meets them all.</summary>
+    public enum Mechanism
+    {
+        KeyDoor,
+        GearDoor,
+        PullDoor,
+        Board,
+        Portal,
+        Dragon,
+    }
+
+    /// <summary>The two mechanisms of a floor of a run.</summary>
+    public static Mechanism[] OfLayer(uint layer)
+    {
+        int first = (int)((layer - 1) * 2 % 6);
+        return [(Mechanism)first, (Mechanism)(first + 1)];
+    }
+
     /// <summary>Furnishes a floor whose rooms, exit and chests and monsters are laid.</summary>
     public static void Furnish(Turn turn, DungeonRun run, int exit)
     {
         Random random = turn.Random;
+        var kinds = OfLayer(run.Layer);
         var rooms = Enumerable.Range(0, run.Cells.Count).Where(i => run.Cells[i] is not null).ToList();
         var start = run.Cells[run.StartRoom]!;
-        var deadEnds = rooms.Where(i => i != run.StartRoom && i != exit && run.Cells[i]!.Open.Count == 1)
-            .OrderBy(_ => random.Next()).ToList();
 
-        start.Elements.Add(new DungeonElement { ElementId = AltarElement });
-        start.Elements.Add(new DungeonElement { ElementId = MatrixElement });
+        // A door closes a dead end; gears, the lever, the board's key chest and the dragon stand where the player can walk.
+        var deadEnds = new Queue<int>(rooms.Where(i => i != run.StartRoom && i != exit && run.Cells[i]!.Open.Count == 1)
+            .OrderBy(_ => random.Next()));
+        var closed = new List<int>();
+        int? Close() => deadEnds.TryDequeue(out int room) ? room : null;
+        List<int> Away() => [.. rooms.Except(closed).Where(i => i != run.StartRoom)];
 
-        // Up to three dead ends are closed: by a key door, by a gear door and by a door that a lever works.
-        var closed = deadEnds.Take(3).ToList();
-        var open = rooms.Except(closed).ToList();
-        if (closed.Count > 0)
-            run.Cells[closed[0]]!.Elements.Add(new DungeonElement { ElementId = KeyDoorElement });
-        if (closed.Count > 1)
+        if (kinds.Contains(Mechanism.KeyDoor) && Close() is { } keyRoom)
         {
-            run.Cells[closed[1]]!.Elements.Add(new DungeonElement { ElementId = GearDoorElement });
-            var reachable = open.Where(i => i != run.StartRoom).DefaultIfEmpty(run.StartRoom).ToList();
-            for (int gear = 0; gear < GearsOf(turn.Tables.Get<RoomElement>(row => row.Id == GearDoorElement)); gear++)
-                run.Cells[reachable[random.Next(reachable.Count)]]!.Elements.Add(new DungeonElement { ElementId = GearElement, Idx = closed[1] });
+            closed.Add(keyRoom);
+            run.Cells[keyRoom]!.Elements.Add(new DungeonElement { ElementId = KeyDoorElement });
         }
-        if (closed.Count > 2)
+        if (kinds.Contains(Mechanism.GearDoor) && Close() is { } gearRoom)
+        {
+            closed.Add(gearRoom);
+            run.Cells[gearRoom]!.Elements.Add(new DungeonElement { ElementId = GearDoorElement });
+            var reachable = Away().DefaultIfEmpty(run.StartRoom).ToList();
+            for (int gear = 0; gear < GearsOf(turn.Tables.Get<RoomElement>(row => row.Id == GearDoorElement)); gear++)
+                run.Cells[reachable[random.Next(reachable.Count)]]!.Elements.Add(new DungeonElement { ElementId = GearElement, Idx = gearRoom });
+        }
+        if (kinds.Contains(Mechanism.PullDoor) && Close() is { } pullRoom)
         {
             // The client takes a pull door's state from the first element of its room.
-            run.Cells[closed[2]]!.Elements.Insert(0, new DungeonElement { ElementId = PullDoorElement });
+            closed.Add(pullRoom);
+            run.Cells[pullRoom]!.Elements.Insert(0, new DungeonElement { ElementId = PullDoorElement });
             start.Elements.Add(new DungeonElement { ElementId = LeverElement });
         }
-
-        var away = open.Where(i => i != run.StartRoom).ToList();
-        if (away.Count > 0)
-            start.Elements.Add(new DungeonElement { ElementId = PortalElement, Idx = away[random.Next(away.Count)] });
-        if (away.Count > 0)
-            run.Cells[away[random.Next(away.Count)]]!.Elements.Add(new DungeonElement { ElementId = DragonElement });
-        var forKey = away.Where(i => i != exit && turn.Tables.Find<RoomElement>(row => row.Id == KeyChestElements + i) is not null).ToList();
-        if (forKey.Count > 0)
+        if (kinds.Contains(Mechanism.Board))
         {
-            int room = forKey[random.Next(forKey.Count)];
-            run.Cells[room]!.Elements.Add(new DungeonElement { ElementId = KeyChestElements + room });
+            start.Elements.Add(new DungeonElement { ElementId = MatrixElement });
+            var forKey = Away().Where(i => i != exit && turn.Tables.Find<RoomElement>(row => row.Id == KeyChestElements + i) is not null).ToList();
+            if (forKey.Count > 0)
+            {
+                int room = forKey[random.Next(forKey.Count)];
+                run.Cells[room]!.Elements.Add(new DungeonElement { ElementId = KeyChestElements + room });
+            }
         }
+
+        // The altar gives the keys that a key door or a key chest takes.
+        if (kinds.Contains(Mechanism.KeyDoor) || kinds.Contains(Mechanism.Board))
+            start.Elements.Add(new DungeonElement { ElementId = AltarElement });
+        var away = Away();
+        if (kinds.Contains(Mechanism.Portal) && away.Count > 0)
+            start.Elements.Add(new DungeonElement { ElementId = PortalElement, Idx = away[random.Next(away.Count)] });
+        if (kinds.Contains(Mechanism.Dragon) && away.Count > 0)
+            run.Cells[away[random.Next(away.Count)]]!.Elements.Add(new DungeonElement { ElementId = DragonElement });
     }
 
     public static bool IsDoor(RoomElement row) =>

@@ -31,6 +31,11 @@ internal sealed class GoodsFeature : Feature
 
     private static IMessage? Sell(Turn turn, CsGoods request)
     {
+        if (DungeonGearFeature.RunHolding(turn, request.GoodsIdUnique) is { } run)
+        {
+            DungeonGearFeature.Sell(turn, run, request);
+            return null;
+        }
         RequireBag(turn);
         Bag.Take(turn, request.GoodsIdUnique, request.GoodsId, request.GoodsNum);
         var goods = Bag.RowOf(turn, request.GoodsId);
@@ -52,6 +57,11 @@ internal sealed class GoodsFeature : Feature
 
     private static IMessage? ComposeRelic(Turn turn, CsGoods request)
     {
+        if (DungeonGearFeature.RunHolding(turn, request.GoodsIdUnique) is { } run)
+        {
+            DungeonGearFeature.Compose(turn, run, request);
+            return null;
+        }
         RequireBag(turn);
         var recipe = turn.Tables.Find<EquipHolyCompose>(row => row.CostId == request.GoodsId);
         Refusal.Unless(recipe is not null && request.GoodsNum > 0, MSG_RESULT_ID.ArgumentError);

@@ -1,0 +1,191 @@
+using Lanternfall.Inventory;
+
+namespace Lanternfall.Dungeon;
+
+// The details of gear: a piece's values as the run's talents raise them, beside the worn piece of its slot, and the
+// requests that wear, take off and level up. The worn map changes only once the server has agreed.
+public sealed partial class EquipmentSettingUI
+{
+    /// <summary>What the inspector of a piece is told: the raises that talents give it, its suit's state, its level-up.</summary>
+    public readonly record struct InspectorValues(
+        float euipMapBaseAttrAddPer, float suitAddPer, uint suitNum, uint suitAddVal, bool canLevelUp, int upgradeCost);
+
+    public void OnEquipGoodsAvatarUnitClick(GoodsAvatarUnit goodsAvatar)
+    {
+        var piece = (EquipGoodsCommonDataModel)goodsAvatar.CommonData!;
+        if (isBatchSaleModel)
+        {
+            ToggleBatchChoice(goodsAvatar, piece);
+            return;
+        }
+
+        var row = EquipmentSettingSystem.Row(piece.goodsId);
+        var values = ValuesOf(row);
+        if (Gear.dictUsingEquip.TryGetValue((EQUIPMAP_TYPE)row.Type, out var worn))
+        {
+            var wornValues = ValuesOf(EquipmentSettingSystem.Row(worn.goodsId));
+            var wornInspector = GoodsInspectorUI.CreatGoodsMapDedicated(
+                (uint)worn.goodsId, values.euipMapBaseAttrAddPer, values.suitAddPer, InspectorContainer(PreContainer),
+                wornValues.suitNum, wornValues.suitAddVal);
+            wornInspector.SetCornerMarkType((int)GoodsInspectorCMType.BeEquip, null);
+        }
+
+        var inspector = Inspector(piece, values);
+        inspector.SetClickBtn_Two(
+            "STRING_SELL", "STRING_EQUIP",
+            _ => CreateSalePanel(piece.uniqueId, piece.goodsId, () =>
+            {
+                CleanEquipInspectorContainerChildren();
+                RefreshGoodsPack(false);
+            }),
+            _ => WearFromBag(piece, row));
+        if (values.canLevelUp)
+            inspector.SetCornerMarkType((int)GoodsInspectorCMType.UpOn, _ => LevelUpInBag(piece, inspector));
+
+        if (!Gear.clickedEquioUniqueIds.Contains(piece.uniqueId))
+            Gear.clickedEquioUniqueIds.Add(piece.uniqueId);
+        goodsAvatar.SetGoodsTipsUI(GoodsTipsType.NONE, false);
+    }
+
+    public void OnEquipOnGoodsAvatarUnitClick(GoodsAvatarUnit goodsAvatar)
+    {
+        var piece = (EquipGoodsCommonDataModel)goodsAvatar.CommonData!;
+        var row = EquipmentSettingSystem.Row(piece.goodsId);
+        var values = ValuesOf(row);
+        var inspector = Inspector(piece, values);
+        inspector.SetClickBtn_One("STRING_UNEQUIP", _ => TakeOff(piece, row, inspector, goodsAvatar));
+        if (values.canLevelUp)
+            inspector.SetCornerMarkType((int)GoodsInspectorCMType.UpOn, _ => LevelUpWorn(piece, row, values, inspector, goodsAvatar));
+    }
+
+    /// <summary>Asks to wear a piece; on agreement runs <paramref name="doneCallback"/> and shows what changed.</summary>
+    public void EquipGoods(int goodsId, Action doneCallback)
+    {
+        Gear.SetRoleMapEquipInfo(false);
+        Server.Send(MSG_CMD.GameEquipmapOn, new CsMap { GoodsId = (uint)goodsId }, _ =>
+        {
+            doneCallback();
+            Gear.SetRoleMapEquipInfo(true);
+            SetChangeInfoUI();
+        }, _ => MessageTips.CreateTips("Equip_Tips_Already_Equip"));
+    }
+
+    /// <summary>Asks to take a piece off; on agreement runs <paramref name="doneCallback"/> with what came back.</summary>
+    public void UnequipGoods(int goodsId, Action<ScGameCommon> doneCallback)
+    {
+        Gear.SetRoleMapEquipInfo(false);
+        Server.Send(MSG_CMD.GameEquipmapOff, new CsMap { GoodsId = (uint)goodsId }, changes =>
+        {
+            doneCallback(changes);
+            Gear.SetRoleMapEquipInfo(true);
+            SetChangeInfoUI();
+        }, _ => MessageTips.CreateTips("Message-Tip7"));
+    }
+
+    /// <summary>How the run's talents raise a piece, and whether one lets it be levelled up.</summary>
+    public static InspectorValues ValuesOf(EquipMap row)
+    {
+        int pieceClass = EquipmentSettingSystem.EquipPartTypeConvertEquipClass((int)row.Type);
+        var worn = Gear.dictUsingEquip.Values.Select(piece => EquipmentSettingSystem.Row(piece.goodsId)).ToList();
+        float baseRaise = EquipmentSettingSystem.TalentParameters(TALENT_FUNC_TYPE.TftEquipAttr)
+            .Where(parameter => EquipmentSettingSystem.Fits(parameter[0], pieceClass)).Sum(parameter => parameter[1] / 10000);
+        foreach (var parameter in EquipmentSettingSystem.TalentParameters(TALENT_FUNC_TYPE.TftEquipTotalAttrByStar))
+        {
+            baseRaise += worn.Count(other => EquipmentSettingSystem.Fits(parameter[0], EquipmentSettingSystem.EquipPartTypeConvertEquipClass((int)other.Type))
+                && other.Star == (uint)parameter[1]) * (parameter[2] / 10000);
+        }
+        float suitRaise = EquipmentSettingSystem.TalentParameters(TALENT_FUNC_TYPE.TftSuitAttr)
+            .Where(parameter => EquipmentSettingSystem.Fits(parameter[0], pieceClass)).Sum(parameter => parameter[1] / 10000);
+        uint suitNum = (uint)(Gear.GetCurrentActivitedSuit().Find(suit => suit.suitId == row.SuitId)?.activitedNum ?? 0);
+        uint suitAddVal = (uint)EquipmentSettingSystem.TalentParameters(TALENT_FUNC_TYPE.TftAddSuitNum)
+            .Where(parameter => EquipmentSettingSystem.Fits(parameter[0], pieceClass)).Sum(parameter => (uint)parameter[1]);
+        bool canLevelUp = EquipmentSettingSystem.TalentParameters(TALENT_FUNC_TYPE.TftEquipLevelUp)
+            .Any(parameter => EquipmentSettingSystem.Fits((int)parameter[0], pieceClass) && row.Star <= (int)parameter[1]);
+        int cost = canLevelUp && row.LevelupCostVal.Count > 0 ? Cell.Number<int>(row.LevelupCostVal[0]) : 0;
+        return new InspectorValues(baseRaise, suitRaise, suitNum, suitAddVal, canLevelUp, cost);
+    }
+
+    private GoodsInspectorUI Inspector(EquipGoodsCommonDataModel piece, InspectorValues values)
+    {
+        var inspector = GoodsInspectorUI.CreatGoodsMapDedicated(
+            (uint)piece.goodsId, values.euipMapBaseAttrAddPer, values.suitAddPer, InspectorContainer(MainContainer), values.suitNum,
+            values.suitAddVal);
+        if (values.canLevelUp)
+            inspector.SetUpgradeEquipCost(values.upgradeCost);
+        return inspector;
+    }
+
+    // The kind worn before is never pointed out again, whatever the server answers.
+    private void WearFromBag(EquipGoodsCommonDataModel piece, EquipMap row)
+    {
+        var slot = (EQUIPMAP_TYPE)row.Type;
+        if (Gear.dictUsingEquip.TryGetValue(slot, out var before))
+            Gear.unfixEquioGoodsIds.Add(before.goodsId);
+        EquipGoods(piece.goodsId, () =>
+        {
+            CleanEquipInspectorContainerChildren();
+            AddEquipItem(piece.goodsId, piece.uniqueId);
+            Gear.dictUsingEquip[slot] = piece;
+            RefreshGoodsPack(false);
+        });
+    }
+
+    private void LevelUpInBag(EquipGoodsCommonDataModel piece, GoodsInspectorUI inspector) => Server.Send(
+        MSG_CMD.GameEquipmapLevelup, new CsMap { GoodsIdUnique = (uint)piece.uniqueId }, _ =>
+        {
+            inspector.DestroySelf();
+            RefreshGoodsPack(false);
+        }, _ => MessageTips.CreateTips("TALENT_GAIN_LACK_RES_TIPS"));
+
+    private void TakeOff(EquipGoodsCommonDataModel piece, EquipMap row, GoodsInspectorUI inspector, GoodsAvatarUnit cell)
+    {
+        Gear.unfixEquioGoodsIds.Add(piece.goodsId);
+        UnequipGoods(piece.goodsId, _ =>
+        {
+            Gear.dictUsingEquip.Remove((EQUIPMAP_TYPE)row.Type);
+            inspector.DestroySelf();
+            RefreshGoodsPack(false);
+            cell.SceneObject.DestroyNow();
+        });
+    }
+
+    // A worn piece comes off first, and is levelled up under the unique id that it comes back with; it stays in the bag.
+    private void LevelUpWorn(
+        EquipGoodsCommonDataModel piece, EquipMap row, InspectorValues values, GoodsInspectorUI inspector, GoodsAvatarUnit cell)
+    {
+        if (DataCenter.Instance.GetNumByBattleGoodsId(GoodsIds.RunExplorePoint) < values.upgradeCost)
+        {
+            MessageTips.CreateTips("TALENT_GAIN_LACK_RES_TIPS");
+            return;
+        }
+        UnequipGoods(piece.goodsId, changes =>
+        {
+            Gear.dictUsingEquip.Remove((EQUIPMAP_TYPE)row.Type);
+            inspector.DestroySelf();
+            cell.SceneObject.DestroyNow();
+            if (changes.GoodsmapPair.Keys.FirstOrDefault() is not (> 0 and var returned))
+                return;
+            Server.Send(MSG_CMD.GameEquipmapLevelup, new CsMap { GoodsIdUnique = returned }, null,
+                _ => MessageTips.CreateTips("TALENT_GAIN_LACK_RES_TIPS"));
+        });
+    }
+
+    private static Transform InspectorContainer(string name)
+    {
+        CreateEquipInspectorContainer();
+        return CommonRoots.comRootCanvas.Required().Find(name).Required();
+    }
+
+    private void ToggleBatchChoice(GoodsAvatarUnit cell, EquipGoodsCommonDataModel piece)
+    {
+        var chosen = batchSaleSelectedGoods.Find(selected => selected.uniqueId == piece.uniqueId);
+        if (chosen is not null)
+        {
+            batchSaleSelectedGoods.Remove(chosen);
+            cell.SetGoodsMaskImage(GoodsMaskType.NONE, false);
+            return;
+        }
+        cell.SetGoodsMaskImage(GoodsMaskType.Check, true);
+        batchSaleSelectedGoods.Add(piece);
+    }
+}

@@ -1,0 +1,81 @@
+using Google.Protobuf.Collections;
+using Lanternfall.Town;
+
+namespace Lanternfall.Dungeon;
+
+// The run's build: the talents, gear and bonuses that a run kept on the server come back with its first floor; the
+// floor's interface gets the talent tree, the gear trade, the bag and the team strip with their buttons; and the team
+// strip follows the line-up and the HP that the server keeps.
+public sealed partial class EndlessBattleSystem
+{
+    private const string TalentButton = "Prefabs/BattleSystem/UI/EndlessBattle/btnTalent";
+
+    /// <summary>Takes back what the run has learned, worn and used, when its first floor arrives.</summary>
+    public void RestoreAFKData(ScGameCreateMap floor, ScGameCommon changes)
+    {
+        var talents = TalentSystem.Instance;
+        foreach (var (talent, level) in floor.Talent)
+            talents.listTalentData.Add(new TalentItem.TalentCommonData((int)talent, (int)level));
+        talents.ReloadTalentFunc();
+        int held = changes.GoodsmapPair.Values.Where(goods => goods.Id == GoodsIds.RunTalentPoint).Sum(goods => goods.Num);
+        DataCenter.Instance.talentPointTotal = held + floor.CostTalentPoint.Values.Sum(spent => (int)spent);
+        foreach (var (slot, goodsId) in floor.Equipmap)
+            EquipmentSettingSystem.Instance.dictUsingEquip[(EQUIPMAP_TYPE)slot] = new EquipmentSettingUI.EquipGoodsCommonDataModel(0, (int)goodsId);
+        foreach (var raise in floor.AttrAdd)
+            DataCenter.Instance.AddAttrPercent(raise.AttrType, raise.Val);
+    }
+
+    /// <summary>The team by place in the line-up, as the floor record keeps it.</summary>
+    public Dictionary<int, CombatUnit> TeamByPlace() => _mapInfo is null
+        ? []
+        : _mapInfo.Curfmt.Where(place => _mapInfo.Allunits.ContainsKey(place.Value))
+            .ToDictionary(place => place.Key, place => _mapInfo.Allunits[place.Value]);
+
+    /// <summary>Two places of the line-up traded heroes on the server.</summary>
+    public void SwapPlaces(int first, int second)
+    {
+        if (_mapInfo is null)
+            return;
+        var line = _mapInfo.Curfmt;
+        bool hadFirst = line.Remove(first, out uint a);
+        bool hadSecond = line.Remove(second, out uint b);
+        if (hadFirst)
+            line[second] = a;
+        if (hadSecond)
+            line[first] = b;
+    }
+
+    /// <summary>Builds the floor's talent tree, gear trade, bag and team strip, with their buttons, hidden but the buttons.</summary>
+    public void CreateBuildPanels(EndlessBattleUI ui)
+    {
+        var talents = TalentComponent.Create(listSummonerId);
+        var button = ResourceSystem.Instance.Instantiate<Button>(TalentButton, ui.GetParent(EndlessBattleUI.EndlessBattleUIParent.btnTalent_Parent));
+        talents.btn = button.SceneObject;
+        button.OnClick(() => UnLockFunctionSystem.Instance.SetFunctionClickHandle(UnLockFunctionType.CUSTOMS_TALENT, button.SceneObject, () =>
+        {
+            talents.Transform.Parent!.SceneObject.SetActive(true);
+            talents.ShowDefaultPage();
+        }));
+        UnLockFunctionSystem.Instance.SetUnLockFunctionInit(UnLockFunctionType.CUSTOMS_TALENT, button.SceneObject);
+
+        var trade = TalentGainEquiment.Create(ui.GetParent(EndlessBattleUI.EndlessBattleUIParent.TalentGainEquiment_Parent));
+        trade.hasGain = _mapInfo?.CurLayerBuyEquipmap ?? false;
+        EquipmentSettingUI.Create();
+        InternalPrepareBattleComponent.Create(ui.GetParent(EndlessBattleUI.EndlessBattleUIParent.InternalPrepareBattleComponent_Parent))
+            .RefreshPrepareBattleUI(TeamByPlace());
+    }
+
+    // The team strip hears the team after every fight, watched or skipped, by place.
+    private void ReportTeamAfterFight(MapField<uint, CombatUnit> byHero)
+    {
+        if (_mapInfo is null)
+            return;
+        var byPlace = new MapField<uint, CombatUnit>();
+        foreach (var (place, hero) in _mapInfo.Curfmt)
+        {
+            if (byHero.TryGetValue(hero, out var unit))
+                byPlace[(uint)place] = unit;
+        }
+        Messenger.Broadcast(MSG_DEFINE.MSG_SEND_END_COMBAT_UNIT, byPlace);
+    }
+}

@@ -1,0 +1,174 @@
+using Lanternfall.Combat;
+
+namespace Lanternfall.Dungeon;
+
+/// <summary>
+/// The tags that stay over things of the floor: a monster's kind over its head, a key chest's price over its lid, and for
+/// a moment a mark over a monster that has seen the player. They move after the scene has moved, in every late frame.
+/// </summary>
+public sealed class FloorTags : GameComponent
+{
+    private const string NameTagTemplate = "Prefabs/BattleSystem/UI/EndlessBattle/NameTag";
+    private const string ChestTagTemplate = "Prefabs/BattleSystem/UI/EndlessBattle/ChestKeyTag";
+    private const string SpotTagTemplate = "Prefabs/EndlessBattle/UIComponent/MonsterSpotTag";
+    private const float HeadEase = 0.05f;
+    private const float _chestFollowHeightOffset = 1;
+    private const float _spotTagStayTime = 1.5f;
+    private const float SpotHeight = 1.5f;
+    private const float ReferenceHeight = 1080;
+
+    private static readonly Vector2 OffScreen = new(5000, 5000);
+    private static readonly Vector2 AboveScreen = new(0, 1280);
+
+    private readonly List<SceneObject> _nameTagToFollow = [];
+    private readonly List<Transform> _monsterHead = [];
+    private readonly List<float> _headLastHeight = [];
+    private readonly List<RectTransform> _nameTag = [];
+    private readonly Dictionary<int, UtilityWidgets.UIFollowData> _spotTags = new(2);
+    private readonly List<int> _spotRemoves = new(2);
+    private List<(Transform Target, RectTransform UI)>? _allFollowData;
+
+    /// <summary>The key of a monster group's tag, by its kind: boss, elite, or an ordinary group.</summary>
+    public static string NameKey(MonsterGroup group) =>
+        "mysterious_pnc_" + group.GroupType switch { 1 => "boss", 2 => "elite", _ => "ordinary" };
+
+    public void CreateMonsterFollow(IEnumerable<ElementUnit> monsters)
+    {
+        foreach (var monster in monsters)
+            CreateNameTagFollow(monster.SceneObject, monster.elementInfo.monsterGroup);
+    }
+
+    public void CreateNameTagFollow(SceneObject monster, MonsterGroup group)
+    {
+        _nameTagToFollow.Add(monster);
+        var tag = ResourceSystem.Instance.Instantiate(NameTagTemplate, Transform);
+        _nameTag.Add(tag.RectTransform);
+        var head = UtilityEffect.GetXuanYunPoint(monster.Transform);
+        _monsterHead.Add(head);
+        _headLastHeight.Add(head.Position.Y - monster.Transform.Position.Y);
+        tag.Child<Text>("Text").Value = ResBinData.Instance.GetLanguage(NameKey(group));
+        NameTagDoFollow(_nameTag.Count - 1);
+    }
+
+    /// <summary>Tags every chest that costs keys with its price.</summary>
+    public void CreateChestFollow(IReadOnlyCollection<ElementUnit> chests)
+    {
+        _allFollowData = new(chests.Count);
+        foreach (var chest in chests)
+        {
+            if (chest.elementInfo.funcType is not (ROOM_ELEMENT_FUNCTYPE.RefDropGoodsCostKey or ROOM_ELEMENT_FUNCTYPE.RefDropFloatGoodsCostKey
+                or ROOM_ELEMENT_FUNCTYPE.RefMazeLevelDropGoodsByKey)
+                || ElementUnit.KeysOf(chest.elementInfo.elementParm) is not var (count, keyId))
+            {
+                continue;
+            }
+            var tag = ResourceSystem.Instance.Instantiate(ChestTagTemplate, Transform);
+            _allFollowData.Add((chest.Transform, tag.RectTransform));
+            tag.RectTransform.AnchoredPosition = AboveScreen;
+            tag.Child<Text>("Image/Text").Value = $"x{count}";
+            if (ResBinData.Instance.GetGoodsById(keyId) is { } key)
+                Utility.SetSprite(tag.Child<Image>("Image"), key.GoodSpriteAtlas, key.GoodSprite);
+        }
+    }
+
+    /// <summary>Marks a monster that has seen the player; a room shows one mark at a time.</summary>
+    public void CreateSpotTag(ElementUnit monster)
+    {
+        if (_spotTags.ContainsKey(monster.elementInfo.roomId))
+            return;
+        var tag = ResourceSystem.Instance.Instantiate(SpotTagTemplate, Transform);
+        _spotTags[monster.elementInfo.roomId] = new UtilityWidgets.UIFollowData { Target = monster.Transform, UI = tag.RectTransform };
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (EndlessBattleSystem.Instance.ModelCamera is not { IsAlive: true })
+            return;
+        NameTagFollowUpdate();
+        ChestTagFollowUpdate();
+        SpotTagUpdate();
+    }
+
+    private void NameTagFollowUpdate()
+    {
+        for (int i = 0; i < _nameTag.Count;)
+        {
+            if (NameTagDoFollow(i))
+                i++;
+        }
+    }
+
+    // The tag trails its monster's head slowly, so that an idle animation does not shake it.
+    private bool NameTagDoFollow(int i)
+    {
+        var monster = _nameTagToFollow[i];
+        if (!monster.IsAlive)
+        {
+            _nameTag[i].SceneObject.Destroy();
+            _nameTagToFollow.RemoveAt(i);
+            _monsterHead.RemoveAt(i);
+            _headLastHeight.RemoveAt(i);
+            _nameTag.RemoveAt(i);
+            return false;
+        }
+        if (!monster.ActiveInHierarchy)
+        {
+            _nameTag[i].AnchoredPosition = OffScreen;
+            return true;
+        }
+        float height = _headLastHeight[i];
+        float away = _monsterHead[i].Position.Y - monster.Transform.Position.Y - height;
+        float step = HeadEase * Time.Delta * (away > 0 ? 1 : -1);
+        _headLastHeight[i] = MathF.Abs(away) <= MathF.Abs(step) ? height + away : height + step;
+        Place(_nameTag[i], monster.Transform, new Vector3(0, height, 0));
+        return true;
+    }
+
+    private void ChestTagFollowUpdate()
+    {
+        if (_allFollowData is null)
+            return;
+        for (int i = 0; i < _allFollowData.Count;)
+        {
+            var (target, ui) = _allFollowData[i];
+            if (!target.IsAlive)
+            {
+                ui.SceneObject.Destroy();
+                _allFollowData.RemoveAt(i);
+                continue;
+            }
+            if (target.SceneObject.ActiveInHierarchy)
+                Place(ui, target, new Vector3(0, _chestFollowHeightOffset, 0));
+            else
+                ui.AnchoredPosition = AboveScreen;
+            i++;
+        }
+    }
+
+    // A mark lasts a moment, and stays on the screen's edge when its monster is beyond it.
+    private void SpotTagUpdate()
+    {
+        foreach (var (room, spot) in _spotTags)
+        {
+            spot.Timer += Time.Delta;
+            if (!spot.Target.IsAlive || spot.Timer >= _spotTagStayTime)
+            {
+                _spotRemoves.Add(room);
+                spot.UI.SceneObject.Destroy();
+                continue;
+            }
+            Place(spot.UI, spot.Target, new Vector3(0, SpotHeight, 0));
+            var half = spot.UI.SizeDelta * 0.5f;
+            float xLimit = EndlessBattleSystem.Instance.ModelCamera!.Aspect * ReferenceHeight * 0.5f - half.X;
+            float yLimit = ReferenceHeight * 0.5f - half.Y;
+            var at = spot.UI.AnchoredPosition;
+            spot.UI.AnchoredPosition = new Vector2(Math.Clamp(at.X, -xLimit, xLimit), Math.Clamp(at.Y, -yLimit, yLimit));
+        }
+        foreach (int room in _spotRemoves)
+            _spotTags.Remove(room);
+        _spotRemoves.Clear();
+    }
+
+    private void Place(RectTransform ui, Transform target, Vector3 offset) =>
+        UtilityWidgets.Follow3DGobj(EndlessBattleSystem.Instance.ModelCamera!, EndlessBattleUI.Instance?.UiCamera, ui, target, offset);
+}

@@ -1,0 +1,10 @@
+namespace Lanternfall.Inventory;
+
+/// <summary>The corner marks of the goods window, as <see cref="GoodsInspectorUI.SetCornerMarkType"/> numbers them.</summary>
+public enum GoodsInspectorCMType
+{
+    UpOn,
+    GetWay,
+    BeEquip,
+    Knapsack,
+}

@@ -1,0 +1,39 @@
+using Lanternfall.Dungeon;
+using Lanternfall.LocalServer;
+
+namespace Lanternfall.Scenarios;
+
+public class MonsterChatScenarios
+{
+    [Fact]
+    public void AMonsterSpeaksWhenThePlayerComesNearAndItsBubbleGoesWithIt() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        var chats = EndlessBattleUI.Instance!.Get<EndlessBattleMonsterChatManager>();
+        int monsters = MapElementMgr.Instance!.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetMonster).Count;
+        Assert.Equal((monsters, 0), chats.Counts);
+
+        var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.roomElement.MonsterProtected == 0);
+        game.ChangeStored(turn => turn.Player.DungeonRun!.Cells[monster.elementInfo.roomId]!.Elements
+            .Single(element => element.ElementId == FloorPlan.MonsterElement).MonsterGroup = 101);
+        EndlessBattleSystem.Instance.LoadChapterMapLoad();
+        game.WaitFor(() => EndlessBattleSystem.Instance.isUseReceviceCard);
+        game.WaitForFloor();
+        chats = EndlessBattleUI.Instance!.Get<EndlessBattleMonsterChatManager>();
+        monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, one => one.elementInfo.roomId == monster.elementInfo.roomId);
+
+        // Into the monster's room by its doorway, and near enough to be spoken to, but not into the monster.
+        game.StepInto(monster.elementInfo.roomId);
+        var doorway = DungeonSteps.Player.Transform.Position;
+        game.WalkTo(monster.Transform.Position + Vector3.Normalize(doorway - monster.Transform.Position) * 5);
+        game.WaitFor(() => chats.Counts.Showing == 1, seconds: 5);
+        game.Screenshot("dungeon-monster-speaks");
+
+        // Said, the bubble waits out its cooldown; beaten, the monster leaves the floor, and its waiting bubble with it.
+        game.WaitFor(() => chats.Counts.Showing == 0, seconds: 6);
+        Assert.True(game.FightMonster(monster));
+        game.Wait(0.5f);
+        Assert.Equal(monsters - 1, chats.Counts.Waiting + chats.Counts.Showing);
+    });
+}
