@@ -1,6 +1,6 @@
 namespace Lanternfall.LocalServer;
 
-// A ball thrown at a monster of the player's room: paid from the bag, drawn with the turn's luck, and on a catch the
+// A ball thrown at a monster of the player's room: paid from the bag that keeps it, drawn with the turn's luck, and on a catch the
 // monster leaves the floor and its drop lies in the room, to be picked up as any other.
 internal sealed partial class DungeonFeature
 {
@@ -20,9 +20,9 @@ internal sealed partial class DungeonFeature
         Refusal.Unless(group?.IsCatch is 1 or 2, MSG_RESULT_ID.ConditionError);
         var ball = turn.Tables.Find<GoodsCatch>(ball => ball.Id == request.GoodsId);
         Refusal.Unless(ball is not null, MSG_RESULT_ID.ArgumentError);
-        Refusal.Unless(turn.Player.CountOf(ball.Id) > 0, MSG_RESULT_ID.CostNotEnough);
+        Refusal.Unless(RunBag.Held(turn, run, ball.Id) > 0, MSG_RESULT_ID.CostNotEnough);
 
-        Bag.Pay(turn, ball.Id, 1);
+        RunBag.Pay(turn, run, ball.Id, 1);
         var reply = new ScMap { Catched = turn.Random.Next(Certain) < ball.Chance };
         if (reply.Catched)
         {
