@@ -8,7 +8,6 @@ public class CatchScenarios
 {
     private const uint GroundBall = 4601;
     private const uint SkyBall = 4602;
-    private const uint CreatureGroup = 7101;
     private const uint CaughtRole = 102;
 
     [Fact]
@@ -41,7 +40,7 @@ public class CatchScenarios
         game.WaitFor(() => !dropped.IsAlive, seconds: 5);
 
         // At the creature: thrown until the luck catches it, a ball paid each time.
-        var creature = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.monsterGroupId == CreatureGroup);
+        var creature = CatchSteps.Creature();
         int heroes = game.Stored.Heroes.Count;
         for (int throws = 1; throws <= 6 && !game.Stored.DungeonRun!.Cells[0]!.Elements.Single(e => e.ElementId == FloorCatches.CatchElement).Used; throws++)
         {
@@ -97,24 +96,29 @@ public static class CatchSteps
         });
         game.Reconnect(_ => { });
         game.EnterFromTown();
-        game.ChangeStored(turn =>
-        {
-            var run = turn.Player.DungeonRun!;
-            (run.Width, run.Height, run.StartRoom, run.PlayerRoom) = (2, 1, 0, 0);
-            run.Drops.Clear();
-            run.Cells =
-            [
-                new DungeonRoom
-                {
-                    Open = [3], Explored = true,
-                    Elements = [new DungeonElement { ElementId = FloorCatches.CatchElement, MonsterGroup = 7101 }],
-                },
-                new DungeonRoom { Open = [2], Elements = [new DungeonElement { ElementId = FloorPlan.ExitElement }] },
-            ];
-        });
+        game.ChangeStored(turn => LayCatchFloor(turn.Player.DungeonRun!));
         EndlessBattleSystem.Instance.LoadChapterMapLoad();
         game.WaitFor(() => EndlessBattleSystem.Instance.isUseReceviceCard);
         game.WaitForFloor();
+    }
+
+    public static ElementUnit Creature() =>
+        MapElementMgr.Instance!.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetMonster).First(DungeonSteps.IsCreature);
+
+    /// <summary>Two rooms: the player and a creature to catch in the first, the exit in the second.</summary>
+    public static void LayCatchFloor(DungeonRun run)
+    {
+        (run.Width, run.Height, run.StartRoom, run.PlayerRoom) = (2, 1, 0, 0);
+        run.Drops.Clear();
+        run.Cells =
+        [
+            new DungeonRoom
+            {
+                Open = [3], Explored = true,
+                Elements = [new DungeonElement { ElementId = FloorCatches.CatchElement, MonsterGroup = 7101 }],
+            },
+            new DungeonRoom { Open = [2], Elements = [new DungeonElement { ElementId = FloorPlan.ExitElement }] },
+        ];
     }
 
     /// <summary>Drags the catch stick so that the aim wheel stands on a point of the floor, and lets go.</summary>
