@@ -72,8 +72,6 @@ public sealed class CatchJoystickUI : GameComponent,
 
     public bool _autoAimEnable => EndlessBattleSystem.Instance.UiType == EndlessUiType.Catch;
 
-    public RectTransform Thumb => thumb;
-
     public static CatchJoystickUI Create(bool isCatchMaze)
     {
         var parent = EndlessBattleUI.Instance.Required().GetParent(EndlessBattleUI.EndlessBattleUIParent.CatchJoystickUI_Parent);

@@ -12,7 +12,6 @@ namespace Lanternfall.Dungeon;
 /// </summary>
 public sealed class CatchPetBall : GameComponent, ITriggerReceiver
 {
-    public const string Tag = "Ball";
     public const float destroyTime = 3;
 
     private const string GuardArea = "GuardArea(Clone)";
