@@ -4,7 +4,7 @@ namespace Lanternfall.LocalServer;
 /// The dungeon run: floors laid out here, rooms reported as they are entered, chests and monsters acted on, drops picked
 /// up in their room, the next floor, the completion, and a run saved and resumed.
 /// </summary>
-internal sealed class DungeonFeature : Feature
+internal sealed partial class DungeonFeature : Feature
 {
     private const int FullHealth = 10000;
 
@@ -31,6 +31,7 @@ internal sealed class DungeonFeature : Feature
         Refusal.Unless(lineUp.Count > 0, MSG_RESULT_ID.ConditionError);
         Formations.Check(turn.Player, lineUp);
 
+        Mercenaries.Dismiss(turn);
         var run = new DungeonRun { Chapter = (uint)chapter.Id, Layer = 1, LineUp = new Dictionary<int, uint>(lineUp) };
         foreach (uint uniqueId in lineUp.Values)
         {
@@ -66,6 +67,8 @@ internal sealed class DungeonFeature : Feature
         var element = room.Elements.Find(element => element.ElementId == request.Id && !element.Used);
         Refusal.Unless(element is not null, MSG_RESULT_ID.ArgumentError);
         var row = turn.Tables.Get<RoomElement>(row => row.Id == request.Id);
+        if (IsPanel((ROOM_ELEMENT_TYPE)row.Type))
+            return ActOnPanel(turn, run, request, room, element, row);
         var reply = new ScMap();
         if (request.Show)
             return reply;
@@ -128,7 +131,7 @@ internal sealed class DungeonFeature : Feature
     {
         var run = Running(turn);
         Refusal.Unless(run.Drops.Remove(request.GoodsIdUnique, out var drop), MSG_RESULT_ID.ArgumentError);
-        Bag.Grant(turn, drop.GoodsId, drop.Count);
+        RuneBoxes.PickUp(turn, run, drop.GoodsId, drop.Count);
         return new ScMap();
     }
 
@@ -157,6 +160,7 @@ internal sealed class DungeonFeature : Feature
         progress.Complete = true;
         progress.HasKeptRun = false;
         turn.Player.DungeonRun = null;
+        Mercenaries.Dismiss(turn);
         return new ScMap { Checkpoints = { [run.Chapter] = ChapterFeature.UnitOf(turn, run.Chapter) } };
     }
 
@@ -228,13 +232,7 @@ internal sealed class DungeonFeature : Feature
     {
         var cell = new GridUnit { Type = GRID_TYPE.GtRoom, Explor = room.Explored, RoomId = 1 };
         cell.Direction.AddRange(room.Open.Order().Select(side => (CONN_DIRECTION)side));
-        foreach (var element in room.Elements.Where(element => !element.Used))
-        {
-            var sub = new GridSubUnit { Id = element.ElementId, MonsterGroupId = element.MonsterGroup };
-            if (element.MonsterGroup != 0)
-                sub.Fmt.Add(MonstersOf(tables, element.MonsterGroup));
-            cell.SubUnits.Add(sub);
-        }
+        cell.SubUnits.AddRange(room.Elements.Where(element => !element.Used).Select(element => SubUnitOf(tables, element)));
         return cell;
     }
 

@@ -33,6 +33,12 @@ public sealed class DungeonRun
 
     public uint NextDropId { get; set; } = 1;
 
+    /// <summary>Goods that last only for the run, by their unique id: runes, rune boxes and the run's currencies.</summary>
+    public Dictionary<uint, RunGoods> Bag { get; set; } = [];
+
+    /// <summary>The three wish awards offered and not yet chosen; empty when no wish is pending.</summary>
+    public List<uint> WishOffer { get; set; } = [];
+
     public DungeonRoom? Room(int index) => index >= 0 && index < Cells.Count ? Cells[index] : null;
 }
 
@@ -55,6 +61,9 @@ public sealed class DungeonElement
     public uint MonsterGroup { get; set; }
 
     public bool Used { get; set; }
+
+    /// <summary>What a shop, carriage or divination house has offered and sold; null until it is first looked at.</summary>
+    public ElementStock? Stock { get; set; }
 }
 
 public sealed record HeroHealth(int Hp, int HpLimit);

@@ -62,6 +62,7 @@ public static class FloorPlan
                 ? new DungeonElement { ElementId = ChestElement }
                 : new DungeonElement { ElementId = MonsterElement, MonsterGroup = stage });
         }
+        FloorServices.Furnish(turn, run, exit);
     }
 
     /// <summary>The cell next to a room on a side, or -1 off the grid.</summary>
