@@ -157,13 +157,14 @@ public sealed class DungeonPanelTests : ProgressTest
         Hold(GoodsIds.WishingEgg, 5);
         Hold(GoodsIds.Diamond, 200);
 
-        // Slot 6 sells two eggs; the seventh starts the wish, which spends them.
+        // Slot 6 sells two eggs; the seventh starts the wish, and the choice spends them.
         var reply = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, Buy(At(FloorServices.SpaceShopElement), 6));
         Assert.Equal(3, reply.EggGoodsSelect.Distinct().Count());
-        Assert.Equal(0, Stored.CountOf(GoodsIds.WishingEgg));
+        Assert.Equal(7, Stored.CountOf(GoodsIds.WishingEgg));
         Refused(MSG_CMD.GameSelectWishEggGoodsReq, new CsMap { EggGoodsIdx = 3 }, MSG_RESULT_ID.ArgumentError);
 
         Do(MSG_CMD.GameSelectWishEggGoodsReq, new CsMap { EggGoodsIdx = 1 });
+        Assert.Equal(0, Stored.CountOf(GoodsIds.WishingEgg));
         var award = Server.Game.Tables.Get<Drop>(row => row.Id == reply.EggGoodsSelect[1]);
         uint goodsId = award.AwardId[0];
         Assert.Equal(award.AwardMax[0], (int)(RunBag.Holds(Server.Game.Tables, goodsId) ? RunBag.CountOf(Run, goodsId) : Reported[goodsId]));

@@ -12,6 +12,7 @@ public class ElementUnit : GameComponent
 
     private const string Folder = "Prefabs/BattleSystem/Map/Elements/";
     private const float AroundOffset = 5;
+    private const float AroundTurn = 90;
 
     public ElementInfo elementInfo { get; private set; } = new();
 
@@ -26,7 +27,13 @@ public class ElementUnit : GameComponent
         element.elementInfo = info;
         element.Name = $"Element_{info.roomId}_{info.elementId}";
         Vector3 middle = grid.GetRoomMiddlePosByIndex(info.roomId);
-        element.Transform.Position = info.posType == ROOM_POSITION_TYPE.RptAround ? middle + new Vector3(0, 0, AroundOffset) : middle;
+        element.Transform.Position = middle;
+        if (info.posType == ROOM_POSITION_TYPE.RptAround)
+        {
+            // The points around the middle lie north, east, south and west of it.
+            float turn = AroundTurn * info.roomElement.SubPosition;
+            element.Transform.Position = middle + Quaternion.Euler(0, turn, 0).Rotate(new Vector3(0, 0, AroundOffset));
+        }
         if (info.type == ROOM_ELEMENT_TYPE.RetMonster)
             element.ShowMonster();
         if (info.roomElement.RotationValue != 0)

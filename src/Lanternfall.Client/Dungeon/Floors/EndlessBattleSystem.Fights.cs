@@ -104,6 +104,13 @@ public sealed partial class EndlessBattleSystem
         _mapInfo = floor;
     }
 
+    /// <summary>A hero who joins the run, as one hired from a carriage, joins the team's state.</summary>
+    public void Add_mapInfo_CombatUnit(uint uniqueId, CombatUnit unit)
+    {
+        if (_mapInfo is not null)
+            _mapInfo.Allunits[uniqueId] = unit;
+    }
+
     private void KeepTeam(MapField<uint, CombatUnit> units)
     {
         if (_mapInfo is null)

@@ -1,8 +1,8 @@
 namespace Lanternfall.LocalServer;
 
 /// <summary>
-/// The wish of the wishing eggs: once seven are held after a purchase, they are spent on three awards drawn from the wish
-/// table, of which the player takes one. An award's goods are the drop row of its id.
+/// The wish of the wishing eggs: once seven are held after a purchase, three awards are drawn from the wish table, and the
+/// seven eggs are spent on the one that the player takes. An award's goods are the drop row of its id.
 /// </summary>
 public static class WishingEgg
 {
@@ -18,7 +18,6 @@ public static class WishingEgg
         var awards = turn.Tables.Rows<WishEggAward>().Select(award => (uint)award.Id).ToArray();
         if (awards.Length < Choices)
             return;
-        Bag.Pay(turn, GoodsIds.WishingEgg, EggsForAWish);
         run.WishOffer = [.. awards.OrderBy(_ => turn.Random.Next()).Take(Choices)];
         reply.EggGoodsSelect.AddRange(run.WishOffer);
     }
@@ -29,6 +28,7 @@ public static class WishingEgg
         Refusal.Unless(index >= 0 && index < run.WishOffer.Count, MSG_RESULT_ID.ArgumentError);
         uint award = run.WishOffer[index];
         run.WishOffer = [];
+        Bag.Pay(turn, GoodsIds.WishingEgg, EggsForAWish);
         foreach (var (goodsId, count) in Drops.All(turn.Tables, award))
             RunBag.Grant(turn, run, goodsId, (int)count);
         var reply = new ScMap();
