@@ -99,7 +99,7 @@ public class FloorScenarios
             // A room where no monster stands, so that walking in starts no fight: the floor is drawn by the player's luck.
             int next = Enumerable.Range(0, 4).Select(side => DungeonSteps.Grid.GetAroundRoomIdByDir(start, side))
                 .First(room => room >= 0 && !MapElementMgr.Instance!.GetElementUnitsByRoom(room)
-                    .Any(element => element.elementInfo.type == ROOM_ELEMENT_TYPE.RetMonster));
+                    .Any(element => element.elementInfo.type is ROOM_ELEMENT_TYPE.RetMonster or ROOM_ELEMENT_TYPE.RetDivination));
             game.WalkToRoom(next);
             game.Remember("room", next);
             game.Click("Top/backBtn");

@@ -13,7 +13,7 @@ public sealed class DivinationHouseTipsUI : WindowComponent
     {
         var popup = Windows.OpenNow<DivinationHouseTipsUI>(Template, parent ?? CommonRoots.comRootCanvas, BackButton.Closes);
         (popup.m_ChooseIndex, popup.m_ElementUnit) = (index, house);
-        popup.Child<Text>("Board/Content").Value = text;
+        popup.Child<Text>("Board/text/Content").Value = text;
         return popup;
     }
 

@@ -52,7 +52,7 @@ public sealed class DivinationHouseUnit : GameComponent
         }
         Utility.SetSprite(Child<Image>("Image"), card.SpriteAtlasName, card.SpriteName);
         Child<Text>("Title").Value = ResBinData.Instance.GetLanguage(card.Name);
-        Child<Text>("FateDes").Value = ResBinData.Instance.GetLanguage(card.FateDes);
+        Child<Text>("desc/FateDes").Value = ResBinData.Instance.GetLanguage(card.FateDes);
     }
 
     private void MonsterUI(RoomElement row, GridSubUnit fate)
@@ -79,7 +79,7 @@ public sealed class DivinationHouseUnit : GameComponent
         var kind = ClassOf(group);
         string title = ResBinData.Instance.GetLanguage(kind.Title);
         Child<Text>("Title").Value = title;
-        Child<Text>("FateDes").Value = ResBinData.Instance.GetLanguage("Divination_Monster_Des").Replace("{0}", title);
+        Child<Text>("desc/FateDes").Value = ResBinData.Instance.GetLanguage("Divination_Monster_Des").Replace("{0}", title);
         Utility.SetSprite(Child<Image>("markImage"), "BattleUI", kind.Mark);
     }
 }

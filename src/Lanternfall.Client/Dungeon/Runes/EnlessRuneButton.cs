@@ -23,5 +23,5 @@ public sealed class EnlessRuneButton : GameComponent
             Instance = null;
     }
 
-    private void Refresh() => Child<Text>("btn/count").Value = $"{EnlessRunesSystem.Instance.AllCurrentRunes.Count}";
+    private void Refresh() => Child<Text>("btn/badge/count").Value = $"{EnlessRunesSystem.Instance.AllCurrentRunes.Count}";
 }

@@ -25,6 +25,10 @@ public sealed class LotteryRewardItem : GameComponent
         avatar.SetEquipGuideRed(HeroSystemUtility.CheckShopEquipHint(shown));
         avatar.SetGoodsVal_Text(num);
         avatar.Transform.LocalPosition = new Vector3(0, offsetY, 0);
+
+        // The slot is turned to its place on the wheel; what it shows stays upright.
+        var upright = new Vector3(0, 0, -Transform.LocalEulerAngles.Z);
+        avatar.Transform.LocalEulerAngles = upright;
         avatar.Transform.SetAsFirstSibling();
         avatar.SetOnClickHandle(_ => GoodsInspectorUI.Creat(new() { GoodsTableId = shown }));
 
@@ -33,5 +37,6 @@ public sealed class LotteryRewardItem : GameComponent
         var remain = Child<Text>("remainText");
         remain.Value = ShopRules.StockText(remainNum, totalNum);
         remain.SetActive(totalNum != 0);
+        remain.Transform.LocalEulerAngles = upright;
     }
 }

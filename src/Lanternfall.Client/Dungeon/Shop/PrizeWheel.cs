@@ -48,8 +48,8 @@ public sealed class PrizeWheel : GameComponent
 
     protected override void OnCreate()
     {
-        lotteryRewardItems = [.. Child("diskImage/slots").FindAllInChildren<LotteryRewardItem>(includeInactive: true)];
-        rewardPoint = Child("diskImage/rewardPoint").Transform;
+        lotteryRewardItems = [.. Child("diskImage/wheel/slots").FindAllInChildren<LotteryRewardItem>(includeInactive: true)];
+        rewardPoint = Child("diskImage/wheel/rewardPoint").Transform;
         oneCostText = Child<Text>("diskImage/btnOneTime/goodsImage/oneCostText");
         tenCostText = Child<Text>("diskImage/btnTenTime/goodsImage/tenCostText");
         OnClick("diskImage/btnOneTime", () => Draw(1), ClickSound.None);

@@ -89,7 +89,7 @@ public sealed class SpaceShopItem : GameComponent
     private void ShowGoods(ShopMapSubItem row)
     {
         goodsAvatar = GoodsAvatarUnit.Creat(Transform, row.GoodsId);
-        goodsAvatar.Transform.SetAsFirstSibling();
+        goodsAvatar.Transform.SiblingIndex = 1;
         goodsAvatar.RectTransform.AnchoredPosition = new Vector2(0, 47);
         goodsAvatar.SetGoodsVal_Text(row.GoodsNum);
         goodsAvatar.SetEquipGuideRed(row.GoodsNum >= 1 && HeroSystemUtility.CheckShopEquipHint(row.GoodsId));

@@ -1,0 +1,109 @@
+using Lanternfall.Dungeon;
+using Lanternfall.Inventory;
+using Lanternfall.LocalServer;
+
+namespace Lanternfall.Scenarios;
+
+public class MarketScenarios
+{
+    [Fact]
+    public void TheShopSellsItsOffersAndTheWheelSpinsOntoThePrizeWon() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.ChangeStored(turn => (turn.Player.Stacks.Values.First(stack => stack.Id == GoodsIds.Diamond).Count) = 200);
+        game.EnterFromTown();
+        game.UsePanel(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetSpaceShop));
+        game.WaitFor(() => game.All<SpaceShopItem>().Count == 6);
+        game.Screenshot("dungeon-shop");
+
+        // The first offer is an egg for 400 gold, three times over.
+        long gold = game.Stored.CountOf(GoodsIds.Gold);
+        var egg = game.All<SpaceShopItem>().Single(cell => cell.idx == 1);
+        game.Click(egg.Child("btnBuy"));
+        game.WaitFor(() => game.Stored.CountOf(GoodsIds.WishingEgg) == 1);
+        Assert.Equal(gold - 400, game.Stored.CountOf(GoodsIds.Gold));
+        game.WaitFor(() => game.All<SpaceShopItem>().Single(cell => cell.idx == 1).Child<Text>("remainCountText").Value == "2/3");
+        game.Click("Content/closeBtn");
+        game.WaitFor(() => !game.Shows<MapShopUI>());
+
+        game.UsePanel(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetLotteryShop));
+        game.WaitFor(() => game.Shows("LotteryShop/diskImage"));
+        game.Screenshot("dungeon-wheel");
+        game.Click("LotteryShop/diskImage/btnOneTime");
+        game.WaitFor(() => game.Find<PrizeWheel>().isLotteryPointRotating);
+        game.Click("LotteryShop/diskImage/btnOneTime");
+        game.WaitFor(() => game.Shows<GainRewardPopup>(), seconds: 8);
+        Assert.Equal(190, game.Stored.CountOf(GoodsIds.Diamond));
+        game.Screenshot("dungeon-wheel-prize");
+    });
+
+    [Fact]
+    public void TheCarriageHiresTheHeroChosenAndARefusedOfferLetsThePlayerGoOn() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        var carriage = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetCarriageRole);
+
+        // A refused offer ends the visit as closing the window does: the player walks and can try again.
+        game.Interfere(MSG_CMD.GameRoomTriggerReq, new Interference.Refuse());
+        game.UsePanel(carriage);
+        game.WaitFor(() => game.CanClick("InteractiveButton"));
+        Assert.False(game.Shows<CarriageRoleUI>());
+        Assert.True(DungeonSteps.Player.CanMove);
+
+        game.Press(Key.Space);
+        game.WaitFor(() => game.Shows<CarriageRoleUI>());
+        game.Screenshot("dungeon-carriage");
+        game.Click(game.Find<CarriageRoleUI>().Child("center/HeroUnit/1/Head").Transform.Children[0].SceneObject);
+        Assert.Equal(1, CarriageRoleSystem.Instance.ShowIndex);
+        game.Click("center/OKBtn");
+        game.WaitFor(() => !game.Shows<CarriageRoleUI>());
+        var hired = game.Stored.DungeonRun!.Team.Keys.Single(Mercenaries.IsMercenary);
+        Assert.Contains(hired, EndlessBattleSystem.Instance.MapInfo!.Allunits.Keys);
+        Assert.False(carriage.IsAlive);
+        Assert.True(DungeonSteps.Player.CanMove);
+    });
+
+    [Fact]
+    public void ADivinationHouseTurnsIntoTheFateChosenAndAnOddOfferFreesThePlayer() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        var house = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetDivination);
+        game.WalkToRoom(house.elementInfo.roomId, toMiddle: false);
+        game.WaitFor(() => game.Shows<DivinationHouseUI>());
+        Assert.False(DungeonSteps.Player.CanMove);
+        game.Wait(0.6f);
+        game.Screenshot("dungeon-divination");
+
+        game.Click("DivinationHouse/ChooseBtn_2");
+        game.WaitFor(() => game.Shows<DivinationHouseTipsUI>());
+        game.Screenshot("dungeon-divination-confirm");
+        game.Click("Board/Toggle/Toggle");
+        game.Click("Board/YellowBtn");
+        game.WaitFor(() => !game.Shows<DivinationHouseUI>() && !game.Shows<DivinationHouseTipsUI>());
+        Assert.True(EndlessBattleSystem.Instance.IsChooseDivinationUnitTips);
+        Assert.False(house.IsAlive);
+        var room = game.Stored.DungeonRun!.Room(house.elementInfo.roomId)!;
+        var fate = room.Elements.Single(element => !element.Used && element.ElementId != FloorServices.DivinationElement);
+        game.WaitFor(() => MapElementMgr.Instance!.GetElementUnitsByRoom(house.elementInfo.roomId)
+            .Any(element => element.elementInfo.elementId == fate.ElementId));
+        Assert.True(DungeonSteps.Player.CanMove);
+        game.Screenshot("dungeon-divination-fate");
+    });
+
+    [Fact]
+    public void ADivinationReplyWithoutTwoFatesLetsThePlayerWalkOn() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        var house = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetDivination);
+        game.Interfere(MSG_CMD.GameRoomTriggerReq, new Interference.Answer(new ScMap { Diviunits = { new GridSubUnit { Id = 801 } } }));
+        game.WalkToRoom(house.elementInfo.roomId, toMiddle: false);
+        game.Wait(0.5f);
+        Assert.False(game.Shows<DivinationHouseUI>());
+        Vector3 before = DungeonSteps.Player.Transform.Position;
+        game.HoldKey(Key.S, 0.5f);
+        Assert.True(Vector3.Distance(before, DungeonSteps.Player.Transform.Position) > 1);
+    });
+}
