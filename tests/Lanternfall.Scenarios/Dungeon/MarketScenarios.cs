@@ -10,7 +10,8 @@ public class MarketScenarios
     public void TheShopSellsItsOffersAndTheWheelSpinsOntoThePrizeWon() => Scenario.Run(game =>
     {
         game.BecomeDelver();
-        game.ChangeStored(turn => (turn.Player.Stacks.Values.First(stack => stack.Id == GoodsIds.Diamond).Count) = 200);
+        game.ChangeStored(turn => turn.Player.Stacks.Values.First(stack => stack.Id == GoodsIds.Diamond).Count = 200);
+        game.Reconnect(_ => { });
         game.EnterFromTown();
         game.UsePanel(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetSpaceShop));
         game.WaitFor(() => game.All<SpaceShopItem>().Count == 6);
@@ -105,5 +106,73 @@ public class MarketScenarios
         Vector3 before = DungeonSteps.Player.Transform.Position;
         game.HoldKey(Key.S, 0.5f);
         Assert.True(Vector3.Distance(before, DungeonSteps.Player.Transform.Position) > 1);
+    });
+
+    [Fact]
+    public void ARuneBoxGivesTheRuneChosenAndARefusedChoiceKeepsTheBoxOpen() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        game.UsePanel(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetChest, chest => chest.elementInfo.elementId == FloorServices.RuneChestElement));
+        game.WaitFor(() => game.Shows<EnlessRuneBoxUI>());
+        Assert.False(DungeonSteps.Player.CanMove);
+        game.Screenshot("dungeon-rune-box");
+        var box = EnlessRunesSystem.Instance.CurrentBox!;
+
+        // A refused choice gives nothing and leaves the box, its cards free for another try.
+        game.Interfere(MSG_CMD.GameUseGoodsReq, new Interference.Refuse());
+        game.Click("Center/Item1/SelectBoxUIBtn");
+        game.Click("Center/Item1/SelectBtn");
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GameUseGoodsReq) == 1 && game.Find<EnlessRuneBoxUI>().Child<Button>("Center/Item1/SelectBtn").Interactable);
+        Assert.Empty(EnlessRunesSystem.Instance.AllCurrentRunes);
+        Assert.Same(box, EnlessRunesSystem.Instance.CurrentBox);
+
+        // While a choice is on its way the cards are locked, so that no second one is sent.
+        var held = new TaskCompletionSource();
+        game.Interfere(MSG_CMD.GameUseGoodsReq, new Interference.Hold(held.Task));
+        game.Click("Center/Item1/SelectBtn");
+        Assert.False(game.Find<EnlessRuneBoxUI>().Child<Button>("Center/Item1/SelectBtn").Interactable);
+        Assert.False(game.Find<EnlessRuneBoxUI>().Child<Button>("Center/Item0/SelectBoxUIBtn").Interactable);
+        game.LetGo(held);
+        game.WaitFor(() => !game.Shows<EnlessRuneBoxUI>());
+        Assert.Equal(2, game.TimesSent(MSG_CMD.GameUseGoodsReq));
+        Assert.Equal([box.Candidates[1]], EnlessRunesSystem.Instance.AllCurrentRunes);
+        Assert.Equal(1, RunBag.CountOf(game.Stored.DungeonRun!, box.Candidates[1]));
+        Assert.True(DungeonSteps.Player.CanMove);
+
+        game.Click("btn/badge");
+        game.WaitFor(() => game.Shows<EnlessRunePanelUI>());
+        game.Screenshot("dungeon-rune-panel");
+    });
+
+    [Fact]
+    public void SevenEggsBringAWishWhoseAwardIsShownAndThenTheEggsRest() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.ChangeStored(turn =>
+        {
+            Bag.Grant(turn, GoodsIds.WishingEgg, 5);
+            Bag.Grant(turn, GoodsIds.Diamond, 200);
+        });
+        game.Reconnect(_ => { });
+        game.EnterFromTown();
+        game.WaitFor(() => game.All<WishingEggUI>().Count == 1);
+        game.Screenshot("dungeon-eggs");
+        game.UsePanel(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetSpaceShop));
+        game.WaitFor(() => game.All<SpaceShopItem>().Count == 6);
+        game.Scroll("Content/SpaceShop/SpaceScrollView", -6);
+        game.Click(game.All<SpaceShopItem>().Single(cell => cell.idx == 6).Child("btnBuy"));
+        game.WaitFor(() => game.Stored.CountOf(GoodsIds.WishingEgg) == 7);
+        game.WaitFor(() => game.Shows<SelectRewardPopup>(), seconds: 8);
+        Assert.False(game.Shows<MapShopUI>());
+        game.Screenshot("dungeon-wish");
+
+        game.Click("Board/choose02");
+        game.WaitFor(() => game.Shows<GainRewardPopup>());
+        Assert.Equal(0, game.Stored.CountOf(GoodsIds.WishingEgg));
+        game.Screenshot("dungeon-wish-granted");
+        game.Click("GainRewardPopup/btnOK");
+        game.WaitFor(() => !game.Shows<GainRewardPopup>() && !WishingEggUI.Instance!.Wishing);
+        Assert.True(DungeonSteps.Player.CanMove);
     });
 }

@@ -30,7 +30,7 @@ public sealed class EnlessRunePanelUI : WindowComponent
     {
         var runes = EnlessRunesSystem.Instance;
         runes.RefreshRunesData(FMT_TYPE.FmtEndlessMap);
-        Child<Text>("Board/total").Value = NumberFormat.GetRunesBonus(runes.GetTotalCombatPowerBonus());
+        Child<Text>("Board/totalPlate/total").Value = NumberFormat.GetRunesBonus(runes.GetTotalCombatPowerBonus());
         for (uint quality = 1; quality <= 3; quality++)
             Child<Text>($"Board/qualities/{quality}/Number").Value = $"{runes.QualityToRunesList[quality].Count}";
         RuneList.Fill(Child("Board/list/content"), Child("Board/list/content/row"), runes, setsToo: true);

@@ -48,13 +48,13 @@ public sealed class EnlessRunesSystem : Service<EnlessRunesSystem>, IUpdateable
 
     public void EnlessRuneBoxUICreate()
     {
-        if (SceneObject.FindActive("EndlessBattleCanvas") is { } canvas && !EnlessRuneBoxUI.IsOpen)
+        if (EndlessBattleUI.Instance is { IsAlive: true } canvas && !EnlessRuneBoxUI.IsOpen)
             EnlessRuneBoxUI.Create(canvas.Transform);
     }
 
     public void EnlessRunePanelUICreate()
     {
-        if (SceneObject.FindActive("EndlessBattleCanvas") is { } canvas)
+        if (EndlessBattleUI.Instance is { IsAlive: true } canvas)
             EnlessRunePanelUI.Create(canvas.Transform);
     }
 
