@@ -14,6 +14,7 @@ public sealed class WishingEggUI : GameComponent
     private const int Slots = 7;
     private const float refreshInterval = 0.5f;
     private const float GatherSeconds = 1.2f;
+    private const float ShadeAlpha = 0.7f;
 
     private SceneObject[] _eggs = [];
     private float refreshTime;
@@ -84,8 +85,9 @@ public sealed class WishingEggUI : GameComponent
             player.CanMove = false;
         yield return Wait.Seconds(0.5f);
         shadowBackground.SetActive(true);
-        shadowBackground.Color = new Color(1, 1, 1, 0);
-        shadowBackground.TweenFade(1, GatherSeconds / 2);
+        float shade = shadowBackground.Color.A;
+        shadowBackground.Color = shadowBackground.Color with { A = 0 };
+        shadowBackground.TweenFade(shade, GatherSeconds / 2);
         foreach (var egg in _eggs)
         {
             egg.SetActive(true);
@@ -122,6 +124,7 @@ public sealed class WishingEggUI : GameComponent
             return;
         Messenger.Broadcast(MSG_DEFINE.MSG_COLLECT_EGG_VIEW_STATUS, true);
         shadowBackground.SetActive(false);
+        shadowBackground.Color = shadowBackground.Color with { A = ShadeAlpha };
         foreach (var (i, egg) in _eggs.Index())
             egg.Transform.LocalPosition = SlotPosition(i);
         Wishing = false;

@@ -84,9 +84,9 @@ public sealed class EnlessRuneBoxUI : WindowComponent
         if (!IsAlive)
             return;
         sending = false;
+        // The refusal itself is shown by the network, as every refusal is.
         if (!granted)
         {
-            MessageTips.CreateTips("Rune_ChoiceRefused");
             foreach (var card in cards)
                 card.Lock(false);
             return;

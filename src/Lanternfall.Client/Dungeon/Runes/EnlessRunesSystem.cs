@@ -88,8 +88,7 @@ public sealed class EnlessRunesSystem : Service<EnlessRunesSystem>, IUpdateable
     /// <summary>Works out what the runes add to the formation of a kind; the windows then read the totals.</summary>
     public void RefreshRunesData(FMT_TYPE fmtType)
     {
-        var lineUp = MainPrepareBattleSystem.Instance.prepareRoleUniqueId.GetValueOrDefault(fmtType) ?? [];
-        var heroes = lineUp.Values.Select(HeroSystem.Instance.GetHeroItem).OfType<HeroItem>();
+        var heroes = LineUp(fmtType).Select(HeroSystem.Instance.GetHeroItem).OfType<HeroItem>();
         bonus = RuneBonus.Of(AllCurrentRunes, heroes, ResBinData.Instance.GetAllRunesCompose());
     }
 
@@ -105,11 +104,16 @@ public sealed class EnlessRunesSystem : Service<EnlessRunesSystem>, IUpdateable
     {
         if (!bonus.InForce.Contains(runeId) || ResBinData.Instance.GetRunesByID(runeId) is not { } rune)
             return [];
-        var lineUp = MainPrepareBattleSystem.Instance.prepareRoleUniqueId.GetValueOrDefault(fmtType) ?? [];
         uint camp = RuneBonus.CampOf(rune.CampType);
-        return [.. lineUp.Values.Select(HeroSystem.Instance.GetHeroItem).OfType<HeroItem>()
+        return [.. LineUp(fmtType).Select(HeroSystem.Instance.GetHeroItem).OfType<HeroItem>()
             .Where(hero => rune.CampType.Count == 0 || (uint)hero.HeroCampType == camp)];
     }
+
+    // The formation as the formation window keeps it; on a floor before that window has opened, the run's own.
+    private static IEnumerable<uint> LineUp(FMT_TYPE fmtType) =>
+        MainPrepareBattleSystem.Instance.prepareRoleUniqueId.GetValueOrDefault(fmtType)?.Values
+        ?? (fmtType == FMT_TYPE.FmtEndlessMap ? EndlessBattleSystem.Instance.MapInfo?.Curfmt.Values : null)
+        ?? [];
 
     protected override void OnInitialize()
     {

@@ -30,12 +30,12 @@ public sealed class RuneRow : GameComponent
         Child<Image>("icon").Color = complete ? Color.White : Idle;
         Child<Text>("name").Value = ResBinData.Instance.GetLanguage(set.LanguageNameID);
         Child<Text>("desc").Value = ResBinData.Instance.GetLanguage(set.LanguageDesID);
-        ShowShare(share, complete && inForce);
+        ShowShare(share, complete && inForce, complete ? "Rune_NotInForce" : "Rune_SetIncomplete");
     }
 
-    private void ShowShare(uint share, bool inForce)
+    private void ShowShare(uint share, bool inForce, string idle = "Rune_NotInForce")
     {
-        Child<Text>("bonus").Value = inForce ? NumberFormat.GetRunesBonus(share) : ResBinData.Instance.GetLanguage("Rune_NotInForce");
+        Child<Text>("bonus").Value = inForce ? NumberFormat.GetRunesBonus(share) : ResBinData.Instance.GetLanguage(idle);
         Child<Text>("bonus").Color = inForce ? Active : Muted;
     }
 }
