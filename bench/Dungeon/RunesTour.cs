@@ -8,7 +8,7 @@ internal sealed class RunesTour : TourEntries
 {
     public override TourStop[] Stops =>
     [
-        Called(nameof(EnlessRuneBonusPanelUI), () => EnlessRuneBonusPanelUI.Create(CommonRoots.comRootCanvas)),
+        Called(nameof(EnlessRuneBonusPanelUI), () => EnlessRuneBonusPanelUI.Create(CommonRoots.comRootCanvas!)),
         Called(nameof(ExchangeExplorePointUI), ExchangeExplorePointUI.Create),
     ];
 }
