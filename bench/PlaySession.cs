@@ -79,6 +79,7 @@ internal static class PlaySession
     private static void Dungeon(string folder) => Probe.Play(folder, game =>
     {
         TellEmptyFrame(game);
+        game.LogIn();
         TellDungeon(game, new FrameRecorder(game));
     });
 

@@ -5,9 +5,12 @@ namespace Lanternfall.Bench;
 /// <summary>Takes all measurements, or those that the arguments name, and reports them.</summary>
 internal static class Program
 {
-    // The sitting plays the window tour too, so the tour alone is taken only when it is asked for without the sitting.
+    // The sitting plays the window tour and the dungeon too, so either alone is taken only when it is asked for without the
+    // sitting.
     private const string Sitting = "play";
     private const string TourAlone = "tour";
+    private const string DungeonAlone = "dungeon";
+    private static readonly string[] WithinSitting = [TourAlone, DungeonAlone];
 
     private static readonly OrderedDictionary<string, Func<Figures>> Measurements = new()
     {
@@ -15,7 +18,7 @@ internal static class Program
         [Sitting] = PlaySession.Measure,
         ["patches"] = HotPatchCost.Measure,
         [TourAlone] = PlaySession.MeasureTour,
-        ["dungeon"] = PlaySession.MeasureDungeon,
+        [DungeonAlone] = PlaySession.MeasureDungeon,
     };
 
     private static int Main(string[] arguments)
@@ -30,7 +33,7 @@ internal static class Program
 
         string[] named = arguments.Length == 0 ? [.. Measurements.Keys] : arguments;
         var chosen = Measurements.Where(entry =>
-            named.Contains(entry.Key) && !(entry.Key == TourAlone && named.Contains(Sitting)));
+            named.Contains(entry.Key) && !(WithinSitting.Contains(entry.Key) && named.Contains(Sitting)));
         var report = new Report(new Figures(chosen.SelectMany(entry => entry.Value())));
         Console.WriteLine(report.Table());
         var json = JsonSerializer.Serialize(report.Figures, ScenarioProcess.Json);

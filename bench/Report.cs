@@ -39,11 +39,11 @@ internal sealed class Report(Figures measured)
 
     private IEnumerable<Goal> Taken => Goals.Where(goal => measured.ContainsKey(goal.Key));
 
-    public string Table() => string.Join('\n', [$"\n{"figure",-24}{"measured",10}   reach", .. Taken.Select(Row)]);
+    public string Table() => string.Join('\n', [$"\n{"figure",-28}{"measured",10}   reach", .. Taken.Select(Row)]);
 
     private string Row(Goal goal)
     {
-        var row = $"{goal.Key,-24}{measured[goal.Key],10:0.00}   ";
+        var row = $"{goal.Key,-28}{measured[goal.Key],10:0.00}   ";
         if (goal.Limit is not { } limit)
             return row + "the yardstick";
 

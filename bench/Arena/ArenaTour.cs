@@ -3,7 +3,8 @@ using Lanternfall.LocalServer;
 
 namespace Lanternfall.Bench;
 
-// With the senior arena open the hub opens on its tabs; the ordinary arena's panel, its records and rewards lie within.
+// With the senior arena open the hub opens on its tabs. The ordinary arena's panel covers them, with its records and rewards
+// within, and Escape brings the tabs back.
 internal sealed class ArenaTour : TourEntries
 {
     public override TourStop[] Stops =>
@@ -11,7 +12,7 @@ internal sealed class ArenaTour : TourEntries
         Called(
             nameof(ArenaUI),
             ArenaUI.Create,
-            Switched("ParticipateBtn", Clicked("ScoreRecordBtn"), Clicked("ScoreRewardBtn")),
+            Clicked("ParticipateBtn", Clicked("ScoreRecordBtn"), Clicked("ScoreRewardBtn")),
             Switched("TabItemAdvancedArenaBtn")),
     ];
 

@@ -16,7 +16,7 @@ internal static class DungeonFloorFrames
     /// <summary>The median frame on the floor, and how much the live heap grew from the second floor to the twentieth.</summary>
     public static (double FrameMs, double HeapGrowthPercent) Measure(Game game, FrameRecorder recorder)
     {
-        game.BecomeDelver();
+        game.MakeDelver();
         game.EnterFromTown();
         game.ChangeStored(PutMonstersInEveryRoom);
         EndlessBattleSystem.Instance.EndlessBattleRecoveryReq((uint)UtilityMaze.EndlessMazeId);

@@ -1,4 +1,5 @@
 using Lanternfall.LocalServer;
+using Lanternfall.Scenarios;
 
 namespace Lanternfall.Bench;
 
@@ -11,11 +12,15 @@ internal sealed class GiftTabTour : TourEntries
         // The hub's tabs and the deals' tabs switch views of the hub, which Escape would close.
         Clicked(
             "GiftBtn",
-            Switched(Tabs + "FundBtn"),
-            Switched(Tabs + "LimitTimeGiftBtn", Switched("DownBtn/weekBtn"), Switched("DownBtn/actBtn")),
-            Switched(Tabs + "MonthBtn", Clicked("bg/VipLevel/Button")),
-            Switched(Tabs + "NewPlayerBtn")),
+            Tab("FundBtn"),
+            Tab("LimitTimeGiftBtn", Switched("DownBtn/weekBtn"), Switched("DownBtn/actBtn")),
+            Tab("MonthBtn", Clicked("bg/VipLevel/Button")),
+            Tab("NewPlayerBtn")),
     ];
+
+    // The column holds more tabs than fit, so a tab is scrolled to before it is clicked, as a player would.
+    private static TourStop Tab(string name, params TourStop[] within) =>
+        new(Tabs + name, game => game.OpenGiftTab(name), within, IsClosed: false);
 
     // Both month cards running, so that the month cards' tab shows all of its parts.
     public override void Equip(Turn turn)

@@ -10,6 +10,12 @@ public static class DungeonSteps
     public static void BecomeDelver(this Game game)
     {
         game.LogIn();
+        game.MakeDelver();
+    }
+
+    /// <summary>Brings a player who is already in the game past that checkpoint, with the dungeon's team.</summary>
+    public static void MakeDelver(this Game game)
+    {
         game.ChangeStored(turn =>
         {
             MainLine.ClearUpTo(turn, 110);
