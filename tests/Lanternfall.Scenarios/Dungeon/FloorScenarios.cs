@@ -61,7 +61,7 @@ public class FloorScenarios
 
         // A chest's goods lie where it stood until the player walks over them.
         long gold = game.Stored.CountOf(GoodsIds.Gold);
-        game.UseElement(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetChest));
+        game.UseElement(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetChest, chest => chest.elementInfo.elementId == FloorPlan.ChestElement));
         game.WaitFor(() => game.All<DropItemUnit>().Count > 0);
         game.Screenshot("dungeon-chest-opened");
         Assert.Equal(gold, game.Stored.CountOf(GoodsIds.Gold));

@@ -5,12 +5,13 @@ public sealed partial class EndlessBattleSystem
 {
     private const string ShopSound = "Audio/UIEffect/CoinButton";
 
-    // The floor's interface gains the runes button and the wishing eggs.
+    // The floor's interface gains the runes button, the monster viewer and the wishing eggs.
     private void FurnishInterface()
     {
         if (EndlessBattleUI.Instance is not { IsAlive: true } ui)
             return;
         EnlessRuneButton.Create(ui.GetParent(EndlessBattleUI.EndlessBattleUIParent.RuneButton_Parent));
+        MonsterViewerUI.Create(ui.GetParent(EndlessBattleUI.EndlessBattleUIParent.MonsterViewerUI_Parent));
         if (UiType != EndlessUiType.NormalWithOutWishing)
             WishingEggUI.Create(ui.GetParent(EndlessBattleUI.EndlessBattleUIParent.WishingEggUI_Parent));
     }
