@@ -1,9 +1,12 @@
+using Lanternfall.Story;
+
 namespace Lanternfall.Dungeon;
 
 // The elements that open a panel: the shops, the carriage, the divination house, and the wish that the eggs bring.
 public sealed partial class EndlessBattleSystem
 {
     private const string ShopSound = "Audio/UIEffect/CoinButton";
+    private const int TraderDialog = 4032;
 
     // The floor's interface gains the runes button, the monster viewer and the wishing eggs.
     private void FurnishInterface()
@@ -27,6 +30,13 @@ public sealed partial class EndlessBattleSystem
                 AudioManager.Instance.PlayEffect(ShopSound);
                 MapShopUI.Create(ui.GetParent(EndlessBattleUI.EndlessBattleUIParent.MapShopUI_Parent))
                     .OnMSG_SHOW_MAP_SHOP(info.type, info.roomElement.FuncParam, element);
+
+                // The trader of a shop that says so greets the player while it is open.
+                if (info.funcType == ROOM_ELEMENT_FUNCTYPE.RefShopAndTriggerRandShop)
+                {
+                    DialogManager.Instance.Init(TraderDialog);
+                    DialogManager.Instance.ShowMonsterDialogSpecial(element.Transform, new Vector3(0.403f, 1.216f, 0.534f));
+                }
                 break;
             case ROOM_ELEMENT_TYPE.RetCarriageRole when EndlessBattleUI.Instance is { IsAlive: true } ui:
                 Messenger.Broadcast(MSG_DEFINE.MSG_Open_CarriageRoleUI, ui.Transform, element.SceneObject);
