@@ -167,6 +167,14 @@ public class MarketScenarios
         Assert.False(game.Shows<MapShopUI>());
         game.Screenshot("dungeon-wish");
 
+        // A choice that brings nothing to show still ends the wish; the next tap is answered by the server itself.
+        game.Interfere(MSG_CMD.GameSelectWishEggGoodsReq, new Interference.Answer(new ScMap()));
+        game.Click("Board/choose01");
+        game.WaitFor(() => !game.Shows<SelectRewardPopup>() && !WishingEggUI.Instance!.Wishing);
+        Assert.True(DungeonSteps.Player.CanMove);
+        EndlessBattleSystem.Instance.CheckWishEgg(game.Stored.DungeonRun!.WishOffer, 0);
+        game.WaitFor(() => game.Shows<SelectRewardPopup>(), seconds: 8);
+
         game.Click("Board/choose02");
         game.WaitFor(() => game.Shows<GainRewardPopup>());
         Assert.Equal(0, game.Stored.CountOf(GoodsIds.WishingEgg));

@@ -38,7 +38,9 @@ public sealed partial class EndlessBattleSystem
                     DialogManager.Instance.ShowMonsterDialogSpecial(element.Transform, new Vector3(0.403f, 1.216f, 0.534f));
                 }
                 break;
+            // The carriage takes the interact button away until its visit ends.
             case ROOM_ELEMENT_TYPE.RetCarriageRole when EndlessBattleUI.Instance is { IsAlive: true } ui:
+                JoystickControlGroup.Instance?.HideInteractiveButton();
                 Messenger.Broadcast(MSG_DEFINE.MSG_Open_CarriageRoleUI, ui.Transform, element.SceneObject);
                 break;
         }
