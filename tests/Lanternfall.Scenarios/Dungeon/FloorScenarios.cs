@@ -123,7 +123,7 @@ public class FloorScenarios
     {
         game.BecomeDelver();
         game.EnterFromTown();
-        var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.roomElement.MonsterProtected == 0);
+        var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.elementId == FloorPlan.MonsterElement);
         game.Interfere(MSG_CMD.GameRoomTriggerReq, new Interference.Refuse());
         game.WalkToRoom(monster.elementInfo.roomId);
         game.WalkTo(monster.Transform.Position + new Vector3(0, 0, -0.8f), reach: 0.5f);

@@ -86,7 +86,7 @@ public class MarketScenarios
         Assert.True(EndlessBattleSystem.Instance.IsChooseDivinationUnitTips);
         Assert.False(house.IsAlive);
         var room = game.Stored.DungeonRun!.Room(house.elementInfo.roomId)!;
-        var fate = room.Elements.Single(element => !element.Used && element.ElementId != FloorServices.DivinationElement);
+        var fate = room.Elements.Single(element => !element.Used && element.ElementId is not (FloorServices.DivinationElement or FloorServices.PatrolElement));
         game.WaitFor(() => MapElementMgr.Instance!.GetElementUnitsByRoom(house.elementInfo.roomId)
             .Any(element => element.elementInfo.elementId == fate.ElementId));
         Assert.True(DungeonSteps.Player.CanMove);

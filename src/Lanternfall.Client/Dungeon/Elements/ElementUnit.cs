@@ -35,7 +35,10 @@ public class ElementUnit : GameComponent
             element.Transform.Position = middle + Quaternion.Euler(0, turn, 0).Rotate(new Vector3(0, 0, AroundOffset));
         }
         if (info.type == ROOM_ELEMENT_TYPE.RetMonster)
+        {
             element.ShowMonster();
+            MonsterPatrol.SetPortalType(element, middle);
+        }
         if (info.roomElement.RotationValue != 0)
             element.Transform.EulerAngles = new Vector3(0, info.roomElement.RotationValue, 0);
         return element;
