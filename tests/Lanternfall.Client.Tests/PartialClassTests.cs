@@ -26,7 +26,8 @@ public sealed partial class PartialClassTests
         ["EndlessBattleSystem"] = "the dungeon run's service, whose floor, element actions, fights and team state every dungeon part names on it",
         ["ArenaSystem"] = "the arenas' service, whose seasons, fights, ladder and treasure every arena window, the town and the formation window name on it",
         ["EnlessBattleMysteryUI"] = "the mystery board, whose party panel and choices for every quest its cells, chooser and proposals name on it",
-        ["DungeonFeature"] = "the dungeon run's server feature, whose floor, element and panel handlers share its run, rows and replies",
+        ["ElementUnit"] = "the one component of every kind of room element, whose doors, gears and levers the floor service, the registry and the panels name on it",
+        ["DungeonFeature"] = "the dungeon run's server feature, whose floor, mechanisms, shops and other elements answer the one room request",
     };
 
     [Fact]

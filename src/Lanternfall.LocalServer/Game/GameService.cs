@@ -29,6 +29,9 @@ public sealed class GameService
     /// <summary>Hands a push to another player's connection; the gate sets it.</summary>
     internal Action<uint, MsgInfo> Deliver { get; set; } = (_, _) => { };
 
+    /// <summary>Whether a player has a line open to the gate.</summary>
+    internal Func<uint, bool> IsConnected { get; set; } = _ => false;
+
     public TableSet Tables { get; }
 
     /// <summary>What belongs to no single player; read it inside <see cref="Alone"/> or a change.</summary>
@@ -119,7 +122,8 @@ public sealed class GameService
         return snapshot;
     }
 
-    private Turn Begin(Player player) => new(player, Tables, Players, records, options.Clock.GetUtcNow(), options.Development);
+    private Turn Begin(Player player) =>
+        new(player, Tables, Players, records, options.Clock.GetUtcNow(), options.Development, IsConnected);
 
     private ScGameLogin LogIn(Turn turn)
     {

@@ -29,6 +29,7 @@ internal sealed class Router
         MSG_CMD.GameTestGooglePay,
         MSG_CMD.CmdGameTestCompleteMazeReq,
         MSG_CMD.CmdGameTestSetMazeLevelReq,
+        MSG_CMD.CmdGameTestMovePeakArenaClockReq,
     }.ToFrozenSet();
 
     private readonly Dictionary<MSG_CMD, Func<Turn, ByteString, IMessage?>> handlers = [];

@@ -4,7 +4,8 @@ namespace Lanternfall.LocalServer;
 /// One request's view of the world: the player's state, the tables, the time and the luck, and what it changed.
 /// </summary>
 public sealed class Turn(
-    Player player, TableSet tables, PlayerStore players, RecordStore records, DateTimeOffset now, bool development = false)
+    Player player, TableSet tables, PlayerStore players, RecordStore records, DateTimeOffset now, bool development = false,
+    Func<uint, bool>? connected = null)
 {
     public Player Player => player;
 
@@ -31,6 +32,9 @@ public sealed class Turn(
         : players.Find(uid);
 
     public DateTimeOffset Now => now;
+
+    /// <summary>Whether a player is in the game now: this one always, another while a line of his is open.</summary>
+    public bool IsOnline(uint uid) => uid == player.Uid || (connected?.Invoke(uid) ?? false);
 
     public long UnixNow => now.ToUnixTimeSeconds();
 

@@ -13,8 +13,8 @@ public static class Unlocks
         {
             Rule.PlayerLevel => turn.Player.Level >= row.UnlockVal,
             Rule.Stage => turn.Player.ClearedStage >= row.UnlockVal,
-            Rule.VipLevel => VipLevel >= row.UnlockVal,
-            Rule.StageOrVipLevel => turn.Player.ClearedStage >= row.UnlockVal || VipLevel >= row.UnlockVal2,
+            Rule.VipLevel => Purchases.VipLevel(turn) >= row.UnlockVal,
+            Rule.StageOrVipLevel => turn.Player.ClearedStage >= row.UnlockVal || Purchases.VipLevel(turn) >= row.UnlockVal2,
 
             Rule.TowerFloor => TowerFeature.FloorsOf(turn.Player, TowerFeature.MainTower) >= row.UnlockVal,
 
@@ -26,9 +26,6 @@ public static class Unlocks
             _ => true,
         };
     }
-
-    // TODO(economy): no purchase raises it yet.
-    private const uint VipLevel = 0;
 
     private enum Rule
     {

@@ -24,6 +24,7 @@ public sealed class Gate : IDisposable
     {
         (Game, Accounts, Options) = (game, accounts, options);
         game.Deliver = Push;
+        game.IsConnected = uid => connections.Keys.Any(connection => connection.Uid == uid);
         listener = new TcpListener(IPAddress.Loopback, options.GatePort);
         listener.Start();
         Port = ((IPEndPoint)listener.LocalEndpoint).Port;

@@ -54,6 +54,17 @@ public sealed class ShippedTablesTests : ClientTest
         Assert.Empty(Errors);
     }
 
+    // Rows that share a place would stand in the order in which the content build happens to read their files.
+    [Fact]
+    public void No_two_tabs_of_a_gift_window_share_a_place() =>
+        Assert.All(
+            data.Table<GiftActOpenArray>().Items.Where(row => row.Open != 2).GroupBy(row => row.UiType),
+            window =>
+            {
+                Assert.Equal(window.Count(), window.Select(row => row.Order).Distinct().Count());
+                Assert.Equal(window.Count(), window.Select(row => row.OpenOrder).Distinct().Count());
+            });
+
     // A rarity has one colour: on the new-hero screen, on the frames of the roster and the portraits, and on a hero's card.
     [Fact]
     public void A_hero_shows_the_colour_of_its_rarity_everywhere()

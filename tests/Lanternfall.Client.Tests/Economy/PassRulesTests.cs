@@ -106,4 +106,11 @@ public sealed class PassRulesTests
         Assert.Equal(1, refusals);
         Assert.False(claimAll.IsWaiting);
     }
+
+    [Theory]
+    [InlineData(405u, "404", 405u)]  // the pass's own product, not the constant's
+    [InlineData(0u, "404", 404u)]
+    [InlineData(0u, null, 0u)]
+    public void APassSellsAndPricesItsOwnProduct(uint passProduct, string? constant, uint sold) =>
+        Assert.Equal(sold, GiftPassLevelsView.ProductOf(new GiftSystem.GiftHonorsInfo { RechargeId = passProduct }, constant));
 }

@@ -38,6 +38,45 @@ public sealed class ActivityTests : ProgressTest
         Assert.False(Snapshot().ExchangedCounts.ContainsKey(LimitedExchange));
     }
 
+    // The cycles count from the day the server opened: whatever the date, a new server's race is on its first run, and an
+    // account made when it has ended joins the same run, not one of its own.
+    [Fact]
+    public void ANewServerBeginsWithTheFirstRunOfEachActivity()
+    {
+        static GameActivityGetAllRspItem RaceOf(WireClient client) => client
+            .Ask<GameActivityGetAllRsp>(MSG_CMD.CmdGameActivityGetAllReq, new GameActivityGetAllReq()).ConfIdToItem[ActivityKinds.PointRank];
+        var now = Clock.GetUtcNow().ToUnixTimeSeconds();
+        var race = RaceOf(Client);
+        Assert.Equal(now - (now % 86_400), race.StartTime);
+        Assert.Equal(race.StartTime + (12 * 86_400), race.EndTime);
+
+        Clock.Advance(TimeSpan.FromDays(12));
+        var late = RaceOf(LogIn("bea"));
+        Assert.Equal((race.StartTime, race.EndTime), (late.StartTime, late.EndTime));
+        Assert.True(late.EndTime <= Clock.GetUtcNow().ToUnixTimeSeconds() && Clock.GetUtcNow().ToUnixTimeSeconds() < late.DisplayEndTime);
+    }
+
+    // Points that a request earns are pushed with the rest of the activities; a request that earns none pushes nothing.
+    [Fact]
+    public void PointsThatARequestEarnsArePushed()
+    {
+        Change(turn => MainLine.ClearUpTo(turn, 103));
+        Give(5002, 1);
+        Client.Pushes.Clear();
+        Do(MSG_CMD.GameLottery, new CsLottery { Id = 2, Num = 1 });
+
+        // A push that follows a reply is read with the next one.
+        Client.Ask<ScLottery>(MSG_CMD.GameGetLottery);
+        var pushed = WireClient.BodyOf<ScSyncUserInfo>(Assert.Single(Client.Pushes, push => push.Head.Cmd == (int)MSG_CMD.CmdGameToClientSyncUserInfo));
+        Assert.Equal((uint)UserInfoFlag.KActivityInfo, pushed.Flags);
+        Assert.Equal(5, pushed.UserInfo.ActivityInfo.ActivityIdToItem[ActivityKinds.PointRank].ActivePoint);
+
+        Client.Pushes.Clear();
+        Client.Ask<ScLottery>(MSG_CMD.GameGetLottery);
+        Client.Ask<ScLottery>(MSG_CMD.GameGetLottery);
+        Assert.DoesNotContain(Client.Pushes, push => push.Head.Cmd == (int)MSG_CMD.CmdGameToClientSyncUserInfo);
+    }
+
     [Fact]
     public void AnExchangePaysItsCostUpToItsLimitAndItsPointsOpenAChestOnce()
     {

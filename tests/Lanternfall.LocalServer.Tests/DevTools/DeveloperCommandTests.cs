@@ -10,7 +10,7 @@ public sealed class DeveloperCommandTests : ServerTest
     private const uint Monster = 801;
 
     private static readonly int[] TestCommands =
-        [1009, 1010, 1017, 1061, 1062, 1080, 1081, 1082, 1090, 1116, 1117, 1126, 1128, 1131, 1138, 1143, 1902, 1906];
+        [1009, 1010, 1017, 1061, 1062, 1080, 1081, 1082, 1090, 1116, 1117, 1126, 1128, 1131, 1138, 1143, 1902, 1906, 1908];
 
     public static TheoryData<int> EveryTestCommand => [.. TestCommands];
 

@@ -26,7 +26,7 @@ public sealed class DungeonTests : ProgressTest
                     Assert.Contains((CONN_DIRECTION)FloorPlan.Opposite((int)side), map.Grids[next].Direction);
                 }
             }
-            Assert.Equal(rooms.Count, Reachable(map.CurRoomIdx).Count);
+            Assert.Equal(rooms.Count, Reachable(map.CurRoomIdx, pastShutDoors: true).Count);
             var exit = Assert.Single(rooms, room => map.Grids[room].SubUnits.Any(unit => unit.Id == FloorPlan.ExitElement));
             Assert.Contains(map.Grids[exit].SubUnits, unit => unit.Id == FloorPlan.GuardElement);
             Assert.Contains(rooms, room => map.Grids[room].SubUnits.Any(unit => unit.Id == FloorPlan.ChestElement));
@@ -39,6 +39,7 @@ public sealed class DungeonTests : ProgressTest
     {
         ReadyForTheDungeon();
         var floor = Enter();
+        Change(turn => OpenEveryDoor(turn.Player.DungeonRun!));
         Refused(MSG_CMD.GameChapterMapNextLayer, EntryRequest(), MSG_RESULT_ID.MapExitLockByMonster);
 
         // Rooms are entered one doorway at a time.
@@ -141,6 +142,46 @@ public sealed class DungeonTests : ProgressTest
         Refused(MSG_CMD.GameRoomTriggerReq, new CsMap { Id = FloorPlan.GuardElement, Idx = guardRoom }, MSG_RESULT_ID.ConditionError);
     }
 
+    [Fact]
+    public void AFightLostByTheWholeLineUpIsAnsweredWithTheFallenAtNoHp()
+    {
+        ReadyForTheDungeon();
+        Enter();
+        Change(turn => Guard(turn.Player.DungeonRun!).MonsterGroup = turn.Tables.Rows<AfkCheckPoint>()[^1].MonsterGroupId);
+        int guardRoom = RoomOf(FloorPlan.GuardElement);
+        Change(turn => turn.Player.DungeonRun!.Cells[guardRoom]!.Explored = true);
+
+        var fight = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, new CsMap { Id = FloorPlan.GuardElement, Idx = guardRoom });
+        Assert.False(fight.CombatInfo.WinIdx < 6);
+        Assert.All(fight.CombatEndUnits.Values, unit => Assert.Equal(0u, unit.Hp));
+        Assert.All(Run.Team.Values, health => Assert.Equal(0, health.Hp));
+        Assert.False(Guard(Run).Used);
+    }
+
+    [Fact]
+    public void AReviveCardBringsTheFallenBackAsOftenAsTheRunAllows()
+    {
+        ReadyForTheDungeon();
+        Enter();
+        var card = new CsGoods { GoodsId = GoodsIds.ReviveCard };
+        Give(GoodsIds.ReviveCard, 5);
+        Refused(MSG_CMD.GameUseGoodsReq, card, MSG_RESULT_ID.ConditionError);
+
+        uint fallen = Run.Team.Keys.First();
+        for (int revive = 0; revive < 3; revive++)
+        {
+            Change(turn => turn.Player.DungeonRun!.Team[fallen] = turn.Player.DungeonRun!.Team[fallen] with { Hp = 0 });
+            var revived = Client.Ask<ScGoods>(MSG_CMD.GameUseGoodsReq, card);
+            Assert.Equal(revived.Allunits[fallen].Hplimit, revived.Allunits[fallen].Hp);
+            Assert.Equal(revive + 1, Client.Ask<GameGetMazeRebornCountRsp>(MSG_CMD.CmdGameGetMazeRebornCountReq).UsedRebornCount);
+        }
+        Assert.Equal(2, Stored.CountOf(GoodsIds.ReviveCard));
+        Change(turn => turn.Player.DungeonRun!.Team[fallen] = turn.Player.DungeonRun!.Team[fallen] with { Hp = 0 });
+        Refused(MSG_CMD.GameUseGoodsReq, card, MSG_RESULT_ID.ReachLimit);
+        Change(turn => turn.Player.DungeonRun!.Reborns = 0);
+        Refused(MSG_CMD.GameUseGoodsReq, new CsGoods { GoodsId = GoodsIds.RunReviveCard }, MSG_RESULT_ID.CostNotEnough);
+    }
+
     private static DungeonElement Guard(DungeonRun run) =>
         run.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements).Single(element => element.ElementId == FloorPlan.GuardElement);
 
@@ -158,11 +199,24 @@ public sealed class DungeonTests : ProgressTest
     private int RoomOf(int elementId) =>
         Run.Cells.FindIndex(room => room?.Elements.Any(element => element.ElementId == elementId) == true);
 
-    private List<int> Reachable(int start)
+    // The rooms that can be walked to, unless asked otherwise none behind a shut door.
+    private List<int> Reachable(int start, bool pastShutDoors = false)
     {
         var seen = new List<int> { start };
         for (int i = 0; i < seen.Count; i++)
-            seen.AddRange(FloorPlan.Doors(Run, seen[i]).Where(next => !seen.Contains(next)));
+        {
+            seen.AddRange(FloorPlan.Doors(Run, seen[i])
+                .Where(next => !seen.Contains(next) && (pastShutDoors || !Run.Cells[next]!.Elements.Any(IsShutDoor))));
+        }
         return seen;
+    }
+
+    private static bool IsShutDoor(DungeonElement element) =>
+        element is { ElementId: FloorMechanisms.KeyDoorElement or FloorMechanisms.GearDoorElement or FloorMechanisms.PullDoorElement, Used: false, Open: false };
+
+    private static void OpenEveryDoor(DungeonRun run)
+    {
+        foreach (var door in run.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements).Where(IsShutDoor))
+            door.Open = true;
     }
 }

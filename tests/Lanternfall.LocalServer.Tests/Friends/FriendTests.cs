@@ -51,6 +51,23 @@ public sealed class FriendTests : ServerTest
     }
 
     [Fact]
+    public void AFriendIsOnlineWhileHisLineIsOpenAndOnlyThen()
+    {
+        using var ada = LogIn("ada");
+        var bea = LogIn("bea");
+        ada.Ask<ScSocial>(MSG_CMD.GameFriendAdd, About(bea));
+        bea.Ask<ScSocial>(MSG_CMD.GameFriendAgree, About(ada));
+        var beaId = bea.Session.Uid;
+        Assert.True(ListOf(ada).SocialinfoPair[beaId].Online);
+
+        bea.Dispose();
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (ListOf(ada).SocialinfoPair[beaId].Online && DateTime.UtcNow < deadline)
+            Thread.Sleep(20);
+        Assert.False(ListOf(ada).SocialinfoPair[beaId].Online);
+    }
+
+    [Fact]
     public void ABlockedPlayerCantApplyAndLearnsOfTheBlockUntilReleased()
     {
         using var ada = LogIn("ada");

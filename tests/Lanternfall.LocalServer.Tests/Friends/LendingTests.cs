@@ -159,6 +159,43 @@ public sealed class LendingTests : ServerTest
     }
 
     [Fact]
+    public void GuildMatesLendToEachOtherWithoutBeingFriendsAndAForgedGuildIdLetsNobodyIn()
+    {
+        using var ada = LogIn("ada");
+        using var bea = LogIn("bea");
+        using var cal = LogIn("cal");
+        Server.Game.Change(ada.Session.Uid, turn =>
+        {
+            turn.Player.Level = 3;
+            Bag.Grant(turn, 1002, 1000);
+            return true;
+        });
+        var guildId = ada.Ask<ScGuild>(MSG_CMD.GameGuildCreate, new CsGuild { GuildName = "Wicks", GuildIcon = 2 }).GuildId;
+        Server.Game.Change(bea.Session.Uid, turn =>
+        {
+            Guilds.Enrol(turn, guildId);
+            return true;
+        });
+        var roleId = OffersOf(bea, ada.Session.Uid).Units.Keys.First();
+        Assert.DoesNotContain(ada.Session.Uid, cal.Ask<ScHire>(MSG_CMD.GameGetFirendHireRoleInfo).Hireinfo.Keys);
+        Assert.Equal(
+            MSG_RESULT_ID.NotFriend,
+            cal.ResultOf(MSG_CMD.GuildBorrowRoleApply, new CsHire { FromUid = ada.Session.Uid, RoleId = roleId, GuildId = guildId }));
+
+        bea.Ask<ScHire>(MSG_CMD.GuildBorrowRoleApply, new CsHire { FromUid = ada.Session.Uid, RoleId = roleId, GuildId = guildId });
+        ada.Ask<ScHire>(MSG_CMD.GuildBorrowRoleAgree, new CsHire { FromUid = bea.Session.Uid, RoleId = roleId, GuildId = guildId });
+        Assert.Equal(bea.Session.Uid, OffersOf(bea, ada.Session.Uid).Units[roleId].FromUid);
+        Heartbeat(bea);
+        Assert.Equal([roleId], Borrowed(bea).Borrowroleinfo.Borrowrpair[ada.Session.Uid].Borrowroleunit.Keys);
+
+        // The offers' owner cards name the guild, and its dragon masters wear the badge (0).
+        ada.Ask<ScGuild>(MSG_CMD.GuildSetRididoMaster, new CsGuild { Uid = ada.Session.Uid });
+        var card = bea.Ask<ScSocial>(MSG_CMD.GameGetTinyUserInfo, About(ada)).Socialinfo;
+        Assert.Equal((guildId, "Wicks", 0u), (card.GuildId, card.GuildName, card.RididoMaster));
+        Assert.Equal(1u, bea.Ask<ScSocial>(MSG_CMD.GameGetTinyUserInfo, About(bea)).Socialinfo.RididoMaster);
+    }
+
+    [Fact]
     public void ThePendingApplicationsAreLimited()
     {
         using var ada = LogIn("ada");

@@ -128,6 +128,69 @@ public sealed class GuildTests : ServerTest
         Assert.True(Assert.Single(today.RankUnits).Damage > 0);
     }
 
+    [Fact]
+    public void ThePlayersOfAnotherGuildOrOfNoneCantCommandAGuildAndChangeNothing()
+    {
+        using var ada = Ready("ada");
+        using var bea = Ready("bea");
+        using var cal = Ready("cal");
+        using var dot = Ready("dot");
+        var wicks = Found(ada, "Wicks").GuildId;
+        Found(cal, "Moths");
+        bea.Ask<ScGuild>(MSG_CMD.GameGuildAdd, new CsGuild { GuildId = wicks });
+        dot.Ask<ScGuild>(MSG_CMD.GameGuildAdd, new CsGuild { GuildId = wicks });
+        ada.Ask<ScGuild>(MSG_CMD.GuildAgree, new CsGuild { Uid = bea.Session.Uid });
+        var before = Own(ada, wicks);
+
+        // Moths' chairman names Wicks' members and applicant; dot, with no guild yet, acts as if he had one.
+        var beaId = new CsGuild { Uid = bea.Session.Uid, GuildId = wicks };
+        var dotId = new CsGuild { Uid = dot.Session.Uid, GuildId = wicks };
+        (WireClient Asker, MSG_CMD Command, CsGuild Request)[] hostile =
+        [
+            (cal, MSG_CMD.GuildAgree, dotId),
+            (cal, MSG_CMD.GuildRefuseAdd, dotId),
+            (cal, MSG_CMD.GuildKnickOff, beaId),
+            (cal, MSG_CMD.GuildBossChange, beaId),
+            (cal, MSG_CMD.GuildMemberPositionChange, beaId),
+            (cal, MSG_CMD.GuildSetRididoMaster, beaId),
+            (dot, MSG_CMD.GuildKnickOff, beaId),
+            (dot, MSG_CMD.GameGuildModify, new CsGuild { GuildId = wicks, ModifyType = GUILD_MODIFY_TYPE.GgmtAutoAdd }),
+            (dot, MSG_CMD.GuildStartBossFight, new CsGuild { GuildId = wicks, BossId = TimedBoss }),
+            (dot, MSG_CMD.GameGuildFightBoss, new CsGuild { GuildId = wicks, BossId = DailyBoss }),
+            (dot, MSG_CMD.GuildQuit, new CsGuild { GuildId = wicks }),
+            (bea, MSG_CMD.GuildAgree, dotId),
+            (bea, MSG_CMD.GuildBossChange, beaId),
+        ];
+        foreach (var (asker, command, request) in hostile)
+            Assert.NotEqual((command, MSG_RESULT_ID.Success), (command, asker.ResultOf(command, request)));
+
+        var after = Own(ada, wicks);
+        Assert.Equal(before.MemberUnits, after.MemberUnits);
+        Assert.Equal(before.ApplyUnits.Keys, after.ApplyUnits.Keys);
+        Assert.Equal(before.GuildTinyInfo, after.GuildTinyInfo);
+        Assert.Equal(before.FeedUnits, after.FeedUnits);
+    }
+
+    [Fact]
+    public void TheBossesStepsPayGuildCoinsThatTheGuildShopTakes()
+    {
+        const uint GuildCoin = 6005, GuildShop = 4001;
+        using var ada = Ready("ada");
+        Found(ada, "Wicks");
+        var fight = ada.Ask<ScGuild>(MSG_CMD.GameGuildFightBoss, Team(DailyBoss));
+        var coins = fight.StepAward.Sum(step => step.Award.GetValueOrDefault(GuildCoin));
+        Assert.True(coins > 0);
+        Assert.Equal((long)coins, Server.Game.Players.Find(ada.Session.Uid)!.CountOf(GuildCoin));
+
+        var stock = ada.Ask<GameGetShopItemRsp>(MSG_CMD.CmdGameGetShopItemReq, new GameGetShopItemReq { ShopId = GuildShop }).Info;
+        var cheapest = Server.Game.Tables.Rows<Dataconfig.ShopSubItem>()
+            .Where(offer => offer.CostId == GuildCoin && offer.CostVal <= coins)
+            .Select(offer => offer.Id).ToHashSet();
+        var slot = stock.Item.First(item => cheapest.Contains(item.Value.SubItemId)).Key;
+        ada.Ask<ScShop>(MSG_CMD.GameShopBuyGoods, new CsShop { ShopId = GuildShop, ExtendId = slot });
+        Assert.True(Server.Game.Players.Find(ada.Session.Uid)!.CountOf(GuildCoin) < coins);
+    }
+
     private CsGuild Team(uint bossId)
     {
         var request = new CsGuild { BossId = bossId };

@@ -136,4 +136,14 @@ public sealed class HatchTests : ProgressTest
     [InlineData(3600, 1.35f, 0)]
     public void ReductionsShortenAHatchButNeverBelowNothing(int eggSeconds, float reduction, long expected) =>
         Assert.Equal(expected, HatchRules.Duration(eggSeconds, reduction));
+
+    [Fact]
+    public void TheVipLevelShortensAHatch()
+    {
+        // The first VIP level takes 3% off.
+        Change(turn => Bag.Grant(turn, GoodsIds.VipExp, 100));
+        var now = Clock.GetUtcNow().ToUnixTimeSeconds();
+        Do(CmdGameHatchAddReq, Start(HeroOf(Cinder), HeroOf(Kiln)));
+        Assert.Equal(now + MossSeconds - 54, LastPushedFences().Single().CompleteTimestamp);
+    }
 }

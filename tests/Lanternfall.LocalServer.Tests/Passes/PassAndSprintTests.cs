@@ -4,7 +4,8 @@ namespace Lanternfall.LocalServer.Tests;
 
 public sealed class PassAndSprintTests : ProgressTest
 {
-    private const uint Honour = 3, Medals = 10012, SprintPack = 403, Pack60 = 1;
+    private const uint Honour = 3, Medals = 10012, HonourTrack = 10013, HonourTrackProduct = 406, SprintPack = 403, Pack60 = 1;
+    private const uint BattlePoints = 10003, HatchPoints = 10004;
 
     private static CsAct Step(uint id) => new() { Id = id };
 
@@ -63,5 +64,88 @@ public sealed class PassAndSprintTests : ProgressTest
         Assert.Equal(HttpStatusCode.OK, Pay(Order(Pack60)));
         Clock.Advance(TimeSpan.FromDays(3));
         Refused(MSG_CMD.GameGetVantorSdkOrder, new CsPay { RechargeId = SprintPack }, MSG_RESULT_ID.ConditionError);
+    }
+
+    [Fact]
+    public void ADailyChestBringsEachRunningPassItsPoints()
+    {
+        Change(turn => MainLine.ClearUpTo(turn, 102));
+        Do(MSG_CMD.GameGetTaskGeneralAward, new CsTask { Id = 1001 });
+        Do(MSG_CMD.GameGetTaskActiveAward, new CsTask { Type = 1 });
+        Assert.Equal((5, 3, 2), (Stored.CountOf(BattlePoints), Stored.CountOf(HatchPoints), Stored.CountOf(Medals)));
+        Assert.Equal(2, Reported[Medals]);
+    }
+
+    [Fact]
+    public void ANewCycleTakesThePointsAndTheSeniorTrackWhichCanThenBeBoughtAgain()
+    {
+        Client.Ask<ScAct>(MSG_CMD.GameGetActInfo);
+        Give(Medals, 120);
+        Assert.Equal(HttpStatusCode.OK, Pay(Order(HonourTrackProduct)));
+        Assert.Equal(1, Stored.CountOf(HonourTrack));
+        Refused(MSG_CMD.GameGetVantorSdkOrder, new CsPay { RechargeId = HonourTrackProduct }, MSG_RESULT_ID.ReachLimit);
+
+        Clock.Advance(TimeSpan.FromDays(28));
+        var order = Order(HonourTrackProduct);
+        Assert.Equal((0, 0), (Stored.CountOf(Medals), Stored.CountOf(HonourTrack)));
+        Assert.Equal((-120, -1), (Reported[Medals], Reported[HonourTrack]));
+        Assert.Equal(HttpStatusCode.OK, Pay(order));
+        Assert.Equal(1, Stored.CountOf(HonourTrack));
+    }
+
+    [Fact]
+    public void ATrackOrderedInOneCycleAndPaidInTheNextBelongsToTheNext()
+    {
+        Client.Ask<ScAct>(MSG_CMD.GameGetActInfo);
+        var order = Order(HonourTrackProduct);
+        Clock.Advance(TimeSpan.FromDays(28));
+        Assert.Equal(HttpStatusCode.OK, Pay(order));
+        Assert.Equal(1, Stored.CountOf(HonourTrack));
+        Client.Ask<ScAct>(MSG_CMD.GameGetActInfo);
+        Assert.Equal(1, Stored.CountOf(HonourTrack));
+    }
+
+    [Fact]
+    public void TheDragonOfferSellsItsDiscountWhileItLastsOnceAndItsGoodsOffersUpToTheirLimits()
+    {
+        const uint Dragon = 1, Hoard = 2, Full = 407, Discount = 408, HoardProduct = 421;
+        DiffBoundGiftInfo Offers() => Client.Ask<ScRecharge>(MSG_CMD.GameGetRechargeInfo).Recginfo.Diffboundgift;
+
+        Assert.Equal([Dragon, Hoard, 3u, 4u], Offers().Info.Keys.Order());
+        Assert.True(Offers().Info[Dragon].RemainTime > 0);
+        Assert.Equal(HttpStatusCode.OK, Pay(Order(Discount)));
+        Refused(MSG_CMD.GameGetVantorSdkOrder, new CsPay { RechargeId = Full }, MSG_RESULT_ID.ReachLimit);
+        Assert.True(Offers().Info[Dragon].Buy);
+
+        for (var i = 0; i < 3; i++)
+            Assert.Equal(HttpStatusCode.OK, Pay(Order(HoardProduct)));
+        Refused(MSG_CMD.GameGetVantorSdkOrder, new CsPay { RechargeId = HoardProduct }, MSG_RESULT_ID.ReachLimit);
+        Assert.True(Offers().Info[Hoard].Buy);
+    }
+
+    [Fact]
+    public void TheDragonOffersDiscountEndsAfterItsTime()
+    {
+        Clock.Advance(TimeSpan.FromDays(3));
+        Refused(MSG_CMD.GameGetVantorSdkOrder, new CsPay { RechargeId = 408 }, MSG_RESULT_ID.ConditionError);
+        Assert.Equal(HttpStatusCode.OK, Pay(Order(407)));
+    }
+
+    public static TheoryData<string, MSG_CMD, IMessage, MSG_RESULT_ID> HostilePassRequests => new()
+    {
+        { "no such step", MSG_CMD.GameGetHonorLowAward, Step(99999), MSG_RESULT_ID.ArgumentError },
+        { "a senior award without the track", MSG_CMD.GameGetHonorHighAward, Step(1001), MSG_RESULT_ID.ConditionError },
+        { "a theme of no pass", MSG_CMD.CmdGameChooseHonorAwardSubjectReq, new GameChooseHonorAwardSubjectReq { HonorType = 99, AwardSubject = 1 }, MSG_RESULT_ID.ArgumentError },
+        { "a theme the pass lacks", MSG_CMD.CmdGameChooseHonorAwardSubjectReq, new GameChooseHonorAwardSubjectReq { HonorType = Honour, AwardSubject = 9 }, MSG_RESULT_ID.ArgumentError },
+        { "a sprint stage that doesn't exist", MSG_CMD.CmdGameGetNoviceSprintAwardReq, new GameGetNoviceSprintAwardReq { CfgId = 99 }, MSG_RESULT_ID.ArgumentError },
+    };
+
+    // Points enough for every step, so that only the request itself can be at fault.
+    [Theory]
+    [MemberData(nameof(HostilePassRequests))]
+    public void AClaimOfNoStepThemeOrTrackIsRefusedAndChangesNothing(string _, MSG_CMD command, IMessage request, MSG_RESULT_ID expected)
+    {
+        Give(BattlePoints, 5000);
+        Refused(command, request, expected);
     }
 }

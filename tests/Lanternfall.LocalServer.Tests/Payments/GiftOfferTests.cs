@@ -98,6 +98,21 @@ public sealed class GiftOfferTests : ProgressTest
         Assert.Equal(MSG_RESULT_ID.ConditionError, OrderResult(EventPack));
     }
 
+    // The push that follows a paid order replaces the client's copy of the activities whole: it must keep the cards' claims,
+    // or the card offers a claim that the server then refuses.
+    [Fact]
+    public void TheActivitiesPushedAfterAPaymentKeepTheMonthCardsClaims()
+    {
+        Pay(NormalCard);
+        Assert.Equal(MSG_RESULT_ID.Success, ClaimCard(1));
+        Pay(AdvancedCard);
+        _ = State;
+
+        var push = Client.Pushes.Last(push => push.Head.Cmd == (int)MSG_CMD.CmdGameToClientSyncUserInfo);
+        var cards = ScSyncUserInfo.Parser.ParseFrom(push.Body).UserInfo.ActivityInfo.MonthcardActivityIdToItem[MonthCards.Activity];
+        Assert.NotEqual(0ul, cards.MonthcardGroupIdToItem[1].LastReceiveAwardTime);
+    }
+
     [Fact]
     public void AMonthCardIsClaimedOnceAUtcDayWhileItRunsAndThePairsFirstAwardOnce()
     {

@@ -118,6 +118,10 @@ public sealed class SummonTests : ProgressTest
         Assert.Equal(3u, Client.Ask<ScLottery>(GameGetLottery).Info.WishPair[1].Count);
         Refused(GameSetLotteryWishRole, Wish(504), ConditionError);
 
+        // The wish already held is answered as set without a change, even with none left.
+        Do(GameSetLotteryWishRole, Wish(502));
+        Assert.Equal(3u, Client.Ask<ScLottery>(GameGetLottery).Info.WishPair[1].Count);
+
         Clock.Advance(TimeSpan.FromDays(1));
         Refused(GameSetLotteryWishRole, Wish(101), ArgumentError);
         Refused(GameSetLotteryWishRole, new CsLottery { Id = FriendPool, WishRoleId = 104 }, ArgumentError);

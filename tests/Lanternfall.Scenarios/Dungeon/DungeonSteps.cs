@@ -61,7 +61,12 @@ public static class DungeonSteps
                 keys.Add(view.X > 0 ? Key.D : Key.A);
             if (MathF.Abs(view.Z) > away.Length() * 0.38f)
                 keys.Add(view.Z > 0 ? Key.W : Key.S);
+            Vector3 before = Player.Transform.Position;
             game.HoldKeys(MathF.Min(0.3f, MathF.Max(Game.FrameTime, away.Length() / MapPlayerControl.Speed)), Game.FrameTime, [.. keys]);
+
+            // Something solid stands in the way, as a chest may in front of a scattered drop: step aside, as a player would.
+            if (Vector3.Distance(before, Player.Transform.Position) < 0.05f && Player.SceneObject.ActiveInHierarchy)
+                game.HoldKeys(0.3f, Game.FrameTime, tries % 4 < 2 ? (MathF.Abs(view.X) >= MathF.Abs(view.Z) ? Key.W : Key.D) : (MathF.Abs(view.X) >= MathF.Abs(view.Z) ? Key.S : Key.A));
         }
         Assert.Fail($"The player did not reach {target}; it stands at {Player.Transform.Position}.");
     }
@@ -101,8 +106,17 @@ public static class DungeonSteps
         return path;
     }
 
-    public static ElementUnit Element(ROOM_ELEMENT_TYPE type, Func<ElementUnit, bool>? which = null) =>
-        MapElementMgr.Instance!.GetElementUnitsByType(type).First(element => which?.Invoke(element) ?? true);
+    /// <summary>An element of a kind, one that can be walked to if there is such.</summary>
+    public static ElementUnit Element(ROOM_ELEMENT_TYPE type, Func<ElementUnit, bool>? which = null)
+    {
+        var all = MapElementMgr.Instance!.GetElementUnitsByType(type).Where(element => which?.Invoke(element) ?? true).ToList();
+        return all.FirstOrDefault(element => !BehindShutDoor(element.elementInfo.roomId)) ?? all.First();
+    }
+
+    /// <summary>Whether a room is closed by a shut door, which stands in the dead end that it closes.</summary>
+    public static bool BehindShutDoor(int room) => MapElementMgr.Instance!.GetElementUnitsByRoom(room).Any(element =>
+        element.elementInfo.type is ROOM_ELEMENT_TYPE.LockDoor or ROOM_ELEMENT_TYPE.GearDoor or ROOM_ELEMENT_TYPE.GearPullDoor
+        && !element.isUse && !element.isSwitchOpen);
 
     /// <summary>Walks up to an element until the interact button is offered, and presses Space.</summary>
     public static void UseElement(this Game game, ElementUnit element)

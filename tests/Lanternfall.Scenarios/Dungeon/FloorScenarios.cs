@@ -17,7 +17,8 @@ public class FloorScenarios
         var player = DungeonSteps.Player;
         int start = player.CurrentArriveRoomId;
         Assert.False(EndlessBattleSystem.Instance.roomFogMgr!.IsFogged(start));
-        int neighbour = Enumerable.Range(0, 4).Select(side => DungeonSteps.Grid.GetAroundRoomIdByDir(start, side)).First(room => room >= 0);
+        int neighbour = Enumerable.Range(0, 4).Select(side => DungeonSteps.Grid.GetAroundRoomIdByDir(start, side))
+            .First(room => room >= 0 && !DungeonSteps.BehindShutDoor(room));
         Assert.True(EndlessBattleSystem.Instance.roomFogMgr.IsFogged(neighbour));
         Assert.False(BattleMapUI.Instance!.isOpen(neighbour));
 
@@ -98,10 +99,13 @@ public class FloorScenarios
             int start = DungeonSteps.Player.CurrentArriveRoomId;
             // A room where no monster stands, so that walking in starts no fight: the floor is drawn by the player's luck.
             int next = Enumerable.Range(0, 4).Select(side => DungeonSteps.Grid.GetAroundRoomIdByDir(start, side))
-                .First(room => room >= 0 && !MapElementMgr.Instance!.GetElementUnitsByRoom(room)
+                .First(room => room >= 0 && !DungeonSteps.BehindShutDoor(room) && !MapElementMgr.Instance!.GetElementUnitsByRoom(room)
                     .Any(element => element.elementInfo.type is ROOM_ELEMENT_TYPE.RetMonster or ROOM_ELEMENT_TYPE.RetDivination));
             game.WalkToRoom(next);
+            game.WalkTo(DungeonSteps.Grid.GetRoomMiddlePosByIndex(next) + new Vector3(3, 0, 2.5f));
             game.Remember("room", next);
+            game.Remember("x", DungeonSteps.Player.Transform.Position.X);
+            game.Remember("z", DungeonSteps.Player.Transform.Position.Z);
             game.Click("Top/backBtn");
             game.WaitForMainScene();
         },
@@ -114,6 +118,8 @@ public class FloorScenarios
             game.Click("ChallengeBtn");
             game.WaitForFloor();
             Assert.Equal(game.Recall<int>("room"), DungeonSteps.Player.CurrentArriveRoomId);
+            var stood = new Vector3(game.Recall<float>("x"), 0, game.Recall<float>("z"));
+            Assert.True(Vector3.Distance(stood, DungeonSteps.Player.Transform.Position with { Y = 0 }) < 0.05f, $"resumed at {DungeonSteps.Player.Transform.Position}, left at {stood}");
             Assert.False(EndlessBattleSystem.Instance.roomFogMgr!.IsFogged(game.Recall<int>("room")));
             game.Screenshot("dungeon-resumed");
         });
@@ -133,7 +139,9 @@ public class FloorScenarios
             game.Click("BossCamUI/btn_click");
         game.WaitFor(() => game.Shows<EndlessBattleUI>() && !game.CanClick("StartFightBtn"));
         Vector3 before = DungeonSteps.Player.Transform.Position;
-        game.HoldKey(Key.S, 0.5f);
+        // Away from the monster, whichever side the player came from.
+        var away = Quaternion.Euler(0, -FloorBuilder.ViewYaw, 0).Rotate(before - monster.Transform.Position);
+        game.HoldKey(away.Z > 0 ? Key.W : Key.S, 0.5f);
         Assert.True(Vector3.Distance(before, DungeonSteps.Player.Transform.Position) > 1);
         game.Screenshot("dungeon-fight-refused");
 

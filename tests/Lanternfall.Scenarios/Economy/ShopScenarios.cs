@@ -64,7 +64,7 @@ public sealed class ShopScenarios
 
         // A shop still to come says so and fetches nothing; choosing the market again greets instead.
         int asked = game.TimesSent(MSG_CMD.CmdGameGetShopItemReq);
-        game.Click(TabOf(game, 4001).SceneObject);
+        game.Click(TabOf(game, 5001).SceneObject);
         game.WaitForText("later update");
         game.Frames(5);
         Assert.Equal(asked, game.TimesSent(MSG_CMD.CmdGameGetShopItemReq));

@@ -1,3 +1,4 @@
+using Lanternfall.Economy;
 using Lanternfall.LocalServer;
 using Lanternfall.Social;
 
@@ -121,5 +122,10 @@ public sealed class GuildScenarios
             game.Click(cell.SceneObject.Child("ApplyButton"));
             game.WaitFor(() => game.Shows<GuildMainUI>() && game.MemberRow(GuildSteps.Ada) is not null);
             game.Screenshot("guild-joined-at-once");
+
+            // The guild's own shop, paid in the coins of its bosses.
+            game.Click($"{Main}/Right/FunctionBtns/shop");
+            game.WaitFor(() => game.Shows<RefreshShopUI>() && game.All<RefreshShopItem>().Any(cell => cell.binShopSubItem?.CostId == 6005));
+            game.Screenshot("guild-shop");
         });
 }

@@ -7,7 +7,7 @@ namespace Lanternfall.Scenarios;
 
 public sealed class DragonOfferScenarios
 {
-    private const uint Nimbus = 404;
+    private const uint Nimbus = 404, HoardProduct = 421;
 
     [Fact]
     public void TheTownsButtonOpensTheShowcaseWhoseOfferIsBoughtInTheHubOnce() => Scenario.Run(game =>
@@ -18,7 +18,7 @@ public sealed class DragonOfferScenarios
         game.WaitFor(() => game.CanClick("MainTownGameDiffBoundGiftBtn(Clone)/BtnImage"), what: "the dragon offer's button");
         game.Click("MainTownGameDiffBoundGiftBtn(Clone)/BtnImage");
         game.WaitFor(() => game.All<GiftDiffBoundTipsManager>().Any(window => window.diffBoundInfo is not null), what: "the showcase");
-        game.WaitFor(() => game.All<HeroModelStand>().Any(stand => stand.HasModel), what: "the hero on its stand");
+        game.WaitFor(() => game.All<GiftDiffBoundTipsManager>().Any(window => window.HasModel && window.HasPlatform), what: "the hero on its dais");
 
         // The click block and the fade of the opening are gone once it has loaded.
         game.WaitFor(() => game.CanClick("UICanvas/SkipBtn"), seconds: 2, what: "the showcase to take clicks");
@@ -27,13 +27,19 @@ public sealed class DragonOfferScenarios
         // The panel comes by itself after a while, and the way to the offer leads to the hub's tab.
         game.Wait(7.5f);
         game.WaitFor(() => game.Shows<GiftDiffBoundTips>(), what: "the panel");
-        game.Frames(2);
+        var panel = game.All<GiftDiffBoundTips>().Single();
+
+        // The hero's icon turns to its grown form for a while and back, again and again.
+        game.WaitFor(() => panel.FormStarLevel == 11, seconds: 3, what: "the grown form");
         game.Screenshot("dragon-showcase-panel");
+        game.WaitFor(() => panel.FormStarLevel == ResBinData.Instance.GetRoleById(Nimbus)!.InitStar, seconds: 9, what: "the first form");
+        game.WaitFor(() => panel.FormStarLevel == 11, seconds: 3, what: "the grown form again");
         game.Click("GiftDiffBoundTips(Clone)/Alpha/BuyBtn");
         game.WaitFor(() => game.Shows<GiftDiffBoundRoleGiftConter>(), what: "the offers' tab");
         game.WaitUntilGone("GiftDiffBoundTipsManager(Clone)");
         game.Frames(2);
         game.Screenshot("dragon-offers");
+        Assert.False(game.Shows("LeftTabBtnList/Content/DiffBoundBtn/RedPoint"), "an opened tab keeps the dot of offers now seen");
         Assert.Equal("50%", game.TextOf("GiftDiffBoundRoleGiftConter(Clone)/DiscountImage/DiscountText"));
 
         game.Click("GiftDiffBoundRoleGiftConter(Clone)/BuyBtn");
@@ -41,5 +47,25 @@ public sealed class DragonOfferScenarios
         game.PayInDialog();
         game.WaitFor(() => game.Stored.DragonOffers.Bought.Count == 1, what: "the purchase");
         game.WaitFor(() => HeroSystem.Instance.HeroInfo.Values.Any(hero => hero.HeroTableId == Nimbus), what: "the hero");
+
+        // The hero is presented, then everything the offer brought.
+        game.CloseVipLevelUp();
+        game.SeeNewHeroes(() => game.Shows("GoodsGetUI(Clone)"));
+        game.WaitFor(() => game.Shows("GoodsGetUI(Clone)"), what: "the goods popup");
+        Assert.True(game.ShowsText("500"));
+        game.CloseGoodsPopup();
+
+        // The goods offers beside it stay once the hero is bought, each until its own limit is used up.
+        game.WaitFor(() => !game.Shows<GiftDiffBoundRoleGiftConter>(), what: "the bought offer to leave the tab");
+        GiftDiffBoundGoodGiftConterItem Hoard() =>
+            game.All<GiftDiffBoundGoodGiftConterItem>().Single(card => card.SceneObject.ActiveInHierarchy && card.mCurRecharge?.Id == HoardProduct);
+        game.WaitFor(() => game.All<GiftDiffBoundGoodGiftConterItem>().Count(card => card.SceneObject.ActiveInHierarchy) == 3, what: "the goods offers");
+        Assert.Equal("Left: 3/3", Hoard().SceneObject.Child<LocalizationText>("ShowNumText").Value);
+        game.Frames(2);
+        game.Screenshot("dragon-goods-offers");
+        game.PayFor(Hoard().SceneObject.Child("BuyBtn"));
+        game.CloseGoodsPopup();
+        game.WaitFor(() => Hoard().SceneObject.Child<LocalizationText>("ShowNumText").Value == "Left: 2/3", what: "one purchase fewer left");
+        Assert.Equal(1u, game.Stored.Payments.Products[HoardProduct].Count);
     });
 }

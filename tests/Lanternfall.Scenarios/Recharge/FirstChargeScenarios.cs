@@ -23,8 +23,20 @@ public sealed class FirstChargeScenarios
             game.LogIn();
             game.WaitFor(() => game.Shows<FirstChargeUI>(), what: "the starter gift");
             Assert.False(game.Shows("Board/GetBtn"));
-            game.Screenshot("first-gift-offer");
+            game.WaitFor(() => game.All<HeroModelStand>().Any(stand => stand.HasModel), what: "the hero's preview");
             game.Wait(0.6f);
+            game.Screenshot("first-gift-offer");
+
+            // The preview plays over the window and the back key ends it before it closes anything.
+            var gift = game.All<FirstChargeUI>().Single();
+            game.Click("Board/Showcase/Video/Touch");
+            Assert.True(gift.IsPlaying);
+            game.Wait(0.8f);
+            game.Screenshot("first-gift-preview");
+            game.Press(Key.Escape);
+            game.Wait(0.6f);
+            Assert.False(gift.IsPlaying);
+            Assert.True(game.Shows<FirstChargeUI>());
             game.Click("Board/LevelForBtn");
 
             // The first shop tab that is open is the novice packs'; the diamonds are a tab further.

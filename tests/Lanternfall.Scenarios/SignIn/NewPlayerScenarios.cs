@@ -1,3 +1,4 @@
+using System.Reflection;
 using Lanternfall.Inventory;
 using Lanternfall.LocalServer;
 using Lanternfall.Tasks;
@@ -139,6 +140,41 @@ public sealed class NewPlayerScenarios
         Assert.Equal(2u, NewPlayerSystem.Instance.ActNovice!.TaskDays);
         Assert.Equal(-1, NewPlayerSystem.Instance.GetTaskParam(NewPlayerSystem.Instance.GetTaskAchIDById(FirstDayChain)));
         Assert.Contains(FirstSpendingThreshold, OperationSystem.Instance.GetActivityItem(ActivityKinds.Consume).GainedActivePointAwardIds);
+    });
+
+    // A tab whose panel a layer of scripts would make, which this client has none of, is noted and skipped; the window
+    // stays, and the other tabs open.
+    [Fact]
+    public void ATabWhosePanelNoScriptBringsIsSkipped() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        ResBinData.Instance.Table<GiftActOpenArray>().Items.Add(new GiftActOpen
+        {
+            UiType = NewPlayerSystem.NewPlayerUiType,
+            Open = 1,
+            Order = 1,
+            OpenOrder = 1,
+            BtnName = "NewBieScriptBtn",
+            BtnPrefabName = "Prefabs/ExternalSystem/NewPlayer/NewPlayerLoginTab",
+            ScriptType = 3,
+            ActType = 99,
+        });
+
+        // The hub reads its tabs once; it reads them again with the row.
+        typeof(Economy.GiftSystem).GetMethod("GiftUiUserdDataInit", BindingFlags.NonPublic | BindingFlags.Instance)!
+            .Invoke(Economy.GiftSystem.Instance, null);
+        game.Reconnect(turn => MainLine.ClearUpTo(turn, 102));
+        game.GoToTown();
+        game.WaitFor(() => game.CanClick("NewPlayerActivity"));
+        game.Click("NewPlayerActivity");
+        game.WaitFor(() => game.All<UiTabBtn>().Any(button => button.ID == "NewBieScriptBtn" && button.SceneObject.ActiveInHierarchy));
+        game.Wait(1);
+        Assert.Equal("NewBieScriptBtn", game.Find(Window).Get<NewPlayerUI>().CurBtnName);
+        Assert.Equal(0, game.Find($"{Window}/UiRoot/Content/ChildPanel").Transform.ChildCount);
+
+        game.Click(TabOf(game, "NewBieLoginBtn").SceneObject);
+        game.WaitFor(() => game.Shows<NewPlayerActivityLoginItemUI>());
+        Assert.True(game.Shows(Window));
     });
 
     private const uint FirstDayChain = 301, FirstSpendingThreshold = 401;

@@ -1,5 +1,6 @@
 using Lanternfall.LocalServer;
 using Lanternfall.Social;
+using Lanternfall.UI;
 
 namespace Lanternfall.Scenarios;
 
@@ -15,6 +16,14 @@ public sealed class BannerScenarios
         game.GoToTown();
         game.Wait(2);
         game.Screenshot("banner-welcome");
+
+        // Every window and popup is drawn over it, the chat's header and the tutorial's buttons included.
+        var depth = CommonRoots.comRootCanvasBanner.SceneObject.Get<Canvas>().Camera!.Depth;
+        Assert.Same(CommonRoots.comRootCanvasBanner, banner.Transform.Parent);
+        Assert.True(depth < MainSceneManager.Instance.m_uiCamera.Depth && depth < CommonRoots.comRootCamera!.Depth);
+        game.OpenChat();
+        game.Screenshot("banner-under-chat");
+        game.Press(Key.Escape);
 
         // A legendary summoning elsewhere on the server starts its notice; it runs once the welcome has gone by.
         game.Server.Game.Change(game.Uid, turn =>

@@ -135,6 +135,32 @@ public sealed class LendingScenarios
         Assert.Single(game.Stored.Borrowed.Heroes);
     });
 
+    [Fact]
+    public void AGuildMateWhoIsNoFriendLendsAndTheGuildsDragonMasterWearsTheBadge() => Scenario.Run(static game =>
+    {
+        const uint DuskWardens = 2, OldTamsin = 1002, TamsinsHero = 304;
+        game.LogIn();
+        game.Reconnect(turn =>
+        {
+            Guilds.Enrol(turn, DuskWardens);
+            var guild = turn.Records.Find<GuildRecord>(DuskWardens)!;
+            guild.Member(OldTamsin)!.RididoMaster = true;
+            turn.Records.Put(guild.Id, guild);
+        });
+        Assert.Equal(DuskWardens, GuildSystem.Instance.guildID);
+        OpenLending(game);
+        game.WaitFor(() => game.All<HeroAvatarUnit>().Any(icon => icon.SceneObject.Name == $"{TamsinsHero}" && icon.SceneObject.ActiveInHierarchy));
+        game.Wait(1);
+        game.Click(game.All<HeroAvatarUnit>().First(icon => icon.SceneObject.Name == $"{TamsinsHero}").SceneObject);
+        game.WaitFor(() => game.CanClick("HireMercenaryPanel/bg/List/Scroll/Grid/0/btn_apply"));
+        game.WaitFor(() => game.Shows("HireMercenaryPanel/bg/List/Scroll/Grid/0/pg_istrainer"));
+        game.Screenshot("lending-guild-mate");
+        game.Click("HireMercenaryPanel/bg/List/Scroll/Grid/0/btn_apply");
+        game.WaitFor(() => game.TextOf("HireMercenaryPanel/bg/List/Scroll/Grid/0/Dargon/Desc/Text").StartsWith("Lent to", StringComparison.Ordinal));
+        Assert.Equal(OldTamsin, Assert.Single(game.Stored.Borrowed.Heroes).Owner);
+        Assert.Equal(DuskWardens, game.Sent<CsHire>(MSG_CMD.GuildBorrowRoleApply).Single().GuildId);
+    });
+
     private static void OpenLending(Game game)
     {
         game.OpenFriends();

@@ -49,6 +49,9 @@ public sealed class CampScenarios
         game.WaitFor(() => game.Shows("LotteryWishRoleUI/board/Content"));
         game.Wait(0.5f);
         game.Click(game.Find("LotteryWishRoleUI/board/Content").Transform.GetChild(0).SceneObject);
+        game.Wait(0.6f);
+        game.Screenshot("camp-wish-picked");
+        game.Press(Key.Escape);
         game.WaitFor(() => game.Stored.Well.PoolOf(today).WishRoles.Count == 1);
         game.WaitUntilGone("LotteryWishRoleUI");
         game.WaitFor(() => !game.Shows($"{slot}/add"));

@@ -20,7 +20,7 @@ public sealed class WellDrawScenarios
         var answer = new TaskCompletionSource();
         var sent = game.TimesSent(GameLottery);
         game.Interfere(GameLottery, new Interference.Hold(answer.Task));
-        game.Click($"{ScrollPage}/TenBtn");
+        game.Wish($"{ScrollPage}/TenBtn");
         game.WaitFor(() => game.TimesSent(GameLottery) > sent);
         Assert.False(game.CanClick($"{ScrollPage}/OneBtn"));
         Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_START, FriendPool, 1u);
@@ -43,7 +43,7 @@ public sealed class WellDrawScenarios
         game.Reconnect(BecomeWisher);
         game.OpenWell();
         game.Interfere(GameLottery, new Interference.Ignore());
-        game.Click($"{ScrollPage}/OneBtn");
+        game.Wish($"{ScrollPage}/OneBtn");
         game.Wait(18);
         Assert.True(HeroSystem.Instance.IsAddNewHero);
         Assert.False(DrawCardSystem.Instance.IsDrawing);
@@ -79,7 +79,7 @@ public sealed class WellDrawScenarios
         game.LogIn();
         game.Reconnect(BecomeWisher);
         game.OpenWell();
-        game.Click($"{ScrollPage}/TenBtn");
+        game.Wish($"{ScrollPage}/TenBtn");
         game.WaitFor(() => game.Shows("Wish/m_PlayerObj"));
         game.Wait(1.5f);
         game.Screenshot("well-reveal-film", settle: 0);
@@ -111,13 +111,29 @@ public sealed class WellDrawScenarios
         info.UnitPair[99] = new LotteryUnit { Count = 5 };
         info.WishPair[77] = new LotteryWishCountUint { Count = 1 };
         game.Interfere(GameLottery, new Interference.Answer(new ScLottery { Info = info }));
-        game.Click($"{ScrollPage}/OneBtn");
+        game.Wish($"{ScrollPage}/OneBtn");
         game.WaitFor(() => game.CanClick($"{ScrollPage}/OneBtn"));
         game.Wait(1);
         Assert.False(game.Shows<DrawCardMgr>());
         Assert.Null(Scenes.Find(DrawCardMgr.SceneName));
         Assert.False(DrawCardSystem.Instance.DrawCardInfo.ContainsKey(99));
         Assert.True(HeroSystem.Instance.IsAddNewHero);
+    });
+
+    // Four wish heroes are enough: the draw goes at once.
+    [Fact]
+    public void WithFourWishHeroesADrawAsksNothing() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Reconnect(turn =>
+        {
+            BecomeWisher(turn);
+            turn.Player.Well.PoolOf(ScrollPool).WishRoles.AddRange([104, 202, 303, 401]);
+        });
+        game.OpenWell();
+        game.Click($"{ScrollPage}/OneBtn");
+        game.WaitFor(() => game.TimesSent(GameLottery) == 1);
+        Assert.False(game.Shows("YesButton"));
     });
 
     // A wish that the server refuses leaves its slot as the server keeps it, even though the pick flew into it.
@@ -133,12 +149,48 @@ public sealed class WellDrawScenarios
         game.WaitFor(() => game.Shows("LotteryWishRoleUI/board/Content"));
         game.Wait(0.5f);
         game.Click(game.Find("LotteryWishRoleUI/board/Content").Transform.GetChild(1).SceneObject);
+
+        // Closed while the pick is still flying, so the refusal comes before it lands.
+        game.Press(Key.Escape);
         game.WaitUntilGone("LotteryWishRoleUI");
         game.WaitFor(() => game.TimesSent(GameSetLotteryWishRole) == 1);
         game.Wait(1.5f);
         Assert.Empty(game.Stored.Well.PoolOf(ScrollPool).WishRoles);
         Assert.Equal(0, game.Find($"{ScrollPage}/WishNode/CampNode/5/RoleGrid").Transform.ChildCount);
         Assert.Equal(0u, game.Find($"{ScrollPage}/WishNode/CampNode/5").Get<LotteryWishCampUnit>().GetChooseRoleId());
+    });
+
+    // The same at the camp pools: the front card's slot shows the wish the server kept, not the refused pick.
+    [Fact]
+    public void ARefusedCampWishLeavesItsSlotAsItWas() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Reconnect(turn =>
+        {
+            BecomeWisher(turn);
+            MainLine.ClearUpTo(turn, 105);
+        });
+        game.OpenWell();
+        game.Click($"{Window}/AdapterNode/TabNode/Tab_3");
+        game.WaitFor(() => game.CanClick("LotteryCampView/OneBtn"));
+        var today = DrawCardSystem.Instance.CampLotteryId;
+        var slot = $"LotteryCampView/CampRing/{today}/WishNode/LotteryWishCampUnit";
+        game.WaitFor(() => game.Shows(slot));
+        game.Wait(0.5f);
+        game.ExpectError(nameof(MSG_RESULT_ID.ConditionError));
+        game.Interfere(GameSetLotteryWishRole, new Interference.Refuse(MSG_RESULT_ID.ConditionError));
+        game.Click($"{slot}/Btn");
+        game.WaitFor(() => game.Shows("LotteryWishRoleUI/board/Content"));
+        game.Wait(0.5f);
+        game.Click(game.Find("LotteryWishRoleUI/board/Content").Transform.GetChild(0).SceneObject);
+        game.Press(Key.Escape);
+        game.WaitUntilGone("LotteryWishRoleUI");
+        game.WaitFor(() => game.TimesSent(GameSetLotteryWishRole) == 1);
+        game.Wait(1.5f);
+        Assert.Empty(game.Stored.Well.PoolOf(today).WishRoles);
+        Assert.Equal(0, game.Find($"{slot}/RoleGrid").Transform.ChildCount);
+        Assert.True(game.Shows($"{slot}/add"));
+        Assert.False(game.Shows($"{slot}/Select"));
     });
 
     // A player's very first draw in the first chapter is reported with the hero it brought; the next one is not.

@@ -10,7 +10,7 @@ public sealed class WellRequestTroubleScenarios : RequestTroubleScenarios
         new(GameLottery, game =>
         {
             game.OpenWell();
-            game.Click($"{ScrollPage}/TenBtn");
+            game.Wish($"{ScrollPage}/TenBtn");
         }, BecomeWisher, "DrawCard_Tips_6"),
         new(GameGetLottery, game => game.ClickBuilding("Wish"), BecomeWisher),
     ];

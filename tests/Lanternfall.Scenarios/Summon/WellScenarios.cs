@@ -34,46 +34,69 @@ public sealed class WellScenarios
         game.Screenshot("well-wish-chooser");
         Assert.Equal("Wish for a hero of Light", game.TextOf("LotteryWishRoleUI/board/title"));
 
-        // Its second opening is quick: the list is built from icons kept by the icon pool.
+        // Closing with nothing chosen sends nothing. Its second opening is quick: the list is built from icons kept by the
+        // icon pool.
         game.Press(Key.Escape);
         game.WaitUntilGone("LotteryWishRoleUI");
+        Assert.Equal(0, game.TimesSent(MSG_CMD.GameSetLotteryWishRole));
         var opening = System.Diagnostics.Stopwatch.StartNew();
-        LotteryWishRoleUI.Create(ScrollPool, CAMP_TYPE.CtLight);
+        LotteryWishRoleUI.Create(ScrollPool, CAMP_TYPE.CtLight, 0);
         game.Frames(1);
         opening.Stop();
         Assert.True(opening.Elapsed.TotalMilliseconds < 11, $"The wish list took {opening.Elapsed.TotalMilliseconds:0.0} ms to open again.");
         game.WaitFor(() => game.Shows("LotteryWishRoleUI/board/Content"));
         game.Wait(0.5f);
-        game.Click(game.Find("LotteryWishRoleUI/board/Content").Transform.GetChild(1).SceneObject);
 
-        // The pick flies into its camp's slot and lands there.
+        // Each pick is marked and flies into its camp's slot, and the list stays open: nothing is sent yet.
+        var list = "LotteryWishRoleUI/board/Content";
+        game.Click(game.Find(list).Transform.GetChild(0).SceneObject);
+        game.Wait(0.2f);
+        game.Click(game.Find(list).Transform.GetChild(1).SceneObject);
         var flightPath = $"{ScrollPage}/WishNode/CampNode/5/MoveGrid";
         game.Screenshot("well-wish-flight", settle: 0.2f);
         Assert.True(game.Shows(flightPath) && game.Find(flightPath).Transform.GetChild(0).SceneObject.ActiveInHierarchy);
-        game.WaitFor(() => game.Stored.Well.PoolOf(ScrollPool).WishRoles.Count == 1);
-        game.WaitUntilGone("LotteryWishRoleUI");
+        Assert.Equal(502u, game.Find("LotteryWishRoleUI").Get<LotteryWishRoleUI>().ChosenRoleId);
         game.Wait(0.5f);
         Assert.False(game.Find(flightPath).Transform.GetChild(0).SceneObject.ActiveInHierarchy);
         Assert.Equal(1, game.Find($"{ScrollPage}/WishNode/CampNode/5/RoleGrid").Transform.ChildCount);
+        Assert.True(game.Shows(list));
+        Assert.Equal(0, game.TimesSent(MSG_CMD.GameSetLotteryWishRole));
+
+        // Closing sends the last pick, once.
+        game.Press(Key.Escape);
+        game.WaitUntilGone("LotteryWishRoleUI");
+        game.WaitFor(() => game.Stored.Well.PoolOf(ScrollPool).WishRoles.Count == 1);
+        Assert.Equal(1, game.TimesSent(MSG_CMD.GameSetLotteryWishRole));
         Assert.Equal("Renews in", game.TextOf($"{ScrollPage}/WishNode/Time/ResetTime"));
         Assert.Matches(@"^\d+(h|min)$", game.TextOf($"{ScrollPage}/WishNode/Time/ResetTime/Text"));
         Assert.Equal([502u], game.Stored.Well.PoolOf(ScrollPool).WishRoles);
         Assert.Equal("Changes left today: 2", game.TextOf($"{ScrollPage}/WishNode/Time/WishNum/Text"));
         Assert.False(game.Shows($"{ScrollPage}/WishNode/CampNode/5/add"));
 
-        // Picking the hero already wished for changes nothing and costs no change.
-        var wishesSent = game.TimesSent(MSG_CMD.GameSetLotteryWishRole);
+        // The list opens on the wish marked; picking it again changes nothing, and closing sends the wish unchanged, which
+        // costs no change.
         game.Click($"{ScrollPage}/WishNode/CampNode/5");
         game.WaitFor(() => game.Shows("LotteryWishRoleUI/board/Content"));
         game.Wait(0.5f);
-        game.Click(game.Find("LotteryWishRoleUI/board/Content").Transform.GetChild(1).SceneObject);
+        Assert.Equal(502u, game.Find("LotteryWishRoleUI").Get<LotteryWishRoleUI>().ChosenRoleId);
+        game.Click(game.Find(list).Transform.GetChild(1).SceneObject);
         game.Wait(1);
-        Assert.Equal(wishesSent, game.TimesSent(MSG_CMD.GameSetLotteryWishRole));
+        Assert.False(game.Find(flightPath).Transform.GetChild(0).SceneObject.ActiveInHierarchy);
         game.Press(Key.Escape);
         game.WaitUntilGone("LotteryWishRoleUI");
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GameSetLotteryWishRole) == 2);
+        game.Wait(0.5f);
         Assert.Equal("Changes left today: 2", game.TextOf($"{ScrollPage}/WishNode/Time/WishNum/Text"));
+        Assert.Equal(1u, game.Stored.Well.Wishes.Values.Single().Used);
 
-        // The first wish is the day's free one.
+        // With fewer than four wish heroes a draw asks first, and a cancel draws nothing. The first wish is the day's free one.
+        game.Click($"{ScrollPage}/OneBtn");
+        game.WaitFor(() => game.CanClick("NoButton"));
+        game.Wait(0.5f);
+        game.Screenshot("well-ask-wish");
+        game.Click("NoButton");
+        game.WaitUntilGone("NoButton");
+        Assert.Equal(0, game.TimesSent(MSG_CMD.GameLottery));
         game.DrawAndTurn($"{ScrollPage}/OneBtn", "well-reveal-one");
         Assert.Equal(10, game.Stored.CountOf(Scroll));
         game.LeaveReveal();

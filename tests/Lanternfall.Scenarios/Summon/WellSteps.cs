@@ -30,10 +30,20 @@ public static class WellSteps
         game.Wait(0.5f);
     }
 
+    /// <summary>Presses a draw button, agreeing to wish as it is when the scroll page asks for its wish heroes first.</summary>
+    public static void Wish(this Game game, string button)
+    {
+        game.Click(button);
+        if (!button.StartsWith(ScrollPage, StringComparison.Ordinal) || DrawCardSystem.Instance.DrawCardInfo[ScrollPool].WishRole.Count >= 4)
+            return;
+        game.WaitFor(() => game.CanClick("YesButton"));
+        game.Click("YesButton");
+    }
+
     /// <summary>Presses a page's button, turns the cards and sees every new hero, leaving the reveal on its last screen.</summary>
     public static void DrawAndTurn(this Game game, string button, string shot)
     {
-        game.Click(button);
+        game.Wish(button);
         game.DrawAndTurnOpened(shot);
     }
 

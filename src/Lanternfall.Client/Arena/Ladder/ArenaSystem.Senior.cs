@@ -26,6 +26,7 @@ public sealed partial class ArenaSystem
         Server.Request<ScRank>(MSG_CMD.GameGetRank, new CsRank { Type = RANK_TYPE.RtArenaSenior, OnePageNum = LadderLength }, reply =>
         {
             RefreshArenaSeniorRankInfos(reply);
+            ArenaPinnacleSystem.Instance.RefreshArenaSeniorRank(reply);
             callback?.Invoke(reply);
         }, result => Log.Warning($"竞技场取排行榜信息失败:{result}"));
 
@@ -42,9 +43,17 @@ public sealed partial class ArenaSystem
             callBack?.Invoke(reply);
         }, _ => refused?.Invoke());
 
-    /// <summary>Saves the three teams of one senior group by the command of a set of formations.</summary>
+    /// <summary>
+    /// Saves the three teams of one group by that group's own command: the tournament's through its service, the senior
+    /// arena's by the command of a set of formations.
+    /// </summary>
     public void SaveTeam(Dictionary<FMT_TYPE, Lineup> teams, Action<MSG_RESULT_ID>? callback)
     {
+        if (teams.Keys.FirstOrDefault().IsArenaPinnacle())
+        {
+            ArenaPinnacleSystem.Instance.SaveTeam(teams, callback);
+            return;
+        }
         var request = new CsFormation();
         foreach (var (kind, lineup) in teams)
             request.Fmtsave[(int)kind] = new FormationSaveUnit { RoleIdUnique = { lineup } };

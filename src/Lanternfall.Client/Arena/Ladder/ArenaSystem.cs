@@ -171,7 +171,9 @@ public sealed partial class ArenaSystem : Service<ArenaSystem>, IUpdateable
     public bool IsOpenArenaOnce() => !IsAdvancedArenaOpen() && !IsPinnacleArenaOpen();
 
     /// <summary>Bots are shown by one name whatever the table calls them.</summary>
-    public static string GetName(uint Uid, string name) => Uid < BotUidBound ? ResBinData.Instance.GetLanguage("Arena-70") : name;
+    /// <summary>A player's name; the ladder's bots are named by their office, the tournament's bots by their own names.</summary>
+    public static string GetName(uint Uid, string name) =>
+        Uid < BotUidBound && !ArenaPinnacleSystem.IsTournamentBot(Uid) ? ResBinData.Instance.GetLanguage("Arena-70") : name;
 
     public void OpenArenaWindow() => ArenaUI.Create();
 

@@ -25,8 +25,9 @@ public sealed class ArenaTabInterfaceItem : Component
                 SetTimes(senior.ExpireTimeSec);
                 break;
             case ArenaType.PinnacleArena:
+                // The status line stands alone, without the season clock.
                 foreach (var text in mRemainingTimeTexts)
-                    text.SetActive(false);
+                    text.Transform.Parent!.SceneObject.SetActive(false);
                 var status = ArenaPinnacleSystem.Instance.PeakArenaTabStatus();
                 Child<Text>("1/TimeName2").Value = status;
                 Child<Text>("2/TimeName2").Value = status;

@@ -16,6 +16,7 @@ public sealed class ArenaArenaRankingPanel : WindowComponent
     private ArenaRankingItem mMyArenaRankingItem = null!;
     private ArenaChallengePlayerPanel? mArenaChallengePlayerPanel;
     private ArenaSeniorRecordPanel? recordPanel;
+    private ArenaQualificationsRankingPanel? qualifiers;
     private readonly SecondTicker ticker = new();
     private UIEmptyTips? uiEmptyTips;
 
@@ -94,6 +95,7 @@ public sealed class ArenaArenaRankingPanel : WindowComponent
         OnClick("RightDown/ChallengeBtn", OnClickChallengeBtn);
         OnClick("RightDown/ScoreFormationBtn", OnClickScoreFormationBtn, 22002);
         OnClick("RightDown/ScoreRecordBtn", OnClickScoreRecordBtn);
+        OnClick("RightDown/QualificationsBtn", OnOpenArenaQualificationsRankingPanel);
         Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, _ => RefreshTreasureProgres());
         Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, RefreshData);
         Listen(MSG_DEFINE.MSG_ARENA_ARENASENIOR_FIGHT_FINISH, RefreshData);
@@ -169,4 +171,17 @@ public sealed class ArenaArenaRankingPanel : WindowComponent
         Child("RightDown/ScoreRecordBtn/HintImage").SetActive(false);
         RefreshTime();
     });
+
+    /// <summary>The tournament's qualifiers, made on first use and shown again later.</summary>
+    public void OnOpenArenaQualificationsRankingPanel()
+    {
+        if (!qualifiers.Exists())
+        {
+            qualifiers = ArenaQualificationsRankingPanel.Creat(Transform);
+            return;
+        }
+        qualifiers!.SetActive(true);
+        UIHierarchySystem.Instance.AddWindow(qualifiers.SceneObject);
+        qualifiers.RefreshData();
+    }
 }

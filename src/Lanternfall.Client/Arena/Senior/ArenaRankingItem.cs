@@ -39,7 +39,13 @@ public sealed class ArenaRankingItem : Component, IPointerClickHandler
         Child<Text>("PlayerName").Value = place.NickName;
         Child<Text>("LevelBg/PlayerLevel").Value = $"{place.Level}";
         Child<Text>("FightingBg/FightNum").Value = $"{place.ArenaFmtPower}";
+
+        // Those whom the next tournament would draw carry its mark, which opens the qualifiers.
+        Child("PeakArenaCandidate").SetActive(ArenaPinnacleSystem.Instance.IsPeakArenaCandidate(place.Uid));
     }
+
+    protected override void OnCreate() =>
+        Child<Button>("PeakArenaCandidate").OnClick(() => ArenaQualificationsRankingPanel.Creat(SceneObject.FindInParents<ArenaUI>()?.Transform));
 
     public void OnPointerClick(PointerEvent pointerEvent)
     {

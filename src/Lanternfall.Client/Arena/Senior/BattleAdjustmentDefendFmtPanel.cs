@@ -18,6 +18,8 @@ public sealed class BattleAdjustmentDefendFmtPanel : WindowComponent
         var window = ResourceSystem.Instance.LoadWindowPrefab(nameof(BattleAdjustmentDefendFmtPanel), parent);
         var editor = window.Add<BattleAdjustmentDefendFmtPanel>();
         editor.FMT_TYPEList = fmts;
+        if (fmts.Count > 0 && fmts[0].IsArenaPinnacle())
+            editor.Child<LocalizationText>("board/title").SetLocalizationKey("Arena-149");
         editor.RefreshData();
         return editor;
     }

@@ -111,6 +111,11 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
                 held.Scores = season.Scores;
         });
 
+    /// <summary>Moves the tournament's clock on by hours, or with 0 to just past its next moment, and looks at it again.</summary>
+    public void HandleMovePeakArenaClock(GMParams values) => Server.Send(
+        MSG_CMD.CmdGameTestMovePeakArenaClockReq, new GameTestMovePeakArenaClockReq { Hours = unchecked((uint)values.ToInteger(0)) },
+        _ => ArenaPinnacleSystem.Instance.RefreshOneselfRequestArenaPinnacleInfo(null));
+
     public void HandleEnlessFloor(GMParams values) => Server.Send(
         MSG_CMD.GameTestSetGendlessMapLayer,
         new CsGameCreateMap { GeneralCheckpointId = values.ParseU32(0), Layer = values.ParseU32(1) });
@@ -322,6 +327,7 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
         all.Add(nameof(HandleDeleteRole), (Action)HandleDeleteRole);
         Add(nameof(HandleGameTestSetMazeLevel), HandleGameTestSetMazeLevel);
         Add(nameof(HandleAddArenaScores), HandleAddArenaScores);
+        Add(nameof(HandleMovePeakArenaClock), HandleMovePeakArenaClock);
         Add(nameof(HandleEnlessFloor), HandleEnlessFloor);
         Add(nameof(HandleClimbTowerFloor), HandleClimbTowerFloor);
         Add(nameof(HandleMainTaskId), HandleMainTaskId);

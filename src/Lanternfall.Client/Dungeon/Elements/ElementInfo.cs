@@ -14,7 +14,17 @@ public sealed class ElementInfo
 
     public RoomElement roomElement { get; set; } = new();
 
+    /// <summary>The kind, with a door row resolved into the key door, gear door or pull door that it is.</summary>
     public ROOM_ELEMENT_TYPE type { get; set; }
+
+    /// <summary>
+    /// What the kind needs to know: for a portal the room it leads to and for a gear the room of its door, from the server;
+    /// otherwise the row's parameter.
+    /// </summary>
+    public string elementParm { get; set; } = "";
+
+    /// <summary>For doors: opened before the floor was built.</summary>
+    public bool DoorIsOpen { get; set; }
 
     public ROOM_ELEMENT_FUNCTYPE funcType { get; set; }
 
@@ -48,12 +58,14 @@ public sealed class ElementInfo
             elementId = sub.Id,
             roomId = roomId,
             roomElement = row,
-            type = (ROOM_ELEMENT_TYPE)row.Type,
+            type = KindOf(row),
             funcType = (ROOM_ELEMENT_FUNCTYPE)row.FuncType,
             posType = (ROOM_POSITION_TYPE)row.Position,
             monsterGroupId = sub.MonsterGroupId,
             isFloatMonsterGroup = row.FuncType == (uint)ROOM_ELEMENT_FUNCTYPE.RefMonsterGroupIdFloat,
+            DoorIsOpen = sub.Open,
         };
+        info.elementParm = info.type is ROOM_ELEMENT_TYPE.RetPortal or ROOM_ELEMENT_TYPE.RetGear ? $"{sub.Idx}" : row.FuncParam;
         if (info.type == ROOM_ELEMENT_TYPE.RetMonster && ResBinData.Instance.GetMonsterGroupById(sub.MonsterGroupId) is { } group)
         {
             info.monsterGroup = group;
@@ -67,4 +79,13 @@ public sealed class ElementInfo
             info.Fmt[(int)slot] = unit;
         return info;
     }
+
+    /// <summary>A door row becomes the door that its function makes it; every other row keeps its own kind.</summary>
+    public static ROOM_ELEMENT_TYPE KindOf(RoomElement row) => ((ROOM_ELEMENT_TYPE)row.Type, (ROOM_ELEMENT_FUNCTYPE)row.FuncType) switch
+    {
+        (ROOM_ELEMENT_TYPE.RetDoor, ROOM_ELEMENT_FUNCTYPE.RefLockDoor) => ROOM_ELEMENT_TYPE.LockDoor,
+        (ROOM_ELEMENT_TYPE.RetDoor, ROOM_ELEMENT_FUNCTYPE.RefGearDoor) => ROOM_ELEMENT_TYPE.GearDoor,
+        (ROOM_ELEMENT_TYPE.RetDoor, ROOM_ELEMENT_FUNCTYPE.RefGearPullDoor or ROOM_ELEMENT_FUNCTYPE.RefBridge) => ROOM_ELEMENT_TYPE.GearPullDoor,
+        var (type, _) => type,
+    };
 }

@@ -1,46 +1,68 @@
+using System.Collections;
 using Lanternfall.Heroes;
 
 namespace Lanternfall.Dungeon;
 
 /// <summary>
 /// One element standing in a room. Its template, from the element's row, has a trigger on its root that the player touches;
-/// a monster's is tagged so that touching it starts the fight.
+/// a monster's is tagged so that touching it starts the fight. The doors, gears and levers switch in its mechanisms part.
 /// </summary>
-public class ElementUnit : GameComponent
+public partial class ElementUnit : GameComponent
 {
     public const string MonsterTag = "Monster";
 
     private const string Folder = "Prefabs/BattleSystem/Map/Elements/";
+    private const uint DragonSound = 12013;
+    private const float IdleSeconds = 1;
     private const float AroundOffset = 5;
     private const float AroundTurn = 90;
 
+    // A door faces the room it closes, by the side it stands in.
+    private static readonly int[] doorAngle = [-180, 0, 90, 270];
+
     public ElementInfo elementInfo { get; private set; } = new();
+
+    /// <summary>Used up, opened, or for a lever, busy.</summary>
+    public bool isUse
+    {
+        get => elementInfo.isUse;
+        set => elementInfo.isUse = value;
+    }
+
+    /// <summary>Its number among the elements of its kind on the floor, from 1.</summary>
+    public int createCount { get; private set; }
+
+    /// <summary>For doors, the side of the room they stand in; -1 for other kinds.</summary>
+    public int roomDirection { get; private set; } = -1;
 
     /// <summary>For the exit: whether it lets the player down.</summary>
     public bool IsUnLock { get; set; } = true;
 
-    public static ElementUnit? Create(ElementInfo info, Transform parent)
+    /// <summary>For a gear door, the gears still to be turned.</summary>
+    public int switchCount { get; private set; }
+
+    /// <summary>Whether a door, a bridge or a lever stands open.</summary>
+    public bool isSwitchOpen { get; private set; }
+
+    public static ElementUnit? Create(ElementInfo info, Transform parent) => Create(info, parent, 1, -1);
+
+    public static ElementUnit? Create(ElementInfo info, Transform parent, int createCount, int roomDirection)
     {
         if (RoomGridMgr.Instance is not { } grid)
             return null;
-        var element = ResourceSystem.Instance.Instantiate<ElementUnit>(Folder + info.roomElement.PrefabSuffix, parent);
+        var element = ResourceSystem.Instance.Instantiate<ElementUnit>(PrefabOf(info, createCount), parent);
         element.elementInfo = info;
+        element.createCount = createCount;
+        element.roomDirection = roomDirection;
         element.Name = $"Element_{info.roomId}_{info.elementId}";
-        Vector3 middle = grid.GetRoomMiddlePosByIndex(info.roomId);
-        element.Transform.Position = middle;
-        if (info.posType == ROOM_POSITION_TYPE.RptAround)
-        {
-            // The points around the middle lie north, east, south and west of it.
-            float turn = AroundTurn * info.roomElement.SubPosition;
-            element.Transform.Position = middle + Quaternion.Euler(0, turn, 0).Rotate(new Vector3(0, 0, AroundOffset));
-        }
+        element.SetUpMechanism();
+        element.Transform.Position = element.PositionIn(grid);
+        element.Turn();
         if (info.type == ROOM_ELEMENT_TYPE.RetMonster)
         {
             element.ShowMonster();
-            MonsterPatrol.SetPortalType(element, middle);
+            MonsterPatrol.SetPortalType(element, grid.GetRoomMiddlePosByIndex(info.roomId));
         }
-        if (info.roomElement.RotationValue != 0)
-            element.Transform.EulerAngles = new Vector3(0, info.roomElement.RotationValue, 0);
         return element;
     }
 
@@ -51,6 +73,131 @@ public class ElementUnit : GameComponent
         Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_TRIGGER_EXIT, Get<Collider>());
         Messenger.Broadcast(MSG_DEFINE.MSG_MAP_ELEMENT_DESTROY, this);
         SceneObject.Destroy();
+    }
+
+    /// <summary>What the element itself does when it is used, after the server has agreed where it must.</summary>
+    public void TriggerElementEffect()
+    {
+        switch (elementInfo.type)
+        {
+            case ROOM_ELEMENT_TYPE.RetAltar:
+                OpenAltar();
+                break;
+            case ROOM_ELEMENT_TYPE.RetGear:
+                PlayUiSound(SwitchSound);
+                MapPlayerControl.Instance?.PlayInteractiveAnimation("OpenGear");
+                UseGear(stateChangeOnly: false);
+                // A talent turns a second gear of the same door with the first.
+                if (DataCenter.Instance.dictTalentFunc.ContainsKey(TALENT_FUNC_TYPE.TftProbTriggerGear)
+                    && MapElementMgr.Instance?.GetGearUnitByParmId(elementInfo.elementParm) is { } next)
+                {
+                    next.UseGear(stateChangeOnly: false);
+                }
+                break;
+            case ROOM_ELEMENT_TYPE.RetGearPull when !isUse:
+                PlayUiSound(SwitchSound);
+                MapPlayerControl.Instance?.PlayInteractiveAnimation("OpenGear");
+                StartRoutine(UseNewGear());
+                break;
+            case ROOM_ELEMENT_TYPE.LockDoor:
+                PlayUiSound(OpenedSound);
+                MapPlayerControl.Instance?.PlayInteractiveAnimation("OpenLockDoor");
+                OpenDoor();
+                break;
+            case ROOM_ELEMENT_TYPE.RetRestoreRidido:
+                PlayUiSound(DragonSound);
+                Log.Warning("开启复活神龙");
+                StartRoutine(OpenShop(ROOM_ELEMENT_TYPE.RetRestoreRidido));
+                break;
+            case var _ when (int)elementInfo.funcType == TransferMatrixUI.FuncType:
+                StartRoutine(OpenShop(elementInfo.type));
+                break;
+            case ROOM_ELEMENT_TYPE.RetLotteryShop or ROOM_ELEMENT_TYPE.RetSpaceShop or ROOM_ELEMENT_TYPE.RetEquipShop
+                or ROOM_ELEMENT_TYPE.RetScrollShop or ROOM_ELEMENT_TYPE.RetCarriageRole:
+                StartRoutine(OpenShop(elementInfo.type));
+                break;
+        }
+    }
+
+    /// <summary>An element with a panel shows off a moment, looked at close up, and then opens its panel.</summary>
+    public IEnumerator OpenShop(ROOM_ELEMENT_TYPE kind)
+    {
+        JoystickControlGroup.Instance?.SetEnable(false);
+        Find<Animator>()?.SetTrigger("StandyAnimation" + Dice.Range(1, 3));
+        DungeonHooks.ShowVituralCamera(this);
+        yield return Wait.Seconds(IdleSeconds);
+        JoystickControlGroup.Instance?.SetEnable(true);
+        var canvas = EndlessBattleUI.Instance?.RootCanvas ?? CommonRoots.comRootCanvas.Required();
+        if ((int)elementInfo.funcType == TransferMatrixUI.FuncType)
+            TransferMatrixUI.Create(SceneObject, elementInfo);
+        else if (kind == ROOM_ELEMENT_TYPE.RetRestoreRidido)
+            ReviveRididoUI.Create(canvas, SceneObject);
+        else
+            EndlessBattleSystem.Instance.OpenPanel(this);
+    }
+
+    protected override void OnEnable() => PlaySwitchAnimation(isSwitchOpen, isPalyEnd: true);
+
+    private static string PrefabOf(ElementInfo info, int createCount)
+    {
+        switch (info.type)
+        {
+            case ROOM_ELEMENT_TYPE.GearDoor:
+                return Folder + "SwitchDoor_" + (createCount % 5 == 0 ? 1 : createCount % 5);
+            case ROOM_ELEMENT_TYPE.RetGear:
+                // A gear wears the colour of its door.
+                if (!int.TryParse(info.elementParm, out int doorRoom)
+                    || MapElementMgr.Instance?.GetElementUnitByRoomId(doorRoom, ROOM_ELEMENT_TYPE.GearDoor) is not { } door)
+                {
+                    Log.Error($"有机关配置了在房间ID（{info.elementParm}）的内容，但是该房间找不到机关门");
+                    return Folder + "Switch_1";
+                }
+                return Folder + "Switch_" + door.createCount % 6;
+            default:
+                return Folder + info.roomElement.PrefabSuffix;
+        }
+    }
+
+    private Vector3 PositionIn(RoomGridMgr grid)
+    {
+        var room = grid.GetRoomGridUnitByRoomId(elementInfo.roomId);
+        switch (elementInfo.posType)
+        {
+            case ROOM_POSITION_TYPE.RptCenter:
+                return room.GetMiddlePos();
+            case ROOM_POSITION_TYPE.RptPassway:
+                return roomDirection >= 0 ? room.GetDoorPos(roomDirection) : room.GetMiddlePos();
+            // A point of its own, north, east, south or west of the middle; without one, any of the room's marked points.
+            case ROOM_POSITION_TYPE.RptAround when elementInfo.roomElement.SubPosition > 0:
+                float turn = AroundTurn * (elementInfo.roomElement.SubPosition - 1);
+                return room.GetMiddlePos() + Quaternion.Euler(0, turn, 0).Rotate(new Vector3(0, 0, AroundOffset));
+            case ROOM_POSITION_TYPE.RptAround:
+                return room.GetRandomPos();
+            case ROOM_POSITION_TYPE.RptStart:
+                Log.Error("策划房间中位置配置为0");
+                return Vector3.Zero;
+            default:
+                Log.Error("迷宫地图物品 ---> 策划配置了无效的位置类型");
+                return Vector3.Zero;
+        }
+    }
+
+    private void Turn()
+    {
+        if (roomDirection >= 0)
+        {
+            float turn = doorAngle[roomDirection];
+            if (RoomGridMgr.Instance?.GetRoomGridUnitByRoomId(elementInfo.roomId).serverGridUnit is { } cell
+                && ResBinData.Instance.GetRoomInfoById((int)cell.RoomId) is { Rotation: not 0 and var extra })
+            {
+                turn += extra;
+            }
+            Transform.EulerAngles = new Vector3(0, turn, 0);
+        }
+        else if (elementInfo.roomElement.RotationValue != 0)
+        {
+            Transform.EulerAngles = new Vector3(0, elementInfo.roomElement.RotationValue, 0);
+        }
     }
 
     // The group's own figure stands for it, turned to face the way in.
@@ -66,5 +213,17 @@ public class ElementUnit : GameComponent
         figure.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
         if (elementInfo.monsterGroup.MonsterScale is [var x, var y, var z])
             figure.Transform.LocalScale = new Vector3(x, y, z);
+    }
+
+    // An altar, once the server has given its goods, runs dry and stays, and no longer stands in the way of them.
+    private void OpenAltar()
+    {
+        PlayUiSound(AltarSound);
+        foreach (var box in SceneObject.FindAllInChildren<BoxCollider>(includeInactive: true))
+            box.RemoveNow();
+        MapPlayerControl.Instance?.PlayInteractiveAnimation("OpenAltar");
+        SceneObject.FindChild("Altar_water")?.SetActive(false);
+        isUse = true;
+        Messenger.Broadcast(MSG_DEFINE.MSG_MAP_ELEMENT_DESTROY, this);
     }
 }

@@ -3,8 +3,20 @@ namespace Lanternfall.Dungeon;
 /// <summary>Knows every element of the current floor, by kind and by room.</summary>
 public sealed class MapElementMgr : GameComponent
 {
+    // Kinds are made in this order: a gear takes its look and its state from the gear door of its room, made before it.
+    private static readonly ROOM_ELEMENT_TYPE[] MadeInOrder =
+    [
+        ROOM_ELEMENT_TYPE.RetEnter, ROOM_ELEMENT_TYPE.RetExit, ROOM_ELEMENT_TYPE.RetChest, ROOM_ELEMENT_TYPE.RetAltar,
+        ROOM_ELEMENT_TYPE.RetDeadBody, ROOM_ELEMENT_TYPE.RetPortal, ROOM_ELEMENT_TYPE.RetLotteryShop, ROOM_ELEMENT_TYPE.RetSpaceShop,
+        ROOM_ELEMENT_TYPE.RetEquipShop, ROOM_ELEMENT_TYPE.RetScrollShop, ROOM_ELEMENT_TYPE.RetNotice, ROOM_ELEMENT_TYPE.GearDoor,
+        ROOM_ELEMENT_TYPE.LockDoor, ROOM_ELEMENT_TYPE.RetGear, ROOM_ELEMENT_TYPE.RetGearPull, ROOM_ELEMENT_TYPE.GearPullDoor,
+        ROOM_ELEMENT_TYPE.RetNpc, ROOM_ELEMENT_TYPE.RetRestoreRidido, ROOM_ELEMENT_TYPE.RetCarriageRole, ROOM_ELEMENT_TYPE.RetDivination,
+        ROOM_ELEMENT_TYPE.RetMonster,
+    ];
+
     private readonly Dictionary<ROOM_ELEMENT_TYPE, List<ElementUnit>> byType = [];
     private readonly Dictionary<int, List<ElementUnit>> byRoom = [];
+    private readonly HashSet<int> builtChests = [];
 
     public static MapElementMgr? Instance { get; private set; }
 
@@ -12,19 +24,50 @@ public sealed class MapElementMgr : GameComponent
     {
         var holder = new SceneObject("MapElements");
         var registry = holder.Add<MapElementMgr>();
-        for (int roomId = 0; roomId < map.Grids.Count; roomId++)
+        var records = Enumerable.Range(0, map.Grids.Count)
+            .SelectMany(roomId => map.Grids[roomId].SubUnits.Select(sub => ElementInfo.From(sub, roomId)))
+            .OfType<ElementInfo>()
+            .ToLookup(info => info.type);
+        foreach (var kind in MadeInOrder)
         {
-            foreach (var sub in map.Grids[roomId].SubUnits)
+            int made = 0;
+            foreach (var info in records[kind])
             {
-                if (ElementInfo.From(sub, roomId) is { } info && ElementUnit.Create(info, holder.Transform) is { } element)
+                int direction = -1;
+                if (kind is ROOM_ELEMENT_TYPE.LockDoor or ROOM_ELEMENT_TYPE.GearDoor or ROOM_ELEMENT_TYPE.GearPullDoor)
+                {
+                    // A door stands in the first open side of its room, and a room without one has no place for it.
+                    direction = Array.IndexOf(RoomGridMgr.Instance.Required().GetRoomGridUnitByRoomId(info.roomId).roomOpeningStatus, 1);
+                    if (direction < 0)
+                        continue;
+                }
+                if (ElementUnit.Create(info, holder.Transform, made + 1, direction) is { } element)
+                {
+                    made++;
                     registry.Add(element);
+                }
             }
         }
         return registry;
     }
 
+    /// <summary>
+    /// The chests that stood on the floor when it was built: one opened since still counts, until the floor is built again.
+    /// </summary>
+    public bool HadChest(int elementId) => builtChests.Contains(elementId);
+
+    /// <summary>The element of a kind in a room, if one stands there.</summary>
+    public ElementUnit? GetElementUnitByRoomId(int roomId, ROOM_ELEMENT_TYPE type) =>
+        byRoom.GetValueOrDefault(roomId)?.FirstOrDefault(element => element.elementInfo.type == type);
+
+    /// <summary>The first gear of a gear door's room that is still to be turned.</summary>
+    public ElementUnit? GetGearUnitByParmId(string parmId) =>
+        byType.GetValueOrDefault(ROOM_ELEMENT_TYPE.RetGear)?.FirstOrDefault(gear => gear.elementInfo.elementParm == parmId && !gear.isUse);
+
     public void Add(ElementUnit element)
     {
+        if (element.elementInfo.type == ROOM_ELEMENT_TYPE.RetChest)
+            builtChests.Add(element.elementInfo.elementId);
         Bucket(byType, element.elementInfo.type).Add(element);
         Bucket(byRoom, element.elementInfo.roomId).Add(element);
     }

@@ -4,27 +4,100 @@ namespace Lanternfall.Dungeon;
 public sealed partial class EndlessBattleSystem
 {
     private const float DropSpread = 1.6f;
+    private const uint TeleportSound = 12010;
 
     private void InteractiveButtonClick(SceneObject touched)
     {
-        if (touched.FindInParents<ElementUnit>() is not { IsAlive: true, elementInfo.isUse: false } element)
+        if (touched.FindInParents<ElementUnit>() is not { IsAlive: true } element)
+            return;
+        var info = element.elementInfo;
+        string tag = touched.Tag;
+        bool selfWorked = tag is "RoomSwitch" or "RoomKeyDoor" or "RoomShop" or "RoomTipsBoard" or "RoomNPC" or "ReviveRidido" or "CarriageRole"
+            || (int)info.funcType == TransferMatrixUI.FuncType;
+        if (tag == "RoomExit" || info.type == ROOM_ELEMENT_TYPE.RetExit)
+        {
+            PullNextStoryBattleData();
+            return;
+        }
+        if (tag == "RoomPortal")
+        {
+            TakePortal(element);
+            return;
+        }
+        if (info.isUse)
             return;
         CurrentElementUnit = element;
-        switch (element.elementInfo.type)
+        if (selfWorked)
         {
-            case ROOM_ELEMENT_TYPE.RetChest:
-                OpenChest(element);
-                break;
-            case ROOM_ELEMENT_TYPE.RetMonster:
-                FightMonster(element);
-                break;
-            case ROOM_ELEMENT_TYPE.RetExit:
-                PullNextStoryBattleData();
-                break;
-            default:
-                OpenPanel(element);
-                break;
+            element.TriggerElementEffect();
         }
+        else if (info.funcType is ROOM_ELEMENT_FUNCTYPE.RefDropGoodsCostKey or ROOM_ELEMENT_FUNCTYPE.RefDropFloatGoodsCostKey
+            or ROOM_ELEMENT_FUNCTYPE.RefMazeLevelDropGoodsByKey)
+        {
+            AskForKeys(element);
+        }
+        else
+        {
+            switch (info.type)
+            {
+                case ROOM_ELEMENT_TYPE.RetChest:
+                    OpenChest(element);
+                    break;
+                case ROOM_ELEMENT_TYPE.RetMonster:
+                    FightMonster(element);
+                    break;
+                default:
+                    SendRoomTrigger(element, new CsMap(), reply => PullInterAttiveData(element, touched, reply));
+                    break;
+            }
+        }
+
+        // The interact button goes, except where the element stays to be worked again: a key door, a lever, a panel.
+        if (touched.IsAlive && !selfWorked && info.type != ROOM_ELEMENT_TYPE.RetGearPull)
+            JoystickControlGroup.Instance?.HideInteractiveButton();
+    }
+
+    /// <summary>Tells the server that a door opened or a lever was pulled; nothing waits for the answer.</summary>
+    public void OpenRetGear2Server(ElementUnit element) => Server.Send(
+        MSG_CMD.GameRoomTriggerReq, new CsMap { Id = (uint)element.elementInfo.elementId, Idx = element.elementInfo.roomId });
+
+    // The player steps into the portal, and out of it in the room it leads to. Clicks wait until the player stands again.
+    private void TakePortal(ElementUnit portal)
+    {
+        if (MapPlayerControl.Instance is not { IsAlive: true } player || !int.TryParse(portal.elementInfo.elementParm, out int room))
+            return;
+        UtilityWidgets.AllClickBlockControl(true);
+        player.GotoNext(() =>
+        {
+            AudioManager.Instance.PlayAudioInUISoundResource(TeleportSound);
+            player.Move2Room(room, withEffect: true);
+            UtilityWidgets.AllClickBlockControl(false);
+        });
+    }
+
+    // A chest that costs keys asks first, and is opened only with enough of them.
+    private void AskForKeys(ElementUnit chest)
+    {
+        if (ElementUnit.KeysOf(chest.elementInfo.elementParm) is not var (count, keyId))
+        {
+            Log.Error($"Chest {chest.elementInfo.elementId} names no keys: '{chest.elementInfo.elementParm}'");
+            return;
+        }
+        ConfirmCostKeyOpen.Creare(CommonRoots.comRootCanvas.Required(), () =>
+        {
+            if (DataCenter.Instance.GetNumByGoodsId(keyId) < count)
+                MessageTips.CreateTips("keybox_2");
+            else if (chest.IsAlive)
+                OpenChest(chest);
+        }, count);
+    }
+
+    // What a room request gave: goods laid out, and an altar or a body searched.
+    private static void PullInterAttiveData(ElementUnit element, SceneObject touched, ScMap reply)
+    {
+        if (touched.IsAlive && touched.Tag == "RoomTreasure")
+            element.TriggerElementEffect();
+        LayDrops(reply.DropGoodsPair, element.Transform.Position);
     }
 
     private void OpenChest(ElementUnit chest)

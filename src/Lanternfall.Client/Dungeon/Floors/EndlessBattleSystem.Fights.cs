@@ -55,7 +55,7 @@ public sealed partial class EndlessBattleSystem
     {
         MessageTips.CreateTips("Labyrinth_FightRefused");
         Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
-        MapPlayerControl.Instance?.AddRemoveTriggerBuff(monster);
+        MapPlayerControl.Instance?.StepBackFrom(monster);
         ShowAllContent();
     }
 
@@ -77,10 +77,18 @@ public sealed partial class EndlessBattleSystem
             return;
         }
 
-        // Beaten back: the survivors start again in the floor's reborn room, or where the floor began.
-        int reborn = CurrentLevelInfo is { RebornRoom: > 0 and var room } ? room : BornRoomId;
-        MapPlayerControl.Instance?.Move2Room(reborn, withEffect: true);
-        MessageTips.CreateTips("Labyrinth_Beaten");
+        // Beaten back: the survivors start again in the floor's reborn room behind a short shield; a fallen team lies still.
+        if (MapPlayerControl.Instance is not { IsAlive: true } player)
+            return;
+        if (_mapInfo?.Allunits.Values.All(unit => unit.Hp == 0) == true)
+        {
+            player.AddDeadBuff();
+            MessageTips.CreateTips("Labyrinth_TeamFallen");
+        }
+        else
+        {
+            player.AddRemoveTriggerBuff();
+        }
     }
 
     // While the team fights, the floor is put away, but not the windows' opener and camera, which the fight opens through.
@@ -109,6 +117,14 @@ public sealed partial class EndlessBattleSystem
     {
         if (_mapInfo is not null)
             _mapInfo.Allunits[uniqueId] = unit;
+    }
+
+    /// <summary>Takes the team's units from a revival; a team that was lying fallen stands up again.</summary>
+    public void Set_MapInfo(MapField<uint, CombatUnit> units)
+    {
+        KeepTeam(units);
+        if (MapPlayerControl.Instance is { IsAlive: true, IsDead: true } player && units.Values.Any(unit => unit.Hp > 0))
+            player.RemoveDeadBuff();
     }
 
     private void KeepTeam(MapField<uint, CombatUnit> units)

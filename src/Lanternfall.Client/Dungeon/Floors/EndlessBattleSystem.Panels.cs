@@ -5,7 +5,6 @@ namespace Lanternfall.Dungeon;
 // The elements that open a panel: the shops, the carriage, the divination house, and the wish that the eggs bring.
 public sealed partial class EndlessBattleSystem
 {
-    private const string ShopSound = "Audio/UIEffect/CoinButton";
     private const int TraderDialog = 4032;
 
     // The floor's interface gains the runes button, the monster viewer and the wishing eggs.
@@ -19,15 +18,14 @@ public sealed partial class EndlessBattleSystem
             WishingEggUI.Create(ui.GetParent(EndlessBattleUI.EndlessBattleUIParent.WishingEggUI_Parent));
     }
 
-    /// <summary>Opens the panel of an element that the player has used.</summary>
-    private void OpenPanel(ElementUnit element)
+    /// <summary>Opens the panel of a shop or carriage, once it has shown off.</summary>
+    internal void OpenPanel(ElementUnit element)
     {
         var info = element.elementInfo;
         switch (info.type)
         {
             case ROOM_ELEMENT_TYPE.RetLotteryShop or ROOM_ELEMENT_TYPE.RetSpaceShop or ROOM_ELEMENT_TYPE.RetEquipShop
                 or ROOM_ELEMENT_TYPE.RetScrollShop when EndlessBattleUI.Instance is { IsAlive: true } ui:
-                AudioManager.Instance.PlayEffect(ShopSound);
                 MapShopUI.Create(ui.GetParent(EndlessBattleUI.EndlessBattleUIParent.MapShopUI_Parent))
                     .OnMSG_SHOW_MAP_SHOP(info.type, info.roomElement.FuncParam, element);
 

@@ -17,6 +17,7 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
     private bool _isInMaze;
     private int m_maxFloor;
     private (ElementUnit Monster, ScMap Reply)? fought;
+    private bool isNewRun;
 
     /// <summary>Whether the player is on a run, from the floor record's arrival until the run is saved and left.</summary>
     public bool IsInMaze => _isInMaze;
@@ -143,8 +144,24 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
 
     public void PullHandleCompleteMaze(int mazeId) { }
 
-    // TODO(dungeon): the least level at which a fallen hero is offered for reviving.
-    public int ShowReviveLevel() => 0;
+    /// <summary>
+    /// The least level at which a hero is offered for reviving: 2 for a team of fewer than seven of the player's own heroes
+    /// (hired carriage heroes aside), else the level of the sixth of them in the roster's order, but never below 2.
+    /// </summary>
+    public int ShowReviveLevel()
+    {
+        var own = (_mapInfo?.Allunits.Keys ?? [])
+            .Where(id => !CarriageCombatUnits.ContainsKey(id) && HeroSystem.Instance.HeroInfo.ContainsKey(id))
+            .Select(id => HeroSystem.Instance.HeroInfo[id]);
+        return (int)ReviveLevel(own);
+    }
+
+    /// <summary>The same for a list of the player's own heroes.</summary>
+    public static uint ReviveLevel(IEnumerable<HeroItem> own)
+    {
+        var ordered = own.Order(HeroSystemUtility.RosterOrder).ToList();
+        return ordered.Count < 7 || ordered[5].HeroLevel < 3 ? 2u : ordered[5].HeroLevel;
+    }
 
     // TODO(dungeon): switch the floor's light.
     public void DirectionLightControl(bool on) { }
@@ -182,11 +199,13 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
         Listen(MSG_DEFINE.MSG_MAZE_ENTER_FINISHED, FurnishInterface);
         Listen(MSG_DEFINE.MSG_ENTER_NORMAL_COMBAT, _ => HideAllContent());
         Listen(MSG_DEFINE.MSG_NORMAL_COMBAT_WIN, CombatWinCallback);
+        Listen(MSG_DEFINE.MSG_REVIVE_PANEL_OPEN, parent => EndlessBattleReviveUI.Create(parent, UiType));
     }
 
     private void PullStoryLineBattleData(EndlessStoryLineParam param)
     {
         isEnterNext = false;
+        isNewRun = true;
         var request = new CsGameCreateMap { GeneralCheckpointId = (uint)param.CheckPointId };
         request.Summoner.AddRange(param.listSummoner ?? []);
         m_EnterSceneRequestCallback = param.CallBack;
@@ -217,6 +236,12 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
             return;
         var floor = FloorBuilder.Build(_mapInfo, this);
         (CurrentLevelInfo, roomFogMgr, ModelCamera) = (floor.Level, floor.Fog, floor.Camera);
+        ReturnToSavedSpot(resumed: !isEnterNext && !isNewRun);
+        isNewRun = false;
+
+        // A team that has fallen lies still on its floor until it is revived.
+        if (_mapInfo.Allunits.Count > 0 && _mapInfo.Allunits.Values.All(unit => unit.Hp == 0))
+            MapPlayerControl.Instance?.AddDeadBuff();
         arriveRoom.Clear();
         divinedHouses.Clear();
         playerInEndless = true;

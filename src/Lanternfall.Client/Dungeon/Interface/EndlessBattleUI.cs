@@ -7,6 +7,7 @@ namespace Lanternfall.Dungeon;
 public sealed class EndlessBattleUI : WindowComponent
 {
     private const string Template = "Prefabs/BattleSystem/EndlessBattleCanvas";
+    private const uint DefaultKey = 4003;
 
     /// <summary>The containers into which the floor's panels are put.</summary>
     public enum EndlessBattleUIParent
@@ -32,6 +33,7 @@ public sealed class EndlessBattleUI : WindowComponent
 
     private readonly HashSet<SceneObject> _closedWindow = [];
     private Text floorText = null!;
+    private Text keyText = null!;
 
     public static EndlessBattleUI? Instance { get; private set; }
 
@@ -39,12 +41,21 @@ public sealed class EndlessBattleUI : WindowComponent
 
     public SceneObject ExitButton => Child("Top/exitBtn");
 
+    /// <summary>Where the floor's own panels are put.</summary>
+    public Transform RootCanvas => Transform;
+
+    /// <summary>The key that the floor's doors and chests take: the level's own, or the usual one.</summary>
+    public static uint KeyGoodsId =>
+        EndlessBattleSystem.Instance.CurrentLevelInfo is { KeyRoomId: > 0 and var key } ? (uint)key : DefaultKey;
+
     public static EndlessBattleUI Create() => ResourceSystem.Instance.Instantiate<EndlessBattleUI>(Template);
 
     public Transform GetParent(EndlessBattleUIParent root) => Child($"Roots/{root}").Transform;
 
     public void SetFloor(uint floor, int maxFloor) =>
         floorText.Value = ResBinData.Instance.GetLanguage("Dungeon_Floor").Replace("{0}", $"{floor}").Replace("{1}", $"{maxFloor}");
+
+    public void RefreshKeyNum() => keyText.Value = $"{DataCenter.Instance.GetNumByGoodsId(KeyGoodsId)}";
 
     /// <summary>Saves the run in the room the player stands in, and goes back to the town.</summary>
     public void OnClickBackBtn()
@@ -58,13 +69,22 @@ public sealed class EndlessBattleUI : WindowComponent
         Instance = this;
         _backBtn = Child("Top/backBtn");
         floorText = Child<Text>("Top/floor/Text");
+        keyText = Child<Text>("Top/keyNum/Text");
         OnClick("Top/backBtn", OnClickBackBtn);
         OnClick("Top/exitBtn", () => EndlessBattleSystem.Instance.PullNextStoryBattleData());
+        OnClick("Top/reviveBtn", () => Messenger.Broadcast(MSG_DEFINE.MSG_REVIVE_PANEL_OPEN, Transform));
         Listen(MSG_DEFINE.MSG_OPEN_EXFUNCTION, kept => HideOthers(kept));
         Listen(MSG_DEFINE.MSG_CLOSE_EXFUNCTION, ShowHidden);
         Listen(MSG_DEFINE.MSG_HIDE_ENDLESS_BATTLE_UI, () => HideOthers(null));
         Listen(MSG_DEFINE.MSG_SHOW_ENDLESS_BATTLE_UI, ShowHidden);
+        Listen(MSG_DEFINE.MSG_BATTLEGOOD_CHANGE, (_, goodsId, _) =>
+        {
+            if (goodsId == KeyGoodsId)
+                RefreshKeyNum();
+        });
     }
+
+    protected override void OnStart() => RefreshKeyNum();
 
     protected override void OnDestroy()
     {

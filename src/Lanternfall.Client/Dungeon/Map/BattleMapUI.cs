@@ -67,6 +67,14 @@ public sealed class BattleMapUI : WindowComponent
             mark.Color = unlocked ? Color.White : new Color(0.45f, 0.45f, 0.5f, 1);
     }
 
+    /// <summary>Shows a door or a bridge open or shut: open, it wears its row's other icon.</summary>
+    public void SwitchElementUnit(ElementUnit element, bool open)
+    {
+        var row = element.elementInfo.roomElement;
+        if (marks.TryGetValue(element, out var mark) && !string.IsNullOrEmpty(row.InvalidIcon))
+            Utility.SetSprite(mark, Atlas, open ? row.InvalidIcon : row.MiniMapIcon);
+    }
+
     public void SetMapElementStatus(bool showAll)
     {
         IsMapElementShown = showAll;
@@ -132,9 +140,17 @@ public sealed class BattleMapUI : WindowComponent
             EndlessBattleSystem.Instance.OpenMoveRoom(entered);
     }
 
+    // A used element that stays on the floor keeps its mark in its used look; the others' marks go with them.
     private void Drop(ElementUnit element)
     {
-        if (marks.Remove(element, out var mark))
-            mark.SceneObject.Destroy();
+        if (!marks.TryGetValue(element, out var mark))
+            return;
+        if (element.IsAlive && element.elementInfo.roomElement.InvalidIcon is { Length: > 0 } used)
+        {
+            Utility.SetSprite(mark, Atlas, used);
+            return;
+        }
+        marks.Remove(element);
+        mark.SceneObject.Destroy();
     }
 }

@@ -14,6 +14,10 @@ public sealed class MapPlayerControl : GameComponent, ITriggerReceiver
     private const float TurnRate = 14;
     private const float StepBack = 0.3f;
     private const float ArrivalOffset = 4;
+    private const float ArrivalSeconds = 0.7f;
+    private const float DepartureSeconds = 1.4f;
+    private const float VanishedSeconds = 0.5f;
+    private const float ShieldSeconds = 2;
 
     private readonly List<DropItemUnit> nearDrops = [];
     private CharacterController mover = null!;
@@ -21,6 +25,8 @@ public sealed class MapPlayerControl : GameComponent, ITriggerReceiver
     private SceneObject? figure;
     private Vector3 heading;
     private float stillUntil;
+    private bool arriving;
+    private DelayedCall? shieldEnd;
 
     public static MapPlayerControl? Instance { get; private set; }
 
@@ -64,8 +70,27 @@ public sealed class MapPlayerControl : GameComponent, ITriggerReceiver
         Transform.Position = grid.GetRoomMiddlePosByIndex(roomId) with { Y = 0 } + (occupied ? new Vector3(0, 0, -ArrivalOffset) : Vector3.Zero);
         Transform.EulerAngles = new Vector3(0, EndlessBattleSystem.Instance.CurrentLevelInfo?.PlayerRotation ?? 0, 0);
         DetectRoom();
-        if (withEffect)
-            stillUntil = Time.Now + 0.7f;
+        if (!withEffect)
+            return;
+
+        // The arrival: hidden a moment, touching nothing and taking no clicks, then shown where it arrived.
+        UtilityWidgets.AllClickBlockControl(true);
+        RenderSet(false);
+        CanTrigger = false;
+        arriving = true;
+        After(ArrivalSeconds, OnShowEffectComplete);
+    }
+
+    /// <summary>Steps into a portal: the figure stops, fades from the room, and the action then moves it on.</summary>
+    public void GotoNext(Action then)
+    {
+        CanTrigger = false;
+        arriving = true;
+        After(DepartureSeconds, () =>
+        {
+            RenderSet(false);
+            After(VanishedSeconds, then);
+        });
     }
 
     /// <summary>Shows or hides the figure; answers it.</summary>
@@ -90,8 +115,8 @@ public sealed class MapPlayerControl : GameComponent, ITriggerReceiver
         stillUntil = MathF.Max(stillUntil, Time.Now + MathF.Max(0, seconds - 0.1f));
     }
 
-    /// <summary>After a fight that didn't clear it, steps the figure back out of the element's trigger.</summary>
-    public void AddRemoveTriggerBuff(ElementUnit element)
+    /// <summary>After a fight that was not fought, steps the figure back out of the element's trigger.</summary>
+    public void StepBackFrom(ElementUnit element)
     {
         if (!element.IsAlive || element.Find<Collider>() is not { } trigger)
             return;
@@ -103,9 +128,56 @@ public sealed class MapPlayerControl : GameComponent, ITriggerReceiver
         Transform.Position = element.Transform.Position with { Y = Transform.Position.Y } + Vector3.Normalize(away) * clear;
     }
 
-    public void AddDeadBuff() => CanMove = false;
+    /// <summary>
+    /// After a lost fight that left survivors: the figure starts again in the floor's reborn room, behind a shield that keeps
+    /// monsters from noticing it for a moment.
+    /// </summary>
+    public void AddRemoveTriggerBuff()
+    {
+        MessageTips.CreateTips("StoryMazeTips-5");
+        int reborn = EndlessBattleSystem.Instance.CurrentLevelInfo is { RebornRoom: > 0 and var room } ? room : EndlessBattleSystem.Instance.BornRoomId;
+        Move2Room(reborn, withEffect: false);
+        CanTrigger = false;
+        Child("Effect/RenWu_HuDun_ChiXu").SetActive(true);
+        shieldEnd?.Cancel();
+        shieldEnd = After(ShieldSeconds, InvokeTriggerBuff);
+    }
 
-    public void RemoveDeadBuff() => CanMove = true;
+    /// <summary>The shield breaks: what the figure stands in touches it again.</summary>
+    public void InvokeTriggerBuff()
+    {
+        shieldEnd = null;
+        mover.Enabled = false;
+        mover.Enabled = true;
+        CanTrigger = true;
+        Child("Effect/RenWu_HuDun_ChiXu").SetActive(false);
+        Child<ParticleSystem>("Effect/RenWu_HuDun_PoSui/Ef_glow_002").Play();
+    }
+
+    /// <summary>The whole team has fallen: the figure lies still and touches nothing until it is revived.</summary>
+    public void AddDeadBuff()
+    {
+        CanMove = false;
+        CanTrigger = false;
+        IsDead = true;
+        animator?.SetTrigger("Dead");
+    }
+
+    public void RemoveDeadBuff()
+    {
+        CanMove = true;
+        CanTrigger = true;
+        IsDead = false;
+        if (SceneObject.FindChild("Effect/EF_fuhuo") is { } glow)
+        {
+            glow.SetActive(false);
+            glow.SetActive(true);
+        }
+        animator?.SetTrigger("Revive");
+    }
+
+    /// <summary>Whether the whole team has fallen.</summary>
+    public bool IsDead { get; private set; }
 
     public void Near(DropItemUnit drop) => nearDrops.Add(drop);
 
@@ -130,7 +202,7 @@ public sealed class MapPlayerControl : GameComponent, ITriggerReceiver
 
     protected override void OnFixedUpdate()
     {
-        bool free = CanMove && Time.Now >= stillUntil;
+        bool free = CanMove && !arriving && Time.Now >= stillUntil;
         Vector3 step = free ? heading * (Speed * Time.Delta) : Vector3.Zero;
         mover.Move(step with { Y = -1 });
         IsMoving = step != Vector3.Zero;
@@ -148,6 +220,18 @@ public sealed class MapPlayerControl : GameComponent, ITriggerReceiver
     {
         if (Instance == this)
             Instance = null;
+    }
+
+    private void OnShowEffectComplete()
+    {
+        RenderSet(true);
+        CanTrigger = true;
+        arriving = false;
+
+        // Standing in a trigger already, the figure is offered it again.
+        mover.Enabled = false;
+        mover.Enabled = true;
+        UtilityWidgets.AllClickBlockControl(false);
     }
 
     private void DetectRoom()

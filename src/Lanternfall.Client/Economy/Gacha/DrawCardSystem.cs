@@ -340,13 +340,14 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
         if (!DrawCardInfo.TryGetValue(poolId, out var pool))
             return;
         var sameCamp = pool.WishRole.FindIndex(hero => ResBinData.Instance.GetRoleById(hero)?.CampType == (int)camp);
+        var changed = sameCamp < 0 || pool.WishRole[sameCamp] != roleId;
         if (sameCamp >= 0)
             pool.WishRole[sameCamp] = roleId;
         else
             pool.WishRole.Add(roleId);
 
-        // The server has used one change of the pool's wish counter; the pages show the new count.
-        if (ResBinData.Instance.GetLotteryWishCount(poolId) is { } limit && GetLotteryWishData(limit.Id) is { } wish)
+        // A new hero has used one change of the pool's wish counter; the pages show the new count.
+        if (changed && ResBinData.Instance.GetLotteryWishCount(poolId) is { } limit && GetLotteryWishData(limit.Id) is { } wish)
             wish.WishCount++;
         Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_REFRESH);
     }

@@ -62,7 +62,11 @@ public sealed class EnhanceAvatarUnit : CarouselItem
         {
             campUnit.SetSelectStatue(true);
             campUnit.SetChangeStatue(false);
-            LotteryWishRoleUI.Create(CardId, CampType);
+            LotteryWishRoleUI.Create(CardId, CampType, m_SortId, () =>
+            {
+                SetWishSelectShow(false);
+                SetWishChangeStatue(true);
+            });
         });
     }
 
@@ -75,9 +79,10 @@ public sealed class EnhanceAvatarUnit : CarouselItem
         m_SortId = data.SortRoleId;
         flight.Fly(data, campUnit, () =>
         {
-            campUnit.UpdateUI(data.SortRoleId);
-            campUnit.SetChangeStatue(true);
-            campUnit.SetEffectActive(true);
+            // A wish refused while the pick was flying lands the hero that is still wished for.
+            campUnit.UpdateUI(m_SortId);
+            campUnit.SetChangeStatue(m_SortId != 0);
+            campUnit.SetEffectActive(m_SortId != 0);
         });
     }
 

@@ -19,6 +19,9 @@ public sealed class LotteryCampCardUI : WindowComponent
     private static readonly uint[] highIds = [14, 12, 13, 11, 0];
     private static readonly uint[] lowIds = [24, 22, 23, 21, 0];
 
+    // The faces of the cards by button, the plain card's ending in "_putong".
+    private static readonly string[] CardFaces = ["fire", "earth", "water", "wind"];
+
     private readonly List<SceneObject> buttons = [];
     private SceneObject OkBtn = null!;
     private ButtonType m_Type = ButtonType.None;
@@ -47,9 +50,9 @@ public sealed class LotteryCampCardUI : WindowComponent
     private void SetMask(PopDialogMask shade, uint card)
     {
         (m_Mask, goodsId) = (shade, card);
-        var kind = goodsId == GoodsIds.CampCard ? "high" : "plain";
-        foreach (var button in buttons)
-            AtlasSprites.SetSprite(button.Get<Image>(), EnSpriteAtlas.LotteryUI, $"camp_card_{kind}");
+        var kind = goodsId == GoodsIds.CampCard ? "" : "_putong";
+        foreach (var (type, button) in buttons.Index())
+            button.Get<LocalizationImage>().SetLocalizationKey($"camp_{CardFaces[type]}_ridido{kind}");
         SetButtonUI(ButtonType.None);
     }
 

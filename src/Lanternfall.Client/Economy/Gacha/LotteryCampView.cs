@@ -111,17 +111,5 @@ public sealed class LotteryCampView : LotteryDrawView
         }
     }
 
-    // With the wish open and no hero wished for, the player is asked whether to draw without one.
-    protected override void ConfirmDraw(DrawCardItem pool, Action draw)
-    {
-        if (IsUnLockWishRole() && pool.WishRole.Count == 0)
-            MessageDlg.CreateYesNoValidation(ResBinData.Instance.GetLanguage("LotteryRole_ChooseTips"), null, draw, null, "CANCEL", "OK");
-        else
-            draw();
-    }
-
-    private bool IsUnLockWishRole() =>
-        ResBinData.Instance.GetLotteryWishCount(PoolId) is { } limit
-        && UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.Lottery_ScrollWish)
-        && DrawCardSystem.Instance.GetLotteryWishData(limit.Id) is { IsUnLock: true };
+    protected override bool LacksWishes(DrawCardItem pool) => pool.WishRole.Count == 0;
 }

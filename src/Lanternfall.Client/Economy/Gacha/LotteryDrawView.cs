@@ -1,3 +1,4 @@
+using Lanternfall.Town;
 using static Lanternfall.Economy.LotteryStruct;
 
 namespace Lanternfall.Economy;
@@ -102,6 +103,21 @@ public abstract class LotteryDrawView : LotteryBaseView
         });
     }
 
-    /// <summary>Lets a page ask the player first; the draw goes once <paramref name="draw"/> is called.</summary>
-    protected virtual void ConfirmDraw(DrawCardItem pool, Action draw) => draw();
+    /// <summary>Whether the pool lacks wish heroes that the player may still choose; if so, a draw asks first.</summary>
+    protected virtual bool LacksWishes(DrawCardItem pool) => false;
+
+    // With the wish open and a wish hero missing, the player is asked whether to draw as it is.
+    private void ConfirmDraw(DrawCardItem pool, Action draw)
+    {
+        if (LacksWishes(pool) && IsUnLockWishRole())
+            MessageDlg.CreateYesNoValidation(ResBinData.Instance.GetLanguage("LotteryRole_ChooseTips"), null, draw, null, "CANCEL", "OK");
+        else
+            draw();
+    }
+
+    // The question follows the scroll pool's wish function, at the camp pools too.
+    private bool IsUnLockWishRole() =>
+        ResBinData.Instance.GetLotteryWishCount(PoolId) is { } limit
+        && UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.Lottery_ScrollWish)
+        && DrawCardSystem.Instance.GetLotteryWishData(limit.Id) is { IsUnLock: true };
 }

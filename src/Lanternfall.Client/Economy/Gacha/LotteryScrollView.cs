@@ -6,6 +6,7 @@ namespace Lanternfall.Economy;
 public sealed class LotteryScrollView : LotteryDrawView
 {
     private const int WishCamps = 6;
+    private const int EnoughWishes = 4;
 
     private readonly Dictionary<CAMP_TYPE, LotteryWishCampUnit> wishCampUnit = [];
     private readonly Dictionary<CAMP_TYPE, uint> wishCampRole = [];
@@ -49,7 +50,14 @@ public sealed class LotteryScrollView : LotteryDrawView
             unit.SetChangeStatue(unit != slot && wishCampRole[camp] != 0);
         }
 
-        LotteryWishRoleUI.Create(PoolId, slot.m_CampType);
+        LotteryWishRoleUI.Create(PoolId, slot.m_CampType, wishCampRole[slot.m_CampType], () =>
+        {
+            foreach (var (camp, unit) in wishCampUnit)
+            {
+                unit.SetSelectStatue(false);
+                unit.SetChangeStatue(wishCampRole[camp] != 0);
+            }
+        });
     }
 
     // Each camp's slot shows its wish hero; the count says how many changes are left until the counter starts again.
@@ -140,6 +148,9 @@ public sealed class LotteryScrollView : LotteryDrawView
         award.RefreshUi(PoolId);
         freeTime.RefreshUi(PoolId);
     }
+
+    // Four wish heroes are enough for a draw not to ask.
+    protected override bool LacksWishes(LotteryStruct.DrawCardItem pool) => pool.WishRole.Count < EnoughWishes;
 
     public override void LotteryTimeReset()
     {

@@ -1,15 +1,26 @@
 namespace Lanternfall.Economy;
 
-/// <summary>Lists the heroes of one camp that a pool lets the player wish for; a pick is sent and the list closes.</summary>
+/// <summary>
+/// Lists the heroes of one camp that a pool lets the player wish for, the current wish marked. A pick moves the mark and
+/// flies into its slot; the wish goes to the server only when the list closes, so trying heroes costs one change at most.
+/// </summary>
 public sealed class LotteryWishRoleUI : WindowComponent
 {
     private const string TemplatePath = "Prefabs/Lottery/LotteryWishRoleUI";
 
-    private uint poolId;
-    private CAMP_TYPE camp;
+    private readonly List<(uint RoleId, Icon Icon)> cells = [];
+    private uint m_CardId;
+    private CAMP_TYPE m_CampType;
+    private uint m_SortId;
+    private Action? activeAction;
 
-    public static void Create(uint poolId, CAMP_TYPE camp) =>
-        Windows.OpenNow<LotteryWishRoleUI>(TemplatePath, CommonRoots.comRootCanvas, BackButton.Closes).Show(poolId, camp);
+    /// <summary>Opens the list for a pool and camp with <paramref name="sortId"/> wished for; <paramref name="closed"/> runs after it has sent the wish.</summary>
+    public static void Create(uint poolId, CAMP_TYPE camp, uint sortId, Action? closed = null)
+    {
+        var chooser = Windows.OpenNow<LotteryWishRoleUI>(TemplatePath, CommonRoots.comRootCanvas, BackButton.Closes);
+        chooser.activeAction = closed;
+        chooser.UpdateUI(poolId, camp, sortId);
+    }
 
     protected override void OnCreate()
     {
@@ -17,41 +28,66 @@ public sealed class LotteryWishRoleUI : WindowComponent
         OnClick("shade", WindowCloseEvent, ClickSound.Close);
     }
 
-    private void Show(uint pool, CAMP_TYPE heroCamp)
+    /// <summary>The hero currently marked, 0 for none.</summary>
+    public uint ChosenRoleId => m_SortId;
+
+    private void UpdateUI(uint cardId, CAMP_TYPE campType, uint sortId)
     {
-        (poolId, camp) = (pool, heroCamp);
+        (m_CardId, m_CampType) = (cardId, campType);
         Child<LocalizationText>("board/title").SetLocalizationKeyAndParm(
-            "LotteryRole_Choose", ResBinData.Instance.GetLanguage($"CampType_{(uint)heroCamp}"));
+            "LotteryRole_Choose", ResBinData.Instance.GetLanguage($"CampType_{(uint)campType}"));
+        var heroes = ResBinData.Instance.GetLotteryWishRole(cardId, (uint)campType);
+        if (heroes is not { Count: > 0 })
+        {
+            Log.Error($"卡池>>{cardId}--阵营>>{(uint)campType}--没有选择的龙,请检查表格");
+            return;
+        }
+
+        m_SortId = sortId;
         var content = Child("board/Content").Transform;
-        foreach (var roleId in ResBinData.Instance.GetLotteryWishRole(pool, (uint)heroCamp) ?? [])
+        foreach (var roleId in heroes)
         {
             if (ResBinData.Instance.GetRoleById(roleId) is not { } row)
             {
-                Log.Error($"卡池>>{pool}--阵营>>{(uint)heroCamp}--没有选择的龙,请检查表格");
+                Log.Error($"卡池>>{cardId}--阵营>>{(uint)campType}--没有选择的龙,请检查表格");
                 continue;
             }
 
             var data = new IconData().InitAsRidido(
-                roleId, row.InitStar, new IconSystem.Stars().InitAsHero(row.InitStar), new IconSystem.Camp { CampType = heroCamp });
-            IconSystem.Instance.GetIcon(data, content, (icon, _) => Choose(roleId, ScreenPointOf(icon))).Refresh();
+                roleId, row.InitStar, new IconSystem.Stars().InitAsHero(row.InitStar), new IconSystem.Camp { CampType = campType },
+                new IconSystem.SelectedBorder { State = roleId == m_SortId });
+            var icon = IconSystem.Instance.GetIcon(data, content, (picked, _) => OnClickAvatar(roleId, picked));
+            icon.Refresh();
+            cells.Add((roleId, icon));
         }
     }
 
-    private uint WishedHero() =>
-        DrawCardSystem.Instance.DrawCardInfo.TryGetValue(poolId, out var pool)
-            ? pool.WishRole.FirstOrDefault(hero => ResBinData.Instance.GetRoleById(hero)?.CampType == (int)camp)
-            : 0;
-
-    private static Vector3 ScreenPointOf(Icon icon) => UISpace.WorldToScreen(UISpace.CameraOf(icon.Transform), icon.Transform.Position).WithZ();
-
-    // The pick's icon flies from here into the slot, while the wish goes to the server.
-    private void Choose(uint roleId, Vector3 iconPosition)
+    // The pick's icon flies from where it was picked into the slot; the mark moves to it.
+    private void OnClickAvatar(uint roleId, Icon picked)
     {
-        // The hero already wished for in this camp is no change, and costs none of the day's changes.
-        if (roleId == WishedHero())
+        if (roleId == m_SortId)
             return;
-        Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_SETWISHROLE_UI, new LotteryStruct.LotteryWishChooseData(poolId, roleId, camp, iconPosition));
-        Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_SETWISHROLE, poolId, roleId, camp);
-        WindowCloseEvent();
+        m_SortId = roleId;
+        var from = UISpace.WorldToScreen(UISpace.CameraOf(picked.Transform), picked.Transform.Position).WithZ();
+        Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_SETWISHROLE_UI, new LotteryStruct.LotteryWishChooseData(m_CardId, roleId, m_CampType, from));
+        foreach (var (hero, icon) in cells)
+        {
+            icon.IconData.GetCom<IconSystem.SelectedBorder>()!.State = hero == m_SortId;
+            icon.Refresh();
+        }
+    }
+
+    // A chosen hero is sent even when it did not change; the server takes no change for a wish it already holds.
+    private void SendLotteryWishRole()
+    {
+        if (m_SortId != 0)
+            Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_SETWISHROLE, m_CardId, m_SortId, m_CampType);
+    }
+
+    public override void WindowCloseEvent()
+    {
+        SendLotteryWishRole();
+        activeAction?.Invoke();
+        base.WindowCloseEvent();
     }
 }

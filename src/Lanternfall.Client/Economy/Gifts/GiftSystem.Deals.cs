@@ -118,4 +118,9 @@ public sealed partial class GiftSystem
     // A range written "from:to"; one that doesn't read holds for nothing.
     private static (ulong From, ulong To) Range(string text) =>
         text.Split(':') is [var a, var b] && ulong.TryParse(a, out var from) && ulong.TryParse(b, out var to) ? (from, to) : (1, 0);
+
+    /// <summary>How often a product was taken in its period: a free one counts its claims, a paid one its purchases.</summary>
+    public uint TimesTaken(Recharge product) => LimitedDealLists.IsFree(product)
+        ? ScAct?.FreeGiftNum.GetValueOrDefault(product.Id) ?? 0
+        : scRecharge?.Recginfo?.UnitPair.GetValueOrDefault(product.Id)?.Num ?? 0;
 }

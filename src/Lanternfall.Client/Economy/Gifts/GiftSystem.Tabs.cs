@@ -79,7 +79,7 @@ public sealed partial class GiftSystem
         ActType.OldBattlePass => HonorRedPoint(BattlePassType),
         ActType.OldHatchPass => HonorRedPoint(HatchPassType),
         ActType.HonorGift => AllHonorRedPoint(),
-        ActType.DiffBoundGift => DiffBoundInfos().Any(offer => IsDiffBoundGiftNew(offer.mDiffBoundGfit.Id)),
+        ActType.DiffBoundGift => DiffBoundInfoGroups().SelectMany(group => group.mDiffBoundInfos).Any(offer => IsDiffBoundGiftNew(offer.mDiffBoundGfit.Id)),
         ActType.CumulativeRecharge => OperationSystem.Instance.GetActRedPoint(OperationSystem.CumulativeRechargeActivity),
         ActType.CumulativeConsumption => OperationSystem.Instance.GetActRedPoint(OperationSystem.CumulativeConsumeActivity),
         _ => true,

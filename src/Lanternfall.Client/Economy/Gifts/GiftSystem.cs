@@ -256,4 +256,7 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
     /// <summary>A running limited-time offer.</summary>
     public sealed record DiffBoundInfo(
         DiffBoundGiftUnit mDiffBoundGiftUnit, DiffBoundGfit mDiffBoundGfit, ActDiffBoundGift mActDiffBoundGift);
+
+    /// <summary>One entry of the dragon offers' tab: a dragon offer alone, or up to four goods offers.</summary>
+    public sealed record DiffBoundInfoGroup(uint mGiftType, List<DiffBoundInfo> mDiffBoundInfos);
 }

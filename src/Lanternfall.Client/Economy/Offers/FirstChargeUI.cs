@@ -8,18 +8,31 @@ namespace Lanternfall.Economy;
 
 /// <summary>
 /// The gift for a first purchase: its goods, the hero that comes with it and its skills, and the time left. Before the
-/// first purchase it sends the player to the gift hub; after it, it claims the gift.
+/// first purchase it sends the player to the gift hub; after it, it claims the gift. The hero's preview is its model, still
+/// in its frame; a tap plays it over the whole window, where the hero cheers and turns by touch, and another ends it.
 /// </summary>
 public sealed class FirstChargeUI : MainTownSubSystemComponent
 {
     // Taps in the window's first moment are ignored, so that the tap that opened it closes nothing.
     private const float CanCloseTime = 0.5f;
     private const float GoodsScale = 0.87f;
+    private const uint PreviewStarLevel = 10;
+    private const float ChangeTime = 0.5f, CheerEvery = 4;
+
+    // The model moves for a moment before it stands still, so that its frame shows it in its pose.
+    private const float FirstPictureTime = 0.15f;
 
     // The hub's tabs to send a player who hasn't paid yet to, the first one open.
     private static readonly string[] ShopTabs = ["NewPlayerBtn", "LimitTimeGiftBtn", "DiamondBtn"];
 
     private float time;
+    private HeroModelStand stand = null!;
+    private CanvasGroup big = null!;
+    private float cheerIn;
+    private float posedIn = FirstPictureTime;
+
+    /// <summary>Whether the preview plays over the whole window.</summary>
+    public bool IsPlaying { get; private set; }
 
     public static void Create()
     {
@@ -27,7 +40,17 @@ public sealed class FirstChargeUI : MainTownSubSystemComponent
             MainSceneManager.Instance.CreateByFrontCanvas(WindowType.FirstChargeUI);
     }
 
-    public override bool CanWindowClose() => time >= CanCloseTime;
+    /// <summary>The back key ends a playing preview first, and closes the window only after its first moment.</summary>
+    public override bool CanWindowClose()
+    {
+        if (IsPlaying)
+        {
+            OnClickVideoPlay();
+            return false;
+        }
+
+        return time >= CanCloseTime;
+    }
 
     public override void WindowCloseEvent() => OnClickCloseBtn();
 
@@ -39,12 +62,37 @@ public sealed class FirstChargeUI : MainTownSubSystemComponent
         OnClick("Board/CloseBtn", OnClickCloseBtn, ClickSound.Close);
         OnClick("Board/LevelForBtn", OnClickLevelForBtn);
         OnClick("Board/GetBtn", OnClickGetBtn);
+        OnClick("Board/Showcase/Video/Touch", OnClickVideoPlay);
+        OnClick("Board/Showcase/Video/Play", OnClickVideoPlay);
+        OnClick("Big/BigShade", OnClickVideoPlay);
+        stand = Child<HeroModelStand>("Stand");
+        big = Child<CanvasGroup>("Big");
         InitData();
+    }
+
+    /// <summary>Plays the preview over the whole window, or ends it and leaves the model still again.</summary>
+    public void OnClickVideoPlay()
+    {
+        IsPlaying = !IsPlaying;
+        big.BlocksRaycasts = IsPlaying;
+        Child("Board/Showcase/Video/Play").SetActive(!IsPlaying);
+        Tweens.To(() => big.Alpha, value => big.Alpha = value, IsPlaying ? 1f : 0f, ChangeTime).SetTarget(big);
+        cheerIn = 0;
+        Still(!IsPlaying);
     }
 
     protected override void OnUpdate()
     {
         time += Time.Delta;
+        Child<TextureImage>("Board/Showcase/Video/Picture").Texture = Child<TextureImage>("Big/Picture").Texture;
+        if (stand.HasModel && posedIn > 0 && (posedIn -= Time.Delta) <= 0 && !IsPlaying)
+            Still(true);
+        if (IsPlaying && stand.Model is { } model && (cheerIn -= Time.Delta) <= 0)
+        {
+            cheerIn = CheerEvery;
+            model.FindInChildren<Animator>()?.SetTrigger("Victory");
+        }
+
         var offer = FirstChargeSystem.Instance;
         if (offer.needTime != 0)
             Child<Text>("Board/TimeGrid/TimeText").Value = TimeFormat.FormatTime(Math.Max(0, offer.needTime - offer.CurrentTime));
@@ -65,7 +113,7 @@ public sealed class FirstChargeUI : MainTownSubSystemComponent
         ShowHero();
     }
 
-    // The hero's card, name and the last level of each of its skills.
+    // The hero's preview, name and the last level of each of its skills.
     private void ShowHero()
     {
         uint heroId = Cell.Number<uint>(ResBinData.Instance.GetDictionary(FirstChargeSystem.ShowcaseHero));
@@ -75,9 +123,16 @@ public sealed class FirstChargeUI : MainTownSubSystemComponent
             return;
         }
 
-        AtlasSprites.SetRididoIcon2Sprite(Child<Image>("Board/Showcase/Card"), role.SpriteName2[^1]);
+        stand.Show(role, PreviewStarLevel, UtilityModel.ModelShowType.NONE, stand: false);
         Child<LocalizationText>("Board/Showcase/Name").SetLocalizationKey(role.RoleName);
         OfferHeroes.ShowSkills(role, Child("Board/Showcase/Skill").Transform);
+    }
+
+    // The model stands still in its frame until the preview plays.
+    private void Still(bool still)
+    {
+        if (stand.Model?.FindInChildren<Animator>() is { } animator)
+            animator.Speed = still ? 0 : 1;
     }
 
     private void OnClickCloseBtn()

@@ -158,8 +158,11 @@ public static class UtilityModel
         ShowPlacement.Of(row, data.ShowType)?.Apply(root.Transform);
     }
 
-    public static RolePosition GetPlatformRolePosition(RoleAttr role, uint starLevel) =>
-        ResBinData.Instance.GetRolePosition(role.Id, ModelName(role, (int)starLevel)).Required();
+    public static RolePosition GetPlatformRolePosition(RoleAttr role, uint starLevel) => FindRolePosition(role, starLevel).Required();
+
+    /// <summary>The placement of a hero's model of a star level, when the table has one.</summary>
+    public static RolePosition? FindRolePosition(RoleAttr role, uint starLevel) =>
+        ResBinData.Instance.GetRolePosition(role.Id, ModelName(role, (int)starLevel));
 
     /// <summary>Loads the platform that a row names, and gives the camera the finish that goes with it.</summary>
     public static void CreatePlatformAsync(RolePosition row, Camera modelCamera, Transform parent, Action<SceneObject>? callback)

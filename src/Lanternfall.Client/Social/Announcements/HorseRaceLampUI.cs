@@ -26,7 +26,8 @@ public sealed class HorseRaceLampUI : Component
 
     public static HorseRaceLampUI CreateUI()
     {
-        var banner = CommonRoots.LoadAssetWidthInstantiate(TemplatePath, CommonRoots.comRootCanvasTop).Get<HorseRaceLampUI>();
+        // Windows and popups are drawn over it, so that it never hides what they show.
+        var banner = CommonRoots.LoadAssetWidthInstantiate(TemplatePath, CommonRoots.comRootCanvasBanner).Get<HorseRaceLampUI>();
         banner.Init();
         return banner;
     }

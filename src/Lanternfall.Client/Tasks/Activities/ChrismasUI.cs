@@ -14,6 +14,8 @@ namespace Lanternfall.Tasks;
 /// </summary>
 public sealed class ChrismasUI : WindowComponent
 {
+    private const string EnterGlow = "Prefabs/ExternalSystem/Chrismas/EF_christmas_button";
+
     private static readonly float[] Steps = [0.04f, 0.28f, 0.515f, 0.752f, 1f];
     private static readonly float[] Spans = [0.21f, 0.21f, 0.215f, 0.213f];
 
@@ -119,6 +121,7 @@ public sealed class ChrismasUI : WindowComponent
         actuvePointSliderImage = Child<Slider>("Content/Points/SliderBg/Slider");
         actuvePointSliderImage.Value = 0;
         OnClick("Content/EnterBtn", Enter);
+        ResourceSystem.Instance.Instantiate(EnterGlow, Child("Content/EnterBtn").Transform).Transform.SetAsFirstSibling();
         OnClick("Mask", CloseWindows);
         OnClick("Content/CloseBtn", CloseWindows);
     }
@@ -302,11 +305,16 @@ public sealed class ChrismasExchangeListItem : GameComponent
 public sealed class ChrisasActiveAwardBoxItem : GameComponent
 {
     private const string GlowEffect = "Prefabs/BattleSystem/SkillEffect/Skill_Prefabs/Dargon_UI/ActiveTreasure";
+    private const string StandbyEffect = "Prefabs/ExternalSystem/Chrismas/ChrismasUI01";
+    private const string OpenEffect = "Prefabs/ExternalSystem/Chrismas/ChrismasUI_02";
+    private static readonly Vector3 StandbyPlace = new(-3.7f, 2.9f, 0);
 
     private Button GainBtn = null!;
     private Image BoxImage = null!;
     private Text activePointText = null!;
     private SceneObject? m_effectObj;
+    private SceneObject? standby;
+    private SceneObject? opening;
     private ChrismasUI? window;
     private bool claiming;
 
@@ -324,6 +332,7 @@ public sealed class ChrisasActiveAwardBoxItem : GameComponent
         IsOpen = item?.GainedActivePointAwardIds.Contains(row.Id) ?? false;
         AtlasSprites.SetSprite(BoxImage, EnSpriteAtlas.TaskUI, (IsOpen ? "task_box_open_" : "task_box_general_") + index.ToString(CultureInfo.InvariantCulture));
         isGet = false;
+        standby?.SetActive(false);
         GainBtn.Interactable = !claiming;
         var reached = item is not null && item.ActivePoint >= row.ActivePoint;
         if (reached && IsOpen)
@@ -340,8 +349,20 @@ public sealed class ChrisasActiveAwardBoxItem : GameComponent
                 m_effectObj.Transform.SetAsFirstSibling();
             }
             isGet = true;
+            standby = Effect(standby, StandbyEffect);
+            standby.Transform.LocalPosition = StandbyPlace;
         }
         activePointText.Value = ActivityAwards.Progress(item?.ActivePoint ?? 0, row.ActivePoint);
+    }
+
+    // An effect of the chest, made on its first use and played again from the start after that.
+    private SceneObject Effect(SceneObject? effect, string path)
+    {
+        if (!effect.Exists())
+            return ResourceSystem.Instance.Instantiate(path, Transform);
+        effect!.SetActive(false);
+        effect.SetActive(true);
+        return effect;
     }
 
     protected override void OnCreate()
@@ -377,7 +398,11 @@ public sealed class ChrisasActiveAwardBoxItem : GameComponent
             if (result != MSG_RESULT_ID.Success)
                 MessageTips.CreateTips("Chrismas_6");
             else
+            {
+                if (SceneObject.IsAlive)
+                    opening = Effect(opening, OpenEffect);
                 Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_ACTIVEPOINT);
+            }
             if (SceneObject.IsAlive && window is not null)
                 RefreshData(row, SceneObject.Transform.SiblingIndex + 1, window);
         });

@@ -10,6 +10,7 @@ public static class CommonRoots
     private static readonly Vector3 CustomRootPosition = new(5000, 5000, 5000);
     private static Transform? _comRootCanvas;
     private static Transform? _comRootCanvasTop;
+    private static Transform? _comRootCanvasBanner;
     private static Transform? _PopDialog;
     private static Transform? _CustomRoot;
 
@@ -22,6 +23,14 @@ public static class CommonRoots
     public static Transform comRootCanvasTop => _comRootCanvasTop.Exists()
         ? _comRootCanvasTop
         : _comRootCanvasTop = CreateCommonCanvas("Prefabs/Common/ComRootCanvasTop");
+
+    /// <summary>
+    /// The canvas beneath every window, popup and dialog, and above the town's, a battle's and a floor's own interface: for
+    /// what runs across the screen without asking for the player's eye, the scrolling banner.
+    /// </summary>
+    public static Transform comRootCanvasBanner => _comRootCanvasBanner.Exists()
+        ? _comRootCanvasBanner
+        : _comRootCanvasBanner = CreateCommonCanvas("Prefabs/Common/ComRootCanvasBanner");
 
     /// <summary>The layer of the common canvas that holds popups over a blurred screen.</summary>
     public static Transform PopDialog => _PopDialog.Exists()

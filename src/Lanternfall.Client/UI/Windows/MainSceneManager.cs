@@ -57,8 +57,9 @@ public sealed class MainSceneManager : GameComponent
         Windows.Open(windowType, frontNode, dType, callback);
 
     public void CreateByCustomNode(
-        WindowType windowType, Action<SceneObject>? callback = null, DialogType dType = default, Transform? node = null) =>
-        Windows.Open(windowType, node ?? customNode, dType, callback);
+        WindowType windowType, Action<SceneObject>? callback = null, DialogType dType = default, Transform? node = null,
+        Action? notOpened = null) =>
+        Open(windowType, node ?? customNode, dType, callback, notOpened);
 
     public void CreatePopDialog(WindowType windowType, Action<SceneObject>? callback = null) =>
         Windows.Open(windowType, CommonRoots.PopDialog, DialogType.PopDialogMask, callback);
@@ -74,11 +75,19 @@ public sealed class MainSceneManager : GameComponent
     public WindowType? TypeOf(SceneObject window) => windowsList.TryGetValue(window, out var type) ? type : null;
 
     /// <summary>Loads a window behind a shade. One that is open already comes forward, and the callback is not called.</summary>
-    internal void Open(WindowType windowType, Transform node, DialogType dType, Action<SceneObject>? callback)
+    /// <summary>
+    /// Opens a window; <paramref name="notOpened"/> hears when none is made: it failed to load, its scene went first, or
+    /// one of its type was open or on its way already.
+    /// </summary>
+    internal void Open(
+        WindowType windowType, Transform node, DialogType dType, Action<SceneObject>? callback, Action? notOpened = null)
     {
         ReportPage(windowType, PageActionOf(dType));
         if (BringForward(windowType) || !loadingTypes.Add(windowType))
+        {
+            notOpened?.Invoke();
             return;
+        }
 
         var shade = PopDialogMask.CreateAsNormal(CommonRoots.comRootCanvasTop, PopDialogMask.DestroyType.Mask, LoadingShadeAlpha);
         if (dType == DialogType.PopDialogMask)
@@ -97,6 +106,7 @@ public sealed class MainSceneManager : GameComponent
             {
                 backdrop?.Destroy();
                 window?.Destroy();
+                notOpened?.Invoke();
                 return;
             }
 

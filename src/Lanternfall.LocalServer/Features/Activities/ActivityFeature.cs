@@ -24,19 +24,26 @@ internal sealed class ActivityFeature : Feature
 
     public override void FillSnapshot(Turn turn, UserInfo snapshot) => snapshot.ActivityInfo = InfoOf(turn);
 
-    // Points for the ranking's sources and for diamonds spent, from what a request really did.
+    // Points for the ranking's sources and for diamonds spent, from what a request really did. Points that moved are
+    // pushed, so that the client's bars and chests follow without a new login.
     public override void Follow(Turn turn, MSG_CMD command, ByteString request, IMessage? reply)
     {
+        var moved = false;
         if (ActivityRuns.Running(turn, ActivityKinds.PointRank) is { } rank)
         {
+            var before = rank.Points;
             foreach (var (deed, count) in Deeds(command, request, reply))
                 EarnRankPoints(turn, rank, deed, count);
+            moved = rank.Points != before;
         }
         if (ActivityRuns.Running(turn, ActivityKinds.Consume) is { } consume)
         {
             var spent = turn.Changes.GoodsPair.Values.Where(unit => unit.Id == GoodsIds.Diamond && unit.Num < 0).Sum(unit => -(long)unit.Num);
             consume.Points = (int)Math.Min(consume.Points + spent, int.MaxValue);
+            moved |= spent > 0;
         }
+        if (moved)
+            ActivityPush.Send(turn);
     }
 
     /// <summary>The player's part of every activity that is on, as the login snapshot carries it.</summary>

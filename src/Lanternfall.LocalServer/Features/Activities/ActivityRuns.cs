@@ -30,22 +30,44 @@ public sealed class ActivityRun
     public decimal PaidBefore { get; set; }
 }
 
-/// <summary>The activities' runs by their schedule, and each player's part of the current run.</summary>
+/// <summary>The UTC day, counted from 1970, on which a server of the list opened: the day of its first account.</summary>
+public sealed record ServerOpening(long Day);
+
+/// <summary>
+/// The activities' runs by their schedule, and each player's part of the current run. The cycles count from the day that
+/// the player's server opened, so that a new server begins with every activity's first run.
+/// </summary>
 public static class ActivityRuns
 {
     private const long Day = 86_400;
 
     /// <summary>The run of each scheduled activity that is on or still shown, else the next one.</summary>
-    public static IEnumerable<(ActSchedule Row, ActivityWindow Window)> Scheduled(Turn turn) =>
-        turn.Tables.Rows<ActSchedule>().Where(row => row.CycleDays > 0).Select(row => (row, WindowOf(row, turn.UnixNow)));
+    public static IEnumerable<(ActSchedule Row, ActivityWindow Window)> Scheduled(Turn turn)
+    {
+        var opened = OpeningDay(turn);
+        return turn.Tables.Rows<ActSchedule>().Where(row => row.CycleDays > 0).Select(row => (row, WindowOf(row, turn.UnixNow, opened)));
+    }
 
-    public static ActivityWindow WindowOf(ActSchedule row, long now)
+    public static ActivityWindow WindowOf(ActSchedule row, long now, long openingDay)
     {
         var cycle = row.CycleDays * Day;
-        var start = Math.DivRem(now, cycle).Quotient * cycle;
+        var origin = openingDay * Day;
+        var start = origin + (Math.DivRem(now - origin, cycle).Quotient * cycle);
         var window = new ActivityWindow(start, start + (row.RunDays * Day), start + ((row.RunDays + row.ShowDays) * Day));
         return now < window.DisplayEnd ? window : new ActivityWindow(start + cycle, start + cycle + (row.RunDays * Day),
             start + cycle + ((row.RunDays + row.ShowDays) * Day));
+    }
+
+    /// <summary>The day the player's server opened, settled the first time that it is asked from its earliest account.</summary>
+    public static long OpeningDay(Turn turn)
+    {
+        var server = turn.Player.ServerId;
+        if (turn.Records.Find<ServerOpening>(server) is { } opening)
+            return opening.Day;
+        var first = turn.Players.OnServer(server).Select(player => player.RegisteredAt).Append(turn.Player.RegisteredAt).Min();
+        var day = Math.DivRem(Math.Min(first, turn.UnixNow), Day).Quotient;
+        turn.Records.Put(server, new ServerOpening(day));
+        return day;
     }
 
     /// <summary>The player's part of an activity's current run, begun afresh when a new run has started.</summary>
@@ -72,7 +94,7 @@ public static class ActivityRuns
 
     private static ActivityWindow? WindowOf(Turn turn, uint activityId) =>
         turn.Tables.Find<ActSchedule>(row => row.ActivityId == activityId && row.CycleDays > 0) is { } row
-            ? WindowOf(row, turn.UnixNow)
+            ? WindowOf(row, turn.UnixNow, OpeningDay(turn))
             : null;
 
     private static ActivityRun Of(Player player, uint activityId, ActivityWindow window)

@@ -223,7 +223,10 @@ internal sealed class SeniorArenaFeature : Feature
 
     private static ScArena Replay(Turn turn, CsArena request)
     {
-        Refusal.Unless(turn.Player.Arena.Senior.Matches.Any(match => match.Contains(request.ReplayId)), MSG_RESULT_ID.ArgumentError);
+        // The player's own matches, or a tournament battle of his zone, which every contestant may watch.
+        Refusal.Unless(
+            turn.Player.Arena.Senior.Matches.Any(match => match.Contains(request.ReplayId)) || PinnacleFeature.IsReplayOfZone(turn, request.ReplayId),
+            MSG_RESULT_ID.ArgumentError);
         var replay = ArenaReplays.Find(turn, request.ReplayId) ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);
         return new ScArena { TimeStamp = turn.UnixNow, Replay = { [replay.ReplayId] = replay } };
     }

@@ -27,9 +27,12 @@ public sealed class Battle
     {
         var record = new CombatInfo { Version = RecordVersion };
         record.Units.AddRange(Enumerable.Range(0, 2 * Team.Size).Select(_ => new CombatUnit()));
-        List<Fighter> fighters = [.. LineUp(tables, left, 0, record), .. LineUp(tables, right, Team.Size, record)];
+        var heroes = LineUp(tables, left, 0, record);
+        List<Fighter> fighters = [.. heroes, .. LineUp(tables, right, Team.Size, record)];
         record.WinIdx = new Battle(fighters, record, seed).Run() ? 0 : Team.Size;
-        return (record, fighters.Where(fighter => fighter.IsLeft).ToDictionary(fighter => fighter.Slot, fighter => Math.Max(0, fighter.Hp)));
+
+        // The fallen leave the field during the battle; they end it with no HP.
+        return (record, heroes.ToDictionary(fighter => fighter.Slot, fighter => Math.Max(0, fighter.Hp)));
     }
 
     public static bool LeftWon(CombatInfo record) => record.WinIdx < Team.Size;

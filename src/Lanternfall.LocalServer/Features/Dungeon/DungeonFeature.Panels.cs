@@ -180,7 +180,7 @@ internal sealed partial class DungeonFeature
 
     private static GridSubUnit SubUnitOf(TableSet tables, DungeonElement element)
     {
-        var sub = new GridSubUnit { Id = element.ElementId, MonsterGroupId = element.MonsterGroup };
+        var sub = new GridSubUnit { Id = element.ElementId, MonsterGroupId = element.MonsterGroup, Idx = element.Idx, Open = element.Open };
         if (element.MonsterGroup != 0)
             sub.Fmt.Add(MonstersOf(tables, element.MonsterGroup));
         return sub;

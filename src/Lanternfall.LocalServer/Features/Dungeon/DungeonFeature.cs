@@ -18,6 +18,7 @@ internal sealed partial class DungeonFeature : Feature
         router.On(MSG_CMD.GameChapterMapComplete, Complete);
         router.On<CsMap>(MSG_CMD.GameChapterMapSave, Save);
         router.On<CsGameCreateMap>(MSG_CMD.GameChapterMapLoad, Resume);
+        RegisterMechanisms(router);
     }
 
     private static ScGameCreateMap Create(Turn turn, CsGameCreateMap request)
@@ -52,8 +53,7 @@ internal sealed partial class DungeonFeature : Feature
         var run = Running(turn);
         var room = run.Room(request.Idx);
         Refusal.Unless(room is not null, MSG_RESULT_ID.ArgumentError);
-        Refusal.Unless(
-            room.Explored || FloorPlan.Doors(run, request.Idx).Any(next => run.Room(next)!.Explored), MSG_RESULT_ID.ArgumentError);
+        Refusal.Unless(room.Explored || FloorMechanisms.CanReach(turn.Tables, run, request.Idx), MSG_RESULT_ID.ArgumentError);
         room.Explored = true;
         run.PlayerRoom = request.Idx;
         return null;
@@ -63,10 +63,12 @@ internal sealed partial class DungeonFeature : Feature
     {
         var run = Running(turn);
         var room = run.Room(request.Idx);
-        Refusal.Unless(room is { Explored: true }, MSG_RESULT_ID.ArgumentError);
-        var element = room.Elements.Find(element => element.ElementId == request.Id && !element.Used);
+        var element = room?.Elements.Find(element => element.ElementId == request.Id && !element.Used);
         Refusal.Unless(element is not null, MSG_RESULT_ID.ArgumentError);
         var row = turn.Tables.Get<RoomElement>(row => row.Id == request.Id);
+
+        // A door is worked from the room in front of it, before its own room has been seen.
+        Refusal.Unless(room!.Explored || FloorMechanisms.IsDoor(row) && FloorMechanisms.FacesExplored(run, row, request.Idx), MSG_RESULT_ID.ArgumentError);
         if (IsPanel((ROOM_ELEMENT_TYPE)row.Type))
             return ActOnPanel(turn, run, request, room, element, row);
         var reply = new ScMap();
@@ -76,11 +78,23 @@ internal sealed partial class DungeonFeature : Feature
         switch ((ROOM_ELEMENT_TYPE)row.Type)
         {
             case ROOM_ELEMENT_TYPE.RetChest:
+                PayKeys(turn, row);
                 element.Used = true;
                 Drop(turn, run, request.Idx, row, reply);
                 break;
             case ROOM_ELEMENT_TYPE.RetMonster:
                 Fight(turn, run, request, element, row, reply);
+                break;
+            case ROOM_ELEMENT_TYPE.RetAltar:
+                element.Used = true;
+                Drop(turn, run, request.Idx, row, reply);
+                break;
+            case ROOM_ELEMENT_TYPE.RetRestoreRidido:
+                element.Used = true;
+                RestoreOne(turn, run, reply);
+                break;
+            case ROOM_ELEMENT_TYPE.RetGearPull or ROOM_ELEMENT_TYPE.RetDoor:
+                Switch(turn.Tables, run, element, row);
                 break;
             default:
                 throw new Refusal(MSG_RESULT_ID.ArgumentError);
@@ -117,7 +131,7 @@ internal sealed partial class DungeonFeature : Feature
     // What an element drops lies in its room until it is picked up.
     private static void Drop(Turn turn, DungeonRun run, int room, RoomElement row, ScMap reply)
     {
-        if (!uint.TryParse(row.FuncParam, out uint dropId))
+        if (!uint.TryParse(row.FuncParam.Split('|')[0], out uint dropId))
             return;
         foreach (var goods in Drops.All(turn.Tables, dropId))
         {

@@ -39,6 +39,9 @@ public sealed class DungeonRun
     /// <summary>The three wish awards offered and not yet chosen; empty when no wish is pending.</summary>
     public List<uint> WishOffer { get; set; } = [];
 
+    /// <summary>Times the team was brought back with revive cards in this run.</summary>
+    public int Reborns { get; set; }
+
     public DungeonRoom? Room(int index) => index >= 0 && index < Cells.Count ? Cells[index] : null;
 }
 
@@ -64,6 +67,12 @@ public sealed class DungeonElement
 
     /// <summary>What a shop, carriage or divination house has offered and sold; null until it is first looked at.</summary>
     public ElementStock? Stock { get; set; }
+
+    /// <summary>The room that a portal leads to, or whose gear door a gear opens.</summary>
+    public int Idx { get; set; }
+
+    /// <summary>Whether a door or a bridge stands open.</summary>
+    public bool Open { get; set; }
 }
 
 public sealed record HeroHealth(int Hp, int HpLimit);

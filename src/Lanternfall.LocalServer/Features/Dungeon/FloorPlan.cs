@@ -62,6 +62,7 @@ public static class FloorPlan
                 ? new DungeonElement { ElementId = ChestElement }
                 : new DungeonElement { ElementId = MonsterElement, MonsterGroup = stage });
         }
+        FloorMechanisms.Furnish(turn, run, exit);
         FloorServices.Furnish(turn, run, exit);
     }
 

@@ -1,9 +1,10 @@
 namespace Lanternfall.LocalServer;
 
 /// <summary>
-/// Hero lending between friends: each player offers his strongest heroes, a friend applies for one, the owner agrees or
-/// refuses, and the borrower fields it until he gives it back or the week ends. Every id is checked: the owner a friend,
-/// the hero one he offers and not out already, the application one that was made, and the counts within the limits of the
+/// Hero lending between friends and within a guild: each player offers his strongest heroes, a friend or a guild mate
+/// applies for one, the owner agrees or refuses, and the borrower fields it until he gives it back or the week ends. Every
+/// id is checked: the owner a friend or a member of the asker's guild, as the server knows it, the hero one he offers and
+/// not out already, the application one that was made, and the counts within the limits of the
 /// dictionary. Residents agree at once and lend to everyone who asks.
 /// </summary>
 internal sealed class LendingFeature : Feature
@@ -64,7 +65,7 @@ internal sealed class LendingFeature : Feature
         Refusal.Unless(turn.Unlocked(Loans.HireFunction), MSG_RESULT_ID.ConditionError);
         Loans.Settle(turn);
         var reply = new ScHire();
-        foreach (var uid in FriendBooks.Of(turn, turn.Player.Uid).Friends)
+        foreach (var uid in Circle(turn))
         {
             if (turn.Someone(uid) is { } owner)
                 reply.Hireinfo[uid] = OffersOf(turn, owner);
@@ -173,7 +174,7 @@ internal sealed class LendingFeature : Feature
         var book = Mine(turn);
         var application = book.Received.Find(received => received.Other == applicant && received.RoleId == roleId);
         Refusal.Unless(application is not null, MSG_RESULT_ID.ApplyCancelled);
-        Refusal.Unless(FriendBooks.Of(turn, turn.Player.Uid).Friends.Contains(applicant), MSG_RESULT_ID.NotFriend);
+        Refusal.Unless(Circle(turn).Contains(applicant), MSG_RESULT_ID.NotFriend);
         Refusal.Unless(!book.Lent.ContainsKey(roleId), MSG_RESULT_ID.AlreadyBorrow);
         var offer = Offered(turn.Tables, turn.Player).Find(offer => offer.Hero.RoleId == roleId);
         Refusal.Unless(offer.Hero is not null, MSG_RESULT_ID.ArgumentError);
@@ -256,14 +257,27 @@ internal sealed class LendingFeature : Feature
     private static BorrowedHero Grant(Hero hero, uint owner, long now) =>
         new(owner, hero.RoleId, hero.Star, hero.Level, hero.WeaponLevel, now);
 
-    /// <summary>A friend of the asker, who may lend to him.</summary>
+    /// <summary>A friend or a guild mate of the asker, who may lend to him.</summary>
     private static Player Lender(Turn turn, uint uid)
     {
         Refusal.Unless(uid != turn.Player.Uid, MSG_RESULT_ID.ArgumentError);
-        Refusal.Unless(FriendBooks.Of(turn, turn.Player.Uid).Friends.Contains(uid), MSG_RESULT_ID.NotFriend);
+        Refusal.Unless(Circle(turn).Contains(uid), MSG_RESULT_ID.NotFriend);
         var owner = turn.Someone(uid);
         Refusal.Unless(owner is not null && owner.ServerId == turn.Player.ServerId, MSG_RESULT_ID.NotFriend);
         return owner!;
+    }
+
+    /// <summary>
+    /// Those the asker lends to and borrows from: his friends and the members of his guild. The guild is the one the server
+    /// has him in, whatever guild id the request names.
+    /// </summary>
+    private static SortedSet<uint> Circle(Turn turn)
+    {
+        var circle = new SortedSet<uint>(FriendBooks.Of(turn, turn.Player.Uid).Friends);
+        if (GuildBooks.Find(turn, GuildBooks.Membership(turn, turn.Player.Uid).GuildId) is { } guild)
+            circle.UnionWith(guild.Members.Select(member => member.Uid));
+        circle.Remove(turn.Player.Uid);
+        return circle;
     }
 
     private static BorrowRoleApplyInfo Grouped(IEnumerable<LoanApplication> applications)

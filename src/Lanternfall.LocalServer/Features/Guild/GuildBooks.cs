@@ -114,9 +114,21 @@ internal static class GuildBooks
             Tell(turn, member.Uid, command, guild.Id);
     }
 
-    /// <summary>The name of a player's guild, for his card; empty without one.</summary>
-    public static string NameOf(Turn turn, uint uid) =>
-        Find(turn, Membership(turn, uid).GuildId)?.Name ?? "";
+    /// <summary>
+    /// Writes a player's guild into his card: its id, name and flag, and whether he is one of its dragon masters, who
+    /// lend to the guild (0 then, as the card's badge reads it).
+    /// </summary>
+    public static void FillCard(Turn turn, uint uid, TinyUserInfo card)
+    {
+        card.RididoMaster = 1;
+        if (Find(turn, Membership(turn, uid).GuildId) is not { } guild)
+            return;
+        card.GuildId = guild.Id;
+        card.GuildName = guild.Name;
+        card.GuildIcon = guild.Icon;
+        if (guild.Member(uid)?.RididoMaster == true)
+            card.RididoMaster = 0;
+    }
 
     public static void Write(Turn turn, GuildRecord guild, GuildLog line, params string[] parameters)
     {

@@ -11,8 +11,6 @@ internal sealed class HatchFeature : Feature
     /// <summary>Heroes of more stars than this may hatch.</summary>
     private const uint LeastStars = 3;
 
-    private const uint VipLevel = 0;
-
     public override void Register(Router router)
     {
         router.On<GameHatchAddReq>(MSG_CMD.CmdGameHatchAddReq, Start);
@@ -52,7 +50,7 @@ internal sealed class HatchFeature : Feature
         Bag.Pay(turn, request.EggGoodsCfgId, 1);
 
         var startAt = HatchRules.StartOf(hatchery.Fences, first.UniqueId, second.UniqueId, turn.UnixNow);
-        var seconds = HatchRules.Seconds(turn.Tables, request.EggGoodsCfgId, VipLevel, first.Star, second.Star);
+        var seconds = HatchRules.Seconds(turn.Tables, request.EggGoodsCfgId, Purchases.VipLevel(turn), first.Star, second.Star);
         hatchery.Fences.Add(new HatchingFence
         {
             EggId = request.EggGoodsCfgId,

@@ -2,15 +2,16 @@ namespace Lanternfall.LocalServer;
 
 /// <summary>
 /// Pushes the player's part of the activities after the claims that change it. A push replaces the client's copy whole, so
-/// it carries the timed activities' parts too; the sign-in activities and the sprint pack add theirs here.
+/// it carries the timed activities' parts too; the sign-in activities, the sprint pack and the month cards add theirs here.
 /// </summary>
 internal static class ActivityPush
 {
-    /// <summary>Adds the sign-in activities' and the sprint pack's parts.</summary>
+    /// <summary>Adds the sign-in activities', the sprint pack's and the month cards' parts.</summary>
     public static void Fill(Turn turn, ActivityInfo info)
     {
         ActivitySignInFeature.Fill(turn, info);
         NoviceSprintFeature.Fill(turn, info);
+        info.MonthcardActivityIdToItem[MonthCards.Activity] = MonthCards.ItemOf(turn);
     }
 
     /// <summary>Pushes the activities, after the reply of the command that changed them.</summary>

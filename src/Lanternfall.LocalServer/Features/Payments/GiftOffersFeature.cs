@@ -6,20 +6,12 @@ namespace Lanternfall.LocalServer;
 /// </summary>
 internal sealed class GiftOffersFeature : Feature
 {
-    // The activities' part of the snapshot is made there; the month cards add theirs to it.
-    public override IReadOnlyList<Type> After => [typeof(ActivityFeature)];
-
+    // The month cards' claims are part of the activities' part of the snapshot and of its pushes (ActivityPush).
     public override void Register(Router router)
     {
         router.On<CsAct>(MSG_CMD.GameGetFundAward, GrowthFunds.Claim);
         router.On<CsAct>(MSG_CMD.GameGetFreeGift, LimitedDeals.ClaimFree);
         router.On<GameReceiveMonthCardActivityAwardReq>(MSG_CMD.CmdGameReceiveMonthCardActivityAwardReq, MonthCards.Claim);
-    }
-
-    public override void FillSnapshot(Turn turn, UserInfo snapshot)
-    {
-        snapshot.ActivityInfo ??= new ActivityInfo();
-        snapshot.ActivityInfo.MonthcardActivityIdToItem[MonthCards.Activity] = MonthCards.ItemOf(turn);
     }
 }
 

@@ -3,7 +3,8 @@ namespace Lanternfall.LocalServer;
 /// <summary>
 /// The honour passes: each type with a row runs in cycles of its days, counted from the UTC midnight of the account's
 /// first day. A step pays its base award once its points are reached, and its senior award too to holders of the type's
-/// senior goods. A new cycle starts with nothing claimed and the first theme.
+/// senior goods. A new cycle starts with nothing claimed and the first theme, and takes the last cycle's points and senior
+/// track, which may then be bought again.
 /// </summary>
 internal sealed class HonourPassFeature : Feature
 {
@@ -19,7 +20,7 @@ internal sealed class HonourPassFeature : Feature
     /// <summary>Writes each running pass into the gift state.</summary>
     public static void Fill(Turn turn, ActInfo info)
     {
-        foreach (var type in turn.Tables.Rows<ActHonorUI>().Where(row => row.CycleTime > 0))
+        foreach (var type in Running(turn))
         {
             var pass = Current(turn, type);
             var item = new HonorInfo { RemainEndSec = (ulong)Math.Max(0, EndOf(turn, type) - turn.UnixNow), Level = Level, Subject = pass.Subject };
@@ -28,6 +29,35 @@ internal sealed class HonourPassFeature : Feature
             info.ActNewHonor[type.Type] = item;
         }
     }
+
+    /// <summary>Starts the new cycle of every pass whose cycle has turned since the player was last seen.</summary>
+    public static void Roll(Turn turn)
+    {
+        foreach (var type in Running(turn))
+            Current(turn, type);
+    }
+
+    /// <summary>An activity chest's points of the passes, for those that run.</summary>
+    public static void GrantChestPoints(Turn turn, TaskActiveAward chest)
+    {
+        for (var i = 0; i < chest.HonorId.Count && i < chest.HonorAwardId.Count && i < chest.HonorAwardVal.Count; i++)
+        {
+            if (Running(turn).FirstOrDefault(type => type.Type == chest.HonorId[i]) is { } type)
+            {
+                Current(turn, type);
+                Bag.Grant(turn, chest.HonorAwardId[i], chest.HonorAwardVal[i]);
+            }
+        }
+    }
+
+    /// <summary>A senior track is sold once a cycle: the cycle is rolled first, so that a track bought now is this cycle's.</summary>
+    public static void CheckSellable(Turn turn, uint rechargeId)
+    {
+        if (Running(turn).Any(type => type.RechargeId == rechargeId))
+            Roll(turn);
+    }
+
+    private static IEnumerable<ActHonorUI> Running(Turn turn) => turn.Tables.Rows<ActHonorUI>().Where(row => row.CycleTime > 0);
 
     private static int CycleOf(Turn turn, ActHonorUI type) =>
         SignInDays.SinceStart(turn) / (int)type.CycleTime;
@@ -42,13 +72,24 @@ internal sealed class HonourPassFeature : Feature
     private static IEnumerable<uint> SubjectsOf(Turn turn, uint type) =>
         turn.Tables.Rows<ActHonor>().Where(row => row.Type == type && row.Level == Level).Select(row => row.Subject).Distinct().Order();
 
-    // The record of the type's current cycle; a new cycle forgets the last one's claims and theme.
+    // The record of the type's current cycle. A new cycle forgets the last one's claims and theme, takes its points and its
+    // senior track, and lets the track be bought again.
     private static HonourPassRecord Current(Turn turn, ActHonorUI type)
     {
         var passes = turn.Player.HonourPasses.ByType;
         int cycle = CycleOf(turn, type);
-        if (!passes.TryGetValue(type.Type, out var pass) || pass.Cycle != cycle)
-            passes[type.Type] = pass = new HonourPassRecord { Cycle = cycle, Subject = SubjectsOf(turn, type.Type).FirstOrDefault() };
+        if (passes.TryGetValue(type.Type, out var pass) && pass.Cycle == cycle)
+            return pass;
+
+        if (pass != null)
+        {
+            foreach (var goodsId in new[] { type.IntegralGoodsId, type.SeniorGoodsId }.Where(id => id != 0))
+                Bag.Pay(turn, goodsId, turn.Player.CountOf(goodsId));
+            if (turn.Player.Payments.Products.TryGetValue(type.RechargeId, out var bought))
+                bought.Count = 0;
+        }
+
+        passes[type.Type] = pass = new HonourPassRecord { Cycle = cycle, Subject = SubjectsOf(turn, type.Type).FirstOrDefault() };
         return pass;
     }
 

@@ -21,6 +21,7 @@ public static class Purchases
         GiftOffers.CheckSellable(turn, rechargeId);
         NoviceSprintFeature.CheckSellable(turn, rechargeId);
         DragonOffers.CheckSellable(turn, rechargeId);
+        HonourPassFeature.CheckSellable(turn, rechargeId);
         Refusal.Unless(product.LimitNum == 0 || CountOf(turn, product) < product.LimitNum, MSG_RESULT_ID.ReachLimit);
         return product;
     }
@@ -68,7 +69,7 @@ public static class Purchases
         foreach (var row in turn.Tables.Rows<RechargeVip>())
         {
             if (rest < row.Exp)
-                continue;
+                break;
             rest -= row.Exp;
             level++;
         }

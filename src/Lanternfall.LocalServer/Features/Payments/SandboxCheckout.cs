@@ -53,10 +53,15 @@ internal sealed class SandboxCheckout(GameService game, Gate gate)
             if (order is not { State: OrderState.Open })
                 return ((MsgInfo, MsgInfo)?)null;
 
-            // A limited product may have been bought on another order since this one was made.
-            var product = Purchases.Sellable(turn, order.RechargeId);
-            order.State = OrderState.Paid;
-            var changes = turn.Separately(() => Purchases.Credit(turn, product));
+            // A limited product may have been bought on another order since this one was made. What the check itself
+            // changes, such as a pass's new cycle, reaches the client with the notice.
+            Recharge product = null!;
+            var changes = turn.Separately(() =>
+            {
+                product = Purchases.Sellable(turn, order.RechargeId);
+                order.State = OrderState.Paid;
+                Purchases.Credit(turn, product);
+            });
             var paid = new ScPay
             {
                 TransactionId = orderId,

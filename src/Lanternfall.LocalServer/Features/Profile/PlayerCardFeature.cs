@@ -27,14 +27,15 @@ internal sealed class PlayerCardFeature : Feature
         return card.Version == wanted.Version ? new TinyUserInfoRspInfo { Version = card.Version } : card;
     }
 
-    /// <summary>A player's card with his arena defence and its power; refused for a uid that is nobody.</summary>
+    /// <summary>A player's card with his arena defence and its power; refused for a uid that is nobody. The tournament's bots have cards too.</summary>
     internal static TinyUserInfoRspInfo CardOf(Turn turn, uint uid)
     {
-        var player = turn.Someone(uid) ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);
+        var player = turn.Someone(uid) ?? PinnacleBots.Find(turn.Tables, turn.Player.ServerId, uid)
+            ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);
         var defence = Formations.TeamOf(turn.Tables, player, Formations.Saved(player, FMT_TYPE.FmtArenaBeAttack));
         var card = new TinyUserInfoRspInfo { UserInfo = PlayerCards.Of(player) };
-        card.UserInfo.Online = uid == turn.Player.Uid;
-        card.UserInfo.GuildName = GuildBooks.NameOf(turn, uid);
+        card.UserInfo.Online = turn.IsOnline(uid);
+        GuildBooks.FillCard(turn, uid, card.UserInfo);
         card.UserInfo.ArenaFmtPower = defence.Power;
         foreach (var member in defence.Members)
             card.Arenafmt[(uint)member.Position] = member.Unit;

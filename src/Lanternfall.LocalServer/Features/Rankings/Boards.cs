@@ -14,6 +14,7 @@ public static class Boards
     [
         RANK_TYPE.RtArenaScore, RANK_TYPE.RtArenaSenior, RANK_TYPE.RtAfkCheckpoint, RANK_TYPE.RtTower, RANK_TYPE.RtEndlessLayer,
         RANK_TYPE.RtCampRankEarth, RANK_TYPE.RtCampRankWater, RANK_TYPE.RtCampRankFire, RANK_TYPE.RtCampRankWind,
+        RANK_TYPE.RtPeakArenaQualifyingRank,
     ];
 
     /// <summary>
@@ -24,6 +25,7 @@ public static class Boards
     {
         RANK_TYPE.RtArenaScore => ArenaLadder.HasDefence(player) ? ArenaLadder.ScoreOf(tables, player) : 0,
         RANK_TYPE.RtArenaSenior => player.Arena.Senior.Scores,
+        RANK_TYPE.RtPeakArenaQualifyingRank => PinnacleContest.QualifyingScore(tables, player),
         RANK_TYPE.RtAfkCheckpoint => player.ClearedStage,
         RANK_TYPE.RtTower => TowerFeature.FloorsOf(player, towerId),
         RANK_TYPE.RtCampRankEarth => CampFloors(tables, player, CAMP_TYPE.CtEarth),
@@ -49,6 +51,13 @@ public static class Boards
             .Select((entry, index) => UnitOf(turn.Tables, entry.Player, kind, entry.Score, (uint)index + 1))
             .ToList();
         var own = scored.Find(unit => unit.Uid == turn.Player.Uid) ?? UnitOf(turn.Tables, turn.Player, kind, 0, 0);
+        if (kind == RANK_TYPE.RtArenaSenior)
+        {
+            // The senior ladder marks those whom the next tournament would draw.
+            var qualified = PinnacleContest.Qualifiers(turn).Select(player => player.Uid).ToHashSet();
+            foreach (var unit in scored.Append(own).Where(unit => qualified.Contains(unit.Uid)))
+                unit.IsPeakArenaCandidate = 1;
+        }
         return new ScRank { Units = { scored.Take(turn.Tables.Number("rankmax")) }, SelfUnit = own };
     }
 
@@ -58,7 +67,7 @@ public static class Boards
         var card = PlayerCards.Of(player);
         if (kind == RANK_TYPE.RtArenaScore)
             card.ArenaFmtPower = Formations.TeamOf(tables, player, Formations.Saved(player, FMT_TYPE.FmtArenaBeAttack)).Power;
-        if (kind == RANK_TYPE.RtArenaSenior)
+        if (kind is RANK_TYPE.RtArenaSenior or RANK_TYPE.RtPeakArenaQualifyingRank)
         {
             card.ArenaSeniorFmtPower = (uint)new[] { FMT_TYPE.FmtArenaSeniorDefend1, FMT_TYPE.FmtArenaSeniorDefend2, FMT_TYPE.FmtArenaSeniorDefend3 }
                 .Sum(team => Formations.TeamOf(tables, player, Formations.Saved(player, team)).Power);

@@ -82,6 +82,11 @@ internal sealed class SummonFeature : Feature
         Refusal.Unless(turn.Unlocked(WellFunction) && turn.Unlocked(WishFunctionOf([request.Id])), MSG_RESULT_ID.ConditionError);
         var row = turn.Tables.Find<LotteryWishRole>(wish => wish.Id == request.Id && wish.RoleId.Contains(request.WishRoleId));
         Refusal.Unless(row is not null, MSG_RESULT_ID.ArgumentError);
+        var wishes = turn.Player.Well.PoolOf(request.Id).WishRoles;
+
+        // The wish already held is answered as set, and costs no change.
+        if (wishes.Contains(request.WishRoleId))
+            return null;
         if (turn.Tables.Find<LotteryWishCount>(counter => counter.LotteryId.Contains(request.Id)) is { } limit)
         {
             var counter = CounterOf(turn, limit);
@@ -89,7 +94,6 @@ internal sealed class SummonFeature : Feature
             counter.Used++;
         }
 
-        var wishes = turn.Player.Well.PoolOf(request.Id).WishRoles;
         var sameCamp = wishes.FindIndex(role => CampOf(turn, role) == row.CampType);
         if (sameCamp >= 0)
             wishes[sameCamp] = request.WishRoleId;

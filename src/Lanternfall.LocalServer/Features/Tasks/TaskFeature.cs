@@ -136,6 +136,7 @@ internal sealed class TaskFeature : Feature
 
         chests.Step++;
         Bag.Grant(turn, GoodsAmount.Zip(chest.AwardId, chest.AwardVal));
+        HonourPassFeature.GrantChestPoints(turn, chest);
         return null;
     }
 

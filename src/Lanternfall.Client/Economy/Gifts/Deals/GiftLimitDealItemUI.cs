@@ -120,7 +120,5 @@ public sealed class GiftLimitDealItemUI : GameComponent
         GetBtnText = Child<LocalizationText>("GetBtn/GetBtnText");
     }
 
-    private uint Taken() => LimitedDealLists.IsFree(Recharge)
-        ? GiftSystem.Instance.ScAct?.FreeGiftNum.GetValueOrDefault(Recharge.Id) ?? 0
-        : GiftSystem.Instance.scRecharge?.Recginfo?.UnitPair.GetValueOrDefault(Recharge.Id)?.Num ?? 0;
+    private uint Taken() => GiftSystem.Instance.TimesTaken(Recharge);
 }

@@ -1,3 +1,4 @@
+using Lanternfall.Heroes;
 using System.Globalization;
 using Lanternfall.Inventory;
 
@@ -41,10 +42,21 @@ public sealed class GiftDiffBoundRoleGiftConter : GameComponent
             cell.SceneObject.SetActive(false);
         if (mCurRecharge is not { } product)
             return;
+        PassGoods.Show(cells, Child("Awards").Transform, ShownGoods(product), 0.87f, GoodsMaskType.NONE);
+    }
+
+    /// <summary>
+    /// What the card shows of a product: when it leads with a hero, its heroes alone, else all its goods; and its VIP points.
+    /// </summary>
+    public static List<GoodsAmount> ShownGoods(Recharge product)
+    {
         var goods = GoodsAmount.Zip(product.AwardId, product.AwardVal);
+        bool IsHero(GoodsAmount amount) => ResBinData.Instance.GetGoodsRididoById(amount.Id) is not null;
+        if (goods.Count > 0 && IsHero(goods[0]))
+            goods = [.. goods.Where(IsHero)];
         if (product.VipExp != 0)
             goods.Add(new GoodsAmount(GoodsIds.VipExp, product.VipExp));
-        PassGoods.Show(cells, Child("Awards").Transform, goods, 0.87f, GoodsMaskType.NONE);
+        return goods;
     }
 
     public void RefreshTime()
@@ -82,6 +94,13 @@ public sealed class GiftDiffBoundRoleGiftConter : GameComponent
     {
         if (mCurRecharge is not { } product)
             return;
-        GiftSystem.Instance.OnBuyGiftByRechargeid(product.Id, () => GiftSystem.Instance.RequestActInfo(true, true, false));
+        GiftSystem.Instance.OnBuyGiftByRechargeid(product.Id, () =>
+        {
+            // The hero comes first, then the list of everything the offer brought.
+            var goods = NoviceGiftState.Rewards(product);
+            if (goods.Any(entry => ResBinData.Instance.GetGoodsRididoById(entry.Id) is not null))
+                HeroSystem.Instance.CreateNewRididoUI(() => GiftGoodsRow.ShowGot(goods));
+            GiftSystem.Instance.RequestActInfo(true, true, false);
+        });
     }
 }

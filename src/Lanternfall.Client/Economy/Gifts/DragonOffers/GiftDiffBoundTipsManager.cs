@@ -3,15 +3,19 @@ using Lanternfall.Heroes;
 namespace Lanternfall.Economy;
 
 /// <summary>
-/// The showcase of a dragon offer: the offered hero turning on its stand, and after a while or a tap on skip the panel of
-/// its growth, skills and prices, from which the player goes to the offer.
+/// The showcase of a dragon offer: the offered hero in its grown form, cheering on the dais and in the scenery of its camp,
+/// and after a while or a tap on skip the panel of its growth, skills and prices, from which the player goes to the offer.
 /// </summary>
 public sealed class GiftDiffBoundTipsManager : WindowComponent
 {
-    private const float TopStarLevel = 10;
+    private const uint TopStarLevel = 10;
 
-    private HeroModelStand stand = null!;
-    private bool shown;
+    private Camera modelCamera = null!;
+    private ShowModelController controller = null!;
+    private SceneObject? modelObj;
+    private SceneObject? bgObj;
+    private int curId;
+    private int modelsAsked;
     private GiftDiffBoundTips? panel;
 
     /// <summary>Seconds before the panel opens by itself.</summary>
@@ -19,13 +23,19 @@ public sealed class GiftDiffBoundTipsManager : WindowComponent
 
     public GiftSystem.DiffBoundInfo? diffBoundInfo { get; private set; }
 
+    public RolePosition? rolePosition { get; private set; }
+
     public bool ShowsPanel => panel.Exists();
+
+    public bool HasModel => modelObj.Exists();
+
+    public bool HasPlatform => bgObj.Exists();
 
     public void Init(GiftSystem.DiffBoundInfo offer)
     {
         diffBoundInfo = offer;
         if (OfferHeroes.HeroOf(offer.mDiffBoundGfit.RechargeId) is { } role)
-            stand.Show(role, (uint)TopStarLevel, UtilityModel.ModelShowType.NONE, stand: true);
+            CreateRoleModel(role);
         else
             Log.Error($"The dragon offer {offer.mDiffBoundGfit.Id} sells no hero");
         Child("UICanvas/SkipBtn").SetActive(true);
@@ -47,16 +57,58 @@ public sealed class GiftDiffBoundTipsManager : WindowComponent
 
     protected override void OnCreate()
     {
-        stand = Child<HeroModelStand>("RoleGrid");
+        modelCamera = Child<Camera>("ModelCamera");
+        controller = Child<ShowModelController>("UICanvas/ModelTouch");
         OnClick("UICanvas/SkipBtn", OpenTips);
     }
 
-    // The hero cheers once its model has come.
-    protected override void OnUpdate()
+    // The grown form stands where the hero detail would place it; a form without a placement shows no model, and the panel
+    // still comes.
+    private void CreateRoleModel(RoleAttr role)
     {
-        if (shown || stand.Model is not { } model)
+        modelObj?.Destroy();
+        modelObj = null;
+        rolePosition = UtilityModel.FindRolePosition(role, TopStarLevel);
+        if (rolePosition is not { } row)
+        {
+            Log.Error($"The hero {role.Id} has no placement for its form of {TopStarLevel} stars");
             return;
-        shown = true;
-        model.Find<Animator>()?.SetTrigger("Victory");
+        }
+
+        CreateRolePlatform(row);
+        int wanted = ++modelsAsked;
+        var data = UtilityModel.GetShowModelData(role, TopStarLevel, Child("RoleGrid").Transform, stand: false, standy: false);
+        data.ShowType = UtilityModel.ModelShowType.ATLAS;
+        UtilityModel.CreateShowRididoModelAsync(data, model =>
+        {
+            if (wanted != modelsAsked || !IsAlive)
+            {
+                model.Destroy();
+                return;
+            }
+
+            modelObj = model;
+            controller.BindShowRididoModel(model);
+            model.FindInChildren<Animator>()?.SetTrigger("Victory");
+        });
+    }
+
+    // The dais and scenery of the row, and the camera's finish that goes with them; the same one is kept.
+    private void CreateRolePlatform(RolePosition row)
+    {
+        if (row.RolePlatformName <= 0 || row.RolePlatformName == curId)
+            return;
+        curId = row.RolePlatformName;
+        UtilityModel.CreatePlatformAsync(row, modelCamera, Child("RolePlatformGrid").Transform, platform =>
+        {
+            if (!IsAlive)
+            {
+                platform.Destroy();
+                return;
+            }
+
+            bgObj?.Destroy();
+            bgObj = platform;
+        });
     }
 }

@@ -1,11 +1,16 @@
 namespace Lanternfall.Economy;
 
-/// <summary>The gift hub's tab of the dragon offers: a card per offer, the one with the most discount time left first.</summary>
+/// <summary>
+/// The gift hub's tab of the dragon offers: a card per dragon offer, the one with the most discount time left first, then
+/// the goods offers that go with them, four to an entry.
+/// </summary>
 public sealed class GiftDiffBoundUI : GameComponent
 {
-    private const string CardPath = "Prefabs/ExternalSystem/Gift/GiftDiffBoundRoleGiftConter";
+    private const string EntryPath = "Prefabs/ExternalSystem/Gift/GiftDiffBoundPanelItem";
 
-    private readonly List<GiftDiffBoundRoleGiftConter> cards = [];
+    private readonly List<GiftDiffBoundUIItem> entries = [];
+
+    public IReadOnlyList<GiftDiffBoundUIItem> Entries => entries;
 
     public void OpenUi(string _)
     {
@@ -16,19 +21,19 @@ public sealed class GiftDiffBoundUI : GameComponent
         if (!SceneObject.ActiveInHierarchy)
             return;
         var gifts = GiftSystem.Instance;
-        var offers = gifts.DiffBoundInfos();
         gifts.ClearNewDiffBoundGiftIdList();
-        if (offers.Count == 0)
+        var groups = gifts.DiffBoundInfoGroups();
+        if (groups.Count == 0)
             Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_REFRESH);
-        foreach (var card in cards)
-            card.SceneObject.SetActive(false);
+        foreach (var entry in entries)
+            entry.SceneObject.SetActive(false);
         var content = Child("Scroll/Content").Transform;
-        foreach (var (index, offer) in offers.Index())
+        foreach (var (index, group) in groups.Index())
         {
-            if (index >= cards.Count)
-                cards.Add(ResourceSystem.Instance.Instantiate<GiftDiffBoundRoleGiftConter>(CardPath, content));
-            cards[index].SceneObject.SetActive(true);
-            cards[index].RefreshData(offer);
+            if (index >= entries.Count)
+                entries.Add(ResourceSystem.Instance.Instantiate<GiftDiffBoundUIItem>(EntryPath, content));
+            entries[index].SceneObject.SetActive(true);
+            entries[index].Refresh(group, top: index == 0);
         }
     }
 

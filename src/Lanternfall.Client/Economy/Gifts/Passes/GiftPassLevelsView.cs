@@ -105,10 +105,12 @@ public abstract class GiftPassLevelsView : GameComponent
         WriteTime();
     }
 
-    // What the buttons show and what is bought are the pass's own product; the constant stands in only without a pass.
-    private uint ProductSold => CurHonorsInfo?.RechargeId is > 0 and var id
+    private uint ProductSold => ProductOf(CurHonorsInfo, ResBinData.Instance.GetDictionary(RechargeConstant));
+
+    /// <summary>What the buttons show and what is bought: the pass's own product; the constant stands in only without a pass.</summary>
+    public static uint ProductOf(GiftSystem.GiftHonorsInfo? pass, string? constant) => pass?.RechargeId is > 0 and var id
         ? id
-        : uint.TryParse(ResBinData.Instance.GetDictionary(RechargeConstant), out var constant) ? constant : 0;
+        : uint.TryParse(constant, out var fallback) ? fallback : 0;
 
     private void WriteTime()
     {

@@ -4,9 +4,9 @@ using static Lanternfall.Social.FriendSystem;
 namespace Lanternfall.Social;
 
 /// <summary>
-/// The client's copy of hero lending: the heroes that friends offer, the player's own offers and those of them that are out,
-/// the applications both ways, the heroes borrowed with their wins this week, and the cards of the players these name. Each
-/// table is refilled whole from its reply and never replaced, so windows may keep hold of them. The friend service owns it
+/// The client's copy of hero lending: the heroes that friends and guild mates offer, the player's own offers and those of
+/// them that are out, the applications both ways, the heroes borrowed with their wins this week, and the cards of the
+/// players these name. Each table is refilled whole from its reply and never replaced, so windows may keep hold of them. The friend service owns it
 /// and forwards its lending members here; the requests that change lending are <see cref="HireRequests"/>.
 /// </summary>
 public sealed class HeroLending(FriendSystem friends)
@@ -63,13 +63,13 @@ public sealed class HeroLending(FriendSystem friends)
 
     public int GetBorrowSendCount() => borrowSendCount;
 
-    /// <summary>Refills the heroes that friends offer; each hero's best offer is the highest star, then the most power.</summary>
+    /// <summary>Refills the heroes that friends and guild mates offer; each hero's best offer is the highest star, then the most power.</summary>
     public void ReqGameGetFriendHireRoleInfo(Action? callback = null) =>
         Server.Request<ScHire>(MSG_CMD.GameGetFirendHireRoleInfo, null, reply =>
         {
             OnFriendOffers(reply);
             callback?.Invoke();
-            Log.Warning($"Heroes that friends offer: {reply}");
+            Log.Warning($"Heroes that friends and guild mates offer: {reply}");
             Messenger.Broadcast(MSG_DEFINE.MSG_HIRE_ROLE_INFO);
         });
 

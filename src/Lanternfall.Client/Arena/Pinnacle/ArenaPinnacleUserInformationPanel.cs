@@ -1,0 +1,108 @@
+using Lanternfall.Login;
+
+namespace Lanternfall.Arena;
+
+/// <summary>
+/// A contestant's card as the tournament sees him: who he is, the power and the three teams he fights with, and his
+/// sacred-ground levels.
+/// </summary>
+public sealed class ArenaPinnacleUserInformationPanel : WindowComponent
+{
+    public const uint NoGuildMarker = 0;
+
+    private static readonly string[] Careers = ["Ridido", "Warrior", "Ranger", "Warlock", "Pastor"];
+
+    public uint UserId { get; private set; }
+
+    public GamePeakArenaUserInfoRsp? UserInfo_ { get; private set; }
+
+    public static ArenaPinnacleUserInformationPanel Create(uint userId, Transform? parent)
+    {
+        var panel = Open(parent);
+        panel.SetUserInfo(userId);
+        return panel;
+    }
+
+    public static ArenaPinnacleUserInformationPanel Create(GamePeakArenaUserInfoRsp reply, Transform? parent)
+    {
+        var panel = Open(parent);
+        panel.SetUserInfo(reply);
+        return panel;
+    }
+
+    public void SetUserInfo(uint userId)
+    {
+        UserId = userId;
+        if (userId == 0)
+        {
+            Utility.GetAtlas(EnSpriteAtlas.Common, Child<Image>("Content/PlayerHead"), PinnacleHead.NobodyHead);
+            Utility.GetAtlas(EnSpriteAtlas.Common, Child<Image>("Content/PlayerHead/PlayerHeadFrame"), "portrait_k_ordinary");
+            return;
+        }
+        ArenaPinnacleSystem.Instance.GetPinnacleTinyUserInfo(userId, reply =>
+        {
+            if (IsAlive && UserId == userId)
+                SetUserInfo(reply);
+        });
+    }
+
+    public void SetUserInfo(GamePeakArenaUserInfoRsp reply)
+    {
+        UserInfo_ = reply;
+        SetUserInfo(reply.UserInfo ?? new TinyUserInfo());
+        Child<Text>("Content/FightNum").Value = $"{reply.FmtPower}";
+        var list = Child("Content/List").Transform;
+        for (var index = list.ChildCount - 1; index >= 0; index--)
+            list.GetChild(index).SceneObject.DestroyNow();
+        SetTeamFmt(1, reply.PeakArenaFmt1);
+        SetTeamFmt(2, reply.PeakArenaFmt2);
+        SetTeamFmt(3, reply.PeakArenaFmt3);
+        RefreshHolySpirit(reply.HolySpirit);
+    }
+
+    public void SetUserInfo(TinyUserInfo card)
+    {
+        PinnacleHead.ShowName(Child<Text>("Content/Table/LvText/PlayerName"), card.NickName, UserId);
+        var guild = Child<Text>("Content/Table/Guild/Info/GuildName");
+        guild.RichText = false;
+        guild.Value = card.GuildName.Length > 0 ? card.GuildName : ResBinData.Instance.GetLanguage("Arena-136");
+        Child("Content/Table/Guild/Info/pg_isTrainer").SetActive(card.RididoMaster == NoGuildMarker);
+        PinnacleHead.ShowHead(Child<Image>("Content/PlayerHead"), card.Icon, UserId);
+        UtilityWidgets.SetHeadFrameIconByFrameIcon(Child<Image>("Content/PlayerHead/PlayerHeadFrame"), card.FrameIcon);
+        Child<Text>("Content/Table/UidText").Value = $"{ResBinData.Instance.GetLanguage("UID")}: {UserId}";
+        Child<Text>("Content/Table/AfkCheckPoint/AfkCheckPointText").Value =
+            ResBinData.Instance.GetAfkCheckPointById((int)card.AfkCheckpointId) is { } stage ? $"{stage.ChapterId}-{stage.VerseId}" : "0-0";
+        var servers = Child<Text>("Content/Table/Servers/ServersText");
+        servers.Value = LoginSystem.Instance.GetServerItemByServerId(card.RegServerId, out var server)
+            ? string.Format(System.Globalization.CultureInfo.InvariantCulture, ResBinData.Instance.GetLanguage("Arena-134"), server.Name)
+            : "";
+        Child<Text>("Content/Table/LvText").Value =
+            string.Format(System.Globalization.CultureInfo.InvariantCulture, ResBinData.Instance.GetLanguage("Arena-157"), card.Level);
+    }
+
+    /// <summary>One team's row: a hero at each position it holds, the empty positions keep their placeholder.</summary>
+    public void SetTeamFmt(int number, IDictionary<uint, RoleUnit> team)
+    {
+        var row = ResourceSystem.Instance.LoadPrefab(nameof(ArenaPinnacleUserInformationPanelTeamItem), Child("Content/List").Transform)!
+            .Get<ArenaPinnacleUserInformationPanelTeamItem>();
+        row.SetTitle($"Arena-{number + 22}");
+        row.Refresh(team);
+    }
+
+    public void RefreshHolySpirit(holy_spirit_info? info)
+    {
+        for (var career = 0; career < Careers.Length; career++)
+        {
+            var level = career == 0 ? info?.GlobalLevel ?? 0 : info?.Career2Level.GetValueOrDefault((uint)career) ?? 0;
+            Child<Text>($"Content/defensive lineup/OccupationList/{Careers[career]}/Level").Value = $"{level}";
+        }
+    }
+
+    public override void WindowCloseEvent() => SceneObject.Destroy();
+
+    protected override void OnCreate() => OnClick("Mask", WindowCloseEvent, ClickSound.None);
+
+    private static ArenaPinnacleUserInformationPanel Open(Transform? parent) =>
+        ResourceSystem.Instance.LoadWindowPrefab(nameof(ArenaPinnacleUserInformationPanel), parent ?? Utility.comRootCanvas)
+            .Get<ArenaPinnacleUserInformationPanel>();
+}

@@ -1,0 +1,58 @@
+using Lanternfall.Combat;
+using static Lanternfall.Combat.CombatSystemDefine;
+
+namespace Lanternfall.Arena;
+
+/// <summary>
+/// Fetches the battles of one tournament match for the match details: one request a replay, the battles numbered in the
+/// order they arrive. A new pass drops what an earlier pass still receives, so a recycled cell never mixes two matches.
+/// </summary>
+public sealed class PinnacleReplays(Action<Action<ScArena>, uint>? fetch = null)
+{
+    private int passes;
+
+    public List<CombatInfoSC> Battles { get; } = [];
+
+    /// <summary>
+    /// Asks for every replay; <paramref name="each"/> hears each battle as it comes, <paramref name="all"/> once every one
+    /// of them has come. The ids are copied, so the caller's list may change meanwhile.
+    /// </summary>
+    public void Load(IReadOnlyList<uint> replayIds, Func<bool> stillThere, Action<ArenaReplayUnit, int>? each, Action<List<CombatInfoSC>>? all)
+    {
+        var pass = ++passes;
+        Battles.Clear();
+        var ids = replayIds.ToList();
+        var self = DataCenter.Instance.userID;
+        foreach (var id in ids)
+        {
+            (fetch ?? ArenaPinnacleSystem.Instance.RequestArenaReplay)(reply =>
+            {
+                if (pass != passes || !stillThere())
+                    return;
+                foreach (var replay in reply.Replay.Values.Where(replay => replay.CombatInfo is { Version: not 0 }))
+                {
+                    var battle = ArenaSystem.SeniorBattleOf(replay.Clone(), self, Battles.Count + 1);
+                    Battles.Add(battle);
+                    Watch(replay, self);
+                    each?.Invoke(replay, Battles.Count - 1);
+                }
+                if (Battles.Count == ids.Count)
+                    all?.Invoke([.. Battles]);
+            }, id);
+        }
+    }
+
+    // The battle statistics screen shows the last battle fetched, as seen by the player's side.
+    private static void Watch(ArenaReplayUnit replay, uint self)
+    {
+        if (!CombatSystem.HasInstance)
+            return;
+        var combat = CombatSystem.Instance;
+        var attacked = replay.Attack?.Uid == self;
+        var other = (attacked ? replay.Beattack : replay.Attack) ?? new ArenaUserUnit();
+        combat.isBeAttack = !attacked;
+        combat.combatDataUnit = CombatDataCalctor.CalcCombatData(replay.CombatInfo);
+        combat.CombatDataUIHeadIcon = other.Icon;
+        combat.CombatDataUINickName = other.NickName;
+    }
+}

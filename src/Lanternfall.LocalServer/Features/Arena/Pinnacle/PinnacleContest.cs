@@ -1,0 +1,331 @@
+namespace Lanternfall.LocalServer;
+
+/// <summary>
+/// Runs a zone's tournament as its clock passes: draws a season's entrants when it starts, fights each round once its
+/// fight time has passed, and draws each knock-out round from the winners of the last. Whichever request first looks at
+/// the tournament after a moment brings it up to date, so nothing runs between requests.
+/// </summary>
+public static class PinnacleContest
+{
+    public static readonly FMT_TYPE[] Kinds = [FMT_TYPE.FmtArenaPeakAttack1, FMT_TYPE.FmtArenaPeakAttack2, FMT_TYPE.FmtArenaPeakAttack3];
+
+    private static readonly FMT_TYPE[] SeniorKinds =
+        [FMT_TYPE.FmtArenaSeniorDefend1, FMT_TYPE.FmtArenaSeniorDefend2, FMT_TYPE.FmtArenaSeniorDefend3];
+
+    // The order of seeds in a bracket of eight, so that the first two seeds can meet only in its final.
+    private static readonly int[] BracketSeeds = [1, 4, 2, 3, 8, 5, 7, 6];
+
+    /// <summary>The zone's current season brought up to date, and the one before it finished; null before the first.</summary>
+    public static PinnacleSeason? Current(Turn turn)
+    {
+        var season = PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn));
+        if (season == 0)
+            return null;
+        if (season > 1 && Find(turn, turn.Player.ServerId, season - 1) is { IsFinished: false } last)
+            Advance(turn, last, finishing: true);
+        var current = Find(turn, turn.Player.ServerId, season) ?? Draw(turn, season);
+        Advance(turn, current, finishing: false);
+        return current;
+    }
+
+    public static PinnacleSeason? Find(Turn turn, uint zoneId, int number) =>
+        turn.Records.Find<PinnacleSeason>(PinnacleSeason.KeyOf(zoneId, number));
+
+    /// <summary>The zone's finished seasons, newest first.</summary>
+    public static IEnumerable<PinnacleSeason> Finished(Turn turn, uint zoneId)
+    {
+        for (var number = PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn)); number >= 1; number--)
+        {
+            if (Find(turn, zoneId, number) is { IsFinished: true } season)
+                yield return season;
+        }
+    }
+
+    /// <summary>The qualifying score of a player: the pinnacle points of the senior place he holds.</summary>
+    public static uint QualifyingScore(TableSet tables, Player player) =>
+        player.Arena.Senior.Scores == 0
+            ? 0
+            : SeniorArenaFeature.Places(tables).FirstOrDefault(place => (uint)place.Scores == player.Arena.Senior.Scores)?.PeakScores ?? 0;
+
+    /// <summary>The real players who would enter a season drawn now, best first.</summary>
+    public static List<Player> Qualifiers(Turn turn) =>
+    [
+        .. turn.Neighbours()
+            .Where(player => !Residents.IsResident(player.Uid))
+            .Select(player => (Player: player, Score: QualifyingScore(turn.Tables, player)))
+            .Where(entry => entry.Score > 0)
+            .OrderByDescending(entry => entry.Score)
+            .ThenBy(entry => entry.Player.Uid)
+            .Take(Math.Min(turn.Tables.Number("MaximumNumberOfSeedPlayersInTheRanking"), PinnacleSeason.GroupCount * PinnacleSeason.GroupSize))
+            .Select(entry => entry.Player),
+    ];
+
+    /// <summary>A player's three tournament teams: those he saved, else his senior defence, else his main line team.</summary>
+    public static List<Dictionary<int, uint>> TeamsOf(Player player)
+    {
+        var saved = player.Pinnacle.Teams;
+        var teams = Enumerable.Range(1, 3).Select(number => saved.GetValueOrDefault(number) ?? []).ToList();
+        if (teams.All(team => team.Count == 0))
+            teams = [.. SeniorKinds.Select(kind => new Dictionary<int, uint>(Formations.Saved(player, kind)))];
+        if (teams.All(team => team.Count == 0))
+            teams[0] = new Dictionary<int, uint>(Formations.Saved(player, FMT_TYPE.FmtAfkCheckPoint));
+
+        // Only the player's own heroes fight here, and each in one team.
+        var used = new HashSet<uint>();
+        return
+        [
+            .. teams.Select(team => team
+                .Where(place => player.Heroes.ContainsKey(place.Value) && !Loans.IsBorrowed(player, place.Value) && used.Add(place.Value))
+                .ToDictionary(place => place.Key, place => place.Value)),
+        ];
+    }
+
+    /// <summary>The teams that an entrant fights with now.</summary>
+    public static Team[] FightingTeams(Turn turn, uint uid)
+    {
+        if (PinnacleBots.IsBot(uid))
+            return PinnacleBots.TeamsOf(turn.Tables, uid);
+        var player = turn.Someone(uid) ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);
+        return [.. TeamsOf(player).Select(team => Formations.TeamOf(turn.Tables, player, team))];
+    }
+
+    private static PinnacleSeason Draw(Turn turn, int number)
+    {
+        var size = PinnacleSeason.GroupCount * PinnacleSeason.GroupSize;
+        var entrants = Qualifiers(turn).Select(player => player.Uid)
+            .Concat(PinnacleBots.Uids(turn.Tables))
+            .Take(size)
+            .ToList();
+        var season = new PinnacleSeason { Number = number, ZoneId = turn.Player.ServerId, Entrants = entrants };
+        var drawn = entrants.OrderBy(_ => turn.Random.Next()).ToList();
+        for (var group = 1u; group <= PinnacleSeason.GroupCount && drawn.Count > 0; group++)
+        {
+            var members = drawn.Take(PinnacleSeason.GroupSize).ToList();
+            drawn.RemoveRange(0, members.Count);
+            season.Groups[group] = members;
+            foreach (var member in members)
+                season.Points[member] = 0;
+            for (var round = 1u; round <= 3; round++)
+                season.GroupMatches.AddRange(RoundRobin(group, round, members));
+        }
+        Save(turn, season);
+        return season;
+    }
+
+    // The circle method: the first member stays, the others turn one place a round, and the ends meet.
+    private static IEnumerable<PinnacleMatch> RoundRobin(uint group, uint round, List<uint> members)
+    {
+        var circle = members.Count % 2 == 0 ? [.. members] : members.Append(0u).ToList();
+        var rest = circle.Skip(1).ToList();
+        var turnBy = (int)(round - 1) % rest.Count;
+        var seats = new[] { circle[0] }.Concat(rest.Skip(turnBy)).Concat(rest.Take(turnBy)).ToList();
+        for (var index = 0; index < seats.Count / 2; index++)
+        {
+            var (one, other) = (seats[index], seats[^(index + 1)]);
+            if (one == 0)
+                (one, other) = (other, one);
+            yield return new PinnacleMatch { Stage = 1, Group = group, Round = round, Slot = (uint)index + 1, User1 = one, User2 = other };
+        }
+    }
+
+    private static void Advance(Turn turn, PinnacleSeason season, bool finishing)
+    {
+        var rounds = PinnacleClock.Rounds(turn.Tables);
+        var position = PinnacleClock.PositionAt(turn.Tables, season.Number, PinnacleClock.Now(turn));
+        var changed = false;
+        while (season.FoughtRounds < rounds.Count && (finishing || position.IsFought(rounds[season.FoughtRounds])))
+        {
+            Fight(turn, season, rounds[season.FoughtRounds]);
+            season.FoughtRounds++;
+            changed = true;
+        }
+        if (season.FoughtRounds == rounds.Count && !season.IsFinished)
+        {
+            var last = rounds[^1];
+            season.FinishedAt = PinnacleClock.StartOf(turn.Tables, season.Number) + last.FightTime;
+            changed = true;
+        }
+        if (changed)
+            Save(turn, season);
+    }
+
+    private static void Fight(Turn turn, PinnacleSeason season, PeakArenaSechedules row)
+    {
+        var matches = row.SecheduleId switch
+        {
+            1 => season.GroupMatches,
+            2 => season.PromotionMatches,
+            _ => season.ChampionMatches,
+        };
+        foreach (var match in matches.Where(match => match.Round == row.Round && match.Winner == 0))
+            Play(turn, match);
+
+        switch (row.SecheduleId)
+        {
+            case 1:
+                foreach (var match in season.GroupMatches.Where(match => match.Round == row.Round))
+                {
+                    season.Points[match.Winner] += (uint)turn.Tables.Number("peakArenaWinPoints");
+                    if (match.User2 != 0)
+                        season.Points[match.Loser()] += (uint)turn.Tables.Number("peakArenaLossPoints");
+                }
+                if (row.Round == LastRound(turn, 1))
+                    DrawPromotion(season);
+                break;
+            case 2:
+                Promote(season, season.PromotionMatches.Where(match => match.Round == row.Round), 64u >> (int)row.Round);
+                if (row.Round < LastRound(turn, 2))
+                    season.PromotionMatches.AddRange(NextRound(season.PromotionMatches, 2, row.Round));
+                else
+                    DrawChampion(season);
+                break;
+            default:
+                Promote(season, season.ChampionMatches.Where(match => match.Round == row.Round), 8u >> (int)row.Round);
+                if (row.Round < LastRound(turn, 3))
+                    season.ChampionMatches.AddRange(NextRound(season.ChampionMatches, 3, row.Round));
+                break;
+        }
+    }
+
+    private static uint LastRound(Turn turn, uint secheduleId) =>
+        turn.Tables.Rows<PeakArenaSechedules>().Where(row => row.SecheduleId == secheduleId).Max(row => row.Round);
+
+    private static void Promote(PinnacleSeason season, IEnumerable<PinnacleMatch> fought, uint place)
+    {
+        foreach (var match in fought)
+            season.Places[match.Winner] = place;
+    }
+
+    private static void DrawPromotion(PinnacleSeason season)
+    {
+        var standings = season.Groups.Keys.Order().Select(season.GroupStanding).ToList();
+        for (var group = 1; group <= standings.Count; group++)
+        {
+            // Each promotion group takes one player of each place, every place from another team contest group.
+            var byPlace = Enumerable.Range(0, PinnacleSeason.GroupSize)
+                .Select(place => standings[(group - 1 + place) % standings.Count].ElementAtOrDefault(place))
+                .ToList();
+            var bracket = BracketSeeds.Select(seed => byPlace[seed - 1]).ToList();
+            season.PromotionGroups[(uint)group] = bracket;
+            foreach (var uid in bracket.Where(uid => uid != 0))
+                season.Places[uid] = 64;
+            season.PromotionMatches.AddRange(FirstRound(2, (uint)group, bracket));
+        }
+    }
+
+    private static void DrawChampion(PinnacleSeason season)
+    {
+        var winners = season.PromotionGroups.Keys.Order()
+            .Select(group => season.PromotionMatches.Where(match => match.Group == group).MaxBy(match => match.Round)?.Winner ?? 0)
+            .ToList();
+        var bracket = Enumerable.Range(0, 8).Select(index => winners.ElementAtOrDefault(index)).ToList();
+        season.ChampionMatches.AddRange(FirstRound(3, 0, bracket));
+    }
+
+    // Match k of a first round sets the k-th of the bracket against the (k + 4)-th.
+    private static IEnumerable<PinnacleMatch> FirstRound(uint stage, uint group, List<uint> bracket) =>
+        Enumerable.Range(1, 4).Select(slot => new PinnacleMatch
+        {
+            Stage = stage,
+            Group = group,
+            Round = 1,
+            Slot = (uint)slot,
+            User1 = bracket[slot - 1],
+            User2 = bracket[slot + 3],
+        }).Where(match => match.User1 != 0 || match.User2 != 0).Select(ByeFirst);
+
+    // Match k of a later round sets the winners of matches 2k - 1 and 2k of the round before against each other.
+    private static IEnumerable<PinnacleMatch> NextRound(List<PinnacleMatch> matches, uint stage, uint fought)
+    {
+        foreach (var group in matches.Where(match => match.Round == fought).Select(match => match.Group).Distinct().ToList())
+        {
+            var before = matches.Where(match => match.Group == group && match.Round == fought).ToDictionary(match => match.Slot);
+            for (var slot = 1u; slot <= (uint)before.Count / 2 + (uint)before.Count % 2; slot++)
+            {
+                yield return ByeFirst(new PinnacleMatch
+                {
+                    Stage = stage,
+                    Group = group,
+                    Round = fought + 1,
+                    Slot = slot,
+                    User1 = before.GetValueOrDefault(2 * slot - 1)?.Winner ?? 0,
+                    User2 = before.GetValueOrDefault(2 * slot)?.Winner ?? 0,
+                });
+            }
+        }
+    }
+
+    private static PinnacleMatch ByeFirst(PinnacleMatch match)
+    {
+        if (match.User1 == 0)
+            (match.User1, match.User2) = (match.User2, 0);
+        return match;
+    }
+
+    /// <summary>Three battles, each team against the team of the same number; two won battles win the match.</summary>
+    private static void Play(Turn turn, PinnacleMatch match)
+    {
+        if (match.User2 == 0)
+        {
+            match.Winner = match.User1;
+            return;
+        }
+        var (left, right) = (FightingTeams(turn, match.User1), FightingTeams(turn, match.User2));
+        var (leftCard, rightCard) = (SideOf(turn, match.User1), SideOf(turn, match.User2));
+        var wins = 0;
+        for (var index = 0; index < 3; index++)
+        {
+            var (mine, theirs) = (left[index], right[index]);
+            // A side without a team in a battle loses it unfought.
+            CombatInfo? battle = null;
+            bool won;
+            if (mine.Members.Count == 0 || theirs.Members.Count == 0)
+                won = theirs.Members.Count == 0 && mine.Members.Count > 0;
+            else
+                won = Battle.LeftWon(battle = Battle.Fight(turn.Tables, mine, theirs, turn.Random.Next()));
+            var replay = new ArenaReplayUnit
+            {
+                ReplayId = ArenaReplays.Next(turn),
+                TimeStamp = (ulong)turn.UnixNow,
+                CombatInfo = battle,
+                Attack = Unit(match.User1, leftCard, mine),
+                Beattack = Unit(match.User2, rightCard, theirs),
+                WinUid = won ? match.User1 : match.User2,
+            };
+            wins += won ? 1 : 0;
+            ArenaReplays.Put(turn, replay);
+            match.Replays.Add(replay.ReplayId);
+        }
+        match.Winner = wins >= 2 ? match.User1 : match.User2;
+    }
+
+    private static uint Loser(this PinnacleMatch match) => match.Winner == match.User1 ? match.User2 : match.User1;
+
+    public static TinyUserInfo SideOf(Turn turn, uint uid)
+    {
+        var player = turn.Someone(uid) ?? PinnacleBots.Find(turn.Tables, turn.Player.ServerId, uid);
+        return player is null ? new TinyUserInfo() : PlayerCards.Of(player);
+    }
+
+    private static ArenaUserUnit Unit(uint uid, TinyUserInfo card, Team team) => new()
+    {
+        Uid = uid,
+        NickName = card.NickName,
+        Level = card.Level,
+        Icon = card.Icon,
+        ArenaFmtPower = team.Power,
+        Roleunits =
+        {
+            team.Members.Select(member => new ArenaRoleUnit
+            {
+                RoleId = member.Unit.Id,
+                Level = member.Unit.Level,
+                StarLevel = member.Unit.StarLevel,
+                ExclusiveWeaponLevel = member.Unit.ExclusiveWeaponLevel,
+            }),
+        },
+    };
+
+    public static void Save(Turn turn, PinnacleSeason season) =>
+        turn.Records.Put(PinnacleSeason.KeyOf(season.ZoneId, season.Number), season);
+}

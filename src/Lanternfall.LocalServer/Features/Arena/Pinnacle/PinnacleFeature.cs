@@ -1,0 +1,183 @@
+using Google.Protobuf.Collections;
+
+namespace Lanternfall.LocalServer;
+
+/// <summary>
+/// The pinnacle tournament of each zone (a zone is a server): its report, the honour ranking of its best, the
+/// contestants' cards and teams, and the saving of the player's three teams, which the tournament fights with.
+/// </summary>
+internal sealed class PinnacleFeature : Feature
+{
+    public const uint PinnacleFunction = 20001;
+
+    private const string ZoneNameKey = "Arena_Zone";
+
+    private static readonly Dictionary<uint, uint> MailByPlace = new()
+    {
+        [1] = 121,
+        [2] = 122,
+        [4] = 123,
+        [8] = 124,
+        [16] = 125,
+        [32] = 126,
+        [64] = 127,
+    };
+
+    public override IReadOnlyList<Type> After => [typeof(SeniorArenaFeature)];
+
+    public override void Register(Router router)
+    {
+        router.On<CsPeakArenaInfoReq>(MSG_CMD.CmdCsPeakArenaInfoReq, Info);
+        router.On<CsPeakArenaHornorRankReq>(MSG_CMD.CmdCsPeakArenaHornorRankReq, Honours);
+        router.On<GamePeakArenaUserInfoReq>(MSG_CMD.CmdGamePeakArenaUserInfoReq, Contestant);
+        router.On<GameSetPeakArenaFmtReq>(MSG_CMD.CmdGameSetPeakArenaFmtReq, SaveTeams);
+        router.ForDevelopers<GameTestMovePeakArenaClockReq>(MSG_CMD.CmdGameTestMovePeakArenaClockReq, MoveClock);
+    }
+
+    public override void Announce(Turn turn)
+    {
+        if (turn.Unlocked(PinnacleFunction))
+            Award(turn, PinnacleContest.Current(turn));
+    }
+
+    /// <summary>Whether a replay is of a battle of the player's zone's tournament, which anyone there may watch.</summary>
+    public static bool IsReplayOfZone(Turn turn, uint replayId)
+    {
+        var number = PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn));
+        return Enumerable.Range(Math.Max(1, number - 1), Math.Min(number, 2))
+            .Select(season => PinnacleContest.Find(turn, turn.Player.ServerId, season))
+            .Any(season => season?.AllMatches.Any(match => match.Replays.Contains(replayId)) == true);
+    }
+
+    private static ScPeakArenaInfoRsp Info(Turn turn, CsPeakArenaInfoReq request)
+    {
+        CheckZone(turn, request.ZoneId);
+        var season = PinnacleContest.Current(turn);
+        if (turn.Unlocked(PinnacleFunction))
+            Award(turn, season);
+        var zone = turn.Player.ServerId;
+        var offset = PinnacleClock.Offset(turn);
+        var next = (season?.Number ?? 0) + 1;
+        var reply = new ScPeakArenaInfoRsp
+        {
+            SelfZoneId = zone,
+            ZoneIds = { zone },
+            ZoneKey = { [zone] = ZoneNameKey },
+            NextSecheduleInfo = new peak_arena_sechedule_info
+            {
+                ZoneId = zone,
+                SeasonNum = (uint)next,
+                StartTime = (uint)(PinnacleClock.StartOf(turn.Tables, next) - offset),
+            },
+        };
+        if (season is not null)
+            reply.SecheduleInfo = PinnacleReport.Of(turn, season);
+        return reply;
+    }
+
+    /// <summary>Who reached the best eight of a finished season, the best place first, then the most often, then the earliest.</summary>
+    private static ScPeakArenaHornorRankRsp Honours(Turn turn, CsPeakArenaHornorRankReq request)
+    {
+        CheckZone(turn, request.ZoneId);
+        PinnacleContest.Current(turn);
+        var reached = PinnacleContest.Finished(turn, turn.Player.ServerId)
+            .SelectMany(season => season.Places.Where(place => place.Value <= 8)
+                .Select(place => (Uid: place.Key, Place: place.Value, At: season.FinishedAt)))
+            .GroupBy(entry => entry.Uid)
+            .Select(entries =>
+            {
+                var best = entries.Min(entry => entry.Place);
+                var times = entries.Where(entry => entry.Place == best).ToList();
+                return (Uid: entries.Key, Best: best, Count: times.Count, At: times.Min(entry => entry.At));
+            })
+            .OrderBy(entry => entry.Best).ThenByDescending(entry => entry.Count).ThenBy(entry => entry.At).ThenBy(entry => entry.Uid)
+            .Take(turn.Tables.Number("rankmax"))
+            .ToList();
+        var offset = PinnacleClock.Offset(turn);
+        return new ScPeakArenaHornorRankRsp
+        {
+            ZoneId = turn.Player.ServerId,
+            RankInfo =
+            {
+                reached.Select((entry, index) => new PeakArenaRankInfo
+                {
+                    UserId = entry.Uid,
+                    Rank = (uint)index + 1,
+                    Type = entry.Best,
+                    Count = (uint)entry.Count,
+                    CompletionTime = (uint)(entry.At - offset),
+                }),
+            },
+        };
+    }
+
+    /// <summary>A contestant's card and the three teams he would fight with now.</summary>
+    private static GamePeakArenaUserInfoRsp Contestant(Turn turn, GamePeakArenaUserInfoReq request)
+    {
+        var uid = request.UserId;
+        var person = turn.Someone(uid) ?? PinnacleBots.Find(turn.Tables, turn.Player.ServerId, uid)
+            ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);
+        var card = PlayerCards.Of(person);
+        GuildBooks.FillCard(turn, uid, card);
+        var teams = PinnacleContest.FightingTeams(turn, uid);
+        var reply = new GamePeakArenaUserInfoRsp { UserInfo = card, FmtPower = (uint)teams.Sum(team => team.Power), HolySpirit = new holy_spirit_info() };
+        MapField<uint, RoleUnit>[] shown = [reply.PeakArenaFmt1, reply.PeakArenaFmt2, reply.PeakArenaFmt3];
+        foreach (var (team, map) in teams.Zip(shown))
+        {
+            foreach (var member in team.Members)
+                map[(uint)member.Position] = member.Unit;
+        }
+        return reply;
+    }
+
+    /// <summary>Saves the three teams, except while a round's teams are locked: the sender's own heroes, none borrowed, none twice.</summary>
+    private static IMessage? SaveTeams(Turn turn, GameSetPeakArenaFmtReq request)
+    {
+        Refusal.Unless(turn.Unlocked(PinnacleFunction), MSG_RESULT_ID.ConditionError);
+        if (PinnacleContest.Current(turn) is { } season && !season.IsFinished)
+            Refusal.Unless(PinnacleClock.PositionAt(turn.Tables, season.Number, PinnacleClock.Now(turn)).Step != 2, MSG_RESULT_ID.ConditionError);
+
+        var kinds = PinnacleContest.Kinds.Select(kind => (int)kind).ToList();
+        Refusal.Unless(request.Fmtsave.Count > 0 && request.Fmtsave.Keys.All(kinds.Contains), MSG_RESULT_ID.ArgumentError);
+        var heroes = request.Fmtsave.Values.SelectMany(team => team.RoleIdUnique.Values).ToList();
+        Refusal.Unless(heroes.Count > 0 && heroes.Distinct().Count() == heroes.Count, MSG_RESULT_ID.RoleInFmt);
+        foreach (var (kind, team) in request.Fmtsave)
+        {
+            var lineUp = team.RoleIdUnique;
+            Refusal.Unless(lineUp.Values.All(id => turn.Player.Heroes.ContainsKey(id) && !Loans.IsBorrowed(turn.Player, id)), MSG_RESULT_ID.ArgumentError);
+            if (lineUp.Count > 0)
+                Formations.Check(turn.Player, lineUp, (FMT_TYPE)kind);
+            var saved = new Dictionary<int, uint>(lineUp);
+            turn.Player.Pinnacle.Teams[kinds.IndexOf(kind) + 1] = saved;
+            turn.Player.Formations[(FMT_TYPE)kind] = new Dictionary<int, uint>(saved);
+        }
+        return new GameSetPeakArenaFmtRsp();
+    }
+
+    private static IMessage? MoveClock(Turn turn, GameTestMovePeakArenaClockReq request)
+    {
+        var now = PinnacleClock.Now(turn);
+        PinnacleClock.MoveOn(turn, request.Hours == 0 ? PinnacleClock.NextMoment(turn.Tables, now) - now + 1 : request.Hours * 3600L);
+        return null;
+    }
+
+    private static void CheckZone(Turn turn, uint zoneId) =>
+        Refusal.Unless(zoneId == 0 || zoneId == turn.Player.ServerId, MSG_RESULT_ID.ArgumentError);
+
+    /// <summary>Mails the player his reward for each finished season he entered, once.</summary>
+    private static void Award(Turn turn, PinnacleSeason? current)
+    {
+        var uid = turn.Player.Uid;
+        var seasons = new[] { current }
+            .Concat(current is { Number: > 1 } ? [PinnacleContest.Find(turn, turn.Player.ServerId, current.Number - 1)] : [])
+            .OfType<PinnacleSeason>()
+            .Where(season => season.IsFinished && season.Entrants.Contains(uid) && !season.Awarded.Contains(uid));
+        foreach (var season in seasons)
+        {
+            var place = season.Places.GetValueOrDefault(uid, 64u);
+            Mails.Deliver(turn, MailByPlace.GetValueOrDefault(place, MailByPlace[64]), $"{season.Number}", $"{place}");
+            season.Awarded.Add(uid);
+            PinnacleContest.Save(turn, season);
+        }
+    }
+}

@@ -1,0 +1,92 @@
+namespace Lanternfall.LocalServer;
+
+/// <summary>One season of one zone's tournament, kept once for the whole zone.</summary>
+public sealed class PinnacleSeason
+{
+    public const int GroupCount = 8;
+    public const int GroupSize = 8;
+
+    public int Number { get; set; }
+
+    public uint ZoneId { get; set; }
+
+    /// <summary>The sixty-four entrants in the order they were drawn.</summary>
+    public List<uint> Entrants { get; set; } = [];
+
+    /// <summary>The team contest's groups, by group id from 1.</summary>
+    public Dictionary<uint, List<uint>> Groups { get; set; } = [];
+
+    public List<PinnacleMatch> GroupMatches { get; set; } = [];
+
+    /// <summary>Team contest points by uid.</summary>
+    public Dictionary<uint, uint> Points { get; set; } = [];
+
+    /// <summary>The promotion contest's groups, each in bracket order; empty until the team contest is over.</summary>
+    public Dictionary<uint, List<uint>> PromotionGroups { get; set; } = [];
+
+    public List<PinnacleMatch> PromotionMatches { get; set; } = [];
+
+    public List<PinnacleMatch> ChampionMatches { get; set; } = [];
+
+    /// <summary>The place each entrant of the knock-outs has reached: 64, 32, 16, 8, 4, 2 or 1.</summary>
+    public Dictionary<uint, uint> Places { get; set; } = [];
+
+    /// <summary>How many of the schedule's rounds have been fought.</summary>
+    public int FoughtRounds { get; set; }
+
+    /// <summary>When the champion was found, Unix seconds of the tournament; 0 before.</summary>
+    public long FinishedAt { get; set; }
+
+    /// <summary>The real entrants who have had their reward.</summary>
+    public List<uint> Awarded { get; set; } = [];
+
+    public bool IsFinished => FinishedAt != 0;
+
+    public IEnumerable<PinnacleMatch> AllMatches => GroupMatches.Concat(PromotionMatches).Concat(ChampionMatches);
+
+    public static string KeyOf(uint zoneId, int number) => $"{zoneId}:{number}";
+
+    /// <summary>The places in a team contest group: most points first, then the order of the draw.</summary>
+    public List<uint> GroupStanding(uint group) =>
+    [
+        .. Groups[group].OrderByDescending(uid => Points.GetValueOrDefault(uid)).ThenBy(uid => Entrants.IndexOf(uid)),
+    ];
+}
+
+/// <summary>One match of three battles; <see cref="Stage"/> is 1 for the team contest, 2 promotion, 3 champion.</summary>
+public sealed class PinnacleMatch
+{
+    public uint Stage { get; set; }
+
+    public uint Group { get; set; }
+
+    public uint Round { get; set; }
+
+    /// <summary>The match's number in its round, from 1.</summary>
+    public uint Slot { get; set; }
+
+    public uint User1 { get; set; }
+
+    /// <summary>0 for a bye.</summary>
+    public uint User2 { get; set; }
+
+    public uint Winner { get; set; }
+
+    public List<uint> Replays { get; set; } = [];
+
+    public peak_arena_pk_info ToWire() => new() { UserId1 = User1, UserId2 = User2, WinnerId = Winner, ReplayId = { Replays } };
+}
+
+/// <summary>What a player keeps of the tournament: the three teams he last saved for it, by team number from 1.</summary>
+public sealed class PinnacleState
+{
+    public Dictionary<int, Dictionary<int, uint>> Teams { get; set; } = [];
+}
+
+public static class PinnacleOnPlayer
+{
+    extension(Player player)
+    {
+        public PinnacleState Pinnacle => player.State<PinnacleState>("Pinnacle");
+    }
+}

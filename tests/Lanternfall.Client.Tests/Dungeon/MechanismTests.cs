@@ -1,0 +1,75 @@
+using Lanternfall.Client.Tests.Config;
+using Lanternfall.Dungeon;
+
+namespace Lanternfall.Client.Tests.Dungeon;
+
+public sealed class MechanismTests : TableTest
+{
+    private const uint BagKey = 4003;
+    private const uint RunKey = 1000001;
+
+    private readonly DataCenter player = new();
+
+    public MechanismTests() => Load(new GoodsArray
+    {
+        Items = { new Goods { Id = BagKey, Type = 19 }, new Goods { Id = RunKey, Type = 6 } },
+    });
+
+    [Theory]
+    [InlineData(ROOM_ELEMENT_TYPE.RetDoor, ROOM_ELEMENT_FUNCTYPE.RefLockDoor, ROOM_ELEMENT_TYPE.LockDoor)]
+    [InlineData(ROOM_ELEMENT_TYPE.RetDoor, ROOM_ELEMENT_FUNCTYPE.RefGearDoor, ROOM_ELEMENT_TYPE.GearDoor)]
+    [InlineData(ROOM_ELEMENT_TYPE.RetDoor, ROOM_ELEMENT_FUNCTYPE.RefGearPullDoor, ROOM_ELEMENT_TYPE.GearPullDoor)]
+    [InlineData(ROOM_ELEMENT_TYPE.RetDoor, ROOM_ELEMENT_FUNCTYPE.RefBridge, ROOM_ELEMENT_TYPE.GearPullDoor)]
+    [InlineData(ROOM_ELEMENT_TYPE.RetDoor, ROOM_ELEMENT_FUNCTYPE.RefDropGoods, ROOM_ELEMENT_TYPE.RetDoor)]
+    [InlineData(ROOM_ELEMENT_TYPE.RetGearPull, ROOM_ELEMENT_FUNCTYPE.RefGearPull, ROOM_ELEMENT_TYPE.RetGearPull)]
+    public void ADoorRowBecomesTheDoorOfItsFunction(ROOM_ELEMENT_TYPE type, ROOM_ELEMENT_FUNCTYPE function, ROOM_ELEMENT_TYPE kind) =>
+        Assert.Equal(kind, ElementInfo.KindOf(new RoomElement { Type = (uint)type, FuncType = (uint)function }));
+
+    [Fact]
+    public void APortalAndAGearTakeTheirRoomFromTheServerAndOtherKindsFromTheirRow()
+    {
+        Load(new RoomElementArray
+        {
+            Items =
+            {
+                new RoomElement { Id = 42, Type = (uint)ROOM_ELEMENT_TYPE.RetPortal, FuncParam = "3" },
+                new RoomElement { Id = 53, Type = (uint)ROOM_ELEMENT_TYPE.RetGear, FuncParam = "3" },
+                new RoomElement { Id = 51, Type = (uint)ROOM_ELEMENT_TYPE.RetDoor, FuncType = (uint)ROOM_ELEMENT_FUNCTYPE.RefLockDoor, FuncParam = "1|4003" },
+            },
+        });
+        Assert.Equal("17", ElementInfo.From(new GridSubUnit { Id = 42, Idx = 17 }, 0)!.elementParm);
+        Assert.Equal("5", ElementInfo.From(new GridSubUnit { Id = 53, Idx = 5 }, 0)!.elementParm);
+        var door = ElementInfo.From(new GridSubUnit { Id = 51, Idx = 9, Open = true }, 0)!;
+        Assert.Equal(("1|4003", true), (door.elementParm, door.DoorIsOpen));
+    }
+
+    [Theory]
+    [InlineData("90011|3|4003", 3, 4003u)]
+    [InlineData("2|4003", 2, 4003u)]
+    [InlineData("7|8|1|2|4004", 2, 4004u)]
+    [InlineData("4003", 0, 0u)]
+    [InlineData("x|4003", 0, 0u)]
+    public void KeysAreTheLastTwoFieldsOfTheParameter(string parameter, int count, uint goods) =>
+        Assert.Equal(count == 0 ? null : (count, goods), ElementUnit.KeysOf(parameter));
+
+    // A key of the run's own goods is counted there before and after the door's request, a bag key in the bag.
+    [Fact]
+    public void AKeyIsCountedInTheStoreThatHoldsItsKind()
+    {
+        player.battleGoodsData[1] = new GoodsUnit { Id = RunKey, Num = 3 };
+        player.goodsData[2] = new GoodsUnit { Id = BagKey, Num = 5 };
+        Assert.Equal(3, ElementUnit.KeyStore(RunKey)());
+        Assert.Equal(5, ElementUnit.KeyStore(BagKey)());
+    }
+
+    [Fact]
+    public void TheBoardPairsEachChestGroupWithItsRoomAndKeepsTheChestsToTheRight()
+    {
+        var items = TransferMatrixUI.ItemsOf(new RoomElement { FuncParam = "1200|1201:1202|1203:1204:1205", FuncParam3 = "4|7|0" });
+        Assert.Equal([4, 7, 0], items.Select(item => item.TransferRoom));
+        Assert.Equal([1201, 1202], items[1].ConnectElements);
+        Assert.Equal([3], Enumerable.Range(0, 1).Select(i => TransferMatrixUI.SlotOf(1, i)));
+        Assert.Equal([2, 3], Enumerable.Range(0, 2).Select(i => TransferMatrixUI.SlotOf(2, i)));
+        Assert.Equal([1, 2, 3], Enumerable.Range(0, 3).Select(i => TransferMatrixUI.SlotOf(3, i)));
+    }
+}

@@ -1,0 +1,151 @@
+namespace Lanternfall.LocalServer.Tests;
+
+public sealed class PinnacleTests : ProgressTest
+{
+    private const int OpenedBy = 110;
+
+    private uint[] heroes = [];
+
+    public PinnacleTests() => Change(turn =>
+    {
+        MainLine.ClearUpTo(turn, OpenedBy);
+        heroes = [.. new uint[] { 102, 202, 302, 402, 103, 203 }.Select(role => Roster.Add(turn, role, 5, 40).UniqueId)];
+
+        // The best place of the senior ladder qualifies him for the next season.
+        turn.Player.Arena.Senior.Scores = (uint)SeniorArenaFeature.Places(turn.Tables)[0].Scores;
+    });
+
+    private TableSet Tables => Server.Game.Tables;
+
+    [Fact]
+    public void ASeasonRunsFromTheDrawThroughThreeContestsToTheChampionAndMailsEachEntrantOnce()
+    {
+        ToNextSeason(TimeSpan.FromSeconds(1));
+        Client.Ask<GameSetPeakArenaFmtRsp>(MSG_CMD.CmdGameSetPeakArenaFmtReq, Teams());
+
+        var open = Client.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq()).SecheduleInfo;
+        Assert.Equal((1u, 1u, 1u), (open.CurSecheduleId, open.CurRound, open.CurStep));
+        var groups = open.GruopInfo.Candidates.Values.Select(group => group.UserId.ToList()).ToList();
+        Assert.Equal(Enumerable.Repeat(8, 8), groups.Select(group => group.Count));
+        var entrants = groups.SelectMany(group => group).ToList();
+        Assert.Single(entrants, uid => uid == Client.Session.Uid);
+        Assert.All(entrants.Where(uid => uid != Client.Session.Uid), uid => Assert.True(uid < 10000));
+        Assert.Equal(64, entrants.Distinct().Count());
+
+        // A bot has a card, as every head of the tournament asks for one.
+        Assert.NotEmpty(Client.Ask<ScSocial>(MSG_CMD.GameGetTinyUserInfo, new CsSocial { Uid = entrants.First(uid => uid != Client.Session.Uid) })
+            .Socialinfo.NickName);
+
+        Clock.Advance(TimeSpan.FromDays(7) - TimeSpan.FromHours(12));
+        Client.Pushes.Clear();
+        var done = Client.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq()).SecheduleInfo;
+        Assert.Equal((3u, 3u, 3u), (done.CurSecheduleId, done.CurRound, done.CurStep));
+        Assert.Equal(8 * 3 * 4, done.GruopInfo.RoundInfo.Values.Sum(group => group.PkInfo.Count));
+        Assert.All(done.GruopInfo.RoundInfo.Values.SelectMany(group => group.PkInfo), match => Assert.Equal(3, match.ReplayId.Count));
+        Assert.Equal(8, done.PromotionInfo.Round3Info.Count);
+        var final = done.ChampionInfo.Round3Info.PkInfo[1];
+        Assert.Contains(final.WinnerId, new[] { final.UserId1, final.UserId2 });
+        Assert.Equal(1u, done.Rank[final.WinnerId]);
+        Assert.Equal([1u, 2u, 4u, 4u], done.Rank.Values.Where(place => place <= 4).Order());
+
+        // Any battle of the zone can be watched; the reward comes once, for the place reached.
+        var replay = Client.Ask<ScArena>(MSG_CMD.GameArenaSeniorPlayReplay, new CsArena { ReplayId = final.ReplayId[0] });
+        Assert.NotNull(replay.Replay[final.ReplayId[0]].CombatInfo);
+        var place = done.Rank[Client.Session.Uid];
+        Assert.Single(Stored.Mail.Mails, mail => mail.TemplateId is >= 121 and <= 127);
+        Assert.Equal(place, new uint[] { 1, 2, 4, 8, 16, 32, 64 }[Stored.Mail.Mails.Single(mail => mail.TemplateId >= 121).TemplateId - 121]);
+        Client.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq());
+        Assert.Single(Stored.Mail.Mails, mail => mail.TemplateId is >= 121 and <= 127);
+
+        var honours = Client.Ask<ScPeakArenaHornorRankRsp>(MSG_CMD.CmdCsPeakArenaHornorRankReq, new CsPeakArenaHornorRankReq());
+        Assert.Equal(final.WinnerId, honours.RankInfo[0].UserId);
+        Assert.Equal(8, honours.RankInfo.Count);
+    }
+
+    [Fact]
+    public void TheTeamsFoughtAreTheSavedOnesOfTheSendersOwnHeroesAndCantChangeWhileLocked()
+    {
+        ToNextSeason(TimeSpan.FromSeconds(1));
+        var fair = Teams();
+        var twice = Teams();
+        twice.Fmtsave[(int)FMT_TYPE.FmtArenaPeakAttack2].RoleIdUnique[0] = heroes[0];
+        var foreign = Teams();
+        foreign.Fmtsave[(int)FMT_TYPE.FmtArenaPeakAttack3].RoleIdUnique[0] = 987654;
+        var otherKind = Teams();
+        otherKind.Fmtsave[(int)FMT_TYPE.FmtArenaSeniorDefend1] = otherKind.Fmtsave[(int)FMT_TYPE.FmtArenaPeakAttack3];
+        otherKind.Fmtsave.Remove((int)FMT_TYPE.FmtArenaPeakAttack3);
+        Refused(MSG_CMD.CmdGameSetPeakArenaFmtReq, twice, MSG_RESULT_ID.RoleInFmt);
+        Refused(MSG_CMD.CmdGameSetPeakArenaFmtReq, foreign, MSG_RESULT_ID.ArgumentError);
+        Refused(MSG_CMD.CmdGameSetPeakArenaFmtReq, otherKind, MSG_RESULT_ID.ArgumentError);
+        Client.Ask<GameSetPeakArenaFmtRsp>(MSG_CMD.CmdGameSetPeakArenaFmtReq, fair);
+
+        var card = Client.Ask<GamePeakArenaUserInfoRsp>(MSG_CMD.CmdGamePeakArenaUserInfoReq, new GamePeakArenaUserInfoReq { UserId = Client.Session.Uid });
+        Assert.Equal([heroes[2], heroes[3]], card.PeakArenaFmt2.Values.Select(unit => unit.IdUnique).Order());
+
+        // Between a round's lock and its battles the teams stay as they are.
+        var lockAt = Tables.Rows<PeakArenaSechedules>()[0].LockTime;
+        Clock.Advance(TimeSpan.FromSeconds(lockAt));
+        Refused(MSG_CMD.CmdGameSetPeakArenaFmtReq, fair, MSG_RESULT_ID.ConditionError);
+    }
+
+    [Fact]
+    public void TwoQualifiedPlayersAreDrawnAndEachSeesTheTeamsTheOtherSaved()
+    {
+        using var bea = LogIn("bea");
+        uint beasHero = 0;
+        Server.Game.Change(bea.Session.Uid, turn =>
+        {
+            MainLine.ClearUpTo(turn, OpenedBy);
+            beasHero = Roster.Add(turn, 403, 5, 40).UniqueId;
+            turn.Player.Arena.Senior.Scores = (uint)SeniorArenaFeature.Places(turn.Tables)[1].Scores;
+            turn.Player.Pinnacle.Teams[1] = new Dictionary<int, uint> { [2] = beasHero };
+            return true;
+        });
+        ToNextSeason(TimeSpan.FromSeconds(1));
+
+        var season = Client.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq()).SecheduleInfo;
+        var entrants = season.GruopInfo.Candidates.Values.SelectMany(group => group.UserId).ToList();
+        Assert.Contains(bea.Session.Uid, entrants);
+        Assert.Contains(Client.Session.Uid, entrants);
+
+        var card = Client.Ask<GamePeakArenaUserInfoRsp>(MSG_CMD.CmdGamePeakArenaUserInfoReq, new GamePeakArenaUserInfoReq { UserId = bea.Session.Uid });
+        Assert.Equal([(2u, beasHero)], card.PeakArenaFmt1.Select(place => (place.Key, place.Value.IdUnique)));
+        Assert.Empty(card.PeakArenaFmt2);
+    }
+
+    [Fact]
+    public void TheTournamentClockMovesOnlyForDevelopers()
+    {
+        Refused(MSG_CMD.CmdGameTestMovePeakArenaClockReq, new GameTestMovePeakArenaClockReq { Hours = 24 }, MSG_RESULT_ID.ConditionError);
+        Options = Options with { Development = true };
+        Restart();
+        using var developer = LogIn();
+        var before = developer.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq());
+        Assert.Equal(
+            MSG_RESULT_ID.Success, developer.ResultOf(MSG_CMD.CmdGameTestMovePeakArenaClockReq, new GameTestMovePeakArenaClockReq { Hours = 0 }));
+        var after = developer.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq());
+
+        // The moment reached is reported as now, so the client's countdown runs out at once.
+        Assert.True(after.NextSecheduleInfo.StartTime < before.NextSecheduleInfo.StartTime);
+    }
+
+    private void ToNextSeason(TimeSpan after)
+    {
+        var now = Clock.GetUtcNow().ToUnixTimeSeconds();
+        var next = PinnacleClock.StartOf(Tables, PinnacleClock.SeasonAt(Tables, now) + 1);
+        Clock.Advance(TimeSpan.FromSeconds(next - now) + after);
+    }
+
+    private GameSetPeakArenaFmtReq Teams()
+    {
+        var request = new GameSetPeakArenaFmtReq();
+        for (var team = 0; team < 3; team++)
+        {
+            request.Fmtsave[(int)FMT_TYPE.FmtArenaPeakAttack1 + team] = new FormationSaveUnit
+            {
+                RoleIdUnique = { [0] = heroes[2 * team], [1] = heroes[2 * team + 1] },
+            };
+        }
+        return request;
+    }
+}

@@ -1,0 +1,143 @@
+namespace Lanternfall.LocalServer.Tests;
+
+public sealed class MechanismTests : ProgressTest
+{
+    private const uint Chapter = 11;
+    private const uint Key = 4003;
+
+    // Three rooms in a row, the player in the first; the last is a dead end for a door.
+    private const int Start = 0;
+    private const int Hall = 1;
+    private const int End = 2;
+
+    private DungeonRun Run => Stored.DungeonRun!;
+
+    [Fact]
+    public void AKeyDoorOpensOnlyForItsKeysPaidFromTheRoomInFrontOfIt()
+    {
+        EnterRow(new DungeonElement { ElementId = FloorMechanisms.KeyDoorElement });
+        var keys = new CsGoods { GoodsId = Key, GoodsNum = 1, RoomIdx = End };
+        Refused(MSG_CMD.GameUseGoodsReq, keys, MSG_RESULT_ID.ArgumentError);
+        Do(MSG_CMD.GameMapMoveReq, new CsMap { Idx = Hall });
+        Refused(MSG_CMD.GameMapMoveReq, new CsMap { Idx = End }, MSG_RESULT_ID.ArgumentError);
+        Refused(MSG_CMD.GameUseGoodsReq, keys, MSG_RESULT_ID.CostNotEnough);
+
+        Give(Key, 3);
+        Refused(MSG_CMD.GameUseGoodsReq, new CsGoods(keys) { GoodsId = GoodsIds.Gold }, MSG_RESULT_ID.ArgumentError);
+        Refused(MSG_CMD.GameUseGoodsReq, new CsGoods(keys) { RoomIdx = Hall }, MSG_RESULT_ID.ArgumentError);
+
+        // The row says how many keys; what the request claims to pay doesn't matter.
+        Do(MSG_CMD.GameUseGoodsReq, new CsGoods(keys) { GoodsNum = 0 });
+        Assert.Equal(2, Stored.CountOf(Key));
+        Refused(MSG_CMD.GameUseGoodsReq, keys, MSG_RESULT_ID.ArgumentError);
+        Do(MSG_CMD.GameMapMoveReq, new CsMap { Idx = End });
+    }
+
+    [Fact]
+    public void AGearDoorOpensOnceItsGearsStandInRoomsSeenAndStaysOpenOnResume()
+    {
+        EnterRow(
+            new DungeonElement { ElementId = FloorMechanisms.GearDoorElement },
+            hall: [new DungeonElement { ElementId = FloorMechanisms.GearElement, Idx = End }, new DungeonElement { ElementId = FloorMechanisms.GearElement, Idx = End }]);
+        var door = new CsMap { Id = FloorMechanisms.GearDoorElement, Idx = End };
+        Refused(MSG_CMD.GameRoomTriggerReq, door, MSG_RESULT_ID.ArgumentError);
+        Do(MSG_CMD.GameMapMoveReq, new CsMap { Idx = Hall });
+        Refused(MSG_CMD.GameMapMoveReq, new CsMap { Idx = End }, MSG_RESULT_ID.ArgumentError);
+
+        Do(MSG_CMD.GameRoomTriggerReq, door);
+        Assert.All(Run.Cells[Hall]!.Elements, gear => Assert.True(gear.Used));
+        Do(MSG_CMD.GameMapMoveReq, new CsMap { Idx = End });
+        var resumed = Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapLoad).MapInfo;
+        Assert.True(Assert.Single(resumed.Grids[End].SubUnits).Open);
+        Assert.Empty(resumed.Grids[Hall].SubUnits);
+    }
+
+    [Fact]
+    public void AGearDoorWithAGearMissingStaysShut()
+    {
+        EnterRow(
+            new DungeonElement { ElementId = FloorMechanisms.GearDoorElement },
+            hall: [new DungeonElement { ElementId = FloorMechanisms.GearElement, Idx = End }]);
+        Do(MSG_CMD.GameMapMoveReq, new CsMap { Idx = Hall });
+        Refused(MSG_CMD.GameRoomTriggerReq, new CsMap { Id = FloorMechanisms.GearDoorElement, Idx = End }, MSG_RESULT_ID.ConditionError);
+    }
+
+    [Fact]
+    public void ALeverRaisesAndLowersItsPullDoorEachTimeItIsPulled()
+    {
+        EnterRow(new DungeonElement { ElementId = FloorMechanisms.PullDoorElement }, start: [new DungeonElement { ElementId = FloorMechanisms.LeverElement }]);
+        var lever = new CsMap { Id = FloorMechanisms.LeverElement, Idx = Start };
+        Do(MSG_CMD.GameRoomTriggerReq, lever);
+        Assert.True(Run.Cells[End]!.Elements[0].Open);
+        Do(MSG_CMD.GameRoomTriggerReq, lever);
+        Assert.False(Run.Cells[End]!.Elements[0].Open);
+        Do(MSG_CMD.GameMapMoveReq, new CsMap { Idx = Hall });
+        Refused(MSG_CMD.GameMapMoveReq, new CsMap { Idx = End }, MSG_RESULT_ID.ArgumentError);
+
+        // The door itself is worked only by its lever.
+        Refused(MSG_CMD.GameRoomTriggerReq, new CsMap { Id = FloorMechanisms.PullDoorElement, Idx = End }, MSG_RESULT_ID.ArgumentError);
+    }
+
+    [Fact]
+    public void AKeyChestTakesItsKeyBeforeItsGoodsAndAPortalOpensTheWayToItsRoom()
+    {
+        int chest = FloorMechanisms.KeyChestElements + End;
+        EnterRow(new DungeonElement { ElementId = chest }, start: [new DungeonElement { ElementId = FloorMechanisms.PortalElement, Idx = End }]);
+
+        // The portal leads past the hall.
+        Do(MSG_CMD.GameMapMoveReq, new CsMap { Idx = End });
+        var open = new CsMap { Id = (uint)chest, Idx = End };
+        Refused(MSG_CMD.GameRoomTriggerReq, open, MSG_RESULT_ID.CostNotEnough);
+        Give(Key, 1);
+        var opened = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, open);
+        Assert.Equal(0, Stored.CountOf(Key));
+        Assert.Contains(opened.DropGoodsPair.Values, goods => goods.Id == GoodsIds.Diamond);
+    }
+
+    [Fact]
+    public void FurnishedFloorsKeepEveryGearAndTheLeverOnTheOpenSideOfTheirDoors()
+    {
+        Ready();
+        for (int floor = 0; floor < 8; floor++)
+        {
+            Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = Chapter });
+            var rooms = Enumerable.Range(0, Run.Cells.Count).Where(i => Run.Cells[i] is not null).ToList();
+            var doors = rooms.Where(i => Run.Cells[i]!.Elements.Any(e => e.ElementId is FloorMechanisms.KeyDoorElement or FloorMechanisms.GearDoorElement or FloorMechanisms.PullDoorElement)).ToList();
+            Assert.All(doors, room => Assert.Single(Run.Cells[room]!.Open));
+            Assert.DoesNotContain(Run.StartRoom, doors);
+            var gears = rooms.SelectMany(room => Run.Cells[room]!.Elements.Where(e => e.ElementId == FloorMechanisms.GearElement).Select(gear => (room, gear.Idx))).ToList();
+            Assert.All(gears, gear => Assert.DoesNotContain(gear.room, doors));
+            Assert.All(gears, gear => Assert.Contains(Run.Cells[gear.Idx]!.Elements, e => e.ElementId == FloorMechanisms.GearDoorElement));
+            var portal = Run.Cells[Run.StartRoom]!.Elements.SingleOrDefault(e => e.ElementId == FloorMechanisms.PortalElement);
+            Assert.True(portal is null || !doors.Contains(portal.Idx));
+            Assert.All(doors, room => Assert.True(
+                Run.Cells[room]!.Elements[0].ElementId != FloorMechanisms.PullDoorElement
+                || Run.Cells[Run.StartRoom]!.Elements.Any(e => e.ElementId == FloorMechanisms.LeverElement)));
+        }
+    }
+
+    private void Ready() => Change(turn =>
+    {
+        MainLine.ClearUpTo(turn, 110);
+        var heroes = turn.Player.Heroes.Values.GroupBy(hero => hero.RoleId).Select(kind => kind.First().UniqueId).Take(3).ToList();
+        Formations.Save(turn.Player, FMT_TYPE.FmtEndlessMap, heroes.Index().ToDictionary(hero => hero.Index, hero => hero.Item));
+    });
+
+    // A run on a floor of three rooms in a row, the last holding the element given.
+    private void EnterRow(DungeonElement end, DungeonElement[]? start = null, DungeonElement[]? hall = null)
+    {
+        Ready();
+        Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = Chapter });
+        Change(turn =>
+        {
+            var run = turn.Player.DungeonRun!;
+            (run.Width, run.Height, run.StartRoom, run.PlayerRoom) = (3, 1, Start, Start);
+            run.Cells =
+            [
+                new DungeonRoom { Open = [3], Explored = true, Elements = [.. start ?? []] },
+                new DungeonRoom { Open = [2, 3], Elements = [.. hall ?? []] },
+                new DungeonRoom { Open = [2], Elements = [end] },
+            ];
+        });
+    }
+}

@@ -1,0 +1,145 @@
+using Lanternfall.Arena;
+using Lanternfall.LocalServer;
+using Lanternfall.Protocol;
+
+namespace Lanternfall.Scenarios;
+
+public sealed class PinnacleScenarios
+{
+    private const int OpenedBy = 110;
+    private const string Hub = "ArenaPinnacleArenaPanel(Clone)";
+    private const string Tabs = Hub + "/Conter/LeftTagList/Viewport/Content/";
+
+    /// <summary>
+    /// A player on the senior ladder's best place enters the next season: his group in the team contest, his teams, a
+    /// match's records, the promotion bracket, the champion's bracket with a match of three battles, the hall of glory,
+    /// a card, the glory road, and the reward by mail.
+    /// </summary>
+    [Fact]
+    public void AQualifiedPlayerFollowsATournamentFromTheTeamContestToTheChampion() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        var tables = game.Server.Game.Tables;
+        ToNextSeason(game, tables, TimeSpan.FromMinutes(1));
+        game.Reconnect(turn =>
+        {
+            turn.Player.NickName = "Wren";
+            MainLine.ClearUpTo(turn, OpenedBy);
+            uint[] heroes = [.. new uint[] { 102, 202, 302, 402, 103, 203 }.Select(role => Roster.Add(turn, role, 5, 40).UniqueId)];
+            turn.Player.Pinnacle.Teams[1] = new() { [0] = heroes[0], [1] = heroes[1] };
+            turn.Player.Pinnacle.Teams[2] = new() { [0] = heroes[2], [1] = heroes[3] };
+            turn.Player.Pinnacle.Teams[3] = new() { [0] = heroes[4], [1] = heroes[5] };
+            turn.Player.Arena.Senior.Scores = (uint)turn.Tables.Rows<ArenaSeniorBot>()[0].Scores;
+        });
+
+        // A refused look at the zone opens nothing, and the next press of the button asks again.
+        game.Interfere(MSG_CMD.CmdCsPeakArenaInfoReq, new Interference.Refuse());
+        OpenHub(game);
+        game.Wait(1);
+        Assert.False(game.Shows(Hub));
+        game.Click("ParticipateBtn");
+
+        // The team contest is open: the hub opens on the player's group.
+        game.WaitFor(() => game.CanClick(Hub + "/ArenaPinnacleTeamContestPanel/Side/ScoreFormationBtn"));
+        game.Wait(1);
+        game.Screenshot("pinnacle-team-contest");
+        game.Click(Hub + "/ArenaPinnacleTeamContestPanel/Side/ScoreFormationBtn");
+        game.WaitFor(() => game.CanClick("BattleAdjustmentDefendFmtPanel(Clone)/board/SaveLineUpBtn"));
+        game.Screenshot("pinnacle-teams");
+
+        // The teams are saved by the tournament's own command; a refusal keeps the editor open.
+        game.Interfere(MSG_CMD.CmdGameSetPeakArenaFmtReq, new Interference.Refuse());
+        game.Click("BattleAdjustmentDefendFmtPanel(Clone)/board/SaveLineUpBtn");
+        game.WaitForText("could not be saved");
+        Assert.True(game.Shows("BattleAdjustmentDefendFmtPanel(Clone)"));
+        game.Wait(2);
+        game.Click("BattleAdjustmentDefendFmtPanel(Clone)/board/SaveLineUpBtn");
+        game.WaitUntilGone("BattleAdjustmentDefendFmtPanel(Clone)");
+        Assert.Equal(2, Formations.Saved(game.Stored, FMT_TYPE.FmtArenaPeakAttack2).Count);
+
+        // Once the first round is fought, each member has a match with its three battles.
+        var first = tables.Rows<PeakArenaSechedules>()[0];
+        game.Clock.Advance(TimeSpan.FromSeconds(first.FightTime + 60));
+        Reopen(game);
+        game.WaitFor(() => game.CanClick(Hub + "/ArenaPinnacleTeamContestPanel/CompetitorList/SeeBtn"));
+        game.Wait(1);
+        game.Screenshot("pinnacle-team-contest-fought");
+        game.Click(Hub + "/ArenaPinnacleTeamContestPanel/CompetitorList/SeeBtn");
+        game.WaitFor(() => game.CanClick("ArenaPinnacleRecordListPanel(Clone)/PlayBackBtn"));
+        game.Wait(1);
+        game.Screenshot("pinnacle-records");
+        game.Press(Key.Escape);
+        game.WaitUntilGone("ArenaPinnacleRecordListPanel(Clone)");
+
+        // The promotion contest: the player's group is chosen and drawn as a bracket.
+        var promotion = tables.Rows<PeakArenaSechedules>().First(row => row.SecheduleId == 2 && row.Round == 2);
+        ToSeasonMoment(game, tables, promotion.StartTime + 60);
+        Reopen(game);
+        game.WaitFor(() => game.CanClick(Hub + "/ArenaPinnacleContestPanel/GroupList/ArenaPinnacleContestPanelGroupItem"));
+        game.Wait(1.5f);
+        game.Screenshot("pinnacle-promotion");
+
+        // After the final: the hall of glory holds the best eight; the champion's bracket replays its final.
+        var last = tables.Rows<PeakArenaSechedules>()[^1];
+        ToSeasonMoment(game, tables, last.FightTime + 60);
+        Reopen(game);
+        game.WaitFor(() => game.CanClick(Hub + "/ArenaPinnacleOfGloryPanel/GloryRoadBtn"));
+        game.Wait(1.5f);
+        game.Screenshot("pinnacle-hall-of-glory");
+        Assert.Single(game.Stored.Mail.Mails, mail => mail.TemplateId is >= 121 and <= 127);
+
+        game.Click(Hub + "/ArenaPinnacleOfGloryPanel/List/1/ArenaPanelPlayerHeadInfoItem/PlayerHead");
+        game.WaitFor(() => game.Shows("ArenaPinnacleUserInformationPanel/List/ArenaPinnacleUserInformationPanelTeamItem"));
+        game.Wait(1);
+        game.Screenshot("pinnacle-card");
+        game.Press(Key.Escape);
+        game.WaitUntilGone("ArenaPinnacleUserInformationPanel(Clone)");
+
+        game.Click(Tabs + "ChampionContestBtn");
+        game.WaitFor(() => game.CanClick(Hub + "/ArenaPinnacleContestPanel/Stage04/ArenaPlayBackBtn"));
+        game.Wait(1.5f);
+        game.Screenshot("pinnacle-champion");
+        game.Click(Hub + "/ArenaPinnacleContestPanel/Stage04/ArenaPlayBackBtn");
+        game.WaitFor(() => game.Shows<BattleAdjustmentMatchDetailsPanel>());
+        game.Wait(1);
+        game.Screenshot("pinnacle-final-battles");
+        game.Press(Key.Escape);
+        game.WaitFor(() => !game.Shows<BattleAdjustmentMatchDetailsPanel>());
+
+        game.Click(Tabs + "PinnacleOfGloryBtn");
+        game.Click(Hub + "/ArenaPinnacleOfGloryPanel/GloryRoadBtn");
+        game.WaitFor(() => game.CanClick("ArenaPinnacleGloryRoadPanel(Clone)/Content/CloseBtn"));
+        game.Wait(1.5f);
+        game.Screenshot("pinnacle-glory-road");
+    });
+
+    private static void OpenHub(Game game)
+    {
+        game.ClickBuilding("Arena");
+        game.WaitFor(() => game.CanClick("TabItemPinnacleArenaBtn"));
+        game.Click("TabItemPinnacleArenaBtn");
+        game.Click("ParticipateBtn");
+    }
+
+    // The hub asks for the zone afresh whenever it is opened.
+    private static void Reopen(Game game)
+    {
+        game.Click(Hub + "/LeftUp/ReturnBtn");
+        game.WaitUntilGone(Hub);
+        game.Click("ParticipateBtn");
+    }
+
+    private static void ToNextSeason(Game game, TableSet tables, TimeSpan after)
+    {
+        var now = game.Clock.GetUtcNow().ToUnixTimeSeconds();
+        var next = PinnacleClock.StartOf(tables, PinnacleClock.SeasonAt(tables, now) + 1);
+        game.Clock.Advance(TimeSpan.FromSeconds(next - now) + after);
+    }
+
+    private static void ToSeasonMoment(Game game, TableSet tables, long offset)
+    {
+        var now = game.Clock.GetUtcNow().ToUnixTimeSeconds();
+        var start = PinnacleClock.StartOf(tables, PinnacleClock.SeasonAt(tables, now));
+        game.Clock.Advance(TimeSpan.FromSeconds(Math.Max(0, start + offset - now)));
+    }
+}

@@ -1,0 +1,80 @@
+using Lanternfall.Dungeon;
+using Lanternfall.LocalServer;
+
+namespace Lanternfall.Scenarios;
+
+public class DefeatScenarios
+{
+    [Fact]
+    public void ALostFightWithSurvivorsSendsThePlayerToTheRebornRoomBehindAShortShield() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        int start = DungeonSteps.Player.CurrentArriveRoomId;
+
+        // A monster far too strong for the line-up, and a hero of the run who stays out of the fight and lives.
+        int room = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.roomElement.MonsterProtected == 0)
+            .elementInfo.roomId;
+        game.ChangeStored(turn =>
+        {
+            var run = turn.Player.DungeonRun!;
+            run.Cells[room]!.Elements.Single(e => e.ElementId == FloorPlan.MonsterElement).MonsterGroup =
+                turn.Tables.Rows<AfkCheckPoint>()[^1].MonsterGroupId;
+            uint reserve = turn.Player.Heroes.Keys.First(hero => !run.Team.ContainsKey(hero));
+            run.Team[reserve] = new HeroHealth(500, 500);
+        });
+        EndlessBattleSystem.Instance.LoadChapterMapLoad();
+        game.WaitFor(() => EndlessBattleSystem.Instance.isUseReceviceCard);
+        game.WaitForFloor();
+        var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.roomId == room);
+        Assert.False(game.FightMonster(monster));
+
+        var player = DungeonSteps.Player;
+        Assert.Equal(start, player.CurrentArriveRoomId);
+        Assert.False(player.CanTrigger);
+        Assert.True(game.Shows("Effect/RenWu_HuDun_ChiXu"));
+        game.Screenshot("dungeon-reborn-shield");
+        game.Wait(2.2f);
+        Assert.True(player.CanTrigger);
+        Assert.False(game.Shows("Effect/RenWu_HuDun_ChiXu"));
+
+        // The monster stays to be fought again.
+        Assert.True(monster.IsAlive);
+        Assert.False(monster.isUse);
+    });
+
+    [Fact]
+    public void AFallenTeamLiesStillUntilAReviveCardFromThePanelBringsItBack() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.ChangeStored(turn => Bag.Grant(turn, GoodsIds.ReviveCard, 2));
+        game.Reconnect(_ => { });
+        game.EnterFromTown();
+        game.ChangeStored(turn =>
+        {
+            var team = turn.Player.DungeonRun!.Team;
+            foreach (uint hero in team.Keys)
+                team[hero] = team[hero] with { Hp = 0 };
+        });
+        EndlessBattleSystem.Instance.LoadChapterMapLoad();
+        game.WaitFor(() => EndlessBattleSystem.Instance.isUseReceviceCard);
+        game.WaitForFloor();
+        var player = DungeonSteps.Player;
+        Vector3 lying = player.Transform.Position;
+        game.HoldKey(Key.W, 0.5f);
+        Assert.True(Vector3.Distance(lying, player.Transform.Position) < 0.01f);
+
+        game.Click("Top/reviveBtn");
+        game.WaitFor(() => game.Shows<EndlessBattleReviveUI>() && game.TextOf("ConfirmBtn/Text") == "Revive (3/3)");
+        Assert.Equal("2", game.TextOf("Revivebg/ReviveNum"));
+        Assert.Equal(game.Stored.DungeonRun!.Team.Count, game.FindAll("RevivePanel/Content/Scview/mask/Content/HeroAvatarUnit(Clone)").Count);
+        game.Screenshot("dungeon-revive-panel");
+        game.Click("ConfirmBtn");
+        game.WaitUntilGone("RevivePanel");
+        Assert.All(game.Stored.DungeonRun!.Team.Values, health => Assert.Equal(health.HpLimit, health.Hp));
+        Assert.Equal(1, game.Stored.CountOf(GoodsIds.ReviveCard));
+        Assert.All(EndlessBattleSystem.Instance.MapInfo!.Allunits.Values, unit => Assert.Equal(unit.Hplimit, unit.Hp));
+        game.HoldKey(Key.W, 0.5f);
+        Assert.True(Vector3.Distance(lying, player.Transform.Position) > 1);
+    });
+}

@@ -1,0 +1,207 @@
+using Lanternfall.Dungeon;
+using Lanternfall.LocalServer;
+using Lanternfall.UI;
+
+namespace Lanternfall.Scenarios;
+
+public class MechanismScenarios
+{
+    private const uint KeyGoods = 4003;
+
+    // A floor of six rooms with a mechanism of each kind, the player in the top middle:
+    //   0 gear    | 1 start: altar, board, lever, portal to 0 | 2 key door, chest
+    //   3 gear door, chest | 4 gear, key chest, revive dragon  | 5 pull door, exit
+    private const int GearRoom = 0;
+    private const int Start = 1;
+    private const int KeyRoom = 2;
+    private const int GearDoorRoom = 3;
+    private const int Hall = 4;
+    private const int ExitRoom = 5;
+
+    [Fact]
+    public void TheAltarGivesKeysThatOpenTheKeyDoorAndTwoGearsOpenTheGearDoor() => Scenario.Run(game =>
+    {
+        game.EnterMechanismFloor();
+        game.UseElement(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetAltar));
+        game.WaitFor(() => game.All<DropItemUnit>().Count > 0);
+        game.Screenshot("dungeon-altar");
+        foreach (var drop in game.All<DropItemUnit>())
+            game.WalkTo(drop.Transform.Position, reach: 0.4f);
+        game.WaitFor(() => game.Stored.CountOf(KeyGoods) == 2);
+        Assert.Equal("2", game.TextOf("Top/keyNum/Text"));
+
+        // The key door is paid from the room in front of it, and then lets the player through.
+        var door = DungeonSteps.Element(ROOM_ELEMENT_TYPE.LockDoor);
+        game.UseDoor(door, from: Start);
+        game.WaitFor(() => door.isUse);
+        Assert.Equal(1, game.Stored.CountOf(KeyGoods));
+        game.Screenshot("dungeon-key-door-opened");
+        Assert.Equal("1", game.TextOf("Top/keyNum/Text"));
+        game.WalkToRoom(KeyRoom);
+        Assert.Equal(KeyRoom, DungeonSteps.Player.CurrentArriveRoomId);
+
+        // The first gear lights a socket, the second opens the door, which the server hears of.
+        var gearDoor = DungeonSteps.Element(ROOM_ELEMENT_TYPE.GearDoor);
+        Assert.Equal(2, gearDoor.switchCount);
+        game.UseElement(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetGear, gear => gear.elementInfo.roomId == GearRoom));
+        game.WaitFor(() => gearDoor.switchCount == 1);
+        game.WaitForText("A gear turns. The door needs more.");
+        game.UseElement(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetGear, gear => gear.elementInfo.roomId == Hall));
+        game.WaitFor(() => gearDoor.isSwitchOpen);
+        game.WaitFor(() => game.Stored.DungeonRun!.Cells[GearDoorRoom]!.Elements.Single(e => e.ElementId == FloorMechanisms.GearDoorElement).Open);
+        game.Screenshot("dungeon-gear-door-opened");
+        game.WalkToRoom(GearDoorRoom);
+        Assert.Equal(GearDoorRoom, DungeonSteps.Player.CurrentArriveRoomId);
+    });
+
+    [Fact]
+    public void TheLeverLowersThePullDoorAndAKeyChestAsksBeforeItTakesAKey() => Scenario.Run(game =>
+    {
+        game.EnterMechanismFloor();
+        game.UseElement(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetAltar));
+        game.WaitFor(() => game.All<DropItemUnit>().Count > 0);
+        foreach (var drop in game.All<DropItemUnit>())
+            game.WalkTo(drop.Transform.Position, reach: 0.4f);
+        game.WaitFor(() => game.Stored.CountOf(KeyGoods) == 2);
+        var pullDoor = DungeonSteps.Element(ROOM_ELEMENT_TYPE.GearPullDoor);
+        Assert.False(pullDoor.isSwitchOpen);
+        game.UseElement(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetGearPull));
+        game.WaitFor(() => pullDoor.isSwitchOpen);
+        game.WaitFor(() => game.Stored.DungeonRun!.Cells[ExitRoom]!.Elements[0].Open);
+        game.Screenshot("dungeon-lever-pulled");
+
+        // Cancelling spends nothing; confirming takes the key and opens the chest.
+        var chest = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetChest, chest => chest.elementInfo.roomId == Hall);
+        game.UseElement(chest);
+        game.WaitFor(() => game.CanClick("board/btnConfirm"));
+        game.Screenshot("dungeon-key-chest-asks");
+        game.Click("board/btnCancel");
+        game.WaitUntilGone("board/btnConfirm");
+        Assert.DoesNotContain(game.Sent<CsMap>(MSG_CMD.GameRoomTriggerReq), sent => sent.Id >= FloorMechanisms.KeyChestElements);
+        game.WalkTo(chest.Transform.Position + new Vector3(0, 0, -4));
+        game.UseElement(chest);
+        game.WaitFor(() => game.CanClick("board/btnConfirm"));
+        game.Click("board/btnConfirm");
+        game.WaitFor(() => game.All<DropItemUnit>().Count > 0);
+        Assert.Equal(1, game.Stored.CountOf(KeyGoods));
+
+        game.WalkToRoom(ExitRoom);
+        Assert.Equal(ExitRoom, DungeonSteps.Player.CurrentArriveRoomId);
+    });
+
+    [Fact]
+    public void TheBoardAndThePortalTakeThePlayerToOtherRoomsWithClicksHeldMeanwhile() => Scenario.Run(game =>
+    {
+        game.EnterMechanismFloor();
+        game.WalkToRoom(Hall);
+        game.WalkToRoom(Start);
+
+        // The board lists the rooms of the floor: one entered can be gone to, one not yet entered can't.
+        game.UseElement(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetNotice));
+        game.WaitFor(() => game.Shows<TransferMatrixUI>());
+        game.Screenshot("dungeon-teleport-board");
+        var rows = game.FindAll("Content/TransferBtn");
+        Assert.Equal(6, rows.Count);
+        Assert.False(rows[GearRoom].Get<Button>().Interactable);
+        Assert.True(rows[Hall].Get<Button>().Interactable);
+        game.Click(rows[Hall]);
+        game.WaitFor(() => DungeonSteps.Player.CurrentArriveRoomId == Hall, seconds: 5);
+        game.Wait(1);
+
+        // Stepping into the portal holds every click until the player stands in the room it leads to.
+        game.WalkToRoom(Start);
+        game.WalkTo(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetPortal).Transform.Position, reach: 0.4f);
+        game.WaitFor(() => game.CanClick("InteractiveButton"));
+        game.Press(Key.Space);
+        game.Wait(0.5f);
+        Assert.False(game.CanClick("Top/backBtn"));
+        game.WaitFor(() => DungeonSteps.Player.CurrentArriveRoomId == GearRoom, seconds: 5);
+        game.WaitFor(() => game.CanClick("Top/backBtn"), seconds: 3);
+        game.Screenshot("dungeon-portal-arrived");
+    });
+}
+
+public class ReviveDragonScenarios
+{
+    [Fact]
+    public void TheReviveDragonRestoresTheFallenHeroThatTheServerChoseAndARefusalClosesItAsACancelDoes() => Scenario.Run(game =>
+    {
+        uint fallen = 0;
+        game.EnterMechanismFloor(run =>
+        {
+            fallen = run.Team.Keys.First();
+            run.Team[fallen] = run.Team[fallen] with { Hp = 0 };
+        });
+        var dragon = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetRestoreRidido);
+
+        // Refused, the panel closes as a cancel does: the player walks on and the dragon waits.
+        game.Interfere(MSG_CMD.GameRoomTriggerReq, new Interference.Refuse());
+        game.UseElement(dragon);
+        game.WaitFor(() => game.CanClick("center/ReviveBtn"));
+        game.Click("center/ReviveBtn");
+        game.WaitUntilGone("center/ReviveBtn");
+        Assert.True(DungeonSteps.Player.CanMove);
+        Assert.True(dragon.IsAlive && !dragon.isUse);
+        game.WaitFor(() => game.CanClick("InteractiveButton"));
+
+        // Asked again, the highlight hops and stops on the one hero it can restore.
+        game.Press(Key.Space);
+        game.WaitFor(() => game.CanClick("center/ReviveBtn"));
+        Assert.Single(game.FindAll("center/Scview/mask/Content/HeroAvatarUnit(Clone)"));
+        game.Screenshot("dungeon-revive-dragon");
+        game.Click("center/ReviveBtn");
+        game.WaitUntilGone("center/ReviveBtn");
+        Assert.Equal(game.Stored.DungeonRun!.Team[fallen].HpLimit, game.Stored.DungeonRun!.Team[fallen].Hp);
+        var unit = EndlessBattleSystem.Instance.MapInfo!.Allunits[fallen];
+        Assert.Equal(unit.Hplimit, unit.Hp);
+        Assert.True(dragon.isUse);
+        Assert.True(DungeonSteps.Player.CanMove);
+    });
+}
+
+public static class MechanismSteps
+{
+    /// <summary>Enters a floor and has it laid out again, with every mechanism in a known room.</summary>
+    public static void EnterMechanismFloor(this Game game, Action<DungeonRun>? alsoChange = null)
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        game.ChangeStored(turn =>
+        {
+            var run = turn.Player.DungeonRun!;
+            (run.Width, run.Height, run.StartRoom, run.PlayerRoom) = (3, 2, 1, 1);
+            run.Drops.Clear();
+            DungeonElement Of(int id, int idx = 0) => new() { ElementId = id, Idx = idx };
+            run.Cells =
+            [
+                new DungeonRoom { Open = [1, 3], Elements = [Of(FloorMechanisms.GearElement, 3)] },
+                new DungeonRoom
+                {
+                    Open = [1, 2, 3], Explored = true,
+                    Elements = [Of(FloorMechanisms.AltarElement), Of(FloorMechanisms.MatrixElement), Of(FloorMechanisms.LeverElement), Of(FloorMechanisms.PortalElement, 0)],
+                },
+                new DungeonRoom { Open = [2], Elements = [Of(FloorMechanisms.KeyDoorElement), Of(FloorPlan.ChestElement)] },
+                new DungeonRoom { Open = [0], Elements = [Of(FloorMechanisms.GearDoorElement), Of(FloorPlan.ChestElement)] },
+                new DungeonRoom
+                {
+                    Open = [0, 3], Elements = [Of(FloorMechanisms.GearElement, 3), Of(FloorMechanisms.KeyChestElements + 4), Of(FloorMechanisms.DragonElement)],
+                },
+                new DungeonRoom { Open = [2], Elements = [Of(FloorMechanisms.PullDoorElement), Of(FloorPlan.ExitElement)] },
+            ];
+            alsoChange?.Invoke(run);
+        });
+        EndlessBattleSystem.Instance.LoadChapterMapLoad();
+        game.WaitFor(() => EndlessBattleSystem.Instance.isUseReceviceCard);
+        game.WaitForFloor();
+    }
+
+    /// <summary>Walks from the room in front of a door to its doorway, and works it with Space.</summary>
+    public static void UseDoor(this Game game, ElementUnit door, int from)
+    {
+        game.WalkToRoom(from);
+        int side = Enumerable.Range(0, 4).First(direction => DungeonSteps.Grid.GetAroundRoomIdByDir(from, direction) == door.elementInfo.roomId);
+        game.WalkTo(DungeonSteps.Grid.GetRoomDoorPosByDirection(from, side));
+        game.WaitFor(() => game.CanClick("InteractiveButton"));
+        game.Press(Key.Space);
+    }
+}
