@@ -17,15 +17,15 @@ public static class FloorServices
     private static readonly int[] Market = [SpaceShopElement, LotteryShopElement, CarriageElement, RuneChestElement];
 
     /// <summary>
-    /// Adds the market and the divination room where the grid has space beside a room other than the exit's or one behind a
-    /// door; the divination room may lie beyond the market.
+    /// Adds the market and the divination room where the grid has space beside a room other than one behind a door; the
+    /// divination room may lie beyond the market.
     /// </summary>
-    public static void Furnish(Turn turn, DungeonRun run, int exit)
+    public static void Furnish(Turn turn, DungeonRun run)
     {
         foreach (var elements in new[] { Market, [DivinationElement, PatrolElement] })
         {
             var ways = (from index in Enumerable.Range(0, run.Cells.Count)
-                        where run.Cells[index] is { } room && index != exit && room.Elements.All(e => !Closes(e.ElementId))
+                        where run.Cells[index] is { } room && room.Elements.All(e => !Closes(e.ElementId))
                         from side in Enumerable.Range(0, 4)
                         let next = FloorPlan.Neighbour(run, index, side)
                         where next >= 0 && run.Cells[next] is null
