@@ -60,7 +60,7 @@ internal sealed partial class DungeonFeature
                     stock.Offers[(uint)slot] = prize.Id;
                 break;
             case ROOM_ELEMENT_TYPE.RetCarriageRole:
-                stock.Hires = [.. turn.Random.GetItems(Cell.Numbers<uint>(row.FuncParam).Distinct().ToArray(), HiresOffered).Distinct()];
+                stock.Hires = [.. Cell.Numbers<uint>(row.FuncParam).Distinct().OrderBy(_ => turn.Random.Next()).Take(HiresOffered)];
                 break;
             case ROOM_ELEMENT_TYPE.RetDivination:
                 var fates = Cell.Numbers<int>(row.FuncParam).Distinct().OrderBy(_ => turn.Random.Next()).Take(FatesOffered);
