@@ -1,4 +1,5 @@
 using Lanternfall.Dungeon;
+using Lanternfall.Heroes;
 using Lanternfall.LocalServer;
 
 namespace Lanternfall.Scenarios;
@@ -30,6 +31,8 @@ public sealed class TowerScenarios
             // A floor far above the heroes: each loss spends a free fight and keeps the floor.
             game.Reconnect(turn => turn.Player.Towers[1].Layer = 27);
             game.OpenTower();
+            game.WaitFor(() => game.Find("monsterRoot").Get<HeroModelStand>().HasModel);
+            game.Screenshot("tower-enemies");
             for (int fight = 0; fight < 3; fight++)
             {
                 Assert.False(game.FightFloor(skip: true));

@@ -137,12 +137,15 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
         SceneTransitionSystem.Instance.EnterSceneTransition(SceneTransitionSystem.ESceneName.EndlessBattleScene);
     }
 
-    // TODO(dungeon): the developers' ways onto a floor: a level, a chapter's map, and a maze finished at once.
+    // TODO(dungeon): the developers' ways onto a floor: a level and a chapter's map.
     public void PullEndlessBattleDataByTest(int mapId) { }
 
     public void PullStoryLineDataByTest(int mapId) { }
 
-    public void PullHandleCompleteMaze(int mazeId) { }
+    /// <summary>A developer's shortcut: the server marks a maze complete, and the sacred ground reads its records again.</summary>
+    public void PullHandleCompleteMaze(int mazeId) => Server.Send(
+        MSG_CMD.CmdGameTestCompleteMazeReq, new GameTestCompleteMazeReq { MazeId = (uint)mazeId },
+        _ => SacredGroundSystem.Instance.RefreshData(null), result => Log.Warning($"Finishing maze {mazeId} was refused: {result}"));
 
     /// <summary>
     /// The least level at which a hero is offered for reviving: 2 for a team of fewer than seven of the player's own heroes

@@ -13,12 +13,17 @@ public sealed class EndlessTowerUI : WindowComponent
     /// <summary>The list holds the cleared floors, the current one and this many more.</summary>
     public const int FloorsAhead = 10;
 
-    private const float MonsterScale = 0.76f;
+    private const float MonsterScale = 0.5f;
+    private const uint BossGroup = 1;
+
+    private static readonly string[] SkillPlaces = ["left1", "left2", "center", "right1", "right2"];
 
     private PoolScroller<EndlessStage, EndlessStageData> pScroller = null!;
     private TowerOption towerOption = null!;
     private TowerArray towerDatas = null!;
     private readonly List<EndlessStageData> stageDatas = [];
+    private HeroModelStand modelStand = null!;
+    private Transform[] skillsRoot = [];
 
     private static EndlessTowerSystem Towers => EndlessTowerSystem.Instance;
 
@@ -34,6 +39,8 @@ public sealed class EndlessTowerUI : WindowComponent
     public void Init()
     {
         towerOption = Towers.towerOption.Required();
+        modelStand = Child<HeroModelStand>("monsterRoot");
+        skillsRoot = [.. SkillPlaces.Select(place => Child($"Main/Content/showing/posControll/skills/{place}").Transform)];
         Child<Text>("Main/quitPannel/titleBar/text").Value = ResBinData.Instance.GetLanguage(towerOption.Name);
         OnClick("Main/quitPannel/titleBar/quitBtn", OnClickQuitBtn, ClickSound.Close);
         OnClick("Main/Content/otherPannel/Help", OnClickHelpBtn);
@@ -167,24 +174,48 @@ public sealed class EndlessTowerUI : WindowComponent
 
     private void StageScrollToCurrent() => pScroller.JumpToIndex(Math.Min(CurrentIndex, stageDatas.Count - 1));
 
-    // The enemy of a floor, strongest first.
+    // The enemies of a floor, strongest first, and the one who stands for it with its skills.
     private void ShowStageDetails(Tower floor)
     {
         var group = Towers.GetMonsterGroup(floor.MonsterGroupId);
-        var monsters = group.Id.Select(EndlessTowerSystem.GetMonster).OfType<Monster>()
+        var tables = ResBinData.Instance;
+        var shown = ETRoleInfo.DisplayOrder(group.Id.Select(EndlessTowerSystem.GetMonster).OfType<Monster>()
             .Select(monster => (monster, role: EndlessTowerSystem.GetRole(monster.RoleId)))
             .Where(pair => pair.role is not null)
-            .OrderByDescending(pair => pair.role!.RoleQuality).ThenByDescending(pair => pair.monster.StarLevel).ToList();
+            .Select(pair => new ETRoleInfo(pair.role!, pair.monster.StarLevel, pair.monster.Level, pair.monster.Id,
+                tables.GetMonsterPower(pair.monster.Id), pair.role!.CampType, pair.monster.MonsterType)));
         var root = Child("Main/Content/showing/monstersWell/monstersRoot").Transform;
         root.SceneObject.DestroyChildren();
-        foreach (var (monster, role) in monsters)
+        foreach (var info in shown)
         {
-            var cell = HeroAvatarUnit.Creat(root, role!.Id, monster.StarLevel);
+            var cell = HeroAvatarUnit.Creat(root, info.role.Id, info.starLevel);
             cell.Transform.LocalScale = new(MonsterScale, MonsterScale, 1);
-            cell.CreatHeroLevel(monster.Level, false);
-            if (monster.MonsterType == 2)
+            cell.CreatHeroLevel(info.monsterLevel, false);
+            if (info.monsterType == ETRoleInfo.BossType)
                 cell.ShowBossMark();
         }
-        Child<Text>("Main/Content/showing/floorText").Value = ResBinData.Instance.GetLanguage("Tower_level", $"{floor.Id}");
+        Child<Text>("Main/Content/showing/floorText").Value = tables.GetLanguage("Tower_level", $"{floor.Id}");
+
+        var presented = ETRoleInfo.Presented(shown, group.GroupType == BossGroup);
+        ShowSkills(presented);
+        if (presented is null)
+            modelStand.Clear();
+        else
+            modelStand.Show(presented.role, presented.starLevel, UtilityModel.ModelShowType.Tower, stand: true);
+    }
+
+    private void ShowSkills(ETRoleInfo? presented)
+    {
+        foreach (var slot in skillsRoot)
+            slot.SceneObject.DestroyChildren();
+        if (presented is null)
+            return;
+        var skills = Utility.GetLevelCanUseSkill(presented.role, presented.monsterLevel);
+        foreach (var (skillId, place) in skills.Zip(ETRoleInfo.GetSkillPosIndexes(skills.Count)))
+        {
+            var icon = SkillAvatarUnit.Creat(skillsRoot[place], skillId);
+            icon.RectTransform.Stretch();
+            icon.SetOnClickHandle(() => SkillInspector.Creat(SkillLockStatus.NoShowUnlock, skillId));
+        }
     }
 }

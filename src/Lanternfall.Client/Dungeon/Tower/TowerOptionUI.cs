@@ -1,3 +1,4 @@
+using System.Collections;
 using Lanternfall.Inventory;
 
 namespace Lanternfall.Dungeon;
@@ -6,6 +7,13 @@ namespace Lanternfall.Dungeon;
 public sealed class TowerOptionUI : WindowComponent
 {
     private const uint OkSound = 23001;
+    private const float StepSeconds = 0.1f;
+
+    // The places a card passes as the cards come in, from the far left to the far right: the carousel's own places.
+    private static readonly (float X, float Scale)[] Stops = [(-755, 0.5f), (-454, 0.75f), (0, 0.95f), (454, 0.75f), (755, 0.5f)];
+
+    // The cards come in one after another, each going as far as its place; the one in the centre comes third.
+    private static readonly int[] EntryOrder = [2, 1, 0, 4, 3];
 
     private Carousel carousel = null!;
     private List<TowerOptionUnit> m_TowerOptionUnits = [];
@@ -44,8 +52,47 @@ public sealed class TowerOptionUI : WindowComponent
 
     protected override void OnStart()
     {
-        carousel.StartUp();
+        Child("TopNode/Help").SetActive(false);
+        okBtn.SceneObject.SetActive(false);
         RefreshOkBtn();
+        StartRoutine(InitExScrollView());
+    }
+
+    private IEnumerator InitExScrollView()
+    {
+        foreach (var card in m_TowerOptionUnits)
+        {
+            card.Transform.LocalScale = new(Stops[0].Scale, Stops[0].Scale, 1);
+            card.RectTransform.AnchoredPosition = new(Stops[0].X, card.RectTransform.AnchoredPosition.Y);
+        }
+        yield return null;
+        foreach (int index in EntryOrder.Where(index => index < m_TowerOptionUnits.Count))
+        {
+            StartRoutine(Slide(m_TowerOptionUnits[index], Stops.Length - Array.IndexOf(EntryOrder, index)));
+            yield return Wait.Seconds(StepSeconds);
+        }
+        yield return Wait.Seconds(StepSeconds);
+        m_TowerOptionUnits.ForEach(card => Tweens.Kill(card));
+        carousel.StartUp();
+        Child("TopNode/Help").SetActive(true);
+        okBtn.SceneObject.SetActive(true);
+    }
+
+    private static IEnumerator Slide(TowerOptionUnit card, int stops)
+    {
+        for (int stop = 0; stop < stops; stop++)
+        {
+            var (x, scale) = Stops[stop];
+            var rect = card.RectTransform;
+            var from = (rect.AnchoredPosition.X, card.Transform.LocalScale.X);
+            Tweens.Value(0, 1, StepSeconds, t =>
+            {
+                float s = from.Item2 + (scale - from.Item2) * t;
+                rect.AnchoredPosition = new(from.Item1 + (x - from.Item1) * t, rect.AnchoredPosition.Y);
+                card.Transform.LocalScale = new(s, s, 1);
+            }).SetTarget(card);
+            yield return Wait.Seconds(StepSeconds);
+        }
     }
 
     private void InitDate()

@@ -36,7 +36,9 @@ public sealed class StoryLineWorldUI : WindowComponent
     public void InitMapInfo(List<GeneralMapInfo> chapters)
     {
         var points = m_storyLineMap.Required().GetAllCheckPoint();
-        if (points.Count != chapters.Count)
+        // The table goes on past the map with the story maze's chapters and the sacred ground's lands, which the map doesn't
+        // show; a point without a chapter would be a mistake in the map.
+        if (points.Count > chapters.Count)
             Log.Error($"The world map has {points.Count} check points for {chapters.Count} chapters.");
         foreach (var (point, chapter) in points.Zip(chapters).Where(pair => pair.Second.ChapterName.Length > 0))
             point.m_name.SetLocalizationKey(chapter.ChapterName);

@@ -13,4 +13,7 @@ public sealed class ChapterProgress
     public uint CurrentFloor { get; set; }
 
     public int SweptDay { get; set; }
+
+    /// <summary>The chapter's once-only room elements taken, one entry for each time one was taken.</summary>
+    public List<uint> TakenOnce { get; set; } = [];
 }

@@ -131,6 +131,7 @@ internal sealed partial class DungeonFeature : Feature
     // What an element drops lies in its room until it is picked up.
     private static void Drop(Turn turn, DungeonRun run, int room, RoomElement row, ScMap reply)
     {
+        ChapterFeature.TakeOnce(turn, run.Chapter, (uint)row.Id);
         if (!uint.TryParse(row.FuncParam.Split('|')[0], out uint dropId))
             return;
         foreach (var goods in Drops.All(turn.Tables, dropId))

@@ -60,6 +60,7 @@ public static class Roster
         unit.Lock = hero.IsLocked;
         unit.Hatch = owner.Hatchery.IsHatching(hero.UniqueId);
         Gear.PutOn(tables, owner, hero, unit);
+        SacredGroundFeature.Strengthen(tables, owner, hero.RoleId, unit);
         return unit;
     }
 

@@ -1,0 +1,22 @@
+using Lanternfall.Dungeon;
+using Lanternfall.LocalServer;
+
+namespace Lanternfall.Bench;
+
+// The grove in its career stage, with its levels and its help.
+internal sealed class SacredGroundTour : TourEntries
+{
+    public override TourStop[] Stops =>
+    [
+        Called(
+            nameof(SacredGroundUI), () => Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_SACREDGROUND_BUTTON),
+            Clicked("RightUp/HelpBtn")),
+    ];
+
+    public override void Equip(Turn turn)
+    {
+        MainLine.ClearUpTo(turn, Math.Max((int)turn.Player.ClearedStage, 110));
+        foreach (uint land in new uint[] { 3001, 3002, 3003 })
+            turn.Player.Chapters[land] = new ChapterProgress { Complete = true };
+    }
+}

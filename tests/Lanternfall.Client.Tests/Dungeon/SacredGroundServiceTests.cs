@@ -1,0 +1,69 @@
+using Lanternfall.Client.Tests.Config;
+using Lanternfall.Dungeon;
+
+namespace Lanternfall.Client.Tests.Dungeon;
+
+public sealed class SacredGroundServiceTests : TableTest
+{
+    private const int Land = 3001, OtherLand = 3002, CareerLand = 4001, NextCareerLand = 4002;
+
+    private readonly SacredGroundSystem grove;
+
+    public SacredGroundServiceTests()
+    {
+        _ = new DataCenter();
+        Load(new GeneralMapInfoArray
+        {
+            Items =
+            {
+                new GeneralMapInfo { Id = Land, CompletedAfkCheckPointId = CareerLand },
+                new GeneralMapInfo { Id = OtherLand, CompletedAfkCheckPointId = NextCareerLand },
+                new GeneralMapInfo { Id = CareerLand, CheckpointType = SacredGroundSystem.CareerLandKind },
+                new GeneralMapInfo { Id = NextCareerLand, CheckpointType = SacredGroundSystem.CareerLandKind },
+            },
+        });
+        grove = new SacredGroundSystem();
+        StartServices(grove);
+    }
+
+    private static void Record(int map, bool complete, int remain = 0) =>
+        DataCenter.Instance.checkpoints[(uint)map] = new CheckpointUnit { Complete = complete, RemainSec = remain };
+
+    [Fact]
+    public void TheCareerStageOpensOnceNoLandIsLeftIncompleteAndEachLoginStartsItAnew()
+    {
+        Record(Land, complete: true);
+        Record(OtherLand, complete: false);
+        grove.RefreshSacredGroundCareerLevelUpgradeOpenState();
+        Assert.False(grove.InCareerStage);
+        Assert.Equal([Land, OtherLand], grove.CurGeneralMapInfoList.Select(map => map.Id));
+
+        Record(OtherLand, complete: true);
+        grove.RefreshSacredGroundCareerLevelUpgradeOpenState();
+        Assert.True(grove.InCareerStage);
+        Assert.Equal([CareerLand, NextCareerLand], grove.CurGeneralMapInfoList.Select(map => map.Id));
+
+        // The next account to log in on this client starts outside the stage, with no countdowns running.
+        grove.ResetSacredGroundRemainTime();
+        Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_USERINFO, new UserInfo());
+        Assert.False(grove.InCareerStage);
+        Assert.False(grove.IsCanUpdate);
+        Assert.Empty(grove.SacredGroundMazeCloseRemainTime);
+    }
+
+    [Fact]
+    public void ACareerLandClosesTenSecondsAfterItsRecordSaysAndCountsDownOnceASecond()
+    {
+        Record(Land, complete: true);
+        Record(OtherLand, complete: true);
+        Record(CareerLand, complete: false, remain: 100);
+        grove.RefreshSacredGroundCareerLevelUpgradeOpenState();
+        grove.ResetSacredGroundRemainTime();
+        Assert.Equal(110, grove.SacredGroundMazeCloseRemainTime[CareerLand]);
+        Assert.False(grove.SacredGroundMazeOpenRemainTime.ContainsKey(NextCareerLand));
+        Assert.True(grove.IsCanUpdate);
+
+        grove.Tick(1.5f);
+        Assert.Equal(109, grove.SacredGroundMazeCloseRemainTime[CareerLand]);
+    }
+}

@@ -1,0 +1,46 @@
+namespace Lanternfall.LocalServer.Tests;
+
+public sealed class ChapterRecordTests : ProgressTest
+{
+    private const uint StoryChapter = 101, Land = 3001;
+
+    private static CsGameCreateMap Chapter(uint id) => new() { GeneralCheckpointId = id };
+
+    [Fact]
+    public void EveryChapterAndLandIsReportedAndNoneIsCompleteForANewPlayer()
+    {
+        var records = Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapInfo, new CsGameCreateMap()).Checkpoints;
+        Assert.Equal(Server.Game.Tables.Rows<GeneralMapInfo>().Select(row => (uint)row.Id).Order(), records.Keys.Order());
+        Assert.All(records.Values, record => Assert.False(record.Complete || record.Save));
+        Assert.Empty(records[StoryChapter].OnceRoomElement);
+    }
+
+    [Fact]
+    public void OnlyAKeptRunIsGivenUpAndWhatWasTakenInTheChapterStays()
+    {
+        Change(turn =>
+        {
+            MainLine.ClearUpTo(turn, 110);
+            var heroes = turn.Player.Heroes.Keys.Take(3).ToList();
+            Formations.Save(turn.Player, FMT_TYPE.FmtEndlessMap, heroes.Index().ToDictionary(hero => hero.Index, hero => hero.Item));
+        });
+        var floor = Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, Chapter(StoryChapter));
+        Refused(MSG_CMD.GameResetChapterMap, Chapter(StoryChapter), MSG_RESULT_ID.ConditionError);
+        Refused(MSG_CMD.GameResetChapterMap, Chapter(Land), MSG_RESULT_ID.ConditionError);
+        Refused(MSG_CMD.GameResetChapterMap, Chapter(9999), MSG_RESULT_ID.ArgumentError);
+
+        // The chest is listed twice in the chapter's once-only elements: a third take is not counted.
+        Change(turn =>
+        {
+            for (int take = 0; take < 3; take++)
+                ChapterFeature.TakeOnce(turn, StoryChapter, FloorPlan.ChestElement);
+        });
+        Do(MSG_CMD.GameChapterMapSave, new CsMap { Idx = floor.MapInfo.CurRoomIdx });
+        Do(MSG_CMD.GameResetChapterMap, Chapter(StoryChapter));
+        Assert.Null(Stored.DungeonRun);
+        var record = Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapInfo, new CsGameCreateMap()).Checkpoints[StoryChapter];
+        Assert.Equal((false, 0u), (record.Save, record.CurLayer));
+        Assert.Equal([(uint)FloorPlan.ChestElement, (uint)FloorPlan.ChestElement], record.OnceRoomElement);
+        Refused(MSG_CMD.GameResetChapterMap, Chapter(StoryChapter), MSG_RESULT_ID.ConditionError);
+    }
+}

@@ -1,0 +1,103 @@
+namespace Lanternfall.LocalServer.Tests;
+
+public sealed class SacredGroundTests : ProgressTest
+{
+    private const uint Fighters = 1;
+
+    private static readonly uint[] Lands = [3001, 3002, 3003];
+
+    private SacredLevels Levels => Stored.SacredLevels;
+
+    private void ClearEveryLand() => Change(turn =>
+    {
+        foreach (uint land in Lands)
+            turn.Player.Chapters[land] = new ChapterProgress { Complete = true };
+    });
+
+    private static CsHolySpirit Career(uint career) => new() { CareerType = career };
+
+    [Fact]
+    public void LevelsArePaidFromTheirRowsAndACareerNeverPassesTheGroveThenAResetGivesItsCostsBack()
+    {
+        Give(GoodsIds.Gold, 100_000);
+        Give(GoodsIds.Diamond, 100);
+        Give(GoodsIds.Food, 10);
+
+        // Before every land is cleared nothing can be raised.
+        Refused(MSG_CMD.CmdCsGlobalLevelUpReq, null, MSG_RESULT_ID.ConditionError);
+        ClearEveryLand();
+        Refused(MSG_CMD.CmdCsCareerLevelUpReq, Career(Fighters), MSG_RESULT_ID.ConditionError);
+
+        Do(MSG_CMD.CmdCsGlobalLevelUpReq);
+        Assert.Equal((-2000, -1), (Reported[GoodsIds.Gold], Reported[GoodsIds.Diamond]));
+        Do(MSG_CMD.CmdCsCareerLevelUpReq, Career(Fighters));
+        Refused(MSG_CMD.CmdCsCareerLevelUpReq, Career(Fighters), MSG_RESULT_ID.ConditionError);
+        Do(MSG_CMD.CmdCsGlobalLevelUpReq);
+        Do(MSG_CMD.CmdCsCareerLevelUpReq, Career(Fighters));
+        Assert.Equal((2u, 2u), (Levels.Global, Levels.Careers[Fighters]));
+
+        // The preview names what the reset gives back; the reset is paid with diamonds and gives it.
+        var preview = Client.Ask<ScHolySpirit>(MSG_CMD.CmdCsGetResetCareerLevelAwardReq, Career(Fighters));
+        Assert.Equal(new Dictionary<uint, uint> { [GoodsIds.Gold] = 4500, [GoodsIds.Food] = 3 }, preview.Award);
+        long diamonds = Stored.CountOf(GoodsIds.Diamond);
+        Do(MSG_CMD.CmdCsResetCareerLevelReq, Career(Fighters));
+        Assert.Equal((0u, diamonds - 20), (Levels.Careers.GetValueOrDefault(Fighters), Stored.CountOf(GoodsIds.Diamond)));
+        Assert.Equal(4500, Reported[GoodsIds.Gold]);
+        Refused(MSG_CMD.CmdCsResetCareerLevelReq, Career(Fighters), MSG_RESULT_ID.ConditionError);
+        Assert.Equal((2u, 0), (LogIn().Snapshot.Holyspritinfo.GlobalLevel, LogIn().Snapshot.Holyspritinfo.Career2Level.Count));
+    }
+
+    [Theory]
+    [InlineData(0u, 1u, 100_000, 100, MSG_RESULT_ID.ArgumentError)]
+    [InlineData(5u, 1u, 100_000, 100, MSG_RESULT_ID.ArgumentError)]
+    [InlineData(1u, 0u, 100_000, 100, MSG_RESULT_ID.ConditionError)]
+    [InlineData(1u, 3u, 0, 100, MSG_RESULT_ID.CostNotEnough)]
+    public void ACareerLevelIsRefusedForAStrangeCareerAGroveBelowItOrTooLittleGold(
+        uint career, uint grove, int gold, int food, MSG_RESULT_ID refusal)
+    {
+        ClearEveryLand();
+        Change(turn =>
+        {
+            Bag.Pay(turn, GoodsIds.Gold, turn.Player.CountOf(GoodsIds.Gold));
+            Bag.Grant(turn, GoodsIds.Gold, gold);
+            Bag.Grant(turn, GoodsIds.Food, food);
+            turn.Player.SacredLevels.Global = grove;
+        });
+        Refused(MSG_CMD.CmdCsCareerLevelUpReq, Career(career), refusal);
+    }
+
+    [Fact]
+    public void TheGroveStopsAtItsTopLevel()
+    {
+        ClearEveryLand();
+        Change(turn => turn.Player.SacredLevels.Global = 10);
+        Give(GoodsIds.Gold, 100_000);
+        Refused(MSG_CMD.CmdCsGlobalLevelUpReq, null, MSG_RESULT_ID.ReachLimit);
+    }
+
+    [Fact]
+    public void TheGroveStrengthensEveryHeroAndACareerOnlyItsOwn()
+    {
+        (RoleUnit Fighter, RoleUnit Other) Units()
+        {
+            (RoleUnit, RoleUnit) units = default;
+            Change(turn =>
+            {
+                var careers = turn.Player.Heroes.Values.ToLookup(
+                    hero => turn.Tables.Get<RoleAttr>(row => row.Id == hero.RoleId).CareerType == (int)Fighters);
+                units = (Roster.UnitOf(turn, careers[true].First()), Roster.UnitOf(turn, careers[false].First()));
+            });
+            return units;
+        }
+
+        var before = Units();
+        Change(turn => (turn.Player.SacredLevels.Global, turn.Player.SacredLevels.Careers[Fighters]) = (2, 2));
+        var after = Units();
+
+        // The grove's second level gives 2% attack and 3% health to all, the fighters' 1% attack and 2% armour to them.
+        Assert.Equal(MathF.Round(before.Other.Attack * 1.02f), after.Other.Attack);
+        Assert.Equal(before.Other.Armor, after.Other.Armor);
+        Assert.Equal(MathF.Round(MathF.Round(before.Fighter.Attack * 1.02f) * 1.01f), after.Fighter.Attack);
+        Assert.Equal(MathF.Round(before.Fighter.Armor * 1.02f), after.Fighter.Armor);
+    }
+}

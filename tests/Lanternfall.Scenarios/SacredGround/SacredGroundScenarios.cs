@@ -1,0 +1,83 @@
+using Lanternfall.Dungeon;
+using Lanternfall.Inventory;
+using Lanternfall.LocalServer;
+
+namespace Lanternfall.Scenarios;
+
+public sealed class SacredGroundScenarios
+{
+    private const string FirstLand = "Content/ConterTree/EarthItem1/Click";
+    private const string Battle = "Right/UpBtn/BattleBtn", GiveUp = "Right/UpBtn/ResetBtn";
+
+    private static SacredGroundSystem Grove => SacredGroundSystem.Instance;
+
+    [Fact]
+    public void ALandIsEnteredSavedAndGivenUpAndOnceAllAreClearedTheGroveRises() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.ClickBuilding("SacredGround");
+        game.WaitFor(() => game.CanClick(FirstLand));
+        game.Wait(0.5f);
+        game.Screenshot("sacredground");
+        Assert.False(Grove.InCareerStage);
+
+        // The second land waits for the first; the first opens its panel and its run.
+        Assert.True(game.Shows("Content/ConterTree/EarthItem2/UnLock"));
+        game.Click(FirstLand);
+        game.WaitFor(() => game.CanClick(Battle));
+        game.Screenshot("sacredground-land");
+        Assert.False(game.Shows(GiveUp));
+        game.Click(Battle);
+        game.WaitForFloor();
+        Assert.Equal(3001u, EndlessBattleSystem.Instance.CurPointLevelId);
+
+        // Saved half-way, the run comes back to the land, whose run can be given up.
+        game.Click("Top/backBtn");
+        game.WaitFor(() => game.CanClick(GiveUp), 30);
+        game.Screenshot("sacredground-saved");
+        Assert.Equal("Resume", game.TextOf("Right/UpBtn/BattleBtn/Text"));
+        game.Click(GiveUp);
+        game.WaitFor(game.Shows<TipsGoodsPanel>);
+        game.Click("board/btnConfirm");
+        game.WaitFor(() => !game.Shows(GiveUp));
+        Assert.False(game.Stored.Chapters[3001].HasKeptRun);
+
+        // Every land cleared: the career lands take their places, and the grove's levels show below them.
+        game.ChangeStored(turn =>
+        {
+            foreach (uint land in new uint[] { 3001, 3002, 3003 })
+                turn.Player.Chapters[land] = new ChapterProgress { Complete = true };
+            Bag.Grant(turn, GoodsIds.Gold, 50_000);
+            Bag.Grant(turn, GoodsIds.Diamond, 100);
+        });
+        game.Reconnect(_ => { });
+        game.ClickBuilding("SacredGround");
+        game.WaitFor(() => game.CanClick("LvUpBtn"));
+        game.Wait(0.5f);
+        game.Screenshot("sacredground-career");
+        Assert.True(Grove.InCareerStage);
+        Assert.Equal("The Mossy Steps by Night", game.TextOf("Content/ConterTree/EarthItem1/NamePlate/Name"));
+
+        // A career can't pass the grove; raised after the grove, it can be reset for what it cost.
+        game.Click("Items/Item1/Button");
+        game.Click("LvUpBtn");
+        game.WaitForText("A career can't rise above the grove's level.");
+        game.Click("Items/Item0/Button");
+        game.Click("LvUpBtn");
+        game.WaitFor(() => game.Stored.SacredLevels.Global == 1);
+        game.Click("Items/Item1/Button");
+        game.Click("LvUpBtn");
+        game.WaitFor(() => game.Stored.SacredLevels.Careers.GetValueOrDefault(1u) == 1);
+        game.Wait(0.5f);
+        game.Screenshot("sacredground-raised");
+        Assert.Equal("Lv. 1", game.TextOf("Items/Item1/Level"));
+
+        long gold = game.Stored.CountOf(GoodsIds.Gold);
+        game.Click("RefreshBtn");
+        game.WaitFor(game.Shows<SacredGroundTipsGoodsPanel>);
+        game.Screenshot("sacredground-reset");
+        game.Click("board/btnConfirm");
+        game.WaitFor(() => game.Stored.SacredLevels.Careers.GetValueOrDefault(1u) == 0);
+        Assert.Equal(gold + 1500, game.Stored.CountOf(GoodsIds.Gold));
+    });
+}

@@ -1,0 +1,74 @@
+using Lanternfall.Dungeon;
+using Lanternfall.LocalServer;
+
+namespace Lanternfall.Scenarios;
+
+public sealed class StoryMazeScenarios
+{
+    private const string Enter = "BtnOk", GiveUp = "BtnCanel";
+
+    [Fact]
+    public void AChapterIsOpenedSavedHalfWayResumedAndGivenUp() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.ClickBuilding("StoryMaze");
+        game.WaitFor(() => game.Shows<StoryMazeItem2>());
+        game.Wait(0.5f);
+        game.Screenshot("storymaze");
+
+        // A new player has found nothing yet, and only the first chapter is open.
+        var cells = game.All<StoryMazeItem2>().OrderBy(cell => cell.SelfIndex).ToList();
+        Assert.Equal(["0%", "0%", "0%"], cells.Take(3).Select(cell => cell.Child<Text>("Root/ExpBar/txt").Value));
+        Assert.Equal([false, true, true, true], cells.Select(cell => cell.isClock));
+
+        // A locked chapter comes to the centre at the first tap and explains its lock at the second.
+        game.Click(cells[1].SceneObject);
+        game.WaitFor(() => game.Find<StoryMazeWindow>().nowIndex == 1);
+        game.Wait(2);
+        game.Click(cells[1].SceneObject);
+        game.WaitFor(() => game.Shows<StoryMazeTips>());
+        game.Screenshot("storymaze-locked");
+        game.Click("StoryMazeTips/Mask");
+        game.Click(cells[0].SceneObject);
+        game.Wait(2);
+
+        game.Click(cells[0].SceneObject);
+        game.WaitFor(() => game.CanClick(Enter));
+        game.Screenshot("storymaze-door");
+        Assert.False(game.Shows(GiveUp));
+        game.Click(Enter);
+        game.WaitForFloor();
+        Assert.Equal(101u, EndlessBattleSystem.Instance.CurPointLevelId);
+
+        // Saved half-way, the run comes back to the chapters, where the chapter's door resumes it.
+        game.Click("Top/backBtn");
+        game.WaitFor(() => game.Shows<StoryMazeItem2>(), 30);
+        game.Wait(0.5f);
+        Assert.True(game.Stored.Chapters[101].HasKeptRun);
+        Assert.True(game.All<StoryMazeItem2>().First(cell => cell.SelfIndex == 0).Child("Root/Selected").ActiveInHierarchy);
+        game.Click(game.All<StoryMazeItem2>().First(cell => cell.SelfIndex == 0).SceneObject);
+        game.WaitFor(() => game.CanClick(GiveUp));
+        game.Screenshot("storymaze-saved");
+        Assert.Equal("Resume", game.TextOf("BtnOk/txt"));
+
+        game.Click(GiveUp);
+        game.WaitForText("The saved run was given up.");
+        Assert.False(game.Stored.Chapters[101].HasKeptRun);
+        Assert.Null(game.Stored.DungeonRun);
+        Assert.False(game.Shows(GiveUp));
+        Assert.Equal("Enter", game.TextOf("BtnOk/txt"));
+
+        // From inside a run, the chapter's door leaves the run and gives it up once the server has it saved.
+        game.Click(Enter);
+        game.WaitForFloor();
+        game.Click("StoryMazeDoorButton(Clone)/Button");
+        game.WaitFor(() => game.CanClick(GiveUp));
+        game.Screenshot("storymaze-entered");
+        Assert.Equal("Back to the maze", game.TextOf("BtnOk/txt"));
+        game.Click(GiveUp);
+        game.WaitFor(() => game.Shows<StoryMazeItem2>(), 30);
+        game.WaitFor(() => !game.Stored.Chapters[101].HasKeptRun);
+        Assert.Null(game.Stored.DungeonRun);
+        Assert.False(DataCenter.Instance.checkpoints[101].Save);
+    });
+}
