@@ -2,7 +2,7 @@ namespace Lanternfall.Scenarios;
 
 public sealed class IconSheetScenarios
 {
-    private const int Columns = 20;
+    private const int Columns = 22;
     private const float IconSize = 76;
     private const float Pitch = 80;
 
