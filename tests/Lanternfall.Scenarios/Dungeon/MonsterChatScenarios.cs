@@ -15,7 +15,7 @@ public class MonsterChatScenarios
         int monsters = MapElementMgr.Instance!.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetMonster).Count(Talks);
         Assert.Equal((monsters, 0), chats.Counts);
 
-        var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => Talks(monster) && monster.elementInfo.roomElement.MonsterProtected == 0);
+        var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.elementId == FloorPlan.MonsterElement);
         game.ChangeStored(turn => turn.Player.DungeonRun!.Cells[monster.elementInfo.roomId]!.Elements
             .Single(element => element.ElementId == FloorPlan.MonsterElement).MonsterGroup = 101);
         EndlessBattleSystem.Instance.LoadChapterMapLoad();
