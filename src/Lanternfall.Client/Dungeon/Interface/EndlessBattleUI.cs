@@ -28,6 +28,7 @@ public sealed class EndlessBattleUI : WindowComponent
         TalentComponent_Parent,
         EquipmentSettingUI_Parent,
         DivinationHouseUI_Parent,
+        RuneButton_Parent,
     }
 
     private readonly HashSet<SceneObject> _closedWindow = [];

@@ -64,6 +64,7 @@ public static class FloorPlan
         }
         FloorMechanisms.Furnish(turn, run, exit);
         FloorCatches.Release(turn, run, exit);
+        FloorServices.Furnish(turn, run);
     }
 
     /// <summary>The cell next to a room on a side, or -1 off the grid.</summary>
