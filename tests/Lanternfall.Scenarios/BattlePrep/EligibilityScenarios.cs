@@ -85,11 +85,11 @@ public sealed class EligibilityScenarios
             NotFloatFmt = new() { [6] = new CombatUnit { Hp = 0 } },
         };
         var battle = new PreBattleInfo { MapId = 2, IsFromEndlessBattle = true, EndlessBattleInfo = run, elementInfo = room };
-        EnlessRunesSystem.Instance.QualityToRunesList[2] = [new() { Id = 1 }, new() { Id = 2 }];
-        EnlessRunesSystem.Instance.AllRunesRoleUniqueList.Add(2);
+        // A rune of every camp, of the second quality, gained on the run.
+        EnlessRunesSystem.Instance.AllCurrentRunes.Add(1008004);
         PrepareBattleAndFightUI.Open(battle, (_, _, _) => { }, null);
         game.WaitForFormation();
-        Assert.Equal(("1", false), (game.TextOf("OpenRunesBtn/2/Number"), game.Shows("OpenRunesBtn/1")));
+        Assert.Equal(("1", "0"), (game.TextOf("OpenRunesBtn/2/Number"), game.TextOf("OpenRunesBtn/1/Number")));
         game.Screenshot("formation-dungeon");
         Assert.Equal("1:101 4:201", FormationSteps.Team(FMT_TYPE.FmtEndlessMap));
         Assert.Single(PrepareBattleAndFightUI.GetInstance()._enemiesModel.OfType<SceneObject>());

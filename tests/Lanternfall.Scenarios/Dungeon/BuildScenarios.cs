@@ -160,7 +160,7 @@ public class BuildScenarios
     {
         game.BecomeDelver();
         game.EnterFromTown();
-        var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.roomElement.MonsterProtected == 0);
+        var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.elementId == FloorPlan.MonsterElement);
         game.FightMonster(monster);
         game.Screenshot("dungeon-strip-after-fight");
         Assert.Equal(ServerHp(game), StripHp(game));
@@ -253,10 +253,10 @@ public static class BuildSteps
             }).SceneObject);
     }
 
-    /// <summary>Opens the nearest chest and walks over everything it let fall.</summary>
+    /// <summary>Opens the floor's own chest, not the market's rune chest, and walks over everything it let fall.</summary>
     public static void OpenChestAndTakeAll(this Game game)
     {
-        game.UseElement(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetChest));
+        game.UseElement(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetChest, chest => chest.elementInfo.elementId == FloorPlan.ChestElement));
         game.WaitFor(() => game.All<DropItemUnit>().Count > 0);
         foreach (var drop in game.All<DropItemUnit>())
             game.WalkTo(drop.Transform.Position, reach: 0.4f);

@@ -13,7 +13,7 @@ public class DefeatScenarios
         int start = DungeonSteps.Player.CurrentArriveRoomId;
 
         // A monster far too strong for the line-up, and a hero of the run who stays out of the fight and lives.
-        int room = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.roomElement.MonsterProtected == 0)
+        int room = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.elementId == FloorPlan.MonsterElement)
             .elementInfo.roomId;
         game.ChangeStored(turn =>
         {

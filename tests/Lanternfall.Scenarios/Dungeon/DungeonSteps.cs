@@ -52,8 +52,8 @@ public static class DungeonSteps
         {
             Vector3 away = (target - Player.Transform.Position) with { Y = 0 };
 
-            // Walking into a monster starts its fight, and the floor is put away.
-            if (away.Length() < reach || !Player.SceneObject.ActiveInHierarchy)
+            // Walking into a monster starts its fight, and the floor is put away; a panel that opens holds the player.
+            if (away.Length() < reach || !Player.SceneObject.ActiveInHierarchy || !Player.CanMove)
                 return;
             var view = Quaternion.Euler(0, -FloorBuilder.ViewYaw, 0).Rotate(away);
             var keys = new List<Key>();
@@ -71,8 +71,8 @@ public static class DungeonSteps
         Assert.Fail($"The player did not reach {target}; it stands at {Player.Transform.Position}.");
     }
 
-    /// <summary>Walks room by room, through the doorways, to the middle of a room.</summary>
-    public static void WalkToRoom(this Game game, int room)
+    /// <summary>Walks room by room, through the doorways, to the middle of a room, or only into it.</summary>
+    public static void WalkToRoom(this Game game, int room, bool toMiddle = true)
     {
         foreach (int next in PathTo(Player.CurrentArriveRoomId, room))
         {
@@ -80,9 +80,10 @@ public static class DungeonSteps
             int side = Enumerable.Range(0, 4).First(direction => Grid.GetAroundRoomIdByDir(here, direction) == next);
             game.WalkTo(Grid.GetRoomDoorPosByDirection(here, side));
             game.WalkTo(Grid.GetRoomDoorPosByDirection(next, side ^ 1));
-            game.WaitFor(() => Player.CurrentArriveRoomId == next || !Player.SceneObject.ActiveInHierarchy);
+            game.WaitFor(() => Player.CurrentArriveRoomId == next || !Player.SceneObject.ActiveInHierarchy || !Player.CanMove);
         }
-        game.WalkTo(Grid.GetRoomMiddlePosByIndex(room) + new Vector3(0, 0, -2.5f));
+        if (toMiddle)
+            game.WalkTo(Grid.GetRoomMiddlePosByIndex(room) + new Vector3(0, 0, -2.5f));
     }
 
     /// <summary>The rooms after the first, through open sides, from one room to another.</summary>
@@ -105,14 +106,19 @@ public static class DungeonSteps
         return path;
     }
 
-    /// <summary>An element of a kind, one that can be walked to if there is such.</summary>
+    /// <summary>An element of a kind, one that can be walked to if there is such. Monsters are those that fight.</summary>
     public static ElementUnit Element(ROOM_ELEMENT_TYPE type, Func<ElementUnit, bool>? which = null)
     {
-        var all = MapElementMgr.Instance!.GetElementUnitsByType(type).Where(element => which?.Invoke(element) ?? true).ToList();
+        var all = MapElementMgr.Instance!.GetElementUnitsByType(type)
+            .Where(element => !IsCreature(element) && (which?.Invoke(element) ?? true)).ToList();
         return all.FirstOrDefault(element => !BehindShutDoor(element.elementInfo.roomId)) ?? all.First();
     }
 
     /// <summary>Whether a room is closed by a shut door, which stands in the dead end that it closes.</summary>
+    /// <summary>A monster that can only be caught, never fought.</summary>
+    public static bool IsCreature(ElementUnit element) =>
+        element.elementInfo is { type: ROOM_ELEMENT_TYPE.RetMonster, funcType: ROOM_ELEMENT_FUNCTYPE.RefMonsterGroupOnlyCatch };
+
     public static bool BehindShutDoor(int room) => MapElementMgr.Instance!.GetElementUnitsByRoom(room).Any(element =>
         element.elementInfo.type is ROOM_ELEMENT_TYPE.LockDoor or ROOM_ELEMENT_TYPE.GearDoor or ROOM_ELEMENT_TYPE.GearPullDoor
         && !element.isUse && !element.isSwitchOpen);
@@ -141,5 +147,18 @@ public static class DungeonSteps
         game.WaitFor(() => game.Shows<EndlessBattleUI>() && MapPlayerControl.Instance is { IsAlive: true });
         game.Wait(0.5f);
         return won;
+    }
+
+    /// <summary>Walks up to an element of the market from the middle of its room, and presses Space.</summary>
+    public static void UsePanel(this Game game, ElementUnit element)
+    {
+        game.WalkToRoom(element.elementInfo.roomId);
+        Vector3 middle = DungeonSteps.Grid.GetRoomMiddlePosByIndex(element.elementInfo.roomId);
+        Vector3 toMiddle = Vector3.Normalize((middle - element.Transform.Position) with { Y = 0 });
+        game.WalkTo(element.Transform.Position + toMiddle * 2.2f, reach: 0.3f);
+        for (int step = 0; step < 20 && !game.CanClick("InteractiveButton"); step++)
+            game.WalkTo(element.Transform.Position + toMiddle * (2.2f - 0.1f * step), reach: 0.3f);
+        game.WaitFor(() => game.CanClick("InteractiveButton"));
+        game.Press(Key.Space);
     }
 }

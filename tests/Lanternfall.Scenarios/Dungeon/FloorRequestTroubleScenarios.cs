@@ -22,7 +22,13 @@ public sealed class FloorRequestTroubleScenarios : RequestTroubleScenarios
         new(GameRoomTriggerReq, game =>
         {
             game.ResumeTheRun();
-            game.UseElement(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetChest));
+            // Up to the chest from the side the player comes from, wherever the floor put it.
+            var chest = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetChest);
+            game.WalkToRoom(chest.elementInfo.roomId);
+            var toPlayer = (DungeonSteps.Player.Transform.Position - chest.Transform.Position) with { Y = 0 };
+            game.WalkTo(chest.Transform.Position + Vector3.Normalize(toPlayer) * 1.2f, reach: 0.3f);
+            game.WaitFor(() => game.CanClick("InteractiveButton"));
+            game.Press(Key.Space);
         }, BuildRequestTroubleScenarios.KeptRun),
         new(GameMapMoveReq, game =>
         {

@@ -62,7 +62,7 @@ public class FloorScenarios
 
         // A chest's goods lie where it stood until the player walks over them.
         long gold = game.Stored.CountOf(GoodsIds.Gold);
-        game.UseElement(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetChest));
+        game.UseElement(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetChest, chest => chest.elementInfo.elementId == FloorPlan.ChestElement));
         game.WaitFor(() => game.All<DropItemUnit>().Count > 0);
         game.Screenshot("dungeon-chest-opened");
         Assert.Equal(gold, game.Stored.CountOf(GoodsIds.Gold));
@@ -100,7 +100,8 @@ public class FloorScenarios
             // A room where no monster stands, so that walking in starts no fight: the floor is drawn by the player's luck.
             int next = Enumerable.Range(0, 4).Select(side => DungeonSteps.Grid.GetAroundRoomIdByDir(start, side))
                 .First(room => room >= 0 && !DungeonSteps.BehindShutDoor(room) && !MapElementMgr.Instance!.GetElementUnitsByRoom(room)
-                    .Any(element => element.elementInfo.type == ROOM_ELEMENT_TYPE.RetMonster));
+                    .Any(element => (element.elementInfo.type == ROOM_ELEMENT_TYPE.RetMonster && !DungeonSteps.IsCreature(element))
+                        || element.elementInfo.type == ROOM_ELEMENT_TYPE.RetDivination));
             game.WalkToRoom(next);
             game.WalkTo(DungeonSteps.Grid.GetRoomMiddlePosByIndex(next) + new Vector3(3, 0, 2.5f));
             game.Remember("room", next);
@@ -129,7 +130,7 @@ public class FloorScenarios
     {
         game.BecomeDelver();
         game.EnterFromTown();
-        var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.roomElement.MonsterProtected == 0);
+        var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.elementId == FloorPlan.MonsterElement);
         game.Interfere(MSG_CMD.GameRoomTriggerReq, new Interference.Refuse());
         game.WalkToRoom(monster.elementInfo.roomId);
         game.WalkTo(monster.Transform.Position + new Vector3(0, 0, -0.8f), reach: 0.5f);

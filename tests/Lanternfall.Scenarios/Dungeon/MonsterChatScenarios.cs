@@ -11,10 +11,11 @@ public class MonsterChatScenarios
         game.BecomeDelver();
         game.EnterFromTown();
         var chats = EndlessBattleUI.Instance!.Get<EndlessBattleMonsterChatManager>();
-        int monsters = MapElementMgr.Instance!.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetMonster).Count;
+        // Only monsters whose group has a chat talk: the guard that walks the divination room keeps quiet.
+        int monsters = MapElementMgr.Instance!.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetMonster).Count(monster => !DungeonSteps.IsCreature(monster) && Talks(monster));
         Assert.Equal((monsters, 0), chats.Counts);
 
-        var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.roomElement.MonsterProtected == 0);
+        var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.elementId == FloorPlan.MonsterElement);
         game.ChangeStored(turn => turn.Player.DungeonRun!.Cells[monster.elementInfo.roomId]!.Elements
             .Single(element => element.ElementId == FloorPlan.MonsterElement).MonsterGroup = 101);
         EndlessBattleSystem.Instance.LoadChapterMapLoad();
@@ -36,4 +37,6 @@ public class MonsterChatScenarios
         game.Wait(0.5f);
         Assert.Equal(monsters - 1, chats.Counts.Waiting + chats.Counts.Showing);
     });
+
+    private static bool Talks(ElementUnit monster) => monster.elementInfo.monsterGroup.MonsterChat != 0;
 }

@@ -14,6 +14,8 @@ public partial class ElementUnit : GameComponent
     private const string Folder = "Prefabs/BattleSystem/Map/Elements/";
     private const uint DragonSound = 12013;
     private const float IdleSeconds = 1;
+    private const float AroundOffset = 5;
+    private const float AroundTurn = 90;
 
     // A door faces the room it closes, by the side it stands in.
     private static readonly int[] doorAngle = [-180, 0, 90, 270];
@@ -57,7 +59,10 @@ public partial class ElementUnit : GameComponent
         element.Transform.Position = element.PositionIn(grid);
         element.Turn();
         if (info.type == ROOM_ELEMENT_TYPE.RetMonster)
+        {
             element.ShowMonster();
+            MonsterPatrol.SetPortalType(element, grid.GetRoomMiddlePosByIndex(info.roomId));
+        }
         return element;
     }
 
@@ -107,6 +112,10 @@ public partial class ElementUnit : GameComponent
             case var _ when (int)elementInfo.funcType == TransferMatrixUI.FuncType:
                 StartRoutine(OpenShop(elementInfo.type));
                 break;
+            case ROOM_ELEMENT_TYPE.RetLotteryShop or ROOM_ELEMENT_TYPE.RetSpaceShop or ROOM_ELEMENT_TYPE.RetEquipShop
+                or ROOM_ELEMENT_TYPE.RetScrollShop or ROOM_ELEMENT_TYPE.RetCarriageRole:
+                StartRoutine(OpenShop(elementInfo.type));
+                break;
         }
     }
 
@@ -123,6 +132,8 @@ public partial class ElementUnit : GameComponent
             TransferMatrixUI.Create(SceneObject, elementInfo);
         else if (kind == ROOM_ELEMENT_TYPE.RetRestoreRidido)
             ReviveRididoUI.Create(canvas, SceneObject);
+        else
+            EndlessBattleSystem.Instance.OpenPanel(this);
     }
 
     protected override void OnEnable() => PlaySwitchAnimation(isSwitchOpen, isPalyEnd: true);
@@ -156,6 +167,10 @@ public partial class ElementUnit : GameComponent
                 return room.GetMiddlePos();
             case ROOM_POSITION_TYPE.RptPassway:
                 return roomDirection >= 0 ? room.GetDoorPos(roomDirection) : room.GetMiddlePos();
+            // A point of its own, north, east, south or west of the middle; without one, any of the room's marked points.
+            case ROOM_POSITION_TYPE.RptAround when elementInfo.roomElement.SubPosition > 0:
+                float turn = AroundTurn * (elementInfo.roomElement.SubPosition - 1);
+                return room.GetMiddlePos() + Quaternion.Euler(0, turn, 0).Rotate(new Vector3(0, 0, AroundOffset));
             case ROOM_POSITION_TYPE.RptAround:
                 return room.GetRandomPos();
             case ROOM_POSITION_TYPE.RptStart:

@@ -43,6 +43,8 @@ public sealed partial class EndlessBattleSystem
                 case ROOM_ELEMENT_TYPE.RetChest:
                     OpenChest(element);
                     break;
+                case ROOM_ELEMENT_TYPE.RetMonster when info.funcType == ROOM_ELEMENT_FUNCTYPE.RefMonsterGroupOnlyCatch:
+                    break;
                 case ROOM_ELEMENT_TYPE.RetMonster:
                     FightMonster(element);
                     break;
@@ -138,6 +140,13 @@ public sealed partial class EndlessBattleSystem
             var (uniqueId, goods) = lying[i];
             if (ResBinData.Instance.GetGoodsById(goods.Id) is not { } row)
                 continue;
+
+            // A rune box is not left lying: it is picked up at once, and its window opens.
+            if (ResBinData.Instance.GetGoodsMapById((int)goods.Id) is { Type: (uint)GOODSMAP_TYPE.GmtGoodsChest })
+            {
+                Messenger.Broadcast(MSG_DEFINE.MSG_Create_Rune_Box, goods.Id, uniqueId, around);
+                continue;
+            }
             float angle = MathF.Tau * i / lying.Count;
             var offset = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * DropSpread;
             DropItemUnit.Create(row, goods.Num, uniqueId, around with { Y = 0 } + offset);

@@ -113,6 +113,13 @@ public sealed partial class EndlessBattleSystem
         _mapInfo = floor;
     }
 
+    /// <summary>A hero who joins the run, as one hired from a carriage, joins the team's state.</summary>
+    public void Add_mapInfo_CombatUnit(uint uniqueId, CombatUnit unit)
+    {
+        if (_mapInfo is not null)
+            _mapInfo.Allunits[uniqueId] = unit;
+    }
+
     /// <summary>Takes the team's units from a revival; a team that was lying fallen stands up again.</summary>
     public void Set_MapInfo(MapField<uint, CombatUnit> units)
     {

@@ -78,6 +78,14 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
 
     /// <summary>A cut-scene seen before left the wishing egg on the interface.</summary>
     public bool DontHideWishing { get; set; }
+    /// <summary>The player asked not to confirm a divination again; until the next run is entered.</summary>
+    public bool IsChooseDivinationUnitTips { get; set; }
+
+    /// <summary>The wish awards of the latest offer of the wishing eggs; empty without one.</summary>
+    public List<uint> eggWishIds { get; private set; } = [];
+
+    // Divination houses that have reacted to the player's arrival on this floor.
+    private readonly HashSet<ElementUnit> divinedHouses = [];
 
     /// <summary>Reloads the floor after a revive card was used; the reload names no chapter, and the run keeps its own.</summary>
     public void LoadChapterMapLoad()
@@ -210,6 +218,8 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
         Listen(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE, SceneLoadCompleteEvent);
         Listen(MSG_DEFINE.MSG_CLICK_INTERACTIVE_BUTTON, InteractiveButtonClick);
         Listen(MSG_DEFINE.MSG_ON_ROOM_ENTER, OnRoomEnter);
+        Listen(MSG_DEFINE.MSG_ON_ROOM_ENTER, (_, room) => ArriveAtDivination(room));
+        Listen(MSG_DEFINE.MSG_MAZE_ENTER_FINISHED, FurnishInterface);
         Listen(MSG_DEFINE.MSG_ENTER_NORMAL_COMBAT, _ => HideAllContent());
         Listen(MSG_DEFINE.MSG_NORMAL_COMBAT_WIN, CombatWinCallback);
         Listen(MSG_DEFINE.MSG_REVIVE_PANEL_OPEN, parent => EndlessBattleReviveUI.Create(parent, UiType));
@@ -224,6 +234,7 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
         m_EnterSceneRequestCallback = param.CallBack;
         m_maxFloor = ResBinData.Instance.GetGeneralMapInfoById(param.CheckPointId)?.MaxLayer ?? 0;
         DataCenter.Instance.InitBattleData();
+        IsChooseDivinationUnitTips = false;
         Server.Request<ScGameCreateMap>(
             MSG_CMD.GameChapterMapCreate, request, (floor, changes) => PullDataFinish(request, floor, changes), EntryFailed);
     }
@@ -255,6 +266,7 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
         if (_mapInfo.Allunits.Count > 0 && _mapInfo.Allunits.Values.All(unit => unit.Hp == 0))
             MapPlayerControl.Instance?.AddDeadBuff();
         arriveRoom.Clear();
+        divinedHouses.Clear();
         playerInEndless = true;
         SceneTransitionSystem.Instance.DestroySceneTransition();
         Messenger.Broadcast(MSG_DEFINE.MSG_MAZE_ENTER_FINISHED);

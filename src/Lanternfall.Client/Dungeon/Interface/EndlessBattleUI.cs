@@ -29,6 +29,7 @@ public sealed class EndlessBattleUI : WindowComponent
         ConsumablePacksack_Parent,
         EquipmentSettingUI_Parent,
         DivinationHouseUI_Parent,
+        RuneButton_Parent,
     }
 
     private readonly HashSet<SceneObject> _closedWindow = [];

@@ -1,17 +1,149 @@
+using Lanternfall.BattlePrep;
+using Lanternfall.Heroes;
+
 namespace Lanternfall.Dungeon;
 
-/// <summary>Holds the runes of a dungeon run.</summary>
-public sealed class EnlessRunesSystem : Service<EnlessRunesSystem>
+/// <summary>
+/// Keeps the runes of a dungeon run: the boxes picked up, each with its own three runes and unique id, and the runes gained.
+/// A box dropped on the floor is picked up at once; its window opens when the pick-up is answered and its runes are known,
+/// and the choice is sent with the box's own id. The run's runes are forgotten when a scene other than the dungeon loads.
+/// </summary>
+public sealed class EnlessRunesSystem : Service<EnlessRunesSystem>, IUpdateable
 {
-    // TODO(dungeon): not built yet. It will also be IUpdateable.
+    private readonly List<RuneBox> boxes = [];
+    private RuneBonus bonus = RuneBonus.Of([], [], []);
+    private bool isCreateBox;
 
-    public Dictionary<uint, List<Runes>> QualityToRunesList { get; } = [];
+    /// <summary>A box in the run's bag that has not been opened: its unique id, goods id and the runes it offers.</summary>
+    public sealed record RuneBox(uint UniqueId, uint GoodsId, IReadOnlyList<uint> Candidates);
 
-    public List<uint> AllRunesRoleUniqueList { get; } = [];
+    /// <summary>The ids of the runes gained in this run, once for each copy, in the order they came.</summary>
+    public List<uint> AllCurrentRunes { get; } = [];
 
-    // TODO(dungeon): work out the runes' effect on a formation.
-    public void RefreshRunesData(FMT_TYPE fmtType) { }
+    /// <summary>The boxes waiting to be opened, oldest first.</summary>
+    public IReadOnlyList<RuneBox> Boxes => boxes;
 
-    // TODO(dungeon): in ten-thousandths.
-    public uint GetTotalCombatPowerBonus() => 0;
+    /// <summary>The box that the box window works on.</summary>
+    public RuneBox? CurrentBox => boxes.FirstOrDefault();
+
+    public uint BasicTotalCombatPower => bonus.TotalPower;
+
+    public List<Runes> AllCurrentRunesList => bonus.Owned;
+
+    public Dictionary<uint, List<Runes>> QualityToRunesList => bonus.ByQuality;
+
+    public List<uint> AllRunesRoleUniqueList => bonus.InForce;
+
+    public Dictionary<uint, uint> RunesIdToRuneBonusCombatPower => bonus.Shares;
+
+    public Dictionary<CAMP_TYPE, List<HeroItem>> CampTypeToHerodListDictionary => bonus.ByCamp;
+
+    public void Update()
+    {
+        if (!isCreateBox || CurrentBox is null)
+            return;
+        isCreateBox = false;
+        EnlessRuneBoxUICreate();
+    }
+
+    public void EnlessRuneBoxUICreate()
+    {
+        if (EndlessBattleUI.Instance is { IsAlive: true } canvas && !EnlessRuneBoxUI.IsOpen)
+            EnlessRuneBoxUI.Create(canvas.Transform);
+    }
+
+    public void EnlessRunePanelUICreate()
+    {
+        if (EndlessBattleUI.Instance is { IsAlive: true } canvas)
+            EnlessRunePanelUI.Create(canvas.Transform);
+    }
+
+    /// <summary>Opens the window again for the next box, if one waits.</summary>
+    public void OpenNextBox() => isCreateBox = CurrentBox is not null;
+
+    /// <summary>Asks for a box that lies on the floor; the window opens once the server has handed it over.</summary>
+    public void RuneGamePickMapGoodsReq(uint uniqueId) => Server.Send(
+        MSG_CMD.GamePickMapGoodsReq, new CsMap { GoodsIdUnique = uniqueId }, _ => Messenger.Broadcast(MSG_DEFINE.MSG_Rune_BOX_OPEN));
+
+    /// <summary>
+    /// Takes the rune at an index out of a box. The callback hears whether the server agreed; a refused box stays for another try.
+    /// </summary>
+    public void SendGameUseGoodsReq(RuneBox box, int select_idx, Action<int, bool> callback)
+    {
+        var request = new CsGoods { GoodsIdUnique = box.UniqueId, GoodsId = box.GoodsId, SelectIdx = select_idx };
+        Server.Send(
+            MSG_CMD.GameUseGoodsReq, request,
+            _ =>
+            {
+                boxes.Remove(box);
+                callback(select_idx, true);
+            },
+            result =>
+            {
+                Log.Warning($"Opening rune box {box.UniqueId} with rune {select_idx} was refused: {result}");
+                callback(select_idx, false);
+            });
+    }
+
+    /// <summary>Works out what the runes add to the formation of a kind; the windows then read the totals.</summary>
+    public void RefreshRunesData(FMT_TYPE fmtType)
+    {
+        var heroes = LineUp(fmtType).Select(HeroSystem.Instance.GetHeroItem).OfType<HeroItem>();
+        bonus = RuneBonus.Of(AllCurrentRunes, heroes, ResBinData.Instance.GetAllRunesCompose());
+    }
+
+    /// <summary>What the runes in force add in all, in ten-thousandths of fighting power.</summary>
+    public uint GetTotalCombatPowerBonus() => bonus.Total;
+
+    public uint QualityToTotalCombatPowerBonus(uint quality) => bonus.OfQuality(quality);
+
+    public uint RunesIdToTotalCombatPowerBonus(uint id) => bonus.Shares.GetValueOrDefault(id);
+
+    /// <summary>The heroes of a formation that a rune in force acts on: those of its camp, or all.</summary>
+    public List<HeroItem> RunesIdToHeroList(uint runeId, FMT_TYPE fmtType)
+    {
+        if (!bonus.InForce.Contains(runeId) || ResBinData.Instance.GetRunesByID(runeId) is not { } rune)
+            return [];
+        uint camp = RuneBonus.CampOf(rune.CampType);
+        return [.. LineUp(fmtType).Select(HeroSystem.Instance.GetHeroItem).OfType<HeroItem>()
+            .Where(hero => rune.CampType.Count == 0 || (uint)hero.HeroCampType == camp)];
+    }
+
+    // The formation as the formation window keeps it; on a floor before that window has opened, the run's own.
+    private static IEnumerable<uint> LineUp(FMT_TYPE fmtType) =>
+        MainPrepareBattleSystem.Instance.prepareRoleUniqueId.GetValueOrDefault(fmtType)?.Values
+        ?? (fmtType == FMT_TYPE.FmtEndlessMap ? EndlessBattleSystem.Instance.MapInfo?.Curfmt.Values : null)
+        ?? [];
+
+    protected override void OnInitialize()
+    {
+        Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, OnCommonDataChange);
+        Listen(MSG_DEFINE.MSG_DELESS_COMMONDATA_CHANGE, OnCommonDataChange);
+        Listen(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE, StartBattle);
+        Listen(MSG_DEFINE.MSG_Rune_PANEL_OPEN, EnlessRunePanelUICreate);
+        Listen(MSG_DEFINE.MSG_Rune_BOX_OPEN, () => isCreateBox = true);
+        Listen(MSG_DEFINE.MSG_Rune_RuneGamePickMapGoodsReq, RuneGamePickMapGoodsReq);
+        Listen(MSG_DEFINE.MSG_Create_Rune_Box, (_, uniqueId, _) => RuneGamePickMapGoodsReq(uniqueId));
+    }
+
+    // Each box in a change set is kept with its own runes; runes gained are counted by copy.
+    private void OnCommonDataChange(ScGameCommon changes)
+    {
+        foreach (var (uniqueId, goods) in changes.GoodsmapPair)
+        {
+            if (goods.Goodsmapchest.Count > 0 && goods.Num > 0 && boxes.All(box => box.UniqueId != uniqueId))
+                boxes.Add(new RuneBox(uniqueId, goods.Id, [.. goods.Goodsmapchest.Select(rune => rune.Id)]));
+            if (ResBinData.Instance.GetGoodsMapById((int)goods.Id) is { Type: (uint)GOODSMAP_TYPE.GmtRunes } && goods.Num > 0)
+                AllCurrentRunes.AddRange(Enumerable.Repeat(goods.Id, goods.Num));
+        }
+    }
+
+    private void StartBattle(SceneTransitionSystem.ESceneName scene)
+    {
+        if (scene == SceneTransitionSystem.ESceneName.EndlessBattleScene)
+            return;
+        isCreateBox = false;
+        boxes.Clear();
+        AllCurrentRunes.Clear();
+    }
 }

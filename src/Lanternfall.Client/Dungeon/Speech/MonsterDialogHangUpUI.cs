@@ -1,8 +1,22 @@
+using System.Collections;
+
 namespace Lanternfall.Dungeon;
 
-/// <summary>A bubble that follows a monster and says one line when asked.</summary>
-public sealed class MonsterDialogHangUpUI : DialogUIBase
+/// <summary>A bubble that follows a speaker and says one line when asked; it goes with the speaker.</summary>
+public sealed class MonsterDialogHangUpUI : SpeechBubble
 {
-    // TODO(dungeon): hang the bubble on the node.
-    public static void Create(Transform uiNode, List<DialogTbl> lines, MonsterDialog? settings) { }
+    private const string Template = "Prefabs/ExternalSystem/StoryLineDialog/MonsterDialogHangUpUI";
+
+    public static MonsterDialogHangUpUI Create(Transform uiNode, List<DialogTbl> lines, MonsterDialog? settings) =>
+        Make<MonsterDialogHangUpUI>(Template, uiNode, lines, settings);
+
+    /// <summary>Says one line for the time its settings give, and falls silent.</summary>
+    public void ShowHangUpMonsterDialog() => StartRoutine(SayOnce());
+
+    private IEnumerator SayOnce()
+    {
+        ShowDialog();
+        yield return Wait.Seconds(Settings.DialogDuringTime);
+        HideDialog();
+    }
 }

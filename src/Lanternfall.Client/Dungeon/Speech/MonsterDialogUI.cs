@@ -1,11 +1,67 @@
+using System.Collections;
+
 namespace Lanternfall.Dungeon;
 
-/// <summary>A bubble over a monster, which keeps talking while the player is near.</summary>
-public sealed class MonsterDialogUI : DialogUIBase
+/// <summary>
+/// A bubble over a monster that keeps talking while the player is near: a line for a while, a pause, another line. Its fixed
+/// form, over a shopkeeper, says one line at once and goes when the shop closes.
+/// </summary>
+public sealed class MonsterDialogUI : SpeechBubble
 {
-    // TODO(dungeon): show the bubble over the node.
-    public static void Create(Transform uiNode, List<DialogTbl> lines, MonsterDialog? settings) { }
+    private const string Template = "Prefabs/ExternalSystem/StoryLineDialog/MonsterDialogUI";
 
-    // TODO(dungeon): show the bubble at a place of its own.
-    public static void CreateSpecial(Transform uiNode, List<DialogTbl> lines, MonsterDialog? settings, Vector3 localPosition) { }
+    private Routine? talking;
+    private bool isSpecial;
+
+    public bool m_isStartCountDown => talking is not null;
+
+    public static MonsterDialogUI Create(Transform uiNode, List<DialogTbl> lines, MonsterDialog? settings) =>
+        Make<MonsterDialogUI>(Template, uiNode, lines, settings);
+
+    public static MonsterDialogUI CreateSpecial(Transform uiNode, List<DialogTbl> lines, MonsterDialog? settings, Vector3 localPosition)
+    {
+        var bubble = Make<MonsterDialogUI>(Template, uiNode, lines, settings);
+        bubble.isSpecial = true;
+        bubble.ShowDialog();
+        return bubble;
+    }
+
+    public void StartCountDown()
+    {
+        talking?.Stop();
+        talking = StartRoutine(Talk());
+    }
+
+    public void StopCountDown()
+    {
+        talking?.Stop();
+        talking = null;
+        Words.SetActive(false);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (isSpecial)
+        {
+            if (MapShopUI.Instance is null)
+                SceneObject.Destroy();
+            return;
+        }
+        bool near = Player is { } player && Vector3.Distance(player.Position, Speaker.Position) < Settings.DialogShowDistance;
+        if (near && talking is null)
+            StartCountDown();
+        else if (!near && talking is not null)
+            StopCountDown();
+    }
+
+    private IEnumerator Talk()
+    {
+        while (true)
+        {
+            ShowDialog();
+            yield return Wait.Seconds(Settings.DialogDuringTime);
+            HideDialog();
+            yield return Wait.Seconds(Settings.DialogCdTime);
+        }
+    }
 }

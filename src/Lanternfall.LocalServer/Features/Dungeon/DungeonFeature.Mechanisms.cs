@@ -9,7 +9,7 @@ internal sealed partial class DungeonFeature
         router.On(MSG_CMD.CmdGameGetMazeRebornCountReq, RebornCount);
     }
 
-    // Goods used on a floor: a revive card, or the keys of a key door in the room named.
+    // Goods used on a floor: a revive card, a rune box opened with the rune chosen, or the keys of a key door in the room named.
     private static ScGoods UseGoods(Turn turn, CsGoods request)
     {
         var run = Running(turn);
@@ -17,6 +17,11 @@ internal sealed partial class DungeonFeature
             return Revive(turn, run, request.GoodsId);
         if (DungeonGearFeature.IsConsumable(turn.Tables, request.GoodsId))
             return DungeonGearFeature.UseConsumable(turn, run, request);
+        if (RunBag.KindOf(turn.Tables, request.GoodsId) == GOODSMAP_TYPE.GmtGoodsChest)
+        {
+            RuneBoxes.Open(turn, run, request);
+            return new ScGoods();
+        }
         var room = run.Room((int)request.RoomIdx);
         var door = room?.Elements.Find(element => element is { ElementId: FloorMechanisms.KeyDoorElement, Used: false });
         Refusal.Unless(door is not null, MSG_RESULT_ID.ArgumentError);

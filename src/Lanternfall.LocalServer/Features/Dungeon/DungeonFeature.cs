@@ -19,6 +19,7 @@ internal sealed partial class DungeonFeature : Feature
         router.On<CsMap>(MSG_CMD.GameChapterMapSave, Save);
         router.On<CsGameCreateMap>(MSG_CMD.GameChapterMapLoad, Resume);
         RegisterMechanisms(router);
+        RegisterCatching(router);
     }
 
     private static ScGameCreateMap Create(Turn turn, CsGameCreateMap request)
@@ -32,6 +33,7 @@ internal sealed partial class DungeonFeature : Feature
         Refusal.Unless(lineUp.Count > 0, MSG_RESULT_ID.ConditionError);
         Formations.Check(turn.Player, lineUp);
 
+        Mercenaries.Dismiss(turn);
         var run = new DungeonRun
         {
             Chapter = (uint)chapter.Id,
@@ -74,6 +76,8 @@ internal sealed partial class DungeonFeature : Feature
 
         // A door is worked from the room in front of it, before its own room has been seen.
         Refusal.Unless(room!.Explored || FloorMechanisms.IsDoor(row) && FloorMechanisms.FacesExplored(run, row, request.Idx), MSG_RESULT_ID.ArgumentError);
+        if (IsPanel((ROOM_ELEMENT_TYPE)row.Type))
+            return ActOnPanel(turn, run, request, room, element, row);
         var reply = new ScMap();
         if (request.Show)
             return reply;
@@ -85,7 +89,7 @@ internal sealed partial class DungeonFeature : Feature
                 element.Used = true;
                 Drop(turn, run, request.Idx, row, reply);
                 break;
-            case ROOM_ELEMENT_TYPE.RetMonster:
+            case ROOM_ELEMENT_TYPE.RetMonster when (ROOM_ELEMENT_FUNCTYPE)row.FuncType != ROOM_ELEMENT_FUNCTYPE.RefMonsterGroupOnlyCatch:
                 Fight(turn, run, request, element, row, reply);
                 break;
             case ROOM_ELEMENT_TYPE.RetAltar:
@@ -152,7 +156,7 @@ internal sealed partial class DungeonFeature : Feature
     {
         var run = Running(turn);
         Refusal.Unless(run.Drops.Remove(request.GoodsIdUnique, out var drop), MSG_RESULT_ID.ArgumentError);
-        RunBag.Grant(turn, run, drop.GoodsId, drop.Count);
+        RuneBoxes.PickUp(turn, run, drop.GoodsId, drop.Count);
         return new ScMap();
     }
 
@@ -181,6 +185,7 @@ internal sealed partial class DungeonFeature : Feature
         progress.Complete = true;
         progress.HasKeptRun = false;
         turn.Player.DungeonRun = null;
+        Mercenaries.Dismiss(turn);
         return new ScMap { Checkpoints = { [run.Chapter] = ChapterFeature.UnitOf(turn, run.Chapter) } };
     }
 
@@ -273,13 +278,7 @@ internal sealed partial class DungeonFeature : Feature
     {
         var cell = new GridUnit { Type = GRID_TYPE.GtRoom, Explor = room.Explored, RoomId = 1 };
         cell.Direction.AddRange(room.Open.Order().Select(side => (CONN_DIRECTION)side));
-        foreach (var element in room.Elements.Where(element => !element.Used))
-        {
-            var sub = new GridSubUnit { Id = element.ElementId, MonsterGroupId = element.MonsterGroup, Idx = element.Idx, Open = element.Open };
-            if (element.MonsterGroup != 0)
-                sub.Fmt.Add(MonstersOf(tables, element.MonsterGroup));
-            cell.SubUnits.Add(sub);
-        }
+        cell.SubUnits.AddRange(room.Elements.Where(element => !element.Used).Select(element => SubUnitOf(tables, element)));
         return cell;
     }
 

@@ -33,6 +33,10 @@ public sealed class DungeonRun
 
     public uint NextDropId { get; set; } = 1;
 
+
+    /// <summary>The three wish awards offered and not yet chosen; empty when no wish is pending.</summary>
+    public List<uint> WishOffer { get; set; } = [];
+
     /// <summary>Times the team was brought back with revive cards in this run.</summary>
     public int Reborns { get; set; }
 
@@ -80,6 +84,9 @@ public sealed class DungeonElement
 
     public bool Used { get; set; }
 
+    /// <summary>What a shop, carriage or divination house has offered and sold; null until it is first looked at.</summary>
+    public ElementStock? Stock { get; set; }
+
     /// <summary>The room that a portal leads to, or whose gear door a gear opens.</summary>
     public int Idx { get; set; }
 
@@ -97,6 +104,9 @@ public sealed class RunStack
     public uint Id { get; set; }
 
     public int Count { get; set; }
+
+    /// <summary>The runes that a rune box offers; empty for every other stack.</summary>
+    public List<uint> Candidates { get; set; } = [];
 }
 
 /// <summary>Where a player's dungeon run is kept.</summary>

@@ -11,6 +11,9 @@ public static class RunBag
     public static bool Keeps(TableSet tables, uint goodsId) =>
         tables.Find<Goods>(row => row.Id == goodsId)?.Type == (uint)GOODS_TYPE.GtMap;
 
+    public static GOODSMAP_TYPE KindOf(TableSet tables, uint goodsId) =>
+        (GOODSMAP_TYPE)(tables.Find<GoodsMap>(row => row.Id == goodsId)?.Type ?? 0);
+
     /// <summary>Gives goods to the run when they are the run's kind, and to the player's bag otherwise.</summary>
     public static void Grant(Turn turn, DungeonRun run, uint goodsId, long count)
     {
@@ -30,6 +33,23 @@ public static class RunBag
     {
         foreach (var (id, count) in goods)
             Grant(turn, run, id, count);
+    }
+
+    /// <summary>Adds to the stack of such goods; a rune box is a stack of its own, with the runes it offers.</summary>
+    public static uint Add(Turn turn, DungeonRun run, uint goodsId, int count, IReadOnlyList<uint>? candidates = null)
+    {
+        uint uniqueId = (candidates is null ? StackOf(run, goodsId) : null) ?? NewStack(turn, run, goodsId, candidates);
+        Change(turn, run, uniqueId, count);
+        return uniqueId;
+    }
+
+    /// <summary>Takes one from the very stack that a request names, and gives it back as it was.</summary>
+    public static RunStack Take(Turn turn, DungeonRun run, uint uniqueId, uint goodsId)
+    {
+        var stack = Find(run, uniqueId);
+        Refusal.Unless(stack is { Count: > 0 } && stack.Id == goodsId, MSG_RESULT_ID.ArgumentError);
+        Change(turn, run, uniqueId, -1);
+        return stack;
     }
 
     /// <summary>The stack that a request names, when the run holds it.</summary>
@@ -76,16 +96,22 @@ public static class RunBag
     public static void Announce(Turn turn, DungeonRun run)
     {
         foreach (var (uniqueId, stack) in run.Goods.Where(entry => entry.Value.Count > 0))
-            turn.Changes.GoodsmapPair[uniqueId] = new GoodsUnit { Id = stack.Id, Num = stack.Count };
+        {
+            var unit = new GoodsUnit { Id = stack.Id, Num = stack.Count };
+            unit.Goodsmapchest.AddRange(stack.Candidates.Select(rune => new IdAndNum { Id = rune, Num = 1 }));
+            turn.Changes.GoodsmapPair[uniqueId] = unit;
+        }
     }
 
+    // A rune box is never joined to another: each keeps the runes it offers.
     private static uint? StackOf(DungeonRun run, uint goodsId) =>
-        run.Goods.Where(entry => entry.Value.Id == goodsId).Select(entry => (uint?)entry.Key).FirstOrDefault();
+        run.Goods.Where(entry => entry.Value.Id == goodsId && entry.Value.Candidates.Count == 0)
+            .Select(entry => (uint?)entry.Key).FirstOrDefault();
 
-    private static uint NewStack(Turn turn, DungeonRun run, uint goodsId)
+    private static uint NewStack(Turn turn, DungeonRun run, uint goodsId, IReadOnlyList<uint>? candidates = null)
     {
         uint uniqueId = turn.Player.TakeUniqueId();
-        run.Goods[uniqueId] = new RunStack { Id = goodsId };
+        run.Goods[uniqueId] = new RunStack { Id = goodsId, Candidates = [.. candidates ?? []] };
         return uniqueId;
     }
 
@@ -94,6 +120,9 @@ public static class RunBag
         var stack = run.Goods[uniqueId];
         stack.Count += difference;
         int earlier = turn.Changes.GoodsmapPair.GetValueOrDefault(uniqueId)?.Num ?? 0;
-        turn.Changes.GoodsmapPair[uniqueId] = new GoodsUnit { Id = stack.Id, Num = earlier + difference };
+        var unit = new GoodsUnit { Id = stack.Id, Num = earlier + difference };
+        if (stack.Count > 0)
+            unit.Goodsmapchest.AddRange(stack.Candidates.Select(rune => new IdAndNum { Id = rune, Num = 1 }));
+        turn.Changes.GoodsmapPair[uniqueId] = unit;
     }
 }

@@ -1,0 +1,141 @@
+using System.Collections;
+using Lanternfall.Inventory;
+
+namespace Lanternfall.Dungeon;
+
+/// <summary>
+/// The wishing eggs beside the dragon's head on the dungeon interface: one slot for each egg held, up to seven. When a wish is
+/// offered the eggs gather, the choice of three awards comes up, and the award taken is shown; a further wish follows at once.
+/// The dragon says a line when tapped and when an egg comes.
+/// </summary>
+public sealed class WishingEggUI : GameComponent
+{
+    private const string Template = "Prefabs/BattleSystem/UI/EndlessBattle/WishingEggUI";
+    private const int Slots = 7;
+    private const float refreshInterval = 0.5f;
+    private const float GatherSeconds = 1.2f;
+    private const float ShadeAlpha = 0.7f;
+
+    private SceneObject[] _eggs = [];
+    private float refreshTime;
+    private bool stopRefresh;
+    private int counter;
+    private ScMap? resNext;
+    private DragonSpeech speech = null!;
+    private Image shadowBackground = null!;
+
+    public static WishingEggUI? Instance { get; private set; }
+
+    /// <summary>Whether a wish is being opened, chosen or shown.</summary>
+    public bool Wishing { get; private set; }
+
+    public IReadOnlyList<SceneObject> Eggs => _eggs;
+
+    public static WishingEggUI Create(Transform parent) => ResourceSystem.Instance.Instantiate<WishingEggUI>(Template, parent);
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        _eggs = [.. Child("eggBG/balls").Transform.Children.ToArray().Select(egg => egg.SceneObject).Take(Slots)];
+        speech = Child<DragonSpeech>("talk");
+        shadowBackground = Child<Image>("ShadowBackground");
+        shadowBackground.SetActive(false);
+        OnClick("eggBG", () => speech.Say(DragonSpeech.Tap), ClickSound.None);
+        Listen(MSG_DEFINE.MSG_COLLECT_EGG_COMPLETED, offer => StartRoutine(Open([.. offer])));
+        RefreshEggs(speak: false);
+        if (EndlessBattleSystem.Instance.eggWishIds.Count == 3)
+            StartRoutine(Open([.. EndlessBattleSystem.Instance.eggWishIds]));
+    }
+
+    protected override void OnUpdate()
+    {
+        refreshTime += Time.Delta;
+        if (refreshTime >= refreshInterval && !stopRefresh)
+        {
+            refreshTime = 0;
+            RefreshEggs(speak: true);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
+    private void RefreshEggs(bool speak)
+    {
+        int held = DataCenter.Instance.GetNumByGoodsId(GoodsIds.WishingEgg);
+        foreach (var (i, egg) in _eggs.Index())
+            egg.SetActive(i < held);
+        if (speak && held != Slots && held > counter)
+            speech.Say(DragonSpeech.Gain);
+        counter = held;
+    }
+
+    // The eggs gather and glow over a shade, and then the three awards are offered.
+    private IEnumerator Open(List<uint> offer)
+    {
+        if (Wishing || offer.Count == 0)
+            yield break;
+        Wishing = true;
+        stopRefresh = true;
+        speech.Hush();
+        if (MapPlayerControl.Instance is { } player)
+            player.CanMove = false;
+        yield return Wait.Seconds(0.5f);
+        shadowBackground.SetActive(true);
+        float shade = shadowBackground.Color.A;
+        shadowBackground.Color = shadowBackground.Color with { A = 0 };
+        shadowBackground.TweenFade(shade, GatherSeconds / 2);
+        foreach (var egg in _eggs)
+        {
+            egg.SetActive(true);
+            egg.Transform.TweenLocalMove(Vector3.Zero, GatherSeconds).SetEase(Ease.InBack);
+        }
+        yield return Wait.Seconds(GatherSeconds);
+        Messenger.Broadcast(MSG_DEFINE.MSG_COLLECT_EGG_VIEW_STATUS, false);
+        SelectRewardPopup.Create(offer, Transform.Parent).okAction = SelectEggGoods;
+    }
+
+    // The choice is sent; a refusal leaves the choice open for another tap.
+    private void SelectEggGoods(int index, SelectRewardPopup popup) => Server.Request<ScMap>(
+        MSG_CMD.GameSelectWishEggGoodsReq, new CsMap { EggGoodsIdx = (uint)index },
+        (reply, changes) =>
+        {
+            resNext = reply;
+            var gained = changes.GoodsPair.Values.Concat(changes.GoodsmapPair.Values).Where(goods => goods.Num >= 0).ToList();
+            popup.Close();
+            if (!IsAlive)
+                return;
+            if (gained.Count == 0)
+            {
+                EndWish();
+                return;
+            }
+            GainRewardPopup.Create(gained, Transform.Parent).RegisterCallback(EndWish);
+        },
+        _ => popup.Unlock());
+
+    // The wish is over, however it went: the eggs rest again, and a further wish that the server offered starts.
+    private void EndWish()
+    {
+        if (!IsAlive)
+            return;
+        Messenger.Broadcast(MSG_DEFINE.MSG_COLLECT_EGG_VIEW_STATUS, true);
+        shadowBackground.SetActive(false);
+        shadowBackground.Color = shadowBackground.Color with { A = ShadeAlpha };
+        foreach (var (i, egg) in _eggs.Index())
+            egg.Transform.LocalPosition = SlotPosition(i);
+        Wishing = false;
+        stopRefresh = false;
+        counter = 0;
+        if (MapPlayerControl.Instance is { } player)
+            player.CanMove = true;
+        if (resNext is { EggGoodsSelect.Count: > 0 } next)
+            EndlessBattleSystem.Instance.CheckWishEgg(next.EggGoodsSelect, 0);
+        resNext = null;
+    }
+
+    private static Vector3 SlotPosition(int slot) => new(-216 + 72 * slot, 0, 0);
+}

@@ -1,0 +1,228 @@
+namespace Lanternfall.Dungeon;
+
+/// <summary>
+/// The routine of a guarding monster in its room: its group's behaviours one after the other, each a list of steps (wait,
+/// walk, idle animation, walk to random points), played as one prepared sequence per step and looping for ever. It can be made
+/// to follow the player about the room, and walks back and goes on when the player leaves. Moving between rooms and spotting
+/// the player belong to the patrol service.
+/// </summary>
+public sealed class MonsterPatrol : GameComponent
+{
+    public const uint GuardPortal = 2;
+
+    private const float TurnDegreesPerSecond = 360;
+    private const float FollowSpeed = 2.5f;
+    private const float BlendSeconds = 0.2f;
+    private const float StandbySeconds = 1.6f;
+    private const float AnimationPause = 0.5f;
+    private const float UnknownStepHold = 2;
+
+    private readonly List<uint> behaviours = [];
+    private ElementUnit element = null!;
+    private Vector3 middle;
+    private int behGroupIndex;
+    private MonsterMazeBehaviour current = new();
+    private List<MazeBehaviourInfo> actions = [];
+    private int behActionIndex = -1;
+    private Sequence? curPortalSequence;
+    private Tween? blend;
+    private Vector3 exitToChasePoint;
+    private string animType = "";
+
+    public bool isFollowMapPlay { get; private set; }
+
+    /// <summary>The step now played; -1 before the first.</summary>
+    public int ActionIndex => behActionIndex;
+
+    /// <summary>Starts the routine of a monster whose group guards, or stands it in the room's middle without one.</summary>
+    public static MonsterPatrol? SetPortalType(ElementUnit monster, Vector3 roomMiddle)
+    {
+        var group = monster.elementInfo.monsterGroup;
+        if (group.PortalType != GuardPortal)
+            return null;
+        var patrol = monster.SceneObject.Add<MonsterPatrol>();
+        (patrol.element, patrol.middle) = (monster, roomMiddle);
+        patrol.behaviours.AddRange(group.MazeBehaviourId);
+        if (patrol.behaviours.Count == 0)
+        {
+            monster.Transform.Position = roomMiddle;
+            return patrol;
+        }
+        patrol.InitPatrolData();
+        patrol.PatrolSequenceProcess();
+        return patrol;
+    }
+
+    /// <summary>Stops the routine and follows the player about the room.</summary>
+    public void ForceFollowMapPlay()
+    {
+        curPortalSequence?.Kill();
+        curPortalSequence = null;
+        isFollowMapPlay = true;
+        exitToChasePoint = Transform.Position;
+        PlayWalkAnimation();
+    }
+
+    public void StopFollowMapPlayer()
+    {
+        if (!isFollowMapPlay)
+            return;
+        isFollowMapPlay = false;
+        ForceBackToStartingPoint();
+    }
+
+    public void PausePortal() => curPortalSequence?.Pause();
+
+    public void ResurePortal() => curPortalSequence?.Play();
+
+    public void WaitAtNowPos()
+    {
+        curPortalSequence?.Kill();
+        curPortalSequence = null;
+        PlayHoldAnimation();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!isFollowMapPlay || MapPlayerControl.Instance is not { IsAlive: true } player)
+            return;
+        if (player.CurrentArriveRoomId != element.elementInfo.roomId)
+        {
+            StopFollowMapPlayer();
+            return;
+        }
+        var toPlayer = (player.Transform.Position - Transform.Position) with { Y = 0 };
+        if (toPlayer.LengthSquared() < 1e-6f)
+            return;
+        Transform.Rotation = Quaternion.LookRotation(Vector3.Normalize(toPlayer));
+        float step = FollowSpeed * Time.Delta;
+        if (toPlayer.Length() > step)
+            Transform.Position += Vector3.Normalize(toPlayer) * step;
+    }
+
+    private void InitPatrolData()
+    {
+        behGroupIndex = 0;
+        behActionIndex = -1;
+        Animator()?.SetFloat("Speed", 0);
+        Load(behaviours[0]);
+        Transform.Position = middle + StartOf(current);
+        Transform.EulerAngles = new Vector3(0, Cell.Number<float>(current.StartRotation.Length > 0 ? current.StartRotation : "0"), 0);
+    }
+
+    // Each step is a sequence of its own; when it ends the next step is prepared, and after the last behaviour the first comes again.
+    private void PatrolSequenceProcess()
+    {
+        bool began = false;
+        if (++behActionIndex >= actions.Count)
+        {
+            behGroupIndex = (behGroupIndex + 1) % behaviours.Count;
+            Load(behaviours[behGroupIndex]);
+            behActionIndex = current.NeedToStart == 1 ? -1 : 0;
+            began = true;
+        }
+        curPortalSequence?.Kill();
+        var sequence = curPortalSequence = Tweens.Sequence(this);
+        if (began && current.NeedToStart == 1)
+            DoMoveAction(sequence, middle + StartOf(current), Transform.Position, Transform.Rotation);
+        else if (behActionIndex < actions.Count)
+        {
+            var action = actions[behActionIndex];
+            switch (action.BehType)
+            {
+                case MazeBehaviourEnum.Hold:
+                    PlayHoldAnimation();
+                    sequence.AppendInterval(action.FPrm[0]);
+                    break;
+                case MazeBehaviourEnum.Move:
+                    DoMoveAction(sequence, middle + action.VPrm, Transform.Position, Transform.Rotation);
+                    break;
+                case MazeBehaviourEnum.Animation:
+                    if (action.IPrm is [1, ..])
+                        Animator()?.SetTrigger("IsStandy");
+                    sequence.AppendInterval(StandbySeconds + AnimationPause);
+                    break;
+                case MazeBehaviourEnum.RandomPosition:
+                    DoRandomPosAction(sequence, action);
+                    break;
+                default:
+                    PlayHoldAnimation();
+                    sequence.AppendInterval(UnknownStepHold);
+                    break;
+            }
+        }
+        sequence.OnComplete(PatrolSequenceProcess);
+    }
+
+    // A turn at 360 degrees a second to face the target, then a walk at the behaviour's speed; returns where it ends.
+    private (Vector3, Quaternion) DoMoveAction(Sequence sequence, Vector3 target, Vector3 from, Quaternion facing)
+    {
+        PlayWalkAnimation();
+        var way = (target - from) with { Y = 0 };
+        if (way.LengthSquared() < 1e-6f)
+            return (from, facing);
+        var towards = Quaternion.LookRotation(Vector3.Normalize(way));
+        float angle = AngleBetween(facing, towards);
+        sequence.Append(Transform.TweenRotate(towards, angle / TurnDegreesPerSecond).SetEase(Ease.Linear));
+        sequence.Append(Transform.TweenMove(target with { Y = from.Y }, way.Length() / Math.Max(0.1f, current.MoveSpeed)).SetEase(Ease.Linear));
+        return (target with { Y = from.Y }, towards);
+    }
+
+    private void DoRandomPosAction(Sequence sequence, MazeBehaviourInfo action)
+    {
+        var (at, facing) = (Transform.Position, Transform.Rotation);
+        float range = action.FPrm[0], pause = action.FPrm[1];
+        for (int point = 0; point < action.IPrm[0]; point++)
+        {
+            var target = middle + action.VPrm + new Vector3(Dice.Range(-range, range), 0, Dice.Range(-range, range));
+            (at, facing) = DoMoveAction(sequence, target, at, facing);
+            if (pause > 0)
+            {
+                sequence.AppendCallback(PlayHoldAnimation);
+                sequence.AppendInterval(pause);
+                sequence.AppendCallback(PlayWalkAnimation);
+            }
+        }
+    }
+
+    // Back to where the chase began, or to the target of the walk it broke off; the routine then goes on.
+    private void ForceBackToStartingPoint()
+    {
+        var sequence = curPortalSequence = Tweens.Sequence(this);
+        if (behActionIndex == -1)
+            behActionIndex = 0;
+        var target = behActionIndex < actions.Count && actions[behActionIndex] is { BehType: MazeBehaviourEnum.Move } walk
+            ? middle + walk.VPrm
+            : exitToChasePoint;
+        DoMoveAction(sequence, target, Transform.Position, Transform.Rotation);
+        sequence.OnComplete(PatrolSequenceProcess);
+    }
+
+    private void Load(uint behaviourId)
+    {
+        current = ResBinData.Instance.GetMonsterMazeBehaviour(behaviourId) ?? new MonsterMazeBehaviour();
+        actions = MazeBehaviourUtility.GetAllBehaviourInfo(current.Actions);
+    }
+
+    private static Vector3 StartOf(MonsterMazeBehaviour behaviour) =>
+        Cell.Numbers<float>(behaviour.StartPosition, ',') is [var x, var z] ? new Vector3(x, 0, z) : Vector3.Zero;
+
+    private static float AngleBetween(Quaternion a, Quaternion b) =>
+        MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(a, b)), 0, 1)) * 2 * 180 / MathF.PI;
+
+    private Animator? Animator() => SceneObject.FindInChildren<Animator>();
+
+    private void PlayHoldAnimation() => Blend("Hold", 0);
+
+    private void PlayWalkAnimation() => Blend("Walk", 1);
+
+    // Blends the animator's speed towards that of the gait, once per change of gait.
+    private void Blend(string gait, float speed)
+    {
+        if (animType == gait || Animator() is not { } animator)
+            return;
+        animType = gait;
+        blend?.Kill();
+        blend = Tweens.Value(animator.GetFloat("Speed"), speed, BlendSeconds, value => animator.SetFloat("Speed", value)).SetTarget(this);
+    }
+}

@@ -1,0 +1,41 @@
+using Lanternfall.Inventory;
+
+namespace Lanternfall.Dungeon;
+
+/// <summary>Trades diamonds for the explore points of a dungeon run, at the price of the shop table's row.</summary>
+public sealed class ExchangeExplorePointUI : WindowComponent
+{
+    private const string Template = "Prefabs/BattleSystem/UI/EndlessBattle/ExchangeExplorePointUI";
+
+    public static void Create() => Windows.OpenNow<ExchangeExplorePointUI>(Template, CommonRoots.comRootCanvas, BackButton.Closes);
+
+    protected override void OnCreate()
+    {
+        OnClick("Mask", WindowCloseEvent, ClickSound.None);
+        OnClick("Board/btnBuy", Buy);
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        if (ResBinData.Instance.GetShopMapById(GoodsIds.RunExplorePoint) is not { } offer)
+            return;
+        foreach (var (slot, goods) in new[] { ("Board/item1", (uint)GoodsIds.Diamond), ("Board/item2", (uint)GoodsIds.RunExplorePoint) })
+        {
+            Child(slot).Transform.Find("avatar")?.SceneObject.DestroyNow();
+            GoodsAvatarUnit.Creat(Child(slot).Transform, goods).Name = "avatar";
+        }
+        long held = DataCenter.Instance.GetLongNumByGoodsId(GoodsIds.Diamond);
+        string have = Utility.FormatRsourcesString(held);
+        Child<Text>("Board/item1/leftText").Value =
+            $"{(held < offer.CostVal ? $"<color=#EA5151>{have}</color>" : have)}/{Utility.FormatRsourcesString(offer.CostVal)}";
+        Child<Text>("Board/item2/rightText").Value = Utility.FormatRsourcesString(offer.GoodsNum);
+    }
+
+    private void Buy() => Server.Send(MSG_CMD.GameBuyExplorPoint, null, _ =>
+    {
+        MessageTips.CreateTips("str_buy_succ");
+        if (IsAlive)
+            Refresh();
+    });
+}

@@ -1,0 +1,167 @@
+namespace Lanternfall.Dungeon;
+
+/// <summary>
+/// A shop of the dungeon: the grid of offers of the space, equipment and scroll shops, or the prize wheel of the lottery shop.
+/// Its offers come from the server each time it opens, and again after every purchase and spin.
+/// </summary>
+public sealed class MapShopUI : WindowComponent
+{
+    private const int Columns = 3;
+    private const float CellWidth = 321;
+    private const float RowHeight = 400;
+    private const float FirstCellX = 202.4f;
+    private const float BarX = 524;
+    private const float BarY = 89;
+    private const int EggsForAWish = 7;
+    private const string BarTemplate = "Prefabs/BattleSystem/UI/EndlessBattle/SpaceShopBar";
+
+    private SceneObject spaceShop = null!;
+    private SceneObject lotteryShop = null!;
+    private RectTransform spaceContentGrid = null!;
+    private Text diamondText = null!;
+    private Text goldText = null!;
+    private Text exploreText = null!;
+    private PrizeWheel wheel = null!;
+    private ElementUnit? curMapShop;
+    private ROOM_ELEMENT_TYPE curShowType;
+    private string curElementId = "";
+
+    public static MapShopUI? Instance { get; private set; }
+
+    public ROOM_ELEMENT_TYPE ShowType => curShowType;
+
+    /// <summary>Opens the shop over the dungeon's interface, which keeps only the shop's root meanwhile.</summary>
+    public static MapShopUI Create(Transform parent)
+    {
+        Messenger.Broadcast(MSG_DEFINE.MSG_SWITCH_KEYNUM_AND_EXPLORE, false);
+        Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_EXFUNCTION, EndlessBattleUI.EndlessBattleUIParent.MapShopUI_Parent);
+        var shop = Windows.OpenNow(WindowType.MapShopUI, parent, BackButton.Closes).Get<MapShopUI>();
+        Utility.SetUITweenAnimator(shop.Child("Content"));
+        return shop;
+    }
+
+    /// <summary>Asks the server for the shop's offers and shows them.</summary>
+    public void OnMSG_SHOW_MAP_SHOP(ROOM_ELEMENT_TYPE showType, string elementId, ElementUnit shop)
+    {
+        curMapShop = shop;
+        curShowType = showType;
+        if (elementId.Length > 0)
+            curElementId = elementId;
+        SceneObject.Transform.Parent?.SceneObject.SetActive(true);
+        if (showType is < ROOM_ELEMENT_TYPE.RetLotteryShop or > ROOM_ELEMENT_TYPE.RetScrollShop)
+            return;
+        EndlessBattleSystem.Instance.SendRoomTrigger(shop, new CsMap { Show = true }, reply =>
+        {
+            if (!IsAlive)
+                return;
+            if (showType == ROOM_ELEMENT_TYPE.RetLotteryShop)
+                ShowWheel(reply.ShopmapItems);
+            else
+                ShowGrid(reply.ShopmapItems);
+        });
+    }
+
+    /// <summary>Shows the player's count of gold, diamonds or compasses in its counter.</summary>
+    public void RefreshResourceNum(uint goodsId)
+    {
+        var label = goodsId switch
+        {
+            GoodsIds.Gold => goldText,
+            GoodsIds.Diamond => diamondText,
+            GoodsIds.ExplorePoint => exploreText,
+            _ => null,
+        };
+        if (label is not null)
+            label.Value = Utility.FormatGoodsNum(DataCenter.Instance.GetLongNumByGoodsId(goodsId));
+    }
+
+    public override void WindowCloseEvent() => UtilityMaze.CloseWindow(WindowType.MapShopUI);
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        spaceShop = Child("Content/SpaceShop");
+        lotteryShop = Child("Content/LotteryShop");
+        spaceContentGrid = Child("Content/SpaceShop/SpaceScrollView/Viewport/SpaceContentGrid").RectTransform;
+        diamondText = Child<Text>("Content/ResourcesGrid/DiamondPoint/label");
+        goldText = Child<Text>("Content/ResourcesGrid/GoldPoint/label");
+        exploreText = Child<Text>("Content/ResourcesGrid/ExplorePoint/label");
+        wheel = Child<PrizeWheel>("Content/LotteryShop");
+        wheel.Drawn += (_, _) => OnMSG_SHOW_MAP_SHOP(curShowType, curElementId, curMapShop!);
+        spaceShop.SetActive(false);
+        lotteryShop.SetActive(false);
+        OnClick("Mask", WindowCloseEvent, ClickSound.None);
+        OnClick("Content/closeBtn", WindowCloseEvent, ClickSound.Close);
+        OnClick("Content/ResourcesGrid/ExplorePoint/btnAdd", ExchangeExplorePointUI.Create);
+        Listen(MSG_DEFINE.MSG_BATTLEGOOD_CHANGE, (_, _, _) => RefreshCounters());
+        Listen(MSG_DEFINE.MSG_GOODS_CHANGEVAL, (_, _) => RefreshCounters());
+        RefreshCounters();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+        UtilityMaze.CloseWindow(WindowType.MapShopUI);
+        Utility.HideVituralCamera();
+        Messenger.Broadcast(MSG_DEFINE.MSG_CLOSE_EXFUNCTION);
+        Messenger.Broadcast(MSG_DEFINE.MSG_SWITCH_KEYNUM_AND_EXPLORE, true);
+    }
+
+    private void RefreshCounters()
+    {
+        RefreshResourceNum(GoodsIds.ExplorePoint);
+        RefreshResourceNum(GoodsIds.Gold);
+        RefreshResourceNum(GoodsIds.Diamond);
+    }
+
+    // Three offers to a row, in slot order, with a shelf behind each row.
+    private void ShowGrid(IDictionary<uint, ShopMapItem> offers)
+    {
+        spaceShop.SetActive(true);
+        foreach (var child in spaceContentGrid.Children.ToArray())
+            child.SceneObject.DestroyNow();
+        uint discount = ShopRules.TalentDiscount(TALENT_FUNC_TYPE.TftShopDiscount);
+        var sorted = offers.OrderBy(offer => offer.Key).ToList();
+        foreach (var (i, (slot, offer)) in sorted.Index())
+        {
+            var cell = SpaceShopItem.Create(spaceContentGrid, discount, slot, offer);
+            cell.RegitserClickCallback(OnSpaceShopItemClick);
+            cell.RectTransform.AnchoredPosition = new Vector2(FirstCellX + CellWidth * (i % Columns), -RowHeight * (i / Columns));
+        }
+        int rows = (sorted.Count + Columns - 1) / Columns;
+        for (int row = 0; row < rows; row++)
+        {
+            var bar = ResourceSystem.Instance.Instantiate(BarTemplate, spaceContentGrid);
+            bar.Transform.SetAsFirstSibling();
+            bar.RectTransform.AnchoredPosition = new Vector2(BarX, BarY - RowHeight * (row + 1));
+        }
+        spaceContentGrid.SizeDelta = spaceContentGrid.SizeDelta with { Y = RowHeight * rows };
+    }
+
+    private void ShowWheel(IDictionary<uint, ShopMapItem> offers)
+    {
+        lotteryShop.SetActive(true);
+        wheel.Show(curMapShop!, Cell.Number<int>(curElementId), offers);
+    }
+
+    // A refusal, such as too little gold, is shown by the network as for every request.
+    private void OnSpaceShopItemClick(SpaceShopItem cell)
+    {
+        var shop = curMapShop!;
+        EndlessBattleSystem.Instance.SendRoomTrigger(
+            shop, new CsMap { ExtendId = cell.idx },
+            reply =>
+            {
+                MessageTips.CreateTips("str_buy_succ");
+                if (!IsAlive)
+                    return;
+                OnMSG_SHOW_MAP_SHOP(curShowType, "", shop);
+                if (DataCenter.Instance.GetNumByGoodsId(GoodsIds.WishingEgg) >= EggsForAWish && reply.EggGoodsSelect.Count > 0)
+                {
+                    WindowCloseEvent();
+                    EndlessBattleSystem.Instance.CheckWishEgg(reply.EggGoodsSelect, 1);
+                }
+            });
+    }
+}

@@ -1,0 +1,221 @@
+namespace Lanternfall.LocalServer.Tests;
+
+public sealed class DungeonPanelTests : ProgressTest
+{
+    private const uint Chapter = 11;
+    private const uint RuneBox = 1008000;
+
+    private DungeonRun Run => Stored.DungeonRun!;
+
+    [Fact]
+    public void EveryFloorHasAMarketAndADivinationRoomOffTheWay()
+    {
+        Start();
+        foreach (int element in new[] { FloorServices.SpaceShopElement, FloorServices.LotteryShopElement, FloorServices.CarriageElement,
+                     FloorServices.RuneChestElement, FloorServices.DivinationElement })
+            Assert.True(RoomOf(element) >= 0, $"element {element} is missing");
+        Assert.Single(Run.Room(RoomOf(FloorServices.DivinationElement))!.Open);
+        Assert.InRange(Run.Room(RoomOf(FloorServices.SpaceShopElement))!.Open.Count, 1, 2);
+    }
+
+    [Fact]
+    public void TheShopSellsEachOfferUpToItsLimitAtItsTablePrice()
+    {
+        Start();
+        var shop = At(FloorServices.SpaceShopElement);
+        Refused(MSG_CMD.GameRoomTriggerReq, shop, MSG_RESULT_ID.ArgumentError);
+        ExploreAll();
+        var offers = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, Show(shop)).ShopmapItems;
+        Assert.Equal([1u, 2, 3, 4, 5, 6], offers.Keys.Order().ToArray());
+        Assert.All(offers.Values, offer => Assert.Equal(0u, offer.Num));
+
+        // Slot 1 sells an egg for 400 gold, three times.
+        Hold(GoodsIds.Gold, 1000);
+        long gold = Stored.CountOf(GoodsIds.Gold);
+        var bought = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, Buy(shop, 1));
+        Assert.Equal(1u, bought.ShopmapItems[1].Num);
+        Assert.Equal(gold - 400, Stored.CountOf(GoodsIds.Gold));
+        Assert.Equal(1, Stored.CountOf(GoodsIds.WishingEgg));
+        Do(MSG_CMD.GameRoomTriggerReq, Buy(shop, 1));
+        Refused(MSG_CMD.GameRoomTriggerReq, Buy(shop, 1), MSG_RESULT_ID.CostNotEnough);
+        Give(GoodsIds.Gold, 1000);
+        Do(MSG_CMD.GameRoomTriggerReq, Buy(shop, 1));
+        Refused(MSG_CMD.GameRoomTriggerReq, Buy(shop, 1), MSG_RESULT_ID.ReachLimit);
+        Refused(MSG_CMD.GameRoomTriggerReq, Buy(shop, 9), MSG_RESULT_ID.ArgumentError);
+
+        // Explore points are the run's own, and go into its bag.
+        Do(MSG_CMD.GameRoomTriggerReq, Buy(shop, 2));
+        Assert.Equal(20, RunBag.CountOf(Run, GoodsIds.RunExplorePoint));
+        Assert.Equal(20, Client.Changes.GoodsmapPair.Values.Single().Num);
+    }
+
+    [Fact]
+    public void TheWheelDrawsOnlyPrizesThatAreLeftAndRefusesWhenNoneAre()
+    {
+        Start();
+        ExploreAll();
+        var wheel = At(FloorServices.LotteryShopElement);
+        Hold(GoodsIds.Diamond, 5);
+        Refused(MSG_CMD.GameRoomTriggerReq, Buy(wheel, 1), MSG_RESULT_ID.CostNotEnough);
+        Hold(GoodsIds.Diamond, 200);
+        Refused(MSG_CMD.GameRoomTriggerReq, Buy(wheel, 3), MSG_RESULT_ID.ArgumentError);
+        var once = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, Buy(wheel, 1));
+        Assert.Single(once.LotteryUnits);
+        Assert.Equal(1u, once.ShopmapItems.Values.Sum(slot => slot.Num));
+        var ten = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, Buy(wheel, 10));
+        Assert.Equal(10, ten.LotteryUnits.Count);
+        Assert.Equal(200 - 10 - 90, Stored.CountOf(GoodsIds.Diamond));
+
+        var stock = Element(FloorServices.LotteryShopElement).Stock!;
+        Assert.All(stock.Offers, slot => Assert.True(
+            Server.Game.Tables.Get<LotteryMapSubItem>(row => row.Id == slot.Value) is { MaxNum: var most }
+            && (most == 0 || stock.Taken.GetValueOrDefault(slot.Key) <= most)));
+
+        // With every prize won out, a draw is refused before it is paid for.
+        Change(turn =>
+        {
+            var onlyPrize = turn.Player.DungeonRun!.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements)
+                .Single(element => element.ElementId == FloorServices.LotteryShopElement).Stock!;
+            (onlyPrize.Offers, onlyPrize.Taken) = (new() { [0] = 820108 }, []);
+        });
+        Do(MSG_CMD.GameRoomTriggerReq, Buy(wheel, 1));
+        Refused(MSG_CMD.GameRoomTriggerReq, Buy(wheel, 1), MSG_RESULT_ID.Fail);
+    }
+
+    [Fact]
+    public void ACarriageHiresOutOneHeroForTheRunWhoLeavesWithTheNextRun()
+    {
+        Start();
+        ExploreAll();
+        var carriage = At(FloorServices.CarriageElement);
+        var offer = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, Show(carriage));
+        Assert.Equal(3, offer.FloatRoleDetail.Count);
+        Assert.Equal(offer.FloatRoleDetail.Keys.Order(), offer.CombatEndUnits.Keys.Order());
+        Assert.Equal(offer.CombatEndUnits.Values.Select(unit => unit.MonsterId),
+            Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, Show(carriage)).CombatEndUnits.Values.Select(unit => unit.MonsterId));
+        Refused(MSG_CMD.GameRoomTriggerReq, Buy(carriage, 3), MSG_RESULT_ID.ArgumentError);
+
+        var hired = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, Buy(carriage, 1)).CombatEndUnits.Single();
+        Assert.True(hired.Key < Mercenaries.OwnHeroesFrom);
+        Assert.Equal(offer.CombatEndUnits[1].Id, hired.Value.Id);
+        Assert.True(Run.Team.ContainsKey(hired.Key) && Stored.Heroes.ContainsKey(hired.Key));
+        Assert.Contains(hired.Key, Client.Changes.RolePair.Keys);
+        Refused(MSG_CMD.GameRoomTriggerReq, Buy(carriage, 0), MSG_RESULT_ID.ArgumentError);
+
+        Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = Chapter });
+        Assert.False(Stored.Heroes.ContainsKey(hired.Key));
+        Assert.Contains(hired.Key, Client.Changes.DelRoleIdUniuqe);
+    }
+
+    [Fact]
+    public void ADivinationHouseOffersTwoFatesAndBecomesTheOneChosen()
+    {
+        Start();
+        ExploreAll();
+        var house = At(FloorServices.DivinationElement);
+        var fates = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, Show(house)).Diviunits.Select(fate => fate.Id).ToList();
+        Assert.Equal(2, fates.Distinct().Count());
+        Assert.Equal(fates, Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, Show(house)).Diviunits.Select(fate => fate.Id));
+        Refused(MSG_CMD.GameRoomTriggerReq, Buy(house, 2), MSG_RESULT_ID.ArgumentError);
+
+        var chosen = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, Buy(house, 1)).Diviunits.Single();
+        Assert.Equal(fates[1], chosen.Id);
+        var room = Run.Room(house.Idx)!;
+        Assert.Contains(room.Elements, element => element.ElementId == fates[1] && !element.Used);
+        Assert.Equal(chosen.MonsterGroupId != 0, fates[1] == FloorPlan.MonsterElement);
+        Refused(MSG_CMD.GameRoomTriggerReq, Buy(house, 0), MSG_RESULT_ID.ArgumentError);
+    }
+
+    [Fact]
+    public void ARuneBoxOffersThreeRunesAndGivesTheOneChosenOnce()
+    {
+        Start();
+        ExploreAll();
+        var chest = At(FloorServices.RuneChestElement);
+        uint dropped = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, chest).DropGoodsPair.Single(drop => drop.Value.Id == RuneBox).Key;
+        Do(MSG_CMD.GamePickMapGoodsReq, new CsMap { GoodsIdUnique = dropped });
+        var (boxId, box) = Client.Changes.GoodsmapPair.Single();
+        Assert.Equal((RuneBox, 1, 3), (box.Id, box.Num, box.Goodsmapchest.Select(rune => rune.Id).Distinct().Count()));
+        Assert.Equal(0, Stored.CountOf(RuneBox));
+
+        Refused(MSG_CMD.GameUseGoodsReq, Open(boxId, 3), MSG_RESULT_ID.ArgumentError);
+        Refused(MSG_CMD.GameUseGoodsReq, Open(boxId + 100, 0), MSG_RESULT_ID.ArgumentError);
+        Do(MSG_CMD.GameUseGoodsReq, Open(boxId, 2));
+        uint rune = box.Goodsmapchest[2].Id;
+        Assert.Equal(1, RunBag.CountOf(Run, rune));
+        Assert.Equal(-1, Client.Changes.GoodsmapPair[boxId].Num);
+        Assert.Equal(1, Client.Changes.GoodsmapPair.Values.Single(unit => unit.Id == rune).Num);
+        Refused(MSG_CMD.GameUseGoodsReq, Open(boxId, 0), MSG_RESULT_ID.ArgumentError);
+    }
+
+    [Fact]
+    public void SevenEggsBecomeAWishOfThreeAwardsOfWhichOneIsGranted()
+    {
+        Start();
+        ExploreAll();
+        Refused(MSG_CMD.GameSelectWishEggGoodsReq, new CsMap { EggGoodsIdx = 0 }, MSG_RESULT_ID.ArgumentError);
+        Hold(GoodsIds.WishingEgg, 5);
+        Hold(GoodsIds.Diamond, 200);
+
+        // Slot 6 sells two eggs; the seventh starts the wish, and the choice spends them.
+        var reply = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, Buy(At(FloorServices.SpaceShopElement), 6));
+        Assert.Equal(3, reply.EggGoodsSelect.Distinct().Count());
+        Assert.Equal(7, Stored.CountOf(GoodsIds.WishingEgg));
+        Refused(MSG_CMD.GameSelectWishEggGoodsReq, new CsMap { EggGoodsIdx = 3 }, MSG_RESULT_ID.ArgumentError);
+
+        Do(MSG_CMD.GameSelectWishEggGoodsReq, new CsMap { EggGoodsIdx = 1 });
+        Assert.Equal(0, Stored.CountOf(GoodsIds.WishingEgg));
+        var award = Server.Game.Tables.Get<Drop>(row => row.Id == reply.EggGoodsSelect[1]);
+        uint goodsId = award.AwardId[0];
+        Assert.Equal(award.AwardMax[0], (int)(RunBag.Keeps(Server.Game.Tables, goodsId) ? RunBag.CountOf(Run, goodsId) : Reported[goodsId]));
+        Refused(MSG_CMD.GameSelectWishEggGoodsReq, new CsMap { EggGoodsIdx = 1 }, MSG_RESULT_ID.ArgumentError);
+    }
+
+    [Fact]
+    public void ExplorePointsAreBoughtWithDiamondsOnlyOnARun()
+    {
+        Refused(MSG_CMD.GameBuyExplorPoint, null, MSG_RESULT_ID.NotOnTheMap);
+        Start();
+        Hold(GoodsIds.Diamond, 19);
+        Refused(MSG_CMD.GameBuyExplorPoint, null, MSG_RESULT_ID.CostNotEnough);
+        Hold(GoodsIds.Diamond, 20);
+        Do(MSG_CMD.GameBuyExplorPoint);
+        Assert.Equal((0, 50), (Stored.CountOf(GoodsIds.Diamond), RunBag.CountOf(Run, GoodsIds.RunExplorePoint)));
+    }
+
+    private void Start()
+    {
+        Change(turn =>
+        {
+            MainLine.ClearUpTo(turn, 110);
+            var heroes = turn.Player.Heroes.Values.GroupBy(hero => hero.RoleId).Select(kind => kind.First().UniqueId).Take(3).ToList();
+            Formations.Save(turn.Player, FMT_TYPE.FmtEndlessMap, heroes.Index().ToDictionary(hero => hero.Index, hero => hero.Item));
+        });
+        Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = Chapter });
+    }
+
+    private void Hold(uint goodsId, long count) => Change(turn =>
+    {
+        Bag.Pay(turn, goodsId, turn.Player.CountOf(goodsId));
+        Bag.Grant(turn, goodsId, count);
+    });
+
+    // Every room as seen, as walking through the floor's doors would make them.
+    private void ExploreAll() => Change(turn =>
+    {
+        foreach (var room in turn.Player.DungeonRun!.Cells.OfType<DungeonRoom>())
+            room.Explored = true;
+    });
+
+    private int RoomOf(int elementId) => Run.Cells.FindIndex(room => room?.Elements.Any(element => element.ElementId == elementId) == true);
+
+    private DungeonElement Element(int elementId) => Run.Room(RoomOf(elementId))!.Elements.Single(element => element.ElementId == elementId);
+
+    private CsMap At(int elementId) => new() { Id = (uint)elementId, Idx = RoomOf(elementId) };
+
+    private static CsMap Show(CsMap at) => new(at) { Show = true };
+
+    private static CsMap Buy(CsMap at, uint slot) => new(at) { ExtendId = slot };
+
+    private static CsGoods Open(uint box, int index) => new() { GoodsIdUnique = box, GoodsId = RuneBox, SelectIdx = index };
+}

@@ -1,0 +1,186 @@
+using Lanternfall.Dungeon;
+using Lanternfall.Inventory;
+using Lanternfall.LocalServer;
+
+namespace Lanternfall.Scenarios;
+
+public class MarketScenarios
+{
+    [Fact]
+    public void TheShopSellsItsOffersAndTheWheelSpinsOntoThePrizeWon() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.ChangeStored(turn => turn.Player.Stacks.Values.First(stack => stack.Id == GoodsIds.Diamond).Count = 200);
+        game.Reconnect(_ => { });
+        game.EnterFromTown();
+        game.UsePanel(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetSpaceShop));
+        game.WaitFor(() => game.All<SpaceShopItem>().Count == 6);
+        game.Screenshot("dungeon-shop");
+
+        // The first offer is an egg for 400 gold, three times over.
+        long gold = game.Stored.CountOf(GoodsIds.Gold);
+        var egg = game.All<SpaceShopItem>().Single(cell => cell.idx == 1);
+        game.Click(egg.Child("btnBuy"));
+        game.WaitFor(() => game.Stored.CountOf(GoodsIds.WishingEgg) == 1);
+        Assert.Equal(gold - 400, game.Stored.CountOf(GoodsIds.Gold));
+        game.WaitFor(() => game.All<SpaceShopItem>().Single(cell => cell.idx == 1).Child<Text>("remainCountText").Value == "2/3");
+        game.Click("Content/closeBtn");
+        game.WaitFor(() => !game.Shows<MapShopUI>());
+
+        game.UsePanel(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetLotteryShop));
+        game.WaitFor(() => game.Shows("LotteryShop/diskImage"));
+        game.Screenshot("dungeon-wheel");
+        game.Click("LotteryShop/diskImage/btnOneTime");
+        game.WaitFor(() => game.Find<PrizeWheel>().isLotteryPointRotating);
+        game.Click("LotteryShop/diskImage/btnOneTime");
+        game.WaitFor(() => game.Shows<GainRewardPopup>(), seconds: 8);
+        Assert.Equal(190, game.Stored.CountOf(GoodsIds.Diamond));
+        game.Screenshot("dungeon-wheel-prize");
+    });
+
+    [Fact]
+    public void TheCarriageHiresTheHeroChosenAndARefusedOfferLetsThePlayerGoOn() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        var carriage = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetCarriageRole);
+
+        // A refused offer ends the visit as closing the window does: the player walks and can try again.
+        game.Interfere(MSG_CMD.GameRoomTriggerReq, new Interference.Refuse());
+        game.UsePanel(carriage);
+        game.WaitFor(() => game.CanClick("InteractiveButton"));
+        Assert.False(game.Shows<CarriageRoleUI>());
+        Assert.True(DungeonSteps.Player.CanMove);
+
+        game.Press(Key.Space);
+        game.WaitFor(() => game.Shows<CarriageRoleUI>());
+        game.Screenshot("dungeon-carriage");
+        game.Click(game.Find<CarriageRoleUI>().Child("center/HeroUnit/1/Head").Transform.Children[0].SceneObject);
+        Assert.Equal(1, CarriageRoleSystem.Instance.ShowIndex);
+        game.Click("center/OKBtn");
+        game.WaitFor(() => !game.Shows<CarriageRoleUI>());
+        var hired = game.Stored.DungeonRun!.Team.Keys.Single(Mercenaries.IsMercenary);
+        Assert.Contains(hired, EndlessBattleSystem.Instance.MapInfo!.Allunits.Keys);
+        Assert.False(carriage.IsAlive);
+        Assert.True(DungeonSteps.Player.CanMove);
+    });
+
+    [Fact]
+    public void ADivinationHouseTurnsIntoTheFateChosenAndAnOddOfferFreesThePlayer() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        var house = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetDivination);
+        game.WalkToRoom(house.elementInfo.roomId, toMiddle: false);
+        game.WaitFor(() => game.Shows<DivinationHouseUI>());
+        Assert.False(DungeonSteps.Player.CanMove);
+        game.Wait(0.6f);
+        game.Screenshot("dungeon-divination");
+
+        game.Click("DivinationHouse/ChooseBtn_2");
+        game.WaitFor(() => game.Shows<DivinationHouseTipsUI>());
+        game.Screenshot("dungeon-divination-confirm");
+        game.Click("Board/Toggle/Toggle");
+        game.Click("Board/YellowBtn");
+        game.WaitFor(() => !game.Shows<DivinationHouseUI>() && !game.Shows<DivinationHouseTipsUI>());
+        Assert.True(EndlessBattleSystem.Instance.IsChooseDivinationUnitTips);
+        Assert.False(house.IsAlive);
+        var room = game.Stored.DungeonRun!.Room(house.elementInfo.roomId)!;
+        var fate = room.Elements.Single(element => !element.Used && element.ElementId is not (FloorServices.DivinationElement or FloorServices.PatrolElement));
+        game.WaitFor(() => MapElementMgr.Instance!.GetElementUnitsByRoom(house.elementInfo.roomId)
+            .Any(element => element.elementInfo.elementId == fate.ElementId));
+        Assert.True(DungeonSteps.Player.CanMove);
+        game.Screenshot("dungeon-divination-fate");
+    });
+
+    [Fact]
+    public void ADivinationReplyWithoutTwoFatesLetsThePlayerWalkOn() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        var house = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetDivination);
+        game.Interfere(MSG_CMD.GameRoomTriggerReq, new Interference.Answer(new ScMap { Diviunits = { new GridSubUnit { Id = 801 } } }));
+        game.WalkToRoom(house.elementInfo.roomId, toMiddle: false);
+        game.Wait(0.5f);
+        Assert.False(game.Shows<DivinationHouseUI>());
+        Vector3 before = DungeonSteps.Player.Transform.Position;
+        game.HoldKey(Key.S, 0.5f);
+        Assert.True(Vector3.Distance(before, DungeonSteps.Player.Transform.Position) > 1);
+    });
+
+    [Fact]
+    public void ARuneBoxGivesTheRuneChosenAndARefusedChoiceKeepsTheBoxOpen() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        game.UsePanel(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetChest, chest => chest.elementInfo.elementId == FloorServices.RuneChestElement));
+        game.WaitFor(() => game.Shows<EnlessRuneBoxUI>());
+        Assert.False(DungeonSteps.Player.CanMove);
+        game.Screenshot("dungeon-rune-box");
+        var box = EnlessRunesSystem.Instance.CurrentBox!;
+
+        // A refused choice gives nothing and leaves the box, its cards free for another try.
+        game.Interfere(MSG_CMD.GameUseGoodsReq, new Interference.Refuse());
+        game.Click("Center/Item1/SelectBoxUIBtn");
+        game.Click("Center/Item1/SelectBtn");
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GameUseGoodsReq) == 1 && game.Find<EnlessRuneBoxUI>().Child<Button>("Center/Item1/SelectBtn").Interactable);
+        Assert.Empty(EnlessRunesSystem.Instance.AllCurrentRunes);
+        Assert.Same(box, EnlessRunesSystem.Instance.CurrentBox);
+
+        // While a choice is on its way the cards are locked, so that no second one is sent.
+        var held = new TaskCompletionSource();
+        game.Interfere(MSG_CMD.GameUseGoodsReq, new Interference.Hold(held.Task));
+        game.Click("Center/Item1/SelectBtn");
+        Assert.False(game.Find<EnlessRuneBoxUI>().Child<Button>("Center/Item1/SelectBtn").Interactable);
+        Assert.False(game.Find<EnlessRuneBoxUI>().Child<Button>("Center/Item0/SelectBoxUIBtn").Interactable);
+        game.LetGo(held);
+        game.WaitFor(() => !game.Shows<EnlessRuneBoxUI>());
+        Assert.Equal(2, game.TimesSent(MSG_CMD.GameUseGoodsReq));
+        Assert.Equal([box.Candidates[1]], EnlessRunesSystem.Instance.AllCurrentRunes);
+        Assert.Equal(1, RunBag.CountOf(game.Stored.DungeonRun!, box.Candidates[1]));
+        Assert.True(DungeonSteps.Player.CanMove);
+
+        game.Click("btn/badge");
+        game.WaitFor(() => game.Shows<EnlessRunePanelUI>());
+        game.Screenshot("dungeon-rune-panel");
+    });
+
+    [Fact]
+    public void SevenEggsBringAWishWhoseAwardIsShownAndThenTheEggsRest() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.ChangeStored(turn =>
+        {
+            Bag.Grant(turn, GoodsIds.WishingEgg, 5);
+            Bag.Grant(turn, GoodsIds.Diamond, 200);
+        });
+        game.Reconnect(_ => { });
+        game.EnterFromTown();
+        game.WaitFor(() => game.All<WishingEggUI>().Count == 1);
+        game.Screenshot("dungeon-eggs");
+        game.UsePanel(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetSpaceShop));
+        game.WaitFor(() => game.All<SpaceShopItem>().Count == 6);
+        game.Scroll("Content/SpaceShop/SpaceScrollView", -6);
+        game.Click(game.All<SpaceShopItem>().Single(cell => cell.idx == 6).Child("btnBuy"));
+        game.WaitFor(() => game.Stored.CountOf(GoodsIds.WishingEgg) == 7);
+        game.WaitFor(() => game.Shows<SelectRewardPopup>(), seconds: 8);
+        Assert.False(game.Shows<MapShopUI>());
+        game.Screenshot("dungeon-wish");
+
+        // A choice that brings nothing to show still ends the wish; the next tap is answered by the server itself.
+        game.Interfere(MSG_CMD.GameSelectWishEggGoodsReq, new Interference.Answer(new ScMap()));
+        game.Click("Board/choose01");
+        game.WaitFor(() => !game.Shows<SelectRewardPopup>() && !WishingEggUI.Instance!.Wishing);
+        Assert.True(DungeonSteps.Player.CanMove);
+        EndlessBattleSystem.Instance.CheckWishEgg(game.Stored.DungeonRun!.WishOffer, 0);
+        game.WaitFor(() => game.Shows<SelectRewardPopup>(), seconds: 8);
+
+        game.Click("Board/choose02");
+        game.WaitFor(() => game.Shows<GainRewardPopup>());
+        Assert.Equal(0, game.Stored.CountOf(GoodsIds.WishingEgg));
+        game.Screenshot("dungeon-wish-granted");
+        game.Click("GainRewardPopup/btnOK");
+        game.WaitFor(() => !game.Shows<GainRewardPopup>() && !WishingEggUI.Instance!.Wishing);
+        Assert.True(DungeonSteps.Player.CanMove);
+    });
+}
