@@ -18,6 +18,8 @@ public sealed class RandomBodyTests : ServerTest
     private static readonly MSG_CMD[] LineCommands =
         [MSG_CMD.GameLoginReq, MSG_CMD.GameReconnectReq, MSG_CMD.GameLogoutReq, MSG_CMD.CmdGateHeartbeatReq];
 
+    private const uint DungeonChapter = 11;
+
     private readonly Router router = new();
 
     public RandomBodyTests()
@@ -26,13 +28,20 @@ public sealed class RandomBodyTests : ServerTest
             feature.Register(router);
     }
 
-    [Fact]
-    public void EveryCommandIsAnsweredAndARefusalChangesNothing()
+    // A newcomer meets the unlocks; a player along the main line, inside a dungeon, meets the rules behind them.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EveryCommandIsAnsweredAndARefusalChangesNothing(bool seasoned)
     {
         using var ada = LogIn("ada");
         using var bob = LogIn("bob");
-        Seasoned(ada);
         Seasoned(bob);
+        if (seasoned)
+        {
+            Seasoned(ada);
+            ada.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = DungeonChapter });
+        }
         var luck = new Random(SoakSeed ?? 27);
         var bodies = new BodyMaker(luck, Numbers(ada, bob));
         var rounds = SoakSeed is null ? 6 : 200;
@@ -88,12 +97,14 @@ public sealed class RandomBodyTests : ServerTest
     private static IEnumerable<MSG_CMD> Commands() =>
         Enum.GetValues<MSG_CMD>().Concat([(MSG_CMD)0x7FFF, (MSG_CMD)(-1), (MSG_CMD)1999_999]);
 
-    // A player some way along, so that refusals come from the rules deeper in than the unlocks.
+    // A player some way along with a team for the dungeon, so that refusals come from rules deeper in than the unlocks.
     private void Seasoned(WireClient client) => Server.Game.Change(client.Session.Uid, turn =>
     {
         MainLine.ClearUpTo(turn, 310);
         foreach (var goods in new uint[] { GoodsIds.Gold, GoodsIds.Diamond, GoodsIds.PlayerExp, GoodsIds.DrawTicket, GoodsIds.StarStone })
             Bag.Grant(turn, goods, 100_000);
+        var heroes = turn.Player.Heroes.Values.GroupBy(hero => hero.RoleId).Select(kind => kind.First().UniqueId).Take(3);
+        Formations.Save(turn.Player, FMT_TYPE.FmtEndlessMap, heroes.Index().ToDictionary(hero => hero.Index, hero => hero.Item));
         return true;
     });
 
