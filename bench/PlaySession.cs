@@ -41,6 +41,7 @@ internal static class PlaySession
         game.GoToTown();
         game.Wait(SettleSeconds);
         Probe.Tell(Report.TownFrame, MedianOf(recorder.Record(() => game.Wait(TownSeconds))));
+        TellGiftHub(game, recorder);
 
         var early = LiveHeapAfter(game, 1, FewBattles);
         var late = LiveHeapAfter(game, FewBattles + 1, ManyBattles);
@@ -82,6 +83,27 @@ internal static class PlaySession
         game.LogIn();
         TellDungeon(game, new FrameRecorder(game));
     });
+
+    /// <summary>Only the gift hub's frame, after the empty frame, which is its yardstick.</summary>
+    public static Figures MeasureGiftHub()
+    {
+        using var probe = new Probe { Environment = { [Game.WindowVariable] = "1" } };
+        return probe.Run(GiftHub);
+    }
+
+    private static void GiftHub(string folder) => Probe.Play(folder, game =>
+    {
+        TellEmptyFrame(game);
+        game.LogIn();
+        TellGiftHub(game, new FrameRecorder(game));
+    });
+
+    private static void TellGiftHub(Game game, FrameRecorder recorder)
+    {
+        double frame = GiftHubFrames.Measure(game, recorder);
+        Console.Error.WriteLine($"A frame of the gift hub with its particle camera takes {frame:0.0} ms.");
+        Probe.Tell(Report.GiftHubFrame, frame);
+    }
 
     private static void TellDungeon(Game game, FrameRecorder recorder)
     {

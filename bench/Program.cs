@@ -5,12 +5,13 @@ namespace Lanternfall.Bench;
 /// <summary>Takes all measurements, or those that the arguments name, and reports them.</summary>
 internal static class Program
 {
-    // The sitting plays the window tour and the dungeon too, so either alone is taken only when it is asked for without the
+    // The sitting plays the window tour, the dungeon and the gift hub too, so each alone is taken only when it is asked for without the
     // sitting.
     private const string Sitting = "play";
     private const string TourAlone = "tour";
     private const string DungeonAlone = "dungeon";
-    private static readonly string[] WithinSitting = [TourAlone, DungeonAlone];
+    private const string GiftsAlone = "gifts";
+    private static readonly string[] WithinSitting = [TourAlone, DungeonAlone, GiftsAlone];
 
     private static readonly OrderedDictionary<string, Func<Figures>> Measurements = new()
     {
@@ -19,6 +20,7 @@ internal static class Program
         ["patches"] = HotPatchCost.Measure,
         [TourAlone] = PlaySession.MeasureTour,
         [DungeonAlone] = PlaySession.MeasureDungeon,
+        [GiftsAlone] = PlaySession.MeasureGiftHub,
     };
 
     private static int Main(string[] arguments)

@@ -14,6 +14,7 @@ internal sealed class Report(Figures measured)
     public const string PeakMemory = "peak_rss_mb";
     public const string HeapGrowth = "heap_growth_percent";
     public const string DungeonFrame = "dungeon_frame_ms";
+    public const string GiftHubFrame = "gift_hub_frame_ms";
     public const string DungeonHeapGrowth = "dungeon_heap_growth_percent";
     public const string HotPatchCost = "hot_patch_cost_percent";
 
@@ -24,6 +25,7 @@ internal sealed class Report(Figures measured)
         new(BattleFrame, 14, EmptyFrame),
         new(TownFrame, 14, EmptyFrame),
         new(DungeonFrame, 14, EmptyFrame),
+        new(GiftHubFrame, 14, EmptyFrame),
         new(BattleLogic, 2, EmptyFrame),
         new(WindowOpen, 10, EmptyFrame),
         new(IdleAllocation, 2000),

@@ -6,10 +6,14 @@ public readonly record struct RaycastHit(Collider Collider, Vector3 Point, float
     public Transform Transform => Collider.Transform;
 }
 
-/// <summary>Queries against the enabled colliders, and the contacts of movers with triggers. A layer mask has one bit per layer.</summary>
+/// <summary>
+/// Queries against the enabled colliders, the travel of balls, and the contacts of movers with triggers. A layer mask has one
+/// bit per layer.
+/// </summary>
 public static class Physics
 {
     private static readonly List<CharacterController> Movers = [];
+    private static readonly List<BallBody> Balls = [];
     private static readonly List<Component> Listeners = [];
     private static Dictionary<(Collider Trigger, CharacterController Mover), (int, int)> touching = [];
     private static Dictionary<(Collider Trigger, CharacterController Mover), (int, int)> found = [];
@@ -45,6 +49,8 @@ public static class Physics
         Colliders.Add(collider);
         if (collider is CharacterController mover)
             Movers.Add(mover);
+        if (collider is BallBody ball)
+            Balls.Add(ball);
     }
 
     internal static void Remove(Collider collider)
@@ -52,11 +58,18 @@ public static class Physics
         Colliders.Remove(collider);
         if (collider is CharacterController mover)
             Movers.Remove(mover);
+        if (collider is BallBody ball)
+            Balls.Remove(ball);
     }
 
-    /// <summary>Tells the movers and triggers that met, stayed or parted since the last step.</summary>
+    /// <summary>Moves the balls, then tells the movers and triggers that met, stayed or parted since the last step.</summary>
     internal static void Step()
     {
+        foreach (BallBody ball in Balls.ToArray())
+        {
+            if (ball.IsAlive && ball.Enabled)
+                ball.Advance(Time.FixedDelta);
+        }
         found.Clear();
         foreach (CharacterController mover in Movers)
         {

@@ -61,6 +61,34 @@ public sealed class PointerTests : CanvasTest
         Assert.Null(Hit());
     }
 
+    [Theory]
+    [InlineData(true, false, "Drawn")]
+    [InlineData(false, false, "Picture")]
+    [InlineData(true, true, "Cover")]
+    public void ACanvasDrawnIntoATargetTakesThePointerWhereAnImageShowsIt(bool takesPointer, bool covered, string expected)
+    {
+        var film = new RenderTarget(Screen.Width, Screen.Height);
+        var picture = Box(0, 0, Screen.Width, Screen.Height);
+        picture.Name = "Picture";
+        picture.Get<Image>().Enabled = false;
+        picture.Add<TextureImage>().Texture = film;
+        if (covered)
+            Box(0, 0, 400, 400).Name = "Cover";
+
+        var eye = new SceneObject("Eye").Add(new Camera { Orthographic = true, OrthographicSize = 5.4f, Target = film });
+        eye.TargetTakesPointer = takesPointer;
+        eye.Transform.Position = new Vector3(0, -5000, 0);
+        var drawn = SceneObject.CreateRect("Drawn");
+        drawn.Add(new Canvas { Mode = CanvasMode.Camera, Camera = eye });
+        var button = Box(100, 100, 200, 200, drawn);
+        button.Name = "Drawn";
+        Frames();
+
+        Assert.Equal(expected, HitTest.At(new Vector2(200))?.SceneObject.Name);
+        Assert.Equal(expected == "Cover" ? "Cover" : "Picture", HitTest.At(new Vector2(350))?.SceneObject.Name);
+        film.Destroy();
+    }
+
     [Fact]
     public void AListenerThatThrowsOrDestroysItsButtonHarmsNothingElse()
     {

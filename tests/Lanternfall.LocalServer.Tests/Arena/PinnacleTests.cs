@@ -114,6 +114,41 @@ public sealed class PinnacleTests : ProgressTest
     }
 
     [Fact]
+    public void TheGloryRoadCountsTheFurthestStageReachedAndPaysEachFrameOnce()
+    {
+        var road = Tables.Rows<TaskAch>().Where(row => row.ChainType == TaskRules.GloryRoad).ToList();
+        using (var stranger = LogIn("stranger"))
+        {
+            Assert.Equal(
+                MSG_RESULT_ID.ConditionError, stranger.ResultOf(MSG_CMD.GameGetTaskAchAward, new CsTask { Id = road[0].Id }));
+        }
+        var before = Client.Ask<ScTask>(MSG_CMD.GameGetTaskInfo);
+        Assert.All(road, row => Assert.Equal(row.Id, before.AchCurChain[row.TaskChainId]));
+        Refused(MSG_CMD.GameGetTaskAchAward, new CsTask { Id = road[0].Id }, MSG_RESULT_ID.NotCompleted);
+
+        ToNextSeason(TimeSpan.FromSeconds(1));
+        Client.Ask<GameSetPeakArenaFmtRsp>(MSG_CMD.CmdGameSetPeakArenaFmtReq, Teams());
+        Clock.Advance(TimeSpan.FromDays(7) - TimeSpan.FromHours(12));
+        var place = Client.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq()).SecheduleInfo.Rank[Client.Session.Uid];
+        var stage = 7 - System.Numerics.BitOperations.Log2(place);
+
+        var after = Client.Ask<ScTask>(MSG_CMD.GameGetTaskInfo);
+        Assert.All(road, row => Assert.Equal(stage, after.AchUints[row.Id].Param));
+        foreach (var row in road)
+        {
+            var frames = Stored.CountOf(row.AwardId[0]);
+            if (row.Param > stage)
+            {
+                Refused(MSG_CMD.GameGetTaskAchAward, new CsTask { Id = row.Id }, MSG_RESULT_ID.NotCompleted);
+                continue;
+            }
+            Assert.Equal(0u, Client.Ask<ScTask>(MSG_CMD.GameGetTaskAchAward, new CsTask { Id = row.Id }).AchCurChain[row.TaskChainId]);
+            Assert.Equal(frames + 1, Stored.CountOf(row.AwardId[0]));
+            Refused(MSG_CMD.GameGetTaskAchAward, new CsTask { Id = row.Id }, MSG_RESULT_ID.AlreadyAwarded);
+        }
+    }
+
+    [Fact]
     public void TheTournamentClockMovesOnlyForDevelopers()
     {
         Refused(MSG_CMD.CmdGameTestMovePeakArenaClockReq, new GameTestMovePeakArenaClockReq { Hours = 24 }, MSG_RESULT_ID.ConditionError);

@@ -123,6 +123,9 @@ public sealed class ArenaScenarios
             game.GoToTown();
             game.WaitFor(() => game.Shows("Arena/redPoint"));
             game.Screenshot("arena-attacked-dot");
+
+            // The town asks for the seasons once, though both the main screen and the arena refresh with it.
+            Assert.Equal(1, game.TimesSent(MSG_CMD.GameGetSeason));
             game.OpenArena();
             Assert.Equal(game.Standing().Scores.ToString(), game.TextOf(ArenaSteps.Panel + "/LeftContent/PlayerInfo/ScoreText"));
             Assert.True(game.Shows(ArenaSteps.Panel + "/RightContent/RankGroup/ScoreRecordBtn/HintImage"));

@@ -111,6 +111,26 @@ public sealed class PinnacleScenarios
         game.WaitFor(() => game.CanClick("ArenaPinnacleGloryRoadPanel(Clone)/Content/CloseBtn"));
         game.Wait(1.5f);
         game.Screenshot("pinnacle-glory-road");
+
+        // Having entered, the first task pays its frame; the strip stays on it.
+        const string Road = "ArenaPinnacleGloryRoadPanel(Clone)/Content/AchievementList/";
+        var road = game.Find<ArenaPinnacleGloryRoadPanel>();
+        var entered = tables.Rows<TaskAch>().First(row => row.ChainType == TaskRules.GloryRoad);
+        Assert.Equal(entered.Id, road.CurBaseTaskData?.id);
+        game.Click(Road + "CompleteBtn");
+        game.WaitFor(() => game.Stored.CountOf(entered.AwardId[0]) == 1);
+        game.WaitFor(() => road.CurBaseTaskData?.taskStatus == Lanternfall.Tasks.TaskEnum.TaskStatus.AlreadyReceive);
+        Assert.Equal(0, road.CurShowBaseTaskDataIndex);
+
+        // A task change that comes while the cards move ends the move, and the arrows answer again.
+        game.Click(Road + "RightBtn");
+        Assert.True(road.isTween);
+        Messenger.Broadcast(MSG_DEFINE.MSG_TASK_REFRESH_DATA);
+        Assert.False(road.isTween);
+        game.Click(Road + "RightBtn");
+        game.WaitFor(() => road.CurShowBaseTaskDataIndex == 2);
+        game.Wait(1);
+        game.Screenshot("pinnacle-glory-road-paged");
     });
 
     private static void OpenHub(Game game)

@@ -33,7 +33,14 @@ public sealed class SeniorArenaScenarios
             Bag.Grant(turn, GoodsIds.SeniorArenaTreasure, 600_000);
         });
 
-        // With the treasure more than half full, the town's arena button exchanges it first.
+        // With the treasure more than half full, the town's arena button exchanges it first; a refused exchange leads
+        // into the arena all the same.
+        game.Interfere(MSG_CMD.GameArenaSeniorExchangeAward, new Interference.Refuse());
+        game.ClickBuilding("Arena");
+        game.WaitFor(() => game.CanClick("TabItemAdvancedArenaBtn"));
+        Assert.Equal(600_000, game.Stored.CountOf(GoodsIds.SeniorArenaTreasure));
+        game.Press(Key.Escape);
+        game.WaitFor(() => !game.Shows<ArenaUI>());
         game.ClickBuilding("Arena");
         game.WaitFor(() => game.CanClick("GoodsGetUI(Clone)/OKBtn") || game.Shows<Inventory.GoodsComposeGetUI>());
         game.Screenshot("arena-senior-treasure-from-town");

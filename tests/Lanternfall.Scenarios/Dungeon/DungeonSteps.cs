@@ -105,14 +105,19 @@ public static class DungeonSteps
         return path;
     }
 
-    /// <summary>An element of a kind, one that can be walked to if there is such.</summary>
+    /// <summary>An element of a kind, one that can be walked to if there is such. Monsters are those that fight.</summary>
     public static ElementUnit Element(ROOM_ELEMENT_TYPE type, Func<ElementUnit, bool>? which = null)
     {
-        var all = MapElementMgr.Instance!.GetElementUnitsByType(type).Where(element => which?.Invoke(element) ?? true).ToList();
+        var all = MapElementMgr.Instance!.GetElementUnitsByType(type)
+            .Where(element => !IsCreature(element) && (which?.Invoke(element) ?? true)).ToList();
         return all.FirstOrDefault(element => !BehindShutDoor(element.elementInfo.roomId)) ?? all.First();
     }
 
     /// <summary>Whether a room is closed by a shut door, which stands in the dead end that it closes.</summary>
+    /// <summary>A monster that can only be caught, never fought.</summary>
+    public static bool IsCreature(ElementUnit element) =>
+        element.elementInfo is { type: ROOM_ELEMENT_TYPE.RetMonster, funcType: ROOM_ELEMENT_FUNCTYPE.RefMonsterGroupOnlyCatch };
+
     public static bool BehindShutDoor(int room) => MapElementMgr.Instance!.GetElementUnitsByRoom(room).Any(element =>
         element.elementInfo.type is ROOM_ELEMENT_TYPE.LockDoor or ROOM_ELEMENT_TYPE.GearDoor or ROOM_ELEMENT_TYPE.GearPullDoor
         && !element.isUse && !element.isSwitchOpen);

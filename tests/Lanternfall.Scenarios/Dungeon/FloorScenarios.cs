@@ -100,7 +100,7 @@ public class FloorScenarios
             // A room where no monster stands, so that walking in starts no fight: the floor is drawn by the player's luck.
             int next = Enumerable.Range(0, 4).Select(side => DungeonSteps.Grid.GetAroundRoomIdByDir(start, side))
                 .First(room => room >= 0 && !DungeonSteps.BehindShutDoor(room) && !MapElementMgr.Instance!.GetElementUnitsByRoom(room)
-                    .Any(element => element.elementInfo.type == ROOM_ELEMENT_TYPE.RetMonster));
+                    .Any(element => element.elementInfo.type == ROOM_ELEMENT_TYPE.RetMonster && !DungeonSteps.IsCreature(element)));
             game.WalkToRoom(next);
             game.WalkTo(DungeonSteps.Grid.GetRoomMiddlePosByIndex(next) + new Vector3(3, 0, 2.5f));
             game.Remember("room", next);

@@ -11,7 +11,7 @@ public class MonsterChatScenarios
         game.BecomeDelver();
         game.EnterFromTown();
         var chats = EndlessBattleUI.Instance!.Get<EndlessBattleMonsterChatManager>();
-        int monsters = MapElementMgr.Instance!.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetMonster).Count;
+        int monsters = MapElementMgr.Instance!.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetMonster).Count(monster => !DungeonSteps.IsCreature(monster));
         Assert.Equal((monsters, 0), chats.Counts);
 
         var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.roomElement.MonsterProtected == 0);

@@ -128,4 +128,41 @@ public sealed class GuildScenarios
             game.WaitFor(() => game.Shows<RefreshShopUI>() && game.All<RefreshShopItem>().Any(cell => cell.binShopSubItem?.CostId == 6005));
             game.Screenshot("guild-shop");
         });
+
+    // An agreement to all that comes back after its window was closed still shows the new member in the guild's list.
+    [Fact]
+    public void ABatchAnsweredAfterItsWindowClosedStillShowsTheNewMember() => Scenario.Run(static game =>
+    {
+        game.PlayGuildAs("bea", GuildSteps.Bea);
+        game.OpenGuild();
+        game.TypeInto($"{Create}/GuildNameInput", "Wicks");
+        game.Click($"{Create}/CreateButtonRow/CreateButton");
+        game.Click("GuildCreateDlg(Clone)/board/OkBtn");
+        game.WaitFor(game.Shows<GuildMainUI>);
+
+        using var ada = new ChatPeer(game, "ada");
+        game.Server.Game.Change(ada.Uid, turn =>
+        {
+            Bag.Grant(turn, GoodsIds.PlayerExp, 300);
+            return true;
+        });
+        Assert.Equal(MSG_RESULT_ID.Success, ada.Ask(MSG_CMD.GameGuildAdd, new CsGuild { GuildId = GuildSystem.Instance.guildID }));
+        game.WaitFor(() => game.Shows($"{Main}/Manage/SubFunctions/manageFunc/ApplyList/Image"));
+        game.Click($"{Main}/Manage/SubFunctions/manageFunc/ApplyList");
+        game.WaitFor(() => game.All<GuildApplyItemUI>().Any(cell => cell.uid == ada.Uid));
+
+        var answer = new TaskCompletionSource();
+        game.Interfere(MSG_CMD.GuildAgree, new Interference.Hold(answer.Task));
+        game.Click("FuncApplyPanel(Clone)/Window/SecBorder/AllConsent");
+        game.Click("YesButton");
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GuildAgree) == 1);
+        // The window goes while the answers are on their way, as when nothing holds the screen for them.
+        Lanternfall.Network.NetworkTipsUI.EnableWaitingUI(false);
+        game.Click("FuncApplyPanel(Clone)/Window/closeBtn");
+        game.WaitUntilGone("FuncApplyPanel(Clone)");
+        Lanternfall.Network.NetworkTipsUI.EnableWaitingUI(true);
+        game.LetGo(answer);
+        game.WaitFor(() => game.MemberRow(ada.Uid) is not null);
+        game.Screenshot("guild-batch-after-close");
+    });
 }

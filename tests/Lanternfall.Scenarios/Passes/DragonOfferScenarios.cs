@@ -68,4 +68,28 @@ public sealed class DragonOfferScenarios
         game.WaitFor(() => Hoard().SceneObject.Child<LocalizationText>("ShowNumText").Value == "Left: 2/3", what: "one purchase fewer left");
         Assert.Equal(1u, game.Stored.Payments.Products[HoardProduct].Count);
     });
+
+    [Fact]
+    public void TheHubsParticleCameraDrawsTheOffersOnlyWhileTheirTabShowsAndGoesWithTheHub() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.GoToTown();
+        int before = RenderTarget.Live;
+        game.OpenGiftTab("DiffBoundBtn");
+        game.WaitFor(() => game.Shows<GiftDiffBoundRoleGiftConter>(), what: "the offers");
+        var hub = game.All<GiftUI>().Single();
+        var camera = game.All<Camera>().Single(camera => camera.Target is not null && camera.Target == hub.mParticleCameraRenderTexture);
+        Assert.True(camera.Enabled);
+        Assert.Same(camera.Target, game.All<GiftDiffBoundUI>().Single().SceneObject.Child<TextureImage>("RecordField/Texture").Texture);
+        Assert.StartsWith("ParticleRoot/", game.All<GiftDiffBoundRoleGiftConter>().Single().SceneObject.Path);
+
+        game.OpenGiftTab("MonthBtn");
+        game.Frames(2);
+        Assert.False(camera.Enabled, "no tab shows a particle panel");
+
+        game.CloseGiftHub();
+        game.Frames(2);
+        Assert.False(camera.IsAlive);
+        Assert.Equal(before, RenderTarget.Live);
+    });
 }

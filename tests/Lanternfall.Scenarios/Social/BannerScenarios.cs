@@ -41,4 +41,22 @@ public sealed class BannerScenarios
         game.Wait(60);
         Assert.False(banner.Showing);
     });
+
+    // A window that opens over a place in the town, with the town showing through it, is drawn over the banner too.
+    [Fact]
+    public void AWindowOverAPlaceInTheTownIsDrawnOverTheBanner() => Scenario.Run(static game =>
+    {
+        game.LogIn();
+        game.Reconnect(SymbiosisSteps.PrepareNest);
+        var banner = HorseRaceLampSystem.Instance.Banner!;
+        game.GoToTown();
+        game.OpenNest();
+        game.WaitFor(() => !banner.Showing, seconds: 60);
+        banner.ShowText("A notice that runs across the screen while the nest is open", null);
+        game.Wait(2.5f);
+        game.Screenshot("banner-under-nest");
+
+        static float DepthOf(SceneObject shown) => shown.FindInParents<Canvas>()!.Camera!.Depth;
+        Assert.True(DepthOf(banner.SceneObject) < DepthOf(game.Find(SymbiosisSteps.Window)));
+    });
 }

@@ -98,6 +98,25 @@ public sealed class FriendScenarios
             game.Screenshot("friends-request-refused");
         });
 
+    // A gift from a friend who is playing too shows as collectable in the friend window that is open.
+    [Fact]
+    public void AGiftShowsInTheOpenFriendWindowWhenItArrives() => Scenario.Run(static game =>
+    {
+        game.PlayAs("bea", Bea);
+        using var ada = new ChatPeer(game, "ada");
+        game.ChangeStored(turn =>
+        {
+            turn.Records.Put(Bea, new FriendBook { Friends = [ada.Uid] });
+            turn.Records.Put(ada.Uid, new FriendBook { Friends = [Bea] });
+        });
+        game.OpenFriends();
+        game.WaitFor(() => CellOf(game, ada.Uid) is { } row && row.Child("Buttons/GetFriendNumBtn").ActiveSelf);
+        Assert.False(CellOf(game, ada.Uid)!.Child<Button>("Buttons/GetFriendNumBtn").Interactable);
+
+        Assert.Equal(MSG_RESULT_ID.Success, ada.Ask(MSG_CMD.GameFriendPresented, new CsSocial { Uid = Bea }));
+        game.WaitFor(() => CellOf(game, ada.Uid) is { } row && row.Child<Button>("Buttons/GetFriendNumBtn").Interactable);
+    });
+
     private static FriendListItem? CellOf(Game game, uint uid) =>
         game.All<FriendListItem>().FirstOrDefault(cell => cell.Itemuid == uid && cell.SceneObject.ActiveInHierarchy);
 }

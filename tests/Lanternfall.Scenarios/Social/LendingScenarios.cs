@@ -129,8 +129,12 @@ public sealed class LendingScenarios
         game.WaitFor(() => !game.Shows<HeroInfoShowUI>());
         game.Click("HireMercenaryPanel/bg/List/Scroll/Grid/0/btn_apply");
         game.WaitFor(() => game.TextOf("HireMercenaryPanel/bg/List/Scroll/Grid/0/Dargon/Desc/Text").StartsWith("Lent to", StringComparison.Ordinal));
-        game.Click("HireMercenaryPanel/bg/btn_close");
+
+        // The borrowed hero stands on the page, and never in front of the popup over it.
         game.WaitFor(() => game.TextOf("HirePanel/RididoInfo/0/Name/Text") == "Marigold Vane");
+        Assert.False(game.Shows("HirePanel/HireModel"));
+        game.Click("HireMercenaryPanel/bg/btn_close");
+        game.WaitFor(() => game.TextOf("HirePanel/RididoInfo/0/Name/Text") == "Marigold Vane" && game.Shows("HirePanel/HireModel"));
         game.Screenshot("lending-from-resident");
         Assert.Single(game.Stored.Borrowed.Heroes);
     });
@@ -159,6 +163,35 @@ public sealed class LendingScenarios
         game.WaitFor(() => game.TextOf("HireMercenaryPanel/bg/List/Scroll/Grid/0/Dargon/Desc/Text").StartsWith("Lent to", StringComparison.Ordinal));
         Assert.Equal(OldTamsin, Assert.Single(game.Stored.Borrowed.Heroes).Owner);
         Assert.Equal(DuskWardens, game.Sent<CsHire>(MSG_CMD.GuildBorrowRoleApply).Single().GuildId);
+    });
+
+    // A lender online when the application comes, with the week's hint still due: once he has lent, the tab's dot is gone.
+    [Fact]
+    public void AfterLendingTheLendingTabsDotIsGone() => Scenario.Run(static game =>
+    {
+        const string TabDot = "Toggle_Hire/HireRedPoint";
+        game.PlayAs("bea", Bea);
+        game.ChangeStored(turn => Roster.Add(turn, Zephyr, 5, 60));
+        game.WaitFor(() => FriendSystem.Instance.isWeekRedPoi);
+        using var ada = new ChatPeer(game, "ada");
+        game.Server.Game.Change(ada.Uid, turn =>
+        {
+            turn.Records.Put(ada.Uid, new FriendBook { Friends = [Bea] });
+            turn.Records.Put(Bea, new FriendBook { Friends = [ada.Uid] });
+            return true;
+        });
+        Assert.Equal(MSG_RESULT_ID.Success, ada.Ask(MSG_CMD.GuildBorrowRoleApply, new CsHire { FromUid = Bea, RoleId = Zephyr }));
+        game.WaitFor(() => FriendSystem.Instance.isRedPoi);
+
+        OpenLending(game);
+        Assert.True(game.Shows(TabDot));
+        game.Click("HirePanel/btn_management");
+        game.WaitFor(() => game.CanClick("HireManagePanel/bg/Info/bg/0/Scroll/Grid/0/btn_sure"));
+        game.Click("HireManagePanel/bg/Info/bg/0/Scroll/Grid/0/btn_sure");
+        game.WaitFor(() => game.Shows("HireManagePanel/bg/Info/bg/1/Scroll/Grid/0"));
+        game.Wait(1);
+        Assert.False(game.Shows(TabDot));
+        Assert.False(FriendSystem.Instance.isWeekRedPoi);
     });
 
     private static void OpenLending(Game game)

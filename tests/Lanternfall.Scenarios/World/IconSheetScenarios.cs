@@ -2,9 +2,9 @@ namespace Lanternfall.Scenarios;
 
 public sealed class IconSheetScenarios
 {
-    private const int Columns = 20;
-    private const float IconSize = 76;
-    private const float Pitch = 80;
+    private const int Columns = 24;
+    private const float IconSize = 62;
+    private const float Pitch = 66;
 
     /// <summary>Goods as their cells compose them, then the icons of skills and buffs, each kind on rows of its own.</summary>
     [Fact]
@@ -42,7 +42,7 @@ public sealed class IconSheetScenarios
 
     private sealed class Sheet(Transform canvas)
     {
-        private const int Rows = 13;
+        private const int Rows = 16;
 
         private int index;
 

@@ -106,6 +106,8 @@ public sealed partial class ArenaSystem : Service<ArenaSystem>, IUpdateable
 
     public bool IsGameGetSeasoning { get; private set; }
 
+    private bool askedSinceTownLoaded;
+
     /// <summary>The battles of the last senior match, in battle order.</summary>
     public List<CombatSystemDefine.CombatInfoSC> combatInfoSCs { get; } = [];
 
@@ -119,6 +121,7 @@ public sealed partial class ArenaSystem : Service<ArenaSystem>, IUpdateable
 
     public void RequestSeasonInfo(Action<ScArena>? callBack)
     {
+        askedSinceTownLoaded = true;
         IsGameGetSeasoning = true;
         Server.Request<ScArena>(MSG_CMD.GameGetSeason, null, reply =>
         {
@@ -211,7 +214,10 @@ public sealed partial class ArenaSystem : Service<ArenaSystem>, IUpdateable
     private void Init()
     {
         RefreshMaxFreeBattleTimes();
-        RequestSeasonInfo(null);
+        // The main screen asks for the seasons while the town loads; this asks only when nothing has since the last time.
+        if (!askedSinceTownLoaded)
+            RequestSeasonInfo(null);
+        askedSinceTownLoaded = false;
         RequestCompetitorInfo(null);
     }
 

@@ -43,6 +43,8 @@ public sealed partial class EndlessBattleSystem
                 case ROOM_ELEMENT_TYPE.RetChest:
                     OpenChest(element);
                     break;
+                case ROOM_ELEMENT_TYPE.RetMonster when info.funcType == ROOM_ELEMENT_FUNCTYPE.RefMonsterGroupOnlyCatch:
+                    break;
                 case ROOM_ELEMENT_TYPE.RetMonster:
                     FightMonster(element);
                     break;

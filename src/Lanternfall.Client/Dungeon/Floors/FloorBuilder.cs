@@ -51,6 +51,10 @@ public static class FloorBuilder
         var role = ResBinData.Instance.GetSummonerById(summoner) ?? ResBinData.Instance.GetAllSummoner()[0];
         var player = MapPlayerControl.Create(new MapPlayerControl.MapPlayerCreateData(
             map.CurRoomIdx, role.RoleCtrlPrefab, role.Id, resource.PlayerLightOn, run.EndlessMode));
+        var catchJoystick = CatchJoystickUI.Create(run.UiType == EndlessUiType.Catch);
+        var thrower = player.SceneObject.Add<CatchController>();
+        thrower.CatchJoystickUI = catchJoystick;
+        thrower.CatchIndicator = CatchIndicator.Create(player.Transform, catchJoystick);
         foreach (var lying in record.DropGoodsUnits)
             EndlessBattleSystem.LayDrops(lying.DropGoodsPair, grid.GetRoomMiddlePosByIndex(lying.Idx));
         CameraFollow.Create(camera, player.Transform).TargetRotation = new Vector3(55, ViewYaw, 0);

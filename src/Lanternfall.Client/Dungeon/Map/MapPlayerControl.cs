@@ -45,6 +45,9 @@ public sealed class MapPlayerControl : GameComponent, ITriggerReceiver
 
     public float PickupRad { get; private set; } = 1.5f;
 
+    /// <summary>The hand, where a ball of the catch game is held and leaves from.</summary>
+    public Transform CatchPetBallParent => Child("CatchPetBallParent").Transform;
+
     /// <summary>Whether it moved in the last step; clicks on portals wait until it stands.</summary>
     public bool IsMoving { get; private set; }
 

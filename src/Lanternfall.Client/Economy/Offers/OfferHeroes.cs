@@ -6,13 +6,15 @@ namespace Lanternfall.Economy;
 public static class OfferHeroes
 {
     /// <summary>The last grade of the hero's active skill and of its three passive ones, each opening its details.</summary>
-    public static void ShowSkills(RoleAttr role, Transform parent)
+    public static List<SkillAvatarUnit> ShowSkills(RoleAttr role, Transform parent)
     {
+        List<SkillAvatarUnit> shown = [];
         foreach (var entries in (IList<string>[])[role.SkillId, role.BeSkilllId1, role.BeSkilllId2, role.BeSkilllId3])
         {
             if (entries.LastOrDefault() is { } last && last.Split(Cell.FieldSeparator) is [_, var skill, ..])
-                SkillAvatarUnit.CreateInspectable(parent, Cell.Number<uint>(skill), SkillLvUIType.NONE);
+                shown.Add(SkillAvatarUnit.CreateInspectable(parent, Cell.Number<uint>(skill), SkillLvUIType.NONE));
         }
+        return shown;
     }
 
     /// <summary>The hero that a product's first goods gives, when it is a hero's card.</summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using Lanternfall.Combat;
+using Lanternfall.Dungeon;
 using Lanternfall.Inventory;
 using static Lanternfall.Combat.CombatSystemDefine;
 
@@ -14,6 +15,7 @@ public sealed class GuildBossEndPanel : WindowComponent
 {
     private const string TemplatePath = "Prefabs/BattleSystem/UI/NormalCombat/GuildBossEndPanel";
     private const float GoodsScale = 0.6f;
+    private const uint SacredGroundLevelType = 4;
 
     private Transform dropList = null!;
     private Text boxCntText = null!;
@@ -24,6 +26,7 @@ public sealed class GuildBossEndPanel : WindowComponent
     private SceneObject boxPlaceholderTemplate = null!;
     private SceneObject winText = null!;
     private SceneObject defeatText = null!;
+    private SceneObject? mazeLevelNote;
     private Action? closeCallback;
     private bool closed;
 
@@ -68,6 +71,18 @@ public sealed class GuildBossEndPanel : WindowComponent
         return (start, target);
     }
 
+    /// <summary>
+    /// The maze level that a fight in a sacred-ground land newly reaches, the level of the last step passed, or null when
+    /// neither the land's level nor the highest already told on this device lies below it.
+    /// </summary>
+    public static int? NewMazeLevel(IReadOnlyList<GuildBossStep> steps, IReadOnlyList<int> passed, int mazeLevel, int toldLevel)
+    {
+        if (passed.Count == 0)
+            return null;
+        var reached = (int)steps[passed[^1]].BeDamageLevel;
+        return Math.Max(mazeLevel, toldLevel) < reached ? reached : null;
+    }
+
     public void OnTapShade()
     {
         if (canClose)
@@ -102,6 +117,7 @@ public sealed class GuildBossEndPanel : WindowComponent
         boxPlaceholderTemplate = Child("board/winContent/drop/Scroll View/Viewport/dropList/boxPlaceholder");
         winText = Child("board/winText");
         defeatText = Child("board/defeatText");
+        mazeLevelNote = SceneObject.FindChild("board/winContent/boxReward/TipsTest");
         boxCurrent.SceneObject.Get<Animator>().SetTrigger("IsFinish");
         OnClick("board/closeMask", OnTapShade);
         OnClick("ShowDataBtn", () => Messenger.Broadcast(MSG_DEFINE.MSG_COMBATDATA_BTN, Transform));
@@ -119,6 +135,9 @@ public sealed class GuildBossEndPanel : WindowComponent
     {
         binGuildBossStepArray = ResBinData.Instance.GetGuildBossStepArray((int)info.bossId);
         listPassPhase = GetPhaseIdx(binGuildBossStepArray, total, info.isEndlessModel);
+        mazeLevelNote?.SetActive(false);
+        if (info.isEndlessModel)
+            ShowMazeLevelNote();
         ShowDrops(info.bossId);
 
         for (var i = 0; i < info.StepAward.Count && i < listPassPhase.Count; i++)
@@ -151,6 +170,25 @@ public sealed class GuildBossEndPanel : WindowComponent
             preDamageBar.TweenFill(span <= 0 ? 1 : Math.Clamp((float)(total - start) / span, 0, 1), ANIM_DURATION_TIME);
         }
         canClose = true;
+    }
+
+    // A boss met in a sacred-ground land tells, once per level, that the fight's damage raised the land's maze level. The
+    // note needs the run that is going on; the floor record kept after a run has ended does not count.
+    private void ShowMazeLevelNote()
+    {
+        var run = EndlessBattleSystem.Instance;
+        if (mazeLevelNote == null || !run.IsInMaze || run.MapInfo?.MapInfo is not { } map
+            || ResBinData.Instance.GetEndlessLevelInfoByLevel((int)map.MapId) is not { LevelType: SacredGroundLevelType })
+            return;
+        // The highest level already told, kept on the device for this player and land.
+        var key = $"MazeLevel{DataCenter.Instance.userID}{map.MapId}";
+        var told = Settings.GetInt(key, 1);
+        if (NewMazeLevel(binGuildBossStepArray, listPassPhase, SacredGroundSystem.GetMazeLevel(map.MapId), told) is not { } level)
+            return;
+        mazeLevelNote.Get<Text>().Value = ResBinData.Instance.GetLanguage("Guild_Boss_MazeLevel", level);
+        mazeLevelNote.SetActive(true);
+        Settings.SetInt(key, level);
+        Settings.Save();
     }
 
     private void ShowDrops(uint bossId)

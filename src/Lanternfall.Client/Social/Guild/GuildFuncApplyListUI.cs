@@ -49,10 +49,12 @@ public sealed class GuildFuncApplyListUI : WindowComponent
         }, cancelName: "CANCEL", confirmName: "OK");
     }
 
+    /// <summary>
+    /// Counts one answer of the batch. The last one reloads the guild even when the window has closed meanwhile, so that
+    /// the member list shows whom the batch let in; only the list and its tip need the window.
+    /// </summary>
     public void OnReplyFinish(MSG_RESULT_ID result, bool consent)
     {
-        if (!IsAlive)
-            return;
         var (sent, failed, received) = batch;
         if (result != MSG_RESULT_ID.Success)
         {
@@ -64,9 +66,9 @@ public sealed class GuildFuncApplyListUI : WindowComponent
             return;
         Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_REFRESH_GUILDINFO, () =>
         {
+            Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_MEMBERUI_REFRESH);
             if (!IsAlive)
                 return;
-            Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_MEMBERUI_REFRESH);
             Refresh(GuildSystem.Instance.guildInfo);
             if (!consent || failed != received)
                 return;
@@ -126,17 +128,21 @@ public sealed class GuildApplyItemUI : GameComponent
     public void Reply(bool pass, Action<MSG_RESULT_ID, bool> callback) =>
         Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_GUILDADD_REPLY, uid, pass, (agree, result) => callback(result, agree));
 
-    /// <summary>An answer for a row that is gone is dropped: the guild service has applied it already.</summary>
+    /// <summary>
+    /// An answer hides its row, or keeps it when a full guild couldn't take the applicant. For a row that is gone only the
+    /// guild's lists are redrawn: the guild service has applied the answer already.
+    /// </summary>
     public void OnFinishReplyRefresh(bool agree, MSG_RESULT_ID result)
     {
-        if (!IsAlive)
-            return;
         var guild = GuildSystem.Instance;
-        var keeps = agree && guild.IsGuildMaxMember() && !guild.guildInfo.MemberUnits.ContainsKey(uid);
-        if (result != MSG_RESULT_ID.Success)
-            ShowFailTips(agree, result);
-        if (!keeps)
-            SceneObject.SetActive(false);
+        if (IsAlive)
+        {
+            var keeps = agree && guild.IsGuildMaxMember() && !guild.guildInfo.MemberUnits.ContainsKey(uid);
+            if (result != MSG_RESULT_ID.Success)
+                ShowFailTips(agree, result);
+            if (!keeps)
+                SceneObject.SetActive(false);
+        }
         Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_MEMBERUI_REFRESH);
         Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_APPLYLIST_REFRESH_RED_POINT);
         guild.GuildRefreshMainSceneRedPoint();

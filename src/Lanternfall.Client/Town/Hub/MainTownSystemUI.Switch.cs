@@ -37,7 +37,7 @@ public sealed partial class MainTownSystemUI
         _root3DCamera.Get<CameraBrain>().DefaultBlendTime = 0;
         if (!m_MainTownUI.IsAlive)
         {
-            m_MainTownUI = MainTownUI.Create(Transform, _rootUICamera);
+            m_MainTownUI = MainTownUI.Create(Transform, _rootUICamera, _rootWindowUICamera);
             InitData();
         }
 

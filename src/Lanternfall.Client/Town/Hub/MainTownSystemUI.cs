@@ -47,6 +47,9 @@ public sealed partial class MainTownSystemUI : WindowComponent
 
     public Camera _rootUICamera { get; private set; } = null!;
 
+    /// <summary>The camera of the windows that open over a place in the town, above the scrolling banner.</summary>
+    public Camera _rootWindowUICamera { get; private set; } = null!;
+
     /// <summary>True while the town is shown, false while the battle screen is.</summary>
     public bool MainTowerUiStatus { get; private set; }
 
@@ -62,7 +65,7 @@ public sealed partial class MainTownSystemUI : WindowComponent
         m_MainBattleUI.SetGraphicRaycaster(on);
     }
 
-    public void CameraStateSet(bool on) => _root3DCamera.Enabled = _rootUICamera.Enabled = on;
+    public void CameraStateSet(bool on) => _root3DCamera.Enabled = _rootUICamera.Enabled = _rootWindowUICamera.Enabled = on;
 
     public void SetMainSceneUIActive(bool show)
     {
@@ -82,6 +85,7 @@ public sealed partial class MainTownSystemUI : WindowComponent
         Instance = this;
         _root3DCamera = Child<Camera>("Camera");
         _rootUICamera = Child<Camera>("UICamera");
+        _rootWindowUICamera = Child<Camera>("WindowUICamera");
         postProcessSwitcher = _root3DCamera.Get<PostProcessComponent>();
         _root3DCamera.Get<CameraBrain>().Steered += PlaceFollowingButtons;
 
@@ -148,7 +152,7 @@ public sealed partial class MainTownSystemUI : WindowComponent
     private void Build()
     {
         Transform.Position = HubPosition;
-        m_MainTownUI = MainTownUI.Create(Transform, _rootUICamera);
+        m_MainTownUI = MainTownUI.Create(Transform, _rootUICamera, _rootWindowUICamera);
         m_MainBattleUI = MainBattleUI.Create(Transform, _rootUICamera);
         m_MainCustomUI = MainCustomUI.Create(Transform, _rootUICamera);
         InitData();

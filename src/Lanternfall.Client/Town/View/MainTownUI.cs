@@ -33,10 +33,11 @@ public sealed class MainTownUI : Component
 
     public bool IsNight => _artType == ArtType.Night;
 
-    public static MainTownUI Create(Transform parent, Camera uiCamera)
+    /// <summary>The town's interface on one camera, and the windows that open over its places on another.</summary>
+    public static MainTownUI Create(Transform parent, Camera uiCamera, Camera windowCamera)
     {
         var town = ResourceSystem.Instance.Instantiate<MainTownUI>(mapPrefabPath, parent);
-        town.Init(uiCamera);
+        town.Init(uiCamera, windowCamera);
         return town;
     }
 
@@ -94,7 +95,7 @@ public sealed class MainTownUI : Component
 
     public void SetChildSystemRoot(bool show) => _ChildSystemRoot.SetActive(show);
 
-    private void Init(Camera uiCamera)
+    private void Init(Camera uiCamera, Camera windowCamera)
     {
         _uiRoot = Child("2DPanel");
         _modelRoot = Child("Model");
@@ -102,7 +103,8 @@ public sealed class MainTownUI : Component
         ChildSystemModel = Child("ChildSystemModel");
         _rididoAnimationRoot = Child("Model/RididoAnimationRoot").Transform;
         virtualCamera = Child<VirtualCamera>("Model/VirtualCamera");
-        _uiRoot.Get<Canvas>().Camera = _ChildSystemRoot.Get<Canvas>().Camera = uiCamera;
+        _uiRoot.Get<Canvas>().Camera = uiCamera;
+        _ChildSystemRoot.Get<Canvas>().Camera = windowCamera;
         SetLightMapByTime(force: true);
         CloseAllAnimation();
         SetChildSystemRoot(false);

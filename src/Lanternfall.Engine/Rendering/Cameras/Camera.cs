@@ -53,6 +53,12 @@ public sealed class Camera : Component
     /// <summary>Where to draw instead of the screen.</summary>
     public RenderTarget? Target { get; set; }
 
+    /// <summary>
+    /// The target is the screen's size and shown over the whole screen by a <see cref="UI.TextureImage"/>: the pointer
+    /// then reaches this camera's canvases where that image shows them, stacked just above the image.
+    /// </summary>
+    public bool TargetTakesPointer { get; set; }
+
     public Rect PixelRect
     {
         get

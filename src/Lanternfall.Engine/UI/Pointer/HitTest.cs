@@ -38,7 +38,7 @@ public static class HitTest
                 continue;
             var eye = camera?.Transform;
             float distance = eye is null ? 0 : Vector3.Dot(root.Transform.Position - eye.Position, eye.Forward);
-            var probe = new Probe(root, point, camera, UISpace.RayThrough(point, camera), distance);
+            var probe = new Probe(root, point, camera, UISpace.RayThrough(point, camera), distance, null);
             Visit(root.Transform, probe, root, default);
         }
         Found.Sort(static (a, b) => (b.Rank, b.Sequence).CompareTo((a.Rank, a.Sequence)));
@@ -58,7 +58,8 @@ public static class HitTest
                 if (!canvas.Enabled)
                     return;
                 nearest = canvas;
-                if (canvas.OverrideSorting || canvas == probe.Root)
+                // What an image shows keeps the image's place, so whatever lies above the image covers it too.
+                if (probe.Shown is null && (canvas.OverrideSorting || canvas == probe.Root))
                     rank = (probe.Camera?.Depth ?? float.MaxValue, canvas.SortingOrder, -probe.Distance, canvasesSeen++);
             }
         }
@@ -67,11 +68,28 @@ public static class HitTest
             && graphic.RectTransform.Rect.Contains(local) && PassesFilters(node, probe))
         {
             Found.Add(new Candidate(graphic, rank, Found.Count));
+            if (graphic is TextureImage { Texture: RenderTarget shown })
+                VisitShown(shown, probe.Point, rank);
         }
         foreach (var child in node.Children)
         {
             if (child.SceneObject.ActiveSelf)
                 Visit(child, probe, nearest, rank);
+        }
+    }
+
+    // The canvases that a camera draws into a target which an image shows over the screen take the pointer at the same
+    // point, just above the image and below what lies above it.
+    private static void VisitShown(RenderTarget shown, Vector2 point, (float, int, float, int) rank)
+    {
+        foreach (var root in Canvas.All)
+        {
+            if (!root.IsRoot || root.EventCamera is not { IsRunning: true, TargetTakesPointer: true } camera || camera.Target != shown)
+                continue;
+            var eye = camera.Transform;
+            float distance = Vector3.Dot(root.Transform.Position - eye.Position, eye.Forward);
+            var probe = new Probe(root, point, camera, UISpace.RayThrough(point, camera), distance, rank);
+            Visit(root.Transform, probe, root, rank);
         }
     }
 
@@ -106,7 +124,8 @@ public static class HitTest
         }
     }
 
-    private readonly record struct Probe(Canvas Root, Vector2 Point, Camera? Camera, Ray Ray, float Distance);
+    private readonly record struct Probe(
+        Canvas Root, Vector2 Point, Camera? Camera, Ray Ray, float Distance, (float, int, float, int)? Shown);
 
     private readonly record struct Candidate(
         Graphic Graphic, (float CameraDepth, int SortingOrder, float Nearness, int Canvas) Rank, int Sequence);

@@ -19,6 +19,7 @@ internal sealed partial class DungeonFeature : Feature
         router.On<CsMap>(MSG_CMD.GameChapterMapSave, Save);
         router.On<CsGameCreateMap>(MSG_CMD.GameChapterMapLoad, Resume);
         RegisterMechanisms(router);
+        RegisterCatching(router);
     }
 
     private static ScGameCreateMap Create(Turn turn, CsGameCreateMap request)
@@ -85,7 +86,7 @@ internal sealed partial class DungeonFeature : Feature
                 element.Used = true;
                 Drop(turn, run, request.Idx, row, reply);
                 break;
-            case ROOM_ELEMENT_TYPE.RetMonster:
+            case ROOM_ELEMENT_TYPE.RetMonster when (ROOM_ELEMENT_FUNCTYPE)row.FuncType != ROOM_ELEMENT_FUNCTYPE.RefMonsterGroupOnlyCatch:
                 Fight(turn, run, request, element, row, reply);
                 break;
             case ROOM_ELEMENT_TYPE.RetAltar:

@@ -63,6 +63,7 @@ public static class FloorPlan
                 : new DungeonElement { ElementId = MonsterElement, MonsterGroup = stage });
         }
         FloorMechanisms.Furnish(turn, run, exit);
+        FloorCatches.Release(turn, run, exit);
     }
 
     /// <summary>The cell next to a room on a side, or -1 off the grid.</summary>

@@ -189,7 +189,9 @@ internal sealed class FriendsFeature : Feature
         return reply;
     }
 
-    // Giving to all passes over those already given to today; giving to one of them again is refused.
+    // Giving to all passes over those already given to today; giving to one of them again is refused. A gift has no notice
+    // of its own: the receiver is told with the notice on which his client fetches the friend list again, so that the gift
+    // shows as collectable in a friend window that is open.
     private static ScSocial Give(Turn turn, List<uint> friends, bool all)
     {
         var book = Mine(turn);
@@ -201,8 +203,10 @@ internal sealed class FriendsFeature : Feature
             if (Residents.IsResident(uid))
                 continue;
             var theirs = FriendBooks.Of(turn, uid);
-            if (!theirs.GiftsFrom.Contains(turn.Player.Uid) && !theirs.CollectedFrom.Contains(turn.Player.Uid))
-                theirs.GiftsFrom.Add(turn.Player.Uid);
+            if (theirs.GiftsFrom.Contains(turn.Player.Uid) || theirs.CollectedFrom.Contains(turn.Player.Uid))
+                continue;
+            theirs.GiftsFrom.Add(turn.Player.Uid);
+            theirs.News.Add(new FriendNews(MSG_CMD.GameFriendAgreeNotice, turn.Player.Uid));
             FriendBooks.Save(turn, uid, theirs);
         }
 

@@ -97,10 +97,13 @@ internal sealed class TaskFeature : Feature
     {
         var (tables, book) = (turn.Tables, turn.Player.Tasks);
         var row = tables.Find<TaskAch>(task => task.Id == request.Id);
-        Refusal.Unless(row is not null && IsOwnChain(row), MSG_RESULT_ID.ArgumentError);
-        var open = row.ChainType == Novice
-            ? NewPlayerFeature.ChainOpen(turn, row.TaskChainId)
-            : turn.Unlocked(TaskFunction) && turn.Unlocked(row.ChainType == Guide ? GuideFunction : AchievementFunction);
+        Refusal.Unless(row is not null && IsKeptChain(row), MSG_RESULT_ID.ArgumentError);
+        var open = row.ChainType switch
+        {
+            Novice => NewPlayerFeature.ChainOpen(turn, row.TaskChainId),
+            GloryRoad => turn.Unlocked(PinnacleFeature.PinnacleFunction),
+            _ => turn.Unlocked(TaskFunction) && turn.Unlocked(row.ChainType == Guide ? GuideFunction : AchievementFunction),
+        };
         Refusal.Unless(open && (row.UnlockFunctionId == 0 || turn.Unlocked(row.UnlockFunctionId)), MSG_RESULT_ID.ConditionError);
         Refusal.Unless(!IsClaimed(tables, book, row), MSG_RESULT_ID.AlreadyAwarded);
         Refusal.Unless(CurrentOf(tables, book, row.TaskChainId)?.Id == row.Id, MSG_RESULT_ID.NotCompleted);
@@ -114,7 +117,7 @@ internal sealed class TaskFeature : Feature
         {
             // The client carries the progress over to a task that counts the same; a task that counts something else
             // starts again, unless it counts a standing, which the next change set reports.
-            book.ChainProgress[row.TaskChainId] = next.Type == row.Type ? progress : StandingOf(turn.Player, next.Type) ?? 0;
+            book.ChainProgress[row.TaskChainId] = next.Type == row.Type ? progress : StandingOf(turn, next.Type) ?? 0;
         }
         var reply = new ScTask();
         reply.AchCurChain[row.TaskChainId] = next?.Id ?? 0;

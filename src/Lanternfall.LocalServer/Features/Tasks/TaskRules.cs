@@ -4,7 +4,7 @@ namespace Lanternfall.LocalServer;
 public static class TaskRules
 {
     public const uint Day = 1, Week = 2, Chapter = 3;
-    public const uint Achievement = 1, Guide = 2, Novice = 3;
+    public const uint Achievement = 1, Guide = 2, Novice = 3, GloryRoad = 5;
 
     public const uint TaskFunction = 171, GuideFunction = 172, AchievementFunction = 173, WeekFunction = 174,
         DayFunction = 175, ChapterFunction = 16001;
@@ -22,6 +22,9 @@ public static class TaskRules
         StarUps = 8,
         HeroesOwned = 9,
         Checkpoint = 1501,
+
+        /// <summary>The furthest the player came in any season of his zone's tournament: 1 entered, 2 the best 32, ... 7 champion.</summary>
+        PinnacleStage = 1601,
     }
 
     /// <summary>What a request that succeeded did, as counts of deeds; the days logged in are the task book's to count.</summary>
@@ -51,18 +54,22 @@ public static class TaskRules
     }
 
     /// <summary>The deeds that are a standing of the player rather than a count: their progress is that value.</summary>
-    public static long? StandingOf(Player player, uint type) => (Deed)type switch
+    public static long? StandingOf(Turn turn, uint type) => (Deed)type switch
     {
-        Deed.Checkpoint => player.ClearedStage,
-        Deed.HeroesOwned => player.Heroes.Count,
-        Deed.TowerFloor => TowerFeature.FloorsOf(player, TowerFeature.MainTower),
+        Deed.Checkpoint => turn.Player.ClearedStage,
+        Deed.HeroesOwned => turn.Player.Heroes.Count,
+        Deed.TowerFloor => TowerFeature.FloorsOf(turn.Player, TowerFeature.MainTower),
+        Deed.PinnacleStage => PinnacleContest.FurthestStage(turn),
         _ => null,
     };
 
     /// <summary>The chains that the task window shows; the rank tasks and the like are other features'.</summary>
     public static bool IsOwnChain(TaskAch row) => row.ChainType is Achievement or Guide or Novice;
 
-    public static IEnumerable<TaskAch> Chains(TableSet tables) => tables.Rows<TaskAch>().Where(IsOwnChain);
+    /// <summary>The chains kept here: the task window's and the pinnacle tournament's glory road.</summary>
+    public static bool IsKeptChain(TaskAch row) => IsOwnChain(row) || row.ChainType == GloryRoad;
+
+    public static IEnumerable<TaskAch> Chains(TableSet tables) => tables.Rows<TaskAch>().Where(IsKeptChain);
 
     /// <summary>The chain's current task, null once it is finished.</summary>
     public static TaskAch? CurrentOf(TableSet tables, TaskBook book, uint chainId)
@@ -106,7 +113,7 @@ public static class TaskRules
         book.Chests[period] = new ActivityChests { Checkpoint = turn.Player.ClearedStage };
         foreach (var row in turn.Tables.Rows<TaskGeneral>().Where(row => row.TaskType == period))
         {
-            if (StandingOf(turn.Player, row.Type) is { } standing)
+            if (StandingOf(turn, row.Type) is { } standing)
                 book.Progress[row.Id] = standing;
         }
     }

@@ -5,15 +5,22 @@ public sealed class GiftDiffBoundGoodGiftConterItem : GameComponent
 {
     private const float GoodsScale = 0.8f;
 
+    private Image mBgImage = null!;
+    private Text mCurPriceText = null!;
+    private LocalizationText mShowNumText = null!;
+    private SceneObject mContent = null!;
+    private bool IsAwake;
+
     public GiftSystem.DiffBoundInfo? mDiffBoundInfo { get; private set; }
 
     public Recharge? mCurRecharge { get; private set; }
 
     public void RefreshData(GiftSystem.DiffBoundInfo offer)
     {
+        Awake();
         mDiffBoundInfo = offer;
         if (offer.mActDiffBoundGift.BgName.Length > 0)
-            AtlasSprites.SetSprite(Child<Image>("BG"), "GiftUI", offer.mActDiffBoundGift.BgName);
+            AtlasSprites.SetSprite(mBgImage, "GiftUI", offer.mActDiffBoundGift.BgName);
         mCurRecharge = ResBinData.Instance.GetRecharge(offer.mDiffBoundGfit.RechargeId);
         if (mCurRecharge is not { } product)
         {
@@ -22,13 +29,26 @@ public sealed class GiftDiffBoundGoodGiftConterItem : GameComponent
         }
 
         Child<LocalizationText>("Title").SetLocalizationKey(product.Name);
-        Child<Text>("BuyBtn/Text").Value = RechargeSystem.Instance.GetRechargeFormatMoney(product.Id);
-        Child<LocalizationText>("ShowNumText").SetLocalizationKeyAndParms(
+        mCurPriceText.Value = RechargeSystem.Instance.GetRechargeFormatMoney(product.Id);
+        mShowNumText.SetLocalizationKeyAndParms(
             "Gift_LimitTimeGift_6", $"{GiftSystem.Instance.GoodsOfferLeft(offer)}", $"{product.LimitNum}");
-        GiftGoodsRow.Fill(Child("Scroll View/Viewport/Content"), NoviceGiftState.Rewards(product), GoodsScale);
+        GiftGoodsRow.Fill(mContent, NoviceGiftState.Rewards(product), GoodsScale);
     }
 
-    protected override void OnCreate() => OnClick("BuyBtn", OnClickBuyBtn);
+    protected override void OnCreate() => Awake();
+
+    // The card may be filled while it is hidden, before it has come to life.
+    private void Awake()
+    {
+        if (IsAwake)
+            return;
+        IsAwake = true;
+        mBgImage = Child<Image>("BG");
+        mCurPriceText = Child<Text>("BuyBtn/Text");
+        mShowNumText = Child<LocalizationText>("ShowNumText");
+        mContent = Child("Scroll View/Viewport/Content");
+        OnClick("BuyBtn", OnClickBuyBtn);
+    }
 
     private void OnClickBuyBtn()
     {

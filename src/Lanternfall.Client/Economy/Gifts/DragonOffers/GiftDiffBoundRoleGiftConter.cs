@@ -7,13 +7,28 @@ namespace Lanternfall.Economy;
 /// <summary>One dragon offer's card: its goods, its price, and while the discount lasts the discount, the full price and the time left.</summary>
 public sealed class GiftDiffBoundRoleGiftConter : GameComponent
 {
-    private const float Interval = 1;
+    private const string IconPath = "Prefabs/ExternalSystem/Gift/GiftDiffBoundIcon";
+    private const float interval = 1;
 
-    private readonly List<GoodsAvatarUnit> cells = [];
-    private GiftSystem.DiffBoundInfo? offer;
+    private readonly List<GiftDiffBoundIcon> icons = [];
+    private Image mBgImage = null!;
+    private Text mDiscountText = null!;
+    private Text mDiscountTimeText = null!;
+    private Text mOriginalPriceText = null!;
+    private Text mCurPriceText = null!;
+    private Button mBuyBtn = null!;
+    private Transform mAwards = null!;
     private Recharge? mCurRecharge;
-    private bool canUpdate;
+    private bool canUpdate = true;
+    private bool IsAwake;
     private float timer;
+
+    public GiftSystem.DiffBoundInfoGroup? mDiffBoundInfoGroup { get; private set; }
+
+    /// <summary>The awards shown, in order.</summary>
+    public List<IconData> iconDataDiffBounds { get; } = [];
+
+    private GiftSystem.DiffBoundInfo? Offer => mDiffBoundInfoGroup?.mDiffBoundInfos.FirstOrDefault();
 
     /// <summary>The discount as the card writes it: 0.3 is "30%".</summary>
     public static string DiscountText(string off) =>
@@ -21,28 +36,43 @@ public sealed class GiftDiffBoundRoleGiftConter : GameComponent
             ? (share * 100).ToString("G7", CultureInfo.InvariantCulture)
             : "0";
 
-    public void RefreshData(GiftSystem.DiffBoundInfo info)
+    public void RefreshData(GiftSystem.DiffBoundInfoGroup group)
     {
-        offer = info;
-        bool discount = info.mDiffBoundGiftUnit.RemainTime != 0;
-        Child<Text>("DiscountImage/DiscountText").Value = DiscountText(info.mActDiffBoundGift.Off) + "%";
-        Child("DiscountImage").SetActive(discount);
-        Child("DiscountTimeBg").SetActive(discount);
-        Child("OriginalPriceText").SetActive(discount);
-        canUpdate = discount;
-        uint sold = discount ? info.mDiffBoundGfit.DiscountRechargeId : info.mDiffBoundGfit.RechargeId;
-        if (discount)
-            Child<Text>("OriginalPriceText").Value = RechargeSystem.Instance.GetRechargeFormatMoney(info.mDiffBoundGfit.RechargeId);
-        mCurRecharge = ResBinData.Instance.GetRecharge(sold);
-        Child<Text>("BuyBtn/Text").Value = RechargeSystem.Instance.GetRechargeFormatMoney(sold);
-        Child<LocalizationText>("Title").SetLocalizationKey(info.mActDiffBoundGift.TitleIcon);
-        RefreshTime();
-
-        foreach (var cell in cells)
-            cell.SceneObject.SetActive(false);
-        if (mCurRecharge is not { } product)
+        Awake();
+        mDiffBoundInfoGroup = group;
+        if (Offer is not { } info)
             return;
-        PassGoods.Show(cells, Child("Awards").Transform, ShownGoods(product), 0.87f, GoodsMaskType.NONE);
+        if (info.mActDiffBoundGift.BgName.Length > 0)
+            AtlasSprites.SetBigSprite(mBgImage, "GiftUI/" + info.mActDiffBoundGift.BgName);
+        bool discount = info.mDiffBoundGiftUnit.RemainTime != 0;
+        mDiscountText.Value = DiscountText(info.mActDiffBoundGift.Off) + "%";
+        mDiscountText.Transform.Parent!.SceneObject.SetActive(discount);
+        mDiscountTimeText.Transform.Parent!.Parent!.SceneObject.SetActive(discount);
+        mOriginalPriceText.SceneObject.SetActive(discount);
+        uint sold = info.mDiffBoundGfit.RechargeId;
+        if (discount)
+        {
+            canUpdate = true;
+            mDiscountTimeText.Value = Utility.FormatTimeArenaTime((int)info.mDiffBoundGiftUnit.RemainTime);
+            mOriginalPriceText.Value = RechargeSystem.Instance.GetRechargeFormatMoney(info.mDiffBoundGfit.RechargeId);
+            sold = info.mDiffBoundGfit.DiscountRechargeId;
+        }
+
+        mCurRecharge = ResBinData.Instance.GetRecharge(sold);
+        mCurPriceText.Value = RechargeSystem.Instance.GetRechargeFormatMoney(sold);
+        Child<LocalizationText>("Title").SetLocalizationKey(info.mActDiffBoundGift.TitleIcon);
+
+        iconDataDiffBounds.Clear();
+        if (mCurRecharge is { } product)
+            iconDataDiffBounds.AddRange(ShownGoods(product).Select(IconDataOf));
+        foreach (var (index, data) in iconDataDiffBounds.Index())
+        {
+            if (index >= icons.Count)
+                icons.Add(CreateItem());
+            RefreshItem(icons[index], index);
+        }
+        foreach (var spare in icons.Skip(iconDataDiffBounds.Count))
+            spare.SceneObject.SetActive(false);
     }
 
     /// <summary>
@@ -61,33 +91,87 @@ public sealed class GiftDiffBoundRoleGiftConter : GameComponent
 
     public void RefreshTime()
     {
-        if (offer is null)
+        if (Offer is not { } info)
             return;
-        uint left = offer.mDiffBoundGiftUnit.RemainTime;
+        uint left = info.mDiffBoundGiftUnit.RemainTime;
         if (left != 0)
         {
-            Child<Text>("DiscountTimeBg/DiscountTimeTitle/DiscountTime").Value = Utility.FormatTimeArenaTime((int)left);
+            mDiscountTimeText.Value = Utility.FormatTimeArenaTime((int)left);
             return;
         }
 
-        if (canUpdate)
-        {
-            canUpdate = false;
-            RefreshData(offer);
-        }
+        canUpdate = false;
+        info.mDiffBoundGiftUnit.RemainTime = 0;
+        RefreshData(mDiffBoundInfoGroup!);
     }
 
-    protected override void OnCreate() => OnClick("BuyBtn", OnClickBuyBtn);
+    protected override void OnCreate() => Awake();
+
+    // The card may be filled while it is hidden, before it has come to life.
+    private void Awake()
+    {
+        if (IsAwake)
+            return;
+        IsAwake = true;
+        mBgImage = Child<Image>("BG");
+        mDiscountText = Child<Text>("DiscountImage/DiscountText");
+        mDiscountTimeText = Child<Text>("DiscountTimeBg/DiscountTimeTitle/DiscountTime");
+        mOriginalPriceText = Child<Text>("OriginalPriceText");
+        mCurPriceText = Child<Text>("BuyBtn/Text");
+        mBuyBtn = Child<Button>("BuyBtn");
+        mAwards = Child<Transform>("Awards");
+        mBuyBtn.Clicked += OnClickBuyBtn;
+        Destroyed += () => mBuyBtn.Clicked -= OnClickBuyBtn;
+    }
 
     protected override void OnUpdate()
     {
         if (!canUpdate)
             return;
         timer += Time.Delta;
-        if (timer <= Interval)
+        if (timer <= interval)
             return;
-        timer -= Interval;
+        timer -= interval;
         RefreshTime();
+    }
+
+    // A dragon shows as the hero it brings, at its first star; anything else as goods with its count.
+    private static IconData IconDataOf(GoodsAmount amount)
+    {
+        if (ResBinData.Instance.GetGoodsRididoById(amount.Id) is { } dragon && ResBinData.Instance.GetRoleById(dragon.RoleId) is { } role)
+        {
+            return new IconData().InitAsRidido(
+                role.Id, role.InitStar, new IconSystem.Stars().InitAsHero(role.InitStar),
+                new IconSystem.Camp { CampType = (CAMP_TYPE)role.CampType });
+        }
+
+        return new IconData().InitAsGoods(amount.Id, new IconSystem.Number { NumberToShow = amount.Count });
+    }
+
+    private GiftDiffBoundIcon CreateItem()
+    {
+        var cell = ResourceSystem.Instance.Instantiate<GiftDiffBoundIcon>(IconPath, mAwards);
+        cell.SetClickBase(OnClickBase);
+        return cell;
+    }
+
+    private void RefreshItem(GiftDiffBoundIcon cell, int index)
+    {
+        cell.SceneObject.SetActive(true);
+        cell.Refresh(iconDataDiffBounds[index]);
+    }
+
+    // A hero's icon opens its page of the atlas; goods open their details.
+    private void OnClickBase(Icon icon)
+    {
+        uint id = icon.IconData.IconIdx;
+        if (icon.IconData.iconType == IconSystem.IconType.Ridido && ResBinData.Instance.GetRoleById(id) is not null)
+        {
+            HeroAtlasSystem.Instance.ShowAtlasHeroInfo(id);
+            return;
+        }
+
+        GoodsInspectorUI.Creat(new GoodsInspectorUI.UiCreateParameters { GoodsTableId = id });
     }
 
     private void OnClickBuyBtn()

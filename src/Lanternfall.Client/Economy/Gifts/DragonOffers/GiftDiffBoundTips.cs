@@ -15,11 +15,32 @@ public sealed class GiftDiffBoundTips : GameComponent
     private const float IconScale = 1.4f, LinkSeconds = 1;
     private const float LinkAt = 1, GrowAt = 1.3f, BackAt = 8, CycleSeconds = 9;
 
+    private const string SkillBackground = "sky_skill_bg";
+    private const uint SkillLevelShown = 4;
+
     private GiftDiffBoundTipsManager? owner;
     private Icon? mRoleFormIcon;
     private Icon? mRoleToIcon;
     private CanvasGroup link = null!;
     private float linkLeft;
+    private LocalizationText mTitleImage = null!;
+    private Image mBg1 = null!;
+    private Image mBg2 = null!;
+    private Image mBg3 = null!;
+    private Text mOriginalPriceText = null!;
+    private Text mDiscountRateText = null!;
+    private Text mBuyPriceText = null!;
+    private Transform mRoleFormTransform = null!;
+    private Transform mRoleToTransform = null!;
+    private Transform skillGrids = null!;
+
+    /// <summary>The product at full price, whose awards are the offer's.</summary>
+    public Recharge? mRecharge { get; private set; }
+
+    /// <summary>The hero's icon data now and grown.</summary>
+    public IconData? iconDataForm { get; private set; }
+
+    public IconData? iconDataTo { get; private set; }
 
     public GiftSystem.DiffBoundInfo? mDiffBoundInfo { get; private set; }
 
@@ -38,28 +59,49 @@ public sealed class GiftDiffBoundTips : GameComponent
     public void RefreshData(GiftSystem.DiffBoundInfo offer)
     {
         mDiffBoundInfo = offer;
-        var skills = Child("Alpha/Right/SkillPanel/Skill").Transform;
-        for (int child = skills.ChildCount - 1; child >= 0; child--)
-            skills.GetChild(child).SceneObject.Destroy();
+        mRecharge = ResBinData.Instance.GetRecharge(offer.mDiffBoundGfit.RechargeId);
+        for (int child = skillGrids.ChildCount - 1; child >= 0; child--)
+            skillGrids.GetChild(child).SceneObject.Destroy();
         CancelDelayedCalls();
         if (OfferHeroes.HeroOf(offer.mDiffBoundGfit.RechargeId) is { } role)
         {
-            OfferHeroes.ShowSkills(role, skills);
+            foreach (var skill in OfferHeroes.ShowSkills(role, skillGrids))
+            {
+                skill.SetSkiilBgImage(SkillBackground, "Common");
+                skill.SetSkillLv(SkillLvUIType.NONE, SkillLevelShown);
+            }
             Child<LocalizationText>("Alpha/Name").SetLocalizationKey(role.RoleName);
-            mRoleToIcon = ShowForm(mRoleToIcon, "Alpha/RoleTo/Icon", role, GrownStarLevel);
+            mRoleToIcon = ShowForm(mRoleToIcon, mRoleToTransform, iconDataTo = FormOf(role, GrownStarLevel));
             ShowFormNow(role, role.InitStar);
             StartEff(role);
         }
 
-        Child<Text>("Alpha/OriginalPriceText").Value = RechargeSystem.Instance.GetRechargeFormatMoney(offer.mDiffBoundGfit.RechargeId);
-        Child<Text>("Alpha/BuyBtn/Text").Value = RechargeSystem.Instance.GetRechargeFormatMoney(offer.mDiffBoundGfit.DiscountRechargeId);
-        Child<Text>("Alpha/Off/Text").Value = GiftDiffBoundRoleGiftConter.DiscountText(offer.mActDiffBoundGift.Off);
-        Child<LocalizationText>("Alpha/Title").SetLocalizationKey(offer.mActDiffBoundGift.TitleIcon);
+        // The offer's backgrounds, when it names its own; the panel's own look stays otherwise.
+        if (offer.mActDiffBoundGift.Bg1.Length > 0)
+        {
+            foreach (var (image, part) in (ReadOnlySpan<(Image, string)>)[(mBg1, "_1"), (mBg2, "_2"), (mBg3, "_3")])
+                AtlasSprites.SetBigSprite(image, "GiftUI/" + offer.mActDiffBoundGift.Bg1 + part);
+        }
+
+        mOriginalPriceText.Value = RechargeSystem.Instance.GetRechargeFormatMoney(offer.mDiffBoundGfit.RechargeId);
+        mBuyPriceText.Value = RechargeSystem.Instance.GetRechargeFormatMoney(offer.mDiffBoundGfit.DiscountRechargeId);
+        mDiscountRateText.Value = GiftDiffBoundRoleGiftConter.DiscountText(offer.mActDiffBoundGift.Off);
+        mTitleImage.SetLocalizationKey(offer.mActDiffBoundGift.TitleIcon);
     }
 
     protected override void OnCreate()
     {
-        link = Child<CanvasGroup>("Alpha/Link");
+        mTitleImage = Child<LocalizationText>("Alpha/Title");
+        mBg1 = Child<Image>("Left/Bg1");
+        mBg2 = Child<Image>("Right/Bg2");
+        mBg3 = Child<Image>("Right/Bg3");
+        mOriginalPriceText = Child<Text>("Alpha/OriginalPriceText");
+        mDiscountRateText = Child<Text>("Alpha/Off/Text");
+        mBuyPriceText = Child<Text>("Alpha/BuyBtn/Text");
+        mRoleFormTransform = Child<Transform>("Alpha/RoleForm/Icon");
+        mRoleToTransform = Child<Transform>("Alpha/RoleTo/Icon");
+        skillGrids = Child<Transform>("Alpha/Right/SkillPanel/Skill");
+        link = Child<CanvasGroup>("Alpha/RoleForm/EF_ui_yijielong_link_xunhuan");
         link.Alpha = 0;
         OnClick("Alpha/CloseBtn", CloseWindow, ClickSound.Close);
         OnClick("Alpha/BuyBtn", () =>
@@ -98,17 +140,19 @@ public sealed class GiftDiffBoundTips : GameComponent
     private void ShowFormNow(RoleAttr role, uint starLevel)
     {
         FormStarLevel = starLevel;
-        mRoleFormIcon = ShowForm(mRoleFormIcon, "Alpha/RoleForm/Icon", role, starLevel);
+        mRoleFormIcon = ShowForm(mRoleFormIcon, mRoleFormTransform, iconDataForm = FormOf(role, starLevel));
     }
 
-    // The hero's icon with its camp and the stars of a star level, made on first need and refreshed after.
-    private Icon ShowForm(Icon? icon, string path, RoleAttr role, uint starLevel)
+    // The hero with its camp and the stars of a star level.
+    private static IconData FormOf(RoleAttr role, uint starLevel) => new IconData().InitAsRidido(
+        role.Id, starLevel, new IconSystem.Stars().InitAsHero(starLevel), new IconSystem.Camp { CampType = (CAMP_TYPE)role.CampType });
+
+    // The icon is made on first need and refreshed after.
+    private static Icon ShowForm(Icon? icon, Transform parent, IconData data)
     {
-        var data = new IconData().InitAsRidido(
-            role.Id, starLevel, new IconSystem.Stars().InitAsHero(starLevel), new IconSystem.Camp { CampType = (CAMP_TYPE)role.CampType });
         if (icon is null)
         {
-            icon = IconSystem.Instance.GetIcon(data, Child(path).Transform);
+            icon = IconSystem.Instance.GetIcon(data, parent);
             icon.ScaleSet(IconScale);
         }
 

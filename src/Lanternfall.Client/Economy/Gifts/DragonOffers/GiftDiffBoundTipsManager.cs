@@ -11,12 +11,13 @@ public sealed class GiftDiffBoundTipsManager : WindowComponent
     private const uint TopStarLevel = 10;
 
     private Camera modelCamera = null!;
+    private SceneObject mSkipBtn = null!;
     private ShowModelController controller = null!;
     private SceneObject? modelObj;
     private SceneObject? bgObj;
     private int curId;
     private int modelsAsked;
-    private GiftDiffBoundTips? panel;
+    private GiftDiffBoundTips? mNowGiftDiffBoundTips;
 
     /// <summary>Seconds before the panel opens by itself.</summary>
     public float OpenTipsTime { get; private set; } = 7;
@@ -25,7 +26,7 @@ public sealed class GiftDiffBoundTipsManager : WindowComponent
 
     public RolePosition? rolePosition { get; private set; }
 
-    public bool ShowsPanel => panel.Exists();
+    public bool ShowsPanel => mNowGiftDiffBoundTips.Exists();
 
     public bool HasModel => modelObj.Exists();
 
@@ -34,11 +35,19 @@ public sealed class GiftDiffBoundTipsManager : WindowComponent
     public void Init(GiftSystem.DiffBoundInfo offer)
     {
         diffBoundInfo = offer;
+        RefreshDataUI();
+    }
+
+    /// <summary>The offered hero on its dais, the skip button, and the wait before the panel opens by itself.</summary>
+    public void RefreshDataUI()
+    {
+        if (diffBoundInfo is not { } offer)
+            return;
         if (OfferHeroes.HeroOf(offer.mDiffBoundGfit.RechargeId) is { } role)
             CreateRoleModel(role);
         else
             Log.Error($"The dragon offer {offer.mDiffBoundGfit.Id} sells no hero");
-        Child("UICanvas/SkipBtn").SetActive(true);
+        mSkipBtn.SetActive(true);
         CancelDelayedCalls();
         After(OpenTipsTime, OpenTips);
     }
@@ -47,10 +56,10 @@ public sealed class GiftDiffBoundTipsManager : WindowComponent
     public void OpenTips()
     {
         CancelDelayedCalls();
-        Child("UICanvas/SkipBtn").SetActive(false);
+        mSkipBtn.SetActive(false);
         if (ShowsPanel || diffBoundInfo is not { } offer)
             return;
-        panel = GiftDiffBoundTips.Create(Child("UICanvas/Panel").Transform, offer, this);
+        mNowGiftDiffBoundTips = GiftDiffBoundTips.Create(Child("UICanvas/Panel").Transform, offer, this);
     }
 
     public void CloseWindow() => WindowCloseEvent();
@@ -58,6 +67,7 @@ public sealed class GiftDiffBoundTipsManager : WindowComponent
     protected override void OnCreate()
     {
         modelCamera = Child<Camera>("ModelCamera");
+        mSkipBtn = Child("UICanvas/SkipBtn");
         controller = Child<ShowModelController>("UICanvas/ModelTouch");
         OnClick("UICanvas/SkipBtn", OpenTips);
     }

@@ -24,7 +24,7 @@ public sealed class GiftDiffBoundUIItem : GameComponent
             mGiftDiffBoundGoodGiftConter?.SceneObject.SetActive(false);
             mGiftDiffBoundRoleGiftConter ??= ResourceSystem.Instance.Instantiate<GiftDiffBoundRoleGiftConter>(RolePath, Transform);
             mGiftDiffBoundRoleGiftConter.SceneObject.SetActive(true);
-            mGiftDiffBoundRoleGiftConter.RefreshData(group.mDiffBoundInfos[0]);
+            mGiftDiffBoundRoleGiftConter.RefreshData(group);
         }
     }
 }

@@ -6,22 +6,39 @@ namespace Lanternfall.Economy;
 /// The gift hub: a column of tab buttons, one per gift activity, and the panel of the chosen one. Only the tabs whose
 /// activity is open show; each panel is made the first time its tab is shown and kept while the hub is open. Other windows
 /// of gift tabs derive from it and name their own rows.
+/// Tabs whose content carries effects that a widget mask can't clip put that content under the hub's particle root,
+/// which a camera of its own draws into a screen-sized target; the tab shows the target in an image, and the pointer
+/// reaches the content through that image.
 /// </summary>
 public class GiftUI : WindowComponent
 {
     private const float RewardTipSeconds = 0.5f;
+
+    // Far from every other canvas, so that no other interface camera sees the particle root.
+    private static readonly Vector3 ParticleRootPosition = new(0, -12000, 0);
 
     private readonly Dictionary<string, UiTabBtn> BtnNameToUiTabBtnsDictionary = [];
     private readonly Dictionary<string, SceneObject> BtnNameToUiPanelDictionary = [];
     private readonly List<string> BtnNameOrderList = [];
     private Transform LeftTabBtnListContenTrans = null!;
     private Transform UiPanelListListContenTrans = null!;
+    private Transform? ParticlePanelListListContenTrans;
+    private SceneObject? particleRoot;
+    private Camera? ParticleCamera;
+    private Action<string>? UiTabBtnSettingAction;
     private List<GiftActOpen> CurGiftActOpens = [];
+    private List<GiftActOpen> CurGiftOpenOrder = [];
     private SceneObject? CurUiPanel;
     private bool IsRefresh;
 
     /// <summary>Where the panels put their tips and popups.</summary>
     public RectTransform UiRootRectTransform { get; private set; } = null!;
+
+    /// <summary>The particle panels under the hub's particle camera, by name; the tabs that use one show and hide it.</summary>
+    public Dictionary<string, SceneObject> BtnNameToParticlePanelDictionary { get; } = [];
+
+    /// <summary>What the particle camera draws; the tabs show it in an image. None in a window without that camera.</summary>
+    public RenderTarget? mParticleCameraRenderTexture { get; private set; }
 
     /// <summary>The chosen tab; empty for none.</summary>
     public string CurBtnName { get; private set; } = "";
@@ -77,6 +94,8 @@ public class GiftUI : WindowComponent
     public void Refresh()
     {
         IsRefresh = true;
+        foreach (var panel in BtnNameToParticlePanelDictionary.Values)
+            panel.SetActive(false);
         foreach (var panel in BtnNameToUiPanelDictionary.Values)
             panel.SetActive(false);
         RefreshUiTabBtn();
@@ -109,7 +128,7 @@ public class GiftUI : WindowComponent
     {
         var gifts = GiftSystem.Instance;
         BtnNameOrderList.Clear();
-        foreach (var row in CurGiftActOpens)
+        foreach (var row in CurGiftActOpens.Take(CurGiftOpenOrder.Count))
         {
             if (!BtnNameToUiTabBtnsDictionary.TryGetValue(row.BtnName, out var button))
                 continue;
@@ -122,8 +141,7 @@ public class GiftUI : WindowComponent
 
         if (!BtnNameOrderList.Contains(CurBtnName))
             CurBtnName = BtnNameOrderList.FirstOrDefault() ?? "";
-        foreach (var button in BtnNameToUiTabBtnsDictionary.Values)
-            button.SetClickState(CurBtnName);
+        UiTabBtnSettingAction?.Invoke(CurBtnName);
     }
 
     /// <summary>Shows a tip for each goods, half a second apart.</summary>
@@ -138,8 +156,13 @@ public class GiftUI : WindowComponent
         LeftTabBtnListContenTrans = Child<Transform>("UiRoot/Content/LeftTabBtnList/Scroll/Content");
         UiPanelListListContenTrans = Child<Transform>("UiRoot/Content/ChildPanel");
         OnClick("UiRoot/Closebg/BgCloseBtn", CloseWindow, ClickSound.Close);
+        if (SceneObject.FindChild("UiRoot/Bg/BgClose") is not null)
+            OnClick("UiRoot/Bg/BgClose", CloseWindow, ClickSound.Close);
         ListenForChanges();
-        CurGiftActOpens = GiftSystem.Instance.GetUiTypeToGoftGiftActOpensOrderList(UiType) ?? [];
+        CreateParticleCamera();
+        var gifts = GiftSystem.Instance;
+        CurGiftActOpens = gifts.GetUiTypeToGoftGiftActOpensOrderList(UiType) ?? [];
+        CurGiftOpenOrder = gifts.GetUiTypeToGoftGiftActOpensOpenOrderList(UiType) ?? [];
         if (CurGiftActOpens.Count == 0)
         {
             Log.Error("没有活动配到活动到礼包");
@@ -152,23 +175,86 @@ public class GiftUI : WindowComponent
             button.SceneObject.Name = row.BtnName;
             button.SetKey(row.BtnName);
             button.SetClickEvent(OnClickUiTabBtnAction);
+            UiTabBtnSettingAction += button.SetClickState;
             BtnNameToUiTabBtnsDictionary[row.BtnName] = button;
         }
     }
 
-    // The chosen panel shows one frame after a refresh hid it.
-    protected override void OnLateUpdate()
+    // The particle root stands apart from the hub's canvas (once started), with a camera of its own that draws it into a target of the
+    // screen's size. It follows the hub: shown with it, hidden with it, gone with it.
+    private void CreateParticleCamera()
     {
-        if (!IsRefresh)
+        particleRoot = SceneObject.FindChild("ParticleRoot");
+        if (particleRoot is null)
             return;
-        IsRefresh = false;
-        if (CurUiPanel.Exists() && !CurUiPanel.ActiveSelf)
-            CurUiPanel.SetActive(true);
+        ParticleCamera = particleRoot.Transform.Find("ParticleCamera")?.SceneObject.Get<Camera>();
+        ParticlePanelListListContenTrans = particleRoot.Transform.Find("Content/ChildPanel");
+        if (ParticleCamera is null || ParticlePanelListListContenTrans is null)
+        {
+            Log.Error("The gift hub's particle root lacks its camera or its panels");
+            return;
+        }
+
+        mParticleCameraRenderTexture = new RenderTarget(Screen.Width, Screen.Height);
+        ParticleCamera.Target = mParticleCameraRenderTexture;
+        ParticleCamera.TargetTakesPointer = true;
+        foreach (var panel in ParticlePanelListListContenTrans.Children)
+        {
+            panel.SceneObject.SetActive(false);
+            BtnNameToParticlePanelDictionary[panel.SceneObject.Name] = panel.SceneObject;
+        }
     }
 
-    protected override void OnDestroy() => Unregister();
+    // The chosen panel shows one frame after a refresh hid it; the particle camera follows what it shows.
+    protected override void OnLateUpdate()
+    {
+        if (IsRefresh)
+        {
+            IsRefresh = false;
+            if (CurUiPanel.Exists() && !CurUiPanel.ActiveSelf)
+                CurUiPanel.SetActive(true);
+        }
+        DrawParticlesWhenShown();
+    }
 
-    private void OnClickUiTabBtnAction(string btnName) => OpenUiPanel(btnName);
+    // The root leaves the hub's canvas once everything in it has come to life.
+    protected override void OnStart()
+    {
+        if (particleRoot is null)
+            return;
+        particleRoot.Transform.SetParent(null, keepWorld: false);
+        particleRoot.Transform.Position = ParticleRootPosition;
+    }
+
+    // The particle camera draws only while a tab shows one of its panels.
+    private void DrawParticlesWhenShown()
+    {
+        if (ParticleCamera is null)
+            return;
+        bool shown = false;
+        foreach (var panel in BtnNameToParticlePanelDictionary.Values)
+            shown |= panel.ActiveSelf;
+        ParticleCamera.Enabled = shown;
+    }
+
+    protected override void OnEnable() => particleRoot?.SetActive(true);
+
+    protected override void OnDisable() => particleRoot?.SetActive(false);
+
+    protected override void OnDestroy()
+    {
+        Unregister();
+        particleRoot?.Destroy();
+        mParticleCameraRenderTexture?.Destroy();
+        mParticleCameraRenderTexture = null;
+    }
+
+    private void OnClickUiTabBtnAction(string btnName)
+    {
+        CurBtnName = btnName;
+        UiTabBtnSettingAction?.Invoke(btnName);
+        OpenUiPanel(btnName);
+    }
 
     private SceneObject CreateUiPanel(string path) => ResourceSystem.Instance.Instantiate(path, UiPanelListListContenTrans);
 

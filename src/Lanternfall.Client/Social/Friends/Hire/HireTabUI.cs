@@ -112,8 +112,14 @@ public sealed class HireTabUI : GameComponent
 
     protected override void OnUpdate()
     {
-        if (SceneObject.ActiveInHierarchy)
-            RefreshTime();
+        if (!SceneObject.ActiveInHierarchy)
+            return;
+        RefreshTime();
+
+        // The borrowed heroes are drawn in front of the whole window, so they step away while a popup covers the page.
+        var covered = offers.SceneObject.ActiveSelf || manage.SceneObject.ActiveSelf;
+        if (hireModel.ActiveSelf == covered)
+            hireModel.SetActive(!covered);
     }
 
     private void ListenerHireMain()
@@ -151,9 +157,15 @@ public sealed class HireTabUI : GameComponent
         }
     }
 
+    /// <summary>
+    /// The dots follow the news; once there is none, the page that is shown counts the week's hint as seen too, which the
+    /// news had held back.
+    /// </summary>
     private void ShowDots()
     {
         var news = Friends.isRedPoi;
+        if (!news && SceneObject.ActiveInHierarchy)
+            SeeWeeklyHint();
         Child("btn_management/HireRedPoint").SetActive(news);
         tabRedPoint.SetActive(news || Friends.isWeekRedPoi);
     }

@@ -41,6 +41,26 @@ public static class PinnacleContest
         }
     }
 
+    /// <summary>
+    /// The furthest the player came in any season of his zone as stored, for the glory road: 0 never entered, 1 entered,
+    /// then one more for each halving of the field, 7 for a champion.
+    /// </summary>
+    public static long FurthestStage(Turn turn)
+    {
+        if (!turn.Unlocked(PinnacleFeature.PinnacleFunction))
+            return 0;
+        var uid = turn.Player.Uid;
+        var furthest = 0L;
+        for (var number = PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn)); number >= 1 && furthest < 7; number--)
+        {
+            if (Find(turn, turn.Player.ServerId, number) is not { } season || !season.Entrants.Contains(uid))
+                continue;
+            var place = season.Places.GetValueOrDefault(uid, 64u);
+            furthest = Math.Max(furthest, 7 - System.Numerics.BitOperations.Log2(Math.Clamp(place, 1u, 64u)));
+        }
+        return furthest;
+    }
+
     /// <summary>The qualifying score of a player: the pinnacle points of the senior place he holds.</summary>
     public static uint QualifyingScore(TableSet tables, Player player) =>
         player.Arena.Senior.Scores == 0

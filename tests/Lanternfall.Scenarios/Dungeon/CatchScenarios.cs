@@ -1,0 +1,144 @@
+using Lanternfall.Dungeon;
+using Lanternfall.Heroes;
+using Lanternfall.LocalServer;
+
+namespace Lanternfall.Scenarios;
+
+public class CatchScenarios
+{
+    private const uint GroundBall = 4601;
+    private const uint SkyBall = 4602;
+    private const uint CaughtRole = 102;
+
+    [Fact]
+    public void ABallThrownAtAWallDropsAndOneThrownAtTheCreatureCatchesItAndItsHeroJoinsTheRoster() => Scenario.Run(game =>
+    {
+        game.EnterCatchFloor();
+        game.WaitFor(() => game.CanClick("CatchJoystickUI/bg"));
+        game.Screenshot("dungeon-catch-stick");
+
+        // Without a slot chosen a release only says so; the slots open from the pad.
+        game.ThrowTowards(DungeonSteps.Player.Transform.Position + new Vector3(0, 0, 3));
+        game.WaitForText("Choose a ball first");
+        game.Click("CatchJoystickUI/bg");
+        game.WaitFor(() => game.CanClick("selectBox/list/ball1"));
+        game.Screenshot("dungeon-catch-slots");
+        game.Click("selectBox/list/ball1");
+        Assert.Equal("6", game.TextOf("thumb/selectedBall/selectedBallText"));
+
+        // Against the west wall the ball drops, and nothing is asked of the server.
+        var middle = DungeonSteps.Grid.GetRoomMiddlePosByIndex(0);
+        game.WalkTo(middle + new Vector3(-7, 0, -3), reach: 0.4f);
+        game.ThrowTowards(DungeonSteps.Player.Transform.Position + new Vector3(-5, 0, 0));
+        game.WaitFor(() => game.All<CatchPetBall>().Any(ball => ball.IsFree));
+        var dropped = game.All<CatchPetBall>().Single();
+        game.Wait(1.5f);
+        game.Screenshot("dungeon-catch-wall");
+        Assert.True(dropped.Transform.Position.X > middle.X - 10 + 0.3f, $"The ball went through the wall to {dropped.Transform.Position}.");
+        Assert.Equal(0.2f, dropped.Transform.Position.Y, 0.05);
+        Assert.Empty(game.Sent<CsMap>(MSG_CMD.GameChapterCatch));
+        game.WaitFor(() => !dropped.IsAlive, seconds: 5);
+
+        // At the creature: thrown until the luck catches it, a ball paid each time.
+        var creature = CatchSteps.Creature();
+        int heroes = game.Stored.Heroes.Count;
+        for (int throws = 1; throws <= 6 && !game.Stored.DungeonRun!.Cells[0]!.Elements.Single(e => e.ElementId == FloorCatches.CatchElement).Used; throws++)
+        {
+            game.WalkTo(creature.Transform.Position + new Vector3(0, 0, -3.5f), reach: 0.5f);
+            game.WaitFor(() => CatchController.Instance!.canThrow);
+            game.ThrowTowards(creature.Transform.Position);
+            game.WaitFor(() => game.Sent<CsMap>(MSG_CMD.GameChapterCatch).Count == throws, seconds: 5);
+            game.WaitFor(() => game.Stored.CountOf(SkyBall) == 6 - throws);
+            if (throws == 1)
+                game.Screenshot("dungeon-catch-hit");
+            game.Wait(0.4f);
+        }
+        game.WaitFor(() => game.Shows<HeroNewUI>(), seconds: 15);
+        game.Screenshot("dungeon-catch-new-hero");
+        game.SeeNewHeroes(() => !game.Shows<HeroNewUI>());
+
+        Assert.Equal(heroes + 1, game.Stored.Heroes.Count);
+        Assert.Contains(HeroSystem.Instance.HeroInfo.Values, hero => hero.HeroTableId == CaughtRole);
+        game.WaitFor(() => !creature.IsAlive && EndlessBattleUI.Instance!.SceneObject.ActiveSelf && DungeonSteps.Player.SceneObject.ActiveSelf);
+        Assert.True(HeroSystem.Instance.IsAddNewHero);
+        game.Screenshot("dungeon-catch-done");
+        game.WalkTo(DungeonSteps.Player.Transform.Position + new Vector3(2, 0, 0), reach: 0.5f);
+    });
+
+    [Fact]
+    public void APickUpThatTheServerRefusesStillLetsNewHeroesBeAnnounced() => Scenario.Run(game =>
+    {
+        game.EnterCatchFloor();
+        bool done = false;
+        CatchSystem.Instance.PickUpCatchGoodsImmediately(
+            new Dictionary<uint, GoodsUnit> { [999] = new GoodsUnit { Id = 131102, Num = 1 }, [998] = new GoodsUnit { Id = 1001, Num = 5 } },
+            () => done = true);
+        Assert.False(HeroSystem.Instance.IsAddNewHero);
+        game.WaitFor(() => done);
+        Assert.True(HeroSystem.Instance.IsAddNewHero);
+        Assert.Single(game.Sent<CsMap>(MSG_CMD.GamePickMapGoodsReq));
+    });
+}
+
+public static class CatchSteps
+{
+    private const uint GroundBallGoods = 4601;
+    private const uint SkyBallGoods = 4602;
+
+    /// <summary>A floor of two rooms, a creature to catch in the first with the player, and balls in the bag.</summary>
+    public static void EnterCatchFloor(this Game game)
+    {
+        game.BecomeDelver();
+        game.ChangeStored(turn =>
+        {
+            Bag.Grant(turn, GroundBallGoods, 4);
+            Bag.Grant(turn, SkyBallGoods, 6);
+        });
+        game.Reconnect(_ => { });
+        game.EnterFromTown();
+        game.ChangeStored(turn => LayCatchFloor(turn.Player.DungeonRun!));
+        EndlessBattleSystem.Instance.LoadChapterMapLoad();
+        game.WaitFor(() => EndlessBattleSystem.Instance.isUseReceviceCard);
+        game.WaitForFloor();
+    }
+
+    public static ElementUnit Creature() =>
+        MapElementMgr.Instance!.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetMonster).First(DungeonSteps.IsCreature);
+
+    /// <summary>Two rooms: the player and a creature to catch in the first, the exit in the second.</summary>
+    public static void LayCatchFloor(DungeonRun run)
+    {
+        (run.Width, run.Height, run.StartRoom, run.PlayerRoom) = (2, 1, 0, 0);
+        run.Drops.Clear();
+        run.Cells =
+        [
+            new DungeonRoom
+            {
+                Open = [3], Explored = true,
+                Elements = [new DungeonElement { ElementId = FloorCatches.CatchElement, MonsterGroup = 7101 }],
+            },
+            new DungeonRoom { Open = [2], Elements = [new DungeonElement { ElementId = FloorPlan.ExitElement }] },
+        ];
+    }
+
+    /// <summary>Drags the catch stick so that the aim wheel stands on a point of the floor, and lets go.</summary>
+    public static void ThrowTowards(this Game game, Vector3 target)
+    {
+        var stick = CatchJoystickUI.Instance!;
+        var wheel = CatchController.Instance!.CatchIndicator!;
+        Vector3 away = (target - DungeonSteps.Player.Transform.Position) with { Y = 0 };
+        Vector3 unturned = Quaternion.Euler(0, -FloorBuilder.ViewYaw, 0).Rotate(away) / wheel.radius;
+        var axis = new Vector2(unturned.X, unturned.Z);
+        if (axis.Length() > 1)
+            axis = Vector2.Normalize(axis);
+
+        // The finger goes the other way from the aim, by the pad's radius for a full axis.
+        Vector2 from = game.PointOf("CatchJoystickUI/bg");
+        Vector2 perPixel = new(
+            (stick.ConvertScreenPos(from + new Vector2(100, 0)) - stick.ConvertScreenPos(from)).X / 100,
+            (stick.ConvertScreenPos(from + new Vector2(0, 100)) - stick.ConvertScreenPos(from)).Y / 100);
+        Vector2 local = -axis * stick.joystickRadius;
+        game.Drag(from, from + new Vector2(local.X / perPixel.X, local.Y / perPixel.Y));
+        game.Wait(CatchController.ReleaseAfter + 0.05f);
+    }
+}
