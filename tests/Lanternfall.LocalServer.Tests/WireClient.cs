@@ -30,9 +30,12 @@ public sealed class WireClient : IDisposable
 
     public Stream Stream => tcp.GetStream();
 
-    public MsgInfo Post(MSG_CMD command, CsLogin login)
+    public MsgInfo Post(MSG_CMD command, CsLogin login) => Post(command, login.ToByteString());
+
+    /// <summary>Posts a body as it is to the login service.</summary>
+    public MsgInfo Post(MSG_CMD command, ByteString body)
     {
-        var envelope = new MsgInfo { Head = new MsgHead { Cmd = (int)command }, Body = login.ToByteString() };
+        var envelope = new MsgInfo { Head = new MsgHead { Cmd = (int)command }, Body = body };
         using var request = new HttpRequestMessage(HttpMethod.Post, $"{server.Url}/login");
         request.Content = new ByteArrayContent(envelope.ToByteArray());
         using var response = Http.Send(request);

@@ -9,8 +9,12 @@ public sealed class DeveloperCommandTests : ServerTest
     private const uint Pebble = 101;
     private const uint Monster = 801;
 
+    // The protocol's test requests and its GM range.
     private static readonly int[] TestCommands =
-        [1009, 1010, 1017, 1061, 1062, 1080, 1081, 1082, 1090, 1116, 1117, 1126, 1128, 1131, 1138, 1143, 1902, 1906, 1908];
+    [
+        1009, 1010, 1017, 1061, 1062, 1080, 1081, 1082, 1090, 1113, 1116, 1117, 1123, 1125, 1126, 1127, 1128, 1129, 1130,
+        1131, 1138, 1143, 1183, 1902, 1904, 1906, 1908, .. Enumerable.Range(3002, 23),
+    ];
 
     public static TheoryData<int> EveryTestCommand => [.. TestCommands];
 
@@ -18,6 +22,9 @@ public sealed class DeveloperCommandTests : ServerTest
     public void TheListOfDevelopersCommandsIsExactlyTheTestCommands()
     {
         Assert.Equal(TestCommands, Router.DevelopersOnly.Select(command => (int)command).Order());
+        var named = Enum.GetValues<MSG_CMD>().Where(command => command.ToString().Contains("Test", StringComparison.Ordinal));
+        Assert.All(named.Where(command => !command.ToString().EndsWith("Rsp", StringComparison.Ordinal)
+            && command is not (CmdGameTestStart or CmdGameTestEnd)), command => Assert.True(Router.DevelopersOnly.Contains(command), $"{command} is no developers' command"));
         Assert.Throws<ArgumentException>(() => new Router().ForDevelopers(GameSetLanguage, _ => null));
     }
 
