@@ -117,7 +117,17 @@ public sealed class GMCommandUI : GameComponent
 
     private static void Submit(GMCommand command, List<CommandUIElement> fields)
     {
-        GMCommandSystem.Instance.Run(command.Callback, new GMParams([.. fields.Select(field => field.GetVal())]));
+        // A field left empty or filled with something the handler can't read is the developer's slip, not a fault of the
+        // game: say what was wrong and leave the console open to try again.
+        try
+        {
+            GMCommandSystem.Instance.Run(command.Callback, new GMParams([.. fields.Select(field => field.GetVal())]));
+        }
+        catch (FormatException bad)
+        {
+            Log.Warning($"{command.Callback}: {bad.Message}");
+            return;
+        }
         if (command.CloseWhenDone != 0)
             Messenger.Broadcast(MSG_DEFINE.MSG_RTT_WINDOW_STATE_CONTROL, false);
     }
