@@ -52,6 +52,18 @@ public sealed class PowerCutScenarios
                 game.Frames(frames);
             }
 
+            // The gate sees the request before the server carries it out; the cut comes once it has.
+            if (moment == Moment.AnsweredButLost)
+            {
+                for (int glance = 0; cut.Deeds(game, game.Stored) == before.Deeds; glance++)
+                {
+                    Assert.True(glance < 100, "The server never carried the request out.");
+                    game.Wait(0.2f);
+                }
+
+                game.Frames(frames);
+            }
+
             if (moment == Moment.AfterTheReply)
             {
                 game.WaitFor(() => cut.Shown(game, before), what: "the outcome");
