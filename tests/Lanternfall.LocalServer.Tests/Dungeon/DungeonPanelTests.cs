@@ -171,6 +171,23 @@ public sealed class DungeonPanelTests : ProgressTest
         Refused(MSG_CMD.GameSelectWishEggGoodsReq, new CsMap { EggGoodsIdx = 1 }, MSG_RESULT_ID.ArgumentError);
     }
 
+    // The reply that brought the wish may be lost on the line; the next purchase brings the same wish again.
+    [Fact]
+    public void AWaitingWishIsOfferedAgainUntilItIsChosen()
+    {
+        Start();
+        ExploreAll();
+        Hold(GoodsIds.WishingEgg, 5);
+        Hold(GoodsIds.Diamond, 200);
+        Hold(GoodsIds.Gold, 1000);
+        var offered = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, Buy(At(FloorServices.SpaceShopElement), 6)).EggGoodsSelect;
+        Assert.Equal(3, offered.Count);
+        var again = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, Buy(At(FloorServices.SpaceShopElement), 1)).EggGoodsSelect;
+        Assert.Equal(offered, again);
+        Do(MSG_CMD.GameSelectWishEggGoodsReq, new CsMap { EggGoodsIdx = 0 });
+        Assert.Equal(1, Stored.CountOf(GoodsIds.WishingEgg));
+    }
+
     [Fact]
     public void ExplorePointsAreBoughtWithDiamondsOnlyOnARun()
     {

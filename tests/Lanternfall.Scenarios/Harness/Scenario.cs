@@ -14,10 +14,11 @@ public static class Scenario
             installation.Run(script);
     }
 
-    /// <summary>The argument travels as JSON.</summary>
-    public static void Run<T>(T argument, Action<Game, T> script)
+    /// <summary>The argument travels as JSON. Several scripts play one after another on one data folder.</summary>
+    public static void Run<T>(T argument, params Action<Game, T>[] scripts)
     {
         using var installation = new Installation();
-        installation.Run(argument, script);
+        foreach (var script in scripts)
+            installation.Run(argument, script);
     }
 }

@@ -33,8 +33,16 @@ public static class HeroSteps
         game.Wait(1);
     }
 
-    /// <summary>A bound link hero shows its partner's level; the server stores its own.</summary>
-    public static void AssertHeroesEqualTheServers(this Game game) => Assert.Equal(
-        game.Stored.Heroes.Select(hero => (hero.Key, hero.Value.Level)).Order(),
-        HeroSystem.Instance.HeroInfo.Select(hero => (hero.Key, hero.Value.OriginLevel)).Order());
+    /// <summary>
+    /// A bound link hero shows its partner's level; the server stores its own. A borrowed hero stands in the roster beside
+    /// the player's own, and the server keeps it among the loans.
+    /// </summary>
+    public static void AssertHeroesEqualTheServers(this Game game)
+    {
+        var stored = game.Stored;
+        Assert.Equal(
+            stored.Heroes.Select(hero => (hero.Key, hero.Value.Level))
+                .Concat(stored.Borrowed.Heroes.Where(hero => hero.UniqueId != 0).Select(hero => (hero.UniqueId, hero.Level))).Order(),
+            HeroSystem.Instance.HeroInfo.Select(hero => (hero.Key, hero.Value.IsBorrow ? hero.Value.HeroLevel : hero.Value.OriginLevel)).Order());
+    }
 }

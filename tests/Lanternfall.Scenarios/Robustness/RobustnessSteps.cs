@@ -58,8 +58,9 @@ internal static partial class RobustnessSteps
         game.AssertGoodsEqualTheServers();
         game.AssertHeroesEqualTheServers();
         var stored = game.Stored;
-        Assert.All(HeroSystem.Instance.HeroInfo, hero => Assert.Equal(stored.Heroes[hero.Key].IsLocked, hero.Value.IsHeroLock));
-        Assert.All(HeroSystem.Instance.HeroInfo, hero => Assert.Equal(stored.Heroes[hero.Key].Equipment.Order(), hero.Value.HeroEquips.Order()));
+        var own = HeroSystem.Instance.HeroInfo.Where(hero => !hero.Value.IsBorrow).ToList();
+        Assert.All(own, hero => Assert.Equal(stored.Heroes[hero.Key].IsLocked, hero.Value.IsHeroLock));
+        Assert.All(own, hero => Assert.Equal(stored.Heroes[hero.Key].Equipment.Order(), hero.Value.HeroEquips.Order()));
     }
 
     /// <summary>Gives some of everything that the bag can hold, and a hero of every kind.</summary>

@@ -10,15 +10,22 @@ public static class WishingEgg
 
     private const int Choices = 3;
 
-    /// <summary>Puts a wish in the reply when enough eggs are held and none is waiting.</summary>
+    /// <summary>
+    /// Puts a wish in the reply when enough eggs are held. A wish that is already waiting is offered again as it was: the
+    /// reply that brought it may never have arrived, and the eggs would otherwise wait for a choice that can't be made.
+    /// </summary>
     public static void OfferIfReady(Turn turn, DungeonRun run, ScMap reply)
     {
-        if (run.WishOffer.Count > 0 || turn.Player.CountOf(GoodsIds.WishingEgg) < EggsForAWish)
+        if (turn.Player.CountOf(GoodsIds.WishingEgg) < EggsForAWish)
             return;
-        var awards = turn.Tables.Rows<WishEggAward>().Select(award => (uint)award.Id).ToArray();
-        if (awards.Length < Choices)
-            return;
-        run.WishOffer = [.. awards.OrderBy(_ => turn.Random.Next()).Take(Choices)];
+        if (run.WishOffer.Count == 0)
+        {
+            var awards = turn.Tables.Rows<WishEggAward>().Select(award => (uint)award.Id).ToArray();
+            if (awards.Length < Choices)
+                return;
+            run.WishOffer = [.. awards.OrderBy(_ => turn.Random.Next()).Take(Choices)];
+        }
+
         reply.EggGoodsSelect.AddRange(run.WishOffer);
     }
 

@@ -1,0 +1,70 @@
+using Lanternfall.Heroes;
+using Lanternfall.LocalServer;
+using Lanternfall.Social;
+using static Lanternfall.Protocol.MSG_CMD;
+
+namespace Lanternfall.Scenarios;
+
+/// <summary>Troubles on the friend window's requests and on borrowing a hero, all with a resident of the server.</summary>
+public sealed class FriendRequestTroubleScenarios : RequestTroubleScenarios
+{
+    private const uint Marigold = 1001;
+    private const uint MarigoldsHero = 203;
+
+    internal override Errand[] Errands { get; } =
+    [
+        new(GameFriendAdd, game =>
+        {
+            OpenTab(game, "Toggle_Search");
+            game.WaitFor(() => CellOf(game) is not null);
+            game.Click(CellOf(game)!.Child("Buttons/AddFriendBtn"));
+        }, turn => Book(turn, new FriendBook())),
+        new(GuildBorrowRoleApply, Borrow, RefusalTip: "Hire_39", Needs: turn =>
+        {
+            Book(turn, new FriendBook { Friends = [Marigold] });
+            turn.Player.Borrowed.Heroes.Clear();
+            turn.Records.Put(turn.Player.Uid, new LoanBook());
+        }),
+        new(GameFriendAgree, game =>
+        {
+            OpenTab(game, "Toggle_Applyfor");
+            game.WaitFor(() => CellOf(game) is not null);
+            game.Click(CellOf(game)!.Child("Buttons/AgreeFriendBtn"));
+        }, turn => Book(turn, new FriendBook { Applicants = [Marigold] })),
+        new(GameFriendPresented, game =>
+        {
+            OpenTab(game, "Toggle_FriendList");
+            game.WaitFor(() => CellOf(game) is { } row && row.Child("Buttons/GiveFriendNumBtn").ActiveSelf);
+            game.Click(CellOf(game)!.Child("Buttons/GiveFriendNumBtn"));
+        }, turn => Book(turn, new FriendBook { Friends = [Marigold] })),
+        new(GameFriendCollect, game =>
+        {
+            OpenTab(game, "Toggle_FriendList");
+            game.WaitFor(() => CellOf(game) is { } row && row.Child<Button>("Buttons/GetFriendNumBtn").Interactable);
+            game.Click(CellOf(game)!.Child("Buttons/GetFriendNumBtn"));
+        }, turn => Book(turn, new FriendBook { Friends = [Marigold], GiftsFrom = [Marigold], Day = Resets.Day(turn.Now) })),
+    ];
+
+    private static void Book(Turn turn, FriendBook book) => turn.Records.Put(turn.Player.Uid, book);
+
+    private static void OpenTab(Game game, string tab)
+    {
+        game.OpenFriends();
+        game.Click(tab);
+    }
+
+    private static FriendListItem? CellOf(Game game) =>
+        game.All<FriendListItem>().FirstOrDefault(cell => cell.Itemuid == Marigold && cell.SceneObject.ActiveInHierarchy);
+
+    private static void Borrow(Game game)
+    {
+        OpenTab(game, "Toggle_Hire");
+        game.WaitFor(() => game.All<HeroAvatarUnit>().Any(icon => icon.SceneObject.Name == $"{MarigoldsHero}" && icon.SceneObject.ActiveInHierarchy));
+
+        // A hero's icon takes no click in its first moment.
+        game.Wait(1);
+        game.Click(game.All<HeroAvatarUnit>().First(icon => icon.SceneObject.Name == $"{MarigoldsHero}").SceneObject);
+        game.WaitFor(() => game.CanClick("HireMercenaryPanel/bg/List/Scroll/Grid/0/btn_apply"));
+        game.Click("HireMercenaryPanel/bg/List/Scroll/Grid/0/btn_apply");
+    }
+}
