@@ -1,4 +1,5 @@
 using Lanternfall.BattlePrep;
+using Lanternfall.DevTools;
 using Lanternfall.Dungeon;
 using Lanternfall.LocalServer;
 using Lanternfall.Story;
@@ -52,6 +53,24 @@ public class FloorScenarios
         Vector3 stopped = player.Transform.Position - middle;
         Assert.Equal(room, player.CurrentArriveRoomId);
         Assert.InRange(MathF.Max(MathF.Abs(stopped.X), MathF.Abs(stopped.Z)), 8.5f, 9.3f);
+    });
+
+    [Fact]
+    public void TheDevelopersConsoleOpensAFloorOfALevelAndOneOfAChapterNotYetReached() => Scenario.Run(game =>
+    {
+        game.StartDeveloperBuild();
+        game.MakeDelver();
+        GMCommandSystem.Instance.HandleEnterLevel(GMParams.Of(1));
+        game.WaitForFloor();
+        Assert.Equal((1, 1u), (game.Stored.DungeonRun!.MapId, EndlessBattleSystem.Instance.CurPointLevelId));
+        Assert.Equal("Floor 1/9", game.TextOf("Top/floor/Text"));
+
+        // The chapter behind a checkpoint that the player has not cleared.
+        GMCommandSystem.Instance.HandleChapterMapCreate(GMParams.Of(1001));
+        game.WaitFor(() => EndlessBattleSystem.Instance.CurPointLevelId == 1001);
+        game.WaitForFloor();
+        Assert.Equal(1001u, game.Stored.DungeonRun!.Chapter);
+        Assert.Equal("Floor 1/10", game.TextOf("Top/floor/Text"));
     });
 
     [Fact]
