@@ -21,8 +21,8 @@ public static class Unlocks
             Rule.GuideTask or Rule.Achievement => row.UnlockVal != 0 && TaskRules.IsReached(turn, row.UnlockVal),
             Rule.StoryChapter => TaskRules.ChapterClaimedOrAbsent(turn, row.UnlockVal),
 
-            // TODO(dungeon): what it counts is not kept yet, so what waits for it stays shut.
-            Rule.MazeLevel => false,
+            // The client holds these open from the start, and no feature reports the level that they name.
+            Rule.MazeLevel => true,
             _ => true,
         };
     }

@@ -152,6 +152,30 @@ public sealed class DeveloperCommandTests : ServerTest
     }
 
     [Fact]
+    public void ADevelopersFloorIsLaidOnTheLevelAskedOrOpensAChapterNotYetReached()
+    {
+        DevelopersServer();
+        using var ada = LogIn();
+        Server.Game.Change(ada.Session.Uid, turn =>
+        {
+            var heroes = turn.Player.Heroes.Keys.Take(3).ToList();
+            Formations.Save(turn.Player, FMT_TYPE.FmtEndlessMap, heroes.Index().ToDictionary(hero => hero.Index, hero => hero.Item));
+            return true;
+        });
+        var level = ada.Ask<ScGameCreateMap>(GameTestCreateEndlessMap, new CsGameCreateMap { EndlessMapId = 1 });
+        Assert.Equal((1u, 1u), (level.MapInfo.MapId, level.GeneralCheckpointId));
+        Assert.Equal(1, Stored(ada).DungeonRun!.MapId);
+
+        var chapter = ada.Ask<ScGameCreateMap>(GameTestChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = 1001 });
+        Assert.Equal(1001u, chapter.GeneralCheckpointId);
+        Assert.Equal(ConditionError, ada.ResultOf(GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = 1001 }));
+
+        Assert.Equal(ArgumentError, ada.ResultOf(GameTestCreateEndlessMap, new CsGameCreateMap { EndlessMapId = 999 }));
+        Assert.Equal(ArgumentError, ada.ResultOf(GameTestChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = 999 }));
+        Assert.Equal(1001u, Stored(ada).DungeonRun!.Chapter);
+    }
+
+    [Fact]
     public void DeletingThePlayersDataStartsItOverOnTheSameAccount()
     {
         DevelopersServer();

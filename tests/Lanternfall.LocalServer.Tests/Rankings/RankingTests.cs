@@ -62,6 +62,25 @@ public sealed class RankingTests : ProgressTest
     }
 
     [Fact]
+    public void TheDungeonsBoardRanksTheDeepestFloorReachedInTheChapterAsked()
+    {
+        using var bea = LogIn("bea");
+        Change(turn =>
+        {
+            MainLine.ClearUpTo(turn, 110);
+            turn.Player.Chapters[1] = new ChapterProgress { BestFloor = 4 };
+            turn.Player.Chapters[11] = new ChapterProgress { BestFloor = 3 };
+        });
+        ChangeOf(bea, turn => turn.Player.Chapters[1] = new ChapterProgress { BestFloor = 7 });
+
+        var board = Board(Client, RANK_TYPE.RtEndlessLayer, 1);
+        Assert.Equal([(bea.Session.Uid, 7u), (Ada, 4)], board.Units.Select(unit => (unit.Uid, unit.Score)));
+        Assert.Equal((2u, 4u), (board.SelfUnit.Rank, board.SelfUnit.Score));
+        Assert.Equal([(Ada, 3u)], Board(Client, RANK_TYPE.RtEndlessLayer, 11).Units.Select(unit => (unit.Uid, unit.Score)));
+        Refused(MSG_CMD.GameGetRank, new CsRank { Type = RANK_TYPE.RtEndlessLayer, Param = 999 }, MSG_RESULT_ID.ArgumentError);
+    }
+
+    [Fact]
     public void ABoardIsRefusedForAnUnknownKindOrTowerAndWhileTheRankingsAreShut()
     {
         Refused(MSG_CMD.GameGetRank, new CsRank { Type = RANK_TYPE.RtAfkCheckpoint }, MSG_RESULT_ID.ConditionError);

@@ -12,6 +12,7 @@ public sealed class GMScenarios
     private const uint DeleteData = 11;
     private const uint Progress = 2;
     private const uint Thistle = 403;
+    private const uint FightStep = 201;
 
     private static long Gold => DataCenter.Instance.GetLongNumByGoodsId(GoodsIds.Gold);
 
@@ -97,6 +98,22 @@ public sealed class GMScenarios
         game.Screenshot("gm-window-wipe-asked");
         game.Click(game.Find<MessageDlg>().YesButton);
         Assert.False(Settings.Has("Kept"));
+    });
+
+    [Fact]
+    public void EndingTheTutorialInTheMiddleOfAStepLetsTheTownBeDraggedAgain() => Scenario.Run(game =>
+    {
+        game.LogInAsNewcomer();
+        game.FollowGuide(stopAt: step => step == FightStep);
+        Assert.False(Gestures.DragEnabled);
+        GMCommandSystem.Instance.HandleCloseGuide(GMParams.Of(true));
+        game.Frames(2);
+
+        game.GoToTown();
+        var plate = game.Find("MainTownUI(Clone)/Maze/BtnImage");
+        float before = UISpace.ScreenRect(plate.RectTransform).Center.X;
+        game.DragTown(0.2f);
+        Assert.True(UISpace.ScreenRect(plate.RectTransform).Center.X > before + (0.1f * Screen.Width), "the town did not move");
     });
 
     [Fact]

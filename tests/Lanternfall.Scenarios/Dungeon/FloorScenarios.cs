@@ -1,4 +1,5 @@
 using Lanternfall.BattlePrep;
+using Lanternfall.DevTools;
 using Lanternfall.Dungeon;
 using Lanternfall.LocalServer;
 using Lanternfall.Story;
@@ -53,6 +54,82 @@ public class FloorScenarios
         Assert.Equal(room, player.CurrentArriveRoomId);
         Assert.InRange(MathF.Max(MathF.Abs(stopped.X), MathF.Abs(stopped.Z)), 8.5f, 9.3f);
     });
+
+    [Fact]
+    public void TheDevelopersConsoleOpensAFloorOfALevelAndOneOfAChapterNotYetReached() => Scenario.Run(game =>
+    {
+        game.StartDeveloperBuild();
+        game.MakeDelver();
+        GMCommandSystem.Instance.HandleEnterLevel(GMParams.Of(1));
+        game.WaitForFloor();
+        Assert.Equal((1, 1u), (game.Stored.DungeonRun!.MapId, EndlessBattleSystem.Instance.CurPointLevelId));
+        Assert.Equal("Floor 1/9", game.TextOf("Top/floor/Text"));
+
+        // The chapter behind a checkpoint that the player has not cleared.
+        GMCommandSystem.Instance.HandleChapterMapCreate(GMParams.Of(1001));
+        game.WaitFor(() => EndlessBattleSystem.Instance.CurPointLevelId == 1001);
+        game.WaitForFloor();
+        Assert.Equal(1001u, game.Stored.DungeonRun!.Chapter);
+        Assert.Equal("Floor 1/10", game.TextOf("Top/floor/Text"));
+    });
+
+    [Fact]
+    public void TheStickDraggedByThePointerSteersTheWayItIsPulled() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        var player = DungeonSteps.Player;
+        Vector3 middle = DungeonSteps.Grid.GetRoomMiddlePosByIndex(player.CurrentArriveRoomId);
+        Vector2 centre = game.PointOf("JoystickControlGroup/Stick");
+
+        // Pulled down, left, up and right of its middle, the stick walks the player that way as the keys S, A, W and D do.
+        foreach (var (pull, ahead) in new[] { (new Vector2(0, -1), -Vector3.UnitZ), (new Vector2(-1, 0), -Vector3.UnitX), (new Vector2(0, 1), Vector3.UnitZ), (new Vector2(1, 0), Vector3.UnitX) })
+        {
+            game.WalkTo(middle, reach: 0.3f);
+            Vector3 from = player.Transform.Position;
+            game.Press(centre);
+            InputFeed.Move(centre + pull * 40);
+            game.Wait(0.5f);
+            game.Release();
+            Vector3 walked = Quaternion.Euler(0, -FloorBuilder.ViewYaw, 0).Rotate((player.Transform.Position - from) with { Y = 0 });
+            Assert.True(Vector3.Dot(Vector3.Normalize(walked), ahead) > 0.9f, $"pulled {pull}, the player walked {walked}");
+        }
+    });
+
+    [Fact]
+    public void TheFloorsControlsLieApartWhileTheInteractButtonIsOffered() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        var altar = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetAltar);
+        game.WalkTo(altar.Transform.Position + new Vector3(0, 0, -1.2f), reach: 0.3f);
+        game.WaitFor(() => game.CanClick("InteractiveButton"));
+        game.Screenshot("dungeon-controls");
+
+        // Each control with its label, as far as it reaches on the screen.
+        string[] controls =
+        [
+            "JoystickControlGroup/Stick", "JoystickControlGroup/InteractiveButton", "CatchJoystickUI/bg",
+            "InternalPrepareBattleComponent_Parent", "btnTalent_Parent", "btnEquip_Parent",
+            "ConsumablePacksack_Parent", "BattleMapUI_Parent", "WishingEggUI/eggBG",
+        ];
+        var reach = controls.ToDictionary(path => path, path => Reach(game.Find(path)));
+        foreach (var (one, other) in controls.SelectMany((one, i) => controls.Skip(i + 1).Select(other => (one, other))))
+            Assert.False(Overlap(reach[one], reach[other]), $"{one} {reach[one]} overlaps {other} {reach[other]}");
+    });
+
+    private static Rect Reach(SceneObject control)
+    {
+        var parts = control.FindAllInChildren<RectTransform>()
+            .Where(part => part.SceneObject.ActiveInHierarchy && part.SceneObject.TryGet<Graphic>(out _))
+            .Select(UISpace.ScreenRect).Where(area => area.Width > 0 && area.Height > 0).ToList();
+        var (min, max) = (parts.Aggregate(new Vector2(float.MaxValue), (at, area) => Vector2.Min(at, area.Min)),
+            parts.Aggregate(new Vector2(float.MinValue), (at, area) => Vector2.Max(at, area.Max)));
+        return new Rect(min, max - min);
+    }
+
+    private static bool Overlap(Rect one, Rect other) =>
+        one.XMin < other.XMax && other.XMin < one.XMax && one.YMin < other.YMax && other.YMin < one.YMax;
 
     [Fact]
     public void AChestAFightAndTheExitTakeThePlayerDownWithTheTeamsHpKept() => Scenario.Run(game =>

@@ -158,6 +158,14 @@ public class MarketScenarios
         game.EnterFromTown();
         game.WaitFor(() => game.All<WishingEggUI>().Count == 1);
         game.Screenshot("dungeon-eggs");
+
+        // The eggs held lie in their slots on the plate, beside the dragon's head.
+        var plate = UISpace.ScreenRect(game.Find("WishingEggUI/eggBG").RectTransform);
+        var head = UISpace.ScreenRect(game.Find("WishingEggUI/eggBG/ridido").RectTransform);
+        var eggs = game.FindAll("WishingEggUI/balls").Single().Transform.Children.ToArray().Where(egg => egg.SceneObject.ActiveSelf).ToList();
+        Assert.Equal(5, eggs.Count);
+        foreach (var egg in eggs.Select(egg => UISpace.ScreenRect(egg.SceneObject.RectTransform)))
+            Assert.True(egg.XMin >= head.XMax - 1 && egg.XMax <= plate.XMax && egg.YMin >= plate.YMin && egg.YMax <= plate.YMax, $"an egg at {egg} is off the plate {plate}");
         game.UsePanel(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetSpaceShop));
         game.WaitFor(() => game.All<SpaceShopItem>().Count == 6);
         game.Scroll("Content/SpaceShop/SpaceScrollView", -6);

@@ -13,6 +13,7 @@ public class ViewerScenarios
         var viewer = game.Find<MonsterViewerUI>();
         game.Wait(1);
         Assert.Equal(0u, viewer.ShownGroup);
+        AssertOffScreen(viewer);
 
         var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.elementId == FloorPlan.MonsterElement);
         int before = DungeonSteps.PathTo(DungeonSteps.Player.CurrentArriveRoomId, monster.elementInfo.roomId) is [.., var last, _] ? last
@@ -25,7 +26,20 @@ public class ViewerScenarios
 
         game.WalkToRoom(before);
         game.WaitFor(() => viewer.ShownGroup == 0);
+        game.Wait(0.6f);
+        AssertOffScreen(viewer);
     });
+
+    // Slid away, no part of the viewer, the head's HP bar included, peeks in at the top of the screen.
+    private static void AssertOffScreen(MonsterViewerUI viewer)
+    {
+        foreach (var part in viewer.SceneObject.FindAllInChildren<RectTransform>().Where(part => part.SceneObject.ActiveInHierarchy))
+        {
+            var area = UISpace.ScreenRect(part);
+            if (part != viewer.RectTransform && area.Width > 0 && area.Height > 0)
+                Assert.True(area.YMin >= Screen.Height, $"{part.SceneObject.Path} shows at {area}");
+        }
+    }
 
     [Fact]
     public void AGuardWalksItsRoutineAboutItsRoomAndFollowsThePlayerWhenMadeTo() => Scenario.Run(game =>

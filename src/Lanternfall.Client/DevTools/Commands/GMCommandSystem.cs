@@ -255,9 +255,10 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
         Installer.OpenBeginnerGuide = !close;
         if (!close)
             return;
+        // A step that covers the screen turns off taps and drags alike; both come back with it, or the town could never pan.
         foreach (var step in Scenes.AllRoots.SelectMany(root => root.FindAllInChildren<GuideStepUIComponent>()).ToList())
         {
-            Gestures.Enabled = true;
+            Gestures.Enabled = Gestures.DragEnabled = true;
             step.SceneObject.Destroy();
         }
     }

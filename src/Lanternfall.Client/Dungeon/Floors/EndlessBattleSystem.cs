@@ -142,10 +142,26 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
         SceneTransitionSystem.Instance.EnterSceneTransition(SceneTransitionSystem.ESceneName.EndlessBattleScene);
     }
 
-    // TODO(dungeon): the developers' ways onto a floor: a level and a chapter's map.
-    public void PullEndlessBattleDataByTest(int mapId) { }
+    /// <summary>A developer's way onto a floor: a new run of the first maze chapter, laid out on one level.</summary>
+    public void PullEndlessBattleDataByTest(int mapId) =>
+        PullByTest(MSG_CMD.GameTestCreateEndlessMap, new CsGameCreateMap { EndlessMapId = (uint)mapId });
 
-    public void PullStoryLineDataByTest(int mapId) { }
+    /// <summary>A developer's way onto a floor: a new run of a chapter, whatever the player has cleared.</summary>
+    public void PullStoryLineDataByTest(int mapId) =>
+        PullByTest(MSG_CMD.GameTestChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = (uint)mapId });
+
+    // The run's chapter is the one the server chose, which the request of a level doesn't name.
+    private void PullByTest(MSG_CMD command, CsGameCreateMap request)
+    {
+        isEnterNext = false;
+        isNewRun = true;
+        DataCenter.Instance.InitBattleData();
+        IsChooseDivinationUnitTips = false;
+        Server.Request<ScGameCreateMap>(
+            command, request,
+            (floor, changes) => PullDataFinish(new CsGameCreateMap { GeneralCheckpointId = floor.GeneralCheckpointId }, floor, changes),
+            EntryFailed);
+    }
 
     /// <summary>A developer's shortcut: the server marks a maze complete, and the sacred ground reads its records again.</summary>
     public void PullHandleCompleteMaze(int mazeId) => Server.Send(

@@ -106,7 +106,8 @@ public sealed class JoystickControlGroup : GameComponent
             dragging = false;
         if (!dragging)
             return Vector2.Zero;
-        dragged = UISpace.ScreenToLocal(stick, Input.MousePosition) / KnobReach;
+        // The knob rests in the stick's middle, so the pull is measured from there, whatever the stick's pivot.
+        dragged = (UISpace.ScreenToLocal(stick, Input.MousePosition) - stick.Rect.Center) / KnobReach;
         return dragged.LengthSquared() > 1 ? Vector2.Normalize(dragged) : dragged;
     }
 

@@ -18,6 +18,8 @@ internal sealed partial class DungeonFeature : Feature
         router.On(MSG_CMD.GameChapterMapComplete, Complete);
         router.On<CsMap>(MSG_CMD.GameChapterMapSave, Save);
         router.On<CsGameCreateMap>(MSG_CMD.GameChapterMapLoad, Resume);
+        router.ForDevelopers<CsGameCreateMap>(MSG_CMD.GameTestCreateEndlessMap, CreateOnLevel);
+        router.ForDevelopers<CsGameCreateMap>(MSG_CMD.GameTestChapterMapCreate, CreateAnyChapter);
         RegisterMechanisms(router);
         RegisterCatching(router);
     }
@@ -27,6 +29,30 @@ internal sealed partial class DungeonFeature : Feature
         var chapter = turn.Tables.Find<GeneralMapInfo>(row => row.Id == request.GeneralCheckpointId);
         Refusal.Unless(chapter is not null, MSG_RESULT_ID.ArgumentError);
         Refusal.Unless(turn.Player.ClearedStage >= chapter.AfkCheckPointId, MSG_RESULT_ID.ConditionError);
+        return Start(turn, request, chapter, level: 0);
+    }
+
+    // For developers: a new run of the first maze chapter laid out on the level asked, whatever the player has cleared.
+    private static ScGameCreateMap CreateOnLevel(Turn turn, CsGameCreateMap request)
+    {
+        var level = turn.Tables.Find<EndlessLevelInfo>(row => row.Id == request.EndlessMapId);
+        Refusal.Unless(level is not null, MSG_RESULT_ID.ArgumentError);
+        var chapter = turn.Tables.Find<GeneralMapInfo>(row => row.CheckpointType == 0);
+        Refusal.Unless(chapter is not null, MSG_RESULT_ID.ConditionError);
+        return Start(turn, request, chapter, level.Id);
+    }
+
+    // For developers: a new run of any chapter, whatever the player has cleared.
+    private static ScGameCreateMap CreateAnyChapter(Turn turn, CsGameCreateMap request)
+    {
+        var chapter = turn.Tables.Find<GeneralMapInfo>(row => row.Id == request.GeneralCheckpointId);
+        Refusal.Unless(chapter is not null, MSG_RESULT_ID.ArgumentError);
+        return Start(turn, request, chapter, level: 0);
+    }
+
+    // A level of 0 lays the floors out on the level that serves every chapter.
+    private static ScGameCreateMap Start(Turn turn, CsGameCreateMap request, GeneralMapInfo chapter, int level)
+    {
         var lineUp = Formations.Saved(turn.Player, FMT_TYPE.FmtEndlessMap);
         if (lineUp.Count == 0)
             lineUp = Formations.Saved(turn.Player, FMT_TYPE.FmtAfkCheckPoint);
@@ -38,6 +64,7 @@ internal sealed partial class DungeonFeature : Feature
         {
             Chapter = (uint)chapter.Id,
             Layer = 1,
+            MapId = level,
             LineUp = new Dictionary<int, uint>(lineUp),
             Summoners = SummonersOf(turn, request),
         };

@@ -19,7 +19,8 @@ public static class Boards
 
     /// <summary>
     /// A player's score in a ranking; 0 keeps him off the board. <paramref name="towerId"/> names the tower of the tower
-    /// ranking. A camp's ranking counts the floors of its camp's tower, climbed by heroes of that camp alone.
+    /// ranking, and the dungeon chapter of the dungeon's, which counts the deepest floor reached in it. A camp's ranking
+    /// counts the floors of its camp's tower, climbed by heroes of that camp alone.
     /// </summary>
     public static uint Score(TableSet tables, Player player, RANK_TYPE kind, uint towerId) => kind switch
     {
@@ -32,8 +33,7 @@ public static class Boards
         RANK_TYPE.RtCampRankWater => CampFloors(tables, player, CAMP_TYPE.CtWater),
         RANK_TYPE.RtCampRankFire => CampFloors(tables, player, CAMP_TYPE.CtFire),
         RANK_TYPE.RtCampRankWind => CampFloors(tables, player, CAMP_TYPE.CtWind),
-
-        // TODO(dungeon): the endless dungeon's layers, once it is built; until then its board is empty.
+        RANK_TYPE.RtEndlessLayer => player.Chapters.TryGetValue(towerId, out var chapter) ? chapter.BestFloor : 0,
         _ => 0,
     };
 

@@ -36,6 +36,9 @@ internal sealed class RankingFeature : Feature
         }
         else
         {
+            Refusal.Unless(
+                request.Type != RANK_TYPE.RtEndlessLayer || turn.Tables.Find<GeneralMapInfo>(row => row.Id == request.Param) is not null,
+                MSG_RESULT_ID.ArgumentError);
             Refusal.Unless(turn.Unlocked(Boards.RankingFunction), MSG_RESULT_ID.ConditionError);
         }
         return Boards.Of(turn, request.Type, request.Param);
