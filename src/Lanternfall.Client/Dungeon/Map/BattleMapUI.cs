@@ -19,7 +19,10 @@ public sealed class BattleMapUI : WindowComponent, IPointerClickHandler, IBeginD
     private const string TileAtlas = nameof(EnSpriteAtlas.BattleUIEndless);
     private const string MarkAtlas = nameof(EnSpriteAtlas.BattleUI);
 
-    private int roomSiblingIndex;
+    // The big map draws the floor larger than the small one.
+    private const float BigMapScale = 2;
+
+    private Transform? slot;
 
     public enum MapShowMode
     {
@@ -185,26 +188,32 @@ public sealed class BattleMapUI : WindowComponent, IPointerClickHandler, IBeginD
         mapBigTrans.SceneObject.SetActive(false);
         currentSmallMapShowMode = MapShowMode.MINI;
         mapContainer.SetParent(mapMiniMaskTrans, keepWorld: true);
-        if (Transform.Parent is { } slot && roomSiblingIndex >= 0)
-            slot.SiblingIndex = roomSiblingIndex;
+        mapContainer.LocalScale = Vector3.One;
+        if (slot is not null)
+        {
+            Transform.SetParent(slot, keepWorld: false);
+            slot = null;
+        }
     }
 
     public void SwitchToBigMap()
     {
         Utility.GuideSetButtonClick("mapMini");
+
+        // The big map lies over the whole interface of the floor while it is open, and goes back to its slot after.
+        if (slot is null && Canvas.Of(Transform)?.Root.Transform is { } canvas)
+        {
+            slot = Transform.Parent;
+            Transform.SetParent(canvas, keepWorld: false);
+            Transform.SetAsLastSibling();
+        }
         mapMiniTrans.SceneObject.SetActive(false);
         mapBigTrans.SceneObject.SetActive(true);
         currentSmallMapShowMode = MapShowMode.BIG;
         mapContainer.SetParent(mapBigTrans, keepWorld: true);
         mapContainer.SetAsFirstSibling();
+        mapContainer.LocalScale = new Vector3(BigMapScale, BigMapScale, 1);
         RefreshMapContainerPosition(mapBigTrans.Width * 0.5f, mapBigTrans.Height * -0.5f);
-
-        // The big map lies over the floor's other controls while it is open.
-        if (Transform.Parent is { } slot)
-        {
-            roomSiblingIndex = slot.SiblingIndex;
-            slot.SetAsLastSibling();
-        }
         UIHierarchySystem.Instance.AddWindow(mapBigTrans.SceneObject, SwitchToMiniMap);
     }
 

@@ -1,19 +1,21 @@
 namespace Lanternfall.Dungeon;
 
-/// <summary>The lights of an element that belong to day and to night; those of the other time are switched off.</summary>
+/// <summary>
+/// Lights of an element that belong to one time of the floor: on a day floor those listed as off by day go dark, on a night
+/// or festival floor those listed as off by night. Nothing is switched on here.
+/// </summary>
 public sealed class EndlessLightSwitcher : Component
 {
-    public SceneObject[] DayLights { get; set; } = [];
+    public SceneObject[] OffByDay { get; set; } = [];
 
-    public SceneObject[] NightLights { get; set; } = [];
+    public SceneObject[] OffByNight { get; set; } = [];
 
-    /// <summary>Switches off the day's lights on a day floor and the night's on a night or festival floor; nothing is switched on.</summary>
     public void LightInitialize(EndlessMode mode)
     {
         var off = mode switch
         {
-            EndlessMode.DayMode => DayLights,
-            EndlessMode.NightMode or EndlessMode.ChristmasMode => NightLights,
+            EndlessMode.DayMode => OffByDay,
+            EndlessMode.NightMode or EndlessMode.ChristmasMode => OffByNight,
             _ => [],
         };
         foreach (var light in off)
