@@ -273,6 +273,10 @@ public sealed class BattleMapUI : WindowComponent, IPointerClickHandler, IBeginD
         OnClick("mapBig/closeBtn", SwitchToMiniMap);
         Listen(MSG_DEFINE.MSG_CTRL_PLAYER_POSITION_CHANGED, OnMsgPlayerPositionChange);
         Listen(MSG_DEFINE.MSG_CTRL_PLAYER_ARRIVE_ROOM, OnMsgPlayerArriveRoom);
+
+        // A room is found, and reported, as soon as the player steps into it, so that the server hears of the visit before
+        // anything that entering the room sets off.
+        Listen(MSG_DEFINE.MSG_MAZE_PLAYER_ROOM_CHANGE, (_, entered) => OnMsgPlayerArriveRoom(entered));
         Listen(MSG_DEFINE.MSG_CTRL_PLAYER_ARRIVE_ROOM_PASS, OnMsgPlayerArriveRoomPass);
         Listen(MSG_DEFINE.MSG_MAP_ELEMENT_DESTROY, OnMsgElementDestroy);
         Listen(MSG_DEFINE.MSG_TALENT_FUNC_CHANGE, ShowMapElementByCount);

@@ -247,12 +247,11 @@ public sealed class MapPlayerControl : GameComponent, ITriggerReceiver
             return;
         if (room != CurrentArriveRoomId)
         {
-            var unit = grid.GetRoomGridUnitByRoomId(room);
-            Messenger.Broadcast(MSG_DEFINE.MSG_MAZE_PLAYER_ROOM_CHANGE, CurrentArriveRoomId, room);
             Messenger.Broadcast(MSG_DEFINE.MSG_ON_ROOM_EXIT, CurrentArriveRoomId);
+            Messenger.Broadcast(MSG_DEFINE.MSG_MAZE_PLAYER_ROOM_CHANGE, CurrentArriveRoomId, room);
             CurrentArriveRoomId = room;
-            unit.OnEnter();
             Messenger.Broadcast(MSG_DEFINE.MSG_ON_ROOM_ENTER, firstRoom, room);
+            grid.GetRoomGridUnitByRoomId(room).OnEnter();
             firstRoom = false;
         }
         Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_ARRIVE_ROOM, room);
