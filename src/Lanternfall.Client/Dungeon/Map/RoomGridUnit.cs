@@ -105,7 +105,7 @@ public sealed class RoomGridUnit : GameComponent
         var group = SceneObject.FindChild(name) ?? CreateCustomGroup(name);
         if (TakePoint(group.Transform) is { } position)
             return position;
-        Log.Error($"{name} of room {roomId} has no point left");
+        Log.Warning($"{name} of room {roomId} has no point left; the middle stands in for it");
         return GetMiddlePos();
     }
 
