@@ -106,4 +106,32 @@ public sealed class FloorMapTests : ClientTest
         lights.LightInitialize(mode);
         Assert.Equal((worn != "day", worn != "night"), (dayOff.ActiveSelf, nightOff.ActiveSelf));
     }
+
+    // Points are taken at once, so that requests in the same frame never share one.
+    [Fact]
+    public void ARoomHandsOutEachOfItsPointsOnceThenSaysItHasNoneLeft()
+    {
+        var room = new SceneObject("Room_4");
+        room.Transform.Position = new Vector3(30, 0, -10);
+        var unit = room.Add<RoomGridUnit>();
+        _ = new SceneObject("MiddlePoint", room.Transform);
+        var random = new SceneObject("RandItemPoint", room.Transform);
+        var custom = new SceneObject("CustomPoint2", room.Transform);
+        foreach (int x in (int[])[-5, 0, 5])
+            new SceneObject("p", random.Transform).Transform.LocalPosition = new Vector3(x, 0, 4);
+        foreach (int z in (int[])[-3, 3])
+            new SceneObject("p", custom.Transform).Transform.LocalPosition = new Vector3(5, 0, z);
+
+        var handed = Enumerable.Range(0, 3).Select(_ => unit.GetRandomPos()).ToList();
+        Assert.Equal(3, handed.Distinct().Count());
+        Assert.All(handed, point => Assert.Equal(-6, point.Z));
+        Assert.Empty(Errors);
+        Assert.Equal(Vector3.Zero, unit.GetRandomPos());
+        Assert.Equal(["策划配置的随机点不足"], TakeErrors());
+
+        var around = new[] { unit.GetCustomPoint(2), unit.GetCustomPoint(2) };
+        Assert.Equal([new Vector3(35, 0, -13), new Vector3(35, 0, -7)], around.Order(Comparer<Vector3>.Create((a, b) => a.Z.CompareTo(b.Z))));
+        Assert.Equal(new Vector3(30, 0, -10), unit.GetCustomPoint(2));
+        Assert.Empty(Errors);
+    }
 }
