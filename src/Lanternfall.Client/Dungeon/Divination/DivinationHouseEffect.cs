@@ -18,7 +18,7 @@ public sealed class DivinationHouseEffect : GameComponent
         {
             element.Transform.LocalPosition = localPosition;
             MapElementMgr.Instance?.Add(element);
-            BattleMapUI.Instance?.ShownElementUnits([element]);
+            BattleMapUI.Instance?.ShownElementUnit(element, true);
             var model = element.Transform;
             var size = model.LocalScale;
             model.LocalScale = size * 0.05f;

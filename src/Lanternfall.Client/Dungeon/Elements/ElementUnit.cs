@@ -14,8 +14,6 @@ public partial class ElementUnit : GameComponent
     private const string Folder = "Prefabs/BattleSystem/Map/Elements/";
     private const uint DragonSound = 12013;
     private const float IdleSeconds = 1;
-    private const float AroundOffset = 5;
-    private const float AroundTurn = 90;
 
     // A door faces the room it closes, by the side it stands in.
     private static readonly int[] doorAngle = [-180, 0, 90, 270];
@@ -56,6 +54,7 @@ public partial class ElementUnit : GameComponent
         element.roomDirection = roomDirection;
         element.Name = $"Element_{info.roomId}_{info.elementId}";
         element.SetUpMechanism();
+        element.Find<EndlessLightSwitcher>()?.LightInitialize(EndlessBattleSystem.Instance.EndlessMode);
         element.Transform.Position = element.PositionIn(grid);
         element.Turn();
         if (info.type == ROOM_ELEMENT_TYPE.RetMonster)
@@ -167,10 +166,9 @@ public partial class ElementUnit : GameComponent
                 return room.GetMiddlePos();
             case ROOM_POSITION_TYPE.RptPassway:
                 return roomDirection >= 0 ? room.GetDoorPos(roomDirection) : room.GetMiddlePos();
-            // A point of its own, north, east, south or west of the middle; without one, any of the room's marked points.
+            // A point of its own numbered group; without one, any of the room's marked points.
             case ROOM_POSITION_TYPE.RptAround when elementInfo.roomElement.SubPosition > 0:
-                float turn = AroundTurn * (elementInfo.roomElement.SubPosition - 1);
-                return room.GetMiddlePos() + Quaternion.Euler(0, turn, 0).Rotate(new Vector3(0, 0, AroundOffset));
+                return room.GetCustomPoint((int)elementInfo.roomElement.SubPosition);
             case ROOM_POSITION_TYPE.RptAround:
                 return room.GetRandomPos();
             case ROOM_POSITION_TYPE.RptStart:

@@ -187,8 +187,17 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
         return ordered.Count < 7 || ordered[5].HeroLevel < 3 ? 2u : ordered[5].HeroLevel;
     }
 
-    // TODO(dungeon): switch the floor's light.
-    public void DirectionLightControl(bool on) { }
+    /// <summary>The level's own sun on the floor, when its art set brings one.</summary>
+    public Light? _directionLight { get; set; }
+
+    /// <summary>Switches the floor's sun, as a close-up of a hero that needs its own light asks.</summary>
+    public static void DirectionLightControl(bool state) => Instance.LightControl(state);
+
+    public void LightControl(bool state)
+    {
+        if (_directionLight is { IsAlive: true } light)
+            light.Enabled = state;
+    }
 
     /// <summary>Resumes a saved run.</summary>
     public void EndlessBattleRecoveryReq(uint chapter)

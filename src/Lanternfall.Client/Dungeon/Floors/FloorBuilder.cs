@@ -13,6 +13,16 @@ public static class FloorBuilder
     private const float FogStart = 26;
     private const float FogEnd = 60;
 
+    // The order in which the minimap marks the kinds of element.
+    private static readonly ROOM_ELEMENT_TYPE[] MarkOrder =
+    [
+        ROOM_ELEMENT_TYPE.RetEnter, ROOM_ELEMENT_TYPE.RetExit, ROOM_ELEMENT_TYPE.RetChest, ROOM_ELEMENT_TYPE.RetAltar,
+        ROOM_ELEMENT_TYPE.RetDeadBody, ROOM_ELEMENT_TYPE.RetPortal, ROOM_ELEMENT_TYPE.RetMonster, ROOM_ELEMENT_TYPE.GearDoor,
+        ROOM_ELEMENT_TYPE.LockDoor, ROOM_ELEMENT_TYPE.RetGearPull, ROOM_ELEMENT_TYPE.GearPullDoor, ROOM_ELEMENT_TYPE.RetLotteryShop,
+        ROOM_ELEMENT_TYPE.RetSpaceShop, ROOM_ELEMENT_TYPE.RetEquipShop, ROOM_ELEMENT_TYPE.RetScrollShop, ROOM_ELEMENT_TYPE.RetNotice,
+        ROOM_ELEMENT_TYPE.RetGear, ROOM_ELEMENT_TYPE.RetRestoreRidido, ROOM_ELEMENT_TYPE.RetCarriageRole, ROOM_ELEMENT_TYPE.RetDivination,
+    ];
+
     public sealed record Floor(EndlessLevelInfo Level, RoomFogMgr Fog, Camera Camera);
 
     public static Floor Build(ScGameCreateMap record, EndlessBattleSystem run)
@@ -28,6 +38,7 @@ public static class FloorBuilder
         MainSceneManager.Create();
 
         var grid = RoomGridMgr.Create(map, resource);
+        EndlessMtrSwitcher.SwitchAll(grid.SceneObject, run.EndlessMode);
         var fog = RoomFogMgr.Create(grid, resource, level);
         var ui = EndlessBattleUI.Create();
         ui.SetFloor(record.EndlessLayer, run.MaxFloor);
@@ -41,7 +52,9 @@ public static class FloorBuilder
             exit.IsUnLock = !record.ExitLockByMonster;
         var minimap = BattleMapUI.Create(new BattleMapUI.BattleMapInfo(
             level, ui.GetParent(EndlessBattleUI.EndlessBattleUIParent.BattleMapUI_Parent), grid.GetSize(), resource, ViewYaw));
-        minimap.ShownElementUnits(elements.All);
+        minimap.ShowRoom(grid.roomGridUnits);
+        foreach (var type in MarkOrder)
+            minimap.ShownElementUnits(elements.GetElementUnitsByType(type));
         foreach (var exit in elements.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetExit))
             minimap.MakeExitLockStatus(exit, exit.IsUnLock);
         GainGoodsTipsComponent.Create(ui.GetParent(EndlessBattleUI.EndlessBattleUIParent.GainGoodsTipsComponent_Parent));
@@ -58,8 +71,21 @@ public static class FloorBuilder
         foreach (var lying in record.DropGoodsUnits)
             EndlessBattleSystem.LayDrops(lying.DropGoodsPair, grid.GetRoomMiddlePosByIndex(lying.Idx));
         CameraFollow.Create(camera, player.Transform).TargetRotation = new Vector3(55, ViewYaw, 0);
+        run._directionLight = LevelLight(resource);
+
+        // What the server knows explored shows on the map; a level may show the whole floor from the start.
+        minimap.CheckMapElementStatus();
+        if (level.MiniMapHide == 1)
+        {
+            minimap.SetMapElementStatus(true);
+            fog.HideAllFog();
+        }
         return new Floor(level, fog, camera);
     }
+
+    // The level's own sun, where its art set brings one, shines instead of the scene's.
+    private static Light? LevelLight(LevelResourceInfo resource) =>
+        string.IsNullOrEmpty(resource.LightResource) ? null : ResourceSystem.Instance.Instantiate(resource.LightResource).Find<Light>();
 
     // The level's art set lights the floor: ambient colours from above, the horizon and below, and fog into the distance.
     private static Camera Light(LevelResourceInfo resource)

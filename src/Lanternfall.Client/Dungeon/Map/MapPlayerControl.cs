@@ -26,6 +26,7 @@ public sealed class MapPlayerControl : GameComponent, ITriggerReceiver
     private Vector3 heading;
     private float stillUntil;
     private bool arriving;
+    private bool firstRoom = true;
     private DelayedCall? shieldEnd;
 
     public static MapPlayerControl? Instance { get; private set; }
@@ -215,6 +216,7 @@ public sealed class MapPlayerControl : GameComponent, ITriggerReceiver
             Transform.Rotation = Quaternion.Slerp(Transform.Rotation, facing, MathF.Min(1, TurnRate * Time.Delta));
         }
         animator?.SetFloat("Speed", IsMoving ? 1 : 0);
+        Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_POSITION_CHANGED, Transform.Position.X, Transform.Position.Z, Transform.EulerAngles.Y);
         DetectRoom();
         PickUpDrops();
     }
@@ -237,16 +239,22 @@ public sealed class MapPlayerControl : GameComponent, ITriggerReceiver
         UtilityWidgets.AllClickBlockControl(false);
     }
 
+    // Leaving one room for another is told as an exit and then an entry; the entry is "first" only for the first room after
+    // the figure was made. While the figure is inside a room, every check tells that it is there.
     private void DetectRoom()
     {
-        if (RoomGridMgr.Instance is not { } grid || grid.RoomAt(Transform.Position) is var room && (room < 0 || room == CurrentArriveRoomId))
+        if (RoomGridMgr.Instance is not { } grid || grid.RoomAt(Transform.Position) is var room && room < 0)
             return;
-        var unit = grid.GetRoomGridUnitByRoomId(room);
-        bool first = !unit.BeenEnter;
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAZE_PLAYER_ROOM_CHANGE, CurrentArriveRoomId, room);
-        CurrentArriveRoomId = room;
-        unit.OnEnter();
-        Messenger.Broadcast(MSG_DEFINE.MSG_ON_ROOM_ENTER, first, room);
+        if (room != CurrentArriveRoomId)
+        {
+            Messenger.Broadcast(MSG_DEFINE.MSG_ON_ROOM_EXIT, CurrentArriveRoomId);
+            Messenger.Broadcast(MSG_DEFINE.MSG_MAZE_PLAYER_ROOM_CHANGE, CurrentArriveRoomId, room);
+            CurrentArriveRoomId = room;
+            Messenger.Broadcast(MSG_DEFINE.MSG_ON_ROOM_ENTER, firstRoom, room);
+            grid.GetRoomGridUnitByRoomId(room).OnEnter();
+            firstRoom = false;
+        }
+        Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_ARRIVE_ROOM, room);
     }
 
     // Each drop is asked for once, when the figure comes strictly within reach.

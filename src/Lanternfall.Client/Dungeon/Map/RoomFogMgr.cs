@@ -1,59 +1,65 @@
 namespace Lanternfall.Dungeon;
 
 /// <summary>
-/// The fog over the rooms that the player has not seen: it lies over every room at first, except those the server reports
-/// explored, and lifts from each room as the player walks in.
+/// The fog over the rooms of a floor. It lies over every room at first (at night, rooms that the server reports explored
+/// stay clear), lifts from each room as the player walks in, and at night rolls back when the player leaves.
 /// </summary>
 public sealed class RoomFogMgr : GameComponent
 {
-    private const string DefaultFog = "Prefabs/BattleSystem/Map/scene_fog";
+    public const string DefaultFog = "scene_fog";
 
-    private readonly Dictionary<int, SceneObject> fogs = [];
-    private bool shown = true;
+    /// <summary>The fog of each room that still has one.</summary>
+    public Dictionary<int, RoomFogUnit> m_fogDic { get; } = [];
 
-    public static RoomFogMgr Create(RoomGridMgr grid, LevelResourceInfo resource, EndlessLevelInfo level)
+    private EndlessMode _endlessMode;
+
+    public static RoomFogMgr Create(RoomGridMgr grid, LevelResourceInfo resourceInfo, EndlessLevelInfo levelInfo)
     {
         var fog = grid.SceneObject.Add<RoomFogMgr>();
-        string template = string.IsNullOrEmpty(resource.FogResource) ? DefaultFog : resource.FogResource;
-        bool revealed = level.MiniMapHide == 1;
-        foreach (var (roomId, room) in grid.roomGridUnits)
-        {
-            var cloud = ResourceSystem.Instance.Instantiate(template, room.gridUnitGo!.Transform);
-            cloud.Name = "scene_fog";
-            cloud.SetActive(!revealed && !room.serverGridUnit.Explor);
-            fog.fogs[roomId] = cloud;
-        }
+        fog.Initilize(grid.roomGridUnits, resourceInfo, levelInfo);
         return fog;
     }
 
-    /// <summary>Whether a room still lies under fog.</summary>
-    public bool IsFogged(int roomId) => shown && fogs.TryGetValue(roomId, out var cloud) && cloud.ActiveSelf;
-
-    public void LiftFog(int roomId)
+    public void Initilize(Dictionary<int, RoomGridUnit> roomGridUnits, LevelResourceInfo resourceInfo, EndlessLevelInfo levelInfo)
     {
-        if (fogs.TryGetValue(roomId, out var cloud))
-            cloud.SetActive(false);
+        m_fogDic.Clear();
+        _endlessMode = (EndlessMode)levelInfo.EndlessMode;
+        foreach (var (roomId, room) in roomGridUnits)
+        {
+            if (_endlessMode == EndlessMode.NightMode && room.serverGridUnit.Explor)
+                continue;
+            m_fogDic[roomId] = RoomFogUnit.Create(room.gridUnitGo!.Transform, roomId, resourceInfo, FogGoDestroy, levelInfo);
+        }
+        Listen(MSG_DEFINE.MSG_ON_ROOM_ENTER, HideFog);
+        Listen(MSG_DEFINE.MSG_ON_ROOM_EXIT, ShowFog);
+        Listen(MSG_DEFINE.MSG_MAZE_FOG_TEMP_SET, TemporaryFogStateSet);
     }
 
-    public void HideAllFog() => SetAll(false);
+    /// <summary>Whether a room lies under fog that hides it.</summary>
+    public bool IsFogged(int roomId) => m_fogDic.TryGetValue(roomId, out var fog) && fog.Covers;
 
-    public void ShowAllFog() => SetAll(true);
-
-    protected override void OnCreate()
+    public void HideFog(bool isFirstEnterRoom, int roomId)
     {
-        Listen(MSG_DEFINE.MSG_MAZE_PLAYER_ROOM_CHANGE, (_, entered) => LiftFog(entered));
-        Listen(MSG_DEFINE.MSG_MAZE_FOG_TEMP_SET, SetAll);
+        if (m_fogDic.TryGetValue(roomId, out var fog))
+            fog.HideFog(isFirstEnterRoom);
     }
 
-    // Laying the fog again covers only the rooms not yet seen.
-    private void SetAll(bool show)
+    public void ShowFog(int roomId)
     {
-        shown = show;
-        foreach (var (roomId, cloud) in fogs)
-            cloud.SetActive(show && !Seen(roomId));
+        if (_endlessMode == EndlessMode.NightMode && m_fogDic.TryGetValue(roomId, out var fog))
+            fog.ShowFog();
     }
 
-    private static bool Seen(int roomId) =>
-        RoomGridMgr.Instance is { } grid && grid.roomGridUnits.TryGetValue(roomId, out var room)
-        && (room.BeenEnter || room.serverGridUnit.Explor);
+    public void ShowAllFog() => TemporaryFogStateSet(true);
+
+    public void HideAllFog() => TemporaryFogStateSet(false);
+
+    /// <summary>Shows or hides all the fog that is left; rooms already cleared for good stay clear.</summary>
+    public void TemporaryFogStateSet(bool state)
+    {
+        foreach (var fog in m_fogDic.Values)
+            fog.SceneObject.SetActive(state);
+    }
+
+    public void FogGoDestroy(int id) => m_fogDic.Remove(id);
 }

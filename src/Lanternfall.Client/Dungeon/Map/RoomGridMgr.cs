@@ -9,7 +9,9 @@ public sealed class RoomGridMgr : GameComponent
     private const string EdgeSuffix = "_2_2_2_2_";
     private const float RaisedEdge = 4.5f;
 
+    // Offsets by CONN_DIRECTION, and the order in which the empty cells around a room are looked at: below, above, left, right.
     private static readonly (int Column, int Row)[] Steps = [(0, -1), (0, 1), (-1, 0), (1, 0)];
+    private static readonly (int Column, int Row)[] Around = [(0, 1), (0, -1), (-1, 0), (1, 0)];
 
     public static RoomGridMgr? Instance { get; private set; }
 
@@ -54,9 +56,19 @@ public sealed class RoomGridMgr : GameComponent
 
     public Vector3 GetRoomMiddlePosByIndex(int roomId) => roomGridUnits[roomId].GetMiddlePos();
 
+    public Transform GetRoomMiddleTransByIndex(int roomId) => roomGridUnits[roomId].GetMiddleTrans();
+
     public Vector3 GetRoomRandomPosByIndex(int roomId) => roomGridUnits[roomId].GetRandomPos();
 
+    /// <summary>A point of a room's numbered group of custom points; each is handed out once.</summary>
+    public Vector3 GetRoomCustomPosByIndex(int mapId, int cusId) => roomGridUnits[mapId].GetCustomPoint(cusId);
+
+    public List<Transform> GetRoomPortalPointByIndex(int roomId) => roomGridUnits[roomId].GetPortalPoint();
+
     public Vector3 GetRoomDoorPosByDirection(int roomId, int direction) => roomGridUnits[roomId].GetDoorPos(direction);
+
+    /// <summary>Kept for callers that make a single edge piece; the fillers are all made with the floor.</summary>
+    public void CreateEdgeUnit(Vector2 index) { }
 
     /// <summary>The cell centre of a grid position, whether or not a room stands there.</summary>
     public Vector3 CellCentre(int column, int row) =>
@@ -74,12 +86,77 @@ public sealed class RoomGridMgr : GameComponent
     }
 
     /// <summary>The room behind an open side, or -1 when the side is closed.</summary>
-    public int GetAroundRoomIdByDir(int roomId, int direction)
+    public int GetAroundRoomIdByDir(int roomId, int dirIndex)
     {
-        if (roomGridUnits[roomId].roomOpeningStatus[direction] != 1)
+        if (roomGridUnits[roomId].roomOpeningStatus[dirIndex] != 1)
             return -1;
-        var (column, row) = ((int)GetIndexFromRoomId(roomId).X + Steps[direction].Column, (int)GetIndexFromRoomId(roomId).Y + Steps[direction].Row);
-        return row * curMapInfo.Width + column;
+        var index = GetIndexFromRoomId(roomId);
+        return GetRoomIdFromIndex(new Vector2(index.X + Steps[dirIndex].Column, index.Y + Steps[dirIndex].Row));
+    }
+
+    /// <summary>
+    /// The first neighbour, through an open side (only <paramref name="roomDirection"/>, or any for -1), whose tile the
+    /// minimap already shows; the room itself when there is none.
+    /// </summary>
+    public static int GetAroundRoomId(int roomId, int roomDirection)
+    {
+        if (Instance is not { } grid || BattleMapUI.Instance is not { } map)
+            return roomId;
+        for (int direction = 0; direction < Steps.Length; direction++)
+        {
+            if (roomDirection != -1 && roomDirection != direction)
+                continue;
+            int neighbour = grid.GetAroundRoomIdByDir(roomId, direction);
+            if (neighbour >= 0 && map.isOpen(neighbour))
+                return neighbour;
+        }
+        return roomId;
+    }
+
+    /// <summary>The side of the target room that faces the current one, or -1 when the two are not side by side.</summary>
+    public int GetDirByArroundRoom(int curRoomId, int targetRoomId)
+    {
+        int side = FacingSide(GetIndexFromRoomId(curRoomId), GetIndexFromRoomId(targetRoomId));
+        if (side < 0)
+            Log.Error("传入的是同一房间");
+        return side;
+    }
+
+    /// <summary>The side of the target cell that looks back at the current one, as a CONN_DIRECTION; -1 for cells not side by side.</summary>
+    public static int FacingSide(Vector2 current, Vector2 target) => (target.X - current.X, target.Y - current.Y) switch
+    {
+        (1, 0) => (int)CONN_DIRECTION.MdLeft,
+        (-1, 0) => (int)CONN_DIRECTION.MdRight,
+        (0, 1) => (int)CONN_DIRECTION.MdUp,
+        (0, -1) => (int)CONN_DIRECTION.MdDown,
+        _ => -1,
+    };
+
+    /// <summary>
+    /// The empty cells around a layout, each with the room that borders it and where it lies from that room, in the order
+    /// they are first met. Cells beyond the grid count too, so the layout is closed on every side; the last bordering room
+    /// decides, as rooms come in increasing id.
+    /// </summary>
+    public static OrderedDictionary<(int Column, int Row), EdgeRoomInfo> EdgeCells(IReadOnlyList<(int Column, int Row)> roomCells)
+    {
+        var occupied = roomCells.ToHashSet();
+        var edges = new OrderedDictionary<(int Column, int Row), EdgeRoomInfo>();
+        foreach (var (column, row) in roomCells)
+        {
+            for (int number = 0; number < Around.Length; number++)
+            {
+                var cell = (column + Around[number].Column, row + Around[number].Row);
+                if (occupied.Contains(cell))
+                    continue;
+                var info = new EdgeRoomInfo(new Vector2(column, row), number);
+                if (!edges.TryGetValue(cell, out var stored)
+                    || column > stored.middleRoomIndex.X || row > stored.middleRoomIndex.Y)
+                {
+                    edges[cell] = info;
+                }
+            }
+        }
+        return edges;
     }
 
     private void CreateRoomUnit()
@@ -96,28 +173,24 @@ public sealed class RoomGridMgr : GameComponent
         CreateEdges(roomCells);
     }
 
-    // Every side of the layout is closed off, beyond the grid's edge too, by a filler in each empty cell beside a room.
     private void CreateEdges(List<(int Column, int Row)> roomCells)
     {
-        var occupied = roomCells.ToHashSet();
-        var edges = new Dictionary<(int Column, int Row), int>();
-        (int Column, int Row)[] around = [(0, 1), (0, -1), (-1, 0), (1, 0)];
-        foreach (var (column, row) in roomCells)
-        {
-            for (int number = 0; number < around.Length; number++)
-            {
-                var cell = (column + around[number].Column, row + around[number].Row);
-                if (!occupied.Contains(cell))
-                    edges[cell] = number;
-            }
-        }
-
         var holder = new SceneObject("Room_Edge", Transform);
         holder.Transform.LocalPosition = Vector3.Zero;
-        foreach (var ((column, row), number) in edges)
+        foreach (var ((column, row), edge) in EdgeCells(roomCells))
         {
-            var filler = ResourceSystem.Instance.Instantiate($"{curResourceInfo.RoomResource}{EdgeSuffix}{Dice.Range(1, 4)}", holder.Transform);
-            filler.Transform.Position = CellCentre(column, row) with { Y = number is 1 or 3 ? RaisedEdge : 0 };
+            string template = $"{curResourceInfo.RoomResource}{EdgeSuffix}{Dice.Range(1, 4)}";
+            if (ResourceSystem.Instance.LoadPrefab(template, holder.Transform) is not { } filler)
+            {
+                Log.Error(template);
+                continue;
+            }
+
+            // The far sides, above and to the right, stand raised, so that the border closes the view behind the rooms.
+            filler.Transform.Position = CellCentre(column, row) with { Y = edge.edgeDirection is 1 or 3 ? RaisedEdge : 0 };
         }
     }
+
+    /// <summary>An empty cell beside the layout: the room that borders it and which of that room's neighbours it is.</summary>
+    public readonly record struct EdgeRoomInfo(Vector2 middleRoomIndex, int edgeDirection);
 }

@@ -4,6 +4,7 @@ namespace Lanternfall.Dungeon;
 public sealed class RoomGridUnit : GameComponent
 {
     private const string PointFolder = "Prefabs/BattleSystem/Map/Map_Point/";
+    private const string CustomPoint = "CustomPoint";
     private const int Straight = 1;
     private const int Plain = 2;
 
@@ -88,16 +89,42 @@ public sealed class RoomGridUnit : GameComponent
     /// <summary>Hands out each of the room's item points once.</summary>
     public Vector3 GetRandomPos()
     {
-        var points = Child("RandItemPoint").Transform;
+        if (TakePoint(Child("RandItemPoint").Transform) is { } position)
+            return position;
+        Log.Error("策划配置的随机点不足");
+        return Vector3.Zero;
+    }
+
+    /// <summary>
+    /// Hands out each point of a numbered group once; the group is brought into the room the first time it is asked for.
+    /// A group that is used up answers the room's middle.
+    /// </summary>
+    public Vector3 GetCustomPoint(int cid)
+    {
+        string name = CustomPoint + cid.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var group = SceneObject.FindChild(name) ?? CreateCustomGroup(name);
+        if (TakePoint(group.Transform) is { } position)
+            return position;
+        Log.Warning($"{name} of room {roomId} has no point left; the middle stands in for it");
+        return GetMiddlePos();
+    }
+
+    // A point is removed at once, not at the end of the frame, so that a second request in the same frame gets another.
+    private static Vector3? TakePoint(Transform points)
+    {
         if (points.ChildCount == 0)
-        {
-            Log.Error("策划配置的随机点不足");
-            return Vector3.Zero;
-        }
+            return null;
         var point = points.GetChild(Dice.Range(0, points.ChildCount)).SceneObject;
         var position = point.Transform.Position;
         point.DestroyNow();
         return position;
+    }
+
+    private SceneObject CreateCustomGroup(string name)
+    {
+        var group = Utility.LoadAssetWidthInstantiate(PointFolder + name, Transform);
+        group.Name = name;
+        return group;
     }
 
     public List<Transform> GetPortalPoint() => [.. Child("PortalPoint").Transform.Children.ToArray()];

@@ -21,7 +21,7 @@ public sealed class HeroInfoMapUI : WindowComponent
     protected override void OnDisable()
     {
         if (EndlessBattleSystem.HasInstance)
-            EndlessBattleSystem.Instance.DirectionLightControl(true);
+            EndlessBattleSystem.DirectionLightControl(true);
     }
 
     private void InitData(MonsterItem item)
