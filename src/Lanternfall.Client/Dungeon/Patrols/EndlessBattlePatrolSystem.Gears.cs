@@ -62,6 +62,15 @@ public sealed partial class EndlessBattlePatrolSystem
         patrolData.NowSelfRoomIndex = GetRoomIndexByWorldPosition(place);
     }
 
+    /// <summary>Closes ways and rooms as switched doors and bridges would, for tests of the plans alone.</summary>
+    internal void SetBlocks(IEnumerable<RoomCombineIndex> doors, IEnumerable<int> rooms)
+    {
+        _allDoorBlockData.Clear();
+        _allDoorBlockData.AddRange(doors);
+        _allRoomBlockData.Clear();
+        _allRoomBlockData.AddRange(rooms);
+    }
+
     private void AllGearDoorsGet(List<ElementUnit> switches)
     {
         _gearDoors = [.. switches.Where(element => element.elementInfo.funcType == ROOM_ELEMENT_FUNCTYPE.RefGearPullDoor)];

@@ -30,15 +30,6 @@ public sealed record PatrolRoom(
 // doorway; and the room relations that plans need.
 public sealed partial class EndlessBattlePatrolSystem
 {
-    private static readonly int[][] Lanes =
-    [
-        // Up, Down, Right, Left: the middle lane and then the lane on the right of the way travelled, as [x, z] cells.
-        [1, 0, 1, 1, 1, 2, 2, 0, 2, 1, 2, 2],
-        [1, 2, 1, 1, 1, 0, 0, 2, 0, 1, 0, 0],
-        [0, 1, 1, 1, 2, 1, 0, 0, 1, 0, 2, 0],
-        [2, 1, 1, 1, 0, 1, 2, 2, 1, 2, 0, 2],
-    ];
-
     public static PatrolOverlapType OverlapJudge(float mapMin, float mapMax, float itemMin, float itemMax)
     {
         if (mapMin < itemMin && itemMax < mapMax)

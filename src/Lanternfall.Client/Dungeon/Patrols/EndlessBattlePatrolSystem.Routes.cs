@@ -80,7 +80,7 @@ public sealed partial class EndlessBattlePatrolSystem
             stretch.RemoveAt(stretch.Count - 1);
         if (stretch.Count == 1)
         {
-            Plan(patrolData, (int)stretch[0].Room);
+            Claim(patrolData, (int)stretch[0].Room);
             return;
         }
         int n = stretch.Count;
@@ -339,6 +339,12 @@ public sealed partial class EndlessBattlePatrolSystem
     private void Plan(PatrolData patrolData, int room)
     {
         patrolData.FutureRoute.Add(room);
+        Claim(patrolData, room);
+    }
+
+    // The monster counts among those whose plan goes through the room.
+    private void Claim(PatrolData patrolData, int room)
+    {
         if (!_futureWalkRoom.TryGetValue(room, out var walkers))
             _futureWalkRoom[room] = walkers = [];
         if (!walkers.Contains(patrolData.Monster))

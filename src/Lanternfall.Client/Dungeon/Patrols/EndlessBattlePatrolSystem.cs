@@ -19,6 +19,15 @@ public sealed partial class EndlessBattlePatrolSystem : Service<EndlessBattlePat
     private const int NoSightLayer = 2;
     private const string PlayerTag = "MapPlayer";
 
+    private static readonly int[][] Lanes =
+    [
+        // Up, Down, Right, Left: the middle lane and then the lane on the right of the way travelled, as [x, z] cells.
+        [1, 0, 1, 1, 1, 2, 2, 0, 2, 1, 2, 2],
+        [1, 2, 1, 1, 1, 0, 0, 2, 0, 1, 0, 0],
+        [0, 1, 1, 1, 2, 1, 0, 0, 1, 0, 2, 0],
+        [2, 1, 1, 1, 0, 1, 2, 2, 1, 2, 0, 2],
+    ];
+
     private int _pointId = 1;
     private List<ElementUnit> _allMonster = [];
     private List<PatrolData> _allPatrols = [];

@@ -37,13 +37,16 @@ public sealed class SectorProgressBar : Component
         var sector = ResourceSystem.Instance.Instantiate<SectorProgressBar>(Template, null);
         sector.radius = radius;
         sector.angleDegree = angle;
-        sector.segments = (int)MathF.Ceiling(angle / 360 * _roundSegments);
+        sector.segments = SegmentsFor(angle);
         sector.Initialize();
         sector.Transform.SetParent(parent, keepWorld: true);
         sector.Transform.LocalPosition = new Vector3(0, Lift, 0);
         sector.Transform.LocalEulerAngles = new Vector3(90, 0, 90 - angle / 2);
         return sector;
     }
+
+    /// <summary>The fan's triangles for an opening: a full circle has 30, and a part of it its share, rounded up.</summary>
+    public static int SegmentsFor(float angle) => (int)MathF.Ceiling(angle / 360 * _roundSegments);
 
     public void Initialize()
     {
