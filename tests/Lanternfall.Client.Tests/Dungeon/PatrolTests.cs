@@ -183,6 +183,20 @@ public sealed class PatrolTests : ClientTest
         Assert.Equal((vertices, indices), (mesh.VertexCount, mesh.IndexCount));
     }
 
+    // The last speed talent learned decides the avatar's speed; other kinds of talent leave it.
+    [Fact]
+    public void TheSpeedTalentRaisesTheAvatarsSpeedAndOtherTalentsDoNot()
+    {
+        var functions = new DataCenter().dictTalentFunc;
+        functions[TALENT_FUNC_TYPE.TftUserSpeed] = new() { [7] = "1000", [9] = "2500" };
+        var player = Player(Vector3.Zero);
+        Assert.Equal(MapPlayerControl.Speed * 1.25f, player.moveSpeed, 4);
+        Messenger.Broadcast(MSG_DEFINE.MSG_TALENT_FUNC_CHANGE, TALENT_FUNC_TYPE.TftUserSpeed, "5000");
+        Assert.Equal(MapPlayerControl.Speed * 1.5f, player.moveSpeed, 4);
+        Messenger.Broadcast(MSG_DEFINE.MSG_TALENT_FUNC_CHANGE, TALENT_FUNC_TYPE.TftProbTriggerGear, "9000");
+        Assert.Equal(MapPlayerControl.Speed * 1.5f, player.moveSpeed, 4);
+    }
+
     private static Vector3 MiddleOf(int room) => new(room % Width * 20 + 10, 0, -(room / Width * 20 + 10));
 
     private static PatrolRoom Room(int id, CONN_DIRECTION[] sides, float cross = 6.5f, Bounds? obstacle = null) =>
