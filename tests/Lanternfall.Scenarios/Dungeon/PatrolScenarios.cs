@@ -14,7 +14,7 @@ public class PatrolScenarios
     private const int Side = 1;
     private const int Home = 3;
     private const int Far = 5;
-    private const uint Chaser = 8071;
+    public const uint Chaser = 8071;
 
     [Fact]
     public void AMonsterWalksItsCircuitSeesThePlayerButNotThroughAWallChasesGivesUpAndWalksBack() => Scenario.Run(game =>
@@ -102,7 +102,7 @@ public static class PatrolSteps
                 new DungeonRoom { Open = [1, 3], Explored = true, Elements = [new() { ElementId = FloorMechanisms.LeverElement }] },
                 new DungeonRoom { Open = [2] },
                 null,
-                new DungeonRoom { Open = [0, 3], Elements = [new() { ElementId = FloorPlan.MonsterElement, MonsterGroup = 8071 }] },
+                new DungeonRoom { Open = [0, 3], Elements = [new() { ElementId = FloorPatrols.PatrolElement, MonsterGroup = PatrolScenarios.Chaser }] },
                 new DungeonRoom { Open = [2, 3] },
                 new DungeonRoom { Open = [2], Elements = [new() { ElementId = FloorMechanisms.PullDoorElement, Open = true }] },
                 null,

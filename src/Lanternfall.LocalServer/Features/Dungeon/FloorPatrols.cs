@@ -9,6 +9,9 @@ public static class FloorPatrols
 {
     public const uint FirstLayer = 2;
 
+    /// <summary>The element of a monster that walks a circuit: a row of its own, so that it is told apart in its first room.</summary>
+    public const int PatrolElement = 22;
+
     /// <summary>Makes the rooms of the circuits that fit the floor, and joins each to the next, before it is furnished.</summary>
     public static List<(uint Group, List<int> Path)> Carve(Turn turn, DungeonRun run)
     {
@@ -39,7 +42,7 @@ public static class FloorPatrols
     public static void Release(DungeonRun run, List<(uint Group, List<int> Path)> carved)
     {
         foreach (var (group, path) in carved)
-            run.Cells[path[0]]!.Elements.Add(new DungeonElement { ElementId = FloorPlan.MonsterElement, MonsterGroup = group });
+            run.Cells[path[0]]!.Elements.Add(new DungeonElement { ElementId = PatrolElement, MonsterGroup = group });
     }
 
     /// <summary>Whether a monster walks the floor, and so may be fought away from its own room.</summary>
