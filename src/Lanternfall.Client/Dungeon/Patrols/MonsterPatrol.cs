@@ -157,9 +157,10 @@ public sealed class MonsterPatrol : GameComponent
             var action = actions[behActionIndex];
             switch (action.BehType)
             {
+                // A step of a kind the routine doesn't know reads as a hold without a length, and holds like any unknown step.
                 case MazeBehaviourEnum.Hold:
                     PlayHoldAnimation();
-                    sequence.AppendInterval(action.FPrm[0]);
+                    sequence.AppendInterval(action.FPrm is [var seconds, ..] ? seconds : UnknownStepHold);
                     break;
                 case MazeBehaviourEnum.Move:
                     DoMoveAction(sequence, middle + action.VPrm, Transform.Position, Transform.Rotation);
