@@ -16,10 +16,6 @@ public enum CollisionFlags
 /// </summary>
 public sealed class CharacterController : Collider
 {
-    // A solid is met where the spine comes nearer to it than the radius; steps are kept short enough not to pass walls.
-    private const int Passes = 3;
-    private const int ClosestRounds = 4;
-
     public float Radius { get; set; } = 0.5f;
 
     /// <summary>From tip to tip.</summary>
@@ -64,21 +60,44 @@ public sealed class CharacterController : Collider
 
     protected override Vector3 ClosestLocal(Vector3 point) => Capsule.Closest(point, Radius, Height);
 
-    private int Steps(float distance) => Math.Max(1, (int)MathF.Ceiling(distance / (Radius * 0.5f)));
+    private int Steps(float distance) => CapsuleSlide.Steps(distance, Radius);
 
-    private Vector3 Resolve(Vector3 position, bool upright, ref CollisionFlags flags)
+    private Vector3 Resolve(Vector3 position, bool upright, ref CollisionFlags flags) =>
+        CapsuleSlide.Resolve(new CapsuleSlide.Shape(this, Radius, Height, Center, CollisionMask), position, upright, ref flags, null);
+
+    private float Gap(Vector3 position, Collider solid, out Vector3 onSpine, out Vector3 onSolid) =>
+        CapsuleSlide.Gap(position + Center, Radius, Height, solid, out onSpine, out onSolid);
+}
+
+/// <summary>
+/// Keeps an upright capsule out of the solids around it, for the code-moved mover and for bodies moved by their speed.
+/// </summary>
+internal static class CapsuleSlide
+{
+    // A solid is met where the spine comes nearer to it than the radius; steps are kept short enough not to pass walls.
+    private const int Passes = 3;
+    private const int ClosestRounds = 4;
+
+    /// <summary>The capsule that moves, and the collider and object whose own shapes it ignores.</summary>
+    public readonly record struct Shape(Collider Self, float Radius, float Height, Vector3 Center, int Mask);
+
+    public static int Steps(float distance, float radius) => Math.Max(1, (int)MathF.Ceiling(distance / (radius * 0.5f)));
+
+    /// <summary>Pushes the capsule at a position out of every solid it overlaps; the solids met are added to a list.</summary>
+    public static Vector3 Resolve(Shape shape, Vector3 position, bool upright, ref CollisionFlags flags, ICollection<Collider>? met)
     {
+        var size = new Vector3(2 * shape.Radius, MathF.Max(shape.Height, 2 * shape.Radius), 2 * shape.Radius);
         for (int pass = 0; pass < Passes; pass++)
         {
             bool pushed = false;
-            var reach = new Bounds(position + Center, Bounds.Size);
+            var reach = new Bounds(position + shape.Center, size);
             foreach (Collider solid in Physics.Colliders)
             {
-                if (solid.IsTrigger || solid == this || solid.SceneObject == SceneObject
-                    || !Layers.Contains(CollisionMask, solid.SceneObject.Layer) || !Physics.Intersects(reach, solid.Bounds))
+                if (solid.IsTrigger || solid == shape.Self || solid.SceneObject == shape.Self.SceneObject
+                    || !Layers.Contains(shape.Mask, solid.SceneObject.Layer) || !Physics.Intersects(reach, solid.Bounds))
                     continue;
-                float gap = Gap(position, solid, out Vector3 onSpine, out Vector3 onSolid);
-                if (gap >= Radius - 1e-4f)
+                float gap = Gap(position + shape.Center, shape.Radius, shape.Height, solid, out Vector3 onSpine, out Vector3 onSolid);
+                if (gap >= shape.Radius - 1e-4f)
                     continue;
                 Vector3 normal = gap > 1e-5f ? (onSpine - onSolid) / gap : Outwards(onSpine, solid);
                 if (upright)
@@ -86,14 +105,15 @@ public sealed class CharacterController : Collider
                     // Going up or down, only a contact from below or above counts, and it moves the mover along y alone.
                     if (MathF.Abs(normal.Y) < 0.05f)
                         continue;
-                    position.Y += MathF.Min(Radius, (Radius - gap) / MathF.Abs(normal.Y)) * MathF.Sign(normal.Y);
+                    position.Y += MathF.Min(shape.Radius, (shape.Radius - gap) / MathF.Abs(normal.Y)) * MathF.Sign(normal.Y);
                 }
                 else
                 {
-                    position += normal * (Radius - gap);
+                    position += normal * (shape.Radius - gap);
                 }
-                reach = new Bounds(position + Center, Bounds.Size);
+                reach = new Bounds(position + shape.Center, size);
                 flags |= normal.Y > 0.7f ? CollisionFlags.Below : normal.Y < -0.7f ? CollisionFlags.Above : CollisionFlags.Sides;
+                met?.Add(solid);
                 pushed = true;
             }
             if (!pushed)
@@ -102,11 +122,10 @@ public sealed class CharacterController : Collider
         return position;
     }
 
-    // The nearest points of the spine at a position and the shape, found by projecting from one to the other.
-    private float Gap(Vector3 position, Collider solid, out Vector3 onSpine, out Vector3 onSolid)
+    // The nearest points of the spine around a middle and the shape, found by projecting from one to the other.
+    public static float Gap(Vector3 middle, float radius, float height, Collider solid, out Vector3 onSpine, out Vector3 onSolid)
     {
-        Vector3 middle = position + Center;
-        var spine = new Vector3(0, Capsule.HalfSpine(Radius, Height), 0);
+        var spine = new Vector3(0, Capsule.HalfSpine(radius, height), 0);
         Vector3 low = middle - spine;
         Vector3 high = middle + spine;
         onSpine = middle;

@@ -14,6 +14,7 @@ public static class Physics
 {
     private static readonly List<CharacterController> Movers = [];
     private static readonly List<BallBody> Balls = [];
+    private static readonly List<Rigidbody> Bodies = [];
     private static readonly List<Component> Listeners = [];
     private static Dictionary<(Collider Trigger, CharacterController Mover), (int, int)> touching = [];
     private static Dictionary<(Collider Trigger, CharacterController Mover), (int, int)> found = [];
@@ -53,6 +54,10 @@ public static class Physics
             Balls.Add(ball);
     }
 
+    internal static void Add(Rigidbody body) => Bodies.Add(body);
+
+    internal static void Remove(Rigidbody body) => Bodies.Remove(body);
+
     internal static void Remove(Collider collider)
     {
         Colliders.Remove(collider);
@@ -62,9 +67,14 @@ public static class Physics
             Balls.Remove(ball);
     }
 
-    /// <summary>Moves the balls, then tells the movers and triggers that met, stayed or parted since the last step.</summary>
+    /// <summary>Moves the bodies and the balls, then tells the movers and triggers that met, stayed or parted since the last step.</summary>
     internal static void Step()
     {
+        foreach (Rigidbody body in Bodies.ToArray())
+        {
+            if (body.IsAlive && body.Enabled)
+                body.Advance(Time.FixedDelta);
+        }
         foreach (BallBody ball in Balls.ToArray())
         {
             if (ball.IsAlive && ball.Enabled)

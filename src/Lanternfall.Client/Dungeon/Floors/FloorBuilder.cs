@@ -33,6 +33,8 @@ public static class FloorBuilder
         run.SetLevel(level);
         run.UiType = (EndlessUiType)level.UiType;
         var camera = Light(resource);
+        if (string.IsNullOrEmpty(resource.LightResource) && GameSettingSystem.Instance.ShadowOn)
+            ShadowEffect.Create(camera);
 
         // The floor's windows, the formation window among them, open through an opener of this scene's own.
         MainSceneManager.Create();

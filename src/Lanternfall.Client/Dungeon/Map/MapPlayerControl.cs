@@ -41,6 +41,9 @@ public sealed class MapPlayerControl : GameComponent, ITriggerReceiver
 
     public uint summonerId { get; private set; }
 
+    /// <summary>World units a second now: the speed talent raises <see cref="Speed"/>.</summary>
+    public float moveSpeed { get; private set; } = Speed;
+
     /// <summary>The room the figure last arrived in.</summary>
     public int CurrentArriveRoomId { get; private set; } = -1;
 
@@ -202,12 +205,33 @@ public sealed class MapPlayerControl : GameComponent, ITriggerReceiver
         Instance = this;
         mover = Get<CharacterController>();
         Listen(MSG_DEFINE.MSG_MOVE_BY_DIRECTION, direction => heading = direction);
+        Listen(MSG_DEFINE.MSG_TALENT_FUNC_CHANGE, ClickTalentByPlayerSpeed);
+        ChangePlayerSpeed(TALENT_FUNC_TYPE.TftUserSpeed);
     }
+
+    /// <summary>Takes the speed from the talents learned: the last speed talent decides; without one it stays.</summary>
+    public void ChangePlayerSpeed(TALENT_FUNC_TYPE kind)
+    {
+        if (kind != TALENT_FUNC_TYPE.TftUserSpeed || !DataCenter.Instance.dictTalentFunc.TryGetValue(kind, out var byTalent))
+            return;
+        foreach (string parameter in byTalent.Values)
+            moveSpeed = SpeedWith(parameter);
+    }
+
+    /// <summary>A speed talent was learned or raised.</summary>
+    public void ClickTalentByPlayerSpeed(TALENT_FUNC_TYPE kind, string parameter)
+    {
+        if (kind == TALENT_FUNC_TYPE.TftUserSpeed)
+            moveSpeed = SpeedWith(parameter);
+    }
+
+    /// <summary>The base speed raised by a talent's parameter, in ten-thousandths.</summary>
+    public static float SpeedWith(string parameter) => Speed * (1 + Cell.Number<float>(parameter) / 10000);
 
     protected override void OnFixedUpdate()
     {
         bool free = CanMove && !arriving && Time.Now >= stillUntil;
-        Vector3 step = free ? heading * (Speed * Time.Delta) : Vector3.Zero;
+        Vector3 step = free ? heading * (moveSpeed * Time.Delta) : Vector3.Zero;
         mover.Move(step with { Y = -1 });
         IsMoving = step != Vector3.Zero;
         if (IsMoving)

@@ -1,3 +1,5 @@
+using Lanternfall.Combat;
+
 namespace Lanternfall.Dungeon;
 
 /// <summary>
@@ -12,7 +14,8 @@ public sealed class MonsterPatrol : GameComponent
 
     private const float TurnDegreesPerSecond = 360;
     private const float FollowSpeed = 2.5f;
-    private const float BlendSeconds = 0.2f;
+    private const float ChaseMarkLift = 0.7f;
+    private const string ChaseTips = "Prefabs/BattleSystem/Common/MonsterChaseTips";
     private const float StandbySeconds = 1.6f;
     private const float AnimationPause = 0.5f;
     private const float UnknownStepHold = 2;
@@ -25,16 +28,18 @@ public sealed class MonsterPatrol : GameComponent
     private List<MazeBehaviourInfo> actions = [];
     private int behActionIndex = -1;
     private Sequence? curPortalSequence;
-    private Tween? blend;
     private Vector3 exitToChasePoint;
-    private string animType = "";
+    private SceneObject? monsterChaseTips;
 
     public bool isFollowMapPlay { get; private set; }
 
     /// <summary>The step now played; -1 before the first.</summary>
     public int ActionIndex => behActionIndex;
 
-    /// <summary>Starts the routine of a monster whose group guards, or stands it in the room's middle without one.</summary>
+    /// <summary>
+    /// Gives a monster whose group guards its hidden sneak sector and its guard sector, and starts its routine, or stands
+    /// it in the room's middle without one.
+    /// </summary>
     public static MonsterPatrol? SetPortalType(ElementUnit monster, Vector3 roomMiddle)
     {
         var group = monster.elementInfo.monsterGroup;
@@ -42,15 +47,30 @@ public sealed class MonsterPatrol : GameComponent
             return null;
         var patrol = monster.SceneObject.Add<MonsterPatrol>();
         (patrol.element, patrol.middle) = (monster, roomMiddle);
+        CreateSneakAreaForMonster(group.GoupId, monster.Transform);
         patrol.behaviours.AddRange(group.MazeBehaviourId);
         if (patrol.behaviours.Count == 0)
         {
             monster.Transform.Position = roomMiddle;
+            CreateGuardArea(monster, group);
             return patrol;
         }
         patrol.InitPatrolData();
+        CreateGuardArea(monster, group);
         patrol.PatrolSequenceProcess();
         return patrol;
+    }
+
+    /// <summary>The sector behind a monster from which the player may steal up on it; it is not drawn.</summary>
+    public static void CreateSneakAreaForMonster(uint groupId, Transform monster)
+    {
+        if (!ResBinData.SneakAttackData.TryGetValue(groupId, out var sneak))
+            return;
+        var sector = SectorProgressBar.Create(sneak.Distance, sneak.Degree, monster);
+        sector.SceneObject.Name = "SneakArea";
+        sector.Transform.LocalEulerAngles += new Vector3(0, 0, 180);
+        foreach (var renderer in sector.SceneObject.FindAllInChildren<Renderer>(includeInactive: true))
+            renderer.Enabled = false;
     }
 
     /// <summary>Stops the routine and follows the player about the room.</summary>
@@ -60,6 +80,12 @@ public sealed class MonsterPatrol : GameComponent
         curPortalSequence = null;
         isFollowMapPlay = true;
         exitToChasePoint = Transform.Position;
+        if (monsterChaseTips is null)
+        {
+            monsterChaseTips = ResourceSystem.Instance.Instantiate(ChaseTips, UtilityEffect.GetXuanYunPoint(Transform));
+            monsterChaseTips.Transform.Position += new Vector3(0, ChaseMarkLift, 0);
+        }
+        monsterChaseTips.SetActive(true);
         PlayWalkAnimation();
     }
 
@@ -69,6 +95,7 @@ public sealed class MonsterPatrol : GameComponent
             return;
         isFollowMapPlay = false;
         ForceBackToStartingPoint();
+        monsterChaseTips?.SetActive(false);
     }
 
     public void PausePortal() => curPortalSequence?.Pause();
@@ -130,9 +157,10 @@ public sealed class MonsterPatrol : GameComponent
             var action = actions[behActionIndex];
             switch (action.BehType)
             {
+                // A step of a kind the routine doesn't know reads as a hold without a length, and holds like any unknown step.
                 case MazeBehaviourEnum.Hold:
                     PlayHoldAnimation();
-                    sequence.AppendInterval(action.FPrm[0]);
+                    sequence.AppendInterval(action.FPrm is [var seconds, ..] ? seconds : UnknownStepHold);
                     break;
                 case MazeBehaviourEnum.Move:
                     DoMoveAction(sequence, middle + action.VPrm, Transform.Position, Transform.Rotation);
@@ -212,17 +240,11 @@ public sealed class MonsterPatrol : GameComponent
 
     private Animator? Animator() => SceneObject.FindInChildren<Animator>();
 
-    private void PlayHoldAnimation() => Blend("Hold", 0);
+    private void PlayHoldAnimation() => element.PlayHoldAnimation();
 
-    private void PlayWalkAnimation() => Blend("Walk", 1);
+    private void PlayWalkAnimation() => element.PlayWalkAnimation();
 
-    // Blends the animator's speed towards that of the gait, once per change of gait.
-    private void Blend(string gait, float speed)
-    {
-        if (animType == gait || Animator() is not { } animator)
-            return;
-        animType = gait;
-        blend?.Kill();
-        blend = Tweens.Value(animator.GetFloat("Speed"), speed, BlendSeconds, value => animator.SetFloat("Speed", value)).SetTarget(this);
-    }
+    // The visible sector, which the patrols hide for monsters whose patrol doesn't show it.
+    private static void CreateGuardArea(ElementUnit monster, MonsterGroup group) =>
+        SectorProgressBar.Create(group.PortalRadius, group.PortalAngle, monster.Transform).SceneObject.Name = "GuardArea";
 }

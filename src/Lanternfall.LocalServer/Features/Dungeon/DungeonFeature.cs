@@ -102,7 +102,9 @@ internal sealed partial class DungeonFeature : Feature
         var row = turn.Tables.Get<RoomElement>(row => row.Id == request.Id);
 
         // A door is worked from the room in front of it, before its own room has been seen.
-        Refusal.Unless(room!.Explored || FloorMechanisms.IsDoor(row) && FloorMechanisms.FacesExplored(run, row, request.Idx), MSG_RESULT_ID.ArgumentError);
+        // A patrolling monster walks the floor and may be met before its own room has been seen.
+        Refusal.Unless(room!.Explored || FloorMechanisms.IsDoor(row) && FloorMechanisms.FacesExplored(run, row, request.Idx)
+            || FloorPatrols.Roams(turn.Tables, element), MSG_RESULT_ID.ArgumentError);
         if (IsPanel((ROOM_ELEMENT_TYPE)row.Type))
             return ActOnPanel(turn, run, request, room, element, row);
         var reply = new ScMap();

@@ -46,6 +46,7 @@ public static class FloorPlan
             run.Cells[to]!.Open.Add(Opposite(way));
         }
 
+        var patrols = FloorPatrols.Carve(turn, run);
         int exit = Furthest(run, run.StartRoom);
         var (stage, guard) = MonsterGroups(turn, run.Layer);
         run.Cells[exit]!.Elements.AddRange(
@@ -65,6 +66,7 @@ public static class FloorPlan
         FloorMechanisms.Furnish(turn, run, exit);
         FloorCatches.Release(turn, run, exit);
         FloorServices.Furnish(turn, run);
+        FloorPatrols.Release(run, patrols);
     }
 
     /// <summary>The cell next to a room on a side, or -1 off the grid.</summary>

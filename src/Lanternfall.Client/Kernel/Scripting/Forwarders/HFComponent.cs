@@ -7,13 +7,16 @@ public readonly record struct HFComponentSetting(
 /// <summary>Passes a component's hooks to an object of downloaded code. A hook whose interface it lacks is left out.</summary>
 public class HFComponent : Component
 {
-    // TODO(dungeon): HFComponentWithTrigger and HFComponentWithCollision, once the engine reports contacts.
     private IHFComponent? target;
     private HFComponentSetting setting;
 
-    public static HFComponent AddTo(SceneObject sceneObject, IHFComponent target, HFComponentSetting setting)
+    public static HFComponent AddTo(SceneObject sceneObject, IHFComponent target, HFComponentSetting setting) =>
+        AddTo<HFComponent>(sceneObject, target, setting);
+
+    protected static T AddTo<T>(SceneObject sceneObject, IHFComponent target, HFComponentSetting setting)
+        where T : HFComponent, new()
     {
-        var component = sceneObject.Add<HFComponent>();
+        var component = sceneObject.Add<T>();
         component.setting = setting;
         component.Init(sceneObject, target);
         target.OnCreate();
@@ -40,4 +43,46 @@ public class HFComponent : Component
 
     private T? Target<T>(bool wanted)
         where T : class => wanted ? target as T : null;
+}
+
+/// <summary>Also passes on the contacts of movers and triggers on its object, always.</summary>
+public sealed class HFComponentWithTrigger : HFComponent, ITriggerReceiver
+{
+    private IHFComponentTrigger? trigger;
+
+    public static new HFComponentWithTrigger AddTo(SceneObject sceneObject, IHFComponent target, HFComponentSetting setting) =>
+        AddTo<HFComponentWithTrigger>(sceneObject, target, setting);
+
+    public void OnTriggerEnter(Collider other) => trigger?.OnTriggerEnter(other);
+
+    public void OnTriggerStay(Collider other) => trigger?.OnTriggerStay(other);
+
+    public void OnTriggerExit(Collider other) => trigger?.OnTriggerExit(other);
+
+    protected override void Init(SceneObject sceneObject, IHFComponent forwarded)
+    {
+        base.Init(sceneObject, forwarded);
+        trigger = forwarded as IHFComponentTrigger;
+    }
+}
+
+/// <summary>Also passes on the solids that a body on its object meets, always.</summary>
+public sealed class HFComponentWithCollision : HFComponent, ICollisionReceiver
+{
+    private IHFComponentCollision? forwardedCollision;
+
+    public static new HFComponentWithCollision AddTo(SceneObject sceneObject, IHFComponent target, HFComponentSetting setting) =>
+        AddTo<HFComponentWithCollision>(sceneObject, target, setting);
+
+    public void OnCollisionEnter(Collision collision) => forwardedCollision?.OnCollisionEnter(collision);
+
+    public void OnCollisionStay(Collision collision) => forwardedCollision?.OnCollisionStay(collision);
+
+    public void OnCollisionExit(Collision collision) => forwardedCollision?.OnCollisionExit(collision);
+
+    protected override void Init(SceneObject sceneObject, IHFComponent forwarded)
+    {
+        base.Init(sceneObject, forwarded);
+        forwardedCollision = forwarded as IHFComponentCollision;
+    }
 }

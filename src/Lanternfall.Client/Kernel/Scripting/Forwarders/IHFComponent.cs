@@ -33,3 +33,21 @@ public interface IHFComponentLateUpdate
 {
     void OnLateUpdate();
 }
+
+public interface IHFComponentTrigger
+{
+    void OnTriggerEnter(Collider other);
+
+    void OnTriggerStay(Collider other);
+
+    void OnTriggerExit(Collider other);
+}
+
+public interface IHFComponentCollision
+{
+    void OnCollisionEnter(Collision collision);
+
+    void OnCollisionStay(Collision collision);
+
+    void OnCollisionExit(Collision collision);
+}

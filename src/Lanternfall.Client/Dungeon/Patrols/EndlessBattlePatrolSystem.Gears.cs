@@ -1,0 +1,162 @@
+namespace Lanternfall.Dungeon;
+
+// Pull doors close the way between a room and one neighbour, bridges close a whole room. The service notes which are
+// closed as the floor is entered and follows every switch, re-planning the monsters whose way it cuts or frees.
+public sealed partial class EndlessBattlePatrolSystem
+{
+    /// <summary>The way that a door closes: from its room into the room beyond the side it stands in.</summary>
+    public RoomCombineIndex GetDoorBlockData(ElementUnit door)
+    {
+        int room = door.elementInfo.roomId;
+        var beyond = RoomDirectionProcess(_allRoomPosIndex.GetValueOrDefault(room), (CONN_DIRECTION)door.roomDirection);
+        return new RoomCombineIndex(room, GetRoomIndexByPosIndex(beyond));
+    }
+
+    /// <summary>Whether a list of rooms crosses a link, either way.</summary>
+    public static bool RouteContainDoor(IReadOnlyList<int> route, RoomCombineIndex doorInfo)
+    {
+        for (int i = 0; i < route.Count; i++)
+        {
+            if (route[i] == doorInfo.RoomA && ((i > 0 && route[i - 1] == doorInfo.RoomB) || (i + 1 < route.Count && route[i + 1] == doorInfo.RoomB)))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Plans a monster again from where it stands, with the doors and bridges as they are now.</summary>
+    public void BlockPatrolProcess(PatrolData patrolData)
+    {
+        var path = patrolData.Path;
+        if (patrolData.FutureReplaceIndex < path.Count && path[patrolData.FutureReplaceIndex] == (uint)patrolData.NowSelfRoomIndex)
+            patrolData.RouteIndex = patrolData.FutureReplaceIndex;
+        RouteCalculate(patrolData);
+        PointsRouteCalculate(patrolData);
+        StartMove(patrolData, MoveTweenUpdate, PatrolEndProcess);
+    }
+
+    /// <summary>Puts a fleeing monster that stands in a switching bridge's room just inside the nearest neighbour.</summary>
+    public void BridgeRunawayProcess(PatrolData patrolData, int bridgeRoomId)
+    {
+        var sides = SidesOf(bridgeRoomId);
+        if (patrolData.NowSelfRoomIndex != bridgeRoomId || sides.Count == 0)
+            return;
+        var transform = patrolData.Monster.Transform;
+        var origin = _allRoomPosIndex[bridgeRoomId];
+        float nearest = NoRoomDistance;
+        Vector3? chosen = null;
+        foreach (var side in sides)
+        {
+            if (!_allRoomWorldPos.TryGetValue(GetRoomIndexByPosIndex(RoomDirectionProcess(origin, side)), out var middle))
+                continue;
+            float away = Vector3.Distance(transform.Position, middle);
+            if (away < nearest)
+                (nearest, chosen) = (away, middle);
+        }
+        if (chosen is not { } target)
+            return;
+        var doorway = (_allRoomWorldPos[bridgeRoomId] + target) / 2;
+        var inward = target - doorway;
+        var place = doorway + (inward.LengthSquared() > 0 ? Vector3.Normalize(inward) : Vector3.Zero) * (patrolData.RunawayCollider?.Radius ?? 0);
+        transform.Position = place;
+        patrolData.RunawayLastPosition = place;
+        patrolData.NowSelfRoomIndex = GetRoomIndexByWorldPosition(place);
+    }
+
+    /// <summary>Closes ways and rooms as switched doors and bridges would, for tests of the plans alone.</summary>
+    internal void SetBlocks(IEnumerable<RoomCombineIndex> doors, IEnumerable<int> rooms)
+    {
+        _allDoorBlockData.Clear();
+        _allDoorBlockData.AddRange(doors);
+        _allRoomBlockData.Clear();
+        _allRoomBlockData.AddRange(rooms);
+    }
+
+    private void AllGearDoorsGet(List<ElementUnit> switches)
+    {
+        _gearDoors = [.. switches.Where(element => element.elementInfo.funcType == ROOM_ELEMENT_FUNCTYPE.RefGearPullDoor)];
+        allClosedDoors.Clear();
+        allClosedDoors.AddRange(_gearDoors.Where(door => !door.isSwitchOpen));
+        _allDoorBlockData.Clear();
+        _allDoorBlockData.AddRange(allClosedDoors.Select(GetDoorBlockData));
+    }
+
+    private void AllGearBridgesGet(List<ElementUnit> switches)
+    {
+        _allRoomBlockData.Clear();
+        _allRoomBlockData.AddRange(switches
+            .Where(element => !element.isSwitchOpen && element.elementInfo.funcType == ROOM_ELEMENT_FUNCTYPE.RefBridge)
+            .Select(bridge => bridge.elementInfo.roomId));
+    }
+
+    private void OnDoorStateSwitch(ElementUnit door, bool isOpen)
+    {
+        if (!_enterMaze)
+            return;
+        var link = GetDoorBlockData(door);
+        if (isOpen)
+            _allDoorBlockData.Remove(link);
+        else if (!_allDoorBlockData.Contains(link))
+            _allDoorBlockData.Add(link);
+        foreach (var record in _allPatrols.Where(record => record.PatrolInfo.Trace == NormalPatrol).ToArray())
+        {
+            if (record.FutureRoute.Contains(link.RoomA) && RouteContainDoor(record.FutureRoute, link))
+                BlockPatrolProcess(record);
+        }
+        foreach (var record in _allTracePatrol.Where(record => !record.BeenRunaway).ToArray())
+        {
+            if (record.Tracing)
+            {
+                int target = GetRoomIndexByWorldPosition(record.LastLookPos);
+                bool clear = CalculateRouteToTarget(record.NowSelfRoomIndex, target, out var route, blockCalculate: false)
+                    && (!route.Contains(link.RoomA) || !RouteContainDoor(route, link));
+                if (!clear)
+                    BackToPatrol(record);
+            }
+            else if (record.BackToPatrol && RouteContainDoor(record.TraceRoute, link))
+            {
+                BackToPatrol(record);
+            }
+            else if (RouteContainDoor(record.FutureRoute, link))
+            {
+                BlockPatrolProcess(record);
+            }
+        }
+    }
+
+    private void OnBridgeStateSwitch(ElementUnit bridge, bool isOpen)
+    {
+        if (!_enterMaze)
+            return;
+        int room = bridge.elementInfo.roomId;
+        if (isOpen)
+            _allRoomBlockData.Remove(room);
+        else if (!_allRoomBlockData.Contains(room))
+            _allRoomBlockData.Add(room);
+        foreach (var record in _allPatrols.Where(record => record.PatrolInfo.Trace == NormalPatrol && record.FutureRoute.Contains(room)).ToArray())
+            BlockPatrolProcess(record);
+        foreach (var record in _allTracePatrol.ToArray())
+        {
+            if (record.BeenRunaway)
+            {
+                BridgeRunawayProcess(record, room);
+            }
+            else if (record.Tracing)
+            {
+                int target = GetRoomIndexByWorldPosition(record.LastLookPos);
+                bool giveUp = target != record.NowSelfRoomIndex
+                    ? !CalculateRouteToTarget(record.NowSelfRoomIndex, target, out var route, blockCalculate: false) || route.Contains(room)
+                    : record.NowSelfRoomIndex == room;
+                if (giveUp)
+                    BackToPatrol(record);
+            }
+            else if (record.BackToPatrol && record.TraceRoute.Contains(room))
+            {
+                BackToPatrol(record);
+            }
+            else if (record.FutureRoute.Contains(room))
+            {
+                BlockPatrolProcess(record);
+            }
+        }
+    }
+}

@@ -1,0 +1,196 @@
+namespace Lanternfall.Dungeon;
+
+/// <summary>
+/// A room as the patrols see it: its place on the grid, its middle and its position, its open sides, the area its points
+/// spread over, the width of its doorways' points, and the box of the element that stands in the way, if any.
+/// </summary>
+public sealed record PatrolRoom(
+    int Id, RoomPosIndex Pos, Vector3 Middle, Vector3 Position, IReadOnlyList<CONN_DIRECTION> Sides, Bounds Area,
+    float CrossRoadSize, Bounds? Obstacle)
+{
+    /// <summary>The room of a built floor; null, with an error, for a room template without its patrol area.</summary>
+    public static PatrolRoom? Of(RoomGridUnit room, RoomGridMgr grid, MapElementMgr elements)
+    {
+        if (room.MapPatrolInfo?.SizeCollider is not { } area)
+        {
+            Log.Error($"Room {room.roomId} has no patrol area on its template \"{room.resourceInfo.RoomResource}{room.templateSuffix}\"");
+            return null;
+        }
+        var index = grid.GetIndexFromRoomId(room.roomId);
+        var obstacle = elements.GetElementUnitsByRoom(room.roomId)
+            .Select(element => element.Find<ItemPatrolInfo>()?.SizeCollider)
+            .FirstOrDefault(box => box is not null)?.Bounds;
+        return new PatrolRoom(
+            room.roomId, new RoomPosIndex((int)index.X, (int)index.Y), room.GetMiddlePos(), room.Transform.Position,
+            [.. room.serverGridUnit.Direction], area.Bounds, room.MapPatrolInfo.CrossRoadSize, obstacle);
+    }
+}
+
+// The points that patrols walk between: nine in every room, kept clear of the room's obstacle, and three across every
+// doorway; and the room relations that plans need.
+public sealed partial class EndlessBattlePatrolSystem
+{
+    public static PatrolOverlapType OverlapJudge(float mapMin, float mapMax, float itemMin, float itemMax)
+    {
+        if (mapMin < itemMin && itemMax < mapMax)
+            return PatrolOverlapType.Include;
+        if ((itemMax < mapMin && itemMin < mapMin) || (itemMin > mapMax && itemMax > mapMax))
+            return PatrolOverlapType.OutSide;
+        if (itemMax > mapMin && itemMin < mapMin)
+            return PatrolOverlapType.MinOverlap;
+        return PatrolOverlapType.MaxOverlap;
+    }
+
+    /// <summary>Three coordinates that divide the free part of the room's extent into quarters.</summary>
+    public static float[] AvgPointsCalculate(float mapMin, float mapMax, float itemMin, float itemMax, PatrolOverlapType overlapType)
+    {
+        if (overlapType == PatrolOverlapType.Include)
+            return [(mapMin + itemMin) / 2, (itemMin + itemMax) / 2, (itemMax + mapMax) / 2];
+        var (from, d) = overlapType switch
+        {
+            PatrolOverlapType.MinOverlap => (itemMax, (mapMax - itemMax) * 0.25f),
+            PatrolOverlapType.MaxOverlap => (mapMin, (itemMin - mapMin) * 0.25f),
+            _ => (mapMin, (mapMax - mapMin) * 0.25f),
+        };
+        return [from + d, from + 2 * d, from + 3 * d];
+    }
+
+    public static RoomPosIndex RoomDirectionProcess(RoomPosIndex posIndex, CONN_DIRECTION direction) => direction switch
+    {
+        CONN_DIRECTION.MdUp => posIndex with { Z = posIndex.Z - 1 },
+        CONN_DIRECTION.MdDown => posIndex with { Z = posIndex.Z + 1 },
+        CONN_DIRECTION.MdLeft => posIndex with { X = posIndex.X - 1 },
+        CONN_DIRECTION.MdRight => posIndex with { X = posIndex.X + 1 },
+        _ => posIndex,
+    };
+
+    public static CONN_DIRECTION ReverseDirectionGet(CONN_DIRECTION direction) => direction switch
+    {
+        CONN_DIRECTION.MdDown => CONN_DIRECTION.MdUp,
+        CONN_DIRECTION.MdLeft => CONN_DIRECTION.MdRight,
+        CONN_DIRECTION.MdRight => CONN_DIRECTION.MdLeft,
+        CONN_DIRECTION.MdUp => CONN_DIRECTION.MdDown,
+        _ => CONN_DIRECTION.MdUp,
+    };
+
+    /// <summary>The room of a grid cell; 0 for a cell without one or off the grid.</summary>
+    public int GetRoomIndexByPosIndex(RoomPosIndex posIndex) =>
+        posIndex.X >= 0 && posIndex.Z >= 0 && posIndex.X < _rooms.GetLength(0) && posIndex.Z < _rooms.GetLength(1)
+            ? _rooms[posIndex.X, posIndex.Z]
+            : 0;
+
+    /// <summary>The room whose middle is nearest, or -1 when every middle is 999 or more away.</summary>
+    public int GetRoomIndexByWorldPosition(Vector3 worldPos)
+    {
+        int best = -1;
+        float distance = NoRoomDistance;
+        foreach (var (room, middle) in _allRoomWorldPos)
+        {
+            float away = Vector3.Distance(middle, worldPos);
+            if (away < distance)
+                (best, distance) = (room, away);
+        }
+        return best;
+    }
+
+    /// <summary>The six points of a room for a way of travel: the middle lane, then the lane on its right.</summary>
+    public PatrolPoint[] GetRoomInnerPointsByDirection(int roomIndex, PatrolActionType actionType)
+    {
+        int lane = actionType switch
+        {
+            PatrolActionType.Up => 0,
+            PatrolActionType.Down => 1,
+            PatrolActionType.Right => 2,
+            PatrolActionType.Left => 3,
+            _ => -1,
+        };
+        if (lane < 0)
+            return new PatrolPoint[6];
+        var grid = _allRoomPatrolPoints[roomIndex];
+        var cells = Lanes[lane];
+        return [.. Enumerable.Range(0, 6).Select(i => grid[cells[2 * i], cells[2 * i + 1]])];
+    }
+
+    public void SplitWalkRoomAdd(int roomIndex)
+    {
+        if (!SplitWalkRoom.Contains(roomIndex))
+            SplitWalkRoom.Add(roomIndex);
+    }
+
+    private void AllRoomRelationGet(IEnumerable<PatrolRoom> rooms)
+    {
+        _allRooms = rooms.OrderBy(room => room.Id).ToDictionary(room => room.Id);
+        _allRoomPosIndex.Clear();
+        _allRoomWorldPos.Clear();
+        _futureWalkRoom.Clear();
+        foreach (var room in _allRooms.Values)
+        {
+            _allRoomPosIndex[room.Id] = room.Pos;
+            _futureWalkRoom[room.Id] = [];
+            _allRoomWorldPos[room.Id] = room.Middle;
+        }
+        int columns = _allRooms.Count == 0 ? 0 : _allRooms.Values.Max(room => room.Pos.X) + 1;
+        int rows = _allRooms.Count == 0 ? 0 : _allRooms.Values.Max(room => room.Pos.Z) + 1;
+        _rooms = new int[columns, rows];
+        foreach (var room in _allRooms.Values)
+            _rooms[room.Pos.X, room.Pos.Z] = room.Id;
+    }
+
+    private void AllBlockInnerPatrolPointGet()
+    {
+        _allRoomPatrolInfo.Clear();
+        _allRoomPatrolPoints.Clear();
+        SplitWalkRoom.Clear();
+        foreach (int room in _allRooms.Keys)
+            RoomPatrolPointsRefresh(room);
+    }
+
+    /// <summary>Spreads a room's nine points over its area, around the obstacle that stands in it.</summary>
+    private void RoomPatrolPointsRefresh(int roomIndex)
+    {
+        var room = _allRoomPatrolInfo[roomIndex] = _allRooms[roomIndex];
+        var r = room.Area;
+        var (ox, oz) = (PatrolOverlapType.OutSide, PatrolOverlapType.OutSide);
+        var item = room.Obstacle ?? default;
+        if (room.Obstacle is not null)
+        {
+            ox = OverlapJudge(r.Min.X, r.Max.X, item.Min.X, item.Max.X);
+            oz = OverlapJudge(r.Min.Z, r.Max.Z, item.Min.Z, item.Max.Z);
+            if (ox == PatrolOverlapType.OutSide || oz == PatrolOverlapType.OutSide)
+                (ox, oz) = (PatrolOverlapType.OutSide, PatrolOverlapType.OutSide);
+            if (ox == PatrolOverlapType.Include && oz == PatrolOverlapType.Include)
+                SplitWalkRoomAdd(roomIndex);
+        }
+        var xs = AvgPointsCalculate(r.Min.X, r.Max.X, item.Min.X, item.Max.X, ox);
+        var zs = AvgPointsCalculate(r.Min.Z, r.Max.Z, item.Min.Z, item.Max.Z, oz);
+        var points = _allRoomPatrolPoints[roomIndex] = new PatrolPoint[3, 3];
+        for (int k = 0; k < 3; k++)
+        {
+            for (int j = 0; j < 3; j++)
+                points[j, k] = GetPatrolPoint(new Vector3(xs[j], 0, zs[k]), roomIndex);
+        }
+    }
+
+    // Three points across every open side, the first of them on the right of one walking from the lower room id.
+    private void AllBlockCombinePointsGet()
+    {
+        _combinePoints.Clear();
+        foreach (var a in _allRooms.Values)
+        {
+            foreach (var side in a.Sides)
+            {
+                int b = GetRoomIndexByPosIndex(RoomDirectionProcess(a.Pos, side));
+                if (_combinePoints.ContainsKey(new RoomCombineIndex(a.Id, b)) || !_allRooms.TryGetValue(b, out var other))
+                    continue;
+                var axis = side is CONN_DIRECTION.MdLeft or CONN_DIRECTION.MdRight ? Vector3.UnitZ : Vector3.UnitX;
+                float w = MathF.Min(a.CrossRoadSize, other.CrossRoadSize);
+                var middle = (a.Position + other.Position) / 2;
+                PatrolPoint[] across = [.. new[] { -1, 0, 1 }.Select(i => GetPatrolPoint(middle + axis * (w * 0.25f) * i, -1))];
+                _combinePoints[new RoomCombineIndex(a.Id, b)] = across;
+                _combinePoints[new RoomCombineIndex(b, a.Id)] = [.. across.Reverse()];
+            }
+        }
+    }
+
+    private IReadOnlyList<CONN_DIRECTION> SidesOf(int room) => _allRooms.TryGetValue(room, out var found) ? found.Sides : [];
+}

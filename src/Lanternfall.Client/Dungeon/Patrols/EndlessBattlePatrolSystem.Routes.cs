@@ -1,0 +1,353 @@
+using Lanternfall.BattlePrep;
+
+namespace Lanternfall.Dungeon;
+
+// A patrol plans three rooms ahead, walks the points of the first two, and plans again one room further on. Closed doors
+// and raised bridges cut its circuit into a stretch that it walks back and forth; monsters that share a room keep to its
+// side lane, and one that is about to walk onto a point that an earlier monster uses waits until the point is free.
+public sealed partial class EndlessBattlePatrolSystem
+{
+    public static bool RouteEqual(IReadOnlyList<uint> routeA, IReadOnlyList<uint> routeB) => routeA.SequenceEqual(routeB);
+
+    /// <summary>Plans the room the monster's plan starts from and the next two of its circuit.</summary>
+    public void RouteCalculate(PatrolData patrolData)
+    {
+        Unplan(patrolData);
+        int r = patrolData.RouteIndex;
+        var path = patrolData.Path;
+        if (RouteContainBlock(path, r, out int low, out int high))
+        {
+            BlockRouteCut(patrolData, path, r, low, high);
+            return;
+        }
+        for (int i = 0; i < 3; i++)
+        {
+            int index = (r + i) % path.Count;
+            if (i == 1)
+                patrolData.FutureReplaceIndex = index;
+            Plan(patrolData, (int)path[index]);
+        }
+    }
+
+    /// <summary>The open stretch of a circuit around a place: its lowest and its highest place in the path.</summary>
+    public bool RouteContainBlock(List<uint> route, int routeIndex, out int forwardBlockIndex, out int backwardBlockIndex)
+    {
+        forwardBlockIndex = 0;
+        backwardBlockIndex = route.Count - 1;
+        if (DirectionContainBlock(route, routeIndex, forwardFind: true, out int low))
+            forwardBlockIndex = low;
+
+        // The way from the last room back to the first is looked at too on the way up.
+        route.Add(route[0]);
+        if (DirectionContainBlock(route, routeIndex, forwardFind: false, out int high))
+            backwardBlockIndex = high;
+        route.RemoveAt(route.Count - 1);
+        return forwardBlockIndex != 0 || backwardBlockIndex != route.Count - 1;
+    }
+
+    public bool DirectionContainBlock(List<uint> route, int startFindIndex, bool forwardFind, out int index)
+    {
+        index = startFindIndex;
+        if (forwardFind)
+        {
+            for (int s = startFindIndex; s > 0; s--)
+            {
+                if (IsBlocked((int)route[s], (int)route[s - 1]))
+                {
+                    index = s;
+                    return true;
+                }
+            }
+            return false;
+        }
+        for (int s = startFindIndex; s < route.Count - 1; s++)
+        {
+            if (IsBlocked((int)route[s], (int)route[s + 1]))
+            {
+                index = s;
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Plans on the open stretch, walked there and back again.</summary>
+    public void BlockRouteCut(PatrolData patrolData, List<uint> route, int routeIndex, int forwardBlockIndex, int backwardBlockIndex)
+    {
+        var stretch = Enumerable.Range(forwardBlockIndex, backwardBlockIndex - forwardBlockIndex + 1)
+            .Select(place => (Room: route[place], Index: place - forwardBlockIndex)).ToList();
+        if (stretch.Count >= 2 && stretch[0].Room == stretch[^1].Room)
+            stretch.RemoveAt(stretch.Count - 1);
+        if (stretch.Count == 1)
+        {
+            Claim(patrolData, (int)stretch[0].Room);
+            return;
+        }
+        int n = stretch.Count;
+        var cycle = new List<(uint Room, int Index)>(stretch);
+        for (int i = n - 2; i >= 1; i--)
+            cycle.Add(stretch[i]);
+        int half = (cycle.Count + 2) / 2;
+        List<uint> rooms = [.. cycle.Select(place => place.Room)];
+        int p = (routeIndex - forwardBlockIndex) % cycle.Count;
+
+        // A monster that was on the way back of the same stretch stays on the way back.
+        if (RouteEqual(rooms, patrolData.LastSplitPath) && patrolData.JoinPartIndex)
+        {
+            int back = rooms.FindIndex(half, room => room == rooms[p]);
+            if (back >= 0)
+                p = back;
+        }
+        for (int k = 0; k < 3; k++)
+        {
+            int index = (p + k) % cycle.Count;
+            if (k == 1)
+            {
+                patrolData.FutureReplaceIndex = forwardBlockIndex + cycle[index].Index;
+                patrolData.JoinPartIndex = index >= half;
+            }
+            Plan(patrolData, (int)cycle[index].Room);
+        }
+        patrolData.LastSplitPath = rooms;
+    }
+
+    /// <summary>Turns a plan of three rooms into the points to walk: the rest of the first room, a doorway, the next room.</summary>
+    public void PointsRouteCalculate(PatrolData patrolData)
+    {
+        var route = patrolData.FutureRoute;
+        if (route.Count != 3)
+            return;
+        bool shared0 = IsShared(patrolData, route[0]);
+        bool shared1 = IsShared(patrolData, route[1]);
+        var dir0 = Step(route[0], route[1]);
+        var dir1 = Step(route[1], route[2]);
+        var points = patrolData.FuturePointsRoute;
+        points.Clear();
+        var first = GetRoomInnerPointsByDirection(route[0], dir0);
+        points.AddRange(shared0 ? [first[4], first[5]] : [first[1], first[2]]);
+        if (_combinePoints.TryGetValue(new RoomCombineIndex(route[0], route[1]), out var doorway))
+            points.Add(doorway[shared0 ? 0 : 1]);
+        var next = GetRoomInnerPointsByDirection(route[1], dir0);
+        int[] picked = Turn(route, dir0, dir1) switch
+        {
+            RoomTurn.UTurn => [3, 4, 5],
+            RoomTurn.Left when shared1 => [3, 4, 5],
+            RoomTurn.Right when shared1 => [3],
+            _ when shared1 => [3, 4],
+            _ => [0, 1],
+        };
+        points.AddRange(picked.Select(i => next[i]));
+        if (Turn(route, dir0, dir1) == RoomTurn.UTurn)
+        {
+            var back = GetRoomInnerPointsByDirection(route[1], (PatrolActionType)(-(int)dir0));
+            points.AddRange(shared1 ? [back[0], back[3], back[4]] : [back[0], back[1]]);
+        }
+    }
+
+    /// <summary>Replaces the monster's movement by a walk over its planned points, or by a wait of two seconds without a plan.</summary>
+    public void StartMove(PatrolData patrolData, TweenUpdateEvent updateEvent, SeqEndEvent endEvent)
+    {
+        patrolData.AnimSequence?.Kill();
+        var monster = patrolData.Monster;
+        var transform = monster.Transform;
+        var sequence = Tweens.Sequence(transform);
+        if (patrolData.FutureRoute.Count == 3)
+        {
+            if (patrolData.PatrolInfo.PatrolAnim != 0)
+                monster.PlayRunAnimation();
+            else
+                monster.PlayWalkAnimation();
+            var points = patrolData.FuturePointsRoute;
+            for (int i = 0; i < points.Count; i++)
+            {
+                var from = i == 0 ? GetPatrolPoint(transform.Position, GetRoomIndexByWorldPosition(transform.Position)) : points[i - 1];
+                var to = points[i];
+                int leg = i;
+                float seconds = Vector3.Distance(from.PointPos, to.PointPos) / MathF.Max(0.01f, patrolData.PatrolInfo.PatrolSpeed);
+                sequence.Append(Tweens.To(() => transform.Position, position =>
+                {
+                    transform.Position = position;
+                    updateEvent(from, to, leg, patrolData);
+                }, to.PointPos, seconds).SetTarget(transform).SetEase(Ease.Linear));
+            }
+        }
+        else
+        {
+            monster.PlayHoldAnimation();
+            sequence.AppendInterval(WaitWithoutPlan);
+        }
+        sequence.OnComplete(() => endEvent(patrolData));
+        patrolData.AnimSequence = sequence;
+    }
+
+    /// <summary>On every update of a patrol's leg: its room and facing, its claim on the two points, and a wait for earlier claims.</summary>
+    public void MoveTweenUpdate(PatrolPoint from, PatrolPoint to, int routePointsIndex, PatrolData patrolData)
+    {
+        MoveTweenGeneralUpdate(from, to, routePointsIndex, patrolData);
+        var points = patrolData.FuturePointsRoute;
+        int id = patrolData.Monster.elementInfo.elementId;
+        var claim = (points[Math.Max(routePointsIndex - 1, 0)].Id, points[routePointsIndex].Id);
+        _futureWalkPoints[id] = claim;
+        foreach (var (other, held) in _futureWalkPoints)
+        {
+            if (other == id)
+                break;
+            if (held.From == claim.Item1 || held.To == claim.Item1 || held.From == claim.Item2 || held.To == claim.Item2)
+            {
+                PausePatrol(patrolData);
+                return;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The monster counts for the room it leaves on the leg into a doorway and for the room it enters on the leg out of it,
+    /// and turns towards where it goes.
+    /// </summary>
+    public void MoveTweenGeneralUpdate(PatrolPoint from, PatrolPoint to, int routePointsIndex, PatrolData patrolData)
+    {
+        int belong = Math.Max(from.BelongRoom, to.BelongRoom);
+        if (belong != -1)
+            patrolData.NowSelfRoomIndex = belong;
+        var transform = patrolData.Monster.Transform;
+        if (Vector3.Distance(transform.Position, to.PointPos) >= NearPoint)
+            LerpRotation(transform, to.PointPos - transform.Position);
+    }
+
+    /// <summary>Turns a fifth of the way towards a direction on the ground.</summary>
+    public static void LerpRotation(Transform target, Vector3 direction)
+    {
+        direction.Y = 0;
+        if (direction.LengthSquared() < 1e-10f)
+            return;
+        var look = Quaternion.LookRotation(Vector3.Normalize(direction), Vector3.UnitY);
+        target.Rotation = Quaternion.Slerp(target.Rotation, look, TurnShare);
+    }
+
+    /// <summary>The rotation that looks from one point towards another, heights aside.</summary>
+    public static Quaternion GetRotation(Vector3 from, Vector3 to)
+    {
+        var way = (to - from) with { Y = 0 };
+        return way.LengthSquared() < 1e-10f ? Quaternion.Identity : Quaternion.LookRotation(Vector3.Normalize(way), Vector3.UnitY);
+    }
+
+    /// <summary>A plan has been walked: the next one starts a room further on.</summary>
+    public void PatrolEndProcess(PatrolData patrolData)
+    {
+        patrolData.RouteIndex = patrolData.FutureReplaceIndex;
+        RouteCalculate(patrolData);
+        PointsRouteCalculate(patrolData);
+        StartMove(patrolData, MoveTweenUpdate, PatrolEndProcess);
+    }
+
+    public static void PausePatrol(PatrolData patrolData)
+    {
+        patrolData.Monster.PlayHoldAnimation();
+        patrolData.AnimSequence?.Pause();
+    }
+
+    public static void ResumePatrol(PatrolData patrolData)
+    {
+        patrolData.Monster.PlayWalkAnimation();
+        patrolData.AnimSequence?.Play();
+    }
+
+    /// <summary>Each fixed step, a stopped monster goes on once no monster before it holds either of its points.</summary>
+    private void ResumeUpdate()
+    {
+        if (!_enterMaze || !_resumeUpdate)
+            return;
+        for (int i = 0; i < _allPatrols.Count; i++)
+        {
+            var record = _allPatrols[i];
+            if (record.Tracing || record.AnimSequence is { IsPlaying: true })
+                continue;
+            var (a, b) = _futureWalkPoints.GetValueOrDefault(record.Monster.elementInfo.elementId);
+            bool held = false;
+            for (int before = 0; before < i && !held; before++)
+            {
+                var (c, d) = _futureWalkPoints.GetValueOrDefault(_allPatrols[before].Monster.elementInfo.elementId);
+                held = c == a || c == b || d == a || d == b;
+            }
+            if (!held)
+                ResumePatrol(record);
+        }
+    }
+
+    private void PrepareBattleEnterEvent(PreBattleInfo battleInfo)
+    {
+        if (!_enterMaze)
+            return;
+        _resumeUpdate = false;
+        foreach (var record in _allPatrols)
+            PausePatrol(record);
+    }
+
+    private void PrepareBattleExitEvent()
+    {
+        if (!_enterMaze)
+            return;
+        foreach (var record in _allPatrols)
+            ResumePatrol(record);
+        _resumeUpdate = true;
+    }
+
+    private bool IsBlocked(int from, int to) =>
+        _allRoomBlockData.Contains(to) || _allDoorBlockData.Contains(new RoomCombineIndex(from, to))
+        || _allDoorBlockData.Contains(new RoomCombineIndex(to, from));
+
+    // A room is shared when an element stands on its middle or another monster's plan goes through it.
+    private bool IsShared(PatrolData patrolData, int room) =>
+        SplitWalkRoom.Contains(room) || _futureWalkRoom.GetValueOrDefault(room) is { } walkers
+        && (walkers.Count > 1 || (walkers.Count == 1 && walkers[0] != patrolData.Monster));
+
+    private PatrolActionType Step(int from, int to)
+    {
+        var (a, b) = (_allRoomPosIndex[from], _allRoomPosIndex[to]);
+        if (a.X != b.X)
+            return b.X > a.X ? PatrolActionType.Right : PatrolActionType.Left;
+        return b.Z > a.Z ? PatrolActionType.Down : PatrolActionType.Up;
+    }
+
+    private enum RoomTurn
+    {
+        Straight,
+        Left,
+        Right,
+        UTurn,
+    }
+
+    private static RoomTurn Turn(List<int> route, PatrolActionType first, PatrolActionType second)
+    {
+        if (route[0] == route[2])
+            return RoomTurn.UTurn;
+        if (first == second)
+            return RoomTurn.Straight;
+        return (first, second) is (PatrolActionType.Up, PatrolActionType.Left) or (PatrolActionType.Down, PatrolActionType.Right)
+            or (PatrolActionType.Left, PatrolActionType.Down) or (PatrolActionType.Right, PatrolActionType.Up)
+            ? RoomTurn.Left
+            : RoomTurn.Right;
+    }
+
+    private void Unplan(PatrolData patrolData)
+    {
+        foreach (var walkers in _futureWalkRoom.Values)
+            walkers.Remove(patrolData.Monster);
+        patrolData.FutureRoute.Clear();
+    }
+
+    private void Plan(PatrolData patrolData, int room)
+    {
+        patrolData.FutureRoute.Add(room);
+        Claim(patrolData, room);
+    }
+
+    // The monster counts among those whose plan goes through the room.
+    private void Claim(PatrolData patrolData, int room)
+    {
+        if (!_futureWalkRoom.TryGetValue(room, out var walkers))
+            _futureWalkRoom[room] = walkers = [];
+        if (!walkers.Contains(patrolData.Monster))
+            walkers.Add(patrolData.Monster);
+    }
+}

@@ -1,0 +1,69 @@
+namespace Lanternfall.LocalServer.Tests;
+
+public sealed class PatrolFloorTests : ProgressTest
+{
+    private const uint Chapter = 11;
+
+    private DungeonRun Run => Stored.DungeonRun!;
+
+    // Deeper floors get the circuits that keep clear of the start room, each walkable room by room from the start, with its
+    // monster in its first room; and such a monster may be fought before its room has been seen.
+    [Fact]
+    public void DeeperFloorsGetWalkableCircuitsWhoseMonstersMayBeMetAnywhere()
+    {
+        var circuits = new List<(uint Group, List<int> Path)>();
+        Change(turn =>
+        {
+            foreach (var group in turn.Tables.Rows<MonsterGroup>().Where(group => group.PatrolId != 0))
+            {
+                var row = turn.Tables.Rows<MonsterPatrolBehaviour>().Single(row => row.Id == group.PatrolId);
+                circuits.Add((group.GoupId, [.. row.PatrolPath.Select(room => (int)room)]));
+            }
+            MainLine.ClearUpTo(turn, 110);
+            var heroes = turn.Player.Heroes.Values.Select(hero => hero.UniqueId).Take(3).ToList();
+            Formations.Save(turn.Player, FMT_TYPE.FmtEndlessMap, heroes.Index().ToDictionary(hero => hero.Index, hero => hero.Item));
+        });
+        int seen = 0;
+        for (int floor = 0; floor < 8; floor++)
+        {
+            Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = Chapter });
+            Assert.DoesNotContain(Run.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements),
+                element => circuits.Any(circuit => circuit.Group == element.MonsterGroup));
+            Change(turn =>
+            {
+                var run = turn.Player.DungeonRun!;
+                run.Layer = FloorPatrols.FirstLayer;
+                FloorPlan.Lay(turn, run);
+            });
+            foreach (var (group, path) in circuits)
+            {
+                if (path.Contains(Run.StartRoom))
+                {
+                    Assert.DoesNotContain(Run.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements), element => element.MonsterGroup == group);
+                    continue;
+                }
+                seen++;
+                Assert.Contains(Run.Cells[path[0]]!.Elements, element => element.MonsterGroup == group);
+                for (int i = 1; i < path.Count; i++)
+                    Assert.Contains(path[i], FloorPlan.Doors(Run, path[i - 1]));
+                Assert.Contains(path[0], Reachable());
+                Assert.False(Run.Cells[path[0]]!.Explored);
+                var fight = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, new CsMap { Id = FloorPatrols.PatrolElement, Idx = path[0] });
+                Assert.NotNull(fight.CombatInfo);
+            }
+        }
+        Assert.True(seen > 0);
+    }
+
+    private HashSet<int> Reachable()
+    {
+        var seen = new HashSet<int> { Run.StartRoom };
+        var queue = new Queue<int>([Run.StartRoom]);
+        while (queue.TryDequeue(out int room))
+        {
+            foreach (int next in FloorPlan.Doors(Run, room).Where(seen.Add))
+                queue.Enqueue(next);
+        }
+        return seen;
+    }
+}

@@ -1,0 +1,131 @@
+using Lanternfall.Dungeon;
+using Lanternfall.BattlePrep;
+using Lanternfall.LocalServer;
+
+namespace Lanternfall.Scenarios;
+
+public class PatrolScenarios
+{
+    // A floor of six rooms on a 3 x 3 grid, the player in the top left:
+    //   0 start, lever  | 1            |
+    //   3 chaser        | 4            | 5 pull door on its left side, open
+    // The chaser walks 3, 4, 5 and back; the lever works the pull door, which closes the way between 4 and 5.
+    private const int Start = 0;
+    private const int Side = 1;
+    private const int Home = 3;
+    private const int Far = 5;
+    public const uint Chaser = 8071;
+
+    [Fact]
+    public void AMonsterWalksItsCircuitSeesThePlayerButNotThroughAWallChasesGivesUpAndWalksBack() => Scenario.Run(game =>
+    {
+        game.EnterPatrolFloor();
+        var chaser = PatrolSteps.Record();
+
+        // Its circuit: every room of it, there and back.
+        var visited = new HashSet<int>();
+        game.WaitFor(() => visited.Add(chaser.NowSelfRoomIndex) is var _ && visited.SetEquals([3, 4, 5]), seconds: 40);
+        game.WaitFor(() => chaser.NowSelfRoomIndex == Home, seconds: 30);
+        game.Screenshot("dungeon-patrol-walks");
+        Assert.False(chaser.Tracing);
+
+        // Close behind the wall it stands facing, the player is hidden; through the doorway he would not be.
+        var patrols = EndlessBattlePatrolSystem.Instance;
+        var wall = DungeonSteps.Grid.GetRoomMiddlePosByIndex(Home) + new Vector3(-6, 0, 6);
+        game.WalkTo(DungeonSteps.Grid.GetRoomMiddlePosByIndex(Start) + new Vector3(-6, 0, -7.5f), reach: 0.3f);
+        chaser.Monster.Transform.Position = wall;
+        chaser.Monster.Transform.Rotation = Quaternion.Identity;
+        Assert.False(patrols.MonsterSeePlayer(chaser));
+
+        // In the open it sees him, marks him, and gives chase.
+        game.WalkTo(DungeonSteps.Grid.GetRoomDoorPosByDirection(Start, 1), reach: 0.5f);
+        game.WalkTo(DungeonSteps.Grid.GetRoomMiddlePosByIndex(Home) + new Vector3(0, 0, 7.5f), reach: 0.5f);
+        game.WaitFor(() => chaser.Tracing, seconds: 40);
+        game.Screenshot("dungeon-patrol-spotted");
+
+        // Outrun, beyond its sight, it waits where it saw him last, then walks back to its circuit and patrols again.
+        game.WalkToRoom(Side, toMiddle: false);
+        game.WalkTo(DungeonSteps.Grid.GetRoomMiddlePosByIndex(Side) + new Vector3(8, 0, -8), reach: 0.5f);
+        game.WaitFor(() => !chaser.Tracing, seconds: 20);
+        game.WaitFor(() => !chaser.BackToPatrol && chaser.AnimSequence is { IsPlaying: true }, seconds: 30);
+        Assert.Contains((uint)chaser.NowSelfRoomIndex, chaser.PatrolInfo.PatrolPath);
+        Assert.False(game.Shows<PrepareBattleAndFightUI>());
+        game.Screenshot("dungeon-patrol-back");
+    });
+
+    [Fact]
+    public void AClosedPullDoorCutsTheCircuitAndTheCutSurvivesAResume() => Scenario.Run(
+        game =>
+        {
+            game.EnterPatrolFloor();
+            var patrols = EndlessBattlePatrolSystem.Instance;
+            var link = new RoomCombineIndex(Far, 4);
+
+            // The door stood open: read as closed at first, it opens a frame after the floor is built.
+            game.WaitFor(() => patrols.DoorBlocks.Count == 0);
+            game.UseElement(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetGearPull));
+            game.WaitFor(() => patrols.DoorBlocks.Contains(link));
+            game.WaitFor(() => !game.Stored.DungeonRun!.Cells[Far]!.Elements.Single(e => e.ElementId == FloorMechanisms.PullDoorElement).Open);
+            game.Screenshot("dungeon-patrol-door-closed");
+            PatrolSteps.StaysOutOf(game, Far, seconds: 30);
+            game.Click("Top/backBtn");
+            game.WaitForMainScene();
+        },
+        game =>
+        {
+            game.LogIn();
+            game.ResumeTheRun();
+            var patrols = EndlessBattlePatrolSystem.Instance;
+            game.Wait(0.5f);
+            Assert.Contains(new RoomCombineIndex(Far, 4), patrols.DoorBlocks);
+            var chaser = PatrolSteps.Record();
+            Assert.Equal(Chaser, chaser.Monster.elementInfo.monsterGroupId);
+            PatrolSteps.StaysOutOf(game, Far, seconds: 30);
+            game.Screenshot("dungeon-patrol-resumed");
+        });
+}
+
+public static class PatrolSteps
+{
+    /// <summary>Enters a floor and has it laid out again as the patrol scenarios draw it.</summary>
+    public static void EnterPatrolFloor(this Game game)
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        game.ChangeStored(turn =>
+        {
+            var run = turn.Player.DungeonRun!;
+            (run.Width, run.Height, run.StartRoom, run.PlayerRoom) = (3, 3, 0, 0);
+            run.Drops.Clear();
+            run.Cells =
+            [
+                new DungeonRoom { Open = [1, 3], Explored = true, Elements = [new() { ElementId = FloorMechanisms.LeverElement }] },
+                new DungeonRoom { Open = [2] },
+                null,
+                new DungeonRoom { Open = [0, 3], Elements = [new() { ElementId = FloorPatrols.PatrolElement, MonsterGroup = PatrolScenarios.Chaser }] },
+                new DungeonRoom { Open = [2, 3] },
+                new DungeonRoom { Open = [2], Elements = [new() { ElementId = FloorMechanisms.PullDoorElement, Open = true }] },
+                null,
+                null,
+                null,
+            ];
+        });
+        EndlessBattleSystem.Instance.LoadChapterMapLoad();
+        game.WaitFor(() => EndlessBattleSystem.Instance.isUseReceviceCard);
+        game.WaitForFloor();
+    }
+
+    public static PatrolData Record() => EndlessBattlePatrolSystem.Instance.AllPatrols.Single();
+
+    /// <summary>For a while the monster neither plans nor walks into a room.</summary>
+    public static void StaysOutOf(Game game, int room, float seconds)
+    {
+        var chaser = Record();
+        for (float waited = 0; waited < seconds; waited += 0.5f)
+        {
+            game.Wait(0.5f);
+            Assert.NotEqual(room, chaser.NowSelfRoomIndex);
+            Assert.DoesNotContain(room, chaser.FutureRoute);
+        }
+    }
+}
