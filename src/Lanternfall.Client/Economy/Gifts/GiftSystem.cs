@@ -30,6 +30,7 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
     private readonly LimitedDealLists deals = new();
     private readonly MonthCardState monthCards = new();
     private readonly NoviceGiftState novice = new();
+    private readonly DiffBoundGiftLists diffBound = new();
     private bool canUpdate = true;
     private float timer;
     private bool IsRefresh;
@@ -62,6 +63,13 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
         CumulativeConsumption,
     }
 
+    /// <summary>The two kinds of time-limited offer: a hero, or goods that go with one.</summary>
+    public enum GiftType
+    {
+        RoleGift = 0,
+        GoodGift = 1,
+    }
+
     /// <summary>The last gift activities that the server sent; none before the first answer.</summary>
     public ScAct? ScAct { get; private set; }
 
@@ -77,8 +85,8 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
     /// <summary>The running honour passes by their type, rebuilt from each answer of the gift activities.</summary>
     public Dictionary<uint, GiftHonorsInfo> HonorTypeToGiftHonorsInfos { get; } = [];
 
-    /// <summary>The dragon offers on sale at their discount, soonest first: the town's buttons.</summary>
-    public List<DiffBoundInfo> mDiscountingInfos { get; } = [];
+    /// <summary>The values of each VIP level's privileges, by level and privilege key; rebuilt each time the town loads.</summary>
+    public Dictionary<uint, Dictionary<string, string>> VipLevelToVipDis { get; private set; } = [];
 
     /// <summary>The sign-in activities by their id, built from the last fetch of the operation activities.</summary>
     public OrderedDictionary<uint, ActSignInInfo> AllGiftActSignInInfosByIdDictionary { get; } = [];
@@ -158,6 +166,7 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
         Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, DayOver);
         Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, DatacenterChangeRedPoint);
         Listen(MSG_DEFINE.MSG_OPEN_ROLEDIFFBOUNDGIFT_TIPS, OpenDiffBoundGiftTips);
+        OnPush(MSG_CMD.GameDiffBoundGifBroadcast, DiffBoundGifBroadcast);
     }
 
     // The town's gift button follows the funds, deals, month cards and novice packs, so the town asks afresh each time.
@@ -166,6 +175,7 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
         if (scene != SceneTransitionSystem.ESceneName.MainScene)
             return;
         OperationSystem.Instance.GetAllOperationActRep();
+        RefreshActDiamondGift();
         RequestActInfo(true, true, false);
         RechargeSystem.Instance.IsHaveVipReward();
     }
@@ -209,7 +219,7 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
             : 0;
         monthCards.Apply(info);
         RefreshActNewPlayerGift();
-        RebuildDragonOffers();
+        RebuildDragonOffers(info);
         if (isOnClick_LeftBtn)
         {
             Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_LEFT_BTN_REFRESH);
@@ -255,7 +265,10 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
 
     /// <summary>A running limited-time offer.</summary>
     public sealed record DiffBoundInfo(
-        DiffBoundGiftUnit mDiffBoundGiftUnit, DiffBoundGfit mDiffBoundGfit, ActDiffBoundGift mActDiffBoundGift);
+        DiffBoundGiftUnit mDiffBoundGiftUnit, DiffBoundGfit mDiffBoundGfit, ActDiffBoundGift mActDiffBoundGift)
+    {
+        public GiftType mGiftType => (GiftType)mActDiffBoundGift.Type;
+    }
 
     /// <summary>One entry of the dragon offers' tab: a dragon offer alone, or up to four goods offers.</summary>
     public sealed record DiffBoundInfoGroup(uint mGiftType, List<DiffBoundInfo> mDiffBoundInfos);
