@@ -159,6 +159,13 @@ public sealed partial class GiftSystem
         Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, now, "GiftBtn");
     }
 
+    // A town built anew shows no dots until told, and the dot is otherwise told only when it changes.
+    private void RedPointOnNewTown()
+    {
+        red = false;
+        AllRedPoint();
+    }
+
     private void DatacenterChangeRedPoint(ScGameCommon changes)
     {
         if (ScAct != null)

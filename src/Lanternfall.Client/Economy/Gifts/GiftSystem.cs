@@ -165,6 +165,7 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
         Listen(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE, LogicInMainScene);
         Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, DayOver);
         Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, DatacenterChangeRedPoint);
+        Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE_FINISH, RedPointOnNewTown);
         Listen(MSG_DEFINE.MSG_OPEN_ROLEDIFFBOUNDGIFT_TIPS, OpenDiffBoundGiftTips);
         OnPush(MSG_CMD.GameDiffBoundGifBroadcast, DiffBoundGifBroadcast);
     }
