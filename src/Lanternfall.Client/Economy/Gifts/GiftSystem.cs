@@ -31,6 +31,7 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
     private readonly MonthCardState monthCards = new();
     private readonly NoviceGiftState novice = new();
     private readonly DiffBoundGiftLists diffBound = new();
+    private readonly HonourPassRecords honours = new();
     private bool canUpdate = true;
     private float timer;
     private bool IsRefresh;
@@ -83,7 +84,7 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
     public uint ZiKey { get; set; }
 
     /// <summary>The running honour passes by their type, rebuilt from each answer of the gift activities.</summary>
-    public Dictionary<uint, GiftHonorsInfo> HonorTypeToGiftHonorsInfos { get; } = [];
+    public Dictionary<uint, GiftHonorsInfo> HonorTypeToGiftHonorsInfos => honours.HonorTypeToGiftHonorsInfos;
 
     /// <summary>The values of each VIP level's privileges, by level and privilege key; rebuilt each time the town loads.</summary>
     public Dictionary<uint, Dictionary<string, string>> VipLevelToVipDis { get; private set; } = [];
@@ -160,6 +161,7 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
     {
         GiftUiUserdDataInit();
         funds.Load(ResBinData.Instance.GetAllActFund());
+        honours.Load(ResBinData.Instance.GetAllActHonor());
         NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameGetActInfo, false, "");
         NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameGetRechargeInfo, false, "");
         Listen(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE, LogicInMainScene);
