@@ -32,6 +32,7 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
     private readonly NoviceGiftState novice = new();
     private readonly DiffBoundGiftLists diffBound = new();
     private readonly HonourPassRecords honours = new();
+    private readonly ActSignInRecords signIns = new();
     private bool canUpdate = true;
     private float timer;
     private bool IsRefresh;
@@ -90,7 +91,7 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
     public Dictionary<uint, Dictionary<string, string>> VipLevelToVipDis { get; private set; } = [];
 
     /// <summary>The sign-in activities by their id, built from the last fetch of the operation activities.</summary>
-    public OrderedDictionary<uint, ActSignInInfo> AllGiftActSignInInfosByIdDictionary { get; } = [];
+    public OrderedDictionary<uint, ActSignInInfo> AllGiftActSignInInfosByIdDictionary => signIns.ById;
 
     /// <summary>Opens the hub on its first open tab, after a fresh fetch.</summary>
     public void OpenGiftUI() => RequestActInfo(true, true, false, () => GiftUI.Create(null, []));
