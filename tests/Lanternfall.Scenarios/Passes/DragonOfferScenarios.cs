@@ -9,9 +9,6 @@ public sealed class DragonOfferScenarios
 {
     private const uint Nimbus = 404, HoardProduct = 421, Dragon = 1;
 
-    // The stage whose clearing starts the dragon offers.
-    private static void ReachTheOffers(Turn turn) => MainLine.ClearUpTo(turn, 103);
-
     // Below the offers' stage nothing shows; once it is cleared the server grants the offer and pushes the news, and the game
     // fetches the purchase state again and shows the town's button marked as new until the tab is seen.
     [Fact]
@@ -23,7 +20,7 @@ public sealed class DragonOfferScenarios
         Assert.False(game.Shows("MainTownGameDiffBoundGiftBtn(Clone)"));
         Assert.Empty(game.Stored.DragonOffers.GrantedAt);
 
-        game.Reconnect(ReachTheOffers);
+        game.ReachDragonOffers();
         game.WaitFor(() => game.Stored.DragonOffers.Announced.Count == 1, what: "the news of the offer");
         game.WaitFor(() => game.CanClick("MainTownGameDiffBoundGiftBtn(Clone)/BtnImage"), what: "the offer's button");
         Assert.True(game.Shows("MainTownGameDiffBoundGiftBtn(Clone)/BtnImage/GiftHintImage"));
@@ -50,7 +47,7 @@ public sealed class DragonOfferScenarios
     public void TheTownsButtonOpensTheShowcaseWhoseOfferIsBoughtInTheHubOnce() => Scenario.Run(game =>
     {
         game.LogIn();
-        game.Reconnect(ReachTheOffers);
+        game.ReachDragonOffers();
         game.OpenDiamondShop();
         game.Click("BgCloseBtn");
         game.WaitFor(() => game.CanClick("MainTownGameDiffBoundGiftBtn(Clone)/BtnImage"), what: "the dragon offer's button");
@@ -111,7 +108,7 @@ public sealed class DragonOfferScenarios
     public void TheHubsParticleCameraDrawsTheOffersOnlyWhileTheirTabShowsAndGoesWithTheHub() => Scenario.Run(game =>
     {
         game.LogIn();
-        game.Reconnect(ReachTheOffers);
+        game.ReachDragonOffers();
         game.GoToTown();
         int before = RenderTarget.Live;
         game.OpenGiftTab("DiffBoundBtn");
