@@ -95,6 +95,7 @@ internal static class PlaySession
     {
         TellEmptyFrame(game);
         game.LogIn();
+        game.ReachDragonOffers();
         TellGiftHub(game, new FrameRecorder(game));
     });
 

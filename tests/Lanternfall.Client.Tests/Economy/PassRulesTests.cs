@@ -113,4 +113,18 @@ public sealed class PassRulesTests
     [InlineData(0u, null, 0u)]
     public void APassSellsAndPricesItsOwnProduct(uint passProduct, string? constant, uint sold) =>
         Assert.Equal(sold, GiftPassLevelsView.ProductOf(new GiftSystem.GiftHonorsInfo { RechargeId = passProduct }, constant));
+
+    // Each pass type keeps its highest level and its themes in the order the steps first name them; a pass the server sends
+    // without an end never counts down, and the others count a minute past the server's end.
+    [Fact]
+    public void APassTypeKnowsItsHighestLevelAndThemesAndCountsPastTheServersEnd()
+    {
+        static ActHonor Step(uint type, uint level, uint subject) => new() { Type = type, Level = level, Subject = subject };
+        var records = new HonourPassRecords();
+        records.Load([Step(3, 1, 2), Step(3, 2, 1), Step(3, 1, 2), Step(4, 1, 0), Step(3, 1, 3)]);
+
+        Assert.Equal(new Dictionary<uint, uint> { [3] = 2, [4] = 1 }, records.HonorTypeToMaxLevels);
+        Assert.Equal([2u, 1, 3], records.HonorTypeToSubjectDictionarys[3]);
+        Assert.Equal((0f, 160f), (HonourPassRecords.EndsIn(0), HonourPassRecords.EndsIn(100)));
+    }
 }

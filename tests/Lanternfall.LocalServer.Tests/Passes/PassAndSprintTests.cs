@@ -110,6 +110,7 @@ public sealed class PassAndSprintTests : ProgressTest
     {
         const uint Dragon = 1, Hoard = 2, Full = 407, Discount = 408, HoardProduct = 421;
         DiffBoundGiftInfo Offers() => Client.Ask<ScRecharge>(MSG_CMD.GameGetRechargeInfo).Recginfo.Diffboundgift;
+        Change(turn => MainLine.ClearUpTo(turn, 103));
 
         Assert.Equal([Dragon, Hoard, 3u, 4u], Offers().Info.Keys.Order());
         Assert.True(Offers().Info[Dragon].RemainTime > 0);
@@ -126,9 +127,37 @@ public sealed class PassAndSprintTests : ProgressTest
     [Fact]
     public void TheDragonOffersDiscountEndsAfterItsTime()
     {
+        Change(turn => MainLine.ClearUpTo(turn, 103));
+        Client.Ask<ScRecharge>(MSG_CMD.GameGetRechargeInfo);
         Clock.Advance(TimeSpan.FromDays(3));
         Refused(MSG_CMD.GameGetVantorSdkOrder, new CsPay { RechargeId = 408 }, MSG_RESULT_ID.ConditionError);
         Assert.Equal(HttpStatusCode.OK, Pay(Order(407)));
+    }
+
+    // Nothing is on sale before the offers' stage; clearing it grants them, with a discount counted from then, and the next
+    // heartbeat tells the game once.
+    [Fact]
+    public void TheDragonOffersStartAtTheirStageAndTheGameIsToldOnce()
+    {
+        const uint Dragon = 1, Discount = 408, HoardProduct = 421;
+        int Told()
+        {
+            Client.Pushes.Clear();
+            Client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+            return Client.Pushes.Count(push => push.Head.Cmd == (int)MSG_CMD.GameDiffBoundGifBroadcast);
+        }
+
+        Assert.Empty(Client.Ask<ScRecharge>(MSG_CMD.GameGetRechargeInfo).Recginfo.Diffboundgift.Info);
+        Refused(MSG_CMD.GameGetVantorSdkOrder, new CsPay { RechargeId = Discount }, MSG_RESULT_ID.ConditionError);
+        Refused(MSG_CMD.GameGetVantorSdkOrder, new CsPay { RechargeId = HoardProduct }, MSG_RESULT_ID.ConditionError);
+        Assert.Equal(0, Told());
+
+        Clock.Advance(TimeSpan.FromDays(5));
+        Change(turn => MainLine.ClearUpTo(turn, 103));
+        Assert.Equal(1, Told());
+        Assert.Equal(0, Told());
+        Assert.Equal(259200u, Client.Ask<ScRecharge>(MSG_CMD.GameGetRechargeInfo).Recginfo.Diffboundgift.Info[Dragon].RemainTime);
+        Assert.Equal(HttpStatusCode.OK, Pay(Order(Discount)));
     }
 
     public static TheoryData<string, MSG_CMD, IMessage, MSG_RESULT_ID> HostilePassRequests => new()

@@ -5,6 +5,13 @@ namespace Lanternfall.Scenarios;
 
 public static class GiftHubSteps
 {
+    /// <summary>The stage whose clearing starts the dragon offers.</summary>
+    public const int DragonOffersStage = 103;
+
+    /// <summary>Clears the main line up to the dragon offers' stage and logs in again, which grants the offers.</summary>
+    public static void ReachDragonOffers(this Game game) =>
+        game.Reconnect(turn => LocalServer.MainLine.ClearUpTo(turn, DragonOffersStage));
+
     /// <summary>Opens the gift hub from the town's gift button and turns to a tab.</summary>
     public static void OpenGiftTab(this Game game, string tab)
     {

@@ -1,5 +1,6 @@
 using Lanternfall.Economy;
 using Lanternfall.LocalServer;
+using Lanternfall.Town;
 
 namespace Lanternfall.Scenarios;
 
@@ -36,5 +37,21 @@ public sealed class GiftStateScenarios
         GiftSystem.Instance.RequestActInfo(true, true, false);
         game.WaitFor(() => game.TimesSent(MSG_CMD.GameGetActInfo) > asked + 1, what: "the activities to be asked again", seconds: 30);
         game.WaitFor(() => GiftSystem.Instance.ScAct != null);
+    });
+
+    // The town's gift button shows the hub's dot from the first login on, and again on a town built anew, although the
+    // service only speaks when the dot changes.
+    [Fact]
+    public void TheTownsGiftButtonShowsTheHubsDotOnEveryTownBuilt() => Scenario.Run(game =>
+    {
+        bool Dotted() => game.All<MainTownButtonUI>().Single(button => button.Str_OnlyName == "GiftBtn").Obj_RedPoint?.ActiveSelf == true;
+        game.LogIn();
+        game.GoToTown();
+        game.WaitFor(() => GiftSystem.Instance.GetUiTypeRedPoint(GiftSystem.HubUiType), what: "a dot in the hub");
+        game.WaitFor(Dotted, what: "the dot on the town's gift button");
+
+        game.Reconnect(_ => { });
+        game.GoToTown();
+        game.WaitFor(Dotted, what: "the dot on the town built anew");
     });
 }

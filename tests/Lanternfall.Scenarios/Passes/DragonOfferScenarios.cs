@@ -7,12 +7,47 @@ namespace Lanternfall.Scenarios;
 
 public sealed class DragonOfferScenarios
 {
-    private const uint Nimbus = 404, HoardProduct = 421;
+    private const uint Nimbus = 404, HoardProduct = 421, Dragon = 1;
+
+    // Below the offers' stage nothing shows; once it is cleared the server grants the offer and pushes the news, and the game
+    // fetches the purchase state again and shows the town's button marked as new until the tab is seen.
+    [Fact]
+    public void AnOfferGrantedAtItsStageIsPushedAndShowsInTheTownAsNewUntilItsTabIsSeen() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.GoToTown();
+        game.Wait(2);
+        Assert.False(game.Shows("MainTownGameDiffBoundGiftBtn(Clone)"));
+        Assert.Empty(game.Stored.DragonOffers.GrantedAt);
+
+        game.ReachDragonOffers();
+        game.WaitFor(() => game.Stored.DragonOffers.Announced.Count == 1, what: "the news of the offer");
+        game.WaitFor(() => game.CanClick("MainTownGameDiffBoundGiftBtn(Clone)/BtnImage"), what: "the offer's button");
+        Assert.True(game.Shows("MainTownGameDiffBoundGiftBtn(Clone)/BtnImage/GiftHintImage"));
+        Assert.Equal([Dragon, 2u, 3u, 4u], GiftSystem.Instance.mNewDiffBoundGiftIdList);
+
+        // Each push fetches the purchase state again.
+        int fetched = game.TimesSent(MSG_CMD.GameGetRechargeInfo);
+        game.ChangeStored(turn => turn.Player.DragonOffers.Announced.Clear());
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GameGetRechargeInfo) > fetched, what: "the fetch after the push");
+        game.Frames(2);
+        game.Screenshot("dragon-offer-new");
+
+        game.OpenGiftTab("DiffBoundBtn");
+        game.WaitFor(() => game.Shows<GiftDiffBoundRoleGiftConter>(), what: "the offers' tab");
+        Assert.Empty(GiftSystem.Instance.mNewDiffBoundGiftIdList);
+        Assert.Equal(1, DataCenter.GetInt($"DiffBound{Dragon}"));
+        game.CloseGiftHub();
+        game.WaitFor(() => game.CanClick("MainTownGameDiffBoundGiftBtn(Clone)/BtnImage"), what: "the town");
+        game.Wait(1.5f);
+        Assert.False(game.Shows("MainTownGameDiffBoundGiftBtn(Clone)/BtnImage/GiftHintImage"));
+    });
 
     [Fact]
     public void TheTownsButtonOpensTheShowcaseWhoseOfferIsBoughtInTheHubOnce() => Scenario.Run(game =>
     {
         game.LogIn();
+        game.ReachDragonOffers();
         game.OpenDiamondShop();
         game.Click("BgCloseBtn");
         game.WaitFor(() => game.CanClick("MainTownGameDiffBoundGiftBtn(Clone)/BtnImage"), what: "the dragon offer's button");
@@ -73,6 +108,7 @@ public sealed class DragonOfferScenarios
     public void TheHubsParticleCameraDrawsTheOffersOnlyWhileTheirTabShowsAndGoesWithTheHub() => Scenario.Run(game =>
     {
         game.LogIn();
+        game.ReachDragonOffers();
         game.GoToTown();
         int before = RenderTarget.Live;
         game.OpenGiftTab("DiffBoundBtn");

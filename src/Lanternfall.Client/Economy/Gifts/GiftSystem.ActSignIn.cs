@@ -10,23 +10,11 @@ public sealed partial class GiftSystem
     /// <summary>Builds the record of a sign-in activity that the operation activities list, with its dates in Unix seconds.</summary>
     public void RequestActSignIn(uint actId, long startTime1, long endTime1)
     {
-        if (!AllGiftActSignInInfosByIdDictionary.TryGetValue(actId, out var info))
-            AllGiftActSignInInfosByIdDictionary[actId] = info = new ActSignInInfo();
-        var tables = ResBinData.Instance;
-        info.ActSignInId = actId;
-        info.ActSignIn = tables.GetActSignInById(actId) ?? new ActSignIn { ActivityId = actId };
-        info.ActSignInUI = tables.GetActSignInUIById(actId) ?? new ActSignInUI { Id = actId };
-        info.ActSignInAwardList = [.. (tables.GetActSignInAwardByActSignInId(actId) ?? []).OrderBy(row => row.Id)];
-        info.RechargedId = info.ActSignInUI.Recharged;
-        if (DataCenter.Instance.UserInfo?.ActivityInfo?.SigninActivityIdToItem.GetValueOrDefault(actId) is { } claimed)
-        {
-            info.LowReawarded = [.. claimed.ReceivedLowAward];
-            info.HighReawarded = [.. claimed.ReceivedHighAward];
-        }
-
-        info.IsBuyHightReward = DataCenter.Instance.GetLongNumByGoodsId(info.ActSignIn.DoubleItemId) != 0;
+        var data = DataCenter.Instance;
         var time = GameTimeManager.Instance;
-        info.Rebuild(startTime1, endTime1, time.GetServerTimeStamp(), time.GetDayCountTime());
+        var info = signIns.Build(
+            actId, startTime1, endTime1, data.UserInfo?.ActivityInfo?.SigninActivityIdToItem.GetValueOrDefault(actId),
+            goods => data.GetLongNumByGoodsId(goods), time.GetServerTimeStamp(), time.GetDayCountTime());
         Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_ACT_SIGNIN_COUNTDOWNTIME);
         Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, info.IsRedPoint, ActSignInButton);
         Messenger.Broadcast(MSG_DEFINE.MSG_ACT_SIGNIN_REFRESH_UI);
@@ -63,16 +51,7 @@ public sealed partial class GiftSystem
     // A day turned or an activity ended: the operation activities are fetched again, which rebuilds every record.
     private void TickActSignIns()
     {
-        bool runOut = false;
-        foreach (var info in AllGiftActSignInInfosByIdDictionary.Values)
-        {
-            if (info.TotalRemainEndSec > 0 && --info.TotalRemainEndSec <= 0)
-                runOut = true;
-            if (info.NextRewardRemainEndSec > 0 && --info.NextRewardRemainEndSec <= 0)
-                runOut = true;
-        }
-
-        if (runOut)
+        if (signIns.Tick())
             RefetchActSignIns();
         else if (AllGiftActSignInInfosByIdDictionary.Count > 0)
             Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_ACT_SIGNIN_COUNTDOWNTIME);

@@ -11,25 +11,21 @@ public sealed partial class GiftSystem
     /// <summary>The pass of the hatch pass's tab.</summary>
     public const uint HatchPassType = 2;
 
-    private const float DaySeconds = 86400;
-    private const float NewPassDays = 3;
+    /// <summary>Each pass type's highest level in the tables.</summary>
+    public Dictionary<uint, uint> HonorTypeToMaxLevels => honours.HonorTypeToMaxLevels;
+
+    /// <summary>Each pass type's themes, in the order the tables first name them.</summary>
+    public Dictionary<uint, List<uint>> HonorTypeToSubjectDictionarys => honours.HonorTypeToSubjectDictionarys;
 
     /// <summary>The pass whose cycle began last, among those running; 0 for none.</summary>
-    public uint NewHonorType => HonorTypeToGiftHonorsInfos.Values
-        .Where(info => IsinBeginHonor(info.HonorType))
-        .OrderBy(info => (info.CycleTime * DaySeconds) - info.RemainEndSec)
-        .Select(info => info.HonorType)
-        .FirstOrDefault();
+    public uint NewHonorType => honours.NewHonorType;
 
-    public bool IsinBeginHonor(uint honourId) =>
-        HonorTypeToGiftHonorsInfos.TryGetValue(honourId, out var info) && info.RemainEndSec > 0 && info.RemainStartDays == 0;
+    public bool IsinBeginHonor(uint honourId) => honours.IsinBeginHonor(honourId);
 
     public bool IsHasBeginHonor() => HonorTypeToGiftHonorsInfos.Values.Any(info => info.IsOpen && IsinBeginHonor(info.HonorType));
 
     /// <summary>Whether the town shows the pass's own button: running, not bought, and begun less than three days ago.</summary>
-    public bool IsShowMainBeginHonor(uint honourId) =>
-        HonorTypeToGiftHonorsInfos.TryGetValue(honourId, out var info) && info.RemainEndSec > 0 && info.RemainStartDays == 0
-        && !info.IsBuyHightReward && (info.CycleTime * DaySeconds) - info.RemainEndSec < NewPassDays * DaySeconds;
+    public bool IsShowMainBeginHonor(uint honourId) => honours.IsShowMainBeginHonor(honourId);
 
     /// <summary>Whether a step of the pass can be claimed; tells the town's button of the pass.</summary>
     public bool HonorRedPoint(uint honourId)
@@ -95,59 +91,18 @@ public sealed partial class GiftSystem
     public void OnBuyHonorPass(uint RechargeId, Action<ScGameCommon> CallbackAction) =>
         RechargeSystem.Instance.BuyActivityProduct(RechargeId, CallbackAction, reason => Log.Warning("购买失败 " + reason));
 
-    // A step is claimable when its points are reached and its base award, or with the senior track its senior award, is open.
-    private static int FirstClaimable(GiftHonorsInfo info, bool senior)
-    {
-        long points = DataCenter.Instance.GetLongNumByGoodsId(info.IntegralGoodsId);
-        return info.ActHonorsList.FindIndex(row => points >= row.Integral
-            && (!info.LowReawarded.Contains(row.Id) || (senior && !info.HighReawarded.Contains(row.Id))));
-    }
+    private static int FirstClaimable(GiftHonorsInfo info, bool senior) =>
+        HonourPassRecords.FirstClaimable(info, senior, DataCenter.Instance.GetLongNumByGoodsId(info.IntegralGoodsId));
 
-    private void RebuildHonours(ScAct reply)
-    {
-        HonorTypeToGiftHonorsInfos.Clear();
-        var tables = ResBinData.Instance;
-        foreach (var (type, state) in reply.Actinfo?.ActNewHonor ?? [])
-        {
-            if (tables.GetActHonorUIByType(type) is not { } row)
-                continue;
-            uint level = Math.Max(1, state.Level);
-            var all = tables.GetAllActHonor().Where(step => step.Type == type).ToList();
-            HonorTypeToGiftHonorsInfos[type] = new GiftHonorsInfo
-            {
-                IsOpen = row.Open == 1,
-                CycleTime = row.CycleTime,
-                Order = row.Order,
-                HonorType = type,
-                Level = level,
-                MaxLevel = all.Select(step => step.Level).DefaultIfEmpty(1u).Max(),
-                Subject = state.Subject,
-                AllSubject = [.. all.Where(step => step.Level == level).Select(step => step.Subject).Distinct().Order()],
-                IntegralGoodsId = row.IntegralGoodsId,
-                RechargeId = row.RechargeId,
-                SeniorGoodsId = row.SeniorGoodsId,
-                ActHonorsList = tables.GetAllActHonorByTypeLevelSubject(type, level, state.Subject),
-                LowReawarded = [.. state.LowReawarded],
-                HighReawarded = [.. state.HighReawarded],
-                IsBuyHightReward = DataCenter.Instance.GetLongNumByGoodsId(row.SeniorGoodsId) > 0,
-                RemainEndSec = state.RemainEndSec,
-                RemainStartDays = state.RemainStartDays,
-            };
-        }
-    }
+    private void RebuildHonours(ScAct reply) => honours.Rebuild(reply, goods => DataCenter.Instance.GetLongNumByGoodsId(goods));
 
     // A pass that runs out is fetched again.
     private void TickHonours()
     {
         if (HonorTypeToGiftHonorsInfos.Count == 0)
             return;
-        foreach (var info in HonorTypeToGiftHonorsInfos.Values.Where(info => info.RemainEndSec > 0))
-        {
-            info.RemainEndSec--;
-            if (info.RemainEndSec <= 0)
-                IsRefresh = true;
-        }
-
+        if (honours.Tick())
+            IsRefresh = true;
         Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_ACT_HONORS_COUNTDOWNTIME);
     }
 

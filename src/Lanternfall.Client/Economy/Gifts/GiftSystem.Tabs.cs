@@ -79,7 +79,7 @@ public sealed partial class GiftSystem
         ActType.OldBattlePass => HonorRedPoint(BattlePassType),
         ActType.OldHatchPass => HonorRedPoint(HatchPassType),
         ActType.HonorGift => AllHonorRedPoint(),
-        ActType.DiffBoundGift => DiffBoundInfoGroups().SelectMany(group => group.mDiffBoundInfos).Any(offer => IsDiffBoundGiftNew(offer.mDiffBoundGfit.Id)),
+        ActType.DiffBoundGift => DiffBoundGiftRedPoint(),
         ActType.CumulativeRecharge => OperationSystem.Instance.GetActRedPoint(OperationSystem.CumulativeRechargeActivity),
         ActType.CumulativeConsumption => OperationSystem.Instance.GetActRedPoint(OperationSystem.CumulativeConsumeActivity),
         _ => true,
@@ -90,6 +90,48 @@ public sealed partial class GiftSystem
 
     /// <summary>Whether a VIP gift up to the player's level waits to be claimed.</summary>
     public bool DiamondGiftRedPoint() => RechargeSystem.Instance.HasWaitingVipGift();
+
+    public void RefreshActDiamondGift() => VipLevelToVipDis = GetVipLevelToVipDis(ResBinData.Instance.GetAllRechargeVip());
+
+    /// <summary>
+    /// Each VIP level's privilege values by key. The hatching and speed-up lines have columns of their own and two lines have
+    /// no value; every other line takes the next of the row's privilege values, and a row whose values run short stops there.
+    /// </summary>
+    public static Dictionary<uint, Dictionary<string, string>> GetVipLevelToVipDis(IEnumerable<RechargeVip> rows)
+    {
+        var levels = new Dictionary<uint, Dictionary<string, string>>();
+        foreach (var row in rows.Where(row => row.VipDis.Count > 0))
+        {
+            var values = new Dictionary<string, string>();
+            int next = 0;
+            foreach (string key in row.VipDis)
+            {
+                string? value = key switch
+                {
+                    "VIP-1" => $"{row.RoleHatchNum}",
+                    "VIP-7" => $"{row.AfkDaySpeedUpNum}",
+                    "VIP-10" or "VIP-11" => "",
+                    _ => null,
+                };
+                if (value == null)
+                {
+                    if (next >= row.PrivilegeVal.Count)
+                    {
+                        Log.Error($"{row.Level}:{next}");
+                        break;
+                    }
+
+                    value = row.PrivilegeVal[next++];
+                }
+
+                values[key] = value;
+            }
+
+            levels[row.Level] = values;
+        }
+
+        return levels;
+    }
 
     /// <summary>Whether any tab of a window is open.</summary>
     public bool GetUiTypeBesinOpen(uint uiType) =>
@@ -115,6 +157,13 @@ public sealed partial class GiftSystem
         red = now;
         Messenger.Broadcast(MSG_DEFINE.MSG_MAINSCENCE_GIFT_REDPOINT, now);
         Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, now, "GiftBtn");
+    }
+
+    // A town built anew shows no dots until told, and the dot is otherwise told only when it changes.
+    private void RedPointOnNewTown()
+    {
+        red = false;
+        AllRedPoint();
     }
 
     private void DatacenterChangeRedPoint(ScGameCommon changes)

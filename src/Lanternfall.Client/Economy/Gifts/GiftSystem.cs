@@ -30,6 +30,9 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
     private readonly LimitedDealLists deals = new();
     private readonly MonthCardState monthCards = new();
     private readonly NoviceGiftState novice = new();
+    private readonly DiffBoundGiftLists diffBound = new();
+    private readonly HonourPassRecords honours = new();
+    private readonly ActSignInRecords signIns = new();
     private bool canUpdate = true;
     private float timer;
     private bool IsRefresh;
@@ -62,6 +65,13 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
         CumulativeConsumption,
     }
 
+    /// <summary>The two kinds of time-limited offer: a hero, or goods that go with one.</summary>
+    public enum GiftType
+    {
+        RoleGift = 0,
+        GoodGift = 1,
+    }
+
     /// <summary>The last gift activities that the server sent; none before the first answer.</summary>
     public ScAct? ScAct { get; private set; }
 
@@ -75,13 +85,13 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
     public uint ZiKey { get; set; }
 
     /// <summary>The running honour passes by their type, rebuilt from each answer of the gift activities.</summary>
-    public Dictionary<uint, GiftHonorsInfo> HonorTypeToGiftHonorsInfos { get; } = [];
+    public Dictionary<uint, GiftHonorsInfo> HonorTypeToGiftHonorsInfos => honours.HonorTypeToGiftHonorsInfos;
 
-    /// <summary>The dragon offers on sale at their discount, soonest first: the town's buttons.</summary>
-    public List<DiffBoundInfo> mDiscountingInfos { get; } = [];
+    /// <summary>The values of each VIP level's privileges, by level and privilege key; rebuilt each time the town loads.</summary>
+    public Dictionary<uint, Dictionary<string, string>> VipLevelToVipDis { get; private set; } = [];
 
     /// <summary>The sign-in activities by their id, built from the last fetch of the operation activities.</summary>
-    public OrderedDictionary<uint, ActSignInInfo> AllGiftActSignInInfosByIdDictionary { get; } = [];
+    public OrderedDictionary<uint, ActSignInInfo> AllGiftActSignInInfosByIdDictionary => signIns.ById;
 
     /// <summary>Opens the hub on its first open tab, after a fresh fetch.</summary>
     public void OpenGiftUI() => RequestActInfo(true, true, false, () => GiftUI.Create(null, []));
@@ -152,12 +162,15 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
     {
         GiftUiUserdDataInit();
         funds.Load(ResBinData.Instance.GetAllActFund());
+        honours.Load(ResBinData.Instance.GetAllActHonor());
         NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameGetActInfo, false, "");
         NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameGetRechargeInfo, false, "");
         Listen(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE, LogicInMainScene);
         Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, DayOver);
         Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, DatacenterChangeRedPoint);
+        Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE_FINISH, RedPointOnNewTown);
         Listen(MSG_DEFINE.MSG_OPEN_ROLEDIFFBOUNDGIFT_TIPS, OpenDiffBoundGiftTips);
+        OnPush(MSG_CMD.GameDiffBoundGifBroadcast, DiffBoundGifBroadcast);
     }
 
     // The town's gift button follows the funds, deals, month cards and novice packs, so the town asks afresh each time.
@@ -166,6 +179,7 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
         if (scene != SceneTransitionSystem.ESceneName.MainScene)
             return;
         OperationSystem.Instance.GetAllOperationActRep();
+        RefreshActDiamondGift();
         RequestActInfo(true, true, false);
         RechargeSystem.Instance.IsHaveVipReward();
     }
@@ -209,7 +223,7 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
             : 0;
         monthCards.Apply(info);
         RefreshActNewPlayerGift();
-        RebuildDragonOffers();
+        RebuildDragonOffers(info);
         if (isOnClick_LeftBtn)
         {
             Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_LEFT_BTN_REFRESH);
@@ -255,7 +269,10 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
 
     /// <summary>A running limited-time offer.</summary>
     public sealed record DiffBoundInfo(
-        DiffBoundGiftUnit mDiffBoundGiftUnit, DiffBoundGfit mDiffBoundGfit, ActDiffBoundGift mActDiffBoundGift);
+        DiffBoundGiftUnit mDiffBoundGiftUnit, DiffBoundGfit mDiffBoundGfit, ActDiffBoundGift mActDiffBoundGift)
+    {
+        public GiftType mGiftType => (GiftType)mActDiffBoundGift.Type;
+    }
 
     /// <summary>One entry of the dragon offers' tab: a dragon offer alone, or up to four goods offers.</summary>
     public sealed record DiffBoundInfoGroup(uint mGiftType, List<DiffBoundInfo> mDiffBoundInfos);

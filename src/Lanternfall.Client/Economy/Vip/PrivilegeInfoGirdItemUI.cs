@@ -23,28 +23,19 @@ public sealed class PrivilegeInfoGirdItemUI : Component
         Child<Text>("vipDisText").Value = isNew ? $"<color=#FBC822>{line}</color>" : line;
     }
 
-    // A line without a column of its own takes the next of the row's privilege values.
+    // The value comes from the gift service's map of the levels' privileges, with rates shown in percent and times in hours.
     private static string? ValueOf(RechargeVip row, string key)
     {
-        if (!row.VipDis.Contains(key))
+        var gifts = GiftSystem.Instance;
+        if (gifts.VipLevelToVipDis.Count == 0)
+            gifts.RefreshActDiamondGift();
+        if (gifts.VipLevelToVipDis.GetValueOrDefault(row.Level)?.GetValueOrDefault(key) is not { } value)
             return null;
-        if (OwnValue(row, key) is { } own)
-            return own;
-
-        int index = row.VipDis.TakeWhile(earlier => earlier != key).Count(earlier => OwnValue(row, earlier) == null);
-        return (key, row.PrivilegeVal.ElementAtOrDefault(index)) switch
+        return key switch
         {
-            ("VIP-2" or "VIP-3", { } rate) => $"{Cell.Number<float>(rate) / HundredthsPerPercent}",
-            ("VIP-8", { } seconds) => $"{Cell.Number<float>(seconds) / TimeSpan.SecondsPerHour}",
-            (_, var plain) => plain,
+            "VIP-2" or "VIP-3" => $"{Cell.Number<float>(value) / HundredthsPerPercent}",
+            "VIP-8" => $"{Cell.Number<float>(value) / TimeSpan.SecondsPerHour}",
+            _ => value,
         };
     }
-
-    private static string? OwnValue(RechargeVip row, string key) => key switch
-    {
-        "VIP-1" => $"{row.RoleHatchNum}",
-        "VIP-7" => $"{row.AfkDaySpeedUpNum}",
-        "VIP-10" or "VIP-11" => "",
-        _ => null,
-    };
 }

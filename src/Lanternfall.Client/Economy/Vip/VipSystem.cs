@@ -10,6 +10,9 @@ public sealed class VipSystem : Service<VipSystem>
     private int m_VipExp;
     private uint m_VipLevel;
 
+    // The level told last, or found at login.
+    private uint m_OldVipLv;
+
     /// <summary>What a VIP level can grant.</summary>
     public enum VipPrivilegeType
     {
@@ -53,6 +56,7 @@ public sealed class VipSystem : Service<VipSystem>
     {
         m_VipExp = ExperienceIn(snapshot.Goodsinfo?.UnitPair.Values ?? []);
         RefreshVipInfo();
+        m_OldVipLv = m_VipLevel;
     }
 
     private void VipExpChange(ScGameCommon changes)
@@ -61,16 +65,17 @@ public sealed class VipSystem : Service<VipSystem>
         if (gained == 0)
             return;
 
-        uint oldLevel = m_VipLevel;
         m_VipExp += gained;
         RefreshVipInfo();
-        if (m_VipLevel == oldLevel)
+        if (m_VipLevel == m_OldVipLv)
             return;
+        uint oldLevel = m_OldVipLv;
 
         // Every change is announced, but only a rise is celebrated.
         Messenger.Broadcast(MSG_DEFINE.MSG_UNLOCKFUNCTION_INFO, levelType.VIPLEVEL, m_VipLevel);
         if (m_VipLevel > oldLevel)
             Messenger.Broadcast(MSG_DEFINE.MSG_VIP_UPGRADE, oldLevel, m_VipLevel);
+        m_OldVipLv = m_VipLevel;
         Messenger.Broadcast(MSG_DEFINE.MSG_PLAYER_VIPLEVELCHANGE);
     }
 

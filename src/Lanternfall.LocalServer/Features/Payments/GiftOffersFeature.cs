@@ -1,7 +1,8 @@
 namespace Lanternfall.LocalServer;
 
 /// <summary>
-/// The gift hub's offers beside the diamond shop: growth funds, limited deals, month cards and novice packs. Their paid
+/// The gift hub's offers beside the diamond shop: growth funds, limited deals, month cards, novice packs and the news of
+/// dragon offers granted. Their paid
 /// products go through the orders of <see cref="PaymentsFeature"/>; the claims are answered here.
 /// </summary>
 internal sealed class GiftOffersFeature : Feature
@@ -12,6 +13,13 @@ internal sealed class GiftOffersFeature : Feature
         router.On<CsAct>(MSG_CMD.GameGetFundAward, GrowthFunds.Claim);
         router.On<CsAct>(MSG_CMD.GameGetFreeGift, LimitedDeals.ClaimFree);
         router.On<GameReceiveMonthCardActivityAwardReq>(MSG_CMD.CmdGameReceiveMonthCardActivityAwardReq, MonthCards.Claim);
+    }
+
+    // The game learns of dragon offers granted from the push and then asks for the purchase state.
+    public override void Announce(Turn turn)
+    {
+        if (DragonOffers.TakeNews(turn))
+            turn.Push(MSG_CMD.GameDiffBoundGifBroadcast, null);
     }
 }
 

@@ -62,7 +62,8 @@ public abstract class GiftPassLevelRow : GameComponent
         index = at;
         CurrentScorce = DataCenter.Instance.GetLongNumByGoodsId(ScoreGoods);
         CalcBattlePassWrapIndex = reachedIndex;
-        ShowGoods();
+        ResfreshLowAward();
+        RefreshHighAward();
         RefreshProgress();
         RefreshButton();
     }
@@ -75,12 +76,20 @@ public abstract class GiftPassLevelRow : GameComponent
 
     private bool Bought => DataCenter.Instance.GetLongNumByGoodsId(BoughtGoods) != 0;
 
-    private void ShowGoods()
+    // The free award, ticked once claimed.
+    private void ResfreshLowAward()
     {
         if (info is null || actHonor is not { } level)
             return;
         PassGoods.Show(lowCells, Child("AwardGrid").Transform, PassGoods.Of(level, false), GoodsScale,
             info.LowReawarded.Contains(level.Id) ? GoodsMaskType.Check : GoodsMaskType.NONE);
+    }
+
+    // The senior award, locked until the track is bought and ticked once claimed.
+    private void RefreshHighAward()
+    {
+        if (info is null || actHonor is not { } level)
+            return;
         PassGoods.Show(highCells, Child("HighAwardGrid").Transform, PassGoods.Of(level, true), GoodsScale,
             !Bought ? GoodsMaskType.Lock : info.HighReawarded.Contains(level.Id) ? GoodsMaskType.Check : GoodsMaskType.NONE);
     }
@@ -121,7 +130,8 @@ public abstract class GiftPassLevelRow : GameComponent
             if (SceneObject.IsAlive)
             {
                 RefreshButton();
-                ShowGoods();
+                ResfreshLowAward();
+                RefreshHighAward();
             }
 
             var goods = PassGoods.Of(level, low);

@@ -13,7 +13,6 @@ public abstract class GiftPassLevelsView : GameComponent
     private readonly List<GiftPassLevelRow> rows = [];
     private readonly List<GoodsAvatarUnit> reachedCells = [];
     private readonly List<GoodsAvatarUnit> allCells = [];
-    private LocalizationText retime = null!;
     private float Retime;
 
     /// <summary>The pass's type among the honour passes.</summary>
@@ -30,10 +29,16 @@ public abstract class GiftPassLevelsView : GameComponent
 
     protected abstract string HelpKey { get; }
 
-    /// <summary>The prefix of the widgets' names.</summary>
-    protected abstract string Kind { get; }
-
     protected abstract string RowTemplate { get; }
+
+    /// <summary>The button that opens the offer of the senior track.</summary>
+    protected abstract Button BuyButton { get; }
+
+    /// <summary>The time left on the pass.</summary>
+    protected abstract LocalizationText RetimeText { get; }
+
+    /// <summary>The player's points.</summary>
+    protected abstract Text NumText { get; }
 
     public GiftSystem.GiftHonorsInfo? CurHonorsInfo { get; private set; }
 
@@ -61,23 +66,22 @@ public abstract class GiftPassLevelsView : GameComponent
             return;
         long score = DataCenter.Instance.GetLongNumByGoodsId(ScoreGoods);
         var levels = info.ActHonorsList;
-        ReachedIndex = CalcReached(levels, score);
+        ReachedIndex = ReachedOf(levels);
         bool bought = DataCenter.Instance.GetLongNumByGoodsId(BoughtGoods) != 0;
         Child("Header/OpenBuyPanel").SetActive(!bought);
         Child("BuyPanel").SetActive(false);
-        Child<Text>($"Header/{Kind}NumText").Value = $"{score}";
+        NumText.Value = $"{score}";
         Retime = info.RemainEndSec;
         WriteTime();
 
         var content = Child("Scroll/Content").Transform;
         foreach (var row in rows)
             row.SceneObject.SetActive(false);
-        foreach (var (index, level) in levels.Index())
+        for (int index = 0; index < levels.Count; index++)
         {
             if (index >= rows.Count)
                 rows.Add(ResourceSystem.Instance.Instantiate<GiftPassLevelRow>(RowTemplate, content));
-            rows[index].SceneObject.SetActive(true);
-            rows[index].RefreshFundUI(info, level, index, ReachedIndex);
+            SetInfoItem(rows[index], index);
         }
 
         int first = GiftSystem.Instance.GetHonorsFirstCanReceiveIndex(HonorType);
@@ -86,8 +90,8 @@ public abstract class GiftPassLevelsView : GameComponent
 
     protected override void OnCreate()
     {
-        retime = Child<LocalizationText>($"Header/{Kind}Retimetime");
-        OnClick($"Header/OpenBuyPanel/{Kind}BuyBtn", () => ShowBuyPanel(true));
+        BuyButton.Clicked += OpenBuyPanel;
+        Destroyed += () => BuyButton.Clicked -= OpenBuyPanel;
         OnClick("Header/HelpBtn", () => ManualDataUI.Creat(HelpKey, ""));
         OnClick("BuyPanel/board/CloseBuyPanelBtn", () => ShowBuyPanel(false), ClickSound.Close);
         OnClick("BuyPanel/BgCloseBtn", () => ShowBuyPanel(false), ClickSound.Close);
@@ -105,6 +109,20 @@ public abstract class GiftPassLevelsView : GameComponent
         WriteTime();
     }
 
+    /// <summary>The first level whose points the player hasn't reached.</summary>
+    protected int ReachedOf(IReadOnlyList<ActHonor> levels) => CalcReached(levels, DataCenter.Instance.GetLongNumByGoodsId(ScoreGoods));
+
+    /// <summary>Fills one level's row.</summary>
+    protected void SetInfoItem(GiftPassLevelRow row, int index)
+    {
+        if (CurHonorsInfo is not { } info || index >= info.ActHonorsList.Count)
+            return;
+        row.SceneObject.SetActive(true);
+        row.RefreshFundUI(info, info.ActHonorsList[index], index, ReachedIndex);
+    }
+
+    private void OpenBuyPanel() => ShowBuyPanel(true);
+
     private uint ProductSold => ProductOf(CurHonorsInfo, ResBinData.Instance.GetDictionary(RechargeConstant));
 
     /// <summary>What the buttons show and what is bought: the pass's own product; the constant stands in only without a pass.</summary>
@@ -115,7 +133,7 @@ public abstract class GiftPassLevelsView : GameComponent
     private void WriteTime()
     {
         if (Retime > 0)
-            GiftSystem.Instance.layoutTime(Retime, retime);
+            GiftSystem.Instance.layoutTime(Retime, RetimeText);
     }
 
     private void ShowBuyPanel(bool show)
@@ -158,9 +176,23 @@ public sealed class GiftBattlePassUI : GiftPassLevelsView
 
     protected override string HelpKey => "Gift_BattlePass_6";
 
-    protected override string Kind => "BattlePass";
-
     protected override string RowTemplate => "Prefabs/ExternalSystem/Gift/GiftBattlePassItem";
+
+    protected override Button BuyButton => BattlePassBuyBtn;
+
+    protected override LocalizationText RetimeText => BattlePassRetimetime;
+
+    protected override Text NumText => BattlePassNumText;
+
+    private Button BattlePassBuyBtn => Child<Button>("Header/OpenBuyPanel/BattlePassBuyBtn");
+
+    private LocalizationText BattlePassRetimetime => Child<LocalizationText>("Header/BattlePassRetimetime");
+
+    private Text BattlePassNumText => Child<Text>("Header/BattlePassNumText");
+
+    public int CalcBattlePassTable() => ReachedOf(CurHonorsInfo?.ActHonorsList ?? []);
+
+    public void BattlePassItemSetInfoItem(GiftPassLevelRow row, int index) => SetInfoItem(row, index);
 }
 
 /// <summary>The hatch pass's tab: the battle pass's view for the second pass.</summary>
@@ -176,7 +208,24 @@ public sealed class GiftHatchPassUI : GiftPassLevelsView
 
     protected override string HelpKey => "Gift_BattlePass_15";
 
-    protected override string Kind => "HatchPass";
-
     protected override string RowTemplate => "Prefabs/ExternalSystem/Gift/GiftHatchPassItem";
+
+    protected override Button BuyButton => HatchPassBuyBtn;
+
+    protected override LocalizationText RetimeText => HatchPassRetimetime;
+
+    protected override Text NumText => HatchPassNumText;
+
+    private Button HatchPassBuyBtn => Child<Button>("Header/OpenBuyPanel/HatchPassBuyBtn");
+
+    private LocalizationText HatchPassRetimetime => Child<LocalizationText>("Header/HatchPassRetimetime");
+
+    private Text HatchPassNumText => Child<Text>("Header/HatchPassNumText");
+
+    /// <summary>The first level whose points the player hasn't reached, which the list opens near.</summary>
+    public int CalcHatchPassWrapIndex => ReachedIndex;
+
+    public int CalcHatchPassTable() => ReachedOf(CurHonorsInfo?.ActHonorsList ?? []);
+
+    public void HatchPassItemSetInfoItem(GiftPassLevelRow row, int index) => SetInfoItem(row, index);
 }

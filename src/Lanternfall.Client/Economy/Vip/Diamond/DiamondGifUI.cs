@@ -7,6 +7,8 @@ namespace Lanternfall.Economy;
 public sealed class DiamondGifUI : GameComponent
 {
     private ShopOrVipUI m_CurShopOrVipUI = ShopOrVipUI.SHOP;
+    private Button m_ShopAndVipUIBtn = null!;
+    private SceneObject m_ShopAndVipUIBtnFundRedPoint = null!;
     private Image m_CurVipImage = null!;
     private Image m_TarVipImage = null!;
     private Slider m_VipExpImage = null!;
@@ -40,8 +42,12 @@ public sealed class DiamondGifUI : GameComponent
         return (level, needed);
     }
 
-    public void RefreshRedPoint() => Child("VIpInfoGrid/ShopAndVipUIBtn/FundRedPoint").SetActive(
+    public void RefreshRedPoint() => m_ShopAndVipUIBtnFundRedPoint.SetActive(
         m_CurShopOrVipUI == ShopOrVipUI.SHOP && RechargeSystem.Instance.HasWaitingVipGift());
+
+    public void OnClickToVipUI() => ChangeUI(ShopOrVipUI.VIP);
+
+    public void OnClickToShopUI() => ChangeUI(ShopOrVipUI.SHOP);
 
     protected override void OnCreate()
     {
@@ -52,7 +58,10 @@ public sealed class DiamondGifUI : GameComponent
         m_VipTipsText = Child<LocalizationText>("VIpInfoGrid/VipTipsText");
         m_DiamondShopGifUI = Child<DiamondShopGifUI>("ShopGrid");
         m_DiamondVipGifUI = Child<DiamondVipGifUI>("VipGrid");
-        OnClick("VIpInfoGrid/ShopAndVipUIBtn", OnClickShopAndVipUI);
+        m_ShopAndVipUIBtn = Child<Button>("VIpInfoGrid/ShopAndVipUIBtn");
+        m_ShopAndVipUIBtnFundRedPoint = Child("VIpInfoGrid/ShopAndVipUIBtn/FundRedPoint");
+        m_ShopAndVipUIBtn.Clicked += OnClickShopAndVipUI;
+        Destroyed += () => m_ShopAndVipUIBtn.Clicked -= OnClickShopAndVipUI;
         Listen(MSG_DEFINE.MSG_BUYPRODUCT_SUCCESS, RefreshVipExpUI);
         Listen(MSG_DEFINE.MSG_GIFT_CHILDPANEL_REFRESH, Refresh);
     }
@@ -60,15 +69,20 @@ public sealed class DiamondGifUI : GameComponent
     // Shown again within the hub it starts afresh; the whole hub hidden and shown again leaves it as it was.
     protected override void OnEnable()
     {
-        if (isNoRefresh)
-            return;
-        RefreshData(m_CurShopOrVipUI);
-        if (RechargeSystem.Instance.HasWaitingVipGift())
-            ChangeUI(ShopOrVipUI.VIP);
+        if (!isNoRefresh)
+            InitDiamondGiftUIPanel(m_CurShopOrVipUI);
     }
 
     protected override void OnDisable() =>
         isNoRefresh = GiftSystem.Instance.m_GiftUI is not { IsAlive: true } hub || !hub.SceneObject.ActiveInHierarchy;
+
+    // The view asked for, or the VIP gifts while one waits to be claimed.
+    private void InitDiamondGiftUIPanel(ShopOrVipUI view)
+    {
+        RefreshData(view);
+        if (RechargeSystem.Instance.IsHaveVipReward())
+            OnClickToVipUI();
+    }
 
     private void Refresh()
     {

@@ -6,6 +6,13 @@ namespace Lanternfall.Economy;
 public sealed class DiamondShopGifItemUI : GameComponent
 {
     private Button m_Shopbtn = null!;
+    private Image m_ShopImage = null!;
+    private Text m_BtnName = null!;
+    private SceneObject m_ShopAddObj = null!;
+    private LocalizationText m_ShopExAward = null!;
+    private Text m_ShopCountText = null!;
+    private Text m_LimitNumText = null!;
+    private SceneObject m_CornerMark_2 = null!;
     private uint m_CurShopId;
 
     public int WrapIndex { get; private set; }
@@ -36,29 +43,35 @@ public sealed class DiamondShopGifItemUI : GameComponent
         if (!RechargeSystem.Instance.ShopInfo.TryGetValue(shopId, out var product))
             return;
 
-        Child<Text>("BuyBtn/Text").Value = Utility.FormatMoney(shopId);
-        AtlasSprites.SetSprite(Child<Image>("ShopImage"), EnSpriteAtlas.GiftUI, product.ShopSpriteName);
+        m_BtnName.Value = Utility.FormatMoney(shopId);
+        AtlasSprites.SetSprite(m_ShopImage, EnSpriteAtlas.GiftUI, product.ShopSpriteName);
         bool firstBonus = product.ShopFirstExAdwardVal != 0 && product.ShopBuyNum == 0;
-        Child("CornerMark_2").SetActive(firstBonus);
+        m_CornerMark_2.SetActive(firstBonus);
         bool extra = !firstBonus && product.ShopExAdwardVal != 0;
-        Child("Name_3").SetActive(extra);
-        Child<LocalizationText>("Name_3/Text").SetLocalizationKeyAndParm("ShopSystem-ExAward", $"{product.ShopExAdwardVal}");
+        m_ShopAddObj.SetActive(extra);
+        m_ShopExAward.SetLocalizationKeyAndParm("ShopSystem-ExAward", $"{product.ShopExAdwardVal}");
         if (product.GoodsVal.Count == 1)
         {
             long amount = product.GoodsVal.Values.Single();
-            Child<Text>("ShopCountText").Value = AmountText(product.ShopName, amount, firstBonus ? product.ShopFirstExAdwardVal : null);
+            m_ShopCountText.Value = AmountText(product.ShopName, amount, firstBonus ? product.ShopFirstExAdwardVal : null);
         }
 
-        var limit = Child<Text>("LimitNumText");
-        limit.SetActive(product.ShopLimitNum != 0);
+        m_LimitNumText.SetActive(product.ShopLimitNum != 0);
         if (product.ShopLimitNum != 0)
-            limit.Value = ResBinData.Instance.GetLanguage("Diamond_Limit", LimitText(product.ShopLimitNum, product.ShopBuyNum));
+            m_LimitNumText.Value = ResBinData.Instance.GetLanguage("Diamond_Limit", LimitText(product.ShopLimitNum, product.ShopBuyNum));
         SetBtnCanClick(product);
     }
 
     protected override void OnCreate()
     {
         m_Shopbtn = Child<Button>("BuyBtn");
+        m_ShopImage = Child<Image>("ShopImage");
+        m_BtnName = Child<Text>("BuyBtn/Text");
+        m_ShopAddObj = Child("Name_3");
+        m_ShopExAward = Child<LocalizationText>("Name_3/Text");
+        m_ShopCountText = Child<Text>("ShopCountText");
+        m_LimitNumText = Child<Text>("LimitNumText");
+        m_CornerMark_2 = Child("CornerMark_2");
         OnClick("BuyBtn", OnClickBuyHandle);
         Listen(MSG_DEFINE.MSG_BUYPRODUCT_SUCCESS, BuyProductSuccess);
     }

@@ -9,7 +9,21 @@ public sealed class DiamondVipGifItemUI : GameComponent
     private readonly List<GoodsAvatarUnit> m_giftGoodsList = [];
     private Transform m_giftGoodsGrid = null!;
     private Button m_getGiftBtn = null!;
+    private Image m_btnImage = null!;
+    private LocalizationText m_getGiftBtnText = null!;
+    private Text m_vipLevelText = null!;
+    private PrivilegeInfoGirdUI m_privilegeInfoGirdUI = null!;
+    private List<uint> goodId = [];
+    private List<uint> goodVal = [];
     private uint m_curViplv;
+    private uint m_playerVipLevel;
+
+    /// <summary>The page's two goods grids: the one above, which shows goods, and the gift's.</summary>
+    public enum GoodType
+    {
+        ShowGood = 0,
+        GiftGood = 1,
+    }
 
     /// <summary>How a level's gift stands for the player.</summary>
     public enum GiftState
@@ -25,21 +39,35 @@ public sealed class DiamondVipGifItemUI : GameComponent
     public void RefreshVipData(RechargeVip recharge, int wrapInd)
     {
         m_curViplv = recharge.Level;
+        m_playerVipLevel = VipSystem.Instance.GetVipLevel();
         bool claimed = RechargeSystem.Instance.VipIsReward.GetValueOrDefault(recharge.Level);
-        ShowState(StateOf(m_curViplv, VipSystem.Instance.GetVipLevel(), claimed));
-        Child<Text>("TopUI/TopImage/VipNum").Value = $"{m_curViplv}";
+        ShowState(StateOf(m_curViplv, m_playerVipLevel, claimed));
+        m_vipLevelText.Value = $"{m_curViplv}";
         AtlasSprites.SetSprite(Child<Image>("TopUI/TopImage/badge"), EnSpriteAtlas.GiftUI, recharge.SpriteName);
 
         ReleaseGoodsGrid();
-        foreach (var (id, count) in GoodsAmount.Zip(recharge.AwardId, recharge.AwardVal))
-            m_giftGoodsList.Add(GoodsAvatarUnit.CreateInspectable(m_giftGoodsGrid, id, count));
-        Child<PrivilegeInfoGirdUI>("TopUI/PrivilegeInfoGird").InitPrivilegeInfoGirdUIPanel(m_curViplv);
+        var pairs = GoodsAmount.Zip(recharge.AwardId, recharge.AwardVal).ToList();
+        goodId = [.. pairs.Select(pair => pair.Id)];
+        goodVal = [.. pairs.Select(pair => (uint)pair.Count)];
+        RefreshGood();
+        m_privilegeInfoGirdUI.InitPrivilegeInfoGirdUIPanel(m_curViplv);
+    }
+
+    /// <summary>Greys the claim button and makes it deaf, or gives it back its colour and its clicks.</summary>
+    public void IsBtnGrey(bool isGrey)
+    {
+        UiColors.UiGreyManager(m_btnImage, isGrey);
+        m_getGiftBtn.Interactable = !isGrey;
     }
 
     protected override void OnCreate()
     {
         m_giftGoodsGrid = Child<Transform>("BottomUI/Scroll View/Viewport/GiftGrid");
         m_getGiftBtn = Child<Button>("BottomUI/GetGift");
+        m_btnImage = Child<Image>("BottomUI/GetGift");
+        m_getGiftBtnText = Child<LocalizationText>("BottomUI/GetGift/Text");
+        m_vipLevelText = Child<Text>("TopUI/TopImage/VipNum");
+        m_privilegeInfoGirdUI = Child<PrivilegeInfoGirdUI>("TopUI/PrivilegeInfoGird");
         OnClick("BottomUI/GetGift", onClickGetGiftBtn);
         Listen(MSG_DEFINE.MSG_VIPLEVEL_SUCCESS, ListenViplevel);
     }
@@ -48,11 +76,18 @@ public sealed class DiamondVipGifItemUI : GameComponent
 
     private void ShowState(GiftState state)
     {
-        bool live = state == GiftState.Claimable;
-        UiColors.UiGreyManager(Child<Image>("BottomUI/GetGift"), !live);
-        m_getGiftBtn.Interactable = live;
-        Child<LocalizationText>("BottomUI/GetGift/Text").SetLocalizationKey(state == GiftState.Claimed ? "Activity-24" : "ShopSystem-getVipgift");
+        IsBtnGrey(state != GiftState.Claimable);
+        m_getGiftBtnText.SetLocalizationKey(state == GiftState.Claimed ? "Activity-24" : "ShopSystem-getVipgift");
     }
+
+    // A cell of the gift's grid for each of its goods, each opening the goods' details.
+    private void RefreshGood()
+    {
+        for (int index = 0; index < goodId.Count; index++)
+            m_giftGoodsList.Add(SetGoods(goodId[index], goodVal[index]));
+    }
+
+    private GoodsAvatarUnit SetGoods(uint goodid, uint goodval) => GoodsAvatarUnit.CreateInspectable(m_giftGoodsGrid, goodid, (int)goodval);
 
     private void ReleaseGoodsGrid()
     {
