@@ -32,12 +32,17 @@ public sealed class PinnacleScenarios
             turn.Player.Arena.Senior.Scores = (uint)turn.Tables.Rows<ArenaSeniorBot>()[0].Scores;
         });
 
-        // A refused look at the zone opens nothing, and the next press of the button asks again.
+        // A refused look at the zone opens nothing and leaves the tournament as open as it was: the arena left and
+        // entered again still offers it, and the next press of the button asks again.
+        game.WaitFor(() => ArenaPinnacleSystem.Instance.IsPinnacleArenaOpen());
         game.Interfere(MSG_CMD.CmdCsPeakArenaInfoReq, new Interference.Refuse());
         OpenHub(game);
         game.Wait(1);
         Assert.False(game.Shows(Hub));
-        game.Click("ParticipateBtn");
+        Assert.True(ArenaPinnacleSystem.Instance.IsPinnacleArenaOpen());
+        game.Press(Key.Escape);
+        game.WaitFor(() => !game.Shows<ArenaUI>());
+        OpenHub(game);
 
         // The team contest is open: the hub opens on the player's group.
         game.WaitFor(() => game.CanClick(Hub + "/ArenaPinnacleTeamContestPanel/Side/ScoreFormationBtn"));
