@@ -136,6 +136,15 @@ public sealed class PinnacleScenarios
         game.WaitFor(() => road.CurShowBaseTaskDataIndex == 2);
         game.Wait(1);
         game.Screenshot("pinnacle-glory-road-paged");
+
+        // A road whose tasks are all gone shows its empty hint, and nothing to claim or page.
+        foreach (var row in tables.Rows<TaskAch>().Where(row => row.ChainType == TaskRules.GloryRoad))
+            Lanternfall.Tasks.TaskSystem.BaseTaskDataByIdDictionary.Remove(row.Id);
+        Messenger.Broadcast(MSG_DEFINE.MSG_TASK_REFRESH_DATA);
+        game.Frames();
+        Assert.True(game.Shows(Road + "Empty"));
+        Assert.False(game.Shows(Road + "CompleteBtn") || game.Shows(Road + "RightBtn") || game.Shows(Road + "LeftBtn"));
+        Assert.Null(road.CurBaseTaskData);
     });
 
     private static void OpenHub(Game game)
