@@ -55,6 +55,18 @@ public sealed class ArenaRulesTests : TableTest
     public void TheTopThreeShowLongPowersInMillions(uint power, string shown) =>
         Assert.Equal(shown, ArenaOrdinaryArenaPanel.PowerText(power));
 
+    // A poorer place than the own one shows the loss, not a gain wrapped round to millions.
+    [Theory]
+    [InlineData(25000u, 10000u, "<color=#92F500>+1.50</color>/Arena-2")]
+    [InlineData(25000u, null, "<color=#92F500>+2.50</color>/Arena-2")]
+    [InlineData(10000u, 25000u, "<color=#FF2C2C>-1.50</color>/Arena-2")]
+    [InlineData(null, 10000u, "<color=#FF2C2C>-1.00</color>/Arena-2")]
+    public void AnOpponentsPlaceShowsTheTreasureItWouldGainOrLose(uint? theirs, uint? own, string shown)
+    {
+        static ArenaSeniorBot? Tier(uint? rate) => rate is { } value ? new ArenaSeniorBot { AwardScores = { value } } : null;
+        Assert.Equal(shown, ArenaSeniorTiers.GainText(Tier(theirs), Tier(own)));
+    }
+
     [Fact]
     public void ARunOutSeasonIsAskedForAtOnceThenLessOftenWhileAnswersFail()
     {

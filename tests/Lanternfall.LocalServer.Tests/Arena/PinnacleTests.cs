@@ -57,9 +57,18 @@ public sealed class PinnacleTests : ProgressTest
         Client.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq());
         Assert.Single(Stored.Mail.Mails, mail => mail.TemplateId is >= 121 and <= 127);
 
-        var honours = Client.Ask<ScPeakArenaHornorRankRsp>(MSG_CMD.CmdCsPeakArenaHornorRankReq, new CsPeakArenaHornorRankReq());
-        Assert.Equal(final.WinnerId, honours.RankInfo[0].UserId);
-        Assert.Equal(8, honours.RankInfo.Count);
+        // The honour ranking holds the real players who completed the glory road by winning a season; bots never.
+        ScPeakArenaHornorRankRsp Honours() =>
+            Client.Ask<ScPeakArenaHornorRankRsp>(MSG_CMD.CmdCsPeakArenaHornorRankReq, new CsPeakArenaHornorRankReq());
+        Assert.Equal(place == 1 ? [Client.Session.Uid] : [], Honours().RankInfo.Select(row => row.UserId));
+        Change(turn =>
+        {
+            var season = PinnacleContest.Finished(turn, turn.Player.ServerId).First();
+            season.Places[turn.Player.Uid] = 1;
+            PinnacleContest.Save(turn, season);
+        });
+        var honour = Assert.Single(Honours().RankInfo);
+        Assert.Equal((Client.Session.Uid, 1u, 1u), (honour.UserId, honour.Rank, honour.Count));
     }
 
     [Fact]

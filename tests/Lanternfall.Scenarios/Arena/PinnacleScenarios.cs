@@ -32,12 +32,17 @@ public sealed class PinnacleScenarios
             turn.Player.Arena.Senior.Scores = (uint)turn.Tables.Rows<ArenaSeniorBot>()[0].Scores;
         });
 
-        // A refused look at the zone opens nothing, and the next press of the button asks again.
+        // A refused look at the zone opens nothing and leaves the tournament as open as it was: the arena left and
+        // entered again still offers it, and the next press of the button asks again.
+        game.WaitFor(() => ArenaPinnacleSystem.Instance.IsPinnacleArenaOpen());
         game.Interfere(MSG_CMD.CmdCsPeakArenaInfoReq, new Interference.Refuse());
         OpenHub(game);
         game.Wait(1);
         Assert.False(game.Shows(Hub));
-        game.Click("ParticipateBtn");
+        Assert.True(ArenaPinnacleSystem.Instance.IsPinnacleArenaOpen());
+        game.Press(Key.Escape);
+        game.WaitFor(() => !game.Shows<ArenaUI>());
+        OpenHub(game);
 
         // The team contest is open: the hub opens on the player's group.
         game.WaitFor(() => game.CanClick(Hub + "/ArenaPinnacleTeamContestPanel/Side/ScoreFormationBtn"));
@@ -131,6 +136,15 @@ public sealed class PinnacleScenarios
         game.WaitFor(() => road.CurShowBaseTaskDataIndex == 2);
         game.Wait(1);
         game.Screenshot("pinnacle-glory-road-paged");
+
+        // A road whose tasks are all gone shows its empty hint, and nothing to claim or page.
+        foreach (var row in tables.Rows<TaskAch>().Where(row => row.ChainType == TaskRules.GloryRoad))
+            Lanternfall.Tasks.TaskSystem.BaseTaskDataByIdDictionary.Remove(row.Id);
+        Messenger.Broadcast(MSG_DEFINE.MSG_TASK_REFRESH_DATA);
+        game.Frames();
+        Assert.True(game.Shows(Road + "Empty"));
+        Assert.False(game.Shows(Road + "CompleteBtn") || game.Shows(Road + "RightBtn") || game.Shows(Road + "LeftBtn"));
+        Assert.Null(road.CurBaseTaskData);
     });
 
     private static void OpenHub(Game game)

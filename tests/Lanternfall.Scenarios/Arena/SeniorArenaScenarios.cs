@@ -64,7 +64,21 @@ public sealed class SeniorArenaScenarios
         game.WaitFor(() => game.CanClick(Editor + "/SaveLineUpBtn"));
         game.Screenshot("arena-senior-defence");
         game.Drag(CentreOf(game, "Team1"), CentreOf(game, "Team3"));
+
+        // While the two teams slide into their new slots, no team can be picked up.
+        var list = game.Find(Editor + "/PlayerDefendFmtList").Get<ArenaFmtListManager>();
+        Assert.All(list.Items.Values, item => Assert.False(item.CanDrag));
+        game.Wait(0.3f);
+        Assert.All(list.Items.Values, item => Assert.True(item.CanDrag));
         game.Screenshot("arena-senior-defence-swapped");
+
+        // A team dropped where no other team stands goes back to its own slot.
+        var order = Heroes(list);
+        var middle = CentreOf(game, "Team2");
+        game.Drag(middle, middle + new Vector2(0, UISpace.ScreenRect(game.Find(Editor + "/Team2").RectTransform).Height));
+        game.Wait(0.3f);
+        Assert.Equal(order, Heroes(list));
+        Assert.Equal(middle, CentreOf(game, "Team2"));
         game.Click(Editor + "/SaveLineUpBtn");
         game.WaitUntilGone(Editor);
         Assert.Equal(third, Formations.Saved(game.Stored, FMT_TYPE.FmtArenaSeniorDefend1).Values.ToHashSet());
@@ -98,6 +112,16 @@ public sealed class SeniorArenaScenarios
         game.Drag(
             UISpace.ScreenRect(game.Find("PlayerAttackFmtList/Team1").RectTransform).Center,
             UISpace.ScreenRect(game.Find("PlayerAttackFmtList/Team2").RectTransform).Center);
+        game.Wait(0.3f);
+
+        // The opponent's teams stay where they are.
+        var opponent = game.Find("CompetitorDefendFmtList").Get<ArenaFmtListManager>();
+        var opponentOrder = Heroes(opponent);
+        game.Drag(
+            UISpace.ScreenRect(game.Find("CompetitorDefendFmtList/Team1").RectTransform).Center,
+            UISpace.ScreenRect(game.Find("CompetitorDefendFmtList/Team3").RectTransform).Center);
+        game.Wait(0.3f);
+        Assert.Equal(opponentOrder, Heroes(opponent));
         game.Click("BattleAdjustmentAttackFmtPanel(Clone)/OKBtn");
         game.WaitUntilGone("BattleAdjustmentAttackFmtPanel(Clone)");
         Assert.Equal(second, MainPrepareBattleSystem.Instance.prepareRoleUniqueId[FMT_TYPE.FmtArenaSeniorAttack1].Values.ToHashSet());
@@ -130,6 +154,9 @@ public sealed class SeniorArenaScenarios
 
     private static Dictionary<int, uint> Team(params uint[] heroes) =>
         heroes.Select((hero, position) => (hero, position)).ToDictionary(entry => entry.position, entry => entry.hero);
+
+    private static List<uint[]> Heroes(ArenaFmtListManager list) =>
+        [.. list.GetCurSaveFmtRoleList().Select(team => team.Values.Select(hero => hero.HeroId).Order().ToArray())];
 
     private static Vector2 CentreOf(Game game, string team) =>
         UISpace.ScreenRect(game.Find($"{Editor}/{team}").RectTransform).Center;

@@ -15,6 +15,8 @@ public static class ArenaSeniorTiers
 
     public static string TierIcon(ArenaSeniorBot row) => ResBinData.Instance.GetArenaUintToStringByKey(row.RankPostionIcon);
 
+    private static long RateOf(ArenaSeniorBot? row) => row is { AwardScores.Count: > 0 } ? row.AwardScores[0] : 0;
+
     /// <summary>Treasure per hour of a tier, in whole treasures.</summary>
     public static float Rate(ArenaSeniorBot? row) => row is { AwardScores.Count: > 0 } ? row.AwardScores[0] / RateUnit : 0;
 
@@ -24,6 +26,18 @@ public static class ArenaSeniorTiers
         var rate = Rate(row);
         var shown = rate == 0 ? "0" : rate.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
         return $"<color=#92F500>{shown}</color>/{ResBinData.Instance.GetLanguage("Arena-2")}";
+    }
+
+    /// <summary>
+    /// How much more treasure an hour the place of <paramref name="theirs"/> earns than <paramref name="own"/>, counted
+    /// signed: a poorer place shows what it would lose, in red.
+    /// </summary>
+    public static string GainText(ArenaSeniorBot? theirs, ArenaSeniorBot? own)
+    {
+        var gain = (decimal)RateOf(theirs) - RateOf(own);
+        var shown = Math.Abs(gain / (decimal)RateUnit).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
+        var (colour, sign) = gain < 0 ? ("#FF2C2C", "-") : ("#92F500", "+");
+        return $"<color={colour}>{sign}{shown}</color>/{ResBinData.Instance.GetLanguage("Arena-2")}";
     }
 
     /// <summary>The power of the three senior defence teams together.</summary>

@@ -7,6 +7,8 @@ public sealed class ArenaChallengePlayerPanel : WindowComponent
 {
     private const string List = "board/List";
 
+    private ArenaSeniorRecordPanel? _recordPanel;
+
     private static ArenaSystem Arena => ArenaSystem.Instance;
 
     public void RefreshData()
@@ -16,6 +18,9 @@ public sealed class ArenaChallengePlayerPanel : WindowComponent
         for (var index = list.ChildCount - 1; index > 0; index--)
             list.GetChild(index).SceneObject.DestroyNow();
         var price = Arena.CanPlayerFreeBattle_ArenaSenior() ? "0" : $"{SeniorTicketsPerMatch()}";
+        var ownTier = Arena.m_seasonInfo?.SeasonSeniorInfo is { } season
+            ? ResBinData.Instance.GetCurrentArenaSeniorBotByScores((int)season.Scores)
+            : null;
         foreach (var (row, place) in Arena.mArenaCompetitorInfos.Select((row, index) => (row, index + 1)))
         {
             var cell = template.Clone(list);
@@ -36,11 +41,13 @@ public sealed class ArenaChallengePlayerPanel : WindowComponent
                 Utility.GetAtlas(EnSpriteAtlas.ArenaUI, cell.Child<Image>("ArenaRankIcon"), ArenaSeniorTiers.TierIcon(tier));
             }
             cell.Child<Text>("ArenaGoodPntBg/ArenaGoodPnt").Value = ArenaSeniorTiers.RateText(tier);
+            cell.Child<Text>("ArenaChangeGoodPntBg/ArenaChangeGoodPnt").Value = ArenaSeniorTiers.GainText(tier, ownTier);
             cell.Child<Text>("BattleBtn/NumText").Value = price;
             var uid = row.Uid;
             cell.Child<Button>("BattleBtn").OnClick(() => Challenge(uid), 22005);
         }
         RefreshTickets();
+        Child("board/ScoreRecordBtn/HintImage").SetActive(DataCenter.Instance.ShowArenaSeniorRedPoint);
     }
 
     public static int SeniorTicketsPerMatch() =>
@@ -58,6 +65,7 @@ public sealed class ArenaChallengePlayerPanel : WindowComponent
                 RefreshData();
         }), 22006);
         OnClick("board/Bottom/BuyTicketBtn", BuyTicket, 22007);
+        OnClick("board/ScoreRecordBtn", OnClickScoreRecordBtn);
         Listen(MSG_DEFINE.MSG_ARENA_SEASONSENIORINFO_REFRESH, RefreshTickets);
         Listen(MSG_DEFINE.MSG_GOODS_CHANGEVAL, (_, _) => RefreshTickets());
     }
@@ -69,6 +77,17 @@ public sealed class ArenaChallengePlayerPanel : WindowComponent
         else
             Arena.RequestPrepareBattleArenaSenior(uid);
     }
+
+    private void OnClickScoreRecordBtn() => Arena.RequestArenaSeniorRecordList(reply =>
+    {
+        if (!IsAlive)
+            return;
+        if (!_recordPanel.Exists())
+            _recordPanel = ArenaSeniorRecordPanel.Create(Transform);
+        _recordPanel!.RefreshShowRecordList(reply);
+        DataCenter.Instance.ShowArenaSeniorRedPoint = false;
+        Child("board/ScoreRecordBtn/HintImage").SetActive(false);
+    });
 
     private void RefreshTickets()
     {

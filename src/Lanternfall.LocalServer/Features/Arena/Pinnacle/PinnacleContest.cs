@@ -9,6 +9,9 @@ public static class PinnacleContest
 {
     public static readonly FMT_TYPE[] Kinds = [FMT_TYPE.FmtArenaPeakAttack1, FMT_TYPE.FmtArenaPeakAttack2, FMT_TYPE.FmtArenaPeakAttack3];
 
+    /// <summary>The glory road's last stage: a season won.</summary>
+    public const long ChampionStage = 7;
+
     private static readonly FMT_TYPE[] SeniorKinds =
         [FMT_TYPE.FmtArenaSeniorDefend1, FMT_TYPE.FmtArenaSeniorDefend2, FMT_TYPE.FmtArenaSeniorDefend3];
 
@@ -51,12 +54,12 @@ public static class PinnacleContest
             return 0;
         var uid = turn.Player.Uid;
         var furthest = 0L;
-        for (var number = PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn)); number >= 1 && furthest < 7; number--)
+        for (var number = PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn)); number >= 1 && furthest < ChampionStage; number--)
         {
             if (Find(turn, turn.Player.ServerId, number) is not { } season || !season.Entrants.Contains(uid))
                 continue;
             var place = season.Places.GetValueOrDefault(uid, 64u);
-            furthest = Math.Max(furthest, 7 - System.Numerics.BitOperations.Log2(Math.Clamp(place, 1u, 64u)));
+            furthest = Math.Max(furthest, ChampionStage - System.Numerics.BitOperations.Log2(Math.Clamp(place, 1u, 64u)));
         }
         return furthest;
     }

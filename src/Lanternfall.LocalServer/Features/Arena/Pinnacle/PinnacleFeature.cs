@@ -3,7 +3,7 @@ using Google.Protobuf.Collections;
 namespace Lanternfall.LocalServer;
 
 /// <summary>
-/// The pinnacle tournament of each zone (a zone is a server): its report, the honour ranking of its best, the
+/// The pinnacle tournament of each zone (a zone is a server): its report, the honour ranking of the glory road, the
 /// contestants' cards and teams, and the saving of the player's three teams, which the tournament fights with.
 /// </summary>
 internal sealed class PinnacleFeature : Feature
@@ -75,22 +75,20 @@ internal sealed class PinnacleFeature : Feature
         return reply;
     }
 
-    /// <summary>Who reached the best eight of a finished season, the best place first, then the most often, then the earliest.</summary>
+    /// <summary>
+    /// The players of the zone who completed the glory road, whose last stage is winning a season, the first to complete
+    /// it first. Bots have no road to complete.
+    /// </summary>
     private static ScPeakArenaHornorRankRsp Honours(Turn turn, CsPeakArenaHornorRankReq request)
     {
         CheckZone(turn, request.ZoneId);
         PinnacleContest.Current(turn);
         var reached = PinnacleContest.Finished(turn, turn.Player.ServerId)
-            .SelectMany(season => season.Places.Where(place => place.Value <= 8)
-                .Select(place => (Uid: place.Key, Place: place.Value, At: season.FinishedAt)))
+            .SelectMany(season => season.Places.Where(place => place.Value == 1 && !PinnacleBots.IsBot(place.Key))
+                .Select(place => (Uid: place.Key, At: season.FinishedAt)))
             .GroupBy(entry => entry.Uid)
-            .Select(entries =>
-            {
-                var best = entries.Min(entry => entry.Place);
-                var times = entries.Where(entry => entry.Place == best).ToList();
-                return (Uid: entries.Key, Best: best, Count: times.Count, At: times.Min(entry => entry.At));
-            })
-            .OrderBy(entry => entry.Best).ThenByDescending(entry => entry.Count).ThenBy(entry => entry.At).ThenBy(entry => entry.Uid)
+            .Select(entries => (Uid: entries.Key, Count: entries.Count(), At: entries.Min(entry => entry.At)))
+            .OrderBy(entry => entry.At).ThenBy(entry => entry.Uid)
             .Take(turn.Tables.Number("rankmax"))
             .ToList();
         var offset = PinnacleClock.Offset(turn);
@@ -103,7 +101,7 @@ internal sealed class PinnacleFeature : Feature
                 {
                     UserId = entry.Uid,
                     Rank = (uint)index + 1,
-                    Type = entry.Best,
+                    Type = (uint)PinnacleContest.ChampionStage,
                     Count = (uint)entry.Count,
                     CompletionTime = (uint)(entry.At - offset),
                 }),
