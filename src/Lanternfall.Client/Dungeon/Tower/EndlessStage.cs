@@ -8,7 +8,7 @@ public sealed class EndlessStage : GameComponent, IPool, IPoolScroller<EndlessSt
 {
     public const int MaxAwards = 5;
     private const float OffScreen = 2500;
-    private const float AwardScale = 0.7f;
+    private const float AwardScale = 0.62f;
     private const uint FightSound = 23002;
     private static readonly Color ClearedLevelColour = new(0.6862745f, 0.6862745f, 0.6862745f, 1);
 
@@ -100,7 +100,7 @@ public sealed class EndlessStage : GameComponent, IPool, IPoolScroller<EndlessSt
         Child("startFightBtn/startFightSword").SetActive(current);
         fightButtonImg.RaycastTarget = current;
         ShowEffects(current);
-        Child("recommon/text").SetActive(!complete);
+        Child("recommon").SetActive(!complete);
         Child("treasureRoot").SetActive(!complete);
         Child("treasureRoot/bag").SetActive(group.GroupType == 0);
         Child("treasureRoot/treasure").SetActive(group.GroupType == 1);
