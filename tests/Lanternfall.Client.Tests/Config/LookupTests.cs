@@ -126,7 +126,7 @@ public sealed class LookupTests : TableTest
 
         Assert.Equal(2u, set.Id);
         Assert.False(data.GetRunesCompose_isAll(set, [5, 15]));
-        Assert.True(data.GetRunesCompose_isAll(25, set, [5, 15]));
+        Assert.True(data.GetRunesCompose_isAll_2(25, set, [5, 15]));
     }
 
     [Fact]

@@ -149,6 +149,24 @@ public sealed class DungeonPanelTests : ProgressTest
     }
 
     [Fact]
+    public void TheRunesHeldRaiseTheTeamByTheirSharesForEveryCopy()
+    {
+        const uint Star = 1008009, Leaf = 1008003, Ember = 1008001;
+        Start();
+        var tables = Server.Game.Tables;
+        float attack = RunRaises.Percent(tables, Run, (uint)BUFF_SUB_TYPE_ATTR.BtAttrAttack);
+        float hp = RunRaises.Percent(tables, Run, (uint)BUFF_SUB_TYPE_ATTR.BtAttrHpLimit);
+        Change(turn =>
+        {
+            RunBag.Add(turn, turn.Player.DungeonRun!, Star, 2);
+            RunBag.Add(turn, turn.Player.DungeonRun!, Leaf, 1);
+            RunBag.Add(turn, turn.Player.DungeonRun!, Ember, 1);
+        });
+        Assert.Equal(attack + 800, RunRaises.Percent(tables, Run, (uint)BUFF_SUB_TYPE_ATTR.BtAttrAttack));
+        Assert.Equal(hp + 800 + 300, RunRaises.Percent(tables, Run, (uint)BUFF_SUB_TYPE_ATTR.BtAttrHpLimit));
+    }
+
+    [Fact]
     public void SevenEggsBecomeAWishOfThreeAwardsOfWhichOneIsGranted()
     {
         Start();

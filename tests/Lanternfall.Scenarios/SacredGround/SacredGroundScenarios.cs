@@ -80,4 +80,30 @@ public sealed class SacredGroundScenarios
         game.WaitFor(() => game.Stored.SacredLevels.Careers.GetValueOrDefault(1u) == 0);
         Assert.Equal(gold + 1500, game.Stored.CountOf(GoodsIds.Gold));
     });
+
+    [Fact]
+    public void ACareerCountdownThatRunsOutAsksForTheRecordsAgainUntilTheyCome() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.ChangeStored(turn =>
+        {
+            foreach (uint land in new uint[] { 3001, 3002, 3003 })
+                turn.Player.Chapters[land] = new ChapterProgress { Complete = true };
+        });
+        game.Reconnect(_ => { });
+        game.Wait(1);
+
+        // The career land closes in a second; the records asked for then are refused, and are asked for again.
+        var records = new ScGameCreateMap();
+        foreach (uint land in new uint[] { 3001, 3002, 3003 })
+            records.Checkpoints[land] = new CheckpointUnit { Complete = true };
+        records.Checkpoints[4001] = new CheckpointUnit { RemainSec = 1 };
+        game.Interfere(MSG_CMD.GameChapterMapInfo, new Interference.Answer(records));
+        game.Interfere(MSG_CMD.GameChapterMapInfo, new Interference.Refuse());
+        game.ClickBuilding("SacredGround");
+        game.WaitFor(() => game.CanClick("LvUpBtn"));
+        Assert.True(Grove.InCareerStage);
+        int asked = game.TimesSent(MSG_CMD.GameChapterMapInfo);
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GameChapterMapInfo) >= asked + 2, seconds: 20);
+    });
 }

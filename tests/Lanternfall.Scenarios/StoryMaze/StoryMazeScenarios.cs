@@ -71,4 +71,45 @@ public sealed class StoryMazeScenarios
         Assert.Null(game.Stored.DungeonRun);
         Assert.False(DataCenter.Instance.checkpoints[101].Save);
     });
+
+    [Fact]
+    public void TheRowOpensOnTheSavedChapterAndARefusalLeavesWhatWasShown() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.ChangeStored(turn =>
+        {
+            MainLine.ClearUpTo(turn, 110);
+            turn.Player.Chapters[101] = new ChapterProgress { Complete = true, TakenOnce = { 11, 11, 21 } };
+            turn.Player.Chapters[102] = new ChapterProgress { HasKeptRun = true, CurrentFloor = 1 };
+        });
+        game.ClickBuilding("StoryMaze");
+        game.WaitFor(() => game.Shows<StoryMazeItem2>());
+        game.Wait(0.5f);
+
+        // The saved chapter stands in the centre, and one tap on it opens its door.
+        Assert.Equal(1, game.Find<StoryMazeWindow>().nowIndex);
+        game.Click(game.All<StoryMazeItem2>().First(cell => cell.SelfIndex == 1).SceneObject);
+        game.WaitFor(() => game.CanClick(GiveUp));
+
+        // A refused give-up keeps the saved run, on the server and on the screen.
+        game.Interfere(MSG_CMD.GameResetChapterMap, new Interference.Refuse());
+        game.Click(GiveUp);
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GameResetChapterMap) == 1);
+        game.Wait(0.5f);
+        Assert.True(game.Stored.Chapters[102].HasKeptRun);
+        Assert.True(DataCenter.Instance.checkpoints[102].Save);
+        Assert.True(game.CanClick(GiveUp));
+        Assert.Equal("Resume", game.TextOf("BtnOk/txt"));
+
+        // With the records refused, the window opens on those it holds.
+        game.Press(Key.Escape);
+        game.WaitFor(() => !game.Shows<StoryMazeRewarPanel>());
+        game.Click("UIRoot/QuitGrid/titleBar/BtnQuit");
+        game.WaitFor(() => !game.Shows<StoryMazeWindow>());
+        game.Interfere(MSG_CMD.GameChapterMapInfo, new Interference.Refuse());
+        game.ClickBuilding("StoryMaze");
+        game.WaitFor(() => game.Shows<StoryMazeItem2>());
+        game.Wait(0.5f);
+        Assert.True(game.All<StoryMazeItem2>().First(cell => cell.SelfIndex == 1).Child("Root/Selected").ActiveInHierarchy);
+    });
 }

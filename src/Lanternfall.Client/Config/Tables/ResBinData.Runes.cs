@@ -21,7 +21,7 @@ public sealed partial class ResBinData
         GetRunesCompose_AllRunesId_ByRunesCompose(set).All(owned.Contains);
 
     /// <summary>Whether picking <paramref name="currentRune"/> would complete the set.</summary>
-    public bool GetRunesCompose_isAll(uint currentRune, RunesCompose set, IEnumerable<uint> owned) =>
+    public bool GetRunesCompose_isAll_2(uint currentRune, RunesCompose set, IEnumerable<uint> owned) =>
         GetRunesCompose_isAll(set, owned.Append(currentRune));
 
     public List<uint> GetRunesCompose_AllRunesId_ByRunesCompose(RunesCompose set) => [.. Cell.Numbers<uint>(set.RunesId)];

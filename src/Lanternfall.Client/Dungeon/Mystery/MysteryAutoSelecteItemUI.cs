@@ -6,7 +6,7 @@ namespace Lanternfall.Dungeon;
 /// <summary>One proposal: the quest's looks and star need, the heroes chosen for it, its goods and its tick box.</summary>
 public sealed class MysteryAutoSelecteItemUI : GameComponent
 {
-    private const float HeadScale = 0.75f;
+    private const float HeadScale = 0.62f;
 
     private EnlessBattleMysteryUI.MysteryUnitToListHeroId tempMysteryUnitToListHeroId;
     private Mystery? mystery;

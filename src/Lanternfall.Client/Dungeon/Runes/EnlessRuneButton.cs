@@ -9,6 +9,9 @@ public sealed class EnlessRuneButton : GameComponent
 
     public static EnlessRuneButton Create(Transform parent) => ResourceSystem.Instance.Instantiate<EnlessRuneButton>(Template, parent);
 
+    /// <summary>Where a rune taken flies to: the button's place, while the dungeon interface shows it.</summary>
+    public static Vector3? GetRuneButtonRelativeAnchorPos() => Instance is { IsAlive: true } button ? button.Transform.Position : null;
+
     protected override void OnCreate()
     {
         Instance = this;

@@ -13,6 +13,7 @@ public sealed class EnlessRunesSystem : Service<EnlessRunesSystem>, IUpdateable
     private readonly List<RuneBox> boxes = [];
     private RuneBonus bonus = RuneBonus.Of([], [], []);
     private bool isCreateBox;
+    private bool isCreateBoxData;
 
     /// <summary>A box in the run's bag that has not been opened: its unique id, goods id and the runes it offers.</summary>
     public sealed record RuneBox(uint UniqueId, uint GoodsId, IReadOnlyList<uint> Candidates);
@@ -25,6 +26,15 @@ public sealed class EnlessRunesSystem : Service<EnlessRunesSystem>, IUpdateable
 
     /// <summary>The box that the box window works on.</summary>
     public RuneBox? CurrentBox => boxes.FirstOrDefault();
+
+    /// <summary>The runes that the box the window works on offers.</summary>
+    public IReadOnlyList<uint> AllCurrentBoxID => CurrentBox?.Candidates ?? [];
+
+    /// <summary>The goods id of every box received in the run, in order.</summary>
+    public List<uint> TempCurrentBoxID { get; } = [];
+
+    /// <summary>The unique ids of the boxes opened with a choice the server granted.</summary>
+    public List<uint> AllCurrentSendUniqueId { get; } = [];
 
     public uint BasicTotalCombatPower => bonus.TotalPower;
 
@@ -40,10 +50,11 @@ public sealed class EnlessRunesSystem : Service<EnlessRunesSystem>, IUpdateable
 
     public void Update()
     {
-        if (!isCreateBox || CurrentBox is null)
+        if (!isCreateBox || !isCreateBoxData)
             return;
-        isCreateBox = false;
-        EnlessRuneBoxUICreate();
+        isCreateBox = isCreateBoxData = false;
+        if (CurrentBox is not null)
+            EnlessRuneBoxUICreate();
     }
 
     public void EnlessRuneBoxUICreate()
@@ -59,7 +70,18 @@ public sealed class EnlessRunesSystem : Service<EnlessRunesSystem>, IUpdateable
     }
 
     /// <summary>Opens the window again for the next box, if one waits.</summary>
-    public void OpenNextBox() => isCreateBox = CurrentBox is not null;
+    public void OpenNextBox() => isCreateBox = isCreateBoxData = CurrentBox is not null;
+
+    /// <summary>The server has handed over a box; its window opens once its runes are known too.</summary>
+    public void EnlessRuneBoxUICreate_bool() => isCreateBox = true;
+
+    /// <summary>A box dropped on the floor is picked up at once; no object waits for it there.</summary>
+    public void CreateRuneBox(uint goodsId, uint uniqueId, Vector3 position)
+    {
+        if (ResBinData.Instance.GetGoodsMapById((int)goodsId) is { GoodPrefabPath: "" })
+            Log.Warning($"Rune box {goodsId} has no model in its goods row");
+        Messenger.Broadcast(MSG_DEFINE.MSG_Rune_RuneGamePickMapGoodsReq, uniqueId);
+    }
 
     /// <summary>Asks for a box that lies on the floor; the window opens once the server has handed it over.</summary>
     public void RuneGamePickMapGoodsReq(uint uniqueId) => Server.Send(
@@ -76,6 +98,7 @@ public sealed class EnlessRunesSystem : Service<EnlessRunesSystem>, IUpdateable
             _ =>
             {
                 boxes.Remove(box);
+                AllCurrentSendUniqueId.Add(box.UniqueId);
                 callback(select_idx, true);
             },
             result =>
@@ -121,9 +144,9 @@ public sealed class EnlessRunesSystem : Service<EnlessRunesSystem>, IUpdateable
         Listen(MSG_DEFINE.MSG_DELESS_COMMONDATA_CHANGE, OnCommonDataChange);
         Listen(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE, StartBattle);
         Listen(MSG_DEFINE.MSG_Rune_PANEL_OPEN, EnlessRunePanelUICreate);
-        Listen(MSG_DEFINE.MSG_Rune_BOX_OPEN, () => isCreateBox = true);
+        Listen(MSG_DEFINE.MSG_Rune_BOX_OPEN, EnlessRuneBoxUICreate_bool);
         Listen(MSG_DEFINE.MSG_Rune_RuneGamePickMapGoodsReq, RuneGamePickMapGoodsReq);
-        Listen(MSG_DEFINE.MSG_Create_Rune_Box, (_, uniqueId, _) => RuneGamePickMapGoodsReq(uniqueId));
+        Listen(MSG_DEFINE.MSG_Create_Rune_Box, CreateRuneBox);
     }
 
     // Each box in a change set is kept with its own runes; runes gained are counted by copy.
@@ -132,7 +155,11 @@ public sealed class EnlessRunesSystem : Service<EnlessRunesSystem>, IUpdateable
         foreach (var (uniqueId, goods) in changes.GoodsmapPair)
         {
             if (goods.Goodsmapchest.Count > 0 && goods.Num > 0 && boxes.All(box => box.UniqueId != uniqueId))
+            {
                 boxes.Add(new RuneBox(uniqueId, goods.Id, [.. goods.Goodsmapchest.Select(rune => rune.Id)]));
+                TempCurrentBoxID.Add(goods.Id);
+                isCreateBoxData = true;
+            }
             if (ResBinData.Instance.GetGoodsMapById((int)goods.Id) is { Type: (uint)GOODSMAP_TYPE.GmtRunes } && goods.Num > 0)
                 AllCurrentRunes.AddRange(Enumerable.Repeat(goods.Id, goods.Num));
         }
@@ -142,8 +169,9 @@ public sealed class EnlessRunesSystem : Service<EnlessRunesSystem>, IUpdateable
     {
         if (scene == SceneTransitionSystem.ESceneName.EndlessBattleScene)
             return;
-        isCreateBox = false;
+        isCreateBox = isCreateBoxData = false;
         boxes.Clear();
         AllCurrentRunes.Clear();
+        AllCurrentSendUniqueId.Clear();
     }
 }

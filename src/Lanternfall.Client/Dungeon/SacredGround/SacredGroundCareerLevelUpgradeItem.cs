@@ -29,7 +29,9 @@ public sealed class SacredGroundCareerLevelUpgradeItem : GameComponent
         var effect = Child("Effect");
         effect.DestroyChildren();
         if (shownLevel is { } before && entry is not null && level > before)
-            SacredGroundUI.PlayBurst(effect.Transform, Vector2.Zero, 0.6f);
+            SacredGroundUI.PlayBurst(effect.Transform, Vector2.Zero, 0.6f, template: mOccupationType == OccupationType.Ridido
+                ? "EF_shenglingzhidi_shengji_yellow"
+                : "EF_shenglingzhidi_shengji_blue");
         mOccupationLevelInfo = entry ?? service.GetTypeLevelToOccupationLevelInfo(mOccupationType, 1);
         shownLevel = entry is null ? 0 : level;
 

@@ -167,9 +167,9 @@ public sealed class SacredGroundUI : WindowComponent
     }
 
     /// <summary>A burst of light that swells and fades, then goes.</summary>
-    public static void PlayBurst(Transform parent, Vector2 at, float scale, float seconds = 0.6f)
+    public static void PlayBurst(Transform parent, Vector2 at, float scale, float seconds = 0.6f, string template = "SacredGroundBurst")
     {
-        var light = ResourceSystem.Instance.Instantiate("SacredGroundBurst", parent);
+        var light = ResourceSystem.Instance.Instantiate(template, parent);
         light.RectTransform.AnchoredPosition = at;
         var image = light.Get<Image>();
         Tweens.Value(0, 1, seconds, t =>

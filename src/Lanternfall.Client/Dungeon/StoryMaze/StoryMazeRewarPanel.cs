@@ -15,6 +15,13 @@ public sealed class StoryMazeRewarPanel : WindowComponent
     private static StoryMazeRewarPanel? panel;
 
     private StoryMazeItem2 item = null!;
+    private Button btnOk = null!;
+    private Button btnCanel = null!;
+    private Text TxtOk = null!;
+    private Text txtTile = null!;
+    private Text txtDec = null!;
+    private SceneObject box1Item = null!;
+    private SceneObject box2Item = null!;
     private StoryMazeMapData info = null!;
     private List<StoryMazeMapData> curList = [];
     private Action? onRewardCloseAction;
@@ -46,10 +53,10 @@ public sealed class StoryMazeRewarPanel : WindowComponent
         (info, curList, onRewardCloseAction, this.isEnter) = (chapter, chapters, closeAction, isEnter);
         curSaveMaze = chapters.FirstOrDefault(entry => entry.cur_point.Save);
         var tables = ResBinData.Instance;
-        Child<Text>("Bg/Title").Value = tables.GetLanguage(chapter.cur_info.ChapterName);
-        Child<Text>("Bg/Scroller/TxtDec").Value = tables.GetLanguage(chapter.cur_info.AfkCheckPointDes);
-        UpdateBox("RewardItem1", 1);
-        UpdateBox("RewardItem2", 2);
+        txtTile.Value = tables.GetLanguage(chapter.cur_info.ChapterName);
+        txtDec.Value = tables.GetLanguage(chapter.cur_info.AfkCheckPointDes);
+        UpdateBox(box1Item, 1);
+        UpdateBox(box2Item, 2);
         UpdateBtnStatus();
     }
 
@@ -58,31 +65,37 @@ public sealed class StoryMazeRewarPanel : WindowComponent
     protected override void OnCreate()
     {
         item = Child<StoryMazeItem2>("Item");
-        OnClick("BtnOk", OnOk);
-        OnClick("BtnCanel", OnReset);
+        (txtTile, txtDec, TxtOk) = (Child<Text>("Bg/Title"), Child<Text>("Bg/Scroller/TxtDec"), Child<Text>("BtnOk/txt"));
+        (box1Item, box2Item) = (Child("RewardItem1"), Child("RewardItem2"));
+        btnOk = OnClick("BtnOk", OnOk);
+        btnCanel = OnClick("BtnCanel", OnReset);
         OnClick("Mask", OnClose, ClickSound.Close);
-        OnClick("RewardItem1/Icon", () => ShowRewards(1));
-        OnClick("RewardItem2/Icon", () => ShowRewards(2));
+        OnClick("RewardItem1/Icon", OnItemClick1);
+        OnClick("RewardItem2/Icon", OnItemClick2);
         Utility.GuideSetTemporaryTopUI(GuideTopUIType.StoryMazeRewardPanel);
     }
 
     private bool Saved => info.cur_point.Save;
 
-    private void UpdateBox(string box, int group)
+    private void UpdateBox(SceneObject box, int group)
     {
         int percent = info.GetCurrPointPercent(group);
-        Child<Slider>($"{box}/ExpBar").Value = percent / 100f;
-        Child<Text>($"{box}/ExpBar/txt").Value = $"{percent}%";
+        box.Child<Slider>("ExpBar").Value = percent / 100f;
+        box.Child<Text>("ExpBar/txt").Value = $"{percent}%";
     }
+
+    private void OnItemClick1() => ShowRewards(1);
+
+    private void OnItemClick2() => ShowRewards(2);
 
     private void UpdateBtnStatus()
     {
         item.Refresh(info, noReact: true);
-        var ok = Child("BtnOk").RectTransform;
+        var ok = btnOk.RectTransform;
         ok.AnchoredPosition = ok.AnchoredPosition with { X = Saved || isEnter ? SideBySideX : 0 };
-        Child<Text>("BtnOk/txt").Value = ResBinData.Instance.GetLanguage(
+        TxtOk.Value = ResBinData.Instance.GetLanguage(
             isEnter ? "StoryMazebutton_4" : Saved ? "StoryMazebutton_3" : "StoryMazebutton_1");
-        Child("BtnCanel").SetActive(Saved || isEnter);
+        btnCanel.SetActive(Saved || isEnter);
     }
 
     private void OnOk()
@@ -109,10 +122,9 @@ public sealed class StoryMazeRewarPanel : WindowComponent
             StoryMazeSystem.Instance.EnterMaze((uint)chapter.Id);
             return;
         }
-        var other = curSaveMaze;
-        var ask = ResBinData.Instance.GetLanguage("StoryMazeTips-1", ResBinData.Instance.GetLanguage(other.cur_info.ChapterName))
+        var ask = ResBinData.Instance.GetLanguage("StoryMazeTips-1", ResBinData.Instance.GetLanguage(curSaveMaze.cur_info.ChapterName))
             .Replace("\\n", "\n");
-        MessageDlg.CreateYesNoValidation(ask, confirmEvent: () => OnReset_2(other), cancelName: "CANCEL", confirmName: "OK")
+        MessageDlg.CreateYesNoValidation(ask, confirmEvent: ResetCurrMaze, cancelName: "CANCEL", confirmName: "OK")
             .SetTitle(ResBinData.Instance.GetLanguage("Tips-1"));
     }
 
@@ -122,6 +134,13 @@ public sealed class StoryMazeRewarPanel : WindowComponent
         if (isEnter && EndlessBattleUI.Instance is { IsAlive: true } floor)
             floor.OnClickBackBtn();
         OnReset_2(info);
+    }
+
+    // Gives up the run saved in another chapter, from the question asked before a new run.
+    private void ResetCurrMaze()
+    {
+        if (curSaveMaze is { } saved)
+            OnReset_2(saved);
     }
 
     // The record of the chapter that was reset loses its saved run, and only once the server has agreed.

@@ -21,12 +21,15 @@ public sealed class StoryMazeRewardTips : WindowComponent
         return panel = Windows.OpenNow<StoryMazeRewardTips>("StoryMazeRewardTips", parent, BackButton.Closes);
     }
 
+    /// <summary>What the box shown still holds.</summary>
+    public StoryMazeRewardIconData[] mRewardList { get; private set; } = [];
+
     public void UpdateView(StoryMazeMapData chapter, int group)
     {
-        var rewards = chapter.GetCurrPointRewardList(group);
+        mRewardList = chapter.GetCurrPointRewardList(group);
         StageIcons.FillGoods(Child("Item/List/GridGroup").Transform,
-            rewards.Select(line => new GoodsAmount(line.id, line.num)), CellScale);
-        Child("Item/Empty").SetActive(rewards.Length == 0);
+            mRewardList.Select(line => new GoodsAmount(line.id, line.num)), CellScale);
+        Child("Item/Empty").SetActive(mRewardList.Length == 0);
     }
 
     public override void WindowCloseEvent() => SceneObject.SetActive(false);

@@ -1,3 +1,4 @@
+using Lanternfall.Combat;
 using Lanternfall.MainBattle;
 
 namespace Lanternfall.Dungeon;
@@ -7,15 +8,30 @@ public sealed class EndlessStage : GameComponent, IPool, IPoolScroller<EndlessSt
 {
     public const int MaxAwards = 5;
     private const float OffScreen = 2500;
-    private const float AwardScale = 0.7f;
+    private const float AwardScale = 0.62f;
     private const uint FightSound = 23002;
     private static readonly Color ClearedLevelColour = new(0.6862745f, 0.6862745f, 0.6862745f, 1);
+
+    private const string atlasName = "EndlessTowerUI";
+    private static readonly string[] bgNames =
+        ["Endless_tower_general_bg", "Endless_tower_boss_bg", "Endless_tower_general_bg", "Endless_tower_boss_bg"];
+    private static readonly string[] recBgNames =
+        ["Endless_tower_general_t", "Endless_tower_boss_t", "Endless_tower_complete_t", "Endless_tower_boss_t"];
+    private static readonly string[] fightBtnNames =
+        ["Endless_tower_general_q", "Endless_tower_boss_q", "Endless_tower_complete_q", "Endless_tower_complete_q"];
 
     private Text level = null!;
     private Text recommonScoreText = null!;
     private Image background = null!;
+    private Image recommonBg = null!;
+    private Image fightButtonImg = null!;
+    private CombatUIEffectView? btnEffect;
+    private CombatUIEffectView? bgEffect;
     private Color levelColour;
     private float multiple = 1.2f;
+
+    /// <summary>The number of kinds of row.</summary>
+    public const int typeCount = 4;
 
     public enum EndlessStageType { Normal, Boss, NormalComplete, BossComplete }
 
@@ -34,12 +50,29 @@ public sealed class EndlessStage : GameComponent, IPool, IPoolScroller<EndlessSt
         levelColour = level.Color;
         recommonScoreText = Child<Text>("recommon/text/point");
         background = Child<Image>("background");
+        recommonBg = Child<Image>("recommon");
+        fightButtonImg = Child<Image>("startFightBtn");
         multiple = Cell.Number<float>(ResBinData.Instance.GetDictionary("battleCoefficient"));
         OnClick("startFightBtn", () =>
         {
             curEndlessStageData?.fightBtnCallback();
             Utility.GuideSetButtonClick("startFightBtn");
         }, FightSound);
+    }
+
+    // The current floor's emblem glows, and sparks play about its sword.
+    private void ShowEffects(bool current)
+    {
+        if (current)
+        {
+            btnEffect ??= new SceneObject("btnEffect", fightButtonImg.Transform).Add<CombatUIEffectView>();
+            btnEffect.Transform.SetAsFirstSibling();
+            btnEffect.ShowEffect("Effect_startFightBtn");
+            bgEffect ??= new SceneObject("bgEffect", Child("startFightBtn/startFightSword").Transform).Add<CombatUIEffectView>();
+            bgEffect.ShowEffect("zhandou_01");
+        }
+        btnEffect?.SetActive(current);
+        bgEffect?.SetActive(current);
     }
 
     public void Init() => RectTransform.AnchoredPosition = new(0, RectTransform.AnchoredPosition.Y);
@@ -53,14 +86,20 @@ public sealed class EndlessStage : GameComponent, IPool, IPoolScroller<EndlessSt
         curEndlessStageData = value;
         var group = EndlessTowerSystem.Instance.GetMonsterGroup(value.monsterGroupId);
         var (complete, current) = (value.complete, value.current);
-        var type = TypeOf(complete, group);
-        Child("boss").SetActive(type is EndlessStageType.Boss or EndlessStageType.BossComplete);
-        Utility.UiGreyManager(background, complete);
+        var type = (int)TypeOf(complete, group);
+        Utility.SetSprite(background, atlasName, bgNames[type]);
+        Utility.SetSprite(recommonBg, atlasName, recBgNames[type]);
+        Utility.SetSprite(fightButtonImg, atlasName, fightBtnNames[type]);
+        foreach (var image in (Image[])[background, recommonBg, fightButtonImg])
+            Utility.UiGreyManager(image, complete);
 
         Child("compeleteImg").SetActive(complete);
         Child("Guide").SetActive(current);
-        Child("startFightBtn").SetActive(current);
-        Child("startFightLock").SetActive(!complete && !current);
+        Child("startFightBtn/startFightLock").SetActive(!complete && !current);
+        // A locked floor's lock takes the place of its sword.
+        Child("startFightBtn/startFightSword").SetActive(current);
+        fightButtonImg.RaycastTarget = current;
+        ShowEffects(current);
         Child("recommon").SetActive(!complete);
         Child("treasureRoot").SetActive(!complete);
         Child("treasureRoot/bag").SetActive(group.GroupType == 0);

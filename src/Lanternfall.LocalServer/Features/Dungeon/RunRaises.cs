@@ -2,7 +2,7 @@ namespace Lanternfall.LocalServer;
 
 /// <summary>
 /// What a run's build does for its team: the talents learned, the gear and suits worn, with the talents that strengthen
-/// gear, and the goods used. Raises are in hundredths of a percent; talent factors in ten-thousandths.
+/// gear, the goods used and the runes held. Raises are in hundredths of a percent; talent factors in ten-thousandths.
 /// </summary>
 public static class RunRaises
 {
@@ -21,7 +21,8 @@ public static class RunRaises
 
     /// <summary>The whole raise of one attribute.</summary>
     public static float Percent(TableSet tables, DungeonRun run, uint attribute) =>
-        run.Raises.GetValueOrDefault(attribute) + GearPercent(tables, run, attribute) + TalentPercent(tables, run, attribute);
+        run.Raises.GetValueOrDefault(attribute) + GearPercent(tables, run, attribute) + TalentPercent(tables, run, attribute)
+        + RuneBoxes.Percent(tables, run, attribute);
 
     /// <summary>Each learned talent's current level raises attributes as its row says.</summary>
     public static float TalentPercent(TableSet tables, DungeonRun run, uint attribute) => run.Talents

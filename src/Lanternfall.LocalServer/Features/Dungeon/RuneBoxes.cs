@@ -32,4 +32,26 @@ public static class RuneBoxes
         RunBag.Take(turn, run, request.GoodsIdUnique, request.GoodsId);
         RunBag.Add(turn, run, rune, 1);
     }
+
+    /// <summary>
+    /// What the runes held in the run add to one attribute of every hero, in hundredths of a percent: their general attributes
+    /// that are added as a share of the base, each copy on its own.
+    /// </summary>
+    public static float Percent(TableSet tables, DungeonRun run, uint attribute)
+    {
+        float sum = 0;
+        foreach (var stack in run.Goods.Values.Where(stack => stack.Count > 0))
+        {
+            if (tables.Find<Runes>(row => row.Id == stack.Id) is not { } rune)
+                continue;
+            int count = Math.Min(rune.AttrType.Count, Math.Min(rune.AttrAddType.Count, rune.AttrAddVal.Count));
+            for (int j = 0; j < count; j++)
+            {
+                if (Cell.Number<uint>(rune.AttrType[j]) == attribute
+                    && Cell.Number<uint>(rune.AttrAddType[j]) is (uint)ATTR_ADD_TYPE.AatNotAddPer)
+                    sum += Cell.Number<float>(rune.AttrAddVal[j]) * stack.Count;
+            }
+        }
+        return sum;
+    }
 }

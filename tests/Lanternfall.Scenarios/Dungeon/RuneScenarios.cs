@@ -1,0 +1,76 @@
+using Lanternfall.Dungeon;
+using Lanternfall.LocalServer;
+
+namespace Lanternfall.Scenarios;
+
+public class RuneScenarios
+{
+    private const uint Tide = 1008002, Leaf = 1008003, Dawn = 1008005, Star = 1008009;
+
+    [Fact]
+    public void TheRunePanelListsEveryCopyBestFirstWithItsSetsCardAndSums() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        EnlessRunesSystem.Instance.AllCurrentRunes.AddRange([Leaf, Tide, Dawn, Leaf, Star]);
+        game.Click("btn/badge");
+        game.WaitFor(() => game.Shows<EnlessRunePanelUI>());
+        var panel = game.Find<EnlessRunePanelUI>();
+        var icons = panel.Child("Center/Right/Runes/Viewport/Content").Transform.Children.ToArray()
+            .Where(icon => icon.SceneObject.ActiveSelf).Select(icon => icon.Name);
+        Assert.Equal([$"{Star}", $"{Dawn}", $"{Tide}", $"{Leaf}", $"{Leaf}"], icons);
+
+        // Attack 3% + 4%, health 3% twice + 2% + 4%, armour from none.
+        Assert.Equal(("+7%", "+12%", "+0%"), (game.TextOf("Down/FrameIcon/Grid/Ack/NumText"),
+            game.TextOf("Down/FrameIcon/Grid/Hp/NumText"), game.TextOf("Down/FrameIcon/Grid/Armor/NumText")));
+        Assert.True(panel.Child("Center/Left/Sets/Set0/Look/1/2").ActiveInHierarchy);
+        game.Screenshot("dungeon-rune-panel");
+
+        game.Click($"Center/Right/Runes/Viewport/Content/{Dawn}");
+        Assert.True(panel.Child("RuneDetailPanel/Item1/ItemAttribute/HP").ActiveInHierarchy);
+        Assert.True(panel.Child("RuneDetailPanel/Item1/NoItemCompose").ActiveInHierarchy);
+        game.Screenshot("dungeon-rune-card");
+        game.Click("RuneDetailPanel");
+        game.Click("Center/Left/Sets/Set0");
+        Assert.Equal(3, panel.Child("ComposePanel/Center/Grid").Transform.ChildCount - 1);
+        game.Screenshot("dungeon-rune-set");
+        game.Click("ComposePanel/bgClose");
+
+        // The sums of all runes, then a title for each camp; choosing a camp builds the list anew, not on top.
+        const string Grid = "AttributePanel/Center/Scv/Mask/Grid";
+        game.Click("Down/TipIconBtn");
+        game.Wait(0.2f);
+        int rows = panel.Child(Grid).Transform.ChildCount;
+        Assert.Equal(2 + 1 + 6, rows);
+        Assert.Equal("+12%", game.TextOf($"{Grid}/All0/Text2/NumText"));
+        game.Screenshot("dungeon-rune-sums");
+        game.Click($"{Grid}/AllCampIconBtn");
+        game.Click("AttributeSelectCampPanel/Center/Grid/3");
+        game.Wait(0.2f);
+        Assert.Equal(rows, panel.Child(Grid).Transform.ChildCount);
+        Assert.False(game.Shows("AttributeSelectCampPanel"));
+    });
+
+    [Fact]
+    public void TheFormationsRuneBarOpensWhatEachRuneAddsToThisTeam() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        EnlessRunesSystem.Instance.AllCurrentRunes.AddRange([Star, Tide]);
+        var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.elementId == FloorPlan.MonsterElement);
+        game.WalkToRoom(monster.elementInfo.roomId);
+        game.WalkTo(monster.Transform.Position + new Vector3(0, 0, -0.8f), reach: 0.5f);
+        game.WaitForFormation();
+        Assert.Equal("+5.4%", game.TextOf("BonusText"));
+        game.Click("OpenRunesBtn");
+        game.WaitFor(() => game.Shows<EnlessRuneBonusPanelUI>());
+        var panel = game.Find<EnlessRuneBonusPanelUI>();
+        Assert.Equal("+5.0%", game.TextOf($"Center/Right/Runes/Viewport/Content/{Star}/Image/BonusText"));
+        Assert.Equal("+5.0%", game.TextOf("Center/Right/Up/RuneBounsList/3/BonusIcon/BonusText"));
+        game.Screenshot("dungeon-rune-bonus");
+        game.Click($"Center/Right/Runes/Viewport/Content/{Star}");
+        Assert.True(panel.Child("RuneDetailPanel/CurHero/HeroList").ActiveInHierarchy);
+        Assert.NotEmpty(panel.Child("RuneDetailPanel/CurHero/HeroList").Transform.Children.ToArray());
+        game.Screenshot("dungeon-rune-bonus-card");
+    });
+}
