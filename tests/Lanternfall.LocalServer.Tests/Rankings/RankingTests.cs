@@ -78,6 +78,8 @@ public sealed class RankingTests : ProgressTest
         Assert.Equal((2u, 4u), (board.SelfUnit.Rank, board.SelfUnit.Score));
         Assert.Equal([(Ada, 3u)], Board(Client, RANK_TYPE.RtEndlessLayer, 11).Units.Select(unit => (unit.Uid, unit.Score)));
         Refused(MSG_CMD.GameGetRank, new CsRank { Type = RANK_TYPE.RtEndlessLayer, Param = 999 }, MSG_RESULT_ID.ArgumentError);
+        // The ranking hall asks for the board without naming a chapter, and waits for it with the others.
+        Assert.Empty(Board(Client, RANK_TYPE.RtEndlessLayer, 0).Units);
     }
 
     [Fact]

@@ -37,7 +37,7 @@ internal sealed class RankingFeature : Feature
         else
         {
             Refusal.Unless(
-                request.Type != RANK_TYPE.RtEndlessLayer || turn.Tables.Find<GeneralMapInfo>(row => row.Id == request.Param) is not null,
+                request.Type != RANK_TYPE.RtEndlessLayer || request.Param == 0 || turn.Tables.Find<GeneralMapInfo>(row => row.Id == request.Param) is not null,
                 MSG_RESULT_ID.ArgumentError);
             Refusal.Unless(turn.Unlocked(Boards.RankingFunction), MSG_RESULT_ID.ConditionError);
         }
