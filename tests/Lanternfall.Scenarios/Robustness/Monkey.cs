@@ -1,3 +1,5 @@
+using Lanternfall.Town;
+
 namespace Lanternfall.Scenarios;
 
 /// <summary>A seeded player who clicks, drags and presses Escape without sense or patience.</summary>
@@ -20,6 +22,9 @@ internal sealed class Monkey(Game game, int seed)
     public int Moves { get; private set; }
 
     public string LastMoves => string.Join('\n', lastMoves);
+
+    /// <summary>The buildings and buttons of the hub that were aimed at, by their names.</summary>
+    public SortedSet<string> BuildingsReached { get; } = [];
 
     public void Move()
     {
@@ -112,6 +117,8 @@ internal sealed class Monkey(Game game, int seed)
             if (PointerDispatch.FindHandler<THandler>(HitTest.At(point)?.SceneObject) != widget)
                 continue;
             visits[NameOf(widget)] = visits.GetValueOrDefault(NameOf(widget)) + 1;
+            if (widget.FindInParents<MainTownButtonUI>() is { } building)
+                BuildingsReached.Add(building.Str_OnlyName);
             return Note(move, point);
         }
 

@@ -61,6 +61,9 @@ internal static partial class RobustnessSteps
         var own = HeroSystem.Instance.HeroInfo.Where(hero => !hero.Value.IsBorrow).ToList();
         Assert.All(own, hero => Assert.Equal(stored.Heroes[hero.Key].IsLocked, hero.Value.IsHeroLock));
         Assert.All(own, hero => Assert.Equal(stored.Heroes[hero.Key].Equipment.Order(), hero.Value.HeroEquips.Order()));
+        game.AssertGearEqualsTheServers();
+        game.AssertTasksEqualTheServers();
+        game.AssertMailEqualsTheServers();
     }
 
     /// <summary>Gives some of everything that the bag can hold, and a hero of every kind.</summary>
