@@ -10,6 +10,9 @@ internal sealed class Monkey(Game game, int seed)
     // Never aimed at, or no run would see more than the first steps of the tutorial.
     private const string GuideSkip = "GUIDE_SKIP";
 
+    // The question asked before the program closes: yes would end the run, since nothing can be played after it.
+    private const string QuitQuestion = "jurisdiction_8";
+
     // Favoured, because fights and what follows them lie too many clicks deep for chance alone.
     private static readonly string[] MainActions = ["NextStageBtn", "StartFightBtn", "FightBtn"];
 
@@ -81,6 +84,9 @@ internal sealed class Monkey(Game game, int seed)
         game.Frames(PauseFrames[random.Next(PauseFrames.Length)]);
     }
 
+    /// <summary>Whether the player is being asked if the program should close.</summary>
+    public bool IsAskedToQuit() => game.All<MessageDlg>().Any(AsksToQuit);
+
     public void Note(string move)
     {
         lastMoves.Enqueue($"  {Moves} at {Time.RealNow:F2} s: {move}");
@@ -109,7 +115,7 @@ internal sealed class Monkey(Game game, int seed)
     {
         var widgets = game.All<THandler>().Cast<Component>()
             .Select(widget => widget.SceneObject)
-            .Where(widget => widget.Transform is RectTransform && !NameOf(widget).Contains(GuideSkip))
+            .Where(widget => widget.Transform is RectTransform && !NameOf(widget).Contains(GuideSkip) && !EndsTheProgram(widget))
             .OrderBy(widget => random.NextDouble() * Math.Sqrt(1 + visits.GetValueOrDefault(NameOf(widget))));
         foreach (var widget in widgets)
         {
@@ -124,6 +130,12 @@ internal sealed class Monkey(Game game, int seed)
 
         return Note(move, Anywhere());
     }
+
+    private static bool EndsTheProgram(SceneObject widget) =>
+        widget.Name == "YesButton" && widget.FindInParents<MessageDlg>() is { } dialog && AsksToQuit(dialog);
+
+    private static bool AsksToQuit(MessageDlg dialog) =>
+        dialog.SceneObject.FindAllInChildren<Text>().Any(label => label.Value == ResBinData.Instance.GetLanguage(QuitQuestion));
 
     private void ClickRepeatedly(Vector2 point)
     {

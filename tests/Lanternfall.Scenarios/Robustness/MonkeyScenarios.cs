@@ -45,13 +45,26 @@ public sealed class MonkeyScenarios
         game.OnUnexpectedError = error => faults.TryAdd(error.Message, $"{error}\nafter\n{monkey.LastMoves}");
         try
         {
-            while (monkey.Moves < run.Moves)
+            while (monkey.Moves < run.Moves && !Application.QuitRequested)
             {
                 for (int move = 0; move < MovesPerOuting; move++)
                 {
+                    bool asked = monkey.IsAskedToQuit();
                     monkey.Move();
                     line?.Waver(monkey);
+
+                    // A blind click may still answer yes to the question before closing, and then the player has left.
+                    // Closing unasked is a fault.
+                    if (Application.QuitRequested)
+                    {
+                        if (!asked)
+                            faults.TryAdd("The program closed without the player's asking.", monkey.LastMoves);
+                        break;
+                    }
                 }
+
+                if (Application.QuitRequested)
+                    break;
 
                 line?.Clear();
                 game.FindWayBack();
