@@ -42,7 +42,12 @@ public sealed class GuildRequestTroubleScenarios : RequestTroubleScenarios
             Errand.Click(game, "Functions/CreateGuild/CreateButtonRow/CreateButton", "GuildCreateDlg(Clone)/board/OkBtn");
             game.WaitFor(game.Shows<GuildMainUI>);
         }
-        game.ChangeStored(turn => Guilds.AddActivity(turn, TimedBossCost));
+
+        // The guild's activity as a renewed session tells it.
+        game.Reconnect(turn => Guilds.AddActivity(turn, TimedBossCost));
+        game.FindWayBack();
+        Enter(game);
+        game.WaitFor(game.Shows<GuildMainUI>);
         game.Click("GuildMainUI(Clone)/Right/FunctionBtns/fight");
         game.WaitFor(() => game.CanClick($"{Boss}/SwitchLimitBoss"));
         game.Click($"{Boss}/SwitchLimitBoss");
