@@ -10,8 +10,13 @@ internal sealed class Monkey(Game game, int seed)
     // Never aimed at, or no run would see more than the first steps of the tutorial.
     private const string GuideSkip = "GUIDE_SKIP";
 
-    // The question asked before the program closes: yes would end the run, since nothing can be played after it.
+    // Each ends the run, since nothing can be played after the program closes: the yes to the question asked before it
+    // closes, and logging out, which closes it too.
     private const string QuitQuestion = "jurisdiction_8";
+    private const string LogOut = "LogOutBtn";
+
+    // What the game shows when it gives up and must close.
+    private const string MustClose = "MessageDlg-Quit";
 
     // Favoured, because fights and what follows them lie too many clicks deep for chance alone.
     private static readonly string[] MainActions = ["NextStageBtn", "StartFightBtn", "FightBtn"];
@@ -84,8 +89,8 @@ internal sealed class Monkey(Game game, int seed)
         game.Frames(PauseFrames[random.Next(PauseFrames.Length)]);
     }
 
-    /// <summary>Whether the player is being asked if the program should close.</summary>
-    public bool IsAskedToQuit() => game.All<MessageDlg>().Any(AsksToQuit);
+    /// <summary>Whether the game tells the player that it has given up and must close.</summary>
+    public bool IsToldToClose() => game.ShowsText(ResBinData.Instance.GetLanguage(MustClose));
 
     public void Note(string move)
     {
@@ -132,7 +137,7 @@ internal sealed class Monkey(Game game, int seed)
     }
 
     private static bool EndsTheProgram(SceneObject widget) =>
-        widget.Name == "YesButton" && widget.FindInParents<MessageDlg>() is { } dialog && AsksToQuit(dialog);
+        widget.Name == LogOut || (widget.Name == "YesButton" && widget.FindInParents<MessageDlg>() is { } dialog && AsksToQuit(dialog));
 
     private static bool AsksToQuit(MessageDlg dialog) =>
         dialog.SceneObject.FindAllInChildren<Text>().Any(label => label.Value == ResBinData.Instance.GetLanguage(QuitQuestion));

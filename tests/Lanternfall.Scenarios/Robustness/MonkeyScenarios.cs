@@ -49,16 +49,16 @@ public sealed class MonkeyScenarios
             {
                 for (int move = 0; move < MovesPerOuting; move++)
                 {
-                    bool asked = monkey.IsAskedToQuit();
+                    bool toldToClose = monkey.IsToldToClose();
                     monkey.Move();
                     line?.Waver(monkey);
 
-                    // A blind click may still answer yes to the question before closing, and then the player has left.
-                    // Closing unasked is a fault.
+                    // A blind click may still answer yes to the question before closing, or log out, and then the player
+                    // has left. Closing because the game gave up is a fault.
                     if (Application.QuitRequested)
                     {
-                        if (!asked)
-                            faults.TryAdd("The program closed without the player's asking.", monkey.LastMoves);
+                        if (toldToClose)
+                            faults.TryAdd("GaveUp", $"The game gave up and closed, after\n{monkey.LastMoves}");
                         break;
                     }
                 }
