@@ -1,3 +1,4 @@
+using Lanternfall.Economy;
 using Lanternfall.LocalServer;
 using static Lanternfall.Protocol.MSG_CMD;
 
@@ -5,14 +6,27 @@ namespace Lanternfall.Scenarios;
 
 public sealed class ArenaRequestTroubleScenarios : RequestTroubleScenarios
 {
+    private const string Records = ArenaSteps.Panel + "/RightContent/RankGroup/ScoreRecordBtn";
+
     internal override Errand[] Errands { get; } =
     [
-        new(GameArenaFight, Challenge, turn =>
+        new(GameArenaFight, Challenge, Gladiator),
+        new(GameShopBuyGoods, game => Errand.Click(EnterShop(game), "RefreshShopItem(Clone)/btnBuy", "btnConfirm")),
+        new(GameArenaPlayReplay, PlayBack),
+        new(GameArenaReplayList, game =>
         {
-            turn.Player.NickName = "Wren";
-            MainLine.ClearUpTo(turn, ArenaSteps.OpenedBy);
+            game.OpenArena();
+            game.Click(Records);
         }),
+        new(CmdGameGetShopItemReq, OpenShop),
     ];
+
+    private static void Gladiator(Turn turn)
+    {
+        turn.Player.NickName = "Wren";
+        MainLine.ClearUpTo(turn, ArenaSteps.OpenedBy);
+        Bag.Grant(turn, GoodsIds.ArenaCoin, 10_000);
+    }
 
     private static void Challenge(Game game)
     {
@@ -20,5 +34,35 @@ public sealed class ArenaRequestTroubleScenarios : RequestTroubleScenarios
         game.Click(ArenaSteps.Opponents(game)[0].Child("BattleBtn"));
         game.WaitForFormation();
         game.StartFight();
+    }
+
+    // The replay of the newest record; a fight first makes one when a troubled fight left none.
+    private static void PlayBack(Game game)
+    {
+        game.OpenArena();
+        if (game.Standing().Replays.Count == 0)
+        {
+            game.Challenge(ArenaSteps.Opponents(game)[0], skip: true);
+            game.CloseArenaResult();
+        }
+        game.Click(Records);
+        var newest = game.Standing().Replays[^1];
+        game.WaitFor(() => game.CanClick($"record{newest}/btnPlayBack"));
+        game.Click($"record{newest}/btnPlayBack");
+    }
+
+    private static void OpenShop(Game game)
+    {
+        game.OpenArena();
+        game.Click(ArenaSteps.Panel + "/LeftContent/BtnGroup/ScoreExchangeBtn");
+    }
+
+    // A shop that an earlier errand opened is used as it is.
+    private static Game EnterShop(Game game)
+    {
+        if (!game.Shows<RefreshShopUI>())
+            OpenShop(game);
+        game.WaitFor(() => game.All<RefreshShopItem>().Count > 0);
+        return game;
     }
 }

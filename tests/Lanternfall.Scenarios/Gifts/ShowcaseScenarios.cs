@@ -33,6 +33,25 @@ public sealed class ShowcaseScenarios
         game.WaitFor(() => game.Shows<GiftUI>(), what: "the gift hub");
     });
 
+    // A change of scene ends every tween, the fade's among them; its callbacks never come, so the change itself must end
+    // the block and the sheet, or the new scene takes no click.
+    [Fact]
+    public void AChangeOfSceneDuringTheFadeLeavesTheTownClickable() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.GoToTown();
+        game.ExpectError("no row for");
+        ShowcaseOpening.Open((WindowType)int.MaxValue, _ => Assert.Fail("An unknown window opened."));
+        game.Wait(ShowcaseOpening.FadeSeconds / 2);
+        Assert.True(UtilityWidgets.Blocking);
+        SceneTransitionSystem.Instance.EnterSceneTransition(SceneTransitionSystem.ESceneName.MainScene);
+        game.WaitForMainScene();
+        game.WaitFor(() => !UtilityWidgets.Blocking, what: "the click block to end", seconds: 5);
+        game.GoToTown();
+        game.Click("GiftBtn");
+        game.WaitFor(() => game.Shows<GiftUI>(), what: "the gift hub");
+    });
+
     private static void AwaitTheFadeAndBlockToEnd(Game game)
     {
         game.Wait(0.2f);

@@ -17,6 +17,7 @@ public sealed class GuildRequestTroubleScenarios : RequestTroubleScenarios
             game.TypeInto("Functions/CreateGuild/GuildNameInput", "Wicks");
             Errand.Click(game, "Functions/CreateGuild/CreateButtonRow/CreateButton", "GuildCreateDlg(Clone)/board/OkBtn");
         }, RefusalTip: "Name-13"),
+        new(GuildStartBossFight, StartTheTimedBoss),
         new(GameGuildFightBoss, game =>
         {
             Enter(game);
@@ -27,6 +28,33 @@ public sealed class GuildRequestTroubleScenarios : RequestTroubleScenarios
             game.StartFight();
         }, Needs: turn => Guilds.Enrol(turn, Lamplighters)),
     ];
+
+    private const string Boss = "GBWindow(Clone)/UIRoot/Content";
+    private const uint TimedBossCost = 100;
+
+    // Only a chairman starts the timed boss: one whose founding was troubled away founds a guild of his own first.
+    private static void StartTheTimedBoss(Game game)
+    {
+        Enter(game);
+        if (!game.Shows<GuildMainUI>())
+        {
+            game.TypeInto("Functions/CreateGuild/GuildNameInput", "Tallow");
+            Errand.Click(game, "Functions/CreateGuild/CreateButtonRow/CreateButton", "GuildCreateDlg(Clone)/board/OkBtn");
+            game.WaitFor(game.Shows<GuildMainUI>);
+        }
+
+        // The guild's activity as a renewed session tells it.
+        game.Reconnect(turn => Guilds.AddActivity(turn, TimedBossCost));
+        game.FindWayBack();
+        Enter(game);
+        game.WaitFor(game.Shows<GuildMainUI>);
+        game.Click("GuildMainUI(Clone)/Right/FunctionBtns/fight");
+        game.WaitFor(() => game.CanClick($"{Boss}/SwitchLimitBoss"));
+        game.Click($"{Boss}/SwitchLimitBoss");
+        game.WaitFor(() => game.Find<GuildBossWindow>().currentBossData?.Type == GuildBossData.TimedType
+            && GuildSystem.Instance.guildInfo.ActivePoint >= TimedBossCost);
+        game.Click($"{Boss}/RightPanel/BottomPanel/FightBtn");
+    }
 
     // A guild window that an earlier errand opened is used as it is.
     private static void Enter(Game game)

@@ -1,3 +1,5 @@
+using Lanternfall.Town;
+
 namespace Lanternfall.Scenarios;
 
 /// <summary>A seeded player who clicks, drags and presses Escape without sense or patience.</summary>
@@ -7,6 +9,14 @@ internal sealed class Monkey(Game game, int seed)
 
     // Never aimed at, or no run would see more than the first steps of the tutorial.
     private const string GuideSkip = "GUIDE_SKIP";
+
+    // Each ends the run, since nothing can be played after the program closes: the yes to the question asked before it
+    // closes, and logging out, which closes it too.
+    private const string QuitQuestion = "jurisdiction_8";
+    private const string LogOut = "LogOutBtn";
+
+    // What the game shows when it gives up and must close.
+    private const string MustClose = "MessageDlg-Quit";
 
     // Favoured, because fights and what follows them lie too many clicks deep for chance alone.
     private static readonly string[] MainActions = ["NextStageBtn", "StartFightBtn", "FightBtn"];
@@ -20,6 +30,9 @@ internal sealed class Monkey(Game game, int seed)
     public int Moves { get; private set; }
 
     public string LastMoves => string.Join('\n', lastMoves);
+
+    /// <summary>The buildings and buttons of the hub that were aimed at, by their names.</summary>
+    public SortedSet<string> BuildingsReached { get; } = [];
 
     public void Move()
     {
@@ -76,6 +89,9 @@ internal sealed class Monkey(Game game, int seed)
         game.Frames(PauseFrames[random.Next(PauseFrames.Length)]);
     }
 
+    /// <summary>Whether the game tells the player that it has given up and must close.</summary>
+    public bool IsToldToClose() => game.ShowsText(ResBinData.Instance.GetLanguage(MustClose));
+
     public void Note(string move)
     {
         lastMoves.Enqueue($"  {Moves} at {Time.RealNow:F2} s: {move}");
@@ -104,7 +120,7 @@ internal sealed class Monkey(Game game, int seed)
     {
         var widgets = game.All<THandler>().Cast<Component>()
             .Select(widget => widget.SceneObject)
-            .Where(widget => widget.Transform is RectTransform && !NameOf(widget).Contains(GuideSkip))
+            .Where(widget => widget.Transform is RectTransform && !NameOf(widget).Contains(GuideSkip) && !EndsTheProgram(widget))
             .OrderBy(widget => random.NextDouble() * Math.Sqrt(1 + visits.GetValueOrDefault(NameOf(widget))));
         foreach (var widget in widgets)
         {
@@ -112,11 +128,19 @@ internal sealed class Monkey(Game game, int seed)
             if (PointerDispatch.FindHandler<THandler>(HitTest.At(point)?.SceneObject) != widget)
                 continue;
             visits[NameOf(widget)] = visits.GetValueOrDefault(NameOf(widget)) + 1;
+            if (widget.FindInParents<MainTownButtonUI>() is { } building)
+                BuildingsReached.Add(building.Str_OnlyName);
             return Note(move, point);
         }
 
         return Note(move, Anywhere());
     }
+
+    private static bool EndsTheProgram(SceneObject widget) =>
+        widget.Name == LogOut || (widget.Name == "YesButton" && widget.FindInParents<MessageDlg>() is { } dialog && AsksToQuit(dialog));
+
+    private static bool AsksToQuit(MessageDlg dialog) =>
+        dialog.SceneObject.FindAllInChildren<Text>().Any(label => label.Value == ResBinData.Instance.GetLanguage(QuitQuestion));
 
     private void ClickRepeatedly(Vector2 point)
     {

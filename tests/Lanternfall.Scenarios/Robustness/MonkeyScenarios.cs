@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using Lanternfall.LocalServer;
+using Lanternfall.Town;
 
 namespace Lanternfall.Scenarios;
 
@@ -8,6 +10,7 @@ public sealed class MonkeyScenarios
     private const int LongMoves = 2500;
     private const int LongSeeds = 6;
     private const int MovesPerOuting = 250;
+    private const uint Lamplighters = 1;
 
     /// <summary>Who the monkey plays as.</summary>
     public enum Start
@@ -16,6 +19,9 @@ public sealed class MonkeyScenarios
         MidGame,
         Rich,
         Finished,
+
+        /// <summary>Past every checkpoint, rich and in a guild, so that every building of the town is open.</summary>
+        EveryBuilding,
     }
 
     public static IEnumerable<object[]> Runs() =>
@@ -39,13 +45,26 @@ public sealed class MonkeyScenarios
         game.OnUnexpectedError = error => faults.TryAdd(error.Message, $"{error}\nafter\n{monkey.LastMoves}");
         try
         {
-            while (monkey.Moves < run.Moves)
+            while (monkey.Moves < run.Moves && !Application.QuitRequested)
             {
                 for (int move = 0; move < MovesPerOuting; move++)
                 {
+                    bool toldToClose = monkey.IsToldToClose();
                     monkey.Move();
                     line?.Waver(monkey);
+
+                    // A blind click may still answer yes to the question before closing, or log out, and then the player
+                    // has left. Closing because the game gave up is a fault.
+                    if (Application.QuitRequested)
+                    {
+                        if (toldToClose)
+                            faults.TryAdd("GaveUp", $"The game gave up and closed, after\n{monkey.LastMoves}");
+                        break;
+                    }
                 }
+
+                if (Application.QuitRequested)
+                    break;
 
                 line?.Clear();
                 game.FindWayBack();
@@ -57,6 +76,8 @@ public sealed class MonkeyScenarios
             faults[exception.Message] = $"{exception}\nafter\n{monkey.LastMoves}";
         }
 
+        // For whoever reads the long form's output: which parts of the town chance led to.
+        Console.WriteLine($"{run}: {monkey.BuildingsReached.Count} places of the hub reached: {string.Join(", ", monkey.BuildingsReached)}");
         Assert.True(faults.IsEmpty, string.Join("\n\n", faults.Values));
     }
 
@@ -76,8 +97,28 @@ public sealed class MonkeyScenarios
         };
         game.Prepare(cleared, heroLevel);
         game.Clock.Advance(TimeSpan.FromHours(5));
-        game.Reconnect(start == Start.Rich ? RobustnessSteps.MakeRich : _ => { });
+        game.Reconnect(turn => Endow(turn, start));
+        if (start == Start.EveryBuilding)
+            AssertEveryBuildingOpen(game);
         game.ReadsDialogues = true;
+    }
+
+    private static void Endow(Turn turn, Start start)
+    {
+        if (start is Start.Rich or Start.EveryBuilding)
+            RobustnessSteps.MakeRich(turn);
+        if (start is Start.EveryBuilding)
+            Guilds.Enrol(turn, Lamplighters);
+    }
+
+    private static void AssertEveryBuildingOpen(Game game)
+    {
+        game.FindWayBack();
+        game.GoToTown();
+        var buildings = game.Find("MainTownUI").FindAllInChildren<MainTownButtonUI>();
+        Assert.NotEmpty(buildings);
+        Assert.All(buildings, building => Assert.True(
+            UnLockFunctionSystem.Instance.GetFunctionIsLock(building.UnLockFunctionType), $"{building.Str_OnlyName} is still shut."));
     }
 
     private sealed record Run(Start Start, int Seed, int Moves)

@@ -15,6 +15,7 @@ internal static partial class RobustnessSteps
     private const float HintDelay = 2;
     private const int CalmGlances = 3;
     private const int TriesPerClick = 3;
+    private const string NameDice = "PlayerNameUI/Backimage/PlayerName/RefreshBtn";
 
     /// <summary>Goes back to the main screen as a player would: by Escape, the guide's hints and plain ways out.</summary>
     public static void FindWayBack(this Game game)
@@ -26,7 +27,13 @@ internal static partial class RobustnessSteps
             calm = game.IsOnMainScreen() ? calm + 1 : 0;
             if (calm > 0)
                 continue;
-            if (game.ShowsHint())
+            if (game.CanClick(NameDice))
+            {
+                // The name window stays until the player has a name, and a drawn one is as good as any.
+                game.Click(NameDice);
+                game.Click("PlayerNameUI/Backimage/OKBtn");
+            }
+            else if (game.ShowsHint())
             {
                 // Escape before the next hint is up would undo this one.
                 game.TakeHint();
@@ -61,6 +68,9 @@ internal static partial class RobustnessSteps
         var own = HeroSystem.Instance.HeroInfo.Where(hero => !hero.Value.IsBorrow).ToList();
         Assert.All(own, hero => Assert.Equal(stored.Heroes[hero.Key].IsLocked, hero.Value.IsHeroLock));
         Assert.All(own, hero => Assert.Equal(stored.Heroes[hero.Key].Equipment.Order(), hero.Value.HeroEquips.Order()));
+        game.AssertGearEqualsTheServers();
+        game.AssertTasksEqualTheServers();
+        game.AssertMailEqualsTheServers();
     }
 
     /// <summary>Gives some of everything that the bag can hold, and a hero of every kind.</summary>

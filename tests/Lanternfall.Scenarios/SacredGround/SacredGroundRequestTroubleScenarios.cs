@@ -9,7 +9,40 @@ public sealed class SacredGroundRequestTroubleScenarios : RequestTroubleScenario
     [
         new(CmdCsGlobalLevelUpReq, RaiseTheGrove, EveryLandCleared, "SacredGround-47"),
         new(GameResetChapterMap, GiveUpTheLand, KeepARun, "SacredGround-43"),
+        new(CmdCsCareerLevelUpReq, RaiseTheCareer, GroveRaised, "SacredGround-44"),
+        new(CmdCsResetCareerLevelReq, game => ResetTheCareer(game, confirm: true), CareerRaised, "SacredGround-45"),
+        new(CmdCsGetResetCareerLevelAwardReq, game => ResetTheCareer(game, confirm: false), CareerRaised, "SacredGround-46"),
     ];
+
+    private const string FirstCareer = "Items/Item1/Button";
+
+    private static void GroveRaised(Turn turn)
+    {
+        EveryLandCleared(turn);
+        turn.Player.SacredLevels.Global = 1;
+        turn.Player.SacredLevels.Careers.Clear();
+    }
+
+    private static void CareerRaised(Turn turn)
+    {
+        GroveRaised(turn);
+        turn.Player.SacredLevels.Careers[1] = 1;
+    }
+
+    private static void RaiseTheCareer(Game game) => RaiseTheGrove(game, FirstCareer);
+
+    // The reset first asks what it would give back, and then, once confirmed, resets.
+    private static void ResetTheCareer(Game game, bool confirm)
+    {
+        game.ClickBuilding("SacredGround");
+        game.WaitFor(() => game.CanClick(FirstCareer));
+        game.Click(FirstCareer);
+        game.Click("RefreshBtn");
+        if (!confirm)
+            return;
+        game.WaitFor(() => game.CanClick("board/btnConfirm"));
+        game.Click("board/btnConfirm");
+    }
 
     private static void EveryLandCleared(Turn turn)
     {
@@ -27,10 +60,13 @@ public sealed class SacredGroundRequestTroubleScenarios : RequestTroubleScenario
         turn.Player.Chapters[3001] = new ChapterProgress { HasKeptRun = true, CurrentFloor = 1 };
     }
 
-    private static void RaiseTheGrove(Game game)
+    private static void RaiseTheGrove(Game game) => RaiseTheGrove(game, "Items/Item0/Button");
+
+    private static void RaiseTheGrove(Game game, string track)
     {
         game.ClickBuilding("SacredGround");
         game.WaitFor(() => game.CanClick("LvUpBtn"));
+        game.Click(track);
         game.Click("LvUpBtn");
     }
 

@@ -43,6 +43,9 @@ public sealed class FriendRequestTroubleScenarios : RequestTroubleScenarios
             game.WaitFor(() => CellOf(game) is { } row && row.Child<Button>("Buttons/GetFriendNumBtn").Interactable);
             game.Click(CellOf(game)!.Child("Buttons/GetFriendNumBtn"));
         }, turn => Book(turn, new FriendBook { Friends = [Marigold], GiftsFrom = [Marigold], Day = Resets.Day(turn.Now) })),
+
+        // Sent as the window opens; last, so that the second short round holds it.
+        new(GameFriendRecommend, game => game.Click("FriendBtn/BtnImage")),
     ];
 
     private static void Book(Turn turn, FriendBook book) => turn.Records.Put(turn.Player.Uid, book);

@@ -140,7 +140,7 @@ public sealed class ArenaArenaRankingPanel : WindowComponent
         {
             if (IsAlive)
                 RefreshTreasureProgres();
-        });
+        }, () => MessageTips.CreateTips("Arena_TreasureFailed"));
     }
 
     private void OnClickChallengeBtn() => Arena.RequestCompetitorInfoArenaSenior(_ =>

@@ -166,6 +166,7 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
         NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameGetActInfo, false, "");
         NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameGetRechargeInfo, false, "");
         Listen(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE, LogicInMainScene);
+        Listen(MSG_DEFINE.MSG_SCENE_START_LOAD, _ => ShowcaseOpening.Abandon());
         Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, DayOver);
         Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, DatacenterChangeRedPoint);
         Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE_FINISH, RedPointOnNewTown);

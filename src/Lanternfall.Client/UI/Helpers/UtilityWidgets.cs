@@ -311,6 +311,13 @@ public static class UtilityWidgets
         fadeOverlay.PlayLineAnim(fadeInOut, callback, fadeTime);
     }
 
+    /// <summary>Takes the sheet of colour away at once, as a fade whose tween was ended would never do.</summary>
+    public static void EndFade()
+    {
+        if (fadeOverlay.Exists())
+            fadeOverlay.SetActive(false);
+    }
+
     /// <summary>Moves a widget by its own size and a bit more.</summary>
     public static void RectMoveSizeDis(RectTransform rectTrans, Direct direct, float exDistance = 0, Action? callback = null)
     {

@@ -1,0 +1,45 @@
+using Lanternfall.Economy;
+using Lanternfall.LocalServer;
+using static Lanternfall.Protocol.MSG_CMD;
+
+namespace Lanternfall.Scenarios;
+
+public sealed class GiftRequestTroubleScenarios : RequestTroubleScenarios
+{
+    private const uint FreeDaily = 9101;
+    private const uint FirstFund = 1;
+    private const uint FirstRung = 101;
+
+    internal override Errand[] Errands { get; } =
+    [
+        new(GameGetFundAward, game =>
+        {
+            game.OpenGiftTab("FundBtn");
+            game.WaitFor(() => CanClick(game.All<GiftItemUI>().FirstOrDefault(cell => cell.SceneObject.ActiveInHierarchy && cell.ActFund.Id == FirstRung)));
+            game.Click(game.FundRung(FirstRung).SceneObject.Child("GetBtn"));
+        }, OwnTheFund),
+        new(CmdGameReceiveMonthCardActivityAwardReq, game =>
+        {
+            game.OpenGiftTab("MonthBtn");
+            game.WaitFor(() => game.CanClick("LowMonthCard/GetBtn"));
+            game.Click("LowMonthCard/GetBtn");
+        }, HoldACard),
+        new(GameGetFreeGift, game =>
+        {
+            game.OpenGiftTab("LimitTimeGiftBtn");
+            game.WaitFor(() => CanClick(game.All<GiftLimitDealItemUI>().FirstOrDefault(cell => cell.SceneObject.ActiveInHierarchy && cell.Recharge.Id == FreeDaily)));
+            game.Click(game.Deal(FreeDaily).SceneObject.Child("GetBtn"));
+        }),
+    ];
+
+    private static bool CanClick(Component? cell) => cell is not null && Game.ReachablePoint(cell.SceneObject.Child("GetBtn")) is not null;
+
+    private static void OwnTheFund(Turn turn)
+    {
+        MainLine.ClearUpTo(turn, 110);
+        Bag.Grant(turn, GrowthFunds.Funds[FirstFund].Marker, 1);
+    }
+
+    private static void HoldACard(Turn turn) =>
+        MonthCards.Credited(turn, turn.Tables.Get<Recharge>(row => row.Id == MonthCards.ProductOf(turn, MonthCards.Normal)));
+}
