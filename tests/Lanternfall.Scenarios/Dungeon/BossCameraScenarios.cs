@@ -52,5 +52,6 @@ public class BossCameraScenarios
         Assert.False(show.playing);
         Assert.True(EndlessBattleUI.Instance!.Child("Top").ActiveSelf);
         Assert.True(MapPlayerControl.Instance!.CanMove);
+        game.Screenshot("dungeon-floor-interface");
     });
 }
