@@ -135,3 +135,27 @@ public sealed class FloorMapTests : ClientTest
         Assert.Empty(Errors);
     }
 }
+
+public sealed class FloorLightTests : ClientTest
+{
+    // A positive intensity brightens by two to its power; none or a negative one leaves the colour; alpha is kept.
+    [Theory]
+    [InlineData(1, 2f)]
+    [InlineData(2, 4f)]
+    [InlineData(0, 1f)]
+    [InlineData(-1, 1f)]
+    public void AnArtSetsColourIsBrightenedByTwoToItsIntensity(float intensity, float factor)
+    {
+        var colour = FloorBuilder.ColourOf([51, 102, 0, 128], intensity);
+        Assert.Equal(0.2f * factor, colour.R, 4);
+        Assert.Equal(0.4f * factor, colour.G, 4);
+        Assert.Equal(0, colour.B);
+        Assert.Equal(128 / 255f, colour.A, 4);
+    }
+
+    [Theory]
+    [InlineData(12345u, "Gold X12K")]
+    [InlineData(999u, "Gold X999")]
+    public void ADropsLabelWritesTheCountShort(uint count, string expected) =>
+        Assert.Equal(expected, DropItemUI.LabelText("Gold", count));
+}

@@ -79,6 +79,10 @@ public sealed class MapElementMgr : GameComponent
 
     public List<ElementUnit> GetElementUnitsByRoom(int roomId) => [.. byRoom.GetValueOrDefault(roomId) ?? []];
 
+    /// <summary>The floor's first monster whose group is a boss; none when the floor has none.</summary>
+    public ElementUnit? GetCurrentMapBoss() =>
+        GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetMonster).FirstOrDefault(monster => monster.elementInfo.monsterGroup.GroupType == 1);
+
     public IEnumerable<ElementUnit> All => byType.Values.SelectMany(all => all);
 
     protected override void OnCreate()

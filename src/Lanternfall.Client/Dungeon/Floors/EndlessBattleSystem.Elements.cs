@@ -149,7 +149,7 @@ public sealed partial class EndlessBattleSystem
             }
             float angle = MathF.Tau * i / lying.Count;
             var offset = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * DropSpread;
-            DropItemUnit.Create(row, goods.Num, uniqueId, around with { Y = 0 } + offset);
+            DropItemUnit.Create(row, (uint)goods.Num, uniqueId, around with { Y = 0 } + offset);
         }
     }
 

@@ -82,6 +82,8 @@ public static class FloorBuilder
             minimap.SetMapElementStatus(true);
             fog.HideAllFog();
         }
+        if (run.UiType != EndlessUiType.SacredGround)
+            BossCameraAnim.Create();
         return new Floor(level, fog, camera);
     }
 
@@ -95,7 +97,7 @@ public static class FloorBuilder
         RenderSettings.AmbientSky = ColourOf(resource.SkyColor, resource.SkyIntensity);
         RenderSettings.AmbientHorizon = ColourOf(resource.EquatorColor, resource.EquatorIntensity);
         RenderSettings.AmbientGround = ColourOf(resource.GroundColor, resource.GroundIntensity);
-        var background = ColourOf(resource.CameraColor, 1);
+        var background = ColourOf(resource.CameraColor, 0);
         RenderSettings.Fog = true;
         RenderSettings.FogColor = background;
         RenderSettings.FogStart = FogStart;
@@ -107,6 +109,14 @@ public static class FloorBuilder
         return camera;
     }
 
-    private static Color ColourOf(IList<float> rgba, float intensity) =>
-        rgba is [var r, var g, var b, ..] ? new Color(r / 255 * intensity, g / 255 * intensity, b / 255 * intensity, 1) : Color.White;
+    // An art set's colour is four numbers of 0-255; a positive intensity brightens it by two to that power, and the alpha
+    // stays as written.
+    internal static Color ColourOf(IList<float> rgba, float intensity)
+    {
+        if (rgba is not [var r, var g, var b, ..])
+            return Color.White;
+        float a = rgba.Count > 3 ? rgba[3] : 255;
+        float k = intensity > 0 ? MathF.Pow(2, intensity) : 1;
+        return new Color(r / 255 * k, g / 255 * k, b / 255 * k, a / 255);
+    }
 }

@@ -1,0 +1,58 @@
+namespace Lanternfall.Dungeon;
+
+/// <summary>The name and count of goods lying on the floor, kept over the drop's label point in the floor's interface.</summary>
+public sealed class DropItemUI : GameComponent
+{
+    private const string Template = "Prefabs/BattleSystem/UI/EndlessBattle/DropItemUI";
+
+    private bool isInitialize;
+    private Camera? m_uiCamera;
+    private Transform? m_uiNode;
+
+    internal bool IsPlaced => isInitialize;
+
+    internal string Text => Child<Text>("label").Value;
+
+    public static DropItemUI? Create(Goods row, uint count, Transform? labelNode)
+    {
+        if (labelNode is null)
+            return null;
+        var label = ResourceSystem.Instance.Instantiate(Template).Add<DropItemUI>();
+        label.Initialize(row, count, labelNode);
+        return label;
+    }
+
+    public void Initialize(Goods row, uint count, Transform labelNode)
+    {
+        // Without the floor's interface the label has nowhere to stand: it stays as made and does not follow.
+        if (EndlessBattleUI.Instance is not { IsAlive: true } ui)
+            return;
+        var parent = ui.GetParent(EndlessBattleUI.EndlessBattleUIParent.DropItem_Parent);
+        m_uiNode = labelNode;
+        m_uiCamera = UISpace.CameraOf(ui.Transform);
+        Transform.SetParent(parent, keepWorld: false);
+        Child<Text>("label").Value = LabelText(ResBinData.Instance.GetLanguage(row.GoodsName), count);
+        isInitialize = true;
+        Follow();
+    }
+
+    /// <summary>The goods' name, " X" and the count written short.</summary>
+    internal static string LabelText(string name, uint count) => name + " X" + Utility.FormatGoodsNum(count);
+
+    public void DestroySelf()
+    {
+        if (IsAlive)
+            SceneObject.Destroy();
+    }
+
+    protected override void OnLateUpdate() => Follow();
+
+    private void Follow()
+    {
+        if (!isInitialize || m_uiNode is not { IsAlive: true } node || (EndlessBattleSystem.Instance.ModelCamera ?? Camera.Main) is not { } camera)
+            return;
+        Vector2 screen = camera.WorldToScreenPoint(node.Position).XY;
+        if (Transform.Parent is { } parent && UISpace.ScreenToLocal(parent, screen, m_uiCamera, out Vector2 local))
+            RectTransform.AnchoredPosition = local;
+    }
+}
