@@ -38,6 +38,8 @@ public static class DungeonSteps
     {
         game.WaitFor(() => EndlessBattleSystem.Instance.playerInEndless && MapPlayerControl.Instance is { IsAlive: true }, seconds: 30);
         game.WaitFor(() => !game.Shows<SceneTransitionUI>());
+        // A floor with a boss shows it first and holds the player until the view is back.
+        game.WaitFor(() => game.All<BossCameraAnim>().All(presentation => !presentation.playing), seconds: 15);
         game.Wait(0.5f);
     }
 
