@@ -40,9 +40,15 @@ public sealed class DescentRequestTroubleScenarios : RequestTroubleScenarios
     private static void Calm(Turn turn)
     {
         BuildRequestTroubleScenarios.KeptRun(turn);
-        foreach (var element in turn.Player.DungeonRun!.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements))
+        Quieten(turn.Player.DungeonRun!);
+    }
+
+    // The wandering and the patrolling monsters fall; the guard stays.
+    private static void Quieten(DungeonRun run)
+    {
+        foreach (var element in run.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements))
         {
-            if (element.ElementId == FloorPlan.MonsterElement)
+            if (element.ElementId is FloorPlan.MonsterElement or FloorPatrols.PatrolElement)
                 element.Used = true;
         }
     }
@@ -76,6 +82,7 @@ public sealed class DescentRequestTroubleScenarios : RequestTroubleScenarios
         var run = turn.Player.DungeonRun!;
         run.Layer = (uint)turn.Tables.Get<GeneralMapInfo>(row => row.Id == Chapter).MaxLayer;
         FloorPlan.Lay(turn, run);
+        Quieten(run);
         BeatTheGuard(run);
         turn.Player.Chapters[Chapter] = new ChapterProgress { HasKeptRun = true, CurrentFloor = run.Layer, BestFloor = run.Layer };
     }

@@ -52,6 +52,9 @@ public static class DungeonSteps
     {
         for (int tries = 0; tries < 60; tries++)
         {
+            // A line cut while walking may take the floor down to build it again: the walk ends with it.
+            if (MapPlayerControl.Instance is null)
+                return;
             Vector3 away = (target - Player.Transform.Position) with { Y = 0 };
 
             // Walking into a monster starts its fight, and the floor is put away; a panel that opens holds the player.
@@ -67,7 +70,7 @@ public static class DungeonSteps
             game.HoldKeys(MathF.Min(0.3f, MathF.Max(Game.FrameTime, away.Length() / MapPlayerControl.Speed)), Game.FrameTime, [.. keys]);
 
             // Something solid stands in the way, as a chest may in front of a scattered drop: step aside, as a player would.
-            if (Vector3.Distance(before, Player.Transform.Position) < 0.05f && Player.SceneObject.ActiveInHierarchy)
+            if (MapPlayerControl.Instance is not null && Vector3.Distance(before, Player.Transform.Position) < 0.05f && Player.SceneObject.ActiveInHierarchy)
                 game.HoldKeys(0.3f, Game.FrameTime, tries % 4 < 2 ? (MathF.Abs(view.X) >= MathF.Abs(view.Z) ? Key.W : Key.D) : (MathF.Abs(view.X) >= MathF.Abs(view.Z) ? Key.S : Key.A));
         }
         Assert.Fail($"The player did not reach {target}; it stands at {Player.Transform.Position}.");
