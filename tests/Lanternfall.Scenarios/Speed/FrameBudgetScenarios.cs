@@ -11,8 +11,8 @@ public sealed class FrameBudgetScenarios
     private const float SettleSeconds = 4;
     private const float MeasuredSeconds = 20;
 
-    private static readonly FrameCounts IdleBudget = new(0, Bytes: 2_500, TypicalBytes: 264, LayoutRebuilds: 0.1, DrawCalls: 70);
-    private static readonly FrameCounts TownBudget = new(0, Bytes: 400, TypicalBytes: 264, LayoutRebuilds: 0.1, DrawCalls: 75);
+    private static readonly FrameCounts IdleBudget = new(0, Bytes: 2_500, TypicalBytes: 40, LayoutRebuilds: 0.1, DrawCalls: 70);
+    private static readonly FrameCounts TownBudget = new(0, Bytes: 250, TypicalBytes: 40, LayoutRebuilds: 0.1, DrawCalls: 75);
     private static readonly FrameCounts BattleBudget = new(0, Bytes: 4_500, TypicalBytes: 296, LayoutRebuilds: 0.2, DrawCalls: 65);
 
     [Fact]
@@ -69,6 +69,24 @@ public sealed class FrameBudgetScenarios
         Console.Error.WriteLine($"Star-up window: {window}.\nStar-up preview: {preview}.");
         string[] overspent = [.. Overspent("star-up window", window, TownBudget), .. Overspent("star-up preview", preview, TownBudget)];
         Assert.True(overspent.Length == 0, string.Join('\n', overspent));
+    });
+
+    // The idle battle preloads the effects of every blow; one whose template is cached must not be unpacked again.
+    [Fact]
+    public void PreloadingACachedTemplateIsReadyAtOnceAndAnUncachedOneLater() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Wait(SettleSeconds);
+        const string Slash = "Prefabs/BattleSystem/SkillEffect/fx_slash";
+        ResourceSystem.Instance.Instantiate(Slash).Destroy();
+        var cached = false;
+        ResourceSystem.Instance.PreLoadPrefab(Slash, () => cached = true);
+        Assert.True(cached, "The preload of a cached template waited for a frame, so it was unpacked again.");
+
+        var uncached = false;
+        ResourceSystem.Instance.PreLoadPrefab("Prefabs/BattleSystem/SkillEffect/fx_frost", () => uncached = true);
+        Assert.False(uncached);
+        game.WaitFor(() => uncached, what: "the preload of a template that isn't cached");
     });
 
     private static IEnumerable<string> Overspent(string screen, FrameCounts measured, FrameCounts budget)
