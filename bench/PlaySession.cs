@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Lanternfall.Combat;
 
 namespace Lanternfall.Bench;
 
@@ -27,7 +28,7 @@ internal static class PlaySession
 
         game.LogIn();
         WindowTour.Prepare(game);
-        recorder.Record(() => game.Wait(SettleSeconds));
+        recorder.Record(() => SettleIdleScreen(game));
         var idle = recorder.Record(() => game.Wait(IdleSeconds));
         Probe.Tell(Report.IdleAllocation, idle.Average(frame => frame.AllocatedBytes));
         Console.Error.WriteLine($"A frame of the idle screen takes {MedianOf(idle):0.0} ms.");
@@ -133,6 +134,13 @@ internal static class PlaySession
         Console.Error.WriteLine($"A frame of a dungeon floor takes {frame:0.0} ms.");
         Probe.Tell(Report.DungeonFrame, frame);
         Probe.Tell(Report.FloorHeapGrowth, growth);
+    }
+
+    // The idle battle starts a few seconds after the screen is shown, and loading its units is no idle frame.
+    private static void SettleIdleScreen(Game game)
+    {
+        game.WaitFor(() => game.All<CombatUnitController>().Count == IdleTurns.SlotCount, what: "the idle battle's units");
+        game.Wait(SettleSeconds);
     }
 
     private static void TellEmptyFrame(Game game) =>

@@ -1,3 +1,4 @@
+using Lanternfall.Economy;
 using Lanternfall.LocalServer;
 
 namespace Lanternfall.Scenarios;
@@ -51,6 +52,27 @@ public sealed class FrameBudgetScenarios
 
         Console.Error.WriteLine($"Speed-up panel: {open}.");
         Assert.True(open.TypicalBytes <= IdleBudget.TypicalBytes, $"The open speed-up panel spends {open}.");
+    });
+
+    // A player who has paid once sees the sprint pack's countdown and has a privilege level, which the hang-up time reads.
+    [Fact]
+    public void APayingPlayersIdleScreenAllocatesNothingInTheTypicalFrame() => Scenario.Run(game =>
+    {
+        var counter = new FrameCounter(game);
+        game.LogIn();
+        game.OpenDiamondShop();
+        game.StartBuying(0);
+        game.PayInDialog();
+        game.CloseGoods();
+        game.Click("BgCloseBtn");
+        game.WaitFor(() => game.CanClick("ChongCiPackBtn(Clone)/BtnImage"), what: "the sprint button");
+        game.Reconnect(turn => Bag.Grant(turn, GoodsIds.VipExp, 500));
+        Assert.True(VipSystem.Instance.GetVipLevel() > 0 && game.Shows("ChongCiPackBtn(Clone)/BtnImage/txTime"));
+        game.Wait(SettleSeconds);
+        var idle = counter.Count(() => game.Wait(MeasuredSeconds));
+
+        Console.Error.WriteLine($"A paying player's idle screen: {idle}.");
+        Assert.True(idle.TypicalBytes <= IdleBudget.TypicalBytes, $"A paying player's idle screen spends {idle}.");
     });
 
     [Fact]
