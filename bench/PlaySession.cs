@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Lanternfall.Combat;
 
 namespace Lanternfall.Bench;
 
@@ -27,7 +28,7 @@ internal static class PlaySession
 
         game.LogIn();
         WindowTour.Prepare(game);
-        recorder.Record(() => game.Wait(SettleSeconds));
+        recorder.Record(() => SettleIdleScreen(game));
         var idle = recorder.Record(() => game.Wait(IdleSeconds));
         Probe.Tell(Report.IdleAllocation, idle.Average(frame => frame.AllocatedBytes));
         Console.Error.WriteLine($"A frame of the idle screen takes {MedianOf(idle):0.0} ms.");
@@ -42,6 +43,7 @@ internal static class PlaySession
         game.Wait(SettleSeconds);
         Probe.Tell(Report.TownFrame, MedianOf(recorder.Record(() => game.Wait(TownSeconds))));
         TellGiftHub(game, recorder);
+        TellChat(game, recorder);
 
         var early = LiveHeapAfter(game, 1, FewBattles);
         var late = LiveHeapAfter(game, FewBattles + 1, ManyBattles);
@@ -106,12 +108,40 @@ internal static class PlaySession
         Probe.Tell(Report.GiftHubFrame, frame);
     }
 
+    /// <summary>Only the chat's long talk, after the empty frame, which is its yardstick.</summary>
+    public static Figures MeasureChat()
+    {
+        using var probe = new Probe { Environment = { [Game.WindowVariable] = "1" } };
+        return probe.Run(Chat);
+    }
+
+    private static void Chat(string folder) => Probe.Play(folder, game =>
+    {
+        TellEmptyFrame(game);
+        game.LogIn();
+        TellChat(game, new FrameRecorder(game));
+    });
+
+    private static void TellChat(Game game, FrameRecorder recorder)
+    {
+        double frame = ChatFrames.Measure(game, recorder);
+        Console.Error.WriteLine($"A frame of the chat scrolling through its long talk takes {frame:0.0} ms.");
+        Probe.Tell(Report.ChatFrame, frame);
+    }
+
     private static void TellDungeon(Game game, FrameRecorder recorder)
     {
         var (frame, growth) = DungeonFloorFrames.Measure(game, recorder);
         Console.Error.WriteLine($"A frame of a dungeon floor takes {frame:0.0} ms.");
         Probe.Tell(Report.DungeonFrame, frame);
-        Probe.Tell(Report.DungeonHeapGrowth, growth);
+        Probe.Tell(Report.FloorHeapGrowth, growth);
+    }
+
+    // The idle battle starts a few seconds after the screen is shown, and loading its units is no idle frame.
+    private static void SettleIdleScreen(Game game)
+    {
+        game.WaitFor(() => game.All<CombatUnitController>().Count == IdleTurns.SlotCount, what: "the idle battle's units");
+        game.Wait(SettleSeconds);
     }
 
     private static void TellEmptyFrame(Game game) =>

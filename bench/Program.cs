@@ -5,13 +5,14 @@ namespace Lanternfall.Bench;
 /// <summary>Takes all measurements, or those that the arguments name, and reports them.</summary>
 internal static class Program
 {
-    // The sitting plays the window tour, the dungeon and the gift hub too, so each alone is taken only when it is asked for without the
+    // The sitting plays the window tour, the dungeon, the gift hub and the chat too, so each alone is taken only when it is asked for without the
     // sitting.
     private const string Sitting = "play";
     private const string TourAlone = "tour";
     private const string DungeonAlone = "dungeon";
     private const string GiftsAlone = "gifts";
-    private static readonly string[] WithinSitting = [TourAlone, DungeonAlone, GiftsAlone];
+    private const string ChatAlone = "chat";
+    private static readonly string[] WithinSitting = [TourAlone, DungeonAlone, GiftsAlone, ChatAlone];
 
     private static readonly OrderedDictionary<string, Func<Figures>> Measurements = new()
     {
@@ -21,6 +22,7 @@ internal static class Program
         [TourAlone] = PlaySession.MeasureTour,
         [DungeonAlone] = PlaySession.MeasureDungeon,
         [GiftsAlone] = PlaySession.MeasureGiftHub,
+        [ChatAlone] = PlaySession.MeasureChat,
     };
 
     private static int Main(string[] arguments)

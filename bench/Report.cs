@@ -15,7 +15,8 @@ internal sealed class Report(Figures measured)
     public const string HeapGrowth = "heap_growth_percent";
     public const string DungeonFrame = "dungeon_frame_ms";
     public const string GiftHubFrame = "gift_hub_frame_ms";
-    public const string DungeonHeapGrowth = "dungeon_heap_growth_percent";
+    public const string ChatFrame = "chat_frame_ms";
+    public const string FloorHeapGrowth = "floor_heap_growth_percent";
     public const string HotPatchCost = "hot_patch_cost_percent";
 
     // A limit with a yardstick is a multiple of that figure, so that it means the same on any machine.
@@ -26,6 +27,7 @@ internal sealed class Report(Figures measured)
         new(TownFrame, 14, EmptyFrame),
         new(DungeonFrame, 14, EmptyFrame),
         new(GiftHubFrame, 14, EmptyFrame),
+        new(ChatFrame, 14, EmptyFrame),
         new(BattleLogic, 2, EmptyFrame),
         new(WindowOpen, 10, EmptyFrame),
         new(IdleAllocation, 2000),
@@ -33,7 +35,7 @@ internal sealed class Report(Figures measured)
         new(StartToLogin, 8, BareWindow),
         new(PeakMemory, 600),
         new(HeapGrowth, 5),
-        new(DungeonHeapGrowth, 5),
+        new(FloorHeapGrowth, 5),
         new(HotPatchCost, 3),
     ];
 

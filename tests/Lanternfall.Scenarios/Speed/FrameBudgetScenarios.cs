@@ -1,3 +1,4 @@
+using Lanternfall.Economy;
 using Lanternfall.LocalServer;
 
 namespace Lanternfall.Scenarios;
@@ -11,8 +12,8 @@ public sealed class FrameBudgetScenarios
     private const float SettleSeconds = 4;
     private const float MeasuredSeconds = 20;
 
-    private static readonly FrameCounts IdleBudget = new(0, Bytes: 2_500, TypicalBytes: 264, LayoutRebuilds: 0.1, DrawCalls: 70);
-    private static readonly FrameCounts TownBudget = new(0, Bytes: 400, TypicalBytes: 264, LayoutRebuilds: 0.1, DrawCalls: 75);
+    private static readonly FrameCounts IdleBudget = new(0, Bytes: 2_500, TypicalBytes: 40, LayoutRebuilds: 0.1, DrawCalls: 70);
+    private static readonly FrameCounts TownBudget = new(0, Bytes: 250, TypicalBytes: 40, LayoutRebuilds: 0.1, DrawCalls: 75);
     private static readonly FrameCounts BattleBudget = new(0, Bytes: 4_500, TypicalBytes: 296, LayoutRebuilds: 0.2, DrawCalls: 65);
 
     [Fact]
@@ -53,6 +54,27 @@ public sealed class FrameBudgetScenarios
         Assert.True(open.TypicalBytes <= IdleBudget.TypicalBytes, $"The open speed-up panel spends {open}.");
     });
 
+    // A player who has paid once sees the sprint pack's countdown and has a privilege level, which the hang-up time reads.
+    [Fact]
+    public void APayingPlayersIdleScreenAllocatesNothingInTheTypicalFrame() => Scenario.Run(game =>
+    {
+        var counter = new FrameCounter(game);
+        game.LogIn();
+        game.OpenDiamondShop();
+        game.StartBuying(0);
+        game.PayInDialog();
+        game.CloseGoods();
+        game.Click("BgCloseBtn");
+        game.WaitFor(() => game.CanClick("ChongCiPackBtn(Clone)/BtnImage"), what: "the sprint button");
+        game.Reconnect(turn => Bag.Grant(turn, GoodsIds.VipExp, 500));
+        Assert.True(VipSystem.Instance.GetVipLevel() > 0 && game.Shows("ChongCiPackBtn(Clone)/BtnImage/txTime"));
+        game.Wait(SettleSeconds);
+        var idle = counter.Count(() => game.Wait(MeasuredSeconds));
+
+        Console.Error.WriteLine($"A paying player's idle screen: {idle}.");
+        Assert.True(idle.TypicalBytes <= IdleBudget.TypicalBytes, $"A paying player's idle screen spends {idle}.");
+    });
+
     [Fact]
     public void TheStarUpWindowAndItsPreviewStayWithinTheTownsBudget() => Scenario.Run(game =>
     {
@@ -69,6 +91,24 @@ public sealed class FrameBudgetScenarios
         Console.Error.WriteLine($"Star-up window: {window}.\nStar-up preview: {preview}.");
         string[] overspent = [.. Overspent("star-up window", window, TownBudget), .. Overspent("star-up preview", preview, TownBudget)];
         Assert.True(overspent.Length == 0, string.Join('\n', overspent));
+    });
+
+    // The idle battle preloads the effects of every blow; one whose template is cached must not be unpacked again.
+    [Fact]
+    public void PreloadingACachedTemplateIsReadyAtOnceAndAnUncachedOneLater() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Wait(SettleSeconds);
+        const string Slash = "Prefabs/BattleSystem/SkillEffect/fx_slash";
+        ResourceSystem.Instance.Instantiate(Slash).Destroy();
+        var cached = false;
+        ResourceSystem.Instance.PreLoadPrefab(Slash, () => cached = true);
+        Assert.True(cached, "The preload of a cached template waited for a frame, so it was unpacked again.");
+
+        var uncached = false;
+        ResourceSystem.Instance.PreLoadPrefab("Prefabs/BattleSystem/SkillEffect/fx_frost", () => uncached = true);
+        Assert.False(uncached);
+        game.WaitFor(() => uncached, what: "the preload of a template that isn't cached");
     });
 
     private static IEnumerable<string> Overspent(string screen, FrameCounts measured, FrameCounts budget)

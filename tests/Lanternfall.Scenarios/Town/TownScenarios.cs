@@ -221,6 +221,19 @@ public sealed class TownScenarios
             game.Screenshot($"town-all-open-{language}");
             Assert.Equal(bag, game.TextOf("BagBtn/Title"));
         }
+
+        // Every building open, by day and by night, as the town is entered at each hour.
+        game.Resize(1280, 720);
+        ResBinData.Instance.ChangeLanguage(LANGUAGE_TYPE.LtEnglish);
+        Messenger.Broadcast(MSG_DEFINE.MSG_GAMESETTING_LANGUAGE, LANGUAGE_TYPE.LtEnglish);
+        foreach (var (hour, night) in new[] { (12, false), (22, true) })
+        {
+            game.Click("ChangeMainBtn/BtnImage");
+            SetHour(hour);
+            game.GoToTown();
+            game.Screenshot(night ? "town-all-open-night" : "town-all-open-day", settle: 2);
+            Assert.Equal(night, Hub.m_MainTownUI.IsNight);
+        }
     });
 
     private static void SetHour(int hour) => Time.UtcNow += TimeSpan.FromHours((hour - Time.UtcNow.ToLocalTime().Hour + 24) % 24);

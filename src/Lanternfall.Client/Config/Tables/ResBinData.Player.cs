@@ -10,8 +10,17 @@ public sealed partial class ResBinData
 
     public List<UnlockFunction> GetAllUnLockFunction() => [.. Table<UnlockFunctionArray>().Items];
 
-    public UnlockFunction? GetUnLockFunctionById(uint id) =>
-        Table<UnlockFunctionArray>().Items.FirstOrDefault(row => row.Id == id);
+    // Features poll whether they are open in every frame, so it searches without allocating.
+    public UnlockFunction? GetUnLockFunctionById(uint id)
+    {
+        var rows = Table<UnlockFunctionArray>().Items;
+        for (int i = 0; i < rows.Count; i++)
+        {
+            if (rows[i].Id == id)
+                return rows[i];
+        }
+        return null;
+    }
 
     /// <summary>Two words, each drawn by itself from its own column; empty when the table is.</summary>
     public string GetRandomNickname()

@@ -25,8 +25,17 @@ public sealed partial class ResBinData
 
     public List<RechargeVip> GetAllRechargeVip() => [.. Table<RechargeVipArray>().Items];
 
-    public RechargeVip? GetRechargeVip(uint level) =>
-        Table<RechargeVipArray>().Items.FirstOrDefault(row => row.Level == level);
+    // Asked in every frame of the idle screen, for the hang-up time's privilege, so it searches without allocating.
+    public RechargeVip? GetRechargeVip(uint level)
+    {
+        var rows = Table<RechargeVipArray>().Items;
+        for (int i = 0; i < rows.Count; i++)
+        {
+            if (rows[i].Level == level)
+                return rows[i];
+        }
+        return null;
+    }
 
     public List<RechargeVantor> GetAllRechargeTimes() => [.. Table<RechargeVantorArray>().Items];
 

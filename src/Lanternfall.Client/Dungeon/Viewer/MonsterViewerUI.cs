@@ -13,6 +13,9 @@ public sealed class MonsterViewerUI : GameComponent
     private const float ArrowTurn = 0.25f;
     private const int ShownSlot = 10;
 
+    // The head's health bar hangs below the box, so the hidden box goes this much further up to take it off the screen.
+    private const float HiddenMargin = 48;
+
     private readonly List<Icon> _teamIncludeIcon = new(6);
     private uint currentShowMonsterGroupId;
     private bool visibleMark = true;
@@ -125,7 +128,7 @@ public sealed class MonsterViewerUI : GameComponent
         _primaryIcon.RectTransform.AnchoredPosition = Vector2.Zero;
         Listen(MSG_DEFINE.MSG_MAZE_REFRESH_MONSTER_PANEL, ForceCheckRecentlyMonster);
         _boxRect = Child("box").RectTransform;
-        _boxHeight = _boxRect.SizeDelta.Y;
+        _boxHeight = _boxRect.SizeDelta.Y + HiddenMargin;
         shownY = _boxRect.AnchoredPosition.Y;
         _boxRect.AnchoredPosition = _boxRect.AnchoredPosition with { Y = _boxHeight };
     }

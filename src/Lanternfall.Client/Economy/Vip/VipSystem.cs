@@ -40,8 +40,14 @@ public sealed class VipSystem : Service<VipSystem>
         if (m_VipLevel == 0 || ResBinData.Instance.GetRechargeVip(m_VipLevel) is not { } row)
             return 0;
 
-        int index = row.PrivilegeType.ToList().FindIndex(entry => Cell.Number<int>(entry) == (int)type);
-        return index < 0 ? 0 : FormatVipPrivilegeVal(type, Cell.Number<float>(row.PrivilegeVal[index]));
+        // The idle screen asks for the hang-up time's privilege in every frame, so the row is searched without allocating.
+        var kinds = row.PrivilegeType;
+        for (int index = 0; index < kinds.Count; index++)
+        {
+            if (Cell.Number<int>(kinds[index]) == (int)type)
+                return FormatVipPrivilegeVal(type, Cell.Number<float>(row.PrivilegeVal[index]));
+        }
+        return 0;
     }
 
     protected override void OnInitialize()

@@ -40,8 +40,17 @@ public sealed class PoolSystem : Service<PoolSystem>, IFixedUpdateable
     public void GetInstantiationReleaseAsync(PathData path, Transform? parent, Action<ResourceData?> callback) =>
         GetEntryAsync(path, entry => callback(Lend(entry, TakeInstanceLater(entry, parent))));
 
-    /// <summary>Loads an asset in the background without caching it.</summary>
-    public void Preload(PathData path, Action? callback) => Loader.LoadAsync(path, _ => callback?.Invoke());
+    /// <summary>
+    /// Loads an asset in the background without caching it. One that is cached is ready already, and calls back at once:
+    /// loading it again would only unpack a copy to throw away, which the battle's effects did at every blow.
+    /// </summary>
+    public void Preload(PathData path, Action? callback)
+    {
+        if (FindEntry(path) is not null)
+            callback?.Invoke();
+        else
+            Loader.LoadAsync(path, _ => callback?.Invoke());
+    }
 
     public void ReleaseAll()
     {

@@ -16,6 +16,11 @@ public sealed class MainCustomUI : GameComponent
 
     private readonly List<(uint GoodsId, Text Label, LastShown<long> Shown)> counts = [];
     private readonly LastShown<(uint Level, long Exp)> shownLevel = new();
+
+    // Counting a kind of goods walks the whole bag, which costs an allocation each time, so the bar counts only after
+    // the bag has changed.
+    private bool bagChanged = true;
+    private long experience;
     private Text level = null!;
     private Slider expImageBar = null!;
 
@@ -74,6 +79,7 @@ public sealed class MainCustomUI : GameComponent
         BindCurrency("Gold", "Gold", GoodsIds.Gold);
         BindCurrency("Diamond", "Diamond/Image", GoodsIds.Diamond);
         BindCurrency("Ridido", "Ridido", GoodsIds.Food);
+        Listen(MSG_DEFINE.MSG_GOODS_CHANGEVAL, (_, _) => bagChanged = true);
         FriendSystem.Instance.ReqGameGetBorrowRoleApplyInfo();
         ChongCiGiftBtn.Create(Child(Offers).Transform);
         BindColumn();
@@ -83,17 +89,26 @@ public sealed class MainCustomUI : GameComponent
         Listen(MSG_DEFINE.MSG_REFRESH_HEAD, RefreshHead);
     }
 
-    protected override void OnEnable() => RefreshOffers();
+    protected override void OnEnable()
+    {
+        bagChanged = true;
+        RefreshOffers();
+    }
 
     protected override void OnUpdate()
     {
         var player = DataCenter.Instance;
-        foreach (var (goodsId, label, shown) in counts)
+        if (bagChanged)
         {
-            if (shown.ChangesTo(player.GetLongNumByGoodsId(goodsId)))
-                label.Value = NumberFormat.FormatGoodsNum(shown.Value);
+            bagChanged = false;
+            foreach (var (goodsId, label, shown) in counts)
+            {
+                if (shown.ChangesTo(player.GetLongNumByGoodsId(goodsId)))
+                    label.Value = NumberFormat.FormatGoodsNum(shown.Value);
+            }
+            experience = player.GetLongNumByGoodsId(GoodsIds.PlayerExp);
         }
-        if (shownLevel.ChangesTo((player.PlayerLevel, player.GetLongNumByGoodsId(GoodsIds.PlayerExp))))
+        if (shownLevel.ChangesTo((player.PlayerLevel, experience)))
         {
             level.Value = NumberFormat.ToStringNoGC((int)player.PlayerLevel);
             expImageBar.Value = LevelProgress(ResBinData.Instance.GetAllUserLevel(), player.PlayerLevel, shownLevel.Value.Exp);

@@ -12,6 +12,9 @@ public sealed class ChongCiGiftBtn : GameComponent
     private Text txTime = null!;
     private SceneObject pgGiftHint = null!;
 
+    // The countdown is formatted again only when the second that it shows changes.
+    private readonly LastShown<(int Target, long Second)> shownTime = new();
+
     /// <summary>The one button, while it lives.</summary>
     public static ChongCiGiftBtn? Instance { get; private set; }
 
@@ -53,7 +56,8 @@ public sealed class ChongCiGiftBtn : GameComponent
         long time = target == 0 ? SprintTimes.OfferEnd : SprintTimes.StageTime(AwardsDic, (uint)target);
         double left = SprintTimes.Left(time);
         txTime.SceneObject.SetActive(left >= 0);
-        txTime.Value = SprintTimes.Countdown(left);
+        if (shownTime.ChangesTo((target, left <= 0 ? -1 : (long)left)))
+            txTime.Value = SprintTimes.Countdown(left);
         if (left < 0)
             Refresh();
     }

@@ -1,0 +1,101 @@
+using Lanternfall.Arena;
+using Lanternfall.Dungeon;
+using Lanternfall.Economy;
+using Lanternfall.LocalServer;
+using static Lanternfall.Protocol.LANGUAGE_TYPE;
+
+namespace Lanternfall.Scenarios;
+
+/// <summary>
+/// The wordiest windows of the town's buildings in the languages whose words run longest or need other glyphs, on a
+/// narrow screen and on a wide one. Each picture is checked for labels that don't fit or lack a glyph.
+/// </summary>
+public sealed class LanguageAndShapeScenarios
+{
+    private const string GiftTab = "DiffBoundBtn";
+
+    private static readonly (LANGUAGE_TYPE Language, string Name, int Width)[] Looks =
+    [
+        (LtGerman, "de-4x3", 960), (LtSimpliChinese, "zh-21x9", 1680), (LtGerman, "de-21x9", 1680), (LtSimpliChinese, "zh-4x3", 960),
+    ];
+
+    [Fact]
+    public void TheBuildingsWindowsFitGermanAndChineseOnNarrowAndWideScreens() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Reconnect(turn =>
+        {
+            MysterySteps.Explore(turn);
+            Bag.Grant(turn, GoodsIds.Diamond, 200);
+            turn.Player.NickName = "Wren";
+        });
+        game.MakeDelver();
+        foreach (var (language, name, width) in Looks)
+        {
+            Speak(game, language, width);
+            game.GoToTown();
+
+            // Past the first chapters the tower's building offers the five towers first.
+            ClickBuilding(game, "EndlessTower");
+            game.WaitFor(() => game.CanClick("OKBtn"), what: "the choice of towers");
+            game.Screenshot($"tower-choice-{name}", 1);
+            game.Click("OKBtn");
+            game.WaitFor(() => game.CanClick(TowerSteps.FightButton), what: "the lantern tower");
+            game.Screenshot($"tower-{name}");
+            game.Press(Key.Escape);
+            game.WaitFor(() => game.CanClick("OKBtn"), what: "the choice of towers again");
+            game.Press(Key.Escape);
+
+            // With the ladders open too, the arena's building opens the hub of its three contests.
+            ClickBuilding(game, "Arena");
+            game.WaitFor(() => game.CanClick("TabItemAdvancedArenaBtn"), what: "the arena's hub");
+            game.Screenshot($"arena-hub-{name}", 1);
+            game.Press(Key.Escape);
+            game.WaitFor(() => !game.Shows<ArenaUI>(), what: "the arena's hub to close");
+
+            ClickBuilding(game, "Mystery");
+            game.WaitFor(() => game.Shows<EnlessBattleMysteryUI>() && game.All<MysteryItemUI>().Count > 0, what: "the mystery board");
+            game.Screenshot($"mystery-board-{name}");
+            game.CloseBoard();
+
+            ClickBuilding(game, "SacredGround");
+            game.WaitFor(() => game.CanClick("Content/ConterTree/EarthItem1/Click"), what: "the sacred ground's first land");
+            game.Screenshot($"sacredground-{name}");
+            game.Press(Key.Escape);
+
+            game.OpenGiftTab(GiftTab);
+            game.WaitFor(() => game.Shows<GiftDiffBoundRoleGiftConter>(), what: "the dragon offers' cards");
+            game.Screenshot($"gift-hub-{name}");
+            game.CloseGiftHub();
+        }
+
+        // The dungeon's interface, once it is on a floor, in each language and shape.
+        game.EnterFromTown();
+        game.WaitForFloor();
+        foreach (var (language, name, width) in Looks)
+        {
+            Speak(game, language, width);
+            game.Screenshot($"dungeon-interface-{name}");
+        }
+        Assert.True(MapPlayerControl.Instance is not null);
+    });
+
+    // On a narrow screen the buildings at the edges of the town are more than one drag away.
+    private static void ClickBuilding(Game game, string name)
+    {
+        game.GoToTown();
+        game.Frames(2);
+        var plate = game.Find($"MainTownUI(Clone)/{name}/BtnImage");
+        for (int drag = 0; drag < 3 && !game.CanClick($"MainTownUI(Clone)/{name}/BtnImage"); drag++)
+            game.DragTown(Math.Clamp(0.5f - (UISpace.ScreenRect(plate.RectTransform).Center.X / Screen.Width), -0.4f, 0.4f));
+        game.Click(plate);
+    }
+
+    private static void Speak(Game game, LANGUAGE_TYPE language, int width)
+    {
+        game.Resize(width, 720);
+        ResBinData.Instance.ChangeLanguage(language);
+        Messenger.Broadcast(MSG_DEFINE.MSG_GAMESETTING_LANGUAGE, language);
+        game.Frames(2);
+    }
+}
