@@ -255,6 +255,10 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
         Installer.OpenBeginnerGuide = !close;
         if (!close)
             return;
+
+        // The switch lasts only while the game runs; the server ends the lessons too, so that they stay ended after a
+        // restart. Only a server run for development does so.
+        Server.Send(MSG_CMD.CmdGameTestEndGuideReq, null);
         foreach (var step in Scenes.AllRoots.SelectMany(root => root.FindAllInChildren<GuideStepUIComponent>()).ToList())
         {
             Gestures.Enabled = true;
