@@ -39,6 +39,7 @@ internal sealed class Router
         MSG_CMD.CmdGameTransactionTestReq,
         MSG_CMD.CmdGameTestSetMazeLevelReq,
         MSG_CMD.CmdGameTestMovePeakArenaClockReq,
+        MSG_CMD.CmdGameTestEndGuideReq,
     }.Concat(Enum.GetValues<MSG_CMD>().Where(command => command is > MSG_CMD.GmStart and < MSG_CMD.GmEnd)).ToFrozenSet();
 
     private readonly Dictionary<MSG_CMD, Func<Turn, ByteString, IMessage?>> handlers = [];

@@ -56,6 +56,33 @@ public sealed class SeniorArenaTests : ProgressTest
         Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorFight, fair);
     }
 
+    // A newcomer with one team may drag it to any slot; the two slots left empty are saved empty, not refused.
+    [Fact]
+    public void TheDefenceIsSavedWithEmptyTeamsButEachFilledTeamIsStillChecked()
+    {
+        FormationSaveUnit Team(params uint[] ids) =>
+            new() { RoleIdUnique = { ids.Index().ToDictionary(hero => hero.Index, hero => hero.Item) } };
+        CsFormation Defence(FormationSaveUnit first, FormationSaveUnit second, FormationSaveUnit third) => new()
+        {
+            Fmtsave =
+            {
+                [(int)FMT_TYPE.FmtArenaSeniorDefend1] = first,
+                [(int)FMT_TYPE.FmtArenaSeniorDefend2] = second,
+                [(int)FMT_TYPE.FmtArenaSeniorDefend3] = third,
+            },
+        };
+
+        Do(MSG_CMD.GameFormationSave2, Defence(Team(), Team(heroes[0], heroes[1]), Team()));
+        Assert.Equal([0, 2, 0], [.. DefenceKindsInOrder.Select(kind => Formations.Saved(Stored, kind).Count)]);
+        Assert.Equal([heroes[0], heroes[1]], Formations.Saved(Stored, FMT_TYPE.FmtArenaSeniorDefend2).Values.Order());
+
+        Refused(MSG_CMD.GameFormationSave2, Defence(Team(), Team(heroes[0]), Team(heroes[0])), MSG_RESULT_ID.RoleInFmt);
+        Refused(MSG_CMD.GameFormationSave2, Defence(Team(), Team(9999), Team()), MSG_RESULT_ID.ArgumentError);
+    }
+
+    private static readonly FMT_TYPE[] DefenceKindsInOrder =
+        [FMT_TYPE.FmtArenaSeniorDefend1, FMT_TYPE.FmtArenaSeniorDefend2, FMT_TYPE.FmtArenaSeniorDefend3];
+
     /// <summary>A match as the client sends it: three teams of the player's own, and the defence powers last seen.</summary>
     private CsArenaSenior MatchOf(uint uid)
     {

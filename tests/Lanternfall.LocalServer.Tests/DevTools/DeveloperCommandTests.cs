@@ -13,7 +13,7 @@ public sealed class DeveloperCommandTests : ServerTest
     private static readonly int[] TestCommands =
     [
         1009, 1010, 1017, 1061, 1062, 1080, 1081, 1082, 1090, 1113, 1116, 1117, 1123, 1125, 1126, 1127, 1128, 1129, 1130,
-        1131, 1138, 1143, 1183, 1902, 1904, 1906, 1908, .. Enumerable.Range(3002, 23),
+        1131, 1138, 1143, 1183, 1902, 1904, 1906, 1908, 1910, .. Enumerable.Range(3002, 23),
     ];
 
     public static TheoryData<int> EveryTestCommand => [.. TestCommands];
@@ -187,6 +187,22 @@ public sealed class DeveloperCommandTests : ServerTest
         using var again = LogIn();
         Assert.Equal(ada.Session.Uid, again.Session.Uid);
         Assert.Equal(fresh, Gold(again));
+    }
+
+    // The GM command that ends the tutorial ends it in the stored state, so it does not come back at the next login.
+    [Fact]
+    public void EndingTheTutorialFinishesEveryLessonAsStoredForTheNextLogin()
+    {
+        DevelopersServer();
+        using var ada = LogIn();
+        Assert.Equal(Success, ada.ResultOf(CmdGameTestEndGuideReq));
+        Assert.Equal(Success, ada.ResultOf(CmdGameTestEndGuideReq));
+
+        using var again = LogIn();
+        var lessons = Server.Game.Tables.Rows<GuideGroup>().Where(group => group.EventId.Count > 0).ToList();
+        Assert.NotEmpty(lessons);
+        Assert.All(lessons, group => Assert.Equal(
+            group.EventId.Order(), (again.Snapshot.Guideinfo.UnitPair.GetValueOrDefault(group.Id)?.EventId ?? []).Order()));
     }
 
     private static IEnumerable<ByteString> RandomBodies(int seed)

@@ -255,6 +255,11 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
         Installer.OpenBeginnerGuide = !close;
         if (!close)
             return;
+
+        // The switch lasts only while the game runs; the server ends the lessons too, so that they stay ended after a
+        // restart. Only a server run for development does so.
+        Server.Send(MSG_CMD.CmdGameTestEndGuideReq, null);
+
         // A step that covers the screen turns off taps and drags alike; both come back with it, or the town could never pan.
         foreach (var step in Scenes.AllRoots.SelectMany(root => root.FindAllInChildren<GuideStepUIComponent>()).ToList())
         {

@@ -21,9 +21,15 @@ public static class Formations
     public static void Save(Player player, FMT_TYPE kind, IDictionary<int, uint> lineUp)
     {
         Refusal.Unless(Enum.IsDefined(kind), MSG_RESULT_ID.ArgumentError);
-        Check(player, lineUp, kind);
+        if (lineUp.Count > 0 || !OneOfThree.Contains(kind))
+            Check(player, lineUp, kind);
         player.Formations[kind] = new Dictionary<int, uint>(lineUp);
     }
+
+    // The senior defence is three teams saved together, and any of them may be left empty: a newcomer may hold only one
+    // team, in whichever slot he drags it to. A match meets an empty team as it meets a bot's missing one.
+    private static readonly FMT_TYPE[] OneOfThree =
+        [FMT_TYPE.FmtArenaSeniorDefend1, FMT_TYPE.FmtArenaSeniorDefend2, FMT_TYPE.FmtArenaSeniorDefend3];
 
     /// <summary>The line-up must be a saved or a checked one.</summary>
     public static Team TeamOf(TableSet tables, Player player, IDictionary<int, uint> lineUp) =>

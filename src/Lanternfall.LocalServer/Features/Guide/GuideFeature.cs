@@ -7,6 +7,7 @@ internal sealed class GuideFeature : Feature
     {
         router.On<CsGuide>(MSG_CMD.GameGuideCompleteEvent, Complete);
         router.On<CsGuide>(MSG_CMD.GameGuideSkipGroup, Skip);
+        router.ForDevelopers(MSG_CMD.CmdGameTestEndGuideReq, EndAll);
     }
 
     public override void FillSnapshot(Turn turn, UserInfo snapshot)
@@ -27,6 +28,18 @@ internal sealed class GuideFeature : Feature
     {
         foreach (var eventId in GroupOf(turn, request).EventId)
             Finish(turn, request.GroupId, eventId);
+        return null;
+    }
+
+    // For developers: every lesson ends as a skip would end it, whatever its conditions, so that it stays ended at the
+    // next login too.
+    private static IMessage? EndAll(Turn turn)
+    {
+        foreach (var group in turn.Tables.Rows<GuideGroup>())
+        {
+            foreach (var eventId in group.EventId)
+                Finish(turn, group.Id, eventId);
+        }
         return null;
     }
 
