@@ -66,6 +66,23 @@ public sealed class PaymentTests : ProgressTest
         Assert.True(again.Snapshot.RechargeInfoV2.FirstRechargeTimestamp > 0);
     }
 
+    // The order's maker is paid and told, whoever else is playing when the notice comes.
+    [Fact]
+    public void ANoticeCreditsOnlyThePlayerWhoMadeTheOrder()
+    {
+        using var other = LogIn("bob");
+        var bob = Server.Game.Players.Find(other.Session.Uid)!;
+        var (ours, theirs) = (Stored.CountOf(GoodsIds.Diamond), bob.CountOf(GoodsIds.Diamond));
+        string order = Order(Pack60);
+
+        Assert.Equal(HttpStatusCode.OK, Notify(order));
+        _ = (State, other.Ask<ScRecharge>(MSG_CMD.GameGetRechargeInfo));  // reads the pushes that came before the answers
+        Assert.True(Stored.CountOf(GoodsIds.Diamond) > ours);
+        Assert.Equal(theirs, bob.CountOf(GoodsIds.Diamond));
+        Assert.Equal([order], Notices().Select(notice => notice.TransactionId));
+        Assert.DoesNotContain(other.Pushes, push => push.Head.Cmd == (int)MSG_CMD.PayVantorSdkBroadCast);
+    }
+
     [Fact]
     public void ACancelledOrderCanNoLongerBePaid()
     {

@@ -88,6 +88,30 @@ public sealed class ShopScenarios
         game.Screenshot("shop-summon");
     });
 
+    // A refusal blames the cost goods only when they are short; any other says nothing of them.
+    [Theory]
+    [InlineData(MSG_RESULT_ID.CostNotEnough, true)]
+    [InlineData(MSG_RESULT_ID.ReachLimit, false)]
+    public void OnlyAShortfallSaysThatTheCostGoodsAreShort(MSG_RESULT_ID result, bool blamed) =>
+        Scenario.Run((result, blamed), RefusedPurchase);
+
+    private static void RefusedPurchase(Game game, (MSG_RESULT_ID Result, bool Blamed) run)
+    {
+        var (result, blamed) = run;
+        game.ExpectError(result.ToString());
+        game.OpenMarket();
+        var cost = ResBinData.Instance.GetGoodsById(game.CellOf(SuppliesSlot).binShopSubItem!.CostId)!;
+        string shortOf = string.Format(ResBinData.Instance.GetLanguage("Arena-20"), ResBinData.Instance.GetLanguage(cost.GoodsName));
+
+        game.Interfere(MSG_CMD.GameShopBuyGoods, new Interference.Refuse(result));
+        int asked = game.TimesSent(MSG_CMD.GameShopBuyGoods);
+        game.BuySlot(SuppliesSlot);
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GameShopBuyGoods) > asked);
+        game.Wait(1);
+        Assert.Equal(blamed, game.ShowsText(shortOf));
+        Assert.Equal(0u, game.Stored.Shops[Market].Slots.GetValueOrDefault(SuppliesSlot)?.Bought ?? 0);
+    }
+
     private static ShopTabItem TabOf(Game game, uint shopId) =>
         game.All<ShopTabItem>().Single(tab => tab.currentShopTabData.shopId == shopId);
 }
