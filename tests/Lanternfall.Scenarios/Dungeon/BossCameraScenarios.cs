@@ -15,7 +15,7 @@ public class BossCameraScenarios
         {
             ElementId = FloorPlan.MonsterElement,
             MonsterGroup = BossGroup,
-        }));
+        }), pastTheBoss: false);
         game.WaitFor(() => game.All<BossCameraAnim>().Count == 1);
         var show = game.All<BossCameraAnim>()[0];
         var boss = MapElementMgr.Instance!.GetCurrentMapBoss()!;

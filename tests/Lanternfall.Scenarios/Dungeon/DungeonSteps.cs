@@ -34,12 +34,14 @@ public static class DungeonSteps
         game.WaitForFloor();
     }
 
-    public static void WaitForFloor(this Game game)
+    /// <summary>Until the floor is up and, unless <paramref name="pastTheBoss"/> is false, its boss has been shown.</summary>
+    public static void WaitForFloor(this Game game, bool pastTheBoss = true)
     {
         game.WaitFor(() => EndlessBattleSystem.Instance.playerInEndless && MapPlayerControl.Instance is { IsAlive: true }, seconds: 30);
         game.WaitFor(() => !game.Shows<SceneTransitionUI>());
         // A floor with a boss shows it first and holds the player until the view is back.
-        game.WaitFor(() => game.All<BossCameraAnim>().All(presentation => !presentation.playing), seconds: 15);
+        if (pastTheBoss)
+            game.WaitFor(() => game.All<BossCameraAnim>().All(presentation => presentation.Over), seconds: 15);
         game.Wait(0.5f);
     }
 

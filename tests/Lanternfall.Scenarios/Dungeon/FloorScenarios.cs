@@ -181,6 +181,8 @@ public class FloorScenarios
                         || element.elementInfo.type == ROOM_ELEMENT_TYPE.RetDivination));
             game.WalkToRoom(next);
             game.WalkTo(DungeonSteps.Grid.GetRoomMiddlePosByIndex(next) + new Vector3(3, 0, 2.5f));
+            // The last step of a walk lands a frame after its key is let go; the avatar stands where that step left it.
+            game.Frames(3);
             game.Remember("room", next);
             game.Remember("x", DungeonSteps.Player.Transform.Position.X);
             game.Remember("z", DungeonSteps.Player.Transform.Position.Z);

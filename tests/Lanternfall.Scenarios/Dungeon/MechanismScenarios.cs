@@ -165,7 +165,7 @@ public class ReviveDragonScenarios
 public static class MechanismSteps
 {
     /// <summary>Enters a floor and has it laid out again, with every mechanism in a known room.</summary>
-    public static void EnterMechanismFloor(this Game game, Action<DungeonRun>? alsoChange = null)
+    public static void EnterMechanismFloor(this Game game, Action<DungeonRun>? alsoChange = null, bool pastTheBoss = true)
     {
         game.BecomeDelver();
         game.EnterFromTown();
@@ -195,7 +195,7 @@ public static class MechanismSteps
         });
         EndlessBattleSystem.Instance.LoadChapterMapLoad();
         game.WaitFor(() => EndlessBattleSystem.Instance.isUseReceviceCard);
-        game.WaitForFloor();
+        game.WaitForFloor(pastTheBoss);
     }
 
     /// <summary>Walks up to a room and through its doorway, short of what stands in its middle.</summary>

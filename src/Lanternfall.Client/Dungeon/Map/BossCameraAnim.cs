@@ -18,9 +18,13 @@ public sealed class BossCameraAnim : GameComponent
     private SceneObject? bossPoint;
     private CameraBrain? brain;
     private VirtualCamera? followView;
+    private bool couldMove = true;
 
     /// <summary>True from creation until the presentation is over; false at once when the floor has no boss to show.</summary>
     public bool playing { get; private set; } = true;
+
+    /// <summary>True once the view has eased back over the player and the player's own camera has it again.</summary>
+    public bool Over => !playing && followView is null;
 
     public static BossCameraAnim Create() => new SceneObject("BossCameraAnim").Add<BossCameraAnim>();
 
@@ -51,7 +55,7 @@ public sealed class BossCameraAnim : GameComponent
         boss.SceneObject.FindInChildren<Animator>()?.SetTrigger("Victory");
         EndlessBattleSystem.Instance.roomFogMgr?.HideAllFog();
         if (MapPlayerControl.Instance is { } player)
-            player.CanMove = false;
+            (couldMove, player.CanMove) = (player.CanMove, false);
         var animator = bossPoint.FindInChildren<Animator>().Required();
         StartRoutine(WaitCameraAnim(animator, EndPresentation));
     }
@@ -84,8 +88,9 @@ public sealed class BossCameraAnim : GameComponent
         bossPoint?.SetActive(false);
         EndlessBattleSystem.Instance.roomFogMgr?.ShowAllFog();
         Messenger.Broadcast(MSG_DEFINE.MSG_SHOW_ENDLESS_BATTLE_UI);
+        // A team that lay fallen before the show still lies so after it.
         if (MapPlayerControl.Instance is { } player)
-            player.CanMove = true;
+            player.CanMove = couldMove;
         playing = false;
         StartRoutine(HandBack());
     }

@@ -195,6 +195,8 @@ public sealed class MonsterViewerUI : GameComponent
 
     private void FadeOut()
     {
+        // The list of units hangs below the box; it closes with it rather than hang down into the screen.
+        spreadMonsterGrid.SetActive(false);
         _boxRect.KillTweens();
         _boxRect.TweenAnchoredY(_boxHeight, SlideSeconds);
         if (_arrow.Exists())
