@@ -223,9 +223,7 @@ public class FloorScenarios
             game.LogIn();
             game.ResumeTheRun();
             var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.elementId == FloorPlan.MonsterElement);
-            game.WalkToRoom(monster.elementInfo.roomId);
-            game.WalkTo(monster.Transform.Position + new Vector3(0, 0, -0.8f), reach: 0.5f);
-            game.WaitForFormation();
+            game.WalkIntoMonster(monster);
             game.Screenshot("dungeon-resumed-formation");
             Assert.Equal(game.Stored.DungeonRun!.LineUp.OrderBy(place => place.Key), PrepareBattleAndFightUI.GetInstance().Lineup);
         });
