@@ -139,12 +139,18 @@ public static class DungeonSteps
         game.Press(Key.Space);
     }
 
-    /// <summary>Walks into a monster, fights it from the formation window, and closes the result; true for a win.</summary>
-    public static bool FightMonster(this Game game, ElementUnit monster)
+    /// <summary>Walks into a monster until its formation window opens, and leaves it open.</summary>
+    public static void WalkIntoMonster(this Game game, ElementUnit monster)
     {
         game.WalkToRoom(monster.elementInfo.roomId);
         game.WalkTo(monster.Transform.Position + new Vector3(0, 0, -0.8f), reach: 0.5f);
         game.WaitForFormation();
+    }
+
+    /// <summary>Walks into a monster, fights it from the formation window, and closes the result; true for a win.</summary>
+    public static bool FightMonster(this Game game, ElementUnit monster)
+    {
+        game.WalkIntoMonster(monster);
         game.Screenshot("dungeon-formation");
         game.StartFight();
         game.WaitFor(() => game.CanClick("AnchorTop/btnWinOK"), BattleSteps.LongestBattleSeconds);

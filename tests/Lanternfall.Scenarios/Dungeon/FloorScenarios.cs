@@ -205,6 +205,32 @@ public class FloorScenarios
         });
 
     [Fact]
+    public void AResumedRunPlacesItsOwnTeamInTheFormationWindow() => Scenario.Run(
+        game =>
+        {
+            // A player who never saved a dungeon team goes in with the main line's, and the run keeps that one.
+            game.BecomeDelver();
+            game.ChangeStored(turn =>
+            {
+                turn.Player.Formations[FMT_TYPE.FmtAfkCheckPoint] = new(Formations.Saved(turn.Player, FMT_TYPE.FmtEndlessMap));
+                turn.Player.Formations.Remove(FMT_TYPE.FmtEndlessMap);
+            });
+            game.Reconnect(_ => { });
+            game.EnterFromTown();
+            game.Click("Top/backBtn");
+            game.WaitForMainScene();
+        },
+        game =>
+        {
+            game.LogIn();
+            game.ResumeTheRun();
+            var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.elementId == FloorPlan.MonsterElement);
+            game.WalkIntoMonster(monster);
+            game.Screenshot("dungeon-resumed-formation");
+            Assert.Equal(game.Stored.DungeonRun!.LineUp.OrderBy(place => place.Key), PrepareBattleAndFightUI.GetInstance().Lineup);
+        });
+
+    [Fact]
     public void ARefusedFightGivesTheControlsBackAndAReloadKeepsTheRunsChapter() => Scenario.Run(game =>
     {
         game.BecomeDelver();

@@ -1,4 +1,5 @@
 using Google.Protobuf.Collections;
+using Lanternfall.BattlePrep;
 using Lanternfall.Town;
 
 namespace Lanternfall.Dungeon;
@@ -30,6 +31,19 @@ public sealed partial class EndlessBattleSystem
         ? []
         : _mapInfo.Curfmt.Where(place => _mapInfo.Allunits.ContainsKey(place.Value))
             .ToDictionary(place => place.Key, place => _mapInfo.Allunits[place.Value]);
+
+    /// <summary>
+    /// The formation window places the run's team as the floor record keeps it, which a game started again has not saved.
+    /// </summary>
+    public void SaveFmtToMemory()
+    {
+        if (_mapInfo is not { Curfmt.Count: > 0 })
+            return;
+        var lineup = MainPrepareBattleSystem.Instance.InitPrepareRole(FMT_TYPE.FmtEndlessMap, false);
+        lineup.Clear();
+        foreach (var (place, hero) in _mapInfo.Curfmt)
+            lineup[place] = hero;
+    }
 
     /// <summary>Two places of the line-up traded heroes on the server.</summary>
     public void SwapPlaces(int first, int second)

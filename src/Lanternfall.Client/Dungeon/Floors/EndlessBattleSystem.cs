@@ -125,6 +125,7 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
         if (chapter != 0)
             CurPointLevelId = chapter;
         KeepTeam(floor);
+        SaveFmtToMemory();
         m_curFloor = floor.EndlessLayer;
         m_exitLockStatus = floor.ExitLockByMonster;
         if (floor.GeneralCheckpointId != 0 && ResBinData.Instance.GetGeneralMapInfoById((int)floor.GeneralCheckpointId) is { } map)
