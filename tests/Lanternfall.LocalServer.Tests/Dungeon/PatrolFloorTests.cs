@@ -55,6 +55,45 @@ public sealed class PatrolFloorTests : ProgressTest
         Assert.True(seen > 0);
     }
 
+    // The lever's floors lay a lowered drawbridge in a straight room inside a circuit, when one has such a room; raised, it
+    // closes its whole room, whichever side the player comes from.
+    [Fact]
+    public void ADrawbridgeStandsInAStraightCircuitRoomAndRaisedClosesItFromEitherSide()
+    {
+        int bridges = 0;
+        Change(turn =>
+        {
+            var inner = turn.Tables.Rows<MonsterPatrolBehaviour>().SelectMany(row => row.PatrolPath.Skip(1).SkipLast(1)).Select(room => (int)room).ToHashSet();
+            for (int floor = 0; floor < 40; floor++)
+            {
+                var run = new DungeonRun { Chapter = Chapter, Layer = 2 };
+                FloorPlan.Lay(turn, run);
+                var rooms = run.Cells.Index().Where(cell => cell.Item?.Elements.Any(element => element.ElementId == FloorMechanisms.BridgeElement) == true).ToList();
+                Assert.True(rooms.Count <= 1);
+                foreach (var (room, cell) in rooms)
+                {
+                    bridges++;
+                    Assert.Contains(room, inner);
+                    Assert.True(cell!.Open.Order().SequenceEqual([0, 1]) || cell.Open.Order().SequenceEqual([2, 3]));
+                    Assert.Equal(FloorMechanisms.BridgeElement, cell.Elements[0].ElementId);
+                    Assert.True(cell.Elements[0].Open);
+                }
+            }
+
+            //   3 | 4 bridge | 5, with the player having seen 5 only.
+            var row = new DungeonRun { Width = 3, Height = 3, StartRoom = 5 };
+            row.Cells = [null, null, null, new DungeonRoom { Open = [3] }, new DungeonRoom { Open = [2, 3] }, new DungeonRoom { Open = [2], Explored = true }, null, null, null];
+            var bridge = new DungeonElement { ElementId = FloorMechanisms.BridgeElement, Open = true };
+            row.Cells[4]!.Elements.Add(bridge);
+            Assert.True(FloorMechanisms.CanReach(turn.Tables, row, 4));
+            bridge.Open = false;
+            Assert.False(FloorMechanisms.CanReach(turn.Tables, row, 4));
+            (row.Cells[5]!.Explored, row.Cells[3]!.Explored) = (false, true);
+            Assert.False(FloorMechanisms.CanReach(turn.Tables, row, 4));
+        });
+        Assert.True(bridges > 0);
+    }
+
     private HashSet<int> Reachable()
     {
         var seen = new HashSet<int> { Run.StartRoom };
