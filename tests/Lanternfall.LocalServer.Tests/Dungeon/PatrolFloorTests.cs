@@ -94,6 +94,31 @@ public sealed class PatrolFloorTests : ProgressTest
         Assert.True(bridges > 0);
     }
 
+    // For developers only: the running run is laid anew on a floor of its chapter, and a floor beyond the chapter is refused.
+    [Fact]
+    public void DevelopersMaySetTheRunsFloor()
+    {
+        Change(turn =>
+        {
+            MainLine.ClearUpTo(turn, 110);
+            var heroes = turn.Player.Heroes.Values.Select(hero => hero.UniqueId).Take(3).ToList();
+            Formations.Save(turn.Player, FMT_TYPE.FmtEndlessMap, heroes.Index().ToDictionary(hero => hero.Index, hero => hero.Item));
+        });
+        Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = Chapter });
+        var floor = new CsGameCreateMap { Layer = FloorPatrols.FirstLayer };
+        Assert.NotEqual(MSG_RESULT_ID.Success, Client.ResultOf(MSG_CMD.GameTestSetGendlessMapLayer, floor));
+
+        Options = Options with { Development = true };
+        Restart();
+        using var again = LogIn();
+        Assert.Equal(MSG_RESULT_ID.Success, again.ResultOf(MSG_CMD.GameTestSetGendlessMapLayer, floor));
+        var run = Server.Game.Players.Find(again.Session.Uid)!.DungeonRun!;
+        Assert.Equal(FloorPatrols.FirstLayer, run.Layer);
+        Assert.Contains(run.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements), element => element.ElementId == FloorPlan.ExitElement);
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, again.ResultOf(MSG_CMD.GameTestSetGendlessMapLayer, new CsGameCreateMap { Layer = 999 }));
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, again.ResultOf(MSG_CMD.GameTestSetGendlessMapLayer, new CsGameCreateMap { GeneralCheckpointId = 9999, Layer = 2 }));
+    }
+
     private HashSet<int> Reachable()
     {
         var seen = new HashSet<int> { Run.StartRoom };
