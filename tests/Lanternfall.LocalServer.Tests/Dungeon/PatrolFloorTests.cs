@@ -55,6 +55,70 @@ public sealed class PatrolFloorTests : ProgressTest
         Assert.True(seen > 0);
     }
 
+    // The lever's floors lay a lowered drawbridge in a straight room inside a circuit, when one has such a room; raised, it
+    // closes its whole room, whichever side the player comes from.
+    [Fact]
+    public void ADrawbridgeStandsInAStraightCircuitRoomAndRaisedClosesItFromEitherSide()
+    {
+        int bridges = 0;
+        Change(turn =>
+        {
+            var inner = turn.Tables.Rows<MonsterPatrolBehaviour>().SelectMany(row => row.PatrolPath.Skip(1).SkipLast(1)).Select(room => (int)room).ToHashSet();
+            for (int floor = 0; floor < 40; floor++)
+            {
+                var run = new DungeonRun { Chapter = Chapter, Layer = 2 };
+                FloorPlan.Lay(turn, run);
+                var rooms = run.Cells.Index().Where(cell => cell.Item?.Elements.Any(element => element.ElementId == FloorMechanisms.BridgeElement) == true).ToList();
+                Assert.True(rooms.Count <= 1);
+                foreach (var (room, cell) in rooms)
+                {
+                    bridges++;
+                    Assert.Contains(room, inner);
+                    Assert.True(cell!.Open.Order().SequenceEqual([0, 1]) || cell.Open.Order().SequenceEqual([2, 3]));
+                    Assert.Equal(FloorMechanisms.BridgeElement, cell.Elements[0].ElementId);
+                    Assert.True(cell.Elements[0].Open);
+                }
+            }
+
+            //   3 | 4 bridge | 5, with the player having seen 5 only.
+            var row = new DungeonRun { Width = 3, Height = 3, StartRoom = 5 };
+            row.Cells = [null, null, null, new DungeonRoom { Open = [3] }, new DungeonRoom { Open = [2, 3] }, new DungeonRoom { Open = [2], Explored = true }, null, null, null];
+            var bridge = new DungeonElement { ElementId = FloorMechanisms.BridgeElement, Open = true };
+            row.Cells[4]!.Elements.Add(bridge);
+            Assert.True(FloorMechanisms.CanReach(turn.Tables, row, 4));
+            bridge.Open = false;
+            Assert.False(FloorMechanisms.CanReach(turn.Tables, row, 4));
+            (row.Cells[5]!.Explored, row.Cells[3]!.Explored) = (false, true);
+            Assert.False(FloorMechanisms.CanReach(turn.Tables, row, 4));
+        });
+        Assert.True(bridges > 0);
+    }
+
+    // For developers only: the running run is laid anew on a floor of its chapter, and a floor beyond the chapter is refused.
+    [Fact]
+    public void DevelopersMaySetTheRunsFloor()
+    {
+        Change(turn =>
+        {
+            MainLine.ClearUpTo(turn, 110);
+            var heroes = turn.Player.Heroes.Values.Select(hero => hero.UniqueId).Take(3).ToList();
+            Formations.Save(turn.Player, FMT_TYPE.FmtEndlessMap, heroes.Index().ToDictionary(hero => hero.Index, hero => hero.Item));
+        });
+        Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = Chapter });
+        var floor = new CsGameCreateMap { Layer = FloorPatrols.FirstLayer };
+        Assert.NotEqual(MSG_RESULT_ID.Success, Client.ResultOf(MSG_CMD.GameTestSetGendlessMapLayer, floor));
+
+        Options = Options with { Development = true };
+        Restart();
+        using var again = LogIn();
+        Assert.Equal(MSG_RESULT_ID.Success, again.ResultOf(MSG_CMD.GameTestSetGendlessMapLayer, floor));
+        var run = Server.Game.Players.Find(again.Session.Uid)!.DungeonRun!;
+        Assert.Equal(FloorPatrols.FirstLayer, run.Layer);
+        Assert.Contains(run.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements), element => element.ElementId == FloorPlan.ExitElement);
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, again.ResultOf(MSG_CMD.GameTestSetGendlessMapLayer, new CsGameCreateMap { Layer = 999 }));
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, again.ResultOf(MSG_CMD.GameTestSetGendlessMapLayer, new CsGameCreateMap { GeneralCheckpointId = 9999, Layer = 2 }));
+    }
+
     private HashSet<int> Reachable()
     {
         var seen = new HashSet<int> { Run.StartRoom };

@@ -9,7 +9,8 @@ public class PatrolScenarios
     // A floor of six rooms on a 3 x 3 grid, the player in the top left:
     //   0 start, lever  | 1            |
     //   3 chaser        | 4            | 5 pull door on its left side, open
-    // The chaser walks 3, 4, 5 and back; the lever works the pull door, which closes the way between 4 and 5.
+    // The chaser walks 3, 4, 5 and back; the lever works the pull door, which closes the way between 4 and 5. In the
+    // drawbridge's form room 4 is a lowered bridge in place of the door, and the lever raises it.
     private const int Start = 0;
     private const int Side = 1;
     private const int Home = 3;
@@ -83,12 +84,54 @@ public class PatrolScenarios
             PatrolSteps.StaysOutOf(game, Far, seconds: 30);
             game.Screenshot("dungeon-patrol-resumed");
         });
+
+    [Fact]
+    public void ARaisedDrawbridgeCutsTheCircuitAndTheLeverLowersItAgain() => Scenario.Run(game =>
+    {
+        // The middle room of the circuit is a drawbridge, lowered: the chaser crosses it.
+        game.EnterPatrolFloor(bridge: true);
+        var patrols = EndlessBattlePatrolSystem.Instance;
+        var chaser = PatrolSteps.Record();
+        var bridge = DungeonSteps.Element(ROOM_ELEMENT_TYPE.GearPullDoor, element => element.elementInfo.roomId == Middle);
+        Assert.False(DungeonSteps.Grid.GetRoomGridUnitByRoomId(Middle).gridUnitGo!.ActiveSelf);
+        game.WaitFor(() => patrols.RoomBlocks.Count == 0 && bridge.isSwitchOpen);
+
+        // From the room above, behind its wall, the player looks down on the bridge.
+        var lever = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetGearPull);
+        var above = DungeonSteps.Grid.GetRoomMiddlePosByIndex(Side);
+        var lookout = above + ((DungeonSteps.Grid.GetRoomMiddlePosByIndex(Middle) - above) * 0.35f);
+        game.WalkToRoom(Side, toMiddle: false);
+        game.WalkTo(lookout, reach: 0.5f);
+        game.WaitFor(() => chaser.NowSelfRoomIndex == Middle, seconds: 30);
+        game.Screenshot("dungeon-bridge-lowered");
+
+        // Raised by the lever, it closes its room: the chaser keeps out of it.
+        game.UseElement(lever);
+        game.WaitFor(() => patrols.RoomBlocks.Contains(Middle) && !bridge.isSwitchOpen);
+        game.WaitFor(() => !game.Stored.DungeonRun!.Cells[Middle]!.Elements.Single(e => e.ElementId == FloorMechanisms.BridgeElement).Open);
+        game.WaitFor(() => chaser.NowSelfRoomIndex != Middle, seconds: 20);
+        game.WalkToRoom(Side, toMiddle: false);
+        game.WalkTo(lookout, reach: 0.5f);
+        game.Screenshot("dungeon-bridge-raised");
+        for (float waited = 0; waited < 15; waited += 0.5f)
+        {
+            game.Wait(0.5f);
+            Assert.NotEqual(Middle, chaser.NowSelfRoomIndex);
+        }
+
+        // Lowered again, the whole circuit is open to it once more.
+        game.UseElement(lever);
+        game.WaitFor(() => patrols.RoomBlocks.Count == 0 && bridge.isSwitchOpen);
+        game.WaitFor(() => chaser.NowSelfRoomIndex == Middle, seconds: 40);
+    });
+
+    private const int Middle = 4;
 }
 
 public static class PatrolSteps
 {
     /// <summary>Enters a floor and has it laid out again as the patrol scenarios draw it.</summary>
-    public static void EnterPatrolFloor(this Game game)
+    public static void EnterPatrolFloor(this Game game, bool bridge = false)
     {
         game.BecomeDelver();
         game.EnterFromTown();
@@ -103,8 +146,8 @@ public static class PatrolSteps
                 new DungeonRoom { Open = [2] },
                 null,
                 new DungeonRoom { Open = [0, 3], Elements = [new() { ElementId = FloorPatrols.PatrolElement, MonsterGroup = PatrolScenarios.Chaser }] },
-                new DungeonRoom { Open = [2, 3] },
-                new DungeonRoom { Open = [2], Elements = [new() { ElementId = FloorMechanisms.PullDoorElement, Open = true }] },
+                new DungeonRoom { Open = [2, 3], Elements = bridge ? [new() { ElementId = FloorMechanisms.BridgeElement, Open = true }] : [] },
+                new DungeonRoom { Open = [2], Elements = bridge ? [] : [new() { ElementId = FloorMechanisms.PullDoorElement, Open = true }] },
                 null,
                 null,
                 null,

@@ -116,9 +116,15 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
         MSG_CMD.CmdGameTestMovePeakArenaClockReq, new GameTestMovePeakArenaClockReq { Hours = unchecked((uint)values.ToInteger(0)) },
         _ => ArenaPinnacleSystem.Instance.RefreshOneselfRequestArenaPinnacleInfo(null));
 
+    // A player standing on a floor is taken to the new one at once; otherwise it is there when the run is resumed.
     public void HandleEnlessFloor(GMParams values) => Server.Send(
         MSG_CMD.GameTestSetGendlessMapLayer,
-        new CsGameCreateMap { GeneralCheckpointId = values.ParseU32(0), Layer = values.ParseU32(1) });
+        new CsGameCreateMap { GeneralCheckpointId = values.ParseU32(0), Layer = values.ParseU32(1) },
+        _ =>
+        {
+            if (EndlessBattleSystem.Instance.playerInEndless)
+                EndlessBattleSystem.Instance.LoadChapterMapLoad();
+        });
 
     // Only a floor that the server has set is shown, so a refusal leaves the tower as it was.
     public void HandleClimbTowerFloor(GMParams values)

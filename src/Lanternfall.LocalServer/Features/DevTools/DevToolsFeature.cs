@@ -13,6 +13,7 @@ internal sealed class DevToolsFeature : Feature
         router.ForDevelopers<CsRole>(MSG_CMD.GameTestAddAllRole, AddEveryHero);
         router.ForDevelopers<CsGameCreateMap>(MSG_CMD.GameTestSetTowerLayer, SetTowerFloor);
         router.ForDevelopers<CsGameCreateMap>(MSG_CMD.GameTestSetAfkCheckpointId, SetCheckpoint);
+        router.ForDevelopers<CsGameCreateMap>(MSG_CMD.GameTestSetGendlessMapLayer, SetDungeonFloor);
         router.ForDevelopers<CsMail>(MSG_CMD.GameTestAddMail, AddMail);
     }
 
@@ -63,6 +64,19 @@ internal sealed class DevToolsFeature : Feature
         IdleRewards.Bank(turn);
         turn.Player.ClearedStage = index == 0 ? 0 : (uint)stages[index - 1].Id;
         turn.Player.AwardedStage = turn.Player.ClearedStage;
+        return null;
+    }
+
+    // The running dungeon run is laid out anew on a floor of its chapter; a chapter id of 0 means the run's own.
+    private static IMessage? SetDungeonFloor(Turn turn, CsGameCreateMap request)
+    {
+        Refusal.Unless(turn.Player.DungeonRun is not null, MSG_RESULT_ID.ConditionError);
+        var run = turn.Player.DungeonRun!;
+        Refusal.Unless(request.GeneralCheckpointId == 0 || request.GeneralCheckpointId == run.Chapter, MSG_RESULT_ID.ArgumentError);
+        var chapter = turn.Tables.Get<GeneralMapInfo>(row => row.Id == run.Chapter);
+        Refusal.Unless(request.Layer >= 1 && request.Layer <= chapter.MaxLayer, MSG_RESULT_ID.ArgumentError);
+        run.Layer = request.Layer;
+        FloorPlan.Lay(turn, run);
         return null;
     }
 

@@ -14,6 +14,7 @@ public static class FloorMechanisms
     public const int GearElement = 53;
     public const int PullDoorElement = 54;
     public const int LeverElement = 55;
+    public const int BridgeElement = 57;
     public const int MatrixElement = 56;
     public const int DragonElement = 61;
 
@@ -72,6 +73,11 @@ public static class FloorMechanisms
             closed.Add(pullRoom);
             run.Cells[pullRoom]!.Elements.Insert(0, new DungeonElement { ElementId = PullDoorElement });
             start.Elements.Add(new DungeonElement { ElementId = LeverElement });
+
+            // The same lever works a drawbridge in a straight room of a monster's circuit: lowered at first, so that the
+            // circuit is whole until the player raises it. Its state, like a pull door's, is read from the room's first element.
+            if (BridgeRoom(turn.Tables, run, exit, closed) is { } bridgeRoom)
+                run.Cells[bridgeRoom]!.Elements.Insert(0, new DungeonElement { ElementId = BridgeElement, Open = true });
         }
         if (kinds.Contains(Mechanism.Board))
         {
@@ -93,6 +99,28 @@ public static class FloorMechanisms
         if (kinds.Contains(Mechanism.Dragon) && away.Count > 0)
             run.Cells[away[random.Next(away.Count)]]!.Elements.Add(new DungeonElement { ElementId = DragonElement });
     }
+
+    /// <summary>
+    /// A room for a drawbridge: a straight way (open on two opposite sides only) between two rooms of a monster's circuit,
+    /// neither the start nor the exit. None when the floor has no such room.
+    /// </summary>
+    public static int? BridgeRoom(TableSet tables, DungeonRun run, int exit, IReadOnlyCollection<int> closed)
+    {
+        var inner = tables.Rows<MonsterPatrolBehaviour>()
+            .SelectMany(patrol => patrol.PatrolPath.Skip(1).SkipLast(1).Select(room => (int)room))
+            .Distinct()
+            .Where(room => room >= 0 && room < run.Cells.Count && room != run.StartRoom && room != exit && !closed.Contains(room));
+        foreach (int room in inner)
+        {
+            var open = run.Cells[room]?.Open.Order().ToList();
+            if (open is [0, 1] or [2, 3])
+                return room;
+        }
+        return null;
+    }
+
+    public static bool IsBridge(RoomElement row) =>
+        (ROOM_ELEMENT_TYPE)row.Type == ROOM_ELEMENT_TYPE.RetDoor && (ROOM_ELEMENT_FUNCTYPE)row.FuncType == ROOM_ELEMENT_FUNCTYPE.RefBridge;
 
     public static bool IsDoor(RoomElement row) =>
         (ROOM_ELEMENT_TYPE)row.Type == ROOM_ELEMENT_TYPE.RetDoor
@@ -130,9 +158,9 @@ public static class FloorMechanisms
             : null;
     }
 
-    // Whether a closed door of one room stands in its doorway towards the other.
+    // Whether a closed door of one room stands in its doorway towards the other, or a raised bridge closes the whole room.
     private static bool Closed(TableSet tables, DungeonRun run, int room, int towards) =>
         run.Room(room)!.Elements.Any(element =>
             !element.Used && !element.Open && tables.Find<RoomElement>(row => row.Id == element.ElementId) is { } row && IsDoor(row)
-            && SideOf(run, row, room) is >= 0 and var side && FloorPlan.Neighbour(run, room, side) == towards);
+            && (IsBridge(row) || SideOf(run, row, room) is >= 0 and var side && FloorPlan.Neighbour(run, room, side) == towards));
 }

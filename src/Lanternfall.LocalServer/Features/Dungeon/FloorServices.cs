@@ -17,7 +17,7 @@ public static class FloorServices
     private static readonly int[] Market = [SpaceShopElement, LotteryShopElement, CarriageElement, RuneChestElement];
 
     /// <summary>
-    /// Adds the market and the divination room where the grid has space beside a room other than one behind a door; the
+    /// Adds the market and the divination room where the grid has space beside a room other than one behind a door or a drawbridge's; the
     /// divination room may lie beyond the market.
     /// </summary>
     public static void Furnish(Turn turn, DungeonRun run)
@@ -43,9 +43,10 @@ public static class FloorServices
         }
     }
 
-    // A room behind a door is a dead end, and stays one.
+    // A room behind a door is a dead end, and stays one; a drawbridge's room stays a straight way.
     private static bool Closes(int elementId) =>
-        elementId is FloorMechanisms.KeyDoorElement or FloorMechanisms.GearDoorElement or FloorMechanisms.PullDoorElement;
+        elementId is FloorMechanisms.KeyDoorElement or FloorMechanisms.GearDoorElement or FloorMechanisms.PullDoorElement
+            or FloorMechanisms.BridgeElement;
 
     public static bool IsService(int elementId) => elementId is >= SpaceShopElement and <= PatrolElement;
 }
