@@ -40,6 +40,22 @@ public sealed class LayoutTests : CanvasTest
     }
 
     [Fact]
+    public void AWrappingRowStartsANewLineWhereTheNextChildWouldPassItsEnd()
+    {
+        var row = Box(0, 0, 300, 50);
+        row.Add(new RowLayout { Wrap = true, Spacing = 10 });
+        SceneObject[] children = [Box(0, 0, 100, 50, row), Box(0, 0, 100, 50, row), Box(0, 0, 100, 40, row), Box(0, 0, 200, 30, row)];
+
+        Frames();
+
+        // Screen rectangles count upwards from the bottom edge of the row.
+        Rect[] expected = [new(0, 0, 100, 50), new(110, 0, 100, 50), new(0, -50, 100, 40), new(0, -90, 200, 30)];
+        for (int i = 0; i < children.Length; i++)
+            AssertRect(expected[i], UISpace.ScreenRect(children[i].RectTransform));
+        Assert.Equal(140, row.Find<RowLayout>()!.PreferredHeight);
+    }
+
+    [Fact]
     public void ChangesToChildrenAreNoticedInTheSameFrame()
     {
         var row = Box(0, 0, 400, 100);

@@ -70,14 +70,65 @@ public sealed class LanguageAndShapeScenarios
         }
 
         // The dungeon's interface, once it is on a floor, in each language and shape.
+        // The rune panel with a set begun, its sums and a card of each colour.
         game.EnterFromTown();
         game.WaitForFloor();
+        EnlessRunesSystem.Instance.AllCurrentRunes.AddRange([1008003, 1008002, 1008005, 1008003, 1008009]);
         foreach (var (language, name, width) in Looks)
         {
             Speak(game, language, width);
             game.Screenshot($"dungeon-interface-{name}");
+            game.Click("btn/badge");
+            game.WaitFor(() => game.Shows<EnlessRunePanelUI>(), what: "the rune panel");
+            game.Wait(0.5f);
+            game.Screenshot($"dungeon-rune-panel-{name}");
+            game.Press(Key.Escape);
+            game.WaitFor(() => !game.Shows<EnlessRunePanelUI>(), what: "the rune panel to close");
         }
         Assert.True(MapPlayerControl.Instance is not null);
+    });
+
+    [Fact]
+    public void TheTournamentsHubAndItsTeamsFitGermanAndChineseOnNarrowAndWideScreens() => Scenario.Run(game =>
+    {
+        const string Hub = "ArenaPinnacleArenaPanel(Clone)", Teams = Hub + "/ArenaPinnacleTeamContestPanel/Side/ScoreFormationBtn";
+        const string Editor = "BattleAdjustmentDefendFmtPanel(Clone)";
+        game.LogIn();
+        var tables = game.Server.Game.Tables;
+        var now = game.Clock.GetUtcNow().ToUnixTimeSeconds();
+        var next = PinnacleClock.StartOf(tables, PinnacleClock.SeasonAt(tables, now) + 1);
+        game.Clock.Advance(TimeSpan.FromSeconds(next - now + 60));
+        game.Reconnect(turn =>
+        {
+            turn.Player.NickName = "Wren";
+            MainLine.ClearUpTo(turn, 110);
+            uint[] heroes = [.. new uint[] { 102, 202, 302, 402, 103, 203 }.Select(role => Roster.Add(turn, role, 5, 40).UniqueId)];
+            for (int team = 0; team < 3; team++)
+                turn.Player.Pinnacle.Teams[team + 1] = new() { [0] = heroes[team * 2], [1] = heroes[(team * 2) + 1] };
+            turn.Player.Arena.Senior.Scores = (uint)turn.Tables.Rows<ArenaSeniorBot>()[0].Scores;
+        });
+        game.WaitFor(() => ArenaPinnacleSystem.Instance.IsPinnacleArenaOpen(), what: "the tournament to open");
+        foreach (var (language, name, width) in Looks)
+        {
+            Speak(game, language, width);
+            ClickBuilding(game, "Arena");
+            game.WaitFor(() => game.CanClick("TabItemPinnacleArenaBtn"), what: "the arena's hub");
+            game.Click("TabItemPinnacleArenaBtn");
+            game.Click("ParticipateBtn");
+            game.WaitFor(() => game.CanClick(Teams), what: "the tournament's hub");
+            game.Wait(1);
+            game.Screenshot($"pinnacle-hub-{name}");
+            game.Click(Teams);
+            game.WaitFor(() => game.CanClick(Editor + "/board/SaveLineUpBtn"), what: "the three teams");
+            game.Wait(0.5f);
+            game.Screenshot($"pinnacle-teams-{name}");
+            game.Press(Key.Escape);
+            game.WaitUntilGone(Editor);
+            game.Click(Hub + "/LeftUp/ReturnBtn");
+            game.WaitUntilGone(Hub);
+            game.Press(Key.Escape);
+            game.WaitFor(() => !game.Shows<ArenaUI>(), what: "the arena's hub to close");
+        }
     });
 
     // On a narrow screen the buildings at the edges of the town are more than one drag away.

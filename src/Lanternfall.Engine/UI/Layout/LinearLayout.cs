@@ -20,8 +20,19 @@ public abstract class LinearLayout(Axis direction) : LayoutGroup
     /// <summary>Places the last child first.</summary>
     public bool Reverse { get; set => SetMeasured(ref field, value); }
 
+    /// <summary>
+    /// Starts a new line below (or beside) the first where the next child would pass the end, so that none runs out of the
+    /// group. Wrapped children keep their preferred sizes and lines start at the beginning.
+    /// </summary>
+    public bool Wrap { get; set => SetMeasured(ref field, value); }
+
     public override LayoutSize Measure(Axis axis)
     {
+        if (Wrap && axis != direction)
+        {
+            float across = Padding.Total(axis) + BreakLines().Sum(line => line.Thickness) + Spacing * Math.Max(0, lines.Count - 1);
+            return new LayoutSize(across, across, 0);
+        }
         var items = CollectItems();
         var total = Vector3.Zero;
         foreach (var item in items)
@@ -36,7 +47,9 @@ public abstract class LinearLayout(Axis direction) : LayoutGroup
 
     protected internal override void Arrange(Axis axis)
     {
-        if (axis == direction)
+        if (Wrap)
+            ArrangeWrapped(axis);
+        else if (axis == direction)
             ArrangeAlong(axis);
         else
             ArrangeAcross(axis);
@@ -74,6 +87,57 @@ public abstract class LinearLayout(Axis direction) : LayoutGroup
             float wanted = Controls(axis) && size.Flexible > 0 ? room : Math.Min(room, size.Preferred);
             float taken = Math.Max(size.Min, wanted);
             Place(item, axis, AlignedStart(axis, taken), taken);
+        }
+    }
+
+    private readonly List<(int First, int Count, float Thickness)> lines = [];
+
+    /// <summary>Splits the children into lines that fit the group's inner length.</summary>
+    private List<(int First, int Count, float Thickness)> BreakLines()
+    {
+        lines.Clear();
+        var items = CollectItems();
+        Axis across = direction == Axis.Horizontal ? Axis.Vertical : Axis.Horizontal;
+        float room = InnerLength(direction), used = 0, thickness = 0;
+        int first = 0;
+        for (int i = 0; i < items.Count; i++)
+        {
+            float length = MeasureItem(items[i], direction).Preferred;
+            if (i > first && used + Spacing + length > room)
+            {
+                lines.Add((first, i - first, thickness));
+                (first, used, thickness) = (i, 0, 0);
+            }
+            used += (i > first ? Spacing : 0) + length;
+            thickness = Math.Max(thickness, MeasureItem(items[i], across).Preferred);
+        }
+        if (items.Count > first)
+            lines.Add((first, items.Count - first, thickness));
+        return lines;
+    }
+
+    private void ArrangeWrapped(Axis axis)
+    {
+        BreakLines();
+        var items = CollectItems();
+        float lineStart = Padding.Start(axis);
+        foreach (var (first, count, thickness) in lines)
+        {
+            float cursor = Padding.Start(axis);
+            for (int i = first; i < first + count; i++)
+            {
+                float length = MeasureItem(items[i], axis).Preferred;
+                if (axis == direction)
+                {
+                    Place(items[i], axis, cursor, length);
+                    cursor += length + Spacing;
+                }
+                else
+                {
+                    Place(items[i], axis, lineStart, length);
+                }
+            }
+            lineStart += thickness + Spacing;
         }
     }
 
