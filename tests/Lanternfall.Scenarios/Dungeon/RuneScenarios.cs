@@ -73,4 +73,29 @@ public class RuneScenarios
         Assert.NotEmpty(panel.Child("RuneDetailPanel/CurHero/HeroList").Transform.Children.ToArray());
         game.Screenshot("dungeon-rune-bonus-card");
     });
+
+    [Fact]
+    public void ABoxLeftUnopenedOpensAgainWhenTheRunIsTakenUp() => Scenario.Run(game =>
+    {
+        const uint Box = 1008000;
+        game.LogIn();
+        game.Reconnect(turn =>
+        {
+            BuildRequestTroubleScenarios.KeptRun(turn);
+            RuneBoxes.PickUp(turn, turn.Player.DungeonRun!, Box, 1);
+        });
+        var kept = game.Stored.DungeonRun!.Goods.Single(stack => stack.Value.Id == Box);
+
+        game.ResumeTheRun();
+        game.WaitFor(() => game.Shows<EnlessRuneBoxUI>());
+        Assert.Equal(kept.Key, EnlessRunesSystem.Instance.CurrentBox!.UniqueId);
+        Assert.Equal(kept.Value.Candidates, game.Find<EnlessRuneBoxUI>().AllBoxID);
+        game.Screenshot("dungeon-rune-box-resumed");
+
+        game.Click("Center/Item2/SelectBoxUIBtn");
+        game.Click("Center/Item2/SelectBtn");
+        game.WaitFor(() => !game.Shows<EnlessRuneBoxUI>());
+        Assert.Equal([kept.Value.Candidates[2]], EnlessRunesSystem.Instance.AllCurrentRunes);
+        Assert.Equal(0, RunBag.CountOf(game.Stored.DungeonRun!, Box));
+    });
 }
