@@ -90,6 +90,16 @@ public class RuneScenarios
         game.WaitFor(() => game.Shows<EnlessRuneBoxUI>());
         Assert.Equal(kept.Key, EnlessRunesSystem.Instance.CurrentBox!.UniqueId);
         Assert.Equal(kept.Value.Candidates, game.Find<EnlessRuneBoxUI>().AllBoxID);
+
+        // A card's attributes stay clear of the set it belongs to.
+        game.WaitFor(() => game.Find<EnlessRuneBoxUI>().Child("Center").ActiveSelf);
+        game.Wait(0.5f);
+        foreach (var card in game.All<RuneCard>().Where(card => card.Child("ItemCompose").ActiveInHierarchy))
+        {
+            var set = UISpace.ScreenRect(card.Child("ItemCompose").RectTransform);
+            foreach (var row in card.Child("ItemAttribute").Transform.Children.ToArray().Where(row => row.SceneObject.ActiveInHierarchy))
+                Assert.False(UISpace.ScreenRect(row.SceneObject.RectTransform).Overlaps(set), $"{row.Name} of {card.Child<Text>("Itemname").Value} lies under its set");
+        }
         game.Screenshot("dungeon-rune-box-resumed");
 
         game.Click("Center/Item2/SelectBoxUIBtn");
