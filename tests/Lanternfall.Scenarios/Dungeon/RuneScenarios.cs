@@ -108,4 +108,24 @@ public class RuneScenarios
         Assert.Equal([kept.Value.Candidates[2]], EnlessRunesSystem.Instance.AllCurrentRunes);
         Assert.Equal(0, RunBag.CountOf(game.Stored.DungeonRun!, Box));
     });
+
+    [Fact]
+    public void TheRunesOfARunThatIsLoadedAgainAreCountedOnce() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Reconnect(turn =>
+        {
+            BuildRequestTroubleScenarios.KeptRun(turn);
+            RunBag.Add(turn, turn.Player.DungeonRun!, Leaf, 2);
+        });
+        game.ResumeTheRun();
+        Assert.Equal([Leaf, Leaf], EnlessRunesSystem.Instance.AllCurrentRunes);
+
+        // A revive card loads the floor again, and the reply lists the whole bag once more.
+        EndlessBattleSystem.Instance.LoadChapterMapLoad();
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GameChapterMapLoad) == 2);
+        game.Wait(1);
+        game.WaitForFloor();
+        Assert.Equal([Leaf, Leaf], EnlessRunesSystem.Instance.AllCurrentRunes);
+    });
 }

@@ -137,7 +137,7 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
             RestoreAFKData(floor, changes);
         }
         Log.Info($"Dungeon floor {m_curFloor}/{m_maxFloor} of chapter {CurPointLevelId}");
-        EnlessRunesSystem.Instance.KeepEntryChanges(changes);
+        EnlessRunesSystem.Instance.KeepEntryChanges(changes, wholeBag: !isEnterNext);
 
         Messenger.Broadcast(MSG_DEFINE.MSG_MAZE_ENTER);
         SceneTransitionSystem.Instance.EnterSceneTransition(SceneTransitionSystem.ESceneName.EndlessBattleScene);

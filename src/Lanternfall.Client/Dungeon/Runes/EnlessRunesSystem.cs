@@ -73,8 +73,19 @@ public sealed class EnlessRunesSystem : Service<EnlessRunesSystem>, IUpdateable
     /// <summary>Opens the window again for the next box, if one waits.</summary>
     public void OpenNextBox() => isCreateBox = isCreateBoxData = CurrentBox is not null;
 
-    /// <summary>Keeps the change set of the reply that brought a floor, until that floor is built.</summary>
-    public void KeepEntryChanges(ScGameCommon changes) => gameCommon = changes;
+    /// <summary>
+    /// Keeps the change set of the reply that brought a floor, until that floor is built. A run entered or taken up again
+    /// lists there all that its bag holds, so its runes and boxes are counted from that list alone, not on top of the last.
+    /// </summary>
+    public void KeepEntryChanges(ScGameCommon changes, bool wholeBag)
+    {
+        gameCommon = changes;
+        if (!wholeBag)
+            return;
+        boxes.Clear();
+        AllCurrentRunes.Clear();
+        OnCommonDataChange(changes);
+    }
 
     /// <summary>
     /// Once a floor is built: a box that a taken-up run still holds unopened is listed in the reply that brought the floor,
