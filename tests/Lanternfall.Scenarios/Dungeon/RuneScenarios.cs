@@ -73,4 +73,59 @@ public class RuneScenarios
         Assert.NotEmpty(panel.Child("RuneDetailPanel/CurHero/HeroList").Transform.Children.ToArray());
         game.Screenshot("dungeon-rune-bonus-card");
     });
+
+    [Fact]
+    public void ABoxLeftUnopenedOpensAgainWhenTheRunIsTakenUp() => Scenario.Run(game =>
+    {
+        const uint Box = 1008000;
+        game.LogIn();
+        game.Reconnect(turn =>
+        {
+            BuildRequestTroubleScenarios.KeptRun(turn);
+            RuneBoxes.PickUp(turn, turn.Player.DungeonRun!, Box, 1);
+        });
+        var kept = game.Stored.DungeonRun!.Goods.Single(stack => stack.Value.Id == Box);
+
+        game.ResumeTheRun();
+        game.WaitFor(() => game.Shows<EnlessRuneBoxUI>());
+        Assert.Equal(kept.Key, EnlessRunesSystem.Instance.CurrentBox!.UniqueId);
+        Assert.Equal(kept.Value.Candidates, game.Find<EnlessRuneBoxUI>().AllBoxID);
+
+        // A card's attributes stay clear of the set it belongs to.
+        game.WaitFor(() => game.Find<EnlessRuneBoxUI>().Child("Center").ActiveSelf);
+        game.Wait(0.5f);
+        foreach (var card in game.All<RuneCard>().Where(card => card.Child("ItemCompose").ActiveInHierarchy))
+        {
+            var set = UISpace.ScreenRect(card.Child("ItemCompose").RectTransform);
+            foreach (var row in card.Child("ItemAttribute").Transform.Children.ToArray().Where(row => row.SceneObject.ActiveInHierarchy))
+                Assert.False(UISpace.ScreenRect(row.SceneObject.RectTransform).Overlaps(set), $"{row.Name} of {card.Child<Text>("Itemname").Value} lies under its set");
+        }
+        game.Screenshot("dungeon-rune-box-resumed");
+
+        game.Click("Center/Item2/SelectBoxUIBtn");
+        game.Click("Center/Item2/SelectBtn");
+        game.WaitFor(() => !game.Shows<EnlessRuneBoxUI>());
+        Assert.Equal([kept.Value.Candidates[2]], EnlessRunesSystem.Instance.AllCurrentRunes);
+        Assert.Equal(0, RunBag.CountOf(game.Stored.DungeonRun!, Box));
+    });
+
+    [Fact]
+    public void TheRunesOfARunThatIsLoadedAgainAreCountedOnce() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Reconnect(turn =>
+        {
+            BuildRequestTroubleScenarios.KeptRun(turn);
+            RunBag.Add(turn, turn.Player.DungeonRun!, Leaf, 2);
+        });
+        game.ResumeTheRun();
+        Assert.Equal([Leaf, Leaf], EnlessRunesSystem.Instance.AllCurrentRunes);
+
+        // A revive card loads the floor again, and the reply lists the whole bag once more.
+        EndlessBattleSystem.Instance.LoadChapterMapLoad();
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GameChapterMapLoad) == 2);
+        game.Wait(1);
+        game.WaitForFloor();
+        Assert.Equal([Leaf, Leaf], EnlessRunesSystem.Instance.AllCurrentRunes);
+    });
 }

@@ -138,6 +138,7 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
             RestoreAFKData(floor, changes);
         }
         Log.Info($"Dungeon floor {m_curFloor}/{m_maxFloor} of chapter {CurPointLevelId}");
+        EnlessRunesSystem.Instance.KeepEntryChanges(changes, wholeBag: !isEnterNext);
 
         Messenger.Broadcast(MSG_DEFINE.MSG_MAZE_ENTER);
         SceneTransitionSystem.Instance.EnterSceneTransition(SceneTransitionSystem.ESceneName.EndlessBattleScene);
@@ -293,6 +294,7 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
             MapPlayerControl.Instance?.AddDeadBuff();
         arriveRoom.Clear();
         divinedHouses.Clear();
+        EnlessRunesSystem.Instance.ReopenKeptBox();
         playerInEndless = true;
         SceneTransitionSystem.Instance.DestroySceneTransition();
         Messenger.Broadcast(MSG_DEFINE.MSG_MAZE_ENTER_FINISHED);

@@ -14,6 +14,7 @@ public sealed class EnlessRunesSystem : Service<EnlessRunesSystem>, IUpdateable
     private RuneBonus bonus = RuneBonus.Of([], [], []);
     private bool isCreateBox;
     private bool isCreateBoxData;
+    private ScGameCommon? gameCommon;
 
     /// <summary>A box in the run's bag that has not been opened: its unique id, goods id and the runes it offers.</summary>
     public sealed record RuneBox(uint UniqueId, uint GoodsId, IReadOnlyList<uint> Candidates);
@@ -71,6 +72,31 @@ public sealed class EnlessRunesSystem : Service<EnlessRunesSystem>, IUpdateable
 
     /// <summary>Opens the window again for the next box, if one waits.</summary>
     public void OpenNextBox() => isCreateBox = isCreateBoxData = CurrentBox is not null;
+
+    /// <summary>
+    /// Keeps the change set of the reply that brought a floor, until that floor is built. A run entered or taken up again
+    /// lists there all that its bag holds, so its runes and boxes are counted from that list alone, not on top of the last.
+    /// </summary>
+    public void KeepEntryChanges(ScGameCommon changes, bool wholeBag)
+    {
+        gameCommon = changes;
+        if (!wholeBag)
+            return;
+        boxes.Clear();
+        AllCurrentRunes.Clear();
+        OnCommonDataChange(changes);
+    }
+
+    /// <summary>
+    /// Once a floor is built: a box that a taken-up run still holds unopened is listed in the reply that brought the floor,
+    /// and its window opens again on the next tick.
+    /// </summary>
+    public void ReopenKeptBox()
+    {
+        if (gameCommon?.GoodsmapPair.Values.Any(goods => goods.Goodsmapchest.Count > 0 && goods.Num > 0) == true)
+            isCreateBox = isCreateBoxData = true;
+        gameCommon = null;
+    }
 
     /// <summary>The server has handed over a box; its window opens once its runes are known too.</summary>
     public void EnlessRuneBoxUICreate_bool() => isCreateBox = true;
