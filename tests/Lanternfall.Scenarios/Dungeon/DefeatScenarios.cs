@@ -77,4 +77,23 @@ public class DefeatScenarios
         game.HoldKey(Key.W, 0.5f);
         Assert.True(Vector3.Distance(lying, player.Transform.Position) > 1);
     });
+
+    // With nobody fallen the card would bring nobody back: the panel says so and keeps the card, and the server is not asked.
+    [Fact]
+    public void AReviveCardIsKeptWhileNoHeroHasFallen() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.ChangeStored(turn => Bag.Grant(turn, GoodsIds.ReviveCard, 1));
+        game.Reconnect(_ => { });
+        game.EnterFromTown();
+        game.WaitForFloor();
+        game.Click("Top/reviveBtn");
+        game.WaitFor(() => game.Shows<EndlessBattleReviveUI>() && game.TextOf("ConfirmBtn/Text") == "Revive (3/3)");
+        game.Click("ConfirmBtn");
+        game.WaitFor(game.Shows<MessageTips>);
+        Assert.True(game.ShowsText("No hero of the team has fallen."));
+        Assert.Equal(0, game.TimesSent(MSG_CMD.GameUseGoodsReq));
+        Assert.Equal(1, game.Stored.CountOf(GoodsIds.ReviveCard));
+        Assert.True(game.Shows<EndlessBattleReviveUI>());
+    });
 }

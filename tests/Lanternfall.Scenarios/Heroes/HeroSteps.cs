@@ -35,14 +35,19 @@ public static class HeroSteps
 
     /// <summary>
     /// A bound link hero shows its partner's level; the server stores its own. A borrowed hero stands in the roster beside
-    /// the player's own, and the server keeps it among the loans.
+    /// the player's own at the level that it fights at, which follows the player's strongest heroes, and keeps its owner's
+    /// level beside; the server keeps it among the loans at its owner's level.
     /// </summary>
     public static void AssertHeroesEqualTheServers(this Game game)
     {
         var stored = game.Stored;
+        var heroes = HeroSystem.Instance.HeroInfo;
         Assert.Equal(
-            stored.Heroes.Select(hero => (hero.Key, hero.Value.Level))
-                .Concat(stored.Borrowed.Heroes.Where(hero => hero.UniqueId != 0).Select(hero => (hero.UniqueId, hero.Level))).Order(),
-            HeroSystem.Instance.HeroInfo.Select(hero => (hero.Key, hero.Value.IsBorrow ? hero.Value.HeroLevel : hero.Value.OriginLevel)).Order());
+            stored.Heroes.Select(hero => (hero.Key, hero.Value.Level)).Order(),
+            heroes.Where(hero => !hero.Value.IsBorrow).Select(hero => (hero.Key, hero.Value.OriginLevel)).Order());
+        Assert.Equal(
+            stored.Borrowed.Heroes.Where(hero => hero.UniqueId != 0)
+                .Select(hero => (hero.UniqueId, Loans.FieldedLevel(game.Server.Game.Tables, stored, hero), hero.Level)).Order(),
+            heroes.Values.Where(hero => hero.IsBorrow).Select(hero => (hero.HeroId, hero.HeroLevel, hero.OriginLevel)).Order());
     }
 }

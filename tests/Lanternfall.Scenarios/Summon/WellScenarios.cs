@@ -7,6 +7,43 @@ namespace Lanternfall.Scenarios;
 
 public sealed class WellScenarios
 {
+    // With the day's changes used up, the chooser keeps the wish held and says so, and asks the server for nothing that it
+    // must refuse.
+    [Fact]
+    public void WithNoWishChangeLeftAnotherHeroCannotBeMarked() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Reconnect(BecomeWisher);
+        game.OpenWell();
+        const string list = "LotteryWishRoleUI/board/Content";
+        game.Click($"{ScrollPage}/WishNode/CampNode/5");
+        game.WaitFor(() => game.Shows(list));
+        game.Wait(0.5f);
+        game.Click(game.Find(list).Transform.GetChild(0).SceneObject);
+        game.Press(Key.Escape);
+        game.WaitFor(() => game.Stored.Well.PoolOf(ScrollPool).WishRoles.Count == 1);
+        var held = game.Stored.Well.PoolOf(ScrollPool).WishRoles.Single();
+
+        game.Reconnect(turn => turn.Player.Well.Wishes.Values.Single().Used = 3);
+        if (!game.CanClick($"{ScrollPage}/OneBtn"))
+            game.OpenWell();
+        game.WaitFor(() => game.TextOf($"{ScrollPage}/WishNode/Time/WishNum/Text") == "Changes left today: 0");
+        game.Click($"{ScrollPage}/WishNode/CampNode/5");
+        game.WaitFor(() => game.Shows(list));
+        game.Wait(0.5f);
+        game.Click(game.Find(list).Transform.GetChild(1).SceneObject);
+        game.WaitFor(game.Shows<MessageTips>);
+        game.Screenshot("well-wish-no-change-left");
+        Assert.Equal(held, game.Find("LotteryWishRoleUI").Get<LotteryWishRoleUI>().ChosenRoleId);
+        int sent = game.TimesSent(MSG_CMD.GameSetLotteryWishRole);
+        game.Press(Key.Escape);
+        game.WaitUntilGone("LotteryWishRoleUI");
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GameSetLotteryWishRole) == sent + 1);
+        game.Wait(0.5f);
+        Assert.Equal([held], game.Stored.Well.PoolOf(ScrollPool).WishRoles);
+        Assert.Equal([held], DrawCardSystem.Instance.DrawCardInfo[ScrollPool].WishRole);
+    });
+
     [Fact]
     public void WishesAtTheWellAreFreeByTheTimerThenPaidRevealedAndAddUpToTheirGift() => Scenario.Run(game =>
     {

@@ -236,5 +236,26 @@ public sealed class TownScenarios
         }
     });
 
+    // A window that covers the town while the camera still glides to a building calls the trip back when it closes; the
+    // end of the glide must not hide the town's buttons after that, nor open the building behind the player's back.
+    [Fact]
+    public void AWindowOpenedDuringTheGlideToABuildingLeavesTheTownItsButtons() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Prepare(ResBinData.Instance.GetAllAfkCheckPoint()[^1].Id, 60u);
+        game.Clock.Advance(TimeSpan.FromHours(5));
+        game.Reconnect(_ => { });
+        game.FindWayBack();
+        game.GoToTown();
+        InputFeed.Click(game.PointOf("SigninBtn/BtnImage"));
+        InputFeed.Click(game.PointOf("MainTownUI(Clone)/2DPanel/Maze/BtnImage"));
+        game.WaitFor(() => InputFeed.IsIdle);
+        game.Click("SignInUI(Clone)/QuitGrid/QuitBtn");
+        game.Wait(3);
+        game.Screenshot("town-glide-called-back");
+        Assert.True(game.CanClick("HeroSystemButton/BtnImage") && game.CanClick("MainTownUI(Clone)/2DPanel/Maze/BtnImage"));
+        Assert.False(game.Shows("NewStoryLineDetailUI"));
+    });
+
     private static void SetHour(int hour) => Time.UtcNow += TimeSpan.FromHours((hour - Time.UtcNow.ToLocalTime().Hour + 24) % 24);
 }

@@ -138,6 +138,14 @@ public sealed class EndlessBattleReviveUI : WindowComponent
             MessageTips.CreateTips("Labyrinth_Resurrection_Hint");
             return;
         }
+
+        // The server revives only the fallen, and refuses a card that would bring nobody back.
+        if (!ScGameCreateMap.Allunits.Values.Any(unit => unit.Hp == 0))
+        {
+            MessageTips.CreateTips("Rebirth_NoneFallen");
+            return;
+        }
+
         var request = new CsGoods { GoodsId = ReviveCard, GoodsIdUnique = DataCenter.Instance.GetUniqueIdByBattleGoodData(ReviveCard) };
         Server.Request<ScGoods>(
             MSG_CMD.GameUseGoodsReq, request,

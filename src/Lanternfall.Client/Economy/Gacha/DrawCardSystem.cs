@@ -103,6 +103,12 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
         _ => 0,
     };
 
+    /// <summary>How many more times the pool's wish may be changed before its counter starts again; unlimited without one.</summary>
+    public long WishChangesLeft(uint poolId) =>
+        ResBinData.Instance.GetLotteryWishCount(poolId) is { } limit
+            ? Math.Max(0, (long)limit.Num - (GetLotteryWishData(limit.Id)?.WishCount ?? 0))
+            : long.MaxValue;
+
     /// <summary>Seconds until the pool's next free draw; zero or less once it may be taken.</summary>
     public float GetLotteryFreeTime(uint poolId) =>
         DrawCardInfo.TryGetValue(poolId, out var pool) ? pool.FreeTime + pool.FreeStartTime - (int)Time.RealNow : 0;
@@ -330,8 +336,12 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
         MSG_CMD.GameSetLotteryWishRole, new CsLottery { Id = poolId, WishRoleId = roleId },
         _ => WishRoleSet(poolId, roleId, camp), result =>
         {
-            // The slot that the pick flew into shows the wish that the server kept.
-            Log.Error($"设置心愿卡失败:{result}");
+            // The slot that the pick flew into shows the wish that the server kept. The changes may have run out on the
+            // server first, as when its day turned before the client's: the player is told so, and that is no fault.
+            if (result == MSG_RESULT_ID.ConditionError)
+                Log.Warning($"设置心愿卡失败:{result}");
+            else
+                Log.Error($"设置心愿卡失败:{result}");
             Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_REFRESH);
         });
 

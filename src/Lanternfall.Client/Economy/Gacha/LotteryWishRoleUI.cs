@@ -7,11 +7,13 @@ namespace Lanternfall.Economy;
 public sealed class LotteryWishRoleUI : WindowComponent
 {
     private const string TemplatePath = "Prefabs/Lottery/LotteryWishRoleUI";
+    private const string NoChangeLeftTip = "DrawCard_WishNoChangeLeft";
 
     private readonly List<(uint RoleId, Icon Icon)> cells = [];
     private uint m_CardId;
     private CAMP_TYPE m_CampType;
     private uint m_SortId;
+    private uint m_HeldId;
     private Action? activeAction;
 
     /// <summary>Opens the list for a pool and camp with <paramref name="sortId"/> wished for; <paramref name="closed"/> runs after it has sent the wish.</summary>
@@ -43,7 +45,7 @@ public sealed class LotteryWishRoleUI : WindowComponent
             return;
         }
 
-        m_SortId = sortId;
+        (m_SortId, m_HeldId) = (sortId, sortId);
         var content = Child("board/Content").Transform;
         foreach (var roleId in heroes)
         {
@@ -62,11 +64,18 @@ public sealed class LotteryWishRoleUI : WindowComponent
         }
     }
 
-    // The pick's icon flies from where it was picked into the slot; the mark moves to it.
+    // The pick's icon flies from where it was picked into the slot; the mark moves to it. With no change left, only the
+    // wish already held may be marked, since the server would refuse any other.
     private void OnClickAvatar(uint roleId, Icon picked)
     {
         if (roleId == m_SortId)
             return;
+        if (roleId != m_HeldId && DrawCardSystem.Instance.WishChangesLeft(m_CardId) == 0)
+        {
+            MessageTips.CreateTips(NoChangeLeftTip);
+            return;
+        }
+
         m_SortId = roleId;
         var from = UISpace.WorldToScreen(UISpace.CameraOf(picked.Transform), picked.Transform.Position).WithZ();
         Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_SETWISHROLE_UI, new LotteryStruct.LotteryWishChooseData(m_CardId, roleId, m_CampType, from));

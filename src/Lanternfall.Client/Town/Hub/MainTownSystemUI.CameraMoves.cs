@@ -15,6 +15,11 @@ public sealed partial class MainTownSystemUI
 
     private IEnumerable<Material> FadingMaterials => MainTowerUiStatus ? [] : m_MainBattleUI.HideMtr;
 
+    // Counts the fades of the panels. A fade that another one has followed before it ended leaves its end undone: a trip to
+    // a building that was called back while the panels still faded would otherwise hide them, and open the building, after
+    // the town had come back.
+    private int panelFades;
+
     private ParticleAlphaChanger[] FadingParticles => [m_MainCustomUI.NeedHideParticleRoot, m_MainBattleUI.NeedHideParticleRoot];
 
     public Transform? GetChildSystemModelObj(string systemName)
@@ -113,12 +118,13 @@ public sealed partial class MainTownSystemUI
 
     private void Set2DPanelFadeOut(Action? then)
     {
+        int fade = ++panelFades;
         RaycastSet(false);
         UtilityWidgets.FadeOut(Finish, SceneObject, FadingMaterials, immediate: false, FadingParticles);
 
         void Finish()
         {
-            if (!IsAlive)
+            if (!IsAlive || fade != panelFades)
                 return;
             Show2DPanels(false);
             m_MainTownUI.SetChildSystemRoot(true);
@@ -130,6 +136,7 @@ public sealed partial class MainTownSystemUI
 
     private void Set2DPanelFadeIn(Action? then)
     {
+        int fade = ++panelFades;
         RaycastSet(false);
         UtilityWidgets.FadeOut(null, SceneObject, FadingMaterials, immediate: true, FadingParticles);
         Show2DPanels(true);
@@ -138,6 +145,8 @@ public sealed partial class MainTownSystemUI
 
         void Finish()
         {
+            if (fade != panelFades)
+                return;
             RaycastSet(true);
             then?.Invoke();
         }
