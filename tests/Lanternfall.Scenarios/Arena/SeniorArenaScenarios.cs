@@ -190,6 +190,17 @@ public sealed class SeniorArenaScenarios
         game.Wait(0.5f);
         Assert.Equal(shown + 1, Asked());
         Assert.True(game.CanClick("challengeItem1/BattleBtn"));
+
+        // An offer of nobody leaves a hint in place of the rows, and stays drawable on the next refresh.
+        for (var refresh = 0; refresh < 2; refresh++)
+        {
+            game.Interfere(MSG_CMD.GameArenaSeniorShowUserList, new Interference.Answer(new ScArenaSenior()));
+            game.Click(List + "/board/Bottom/RefreshBtn");
+            game.WaitFor(() => game.Find(List).Get<ArenaChallengePlayerPanel>().SceneObject.FindAllInChildren<UIEmptyTips>().Any(tip => tip.SceneObject.ActiveInHierarchy));
+        }
+        Assert.False(game.CanClick("challengeItem1/BattleBtn"));
+        game.Wait(0.5f);
+        game.Screenshot("arena-senior-no-challengers");
     });
 
     private static Dictionary<int, uint> Team(params uint[] heroes) =>

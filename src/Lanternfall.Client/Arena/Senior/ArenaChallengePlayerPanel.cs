@@ -33,7 +33,7 @@ public sealed class ArenaChallengePlayerPanel : WindowComponent
         var empty = Arena.mArenaCompetitorInfos.Count == 0;
         if (empty)
         {
-            uiEmptyTips ??= UIEmptyTips.Create(list);
+            uiEmptyTips ??= UIEmptyTips.Create(list.Parent!);
             uiEmptyTips.SetShowContent("Arena_NoOpponents");
         }
         uiEmptyTips?.SetEmptyActive(empty);
