@@ -152,6 +152,57 @@ public sealed class SeniorArenaScenarios
         game.Screenshot("arena-senior-treasure");
     });
 
+    /// <summary>
+    /// Every opening of the challenge list asks for the offer once more as it shows (after the ask that led to it), and
+    /// the refresh button asks once.
+    /// </summary>
+    [Fact]
+    public void TheChallengeListAsksForItsOpponentsAtEachOpeningAndAtEachRefresh() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Reconnect(turn =>
+        {
+            turn.Player.NickName = "Wren";
+            MainLine.ClearUpTo(turn, OpenedBy);
+        });
+        game.ClickBuilding("Arena");
+        game.Click("TabItemAdvancedArenaBtn");
+        game.Click("ParticipateBtn");
+        game.WaitFor(() => game.CanClick(Panel + "/RightDown/ChallengeBtn"));
+        const string List = "ArenaChallengePlayerPanel(Clone)";
+        int Asked() => game.TimesSent(MSG_CMD.GameArenaSeniorShowUserList);
+        foreach (var opening in new[] { "first", "again" })
+        {
+            var before = Asked();
+            game.Click(Panel + "/RightDown/ChallengeBtn");
+            game.WaitFor(() => game.CanClick("challengeItem1/BattleBtn") && Asked() == before + 2);
+            game.Wait(0.5f);
+            Assert.True(Asked() == before + 2, $"{opening} opening asked {Asked() - before} times");
+            game.Click(List + "/CloseBtn");
+            game.WaitFor(() => !game.CanClick(List + "/CloseBtn"));
+        }
+        game.Click(Panel + "/RightDown/ChallengeBtn");
+        game.WaitFor(() => game.CanClick(List + "/board/Bottom/RefreshBtn"));
+        game.Wait(0.5f);
+        var shown = Asked();
+        game.Click(List + "/board/Bottom/RefreshBtn");
+        game.WaitFor(() => Asked() == shown + 1);
+        game.Wait(0.5f);
+        Assert.Equal(shown + 1, Asked());
+        Assert.True(game.CanClick("challengeItem1/BattleBtn"));
+
+        // An offer of nobody leaves a hint in place of the rows, and stays drawable on the next refresh.
+        for (var refresh = 0; refresh < 2; refresh++)
+        {
+            game.Interfere(MSG_CMD.GameArenaSeniorShowUserList, new Interference.Answer(new ScArenaSenior()));
+            game.Click(List + "/board/Bottom/RefreshBtn");
+            game.WaitFor(() => game.Find(List).Get<ArenaChallengePlayerPanel>().SceneObject.FindAllInChildren<UIEmptyTips>().Any(tip => tip.SceneObject.ActiveInHierarchy));
+        }
+        Assert.False(game.CanClick("challengeItem1/BattleBtn"));
+        game.Wait(0.5f);
+        game.Screenshot("arena-senior-no-challengers");
+    });
+
     private static Dictionary<int, uint> Team(params uint[] heroes) =>
         heroes.Select((hero, position) => (hero, position)).ToDictionary(entry => entry.position, entry => entry.hero);
 

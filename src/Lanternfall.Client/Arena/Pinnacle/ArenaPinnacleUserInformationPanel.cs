@@ -1,3 +1,4 @@
+using Lanternfall.Dungeon;
 using Lanternfall.Login;
 
 namespace Lanternfall.Arena;
@@ -89,12 +90,30 @@ public sealed class ArenaPinnacleUserInformationPanel : WindowComponent
         row.Refresh(team);
     }
 
+    /// <summary>The sacred-ground levels: the global one, and for each career its level with a dot lit per skill it has taught.</summary>
     public void RefreshHolySpirit(holy_spirit_info? info)
     {
+        if (info is not null)
+        {
+            Log.Warning($"圣灵 全局等级： {info.GlobalLevel}");
+            foreach (var (career, level) in info.Career2Level)
+                Log.Warning($"圣灵 职业等级： {career}---{level}");
+        }
+        var dots = ResBinData.Instance.GetDictionary("SacredGroundCareerLevelSkillShow").Split('|').Length;
         for (var career = 0; career < Careers.Length; career++)
         {
+            var row = Child($"Content/defensive lineup/OccupationList/{Careers[career]}");
             var level = career == 0 ? info?.GlobalLevel ?? 0 : info?.Career2Level.GetValueOrDefault((uint)career) ?? 0;
-            Child<Text>($"Content/defensive lineup/OccupationList/{Careers[career]}/Level").Value = $"{level}";
+            row.Child<Text>("Level").Value = $"{level}";
+            var grid = row.Child("Gird");
+            grid.SetActive(career != 0);
+            if (career == 0)
+                continue;
+            while (grid.Transform.ChildCount < dots)
+                grid.Transform.GetChild(0).SceneObject.Clone(grid.Transform);
+            var lit = SacredGroundSystem.Instance.GetTypeLevelToOccupationLevelInfo((OccupationType)career, level)?.BeSkillId.Count ?? 0;
+            foreach (var (dot, index) in grid.FindAllInChildren<Image>().Select((dot, index) => (dot, index)))
+                Utility.GetAtlas(EnSpriteAtlas.SacredGroundUI, dot, index < lit ? "SacredGround_skill_dian_1" : "SacredGround_skill_dian");
         }
     }
 

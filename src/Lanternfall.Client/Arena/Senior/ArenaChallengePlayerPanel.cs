@@ -8,10 +8,19 @@ public sealed class ArenaChallengePlayerPanel : WindowComponent
     private const string List = "board/List";
 
     private ArenaSeniorRecordPanel? _recordPanel;
+    private UIEmptyTips? uiEmptyTips;
 
     private static ArenaSystem Arena => ArenaSystem.Instance;
 
     public void RefreshData()
+    {
+        Child("board/ScoreRecordBtn/HintImage").SetActive(DataCenter.Instance.ShowArenaSeniorRedPoint);
+        RefreshTickets();
+        RefreshOpponent();
+    }
+
+    /// <summary>Redraws the opponents alone, with a hint in place of an empty list.</summary>
+    public void RefreshOpponent()
     {
         var template = Child(List + "/ChallengeItem");
         var list = template.Transform.Parent!;
@@ -21,6 +30,13 @@ public sealed class ArenaChallengePlayerPanel : WindowComponent
         var ownTier = Arena.m_seasonInfo?.SeasonSeniorInfo is { } season
             ? ResBinData.Instance.GetCurrentArenaSeniorBotByScores((int)season.Scores)
             : null;
+        var empty = Arena.mArenaCompetitorInfos.Count == 0;
+        if (empty)
+        {
+            uiEmptyTips ??= UIEmptyTips.Create(list.Parent!);
+            uiEmptyTips.SetShowContent("Arena_NoOpponents");
+        }
+        uiEmptyTips?.SetEmptyActive(empty);
         foreach (var (row, place) in Arena.mArenaCompetitorInfos.Select((row, index) => (row, index + 1)))
         {
             var cell = template.Clone(list);
@@ -46,8 +62,6 @@ public sealed class ArenaChallengePlayerPanel : WindowComponent
             var uid = row.Uid;
             cell.Child<Button>("BattleBtn").OnClick(() => Challenge(uid), 22005);
         }
-        RefreshTickets();
-        Child("board/ScoreRecordBtn/HintImage").SetActive(DataCenter.Instance.ShowArenaSeniorRedPoint);
     }
 
     public static int SeniorTicketsPerMatch() =>
@@ -62,13 +76,22 @@ public sealed class ArenaChallengePlayerPanel : WindowComponent
         OnClick("board/Bottom/RefreshBtn", () => Arena.RequestCompetitorInfoArenaSenior(_ =>
         {
             if (IsAlive)
-                RefreshData();
+                RefreshOpponent();
         }), 22006);
         OnClick("board/Bottom/BuyTicketBtn", BuyTicket, 22007);
         OnClick("board/ScoreRecordBtn", OnClickScoreRecordBtn);
-        Listen(MSG_DEFINE.MSG_ARENA_SEASONSENIORINFO_REFRESH, RefreshTickets);
+        Listen(MSG_DEFINE.MSG_ARENA_SEASONSENIORINFO_REFRESH, RefreshData);
+        Listen(MSG_DEFINE.MSG_ARENA_ARENASENIOR_FIGHT_FINISH, RefreshData);
+        Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, RefreshData);
         Listen(MSG_DEFINE.MSG_GOODS_CHANGEVAL, (_, _) => RefreshTickets());
     }
+
+    // The offer may have moved on since the list was last open, so every opening asks for it again.
+    protected override void OnEnable() => Arena.RequestCompetitorInfoArenaSenior(_ =>
+    {
+        if (IsAlive)
+            RefreshData();
+    });
 
     private static void Challenge(uint uid)
     {
@@ -103,7 +126,7 @@ public sealed class ArenaChallengePlayerPanel : WindowComponent
         {
             MessageTips.CreateTips("str_buy_succ");
             if (IsAlive)
-                RefreshData();
+                RefreshTickets();
         }));
     }
 }
