@@ -15,11 +15,6 @@ public sealed partial class MainTownSystemUI
 
     private IEnumerable<Material> FadingMaterials => MainTowerUiStatus ? [] : m_MainBattleUI.HideMtr;
 
-    // Counts the fades of the panels. A fade that another one has followed before it ended leaves its end undone: a trip to
-    // a building that was called back while the panels still faded would otherwise hide them, and open the building, after
-    // the town had come back.
-    private int panelFades;
-
     private ParticleAlphaChanger[] FadingParticles => [m_MainCustomUI.NeedHideParticleRoot, m_MainBattleUI.NeedHideParticleRoot];
 
     public Transform? GetChildSystemModelObj(string systemName)

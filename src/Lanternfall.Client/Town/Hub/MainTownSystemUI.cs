@@ -23,6 +23,11 @@ public sealed partial class MainTownSystemUI : WindowComponent
     // A new level opens functions without any announcement of them.
     private bool lockCheckDue;
 
+    // Counts the fades of the panels. A fade that another one has followed before it ended leaves its end undone: a trip to
+    // a building that was called back while the panels still faded would otherwise hide them, and open the building, after
+    // the town had come back.
+    private int panelFades;
+
     private readonly Dictionary<string, MainTownChildSystemData> ChildSystem = [];
     private VirtualCamera? _subFuncVirtualCam;
     private bool processSub;
