@@ -33,7 +33,7 @@ public sealed class EndlessBattleUI : WindowComponent
     }
 
     private readonly HashSet<SceneObject> _closedWindow = [];
-    private Text floorText = null!;
+    private LocalizationText floorText = null!;
     private Text keyText = null!;
     private FloorTags tags = null!;
 
@@ -74,7 +74,7 @@ public sealed class EndlessBattleUI : WindowComponent
     public Transform GetParent(EndlessBattleUIParent root) => Child($"Roots/{root}").Transform;
 
     public void SetFloor(uint floor, int maxFloor) =>
-        floorText.Value = ResBinData.Instance.GetLanguage("Dungeon_Floor").Replace("{0}", $"{floor}").Replace("{1}", $"{maxFloor}");
+        floorText.SetLocalizationKeyAndParms("Dungeon_Floor", $"{floor}", $"{maxFloor}");
 
     /// <summary>Shows or hides the whole interface, as a cut-scene does while it plays.</summary>
     public void FullUiControl(bool shown)
@@ -96,7 +96,7 @@ public sealed class EndlessBattleUI : WindowComponent
     {
         Instance = this;
         _backBtn = Child("Top/backBtn");
-        floorText = Child<Text>("Top/floor/Text");
+        floorText = Child<LocalizationText>("Top/floor/Text");
         keyText = Child<Text>("Top/keyNum/Text");
         tags = Child<FloorTags>("Root/MonsterTypeTag");
         OnClick("Top/backBtn", OnClickBackBtn);
