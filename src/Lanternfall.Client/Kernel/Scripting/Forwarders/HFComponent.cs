@@ -45,44 +45,41 @@ public class HFComponent : Component
         where T : class => wanted ? target as T : null;
 }
 
-/// <summary>Also passes on the contacts of movers and triggers on its object, always.</summary>
-public sealed class HFComponentWithTrigger : HFComponent, ITriggerReceiver
+/// <summary>A forwarder that also passes on one more kind of message, to the target when it takes that kind.</summary>
+public abstract class HFComponentWith<TForwarded> : HFComponent
+    where TForwarded : class
 {
-    private IHFComponentTrigger? trigger;
-
-    public static new HFComponentWithTrigger AddTo(SceneObject sceneObject, IHFComponent target, HFComponentSetting setting) =>
-        AddTo<HFComponentWithTrigger>(sceneObject, target, setting);
-
-    public void OnTriggerEnter(Collider other) => trigger?.OnTriggerEnter(other);
-
-    public void OnTriggerStay(Collider other) => trigger?.OnTriggerStay(other);
-
-    public void OnTriggerExit(Collider other) => trigger?.OnTriggerExit(other);
+    protected TForwarded? Forwarded { get; private set; }
 
     protected override void Init(SceneObject sceneObject, IHFComponent forwarded)
     {
         base.Init(sceneObject, forwarded);
-        trigger = forwarded as IHFComponentTrigger;
+        Forwarded = forwarded as TForwarded;
     }
 }
 
-/// <summary>Also passes on the solids that a body on its object meets, always.</summary>
-public sealed class HFComponentWithCollision : HFComponent, ICollisionReceiver
+/// <summary>Also passes on the contacts of movers and triggers on its object, always.</summary>
+public sealed class HFComponentWithTrigger : HFComponentWith<IHFComponentTrigger>, ITriggerReceiver
 {
-    private IHFComponentCollision? forwardedCollision;
+    public static new HFComponentWithTrigger AddTo(SceneObject sceneObject, IHFComponent target, HFComponentSetting setting) =>
+        AddTo<HFComponentWithTrigger>(sceneObject, target, setting);
 
+    public void OnTriggerEnter(Collider other) => Forwarded?.OnTriggerEnter(other);
+
+    public void OnTriggerStay(Collider other) => Forwarded?.OnTriggerStay(other);
+
+    public void OnTriggerExit(Collider other) => Forwarded?.OnTriggerExit(other);
+}
+
+/// <summary>Also passes on the solids that a body on its object meets, always.</summary>
+public sealed class HFComponentWithCollision : HFComponentWith<IHFComponentCollision>, ICollisionReceiver
+{
     public static new HFComponentWithCollision AddTo(SceneObject sceneObject, IHFComponent target, HFComponentSetting setting) =>
         AddTo<HFComponentWithCollision>(sceneObject, target, setting);
 
-    public void OnCollisionEnter(Collision collision) => forwardedCollision?.OnCollisionEnter(collision);
+    public void OnCollisionEnter(Collision collision) => Forwarded?.OnCollisionEnter(collision);
 
-    public void OnCollisionStay(Collision collision) => forwardedCollision?.OnCollisionStay(collision);
+    public void OnCollisionStay(Collision collision) => Forwarded?.OnCollisionStay(collision);
 
-    public void OnCollisionExit(Collision collision) => forwardedCollision?.OnCollisionExit(collision);
-
-    protected override void Init(SceneObject sceneObject, IHFComponent forwarded)
-    {
-        base.Init(sceneObject, forwarded);
-        forwardedCollision = forwarded as IHFComponentCollision;
-    }
+    public void OnCollisionExit(Collision collision) => Forwarded?.OnCollisionExit(collision);
 }
