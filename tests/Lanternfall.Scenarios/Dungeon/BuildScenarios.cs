@@ -31,7 +31,7 @@ public class BuildScenarios
         game.Screenshot("dungeon-talent-learned");
 
         // Stout Heart waits for Keen Edge, which is learned now, and a point spent on the page, which is spent.
-        game.Click(game.All<TalentItem>().Single(node => node.talentData.talentId == 102).SceneObject);
+        game.Click(game.All<TalentItem>().Single(node => node.talentCommonData.talentId == 102).SceneObject);
         game.WaitFor(() => game.TextOf("talentInfoNameText") == "Stout Heart");
         Assert.True(game.Find("conditionToggle2").Get<Toggle>().IsOn && game.Find("conditionToggle1").Get<Toggle>().IsOn);
         game.Screenshot("dungeon-talent-conditions");

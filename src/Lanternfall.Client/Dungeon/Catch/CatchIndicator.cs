@@ -61,13 +61,13 @@ public sealed class CatchIndicator : GameComponent
     {
         _wheelAnim?.Kill();
         _moving = true;
-        AnimTo(CatchJoystickUI.Blue);
+        AnimTo(CatchJoystickUI._blue);
     }
 
     public void DragingEvent()
     {
         _cancelState = catchJoystickUI!.UiPos.Length() > catchJoystickUI.cancelRadius;
-        AnimTo(_cancelState ? CatchJoystickUI.Red : CatchJoystickUI.Blue);
+        AnimTo(_cancelState ? CatchJoystickUI._red : CatchJoystickUI._blue);
     }
 
     public void HideIndicator()
@@ -75,19 +75,19 @@ public sealed class CatchIndicator : GameComponent
         _moving = false;
         if (_cancelState)
         {
-            AnimTo(CatchJoystickUI.TransBlue);
+            AnimTo(CatchJoystickUI._transBlue);
             WheelResetToCenter();
         }
         else
         {
-            AnimTo(CatchJoystickUI.TransBlue, WheelForceToCenter);
+            AnimTo(CatchJoystickUI._transBlue, WheelForceToCenter);
         }
     }
 
     public void AutoAimStart()
     {
         _autoAiming = true;
-        AnimTo(CatchJoystickUI.Blue);
+        AnimTo(CatchJoystickUI._blue);
     }
 
     public void AutoAimEnd()
@@ -97,11 +97,11 @@ public sealed class CatchIndicator : GameComponent
             return;
         if (_getAimTarget)
         {
-            AnimTo(CatchJoystickUI.TransBlue, WheelForceToCenter);
+            AnimTo(CatchJoystickUI._transBlue, WheelForceToCenter);
         }
         else
         {
-            AnimTo(CatchJoystickUI.TransBlue);
+            AnimTo(CatchJoystickUI._transBlue);
             WheelResetToCenter();
         }
     }
@@ -148,7 +148,7 @@ public sealed class CatchIndicator : GameComponent
 
     public void ResetJoystick()
     {
-        AnimTo(CatchJoystickUI.TransBlue);
+        AnimTo(CatchJoystickUI._transBlue);
         WheelResetToCenter();
     }
 
@@ -170,7 +170,7 @@ public sealed class CatchIndicator : GameComponent
         _renderers = [.. SceneObject.FindAllInChildren<SpriteRenderer>()];
         _tweenAnims = new Tween?[_renderers.Length];
         foreach (var renderer in _renderers)
-            renderer.Color = CatchJoystickUI.TransBlue;
+            renderer.Color = CatchJoystickUI._transBlue;
         Listen(MSG_DEFINE.MSG_LEAVE_CATCH_JOYSTICK, ResetJoystick);
     }
 

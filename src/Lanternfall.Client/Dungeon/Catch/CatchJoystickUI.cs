@@ -12,9 +12,9 @@ public sealed class CatchJoystickUI : GameComponent,
 {
     private const string Template = "Prefabs/BattleSystem/Catch/CatchJoystickUI";
 
-    public static readonly Color Blue = new(0.02352941f, 0.8588235f, 0.9960784f, 1);
-    public static readonly Color Red = new(0.8078431f, 0.1372549f, 0.1372549f, 1);
-    public static readonly Color TransBlue = Blue with { A = 0 };
+    public static readonly Color _blue = new(0.02352941f, 0.8588235f, 0.9960784f, 1);
+    public static readonly Color _red = new(0.8078431f, 0.1372549f, 0.1372549f, 1);
+    public static readonly Color _transBlue = _blue with { A = 0 };
 
     private readonly Tween?[] _anims = new Tween?[2];
     private Tween? _thumbAnim;
@@ -140,7 +140,10 @@ public sealed class CatchJoystickUI : GameComponent,
             selectBox.SetActive(!selectBox.ActiveSelf);
     }
 
-    public void OnPointerDown(PointerEvent pointerEvent)
+    public void OnPointerDown(PointerEvent pointerEvent) => AutoAimDownEvent();
+
+    /// <summary>On the catch floor a press starts aiming at the nearest creature by itself.</summary>
+    public void AutoAimDownEvent()
     {
         if (!_autoAimEnable)
             return;
@@ -148,17 +151,33 @@ public sealed class CatchJoystickUI : GameComponent,
         AutoAimStart?.Invoke();
     }
 
+    /// <summary>A drag takes over from the aim that a press started.</summary>
+    public void AutoAimBeginDragEvent()
+    {
+        if (!_autoAiming)
+            return;
+        _autoAiming = false;
+        AutoAimEnd?.Invoke();
+    }
+
+    /// <summary>A press let go without a drag throws at what the aim found.</summary>
+    public void AutoAnimUpEvent()
+    {
+        if (!_autoAimEnable || !_autoAiming)
+            return;
+        if (!dragging && SceneObject.ActiveInHierarchy)
+            OnJoystickEnd?.Invoke();
+        _autoAiming = false;
+        AutoAimEnd?.Invoke();
+    }
+
     public void OnBeginDrag(PointerEvent pointerEvent)
     {
         OnJoystickBegin?.Invoke();
         _thumbAnim?.Kill();
-        AnimTo(Blue, Blue);
+        AnimTo(_blue, _blue);
         dragging = true;
-        if (_autoAiming)
-        {
-            _autoAiming = false;
-            AutoAimEnd?.Invoke();
-        }
+        AutoAimBeginDragEvent();
         Offset = ConvertScreenPos(pointerEvent.Position);
     }
 
@@ -179,7 +198,7 @@ public sealed class CatchJoystickUI : GameComponent,
         _cancel.RectTransform.LocalEulerAngles = new Vector3(0, 0, CancelTurn(Axis));
         if (inside)
         {
-            AnimTo(Blue, TransBlue);
+            AnimTo(_blue, _transBlue);
             CanCatch = true;
         }
         else
@@ -187,7 +206,7 @@ public sealed class CatchJoystickUI : GameComponent,
             float alpha = 1 - (cancelRadius - length) / (cancelRadius - joystickRadius);
             _inCancelState = length > cancelRadius;
             CanCatch = !_inCancelState;
-            Color tint = _inCancelState ? Red : Blue;
+            Color tint = _inCancelState ? _red : _blue;
             AnimTo(tint, tint with { A = alpha });
         }
         selectBox.SetActive(false);
@@ -205,15 +224,7 @@ public sealed class CatchJoystickUI : GameComponent,
 
     public void OnEndDrag(PointerEvent pointerEvent) => EndDragEvent();
 
-    public void OnPointerUp(PointerEvent pointerEvent)
-    {
-        if (!_autoAimEnable || !_autoAiming)
-            return;
-        if (!dragging && SceneObject.ActiveInHierarchy)
-            OnJoystickEnd?.Invoke();
-        _autoAiming = false;
-        AutoAimEnd?.Invoke();
-    }
+    public void OnPointerUp(PointerEvent pointerEvent) => AutoAnimUpEvent();
 
     public void EndDragEvent()
     {
@@ -222,7 +233,7 @@ public sealed class CatchJoystickUI : GameComponent,
         HideIndicatorEvent?.Invoke();
         ThumbToCenter();
         Axis = UiPos = Vector2.Zero;
-        AnimTo(TransBlue, TransBlue);
+        AnimTo(_transBlue, _transBlue);
         dragging = false;
         if (_inCancelState)
             CanCatch = true;
@@ -236,7 +247,7 @@ public sealed class CatchJoystickUI : GameComponent,
 
     public void ResetJoystick()
     {
-        AnimTo(TransBlue, TransBlue);
+        AnimTo(_transBlue, _transBlue);
         thumb.AnchoredPosition = Vector2.Zero;
     }
 
@@ -265,7 +276,7 @@ public sealed class CatchJoystickUI : GameComponent,
         selectedBallText = Child<Text>("thumb/selectedBall/selectedBallText");
         _circle = Child<Image>("circle");
         _cancel = Child<Image>("cancel");
-        _circle.Color = _cancel.Color = TransBlue;
+        _circle.Color = _cancel.Color = _transBlue;
         Listen(MSG_DEFINE.MSG_LEAVE_CATCH_JOYSTICK, ResetJoystick);
         Listen(MSG_DEFINE.MSG_GOODS_CHANGEVAL, (_, _) => RefreshGoodsInfo());
     }

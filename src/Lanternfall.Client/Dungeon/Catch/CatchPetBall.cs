@@ -16,11 +16,13 @@ public sealed class CatchPetBall : GameComponent, ITriggerReceiver
 
     private const string GuardArea = "GuardArea(Clone)";
     private const string HitPoint = "common_hit_point";
+    private const string Folder = "Prefabs/BattleSystem/Catch/";
     private const float ShrinkTime = 0.5f;
     private const float ShrinkDestroyAfter = 0.52f;
 
     private bool playTrack;
     private bool canCatchMonster;
+    private bool beenCanCatch = true;
     private bool freeState;
     private bool _canCollider;
     private bool isAutoDestroy = true;
@@ -38,6 +40,13 @@ public sealed class CatchPetBall : GameComponent, ITriggerReceiver
     private Transform ef_catch_ball_line = null!;
     private Transform CameraParent = null!;
     private Transform MainCamera = null!;
+    private Transform _effectRoot = null!;
+    private Transform _animationGo = null!;
+    private BallBody _selfCollider = null!;
+    private Vector3 scaleStar;
+    private readonly Vector3[] linePos = new Vector3[2];
+    private LineRenderer ef_line_renderer1 = null!;
+    private LineRenderer ef_line_renderer2 = null!;
     private Dictionary<uint, GoodsUnit> newCombatGoodUnit = [];
     private SceneObject? endlessUI;
 
@@ -45,6 +54,9 @@ public sealed class CatchPetBall : GameComponent, ITriggerReceiver
     public CatchSystem.BallType _ballType { get; set; }
 
     public float curveForce { get; set; } = 30;
+
+    /// <summary>How near a creature must stand to the ball for the reach test to catch it.</summary>
+    public float catchRad { get; set; } = 0.2f;
 
     public BallBody rig { get; private set; } = null!;
 
@@ -66,6 +78,7 @@ public sealed class CatchPetBall : GameComponent, ITriggerReceiver
         ball.Transform.Position = defaultPos;
         ball.ballIdx = ballIdx;
         ball.catchJoystickUI = catchJoystickUI;
+        ball.CreateEvent();
         return ball;
     }
 
@@ -79,6 +92,7 @@ public sealed class CatchPetBall : GameComponent, ITriggerReceiver
     public void PlayTrack(Vector3 start, Vector3 target)
     {
         Transform.SetParent(null, keepWorld: true);
+        beenCanCatch = false;
         (startPos, targetPos, playTrack) = (start, target, true);
         middlePos = (start + target) / 2;
         rig.IsKinematic = true;
@@ -125,11 +139,50 @@ public sealed class CatchPetBall : GameComponent, ITriggerReceiver
         SetBallToFreeState(bezierEnd: true);
     }
 
+    /// <summary>
+    /// Catches by reach instead of by touch: the first creature of the floor within <see cref="catchRad"/> that can be
+    /// caught. One that can't be caught says so and the search goes on.
+    /// </summary>
+    public void CheckCatchMonster()
+    {
+        foreach (var monster in MapElementMgr.Instance?.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetMonster) ?? [])
+        {
+            if (!monster.IsAlive || Vector3.Distance(monster.Transform.Position, Transform.Position) > catchRad)
+                continue;
+            if (ResBinData.Instance.GetMonsterGroupById(monster.elementInfo.monsterGroup.GoupId)?.IsCatch is not (1 or 2))
+            {
+                MessageTips.CreateTips("NoCapture_tips");
+                continue;
+            }
+            if (PrepareBattleAndFightUI.Instance.Exists() && PrepareBattleAndFightUI.Instance!.WindowIsOpening)
+            {
+                Release(quickRelease: true);
+                return;
+            }
+            canCatchMonster = false;
+            currentCatchMonster = monster;
+            CatchSystem.Instance.SendCatchReq(monster, GetAvailableBallId(), OnCatchRes);
+            HoldOff(monster, true);
+            SetBallToFreeState(bezierEnd: true);
+            return;
+        }
+    }
+
+    /// <summary>Makes the ball ready to be thrown again: back at the start of its arc, carried, and a trigger.</summary>
+    public void ResetToOriginState()
+    {
+        _bezierProgress = 0;
+        destroyFrame = 0;
+        canCatchMonster = beenCanCatch = freeState = false;
+        rig.IsKinematic = true;
+        _selfCollider.IsTrigger = true;
+    }
+
     public void SetBallToFreeState(bool bezierEnd)
     {
         if (freeState)
             return;
-        rig.IsTrigger = false;
+        _selfCollider.IsTrigger = false;
         playTrack = canCatchMonster = false;
         freeState = true;
         destroyFrame = 0;
@@ -165,6 +218,9 @@ public sealed class CatchPetBall : GameComponent, ITriggerReceiver
     protected override void OnCreate()
     {
         rig = Get<BallBody>();
+        _selfCollider = rig;
+        _effectRoot = Child("Parent/AnimationGO").Transform;
+        _animationGo = _effectRoot;
         CameraParent = Child("CatchPetCamera").Transform;
         MainCamera = Child("CatchPetCamera/MainCamera").Transform;
         ef_ball = Effect(nameof(ef_ball));
@@ -172,15 +228,25 @@ public sealed class CatchPetBall : GameComponent, ITriggerReceiver
         ef_catch_ball_blink = Effect(nameof(ef_catch_ball_blink));
         ef_catch_ball_absord = Effect(nameof(ef_catch_ball_absord));
         ef_catch_ball_line = Effect(nameof(ef_catch_ball_line));
+        ef_line_renderer1 = ef_catch_ball_line.GetChild(0).SceneObject.Get<LineRenderer>();
+        ef_line_renderer2 = ef_catch_ball_line.GetChild(1).SceneObject.Get<LineRenderer>();
         CameraParent.SceneObject.SetActive(false);
-        Listen(MSG_DEFINE.MSG_SHOW_RUNE_VIEW, OnShowRuneView);
     }
+
+    // The ball hears that the new-creature screens have closed from the moment it is made until it is gone.
+    private void CreateEvent() => Listen(MSG_DEFINE.MSG_SHOW_RUNE_VIEW, OnShowRuneView);
 
     protected override void OnFixedUpdate()
     {
         if (!playTrack)
             return;
         _bezierProgress += 2 * Time.FixedDelta;
+        // A ball fresh from the hand would settle at the end of its arc; a thrown one flies on until it meets something.
+        if (beenCanCatch && _bezierProgress >= 1)
+        {
+            SetBallToFreeState(bezierEnd: true);
+            return;
+        }
         rig.MovePosition(CatchSystem.Bezier(startPos, middlePos, targetPos, _bezierProgress));
         canCatchMonster = true;
         var facing = targetPos with { Y = Transform.Position.Y };
@@ -334,19 +400,36 @@ public sealed class CatchPetBall : GameComponent, ITriggerReceiver
         CameraParent.Position = Transform.Position + towards * 1.5f + new Vector3(0, 0.35f, 0);
         CameraParent.LookAt(Transform.Position);
 
+        var hitPoint = Descendant(monster.Transform, HitPoint) ?? monster.Transform;
         ef_catch_ball_line.SceneObject.SetActive(true);
+        DrawCatchLine(hitPoint);
         yield return Wait.Seconds(0.65f);
 
-        var hitPoint = Descendant(monster.Transform, HitPoint) ?? monster.Transform;
         ef_catch_ball_absord.SceneObject.SetActive(true);
         ef_catch_ball_absord.SetParent(hitPoint, keepWorld: false);
         ef_catch_ball_absord.LocalPosition = Vector3.Zero;
-        monster.Transform.TweenScale(new Vector3(0.1f), 0.8f);
+        scaleStar = monster.Transform.LocalScale;
+        var shrinking = monster.Transform;
+        Tweens.To(() => shrinking.LocalScale, scale =>
+        {
+            shrinking.LocalScale = scale;
+            DrawCatchLine(hitPoint);
+        }, new Vector3(0.1f), 0.8f).From(scaleStar).SetTarget(shrinking);
         monster.Transform.TweenMove(Transform.Position - new Vector3(0, 0.15f, 0), 0.8f);
         yield return Wait.Seconds(0.8f);
 
         ef_catch_ball_line.SceneObject.SetActive(false);
         ef_catch_ball_blink.SceneObject.SetActive(true);
+    }
+
+    // The two strands of light between the ball and the creature it draws in.
+    private void DrawCatchLine(Transform hitPoint)
+    {
+        if (!hitPoint.IsAlive)
+            return;
+        linePos[0] = Transform.Position;
+        linePos[1] = hitPoint.Position;
+        ef_line_renderer1.Points = ef_line_renderer2.Points = [.. linePos];
     }
 
     private IEnumerator SkyTypeAnim(ElementUnit monster)
@@ -359,17 +442,20 @@ public sealed class CatchPetBall : GameComponent, ITriggerReceiver
         }
         CameraParent.Position = Transform.Position + new Vector3(0, 0.2f, -4);
         CameraParent.LookAt(Transform.Position - new Vector3(0, 1.2f, 0));
-        ef_catch_ball_line.SceneObject.SetActive(true);
+        ResourceSystem.Instance.Instantiate(Folder + "Ef_ShouChong_1", Transform);
         yield return Wait.Seconds(0.43f);
 
+        ResourceSystem.Instance.Instantiate(Folder + "Ef_ShouChong_2", monster.Transform);
         monster.Transform.TweenScale(new Vector3(0.1f), 2);
         monster.Transform.TweenMove(Transform.Position - new Vector3(0, 0.15f, 0), 2);
         yield return Wait.Seconds(2);
-        ef_catch_ball_line.SceneObject.SetActive(false);
     }
 
     private void PlayCatchSucc()
     {
+        // A ground ball rocks as it seals.
+        if (_ballType == CatchSystem.BallType.GroundType)
+            _animationGo.TweenShake(0.6f, new Vector3(0.06f, 0.04f, 0)).SetTarget(_animationGo);
         ef_ball_boom.SceneObject.SetActive(true);
         ef_ball.SceneObject.SetActive(true);
     }

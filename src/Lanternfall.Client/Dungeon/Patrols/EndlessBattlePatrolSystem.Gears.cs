@@ -1,7 +1,7 @@
 namespace Lanternfall.Dungeon;
 
-// Pull doors close the way between a room and one neighbour, bridges close a whole room. The service notes which are
-// closed as the floor is entered and follows every switch, re-planning the monsters whose way it cuts or frees.
+// Pull doors close the way between a room and one neighbour, bridges close a whole room. The blocks themselves are kept by
+// PatrolBlocks; here the service answers a switch by re-planning the monsters whose way it cuts or frees.
 public sealed partial class EndlessBattlePatrolSystem
 {
     /// <summary>The way that a door closes: from its room into the room beyond the side it stands in.</summary>
@@ -63,40 +63,14 @@ public sealed partial class EndlessBattlePatrolSystem
     }
 
     /// <summary>Closes ways and rooms as switched doors and bridges would, for tests of the plans alone.</summary>
-    internal void SetBlocks(IEnumerable<RoomCombineIndex> doors, IEnumerable<int> rooms)
-    {
-        _allDoorBlockData.Clear();
-        _allDoorBlockData.AddRange(doors);
-        _allRoomBlockData.Clear();
-        _allRoomBlockData.AddRange(rooms);
-    }
-
-    private void AllGearDoorsGet(List<ElementUnit> switches)
-    {
-        _gearDoors = [.. switches.Where(element => element.elementInfo.funcType == ROOM_ELEMENT_FUNCTYPE.RefGearPullDoor)];
-        allClosedDoors.Clear();
-        allClosedDoors.AddRange(_gearDoors.Where(door => !door.isSwitchOpen));
-        _allDoorBlockData.Clear();
-        _allDoorBlockData.AddRange(allClosedDoors.Select(GetDoorBlockData));
-    }
-
-    private void AllGearBridgesGet(List<ElementUnit> switches)
-    {
-        _allRoomBlockData.Clear();
-        _allRoomBlockData.AddRange(switches
-            .Where(element => !element.isSwitchOpen && element.elementInfo.funcType == ROOM_ELEMENT_FUNCTYPE.RefBridge)
-            .Select(bridge => bridge.elementInfo.roomId));
-    }
+    internal void SetBlocks(IEnumerable<RoomCombineIndex> doors, IEnumerable<int> rooms) => blocks.Set(doors, rooms);
 
     private void OnDoorStateSwitch(ElementUnit door, bool isOpen)
     {
         if (!_enterMaze)
             return;
         var link = GetDoorBlockData(door);
-        if (isOpen)
-            _allDoorBlockData.Remove(link);
-        else if (!_allDoorBlockData.Contains(link))
-            _allDoorBlockData.Add(link);
+        blocks.SwitchDoor(door, link, isOpen);
         foreach (var record in _allPatrols.Where(record => record.PatrolInfo.Trace == NormalPatrol).ToArray())
         {
             if (record.FutureRoute.Contains(link.RoomA) && RouteContainDoor(record.FutureRoute, link))
@@ -128,10 +102,7 @@ public sealed partial class EndlessBattlePatrolSystem
         if (!_enterMaze)
             return;
         int room = bridge.elementInfo.roomId;
-        if (isOpen)
-            _allRoomBlockData.Remove(room);
-        else if (!_allRoomBlockData.Contains(room))
-            _allRoomBlockData.Add(room);
+        blocks.SwitchBridge(room, isOpen);
         foreach (var record in _allPatrols.Where(record => record.PatrolInfo.Trace == NormalPatrol && record.FutureRoute.Contains(room)).ToArray())
             BlockPatrolProcess(record);
         foreach (var record in _allTracePatrol.ToArray())

@@ -292,9 +292,7 @@ public sealed partial class EndlessBattlePatrolSystem
         _resumeUpdate = true;
     }
 
-    private bool IsBlocked(int from, int to) =>
-        _allRoomBlockData.Contains(to) || _allDoorBlockData.Contains(new RoomCombineIndex(from, to))
-        || _allDoorBlockData.Contains(new RoomCombineIndex(to, from));
+    private bool IsBlocked(int from, int to) => blocks.IsBlocked(from, to);
 
     // A room is shared when an element stands on its middle or another monster's plan goes through it.
     private bool IsShared(PatrolData patrolData, int room) =>

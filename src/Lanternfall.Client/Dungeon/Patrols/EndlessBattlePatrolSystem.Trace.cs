@@ -161,12 +161,12 @@ public sealed partial class EndlessBattlePatrolSystem
         var tried = _allRooms.Keys.ToDictionary(room => room, _ => new List<CONN_DIRECTION>(4));
         if (blockCalculate)
         {
-            foreach (int room in _allRoomBlockData.Where(tried.ContainsKey))
+            foreach (int room in blocks.Rooms.Where(tried.ContainsKey))
             {
                 foreach (var side in SidesOf(room))
                     AddToBeenTryDic(tried, room, _allRoomPosIndex[room], side, out _);
             }
-            foreach (var link in _allDoorBlockData.Where(link => tried.ContainsKey(link.RoomA)))
+            foreach (var link in blocks.Doors.Where(link => tried.ContainsKey(link.RoomA)))
             {
                 foreach (var side in SidesOf(link.RoomA).Where(side => GetRoomIndexByPosIndex(RoomDirectionProcess(_allRoomPosIndex[link.RoomA], side)) == link.RoomB))
                     AddToBeenTryDic(tried, link.RoomA, _allRoomPosIndex[link.RoomA], side, out _);

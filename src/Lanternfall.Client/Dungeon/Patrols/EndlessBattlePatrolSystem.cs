@@ -43,10 +43,7 @@ public sealed partial class EndlessBattlePatrolSystem : Service<EndlessBattlePat
     private bool _enterMaze;
     private bool _resumeUpdate = true;
     private int[,] _rooms = new int[0, 0];
-    private List<ElementUnit> _gearDoors = [];
-    private readonly List<ElementUnit> allClosedDoors = [];
-    private readonly List<RoomCombineIndex> _allDoorBlockData = [];
-    private readonly List<int> _allRoomBlockData = [];
+    private readonly PatrolBlocks blocks = new();
 
     /// <summary>Rooms whose middle an element stands on; patrols keep to their side lane there.</summary>
     public List<int> SplitWalkRoom { get; } = [];
@@ -55,10 +52,10 @@ public sealed partial class EndlessBattlePatrolSystem : Service<EndlessBattlePat
     public IReadOnlyList<PatrolData> AllPatrols => _allPatrols;
 
     /// <summary>The links between rooms that a closed door cuts now.</summary>
-    public IReadOnlyList<RoomCombineIndex> DoorBlocks => _allDoorBlockData;
+    public IReadOnlyList<RoomCombineIndex> DoorBlocks => blocks.Doors;
 
     /// <summary>The rooms that a raised bridge closes now.</summary>
-    public IReadOnlyList<int> RoomBlocks => _allRoomBlockData;
+    public IReadOnlyList<int> RoomBlocks => blocks.Rooms;
 
     /// <summary>The room a patrolling monster is in, by the last floor's records; -1 for one that doesn't patrol.</summary>
     public int GetMonsterArriveRoomIndex(ElementUnit monster) =>
@@ -114,14 +111,14 @@ public sealed partial class EndlessBattlePatrolSystem : Service<EndlessBattlePat
         AllRoomRelationGet(rooms);
         AllBlockInnerPatrolPointGet();
         AllBlockCombinePointsGet();
-        AllGearDoorsGet(switches);
-        AllGearBridgesGet(switches);
+        blocks.Read(switches, GetDoorBlockData);
         AllMonsterStartPatrol();
     }
 
     private void MazeExitEvent()
     {
         _allMonster = [];
+        blocks.Clear();
         _enterMaze = false;
     }
 

@@ -109,7 +109,7 @@ public sealed class TalentComponent : GameComponent
 
     public void RefreshShowTalentInfoBox(TalentItem node)
     {
-        var (id, level) = (node.talentData.talentId, node.talentData.currentLevel);
+        var (id, level) = (node.talentCommonData.talentId, node.talentCommonData.currentLevel);
         int levels = Tables.GetTalentMapsById(id).Count;
         lastClickTalentItem = node;
         talentInfoBox.SetActive(true);
@@ -121,7 +121,7 @@ public sealed class TalentComponent : GameComponent
         levelStar.SetActive(level >= 1);
         foreach (var (index, star) in levelStarArray.Index())
             star.SetActive(index < level);
-        ShowEffects(curLvTalentInfo, "cur", current);
+        ShowEffects(curLvTalentInfo, CurrentTexts, current);
 
         if (level < 1)
         {
@@ -135,12 +135,12 @@ public sealed class TalentComponent : GameComponent
         bool hasNext = levels >= level + 1;
         nextLvTalentInfo.SetActive(hasNext);
         nextArrow.SetActive(hasNext);
-        ShowEffects(nextLvTalentInfo, "next", Level(id, Math.Min(level + 1, levels)));
+        ShowEffects(nextLvTalentInfo, NextTexts, Level(id, Math.Min(level + 1, levels)));
     }
 
     public void RefreshTalentUpgradeBox(TalentItem node)
     {
-        var (id, level) = (node.talentData.talentId, node.talentData.currentLevel);
+        var (id, level) = (node.talentCommonData.talentId, node.talentCommonData.currentLevel);
         int levels = Tables.GetTalentMapsById(id).Count;
         int points = GetCurrentRemainTalentPoint();
         btnUpgradeTalentName.Value = Tables.GetLanguage(
@@ -155,7 +155,7 @@ public sealed class TalentComponent : GameComponent
         btnUpgradeTalent.OnClick(() =>
         {
             Utility.GuideSetButtonClick(btnUpgradeTalent.Name);
-            UpgradeTalent(id, node.talentData.currentLevel);
+            UpgradeTalent(id, node.talentCommonData.currentLevel);
         }, "Audio/UIEffect/LVupButton");
 
         var wanted = Tables.GetTalentMapByIdAndLevel(id, level < 1 ? 1 : level + 1);
@@ -254,13 +254,19 @@ public sealed class TalentComponent : GameComponent
 
     private static TalentMap Level(int talentId, int level) => Tables.GetTalentMapByIdAndLevel(talentId, level).Required();
 
+    // The texts of the current and of the next level's block: two attribute pairs and the description.
+    private static readonly EffectTexts CurrentTexts = new([("curAttrName1", "curAttrVal1"), ("curAttrName2", "curAttrVal2")], "curTalentDesc");
+    private static readonly EffectTexts NextTexts = new([("nextAttrName1", "nextAttrVal1"), ("nextAttrName2", "nextAttrVal2")], "nextTalentDesc");
+
+    private sealed record EffectTexts((string Name, string Value)[] Pairs, string Desc);
+
     // One or two attribute rows, then the level's description.
-    private static void ShowEffects(SceneObject block, string prefix, TalentMap row)
+    private static void ShowEffects(SceneObject block, EffectTexts texts, TalentMap row)
     {
-        for (int pair = 0; pair < 2; pair++)
+        for (int pair = 0; pair < texts.Pairs.Length; pair++)
         {
-            var name = block.Child<Text>($"{prefix}AttrName{pair + 1}");
-            var value = block.Child<Text>($"{prefix}AttrVal{pair + 1}");
+            var name = block.Child<Text>(texts.Pairs[pair].Name);
+            var value = block.Child<Text>(texts.Pairs[pair].Value);
             bool shown = row.AttrType.Count > pair;
             name.SetActive(shown);
             value.SetActive(shown);
@@ -271,7 +277,7 @@ public sealed class TalentComponent : GameComponent
             value.Value = CampBuffUtility.GetCampBuffAttrAddValString(
                 type, Cell.Number<int>(row.AttrAddType[pair]), Cell.Number<float>(row.AttrAddVal[pair]));
         }
-        block.Child<Text>($"{prefix}TalentDesc").Value = Tables.GetLanguage(row.Desc);
+        block.Child<Text>(texts.Desc).Value = Tables.GetLanguage(row.Desc);
     }
 
     // What a talent not learned yet waits for: points spent on its page, and the talent before it.
@@ -308,7 +314,7 @@ public sealed class TalentComponent : GameComponent
         Tables.GetTalentMapByIdAndLevel(talentId, 1) is { } first
         && contentMap.TryGetValue((int)first.Type, out var page)
         && page.talentItemMap.TryGetValue(talentId, out var node)
-            ? node.talentData.currentLevel
+            ? node.talentCommonData.currentLevel
             : 0;
 
     private int SpentOn(int type) => contentMap.TryGetValue(type, out var page) ? page.currentTalentTypeCostPointTotal : 0;

@@ -65,7 +65,7 @@ public sealed class TalentContent : GameComponent
     public void UpgradeTalentItem(int talentId)
     {
         var node = talentItemMap[talentId];
-        int level = node.talentData.currentLevel;
+        int level = node.talentCommonData.currentLevel;
         currentTalentTypeCostPointTotal += CalcTalentCost(talentId, level, level + 1);
         node.Upgrade();
         RefreshAddedPointText();

@@ -1,9 +1,12 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Lanternfall.Dungeon;
 
 /// <summary>
 /// One talent on its page: its name, a star a learned level, a mark when it can be taken now, the frame of the chosen
 /// node, and a burst of light when it rises.
 /// </summary>
+[SuppressMessage("Naming", "CA1708", Justification = "The talent record and the node's own copy of it keep their known names.")]
 public sealed class TalentItem : GameComponent, IPointerClickHandler
 {
     private const string Template = "Prefabs/BattleSystem/UI/EndlessBattle/Talent/TalentItem";
@@ -27,7 +30,7 @@ public sealed class TalentItem : GameComponent, IPointerClickHandler
     }
 
     /// <summary>The node's own record, apart from the talent service's.</summary>
-    public TalentCommonData talentData { get; private set; } = new(0, 0);
+    public TalentCommonData talentCommonData { get; private set; } = new(0, 0);
 
     public static TalentItem Create(Transform parent, int talentId)
     {
@@ -38,8 +41,8 @@ public sealed class TalentItem : GameComponent, IPointerClickHandler
 
     public void RefreshCommonData(TalentCommonData data)
     {
-        talentData.talentId = data.talentId;
-        talentData.currentLevel = data.currentLevel;
+        talentCommonData.talentId = data.talentId;
+        talentCommonData.currentLevel = data.currentLevel;
         RefreshUI();
     }
 
@@ -47,10 +50,10 @@ public sealed class TalentItem : GameComponent, IPointerClickHandler
 
     public void RefreshUI()
     {
-        var row = ResBinData.Instance.GetTalentMapByIdAndLevel(talentData.talentId, 1).Required();
+        var row = ResBinData.Instance.GetTalentMapByIdAndLevel(talentCommonData.talentId, 1).Required();
         RectTransform.AnchoredPosition = new Vector2(row.Pos[0], row.Pos[1]);
         talentName.SetLocalizationKey(row.Name);
-        int level = talentData.currentLevel;
+        int level = talentCommonData.currentLevel;
         foreach (var (index, star) in starArray.Index())
             star.SetActive(index < level);
         talentIcon.SetActive(level > 0);
@@ -59,8 +62,8 @@ public sealed class TalentItem : GameComponent, IPointerClickHandler
     /// <summary>The node's part of an accepted level: the service learns it, then the node shows it.</summary>
     public void Upgrade()
     {
-        TalentSystem.Instance.UpgradeTalent(talentData.talentId);
-        talentData.currentLevel++;
+        TalentSystem.Instance.UpgradeTalent(talentCommonData.talentId);
+        talentCommonData.currentLevel++;
         RefreshUI();
         m_Particle.SetActive(true);
         m_Particle.Play();
@@ -73,7 +76,7 @@ public sealed class TalentItem : GameComponent, IPointerClickHandler
     public void RefreshShowUpgradeMark()
     {
         var talents = TalentSystem.Instance;
-        var (id, level) = (talentData.talentId, talentData.currentLevel);
+        var (id, level) = (talentCommonData.talentId, talentCommonData.currentLevel);
         upgradeImage.SetActive(
             (talents.CheckTalentCanUnlock(id) || talents.CheckTalentCanUpgrade(id, level)) && talents.CheckTalentUpgradeResEnough(id, level));
     }

@@ -65,7 +65,7 @@ public sealed class TalentSystem : Service<TalentSystem>
         bool any = false;
         foreach (var node in window.contentMap.Values.SelectMany(page => page.talentItemMap.Values))
         {
-            var (id, level) = (node.talentData.talentId, node.talentData.currentLevel);
+            var (id, level) = (node.talentCommonData.talentId, node.talentCommonData.currentLevel);
             if (CheckTalentCanUnlock(id) || CheckTalentCanUpgrade(id, level))
                 any |= CheckTalentUpgradeResEnough(id, level);
         }
