@@ -66,6 +66,42 @@ public class CatchScenarios
     });
 
     [Fact]
+    public void AGroundBallDrawsTheCreatureInAlongStrandsThatFollowIt() => Scenario.Run(game =>
+    {
+        game.EnterCatchFloor();
+        game.WaitFor(() => game.CanClick("CatchJoystickUI/bg"));
+        game.Click("CatchJoystickUI/bg");
+        game.Click("selectBox/list/ball0");
+        var creature = CatchSteps.Creature();
+        for (int throws = 1; throws <= 4 && !game.All<LineRenderer>().Any(line => line.SceneObject.ActiveInHierarchy); throws++)
+        {
+            game.WalkTo(creature.Transform.Position + new Vector3(0, 0, -3.5f), reach: 0.5f);
+            game.WaitFor(() => CatchController.Instance!.canThrow);
+            game.ThrowTowards(creature.Transform.Position);
+            game.WaitFor(() => game.Sent<CsMap>(MSG_CMD.GameChapterCatch).Count == throws, seconds: 5);
+            // A miss takes the ball away; a catch draws the creature in.
+            game.WaitFor(() => game.All<CatchPetBall>().Count == 0 || game.All<LineRenderer>().Any(line => line.SceneObject.ActiveInHierarchy), seconds: 5);
+        }
+
+        // Both strands run from the ball to the creature's middle, and keep to it as it shrinks on its way in.
+        var ball = game.All<CatchPetBall>().Single();
+        var strands = game.All<LineRenderer>().Where(line => line.SceneObject.ActiveInHierarchy).ToList();
+        Assert.Equal(2, strands.Count);
+        Vector3 reached = strands[0].Points[1];
+        game.WaitFor(() => creature.Transform.LocalScale.X < 0.6f);
+        game.Screenshot("dungeon-catch-ground-strands");
+        foreach (var strand in strands)
+        {
+            Assert.Equal(ball.Transform.Position, strand.Points[0]);
+            Assert.True(Vector3.Distance(strand.Points[1], creature.Transform.Position) < 1.5f, $"A strand ends at {strand.Points[1]}.");
+        }
+        Assert.NotEqual(reached, strands[1].Points[1]);
+        game.WaitFor(() => game.Shows<HeroNewUI>(), seconds: 15);
+        game.SeeNewHeroes(() => !game.Shows<HeroNewUI>());
+        game.WaitFor(() => !creature.IsAlive);
+    });
+
+    [Fact]
     public void APickUpThatTheServerRefusesStillLetsNewHeroesBeAnnounced() => Scenario.Run(game =>
     {
         game.EnterCatchFloor();
