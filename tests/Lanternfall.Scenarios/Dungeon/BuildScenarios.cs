@@ -48,6 +48,35 @@ public class BuildScenarios
     });
 
     [Fact]
+    public void TheRoadTalentsQuickenTheWalkAndShowTheWayDownOnTheMap() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        game.OpenChestAndTakeAll();
+        var map = game.Find<BattleMapUI>();
+        var exit = map.elementDic.Single(pair => pair.Key.elementInfo.type == ROOM_ELEMENT_TYPE.RetExit).Value;
+        Assert.False(exit.ActiveSelf);
+        Assert.Equal(MapPlayerControl.Speed, DungeonSteps.Player.moveSpeed);
+
+        game.Click("btnTalent(Clone)");
+        game.WaitFor(() => game.CanClick("talentBox/btnClose"));
+        foreach (var (talent, name) in new[] { (109u, "Fleet Foot"), (110u, "Wayfinder") })
+        {
+            game.Click(game.All<TalentItem>().Single(node => node.talentCommonData.talentId == talent).SceneObject);
+            game.WaitFor(() => game.TextOf("talentInfoNameText") == name);
+            game.Click("talentInfoBox/talentUpgradeBox/btnUpgradeTalent");
+            game.WaitFor(() => game.Stored.DungeonRun!.Talents.GetValueOrDefault(talent) == 1);
+        }
+        game.Screenshot("dungeon-talents-road");
+        game.Click("talentBox/btnClose");
+
+        // A quarter faster on foot, and the way down marked on the map though its room is still unseen.
+        Assert.Equal(MapPlayerControl.Speed * 1.25f, DungeonSteps.Player.moveSpeed, 3);
+        Assert.True(exit.ActiveSelf);
+        game.Screenshot("dungeon-map-way-down");
+    });
+
+    [Fact]
     public void TheBagWearsLevelsUpSellsAndComposesTheRunsGoods() => Scenario.Run(game =>
     {
         game.BecomeDelver();
