@@ -65,6 +65,10 @@ public sealed partial class EndlessBattlePatrolSystem
     /// <summary>Closes ways and rooms as switched doors and bridges would, for tests of the plans alone.</summary>
     internal void SetBlocks(IEnumerable<RoomCombineIndex> doors, IEnumerable<int> rooms) => blocks.Set(doors, rooms);
 
+    private void AllGearDoorsGet(List<ElementUnit> switches) => blocks.ReadDoors(switches, GetDoorBlockData);
+
+    private void AllGearBridgesGet(List<ElementUnit> switches) => blocks.ReadBridges(switches);
+
     private void OnDoorStateSwitch(ElementUnit door, bool isOpen)
     {
         if (!_enterMaze)

@@ -111,7 +111,8 @@ public sealed partial class EndlessBattlePatrolSystem : Service<EndlessBattlePat
         AllRoomRelationGet(rooms);
         AllBlockInnerPatrolPointGet();
         AllBlockCombinePointsGet();
-        blocks.Read(switches, GetDoorBlockData);
+        AllGearDoorsGet(switches);
+        AllGearBridgesGet(switches);
         AllMonsterStartPatrol();
     }
 

@@ -21,18 +21,22 @@ public sealed class PatrolBlocks
     /// <summary>The pull doors of the floor, closed or not.</summary>
     public IReadOnlyList<ElementUnit> GearDoors => _gearDoors;
 
-    /// <summary>The doors and bridges as the floor is entered; a door's link is found by the service, which knows the rooms.</summary>
-    public void Read(IEnumerable<ElementUnit> switches, Func<ElementUnit, RoomCombineIndex> linkOf)
+    /// <summary>The pull doors as the floor is entered; a door's link is found by the service, which knows the rooms.</summary>
+    public void ReadDoors(IEnumerable<ElementUnit> switches, Func<ElementUnit, RoomCombineIndex> linkOf)
     {
-        var all = switches.ToList();
         _gearDoors.Clear();
-        _gearDoors.AddRange(all.Where(element => element.elementInfo.funcType == ROOM_ELEMENT_FUNCTYPE.RefGearPullDoor));
+        _gearDoors.AddRange(switches.Where(element => element.elementInfo.funcType == ROOM_ELEMENT_FUNCTYPE.RefGearPullDoor));
         allClosedDoors.Clear();
         allClosedDoors.AddRange(_gearDoors.Where(door => !door.isSwitchOpen));
         _allDoorBlockData.Clear();
         _allDoorBlockData.AddRange(allClosedDoors.Select(linkOf));
+    }
+
+    /// <summary>The bridges as the floor is entered: each raised one closes its room.</summary>
+    public void ReadBridges(IEnumerable<ElementUnit> switches)
+    {
         _allRoomBlockData.Clear();
-        _allRoomBlockData.AddRange(all
+        _allRoomBlockData.AddRange(switches
             .Where(element => !element.isSwitchOpen && element.elementInfo.funcType == ROOM_ELEMENT_FUNCTYPE.RefBridge)
             .Select(bridge => bridge.elementInfo.roomId));
     }
