@@ -7,12 +7,14 @@ public sealed class MechanismTests : TableTest
 {
     private const uint BagKey = 4003;
     private const uint RunKey = 1000001;
+    private const uint FloorKey = 1000090;
+    private const uint ExplorePoints = 1000001;
 
     private readonly DataCenter player = new();
 
     public MechanismTests() => Load(new GoodsArray
     {
-        Items = { new Goods { Id = BagKey, Type = 19 }, new Goods { Id = RunKey, Type = 6 } },
+        Items = { new Goods { Id = BagKey, Type = 19 }, new Goods { Id = RunKey, Type = 6 }, new Goods { Id = FloorKey, Type = 6 } },
     });
 
     [Theory]
@@ -60,6 +62,24 @@ public sealed class MechanismTests : TableTest
         player.goodsData[2] = new GoodsUnit { Id = BagKey, Num = 5 };
         Assert.Equal(3, ElementUnit.KeyStore(RunKey)());
         Assert.Equal(5, ElementUnit.KeyStore(BagKey)());
+    }
+
+    // After a key door's reply the keys are counted again where they were counted before, even when the bag holds another
+    // count of the same goods: a floor key taken shows nothing, a floor key left untaken says so.
+    [Theory]
+    [InlineData(FloorKey, 2L, 1L, 2L, 0L, new string[0])]
+    [InlineData(FloorKey, 2L, 2L, 0L, 0L, new[] { "Message-Tip1" })]
+    [InlineData(BagKey, 5L, 0L, 4L, 0L, new string[0])]
+    [InlineData(BagKey, 5L, 0L, 5L, 0L, new[] { "Message-Tip1" })]
+    [InlineData(FloorKey, 2L, 1L, 0L, 3L, new[] { "Message-Tip48" })]
+    public void AKeyDoorsReplyCountsTheKeysInTheStoreCountedBefore(
+        uint key, long before, long onTheFloor, long inTheBag, long pointsLost, string[] tips)
+    {
+        const long Points = 10;
+        player.battleGoodsData[1] = new GoodsUnit { Id = key, Num = (int)onTheFloor };
+        player.battleGoodsData[2] = new GoodsUnit { Id = ExplorePoints, Num = (int)(Points - pointsLost) };
+        player.goodsData[3] = new GoodsUnit { Id = key, Num = (int)inTheBag };
+        Assert.Equal(tips, ElementUnit.TipsAfterPaying(key, before, Points));
     }
 
     // Gains that come close together stack downwards and start again at the top once the column is full.
