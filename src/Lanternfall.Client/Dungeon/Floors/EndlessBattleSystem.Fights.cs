@@ -120,10 +120,11 @@ public sealed partial class EndlessBattleSystem
             _mapInfo.Allunits[uniqueId] = unit;
     }
 
-    /// <summary>Takes the team's units from a revival; a team that was lying fallen stands up again.</summary>
+    /// <summary>Takes the team's units from a revival; a team that was lying fallen stands up again, and the team strip shows it.</summary>
     public void Set_MapInfo(MapField<uint, CombatUnit> units)
     {
         KeepTeam(units);
+        ReportTeamAfterFight(units);
         if (MapPlayerControl.Instance is { IsAlive: true, IsDead: true } player && units.Values.Any(unit => unit.Hp > 0))
             player.RemoveDeadBuff();
     }
