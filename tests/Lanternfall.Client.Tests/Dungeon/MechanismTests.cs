@@ -82,6 +82,31 @@ public sealed class MechanismTests : TableTest
         Assert.Equal(tips, ElementUnit.TipsAfterPaying(key, before, Points));
     }
 
+    // The monster stands at the middle facing +z; the player comes from where the case says, facing the way it says.
+    [Theory]
+    [InlineData(7u, 0f, -1f, 0f, 1f, 1)]
+    [InlineData(7u, 1f, -1f, 0f, 1f, 1)]
+    [InlineData(7u, 1f, 0f, -1f, 0f, 0)]
+    [InlineData(7u, 0f, 1f, 0f, 1f, 2)]
+    [InlineData(7u, 0f, 1f, 0f, -1f, 0)]
+    [InlineData(8u, 0f, 1f, 0f, 1f, 0)]
+    [InlineData(8u, 1f, -1f, 0f, 1f, 1)]
+    [InlineData(8u, 2f, -1f, 0f, 1f, 0)]
+    [InlineData(9u, 0f, -1f, 0f, 1f, 0)]
+    public void TheWayAPlayerAndAMonsterMetIsTheConeBehindEither(uint group, float x, float z, float facingX, float facingZ, int result)
+    {
+        Load(new SneakAttackArray
+        {
+            Items =
+            {
+                new SneakAttack { GroupId = 7, Degree = 120, CanSneakAtk = 1 },
+                new SneakAttack { GroupId = 8, Degree = 90, CanSneakAtk = 0 },
+            },
+        });
+        Assert.Equal(result, EndlessBattleSystem.GetSneakResult(
+            group, new Vector3(x, 0.5f, z), new Vector3(facingX, 0, facingZ), Vector3.Zero, Vector3.UnitZ));
+    }
+
     // Gains that come close together stack downwards and start again at the top once the column is full.
     [Fact]
     public void GainTipsStackDownwardsAndStartAgainAtTheTop()
