@@ -107,6 +107,17 @@ public sealed class MechanismTests : TableTest
             group, new Vector3(x, 0.5f, z), new Vector3(facingX, 0, facingZ), Vector3.Zero, Vector3.UnitZ));
     }
 
+    // Labels of goods lying close together stack upwards; one clear of the others stays over its goods.
+    [Fact]
+    public void DropLabelsThatWouldCoverEachOtherStackUpwards()
+    {
+        var size = new Vector2(260, 48);
+        var laid = new List<Vector2>();
+        foreach (var at in new[] { new Vector2(0, 0), new Vector2(30, 10), new Vector2(-40, -5), new Vector2(400, 0) })
+            laid.Add(DropItemUI.ClearOf(at, size, laid));
+        Assert.Equal([new(0, 0), new(30, 52), new(-40, 104), new(400, 0)], laid);
+    }
+
     // Gains that come close together stack downwards and start again at the top once the column is full.
     [Fact]
     public void GainTipsStackDownwardsAndStartAgainAtTheTop()

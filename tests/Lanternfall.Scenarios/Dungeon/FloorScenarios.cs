@@ -152,8 +152,13 @@ public class FloorScenarios
         var guard = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.roomElement.MonsterProtected == 1);
         game.ChangeStored(turn => turn.Player.DungeonRun!.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements)
             .Single(element => element.ElementId == FloorPlan.GuardElement).MonsterGroup = 101);
+        var exit = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetExit);
+        Assert.False(exit.Child("EF_open").ActiveSelf);
         Assert.True(game.FightMonster(guard));
-        game.WaitFor(() => DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetExit).IsUnLock);
+        game.WaitFor(() => exit.IsUnLock);
+        Assert.True(exit.Child("EF_open").ActiveSelf);
+        game.WalkToRoom(exit.elementInfo.roomId);
+        game.Screenshot("dungeon-exit-open");
         var hurt = EndlessBattleSystem.Instance.MapInfo!.Allunits.Values.Select(unit => unit.Hp).ToList();
         Assert.Equal(game.Stored.DungeonRun!.Team.Values.Select(health => (uint)health.Hp), hurt);
 
