@@ -1,3 +1,4 @@
+using System.Collections;
 using Google.Protobuf.Collections;
 using Lanternfall.BattlePrep;
 using Lanternfall.Combat;
@@ -11,6 +12,12 @@ public sealed partial class EndlessBattleSystem
     private const string SneakResultTemplate = "Prefabs/EndlessBattle/SneakAttack/SneakResult";
     private const float SneakResultSeconds = 2;
     private const float AmbushHalfCone = 45;
+    private const string SkipEffect = "Dargon_scene_01";
+    private const string SkipVictoryBanner = "SkipTheBattle_VICTORY";
+    private const float SkipVictoryHeight = 250;
+    private const float SkipFlameSeconds = 1.5f;
+    private const float SkipWonSeconds = 2.5f;
+    private const float SkipLostSeconds = 1.5f;
 
     private void FightMonster(ElementUnit monster)
     {
@@ -48,7 +55,8 @@ public sealed partial class EndlessBattleSystem
             if (skip)
             {
                 Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
-                CombatWinCallback(reply.CombatInfo.PlayerWins());
+                ShowAllContent();
+                GameKernel.StartKernelRoutine(SkipBattleCoroutine(reply.CombatInfo.PlayerWins()));
                 return;
             }
             showBattle?.Invoke();
@@ -59,6 +67,41 @@ public sealed partial class EndlessBattleSystem
                 loadType = CombatSystemDefine.CombatLoadType.NormalLoad,
             });
         }, _ => FightRefused(monster));
+    }
+
+    /// <summary>
+    /// A fight the player chose not to watch: dragon fire where the player stands, held still, then the outcome on the floor
+    /// (with the word of the win), and the player free again.
+    /// </summary>
+    public IEnumerator SkipBattleCoroutine(bool won)
+    {
+        SceneObject? effect = null;
+        if (MapPlayerControl.Instance is { IsAlive: true } player)
+        {
+            var figure = player.RenderSet(false);
+            effect = ResourceSystem.Instance.Instantiate(SkipEffect, player.SceneObject.FindChild("Effect")?.Transform ?? player.Transform);
+            effect.Transform.Position = figure?.Transform.Parent?.Position ?? player.Transform.Position;
+            effect.Transform.LocalScale = Vector3.One;
+            (player.CanMove, player.CanTrigger) = (false, false);
+        }
+        yield return Wait.Seconds(SkipFlameSeconds);
+
+        effect?.Destroy();
+        SceneObject? banner = null;
+        if (won && EndlessBattleUI.Instance is { IsAlive: true } ui)
+        {
+            banner = ResourceSystem.Instance.Instantiate(SkipVictoryBanner, ui.RootCanvas);
+            banner.RectTransform.AnchoredPosition = new Vector2(0, SkipVictoryHeight);
+        }
+        if (MapPlayerControl.Instance is { IsAlive: true } free)
+        {
+            free.RenderSet(true);
+            (free.CanMove, free.CanTrigger) = (true, true);
+        }
+        CombatWinCallback(won);
+        yield return Wait.Seconds(won ? SkipWonSeconds : SkipLostSeconds);
+        if (banner is { IsAlive: true })
+            banner.Destroy();
     }
 
     /// <summary>
