@@ -118,6 +118,19 @@ public sealed class MechanismTests : TableTest
         Assert.Equal([new(0, 0), new(30, 52), new(-40, 104), new(400, 0)], laid);
     }
 
+    // A room named twice starts both of its dialogues, once a floor; a level without bound rooms starts none.
+    [Fact]
+    public void ARoomsStoryDialoguesPlayTheFirstTimeItIsEnteredOnAFloor()
+    {
+        var level = new EndlessLevelInfo { StoryChatRoom = { 4, 7, 4 }, StoryChatId = { 11, 12, 13 } };
+        var entered = new List<int>();
+        Assert.Equal([11, 13], EndlessBattleSystem.StoryDialogsOf(level, 4, entered));
+        Assert.Empty(EndlessBattleSystem.StoryDialogsOf(level, 4, entered));
+        Assert.Empty(EndlessBattleSystem.StoryDialogsOf(level, 5, entered));
+        Assert.Equal([12], EndlessBattleSystem.StoryDialogsOf(level, 7, entered));
+        Assert.Empty(EndlessBattleSystem.StoryDialogsOf(new EndlessLevelInfo(), 4, []));
+    }
+
     // Gains that come close together stack downwards and start again at the top once the column is full.
     [Fact]
     public void GainTipsStackDownwardsAndStartAgainAtTheTop()
