@@ -7,12 +7,14 @@ public sealed class MechanismTests : TableTest
 {
     private const uint BagKey = 4003;
     private const uint RunKey = 1000001;
+    private const uint FloorKey = 1000090;
+    private const uint ExplorePoints = 1000001;
 
     private readonly DataCenter player = new();
 
     public MechanismTests() => Load(new GoodsArray
     {
-        Items = { new Goods { Id = BagKey, Type = 19 }, new Goods { Id = RunKey, Type = 6 } },
+        Items = { new Goods { Id = BagKey, Type = 19 }, new Goods { Id = RunKey, Type = 6 }, new Goods { Id = FloorKey, Type = 6 } },
     });
 
     [Theory]
@@ -60,6 +62,73 @@ public sealed class MechanismTests : TableTest
         player.goodsData[2] = new GoodsUnit { Id = BagKey, Num = 5 };
         Assert.Equal(3, ElementUnit.KeyStore(RunKey)());
         Assert.Equal(5, ElementUnit.KeyStore(BagKey)());
+    }
+
+    // After a key door's reply the keys are counted again where they were counted before, even when the bag holds another
+    // count of the same goods: a floor key taken shows nothing, a floor key left untaken says so.
+    [Theory]
+    [InlineData(FloorKey, 2L, 1L, 2L, 0L, new string[0])]
+    [InlineData(FloorKey, 2L, 2L, 0L, 0L, new[] { "Message-Tip1" })]
+    [InlineData(BagKey, 5L, 0L, 4L, 0L, new string[0])]
+    [InlineData(BagKey, 5L, 0L, 5L, 0L, new[] { "Message-Tip1" })]
+    [InlineData(FloorKey, 2L, 1L, 0L, 3L, new[] { "Message-Tip48" })]
+    public void AKeyDoorsReplyCountsTheKeysInTheStoreCountedBefore(
+        uint key, long before, long onTheFloor, long inTheBag, long pointsLost, string[] tips)
+    {
+        const long Points = 10;
+        player.battleGoodsData[1] = new GoodsUnit { Id = key, Num = (int)onTheFloor };
+        player.battleGoodsData[2] = new GoodsUnit { Id = ExplorePoints, Num = (int)(Points - pointsLost) };
+        player.goodsData[3] = new GoodsUnit { Id = key, Num = (int)inTheBag };
+        Assert.Equal(tips, ElementUnit.TipsAfterPaying(key, before, Points));
+    }
+
+    // The monster stands at the middle facing +z; the player comes from where the case says, facing the way it says.
+    [Theory]
+    [InlineData(7u, 0f, -1f, 0f, 1f, 1)]
+    [InlineData(7u, 1f, -1f, 0f, 1f, 1)]
+    [InlineData(7u, 1f, 0f, -1f, 0f, 0)]
+    [InlineData(7u, 0f, 1f, 0f, 1f, 2)]
+    [InlineData(7u, 0f, 1f, 0f, -1f, 0)]
+    [InlineData(8u, 0f, 1f, 0f, 1f, 0)]
+    [InlineData(8u, 1f, -1f, 0f, 1f, 1)]
+    [InlineData(8u, 2f, -1f, 0f, 1f, 0)]
+    [InlineData(9u, 0f, -1f, 0f, 1f, 0)]
+    public void TheWayAPlayerAndAMonsterMetIsTheConeBehindEither(uint group, float x, float z, float facingX, float facingZ, int result)
+    {
+        Load(new SneakAttackArray
+        {
+            Items =
+            {
+                new SneakAttack { GroupId = 7, Degree = 120, CanSneakAtk = 1 },
+                new SneakAttack { GroupId = 8, Degree = 90, CanSneakAtk = 0 },
+            },
+        });
+        Assert.Equal(result, EndlessBattleSystem.GetSneakResult(
+            group, new Vector3(x, 0.5f, z), new Vector3(facingX, 0, facingZ), Vector3.Zero, Vector3.UnitZ));
+    }
+
+    // Labels of goods lying close together stack upwards; one clear of the others stays over its goods.
+    [Fact]
+    public void DropLabelsThatWouldCoverEachOtherStackUpwards()
+    {
+        var size = new Vector2(260, 48);
+        var laid = new List<Vector2>();
+        foreach (var at in new[] { new Vector2(0, 0), new Vector2(30, 10), new Vector2(-40, -5), new Vector2(400, 0) })
+            laid.Add(DropItemUI.ClearOf(at, size, laid));
+        Assert.Equal([new(0, 0), new(30, 52), new(-40, 104), new(400, 0)], laid);
+    }
+
+    // A room named twice starts both of its dialogues, once a floor; a level without bound rooms starts none.
+    [Fact]
+    public void ARoomsStoryDialoguesPlayTheFirstTimeItIsEnteredOnAFloor()
+    {
+        var level = new EndlessLevelInfo { StoryChatRoom = { 4, 7, 4 }, StoryChatId = { 11, 12, 13 } };
+        var entered = new List<int>();
+        Assert.Equal([11, 13], EndlessBattleSystem.StoryDialogsOf(level, 4, entered));
+        Assert.Empty(EndlessBattleSystem.StoryDialogsOf(level, 4, entered));
+        Assert.Empty(EndlessBattleSystem.StoryDialogsOf(level, 5, entered));
+        Assert.Equal([12], EndlessBattleSystem.StoryDialogsOf(level, 7, entered));
+        Assert.Empty(EndlessBattleSystem.StoryDialogsOf(new EndlessLevelInfo(), 4, []));
     }
 
     // Gains that come close together stack downwards and start again at the top once the column is full.

@@ -74,8 +74,12 @@ public class DefeatScenarios
         Assert.All(game.Stored.DungeonRun!.Team.Values, health => Assert.Equal(health.HpLimit, health.Hp));
         Assert.Equal(1, game.Stored.CountOf(GoodsIds.ReviveCard));
         Assert.All(EndlessBattleSystem.Instance.MapInfo!.Allunits.Values, unit => Assert.Equal(unit.Hplimit, unit.Hp));
+        var strip = game.All<PrepareBattleItem>().Where(item => item.CombatUnit is not null).ToList();
+        Assert.NotEmpty(strip);
+        Assert.All(strip, item => Assert.Equal(item.CombatUnit!.Hplimit, item.CombatUnit.Hp));
         game.HoldKey(Key.W, 0.5f);
         Assert.True(Vector3.Distance(lying, player.Transform.Position) > 1);
+        game.Screenshot("dungeon-revived-team-strip");
     });
 
     // With nobody fallen the card would bring nobody back: the panel says so and keeps the card, and the server is not asked.

@@ -2,6 +2,7 @@ using Lanternfall.BattlePrep;
 using Lanternfall.DevTools;
 using Lanternfall.Dungeon;
 using Lanternfall.LocalServer;
+using Lanternfall.Resources;
 using Lanternfall.Story;
 using Lanternfall.UI;
 
@@ -152,8 +153,13 @@ public class FloorScenarios
         var guard = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.roomElement.MonsterProtected == 1);
         game.ChangeStored(turn => turn.Player.DungeonRun!.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements)
             .Single(element => element.ElementId == FloorPlan.GuardElement).MonsterGroup = 101);
+        var exit = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetExit);
+        Assert.False(exit.Child("EF_open").ActiveSelf);
         Assert.True(game.FightMonster(guard));
-        game.WaitFor(() => DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetExit).IsUnLock);
+        game.WaitFor(() => exit.IsUnLock);
+        Assert.True(exit.Child("EF_open").ActiveSelf);
+        game.WalkToRoom(exit.elementInfo.roomId);
+        game.Screenshot("dungeon-exit-open");
         var hurt = EndlessBattleSystem.Instance.MapInfo!.Allunits.Values.Select(unit => unit.Hp).ToList();
         Assert.Equal(game.Stored.DungeonRun!.Team.Values.Select(health => (uint)health.Hp), hurt);
 
@@ -165,6 +171,37 @@ public class FloorScenarios
         game.Screenshot("dungeon-floor-2");
         Assert.Equal("Floor 2/3", game.TextOf("Top/floor/Text"));
         Assert.Equal(hurt, EndlessBattleSystem.Instance.MapInfo!.Allunits.Values.Select(unit => unit.Hp));
+    });
+
+    // A fight that is not watched plays out on the floor: dragon fire where the player stands, the word of the win, and the
+    // monster's goods laid out; the player is held meanwhile and free afterwards.
+    [Fact]
+    public void ASkippedFightIsWonOnTheFloorWithItsWordAndItsGoods() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        GameAppInstaller.Instance!.JumpBattle = true;
+        game.ChangeStored(turn =>
+        {
+            foreach (var element in turn.Player.DungeonRun!.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements))
+            {
+                if (element.ElementId == FloorPlan.MonsterElement)
+                    element.MonsterGroup = 101;
+            }
+        });
+        var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.elementId == FloorPlan.MonsterElement);
+        game.WalkIntoMonster(monster);
+        if (!MainPrepareBattleSystem.Instance.GetSkipCombatStat(FMT_TYPE.FmtEndlessMap))
+            game.Click("SkipToggle");
+        game.StartFight();
+        game.WaitFor(() => game.Shows("Dargon_scene_01(Clone)"));
+        Assert.False(DungeonSteps.Player.CanMove);
+        game.WaitFor(() => game.Shows("SkipTheBattle_VICTORY(Clone)"));
+        game.Screenshot("dungeon-skipped-fight-won");
+        Assert.True(DungeonSteps.Player.CanMove);
+        Assert.False(monster.IsAlive);
+        game.WaitFor(() => game.All<DropItemUnit>().Count > 0);
+        game.WaitUntilGone("SkipTheBattle_VICTORY(Clone)");
     });
 
     [Fact]

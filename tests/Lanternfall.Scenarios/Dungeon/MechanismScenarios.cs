@@ -56,6 +56,35 @@ public class MechanismScenarios
         Assert.Equal(GearDoorRoom, DungeonSteps.Player.CurrentArriveRoomId);
     });
 
+    // The altar's reply comes only after the player has gone on and opened a chest beside it: the altar's keys still
+    // lie at the altar, and the chest is opened by its own reply.
+    [Fact]
+    public void ALateReplyActsOnTheElementItWasSentForThoughAnotherWasTouchedSince() => Scenario.Run(game =>
+    {
+        game.EnterMechanismFloor(run => run.Cells[Start]!.Elements.Add(new DungeonElement { ElementId = FloorPlan.ChestElement }));
+        var altar = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetAltar);
+        var chest = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetChest, chest => chest.elementInfo.roomId == Start);
+        Vector3 altarAt = altar.Transform.Position;
+        var held = new TaskCompletionSource();
+        game.Interfere(MSG_CMD.GameRoomTriggerReq, new Interference.Hold(held.Task));
+        game.UseElement(altar);
+
+        // The waiting mask is up, so the chest is opened from the keyboard.
+        game.WalkTo(chest.Transform.Position + new Vector3(0, 0, -1.2f), reach: 0.3f);
+        game.WaitFor(() => game.Shows("InteractiveButton"));
+        game.Press(Key.Space);
+        game.WaitFor(() => EndlessBattleSystem.Instance.CurrentElementUnit == chest);
+        Assert.Empty(game.All<DropItemUnit>());
+
+        game.LetGo(held);
+        game.WaitFor(() => !chest.IsAlive);
+        Assert.Equal([FloorMechanisms.AltarElement, FloorPlan.ChestElement], game.Sent<CsMap>(MSG_CMD.GameRoomTriggerReq).Select(sent => (int)sent.Id));
+        var keys = game.All<DropItemUnit>().Where(drop => drop.goodInfo.Id == KeyGoods).ToList();
+        Assert.NotEmpty(keys);
+        Assert.All(keys, drop => Assert.True(Vector3.Distance(drop.Transform.Position with { Y = 0 }, altarAt with { Y = 0 }) < 3));
+        game.Screenshot("dungeon-late-altar-reply");
+    });
+
     [Fact]
     public void TheLeverLowersThePullDoorAndAKeyChestAsksBeforeItTakesAKey() => Scenario.Run(game =>
     {

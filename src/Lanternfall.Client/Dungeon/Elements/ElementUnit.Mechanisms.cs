@@ -137,9 +137,7 @@ public partial class ElementUnit
             Log.Error($"Key door {elementInfo.elementId} names no keys: '{elementInfo.roomElement.FuncParam}'");
             return;
         }
-        // The keys are counted in one store before and after.
-        var keys = KeyStore(keyId);
-        long before = keys();
+        long before = KeyStore(keyId)();
         if (before < needed)
         {
             MessageTips.CreateTips("Message-Tip2");
@@ -153,10 +151,8 @@ public partial class ElementUnit
             {
                 if (!IsAlive)
                     return;
-                if (keys() == before)
-                    MessageTips.CreateTips("Message-Tip1");
-                if (DataCenter.Instance.GetNumByBattleGoodsId(ExplorePoints) < explore)
-                    MessageTips.CreateTips("Message-Tip48");
+                foreach (string tip in TipsAfterPaying(keyId, before, explore))
+                    MessageTips.CreateTips(tip);
                 Opened();
             },
             result =>
@@ -165,6 +161,18 @@ public partial class ElementUnit
                     MessageTips.CreateTips("Message-Tip2");
                 Log.Warning($"The key door in room {elementInfo.roomId} stayed shut: {result}");
             });
+    }
+
+    /// <summary>
+    /// What the player is told once a key door has opened: that it took no key, when the count is unchanged, and that it cost
+    /// compass points. The keys are counted again in the store they were counted in before the request.
+    /// </summary>
+    public static IEnumerable<string> TipsAfterPaying(uint keyId, long keysBefore, long exploreBefore)
+    {
+        if (KeyStore(keyId)() == keysBefore)
+            yield return "Message-Tip1";
+        if (DataCenter.Instance.GetNumByBattleGoodsId(ExplorePoints) < exploreBefore)
+            yield return "Message-Tip48";
     }
 
     /// <summary>The count of a key, read from the store that holds its kind: the run's goods for a dungeon goods, else the bag.</summary>

@@ -33,8 +33,18 @@ public partial class ElementUnit : GameComponent
     /// <summary>For doors, the side of the room they stand in; -1 for other kinds.</summary>
     public int roomDirection { get; private set; } = -1;
 
-    /// <summary>For the exit: whether it lets the player down.</summary>
-    public bool IsUnLock { get; set; } = true;
+    /// <summary>For the exit: whether it lets the player down. A locked exit's portal is grey and its opening glow is out.</summary>
+    public bool IsUnLock
+    {
+        get => isUnLock;
+        set
+        {
+            isUnLock = value;
+            SetExitStatus(value);
+        }
+    }
+
+    private bool isUnLock = true;
 
     /// <summary>For a gear door, the gears still to be turned.</summary>
     public int switchCount { get; private set; }
@@ -72,6 +82,26 @@ public partial class ElementUnit : GameComponent
         Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_TRIGGER_EXIT, Get<Collider>());
         Messenger.Broadcast(MSG_DEFINE.MSG_MAP_ELEMENT_DESTROY, this);
         SceneObject.Destroy();
+    }
+
+    /// <summary>The exit's look for its state: the opening glow shows only when it is open, the portal is grey while locked.</summary>
+    public void SetExitStatus(bool unLockStatus)
+    {
+        if (elementInfo?.type != ROOM_ELEMENT_TYPE.RetExit)
+            return;
+        OnCheckIsOpenDoor(unLockStatus);
+        SetParticleGrey(unLockStatus ? 0 : 1);
+    }
+
+    public void OnCheckIsOpenDoor(bool unLockStatus) => SceneObject.FindChild("EF_open")?.SetActive(unLockStatus);
+
+    public void SetParticleGrey(float greyRange)
+    {
+        foreach (string part in (string[])["SpinPortalBlue", "SpinPortalBlue/PortalGlow", "SpinPortalBlue/PortalDust"])
+        {
+            if (SceneObject.FindChild(part)?.Get<Renderer>() is { } renderer)
+                renderer.Material.SetFloat(ShaderProperty.Grey, greyRange);
+        }
     }
 
     /// <summary>What the element itself does when it is used, after the server has agreed where it must.</summary>

@@ -1,3 +1,5 @@
+using Lanternfall.Story;
+
 namespace Lanternfall.Dungeon;
 
 // Touching an element: each action is a room request, and its reply acts on the element that it was sent for.
@@ -153,9 +155,24 @@ public sealed partial class EndlessBattleSystem
         }
     }
 
+    // A level may bind story dialogues to rooms; each plays the first time its room is entered on a floor.
     private void OnRoomEnter(bool first, int roomId)
     {
-        if (!arriveRoom.Contains(roomId))
-            arriveRoom.Add(roomId);
+        foreach (int dialog in StoryDialogsOf(CurrentLevelInfo, roomId, arriveRoom))
+        {
+            DialogManager.Instance.Init(dialog);
+            DialogManager.Instance.ShowStoryLineDialog(null, isGuideShow: false, hideEndlessBattleUi: true);
+        }
+    }
+
+    /// <summary>The dialogues that entering a room starts: those the level binds to it, once a floor, in the level's order.</summary>
+    internal static List<int> StoryDialogsOf(EndlessLevelInfo? level, int roomId, List<int> entered)
+    {
+        if (level is null || level.StoryChatRoom.Count == 0 || entered.Contains(roomId))
+            return [];
+        entered.Add(roomId);
+        return [.. level.StoryChatRoom.Index()
+            .Where(bound => bound.Item == roomId && bound.Index < level.StoryChatId.Count)
+            .Select(bound => level.StoryChatId[bound.Index])];
     }
 }

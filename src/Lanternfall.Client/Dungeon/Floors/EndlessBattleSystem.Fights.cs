@@ -1,3 +1,4 @@
+using System.Collections;
 using Google.Protobuf.Collections;
 using Lanternfall.BattlePrep;
 using Lanternfall.Combat;
@@ -7,8 +8,25 @@ namespace Lanternfall.Dungeon;
 // Fights: a monster is fought through the formation window; the team's HP follows every reply, and a win clears the way.
 public sealed partial class EndlessBattleSystem
 {
+    private const uint FightSound = 12011;
+    private const string SneakResultTemplate = "Prefabs/EndlessBattle/SneakAttack/SneakResult";
+    private const float SneakResultSeconds = 2;
+    private const float AmbushHalfCone = 45;
+    private const string SkipEffect = "Dargon_scene_01";
+    private const string SkipVictoryBanner = "SkipTheBattle_VICTORY";
+    private const float SkipVictoryHeight = 250;
+    private const float SkipFlameSeconds = 1.5f;
+    private const float SkipWonSeconds = 2.5f;
+    private const float SkipLostSeconds = 1.5f;
+
     private void FightMonster(ElementUnit monster)
     {
+        AudioManager.Instance.PlayAudioInUISoundResource(FightSound);
+        if (MapPlayerControl.Instance is { IsAlive: true } player
+            && GetSneakResult(monster.elementInfo.monsterGroupId, player.Transform, monster.Transform) is var sneak and not 0)
+        {
+            ShowSneakResult(sneak);
+        }
         var info = new PreBattleInfo
         {
             FmtType = FMT_TYPE.FmtEndlessMap,
@@ -37,7 +55,8 @@ public sealed partial class EndlessBattleSystem
             if (skip)
             {
                 Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
-                CombatWinCallback(reply.CombatInfo.PlayerWins());
+                ShowAllContent();
+                GameKernel.StartKernelRoutine(SkipBattleCoroutine(reply.CombatInfo.PlayerWins()));
                 return;
             }
             showBattle?.Invoke();
@@ -48,6 +67,77 @@ public sealed partial class EndlessBattleSystem
                 loadType = CombatSystemDefine.CombatLoadType.NormalLoad,
             });
         }, _ => FightRefused(monster));
+    }
+
+    /// <summary>
+    /// A fight the player chose not to watch: dragon fire where the player stands, held still, then the outcome on the floor
+    /// (with the word of the win), and the player free again.
+    /// </summary>
+    public IEnumerator SkipBattleCoroutine(bool won)
+    {
+        SceneObject? effect = null;
+        if (MapPlayerControl.Instance is { IsAlive: true } player)
+        {
+            var figure = player.RenderSet(false);
+            effect = ResourceSystem.Instance.Instantiate(SkipEffect, player.SceneObject.FindChild("Effect")?.Transform ?? player.Transform);
+            effect.Transform.Position = figure?.Transform.Parent?.Position ?? player.Transform.Position;
+            effect.Transform.LocalScale = Vector3.One;
+            (player.CanMove, player.CanTrigger) = (false, false);
+        }
+        yield return Wait.Seconds(SkipFlameSeconds);
+
+        effect?.Destroy();
+        SceneObject? banner = null;
+        if (won && EndlessBattleUI.Instance is { IsAlive: true } ui)
+        {
+            banner = ResourceSystem.Instance.Instantiate(SkipVictoryBanner, ui.RootCanvas);
+            banner.RectTransform.AnchoredPosition = new Vector2(0, SkipVictoryHeight);
+        }
+        if (MapPlayerControl.Instance is { IsAlive: true } free)
+        {
+            free.RenderSet(true);
+            (free.CanMove, free.CanTrigger) = (true, true);
+        }
+        CombatWinCallback(won);
+        yield return Wait.Seconds(won ? SkipWonSeconds : SkipLostSeconds);
+        if (banner is { IsAlive: true })
+            banner.Destroy();
+    }
+
+    /// <summary>
+    /// How the player met a monster whose group may be stolen up on: 1 when the player came within the cone behind it, 2
+    /// when the monster, one that can ambush, came from within a right angle behind the player, else 0.
+    /// </summary>
+    public static int GetSneakResult(uint groupId, Transform player, Transform monster) =>
+        GetSneakResult(groupId, player.Position, player.Forward, monster.Position, monster.Forward);
+
+    internal static int GetSneakResult(uint groupId, Vector3 playerAt, Vector3 playerFacing, Vector3 monsterAt, Vector3 monsterFacing)
+    {
+        if (!ResBinData.SneakAttackData.TryGetValue(groupId, out var sneak))
+            return 0;
+        if (DegreesApart(-monsterFacing, playerAt - monsterAt) <= sneak.Degree / 2f)
+            return 1;
+        if (sneak.CanSneakAtk == 1 && DegreesApart(-playerFacing, monsterAt - playerAt) <= AmbushHalfCone)
+            return 2;
+        return 0;
+    }
+
+    // The angle between two directions over the floor; the heights of the figures don't count.
+    private static float DegreesApart(Vector3 a, Vector3 b)
+    {
+        var (flatA, flatB) = (a with { Y = 0 }, b with { Y = 0 });
+        if (flatA.LengthSquared() < 1e-6f || flatB.LengthSquared() < 1e-6f)
+            return 0;
+        float cos = Vector3.Dot(Vector3.Normalize(flatA), Vector3.Normalize(flatB));
+        return MathF.Acos(Math.Clamp(cos, -1, 1)) * 180 / MathF.PI;
+    }
+
+    // A word over the formation window on how the two met; it goes by itself.
+    private static void ShowSneakResult(int sneak)
+    {
+        var popup = ResourceSystem.Instance.Instantiate(SneakResultTemplate, CommonRoots.comRootCanvas.Required());
+        popup.FindChild("Text")?.Get<LocalizationText>()?.SetLocalizationKey(sneak == 1 ? "Dungeon_SneakBehind" : "Dungeon_Ambushed");
+        popup.Destroy(SneakResultSeconds);
     }
 
     // A refused fight must not leave the player in the formation window: it closes, the player steps back out of the
@@ -120,10 +210,11 @@ public sealed partial class EndlessBattleSystem
             _mapInfo.Allunits[uniqueId] = unit;
     }
 
-    /// <summary>Takes the team's units from a revival; a team that was lying fallen stands up again.</summary>
+    /// <summary>Takes the team's units from a revival; a team that was lying fallen stands up again, and the team strip shows it.</summary>
     public void Set_MapInfo(MapField<uint, CombatUnit> units)
     {
         KeepTeam(units);
+        ReportTeamAfterFight(units);
         if (MapPlayerControl.Instance is { IsAlive: true, IsDead: true } player && units.Values.Any(unit => unit.Hp > 0))
             player.RemoveDeadBuff();
     }

@@ -4,6 +4,7 @@ namespace Lanternfall.Dungeon;
 public sealed class DropItemUI : GameComponent
 {
     private const string Template = "Prefabs/BattleSystem/UI/EndlessBattle/DropItemUI";
+    private const float LabelGap = 4;
 
     private bool isInitialize;
     private Camera? m_uiCamera;
@@ -52,7 +53,40 @@ public sealed class DropItemUI : GameComponent
         if (!isInitialize || m_uiNode is not { IsAlive: true } node || (EndlessBattleSystem.Instance.ModelCamera ?? Camera.Main) is not { } camera)
             return;
         Vector2 screen = camera.WorldToScreenPoint(node.Position).XY;
-        if (Transform.Parent is { } parent && UISpace.ScreenToLocal(parent, screen, m_uiCamera, out Vector2 local))
-            RectTransform.AnchoredPosition = local;
+        if (Transform.Parent is not { } parent || !UISpace.ScreenToLocal(parent, screen, m_uiCamera, out Vector2 local))
+            return;
+        var earlier = new List<Vector2>();
+        foreach (var sibling in parent.Children)
+        {
+            if (sibling == Transform)
+                break;
+            if (sibling.SceneObject.ActiveSelf && sibling.SceneObject.Get<DropItemUI>() is { isInitialize: true } other)
+                earlier.Add(other.RectTransform.AnchoredPosition);
+        }
+        RectTransform.AnchoredPosition = ClearOf(local, RectTransform.SizeDelta, earlier);
+    }
+
+    /// <summary>
+    /// Where a label stands so as not to cover the labels laid before it: goods that lie close together have their labels
+    /// stacked upwards, each above the one it would hide.
+    /// </summary>
+    internal static Vector2 ClearOf(Vector2 at, Vector2 size, IReadOnlyList<Vector2> earlier)
+    {
+        for (int moves = 0; moves <= earlier.Count; moves++)
+        {
+            int covered = -1;
+            for (int i = 0; i < earlier.Count; i++)
+            {
+                if (MathF.Abs(earlier[i].X - at.X) < size.X && MathF.Abs(earlier[i].Y - at.Y) < size.Y)
+                {
+                    covered = i;
+                    break;
+                }
+            }
+            if (covered < 0)
+                return at;
+            at.Y = earlier[covered].Y + size.Y + LabelGap;
+        }
+        return at;
     }
 }
