@@ -126,6 +126,23 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
                 EndlessBattleSystem.Instance.LoadChapterMapLoad();
         });
 
+    /// <summary>
+    /// Takes the figure on a floor to its market, as a portal would, so that the rune chest and the shops there can be tried
+    /// without walking the floor. Nothing happens off a floor or on a floor without a market.
+    /// </summary>
+    public void HandleGoToMarket()
+    {
+        if (MapPlayerControl.Instance is not { } player || MapElementMgr.Instance is not { } elements)
+            return;
+        var shop = elements.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetSpaceShop).FirstOrDefault();
+        if (shop is null)
+        {
+            Log.Warning("GM: this floor has no market");
+            return;
+        }
+        player.Move2Room(shop.elementInfo.roomId, withEffect: true);
+    }
+
     // Only a floor that the server has set is shown, so a refusal leaves the tower as it was.
     public void HandleClimbTowerFloor(GMParams values)
     {
@@ -341,6 +358,7 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
         Add(nameof(HandleAddArenaScores), HandleAddArenaScores);
         Add(nameof(HandleMovePeakArenaClock), HandleMovePeakArenaClock);
         Add(nameof(HandleEnlessFloor), HandleEnlessFloor);
+        all.Add(nameof(HandleGoToMarket), (Action)HandleGoToMarket);
         Add(nameof(HandleClimbTowerFloor), HandleClimbTowerFloor);
         Add(nameof(HandleMainTaskId), HandleMainTaskId);
         Add(nameof(HandleAddAllRole), HandleAddAllRole);
