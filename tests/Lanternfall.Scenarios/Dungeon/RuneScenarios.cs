@@ -1,3 +1,4 @@
+using Lanternfall.DevTools;
 using Lanternfall.Dungeon;
 using Lanternfall.LocalServer;
 
@@ -127,5 +128,17 @@ public class RuneScenarios
         game.Wait(1);
         game.WaitForFloor();
         Assert.Equal([Leaf, Leaf], EnlessRunesSystem.Instance.AllCurrentRunes);
+    });
+
+    [Fact]
+    public void TheConsoleTakesTheFigureToTheFloorsMarket() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        var shop = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetSpaceShop);
+        Assert.NotEqual(shop.elementInfo.roomId, DungeonSteps.Player.CurrentArriveRoomId);
+
+        GMCommandSystem.Instance.HandleGoToMarket();
+        game.WaitFor(() => DungeonSteps.Player.CurrentArriveRoomId == shop.elementInfo.roomId && DungeonSteps.Player.CanMove);
     });
 }
