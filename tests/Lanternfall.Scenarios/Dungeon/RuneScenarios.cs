@@ -138,7 +138,11 @@ public class RuneScenarios
         var shop = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetSpaceShop);
         Assert.NotEqual(shop.elementInfo.roomId, DungeonSteps.Player.CurrentArriveRoomId);
 
+        // The server hears of every room on the way, so the market's rune chest then opens as if the floor had been walked.
         GMCommandSystem.Instance.HandleGoToMarket();
         game.WaitFor(() => DungeonSteps.Player.CurrentArriveRoomId == shop.elementInfo.roomId && DungeonSteps.Player.CanMove);
+        game.WaitFor(() => game.Stored.DungeonRun!.Room(shop.elementInfo.roomId)!.Explored);
+        game.UsePanel(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetChest, chest => chest.elementInfo.elementId == FloorServices.RuneChestElement));
+        game.WaitFor(() => game.Shows<EnlessRuneBoxUI>());
     });
 }
