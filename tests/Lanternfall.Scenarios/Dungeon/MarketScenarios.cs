@@ -126,6 +126,7 @@ public class MarketScenarios
         game.WaitFor(() => game.TimesSent(MSG_CMD.GameUseGoodsReq) == 1 && game.Find<EnlessRuneBoxUI>().Child<Button>("Center/Item1/SelectBtn").Interactable);
         Assert.Empty(EnlessRunesSystem.Instance.AllCurrentRunes);
         Assert.Same(box, EnlessRunesSystem.Instance.CurrentBox);
+        game.Screenshot("dungeon-rune-refused");
 
         // While a choice is on its way the cards are locked, so that no second one is sent.
         var held = new TaskCompletionSource();

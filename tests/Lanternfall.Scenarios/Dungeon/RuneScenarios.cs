@@ -1,3 +1,4 @@
+using Lanternfall.DevTools;
 using Lanternfall.Dungeon;
 using Lanternfall.LocalServer;
 
@@ -127,5 +128,21 @@ public class RuneScenarios
         game.Wait(1);
         game.WaitForFloor();
         Assert.Equal([Leaf, Leaf], EnlessRunesSystem.Instance.AllCurrentRunes);
+    });
+
+    [Fact]
+    public void TheConsoleTakesTheFigureToTheFloorsMarket() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        var shop = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetSpaceShop);
+        Assert.NotEqual(shop.elementInfo.roomId, DungeonSteps.Player.CurrentArriveRoomId);
+
+        // The server hears of every room on the way, so the market's rune chest then opens as if the floor had been walked.
+        GMCommandSystem.Instance.HandleGoToMarket();
+        game.WaitFor(() => DungeonSteps.Player.CurrentArriveRoomId == shop.elementInfo.roomId && DungeonSteps.Player.CanMove);
+        game.WaitFor(() => game.Stored.DungeonRun!.Room(shop.elementInfo.roomId)!.Explored);
+        game.UsePanel(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetChest, chest => chest.elementInfo.elementId == FloorServices.RuneChestElement));
+        game.WaitFor(() => game.Shows<EnlessRuneBoxUI>());
     });
 }

@@ -112,4 +112,38 @@ public sealed class StoryMazeScenarios
         game.Wait(0.5f);
         Assert.True(game.All<StoryMazeItem2>().First(cell => cell.SelfIndex == 1).Child("Root/Selected").ActiveInHierarchy);
     });
+
+    [Fact]
+    public void TheRowJoinsItsChaptersAndTheFirstChapterExploredWholeIsReportedOnce() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.ChangeStored(turn =>
+        {
+            MainLine.ClearUpTo(turn, 110);
+            turn.Player.Chapters[101] = new ChapterProgress { Complete = true, TakenOnce = { 11, 11, 21, 21, 32 } };
+        });
+        game.Reconnect(_ => { });
+        string reported = $"{DataCenter.Instance.userID}_Story_Dungeon_Pass";
+        Assert.Equal(0, Settings.GetInt(reported));
+        game.ClickBuilding("StoryMaze");
+        game.WaitFor(() => game.Shows<StoryMazeItem2>());
+        game.Wait(0.5f);
+        Assert.Equal(1, Settings.GetInt(reported));
+
+        // A segment joins each chapter to the next, from the middle of one picture to the middle of the other.
+        var cells = game.All<StoryMazeItem2>().OrderBy(cell => cell.SelfIndex).ToList();
+        var segments = game.Find("UIRoot/GridGroup/Line").Transform.Children.ToArray()
+            .Where(segment => segment.SceneObject.ActiveSelf).ToList();
+        Assert.Equal(cells.Count - 1, segments.Count);
+        var (from, to) = (cells[0].RootPosition, cells[1].RootPosition);
+        Assert.Equal((from + to) / 2, segments[0].SceneObject.RectTransform.AnchoredPosition);
+        Assert.Equal((to - from).Length(), segments[0].SceneObject.RectTransform.SizeDelta.X, 1);
+
+        // The explored chapter shows its finished mark, the others the empty one; the last cell is framed as more to come.
+        string Mark(StoryMazeItem2 cell) => cell.Child<Image>("Root/ExpBar/Finished").Sprite!.Name;
+        Assert.Equal("HeroExpedition_slot_finished", Mark(cells[0]));
+        Assert.Equal("HeroExpedition_slot_unfinished", Mark(cells[1]));
+        Assert.Equal("HeroExpedition_bg_k_3", cells[^1].Child<Image>("Root/NotSelected").Sprite!.Name);
+        game.Screenshot("story-maze-line");
+    });
 }

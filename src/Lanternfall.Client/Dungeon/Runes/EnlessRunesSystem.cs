@@ -105,7 +105,7 @@ public sealed class EnlessRunesSystem : Service<EnlessRunesSystem>, IUpdateable
     public void CreateRuneBox(uint goodsId, uint uniqueId, Vector3 position)
     {
         if (ResBinData.Instance.GetGoodsMapById((int)goodsId) is { GoodPrefabPath: "" })
-            Log.Warning($"Rune box {goodsId} has no model in its goods row");
+            Log.Warning("宝箱路径为空，请检查策划填表！");
         Messenger.Broadcast(MSG_DEFINE.MSG_Rune_RuneGamePickMapGoodsReq, uniqueId);
     }
 
@@ -119,6 +119,7 @@ public sealed class EnlessRunesSystem : Service<EnlessRunesSystem>, IUpdateable
     public void SendGameUseGoodsReq(RuneBox box, int select_idx, Action<int, bool> callback)
     {
         var request = new CsGoods { GoodsIdUnique = box.UniqueId, GoodsId = box.GoodsId, SelectIdx = select_idx };
+        Log.Warning($"宝箱 唯一ID:{box.UniqueId} 宝箱id:{box.GoodsId} 下标索引:{select_idx}");
         Server.Send(
             MSG_CMD.GameUseGoodsReq, request,
             _ =>

@@ -28,9 +28,8 @@ public sealed class SacredGroundEarthPanel : WindowComponent
         Utility.SetSprite(Child<Image>("Left/EarthIcon"), "SacredGroundUI", CurMapInfo.ChapterIcon + "_2");
         if (description is null)
         {
-            description = TextDescription.Create(
-                Child("Left/TextDescriptionParent").Transform, CurMapInfo.DescriptionTitle, CurMapInfo.DescriptionContent);
-            description.RectTransform.Stretch();
+            description = SacredGroundSystem.CreateTextDescription(key, Child("Left/TextDescriptionParent").Transform);
+            description?.RectTransform.Stretch();
         }
         else
         {

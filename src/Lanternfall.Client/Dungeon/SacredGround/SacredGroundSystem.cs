@@ -254,7 +254,7 @@ public sealed class SacredGroundSystem : Service<SacredGroundSystem>, IUpdateabl
         Listen(MSG_DEFINE.MSG_CLICK_SACREDGROUND_BUTTON, OpenWindows);
         Listen(MSG_DEFINE.Msg_Load_MAIN_scene_over, RefreshMainHint);
         Listen(MSG_DEFINE.Msg_Load_MAIN_scene_OnEnable, RefreshMainHint);
-        Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, () => RefreshData(null));
+        Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, EnterScene);
         Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE_FINISH, BackFromMaze);
     }
 
@@ -269,6 +269,15 @@ public sealed class SacredGroundSystem : Service<SacredGroundSystem>, IUpdateabl
         (IsCanUpdate, timer, returnToWindow) = (false, 0, false);
         RefreshCurGeneralMapInfoList();
     }
+
+    /// <summary>The description panel of a land's row under a parent; nothing for an id without a row.</summary>
+    public static TextDescription? CreateTextDescription(uint mapId, Transform parent) =>
+        ResBinData.Instance.GetGeneralMapInfo((int)mapId) is { } row
+            ? TextDescription.Create(parent, row.DescriptionTitle, row.DescriptionContent)
+            : null;
+
+    // A new day reads the records again.
+    private void EnterScene() => RefreshData(null);
 
     private void FirstEnterScene() => RefreshData(() => SacredGroundCareerLevelUpgradeOpenOdl = SacredGroundCareerLevelUpgradeOpen);
 

@@ -8,6 +8,8 @@ public sealed class StoryMazeItem2 : GameComponent, IBeginDragHandler, IDragHand
 {
     private const string Atlas = "StoryMaze";
     private const string LockedIcon = "HeroExpedition_bg_7", ComingIcon = "HeroExpedition_scene_lock";
+    private const string ChapterFrame = "HeroExpedition_bg_k_2", ComingFrame = "HeroExpedition_bg_k_3";
+    private const string Finished = "HeroExpedition_slot_finished", Unfinished = "HeroExpedition_slot_unfinished";
 
     private RectTransform root = null!;
     private CanvasGroup namePlate = null!;
@@ -45,11 +47,15 @@ public sealed class StoryMazeItem2 : GameComponent, IBeginDragHandler, IDragHand
         Child("Root/ExpBar").SetActive(!placeholder);
         Child<Slider>("Root/ExpBar").Value = percent / 100f;
         Child<Text>("Root/ExpBar/txt").Value = $"{percent}%";
-        Child("Root/ExpBar/Finished").SetActive(percent > 99);
+        Utility.SetSprite(Child<Image>("Root/ExpBar/Finished"), Atlas, percent > 99 ? Finished : Unfinished);
+        Utility.SetSprite(Child<Image>("Root/NotSelected"), Atlas, placeholder ? ComingFrame : ChapterFrame);
         Utility.SetSprite(icon, Atlas, placeholder ? ComingIcon : isClock ? LockedIcon : chapter.cur_info.ChapterIcon + "_1");
     }
 
     /// <summary>Where the row puts the cell: across, up or down, how large, and how clearly its name shows.</summary>
+    /// <summary>Where the middle of the chapter's picture stands in the row's space, for the line that joins the chapters.</summary>
+    public Vector2 RootPosition => new(RectTransform.AnchoredPosition.X, root.AnchoredPosition.Y);
+
     public void Place(float x, float y, float scale, float nameAlpha)
     {
         RectTransform.AnchoredPosition = new(x, 0);

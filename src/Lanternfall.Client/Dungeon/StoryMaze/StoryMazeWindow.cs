@@ -1,4 +1,5 @@
 using Lanternfall.Inventory;
+using Lanternfall.Login;
 
 namespace Lanternfall.Dungeon;
 
@@ -20,8 +21,15 @@ public sealed class StoryMazeWindow : WindowComponent
     // How far a cell drops at each whole cell of distance from the centre, to the left and to the right.
     private static readonly float[] LeftYOffset = [0, -40, -130, -260], RightYOffset = [0, -40, -130, -260];
 
+    /// <summary>The first chapter, whose full exploring is reported once to the analytics.</summary>
+    public const int FirstChapter = 101;
+
+    private const float LineThickness = 8;
+
     private readonly List<StoryMazeItem2> allItems = [];
+    private readonly List<SceneObject> lineSegments = [];
     private Transform content = null!;
+    private SceneObject segmentTemplate = null!;
     private float position;
     private float velocity;
     private bool _dragging;
@@ -81,9 +89,21 @@ public sealed class StoryMazeWindow : WindowComponent
     /// <summary>Asks for the records again, as when the window opened; the reward panel calls it when it closes.</summary>
     public void InitData() => StoryMazeSystem.Instance.ChapterMapInfoReq(OnServerResetMap);
 
+    /// <summary>Whether the first chapter is explored in both its reward groups, by the records held.</summary>
+    public static bool IsFirstStoryMazeComplete() =>
+        StoryMazeMapData.GetPointPercent(FirstChapter, 1) > 99 && StoryMazeMapData.GetPointPercent(FirstChapter, 2) > 99;
+
+    // Read before the new records come, as the window opens; the report goes once per player.
+    private static void CheckIsCompleteFirstStoryMaze()
+    {
+        if (IsFirstStoryMazeComplete())
+            PlatformSdkManager.Instance.Story_Dungeon_Pass();
+    }
+
     protected override void OnCreate()
     {
         content = Child("UIRoot/GridGroup/Content").Transform;
+        segmentTemplate = Child("UIRoot/GridGroup/Line/Segment");
         ExWindowRoot = Child("UIRoot/ExWindow").Transform;
         OnClick("UIRoot/QuitGrid/titleBar/BtnQuit", WindowCloseEvent, ClickSound.Close);
         OnClick("UIRoot/QuitGrid/BtnHelp", () => ManualDataUI.Creat(ResBinData.Instance.GetLanguage("StoryMazeHelp")));
@@ -94,6 +114,7 @@ public sealed class StoryMazeWindow : WindowComponent
     {
         base.OnEnable();
         InitData();
+        CheckIsCompleteFirstStoryMaze();
     }
 
     protected override void OnUpdate()
@@ -156,6 +177,26 @@ public sealed class StoryMazeWindow : WindowComponent
         }
         foreach (var item in allItems.OrderByDescending(item => Math.Abs(item.SelfIndex - position)))
             item.Transform.SetAsLastSibling();
+        LineUpdate();
+    }
+
+    // A segment from each chapter's picture to the next one's, following the row as it turns.
+    private void LineUpdate()
+    {
+        while (lineSegments.Count < allItems.Count - 1)
+            lineSegments.Add(segmentTemplate.Clone(segmentTemplate.Transform.Parent!));
+        for (int i = 0; i < lineSegments.Count; i++)
+        {
+            var segment = lineSegments[i];
+            segment.SetActive(i + 1 < allItems.Count);
+            if (i + 1 >= allItems.Count)
+                continue;
+            Vector2 from = allItems[i].RootPosition, to = allItems[i + 1].RootPosition;
+            Vector2 way = to - from;
+            segment.RectTransform.AnchoredPosition = (from + to) / 2;
+            segment.RectTransform.SizeDelta = new(way.Length(), LineThickness);
+            segment.Transform.LocalEulerAngles = new Vector3(0, 0, MathF.Atan2(way.Y, way.X) * 180 / MathF.PI);
+        }
     }
 
     private static float OffsetY(float offset)

@@ -6,6 +6,8 @@ namespace Lanternfall.Dungeon;
 /// <summary>The result of a tower fight: the floor's awards and the way to the next floor, or how to grow stronger.</summary>
 public sealed class EndlessTowerCombatEndPanel : CombatEndPanel
 {
+    private Button nextStageBtn = null!;
+
     private static EndlessTowerSystem Towers => EndlessTowerSystem.Instance;
 
     public static EndlessTowerCombatEndPanel Create(Transform parent) =>
@@ -23,7 +25,7 @@ public sealed class EndlessTowerCombatEndPanel : CombatEndPanel
         }
         Child("board/winText").SetActive(true);
         Child("board/winContent").SetActive(true);
-        Child("NextStageBtn").SetActive(true);
+        nextStageBtn.SceneObject.SetActive(true);
         OnClosed = onClose;
 
         // The floor count moves on only once this closes, so the current floor is still the one just won.
@@ -43,8 +45,12 @@ public sealed class EndlessTowerCombatEndPanel : CombatEndPanel
     {
         Child("board/CloseText").SetActive(false);
         OnClick("mask", Close);
-        OnClick("NextStageBtn", EnterNextStage);
-        OnClick("ShowDataBtn", () => Messenger.Broadcast(MSG_DEFINE.MSG_COMBATDATA_BTN, Transform));
+        nextStageBtn = OnClick("NextStageBtn", EnterNextStage);
+        OnClick("ShowDataBtn", () =>
+        {
+            Log.Info("点击了ShowdataBtn");
+            Messenger.Broadcast(MSG_DEFINE.MSG_COMBATDATA_BTN, Transform);
+        });
         BindAdvice();
     }
 

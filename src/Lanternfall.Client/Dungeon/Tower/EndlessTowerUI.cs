@@ -15,6 +15,7 @@ public sealed class EndlessTowerUI : WindowComponent
 
     private const float MonsterScale = 0.5f;
     private const uint BossGroup = 1;
+    private const string SkillBackground = "Endless_tower_skill_bg";
 
     private static readonly string[] SkillPlaces = ["left1", "left2", "center", "right1", "right2"];
 
@@ -214,6 +215,7 @@ public sealed class EndlessTowerUI : WindowComponent
         foreach (var (skillId, place) in skills.Zip(ETRoleInfo.GetSkillPosIndexes(skills.Count)))
         {
             var icon = SkillAvatarUnit.Creat(skillsRoot[place], skillId);
+            icon.SetSkiilBgImage(SkillBackground, "EndlessTowerUI");
             icon.RectTransform.Stretch();
             icon.SetOnClickHandle(() => SkillInspector.Creat(SkillLockStatus.NoShowUnlock, skillId));
         }
