@@ -31,7 +31,7 @@ public sealed class ShownAsWrittenScenarios
         static game =>
         {
             Begin(game, "ada", Ada);
-            using var bea = new ChatPeer(game, "bea");
+            using var peer = new ChatPeer(game, "bea");
 
             // The friends' search offers her, and once she agrees she is among the friends.
             game.OpenFriends();
@@ -40,7 +40,7 @@ public sealed class ShownAsWrittenScenarios
             AssertShownAsWritten(game, "the friends' search");
             game.Click(FriendCell(game)!.Child("Buttons/AddFriendBtn"));
             game.WaitFor(() => game.Server.Game.Change(Bea, turn => turn.Records.Find<FriendBook>(Bea))?.Applicants.Contains(Ada) == true);
-            Assert.Equal(MSG_RESULT_ID.Success, bea.Ask(MSG_CMD.GameFriendAgree, new CsSocial { Uid = Ada }));
+            Assert.Equal(MSG_RESULT_ID.Success, peer.Ask(MSG_CMD.GameFriendAgree, new CsSocial { Uid = Ada }));
             game.Click("Toggle_FriendList");
             game.WaitFor(() => FriendCell(game) is not null);
             AssertShownAsWritten(game, "the friends' list");
@@ -51,13 +51,14 @@ public sealed class ShownAsWrittenScenarios
             AssertShownAsWritten(game, "her card");
             game.Click("SendMessageFriendBtn");
             game.WaitFor(() => game.Shows<ChatWindowUI>() && game.TextOf("recordHead/channelName") == Tagged);
-            Assert.Equal(MSG_RESULT_ID.Success, bea.Say(ChatPeer.With(Ada), $"{Tagged} whispers"));
+            Assert.Equal(MSG_RESULT_ID.Success, peer.Say(ChatPeer.With(Ada), $"{Tagged} whispers"));
             game.WaitForText($"{Tagged} whispers");
             AssertShownAsWritten(game, "a private talk");
+            game.Screenshot("shown-as-written-private-talk");
             game.FindWayBack();
 
             // Her line in the world's channel.
-            Assert.Equal(MSG_RESULT_ID.Success, bea.Say(ChatPeer.World(), $"{Tagged} says hello"));
+            Assert.Equal(MSG_RESULT_ID.Success, peer.Say(ChatPeer.World(), $"{Tagged} says hello"));
             game.OpenChat();
             game.WaitForText($"{Tagged} says hello");
             AssertShownAsWritten(game, "the world's channel");
@@ -72,12 +73,19 @@ public sealed class ShownAsWrittenScenarios
             game.WaitFor(() => game.All<GuildLogItemUI>().Count > 0);
             game.Frames(2);
             AssertShownAsWritten(game, "the guild's log");
+            game.Screenshot("shown-as-written-guild-log");
             game.FindWayBack();
 
-            // Her card among the arena's opponents.
+            // Her card among the arena's opponents, the fight against her defence, and its record.
             game.OpenArena();
-            game.OfferOf(Bea);
+            var bea = game.OfferOf(Bea);
             AssertShownAsWritten(game, "the arena's opponents");
+            game.Challenge(bea, skip: true);
+            AssertShownAsWritten(game, "the arena's result");
+            game.CloseArenaResult();
+            game.Click(ArenaSteps.Panel + "/RightContent/RankGroup/ScoreRecordBtn");
+            game.WaitFor(() => game.Shows($"record{game.Standing().Replays[^1]}"));
+            AssertShownAsWritten(game, "the arena's records");
             game.FindWayBack();
         });
 
