@@ -4,7 +4,7 @@ using Lanternfall.Social;
 namespace Lanternfall.Scenarios;
 
 /// <summary>
-/// What one player writes reaches another as the letters he typed: his name, his chat lines and his guild's notice are
+/// What one player writes reaches another as the letters he typed: his name, his chat lines, his guild's name and notice are
 /// never read as the text engine's tags where the other player sees them. Bea's name and words hold tags, as a peer that
 /// keeps to other rules could send them; Ada goes where they are shown.
 /// </summary>
@@ -21,7 +21,7 @@ public sealed class ShownAsWrittenScenarios
         {
             Begin(game, "bea", Bea);
             game.OpenGuild();
-            game.TypeInto("Functions/CreateGuild/GuildNameInput", "Wicks");
+            game.TypeInto("Functions/CreateGuild/GuildNameInput", Tagged);
             game.TypeInto("Functions/CreateGuild/GuildPublishInput", $"{Tagged} calls");
             game.Click("Functions/CreateGuild/CreateButtonRow/CreateButton");
             game.Click("GuildCreateDlg(Clone)/board/OkBtn");
@@ -64,7 +64,13 @@ public sealed class ShownAsWrittenScenarios
             AssertShownAsWritten(game, "the world's channel");
             game.FindWayBack();
 
-            // Her guild: the notice, the members and the log that names its founder.
+            // Her guild, found by a search, and inside it the notice, the members and the log that names its founder.
+            game.OpenGuild();
+            game.TypeInto("Functions/SelectGuild/SearchPanel/SearchInput", "wisp");
+            game.Click("Functions/SelectGuild/SearchPanel/SearchButton");
+            game.WaitFor(() => game.GuildCell(Tagged) is not null);
+            AssertShownAsWritten(game, "the guilds' search");
+            game.FindWayBack();
             game.Reconnect(turn => Guilds.Enrol(turn, turn.Records.Find<GuildMembership>(Bea)!.GuildId));
             game.OpenGuild();
             game.WaitFor(() => game.MemberRow(Bea) is not null);
