@@ -7,40 +7,14 @@ namespace Lanternfall.LocalServer;
 internal sealed class Router
 {
     /// <summary>
-    /// The developers' test and GM commands, the whole GM range among them. Whether handled here or not, each is refused
-    /// unless the server runs for development, before anything else is looked at.
+    /// The developers' test and GM commands: every command of the protocol named as a test or GM one, and every number of the
+    /// GM and test ranges, so that a command added to the protocol later is among them by its name alone. Whether handled
+    /// here or not, each is refused unless the server runs for development, before anything else is looked at.
     /// </summary>
-    public static readonly FrozenSet<MSG_CMD> DevelopersOnly = new[]
-    {
-        MSG_CMD.GameTestRunCombat,
-        MSG_CMD.GameTestSetTowerLayer,
-        MSG_CMD.GameTestSetPushGiftTrigger,
-        MSG_CMD.GameTestCreateEndlessMap,
-        MSG_CMD.GameTestSetGendlessMapLayer,
-        MSG_CMD.GameTestAddGoods,
-        MSG_CMD.GameTestSetAfkCheckpointId,
-        MSG_CMD.GameTestRunCombatWithUser,
-        MSG_CMD.GameTestGetUserInfo,
-        MSG_CMD.GameTestAddMail,
-        MSG_CMD.GameTestSetArenaSccores,
-        MSG_CMD.GameTestChapterMapReset,
-        MSG_CMD.GameTestAddGuildActive,
-        MSG_CMD.GameTestSetSeniorArenaScores,
-        MSG_CMD.GameTestAddRole,
-        MSG_CMD.GameTestAddEquipMap,
-        MSG_CMD.GameTestChapterMapCreate,
-        MSG_CMD.GameTestAddEquipAndHoly,
-        MSG_CMD.GameTestChapterMapComplete,
-        MSG_CMD.GameTestAddAllRole,
-        MSG_CMD.GameTestDelCurUserDataFromDb,
-        MSG_CMD.GameTestGooglePay,
-        MSG_CMD.GameTestShopUpdateEventTrigger,
-        MSG_CMD.CmdGameTestCompleteMazeReq,
-        MSG_CMD.CmdGameTransactionTestReq,
-        MSG_CMD.CmdGameTestSetMazeLevelReq,
-        MSG_CMD.CmdGameTestMovePeakArenaClockReq,
-        MSG_CMD.CmdGameTestEndGuideReq,
-    }.Concat(Enum.GetValues<MSG_CMD>().Where(command => command is > MSG_CMD.GmStart and < MSG_CMD.GmEnd)).ToFrozenSet();
+    public static readonly FrozenSet<MSG_CMD> DevelopersOnly = Enum.GetValues<MSG_CMD>()
+        .Where(command => IsDevelopersCommand(command.ToString())
+            || command is > MSG_CMD.GmStart and < MSG_CMD.GmEnd or > MSG_CMD.CmdGameTestStart and < MSG_CMD.CmdGameTestEnd)
+        .ToFrozenSet();
 
     private readonly Dictionary<MSG_CMD, Func<Turn, ByteString, IMessage?>> handlers = [];
     private readonly Dictionary<MSG_CMD, MessageDescriptor> requests = [];
@@ -75,6 +49,10 @@ internal sealed class Router
 
     /// <summary>The kind of body that a command's handler reads, or null for one that reads none or has no handler.</summary>
     public MessageDescriptor? RequestOf(MSG_CMD command) => requests.GetValueOrDefault(command);
+
+    /// <summary>Whether a command's name holds the word Test or Gm, as the protocol names its debug commands.</summary>
+    internal static bool IsDevelopersCommand(string name) =>
+        System.Text.RegularExpressions.Regex.IsMatch(name, "(Test|Gm)(?![a-z])", System.Text.RegularExpressions.RegexOptions.CultureInvariant);
 
     private static void RequireDevelopersOnly(MSG_CMD command)
     {

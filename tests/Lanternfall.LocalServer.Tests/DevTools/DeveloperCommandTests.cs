@@ -9,22 +9,27 @@ public sealed class DeveloperCommandTests : ServerTest
     private const uint Pebble = 101;
     private const uint Monster = 801;
 
-    // The protocol's test requests and its GM range.
+    // The protocol's test requests and its GM range, as they stood when the server's handlers were written.
     private static readonly int[] TestCommands =
     [
         1009, 1010, 1017, 1061, 1062, 1080, 1081, 1082, 1090, 1113, 1116, 1117, 1123, 1125, 1126, 1127, 1128, 1129, 1130,
         1131, 1138, 1143, 1183, 1902, 1904, 1906, 1908, 1910, .. Enumerable.Range(3002, 23),
     ];
 
-    public static TheoryData<int> EveryTestCommand => [.. TestCommands];
+    /// <summary>
+    /// Read from the protocol's own table: every member whose name holds the word Test or Gm, and every number of the test
+    /// and GM ranges, so that one added later is tried without anyone listing it.
+    /// </summary>
+    public static TheoryData<int> EveryTestCommand => [.. DevelopersCommandsOfTheProtocol().Select(command => (int)command)];
 
     [Fact]
-    public void TheListOfDevelopersCommandsIsExactlyTheTestCommands()
+    public void EveryTestAndGMCommandOfTheProtocolIsADevelopersCommand()
     {
-        Assert.Equal(TestCommands, Router.DevelopersOnly.Select(command => (int)command).Order());
-        var named = Enum.GetValues<MSG_CMD>().Where(command => command.ToString().Contains("Test", StringComparison.Ordinal));
-        Assert.All(named.Where(command => !command.ToString().EndsWith("Rsp", StringComparison.Ordinal)
-            && command is not (CmdGameTestStart or CmdGameTestEnd)), command => Assert.True(Router.DevelopersOnly.Contains(command), $"{command} is no developers' command"));
+        var named = DevelopersCommandsOfTheProtocol().ToList();
+        Assert.Subset(named.Select(command => (int)command).ToHashSet(), TestCommands.ToHashSet());
+        Assert.All(named, command => Assert.True(Router.DevelopersOnly.Contains(command), $"{command} is no developers' command"));
+        Assert.Contains(GameGmKnickOutBroadCast, named);
+        Assert.DoesNotContain(Router.DevelopersOnly, command => command is GameSetLanguage or GameUpdateStrength or GameLoginReq);
         Assert.Throws<ArgumentException>(() => new Router().ForDevelopers(GameSetLanguage, _ => null));
     }
 
@@ -204,6 +209,10 @@ public sealed class DeveloperCommandTests : ServerTest
         Assert.All(lessons, group => Assert.Equal(
             group.EventId.Order(), (again.Snapshot.Guideinfo.UnitPair.GetValueOrDefault(group.Id)?.EventId ?? []).Order()));
     }
+
+    private static IEnumerable<MSG_CMD> DevelopersCommandsOfTheProtocol() => Enum.GetValues<MSG_CMD>().Where(command =>
+        System.Text.RegularExpressions.Regex.IsMatch(command.ToString(), "Test|Gm[A-Z]")
+        || (int)command is (> 1900 and < 1990) or (> 3001 and < 3500));
 
     private static IEnumerable<ByteString> RandomBodies(int seed)
     {

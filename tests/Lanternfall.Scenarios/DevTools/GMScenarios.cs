@@ -2,6 +2,7 @@ using Lanternfall.DevTools;
 using Lanternfall.Dungeon;
 using Lanternfall.Heroes;
 using Lanternfall.LocalServer;
+using Lanternfall.Town;
 
 namespace Lanternfall.Scenarios;
 
@@ -13,6 +14,9 @@ public sealed class GMScenarios
     private const uint Progress = 2;
     private const uint Thistle = 403;
     private const uint FightStep = 201;
+
+    private static readonly Key[] DevelopersKeys =
+        [Key.F1, Key.F2, Key.F3, Key.F4, Key.F5, Key.F6, Key.F7, Key.F8, Key.F9, Key.F10, Key.F12, Key.A, Key.H, Key.Backquote];
 
     private static long Gold => DataCenter.Instance.GetLongNumByGoodsId(GoodsIds.Gold);
 
@@ -29,6 +33,25 @@ public sealed class GMScenarios
         game.WaitFor(() => game.TimesSent(MSG_CMD.GameTestAddGoods) == 1 && !BackgroundWork.IsBusy);
         game.Frames(2);
         Assert.Equal((gold, gold), (Gold, game.Stored.CountOf(GoodsIds.Gold)));
+
+        // The developers' keys do nothing either: in the town and on the doors of the story, which have keys of their own.
+        UnLockFunctionSystem.Instance.SetIsLock(true);
+        foreach (var place in new[] { "town", "doors" })
+        {
+            if (place == "doors")
+            {
+                game.ClickBuilding("Maze");
+                game.WaitFor(() => game.CanClick("ChallengeBtn"));
+            }
+
+            var logged = game.Logged.Count();
+            foreach (var key in DevelopersKeys)
+                game.Press(key);
+            game.Frames(2);
+            Assert.False(game.Shows<RunTimeToolWindowBase>() || game.Shows<DebuggerWindow>() || game.Shows<GMCommandUI>());
+            Assert.DoesNotContain(game.Logged.Skip(logged), line => line.StartsWith("Chapter ", StringComparison.Ordinal));
+            Assert.False(game.Shows<SacredGroundUI>(), "A developers' key opened the sacred ground.");
+        }
     });
 
     [Fact]

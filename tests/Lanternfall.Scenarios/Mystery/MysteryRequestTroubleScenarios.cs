@@ -19,7 +19,25 @@ public sealed class MysteryRequestTroubleScenarios : RequestTroubleScenarios
             game.OpenBoard();
             game.Click(game.CellsWith("BtnGroup/GetBtn")[0].Child("BtnGroup/GetBtn"));
         }, FinishOne),
+
+        // Collecting all asks for each quest in turn: only the first is troubled, and what follows must still add up.
+        new(GameGetMysteryAward, game =>
+        {
+            game.OpenBoard();
+            game.WaitFor(() => game.CanClick("Center/AutoMystery/AutoCollectBtn"));
+            game.Click("Center/AutoMystery/AutoCollectBtn");
+        }, turn =>
+        {
+            FinishOne(turn);
+            FinishOne(turn);
+        }, Afterwards: BoardIsTheServers),
     ];
+
+    private static void BoardIsTheServers(Game game)
+    {
+        game.OpenBoard();
+        game.AssertBoardIsTheServers();
+    }
 
     private static void SendParty(Game game)
     {

@@ -4,7 +4,11 @@ namespace Lanternfall.Scenarios;
 
 /// <summary>One request of the playable loop, and the clicks that lead from the idle screen to its being sent.</summary>
 /// <param name="RefusalTip">The text key that tells a refusal, for a request whose window tells it in its own words.</param>
-internal sealed record Errand(MSG_CMD Command, Action<Game> Perform, Action<Turn>? Needs = null, string? RefusalTip = null)
+/// <param name="Afterwards">
+/// Checks what the comparison with the server doesn't hold, such as a run's own bag, once the client is back on the idle screen.
+/// </param>
+internal sealed record Errand(
+    MSG_CMD Command, Action<Game> Perform, Action<Turn>? Needs = null, string? RefusalTip = null, Action<Game>? Afterwards = null)
 {
     public const uint Jar = 3101;
     public const uint Hourglass = 7101;

@@ -46,6 +46,11 @@ public abstract class RequestTroubleScenarios
             Suffer(game, errand, trouble);
             game.ShowIdleScreen();
             game.AssertInStepWithServer();
+            if (errand.Afterwards is { } check)
+            {
+                check(game);
+                game.ShowIdleScreen();
+            }
         }
     }
 

@@ -7,7 +7,24 @@ namespace Lanternfall.Scenarios;
 public sealed class StoryMazeRequestTroubleScenarios : RequestTroubleScenarios
 {
     internal override Errand[] Errands { get; } =
-        [new(GameResetChapterMap, GiveUpTheSavedRun, KeepARun, "StoryMazeTips-3")];
+    [
+        new(GameResetChapterMap, GiveUpTheSavedRun, KeepARun, "StoryMazeTips-3"),
+
+        // The chapters' records, asked for as the window opens; the saved run must still be offered afterwards.
+        new(GameChapterMapInfo, game => game.ClickBuilding("StoryMaze"), KeepARun, Afterwards: game =>
+        {
+            OpenTheChapters(game);
+            game.WaitFor(() => game.All<StoryMazeItem2>().Any(cell => cell.SelfIndex == 0));
+            Assert.Equal(game.Stored.Chapters[101].HasKeptRun, DataCenter.Instance.checkpoints[101].Save);
+        }),
+    ];
+
+    private static void OpenTheChapters(Game game)
+    {
+        game.ClickBuilding("StoryMaze");
+        game.WaitFor(() => game.Shows<StoryMazeItem2>());
+        game.Wait(0.5f);
+    }
 
     private static void KeepARun(Turn turn)
     {

@@ -44,6 +44,24 @@ public sealed class TaskScenarios
         game.AssertTasksAreTheServers();
     });
 
+    // A claimed task's cell holds the clicks while it shrinks away; a change of scene that ends the list first must give them back.
+    [Fact]
+    public void AChangeOfSceneWhileAClaimedTaskShrinksLeavesTheTownClickable() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Reconnect(turn => MainLine.ClearUpTo(turn, 102));
+        game.ShowIdleScreen();
+        game.CollectIdle();
+        game.OpenTasks();
+        game.Click(game.TaskCellOf(IdleTask).SceneObject.Child("CanReveive"));
+        game.WaitFor(() => UtilityWidgets.Blocking, what: "the cell to shrink");
+        SceneTransitionSystem.Instance.EnterSceneTransition(SceneTransitionSystem.ESceneName.MainScene);
+        game.WaitForMainScene();
+        game.WaitFor(() => !UtilityWidgets.Blocking, what: "the click block to end", seconds: 5);
+        game.OpenTasks();
+        game.CloseTasks();
+    });
+
     [Fact]
     public void ChainsAndChaptersCompleteByPlayingAndARefusedOrRepeatedClaimSaysWhyAndPaysNothing() => Scenario.Run(game =>
     {

@@ -9,6 +9,27 @@ public sealed class TownScenarios
 {
     private static MainTownSystemUI Hub => MainTownSystemUI.Instance!;
 
+    // A change of scene that begins while another is under way, as a renewed login can start one, loads the town twice.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(12)]
+    public void TwoChangesOfSceneThatOverlapLeaveOneWorkingTown(int framesApart) => Scenario.Run(framesApart, static (game, framesApart) =>
+    {
+        game.LogIn();
+        SceneTransitionSystem.Instance.EnterSceneTransition(SceneTransitionSystem.ESceneName.MainScene);
+        game.Frames(framesApart);
+        SceneTransitionSystem.Instance.EnterSceneTransition(SceneTransitionSystem.ESceneName.MainScene);
+        game.WaitForMainScene();
+        game.Wait(2);
+        Assert.Single(game.All<MainTownSystemUI>());
+        Assert.Single(game.All<MainBattle.MainBattleUI>());
+        Assert.Same(game.All<MainTownSystemUI>()[0], MainTownSystemUI.Instance);
+        game.GoToTown();
+        game.OpenChat();
+        game.ShowIdleScreen();
+    });
+
     [Fact]
     public void ThePlayerSwitchesToTheTownAndDragsItByDayAndByNight() => Scenario.Run(game =>
     {

@@ -64,7 +64,8 @@ public sealed class NewStoryLineDetailUI : WindowComponent
     {
         GetInputDirection();
         ShowRemainTime();
-        if (!Input.GetKeyDown(Key.F7))
+        // A developers' key, which lists the chapters' records in a debug pack only.
+        if (GameAppInstaller.m_GameMode != Predefine.PackMode.Debug || !Input.GetKeyDown(Key.F7))
             return;
         foreach (var (id, record) in DataCenter.Instance.checkpoints)
             Log.Info($"Chapter {id}: MaxLayer {record.MaxLayer}, Save {record.Save}, Clearnum {record.Clearnum}");

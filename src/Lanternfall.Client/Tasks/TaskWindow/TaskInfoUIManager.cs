@@ -21,6 +21,9 @@ public sealed class TaskInfoUIManager : GameComponent
     private readonly Dictionary<SceneObject, uint> gameDictionaryToUints = [];
     private SceneObject m_empty = null!;
 
+    // Blocks of the clicks taken by cells still shrinking away.
+    private int heldBlocks;
+
     /// <summary>The records shown, in their order.</summary>
     public List<BaseTaskData> curBaseTaskData { get; } = [];
 
@@ -88,13 +91,29 @@ public sealed class TaskInfoUIManager : GameComponent
             return;
         }
         UtilityWidgets.AllClickBlockControl(true);
+        heldBlocks++;
         cell.PlayFinishEffect();
         cell.Transform.TweenScale(0, ShrinkSeconds).SetDelay(FinishDelay).SetTarget(this).OnComplete(() =>
         {
             cell.Transform.LocalScale = Vector3.One;
             SortTaskInfo();
-            UtilityWidgets.AllClickBlockControl(false);
+            GiveBackBlock();
         });
+    }
+
+    // The shrinking ends with the list, and then never completes: the clicks that it blocked are given back here.
+    protected override void OnDestroy()
+    {
+        while (heldBlocks > 0)
+            GiveBackBlock();
+    }
+
+    private void GiveBackBlock()
+    {
+        if (heldBlocks == 0)
+            return;
+        heldBlocks--;
+        UtilityWidgets.AllClickBlockControl(false);
     }
 
     protected override void OnCreate()

@@ -31,6 +31,7 @@ public sealed partial class MainTownSystemUI : WindowComponent
     private readonly Dictionary<string, MainTownChildSystemData> ChildSystem = [];
     private VirtualCamera? _subFuncVirtualCam;
     private bool processSub;
+    private bool built;
 
     private static readonly uint[] NewPlayerActivities = [3, 4];
     // A dot on any of these buildings also shows on the button that leads to the town.
@@ -61,7 +62,7 @@ public sealed partial class MainTownSystemUI : WindowComponent
     private static bool IsUnnamed => DataCenter.Instance.PlayerNickName.Length == 0;
 
     public static void Creat() =>
-        MainSceneManager.Instance.CreateByCustomNode(WindowType.MainTown, window => window.Get<MainTownSystemUI>().Build());
+        MainSceneManager.Instance.CreateByCustomNode(WindowType.MainTown, window => window.Get<MainTownSystemUI>().Arrive());
 
     public void RaycastSet(bool on)
     {
@@ -152,6 +153,17 @@ public sealed partial class MainTownSystemUI : WindowComponent
             return;
         Messenger.Broadcast(MSG_DEFINE.MSG_PLAYER_NICKNAME, "");
         PlayerNameUI.Creat();
+    }
+
+    // Two changes of scene that overlap load the town twice. The later copy is dropped for the town that is up already, which
+    // is then handed over again: it stays the town, whose going-away took the reference with it, and is not built twice.
+    private void Arrive()
+    {
+        Instance = this;
+        if (built)
+            return;
+        built = true;
+        Build();
     }
 
     private void Build()
