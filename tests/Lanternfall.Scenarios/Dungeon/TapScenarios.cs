@@ -106,6 +106,30 @@ public class TapScenarios
         player.CanMove = true;
     });
 
+    // Against the wall nearest the camera the figure would be hidden behind it; that wall fades while the far one stays.
+    [Fact]
+    public void AWallBetweenTheCameraAndThePlayerFadesAndComesBackAfterwards() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        var player = DungeonSteps.Player;
+        int start = player.CurrentArriveRoomId;
+        Vector3 middle = DungeonSteps.Grid.GetRoomMiddlePosByIndex(start);
+        var room = DungeonSteps.Grid.GetRoomGridUnitByRoomId(start).gridUnitGo!;
+        float Alpha(string side) => room.Child(side).FindAllInChildren<MeshRenderer>()
+            .Min(part => part.Overrides.TryGet(ShaderProperty.Alpha, out var alpha) ? alpha.X : 1);
+
+        game.WalkTo(middle + new Vector3(-1, 0, -8.4f), reach: 0.3f);
+        game.Wait(0.5f);
+        game.Screenshot("dungeon-wall-seen-through");
+        Assert.True(Alpha("down") < 0.5f, $"the near wall stands at {Alpha("down")}");
+        Assert.Equal(1, Alpha("up"));
+
+        game.WalkTo(middle, reach: 0.3f);
+        game.Wait(0.5f);
+        Assert.Equal(1, Alpha("down"));
+    });
+
     private static readonly Vector3[] Sides = [Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitX];
 
     private static SceneObject? Mark(Game game) => game.All<TouchPathfinding>().Single().CurrentGuideMove;
