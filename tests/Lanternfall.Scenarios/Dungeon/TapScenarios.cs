@@ -130,6 +130,38 @@ public class TapScenarios
         Assert.Equal(1, Alpha("down"));
     });
 
+    // The wishing eggs' dragon, step by step as the egg window calls it: the player is held and hidden while it shows, and
+    // comes back free once it has gone.
+    [Fact]
+    public void TheWishDragonTakesThePlayersPlaceAndGivesItBack() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        var player = DungeonSteps.Player;
+        var figure = player.RenderSet(true)!;
+        bool completed = false;
+        Messenger.AddListener(MSG_DEFINE.MSG_EGG_ANIMATION_COMPLETED, () => completed = true);
+
+        Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_CHANGE_MODLE, -1);
+        Assert.False(player.CanMove);
+        Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_CHANGE_MODLE, 0);
+        Assert.False(figure.ActiveSelf);
+        game.Wait(0.8f);
+        Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_CHANGE_MODLE, 1);
+        game.Wait(0.8f);
+        game.Screenshot("dungeon-wish-dragon");
+        Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_CHANGE_MODLE, 2);
+        Assert.True(player.CanMove);
+        game.WaitFor(() => completed);
+        Assert.DoesNotContain(player.SceneObject.FindAllInChildren<Animator>(), animator => animator.SceneObject.Name.StartsWith("Dargon", StringComparison.Ordinal));
+        game.WaitFor(() => figure.ActiveSelf);
+
+        // An altar's water rises around the player, once made and then played again.
+        player.PlayEffect("attack");
+        player.PlayEffect("attack");
+        Assert.Single(player.SceneObject.FindAllInChildren<Transform>(), part => part.SceneObject.Name == "Altar_water_attack");
+    });
+
     private static readonly Vector3[] Sides = [Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitX];
 
     private static SceneObject? Mark(Game game) => game.All<TouchPathfinding>().Single().CurrentGuideMove;

@@ -18,6 +18,7 @@ public sealed class JoystickControlGroup : GameComponent
     private Image buttonImage = null!;
     private SceneObject label = null!;
     private RectTransform stick = null!;
+    private JoystickActiveSwitch stickSwitch = null!;
     private RectTransform knob = null!;
     private SceneObject? curTriggerObj;
     private float m_rotationAngle;
@@ -65,6 +66,7 @@ public sealed class JoystickControlGroup : GameComponent
         buttonImage = Child<Image>("InteractiveButton/ButtonImage");
         label = Child("InteractiveButton/Text");
         stick = Child("Stick").RectTransform;
+        stickSwitch = Child<JoystickActiveSwitch>("Stick");
         knob = Child("Stick/Knob").RectTransform;
         button.SetActive(false);
         Listen(MSG_DEFINE.MSG_CTRL_PLAYER_TRIGGER_ENTER, OnPlayerTriggerEnter);
@@ -162,9 +164,9 @@ public sealed class JoystickControlGroup : GameComponent
 
     private Vector2 Drag()
     {
-        if (Input.GetMouseButtonDown() && UISpace.Contains(stick, Input.MousePosition, UISpace.CameraOf(stick)))
+        if (Input.GetMouseButtonDown() && stickSwitch.IsActivated && UISpace.Contains(stick, Input.MousePosition, UISpace.CameraOf(stick)))
             dragging = true;
-        if (!Input.GetMouseButton())
+        if (!Input.GetMouseButton() || !stickSwitch.IsActivated)
             dragging = false;
         if (!dragging)
             return Vector2.Zero;

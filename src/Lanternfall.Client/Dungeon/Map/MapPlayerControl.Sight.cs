@@ -10,6 +10,9 @@ public sealed partial class MapPlayerControl
     public const string SeeThroughScreenPosition = "_CScreenPos";
 
     private const float SeeThroughAlpha = 0.3f;
+
+    // A room's fog thins less than a wall, so that what waits beyond a doorway stays hard to make out.
+    private const float SeeThroughFogAlpha = 0.55f;
     private const float SeeThroughFade = 5;
     private const float SeeThroughReach = 0.7f;
     private const float ChestHeight = 1;
@@ -46,7 +49,7 @@ public sealed partial class MapPlayerControl
                     seeThrough.Add(material);
             }
             if (marked || inFog)
-                seeThroughParts.Add(new SeeThroughPart(renderer));
+                seeThroughParts.Add(new SeeThroughPart(renderer, inFog && !marked));
         }
         foreach (var child in node.Children.ToArray())
             RecursionChild(child, inFog);
@@ -75,7 +78,8 @@ public sealed partial class MapPlayerControl
         foreach (var part in seeThroughParts)
         {
             float wanted = part.Renderer.SceneObject.ActiveInHierarchy && part.Renderer.Mesh is { } mesh
-                && Crosses(mesh.Bounds.Transformed(part.Renderer.Transform.LocalToWorld), eye, chest, SeeThroughReach) ? SeeThroughAlpha : 1;
+                && Crosses(mesh.Bounds.Transformed(part.Renderer.Transform.LocalToWorld), eye, chest, SeeThroughReach)
+                ? part.IsFog ? SeeThroughFogAlpha : SeeThroughAlpha : 1;
             if (part.Alpha == wanted)
                 continue;
             part.Alpha = wanted > part.Alpha ? MathF.Min(wanted, part.Alpha + step) : MathF.Max(wanted, part.Alpha - step);
@@ -171,9 +175,11 @@ public sealed partial class MapPlayerControl
         return loaded;
     }
 
-    private sealed class SeeThroughPart(MeshRenderer renderer)
+    private sealed class SeeThroughPart(MeshRenderer renderer, bool isFog)
     {
         public MeshRenderer Renderer { get; } = renderer;
+
+        public bool IsFog { get; } = isFog;
 
         public float Alpha { get; set; } = 1;
     }

@@ -144,6 +144,20 @@ public sealed partial class MapPlayerControl
         animator?.SetTrigger("Revive");
     }
 
+    /// <summary>An altar's water of one kind ("attack", "hp_max", "green") rises around the figure, made the first time.</summary>
+    public void PlayEffect(string name)
+    {
+        string water = AltarWater + name;
+        if (SceneObject.FindChild("Effect/" + water) is not { } effect)
+        {
+            effect = Utility.LoadAssetWidthInstantiate(water, Child("Effect").Transform);
+            effect.Name = water;
+        }
+        effect.SetActive(false);
+        effect.SetActive(true);
+        effect.Find<Animator>()?.SetTrigger("player");
+    }
+
     /// <summary>A drop on the floor comes within the figure's notice.</summary>
     public void Near(DropItemUnit drop) => nearDrops.Add(drop);
 

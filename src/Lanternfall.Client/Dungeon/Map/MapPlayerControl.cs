@@ -29,6 +29,7 @@ public sealed partial class MapPlayerControl : GameComponent, ITriggerReceiver
     private const int StuckSteps = 12;
     private const float StepBack = 0.3f;
     private const string DropTag = "DropItem";
+    private const string AltarWater = "Altar_water_";
 
     private readonly List<DropItemUnit> nearDrops = [];
     private readonly List<Material> seeThrough = [];
