@@ -234,13 +234,13 @@ public sealed partial class MapPlayerControl : GameComponent, ITriggerReceiver
     {
         Instance = this;
         characterCtrl = Get<CharacterController>();
-        moveSpeed = m_baseSpeed;
-        ChangePlayerSpeed(TALENT_FUNC_TYPE.TftUserSpeed);
         Listen(MSG_DEFINE.MSG_MOVE_BY_DIRECTION, ON_MSG_MOVE_BY_DIRECTION);
         Listen(MSG_DEFINE.MSG_MOVE_BY_TELEPORT, TeleportMove);
         Listen(MSG_DEFINE.MSG_CTRL_PLAYER_MOVETO_POINTS, PlayerMovePoints);
         Listen(MSG_DEFINE.MSG_CTRL_PLAYER_CHANGE_MODLE, OnModelChange);
         Listen(MSG_DEFINE.MSG_TALENT_FUNC_CHANGE, ClickTalentByPlayerSpeed);
+        moveSpeed = m_baseSpeed;
+        ChangePlayerSpeed(TALENT_FUNC_TYPE.TftUserSpeed);
     }
 
     protected override void OnEnable() => TryPlayDeadAnimation();
