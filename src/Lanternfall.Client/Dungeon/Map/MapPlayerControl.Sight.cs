@@ -20,16 +20,19 @@ public sealed partial class MapPlayerControl
     /// <summary>The walls and fog that are faded while they stand between the camera and the figure.</summary>
     public IEnumerable<MeshRenderer> SeeThroughRenderers => seeThroughParts.Select(part => part.Renderer);
 
-    /// <summary>Collects what may stand between the camera and the figure: the walls of the rooms and elements, and the fog.</summary>
+    /// <summary>
+    /// Collects what may stand between the camera and the figure: the marked walls of the rooms, the fog, and the elements,
+    /// whose doors and chests stand in the way as walls do.
+    /// </summary>
     public void InitSeeThroughWall()
     {
         if (RoomGridMgr.Instance is { } rooms)
-            RecursionChild(rooms.Transform, inFog: false);
+            RecursionChild(rooms.Transform, inFog: false, every: false);
         if (MapElementMgr.Instance is { } elements)
-            RecursionChild(elements.Transform, inFog: false);
+            RecursionChild(elements.Transform, inFog: false, every: true);
     }
 
-    private void RecursionChild(Transform node, bool inFog)
+    private void RecursionChild(Transform node, bool inFog, bool every)
     {
         inFog |= node.SceneObject.TryGet<RoomFogUnit>(out _);
         if (node.SceneObject.TryGet<MeshRenderer>(out var renderer))
@@ -48,11 +51,11 @@ public sealed partial class MapPlayerControl
                 if (!seeThrough.Contains(material))
                     seeThrough.Add(material);
             }
-            if (marked || inFog)
+            if (marked || inFog || every)
                 seeThroughParts.Add(new SeeThroughPart(renderer, inFog && !marked));
         }
         foreach (var child in node.Children.ToArray())
-            RecursionChild(child, inFog);
+            RecursionChild(child, inFog, every);
     }
 
     /// <summary>
