@@ -11,7 +11,8 @@ public sealed partial class MapPlayerControl
 
     private const float SeeThroughAlpha = 0.3f;
 
-    // A room's fog thins less than a wall, so that what waits beyond a doorway stays hard to make out.
+    // A room's fog and an element thin less than a wall: what waits beyond a doorway stays hard to make out, and a shut door
+    // still shows.
     private const float SeeThroughFogAlpha = 0.55f;
     private const float SeeThroughFade = 5;
     private const float SeeThroughReach = 0.7f;
@@ -52,7 +53,7 @@ public sealed partial class MapPlayerControl
                     seeThrough.Add(material);
             }
             if (marked || inFog || every)
-                seeThroughParts.Add(new SeeThroughPart(renderer, inFog && !marked));
+                seeThroughParts.Add(new SeeThroughPart(renderer, !marked));
         }
         foreach (var child in node.Children.ToArray())
             RecursionChild(child, inFog, every);
