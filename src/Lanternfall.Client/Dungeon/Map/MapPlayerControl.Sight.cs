@@ -49,8 +49,8 @@ public sealed partial class MapPlayerControl
                 if (!material.HasProperty(SeeThroughPosition))
                     continue;
                 marked = true;
-                if (!seeThrough.Contains(material))
-                    seeThrough.Add(material);
+                if (!STMtrs.Contains(material))
+                    STMtrs.Add(material);
             }
             if (marked || inFog || every)
                 seeThroughParts.Add(new SeeThroughPart(renderer, !marked));
@@ -69,7 +69,7 @@ public sealed partial class MapPlayerControl
             return;
         Vector3 at = Transform.Position;
         Vector3 screen = camera.WorldToScreenPoint(at);
-        foreach (var material in seeThrough)
+        foreach (var material in STMtrs)
         {
             material.SetVector(SeeThroughPosition, new Vector4(at, 1));
             material.SetVector(SeeThroughScreenPosition, new Vector4(screen, 0));
