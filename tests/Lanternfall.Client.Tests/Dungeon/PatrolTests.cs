@@ -190,11 +190,11 @@ public sealed class PatrolTests : ClientTest
         var functions = new DataCenter().dictTalentFunc;
         functions[TALENT_FUNC_TYPE.TftUserSpeed] = new() { [7] = "1000", [9] = "2500" };
         var player = Player(Vector3.Zero);
-        Assert.Equal(MapPlayerControl.Speed * 1.25f, player.moveSpeed, 4);
+        Assert.Equal(MapPlayerControl.m_baseSpeed * 1.25f, player.moveSpeed, 4);
         Messenger.Broadcast(MSG_DEFINE.MSG_TALENT_FUNC_CHANGE, TALENT_FUNC_TYPE.TftUserSpeed, "5000");
-        Assert.Equal(MapPlayerControl.Speed * 1.5f, player.moveSpeed, 4);
+        Assert.Equal(MapPlayerControl.m_baseSpeed * 1.5f, player.moveSpeed, 4);
         Messenger.Broadcast(MSG_DEFINE.MSG_TALENT_FUNC_CHANGE, TALENT_FUNC_TYPE.TftProbTriggerGear, "9000");
-        Assert.Equal(MapPlayerControl.Speed * 1.5f, player.moveSpeed, 4);
+        Assert.Equal(MapPlayerControl.m_baseSpeed * 1.5f, player.moveSpeed, 4);
     }
 
     private static Vector3 MiddleOf(int room) => new(room % Width * 20 + 10, 0, -(room / Width * 20 + 10));

@@ -57,6 +57,11 @@ public static class DungeonSteps
             // A line cut while walking may take the floor down to build it again: the walk ends with it.
             if (MapPlayerControl.Instance is null)
                 return;
+            // Opening something holds the player for a moment, as it would a player's keys.
+            if (Player.InAnimation)
+                game.WaitFor(() => MapPlayerControl.Instance is not { InAnimation: true });
+            if (MapPlayerControl.Instance is null)
+                return;
             Vector3 away = (target - Player.Transform.Position) with { Y = 0 };
 
             // Walking into a monster starts its fight, and the floor is put away; a panel that opens holds the player.

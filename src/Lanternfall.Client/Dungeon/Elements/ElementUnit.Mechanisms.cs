@@ -290,7 +290,7 @@ public partial class ElementUnit
         JoystickControlGroup.Instance?.HideInteractiveButton();
     }
 
-    private static void CameraShake() => EndlessBattleSystem.Instance.ModelCamera?.Find<CameraFollow>()?.Shake();
+    private static void CameraShake() => CameraFollow.Instance?.Shake();
 
     private static void PlayUiSound(uint id) => AudioManager.Instance.PlayAudioInUISoundResource(id);
 }

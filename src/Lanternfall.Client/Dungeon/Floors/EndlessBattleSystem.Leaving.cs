@@ -91,7 +91,7 @@ public sealed partial class EndlessBattleSystem
             return;
         }
         player.Transform.Position = player.Transform.Position with { X = x, Z = z };
-        ModelCamera?.Find<CameraFollow>()?.Snap();
+        CameraFollow.Instance?.Snap();
     }
 
     private void NetSuccessTempQuit()

@@ -73,6 +73,7 @@ public static class FloorBuilder
         foreach (var lying in record.DropGoodsUnits)
             EndlessBattleSystem.LayDrops(lying.DropGoodsPair, grid.GetRoomMiddlePosByIndex(lying.Idx));
         CameraFollow.Create(camera, player.Transform).TargetRotation = new Vector3(55, ViewYaw, 0);
+        TouchPathfinding.Create(player);
         run._directionLight = LevelLight(resource);
 
         // What the server knows explored shows on the map; a level may show the whole floor from the start.

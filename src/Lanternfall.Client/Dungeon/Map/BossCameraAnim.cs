@@ -55,7 +55,7 @@ public sealed class BossCameraAnim : GameComponent
         boss.SceneObject.FindInChildren<Animator>()?.SetTrigger("Victory");
         EndlessBattleSystem.Instance.roomFogMgr?.HideAllFog();
         if (MapPlayerControl.Instance is { } player)
-            (couldMove, player.CanMove) = (player.CanMove, false);
+            (couldMove, player.CanMove) = (player.ExFuncCanMove, false);
         var animator = bossPoint.FindInChildren<Animator>().Required();
         StartRoutine(WaitCameraAnim(animator, EndPresentation));
     }

@@ -1,3 +1,5 @@
+using Lanternfall.Combat;
+
 namespace Lanternfall.Dungeon;
 
 /// <summary>
@@ -7,18 +9,28 @@ namespace Lanternfall.Dungeon;
 public sealed class JoystickControlGroup : GameComponent
 {
     private const float KnobReach = 80;
+    private const string HandFrames = "hand_";
+
+    // What the button never offers: a thrown catch ball passing the player.
+    private static readonly string[] NotActiveTag = ["Ball"];
 
     private SceneObject button = null!;
+    private Image buttonImage = null!;
+    private SceneObject label = null!;
     private RectTransform stick = null!;
+    private JoystickActiveSwitch stickSwitch = null!;
     private RectTransform knob = null!;
-    private SceneObject? triggerObj;
+    private SceneObject? curTriggerObj;
+    private float m_rotationAngle;
+    private bool isStop = true;
     private bool dragging;
     private Vector2 dragged;
+    private Vector2 steer;
 
     public static JoystickControlGroup? Instance { get; private set; }
 
-    /// <summary>The yaw of the view, by which the keys' directions turn.</summary>
-    public float RotationAngle { get; set; }
+    /// <summary>The yaw of the view, by which the stick's directions turn.</summary>
+    public float RotationAngle => m_rotationAngle;
 
     /// <summary>Where the controls point now, on the floor, of length 0 or 1.</summary>
     public Vector3 Direction { get; private set; }
@@ -26,38 +38,56 @@ public sealed class JoystickControlGroup : GameComponent
     public static JoystickControlGroup Create(Transform parent, float rotationAngle)
     {
         var group = ResourceSystem.Instance.Instantiate<JoystickControlGroup>("Prefabs/BattleSystem/Map/JoystickControlGroup", parent);
-        group.RotationAngle = rotationAngle;
+        group.SetRotationAngele(rotationAngle);
         return group;
     }
 
-    public void SetEnable(bool enabled) => button.SetActive(enabled && triggerObj.Exists());
+    public void SetRotationAngele(float angle) => m_rotationAngle = angle;
+
+    /// <summary>Shows or hides the button while a panel is open, keeping what it acts on.</summary>
+    public void SetEnable(bool enabled)
+    {
+        bool offered = enabled && curTriggerObj.Exists();
+        button.SetActive(offered);
+        buttonImage.SceneObject.SetActive(offered);
+    }
 
     public void HideInteractiveButton()
     {
-        triggerObj = null;
+        curTriggerObj = null;
         button.SetActive(false);
+        buttonImage.SceneObject.SetActive(false);
     }
 
     protected override void OnCreate()
     {
         Instance = this;
         button = Child("InteractiveButton");
+        buttonImage = Child<Image>("InteractiveButton/ButtonImage");
+        label = Child("InteractiveButton/Text");
         stick = Child("Stick").RectTransform;
+        stickSwitch = Child<JoystickActiveSwitch>("Stick");
         knob = Child("Stick/Knob").RectTransform;
         button.SetActive(false);
-        OnClick("InteractiveButton", Interact);
-        Listen(MSG_DEFINE.MSG_CTRL_PLAYER_TRIGGER_ENTER, Offer);
-        Listen(MSG_DEFINE.MSG_CTRL_PLAYER_TRIGGER_EXIT, Withdraw);
+        Listen(MSG_DEFINE.MSG_CTRL_PLAYER_TRIGGER_ENTER, OnPlayerTriggerEnter);
+        Listen(MSG_DEFINE.MSG_CTRL_PLAYER_TRIGGER_EXIT, OnPlayerTriggerExit);
     }
+
+    protected override void OnStart() => BindEvent();
+
+    private void BindEvent() => OnClick("InteractiveButton", ExcuteInteractiveButton);
 
     protected override void OnUpdate()
     {
+        // While the player touches nothing, as in a portal, behind the shield or fallen, the button goes until the next touch.
+        if (MapPlayerControl.Instance is { CanTrigger: false } && curTriggerObj is not null)
+            OnPlayerTriggerExit(null);
         if (Input.GetKeyDown(Key.Space) && button.ActiveSelf)
-            Interact();
+            ExcuteInteractiveButton();
         Steer();
     }
 
-    protected override void OnFixedUpdate() => Messenger.Broadcast(MSG_DEFINE.MSG_MOVE_BY_DIRECTION, Direction);
+    protected override void OnFixedUpdate() => JoystickPosUpdate();
 
     protected override void OnDestroy()
     {
@@ -65,24 +95,60 @@ public sealed class JoystickControlGroup : GameComponent
             Instance = null;
     }
 
-    private void Offer(Collider trigger)
+    /// <summary>
+    /// A push walks the player a full step in the direction pulled, turned by the view's yaw; letting go tells a stop once.
+    /// </summary>
+    public void JoystickPosUpdate()
     {
-        if (trigger.SceneObject.Tag == "Ball")
+        if (steer != Vector2.Zero)
+        {
+            isStop = false;
+            Direction = Quaternion.Euler(0, m_rotationAngle, 0).Rotate(Vector3.Normalize(new Vector3(steer.X, 0, steer.Y)));
+            Messenger.Broadcast(MSG_DEFINE.MSG_MOVE_BY_DIRECTION, Direction);
             return;
-        triggerObj = trigger.SceneObject;
+        }
+        Direction = Vector3.Zero;
+        if (isStop)
+            return;
+        isStop = true;
+        Messenger.Broadcast(MSG_DEFINE.MSG_MOVE_BY_DIRECTION, Vector3.Zero);
+    }
+
+    private void OnPlayerTriggerEnter(Collider trigger)
+    {
+        if (MapPlayerControl.Instance is { CanTrigger: false })
+        {
+            OnPlayerTriggerExit(trigger);
+            return;
+        }
+        if (NotActiveTag.Contains(trigger.SceneObject.Tag))
+            return;
+        curTriggerObj = trigger.SceneObject;
         button.SetActive(true);
+
+        // The divination house asks at once; its button stands there without a hand.
+        bool hand = trigger.SceneObject.Tag != "DivinationHouse";
+        buttonImage.SceneObject.SetActive(hand);
+        label.SetActive(hand);
+        if (!hand)
+            return;
+        AtlasSprites.SetSprite(buttonImage, EnSpriteAtlas.BattleUI, HandFrames + "1");
+        if (ResourceSystem.Instance.LoadAtlas(EnSpriteAtlas.BattleUI) is { } atlas)
+        {
+            var frames = SpriteAnimation.CreateSpriteAnimation(buttonImage.SceneObject, atlas, HandFrames, 1, 6);
+            (frames.isLoop, frames.fps) = (true, 8);
+            frames.Play();
+        }
     }
 
-    private void Withdraw(Collider trigger)
-    {
-        if (trigger.SceneObject == triggerObj)
-            HideInteractiveButton();
-    }
+    private void OnPlayerTriggerExit(Collider? trigger) => HideInteractiveButton();
 
-    private void Interact()
+    private void ExcuteInteractiveButton()
     {
-        if (triggerObj is { IsAlive: true } touched)
-            Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_INTERACTIVE_BUTTON, touched);
+        if (!button.ActiveSelf || curTriggerObj is not { IsAlive: true } touched)
+            return;
+        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_INTERACTIVE_BUTTON, touched);
+        Utility.GuideSetButtonClick("InteractiveButton");
     }
 
     // Up on the keys is away from the camera, which looks along the view's yaw.
@@ -92,17 +158,15 @@ public sealed class JoystickControlGroup : GameComponent
             (Held(Key.D, Key.Right) ? 1 : 0) - (Held(Key.A, Key.Left) ? 1 : 0),
             (Held(Key.W, Key.Up) ? 1 : 0) - (Held(Key.S, Key.Down) ? 1 : 0));
         Vector2 pointer = Drag();
-        Vector2 steer = keys != Vector2.Zero ? Vector2.Normalize(keys) : pointer;
+        steer = keys != Vector2.Zero ? Vector2.Normalize(keys) : pointer;
         knob.AnchoredPosition = steer * KnobReach;
-        var turned = Quaternion.Euler(0, RotationAngle, 0).Rotate(new Vector3(steer.X, 0, steer.Y));
-        Direction = turned.LengthSquared() > 1 ? Vector3.Normalize(turned) : turned;
     }
 
     private Vector2 Drag()
     {
-        if (Input.GetMouseButtonDown() && UISpace.Contains(stick, Input.MousePosition, UISpace.CameraOf(stick)))
+        if (Input.GetMouseButtonDown() && stickSwitch.IsActivated && UISpace.Contains(stick, Input.MousePosition, UISpace.CameraOf(stick)))
             dragging = true;
-        if (!Input.GetMouseButton())
+        if (!Input.GetMouseButton() || !stickSwitch.IsActivated)
             dragging = false;
         if (!dragging)
             return Vector2.Zero;

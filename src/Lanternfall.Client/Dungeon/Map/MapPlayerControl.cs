@@ -1,53 +1,99 @@
+using Lanternfall.Combat;
+
 namespace Lanternfall.Dungeon;
 
 /// <summary>
-/// The player's figure on a dungeon floor: it walks where the controls point, one step in each fixed step, held on the floor
-/// and stopped by walls; it tells which room it is in, offers what it touches, and picks up goods within reach.
+/// The player's figure on a dungeon floor: it walks where the controls point or along a tapped path, one step in each fixed
+/// step, held on the floor and stopped by walls; it tells which room it is in, offers what it touches, and picks up goods
+/// within reach. Walking and rooms are in <c>MapPlayerControl.Walk.cs</c>, touching, goods, death and the shield in
+/// <c>MapPlayerControl.Touch.cs</c>, the walls it looks through in <c>MapPlayerControl.Sight.cs</c>.
 /// </summary>
-public sealed class MapPlayerControl : GameComponent, ITriggerReceiver
+public sealed partial class MapPlayerControl : GameComponent, ITriggerReceiver
 {
-    /// <summary>World units a second.</summary>
-    public const float Speed = 5;
+    /// <summary>The length of one step in world units; a step is taken in every fixed step.</summary>
+    public const float m_baseSpeed = 0.1f;
+
+    /// <summary>World units a second at the base step.</summary>
+    public const float Speed = m_baseSpeed / Time.FixedDelta;
 
     private const string Template = "Prefabs/BattleSystem/Map/MapPlayer";
     private const string FigureFolder = "Prefabs/BattleSystem/Role/";
-    private const float TurnRate = 14;
-    private const float StepBack = 0.3f;
+    private const string LightFolder = "Prefabs/EndlessBattle/PlayerLight/";
     private const float ArrivalOffset = 4;
     private const float ArrivalSeconds = 0.7f;
     private const float DepartureSeconds = 1.4f;
     private const float VanishedSeconds = 0.5f;
     private const float ShieldSeconds = 2;
 
+    // A path whose next point the figure can't get nearer to for this many steps ends where the figure stands.
+    private const int StuckSteps = 12;
+    private const float StepBack = 0.3f;
+    private const string DropTag = "DropItem";
+    private const string AltarWater = "Altar_water_";
+
     private readonly List<DropItemUnit> nearDrops = [];
-    private CharacterController mover = null!;
+    private readonly List<Material> STMtrs = [];
+    private readonly List<SeeThroughPart> seeThroughParts = [];
+    private CharacterController characterCtrl = null!;
     private Animator? animator;
-    private SceneObject? figure;
-    private Vector3 heading;
-    private float stillUntil;
-    private bool arriving;
-    private bool firstRoom = true;
+    private SceneObject? _renderRoot;
+    private CombatUIEffectView? effectView;
+    private Vector3[]? currentMovePoints;
+    private int currentMovePointIdx;
+    private int stuckSteps;
+    private Vector3 lastDetectPos;
+    private int _currentArriveRoomId = -1;
+    private bool m_isFirstEnterRoom = true;
+    private Collider? m_curCollider;
+    private bool m_canMove = true;
+    private bool m_exFuncCanMove = true;
+    private bool m_canTrigger = true;
+    private bool m_isDead;
     private DelayedCall? shieldEnd;
+    private Summoner? binSummoner;
+    private SceneObject? dargon;
 
     public static MapPlayerControl? Instance { get; private set; }
 
     public sealed record MapPlayerCreateData(int BornRoomId, string Prefab, uint SummonerId, bool IsOpenLight, EndlessMode Mode);
 
-    /// <summary>The move permission that panels hold; the figure walks only while this and its own are on.</summary>
-    public bool CanMove { get; set; } = true;
+    /// <summary>
+    /// Whether the figure may walk: its own hold (arriving, leaving, opening something, lying fallen) and the hold that panels
+    /// set through this property must both be off. Setting it sets only the panels' hold; holding the figure ends its path.
+    /// </summary>
+    public bool CanMove
+    {
+        get => m_canMove && m_exFuncCanMove;
+        set
+        {
+            m_exFuncCanMove = value;
+            if (!value)
+                ClearMovePath();
+        }
+    }
 
-    /// <summary>Whether touching elements counts.</summary>
-    public bool CanTrigger { get; set; } = true;
+    /// <summary>The panels' hold alone, which a feature that holds the figure for a while puts back as it found it.</summary>
+    public bool ExFuncCanMove => m_exFuncCanMove;
+
+    /// <summary>Whether touching monsters and elements counts.</summary>
+    public bool CanTrigger
+    {
+        get => m_canTrigger;
+        set => m_canTrigger = value;
+    }
 
     public uint summonerId { get; private set; }
 
-    /// <summary>World units a second now: the speed talent raises <see cref="Speed"/>.</summary>
-    public float moveSpeed { get; private set; } = Speed;
+    /// <summary>The room the figure was made in.</summary>
+    public int bornRoomId { get; private set; }
 
-    /// <summary>The room the figure last arrived in.</summary>
-    public int CurrentArriveRoomId { get; private set; } = -1;
+    /// <summary>The length of one step now: the speed talent lengthens <see cref="m_baseSpeed"/>.</summary>
+    public float moveSpeed { get; private set; } = m_baseSpeed;
 
-    public float PickupRad { get; private set; } = 1.5f;
+    /// <summary>The room the figure last arrived in; -1 before the first.</summary>
+    public int CurrentArriveRoomId => _currentArriveRoomId;
+
+    public float PickupRad => binSummoner?.PickupRad ?? 1.5f;
 
     /// <summary>The hand, where a ball of the catch game is held and leaves from.</summary>
     public Transform CatchPetBallParent => Child("CatchPetBallParent").Transform;
@@ -55,28 +101,64 @@ public sealed class MapPlayerControl : GameComponent, ITriggerReceiver
     /// <summary>Whether it moved in the last step; clicks on portals wait until it stands.</summary>
     public bool IsMoving { get; private set; }
 
+    /// <summary>Whether an opening animation holds the figure.</summary>
+    public bool InAnimation { get; private set; }
+
+    /// <summary>Whether the whole team has fallen.</summary>
+    public bool IsDead => m_isDead;
+
+    /// <summary>The points of the path being walked, or null.</summary>
+    public IReadOnlyList<Vector3>? CurrentMovePoints => currentMovePoints;
+
     public static MapPlayerControl Create(MapPlayerCreateData data)
     {
         var player = ResourceSystem.Instance.Instantiate<MapPlayerControl>(Template);
+        player.bornRoomId = data.BornRoomId;
         player.summonerId = data.SummonerId;
-        player.PickupRad = ResBinData.Instance.GetSummonerById(data.SummonerId)?.PickupRad ?? player.PickupRad;
-        player.figure = ResourceSystem.Instance.Instantiate(FigureFolder + data.Prefab, player.Child("model").Transform);
-        player.animator = player.figure.Find<Animator>();
-        player.Child("light").SetActive(data.IsOpenLight);
+        player.effectView = player.SceneObject.GetOrAdd<CombatUIEffectView>();
+        player.effectView.isDisableHide = true;
+        player._renderRoot = ResourceSystem.Instance.Instantiate(FigureFolder + data.Prefab, player.Child("model").Transform);
+        player.Initilize();
         player.Move2Room(data.BornRoomId, withEffect: false);
+        var light = player.Child("light");
+        light.SetActive(data.IsOpenLight);
+        if (data.IsOpenLight && ResourceSystem.Instance.LoadPrefab(LightFolder + LightName(data.Mode), light.Transform) is { } lamp)
+            lamp.Transform.LocalPosition = Vector3.Zero;
         return player;
     }
 
-    /// <summary>Puts the figure in the middle of a room, facing the floor's way.</summary>
+    /// <summary>The lamp that hangs over the figure on a level of each kind.</summary>
+    public static string LightName(EndlessMode mode) => mode switch
+    {
+        EndlessMode.NightMode => "NightLight",
+        EndlessMode.ChristmasMode => "ChristmasLight",
+        _ => "DayLight",
+    };
+
+    public void Initilize()
+    {
+        InitData();
+        InitSeeThroughWall();
+    }
+
+    private void InitData()
+    {
+        binSummoner = ResBinData.Instance.GetSummonerById(summonerId);
+        animator = _renderRoot?.Find<Animator>();
+    }
+
+    /// <summary>Puts the figure in a room, facing the floor's way; with the effect it appears there after a moment.</summary>
     public void Move2Room(int roomId, bool withEffect)
     {
         if (RoomGridMgr.Instance is not { } grid)
             return;
+        ClearMovePath();
+
         // Where something stands in the middle, the figure arrives a little in front of it.
         bool occupied = MapElementMgr.Instance?.GetElementUnitsByRoom(roomId).Count > 0;
         Transform.Position = grid.GetRoomMiddlePosByIndex(roomId) with { Y = 0 } + (occupied ? new Vector3(0, 0, -ArrivalOffset) : Vector3.Zero);
         Transform.EulerAngles = new Vector3(0, EndlessBattleSystem.Instance.CurrentLevelInfo?.PlayerRotation ?? 0, 0);
-        DetectRoom();
+        CheckPlayerArriveRoom();
         if (!withEffect)
             return;
 
@@ -84,132 +166,50 @@ public sealed class MapPlayerControl : GameComponent, ITriggerReceiver
         UtilityWidgets.AllClickBlockControl(true);
         RenderSet(false);
         CanTrigger = false;
-        arriving = true;
-        After(ArrivalSeconds, OnShowEffectComplete);
+        m_canMove = false;
+        effectView?.ShowEffect("Ef_MiGong_ChuanSong_2", "");
+        Timers.After(ArrivalSeconds, OnShowEffectComplete, this, realTime: true);
     }
 
     /// <summary>Steps into a portal: the figure stops, fades from the room, and the action then moves it on.</summary>
     public void GotoNext(Action then)
     {
+        ClearMovePath();
         CanTrigger = false;
-        arriving = true;
-        After(DepartureSeconds, () =>
+        m_canMove = false;
+        effectView?.ShowEffect("Ef_MiGong_ChuanSong_1", "");
+        Timers.After(DepartureSeconds, () =>
         {
             RenderSet(false);
-            After(VanishedSeconds, then);
-        });
+            CanTrigger = false;
+            Timers.After(VanishedSeconds, then, this, realTime: true);
+        }, this, realTime: true);
     }
 
     /// <summary>Shows or hides the figure; answers it.</summary>
     public SceneObject? RenderSet(bool show)
     {
-        figure?.SetActive(show);
-        return figure;
+        if (_renderRoot is null)
+            return null;
+        _renderRoot.SetActive(show);
+        if (animator is not null)
+            animator.Enabled = show;
+        return _renderRoot;
     }
 
-    /// <summary>Holds the figure still while it opens something.</summary>
-    public void PlayInteractiveAnimation(string trigger)
+    public void OnShowEffectComplete()
     {
-        float seconds = trigger switch
-        {
-            "OpenBox" => 0.2f,
-            "OpenGear" => 0.25f,
-            "OpenAltar" => 2.2f,
-            "OpenLockDoor" => 2.05f,
-            "OpenDeadBody" => 1f,
-            _ => 0,
-        };
-        stillUntil = MathF.Max(stillUntil, Time.Now + MathF.Max(0, seconds - 0.1f));
-    }
-
-    /// <summary>After a fight that was not fought, steps the figure back out of the element's trigger.</summary>
-    public void StepBackFrom(ElementUnit element)
-    {
-        if (!element.IsAlive || element.Find<Collider>() is not { } trigger)
-            return;
-        Vector3 away = (Transform.Position - element.Transform.Position) with { Y = 0 };
-        if (away.LengthSquared() < 1e-4f)
-            away = -Transform.Forward with { Y = 0 };
-        var reach = trigger.Bounds.Extents;
-        float clear = MathF.Max(reach.X, reach.Z) + mover.Radius + StepBack;
-        Transform.Position = element.Transform.Position with { Y = Transform.Position.Y } + Vector3.Normalize(away) * clear;
-    }
-
-    /// <summary>
-    /// After a lost fight that left survivors: the figure starts again in the floor's reborn room, behind a shield that keeps
-    /// monsters from noticing it for a moment.
-    /// </summary>
-    public void AddRemoveTriggerBuff()
-    {
-        MessageTips.CreateTips("StoryMazeTips-5");
-        int reborn = EndlessBattleSystem.Instance.CurrentLevelInfo is { RebornRoom: > 0 and var room } ? room : EndlessBattleSystem.Instance.BornRoomId;
-        Move2Room(reborn, withEffect: false);
-        CanTrigger = false;
-        Child("Effect/RenWu_HuDun_ChiXu").SetActive(true);
-        shieldEnd?.Cancel();
-        shieldEnd = After(ShieldSeconds, InvokeTriggerBuff);
-    }
-
-    /// <summary>The shield breaks: what the figure stands in touches it again.</summary>
-    public void InvokeTriggerBuff()
-    {
-        shieldEnd = null;
-        mover.Enabled = false;
-        mover.Enabled = true;
+        RenderSet(true);
         CanTrigger = true;
-        Child("Effect/RenWu_HuDun_ChiXu").SetActive(false);
-        Child<ParticleSystem>("Effect/RenWu_HuDun_PoSui/Ef_glow_002").Play();
+        m_canMove = true;
+
+        // Standing in a trigger already, the figure is offered it again.
+        characterCtrl.Enabled = false;
+        characterCtrl.Enabled = true;
+        UtilityWidgets.AllClickBlockControl(false);
     }
 
-    /// <summary>The whole team has fallen: the figure lies still and touches nothing until it is revived.</summary>
-    public void AddDeadBuff()
-    {
-        CanMove = false;
-        CanTrigger = false;
-        IsDead = true;
-        animator?.SetTrigger("Dead");
-    }
-
-    public void RemoveDeadBuff()
-    {
-        CanMove = true;
-        CanTrigger = true;
-        IsDead = false;
-        if (SceneObject.FindChild("Effect/EF_fuhuo") is { } glow)
-        {
-            glow.SetActive(false);
-            glow.SetActive(true);
-        }
-        animator?.SetTrigger("Revive");
-    }
-
-    /// <summary>Whether the whole team has fallen.</summary>
-    public bool IsDead { get; private set; }
-
-    public void Near(DropItemUnit drop) => nearDrops.Add(drop);
-
-    public void OnTriggerEnter(Collider other)
-    {
-        if (!CanTrigger)
-            return;
-        if (other.SceneObject.Tag == ElementUnit.MonsterTag)
-            Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_INTERACTIVE_BUTTON, other.SceneObject);
-        else
-            Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_TRIGGER_ENTER, other);
-    }
-
-    public void OnTriggerExit(Collider other) => Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_TRIGGER_EXIT, other);
-
-    protected override void OnCreate()
-    {
-        Instance = this;
-        mover = Get<CharacterController>();
-        Listen(MSG_DEFINE.MSG_MOVE_BY_DIRECTION, direction => heading = direction);
-        Listen(MSG_DEFINE.MSG_TALENT_FUNC_CHANGE, ClickTalentByPlayerSpeed);
-        ChangePlayerSpeed(TALENT_FUNC_TYPE.TftUserSpeed);
-    }
-
-    /// <summary>Takes the speed from the talents learned: the last speed talent decides; without one it stays.</summary>
+    /// <summary>Takes the step from the talents learned: the last speed talent decides; without one it stays.</summary>
     public void ChangePlayerSpeed(TALENT_FUNC_TYPE kind)
     {
         if (kind != TALENT_FUNC_TYPE.TftUserSpeed || !DataCenter.Instance.dictTalentFunc.TryGetValue(kind, out var byTalent))
@@ -225,73 +225,32 @@ public sealed class MapPlayerControl : GameComponent, ITriggerReceiver
             moveSpeed = SpeedWith(parameter);
     }
 
-    /// <summary>The base speed raised by a talent's parameter, in ten-thousandths.</summary>
-    public static float SpeedWith(string parameter) => Speed * (1 + Cell.Number<float>(parameter) / 10000);
+    /// <summary>The base step lengthened by a talent's parameter, in ten-thousandths.</summary>
+    public static float SpeedWith(string parameter) => m_baseSpeed * (1 + Cell.Number<float>(parameter) / 10000);
 
-    protected override void OnFixedUpdate()
+    public void DestroySelf() => SceneObject.Destroy();
+
+    protected override void OnCreate()
     {
-        bool free = CanMove && !arriving && Time.Now >= stillUntil;
-        Vector3 step = free ? heading * (moveSpeed * Time.Delta) : Vector3.Zero;
-        mover.Move(step with { Y = -1 });
-        IsMoving = step != Vector3.Zero;
-        if (IsMoving)
-        {
-            var facing = Quaternion.LookRotation(heading with { Y = 0 });
-            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, facing, MathF.Min(1, TurnRate * Time.Delta));
-        }
-        animator?.SetFloat("Speed", IsMoving ? 1 : 0);
-        Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_POSITION_CHANGED, Transform.Position.X, Transform.Position.Z, Transform.EulerAngles.Y);
-        DetectRoom();
-        PickUpDrops();
+        Instance = this;
+        characterCtrl = Get<CharacterController>();
+        Listen(MSG_DEFINE.MSG_MOVE_BY_DIRECTION, ON_MSG_MOVE_BY_DIRECTION);
+        Listen(MSG_DEFINE.MSG_MOVE_BY_TELEPORT, TeleportMove);
+        Listen(MSG_DEFINE.MSG_CTRL_PLAYER_MOVETO_POINTS, PlayerMovePoints);
+        Listen(MSG_DEFINE.MSG_CTRL_PLAYER_CHANGE_MODLE, OnModelChange);
+        Listen(MSG_DEFINE.MSG_TALENT_FUNC_CHANGE, ClickTalentByPlayerSpeed);
+        moveSpeed = m_baseSpeed;
+        ChangePlayerSpeed(TALENT_FUNC_TYPE.TftUserSpeed);
     }
+
+    protected override void OnEnable() => TryPlayDeadAnimation();
+
+    // A figure put away, as the floor is for a fight, comes back standing where it was, not walking on.
+    protected override void OnDisable() => ClearMovePath();
 
     protected override void OnDestroy()
     {
         if (Instance == this)
             Instance = null;
-    }
-
-    private void OnShowEffectComplete()
-    {
-        RenderSet(true);
-        CanTrigger = true;
-        arriving = false;
-
-        // Standing in a trigger already, the figure is offered it again.
-        mover.Enabled = false;
-        mover.Enabled = true;
-        UtilityWidgets.AllClickBlockControl(false);
-    }
-
-    // Leaving one room for another is told as an exit and then an entry; the entry is "first" only for the first room after
-    // the figure was made. While the figure is inside a room, every check tells that it is there.
-    private void DetectRoom()
-    {
-        if (RoomGridMgr.Instance is not { } grid || grid.RoomAt(Transform.Position) is var room && room < 0)
-            return;
-        if (room != CurrentArriveRoomId)
-        {
-            Messenger.Broadcast(MSG_DEFINE.MSG_ON_ROOM_EXIT, CurrentArriveRoomId);
-            Messenger.Broadcast(MSG_DEFINE.MSG_MAZE_PLAYER_ROOM_CHANGE, CurrentArriveRoomId, room);
-            CurrentArriveRoomId = room;
-            Messenger.Broadcast(MSG_DEFINE.MSG_ON_ROOM_ENTER, firstRoom, room);
-            grid.GetRoomGridUnitByRoomId(room).OnEnter();
-            firstRoom = false;
-        }
-        Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_ARRIVE_ROOM, room);
-    }
-
-    // Each drop is asked for once, when the figure comes strictly within reach.
-    private void PickUpDrops()
-    {
-        nearDrops.RemoveAll(drop => !drop.IsAlive);
-        foreach (var drop in nearDrops)
-        {
-            if (drop is { CanPickUp: true, OnPickUp: false }
-                && Vector3.Distance(drop.Transform.Position with { Y = 0 }, Transform.Position with { Y = 0 }) < PickupRad)
-            {
-                drop.PickUp();
-            }
-        }
     }
 }
