@@ -120,10 +120,15 @@ public sealed class LanguageAndShapeScenarios
             game.WaitFor(() => game.CanClick(Teams), what: "the tournament's hub");
             game.Wait(1);
             game.Screenshot($"pinnacle-hub-{name}");
+            // The group's rows reach across the list, however wide the screen.
+            var list = UISpace.ScreenRect(game.Find(Hub + "/ArenaPinnacleTeamContestPanel/CompetitorList").RectTransform);
+            Assert.All(game.All<ArenaPinnacleCompetitorItem>(), row =>
+                Assert.Equal(list.Width, UISpace.ScreenRect(row.RectTransform).Width, 1f));
             game.Click(Teams);
             game.WaitFor(() => game.CanClick(Editor + "/board/SaveLineUpBtn"), what: "the three teams");
             game.Wait(0.5f);
             game.Screenshot($"pinnacle-teams-{name}");
+            StarsKeepClearOfTheNextHero(game, Editor);
             game.Press(Key.Escape);
             game.WaitUntilGone(Editor);
             game.Click(Hub + "/LeftUp/ReturnBtn");
@@ -132,6 +137,24 @@ public sealed class LanguageAndShapeScenarios
             game.WaitFor(() => !game.Shows<ArenaUI>(), what: "the arena's hub to close");
         }
     });
+
+    // In each team a hero's row of stars, wider than its icon, ends before the next hero's begins.
+    private static void StarsKeepClearOfTheNextHero(Game game, string editor)
+    {
+        var teams = game.Find(editor).FindAllInChildren<IconComStar>().GroupBy(stars => stars.Transform.Parent!.Parent).ToList();
+        Assert.NotEmpty(teams);
+        foreach (var team in teams)
+        {
+            var spans = team
+                .Select(stars => stars.SceneObject.FindAllInChildren<Image>().ConvertAll(star => UISpace.ScreenRect(star.RectTransform)))
+                .Where(stars => stars.Count > 0)
+                .Select(stars => (From: stars.Min(star => star.XMin), To: stars.Max(star => star.XMax), Row: MathF.Round(stars[0].YMin)))
+                .OrderBy(span => span.Row).ThenBy(span => span.From)
+                .ToList();
+            foreach (var (left, right) in spans.Zip(spans.Skip(1)).Where(pair => pair.First.Row == pair.Second.Row))
+                Assert.True(left.To <= right.From, $"stars run {left.To - right.From} px under the next hero");
+        }
+    }
 
     // On a narrow screen the buildings at the edges of the town are more than one drag away.
     private static void ClickBuilding(Game game, string name)
