@@ -2,6 +2,7 @@ using Lanternfall.Arena;
 using Lanternfall.Dungeon;
 using Lanternfall.Economy;
 using Lanternfall.LocalServer;
+using Lanternfall.Social;
 using static Lanternfall.Protocol.LANGUAGE_TYPE;
 
 namespace Lanternfall.Scenarios;
@@ -137,6 +138,55 @@ public sealed class LanguageAndShapeScenarios
             game.WaitFor(() => !game.Shows<ArenaUI>(), what: "the arena's hub to close");
         }
     });
+
+    [Fact]
+    public void TheSocialWindowsFitGermanAndChineseOnNarrowAndWideScreens() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Reconnect(turn =>
+        {
+            turn.Player.NickName = "Wren";
+            Bag.Grant(turn, GoodsIds.PlayerExp, 300);
+        });
+        game.MakeDelver();
+        foreach (var (language, name, width) in Looks)
+        {
+            Speak(game, language, width);
+            game.GoToTown();
+
+            game.OpenFriends();
+            game.Click("Toggle_Search");
+            game.WaitFor(() => game.All<FriendListItem>().Any(cell => cell.SceneObject.ActiveInHierarchy), what: "players to befriend");
+            game.Screenshot($"friends-{name}");
+            Close(game, "FriendManageWindow(Clone)");
+
+            game.OpenChat();
+            game.Screenshot($"chat-{name}");
+            Close(game, "ChatWindowUI(Clone)");
+
+            game.OpenMail();
+            game.WaitFor(() => game.All<SystemMailItem>().Count > 0, what: "the letters");
+            game.Screenshot($"mail-{name}");
+            Close(game, "mailWindowUI(Clone)");
+
+            game.OpenGuild();
+            game.WaitFor(() => game.GuildCell("Lamplighters") is not null, what: "the guilds to join");
+            game.Screenshot($"guild-find-{name}");
+            game.Press(Key.Escape);
+            game.WaitFor(() => !game.Shows<GuildMainUI>() && game.All<GuildSelectItemUI>().Count == 0, what: "the guild window to close");
+
+            game.OpenProfile();
+            game.Screenshot($"profile-{name}");
+            game.Press(Key.Escape);
+            game.WaitFor(() => !game.Shows<MainRoleUI>(), what: "the profile to close");
+        }
+    });
+
+    private static void Close(Game game, string window)
+    {
+        game.Press(Key.Escape);
+        game.WaitUntilGone(window);
+    }
 
     // In each team a hero's row of stars, wider than its icon, ends before the next hero's begins.
     private static void StarsKeepClearOfTheNextHero(Game game, string editor)
