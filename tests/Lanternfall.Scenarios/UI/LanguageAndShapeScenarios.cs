@@ -182,6 +182,45 @@ public sealed class LanguageAndShapeScenarios
         }
     });
 
+    [Fact]
+    public void TheShopsAndPassesFitGermanAndChineseOnNarrowAndWideScreens() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.MakeDelver();
+        foreach (var (language, name, width) in Looks)
+        {
+            Speak(game, language, width);
+            game.GoToTown();
+
+            game.OpenDiamondShop();
+            game.Screenshot($"diamond-shop-{name}");
+            game.Click("HonourPassBtn");
+            game.WaitFor(() => game.All<GiftHonourPassRewardItem>().Any(cell => cell.SceneObject.ActiveInHierarchy), what: "the honour pass");
+            game.Frames(2);
+            game.Screenshot($"honour-pass-{name}");
+            game.Click("BattlePassBtn");
+            game.WaitFor(() => game.All<GiftBattlePassItemUI>().Any(row => row.SceneObject.ActiveInHierarchy), what: "the battle pass");
+            game.Frames(2);
+            game.Screenshot($"battle-pass-{name}");
+            game.OpenGiftTab("MonthBtn");
+            game.WaitFor(() => game.Shows("LowMonthCard/BuyBtn"), what: "the month cards");
+            game.Wait(1);
+            game.Screenshot($"month-cards-{name}");
+            game.OpenGiftTab("LimitTimeGiftBtn");
+            game.WaitFor(() => game.Shows<GiftLimitDealItemUI>(), what: "the deals");
+            game.Wait(1);
+            game.Screenshot($"deals-{name}");
+            game.CloseGiftHub();
+
+            ClickBuilding(game, "Shop");
+            game.WaitFor(() => game.All<RefreshShopItem>().Count > 0, what: "the market");
+            game.Wait(0.5f);
+            game.Screenshot($"shop-{name}");
+            game.Press(Key.Escape);
+            game.WaitFor(() => game.All<RefreshShopItem>().Count == 0, what: "the market to close");
+        }
+    });
+
     private static void Close(Game game, string window)
     {
         game.Press(Key.Escape);
