@@ -64,6 +64,18 @@ public sealed class LanguageAndShapeScenarios
             game.Screenshot($"sacredground-{name}");
             game.Press(Key.Escape);
 
+            // The story maze's first chapter, its door open with the chapter's tale.
+            ClickBuilding(game, "StoryMaze");
+            game.WaitFor(() => game.Shows<StoryMazeItem2>(), what: "the story maze");
+            game.Wait(0.5f);
+            game.Click(game.All<StoryMazeItem2>().MinBy(cell => cell.SelfIndex)!.SceneObject);
+            game.WaitFor(() => game.CanClick("BtnOk"), what: "the chapter's door");
+            game.Screenshot($"storymaze-{name}");
+            game.Press(Key.Escape);
+            game.WaitFor(() => !game.Shows("BtnOk"), what: "the chapter's door to close");
+            game.Press(Key.Escape);
+            game.WaitFor(() => !game.Shows<StoryMazeWindow>(), what: "the story maze to close");
+
             game.OpenGiftTab(GiftTab);
             game.WaitFor(() => game.Shows<GiftDiffBoundRoleGiftConter>(), what: "the dragon offers' cards");
             game.Screenshot($"gift-hub-{name}");
