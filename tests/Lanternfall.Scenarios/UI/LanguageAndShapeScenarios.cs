@@ -206,6 +206,10 @@ public sealed class LanguageAndShapeScenarios
 
             game.OpenDiamondShop();
             game.Screenshot($"diamond-shop-{name}");
+            game.Click("ShopAndVipUIBtn");
+            game.WaitFor(() => game.Shows("VipGrid/Page/BottomUI/GetGift"), what: "the VIP gifts");
+            game.Frames(2);
+            game.Screenshot($"vip-gifts-{name}");
             game.Click("HonourPassBtn");
             game.WaitFor(() => game.All<GiftHonourPassRewardItem>().Any(cell => cell.SceneObject.ActiveInHierarchy), what: "the honour pass");
             game.Frames(2);
