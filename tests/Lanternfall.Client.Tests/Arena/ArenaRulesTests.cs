@@ -45,7 +45,7 @@ public sealed class ArenaRulesTests : TableTest
     [InlineData(1, 1, 1, null)]
     [InlineData(4, 4, 0, "4")]
     [InlineData(11, 20, 0, "11-20")]
-    [InlineData(1, 3, 0, null)]
+    [InlineData(2, 3, 0, "2-3")]
     public void ABracketShowsAMedalOrItsRange(int start, int end, int medal, string? text) =>
         Assert.Equal((medal, text), ArenaRewardPanel.RankLabel(start, end));
 

@@ -99,6 +99,7 @@ public sealed class SeniorArenaScenarios
         // The lowest places are offered; a match won two to one or better takes the place.
         game.Click(Panel + "/RightDown/ChallengeBtn");
         game.WaitFor(() => game.CanClick("challengeItem1/BattleBtn"));
+        game.WaitForTipsToFade();
         game.Screenshot("arena-senior-challengers");
         var last = ArenaSystem.Instance.mArenaCompetitorInfos[^1];
         game.Click(game.FindAll($"challengeItem{ArenaSystem.Instance.mArenaCompetitorInfos.Count}")[0].Child("BattleBtn"));

@@ -103,7 +103,7 @@ public class PatrolScenarios
         game.WalkToRoom(Side, toMiddle: false);
         game.WalkTo(lookout, reach: 0.5f);
         game.WaitFor(() => chaser.NowSelfRoomIndex == Middle, seconds: 30);
-        game.Screenshot("dungeon-bridge-lowered");
+        ShootBridge(game, "dungeon-bridge-lowered");
 
         // Raised by the lever, it closes its room: the chaser keeps out of it.
         game.UseElement(lever);
@@ -112,7 +112,7 @@ public class PatrolScenarios
         game.WaitFor(() => chaser.NowSelfRoomIndex != Middle, seconds: 20);
         game.WalkToRoom(Side, toMiddle: false);
         game.WalkTo(lookout, reach: 0.5f);
-        game.Screenshot("dungeon-bridge-raised");
+        ShootBridge(game, "dungeon-bridge-raised");
         for (float waited = 0; waited < 15; waited += 0.5f)
         {
             game.Wait(0.5f);
@@ -126,6 +126,20 @@ public class PatrolScenarios
     });
 
     private const int Middle = 4;
+
+    // Seen from the lookout the bridge's room lies under the foot of the screen and the team strip, so the picture turns
+    // the view down onto it for a moment and then gives it back to the player.
+    private static void ShootBridge(Game game, string picture)
+    {
+        var follow = game.All<CameraFollow>().Single();
+        var toBridge = DungeonSteps.Grid.GetRoomMiddlePosByIndex(Middle) - MapPlayerControl.Instance!.Transform.Position;
+        follow.Enabled = false;
+        follow.Transform.Position += (toBridge with { Y = 0 }) * 0.7f;
+        game.Frames(2);
+        game.Screenshot(picture);
+        follow.Enabled = true;
+        game.Frames(2);
+    }
 }
 
 public static class PatrolSteps

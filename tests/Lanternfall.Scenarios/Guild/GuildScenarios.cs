@@ -71,6 +71,7 @@ public sealed class GuildScenarios
 
             game.Click($"{Main}/Manage/SubFunctions/manageFunc/Setting");
             game.Click("FuncSettingPanel(Clone)/Window/SecBorder/Content/GuildNameBg/modifyBtn");
+            game.WaitForTipsToFade();
             game.Screenshot("guild-rename");
             game.Find<GuildFuncChangeGuildNameUI>().SceneObject.Child<InputField>("Window/SecBorder/Content/Input").Value = "";
             game.TypeInto("FuncChangeGuildNamePanel(Clone)/Window/SecBorder/Content/Input", "Lanternwicks");
@@ -84,6 +85,7 @@ public sealed class GuildScenarios
             Assert.False(game.Find($"{Toggles}/Auto/Toggle").Get<Toggle>().IsOn);
             game.Click($"{Toggles}/Auto/Toggle");
             game.WaitFor(() => GuildSystem.Instance.guildInfo.GuildTinyInfo.AutoAdd);
+            game.WaitForTipsToFade();
             game.Screenshot("guild-settings");
             game.Press(Key.Escape);
             game.WaitUntilGone("FuncSettingPanel(Clone)");

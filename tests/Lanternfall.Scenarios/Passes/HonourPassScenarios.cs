@@ -50,6 +50,7 @@ public sealed class HonourPassScenarios
         game.Click($"{View}/RightContent/BuyBtn");
         game.WaitFor(() => game.Shows<GiftHonorBuyHighAwardUI>(), what: "the senior track's offer");
         game.Frames(2);
+        game.WaitForTipsToFade();
         game.Screenshot("honour-pass-senior");
         game.Click("GfitHonorBuyHighAwardPanel(Clone)/Content/BuyBtn");
         game.WaitFor(() => game.Shows<SandboxCheckoutDialog>(), what: "the test shop's dialog");

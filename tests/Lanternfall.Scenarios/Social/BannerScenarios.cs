@@ -17,6 +17,17 @@ public sealed class BannerScenarios
         game.Wait(2);
         game.Screenshot("banner-welcome");
 
+        // On a screen narrower than the town's band the banner keeps to that band too: below the row of buttons at the
+        // top, whose icons it would otherwise cover.
+        game.Resize(1024, 768);
+        game.Frames(2);
+        var strip = UISpace.ScreenRect(banner.RectTransform);
+        var offers = game.Find("LeftUp/Offers").Transform.Children.ToArray().Where(offer => offer.SceneObject.ActiveSelf).ToList();
+        Assert.NotEmpty(offers);
+        Assert.All(offers, offer => Assert.False(UISpace.ScreenRect(offer.SceneObject.RectTransform).Overlaps(strip), offer.SceneObject.Name));
+        game.Screenshot("banner-4x3");
+        game.Resize(1280, 720);
+
         // Every window and popup is drawn over it, the chat's header and the tutorial's buttons included.
         var depth = CommonRoots.comRootCanvasBanner.SceneObject.Get<Canvas>().Camera!.Depth;
         Assert.Same(CommonRoots.comRootCanvasBanner, banner.Transform.Parent);

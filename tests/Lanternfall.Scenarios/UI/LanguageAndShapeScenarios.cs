@@ -2,6 +2,7 @@ using Lanternfall.Arena;
 using Lanternfall.Dungeon;
 using Lanternfall.Economy;
 using Lanternfall.LocalServer;
+using Lanternfall.Social;
 using static Lanternfall.Protocol.LANGUAGE_TYPE;
 
 namespace Lanternfall.Scenarios;
@@ -63,6 +64,18 @@ public sealed class LanguageAndShapeScenarios
             game.Screenshot($"sacredground-{name}");
             game.Press(Key.Escape);
 
+            // The story maze's first chapter, its door open with the chapter's tale.
+            ClickBuilding(game, "StoryMaze");
+            game.WaitFor(() => game.Shows<StoryMazeItem2>(), what: "the story maze");
+            game.Wait(0.5f);
+            game.Click(game.All<StoryMazeItem2>().MinBy(cell => cell.SelfIndex)!.SceneObject);
+            game.WaitFor(() => game.CanClick("BtnOk"), what: "the chapter's door");
+            game.Screenshot($"storymaze-{name}");
+            game.Press(Key.Escape);
+            game.WaitFor(() => !game.Shows("BtnOk"), what: "the chapter's door to close");
+            game.Press(Key.Escape);
+            game.WaitFor(() => !game.Shows<StoryMazeWindow>(), what: "the story maze to close");
+
             game.OpenGiftTab(GiftTab);
             game.WaitFor(() => game.Shows<GiftDiffBoundRoleGiftConter>(), what: "the dragon offers' cards");
             game.Screenshot($"gift-hub-{name}");
@@ -120,10 +133,15 @@ public sealed class LanguageAndShapeScenarios
             game.WaitFor(() => game.CanClick(Teams), what: "the tournament's hub");
             game.Wait(1);
             game.Screenshot($"pinnacle-hub-{name}");
+            // The group's rows reach across the list, however wide the screen.
+            var list = UISpace.ScreenRect(game.Find(Hub + "/ArenaPinnacleTeamContestPanel/CompetitorList").RectTransform);
+            Assert.All(game.All<ArenaPinnacleCompetitorItem>(), row =>
+                Assert.Equal(list.Width, UISpace.ScreenRect(row.RectTransform).Width, 1f));
             game.Click(Teams);
             game.WaitFor(() => game.CanClick(Editor + "/board/SaveLineUpBtn"), what: "the three teams");
             game.Wait(0.5f);
             game.Screenshot($"pinnacle-teams-{name}");
+            StarsKeepClearOfTheNextHero(game, Editor);
             game.Press(Key.Escape);
             game.WaitUntilGone(Editor);
             game.Click(Hub + "/LeftUp/ReturnBtn");
@@ -132,6 +150,116 @@ public sealed class LanguageAndShapeScenarios
             game.WaitFor(() => !game.Shows<ArenaUI>(), what: "the arena's hub to close");
         }
     });
+
+    [Fact]
+    public void TheSocialWindowsFitGermanAndChineseOnNarrowAndWideScreens() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Reconnect(turn =>
+        {
+            turn.Player.NickName = "Wren";
+            Bag.Grant(turn, GoodsIds.PlayerExp, 300);
+        });
+        game.MakeDelver();
+        foreach (var (language, name, width) in Looks)
+        {
+            Speak(game, language, width);
+            game.GoToTown();
+
+            game.OpenFriends();
+            game.Click("Toggle_Search");
+            game.WaitFor(() => game.All<FriendListItem>().Any(cell => cell.SceneObject.ActiveInHierarchy), what: "players to befriend");
+            game.Screenshot($"friends-{name}");
+            Close(game, "FriendManageWindow(Clone)");
+
+            game.OpenChat();
+            game.Screenshot($"chat-{name}");
+            Close(game, "ChatWindowUI(Clone)");
+
+            game.OpenMail();
+            game.WaitFor(() => game.All<SystemMailItem>().Count > 0, what: "the letters");
+            game.Screenshot($"mail-{name}");
+            Close(game, "mailWindowUI(Clone)");
+
+            game.OpenGuild();
+            game.WaitFor(() => game.GuildCell("Lamplighters") is not null, what: "the guilds to join");
+            game.Screenshot($"guild-find-{name}");
+            game.Press(Key.Escape);
+            game.WaitFor(() => !game.Shows<GuildMainUI>() && game.All<GuildSelectItemUI>().Count == 0, what: "the guild window to close");
+
+            game.OpenProfile();
+            game.Screenshot($"profile-{name}");
+            game.Press(Key.Escape);
+            game.WaitFor(() => !game.Shows<MainRoleUI>(), what: "the profile to close");
+        }
+    });
+
+    [Fact]
+    public void TheShopsAndPassesFitGermanAndChineseOnNarrowAndWideScreens() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.MakeDelver();
+        foreach (var (language, name, width) in Looks)
+        {
+            Speak(game, language, width);
+            game.GoToTown();
+
+            game.OpenDiamondShop();
+            game.Screenshot($"diamond-shop-{name}");
+            game.Click("ShopAndVipUIBtn");
+            game.WaitFor(() => game.Shows("VipGrid/Page/BottomUI/GetGift"), what: "the VIP gifts");
+            game.Frames(2);
+            game.Screenshot($"vip-gifts-{name}");
+            game.Click("HonourPassBtn");
+            game.WaitFor(() => game.All<GiftHonourPassRewardItem>().Any(cell => cell.SceneObject.ActiveInHierarchy), what: "the honour pass");
+            game.Frames(2);
+            game.Screenshot($"honour-pass-{name}");
+            game.Click("BattlePassBtn");
+            game.WaitFor(() => game.All<GiftBattlePassItemUI>().Any(row => row.SceneObject.ActiveInHierarchy), what: "the battle pass");
+            game.Frames(2);
+            game.Screenshot($"battle-pass-{name}");
+            game.OpenGiftTab("MonthBtn");
+            game.WaitFor(() => game.Shows("LowMonthCard/BuyBtn"), what: "the month cards");
+            game.Wait(1);
+            game.Screenshot($"month-cards-{name}");
+            game.OpenGiftTab("LimitTimeGiftBtn");
+            game.WaitFor(() => game.Shows<GiftLimitDealItemUI>(), what: "the deals");
+            game.Wait(1);
+            game.Screenshot($"deals-{name}");
+            game.CloseGiftHub();
+
+            ClickBuilding(game, "Shop");
+            game.WaitFor(() => game.All<RefreshShopItem>().Count > 0, what: "the market");
+            game.Wait(0.5f);
+            game.Screenshot($"shop-{name}");
+            game.Press(Key.Escape);
+            game.WaitFor(() => game.All<RefreshShopItem>().Count == 0, what: "the market to close");
+        }
+    });
+
+    private static void Close(Game game, string window)
+    {
+        game.Press(Key.Escape);
+        game.WaitUntilGone(window);
+    }
+
+    // In each team a hero's row of stars, wider than its icon, ends before the next hero's begins.
+    private static void StarsKeepClearOfTheNextHero(Game game, string editor)
+    {
+        var teams = game.Find(editor).FindAllInChildren<IconComStar>().GroupBy(stars => stars.Transform.Parent!.Parent).ToList();
+        Assert.NotEmpty(teams);
+        foreach (var team in teams)
+        {
+            var spans = team
+                .Select(stars => stars.SceneObject.FindAllInChildren<Image>().ConvertAll(star => UISpace.ScreenRect(star.RectTransform)))
+                .Where(stars => stars.Count > 0)
+                .Select(stars => (From: stars.Min(star => star.XMin), To: stars.Max(star => star.XMax), Row: MathF.Round(stars[0].YMin)))
+                .OrderBy(span => span.Row).ThenBy(span => span.From)
+                .ToList();
+            foreach (var (left, right) in spans.Zip(spans.Skip(1)).Where(pair => pair.First.Row == pair.Second.Row))
+                Assert.True(left.To <= right.From, $"stars run {left.To - right.From} px under the next hero");
+        }
+    }
 
     // On a narrow screen the buildings at the edges of the town are more than one drag away.
     private static void ClickBuilding(Game game, string name)

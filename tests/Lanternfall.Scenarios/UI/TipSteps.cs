@@ -19,4 +19,8 @@ public static class TipSteps
         Assert.NotEmpty(boards);
         Assert.All(boards, board => Assert.DoesNotContain(titles, board.Overlaps));
     }
+
+    /// <summary>Waits until the floating tips of earlier steps have faded, so that a picture shows the window alone.</summary>
+    public static void WaitForTipsToFade(this Game game) =>
+        game.WaitFor(() => !game.Shows<MessageTips>(), what: "the earlier tips to fade");
 }

@@ -8,6 +8,10 @@ public sealed class ArenaRewardPanel : WindowComponent
     private const string Daily = "board/dailyRewardContainer";
     private const string Season = "board/seasonRewardContainer";
 
+    // The rows lay their cells out at full size, overlapping by a sixth; drawn at two thirds they stand apart and fit the
+    // height of a row.
+    private const float GoodsScale = 2f / 3;
+
     private List<ArenaAward> rewarList = [];
     private UIRecycleList dailyRankContent = null!;
     private UIRecycleList seasonContent = null!;
@@ -17,13 +21,15 @@ public sealed class ArenaRewardPanel : WindowComponent
     public static ArenaRewardPanel Create(Transform opener) =>
         ResourceSystem.Instance.LoadWindowPrefab(nameof(ArenaRewardPanel), opener).Get<ArenaRewardPanel>();
 
-    /// <summary>The rank label of a bracket: a medal for each of the first three places alone, else the range.</summary>
+    /// <summary>
+    /// The rank label of a bracket: a medal for each of the first three places alone, else the range, also a range among
+    /// the first three places, which would otherwise show no label at all.
+    /// </summary>
     public static (int Medal, string? Text) RankLabel(int start, int end) => (start, end) switch
     {
         _ when start == end && start <= 3 => (start, null),
         _ when start == end => (0, $"{start}"),
-        _ when start > 3 => (0, $"{start}-{end}"),
-        _ => (0, null),
+        _ => (0, $"{start}-{end}"),
     };
 
     public void Show()
@@ -93,7 +99,7 @@ public sealed class ArenaRewardPanel : WindowComponent
         if (ResBinData.Instance.GetMailById(mailId) is not { } mail)
             return;
         foreach (var (goodsId, count) in GoodsAmount.Zip(mail.AwardId, mail.AwardVal))
-            GoodsAvatarUnit.CreateInspectable(parent, goodsId, count);
+            GoodsAvatarUnit.CreateInspectable(parent, goodsId, count).Transform.LocalScale = new Vector3(GoodsScale);
     }
 
     private static void FillRow(SceneObject row, ArenaAward bracket, uint mailId)

@@ -9,7 +9,7 @@ public sealed class RefreshShopItem : GameComponent
 {
     private const string TemplatePath = "Prefabs/ExternalSystem/RefreshShop/RefreshShopItem";
     private const uint GoodsClickSound = 8003;
-    private static readonly Vector2 GoodsPlace = new(0, 47);
+    private static readonly Vector2 GoodsPlace = new(0, 50);
     private static readonly Color Affordable = Color.FromBytes(255, 255, 255), AffordableOutline = Color.FromBytes(56, 150, 95);
     private static readonly Color Short = Color.FromBytes(255, 90, 90), ShortOutline = Color.FromBytes(115, 18, 18);
     private const float PriceOutline = 3;

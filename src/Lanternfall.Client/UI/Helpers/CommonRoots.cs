@@ -30,7 +30,7 @@ public static class CommonRoots
     /// </summary>
     public static Transform comRootCanvasBanner => _comRootCanvasBanner.Exists()
         ? _comRootCanvasBanner
-        : _comRootCanvasBanner = CreateCommonCanvas("Prefabs/Common/ComRootCanvasBanner");
+        : _comRootCanvasBanner = InTheScenesBand(CreateCommonCanvas("Prefabs/Common/ComRootCanvasBanner"));
 
     /// <summary>The layer of the common canvas that holds popups over a blurred screen.</summary>
     public static Transform PopDialog => _PopDialog.Exists()
@@ -71,6 +71,16 @@ public static class CommonRoots
     {
         var canvas = CreateLasting(path).RectTransform;
         canvas.AnchoredPosition = CommonCanvasPosition;
+        return canvas;
+    }
+
+    // On a screen narrower than 16:9 the town and the idle screen draw their interfaces in a band of that shape. The
+    // banner's camera keeps to the same band, so that the banner stays below the town's row of buttons there too.
+    private static RectTransform InTheScenesBand(RectTransform canvas)
+    {
+        var adapter = canvas.SceneObject.GetOrAdd<AutoAdapter>();
+        adapter.Cameras = [canvas.SceneObject.Get<Canvas>().Camera!];
+        adapter.RefreshCamera();
         return canvas;
     }
 

@@ -255,6 +255,12 @@ public sealed class UIRecycleList : Component
 
     public AlignMode Align { get; set; }
 
+    /// <summary>
+    /// Whether the cells of a list that scrolls down share the view's width among its columns, so that a row reaches
+    /// the far side on a wide screen. Only with a given number of columns.
+    /// </summary>
+    public bool FitWidth { get; set; }
+
     public AdapationType Adaptation { get; set; }
 
     public SizeType cellSizeType { get; set; }
@@ -297,6 +303,8 @@ public sealed class UIRecycleList : Component
     private void InitData()
     {
         measuredView = scrollRect.View.Size;
+        if (FitWidth && vertical && Adaptation == AdapationType.FixedColumns && measuredView.X > 0)
+            cellSize = cellSize with { X = (measuredView.X - (cellOffset.X * (numberOfColumns - 1))) / numberOfColumns };
         var fitting = Vector2.Max(measuredView, Vector2.Zero) / Pitch;
         visibleCellsRowCount = (int)MathF.Ceiling(fitting[MainAxis]);
         if (Adaptation == AdapationType.ModifyColumns)
