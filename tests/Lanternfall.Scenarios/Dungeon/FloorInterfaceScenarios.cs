@@ -1,0 +1,112 @@
+using Lanternfall.Combat;
+using Lanternfall.Dungeon;
+using Lanternfall.Inventory;
+using Lanternfall.LocalServer;
+
+namespace Lanternfall.Scenarios;
+
+public class FloorInterfaceScenarios
+{
+    [Fact]
+    public void ALostFightFlashesTheScreensEdgeRedOnTheReturn() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        int room = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.elementId == FloorPlan.MonsterElement)
+            .elementInfo.roomId;
+        game.ChangeStored(turn =>
+        {
+            var run = turn.Player.DungeonRun!;
+            run.Cells[room]!.Elements.Single(e => e.ElementId == FloorPlan.MonsterElement).MonsterGroup =
+                turn.Tables.Rows<AfkCheckPoint>()[^1].MonsterGroupId;
+            uint reserve = turn.Player.Heroes.Keys.First(hero => !run.Team.ContainsKey(hero));
+            run.Team[reserve] = new HeroHealth(500, 500);
+        });
+        EndlessBattleSystem.Instance.LoadChapterMapLoad();
+        game.WaitFor(() => EndlessBattleSystem.Instance.isUseReceviceCard);
+        game.WaitForFloor();
+        Assert.Null(HpHurtEffect.Instance);
+        var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.roomId == room);
+        game.WalkIntoMonster(monster);
+        game.StartFight();
+        game.WaitFor(() => game.CanClick("AnchorTop/btnWinOK"), BattleSteps.LongestBattleSeconds);
+        game.Click("AnchorTop/btnWinOK");
+        game.WaitFor(() => HpHurtEffect.Instance is { IsAlive: true } && HpHurtEffect.Instance.SceneObject.ActiveInHierarchy);
+        game.Wait(0.15f);
+        var flash = HpHurtEffect.Instance!;
+        Assert.True(flash.Get<Image>().Color.A > 0.5f, $"the flash shows at {flash.Get<Image>().Color.A}");
+        game.Screenshot("dungeon-hurt-flash", settle: 0);
+        game.Wait(1);
+        Assert.Equal(0, flash.Get<Image>().Color.A, 2);
+    });
+
+    // Gains that come close together stand one below the other at the left, clear of the top row's buttons, however
+    // long each stays.
+    [Fact]
+    public void GainTipsStackApartBelowTheTopRow() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        foreach (float gap in (float[])[0, 0.2f, 0.5f, 0.25f])
+        {
+            game.Wait(gap);
+            Messenger.Broadcast(MSG_DEFINE.MSG_BATTLEGOOD_CHANGE, 0u, (uint)GoodsIds.Gold, 25);
+            game.Frames(2);
+        }
+        game.Wait(0.35f);
+        game.Screenshot("dungeon-gain-tips");
+        var tips = game.FindAll("GainGoodsTipsComponent(Clone)/getExternalGoodsTips(Clone)")
+            .Select(tip => UISpace.ScreenRect(tip.RectTransform)).ToList();
+        Assert.True(tips.Count >= 2, $"{tips.Count} tips show");
+        var top = (string[])["Top/backBtn", "Top/exitBtn", "Top/reviveBtn", "Top/floor", "Top/keyNum", "EnlessRuneButton(Clone)"];
+        foreach (var (i, tip) in tips.Index())
+        {
+            foreach (var other in tips.Skip(i + 1))
+                Assert.False(tip.Overlaps(other), $"a tip at {tip} lies on another at {other}");
+            foreach (string part in top)
+            {
+                if (game.FindAll(part).FirstOrDefault(found => found.ActiveInHierarchy) is { } button)
+                    Assert.False(tip.Overlaps(UISpace.ScreenRect(button.RectTransform)), $"a tip at {tip} lies over {part}");
+            }
+        }
+    });
+
+    // The wish dragon rises in the player's place while the award is chosen and shown, and leaves once it has been seen;
+    // the figure comes back after it.
+    [Fact]
+    public void AWishCallsTheDragonThatMakesItsVowAndLeaves() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.ChangeStored(turn =>
+        {
+            Bag.Grant(turn, GoodsIds.WishingEgg, 5);
+            Bag.Grant(turn, GoodsIds.Diamond, 200);
+        });
+        game.Reconnect(_ => { });
+        game.EnterFromTown();
+        game.UsePanel(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetSpaceShop));
+        game.WaitFor(() => game.All<SpaceShopItem>().Count == 6);
+        game.Scroll("Content/SpaceShop/SpaceScrollView", -6);
+        game.Click(game.All<SpaceShopItem>().Single(cell => cell.idx == 6).Child("btnBuy"));
+        game.WaitFor(() => game.Shows<SelectRewardPopup>(), seconds: 8);
+        var dragon = DungeonSteps.Player.Get<WishDragon>();
+        Assert.NotNull(dragon.Dragon);
+        Assert.False(DungeonSteps.Player.CanMove);
+        Assert.False(FigureShown());
+        game.Screenshot("dungeon-wish-dragon");
+
+        game.Click("Board/choose02");
+        game.WaitFor(() => game.Shows<GainRewardPopup>());
+        Assert.NotNull(dragon.Dragon);
+        game.Screenshot("dungeon-wish-dragon-vow");
+        game.Click("GainRewardPopup/btnOK");
+        game.WaitFor(() => dragon.Dragon is null);
+        Assert.True(DungeonSteps.Player.CanMove);
+        game.WaitFor(() => !WishingEggUI.Instance!.Wishing && FigureShown());
+        game.Wait(1);
+        Assert.True(FigureShown());
+        game.Screenshot("dungeon-wish-dragon-gone");
+    });
+
+    private static bool FigureShown() => DungeonSteps.Player.Child("model").Transform.GetChild(0).SceneObject.ActiveSelf;
+}
