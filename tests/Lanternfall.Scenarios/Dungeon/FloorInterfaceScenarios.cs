@@ -1,3 +1,4 @@
+using Lanternfall.BattlePrep;
 using Lanternfall.Combat;
 using Lanternfall.Dungeon;
 using Lanternfall.Inventory;
@@ -88,11 +89,15 @@ public class FloorInterfaceScenarios
         game.WaitFor(() => game.All<SpaceShopItem>().Count == 6);
         game.Scroll("Content/SpaceShop/SpaceScrollView", -6);
         game.Click(game.All<SpaceShopItem>().Single(cell => cell.idx == 6).Child("btnBuy"));
+        game.WaitFor(() => DungeonSteps.Player.Find<WishDragon>()?.Dragon is not null, seconds: 8);
+        game.Screenshot("dungeon-wish-dragon-rises", settle: 0.3f);
         game.WaitFor(() => game.Shows<SelectRewardPopup>(), seconds: 8);
         var dragon = DungeonSteps.Player.Get<WishDragon>();
         Assert.NotNull(dragon.Dragon);
         Assert.False(DungeonSteps.Player.CanMove);
         Assert.False(FigureShown());
+        Assert.False(game.Shows("Top/backBtn"));
+        Assert.False(game.Shows("InternalPrepareBattleComponent_Parent"));
         game.Screenshot("dungeon-wish-dragon");
 
         game.Click("Board/choose02");
@@ -100,12 +105,44 @@ public class FloorInterfaceScenarios
         Assert.NotNull(dragon.Dragon);
         game.Screenshot("dungeon-wish-dragon-vow");
         game.Click("GainRewardPopup/btnOK");
+        game.Screenshot("dungeon-wish-dragon-leaves", settle: 0.3f);
         game.WaitFor(() => dragon.Dragon is null);
         Assert.True(DungeonSteps.Player.CanMove);
         game.WaitFor(() => !WishingEggUI.Instance!.Wishing && FigureShown());
         game.Wait(1);
         Assert.True(FigureShown());
+        Assert.True(game.Shows("Top/backBtn"));
+        Assert.True(game.Shows("InternalPrepareBattleComponent_Parent"));
         game.Screenshot("dungeon-wish-dragon-gone");
+    });
+
+    // The top row's switch for skipping fights is the one the formation window reads; the key count names its key; the
+    // explore points are counted beside it and lead to buying more.
+    [Fact]
+    public void TheTopRowSkipsFightsNamesTheKeyAndCountsExplorePoints() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        Assert.False(game.Shows("Top/skipBtn/icon"));
+        game.Click("Top/skipBtn");
+        Assert.True(game.Shows("Top/skipBtn/icon"));
+        Assert.True(MainPrepareBattleSystem.Instance.GetSkipCombatStat(FMT_TYPE.FmtEndlessMap));
+        game.Screenshot("dungeon-top-row");
+
+        game.Click("Top/keyNum");
+        game.WaitFor(() => game.Shows<GoodsDescribeTips>());
+        game.Press(Key.Escape);
+        game.WaitUntilGone("GoodsDescribeTips");
+
+        Assert.Equal($"{RunBag.CountOf(game.Stored.DungeonRun!, 1000001)}", game.TextOf("ExplorePoint_Parent/label"));
+        game.Click("ExplorePoint_Parent/btnAdd");
+        game.WaitFor(() => game.Shows<ExchangeExplorePointUI>());
+        game.Press(Key.Escape);
+        game.WaitFor(() => !game.Shows<ExchangeExplorePointUI>());
+
+        // The choice stays across floors and games, as the formation window keeps it.
+        game.Click("Top/skipBtn");
+        Assert.False(MainPrepareBattleSystem.Instance.GetSkipCombatStat(FMT_TYPE.FmtEndlessMap));
     });
 
     private static bool FigureShown() => DungeonSteps.Player.Child("model").Transform.GetChild(0).SceneObject.ActiveSelf;
