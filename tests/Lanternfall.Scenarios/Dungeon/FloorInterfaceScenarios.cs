@@ -145,5 +145,44 @@ public class FloorInterfaceScenarios
         Assert.False(MainPrepareBattleSystem.Instance.GetSkipCombatStat(FMT_TYPE.FmtEndlessMap));
     });
 
+    // A monster's name stays hidden while its room lies under fog, and shows once the player has walked in.
+    [Fact]
+    public void MonsterNamesStayHiddenUnderTheFog() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        var tags = game.All<FloorTags>().Single();
+        var fog = EndlessBattleSystem.Instance.roomFogMgr!;
+        var screen = new Rect(0, 0, Screen.Width, Screen.Height);
+        var monsters = MapElementMgr.Instance!.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetMonster)
+            .Where(monster => tags.NameTagOf(monster.SceneObject) is not null).ToList();
+        Assert.NotEmpty(monsters);
+        foreach (var monster in monsters.Where(monster => fog.IsFogged(monster.elementInfo.roomId)))
+            Assert.False(UISpace.ScreenRect(tags.NameTagOf(monster.SceneObject)!).Overlaps(screen), $"the tag of a monster in fogged room {monster.elementInfo.roomId} shows");
+
+        var near = monsters.Where(monster => fog.IsFogged(monster.elementInfo.roomId)).OrderBy(monster =>
+            DungeonSteps.PathTo(DungeonSteps.Player.CurrentArriveRoomId, monster.elementInfo.roomId).Count).First();
+        // From the doorway of the room before it, the monster stands in sight while its room is still fogged.
+        int here = DungeonSteps.Player.CurrentArriveRoomId;
+        var path = DungeonSteps.PathTo(here, near.elementInfo.roomId);
+        if (path.Count > 1)
+            game.WalkToRoom(path[^2], toMiddle: false);
+        here = DungeonSteps.Player.CurrentArriveRoomId;
+        int side = Enumerable.Range(0, 4).First(direction => DungeonSteps.Grid.GetAroundRoomIdByDir(here, direction) == near.elementInfo.roomId);
+        game.WalkTo(DungeonSteps.Grid.GetRoomDoorPosByDirection(here, side));
+        game.Frames(2);
+        Assert.True(fog.IsFogged(near.elementInfo.roomId));
+        var seen = UISpace.WorldToScreen(EndlessBattleSystem.Instance.ModelCamera!, near.Transform.Position);
+        Assert.True(screen.Contains(seen), $"the monster at {seen} is out of sight");
+        Assert.False(UISpace.ScreenRect(tags.NameTagOf(near.SceneObject)!).Overlaps(screen), "the tag of a monster under fog shows");
+        game.Screenshot("dungeon-name-tag-fogged");
+
+        game.WalkToRoom(near.elementInfo.roomId, toMiddle: false);
+        game.WaitFor(() => !fog.IsFogged(near.elementInfo.roomId));
+        game.Frames(2);
+        Assert.True(UISpace.ScreenRect(tags.NameTagOf(near.SceneObject)!).Overlaps(screen));
+        game.Screenshot("dungeon-name-tags");
+    });
+
     private static bool FigureShown() => DungeonSteps.Player.Child("model").Transform.GetChild(0).SceneObject.ActiveSelf;
 }
