@@ -59,12 +59,11 @@ public class FloorInterfaceScenarios
         var tips = game.FindAll("GainGoodsTipsComponent(Clone)/getExternalGoodsTips(Clone)")
             .Select(tip => UISpace.ScreenRect(tip.RectTransform)).ToList();
         Assert.True(tips.Count >= 2, $"{tips.Count} tips show");
-        var top = (string[])["Top/backBtn", "Top/exitBtn", "Top/reviveBtn", "Top/floor", "Top/keyNum", "EnlessRuneButton(Clone)"];
         foreach (var (i, tip) in tips.Index())
         {
             foreach (var other in tips.Skip(i + 1))
                 Assert.False(tip.Overlaps(other), $"a tip at {tip} lies on another at {other}");
-            foreach (string part in top)
+            foreach (string part in TopRow)
             {
                 if (game.FindAll(part).FirstOrDefault(found => found.ActiveInHierarchy) is { } button)
                     Assert.False(tip.Overlaps(UISpace.ScreenRect(button.RectTransform)), $"a tip at {tip} lies over {part}");
@@ -183,6 +182,27 @@ public class FloorInterfaceScenarios
         Assert.True(UISpace.ScreenRect(tags.NameTagOf(near.SceneObject)!).Overlaps(screen));
         game.Screenshot("dungeon-name-tags");
     });
+
+    // A story chapter's floor keeps its door to the chapter's panel clear of the top row's buttons.
+    [Fact]
+    public void AStoryFloorsChapterDoorStandsClearOfTheTopRow() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.ClickBuilding("StoryMaze");
+        game.WaitFor(() => game.Shows<StoryMazeItem2>());
+        game.Wait(0.5f);
+        game.Click(game.All<StoryMazeItem2>().First(cell => cell.SelfIndex == 0).SceneObject);
+        game.WaitFor(() => game.CanClick("BtnOk"));
+        game.Click("BtnOk");
+        game.WaitForFloor();
+        game.Screenshot("dungeon-story-floor");
+        var door = UISpace.ScreenRect(game.Find("StoryMazeDoorButton(Clone)/Button").RectTransform);
+        foreach (var part in TopRow.Select(game.FindAll).SelectMany(found => found).Where(found => found.ActiveInHierarchy))
+            Assert.False(door.Overlaps(UISpace.ScreenRect(part.RectTransform)), $"the chapter's door at {door} covers {part.Path}");
+    });
+
+    private static readonly string[] TopRow =
+        ["Top/backBtn", "Top/exitBtn", "Top/reviveBtn", "Top/skipBtn", "Top/floor", "Top/keyNum", "EnlessRuneButton(Clone)", "ExplorePoint(Clone)"];
 
     private static bool FigureShown() => DungeonSteps.Player.Child("model").Transform.GetChild(0).SceneObject.ActiveSelf;
 }
