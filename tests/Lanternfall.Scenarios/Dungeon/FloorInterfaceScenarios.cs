@@ -201,6 +201,33 @@ public class FloorInterfaceScenarios
             Assert.False(door.Overlaps(UISpace.ScreenRect(part.RectTransform)), $"the chapter's door at {door} covers {part.Path}");
     });
 
+    // The revive dragon says so when it fails, and when the team, all hale and at the first level, offers no hero to list.
+    [Fact]
+    public void TheReviveDragonTellsItsRefusalAndATeamWithNoneToList() => Scenario.Run(game =>
+    {
+        game.EnterMechanismFloor();
+        var dragon = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetRestoreRidido);
+        game.Interfere(MSG_CMD.GameRoomTriggerReq, new Interference.Refuse());
+        game.UseElement(dragon);
+        game.WaitFor(() => game.CanClick("center/ReviveBtn"));
+        Assert.Empty(game.FindAll("center/Scview/mask/Content/HeroAvatarUnit(Clone)"));
+        Assert.True(game.Shows("center/none"));
+        game.Screenshot("dungeon-revive-dragon-empty");
+        game.Click("center/ReviveBtn");
+        game.WaitForText("The dragon failed to revive anyone. Try again later.");
+        game.WaitUntilGone("center/ReviveBtn");
+        Assert.True(DungeonSteps.Player.CanMove);
+
+        game.WaitFor(() => game.CanClick("InteractiveButton"));
+        game.Press(Key.Space);
+        game.WaitFor(() => game.CanClick("center/ReviveBtn"));
+        game.Click("center/ReviveBtn");
+        game.WaitUntilGone("center/ReviveBtn");
+        game.WaitForText("No hero above level 1 for the dragon to restore.");
+        Assert.True(dragon.isUse);
+        Assert.True(DungeonSteps.Player.CanMove);
+    });
+
     private static readonly string[] TopRow =
         ["Top/backBtn", "Top/exitBtn", "Top/reviveBtn", "Top/skipBtn", "Top/floor", "Top/keyNum", "EnlessRuneButton(Clone)", "ExplorePoint(Clone)"];
 
