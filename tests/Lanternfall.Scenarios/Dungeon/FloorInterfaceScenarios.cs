@@ -3,6 +3,7 @@ using Lanternfall.Combat;
 using Lanternfall.Dungeon;
 using Lanternfall.Inventory;
 using Lanternfall.LocalServer;
+using Lanternfall.Story;
 
 namespace Lanternfall.Scenarios;
 
@@ -226,6 +227,25 @@ public class FloorInterfaceScenarios
         game.WaitForText("No hero above level 1 for the dragon to restore.");
         Assert.True(dragon.isUse);
         Assert.True(DungeonSteps.Player.CanMove);
+    });
+
+    // A speaker's hang-up bubble says its line when asked and goes in the same moment as the speaker.
+    [Fact]
+    public void AHangUpBubbleSpeaksOnceAndGoesWithItsSpeaker() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        var speaker = new SceneObject("speaker", DungeonSteps.Player.Transform.Parent);
+        speaker.Transform.Position = DungeonSteps.Player.Transform.Position + new Vector3(1, 0, 1);
+        DialogManager.Instance.Init(4032);
+        DialogManager.Instance.CreateHangUpMonsterDialog(speaker.Transform);
+        var bubble = speaker.Get<MonsterDialogHangUpContainer>().GetDialogHangUpUI()!;
+        Assert.False(bubble.Child("WordParent").ActiveSelf);
+        bubble.ShowHangUpMonsterDialog();
+        game.Frames(2);
+        Assert.True(bubble.Child("WordParent").ActiveSelf);
+        speaker.DestroyNow();
+        Assert.False(bubble.IsAlive);
     });
 
     private static readonly string[] TopRow =
