@@ -30,6 +30,7 @@ public class FloorInterfaceScenarios
         Assert.Null(HpHurtEffect.Instance);
         var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.roomId == room);
         game.WalkIntoMonster(monster);
+        game.Screenshot("dungeon-formation-framing");
         game.StartFight();
         game.WaitFor(() => game.CanClick("AnchorTop/btnWinOK"), BattleSteps.LongestBattleSeconds);
         game.Click("AnchorTop/btnWinOK");
