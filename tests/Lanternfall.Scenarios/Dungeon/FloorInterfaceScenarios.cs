@@ -102,10 +102,10 @@ public class FloorInterfaceScenarios
         game.Screenshot("dungeon-wish-dragon");
 
         game.Click("Board/choose02");
-        game.WaitFor(() => game.Shows<GainRewardPopup>());
+        game.WaitFor(() => game.Shows<WishingEggReward>() && game.Find<WishingEggReward>().CanClick);
         Assert.NotNull(dragon.Dragon);
         game.Screenshot("dungeon-wish-dragon-vow");
-        game.Click("GainRewardPopup/btnOK");
+        game.Click("UI_HuoDe_Ani(Clone)/UI_HuoDe/goods_gold");
         game.Screenshot("dungeon-wish-dragon-leaves", settle: 0.3f);
         game.WaitFor(() => dragon.Dragon is null);
         Assert.True(DungeonSteps.Player.CanMove);
@@ -247,6 +247,28 @@ public class FloorInterfaceScenarios
         Assert.True(bubble.Child("WordParent").ActiveSelf);
         speaker.DestroyNow();
         Assert.False(bubble.IsAlive);
+    });
+
+    // A wish's goods come one at a time; a tap moves on only once the goods has been in sight a moment, and the last closes.
+    [Fact]
+    public void AWishsGoodsAreShownOneByOne() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        bool done = false;
+        var reward = WishingEggReward.Create(
+            [new GoodsUnit { Id = GoodsIds.Gold, Num = 500 }, new GoodsUnit { Id = GoodsIds.Diamond, Num = 20 }], CommonRoots.comRootCanvas!, () => done = true);
+        Assert.False(reward.CanClick);
+        game.Click("UI_HuoDe_Ani(Clone)/UI_HuoDe/goods_gold");
+        Assert.Equal(0, reward.Index);
+        game.WaitFor(() => reward.CanClick);
+        game.Screenshot("dungeon-wish-goods");
+        game.Click("UI_HuoDe_Ani(Clone)/UI_HuoDe/goods_gold");
+        game.WaitFor(() => reward.Index == 1);
+        Assert.Contains("20", game.TextOf("UI_HuoDe/chapter_zi"));
+        game.WaitFor(() => reward.CanClick);
+        game.Click("UI_HuoDe_Ani(Clone)/UI_HuoDe/goods_gold");
+        Assert.True(done);
+        Assert.False(reward.IsAlive);
     });
 
     private static readonly string[] TopRow =

@@ -132,7 +132,7 @@ public sealed class WishingEggUI : GameComponent
                 if (heroes)
                     HeroSystem.Instance.CreateNewRididoUI(EndShowing);
                 else
-                    GainRewardPopup.Create(gained, Transform.Parent).RegisterCallback(EndShowing);
+                    WishingEggReward.Create(gained, Transform.Parent!, EndShowing);
             });
         },
         _ => popup.Unlock());
