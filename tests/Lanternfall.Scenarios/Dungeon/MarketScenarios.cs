@@ -185,11 +185,11 @@ public class MarketScenarios
         game.WaitFor(() => game.Shows<SelectRewardPopup>(), seconds: 8);
 
         game.Click("Board/choose02");
-        game.WaitFor(() => game.Shows<GainRewardPopup>());
+        game.WaitFor(() => game.Shows<WishingEggReward>() && game.Find<WishingEggReward>().CanClick);
         Assert.Equal(0, game.Stored.CountOf(GoodsIds.WishingEgg));
         game.Screenshot("dungeon-wish-granted");
-        game.Click("GainRewardPopup/btnOK");
-        game.WaitFor(() => !game.Shows<GainRewardPopup>() && !WishingEggUI.Instance!.Wishing);
+        game.Click("UI_HuoDe_Ani(Clone)/UI_HuoDe/goods_gold");
+        game.WaitFor(() => !game.Shows<WishingEggReward>() && !WishingEggUI.Instance!.Wishing);
         Assert.True(DungeonSteps.Player.CanMove);
     });
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Lanternfall.Heroes;
 using Lanternfall.Inventory;
 
 namespace Lanternfall.Dungeon;
@@ -15,6 +16,10 @@ public sealed class WishingEggUI : GameComponent
     private const float refreshInterval = 0.5f;
     private const float GatherSeconds = 1.2f;
     private const float ShadeAlpha = 0.7f;
+    private const float HeadFadeSeconds = 1;
+    private const float HeadBackDelay = 0.5f;
+    private const float DragonRiseSeconds = 0.6f;
+    private const float ShowGainsDelay = 1;
 
     private SceneObject[] _eggs = [];
     private float refreshTime;
@@ -23,6 +28,7 @@ public sealed class WishingEggUI : GameComponent
     private ScMap? resNext;
     private DragonSpeech speech = null!;
     private Image shadowBackground = null!;
+    private Image head = null!;
 
     public static WishingEggUI? Instance { get; private set; }
 
@@ -40,8 +46,10 @@ public sealed class WishingEggUI : GameComponent
         speech = Child<DragonSpeech>("talk");
         shadowBackground = Child<Image>("ShadowBackground");
         shadowBackground.SetActive(false);
+        head = Child<Image>("eggBG/ridido");
         OnClick("eggBG", () => speech.Say(DragonSpeech.Tap), ClickSound.None);
         Listen(MSG_DEFINE.MSG_COLLECT_EGG_COMPLETED, offer => StartRoutine(Open([.. offer])));
+        Listen(MSG_DEFINE.MSG_EGG_ANIMATION_COMPLETED, EndWish);
         RefreshEggs(speak: false);
         if (EndlessBattleSystem.Instance.eggWishIds.Count == 3)
             StartRoutine(Open([.. EndlessBattleSystem.Instance.eggWishIds]));
@@ -73,7 +81,7 @@ public sealed class WishingEggUI : GameComponent
         counter = held;
     }
 
-    // The eggs gather and glow over a shade, and then the three awards are offered.
+    // The eggs gather and glow over a shade, the wish dragon rises in the player's place, and the three awards are offered.
     private IEnumerator Open(List<uint> offer)
     {
         if (Wishing || offer.Count == 0)
@@ -81,9 +89,8 @@ public sealed class WishingEggUI : GameComponent
         Wishing = true;
         stopRefresh = true;
         speech.Hush();
-        if (MapPlayerControl.Instance is { } player)
-            player.CanMove = false;
         yield return Wait.Seconds(0.5f);
+        Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_CHANGE_MODLE, -1);
         shadowBackground.SetActive(true);
         float shade = shadowBackground.Color.A;
         shadowBackground.Color = shadowBackground.Color with { A = 0 };
@@ -94,44 +101,67 @@ public sealed class WishingEggUI : GameComponent
             egg.Transform.TweenLocalMove(Vector3.Zero, GatherSeconds).SetEase(Ease.InBack);
         }
         yield return Wait.Seconds(GatherSeconds);
+        head.TweenFade(0, HeadFadeSeconds);
+        Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_CHANGE_MODLE, 0);
+        yield return Wait.Seconds(DragonRiseSeconds);
         Messenger.Broadcast(MSG_DEFINE.MSG_COLLECT_EGG_VIEW_STATUS, false);
         SelectRewardPopup.Create(offer, Transform.Parent).okAction = SelectEggGoods;
     }
 
-    // The choice is sent; a refusal leaves the choice open for another tap.
+    // The choice is sent; a refusal leaves the choice open for another tap. Heroes are shown by the hero service, goods
+    // here; a reply that grants neither sends the dragon away at once, as the end of a showing does.
     private void SelectEggGoods(int index, SelectRewardPopup popup) => Server.Request<ScMap>(
         MSG_CMD.GameSelectWishEggGoodsReq, new CsMap { EggGoodsIdx = (uint)index },
         (reply, changes) =>
         {
             resNext = reply;
             var gained = changes.GoodsPair.Values.Concat(changes.GoodsmapPair.Values).Where(goods => goods.Num >= 0).ToList();
+            bool heroes = changes.RolePair.Count > 0;
+            Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_CHANGE_MODLE, 1);
             popup.Close();
             if (!IsAlive)
                 return;
-            if (gained.Count == 0)
+            if (gained.Count == 0 && !heroes)
             {
-                EndWish();
+                EndShowing();
                 return;
             }
-            GainRewardPopup.Create(gained, Transform.Parent).RegisterCallback(EndWish);
+            After(ShowGainsDelay, () =>
+            {
+                if (heroes)
+                    HeroSystem.Instance.CreateNewRididoUI(EndShowing);
+                else
+                    WishingEggReward.Create(gained, Transform.Parent!, EndShowing);
+            });
         },
         _ => popup.Unlock());
+
+    // The award has been seen: the panels come back and the dragon leaves; the wish ends when it has gone.
+    private void EndShowing()
+    {
+        Messenger.Broadcast(MSG_DEFINE.MSG_COLLECT_EGG_VIEW_STATUS, true);
+        if (MapPlayerControl.Instance is { IsAlive: true })
+            Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_CHANGE_MODLE, 2);
+        else
+            EndWish();
+    }
 
     // The wish is over, however it went: the eggs rest again, and a further wish that the server offered starts.
     private void EndWish()
     {
-        if (!IsAlive)
+        if (!IsAlive || !Wishing)
             return;
-        Messenger.Broadcast(MSG_DEFINE.MSG_COLLECT_EGG_VIEW_STATUS, true);
         shadowBackground.SetActive(false);
         shadowBackground.Color = shadowBackground.Color with { A = ShadeAlpha };
+        After(HeadBackDelay, () => head.TweenFade(1, HeadFadeSeconds));
         foreach (var (i, egg) in _eggs.Index())
+        {
             egg.Transform.LocalPosition = SlotPosition(i);
+            egg.SetActive(false);
+        }
         Wishing = false;
         stopRefresh = false;
         counter = 0;
-        if (MapPlayerControl.Instance is { } player)
-            player.CanMove = true;
         if (resNext is { EggGoodsSelect.Count: > 0 } next)
             EndlessBattleSystem.Instance.CheckWishEgg(next.EggGoodsSelect, 0);
         resNext = null;

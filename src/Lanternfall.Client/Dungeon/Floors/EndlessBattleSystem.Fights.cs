@@ -171,6 +171,7 @@ public sealed partial class EndlessBattleSystem
         // Beaten back: the survivors start again in the floor's reborn room behind a short shield; a fallen team lies still.
         if (MapPlayerControl.Instance is not { IsAlive: true } player)
             return;
+        HpHurtEffect.Create();
         if (_mapInfo?.Allunits.Values.All(unit => unit.Hp == 0) == true)
         {
             player.AddDeadBuff();

@@ -1,13 +1,27 @@
+using Lanternfall.Inventory;
+using Lanternfall.Town;
+
 namespace Lanternfall.Dungeon;
 
 /// <summary>
-/// The interface over a dungeon floor: the way out, which saves the run, the floor's counter, and the named roots into which
-/// the floor's controls, minimap and panels are put.
+/// The interface over a dungeon floor: the way out, which saves the run, the floor's counter, the key and explore-point
+/// counts, the fight skipping switch, and the named roots into which the floor's controls, minimap and panels are put.
 /// </summary>
 public sealed class EndlessBattleUI : WindowComponent
 {
     private const string Template = "Prefabs/BattleSystem/EndlessBattleCanvas";
     private const uint DefaultKey = 4003;
+    private const uint ExplorePoints = 1000001;
+    private const string ExplorePointTemplate = "Prefabs/BattleSystem/UI/EndlessBattle/ExplorePoint";
+
+    // Roots that lie over the wish's choice and showing, and go while the eggs grant a wish.
+    private static readonly EndlessBattleUIParent[] UnderTheWish =
+    [
+        EndlessBattleUIParent.CatchJoystickUI_Parent, EndlessBattleUIParent.JoystickControlGroup_Parent, EndlessBattleUIParent.BattleMapUI_Parent,
+        EndlessBattleUIParent.InternalPrepareBattleComponent_Parent, EndlessBattleUIParent.ConsumablePacksack_Parent,
+        EndlessBattleUIParent.btnTalent_Parent, EndlessBattleUIParent.btnEquip_Parent, EndlessBattleUIParent.RuneButton_Parent,
+        EndlessBattleUIParent.ExplorePoint_Parent,
+    ];
 
     /// <summary>The containers into which the floor's panels are put.</summary>
     public enum EndlessBattleUIParent
@@ -33,15 +47,23 @@ public sealed class EndlessBattleUI : WindowComponent
     }
 
     private readonly HashSet<SceneObject> _closedWindow = [];
+    private readonly List<SceneObject> _eggHidden = [];
     private LocalizationText floorText = null!;
     private Text keyText = null!;
+    private Image keylessImage = null!;
+    private Text? exploreText;
     private FloorTags tags = null!;
+    private bool? exitShownOpen;
 
     public static EndlessBattleUI? Instance { get; private set; }
 
     public SceneObject? _backBtn { get; set; }
 
     public SceneObject ExitButton => Child("Top/exitBtn");
+
+    public SceneObject skipButton => Child("Top/skipBtn");
+
+    public SceneObject keylessRoot => Child("Top/keyNum");
 
     /// <summary>Where the floor's own panels are put.</summary>
     public Transform RootCanvas => Transform;
@@ -83,7 +105,32 @@ public sealed class EndlessBattleUI : WindowComponent
             Child(part).SetActive(shown);
     }
 
-    public void RefreshKeyNum() => keyText.Value = $"{DataCenter.Instance.GetNumByGoodsId(KeyGoodsId)}";
+    /// <summary>The key count, from the run's goods for a key of the map, or from the bag for any other.</summary>
+    public void RefreshKeyNum()
+    {
+        keyText.Value = $"{ElementUnit.KeyStore(KeyGoodsId)()}";
+        if (ResBinData.Instance.GetGoodsById(KeyGoodsId) is { } key)
+            Utility.SetSprite(keylessImage, key.GoodSpriteAtlas, key.GoodSprite);
+    }
+
+    public void RefreshExploreNum()
+    {
+        if (exploreText is not null)
+            exploreText.Value = Utility.FormatGoodsNum(DataCenter.Instance.GetNumByBattleGoodsId(ExplorePoints));
+    }
+
+    /// <summary>The way down is drawn grey while it is locked.</summary>
+    public void SetExitUiState(bool canExit)
+    {
+        exitShownOpen = canExit;
+        UiColors.UiGreyManager(ExitButton.Get<Image>(), !canExit);
+    }
+
+    /// <summary>Where the way down is, for what flies to it when it opens.</summary>
+    public Transform GetExitUi() => ExitButton.Transform;
+
+    /// <summary>A function root, or nothing once it is gone.</summary>
+    public Transform? GetFunctionRoot(EndlessBattleUIParent root) => SceneObject.FindChild($"Roots/{root}")?.Transform;
 
     /// <summary>Saves the run in the room the player stands in, and goes back to the town.</summary>
     public void OnClickBackBtn()
@@ -98,22 +145,117 @@ public sealed class EndlessBattleUI : WindowComponent
         _backBtn = Child("Top/backBtn");
         floorText = Child<LocalizationText>("Top/floor/Text");
         keyText = Child<Text>("Top/keyNum/Text");
+        keylessImage = Child<Image>("Top/keyNum/icon");
         tags = Child<FloorTags>("Root/MonsterTypeTag");
         OnClick("Top/backBtn", OnClickBackBtn);
         OnClick("Top/exitBtn", () => EndlessBattleSystem.Instance.PullNextStoryBattleData());
         OnClick("Top/reviveBtn", () => Messenger.Broadcast(MSG_DEFINE.MSG_REVIVE_PANEL_OPEN, Transform));
+        OnClick("Top/keyNum", () => GoodsDescribeTips.Create(KeyGoodsId, null, null));
         Listen(MSG_DEFINE.MSG_OPEN_EXFUNCTION, kept => HideOthers(kept));
         Listen(MSG_DEFINE.MSG_CLOSE_EXFUNCTION, ShowHidden);
         Listen(MSG_DEFINE.MSG_HIDE_ENDLESS_BATTLE_UI, () => HideOthers(null));
-        Listen(MSG_DEFINE.MSG_SHOW_ENDLESS_BATTLE_UI, ShowHidden);
+        Listen(MSG_DEFINE.MSG_SHOW_ENDLESS_BATTLE_UI, ShowEndlessBattleUI);
+        Listen(MSG_DEFINE.MSG_SWITCH_KEYNUM_AND_EXPLORE, SwitchKeyNumAndExplore);
+        Listen(MSG_DEFINE.MSG_COLLECT_EGG_VIEW_STATUS, setEggViewStatus);
+        Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
         Listen(MSG_DEFINE.MSG_BATTLEGOOD_CHANGE, (_, goodsId, _) =>
         {
             if (goodsId == KeyGoodsId)
                 RefreshKeyNum();
+            if (goodsId == ExplorePoints)
+                RefreshExploreNum();
         });
+        CreateExplorePoint();
+        UnLockFunctionSystem.Instance.SetUnLockFunctionInit(UnLockFunctionType.SKIPBATTLE_MAZE, skipButton);
     }
 
-    protected override void OnStart() => RefreshKeyNum();
+    protected override void OnStart()
+    {
+        RefreshKeyNum();
+        RefreshExploreNum();
+        ProcessByUiType();
+    }
+
+    protected override void OnUpdate()
+    {
+        bool open = !EndlessBattleSystem.Instance.m_exitLockStatus;
+        if (exitShownOpen != open)
+            SetExitUiState(open);
+    }
+
+    // The counter of the run's explore points, with the way to buy more; shown on the floors of a run that counts them.
+    private void CreateExplorePoint()
+    {
+        var root = GetParent(EndlessBattleUIParent.ExplorePoint_Parent);
+        var counter = ResourceSystem.Instance.Instantiate(ExplorePointTemplate, root);
+        exploreText = counter.Child<Text>("label");
+        counter.Child<Button>("btnAdd").OnClick(ExchangeExplorePointUI.Create);
+        root.SceneObject.SetActive(DataCenter.Instance.m_isInEndlessBattle);
+    }
+
+    // Each kind of floor leaves out what does not belong to it.
+    private void ProcessByUiType()
+    {
+        var run = EndlessBattleSystem.Instance;
+        var type = run.UiType;
+        if (type is EndlessUiType.NormalWithOutWishing or EndlessUiType.Catch)
+            _backBtn?.SetActive(false);
+        if (type == EndlessUiType.Catch)
+        {
+            GetParent(EndlessBattleUIParent.RuneButton_Parent).SceneObject.SetActive(false);
+            keylessRoot.SetActive(false);
+        }
+        if (type is EndlessUiType.Story or EndlessUiType.SacredGround)
+        {
+            Child("Top/floor").SetActive(false);
+            GetParent(EndlessBattleUIParent.CatchJoystickUI_Parent).SceneObject.SetActive(false);
+        }
+        bool hideWishing = type == EndlessUiType.SacredGround
+            || (type is EndlessUiType.NormalWithOutWishing or EndlessUiType.Catch or EndlessUiType.Story && !run.DontHideWishing);
+        if (hideWishing)
+            GetParent(EndlessBattleUIParent.WishingEggUI_Parent).SceneObject.SetActive(false);
+    }
+
+    private void ShowEndlessBattleUI()
+    {
+        ShowHidden();
+        JoystickControlGroup.Instance?.SceneObject.FindChild("InteractiveButton")?.SetActive(true);
+    }
+
+    // The map shop shows its own counts while it is open.
+    private void SwitchKeyNumAndExplore(bool visible)
+    {
+        if (EndlessBattleSystem.Instance.UiType != EndlessUiType.Catch)
+            keylessRoot.SetActive(visible);
+        GetParent(EndlessBattleUIParent.ExplorePoint_Parent).SceneObject.SetActive(visible && DataCenter.Instance.m_isInEndlessBattle);
+    }
+
+    // While the eggs grant a wish, the top row, the controls and the panels over the floor step aside for the choice, and
+    // only those come back that it put aside.
+    private void setEggViewStatus(bool status)
+    {
+        if (!status)
+        {
+            var parts = UnderTheWish.Select(root => GetParent(root).SceneObject).Prepend(Child("Top"));
+            if (WishingEggUI.Instance?.SceneObject.FindChild("eggBG") is { } plate)
+                parts = parts.Append(plate);
+            foreach (var part in parts.Where(part => part.ActiveSelf))
+            {
+                part.SetActive(false);
+                _eggHidden.Add(part);
+            }
+            return;
+        }
+        foreach (var part in _eggHidden.Where(part => part.IsAlive))
+            part.SetActive(true);
+        _eggHidden.Clear();
+    }
+
+    private void RefreshUnLockFunctionInfo(List<UnLockFunctionType> opened)
+    {
+        if (opened.Contains(UnLockFunctionType.SKIPBATTLE_MAZE))
+            UnLockFunctionSystem.Instance.RefreshFunctionUnLockInfo(UnLockFunctionType.SKIPBATTLE_MAZE, skipButton);
+    }
 
     protected override void OnDestroy()
     {

@@ -50,6 +50,9 @@ public sealed class FloorTags : GameComponent
         NameTagDoFollow(_nameTag.Count - 1);
     }
 
+    /// <summary>The name tag over a monster, while it has one.</summary>
+    public RectTransform? NameTagOf(SceneObject monster) => _nameTagToFollow.IndexOf(monster) is >= 0 and var i ? _nameTag[i] : null;
+
     /// <summary>Tags every chest that costs keys with its price.</summary>
     public void CreateChestFollow(IReadOnlyCollection<ElementUnit> chests)
     {
@@ -111,7 +114,8 @@ public sealed class FloorTags : GameComponent
             _nameTag.RemoveAt(i);
             return false;
         }
-        if (!monster.ActiveInHierarchy)
+        // A monster in a room still under its fog keeps its name hidden, as it keeps the rest of itself.
+        if (!monster.ActiveInHierarchy || InFog(monster))
         {
             _nameTag[i].AnchoredPosition = OffScreen;
             return true;
@@ -123,6 +127,9 @@ public sealed class FloorTags : GameComponent
         Place(_nameTag[i], monster.Transform, new Vector3(0, height, 0));
         return true;
     }
+
+    private static bool InFog(SceneObject thing) =>
+        thing.FindInParents<ElementUnit>() is { } element && EndlessBattleSystem.Instance.roomFogMgr?.IsFogged(element.elementInfo.roomId) == true;
 
     private void ChestTagFollowUpdate()
     {
@@ -137,7 +144,7 @@ public sealed class FloorTags : GameComponent
                 _allFollowData.RemoveAt(i);
                 continue;
             }
-            if (target.SceneObject.ActiveInHierarchy)
+            if (target.SceneObject.ActiveInHierarchy && !InFog(target.SceneObject))
                 Place(ui, target, new Vector3(0, _chestFollowHeightOffset, 0));
             else
                 ui.AnchoredPosition = AboveScreen;

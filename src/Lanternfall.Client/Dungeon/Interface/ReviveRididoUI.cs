@@ -15,6 +15,8 @@ public sealed class ReviveRididoUI : WindowComponent
     private const float HopSeconds = 0.1f;
     private const float RestSeconds = 0.5f;
     private const float TipSeconds = 2.5f;
+    private const string NoneAboveLevelOne = "ReviveRidido_6";
+    private const string Failed = "ReviveRidido_7";
 
     private SceneObject curTriggerObj = null!;
     private Transform Content = null!;
@@ -77,6 +79,8 @@ public sealed class ReviveRididoUI : WindowComponent
                 icon.ShowHpAndEnergyBar(unit, updateDeathState: true);
             HeroAvatarUnits.Add(icon);
         }
+        Child("center/none").SetActive(HeroAvatarUnits.Count == 0);
+        Child("center/hint").SetActive(HeroAvatarUnits.Count > 0);
     }
 
     protected override void OnDestroy() => MapPlayerControl.Instance?.CanMove = true;
@@ -104,7 +108,7 @@ public sealed class ReviveRididoUI : WindowComponent
         }, _ =>
         {
             // Nothing was spent: the panel closes as a cancel does, and the dragon stays.
-            MessageTips.CreateTips("ReviveRidido_2");
+            MessageTips.CreateTips(Failed);
             Close();
         });
     }
@@ -126,9 +130,12 @@ public sealed class ReviveRididoUI : WindowComponent
 
     private IEnumerator Roulette(Action apply, uint heroId, CombatUnit unit)
     {
-        // With one hero, or none listed, there is nothing to hop over: the dragon's choice stands at once.
+        // With one hero, or none listed, there is nothing to hop over: the dragon's choice stands at once, as the server has
+        // made it, and with none listed the player is told that no hero stood to be chosen.
         if (HeroAvatarUnits.Count < 2)
         {
+            if (HeroAvatarUnits.Count == 0)
+                MessageTips.CreateTips(NoneAboveLevelOne);
             apply();
             ShowTip(heroId, unit);
             yield break;

@@ -146,10 +146,18 @@ public sealed partial class MapPlayerControl
         }
     }
 
+    /// <summary>The wish dragon while it is out.</summary>
+    public SceneObject? Dragon => dargon.Exists() ? dargon : null;
+
     private void ShowHideEffect()
     {
         if (!dargon.Exists())
+        {
+            // Nothing was called up: the wish ends all the same, and the figure is shown.
+            Messenger.Broadcast(MSG_DEFINE.MSG_EGG_ANIMATION_COMPLETED);
+            HideRole();
             return;
+        }
         dargon.FindInChildren<Animator>()?.Play("Dargon_dark_03_M_stand_01");
         dargon.FindChild("VirtualCamera")?.SetActive(false);
         After(0.8f, DelayPlayHideEffect);

@@ -17,6 +17,7 @@ public sealed class GainGoodsTipsComponent : GameComponent
     private const int HeroPiece = 9;
 
     private readonly List<AwaitPushExternalGoodsTips> listAwaitPushExternalGoods = [];
+    private readonly List<(SceneObject Tip, float At, float Height)> shownTips = [];
     private int getGoodsTipsOffset;
     private bool hearsGains = true;
 
@@ -77,11 +78,37 @@ public sealed class GainGoodsTipsComponent : GameComponent
             listAwaitPushExternalGoods.Add(new AwaitPushExternalGoodsTips(row, change));
     }
 
+    // The slot goes back to the top a second after a gain, while a tip stays on for two: a new tip takes the first place
+    // of the column, from the slot it was given downwards and then from the top, that no tip still showing covers.
+    private int FreeSlot(int at, int height)
+    {
+        shownTips.RemoveAll(shown => !shown.Tip.Exists());
+        return FreeSlot(at, height, shownTips.Select(shown => (shown.At, shown.Height)));
+    }
+
+    /// <summary>The slot for a tip of a height, given the places and heights of the tips still showing.</summary>
+    public static int FreeSlot(int at, int height, IEnumerable<(float At, float Height)> shown)
+    {
+        var showing = shown.ToList();
+        int step = height / 2 == GoodsStep ? GoodsStep * 2 : PieceStep * 2;
+        foreach (int start in (int[])[at, -height / 2])
+        {
+            for (int slot = start; slot - height / 2 >= ResetLimit - GoodsStep * 2; slot -= step)
+            {
+                if (showing.All(tip => MathF.Abs(tip.At - slot) >= (tip.Height + height) / 2f))
+                    return slot;
+            }
+        }
+        return at;
+    }
+
     private void PushGetExternalGoodsTips(Goods row, int count)
     {
         Transform.SetAsLastSibling();
         (int at, getGoodsTipsOffset) = NextGoodsSlot(getGoodsTipsOffset);
-        GetExternalGoodsTips.Create(Transform, new Vector3(Column, at, 0), row, count);
+        at = FreeSlot(at, GoodsStep * 2);
+        var tip = GetExternalGoodsTips.Create(Transform, new Vector3(Column, at, 0), row, count);
+        shownTips.Add((tip.SceneObject, at, GoodsStep * 2));
         After(ResetSeconds, () => getGoodsTipsOffset = 0);
     }
 
@@ -89,7 +116,10 @@ public sealed class GainGoodsTipsComponent : GameComponent
     {
         Transform.SetAsLastSibling();
         (int at, getGoodsTipsOffset) = NextPieceSlot(getGoodsTipsOffset);
+        at = FreeSlot(at, PieceStep * 2);
         GetExternalHeroFlakeTipsManager.Instance.CreateHeroFlake(Transform, new Vector3(Column, at, 0), row, count);
+        if (Transform.ChildCount > 0 && Transform.GetChild(Transform.ChildCount - 1).SceneObject is { } piece)
+            shownTips.Add((piece, at, PieceStep * 2));
         After(ResetSeconds, () => getGoodsTipsOffset = 0);
     }
 }
