@@ -52,6 +52,50 @@ public sealed class MoverTests : EngineTest
         Assert.Equal(0, west.Transform.Position.Y, 0.02);
     }
 
+    /// <summary>
+    /// A room as the dungeon builds one: a flat floor, and four walls that are children of turned sides and overlap at the
+    /// corners. Held for long in every direction, at any step rate and with long steps, the mover stays inside it.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 30, 5f, false)]
+    [InlineData(0, 144, 5f, false)]
+    [InlineData(30, 30, 5f, true)]
+    [InlineData(30, 144, 5f, true)]
+    [InlineData(0, 30, 40f, true)]
+    [InlineData(45, 10, 60f, true)]
+    public void HeldIntoTheWallsAndCornersOfARoomItStaysInside(float roomYaw, int framesPerSecond, float speed, bool everyFrame)
+    {
+        var room = new SceneObject("Room");
+        room.Transform.Position = new Vector3(30, 0, -50);
+        room.Transform.EulerAngles = new Vector3(0, roomYaw, 0);
+        new SceneObject("floor").Add(new BoxCollider { Size = new Vector3(20, 0, 20) }).Transform.SetParent(room.Transform, keepWorld: false);
+        foreach (float side in (float[])[0, 90, 180, 270])
+        {
+            var holder = new SceneObject("side");
+            holder.Transform.SetParent(room.Transform, keepWorld: false);
+            holder.Transform.LocalEulerAngles = new Vector3(0, side, 0);
+            holder.Transform.LocalPosition = Quaternion.Euler(0, side, 0).Rotate(new Vector3(0, 0, 9.7f));
+            var wall = new SceneObject("wall").Add(new BoxCollider { Size = new Vector3(20, 3, 0.6f), Center = new Vector3(0, 1.5f, 0) });
+            wall.Transform.SetParent(holder.Transform, keepWorld: false);
+        }
+
+        var escapes = new List<string>();
+        for (int angle = 0; angle < 360; angle += 15)
+        {
+            Walker walker = AddWalker(room.Transform.Position, Quaternion.Euler(0, angle, 0).Rotate(Vector3.UnitZ) * speed, radius: 0.45f);
+            walker.EveryFrame = everyFrame;
+            for (int frame = 0; frame < 5 * framesPerSecond; frame++)
+                Runtime.Tick(1f / framesPerSecond);
+
+            // Against a wall the middle stays a radius off its inner face, 9.4 from the room's middle.
+            Vector3 inRoom = room.Transform.InverseTransformPoint(walker.Transform.Position);
+            if (MathF.Max(MathF.Abs(inRoom.X), MathF.Abs(inRoom.Z)) > 9.4f - 0.45f + 0.01f || MathF.Abs(inRoom.Y) > 0.01f)
+                escapes.Add($"{angle}: {inRoom}");
+            walker.SceneObject.DestroyNow();
+        }
+        Assert.True(escapes.Count == 0, "Left the room: " + string.Join("; ", escapes));
+    }
+
     [Fact]
     public void OtherMoversAndSolidCapsulesBlockItButTriggersDoNot()
     {
@@ -117,21 +161,37 @@ public sealed class MoverTests : EngineTest
         return box;
     }
 
-    private static Walker AddWalker(Vector3 position, Vector3 velocity)
+    private static Walker AddWalker(Vector3 position, Vector3 velocity, float radius = 0.5f)
     {
         var owner = new SceneObject("Walker");
         owner.Transform.Position = position;
-        owner.Add(new CharacterController { Center = new Vector3(0, 1, 0) });
+        owner.Add(new CharacterController { Center = new Vector3(0, 1, 0), Radius = radius });
         return owner.Add(new Walker { Velocity = velocity });
     }
 
-    /// <summary>Moves its object as the dungeon's avatar does: a step sideways and one unit down every fixed step.</summary>
+    /// <summary>
+    /// Moves its object as the dungeon's avatar does: a step sideways and one unit down every fixed step, or every frame.
+    /// </summary>
     private sealed class Walker : Component
     {
         public Vector3 Velocity { get; set; }
 
+        public bool EveryFrame { get; set; }
+
         public CharacterController Mover => Get<CharacterController>();
 
-        protected override void OnFixedUpdate() => Mover.Move((Velocity * Time.Delta) with { Y = -1 });
+        protected override void OnFixedUpdate()
+        {
+            if (!EveryFrame)
+                Step();
+        }
+
+        protected override void OnUpdate()
+        {
+            if (EveryFrame)
+                Step();
+        }
+
+        private void Step() => Mover.Move((Velocity * Time.Delta) with { Y = -1 });
     }
 }
