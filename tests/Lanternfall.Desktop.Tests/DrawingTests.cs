@@ -220,6 +220,30 @@ public sealed class DrawingTests : WindowTest
         AssertPixel(picture, 0.5f, 0.33f, Blue);
     }
 
+    [Fact]
+    public void AnOutlineRingsOnlyThePartsOfAMeshThatTakeIt()
+    {
+        using GameWindow window = Open();
+        AddCamera();
+        new SceneObject("Sun").Add<Light>();
+        var mesh = new Mesh();
+        AddCard(mesh, new Vector2(1.5f, 0), outlineFade: 1);
+        AddCard(mesh, new Vector2(-1.5f, 0), outlineFade: 0);
+        var material = new Material(Shader.Toon);
+        material.SetFloat(ShaderProperty.OutlineWidth, 60);
+        material.SetColor(ShaderProperty.OutlineColor, Green);
+        var renderer = new SceneObject("Cards").Add<MeshRenderer>();
+        (renderer.Mesh, renderer.SharedMaterial) = (mesh, material);
+
+        // The view is 7.1 wide; each card is 1 across, and the outline some 16 pixels.
+        Texture picture = ScreenCapture.Take();
+        Color beyondOutlined = PixelAt(picture, 0.2f, 0.5f);
+        Assert.True(beyondOutlined.G > 0.5f && beyondOutlined.B < 0.2f, $"No outline beside the card that takes one: {beyondOutlined}.");
+        AssertPixel(picture, 0.8f, 0.5f, Blue);
+        AssertPixel(picture, 0.29f, 0.5f, Red);
+        AssertPixel(picture, 0.71f, 0.5f, Red);
+    }
+
     private static Camera AddCamera(int layer = 0)
     {
         var camera = new SceneObject("Camera").Add<Camera>();
@@ -240,5 +264,18 @@ public sealed class DrawingTests : WindowTest
         var renderer = new SceneObject("Quad") { Layer = layer }.Add<MeshRenderer>();
         (renderer.Mesh, renderer.SharedMaterial) = (mesh, material);
         return renderer;
+    }
+
+    /// <summary>A red square facing the camera, with a back just behind it whose corners lean outwards like a hull's.</summary>
+    private static void AddCard(Mesh mesh, Vector2 center, float outlineFade)
+    {
+        Vertex Corner(float x, float y, float z, Vector3 normal) =>
+            new(new Vector3(center.X + x, center.Y + y, z), Red, default, normal) { OutlineFade = outlineFade };
+        Vertex Back(float x, float y) => Corner(x, y, 0.1f, Vector3.Normalize(new Vector3(x, y, 0.5f)));
+
+        mesh.AddQuad(
+            Corner(-0.5f, -0.5f, 0, -Vector3.UnitZ), Corner(-0.5f, 0.5f, 0, -Vector3.UnitZ),
+            Corner(0.5f, 0.5f, 0, -Vector3.UnitZ), Corner(0.5f, -0.5f, 0, -Vector3.UnitZ));
+        mesh.AddQuad(Back(0.5f, -0.5f), Back(0.5f, 0.5f), Back(-0.5f, 0.5f), Back(-0.5f, -0.5f));
     }
 }

@@ -1,9 +1,13 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Lanternfall.Desktop;
 
-/// <summary>The buffers of one mesh. They only ever grow, so a mesh that is rewritten every frame costs one upload.</summary>
+/// <summary>
+/// The buffers of one mesh. They only ever grow, so a mesh that is rewritten every frame costs one upload.
+/// Behind the mesh's own indices lie those of the triangles that an outline grows, for the outline's pass.
+/// </summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
     private readonly uint vertexArray = Rlgl.LoadVertexArray();
@@ -11,6 +15,10 @@ internal sealed unsafe class GpuMesh : IDisposable
     private (uint Id, int Capacity) weights;
     private (uint Id, int Capacity) indices;
     private int version = -1;
+
+    // Per triangle, how many before it the outline grows; null while it grows them all.
+    private int[]? grownBefore;
+    private int grownStart;
 
     /// <summary>Makes the mesh current, uploading it first if it changed.</summary>
     public void Bind(Mesh mesh)
@@ -34,8 +42,21 @@ internal sealed unsafe class GpuMesh : IDisposable
             Attribute<BoneWeight>(5, 2, Gl.UnsignedByte, ref offset);
             Attribute<BoneWeight>(6, 1, Gl.Float, ref offset);
         }
-        Upload(ref indices, mesh.Indices, isIndices: true);
+        UploadIndices(mesh);
         version = mesh.Version;
+    }
+
+    /// <summary>
+    /// The triangles of a range that the outline's pass must draw: those with a corner that the outline grows. One
+    /// whose corners all stay put is the mesh's own back face, hidden behind its front, and would only cost filling.
+    /// </summary>
+    public (int FirstIndex, int IndexCount) Outlined(int firstIndex, int indexCount)
+    {
+        if (grownBefore is null)
+            return (firstIndex, indexCount);
+        int from = grownBefore[firstIndex / 3];
+        int to = grownBefore[(firstIndex + indexCount) / 3];
+        return (grownStart + from * 3, (to - from) * 3);
     }
 
     public void Dispose()
@@ -52,6 +73,45 @@ internal sealed unsafe class GpuMesh : IDisposable
         Rlgl.SetVertexAttribute(location, count, type, normalized, Unsafe.SizeOf<T>(), offset);
         Rlgl.EnableVertexAttribute(location);
         offset += type == Gl.Float ? count * sizeof(float) : sizeof(float);
+    }
+
+    private void UploadIndices(Mesh mesh)
+    {
+        ReadOnlySpan<int> all = mesh.Indices;
+        ReadOnlySpan<Vertex> corners = mesh.Vertices;
+        grownBefore = null;
+        if (!AnyStaysPut(corners))
+        {
+            Upload(ref indices, all, isIndices: true);
+            return;
+        }
+
+        int triangles = all.Length / 3;
+        var grown = new List<int>(all.Length * 2);
+        grown.AddRange(all);
+        grownBefore = new int[triangles + 1];
+        for (int triangle = 0; triangle < triangles; triangle++)
+        {
+            grownBefore[triangle + 1] = grownBefore[triangle];
+            ReadOnlySpan<int> corner = all.Slice(triangle * 3, 3);
+            if (corners[corner[0]].OutlineFade < 1 || corners[corner[1]].OutlineFade < 1 || corners[corner[2]].OutlineFade < 1)
+            {
+                grown.AddRange(corner);
+                grownBefore[triangle + 1]++;
+            }
+        }
+        grownStart = all.Length;
+        Upload(ref indices, CollectionsMarshal.AsSpan(grown), isIndices: true);
+    }
+
+    private static bool AnyStaysPut(ReadOnlySpan<Vertex> corners)
+    {
+        foreach (ref readonly Vertex corner in corners)
+        {
+            if (corner.OutlineFade >= 1)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>Returns true if it had to make a new buffer, which is then still bound.</summary>

@@ -22,13 +22,14 @@ internal sealed class ItemPainter(Shaders shaders, GpuCache<Mesh, GpuMesh> meshe
 
         Variant variant = BindTextures(item, texture) | (item.Bones is null ? 0 : Variant.Skinned);
         SetCommonValues(item, view.Finish);
-        meshes[item.Mesh].Bind(item.Mesh);
+        GpuMesh mesh = meshes[item.Mesh];
+        mesh.Bind(item.Mesh);
 
         bool isMarked = BeginStencil(item);
         bool testDepth = view.Camera is not null && !item.IgnoreDepth && !item.Material.IgnoreDepth;
         if (item.Material.Shader is Shader.Toon or Shader.Scenery or Shader.Ghost)
         {
-            DrawLit(item, view.Finish, variant, testDepth);
+            DrawLit(item, mesh, view.Finish, variant, testDepth);
         }
         else
         {
@@ -122,7 +123,7 @@ internal sealed class ItemPainter(Shaders shaders, GpuCache<Mesh, GpuMesh> meshe
             material.Shader == Shader.Additive ? 0 : 1);
     }
 
-    private void DrawLit(in DrawItem item, in ImageFinish finish, Variant variant, bool testDepth)
+    private void DrawLit(in DrawItem item, GpuMesh mesh, in ImageFinish finish, Variant variant, bool testDepth)
     {
         if (shaders[Uniform.Color].W <= 0)
             return;
@@ -137,11 +138,17 @@ internal sealed class ItemPainter(Shaders shaders, GpuCache<Mesh, GpuMesh> meshe
         GlState.Set(blend, testDepth, writeDepth: shader != Shader.Ghost, mirrored ? Cull.Front : Cull.Back);
         Submit(item, variant | (shader == Shader.Toon ? Variant.Toon : shader == Shader.Ghost ? Variant.Ghost : Variant.Scenery));
 
-        // The outline is the inside of a slightly larger hull. Drawn second, only its visible fringe is filled.
+        // The outline is the inside of a slightly larger hull. Drawn second, only its visible fringe is filled. The
+        // triangles that it doesn't grow are hidden behind the front, unless the front has holes or hides nothing.
         if (shader != Shader.Ghost && shaders[Uniform.Outline].W > 0)
         {
+            (int first, int count) = testDepth && (variant & Variant.Dissolving) == 0
+                ? mesh.Outlined(item.FirstIndex, item.IndexCount)
+                : (item.FirstIndex, item.IndexCount);
+            if (count == 0)
+                return;
             GlState.Set(blend, testDepth, writeDepth: true, mirrored ? Cull.Back : Cull.Front);
-            Submit(item, (variant & ~Variant.Textured) | Variant.Outline);
+            Submit(item, (variant & ~Variant.Textured) | Variant.Outline, first, count);
         }
     }
 
@@ -155,9 +162,11 @@ internal sealed class ItemPainter(Shaders shaders, GpuCache<Mesh, GpuMesh> meshe
         shaders[Uniform.Outline] = item.Value(ShaderProperty.OutlineColor) with { W = item.Value(ShaderProperty.OutlineWidth).X };
     }
 
-    private void Submit(in DrawItem item, Variant variant)
+    private void Submit(in DrawItem item, Variant variant) => Submit(item, variant, item.FirstIndex, item.IndexCount);
+
+    private void Submit(in DrawItem item, Variant variant, int firstIndex, int indexCount)
     {
         shaders.Use(variant, item.Bones);
-        Gl.DrawTriangles(item.FirstIndex, item.IndexCount);
+        Gl.DrawTriangles(firstIndex, indexCount);
     }
 }

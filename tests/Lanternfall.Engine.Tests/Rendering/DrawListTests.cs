@@ -72,6 +72,35 @@ public sealed class DrawListTests : EngineTest
         AssertNear(new Vector3(1, 1, 0), baked.Vertices[0].Position);
     }
 
+    [Fact]
+    public void WhatLiesWhollyInsideAnOccluderIsNotDrawnWhileTheOccluderStandsSolidBeforeTheCamera()
+    {
+        Camera camera = AddCamera(depth: 0);
+        MeshRenderer block = AddQuad("block", Shader.Toon, z: 20);
+        block.SceneObject.Add(new Occluder { Size = new Vector3(4) });
+        AddQuad("inside", Shader.Toon, z: 20.5f);
+        AddQuad("poking out", Shader.Toon, z: 21).Transform.LocalScale = new Vector3(3, 1, 1);
+        AddQuad("overlay", Shader.Unlit, z: 21).Material.IgnoreDepth = true;
+        AddQuad("far behind", Shader.Toon, z: 40);
+
+        Assert.Equal(["block", "poking out", "far behind", "overlay"], Drawn());
+        block.Material.SetFloat(ShaderProperty.Alpha, 0.5f);
+        Assert.Contains("inside", Drawn());
+        block.Material.SetFloat(ShaderProperty.Alpha, 1);
+        camera.Transform.Position = new Vector3(0, 0, 19);
+        Assert.Contains("inside", Drawn());
+        camera.Transform.Position = Vector3.Zero;
+        block.Enabled = false;
+        Assert.Contains("inside", Drawn());
+    }
+
+    private List<string> Drawn()
+    {
+        list.Build();
+        DrawView view = list[0];
+        return [.. Enumerable.Range(0, view.Count).Select(i => view[i].Mesh.Name)];
+    }
+
     private static Camera AddCamera(float depth) => new SceneObject("Camera").Add(new Camera { Depth = depth });
 
     private static MeshRenderer AddQuad(string name, Shader shader, float z)

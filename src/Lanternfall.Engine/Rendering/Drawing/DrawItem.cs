@@ -39,7 +39,13 @@ public record struct DrawItem(Mesh Mesh, Material Material, Matrix4x4 World)
         Overrides?.TryGet(name, out Vector4 value) == true || Material.TryGet(name, out value) ? value : fallback;
 
     /// <summary>Whether it hides what lies behind it, so that it needs no blending.</summary>
-    public readonly bool IsSolid =>
-        Material.Shader is Shader.Toon or Shader.Scenery
-        && Value(ShaderProperty.Alpha).X * Value(ShaderProperty.MainColor).W >= 1;
+    public readonly bool IsSolid => Solid(Material, Overrides);
+
+    internal static bool Solid(Material material, PropertyBlock? overrides)
+    {
+        Vector4 Value(string name) =>
+            overrides?.TryGet(name, out Vector4 value) == true || material.TryGet(name, out value) ? value : default;
+        return material.Shader is Shader.Toon or Shader.Scenery
+            && Value(ShaderProperty.Alpha).X * Value(ShaderProperty.MainColor).W >= 1;
+    }
 }

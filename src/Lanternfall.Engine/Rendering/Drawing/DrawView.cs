@@ -8,6 +8,7 @@ public sealed class DrawView
     private readonly List<DrawItem> items = [];
     private readonly List<SortKey> order = [];
     private readonly Vector4[] planes = new Vector4[6];
+    private readonly List<Occluder.Cover> covers = [];
     private Vector3 forward;
 
     /// <summary>Null for the overlay, whose world is the screen: pixels from the bottom left.</summary>
@@ -40,6 +41,17 @@ public sealed class DrawView
                 return false;
         }
         return true;
+    }
+
+    /// <summary>Whether what a renderer draws within a box lies wholly inside another's solid occluder, seen from outside.</summary>
+    public bool Hides(in Bounds bounds, Renderer drawer)
+    {
+        foreach (Occluder.Cover cover in covers)
+        {
+            if (cover.Holds(bounds, drawer))
+                return true;
+        }
+        return false;
     }
 
     public void Add(in DrawItem item)
@@ -78,6 +90,7 @@ public sealed class DrawView
             forward = camera.Transform.Forward;
             foreach (ImageEffect effect in camera.Effects)
                 effect.Apply(ref finish);
+            FindCovers(camera);
         }
         Finish = finish;
         FindPlanes();
@@ -90,8 +103,19 @@ public sealed class DrawView
     {
         Camera = null;
         SolidCount = 0;
+        covers.Clear();
         items.Clear();
         order.Clear();
+    }
+
+    private void FindCovers(Camera camera)
+    {
+        IReadOnlyList<Occluder> occluders = Occluder.All;
+        for (int i = 0; i < occluders.Count; i++)
+        {
+            if (Sees(occluders[i].SceneObject.Layer) && occluders[i].CoverFor(camera) is { } cover)
+                covers.Add(cover);
+        }
     }
 
     private void FindPlanes()

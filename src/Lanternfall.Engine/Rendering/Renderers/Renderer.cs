@@ -57,11 +57,25 @@ public abstract class Renderer : Component, IDrawable
     /// <summary>Called for each camera that sees this object's layer; usually ends in <see cref="DrawMesh"/>.</summary>
     protected abstract void Draw(DrawView view);
 
-    /// <summary>Adds the mesh with this renderer's materials, unless it is out of view.</summary>
+    /// <summary>Whether every material draws solid, hiding what lies behind it.</summary>
+    internal bool DrawsSolid
+    {
+        get
+        {
+            foreach (Material material in SharedMaterials)
+            {
+                if (!DrawItem.Solid(material, overrides))
+                    return false;
+            }
+            return SharedMaterials.Length > 0 || DrawItem.Solid(DefaultMaterial, overrides);
+        }
+    }
+
+    /// <summary>Adds the mesh with this renderer's materials, unless it is out of view or hidden inside an occluder.</summary>
     protected void DrawMesh(DrawView view, Mesh mesh, in Matrix4x4 world, Texture? texture = null)
     {
         Bounds bounds = mesh.Bounds.Transformed(world);
-        if (view.Sees(bounds))
+        if (view.Sees(bounds) && !(view.Hides(bounds, this) && TestsDepth()))
             Submit(view, new DrawItem(mesh, DefaultMaterial, world) { Texture = texture, SortPoint = bounds.Center });
     }
 
@@ -73,6 +87,17 @@ public abstract class Renderer : Component, IDrawable
             view.Add(item);
         foreach (Material material in SharedMaterials)
             view.Add(item with { Material = material });
+    }
+
+    /// <summary>Whether all that it draws is hidden by what lies in front, so that an occluder may hide it.</summary>
+    protected bool TestsDepth()
+    {
+        foreach (Material material in SharedMaterials)
+        {
+            if (material.IgnoreDepth)
+                return false;
+        }
+        return !(SharedMaterials.Length == 0 && DefaultMaterial.IgnoreDepth);
     }
 
     protected override void OnEnable() => DrawList.Register(this);

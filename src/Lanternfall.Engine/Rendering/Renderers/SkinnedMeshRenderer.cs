@@ -51,7 +51,8 @@ public sealed class SkinnedMeshRenderer : Renderer
         if (Mesh is not { IsAlive: true })
             return;
         Bounds bounds = Bounds;
-        if (!view.Sees(bounds with { Size = bounds.Size * PoseAllowance }))
+        Bounds reach = bounds with { Size = bounds.Size * PoseAllowance };
+        if (!view.Sees(reach) || (view.Hides(reach, this) && TestsDepth()))
             return;
 
         if (IsSkinned)
