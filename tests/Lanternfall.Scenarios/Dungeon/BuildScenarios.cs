@@ -56,7 +56,7 @@ public class BuildScenarios
         var map = game.Find<BattleMapUI>();
         var exit = map.elementDic.Single(pair => pair.Key.elementInfo.type == ROOM_ELEMENT_TYPE.RetExit).Value;
         Assert.False(exit.ActiveSelf);
-        Assert.Equal(MapPlayerControl.Speed, DungeonSteps.Player.moveSpeed);
+        Assert.Equal(MapPlayerControl.m_baseSpeed, DungeonSteps.Player.moveSpeed);
 
         game.Click("btnTalent(Clone)");
         game.WaitFor(() => game.CanClick("talentBox/btnClose"));
@@ -71,7 +71,7 @@ public class BuildScenarios
         game.Click("talentBox/btnClose");
 
         // A quarter faster on foot, and the way down marked on the map though its room is still unseen.
-        Assert.Equal(MapPlayerControl.Speed * 1.25f, DungeonSteps.Player.moveSpeed, 3);
+        Assert.Equal(MapPlayerControl.m_baseSpeed * 1.25f, DungeonSteps.Player.moveSpeed, 3);
         Assert.True(exit.ActiveSelf);
         game.Screenshot("dungeon-map-way-down");
     });
