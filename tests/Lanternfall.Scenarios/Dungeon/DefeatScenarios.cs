@@ -13,19 +13,7 @@ public class DefeatScenarios
         int start = DungeonSteps.Player.CurrentArriveRoomId;
 
         // A monster far too strong for the line-up, and a hero of the run who stays out of the fight and lives.
-        int room = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.elementId == FloorPlan.MonsterElement)
-            .elementInfo.roomId;
-        game.ChangeStored(turn =>
-        {
-            var run = turn.Player.DungeonRun!;
-            run.Cells[room]!.Elements.Single(e => e.ElementId == FloorPlan.MonsterElement).MonsterGroup =
-                turn.Tables.Rows<AfkCheckPoint>()[^1].MonsterGroupId;
-            uint reserve = turn.Player.Heroes.Keys.First(hero => !run.Team.ContainsKey(hero));
-            run.Team[reserve] = new HeroHealth(500, 500);
-        });
-        EndlessBattleSystem.Instance.LoadChapterMapLoad();
-        game.WaitFor(() => EndlessBattleSystem.Instance.isUseReceviceCard);
-        game.WaitForFloor();
+        int room = game.SetUpALosingFightWithASurvivor();
         var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.roomId == room);
         Assert.False(game.FightMonster(monster));
 

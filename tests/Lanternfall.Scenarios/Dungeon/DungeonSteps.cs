@@ -45,6 +45,40 @@ public static class DungeonSteps
         game.Wait(0.5f);
     }
 
+    /// <summary>
+    /// Puts the strongest monster of the main line in a room of the floor and a reserve hero of the run out of every fight,
+    /// so that the next fight there is lost with a survivor; the floor is loaded again and the room is returned.
+    /// </summary>
+    public static int SetUpALosingFightWithASurvivor(this Game game)
+    {
+        int room = Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.elementId == FloorPlan.MonsterElement)
+            .elementInfo.roomId;
+        game.ChangeStored(turn =>
+        {
+            var run = turn.Player.DungeonRun!;
+            run.Cells[room]!.Elements.Single(e => e.ElementId == FloorPlan.MonsterElement).MonsterGroup =
+                turn.Tables.Rows<AfkCheckPoint>()[^1].MonsterGroupId;
+            uint reserve = turn.Player.Heroes.Keys.First(hero => !run.Team.ContainsKey(hero));
+            run.Team[reserve] = new HeroHealth(500, 500);
+        });
+        EndlessBattleSystem.Instance.LoadChapterMapLoad();
+        game.WaitFor(() => EndlessBattleSystem.Instance.isUseReceviceCard);
+        game.WaitForFloor();
+        return room;
+    }
+
+    /// <summary>Gives five wishing eggs and the diamonds for two more from the floor's shop, and enters a floor.</summary>
+    public static void EnterWithFiveWishingEggs(this Game game)
+    {
+        game.ChangeStored(turn =>
+        {
+            Bag.Grant(turn, GoodsIds.WishingEgg, 5);
+            Bag.Grant(turn, GoodsIds.Diamond, 200);
+        });
+        game.Reconnect(_ => { });
+        game.EnterFromTown();
+    }
+
     public static MapPlayerControl Player => MapPlayerControl.Instance!;
 
     public static RoomGridMgr Grid => RoomGridMgr.Instance!;

@@ -14,19 +14,7 @@ public class FloorInterfaceScenarios
     {
         game.BecomeDelver();
         game.EnterFromTown();
-        int room = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.elementId == FloorPlan.MonsterElement)
-            .elementInfo.roomId;
-        game.ChangeStored(turn =>
-        {
-            var run = turn.Player.DungeonRun!;
-            run.Cells[room]!.Elements.Single(e => e.ElementId == FloorPlan.MonsterElement).MonsterGroup =
-                turn.Tables.Rows<AfkCheckPoint>()[^1].MonsterGroupId;
-            uint reserve = turn.Player.Heroes.Keys.First(hero => !run.Team.ContainsKey(hero));
-            run.Team[reserve] = new HeroHealth(500, 500);
-        });
-        EndlessBattleSystem.Instance.LoadChapterMapLoad();
-        game.WaitFor(() => EndlessBattleSystem.Instance.isUseReceviceCard);
-        game.WaitForFloor();
+        int room = game.SetUpALosingFightWithASurvivor();
         Assert.Null(HpHurtEffect.Instance);
         var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.roomId == room);
         game.WalkIntoMonster(monster);
@@ -79,13 +67,7 @@ public class FloorInterfaceScenarios
     public void AWishCallsTheDragonThatMakesItsVowAndLeaves() => Scenario.Run(game =>
     {
         game.BecomeDelver();
-        game.ChangeStored(turn =>
-        {
-            Bag.Grant(turn, GoodsIds.WishingEgg, 5);
-            Bag.Grant(turn, GoodsIds.Diamond, 200);
-        });
-        game.Reconnect(_ => { });
-        game.EnterFromTown();
+        game.EnterWithFiveWishingEggs();
         game.UsePanel(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetSpaceShop));
         game.WaitFor(() => game.All<SpaceShopItem>().Count == 6);
         game.Scroll("Content/SpaceShop/SpaceScrollView", -6);

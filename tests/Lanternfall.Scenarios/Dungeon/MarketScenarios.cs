@@ -150,13 +150,7 @@ public class MarketScenarios
     public void SevenEggsBringAWishWhoseAwardIsShownAndThenTheEggsRest() => Scenario.Run(game =>
     {
         game.BecomeDelver();
-        game.ChangeStored(turn =>
-        {
-            Bag.Grant(turn, GoodsIds.WishingEgg, 5);
-            Bag.Grant(turn, GoodsIds.Diamond, 200);
-        });
-        game.Reconnect(_ => { });
-        game.EnterFromTown();
+        game.EnterWithFiveWishingEggs();
         game.WaitFor(() => game.All<WishingEggUI>().Count == 1);
         game.Screenshot("dungeon-eggs");
 
