@@ -7,8 +7,9 @@ using Lanternfall.Town;
 namespace Lanternfall.Heroes;
 
 /// <summary>
-/// Holds the player's heroes, and through <see cref="HeroGear"/> what they can wear. The login snapshot fills the caches;
-/// change sets, the hero push and the replies to its own requests keep them current.
+/// Holds the player's roster: each hero's record, the queries on it, slots, locks and the town's hero dots. Levelling,
+/// starring up, reveals, decomposing and the gear are components of their own, each with its state. The login snapshot
+/// fills the caches; change sets, the hero push and the replies to the requests keep them current.
 /// </summary>
 public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost
 {
@@ -431,6 +432,8 @@ public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost
         // A refused star-up is told in the star-up's own words, by hand and in the automatic chain alike.
         NetworkDefine.AddSelfHandleErrorCmds(MSG_CMD.GameRoleStarLevelUpReq);
     }
+
+    // The dungeon's catch names these two on the service itself.
 
     /// <summary>Reveals the heroes of a catch, emptying the list, then runs <paramref name="action"/>.</summary>
     public void CatchHeroUi(List<uint> roleUides, Action? action) => Reveals.CatchHeroUi(roleUides, action);
