@@ -13,7 +13,7 @@ internal sealed class GrowthTour : TourEntries
     [
         Called(nameof(HeroHandleUI), () => HeroHandleUI.Create(HeroWindowUIType.ResolveUI)),
         Called(nameof(UpStarLv_LinkBindUI), () => UpStarLv_LinkBindUI.Create(0)),
-        Called(nameof(UpStarLv_BindModelUI), () => HeroSystem.Instance.CheckLinkBindInfo(HeroOf(Prism), HeroOf(Thorn))),
+        Called(nameof(UpStarLv_BindModelUI), () => HeroSystem.Instance.StarUp.CheckLinkBindInfo(HeroOf(Prism), HeroOf(Thorn))),
         Called(nameof(HeroUpModelTipsUI), () => HeroUpModelTipsUI.Create(Thorn, null)),
         Called(nameof(UpStarLv_Evolve), () => UpStarLv_Evolve.Create(ResBinData.Instance.GetRoleById(301).Required(), 3, 4, null, 20)),
     ];

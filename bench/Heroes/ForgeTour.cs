@@ -21,5 +21,5 @@ internal sealed class ForgeTour : TourEntries
         Bag.Grant(turn, GoodsAmount.ParseList($"{Runeblade}:1|31001:3|3001:200"));
     }
 
-    private static uint Piece => HeroSystem.Instance.EquipInfo.Values.First(piece => piece.EquipTableId == Runeblade).EquipId;
+    private static uint Piece => HeroSystem.Instance.Gear.EquipInfo.Values.First(piece => piece.EquipTableId == Runeblade).EquipId;
 }

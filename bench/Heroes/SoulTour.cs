@@ -31,5 +31,5 @@ internal sealed class SoulTour : TourEntries
     private static uint HeroOf(uint roleId) =>
         HeroSystem.Instance.HeroInfo.Values.First(hero => hero.HeroTableId == roleId && hero.HeroStarLevel >= 3).HeroId;
 
-    private static uint SoulOf(uint goodsId) => HeroSystem.Instance.RididoSoulInfo.Values.First(soul => soul.TableId == goodsId).UId;
+    private static uint SoulOf(uint goodsId) => HeroSystem.Instance.Gear.RididoSoulInfo.Values.First(soul => soul.TableId == goodsId).UId;
 }

@@ -12,7 +12,7 @@ internal sealed class StarUpTour : TourEntries
         Called(
             nameof(UpStarLv_MainUI),
             () => UpStarLv_MainUI.Create(FirstHero, IsEffect: false),
-            Called(nameof(UpStarLv_ModelUI), () => HeroSystem.Instance.CheckHeroUpStarInfo(FirstHero))),
+            Called(nameof(UpStarLv_ModelUI), () => HeroSystem.Instance.StarUp.CheckHeroUpStarInfo(FirstHero))),
     ];
 
     /// <summary>A second hero of three stars to fill the list.</summary>

@@ -14,10 +14,8 @@ public sealed partial class PartialClassTests
     {
         ["ResBinData"] = "the one design-data service: every feature's lookups are its members, a file per family of tables",
         ["HeroSystemUtility"] = "the hero screens' shared rules, which every soul window names on it beside the others",
-        ["HeroSystem"] = "the heroes' service, whose requests and caches callers name on it; about a thousand lines",
         ["HeroGear"] = "the records of equipment, relics and souls with the requests that change them; some five hundred lines",
         ["CombatMgr"] = "the battle player that callers name for every stage of a battle's playback",
-        ["GiftSystem"] = "the gift hub's service, whose snapshots, tab rules and red dots every gift panel and the town name on it",
         ["MainTownSystemUI"] = "the town's window, whose buttons, dots and camera moves callers name on it",
         ["GoodsInspectorUI"] = "the goods window, whose pages callers name on it; over five hundred lines",
         ["PrepareBattleAndFightUI"] = "the formation window, whose members callers name on it",

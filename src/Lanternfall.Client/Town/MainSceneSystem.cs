@@ -80,7 +80,7 @@ public sealed class MainSceneSystem : Service<MainSceneSystem>
         }
         else
         {
-            HeroSystem.Instance.AutoDeleteMazeRole();
+            HeroSystem.Instance.Decomposing.AutoDeleteMazeRole();
         }
 
         Messenger.Broadcast(MSG_DEFINE.MSG_GET_SYSTEM_MAIL_INFO);

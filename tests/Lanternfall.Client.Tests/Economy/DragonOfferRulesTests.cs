@@ -90,7 +90,7 @@ public sealed class DragonOfferRulesTests : ClientTest
     {
         var full = new RechargeVip { Level = 1, RoleHatchNum = 3, AfkDaySpeedUpNum = 2, VipDis = { "VIP-2", "VIP-1", "VIP-10", "VIP-7", "VIP-8" }, PrivilegeVal = { "150", "7200" } };
         var shortRow = new RechargeVip { Level = 2, VipDis = { "VIP-2", "VIP-3", "VIP-5" }, PrivilegeVal = { "10" } };
-        var map = GiftSystem.GetVipLevelToVipDis([full, shortRow, new RechargeVip { Level = 3 }]);
+        var map = GiftTabs.GetVipLevelToVipDis([full, shortRow, new RechargeVip { Level = 3 }]);
 
         Assert.Equal(new Dictionary<string, string> { ["VIP-2"] = "150", ["VIP-1"] = "3", ["VIP-10"] = "", ["VIP-7"] = "2", ["VIP-8"] = "7200" }, map[1]);
         Assert.Equal(new Dictionary<string, string> { ["VIP-2"] = "10" }, map[2]);

@@ -65,7 +65,7 @@ public sealed class HeroDataTests : TableTest
     [InlineData(400, 2, 0, 0)]
     public void ExperienceMakesStars(uint experience, int stars, long left, int needed)
     {
-        var piece = heroes.GetEquipItemInfo(1, Sword, new EquipUnit { Exp = experience });
+        var piece = HeroGear.GetEquipItemInfo(1, Sword, new EquipUnit { Exp = experience });
         Assert.Equal((stars, left, needed), (piece.EquipStarLv, piece.EquipUpExp, piece.EquipUpNeedExp));
     }
 
@@ -96,13 +96,13 @@ public sealed class HeroDataTests : TableTest
         LogIn([], [.. bag, Piece(0, CAMP_TYPE.CtFire)]);
         LogIn([], bag);
         Assert.Equal((3, 1, 70),
-            (heroes.EquipHolyInfo[1].HolyVal, heroes.RididoSoulInfo[2].Num, heroes.GetGoodsNumById(GoodsIds.Gold)));
-        Assert.Empty(heroes.EquipInfo);
+            (heroes.Gear.EquipHolyInfo[1].HolyVal, heroes.Gear.RididoSoulInfo[2].Num, heroes.LevelUp.GetGoodsNumById(GoodsIds.Gold)));
+        Assert.Empty(heroes.Gear.EquipInfo);
 
         heroes.ListenerCommonData(
             new() { GoodsPair = { [1] = new() { Id = Charm, Num = -2 }, [2] = new() { Id = Soul, Num = -1 } } });
-        Assert.Equal(1, heroes.EquipHolyInfo[1].HolyVal);
-        Assert.Empty(heroes.RididoSoulInfo);
+        Assert.Equal(1, heroes.Gear.EquipHolyInfo[1].HolyVal);
+        Assert.Empty(heroes.Gear.RididoSoulInfo);
     }
 
     [Fact]
@@ -113,8 +113,8 @@ public sealed class HeroDataTests : TableTest
         var fire = Piece(0, CAMP_TYPE.CtFire);
         LogIn([wearer], fire, fire, fire, Piece(400, CAMP_TYPE.CtWater));
 
-        Assert.Equal([1, 2, 2, 1], heroes.EquipInfo.Values.Select(piece => piece.EquipNum));
-        Assert.All(heroes.EquipInfo.Values, piece => Assert.Equal(0.25f, piece.EquipCampInitUnit!.Coeff));
+        Assert.Equal([1, 2, 2, 1], heroes.Gear.EquipInfo.Values.Select(piece => piece.EquipNum));
+        Assert.All(heroes.Gear.EquipInfo.Values, piece => Assert.Equal(0.25f, piece.EquipCampInitUnit!.Coeff));
         Assert.Equal(
             2u, HeroSystemUtility.ChooseEquipByEquipInfo(EQUIP_TYPE.EtWeapon, CAREER_TYPE.CartFighter, CAMP_TYPE.CtFire));
         Assert.False(HeroSystemUtility.CheckEquip(1));

@@ -52,13 +52,13 @@ public sealed class DealScenarios
         game.WaitFor(() => game.Shows<PlayerGiftItemUI>());
         game.Wait(1);
         game.Screenshot("novice-packs");
-        int packs = GiftSystem.Instance.ActNewPlayerGiftRecharges.Count;
+        int packs = GiftSystem.Instance.Novice.ActNewPlayerGiftRecharges.Count;
         var first = game.All<PlayerGiftItemUI>().Single(cell => cell.SceneObject.ActiveInHierarchy && cell.WrapIndex == 0);
         long diamonds = game.Stored.CountOf(GoodsIds.Diamond);
         game.PayFor(first.SceneObject.Child("GetBtn"));
         Assert.Equal(diamonds + 100, game.Stored.CountOf(GoodsIds.Diamond));
         game.CloseGoodsPopup();
-        game.WaitFor(() => GiftSystem.Instance.ActNewPlayerGiftRecharges.Count == packs - 1, what: "the pack to leave the offer");
+        game.WaitFor(() => GiftSystem.Instance.Novice.ActNewPlayerGiftRecharges.Count == packs - 1, what: "the pack to leave the offer");
         game.Wait(1);
         game.Screenshot("novice-pack-bought");
     });

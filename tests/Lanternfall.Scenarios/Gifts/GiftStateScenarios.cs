@@ -13,15 +13,15 @@ public sealed class GiftStateScenarios
         game.LogIn();
         game.OpenGiftTab("LimitTimeGiftBtn");
         game.WaitFor(() => game.Shows<GiftLimitDealItemUI>());
-        int deals = GiftSystem.Instance.CanDayRecharge.Count;
-        var cards = (GiftSystem.Instance.LowMonthCard, GiftSystem.Instance.HighMonthCard);
+        int deals = GiftSystem.Instance.Deals.CanDayRecharge.Count;
+        var cards = (GiftSystem.Instance.MonthCards.LowMonthCard, GiftSystem.Instance.MonthCards.HighMonthCard);
         game.CloseGiftHub();
 
         game.Interfere(MSG_CMD.GameGetRechargeInfo, new Interference.Refuse());
         game.Click("GiftBtn");
         game.WaitFor(() => game.Shows<GiftUI>(), what: "the hub on the last state");
-        Assert.Equal(deals, GiftSystem.Instance.CanDayRecharge.Count);
-        Assert.Equal(cards, (GiftSystem.Instance.LowMonthCard, GiftSystem.Instance.HighMonthCard));
+        Assert.Equal(deals, GiftSystem.Instance.Deals.CanDayRecharge.Count);
+        Assert.Equal(cards, (GiftSystem.Instance.MonthCards.LowMonthCard, GiftSystem.Instance.MonthCards.HighMonthCard));
         game.OpenGiftTab("LimitTimeGiftBtn");
         game.WaitFor(() => game.Shows<GiftLimitDealItemUI>());
     });
@@ -47,7 +47,7 @@ public sealed class GiftStateScenarios
         bool Dotted() => game.All<MainTownButtonUI>().Single(button => button.Str_OnlyName == "GiftBtn").Obj_RedPoint?.ActiveSelf == true;
         game.LogIn();
         game.GoToTown();
-        game.WaitFor(() => GiftSystem.Instance.GetUiTypeRedPoint(GiftSystem.HubUiType), what: "a dot in the hub");
+        game.WaitFor(() => GiftSystem.Instance.Tabs.GetUiTypeRedPoint(GiftSystem.HubUiType), what: "a dot in the hub");
         game.WaitFor(Dotted, what: "the dot on the town's gift button");
 
         game.Reconnect(_ => { });

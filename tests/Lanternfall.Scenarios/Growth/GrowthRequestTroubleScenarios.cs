@@ -43,7 +43,7 @@ public sealed class GrowthRequestTroubleScenarios : RequestTroubleScenarios
     // Straight from the link hero's preview, as its window's bind button asks.
     private static void BindPrism(Game game)
     {
-        HeroSystem.Instance.CheckLinkBindInfo(game.HeroOf(Prism), game.HeroOf(Thorn));
+        HeroSystem.Instance.StarUp.CheckLinkBindInfo(game.HeroOf(Prism), game.HeroOf(Thorn));
         game.WaitFor(() => game.Shows("UpStarLvUI_BindModelUI"));
         game.Wait(1);
         game.Click("UpStarLvUI_BindModelUI/UICanvas/StarUpCostUI/BindBtn");

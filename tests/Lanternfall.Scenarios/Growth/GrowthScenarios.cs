@@ -58,11 +58,11 @@ public sealed class GrowthScenarios
 
         // Hidden by the filter, Drizzle is let go; Moss alone is sent, and the gacha's pick made meanwhile is left for it.
         game.ClickCamp("land");
-        Assert.Equal([moss[0]], Heroes.HeroDecomposeList);
+        Assert.Equal([moss[0]], Heroes.Decomposing.HeroDecomposeList);
         var held = new TaskCompletionSource();
         game.Interfere(MSG_CMD.GameRoleResolve, new Interference.Hold(held.Task));
         game.Click($"{Handle}/PanelGrid/{Resolve}/DecomposeGoods/OkBtn");
-        Heroes.HeroDecomposeList.Add(moss[1]);
+        Heroes.Decomposing.HeroDecomposeList.Add(moss[1]);
         List<uint> announced = [];
         Messenger.AddListener(MSG_DEFINE.MSG_HERO_DECOMPOSE_SUCCESS, ids => announced = ids);
         game.LetGo(held);
@@ -78,12 +78,12 @@ public sealed class GrowthScenarios
         game.Click(game.HeroCellOf(locked)!);
         game.WaitFor(game.Shows<MessageDlg>);
         game.Screenshot("mill-decompose-locked");
-        Assert.DoesNotContain(locked, Heroes.HeroDecomposeList);
+        Assert.DoesNotContain(locked, Heroes.Decomposing.HeroDecomposeList);
         game.Click(game.Find<MessageDlg>().YesButton);
 
         // Choices left behind when the window closes are dropped, so that no later decompose takes them along.
         game.Click(game.HeroCellOf(game.Stored.Heroes.Values.First(hero => hero.RoleId == Ember).UniqueId)!);
-        Assert.Single(Heroes.HeroDecomposeList);
+        Assert.Single(Heroes.Decomposing.HeroDecomposeList);
 
         game.ClickTab("ResetStarBtn");
         game.Screenshot("mill-star-reset");
@@ -92,7 +92,7 @@ public sealed class GrowthScenarios
 
         game.Click($"{Handle}/QuitGrid/QuitBtn");
         game.WaitUntilGone(Handle);
-        Assert.Empty(Heroes.HeroDecomposeList);
+        Assert.Empty(Heroes.Decomposing.HeroDecomposeList);
         Assert.DoesNotContain(Heroes.HeroInfo.Values, hero => hero.IsDecompose);
 
         game.Reconnect(_ => { });

@@ -42,7 +42,7 @@ public sealed class StarUpPlanScenarios
         game.WaitFor(() => game.TimesSent(MSG_CMD.GameRoleStarLevelUpReq) == 2);
         game.Wait(1);
         Assert.Equal(plans[0].CostHeroDic.Values.SelectMany(ids => ids), spent);
-        Assert.Null(Heroes.AutoUpStarLvAwardGoods);
+        Assert.Null(Heroes.StarUp.AutoUpStarLvAwardGoods);
         game.AssertHeroesMatch();
         game.Click($"{AutoPopup}/Button");
         game.WaitForText(ResBinData.Instance.GetLanguage("UpStarLv_Tips_3"));
@@ -136,7 +136,7 @@ public sealed class StarUpPlanScenarios
         game.Click("UpStarLvUI_LinkRelieveUI/OkBtn");
         game.WaitFor(() => game.Shows("UpStarLvUI_SuccessUI"));
         Assert.Equal(0u, game.Stored.Heroes[prism].LinkedTo);
-        Assert.Equal(diamonds - HeroSystem.UnlinkCost().Count, DataCenter.Instance.GetLongNumByGoodsId(GoodsIds.Diamond));
+        Assert.Equal(diamonds - HeroStarUp.UnlinkCost().Count, DataCenter.Instance.GetLongNumByGoodsId(GoodsIds.Diamond));
         game.Click(SuccessOk);
         game.WaitUntilGone("UpStarLvUI_SuccessUI");
         game.Frames(2);

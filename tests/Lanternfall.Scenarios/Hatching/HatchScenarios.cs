@@ -118,7 +118,7 @@ public sealed class HatchScenarios
         game.Click("NewRididoConfirmBtn");
         game.WaitFor(() => !game.Shows<HeroNewUI>() && game.CanClick($"{House}/AutoHatchBtn"));
         game.AssertHatcheryIsTheServers();
-        var soul = Assert.Single(HeroSystem.Instance.RididoSoulInfo.Values, soul => soul.TableId == FlameSoul);
+        var soul = Assert.Single(HeroSystem.Instance.Gear.RididoSoulInfo.Values, soul => soul.TableId == FlameSoul);
         Assert.Equal(1L, game.Stored.CountOf(FlameSoul));
         Assert.NotEmpty(soul.RandAttrAddUnits);
 

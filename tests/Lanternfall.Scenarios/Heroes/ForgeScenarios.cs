@@ -79,7 +79,7 @@ public sealed class ForgeScenarios
 
         game.Click($"{Up}/IntensifyBtn");
         game.WaitFor(() => game.TextOf($"{Up}/IntensifyBtn/Text") == ResBinData.Instance.GetLanguage("HeroSystemRefine"));
-        Assert.NotEmpty(Heroes.EquipInfo[blade].EquipStarAttrAddUnits);
+        Assert.NotEmpty(Heroes.Gear.EquipInfo[blade].EquipStarAttrAddUnits);
         AssertGearIsTheServers(game);
         game.Screenshot("forge-refine", settle: 1);
 
@@ -88,7 +88,7 @@ public sealed class ForgeScenarios
             game.Click(Cells(game)[0].SceneObject);
         game.Click($"{Up}/IntensifyBtn");
         game.WaitFor(() => game.Stored.Stacks[blade].RefineExp == 50);
-        game.WaitFor(() => Heroes.EquipInfo[blade].EquipRefreshExp == 50);
+        game.WaitFor(() => Heroes.Gear.EquipInfo[blade].EquipRefreshExp == 50);
         AssertGearIsTheServers(game);
         game.Screenshot("forge-refined", settle: 0.5f);
         game.Reconnect(_ => { });
@@ -112,14 +112,14 @@ public sealed class ForgeScenarios
         game.Click($"{Ascend}/YellowBtn");
         game.WaitForText(ResBinData.Instance.GetLanguage("Strengthen_6"));
         Assert.False(window.IsSending);
-        Assert.Equal(Runeblade, Heroes.EquipInfo[blade].EquipTableId);
+        Assert.Equal(Runeblade, Heroes.Gear.EquipInfo[blade].EquipTableId);
         AssertGearIsTheServers(game);
 
         // One request at a time; the piece afterwards is the server's, whose experience is reckoned on the new grade.
         PressTwiceWhileHeld(game, MSG_CMD.GameEquipAscendOrder, $"{Ascend}/YellowBtn");
         game.Find<SterngthenEquipTipsUI>();
         Assert.Equal(2, game.TimesSent(MSG_CMD.GameEquipAscendOrder));
-        Assert.Equal((Sunblade, 150 + 250 + 40L), (Heroes.EquipInfo[blade].EquipTableId, Heroes.EquipInfo[blade].EquipServerStarExp));
+        Assert.Equal((Sunblade, 150 + 250 + 40L), (Heroes.Gear.EquipInfo[blade].EquipTableId, Heroes.Gear.EquipInfo[blade].EquipServerStarExp));
         AssertGearIsTheServers(game);
         game.Screenshot("forge-ascend-result", settle: 1.5f);
         game.Click("SterngthenEquipTipsUI_ani/board/Quit");
@@ -129,13 +129,13 @@ public sealed class ForgeScenarios
         game.WaitUntilGone("SterngthenEquipUI");
 
         // Kept: the piece takes the drawn camp, and the recast and choose windows close.
-        var camp = Heroes.EquipInfo[blade].Camp;
+        var camp = Heroes.Gear.EquipInfo[blade].Camp;
         var drawn = DrawCamp(game, camp);
         game.Screenshot("forge-recast-drawn", settle: 0.5f);
         game.Click($"{Drawn}/Inspector/YellowBtn");
         game.WaitUntilGone("EquipRecastUI");
         Assert.False(game.Shows("EquipChooseUI"));
-        Assert.Equal(drawn, Heroes.EquipInfo[blade].Camp);
+        Assert.Equal(drawn, Heroes.Gear.EquipInfo[blade].Camp);
         AssertGearIsTheServers(game);
 
         // Given back: the old camp stays, and the recast window shows it again.
@@ -156,7 +156,7 @@ public sealed class ForgeScenarios
         PressTwiceWhileHeld(game, MSG_CMD.CmdGameChangeEquipCampRefuseReq, $"{Drawn}/Inspector/BlueBtn");
         game.WaitUntilGone("EquipRecastSuccessUI");
         Assert.Equal(2, game.TimesSent(MSG_CMD.CmdGameChangeEquipCampRefuseReq));
-        Assert.Equal(drawn, Heroes.EquipInfo[blade].Camp);
+        Assert.Equal(drawn, Heroes.Gear.EquipInfo[blade].Camp);
         AssertGearIsTheServers(game);
 
         // A refused keep leaves the draw pending and the popup closable.
@@ -167,7 +167,7 @@ public sealed class ForgeScenarios
         game.Click($"{Drawn}/Quit");
         game.WaitUntilGone("EquipRecastSuccessUI");
         Assert.True(game.Shows("EquipRecastUI"));
-        Assert.Equal(drawn, Heroes.EquipInfo[blade].Camp);
+        Assert.Equal(drawn, Heroes.Gear.EquipInfo[blade].Camp);
         AssertGearIsTheServers(game);
 
         // So does a keep whose answer is lost with the line.
@@ -205,14 +205,14 @@ public sealed class ForgeScenarios
         game.Press(Key.Escape);
         game.WaitUntilGone("UpEquipUI");
 
-        uint last = Heroes.EquipGroupInfo.Single(group => group.Equips[0].EquipTableId == Sword).Equips[^1].EquipId;
+        uint last = Heroes.Gear.EquipGroupInfo.Single(group => group.Equips[0].EquipTableId == Sword).Equips[^1].EquipId;
         window = UpEquipUI.Create(last);
         game.Wait(0.3f);
         AssertSpareSwords(game, last);
         game.Click($"{Up}/IntensifyBtn");
         game.WaitFor(() => game.Stored.Stacks[last].Exp > 0);
         Assert.DoesNotContain(last, game.Sent<CsRole>(MSG_CMD.GameEquipStarLevelUp).Single().GoodsIdUniques);
-        Assert.Equal(last, Assert.Single(Heroes.EquipInfo.Keys));
+        Assert.Equal(last, Assert.Single(Heroes.Gear.EquipInfo.Keys));
         Assert.Empty(window.Selection);
 
         // The other two are offered, and a third tap finds no more.
@@ -312,14 +312,14 @@ public sealed class ForgeScenarios
     private static void AssertGearIsTheServers(Game game)
     {
         var player = game.Stored;
-        var pieces = player.Stacks.Where(stack => stack.Value.Count > 0 && Heroes.EquipInfo.ContainsKey(stack.Key)).ToList();
+        var pieces = player.Stacks.Where(stack => stack.Value.Count > 0 && Heroes.Gear.EquipInfo.ContainsKey(stack.Key)).ToList();
         Assert.Equal(
             player.Stacks.Where(stack => stack.Value.Count > 0 && ResBinData.Instance.GetEquipById(stack.Value.Id) != null)
                 .Select(stack => stack.Key).Order(),
-            Heroes.EquipInfo.Keys.Order());
+            Heroes.Gear.EquipInfo.Keys.Order());
         foreach (var (uid, stack) in pieces)
         {
-            var piece = Heroes.EquipInfo[uid];
+            var piece = Heroes.Gear.EquipInfo[uid];
             Assert.Equal(
                 (stack.Id, stack.Exp, stack.RefineExp, stack.Camp, stack.StarRolls.Count),
                 (piece.EquipTableId, piece.EquipServerStarExp, piece.EquipRefreshExp, piece.Camp, piece.EquipStarAttrAddUnits.Count));

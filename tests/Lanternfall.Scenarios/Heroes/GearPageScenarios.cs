@@ -30,7 +30,7 @@ public sealed class GearPageScenarios
         OpenedChoice(game);
         Assert.True(game.Shows($"{Choose}/NoChoose") && !game.Shows($"{Choose}/Inspector"));
         var cells = Cells(game);
-        Assert.Equal([Blade, Sword], cells.Select(cell => Heroes.EquipInfo[(uint)cell.CommonData!].EquipTableId));
+        Assert.Equal([Blade, Sword], cells.Select(cell => Heroes.Gear.EquipInfo[(uint)cell.CommonData!].EquipTableId));
         game.Click(cells[0].SceneObject);
         game.WaitForText("Equip");
         game.Screenshot("gear-choose", settle: 0.3f);
@@ -52,7 +52,7 @@ public sealed class GearPageScenarios
         game.Click(MainButton);
         game.WaitUntilGone(Choose);
         AssertGearIsTheServers(game, pebble, bramble);
-        Assert.Equal(bramble, Heroes.EquipInfo.Values.Single(piece => piece.EquipTableId == Blade).BeHeroId);
+        Assert.Equal(bramble, Heroes.Gear.EquipInfo.Values.Single(piece => piece.EquipTableId == Blade).BeHeroId);
 
         // Remove, from the worn piece's own icon.
         game.Wait(0.3f);
@@ -85,9 +85,9 @@ public sealed class GearPageScenarios
     public void AReplacementRefusedHalfwayShowsThePieceFreedAndARefusalChangesNothing() => Scenario.Run(game =>
     {
         var (pebble, bramble) = OpenPage(game);
-        uint blade = Heroes.EquipInfo.Values.Single(piece => piece.EquipTableId == Blade).EquipId;
+        uint blade = Heroes.Gear.EquipInfo.Values.Single(piece => piece.EquipTableId == Blade).EquipId;
         Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_EQUIP_ON, pebble, [blade]);
-        game.WaitFor(() => Heroes.EquipInfo[blade].BeHeroId == pebble);
+        game.WaitFor(() => Heroes.Gear.EquipInfo[blade].BeHeroId == pebble);
 
         ShowHero(game, bramble);
         game.Click($"{Page}/Blue");
@@ -118,7 +118,7 @@ public sealed class GearPageScenarios
     public void TheGearWindowsFitEveryLanguageAndShapeOfScreen() => Scenario.Run(game =>
     {
         var (pebble, _) = OpenPage(game);
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_EQUIP_ON, pebble, [Heroes.EquipInfo.Values.First(piece => piece.EquipTableId == Sword).EquipId]);
+        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_EQUIP_ON, pebble, [Heroes.Gear.EquipInfo.Values.First(piece => piece.EquipTableId == Sword).EquipId]);
         game.WaitFor(() => Heroes.HeroInfo[pebble].HeroEquips.Count == 1);
         game.Press(Key.Escape);
         game.Press(Key.Escape);
@@ -165,7 +165,7 @@ public sealed class GearPageScenarios
         // The weapon slot offers the healer's two censers, best first, and none of the fighter's blades.
         game.Click($"{Page}/Blue");
         OpenedChoice(game);
-        Assert.Equal([31402u, 31401], Cells(game).Select(cell => Heroes.EquipInfo[(uint)cell.CommonData!].EquipTableId));
+        Assert.Equal([31402u, 31401], Cells(game).Select(cell => Heroes.Gear.EquipInfo[(uint)cell.CommonData!].EquipTableId));
         game.Click(Cells(game)[0].SceneObject);
         game.Screenshot("gear-choose-healer", settle: 0.3f);
         game.Press(Key.Escape);
@@ -175,7 +175,7 @@ public sealed class GearPageScenarios
         game.WaitFor(() => Heroes.HeroInfo[healer].HeroEquips.Count == 4);
         AssertGearIsTheServers(game, healer);
         Assert.Equal<uint>([31402, 32401, 33401, 34401],
-            Heroes.HeroInfo[healer].HeroEquips.Select(uid => Heroes.EquipInfo[uid].EquipTableId).Order());
+            Heroes.HeroInfo[healer].HeroEquips.Select(uid => Heroes.Gear.EquipInfo[uid].EquipTableId).Order());
         game.Screenshot("gear-page-healer", settle: 0.5f);
     });
 
@@ -229,7 +229,7 @@ public sealed class GearPageScenarios
             Assert.Equal(unit.EquipIdUnique.Order(), shown.HeroEquips.Order());
             Assert.Equal((unit.Attack, unit.Hp, unit.PowerScore), (shown.HeroAttack, shown.HeroHp, shown.HeroFighting));
         }
-        foreach (var piece in Heroes.EquipInfo.Values)
+        foreach (var piece in Heroes.Gear.EquipInfo.Values)
             Assert.Equal(WearerOf(game.Stored, piece.EquipId), piece.BeHeroId);
     }
 }

@@ -19,22 +19,22 @@ public sealed class GearRequestScenarios
     public void GearIsWornMovedRaisedAndShown() => Scenario.Run(game =>
     {
         var (first, second) = LogInWithGear(game);
-        uint[] swords = [.. Heroes.EquipInfo.Keys];
+        uint[] swords = [.. Heroes.Gear.EquipInfo.Keys];
         uint attack = Heroes.HeroInfo[first].HeroAttack;
 
         Send(game, MSG_CLICK_EQUIP_ON, first, [swords[0]]);
         Assert.True(Heroes.HeroInfo[first].HeroAttack > attack);
         Messenger.Broadcast(MSG_CLICK_EQUIP_REPLACE, second, first, swords[0]);
         game.Frames(3);
-        Assert.Equal((second, attack), (Heroes.EquipInfo[swords[0]].BeHeroId, Heroes.HeroInfo[first].HeroAttack));
+        Assert.Equal((second, attack), (Heroes.Gear.EquipInfo[swords[0]].BeHeroId, Heroes.HeroInfo[first].HeroAttack));
 
         var feed = new Dictionary<uint, uint> { [swords[1]] = 1, [StackOf(Whetstone)] = 3 };
         Messenger.Broadcast(MSG_CLICK_EQUIP_UPSTAR, new SyntheticEquip(swords[0], feed));
         game.Frames(3);
-        Assert.True(Assert.Single(Heroes.EquipInfo.Values) is { EquipStarLv: > 0, BeHeroId: not 0 });
+        Assert.True(Assert.Single(Heroes.Gear.EquipInfo.Values) is { EquipStarLv: > 0, BeHeroId: not 0 });
 
         Send(game, MSG_CLICK_EQUIPHOLY_ON, first, Relic);
-        Messenger.Broadcast(MSG_CLICK_EQUIPHOLY_REPLACE, second, Heroes.CheckHolyIsBeEquip(Relic), Relic);
+        Messenger.Broadcast(MSG_CLICK_EQUIPHOLY_REPLACE, second, Heroes.Gear.CheckHolyIsBeEquip(Relic), Relic);
         game.Frames(3);
         var costs = new Dictionary<uint, uint> { [GoodsIds.Gold] = 20_000, [RelicPiece] = 20 };
         Messenger.Broadcast(MSG_CLICK_EQUIPHOLY_LEVELUP, new EquipHolyUpParam(second, Relic, costs));
@@ -42,9 +42,9 @@ public sealed class GearRequestScenarios
         Assert.Equal((0u, Relic + 1), (Heroes.HeroInfo[first].HeroEquipHolyId, Heroes.HeroInfo[second].HeroEquipHolyId));
 
         // The souls open with the gear.
-        uint soul = Heroes.RididoSoulInfo.Keys.First();
+        uint soul = Heroes.Gear.RididoSoulInfo.Keys.First();
         Send(game, MSG_CLICK_RIDIDOSOUL_ON, second, [soul]);
-        Assert.Equal(second, Heroes.RididoSoulInfo[soul].BeHeroId);
+        Assert.Equal(second, Heroes.Gear.RididoSoulInfo[soul].BeHeroId);
 
         HeroInfoShowUI.Create(Heroes.HeroInfo[second], Heroes.HeroInfo[second].HeroTableId, RoleShowType.SelfRole);
         game.Click("HeroInspectorUI/Blue");
@@ -58,47 +58,47 @@ public sealed class GearRequestScenarios
         Send(game, MSG_CLICK_RIDIDOSOUL_OFF, second, [soul]);
         Messenger.Broadcast(MSG_CLICK_RIDIDOSOUL_RESOLVE, [soul]);
         Assert.Equal(["1000", "2"], game.TakeRewards());
-        Assert.Equal((0u, 1, 1), (Heroes.EquipInfo[swords[0]].BeHeroId, Heroes.EquipHolyInfo.Count, Heroes.RididoSoulInfo.Count));
+        Assert.Equal((0u, 1, 1), (Heroes.Gear.EquipInfo[swords[0]].BeHeroId, Heroes.Gear.EquipHolyInfo.Count, Heroes.Gear.RididoSoulInfo.Count));
     });
 
     [Fact]
     public void RepliesToTheLaterRequestsReachTheRecords() => Scenario.Run(game =>
     {
         var (hero, _) = LogInWithGear(game);
-        uint sword = Heroes.EquipInfo.Keys.First();
+        uint sword = Heroes.Gear.EquipInfo.Keys.First();
         var camp = CAMP_TYPE.CtNotCamp;
         int done = 0;
 
         var refining = new SyntheticEquip(sword, new Dictionary<uint, uint> { [StackOf(Whetstone)] = 2 });
         game.Answer(MSG_CMD.GameEquipScour, new ScRole { Equip = new() { RefreExp = 7 } },
             () => Messenger.Broadcast(MSG_CLICK_EQUIP_REFRESH, refining));
-        Assert.Equal(7, Heroes.EquipInfo[sword].EquipRefreshExp);
+        Assert.Equal(7, Heroes.Gear.EquipInfo[sword].EquipRefreshExp);
         Assert.Equal(2u, game.Sent<CsRole>(MSG_CMD.GameEquipScour).Single().CostExpVoucher[Whetstone]);
 
-        var ascended = Heroes.GetEquipItemInfo(sword, Sword + 1, null);
+        var ascended = HeroGear.GetEquipItemInfo(sword, Sword + 1, null);
         game.Interfere(MSG_CMD.GameEquipAscendOrder, new Interference.Refuse(MSG_RESULT_ID.CostNotEnough));
-        Heroes.SendMsgEquipSterngthen(sword, ascended, () => done++);
+        Heroes.Gear.SendMsgEquipSterngthen(sword, ascended, () => done++);
         game.WaitForText(ResBinData.Instance.GetLanguage("Strengthen_6"));
         // The piece is what the server's change set says it is; an answer without one leaves it as it was.
-        game.Answer(MSG_CMD.GameEquipAscendOrder, null, () => Heroes.SendMsgEquipSterngthen(sword, ascended, () => done++));
-        Assert.Equal((Sword, 1), (Heroes.EquipInfo[sword].EquipTableId, done));
+        game.Answer(MSG_CMD.GameEquipAscendOrder, null, () => Heroes.Gear.SendMsgEquipSterngthen(sword, ascended, () => done++));
+        Assert.Equal((Sword, 1), (Heroes.Gear.EquipInfo[sword].EquipTableId, done));
 
         game.Answer(MSG_CMD.CmdGameChangeEquipCampReq, new GameChangeEquipCampRsp { ResultCamp = 3 },
-            () => Heroes.SendMsgResetEquipCamp(sword, rolled => camp = rolled));
-        game.Answer(MSG_CMD.CmdGameChangeEquipCampRefuseReq, null, () => HeroSystem.SendMsgCancelResetEquipCamp(sword, null));
-        Assert.Equal(CAMP_TYPE.CtNotCamp, Heroes.EquipInfo[sword].Camp);
-        game.Answer(MSG_CMD.CmdGameChangeEquipCampAcceptReq, null, () => HeroSystem.SendMsgSaveResetEquipCamp(sword, camp, null));
-        Assert.Equal(CAMP_TYPE.CtFire, Heroes.EquipInfo[sword].Camp);
+            () => Heroes.Gear.SendMsgResetEquipCamp(sword, rolled => camp = rolled));
+        game.Answer(MSG_CMD.CmdGameChangeEquipCampRefuseReq, null, () => Heroes.Gear.SendMsgCancelResetEquipCamp(sword, null));
+        Assert.Equal(CAMP_TYPE.CtNotCamp, Heroes.Gear.EquipInfo[sword].Camp);
+        game.Answer(MSG_CMD.CmdGameChangeEquipCampAcceptReq, null, () => Heroes.Gear.SendMsgSaveResetEquipCamp(sword, camp, null));
+        Assert.Equal(CAMP_TYPE.CtFire, Heroes.Gear.EquipInfo[sword].Camp);
 
         var armed = new RoleUnit { Id = 101, Level = 50, StarLevel = 3, ExclusiveWeaponLevel = 1 };
         game.Answer(MSG_CMD.CmdGameUpgradeExclusiveWeaponReq, new GameUpgradeExclusiveWeaponRsp { NewRoleUnit = armed },
             () => Heroes.SendMsgUpExclusiveWeapon(hero));
         Assert.Equal(1, Heroes.HeroInfo[hero].ExclusiveWeaponLevel);
 
-        uint[] souls = [.. Heroes.RididoSoulInfo.Keys];
+        uint[] souls = [.. Heroes.Gear.RididoSoulInfo.Keys];
         var baptism = new RididoSoulScour(0, souls[1], souls[0], 0);
         game.Answer(MSG_CMD.GameRididoSoulScour, Rolled(300_000), () => Messenger.Broadcast(MSG_CLICK_RIDIDOSOUL_SCOUR, baptism));
-        Assert.Equal(30, Heroes.RididoSoulInfo[souls[0]].RandAttrAddUnits.Single().Val);
+        Assert.Equal(30, Heroes.Gear.RididoSoulInfo[souls[0]].RandAttrAddUnits.Single().Val);
         game.Answer(MSG_CMD.GameRididoSoulScourRevert, Rolled(100_000),
             () => Messenger.Broadcast(MSG_CLICK_RIDIDOSOUL_SCOUR_REVERT, baptism));
         Inventory.GoodsInspectorUI.CreatSoul(souls[0]);

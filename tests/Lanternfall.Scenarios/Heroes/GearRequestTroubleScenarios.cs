@@ -22,7 +22,7 @@ public sealed class GearRequestTroubleScenarios : RequestTroubleScenarios
         game.WaitFor(() => game.Shows("EquipChooseUI"));
         game.Wait(0.3f);
         game.Click(game.Find("EquipChooseUI/bg/ListWell/List").FindAllInChildren<EquipAvatarUnit>()
-            .First(cell => HeroSystem.Instance.EquipInfo[(uint)cell.CommonData!].BeHeroId == 0).SceneObject);
+            .First(cell => HeroSystem.Instance.Gear.EquipInfo[(uint)cell.CommonData!].BeHeroId == 0).SceneObject);
         game.Click("EquipChooseUI/bg/Inspector/Btn_1");
     }
 

@@ -283,7 +283,7 @@ public sealed class HeroDetailScenarios
         Assert.StartsWith($"{Shown.HeroLevel}/", game.TextOf("HeroInspectorUI/LevelText"), StringComparison.Ordinal);
         foreach (var (counter, goodsId) in new (string, uint)[] { ("Golden", GoodsIds.Gold), ("RididoSpirit", GoodsIds.Food) })
         {
-            Assert.Equal(game.Stored.CountOf(goodsId), HeroSystem.Instance.GetGoodsNumById(goodsId));
+            Assert.Equal(game.Stored.CountOf(goodsId), HeroSystem.Instance.LevelUp.GetGoodsNumById(goodsId));
             Assert.Equal(NumberFormat.FormatGoodsNum(game.Stored.CountOf(goodsId)), game.TextOf($"{counter}/Text"));
         }
     }

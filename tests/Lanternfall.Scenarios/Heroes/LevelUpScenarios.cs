@@ -21,11 +21,11 @@ public sealed class LevelUpScenarios
         game.Interfere(MSG_CMD.GameRoleLevelUpReq, new Interference.Refuse());
         Hold(game, first, ticks: 3);
         Assert.Equal(1u, Heroes.HeroInfo[first].HeroLevel);
-        Assert.Equal(DataCenter.Instance.GetLongNumByGoodsId(GoodsIds.Gold), Heroes.GetGoodsNumById(GoodsIds.Gold));
+        Assert.Equal(DataCenter.Instance.GetLongNumByGoodsId(GoodsIds.Gold), Heroes.LevelUp.GetGoodsNumById(GoodsIds.Gold));
 
         // Let go before the previews arrive, then go on with another hero.
-        Heroes.FakeUpRoleLv(first, IsOne: false);
-        Heroes.FakeUpLvEnd(first);
+        Heroes.LevelUp.FakeUpRoleLv(first, IsOne: false);
+        Heroes.LevelUp.FakeUpLvEnd(first);
         game.Wait(0.2f);
         Hold(game, second, ticks: 4);
         Assert.Equal((1u, 5u), (Heroes.HeroInfo[first].HeroLevel, Heroes.HeroInfo[second].HeroLevel));
@@ -74,7 +74,7 @@ public sealed class LevelUpScenarios
             foreach (uint goodsId in new uint[] { GoodsIds.Gold, GoodsIds.Food, GoodsIds.StarStone })
                 Bag.Grant(turn, goodsId, 50_000);
         });
-        Assert.Equal(DataCenter.Instance.GetLongNumByGoodsId(GoodsIds.Food), Heroes.GetGoodsNumById(GoodsIds.Food));
+        Assert.Equal(DataCenter.Instance.GetLongNumByGoodsId(GoodsIds.Food), Heroes.LevelUp.GetGoodsNumById(GoodsIds.Food));
         return (Heroes.HeroInfo.GetAt(0).Key, Heroes.HeroInfo.GetAt(1).Key);
     }
 

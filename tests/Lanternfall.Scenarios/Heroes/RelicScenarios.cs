@@ -95,7 +95,7 @@ public sealed class RelicScenarios
         game.WaitFor(() => game.Shows(Raise));
         Assert.Equal(0u, game.Find(Raise).Parent!.Parent!.Get<UpEquipHolyUI>().heroUid);
         game.Click($"{Raise}/UpBtn");
-        game.WaitFor(() => Heroes.EquipHolyInfo.Values.Any(stack => stack.EquipHoly.Id == Lantern + 1));
+        game.WaitFor(() => Heroes.Gear.EquipHolyInfo.Values.Any(stack => stack.EquipHoly.Id == Lantern + 1));
         Assert.Equal((Lantern, Lantern), (game.Stored.Heroes[pebble].Relic, game.Stored.Heroes[bramble].Relic));
         AssertRelicsAreTheServers(game);
     });
@@ -164,6 +164,6 @@ public sealed class RelicScenarios
         }
         var held = game.Stored.Stacks.Values.Where(stack => stack.Id is >= Lantern and <= Lantern + 2 && stack.Count > 0)
             .Select(stack => (stack.Id, stack.Count)).Order();
-        Assert.Equal(held, Heroes.EquipHolyInfo.Values.Select(stack => (stack.EquipHoly.Id, stack.HolyVal)).Order());
+        Assert.Equal(held, Heroes.Gear.EquipHolyInfo.Values.Select(stack => (stack.EquipHoly.Id, stack.HolyVal)).Order());
     }
 }

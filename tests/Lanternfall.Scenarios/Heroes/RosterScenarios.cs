@@ -152,7 +152,7 @@ public sealed class RosterScenarios
         }
 
         game.WaitFor(() => done);
-        Assert.Empty(heroes.m_NewRididoIds);
+        Assert.Empty(heroes.Reveals.m_NewRididoIds);
 
         // A hero that changes its form shows the grown one behind it, and offers a preview once that is open.
         var models = ResBinData.Instance.GetRoleById(202).Required().PrefabName;

@@ -60,7 +60,7 @@ public sealed class ActSignInScenarios
         game.Click("ActSignInPanel(Clone)/Board/BuyBtn");
         game.WaitFor(() => game.Shows<SandboxCheckoutDialog>(), what: "the test shop's dialog");
         game.PayInDialog();
-        game.WaitFor(() => GiftSystem.Instance.AllGiftActSignInInfosByIdDictionary.GetValueOrDefault(ActSignInSteps.Moon)?.IsBuyHightReward == true,
+        game.WaitFor(() => GiftSystem.Instance.SignIns.AllGiftActSignInInfosByIdDictionary.GetValueOrDefault(ActSignInSteps.Moon)?.IsBuyHightReward == true,
             what: "the pass");
         game.Frames(3);
         Assert.Equal(ActSignInItemStateType.FreeRepairGame, game.DayCell(ActSignInSteps.Moon, 1).CurStateType);

@@ -38,14 +38,14 @@ public sealed class BattlePassScenarios
         // The offer shows the price of the product that it sells.
         game.Click($"{View}/OpenBuyPanel/BattlePassBuyBtn");
         game.WaitFor(() => game.Shows($"{View}/BuyPanel/board/BuyBtn"), what: "the offer");
-        var pass = GiftSystem.Instance.HonorTypeToGiftHonorsInfos[GiftSystem.BattlePassType];
+        var pass = GiftSystem.Instance.Passes.HonorTypeToGiftHonorsInfos[GiftPasses.BattlePassType];
         Assert.Equal(RechargeSystem.Instance.GetRechargeFormatMoney(pass.RechargeId), game.TextOf($"{View}/BuyPanel/board/BuyBtn/BuyBtnText"));
         game.Frames(2);
         game.Screenshot("battle-pass-offer");
         game.Click($"{View}/BuyPanel/board/BuyBtn");
         game.WaitFor(() => game.Shows<SandboxCheckoutDialog>(), what: "the test shop's dialog");
         game.PayInDialog();
-        game.WaitFor(() => GiftSystem.Instance.HonorTypeToGiftHonorsInfos[GiftSystem.BattlePassType].IsBuyHightReward, what: "the pass");
+        game.WaitFor(() => GiftSystem.Instance.Passes.HonorTypeToGiftHonorsInfos[GiftPasses.BattlePassType].IsBuyHightReward, what: "the pass");
         game.WaitFor(() => game.Shows<VipUpgradeTips>(), what: "the VIP level-up");
         game.Wait(2.5f);
         game.Press(Key.Escape);

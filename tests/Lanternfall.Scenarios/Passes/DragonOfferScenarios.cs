@@ -24,7 +24,7 @@ public sealed class DragonOfferScenarios
         game.WaitFor(() => game.Stored.DragonOffers.Announced.Count == 1, what: "the news of the offer");
         game.WaitFor(() => game.CanClick("MainTownGameDiffBoundGiftBtn(Clone)/BtnImage"), what: "the offer's button");
         Assert.True(game.Shows("MainTownGameDiffBoundGiftBtn(Clone)/BtnImage/GiftHintImage"));
-        Assert.Equal([Dragon, 2u, 3u, 4u], GiftSystem.Instance.mNewDiffBoundGiftIdList);
+        Assert.Equal([Dragon, 2u, 3u, 4u], GiftSystem.Instance.DragonOffers.mNewDiffBoundGiftIdList);
 
         // Each push fetches the purchase state again.
         int fetched = game.TimesSent(MSG_CMD.GameGetRechargeInfo);
@@ -35,7 +35,7 @@ public sealed class DragonOfferScenarios
 
         game.OpenGiftTab("DiffBoundBtn");
         game.WaitFor(() => game.Shows<GiftDiffBoundRoleGiftConter>(), what: "the offers' tab");
-        Assert.Empty(GiftSystem.Instance.mNewDiffBoundGiftIdList);
+        Assert.Empty(GiftSystem.Instance.DragonOffers.mNewDiffBoundGiftIdList);
         Assert.Equal(1, DataCenter.GetInt($"DiffBound{Dragon}"));
         game.CloseGiftHub();
         game.WaitFor(() => game.CanClick("MainTownGameDiffBoundGiftBtn(Clone)/BtnImage"), what: "the town");

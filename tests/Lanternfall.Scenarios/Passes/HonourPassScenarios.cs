@@ -71,5 +71,5 @@ public sealed class HonourPassScenarios
         game.Screenshot("honour-pass-claimed");
     });
 
-    private static GiftSystem.GiftHonorsInfo Pass(Game game) => GiftSystem.Instance.HonorTypeToGiftHonorsInfos[HonourPass];
+    private static GiftSystem.GiftHonorsInfo Pass(Game game) => GiftSystem.Instance.Passes.HonorTypeToGiftHonorsInfos[HonourPass];
 }

@@ -20,7 +20,7 @@ internal static partial class RobustnessSteps
             .Select(stack => (stack.Key, stack.Value.Id, stack.Value.Exp, stack.Value.RefineExp, stack.Value.Camp, stack.Value.RollUid,
                 stack.Value.StarRolls.Count))
             .Order();
-        var known = HeroSystem.Instance.EquipInfo.Values
+        var known = HeroSystem.Instance.Gear.EquipInfo.Values
             .Select(piece => (piece.EquipId, piece.EquipTableId, piece.EquipServerStarExp, piece.EquipRefreshExp, piece.Camp,
                 piece.EquipStarAttrAddUnitIndex, piece.EquipStarAttrAddUnits.Count))
             .Order();

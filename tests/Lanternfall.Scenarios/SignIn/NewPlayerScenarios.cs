@@ -161,8 +161,8 @@ public sealed class NewPlayerScenarios
         });
 
         // The hub reads its tabs once; it reads them again with the row.
-        typeof(Economy.GiftSystem).GetMethod("GiftUiUserdDataInit", BindingFlags.NonPublic | BindingFlags.Instance)!
-            .Invoke(Economy.GiftSystem.Instance, null);
+        typeof(Economy.GiftTabs).GetMethod("GiftUiUserdDataInit", BindingFlags.NonPublic | BindingFlags.Instance)!
+            .Invoke(Economy.GiftSystem.Instance.Tabs, null);
         game.Reconnect(turn => MainLine.ClearUpTo(turn, 102));
         game.GoToTown();
         game.WaitFor(() => game.CanClick("NewPlayerActivity"));

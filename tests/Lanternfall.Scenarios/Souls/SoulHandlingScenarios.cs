@@ -29,7 +29,7 @@ public sealed class SoulHandlingScenarios
 
         // A second tap while the draw plays sends nothing more.
         game.Click($"{Baptize}/Board/BaptizeBtn");
-        game.WaitFor(() => Heroes.RididoSoulInfo[moss].RandAttrAddUnits.Count == 2);
+        game.WaitFor(() => Heroes.Gear.RididoSoulInfo[moss].RandAttrAddUnits.Count == 2);
         game.Click($"{Baptize}/Board/BaptizeBtn");
         game.Frames(2);
         Assert.Equal(1, game.TimesSent(MSG_CMD.GameRididoSoulScour));
@@ -41,7 +41,7 @@ public sealed class SoulHandlingScenarios
         game.WaitUntilGone(Baptize);
         game.WaitFor(() => game.Shows(Result));
         Assert.True(game.Shows($"{Result}/Board/Old/NullTips"));
-        Assert.Empty(Heroes.RididoSoulInfo[stone].RandAttrAddUnits);
+        Assert.Empty(Heroes.Gear.RididoSoulInfo[stone].RandAttrAddUnits);
         game.Screenshot("souls-baptize-result", settle: 0.4f);
 
         // A refused undoing changes nothing and lets the player try again.
@@ -50,11 +50,11 @@ public sealed class SoulHandlingScenarios
         game.WaitFor(() => game.TimesSent(MSG_CMD.GameRididoSoulScourRevert) == 1);
         game.Wait(0.3f);
         Assert.True(game.Find($"{Result}/Board/BackBtn").Get<Button>().Interactable);
-        Assert.Equal(2, Heroes.RididoSoulInfo[moss].RandAttrAddUnits.Count);
+        Assert.Equal(2, Heroes.Gear.RididoSoulInfo[moss].RandAttrAddUnits.Count);
 
         game.Click($"{Result}/Board/BackBtn");
         game.WaitUntilGone(Result);
-        Assert.Single(Heroes.RididoSoulInfo[moss].RandAttrAddUnits);
+        Assert.Single(Heroes.Gear.RididoSoulInfo[moss].RandAttrAddUnits);
         Assert.Single(game.Stored.Stacks[moss].Rolls!);
         SoulPageScenarios.AssertSoulsAreTheServers(game, pebble);
     }, game =>
@@ -79,7 +79,7 @@ public sealed class SoulHandlingScenarios
         game.WaitFor(() => game.Shows(Result));
         game.Frames(3);
         Assert.Single(game.All<RididoSoulBaptizeTipsUI>());
-        Assert.Equal(2, Heroes.RididoSoulInfo[moss].RandAttrAddUnits.Count);
+        Assert.Equal(2, Heroes.Gear.RididoSoulInfo[moss].RandAttrAddUnits.Count);
 
         game.Click($"{Result}/Board/BackBtn");
         game.WaitUntilGone(Result);
@@ -105,7 +105,7 @@ public sealed class SoulHandlingScenarios
         game.Click("TabNode/ToggleGroup/Toggle/water");
         game.Wait(0.3f);
         game.Click("RididoSoulResolveUI/ResolveGoods/ComposeBtn");
-        game.WaitFor(() => !Heroes.RididoSoulInfo.ContainsKey(tide));
+        game.WaitFor(() => !Heroes.Gear.RididoSoulInfo.ContainsKey(tide));
         Assert.Equal([tide], game.Sent<CsSoul>(MSG_CMD.GameRididoSoulResolve).Single().GoodsIdUniqueS);
         Assert.True(game.Stored.Stacks[moss].Count > 0);
         Assert.False(game.Stored.Stacks.TryGetValue(tide, out var gone) && gone.Count > 0);
@@ -129,14 +129,14 @@ public sealed class SoulHandlingScenarios
 
         // A soul whose row is missing is not shown, but the button is there at once and the opener goes on.
         game.ExpectError("的龙魂不存在");
-        Heroes.RididoSoulInfo[999_999] = new RididoSoulItem { UId = 999_999, TableId = 1 };
+        Heroes.Gear.RididoSoulInfo[999_999] = new RididoSoulItem { UId = 999_999, TableId = 1 };
         bool wentOn = false;
         RididoSoulNewUI.Creat(999_999, () => wentOn = true);
         game.Frames(2);
         game.Click("RididoSoulNewUI/InfoUI/bg/Button");
         game.WaitUntilGone("RididoSoulNewUI");
         Assert.True(wentOn);
-        Heroes.RididoSoulInfo.Remove(999_999);
+        Heroes.Gear.RididoSoulInfo.Remove(999_999);
     });
 
     // The moss soul worn by the page's hero, and the baptism open with the gold stone soul, whose three rolls can fill the
@@ -160,7 +160,7 @@ public sealed class SoulHandlingScenarios
     {
         game.Wait(0.3f);
         var cell = game.Find(Change).FindAllInChildren<GoodsAvatarUnit>()
-            .First(cell => cell.CommonData is uint uid && Heroes.RididoSoulInfo[uid].TableId == goodsId);
+            .First(cell => cell.CommonData is uint uid && Heroes.Gear.RididoSoulInfo[uid].TableId == goodsId);
         game.Click(cell.SceneObject);
         game.Wait(0.3f);
         return (uint)cell.CommonData!;
@@ -169,7 +169,7 @@ public sealed class SoulHandlingScenarios
     private static uint Tick(Game game, uint goodsId)
     {
         var cell = game.Find("RididoSoulResolveUI/SoulGrid").FindAllInChildren<GoodsAvatarUnit>()
-            .First(cell => cell.CommonData is uint uid && Heroes.RididoSoulInfo[uid].TableId == goodsId);
+            .First(cell => cell.CommonData is uint uid && Heroes.Gear.RididoSoulInfo[uid].TableId == goodsId);
         game.Click(cell.SceneObject);
         game.Wait(0.1f);
         return (uint)cell.CommonData!;

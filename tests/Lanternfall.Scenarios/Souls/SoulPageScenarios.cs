@@ -36,7 +36,7 @@ public sealed class SoulPageScenarios
         game.WaitFor(() => game.Shows(Change));
         game.Wait(0.3f);
         var cells = game.Find(Change).FindAllInChildren<GoodsAvatarUnit>().Where(cell => cell.CommonData is uint).ToList();
-        Assert.Equal([StoneSoul, TideSoul, MossSoul], cells.Select(cell => Heroes.RididoSoulInfo[(uint)cell.CommonData!].TableId));
+        Assert.Equal([StoneSoul, TideSoul, MossSoul], cells.Select(cell => Heroes.Gear.RididoSoulInfo[(uint)cell.CommonData!].TableId));
         game.Click(cells[0].SceneObject);
         game.Wait(0.3f);
         game.Screenshot("souls-change-picked", settle: 0.3f);
@@ -65,7 +65,7 @@ public sealed class SoulPageScenarios
         // The worn soul leaves the list, and the page shows it as a model once the window is closed.
         game.Wait(0.3f);
         Assert.DoesNotContain(game.Find(Change).FindAllInChildren<GoodsAvatarUnit>(),
-            cell => cell.CommonData is uint uid && Heroes.RididoSoulInfo[uid].TableId == StoneSoul);
+            cell => cell.CommonData is uint uid && Heroes.Gear.RididoSoulInfo[uid].TableId == StoneSoul);
         game.Press(Key.Escape);
         game.WaitUntilGone(Change);
         game.Wait(0.5f);
@@ -112,6 +112,6 @@ public sealed class SoulPageScenarios
             Assert.Equal((unit.Hp, unit.PowerScore), (shown.HeroHp, shown.HeroFighting));
         }
         Assert.Equal(game.Stored.Stacks.Where(stack => stack.Value.Count > 0 && stack.Value.Rolls != null).Select(stack => stack.Key).Order(),
-            Heroes.RididoSoulInfo.Keys.Order());
+            Heroes.Gear.RididoSoulInfo.Keys.Order());
     }
 }

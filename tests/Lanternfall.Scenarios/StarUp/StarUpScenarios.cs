@@ -68,7 +68,7 @@ public sealed class StarUpScenarios
         game.Wait(0.2f);
         Assert.True(game.Shows("UpStarLvUI_SuccessUI"));
         game.WaitFor(() => game.Find("UpStarLvUI_SuccessUI/RoleGrid").Get<HeroModelStand>().HasModel);
-        Assert.Equal($"<color=#92F500>{Heroes.TarUpStarHero!.HeroHp}</color>", game.TextOf(SuccessValue(2)));
+        Assert.Equal($"<color=#92F500>{Heroes.StarUp.TarUpStarHero!.HeroHp}</color>", game.TextOf(SuccessValue(2)));
         Assert.True(game.Shows("UpStarLvUI_SuccessUI/EffectGrid/zhanshi_purple(Clone)"));
         game.WaitFor(game.Shows<GoodsComposeGetUI>);
         game.Wait(1);

@@ -61,10 +61,10 @@ public sealed class HubScenarios
         Messenger.AddListener(MSG_DEFINE.MSG_OPEN_ROLEDIFFBOUNDGIFT_TIPS, shown => clicked = shown);
         var button = MainTownGameDiffBoundGiftBtn.Create(offers.Transform);
         var hint = button.Child("BtnImage/GiftHintImage");
-        GiftSystem.Instance.mNewDiffBoundGiftIdList.Add(dragon.Id);
+        GiftSystem.Instance.DragonOffers.mNewDiffBoundGiftIdList.Add(dragon.Id);
         button.RefreshData(offer);
         Assert.True(hint.ActiveSelf);
-        GiftSystem.Instance.MarkDiffBoundGiftSeen(dragon.Id);
+        GiftSystem.Instance.DragonOffers.MarkDiffBoundGiftSeen(dragon.Id);
         button.RefreshTime();
         Assert.False(hint.ActiveSelf);
         offer.mDiffBoundGiftUnit.RemainTime--;

@@ -307,7 +307,7 @@ public sealed partial class ArenaSystem
         }
         if (changes.RolePair.Count > 0)
         {
-            HeroSystem.Instance.CreateNewRididoUI(() =>
+            HeroSystem.Instance.Reveals.CreateNewRididoUI(() =>
             {
                 if (goods.Count > 0)
                     GoodsComposeGetUI.Create(GetGoodsType.GOODS, [.. goods.Select(entry => entry.Key)], [.. goods.Select(entry => entry.Item2)]);

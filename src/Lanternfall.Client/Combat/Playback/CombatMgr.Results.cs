@@ -67,7 +67,7 @@ public sealed partial class CombatMgr
             panel.ShowDefeat(TaskDefeatAction);
     }
 
-    internal static void TaskWinnerAction() => HeroSystem.Instance.CreateNewRididoUI(() => LeaveMainLine(true));
+    internal static void TaskWinnerAction() => HeroSystem.Instance.Reveals.CreateNewRididoUI(() => LeaveMainLine(true));
 
     internal static void TaskDefeatAction() => LeaveMainLine(false);
 

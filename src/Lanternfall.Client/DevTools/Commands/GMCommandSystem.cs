@@ -254,7 +254,7 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
     public void HandleShowNewSoul(GMParams values)
     {
         uint goodsId = values.ParseU32(0);
-        var soul = HeroSystem.Instance.RididoSoulInfo.Values.Where(soul => soul.TableId == goodsId).MaxBy(soul => soul.UId)
+        var soul = HeroSystem.Instance.Gear.RididoSoulInfo.Values.Where(soul => soul.TableId == goodsId).MaxBy(soul => soul.UId)
             ?? throw new FormatException($"There is no dragon soul {goodsId} in the bag.");
         RididoSoulNewUI.Creat(soul.UId, null);
     }

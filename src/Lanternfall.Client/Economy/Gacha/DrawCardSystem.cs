@@ -319,7 +319,7 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
         {
             if (lotteryRoles.Count == 0)
                 return;
-            var heroes = HeroSystem.Instance.HeroDecomposeList;
+            var heroes = HeroSystem.Instance.Decomposing.HeroDecomposeList;
             heroes.Clear();
             heroes.AddRange(lotteryRoles.Where(role => role.RoleUnit.StarLevel <= 2).Select(role => role.HeroUid));
             Messenger.Broadcast(MSG_DEFINE.MSG_HERO_ASKDECOMPOSE);

@@ -7,7 +7,7 @@ namespace Lanternfall.Economy;
 /// The gift hub's service: it fetches the gift activities and the purchase state together, keeps them between fetches,
 /// fetches again when a countdown runs out, a day turns or the town comes back, and opens the hub on a tab.
 /// </summary>
-public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
+public sealed class GiftSystem : Service<GiftSystem>, IUpdateable
 {
     /// <summary>An account older than this no longer sees the offers of its first week.</summary>
     public const double NewAccountSeconds = 7 * TimeSpan.SecondsPerDay;
@@ -15,28 +15,26 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
     // A lost answer to a fetch is asked again after this long, so that the hub's countdowns and refetches go on.
     private const float RetrySeconds = 5;
 
-    private const float Interval = 1;
+    internal const float Interval = 1;
 
     /// <summary>The gift hub's window type among the tab rows.</summary>
     public const uint HubUiType = 0;
 
-    // A tab row with this in its Open column is left out.
-    private const uint SwitchedOff = 2;
-
-    private readonly Dictionary<uint, List<GiftActOpen>> m_UiTypeToGoftGiftActOpensOrderList = [];
-    private readonly Dictionary<uint, List<GiftActOpen>> m_UiTypeToGoftGiftActOpensOpenOrderList = [];
-    private readonly Dictionary<string, GiftActOpen> BtnNameToGiftActOpenDictionary = [];
-    private readonly GrowthFundState funds = new();
-    private readonly LimitedDealLists deals = new();
-    private readonly MonthCardState monthCards = new();
-    private readonly NoviceGiftState novice = new();
-    private readonly DiffBoundGiftLists diffBound = new();
-    private readonly HonourPassRecords honours = new();
-    private readonly ActSignInRecords signIns = new();
     private bool canUpdate = true;
     private float timer;
     private bool IsRefresh;
-    private bool red;
+
+    public GiftSystem()
+    {
+        Tabs = new GiftTabs(this);
+        Funds = new GiftFunds(this);
+        Deals = new GiftDeals(this);
+        MonthCards = new GiftMonthCards(this);
+        Novice = new GiftNovicePacks(this);
+        DragonOffers = new GiftDragonOffers(this);
+        Passes = new GiftPasses();
+        SignIns = new GiftSignIns(this);
+    }
 
     /// <summary>How a tab's rules and panel are made: by the client, or by the downloaded script layer.</summary>
     public enum ScriptType
@@ -72,6 +70,30 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
         GoodGift = 1,
     }
 
+    /// <summary>The hub's tabs: their order, open tests, red dots and the town's gift button.</summary>
+    public GiftTabs Tabs { get; }
+
+    /// <summary>The growth funds.</summary>
+    public GiftFunds Funds { get; }
+
+    /// <summary>The limited deals of the day, week, month and events.</summary>
+    public GiftDeals Deals { get; }
+
+    /// <summary>The month cards.</summary>
+    public GiftMonthCards MonthCards { get; }
+
+    /// <summary>The novice packs of the first week.</summary>
+    public GiftNovicePacks Novice { get; }
+
+    /// <summary>The dragon offers and the goods offers beside them.</summary>
+    public GiftDragonOffers DragonOffers { get; }
+
+    /// <summary>The honour passes.</summary>
+    public GiftPasses Passes { get; }
+
+    /// <summary>The sign-in activities.</summary>
+    public GiftSignIns SignIns { get; }
+
     /// <summary>The last gift activities that the server sent; none before the first answer.</summary>
     public ScAct? ScAct { get; private set; }
 
@@ -83,15 +105,6 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
 
     /// <summary>The pass that the hub's pass tab opens on; 0 for the newest.</summary>
     public uint ZiKey { get; set; }
-
-    /// <summary>The running honour passes by their type, rebuilt from each answer of the gift activities.</summary>
-    public Dictionary<uint, GiftHonorsInfo> HonorTypeToGiftHonorsInfos => honours.HonorTypeToGiftHonorsInfos;
-
-    /// <summary>The values of each VIP level's privileges, by level and privilege key; rebuilt each time the town loads.</summary>
-    public Dictionary<uint, Dictionary<string, string>> VipLevelToVipDis { get; private set; } = [];
-
-    /// <summary>The sign-in activities by their id, built from the last fetch of the operation activities.</summary>
-    public OrderedDictionary<uint, ActSignInInfo> AllGiftActSignInInfosByIdDictionary => signIns.ById;
 
     /// <summary>Opens the hub on its first open tab, after a fresh fetch.</summary>
     public void OpenGiftUI() => RequestActInfo(true, true, false, () => GiftUI.Create(null, []));
@@ -116,6 +129,10 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
         RechargeSystem.Instance.BuyActivityProduct(rechargeId, null, BuyGiftFailAction, CallbackBuyLimitGift);
 
     public void BuyGiftFailAction(string reason) => Log.Warning("购买失败 " + reason);
+
+    /// <summary>Claims a stage of the sprint pack, 1 to 3; the claimed list comes with the server's next push.</summary>
+    public void CmdGameGetNoviceSprintAwardReq(uint cfgId, Action? callback) => Server.Request<GameGetNoviceSprintAwardRsp>(
+        MSG_CMD.CmdGameGetNoviceSprintAwardReq, new GameGetNoviceSprintAwardReq { CfgId = cfgId }, _ => callback?.Invoke());
 
     /// <summary>Whether the account is more than a week old, by the server's clock.</summary>
     public bool GetCreateTimeout() => IsOlderThanAWeek(DataCenter.Instance.Reg_time, GameTimeManager.Instance.GetServerTime());
@@ -148,30 +165,30 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
         {
             timer -= Interval;
             RefreshTime();
-            RefreshTimeLimitGift();
+            Deals.RefreshTimeLimitGift();
         }
 
         if (ScAct == null || !canUpdate)
             return;
         double now = Time.RealNow;
-        if (funds.Tick(now, IsFundBought) || deals.Tick(now) || monthCards.Tick(now) || novice.Tick(now))
+        if (Funds.Tick(now) || Deals.Tick(now) || MonthCards.Tick(now) || Novice.Tick(now))
             RequestActInfo(true, true, true);
     }
 
     protected override void OnInitialize()
     {
-        GiftUiUserdDataInit();
-        funds.Load(ResBinData.Instance.GetAllActFund());
-        honours.Load(ResBinData.Instance.GetAllActHonor());
+        Tabs.GiftUiUserdDataInit();
+        Funds.Load();
+        Passes.Load();
         NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameGetActInfo, false, "");
         NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameGetRechargeInfo, false, "");
         Listen(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE, LogicInMainScene);
         Listen(MSG_DEFINE.MSG_SCENE_START_LOAD, _ => ShowcaseOpening.Abandon());
         Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, DayOver);
         Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, DatacenterChangeRedPoint);
-        Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE_FINISH, RedPointOnNewTown);
-        Listen(MSG_DEFINE.MSG_OPEN_ROLEDIFFBOUNDGIFT_TIPS, OpenDiffBoundGiftTips);
-        OnPush(MSG_CMD.GameDiffBoundGifBroadcast, DiffBoundGifBroadcast);
+        Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE_FINISH, Tabs.RedPointOnNewTown);
+        Listen(MSG_DEFINE.MSG_OPEN_ROLEDIFFBOUNDGIFT_TIPS, DragonOffers.OpenDiffBoundGiftTips);
+        OnPush(MSG_CMD.GameDiffBoundGifBroadcast, DragonOffers.DiffBoundGifBroadcast);
     }
 
     // The town's gift button follows the funds, deals, month cards and novice packs, so the town asks afresh each time.
@@ -180,9 +197,15 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
         if (scene != SceneTransitionSystem.ESceneName.MainScene)
             return;
         OperationSystem.Instance.GetAllOperationActRep();
-        RefreshActDiamondGift();
+        Tabs.RefreshActDiamondGift();
         RequestActInfo(true, true, false);
         RechargeSystem.Instance.IsHaveVipReward();
+    }
+
+    private void DatacenterChangeRedPoint(ScGameCommon changes)
+    {
+        if (ScAct != null)
+            Tabs.AllRedPoint();
     }
 
     private void DayOver()
@@ -196,12 +219,12 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
     {
         canUpdate = true;
         ScAct = reply;
-        funds.Apply(reply);
-        RebuildHonours(reply);
+        Funds.Apply(reply);
+        Passes.RebuildHonours(reply);
         Messenger.Broadcast(MSG_DEFINE.MSG_SET_ACTIVITY_INFO, MSG_RESULT_ID.Success, reply.ToByteArray(), static () => { });
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAINSCENCE_GIFT_BTN, IsGiftOpen());
+        Messenger.Broadcast(MSG_DEFINE.MSG_MAINSCENCE_GIFT_BTN, Tabs.IsGiftOpen());
         Messenger.Broadcast(MSG_DEFINE.MSG_MAINSCENCE_GIFT_BATTLEPASSUI_BTN);
-        AllRedPoint();
+        Tabs.AllRedPoint();
     }
 
     private void OnActRefused(MSG_RESULT_ID result)
@@ -218,13 +241,10 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
     {
         scRecharge = reply;
         var info = reply.Recginfo ?? new RechargeInfo();
-        RefreshActLimitGift();
-        deals.LimitGiftRemainStartSec = deals.DayRecharge.Count > 0
-            ? info.UnitPair.GetValueOrDefault(deals.DayRecharge[^1].Id)?.StartRemainSec ?? 0
-            : 0;
-        monthCards.Apply(info);
-        RefreshActNewPlayerGift();
-        RebuildDragonOffers(info);
+        Deals.Apply(info);
+        MonthCards.Apply(info);
+        Novice.RefreshActNewPlayerGift();
+        DragonOffers.RebuildDragonOffers(info);
         if (isOnClick_LeftBtn)
         {
             Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_LEFT_BTN_REFRESH);
@@ -239,8 +259,8 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
 
         Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_LEFT_BTN_REFRESH);
         Messenger.Broadcast(MSG_DEFINE.MSG_MAINSCENCE_REFRESHDIFFBOUNDGIFTBTN);
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAINSCENCE_GIFT_BTN, IsGiftOpen());
-        AllRedPoint();
+        Messenger.Broadcast(MSG_DEFINE.MSG_MAINSCENCE_GIFT_BTN, Tabs.IsGiftOpen());
+        Tabs.AllRedPoint();
         action?.Invoke();
     }
 
@@ -259,9 +279,9 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
     // The whole-second countdowns belong to the offers that are not built yet; a countdown run out asks afresh.
     private void RefreshTime()
     {
-        TickActSignIns();
-        TickHonours();
-        TickDragonOffers();
+        SignIns.TickActSignIns();
+        if (Passes.TickHonours() | DragonOffers.TickDragonOffers())
+            IsRefresh = true;
         if (!IsRefresh)
             return;
         IsRefresh = false;
@@ -277,4 +297,42 @@ public sealed partial class GiftSystem : Service<GiftSystem>, IUpdateable
 
     /// <summary>One entry of the dragon offers' tab: a dragon offer alone, or up to four goods offers.</summary>
     public sealed record DiffBoundInfoGroup(uint mGiftType, List<DiffBoundInfo> mDiffBoundInfos);
+
+    /// <summary>One honour pass as the server last sent it.</summary>
+    public sealed class GiftHonorsInfo
+    {
+        public bool IsOpen { get; init; }
+
+        public uint CycleTime { get; init; }
+
+        public uint Order { get; init; }
+
+        public uint HonorType { get; init; }
+
+        public uint Level { get; init; }
+
+        public uint MaxLevel { get; init; }
+
+        public uint Subject { get; set; }
+
+        public List<uint> AllSubject { get; init; } = [];
+
+        public uint IntegralGoodsId { get; init; }
+
+        public uint RechargeId { get; init; }
+
+        public uint SeniorGoodsId { get; init; }
+
+        public List<ActHonor> ActHonorsList { get; set; } = [];
+
+        public List<uint> LowReawarded { get; init; } = [];
+
+        public List<uint> HighReawarded { get; init; } = [];
+
+        public bool IsBuyHightReward { get; init; }
+
+        public float RemainEndSec { get; set; }
+
+        public uint RemainStartDays { get; init; }
+    }
 }

@@ -148,8 +148,8 @@ public sealed class FirstChargeUI : MainTownSubSystemComponent
             return;
         OnClickCloseBtn();
         var gifts = GiftSystem.Instance;
-        string tab = ShopTabs.FirstOrDefault(name => gifts.GetGiftActOpenByBtnName(name) is { } row
-            && gifts.IsActOpen(row.ActType, (GiftSystem.ScriptType)row.ScriptType)) ?? ShopTabs[^1];
+        string tab = ShopTabs.FirstOrDefault(name => gifts.Tabs.GetGiftActOpenByBtnName(name) is { } row
+            && gifts.Tabs.IsActOpen(row.ActType, (GiftSystem.ScriptType)row.ScriptType)) ?? ShopTabs[^1];
         gifts.OpenUiByNameBtns([tab]);
     }
 
@@ -174,6 +174,6 @@ public sealed class FirstChargeUI : MainTownSubSystemComponent
         else
             MessageTipsList.CreateTips(null, goods.Select(entry => entry.Id), goods.Select(entry => (uint)entry.Count));
         if (goods.Any(entry => ResBinData.Instance.GetGoodsRididoById(entry.Id) != null))
-            HeroSystem.Instance.CreateNewRididoUI(null);
+            HeroSystem.Instance.Reveals.CreateNewRididoUI(null);
     }
 }

@@ -26,7 +26,7 @@ public sealed class PrivilegeInfoGirdItemUI : Component
     // The value comes from the gift service's map of the levels' privileges, with rates shown in percent and times in hours.
     private static string? ValueOf(RechargeVip row, string key)
     {
-        var gifts = GiftSystem.Instance;
+        var gifts = GiftSystem.Instance.Tabs;
         if (gifts.VipLevelToVipDis.Count == 0)
             gifts.RefreshActDiamondGift();
         if (gifts.VipLevelToVipDis.GetValueOrDefault(row.Level)?.GetValueOrDefault(key) is not { } value)

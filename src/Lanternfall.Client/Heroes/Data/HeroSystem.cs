@@ -1,28 +1,47 @@
 using System.Diagnostics.CodeAnalysis;
 using Lanternfall.Dungeon;
+using Lanternfall.Economy;
 using Lanternfall.Social;
+using Lanternfall.Town;
 
 namespace Lanternfall.Heroes;
 
 /// <summary>
-/// Holds the player's heroes, and through <see cref="HeroGear"/> what they can wear. The login snapshot fills the caches;
-/// change sets, the hero push and the replies to its own requests keep them current.
+/// Holds the player's roster: each hero's record, the queries on it, slots, locks and the town's hero dots. Levelling,
+/// starring up, reveals, decomposing and the gear are components of their own, each with its state. The login snapshot
+/// fills the caches; change sets, the hero push and the replies to the requests keep them current.
 /// </summary>
-public sealed partial class HeroSystem : Service<HeroSystem>, IHeroGearHost
+public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost
 {
-    private readonly List<uint> m_MazeRole = [];
+    private const string InitialSlotsKey = "roleGridInitNum";
+    private const uint LastPlainStar = 5;
+    public const uint CommonQuality = 2;
+    private const uint LeastStarToEvolve = 3;
 
-    private readonly Dictionary<uint, long> FakeUpCostGoods = new()
+    public HeroSystem()
     {
-        [GoodsIds.Gold] = 0,
-        [GoodsIds.Food] = 0,
-        [GoodsIds.StarStone] = 0,
-    };
-    private Press? press;
+        LevelUp = new HeroLevelUp(this);
+        StarUp = new HeroStarUp(this);
+        Reveals = new HeroReveals(this);
+        Decomposing = new HeroDecomposing(this);
+    }
 
-    private Action? m_NewRididoAction;
-    private List<uint> catchRoleUids = [];
-    private Action? catchQuitAction;
+    /// <summary>Raising levels, by a tap or a held button.</summary>
+    public HeroLevelUp LevelUp { get; }
+
+    /// <summary>Starring up, by hand or automatically, and binding link heroes.</summary>
+    public HeroStarUp StarUp { get; }
+
+    /// <summary>The new-hero screens of first-time and caught heroes.</summary>
+    public HeroReveals Reveals { get; }
+
+    /// <summary>Giving heroes up for goods.</summary>
+    public HeroDecomposing Decomposing { get; }
+
+    /// <summary>Equipment, holy equipment and souls, made when first needed.</summary>
+    public HeroGear Gear => gear ??= new HeroGear(this);
+
+    IEnumerable<HeroItem> IHeroGearHost.NotHired => NotHired;
 
     /// <summary>Own, hired and carriage heroes by unique id: the strongest first at login, later ones after them.</summary>
     public OrderedDictionary<uint, HeroItem> HeroInfo { get; } = [];
@@ -32,9 +51,6 @@ public sealed partial class HeroSystem : Service<HeroSystem>, IHeroGearHost
 
     /// <summary>Heroes gained in this session and not yet looked at.</summary>
     public List<uint> UserNewHeroId { get; } = [];
-
-    /// <summary>First-time heroes that wait for the new-hero screen.</summary>
-    public List<uint> m_NewRididoIds { get; } = [];
 
     /// <summary>Switched off around a request by features that reveal their new heroes themselves.</summary>
     public bool IsAddNewHero { get; set; }
@@ -61,28 +77,6 @@ public sealed partial class HeroSystem : Service<HeroSystem>, IHeroGearHost
     /// <summary>The roster's filter; 0 for all careers. It wins over the camp.</summary>
     public CAREER_TYPE HeroSortCareer { get; set; }
 
-    /// <summary>The heroes that the next decompose request gives up.</summary>
-    public List<uint> HeroDecomposeList { get; } = [];
-
-    /// <summary>The hero under preview as it is now.</summary>
-    public HeroItem? CurUpStarHero { get; private set; }
-
-    /// <summary>The same hero as the server computes it after the star-up.</summary>
-    public HeroItem? TarUpStarHero { get; private set; }
-
-    /// <summary>The costs chosen per condition, from the star-up window's confirmation until the next success.</summary>
-    public OrderedDictionary<UpHeroStarLvType, List<uint>> CostHeroTypeDic { get; set; } = [];
-
-    /// <summary>The hero whose star-up is on its way.</summary>
-    public uint curHeroId { get; private set; }
-
-    /// <summary>The plans that the automatic star-up popup shows; its toggles choose among them. A chain empties it.</summary>
-    public List<HeroUpStarComPos> UpStarLvAutoList { get; set; } = [];
-
-    /// <summary>The automatic star-up, made when it is first asked for.</summary>
-    private AutoStarUpChain? autoStarUp;
-
-    /// <summary>Equipment, holy equipment and souls, made when first needed.</summary>
     private HeroGear? gear;
 
     /// <summary>Builds a record without storing it. Without a unit it gives the cached one, if any.</summary>
@@ -97,15 +91,14 @@ public sealed partial class HeroSystem : Service<HeroSystem>, IHeroGearHost
             return;
 
         HeroInfo[heroUid] = HeroItem.From(heroUid, unit);
-        if (press?.Confirmed.HeroId == heroUid)
-            press.Confirmed = HeroInfo[heroUid];
+        LevelUp.Confirm(HeroInfo[heroUid]);
     }
 
     public void RemoveRole(uint id) => HeroInfo.Remove(id);
 
     public void ReSaveRoleInfo(UserInfo? roleInfo)
     {
-        DropPress();
+        LevelUp.DropPress();
         IsAddNewHero = true;
         MaxHeroGridLimitVal = Constant(InitialSlotsKey);
         ActivateRoleExclusiveWeaponStarLevel = Constant("roleStarLevelOfExclusiveWeaponOpening");
@@ -115,12 +108,12 @@ public sealed partial class HeroSystem : Service<HeroSystem>, IHeroGearHost
         if (roleInfo.Goodsinfo is { } goods)
         {
             Gear.ReplaceGoods(goods.UnitPair);
-            InitUpCostGoodsInfo(goods.UnitPair);
+            LevelUp.InitUpCostGoodsInfo(goods.UnitPair);
         }
 
         ReplaceHeroes(roleInfo.Role ?? new RoleInfo());
-        RefreshEquip();
-        RefreshRididoSoulHeroInfo();
+        Gear.RefreshEquip();
+        Gear.RefreshRididoSoulHeroInfo();
         MainSceneHeroBtnHint();
         if (IsInMaze)
         {
@@ -157,7 +150,7 @@ public sealed partial class HeroSystem : Service<HeroSystem>, IHeroGearHost
             if (EndlessBattleSystem.HasInstance)
                 EndlessBattleSystem.Instance.getNewHeroId = heroUid;
             if (IsAddNewHero && !unit.Borrow && RecordFirstGet(unit.Id))
-                m_NewRididoIds.Add(heroUid);
+                Reveals.m_NewRididoIds.Add(heroUid);
 
             StoreHero(heroUid, unit);
             if (unit.Borrow)
@@ -216,8 +209,8 @@ public sealed partial class HeroSystem : Service<HeroSystem>, IHeroGearHost
         Listen(MSG_DEFINE.MSG_CLICK_HERO_BUTTON, OpenHeroWindowUI);
         Listen(MSG_DEFINE.MSG_CLICK_RIDIDOEVOLVE, OpenRididoEvolve);
         Listen(MSG_DEFINE.MSG_ROLEINFO_SEND, ReSaveRoleInfo);
-        Listen(MSG_DEFINE.MSG_CLICK_HERO_UPGRADLV, FakeUpRoleLv);
-        Listen(MSG_DEFINE.MSG_CLICK_HERO_UPGRADLV_END, FakeUpLvEnd);
+        Listen(MSG_DEFINE.MSG_CLICK_HERO_UPGRADLV, LevelUp.FakeUpRoleLv);
+        Listen(MSG_DEFINE.MSG_CLICK_HERO_UPGRADLV_END, LevelUp.FakeUpLvEnd);
         Listen(MSG_DEFINE.MSG_HERO_AddLOCK, LockHero);
         Listen(MSG_DEFINE.MSG_PLAYER_ADDGRID, UpHeroMaxVal);
         Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, ListenerCommonData);
@@ -256,6 +249,197 @@ public sealed partial class HeroSystem : Service<HeroSystem>, IHeroGearHost
         Messenger.Broadcast(MSG_DEFINE.MSG_HERO_CHANGE, push.UnitPair);
         Announce(HeroHandleType.STAR);
     }
+
+    private IEnumerable<HeroItem> NotHired => HeroInfo.Values.Where(hero => !hero.IsBorrow);
+
+    public void SetShowHeroUid(uint id) => showHeroUid = id;
+
+    public HeroItem? GetHeroItem(uint id) => HeroInfo.TryGetValue(id, out var hero) ? hero : null;
+
+    /// <summary>Every hero that isn't hired, the most powerful first.</summary>
+    public List<HeroItem> GetHeroList() => [.. NotHired.OrderByDescending(hero => hero.HeroFighting)];
+
+    /// <summary>The roster as it is shown: filtered, the highest level first.</summary>
+    public List<HeroItem> GetHeroSortList() => [.. NotHired.Where(PassesFilter).Order(HeroSystemUtility.RosterOrder)];
+
+    public int GetPackHeroCount() => NotHired.Count();
+
+    /// <summary>The other half of a link, seen from either hero; 0 without one.</summary>
+    public uint GetRoleBindStatue(uint roleUid) => GetHeroItem(roleUid) switch
+    {
+        null => 0,
+        { HeroCampType: CAMP_TYPE.CtLink } link => link.LinkBindUid,
+        _ => HeroInfo.Values.FirstOrDefault(
+            hero => hero.HeroCampType == CAMP_TYPE.CtLink && hero.LinkBindUid == roleUid)?.HeroId ?? 0,
+    };
+
+    public bool IsHaveSixStartRole() => HeroInfo.Values.Any(hero => hero.IsOwn && hero.HeroStarLevel > LastPlainStar);
+
+    public bool CheckRoleEquipCanUp() => GetUpEquipRoleUid() != 0;
+
+    /// <summary>The first hero that wears a piece worth strengthening; 0 without one.</summary>
+    public uint GetUpEquipRoleUid() => HeroInfo.Values.FirstOrDefault(hero => Gear.WornBy(hero).Any(
+        piece => piece.EquipQuality > CommonQuality && piece.EquipStarLv < piece.EquipMaxStarLv))?.HeroId ?? 0;
+
+    public bool CheckRoleExclusiveWeaponCanActivate() =>
+        GetHeroItem(showHeroUid) is { IsOwn: true, ExclusiveWeaponId: not 0, ExclusiveWeaponLevel: 0 } hero
+        && hero.ExclusiveWeaponState == ExclusiveWeaponState.Open
+        && hero.HeroStarLevel >= ActivateRoleExclusiveWeaponStarLevel;
+
+    /// <summary>Whether the player holds the heroes that the next star costs. Each counts for one condition only.</summary>
+    public bool IsCanUpStar(uint heroUid)
+    {
+        var hero = GetHeroItem(heroUid);
+        var next = hero == null ? null : ResBinData.Instance.GetRoleStarByHeroTableId(hero.HeroTableId, hero.HeroStarLevel + 1);
+        if (hero == null || hero.HeroCampType == CAMP_TYPE.CtLink || next == null)
+            return false;
+
+        var spare = NotHired.Where(other => other != hero && other.HeroSelfStatue == HeroStatue.None).ToList();
+        foreach (var condition in UpHeroStarLvType.Of(next))
+        {
+            var costs = spare.Where(condition.Matches).Take(condition.NeedNum).ToList();
+            if (costs.Count < condition.NeedNum)
+                return false;
+            spare.RemoveAll(costs.Contains);
+        }
+
+        return true;
+    }
+
+    /// <summary>Whether the next star gives the hero another model.</summary>
+    public bool IsCanChangMode(HeroItem heroItem)
+    {
+        var models = ResBinData.Instance.GetRoleById(heroItem.HeroTableId).Required().PrefabName;
+        int star = (int)heroItem.HeroStarLevel;
+        return star > 0 && star < models.Count && models[star - 1] != models[star];
+    }
+
+    public void MainSceneActive()
+    {
+        MainSceneHeroBtnHint();
+        MainSceneEvoHint();
+        MainSceneRididoDelete();
+    }
+
+    public void MainSceneHeroBtnHint() =>
+        ShowRedDot("HeroSystemButton", HeroSystemUtility.IsGearOpen && HeroSystemUtility.CheckHeroChangeEquip_Main());
+
+    public void MainSceneRididoDelete() => ShowRedDot("HeroDecompose", NotHired.Any(
+        hero => hero is { HeroStarLevel: <= 1, HeroLevel: <= 1, HeroQuality: CommonQuality, HeroSelfStatue: HeroStatue.None }));
+
+    public void MainSceneEvoHint() => ShowRedDot("HeroEvolve", NotHired.Any(
+        hero => hero.HeroStarLevel >= LeastStarToEvolve && IsCanChangMode(hero) && IsCanUpStar(hero.HeroId)));
+
+    /// <summary>The atlas has a service of its own, which listens to the same event.</summary>
+    public void OpenHeroWindowUI(HeroWindowUIType windowUIType)
+    {
+        if (windowUIType == HeroWindowUIType.RIDIDO)
+            HeroWindowUI.CreateUI();
+        else if (windowUIType is HeroWindowUIType.ResolveUI or HeroWindowUIType.ResetUI or HeroWindowUIType.RididoSoulResolveUI)
+            HeroHandleUI.Create(windowUIType);
+    }
+
+    public void OpenRididoEvolve(uint heroUid) => UpStarLv_MainUI.Create(heroUid, IsEffect: false);
+
+    private static void ShowRedDot(string button, bool shown) =>
+        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, shown, button);
+
+    private bool PassesFilter(HeroItem hero) => HeroSortCareer != CAREER_TYPE.CartStart
+        ? hero.HeroCareerType == HeroSortCareer
+        : HeroSortCamp == CAMP_TYPE.CtNotCamp || hero.HeroCampType == HeroSortCamp;
+
+    public uint GetRididoMaxVal() =>
+        MaxHeroGridLimitVal + (uint)VipSystem.Instance.GetVipPrivilegeVal(VipSystem.VipPrivilegeType.RididoGrid);
+
+    /// <summary>Stores the number of purchases and gives the capacity that they make.</summary>
+    public uint RefreshHeroMaxVal(uint buyNum)
+    {
+        BuyId = buyNum;
+        return Constant(InitialSlotsKey) + (uint)ResBinData.Instance.GetRoleGrid().Sum(row => row.Id <= buyNum ? row.AddNum : 0);
+    }
+
+    /// <summary>Buys the next slot package.</summary>
+    public void UpHeroMaxVal() => Server.Send(MSG_CMD.GameBuyRoleGrid, new CsRole(), _ =>
+    {
+        MaxHeroGridLimitVal = RefreshHeroMaxVal(BuyId + 1);
+        Messenger.Broadcast(MSG_DEFINE.MSG_PLAYER_ADDGRID_SUCCESS);
+        MessageTips.CreateTips("Message-Tip49");
+    }, _ => MessageTips.CreateTips("Message-Tip28"));
+
+    private static string AutoDeleteKey => $"AutoDelete{DataCenter.Instance.userID}";
+
+    private static string EvolvedKey => $"{DataCenter.Instance.userID}-Evolved";
+
+    public bool GetRoleAutoDelete() =>
+        UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.RIDIDO_DECOMPOSE)
+        && Settings.GetInt(AutoDeleteKey) != 0;
+
+    public void SetRoleAutoDelete(bool IsDelete) => Settings.SetInt(AutoDeleteKey, IsDelete ? 1 : 0);
+
+    /// <summary>Whether a star-up has ever succeeded.</summary>
+    public bool IsEvolved() => Settings.GetInt(EvolvedKey) != 0;
+
+    public void SetEvolved() => Settings.SetInt(EvolvedKey, 1);
+
+    /// <summary>Awakens or raises the hero's own weapon. <paramref name="refused"/> hears of a refusal.</summary>
+    public void SendMsgUpExclusiveWeapon(uint roleUid, Action? refused = null)
+    {
+        CurChangeHero = GetHeroItem(roleUid);
+        var request = new GameUpgradeExclusiveWeaponReq { RoleUniqueId = roleUid };
+        Server.Request<GameUpgradeExclusiveWeaponRsp>(MSG_CMD.CmdGameUpgradeExclusiveWeaponReq, request, reply =>
+        {
+            StoreHero(roleUid, reply.NewRoleUnit);
+            Announce(HeroHandleType.UpExclusiveWeapon);
+        }, result =>
+        {
+            Log.Warning($"升级专属武器>>>>>{result}");
+            refused?.Invoke();
+        });
+    }
+
+    internal static Action<MSG_RESULT_ID> TipWhenShort(string tipKey, string otherwiseLog) => result =>
+    {
+        if (result == MSG_RESULT_ID.CostNotEnough)
+            MessageTips.CreateTips(tipKey);
+        else
+            Log.Warning($"{otherwiseLog}{result}");
+    };
+
+    /// <summary>
+    /// Brings a hero back to level 1 for the price of its level; the server returns what its levels cost. A short purse is
+    /// told in the reset's own words; the network's notice covers the other refusals.
+    /// </summary>
+    public void ResetHeroLevel(uint heroId)
+    {
+        CurChangeHero = GetHeroItem(heroId);
+        Server.Request<ScRole>(MSG_CMD.GameResetRoleLevel, new CsRole { RoleIdUnique = heroId }, (reply, changes) =>
+        {
+            StoreHero(heroId, reply.Unit);
+            HeroDecomposing.ShowGained(changes, goods => goods.Type != (uint)GOODS_TYPE.GtEquipHoly);
+            Gear.RefreshEquip();
+            MultiLiveSystem.Instance.GameGetMultiLiveInfo(null);
+            Announce(HeroHandleType.RoleResetLv);
+        }, TipWhenShort("HeroSystem_Reset_tip", "服务器回复龙等级重置失败，ErrorInfo： "));
+    }
+
+    private void ListenForGrowth()
+    {
+        Listen(MSG_DEFINE.MSG_HERO_ASKDECOMPOSE, Decomposing.DecomposeHero);
+        Listen(MSG_DEFINE.MSG_HERO_RESETLEVEL, ResetHeroLevel);
+        Listen(MSG_DEFINE.MSG_CLICK_HERO_UPSTARLV, StarUp.UpHeroStarLv);
+        Listen(MSG_DEFINE.MSG_HERO_UPSTARAUTO, StarUp.AutoUpStar);
+
+        // A refused star-up is told in the star-up's own words, by hand and in the automatic chain alike.
+        NetworkDefine.AddSelfHandleErrorCmds(MSG_CMD.GameRoleStarLevelUpReq);
+    }
+
+    // The dungeon's catch names these two on the service itself.
+
+    /// <summary>Reveals the heroes of a catch, emptying the list, then runs <paramref name="action"/>.</summary>
+    public void CatchHeroUi(List<uint> roleUides, Action? action) => Reveals.CatchHeroUi(roleUides, action);
+
+    /// <summary>Notes the heroes caught in the dungeon, which the automatic decomposing may give up.</summary>
+    public void InputMazeRidido(IEnumerable<uint> allRole) => Decomposing.InputMazeRidido(allRole);
 
     /// <summary>A hero with its unique id, as a row of a picker.</summary>
     public sealed record HeroListItem(uint heroUniqueId, HeroItem heroItem);

@@ -124,15 +124,15 @@ public static partial class HeroSystemUtility
 
     /// <summary>The best spare piece for a slot, or 0: by quality, then the hero's own camp, then stars.</summary>
     public static uint ChooseEquipByEquipInfo(EQUIP_TYPE slot, CAREER_TYPE career, CAMP_TYPE camp) =>
-        HeroSystem.Instance.EquipInfo.Values
+        HeroSystem.Instance.Gear.EquipInfo.Values
             .Where(piece => piece.EquipType == slot && piece.EquipCareetType == career && piece.BeHeroId == 0)
             .MaxBy(piece => (piece.EquipQuality, piece.Camp == camp, piece.EquipStarLv))?.EquipId ?? 0;
 
     /// <summary>Whether the candidate beats the worn piece.</summary>
     public static bool CompareEquipFighting(uint wornUid, uint candidateUid)
     {
-        var candidate = HeroSystem.Instance.EquipInfo[candidateUid];
-        return IsBeaten(HeroSystem.Instance.GetEquipItem(wornUid), candidate.EquipQuality, candidate.EquipStarLv);
+        var candidate = HeroSystem.Instance.Gear.EquipInfo[candidateUid];
+        return IsBeaten(HeroSystem.Instance.Gear.GetEquipItem(wornUid), candidate.EquipQuality, candidate.EquipStarLv);
     }
 
     /// <summary>Whether a spare piece would improve some slot of the hero.</summary>
@@ -144,7 +144,7 @@ public static partial class HeroSystemUtility
     }
 
     /// <summary>The goods id of the best holy equipment held, or 0.</summary>
-    public static uint GetHolyIdByFight() => HeroSystem.Instance.EquipHolyInfo.Values
+    public static uint GetHolyIdByFight() => HeroSystem.Instance.Gear.EquipHolyInfo.Values
         .Min(Comparer<EquipHolyData>.Create(SoftDownEquipHolyByQualityAndStarLv))?.EquipHoly.Id ?? 0;
 
     /// <summary>Orders holy stacks, the best first and a missing one last.</summary>
@@ -221,18 +221,18 @@ public static partial class HeroSystemUtility
 
     /// <summary>Whether the piece can ascend now.</summary>
     public static bool IsCanEquipSterngthen(uint equipUid) =>
-        HeroSystem.Instance.GetEquipItem(equipUid) is { } piece
+        HeroSystem.Instance.Gear.GetEquipItem(equipUid) is { } piece
         && ResBinData.Instance.GetSterngthenEquipById(piece.EquipTableId) is { } target
         && GoodsAmount.Zip(target.AscendOrderCostId, target.AscendOrderCostVal).TrueForAll(Holds);
 
     public static bool IsCanEquipResetCamp(uint equipUid) =>
-        HeroSystem.Instance.GetEquipItem(equipUid) is { EquipQuality: >= LeastQualityToRecast, BeHeroId: not 0 } piece
+        HeroSystem.Instance.Gear.GetEquipItem(equipUid) is { EquipQuality: >= LeastQualityToRecast, BeHeroId: not 0 } piece
         && piece.Camp is not (CAMP_TYPE.CtNotCamp or CAMP_TYPE.CtLink)
         && Holds(new GoodsAmount(
             HeroSystem.Constant("ChangeEquipCampConsumeId"), HeroSystem.Constant("ChangeEquipCampConsumeCount")));
 
     public static bool IsShowEquipResetHintPoint(CAMP_TYPE heroCamp, uint equipUid) =>
-        heroCamp != CAMP_TYPE.CtLink && IsCanEquipResetCamp(equipUid) && HeroSystem.Instance.EquipInfo[equipUid].Camp != heroCamp;
+        heroCamp != CAMP_TYPE.CtLink && IsCanEquipResetCamp(equipUid) && HeroSystem.Instance.Gear.EquipInfo[equipUid].Camp != heroCamp;
 
     /// <summary>Grey, green, blue, purple or yellow, by the fifth of its range in which a roll lies.</summary>
     public static Color GetEquipAttrStarColor(float value, float maximum) =>
@@ -243,7 +243,7 @@ public static partial class HeroSystemUtility
         : Color.Parse("#ECDA2B");
 
     private static EquipItem? WornIn(HeroItem hero, EQUIP_TYPE slot) =>
-        HeroSystem.Instance.WornBy(hero).LastOrDefault(piece => piece.EquipType == slot);
+        HeroSystem.Instance.Gear.WornBy(hero).LastOrDefault(piece => piece.EquipType == slot);
 
     private static bool IsBeaten(EquipItem? worn, uint quality, int stars) =>
         worn == null || (quality, stars).CompareTo((worn.EquipQuality, worn.EquipStarLv)) > 0;

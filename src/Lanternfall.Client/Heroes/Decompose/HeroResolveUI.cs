@@ -28,7 +28,7 @@ public sealed class HeroResolveUI : HeroHandlePanel
         Camp = type;
         chooseDeleteRoleUid.Clear();
         m_AutoDelete.SetIsOnWithoutNotify(Heroes.GetRoleAutoDelete());
-        Heroes.HeroDecomposeList.Clear();
+        Heroes.Decomposing.HeroDecomposeList.Clear();
         foreach (var hero in Heroes.HeroInfo.Values)
             hero.IsDecompose = false;
         CreateHeroObj();
@@ -135,8 +135,8 @@ public sealed class HeroResolveUI : HeroHandlePanel
     private void Choose(HeroItem hero)
     {
         hero.IsDecompose = true;
-        if (!Heroes.HeroDecomposeList.Contains(hero.HeroId))
-            Heroes.HeroDecomposeList.Add(hero.HeroId);
+        if (!Heroes.Decomposing.HeroDecomposeList.Contains(hero.HeroId))
+            Heroes.Decomposing.HeroDecomposeList.Add(hero.HeroId);
         if (!chooseDeleteRoleUid.Contains(hero.HeroId))
             chooseDeleteRoleUid.Add(hero.HeroId);
     }
@@ -144,7 +144,7 @@ public sealed class HeroResolveUI : HeroHandlePanel
     private void Unchoose(HeroItem hero)
     {
         hero.IsDecompose = false;
-        Heroes.HeroDecomposeList.Remove(hero.HeroId);
+        Heroes.Decomposing.HeroDecomposeList.Remove(hero.HeroId);
         chooseDeleteRoleUid.Remove(hero.HeroId);
     }
 
@@ -190,10 +190,10 @@ public sealed class HeroResolveUI : HeroHandlePanel
 
     private void OnClickDecomposeBtn()
     {
-        if (Heroes.HeroDecomposeList.Count == 0)
+        if (Heroes.Decomposing.HeroDecomposeList.Count == 0)
             return;
 
-        bool warned = Heroes.HeroDecomposeList.Any(id => Heroes.GetHeroItem(id)?.HeroStarLevel >= WarnedStar);
+        bool warned = Heroes.Decomposing.HeroDecomposeList.Any(id => Heroes.GetHeroItem(id)?.HeroStarLevel >= WarnedStar);
         if (warned)
         {
             MessageDlg.CreateYesNoValidation(

@@ -48,7 +48,7 @@ public sealed class HeroInfoUI : WindowComponent, IPointerClickHandler
         if (Heroes.GetHeroItem(m_HeroUid) is not { } hero)
             return null;
 
-        var piece = Heroes.WornBy(hero)
+        var piece = Heroes.Gear.WornBy(hero)
             .FirstOrDefault(worn => worn.EquipQuality > HeroSystem.CommonQuality && worn.EquipStarLv < worn.EquipMaxStarLv);
         return piece != null && HeroInspectorMapUI.SlotNames.TryGetValue(piece.EquipType, out string? slot)
             ? Child($"{EquipPage}/{slot}")
@@ -88,7 +88,7 @@ public sealed class HeroInfoUI : WindowComponent, IPointerClickHandler
 
     protected override void OnEnable()
     {
-        Heroes.RefreshUpCostGoodsInfo();
+        Heroes.LevelUp.RefreshUpCostGoodsInfo();
         RefreshSoon();
     }
 
@@ -186,7 +186,7 @@ public sealed class HeroInfoUI : WindowComponent, IPointerClickHandler
     private void RefreshMaterialsUi()
     {
         foreach (var (name, goodsId) in Materials)
-            Child<Text>($"{Info}/UpgradMaterials/{name}/Text").Value = NumberFormat.FormatGoodsNum(Heroes.GetGoodsNumById(goodsId));
+            Child<Text>($"{Info}/UpgradMaterials/{name}/Text").Value = NumberFormat.FormatGoodsNum(Heroes.LevelUp.GetGoodsNumById(goodsId));
     }
 
     private void SetUpStarBtnUi()
@@ -218,7 +218,7 @@ public sealed class HeroInfoUI : WindowComponent, IPointerClickHandler
     /// <summary>Whether a spare soul of this kind of hero would fill or improve its camp's slot.</summary>
     private static bool CheckRididoSoulHint(HeroItem hero)
     {
-        var souls = Heroes.RididoSoulInfo.Values;
+        var souls = Heroes.Gear.RididoSoulInfo.Values;
         return souls.Any(spare => spare.BeHeroId == 0 && spare.RididoTableId == hero.HeroTableId
             && !souls.Any(
                 worn => worn.BeHeroId == hero.HeroId && worn.CampType == spare.CampType && worn.Quality >= spare.Quality));

@@ -207,7 +207,7 @@ public sealed class HeroInspectorUI : GameComponent
         UpRoleLevel(isLong: true);
     }
 
-    private static bool IsCanUpCost(GoodsAmount cost) => HeroSystem.Instance.GetGoodsNumById(cost.Id) >= cost.Count;
+    private static bool IsCanUpCost(GoodsAmount cost) => HeroSystem.Instance.LevelUp.GetGoodsNumById(cost.Id) >= cost.Count;
 
     private static bool IsLinkBind(HeroItem hero) => hero is { HeroCampType: CAMP_TYPE.CtLink, LinkBindUid: not 0 };
 
@@ -241,7 +241,7 @@ public sealed class HeroInspectorUI : GameComponent
     private void OnClickAutoUpLvBtn()
     {
         if (m_AutoUpLv > Hero.HeroLevel)
-            HeroSystem.Instance.AutoUpHeroLv(m_HeroUid, m_AutoUpLv, action: null);
+            HeroSystem.Instance.LevelUp.AutoUpHeroLv(m_HeroUid, m_AutoUpLv, action: null);
     }
 
     private void OnClickUpRoleLv()

@@ -18,7 +18,7 @@ public sealed class EquipAvatarUnit : GameComponent
     /// <summary>A piece that the player owns. <paramref name="heroUid"/> is the hero for whom the icon is shown.</summary>
     public static EquipAvatarUnit Create(Transform parent, uint equipUid, bool showWearer = false, uint heroUid = 0)
     {
-        var piece = HeroSystem.Instance.EquipInfo[equipUid];
+        var piece = HeroSystem.Instance.Gear.EquipInfo[equipUid];
         var icon = Make(parent, piece.EquipTableId, (uint)Math.Max(0, piece.EquipStarLv));
         var row = ResBinData.Instance.GetEquipById(piece.EquipTableId).Required();
         icon.SetCampShow(piece.Camp != CAMP_TYPE.CtNotCamp ? piece.Camp : (CAMP_TYPE)row.ShowType);

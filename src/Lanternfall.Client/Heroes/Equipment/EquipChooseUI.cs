@@ -71,9 +71,9 @@ public sealed class EquipChooseUI : WindowComponent
 
     private void StrengthenCallBack()
     {
-        if (BeEquipId != 0 && Heroes.GetEquipItem(BeEquipId)?.BeHeroId != CurHeroId)
+        if (BeEquipId != 0 && Heroes.Gear.GetEquipItem(BeEquipId)?.BeHeroId != CurHeroId)
             BeEquipId = 0;
-        if (UpEquipId != 0 && Heroes.GetEquipItem(UpEquipId) == null)
+        if (UpEquipId != 0 && Heroes.Gear.GetEquipItem(UpEquipId) == null)
             UpEquipId = 0;
         CreateCurEquip(UpEquipId);
         CreateAllEquip();
@@ -84,9 +84,9 @@ public sealed class EquipChooseUI : WindowComponent
         var grid = Child(ListGrid);
         grid.DestroyChildren();
         var hero = Heroes.GetHeroItem(CurHeroId);
-        var pieces = hero == null || Heroes.EquipInfo.Count == 0
+        var pieces = hero == null || Heroes.Gear.EquipInfo.Count == 0
             ? []
-            : Heroes.EquipGroupInfo.Select(group => group.Equips[0])
+            : Heroes.Gear.EquipGroupInfo.Select(group => group.Equips[0])
                 .Where(piece => piece.EquipType == CurEquipType && piece.EquipCareetType == hero.HeroCareerType)
                 .ToList();
         pieces.Sort(SoftEquipByQualityAndStarLv);
@@ -121,7 +121,7 @@ public sealed class EquipChooseUI : WindowComponent
 
     private void CreateCurEquip(uint equipUid)
     {
-        var piece = Heroes.GetEquipItem(equipUid);
+        var piece = Heroes.Gear.GetEquipItem(equipUid);
         Child($"{Board}/NoChoose").SetActive(piece == null);
         Child(Inspector).SetActive(piece != null);
         if (piece == null)
@@ -229,7 +229,7 @@ public sealed class EquipChooseUI : WindowComponent
             return;
         }
 
-        if (Heroes.GetEquipItem(UpEquipId) is not { } piece)
+        if (Heroes.Gear.GetEquipItem(UpEquipId) is not { } piece)
             return;
         if (piece.BeHeroId != 0)
             Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_EQUIP_REPLACE, CurHeroId, piece.BeHeroId, piece.EquipId);

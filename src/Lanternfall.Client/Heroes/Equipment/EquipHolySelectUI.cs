@@ -93,7 +93,7 @@ public sealed class EquipHolySelectUI : WindowComponent
     private void RefreshAllAlreadyHoly()
     {
         allAlreadyHoly.Clear();
-        foreach (var stack in Heroes.EquipHolyInfo.Values)
+        foreach (var stack in Heroes.Gear.EquipHolyInfo.Values)
             allAlreadyHoly.Add(new OwnedHoly(stack.EquipHoly, 0));
         foreach (var hero in Heroes.HeroInfo.Values.Where(hero => hero is { HeroEquipHolyId: not 0, IsBorrow: false }))
         {

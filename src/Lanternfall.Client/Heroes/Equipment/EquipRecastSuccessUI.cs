@@ -61,7 +61,7 @@ public sealed class EquipRecastSuccessUI : WindowComponent
     {
         if (!Begin())
             return;
-        HeroSystem.SendMsgSaveResetEquipCamp(equipUid, newCampType, () =>
+        HeroSystem.Instance.Gear.SendMsgSaveResetEquipCamp(equipUid, newCampType, () =>
         {
             MessageTips.CreateTips("Recast_7");
             Messenger.Broadcast(MSG_DEFINE.MSG_EQUIP_RESET_CAMP_SUCCESS);
@@ -73,7 +73,7 @@ public sealed class EquipRecastSuccessUI : WindowComponent
     {
         if (!Begin())
             return;
-        HeroSystem.SendMsgCancelResetEquipCamp(equipUid, () =>
+        HeroSystem.Instance.Gear.SendMsgCancelResetEquipCamp(equipUid, () =>
         {
             MessageTips.CreateTips("Recast_8");
             Messenger.Broadcast(MSG_DEFINE.MSG_EQUIP_RESET_CAMP_CANCEL);

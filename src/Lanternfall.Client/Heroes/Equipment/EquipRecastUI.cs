@@ -55,7 +55,7 @@ public sealed class EquipRecastUI : WindowComponent
     public void RefreshUI(uint uid)
     {
         equipUid = uid;
-        equipItem = HeroSystem.Instance.GetEquipItem(uid);
+        equipItem = HeroSystem.Instance.Gear.GetEquipItem(uid);
         if (equipItem == null)
         {
             Log.Error($"The piece {uid} to recast is no longer held.");
@@ -134,7 +134,7 @@ public sealed class EquipRecastUI : WindowComponent
         }
 
         IsSending = true;
-        HeroSystem.Instance.SendMsgResetEquipCamp(equipUid, ResetSuccessAction, EndSending);
+        HeroSystem.Instance.Gear.SendMsgResetEquipCamp(equipUid, ResetSuccessAction, EndSending);
     }
 
     private void ResetSuccessAction(CAMP_TYPE camp) => StartRoutine(ResetEffectIe(camp));

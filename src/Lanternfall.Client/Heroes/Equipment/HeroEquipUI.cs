@@ -99,7 +99,7 @@ public sealed class HeroEquipUI : GameComponent
     {
         foreach (var holder in allEquipParents)
             holder.DestroyChildren();
-        foreach (var piece in Heroes.WornBy(hero))
+        foreach (var piece in Heroes.Gear.WornBy(hero))
             CreateEquipObj(hero, piece);
 
         var holy = Child("EquipHoly/Grid");
@@ -109,12 +109,12 @@ public sealed class HeroEquipUI : GameComponent
             var row = ResBinData.Instance.GetEquipHolyById(goods.TransId.FirstOrDefault());
             var cell = GoodsAvatarUnit.Creat(holy.Transform, goods.Id);
             cell.SetGoodsStarLv(GoodsStarLevelType.LEFT, row?.StatLevel ?? 0);
-            if (row != null && row.Id == Heroes.ChangeEquipHolyId)
+            if (row != null && row.Id == Heroes.Gear.ChangeEquipHolyId)
                 cell.PlayEquipEffect(EquipEffectPlay.EQUIR);
             cell.SetOnClickHandle(_ => CreateGoodsInfoUI(hero.HeroEquipHolyId));
         }
 
-        Heroes.ClearEquipEffects();
+        Heroes.Gear.ClearEquipEffects();
     }
 
     private void CreateEquipObj(HeroItem hero, EquipItem piece)
@@ -123,7 +123,7 @@ public sealed class HeroEquipUI : GameComponent
         if (index < 0)
             return;
         var icon = EquipAvatarUnit.Create(allEquipParents[index].Transform, piece.EquipId);
-        if (Heroes.CurHeroEquip.Contains(piece.EquipId))
+        if (Heroes.Gear.CurHeroEquip.Contains(piece.EquipId))
             icon.PlayEquipEffect(EquipEffectPlay.EQUIR);
         icon.SetOnClickHandle(_ =>
         {
@@ -172,7 +172,7 @@ public sealed class HeroEquipUI : GameComponent
     private bool SetEquipTips(HeroItem hero, EQUIP_TYPE slot)
     {
         uint candidate = HeroSystemUtility.ChooseEquipByEquipInfo(slot, hero.HeroCareerType, hero.HeroCampType);
-        var worn = Heroes.WornBy(hero).FirstOrDefault(piece => piece.EquipType == slot);
+        var worn = Heroes.Gear.WornBy(hero).FirstOrDefault(piece => piece.EquipType == slot);
         bool plus = worn == null && candidate != 0;
         Child($"{SlotName(slot)}/plus").SetActive(plus);
         return plus || (worn != null && candidate != 0 && HeroSystemUtility.CompareEquipFighting(worn.EquipId, candidate));
@@ -245,7 +245,7 @@ public sealed class HeroEquipUI : GameComponent
         {
             uint candidate = HeroSystemUtility.ChooseEquipByEquipInfo(slot, hero.HeroCareerType, hero.HeroCampType);
             if (candidate != 0 && HeroSystemUtility.CompareEquipFighting(
-                    Heroes.WornBy(hero).FirstOrDefault(piece => piece.EquipType == slot)?.EquipId ?? 0, candidate))
+                    Heroes.Gear.WornBy(hero).FirstOrDefault(piece => piece.EquipType == slot)?.EquipId ?? 0, candidate))
                 better.Add(candidate);
         }
         Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_EQUIP_ON, m_RoleUid, better);

@@ -93,7 +93,7 @@ public sealed class SterngthenEquipUI : WindowComponent
     public void InitData(uint uid)
     {
         equipUid = uid;
-        oldEquip = Heroes.GetEquipItem(uid);
+        oldEquip = Heroes.Gear.GetEquipItem(uid);
         if (oldEquip == null)
         {
             Log.Error($"The piece {uid} to ascend is no longer held.");
@@ -198,7 +198,7 @@ public sealed class SterngthenEquipUI : WindowComponent
         }
 
         SetSending(true);
-        Heroes.SendMsgEquipSterngthen(equipUid, tarEquip, CallBackSuccess, () => SetSending(false));
+        Heroes.Gear.SendMsgEquipSterngthen(equipUid, tarEquip, CallBackSuccess, () => SetSending(false));
     }
 
     // The lines flash, then the result shows the piece before and as the server now holds it.
@@ -210,7 +210,7 @@ public sealed class SterngthenEquipUI : WindowComponent
         var before = oldEquip;
         After(0.5f, () =>
         {
-            if (before != null && Heroes.GetEquipItem(equipUid) is { } after)
+            if (before != null && Heroes.Gear.GetEquipItem(equipUid) is { } after)
                 SterngthenEquipTipsUI.Create(before, after);
             InitData(equipUid);
             SetSending(false);

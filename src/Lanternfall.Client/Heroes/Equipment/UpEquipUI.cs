@@ -241,7 +241,7 @@ public sealed class UpEquipUI : WindowComponent
     /// </summary>
     public static List<EquipGroupItem> SpareGroups(uint targetUid) =>
     [
-        .. HeroSystem.Instance.EquipGroupInfo
+        .. HeroSystem.Instance.Gear.EquipGroupInfo
             .Select(group => group with { Equips = [.. group.Equips.Where(piece => piece.EquipId != targetUid && piece.BeHeroId == 0)] })
             .Where(group => group.Equips.Count > 0),
     ];
@@ -455,7 +455,7 @@ public sealed class UpEquipUI : WindowComponent
     private bool RefreshCurEquipUI(bool effect)
     {
         _CurChooseExp = 0;
-        if (Heroes.GetEquipItem(_CurUpEquipId) is not { } piece)
+        if (Heroes.Gear.GetEquipItem(_CurUpEquipId) is not { } piece)
         {
             Log.Error($"The piece {_CurUpEquipId} to strengthen is no longer held.");
             WindowCloseEvent();

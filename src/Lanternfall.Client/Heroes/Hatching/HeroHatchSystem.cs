@@ -449,8 +449,8 @@ public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
         var heroes = HeroSystem.Instance;
         if (!heroes.GetRoleAutoDelete() || hatchShowItems.Count == 0)
             return;
-        heroes.HeroDecomposeList.Clear();
-        heroes.HeroDecomposeList.AddRange(hatchShowItems
+        heroes.Decomposing.HeroDecomposeList.Clear();
+        heroes.Decomposing.HeroDecomposeList.AddRange(hatchShowItems
             .Where(item => item.IsRidido && heroes.GetHeroItem(item.Uid)?.HeroQuality < KeptQuality)
             .Select(item => item.Uid));
         Messenger.Broadcast(MSG_DEFINE.MSG_HERO_ASKDECOMPOSE);

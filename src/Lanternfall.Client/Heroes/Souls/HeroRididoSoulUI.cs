@@ -25,7 +25,7 @@ public sealed class HeroRididoSoulUI : GameComponent
             return;
 
         m_RididoSoulTipsUnit.RefreshUI(heroUid);
-        allSouls = m_HeroItem.HeroRididoSouls.Select(uid => Heroes.RididoSoulInfo[uid]).ToDictionary(soul => (uint)soul.CampType, soul => soul.UId);
+        allSouls = m_HeroItem.HeroRididoSouls.Select(uid => Heroes.Gear.RididoSoulInfo[uid]).ToDictionary(soul => (uint)soul.CampType, soul => soul.UId);
         for (uint camp = 1; camp <= 6; camp++)
             RefreshBtnUI(SoulSlot.Of(this, camp), allSouls.GetValueOrDefault(camp), camp);
     }
@@ -49,7 +49,7 @@ public sealed class HeroRididoSoulUI : GameComponent
 
     private void RefreshBtnUI(SceneObject slot, uint soulUid, uint camp)
     {
-        var soul = soulUid == 0 ? null : Heroes.RididoSoulInfo[soulUid];
+        var soul = soulUid == 0 ? null : Heroes.Gear.RididoSoulInfo[soulUid];
         SoulSlot.Draw(slot, soul?.TableId ?? 0, soul?.Quality ?? 0, soul?.RididoTableId == m_HeroItem!.HeroTableId);
         SoulSlot.Blink(slot, m_HeroItem, camp);
         CheckSoulHint(slot, soul, camp);
@@ -57,7 +57,7 @@ public sealed class HeroRididoSoulUI : GameComponent
 
     /// <summary>A spare own soul would fill the place, or beat the soul worn there.</summary>
     private void CheckSoulHint(SceneObject slot, RididoSoulItem? worn, uint camp) =>
-        slot.Child("hint").SetActive(Heroes.RididoSoulInfo.Values.Any(spare =>
+        slot.Child("hint").SetActive(Heroes.Gear.RididoSoulInfo.Values.Any(spare =>
             spare.BeHeroId == 0 && spare.RididoTableId == m_HeroItem!.HeroTableId && (uint)spare.CampType == camp
             && (worn == null || spare.Quality > worn.Quality)));
 

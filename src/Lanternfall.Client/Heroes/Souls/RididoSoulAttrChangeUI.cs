@@ -65,7 +65,7 @@ public sealed class RididoSoulAttrChangeUI : Component
     public static bool CheckIsActivate(HeroItem hero, uint num) => GetRididoSoulRoleStatus(hero, 1) >= num;
 
     private static IEnumerable<RididoSoulItem> WornSouls(HeroItem hero) =>
-        hero.HeroRididoSouls.Select(uid => HeroSystem.Instance.RididoSoulInfo.GetValueOrDefault(uid)).OfType<RididoSoulItem>();
+        hero.HeroRididoSouls.Select(uid => HeroSystem.Instance.Gear.RididoSoulInfo.GetValueOrDefault(uid)).OfType<RididoSoulItem>();
 
     private static void Add(Dictionary<BUFF_SUB_TYPE_ATTR, AttrAddUnits> totals, AttrAddUnits attribute) =>
         totals[attribute.AttrType] = totals.TryGetValue(attribute.AttrType, out var sum) ? sum with { Val = sum.Val + attribute.Val } : attribute;

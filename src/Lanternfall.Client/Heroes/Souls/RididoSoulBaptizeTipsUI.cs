@@ -24,7 +24,7 @@ public sealed class RididoSoulBaptizeTipsUI : GameComponent
     public void RefreshUI(RididoSoulScour scour, AttrAddUnits oldAttr)
     {
         m_RididoSoulScoul = scour;
-        var target = Heroes.RididoSoulInfo[scour.TargetSoulId];
+        var target = Heroes.Gear.RididoSoulInfo[scour.TargetSoulId];
         var newGrid = Child("Board/New/AttrGrid").Transform;
         Utility.DestroyChilds(newGrid);
         if (scour.SelectIndex < target.RandAttrAddUnits.Count)

@@ -72,11 +72,11 @@ public sealed class RididoSoulBaptizeUI : GameComponent
         base.OnDestroy();
     }
 
-    private RididoSoulItem Target => Heroes.RididoSoulInfo[m_RididoSoulScour.TargetSoulId];
+    private RididoSoulItem Target => Heroes.Gear.RididoSoulInfo[m_RididoSoulScour.TargetSoulId];
 
     private void CreatCostSoulObj()
     {
-        var material = Heroes.RididoSoulInfo[m_RididoSoulScour.CostSoulId];
+        var material = Heroes.Gear.RididoSoulInfo[m_RididoSoulScour.CostSoulId];
         ShowSoul("Board/Cost", material);
         Utility.DestroyChilds(m_CostAttrGrid);
         foreach (var (i, attribute) in material.RandAttrAddUnits.Index())

@@ -63,7 +63,7 @@ public sealed class RididoSoulChangeUI : WindowComponent
         OnClick($"{State2}/ButtonGrid/Button_2", OnClickReplaceBtn, 9005);
         OnClick($"{State2}/ButtonGrid/Button_1", OnClickBaptizeBtn, 9007);
         OnClick("Titlle/TipsBtn", () => RididoSoulAttrTipsUI.Create(
-            m_HeroItem.HeroTableId, [.. m_HeroItem.HeroRididoSouls.Select(uid => Heroes.RididoSoulInfo[uid].TableId)]));
+            m_HeroItem.HeroTableId, [.. m_HeroItem.HeroRididoSouls.Select(uid => Heroes.Gear.RididoSoulInfo[uid].TableId)]));
         Listen(MSG_DEFINE.MSG_HERO_REFRESHDATA, RefreshData);
         Listen(MSG_DEFINE.MSG_RIDIDOSOUL_REFUSED, () => m_Asked = false);
     }
@@ -88,7 +88,7 @@ public sealed class RididoSoulChangeUI : WindowComponent
     private void CreateAllSoul()
     {
         Utility.DestroyChilds(m_AllSoulGrid);
-        var souls = Heroes.RididoSoulInfo.Values
+        var souls = Heroes.Gear.RididoSoulInfo.Values
             .Where(soul => soul.BeHeroId == 0 && (m_ChooseType == CAMP_TYPE.CtNotCamp || soul.CampType == m_ChooseType)).ToList();
         souls.Sort(SortAllSouls);
         foreach (var soul in souls)
@@ -119,7 +119,7 @@ public sealed class RididoSoulChangeUI : WindowComponent
     {
         if (soul.RididoTableId != m_HeroItem.HeroTableId)
             return false;
-        var worn = m_HeroItem.HeroRididoSouls.Select(uid => Heroes.RididoSoulInfo[uid])
+        var worn = m_HeroItem.HeroRididoSouls.Select(uid => Heroes.Gear.RididoSoulInfo[uid])
             .LastOrDefault(other => other.CampType == soul.CampType && other.RididoTableId == m_HeroItem.HeroTableId);
         return worn == null || worn.Quality < soul.Quality;
     }
@@ -130,7 +130,7 @@ public sealed class RididoSoulChangeUI : WindowComponent
         {
             var camp = allCamps[i];
             bool hint = m_ChooseType != CAMP_TYPE.CtNotCamp && camp != m_ChooseType
-                && Heroes.RididoSoulInfo.Values.Any(soul => soul.BeHeroId == 0 && soul.CampType == camp && CheckHintPoint(soul));
+                && Heroes.Gear.RididoSoulInfo.Values.Any(soul => soul.BeHeroId == 0 && soul.CampType == camp && CheckHintPoint(soul));
             m_CampToggles[i + 1].SceneObject.Child("Hint").SetActive(hint);
         }
     }
@@ -147,9 +147,9 @@ public sealed class RididoSoulChangeUI : WindowComponent
     private void RefreshSoulInfo(uint soulUid)
     {
         m_ChooseSoulUid = soulUid;
-        var chosen = Heroes.RididoSoulInfo[soulUid];
+        var chosen = Heroes.Gear.RididoSoulInfo[soulUid];
         FillColumn($"{State2}/ChooseEquip", chosen, null);
-        var worn = m_HeroItem.HeroRididoSouls.Select(uid => Heroes.RididoSoulInfo[uid]).FirstOrDefault(soul => soul.CampType == chosen.CampType);
+        var worn = m_HeroItem.HeroRididoSouls.Select(uid => Heroes.Gear.RididoSoulInfo[uid]).FirstOrDefault(soul => soul.CampType == chosen.CampType);
         m_CurSoulUid = worn?.UId ?? 0;
         var label = Child<LocalizationText>($"{State2}/ButtonGrid/Button_2/Text");
         Child($"{State2}/CurNoEquip").SetActive(worn == null);
@@ -181,7 +181,7 @@ public sealed class RididoSoulChangeUI : WindowComponent
     {
         if (m_ChooseSoulUid == 0 || m_CurSoulUid == 0)
             return;
-        if (Heroes.RididoSoulInfo[m_ChooseSoulUid].RandAttrAddUnits.Count == 0)
+        if (Heroes.Gear.RididoSoulInfo[m_ChooseSoulUid].RandAttrAddUnits.Count == 0)
             MessageTips.CreateTips("RididoSoul_Baptize_Tips4");
         else
             RididoSoulBaptizeUI.Creat(m_HeroUid, m_CurSoulUid, m_ChooseSoulUid);

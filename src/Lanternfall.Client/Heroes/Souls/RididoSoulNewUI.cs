@@ -48,7 +48,7 @@ public sealed class RididoSoulNewUI : WindowComponent
 
     public void RefreshUI(uint uid)
     {
-        rididoSoul = HeroSystem.Instance.RididoSoulInfo.GetValueOrDefault(uid);
+        rididoSoul = HeroSystem.Instance.Gear.RididoSoulInfo.GetValueOrDefault(uid);
         uint tableId = rididoSoul?.TableId ?? 0;
         m_GoodsRididoSoul = ResBinData.Instance.GetGoodsRididoSoul(tableId);
         if (rididoSoul == null || m_GoodsRididoSoul == null)

@@ -51,7 +51,7 @@ public sealed class RididoSoulResolveUI : RecycleViewBase
     public override void UpDatePanelType(CAMP_TYPE type)
     {
         m_ChooseCampType = type;
-        m_ChooseSoul.RemoveAll(uid => Heroes.RididoSoulInfo.GetValueOrDefault(uid) is not { } soul || !InCamp(soul));
+        m_ChooseSoul.RemoveAll(uid => Heroes.Gear.RididoSoulInfo.GetValueOrDefault(uid) is not { } soul || !InCamp(soul));
         CreateAllSoulObj(type);
     }
 
@@ -88,7 +88,7 @@ public sealed class RididoSoulResolveUI : RecycleViewBase
 
     private void CreateAllSoulObj(CAMP_TYPE camp)
     {
-        m_SortSoulList = [.. Heroes.RididoSoulInfo.Values.Where(soul => soul.BeHeroId == 0 && (camp == CAMP_TYPE.CtNotCamp || soul.CampType == camp))];
+        m_SortSoulList = [.. Heroes.Gear.RididoSoulInfo.Values.Where(soul => soul.BeHeroId == 0 && (camp == CAMP_TYPE.CtNotCamp || soul.CampType == camp))];
         m_SortSoulList.Sort(SortAllSouls);
         Child<UIEmptyTips>("EmptyTips").SetEmptyActive(m_SortSoulList.Count == 0);
         uIRecycleList.InitWithData(m_SortSoulList.Count);
@@ -158,7 +158,7 @@ public sealed class RididoSoulResolveUI : RecycleViewBase
             return;
         }
 
-        bool select = Heroes.RididoSoulInfo.Values.Any(soul => soul.BeHeroId == 0 && MatchesQuality(soul) && !m_ChooseSoul.Contains(soul.UId));
+        bool select = Heroes.Gear.RididoSoulInfo.Values.Any(soul => soul.BeHeroId == 0 && MatchesQuality(soul) && !m_ChooseSoul.Contains(soul.UId));
         if (select)
             m_ChooseSoul.AddRange(m_SortSoulList.Where(soul => MatchesQuality(soul) && !m_ChooseSoul.Contains(soul.UId)).Select(soul => soul.UId));
         else
@@ -177,7 +177,7 @@ public sealed class RididoSoulResolveUI : RecycleViewBase
     {
         m_GoodsGrid.DestroyChildren();
         var totals = new Dictionary<uint, long>();
-        foreach (var soul in m_ChooseSoul.Select(uid => Heroes.RididoSoulInfo.GetValueOrDefault(uid)).OfType<RididoSoulItem>().Where(InCamp))
+        foreach (var soul in m_ChooseSoul.Select(uid => Heroes.Gear.RididoSoulInfo.GetValueOrDefault(uid)).OfType<RididoSoulItem>().Where(InCamp))
         {
             var row = ResBinData.Instance.GetGoodsRididoSoul(soul.TableId).Required();
             foreach (var (goodsId, count) in row.ResolveAwardId.Zip(row.ResolveAwardVal))
@@ -195,7 +195,7 @@ public sealed class RididoSoulResolveUI : RecycleViewBase
             return;
 
         var souls = m_ChooseSoul.ToList();
-        if (souls.Any(uid => Heroes.RididoSoulInfo.GetValueOrDefault(uid)?.Quality >= HighestQuality))
+        if (souls.Any(uid => Heroes.Gear.RididoSoulInfo.GetValueOrDefault(uid)?.Quality >= HighestQuality))
         {
             MessageDlg.CreateYesNoValidation(
                 ResBinData.Instance.GetLanguage("RididoSoul_Resolve_Tips4"),

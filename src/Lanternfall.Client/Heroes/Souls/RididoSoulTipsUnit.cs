@@ -13,7 +13,7 @@ public sealed class RididoSoulTipsUnit : GameComponent
     public void RefreshUI(uint heroUid)
     {
         var hero = HeroSystem.Instance.HeroInfo[heroUid];
-        RefreshUI(hero.HeroTableId, [.. hero.HeroRididoSouls.Select(uid => HeroSystem.Instance.RididoSoulInfo[uid].TableId)]);
+        RefreshUI(hero.HeroTableId, [.. hero.HeroRididoSouls.Select(uid => HeroSystem.Instance.Gear.RididoSoulInfo[uid].TableId)]);
     }
 
     /// <summary>For any hero, by the goods ids of the souls it wears.</summary>

@@ -19,12 +19,12 @@ public sealed class RididoSoulUI : GameComponent
         Child<RididoSoulTipsUnit>("RididoSoulTipsUnit").RefreshUI(m_HeroItem.HeroTableId, item.RididoSoulIds);
         if (type == RoleShowType.SelfRole)
         {
-            allSouls = m_HeroItem.HeroRididoSouls.Select(uid => Heroes.RididoSoulInfo[uid]).ToDictionary(soul => (uint)soul.CampType, soul => soul.UId);
+            allSouls = m_HeroItem.HeroRididoSouls.Select(uid => Heroes.Gear.RididoSoulInfo[uid]).ToDictionary(soul => (uint)soul.CampType, soul => soul.UId);
             uint ownKind = Heroes.GetHeroItem(m_HeroItem.HeroId)?.HeroTableId ?? m_HeroItem.HeroTableId;
             for (uint camp = 1; camp <= 6; camp++)
             {
                 var slot = SoulSlot.Of(this, camp);
-                var soul = allSouls.TryGetValue(camp, out var uid) ? Heroes.RididoSoulInfo[uid] : null;
+                var soul = allSouls.TryGetValue(camp, out var uid) ? Heroes.Gear.RididoSoulInfo[uid] : null;
                 SoulSlot.Draw(slot, soul?.TableId ?? 0, soul?.Quality ?? 0, soul?.RididoTableId == ownKind);
                 SoulSlot.Blink(slot, m_HeroItem, camp);
             }

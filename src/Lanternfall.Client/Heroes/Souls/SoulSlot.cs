@@ -31,7 +31,7 @@ public static class SoulSlot
     public static void Blink(SceneObject slot, HeroItem hero, uint camp)
     {
         var mark = slot.Child<Image>("empty");
-        bool spare = HeroSystem.Instance.RididoSoulInfo.Values.Any(soul =>
+        bool spare = HeroSystem.Instance.Gear.RididoSoulInfo.Values.Any(soul =>
             soul.BeHeroId == 0 && soul.RididoTableId == hero.HeroTableId && (uint)soul.CampType == camp);
         Tweens.Kill(mark);
         mark.Color = Color.White;

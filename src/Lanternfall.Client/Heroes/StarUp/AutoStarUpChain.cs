@@ -70,7 +70,7 @@ public sealed class AutoStarUpChain(IAutoStarUpHost host)
         host.StoreStarredUp(plan.HeroId, reply.Unit);
         autoUpRoleList.Add(plan.HeroId);
         autoUpRoleDelete.AddRange(reply.DelRoleIdUnique);
-        var (ids, counts) = HeroSystem.StarUpReturns(changes);
+        var (ids, counts) = HeroStarUp.StarUpReturns(changes);
         if (ids.Count > 0)
             AddAutoUpStarLvAwardGoods(ids.Zip(counts));
 
@@ -84,7 +84,7 @@ public sealed class AutoStarUpChain(IAutoStarUpHost host)
             ShowAutoUpSuccess();
         }
 
-        if (reply.Unit?.StarLevel == HeroSystem.NineStars)
+        if (reply.Unit?.StarLevel == HeroStarUp.NineStars)
             PlatformSdkManager.Instance.FirstGetNineStarRidido();
     }
 
@@ -93,7 +93,7 @@ public sealed class AutoStarUpChain(IAutoStarUpHost host)
     private void StopAutoUpStar(MSG_RESULT_ID result)
     {
         Log.Warning($"自动升星失败>>>{result}");
-        MessageTips.CreateTips(HeroSystem.StarUpRefusedTip);
+        MessageTips.CreateTips(HeroStarUp.StarUpRefusedTip);
         DropAutoUpStarSpent();
         AutoUpStarLvAwardGoods = null;
         if (autoUpRoleList.Count > 0)

@@ -22,7 +22,7 @@ public sealed class UpStarLv_AutoUI : ShadedDialog
     public void SetMask(List<HeroUpStarComPos> plans)
     {
         m_Heroes = plans;
-        HeroSystem.Instance.UpStarLvAutoList = plans;
+        HeroSystem.Instance.StarUp.UpStarLvAutoList = plans;
         var content = Child("ScrollView/Viewport/Content");
         content.DestroyChildren();
         foreach (var (index, plan) in plans.Index())
@@ -37,7 +37,7 @@ public sealed class UpStarLv_AutoUI : ShadedDialog
 
     private static void OnClickOK()
     {
-        if (HeroSystem.Instance.UpStarLvAutoList.Any(plan => plan.IsChoose))
+        if (HeroSystem.Instance.StarUp.UpStarLvAutoList.Any(plan => plan.IsChoose))
             Messenger.Broadcast(MSG_DEFINE.MSG_HERO_UPSTARAUTO);
         else
             MessageTips.CreateTips("UpStarLv_Tips_3");

@@ -49,7 +49,7 @@ public sealed class UpStarLv_AutoUnit : GameComponent
         m_Toggle = Child<Toggle>("Toggle");
         m_Toggle.ValueChanged += isOn =>
         {
-            var plans = HeroSystem.Instance.UpStarLvAutoList;
+            var plans = HeroSystem.Instance.StarUp.UpStarLvAutoList;
             if (m_Index < plans.Count)
                 plans[m_Index].IsChoose = isOn;
         };

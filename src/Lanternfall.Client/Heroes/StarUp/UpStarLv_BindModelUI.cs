@@ -45,7 +45,7 @@ public sealed class UpStarLv_BindModelUI : WindowComponent
     {
         (m_LinkRoleUid, m_BindRoleUid) = (linkRoleUid, bindRoleUid);
         Messenger.Broadcast(MSG_DEFINE.MSG_HERO_UPSTARMAINUI_CANCLOSE, false);
-        if (Heroes.CurUpStarHero is not { } now || Heroes.TarUpStarHero is not { } after)
+        if (Heroes.StarUp.CurUpStarHero is not { } now || Heroes.StarUp.TarUpStarHero is not { } after)
             return;
 
         var role = ResBinData.Instance.GetRoleById(now.HeroTableId).Required();
@@ -69,7 +69,7 @@ public sealed class UpStarLv_BindModelUI : WindowComponent
         OnClick($"{Costs}/BindBtn", Bind);
         OnClick("UICanvas/UpModelTipsBtn", () => UnLockFunctionSystem.Instance.SetFunctionClickHandle(
             UnLockFunctionType.SYSTEM_HEROSTAR_PREVIEW,
-            () => HeroUpModelTipsUI.Create(Heroes.CurUpStarHero?.HeroTableId ?? 0, null)));
+            () => HeroUpModelTipsUI.Create(Heroes.StarUp.CurUpStarHero?.HeroTableId ?? 0, null)));
     }
 
     private void ShowStat(string row, object now, object after)
@@ -82,7 +82,7 @@ public sealed class UpStarLv_BindModelUI : WindowComponent
     {
         IsCanClose = false;
         bindBtn.Interactable = false;
-        Heroes.LinkRoleBind(m_LinkRoleUid, m_BindRoleUid, Bound, () =>
+        Heroes.StarUp.LinkRoleBind(m_LinkRoleUid, m_BindRoleUid, Bound, () =>
         {
             bindBtn.Interactable = true;
             IsCanClose = true;
@@ -92,7 +92,7 @@ public sealed class UpStarLv_BindModelUI : WindowComponent
     private void Bound()
     {
         bindBtn.Interactable = true;
-        if (Heroes.CurUpStarHero is not { } now || Heroes.TarUpStarHero is not { } after || !UpStarLv_Evolve.ChangesForm(now, after))
+        if (Heroes.StarUp.CurUpStarHero is not { } now || Heroes.StarUp.TarUpStarHero is not { } after || !UpStarLv_Evolve.ChangesForm(now, after))
         {
             ShowSuccess();
             return;

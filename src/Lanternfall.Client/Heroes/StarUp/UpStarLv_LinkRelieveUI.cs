@@ -31,9 +31,9 @@ public sealed class UpStarLv_LinkRelieveUI : ShadedDialog
     {
         m_heroItem = hero;
         Icon("RoleGrid_1", hero);
-        if (HeroSystem.Instance.TarUpStarHero is { } released)
+        if (HeroSystem.Instance.StarUp.TarUpStarHero is { } released)
             Icon("RoleGrid_2", released);
-        var (goodsId, count) = HeroSystem.UnlinkCost();
+        var (goodsId, count) = HeroStarUp.UnlinkCost();
         Child<Text>("OkBtn/Image/Text").Value = GoodsDisplay.Price(goodsId, count);
         GoodsDisplay.SetGoodsIcon(Child<Image>("OkBtn/Image"), goodsId);
         Child("Bg/WeaponTips").SetActive(hero.HeroStarLevel >= HeroSystem.Instance.ActivateRoleExclusiveWeaponStarLevel);
@@ -50,7 +50,7 @@ public sealed class UpStarLv_LinkRelieveUI : ShadedDialog
 
     private void Release()
     {
-        var (goodsId, count) = HeroSystem.UnlinkCost();
+        var (goodsId, count) = HeroStarUp.UnlinkCost();
         if (DataCenter.Instance.GetLongNumByGoodsId(goodsId) < count)
         {
             MessageTips.CreateTips("HeroSystem_Reset_tip");
@@ -59,7 +59,7 @@ public sealed class UpStarLv_LinkRelieveUI : ShadedDialog
 
         okBtn.Interactable = false;
         uint heroId = m_heroItem.HeroId;
-        HeroSystem.Instance.LinkRoleRelieve(heroId, () =>
+        HeroSystem.Instance.StarUp.LinkRoleRelieve(heroId, () =>
         {
             okBtn.Interactable = true;
             DestroySelf();

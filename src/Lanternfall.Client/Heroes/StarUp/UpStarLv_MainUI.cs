@@ -128,7 +128,7 @@ public sealed class UpStarLv_MainUI : MainTownSubSystemComponent
         OnClick($"{Buttons}/LinkBindBtn", () =>
         {
             if (m_LinkBindUid != 0)
-                Heroes.CheckLinkBindInfo(m_ChooseUpUid, m_LinkBindUid);
+                Heroes.StarUp.CheckLinkBindInfo(m_ChooseUpUid, m_LinkBindUid);
         });
         OnClick($"{Buttons}/RelieveBtn", OnClickRelieveBtn);
         OnClick($"{LinkSlots}/RolePlusTips", () =>
@@ -347,7 +347,7 @@ public sealed class UpStarLv_MainUI : MainTownSubSystemComponent
         });
         if (partner != null)
             LinkCard(right, partner);
-        var (goodsId, count) = HeroSystem.UnlinkCost();
+        var (goodsId, count) = HeroStarUp.UnlinkCost();
         Child<Text>($"{Buttons}/RelieveBtn/Image/Val").Value = GoodsDisplay.Price(goodsId, count);
         GoodsDisplay.SetGoodsIcon(Child<Image>($"{Buttons}/RelieveBtn/Image"), goodsId);
     }
@@ -370,11 +370,11 @@ public sealed class UpStarLv_MainUI : MainTownSubSystemComponent
 
     private void OnClickRelieveBtn()
     {
-        var (goodsId, count) = HeroSystem.UnlinkCost();
+        var (goodsId, count) = HeroStarUp.UnlinkCost();
         if (DataCenter.Instance.GetLongNumByGoodsId(goodsId) < count)
             MessageTips.CreateTips("HeroSystem_Reset_tip");
         else
-            Heroes.CheckLinkRelieveInfo(m_ChooseUpUid);
+            Heroes.StarUp.CheckLinkRelieveInfo(m_ChooseUpUid);
     }
 
     // The automatic button stands beside the confirmation while it exists for the player and the target is no link hero.
@@ -449,8 +449,8 @@ public sealed class UpStarLv_MainUI : MainTownSubSystemComponent
             return;
         }
 
-        Heroes.CostHeroTypeDic = rules.m_CostRoleDic;
-        Heroes.CheckHeroUpStarInfo(m_ChooseUpUid);
+        Heroes.StarUp.CostHeroTypeDic = rules.m_CostRoleDic;
+        Heroes.StarUp.CheckHeroUpStarInfo(m_ChooseUpUid);
     }
 
     private List<Toggle> CampToggleList() => Child(CampToggles).FindAllInChildren<Toggle>(includeInactive: true);

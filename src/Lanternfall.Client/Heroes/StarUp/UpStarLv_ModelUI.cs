@@ -61,7 +61,7 @@ public sealed class UpStarLv_ModelUI : WindowComponent
         HeroSystemUtility.SetHeroStatue(Heroes.HeroInfo.Values);
         Messenger.Broadcast(MSG_DEFINE.MSG_HERO_UPSTARMAINUI_CANCLOSE, false);
         Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_WINDOW_TOP, GuideDefine.GuideTopUIType.UpStarLvUI_KeyStar);
-        if (m_CurHeroItem is not { } hero || Heroes.CurUpStarHero is not { } now || Heroes.TarUpStarHero is not { } after)
+        if (m_CurHeroItem is not { } hero || Heroes.StarUp.CurUpStarHero is not { } now || Heroes.StarUp.TarUpStarHero is not { } after)
             return;
 
         CreateCostCells(hero);
@@ -103,7 +103,7 @@ public sealed class UpStarLv_ModelUI : WindowComponent
         grid.DestroyChildren();
         foreach (var condition in UpStarLvRules.NextConditions(hero) ?? [])
         {
-            foreach (uint _ in Heroes.CostHeroTypeDic.GetValueOrDefault(condition) ?? [])
+            foreach (uint _ in Heroes.StarUp.CostHeroTypeDic.GetValueOrDefault(condition) ?? [])
             {
                 var cell = UpStarLv_HeroUnit.Create(grid.Transform, condition.NeedRoleType, condition.NeedId, condition.NeedStarlevel);
                 cell.SetCommonData(condition);
@@ -175,7 +175,7 @@ public sealed class UpStarLv_ModelUI : WindowComponent
 
     private void StarUp()
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_HERO_UPSTARLV, new HeroUpStarComPos(CurHeroId, Heroes.CostHeroTypeDic, IsChoose: false));
+        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_HERO_UPSTARLV, new HeroUpStarComPos(CurHeroId, Heroes.StarUp.CostHeroTypeDic, IsChoose: false));
         m_UpStarLvBtn.Interactable = false;
         m_QuitBtn.Interactable = false;
     }
@@ -214,7 +214,7 @@ public sealed class UpStarLv_ModelUI : WindowComponent
             // The animation's cards show stars, so the new form is shown at the star just reached, not at the preview's
             // farther form.
             Child("UICanvas").SetActive(false);
-            uint reached = Heroes.TarUpStarHero?.HeroStarLevel ?? before.HeroStarLevel + 1;
+            uint reached = Heroes.StarUp.TarUpStarHero?.HeroStarLevel ?? before.HeroStarLevel + 1;
             UpStarLv_Evolve.Create(nowModelAttr, nowModelStar, reached, HandOver, before.HeroLevel);
         }
         else

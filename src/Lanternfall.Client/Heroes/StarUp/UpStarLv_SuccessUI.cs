@@ -93,7 +93,7 @@ public sealed class UpStarLv_SuccessUI : WindowComponent
             Child<LocalizationText>($"{Info}/Image/Text").SetLocalizationKey(captions.Banner);
         }
 
-        if (Heroes.CurUpStarHero is not { } before || Heroes.TarUpStarHero is not { } after)
+        if (Heroes.StarUp.CurUpStarHero is not { } before || Heroes.StarUp.TarUpStarHero is not { } after)
             return;
 
         AudioManager.Instance.PlayAudioInUISoundResource(ShowSound);

@@ -22,10 +22,10 @@ public sealed record MonsterItem(HeroItem HeroItem, uint MonsterId)
     {
         MonsterEquips =
         [
-            .. HeroSystem.Instance.WornBy(hero)
+            .. HeroSystem.Instance.Gear.WornBy(hero)
                 .Select(piece => new MonsterEquipItem(piece.EquipTableId, (uint)piece.EquipStarLv, (uint)piece.Camp)),
         ],
-        RididoSoulIds = hero.HeroRididoSouls.ConvertAll(soul => HeroSystem.Instance.RididoSoulInfo[soul].TableId),
+        RididoSoulIds = hero.HeroRididoSouls.ConvertAll(soul => HeroSystem.Instance.Gear.RididoSoulInfo[soul].TableId),
     };
 
     /// <summary>A hero for hire, in the standard equipment that the score earns.</summary>

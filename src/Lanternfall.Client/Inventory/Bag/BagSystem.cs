@@ -74,8 +74,8 @@ public sealed class BagSystem : Service<BagSystem>
     {
         BagTabType.GOODS => GoodsInfo.Keys.Any(CheckGoodsHint),
         BagTabType.PIECE => EquipHolyPieceInfo.Keys.Concat(RolePieceInfo.Keys).Any(id => CheckGoodsHint(id) || CanCompose(id)),
-        BagTabType.EQUIP => EquipAddInfo.Keys.Concat(HeroSystem.Instance.EquipInfo.Keys).Any(CheckGoodsHint),
-        BagTabType.EquipHoly => HeroSystem.Instance.EquipHolyInfo.Keys.Any(CheckGoodsHint),
+        BagTabType.EQUIP => EquipAddInfo.Keys.Concat(HeroSystem.Instance.Gear.EquipInfo.Keys).Any(CheckGoodsHint),
+        BagTabType.EquipHoly => HeroSystem.Instance.Gear.EquipHolyInfo.Keys.Any(CheckGoodsHint),
         _ => false,
     };
 
@@ -201,7 +201,7 @@ public sealed class BagSystem : Service<BagSystem>
     private static void ShowSummoned(List<uint> heroList)
     {
         if (heroList.Count > 0)
-            HeroSystem.Instance.CreateNewRididoUI(() => GoodsComposeGetUI.Create(GetGoodsType.ROLE, heroList));
+            HeroSystem.Instance.Reveals.CreateNewRididoUI(() => GoodsComposeGetUI.Create(GetGoodsType.ROLE, heroList));
         else
             MessageTips.CreateTips("Message-Tip13");
     }

@@ -137,7 +137,7 @@ public sealed class BagWindowUI : WindowComponent
     // One cell stands for all identical pieces of equipment.
     private static void MarkSeen(uint uniqueId)
     {
-        var twins = HeroSystem.Instance.EquipGroupInfo.Find(group => group.Equips[0].EquipId == uniqueId)?.Equips;
+        var twins = HeroSystem.Instance.Gear.EquipGroupInfo.Find(group => group.Equips[0].EquipId == uniqueId)?.Equips;
         foreach (uint id in twins?.Select(piece => piece.EquipId) ?? [uniqueId])
             DataCenter.Instance.RemoveGoodsNewId(id);
         BagSystem.Instance.BagSystemHintTips();
@@ -230,7 +230,7 @@ public sealed class BagWindowUI : WindowComponent
 
     private static void OnClickEquip(uint uniqueId)
     {
-        var piece = HeroSystem.Instance.EquipInfo[uniqueId];
+        var piece = HeroSystem.Instance.Gear.EquipInfo[uniqueId];
         var details = GoodsInspectorUI.CreatEquip(uniqueId);
         bool canGainStars = piece.EquipStarLv < piece.EquipMaxStarLv;
         if (piece.EquipMaxStarLv == 0 || (!canGainStars && piece.EquipResetNeedExp == 0))

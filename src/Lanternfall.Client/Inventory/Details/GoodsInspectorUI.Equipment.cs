@@ -28,7 +28,7 @@ public sealed partial class GoodsInspectorUI
 
     private void SetEquipAttr(uint uid, bool isWayShow)
     {
-        var piece = HeroSystem.Instance.EquipInfo[uid];
+        var piece = HeroSystem.Instance.Gear.EquipInfo[uid];
         var goods = Tables.GetGoodsById(piece.EquipTableId).Required();
         var cell = ShowHeading(goods, $"EquipType_{(int)piece.EquipType}");
         cell.SetGoodsStarLv(GoodsStarLevelType.DOWN, (uint)piece.EquipStarLv);

@@ -11,7 +11,7 @@ public sealed partial class GoodsInspectorUI
 
     private void SetRididoSoulAttr(uint uid)
     {
-        var soul = HeroSystem.Instance.RididoSoulInfo[uid];
+        var soul = HeroSystem.Instance.Gear.RididoSoulInfo[uid];
         ShowSoul(soul, HeroSystem.Instance.HeroInfo.GetValueOrDefault(soul.BeHeroId)?.HeroTableId ?? 0);
     }
 

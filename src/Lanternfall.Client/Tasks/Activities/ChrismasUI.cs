@@ -264,7 +264,7 @@ public sealed class ChrismasExchangeListItem : GameComponent
         if (DataCenter.Instance.GetLongNumByGoodsId(CostGoodsId) < CostGoodsNum)
         {
             // The gift hub's limited deals, while they are on sale, may have the goods.
-            if (GiftSystem.Instance.GetMainActOpen((uint)GiftSystem.ActType.LimitGift))
+            if (GiftSystem.Instance.Tabs.GetMainActOpen((uint)GiftSystem.ActType.LimitGift))
             {
                 TipsGoodsPanel.Create(CommonRoots.comRootCanvasTop, () =>
                 {

@@ -26,7 +26,7 @@ public sealed partial class OperationSystem
     public void ApplyActivities(GameActivityGetAllRsp reply)
     {
         GameActivityGetAllRsp = reply;
-        GiftSystem.Instance.AllGiftActSignInInfosByIdDictionary.Clear();
+        GiftSystem.Instance.SignIns.AllGiftActSignInInfosByIdDictionary.Clear();
         var time = GameTimeManager.Instance;
         double Left(double unix) => time.GetServerTimeToTargetTimeSpan(unix).TotalSeconds;
         foreach (var (actId, item) in reply.ConfIdToItem)
@@ -35,7 +35,7 @@ public sealed partial class OperationSystem
                 continue;
             if (info.ActAll is { TimeType: 3, Kind: (uint)ACTIVITY_KIND.SignIn })
             {
-                GiftSystem.Instance.RequestActSignIn(actId, item.StartTime, item.EndTime);
+                GiftSystem.Instance.SignIns.RequestActSignIn(actId, item.StartTime, item.EndTime);
                 continue;
             }
             info.StartTime = Left(item.StartTime);

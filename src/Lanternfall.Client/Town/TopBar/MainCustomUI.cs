@@ -228,7 +228,7 @@ public sealed class MainCustomUI : GameComponent
         RefreshNewPlayerActivity();
         RefreshActSignIn();
         RefreshLimitedOffers();
-        Child(Currencies + "Diamond/AddDiamondBtn/redPoint").SetActive(Gifts.DiamondGiftRedPoint());
+        Child(Currencies + "Diamond/AddDiamondBtn/redPoint").SetActive(Gifts.Tabs.DiamondGiftRedPoint());
         FriendSystem.Instance.Hire.RefreshTownHint();
         RefreshFestival();
         RefreshOpenServer();
@@ -239,7 +239,7 @@ public sealed class MainCustomUI : GameComponent
         Offer(name).SetActive(UnLockFunctionSystem.Instance.SetUnLockFunctionInit(function, Offer(name)) && show);
 
     private void RefreshNewPlayerActivity() =>
-        ShowIfUsable("NewPlayerActivity", UnLockFunctionType.SYSTEM_NewPLAYER_ACTIVITY, Gifts.GetUiTypeBesinOpen(NewPlayerHub));
+        ShowIfUsable("NewPlayerActivity", UnLockFunctionType.SYSTEM_NewPLAYER_ACTIVITY, Gifts.Tabs.GetUiTypeBesinOpen(NewPlayerHub));
 
     private void RefreshPushGift() => Offer("PushGiftUIBtn").SetActive(PushGfitSystem.Instance.IsBeginPushGiftNone());
 
@@ -281,11 +281,11 @@ public sealed class MainCustomUI : GameComponent
             label.Value = left > 0 ? Countdown(left) : ResBinData.Instance.GetLanguage("OpenActContent-21");
     }
 
-    private void RefreshActSignIn() => Offer("ActSignInUIBtn").SetActive(Gifts.IsHasBeginActSignIn());
+    private void RefreshActSignIn() => Offer("ActSignInUIBtn").SetActive(Gifts.SignIns.IsHasBeginActSignIn());
 
     private void RefreshActSignInTime()
     {
-        if (Gifts.AllGiftActSignInInfosByIdDictionary.Values.FirstOrDefault() is not { } signIn)
+        if (Gifts.SignIns.AllGiftActSignInInfosByIdDictionary.Values.FirstOrDefault() is not { } signIn)
             return;
         double left = signIn.TotalRemainEndSec;
         var label = TimeTextOf("ActSignInUIBtn");
@@ -296,12 +296,12 @@ public sealed class MainCustomUI : GameComponent
     private void RefreshPasses()
     {
         foreach (var pass in Enum.GetValues<HonourPass>())
-            Offer($"{pass}PassUIBtn").SetActive(Gifts.IsShowMainBeginHonor((uint)pass) && Gifts.NewHonorType == (uint)pass);
+            Offer($"{pass}PassUIBtn").SetActive(Gifts.Passes.IsShowMainBeginHonor((uint)pass) && Gifts.Passes.NewHonorType == (uint)pass);
     }
 
     private void RefreshLimitedOffers()
     {
-        var offers = Gifts.IsinBeginDiffBoundGift() ? Gifts.mDiscountingInfos : [];
+        var offers = Gifts.DragonOffers.IsinBeginDiffBoundGift() ? Gifts.DragonOffers.mDiscountingInfos : [];
         while (mDiffBoundGiftBtnList.Count < offers.Count)
             mDiffBoundGiftBtnList.Add(MainTownGameDiffBoundGiftBtn.Create(Child(Offers).Transform));
         foreach (var (index, button) in mDiffBoundGiftBtnList.Index())

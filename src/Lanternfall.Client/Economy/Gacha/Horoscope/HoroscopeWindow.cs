@@ -279,7 +279,7 @@ public sealed class HoroscopeWindow : WindowComponent, IPointerClickHandler
     public void ShowServerRewardPanel()
     {
         isSendMsg = false;
-        HeroSystem.Instance.CreateNewRididoUI(() =>
+        HeroSystem.Instance.Reveals.CreateNewRididoUI(() =>
         {
             if (!IsAlive || lotteryAwardInfo is not { } rewards)
                 return;

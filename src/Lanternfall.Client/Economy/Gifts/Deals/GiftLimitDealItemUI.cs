@@ -46,7 +46,7 @@ public sealed class GiftLimitDealItemUI : GameComponent
         uint taken = Taken();
         uint left = Recharge.LimitNum > taken ? Recharge.LimitNum - taken : 0;
         ShowNumText.SetLocalizationKeyAndParms(
-            CountKey(gifts.ActRechargeIdToDictionary.GetValueOrDefault(Recharge.Id)), $"{left}", $"{Recharge.LimitNum}");
+            CountKey(gifts.Deals.ActRechargeIdToDictionary.GetValueOrDefault(Recharge.Id)), $"{left}", $"{Recharge.LimitNum}");
     }
 
     public void RefreshButtonCZ()
@@ -72,9 +72,9 @@ public sealed class GiftLimitDealItemUI : GameComponent
     {
         var gifts = GiftSystem.Instance;
         if (LimitedDealLists.IsFree(Recharge))
-            gifts.OnclickBuyLimitGiftByACT(Recharge.Id, RefreshBuyScuess);
+            gifts.Deals.OnclickBuyLimitGiftByACT(Recharge.Id, RefreshBuyScuess);
         else
-            gifts.OnclickBuyLimitGiftByCz(Recharge.Id, RefreshBuyScuess);
+            gifts.Deals.OnclickBuyLimitGiftByCz(Recharge.Id, RefreshBuyScuess);
     }
 
     /// <summary>Counts the claim or purchase at once, shows what it brought and rebuilds the lists.</summary>
@@ -97,7 +97,7 @@ public sealed class GiftLimitDealItemUI : GameComponent
         var goods = NoviceGiftState.Rewards(deal);
         GiftGoodsRow.ShowGot(goods);
         gifts.m_GiftUI?.RefreshGiftRewards(GiftGoodsRow.AsMap(goods));
-        gifts.RefreshActLimitGift(RefreshItemUI);
+        gifts.Deals.RefreshActLimitGift(RefreshItemUI);
         Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_CHILDPANEL_REFRESH);
         Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_LEFT_BTN_REFRESH);
     }
@@ -106,7 +106,7 @@ public sealed class GiftLimitDealItemUI : GameComponent
     {
         if (!IsAlive)
             return;
-        var list = GiftSystem.Instance.PurchasableDeals(LimitType);
+        var list = GiftSystem.Instance.Deals.PurchasableDeals(LimitType);
         SceneObject.SetActive(WrapIndex < list.Count);
         if (WrapIndex < list.Count)
             RefreshFundUI(list[WrapIndex], WrapIndex, LimitType);
@@ -120,5 +120,5 @@ public sealed class GiftLimitDealItemUI : GameComponent
         GetBtnText = Child<LocalizationText>("GetBtn/GetBtnText");
     }
 
-    private uint Taken() => GiftSystem.Instance.TimesTaken(Recharge);
+    private uint Taken() => GiftSystem.Instance.Deals.TimesTaken(Recharge);
 }

@@ -26,11 +26,11 @@ public sealed class GiftLimitDealUI : GameComponent
         {
             var wanted = ids.Split('|').Select(id => uint.TryParse(id, out var value) ? value : 0).ToHashSet();
             bool paid = gifts.scRecharge?.Recginfo?.FirstRecharge == true;
-            int at = gifts.CanDayRecharge.FindIndex(deal => wanted.Contains(deal.Id));
-            if (at < 0 && (gifts.WeekOpen || paid))
-                at = gifts.CanWeekRecharge.FindIndex(deal => wanted.Contains(deal.Id));
-            if (at < 0 && (gifts.MonthOpen || paid))
-                at = gifts.CanMonthRecharge.FindIndex(deal => wanted.Contains(deal.Id));
+            int at = gifts.Deals.CanDayRecharge.FindIndex(deal => wanted.Contains(deal.Id));
+            if (at < 0 && (gifts.Deals.WeekOpen || paid))
+                at = gifts.Deals.CanWeekRecharge.FindIndex(deal => wanted.Contains(deal.Id));
+            if (at < 0 && (gifts.Deals.MonthOpen || paid))
+                at = gifts.Deals.CanMonthRecharge.FindIndex(deal => wanted.Contains(deal.Id));
             toIndex = Math.Max(0, at);
         }
 
@@ -40,9 +40,9 @@ public sealed class GiftLimitDealUI : GameComponent
     public void RefreshOpen()
     {
         var gifts = GiftSystem.Instance;
-        gifts.RefreshActLimitGift();
+        gifts.Deals.RefreshActLimitGift();
         itemView.SceneObject.SetActive(true);
-        actBtn.SetActive(gifts.ActRecharge.Count != 0);
+        actBtn.SetActive(gifts.Deals.ActRecharge.Count != 0);
         var hub = gifts.m_GiftUI;
         if (OperationSystem.Instance.GoToGiftUI)
         {
@@ -69,11 +69,11 @@ public sealed class GiftLimitDealUI : GameComponent
             return;
         var gifts = GiftSystem.Instance;
         ShowTabsAndDots();
-        actBtn.SetActive(gifts.ActRecharge.Count != 0);
-        if (idas == 3 && gifts.ActRecharge.Count == 0)
+        actBtn.SetActive(gifts.Deals.ActRecharge.Count != 0);
+        if (idas == 3 && gifts.Deals.ActRecharge.Count == 0)
             idas = 0;
         Mark(idas);
-        itemView.SetData(gifts.PurchasableDeals(idas), idas, false, 0);
+        itemView.SetData(gifts.Deals.PurchasableDeals(idas), idas, false, 0);
         itemView.UpdateData();
     }
 
@@ -127,9 +127,9 @@ public sealed class GiftLimitDealUI : GameComponent
         timer -= interval;
         var gifts = GiftSystem.Instance;
         bool paid = gifts.scRecharge?.Recginfo?.FirstRecharge == true;
-        if (!weekBtn.ActiveSelf && (paid || gifts.WeekOpen))
+        if (!weekBtn.ActiveSelf && (paid || gifts.Deals.WeekOpen))
             weekBtn.SetActive(true);
-        if (!MonthBtn.ActiveSelf && (paid || gifts.MonthOpen))
+        if (!MonthBtn.ActiveSelf && (paid || gifts.Deals.MonthOpen))
             MonthBtn.SetActive(true);
     }
 
@@ -137,7 +137,7 @@ public sealed class GiftLimitDealUI : GameComponent
     {
         idas = tab;
         Mark(tab);
-        itemView.SetData(GiftSystem.Instance.PurchasableDeals(tab), tab, true, at);
+        itemView.SetData(GiftSystem.Instance.Deals.PurchasableDeals(tab), tab, true, at);
         toIndex = 0;
     }
 
@@ -153,11 +153,11 @@ public sealed class GiftLimitDealUI : GameComponent
     {
         var gifts = GiftSystem.Instance;
         bool paid = gifts.scRecharge?.Recginfo?.FirstRecharge == true;
-        DayRedPoint.SetActive(gifts.DayLimitGift());
-        weekBtn.SetActive(gifts.WeekOpen || paid);
-        MonthBtn.SetActive(gifts.MonthOpen || paid);
-        WeekRedPoint.SetActive(gifts.WeekLimitGift());
-        MonthRedPoint.SetActive(gifts.MonthLimitGift());
-        ActRedPoint.SetActive(gifts.ActLimitGift());
+        DayRedPoint.SetActive(gifts.Deals.DayLimitGift());
+        weekBtn.SetActive(gifts.Deals.WeekOpen || paid);
+        MonthBtn.SetActive(gifts.Deals.MonthOpen || paid);
+        WeekRedPoint.SetActive(gifts.Deals.WeekLimitGift());
+        MonthRedPoint.SetActive(gifts.Deals.MonthLimitGift());
+        ActRedPoint.SetActive(gifts.Deals.ActLimitGift());
     }
 }

@@ -57,7 +57,7 @@ public sealed class GitfLimitDeadlView : GameComponent
             0 => timeMgr.GetDayCountTime(),
             1 => timeMgr.GetWeekCountTime(),
             2 => timeMgr.GetMonthCountTime(),
-            _ => (float)Math.Floor(GiftSystem.Instance.ActLimitDEndTime),
+            _ => (float)Math.Floor(GiftSystem.Instance.Deals.ActLimitDEndTime),
         };
         txtTime.Show(left);
     }

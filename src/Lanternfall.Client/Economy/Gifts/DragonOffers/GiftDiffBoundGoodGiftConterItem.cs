@@ -31,7 +31,7 @@ public sealed class GiftDiffBoundGoodGiftConterItem : GameComponent
         Child<LocalizationText>("Title").SetLocalizationKey(product.Name);
         mCurPriceText.Value = RechargeSystem.Instance.GetRechargeFormatMoney(product.Id);
         mShowNumText.SetLocalizationKeyAndParms(
-            "Gift_LimitTimeGift_6", $"{GiftSystem.Instance.GoodsOfferLeft(offer)}", $"{product.LimitNum}");
+            "Gift_LimitTimeGift_6", $"{GiftSystem.Instance.DragonOffers.GoodsOfferLeft(offer)}", $"{product.LimitNum}");
         GiftGoodsRow.Fill(mContent, NoviceGiftState.Rewards(product), GoodsScale);
     }
 

@@ -183,7 +183,7 @@ public sealed class GiftDiffBoundRoleGiftConter : GameComponent
             // The hero comes first, then the list of everything the offer brought.
             var goods = NoviceGiftState.Rewards(product);
             if (goods.Any(entry => ResBinData.Instance.GetGoodsRididoById(entry.Id) is not null))
-                HeroSystem.Instance.CreateNewRididoUI(() => GiftGoodsRow.ShowGot(goods));
+                HeroSystem.Instance.Reveals.CreateNewRididoUI(() => GiftGoodsRow.ShowGot(goods));
             GiftSystem.Instance.RequestActInfo(true, true, false);
         });
     }

@@ -29,11 +29,11 @@ public sealed class GiftDiffBoundUI : GiftSubViewBase
         if (!SceneObject.ActiveInHierarchy)
             return;
         var gifts = GiftSystem.Instance;
-        gifts.ClearNewDiffBoundGiftIdList();
+        gifts.DragonOffers.ClearNewDiffBoundGiftIdList();
         if (!IsInit)
             Init();
         ParticlePanel?.SetActive(true);
-        var groups = gifts.DiffBoundInfoGroups();
+        var groups = gifts.DragonOffers.DiffBoundInfoGroups();
         if (groups.Count == 0)
             Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_REFRESH);
         foreach (var entry in entries)

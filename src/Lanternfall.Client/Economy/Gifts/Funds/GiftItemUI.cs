@@ -24,7 +24,7 @@ public sealed class GiftItemUI : GameComponent
         GiftGoodsRow.Fill(Child("AwardGrid"), GrowthFundState.Rewards(row), GoodsScale);
         Child<LocalizationText>("ShowText").SetLocalizationKey(row.LanguageKey);
         bool claimed = GrowthFundState.IsClaimed(GiftSystem.Instance.ScAct, row);
-        bool reached = GiftSystem.IsRungReached(row);
+        bool reached = GiftFunds.IsRungReached(row);
         var image = GetBtn.SceneObject.Get<Image>();
         if (claimed)
         {
@@ -55,13 +55,13 @@ public sealed class GiftItemUI : GameComponent
     /// <summary>Claims the rung, or says why it can't be claimed yet.</summary>
     public void OnclickGetBtn()
     {
-        if (ActFund.Type is >= 1 and <= 3 && !GiftSystem.IsFundBought(ActFund.Type))
+        if (ActFund.Type is >= 1 and <= 3 && !GiftFunds.IsFundBought(ActFund.Type))
         {
             MessageTips.CreateTips("Gift_Fund_5");
             return;
         }
 
-        if (!GiftSystem.IsRungReached(ActFund))
+        if (!GiftFunds.IsRungReached(ActFund))
         {
             MessageTips.CreateTips(ActFund.LanguageKey);
             return;
@@ -69,7 +69,7 @@ public sealed class GiftItemUI : GameComponent
 
         var row = ActFund;
         var rewards = GrowthFundState.Rewards(row);
-        GiftSystem.Instance.OnclickGetFund(row.Id, () =>
+        GiftSystem.Instance.Funds.OnclickGetFund(row.Id, () =>
         {
             if (IsAlive)
                 RefreshFundUI(row);
@@ -78,8 +78,8 @@ public sealed class GiftItemUI : GameComponent
             {
                 popup.SetOnClickEvent(() =>
                 {
-                    if (GiftSystem.Instance.AllRungsClaimed(row.Type))
-                        GiftSystem.Instance.RefreshHubAfterFunds();
+                    if (GiftSystem.Instance.Funds.AllRungsClaimed(row.Type))
+                        GiftSystem.Instance.Funds.RefreshHubAfterFunds();
                 });
             }
         });

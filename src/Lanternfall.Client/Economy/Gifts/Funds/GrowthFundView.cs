@@ -44,7 +44,7 @@ public abstract class GrowthFundView : GameComponent
             return;
         FundPanel1.SetActive(false);
         FundPanel2.SetActive(false);
-        if (GiftSystem.IsFundBought(FundType))
+        if (GiftFunds.IsFundBought(FundType))
             FundPanelShow2();
         else
             FundPanelShow1();
@@ -57,7 +57,7 @@ public abstract class GrowthFundView : GameComponent
         Fund1uiRecycleList.IsInitOver = false;
         Fund1uiRecycleList.EffectRightIn(SlideSeconds, SlideDelay);
         Fund1uiRecycleList.InitWithData(actFunds.Count);
-        Retime = ShowsCountdown ? (float)GiftSystem.Instance.ActFundRemainTime : 0;
+        Retime = ShowsCountdown ? (float)GiftSystem.Instance.Funds.ActFundRemainTime : 0;
         FundRetimetime.SceneObject.Parent!.SetActive(ShowsCountdown);
         lastRealtimeSinceStartup = 0;
     }
@@ -114,7 +114,7 @@ public abstract class GrowthFundView : GameComponent
         countdown = new GiftCountdownLabel(FundRetimetime);
         FundPanel2 = Child("FundPanel2");
         Fund2uiRecycleList = Child<UIRecycleList>("FundPanel2/RightScrollRect/FundPanelconnect");
-        actFunds = GiftSystem.Instance.GetActFundListByType(FundType) ?? [];
+        actFunds = GiftSystem.Instance.Funds.GetActFundListByType(FundType) ?? [];
         Listen(MSG_DEFINE.MSG_GIFT_CHILDPANEL_REFRESH, Refresh);
     }
 

@@ -105,7 +105,7 @@ public class GiftUI : WindowComponent
             return;
         }
 
-        if (GiftSystem.Instance.GetGiftActOpenByBtnName(CurBtnName) is not { } row)
+        if (GiftSystem.Instance.Tabs.GetGiftActOpenByBtnName(CurBtnName) is not { } row)
             return;
         if (!BtnNameToUiPanelDictionary.TryGetValue(CurBtnName, out var created))
         {
@@ -132,9 +132,9 @@ public class GiftUI : WindowComponent
         {
             if (!BtnNameToUiTabBtnsDictionary.TryGetValue(row.BtnName, out var button))
                 continue;
-            bool open = gifts.IsActOpen(row.ActType, (GiftSystem.ScriptType)row.ScriptType);
+            bool open = gifts.Tabs.IsActOpen(row.ActType, (GiftSystem.ScriptType)row.ScriptType);
             button.SceneObject.SetActive(open);
-            button.SetRedPoint(gifts.IsActRedPoint(row.ActType, (GiftSystem.ScriptType)row.ScriptType));
+            button.SetRedPoint(gifts.Tabs.IsActRedPoint(row.ActType, (GiftSystem.ScriptType)row.ScriptType));
             if (open)
                 BtnNameOrderList.Add(row.BtnName);
         }
@@ -161,8 +161,8 @@ public class GiftUI : WindowComponent
         ListenForChanges();
         CreateParticleCamera();
         var gifts = GiftSystem.Instance;
-        CurGiftActOpens = gifts.GetUiTypeToGoftGiftActOpensOrderList(UiType) ?? [];
-        CurGiftOpenOrder = gifts.GetUiTypeToGoftGiftActOpensOpenOrderList(UiType) ?? [];
+        CurGiftActOpens = gifts.Tabs.GetUiTypeToGoftGiftActOpensOrderList(UiType) ?? [];
+        CurGiftOpenOrder = gifts.Tabs.GetUiTypeToGoftGiftActOpensOpenOrderList(UiType) ?? [];
         if (CurGiftActOpens.Count == 0)
         {
             Log.Error("没有活动配到活动到礼包");

@@ -64,13 +64,13 @@ public sealed class MonthCardUI : GameComponent
 
         if (Child("GroupCard/DayReward").Transform.Find("EF_UIkuang_yueka") is { } frame)
             frame.SceneObject.SetActive(!claimedToday);
-        SetButton("GroupCard/DayReward/GetBtn", !claimedToday && gifts.isBuyLowMonth && gifts.isBuyHighMonth);
+        SetButton("GroupCard/DayReward/GetBtn", !claimedToday && gifts.MonthCards.isBuyLowMonth && gifts.MonthCards.isBuyHighMonth);
         Child<LocalizationText>("GroupCard/DayReward/GetBtn/Text").SetLocalizationKey(claimedToday ? "Gift_Fund_9" : "Gift_Fund_8");
     }
 
-    public void RefreshLowMonthPanel() => RefreshCard(low, GiftSystem.Instance.LowMonthCard, GiftSystem.Instance.isBuyLowMonth);
+    public void RefreshLowMonthPanel() => RefreshCard(low, GiftSystem.Instance.MonthCards.LowMonthCard, GiftSystem.Instance.MonthCards.isBuyLowMonth);
 
-    public void RefreshHightMonthPanel() => RefreshCard(high, GiftSystem.Instance.HighMonthCard, GiftSystem.Instance.isBuyHighMonth);
+    public void RefreshHightMonthPanel() => RefreshCard(high, GiftSystem.Instance.MonthCards.HighMonthCard, GiftSystem.Instance.MonthCards.isBuyHighMonth);
 
     /// <summary>What a month of a card brings: its first daily goods for 31 days, its extra award and its VIP points.</summary>
     public static List<(uint Id, int Count)> TotalAward(Recharge card, IReadOnlyList<(uint Id, int Count)> daily)
@@ -105,9 +105,9 @@ public sealed class MonthCardUI : GameComponent
         }
     }
 
-    public void OnClickLowMonthCard_BuyBtn() => Buy(GiftSystem.Instance.LowMonthCard);
+    public void OnClickLowMonthCard_BuyBtn() => Buy(GiftSystem.Instance.MonthCards.LowMonthCard);
 
-    public void OnClickHeightMonthCard_BuyBtn() => Buy(GiftSystem.Instance.HighMonthCard);
+    public void OnClickHeightMonthCard_BuyBtn() => Buy(GiftSystem.Instance.MonthCards.HighMonthCard);
 
     public void OnClickLowMonthCard_GetBtn() => Claim(MonthCardState.LowGroup, false, low.Daily);
 
@@ -140,9 +140,9 @@ public sealed class MonthCardUI : GameComponent
     {
         var gifts = GiftSystem.Instance;
         if (low.Bought)
-            lowState.ShowDays((float)gifts.LowMonthGiftRemainTime);
+            lowState.ShowDays((float)gifts.MonthCards.LowMonthGiftRemainTime);
         if (high.Bought)
-            highState.ShowDays((float)gifts.HighMonthGiftRemainTime);
+            highState.ShowDays((float)gifts.MonthCards.HighMonthGiftRemainTime);
     }
 
     private void RefreshCard(CardParts card, Recharge? product, bool bought)
@@ -182,7 +182,7 @@ public sealed class MonthCardUI : GameComponent
     {
         if (card == null)
             return;
-        GiftSystem.Instance.OnclickBuyMonthCard(card.Id, () =>
+        GiftSystem.Instance.MonthCards.OnclickBuyMonthCard(card.Id, () =>
         {
             var goods = new Dictionary<uint, int>();
             if (card.ExAwardId != 0)
@@ -202,7 +202,7 @@ public sealed class MonthCardUI : GameComponent
     }
 
     private static void Claim(uint group, bool first, List<(uint Id, int Count)> shown) =>
-        GiftSystem.Instance.GetGameReceiveMonthCardActivityAwardReq(MonthCardState.Activity, group, first, () => GiftGoodsRow.ShowGot(shown));
+        GiftSystem.Instance.MonthCards.GetGameReceiveMonthCardActivityAwardReq(MonthCardState.Activity, group, first, () => GiftGoodsRow.ShowGot(shown));
 
     private void SetButton(string path, bool live)
     {

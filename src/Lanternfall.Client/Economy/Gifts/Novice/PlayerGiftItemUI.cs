@@ -66,7 +66,7 @@ public sealed class PlayerGiftItemUI : GameComponent
         Child<LocalizationText>("bg/TipImage").SetLocalizationKey(title);
         ShowAwardNumText.Value = ActNewPlayerGift.Awardstr + "%";
         GetBtnText.Value = Utility.FormatMoney(Recharge.Id);
-        GiftGoodsRow.Fill(Child("AwardGrid"), GiftSystem.Instance.ActNewPlayerGiftRechargeAwardIconDataLists.GetValueOrDefault(Recharge.Id) ?? [], GoodsScale);
+        GiftGoodsRow.Fill(Child("AwardGrid"), GiftSystem.Instance.Novice.ActNewPlayerGiftRechargeAwardIconDataLists.GetValueOrDefault(Recharge.Id) ?? [], GoodsScale);
     }
 
     public void UiGrey()
@@ -93,8 +93,8 @@ public sealed class PlayerGiftItemUI : GameComponent
             if (gifts.scRecharge?.Recginfo is { } info)
                 info.FirstRecharge = true;
             gifts.m_GiftUI?.RefreshGiftRewards(GiftGoodsRow.AsMap(goods));
-            gifts.RemoveNewPlayerGift(pack);
-            Messenger.Broadcast(gifts.ActNewPlayerGiftRecharges.Count == 0 ? MSG_DEFINE.MSG_GIFT_REFRESH : MSG_DEFINE.MSG_GIFT_CHILDPANEL_REFRESH);
+            gifts.Novice.RemoveNewPlayerGift(pack);
+            Messenger.Broadcast(gifts.Novice.ActNewPlayerGiftRecharges.Count == 0 ? MSG_DEFINE.MSG_GIFT_REFRESH : MSG_DEFINE.MSG_GIFT_CHILDPANEL_REFRESH);
         });
     }
 
@@ -115,7 +115,7 @@ public sealed class PlayerGiftItemUI : GameComponent
 
     private void WriteTime()
     {
-        var times = GiftSystem.Instance.CanPlayerGiftRemainTime;
+        var times = GiftSystem.Instance.Novice.CanPlayerGiftRemainTime;
         if (WrapIndex < times.Count)
             countdown.Show((float)Math.Max(0, times[WrapIndex]));
     }

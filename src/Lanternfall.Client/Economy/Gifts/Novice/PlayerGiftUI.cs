@@ -17,11 +17,11 @@ public sealed class PlayerGiftUI : GameComponent
         Find();
         list.IsInitOver = false;
         list.EffectRightIn(SlideSeconds, SlideDelay);
-        list.InitWithData(GiftSystem.Instance.ActNewPlayerGiftRecharges.Count);
+        list.InitWithData(GiftSystem.Instance.Novice.ActNewPlayerGiftRecharges.Count);
     }
 
     public void PlayerGiftItemSetInfoItem(SceneObject cell, int index) =>
-        cell.Get<PlayerGiftItemUI>().RefreshPlayerGiftItemUI(GiftSystem.Instance.ActNewPlayerGiftRecharges, index);
+        cell.Get<PlayerGiftItemUI>().RefreshPlayerGiftItemUI(GiftSystem.Instance.Novice.ActNewPlayerGiftRecharges, index);
 
     protected override void OnCreate()
     {

@@ -25,7 +25,7 @@ public sealed class GiftHonorBuyHighAwardUI : WindowComponent
     public void RefreshData(uint honourType)
     {
         CurHonourTypeId = honourType;
-        if (!GiftSystem.Instance.HonorTypeToGiftHonorsInfos.TryGetValue(honourType, out var info))
+        if (!GiftSystem.Instance.Passes.HonorTypeToGiftHonorsInfos.TryGetValue(honourType, out var info))
             return;
         CurGiftHonorsInfo = info;
         Child<Image>("Content/Icon").ShowGoods(info.SeniorGoodsId);
@@ -50,7 +50,7 @@ public sealed class GiftHonorBuyHighAwardUI : WindowComponent
     private void OnClickBuyBtn()
     {
         if (CurGiftHonorsInfo is { } info)
-            GiftSystem.Instance.OnBuyHonorPass(info.RechargeId, OnClickCallback);
+            GiftSystem.Instance.Passes.OnBuyHonorPass(info.RechargeId, OnClickCallback);
     }
 
     private void OnClickCallback(ScGameCommon _)

@@ -85,7 +85,7 @@ public sealed class GiftHonourPassRewardItem : GameComponent
 
         if (low && info.HighReawarded.Contains(step.Id))
             return;
-        GiftSystem.Instance.OnclickGetHonourReward(info.HonorType, step.Id, () =>
+        GiftSystem.Instance.Passes.OnclickGetHonourReward(info.HonorType, step.Id, () =>
         {
             var goods = PassGoods.Of(step, low);
             if (goods.Count > 0)

@@ -60,13 +60,13 @@ public sealed class GiftHonourPassUI : GameComponent
     public void RefreshData()
     {
         var types = ResBinData.Instance.GetAllActHonorUI()
-            .Where(row => row.Open == 1 && Gifts.IsinBeginHonor(row.Type)).OrderBy(row => row.Order).ToList();
+            .Where(row => row.Open == 1 && Gifts.Passes.IsinBeginHonor(row.Type)).OrderBy(row => row.Order).ToList();
         if (types.Count > 0 && !types.Exists(row => row.Type == CurHonourTypeId))
             CurHonourTypeId = types[0].Type;
         RefreshTabs(types);
 
         CurActHonorUI = ResBinData.Instance.GetActHonorUIByType(CurHonourTypeId);
-        if (!Gifts.HonorTypeToGiftHonorsInfos.TryGetValue(CurHonourTypeId, out var info) || CurActHonorUI is null)
+        if (!Gifts.Passes.HonorTypeToGiftHonorsInfos.TryGetValue(CurHonourTypeId, out var info) || CurActHonorUI is null)
         {
             CurGiftHonorsInfo = null;
             return;
@@ -89,9 +89,9 @@ public sealed class GiftHonourPassUI : GameComponent
         Child<LocalizationText>("RightContent/BuyBtn/Text").SetLocalizationKey(row.BuySeniorBtnString);
         Child("RightContent/BuyIntroduceText").SetActive(!bought);
         Child<LocalizationText>("RightContent/BuyIntroduceText").SetLocalizationKey(row.BuySeniorIntroduce);
-        Child("RightContent/AllGetBtn").SetActive(Gifts.HonorRedPoint(CurHonourTypeId) || claimAll.IsWaiting);
+        Child("RightContent/AllGetBtn").SetActive(Gifts.Passes.HonorRedPoint(CurHonourTypeId) || claimAll.IsWaiting);
         allGetBtn.Interactable = !claimAll.IsWaiting;
-        Child("LeftContent/SelectBtn").SetActive(Gifts.IsCanSelectSubject(info));
+        Child("LeftContent/SelectBtn").SetActive(Gifts.Passes.IsCanSelectSubject(info));
     }
 
     /// <summary>Writes the time left of the shown pass.</summary>
@@ -137,7 +137,7 @@ public sealed class GiftHonourPassUI : GameComponent
                     other.SetClickState(key);
                 RefreshData();
             });
-            tab.SetRedPoint(Gifts.HonorRedPoint(row.Type));
+            tab.SetRedPoint(Gifts.Passes.HonorRedPoint(row.Type));
         }
     }
 
@@ -154,7 +154,7 @@ public sealed class GiftHonourPassUI : GameComponent
             cells[index].Refresh(info, index);
         }
 
-        FirstCanReceiveIndex = Gifts.GetHonorsFirstCanReceiveIndex(CurHonourTypeId);
+        FirstCanReceiveIndex = Gifts.Passes.GetHonorsFirstCanReceiveIndex(CurHonourTypeId);
         var scroll = Child<ScrollView>("RightContent/ScrollRect");
         scroll.NormalizedPosition = new(FirstCanReceiveIndex / (float)Math.Max(1, info.ActHonorsList.Count - 1), 0);
     }
@@ -185,7 +185,7 @@ public sealed class GiftHonourPassUI : GameComponent
                 .Select(step => (step.Id, true, (IReadOnlyList<GoodsAmount>)PassGoods.Of(step, true))))
             .ToList();
         uint type = CurHonourTypeId;
-        if (!claimAll.Start(claims, (stepId, high, granted, refused) => Gifts.OnclickGetHonourReward(type, stepId, granted, high, refused), Finished))
+        if (!claimAll.Start(claims, (stepId, high, granted, refused) => Gifts.Passes.OnclickGetHonourReward(type, stepId, granted, high, refused), Finished))
             return;
         allGetBtn.Interactable = false;
     }
@@ -219,7 +219,7 @@ public sealed class GiftHonourPassUI : GameComponent
         GiftSelectItemPanelUI.Create(CommonRoots.comRootCanvas, position =>
         {
             if (position >= 0 && position < info.AllSubject.Count)
-                Gifts.OnClickSelectSubject(type, info.AllSubject[position]);
+                Gifts.Passes.OnClickSelectSubject(type, info.AllSubject[position]);
         }, chosen, goods, null, "");
     }
 }

@@ -125,7 +125,7 @@ public abstract class GiftPassLevelRow : GameComponent
             return;
         }
 
-        GiftSystem.Instance.OnclickGetHonourReward(CurHonourId, level.Id, () =>
+        GiftSystem.Instance.Passes.OnclickGetHonourReward(CurHonourId, level.Id, () =>
         {
             if (SceneObject.IsAlive)
             {
@@ -145,7 +145,7 @@ public abstract class GiftPassLevelRow : GameComponent
 /// <summary>A level of the battle pass.</summary>
 public sealed class GiftBattlePassItemUI : GiftPassLevelRow
 {
-    public override uint CurHonourId => GiftSystem.BattlePassType;
+    public override uint CurHonourId => GiftPasses.BattlePassType;
 
     protected override uint ScoreGoods => 10003;
 
@@ -157,7 +157,7 @@ public sealed class GiftBattlePassItemUI : GiftPassLevelRow
 /// <summary>A level of the hatch pass.</summary>
 public sealed class GiftHatchPassItemUI : GiftPassLevelRow
 {
-    public override uint CurHonourId => GiftSystem.HatchPassType;
+    public override uint CurHonourId => GiftPasses.HatchPassType;
 
     protected override uint ScoreGoods => 10004;
 

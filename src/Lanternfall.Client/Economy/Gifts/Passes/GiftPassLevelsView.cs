@@ -60,7 +60,7 @@ public abstract class GiftPassLevelsView : GameComponent
     {
         if (!SceneObject.ActiveInHierarchy)
             return;
-        CurHonorsInfo = GiftSystem.Instance.HonorTypeToGiftHonorsInfos.GetValueOrDefault(HonorType);
+        CurHonorsInfo = GiftSystem.Instance.Passes.HonorTypeToGiftHonorsInfos.GetValueOrDefault(HonorType);
         Child<Text>("BuyPanel/board/BuyBtn/BuyBtnText").Value = RechargeSystem.Instance.GetRechargeFormatMoney(ProductSold);
         if (CurHonorsInfo is not { } info)
             return;
@@ -84,7 +84,7 @@ public abstract class GiftPassLevelsView : GameComponent
             SetInfoItem(rows[index], index);
         }
 
-        int first = GiftSystem.Instance.GetHonorsFirstCanReceiveIndex(HonorType);
+        int first = GiftSystem.Instance.Passes.GetHonorsFirstCanReceiveIndex(HonorType);
         Child<ScrollView>("Scroll").NormalizedPosition = new(0, 1 - (first / (float)Math.Max(1, levels.Count - 1)));
     }
 
@@ -159,14 +159,14 @@ public abstract class GiftPassLevelsView : GameComponent
     private void OnBuyHonorPass()
     {
         if (CurHonorsInfo is { } info)
-            GiftSystem.Instance.OnBuyHonorPass(info.RechargeId, _ => GiftSystem.Instance.RequestActInfo(true, true, false));
+            GiftSystem.Instance.Passes.OnBuyHonorPass(info.RechargeId, _ => GiftSystem.Instance.RequestActInfo(true, true, false));
     }
 }
 
 /// <summary>The battle pass's tab.</summary>
 public sealed class GiftBattlePassUI : GiftPassLevelsView
 {
-    protected override uint HonorType => GiftSystem.BattlePassType;
+    protected override uint HonorType => GiftPasses.BattlePassType;
 
     protected override uint ScoreGoods => 10003;
 
@@ -198,7 +198,7 @@ public sealed class GiftBattlePassUI : GiftPassLevelsView
 /// <summary>The hatch pass's tab: the battle pass's view for the second pass.</summary>
 public sealed class GiftHatchPassUI : GiftPassLevelsView
 {
-    protected override uint HonorType => GiftSystem.HatchPassType;
+    protected override uint HonorType => GiftPasses.HatchPassType;
 
     protected override uint ScoreGoods => 10004;
 

@@ -131,7 +131,7 @@ public sealed class ActSignInItem : GameComponent
                 string price = ActSignInPanelUI.PriceOf(info);
                 MessageDlg.CreateYesNoValidation(
                     ResBinData.Instance.GetLanguage(info.ActSignInUI.RechargedIntroduce, $"<color=#FFD05E>{price}</color>"),
-                    confirmEvent: () => GiftSystem.Instance.BuyActSignInPass(info.RechargedId), cancelName: "CANCEL",
+                    confirmEvent: () => GiftSystem.Instance.SignIns.BuyActSignInPass(info.RechargedId), cancelName: "CANCEL",
                     confirmName: price);
                 break;
             case ActSignInItemStateType.ConsumeRepairGame when MakeUpFee() is { } fee:
@@ -143,7 +143,7 @@ public sealed class ActSignInItem : GameComponent
     }
 
     private void Claim(ActSignInInfo info, ActSignInAward award, bool isHighAward) =>
-        GiftSystem.Instance.OnclickGetActSignInReAward(info.ActSignInId, award.Id, () =>
+        GiftSystem.Instance.SignIns.OnclickGetActSignInReAward(info.ActSignInId, award.Id, () =>
         {
             var rewards = (isHighAward ? award.HighAwards : award.LowAwards).Select(GoodsAmount.Parse).ToList();
             GoodsComposeGetUI.Create(GetGoodsType.GOODS, [.. rewards.Select(reward => reward.Id)], [.. rewards.Select(reward => (int)reward.Count)]);

@@ -15,7 +15,7 @@ public sealed class ActSignInItemListUI : GameComponent
 
     protected override void OnEnable()
     {
-        if (CurActSignInId == 0 || !GiftSystem.Instance.AllGiftActSignInInfosByIdDictionary.TryGetValue(CurActSignInId, out var info))
+        if (CurActSignInId == 0 || !GiftSystem.Instance.SignIns.AllGiftActSignInInfosByIdDictionary.TryGetValue(CurActSignInId, out var info))
             return;
         CurActSignInInfo = info;
         foreach (var cell in ActSignInItems)

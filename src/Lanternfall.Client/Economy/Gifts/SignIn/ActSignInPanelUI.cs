@@ -40,7 +40,7 @@ public sealed class ActSignInPanelUI : WindowComponent
     public void SetKey(uint key)
     {
         CurKey = key;
-        CurActSignInInfo = Gifts.AllGiftActSignInInfosByIdDictionary.GetValueOrDefault(key);
+        CurActSignInInfo = Gifts.SignIns.AllGiftActSignInInfosByIdDictionary.GetValueOrDefault(key);
         if (CurActSignInInfo is null)
             WindowCloseEvent();
         else
@@ -50,13 +50,13 @@ public sealed class ActSignInPanelUI : WindowComponent
     /// <summary>Shows the tabs of the shown activities and the days of the chosen one.</summary>
     public void Refresh()
     {
-        var enabled = Gifts.AllGiftActSignInInfosByIdDictionary.Values.Where(info => info.IsEnable).OrderBy(info => info.ActSignInId).ToList();
+        var enabled = Gifts.SignIns.AllGiftActSignInInfosByIdDictionary.Values.Where(info => info.IsEnable).OrderBy(info => info.ActSignInId).ToList();
 
         // The chosen activity stays chosen, also once all of its awards are taken or while a fetch rebuilds the records;
         // only a window that shows none takes the newest.
         if (CurActSignInInfo is null)
             CurActSignInInfo = enabled.LastOrDefault();
-        else if (Gifts.AllGiftActSignInInfosByIdDictionary.TryGetValue(CurActSignInInfo.ActSignInId, out var fresh))
+        else if (Gifts.SignIns.AllGiftActSignInInfosByIdDictionary.TryGetValue(CurActSignInInfo.ActSignInId, out var fresh))
             CurActSignInInfo = fresh;
         if (CurActSignInInfo is null)
         {
@@ -119,7 +119,7 @@ public sealed class ActSignInPanelUI : WindowComponent
         OnClick("Board/BuyBtn", () =>
         {
             if (CurActSignInInfo is { IsBuyHightReward: false } info)
-                Gifts.BuyActSignInPass(info.RechargedId);
+                Gifts.SignIns.BuyActSignInPass(info.RechargedId);
         });
         Listen(MSG_DEFINE.MSG_ACT_SIGNIN_REFRESH_UI, Refresh);
     }
@@ -147,7 +147,7 @@ public sealed class ActSignInPanelUI : WindowComponent
 
     private void OnClickTab(uint activityId)
     {
-        if (!Gifts.AllGiftActSignInInfosByIdDictionary.TryGetValue(activityId, out var info))
+        if (!Gifts.SignIns.AllGiftActSignInInfosByIdDictionary.TryGetValue(activityId, out var info))
             return;
         CurActSignInInfo = info;
         ClikAction?.Invoke(info.ActSignInUI.TabBtnPrefabName);

@@ -148,7 +148,7 @@ public sealed class GuideStepController(GuideEventController parent, GuideStep r
                 break;
             case ["2", var roleId, ..]:
                 var hero = ResBinData.Instance.GetRoleById(Cell.Number<uint>(roleId)).Required();
-                HeroSystem.Instance.ForgetReveal(hero.Id);
+                HeroSystem.Instance.Reveals.ForgetReveal(hero.Id);
                 HeroNewUI.Create(hero.Id, hero.InitStar, null, IsNewRidido: true);
                 break;
         }

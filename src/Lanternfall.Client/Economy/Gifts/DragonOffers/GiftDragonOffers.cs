@@ -4,32 +4,34 @@ namespace Lanternfall.Economy;
 
 // The dragon offers and the goods offers beside them: the server's push when they change, the tab's open test and dot,
 // the marks of new ones, buying one and the opening of the showcase. The lists themselves are DiffBoundGiftLists'.
-public sealed partial class GiftSystem
+public sealed class GiftDragonOffers(GiftSystem hub)
 {
+    private readonly DiffBoundGiftLists diffBound = new();
+
     /// <summary>The goods offers that a group of the tab holds at most.</summary>
     public const int GoodsPerGroup = 4;
 
-    public List<DiffBoundInfo> mAllRoleDiffBoundInfos => diffBound.mAllRoleDiffBoundInfos;
-    public List<DiffBoundInfo> mAllGoodsDiffBoundInfos => diffBound.mAllGoodsDiffBoundInfos;
-    public Dictionary<uint, DiffBoundInfo> mDictionaryToBoundInfos => diffBound.mDictionaryToBoundInfos;
+    public List<GiftSystem.DiffBoundInfo> mAllRoleDiffBoundInfos => diffBound.mAllRoleDiffBoundInfos;
+    public List<GiftSystem.DiffBoundInfo> mAllGoodsDiffBoundInfos => diffBound.mAllGoodsDiffBoundInfos;
+    public Dictionary<uint, GiftSystem.DiffBoundInfo> mDictionaryToBoundInfos => diffBound.mDictionaryToBoundInfos;
 
     /// <summary>The dragon offers on sale at their discount, soonest to end first: the town's buttons.</summary>
-    public List<DiffBoundInfo> mDiscountingInfos => diffBound.mDiscountingInfos;
+    public List<GiftSystem.DiffBoundInfo> mDiscountingInfos => diffBound.mDiscountingInfos;
 
     /// <summary>The tab's groups as stored, from the bottom up.</summary>
-    public List<DiffBoundInfoGroup> mAllDiffBoundInfoGroupList => diffBound.mAllDiffBoundInfoGroupList;
+    public List<GiftSystem.DiffBoundInfoGroup> mAllDiffBoundInfoGroupList => diffBound.mAllDiffBoundInfoGroupList;
 
     public List<uint> mNewDiffBoundGiftIdList => diffBound.mNewDiffBoundGiftIdList;
 
     /// <summary>The tab's groups from top to bottom: a group per dragon offer not bought, then the goods offers, four to a group.</summary>
-    public List<DiffBoundInfoGroup> DiffBoundInfoGroups() => diffBound.TopDown();
+    public List<GiftSystem.DiffBoundInfoGroup> DiffBoundInfoGroups() => diffBound.TopDown();
 
     /// <summary>How many more times a goods offer can be bought; a free one counts its claims, a paid one its purchases.</summary>
-    public uint GoodsOfferLeft(DiffBoundInfo offer)
+    public uint GoodsOfferLeft(GiftSystem.DiffBoundInfo offer)
     {
         if (ResBinData.Instance.GetRecharge(offer.mDiffBoundGfit.RechargeId) is not { } product)
             return 0;
-        uint taken = TimesTaken(product);
+        uint taken = hub.Deals.TimesTaken(product);
         return product.LimitNum > taken ? product.LimitNum - taken : 0;
     }
 
@@ -73,28 +75,24 @@ public sealed partial class GiftSystem
     }
 
     /// <summary>Opens the showcase of an offer behind a fade; the fade and the click block end however the load ends.</summary>
-    public void OpenDiffBoundGiftTips(DiffBoundInfo diffBoundInfo) =>
+    public void OpenDiffBoundGiftTips(GiftSystem.DiffBoundInfo diffBoundInfo) =>
         ShowcaseOpening.Open(WindowType.GiftDiffBoundTipsManager, window => window.Get<GiftDiffBoundTipsManager>().Init(diffBoundInfo));
 
     // The server tells of an offer that has started or changed; the town's buttons follow once the purchase state is back.
-    private void DiffBoundGifBroadcast()
+    internal void DiffBoundGifBroadcast()
     {
         diffBound.mNewDiffBoundGiftIdList.Clear();
-        RequestActInfo(false, false, false, () => Messenger.Broadcast(MSG_DEFINE.MSG_MAINSCENCE_REFRESHDIFFBOUNDGIFTBTN));
+        hub.RequestActInfo(false, false, false, () => Messenger.Broadcast(MSG_DEFINE.MSG_MAINSCENCE_REFRESHDIFFBOUNDGIFTBTN));
     }
 
     // The key under which an offer is marked seen; the settings put the player's id in front of it.
     private static string SeenKey(uint id) => $"DiffBound{id}";
 
-    private void RebuildDragonOffers(RechargeInfo info) =>
+    internal void RebuildDragonOffers(RechargeInfo info) =>
         diffBound.Rebuild(
             info.Diffboundgift, ResBinData.Instance.GetDiffBoundGfitById, ResBinData.Instance.GetActDiffBoundGiftById,
             id => DataCenter.GetInt(SeenKey(id)) == 1, offer => GoodsOfferLeft(offer) > 0);
 
     // A discount that runs out asks for the purchase state again, which moves the offer to its full price.
-    private void TickDragonOffers()
-    {
-        if (diffBound.Tick())
-            IsRefresh = true;
-    }
+    internal bool TickDragonOffers() => diffBound.Tick();
 }

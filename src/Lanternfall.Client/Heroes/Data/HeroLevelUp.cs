@@ -1,9 +1,25 @@
 namespace Lanternfall.Heroes;
 
-// A tap is one request. A held button steps through a batch of the server's previews, paying from a copy of the materials,
+// Raising a hero's level. A tap is one request. A held button steps through a batch of the server's previews, paying from a copy of the materials,
 // and one request at its end commits the level reached.
-public sealed partial class HeroSystem
+public sealed class HeroLevelUp(HeroSystem heroes)
 {
+    private readonly Dictionary<uint, long> FakeUpCostGoods = new()
+    {
+        [GoodsIds.Gold] = 0,
+        [GoodsIds.Food] = 0,
+        [GoodsIds.StarStone] = 0,
+    };
+
+    private Press? press;
+
+    /// <summary>Keeps a held press on the server's latest record of its hero.</summary>
+    internal void Confirm(HeroItem hero)
+    {
+        if (press?.Confirmed.HeroId == hero.HeroId)
+            press.Confirmed = hero;
+    }
+
     /// <summary>What is left of a material once the previewed levels are paid.</summary>
     public long GetGoodsNumById(uint goodsId) =>
         FakeUpCostGoods.TryGetValue(goodsId, out long count) ? count : DataCenter.Instance.GetLongNumByGoodsId(goodsId);
@@ -22,7 +38,7 @@ public sealed partial class HeroSystem
             return;
         }
 
-        press ??= new Press(HeroInfo[heroUid]);
+        press ??= new Press(heroes.HeroInfo[heroUid]);
         if (press.IsGetInfo)
             return;
 
@@ -45,26 +61,26 @@ public sealed partial class HeroSystem
     public void AutoUpHeroLv(uint heroUid, uint tarLevel, Action? action) => Commit(heroUid, tarLevel, show: true, action);
 
     public HeroItem? GetHeroItemFakeInfo(uint heroUid, RoleUnit? roleUnit) =>
-        roleUnit == null ? null : GetHeroItem(heroUid)?.WithGrowth(roleUnit);
+        roleUnit == null ? null : heroes.GetHeroItem(heroUid)?.WithGrowth(roleUnit);
 
     private static void ShowLevelUp()
     {
-        Announce(HeroHandleType.UpLv);
+        HeroSystem.Announce(HeroHandleType.UpLv);
         Messenger.Broadcast(MSG_DEFINE.MSG_HERO_OPENLVEFFECT);
     }
 
-    private void InitUpCostGoodsInfo(IDictionary<uint, GoodsUnit> GoodsPair)
+    internal void InitUpCostGoodsInfo(IDictionary<uint, GoodsUnit> GoodsPair)
     {
         foreach (uint goodsId in FakeUpCostGoods.Keys.ToList())
             FakeUpCostGoods[goodsId] = GoodsPair.Values.Where(stack => stack.Id == goodsId).Sum(stack => (long)stack.Num);
     }
 
-    private void DropPress() => press = null;
+    internal void DropPress() => press = null;
 
     // Every way out announces something, because the button sends no further tick until it hears back.
     private void FetchPreviews(Press held)
     {
-        var hero = HeroInfo[held.Confirmed.HeroId];
+        var hero = heroes.HeroInfo[held.Confirmed.HeroId];
         uint next = hero.HeroLevel + 1;
         uint last = Math.Max(next, Math.Min(ResBinData.Instance.GetRoleUpNeedLv(next), hero.HeroMaxLevel));
         held.IsGetInfo = true;
@@ -73,7 +89,7 @@ public sealed partial class HeroSystem
             held.IsGetInfo = false;
             if (held != press)
             {
-                Announce(HeroHandleType.RoleResetLv);
+                HeroSystem.Announce(HeroHandleType.RoleResetLv);
                 return;
             }
 
@@ -84,13 +100,13 @@ public sealed partial class HeroSystem
         {
             held.IsGetInfo = false;
             Log.Info($"获取龙升级信息： {result}");
-            Announce(HeroHandleType.RoleResetLv);
+            HeroSystem.Announce(HeroHandleType.RoleResetLv);
         });
     }
 
     private void FakeLongUp(Press held)
     {
-        var hero = CurChangeHero = HeroInfo[held.Confirmed.HeroId];
+        var hero = heroes.CurChangeHero = heroes.HeroInfo[held.Confirmed.HeroId];
         uint level = hero.HeroLevel + 1;
         if (!held.UpRoleFakeInfo.TryGetValue(level, out var preview))
         {
@@ -103,7 +119,7 @@ public sealed partial class HeroSystem
         if (costs.Exists(cost => GetGoodsNumById(cost.Id) < cost.Count))
         {
             Log.Error("升级材料不足");
-            Announce(HeroHandleType.RoleResetLv);
+            HeroSystem.Announce(HeroHandleType.RoleResetLv);
             return;
         }
 
@@ -111,26 +127,26 @@ public sealed partial class HeroSystem
             FakeUpCostGoods[cost.Id] = GetGoodsNumById(cost.Id) - cost.Count;
         held.UpRoleFakeInfo.Remove(level);
         held.tarUpLv = level;
-        HeroInfo[hero.HeroId] = hero.WithGrowth(preview);
+        heroes.HeroInfo[hero.HeroId] = hero.WithGrowth(preview);
         ShowLevelUp();
     }
 
     private void UpHeroLv(uint heroUid, bool IsOne) =>
-        Commit(heroUid, press is { tarUpLv: not 0 } ? press.tarUpLv : HeroInfo[heroUid].HeroLevel + 1, show: IsOne);
+        Commit(heroUid, press is { tarUpLv: not 0 } ? press.tarUpLv : heroes.HeroInfo[heroUid].HeroLevel + 1, show: IsOne);
 
     private void Commit(uint heroUid, uint level, bool show, Action? onSuccess = null)
     {
-        var shown = CurChangeHero = HeroInfo[heroUid];
+        var shown = heroes.CurChangeHero = heroes.HeroInfo[heroUid];
         var confirmed = press?.Confirmed.HeroId == heroUid ? press.Confirmed : shown;
         DropPress();
         Server.Request<ScRole>(MSG_CMD.GameRoleLevelUpReq, new CsRole { RoleIdUnique = heroUid, Level = level }, reply =>
         {
             RefreshUpCostGoodsInfo();
             Log.Info(reply.Unit == null ? $"龙升级信息为空:{MSG_RESULT_ID.Success}" : "服务器返回升级成功");
-            StoreHero(heroUid, reply.Unit);
+            heroes.StoreHero(heroUid, reply.Unit);
             if (show)
                 ShowLevelUp();
-            HireRolesAttributeAmend();
+            heroes.HireRolesAttributeAmend();
             onSuccess?.Invoke();
         }, result =>
         {
@@ -138,9 +154,9 @@ public sealed partial class HeroSystem
             Log.Info($"龙升级失败： {result}");
 
             // Any other record came from the server in the meantime, and is newer.
-            if (GetHeroItem(heroUid) == shown)
-                HeroInfo[heroUid] = confirmed;
-            Announce(HeroHandleType.RoleResetLv);
+            if (heroes.GetHeroItem(heroUid) == shown)
+                heroes.HeroInfo[heroUid] = confirmed;
+            HeroSystem.Announce(HeroHandleType.RoleResetLv);
         });
     }
 

@@ -3,8 +3,13 @@ using Lanternfall.Inventory;
 namespace Lanternfall.Economy;
 
 // The honour passes: their records, red dots, claims, themes and the purchase of their senior tracks.
-public sealed partial class GiftSystem
+public sealed class GiftPasses
 {
+    private readonly HonourPassRecords honours = new();
+
+    /// <summary>The running honour passes by their type, rebuilt from each answer of the gift activities.</summary>
+    public Dictionary<uint, GiftSystem.GiftHonorsInfo> HonorTypeToGiftHonorsInfos => honours.HonorTypeToGiftHonorsInfos;
+
     /// <summary>The pass of the battle pass's tab.</summary>
     public const uint BattlePassType = 1;
 
@@ -50,7 +55,7 @@ public sealed partial class GiftSystem
         HonorTypeToGiftHonorsInfos.TryGetValue(honourTypeId, out var info) && IsCanSelectSubject(info);
 
     /// <summary>Whether the pass's rules let the player choose a theme now.</summary>
-    public bool IsCanSelectSubject(GiftHonorsInfo giftHonors)
+    public bool IsCanSelectSubject(GiftSystem.GiftHonorsInfo giftHonors)
     {
         if (!giftHonors.IsOpen || giftHonors.RemainEndSec <= 0 || giftHonors.RemainStartDays != 0)
             return false;
@@ -91,56 +96,20 @@ public sealed partial class GiftSystem
     public void OnBuyHonorPass(uint RechargeId, Action<ScGameCommon> CallbackAction) =>
         RechargeSystem.Instance.BuyActivityProduct(RechargeId, CallbackAction, reason => Log.Warning("购买失败 " + reason));
 
-    private static int FirstClaimable(GiftHonorsInfo info, bool senior) =>
+    private static int FirstClaimable(GiftSystem.GiftHonorsInfo info, bool senior) =>
         HonourPassRecords.FirstClaimable(info, senior, DataCenter.Instance.GetLongNumByGoodsId(info.IntegralGoodsId));
 
-    private void RebuildHonours(ScAct reply) => honours.Rebuild(reply, goods => DataCenter.Instance.GetLongNumByGoodsId(goods));
+    internal void Load() => honours.Load(ResBinData.Instance.GetAllActHonor());
 
-    // A pass that runs out is fetched again.
-    private void TickHonours()
+    internal void RebuildHonours(ScAct reply) => honours.Rebuild(reply, goods => DataCenter.Instance.GetLongNumByGoodsId(goods));
+
+    // Whether a pass ran out, which asks for the activities again.
+    internal bool TickHonours()
     {
         if (HonorTypeToGiftHonorsInfos.Count == 0)
-            return;
-        if (honours.Tick())
-            IsRefresh = true;
+            return false;
+        bool ended = honours.Tick();
         Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_ACT_HONORS_COUNTDOWNTIME);
-    }
-
-    /// <summary>One honour pass as the server last sent it.</summary>
-    public sealed class GiftHonorsInfo
-    {
-        public bool IsOpen { get; init; }
-
-        public uint CycleTime { get; init; }
-
-        public uint Order { get; init; }
-
-        public uint HonorType { get; init; }
-
-        public uint Level { get; init; }
-
-        public uint MaxLevel { get; init; }
-
-        public uint Subject { get; set; }
-
-        public List<uint> AllSubject { get; init; } = [];
-
-        public uint IntegralGoodsId { get; init; }
-
-        public uint RechargeId { get; init; }
-
-        public uint SeniorGoodsId { get; init; }
-
-        public List<ActHonor> ActHonorsList { get; set; } = [];
-
-        public List<uint> LowReawarded { get; init; } = [];
-
-        public List<uint> HighReawarded { get; init; } = [];
-
-        public bool IsBuyHightReward { get; init; }
-
-        public float RemainEndSec { get; set; }
-
-        public uint RemainStartDays { get; init; }
+        return ended;
     }
 }

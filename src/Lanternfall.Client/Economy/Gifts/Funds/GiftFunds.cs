@@ -4,14 +4,23 @@ using Lanternfall.Town;
 namespace Lanternfall.Economy;
 
 // The growth funds: whether each fund's tab is open and has a red dot, claiming a rung and buying a fund.
-public sealed partial class GiftSystem
+public sealed class GiftFunds(GiftSystem hub)
 {
+    private readonly GrowthFundState funds = new();
+
     public enum FundType
     {
         Type1 = 1,
         Type2,
         Type3,
     }
+
+    internal void Load() => funds.Load(ResBinData.Instance.GetAllActFund());
+
+    internal void Apply(ScAct reply) => funds.Apply(reply);
+
+    // A fund's time on sale ran out.
+    internal bool Tick(double now) => funds.Tick(now, IsFundBought);
 
     public Dictionary<uint, List<ActFund>> ActFundListByTypeDictionary => funds.ByType;
 
@@ -28,7 +37,7 @@ public sealed partial class GiftSystem
 
     public bool IsinBeginFun1()
     {
-        if (GetGiftActOpenByBtnName("FundBtn") is not { } row || row.Open == SwitchedOff)
+        if (hub.Tabs.GetGiftActOpenByBtnName("FundBtn") is not { } row || row.Open == GiftTabs.SwitchedOff)
             return false;
         return IsFundBought(1) ? HasUnclaimedRung(1) : funds.RemainTime > 0;
     }
@@ -49,7 +58,7 @@ public sealed partial class GiftSystem
         _ =>
         {
             if (ResBinData.Instance.GetActFundById(ActFundID) is { } row
-                && ScAct?.Actinfo?.ActFund?.Funds.GetValueOrDefault((int)row.Type) is { } unit)
+                && hub.ScAct?.Actinfo?.ActFund?.Funds.GetValueOrDefault((int)row.Type) is { } unit)
                 unit.Reawarded.Add(row.Id);
             action?.Invoke();
         },
@@ -71,36 +80,36 @@ public sealed partial class GiftSystem
 
     /// <summary>Whether every rung of a fund was claimed, which closes its tab at the next fetch.</summary>
     public bool AllRungsClaimed(uint type) =>
-        GetActFundListByType(type) is { } rows && rows.All(row => GrowthFundState.IsClaimed(ScAct, row));
+        GetActFundListByType(type) is { } rows && rows.All(row => GrowthFundState.IsClaimed(hub.ScAct, row));
 
     /// <summary>Fetches afresh and redraws the whole hub, as after a fund's last rung.</summary>
     public void RefreshHubAfterFunds() =>
-        RequestActInfo(false, false, false, () => Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_REFRESH));
+        hub.RequestActInfo(false, false, false, () => Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_REFRESH));
 
     private void FundBought()
     {
         Log.Warning("购买成功");
-        RequestActInfo(false, false, false, () => Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_CHILDPANEL_REFRESH));
+        hub.RequestActInfo(false, false, false, () => Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_CHILDPANEL_REFRESH));
     }
 
     private bool IsLaterFundOpen(uint type, UnLockFunctionType function, string button)
     {
         if (!UnLockFunctionSystem.Instance.GetFunctionIsLock(function)
-            || GetGiftActOpenByBtnName(button) is not { } row || row.Open == SwitchedOff)
+            || hub.Tabs.GetGiftActOpenByBtnName(button) is not { } row || row.Open == GiftTabs.SwitchedOff)
             return false;
         return !IsFundBought(type) || HasUnclaimedRung(type);
     }
 
     // Rungs count only once the server has sent the fund's state.
     private bool HasUnclaimedRung(uint type) =>
-        ScAct?.Actinfo?.ActFund?.Funds.ContainsKey((int)type) == true
-        && (GetActFundListByType(type) ?? []).Any(row => row.Type == type && !GrowthFundState.IsClaimed(ScAct, row));
+        hub.ScAct?.Actinfo?.ActFund?.Funds.ContainsKey((int)type) == true
+        && (GetActFundListByType(type) ?? []).Any(row => row.Type == type && !GrowthFundState.IsClaimed(hub.ScAct, row));
 
     private bool FundRedPoint(uint type) =>
         IsFundBought(type)
-        && ScAct?.Actinfo?.ActFund?.Funds.ContainsKey((int)type) == true
+        && hub.ScAct?.Actinfo?.ActFund?.Funds.ContainsKey((int)type) == true
         && (GetActFundListByType(type) ?? []).Any(row =>
-            row.Type == type && !GrowthFundState.IsClaimed(ScAct, row) && IsRungReached(row));
+            row.Type == type && !GrowthFundState.IsClaimed(hub.ScAct, row) && IsRungReached(row));
 
     public static bool IsRungReached(ActFund row) =>
         row.CondParam.Count > 0 && VirtualBattleSystem.Instance.afkCheckPointId >= row.CondParam[0];

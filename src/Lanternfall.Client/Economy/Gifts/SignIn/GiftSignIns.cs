@@ -3,8 +3,13 @@ using Lanternfall.Tasks;
 namespace Lanternfall.Economy;
 
 // The sign-in activities: their records, built from each fetch of the operation activities, and their claims.
-public sealed partial class GiftSystem
+public sealed class GiftSignIns(GiftSystem hub)
 {
+    private readonly ActSignInRecords signIns = new();
+
+    /// <summary>The sign-in activities by their id, built from the last fetch of the operation activities.</summary>
+    public OrderedDictionary<uint, ActSignInInfo> AllGiftActSignInInfosByIdDictionary => signIns.ById;
+
     private const string ActSignInButton = "ActSignInUIBtn";
 
     /// <summary>Builds the record of a sign-in activity that the operation activities list, with its dates in Unix seconds.</summary>
@@ -46,10 +51,10 @@ public sealed partial class GiftSystem
 
     /// <summary>Buys the pass of a sign-in activity; its records are built afresh once it is credited.</summary>
     public void BuyActSignInPass(uint rechargeId) =>
-        RechargeSystem.Instance.BuyActivityProduct(rechargeId, _ => RefetchActSignIns(), BuyGiftFailAction);
+        RechargeSystem.Instance.BuyActivityProduct(rechargeId, _ => RefetchActSignIns(), hub.BuyGiftFailAction);
 
     // A day turned or an activity ended: the operation activities are fetched again, which rebuilds every record.
-    private void TickActSignIns()
+    internal void TickActSignIns()
     {
         if (signIns.Tick())
             RefetchActSignIns();

@@ -1,8 +1,15 @@
 namespace Lanternfall.Heroes;
 
 // Shows gained heroes one after another, the latest first. One that is gone again by its turn is skipped.
-public sealed partial class HeroSystem
+public sealed class HeroReveals(HeroSystem heroes)
 {
+    private Action? m_NewRididoAction;
+    private List<uint> catchRoleUids = [];
+    private Action? catchQuitAction;
+
+    /// <summary>First-time heroes that wait for the new-hero screen.</summary>
+    public List<uint> m_NewRididoIds { get; } = [];
+
     /// <summary>Reveals the first-time heroes that are waiting, then runs <paramref name="action"/>.</summary>
     public void CreateNewRididoUI(Action? action)
     {
@@ -34,12 +41,12 @@ public sealed partial class HeroSystem
         }
 
         // The change set has already recorded and queued a first-time hero, unless the catch game switched that off.
-        bool isFirst = m_NewRididoIds.Remove(hero.HeroId) || (!hero.IsBorrow && RecordFirstGet(hero.HeroTableId));
+        bool isFirst = m_NewRididoIds.Remove(hero.HeroId) || (!hero.IsBorrow && heroes.RecordFirstGet(hero.HeroTableId));
         HeroNewUI.Create(hero.HeroTableId, hero.HeroStarLevel, CatchHeroUi, isFirst);
     }
 
     /// <summary>Takes a kind of hero out of the queue, since it is shown by other means.</summary>
-    public void ForgetReveal(uint tableId) => m_NewRididoIds.RemoveAll(uid => GetHeroItem(uid)?.HeroTableId == tableId);
+    public void ForgetReveal(uint tableId) => m_NewRididoIds.RemoveAll(uid => heroes.GetHeroItem(uid)?.HeroTableId == tableId);
 
     private static void EndReveals(Action? action)
     {
@@ -52,7 +59,7 @@ public sealed partial class HeroSystem
         HeroItem? hero = null;
         while (hero == null && heroUids.Count > 0)
         {
-            hero = GetHeroItem(heroUids[^1]);
+            hero = heroes.GetHeroItem(heroUids[^1]);
             heroUids.RemoveAt(heroUids.Count - 1);
         }
 

@@ -1,8 +1,10 @@
 namespace Lanternfall.Economy;
 
 // The novice packs: what is on offer, the tab's open test, and buying one.
-public sealed partial class GiftSystem
+public sealed class GiftNovicePacks(GiftSystem hub)
 {
+    private readonly NoviceGiftState novice = new();
+
     public Dictionary<uint, ActNewPlayerGift> ActNewPlayerGifts => novice.ActNewPlayerGifts;
     public OrderedDictionary<uint, Recharge> ActNewPlayerGiftRecharges => novice.ActNewPlayerGiftRecharges;
     public Dictionary<uint, List<(uint Id, int Count)>> ActNewPlayerGiftRechargeAwardIconDataLists =>
@@ -11,9 +13,11 @@ public sealed partial class GiftSystem
     public double PlayerGiftRemainTime => novice.PlayerGiftRemainTime;
     public double PlayerGiftRemainStartTime => novice.PlayerGiftRemainStartTime;
 
+    internal bool Tick(double now) => novice.Tick(now);
+
     public void RefreshActNewPlayerGift()
     {
-        if (scRecharge?.Recginfo is { } info)
+        if (hub.scRecharge?.Recginfo is { } info)
             novice.Rebuild(info);
     }
 
@@ -22,11 +26,11 @@ public sealed partial class GiftSystem
 
     public bool IsinBeginNewPlayerGift()
     {
-        if (GetGiftActOpenByBtnName("NewPlayerBtn") is not { } row || row.Open == SwitchedOff)
+        if (hub.Tabs.GetGiftActOpenByBtnName("NewPlayerBtn") is not { } row || row.Open == GiftTabs.SwitchedOff)
             return false;
         if (novice.PlayerGiftRemainStartTime > 0 || novice.PlayerGiftRemainTime <= 0)
             return false;
-        var units = scRecharge?.Recginfo?.UnitPair;
+        var units = hub.scRecharge?.Recginfo?.UnitPair;
         return novice.ActNewPlayerGiftRecharges.Values.Any(product => (units?.GetValueOrDefault(product.Id)?.Num ?? 0) < product.LimitNum);
     }
 

@@ -3,8 +3,10 @@ using Lanternfall.Tasks;
 namespace Lanternfall.Economy;
 
 // The month cards: the tab's open test and red dot, buying a card and claiming its awards.
-public sealed partial class GiftSystem
+public sealed class GiftMonthCards(GiftSystem hub)
 {
+    private readonly MonthCardState monthCards = new();
+
     public Recharge? LowMonthCard => monthCards.LowMonthCard;
     public Recharge? HighMonthCard => monthCards.HighMonthCard;
     public bool isBuyLowMonth => monthCards.isBuyLowMonth;
@@ -13,8 +15,12 @@ public sealed partial class GiftSystem
     public double HighMonthGiftRemainTime => monthCards.HighMonthGiftRemainTime;
     public double MonthGiftRemainStartSec => monthCards.MonthGiftRemainStartSec;
 
+    internal void Apply(RechargeInfo info) => monthCards.Apply(info);
+
+    internal bool Tick(double now) => monthCards.Tick(now);
+
     public bool IsinBeginMonthCardGift() =>
-        GetGiftActOpenByBtnName("MonthBtn") is { } row && row.Open != SwitchedOff
+        hub.Tabs.GetGiftActOpenByBtnName("MonthBtn") is { } row && row.Open != GiftTabs.SwitchedOff
         && OperationSystem.Instance.CloseOperationInfoDictionary.ContainsKey(MonthCardState.Activity)
         && monthCards.MonthGiftRemainStartSec <= 0;
 

@@ -4,8 +4,19 @@ using Lanternfall.Town;
 namespace Lanternfall.Economy;
 
 /// <summary>The hub's tabs: their order, whether each is open and has a red dot, and the town's gift button.</summary>
-public sealed partial class GiftSystem
+public sealed class GiftTabs(GiftSystem hub)
 {
+    // A tab row with this in its Open column is left out.
+    internal const uint SwitchedOff = 2;
+
+    private readonly Dictionary<uint, List<GiftActOpen>> m_UiTypeToGoftGiftActOpensOrderList = [];
+    private readonly Dictionary<uint, List<GiftActOpen>> m_UiTypeToGoftGiftActOpensOpenOrderList = [];
+    private readonly Dictionary<string, GiftActOpen> BtnNameToGiftActOpenDictionary = [];
+    private bool red;
+
+    /// <summary>The values of each VIP level's privileges, by level and privilege key; rebuilt each time the town loads.</summary>
+    public Dictionary<uint, Dictionary<string, string>> VipLevelToVipDis { get; private set; } = [];
+
     /// <summary>The tabs of a window in the order of their buttons; none when it has no tab.</summary>
     public List<GiftActOpen>? GetUiTypeToGoftGiftActOpensOrderList(uint uiType)
     {
@@ -25,17 +36,17 @@ public sealed partial class GiftSystem
     public GiftActOpen? GetGiftActOpenByBtnName(string btnName) => BtnNameToGiftActOpenDictionary.GetValueOrDefault(btnName);
 
     /// <summary>A tab of the script layer is shut while that layer brings no rules of its own.</summary>
-    public bool IsActOpen(uint actType, ScriptType scriptType) => scriptType switch
+    public bool IsActOpen(uint actType, GiftSystem.ScriptType scriptType) => scriptType switch
     {
-        ScriptType.Main => GetMainActOpen(actType),
-        ScriptType.HotUpdate => GetScriptActOpen(actType),
+        GiftSystem.ScriptType.Main => GetMainActOpen(actType),
+        GiftSystem.ScriptType.HotUpdate => GetScriptActOpen(actType),
         _ => true,
     };
 
-    public bool IsActRedPoint(uint actType, ScriptType scriptType) => scriptType switch
+    public bool IsActRedPoint(uint actType, GiftSystem.ScriptType scriptType) => scriptType switch
     {
-        ScriptType.Main => GetMainRedPoint(actType),
-        ScriptType.HotUpdate => GetScriptRedPoint(actType),
+        GiftSystem.ScriptType.Main => GetMainRedPoint(actType),
+        GiftSystem.ScriptType.HotUpdate => GetScriptRedPoint(actType),
         _ => true,
     };
 
@@ -45,43 +56,43 @@ public sealed partial class GiftSystem
     /// <summary>A tab of the downloaded script layer, which this client has none of: no red dot.</summary>
     public bool GetScriptRedPoint(uint actType) => false;
 
-    public bool GetMainActOpen(uint actType) => (ActType)actType switch
+    public bool GetMainActOpen(uint actType) => (GiftSystem.ActType)actType switch
     {
-        ActType.Fund1 => IsinBeginFun1(),
-        ActType.Fund2 => IsinBeginFund2(),
-        ActType.Fund3 => IsinBeginFund3(),
-        ActType.LimitGift => IsinBeginLimitGift(),
-        ActType.MonthCard => IsinBeginMonthCardGift(),
-        ActType.PlayerGift => IsinBeginNewPlayerGift(),
-        ActType.DiamondGift => IsinBeginDiamondGift(),
-        ActType.NewBieLogin => NewPlayerSystem.Instance.IsBeginNewPlayerLogin(),
-        ActType.NewBieTask => NewPlayerSystem.Instance.IsBeginNewPlayerTask(),
-        ActType.OldBattlePass => IsinBeginHonor(BattlePassType),
-        ActType.OldHatchPass => IsinBeginHonor(HatchPassType),
-        ActType.HonorGift => IsHasBeginHonor(),
-        ActType.DiffBoundGift => IsinBeginDiffBoundGift(),
-        ActType.CumulativeRecharge => OperationSystem.Instance.IsShownOperationInfo(OperationSystem.CumulativeRechargeActivity),
-        ActType.CumulativeConsumption => OperationSystem.Instance.IsShownOperationInfo(OperationSystem.CumulativeConsumeActivity),
+        GiftSystem.ActType.Fund1 => hub.Funds.IsinBeginFun1(),
+        GiftSystem.ActType.Fund2 => hub.Funds.IsinBeginFund2(),
+        GiftSystem.ActType.Fund3 => hub.Funds.IsinBeginFund3(),
+        GiftSystem.ActType.LimitGift => hub.Deals.IsinBeginLimitGift(),
+        GiftSystem.ActType.MonthCard => hub.MonthCards.IsinBeginMonthCardGift(),
+        GiftSystem.ActType.PlayerGift => hub.Novice.IsinBeginNewPlayerGift(),
+        GiftSystem.ActType.DiamondGift => IsinBeginDiamondGift(),
+        GiftSystem.ActType.NewBieLogin => NewPlayerSystem.Instance.IsBeginNewPlayerLogin(),
+        GiftSystem.ActType.NewBieTask => NewPlayerSystem.Instance.IsBeginNewPlayerTask(),
+        GiftSystem.ActType.OldBattlePass => hub.Passes.IsinBeginHonor(GiftPasses.BattlePassType),
+        GiftSystem.ActType.OldHatchPass => hub.Passes.IsinBeginHonor(GiftPasses.HatchPassType),
+        GiftSystem.ActType.HonorGift => hub.Passes.IsHasBeginHonor(),
+        GiftSystem.ActType.DiffBoundGift => hub.DragonOffers.IsinBeginDiffBoundGift(),
+        GiftSystem.ActType.CumulativeRecharge => OperationSystem.Instance.IsShownOperationInfo(OperationSystem.CumulativeRechargeActivity),
+        GiftSystem.ActType.CumulativeConsumption => OperationSystem.Instance.IsShownOperationInfo(OperationSystem.CumulativeConsumeActivity),
         _ => true,
     };
 
-    public bool GetMainRedPoint(uint actType) => (ActType)actType switch
+    public bool GetMainRedPoint(uint actType) => (GiftSystem.ActType)actType switch
     {
-        ActType.Fund1 => FundRedPoint1(),
-        ActType.Fund2 => FundRedPoint2(),
-        ActType.Fund3 => FundRedPoint3(),
-        ActType.LimitGift => LimitGiftRedPoint(),
-        ActType.MonthCard => MonthRedPoint(),
-        ActType.PlayerGift => false,
-        ActType.DiamondGift => DiamondGiftRedPoint(),
-        ActType.NewBieLogin => NewPlayerSystem.Instance.NewPlayerLoginRedPoint(),
-        ActType.NewBieTask => NewPlayerSystem.Instance.NewPlayerTaskRedPoint(),
-        ActType.OldBattlePass => HonorRedPoint(BattlePassType),
-        ActType.OldHatchPass => HonorRedPoint(HatchPassType),
-        ActType.HonorGift => AllHonorRedPoint(),
-        ActType.DiffBoundGift => DiffBoundGiftRedPoint(),
-        ActType.CumulativeRecharge => OperationSystem.Instance.GetActRedPoint(OperationSystem.CumulativeRechargeActivity),
-        ActType.CumulativeConsumption => OperationSystem.Instance.GetActRedPoint(OperationSystem.CumulativeConsumeActivity),
+        GiftSystem.ActType.Fund1 => hub.Funds.FundRedPoint1(),
+        GiftSystem.ActType.Fund2 => hub.Funds.FundRedPoint2(),
+        GiftSystem.ActType.Fund3 => hub.Funds.FundRedPoint3(),
+        GiftSystem.ActType.LimitGift => hub.Deals.LimitGiftRedPoint(),
+        GiftSystem.ActType.MonthCard => hub.MonthCards.MonthRedPoint(),
+        GiftSystem.ActType.PlayerGift => false,
+        GiftSystem.ActType.DiamondGift => DiamondGiftRedPoint(),
+        GiftSystem.ActType.NewBieLogin => NewPlayerSystem.Instance.NewPlayerLoginRedPoint(),
+        GiftSystem.ActType.NewBieTask => NewPlayerSystem.Instance.NewPlayerTaskRedPoint(),
+        GiftSystem.ActType.OldBattlePass => hub.Passes.HonorRedPoint(GiftPasses.BattlePassType),
+        GiftSystem.ActType.OldHatchPass => hub.Passes.HonorRedPoint(GiftPasses.HatchPassType),
+        GiftSystem.ActType.HonorGift => hub.Passes.AllHonorRedPoint(),
+        GiftSystem.ActType.DiffBoundGift => hub.DragonOffers.DiffBoundGiftRedPoint(),
+        GiftSystem.ActType.CumulativeRecharge => OperationSystem.Instance.GetActRedPoint(OperationSystem.CumulativeRechargeActivity),
+        GiftSystem.ActType.CumulativeConsumption => OperationSystem.Instance.GetActRedPoint(OperationSystem.CumulativeConsumeActivity),
         _ => true,
     };
 
@@ -135,23 +146,23 @@ public sealed partial class GiftSystem
 
     /// <summary>Whether any tab of a window is open.</summary>
     public bool GetUiTypeBesinOpen(uint uiType) =>
-        GetUiTypeToGoftGiftActOpensOpenOrderList(uiType)?.Any(row => IsActOpen(row.ActType, (ScriptType)row.ScriptType)) ?? false;
+        GetUiTypeToGoftGiftActOpensOpenOrderList(uiType)?.Any(row => IsActOpen(row.ActType, (GiftSystem.ScriptType)row.ScriptType)) ?? false;
 
     /// <summary>Whether any tab of a window has a red dot, open or not.</summary>
     public bool GetUiTypeRedPoint(uint uiType) =>
-        GetUiTypeToGoftGiftActOpensOpenOrderList(uiType)?.Any(row => IsActRedPoint(row.ActType, (ScriptType)row.ScriptType))
+        GetUiTypeToGoftGiftActOpensOpenOrderList(uiType)?.Any(row => IsActRedPoint(row.ActType, (GiftSystem.ScriptType)row.ScriptType))
         ?? false;
 
     /// <summary>Whether a tab other than the diamonds, which the add-diamond button reaches, is open.</summary>
-    public bool IsGiftOpen() => GetUiTypeToGoftGiftActOpensOpenOrderList(HubUiType)?.Any(row =>
-        (ActType)row.ActType != ActType.DiamondGift && IsActOpen(row.ActType, (ScriptType)row.ScriptType)) ?? false;
+    public bool IsGiftOpen() => GetUiTypeToGoftGiftActOpensOpenOrderList(GiftSystem.HubUiType)?.Any(row =>
+        (GiftSystem.ActType)row.ActType != GiftSystem.ActType.DiamondGift && IsActOpen(row.ActType, (GiftSystem.ScriptType)row.ScriptType)) ?? false;
 
     /// <summary>Tells the town when the gift hub's red dot changes.</summary>
     public void AllRedPoint()
     {
         if (MainTownSystemUI.Instance == null)
             return;
-        bool now = GetUiTypeRedPoint(HubUiType);
+        bool now = GetUiTypeRedPoint(GiftSystem.HubUiType);
         if (now == red)
             return;
         red = now;
@@ -160,20 +171,14 @@ public sealed partial class GiftSystem
     }
 
     // A town built anew shows no dots until told, and the dot is otherwise told only when it changes.
-    private void RedPointOnNewTown()
+    internal void RedPointOnNewTown()
     {
         red = false;
         AllRedPoint();
     }
 
-    private void DatacenterChangeRedPoint(ScGameCommon changes)
-    {
-        if (ScAct != null)
-            AllRedPoint();
-    }
-
     // Rows with equal places keep the table's order; a row switched off is in no list.
-    private void GiftUiUserdDataInit()
+    internal void GiftUiUserdDataInit()
     {
         m_UiTypeToGoftGiftActOpensOrderList.Clear();
         m_UiTypeToGoftGiftActOpensOpenOrderList.Clear();

@@ -3,8 +3,10 @@ using Lanternfall.Heroes;
 namespace Lanternfall.Economy;
 
 // The limited deals: their lists, red dots and open test, and claiming or buying one.
-public sealed partial class GiftSystem
+public sealed class GiftDeals(GiftSystem hub)
 {
+    private readonly LimitedDealLists deals = new();
+
     public List<Recharge> DayRecharge => deals.DayRecharge;
     public List<Recharge> WeekRecharge => deals.WeekRecharge;
     public List<Recharge> MonthRecharge => deals.MonthRecharge;
@@ -19,19 +21,30 @@ public sealed partial class GiftSystem
     public double ActLimitDEndTime => deals.ActLimitDEndTime;
     public double LimitGiftRemainStartSec => deals.LimitGiftRemainStartSec;
 
+    // The day's deals may start later, by the start of their last product.
+    internal void Apply(RechargeInfo info)
+    {
+        RefreshActLimitGift();
+        deals.LimitGiftRemainStartSec = deals.DayRecharge.Count > 0
+            ? info.UnitPair.GetValueOrDefault(deals.DayRecharge[^1].Id)?.StartRemainSec ?? 0
+            : 0;
+    }
+
+    internal bool Tick(double now) => deals.Tick(now);
+
     /// <summary>The deals of a tab (0 day, 1 week, 2 month, 3 event) that can be claimed or bought now.</summary>
     public List<Recharge> PurchasableDeals(int tab) => deals.OfTab(tab, true);
 
     public void RefreshActLimitGift(Action? action = null)
     {
-        deals.Rebuild(scRecharge?.Recginfo, IsCanAddLimitGift);
+        deals.Rebuild(hub.scRecharge?.Recginfo, IsCanAddLimitGift);
         action?.Invoke();
     }
 
     public List<Recharge> ChangeActLimitGift(int index) =>
-        deals.PaidDeals((uint)index, scRecharge?.Recginfo, row => index != 4 || IsCanAddLimitGift(row));
+        deals.PaidDeals((uint)index, hub.scRecharge?.Recginfo, row => index != 4 || IsCanAddLimitGift(row));
 
-    public List<Recharge> GetActLimitGift(int index) => deals.PaidDeals((uint)index, scRecharge?.Recginfo, IsCanAddLimitGift);
+    public List<Recharge> GetActLimitGift(int index) => deals.PaidDeals((uint)index, hub.scRecharge?.Recginfo, IsCanAddLimitGift);
 
     public List<Recharge> GetActFreeGiftChangeRecharge(uint actType) => deals.FreeDeals(actType);
 
@@ -42,29 +55,29 @@ public sealed partial class GiftSystem
 
     public void RefreshTimeLimitGift()
     {
-        if (deals.StepReplacements(Interval))
+        if (deals.StepReplacements(GiftSystem.Interval))
             RefreshActLimitGift(() => Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_CHILDPANEL_REFRESH));
     }
 
     public bool DayLimitGift() => FreeDealWaits(deals.DayRecharge, null);
 
-    public bool WeekLimitGift() => FreeDealWaits(deals.WeekRecharge, () => scRecharge?.Recginfo?.FirstRecharge == true || deals.WeekOpen);
+    public bool WeekLimitGift() => FreeDealWaits(deals.WeekRecharge, () => hub.scRecharge?.Recginfo?.FirstRecharge == true || deals.WeekOpen);
 
-    public bool MonthLimitGift() => FreeDealWaits(deals.MonthRecharge, () => GetCreateTimeout() || deals.MonthOpen);
+    public bool MonthLimitGift() => FreeDealWaits(deals.MonthRecharge, () => hub.GetCreateTimeout() || deals.MonthOpen);
 
     public bool ActLimitGift() => FreeDealWaits(deals.ActRecharge, null);
 
     public bool LimitGiftRedPoint() => DayLimitGift() || WeekLimitGift() || MonthLimitGift() || ActLimitGift();
 
     public bool IsinBeginLimitGift() =>
-        GetGiftActOpenByBtnName("LimitTimeGiftBtn") is { } row && row.Open != SwitchedOff && deals.LimitGiftRemainStartSec <= 0;
+        hub.Tabs.GetGiftActOpenByBtnName("LimitTimeGiftBtn") is { } row && row.Open != GiftTabs.SwitchedOff && deals.LimitGiftRemainStartSec <= 0;
 
     /// <summary>Claims a free deal; a refusal changes nothing.</summary>
     public void OnclickBuyLimitGiftByACT(uint ID, Action? CallbackBuyLimitGift) =>
         Server.Send(MSG_CMD.GameGetFreeGift, new CsAct { Id = ID }, _ => CallbackBuyLimitGift?.Invoke());
 
     public void OnclickBuyLimitGiftByCz(uint BuyID, Action? CallbackBuyLimitGift) =>
-        RechargeSystem.Instance.BuyActivityProduct(BuyID, null, BuyGiftFailAction, CallbackBuyLimitGift);
+        RechargeSystem.Instance.BuyActivityProduct(BuyID, null, hub.BuyGiftFailAction, CallbackBuyLimitGift);
 
     public void OnclickBuyShopGiftByCz(uint BuyID, Action? CallbackBuyShopGift) => OnclickBuyLimitGiftByCz(BuyID, CallbackBuyShopGift);
 
@@ -73,7 +86,7 @@ public sealed partial class GiftSystem
     {
         foreach (var deal in list.Where(LimitedDealLists.IsFree))
         {
-            if (ScAct?.FreeGiftNum.TryGetValue(deal.Id, out var taken) != true)
+            if (hub.ScAct?.FreeGiftNum.TryGetValue(deal.Id, out var taken) != true)
                 return untaken?.Invoke() ?? true;
             if (taken < deal.LimitNum)
                 return true;
@@ -84,7 +97,7 @@ public sealed partial class GiftSystem
 
     private bool OpenConditionHolds(uint type, string parameter)
     {
-        var info = scRecharge?.Recginfo;
+        var info = hub.scRecharge?.Recginfo;
         switch (type)
         {
             case 1:
@@ -105,7 +118,7 @@ public sealed partial class GiftSystem
                 return start <= DataCenter.Instance.Reg_time && DataCenter.Instance.Reg_time <= end;
             case 6:
                 return double.TryParse(parameter, out var seconds)
-                    && AccountAgeSeconds(DataCenter.Instance.Reg_time, GameTimeManager.Instance.GetServerTime()) >= seconds;
+                    && GiftSystem.AccountAgeSeconds(DataCenter.Instance.Reg_time, GameTimeManager.Instance.GetServerTime()) >= seconds;
             case 7:
                 return int.TryParse(parameter, out var level) && VipSystem.Instance.GetVipLevel() >= level;
             default:
@@ -121,6 +134,6 @@ public sealed partial class GiftSystem
 
     /// <summary>How often a product was taken in its period: a free one counts its claims, a paid one its purchases.</summary>
     public uint TimesTaken(Recharge product) => LimitedDealLists.IsFree(product)
-        ? ScAct?.FreeGiftNum.GetValueOrDefault(product.Id) ?? 0
-        : scRecharge?.Recginfo?.UnitPair.GetValueOrDefault(product.Id)?.Num ?? 0;
+        ? hub.ScAct?.FreeGiftNum.GetValueOrDefault(product.Id) ?? 0
+        : hub.scRecharge?.Recginfo?.UnitPair.GetValueOrDefault(product.Id)?.Num ?? 0;
 }
