@@ -129,7 +129,7 @@ public sealed class WishingEggUI : GameComponent
             After(ShowGainsDelay, () =>
             {
                 if (heroes)
-                    HeroSystem.Instance.CreateNewRididoUI(EndShowing);
+                    HeroSystem.Instance.Reveals.CreateNewRididoUI(EndShowing);
                 else
                     WishingEggReward.Create(gained, Transform.Parent!, EndShowing);
             });
