@@ -19,9 +19,15 @@ internal sealed class GiftCodeBook(string path, Action<string> logError)
         var path = Path.Combine(dataFolder, FileName);
         if (!File.Exists(path))
         {
-            using var sample = typeof(GiftCodeBook).Assembly.GetManifestResourceStream(FileName)!;
-            using var copy = File.Create(path);
-            sample.CopyTo(copy);
+            // Written aside and moved in, so that a start cut short never leaves half a book that later reads as the whole.
+            var aside = path + ".tmp";
+            using (var sample = typeof(GiftCodeBook).Assembly.GetManifestResourceStream(FileName)!)
+            using (var copy = File.Create(aside))
+            {
+                sample.CopyTo(copy);
+                copy.Flush(flushToDisk: true);
+            }
+            File.Move(aside, path, overwrite: true);
         }
 
         return new GiftCodeBook(path, logError);
