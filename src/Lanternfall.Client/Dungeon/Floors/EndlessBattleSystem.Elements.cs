@@ -96,12 +96,13 @@ public sealed partial class EndlessBattleSystem
         }, count);
     }
 
-    // What a room request gave: goods laid out, and an altar or a body searched.
-    private static void PullInterAttiveData(ElementUnit element, SceneObject touched, ScMap reply)
+    // What a room request gave: goods laid out, an altar or a body searched, and the team raised or healed.
+    private void PullInterAttiveData(ElementUnit element, SceneObject touched, ScMap reply)
     {
         if (touched.IsAlive && touched.Tag == "RoomTreasure")
             element.TriggerElementEffect();
         LayDrops(reply.DropGoodsPair, element.Transform.Position);
+        AttrAndHpProcess(reply);
     }
 
     private void OpenChest(ElementUnit chest)
@@ -110,6 +111,7 @@ public sealed partial class EndlessBattleSystem
         SendRoomTrigger(chest, new CsMap(), reply =>
         {
             LayDrops(reply.DropGoodsPair, chest.Transform.Position);
+            AttrAndHpProcess(reply);
             chest.SetUsed();
         });
     }

@@ -49,6 +49,7 @@ public sealed partial class EndlessBattleSystem
         {
             KeepTeam(reply.CombatEndUnits);
             ReportTeamAfterFight(reply.CombatEndUnits);
+            AttrAndHpProcess(reply);
             fought = (monster, reply);
             CombatSystem.Instance.isBeAttack = false;
             CombatSystem.Instance.combatDataUnit = CombatDataCalctor.CalcCombatData(reply.CombatInfo);
