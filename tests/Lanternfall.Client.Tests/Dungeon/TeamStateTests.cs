@@ -20,6 +20,25 @@ public sealed class TeamStateTests
         Assert.Equal(after, unit.Hp);
     }
 
+    [Fact]
+    public void GoodsFanFromASideElementTowardsTheMiddleAndScatterAboutOneInTheMiddle()
+    {
+        var target = new Vector3(10, 0, 0);
+        var fan = EndlessBattleSystem.DropOffsets(6, ROOM_POSITION_TYPE.RptAround, Vector3.Zero, target);
+        float[] expected = [0, -30, 30, -40, 40, -40];
+        foreach (var (offset, degrees) in fan.Zip(expected))
+        {
+            // Towards the middle, a half to a fifth of the way, turned by the fan's angle.
+            float length = offset.Length();
+            Assert.InRange(length, 10f / 5 - 0.001f, 10f / 2 + 0.001f);
+            float turned = MathF.Atan2(offset.Z, offset.X) * 180 / MathF.PI;
+            Assert.Equal(180 + degrees, turned < 0 ? turned + 360 : turned, 2f);
+            Assert.Equal(0, offset.Y);
+        }
+        Assert.All(EndlessBattleSystem.DropOffsets(20, ROOM_POSITION_TYPE.RptCenter, Vector3.Zero, target),
+            offset => Assert.InRange(offset.Length(), 0, 2.001f));
+    }
+
     [Theory]
     [InlineData(1500, "15")]
     [InlineData(1250, "12.5")]

@@ -161,7 +161,7 @@ public sealed partial class EndlessBattleSystem
             return;
         if (won)
         {
-            LayDrops(reply.DropGoodsPair, monster.Transform.Position);
+            LayElementDrops(monster, reply);
             bool guard = monster.elementInfo.roomElement.MonsterProtected == 1;
             monster.SetUsed();
             if (guard)
