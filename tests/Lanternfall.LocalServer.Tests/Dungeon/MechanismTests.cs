@@ -116,6 +116,35 @@ public sealed class MechanismTests : ProgressTest
         }
     }
 
+    [Fact]
+    public void ASpringHealsOnlyTheStandingAndAShrineRaisesAttackForTheRun()
+    {
+        EnterRow(
+            new DungeonElement { ElementId = FloorMechanisms.ShrineElement },
+            start: [new DungeonElement { ElementId = FloorMechanisms.SpringElement }]);
+        var (wounded, fallen) = (Run.Team.Keys.First(), Run.Team.Keys.Last());
+        Change(turn =>
+        {
+            var team = turn.Player.DungeonRun!.Team;
+            team[wounded] = team[wounded] with { Hp = team[wounded].HpLimit / 2 };
+            team[fallen] = team[fallen] with { Hp = 0 };
+        });
+
+        var healed = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, new CsMap { Id = FloorMechanisms.SpringElement, Idx = Start });
+        Assert.Equal(2000, healed.HpChangePer);
+        Assert.Equal(Run.Team[wounded].HpLimit / 2 + Run.Team[wounded].HpLimit / 5, Run.Team[wounded].Hp);
+        Assert.Equal(0, Run.Team[fallen].Hp);
+        Refused(MSG_CMD.GameRoomTriggerReq, new CsMap { Id = FloorMechanisms.SpringElement, Idx = Start }, MSG_RESULT_ID.ArgumentError);
+
+        Do(MSG_CMD.GameMapMoveReq, new CsMap { Idx = Hall });
+        Do(MSG_CMD.GameMapMoveReq, new CsMap { Idx = End });
+        var raised = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, new CsMap { Id = FloorMechanisms.ShrineElement, Idx = End });
+        Assert.Equal((BUFF_SUB_TYPE_ATTR.BtAttrAttack, 1000u), (raised.AttrUnits.AttrType, raised.AttrUnits.Val));
+        Assert.Empty(raised.DropGoodsPair);
+        var resumed = Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapLoad);
+        Assert.Contains(resumed.AttrAdd, raise => raise.AttrType == BUFF_SUB_TYPE_ATTR.BtAttrAttack && raise.Val == 1000);
+    }
+
     private void Ready() => Change(turn =>
     {
         MainLine.ClearUpTo(turn, 110);

@@ -191,6 +191,32 @@ public class ReviveDragonScenarios
     });
 }
 
+public class BlessingScenarios
+{
+    [Fact]
+    public void TheSpringHealsTheStandingHeroesInTheRunsRecordAndTheStripWithItsWord() => Scenario.Run(game =>
+    {
+        uint wounded = 0, fallen = 0;
+        game.EnterMechanismFloor(run =>
+        {
+            (wounded, fallen) = (run.Team.Keys.First(), run.Team.Keys.Last());
+            run.Team[wounded] = run.Team[wounded] with { Hp = run.Team[wounded].HpLimit / 2 };
+            run.Team[fallen] = run.Team[fallen] with { Hp = 0 };
+            run.Cells[run.StartRoom]!.Elements[0] = new DungeonElement { ElementId = FloorMechanisms.SpringElement };
+        });
+        var record = EndlessBattleSystem.Instance.MapInfo!.Allunits;
+        uint before = record[wounded].Hp;
+
+        game.UseElement(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetAltar));
+        game.WaitForText("Standing heroes healed +20%");
+        game.Screenshot("dungeon-spring");
+        Assert.Equal(before + record[wounded].Hplimit / 5, record[wounded].Hp);
+        Assert.Equal(0u, record[fallen].Hp);
+        Assert.Equal((int)record[wounded].Hp, game.Stored.DungeonRun!.Team[wounded].Hp);
+        Assert.True(DungeonSteps.Player.CanMove);
+    });
+}
+
 public static class MechanismSteps
 {
     /// <summary>Enters a floor and has it laid out again, with every mechanism in a known room.</summary>

@@ -49,6 +49,7 @@ public sealed partial class EndlessBattleSystem
         {
             KeepTeam(reply.CombatEndUnits);
             ReportTeamAfterFight(reply.CombatEndUnits);
+            AttrAndHpProcess(reply);
             fought = (monster, reply);
             CombatSystem.Instance.isBeAttack = false;
             CombatSystem.Instance.combatDataUnit = CombatDataCalctor.CalcCombatData(reply.CombatInfo);
@@ -160,7 +161,7 @@ public sealed partial class EndlessBattleSystem
             return;
         if (won)
         {
-            LayDrops(reply.DropGoodsPair, monster.Transform.Position);
+            LayElementDrops(monster, reply);
             bool guard = monster.elementInfo.roomElement.MonsterProtected == 1;
             monster.SetUsed();
             if (guard)

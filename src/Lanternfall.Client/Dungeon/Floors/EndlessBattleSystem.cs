@@ -249,6 +249,7 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
         Listen(MSG_DEFINE.MSG_MAZE_ENTER_FINISHED, FurnishInterface);
         Listen(MSG_DEFINE.MSG_ENTER_NORMAL_COMBAT, _ => HideAllContent());
         Listen(MSG_DEFINE.MSG_NORMAL_COMBAT_WIN, CombatWinCallback);
+        Listen(MSG_DEFINE.MSG_ADD_CURRENT_HP_PER, OnMSG_ADD_CURRENT_HP_PER);
         Listen(MSG_DEFINE.MSG_REVIVE_PANEL_OPEN, parent => EndlessBattleReviveUI.Create(parent, UiType));
     }
 

@@ -57,6 +57,32 @@ internal sealed partial class DungeonFeature
 
     // The revive dragon restores one hero: a fallen one drawn by the run's luck, else the most wounded, else one drawn among
     // the hale, who gains nothing. The one it chose is the last unit of the reply.
+    // An altar of blessing: an attribute raised for the rest of the run (FuncParam "attribute|hundredths of a percent"),
+    // or every hero's HP changed by a share of its limit (FuncParam in ten-thousandths), the fallen too unless only the
+    // living are healed.
+    private static void Bless(DungeonRun run, RoomElement row, ScMap reply)
+    {
+        var function = (ROOM_ELEMENT_FUNCTYPE)row.FuncType;
+        var values = row.FuncParam.Split('|');
+        if (function == ROOM_ELEMENT_FUNCTYPE.RefAttrAdd)
+        {
+            uint attribute = Cell.Number<uint>(values[0]);
+            uint amount = Cell.Number<uint>(values[1]);
+            run.Raises[attribute] = run.Raises.GetValueOrDefault(attribute) + (int)amount;
+            reply.AttrUnits = new AttrAddUnits { AttrType = (BUFF_SUB_TYPE_ATTR)attribute, Val = amount };
+            return;
+        }
+        int share = Cell.Number<int>(values[0]) * (function == ROOM_ELEMENT_FUNCTYPE.RefDecHp ? -1 : 1);
+        foreach (var (uniqueId, health) in run.Team.ToList())
+        {
+            if (function == ROOM_ELEMENT_FUNCTYPE.RefAddHpAlive && health.Hp == 0)
+                continue;
+            long change = (long)share * health.HpLimit / 10000;
+            run.Team[uniqueId] = health with { Hp = (int)Math.Clamp(health.Hp + change, 0, health.HpLimit) };
+        }
+        reply.HpChangePer = share;
+    }
+
     private static void RestoreOne(Turn turn, DungeonRun run, ScMap reply)
     {
         var fallen = run.Team.Where(hero => hero.Value.Hp == 0).Select(hero => hero.Key).ToList();

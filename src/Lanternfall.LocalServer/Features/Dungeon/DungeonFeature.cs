@@ -121,6 +121,10 @@ internal sealed partial class DungeonFeature : Feature
             case ROOM_ELEMENT_TYPE.RetMonster when (ROOM_ELEMENT_FUNCTYPE)row.FuncType != ROOM_ELEMENT_FUNCTYPE.RefMonsterGroupOnlyCatch:
                 Fight(turn, run, request, element, row, reply);
                 break;
+            case ROOM_ELEMENT_TYPE.RetAltar when FloorMechanisms.Blesses(row):
+                element.Used = true;
+                Bless(run, row, reply);
+                break;
             case ROOM_ELEMENT_TYPE.RetAltar:
                 element.Used = true;
                 Drop(turn, run, request.Idx, row, reply);

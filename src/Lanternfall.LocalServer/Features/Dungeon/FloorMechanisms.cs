@@ -17,6 +17,9 @@ public static class FloorMechanisms
     public const int BridgeElement = 57;
     public const int MatrixElement = 56;
     public const int DragonElement = 61;
+    public const int SpringElement = 43;
+    public const int ShrineElement = 44;
+    private const uint SideSpot = 3;
 
     /// <summary>The key chest of room n is row KeyChestElements + n, so that the teleport board can name it.</summary>
     public const int KeyChestElements = 1200;
@@ -98,7 +101,25 @@ public static class FloorMechanisms
             start.Elements.Add(new DungeonElement { ElementId = PortalElement, Idx = away[random.Next(away.Count)] });
         if (kinds.Contains(Mechanism.Dragon) && away.Count > 0)
             run.Cells[away[random.Next(away.Count)]]!.Elements.Add(new DungeonElement { ElementId = DragonElement });
+
+        // A spring that heals the living comes with the dragon, a shrine that raises attack with the portal, each in a room
+        // whose side spot is still free.
+        void PlaceBlessing(int elementId)
+        {
+            var free = away.Where(i => run.Cells[i]!.Elements.All(element =>
+                turn.Tables.Find<RoomElement>(row => row.Id == element.ElementId)?.Position != SideSpot)).ToList();
+            if (free.Count > 0)
+                run.Cells[free[random.Next(free.Count)]]!.Elements.Add(new DungeonElement { ElementId = elementId });
+        }
+        if (kinds.Contains(Mechanism.Dragon))
+            PlaceBlessing(SpringElement);
+        if (kinds.Contains(Mechanism.Portal))
+            PlaceBlessing(ShrineElement);
     }
+
+    /// <summary>Whether an altar raises an attribute or changes the team's HP, rather than giving goods.</summary>
+    public static bool Blesses(RoomElement row) => (ROOM_ELEMENT_FUNCTYPE)row.FuncType is ROOM_ELEMENT_FUNCTYPE.RefAttrAdd
+        or ROOM_ELEMENT_FUNCTYPE.RefDecHp or ROOM_ELEMENT_FUNCTYPE.RefAddHp or ROOM_ELEMENT_FUNCTYPE.RefAddHpAlive;
 
     /// <summary>
     /// A room for a drawbridge: a straight way (open on two opposite sides only) between two rooms of a monster's circuit,

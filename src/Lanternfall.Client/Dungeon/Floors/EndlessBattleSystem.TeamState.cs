@@ -1,0 +1,52 @@
+using System.Globalization;
+
+namespace Lanternfall.Dungeon;
+
+// What a reply does to the team besides goods: a raise of an attribute for the rest of the run, and a change of every
+// hero's HP by a share of its limit.
+public sealed partial class EndlessBattleSystem
+{
+    private const int HealTheLiving = (int)ROOM_ELEMENT_FUNCTYPE.RefAddHpAlive;
+
+    /// <summary>Applies a reply's attribute raise and HP change, each told in a tip.</summary>
+    public void AttrAndHpProcess(ScMap rsp)
+    {
+        if (rsp.AttrUnits is { } raise)
+        {
+            DataCenter.Instance.AddAttrPercent(raise.AttrType, raise.Val);
+            MessageTips.CreateTips(
+                $"{ResBinData.Instance.GetLanguage(raise.AttrType.ToString())} +{Percent(raise.Val)}%");
+        }
+        if (rsp.HpChangePer == 0)
+            return;
+        string label = CurrentElementUnit?.elementInfo.roomElement.FuncType == HealTheLiving ? "Labyrinth_Altar_LiveRidido" : "CurHp";
+        string sign = rsp.HpChangePer < 0 ? "-" : "+";
+        MessageTips.CreateTips($"{ResBinData.Instance.GetLanguage(label)} {sign}{Percent(Math.Abs(rsp.HpChangePer))}%");
+        Messenger.Broadcast(MSG_DEFINE.MSG_ADD_CURRENT_HP_PER, rsp.HpChangePer);
+    }
+
+    /// <summary>
+    /// The run's record of the team follows an HP change: each hero by the share of its own limit, kept between 0 and the
+    /// limit; a fallen hero is left down when only the living are healed.
+    /// </summary>
+    public void OnMSG_ADD_CURRENT_HP_PER(int addPer)
+    {
+        if (_mapInfo is null)
+            return;
+        bool livingOnly = CurrentElementUnit?.elementInfo.roomElement.FuncType == HealTheLiving;
+        foreach (var unit in _mapInfo.Allunits.Values)
+            ChangeHp(unit, addPer, livingOnly);
+    }
+
+    internal static void ChangeHp(CombatUnit unit, int addPer, bool livingOnly)
+    {
+        if (livingOnly && unit.Hp == 0)
+            return;
+        float change = addPer / 10000f * unit.Hplimit;
+        long hp = change >= 0 ? unit.Hp + (long)change : Math.Max(0, unit.Hp - (long)Math.Abs(change));
+        unit.Hp = (uint)Math.Min(hp, unit.Hplimit);
+    }
+
+    // Ten-thousandths as a percentage in its shortest form: 15 for 1500, 12.5 for 1250.
+    internal static string Percent(float tenThousandths) => (tenThousandths / 100).ToString("G", CultureInfo.InvariantCulture);
+}
