@@ -213,7 +213,8 @@ public class BlessingScenarios
         Assert.Equal(before + record[wounded].Hplimit / 5, record[wounded].Hp);
         Assert.Equal(0u, record[fallen].Hp);
         Assert.Equal((int)record[wounded].Hp, game.Stored.DungeonRun!.Team[wounded].Hp);
-        Assert.True(DungeonSteps.Player.CanMove);
+        // The figure is held while it tends the spring, and free again afterwards.
+        game.WaitFor(() => DungeonSteps.Player.CanMove, seconds: 3);
     });
 }
 
