@@ -31,7 +31,6 @@ public sealed partial class MapPlayerControl : GameComponent, ITriggerReceiver
     private const string DropTag = "DropItem";
     private const string AltarWater = "Altar_water_";
 
-    private readonly List<DropItemUnit> nearDrops = [];
     private readonly List<Material> STMtrs = [];
     private readonly List<SeeThroughPart> seeThroughParts = [];
     private CharacterController characterCtrl = null!;
