@@ -36,4 +36,19 @@ public class PickUpScenarios
         long handed = lying.Where(drop => drop.Key != refused && drop.Value.Id == GoodsIds.Gold).Sum(drop => (long)drop.Value.goodNum);
         game.WaitFor(() => game.Stored.CountOf(GoodsIds.Gold) == gold + handed);
     });
+
+    // The floor's own goods, once handed over, leave their picture flying across the interface, sparkling where it lands.
+    [Fact]
+    public void AFloorGoodsPictureFliesIntoTheInterface() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        game.UseElement(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetChest, chest => chest.elementInfo.elementId == FloorPlan.ChestElement));
+        game.WaitFor(() => game.All<DropItemUnit>().Any(drop => drop.goodInfo.Id == GoodsIds.RunExplorePoint));
+        var explore = game.All<DropItemUnit>().First(drop => drop.goodInfo.Id == GoodsIds.RunExplorePoint);
+        game.WalkTo(explore.Transform.Position, reach: 0.4f);
+        game.WaitFor(() => game.FindAll("ItemSprite").Count > 0);
+        game.Screenshot("dungeon-pick-up-flight");
+        game.WaitFor(() => game.FindAll("ItemSprite").Count == 0 && game.FindAll("ui_06(Clone)").Count > 0);
+    });
 }

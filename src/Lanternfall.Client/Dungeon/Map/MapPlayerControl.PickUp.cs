@@ -12,7 +12,6 @@ public sealed partial class MapPlayerControl
     private const string CollectSound = "Audio/collect";
     private const string FlakeFolder = "Prefabs/BattleSystem/SkillEffect/Skill_Prefabs/Dargon_scene/";
     private const string ArrivalSparkle = "Prefabs/BattleSystem/SkillEffect/Skill_Prefabs/Dargon_UI/ui_06";
-    private const string InterfaceCanvas = "EndlessBattleCanvas";
     private const string KeyCounterIcon = "Top/keyNum/icon";
     private const int EggSlots = 7;
     private const float FlightSeconds = 0.5f;
@@ -94,7 +93,7 @@ public sealed partial class MapPlayerControl
             return;
         }
 
-        var parent = SceneObject.FindActive(InterfaceCanvas)?.Transform;
+        var parent = EndlessBattleUI.Instance is { IsAlive: true } ui ? ui.RootCanvas : null;
         var goods = ResBinData.Instance.GetGoodsById(drop.goodInfo.Id) ?? drop.goodInfo;
         var map = goods.Type == (uint)GOODS_TYPE.GtMap ? ResBinData.Instance.GetGoodsMapById((int)goods.Id) : null;
         var award = map is { Type: (uint)GOODSMAP_TYPE.GmtExternalGoods } ? ResBinData.Instance.GetGoodsById((uint)map.AwardId) : null;
