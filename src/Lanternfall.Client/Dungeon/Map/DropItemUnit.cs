@@ -40,7 +40,8 @@ public sealed class DropItemUnit : GameComponent
 
     public bool CanPickUp { get; set; } = true;
 
-    public bool OnPickUp { get; private set; }
+    /// <summary>Whether the player has asked the server for it; it is asked for once.</summary>
+    public bool OnPickUp { get; set; }
 
     /// <summary>The label over the drop, if the floor's interface had room for one.</summary>
     internal DropItemUI? Label => dropItemUI;
@@ -49,7 +50,6 @@ public sealed class DropItemUnit : GameComponent
     {
         var drop = ResourceSystem.Instance.Instantiate(Template).Add<DropItemUnit>();
         drop.Initialize(row, count, uniqueId, position);
-        MapPlayerControl.Instance?.Near(drop);
         return drop;
     }
 
@@ -88,31 +88,6 @@ public sealed class DropItemUnit : GameComponent
         dropItemUI?.DestroySelf();
         dropItemUI = null;
         SceneObject.Destroy();
-    }
-
-    public void PickUp()
-    {
-        OnPickUp = true;
-        uint goods = (uint)goodInfo.Id;
-        uint picked = goodNum;
-        Server.Request<ScMap>(
-            MSG_CMD.GamePickMapGoodsReq, new CsMap { GoodsIdUnique = goodUniqueId },
-            (_, _) =>
-            {
-                MessageTips.CreateTips(goods, (int)picked);
-                if (!IsAlive)
-                    return;
-                if (MapPlayerControl.Instance is { IsAlive: true } player)
-                    MoveToTargetDestroySelf(player.Transform);
-                else
-                    DestroySelf();
-            },
-            result =>
-            {
-                Log.Warning($"Picking up {goodUniqueId} was refused: {result}");
-                OnPickUp = false;
-                CanPickUp = false;
-            });
     }
 
     protected override void OnUpdate()

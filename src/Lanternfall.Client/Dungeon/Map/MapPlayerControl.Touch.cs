@@ -158,23 +158,6 @@ public sealed partial class MapPlayerControl
         effect.Find<Animator>()?.SetTrigger("player");
     }
 
-    /// <summary>A drop on the floor comes within the figure's notice.</summary>
-    public void Near(DropItemUnit drop) => nearDrops.Add(drop);
-
-    // Each drop is asked for once, when the figure comes strictly within reach.
-    private void CheckPickUpDropItem()
-    {
-        nearDrops.RemoveAll(drop => !drop.IsAlive);
-        foreach (var drop in nearDrops)
-        {
-            if (drop is { CanPickUp: true, OnPickUp: false } && drop.SceneObject.ActiveInHierarchy
-                && Vector3.Distance(drop.Transform.Position, Transform.Position) < PickupRad)
-            {
-                drop.PickUp();
-            }
-        }
-    }
-
     // The speed talent's wind blows around the figure from the first step with the talent learned.
     private void CheckTalentEffect()
     {

@@ -5,8 +5,9 @@ namespace Lanternfall.Dungeon;
 /// <summary>
 /// The player's figure on a dungeon floor: it walks where the controls point or along a tapped path, one step in each fixed
 /// step, held on the floor and stopped by walls; it tells which room it is in, offers what it touches, and picks up goods
-/// within reach. Walking and rooms are in <c>MapPlayerControl.Walk.cs</c>, touching, goods, death and the shield in
-/// <c>MapPlayerControl.Touch.cs</c>, the walls it looks through in <c>MapPlayerControl.Sight.cs</c>.
+/// within reach. Walking and rooms are in <c>MapPlayerControl.Walk.cs</c>, touching, death and the shield in
+/// <c>MapPlayerControl.Touch.cs</c>, goods in <c>MapPlayerControl.PickUp.cs</c>, the walls it looks through in
+/// <c>MapPlayerControl.Sight.cs</c>.
 /// </summary>
 public sealed partial class MapPlayerControl : GameComponent, ITriggerReceiver
 {
@@ -31,7 +32,6 @@ public sealed partial class MapPlayerControl : GameComponent, ITriggerReceiver
     private const string DropTag = "DropItem";
     private const string AltarWater = "Altar_water_";
 
-    private readonly List<DropItemUnit> nearDrops = [];
     private readonly List<Material> STMtrs = [];
     private readonly List<SeeThroughPart> seeThroughParts = [];
     private CharacterController characterCtrl = null!;

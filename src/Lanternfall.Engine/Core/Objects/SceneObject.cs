@@ -282,6 +282,16 @@ public sealed class SceneObject : EngineObject
         return null;
     }
 
+    /// <summary>Adds every active object with that tag to a list the caller keeps and empties, oldest first.</summary>
+    public static void FindAllWithTag(string tag, List<SceneObject> found)
+    {
+        foreach (var candidate in ObjectIndex.ByTag.With(tag))
+        {
+            if (candidate.ActiveInHierarchy)
+                found.Add(candidate);
+        }
+    }
+
     /// <summary>The descendant at a path of names, active or not.</summary>
     public SceneObject? FindChild(string path) => Transform.Find(path)?.SceneObject;
 
