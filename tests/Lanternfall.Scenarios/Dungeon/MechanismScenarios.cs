@@ -210,6 +210,7 @@ public class BlessingScenarios
         game.UseElement(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetAltar));
         game.WaitForText("Standing heroes healed +20%");
         game.Screenshot("dungeon-spring");
+        Assert.True(DungeonSteps.Player.SceneObject.FindChild("Effect/Altar_water_green")?.ActiveSelf);
         Assert.Equal(before + record[wounded].Hplimit / 5, record[wounded].Hp);
         Assert.Equal(0u, record[fallen].Hp);
         Assert.Equal((int)record[wounded].Hp, game.Stored.DungeonRun!.Team[wounded].Hp);

@@ -14,6 +14,10 @@ public sealed partial class EndlessBattleSystem
         if (rsp.AttrUnits is { } raise)
         {
             DataCenter.Instance.AddAttrPercent(raise.AttrType, raise.Val);
+            if (raise.AttrType is BUFF_SUB_TYPE_ATTR.BtAttrAttack)
+                MapPlayerControl.Instance?.PlayEffect("attack");
+            else if (raise.AttrType is BUFF_SUB_TYPE_ATTR.BtAttrHpLimit)
+                MapPlayerControl.Instance?.PlayEffect("hp_max");
             MessageTips.CreateTips(
                 $"{ResBinData.Instance.GetLanguage(raise.AttrType.ToString())} +{Percent(raise.Val)}%");
         }
@@ -21,6 +25,10 @@ public sealed partial class EndlessBattleSystem
             return;
         string label = CurrentElementUnit?.elementInfo.roomElement.FuncType == HealTheLiving ? "Labyrinth_Altar_LiveRidido" : "CurHp";
         string sign = rsp.HpChangePer < 0 ? "-" : "+";
+        if (rsp.HpChangePer < 0)
+            HpHurtEffect.Create();
+        else
+            MapPlayerControl.Instance?.PlayEffect("green");
         MessageTips.CreateTips($"{ResBinData.Instance.GetLanguage(label)} {sign}{Percent(Math.Abs(rsp.HpChangePer))}%");
         Messenger.Broadcast(MSG_DEFINE.MSG_ADD_CURRENT_HP_PER, rsp.HpChangePer);
     }

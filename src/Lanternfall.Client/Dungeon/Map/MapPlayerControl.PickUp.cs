@@ -117,7 +117,7 @@ public sealed partial class MapPlayerControl
         }
         drop.MoveToTargetDestroySelf(Transform);
         if (changes is { RolePair.Count: > 0 })
-            HeroSystem.Instance.CreateNewRididoUI(null);
+            HeroSystem.Instance.Reveals.CreateNewRididoUI(null);
     }
 
     /// <summary>A hero's piece bursts where it lay, in its quality's colour.</summary>
