@@ -195,7 +195,8 @@ public class BuildScenarios
         Assert.Equal(ServerHp(game), StripHp(game));
         Assert.Contains(StripHp(game), hp => hp is var (now, limit) && now < limit);
 
-        // A fallen hero stays down when the team's HP changes, and the floor's own records are left to the floor.
+        // A fallen hero stays down when the team's HP changes; the strip changes copies of its own, so the floor's records,
+        // which follow the change themselves, take it once.
         game.GiveRunAndReload(turn =>
         {
             var run = turn.Player.DungeonRun!;
@@ -211,7 +212,7 @@ public class BuildScenarios
         Messenger.Broadcast(MSG_DEFINE.MSG_ADD_CURRENT_HP_PER, -1000);
         Assert.Equal(0u, strip.Cells[0].CombatUnit!.Hp);
         Assert.Equal(before - floorRecord[standing].Hplimit / 10, strip.Cells[1].CombatUnit!.Hp);
-        Assert.Equal((0u, before), (floorRecord[fallen].Hp, floorRecord[standing].Hp));
+        Assert.Equal((0u, before - floorRecord[standing].Hplimit / 10), (floorRecord[fallen].Hp, floorRecord[standing].Hp));
 
         // Tapping a hero, then the button of an empty place, moves him there.
         game.Wait(1);
