@@ -17,8 +17,6 @@ public sealed partial class MapPlayerControl
     private const float FlightSeconds = 0.5f;
     private const float ShrinkSeconds = 0.4f;
 
-    private readonly List<SceneObject> lyingDrops = [];
-
     /// <summary>Where a picked drop's picture flies to in the interface, if anywhere.</summary>
     public enum PickUpFlight
     {

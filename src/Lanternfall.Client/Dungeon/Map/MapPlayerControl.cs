@@ -53,6 +53,9 @@ public sealed partial class MapPlayerControl : GameComponent, ITriggerReceiver
     private Summoner? binSummoner;
     private SceneObject? dargon;
 
+    // The drops lying on the floor, gathered again at each fixed step to look for those within reach.
+    private readonly List<SceneObject> lyingDrops = [];
+
     public static MapPlayerControl? Instance { get; private set; }
 
     public sealed record MapPlayerCreateData(int BornRoomId, string Prefab, uint SummonerId, bool IsOpenLight, EndlessMode Mode);
