@@ -181,6 +181,30 @@ public sealed class DeveloperCommandTests : ServerTest
     }
 
     [Fact]
+    public void ARunsGoodsGoToTheRunsBagAndAreRefusedOutsideARun()
+    {
+        const uint blade = 1201011;
+        DevelopersServer();
+        using var ada = LogIn();
+        Assert.Equal(ConditionError, ada.ResultOf(GameTestAddGoods, new CsGoods { GoodsId = blade, GoodsNum = 2 }));
+        Assert.Equal(0, Stored(ada).CountOf(blade));
+
+        Server.Game.Change(ada.Session.Uid, turn =>
+        {
+            var heroes = turn.Player.Heroes.Keys.Take(3).ToList();
+            Formations.Save(turn.Player, FMT_TYPE.FmtEndlessMap, heroes.Index().ToDictionary(hero => hero.Index, hero => hero.Item));
+            return true;
+        });
+        ada.Ask<ScGameCreateMap>(GameTestCreateEndlessMap, new CsGameCreateMap { EndlessMapId = 1 });
+        long gold = Gold(ada);
+        Assert.Equal(Success, ada.ResultOf(GameTestAddGoods, new CsGoods { GoodsId = blade, GoodsNum = 2 }));
+        Assert.Equal(Success, ada.ResultOf(GameTestAddGoods, new CsGoods { GoodsId = GoodsIds.Gold, GoodsNum = 7 }));
+        Assert.Equal(2, RunBag.CountOf(Stored(ada).DungeonRun!, blade));
+        Assert.Equal(0, Stored(ada).CountOf(blade));
+        Assert.Equal(gold + 7, Gold(ada));
+    }
+
+    [Fact]
     public void DeletingThePlayersDataStartsItOverOnTheSameAccount()
     {
         DevelopersServer();

@@ -17,12 +17,19 @@ internal sealed class DevToolsFeature : Feature
         router.ForDevelopers<CsMail>(MSG_CMD.GameTestAddMail, AddMail);
     }
 
-    // A count above the signed range is what a negative number typed into the console becomes on the wire.
+    // A count above the signed range is what a negative number typed into the console becomes on the wire. Goods that
+    // only a dungeon run keeps go to the run's own bag, as a drop would put them; outside a run they are refused.
     private static IMessage? AddGoods(Turn turn, CsGoods request)
     {
         Refusal.Unless(turn.Tables.Find<Goods>(row => row.Id == request.GoodsId) is not null, MSG_RESULT_ID.ArgumentError);
         Refusal.Unless(request.GoodsNum is > 0 and <= int.MaxValue, MSG_RESULT_ID.ArgumentError);
-        Bag.Grant(turn, request.GoodsId, request.GoodsNum);
+        if (turn.Player.DungeonRun is { } run)
+            RunBag.Grant(turn, run, request.GoodsId, request.GoodsNum);
+        else
+        {
+            Refusal.Unless(!RunBag.Keeps(turn.Tables, request.GoodsId), MSG_RESULT_ID.ConditionError);
+            Bag.Grant(turn, request.GoodsId, request.GoodsNum);
+        }
         return null;
     }
 
