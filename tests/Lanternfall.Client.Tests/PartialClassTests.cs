@@ -18,7 +18,6 @@ public sealed partial class PartialClassTests
         ["CombatMgr"] = "the battle player that callers name for every stage of a battle's playback",
         ["MainTownSystemUI"] = "the town's window, whose buttons, dots and camera moves callers name on it",
         ["GoodsInspectorUI"] = "the goods window, whose pages callers name on it; over five hundred lines",
-        ["PrepareBattleAndFightUI"] = "the formation window, whose members callers name on it",
         ["TaskSystem"] = "the task service, whose records and claims the windows, town, guide and unlocks name on it, forwarding to its chains, chapters, dots and jumps",
         ["OperationSystem"] = "the activities' service, whose buckets, claims, dots and icons the town, chests and goods popups name on it",
         ["EndlessBattleSystem"] = "the dungeon run's service, whose floor, element actions, fights and team state every dungeon part names on it",

@@ -1,7 +1,6 @@
 using Google.Protobuf.Collections;
 using Lanternfall.Combat;
-using Lanternfall.Heroes;
-using static Lanternfall.Story.GuideDefine;
+using static Lanternfall.BattlePrep.MainPrepareBattleSystem;
 
 namespace Lanternfall.BattlePrep;
 
@@ -9,95 +8,32 @@ namespace Lanternfall.BattlePrep;
 /// The window in which every battle mode has the team formed, and in which the battle is then played. There is one: it outlives
 /// scenes and is only hidden when it closes, so that the next battle finds its map and platform ready.
 /// </summary>
-public sealed partial class PrepareBattleAndFightUI : WindowComponent
+/// <remarks>
+/// The window opens and closes, refreshes and hands the team over; its parts keep their own state: the stage, the models,
+/// the opening, the editing controls, skipping, the arena's teams and the start.
+/// </remarks>
+public sealed class PrepareBattleAndFightUI : WindowComponent
 {
     private const string CombatAreaName = "CombatAreaRoot";
     private const uint JourneyMusic = 27003;
     private const uint DungeonMusic = 27005;
+    private const float WeekRefreshDelay = 0.5f;
     private static readonly Vector3 _combatAreaPos = new(1500, 0, 0);
 
     /// <summary>The formations as they were last saved; closing without saving returns to them.</summary>
     private readonly Dictionary<FMT_TYPE, Lineup> _originRole = [];
 
-    private StartCallback? _startCallback;
-    private ConfirmAction? _confirmCallback;
     private Action? readyStartGame;
     private bool isHideUI;
-
-    private FormationDragging dragging = null!;
-
-    private FormationHeroList heroList = null!;
-
-    private static readonly Vector3 HeroClickBox = new(1.7f, 2, 1.7f);
-    private readonly Dictionary<SceneObject, SceneObject> _usingLevelRoleModel = [];
-    /// <summary>
-    /// The latest request for each position whose model is on its way; any earlier one is discarded on arrival.
-    /// </summary>
-    private readonly Dictionary<int, StageUnit> awaitedModels = [];
-    private bool _requestFinish;
-    private bool isLoadingModel;
     private bool isLoadEndRefresh;
-    private float multiple;
-    private int enemyPower;
 
-    private PreBattleBossCamUI? bossPanel;
-    private bool _camLoadFinished;
-    private bool isOneShow;
-    private bool blocksClicks;
-
-    /// <summary>What the guide takes the window for, by the number of heroes placed.</summary>
-    private static readonly GuideTopUIType[] GuidTypes =
-    [
-        GuideTopUIType.MainPrepareBattleUINoHeroOn, GuideTopUIType.MainPrepareBattleUIHasHeroOn,
-        GuideTopUIType.MainPrepareBattleUIHasHeroOn2, GuideTopUIType.MainPrepareBattleUIHasHeroOn3,
-        GuideTopUIType.MainPrepareBattleUIHasHeroOn4, GuideTopUIType.MainPrepareBattleUIHasHeroOn5,
-        GuideTopUIType.MainPrepareBattleUIHasHeroOn6,
-    ];
-    private Canvas _canvas = null!;
-    private SceneObject _editRoot = null!;
-    private CampHelpPanel campHelpPanel = null!;
-    private Button _quitBtn = null!;
-    private Button _saveBtn = null!;
-    private Button _NextTeamBtn = null!;
-    private Text _playerScoreText = null!;
-    private Text _enemyScoreText = null!;
-    private CampBuffRow playerBuffs = null!;
-    private CampBuffRow enemyBuffs = null!;
-    private RuneBar runes = null!;
-    private List<uint> _linkedRidido = [];
-    private int playerPower;
-
-    private Toggle _skipBattleToggle = null!;
-
-    private static readonly Vector3 PlatformPosition = new(0, 0.2f, 2.8f);
-    private FormationCameras cameras = null!;
-    private FormationCircles circles = null!;
-    private Transform _modelRoot = null!;
-    private Transform _effectRoot = null!;
-    private SceneObject? _mapGo;
-    /// <summary>What belongs to the window itself. Anything else on its stage or canvas was left there by a battle.</summary>
-    private HashSet<Transform> fixtures = [];
-
-    /// <summary>The team has gone to the battle mode, and can no longer be edited.</summary>
-    private bool isHandedOver;
-
-    public Camera ModelCamera { get; private set; } = null!;
-
-    public Camera UiCamera { get; private set; } = null!;
-
-    public VFX_Black BlackCom { get; private set; } = null!;
-
-    public Transform platform { get; private set; } = null!;
-
-    public PreBattleFmtArenManagerUI _PreBattleFmtArenManagerUI { get; private set; } = null!;
-
-    /// <summary>The player's models by position.</summary>
-    public Dictionary<int, SceneObject> _usingRoleModel { get; } = [];
-
-    /// <summary>The enemy's models, by position less six.</summary>
-    public SceneObject?[] _enemiesModel { get; } = new SceneObject?[PlatformPoints.TeamSize];
-
-    private (int Id, bool IsBoss) _currentMap;
+    private FormationStage stage = null!;
+    private FormationModels models = null!;
+    private FormationOpening opening = null!;
+    private FormationPanel panel = null!;
+    private FormationSkipping skipping = null!;
+    private FormationTeams teams = null!;
+    private FormationStart start = null!;
 
     /// <summary>
     /// Hands the chosen team to a mode that asks the server first, and calls <paramref name="confirmCallback"/> just before it
@@ -119,11 +55,43 @@ public sealed partial class PrepareBattleAndFightUI : WindowComponent
 
     public Transform uiRoot { get; private set; } = null!;
 
+    public Camera ModelCamera => stage.ModelCamera;
+
+    public Camera UiCamera => stage.UiCamera;
+
+    public VFX_Black BlackCom => stage.BlackCom;
+
+    public Transform platform => stage.platform;
+
+    public PreBattleFmtArenManagerUI _PreBattleFmtArenManagerUI => teams._PreBattleFmtArenManagerUI;
+
+    /// <summary>The player's models by position.</summary>
+    public Dictionary<int, SceneObject> _usingRoleModel => models._usingRoleModel;
+
+    /// <summary>The enemy's models, by position less six.</summary>
+    public SceneObject?[] _enemiesModel => models._enemiesModel;
+
+    public CombatCamera _combatCamera => stage.Cameras.Rig;
+
+    public float CurrentCameraMoveTime => stage.Cameras.CurrentCameraMoveTime;
+
+    /// <summary>The guide turns dragging off for some of its steps.</summary>
+    public bool AllowDrag
+    {
+        get => panel.Dragging.AllowDrag;
+        set => panel.Dragging.AllowDrag = value;
+    }
+
     private static MainPrepareBattleSystem Formations => MainPrepareBattleSystem.Instance;
 
-    internal FormationCircles Circles => circles;
+    internal FormationCircles Circles => stage.Circles;
 
     internal Lineup Lineup => Formations.InitPrepareRole(FmtType, false);
+
+    internal bool TakesEdits => opening._camLoadFinished && !models.isLoadingModel && !start.isHandedOver;
+
+    /// <summary>The opening is over, so level bars show as soon as they are made.</summary>
+    internal bool OpeningDone => opening._camLoadFinished;
 
     public static PrepareBattleAndFightUI GetInstance() => Instance.Exists() ? Instance : Create();
 
@@ -147,14 +115,14 @@ public sealed partial class PrepareBattleAndFightUI : WindowComponent
         if (FakeUi.Exists())
             UIHierarchySystem.Instance.ChangeBothAction(FakeUi, CloseWindowEvent, CanWindowClose);
         (_curBattleInfo, FmtType) = (battleInfo, battleInfo.FmtType);
-        (_startCallback, _confirmCallback) = (callback, confirmCallback);
+        start.Arm(callback, confirmCallback);
         (readyStartGame, isHideUI) = (action, isHideUi);
         SetActive(true);
         WindowIsOpening = true;
 
-        EndlessBattleProcess(battleInfo);
-        SetStage();
-        OnOpenCamProcess();
+        panel.EndlessBattleProcess(battleInfo);
+        stage.SetStage(_curBattleInfo, FmtType);
+        opening.OnOpenCamProcess();
         CleanFormations();
         Refresh();
         Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_OPEN_FINISH, battleInfo);
@@ -170,7 +138,7 @@ public sealed partial class PrepareBattleAndFightUI : WindowComponent
     }
 
     public override bool CanWindowClose() =>
-        WindowIsOpening && _camLoadFinished && !isHandedOver && _quitBtn.SceneObject.ActiveInHierarchy && _canvas.Enabled;
+        WindowIsOpening && opening._camLoadFinished && !start.isHandedOver && panel.CanQuit;
 
     public void CloseWindowEvent() => CloseWindow(false);
 
@@ -181,14 +149,16 @@ public sealed partial class PrepareBattleAndFightUI : WindowComponent
         if (!WindowIsOpening || (series.MultiBattleProcessing && !series.CanBattleUIClose()))
             return;
 
-        AudioManager.Instance.PlayAudioInUISoundResource(_curBattleInfo.IsFromEndlessBattle ? DungeonMusic : JourneyMusic);
+        PlayLeavingMusic();
         if (!isFmtSave)
             MainPrepareBattleSystem.DicCopy(_originRole, Formations.prepareRoleUniqueId);
-        WindowIsOpening = isHandedOver = isLoadEndRefresh = false;
+        WindowIsOpening = isLoadEndRefresh = false;
+        start.Disarm();
         CancelDelayedCalls();
-        CancelDrag();
-        CancelOpening();
-        HidePopups();
+        panel.Dragging.CancelDrag();
+        opening.CancelOpening();
+        readyStartGame = null;
+        panel.HidePopups();
         ResetToCleanState();
         SetActive(false);
         if (MainSceneManager.HasInstance)
@@ -196,6 +166,110 @@ public sealed partial class PrepareBattleAndFightUI : WindowComponent
         FakeUi = null;
         Messenger.Broadcast(MSG_DEFINE.MSG_BATTLEEFFECT_CLEARALL);
     }
+
+    /// <summary>Rebuilds the stage and the controls for the kind that is shown.</summary>
+    public void Refresh()
+    {
+        if (!WindowIsOpening)
+            return;
+        panel.Dragging.CancelDrag();
+        panel.RefreshSkillExplain();
+        teams.RefreshSaveOrNextTeamBtn(panel, isHideUI);
+        panel.OnOpenUiProcess();
+        if (!_curBattleInfo.IsQuickStart)
+            InitLineups();
+        StartLoadModel();
+        if (!_curBattleInfo.IsQuickStart)
+        {
+            OnFormationChange(skipRefreshAllIcon: true);
+            RefreshHeroHeadIcon();
+        }
+
+        panel._editRoot.SetActive(!isHideUI);
+
+        // Cached models arrive at once, and the battle that waits for them must not start before the lines above have run.
+        models.FinishRequests();
+    }
+
+    /// <summary>Shows another opponent in the open window. For a battle that is only watched it shows both sides.</summary>
+    public void GenerateEnemiesModel(PreBattleInfo battleInfo)
+    {
+        if (WindowIsOpening)
+            panel.ShowEnemy(models.GenerateEnemiesModel(battleInfo));
+    }
+
+    public void RefreshEnemySocialSeniorAndFmt(PreBattleInfo battleInfo)
+    {
+        battleInfo.FmtType = FmtType;
+        _curBattleInfo = battleInfo;
+        GenerateEnemiesModel(battleInfo);
+    }
+
+    /// <summary>The parent for effects on the stage; it is emptied when the window closes.</summary>
+    public Transform GetModelRoot() => stage.EffectRoot;
+
+    /// <summary>The parent of popups over the window.</summary>
+    public Transform GetMsahParent() => Child("UIBase/CanvasOnMask").Transform;
+
+    public void ResetCamScale(float time) => stage.Cameras.CamScaleTo(1, time);
+
+    public void CamDistanceScale(float distance, float time) => stage.Cameras.CamDistanceScale(distance, time);
+
+    /// <summary>Changes from editing to the battle view.</summary>
+    public void StartChallengeProcess() => start.StartChallengeProcess();
+
+    /// <summary>Clears the stage for the maze's entrance after a skipped checkpoint that has one.</summary>
+    public void SkipChallengeProcess() => start.SkipChallengeProcess();
+
+    /// <summary>
+    /// Brings the controls back when the fight that was asked for won't take place. A refusal by the server does so by itself;
+    /// a mode that gives up for reasons of its own calls this.
+    /// </summary>
+    public void ResumeEditing() => start.ResumeEditing(isHideUI);
+
+    /// <param name="readyStart">Runs once, when the new team's models have loaded.</param>
+    public void OnArenaSeniorFmt(FMT_TYPE teFmtType, Action? readyStart, bool isHideUi)
+    {
+        isHideUI = isHideUi;
+        readyStartGame = readyStart ?? readyStartGame;
+        ChangeFmt(teFmtType, true);
+    }
+
+    public void OnArenaSeniorFmtAllDown()
+    {
+        teams.OnArenaSeniorFmtAllDown();
+        Refresh();
+    }
+
+    public void OnMatchDetails(List<CombatSystemDefine.CombatInfoSC>? battles) =>
+        _PreBattleFmtArenManagerUI.OnBattleAdjustmentMatchDetailsPanel(battles);
+
+    /// <summary>Lets a touch area move heroes: any of them, or for the guide one hero to one circle.</summary>
+    public void BindDragComponent(PreBattleMainDrag dragCom, int limitUniqueId, int limitGroundIndex) =>
+        panel.Dragging.BindDragComponent(dragCom, limitUniqueId, limitGroundIndex);
+
+    internal PreBattleDragInfo NewDragInfo() => panel.Dragging.NewDragInfo();
+
+    internal FailedSelectedType RefusalOf(uint heroId) => panel.RefusalOf(heroId);
+
+    internal void OnFormationChange(bool skipRefreshAllIcon = false) => panel.OnFormationChange(skipRefreshAllIcon);
+
+    // Loads at once, since the hero has to appear under the pointer.
+    internal SceneObject CreateModel(uint heroId, int position) => models.CreateModel(heroId, position);
+
+    /// <summary>Puts a hero's model, and with it the hero, on a position. Whoever stood there leaves the team.</summary>
+    internal void CreateModelToDic(int position, SceneObject model) => models.CreateModelToDic(position, model);
+
+    /// <summary>Empties a position and hands over the model that stood there.</summary>
+    internal SceneObject? DestroyModelFromDic(int position) => models.DestroyModelFromDic(position);
+
+    internal void ReleaseRole(SceneObject? model) => models.ReleaseRole(model);
+
+    internal void TakeSnapshot() => MainPrepareBattleSystem.DicCopy(Formations.prepareRoleUniqueId, _originRole);
+
+    /// <summary>The music of where the player came from.</summary>
+    internal void PlayLeavingMusic() =>
+        AudioManager.Instance.PlayAudioInUISoundResource(_curBattleInfo.IsFromEndlessBattle ? DungeonMusic : JourneyMusic);
 
     protected override void OnEnable() => Input.HotKeyDown += LogWeekCountdown;
 
@@ -233,26 +307,37 @@ public sealed partial class PrepareBattleAndFightUI : WindowComponent
         Name = CombatAreaName;
         Transform.Position = _combatAreaPos;
         uiRoot = Child("UIBase").Transform;
-        ModelInit();
-        UiInit();
+        stage = new FormationStage(this);
+        models = new FormationModels(this, stage, AllModelLoadComplete);
+        skipping = new FormationSkipping(this);
+        teams = new FormationTeams(this);
+        panel = new FormationPanel(this, skipping, Quit, () => start.OnPressStartChallenge(), teams.OnClickNextTeamBtn);
+        opening = new FormationOpening(this, stage, models, panel);
+        start = new FormationStart(this, stage, models, panel, skipping, teams);
         SetActive(false);
 
         Listen(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE, CloseWindowEvent);
         Listen(MSG_DEFINE.MSG_PBAF_REFRESH_HERO_ICON, RefreshHeroHeadIcon);
-        Listen(MSG_DEFINE.MSG_PREPARE_BATTLE_SAVETEAM, SaveTeam);
+        Listen(MSG_DEFINE.MSG_PREPARE_BATTLE_SAVETEAM, start.SaveTeam);
         Listen(MSG_DEFINE.MSG_PREPARE_BATTLE_REFRESH, Refresh);
         Listen(MSG_DEFINE.MSG_SERVER_WEEK_COUNTDOWN_OVER, OnWeekRefresh);
         Listen(MSG_DEFINE.MSG_REQUEST_REFUSED, ResumeEditing);
         Listen(MSG_DEFINE.MSG_NETWORK_CONNECT_LOGIN, ResumeEditing);
-        Listen(MSG_DEFINE.MSG_BATTLE_CAM_ANIM_TIME, cameras.CameraMoveTimeTempSet);
+        Listen(MSG_DEFINE.MSG_BATTLE_CAM_ANIM_TIME, stage.Cameras.CameraMoveTimeTempSet);
         Listen(MSG_DEFINE.MSG_SCENE_START_LOAD, ChangeSceneEvent);
-        Listen(MSG_DEFINE.MSG_HIRE_COMBAT_END, OnCombatLoopEnd);
+        Listen(MSG_DEFINE.MSG_HIRE_COMBAT_END, start.OnCombatLoopEnd);
     }
 
     private void ChangeSceneEvent(SceneTransitionSystem.ESceneName sceneName) => CloseWindow(false);
 
-    // A monster met in the dungeon has to be fought.
-    private void EndlessBattleProcess(PreBattleInfo battleInfo) => _quitBtn.SetActive(!battleInfo.IsFromEndlessBattle);
+    private void Quit()
+    {
+        if (!panel.Dragging.IsDragging)
+            CloseWindow(false);
+    }
+
+    /// <summary>Returns to the tab of all heroes, or of the only camp that may fight.</summary>
+    private void RefreshHeroHeadIcon() => panel.heroList.RefreshHeroHeadIcon();
 
     private void CleanFormations()
     {
@@ -260,5 +345,59 @@ public sealed partial class PrepareBattleAndFightUI : WindowComponent
         TakeSnapshot();
     }
 
-    private void TakeSnapshot() => MainPrepareBattleSystem.DicCopy(Formations.prepareRoleUniqueId, _originRole);
+    private void InitLineups()
+    {
+        Formations.InitPrepareRole(FmtType, MainPrepareBattleSystem.NeedInitByAfkCheckPoint(FmtType));
+        foreach (var kind in FormationRules.TeamsOf(FmtType))
+            Formations.InitPrepareRole(kind, false);
+
+        // A fresh copy of the main-line team may hold a borrowed hero who can't serve here.
+        if (!_originRole.ContainsKey(FmtType))
+            Formations.UnLegalRoleRemove(FmtType, _originRole);
+    }
+
+    private void StartLoadModel()
+    {
+        models.StartLoadModel();
+        opening.BlockClicks(true);
+        panel.SetButtonsInteractable(false);
+        if (!_curBattleInfo.IsQuickStart)
+            models.GeneratePlayerModels();
+        GenerateEnemiesModel(_curBattleInfo);
+    }
+
+    private void AllModelLoadComplete()
+    {
+        opening.BlockClicks(false);
+        panel.SetButtonsInteractable(true);
+        opening.OnLoadFinishProcess();
+        var ready = readyStartGame;
+        readyStartGame = null;
+        ready?.Invoke();
+        if (isLoadEndRefresh)
+            RefreshForNewWeek();
+    }
+
+    private void ResetToCleanState()
+    {
+        stage.RemoveBattle();
+        models.ReleaseModels();
+        stage.ClearLeftovers();
+    }
+
+    // Loans end with the week.
+    private void OnWeekRefresh()
+    {
+        if (panel._editRoot.ActiveInHierarchy && !FmtType.IsArenaFight())
+            After(WeekRefreshDelay, RefreshForNewWeek);
+    }
+
+    private void RefreshForNewWeek()
+    {
+        isLoadEndRefresh = models.isLoadingModel;
+        if (models.isLoadingModel || start.isHandedOver)
+            return;
+        CleanFormations();
+        Refresh();
+    }
 }

@@ -3,20 +3,36 @@ using Lanternfall.Town;
 
 namespace Lanternfall.BattlePrep;
 
-// The choice to go straight to the result.
-public sealed partial class PrepareBattleAndFightUI
+/// <summary>The formation window's choice to go straight to the result, and the hint at what would allow it.</summary>
+internal sealed class FormationSkipping
 {
+    private readonly PrepareBattleAndFightUI window;
+    private readonly Toggle _skipBattleToggle;
+    private readonly LocalizationText unlockHint;
+
+    public FormationSkipping(PrepareBattleAndFightUI window)
+    {
+        this.window = window;
+        _skipBattleToggle = window.Child<Toggle>(FormationPanel.FightPanel + "SkipToggle");
+        _skipBattleToggle.ValueChanged += OnSkipBattleToggleValueChanged;
+        unlockHint = window.Child<LocalizationText>(FormationPanel.FightPanel + "txUnLockTips");
+    }
+
+    private static MainPrepareBattleSystem Formations => MainPrepareBattleSystem.Instance;
+
+    private FMT_TYPE FmtType => window.FmtType;
+
     /// <summary>The dungeon room's monsters, if they may not be skipped.</summary>
     private MonsterGroup? UnskippableRoom =>
-        FmtType == FMT_TYPE.FmtEndlessMap && _curBattleInfo.elementInfo is { } room
+        FmtType == FMT_TYPE.FmtEndlessMap && window._curBattleInfo.elementInfo is { } room
             && !Formations.MazeAllowSkip(room.monsterGroup)
             ? room.monsterGroup
             : null;
 
-    private bool WillSkip() =>
+    public bool WillSkip() =>
         Formations.AllowSkipCombat(FmtType) && Formations.GetSkipCombatStat(FmtType) && UnskippableRoom is null;
 
-    private void SkipBattleToggleProcess()
+    public void SkipBattleToggleProcess(int playerPower, int enemyPower)
     {
         var isOutmatched = FmtType == FMT_TYPE.FmtAfkCheckPoint
             && UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.System_FmtAfkCheckPoint)
@@ -31,15 +47,14 @@ public sealed partial class PrepareBattleAndFightUI
     // Shown where only the player's progress stands in the way of skipping.
     private void RefreshUnlockHint()
     {
-        var hint = Child<LocalizationText>(FightPanel + "txUnLockTips");
         var isShown = UnskippableRoom is { } group && MainPrepareBattleSystem.IsSkippable(group)
             && EndlessBattleSystem.Instance.UiType is EndlessUiType.Normal or EndlessUiType.NormalWithOutWishing;
-        hint.SetActive(isShown);
+        unlockHint.SetActive(isShown);
         if (!isShown)
             return;
         var function = ResBinData.Instance.GetUnLockFunctionById((uint)UnLockFunctionType.SKIPBATTLE_MAZE).Required();
         var stage = ResBinData.Instance.GetAfkCheckPointById((int)function.UnlockVal).Required();
-        hint.SetLocalizationKeyAndParm("UnlockCommonTips_9", $"{stage.ChapterId}-{stage.VerseId}");
+        unlockHint.SetLocalizationKeyAndParm("UnlockCommonTips_9", $"{stage.ChapterId}-{stage.VerseId}");
     }
 
     private void OnSkipBattleToggleValueChanged(bool selected)

@@ -1,0 +1,110 @@
+using Lanternfall.Combat;
+using Lanternfall.MainBattle;
+using static Lanternfall.BattlePrep.FormationCameras;
+
+namespace Lanternfall.BattlePrep;
+
+/// <summary>
+/// The formation window's stage: the battle map, the platform with its circles, the cameras, and clearing away what a battle
+/// left on the window.
+/// </summary>
+internal sealed class FormationStage
+{
+    private static readonly Vector3 PlatformPosition = new(0, 0.2f, 2.8f);
+
+    private readonly PrepareBattleAndFightUI window;
+    private SceneObject? _mapGo;
+    private (int Id, bool IsBoss) _currentMap;
+
+    /// <summary>What belongs to the window itself. Anything else on its stage or canvas was left there by a battle.</summary>
+    private readonly HashSet<Transform> fixtures;
+
+    public FormationStage(PrepareBattleAndFightUI window)
+    {
+        this.window = window;
+        ModelCamera = window.Child<Camera>("CombatMainCamera");
+        ModelCamera.CullingMask = ~Layers.Mask("UI", "TopUI");
+        UiCamera = window.Child<Camera>("UICamera");
+        BlackCom = ModelCamera.Get<VFX_Black>();
+        BlackCom.Init();
+        Cameras = new FormationCameras(window.SceneObject, ModelCamera);
+        ModelRoot = window.Child("ModelBase").Transform;
+        EffectRoot = window.Child("ModelBase/EffectRoot").Transform;
+        platform = ResourceSystem.Instance.Instantiate("PlatformDefault", ModelRoot).Transform;
+        platform.LocalPosition = PlatformPosition;
+        Circles = new FormationCircles(platform, EffectRoot);
+        fixtures = [.. StageAndCanvasNodes()];
+    }
+
+    public Camera ModelCamera { get; }
+
+    public Camera UiCamera { get; }
+
+    public VFX_Black BlackCom { get; }
+
+    public FormationCameras Cameras { get; }
+
+    public FormationCircles Circles { get; }
+
+    public Transform platform { get; }
+
+    /// <summary>The parent of the models.</summary>
+    public Transform ModelRoot { get; }
+
+    /// <summary>The parent for effects on the stage; it is emptied when the window closes.</summary>
+    public Transform EffectRoot { get; }
+
+    public static bool ChallengesMaze(FMT_TYPE kind) => kind == FMT_TYPE.FmtAfkCheckPoint
+        && VirtualBattleSystem.Instance.CheckPointContainMaze(VirtualBattleSystem.Instance.ChallengingCheckPoint);
+
+    private static IEnumerable<Transform> Descendants(Transform node) =>
+        SceneTree.GetChilds(node).SelectMany(child => Descendants(child).Prepend(child));
+
+    private Transform[] StageAndCanvasNodes() =>
+        [.. Descendants(platform), .. window.Transform.Children, .. window.uiRoot.Children];
+
+    /// <summary>Loads the battle's map unless it stands already, and readies the platform, cameras, fog and circles.</summary>
+    public void SetStage(PreBattleInfo battle, FMT_TYPE kind)
+    {
+        if (battle.MapId >= 1 && _currentMap != (battle.MapId, battle.IsBossMap))
+        {
+            _mapGo?.DestroyNow();
+            _currentMap = (battle.MapId, battle.IsBossMap);
+            _mapGo = CombatMapLoader.CreateCombatEnviroment(
+                battle.MapId, battle.IsBossMap, Vector3.Zero, Vector3.One, ModelRoot,
+                ModelCamera.Get<PostProcessComponent>(), out _);
+        }
+
+        BattlePlatformInfo.TryRebindPlatform(platform);
+        BlackCom.ForceReset();
+        Cameras.SwitchCameraPos((int)(battle.Group?.CameraType ?? 0));
+        if (!battle.IsQuickStart && ChallengesMaze(kind))
+            ResourceSystem.Instance.Instantiate("BattleEnterMazeEffect", EffectRoot);
+        OpenFog(battle, kind);
+        Circles.MagicCircleControll(!battle.IsQuickStart);
+    }
+
+    public static void OpenFog(PreBattleInfo battle, FMT_TYPE kind) =>
+        UtilityRender.FogOpen(UtilityRender.GetFogTypeByFmtAndMapId(kind, battle.MapId, battle.FacesBoss));
+
+    /// <summary>Ends the battle's units and the battle player, which must go before the models they stand on.</summary>
+    public void RemoveBattle()
+    {
+        // Units end their buffs through the battle, so they go before it.
+        foreach (var unit in platform.SceneObject.FindAllInChildren<CombatUnitController>(includeInactive: true))
+            unit.DestroySelf();
+        window.Find<CombatMgr>()?.RemoveNow();
+    }
+
+    /// <summary>Destroys the stage's effects and whatever else a battle added, and turns the cameras back to editing.</summary>
+    public void ClearLeftovers()
+    {
+        Circles.ResetCircle();
+        EffectRoot.SceneObject.DestroyChildren();
+
+        foreach (var leftover in StageAndCanvasNodes().Where(node => !fixtures.Contains(node)))
+            leftover.SceneObject.Destroy();
+        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_GOODSINSPECTOR_REMOVE);
+        Cameras.CameraRotate(CamPosState.Editing);
+    }
+}
