@@ -1,3 +1,5 @@
+using Lanternfall.Dungeon;
+using Lanternfall.MainBattle;
 using Lanternfall.Social;
 using static Lanternfall.Combat.CombatSystemDefine;
 
@@ -7,26 +9,22 @@ namespace Lanternfall.Combat;
 /// Plays one battle: a record from the server, step by step, or the endless idle battle. It decides nothing about a real
 /// battle; every number and every death comes from the record.
 /// </summary>
-public sealed partial class CombatMgr : GameComponent
+/// <remarks>
+/// It holds the units and the executors; its parts keep their own state: the steps and how far the battle has come, the
+/// rules that decide while it plays, the ending, the result windows, and the idle battle.
+/// </remarks>
+public sealed class CombatMgr : GameComponent
 {
-    private CombatCreateInfo _createInfo = null!;
+    private readonly IdleBattle idle;
 
-    private VirtualCamera? victoryCamera;
-
-    private readonly IdleTurns turns = new();
-    private Routine? turnRoutine;
-
-    private readonly bool[] LoadingModel = new bool[IdleTurns.SlotCount];
-
-    private float _canSkipTime;
-    private int _canSkipRound;
-    private float combatTimeSinceStartup;
-    private bool _skipBtnShow;
-
-    private readonly Queue<Action> Steps = new();
-    private Progress progress;
-    private bool isPaused;
-    private bool isExecuteSteping;
+    public CombatMgr()
+    {
+        idle = new IdleBattle(this);
+        Steps = new PlaybackSteps(this);
+        Rules = new PlaybackRules(this);
+        Ending = new PlaybackEnding(this);
+        Results = new BattleResults(this);
+    }
 
     public enum CombatType
     {
@@ -46,10 +44,12 @@ public sealed partial class CombatMgr : GameComponent
     public CombatInfoSC currentCombatInfoSC { get; private set; } = null!;
 
     /// <summary>The index of the latest round, from 0.</summary>
-    public int currentRound { get; private set; }
+    public int currentRound => Steps.currentRound;
 
     /// <summary>Whether the record has been played to its last step.</summary>
-    public bool IsCombatEnd { get; private set; }
+    public bool IsCombatEnd => Steps.IsCombatEnd;
+
+    public bool IsCombatEnable => Steps.IsCombatEnable;
 
     public string VirtualCombatPlatformPath { get; set; } = "";
 
@@ -63,6 +63,16 @@ public sealed partial class CombatMgr : GameComponent
     public bool IsBossCombat { get; private set; }
     public bool OpenAudio { get; set; } = true;
 
+    internal CombatCreateInfo CreateInfo { get; private set; } = null!;
+
+    internal PlaybackSteps Steps { get; }
+
+    internal PlaybackRules Rules { get; }
+
+    internal PlaybackEnding Ending { get; }
+
+    internal BattleResults Results { get; }
+
     public static CombatMgr CreateNormalCombatForExistModel(
         Transform root, CombatInfoSC input, CombatDamageSum? damageSum, GuildBossProcessor? processor, bool isBoss)
     {
@@ -71,17 +81,27 @@ public sealed partial class CombatMgr : GameComponent
         player.combatDamageSum = damageSum;
         player.guildBossProcessor = processor;
         player.IsBossCombat = isBoss;
-        player.ReadSkipRules();
-        player.Listen(MSG_DEFINE.MSG_COMBAT_PAUSE_SET, pause => player.isPaused = pause);
-        player.Listen(MSG_DEFINE.MSG_STOP_BATTLE, player.OnStopBattle);
-        player.Listen(MSG_DEFINE.MSG_SKIP_GENERAL_COMBAT, player.OnSkipCombat);
-        player.Listen(MSG_DEFINE.MSG_ARENA_SKIP_PLAYBACK, player.OnMSG_ARENA_SKIP_PLAYBACK);
+        player.Rules.ReadSkipRules();
+        player.Listen(MSG_DEFINE.MSG_COMBAT_PAUSE_SET, pause => player.Steps.isPaused = pause);
+        player.Listen(MSG_DEFINE.MSG_STOP_BATTLE, player.Steps.OnStopBattle);
+        player.Listen(MSG_DEFINE.MSG_SKIP_GENERAL_COMBAT, () => player.Ending.Conclude(playWinAnim: false));
+        player.Listen(MSG_DEFINE.MSG_ARENA_SKIP_PLAYBACK, player.Ending.OnMSG_ARENA_SKIP_PLAYBACK);
         return Instance = player;
+    }
+
+    public static CombatMgr CreateVirtualCombat(Transform target)
+    {
+        var player = target.SceneObject.Add<CombatMgr>();
+        player.currentCombatType = CombatType.VirtualCombat;
+        player.Listen(MSG_DEFINE.MSG_STOP_BATTLE, player.idle.Stop);
+        player.Listen(MSG_DEFINE.MSG_QUIT_AUTO_COMBAT, target.SceneObject.Destroy);
+        player.Listen(MSG_DEFINE.MSG_SEND_VR_COMBAT_TEAM_COMPLETED, player.idle.OnTeamCompleted);
+        return player;
     }
 
     public void StartBattleForExistModel(CombatCreateInfo createInfo)
     {
-        _createInfo = createInfo;
+        CreateInfo = createInfo;
         Messenger.Broadcast(MSG_DEFINE.MSG_NOTIFY_COMBATUI_REFRESH_CAMP_HALO, currentCombatInfo.CampBuff);
         BattlePreloader.Preload(currentCombatInfo);
         CreateForExistPlatform();
@@ -96,24 +116,98 @@ public sealed partial class CombatMgr : GameComponent
     public bool IsUnitDead(int position) =>
         UnitAt(position) is not { } unit || unit.GetLogic<RoleAnimator>()._playedType == RoleAnimType.Death;
 
+    public void StartVirtualCombat() => idle.StartVirtualCombat();
+
+    public void LoopVirtualCombat(bool keepCounters) => idle.LoopVirtualCombat(keepCounters);
+
+    /// <summary>Starts the rounds, unless they have started already or the battle was skipped or stopped before them.</summary>
+    public void LoopRound() => Steps.LoopRound();
+
+    public void ExecuteStep(CombatStep step, Action onComplete) => Steps.ExecuteStep(step, onComplete);
+
+    public ComboType CheckDoubleHit(CombatStep step, CombatInfo combat) => Rules.CheckDoubleHit(step, combat);
+
+    internal void StartAfterOpeningDialogue() => Rules.StartAfterOpeningDialogue();
+
+    /// <summary>The checkpoint of the main-line battle being played. A win has already moved the progress on.</summary>
+    public static AfkCheckPoint CheckPointFought(bool won) => ResBinData.Instance.GetAfkCheckPointByRowIndex(won
+        ? VirtualBattleSystem.Instance.lastAfkCheckPointRowIndex
+        : VirtualBattleSystem.Instance.currentAfkCheckPointRowIndex).Required();
+
+    /// <summary>Grants what the dungeon's talents give at the end of a battle, whether it was watched or not.</summary>
+    public static void ApplyTalentBuff(CombatEndTalentBuff? buff) => PlaybackEnding.ApplyTalentBuff(buff);
+
+    internal static void TaskWinnerAction() => BattleResults.TaskWinnerAction();
+
+    internal static void TaskDefeatAction() => BattleResults.TaskDefeatAction();
+
+    public static void MazeWinnerAction() => ReturnToMaze(CombatSystem.Instance.combatLoadType, true);
+
+    public static void MazeDefeatAction() => MazeDefeatAction(CombatSystem.Instance.combatLoadType);
+
+    public static void MazeDefeatAction(CombatLoadType loadType)
+    {
+        if (!TryUseReviveCard())
+            ReturnToMaze(loadType, false);
+    }
+
+    /// <summary>Offers the revive card, and says whether the player had one.</summary>
+    public static bool TryUseReviveCard()
+    {
+        if (DataCenter.Instance.GetNumByBattleGoodsId(GoodsIds.RunReviveCard) == 0)
+            return false;
+        var texts = ResBinData.Instance;
+        MessageDlg.CreateYesValidation(texts.GetLanguage("ReceiveCard_1"), texts.GetLanguage("OK"), UseReviveCard);
+        return true;
+    }
+
+    public static void UseReviveCard()
+    {
+        Messenger.Broadcast(MSG_DEFINE.MSG_USE_REVIVE_CARD);
+        var request = new CsGoods
+        {
+            GoodsId = GoodsIds.RunReviveCard,
+            GoodsIdUnique = DataCenter.Instance.GetUniqueIdByBattleGoodData(GoodsIds.RunReviveCard),
+        };
+        Server.Send(MSG_CMD.GameUseGoodsReq, request, _ => EndlessBattleSystem.Instance.LoadChapterMapLoad());
+    }
+
+    /// <summary>Where a dungeon battle's result window leads.</summary>
+    internal static Action MazeAction(bool won) => won ? MazeWinnerAction : MazeDefeatAction;
+
+    private static void ReturnToMaze(CombatLoadType loadType, bool won)
+    {
+        Messenger.Broadcast(MSG_DEFINE.MSG_SWITCH_CAMERA_FOLLOW, true);
+        BattleResults.CloseStage();
+        Messenger.Broadcast(MSG_DEFINE.MSG_QUIT_NORMAL_COMBAT, loadType);
+        Messenger.Broadcast(MSG_DEFINE.MSG_NORMAL_COMBAT_WIN, won);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (currentCombatType == CombatType.NormalCombat)
+            Rules.SkipBtnUpdate();
+    }
+
+    protected override void OnFixedUpdate() => Steps.FixedTick();
+
     protected override void OnDestroy()
     {
         DestroyExecutors();
 
-        // The stage outlives the battle.
-        victoryCamera?.Enabled = false;
+        Ending.TurnOffVictoryCamera();
     }
 
     private void CreateForExistPlatform()
     {
         var units = currentCombatInfo.Units;
-        var enemyModels = new Queue<SceneObject>(_createInfo.EnemyTeamModel);
+        var enemyModels = new Queue<SceneObject>(CreateInfo.EnemyTeamModel);
         combatUnitArray = new CombatUnitController?[units.Count];
         for (var position = 0; position < units.Count; position++)
         {
             if (units[position].IsEmpty())
                 continue;
-            var model = BattleSides.IsEnemy(position) ? enemyModels.Dequeue() : _createInfo.PlayerTeamModel[position].Required();
+            var model = BattleSides.IsEnemy(position) ? enemyModels.Dequeue() : CreateInfo.PlayerTeamModel[position].Required();
             combatUnitArray[position] = CreateUnit(position, model);
         }
     }
@@ -127,26 +221,26 @@ public sealed partial class CombatMgr : GameComponent
         var info = new CombatUnitCreateInfo
         {
             ArrayIdx = position,
-            Parent = CombatUtility.GetCombatUnitPos(_createInfo.PlatformModel, position),
+            Parent = CombatUtility.GetCombatUnitPos(CreateInfo.PlatformModel, position),
             Model = model.Transform,
             CombatUnitInfo = currentCombatInfo.Units[position],
             CombatMgr = this,
             LongBar = boss != null,
             HpbarOffset = boss?.HpbarHeightOffset ?? 0,
-            ModelCamera = _createInfo.ModelCamera,
-            UiCamera = _createInfo.UiCamera,
+            ModelCamera = CreateInfo.ModelCamera,
+            UiCamera = CreateInfo.UiCamera,
             MonsterType = monster?.MonsterType ?? CombatUnitController.OrdinaryMonsterType,
         };
         return CombatUnitController.CreateForExistModel(info);
     }
 
-    private void CreateExecutors()
+    internal void CreateExecutors()
     {
         eventExecutor = EventExecutor.Create(Transform, this);
         skillExecutor = SkillExecutor.Create(Transform, this, eventExecutor);
     }
 
-    private void DestroyExecutors()
+    internal void DestroyExecutors()
     {
         if (eventExecutor.Exists())
             eventExecutor.SceneObject.Destroy();

@@ -6,22 +6,25 @@ using Lanternfall.MainBattle;
 using Lanternfall.Social;
 using Lanternfall.Story;
 using static Lanternfall.Combat.CombatSystemDefine;
+using static Lanternfall.Combat.PlaybackRules;
 
 namespace Lanternfall.Combat;
 
 /// <summary>Each mode's result window, and how that window leads back to its mode.</summary>
-public sealed partial class CombatMgr
+internal sealed class BattleResults(CombatMgr player)
 {
-    private Transform ResultParent => _createInfo.MainCanvas.Transform;
+    private Transform ResultParent => player.CreateInfo.MainCanvas.Transform;
 
-    private void RouteResult(bool playWinAnim)
+    private CombatInfo currentCombatInfo => player.currentCombatInfo;
+
+    public void RouteResult(bool playWinAnim)
     {
-        var input = currentCombatInfoSC;
+        var input = player.currentCombatInfoSC;
         var won = currentCombatInfo.PlayerWins();
         switch (input.loadType)
         {
             case CombatLoadType.MainTaskLoad:
-                ShowDialogue(won ? ChatMoment.AfterWin : ChatMoment.AfterLoss, ShowResultDlg);
+                player.Rules.ShowDialogue(won ? ChatMoment.AfterWin : ChatMoment.AfterLoss, ShowResultDlg);
                 break;
             case CombatLoadType.ArenaLoad when input.arenaInfo != null:
                 ShowArenaResult(input.arenaInfo);
@@ -33,7 +36,7 @@ public sealed partial class CombatMgr
                 ShowTowerResult(won);
                 break;
             case CombatLoadType.GuildBoss or CombatLoadType.GuildBossFromEndless:
-                ShowGuildBossResult(input.guildBossInfo.Required(), guildBossProcessor.Required(), won);
+                ShowGuildBossResult(input.guildBossInfo.Required(), player.guildBossProcessor.Required(), won);
                 break;
             case CombatLoadType.DebugLoad or CombatLoadType.MainTaskReplay or CombatLoadType.MultiBattle:
                 CombatSystem.Instance.RecordBattle(currentCombatInfo);
@@ -42,12 +45,12 @@ public sealed partial class CombatMgr
                 break;
             default:
                 CombatSystem.Instance.RecordMonsterBattle(currentCombatInfo, input.endlessMonsterGroupId);
-                CombatEndPanel.Create(ResultParent, input, false).UpdateShow(won, MazeAction(won));
+                CombatEndPanel.Create(ResultParent, input, false).UpdateShow(won, CombatMgr.MazeAction(won));
                 break;
         }
     }
 
-    private static void CloseStage() => Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
+    internal static void CloseStage() => Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
 
     private void ShowResultDlg()
     {
@@ -55,8 +58,8 @@ public sealed partial class CombatMgr
         guide.rididoReleasedSkillAtAction = false;
         guide.rididoReleasedSkillAtBuff = false;
         guide.RididoReleasedSkillId = 0;
-        CombatSystem.Instance.RecordMonsterBattle(currentCombatInfo, FoughtCheckPoint.MonsterGroupId);
-        CloseStageControls();
+        CombatSystem.Instance.RecordMonsterBattle(currentCombatInfo, player.Rules.FoughtCheckPoint.MonsterGroupId);
+        PlaybackEnding.CloseStageControls();
 
         var won = currentCombatInfo.PlayerWins();
         var panel = TaskMainCombatEndPanel.Create(ResultParent);
@@ -78,7 +81,7 @@ public sealed partial class CombatMgr
         Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TASK_COMBAT_RESULT, won, (SceneLoad?)null, row);
     }
 
-    private void ShowArenaResult(ArenaInfo arena)
+    public void ShowArenaResult(ArenaInfo arena)
     {
         var won = arena.arenaReplayUnit is { } replay
             ? replay.WinUid == DataCenter.Instance.userID
@@ -86,7 +89,7 @@ public sealed partial class CombatMgr
         ArenaCombatEndPanel.Create(PrepareBattleAndFightUI.GetInstance().GetMsahParent(), arena).UpdateShow(won, ArenaCallback);
     }
 
-    private static void ArenaCallback()
+    internal static void ArenaCallback()
     {
         CloseStage();
         Messenger.Broadcast(MSG_DEFINE.MSG_ARENA_COMBAT_FINISH);
@@ -112,7 +115,7 @@ public sealed partial class CombatMgr
         var system = CombatSystem.Instance;
         system.RecordMonsterBattle(currentCombatInfo, boss.bossId);
         var damage = system.combatDataUnit.Take(BattleSides.TeamSize).Sum(unit => (long)(unit?.generate_damage ?? 0));
-        var leave = boss.isEndlessModel ? MazeAction(won) : LeaveGuildBoss;
+        var leave = boss.isEndlessModel ? CombatMgr.MazeAction(won) : LeaveGuildBoss;
         processor.HideAwards();
         var showsDefeat = boss.isEndlessModel && !won;
         GuildBossEndPanel.Create(ResultParent).Refresh(processor.currentGuildBossInfo, damage, leave, showsDefeat);

@@ -1,16 +1,23 @@
-using Lanternfall.MainBattle;
 using Lanternfall.Story;
 using static Lanternfall.Combat.CombatSystemDefine;
 
 namespace Lanternfall.Combat;
 
-/// <summary>What is decided while a real battle plays: combos, dialogues, an enemy's escape and the right to skip.</summary>
-public sealed partial class CombatMgr
+/// <summary>
+/// What is decided while a real battle plays: combos, the checkpoint's dialogues, an enemy's escape, and when the player may
+/// skip to the result.
+/// </summary>
+internal sealed class PlaybackRules(CombatMgr player)
 {
     private const float EscapeHpScale = 10000;
 
+    private float _canSkipTime;
+    private int _canSkipRound;
+    private float combatTimeSinceStartup;
+    private bool _skipBtnShow;
+
     /// <summary>The codes of a checkpoint's ChatTime column that belong to its battle.</summary>
-    private enum ChatMoment
+    public enum ChatMoment
     {
         BeforeFirstRound = 2,
         AfterWin,
@@ -18,38 +25,29 @@ public sealed partial class CombatMgr
         Escape,
     }
 
-    private bool IsMainLine => currentCombatInfoSC.loadType == CombatLoadType.MainTaskLoad;
+    public bool IsMainLine => player.currentCombatInfoSC.loadType == CombatLoadType.MainTaskLoad;
 
-    private AfkCheckPoint FoughtCheckPoint => CheckPointFought(currentCombatInfo.PlayerWins());
+    public AfkCheckPoint FoughtCheckPoint => CombatMgr.CheckPointFought(player.currentCombatInfo.PlayerWins());
 
-    /// <summary>The checkpoint of the main-line battle being played. A win has already moved the progress on.</summary>
-    public static AfkCheckPoint CheckPointFought(bool won) => ResBinData.Instance.GetAfkCheckPointByRowIndex(won
-        ? VirtualBattleSystem.Instance.lastAfkCheckPointRowIndex
-        : VirtualBattleSystem.Instance.currentAfkCheckPointRowIndex).Required();
+    private PlaybackSteps Steps => player.Steps;
 
     public ComboType CheckDoubleHit(CombatStep step, CombatInfo combat)
     {
         var tables = ResBinData.Instance;
-        var canCombo = UnitAt(step.ParamsSkill.FromPos) is { } caster
+        var canCombo = player.UnitAt(step.ParamsSkill.FromPos) is { } caster
             && tables.GetSkillById(step.ParamsSkill.SkillCfgId) is { SkillBehaviourId: not 0 } skill
             && tables.GetSkillBehaviourById(skill.SkillBehaviourId, caster.combatUnitInfo.StarLevel)?.ComboBehaviourId.Count > 0;
         return canCombo ? ComboChain.PlaceOf(step, combat.Steps) : ComboType.None;
     }
 
-    internal void StartAfterOpeningDialogue()
+    public void StartAfterOpeningDialogue()
     {
-        if (progress == Progress.Opening)
-            ShowDialogue(ChatMoment.BeforeFirstRound, LoopRound);
-    }
-
-    protected override void OnUpdate()
-    {
-        if (currentCombatType == CombatType.NormalCombat)
-            SkipBtnUpdate();
+        if (Steps.progress == PlaybackSteps.Progress.Opening)
+            ShowDialogue(ChatMoment.BeforeFirstRound, Steps.LoopRound);
     }
 
     /// <summary>Tells the checkpoint's story for a moment of the battle, if it has one, and then goes on.</summary>
-    private void ShowDialogue(ChatMoment moment, Action next)
+    public void ShowDialogue(ChatMoment moment, Action next)
     {
         var index = IsMainLine ? FoughtCheckPoint.ChatTime.IndexOf((int)moment) : -1;
         if (index < 0)
@@ -61,25 +59,26 @@ public sealed partial class CombatMgr
         DialogManager.Instance.Init(FoughtCheckPoint.ChatID[index]);
         DialogManager.Instance.ShowStoryLineDialog(() =>
         {
-            if (IsAlive)
+            if (player.IsAlive)
                 next();
         }, false, true);
     }
 
-    private void EscapeJudge()
+    public void EscapeJudge()
     {
-        if (progress != Progress.Playing || !IsMainLine)
+        if (Steps.progress != PlaybackSteps.Progress.Playing || !IsMainLine)
             return;
         var share = FoughtCheckPoint.EscapeHp / EscapeHpScale;
-        for (var position = BattleSides.TeamSize; position < combatUnitArray.Length; position++)
+        var units = player.combatUnitArray;
+        for (var position = BattleSides.TeamSize; position < units.Length; position++)
         {
-            if (IsUnitDead(position))
+            if (player.IsUnitDead(position))
                 continue;
-            var unit = combatUnitArray[position]!;
+            var unit = units[position]!;
             var vitals = unit.GetLogic<RoleProperty>();
             if ((float)vitals.currentHP / vitals.maxHP < share)
             {
-                progress = Progress.Halted;
+                Steps.Halt();
                 ShowDialogue(ChatMoment.Escape, () => Escape(unit));
                 return;
             }
@@ -94,25 +93,25 @@ public sealed partial class CombatMgr
 
         void Escaped()
         {
-            Conclude(playWinAnim: false);
+            player.Ending.Conclude(playWinAnim: false);
             Messenger.Broadcast(MSG_DEFINE.MSG_HIDE_BOSS_BAR);
         }
     }
 
-    private void ReadSkipRules()
+    public void ReadSkipRules()
     {
         var tables = ResBinData.Instance;
-        var isOnlyWatched = currentCombatInfoSC.loadType is CombatLoadType.MainTaskReplay or CombatLoadType.DebugLoad;
+        var isOnlyWatched = player.currentCombatInfoSC.loadType is CombatLoadType.MainTaskReplay or CombatLoadType.DebugLoad;
         _canSkipTime = isOnlyWatched ? 0 : Cell.Number<int>(tables.GetDictionary("skipCombatPassTime")) / 1000f;
         _canSkipRound = Cell.Number<int>(tables.GetDictionary("skipCombatPassRound")) - 1;
     }
 
-    private void SkipBtnUpdate()
+    public void SkipBtnUpdate()
     {
-        if (_skipBtnShow || IsCombatEnd || progress == Progress.Concluded)
+        if (_skipBtnShow || Steps.IsCombatEnd || Steps.progress == PlaybackSteps.Progress.Concluded)
             return;
         combatTimeSinceStartup += Time.RealDelta;
-        _skipBtnShow = combatTimeSinceStartup > _canSkipTime || currentRound >= _canSkipRound;
+        _skipBtnShow = combatTimeSinceStartup > _canSkipTime || Steps.currentRound >= _canSkipRound;
         if (_skipBtnShow)
             TryShowSkipBtn();
     }
@@ -120,11 +119,9 @@ public sealed partial class CombatMgr
     // An arena record has a skip control of its own.
     private void TryShowSkipBtn()
     {
-        if (currentCombatInfoSC.arenaInfo?.arenaReplayUnit == null)
+        if (player.currentCombatInfoSC.arenaInfo?.arenaReplayUnit == null)
             SkipBtnStateSet(true);
     }
 
-    private void SkipBtnStateSet(bool allowed) => _createInfo.CombatSceneUi.SkipBtnStateSet(allowed);
-
-    private void OnSkipCombat() => Conclude(playWinAnim: false);
+    public void SkipBtnStateSet(bool allowed) => player.CreateInfo.CombatSceneUi.SkipBtnStateSet(allowed);
 }

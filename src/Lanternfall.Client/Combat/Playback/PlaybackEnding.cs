@@ -2,65 +2,70 @@ using System.Collections;
 
 namespace Lanternfall.Combat;
 
-/// <summary>From the last step, a skip or an escape up to the result window.</summary>
-public sealed partial class CombatMgr
+/// <summary>From the last step, a skip or an escape up to the result window, with the winners' cheer on the way.</summary>
+internal sealed class PlaybackEnding(CombatMgr player)
 {
     private const string VictoryCameraName = "Battle_vcam";
     private const float VictoryCameraSeconds = 1;
     private const float PlayerCheerSeconds = 2.5f;
     private const float EnemyCheerSeconds = 3.5f;
 
-    private void Conclude(bool playWinAnim)
+    private VirtualCamera? victoryCamera;
+
+    private CombatInfo Record => player.currentCombatInfo;
+
+    public void Conclude(bool playWinAnim)
     {
-        if (progress == Progress.Concluded)
-            return;
-        progress = Progress.Concluded;
-        StartRoutine(OnNormalCombatEnd(playWinAnim));
+        if (player.Steps.Conclude())
+            player.StartRoutine(OnNormalCombatEnd(playWinAnim));
     }
 
     private IEnumerator OnNormalCombatEnd(bool playWinAnim)
     {
         Messenger.Broadcast(MSG_DEFINE.MSG_COMBAT_END);
-        Messenger.Broadcast(MSG_DEFINE.MSG_HIRE_COMBAT_END, currentCombatInfo.PlayerWins());
+        Messenger.Broadcast(MSG_DEFINE.MSG_HIRE_COMBAT_END, Record.PlayerWins());
         ClearHPBarUI();
         GameSettingSystem.Instance.ResetGameTimeScaleToOne();
-        skillExecutor.curSkillEntity?.RestoreView();
-        DestroyExecutors();
+        player.skillExecutor.curSkillEntity?.RestoreView();
+        player.DestroyExecutors();
 
         if (playWinAnim)
             yield return Celebrate();
-        if (!IsMainLine)
+        if (!player.Rules.IsMainLine)
         {
-            ApplyTalentBuff(currentCombatInfo.TalentBuff);
+            ApplyTalentBuff(Record.TalentBuff);
             CloseStageControls();
         }
 
-        RouteResult(playWinAnim);
-        if (currentCombatInfoSC.arenaSeniorInfo == null)
+        player.Results.RouteResult(playWinAnim);
+        if (player.currentCombatInfoSC.arenaSeniorInfo == null)
             Messenger.Broadcast(MSG_DEFINE.MSG_NOT_REPLAY_COMBAT_END);
     }
 
     private void ClearHPBarUI()
     {
-        _createInfo.UnitInfoContainer.SetActive(false);
-        _createInfo.CombatSceneUi.HideCampBuffEffect();
+        player.CreateInfo.UnitInfoContainer.SetActive(false);
+        player.CreateInfo.CombatSceneUi.HideCampBuffEffect();
     }
 
     private IEnumerator Celebrate()
     {
-        var won = currentCombatInfo.PlayerWins();
+        var won = Record.PlayerWins();
         victoryCamera = SceneObject.FindActive(VictoryCameraName)?.Get<VirtualCamera>();
         if (won && victoryCamera != null)
         {
-            _createInfo.ModelCamera.Get<CameraBrain>().DefaultBlendTime = VictoryCameraSeconds;
+            player.CreateInfo.ModelCamera.Get<CameraBrain>().DefaultBlendTime = VictoryCameraSeconds;
             victoryCamera.Enabled = true;
             yield return Wait.Seconds(VictoryCameraSeconds);
         }
 
         foreach (var position in Enumerable.Range(won ? 0 : BattleSides.TeamSize, BattleSides.TeamSize))
-            UnitAt(position)?.GetLogic<RoleAnimator>().PlayAnimation(RoleAnimType.Victory);
+            player.UnitAt(position)?.GetLogic<RoleAnimator>().PlayAnimation(RoleAnimType.Victory);
         yield return Wait.Seconds(won ? PlayerCheerSeconds : EnemyCheerSeconds);
     }
+
+    /// <summary>The stage outlives the battle, so the battle's own camera is turned off with it.</summary>
+    public void TurnOffVictoryCamera() => victoryCamera?.Enabled = false;
 
     /// <summary>Grants what the dungeon's talents give at the end of a battle, whether it was watched or not.</summary>
     public static void ApplyTalentBuff(CombatEndTalentBuff? buff)
@@ -73,25 +78,26 @@ public sealed partial class CombatMgr
         Messenger.Broadcast(MSG_DEFINE.MSG_ADD_CURRENT_POWER_VAL, buff.Power);
     }
 
-    private static void CloseStageControls()
+    public static void CloseStageControls()
     {
         Messenger.Broadcast(MSG_DEFINE.MSG_CLOSE_DRAG_ROTATE_COMBAT_CAMERA);
         Messenger.Broadcast(MSG_DEFINE.MSG_HIDE_ELEMENT_CAMP_RESTRAIN_UI, false);
     }
 
-    private void OnMSG_ARENA_SKIP_PLAYBACK()
+    /// <summary>An arena record is cut short: its result comes at once, without the cheer.</summary>
+    public void OnMSG_ARENA_SKIP_PLAYBACK()
     {
-        if (progress == Progress.Concluded)
+        if (!player.Steps.Conclude())
             return;
-        progress = Progress.Concluded;
         Messenger.Broadcast(MSG_DEFINE.MSG_COMBAT_END);
         GameSettingSystem.Instance.ResetGameTimeScaleToOne();
-        skillExecutor.curSkillEntity?.RestoreView();
-        DestroyExecutors();
-        if (currentCombatInfoSC.arenaSeniorInfo is not { } senior)
-            ShowArenaResult(currentCombatInfoSC.arenaInfo.Required());
+        player.skillExecutor.curSkillEntity?.RestoreView();
+        player.DestroyExecutors();
+        var input = player.currentCombatInfoSC;
+        if (input.arenaSeniorInfo is not { } senior)
+            player.Results.ShowArenaResult(input.arenaInfo.Required());
         else if (senior.arenaReplayUnit != null)
-            ArenaCallback();
+            BattleResults.ArenaCallback();
         else
             Messenger.Broadcast(MSG_DEFINE.MSG_ARENA_ARENASENIOR_FIGHT_FINISH);
     }

@@ -3,16 +3,22 @@ using static Lanternfall.Combat.CombatPredefine;
 
 namespace Lanternfall.Combat;
 
-/// <summary>The queue of a real battle's steps. One runs at a time, and at most one starts in a fixed step.</summary>
-public sealed partial class CombatMgr
+/// <summary>
+/// The queue of a real battle's steps, and how far the battle has come. One step runs at a time, and at most one starts in a
+/// fixed step.
+/// </summary>
+internal sealed class PlaybackSteps(CombatMgr player)
 {
     private const float RoundBannerDelay = 0.5f;
     private const float RoundBannerSeconds = 1.8f;
     private const float ForbiddenSeconds = 1.5f;
     private const float EndDelay = 1;
 
+    private readonly Queue<Action> Steps = new();
+    private bool isExecuteSteping;
+
     /// <summary>A battle only ever moves down this list.</summary>
-    private enum Progress
+    public enum Progress
     {
         Opening,
         Playing,
@@ -23,7 +29,29 @@ public sealed partial class CombatMgr
         Concluded,
     }
 
+    public Progress progress { get; private set; }
+
+    public bool isPaused { get; set; }
+
+    /// <summary>The index of the latest round, from 0.</summary>
+    public int currentRound { get; private set; }
+
+    /// <summary>Whether the record has been played to its last step.</summary>
+    public bool IsCombatEnd { get; private set; }
+
     public bool IsCombatEnable => progress == Progress.Playing && !isPaused;
+
+    /// <summary>No further step runs; the result is still to come.</summary>
+    public void Halt() => progress = Progress.Halted;
+
+    /// <summary>Moves to the end, and says whether the battle had not got there before.</summary>
+    public bool Conclude()
+    {
+        if (progress == Progress.Concluded)
+            return false;
+        progress = Progress.Concluded;
+        return true;
+    }
 
     /// <summary>Starts the rounds, unless they have started already or the battle was skipped or stopped before them.</summary>
     public void LoopRound()
@@ -31,9 +59,10 @@ public sealed partial class CombatMgr
         if (progress != Progress.Opening)
             return;
         progress = Progress.Playing;
-        foreach (var step in currentCombatInfo.Steps)
+        var record = player.currentCombatInfo;
+        foreach (var step in record.Steps)
             Steps.Enqueue(() => ExecuteStep(step, () => isExecuteSteping = false));
-        Steps.Enqueue(() => Messenger.Broadcast(MSG_DEFINE.MSG_COMBAT_LOOP_END, currentCombatInfo.PlayerWins()));
+        Steps.Enqueue(() => Messenger.Broadcast(MSG_DEFINE.MSG_COMBAT_LOOP_END, record.PlayerWins()));
         Steps.Enqueue(EndAfterLastStep);
     }
 
@@ -44,18 +73,18 @@ public sealed partial class CombatMgr
         {
             case CombatStepType.KRound:
                 currentRound = step.ParamsRound?.RoundIndex ?? 0;
-                StartRoutine(AnnounceRound(onComplete));
+                player.StartRoutine(AnnounceRound(onComplete));
                 break;
             case CombatStepType.KEvents:
-                eventExecutor.ExecuteEvents([.. step.Events], onComplete);
+                player.eventExecutor.ExecuteEvents([.. step.Events], onComplete);
                 break;
             case CombatStepType.KSkill:
                 ExecuteSkillStep(step, onComplete);
                 break;
             case CombatStepType.KActionForbidden:
                 var text = ResBinData.Instance.GetLanguage("battle_skip");
-                UnitAt(step.ParamsActionForbidden?.Pos ?? 0)?.GetLogic<RoleProperty>().PopText(text, CombatJumpFontType.STATE);
-                After(ForbiddenSeconds, onComplete);
+                player.UnitAt(step.ParamsActionForbidden?.Pos ?? 0)?.GetLogic<RoleProperty>().PopText(text, CombatJumpFontType.STATE);
+                player.After(ForbiddenSeconds, onComplete);
                 break;
             default:
                 Log.Warning($"A battle step of the unknown type {step.Type} was passed over.");
@@ -64,7 +93,8 @@ public sealed partial class CombatMgr
         }
     }
 
-    protected override void OnFixedUpdate()
+    /// <summary>Starts the next step if none is running.</summary>
+    public void FixedTick()
     {
         if (IsCombatEnable && !isExecuteSteping && Steps.TryDequeue(out var step))
             step();
@@ -84,25 +114,25 @@ public sealed partial class CombatMgr
         if (step.Events.Count == 0)
             Complete();
         else
-            skillExecutor.ExecuteSkill(step, Complete, CheckDoubleHit(step, currentCombatInfo), false);
+            player.skillExecutor.ExecuteSkill(step, Complete, player.CheckDoubleHit(step, player.currentCombatInfo), false);
 
         void Complete()
         {
-            EscapeJudge();
+            player.Rules.EscapeJudge();
             onComplete();
         }
     }
 
     private void EndAfterLastStep()
     {
-        SkipBtnStateSet(false);
+        player.Rules.SkipBtnStateSet(false);
         progress = Progress.Halted;
         IsCombatEnd = true;
-        After(EndDelay, () => Conclude(playWinAnim: true));
+        player.After(EndDelay, () => player.Ending.Conclude(playWinAnim: true));
     }
 
     /// <summary>After a new login the record no longer counts, so no result follows.</summary>
-    private void OnStopBattle()
+    public void OnStopBattle()
     {
         if (progress > Progress.Playing)
             return;

@@ -1,0 +1,188 @@
+using System.Collections;
+using Lanternfall.BattlePrep;
+using Lanternfall.Heroes;
+using Lanternfall.MainBattle;
+using Lanternfall.Story;
+
+namespace Lanternfall.Combat;
+
+/// <summary>
+/// The idle battle: three heroes of the player's formation and a monster of the next checkpoint trade blows for show, without
+/// the server. Whoever falls is replaced.
+/// </summary>
+internal sealed class IdleBattle(CombatMgr player)
+{
+    private const int ChatPercent = 11;
+    private const float BlowGapSeconds = 0.5f;
+    private const float PollSeconds = 0.1f;
+    private const float IdleEnemyScale = 1.5f;
+    private const int DefaultEnemyChatId = 4031;
+
+    private readonly IdleTurns turns = new();
+    private readonly bool[] LoadingModel = new bool[IdleTurns.SlotCount];
+    private Routine? turnRoutine;
+
+    private static IEnumerable<int> IdleSlots => Enumerable.Range(0, IdleTurns.SlotCount);
+
+    private List<int> StandingTeammates => [.. IdleSlots.Where(slot => slot != IdleTurns.EnemySlot && !player.IsUnitDead(slot))];
+
+    public void StartVirtualCombat()
+    {
+        CreateVirtualCombatPlatform();
+        player.CreateExecutors();
+        LoopVirtualCombat(false);
+    }
+
+    public void LoopVirtualCombat(bool keepCounters)
+    {
+        if (!keepCounters)
+            turns.ResetVirtualCombatData(_ => true);
+        turnRoutine?.Stop();
+        turnRoutine = player.StartRoutine(LoopVirtualRound());
+    }
+
+    public void OnTeamCompleted()
+    {
+        if (StandingTeammates.Count == 0 && player.SceneObject.ActiveInHierarchy)
+            LoopVirtualCombat(true);
+    }
+
+    private IEnumerator LoopVirtualRound()
+    {
+        while (true)
+        {
+            // A blow may still be under way when the turns are started anew.
+            while (player.skillExecutor.curSkillEntity != null)
+                yield return Wait.Seconds(PollSeconds);
+            while (IdleFormation.Count == 0 || player.VirtualCombatPause)
+                yield return Wait.Seconds(1);
+
+            if (IdleSlots.Any(player.IsUnitDead))
+            {
+                turns.ResetVirtualCombatData(player.IsUnitDead);
+                yield return Wait.Seconds(1);
+                CheckVirtualCombatUnitRebirth();
+                yield return Wait.Seconds(1);
+            }
+
+            while (LoadingModel.Contains(true))
+                yield return Wait.Seconds(1);
+            if (StandingTeammates.Count == 0 || player.IsUnitDead(IdleTurns.EnemySlot))
+                continue;
+            while (player.IsUnitDead(turns.virtualCombatActionIdx))
+                turns.LoopVirtualCombatActionIdx();
+            yield return Blow(turns.virtualCombatActionIdx);
+            turns.LoopVirtualCombatActionIdx();
+        }
+    }
+
+    private IEnumerator Blow(int attacker)
+    {
+        var target = GetVirtualCombatActionTargetIdx(attacker);
+        var kills = Dice.Value < turns.CalcCurrentKillRate(target);
+        if (Dice.Range(0, 100) < ChatPercent)
+            Messenger.Broadcast(MSG_DEFINE.MSG_MAINBATTLE_CHAT, player.combatUnitArray[attacker]!);
+        player.skillExecutor.ExecuteSkill(MakeVirtualCombatStep(kills, attacker, target), null, ComboType.None, true);
+        turns.AddVirtualCombatInjured(target);
+
+        while (player.skillExecutor.curSkillEntity != null)
+            yield return Wait.Seconds(PollSeconds);
+        yield return Wait.Seconds(BlowGapSeconds);
+        while (player.UnitAt(target) != null && player.IsUnitDead(target))
+            yield return Wait.Seconds(PollSeconds);
+    }
+
+    private int GetVirtualCombatActionTargetIdx(int attacker) =>
+        attacker == IdleTurns.EnemySlot ? Dice.Pick(StandingTeammates) : IdleTurns.EnemySlot;
+
+    private CombatStep MakeVirtualCombatStep(bool kills, int attacker, int target)
+    {
+        var skillId = Cell.Pairs<uint, uint>(player.combatUnitArray[attacker]!.RoleAttribute.AttackSkillId)[0].Value;
+        if (ResBinData.Instance.GetSkillById(skillId) == null)
+            Log.Error($"can not read skill id:{skillId}");
+        var step = new CombatStep
+        {
+            Type = CombatStepType.KSkill,
+            ParamsSkill = new CombatStepParams_Skill { SkillCfgId = skillId, FromPos = attacker, InvolvedPositions = { target } },
+        };
+        if (kills)
+            step.Events.Add(new CombatEvent { Type = CombatEventType.KRealDeath, FromPos = -1, TargetPos = target });
+        return step;
+    }
+
+    private static List<uint> IdleFormation =>
+        MainPrepareBattleSystem.Instance.PrepareRoleUniqueIdList(FMT_TYPE.FmtAfkCheckPoint);
+
+    private void CreateVirtualCombatPlatform()
+    {
+        var platform = ResourceSystem.Instance.Instantiate(player.VirtualCombatPlatformPath, player.Transform);
+        VirtualBattlePlatformInfo.InitBattlePlatformPoints(platform.Transform);
+        player.combatUnitArray = new CombatUnitController?[IdleTurns.SlotCount];
+        CheckVirtualCombatUnitRebirth();
+    }
+
+    private void CheckVirtualCombatUnitRebirth()
+    {
+        foreach (var slot in IdleSlots.Where(slot => player.IsUnitDead(slot) && !LoadingModel[slot]))
+        {
+            if (slot == IdleTurns.EnemySlot)
+                LoadEnemyVirtualCombatUnit(GetRndEnemyVRCombatMonsterId());
+            else if (GetRndOnVRCombatRoleId() is { } hero)
+                LoadTeammateVirtualCombatUnit(hero, slot);
+        }
+    }
+
+    private static HeroItem? GetRndOnVRCombatRoleId() =>
+        IdleFormation is [_, ..] heroes ? HeroSystem.Instance.HeroInfo.GetValueOrDefault(Dice.Pick(heroes)) : null;
+
+    private static uint? GetRndEnemyVRCombatMonsterId()
+    {
+        var tables = ResBinData.Instance;
+        var row = Math.Min(VirtualBattleSystem.Instance.currentAfkCheckPointRowIndex, tables.GetAllAfkCheckPoint().Count - 1);
+        if (tables.GetAfkCheckPointByRowIndex(row) is { } checkPoint)
+            return checkPoint.RndMonsterId.Count > 0 ? (uint)Dice.Pick(checkPoint.RndMonsterId) : null;
+        Log.Error("当前挂机关卡id不正确");
+        return null;
+    }
+
+    private void LoadTeammateVirtualCombatUnit(HeroItem hero, int slot) =>
+        LoadVirtualUnit(slot, hero.HeroTableId, hero.HeroStarLevel, hero.HeroLevel, 1);
+
+    private void LoadEnemyVirtualCombatUnit(uint? monsterId)
+    {
+        var tables = ResBinData.Instance;
+        if (monsterId is not { } id || tables.GetMonsterById(id) is not { } monster)
+        {
+            Log.Error(monsterId is null ? "关卡表配置不正确" : "关卡表RndMonsterId配置不正确");
+            return;
+        }
+
+        LoadVirtualUnit(IdleTurns.EnemySlot, monster.RoleId, monster.StarLevel, 0, IdleEnemyScale);
+        var star = tables.GetRoleStarByHeroTableId(monster.RoleId, Math.Max(monster.StarLevel, 2) - 1);
+        DialogManager.Instance.Init((int?)star?.EnemyChatID ?? DefaultEnemyChatId);
+    }
+
+    private void LoadVirtualUnit(int slot, uint roleId, uint starLevel, uint level, float scale)
+    {
+        var role = ResBinData.Instance.GetRoleById(roleId).Required();
+        var info = new CombatUnit
+        {
+            Id = roleId,
+            Hp = role.Hp,
+            Hplimit = role.Hp,
+            Power = role.Power,
+            StarLevel = starLevel,
+            Level = level,
+        };
+        LoadingModel[slot] = true;
+        var point = VirtualBattlePlatformInfo.Instance.GetGroundPoint(slot);
+        CombatUnitController.CreateForVirtual(slot, point, info, player, scale, false, unit =>
+        {
+            player.combatUnitArray[slot] = unit;
+            LoadingModel[slot] = false;
+        });
+    }
+
+    /// <summary>The turns stop where they are.</summary>
+    public void Stop() => turnRoutine?.Stop();
+}
