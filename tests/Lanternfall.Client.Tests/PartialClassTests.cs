@@ -20,7 +20,6 @@ public sealed partial class PartialClassTests
         ["TaskSystem"] = "the task service, whose records and claims the windows, town, guide and unlocks name on it, forwarding to its chains, chapters, dots and jumps",
         ["OperationSystem"] = "the activities' service, whose buckets, claims, dots and icons the town, chests and goods popups name on it",
         ["EndlessBattleSystem"] = "the dungeon run's service, whose floor, element actions, fights and team state every dungeon part names on it",
-        ["ArenaSystem"] = "the arenas' service, whose seasons, fights, ladder and treasure every arena window, the town and the formation window name on it",
         ["EquipmentSettingUI"] = "the dungeon bag, whose gear details, wearing and selling its cells and the floor name on it",
         ["EnlessBattleMysteryUI"] = "the mystery board, whose party panel and choices for every quest its cells, chooser and proposals name on it",
         ["ElementUnit"] = "the one component of every kind of room element, whose doors, gears and levers the floor service, the registry and the panels name on it",

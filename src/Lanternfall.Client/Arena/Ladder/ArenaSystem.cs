@@ -1,3 +1,4 @@
+using Google.Protobuf.Collections;
 using Lanternfall.BattlePrep;
 using Lanternfall.Combat;
 using Lanternfall.Economy;
@@ -11,7 +12,11 @@ namespace Lanternfall.Arena;
 /// the senior ladder and the opponent being challenged, counts the seasons down once a second, and opens the arena hub
 /// from the town.
 /// </summary>
-public sealed partial class ArenaSystem : Service<ArenaSystem>, IUpdateable
+/// <remarks>
+/// Callers name everything on it; the seasons, the ordinary arena and the senior arena keep their own state in parts of
+/// their own, to which its members forward. It keeps the opponent being challenged, which both arenas share.
+/// </remarks>
+public sealed class ArenaSystem : Service<ArenaSystem>, IUpdateable
 {
     public const int ArenaTicketId = 6001;
     public const int ArenaSeniorTicketId = 6004;
@@ -33,14 +38,16 @@ public sealed partial class ArenaSystem : Service<ArenaSystem>, IUpdateable
     /// <summary>Players with a uid below this are the ladder's bots.</summary>
     public const uint BotUidBound = 10000;
 
-    /// <summary>Added to the senior countdowns, so that the next season answer comes after the server has moved on.</summary>
-    private const uint SeniorMargin = 10;
+    private readonly ArenaSeasonCountdown seasons;
+    private readonly OrdinaryArena ordinary;
+    private readonly SeniorArena senior;
 
-    private const float FirstSeasonRetry = 10;
-    private const float LongestSeasonRetry = 300;
-
-    private readonly SeasonRetry seasonRetry = new(FirstSeasonRetry, LongestSeasonRetry);
-    private readonly SecondTicker ticker = new();
+    public ArenaSystem()
+    {
+        seasons = new ArenaSeasonCountdown(TakeSeason);
+        ordinary = new OrdinaryArena(this);
+        senior = new SeniorArena(this);
+    }
 
     public enum ArenaSenionComBatEndType
     {
@@ -55,99 +62,91 @@ public sealed partial class ArenaSystem : Service<ArenaSystem>, IUpdateable
     /// <summary>A senior match with the replay id of its first battle, for the record window.</summary>
     public sealed record ReplaySeniorStruct(uint playbackID, ArenaSeniorRepUnit au);
 
-    /// <summary>The last ordinary opponent answer, or the attack news that replaced it.</summary>
-    public ScArena? m_competitorInfo { get; private set; }
+    /// <summary>The opponent being challenged, in either arena.</summary>
+    public uint _challengePlayerId { get; internal set; }
 
-    /// <summary>The last season answer; its countdowns are counted down in place.</summary>
-    public ScArena? m_seasonInfo { get; private set; }
-
-    public float curTimeStamp { get; private set; }
-
-    public int m_battleTimes { get; private set; }
-
-    public int m_maxFreeBattleTimes { get; private set; }
-
-    public uint _challengePlayerId { get; private set; }
-
-    /// <summary>The own ordinary rank as last shown; 0 while unranked.</summary>
-    public int CurrentRankingNum { get; set; }
-
-    /// <summary>The own ordinary rank after the last fight.</summary>
-    public int FightRankingNum { get; private set; }
-
-    public ScSocial? _enemySocial { get; private set; }
-
-    public ScArenaSenior? _enemyArenaSenior { get; private set; }
-
-    public bool _skipCombat { get; private set; }
-
-    public List<ArenaRankInfo> mArenaRankInfos { get; } = [];
-
-    public Dictionary<uint, ArenaRankInfo> mRankToArenaRankInfosDictionary { get; } = [];
-
-    public List<ArenaCompetitorInfo> mArenaCompetitorInfos { get; } = [];
-
-    public ScArenaSenior? m_competitorInfo_ScArenaSenior { get; private set; }
-
-    public ArenaFmtInfo? mCompetitorArenaFmtInfo { get; private set; }
-
-    public int m_maxFreeBattleTimes_ScArenaSenior { get; private set; }
-
-    public int m_battleTimes_ScArenaSenior { get; private set; }
-
-    public Goods? aSeniorBot { get; private set; }
-
-    public float interval => ticker.Interval;
-
-    public ArenaSenionComBatEndType mArenaSenionComBatEndType { get; set; } = ArenaSenionComBatEndType.NormalCombat;
+    /// <summary>Whether the fight asked for goes straight to its result.</summary>
+    public bool _skipCombat { get; internal set; }
 
     /// <summary>The open arena hub, or null.</summary>
     public ArenaUI? mArenaUI { get; set; }
 
-    public bool IsGameGetSeasoning { get; private set; }
+    /// <summary>The last ordinary opponent answer, or the attack news that replaced it.</summary>
+    public ScArena? m_competitorInfo => ordinary.m_competitorInfo;
 
-    private bool askedSinceTownLoaded;
+    /// <summary>The last season answer; its countdowns are counted down in place.</summary>
+    public ScArena? m_seasonInfo => seasons.m_seasonInfo;
+
+    public float curTimeStamp => seasons.curTimeStamp;
+
+    public int m_battleTimes => ordinary.m_battleTimes;
+
+    public int m_maxFreeBattleTimes => ordinary.m_maxFreeBattleTimes;
+
+    /// <summary>The own ordinary rank as last shown; 0 while unranked.</summary>
+    public int CurrentRankingNum
+    {
+        get => ordinary.CurrentRankingNum;
+        set => ordinary.CurrentRankingNum = value;
+    }
+
+    /// <summary>The own ordinary rank after the last fight.</summary>
+    public int FightRankingNum => ordinary.FightRankingNum;
+
+    public ScSocial? _enemySocial => ordinary._enemySocial;
+
+    public ScArenaSenior? _enemyArenaSenior => senior._enemyArenaSenior;
+
+    public List<ArenaRankInfo> mArenaRankInfos => senior.mArenaRankInfos;
+
+    public Dictionary<uint, ArenaRankInfo> mRankToArenaRankInfosDictionary => senior.mRankToArenaRankInfosDictionary;
+
+    public List<ArenaCompetitorInfo> mArenaCompetitorInfos => senior.mArenaCompetitorInfos;
+
+    public ScArenaSenior? m_competitorInfo_ScArenaSenior => senior.m_competitorInfo_ScArenaSenior;
+
+    public ArenaFmtInfo? mCompetitorArenaFmtInfo => senior.mCompetitorArenaFmtInfo;
+
+    public int m_maxFreeBattleTimes_ScArenaSenior => senior.m_maxFreeBattleTimes_ScArenaSenior;
+
+    public int m_battleTimes_ScArenaSenior => senior.m_battleTimes_ScArenaSenior;
+
+    public Goods? aSeniorBot => senior.aSeniorBot;
+
+    public float interval => seasons.interval;
+
+    public ArenaSenionComBatEndType mArenaSenionComBatEndType
+    {
+        get => senior.mArenaSenionComBatEndType;
+        set => senior.mArenaSenionComBatEndType = value;
+    }
+
+    public bool IsGameGetSeasoning => seasons.IsGameGetSeasoning;
 
     /// <summary>The battles of the last senior match, in battle order.</summary>
-    public List<CombatSystemDefine.CombatInfoSC> combatInfoSCs { get; } = [];
+    public List<CombatSystemDefine.CombatInfoSC> combatInfoSCs => senior.combatInfoSCs;
 
-    public int curcombatInfoSCIndex { get; set; }
-
-    public void Update()
+    public int curcombatInfoSCIndex
     {
-        if (ticker.Tick(Time.Delta))
-            RefreshData();
+        get => senior.curcombatInfoSCIndex;
+        set => senior.curcombatInfoSCIndex = value;
     }
 
-    public void RequestSeasonInfo(Action<ScArena>? callBack)
-    {
-        askedSinceTownLoaded = true;
-        IsGameGetSeasoning = true;
-        Server.Request<ScArena>(MSG_CMD.GameGetSeason, null, reply =>
-        {
-            IsGameGetSeasoning = false;
-            seasonRetry.Succeeded();
-            OnSeason(reply);
-            callBack?.Invoke(reply);
-        }, result =>
-        {
-            IsGameGetSeasoning = false;
-            seasonRetry.Failed(Time.RealNow);
-            Log.Warning($"竞技场赛季信息请求失败！{result}");
-        });
-    }
+    public void Update() => seasons.Tick(Time.Delta);
+
+    public void RequestSeasonInfo(Action<ScArena>? callBack) => seasons.RequestSeasonInfo(callBack);
 
     /// <summary>Both arenas' fights before tickets are needed.</summary>
     public void RefreshMaxFreeBattleTimes()
     {
-        m_maxFreeBattleTimes = DictionaryInt("arenaFightDayFreeNum")
-            + (int)Utility.GetVipPrivilegeVal(VipSystem.VipPrivilegeType.ArenaAward);
-        m_maxFreeBattleTimes_ScArenaSenior = DictionaryInt("arenaSeniorFightDayFreeNum");
+        ordinary.RefreshMaxFreeBattleTimes(DictionaryInt("arenaFightDayFreeNum")
+            + (int)Utility.GetVipPrivilegeVal(VipSystem.VipPrivilegeType.ArenaAward));
+        senior.RefreshMaxFreeBattleTimes(DictionaryInt("arenaSeniorFightDayFreeNum"));
     }
 
-    public bool CanPlayerFreeBattle() => m_battleTimes < m_maxFreeBattleTimes;
+    public bool CanPlayerFreeBattle() => ordinary.CanPlayerFreeBattle();
 
-    public bool CanPlayerFreeBattle_ArenaSenior() => m_battleTimes_ScArenaSenior < m_maxFreeBattleTimes_ScArenaSenior;
+    public bool CanPlayerFreeBattle_ArenaSenior() => senior.CanPlayerFreeBattle_ArenaSenior();
 
     public int GetArenaTicketId() => ArenaTicketId;
 
@@ -180,18 +179,104 @@ public sealed partial class ArenaSystem : Service<ArenaSystem>, IUpdateable
 
     public void OpenArenaWindow() => ArenaUI.Create();
 
+    public void RequestCompetitorInfo(Action<ScArena>? callBack) => ordinary.RequestCompetitorInfo(callBack);
+
+    public void RequestSeasonInformation(Action<ScArena>? callBack) => ordinary.RequestSeasonInformation(callBack);
+
+    /// <summary>Looks the opponent up and opens the formation window for the attack.</summary>
+    public void RequestPrepareBattle(uint uid) => ordinary.RequestPrepareBattle(uid);
+
+    /// <summary>Sends the fight with the opponent's defence as last seen, so that the server can tell if it changed.</summary>
+    public void RequestBattle(MapField<int, uint> roleIdMap, List<uint>? summoner, bool skipCombat, Action? startBattleCallback) =>
+        ordinary.RequestBattle(roleIdMap, summoner, skipCombat, startBattleCallback);
+
+    public void RequestRecordList(Action<ScArena> callback) => ordinary.RequestRecordList(callback);
+
+    public void RequestReplay(Action<ScArena> callback, uint replayId) => ordinary.RequestReplay(callback, replayId);
+
+    public void RequestRank(Action<ScRank>? callback) => ordinary.RequestRank(callback);
+
+    public void BuyArenaTicket(int goodsId, int num, Action? callback) => ordinary.BuyArenaTicket(goodsId, num, callback);
+
+    /// <summary>Saves one line-up.</summary>
+    public void SaveTeam(FMT_TYPE currentFmtType, Dictionary<int, int> formation, Action<MSG_RESULT_ID>? callback) =>
+        ordinary.SaveTeam(currentFmtType, formation, callback);
+
+    /// <summary>The power of one of the player's line-ups; heroes that left the roster add nothing.</summary>
+    public int GetPlayerBattle(FMT_TYPE fmtType) => ordinary.GetPlayerBattle(fmtType);
+
+    /// <summary>
+    /// The power of the ordinary defence. A player who has never set up his arena teams gets both from the main line's.
+    /// </summary>
+    public int GetPlayerBattlePoint() => ordinary.GetPlayerBattlePoint();
+
+    /// <summary>
+    /// A recorded fight as playback takes it, with the figures of the statistics window. The battle is kept with the
+    /// attacker on the left.
+    /// </summary>
+    public static CombatSystemDefine.CombatInfoSC BattleOf(ArenaReplayUnit replay, uint self, ArenaReplayUnit? record = null) =>
+        OrdinaryArena.BattleOf(replay, self, record);
+
+    /// <summary>Whether the senior treasure has filled to half its most, so that it can be exchanged.</summary>
+    public bool GetArenaSeniorExchangeAward() => senior.GetArenaSeniorExchangeAward();
+
+    public void RequestCompetitorInfoArenaSenior(Action<ScArenaSenior>? callBack) =>
+        senior.RequestCompetitorInfoArenaSenior(callBack);
+
+    public void RequestArenaSeniorRank(Action<ScRank>? callback) => senior.RequestArenaSeniorRank(callback);
+
+    /// <summary>
+    /// Exchanges the treasure and shows what it gave. A refused exchange calls <paramref name="refused"/>, so that a caller
+    /// that stood in for another action can still take it.
+    /// </summary>
+    public void GameArenaSeniorExchangeAward(Action<ScArenaSenior>? callBack, Action? refused = null) =>
+        senior.GameArenaSeniorExchangeAward(callBack, refused);
+
+    /// <summary>Saves the three teams of one group by that group's own command.</summary>
+    public void SaveTeam(Dictionary<FMT_TYPE, Lineup> teams, Action<MSG_RESULT_ID>? callback) => senior.SaveTeam(teams, callback);
+
+    /// <summary>Gives a player who has no senior defence the main line's team as his first.</summary>
+    public void SettingDefulDefendSaveTeam() => senior.SettingDefulDefendSaveTeam();
+
+    /// <summary>The place of the ladder that a score holds, or 0.</summary>
+    public uint GetRankmArenaRankInfos(uint Score) => senior.GetRankmArenaRankInfos(Score);
+
+    public void RefreshArenaSeniorRankInfos(ScRank scRank) => senior.RefreshArenaSeniorRankInfos(scRank);
+
+    public void RefreshCompetitorInfo(ScArenaSenior sxArena) => senior.RefreshCompetitorInfo(sxArena);
+
+    public void RequestEnemyArenaSenior(uint uid, Action<ScArenaSenior>? callback) => senior.RequestEnemyArenaSenior(uid, callback);
+
+    public void RequestPrepareBattleArenaSenior(uint uid) => senior.RequestPrepareBattleArenaSenior(uid);
+
+    public void RefreshEnemySocialSeniorAndFmt(Action? callback) => senior.RefreshEnemySocialSeniorAndFmt(callback);
+
+    /// <summary>Sends the match with the opponent's powers as last seen; the lineups are the formation service's.</summary>
+    public void RequestBattleArenaSenior(
+        MapField<int, uint> roleIdMap, List<uint>? summoner, bool skipCombat, Action? startBattleCallback) =>
+        senior.RequestBattleArenaSenior(roleIdMap, summoner, skipCombat, startBattleCallback);
+
+    public void RequestArenaSeniorRecordList(Action<ScArenaSenior> callback) => senior.RequestArenaSeniorRecordList(callback);
+
+    public void RequestArenaSeniorReplay(Action<ScArena> callback, uint replayId) =>
+        senior.RequestArenaSeniorReplay(callback, replayId);
+
+    /// <summary>A senior battle as playback takes it; the player's side is <c>m_my</c>.</summary>
+    public static CombatSystemDefine.CombatInfoSC SeniorBattleOf(ArenaReplayUnit replay, uint self, int index) =>
+        SeniorArena.SeniorBattleOf(replay, self, index);
+
     protected override void OnInitialize()
     {
-        aSeniorBot = ResBinData.Instance.GetGoodsById(TreasureId);
+        senior.ReadTreasure();
         OnPush(MSG_CMD.GameGoodsChangeBroadCast, () => Messenger.Broadcast(MSG_DEFINE.MSG_ARENASENIOR_TREASUREPROGRESS));
         Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE_FINISH, Init);
         Listen(MSG_DEFINE.MSG_CLICK_ARENA_BUTTON, OpenArenaWindow);
         Listen(MSG_DEFINE.MSG_PLAYER_VIPLEVELCHANGE, RefreshMaxFreeBattleTimes);
-        OnPush<ScArena>(MSG_CMD.GameArenaBeAttackBroadCast, GameArenaBeAttackBroadCast);
+        OnPush<ScArena>(MSG_CMD.GameArenaBeAttackBroadCast, ordinary.GameArenaBeAttackBroadCast);
         OnPush(MSG_CMD.GameArenaSeniorScoreChangeBroadCast, ArenaSeniorScoreChangeBroadCast);
-        Listen(MSG_DEFINE.MSG_SENION_ARENA_COMBAT_END, OnBattleFinish);
+        Listen(MSG_DEFINE.MSG_SENION_ARENA_COMBAT_END, senior.OnBattleFinish);
         Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, DayOver);
-        Listen(MSG_DEFINE.MSG_ARENA_ARENASENIOR_FIGHT_FINISH, OnMatchDetails);
+        Listen(MSG_DEFINE.MSG_ARENA_ARENASENIOR_FIGHT_FINISH, senior.OnMatchDetails);
 
         // A dot sent while the town is being built is lost, so it is sent again once the town stands.
         Listen(MSG_DEFINE.Msg_Load_MAIN_scene_over, ResendDot);
@@ -214,70 +299,42 @@ public sealed partial class ArenaSystem : Service<ArenaSystem>, IUpdateable
     private void Init()
     {
         RefreshMaxFreeBattleTimes();
-        // The main screen asks for the seasons while the town loads; this asks only when nothing has since the last time.
-        if (!askedSinceTownLoaded)
-            RequestSeasonInfo(null);
-        askedSinceTownLoaded = false;
+        seasons.AskUnlessAsked();
         RequestCompetitorInfo(null);
     }
 
     private void DayOver() => RequestSeasonInfo(null);
 
-    private void OnSeason(ScArena reply)
+    private void TakeSeason(ScArena reply)
     {
-        m_seasonInfo = reply;
-        curTimeStamp = reply.TimeStamp;
-        var data = DataCenter.Instance;
-        if (reply.Seasoninfo is { } ordinary)
-        {
-            data.ShowArenaRedPoint = ordinary.BeAttack;
-            m_battleTimes = (int)ordinary.ArenaDayFightNum;
-            CurrentRankingNum = (int)ordinary.Rank;
-        }
-        if (reply.SeasonSeniorInfo is { } senior)
-        {
-            data.ShowArenaSeniorRedPoint = senior.BeAttack;
-            m_battleTimes_ScArenaSenior = (int)senior.ArenaDayFightNum;
-            senior.DayEndSec += SeniorMargin;
-            senior.ExpireTimeSec += SeniorMargin;
-        }
-        Messenger.Broadcast(MSG_DEFINE.MSG_ARENA_SEASONSENIORINFO_REFRESH);
-    }
-
-    private void GameArenaBeAttackBroadCast(ScArena news)
-    {
-        m_competitorInfo = news;
-        DataCenter.Instance.ShowArenaRedPoint = true;
-        if (news.Seasoninfo is { } season && m_seasonInfo?.Seasoninfo is { } held)
-        {
-            (held.Scores, held.Rank, held.BeAttack) = (season.Scores, season.Rank, true);
-            CurrentRankingNum = (int)season.Rank;
-        }
-        Messenger.Broadcast(MSG_DEFINE.MSG_ARENA_SEASONSENIORINFO_REFRESH);
+        if (reply.Seasoninfo is { } ordinarySeason)
+            ordinary.TakeSeason(ordinarySeason);
+        if (reply.SeasonSeniorInfo is { } seniorSeason)
+            senior.TakeSeason(seniorSeason);
     }
 
     private void ArenaSeniorScoreChangeBroadCast() =>
         RequestSeasonInfo(_ => Messenger.Broadcast(MSG_DEFINE.MSG_ARENASENIOR_SCORE_CHANGE));
 
-    /// <summary>
-    /// One tick: the day and senior season count down. A senior season that has run out is asked for again, one request at
-    /// a time and, while the answers fail, less and less often.
-    /// </summary>
-    private void RefreshData()
+    /// <summary>How both arenas answer a refused fight; a changed defence is looked up again.</summary>
+    internal static void ShowFightRefusal(MSG_RESULT_ID result, uint uid, Action lookAgain)
     {
-        if (m_seasonInfo is null)
-            return;
-        var n = (uint)interval;
-        if (m_seasonInfo.Seasoninfo is { } ordinary)
-            ordinary.DayEndSec = CountDown(ordinary.DayEndSec, n);
-        if (m_seasonInfo.SeasonSeniorInfo is not { } senior)
-            return;
-        if (senior.ExpireTimeSec != 0)
-            senior.ExpireTimeSec = CountDown(senior.ExpireTimeSec, n);
-        else if (!IsGameGetSeasoning && seasonRetry.IsDue(Time.RealNow))
-            RequestSeasonInfo(null);
-        senior.DayEndSec = CountDown(senior.DayEndSec, n);
+        switch (result)
+        {
+            case MSG_RESULT_ID.ArenaFmtChange:
+                MessageDlg.CreateYesValidation(ResBinData.Instance.GetLanguage("Arena_TeamChanged"));
+                lookAgain();
+                break;
+            case MSG_RESULT_ID.CostNotEnough:
+                MessageTips.CreateTips("Arena-5");
+                Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
+                break;
+            default:
+                // The formation window has handed over to a fight that will not come, so the player is taken back.
+                MessageTips.CreateTips("Arena-38");
+                Log.Warning($"竞技场挑战请求失败:{result} 对手uid:{uid}");
+                Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
+                break;
+        }
     }
-
-    private static uint CountDown(uint value, uint by) => value > by ? value - by : 0;
 }

@@ -8,11 +8,61 @@ using static Lanternfall.Combat.CombatSystemDefine;
 namespace Lanternfall.Arena;
 
 /// <summary>The senior arena: its ladder and challenge list, matches of three battles, lineups and treasure.</summary>
-public sealed partial class ArenaSystem
+internal sealed class SeniorArena(ArenaSystem arena)
 {
+    /// <summary>Added to the senior countdowns.</summary>
+    private const uint SeniorMargin = 10;
+
+    /// <summary>The senior treasure's goods row, read once the tables are.</summary>
+    public Goods? aSeniorBot { get; private set; }
+
+    public ScArenaSenior? m_competitorInfo_ScArenaSenior { get; private set; }
+
+    /// <summary>The ladder's places, from the first.</summary>
+    public List<ArenaRankInfo> mArenaRankInfos { get; } = [];
+
+    public Dictionary<uint, ArenaRankInfo> mRankToArenaRankInfosDictionary { get; } = [];
+
+    public List<ArenaCompetitorInfo> mArenaCompetitorInfos { get; } = [];
+
+    /// <summary>The opponent being challenged, as last looked up.</summary>
+    public ScArenaSenior? _enemyArenaSenior { get; private set; }
+
+    public ArenaFmtInfo? mCompetitorArenaFmtInfo { get; private set; }
+
+    public int m_maxFreeBattleTimes_ScArenaSenior { get; private set; }
+
+    public int m_battleTimes_ScArenaSenior { get; private set; }
+
+    public ArenaSystem.ArenaSenionComBatEndType mArenaSenionComBatEndType { get; set; } =
+        ArenaSystem.ArenaSenionComBatEndType.NormalCombat;
+
+    /// <summary>The battles of the last senior match, in battle order.</summary>
+    public List<CombatSystemDefine.CombatInfoSC> combatInfoSCs { get; } = [];
+
+    public int curcombatInfoSCIndex { get; set; }
+
+    public void ReadTreasure() => aSeniorBot = ResBinData.Instance.GetGoodsById(ArenaSystem.TreasureId);
+
+    public bool CanPlayerFreeBattle_ArenaSenior() => m_battleTimes_ScArenaSenior < m_maxFreeBattleTimes_ScArenaSenior;
+
+    public void RefreshMaxFreeBattleTimes(int freeFights) => m_maxFreeBattleTimes_ScArenaSenior = freeFights;
+
+    /// <summary>
+    /// Takes the senior season of a season answer. Its countdowns are lengthened, so that the next season answer comes after
+    /// the server has moved on.
+    /// </summary>
+    public void TakeSeason(SeasonInfo senior)
+    {
+        DataCenter.Instance.ShowArenaSeniorRedPoint = senior.BeAttack;
+        m_battleTimes_ScArenaSenior = (int)senior.ArenaDayFightNum;
+        senior.DayEndSec += SeniorMargin;
+        senior.ExpireTimeSec += SeniorMargin;
+    }
+
     /// <summary>Whether the senior treasure has filled to half its most, so that it can be exchanged.</summary>
     public bool GetArenaSeniorExchangeAward() =>
-        aSeniorBot is { } treasure && DataCenter.Instance.GetNumByGoodsId(TreasureId) >= treasure.MaxNum / 2;
+        aSeniorBot is { } treasure && DataCenter.Instance.GetNumByGoodsId(ArenaSystem.TreasureId) >= treasure.MaxNum / 2;
 
     public void RequestCompetitorInfoArenaSenior(Action<ScArenaSenior>? callBack) =>
         Server.Request<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList, null, reply =>
@@ -23,7 +73,7 @@ public sealed partial class ArenaSystem
         }, result => Log.Warning($"竞技场赛季信息请求失败！{result}"));
 
     public void RequestArenaSeniorRank(Action<ScRank>? callback) =>
-        Server.Request<ScRank>(MSG_CMD.GameGetRank, new CsRank { Type = RANK_TYPE.RtArenaSenior, OnePageNum = LadderLength }, reply =>
+        Server.Request<ScRank>(MSG_CMD.GameGetRank, new CsRank { Type = RANK_TYPE.RtArenaSenior, OnePageNum = ArenaSystem.LadderLength }, reply =>
         {
             RefreshArenaSeniorRankInfos(reply);
             ArenaPinnacleSystem.Instance.RefreshArenaSeniorRank(reply);
@@ -78,16 +128,16 @@ public sealed partial class ArenaSystem
         mArenaRankInfos.Clear();
         mRankToArenaRankInfosDictionary.Clear();
         var tables = ResBinData.Instance;
-        foreach (var (row, index) in tables.GetNumberArenaSenior(LadderLength).Select((row, index) => (row, index)))
+        foreach (var (row, index) in tables.GetNumberArenaSenior(ArenaSystem.LadderLength).Select((row, index) => (row, index)))
         {
             var power = row.MonsterGroupId.Sum(group => (long)tables.GetMonsterGroupPower((uint)group));
             var place = new ArenaRankInfo(
                 (uint)row.Id, (uint)index + 1, row.Icon.FirstOrDefault(),
-                GetName((uint)row.Id, tables.GetArenaUintToStringByKey(row.Name)), (uint)power, row.Level, (uint)row.Scores);
+                ArenaSystem.GetName((uint)row.Id, tables.GetArenaUintToStringByKey(row.Name)), (uint)power, row.Level, (uint)row.Scores);
             mArenaRankInfos.Add(place);
             mRankToArenaRankInfosDictionary[place.Score] = place;
         }
-        foreach (var unit in scRank.Units.Take(LadderLength))
+        foreach (var unit in scRank.Units.Take(ArenaSystem.LadderLength))
         {
             if (!mRankToArenaRankInfosDictionary.TryGetValue(unit.Score, out var bot))
                 continue;
@@ -111,7 +161,7 @@ public sealed partial class ArenaSystem
         mArenaCompetitorInfos.Clear();
         mArenaCompetitorInfos.AddRange(sxArena.UserUnits
             .Select(unit => new ArenaCompetitorInfo(
-                unit.Uid, GetRankmArenaRankInfos(unit.Scores), unit.Icon, GetName(unit.Uid, unit.NickName), unit.ArenaFmtPower,
+                unit.Uid, GetRankmArenaRankInfos(unit.Scores), unit.Icon, ArenaSystem.GetName(unit.Uid, unit.NickName), unit.ArenaFmtPower,
                 unit.Level, unit.Scores))
             .OrderByDescending(row => row.Score));
     }
@@ -119,7 +169,7 @@ public sealed partial class ArenaSystem
     public void RequestEnemyArenaSenior(uint uid, Action<ScArenaSenior>? callback) =>
         Server.Request<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserDetails, new CsArenaSenior { Uid = uid }, reply =>
         {
-            _challengePlayerId = uid;
+            arena._challengePlayerId = uid;
             _enemyArenaSenior = reply;
             callback?.Invoke(reply);
         }, result => Log.Warning($"{result}"));
@@ -127,7 +177,7 @@ public sealed partial class ArenaSystem
     public void RequestPrepareBattleArenaSenior(uint uid) => RequestEnemyArenaSenior(uid, _ =>
         PrepareBattleAndFightUI.Open(OpponentInfo(), null, RequestBattleArenaSenior));
 
-    public void RefreshEnemySocialSeniorAndFmt(Action? callback) => RequestEnemyArenaSenior(_challengePlayerId, _ =>
+    public void RefreshEnemySocialSeniorAndFmt(Action? callback) => RequestEnemyArenaSenior(arena._challengePlayerId, _ =>
     {
         var info = OpponentInfo();
         if (PrepareBattleAndFightUI.Instance.Exists())
@@ -140,17 +190,17 @@ public sealed partial class ArenaSystem
         RefreshEnemySocialSeniorAndFmt(() =>
         {
             var teams = MainPrepareBattleSystem.Instance.prepareRoleUniqueId;
-            var request = new CsArenaSenior { Uid = _challengePlayerId };
+            var request = new CsArenaSenior { Uid = arena._challengePlayerId };
             MapField<int, uint>[] attack = [request.Fmt1, request.Fmt2, request.Fmt3];
-            foreach (var (kind, fmt) in SeniorAttackKinds.Zip(attack))
+            foreach (var (kind, fmt) in ArenaSystem.SeniorAttackKinds.Zip(attack))
             {
                 if (teams.TryGetValue(kind, out var lineup))
                     fmt.Add(lineup);
             }
-            foreach (var kind in SeniorDefenceKinds)
+            foreach (var kind in ArenaSystem.SeniorDefenceKinds)
                 request.FmtPowerScores[(int)kind] = _enemyArenaSenior?.Fmt.GetValueOrDefault((int)kind)?.PowerScores ?? 0;
-            _skipCombat = skipCombat;
-            var uid = _challengePlayerId;
+            arena._skipCombat = skipCombat;
+            var uid = arena._challengePlayerId;
             Server.Request<ScArenaSenior>(MSG_CMD.GameArenaSeniorFight, request, OnMatch, result => OnSeniorRefused(result, uid));
         });
 
@@ -197,56 +247,56 @@ public sealed partial class ArenaSystem
         var card = enemy.Socialinfo ?? new TinyUserInfo();
         var opponent = new ArenaFmtInfo
         {
-            Uid = _challengePlayerId,
+            Uid = arena._challengePlayerId,
             Icon = card.Icon,
             NickName = card.NickName,
             GuildName = card.GuildName,
             Level = card.Level,
         };
-        foreach (var kind in SeniorDefenceKinds)
+        foreach (var kind in ArenaSystem.SeniorDefenceKinds)
         {
             var team = opponent.FmtList[kind] = [];
             foreach (var (position, unit) in enemy.Fmt.GetValueOrDefault((int)kind)?.RoleUnits ?? [])
             {
-                if (HeroSystem.Instance.GetHeroItemByRoleUnit(_challengePlayerId, unit) is { } hero)
+                if (HeroSystem.Instance.GetHeroItemByRoleUnit(arena._challengePlayerId, unit) is { } hero)
                     team[position] = hero;
             }
         }
         mCompetitorArenaFmtInfo = opponent;
-        return new PreBattleInfo { FmtType = FMT_TYPE.FmtArenaSeniorAttack1, MapId = (int)ArenaMapId, EnemyArenaSenior = enemy };
+        return new PreBattleInfo { FmtType = FMT_TYPE.FmtArenaSeniorAttack1, MapId = (int)ArenaSystem.ArenaMapId, EnemyArenaSenior = enemy };
     }
 
     private void OnSeniorRefused(MSG_RESULT_ID result, uint uid) =>
-        ShowFightRefusal(result, uid, () => RefreshEnemySocialSeniorAndFmt(null));
+        ArenaSystem.ShowFightRefusal(result, uid, () => RefreshEnemySocialSeniorAndFmt(null));
 
     private void OnMatch(ScArenaSenior reply)
     {
         // A match without its battles has nothing to show: it counts as a refusal.
         if (reply.Repcombat is not { Replays.Count: > 0 } match)
         {
-            OnSeniorRefused(MSG_RESULT_ID.ConfigError, _challengePlayerId);
+            OnSeniorRefused(MSG_RESULT_ID.ConfigError, arena._challengePlayerId);
             return;
         }
-        mArenaSenionComBatEndType = ArenaSenionComBatEndType.NormalCombat;
+        mArenaSenionComBatEndType = ArenaSystem.ArenaSenionComBatEndType.NormalCombat;
         combatInfoSCs.Clear();
         m_battleTimes_ScArenaSenior++;
-        if (m_seasonInfo?.SeasonSeniorInfo is { } season)
+        if (arena.m_seasonInfo?.SeasonSeniorInfo is { } season)
             season.Scores = reply.Scores;
         curcombatInfoSCIndex = 0;
         var self = DataCenter.Instance.userID;
         foreach (var (replay, index) in match.Replays.Select((replay, index) => (replay, index)))
         {
             replay.Beattack ??= new ArenaUserUnit();
-            replay.Beattack.Uid = _challengePlayerId;
+            replay.Beattack.Uid = arena._challengePlayerId;
             combatInfoSCs.Add(SeniorBattleOf(replay, self, index + 1));
             var combat = CombatSystem.Instance;
             combat.isBeAttack = false;
             combat.combatDataUnit = CombatDataCalctor.CalcCombatData(replay.CombatInfo);
             combat.CombatDataUIHeadIcon = replay.Beattack.Icon;
-            combat.CombatDataUINickName = GetName(replay.Beattack.Uid, replay.Beattack.NickName);
+            combat.CombatDataUINickName = ArenaSystem.GetName(replay.Beattack.Uid, replay.Beattack.NickName);
         }
 
-        if (_skipCombat)
+        if (arena._skipCombat)
         {
             PrepareBattleAndFightUI.Instance?.CloseWindow(true);
             ShowMatchDetailsOverHub();
@@ -258,26 +308,26 @@ public sealed partial class ArenaSystem
 
     private void ShowMatchDetailsOverHub()
     {
-        if (mArenaUI.Exists())
-            BattleAdjustmentMatchDetailsPanel.Create(combatInfoSCs, mArenaUI!.Transform, true);
+        if (arena.mArenaUI.Exists())
+            BattleAdjustmentMatchDetailsPanel.Create(combatInfoSCs, arena.mArenaUI!.Transform, true);
         Messenger.Broadcast(MSG_DEFINE.MSG_ARENA_SEASONSENIORINFO_REFRESH);
     }
 
-    private void OnBattleFinish(CombatInfoSC battle, bool playWinAnim)
+    public void OnBattleFinish(CombatInfoSC battle, bool playWinAnim)
     {
         switch (mArenaSenionComBatEndType)
         {
-            case ArenaSenionComBatEndType.BattleReplayOfSettlementInterface:
+            case ArenaSystem.ArenaSenionComBatEndType.BattleReplayOfSettlementInterface:
                 BattleAdjustmentMatchDetailsPanel.Create(combatInfoSCs, PrepareBattleAndFightUI.GetInstance().GetMsahParent(), false);
                 break;
-            case ArenaSenionComBatEndType.VideoListBattlePlayback:
+            case ArenaSystem.ArenaSenionComBatEndType.VideoListBattlePlayback:
                 PrepareBattleAndFightUI.Instance?.CloseWindow(false);
                 break;
             default:
                 var index = curcombatInfoSCIndex++;
                 Messenger.Broadcast(MSG_DEFINE.MSG_NORMAL_COMBAT_ARENA_WIN, battle.combatInfo.WinIdx < BattleSides.TeamSize, Math.Min(index, 2));
                 if (index < 2 && PrepareBattleAndFightUI.Instance.Exists())
-                    PrepareBattleAndFightUI.Instance.OnArenaSeniorFmt(SeniorAttackKinds[index + 1], OnReadyStartGame, true);
+                    PrepareBattleAndFightUI.Instance.OnArenaSeniorFmt(ArenaSystem.SeniorAttackKinds[index + 1], OnReadyStartGame, true);
                 else
                     OnMatchDetails();
                 break;
@@ -291,7 +341,7 @@ public sealed partial class ArenaSystem
             CombatSystem.Instance.StartCombat(combatInfoSCs[curcombatInfoSCIndex]);
     }
 
-    private void OnMatchDetails()
+    public void OnMatchDetails()
     {
         if (PrepareBattleAndFightUI.Instance.Exists())
             PrepareBattleAndFightUI.Instance.OnMatchDetails(combatInfoSCs);

@@ -7,10 +7,54 @@ using static Lanternfall.Combat.CombatSystemDefine;
 
 namespace Lanternfall.Arena;
 
-/// <summary>The ordinary arena's requests: opponents, fights, records, replays, the top of the ranking and tickets.</summary>
-public sealed partial class ArenaSystem
+/// <summary>
+/// The ordinary arena: its opponents and fight counters, the attack on one opponent, records, replays, the top of the ranking
+/// and tickets.
+/// </summary>
+internal sealed class OrdinaryArena(ArenaSystem arena)
 {
     private const int TopRows = 3;
+
+    /// <summary>The opponent being attacked, as last looked up.</summary>
+    public ScSocial? _enemySocial { get; private set; }
+
+    /// <summary>The last ordinary opponent answer, or the attack news that replaced it.</summary>
+    public ScArena? m_competitorInfo { get; private set; }
+
+    public int m_battleTimes { get; private set; }
+
+    public int m_maxFreeBattleTimes { get; private set; }
+
+    /// <summary>The own ordinary rank as last shown; 0 while unranked.</summary>
+    public int CurrentRankingNum { get; set; }
+
+    /// <summary>The own ordinary rank after the last fight.</summary>
+    public int FightRankingNum { get; private set; }
+
+    public bool CanPlayerFreeBattle() => m_battleTimes < m_maxFreeBattleTimes;
+
+    public void RefreshMaxFreeBattleTimes(int freeFights) => m_maxFreeBattleTimes = freeFights;
+
+    /// <summary>Takes the ordinary season of a season answer.</summary>
+    public void TakeSeason(SeasonInfo ordinary)
+    {
+        DataCenter.Instance.ShowArenaRedPoint = ordinary.BeAttack;
+        m_battleTimes = (int)ordinary.ArenaDayFightNum;
+        CurrentRankingNum = (int)ordinary.Rank;
+    }
+
+    /// <summary>Someone attacked the player: the news stands in for the opponents, and the rank moves.</summary>
+    public void GameArenaBeAttackBroadCast(ScArena news)
+    {
+        m_competitorInfo = news;
+        DataCenter.Instance.ShowArenaRedPoint = true;
+        if (news.Seasoninfo is { } season && arena.m_seasonInfo?.Seasoninfo is { } held)
+        {
+            (held.Scores, held.Rank, held.BeAttack) = (season.Scores, season.Rank, true);
+            CurrentRankingNum = (int)season.Rank;
+        }
+        Messenger.Broadcast(MSG_DEFINE.MSG_ARENA_SEASONSENIORINFO_REFRESH);
+    }
 
     public void RequestCompetitorInfo(Action<ScArena>? callBack) =>
         Server.Request<ScArena>(MSG_CMD.GameArenaShowUser, null, reply =>
@@ -34,9 +78,9 @@ public sealed partial class ArenaSystem
             MessageTips.CreateTips("Friend-23");
             return;
         }
-        (_challengePlayerId, _enemySocial) = (uid, card);
+        (arena._challengePlayerId, _enemySocial) = (uid, card);
         PrepareBattleAndFightUI.Open(
-            new PreBattleInfo { FmtType = FMT_TYPE.FmtArenaAttack, MapId = (int)ArenaMapId, EnemySocial = card },
+            new PreBattleInfo { FmtType = FMT_TYPE.FmtArenaAttack, MapId = (int)ArenaSystem.ArenaMapId, EnemySocial = card },
             null,
             RequestBattle);
     });
@@ -44,7 +88,7 @@ public sealed partial class ArenaSystem
     /// <summary>Sends the fight with the opponent's defence as last seen, so that the server can tell if it changed.</summary>
     public void RequestBattle(MapField<int, uint> roleIdMap, List<uint>? summoner, bool skipCombat, Action? startBattleCallback)
     {
-        var uid = _challengePlayerId;
+        var uid = arena._challengePlayerId;
         FriendSystem.Instance.FriendGetTinyUserInfo(uid, card =>
         {
             if (card?.Socialinfo is null)
@@ -60,7 +104,7 @@ public sealed partial class ArenaSystem
                 if (position < BattleSides.TeamSize)
                     request.EnemyRoleIdUnique[(int)position] = hero.IdUnique;
             }
-            _skipCombat = skipCombat;
+            arena._skipCombat = skipCombat;
             Server.Request<ScArena>(
                 MSG_CMD.GameArenaFight, request, reply => OnFight(reply, startBattleCallback), result => OnFightRefused(result, uid));
         });
@@ -133,7 +177,7 @@ public sealed partial class ArenaSystem
             PrepareBattleAndFightUI.Instance.GenerateEnemiesModel(new PreBattleInfo { EnemySocial = card });
     }
 
-    private void OnFightRefused(MSG_RESULT_ID result, uint uid) => ShowFightRefusal(result, uid, () =>
+    private void OnFightRefused(MSG_RESULT_ID result, uint uid) => ArenaSystem.ShowFightRefusal(result, uid, () =>
         FriendSystem.Instance.FriendGetTinyUserInfo(uid, card =>
         {
             if (card?.Socialinfo is null)
@@ -142,47 +186,25 @@ public sealed partial class ArenaSystem
             RedrawEnemy(card);
         }));
 
-    /// <summary>How both arenas answer a refused fight; a changed defence is looked up again.</summary>
-    private static void ShowFightRefusal(MSG_RESULT_ID result, uint uid, Action lookAgain)
-    {
-        switch (result)
-        {
-            case MSG_RESULT_ID.ArenaFmtChange:
-                MessageDlg.CreateYesValidation(ResBinData.Instance.GetLanguage("Arena_TeamChanged"));
-                lookAgain();
-                break;
-            case MSG_RESULT_ID.CostNotEnough:
-                MessageTips.CreateTips("Arena-5");
-                Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
-                break;
-            default:
-                // The formation window has handed over to a fight that will not come, so the player is taken back.
-                MessageTips.CreateTips("Arena-38");
-                Log.Warning($"竞技场挑战请求失败:{result} 对手uid:{uid}");
-                Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
-                break;
-        }
-    }
-
     private void OnFight(ScArena reply, Action? startBattleCallback)
     {
         // A reply that carries no battle has nothing to show: it counts as a refusal, not as a fight.
         var replay = reply.Replay.Values.LastOrDefault(unit => unit.CombatInfo is { Units.Count: > 0 });
         if (replay is null)
         {
-            OnFightRefused(MSG_RESULT_ID.ConfigError, _challengePlayerId);
+            OnFightRefused(MSG_RESULT_ID.ConfigError, arena._challengePlayerId);
             return;
         }
 
         m_battleTimes++;
-        if (reply.Seasoninfo is { } season && m_seasonInfo?.Seasoninfo is { } held)
+        if (reply.Seasoninfo is { } season && arena.m_seasonInfo?.Seasoninfo is { } held)
         {
             (held.Rank, held.Scores) = (season.Rank, season.Scores);
             FightRankingNum = (int)season.Rank;
         }
 
         var shown = BattleOf(replay, DataCenter.Instance.userID);
-        if (_skipCombat)
+        if (arena._skipCombat)
         {
             Utility.GuideSetButtonClick("StartFightBtn");
             ArenaCombatEndPanel.Create(PrepareBattleAndFightUI.GetInstance().GetMsahParent(), shown.arenaInfo.Required())
