@@ -150,8 +150,10 @@ internal sealed class FormationPanel
     {
         enemyPower = cast.Power ?? 0;
         _enemyScoreText.Value = $"{cast.Power}";
-        enemyBuffs.Show(Formations.GetEnableCampBuff(cast.Units.Select(unit => unit.Role.CampType)));
+        CreateEnemyCampBuff(cast.Units.Select(unit => unit.Role.CampType));
     }
+
+    private void CreateEnemyCampBuff(IEnumerable<int> camps) => enemyBuffs.Show(Formations.GetEnableCampBuff(camps));
 
     public void RefreshSkillExplain()
     {

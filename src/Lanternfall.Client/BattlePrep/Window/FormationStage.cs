@@ -30,8 +30,7 @@ internal sealed class FormationStage
         Cameras = new FormationCameras(window.SceneObject, ModelCamera);
         ModelRoot = window.Child("ModelBase").Transform;
         EffectRoot = window.Child("ModelBase/EffectRoot").Transform;
-        platform = ResourceSystem.Instance.Instantiate("PlatformDefault", ModelRoot).Transform;
-        platform.LocalPosition = PlatformPosition;
+        platform = CreatePlatform();
         Circles = new FormationCircles(platform, EffectRoot);
         fixtures = [.. StageAndCanvasNodes()];
     }
@@ -53,6 +52,13 @@ internal sealed class FormationStage
 
     /// <summary>The parent for effects on the stage; it is emptied when the window closes.</summary>
     public Transform EffectRoot { get; }
+
+    private Transform CreatePlatform()
+    {
+        var made = ResourceSystem.Instance.Instantiate("PlatformDefault", ModelRoot).Transform;
+        made.LocalPosition = PlatformPosition;
+        return made;
+    }
 
     public static bool ChallengesMaze(FMT_TYPE kind) => kind == FMT_TYPE.FmtAfkCheckPoint
         && VirtualBattleSystem.Instance.CheckPointContainMaze(VirtualBattleSystem.Instance.ChallengingCheckPoint);

@@ -307,13 +307,8 @@ public sealed class PrepareBattleAndFightUI : WindowComponent
         Name = CombatAreaName;
         Transform.Position = _combatAreaPos;
         uiRoot = Child("UIBase").Transform;
-        stage = new FormationStage(this);
-        models = new FormationModels(this, stage, AllModelLoadComplete);
-        skipping = new FormationSkipping(this);
-        teams = new FormationTeams(this);
-        panel = new FormationPanel(this, skipping, Quit, () => start.OnPressStartChallenge(), teams.OnClickNextTeamBtn);
-        opening = new FormationOpening(this, stage, models, panel);
-        start = new FormationStart(this, stage, models, panel, skipping, teams);
+        ModelInit();
+        UiInit();
         SetActive(false);
 
         Listen(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE, CloseWindowEvent);
@@ -326,6 +321,21 @@ public sealed class PrepareBattleAndFightUI : WindowComponent
         Listen(MSG_DEFINE.MSG_BATTLE_CAM_ANIM_TIME, stage.Cameras.CameraMoveTimeTempSet);
         Listen(MSG_DEFINE.MSG_SCENE_START_LOAD, ChangeSceneEvent);
         Listen(MSG_DEFINE.MSG_HIRE_COMBAT_END, start.OnCombatLoopEnd);
+    }
+
+    private void ModelInit()
+    {
+        stage = new FormationStage(this);
+        models = new FormationModels(this, stage, AllModelLoadComplete);
+    }
+
+    private void UiInit()
+    {
+        skipping = new FormationSkipping(this);
+        teams = new FormationTeams(this);
+        panel = new FormationPanel(this, skipping, Quit, () => start.OnPressStartChallenge(), teams.OnClickNextTeamBtn);
+        opening = new FormationOpening(this, stage, models, panel);
+        start = new FormationStart(this, stage, models, panel, skipping, teams);
     }
 
     private void ChangeSceneEvent(SceneTransitionSystem.ESceneName sceneName) => CloseWindow(false);

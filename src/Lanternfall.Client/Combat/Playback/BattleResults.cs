@@ -13,7 +13,7 @@ namespace Lanternfall.Combat;
 /// <summary>Each mode's result window, and how that window leads back to its mode.</summary>
 internal sealed class BattleResults(CombatMgr player)
 {
-    private Transform ResultParent => player.CreateInfo.MainCanvas.Transform;
+    private Transform ResultParent => player._createInfo.MainCanvas.Transform;
 
     private CombatInfo currentCombatInfo => player.currentCombatInfo;
 

@@ -63,7 +63,7 @@ public sealed class CombatMgr : GameComponent
     public bool IsBossCombat { get; private set; }
     public bool OpenAudio { get; set; } = true;
 
-    internal CombatCreateInfo CreateInfo { get; private set; } = null!;
+    internal CombatCreateInfo _createInfo { get; private set; } = null!;
 
     internal PlaybackSteps Steps { get; }
 
@@ -84,7 +84,7 @@ public sealed class CombatMgr : GameComponent
         player.Rules.ReadSkipRules();
         player.Listen(MSG_DEFINE.MSG_COMBAT_PAUSE_SET, pause => player.Steps.isPaused = pause);
         player.Listen(MSG_DEFINE.MSG_STOP_BATTLE, player.Steps.OnStopBattle);
-        player.Listen(MSG_DEFINE.MSG_SKIP_GENERAL_COMBAT, () => player.Ending.Conclude(playWinAnim: false));
+        player.Listen(MSG_DEFINE.MSG_SKIP_GENERAL_COMBAT, player.Ending.OnSkipCombat);
         player.Listen(MSG_DEFINE.MSG_ARENA_SKIP_PLAYBACK, player.Ending.OnMSG_ARENA_SKIP_PLAYBACK);
         return Instance = player;
     }
@@ -101,7 +101,7 @@ public sealed class CombatMgr : GameComponent
 
     public void StartBattleForExistModel(CombatCreateInfo createInfo)
     {
-        CreateInfo = createInfo;
+        _createInfo = createInfo;
         Messenger.Broadcast(MSG_DEFINE.MSG_NOTIFY_COMBATUI_REFRESH_CAMP_HALO, currentCombatInfo.CampBuff);
         BattlePreloader.Preload(currentCombatInfo);
         CreateForExistPlatform();
@@ -201,13 +201,13 @@ public sealed class CombatMgr : GameComponent
     private void CreateForExistPlatform()
     {
         var units = currentCombatInfo.Units;
-        var enemyModels = new Queue<SceneObject>(CreateInfo.EnemyTeamModel);
+        var enemyModels = new Queue<SceneObject>(_createInfo.EnemyTeamModel);
         combatUnitArray = new CombatUnitController?[units.Count];
         for (var position = 0; position < units.Count; position++)
         {
             if (units[position].IsEmpty())
                 continue;
-            var model = BattleSides.IsEnemy(position) ? enemyModels.Dequeue() : CreateInfo.PlayerTeamModel[position].Required();
+            var model = BattleSides.IsEnemy(position) ? enemyModels.Dequeue() : _createInfo.PlayerTeamModel[position].Required();
             combatUnitArray[position] = CreateUnit(position, model);
         }
     }
@@ -221,14 +221,14 @@ public sealed class CombatMgr : GameComponent
         var info = new CombatUnitCreateInfo
         {
             ArrayIdx = position,
-            Parent = CombatUtility.GetCombatUnitPos(CreateInfo.PlatformModel, position),
+            Parent = CombatUtility.GetCombatUnitPos(_createInfo.PlatformModel, position),
             Model = model.Transform,
             CombatUnitInfo = currentCombatInfo.Units[position],
             CombatMgr = this,
             LongBar = boss != null,
             HpbarOffset = boss?.HpbarHeightOffset ?? 0,
-            ModelCamera = CreateInfo.ModelCamera,
-            UiCamera = CreateInfo.UiCamera,
+            ModelCamera = _createInfo.ModelCamera,
+            UiCamera = _createInfo.UiCamera,
             MonsterType = monster?.MonsterType ?? CombatUnitController.OrdinaryMonsterType,
         };
         return CombatUnitController.CreateForExistModel(info);

@@ -44,8 +44,8 @@ internal sealed class PlaybackEnding(CombatMgr player)
 
     private void ClearHPBarUI()
     {
-        player.CreateInfo.UnitInfoContainer.SetActive(false);
-        player.CreateInfo.CombatSceneUi.HideCampBuffEffect();
+        player._createInfo.UnitInfoContainer.SetActive(false);
+        player._createInfo.CombatSceneUi.HideCampBuffEffect();
     }
 
     private IEnumerator Celebrate()
@@ -54,7 +54,7 @@ internal sealed class PlaybackEnding(CombatMgr player)
         victoryCamera = SceneObject.FindActive(VictoryCameraName)?.Get<VirtualCamera>();
         if (won && victoryCamera != null)
         {
-            player.CreateInfo.ModelCamera.Get<CameraBrain>().DefaultBlendTime = VictoryCameraSeconds;
+            player._createInfo.ModelCamera.Get<CameraBrain>().DefaultBlendTime = VictoryCameraSeconds;
             victoryCamera.Enabled = true;
             yield return Wait.Seconds(VictoryCameraSeconds);
         }
@@ -63,6 +63,9 @@ internal sealed class PlaybackEnding(CombatMgr player)
             player.UnitAt(position)?.GetLogic<RoleAnimator>().PlayAnimation(RoleAnimType.Victory);
         yield return Wait.Seconds(won ? PlayerCheerSeconds : EnemyCheerSeconds);
     }
+
+    /// <summary>The player skipped to the result.</summary>
+    public void OnSkipCombat() => Conclude(playWinAnim: false);
 
     /// <summary>The stage outlives the battle, so the battle's own camera is turned off with it.</summary>
     public void TurnOffVictoryCamera() => victoryCamera?.Enabled = false;

@@ -123,5 +123,5 @@ internal sealed class PlaybackRules(CombatMgr player)
             SkipBtnStateSet(true);
     }
 
-    public void SkipBtnStateSet(bool allowed) => player.CreateInfo.CombatSceneUi.SkipBtnStateSet(allowed);
+    public void SkipBtnStateSet(bool allowed) => player._createInfo.CombatSceneUi.SkipBtnStateSet(allowed);
 }
