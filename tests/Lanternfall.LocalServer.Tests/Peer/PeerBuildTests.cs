@@ -1,0 +1,101 @@
+namespace Lanternfall.LocalServer.Tests.Peer;
+
+/// <summary>The run's catches, talents, gear and team, as the peer asks for them.</summary>
+public sealed class PeerBuildTests : PeerTest
+{
+    [Fact]
+    public void ABallIsThrownInAnyRoomSeenAndACatchJoinsTheRoster()
+    {
+        using var peer = Peer();
+        peer.Enter(Chapter);
+        var target = peer.Find(ROOM_ELEMENT_TYPE.RetMonster, element => peer.RowOf(element).FuncType == (uint)ROOM_ELEMENT_FUNCTYPE.RefMonsterGroupOnlyCatch);
+        var ball = Tables.Rows<GoodsCatch>().MaxBy(row => row.Chance)!;
+        Send(peer, MSG_CMD.GameTestAddGoods, new CsGoods { GoodsId = ball.Id, GoodsNum = 50 });
+        var request = new CsMap { Id = (uint)target.Element.Id, Idx = target.Room, GoodsId = ball.Id };
+        if (!peer.Explored.Contains(target.Room))
+            Refused(peer.Wire, MSG_CMD.GameChapterCatch, request, MSG_RESULT_ID.ArgumentError);
+
+        // The client reports a room only the first time it is entered: coming back to one is no reason to refuse.
+        peer.WalkTo(target.Room);
+        int away = peer.Floor.MapInfo.Grids.Select((_, room) => room).First(room => !peer.Explored.Contains(room) && peer.PathTo(room) is not null);
+        peer.WalkTo(away);
+        peer.WalkTo(target.Room);
+        ScMap thrown;
+        int throws = 0;
+        do
+        {
+            thrown = peer.Wire.Ask<ScMap>(MSG_CMD.GameChapterCatch, request);
+            Assert.Equal(-1, peer.Wire.Changes.GoodsmapPair.Values.Concat(peer.Wire.Changes.GoodsPair.Values).Single(unit => unit.Id == ball.Id).Num);
+        }
+        while (!thrown.Catched && ++throws < 50);
+        Assert.True(thrown.Catched);
+        Refused(peer.Wire, MSG_CMD.GameChapterCatch, request, MSG_RESULT_ID.ArgumentError);
+
+        var heroes = new List<uint>();
+        foreach (uint drop in thrown.DropGoodsPair.Keys)
+        {
+            peer.Wire.Ask<ScMap>(MSG_CMD.GamePickMapGoodsReq, new CsMap { GoodsIdUnique = drop });
+            heroes.AddRange(peer.Wire.Changes.RolePair.Keys);
+        }
+        uint caught = Assert.Single(heroes);
+        peer.Wire.LogIn("ada");
+        Assert.Contains(caught, peer.Wire.Snapshot.Role.UnitPair.Keys);
+    }
+
+    [Fact]
+    public void ATalentIsLearnedWithTheRunsPointsOnlyFromThePagesItsSummonersBring()
+    {
+        using var peer = Peer();
+        var floor = peer.Enter(Chapter);
+        var pages = floor.Summoner.Select(id => Tables.Get<Summoner>(row => row.Id == id).TalentType).ToHashSet();
+        var first = Tables.Rows<TalentMap>().First(row =>
+            row.Level == 1 && pages.Contains(row.Type) && row.UnlockTalentId.Length == 0 && row.UsedTalentPoint == 0 && Cost(row) > 0);
+        var elsewhere = Tables.Rows<TalentMap>().FirstOrDefault(row => row.Level == 1 && !pages.Contains(row.Type));
+        var learn = new CsMap { TalentId = first.Id };
+
+        Refused(peer.Wire, MSG_CMD.GameTalentLevelUp, learn, MSG_RESULT_ID.CostNotEnough);
+        Send(peer, MSG_CMD.GameTestAddGoods, new CsGoods { GoodsId = GoodsIds.RunTalentPoint, GoodsNum = Cost(first) });
+        if (elsewhere is not null)
+            Refused(peer.Wire, MSG_CMD.GameTalentLevelUp, new CsMap { TalentId = elsewhere.Id }, MSG_RESULT_ID.ArgumentError);
+        Send(peer, MSG_CMD.GameTalentLevelUp, learn);
+        Assert.Equal(-(int)Cost(first), peer.Wire.Changes.GoodsmapPair.Values.Single(unit => unit.Id == GoodsIds.RunTalentPoint).Num);
+
+        // Spent once: the next level waits for points of its own.
+        var second = Tables.Rows<TalentMap>().FirstOrDefault(row => row.Id == first.Id && row.Level == 2);
+        if (second is not null && Cost(second) > 0)
+            Refused(peer.Wire, MSG_CMD.GameTalentLevelUp, learn, MSG_RESULT_ID.CostNotEnough);
+        var resumed = Observed(peer.Wire);
+        Assert.Equal(1u, resumed.Talent[first.Id]);
+        Assert.Equal(Cost(first), (uint)resumed.CostTalentPoint.Values.Sum(spent => spent));
+    }
+
+    [Fact]
+    public void GearIsWornFromTheRunsBagAndTheTeamSwapsOnlyItsOwnPlaces()
+    {
+        using var peer = Peer();
+        peer.Enter(Chapter);
+        var pieces = Tables.Rows<EquipMap>().GroupBy(row => row.Type).Select(slot => slot.First()).Take(2).ToList();
+        var (piece, never) = (pieces[0], pieces[1]);
+        Send(peer, MSG_CMD.GameTestAddGoods, new CsGoods { GoodsId = piece.Id, GoodsNum = 1 });
+
+        Refused(peer.Wire, MSG_CMD.GameEquipmapOn, new CsMap { GoodsId = never.Id }, MSG_RESULT_ID.CostNotEnough);
+        Refused(peer.Wire, MSG_CMD.GameEquipmapOff, new CsMap { GoodsId = piece.Id }, MSG_RESULT_ID.ArgumentError);
+        Send(peer, MSG_CMD.GameEquipmapOn, new CsMap { GoodsId = piece.Id });
+        Refused(peer.Wire, MSG_CMD.GameEquipmapOn, new CsMap { GoodsId = piece.Id }, MSG_RESULT_ID.CostNotEnough);
+        Assert.Equal(piece.Id, Observed(peer.Wire).Equipmap[piece.Type]);
+        Send(peer, MSG_CMD.GameEquipmapOff, new CsMap { GoodsId = piece.Id });
+        Refused(peer.Wire, MSG_CMD.GameEquipmapOff, new CsMap { GoodsId = piece.Id }, MSG_RESULT_ID.ArgumentError);
+        Assert.Empty(Observed(peer.Wire).Equipmap);
+
+        var lineUp = peer.Floor.Curfmt;
+        foreach (var places in new[] { new[] { 0, 0 }, [0, 6], [-1, 0], [4, 5], [0] })
+            Refused(peer.Wire, MSG_CMD.GameSwitchCombatPosition, new CsMap { SwitchIdx = { places } }, MSG_RESULT_ID.ArgumentError);
+        Send(peer, MSG_CMD.GameSwitchCombatPosition, new CsMap { SwitchIdx = { 0, 4 } });
+        var swapped = Observed(peer.Wire).Curfmt;
+        Assert.Equal((lineUp[0], false), (swapped[4], swapped.ContainsKey(0)));
+    }
+
+    private static uint Cost(TalentMap row) => uint.TryParse(row.CostVal, out uint cost) ? cost : 0;
+
+    private static void Send(DungeonPeer peer, MSG_CMD command, IMessage request) => DungeonPeer.Send(peer.Wire, command, request);
+}
