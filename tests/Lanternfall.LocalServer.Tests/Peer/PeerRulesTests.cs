@@ -41,6 +41,19 @@ public sealed class PeerRulesTests : PeerTest
         foreach (var (command, request, refusal) in inside)
             Refused(peer.Wire, command, request, refusal);
         Assert.Equal(floor, Observed(peer.Wire));
+
+        // A line-up that names one hero twice, or a place off the line, does not fight.
+        var guard = peer.Guard();
+        peer.WalkTo(guard.Room);
+        uint hero = peer.Team.Keys.First();
+        foreach (var lineUp in new[] { new Dictionary<int, uint> { [0] = hero, [1] = hero }, new() { [6] = hero }, new() { [-1] = hero } })
+        {
+            var fight = new CsMap { Id = (uint)guard.Element.Id, Idx = guard.Room, CombatFmt = { lineUp } };
+            Assert.NotEqual(MSG_RESULT_ID.Success, peer.Wire.ResultOf(MSG_CMD.GameRoomTriggerReq, fight));
+        }
+        floor = Observed(peer.Wire);
+        Assert.True(floor.ExitLockByMonster);
+        Assert.All(floor.Allunits.Values, unit => Assert.Equal(unit.Hplimit, unit.Hp));
     }
 
     [Fact]
