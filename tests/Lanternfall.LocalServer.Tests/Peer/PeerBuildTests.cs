@@ -95,6 +95,40 @@ public sealed class PeerBuildTests : PeerTest
         Assert.Equal((lineUp[0], false), (swapped[4], swapped.ContainsKey(0)));
     }
 
+    [Fact]
+    public void RunGoodsAreSoldAndComposedFromTheRunsOwnStacksForWhatTheTablesGive()
+    {
+        using var peer = Peer();
+        peer.Enter(Chapter);
+        var recipe = Tables.Rows<EquipHolyCompose>().First(row => RunKind(row.CostId));
+        var piece = Tables.Rows<Goods>().First(row => RunKind(row.Id) && row.SellGoodsId != 0 && row.Id != recipe.CostId);
+        Send(peer, MSG_CMD.GameTestAddGoods, new CsGoods { GoodsId = piece.Id, GoodsNum = 2 });
+        uint pieces = peer.Wire.Changes.GoodsmapPair.Keys.Single();
+        Send(peer, MSG_CMD.GameTestAddGoods, new CsGoods { GoodsId = recipe.CostId, GoodsNum = recipe.CostNum });
+        uint fragments = peer.Wire.Changes.GoodsmapPair.Keys.Single();
+
+        var sale = new CsGoods { GoodsIdUnique = pieces, GoodsId = piece.Id, GoodsNum = 3 };
+        Refused(peer.Wire, MSG_CMD.GameSellGoods, sale, MSG_RESULT_ID.CostNotEnough);
+        Refused(peer.Wire, MSG_CMD.GameSellGoods, new CsGoods(sale) { GoodsId = recipe.CostId, GoodsNum = 1 }, MSG_RESULT_ID.ArgumentError);
+        Send(peer, MSG_CMD.GameSellGoods, new CsGoods(sale) { GoodsNum = 2 });
+        Assert.Equal(-2, peer.Wire.Changes.GoodsmapPair[pieces].Num);
+        Assert.Equal(2 * (int)piece.SellGoodsNum, Paid(peer.Wire.Changes, piece.SellGoodsId));
+        Refused(peer.Wire, MSG_CMD.GameSellGoods, new CsGoods(sale) { GoodsNum = 1 }, MSG_RESULT_ID.CostNotEnough);
+
+        var compose = new CsGoods { GoodsIdUnique = fragments, GoodsId = recipe.CostId, GoodsNum = 2 };
+        Refused(peer.Wire, MSG_CMD.GameEquipHolyCompose, compose, MSG_RESULT_ID.CostNotEnough);
+        Send(peer, MSG_CMD.GameEquipHolyCompose, new CsGoods(compose) { GoodsNum = 1 });
+        Assert.Equal(-(int)recipe.CostNum, peer.Wire.Changes.GoodsmapPair[fragments].Num);
+        var made = peer.Wire.Changes.GoodsmapPair.Values.Concat(peer.Wire.Changes.GoodsPair.Values).Where(unit => unit.Num > 0).ToList();
+        Assert.Contains(Assert.Single(made).Id, recipe.AwardId.Split('|').Select(uint.Parse));
+    }
+
+    // Goods that only a run keeps, as the goods table marks them.
+    private static bool RunKind(uint goodsId) => Tables.Find<Goods>(row => row.Id == goodsId)?.Type == (uint)GOODS_TYPE.GtMap;
+
+    private static int Paid(ScGameCommon changes, uint goodsId) =>
+        changes.GoodsPair.Values.Concat(changes.GoodsmapPair.Values).Where(unit => unit.Id == goodsId).Sum(unit => unit.Num);
+
     private static uint Cost(TalentMap row) => uint.TryParse(row.CostVal, out uint cost) ? cost : 0;
 
     private static void Send(DungeonPeer peer, MSG_CMD command, IMessage request) => DungeonPeer.Send(peer.Wire, command, request);
