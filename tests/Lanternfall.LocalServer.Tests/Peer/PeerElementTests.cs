@@ -55,6 +55,40 @@ public sealed class PeerElementTests : PeerTest
     }
 
     [Fact]
+    public void AHiredHeroIsNotThePlayersToGiveUpForGoods()
+    {
+        using var peer = Peer();
+        peer.Enter(Chapter);
+        var carriage = peer.Find(ROOM_ELEMENT_TYPE.RetCarriageRole);
+        peer.Act(carriage, show: true);
+        uint mercenary = peer.Wire.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, Choice(carriage, 0)).CombatEndUnits.Keys.Single();
+        peer.Save();
+
+        // Decomposed, reset or spent on another's star, it would bring what the player never paid for.
+        var own = peer.Wire.Snapshot.Role.UnitPair.First(hero => Tables.Rows<RoleStar>().Any(row => row.RoleId == hero.Value.Id
+            && row.StarLevel == hero.Value.StarLevel + 1 && row.NeedType.Count > 0));
+        var star = Tables.Rows<RoleStar>().First(row => row.RoleId == own.Value.Id && row.StarLevel == own.Value.StarLevel + 1);
+        var starUp = new CsRole { RoleIdUnique = own.Key };
+        foreach (var (type, count) in star.NeedType.Zip(star.NeedNum))
+        {
+            starUp.StarCond.Add(new RoleStarLevelUpCond
+            {
+                Type = (ROLE_STAR_COND_TYPE)int.Parse(type),
+                RoleIdUnique = { Enumerable.Repeat(mercenary, int.Parse(count)) },
+            });
+        }
+        var giveUps = new (MSG_CMD, IMessage)[]
+        {
+            (MSG_CMD.GameRoleResolve, new CsRole { RoleIdUniqueS = { mercenary } }),
+            (MSG_CMD.GameResetRoleLevel, new CsRole { RoleIdUnique = mercenary }),
+            (MSG_CMD.GameRoleStarLevelUpReq, starUp),
+        };
+        foreach (var (command, request) in giveUps)
+            Refused(peer.Wire, command, request, MSG_RESULT_ID.ConditionError);
+        Assert.Contains(mercenary, peer.Resume(Chapter).Allunits.Keys);
+    }
+
+    [Fact]
     public void ADivinationOffersTwoAndBecomesTheOneChosen()
     {
         using var peer = Peer();
