@@ -105,6 +105,28 @@ public sealed class PeerElementTests : PeerTest
         Assert.Contains(room, element => element.Id == offer[1].Id);
     }
 
+    [Fact]
+    public void AWishIsOfferedAfterAPurchaseAndGrantedOnceForItsEggs()
+    {
+        using var peer = Peer();
+        peer.Enter(Chapter);
+        var shop = peer.Find(ROOM_ELEMENT_TYPE.RetSpaceShop);
+        var (slot, offer) = peer.Act(shop, show: true).ShopmapItems
+            .Select(entry => (entry.Key, Tables.Get<ShopMapSubItem>(row => row.Id == entry.Value.SubItemid))).First(entry => entry.Item2.MaxNum > 0);
+        Send(peer, MSG_CMD.GameTestAddGoods, new CsGoods { GoodsId = offer.CostId, GoodsNum = offer.CostVal });
+        Send(peer, MSG_CMD.GameTestAddGoods, new CsGoods { GoodsId = GoodsIds.WishingEgg, GoodsNum = 7 });
+        Refused(peer.Wire, MSG_CMD.GameSelectWishEggGoodsReq, new CsMap { EggGoodsIdx = 0 }, MSG_RESULT_ID.ArgumentError);
+
+        var wish = peer.Act(shop, extend: slot).EggGoodsSelect;
+        Assert.Equal(3, wish.Count);
+        Assert.Equal(wish, Observed(peer.Wire).EggGoodsSelect);
+        Refused(peer.Wire, MSG_CMD.GameSelectWishEggGoodsReq, new CsMap { EggGoodsIdx = 3 }, MSG_RESULT_ID.ArgumentError);
+        var granted = peer.Wire.Ask<ScMap>(MSG_CMD.GameSelectWishEggGoodsReq, new CsMap { EggGoodsIdx = 1 });
+        Assert.Equal(-7, Paid(peer.Wire.Changes, GoodsIds.WishingEgg));
+        Assert.Empty(granted.EggGoodsSelect);
+        Refused(peer.Wire, MSG_CMD.GameSelectWishEggGoodsReq, new CsMap { EggGoodsIdx = 1 }, MSG_RESULT_ID.ArgumentError);
+    }
+
     [Theory]
     [InlineData(1u)]
     [InlineData(10u)]

@@ -293,6 +293,9 @@ internal sealed partial class DungeonFeature : Feature
         };
         foreach (var (position, uniqueId) in run.LineUp)
             floor.Curfmt[position] = uniqueId;
+
+        // A wish still waiting for its choice is offered again to a client that comes back to the floor.
+        floor.EggGoodsSelect.AddRange(run.WishOffer);
         BuildOf(run, floor);
         foreach (var (uniqueId, health) in run.Team)
             floor.Allunits[uniqueId] = UnitOf(turn, uniqueId, health);
