@@ -30,6 +30,42 @@ public sealed class PeerElementTests : PeerTest
     }
 
     [Fact]
+    public void AGearDoorOpensOnlyOnceItsGearsHaveBeenReached()
+    {
+        using var peer = Peer();
+        peer.Enter(Chapter);
+        var door = peer.Find(ROOM_ELEMENT_TYPE.RetDoor, element => peer.RowOf(element).FuncType == (uint)ROOM_ELEMENT_FUNCTYPE.RefGearDoor);
+        var gearRooms = peer.Elements().Where(found => (ROOM_ELEMENT_TYPE)peer.RowOf(found.Element).Type == ROOM_ELEMENT_TYPE.RetGear
+            && found.Element.Idx == door.Room).Select(found => found.Room).Distinct().ToList();
+        Assert.NotEmpty(gearRooms);
+        var report = new CsMap { Id = (uint)door.Element.Id, Idx = door.Room };
+
+        // Worked from the room in front of it, and only once its gears are in rooms that the player has been in.
+        int front = peer.Floor.MapInfo.Grids.Select((_, room) => room)
+            .First(room => Sides(peer, room).Contains(door.Room) && peer.PathTo(room) is not null);
+        if (!peer.Explored.Contains(front) || gearRooms.Any(room => !peer.Explored.Contains(room)))
+            Assert.NotEqual(MSG_RESULT_ID.Success, peer.Wire.ResultOf(MSG_CMD.GameRoomTriggerReq, report));
+        peer.WalkTo(front);
+        foreach (int room in gearRooms)
+            peer.WalkTo(room);
+        Assert.Equal(MSG_RESULT_ID.Success, peer.Wire.ResultOf(MSG_CMD.GameRoomTriggerReq, report));
+        Assert.Contains(Observed(peer.Wire).MapInfo.Grids[door.Room].SubUnits, element => element.Id == door.Element.Id && element.Open);
+        Assert.Equal(MSG_RESULT_ID.Success, peer.Wire.ResultOf(MSG_CMD.GameMapMoveReq, new CsMap { Idx = door.Room }));
+    }
+
+    private static List<int> Sides(DungeonPeer peer, int room)
+    {
+        int width = peer.Floor.MapInfo.Width;
+        return [.. peer.Floor.MapInfo.Grids[room].Direction.Select(side => side switch
+        {
+            CONN_DIRECTION.MdUp => room - width,
+            CONN_DIRECTION.MdDown => room + width,
+            CONN_DIRECTION.MdLeft => room - 1,
+            _ => room + 1,
+        })];
+    }
+
+    [Fact]
     public void AHiredHeroJoinsOnceUnderADungeonIdAndLeavesTheRosterWithTheRun()
     {
         using var peer = Peer();
