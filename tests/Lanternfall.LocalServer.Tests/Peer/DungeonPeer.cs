@@ -224,8 +224,7 @@ public sealed class DungeonPeer(WireClient wire, TableSet tables) : IDisposable
         }
     }
 
-    // A door of any kind that stands in a room keeps the peer out of it until it is opened or used.
+    // A door of any kind that stands in a room, or a raised bridge, keeps the peer out of it until it is opened or used.
     private bool Shut(int room) => Floor.MapInfo.Grids[room].SubUnits.Any(element =>
-        (ROOM_ELEMENT_TYPE)RowOf(element).Type == ROOM_ELEMENT_TYPE.RetDoor
-        && (ROOM_ELEMENT_FUNCTYPE)RowOf(element).FuncType != ROOM_ELEMENT_FUNCTYPE.RefBridge && !element.Open);
+        (ROOM_ELEMENT_TYPE)RowOf(element).Type == ROOM_ELEMENT_TYPE.RetDoor && !element.Open);
 }

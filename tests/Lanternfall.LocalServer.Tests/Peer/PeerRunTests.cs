@@ -56,6 +56,27 @@ public sealed class PeerRunTests : PeerTest
     }
 
     [Fact]
+    public void EveryChapterOpensOntoAFloorWhoseGuardedExitCanBeReachedAndTaken()
+    {
+        var chapters = Tables.Rows<GeneralMapInfo>();
+        uint last = (uint)chapters.MaxBy(row => row.AfkCheckPointId)!.Id;
+        using var peer = DungeonPeer.Ready(Server, Tables, "ada", last);
+        foreach (var chapter in chapters)
+        {
+            var floor = peer.Enter((uint)chapter.Id);
+            Assert.Equal((uint)chapter.Id, floor.GeneralCheckpointId);
+            var grids = floor.MapInfo.Grids;
+            Assert.Equal(floor.MapInfo.Width * floor.MapInfo.Height, grids.Count);
+            var exit = peer.Find(ROOM_ELEMENT_TYPE.RetExit);
+            Assert.NotNull(peer.PathTo(exit.Room));
+            var fight = peer.Act(peer.Guard());
+            Assert.True(fight.CombatInfo.WinIdx < 6, $"the guard of chapter {chapter.Id} won");
+            Assert.Equal(chapter.MaxLayer > 1, peer.Leave() is null);
+            Assert.Equal(chapter.MaxLayer > 1 ? 2u : 1u, peer.Floor.EndlessLayer);
+        }
+    }
+
+    [Fact]
     public void AMonstersStateIsItsGroupsUnitsBySlot()
     {
         using var peer = Peer();
