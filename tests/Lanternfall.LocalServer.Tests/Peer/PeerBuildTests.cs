@@ -96,6 +96,58 @@ public sealed class PeerBuildTests : PeerTest
     }
 
     [Fact]
+    public void TalentsTradeExplorePointsForGearOnceAFloorAndLevelPiecesAtTheTablesPrice()
+    {
+        using var peer = Peer();
+        peer.Enter(Chapter);
+        Refused(peer.Wire, MSG_CMD.GameGetEquipmapLayer, null, MSG_RESULT_ID.ConditionError);
+        var trade = Tables.Rows<TalentMap>().First(row => row.FuncType.Split('|').Contains(((int)TALENT_FUNC_TYPE.TftExploreToEquip).ToString()));
+        var levelling = Tables.Rows<TalentMap>().First(row => row.FuncType.Split('|').Contains(((int)TALENT_FUNC_TYPE.TftEquipLevelUp).ToString()));
+        Send(peer, MSG_CMD.GameTestAddGoods, new CsGoods { GoodsId = GoodsIds.RunTalentPoint, GoodsNum = 100 });
+        Learn(peer, trade.Id);
+        Learn(peer, levelling.Id);
+
+        uint price = uint.Parse(trade.FuncParam.Split('|').Last());
+        Refused(peer.Wire, MSG_CMD.GameGetEquipmapLayer, null, MSG_RESULT_ID.CostNotEnough);
+        Send(peer, MSG_CMD.GameTestAddGoods, new CsGoods { GoodsId = GoodsIds.RunExplorePoint, GoodsNum = 2 * price });
+        Assert.Equal(MSG_RESULT_ID.Success, peer.Wire.ResultOf(MSG_CMD.GameGetEquipmapLayer));
+        Assert.Equal(-(int)price, Paid(peer.Wire.Changes, GoodsIds.RunExplorePoint));
+        var gained = peer.Wire.Changes.GoodsmapPair.Where(stack => stack.Value.Num > 0 && stack.Value.Id != GoodsIds.RunExplorePoint).ToList();
+        Assert.NotEmpty(gained);
+        Refused(peer.Wire, MSG_CMD.GameGetEquipmapLayer, null, MSG_RESULT_ID.ConditionError);
+        Assert.True(Observed(peer.Wire).CurLayerBuyEquipmap);
+
+        // A piece of the lowest star is levelled into the next of its slot and suit, for the price of its row.
+        var piece = Tables.Rows<EquipMap>().First(row => row.Star == 1
+            && Tables.Rows<EquipMap>().Any(better => better.Type == row.Type && better.SuitId == row.SuitId && better.Star == 2));
+        var better = Tables.Rows<EquipMap>().First(row => row.Type == piece.Type && row.SuitId == piece.SuitId && row.Star == 2);
+        Send(peer, MSG_CMD.GameTestAddGoods, new CsGoods { GoodsId = piece.Id, GoodsNum = 1 });
+        uint stack = peer.Wire.Changes.GoodsmapPair.Keys.Single();
+        var (costId, costVal) = (uint.Parse(piece.LevelupCostId[0]), int.Parse(piece.LevelupCostVal[0]));
+        Send(peer, MSG_CMD.GameTestAddGoods, new CsGoods { GoodsId = costId, GoodsNum = (uint)costVal });
+        Send(peer, MSG_CMD.GameEquipmapLevelup, new CsMap { GoodsIdUnique = stack });
+        Assert.Equal(-costVal, Paid(peer.Wire.Changes, costId));
+        Assert.Equal((-1, 1), (Paid(peer.Wire.Changes, piece.Id), Paid(peer.Wire.Changes, better.Id)));
+        Refused(peer.Wire, MSG_CMD.GameEquipmapLevelup, new CsMap { GoodsIdUnique = stack }, MSG_RESULT_ID.ArgumentError);
+    }
+
+    // Learns a talent as a player would: what it waits for first, and other talents of its page until enough is spent there.
+    private static void Learn(DungeonPeer peer, uint talent)
+    {
+        var first = Tables.Get<TalentMap>(row => row.Id == talent && row.Level == 1);
+        if (first.UnlockTalentId.Length > 0 && !Observed(peer.Wire).Talent.ContainsKey(uint.Parse(first.UnlockTalentId)))
+            Learn(peer, uint.Parse(first.UnlockTalentId));
+        for (int tries = 0; tries < 50; tries++)
+        {
+            if (peer.Wire.ResultOf(MSG_CMD.GameTalentLevelUp, new CsMap { TalentId = talent }) == MSG_RESULT_ID.Success)
+                return;
+            var others = Tables.Rows<TalentMap>().Where(row => row.Type == first.Type && row.Id != talent).Select(row => row.Id).Distinct();
+            Assert.Contains(others, other => peer.Wire.ResultOf(MSG_CMD.GameTalentLevelUp, new CsMap { TalentId = other }) == MSG_RESULT_ID.Success);
+        }
+        Assert.Fail($"talent {talent} could not be learned");
+    }
+
+    [Fact]
     public void RunGoodsAreSoldAndComposedFromTheRunsOwnStacksForWhatTheTablesGive()
     {
         using var peer = Peer();

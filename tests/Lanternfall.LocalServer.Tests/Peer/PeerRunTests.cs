@@ -104,6 +104,7 @@ public sealed class PeerRunTests : PeerTest
             peer.WalkTo(chest.Room);
             path = [peer.Room];
             peer.Save();
+            Assert.Equal(MSG_RESULT_ID.Success, peer.Wire.ResultOf(MSG_CMD.GameGetMysteryInfo));
             left = Observed(peer.Wire);
             lying = peer.Lying.ToDictionary(drop => drop.Key, drop => drop.Value.Goods.Id);
             Assert.NotEmpty(lying);
