@@ -131,6 +131,25 @@ public sealed class PeerBuildTests : PeerTest
         Refused(peer.Wire, MSG_CMD.GameEquipmapLevelup, new CsMap { GoodsIdUnique = stack }, MSG_RESULT_ID.ArgumentError);
     }
 
+    [Fact]
+    public void AConsumableRaisesTheRunOncePerPieceHeld()
+    {
+        using var peer = Peer();
+        peer.Enter(Chapter);
+        var kind = Tables.Rows<GoodsMap>().First(row => row.Type == (uint)GOODSMAP_TYPE.GmtAttrAdd && row.AttrType.Length > 0);
+        Send(peer, MSG_CMD.GameTestAddGoods, new CsGoods { GoodsId = kind.Id, GoodsNum = 1 });
+        uint stack = peer.Wire.Changes.GoodsmapPair.Keys.Single();
+        var use = new CsGoods { GoodsIdUnique = stack, GoodsId = kind.Id, GoodsNum = 1 };
+
+        var raised = peer.Wire.Ask<ScGoods>(MSG_CMD.GameUseGoodsReq, use).AttrUnits;
+        var expected = kind.AttrType.Split('|').Zip(kind.AttrAddVal.Split('|'))
+            .Select(pair => ((BUFF_SUB_TYPE_ATTR)uint.Parse(pair.First), uint.Parse(pair.Second)));
+        Assert.Equal(expected, raised.Select(unit => (unit.AttrType, unit.Val)));
+        Refused(peer.Wire, MSG_CMD.GameUseGoodsReq, use, MSG_RESULT_ID.CostNotEnough);
+        var bonus = Observed(peer.Wire).AttrAdd;
+        Assert.All(raised, unit => Assert.Contains(bonus, run => run.AttrType == unit.AttrType && run.Val == unit.Val));
+    }
+
     // Learns a talent as a player would: what it waits for first, and other talents of its page until enough is spent there.
     private static void Learn(DungeonPeer peer, uint talent)
     {
