@@ -193,8 +193,11 @@ public sealed class PeerElementTests : PeerTest
         Refused(peer.Wire, MSG_CMD.GameRoomTriggerReq, again, MSG_RESULT_ID.ConditionError);
 
         Send(peer, MSG_CMD.GameTestAddGoods, new CsGoods { GoodsId = GoodsIds.RunReviveCard, GoodsNum = 1 });
-        var revived = peer.Wire.Ask<ScGoods>(MSG_CMD.GameUseGoodsReq, new CsGoods { GoodsId = GoodsIds.RunReviveCard });
+        var card = new CsGoods { GoodsId = GoodsIds.RunReviveCard };
+        var revived = peer.Wire.Ask<ScGoods>(MSG_CMD.GameUseGoodsReq, card);
+        Assert.Equal(-1, peer.Wire.Changes.GoodsmapPair.Values.Single().Num);
         Assert.All(revived.Allunits.Values, unit => Assert.Equal(unit.Hplimit, unit.Hp));
+        Refused(peer.Wire, MSG_CMD.GameUseGoodsReq, card, MSG_RESULT_ID.ConditionError);
         var reloaded = peer.Wire.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapLoad);
         Assert.Equal(Chapter, reloaded.GeneralCheckpointId);
         Assert.Equal(revived.Allunits, reloaded.Allunits);

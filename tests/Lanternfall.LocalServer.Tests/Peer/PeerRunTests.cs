@@ -134,7 +134,12 @@ public sealed class PeerRunTests : PeerTest
         var chests = peer.Elements().Where(found => (ROOM_ELEMENT_TYPE)peer.RowOf(found.Element).Type == ROOM_ELEMENT_TYPE.RetChest
             && peer.RowOf(found.Element).FuncType is not (17 or 24 or 34) && (found.Room == peer.Room || peer.PathTo(found.Room) is not null)).ToList();
         foreach (var chest in chests)
-            peer.Act(chest);
+        {
+            // What a chest drops is its drop row, whatever the client might expect.
+            var drop = Tables.Get<Drop>(row => row.Id == uint.Parse(peer.RowOf(chest.Element).FuncParam.Split('|')[0]));
+            var dropped = peer.Act(chest).DropGoodsPair.Values.Select(goods => (goods.Id, goods.Num));
+            Assert.Equal(drop.AwardId.Zip(drop.AwardMax), dropped);
+        }
         return chests;
     }
 
