@@ -120,6 +120,7 @@ public sealed class PeerRulesTests : PeerTest
         var guard = bob.Guard();
         bob.WalkTo(guard.Room);
         var walked = Observed(bob.Wire);
+        Assert.All(bob.Wire.Snapshot.Role.UnitPair.Keys, hero => Assert.True(hero > 9999, $"hero {hero} is in the dungeon's range"));
         uint benched = bob.Wire.Snapshot.Role.UnitPair.Keys.First(hero => !bob.Team.ContainsKey(hero));
         var borrowed = new CsMap { Id = (uint)guard.Element.Id, Idx = guard.Room, CombatFmt = { [0] = benched } };
         Refused(bob.Wire, MSG_CMD.GameRoomTriggerReq, borrowed, MSG_RESULT_ID.ArgumentError);
