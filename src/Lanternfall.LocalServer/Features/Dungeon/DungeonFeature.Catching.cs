@@ -1,7 +1,8 @@
 namespace Lanternfall.LocalServer;
 
-// A ball thrown at a monster of the player's room: paid from the bag that keeps it, drawn with the turn's luck, and on a catch the
-// monster leaves the floor and its drop lies in the room, to be picked up as any other.
+// A ball thrown at a monster of a room the player has been in (a room is reported only when first entered, so the server
+// cannot tell which of those the player stands in): paid from the bag that keeps it, drawn with the turn's luck, and on a
+// catch the monster leaves the floor and its drop lies in the room, to be picked up as any other.
 internal sealed partial class DungeonFeature
 {
     private const int Certain = 10000;
@@ -11,8 +12,9 @@ internal sealed partial class DungeonFeature
     private static ScMap Catch(Turn turn, CsMap request)
     {
         var run = Running(turn);
-        Refusal.Unless(request.Idx == run.PlayerRoom, MSG_RESULT_ID.ArgumentError);
-        var element = run.Room(request.Idx)?.Elements.Find(element => element.ElementId == request.Id && !element.Used);
+        var room = run.Room(request.Idx);
+        Refusal.Unless(room is { Explored: true }, MSG_RESULT_ID.ArgumentError);
+        var element = room.Elements.Find(element => element.ElementId == request.Id && !element.Used);
         Refusal.Unless(element is not null, MSG_RESULT_ID.ArgumentError);
         var row = turn.Tables.Get<RoomElement>(row => row.Id == request.Id);
         Refusal.Unless((ROOM_ELEMENT_TYPE)row.Type == ROOM_ELEMENT_TYPE.RetMonster, MSG_RESULT_ID.ArgumentError);

@@ -98,8 +98,15 @@ internal sealed partial class DungeonFeature : Feature
         var run = Running(turn);
         var room = run.Room(request.Idx);
         var element = room?.Elements.Find(element => element.ElementId == request.Id && !element.Used);
-        Refusal.Unless(element is not null, MSG_RESULT_ID.ArgumentError);
-        var row = turn.Tables.Get<RoomElement>(row => row.Id == request.Id);
+        var row = turn.Tables.Find<RoomElement>(row => row.Id == request.Id);
+
+        // The state of a monster is asked for after every fight, a won one included: a beaten monster has no units left.
+        if (element is null && request.Show && (ROOM_ELEMENT_TYPE?)row?.Type == ROOM_ELEMENT_TYPE.RetMonster
+            && room is { Explored: true } && room.Elements.Any(element => element.ElementId == request.Id))
+        {
+            return new ScMap();
+        }
+        Refusal.Unless(element is not null && row is not null, MSG_RESULT_ID.ArgumentError);
 
         // A door is worked from the room in front of it, before its own room has been seen.
         // A patrolling monster walks the floor and may be met before its own room has been seen.
@@ -109,7 +116,11 @@ internal sealed partial class DungeonFeature : Feature
             return ActOnPanel(turn, run, request, room, element, row);
         var reply = new ScMap();
         if (request.Show)
+        {
+            if ((ROOM_ELEMENT_TYPE)row.Type == ROOM_ELEMENT_TYPE.RetMonster && element.MonsterGroup != 0)
+                reply.CombatEndUnits.Add(MonstersOf(turn.Tables, element.MonsterGroup));
             return reply;
+        }
 
         switch ((ROOM_ELEMENT_TYPE)row.Type)
         {
@@ -282,6 +293,9 @@ internal sealed partial class DungeonFeature : Feature
         };
         foreach (var (position, uniqueId) in run.LineUp)
             floor.Curfmt[position] = uniqueId;
+
+        // A wish still waiting for its choice is offered again to a client that comes back to the floor.
+        floor.EggGoodsSelect.AddRange(run.WishOffer);
         BuildOf(run, floor);
         foreach (var (uniqueId, health) in run.Team)
             floor.Allunits[uniqueId] = UnitOf(turn, uniqueId, health);

@@ -83,6 +83,7 @@ internal sealed class GrowthFeature : Feature
         var heroes = ids.Select(id => Roster.Owned(turn.Player, id)).ToList();
         foreach (var hero in heroes)
         {
+            Refusal.Unless(!Mercenaries.IsMercenary(hero.UniqueId), MSG_RESULT_ID.ConditionError);
             Refusal.Unless(!hero.IsLocked, MSG_RESULT_ID.RoleBeLocked);
             Refusal.Unless(!defenders.Contains(hero.UniqueId), MSG_RESULT_ID.RoleInFmt);
             Refusal.Unless(!Symbiosis.InSlot(turn.Player, hero.UniqueId), MSG_RESULT_ID.RoleInFmt);
@@ -94,11 +95,13 @@ internal sealed class GrowthFeature : Feature
         return heroes;
     }
 
-    // A level reset is only for a hero above level 1 that stands in no defence and no symbiosis slot.
+    // A level reset is only for a hero above level 1 that stands in no defence and no symbiosis slot. A hero hired in the
+    // dungeon was never levelled by the player, so it returns nothing, and neither is it given up for goods.
     private static Hero Resettable(Turn turn, uint id)
     {
         Refusal.Unless(turn.Unlocked(DecomposeFunction), MSG_RESULT_ID.ConditionError);
         var hero = Roster.Owned(turn.Player, id);
+        Refusal.Unless(!Mercenaries.IsMercenary(id), MSG_RESULT_ID.ConditionError);
         Refusal.Unless(hero.Level > 1, MSG_RESULT_ID.ConditionError);
         Refusal.Unless(!Roster.Defending(turn.Player).Contains(id), MSG_RESULT_ID.RoleInFmt);
         Refusal.Unless(!Symbiosis.InSlot(turn.Player, id), MSG_RESULT_ID.RoleInFmt);

@@ -40,6 +40,9 @@ internal sealed class StarUpFeature : Feature
             foreach (var uniqueId in choice.RoleIdUnique)
             {
                 var hero = Roster.Owned(turn.Player, uniqueId);
+
+                // A hero hired in the dungeon is only lent for the run.
+                Refusal.Unless(!Mercenaries.IsMercenary(uniqueId), MSG_RESULT_ID.ConditionError);
                 Refusal.Unless(hero != target && !spent.Contains(hero), MSG_RESULT_ID.ArgumentError);
                 Refusal.Unless(!hero.IsLocked, MSG_RESULT_ID.RoleBeLocked);
                 Refusal.Unless(!defenders.Contains(uniqueId), MSG_RESULT_ID.RoleInFmt);
