@@ -102,6 +102,7 @@ public class MechanismScenarios
         var altar = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetAltar);
         var chest = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetChest, chest => chest.elementInfo.roomId == Start);
         Vector3 altarAt = altar.Transform.Position;
+        Vector3 chestAt = chest.Transform.Position;
         var held = new TaskCompletionSource();
         game.Interfere(MSG_CMD.GameRoomTriggerReq, new Interference.Hold(held.Task));
         game.UseElement(altar);
@@ -118,7 +119,10 @@ public class MechanismScenarios
         Assert.Equal([FloorMechanisms.AltarElement, FloorPlan.ChestElement], game.Sent<CsMap>(MSG_CMD.GameRoomTriggerReq).Select(sent => (int)sent.Id));
         var keys = game.All<DropItemUnit>().Where(drop => drop.goodInfo.Id == KeyGoods).ToList();
         Assert.NotEmpty(keys);
-        Assert.All(keys, drop => Assert.True(Vector3.Distance(drop.Transform.Position with { Y = 0 }, altarAt with { Y = 0 }) < 3));
+        // They fall from the altar towards the room's middle, at most half the way, and not about the chest in the middle.
+        float half = Vector3.Distance(altarAt with { Y = 0 }, DungeonSteps.Grid.GetRoomMiddlePosByIndex(Start) with { Y = 0 }) / 2;
+        Assert.All(keys, drop => Assert.True(Vector3.Distance(drop.Transform.Position with { Y = 0 }, altarAt with { Y = 0 }) <= half + 0.05f));
+        Assert.All(keys, drop => Assert.True(Vector3.Distance(drop.Transform.Position with { Y = 0 }, chestAt with { Y = 0 }) > 2));
         game.Screenshot("dungeon-late-altar-reply");
     });
 
