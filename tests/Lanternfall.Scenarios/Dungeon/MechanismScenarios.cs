@@ -56,6 +56,43 @@ public class MechanismScenarios
         Assert.Equal(GearDoorRoom, DungeonSteps.Player.CurrentArriveRoomId);
     });
 
+    // A tap on the shut key door, or on the floor behind it, walks the player up to the door, where the button offers it;
+    // paying leaves the count that the server keeps.
+    [Fact]
+    public void ATapOnAShutKeyDoorWalksUpToItAndItsButtonPaysTheKeys() => Scenario.Run(game =>
+    {
+        // Once the boss has been shown, the button comes back only for what the figure touches: in the start room's middle,
+        // nothing.
+        game.BecomeDelver();
+        game.EnterFromTown();
+        Assert.False(game.Shows("InteractiveButton"));
+        game.LayMechanismFloor();
+        game.UseElement(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetAltar));
+        game.WaitFor(() => game.All<DropItemUnit>().Count > 0);
+        foreach (var drop in game.All<DropItemUnit>())
+            game.WalkTo(drop.Transform.Position, reach: 0.4f);
+        game.WaitFor(() => game.Stored.CountOf(KeyGoods) == 2);
+        // Out of the door's reach, with the door near the middle of the view.
+        int side = Enumerable.Range(0, 4).First(direction => DungeonSteps.Grid.GetAroundRoomIdByDir(Start, direction) == KeyRoom);
+        Vector3 doorway = DungeonSteps.Grid.GetRoomDoorPosByDirection(Start, side);
+        Vector3 inward = Vector3.Normalize((DungeonSteps.Grid.GetRoomMiddlePosByIndex(Start) - doorway) with { Y = 0 });
+        game.WalkTo(doorway + inward * 8, reach: 0.3f);
+        game.WaitFor(() => !game.Shows("InteractiveButton"));
+
+        // A wide window keeps the door, over on the right, clear of the minimap.
+        game.Resize(1680, 720);
+        game.Frames();
+        var door = DungeonSteps.Element(ROOM_ELEMENT_TYPE.LockDoor);
+        game.ClickAt(CameraFollow.Instance!.curCamera!.WorldToScreenPoint(door.Transform.Position).XY);
+        game.WaitFor(() => game.CanClick("InteractiveButton"), seconds: 8);
+        Assert.Equal(Start, DungeonSteps.Player.CurrentArriveRoomId);
+        game.Screenshot("dungeon-key-door-tapped");
+        game.Click("InteractiveButton");
+        game.WaitFor(() => door.isUse);
+        Assert.Equal(1, game.Stored.CountOf(KeyGoods));
+        Assert.Equal("1", game.TextOf("Top/keyNum/Text"));
+    });
+
     // The altar's reply comes only after the player has gone on and opened a chest beside it: the altar's keys still
     // lie at the altar, and the chest is opened by its own reply.
     [Fact]
@@ -65,6 +102,7 @@ public class MechanismScenarios
         var altar = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetAltar);
         var chest = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetChest, chest => chest.elementInfo.roomId == Start);
         Vector3 altarAt = altar.Transform.Position;
+        Vector3 chestAt = chest.Transform.Position;
         var held = new TaskCompletionSource();
         game.Interfere(MSG_CMD.GameRoomTriggerReq, new Interference.Hold(held.Task));
         game.UseElement(altar);
@@ -81,7 +119,10 @@ public class MechanismScenarios
         Assert.Equal([FloorMechanisms.AltarElement, FloorPlan.ChestElement], game.Sent<CsMap>(MSG_CMD.GameRoomTriggerReq).Select(sent => (int)sent.Id));
         var keys = game.All<DropItemUnit>().Where(drop => drop.goodInfo.Id == KeyGoods).ToList();
         Assert.NotEmpty(keys);
-        Assert.All(keys, drop => Assert.True(Vector3.Distance(drop.Transform.Position with { Y = 0 }, altarAt with { Y = 0 }) < 3));
+        // They fall from the altar towards the room's middle, at most half the way, and not about the chest in the middle.
+        float half = Vector3.Distance(altarAt with { Y = 0 }, DungeonSteps.Grid.GetRoomMiddlePosByIndex(Start) with { Y = 0 }) / 2;
+        Assert.All(keys, drop => Assert.True(Vector3.Distance(drop.Transform.Position with { Y = 0 }, altarAt with { Y = 0 }) <= half + 0.05f));
+        Assert.All(keys, drop => Assert.True(Vector3.Distance(drop.Transform.Position with { Y = 0 }, chestAt with { Y = 0 }) > 2));
         game.Screenshot("dungeon-late-altar-reply");
     });
 
@@ -226,6 +267,12 @@ public static class MechanismSteps
     {
         game.BecomeDelver();
         game.EnterFromTown();
+        game.LayMechanismFloor(alsoChange, pastTheBoss);
+    }
+
+    /// <summary>Lays the floor that the player stands on out again, with every mechanism in a known room.</summary>
+    public static void LayMechanismFloor(this Game game, Action<DungeonRun>? alsoChange = null, bool pastTheBoss = true)
+    {
         game.ChangeStored(turn =>
         {
             var run = turn.Player.DungeonRun!;

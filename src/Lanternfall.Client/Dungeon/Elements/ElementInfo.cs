@@ -66,7 +66,7 @@ public sealed class ElementInfo
             DoorIsOpen = sub.Open,
         };
         info.elementParm = info.type is ROOM_ELEMENT_TYPE.RetPortal or ROOM_ELEMENT_TYPE.RetGear ? $"{sub.Idx}" : row.FuncParam;
-        if (info.type == ROOM_ELEMENT_TYPE.RetMonster && ResBinData.Instance.GetMonsterGroupById(sub.MonsterGroupId) is { } group)
+        if (info.type is ROOM_ELEMENT_TYPE.RetMonster or ROOM_ELEMENT_TYPE.RetNpc && ResBinData.Instance.GetMonsterGroupById(sub.MonsterGroupId) is { } group)
         {
             info.monsterGroup = group;
             foreach (var (slot, monsterId) in group.Id.Index().Where(slot => slot.Item != 0))

@@ -64,6 +64,7 @@ public partial class ElementUnit : GameComponent
         element.roomDirection = roomDirection;
         element.Name = $"Element_{info.roomId}_{info.elementId}";
         element.SetUpMechanism();
+        element.SetUpNpc();
         element.Find<EndlessLightSwitcher>()?.LightInitialize(EndlessBattleSystem.Instance.EndlessMode);
         element.Transform.Position = element.PositionIn(grid);
         element.Turn();
@@ -133,6 +134,9 @@ public partial class ElementUnit : GameComponent
                 MapPlayerControl.Instance?.PlayInteractiveAnimation("OpenLockDoor");
                 OpenDoor();
                 break;
+            case ROOM_ELEMENT_TYPE.RetNpc:
+                Talk();
+                break;
             case ROOM_ELEMENT_TYPE.RetRestoreRidido:
                 PlayUiSound(DragonSound);
                 Log.Warning("开启复活神龙");
@@ -182,6 +186,8 @@ public partial class ElementUnit : GameComponent
                     return Folder + "Switch_1";
                 }
                 return Folder + "Switch_" + door.createCount % 6;
+            case ROOM_ELEMENT_TYPE.RetNpc:
+                return NpcFolder + info.roomElement.PrefabSuffix;
             default:
                 return Folder + info.roomElement.PrefabSuffix;
         }

@@ -61,6 +61,19 @@ public sealed partial class EndlessBattleSystem
             JoystickControlGroup.Instance?.HideInteractiveButton();
     }
 
+    /// <summary>
+    /// Works an element that asks for it itself, not by the player's touch: a character whose talk ends in a fight is fought
+    /// as a monster is.
+    /// </summary>
+    public void PullTriggerData(SceneObject touched)
+    {
+        if (touched.FindInParents<ElementUnit>() is not { IsAlive: true, isUse: false } element || MapPlayerControl.Instance is not { IsAlive: true })
+            return;
+        CurrentElementUnit = element;
+        FightMonster(element);
+        JoystickControlGroup.Instance?.HideInteractiveButton();
+    }
+
     /// <summary>Tells the server that a door opened or a lever was pulled; nothing waits for the answer.</summary>
     public void OpenRetGear2Server(ElementUnit element) => Server.Send(
         MSG_CMD.GameRoomTriggerReq, new CsMap { Id = (uint)element.elementInfo.elementId, Idx = element.elementInfo.roomId });

@@ -1,4 +1,3 @@
-using Lanternfall.Inventory;
 using Lanternfall.Town;
 
 namespace Lanternfall.Dungeon;
@@ -7,10 +6,9 @@ namespace Lanternfall.Dungeon;
 /// The interface over a dungeon floor: the way out, which saves the run, the floor's counter, the key and explore-point
 /// counts, the fight skipping switch, and the named roots into which the floor's controls, minimap and panels are put.
 /// </summary>
-public sealed class EndlessBattleUI : WindowComponent
+public sealed partial class EndlessBattleUI : WindowComponent
 {
     private const string Template = "Prefabs/BattleSystem/EndlessBattleCanvas";
-    private const uint DefaultKey = 4003;
     private const uint ExplorePoints = 1000001;
     private const string ExplorePointTemplate = "Prefabs/BattleSystem/UI/EndlessBattle/ExplorePoint";
 
@@ -49,8 +47,6 @@ public sealed class EndlessBattleUI : WindowComponent
     private readonly HashSet<SceneObject> _closedWindow = [];
     private readonly List<SceneObject> _eggHidden = [];
     private LocalizationText floorText = null!;
-    private Text keyText = null!;
-    private Image keylessImage = null!;
     private Text? exploreText;
     private FloorTags tags = null!;
     private bool? exitShownOpen;
@@ -62,8 +58,6 @@ public sealed class EndlessBattleUI : WindowComponent
     public SceneObject ExitButton => Child("Top/exitBtn");
 
     public SceneObject skipButton => Child("Top/skipBtn");
-
-    public SceneObject keylessRoot => Child("Top/keyNum");
 
     /// <summary>Where the floor's own panels are put.</summary>
     public Transform RootCanvas => Transform;
@@ -87,10 +81,6 @@ public sealed class EndlessBattleUI : WindowComponent
         chats.CreateMonsterChats(monsters);
     }
 
-    /// <summary>The key that the floor's doors and chests take: the level's own, or the usual one.</summary>
-    public static uint KeyGoodsId =>
-        EndlessBattleSystem.Instance.CurrentLevelInfo is { KeyRoomId: > 0 and var key } ? (uint)key : DefaultKey;
-
     public static EndlessBattleUI Create() => ResourceSystem.Instance.Instantiate<EndlessBattleUI>(Template);
 
     public Transform GetParent(EndlessBattleUIParent root) => Child($"Roots/{root}").Transform;
@@ -103,14 +93,6 @@ public sealed class EndlessBattleUI : WindowComponent
     {
         foreach (string part in (string[])["Root", "Roots", "Top"])
             Child(part).SetActive(shown);
-    }
-
-    /// <summary>The key count, from the run's goods for a key of the map, or from the bag for any other.</summary>
-    public void RefreshKeyNum()
-    {
-        keyText.Value = $"{ElementUnit.KeyStore(KeyGoodsId)()}";
-        if (ResBinData.Instance.GetGoodsById(KeyGoodsId) is { } key)
-            Utility.SetSprite(keylessImage, key.GoodSpriteAtlas, key.GoodSprite);
     }
 
     public void RefreshExploreNum()
@@ -144,23 +126,20 @@ public sealed class EndlessBattleUI : WindowComponent
         Instance = this;
         _backBtn = Child("Top/backBtn");
         floorText = Child<LocalizationText>("Top/floor/Text");
-        keyText = Child<Text>("Top/keyNum/Text");
-        keylessImage = Child<Image>("Top/keyNum/icon");
+        CreateKeyCounter();
         tags = Child<FloorTags>("Root/MonsterTypeTag");
         OnClick("Top/backBtn", OnClickBackBtn);
         OnClick("Top/exitBtn", () => EndlessBattleSystem.Instance.PullNextStoryBattleData());
         OnClick("Top/reviveBtn", () => Messenger.Broadcast(MSG_DEFINE.MSG_REVIVE_PANEL_OPEN, Transform));
-        OnClick("Top/keyNum", () => GoodsDescribeTips.Create(KeyGoodsId, null, null));
         Listen(MSG_DEFINE.MSG_OPEN_EXFUNCTION, kept => HideOthers(kept));
         Listen(MSG_DEFINE.MSG_CLOSE_EXFUNCTION, ShowHidden);
         Listen(MSG_DEFINE.MSG_HIDE_ENDLESS_BATTLE_UI, () => HideOthers(null));
         Listen(MSG_DEFINE.MSG_SHOW_ENDLESS_BATTLE_UI, ShowEndlessBattleUI);
-        Listen(MSG_DEFINE.MSG_SWITCH_KEYNUM_AND_EXPLORE, SwitchKeyNumAndExplore);
         Listen(MSG_DEFINE.MSG_COLLECT_EGG_VIEW_STATUS, setEggViewStatus);
         Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
         Listen(MSG_DEFINE.MSG_BATTLEGOOD_CHANGE, (_, goodsId, _) =>
         {
-            if (goodsId == KeyGoodsId)
+            if (goodsId == showKeyId)
                 RefreshKeyNum();
             if (goodsId == ExplorePoints)
                 RefreshExploreNum();
@@ -219,15 +198,8 @@ public sealed class EndlessBattleUI : WindowComponent
     private void ShowEndlessBattleUI()
     {
         ShowHidden();
-        JoystickControlGroup.Instance?.SceneObject.FindChild("InteractiveButton")?.SetActive(true);
-    }
-
-    // The map shop shows its own counts while it is open.
-    private void SwitchKeyNumAndExplore(bool visible)
-    {
-        if (EndlessBattleSystem.Instance.UiType != EndlessUiType.Catch)
-            keylessRoot.SetActive(visible);
-        GetParent(EndlessBattleUIParent.ExplorePoint_Parent).SceneObject.SetActive(visible && DataCenter.Instance.m_isInEndlessBattle);
+        // The interact button comes back only for what the player still touches.
+        JoystickControlGroup.Instance?.SetEnable(true);
     }
 
     // While the eggs grant a wish, the top row, the controls and the panels over the floor step aside for the choice, and

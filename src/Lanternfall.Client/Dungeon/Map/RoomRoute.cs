@@ -28,7 +28,8 @@ public static class RoomRoute
 
     /// <summary>
     /// The corners of the way from one point to another, ending at the other, which is drawn inside its room's walls; null
-    /// when either lies outside every room or no way joins them.
+    /// when either lies outside every room or no way joins them. A room just behind a shut doorway counts as joined, through
+    /// that doorway, when no open way leads there.
     /// </summary>
     public static Vector3[]? CalculatePath(RoomGridMgr grid, Vector3 origin, Vector3 to)
     {
@@ -86,8 +87,13 @@ public static class RoomRoute
             {
                 int facing = doorway ^ 1;
                 int across = CornersOf(beyond).First(other => corners[other].Doorway == facing);
+                float span = Vector3.Distance(point, corners[across].Point);
                 if (Clear(point, corners[across].Point))
-                    next.Add((across, Vector3.Distance(point, corners[across].Point)));
+                    next.Add((across, span));
+                // A spot in the room just behind a shut door is walked to until the door stops the figure, which then
+                // stands at the door and is offered it.
+                else if (beyond == end)
+                    next.Add((across, span + BlockedPenalty));
             }
             foreach (var (other, length) in next)
             {

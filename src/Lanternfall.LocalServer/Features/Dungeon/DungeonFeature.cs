@@ -130,6 +130,7 @@ internal sealed partial class DungeonFeature : Feature
                 Drop(turn, run, request.Idx, row, reply);
                 break;
             case ROOM_ELEMENT_TYPE.RetMonster when (ROOM_ELEMENT_FUNCTYPE)row.FuncType != ROOM_ELEMENT_FUNCTYPE.RefMonsterGroupOnlyCatch:
+            case ROOM_ELEMENT_TYPE.RetNpc when FloorCharacters.Fights(row):
                 Fight(turn, run, request, element, row, reply);
                 break;
             case ROOM_ELEMENT_TYPE.RetAltar when FloorMechanisms.Blesses(row):

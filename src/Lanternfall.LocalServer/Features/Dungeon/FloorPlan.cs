@@ -67,6 +67,9 @@ public static class FloorPlan
         FloorCatches.Release(turn, run, exit);
         FloorServices.Furnish(turn, run);
         FloorPatrols.Release(run, patrols);
+
+        // Last, so that the draws of everything laid before stay as they were.
+        FloorCharacters.Place(turn, run, exit, stage);
     }
 
     /// <summary>The cell next to a room on a side, or -1 off the grid.</summary>

@@ -1,0 +1,73 @@
+using Google.Protobuf.Collections;
+using Lanternfall.Story;
+
+namespace Lanternfall.Dungeon;
+
+// A character standing in a room talks when used: its main dialogue once, and after that one of its others. A character
+// whose row names a parameter ends its talk with a fight.
+public partial class ElementUnit
+{
+    private const string NpcFolder = "Prefabs/BattleSystem/Role/";
+    private const string NpcTips = "NPCTips";
+    private const uint MainDialog = 1;
+
+    /// <summary>
+    /// The dialogues of a character or a shop: the row's own list, so a main dialogue that has been shown is gone from it for
+    /// every element of the row until the tables are loaded again.
+    /// </summary>
+    public RepeatedField<int> chatArray { get; private set; } = [];
+
+    /// <summary>Whether one of its dialogues is still a main one.</summary>
+    public bool HasMainChat => chatArray.Any(IsMainChat);
+
+    /// <summary>The mark over a character shows while it has a main dialogue to tell.</summary>
+    public void NpcChatTips()
+    {
+        if (SceneObject.FindChild(NpcTips) is not { } tips)
+        {
+            Log.Error("NPC未添加NpcTIPS预制");
+            return;
+        }
+        tips.SetActive(HasMainChat);
+    }
+
+    /// <summary>The first main dialogue, taken from the list; without one, any of the others, which stay.</summary>
+    public int GetChatId()
+    {
+        for (int i = 0; i < chatArray.Count; i++)
+        {
+            if (IsMainChat(chatArray[i]))
+            {
+                int main = chatArray[i];
+                chatArray.RemoveAt(i);
+                return main;
+            }
+        }
+        return Dice.Pick([.. chatArray]);
+    }
+
+    /// <summary>The character's talk is over and it wants to fight: the floor fights it as it would a monster.</summary>
+    public void StartCombat() => EndlessBattleSystem.Instance.PullTriggerData(SceneObject);
+
+    private static bool IsMainChat(int dialogId) =>
+        ResBinData.Instance.GetDialogListByID(dialogId) is [{ DialogType: MainDialog }, ..];
+
+    private void SetUpNpc()
+    {
+        if (elementInfo.type != ROOM_ELEMENT_TYPE.RetNpc)
+            return;
+        chatArray = elementInfo.roomElement.ChatID;
+        NpcChatTips();
+    }
+
+    // The talk hides the interface while it lasts; one with a parameter ends in the fight.
+    private void Talk()
+    {
+        if (chatArray.Count == 0)
+            return;
+        DialogManager.Instance.Init(GetChatId());
+        NpcChatTips();
+        Action? end = string.IsNullOrEmpty(elementInfo.elementParm) ? null : StartCombat;
+        DialogManager.Instance.ShowStoryLineDialog(end, isGuideShow: false, hideEndlessBattleUi: true);
+    }
+}
