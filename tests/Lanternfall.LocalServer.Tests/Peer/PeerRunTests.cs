@@ -109,6 +109,9 @@ public sealed class PeerRunTests : PeerTest
             DungeonPeer.Send(peer.Wire, MSG_CMD.GameTestAddGoods, new CsGoods { GoodsId = piece.Id, GoodsNum = 2 });
             DungeonPeer.Send(peer.Wire, MSG_CMD.GameEquipmapOn, new CsMap { GoodsId = piece.Id });
             peer.Save();
+
+            // The back button asks for the chapters' records at once, and the main scene for the board.
+            Assert.True(peer.Wire.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapInfo, new CsGameCreateMap()).Checkpoints[Chapter].Save);
             Assert.Equal(MSG_RESULT_ID.Success, peer.Wire.ResultOf(MSG_CMD.GameGetMysteryInfo));
             left = Observed(peer.Wire);
             bag = peer.Wire.Changes.GoodsmapPair.ToDictionary(stack => stack.Key, stack => (stack.Value.Id, stack.Value.Num));
