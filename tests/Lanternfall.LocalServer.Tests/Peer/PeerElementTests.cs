@@ -178,6 +178,12 @@ public sealed class PeerElementTests : PeerTest
         var drawn = peer.Act(wheel, extend: draws);
         Assert.Equal(-(int)costVal, Paid(peer.Wire.Changes, costId) - drawn.LotteryUnits.Where(prize => prize.Id == costId).Sum(prize => prize.Num));
         Assert.InRange(drawn.LotteryUnits.Count, 1, (int)draws);
+
+        // Every prize is one that the wheel's offers name, at its count.
+        var prizes = drawn.ShopmapItems.Values.Select(offer => Tables.Get<LotteryMapSubItem>(row => row.Id == offer.SubItemid))
+            .Select(row => (row.GoodsId, (int)row.GoodsNum)).ToHashSet();
+        Assert.All(drawn.LotteryUnits, prize => Assert.Contains((prize.Id, prize.Num), prizes));
+        Assert.Equal(drawn.LotteryUnits.Count, (int)drawn.ShopmapItems.Values.Sum(offer => offer.Num));
     }
 
     [Fact]

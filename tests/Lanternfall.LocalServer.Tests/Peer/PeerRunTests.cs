@@ -96,6 +96,7 @@ public sealed class PeerRunTests : PeerTest
         List<int> path;
         ScGameCreateMap left;
         Dictionary<uint, uint> lying;
+        Dictionary<uint, (uint, int)> bag;
         using (var peer = Peer())
         {
             peer.Enter(Chapter);
@@ -103,9 +104,18 @@ public sealed class PeerRunTests : PeerTest
             var chest = OpenChests(peer).First();
             peer.WalkTo(chest.Room);
             path = [peer.Room];
+            // The run's own bag and what is worn from it are kept with the run.
+            var piece = Tables.Rows<EquipMap>()[0];
+            DungeonPeer.Send(peer.Wire, MSG_CMD.GameTestAddGoods, new CsGoods { GoodsId = piece.Id, GoodsNum = 2 });
+            DungeonPeer.Send(peer.Wire, MSG_CMD.GameEquipmapOn, new CsMap { GoodsId = piece.Id });
             peer.Save();
+
+            // The back button asks for the chapters' records at once, and the main scene for the board.
+            Assert.True(peer.Wire.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapInfo, new CsGameCreateMap()).Checkpoints[Chapter].Save);
             Assert.Equal(MSG_RESULT_ID.Success, peer.Wire.ResultOf(MSG_CMD.GameGetMysteryInfo));
             left = Observed(peer.Wire);
+            bag = peer.Wire.Changes.GoodsmapPair.ToDictionary(stack => stack.Key, stack => (stack.Value.Id, stack.Value.Num));
+            Assert.Equal(piece.Id, left.Equipmap[piece.Type]);
             lying = peer.Lying.ToDictionary(drop => drop.Key, drop => drop.Value.Goods.Id);
             Assert.NotEmpty(lying);
         }
@@ -119,6 +129,7 @@ public sealed class PeerRunTests : PeerTest
         Assert.True(again.Wire.Snapshot.Generalmap.Checkpoints[Chapter].Save);
         var resumed = again.Resume(Chapter);
         Assert.Equal(left, resumed);
+        Assert.Equal(bag, again.Wire.Changes.GoodsmapPair.ToDictionary(stack => stack.Key, stack => (stack.Value.Id, stack.Value.Num)));
         Assert.Equal(path[0], resumed.MapInfo.CurRoomIdx);
         Assert.Equal(lying, again.Lying.ToDictionary(drop => drop.Key, drop => drop.Value.Goods.Id));
 
