@@ -219,7 +219,8 @@ public sealed class EndlessBattleUI : WindowComponent
     private void ShowEndlessBattleUI()
     {
         ShowHidden();
-        JoystickControlGroup.Instance?.SceneObject.FindChild("InteractiveButton")?.SetActive(true);
+        // The interact button comes back only while the figure touches something it can use.
+        JoystickControlGroup.Instance?.SetEnable(true);
     }
 
     // The map shop shows its own counts while it is open.
