@@ -16,6 +16,8 @@ public class FloorScenarios
         game.BecomeDelver();
         game.EnterFromTown();
         game.Screenshot("dungeon-floor");
+        // The boss's presentation gives the interface back, but the interact button only while something can be used.
+        Assert.False(game.Shows("InteractiveButton"));
         var player = DungeonSteps.Player;
         int start = player.CurrentArriveRoomId;
         Assert.False(EndlessBattleSystem.Instance.roomFogMgr!.IsFogged(start));
@@ -54,6 +56,77 @@ public class FloorScenarios
         Vector3 stopped = player.Transform.Position - middle;
         Assert.Equal(room, player.CurrentArriveRoomId);
         Assert.InRange(MathF.Max(MathF.Abs(stopped.X), MathF.Abs(stopped.Z)), 8.5f, 9.3f);
+    });
+
+    [Fact]
+    public void TheKeysNearestADoorwayWalkThroughItFromTheStartRoomsMiddle() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        var player = DungeonSteps.Player;
+        player.CanTrigger = false;
+        int start = player.CurrentArriveRoomId;
+        Vector3 middle = DungeonSteps.Grid.GetRoomMiddlePosByIndex(start);
+        Vector3[] outwards = [Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitX];
+        Key[][] ways = [[Key.W], [Key.S], [Key.A], [Key.D], [Key.W, Key.A], [Key.W, Key.D], [Key.S, Key.A], [Key.D, Key.S]];
+        var missed = new List<string>();
+        int tried = 0;
+        for (int side = 0; side < 4; side++)
+        {
+            int next = DungeonSteps.Grid.GetAroundRoomIdByDir(start, side);
+            if (next < 0 || DungeonSteps.BehindShutDoor(next))
+                continue;
+            // The view is turned by 30 degrees, so the two nearest key directions meet the doorway 15 and 30 degrees aslant.
+            foreach (Key[] keys in ways.Where(keys => Vector3.Dot(KeyDirection(keys), outwards[side]) > 0.85f))
+            {
+                tried++;
+                player.Transform.Position = middle;
+                game.Frames(2);
+                game.HoldKeys(4, 1f / 30, keys);
+                if (player.CurrentArriveRoomId != next)
+                    missed.Add($"{string.Join('+', keys)} towards side {side} stopped at {player.Transform.Position - middle}");
+            }
+        }
+        Assert.True(tried >= 2);
+        Assert.True(missed.Count == 0, string.Join('\n', missed));
+    });
+
+    // Where held keys send the player on the floor, turned by the view's yaw as the stick turns them.
+    private static Vector3 KeyDirection(Key[] keys)
+    {
+        var pull = new Vector3(
+            (keys.Contains(Key.D) ? 1 : 0) - (keys.Contains(Key.A) ? 1 : 0), 0,
+            (keys.Contains(Key.W) ? 1 : 0) - (keys.Contains(Key.S) ? 1 : 0));
+        return Quaternion.Euler(0, FloorBuilder.ViewYaw, 0).Rotate(Vector3.Normalize(pull));
+    }
+
+    [Fact]
+    public void ARefusedFightAgainstAWallStepsThePlayerBackInsideTheRoom() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.elementId == FloorPlan.MonsterElement);
+        int room = monster.elementInfo.roomId;
+        game.WalkToRoom(room);
+        game.Interfere(MSG_CMD.GameRoomTriggerReq, new Interference.Refuse());
+
+        // The player stands against a wall with the monster right in front, so that straight back is into the wall.
+        Vector3[] outwards = [Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitX];
+        int wall = Enumerable.Range(0, 4).First(side => DungeonSteps.Grid.GetAroundRoomIdByDir(room, side) < 0);
+        Vector3 middle = DungeonSteps.Grid.GetRoomMiddlePosByIndex(room);
+        monster.Transform.Position = middle + outwards[wall] * 8.6f;
+        DungeonSteps.Player.Transform.Position = middle + outwards[wall] * 8.9f;
+        game.WaitForFormation();
+        game.StartFight();
+        game.Wait(1);
+        if (game.Shows<PreBattleBossCamUI>())
+            game.Click("BossCamUI/btn_click");
+        game.WaitFor(() => game.Shows<EndlessBattleUI>() && !game.CanClick("StartFightBtn"));
+
+        Vector3 at = DungeonSteps.Player.Transform.Position;
+        Assert.Equal(room, DungeonSteps.Grid.RoomAt(at));
+        Assert.InRange(Vector3.Dot(at - middle, outwards[wall]), -9, 9);
+        Assert.True(Vector3.Distance(at with { Y = 0 }, monster.Transform.Position with { Y = 0 }) > 1.9f);
     });
 
     [Fact]

@@ -147,8 +147,9 @@ public sealed partial class EndlessBattleSystem
     {
         MessageTips.CreateTips("Labyrinth_FightRefused");
         Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
-        MapPlayerControl.Instance?.StepBackFrom(monster);
+        // The floor comes back first, so that its walls stand in the way of the step back.
         ShowAllContent();
+        MapPlayerControl.Instance?.StepBackFrom(monster);
     }
 
     private void CombatWinCallback(bool won)

@@ -10,6 +10,7 @@ public sealed class JoystickControlGroup : GameComponent
 {
     private const float KnobReach = 80;
     private const string HandFrames = "hand_";
+    private const string DivinationTag = "DivinationHouse";
 
     // What the button never offers: a thrown catch ball passing the player.
     private static readonly string[] NotActiveTag = ["Ball"];
@@ -49,7 +50,7 @@ public sealed class JoystickControlGroup : GameComponent
     {
         bool offered = enabled && curTriggerObj.Exists();
         button.SetActive(offered);
-        buttonImage.SceneObject.SetActive(offered);
+        buttonImage.SceneObject.SetActive(offered && curTriggerObj!.Tag != DivinationTag);
     }
 
     public void HideInteractiveButton()
@@ -127,7 +128,7 @@ public sealed class JoystickControlGroup : GameComponent
         button.SetActive(true);
 
         // The divination house asks at once; its button stands there without a hand.
-        bool hand = trigger.SceneObject.Tag != "DivinationHouse";
+        bool hand = trigger.SceneObject.Tag != DivinationTag;
         buttonImage.SceneObject.SetActive(hand);
         label.SetActive(hand);
         if (!hand)

@@ -43,17 +43,35 @@ public sealed partial class MapPlayerControl
         _ => null,
     };
 
-    /// <summary>After a fight that was not fought, steps the figure back out of the element's trigger.</summary>
+    /// <summary>
+    /// After a fight that was not fought, steps the figure back out of the element's trigger. The step is walked, so walls
+    /// stop it; where one stands behind the figure it steps out aside, or as far as it can.
+    /// </summary>
     public void StepBackFrom(ElementUnit element)
     {
         if (!element.IsAlive || element.Find<Collider>() is not { } trigger)
             return;
-        Vector3 away = (Transform.Position - element.Transform.Position) with { Y = 0 };
+        Vector3 start = Transform.Position;
+        Vector3 centre = element.Transform.Position with { Y = start.Y };
+        Vector3 away = (start - centre) with { Y = 0 };
         if (away.LengthSquared() < 1e-4f)
             away = -Transform.Forward with { Y = 0 };
+        away = Vector3.Normalize(away);
         var reach = trigger.Bounds.Extents;
         float clear = MathF.Max(reach.X, reach.Z) + characterCtrl.Radius + StepBack;
-        Transform.Position = element.Transform.Position with { Y = Transform.Position.Y } + Vector3.Normalize(away) * clear;
+        (Vector3 At, float Gap) best = (start, Vector3.Distance(start with { Y = 0 }, centre with { Y = 0 }));
+        foreach (float turn in StepBackTurns)
+        {
+            Transform.Position = start;
+            Vector3 target = centre + Quaternion.Euler(0, turn, 0).Rotate(away) * clear;
+            characterCtrl.Move((target - start) with { Y = 0 });
+            float gap = Vector3.Distance(Transform.Position with { Y = 0 }, centre with { Y = 0 });
+            if (gap >= clear - 0.05f)
+                return;
+            if (gap > best.Gap)
+                best = (Transform.Position, gap);
+        }
+        Transform.Position = best.At;
     }
 
     /// <summary>

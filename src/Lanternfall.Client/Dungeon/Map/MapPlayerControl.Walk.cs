@@ -8,7 +8,43 @@ public sealed partial class MapPlayerControl
     {
         if (direction != Vector3.Zero)
             ClearMovePath();
-        PlayerMoveDirection(direction);
+        PlayerMoveDirection(direction == Vector3.Zero ? direction : IntoDoorway(direction));
+    }
+
+    // The view is turned against the rooms, so the stick's eight key directions meet a wall aslant and often just beside its
+    // doorway, where the figure would slide off along the wall. Pressed against a wall near an open doorway and pushing
+    // through it, the figure is led along the wall into the doorway instead.
+    private Vector3 IntoDoorway(Vector3 direction)
+    {
+        if (RoomGridMgr.Instance is not { } grid || !grid.roomGridUnits.TryGetValue(_currentArriveRoomId, out var room))
+            return direction;
+        bool[] open = [.. room.roomOpeningStatus.Select(side => side == 1)];
+        return IntoDoorway(Transform.Position - room.GetMiddlePos(), direction, grid.RoomSize.X / 2, characterCtrl.Radius, open);
+    }
+
+    /// <summary>
+    /// The direction to step in, for a figure <paramref name="offset"/> from its room's middle that wants to go along
+    /// <paramref name="direction"/>: bent towards a doorway when the figure stands at the wall beside it, pushing into that
+    /// wall, and would miss the opening; otherwise as wanted.
+    /// </summary>
+    internal static Vector3 IntoDoorway(Vector3 offset, Vector3 direction, float halfRoom, float radius, IReadOnlyList<bool> open)
+    {
+        for (int side = 0; side < SideOutwards.Length; side++)
+        {
+            Vector3 outward = SideOutwards[side];
+            float push = Vector3.Dot(direction, outward);
+            if (!open[side] || push < ThroughPush)
+                continue;
+            var along = new Vector3(outward.Z, 0, -outward.X);
+            float lateral = Vector3.Dot(offset, along);
+            float fromWall = halfRoom - Vector3.Dot(offset, outward) - radius;
+            float passable = DoorwayHalfWidth - radius;
+            if (fromWall > WallReach + radius || MathF.Abs(lateral) <= passable || MathF.Abs(lateral) > DoorwayHalfWidth + DoorwayLead)
+                continue;
+            float sideways = MathF.Max(MathF.Abs(Vector3.Dot(direction, along)), LeadSideways);
+            return Vector3.Normalize(outward * push - along * (MathF.Sign(lateral) * sideways));
+        }
+        return direction;
     }
 
     /// <summary>One step along a direction, turned to face it; held, the figure is only pressed to the floor.</summary>

@@ -29,6 +29,20 @@ public sealed partial class MapPlayerControl : GameComponent, ITriggerReceiver
     // A path whose next point the figure can't get nearer to for this many steps ends where the figure stands.
     private const int StuckSteps = 12;
     private const float StepBack = 0.3f;
+
+    // Leading the figure into a doorway (a doorway is 4 wide): from this far beside the opening, within this reach of the
+    // wall, when the push goes at least this much through the wall, sliding at least this fast along it.
+    private const float DoorwayHalfWidth = 2;
+    private const float DoorwayLead = 3.5f;
+    private const float WallReach = 0.6f;
+    private const float ThroughPush = 0.7f;
+    private const float LeadSideways = 0.6f;
+
+    // A room's sides in the order of its open flags: up, down, left, right.
+    private static readonly Vector3[] SideOutwards = [Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitX];
+
+    // The turns, away from straight back, that a step back out of an element's reach tries when a wall is in the way.
+    private static readonly float[] StepBackTurns = [0, 45, -45, 90, -90, 135, -135, 180];
     private const string DropTag = "DropItem";
     private const string AltarWater = "Altar_water_";
 
