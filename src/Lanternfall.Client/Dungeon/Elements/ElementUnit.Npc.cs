@@ -11,11 +11,6 @@ public partial class ElementUnit
     private const string NpcTips = "NPCTips";
     private const uint MainDialog = 1;
 
-    /// <summary>
-    /// The dialogues of a character or a shop: the row's own list, so a main dialogue that has been shown is gone from it for
-    /// every element of the row until the tables are loaded again.
-    /// </summary>
-    public RepeatedField<int> chatArray { get; private set; } = [];
 
     /// <summary>Whether one of its dialogues is still a main one.</summary>
     public bool HasMainChat => chatArray.Any(IsMainChat);

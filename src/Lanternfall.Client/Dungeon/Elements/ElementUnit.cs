@@ -1,3 +1,4 @@
+using Google.Protobuf.Collections;
 using System.Collections;
 using Lanternfall.Heroes;
 
@@ -48,6 +49,12 @@ public partial class ElementUnit : GameComponent
 
     /// <summary>For a gear door, the gears still to be turned.</summary>
     public int switchCount { get; private set; }
+
+    /// <summary>
+    /// The dialogues of a character or a shop: the row's own list, so a main dialogue that has been shown is gone from it for
+    /// every element of the row until the tables are loaded again.
+    /// </summary>
+    public RepeatedField<int> chatArray { get; private set; } = [];
 
     /// <summary>Whether a door, a bridge or a lever stands open.</summary>
     public bool isSwitchOpen { get; private set; }
