@@ -211,12 +211,14 @@ public class FloorScenarios
         game.BecomeDelver();
         game.EnterFromTown();
 
-        // A chest's goods lie where it stood until the player walks over them.
+        // A chest's goods lie where it stood until the player walks over them; any that fell within the figure's reach
+        // are taken at once.
         long gold = game.Stored.CountOf(GoodsIds.Gold);
         game.UseElement(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetChest, chest => chest.elementInfo.elementId == FloorPlan.ChestElement));
         game.WaitFor(() => game.All<DropItemUnit>().Count > 0);
         game.Screenshot("dungeon-chest-opened");
-        Assert.Equal(gold, game.Stored.CountOf(GoodsIds.Gold));
+        long lying = game.All<DropItemUnit>().Where(drop => drop.goodInfo.Id == GoodsIds.Gold && !drop.OnPickUp).Sum(drop => (long)drop.goodNum);
+        Assert.Equal(gold + 600 - lying, game.Stored.CountOf(GoodsIds.Gold));
         foreach (var drop in game.All<DropItemUnit>())
             game.WalkTo(drop.Transform.Position, reach: 0.4f);
         game.WaitFor(() => game.All<DropItemUnit>().Count == 0);
