@@ -185,7 +185,7 @@ public sealed partial class EndlessBattlePatrolSystem
     {
         MoveTweenGeneralUpdate(from, to, routePointsIndex, patrolData);
         var points = patrolData.FuturePointsRoute;
-        int id = patrolData.Monster.elementInfo.elementId;
+        var id = patrolData.Monster;
         var claim = (points[Math.Max(routePointsIndex - 1, 0)].Id, points[routePointsIndex].Id);
         _futureWalkPoints[id] = claim;
         foreach (var (other, held) in _futureWalkPoints)
@@ -262,11 +262,11 @@ public sealed partial class EndlessBattlePatrolSystem
             var record = _allPatrols[i];
             if (record.Tracing || record.AnimSequence is { IsPlaying: true })
                 continue;
-            var (a, b) = _futureWalkPoints.GetValueOrDefault(record.Monster.elementInfo.elementId);
+            var (a, b) = _futureWalkPoints.GetValueOrDefault(record.Monster);
             bool held = false;
             for (int before = 0; before < i && !held; before++)
             {
-                var (c, d) = _futureWalkPoints.GetValueOrDefault(_allPatrols[before].Monster.elementInfo.elementId);
+                var (c, d) = _futureWalkPoints.GetValueOrDefault(_allPatrols[before].Monster);
                 held = c == a || c == b || d == a || d == b;
             }
             if (!held)

@@ -39,7 +39,8 @@ public sealed partial class EndlessBattlePatrolSystem : Service<EndlessBattlePat
     private readonly Dictionary<int, PatrolPoint[,]> _allRoomPatrolPoints = [];
     private readonly Dictionary<RoomCombineIndex, PatrolPoint[]> _combinePoints = [];
     private readonly Dictionary<int, List<ElementUnit>> _futureWalkRoom = [];
-    private readonly OrderedDictionary<int, (int From, int To)> _futureWalkPoints = [];
+    // Keyed by the monster itself: two monsters of one kind share their element's id, and would share one claim by it.
+    private readonly OrderedDictionary<ElementUnit, (int From, int To)> _futureWalkPoints = [];
     private bool _enterMaze;
     private bool _resumeUpdate = true;
     private int[,] _rooms = new int[0, 0];
@@ -138,7 +139,7 @@ public sealed partial class EndlessBattlePatrolSystem : Service<EndlessBattlePat
         _futureWalkPoints.Clear();
         foreach (var record in _allPatrols)
         {
-            _futureWalkPoints[record.Monster.elementInfo.elementId] = (0, 0);
+            _futureWalkPoints[record.Monster] = (0, 0);
             PointsRouteCalculate(record);
         }
         foreach (var record in _allPatrols)
