@@ -125,7 +125,7 @@ public sealed partial class EndlessBattlePatrolSystem
         points.Clear();
         var first = GetRoomInnerPointsByDirection(route[0], dir0);
         points.AddRange(shared0 ? [first[4], first[5]] : [first[1], first[2]]);
-        if (_combinePoints.TryGetValue(new RoomCombineIndex(route[0], route[1]), out var doorway))
+        if (geometry.Doorways.TryGetValue(new RoomCombineIndex(route[0], route[1]), out var doorway))
             points.Add(doorway[shared0 ? 0 : 1]);
         var next = GetRoomInnerPointsByDirection(route[1], dir0);
         int[] picked = Turn(route, dir0, dir1) switch
@@ -301,7 +301,7 @@ public sealed partial class EndlessBattlePatrolSystem
 
     private PatrolActionType Step(int from, int to)
     {
-        var (a, b) = (_allRoomPosIndex[from], _allRoomPosIndex[to]);
+        var (a, b) = (geometry.RoomPositions[from], geometry.RoomPositions[to]);
         if (a.X != b.X)
             return b.X > a.X ? PatrolActionType.Right : PatrolActionType.Left;
         return b.Z > a.Z ? PatrolActionType.Down : PatrolActionType.Up;
