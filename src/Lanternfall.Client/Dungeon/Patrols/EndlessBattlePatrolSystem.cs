@@ -22,9 +22,7 @@ public sealed partial class EndlessBattlePatrolSystem : Service<EndlessBattlePat
     private List<PatrolData> _allPatrols = [];
     private List<PatrolData> _allTracePatrol = [];
     private readonly PatrolGeometry geometry = new();
-    private readonly Dictionary<int, List<ElementUnit>> _futureWalkRoom = [];
-    // Keyed by the monster itself: two monsters of one kind share their element's id, and would share one claim by it.
-    private readonly OrderedDictionary<ElementUnit, (int From, int To)> _futureWalkPoints = [];
+    private readonly PatrolClaims claims = new();
     private bool _enterMaze;
     private bool _resumeUpdate = true;
     private readonly PatrolBlocks blocks = new();
@@ -112,9 +110,7 @@ public sealed partial class EndlessBattlePatrolSystem : Service<EndlessBattlePat
         _enterMaze = true;
         _allMonster = monsters;
         geometry.Lay(rooms);
-        _futureWalkRoom.Clear();
-        foreach (int room in geometry.Rooms.Keys)
-            _futureWalkRoom[room] = [];
+        claims.ClearRooms(geometry.Rooms.Keys);
         AllGearDoorsGet(switches);
         AllGearBridgesGet(switches);
         AllMonsterStartPatrol();
@@ -139,12 +135,9 @@ public sealed partial class EndlessBattlePatrolSystem : Service<EndlessBattlePat
             _allPatrols.Add(record);
             RouteCalculate(record);
         }
-        _futureWalkPoints.Clear();
+        claims.ClearPoints(_allPatrols.Select(record => record.Monster));
         foreach (var record in _allPatrols)
-        {
-            _futureWalkPoints[record.Monster] = (0, 0);
             PointsRouteCalculate(record);
-        }
         foreach (var record in _allPatrols)
         {
             record.NowSelfRoomIndex = record.Monster.elementInfo.roomId;
