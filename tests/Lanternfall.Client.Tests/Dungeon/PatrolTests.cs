@@ -110,6 +110,25 @@ public sealed class PatrolTests : ClientTest
         Assert.Equal(9, record.FuturePointsRoute.Count);
     }
 
+    // Two monsters of one kind carry the same element id; the later one still waits for a point the earlier one walks to.
+    [Fact]
+    public void AMonsterWaitsForAPointThatAnEarlierMonsterOfTheSameKindHolds()
+    {
+        LayRow(3);
+        var (first, second) = (Walker([0, 1, 2]), Walker([0, 1, 2]));
+        Assert.Equal(first.Monster.elementInfo.elementId, second.Monster.elementInfo.elementId);
+        var points = Enumerable.Range(0, 3).Select(i => patrols.GetPatrolPoint(MiddleOf(i), i)).ToList();
+        first.FuturePointsRoute.AddRange([points[0], points[1]]);
+        second.FuturePointsRoute.AddRange([points[1], points[2]]);
+        foreach (var record in new[] { first, second })
+            patrols.StartMove(record, (_, _, _, _) => { }, _ => { });
+
+        patrols.MoveTweenUpdate(points[0], points[1], 1, first);
+        patrols.MoveTweenUpdate(points[1], points[2], 1, second);
+        Assert.True(first.AnimSequence!.IsPlaying);
+        Assert.False(second.AnimSequence!.IsPlaying);
+    }
+
     [Fact]
     public void TheWayBackPrefersTheSidesFacingTheTargetAndAvoidsClosedDoorsWhenAsked()
     {

@@ -8,7 +8,7 @@ public sealed partial class EndlessBattlePatrolSystem
     public RoomCombineIndex GetDoorBlockData(ElementUnit door)
     {
         int room = door.elementInfo.roomId;
-        var beyond = RoomDirectionProcess(_allRoomPosIndex.GetValueOrDefault(room), (CONN_DIRECTION)door.roomDirection);
+        var beyond = RoomDirectionProcess(geometry.RoomPositions.GetValueOrDefault(room), (CONN_DIRECTION)door.roomDirection);
         return new RoomCombineIndex(room, GetRoomIndexByPosIndex(beyond));
     }
 
@@ -37,16 +37,16 @@ public sealed partial class EndlessBattlePatrolSystem
     /// <summary>Puts a fleeing monster that stands in a switching bridge's room just inside the nearest neighbour.</summary>
     public void BridgeRunawayProcess(PatrolData patrolData, int bridgeRoomId)
     {
-        var sides = SidesOf(bridgeRoomId);
+        var sides = geometry.SidesOf(bridgeRoomId);
         if (patrolData.NowSelfRoomIndex != bridgeRoomId || sides.Count == 0)
             return;
         var transform = patrolData.Monster.Transform;
-        var origin = _allRoomPosIndex[bridgeRoomId];
-        float nearest = NoRoomDistance;
+        var origin = geometry.RoomPositions[bridgeRoomId];
+        float nearest = PatrolGeometry.NoRoomDistance;
         Vector3? chosen = null;
         foreach (var side in sides)
         {
-            if (!_allRoomWorldPos.TryGetValue(GetRoomIndexByPosIndex(RoomDirectionProcess(origin, side)), out var middle))
+            if (!geometry.RoomMiddles.TryGetValue(GetRoomIndexByPosIndex(RoomDirectionProcess(origin, side)), out var middle))
                 continue;
             float away = Vector3.Distance(transform.Position, middle);
             if (away < nearest)
@@ -54,7 +54,7 @@ public sealed partial class EndlessBattlePatrolSystem
         }
         if (chosen is not { } target)
             return;
-        var doorway = (_allRoomWorldPos[bridgeRoomId] + target) / 2;
+        var doorway = (geometry.RoomMiddles[bridgeRoomId] + target) / 2;
         var inward = target - doorway;
         var place = doorway + (inward.LengthSquared() > 0 ? Vector3.Normalize(inward) : Vector3.Zero) * (patrolData.RunawayCollider?.Radius ?? 0);
         transform.Position = place;

@@ -125,7 +125,7 @@ public sealed partial class EndlessBattlePatrolSystem
         points.Clear();
         var first = GetRoomInnerPointsByDirection(route[0], dir0);
         points.AddRange(shared0 ? [first[4], first[5]] : [first[1], first[2]]);
-        if (_combinePoints.TryGetValue(new RoomCombineIndex(route[0], route[1]), out var doorway))
+        if (geometry.Doorways.TryGetValue(new RoomCombineIndex(route[0], route[1]), out var doorway))
             points.Add(doorway[shared0 ? 0 : 1]);
         var next = GetRoomInnerPointsByDirection(route[1], dir0);
         int[] picked = Turn(route, dir0, dir1) switch
@@ -185,19 +185,8 @@ public sealed partial class EndlessBattlePatrolSystem
     {
         MoveTweenGeneralUpdate(from, to, routePointsIndex, patrolData);
         var points = patrolData.FuturePointsRoute;
-        int id = patrolData.Monster.elementInfo.elementId;
-        var claim = (points[Math.Max(routePointsIndex - 1, 0)].Id, points[routePointsIndex].Id);
-        _futureWalkPoints[id] = claim;
-        foreach (var (other, held) in _futureWalkPoints)
-        {
-            if (other == id)
-                break;
-            if (held.From == claim.Item1 || held.To == claim.Item1 || held.From == claim.Item2 || held.To == claim.Item2)
-            {
-                PausePatrol(patrolData);
-                return;
-            }
-        }
+        if (claims.Take(patrolData.Monster, (points[Math.Max(routePointsIndex - 1, 0)].Id, points[routePointsIndex].Id)))
+            PausePatrol(patrolData);
     }
 
     /// <summary>
@@ -262,13 +251,7 @@ public sealed partial class EndlessBattlePatrolSystem
             var record = _allPatrols[i];
             if (record.Tracing || record.AnimSequence is { IsPlaying: true })
                 continue;
-            var (a, b) = _futureWalkPoints.GetValueOrDefault(record.Monster.elementInfo.elementId);
-            bool held = false;
-            for (int before = 0; before < i && !held; before++)
-            {
-                var (c, d) = _futureWalkPoints.GetValueOrDefault(_allPatrols[before].Monster.elementInfo.elementId);
-                held = c == a || c == b || d == a || d == b;
-            }
+            bool held = claims.HeldByAny(record.Monster, _allPatrols.Take(i).Select(before => before.Monster));
             if (!held)
                 ResumePatrol(record);
         }
@@ -296,12 +279,11 @@ public sealed partial class EndlessBattlePatrolSystem
 
     // A room is shared when an element stands on its middle or another monster's plan goes through it.
     private bool IsShared(PatrolData patrolData, int room) =>
-        SplitWalkRoom.Contains(room) || _futureWalkRoom.GetValueOrDefault(room) is { } walkers
-        && (walkers.Count > 1 || (walkers.Count == 1 && walkers[0] != patrolData.Monster));
+        SplitWalkRoom.Contains(room) || claims.OthersPlanThrough(patrolData.Monster, room);
 
     private PatrolActionType Step(int from, int to)
     {
-        var (a, b) = (_allRoomPosIndex[from], _allRoomPosIndex[to]);
+        var (a, b) = (geometry.RoomPositions[from], geometry.RoomPositions[to]);
         if (a.X != b.X)
             return b.X > a.X ? PatrolActionType.Right : PatrolActionType.Left;
         return b.Z > a.Z ? PatrolActionType.Down : PatrolActionType.Up;
@@ -329,8 +311,7 @@ public sealed partial class EndlessBattlePatrolSystem
 
     private void Unplan(PatrolData patrolData)
     {
-        foreach (var walkers in _futureWalkRoom.Values)
-            walkers.Remove(patrolData.Monster);
+        claims.Unplan(patrolData.Monster);
         patrolData.FutureRoute.Clear();
     }
 
@@ -340,12 +321,5 @@ public sealed partial class EndlessBattlePatrolSystem
         Claim(patrolData, room);
     }
 
-    // The monster counts among those whose plan goes through the room.
-    private void Claim(PatrolData patrolData, int room)
-    {
-        if (!_futureWalkRoom.TryGetValue(room, out var walkers))
-            _futureWalkRoom[room] = walkers = [];
-        if (!walkers.Contains(patrolData.Monster))
-            walkers.Add(patrolData.Monster);
-    }
+    private void Claim(PatrolData patrolData, int room) => claims.Plan(patrolData.Monster, room);
 }

@@ -156,33 +156,33 @@ public sealed partial class EndlessBattlePatrolSystem
         if (fromRoom == targetRoom)
         {
             result = [fromRoom];
-            return _allRooms.ContainsKey(fromRoom);
+            return geometry.Rooms.ContainsKey(fromRoom);
         }
-        var tried = _allRooms.Keys.ToDictionary(room => room, _ => new List<CONN_DIRECTION>(4));
+        var tried = geometry.Rooms.Keys.ToDictionary(room => room, _ => new List<CONN_DIRECTION>(4));
         if (blockCalculate)
         {
             foreach (int room in blocks.Rooms.Where(tried.ContainsKey))
             {
-                foreach (var side in SidesOf(room))
-                    AddToBeenTryDic(tried, room, _allRoomPosIndex[room], side, out _);
+                foreach (var side in geometry.SidesOf(room))
+                    AddToBeenTryDic(tried, room, geometry.RoomPositions[room], side, out _);
             }
             foreach (var link in blocks.Doors.Where(link => tried.ContainsKey(link.RoomA)))
             {
-                foreach (var side in SidesOf(link.RoomA).Where(side => GetRoomIndexByPosIndex(RoomDirectionProcess(_allRoomPosIndex[link.RoomA], side)) == link.RoomB))
-                    AddToBeenTryDic(tried, link.RoomA, _allRoomPosIndex[link.RoomA], side, out _);
+                foreach (var side in geometry.SidesOf(link.RoomA).Where(side => GetRoomIndexByPosIndex(RoomDirectionProcess(geometry.RoomPositions[link.RoomA], side)) == link.RoomB))
+                    AddToBeenTryDic(tried, link.RoomA, geometry.RoomPositions[link.RoomA], side, out _);
             }
         }
-        var goal = _allRoomPosIndex.GetValueOrDefault(targetRoom, new RoomPosIndex(-1, -1));
+        var goal = geometry.RoomPositions.GetValueOrDefault(targetRoom, new RoomPosIndex(-1, -1));
         var stack = new List<int> { fromRoom };
-        for (int pass = 0; pass < RouteSearchPasses && stack.Count > 0 && _allRooms.ContainsKey(fromRoom); pass++)
+        for (int pass = 0; pass < RouteSearchPasses && stack.Count > 0 && geometry.Rooms.ContainsKey(fromRoom); pass++)
         {
             int c = stack[^1];
-            var at = _allRoomPosIndex[c];
+            var at = geometry.RoomPositions[c];
             int dx = goal.X - at.X, dz = goal.Z - at.Z;
             var h = dx >= 0 ? CONN_DIRECTION.MdRight : CONN_DIRECTION.MdLeft;
             var v = dz > 0 ? CONN_DIRECTION.MdDown : CONN_DIRECTION.MdUp;
             var (first, second) = Math.Abs(dx) > Math.Abs(dz) ? (h, v) : (v, h);
-            var sides = SidesOf(c);
+            var sides = geometry.SidesOf(c);
             CONN_DIRECTION? taken = sides.Contains(first) && !InBeenTry(c, first, tried) ? first
                 : sides.Contains(second) && !InBeenTry(c, second, tried) ? second
                 : sides.Where(side => !InBeenTry(c, side, tried)).Cast<CONN_DIRECTION?>().FirstOrDefault();

@@ -11,7 +11,6 @@ public sealed partial class EndlessBattlePatrolSystem : Service<EndlessBattlePat
     public const uint TracePatrol = 1;
     public const uint RunawayPatrol = 2;
 
-    private const float NoRoomDistance = 999;
     private const float WaitWithoutPlan = 2;
     private const float TurnShare = 0.2f;
     private const float NearPoint = 0.02f;
@@ -19,34 +18,17 @@ public sealed partial class EndlessBattlePatrolSystem : Service<EndlessBattlePat
     private const int NoSightLayer = 2;
     private const string PlayerTag = "MapPlayer";
 
-    private static readonly int[][] Lanes =
-    [
-        // Up, Down, Right, Left: the middle lane and then the lane on the right of the way travelled, as [x, z] cells.
-        [1, 0, 1, 1, 1, 2, 2, 0, 2, 1, 2, 2],
-        [1, 2, 1, 1, 1, 0, 0, 2, 0, 1, 0, 0],
-        [0, 1, 1, 1, 2, 1, 0, 0, 1, 0, 2, 0],
-        [2, 1, 1, 1, 0, 1, 2, 2, 1, 2, 0, 2],
-    ];
-
-    private int _pointId = 1;
     private List<ElementUnit> _allMonster = [];
     private List<PatrolData> _allPatrols = [];
     private List<PatrolData> _allTracePatrol = [];
-    private Dictionary<int, PatrolRoom> _allRooms = [];
-    private readonly Dictionary<int, Vector3> _allRoomWorldPos = [];
-    private readonly Dictionary<int, RoomPosIndex> _allRoomPosIndex = [];
-    private readonly Dictionary<int, PatrolRoom> _allRoomPatrolInfo = [];
-    private readonly Dictionary<int, PatrolPoint[,]> _allRoomPatrolPoints = [];
-    private readonly Dictionary<RoomCombineIndex, PatrolPoint[]> _combinePoints = [];
-    private readonly Dictionary<int, List<ElementUnit>> _futureWalkRoom = [];
-    private readonly OrderedDictionary<int, (int From, int To)> _futureWalkPoints = [];
+    private readonly PatrolGeometry geometry = new();
+    private readonly PatrolClaims claims = new();
     private bool _enterMaze;
     private bool _resumeUpdate = true;
-    private int[,] _rooms = new int[0, 0];
     private readonly PatrolBlocks blocks = new();
 
     /// <summary>Rooms whose middle an element stands on; patrols keep to their side lane there.</summary>
-    public List<int> SplitWalkRoom { get; } = [];
+    public List<int> SplitWalkRoom => geometry.SplitWalkRoom;
 
     /// <summary>The records of the last floor entered, one per patrolling monster.</summary>
     public IReadOnlyList<PatrolData> AllPatrols => _allPatrols;
@@ -64,7 +46,27 @@ public sealed partial class EndlessBattlePatrolSystem : Service<EndlessBattlePat
     public static bool IsTraceTypePatrol(uint value) => value != NormalPatrol;
 
     /// <summary>A new point with the next id of the floor.</summary>
-    public PatrolPoint GetPatrolPoint(Vector3 position, int belongRoom) => new(_pointId++, position, belongRoom);
+    public PatrolPoint GetPatrolPoint(Vector3 position, int belongRoom) => geometry.GetPatrolPoint(position, belongRoom);
+
+    public static PatrolOverlapType OverlapJudge(float mapMin, float mapMax, float itemMin, float itemMax) =>
+        PatrolGeometry.OverlapJudge(mapMin, mapMax, itemMin, itemMax);
+
+    public static float[] AvgPointsCalculate(float mapMin, float mapMax, float itemMin, float itemMax, PatrolOverlapType overlapType) =>
+        PatrolGeometry.AvgPointsCalculate(mapMin, mapMax, itemMin, itemMax, overlapType);
+
+    public static RoomPosIndex RoomDirectionProcess(RoomPosIndex posIndex, CONN_DIRECTION direction) =>
+        PatrolGeometry.RoomDirectionProcess(posIndex, direction);
+
+    public static CONN_DIRECTION ReverseDirectionGet(CONN_DIRECTION direction) => PatrolGeometry.ReverseDirectionGet(direction);
+
+    public int GetRoomIndexByPosIndex(RoomPosIndex posIndex) => geometry.GetRoomIndexByPosIndex(posIndex);
+
+    public int GetRoomIndexByWorldPosition(Vector3 worldPos) => geometry.GetRoomIndexByWorldPosition(worldPos);
+
+    public PatrolPoint[] GetRoomInnerPointsByDirection(int roomIndex, PatrolActionType actionType) =>
+        geometry.GetRoomInnerPointsByDirection(roomIndex, actionType);
+
+    public void SplitWalkRoomAdd(int roomIndex) => geometry.SplitWalkRoomAdd(roomIndex);
 
     // The planned legs could be drawn here for developers; the engine draws no debug lines, so nothing is drawn.
     public void Update()
@@ -106,11 +108,9 @@ public sealed partial class EndlessBattlePatrolSystem : Service<EndlessBattlePat
     internal void EnterFloor(IEnumerable<PatrolRoom> rooms, List<ElementUnit> monsters, List<ElementUnit> switches)
     {
         _enterMaze = true;
-        _pointId = 1;
         _allMonster = monsters;
-        AllRoomRelationGet(rooms);
-        AllBlockInnerPatrolPointGet();
-        AllBlockCombinePointsGet();
+        geometry.Lay(rooms);
+        claims.ClearRooms(geometry.Rooms.Keys);
         AllGearDoorsGet(switches);
         AllGearBridgesGet(switches);
         AllMonsterStartPatrol();
@@ -135,12 +135,9 @@ public sealed partial class EndlessBattlePatrolSystem : Service<EndlessBattlePat
             _allPatrols.Add(record);
             RouteCalculate(record);
         }
-        _futureWalkPoints.Clear();
+        claims.ClearPoints(_allPatrols.Select(record => record.Monster));
         foreach (var record in _allPatrols)
-        {
-            _futureWalkPoints[record.Monster.elementInfo.elementId] = (0, 0);
             PointsRouteCalculate(record);
-        }
         foreach (var record in _allPatrols)
         {
             record.NowSelfRoomIndex = record.Monster.elementInfo.roomId;
