@@ -104,6 +104,15 @@ public sealed class FormationScenarios
         PrepareBattleAndFightUI.Open(battle, (_, _, _) => Assert.Fail("The fight began."), null);
         game.WaitFor(() => game.CanClick("BossCamUI/btn_click"));
         game.Screenshot("formation-boss");
+        // The boss's plate and skills stand clear of the team, which the view keeps low on its left.
+        var window = PrepareBattleAndFightUI.GetInstance();
+        Assert.NotEmpty(window._usingRoleModel);
+        foreach (var part in new[] { "BossCamUI/NameBar", "BossCamUI/Skills" })
+        {
+            var area = UISpace.ScreenRect(game.Find(part).RectTransform);
+            foreach (var (position, model) in window._usingRoleModel)
+                Assert.False(ScreenArea(window.ModelCamera, model).Overlaps(area), $"{part} {area} covers the hero at {position}, {ScreenArea(window.ModelCamera, model)}");
+        }
         game.StartFight();
         game.WaitForText("needs a team power");
         game.Screenshot("formation-boss-stage");
@@ -225,4 +234,22 @@ public sealed class FormationScenarios
         PrepareBattleAndFightUI.Open(battle, null, null);
         game.WaitForFormation();
     }
+
+    // Where a model's meshes fall on the screen.
+    private static Rect ScreenArea(Camera camera, SceneObject model)
+    {
+        var corners = model.FindAllInChildren<SkinnedMeshRenderer>()
+            .SelectMany(skin => Corners(skin.Bounds))
+            .Select(corner => camera.WorldToScreenPoint(corner).XY)
+            .ToList();
+        var min = new Vector2(corners.Min(point => point.X), corners.Min(point => point.Y));
+        var max = new Vector2(corners.Max(point => point.X), corners.Max(point => point.Y));
+        return new Rect(min, max - min);
+    }
+
+    private static IEnumerable<Vector3> Corners(Bounds box) =>
+        from x in new[] { box.Min.X, box.Max.X }
+        from y in new[] { box.Min.Y, box.Max.Y }
+        from z in new[] { box.Min.Z, box.Max.Z }
+        select new Vector3(x, y, z);
 }
