@@ -24,6 +24,11 @@ public class MarketScenarios
         game.WaitFor(() => game.Stored.CountOf(GoodsIds.WishingEgg) == 1);
         Assert.Equal(gold - 400, game.Stored.CountOf(GoodsIds.Gold));
         game.WaitFor(() => game.All<SpaceShopItem>().Single(cell => cell.idx == 1).Child<Text>("remainCountText").Value == "2/3");
+
+        // The counter beside the "+" counts the run's compasses, which the second offer sells twenty at a time.
+        Assert.Equal("0", game.TextOf("Content/ResourcesGrid/ExplorePoint/label"));
+        game.Click(game.All<SpaceShopItem>().Single(cell => cell.idx == 2).Child("btnBuy"));
+        game.WaitFor(() => game.TextOf("Content/ResourcesGrid/ExplorePoint/label") == "20");
         game.Click("Content/closeBtn");
         game.WaitFor(() => !game.Shows<MapShopUI>());
 
