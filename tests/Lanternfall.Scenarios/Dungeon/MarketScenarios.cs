@@ -166,6 +166,7 @@ public class MarketScenarios
         Assert.Equal(5, eggs.Count);
         foreach (var egg in eggs.Select(egg => UISpace.ScreenRect(egg.SceneObject.RectTransform)))
             Assert.True(egg.XMin >= head.XMax - 1 && egg.XMax <= plate.XMax && egg.YMin >= plate.YMin && egg.YMax <= plate.YMax, $"an egg at {egg} is off the plate {plate}");
+        var slots = game.FindAll("WishingEggUI/balls").Single().Transform.Children.ToArray().Select(egg => egg.LocalPosition).ToList();
         game.UsePanel(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetSpaceShop));
         game.WaitFor(() => game.All<SpaceShopItem>().Count == 6);
         game.Scroll("Content/SpaceShop/SpaceScrollView", -6);
@@ -190,5 +191,8 @@ public class MarketScenarios
         game.Click("UI_HuoDe_Ani(Clone)/UI_HuoDe/goods_gold");
         game.WaitFor(() => !game.Shows<WishingEggReward>() && !WishingEggUI.Instance!.Wishing);
         Assert.True(DungeonSteps.Player.CanMove);
+
+        // The eggs that gathered for the wish are back in their own slots, for those that come next.
+        Assert.Equal(slots, game.FindAll("WishingEggUI/balls").Single().Transform.Children.ToArray().Select(egg => egg.LocalPosition).ToList());
     });
 }

@@ -22,6 +22,7 @@ public sealed class WishingEggUI : GameComponent
     private const float ShowGainsDelay = 1;
 
     private SceneObject[] _eggs = [];
+    private Vector3[] slotPositions = [];
     private float refreshTime;
     private bool stopRefresh;
     private int counter;
@@ -43,6 +44,7 @@ public sealed class WishingEggUI : GameComponent
     {
         Instance = this;
         _eggs = [.. Child("eggBG/balls").Transform.Children.ToArray().Select(egg => egg.SceneObject).Take(Slots)];
+        slotPositions = [.. _eggs.Select(egg => egg.Transform.LocalPosition)];
         speech = Child<DragonSpeech>("talk");
         shadowBackground = Child<Image>("ShadowBackground");
         shadowBackground.SetActive(false);
@@ -156,7 +158,7 @@ public sealed class WishingEggUI : GameComponent
         After(HeadBackDelay, () => head.TweenFade(1, HeadFadeSeconds));
         foreach (var (i, egg) in _eggs.Index())
         {
-            egg.Transform.LocalPosition = SlotPosition(i);
+            egg.Transform.LocalPosition = slotPositions[i];
             egg.SetActive(false);
         }
         Wishing = false;
@@ -166,6 +168,4 @@ public sealed class WishingEggUI : GameComponent
             EndlessBattleSystem.Instance.CheckWishEgg(next.EggGoodsSelect, 0);
         resNext = null;
     }
-
-    private static Vector3 SlotPosition(int slot) => new(-216 + 72 * slot, 0, 0);
 }
