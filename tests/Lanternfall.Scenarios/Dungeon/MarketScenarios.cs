@@ -172,6 +172,8 @@ public class MarketScenarios
         game.Scroll("Content/SpaceShop/SpaceScrollView", -6);
         game.Click(game.All<SpaceShopItem>().Single(cell => cell.idx == 6).Child("btnBuy"));
         game.WaitFor(() => game.Stored.CountOf(GoodsIds.WishingEgg) == 7);
+        game.WaitFor(() => game.Shows("eggBG/ridido/EF_WishingEggUI_01"), seconds: 4);
+        game.Screenshot("dungeon-wish-gathering");
         game.WaitFor(() => game.Shows<SelectRewardPopup>(), seconds: 8);
         Assert.False(game.Shows<MapShopUI>());
         game.Screenshot("dungeon-wish");
@@ -191,6 +193,9 @@ public class MarketScenarios
         game.Click("UI_HuoDe_Ani(Clone)/UI_HuoDe/goods_gold");
         game.WaitFor(() => !game.Shows<WishingEggReward>() && !WishingEggUI.Instance!.Wishing);
         Assert.True(DungeonSteps.Player.CanMove);
+
+        Assert.True(game.Shows("WishingEggUI/EF_WishingEggUI_02"));
+        Assert.False(game.Shows("eggBG/ridido/EF_WishingEggUI_01"));
 
         // The eggs that gathered for the wish are back in their own slots, for those that come next.
         Assert.Equal(slots, game.FindAll("WishingEggUI/balls").Single().Transform.Children.ToArray().Select(egg => egg.LocalPosition).ToList());

@@ -20,6 +20,7 @@ public sealed class WishingEggUI : GameComponent
     private const float HeadBackDelay = 0.5f;
     private const float DragonRiseSeconds = 0.6f;
     private const float ShowGainsDelay = 1;
+    private const float WideAspect = 16f / 9;
 
     private SceneObject[] _eggs = [];
     private Vector3[] slotPositions = [];
@@ -30,6 +31,8 @@ public sealed class WishingEggUI : GameComponent
     private DragonSpeech speech = null!;
     private Image shadowBackground = null!;
     private Image head = null!;
+    private SceneObject outEffect = null!;
+    private SceneObject hideEffect = null!;
 
     public static WishingEggUI? Instance { get; private set; }
 
@@ -49,6 +52,17 @@ public sealed class WishingEggUI : GameComponent
         shadowBackground = Child<Image>("ShadowBackground");
         shadowBackground.SetActive(false);
         head = Child<Image>("eggBG/ridido");
+
+        // The sparks fill a wider or narrower screen as they fill a 16:9 one; the closing puff starts at the head.
+        outEffect = Child("eggBG/ridido/EF_WishingEggUI_01");
+        hideEffect = Child("EF_WishingEggUI_02");
+        float stretch = Screen.Width / (float)Screen.Height / WideAspect;
+        foreach (var shower in new[] { outEffect.FindChild("EF_longzhu_03"), hideEffect.FindChild("EF_longzhu_04") })
+            shower?.Transform.LocalScale *= stretch;
+        if (hideEffect.FindChild("Particle System") is { } puff)
+            puff.Transform.Position = head.Transform.Position;
+        outEffect.SetActive(false);
+        hideEffect.SetActive(false);
         OnClick("eggBG", () => speech.Say(DragonSpeech.Tap), ClickSound.None);
         Listen(MSG_DEFINE.MSG_COLLECT_EGG_COMPLETED, offer => StartRoutine(Open([.. offer])));
         Listen(MSG_DEFINE.MSG_EGG_ANIMATION_COMPLETED, EndWish);
@@ -93,6 +107,7 @@ public sealed class WishingEggUI : GameComponent
         speech.Hush();
         yield return Wait.Seconds(0.5f);
         Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_CHANGE_MODLE, -1);
+        outEffect.SetActive(true);
         shadowBackground.SetActive(true);
         float shade = shadowBackground.Color.A;
         shadowBackground.Color = shadowBackground.Color with { A = 0 };
@@ -156,6 +171,9 @@ public sealed class WishingEggUI : GameComponent
         shadowBackground.SetActive(false);
         shadowBackground.Color = shadowBackground.Color with { A = ShadeAlpha };
         After(HeadBackDelay, () => head.TweenFade(1, HeadFadeSeconds));
+        hideEffect.SetActive(false);
+        hideEffect.SetActive(true);
+        outEffect.SetActive(false);
         foreach (var (i, egg) in _eggs.Index())
         {
             egg.Transform.LocalPosition = slotPositions[i];
