@@ -24,6 +24,11 @@ public class MarketScenarios
         game.WaitFor(() => game.Stored.CountOf(GoodsIds.WishingEgg) == 1);
         Assert.Equal(gold - 400, game.Stored.CountOf(GoodsIds.Gold));
         game.WaitFor(() => game.All<SpaceShopItem>().Single(cell => cell.idx == 1).Child<Text>("remainCountText").Value == "2/3");
+
+        // The counter beside the "+" counts the run's compasses, which the second offer sells twenty at a time.
+        Assert.Equal("0", game.TextOf("Content/ResourcesGrid/ExplorePoint/label"));
+        game.Click(game.All<SpaceShopItem>().Single(cell => cell.idx == 2).Child("btnBuy"));
+        game.WaitFor(() => game.TextOf("Content/ResourcesGrid/ExplorePoint/label") == "20");
         game.Click("Content/closeBtn");
         game.WaitFor(() => !game.Shows<MapShopUI>());
 
@@ -161,11 +166,14 @@ public class MarketScenarios
         Assert.Equal(5, eggs.Count);
         foreach (var egg in eggs.Select(egg => UISpace.ScreenRect(egg.SceneObject.RectTransform)))
             Assert.True(egg.XMin >= head.XMax - 1 && egg.XMax <= plate.XMax && egg.YMin >= plate.YMin && egg.YMax <= plate.YMax, $"an egg at {egg} is off the plate {plate}");
+        var slots = game.FindAll("WishingEggUI/balls").Single().Transform.Children.ToArray().Select(egg => egg.LocalPosition).ToList();
         game.UsePanel(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetSpaceShop));
         game.WaitFor(() => game.All<SpaceShopItem>().Count == 6);
         game.Scroll("Content/SpaceShop/SpaceScrollView", -6);
         game.Click(game.All<SpaceShopItem>().Single(cell => cell.idx == 6).Child("btnBuy"));
         game.WaitFor(() => game.Stored.CountOf(GoodsIds.WishingEgg) == 7);
+        game.WaitFor(() => game.Shows("eggBG/ridido/EF_WishingEggUI_01"), seconds: 4);
+        game.Screenshot("dungeon-wish-gathering");
         game.WaitFor(() => game.Shows<SelectRewardPopup>(), seconds: 8);
         Assert.False(game.Shows<MapShopUI>());
         game.Screenshot("dungeon-wish");
@@ -185,5 +193,11 @@ public class MarketScenarios
         game.Click("UI_HuoDe_Ani(Clone)/UI_HuoDe/goods_gold");
         game.WaitFor(() => !game.Shows<WishingEggReward>() && !WishingEggUI.Instance!.Wishing);
         Assert.True(DungeonSteps.Player.CanMove);
+
+        Assert.True(game.Shows("WishingEggUI/EF_WishingEggUI_02"));
+        Assert.False(game.Shows("eggBG/ridido/EF_WishingEggUI_01"));
+
+        // The eggs that gathered for the wish are back in their own slots, for those that come next.
+        Assert.Equal(slots, game.FindAll("WishingEggUI/balls").Single().Transform.Children.ToArray().Select(egg => egg.LocalPosition).ToList());
     });
 }

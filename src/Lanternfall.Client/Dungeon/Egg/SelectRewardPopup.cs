@@ -4,9 +4,11 @@ namespace Lanternfall.Dungeon;
 public sealed class SelectRewardPopup : GameComponent
 {
     private const string Template = "Prefabs/BattleSystem/UI/EndlessBattle/steriouschoosewishbg";
+    private const string GlowTemplate = "Prefabs/BattleSystem/UI/EndlessBattle/EF_WishingEggUI_glow";
     private const int Choices = 3;
 
     private bool waiting;
+    private SceneObject? glow;
 
     /// <summary>Sends the choice; the popup is handed on so that the answer can close or unlock it.</summary>
     public Action<int, SelectRewardPopup>? okAction { get; set; }
@@ -55,6 +57,11 @@ public sealed class SelectRewardPopup : GameComponent
             return;
         waiting = true;
         selectedIndex = index;
+
+        // The award taken glows behind its words; after a refusal, only the one tapped last does.
+        glow?.Destroy();
+        glow = ResourceSystem.Instance.Instantiate(GlowTemplate, Child($"Board/choose0{index + 1}").Transform);
+        glow.Transform.SetAsFirstSibling();
         okAction(index, this);
     }
 }

@@ -20,8 +20,10 @@ public sealed class WishingEggUI : GameComponent
     private const float HeadBackDelay = 0.5f;
     private const float DragonRiseSeconds = 0.6f;
     private const float ShowGainsDelay = 1;
+    private const float WideAspect = 16f / 9;
 
     private SceneObject[] _eggs = [];
+    private Vector3[] slotPositions = [];
     private float refreshTime;
     private bool stopRefresh;
     private int counter;
@@ -29,6 +31,8 @@ public sealed class WishingEggUI : GameComponent
     private DragonSpeech speech = null!;
     private Image shadowBackground = null!;
     private Image head = null!;
+    private SceneObject outEffect = null!;
+    private SceneObject hideEffect = null!;
 
     public static WishingEggUI? Instance { get; private set; }
 
@@ -43,10 +47,22 @@ public sealed class WishingEggUI : GameComponent
     {
         Instance = this;
         _eggs = [.. Child("eggBG/balls").Transform.Children.ToArray().Select(egg => egg.SceneObject).Take(Slots)];
+        slotPositions = [.. _eggs.Select(egg => egg.Transform.LocalPosition)];
         speech = Child<DragonSpeech>("talk");
         shadowBackground = Child<Image>("ShadowBackground");
         shadowBackground.SetActive(false);
         head = Child<Image>("eggBG/ridido");
+
+        // The sparks fill a wider or narrower screen as they fill a 16:9 one; the closing puff starts at the head.
+        outEffect = Child("eggBG/ridido/EF_WishingEggUI_01");
+        hideEffect = Child("EF_WishingEggUI_02");
+        float stretch = Screen.Width / (float)Screen.Height / WideAspect;
+        foreach (var shower in new[] { outEffect.FindChild("EF_longzhu_03"), hideEffect.FindChild("EF_longzhu_04") })
+            shower?.Transform.LocalScale *= stretch;
+        if (hideEffect.FindChild("Particle System") is { } puff)
+            puff.Transform.Position = head.Transform.Position;
+        outEffect.SetActive(false);
+        hideEffect.SetActive(false);
         OnClick("eggBG", () => speech.Say(DragonSpeech.Tap), ClickSound.None);
         Listen(MSG_DEFINE.MSG_COLLECT_EGG_COMPLETED, offer => StartRoutine(Open([.. offer])));
         Listen(MSG_DEFINE.MSG_EGG_ANIMATION_COMPLETED, EndWish);
@@ -91,6 +107,7 @@ public sealed class WishingEggUI : GameComponent
         speech.Hush();
         yield return Wait.Seconds(0.5f);
         Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_CHANGE_MODLE, -1);
+        outEffect.SetActive(true);
         shadowBackground.SetActive(true);
         float shade = shadowBackground.Color.A;
         shadowBackground.Color = shadowBackground.Color with { A = 0 };
@@ -154,9 +171,12 @@ public sealed class WishingEggUI : GameComponent
         shadowBackground.SetActive(false);
         shadowBackground.Color = shadowBackground.Color with { A = ShadeAlpha };
         After(HeadBackDelay, () => head.TweenFade(1, HeadFadeSeconds));
+        hideEffect.SetActive(false);
+        hideEffect.SetActive(true);
+        outEffect.SetActive(false);
         foreach (var (i, egg) in _eggs.Index())
         {
-            egg.Transform.LocalPosition = SlotPosition(i);
+            egg.Transform.LocalPosition = slotPositions[i];
             egg.SetActive(false);
         }
         Wishing = false;
@@ -166,6 +186,4 @@ public sealed class WishingEggUI : GameComponent
             EndlessBattleSystem.Instance.CheckWishEgg(next.EggGoodsSelect, 0);
         resNext = null;
     }
-
-    private static Vector3 SlotPosition(int slot) => new(-216 + 72 * slot, 0, 0);
 }

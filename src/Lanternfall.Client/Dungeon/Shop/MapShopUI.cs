@@ -61,18 +61,24 @@ public sealed class MapShopUI : WindowComponent
         });
     }
 
-    /// <summary>Shows the player's count of gold, diamonds or compasses in its counter.</summary>
+    /// <summary>
+    /// Shows the player's count of gold, diamonds or compasses in its counter. The compasses are the run's own, those that the
+    /// dungeon's interface counts and that the counter's "+" buys: no other goods of that name is ever given.
+    /// </summary>
     public void RefreshResourceNum(uint goodsId)
     {
-        var label = goodsId switch
+        switch (goodsId)
         {
-            GoodsIds.Gold => goldText,
-            GoodsIds.Diamond => diamondText,
-            GoodsIds.ExplorePoint => exploreText,
-            _ => null,
-        };
-        if (label is not null)
-            label.Value = Utility.FormatGoodsNum(DataCenter.Instance.GetLongNumByGoodsId(goodsId));
+            case GoodsIds.Gold:
+                goldText.Value = Utility.FormatGoodsNum(DataCenter.Instance.GetLongNumByGoodsId(goodsId));
+                break;
+            case GoodsIds.Diamond:
+                diamondText.Value = Utility.FormatGoodsNum(DataCenter.Instance.GetLongNumByGoodsId(goodsId));
+                break;
+            case GoodsIds.RunExplorePoint:
+                exploreText.Value = Utility.FormatGoodsNum(DataCenter.Instance.GetNumByBattleGoodsId(goodsId));
+                break;
+        }
     }
 
     public override void WindowCloseEvent() => UtilityMaze.CloseWindow(WindowType.MapShopUI);
@@ -110,7 +116,7 @@ public sealed class MapShopUI : WindowComponent
 
     private void RefreshCounters()
     {
-        RefreshResourceNum(GoodsIds.ExplorePoint);
+        RefreshResourceNum(GoodsIds.RunExplorePoint);
         RefreshResourceNum(GoodsIds.Gold);
         RefreshResourceNum(GoodsIds.Diamond);
     }
