@@ -81,6 +81,13 @@ public static class DungeonSteps
 
     public static MapPlayerControl Player => MapPlayerControl.Instance!;
 
+    /// <summary>The spot of the floor's ground that the floor's camera shows at a point of the screen.</summary>
+    public static Vector3 GroundAt(Vector2 screenPoint)
+    {
+        var ray = EndlessBattleSystem.Instance.ModelCamera!.ScreenPointToRay(screenPoint);
+        return ray.Origin + ray.Direction * (-ray.Origin.Y / ray.Direction.Y);
+    }
+
     public static RoomGridMgr Grid => RoomGridMgr.Instance!;
 
     /// <summary>Walks the player to a point by steering with the keys, as a player does.</summary>

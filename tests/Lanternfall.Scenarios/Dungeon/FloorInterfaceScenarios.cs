@@ -165,6 +165,15 @@ public class FloorInterfaceScenarios
         game.Frames(2);
         Assert.True(UISpace.ScreenRect(tags.NameTagOf(near.SceneObject)!).Overlaps(screen));
         game.Screenshot("dungeon-name-tags");
+
+        // Far behind the camera, as rooms on the near side of a floor can be, a monster's tag would come out mirrored
+        // at the screen's top edge.
+        var camera = EndlessBattleSystem.Instance.ModelCamera!;
+        var back = Vector3.Normalize(camera.Transform.Forward with { Y = 0 });
+        near.Transform.Position = (camera.Transform.Position - (back * 45)) with { Y = 0 };
+        game.Frames(2);
+        Assert.True(camera.WorldToViewportPoint(near.Transform.Position).Z < 0);
+        Assert.False(UISpace.ScreenRect(tags.NameTagOf(near.SceneObject)!).Overlaps(screen), "the tag of a monster behind the camera shows");
     });
 
     // A story chapter's floor keeps its door to the chapter's panel clear of the top row's buttons.
@@ -227,6 +236,11 @@ public class FloorInterfaceScenarios
         bubble.ShowHangUpMonsterDialog();
         game.Frames(2);
         Assert.True(bubble.Child("WordParent").ActiveSelf);
+
+        // A speaker at the top of the view has its bubble below the floor's counter, not over it.
+        speaker.Transform.Position = DungeonSteps.GroundAt(new Vector2(Screen.Width / 2f, Screen.Height - 60));
+        game.Wait(0.3f);
+        AssertClearOfTheTopRow(game, bubble.Child("WordParent").RectTransform);
         speaker.DestroyNow();
         Assert.False(bubble.IsAlive);
     });
@@ -255,6 +269,14 @@ public class FloorInterfaceScenarios
 
     private static readonly string[] TopRow =
         ["Top/backBtn", "Top/exitBtn", "Top/reviveBtn", "Top/skipBtn", "Top/floor", "Top/keyNum", "EnlessRuneButton(Clone)", "ExplorePoint(Clone)"];
+
+    /// <summary>Fails when a widget lies over a part of the floor's top row.</summary>
+    internal static void AssertClearOfTheTopRow(Game game, RectTransform widget)
+    {
+        var rect = UISpace.ScreenRect(widget);
+        foreach (var part in TopRow.Select(game.FindAll).SelectMany(found => found).Where(found => found.ActiveInHierarchy))
+            Assert.False(rect.Overlaps(UISpace.ScreenRect(part.RectTransform)), $"{widget.SceneObject.Path} at {rect} lies over {part.Path}");
+    }
 
     private static bool FigureShown() => DungeonSteps.Player.Child("model").Transform.GetChild(0).SceneObject.ActiveSelf;
 }

@@ -31,6 +31,15 @@ public class MonsterChatScenarios
         game.WaitFor(() => chats.Counts.Showing == 1, seconds: 5);
         game.Screenshot("dungeon-monster-speaks");
 
+        // Near the top of the view, the monster speaks below the top row rather than under the floor's counter.
+        var spot = monster.Transform.Position;
+        monster.Transform.Position = DungeonSteps.GroundAt(new Vector2(Screen.Width / 2f, Screen.Height - 60));
+        game.Frames(2);
+        var said = game.FindAll("MonsterChat/MonsterChatItem(Clone)/Border").Single(border => border.ActiveInHierarchy);
+        FloorInterfaceScenarios.AssertClearOfTheTopRow(game, said.RectTransform);
+        game.Screenshot("dungeon-monster-speaks-at-the-top");
+        monster.Transform.Position = spot;
+
         // Said, the bubble waits out its cooldown; beaten, the monster leaves the floor, and its waiting bubble with it.
         game.WaitFor(() => chats.Counts.Showing == 0, seconds: 6);
         Assert.True(game.FightMonster(monster));

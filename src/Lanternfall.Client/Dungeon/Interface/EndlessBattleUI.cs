@@ -65,6 +65,9 @@ public sealed class EndlessBattleUI : WindowComponent
 
     public SceneObject keylessRoot => Child("Top/keyNum");
 
+    /// <summary>The row along the top edge, with the way out and the floor's counter, which nothing over the floor covers.</summary>
+    public RectTransform TopRow => Child("Top").RectTransform;
+
     /// <summary>Where the floor's own panels are put.</summary>
     public Transform RootCanvas => Transform;
 

@@ -176,6 +176,13 @@ public sealed class FloorTags : GameComponent
         _spotRemoves.Clear();
     }
 
-    private void Place(RectTransform ui, Transform target, Vector3 offset) =>
-        UtilityWidgets.Follow3DGobj(EndlessBattleSystem.Instance.ModelCamera!, EndlessBattleUI.Instance?.UiCamera, ui, target, offset);
+    // A point behind the camera would be drawn mirrored, at the screen's top edge, so its tag goes off the screen instead, as
+    // it does before the floor has a camera.
+    private static void Place(RectTransform ui, Transform target, Vector3 offset)
+    {
+        if (EndlessBattleSystem.Instance.ModelCamera is not { IsAlive: true } camera || UtilityWidgets.IsBehind(camera, target.Position + offset))
+            ui.AnchoredPosition = OffScreen;
+        else
+            UtilityWidgets.Follow3DGobj(camera, EndlessBattleUI.Instance?.UiCamera, ui, target, offset);
+    }
 }
