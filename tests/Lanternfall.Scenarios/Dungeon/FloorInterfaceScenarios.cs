@@ -237,9 +237,14 @@ public class FloorInterfaceScenarios
         game.Frames(2);
         Assert.True(bubble.Child("WordParent").ActiveSelf);
 
-        // A speaker at the top of the view has its bubble below the floor's counter, not over it.
-        speaker.Transform.Position = DungeonSteps.GroundAt(new Vector2(Screen.Width / 2f, Screen.Height - 60));
+        // A speaker whose head the view shows just below the floor's counter has its bubble below that too, not over it.
+        var label = UISpace.ScreenRect(game.Find("Top/floor").RectTransform);
+        DungeonSteps.PlaceSeenAt(speaker.Transform, speaker.Transform, new Vector2(label.Center.X, label.YMin - 8));
         game.Wait(0.3f);
+        Assert.True(bubble.Child("WordParent").ActiveInHierarchy);
+        // It is drawn over its speaker, in sight.
+        Assert.True(UISpace.ScreenRect(bubble.Child("WordParent").RectTransform).Overlaps(new Rect(0, 0, Screen.Width, Screen.Height)));
+        game.Screenshot("dungeon-hang-up-bubble-at-the-top");
         AssertClearOfTheTopRow(game, bubble.Child("WordParent").RectTransform);
         speaker.DestroyNow();
         Assert.False(bubble.IsAlive);

@@ -1,3 +1,4 @@
+using Lanternfall.Combat;
 using Lanternfall.Dungeon;
 using Lanternfall.LocalServer;
 
@@ -31,9 +32,10 @@ public class MonsterChatScenarios
         game.WaitFor(() => chats.Counts.Showing == 1, seconds: 5);
         game.Screenshot("dungeon-monster-speaks");
 
-        // Near the top of the view, the monster speaks below the top row rather than under the floor's counter.
+        // With its head just below the floor's counter, the monster speaks below the top row rather than under the counter.
         var spot = monster.Transform.Position;
-        monster.Transform.Position = DungeonSteps.GroundAt(new Vector2(Screen.Width / 2f, Screen.Height - 60));
+        var label = UISpace.ScreenRect(game.Find("Top/floor").RectTransform);
+        DungeonSteps.PlaceSeenAt(monster.Transform, UtilityEffect.GetXuanYunPoint(monster.Transform), new Vector2(label.Center.X, label.YMin - 8));
         game.Frames(2);
         var said = game.FindAll("MonsterChat/MonsterChatItem(Clone)/Border").Single(border => border.ActiveInHierarchy);
         FloorInterfaceScenarios.AssertClearOfTheTopRow(game, said.RectTransform);
