@@ -166,14 +166,18 @@ public class FloorInterfaceScenarios
         Assert.True(UISpace.ScreenRect(tags.NameTagOf(near.SceneObject)!).Overlaps(screen));
         game.Screenshot("dungeon-name-tags");
 
-        // Far behind the camera, as rooms on the near side of a floor can be, a monster's tag would come out mirrored
-        // at the screen's top edge.
-        var camera = EndlessBattleSystem.Instance.ModelCamera!;
-        var back = Vector3.Normalize(camera.Transform.Forward with { Y = 0 });
-        near.Transform.Position = (camera.Transform.Position - (back * 45)) with { Y = 0 };
-        game.Frames(2);
-        Assert.True(camera.WorldToViewportPoint(near.Transform.Position).Z < 0);
-        Assert.False(UISpace.ScreenRect(tags.NameTagOf(near.SceneObject)!).Overlaps(screen), "the tag of a monster behind the camera shows");
+        // Up under the top row or the small map, the name is not drawn half hidden behind them.
+        var head = UtilityEffect.GetXuanYunPoint(near.Transform);
+        var label = UISpace.ScreenRect(game.Find("Top/floor").RectTransform);
+        var map = UISpace.ScreenRect(game.Find("mapMini").RectTransform);
+        foreach (var spot in (Vector2[])[new(label.Center.X, label.YMin - 8), map.Center])
+        {
+            DungeonSteps.PlaceSeenAt(near.Transform, head, spot);
+            game.Frames(2);
+            var tag = tags.NameTagOf(near.SceneObject)!;
+            AssertClearOfTheTopRow(game, tag);
+            Assert.False(UISpace.ScreenRect(tag).Overlaps(map), "a monster's tag lies over the small map");
+        }
     });
 
     // A story chapter's floor keeps its door to the chapter's panel clear of the top row's buttons.

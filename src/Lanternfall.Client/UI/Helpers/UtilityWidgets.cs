@@ -49,9 +49,6 @@ public static class UtilityWidgets
             follower.AnchoredPosition -= new Vector2(0, top - limit.Y);
     }
 
-    /// <summary>Whether a point lies behind a camera's near plane, where no widget over it can be shown.</summary>
-    public static bool IsBehind(Camera camera, Vector3 world) => camera.WorldToViewportPoint(world).Z <= camera.NearClip;
-
     /// <summary>The point of <paramref name="uiRoot"/> that lies over a 3D object.</summary>
     public static Vector2 Get3DGobjUiPos(
         Camera modelCam, Camera? uiCam, Transform uiRoot, Transform toFollow, Vector3 followOffset = default)
