@@ -74,6 +74,9 @@ public class FloorInterfaceScenarios
         game.Click(game.All<SpaceShopItem>().Single(cell => cell.idx == 6).Child("btnBuy"));
         game.WaitFor(() => DungeonSteps.Player.Dragon is not null, seconds: 8);
         game.Screenshot("dungeon-wish-dragon-rises", settle: 0.3f);
+        // Nothing of the interface stays bright above the wish's shade while the eggs gather and the dragon rises.
+        foreach (string part in (string[])["Top/floor", "InternalPrepareBattleComponent_Parent", "btnPack(Clone)", "EnlessRuneButton(Clone)"])
+            Assert.False(game.Shows(part), $"{part} shows over the wish's shade");
         game.WaitFor(() => game.Shows<SelectRewardPopup>(), seconds: 8);
         var dragon = DungeonSteps.Player;
         Assert.NotNull(dragon.Dragon);

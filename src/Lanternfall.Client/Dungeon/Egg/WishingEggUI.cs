@@ -91,6 +91,7 @@ public sealed class WishingEggUI : GameComponent
         speech.Hush();
         yield return Wait.Seconds(0.5f);
         Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_CHANGE_MODLE, -1);
+        EndlessBattleUI.Instance?.PutAsideOverTheWish();
         shadowBackground.SetActive(true);
         float shade = shadowBackground.Color.A;
         shadowBackground.Color = shadowBackground.Color with { A = 0 };

@@ -254,6 +254,23 @@ public sealed class EndlessBattleUI : WindowComponent
         _eggHidden.Clear();
     }
 
+    /// <summary>
+    /// Puts aside, while a wish's shade comes up, what would be drawn above the eggs' root and so stay bright over the shade:
+    /// the top row and the roots after the eggs'. The gain tips stay; all comes back with the rest when the wish is seen.
+    /// </summary>
+    public void PutAsideOverTheWish()
+    {
+        var eggs = GetParent(EndlessBattleUIParent.WishingEggUI_Parent);
+        var above = eggs.Parent!.Children.ToArray().SkipWhile(root => root != eggs).Skip(1).Select(root => root.SceneObject)
+            .Where(root => root.Name != nameof(EndlessBattleUIParent.GainGoodsTipsComponent_Parent))
+            .Prepend(Child("Top"));
+        foreach (var part in above.Where(part => part.ActiveSelf).ToList())
+        {
+            part.SetActive(false);
+            _eggHidden.Add(part);
+        }
+    }
+
     private void RefreshUnLockFunctionInfo(List<UnLockFunctionType> opened)
     {
         if (opened.Contains(UnLockFunctionType.SKIPBATTLE_MAZE))
