@@ -108,6 +108,9 @@ public class BuildScenarios
         game.ClickGoods(Ring);
         game.WaitFor(() => game.CanClick("CornerMarkBtn"));
         game.Screenshot("dungeon-bag-levelup");
+        // The price is paid in explore points, and drawn with their compass.
+        Assert.Equal("40", game.TextOf("upCostBox/upCostText"));
+        Assert.Equal("goods_compass", game.Find("upCostBox/icon").Get<Image>().Sprite!.Name);
         game.Click("CornerMarkBtn");
         game.WaitFor(() => game.Stored.DungeonRun!.Worn.GetValueOrDefault((uint)EQUIPMAP_TYPE.EmtJewelryRing) == BetterRing);
         Assert.Equal(60, RunHolds(game, GoodsIds.RunExplorePoint));
@@ -117,6 +120,9 @@ public class BuildScenarios
         game.WaitFor(() => game.CanClick("RightBtn"));
         game.Click("RightBtn");
         game.WaitFor(() => game.CanClick("BottomBtn"));
+        // The run's gear is forged from its shards, which is no restoring of relics.
+        Assert.Equal(ResBinData.Instance.GetLanguage(GoodsSummonUI.RunGearTitle), game.TextOf("GoodsSummonUI/PanelName"));
+        game.Screenshot("dungeon-bag-forge");
         game.Click("BottomBtn");
         game.WaitFor(() => game.Shows<GoodsComposeGetUI>());
         game.Screenshot("dungeon-bag-composed");

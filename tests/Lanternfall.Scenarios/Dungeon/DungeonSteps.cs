@@ -81,6 +81,25 @@ public static class DungeonSteps
 
     public static MapPlayerControl Player => MapPlayerControl.Instance!;
 
+    /// <summary>Moves a body over the floor until the floor's camera shows a point of it at a point of the screen.</summary>
+    public static void PlaceSeenAt(Transform body, Transform point, Vector2 screenPoint)
+    {
+        var camera = EndlessBattleSystem.Instance.ModelCamera!;
+        var aim = screenPoint;
+        for (int step = 0; step < 4; step++)
+        {
+            body.Position = GroundAt(aim);
+            aim += screenPoint - UISpace.WorldToScreen(camera, point.Position);
+        }
+    }
+
+    /// <summary>The spot of the floor's ground that the floor's camera shows at a point of the screen.</summary>
+    public static Vector3 GroundAt(Vector2 screenPoint)
+    {
+        var ray = EndlessBattleSystem.Instance.ModelCamera!.ScreenPointToRay(screenPoint);
+        return ray.Origin + ray.Direction * (-ray.Origin.Y / ray.Direction.Y);
+    }
+
     public static RoomGridMgr Grid => RoomGridMgr.Instance!;
 
     /// <summary>Walks the player to a point by steering with the keys, as a player does.</summary>

@@ -74,6 +74,9 @@ public class FloorInterfaceScenarios
         game.Click(game.All<SpaceShopItem>().Single(cell => cell.idx == 6).Child("btnBuy"));
         game.WaitFor(() => DungeonSteps.Player.Dragon is not null, seconds: 8);
         game.Screenshot("dungeon-wish-dragon-rises", settle: 0.3f);
+        // Nothing of the interface stays bright above the wish's shade while the eggs gather and the dragon rises.
+        foreach (string part in (string[])["Top/floor", "InternalPrepareBattleComponent_Parent", "btnPack(Clone)", "EnlessRuneButton(Clone)"])
+            Assert.False(game.Shows(part), $"{part} shows over the wish's shade");
         game.WaitFor(() => game.Shows<SelectRewardPopup>(), seconds: 8);
         var dragon = DungeonSteps.Player;
         Assert.NotNull(dragon.Dragon);
@@ -165,6 +168,19 @@ public class FloorInterfaceScenarios
         game.Frames(2);
         Assert.True(UISpace.ScreenRect(tags.NameTagOf(near.SceneObject)!).Overlaps(screen));
         game.Screenshot("dungeon-name-tags");
+
+        // Up under the top row or the small map, the name is not drawn half hidden behind them.
+        var head = UtilityEffect.GetXuanYunPoint(near.Transform);
+        var label = UISpace.ScreenRect(game.Find("Top/floor").RectTransform);
+        var map = UISpace.ScreenRect(game.Find("mapMini").RectTransform);
+        foreach (var spot in (Vector2[])[new(label.Center.X, label.YMin - 8), map.Center])
+        {
+            DungeonSteps.PlaceSeenAt(near.Transform, head, spot);
+            game.Frames(2);
+            var tag = tags.NameTagOf(near.SceneObject)!;
+            AssertClearOfTheTopRow(game, tag);
+            Assert.False(UISpace.ScreenRect(tag).Overlaps(map), "a monster's tag lies over the small map");
+        }
     });
 
     // A story chapter's floor keeps its door to the chapter's panel clear of the top row's buttons.
@@ -227,6 +243,16 @@ public class FloorInterfaceScenarios
         bubble.ShowHangUpMonsterDialog();
         game.Frames(2);
         Assert.True(bubble.Child("WordParent").ActiveSelf);
+
+        // A speaker whose head the view shows just below the floor's counter has its bubble below that too, not over it.
+        var label = UISpace.ScreenRect(game.Find("Top/floor").RectTransform);
+        DungeonSteps.PlaceSeenAt(speaker.Transform, speaker.Transform, new Vector2(label.Center.X, label.YMin - 8));
+        game.Wait(0.3f);
+        Assert.True(bubble.Child("WordParent").ActiveInHierarchy);
+        // It is drawn over its speaker, in sight.
+        Assert.True(UISpace.ScreenRect(bubble.Child("WordParent").RectTransform).Overlaps(new Rect(0, 0, Screen.Width, Screen.Height)));
+        game.Screenshot("dungeon-hang-up-bubble-at-the-top");
+        AssertClearOfTheTopRow(game, bubble.Child("WordParent").RectTransform);
         speaker.DestroyNow();
         Assert.False(bubble.IsAlive);
     });
@@ -255,6 +281,14 @@ public class FloorInterfaceScenarios
 
     private static readonly string[] TopRow =
         ["Top/backBtn", "Top/exitBtn", "Top/reviveBtn", "Top/skipBtn", "Top/floor", "Top/keyNum", "EnlessRuneButton(Clone)", "ExplorePoint(Clone)"];
+
+    /// <summary>Fails when a widget lies over a part of the floor's top row.</summary>
+    internal static void AssertClearOfTheTopRow(Game game, RectTransform widget)
+    {
+        var rect = UISpace.ScreenRect(widget);
+        foreach (var part in TopRow.Select(game.FindAll).SelectMany(found => found).Where(found => found.ActiveInHierarchy))
+            Assert.False(rect.Overlaps(UISpace.ScreenRect(part.RectTransform)), $"{widget.SceneObject.Path} at {rect} lies over {part.Path}");
+    }
 
     private static bool FigureShown() => DungeonSteps.Player.Child("model").Transform.GetChild(0).SceneObject.ActiveSelf;
 }

@@ -1,3 +1,4 @@
+using Lanternfall.Combat;
 using Lanternfall.Dungeon;
 using Lanternfall.LocalServer;
 
@@ -30,6 +31,16 @@ public class MonsterChatScenarios
         game.WalkTo(monster.Transform.Position + Vector3.Normalize(doorway - monster.Transform.Position) * 5);
         game.WaitFor(() => chats.Counts.Showing == 1, seconds: 5);
         game.Screenshot("dungeon-monster-speaks");
+
+        // With its head just below the floor's counter, the monster speaks below the top row rather than under the counter.
+        var spot = monster.Transform.Position;
+        var label = UISpace.ScreenRect(game.Find("Top/floor").RectTransform);
+        DungeonSteps.PlaceSeenAt(monster.Transform, UtilityEffect.GetXuanYunPoint(monster.Transform), new Vector2(label.Center.X, label.YMin - 8));
+        game.Frames(2);
+        var said = game.FindAll("MonsterChat/MonsterChatItem(Clone)/Border").Single(border => border.ActiveInHierarchy);
+        FloorInterfaceScenarios.AssertClearOfTheTopRow(game, said.RectTransform);
+        game.Screenshot("dungeon-monster-speaks-at-the-top");
+        monster.Transform.Position = spot;
 
         // Said, the bubble waits out its cooldown; beaten, the monster leaves the floor, and its waiting bubble with it.
         game.WaitFor(() => chats.Counts.Showing == 0, seconds: 6);

@@ -44,11 +44,41 @@ public class PickUpScenarios
         game.BecomeDelver();
         game.EnterFromTown();
         game.UseElement(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetChest, chest => chest.elementInfo.elementId == FloorPlan.ChestElement));
+        // Each lands on the counter that it adds to; goods picked up together fly on their own.
+        (uint Goods, string Counter)[] counted = [(GoodsIds.RunExplorePoint, "ExplorePoint_Parent/icon"), (GoodsIds.RunTalentPoint, "btnTalent_Parent/btnTalent(Clone)")];
+        var watch = EndlessBattleUI.Instance!.SceneObject.Add<FlightWatch>();
         game.WaitFor(() => game.All<DropItemUnit>().Any(drop => drop.goodInfo.Id == GoodsIds.RunExplorePoint));
-        var explore = game.All<DropItemUnit>().First(drop => drop.goodInfo.Id == GoodsIds.RunExplorePoint);
-        game.WalkTo(explore.Transform.Position, reach: 0.4f);
-        game.WaitFor(() => game.FindAll("ItemSprite").Count > 0);
-        game.Screenshot("dungeon-pick-up-flight");
-        game.WaitFor(() => game.FindAll("ItemSprite").Count == 0 && game.FindAll("ui_06(Clone)").Count > 0);
+        bool pictured = false;
+        while (game.All<DropItemUnit>().FirstOrDefault(drop => counted.Any(kind => kind.Goods == drop.goodInfo.Id)) is { } lying)
+        {
+            game.WalkTo(lying.Transform.Position, reach: 0.4f);
+            game.WaitFor(() => game.FindAll("ItemSprite").Count > 0);
+            if (!pictured)
+                game.Screenshot("dungeon-pick-up-flight");
+            pictured = true;
+            game.WaitFor(() => game.FindAll("ItemSprite").Count == 0);
+        }
+        Assert.True(game.FindAll("ui_06(Clone)").Count > 0);
+        foreach (var (goods, counter) in counted)
+        {
+            var target = UISpace.ScreenRect(game.Find(counter).RectTransform);
+            string picture = ResBinData.Instance.GetGoodsById(goods)!.GoodSprite;
+            Assert.True(watch.Last.TryGetValue(picture, out var at) && target.Contains(at), $"goods {goods} landed at {at}, away from {counter} at {target}");
+        }
     });
+}
+
+// Where each picture flying over the floor's interface was last seen, by the picture's name.
+internal sealed class FlightWatch : Component
+{
+    public Dictionary<string, Vector2> Last { get; } = [];
+
+    protected override void OnLateUpdate()
+    {
+        foreach (var child in Transform.Children)
+        {
+            if (child.SceneObject.Name == "ItemSprite" && child.SceneObject.Find<Image>()?.Sprite is { } sprite)
+                Last[sprite.Name] = UISpace.ScreenRect(child.SceneObject.RectTransform).Center;
+        }
+    }
 }

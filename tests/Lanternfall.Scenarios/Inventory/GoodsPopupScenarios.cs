@@ -130,7 +130,7 @@ public sealed class GoodsPopupScenarios
             """));
         var details = GoodsInspectorUI.CreatGoodsMapDedicated(piece, 0.25f, 0, null, suitNum: 3, suitAddVal: 0);
         details.SetCornerMarkType(0, null);
-        details.SetUpgradeEquipCost(1200);
+        details.SetUpgradeEquipCost(1200, GoodsIds.RunExplorePoint);
         Assert.Equal(["+12", "+5%", "+5%", "+8"],
             game.FindAll("Columns/Value").Select(row => Markup.Strip(row.Get<Text>().Value)));
         Assert.True(game.ShowsText("2/2") && game.ShowsText("3/4"));

@@ -108,6 +108,7 @@ public sealed class WishingEggUI : GameComponent
         yield return Wait.Seconds(0.5f);
         Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_CHANGE_MODLE, -1);
         outEffect.SetActive(true);
+        EndlessBattleUI.Instance?.PutAsideOverTheWish();
         shadowBackground.SetActive(true);
         float shade = shadowBackground.Color.A;
         shadowBackground.Color = shadowBackground.Color with { A = 0 };

@@ -111,7 +111,7 @@ public sealed partial class EquipmentSettingUI
             (uint)piece.goodsId, values.euipMapBaseAttrAddPer, values.suitAddPer, InspectorContainer(MainContainer), values.suitNum,
             values.suitAddVal);
         if (values.canLevelUp)
-            inspector.SetUpgradeEquipCost(values.upgradeCost);
+            inspector.SetUpgradeEquipCost(values.upgradeCost, GoodsIds.RunExplorePoint);
         return inspector;
     }
 

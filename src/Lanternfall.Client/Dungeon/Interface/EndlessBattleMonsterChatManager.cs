@@ -97,7 +97,13 @@ public sealed class EndlessBattleMonsterChatManager : GameComponent
                 continue;
             }
             if (showing.FollowTarget.SceneObject.ActiveInHierarchy && _modelCamera is { IsAlive: true } camera)
-                UtilityWidgets.Follow3DGobj(camera, _uiCamera, showing.ChatItem.RectTransform, showing.FollowTarget);
+            {
+                var bubble = showing.ChatItem.RectTransform;
+                UtilityWidgets.Follow3DGobj(camera, _uiCamera, bubble, showing.FollowTarget);
+                // A monster near the top edge speaks below the top row rather than behind the floor's counter.
+                if (EndlessBattleUI.Instance is { IsAlive: true } ui)
+                    UtilityWidgets.KeepUnder(bubble, showing.ChatItem.Child("Border").RectTransform, ui.TopRow, _uiCamera);
+            }
             i++;
         }
     }

@@ -60,6 +60,9 @@ public sealed class EndlessBattleUI : WindowComponent
 
     public SceneObject skipButton => Child("Top/skipBtn");
 
+    /// <summary>The row along the top edge, with the way out and the floor's counter, which nothing over the floor covers.</summary>
+    public RectTransform TopRow => Child("Top").RectTransform;
+
     /// <summary>Where the floor's own panels are put.</summary>
     public Transform RootCanvas => Transform;
 
@@ -222,6 +225,23 @@ public sealed class EndlessBattleUI : WindowComponent
         foreach (var part in _eggHidden.Where(part => part.IsAlive))
             part.SetActive(true);
         _eggHidden.Clear();
+    }
+
+    /// <summary>
+    /// Puts aside, while a wish's shade comes up, what would be drawn above the eggs' root and so stay bright over the shade:
+    /// the top row and the roots after the eggs'. The gain tips stay; all comes back with the rest when the wish is seen.
+    /// </summary>
+    public void PutAsideOverTheWish()
+    {
+        var eggs = GetParent(EndlessBattleUIParent.WishingEggUI_Parent);
+        var above = eggs.Parent!.Children.ToArray().SkipWhile(root => root != eggs).Skip(1).Select(root => root.SceneObject)
+            .Where(root => root.Name != nameof(EndlessBattleUIParent.GainGoodsTipsComponent_Parent))
+            .Prepend(Child("Top"));
+        foreach (var part in above.Where(part => part.ActiveSelf).ToList())
+        {
+            part.SetActive(false);
+            _eggHidden.Add(part);
+        }
     }
 
     private void RefreshUnLockFunctionInfo(List<UnLockFunctionType> opened)

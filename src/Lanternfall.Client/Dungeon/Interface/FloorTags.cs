@@ -16,6 +16,7 @@ public sealed class FloorTags : GameComponent
     private const float _spotTagStayTime = 1.5f;
     private const float SpotHeight = 1.5f;
     private const float ReferenceHeight = 1080;
+    private const string MiniMapTag = "MiniMap";
 
     private static readonly Vector2 OffScreen = new(5000, 5000);
     private static readonly Vector2 AboveScreen = new(0, 1280);
@@ -27,6 +28,7 @@ public sealed class FloorTags : GameComponent
     private readonly Dictionary<int, UtilityWidgets.UIFollowData> _spotTags = new(2);
     private readonly List<int> _spotRemoves = new(2);
     private List<(Transform Target, RectTransform UI)>? _allFollowData;
+    private RectTransform? _miniMap;
 
     /// <summary>The key of a monster group's tag, by its kind: boss, elite, or an ordinary group.</summary>
     public static string NameKey(MonsterGroup group) =>
@@ -125,8 +127,27 @@ public sealed class FloorTags : GameComponent
         float step = HeadEase * Time.Delta * (away > 0 ? 1 : -1);
         _headLastHeight[i] = MathF.Abs(away) <= MathF.Abs(step) ? height + away : height + step;
         Place(_nameTag[i], monster.Transform, new Vector3(0, height, 0));
+        if (UnderPanel(_nameTag[i]))
+            _nameTag[i].AnchoredPosition = OffScreen;
         return true;
     }
+
+    // A tag that would lie under the top row or the small map is not drawn half hidden there: the monster's name shows again
+    // once it stands clear of them. The tag's place is reckoned from where it has just been put, not from the last frame's.
+    private bool UnderPanel(RectTransform tag)
+    {
+        if (tag.Parent is not { } parent)
+            return false;
+        var at = new Rect(tag.AnchoredPosition + tag.Rect.Min, tag.Rect.Size);
+        if (EndlessBattleUI.Instance is { IsAlive: true } ui && Covers(parent, ui.TopRow, at))
+            return true;
+        if (_miniMap is not { IsAlive: true })
+            _miniMap = SceneObject.FindWithTag(MiniMapTag)?.RectTransform;
+        return _miniMap is not null && Covers(parent, _miniMap, at);
+    }
+
+    private static bool Covers(Transform space, RectTransform panel, Rect tag) =>
+        panel.SceneObject.ActiveInHierarchy && UISpace.RectIn(space, panel).Overlaps(tag);
 
     private static bool InFog(SceneObject thing) =>
         thing.FindInParents<ElementUnit>() is { } element && EndlessBattleSystem.Instance.roomFogMgr?.IsFogged(element.elementInfo.roomId) == true;
@@ -176,6 +197,6 @@ public sealed class FloorTags : GameComponent
         _spotRemoves.Clear();
     }
 
-    private void Place(RectTransform ui, Transform target, Vector3 offset) =>
+    private static void Place(RectTransform ui, Transform target, Vector3 offset) =>
         UtilityWidgets.Follow3DGobj(EndlessBattleSystem.Instance.ModelCamera!, EndlessBattleUI.Instance?.UiCamera, ui, target, offset);
 }

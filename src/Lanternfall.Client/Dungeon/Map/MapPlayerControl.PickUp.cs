@@ -24,6 +24,7 @@ public sealed partial class MapPlayerControl
         Nowhere,
         WishingEgg,
         ExplorePoint,
+        TalentPoint,
         DoorKey,
     }
 
@@ -52,6 +53,7 @@ public sealed partial class MapPlayerControl
         return kind switch
         {
             GOODSMAP_TYPE.GmtExplorPoint => new PickUpReaction(CollectSound, false, false, PickUpFlight.ExplorePoint),
+            GOODSMAP_TYPE.GmtTalentPoint => new PickUpReaction(CollectSound, false, false, PickUpFlight.TalentPoint),
             GOODSMAP_TYPE.GmtWishEgg => new PickUpReaction(CollectSound, false, true, PickUpFlight.WishingEgg),
             GOODSMAP_TYPE.GmtDoorKey => new PickUpReaction(CollectSound, false, false, PickUpFlight.DoorKey),
             _ => new PickUpReaction(CollectSound, false, false, PickUpFlight.Nowhere),
@@ -147,18 +149,32 @@ public sealed partial class MapPlayerControl
             : Vector3.Zero;
     }
 
-    private static Vector3 FlightTarget(PickUpFlight flight)
+    /// <summary>
+    /// Where a picked drop's picture lands: on the counter that its goods add to (the egg slot, the explore-point count's
+    /// icon, the talent button, the key count's icon), or the interface's middle for goods that no counter shows.
+    /// </summary>
+    public static Vector3 FlightTarget(PickUpFlight flight)
     {
         var ui = EndlessBattleUI.Instance;
         return flight switch
         {
             PickUpFlight.WishingEgg => WishingEggTarget(),
-            PickUpFlight.ExplorePoint when ui?.GetParent(EndlessBattleUI.EndlessBattleUIParent.ExplorePoint_Parent) is { ChildCount: > 0 } root
-                => root.GetChild(0).Find("Image")?.Position ?? Vector3.Zero,
-            PickUpFlight.DoorKey => ui?.SceneObject.FindChild(KeyCounterIcon)?.Transform.Position ?? Vector3.Zero,
+            PickUpFlight.ExplorePoint => MiddleOf(FirstIn(ui, EndlessBattleUI.EndlessBattleUIParent.ExplorePoint_Parent)?.Find("icon")),
+            PickUpFlight.TalentPoint => MiddleOf(FirstIn(ui, EndlessBattleUI.EndlessBattleUIParent.btnTalent_Parent)),
+            PickUpFlight.DoorKey => MiddleOf(ui?.SceneObject.FindChild(KeyCounterIcon)?.Transform),
             _ => Vector3.Zero,
         };
     }
+
+    private static Vector3 MiddleOf(Transform? counter) => counter switch
+    {
+        RectTransform rect => rect.WorldCenter,
+        null => Vector3.Zero,
+        _ => counter.Position,
+    };
+
+    private static Transform? FirstIn(EndlessBattleUI? ui, EndlessBattleUI.EndlessBattleUIParent root) =>
+        ui?.GetParent(root) is { ChildCount: > 0 } parent ? parent.GetChild(0) : null;
 
     // The goods' picture leaves the middle of the interface, shrinks on its way and sparkles where it lands.
     private static void FlySprite(Goods goods, Transform? parent, Vector3 target)

@@ -56,8 +56,14 @@ public abstract class SpeechBubble : DialogUIBase
             SceneObject.Destroy();
             return;
         }
-        if (WorldCamera() is { } camera)
-            UtilityWidgets.Follow3DGobj(camera, null, RectTransform, Speaker, offset);
+        if (WorldCamera() is not { } camera)
+            return;
+        // The common canvas is drawn by a camera of its own, through which the speaker's spot is found on it.
+        var uiCamera = UISpace.CameraOf(RectTransform);
+        UtilityWidgets.Follow3DGobj(camera, uiCamera, RectTransform, Speaker, offset);
+        // On a floor the bubble stays below the interface's top row, which it would otherwise be drawn over.
+        if (EndlessBattleSystem.Instance.playerInEndless && EndlessBattleUI.Instance is { IsAlive: true } ui)
+            UtilityWidgets.KeepUnder(RectTransform, Words.RectTransform, ui.TopRow, uiCamera);
     }
 
     // The floor's camera on a dungeon floor, the town's in the town.

@@ -85,9 +85,11 @@ public sealed partial class GoodsInspectorUI : WindowComponent, IPointerClickHan
         m_BtnHandle_CornerMarkBtn = handle;
     }
 
-    public void SetUpgradeEquipCost(int costNum)
+    /// <summary>Shows what the next level costs, with the picture of the goods that pay for it.</summary>
+    public void SetUpgradeEquipCost(int costNum, uint costGoodsId)
     {
         cornerMarkerBtn.Child("upCostBox").SetActive(true);
+        GoodsDisplay.SetGoodsIcon(cornerMarkerBtn.Child<Image>("upCostBox/icon"), costGoodsId);
         cornerMarkerBtn.Child<Text>("upCostBox/upCostText").Value = NumberFormat.FormatRsourcesString(costNum);
     }
 

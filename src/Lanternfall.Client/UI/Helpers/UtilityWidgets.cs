@@ -33,6 +33,22 @@ public static class UtilityWidgets
         Camera modelCam, Camera? uiCam, RectTransform ui, Transform toFollow, Vector3 followOffset = default) =>
         ui.AnchoredPosition = Get3DGobjUiPos(modelCam, uiCam, ui.Parent!, toFollow, followOffset);
 
+    /// <summary>
+    /// Lowers a widget that follows something, placed by <see cref="Follow3DGobj"/>, as far as its shown part needs to stay
+    /// below a ceiling, such as a row of buttons along the screen's top edge.
+    /// </summary>
+    public static void KeepUnder(RectTransform follower, RectTransform shown, RectTransform ceiling, Camera? uiCam)
+    {
+        if (!ceiling.SceneObject.ActiveInHierarchy || follower.Parent is not { } parent)
+            return;
+        var bottom = UISpace.ScreenRect(ceiling);
+        if (!UISpace.ScreenToLocal(parent, new Vector2(bottom.Center.X, bottom.YMin), uiCam, out var limit))
+            return;
+        float top = follower.AnchoredPosition.Y + UISpace.RectIn(follower, shown).YMax * follower.LocalScale.Y;
+        if (top > limit.Y)
+            follower.AnchoredPosition -= new Vector2(0, top - limit.Y);
+    }
+
     /// <summary>The point of <paramref name="uiRoot"/> that lies over a 3D object.</summary>
     public static Vector2 Get3DGobjUiPos(
         Camera modelCam, Camera? uiCam, Transform uiRoot, Transform toFollow, Vector3 followOffset = default)

@@ -96,6 +96,9 @@ public sealed class RectTransform : Transform
         SetOffsets(Vector2.Zero, Vector2.Zero);
     }
 
+    /// <summary>The middle of the rectangle in world space, wherever its pivot lies.</summary>
+    public Vector3 WorldCenter => TransformPoint(new(Rect.Center.X, Rect.Center.Y, 0));
+
     /// <summary>Fills in the four corners, clockwise from the lower left.</summary>
     public void GetWorldCorners(Span<Vector3> corners)
     {
