@@ -37,6 +37,11 @@ internal sealed class FrameRecorder(Game game, bool draws = true)
         if (draws)
             game.Window?.Draw();
         var whole = Stopwatch.GetElapsedTime(started);
+
+        // The game draws every frame, and a picture of the screen is read from the frame as it is drawn. Without that the
+        // next frame would draw one for the purpose inside its logic.
+        if (!draws && ScreenCapture.IsAwaited)
+            game.Window?.Draw();
         return new(logic.TotalMilliseconds, whole.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated, started,
             GC.CollectionCount(0) - collections, logicCpu);
     }
