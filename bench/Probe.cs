@@ -49,6 +49,9 @@ internal sealed class Probe : IDisposable
 
     private static readonly bool Marks = System.Environment.GetEnvironmentVariable(MarksVariable) == "1";
 
+    /// <summary>Whether the profiling variable is set.</summary>
+    public static bool IsMarking => Marks;
+
     public const string MarksVariable = "LANTERNFALL_BENCH_MARKS";
 
     /// <summary>From inside the process: plays a script on the scenario harness.</summary>

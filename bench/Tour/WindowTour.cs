@@ -48,7 +48,10 @@ internal static class WindowTour
         game.ReadsDialogues = true;
         var first = VisitAll(game, [], []);
         Probe.Mark("second-visit-start");
+        using var census = Probe.IsMarking ? new AllocationCensus() : null;
+        census?.Start();
         var second = VisitAll(game, allocated, processor);
+        census?.Report(types: 30);
         Probe.Mark("second-visit-end");
         game.ReadsDialogues = false;
         Console.Error.WriteLine($"{"longest frame, ms",-48}{"first",8}{"second",8}{"MB",8}{"CPU",8}");
@@ -102,6 +105,15 @@ internal static class WindowTour
         return longest;
     }
 
+    private static void NoteCollection(string stop)
+    {
+        var last = GC.GetGCMemoryInfo(GCKind.Any);
+        Probe.Note(
+            $"the slowest frame of {stop} collected garbage: generation {last.Generation}, young generation at " +
+            $"{last.GenerationInfo[0].SizeBeforeBytes / 1e6:0.0} MB, {last.PromotedBytes / 1e6:0.0} MB kept, pause " +
+            $"{last.PauseDurations[0].TotalMilliseconds:0.0} ms");
+    }
+
     private static Figures Visit(Game game, TourStop[] stops, Figures allocated, Figures processor)
     {
         var longest = new Figures();
@@ -116,7 +128,7 @@ internal static class WindowTour
             Probe.Mark($"slowest-{stop.Name}", slowest.Started);
             Probe.Mark($"slowest-{stop.Name}-end", slowest.Started + (long)(slowest.LogicMs * Stopwatch.Frequency / 1000));
             if (slowest.Collections > 0)
-                Probe.Note($"the slowest frame of {stop.Name} collected garbage");
+                NoteCollection(stop.Name);
             longest.Add(stop.Name, slowest.LogicMs);
             allocated[stop.Name] = frames.Sum(frame => frame.AllocatedBytes) / 1e6;
             processor[stop.Name] = frames.Max(frame => frame.LogicCpuMs);
