@@ -28,7 +28,7 @@ public sealed class AssetReader(Stream input) : BinaryReader(input)
     {
         ValueTag.Null => ConstantValue.Null,
         ValueTag.String => new ConstantValue(ReadSymbol()),
-        ValueTag.Plain => new ConstantValue(ReadBlock(1).GetValue(0)),
+        ValueTag.Plain => new ConstantValue(ReadPlain()),
         ValueTag.Block => new BlockValue(ReadBlock(Read7BitEncodedInt())),
         ValueTag.Parsed => new ParsedValue(ReadOwnType(), ReadSymbol()),
         ValueTag.Formatted => new ConstantValue(ReadFormatted()),
@@ -119,15 +119,32 @@ public sealed class AssetReader(Stream input) : BinaryReader(input)
 
     private Array ReadBlock(int count)
     {
-        var type = ReadType();
-        var size = Read7BitEncodedInt();
-        if (!TypeModel.Of(type).IsPlain || size != RuntimeHelpers.SizeOf(type.TypeHandle))
-            throw new InvalidDataException($"{type.Name} was stored in another layout.");
-
+        var type = ReadPlainType();
         var items = Array.CreateInstance(type, count);
-        BaseStream.ReadExactly(MemoryMarshal.CreateSpan(ref MemoryMarshal.GetArrayDataReference(items), checked(size * count)));
+        BaseStream.ReadExactly(MemoryMarshal.CreateSpan(ref MemoryMarshal.GetArrayDataReference(items), checked(Size(type) * count)));
         return items;
     }
+
+    // Straight into its box: a block of one would be an array made only to be thrown away, for each number of a template.
+    private object ReadPlain()
+    {
+        var type = ReadPlainType();
+        var size = Size(type);
+        Span<byte> bytes = size <= LongestShared ? stackalloc byte[size] : new byte[size];
+        BaseStream.ReadExactly(bytes);
+        return RuntimeHelpers.Box(ref MemoryMarshal.GetReference(bytes), type.TypeHandle)!;
+    }
+
+    private Type ReadPlainType()
+    {
+        var type = ReadType();
+        var size = Read7BitEncodedInt();
+        return TypeModel.Of(type).IsPlain && size == Size(type)
+            ? type
+            : throw new InvalidDataException($"{type.Name} was stored in another layout.");
+    }
+
+    private static int Size(Type plain) => RuntimeHelpers.SizeOf(plain.TypeHandle);
 
     // Bundles are downloaded, so they may construct the game's own types and nothing else.
     private Type ReadOwnType() => ReadType() is var type && TypeModel.IsOwnType(type)
