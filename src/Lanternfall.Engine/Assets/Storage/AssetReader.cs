@@ -121,7 +121,8 @@ public sealed class AssetReader(Stream input) : BinaryReader(input)
     {
         var type = ReadPlainType();
         var items = Array.CreateInstance(type, count);
-        BaseStream.ReadExactly(MemoryMarshal.CreateSpan(ref MemoryMarshal.GetArrayDataReference(items), checked(Size(type) * count)));
+        var bytes = checked(Size(type) * count);
+        BaseStream.ReadExactly(MemoryMarshal.CreateSpan(ref MemoryMarshal.GetArrayDataReference(items), bytes));
         return items;
     }
 
