@@ -72,6 +72,23 @@ internal static class PlaySession
         Probe.Tell(Report.WindowOpen, WindowTour.SecondOpenings(game).Percentile(95));
     });
 
+    /// <summary>Only the sample battle's frames, after the same preparations as in the sitting.</summary>
+    public static Figures MeasureBattle()
+    {
+        using var probe = new Probe { Environment = { [Game.WindowVariable] = "1" } };
+        return probe.Run(Battle);
+    }
+
+    private static void Battle(string folder) => Probe.Play(folder, game =>
+    {
+        TellEmptyFrame(game);
+        game.LogIn();
+        WindowTour.Prepare(game);
+        var battle = SampleBattleFrames.Record(game);
+        Probe.Tell(Report.BattleFrame, MedianOf(battle));
+        Probe.Tell(Report.BattleLogic, battle.Select(frame => frame.LogicMs).Percentile(99));
+    });
+
     /// <summary>Only the dungeon's floor and floors, after the empty frame, which is their yardstick.</summary>
     public static Figures MeasureDungeon()
     {

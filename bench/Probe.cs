@@ -28,6 +28,32 @@ internal sealed class Probe : IDisposable
     /// <summary>From inside the process: hands a figure to whoever started it.</summary>
     public static void Tell(string key, double value) => Console.WriteLine($"{Option} {key} {value}");
 
+    /// <summary>
+    /// From inside the process, when the profiling variable is set: notes on standard error when a stretch began or ended, in
+    /// seconds of the monotonic clock that <c>perf record -k mono</c> stamps its samples with, to cut a profile to it.
+    /// </summary>
+    public static void Mark(string what) => Mark(what, Stopwatch.GetTimestamp());
+
+    public static void Mark(string what, long timestamp)
+    {
+        if (Marks)
+            Console.Error.WriteLine($"--mark {what} {timestamp / (double)Stopwatch.Frequency:0.000000}");
+    }
+
+    /// <summary>From inside the process, when the profiling variable is set: a line on standard error.</summary>
+    public static void Note(string line)
+    {
+        if (Marks)
+            Console.Error.WriteLine($"--note {line}");
+    }
+
+    private static readonly bool Marks = System.Environment.GetEnvironmentVariable(MarksVariable) == "1";
+
+    /// <summary>Whether the profiling variable is set.</summary>
+    public static bool IsMarking => Marks;
+
+    public const string MarksVariable = "LANTERNFALL_BENCH_MARKS";
+
     /// <summary>From inside the process: plays a script on the scenario harness.</summary>
     public static void Play(string folder, Action<Game> script)
     {

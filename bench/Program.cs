@@ -12,7 +12,8 @@ internal static class Program
     private const string DungeonAlone = "dungeon";
     private const string GiftsAlone = "gifts";
     private const string ChatAlone = "chat";
-    private static readonly string[] WithinSitting = [TourAlone, DungeonAlone, GiftsAlone, ChatAlone];
+    private const string BattleAlone = "battle";
+    private static readonly string[] WithinSitting = [TourAlone, DungeonAlone, GiftsAlone, ChatAlone, BattleAlone];
 
     private static readonly OrderedDictionary<string, Func<Figures>> Measurements = new()
     {
@@ -23,6 +24,7 @@ internal static class Program
         [DungeonAlone] = PlaySession.MeasureDungeon,
         [GiftsAlone] = PlaySession.MeasureGiftHub,
         [ChatAlone] = PlaySession.MeasureChat,
+        [BattleAlone] = PlaySession.MeasureBattle,
     };
 
     private static int Main(string[] arguments)

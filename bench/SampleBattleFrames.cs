@@ -7,7 +7,9 @@ internal static class SampleBattleFrames
     public static List<FrameCost> Record(Game game)
     {
         var battle = SampleBattle.Open(game, seed: 0);
+        Probe.Mark("battle-start");
         var frames = new FrameRecorder(game).Record(() => SampleBattle.Fight(game, battle));
+        Probe.Mark("battle-end");
         SampleBattle.Close(game);
         return frames;
     }

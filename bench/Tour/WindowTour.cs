@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Lanternfall.LocalServer;
 using Lanternfall.Town;
 
@@ -43,13 +44,24 @@ internal static class WindowTour
     public static List<double> SecondOpenings(Game game)
     {
         var names = StopNames();
-        var allocated = new Figures();
+        var (allocated, processor) = (new Figures(), new Figures());
         game.ReadsDialogues = true;
-        var (first, second) = (VisitAll(game, []), VisitAll(game, allocated));
+        var first = VisitAll(game, [], []);
+        Probe.Mark("second-visit-start");
+        using var census = Probe.IsMarking ? new AllocationCensus() : null;
+        census?.Start();
+        var second = VisitAll(game, allocated, processor);
+        census?.Report(types: 30);
+        Probe.Mark("second-visit-end");
         game.ReadsDialogues = false;
-        Console.Error.WriteLine($"{"longest frame, ms",-48}{"first",8}{"second",8}{"MB",8}");
+        Console.Error.WriteLine($"{"longest frame, ms",-48}{"first",8}{"second",8}{"MB",8}{"CPU",8}");
         foreach (var (name, longest) in first)
-            Console.Error.WriteLine($"{name,-48}{longest,8:0.0}{second[name],8:0.0}{allocated.GetValueOrDefault(name),8:0.0}");
+        {
+            Console.Error.WriteLine(
+                $"{name,-48}{longest,8:0.0}{second[name],8:0.0}{allocated.GetValueOrDefault(name),8:0.0}{processor.GetValueOrDefault(name),8:0.0}");
+        }
+        Console.Error.WriteLine(
+            $"Of the second openings' longest frames in processor time, the 95th percentile takes {processor.Values.Percentile(95):0.0} ms.");
 
         // Each visit adds every stop once or fails, so a figure can only be missing if a visit went wrong.
         var unmeasured = names.Where(name => !first.ContainsKey(name) || !second.ContainsKey(name)).ToList();
@@ -71,8 +83,11 @@ internal static class WindowTour
     private static IEnumerable<TourStop> Flatten(TourStop[] stops) =>
         stops.SelectMany(stop => Flatten(stop.Within).Prepend(stop));
 
-    /// <summary>The longest frame of each stop's opening; what the main thread allocated in it goes to the other figures.</summary>
-    private static Figures VisitAll(Game game, Figures allocated)
+    /// <summary>
+    /// The longest frame of each stop's opening. What the main thread allocated in it, and the most processor time that one
+    /// of its frames took, go to the other figures.
+    /// </summary>
+    private static Figures VisitAll(Game game, Figures allocated, Figures processor)
     {
         var longest = new Figures();
         foreach (var entries in Entries)
@@ -84,13 +99,22 @@ internal static class WindowTour
                 game.Wait(OpeningSeconds);
             }
 
-            foreach (var (name, time) in Visit(game, entries.Stops, allocated))
+            foreach (var (name, time) in Visit(game, entries.Stops, allocated, processor))
                 longest.Add(name, time);
         }
         return longest;
     }
 
-    private static Figures Visit(Game game, TourStop[] stops, Figures allocated)
+    private static void NoteCollection(string stop)
+    {
+        var last = GC.GetGCMemoryInfo(GCKind.Any);
+        Probe.Note(
+            $"the slowest frame of {stop} collected garbage: generation {last.Generation}, young generation at " +
+            $"{last.GenerationInfo[0].SizeBeforeBytes / 1e6:0.0} MB, {last.PromotedBytes / 1e6:0.0} MB kept, pause " +
+            $"{last.PauseDurations[0].TotalMilliseconds:0.0} ms");
+    }
+
+    private static Figures Visit(Game game, TourStop[] stops, Figures allocated, Figures processor)
     {
         var longest = new Figures();
         foreach (var stop in stops)
@@ -100,10 +124,16 @@ internal static class WindowTour
                 stop.Open(game);
                 game.Wait(OpeningSeconds);
             });
-            longest.Add(stop.Name, frames.Max(frame => frame.LogicMs));
+            var slowest = frames.MaxBy(frame => frame.LogicMs);
+            Probe.Mark($"slowest-{stop.Name}", slowest.Started);
+            Probe.Mark($"slowest-{stop.Name}-end", slowest.Started + (long)(slowest.LogicMs * Stopwatch.Frequency / 1000));
+            if (slowest.Collections > 0)
+                NoteCollection(stop.Name);
+            longest.Add(stop.Name, slowest.LogicMs);
             allocated[stop.Name] = frames.Sum(frame => frame.AllocatedBytes) / 1e6;
+            processor[stop.Name] = frames.Max(frame => frame.LogicCpuMs);
             game.Window?.Draw();
-            foreach (var (name, time) in Visit(game, stop.Within, allocated))
+            foreach (var (name, time) in Visit(game, stop.Within, allocated, processor))
                 longest.Add(name, time);
             if (!stop.IsClosed)
                 continue;

@@ -103,9 +103,11 @@ public sealed class DrawingTests : WindowTest
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void APictureOfTheNextFrameIsTheDrawnFrameOrIsDrawnWhenTheNextFrameStarts(bool hostDraws)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void APictureOfTheNextFrameIsTheDrawnFrameOrIsDrawnWhenTheNextFrameStarts(bool hostDraws, bool blurred)
     {
         using GameWindow window = Open();
         AddCamera();
@@ -113,14 +115,16 @@ public sealed class DrawingTests : WindowTest
         AddQuad(material);
         var pictures = new List<Texture>();
 
-        ScreenCapture.TakeFromNextFrame(pictures.Add);
+        ScreenCapture.TakeFromNextFrame(pictures.Add, blurred);
         if (hostDraws)
             window.Draw();
         material.MainTexture = Texture.Filled(4, 4, Green);
         Runtime.Tick(0.02f);
         window.Draw();
 
-        AssertPixel(Assert.Single(pictures), 0.5f, 0.5f, hostDraws ? Red : Green);
+        Texture picture = Assert.Single(pictures);
+        AssertPixel(picture, 0.5f, 0.5f, hostDraws ? Red : Green);
+        Assert.Equal(blurred, picture.Width < Screen.Width);
     }
 
     [Theory]

@@ -18,14 +18,14 @@ public sealed class GameWindow : IDisposable
 
     private readonly InputPump input = new();
     private readonly FrameRenderer renderer;
-    private readonly Func<Texture> readBack;
+    private readonly Func<bool, Texture> readBack;
     private bool minimized;
 
     private GameWindow()
     {
         MeasureScreen();
         renderer = new FrameRenderer();
-        readBack = () => renderer.ReadBack();
+        readBack = blurred => renderer.ReadBack(blurred);
         ScreenCapture.Source = renderer.Capture;
         Clipboard.Connect(Raylib.GetClipboardText_, Raylib.SetClipboardText);
     }

@@ -5,7 +5,7 @@ public static class ScreenCapture
 {
     private const int PlainSize = 4;
 
-    private static readonly List<Action<Texture>> Waiting = [];
+    private static readonly List<(Action<Texture> Taken, bool Blurred)> Waiting = [];
 
     /// <summary>Set by a host that can draw; its argument says whether to blur.</summary>
     public static Func<bool, Texture>? Source { get; set; }
@@ -20,36 +20,52 @@ public static class ScreenCapture
     /// <summary>
     /// Hands over a picture of the frame that the host draws next, which spares drawing the scene a second time. A host
     /// that draws no frame before the next one starts gets a picture drawn for the purpose then, as by <see cref="Take"/>.
+    /// Those who wait for one kind of picture of one frame share it.
     /// </summary>
-    public static void TakeFromNextFrame(Action<Texture> taken)
+    public static void TakeFromNextFrame(Action<Texture> taken, bool blurred = false)
     {
         if (Source == null)
-            taken(Take());
+            taken(Take(blurred));
         else
-            Waiting.Add(taken);
+            Waiting.Add((taken, blurred));
     }
 
-    /// <summary>For the host, once it has drawn a frame and before it presents it: reads it for whoever is waiting.</summary>
-    public static void Drawn(Func<Texture> read)
+    /// <summary>Whether a picture is waiting for the next drawn frame.</summary>
+    public static bool IsAwaited => Waiting.Count > 0;
+
+    /// <summary>
+    /// For the host, once it has drawn a frame and before it presents it: reads it for whoever is waiting. The argument of
+    /// <paramref name="read"/> says whether to blur.
+    /// </summary>
+    public static void Drawn(Func<bool, Texture> read)
     {
         if (Waiting.Count > 0)
-            HandOver(read());
+            HandOver(read);
     }
 
     /// <summary>Pictures that no drawn frame gave are drawn now.</summary>
     internal static void TakeOverdue()
     {
         if (Waiting.Count > 0)
-            HandOver(Take());
+            HandOver(Take);
     }
 
     internal static void Reset() => Waiting.Clear();
 
-    private static void HandOver(Texture picture)
+    private static void HandOver(Func<bool, Texture> read)
     {
-        Action<Texture>[] waiting = [.. Waiting];
+        (Action<Texture> Taken, bool Blurred)[] waiting = [.. Waiting];
         Waiting.Clear();
-        foreach (Action<Texture> taken in waiting)
-            Guard.Run(taken, picture);
+        Texture? sharp = null, blurred = null;
+        foreach (var (taken, isBlurred) in waiting)
+        {
+            if (!isBlurred)
+                Guard.Run(taken, sharp ??= read(false));
+        }
+        foreach (var (taken, isBlurred) in waiting)
+        {
+            if (isBlurred)
+                Guard.Run(taken, blurred ??= read(true));
+        }
     }
 }

@@ -98,6 +98,24 @@ public sealed class BundleTests : ContentTest
     }
 
     [Fact]
+    public void A_template_loaded_again_takes_its_names_from_the_first_load_instead_of_making_new_strings()
+    {
+        Compile();
+        string[] NodeNames()
+        {
+            var bundle = Bundle.Open(FileOf("T/Outer"))!;
+            var names = bundle.Load<ObjectTemplate>("Outer")!.Nodes.Select(node => node.Name).ToArray();
+            bundle.Close(destroyAssets: true);
+            return names;
+        }
+
+        var (first, second) = (NodeNames(), NodeNames());
+
+        Assert.Equal(first, second);
+        Assert.All(first.Zip(second), pair => Assert.Same(pair.First, pair.Second));
+    }
+
+    [Fact]
     public void A_loader_cannot_close_a_bundle_that_the_engines_own_load_depends_on()
     {
         Compile();

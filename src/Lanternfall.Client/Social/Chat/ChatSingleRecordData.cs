@@ -1,8 +1,12 @@
+using Google.Protobuf;
+
 namespace Lanternfall.Social;
 
 /// <summary>One line as the chat window shows it.</summary>
 public sealed class ChatSingleRecordData
 {
+    private ChatExtraMessage? extra;
+
     public bool isSelf { get; init; }
 
     public uint uid { get; init; }
@@ -17,5 +21,16 @@ public sealed class ChatSingleRecordData
 
     public bool showTimeStamp { get; set; }
 
-    public ChatExtraMessage extraType { get; init; } = new();
+    /// <summary>What the line carries beside its text, as the server sent it; <see cref="extraType"/> reads it.</summary>
+    public ByteString extraBytes { get; init; } = ByteString.Empty;
+
+    /// <summary>
+    /// What the line carries beside its text. It is read when first asked for, since a long talk has thousands of lines and
+    /// the window shows only a few of them.
+    /// </summary>
+    public ChatExtraMessage extraType
+    {
+        get => extra ??= ChatTexts.ExtraOf(extraBytes);
+        init => extra = value;
+    }
 }

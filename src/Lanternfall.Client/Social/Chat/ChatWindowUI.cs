@@ -360,7 +360,7 @@ public sealed class ChatWindowUI : WindowComponent
         content = unit.Content,
         isSelf = unit.Uid == OwnId,
         timeStamp = unit.TimeStamp,
-        extraType = ChatTexts.ExtraOf(unit.ClientExContent),
+        extraBytes = unit.ClientExContent,
     };
 
     // A line belongs to the view only when it is of the very conversation shown, channel id and partner included.

@@ -23,6 +23,8 @@ public sealed class PopDialogShaderMask : Component
 
     protected override void OnDestroy() => _bg.Texture?.Destroy();
 
+    // The picture is read from the frame that is drawn anyway, which spares drawing the whole scene a second time inside
+    // the frame that opens the popup.
     private IEnumerator Capture()
     {
         _bg.SetActive(false);
@@ -30,10 +32,22 @@ public sealed class PopDialogShaderMask : Component
 
         var tapEffect = GameAppInstaller.Instance?.clickEffect;
         tapEffect?.SetActive(false);
+        ScreenCapture.TakeFromNextFrame(picture => Show(picture, tapEffect), blurred: true);
+    }
+
+    private void Show(Texture picture, ParticleSystem? tapEffect)
+    {
+        if (tapEffect.Exists())
+            tapEffect.SetActive(true);
+        if (!IsAlive)
+        {
+            picture.Destroy();
+            return;
+        }
+
         _bg.Texture?.Destroy();
-        _bg.Texture = ScreenCapture.Take(blurred: true);
+        _bg.Texture = picture;
         _bg.SetActive(true);
-        tapEffect?.SetActive(true);
         onCompelet?.Invoke(SceneObject);
     }
 }
