@@ -77,7 +77,7 @@ public sealed class AvatarTests : ClientTest
     [InlineData(GOODS_TYPE.GtMap, GOODSMAP_TYPE.GmtWishEgg, null, "Audio/collect", false, true, MapPlayerControl.PickUpFlight.WishingEgg)]
     [InlineData(GOODS_TYPE.GtMap, GOODSMAP_TYPE.GmtDoorKey, null, "Audio/collect", false, false, MapPlayerControl.PickUpFlight.DoorKey)]
     [InlineData(GOODS_TYPE.GtMap, GOODSMAP_TYPE.GmtGoodsChest, null, "Audio/collect", false, false, MapPlayerControl.PickUpFlight.Nowhere)]
-    [InlineData(GOODS_TYPE.GtMap, GOODSMAP_TYPE.GmtTalentPoint, null, "Audio/collect", false, false, MapPlayerControl.PickUpFlight.Nowhere)]
+    [InlineData(GOODS_TYPE.GtMap, GOODSMAP_TYPE.GmtTalentPoint, null, "Audio/collect", false, false, MapPlayerControl.PickUpFlight.TalentPoint)]
     [InlineData(GOODS_TYPE.GtMap, GOODSMAP_TYPE.GmtExternalGoods, GOODS_TYPE.GtRolePiece, "Audio/collect", true, false, MapPlayerControl.PickUpFlight.None)]
     [InlineData(GOODS_TYPE.GtMap, GOODSMAP_TYPE.GmtExternalGoods, GOODS_TYPE.GtNormal, null, false, true, MapPlayerControl.PickUpFlight.WishingEgg)]
     [InlineData(GOODS_TYPE.GtMap, GOODSMAP_TYPE.GmtExternalGoods, GOODS_TYPE.GtGold, null, false, false, MapPlayerControl.PickUpFlight.None)]
