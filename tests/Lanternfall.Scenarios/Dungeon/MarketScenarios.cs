@@ -16,6 +16,11 @@ public class MarketScenarios
         game.UsePanel(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetSpaceShop));
         game.WaitFor(() => game.All<SpaceShopItem>().Count == 6);
         game.Screenshot("dungeon-shop");
+        // The trader speaks in sight, clear of the offers and of the way out.
+        var words = UISpace.ScreenRect(game.Find("MonsterDialogUI(Clone)/WordParent").RectTransform);
+        Assert.True(words.Overlaps(new Rect(0, 0, Screen.Width, Screen.Height)), $"the trader's words at {words} are out of sight");
+        foreach (var part in game.All<SpaceShopItem>().Select(cell => cell.RectTransform).Append(game.Find("MapShopUI/closeBtn").RectTransform))
+            Assert.False(words.Overlaps(UISpace.ScreenRect(part)), $"the trader's words at {words} cover {part.SceneObject.Path}");
 
         // The first offer is an egg for 400 gold, three times over.
         long gold = game.Stored.CountOf(GoodsIds.Gold);

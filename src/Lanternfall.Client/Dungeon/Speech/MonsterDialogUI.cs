@@ -10,6 +10,8 @@ public sealed class MonsterDialogUI : SpeechBubble
 {
     private const string Template = "Prefabs/ExternalSystem/StoryLineDialog/MonsterDialogUI";
 
+    private const float BannerGap = 16;
+
     private Routine? talking;
     private bool isSpecial;
 
@@ -52,6 +54,20 @@ public sealed class MonsterDialogUI : SpeechBubble
             StartCountDown();
         else if (!near && talking is not null)
             StopCountDown();
+    }
+
+    // The shopkeeper stands behind the open shop, so its bubble speaks to the left of the shop's banner, clear of
+    // the goods and the way out.
+    protected override bool PlaceElsewhere()
+    {
+        if (!isSpecial || MapShopUI.Instance?.SceneObject.FindChild("Content/banner") is not { } banner || Transform.Parent is not { } parent)
+            return false;
+        var beside = UISpace.ScreenRect(banner.RectTransform);
+        if (!UISpace.ScreenToLocal(parent, new Vector2(beside.XMin, beside.Center.Y), UISpace.CameraOf(RectTransform), out var at))
+            return false;
+        var size = Words.RectTransform.Rect.Size;
+        RectTransform.AnchoredPosition = at - new Vector2(BannerGap + (size.X / 2), size.Y / 2);
+        return true;
     }
 
     private IEnumerator Talk()

@@ -49,6 +49,9 @@ public abstract class SpeechBubble : DialogUIBase
     /// <summary>The player's figure on a floor, if any.</summary>
     protected static Transform? Player => MapPlayerControl.Instance is { IsAlive: true } player ? player.Transform : null;
 
+    /// <summary>Puts the bubble somewhere of its own on the screen, rather than over its speaker; false to follow the speaker.</summary>
+    protected virtual bool PlaceElsewhere() => false;
+
     protected override void OnLateUpdate()
     {
         if (!Speaker.Exists())
@@ -56,7 +59,7 @@ public abstract class SpeechBubble : DialogUIBase
             SceneObject.Destroy();
             return;
         }
-        if (WorldCamera() is not { } camera)
+        if (PlaceElsewhere() || WorldCamera() is not { } camera)
             return;
         // The common canvas is drawn by a camera of its own, through which the speaker's spot is found on it.
         var uiCamera = UISpace.CameraOf(RectTransform);
