@@ -1,3 +1,4 @@
+using Lanternfall.BattlePrep;
 using Lanternfall.Dungeon;
 using Lanternfall.LocalServer;
 
@@ -10,7 +11,7 @@ public class CharacterScenarios
     private const uint WeakestGroup = 101;
 
     [Fact]
-    public void TheHermitTellsItsMainDialogueOnceAndTheRootsTalkEndsInAFight() => Scenario.Run(game =>
+    public void TheHermitTellsItsMainDialogueOnceAndTheRootFightsOnceThenStaysToTalk() => Scenario.Run(game =>
     {
         game.ReadsDialogues = true;
         game.EnterMechanismFloor(run => run.Cells[GearRoom]!.Elements.AddRange(
@@ -41,7 +42,7 @@ public class CharacterScenarios
         ReadToTheEnd(game);
         Assert.DoesNotContain(game.Sent<CsMap>(MSG_CMD.GameRoomTriggerReq), sent => sent.Id == FloorCharacters.HermitElement);
 
-        // The old root talks, then fights; beaten, it is gone.
+        // The old root talks, then fights; beaten, it stays, and talks again without a fight.
         game.UsePanel(root);
         game.WaitFor(() => game.CanClick("NextBtn"));
         ReadToTheEnd(game);
@@ -49,8 +50,17 @@ public class CharacterScenarios
         game.WaitFor(() => game.CanClick("AnchorTop/btnWinOK"), BattleSteps.LongestBattleSeconds);
         Assert.True(game.Shows("AnchorTop/imgVictory"));
         game.Click("AnchorTop/btnWinOK");
-        game.WaitFor(() => !root.IsAlive);
-        Assert.True(game.Stored.DungeonRun!.Cells[GearRoom]!.Elements.Single(e => e.ElementId == FloorCharacters.ChallengerElement).Used);
+        game.WaitFor(() => root.IsBeaten);
+        Assert.True(root.IsAlive);
+        var stored = game.Stored.DungeonRun!.Cells[GearRoom]!.Elements.Single(e => e.ElementId == FloorCharacters.ChallengerElement);
+        Assert.True(stored is { Used: true, Open: true });
+        int asked = game.Sent<CsMap>(MSG_CMD.GameRoomTriggerReq).Count(sent => sent.Id == FloorCharacters.ChallengerElement);
+        game.UsePanel(root);
+        game.WaitFor(() => game.CanClick("NextBtn"));
+        ReadToTheEnd(game);
+        game.Wait(1);
+        Assert.Equal(asked, game.Sent<CsMap>(MSG_CMD.GameRoomTriggerReq).Count(sent => sent.Id == FloorCharacters.ChallengerElement));
+        Assert.False(game.Shows<PrepareBattleAndFightUI>());
     });
 
     private static void ReadToTheEnd(Game game)

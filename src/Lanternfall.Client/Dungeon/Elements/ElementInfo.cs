@@ -23,7 +23,7 @@ public sealed class ElementInfo
     /// </summary>
     public string elementParm { get; set; } = "";
 
-    /// <summary>For doors: opened before the floor was built.</summary>
+    /// <summary>For doors: opened before the floor was built; for a character: beaten before it.</summary>
     public bool DoorIsOpen { get; set; }
 
     public ROOM_ELEMENT_FUNCTYPE funcType { get; set; }

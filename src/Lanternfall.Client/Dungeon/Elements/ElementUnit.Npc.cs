@@ -4,13 +4,19 @@ using Lanternfall.Story;
 namespace Lanternfall.Dungeon;
 
 // A character standing in a room talks when used: its main dialogue once, and after that one of its others. A character
-// whose row names a parameter ends its talk with a fight.
+// whose row names a parameter ends its talk with a fight; beaten, it stays and only talks.
 public partial class ElementUnit
 {
     private const string NpcFolder = "Prefabs/BattleSystem/Role/";
     private const string NpcTips = "NPCTips";
     private const uint MainDialog = 1;
 
+
+    /// <summary>
+    /// A character that fought and was beaten stays in its room and still talks, but its talk no longer ends in a fight. A
+    /// floor built again hears it from the server's open flag of the cell.
+    /// </summary>
+    public bool IsBeaten { get; private set; }
 
     /// <summary>Whether one of its dialogues is still a main one.</summary>
     public bool HasMainChat => chatArray.Any(IsMainChat);
@@ -44,6 +50,13 @@ public partial class ElementUnit
     /// <summary>The character's talk is over and it wants to fight: the floor fights it as it would a monster.</summary>
     public void StartCombat() => EndlessBattleSystem.Instance.PullTriggerData(SceneObject);
 
+    /// <summary>The fight at the end of the talk is won: the character stays, to be talked to.</summary>
+    public void StayBeaten()
+    {
+        IsBeaten = true;
+        NpcChatTips();
+    }
+
     private static bool IsMainChat(int dialogId) =>
         ResBinData.Instance.GetDialogListByID(dialogId) is [{ DialogType: MainDialog }, ..];
 
@@ -52,6 +65,7 @@ public partial class ElementUnit
         if (elementInfo.type != ROOM_ELEMENT_TYPE.RetNpc)
             return;
         chatArray = elementInfo.roomElement.ChatID;
+        IsBeaten = elementInfo.DoorIsOpen;
         NpcChatTips();
     }
 
@@ -62,7 +76,7 @@ public partial class ElementUnit
             return;
         DialogManager.Instance.Init(GetChatId());
         NpcChatTips();
-        Action? end = string.IsNullOrEmpty(elementInfo.elementParm) ? null : StartCombat;
+        Action? end = string.IsNullOrEmpty(elementInfo.elementParm) || IsBeaten ? null : StartCombat;
         DialogManager.Instance.ShowStoryLineDialog(end, isGuideShow: false, hideEndlessBattleUi: true);
     }
 }

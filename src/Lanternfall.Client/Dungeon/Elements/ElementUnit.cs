@@ -83,9 +83,17 @@ public partial class ElementUnit : GameComponent
         return element;
     }
 
-    /// <summary>The element is used: it leaves the floor, and the minimap and the controls hear of it.</summary>
+    /// <summary>
+    /// The element is used: it leaves the floor, and the minimap and the controls hear of it. A character that was fought
+    /// and beaten stays.
+    /// </summary>
     public void SetUsed()
     {
+        if (elementInfo.type == ROOM_ELEMENT_TYPE.RetNpc)
+        {
+            StayBeaten();
+            return;
+        }
         elementInfo.isUse = true;
         Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_TRIGGER_EXIT, Get<Collider>());
         Messenger.Broadcast(MSG_DEFINE.MSG_MAP_ELEMENT_DESTROY, this);

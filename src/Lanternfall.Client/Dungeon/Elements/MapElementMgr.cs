@@ -22,7 +22,7 @@ public sealed class MapElementMgr : GameComponent
 
     public static MapElementMgr Create(MapInfo map)
     {
-        var holder = new SceneObject("MapElements");
+        var holder = new SceneObject("MapElement");
         var registry = holder.Add<MapElementMgr>();
         var records = Enumerable.Range(0, map.Grids.Count)
             .SelectMany(roomId => map.Grids[roomId].SubUnits.Select(sub => ElementInfo.From(sub, roomId)))

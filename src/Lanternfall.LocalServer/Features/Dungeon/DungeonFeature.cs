@@ -177,6 +177,9 @@ internal sealed partial class DungeonFeature : Feature
         if (Battle.LeftWon(battle))
         {
             element.Used = true;
+
+            // A beaten character stays on the floor, and its open flag tells a floor built again that it has fought.
+            element.Open = FloorCharacters.Stays(element);
             Drop(turn, run, request.Idx, row, reply);
         }
         foreach (var (uniqueId, health) in run.Team)
@@ -321,12 +324,12 @@ internal sealed partial class DungeonFeature : Feature
         floor.AttrAdd.AddRange(run.Raises.Select(raise => new AttrAddUnits { AttrType = (BUFF_SUB_TYPE_ATTR)raise.Key, Val = (uint)raise.Value }));
     }
 
-    // Chests opened and monsters beaten are gone from the floor; the exit stays.
+    // Chests opened and monsters beaten are gone from the floor; the exit and the characters stay.
     private static GridUnit CellOf(TableSet tables, DungeonRoom room)
     {
         var cell = new GridUnit { Type = GRID_TYPE.GtRoom, Explor = room.Explored, RoomId = 1 };
         cell.Direction.AddRange(room.Open.Order().Select(side => (CONN_DIRECTION)side));
-        cell.SubUnits.AddRange(room.Elements.Where(element => !element.Used).Select(element => SubUnitOf(tables, element)));
+        cell.SubUnits.AddRange(room.Elements.Where(element => !element.Used || FloorCharacters.Stays(element)).Select(element => SubUnitOf(tables, element)));
         return cell;
     }
 

@@ -26,6 +26,9 @@ public static class FloorCharacters
         });
     }
 
+    /// <summary>Whether an element is one of the characters, who stay on the floor even when beaten.</summary>
+    public static bool Stays(DungeonElement element) => element.ElementId is HermitElement or ChallengerElement;
+
     /// <summary>Whether a character fights at the end of its talk: its row names what a won fight drops.</summary>
     public static bool Fights(RoomElement row) => !string.IsNullOrEmpty(row.FuncParam);
 
