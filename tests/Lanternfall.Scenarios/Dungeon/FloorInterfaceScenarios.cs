@@ -163,8 +163,10 @@ public class FloorInterfaceScenarios
         Assert.False(UISpace.ScreenRect(tags.NameTagOf(near.SceneObject)!).Overlaps(screen), "the tag of a monster under fog shows");
         game.Screenshot("dungeon-name-tag-fogged");
 
+        // In the room, with the monster in the middle of the view, its name shows.
         game.WalkToRoom(near.elementInfo.roomId, toMiddle: false);
         game.WaitFor(() => !fog.IsFogged(near.elementInfo.roomId));
+        game.WalkTo(near.Transform.Position + new Vector3(0, 0, -3), reach: 0.5f);
         game.Frames(2);
         Assert.True(UISpace.ScreenRect(tags.NameTagOf(near.SceneObject)!).Overlaps(screen));
         game.Screenshot("dungeon-name-tags");

@@ -11,13 +11,6 @@ public partial class ElementUnit
     private const string NpcTips = "NPCTips";
     private const uint MainDialog = 1;
 
-
-    /// <summary>
-    /// A character that fought and was beaten stays in its room and still talks, but its talk no longer ends in a fight. A
-    /// floor built again hears it from the server's open flag of the cell.
-    /// </summary>
-    public bool IsBeaten { get; private set; }
-
     /// <summary>Whether one of its dialogues is still a main one.</summary>
     public bool HasMainChat => chatArray.Any(IsMainChat);
 

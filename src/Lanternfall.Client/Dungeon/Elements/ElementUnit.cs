@@ -56,6 +56,12 @@ public partial class ElementUnit : GameComponent
     /// </summary>
     public RepeatedField<int> chatArray { get; private set; } = [];
 
+    /// <summary>
+    /// A character that fought and was beaten stays in its room and still talks, but its talk no longer ends in a fight. A
+    /// floor built again hears it from the server's open flag of the cell.
+    /// </summary>
+    public bool IsBeaten { get; private set; }
+
     /// <summary>Whether a door, a bridge or a lever stands open.</summary>
     public bool isSwitchOpen { get; private set; }
 
