@@ -15,7 +15,6 @@ public sealed partial class PartialClassTests
         ["ResBinData"] = "the one design-data service: every feature's lookups are its members, a file per family of tables",
         ["HeroSystemUtility"] = "the hero screens' shared rules, which every soul window names on it beside the others",
         ["HeroGear"] = "the records of equipment, relics and souls with the requests that change them; some five hundred lines",
-        ["MainTownSystemUI"] = "the town's window, whose buttons, dots and camera moves callers name on it",
         ["GoodsInspectorUI"] = "the goods window, whose pages callers name on it; over five hundred lines",
         ["TaskSystem"] = "the task service, whose records and claims the windows, town, guide and unlocks name on it, forwarding to its chains, chapters, dots and jumps",
         ["OperationSystem"] = "the activities' service, whose buckets, claims, dots and icons the town, chests and goods popups name on it",
