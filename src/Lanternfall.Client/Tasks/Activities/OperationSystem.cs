@@ -1,5 +1,8 @@
 using System.Globalization;
+using Lanternfall.Economy;
 using Lanternfall.Inventory;
+using Lanternfall.MainBattle;
+using static Lanternfall.UI.IconSystem;
 using static Lanternfall.Tasks.OperationStruct;
 
 namespace Lanternfall.Tasks;
@@ -8,34 +11,41 @@ namespace Lanternfall.Tasks;
 /// The server-timed activities: which have not started, which run and which are only still shown, each counted down once a
 /// second of real time; the player's points and claims in them; and the red dots of their town buttons.
 /// </summary>
-public sealed partial class OperationSystem : Service<OperationSystem>, IUpdateable
+/// <remarks>
+/// Callers name everything on it. The clocks of the activities and the claiming requests with the point ranking keep their
+/// own state in parts of their own, to which its members forward; it keeps the table of activities and the player's record.
+/// </remarks>
+public sealed class OperationSystem : Service<OperationSystem>, IUpdateable
 {
     public const uint SeasonalActivity = 1, PointRankActivity = 2, CumulativeRechargeActivity = 3, CumulativeConsumeActivity = 4;
-    private const double Interval = 1;
 
-    private GamePointRankActivityRankRsp _rankInfo = new();
     private readonly OrderedDictionary<uint, OperationActInfo> OperationInfoDictionary = [];
-    private bool IsRefresh;
-    private double timer;
+    private readonly ActivityClocks clocks = new();
+    private readonly ActivityClaims claims;
+
+    public OperationSystem() => claims = new ActivityClaims(this);
 
     /// <summary>The activity part of the player's data.</summary>
     public ActivityInfo? ActivityInfo { get; private set; }
 
     /// <summary>Activities that have not started yet.</summary>
-    public Dictionary<uint, OperationActInfo> OpenOperationInfoDictionary { get; } = [];
+    public Dictionary<uint, OperationActInfo> OpenOperationInfoDictionary => clocks.OpenOperationInfoDictionary;
 
     /// <summary>The running activities.</summary>
-    public Dictionary<uint, OperationActInfo> CloseOperationInfoDictionary { get; } = [];
+    public Dictionary<uint, OperationActInfo> CloseOperationInfoDictionary => clocks.CloseOperationInfoDictionary;
 
     /// <summary>Activities that have ended but are still shown.</summary>
-    public Dictionary<uint, OperationActInfo> ClentShowOperationInfoDictionary { get; } = [];
+    public Dictionary<uint, OperationActInfo> ClentShowOperationInfoDictionary => clocks.ClentShowOperationInfoDictionary;
 
     /// <summary>Set when the player agrees to go and buy goods of the seasonal event; the gift hub reads and clears it.</summary>
     public bool GoToGiftUI { get; set; }
 
     public GameActivityGetAllRsp? GameActivityGetAllRsp { get; private set; }
 
-    public bool IsCanUpdate { get; private set; }
+    public bool IsCanUpdate => clocks.IsCanUpdate;
+
+    /// <summary>Has every component that a reward's icon may use, switched off.</summary>
+    public IconData iconSampleData => ActivityRewardIcons.Sample;
 
     /// <summary>Unix seconds of a table day number: a spreadsheet serial of a UTC+8 day and time.</summary>
     public static double ChrismasGaimTableConversionDateTime(double addDay) => ((addDay - 25569) * 86400) - 28800;
@@ -63,7 +73,7 @@ public sealed partial class OperationSystem : Service<OperationSystem>, IUpdatea
     public ActivityItem GetActivityItem(uint actId) =>
         ActivityInfo?.ActivityIdToItem.GetValueOrDefault(actId) ?? new ActivityItem();
 
-    public GamePointRankActivityRankRsp GetRankInfo() => _rankInfo;
+    public GamePointRankActivityRankRsp GetRankInfo() => claims.GetRankInfo();
 
     public static uint GetRankingDisplay() => DesignCount("Rankingdisplay", 50);
 
@@ -119,56 +129,121 @@ public sealed partial class OperationSystem : Service<OperationSystem>, IUpdatea
 
     public void ListenerActivityInfo(UserInfo user) => ActivityInfo = user.ActivityInfo;
 
-    public void Update()
-    {
-        if (!IsCanUpdate)
-            return;
+    // Real time, so that a faster battle doesn't hurry the activities' clocks.
+    public void Update() => clocks.Tick(Time.RealDelta);
 
-        // Real time, so that a faster battle doesn't hurry the activities' clocks.
-        timer += Time.RealDelta;
-        if (timer < Interval)
+    /// <summary>Asks for every activity's times; until the answer no activity counts as running.</summary>
+    public void GetAllOperationActRep()
+    {
+        Log.Warning("GetAllOperationActRep");
+        clocks.Stop();
+        foreach (var info in OperationInfoDictionary.Values)
+            info.ClearTimes();
+        Server.Request<GameActivityGetAllRsp>(MSG_CMD.CmdGameActivityGetAllReq, new GameActivityGetAllReq(), ApplyActivities);
+    }
+
+    /// <summary>Sorts the activities of an answer into their buckets by the server's clock.</summary>
+    public void ApplyActivities(GameActivityGetAllRsp reply)
+    {
+        GameActivityGetAllRsp = reply;
+        GiftSystem.Instance.SignIns.AllGiftActSignInInfosByIdDictionary.Clear();
+        var time = GameTimeManager.Instance;
+        double Left(double unix) => time.GetServerTimeToTargetTimeSpan(unix).TotalSeconds;
+        foreach (var (actId, item) in reply.ConfIdToItem)
+        {
+            if (GetOperationActInfo(actId) is not { } info)
+                continue;
+            if (info.ActAll is { TimeType: 3, Kind: (uint)ACTIVITY_KIND.SignIn })
+            {
+                GiftSystem.Instance.SignIns.RequestActSignIn(actId, item.StartTime, item.EndTime);
+                continue;
+            }
+            info.StartTime = Left(item.StartTime);
+            info.EndTime = Left(item.EndTime);
+            info.ClientShowEndTime = Left(item.DisplayEndTime);
+            info.GoodsGaimStartTime = Left(ChrismasGaimTableConversionDateTime(info.ActAll.GainStartTime));
+            info.GoodsGaimEndTime = Left(ChrismasGaimTableConversionDateTime(info.ActAll.GainEndTime));
+            clocks.Place(actId, info);
+        }
+        clocks.Start();
+        RefreshRenPoint();
+        Messenger.Broadcast(MSG_DEFINE.MSG_ACT_SIGNIN_REFRESH_UI);
+        Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_CHRISMASUI_ACTIVE);
+        Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_SERVER_RANK_ACTBTN);
+    }
+
+    public void CmdGameActivityExchange(uint exchangeId, Action<MSG_RESULT_ID>? callback) =>
+        claims.CmdGameActivityExchange(exchangeId, callback);
+
+    /// <summary>Claims a point award, and shows its goods in the reward popup.</summary>
+    public void CmdGameActivityGainActiveAwardReq(uint activeAwardId, Action<MSG_RESULT_ID>? callback) =>
+        claims.CmdGameActivityGainActiveAwardReq(activeAwardId, callback);
+
+    /// <summary>Claims a point award, and lists its goods in the obtained-items popup.</summary>
+    public void CmdGameActivityGainActiveAwardReq2(uint activeAwardId, Action<MSG_RESULT_ID>? callback) =>
+        claims.CmdGameActivityGainActiveAwardReq2(activeAwardId, callback);
+
+    /// <summary>Asks for the point ranking, and opens its window with the answer.</summary>
+    public void GetOperationRankInfo() => claims.GetOperationRankInfo();
+
+    /// <summary>Null for an id that stands for neither goods nor a hero.</summary>
+    public IconData? GetSystemIconData(uint goodId, int goodNumber) => ActivityRewardIcons.GetSystemIconData(goodId, goodNumber);
+
+    public void OpenActiveUI() => GetOperationRankInfo();
+
+    public static void OpenWindows() => ChrismasUI.Create();
+
+    public static void JumpUI(uint jumpInterFace)
+    {
+        Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_SERVER_RANK_ACTUI_CLOSE);
+        UtilityWidgets.JumpToInterface(jumpInterFace);
+    }
+
+    /// <summary>Counts a granted exchange and its points in the client's copy, until the next snapshot replaces it.</summary>
+    public void KeepExchange(ActExchange2 row)
+    {
+        ActivityInfo ??= new ActivityInfo();
+        var item = GetActivityItem(row.ActivityId);
+        item.ActivePoint += row.GainActivePoint;
+        ActivityInfo.ActivityIdToItem[row.ActivityId] = item;
+        ActivityInfo.ExchangedCounts[row.Id] = ActivityInfo.ExchangedCounts.GetValueOrDefault(row.Id) + 1;
+    }
+
+    // The client keeps its copy of the claims in step until the next snapshot or sync push replaces it.
+    internal void KeepClaim(uint activeAwardId)
+    {
+        if (ResBinData.Instance.GetActActiveAwardById(activeAwardId) is not { } row || ActivityInfo is null)
             return;
-        IsRefresh = false;
-        timer -= Interval;
-        foreach (var info in OpenOperationInfoDictionary.Values.ToList())
+        var item = GetActivityItem(row.ActivityId);
+        item.GainedActivePointAwardIds.Add(activeAwardId);
+        ActivityInfo.ActivityIdToItem[row.ActivityId] = item;
+    }
+
+    private void ChrismasUIBtnRedPoint()
+    {
+        var dot = false;
+        if (CloseOperationInfoDictionary.TryGetValue(SeasonalActivity, out var info))
         {
-            info.CountDown();
-            if (info is { StartTime: <= 0, EndTime: > 0 })
-            {
-                OpenOperationInfoDictionary.Remove(info.Key);
-                CloseOperationInfoDictionary[info.Key] = info;
-                IsRefresh = true;
-            }
+            dot = info.ActActiveAwards.Any(CanGainActiveAward) || (info.GoodsGaimEndTime > 0 && MapWaits(info.ActAll.AfkCheckPointId));
         }
-        foreach (var info in CloseOperationInfoDictionary.Values.ToList())
+        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, dot, "ChrismasUIBtn");
+    }
+
+    // The event's map is open to the player and neither finished nor waiting to be resumed.
+    private static bool MapWaits(uint mapId)
+    {
+        if (ResBinData.Instance.GetGeneralMapInfoById((int)mapId) is not { } map
+            || VirtualBattleSystem.Instance.afkCheckPointId < map.AfkCheckPointId)
         {
-            info.CountDown();
-            if (info.EndTime <= 0)
-            {
-                CloseOperationInfoDictionary.Remove(info.Key);
-                IsRefresh = true;
-                if (info.ClientShowEndTime > 0)
-                    ClentShowOperationInfoDictionary[info.Key] = info;
-            }
+            return false;
         }
-        foreach (var info in ClentShowOperationInfoDictionary.Values.ToList())
-        {
-            info.CountDown();
-            if (info.ClientShowEndTime <= 0)
-            {
-                ClentShowOperationInfoDictionary.Remove(info.Key);
-                IsRefresh = true;
-            }
-        }
-        if (IsRefresh)
-        {
-            if (OpenOperationInfoDictionary.Count + CloseOperationInfoDictionary.Count + ClentShowOperationInfoDictionary.Count == 0)
-                IsCanUpdate = false;
-            Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_CHRISMASUI_ACTIVE);
-            Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_SERVER_RANK_ACTBTN);
-        }
-        Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_CHRISMASUI_COUNTDOWNTIME);
-        Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_SERVER_RANK_ACTBTN_TIME);
+        return DataCenter.Instance.checkpoints.TryGetValue(mapId, out var record) && !record.Complete && !record.Save;
+    }
+
+    private void OpenServerRankUIBtnRedPoint()
+    {
+        var seen = Settings.GetInt(string.Format(CultureInfo.InvariantCulture, "firstOpenActRankUI-{0}", DataCenter.Instance.userID)) == 1;
+        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, !seen || GetServerOpenHint(), "OpenServerUIBtn");
     }
 
     protected override void OnInitialize()

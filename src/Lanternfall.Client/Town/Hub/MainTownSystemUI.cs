@@ -1,45 +1,38 @@
 using Lanternfall.Combat;
 using Lanternfall.MainBattle;
 using Lanternfall.Social;
+using static Lanternfall.Story.GuideDefine;
 
 namespace Lanternfall.Town;
 
 /// <summary>The main scene's hub: it holds the town, the idle battle screen and the top bar, and serves their buttons.</summary>
-public sealed partial class MainTownSystemUI : WindowComponent
+/// <remarks>
+/// Callers name everything on it. The table of buttons, their dots, the camera's trips to the town's places, the switch
+/// between the two screens and the first entry's show keep their own state in parts of their own, to which its members
+/// forward; it keeps the three views, its cameras and its events.
+/// </remarks>
+public sealed class MainTownSystemUI : WindowComponent
 {
     private const string UnnamedPlayerKey = "PlayerName";
 
     private static readonly Vector3 HubPosition = new(0, 500, 0);
 
-    private PostProcessComponent postProcessSwitcher = null!;
+    private readonly TownButtons buttons;
+    private readonly TownRedPoints dots;
+    private readonly TownCameraMoves moves;
+    private readonly TownScreens screens;
+    private readonly TownFirstEntry firstEntry;
     private bool wasEnabled;
-
-    private readonly OrderedDictionary<string, MainTownButtonUI> AllMainTownButtonUIs = [];
-    private readonly HashSet<MainTownButtonUI> lockedButtons = [];
-
-    // What each feature last asked for. A locked function shows no dot, and shows the one it was asked for once it opens.
-    private readonly Dictionary<string, bool> wantedDots = [];
-
-    // A new level opens functions without any announcement of them.
-    private bool lockCheckDue;
-
-    // Counts the fades of the panels. A fade that another one has followed before it ended leaves its end undone: a trip to
-    // a building that was called back while the panels still faded would otherwise hide them, and open the building, after
-    // the town had come back.
-    private int panelFades;
-
-    private readonly Dictionary<string, MainTownChildSystemData> ChildSystem = [];
-    private VirtualCamera? _subFuncVirtualCam;
-    private bool processSub;
     private bool built;
 
-    private static readonly uint[] NewPlayerActivities = [3, 4];
-    // A dot on any of these buildings also shows on the button that leads to the town.
-    private static readonly string[] m_ChangeMainHintNames =
-    [
-        "Hatch", "Wish", "Guild", "Atlas", "Ranking", "Shop", "MultiLive", "HeroEvolve", "HeroDecompose", "Horoscope",
-        "Arena", "EndlessTower", "Maze", "StoryMaze", "SacredGround", "Mystery",
-    ];
+    public MainTownSystemUI()
+    {
+        moves = new TownCameraMoves(this, ButtonInvokeFunc);
+        buttons = new TownButtons(moves.ButtonBindingSystemFunc, OnButtonLockRefreshed);
+        dots = new TownRedPoints(buttons);
+        screens = new TownScreens(this);
+        firstEntry = new TownFirstEntry(this, moves);
+    }
 
     public static MainTownSystemUI? Instance { get; private set; }
 
@@ -57,7 +50,9 @@ public sealed partial class MainTownSystemUI : WindowComponent
     public Camera _rootWindowUICamera { get; private set; } = null!;
 
     /// <summary>True while the town is shown, false while the battle screen is.</summary>
-    public bool MainTowerUiStatus { get; private set; }
+    public bool MainTowerUiStatus => screens.MainTowerUiStatus;
+
+    internal GuideTopUIType GuideTop => screens.GuideTop;
 
     private static bool IsUnnamed => DataCenter.Instance.PlayerNickName.Length == 0;
 
@@ -86,24 +81,60 @@ public sealed partial class MainTownSystemUI : WindowComponent
     public void CreateCloud() =>
         CommonRoots.LoadAssetWidthInstantiate("Prefabs/MainScene/CloudAnimation", CommonRoots.comRootCanvas).Name = "CloudAnimation";
 
+    public Transform? GetChildSystemButtonUIObj(string onlyName) => buttons.GetChildSystemButtonUIObj(onlyName);
+
+    public MainTownButtonUI? GetMainTownButtonUI(string onlyName) => buttons.GetMainTownButtonUI(onlyName);
+
+    public void RefreshRedPointInfo(bool shown, string onlyName) => dots.RefreshRedPointInfo(shown, onlyName);
+
+    public void RefreshMainHint() => dots.RefreshMainHint();
+
+    public Transform? GetChildSystemModelObj(string systemName) => moves.GetChildSystemModelObj(systemName);
+
+    /// <summary>Opens a window over a place in the town. The callback gets the window and the place at once.</summary>
+    public void OpenSystemWindow(
+        WindowType windowType, string systemName, Action<SceneObject, SceneObject> callback, Action? SetOutCallback = null) =>
+        moves.OpenSystemWindow(windowType, systemName, callback, SetOutCallback);
+
+    public void CloseSystemWindow(SceneObject window, string systemName) => moves.CloseSystemWindow(window, systemName);
+
+    public void OnClickChangeMainBtn() => ShowScreen(town: !MainTowerUiStatus);
+
+    public void Jump_MainBattleUI()
+    {
+        if (MainTowerUiStatus)
+            ShowScreen(town: false);
+    }
+
+    public void Jump_MainTownUI()
+    {
+        if (!MainTowerUiStatus)
+            ShowScreen(town: true);
+    }
+
+    /// <summary>Hides or restores the interface around a dragon's flight, which from stage 1 on has a caption.</summary>
+    public void ShowModelFlyProcess(bool start, int stage) => firstEntry.ShowModelFlyProcess(start, stage);
+
+    /// <summary>Introduces the player's first dragon.</summary>
+    public void ClickRididoUpgradeImage() => firstEntry.ClickRididoUpgradeImage();
+
     protected override void OnCreate()
     {
         Instance = this;
         _root3DCamera = Child<Camera>("Camera");
         _rootUICamera = Child<Camera>("UICamera");
         _rootWindowUICamera = Child<Camera>("WindowUICamera");
-        postProcessSwitcher = _root3DCamera.Get<PostProcessComponent>();
-        _root3DCamera.Get<CameraBrain>().Steered += PlaceFollowingButtons;
+        _root3DCamera.Get<CameraBrain>().Steered += () => buttons.PlaceFollowingButtons(_root3DCamera, _rootUICamera);
 
-        Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, RefreshUnlocked);
-        Listen(MSG_DEFINE.MSG_UNLCOKFUNCTION_INIT_SUCCESS, ApplyLocks);
-        Listen(MSG_DEFINE.MSG_PLAYER_UPGRADE, (_, _) => lockCheckDue = true);
+        Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, buttons.RefreshUnlocked);
+        Listen(MSG_DEFINE.MSG_UNLCOKFUNCTION_INIT_SUCCESS, buttons.ApplyLocks);
+        Listen(MSG_DEFINE.MSG_PLAYER_UPGRADE, (_, _) => buttons.OnLevelUp());
         Listen(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, RefreshRedPointInfo);
-        Listen(MSG_DEFINE.MSG_CHAT_HINT_REFRESH, RefreshChatHint);
-        Listen(MSG_DEFINE.MSG_MAINSCENCE_NEW_PLAYER_ACTIVITY_REDPOINT, RefreshNewPlayerHint);
-        Listen(MSG_DEFINE.MSG_FirstChargeUIActive, RefreshFirstChargeButton);
+        Listen(MSG_DEFINE.MSG_CHAT_HINT_REFRESH, dots.RefreshChatHint);
+        Listen(MSG_DEFINE.MSG_MAINSCENCE_NEW_PLAYER_ACTIVITY_REDPOINT, dots.RefreshNewPlayerHint);
+        Listen(MSG_DEFINE.MSG_FirstChargeUIActive, dots.RefreshFirstChargeButton);
         Listen(MSG_DEFINE.Msg_MAIN_Combat_Scene, Jump_MainBattleUI);
-        Listen(MSG_DEFINE.MSG_MAIN_TOWN_CHANGEBG, ApplyPostProcess);
+        Listen(MSG_DEFINE.MSG_MAIN_TOWN_CHANGEBG, screens.ApplyPostProcess);
         Listen(MSG_DEFINE.MSG_MAIN_TOWN_SCENE, Jump_MainTownUI);
         Listen(MSG_DEFINE.MSG_OPEN_NICKNAME_SETTING_INTERFACE, AskForName);
     }
@@ -117,22 +148,20 @@ public sealed partial class MainTownSystemUI : WindowComponent
             return;
         }
 
-        RefreshNewPlayerHint();
-        ApplyFog();
+        dots.RefreshNewPlayerHint();
+        screens.ApplyFog();
         if (IsUnnamed)
             ShowNickName();
-        ScheduleReturn();
+        moves.ScheduleReturn();
         Messenger.Broadcast(MSG_DEFINE.Msg_Load_MAIN_scene_OnEnable);
     }
 
-    protected override void OnDisable() => HideNestEffect();
+    protected override void OnDisable() => moves.HideNestEffect();
 
     protected override void OnUpdate()
     {
-        if (processSub)
-            ReturnFromFeature();
-        if (lockCheckDue)
-            ApplyLocks();
+        moves.ReturnIfDue();
+        buttons.ApplyLocksIfDue();
         if (GameAppInstaller.m_GameMode == Predefine.PackMode.Debug && Input.GetKeyDown(Key.H))
             Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_SACREDGROUND_BUTTON);
     }
@@ -174,21 +203,37 @@ public sealed partial class MainTownSystemUI : WindowComponent
         m_MainCustomUI = MainCustomUI.Create(Transform, _rootUICamera);
         InitData();
 
-        bool firstEntry = IsFirstEntry;
-        ShowScreen(town: firstEntry);
-        MainSceneInitFinish(firstEntry);
+        bool isFirstEntry = TownFirstEntry.IsFirstEntry;
+        ShowScreen(town: isFirstEntry);
+        firstEntry.MainSceneInitFinish(isFirstEntry);
         Messenger.Broadcast(MSG_DEFINE.Msg_Load_MAIN_scene_over);
     }
 
     private void InitData()
     {
-        CollectButtons();
-        CollectSubSystems();
+        buttons.CollectButtons(SceneObject);
+        moves.CollectSubSystems(m_MainTownUI);
         ShowNickName();
-        HideNestEffect();
+        moves.HideNestEffect();
 
         var adapter = Get<AutoAdapter>();
         adapter.Scalers = [.. SceneObject.FindAllInChildren<CanvasScaler>(includeInactive: true)];
         adapter.RefreshCanvasScaler();
     }
+
+    private void ShowScreen(bool town)
+    {
+        _root3DCamera.Get<CameraBrain>().DefaultBlendTime = 0;
+        if (!m_MainTownUI.IsAlive)
+        {
+            m_MainTownUI = MainTownUI.Create(Transform, _rootUICamera, _rootWindowUICamera);
+            InitData();
+        }
+
+        screens.ShowScreen(town);
+    }
+
+    private void OnButtonLockRefreshed(MainTownButtonUI button) => dots.OnLockRefreshed(button);
+
+    private void ButtonInvokeFunc(string onlyName) => TownButtonActions.ActionOf(onlyName, this)?.Invoke();
 }

@@ -4,16 +4,16 @@ using static Lanternfall.UI.IconSystem;
 
 namespace Lanternfall.Tasks;
 
-// The icons of rewards, for the activities and other features.
-public sealed partial class OperationSystem
+/// <summary>The icons of rewards, for the activities and other features.</summary>
+internal static class ActivityRewardIcons
 {
     /// <summary>Has every component that a reward's icon may use, switched off.</summary>
-    public IconData iconSampleData => new IconData().InitAsGoods(
+    public static IconData Sample => new IconData().InitAsGoods(
         0, new Fragment { State = false }, new SandClock { State = false }, new Camp { State = false },
         new Stars { State = false }, new Number { State = false }, new IconHint { State = false });
 
     /// <summary>Null for an id that stands for neither goods nor a hero.</summary>
-    public IconData? GetSystemIconData(uint goodId, int goodNumber)
+    public static IconData? GetSystemIconData(uint goodId, int goodNumber)
     {
         var tables = ResBinData.Instance;
         List<IconComponentInfoBase> marks =
@@ -26,8 +26,8 @@ public sealed partial class OperationSystem
         if (hero != null && tables.GetRoleById(hero.RoleId) is { } role)
             marks.Add(CampMark((uint)role.CampType));
         if (tables.GetGoodsById(goodId) is { } goods)
-            return new IconData().InitAsGoods(goodId, iconSampleData, [.. marks, .. MarksOf(goods)]);
-        return hero == null ? null : new IconData().InitAsRidido(hero.RoleId, hero.StarLevel, iconSampleData, [.. marks]);
+            return new IconData().InitAsGoods(goodId, Sample, [.. marks, .. MarksOf(goods)]);
+        return hero == null ? null : new IconData().InitAsRidido(hero.RoleId, hero.StarLevel, Sample, [.. marks]);
     }
 
     private static Camp CampMark(uint camp) => new() { CampType = (CAMP_TYPE)camp, State = camp != 0 };

@@ -2,10 +2,20 @@ using Lanternfall.Arena;
 
 namespace Lanternfall.Town;
 
-// The table of buttons: their locks, clicks and places.
-public sealed partial class MainTownSystemUI
+/// <summary>
+/// The hub's table of buttons, from all three of its views, by unique name: it binds their clicks through the unlocking
+/// service, keeps their lock looks up to date and keeps the buttons that hang over the town on their objects.
+/// </summary>
+internal sealed class TownButtons(Action<MainTownButtonUI> open, Action<MainTownButtonUI> lockRefreshed)
 {
-    private const string UnknownNameError = "传入的预制体名字有错！";
+    internal const string UnknownNameError = "传入的预制体名字有错！";
+
+    private readonly HashSet<MainTownButtonUI> lockedButtons = [];
+
+    // A new level opens functions without any announcement of them.
+    private bool lockCheckDue;
+
+    public OrderedDictionary<string, MainTownButtonUI> AllMainTownButtonUIs { get; } = [];
 
     private IEnumerable<MainTownButtonUI> BoundButtons =>
         AllMainTownButtonUIs.Values.Where(button => button.UseSystemBindingFunButton == MainTownButtonUI.Is_Use_Button.Use);
@@ -18,10 +28,19 @@ public sealed partial class MainTownSystemUI
         return null;
     }
 
-    private void CollectButtons()
+    public MainTownButtonUI? GetMainTownButtonUI(string onlyName)
+    {
+        if (AllMainTownButtonUIs.TryGetValue(onlyName, out var button))
+            return button;
+        Log.Error($"主界面传入红点的名字有错！传入Onlyname：{onlyName}");
+        return null;
+    }
+
+    /// <summary>Gathers the buttons below the hub, applies their locks and binds the clicks of those the hub serves.</summary>
+    public void CollectButtons(SceneObject hub)
     {
         AllMainTownButtonUIs.Clear();
-        foreach (var button in SceneObject.FindAllInChildren<MainTownButtonUI>(includeInactive: true))
+        foreach (var button in hub.FindAllInChildren<MainTownButtonUI>(includeInactive: true))
         {
             if (!AllMainTownButtonUIs.TryAdd(button.Str_OnlyName, button))
                 throw new InvalidOperationException($"主界面，已经有相同的OnlyName了，请检查一下添加的新物体。{button.Str_OnlyName}");
@@ -37,7 +56,7 @@ public sealed partial class MainTownSystemUI
         }
     }
 
-    private void ApplyLocks()
+    public void ApplyLocks()
     {
         lockCheckDue = false;
         var unlocking = UnLockFunctionSystem.Instance;
@@ -52,8 +71,17 @@ public sealed partial class MainTownSystemUI
         }
     }
 
+    /// <summary>The player's level changed; the locks are looked at again on the next frame.</summary>
+    public void OnLevelUp() => lockCheckDue = true;
+
+    public void ApplyLocksIfDue()
+    {
+        if (lockCheckDue)
+            ApplyLocks();
+    }
+
     // Later listeners get the same list, without the functions that were dealt with here.
-    private void RefreshUnlocked(List<UnLockFunctionType> functions)
+    public void RefreshUnlocked(List<UnLockFunctionType> functions)
     {
         foreach (var button in AllMainTownButtonUIs.Values.Where(button => functions.Contains(button.UnLockFunctionType)))
         {
@@ -64,14 +92,22 @@ public sealed partial class MainTownSystemUI
         functions.RemoveAll(function => AllMainTownButtonUIs.Values.Any(button => button.UnLockFunctionType == function));
     }
 
+    public void PlaceFollowingButtons(Camera camera3D, Camera uiCamera)
+    {
+        foreach (var button in AllMainTownButtonUIs.Values)
+        {
+            if (button.FollowSceneObject is { } target && button.SceneObject.ActiveInHierarchy)
+                UtilityWidgets.Follow3DGobj(camera3D, uiCamera, button.RectTransform, target.Transform);
+        }
+    }
+
     private void RefreshLock(MainTownButtonUI button)
     {
         if (UnLockFunctionSystem.Instance.RefreshFunctionUnLockInfo(button.UnLockFunctionType, button.SceneObject))
             lockedButtons.Remove(button);
         else
             lockedButtons.Add(button);
-        ShowWantedDot(button);
-        RefreshMainHint();
+        lockRefreshed(button);
     }
 
     private void OnButtonClick(MainTownButtonUI button)
@@ -84,16 +120,6 @@ public sealed partial class MainTownSystemUI
             return;
         }
 
-        UnLockFunctionSystem.Instance.SetFunctionClickHandle(
-            button.UnLockFunctionType, button.SceneObject, () => ButtonBindingSystemFunc(button));
-    }
-
-    private void PlaceFollowingButtons()
-    {
-        foreach (var button in AllMainTownButtonUIs.Values)
-        {
-            if (button.FollowSceneObject is { } target && button.SceneObject.ActiveInHierarchy)
-                UtilityWidgets.Follow3DGobj(_root3DCamera, _rootUICamera, button.RectTransform, target.Transform);
-        }
+        UnLockFunctionSystem.Instance.SetFunctionClickHandle(button.UnLockFunctionType, button.SceneObject, () => open(button));
     }
 }

@@ -5,13 +5,13 @@ using static Lanternfall.Story.GuideDefine;
 
 namespace Lanternfall.Town;
 
-// The show that welcomes a new player, and the dragon flights that hide the interface.
-public sealed partial class MainTownSystemUI
+/// <summary>The show that welcomes a new player, and the dragon flights that hide the interface.</summary>
+internal sealed class TownFirstEntry(MainTownSystemUI hub, TownCameraMoves moves)
 {
     private const string LegendPath = "Prefabs/TimeLine/Legend";
     private const float HandOverSeconds = 3;
 
-    private static bool IsFirstEntry => DataCenter.Instance.IsFirstTimeLogin();
+    public static bool IsFirstEntry => DataCenter.Instance.IsFirstTimeLogin();
 
     /// <summary>Hides or restores the interface around a dragon's flight, which from stage 1 on has a caption.</summary>
     public void ShowModelFlyProcess(bool start, int stage)
@@ -21,7 +21,7 @@ public sealed partial class MainTownSystemUI
             ? tables.GetLanguage(Conversions.GetStringSplit(tables.GetDictionary("MainSceneFlyRididoText"))[stage])
             : "";
         UtilityWidgets.AllClickBlockControl(start, movieMode: !start || stage > 0, caption);
-        Show2DPanels(!start);
+        moves.Show2DPanels(!start);
     }
 
     /// <summary>Introduces the player's first dragon.</summary>
@@ -33,48 +33,49 @@ public sealed partial class MainTownSystemUI
             HeroNewUI.Create(heroId, ResBinData.Instance.GetRoleById(heroId).Required().InitStar, ShowBattleScreenUI, true);
         }
 
-        GuideHooks.GuideSetTopUI(GuideTop);
+        GuideHooks.GuideSetTopUI(hub.GuideTop);
         ShowBattleScreenUI();
         SceneObject.FindActive("RididoUpgradeImage")?.Destroy();
-        RaycastSet(true);
+        hub.RaycastSet(true);
 
-        void ShowBattleScreenUI() => m_MainBattleUI.UiStateControll(true, withBackGround: true);
+        void ShowBattleScreenUI() => hub.m_MainBattleUI.UiStateControll(true, withBackGround: true);
     }
 
-    private void MainSceneInitFinish(bool firstEntry)
+    /// <summary>Ends the making of the hub: the first entry gets its show, any other the battle screen's music.</summary>
+    public void MainSceneInitFinish(bool firstEntry)
     {
         if (firstEntry)
-            StartRoutine(PlayFirstEntry());
+            hub.StartRoutine(PlayFirstEntry());
         else
-            AudioManager.Instance.PlayAudioInUISoundResource(BattleScreenMusic);
+            AudioManager.Instance.PlayAudioInUISoundResource(TownScreens.BattleScreenMusic);
     }
 
     private IEnumerator PlayFirstEntry()
     {
-        RaycastSet(false);
+        hub.RaycastSet(false);
         GuideHooks.GuideSetTopUI(GuideTopUIType.CloudAnimation);
-        var legend = ResourceSystem.Instance.Instantiate<TimelineDirector>(LegendPath, Transform.Parent);
-        CameraStateSet(false);
+        var legend = ResourceSystem.Instance.Instantiate<TimelineDirector>(LegendPath, hub.Transform.Parent);
+        hub.CameraStateSet(false);
         do
             yield return Wait.EndOfFrame;
         while (legend.State == PlayState.Playing);
 
         legend.SceneObject.Destroy();
-        CameraStateSet(true);
+        hub.CameraStateSet(true);
         ShowModelFlyProcess(true, 0);
-        m_MainTownUI.SetNight();
-        var flight = m_MainTownUI.GenerateFlyRidido();
+        hub.m_MainTownUI.SetNight();
+        var flight = hub.m_MainTownUI.GenerateFlyRidido();
         yield return Wait.Until(() => flight.State != PlayState.Playing);
 
-        m_MainTownUI.OnFlyRididoEnd();
-        OnClickChangeMainBtn();
-        m_MainBattleUI.UiStateControll(false, withBackGround: true);
+        hub.m_MainTownUI.OnFlyRididoEnd();
+        hub.OnClickChangeMainBtn();
+        hub.m_MainBattleUI.UiStateControll(false, withBackGround: true);
         GuideHooks.GuideSetTopUI(GuideTopUIType.NONE);
         yield return Wait.Seconds(HandOverSeconds);
 
         ShowModelFlyProcess(false, -1);
-        RaycastSet(true);
-        GuideHooks.GuideSetTopUI(GuideTop);
-        AudioManager.Instance.PlayAudioInUISoundResource(BattleScreenMusic);
+        hub.RaycastSet(true);
+        GuideHooks.GuideSetTopUI(hub.GuideTop);
+        AudioManager.Instance.PlayAudioInUISoundResource(TownScreens.BattleScreenMusic);
     }
 }

@@ -7,8 +7,8 @@ using Lanternfall.Tasks;
 
 namespace Lanternfall.Town;
 
-// What each button opens.
-public sealed partial class MainTownSystemUI
+/// <summary>What each of the hub's buttons opens, by the button's unique name.</summary>
+internal static class TownButtonActions
 {
     private const int GeneralShop = 1001;
     private const uint SignInActivity = 5;
@@ -25,9 +25,8 @@ public sealed partial class MainTownSystemUI
         GiftSystem.Instance.OpenUiByNameBtns(["HonourPassBtn"]);
     };
 
-    private void ButtonInvokeFunc(string onlyName) => ActionOf(onlyName)?.Invoke();
-
-    private Action? ActionOf(string onlyName) => onlyName switch
+    /// <summary>What the button of that name does, or null for a button that opens nothing.</summary>
+    public static Action? ActionOf(string onlyName, MainTownSystemUI hub) => onlyName switch
     {
         "HeroSystemButton" => Raises(MSG_DEFINE.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.RIDIDO),
         "Atlas" => Raises(MSG_DEFINE.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.ATLAS),
@@ -66,9 +65,9 @@ public sealed partial class MainTownSystemUI
         "ChrismasUIBtn" => Raises(MSG_DEFINE.MSG_OPEN_CHRISMASUI),
         "OpenServerUIBtn" => OperationSystem.Instance.OpenActiveUI,
         "GameSettingBtn" => GameSettingUI.Create,
-        "ShowRoleInfo" => m_MainCustomUI.OpenRoleInfo,
-        "MainBattleFight" => () => OnClickFightBtn(isPassBossView: false),
-        "ChangeMainBtn" => OnClickChangeMainBtn,
+        "ShowRoleInfo" => hub.m_MainCustomUI.OpenRoleInfo,
+        "MainBattleFight" => () => hub.OnClickFightBtn(isPassBossView: false),
+        "ChangeMainBtn" => hub.OnClickChangeMainBtn,
         _ => null,
     };
 }
