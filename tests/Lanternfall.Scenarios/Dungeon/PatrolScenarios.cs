@@ -48,6 +48,9 @@ public class PatrolScenarios
         game.WalkToRoom(Side, toMiddle: false);
         game.WalkTo(DungeonSteps.Grid.GetRoomMiddlePosByIndex(Side) + new Vector3(8, 0, -8), reach: 0.5f);
         game.WaitFor(() => !chaser.Tracing, seconds: 20);
+        game.Screenshot("dungeon-patrol-gives-up");
+        game.Wait(1);
+        game.Screenshot("dungeon-patrol-walking-back");
         game.WaitFor(() => !chaser.BackToPatrol && chaser.AnimSequence is { IsPlaying: true }, seconds: 30);
         Assert.Contains((uint)chaser.NowSelfRoomIndex, chaser.PatrolInfo.PatrolPath);
         Assert.False(game.Shows<PrepareBattleAndFightUI>());
