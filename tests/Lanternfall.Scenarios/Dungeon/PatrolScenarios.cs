@@ -48,6 +48,9 @@ public class PatrolScenarios
         game.WalkToRoom(Side, toMiddle: false);
         game.WalkTo(DungeonSteps.Grid.GetRoomMiddlePosByIndex(Side) + new Vector3(8, 0, -8), reach: 0.5f);
         game.WaitFor(() => !chaser.Tracing, seconds: 20);
+        game.Screenshot("dungeon-patrol-gives-up");
+        game.Wait(1);
+        game.Screenshot("dungeon-patrol-walking-back");
         game.WaitFor(() => !chaser.BackToPatrol && chaser.AnimSequence is { IsPlaying: true }, seconds: 30);
         Assert.Contains((uint)chaser.NowSelfRoomIndex, chaser.PatrolInfo.PatrolPath);
         Assert.False(game.Shows<PrepareBattleAndFightUI>());
@@ -125,6 +128,39 @@ public class PatrolScenarios
         game.WaitFor(() => chaser.NowSelfRoomIndex == Middle, seconds: 40);
     });
 
+    // A team that has fallen lies on the floor until it is raised or leaves; a chaser that looks straight at the figure
+    // then neither marks nor chases it, and sees it again once the team stands up.
+    [Fact]
+    public void AChaserPassesOverAFallenTeamUntilItIsRaised() => Scenario.Run(game =>
+    {
+        game.EnterPatrolFloor(fallen: true);
+        var player = DungeonSteps.Player;
+        Assert.True(player.IsDead);
+        var patrols = EndlessBattlePatrolSystem.Instance;
+        var chaser = PatrolSteps.Record();
+        var toSide = Vector3.Normalize((DungeonSteps.Grid.GetRoomMiddlePosByIndex(Side) - player.Transform.Position) with { Y = 0 });
+        void FaceThePlayer()
+        {
+            chaser.AnimSequence?.Kill();
+            chaser.Monster.Transform.Position = player.Transform.Position + (toSide * 2.5f);
+            chaser.Monster.Transform.Rotation = Quaternion.LookRotation(-toSide, Vector3.UnitY);
+        }
+
+        FaceThePlayer();
+        Assert.False(patrols.MonsterSeePlayer(chaser));
+        for (int step = 0; step < 10; step++)
+        {
+            FaceThePlayer();
+            game.Frames(1);
+        }
+        Assert.False(chaser.Tracing);
+        Assert.False(game.Shows("MonsterSpotTag(Clone)"));
+
+        player.RemoveDeadBuff();
+        FaceThePlayer();
+        Assert.True(patrols.MonsterSeePlayer(chaser));
+    });
+
     private const int Middle = 4;
 
     // Seen from the lookout the bridge's room lies under the foot of the screen and the team strip, so the picture turns
@@ -145,7 +181,7 @@ public class PatrolScenarios
 public static class PatrolSteps
 {
     /// <summary>Enters a floor and has it laid out again as the patrol scenarios draw it.</summary>
-    public static void EnterPatrolFloor(this Game game, bool bridge = false)
+    public static void EnterPatrolFloor(this Game game, bool bridge = false, bool fallen = false)
     {
         game.BecomeDelver();
         game.EnterFromTown();
@@ -154,6 +190,11 @@ public static class PatrolSteps
             var run = turn.Player.DungeonRun!;
             (run.Width, run.Height, run.StartRoom, run.PlayerRoom) = (3, 3, 0, 0);
             run.Drops.Clear();
+            if (fallen)
+            {
+                foreach (uint hero in run.Team.Keys)
+                    run.Team[hero] = run.Team[hero] with { Hp = 0 };
+            }
             run.Cells =
             [
                 new DungeonRoom { Open = [1, 3], Explored = true, Elements = [new() { ElementId = FloorMechanisms.LeverElement }] },

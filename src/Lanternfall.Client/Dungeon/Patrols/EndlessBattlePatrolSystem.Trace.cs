@@ -8,7 +8,8 @@ public sealed partial class EndlessBattlePatrolSystem
     /// <summary>Whether the monster sees the avatar in its cone, with nothing but monsters in between; notes where.</summary>
     public bool MonsterSeePlayer(PatrolData patrolData)
     {
-        if (MapPlayerControl.Instance is not { IsAlive: true } player)
+        // A figure lying fallen is no one to chase: its team has to be raised or leave the floor first.
+        if (MapPlayerControl.Instance is not { IsAlive: true, IsDead: false } player)
             return false;
         var info = patrolData.PatrolInfo;
         var monster = patrolData.Monster.Transform;
