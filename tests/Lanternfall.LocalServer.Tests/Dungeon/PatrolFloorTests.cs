@@ -119,6 +119,40 @@ public sealed class PatrolFloorTests : ProgressTest
         Assert.Equal(MSG_RESULT_ID.ArgumentError, again.ResultOf(MSG_CMD.GameTestSetGendlessMapLayer, new CsGameCreateMap { GeneralCheckpointId = 9999, Layer = 2 }));
     }
 
+    // Floors laid one after another draw their start rooms afresh from the player's luck, so that the rooms of a chaser's
+    // circuit are often free of the start and its monster is laid; the same seed and requests lay the same floors again.
+    [Fact]
+    public void FloorsLaidInTurnStartInRoomsSpreadOverTheGridAndRepeatForTheSameSeed()
+    {
+        Options = Options with { Development = true };
+        Restart();
+        List<int> StartsOf(string account)
+        {
+            using var client = LogIn(account);
+            Server.Game.Change(client.Session.Uid, turn =>
+            {
+                MainLine.ClearUpTo(turn, 110);
+                var heroes = turn.Player.Heroes.Values.Select(hero => hero.UniqueId).Take(3).ToList();
+                Formations.Save(turn.Player, FMT_TYPE.FmtEndlessMap, heroes.Index().ToDictionary(hero => hero.Index, hero => hero.Item));
+                return true;
+            });
+            client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = Chapter });
+            var starts = new List<int>();
+            for (int floor = 0; floor < 12; floor++)
+            {
+                Assert.Equal(MSG_RESULT_ID.Success,
+                    client.ResultOf(MSG_CMD.GameTestSetGendlessMapLayer, new CsGameCreateMap { Layer = FloorPatrols.FirstLayer }));
+                starts.Add(Server.Game.Players.Find(client.Session.Uid)!.DungeonRun!.StartRoom);
+            }
+            return starts;
+        }
+
+        var first = StartsOf("ada");
+        Assert.True(first.Distinct().Count() >= 4, string.Join(",", first));
+        Assert.True(first.Count(room => room is < 3 or > 5) >= 4, string.Join(",", first));
+        Assert.Equal(first, StartsOf("bea"));
+    }
+
     private HashSet<int> Reachable()
     {
         var seen = new HashSet<int> { Run.StartRoom };
