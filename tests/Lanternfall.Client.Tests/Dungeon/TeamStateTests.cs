@@ -16,8 +16,26 @@ public sealed class TeamStateTests
     public void AnHpChangeIsAShareOfEachHerosLimitKeptWithinIt(uint hp, uint limit, int addPer, bool livingOnly, uint after)
     {
         var unit = new CombatUnit { Hp = hp, Hplimit = limit };
-        EndlessBattleSystem.ChangeHp(unit, addPer, livingOnly);
+        RunTeam.ChangeHp(unit, addPer, livingOnly);
         Assert.Equal(after, unit.Hp);
+    }
+
+    [Fact]
+    public void ANextFloorWithoutUnitsKeepsTheTeamAndOnlyAWholeTeamDownHasFallen()
+    {
+        var team = new RunTeam();
+        Assert.False(team.HasFallen);
+        var first = new ScGameCreateMap { Curfmt = { [0] = 7, [4] = 9 } };
+        first.Allunits.Add(new Dictionary<uint, CombatUnit> { [7] = new() { Hp = 0, Hplimit = 10 }, [9] = new() { Hp = 5, Hplimit = 10 } });
+        team.Keep(first);
+        team.Keep(new ScGameCreateMap { Curfmt = { [0] = 7, [4] = 9 } });
+        Assert.Equal([0u, 5u], team.ByPlace().OrderBy(place => place.Key).Select(place => place.Value.Hp));
+        Assert.False(team.HasFallen);
+
+        team.ChangeHp(-10000, livingOnly: false);
+        Assert.True(team.HasFallen);
+        var byHero = new Google.Protobuf.Collections.MapField<uint, CombatUnit> { [9] = new() { Hp = 3 }, [11] = new() { Hp = 4 } };
+        Assert.Equal([4u], team.ByPlace(byHero).Keys);
     }
 
     [Fact]

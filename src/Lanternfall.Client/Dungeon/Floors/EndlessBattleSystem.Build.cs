@@ -27,37 +27,23 @@ public sealed partial class EndlessBattleSystem
     }
 
     /// <summary>The team by place in the line-up, as the floor record keeps it.</summary>
-    public Dictionary<int, CombatUnit> TeamByPlace() => _mapInfo is null
-        ? []
-        : _mapInfo.Curfmt.Where(place => _mapInfo.Allunits.ContainsKey(place.Value))
-            .ToDictionary(place => place.Key, place => _mapInfo.Allunits[place.Value]);
+    public Dictionary<int, CombatUnit> TeamByPlace() => team.ByPlace();
 
     /// <summary>
     /// The formation window places the run's team as the floor record keeps it, which a game started again has not saved.
     /// </summary>
     public void SaveFmtToMemory()
     {
-        if (_mapInfo is not { Curfmt.Count: > 0 })
+        if (team.Record is not { Curfmt.Count: > 0 } record)
             return;
         var lineup = MainPrepareBattleSystem.Instance.InitPrepareRole(FMT_TYPE.FmtEndlessMap, false);
         lineup.Clear();
-        foreach (var (place, hero) in _mapInfo.Curfmt)
+        foreach (var (place, hero) in record.Curfmt)
             lineup[place] = hero;
     }
 
     /// <summary>Two places of the line-up traded heroes on the server.</summary>
-    public void SwapPlaces(int first, int second)
-    {
-        if (_mapInfo is null)
-            return;
-        var line = _mapInfo.Curfmt;
-        bool hadFirst = line.Remove(first, out uint a);
-        bool hadSecond = line.Remove(second, out uint b);
-        if (hadFirst)
-            line[second] = a;
-        if (hadSecond)
-            line[first] = b;
-    }
+    public void SwapPlaces(int first, int second) => team.SwapPlaces(first, second);
 
     /// <summary>Builds the floor's talent tree, gear trade, bag, tonic pack and team strip, with their buttons, hidden but the buttons.</summary>
     public void CreateBuildPanels(EndlessBattleUI ui)
@@ -73,7 +59,7 @@ public sealed partial class EndlessBattleSystem
         UnLockFunctionSystem.Instance.SetUnLockFunctionInit(UnLockFunctionType.CUSTOMS_TALENT, button.SceneObject);
 
         var trade = TalentGainEquiment.Create(ui.GetParent(EndlessBattleUI.EndlessBattleUIParent.TalentGainEquiment_Parent));
-        trade.hasGain = _mapInfo?.CurLayerBuyEquipmap ?? false;
+        trade.hasGain = team.Record?.CurLayerBuyEquipmap ?? false;
         EquipmentSettingUI.Create();
         ConsumablePacksackComponent.Create(ui.GetParent(EndlessBattleUI.EndlessBattleUIParent.ConsumablePacksack_Parent));
         InternalPrepareBattleComponent.Create(ui.GetParent(EndlessBattleUI.EndlessBattleUIParent.InternalPrepareBattleComponent_Parent))
@@ -83,14 +69,7 @@ public sealed partial class EndlessBattleSystem
     // The team strip hears the team after every fight, watched or skipped, by place.
     private void ReportTeamAfterFight(MapField<uint, CombatUnit> byHero)
     {
-        if (_mapInfo is null)
-            return;
-        var byPlace = new MapField<uint, CombatUnit>();
-        foreach (var (place, hero) in _mapInfo.Curfmt)
-        {
-            if (byHero.TryGetValue(hero, out var unit))
-                byPlace[(uint)place] = unit;
-        }
-        Messenger.Broadcast(MSG_DEFINE.MSG_SEND_END_COMBAT_UNIT, byPlace);
+        if (team.Record is not null)
+            Messenger.Broadcast(MSG_DEFINE.MSG_SEND_END_COMBAT_UNIT, team.ByPlace(byHero));
     }
 }

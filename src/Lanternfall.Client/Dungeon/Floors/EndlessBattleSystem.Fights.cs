@@ -32,7 +32,7 @@ public sealed partial class EndlessBattleSystem
             FmtType = FMT_TYPE.FmtEndlessMap,
             MonsterGroupId = (int)monster.elementInfo.monsterGroupId,
             IsFromEndlessBattle = true,
-            EndlessBattleInfo = _mapInfo,
+            EndlessBattleInfo = team.Record,
             elementInfo = monster.elementInfo,
             IsBossMap = monster.elementInfo.roomElement.MonsterProtected == 1,
         };
@@ -47,7 +47,7 @@ public sealed partial class EndlessBattleSystem
         var request = new CsMap { CombatFmt = { roleField } };
         SendRoomTrigger(monster, request, reply =>
         {
-            KeepTeam(reply.CombatEndUnits);
+            team.Keep(reply.CombatEndUnits);
             ReportTeamAfterFight(reply.CombatEndUnits);
             AttrAndHpProcess(reply);
             fought = (monster, reply);
@@ -174,7 +174,7 @@ public sealed partial class EndlessBattleSystem
         if (MapPlayerControl.Instance is not { IsAlive: true } player)
             return;
         HpHurtEffect.Create();
-        if (_mapInfo?.Allunits.Values.All(unit => unit.Hp == 0) == true)
+        if (team.Record?.Allunits.Values.All(unit => unit.Hp == 0) == true)
         {
             player.AddDeadBuff();
             MessageTips.CreateTips("Labyrinth_TeamFallen");
@@ -198,35 +198,15 @@ public sealed partial class EndlessBattleSystem
             root.SetActive(shown);
     }
 
-    // The team's state: a record without units keeps the one before, as the next floor's does not carry it again.
-    private void KeepTeam(ScGameCreateMap floor)
-    {
-        if (floor.Allunits.Count == 0 && _mapInfo is not null)
-            floor.Allunits.Add(_mapInfo.Allunits);
-        _mapInfo = floor;
-    }
-
     /// <summary>A hero who joins the run, as one hired from a carriage, joins the team's state.</summary>
-    public void Add_mapInfo_CombatUnit(uint uniqueId, CombatUnit unit)
-    {
-        if (_mapInfo is not null)
-            _mapInfo.Allunits[uniqueId] = unit;
-    }
+    public void Add_mapInfo_CombatUnit(uint uniqueId, CombatUnit unit) => team.Add(uniqueId, unit);
 
     /// <summary>Takes the team's units from a revival; a team that was lying fallen stands up again, and the team strip shows it.</summary>
     public void Set_MapInfo(MapField<uint, CombatUnit> units)
     {
-        KeepTeam(units);
+        team.Keep(units);
         ReportTeamAfterFight(units);
         if (MapPlayerControl.Instance is { IsAlive: true, IsDead: true } player && units.Values.Any(unit => unit.Hp > 0))
             player.RemoveDeadBuff();
-    }
-
-    private void KeepTeam(MapField<uint, CombatUnit> units)
-    {
-        if (_mapInfo is null)
-            return;
-        foreach (var (uniqueId, unit) in units)
-            _mapInfo.Allunits[uniqueId] = unit;
     }
 }

@@ -39,20 +39,8 @@ public sealed partial class EndlessBattleSystem
     /// </summary>
     public void OnMSG_ADD_CURRENT_HP_PER(int addPer)
     {
-        if (_mapInfo is null)
-            return;
         bool livingOnly = CurrentElementUnit?.elementInfo.roomElement.FuncType == HealTheLiving;
-        foreach (var unit in _mapInfo.Allunits.Values)
-            ChangeHp(unit, addPer, livingOnly);
-    }
-
-    internal static void ChangeHp(CombatUnit unit, int addPer, bool livingOnly)
-    {
-        if (livingOnly && unit.Hp == 0)
-            return;
-        float change = addPer / 10000f * unit.Hplimit;
-        long hp = change >= 0 ? unit.Hp + (long)change : Math.Max(0, unit.Hp - (long)Math.Abs(change));
-        unit.Hp = (uint)Math.Min(hp, unit.Hplimit);
+        team.ChangeHp(addPer, livingOnly);
     }
 
     // Ten-thousandths as a percentage in its shortest form: 15 for 1500, 12.5 for 1250.

@@ -13,7 +13,7 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
     private const string ExitLocked = "NextFloorLock";
 
     private Action<MSG_RESULT_ID>? m_EnterSceneRequestCallback;
-    private ScGameCreateMap? _mapInfo;
+    private readonly RunTeam team = new();
     private bool _isInMaze;
     private int m_maxFloor;
     private (ElementUnit Monster, ScMap Reply)? fought;
@@ -23,9 +23,9 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
     public bool IsInMaze => _isInMaze;
 
     /// <summary>The last floor record; its units are the team's state.</summary>
-    public ScGameCreateMap? MapInfo => _mapInfo;
+    public ScGameCreateMap? MapInfo => team.Record;
 
-    public ScGameCreateMap? Get_mapInfo() => _mapInfo;
+    public ScGameCreateMap? Get_mapInfo() => team.Record;
 
     public OrderedDictionary<uint, HeroItem> CarriageCombatUnits { get; } = [];
 
@@ -124,7 +124,7 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
         uint chapter = request.GeneralCheckpointId != 0 ? request.GeneralCheckpointId : request.EndlessMapId;
         if (chapter != 0)
             CurPointLevelId = chapter;
-        KeepTeam(floor);
+        team.Keep(floor);
         SaveFmtToMemory();
         m_curFloor = floor.EndlessLayer;
         m_exitLockStatus = floor.ExitLockByMonster;
@@ -176,7 +176,7 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
     /// </summary>
     public int ShowReviveLevel()
     {
-        var own = (_mapInfo?.Allunits.Keys ?? [])
+        var own = (team.Record?.Allunits.Keys ?? [])
             .Where(id => !CarriageCombatUnits.ContainsKey(id) && HeroSystem.Instance.HeroInfo.ContainsKey(id))
             .Select(id => HeroSystem.Instance.HeroInfo[id]);
         return (int)ReviveLevel(own);
@@ -283,15 +283,15 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
             playerInEndless = false;
             return;
         }
-        if (_mapInfo is null)
+        if (team.Record is not { } record)
             return;
-        var floor = FloorBuilder.Build(_mapInfo, this);
+        var floor = FloorBuilder.Build(record, this);
         (CurrentLevelInfo, roomFogMgr, ModelCamera) = (floor.Level, floor.Fog, floor.Camera);
         ReturnToSavedSpot(resumed: !isEnterNext && !isNewRun);
         isNewRun = false;
 
         // A team that has fallen lies still on its floor until it is revived.
-        if (_mapInfo.Allunits.Count > 0 && _mapInfo.Allunits.Values.All(unit => unit.Hp == 0))
+        if (team.HasFallen)
             MapPlayerControl.Instance?.AddDeadBuff();
         arriveRoom.Clear();
         divinedHouses.Clear();
