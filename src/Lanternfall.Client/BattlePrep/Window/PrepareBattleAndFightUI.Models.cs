@@ -102,7 +102,7 @@ public sealed partial class PrepareBattleAndFightUI
     private void Dress(SceneObject model, StageUnit unit, HeroItem? hero)
     {
         StandOn(unit.Position, model);
-        UtilityModel.RididoModelProcess(model, unit.Scale, false);
+        UtilityModel.RididoModelProcess(model, unit.ShownScale, false);
         if (hero is not null)
         {
             model.Layer = Layers.Number(PreBattleMainDrag.HeroLayer);
