@@ -272,7 +272,17 @@ public class FloorScenarios
         game.WaitFor(() => game.Shows("Dargon_scene_01(Clone)"));
         Assert.False(DungeonSteps.Player.CanMove);
         game.WaitFor(() => game.Shows("SkipTheBattle_VICTORY(Clone)"));
-        game.Screenshot("dungeon-skipped-fight-won");
+        // The word of the win stands clear of the labels of the goods laid around the player, frame after frame.
+        game.WaitFor(() => game.All<DropItemUI>().Any(label => label.IsPlaced));
+        for (int frame = 0; frame < 20 && game.Shows("SkipTheBattle_VICTORY(Clone)"); frame++)
+        {
+            var word = UISpace.ScreenRect(game.Find("SkipTheBattle_VICTORY(Clone)").RectTransform);
+            foreach (var label in game.All<DropItemUI>().Where(label => label.IsPlaced && label.SceneObject.ActiveInHierarchy))
+                Assert.False(Overlap(word, UISpace.ScreenRect(label.RectTransform)), $"frame {frame}: the word of the win at {word} covers \"{label.Text}\" at {UISpace.ScreenRect(label.RectTransform)}");
+            if (frame == 4)
+                game.Screenshot("dungeon-skipped-fight-won");
+            game.Frames(1);
+        }
         Assert.True(DungeonSteps.Player.CanMove);
         Assert.False(monster.IsAlive);
         game.WaitFor(() => game.All<DropItemUnit>().Count > 0);

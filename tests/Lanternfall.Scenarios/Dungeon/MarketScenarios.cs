@@ -21,6 +21,14 @@ public class MarketScenarios
         Assert.True(words.Overlaps(new Rect(0, 0, Screen.Width, Screen.Height)), $"the trader's words at {words} are out of sight");
         foreach (var part in game.All<SpaceShopItem>().Select(cell => cell.RectTransform).Append(game.Find("MapShopUI/closeBtn").RectTransform))
             Assert.False(words.Overlaps(UISpace.ScreenRect(part)), $"the trader's words at {words} cover {part.SceneObject.Path}");
+        // All six offers stand whole in the list, prices and discount badges too, without scrolling.
+        var list = UISpace.ScreenRect(game.Find("SpaceShop/SpaceScrollView/Viewport").RectTransform);
+        foreach (var part in game.All<SpaceShopItem>().SelectMany(cell => new[] { cell.RectTransform, cell.Child("btnBuy").RectTransform, cell.Child("discountBox").RectTransform }))
+        {
+            var area = UISpace.ScreenRect(part);
+            Assert.True(area.XMin >= list.XMin - 1 && area.YMin >= list.YMin - 1 && area.XMax <= list.XMax + 1 && area.YMax <= list.YMax + 1,
+                $"{part.SceneObject.Path} at {area} is cut by the list at {list}");
+        }
 
         // The first offer is an egg for 400 gold, three times over.
         long gold = game.Stored.CountOf(GoodsIds.Gold);

@@ -28,7 +28,9 @@ public sealed class StoryMazeScenarios
         game.Click(cells[1].SceneObject);
         game.WaitFor(() => game.Shows<StoryMazeTips>());
         game.Screenshot("storymaze-locked");
-        game.Click("StoryMazeTips/Mask");
+        // The notice has a way out of its own besides a tap beside it.
+        game.Click("StoryMazeTips/Panel/BtnClose");
+        game.WaitFor(() => !game.Shows<StoryMazeTips>());
         game.Click(cells[0].SceneObject);
         game.Wait(2);
 

@@ -15,6 +15,9 @@ public sealed partial class EndlessBattleSystem
     private const string SkipEffect = "Dargon_scene_01";
     private const string SkipVictoryBanner = "SkipTheBattle_VICTORY";
     private const float SkipVictoryHeight = 250;
+    private const float SkipVictoryGap = 12;
+    private const float SkipVictoryTopRow = 140;
+    private const float SkipVictoryBottomRow = 320;
     private const float SkipFlameSeconds = 1.5f;
     private const float SkipWonSeconds = 2.5f;
     private const float SkipLostSeconds = 1.5f;
@@ -100,9 +103,54 @@ public sealed partial class EndlessBattleSystem
             (free.CanMove, free.CanTrigger) = (true, true);
         }
         CombatWinCallback(won);
-        yield return Wait.Seconds(won ? SkipWonSeconds : SkipLostSeconds);
-        if (banner is { IsAlive: true })
+        if (banner is null)
+        {
+            yield return Wait.Seconds(SkipLostSeconds);
+            yield break;
+        }
+        // The goods just laid hop and are picked up meanwhile, so the word of the win keeps clear of their labels each
+        // frame, once the labels have followed their goods.
+        for (float shown = 0; shown < SkipWonSeconds && banner.IsAlive; shown += Time.Delta)
+        {
+            PlaceSkipVictoryBanner(banner);
+            yield return Wait.EndOfFrame;
+        }
+        if (banner.IsAlive)
             banner.Destroy();
+    }
+
+    private static void PlaceSkipVictoryBanner(SceneObject banner)
+    {
+        if (EndlessBattleUI.Instance is not { IsAlive: true } ui)
+            return;
+        var labels = new List<Rect>();
+        foreach (var child in ui.GetParent(EndlessBattleUI.EndlessBattleUIParent.DropItem_Parent).Children)
+        {
+            if (child.SceneObject.ActiveSelf && child.SceneObject.Get<DropItemUI>() is { IsPlaced: true } label)
+                labels.Add(UISpace.RectIn(ui.RootCanvas, label.RectTransform));
+        }
+        var room = ui.RectTransform.Rect;
+        var size = banner.RectTransform.Rect.Size;
+        banner.RectTransform.AnchoredPosition = new Vector2(0,
+            SkipVictoryY(SkipVictoryHeight, size, room.YMax - SkipVictoryTopRow, room.YMin + SkipVictoryBottomRow, labels));
+    }
+
+    /// <summary>
+    /// The height of the word of the win's middle: where it stands by default, or else just above the labels it would
+    /// cover, or else just below them when above would run into the top row; the labels stack upwards from the goods.
+    /// </summary>
+    internal static float SkipVictoryY(float preferred, Vector2 size, float ceiling, float floor, IReadOnlyList<Rect> labels)
+    {
+        float half = size.Y / 2;
+        var inColumn = labels.Where(label => label.XMin < size.X / 2 && label.XMax > -size.X / 2).ToList();
+        bool Clear(float y) => inColumn.All(label => label.YMin >= y + half || label.YMax <= y - half);
+        if (Clear(preferred))
+            return preferred;
+        float above = inColumn.Max(label => label.YMax) + SkipVictoryGap + half;
+        if (above + half <= ceiling)
+            return above;
+        float below = inColumn.Min(label => label.YMin) - SkipVictoryGap - half;
+        return below - half >= floor ? below : preferred;
     }
 
     /// <summary>

@@ -27,5 +27,9 @@ public sealed class StoryMazeTips : WindowComponent
     // Hidden, it leaves the back button's stack by itself.
     public override void WindowCloseEvent() => SceneObject.SetActive(false);
 
-    protected override void OnCreate() => OnClick("Mask", WindowCloseEvent, ClickSound.Close);
+    protected override void OnCreate()
+    {
+        OnClick("Mask", WindowCloseEvent, ClickSound.Close);
+        OnClick("Panel/BtnClose", WindowCloseEvent, ClickSound.Close);
+    }
 }
