@@ -9,7 +9,7 @@ internal sealed record StageUnit(int Position, uint RoleId, uint Level, uint Sta
 {
     /// <summary>
     /// Stand points on the stage are as far apart as ordinary heroes need; a creature drawn larger than that would hide
-    /// its neighbours, so the stage shows it no larger; the fight itself keeps its scale.
+    /// its neighbours, so the stage shows it no larger. The boss's close-up shows its true size.
     /// </summary>
     private const float LargestOnStage = 1;
 
