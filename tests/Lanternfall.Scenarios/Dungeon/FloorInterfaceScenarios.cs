@@ -19,9 +19,6 @@ public class FloorInterfaceScenarios
         var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.roomId == room);
         game.WalkIntoMonster(monster);
         game.Screenshot("dungeon-formation-framing");
-        // A boss drawn larger in the fight stands on the formation's stage no larger than the heroes, clear of its neighbours.
-        var scales = game.Find("ModelBase").FindAllInChildren<Animator>().Select(model => model.Transform.WorldScale.X).ToList();
-        Assert.True(scales.Count > 6 && scales.Max() <= scales.Min() * 1.01f, $"the stage draws its creatures at {string.Join(", ", scales)}");
         game.StartFight();
         game.WaitFor(() => game.CanClick("AnchorTop/btnWinOK"), BattleSteps.LongestBattleSeconds);
         game.Click("AnchorTop/btnWinOK");

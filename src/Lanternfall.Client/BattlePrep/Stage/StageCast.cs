@@ -7,16 +7,7 @@ namespace Lanternfall.BattlePrep;
 /// <summary>A creature to be shown on a battle position.</summary>
 internal sealed record StageUnit(int Position, uint RoleId, uint Level, uint StarLevel)
 {
-    /// <summary>
-    /// Stand points on the stage are as far apart as ordinary heroes need; a creature drawn larger than that would hide
-    /// its neighbours, so the stage shows it no larger. The boss's close-up shows its true size.
-    /// </summary>
-    private const float LargestOnStage = 1;
-
     public float Scale { get; init; } = 1;
-
-    /// <summary>The scale the stage draws it at.</summary>
-    public float ShownScale => MathF.Min(Scale, LargestOnStage);
     public int WeaponLevel { get; init; }
 
     /// <summary>The health and energy that a dungeon run has left it with.</summary>

@@ -118,7 +118,7 @@ internal sealed class FormationModels
     private void Dress(SceneObject model, StageUnit unit, HeroItem? hero)
     {
         StandOn(unit.Position, model);
-        UtilityModel.RididoModelProcess(model, unit.ShownScale, false);
+        UtilityModel.RididoModelProcess(model, unit.Scale, false);
         if (hero is not null)
         {
             model.Layer = Layers.Number(PreBattleMainDrag.HeroLayer);
