@@ -31,9 +31,11 @@ internal static class Program
     {
         if (Probe.IsAskedFor(arguments))
             return Probe.Serve(arguments);
-        if (!arguments.All(Measurements.ContainsKey))
+        // Each part of the sitting taken alone measures its own empty frame, which is the yardstick of its figures only.
+        if (!arguments.All(Measurements.ContainsKey) || arguments.Count(WithinSitting.Contains) > 1)
         {
-            Console.Error.WriteLine($"Usage: bench.sh [{string.Join("] [", Measurements.Keys)}]");
+            Console.Error.WriteLine(
+                $"Usage: bench.sh [{string.Join("] [", Measurements.Keys)}], with at most one of {string.Join(", ", WithinSitting)}");
             return 2;
         }
 
