@@ -10,11 +10,13 @@ public sealed class NetErrorHandler : Service<NetErrorHandler>
 
     private bool m_bReadyExitMsgbox;
 
-    public void HandlerTCPError(MSG_CMD cmdID, int nErrorCode)
+    /// <param name="selfHandled">The request's caller shows this failure itself.</param>
+    public void HandlerTCPError(MSG_CMD cmdID, int nErrorCode, bool selfHandled = false)
     {
         if (nErrorCode == (int)MSG_RESULT_ID.Success)
             return;
-        AutoProcessCmd(cmdID, nErrorCode);
+        if (!selfHandled)
+            AutoProcessCmd(cmdID, nErrorCode);
         Messenger.Broadcast(MSG_DEFINE.MSG_REQUEST_REFUSED);
     }
 

@@ -6,13 +6,15 @@ namespace Lanternfall.Network;
 /// </summary>
 public static class Server
 {
-    public static void Request<TReply>(
+    /// <returns>The request's sequence number (0 when it could not be sent), to mark it with
+    /// <see cref="NetworkDefine.AddSelfHandleErrorRequest"/> when its caller shows its own refusal.</returns>
+    public static uint Request<TReply>(
         MSG_CMD cmd, IMessage? request, Action<TReply> onReply, Action<MSG_RESULT_ID>? onRefused = null)
         where TReply : IMessage<TReply>, new() =>
         Request<TReply>(cmd, request, (reply, _) => onReply(reply), onRefused);
 
     /// <summary>For callers that also want what the request changed, for example to show the rewards.</summary>
-    public static void Request<TReply>(
+    public static uint Request<TReply>(
         MSG_CMD cmd, IMessage? request, Action<TReply, ScGameCommon> onReply, Action<MSG_RESULT_ID>? onRefused = null)
         where TReply : IMessage<TReply>, new() =>
         BussicnessServer.Instance.SendMsg(cmd, request, Typed(onReply, onRefused));

@@ -107,6 +107,34 @@ public sealed class DungeonTests : ProgressTest
         Refused(MSG_CMD.GameChapterMapLoad, new CsGameCreateMap { GeneralCheckpointId = 1 }, MSG_RESULT_ID.ArgumentError);
     }
 
+    [Fact]
+    public void ARunLeftWithoutSavingIsKeptAtTheNextLoginAndResumesInTheLastRoomEntered()
+    {
+        ReadyForTheDungeon();
+        var floor = Enter();
+        int room = Reachable(floor.MapInfo.CurRoomIdx)[1];
+        Do(MSG_CMD.GameMapMoveReq, new CsMap { Idx = room });
+        var units = Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapInfo).Checkpoints;
+        Assert.False(units[Chapter].Save);
+
+        // The window was closed: the next login finds the run kept, so the door takes it up instead of starting anew.
+        var snapshot = Client.Ask<ScGameLogin>(MSG_CMD.GameLoginReq, Client.Session).UserInfo;
+        Assert.True(snapshot.Generalmap.Checkpoints[Chapter].Save);
+        var resumed = Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapLoad, new CsGameCreateMap { GeneralCheckpointId = Chapter });
+        Assert.Equal(room, resumed.MapInfo.CurRoomIdx);
+        Assert.Equal(floor.MapInfo.Grids.Count, resumed.MapInfo.Grids.Count);
+
+        // A completed run leaves nothing to keep.
+        Change(turn =>
+        {
+            var run = turn.Player.DungeonRun!;
+            run.Layer = 3;
+            Guard(run).Used = true;
+        });
+        Do(MSG_CMD.GameChapterMapComplete);
+        Assert.False(Client.Ask<ScGameLogin>(MSG_CMD.GameLoginReq, Client.Session).UserInfo.Generalmap.Checkpoints[Chapter].Save);
+    }
+
     [Theory]
     [InlineData(109u, Chapter, MSG_RESULT_ID.ConditionError)]
     [InlineData(110u, 7u, MSG_RESULT_ID.ArgumentError)]

@@ -11,6 +11,18 @@ public class CatchScenarios
     private const uint CaughtRole = 102;
 
     [Fact]
+    public void TheBallSlotsOpenedInOneRoomCloseWhenThePlayerWalksIntoAnother() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        game.Click("CatchJoystickUI/bg");
+        game.WaitFor(() => game.CanClick("selectBox/list/ball0"));
+        game.WalkToRoom(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetSpaceShop).elementInfo.roomId);
+        Assert.False(game.Shows("CatchJoystickUI/selectBox"));
+        Assert.True(game.CanClick("CatchJoystickUI/bg"));
+    });
+
+    [Fact]
     public void ABallThrownAtAWallDropsAndOneThrownAtTheCreatureCatchesItAndItsHeroJoinsTheRoster() => Scenario.Run(game =>
     {
         game.EnterCatchFloor();

@@ -57,6 +57,46 @@ public class MarketScenarios
     });
 
     [Fact]
+    public void ARefusedPurchaseAndARefusedDrawEachShowTheShopsOwnTipAlone() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.ChangeStored(turn =>
+        {
+            foreach (var stack in turn.Player.Stacks.Values.Where(stack => stack.Id is GoodsIds.Gold or GoodsIds.Diamond))
+                stack.Count = 0;
+        });
+        game.Reconnect(_ => { });
+        game.EnterFromTown();
+
+        // The egg costs gold, which the player has none of; a draw costs diamonds.
+        game.UsePanel(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetSpaceShop));
+        game.WaitFor(() => game.All<SpaceShopItem>().Count == 6);
+        game.Click(game.All<SpaceShopItem>().Single(cell => cell.idx == 1).Child("btnBuy"));
+        AssertOneTip(game, "Activity-19");
+        game.Screenshot("dungeon-shop-refused");
+        game.Click("Content/closeBtn");
+        game.WaitFor(() => !game.Shows<MapShopUI>());
+        game.WaitForTipsToFade();
+
+        game.UsePanel(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetLotteryShop));
+        game.WaitFor(() => game.Shows("LotteryShop/diskImage"));
+        game.Click("LotteryShop/diskImage/btnOneTime");
+        AssertOneTip(game, "Message-Tip8");
+        Assert.False(game.Find<PrizeWheel>().isLotteryPointRotating);
+        game.Screenshot("dungeon-wheel-refused");
+    });
+
+    private static void AssertOneTip(Game game, string key)
+    {
+        game.WaitFor(game.Shows<MessageTips>);
+        game.Frames(3);
+        var tip = Assert.Single(game.All<MessageTips>());
+        string text = ResBinData.Instance.GetLanguage(key);
+        Assert.NotEqual(key, text);
+        Assert.Equal(text, tip.ContentLabel.Value);
+    }
+
+    [Fact]
     public void TheCarriageHiresTheHeroChosenAndARefusedOfferLetsThePlayerGoOn() => Scenario.Run(game =>
     {
         game.BecomeDelver();

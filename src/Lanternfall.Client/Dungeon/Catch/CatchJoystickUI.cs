@@ -278,6 +278,9 @@ public sealed class CatchJoystickUI : GameComponent,
         _cancel = Child<Image>("cancel");
         _circle.Color = _cancel.Color = _transBlue;
         Listen(MSG_DEFINE.MSG_LEAVE_CATCH_JOYSTICK, ResetJoystick);
+
+        // Slots opened in one room would otherwise hang over the floor in the next.
+        Listen(MSG_DEFINE.MSG_ON_ROOM_EXIT, _ => selectBox.SetActive(false));
         Listen(MSG_DEFINE.MSG_GOODS_CHANGEVAL, (_, _) => RefreshGoodsInfo());
     }
 

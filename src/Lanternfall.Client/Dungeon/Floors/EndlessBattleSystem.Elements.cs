@@ -134,12 +134,16 @@ public sealed partial class EndlessBattleSystem
         });
     }
 
-    /// <summary>Sends the element's room request; the element goes with the request, not with whatever is touched since.</summary>
-    internal void SendRoomTrigger(ElementUnit element, CsMap request, Action<ScMap> onReply, Action<MSG_RESULT_ID>? onRefused = null)
+    /// <summary>
+    /// Sends the element's room request; the element goes with the request, not with whatever is touched since. With
+    /// <paramref name="ownRefusalTip"/> a refusal is shown by <paramref name="onRefused"/> alone, not by the network as well.
+    /// </summary>
+    internal void SendRoomTrigger(
+        ElementUnit element, CsMap request, Action<ScMap> onReply, Action<MSG_RESULT_ID>? onRefused = null, bool ownRefusalTip = false)
     {
         request.Id = (uint)element.elementInfo.elementId;
         request.Idx = element.elementInfo.roomId;
-        Server.Request<ScMap>(
+        uint sequence = Server.Request<ScMap>(
             MSG_CMD.GameRoomTriggerReq, request,
             reply =>
             {
@@ -151,6 +155,8 @@ public sealed partial class EndlessBattleSystem
                 Log.Warning($"The room request for element {request.Id} in room {request.Idx} was refused: {result}");
                 onRefused?.Invoke(result);
             });
+        if (ownRefusalTip)
+            NetworkDefine.AddSelfHandleErrorRequest(sequence);
     }
 
     /// <summary>Lays goods on the floor around a point, in a ring, for the player to walk over.</summary>

@@ -151,7 +151,7 @@ public sealed class MapShopUI : WindowComponent
         wheel.Show(curMapShop!, Cell.Number<int>(curElementId), offers);
     }
 
-    // A refusal, such as too little gold, is shown by the network as for every request.
+    // A refusal, such as too little gold, gets the shop's own tip by the offer's price, and no other.
     private void OnSpaceShopItemClick(SpaceShopItem cell)
     {
         var shop = curMapShop!;
@@ -168,6 +168,8 @@ public sealed class MapShopUI : WindowComponent
                     WindowCloseEvent();
                     EndlessBattleSystem.Instance.CheckWishEgg(reply.EggGoodsSelect, 1);
                 }
-            });
+            },
+            _ => MessageTips.CreateTips(ShopRules.PurchaseRefusalTip(ResBinData.Instance.GetShopMapSubItemById(cell.shopMapItem.SubItemid)?.CostId ?? 0)),
+            ownRefusalTip: true);
     }
 }

@@ -67,7 +67,13 @@ public sealed class PrizeWheel : GameComponent
                 var prizes = reply.LotteryUnits.Select(prize => new GoodsUnit { Id = prize.Id, Num = prize.Num }).ToList();
                 if (IsAlive && prizes.Count > 0)
                     Spin(prizes, times == 1);
-            });
+            },
+            result =>
+            {
+                if (ShopRules.DrawRefusalTip(result) is { } tip)
+                    MessageTips.CreateTips(tip);
+            },
+            ownRefusalTip: true);
     }
 
     // One draw stops on the slot of what was won; ten draws on one of the slots that could have given the last prize.

@@ -5,7 +5,6 @@ public static class ShopRules
 {
     public const uint DiscountUnit = 10000;
 
-
     /// <summary>The discount of a talent function in ten-thousandths: the last value listed, or 0 without one.</summary>
     public static uint TalentDiscount(TALENT_FUNC_TYPE function) =>
         DataCenter.Instance.dictTalentFunc.GetValueOrDefault(function) is { Count: > 0 } values
@@ -21,6 +20,25 @@ public static class ShopRules
 
     /// <summary>"left/most", with an empty stock in red.</summary>
     public static string StockText(uint left, uint most) => $"{(left == 0 ? $"<color=#ff0000ff>{left}</color>" : $"{left}")}/{most}";
+
+    /// <summary>The tip for a purchase the server refused, by what the offer costs.</summary>
+    public static string PurchaseRefusalTip(uint costId) => costId switch
+    {
+        GoodsIds.Gold => "Activity-19",
+        GoodsIds.Diamond => "Activity-26",
+        3001 => "Activity-27",
+        GoodsIds.ArenaCoin => "Activity-28",
+        GoodsIds.RunExplorePoint => "Activity-29",
+        _ => "Activity-34",
+    };
+
+    /// <summary>The tip for a refused draw, or null for a refusal the wheel says nothing about.</summary>
+    public static string? DrawRefusalTip(MSG_RESULT_ID result) => result switch
+    {
+        MSG_RESULT_ID.CostNotEnough => "Message-Tip8",
+        MSG_RESULT_ID.Fail => "shop_lack_goods",
+        _ => null,
+    };
 
     /// <summary>The pointer's end angle and the time of a single draw that stops on a slot at <paramref name="slotAngle"/>.</summary>
     public static (float Angle, float Seconds) SingleSpin(float slotAngle)

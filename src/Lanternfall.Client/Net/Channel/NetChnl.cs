@@ -179,8 +179,10 @@ public sealed class NetChnl
         }
 
         // A body that can't be opened is refused like one that doesn't parse, so that its caller stops waiting.
+        bool selfHandled = false;
         if (m_SendingCache.PopSeqID((uint)head.Seqno) is { } request)
         {
+            selfHandled = request.SelfHandlesError;
             request.HandleCallBack(body == null ? MSG_RESULT_ID.ParseErr : (MSG_RESULT_ID)head.Result, body ?? [], changes);
             MsgInfoPool.Delete(request);
         }
@@ -191,7 +193,7 @@ public sealed class NetChnl
             Disconnect();
         }
 
-        NetErrorHandler.Instance.HandlerTCPError((MSG_CMD)head.Cmd, head.Result);
+        NetErrorHandler.Instance.HandlerTCPError((MSG_CMD)head.Cmd, head.Result, selfHandled);
     }
 
     /// <summary>The body, inflated if need be; null, and logged, when it is damaged or would inflate past the cap.</summary>

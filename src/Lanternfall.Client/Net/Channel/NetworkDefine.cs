@@ -10,6 +10,10 @@ public static class NetworkDefine
 
     internal static HashSet<MSG_CMD> ProcessManualCmdIDList { get; } = [];
 
+    // Single requests, by sequence number, whose failure their caller shows, where the command's other callers leave it
+    // to the channel.
+    internal static HashSet<uint> ProcessManualSeqIDList { get; } = [];
+
     internal static Dictionary<MSG_CMD, GiveupIfTimeoutInfo> GiveupIfTimeoutCmdIDList { get; } = new()
     {
         [MSG_CMD.CmdGateHeartbeatReq] = new(),
@@ -31,6 +35,16 @@ public static class NetworkDefine
 
     /// <summary>A failure of the command is left to its caller and not shown.</summary>
     public static void AddSelfHandleErrorCmds(MSG_CMD cmd) => ProcessManualCmdIDList.Add(cmd);
+
+    /// <summary>
+    /// A failure of the one request sent as <paramref name="seqId"/> is left to its caller; the mark ends with the request.
+    /// A refused send (0) marks nothing.
+    /// </summary>
+    public static void AddSelfHandleErrorRequest(uint seqId)
+    {
+        if (seqId != 0)
+            ProcessManualSeqIDList.Add(seqId);
+    }
 
     /// <summary>The command is answered with a time-out instead of breaking the connection. The first entry stands.</summary>
     public static void AddGiveUpCmdIfTimeOut(MSG_CMD cmd, bool showWaiting, string tipAfterTimeout) =>

@@ -24,6 +24,10 @@ internal sealed class PackMsgInfo
 
     public bool bGiveupIfTimeout => GiveupInfo != null;
 
+    /// <summary>Its caller shows its failure: the command always does, or this one request was marked so.</summary>
+    public bool SelfHandlesError =>
+        NetworkDefine.ProcessManualCmdIDList.Contains(Cmd) || NetworkDefine.ProcessManualSeqIDList.Contains(m_uSeqId);
+
     public bool ShouldShowWaiting => !NoRes && GiveupInfo is not { bShouldShowWaitingUI: false };
 
     /// <summary>Seconds since it was written to the socket or, until then, since it was made.</summary>
@@ -49,6 +53,7 @@ internal sealed class PackMsgInfo
         if (raisedOverlay)
             NetworkTipsUI.HideWaitingUI(Cmd);
         MemoryStreamPool.MainThreadMsPool.Delete(m_Msg);
+        NetworkDefine.ProcessManualSeqIDList.Remove(m_uSeqId);
         (m_uSeqId, m_CmdId, m_Msg, m_CallBack, raisedOverlay) = (0, 0, null!, null, false);
     }
 

@@ -11,6 +11,9 @@ internal sealed class ChapterFeature : Feature
     /// <summary>A land whose kept run may be given up.</summary>
     private const int ResettableLand = 5;
 
+    // A run left on is marked kept first, for the report to say so.
+    public override IReadOnlyList<Type> After => [typeof(DungeonFeature)];
+
     public override void Register(Router router)
     {
         router.On<CsGameCreateMap>(MSG_CMD.GameChapterMapClear, Sweep);

@@ -24,6 +24,14 @@ internal sealed partial class DungeonFeature : Feature
         RegisterCatching(router);
     }
 
+    // A run that is still on at a login was left without its save, as when the window is closed mid-floor. It is kept, in
+    // the last room reported, so that the chapter's door takes it up again rather than starting a new run over it.
+    public override void FillSnapshot(Turn turn, UserInfo snapshot)
+    {
+        if (turn.Player.DungeonRun is { } run)
+            Progress(turn, run.Chapter).HasKeptRun = true;
+    }
+
     private static ScGameCreateMap Create(Turn turn, CsGameCreateMap request)
     {
         var chapter = turn.Tables.Find<GeneralMapInfo>(row => row.Id == request.GeneralCheckpointId);
