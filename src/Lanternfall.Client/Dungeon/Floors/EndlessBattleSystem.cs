@@ -12,6 +12,9 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
     private const string EntryRefused = "Labyrinth_Customs";
     private const string ExitLocked = "NextFloorLock";
 
+    // The dungeon's own heroes, as those hired from a carriage, take the ids below these.
+    private const uint FirstOwnHeroId = 10000;
+
     private Action<MSG_RESULT_ID>? m_EnterSceneRequestCallback;
     private readonly RunTeam team = new();
     private bool _isInMaze;
@@ -124,8 +127,7 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
         uint chapter = request.GeneralCheckpointId != 0 ? request.GeneralCheckpointId : request.EndlessMapId;
         if (chapter != 0)
             CurPointLevelId = chapter;
-        team.Keep(floor);
-        SaveFmtToMemory();
+        UnitsControll(floor);
         m_curFloor = floor.EndlessLayer;
         m_exitLockStatus = floor.ExitLockByMonster;
         if (floor.GeneralCheckpointId != 0 && ResBinData.Instance.GetGeneralMapInfoById((int)floor.GeneralCheckpointId) is { } map)
@@ -281,6 +283,7 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
         if (scene != SceneTransitionSystem.ESceneName.EndlessBattleScene)
         {
             playerInEndless = false;
+            Delete_mapInfo_CombatUnitTOHeroInfo();
             return;
         }
         if (team.Record is not { } record)

@@ -147,6 +147,34 @@ public sealed class HeroItem
         return hero;
     }
 
+    /// <summary>
+    /// A hero hired in the dungeon, made from its unit in the run's team: its kind, level, stars, power and HP, and none of
+    /// the player's gear, souls or skills.
+    /// </summary>
+    internal static HeroItem Hired(uint heroUid, CombatUnit unit)
+    {
+        var tables = ResBinData.Instance;
+        var role = tables.GetRoleById(unit.Id).Required();
+        return new HeroItem
+        {
+            HeroId = heroUid,
+            HeroTableId = unit.Id,
+            HeroRididoSoulAddId = role.RididoSoulAddId,
+            HeroCareerType = (CAREER_TYPE)role.CareerType,
+            HeroCampType = (CAMP_TYPE)role.CampType,
+            HeroQuality = role.RoleQuality,
+            HeroName = role.RoleName,
+            HeroMaxLevel = tables.GetRoleStarByHeroTableId(unit.Id, unit.StarLevel).Required().MaxLevel,
+            HeroStarMaxLevel = tables.GetMaxRoleStarByHeroId(unit.Id).Required().MaxLevel,
+            HeroLevel = unit.Level,
+            OriginLevel = unit.Level,
+            HeroStarLevel = unit.StarLevel,
+            HeroFighting = unit.PowerScores,
+            HeroHp = unit.Hp,
+            IsMazeBorrow = true,
+        };
+    }
+
     /// <summary>A copy with the level, stats and skills of a preview.</summary>
     internal HeroItem WithGrowth(RoleUnit preview)
     {
