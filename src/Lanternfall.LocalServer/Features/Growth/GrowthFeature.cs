@@ -80,10 +80,10 @@ internal sealed class GrowthFeature : Feature
         Refusal.Unless(turn.Unlocked(DecomposeFunction), MSG_RESULT_ID.ConditionError);
         Refusal.Unless(ids.Count > 0 && ids.Distinct().Count() == ids.Count, MSG_RESULT_ID.ArgumentError);
         var defenders = Roster.Defending(turn.Player);
-        Refusal.Unless(!ids.Any(Mercenaries.IsMercenary), MSG_RESULT_ID.ConditionError);
         var heroes = ids.Select(id => Roster.Owned(turn.Player, id)).ToList();
         foreach (var hero in heroes)
         {
+            Refusal.Unless(!Mercenaries.IsMercenary(hero.UniqueId), MSG_RESULT_ID.ConditionError);
             Refusal.Unless(!hero.IsLocked, MSG_RESULT_ID.RoleBeLocked);
             Refusal.Unless(!defenders.Contains(hero.UniqueId), MSG_RESULT_ID.RoleInFmt);
             Refusal.Unless(!Symbiosis.InSlot(turn.Player, hero.UniqueId), MSG_RESULT_ID.RoleInFmt);
@@ -100,8 +100,8 @@ internal sealed class GrowthFeature : Feature
     private static Hero Resettable(Turn turn, uint id)
     {
         Refusal.Unless(turn.Unlocked(DecomposeFunction), MSG_RESULT_ID.ConditionError);
-        Refusal.Unless(!Mercenaries.IsMercenary(id), MSG_RESULT_ID.ConditionError);
         var hero = Roster.Owned(turn.Player, id);
+        Refusal.Unless(!Mercenaries.IsMercenary(id), MSG_RESULT_ID.ConditionError);
         Refusal.Unless(hero.Level > 1, MSG_RESULT_ID.ConditionError);
         Refusal.Unless(!Roster.Defending(turn.Player).Contains(id), MSG_RESULT_ID.RoleInFmt);
         Refusal.Unless(!Symbiosis.InSlot(turn.Player, id), MSG_RESULT_ID.RoleInFmt);

@@ -39,9 +39,10 @@ internal sealed class StarUpFeature : Feature
             Refusal.Unless(choice.RoleIdUnique.Count == need.Count, MSG_RESULT_ID.RoleCondNotEnough);
             foreach (var uniqueId in choice.RoleIdUnique)
             {
+                var hero = Roster.Owned(turn.Player, uniqueId);
+
                 // A hero hired in the dungeon is only lent for the run.
                 Refusal.Unless(!Mercenaries.IsMercenary(uniqueId), MSG_RESULT_ID.ConditionError);
-                var hero = Roster.Owned(turn.Player, uniqueId);
                 Refusal.Unless(hero != target && !spent.Contains(hero), MSG_RESULT_ID.ArgumentError);
                 Refusal.Unless(!hero.IsLocked, MSG_RESULT_ID.RoleBeLocked);
                 Refusal.Unless(!defenders.Contains(uniqueId), MSG_RESULT_ID.RoleInFmt);
