@@ -256,14 +256,7 @@ public class FloorScenarios
         game.BecomeDelver();
         game.EnterFromTown();
         GameAppInstaller.Instance!.JumpBattle = true;
-        game.ChangeStored(turn =>
-        {
-            foreach (var element in turn.Player.DungeonRun!.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements))
-            {
-                if (element.ElementId == FloorPlan.MonsterElement)
-                    element.MonsterGroup = 101;
-            }
-        });
+        game.MakeFloorMonstersEasy();
         var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.elementId == FloorPlan.MonsterElement);
         game.WalkIntoMonster(monster);
         if (!MainPrepareBattleSystem.Instance.GetSkipCombatStat(FMT_TYPE.FmtEndlessMap))

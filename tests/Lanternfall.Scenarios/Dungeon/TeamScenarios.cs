@@ -13,14 +13,7 @@ public class TeamScenarios
         {
             game.BecomeDelver();
             game.EnterFromTown();
-            game.ChangeStored(turn =>
-            {
-                foreach (var element in turn.Player.DungeonRun!.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements))
-                {
-                    if (element.ElementId == FloorPlan.MonsterElement)
-                        element.MonsterGroup = 101;
-                }
-            });
+            game.MakeFloorMonstersEasy();
             var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.elementId == FloorPlan.MonsterElement);
             game.WalkIntoMonster(monster);
             game.WaitForFormation();
