@@ -183,8 +183,8 @@ public sealed class WishingEggUI : GameComponent
         Wishing = false;
         stopRefresh = false;
         counter = 0;
-        if (resNext is { EggGoodsSelect.Count: > 0 } next)
-            EndlessBattleSystem.Instance.CheckWishEgg(next.EggGoodsSelect, 0);
+        // The wish just granted is spent: what waits now is only what the choice's reply offered, if anything.
+        EndlessBattleSystem.Instance.CheckWishEgg(resNext?.EggGoodsSelect, 0);
         resNext = null;
     }
 }

@@ -42,11 +42,15 @@ public sealed partial class EndlessBattleSystem
         {
             switch (info.type)
             {
+                // A divination house asks for its offers when the player walks in; its button does nothing of its own.
+                case var _ when info.funcType == ROOM_ELEMENT_FUNCTYPE.RefDivination:
+                    break;
                 case ROOM_ELEMENT_TYPE.RetChest:
                     OpenChest(element);
                     break;
                 case ROOM_ELEMENT_TYPE.RetMonster when info.funcType == ROOM_ELEMENT_FUNCTYPE.RefMonsterGroupOnlyCatch:
                     break;
+
                 case ROOM_ELEMENT_TYPE.RetMonster:
                     FightMonster(element);
                     break;
@@ -115,7 +119,7 @@ public sealed partial class EndlessBattleSystem
         if (touched.IsAlive && touched.Tag == "RoomTreasure")
             element.TriggerElementEffect();
         LayElementDrops(element, reply);
-        AttrAndHpProcess(reply);
+        AttrAndHpProcess(reply, element);
     }
 
     internal void LayElementDrops(ElementUnit element, ScMap reply) => LayDrops(
@@ -129,7 +133,7 @@ public sealed partial class EndlessBattleSystem
         SendRoomTrigger(chest, new CsMap(), reply =>
         {
             LayElementDrops(chest, reply);
-            AttrAndHpProcess(reply);
+            AttrAndHpProcess(reply, chest);
             chest.SetUsed();
         });
     }

@@ -53,7 +53,7 @@ public sealed partial class EndlessBattleSystem
             team.Keep(reply.CombatEndUnits);
             KeepLineUp(request.CombatFmt);
             ReportTeamAfterFight(reply.CombatEndUnits);
-            AttrAndHpProcess(reply);
+            AttrAndHpProcess(reply, monster);
             fought = (monster, reply);
             CombatSystem.Instance.isBeAttack = false;
             CombatSystem.Instance.combatDataUnit = CombatDataCalctor.CalcCombatData(reply.CombatInfo);

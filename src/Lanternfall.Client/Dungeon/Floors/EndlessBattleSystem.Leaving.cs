@@ -6,6 +6,8 @@ namespace Lanternfall.Dungeon;
 // The ways off a floor: down through the exit, the completion after the last floor, and saving to leave half-way.
 public sealed partial class EndlessBattleSystem
 {
+    private const uint CompletionSound = 12014;
+
     /// <summary>Goes down through the exit, once it is open, asking first if rooms with something in them are left.</summary>
     public void PullNextStoryBattleData()
     {
@@ -15,10 +17,13 @@ public sealed partial class EndlessBattleSystem
             MessageTips.CreateTips(ExitLocked);
             return;
         }
-        string? ask = UnvisitedRoomWithElements() ? "nextfloortips2"
-            : MapElementMgr.Instance?.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetChest).Any(chest => !chest.elementInfo.isUse) == true
-                ? "nextfloortips1"
-                : null;
+        bool chestClosed = MapElementMgr.Instance?.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetChest).Any(chest => !chest.elementInfo.isUse) == true;
+        var (stop, ask) = BeforeGoingDown(UiType, UnvisitedRoomWithElements, chestClosed);
+        if (stop is not null)
+        {
+            MessageTips.CreateTips(stop);
+            return;
+        }
         if (ask is null)
         {
             SendMsgGotoNextLayer();
@@ -28,12 +33,36 @@ public sealed partial class EndlessBattleSystem
             ResBinData.Instance.GetLanguage(ask), confirmEvent: SendMsgGotoNextLayer, cancelName: "CANCEL", confirmName: "OK");
     }
 
+    /// <summary>
+    /// What the open exit says before the way down: a catch floor nothing; a sacred-ground floor stops with a tip while a
+    /// chest is closed; any other floor asks first while a room with something in it was never entered, else while a chest
+    /// is closed.
+    /// </summary>
+    internal static (string? Stop, string? Ask) BeforeGoingDown(EndlessUiType kind, Func<bool> roomLeftWithElements, bool chestClosed) => kind switch
+    {
+        EndlessUiType.Catch => (null, null),
+        EndlessUiType.SacredGround => (chestClosed ? "SacredGround-31" : null, null),
+        _ => (null, roomLeftWithElements() ? "nextfloortips2" : chestClosed ? "nextfloortips1" : null),
+    };
+
     public void SendMsgGotoNextLayer()
     {
         isEnterNext = true;
         if (m_curFloor >= m_maxFloor)
         {
-            Server.Request<ScMap>(MSG_CMD.GameChapterMapComplete, null, LevelCompleteCB, ExitRefused);
+            Server.Request<ScMap>(MSG_CMD.GameChapterMapComplete, null, LevelCompleteCB, result =>
+            {
+                // No run on the server: the completion went through before, its reply lost, or the run ended elsewhere.
+                if (result == MSG_RESULT_ID.NotOnTheMap)
+                {
+                    Log.Info($"The chapter's completion found no run: {result}");
+                    LevelCompleteCB(new ScMap());
+                }
+                else
+                {
+                    ExitRefused(result);
+                }
+            });
             return;
         }
         var request = new CsGameCreateMap { GeneralCheckpointId = CurPointLevelId };
@@ -109,6 +138,7 @@ public sealed partial class EndlessBattleSystem
         foreach (var (id, record) in reply.Checkpoints)
             DataCenter.Instance.checkpoints[id] = record;
         DataCenter.Instance.SetCheckPointComplete(CurPointLevelId);
+        AudioManager.Instance.PlayAudioInUISoundResource(CompletionSound);
         _isInMaze = false;
         playerInEndless = false;
         if (UiType != EndlessUiType.SacredGround)

@@ -8,8 +8,11 @@ public sealed partial class EndlessBattleSystem
 {
     private const int HealTheLiving = (int)ROOM_ELEMENT_FUNCTYPE.RefAddHpAlive;
 
-    /// <summary>Applies a reply's attribute raise and HP change, each told in a tip.</summary>
-    public void AttrAndHpProcess(ScMap rsp)
+    /// <summary>
+    /// Applies a reply's attribute raise and HP change, each told in a tip; <paramref name="from"/> is the element the
+    /// request was sent for, whose function says whether the fallen are healed too.
+    /// </summary>
+    public void AttrAndHpProcess(ScMap rsp, ElementUnit from)
     {
         if (rsp.AttrUnits is { } raise)
         {
@@ -23,15 +26,27 @@ public sealed partial class EndlessBattleSystem
         }
         if (rsp.HpChangePer == 0)
             return;
-        string label = CurrentElementUnit?.elementInfo.roomElement.FuncType == HealTheLiving ? "Labyrinth_Altar_LiveRidido" : "CurHp";
+        bool livingOnly = from.elementInfo.roomElement.FuncType == HealTheLiving;
+        string label = livingOnly ? "Labyrinth_Altar_LiveRidido" : "CurHp";
         string sign = rsp.HpChangePer < 0 ? "-" : "+";
         if (rsp.HpChangePer < 0)
             HpHurtEffect.Create();
         else
             MapPlayerControl.Instance?.PlayEffect("green");
         MessageTips.CreateTips($"{ResBinData.Instance.GetLanguage(label)} {sign}{Percent(Math.Abs(rsp.HpChangePer))}%");
-        Messenger.Broadcast(MSG_DEFINE.MSG_ADD_CURRENT_HP_PER, rsp.HpChangePer);
+        healingTheLivingOnly = livingOnly;
+        try
+        {
+            Messenger.Broadcast(MSG_DEFINE.MSG_ADD_CURRENT_HP_PER, rsp.HpChangePer);
+        }
+        finally
+        {
+            healingTheLivingOnly = false;
+        }
     }
+
+    /// <summary>Whether the HP change being applied leaves the fallen down: one from an altar that heals only the living.</summary>
+    public bool HealsOnlyTheLiving => healingTheLivingOnly;
 
     /// <summary>
     /// The run's record of the team follows an HP change: each hero by the share of its own limit, kept between 0 and the
@@ -39,8 +54,7 @@ public sealed partial class EndlessBattleSystem
     /// </summary>
     public void OnMSG_ADD_CURRENT_HP_PER(int addPer)
     {
-        bool livingOnly = CurrentElementUnit?.elementInfo.roomElement.FuncType == HealTheLiving;
-        team.ChangeHp(addPer, livingOnly);
+        team.ChangeHp(addPer, healingTheLivingOnly);
     }
 
     // Ten-thousandths as a percentage in its shortest form: 15 for 1500, 12.5 for 1250.

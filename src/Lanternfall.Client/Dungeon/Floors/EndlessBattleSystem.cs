@@ -22,6 +22,9 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
     private (ElementUnit Monster, ScMap Reply)? fought;
     private bool isNewRun;
 
+    // While an altar's HP change is handed round: it leaves the fallen down.
+    private bool healingTheLivingOnly;
+
     /// <summary>Whether the player is on a run, from the floor record's arrival until the run is saved and left.</summary>
     public bool IsInMaze => _isInMaze;
 
@@ -129,6 +132,10 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
             CurPointLevelId = chapter;
         UnitsControll(floor);
         m_curFloor = floor.EndlessLayer;
+
+        // Every floor record says which wish waits: none, or the one the server still holds. The floor's eggs open it when
+        // they are built, so the widget of a floor being left never starts it.
+        eggWishIds = [.. floor.EggGoodsSelect];
         m_exitLockStatus = floor.ExitLockByMonster;
         if (floor.GeneralCheckpointId != 0 && ResBinData.Instance.GetGeneralMapInfoById((int)floor.GeneralCheckpointId) is { } map)
             m_maxFloor = map.MaxLayer;

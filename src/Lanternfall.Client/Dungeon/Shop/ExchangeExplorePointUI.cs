@@ -32,10 +32,15 @@ public sealed class ExchangeExplorePointUI : WindowComponent
         Child<Text>("Board/item2/rightText").Value = Utility.FormatRsourcesString(offer.GoodsNum);
     }
 
-    private void Buy() => Server.Send(MSG_CMD.GameBuyExplorPoint, null, _ =>
+    // A refusal is told by the exchange's own tip, in place of the network's.
+    private void Buy()
     {
-        MessageTips.CreateTips("str_buy_succ");
-        if (IsAlive)
-            Refresh();
-    });
+        uint sequence = Server.Request<ScMap>(MSG_CMD.GameBuyExplorPoint, null, _ =>
+        {
+            MessageTips.CreateTips("str_buy_succ");
+            if (IsAlive)
+                Refresh();
+        }, _ => MessageTips.CreateTips("Tips_BuyHeroGridFire"));
+        NetworkDefine.AddSelfHandleErrorRequest(sequence);
+    }
 }

@@ -20,7 +20,6 @@ public sealed class InternalPrepareBattleComponent : GameComponent
     private const float RegionLeft = -200;
     private const float RegionRight = 550;
     private const float RegionTop = 160;
-    private const int HealTheLiving = 23;
 
     private Transform PrepareBattleItemGrid = null!;
     private readonly List<PrepareBattleItem> listPrepareBattleItem = [];
@@ -206,7 +205,7 @@ public sealed class InternalPrepareBattleComponent : GameComponent
     public void OnMSG_ADD_CURRENT_HP_PER(int change)
     {
         float share = change / 10000f;
-        bool livingOnly = EndlessBattleSystem.Instance.CurrentElementUnit?.elementInfo.roomElement.FuncType == HealTheLiving;
+        bool livingOnly = EndlessBattleSystem.Instance.HealsOnlyTheLiving;
         foreach (var cell in listPrepareBattleItem)
         {
             if (cell.CombatUnit is not { } unit || (livingOnly && unit.Hp == 0))

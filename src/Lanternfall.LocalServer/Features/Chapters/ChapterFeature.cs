@@ -8,6 +8,9 @@ internal sealed class ChapterFeature : Feature
 {
     private const int SweepableKind = 0;
 
+    // The ranges of chapter ids that are story mazes and the sacred ground's lands.
+    private const int FirstStoryMaze = 101, LastStoryMaze = 199, FirstLand = 3001, LastLand = 4999;
+
     /// <summary>A land whose kept run may be given up.</summary>
     private const int ResettableLand = 5;
 
@@ -49,6 +52,54 @@ internal sealed class ChapterFeature : Feature
             CurLayer = progress.CurrentFloor,
             OnceRoomElement = { progress.TakenOnce },
         };
+    }
+
+    /// <summary>
+    /// Whether a chapter's own further condition lets it be entered: a story maze wants enough of one of the mazes it names
+    /// explored (pairs of a chapter and hundredths of a percent), a land wants the land it names completed.
+    /// </summary>
+    public static bool MeetsItsFurtherCondition(Turn turn, GeneralMapInfo chapter)
+    {
+        var entries = Cell.Numbers<int>(chapter.UnlockProcessCond);
+        if (entries.Length == 0)
+            return true;
+        if (chapter.Id is >= FirstStoryMaze and <= LastStoryMaze)
+        {
+            for (int i = 0; i + 1 < entries.Length; i += 2)
+            {
+                if (Explored(turn, entries[i]) >= entries[i + 1] / 100)
+                    return true;
+            }
+            return false;
+        }
+        if (chapter.Id is >= FirstLand and <= LastLand)
+        {
+            return turn.Tables.Find<GeneralMapInfo>(row => row.Id == entries[0]) is null
+                || turn.Player.Chapters.GetValueOrDefault((uint)entries[0]) is { Complete: true };
+        }
+        return true;
+    }
+
+    // How much of a chapter's once-only elements the player has taken, in percent of their weights: all of a chapter that
+    // lists none, nothing before the first is taken.
+    private static int Explored(Turn turn, int chapterId)
+    {
+        var chapter = turn.Tables.Find<GeneralMapInfo>(row => row.Id == chapterId);
+        if (chapter is null || chapter.OnceRoomElement.Length == 0)
+            return 100;
+        var left = turn.Player.Chapters.GetValueOrDefault((uint)chapterId)?.TakenOnce.ToList() ?? [];
+        if (left.Count == 0)
+            return 0;
+        int total = 0, taken = 0;
+        foreach (string entry in Cell.Texts(chapter.OnceRoomElement))
+        {
+            var fields = Cell.Fields(entry, 3);
+            int weight = Cell.Number<int>(fields[2]);
+            total += weight;
+            if (left.Remove(Cell.Number<uint>(fields[0])))
+                taken += weight;
+        }
+        return total == 0 ? 0 : (int)MathF.Round((float)taken / total * 100, MidpointRounding.ToEven);
     }
 
     /// <summary>

@@ -29,8 +29,8 @@ internal sealed partial class DungeonFeature
         Refusal.Unless(FloorMechanisms.FacesExplored(run, row, (int)request.RoomIdx), MSG_RESULT_ID.ArgumentError);
         var keys = FloorMechanisms.KeysOf(row) ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);
         Refusal.Unless(request.GoodsId == keys.GoodsId, MSG_RESULT_ID.ArgumentError);
-        Refusal.Unless(turn.Player.CountOf(keys.GoodsId) >= keys.Count, MSG_RESULT_ID.CostNotEnough);
-        Bag.Pay(turn, keys.GoodsId, keys.Count);
+        Refusal.Unless(RunBag.Held(turn, run, keys.GoodsId) >= keys.Count, MSG_RESULT_ID.CostNotEnough);
+        RunBag.Pay(turn, run, keys.GoodsId, keys.Count);
         door.Used = true;
         return new ScGoods();
     }
@@ -96,7 +96,7 @@ internal sealed partial class DungeonFeature
     }
 
     // A chest whose function costs keys takes them from the bag before it opens.
-    private static void PayKeys(Turn turn, RoomElement row)
+    private static void PayKeys(Turn turn, DungeonRun run, RoomElement row)
     {
         if ((ROOM_ELEMENT_FUNCTYPE)row.FuncType is not (ROOM_ELEMENT_FUNCTYPE.RefDropGoodsCostKey
             or ROOM_ELEMENT_FUNCTYPE.RefDropFloatGoodsCostKey or ROOM_ELEMENT_FUNCTYPE.RefMazeLevelDropGoodsByKey))
@@ -104,8 +104,8 @@ internal sealed partial class DungeonFeature
             return;
         }
         var (count, goods) = FloorMechanisms.KeysOf(row) ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);
-        Refusal.Unless(turn.Player.CountOf(goods) >= count, MSG_RESULT_ID.CostNotEnough);
-        Bag.Pay(turn, goods, count);
+        Refusal.Unless(RunBag.Held(turn, run, goods) >= count, MSG_RESULT_ID.CostNotEnough);
+        RunBag.Pay(turn, run, goods, count);
     }
 
     private static void Switch(TableSet tables, DungeonRun run, DungeonElement element, RoomElement row)

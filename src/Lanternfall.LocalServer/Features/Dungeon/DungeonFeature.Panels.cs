@@ -18,6 +18,9 @@ internal sealed partial class DungeonFeature
 
     private static ScMap ActOnPanel(Turn turn, DungeonRun run, CsMap request, DungeonRoom room, DungeonElement element, RoomElement row)
     {
+        // A house's fate is chosen among the offers it showed; a choice before they were ever shown has nothing to choose.
+        Refusal.Unless(element.Stock is not null || request.Show || (ROOM_ELEMENT_TYPE)row.Type != ROOM_ELEMENT_TYPE.RetDivination,
+            MSG_RESULT_ID.ArgumentError);
         element.Stock ??= Stock(turn, run, row);
         var reply = new ScMap();
         switch ((ROOM_ELEMENT_TYPE)row.Type)
@@ -117,6 +120,7 @@ internal sealed partial class DungeonFeature
             RunBag.Grant(turn, run, prize.GoodsId, (int)prize.GoodsNum);
             reply.LotteryUnits.Add(new IdAndNum { Id = prize.GoodsId, Num = (int)prize.GoodsNum });
         }
+        WishingEgg.OfferIfReady(turn, run, reply);
     }
 
     private static void ShowHires(Turn turn, ElementStock stock, ScMap reply)

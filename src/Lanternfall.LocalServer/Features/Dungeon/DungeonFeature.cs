@@ -37,6 +37,7 @@ internal sealed partial class DungeonFeature : Feature
         var chapter = turn.Tables.Find<GeneralMapInfo>(row => row.Id == request.GeneralCheckpointId);
         Refusal.Unless(chapter is not null, MSG_RESULT_ID.ArgumentError);
         Refusal.Unless(turn.Player.ClearedStage >= chapter.AfkCheckPointId, MSG_RESULT_ID.ConditionError);
+        Refusal.Unless(ChapterFeature.MeetsItsFurtherCondition(turn, chapter), MSG_RESULT_ID.ConditionError);
         return Start(turn, request, chapter, level: 0);
     }
 
@@ -133,7 +134,7 @@ internal sealed partial class DungeonFeature : Feature
         switch ((ROOM_ELEMENT_TYPE)row.Type)
         {
             case ROOM_ELEMENT_TYPE.RetChest:
-                PayKeys(turn, row);
+                PayKeys(turn, run, row);
                 element.Used = true;
                 Drop(turn, run, request.Idx, row, reply);
                 break;
@@ -213,9 +214,15 @@ internal sealed partial class DungeonFeature : Feature
     private static ScMap PickUp(Turn turn, CsMap request)
     {
         var run = Running(turn);
-        Refusal.Unless(run.Drops.Remove(request.GoodsIdUnique, out var drop), MSG_RESULT_ID.ArgumentError);
+        // The server doesn't know where the player stands; it knows which rooms the player has been in, and goods lying in
+        // a room not yet seen can't have been walked over.
+        Refusal.Unless(run.Drops.TryGetValue(request.GoodsIdUnique, out var drop) && run.Room(drop.Room) is { Explored: true },
+            MSG_RESULT_ID.ArgumentError);
+        run.Drops.Remove(request.GoodsIdUnique);
         RuneBoxes.PickUp(turn, run, drop.GoodsId, drop.Count);
-        return new ScMap();
+        var reply = new ScMap();
+        WishingEgg.OfferIfReady(turn, run, reply);
+        return reply;
     }
 
     private static ScGameCreateMap NextLayer(Turn turn, CsGameCreateMap request)
