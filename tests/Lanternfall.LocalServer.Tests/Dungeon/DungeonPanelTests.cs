@@ -164,6 +164,21 @@ public sealed class DungeonPanelTests : ProgressTest
         Refused(MSG_CMD.GameRoomTriggerReq, Buy(house, 0), MSG_RESULT_ID.ArgumentError);
     }
 
+    // A choice sent without the offers ever shown chooses nothing: the house stays as it was.
+    [Fact]
+    public void ADivinationHouseChoosesNoFateBeforeItsOffersWereShown()
+    {
+        Start();
+        ExploreAll();
+        var house = At(FloorServices.DivinationElement);
+        int before = Run.Room(house.Idx)!.Elements.Count;
+        Refused(MSG_CMD.GameRoomTriggerReq, house, MSG_RESULT_ID.ArgumentError);
+        Refused(MSG_CMD.GameRoomTriggerReq, Buy(house, 0), MSG_RESULT_ID.ArgumentError);
+        Assert.False(Element(FloorServices.DivinationElement).Used);
+        Assert.Equal(before, Run.Room(house.Idx)!.Elements.Count);
+        Assert.Equal(2, Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, Show(house)).Diviunits.Count);
+    }
+
     [Fact]
     public void ARuneBoxOffersThreeRunesAndGivesTheOneChosenOnce()
     {
@@ -242,6 +257,42 @@ public sealed class DungeonPanelTests : ProgressTest
         Assert.Equal(offered, again);
         Do(MSG_CMD.GameSelectWishEggGoodsReq, new CsMap { EggGoodsIdx = 0 });
         Assert.Equal(1, Stored.CountOf(GoodsIds.WishingEgg));
+    }
+
+    // However the seventh egg came, from the wheel or picked up from the floor, its reply brings the wish.
+    [Fact]
+    public void TheSeventhEggFromTheWheelOrTheFloorBringsTheWish()
+    {
+        Start();
+        ExploreAll();
+        Hold(GoodsIds.WishingEgg, 7);
+        Hold(GoodsIds.Diamond, 200);
+        var drawn = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, Buy(At(FloorServices.LotteryShopElement), 1));
+        Assert.Equal(3, drawn.EggGoodsSelect.Distinct().Count());
+
+        Start();
+        ExploreAll();
+        Hold(GoodsIds.WishingEgg, 6);
+        Change(turn => turn.Player.DungeonRun!.Drops[900] = new FloorDrop(turn.Player.DungeonRun!.StartRoom, GoodsIds.WishingEgg, 1));
+        var picked = Client.Ask<ScMap>(MSG_CMD.GamePickMapGoodsReq, new CsMap { GoodsIdUnique = 900 });
+        Assert.Equal(7, Stored.CountOf(GoodsIds.WishingEgg));
+        Assert.Equal(3, picked.EggGoodsSelect.Distinct().Count());
+    }
+
+    // The server can't tell where the player stands, but goods in a room never entered can't have been walked over.
+    [Fact]
+    public void GoodsLyingInARoomNotYetEnteredAreNotPickedUp()
+    {
+        Start();
+        int far = Run.Cells.FindIndex(room => room is { Explored: false });
+        Change(turn => turn.Player.DungeonRun!.Drops[900] = new FloorDrop(far, GoodsIds.Gold, 50));
+        long gold = Stored.CountOf(GoodsIds.Gold);
+        Refused(MSG_CMD.GamePickMapGoodsReq, new CsMap { GoodsIdUnique = 900 }, MSG_RESULT_ID.ArgumentError);
+        Assert.True(Run.Drops.ContainsKey(900));
+
+        Change(turn => turn.Player.DungeonRun!.Cells[far]!.Explored = true);
+        Do(MSG_CMD.GamePickMapGoodsReq, new CsMap { GoodsIdUnique = 900 });
+        Assert.Equal(gold + 50, Stored.CountOf(GoodsIds.Gold));
     }
 
     [Fact]

@@ -146,6 +146,30 @@ public sealed class DungeonTests : ProgressTest
         Refused(MSG_CMD.GameRoomTriggerReq, new CsMap { Id = FloorPlan.ChestElement }, MSG_RESULT_ID.NotOnTheMap);
     }
 
+    // A story maze wants enough of the maze it names explored (half of 101's weights), a land the land it names completed.
+    [Fact]
+    public void AStoryMazeOrALandIsEnteredOnlyOnceTheMapItDependsOnAllowsIt()
+    {
+        ReadyForTheDungeon();
+        var maze = new CsGameCreateMap { GeneralCheckpointId = 102 };
+        var land = new CsGameCreateMap { GeneralCheckpointId = 3002 };
+        Refused(MSG_CMD.GameChapterMapCreate, maze, MSG_RESULT_ID.ConditionError);
+        Refused(MSG_CMD.GameChapterMapCreate, land, MSG_RESULT_ID.ConditionError);
+        Assert.Null(Stored.DungeonRun);
+
+        Change(turn => turn.Player.Chapters[101] = new ChapterProgress { TakenOnce = [11, 11] });
+        Refused(MSG_CMD.GameChapterMapCreate, maze, MSG_RESULT_ID.ConditionError);
+        Change(turn => turn.Player.Chapters[101].TakenOnce.Add(21));
+        Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, maze);
+        Assert.Equal(102u, Stored.DungeonRun!.Chapter);
+
+        Change(turn => turn.Player.Chapters[3001] = new ChapterProgress { Complete = false });
+        Refused(MSG_CMD.GameChapterMapCreate, land, MSG_RESULT_ID.ConditionError);
+        Change(turn => turn.Player.Chapters[3001].Complete = true);
+        Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, land);
+        Assert.Equal(3002u, Stored.DungeonRun!.Chapter);
+    }
+
     [Fact]
     public void ElementsAreActedOnOnlyInRoomsReachedAndOnlyWithTheRunsHeroes()
     {

@@ -4,6 +4,7 @@ public sealed class MechanismTests : ProgressTest
 {
     private const uint Chapter = 11;
     private const uint Key = 4003;
+    private const int KeyChest = 1200;
 
     // Three rooms in a row, the player in the first; the last is a dead end for a door.
     private const int Start = 0;
@@ -31,6 +32,25 @@ public sealed class MechanismTests : ProgressTest
         Assert.Equal(2, Stored.CountOf(Key));
         Refused(MSG_CMD.GameUseGoodsReq, keys, MSG_RESULT_ID.ArgumentError);
         Do(MSG_CMD.GameMapMoveReq, new CsMap { Idx = End });
+    }
+
+    // Keys that are goods of the run are counted and paid from the run's bag, by a key door and a key chest alike.
+    [Fact]
+    public void KeysOfTheRunsOwnKindArePaidFromTheRunsBag()
+    {
+        const uint RunKey = GoodsIds.RunExplorePoint;
+        var tables = Server.Game.Tables;
+        tables.Get<RoomElement>(row => row.Id == FloorMechanisms.KeyDoorElement).FuncParam = $"2|{RunKey}";
+        tables.Get<RoomElement>(row => row.Id == KeyChest).FuncParam = $"90011|1|{RunKey}";
+        EnterRow(new DungeonElement { ElementId = FloorMechanisms.KeyDoorElement }, hall: [new DungeonElement { ElementId = KeyChest }]);
+        Do(MSG_CMD.GameMapMoveReq, new CsMap { Idx = Hall });
+        Change(turn => RunBag.Add(turn, turn.Player.DungeonRun!, RunKey, 7));
+
+        Do(MSG_CMD.GameUseGoodsReq, new CsGoods { GoodsId = RunKey, GoodsNum = 2, RoomIdx = End });
+        Assert.Equal(5, RunBag.CountOf(Run, RunKey));
+        Assert.True(Run.Cells[End]!.Elements[0].Used);
+        Do(MSG_CMD.GameRoomTriggerReq, new CsMap { Id = KeyChest, Idx = Hall });
+        Assert.Equal(4, RunBag.CountOf(Run, RunKey));
     }
 
     [Fact]
