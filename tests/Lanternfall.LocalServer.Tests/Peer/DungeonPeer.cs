@@ -64,6 +64,10 @@ public sealed class DungeonPeer(WireClient wire, TableSet tables) : IDisposable
     public ScGameCreateMap Enter(uint chapter) =>
         Take(Wire.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = chapter }));
 
+    /// <summary>Enters a chapter by the developers' way, whatever the player has cleared or explored.</summary>
+    public ScGameCreateMap EnterAnyChapter(uint chapter) =>
+        Take(Wire.Ask<ScGameCreateMap>(MSG_CMD.GameTestChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = chapter }));
+
     /// <summary>Resumes the run; a reply without a body leaves the floor as the peer knew it.</summary>
     public ScGameCreateMap Resume(uint chapter)
     {

@@ -63,7 +63,12 @@ public sealed class PeerRunTests : PeerTest
         using var peer = DungeonPeer.Ready(Server, Tables, "ada", last);
         foreach (var chapter in chapters)
         {
-            var floor = peer.Enter((uint)chapter.Id);
+            // A chapter that waits on another map, none of which the peer finishes here, is entered the developers' way.
+            if (chapter.UnlockProcessCond.Length > 0)
+            {
+                Refused(peer.Wire, MSG_CMD.GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = (uint)chapter.Id }, MSG_RESULT_ID.ConditionError);
+            }
+            var floor = chapter.UnlockProcessCond.Length > 0 ? peer.EnterAnyChapter((uint)chapter.Id) : peer.Enter((uint)chapter.Id);
             Assert.Equal((uint)chapter.Id, floor.GeneralCheckpointId);
             var grids = floor.MapInfo.Grids;
             Assert.Equal(floor.MapInfo.Width * floor.MapInfo.Height, grids.Count);

@@ -76,7 +76,7 @@ public sealed class DescentRequestTroubleScenarios : RequestTroubleScenarios
         BeatTheGuard(turn.Player.DungeonRun!);
     }
 
-    private static void OnTheLastFloor(Turn turn)
+    internal static void OnTheLastFloor(Turn turn)
     {
         BuildRequestTroubleScenarios.KeptRun(turn);
         var run = turn.Player.DungeonRun!;

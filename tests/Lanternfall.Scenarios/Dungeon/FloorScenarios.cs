@@ -248,6 +248,25 @@ public class FloorScenarios
         Assert.Equal(hurt, EndlessBattleSystem.Instance.MapInfo!.Allunits.Values.Select(unit => unit.Hp));
     });
 
+    // The last exit's completion finds no run on the server, as when the reply to a first one was lost: the chapter is done
+    // all the same, and the player is back in the town.
+    [Fact]
+    public void ACompletionThatFindsTheRunOverStillTakesThePlayerHome() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.ChangeStored(DescentRequestTroubleScenarios.OnTheLastFloor);
+        game.Reconnect(_ => { });
+        game.ResumeTheRun();
+        game.Interfere(MSG_CMD.GameChapterMapComplete, new Interference.Refuse(MSG_RESULT_ID.NotOnTheMap));
+        game.UseElement(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetExit));
+        game.Frames(2);
+        if (game.Shows<MessageDlg>())
+            game.Click(game.Find<MessageDlg>().YesButton);
+        game.WaitForMainScene();
+        Assert.False(EndlessBattleSystem.Instance.IsInMaze);
+        Assert.Equal(EndlessUiType.Normal, EndlessBattleSystem.Instance.UiType);
+    });
+
     // A fight that is not watched plays out on the floor: dragon fire where the player stands, the word of the win, and the
     // monster's goods laid out; the player is held meanwhile and free afterwards.
     [Fact]

@@ -57,7 +57,7 @@ public class MarketScenarios
     });
 
     [Fact]
-    public void ARefusedPurchaseAndARefusedDrawEachShowTheShopsOwnTipAlone() => Scenario.Run(game =>
+    public void ARefusedPurchaseDrawOrExchangeEachShowsItsOwnTipAlone() => Scenario.Run(game =>
     {
         game.BecomeDelver();
         game.ChangeStored(turn =>
@@ -84,7 +84,22 @@ public class MarketScenarios
         AssertOneTip(game, "Message-Tip8");
         Assert.False(game.Find<PrizeWheel>().isLotteryPointRotating);
         game.Screenshot("dungeon-wheel-refused");
+        game.WaitForTipsToFade();
+
+        // Explore points cost diamonds too; the exchange's refusal is told in its own words.
+        game.Click("ResourcesGrid/ExplorePoint/btnAdd");
+        game.Click("Board/btnBuy");
+        AssertOneTip(game, "Tips_BuyHeroGridFire");
     });
+
+    // The floor is loaded again from the server's record, on eggs of its own.
+    private static void BuildAgain(Game game)
+    {
+        var eggs = WishingEggUI.Instance;
+        EndlessBattleSystem.Instance.LoadChapterMapLoad();
+        game.WaitFor(() => WishingEggUI.Instance is { IsAlive: true } now && now != eggs, seconds: 30);
+        game.WaitForFloor();
+    }
 
     private static void AssertOneTip(Game game, string key)
     {
@@ -151,6 +166,28 @@ public class MarketScenarios
         game.Screenshot("dungeon-divination-fate");
     });
 
+    // The house asks for its offers as the player walks in; standing at it, the button has no hand and Space sends nothing.
+    [Fact]
+    public void TheDivinationHousesOwnButtonAsksTheServerNothing() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        var house = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetDivination);
+        game.Interfere(MSG_CMD.GameRoomTriggerReq, new Interference.Answer(new ScMap { Diviunits = { new GridSubUnit { Id = 801 } } }));
+        game.WalkToRoom(house.elementInfo.roomId, toMiddle: false);
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GameRoomTriggerReq) == 1);
+        Assert.True(game.Sent<CsMap>(MSG_CMD.GameRoomTriggerReq).Single().Show);
+
+        game.WalkTo(house.Transform.Position + new Vector3(0, 0, -2.2f), reach: 0.3f);
+        game.WaitFor(() => game.Shows("InteractiveButton"));
+        Assert.False(game.Shows("InteractiveButton/ButtonImage"));
+        game.Press(Key.Space);
+        game.Wait(0.5f);
+        Assert.Equal(1, game.TimesSent(MSG_CMD.GameRoomTriggerReq));
+        Assert.True(house.IsAlive);
+        Assert.False(game.Stored.DungeonRun!.Room(house.elementInfo.roomId)!.Elements.Single(e => e.ElementId == FloorServices.DivinationElement).Used);
+    });
+
     [Fact]
     public void ADivinationReplyWithoutTwoFatesLetsThePlayerWalkOn() => Scenario.Run(game =>
     {
@@ -202,6 +239,32 @@ public class MarketScenarios
         game.Click("btn/badge");
         game.WaitFor(() => game.Shows<EnlessRunePanelUI>());
         game.Screenshot("dungeon-rune-panel");
+    });
+
+    // A wish that waits on the server comes with the floor record, as after a restart; one granted doesn't come again.
+    [Fact]
+    public void AWaitingWishComesWithTheFloorAndAGrantedOneDoesNotComeBack() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.ChangeStored(turn => Bag.Grant(turn, GoodsIds.WishingEgg, WishingEgg.EggsForAWish));
+        game.Reconnect(_ => { });
+        game.EnterFromTown();
+        game.ChangeStored(turn => turn.Player.DungeonRun!.WishOffer = [83001, 83002, 83005]);
+        BuildAgain(game);
+        game.WaitFor(() => game.Shows<SelectRewardPopup>(), seconds: 8);
+        game.Screenshot("dungeon-wish-resumed");
+
+        game.Click("Board/choose01");
+        game.WaitFor(() => game.Shows<WishingEggReward>() && game.Find<WishingEggReward>().CanClick, seconds: 8);
+        game.Click("UI_HuoDe_Ani(Clone)/UI_HuoDe/goods_gold");
+        game.WaitFor(() => !game.Shows<WishingEggReward>() && !WishingEggUI.Instance!.Wishing);
+        Assert.Equal(0, game.Stored.CountOf(GoodsIds.WishingEgg));
+
+        BuildAgain(game);
+        game.Wait(5);
+        Assert.False(game.Shows<SelectRewardPopup>());
+        Assert.False(WishingEggUI.Instance!.Wishing);
+        Assert.True(DungeonSteps.Player.CanMove);
     });
 
     [Fact]

@@ -258,6 +258,37 @@ public class BlessingScenarios
         // The figure is held while it tends the spring, and free again afterwards.
         game.WaitFor(() => DungeonSteps.Player.CanMove, seconds: 3);
     });
+
+    // The spring's reply comes after a chest beside it was touched: it still heals only the standing, by its own word.
+    [Fact]
+    public void ALateSpringReplyStillLeavesTheFallenDown() => Scenario.Run(game =>
+    {
+        uint fallen = 0;
+        int start = 0;
+        game.EnterMechanismFloor(run =>
+        {
+            (fallen, start) = (run.Team.Keys.Last(), run.StartRoom);
+            run.Team[fallen] = run.Team[fallen] with { Hp = 0 };
+            run.Cells[run.StartRoom]!.Elements[0] = new DungeonElement { ElementId = FloorMechanisms.SpringElement };
+            run.Cells[run.StartRoom]!.Elements.Add(new DungeonElement { ElementId = FloorPlan.ChestElement });
+        });
+        var chest = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetChest, chest => chest.elementInfo.roomId == start);
+        var held = new TaskCompletionSource();
+        game.Interfere(MSG_CMD.GameRoomTriggerReq, new Interference.Hold(held.Task));
+        game.UseElement(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetAltar));
+        game.WalkTo(chest.Transform.Position + new Vector3(0, 0, -1.2f), reach: 0.3f);
+        game.WaitFor(() => game.Shows("InteractiveButton"));
+        game.Press(Key.Space);
+        game.WaitFor(() => EndlessBattleSystem.Instance.CurrentElementUnit == chest);
+
+        game.LetGo(held);
+        game.WaitForText("Standing heroes healed +20%");
+        Assert.Equal(0u, EndlessBattleSystem.Instance.MapInfo!.Allunits[fallen].Hp);
+        Assert.Equal(0, game.Stored.DungeonRun!.Team[fallen].Hp);
+        var strip = game.All<PrepareBattleItem>().Single(cell => cell.CombatUnit?.IdUnique == fallen);
+        Assert.Equal(0u, strip.CombatUnit!.Hp);
+        game.Screenshot("dungeon-late-spring");
+    });
 }
 
 public static class MechanismSteps

@@ -28,6 +28,10 @@ public sealed class WishingEggUI : GameComponent
     private bool stopRefresh;
     private int counter;
     private ScMap? resNext;
+
+    // The awards of an opening under way until their choice is up, and of one cut short by the eggs being put away.
+    private List<uint>? opening;
+    private List<uint>? cutShort;
     private DragonSpeech speech = null!;
     private Image shadowBackground = null!;
     private Image head = null!;
@@ -81,6 +85,39 @@ public sealed class WishingEggUI : GameComponent
         }
     }
 
+    // The eggs are put away while the floor's interface steps aside, as for the boss's showing at a floor's start: an
+    // opening caught by that starts again from the beginning once they are back, so that the wish is neither lost nor left
+    // holding the player.
+    protected override void OnDisable()
+    {
+        if (opening is null)
+            return;
+        cutShort = opening;
+        opening = null;
+        foreach (var (i, egg) in _eggs.Index())
+        {
+            egg.Transform.KillTweens();
+            egg.Transform.LocalPosition = slotPositions[i];
+        }
+        shadowBackground.KillTweens();
+        shadowBackground.SetActive(false);
+        shadowBackground.Color = shadowBackground.Color with { A = ShadeAlpha };
+        head.KillTweens();
+        head.Color = head.Color with { A = 1 };
+        outEffect.SetActive(false);
+        Wishing = false;
+        stopRefresh = false;
+    }
+
+    protected override void OnEnable()
+    {
+        if (cutShort is { } offer)
+        {
+            cutShort = null;
+            StartRoutine(Open(offer));
+        }
+    }
+
     protected override void OnDestroy()
     {
         if (Instance == this)
@@ -103,6 +140,7 @@ public sealed class WishingEggUI : GameComponent
         if (Wishing || offer.Count == 0)
             yield break;
         Wishing = true;
+        opening = offer;
         stopRefresh = true;
         speech.Hush();
         yield return Wait.Seconds(0.5f);
@@ -122,6 +160,7 @@ public sealed class WishingEggUI : GameComponent
         head.TweenFade(0, HeadFadeSeconds);
         Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_CHANGE_MODLE, 0);
         yield return Wait.Seconds(DragonRiseSeconds);
+        opening = null;
         Messenger.Broadcast(MSG_DEFINE.MSG_COLLECT_EGG_VIEW_STATUS, false);
         SelectRewardPopup.Create(offer, Transform.Parent).okAction = SelectEggGoods;
     }
