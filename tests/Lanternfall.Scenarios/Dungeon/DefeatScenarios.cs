@@ -46,6 +46,7 @@ public class DefeatScenarios
         });
         EndlessBattleSystem.Instance.LoadChapterMapLoad();
         game.WaitFor(() => EndlessBattleSystem.Instance.isUseReceviceCard);
+        game.WaitForText("All your heroes have fallen.");
         game.WaitForFloor();
         var player = DungeonSteps.Player;
         Vector3 lying = player.Transform.Position;

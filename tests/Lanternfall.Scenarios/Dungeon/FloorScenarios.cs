@@ -231,6 +231,10 @@ public class FloorScenarios
         var exit = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetExit);
         Assert.False(exit.Child("EF_open").ActiveSelf);
         Assert.True(game.FightMonster(guard));
+
+        // The way down's picture flies to the exit's button, and the exit opens as it lands.
+        game.WaitFor(() => exit.IsUnLock || game.All<Image>().Any(image => image.Sprite?.Name == "Eneless_entrance"));
+        Assert.False(exit.IsUnLock);
         game.WaitFor(() => exit.IsUnLock);
         Assert.True(exit.Child("EF_open").ActiveSelf);
         game.WalkToRoom(exit.elementInfo.roomId);

@@ -7,6 +7,7 @@ namespace Lanternfall.Dungeon;
 public sealed partial class EndlessBattleSystem
 {
     private const uint CompletionSound = 12014;
+    private const string ExitPicture = "Eneless_entrance";
 
     /// <summary>Goes down through the exit, once it is open, asking first if rooms with something in them are left.</summary>
     public void PullNextStoryBattleData()
@@ -81,6 +82,21 @@ public sealed partial class EndlessBattleSystem
         if (m_curFloor < m_maxFloor)
             MessageTips.CreateTips("NextFloorOpen");
         m_exitLockStatus = false;
+
+        // The way down's picture flies to its button, and the exit opens as it lands.
+        if (EndlessBattleUI.Instance is { IsAlive: true } ui)
+        {
+            MapPlayerControl.FlySprite(
+                nameof(EnSpriteAtlas.BattleUIEndless), ExitPicture, ui.RootCanvas, MapPlayerControl.MiddleOf(ui.GetExitUi()), UnlockExits);
+        }
+        else
+        {
+            UnlockExits();
+        }
+    }
+
+    private static void UnlockExits()
+    {
         foreach (var exit in MapElementMgr.Instance?.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetExit) ?? [])
         {
             exit.IsUnLock = true;

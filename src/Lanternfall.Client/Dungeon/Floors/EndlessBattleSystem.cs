@@ -300,9 +300,13 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
         ReturnToSavedSpot(resumed: !isEnterNext && !isNewRun);
         isNewRun = false;
 
-        // A team that has fallen lies still on its floor until it is revived.
+        // A team that has fallen lies still on its floor until it is revived, and the player is told so.
         if (team.HasFallen)
+        {
             MapPlayerControl.Instance?.AddDeadBuff();
+            UtilityMaze.CreateDeadTips();
+        }
+        isUseReceviceCard = false;
         arriveRoom.Clear();
         divinedHouses.Clear();
         EnlessRunesSystem.Instance.ReopenKeptBox();

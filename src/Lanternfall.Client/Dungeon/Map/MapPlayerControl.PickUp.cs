@@ -113,7 +113,7 @@ public sealed partial class MapPlayerControl
         if (reaction.Flight != PickUpFlight.None)
         {
             Vector3 target = FlightTarget(reaction.Flight);
-            drop.SetHandlePickedComplete(() => FlySprite(goods, parent, target));
+            drop.SetHandlePickedComplete(() => FlySprite(goods.GoodSpriteAtlas, goods.GoodSprite, parent, target));
         }
         drop.MoveToTargetDestroySelf(Transform);
         if (changes is { RolePair.Count: > 0 })
@@ -166,7 +166,8 @@ public sealed partial class MapPlayerControl
         };
     }
 
-    private static Vector3 MiddleOf(Transform? counter) => counter switch
+    /// <summary>The middle of a part of the interface, in the world.</summary>
+    internal static Vector3 MiddleOf(Transform? counter) => counter switch
     {
         RectTransform rect => rect.WorldCenter,
         null => Vector3.Zero,
@@ -176,14 +177,17 @@ public sealed partial class MapPlayerControl
     private static Transform? FirstIn(EndlessBattleUI? ui, EndlessBattleUI.EndlessBattleUIParent root) =>
         ui?.GetParent(root) is { ChildCount: > 0 } parent ? parent.GetChild(0) : null;
 
-    // The goods' picture leaves the middle of the interface, shrinks on its way and sparkles where it lands.
-    private static void FlySprite(Goods goods, Transform? parent, Vector3 target)
+    /// <summary>
+    /// A picture leaves the middle of the interface, shrinks on its way and sparkles where it lands; then
+    /// <paramref name="landed"/> runs.
+    /// </summary>
+    internal static void FlySprite(string atlas, string spriteName, Transform? parent, Vector3 target, Action? landed = null)
     {
         var sprite = SceneObject.CreateRect("ItemSprite", parent);
         sprite.Transform.LocalPosition = Vector3.Zero;
         var image = sprite.Add<Image>();
         image.RaycastTarget = false;
-        Utility.SetSprite(image, goods.GoodSpriteAtlas, goods.GoodSprite);
+        Utility.SetSprite(image, atlas, spriteName);
         image.SetNativeSize();
         sprite.Transform.TweenScale(0.5f, ShrinkSeconds);
         sprite.Transform.TweenMove(target, FlightSeconds).OnComplete(() =>
@@ -192,6 +196,7 @@ public sealed partial class MapPlayerControl
             sparkle.Transform.LocalPosition = sprite.Transform.LocalPosition;
             sparkle.Transform.LocalRotation = Quaternion.Identity;
             sprite.Destroy();
+            landed?.Invoke();
         });
     }
 }
