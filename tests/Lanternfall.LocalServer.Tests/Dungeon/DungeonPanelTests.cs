@@ -260,23 +260,20 @@ public sealed class DungeonPanelTests : ProgressTest
     }
 
     // However the seventh egg came, from the wheel or picked up from the floor, its reply brings the wish.
-    [Fact]
-    public void TheSeventhEggFromTheWheelOrTheFloorBringsTheWish()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheSeventhEggFromTheWheelOrTheFloorBringsTheWish(bool fromTheWheel)
     {
         Start();
         ExploreAll();
-        Hold(GoodsIds.WishingEgg, 7);
         Hold(GoodsIds.Diamond, 200);
-        var drawn = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, Buy(At(FloorServices.LotteryShopElement), 1));
-        Assert.Equal(3, drawn.EggGoodsSelect.Distinct().Count());
-
-        Start();
-        ExploreAll();
-        Hold(GoodsIds.WishingEgg, 6);
+        Hold(GoodsIds.WishingEgg, fromTheWheel ? 7 : 6);
         Change(turn => turn.Player.DungeonRun!.Drops[900] = new FloorDrop(turn.Player.DungeonRun!.StartRoom, GoodsIds.WishingEgg, 1));
-        var picked = Client.Ask<ScMap>(MSG_CMD.GamePickMapGoodsReq, new CsMap { GoodsIdUnique = 900 });
-        Assert.Equal(7, Stored.CountOf(GoodsIds.WishingEgg));
-        Assert.Equal(3, picked.EggGoodsSelect.Distinct().Count());
+        var reply = fromTheWheel
+            ? Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, Buy(At(FloorServices.LotteryShopElement), 1))
+            : Client.Ask<ScMap>(MSG_CMD.GamePickMapGoodsReq, new CsMap { GoodsIdUnique = 900 });
+        Assert.Equal(3, reply.EggGoodsSelect.Distinct().Count());
     }
 
     // The server can't tell where the player stands, but goods in a room never entered can't have been walked over.

@@ -92,6 +92,17 @@ public class MarketScenarios
         AssertOneTip(game, "Tips_BuyHeroGridFire");
     });
 
+    // The player walks into the divination house's room, whose offer is answered with one fate only, so no panel opens.
+    private static ElementUnit IntoTheHousesRoomOfferingOneFate(Game game)
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        var house = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetDivination);
+        game.Interfere(MSG_CMD.GameRoomTriggerReq, new Interference.Answer(new ScMap { Diviunits = { new GridSubUnit { Id = 801 } } }));
+        game.WalkToRoom(house.elementInfo.roomId, toMiddle: false);
+        return house;
+    }
+
     // The floor is loaded again from the server's record, on eggs of its own.
     private static void BuildAgain(Game game)
     {
@@ -170,11 +181,7 @@ public class MarketScenarios
     [Fact]
     public void TheDivinationHousesOwnButtonAsksTheServerNothing() => Scenario.Run(game =>
     {
-        game.BecomeDelver();
-        game.EnterFromTown();
-        var house = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetDivination);
-        game.Interfere(MSG_CMD.GameRoomTriggerReq, new Interference.Answer(new ScMap { Diviunits = { new GridSubUnit { Id = 801 } } }));
-        game.WalkToRoom(house.elementInfo.roomId, toMiddle: false);
+        var house = IntoTheHousesRoomOfferingOneFate(game);
         game.WaitFor(() => game.TimesSent(MSG_CMD.GameRoomTriggerReq) == 1);
         Assert.True(game.Sent<CsMap>(MSG_CMD.GameRoomTriggerReq).Single().Show);
 
@@ -191,11 +198,7 @@ public class MarketScenarios
     [Fact]
     public void ADivinationReplyWithoutTwoFatesLetsThePlayerWalkOn() => Scenario.Run(game =>
     {
-        game.BecomeDelver();
-        game.EnterFromTown();
-        var house = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetDivination);
-        game.Interfere(MSG_CMD.GameRoomTriggerReq, new Interference.Answer(new ScMap { Diviunits = { new GridSubUnit { Id = 801 } } }));
-        game.WalkToRoom(house.elementInfo.roomId, toMiddle: false);
+        var house = IntoTheHousesRoomOfferingOneFate(game);
         game.Wait(0.5f);
         Assert.False(game.Shows<DivinationHouseUI>());
         Vector3 before = DungeonSteps.Player.Transform.Position;
