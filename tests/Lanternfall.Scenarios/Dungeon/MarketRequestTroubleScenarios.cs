@@ -9,7 +9,7 @@ public sealed class MarketRequestTroubleScenarios : RequestTroubleScenarios
     internal override Errand[] Errands { get; } =
     [
         new(GameRoomTriggerReq, LookInTheShop, Delver),
-        new(GameBuyExplorPoint, BuyExplorePoints),
+        new(GameBuyExplorPoint, BuyExplorePoints, RefusalTip: "Tips_BuyHeroGridFire"),
         new(GameUseGoodsReq, TakeARune),
     ];
 
