@@ -48,6 +48,9 @@ public class DefeatScenarios
         game.WaitFor(() => EndlessBattleSystem.Instance.isUseReceviceCard);
         game.WaitForText("All your heroes have fallen.");
         game.WaitForFloor();
+
+        // The floor built, the reload is over.
+        Assert.False(EndlessBattleSystem.Instance.isUseReceviceCard);
         var player = DungeonSteps.Player;
         Vector3 lying = player.Transform.Position;
         game.HoldKey(Key.W, 0.5f);
