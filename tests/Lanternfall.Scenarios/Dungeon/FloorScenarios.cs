@@ -214,9 +214,17 @@ public class FloorScenarios
         // A chest's goods lie where it stood until the player walks over them; any that fell within the figure's reach
         // are taken at once.
         long gold = game.Stored.CountOf(GoodsIds.Gold);
-        game.UseElement(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetChest, chest => chest.elementInfo.elementId == FloorPlan.ChestElement));
-        game.WaitFor(() => game.All<DropItemUnit>().Count > 0);
+        var chest = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetChest, chest => chest.elementInfo.elementId == FloorPlan.ChestElement);
+        game.UseElement(chest);
+
+        // The opened chest leaves the floor's lists at once; it dissolves where it stood and is gone soon after.
+        game.WaitFor(() => chest.isUse);
+        Assert.True(chest.IsAlive);
+        Assert.DoesNotContain(chest, MapElementMgr.Instance!.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetChest));
+        game.Wait(0.7f);
         game.Screenshot("dungeon-chest-opened");
+        game.WaitFor(() => !chest.IsAlive);
+        game.WaitFor(() => game.All<DropItemUnit>().Count > 0);
         long lying = game.All<DropItemUnit>().Where(drop => drop.goodInfo.Id == GoodsIds.Gold && !drop.OnPickUp).Sum(drop => (long)drop.goodNum);
         Assert.Equal(gold + 600 - lying, game.Stored.CountOf(GoodsIds.Gold));
         foreach (var drop in game.All<DropItemUnit>())

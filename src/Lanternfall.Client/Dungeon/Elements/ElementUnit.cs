@@ -14,6 +14,10 @@ public partial class ElementUnit : GameComponent
 
     private const string Folder = "Prefabs/BattleSystem/Map/Elements/";
     private const uint DragonSound = 12013;
+    private const uint ChestSound = 12004;
+    private const float TreasureFadeDelay = 0.4f;
+    private const float TreasureDissolveSeconds = 3;
+    private const float TreasureStaysSeconds = 1;
     private const float IdleSeconds = 1;
 
     // A door faces the room it closes, by the side it stands in.
@@ -103,6 +107,31 @@ public partial class ElementUnit : GameComponent
         elementInfo.isUse = true;
         Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_TRIGGER_EXIT, Get<Collider>());
         Messenger.Broadcast(MSG_DEFINE.MSG_MAP_ELEMENT_DESTROY, this);
+        if (elementInfo.type == ROOM_ELEMENT_TYPE.RetChest)
+            OpenTreasure();
+        else
+            SceneObject.Destroy();
+    }
+
+    /// <summary>Shows the element's opened look and hides its idle one, or the other way round; either may be missing.</summary>
+    public void OpenEffect(bool bl)
+    {
+        SceneObject.FindChild("EF_Open")?.SetActive(bl);
+        SceneObject.FindChild("EF_Standby")?.SetActive(!bl);
+    }
+
+    /// <summary>
+    /// An opened chest fades: its opened look shows, and a moment later it starts to dissolve and is gone before it has
+    /// quite finished.
+    /// </summary>
+    public IEnumerator TreasureHide()
+    {
+        OpenEffect(true);
+        yield return Wait.Seconds(TreasureFadeDelay);
+        foreach (var renderer in SceneObject.FindAllInChildren<Renderer>().Where(renderer => renderer is MeshRenderer or SkinnedMeshRenderer))
+            renderer.Material.TweenFloat(ShaderProperty.Dissolve, 1, TreasureDissolveSeconds).SetTarget(this);
+        yield return Wait.Seconds(TreasureStaysSeconds);
+        SceneObject.FindChild("EF_Open")?.SetActive(false);
         SceneObject.Destroy();
     }
 
@@ -187,7 +216,11 @@ public partial class ElementUnit : GameComponent
         else if (kind == ROOM_ELEMENT_TYPE.RetRestoreRidido)
             ReviveRididoUI.Create(canvas, SceneObject);
         else
+        {
+            if (kind == ROOM_ELEMENT_TYPE.RetCarriageRole)
+                Log.Warning("点击打开佣兵车马");
             EndlessBattleSystem.Instance.OpenPanel(this);
+        }
     }
 
     protected override void OnEnable() => PlaySwitchAnimation(isSwitchOpen, isPalyEnd: true);
@@ -253,21 +286,48 @@ public partial class ElementUnit : GameComponent
         {
             Transform.EulerAngles = new Vector3(0, elementInfo.roomElement.RotationValue, 0);
         }
+        else if (elementInfo.type == ROOM_ELEMENT_TYPE.RetChest)
+        {
+            // A chest without a turn of its own stands a different way on each floor.
+            Transform.EulerAngles = new Vector3(0, Dice.Range(0, 360), 0);
+        }
     }
 
-    // The group's own figure stands for it, turned to face the way in.
+    // The group's own figure stands for it, turned to face the way in; a floating group shows one of the units the server
+    // chose for it.
     private void ShowMonster()
     {
-        uint shown = elementInfo.monsterGroup.ShowMonsterID != 0
-            ? elementInfo.monsterGroup.ShowMonsterID
-            : elementInfo.MonsterFmt.Values.FirstOrDefault()?.Id ?? 0;
-        if (ResBinData.Instance.GetMonsterById(shown) is not { } monster)
-            return;
-        var figure = UtilityModel.CreateMonsterRididoModel(monster, Child("model").Transform);
+        var holder = Child("model").Transform;
+        SceneObject figure;
+        if (elementInfo.isFloatMonsterGroup && elementInfo.FloatShowRole is var (role, star))
+        {
+            float size = elementInfo.Fmt.Values.Select(unit => ResBinData.Instance.GetMonsterById(unit.MonsterId))
+                .FirstOrDefault(monster => monster?.RoleId == role.Id)?.MonsterScale ?? 1;
+            figure = UtilityModel.CreateRididoModel(role, (int)star, size, holder);
+        }
+        else
+        {
+            uint shown = elementInfo.monsterGroup.ShowMonsterID != 0
+                ? elementInfo.monsterGroup.ShowMonsterID
+                : elementInfo.MonsterFmt.Values.FirstOrDefault()?.Id ?? 0;
+            if (ResBinData.Instance.GetMonsterById(shown) is not { } monster)
+                return;
+            figure = UtilityModel.CreateMonsterRididoModel(monster, holder);
+        }
         figure.Transform.LocalPosition = Vector3.Zero;
         figure.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
         if (elementInfo.monsterGroup.MonsterScale is [var x, var y, var z])
             figure.Transform.LocalScale = new Vector3(x, y, z);
+    }
+
+    // A chest the server has opened: it chimes, stops standing in the way, lifts its lid and fades.
+    private void OpenTreasure()
+    {
+        PlayUiSound(ChestSound);
+        foreach (var collider in SceneObject.FindAllInChildren<Collider>(includeInactive: true))
+            collider.RemoveNow();
+        Find<Animator>()?.SetBool("IsOpen", true);
+        StartRoutine(TreasureHide());
     }
 
     // An altar, once the server has given its goods, runs dry and stays, and no longer stands in the way of them.

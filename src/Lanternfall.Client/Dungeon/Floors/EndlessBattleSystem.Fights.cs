@@ -53,6 +53,7 @@ public sealed partial class EndlessBattleSystem
             team.Keep(reply.CombatEndUnits);
             ReportTeamAfterFight(reply.CombatEndUnits);
             AttrAndHpProcess(reply);
+            monster.elementInfo.RefreshFmtData();
             fought = (monster, reply);
             CombatSystem.Instance.isBeAttack = false;
             CombatSystem.Instance.combatDataUnit = CombatDataCalctor.CalcCombatData(reply.CombatInfo);
