@@ -205,6 +205,36 @@ public class FloorScenarios
     private static bool Overlap(Rect one, Rect other) =>
         one.XMin < other.XMax && other.XMin < one.XMax && one.YMin < other.YMax && other.YMin < one.YMax;
 
+    // A monster that lies in wait opens its fight as the player walks into its room, from the doorway, untouched.
+    [Fact]
+    public void AMonsterLyingInWaitFallsOnThePlayerWhoWalksIntoItsRoom() => Scenario.Run(game =>
+    {
+        const uint LiesInWait = 8063;
+        game.BecomeDelver();
+        game.EnterFromTown();
+        int start = DungeonSteps.Player.CurrentArriveRoomId;
+        int room = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster =>
+            monster.elementInfo.elementId == FloorPlan.MonsterElement && monster.elementInfo.roomId != start).elementInfo.roomId;
+        game.ChangeStored(turn => turn.Player.DungeonRun!.Cells[room]!.Elements
+            .Single(element => element.ElementId == FloorPlan.MonsterElement).MonsterGroup = LiesInWait);
+        EndlessBattleSystem.Instance.LoadChapterMapLoad();
+        game.WaitFor(() => EndlessBattleSystem.Instance.isUseReceviceCard);
+        game.WaitForFloor();
+        var lurker = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.roomId == room);
+        Assert.Equal(PortalType.ArriveRoom, lurker.portalType);
+
+        game.WalkToRoom(room, toMiddle: false);
+        game.WaitForFormation();
+        Assert.True(Vector3.Distance(DungeonSteps.Player.Transform.Position, lurker.Transform.Position) > 2);
+        game.Screenshot("dungeon-lying-in-wait");
+        game.StartFight();
+        game.WaitFor(() => game.CanClick("AnchorTop/btnWinOK"), BattleSteps.LongestBattleSeconds);
+        Assert.True(game.Shows("AnchorTop/imgVictory"));
+        game.Click("AnchorTop/btnWinOK");
+        game.WaitFor(() => game.Shows<EndlessBattleUI>() && MapPlayerControl.Instance is { IsAlive: true });
+        game.WaitFor(() => !lurker.IsAlive);
+    });
+
     [Fact]
     public void AChestAFightAndTheExitTakeThePlayerDownWithTheTeamsHpKept() => Scenario.Run(game =>
     {

@@ -69,6 +69,14 @@ public partial class ElementUnit : GameComponent
     /// <summary>Whether a door, a bridge or a lever stands open.</summary>
     public bool isSwitchOpen { get; private set; }
 
+    /// <summary>How the element meets the player: a monster by its group's portal type.</summary>
+    public PortalType portalType => elementInfo.type switch
+    {
+        ROOM_ELEMENT_TYPE.RetMonster when elementInfo.monsterGroup.PortalType != 0 => (PortalType)elementInfo.monsterGroup.PortalType,
+        ROOM_ELEMENT_TYPE.RetDivination => PortalType.DivinationRoom,
+        _ => PortalType.None,
+    };
+
     public static ElementUnit? Create(ElementInfo info, Transform parent) => Create(info, parent, 1, -1);
 
     public static ElementUnit? Create(ElementInfo info, Transform parent, int createCount, int roomDirection)
@@ -89,6 +97,8 @@ public partial class ElementUnit : GameComponent
         {
             element.ShowMonster();
             MonsterPatrol.SetPortalType(element, grid.GetRoomMiddlePosByIndex(info.roomId));
+            if (element.portalType == PortalType.ArriveRoom)
+                element.Listen(MSG_DEFINE.MSG_ON_ROOM_ENTER, (_, room) => element.OnMsgPlayerArriveRoom(room));
         }
         return element;
     }
@@ -133,6 +143,13 @@ public partial class ElementUnit : GameComponent
         yield return Wait.Seconds(TreasureStaysSeconds);
         SceneObject.FindChild("EF_Open")?.SetActive(false);
         SceneObject.Destroy();
+    }
+
+    /// <summary>A monster that falls on whoever walks in starts its fight each time the player comes into its room.</summary>
+    public void OnMsgPlayerArriveRoom(int roomId)
+    {
+        if (roomId == elementInfo.roomId && portalType == PortalType.ArriveRoom && SceneObject.ActiveInHierarchy)
+            EndlessBattleSystem.Instance.PullTriggerData(SceneObject);
     }
 
     /// <summary>The exit's look for its state: the opening glow shows only when it is open, the portal is grey while locked.</summary>
