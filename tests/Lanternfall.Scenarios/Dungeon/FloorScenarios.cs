@@ -221,7 +221,7 @@ public class FloorScenarios
         game.WaitFor(() => EndlessBattleSystem.Instance.isUseReceviceCard);
         game.WaitForFloor();
         var lurker = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.roomId == room);
-        Assert.Equal(PortalType.ArriveRoom, lurker.portalType);
+        Assert.Equal(ElementUnit.ArriveRoom, lurker.portalType);
 
         game.WalkToRoom(room, toMiddle: false);
         game.WaitForFormation();

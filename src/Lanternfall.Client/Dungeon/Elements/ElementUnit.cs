@@ -12,6 +12,9 @@ public partial class ElementUnit : GameComponent
 {
     public const string MonsterTag = "Monster";
 
+    /// <summary>The portal type of a monster that falls on the player each time the player walks into its room.</summary>
+    public const uint ArriveRoom = 3;
+
     private const string Folder = "Prefabs/BattleSystem/Map/Elements/";
     private const uint DragonSound = 12013;
     private const uint ChestSound = 12004;
@@ -69,13 +72,12 @@ public partial class ElementUnit : GameComponent
     /// <summary>Whether a door, a bridge or a lever stands open.</summary>
     public bool isSwitchOpen { get; private set; }
 
-    /// <summary>How the element meets the player: a monster by its group's portal type.</summary>
-    public PortalType portalType => elementInfo.type switch
-    {
-        ROOM_ELEMENT_TYPE.RetMonster when elementInfo.monsterGroup.PortalType != 0 => (PortalType)elementInfo.monsterGroup.PortalType,
-        ROOM_ELEMENT_TYPE.RetDivination => PortalType.DivinationRoom,
-        _ => PortalType.None,
-    };
+    /// <summary>
+    /// How a monster meets the player, by its group's portal type: one that keeps to a routine in its room
+    /// (<see cref="MonsterPatrol.GuardPortal"/>), one that lies in wait (<see cref="ArriveRoom"/>), or one that waits to be
+    /// touched. Other elements have none.
+    /// </summary>
+    public uint portalType => elementInfo.type == ROOM_ELEMENT_TYPE.RetMonster ? elementInfo.monsterGroup.PortalType : 0;
 
     public static ElementUnit? Create(ElementInfo info, Transform parent) => Create(info, parent, 1, -1);
 
@@ -97,7 +99,7 @@ public partial class ElementUnit : GameComponent
         {
             element.ShowMonster();
             MonsterPatrol.SetPortalType(element, grid.GetRoomMiddlePosByIndex(info.roomId));
-            if (element.portalType == PortalType.ArriveRoom)
+            if (element.portalType == ArriveRoom)
                 element.Listen(MSG_DEFINE.MSG_ON_ROOM_ENTER, (_, room) => element.OnMsgPlayerArriveRoom(room));
         }
         return element;
@@ -148,7 +150,7 @@ public partial class ElementUnit : GameComponent
     /// <summary>A monster that falls on whoever walks in starts its fight each time the player comes into its room.</summary>
     public void OnMsgPlayerArriveRoom(int roomId)
     {
-        if (roomId == elementInfo.roomId && portalType == PortalType.ArriveRoom && SceneObject.ActiveInHierarchy)
+        if (roomId == elementInfo.roomId && portalType == ArriveRoom && SceneObject.ActiveInHierarchy)
             EndlessBattleSystem.Instance.PullTriggerData(SceneObject);
     }
 
