@@ -305,11 +305,6 @@ public partial class ElementUnit : GameComponent
         {
             Transform.EulerAngles = new Vector3(0, elementInfo.roomElement.RotationValue, 0);
         }
-        else if (elementInfo.type == ROOM_ELEMENT_TYPE.RetChest)
-        {
-            // A chest without a turn of its own stands a different way on each floor.
-            Transform.EulerAngles = new Vector3(0, Dice.Range(0, 360), 0);
-        }
     }
 
     // The group's own figure stands for it, turned to face the way in; a floating group shows one of the units the server
