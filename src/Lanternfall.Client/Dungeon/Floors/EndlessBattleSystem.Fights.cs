@@ -54,6 +54,7 @@ public sealed partial class EndlessBattleSystem
             KeepLineUp(request.CombatFmt);
             ReportTeamAfterFight(reply.CombatEndUnits);
             AttrAndHpProcess(reply);
+            monster.elementInfo.RefreshFmtData();
             fought = (monster, reply);
             CombatSystem.Instance.isBeAttack = false;
             CombatSystem.Instance.combatDataUnit = CombatDataCalctor.CalcCombatData(reply.CombatInfo);
