@@ -52,6 +52,9 @@ public sealed partial class EndlessBattleSystem
         {
             team.Keep(reply.CombatEndUnits);
             ReportTeamAfterFight(reply.CombatEndUnits);
+
+            // The monster's units as the fight left them, for the viewer and the next fight's window.
+            monster.elementInfo.RefreshFmtData();
             AttrAndHpProcess(reply);
             fought = (monster, reply);
             CombatSystem.Instance.isBeAttack = false;
