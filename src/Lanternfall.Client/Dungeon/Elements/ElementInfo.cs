@@ -88,27 +88,33 @@ public sealed class ElementInfo
     /// keeping a unit's power where the answer gives none; a fixed group keeps the answer whole. Then the monster viewer
     /// hears of it.
     /// </summary>
-    public void RefreshFmtData() => Server.Request<ScMap>(
-        MSG_CMD.GameRoomTriggerReq, new CsMap { Id = (uint)elementId, Idx = roomId, Show = true },
-        reply =>
-        {
-            if (isFloatMonsterGroup)
+    public void RefreshFmtData()
+    {
+        uint sequence = Server.Request<ScMap>(
+            MSG_CMD.GameRoomTriggerReq, new CsMap { Id = (uint)elementId, Idx = roomId, Show = true },
+            reply =>
             {
-                foreach (var (slot, unit) in reply.CombatEndUnits)
+                if (isFloatMonsterGroup)
                 {
-                    if (!Fmt.TryGetValue((int)slot, out var old))
-                        continue;
-                    if (unit.PowerScores == 0)
-                        unit.PowerScores = old.PowerScores;
-                    Fmt[(int)slot] = unit;
+                    foreach (var (slot, unit) in reply.CombatEndUnits)
+                    {
+                        if (!Fmt.TryGetValue((int)slot, out var old))
+                            continue;
+                        if (unit.PowerScores == 0)
+                            unit.PowerScores = old.PowerScores;
+                        Fmt[(int)slot] = unit;
+                    }
                 }
-            }
-            else
-            {
-                NotFloatFmt = reply.CombatEndUnits.ToDictionary(unit => (int)unit.Key, unit => unit.Value);
-            }
-            Messenger.Broadcast(MSG_DEFINE.MSG_MAZE_REFRESH_MONSTER_PANEL);
-        });
+                else
+                {
+                    NotFloatFmt = reply.CombatEndUnits.ToDictionary(unit => (int)unit.Key, unit => unit.Value);
+                }
+                Messenger.Broadcast(MSG_DEFINE.MSG_MAZE_REFRESH_MONSTER_PANEL);
+            });
+
+        // Only looked at: a refusal keeps the state known before, and is not the player's to hear of.
+        NetworkDefine.AddSelfHandleErrorRequest(sequence);
+    }
 
     /// <summary>Builds the record from the server's cell and the element's row; null for a row the tables lack.</summary>
     public static ElementInfo? From(GridSubUnit sub, int roomId)

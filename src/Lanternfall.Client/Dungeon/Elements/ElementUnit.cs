@@ -42,6 +42,7 @@ public partial class ElementUnit : GameComponent
         {
             isUnLock = value;
             SetExitStatus(value);
+            EndlessBattleSystem.Instance.CatchMazeOnExitOpen();
         }
     }
 

@@ -54,7 +54,8 @@ public sealed partial class EndlessBattleSystem
             ReportTeamAfterFight(reply.CombatEndUnits);
 
             // The monster's units as the fight left them, for the viewer and the next fight's window.
-            monster.elementInfo.RefreshFmtData();
+            if (monster.elementInfo.type == ROOM_ELEMENT_TYPE.RetMonster)
+                monster.elementInfo.RefreshFmtData();
             AttrAndHpProcess(reply);
             fought = (monster, reply);
             CombatSystem.Instance.isBeAttack = false;
@@ -225,7 +226,7 @@ public sealed partial class EndlessBattleSystem
         if (MapPlayerControl.Instance is not { IsAlive: true } player)
             return;
         HpHurtEffect.Create();
-        if (team.Record?.Allunits.Values.All(unit => unit.Hp == 0) == true)
+        if (IsAllUnitDeath())
         {
             player.AddDeadBuff();
             MessageTips.CreateTips("Labyrinth_TeamFallen");
