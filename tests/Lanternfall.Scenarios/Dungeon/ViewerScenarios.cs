@@ -54,20 +54,17 @@ public class ViewerScenarios
     {
         game.BecomeDelver();
         game.EnterFromTown();
+
         // The line-up goes in with a breath of HP each, so it strikes and falls, and a hero of the run stays out and lives.
-        var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.elementId == FloorPlan.MonsterElement);
-        int room = monster.elementInfo.roomId;
-        game.ChangeStored(turn =>
+        game.ReloadTheFloor(turn =>
         {
             var run = turn.Player.DungeonRun!;
             foreach (uint hero in run.LineUp.Values)
                 run.Team[hero] = run.Team[hero] with { Hp = 1 };
             run.Team[turn.Player.Heroes.Keys.First(hero => !run.Team.ContainsKey(hero))] = new HeroHealth(500, 500);
         });
-        EndlessBattleSystem.Instance.LoadChapterMapLoad();
-        game.WaitFor(() => EndlessBattleSystem.Instance.isUseReceviceCard);
-        game.WaitForFloor();
-        monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.elementId == FloorPlan.MonsterElement);
+        var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.elementId == FloorPlan.MonsterElement);
+        int room = monster.elementInfo.roomId;
         Assert.False(game.FightMonster(monster));
         var kept = game.Stored.DungeonRun!.Cells[room]!.Elements.Single(element => element.ElementId == FloorPlan.MonsterElement).MonsterHealth!;
         Assert.Contains(kept.Values, health => health.Hp < health.HpLimit);
@@ -94,14 +91,11 @@ public class ViewerScenarios
         game.EnterFromTown();
 
         // The guard walks the divination room; the house, which would hold the player at its door, is taken away.
-        game.ChangeStored(turn =>
+        game.ReloadTheFloor(turn =>
         {
             foreach (var room in turn.Player.DungeonRun!.Cells.OfType<DungeonRoom>())
                 room.Elements.RemoveAll(element => element.ElementId == FloorServices.DivinationElement);
         });
-        EndlessBattleSystem.Instance.LoadChapterMapLoad();
-        game.WaitFor(() => EndlessBattleSystem.Instance.isUseReceviceCard);
-        game.WaitForFloor();
         var guard = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.elementId == FloorServices.PatrolElement);
         Assert.False(guard.elementInfo.isFloatMonsterGroup);
         var units = guard.elementInfo.MonsterFmt.Keys.Order().ToList();
@@ -150,15 +144,6 @@ public class ViewerScenarios
         game.BecomeDelver();
         game.EnterFromTown();
 
-        // The guard walks the divination room; the house, which would hold the player at its door, is taken away.
-        game.ChangeStored(turn =>
-        {
-            foreach (var room in turn.Player.DungeonRun!.Cells.OfType<DungeonRoom>())
-                room.Elements.RemoveAll(element => element.ElementId == FloorServices.DivinationElement);
-        });
-        EndlessBattleSystem.Instance.LoadChapterMapLoad();
-        game.WaitFor(() => EndlessBattleSystem.Instance.isUseReceviceCard);
-        game.WaitForFloor();
         var guard = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.elementId == FloorServices.PatrolElement);
         var patrol = guard.Get<MonsterPatrol>();
         Vector3 middle = DungeonSteps.Grid.GetRoomMiddlePosByIndex(guard.elementInfo.roomId);
