@@ -100,7 +100,7 @@ public sealed class PeerElementTests : PeerTest
         uint mercenary = peer.Wire.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, Choice(carriage, 0)).CombatEndUnits.Keys.Single();
         peer.Save();
 
-        // Decomposed, reset or spent on another's star, it would bring what the player never paid for.
+        // Decomposed, reset or spent on another's star, it would bring what the player never paid for: it is no hero of his.
         var own = peer.Wire.Snapshot.Role.UnitPair.First(hero => Tables.Rows<RoleStar>().Any(row => row.RoleId == hero.Value.Id
             && row.StarLevel == hero.Value.StarLevel + 1 && row.NeedType.Count > 0));
         var star = Tables.Rows<RoleStar>().First(row => row.RoleId == own.Value.Id && row.StarLevel == own.Value.StarLevel + 1);
@@ -120,7 +120,7 @@ public sealed class PeerElementTests : PeerTest
             (MSG_CMD.GameRoleStarLevelUpReq, starUp),
         };
         foreach (var (command, request) in giveUps)
-            Refused(peer.Wire, command, request, MSG_RESULT_ID.ConditionError);
+            Refused(peer.Wire, command, request, MSG_RESULT_ID.ArgumentError);
         Assert.Contains(mercenary, peer.Resume(Chapter).Allunits.Keys);
     }
 

@@ -25,6 +25,16 @@ public static class DungeonSteps
         game.Reconnect(_ => { });
     }
 
+    /// <summary>Every plain monster of the floor fights with an easy group, so that a fight with one is won.</summary>
+    public static void MakeFloorMonstersEasy(this Game game) => game.ChangeStored(turn =>
+    {
+        foreach (var element in turn.Player.DungeonRun!.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements))
+        {
+            if (element.ElementId == FloorPlan.MonsterElement)
+                element.MonsterGroup = 101;
+        }
+    });
+
     /// <summary>From the town's maze building, through its door, onto a floor.</summary>
     public static void EnterFromTown(this Game game)
     {

@@ -3,10 +3,8 @@ namespace Lanternfall.Dungeon;
 /// <summary>The record of one element of the current floor: its row, its room, and what the server said of it.</summary>
 public sealed class ElementInfo
 {
-    // Monsters stand in the battle's slots 6 to 11.
+    // Monsters stand in the battle's slots 6 to 11; the one in the middle of the back row stands for a group on the map.
     private const int EnemySide = 6;
-
-    // The middle of the enemy's back row, whose unit stands for its group.
     private const int ShownSlot = 10;
 
     /// <summary>The RoomElement row.</summary>
@@ -51,42 +49,39 @@ public sealed class ElementInfo
     /// <summary>Whether the monster viewer may show this monster and point to it; a row's 1 keeps it out.</summary>
     public bool ShowArrow { get; set; } = true;
 
-    // What stands for a floating group on the floor, found once, with the star level and level that go with it.
-    private RoleAttr? _floatShowRole;
-    private bool floatShowRoleSought;
+    /// <summary>The star level that goes with <see cref="FloatShowRole"/>; 0 without one.</summary>
+    public int _floatMonsterStarLv => (int)(FloatShowRole?.StarLevel ?? 0);
 
-    public int _floatMonsterStarLv { get; private set; }
-
-    public uint _floatMonsterLv { get; private set; }
+    /// <summary>The level of the unit whose figure stands for a floating group, or of the group's own leader.</summary>
+    public uint _floatMonsterLv =>
+        (Fmt.TryGetValue(ShownSlot, out var middle) ? middle : Fmt.Values.FirstOrDefault())?.Level
+        ?? ResBinData.Instance.GetMonsterById(monsterGroup.ShowMonsterID)?.Level ?? 0;
 
     /// <summary>
-    /// The role that stands for a floating group: its unit in the middle of the back row, else its first unit, else the
-    /// group's shown monster. Reading it also sets <see cref="_floatMonsterStarLv"/> and <see cref="_floatMonsterLv"/>.
+    /// The role and star level whose figure stands for a floating group on the map: the server's unit in the middle of the
+    /// back row, else its first, else the group's own leader; none when even that is missing.
     /// </summary>
-    public RoleAttr? FloatShowRole
+    public (RoleAttr Role, uint StarLevel)? FloatShowRole
     {
         get
         {
-            if (floatShowRoleSought)
-                return _floatShowRole;
-            floatShowRoleSought = true;
-            if (Fmt.TryGetValue(ShownSlot, out var unit) || Fmt.Count > 0 && (unit = Fmt.First().Value) is not null)
+            var shown = Fmt.TryGetValue(ShownSlot, out var middle) ? middle : Fmt.Values.FirstOrDefault();
+            if (shown is not null && ResBinData.Instance.GetRoleById(shown.Id) is { } role)
+                return (role, shown.StarLevel);
+            if (ResBinData.Instance.GetMonsterById(monsterGroup.ShowMonsterID) is { } leader
+                && ResBinData.Instance.GetRoleById(leader.RoleId) is { } own)
             {
-                (_floatShowRole, _floatMonsterLv, _floatMonsterStarLv) = (ResBinData.Instance.GetRoleById(unit.Id), unit.Level, (int)unit.StarLevel);
-                return _floatShowRole;
+                return (own, leader.StarLevel);
             }
-            if (ResBinData.Instance.GetMonsterGroupById(monsterGroupId) is { } group && ResBinData.Instance.GetMonsterById(group.ShowMonsterID) is { } shown)
-                (_floatShowRole, _floatMonsterLv, _floatMonsterStarLv) = (ResBinData.Instance.GetRoleById(shown.RoleId), shown.Level, (int)shown.StarLevel);
-            if (_floatShowRole is null && monsterGroup.GoupId != 0)
-                Log.Error($"The floating monster group {monsterGroup.GoupId} has no role to show.");
-            return _floatShowRole;
+            if (monsterGroup.GoupId != 0)
+                Log.Error($"浮动怪物组第五位获取角色失败 怪物组ID:{monsterGroup.GoupId}");
+            return null;
         }
     }
 
     /// <summary>
-    /// Asks the server for the monster's units as they stand now. A floating group takes the new state of the units it has,
-    /// keeping a unit's power where the answer gives none; a fixed group keeps the answer whole. Then the monster viewer
-    /// hears of it.
+    /// Asks the server how the element's enemies stand now, as after a fight, and lets the monster viewer know. A refusal
+    /// leaves the record as it was.
     /// </summary>
     public void RefreshFmtData()
     {
@@ -94,26 +89,31 @@ public sealed class ElementInfo
             MSG_CMD.GameRoomTriggerReq, new CsMap { Id = (uint)elementId, Idx = roomId, Show = true },
             reply =>
             {
-                if (isFloatMonsterGroup)
-                {
-                    foreach (var (slot, unit) in reply.CombatEndUnits)
-                    {
-                        if (!Fmt.TryGetValue((int)slot, out var old))
-                            continue;
-                        if (unit.PowerScores == 0)
-                            unit.PowerScores = old.PowerScores;
-                        Fmt[(int)slot] = unit;
-                    }
-                }
-                else
-                {
-                    NotFloatFmt = reply.CombatEndUnits.ToDictionary(unit => (int)unit.Key, unit => unit.Value);
-                }
+                TakeEnemyState(reply);
                 Messenger.Broadcast(MSG_DEFINE.MSG_MAZE_REFRESH_MONSTER_PANEL);
             });
-
-        // Only looked at: a refusal keeps the state known before, and is not the player's to hear of.
         NetworkDefine.AddSelfHandleErrorRequest(sequence);
+    }
+
+    /// <summary>
+    /// Takes the enemies' state from a reply: a floating group's units replace those it has in the same slots, keeping the
+    /// old power where the new one has none; a fixed group's units are kept beside the group as they now stand.
+    /// </summary>
+    public void TakeEnemyState(ScMap reply)
+    {
+        if (!isFloatMonsterGroup)
+        {
+            NotFloatFmt = reply.CombatEndUnits.ToDictionary(unit => (int)unit.Key, unit => unit.Value);
+            return;
+        }
+        foreach (var (slot, unit) in reply.CombatEndUnits)
+        {
+            if (!Fmt.TryGetValue((int)slot, out var old))
+                continue;
+            if (unit.PowerScores == 0)
+                unit.PowerScores = old.PowerScores;
+            Fmt[(int)slot] = unit;
+        }
     }
 
     /// <summary>Builds the record from the server's cell and the element's row; null for a row the tables lack.</summary>

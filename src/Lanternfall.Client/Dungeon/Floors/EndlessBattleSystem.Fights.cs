@@ -51,6 +51,7 @@ public sealed partial class EndlessBattleSystem
         SendRoomTrigger(monster, request, reply =>
         {
             team.Keep(reply.CombatEndUnits);
+            KeepLineUp(request.CombatFmt);
             ReportTeamAfterFight(reply.CombatEndUnits);
 
             // The monster's units as the fight left them, for the viewer and the next fight's window.
@@ -250,8 +251,15 @@ public sealed partial class EndlessBattleSystem
             root.SetActive(shown);
     }
 
-    /// <summary>A hero who joins the run, as one hired from a carriage, joins the team's state.</summary>
-    public void Add_mapInfo_CombatUnit(uint uniqueId, CombatUnit unit) => team.Add(uniqueId, unit);
+    /// <summary>A hero who joins the run, as one hired from a carriage, joins the team's state and the hero service.</summary>
+    public void Add_mapInfo_CombatUnit(uint uniqueId, CombatUnit unit)
+    {
+        if (team.Record?.Allunits.ContainsKey(uniqueId) == true)
+            Log.Error($"The hired hero {uniqueId} is in the run's team already; the team keeps the one it has.");
+        else
+            team.Add(uniqueId, unit);
+        Add_mapInfo_CombatUnitTOHeroInfo(uniqueId, unit);
+    }
 
     /// <summary>Takes the team's units from a revival; a team that was lying fallen stands up again, and the team strip shows it.</summary>
     public void Set_MapInfo(MapField<uint, CombatUnit> units)

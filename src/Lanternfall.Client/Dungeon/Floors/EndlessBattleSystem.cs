@@ -16,6 +16,9 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
     private const string ExitSignAtlas = "BattleUIEndless";
     private const string ExitSign = "Eneless_entrance";
 
+    // The dungeon's own heroes, as those hired from a carriage, take the ids below these.
+    private const uint FirstOwnHeroId = 10000;
+
     private Action<MSG_RESULT_ID>? m_EnterSceneRequestCallback;
     private readonly RunTeam team = new();
     private bool _isInMaze;
@@ -133,8 +136,7 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
         uint chapter = request.GeneralCheckpointId != 0 ? request.GeneralCheckpointId : request.EndlessMapId;
         if (chapter != 0)
             CurPointLevelId = chapter;
-        team.Keep(floor);
-        SaveFmtToMemory();
+        UnitsControll(floor);
         m_curFloor = floor.EndlessLayer;
         m_exitLockStatus = floor.ExitLockByMonster;
         if (floor.GeneralCheckpointId != 0 && ResBinData.Instance.GetGeneralMapInfoById((int)floor.GeneralCheckpointId) is { } map)
@@ -302,6 +304,7 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
         if (scene != SceneTransitionSystem.ESceneName.EndlessBattleScene)
         {
             playerInEndless = false;
+            Delete_mapInfo_CombatUnitTOHeroInfo();
             return;
         }
         if (team.Record is not { } record)

@@ -101,8 +101,8 @@ public sealed class MonsterViewerUI : GameComponent
         if (element.isFloatMonsterGroup)
         {
             // The units the server sent, each with its own HP; the head stands for them all.
-            var role = element.FloatShowRole;
-            _primaryIcon.Refresh(Data(role?.Id ?? 0, (uint)Math.Max(0, element._floatMonsterStarLv), element._floatMonsterLv, 0, mark));
+            uint role = element.FloatShowRole?.Role.Id ?? 0;
+            _primaryIcon.Refresh(Data(role, (uint)Math.Max(0, element._floatMonsterStarLv), element._floatMonsterLv, 0, mark));
             foreach (var unit in element.Fmt.OrderBy(unit => unit.Key).Select(unit => unit.Value))
             {
                 (hp, limit) = (hp + unit.Hp, limit + unit.Hplimit);

@@ -146,7 +146,7 @@ internal sealed partial class DungeonFeature
         var monster = turn.Tables.Get<Monster>(row => row.Id == carriage.Stock.Hires[(int)index]);
         var hero = Mercenaries.Hire(turn, run, monster);
         carriage.Used = true;
-        reply.CombatEndUnits[hero.UniqueId] = UnitOf(turn, hero.UniqueId, run.Team[hero.UniqueId]);
+        reply.CombatEndUnits[hero.UniqueId] = UnitOf(turn, run, hero.UniqueId, run.Team[hero.UniqueId]);
     }
 
     private static void ShowFates(Turn turn, DungeonRun run, ElementStock stock, ScMap reply)

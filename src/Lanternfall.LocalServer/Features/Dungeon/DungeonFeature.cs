@@ -61,9 +61,9 @@ internal sealed partial class DungeonFeature : Feature
     // A level of 0 lays the floors out on the level that serves every chapter.
     private static ScGameCreateMap Start(Turn turn, CsGameCreateMap request, GeneralMapInfo chapter, int level)
     {
-        var lineUp = Formations.Saved(turn.Player, FMT_TYPE.FmtEndlessMap);
+        var lineUp = Mercenaries.WithoutHires(Formations.Saved(turn.Player, FMT_TYPE.FmtEndlessMap));
         if (lineUp.Count == 0)
-            lineUp = Formations.Saved(turn.Player, FMT_TYPE.FmtAfkCheckPoint);
+            lineUp = Mercenaries.WithoutHires(Formations.Saved(turn.Player, FMT_TYPE.FmtAfkCheckPoint));
         Refusal.Unless(lineUp.Count > 0, MSG_RESULT_ID.ConditionError);
         Formations.Check(turn.Player, lineUp);
 
@@ -78,7 +78,7 @@ internal sealed partial class DungeonFeature : Feature
         };
         foreach (uint uniqueId in lineUp.Values)
         {
-            int limit = (int)Roster.UnitOf(turn, turn.Player.Heroes[uniqueId]).Hp;
+            int limit = (int)Mercenaries.UnitOf(turn, run, uniqueId).Hp;
             run.Team[uniqueId] = new HeroHealth(limit, limit);
         }
         FloorPlan.Lay(turn, run);
@@ -164,15 +164,17 @@ internal sealed partial class DungeonFeature : Feature
 
     private static void Fight(Turn turn, DungeonRun run, CsMap request, DungeonElement element, RoomElement row, ScMap reply)
     {
-        IDictionary<int, uint> lineUp = request.CombatFmt.Count > 0 ? request.CombatFmt : run.LineUp;
+        // The places the player chose for a fight are the run's line-up from then on, for the strip and the next floors.
+        var lineUp = request.CombatFmt.Count > 0 ? new Dictionary<int, uint>(request.CombatFmt) : run.LineUp;
         Refusal.Unless(lineUp.Values.All(run.Team.ContainsKey), MSG_RESULT_ID.ArgumentError);
-        Formations.Check(turn.Player, lineUp);
+        Formations.Check(turn.Player, lineUp, FMT_TYPE.FmtEndlessMap, uniqueId => Mercenaries.KindOf(turn.Player, run, uniqueId));
         var standing = lineUp.Where(place => run.Team[place.Value].Hp > 0).ToList();
         Refusal.Unless(standing.Count > 0, MSG_RESULT_ID.ConditionError);
+        run.LineUp = lineUp;
 
         // The run's build raises attack and the HP limit; a lowered limit lowers the HP carried with it.
         var raised = standing.ToDictionary(
-            place => place.Key, place => RunRaises.Raised(turn.Tables, run, Roster.UnitOf(turn, turn.Player.Heroes[place.Value])));
+            place => place.Key, place => RunRaises.Raised(turn.Tables, run, Mercenaries.UnitOf(turn, run, place.Value)));
         var team = new Team(
         [
             .. standing.Select(place => new TeamMember(
@@ -195,7 +197,7 @@ internal sealed partial class DungeonFeature : Feature
             Drop(turn, run, request.Idx, row, reply);
         }
         foreach (var (uniqueId, health) in run.Team)
-            reply.CombatEndUnits[uniqueId] = UnitOf(turn, uniqueId, health);
+            reply.CombatEndUnits[uniqueId] = UnitOf(turn, run, uniqueId, health);
     }
 
     // What an element drops lies in its room until it is picked up.
@@ -244,8 +246,8 @@ internal sealed partial class DungeonFeature : Feature
         var progress = Progress(turn, run.Chapter);
         progress.Complete = true;
         progress.HasKeptRun = false;
-        turn.Player.DungeonRun = null;
         Mercenaries.Dismiss(turn);
+        turn.Player.DungeonRun = null;
         return new ScMap { Checkpoints = { [run.Chapter] = ChapterFeature.UnitOf(turn, run.Chapter) } };
     }
 
@@ -314,7 +316,7 @@ internal sealed partial class DungeonFeature : Feature
         floor.EggGoodsSelect.AddRange(run.WishOffer);
         BuildOf(run, floor);
         foreach (var (uniqueId, health) in run.Team)
-            floor.Allunits[uniqueId] = UnitOf(turn, uniqueId, health);
+            floor.Allunits[uniqueId] = UnitOf(turn, run, uniqueId, health);
         foreach (var byRoom in run.Drops.GroupBy(drop => drop.Value.Room))
         {
             var lying = new DropUnit { Idx = byRoom.Key };
@@ -375,9 +377,9 @@ internal sealed partial class DungeonFeature : Feature
         ]);
     }
 
-    private static CombatUnit UnitOf(Turn turn, uint uniqueId, HeroHealth health)
+    private static CombatUnit UnitOf(Turn turn, DungeonRun run, uint uniqueId, HeroHealth health)
     {
-        var unit = Roster.UnitOf(turn, turn.Player.Heroes[uniqueId]);
+        var unit = Mercenaries.UnitOf(turn, run, uniqueId);
         return new CombatUnit
         {
             Id = unit.Id,
