@@ -46,6 +46,17 @@ public sealed class ElementInfo
 
     public Dictionary<int, CombatUnit>? NotFloatFmt { get; set; }
 
+    /// <summary>Whether the monster viewer may show this monster and point to it; a row's 1 keeps it out.</summary>
+    public bool ShowArrow { get; set; } = true;
+
+    /// <summary>The star level that goes with <see cref="FloatShowRole"/>; 0 without one.</summary>
+    public int _floatMonsterStarLv => (int)(FloatShowRole?.StarLevel ?? 0);
+
+    /// <summary>The level of the unit whose figure stands for a floating group, or of the group's own leader.</summary>
+    public uint _floatMonsterLv =>
+        (Fmt.TryGetValue(ShownSlot, out var middle) ? middle : Fmt.Values.FirstOrDefault())?.Level
+        ?? ResBinData.Instance.GetMonsterById(monsterGroup.ShowMonsterID)?.Level ?? 0;
+
     /// <summary>
     /// The role and star level whose figure stands for a floating group on the map: the server's unit in the middle of the
     /// back row, else its first, else the group's own leader; none when even that is missing.
@@ -124,6 +135,7 @@ public sealed class ElementInfo
             monsterGroupId = sub.MonsterGroupId,
             isFloatMonsterGroup = row.FuncType == (uint)ROOM_ELEMENT_FUNCTYPE.RefMonsterGroupIdFloat,
             DoorIsOpen = sub.Open,
+            ShowArrow = row.ShowArrow != 1,
         };
         info.elementParm = info.type is ROOM_ELEMENT_TYPE.RetPortal or ROOM_ELEMENT_TYPE.RetGear ? $"{sub.Idx}" : row.FuncParam;
         if (info.type is ROOM_ELEMENT_TYPE.RetMonster or ROOM_ELEMENT_TYPE.RetNpc && ResBinData.Instance.GetMonsterGroupById(sub.MonsterGroupId) is { } group)

@@ -49,6 +49,7 @@ public partial class ElementUnit : GameComponent
         {
             isUnLock = value;
             SetExitStatus(value);
+            EndlessBattleSystem.Instance.CatchMazeOnExitOpen();
         }
     }
 

@@ -53,8 +53,11 @@ public sealed partial class EndlessBattleSystem
             team.Keep(reply.CombatEndUnits);
             KeepLineUp(request.CombatFmt);
             ReportTeamAfterFight(reply.CombatEndUnits);
+
+            // The monster's units as the fight left them, for the viewer and the next fight's window.
+            if (monster.elementInfo.type == ROOM_ELEMENT_TYPE.RetMonster)
+                monster.elementInfo.RefreshFmtData();
             AttrAndHpProcess(reply);
-            monster.elementInfo.RefreshFmtData();
             fought = (monster, reply);
             CombatSystem.Instance.isBeAttack = false;
             CombatSystem.Instance.combatDataUnit = CombatDataCalctor.CalcCombatData(reply.CombatInfo);
@@ -224,7 +227,7 @@ public sealed partial class EndlessBattleSystem
         if (MapPlayerControl.Instance is not { IsAlive: true } player)
             return;
         HpHurtEffect.Create();
-        if (team.Record?.Allunits.Values.All(unit => unit.Hp == 0) == true)
+        if (IsAllUnitDeath())
         {
             player.AddDeadBuff();
             MessageTips.CreateTips("Labyrinth_TeamFallen");
