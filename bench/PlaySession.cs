@@ -10,6 +10,9 @@ internal static class PlaySession
     private const float IdleSeconds = 20;
     private const float TownSeconds = 5;
     private const float SettleSeconds = 4;
+
+    // Alone, the town comes straight after logging in, when much of its code still waits to be compiled again for speed.
+    private const float WarmUpSeconds = 15;
     private const int FewBattles = 5;
     private const int ManyBattles = 50;
     private const int FramesPerDraw = 200;
@@ -39,9 +42,7 @@ internal static class PlaySession
 
         Probe.Tell(Report.WindowOpen, WindowTour.SecondOpenings(game).Percentile(95));
 
-        game.GoToTown();
-        game.Wait(SettleSeconds);
-        Probe.Tell(Report.TownFrame, MedianOf(recorder.Record(() => game.Wait(TownSeconds))));
+        TellTown(game, recorder);
         TellGiftHub(game, recorder);
         TellChat(game, recorder);
 
@@ -102,6 +103,30 @@ internal static class PlaySession
         game.LogIn();
         TellDungeon(game, new FrameRecorder(game));
     });
+
+    /// <summary>Only the town's frame, after the empty frame, which is its yardstick.</summary>
+    public static Figures MeasureTown()
+    {
+        using var probe = new Probe { Environment = { [Game.WindowVariable] = "1" } };
+        return probe.Run(Town);
+    }
+
+    private static void Town(string folder) => Probe.Play(folder, game =>
+    {
+        TellEmptyFrame(game);
+        game.LogIn();
+        game.GoToTown();
+        game.Wait(WarmUpSeconds);
+        TellTown(game, new FrameRecorder(game));
+    });
+
+    private static void TellTown(Game game, FrameRecorder recorder)
+    {
+        game.GoToTown();
+        game.Wait(SettleSeconds);
+        var frames = ProcessorTime.Record("the town", "town", () => recorder.Record(() => game.Wait(TownSeconds)));
+        Probe.Tell(Report.TownFrame, MedianOf(frames));
+    }
 
     /// <summary>Only the gift hub's frame, after the empty frame, which is its yardstick.</summary>
     public static Figures MeasureGiftHub()
