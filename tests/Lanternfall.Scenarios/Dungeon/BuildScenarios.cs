@@ -76,6 +76,49 @@ public class BuildScenarios
         game.Screenshot("dungeon-map-way-down");
     });
 
+    // With Forge Lore up to two stars a top-star piece still offers no level-up, which no better piece could follow; and a
+    // worn piece whose level-up the server refuses comes off for it and is worn again.
+    [Fact]
+    public void ATopPieceOffersNoLevelUpAndAWornPieceWhoseLevelUpIsRefusedStaysWorn() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        game.GiveRunAndReload(turn =>
+        {
+            var run = turn.Player.DungeonRun!;
+            foreach (var (goods, count) in new (uint, long)[] { (Ring, 1), (BetterRing, 1), (GoodsIds.RunExplorePoint, 100) })
+                RunBag.Grant(turn, run, goods, count);
+            run.Talents[101] = 2;
+            run.Talents[103] = 1;
+            run.Talents[105] = 2;
+        });
+        game.Click("btnEquip(Clone)");
+        game.WaitFor(() => game.CanClick("panelBoard/btnClose"));
+        game.ClickGoods(BetterRing);
+        game.WaitFor(() => game.Shows<GoodsInspectorUI>());
+        game.Frames(2);
+        Assert.False(game.CanClick("CornerMarkBtn"));
+        game.Screenshot("dungeon-bag-top-piece");
+        game.Click("GoodsInspector/closeBtn");
+        game.WaitFor(() => !game.Shows<GoodsInspectorUI>());
+
+        game.ClickGoods(Ring);
+        game.WaitFor(() => game.CanClick("RightBtn"));
+        game.Click("RightBtn");
+        game.WaitFor(() => game.Stored.DungeonRun!.Worn.GetValueOrDefault((uint)EQUIPMAP_TYPE.EmtJewelryRing) == Ring);
+        game.WaitFor(() => game.Shows("EmtJewelryRing/GoodsAvatarUnit(Clone)"));
+        game.Wait(0.5f);
+        game.Click("EmtJewelryRing/GoodsAvatarUnit(Clone)");
+        game.WaitFor(() => game.CanClick("CornerMarkBtn"));
+        game.Interfere(MSG_CMD.GameEquipmapLevelup, new Interference.Refuse());
+        game.Click("CornerMarkBtn");
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GameEquipmapLevelup) == 1);
+        game.WaitFor(() => game.Stored.DungeonRun!.Worn.GetValueOrDefault((uint)EQUIPMAP_TYPE.EmtJewelryRing) == Ring);
+        game.WaitFor(() => game.Shows("EmtJewelryRing/GoodsAvatarUnit(Clone)"));
+        Assert.Equal(100, RunHolds(game, GoodsIds.RunExplorePoint));
+        Assert.Equal(Ring, (uint)EquipmentSettingSystem.Instance.dictUsingEquip[EQUIPMAP_TYPE.EmtJewelryRing].goodsId);
+    });
+
     [Fact]
     public void TheBagWearsLevelsUpSellsAndComposesTheRunsGoods() => Scenario.Run(game =>
     {
