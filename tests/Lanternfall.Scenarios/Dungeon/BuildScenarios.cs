@@ -81,19 +81,7 @@ public class BuildScenarios
     [Fact]
     public void ATopPieceOffersNoLevelUpAndAWornPieceWhoseLevelUpIsRefusedStaysWorn() => Scenario.Run(game =>
     {
-        game.BecomeDelver();
-        game.EnterFromTown();
-        game.GiveRunAndReload(turn =>
-        {
-            var run = turn.Player.DungeonRun!;
-            foreach (var (goods, count) in new (uint, long)[] { (Ring, 1), (BetterRing, 1), (GoodsIds.RunExplorePoint, 100) })
-                RunBag.Grant(turn, run, goods, count);
-            run.Talents[101] = 2;
-            run.Talents[103] = 1;
-            run.Talents[105] = 2;
-        });
-        game.Click("btnEquip(Clone)");
-        game.WaitFor(() => game.CanClick("panelBoard/btnClose"));
+        OpenTheBagHolding(game, forgeLore: 2, (Ring, 1), (BetterRing, 1));
         game.ClickGoods(BetterRing);
         game.WaitFor(() => game.Shows<GoodsInspectorUI>());
         game.Frames(2);
@@ -122,19 +110,7 @@ public class BuildScenarios
     [Fact]
     public void TheBagWearsLevelsUpSellsAndComposesTheRunsGoods() => Scenario.Run(game =>
     {
-        game.BecomeDelver();
-        game.EnterFromTown();
-        game.GiveRunAndReload(turn =>
-        {
-            var run = turn.Player.DungeonRun!;
-            foreach (var (goods, count) in new (uint, long)[] { (Cloak, 1), (Ring, 1), (Knife, 1), (Shard, 5), (Tonic, 1), (GoodsIds.RunExplorePoint, 100) })
-                RunBag.Grant(turn, run, goods, count);
-            run.Talents[101] = 2;
-            run.Talents[103] = 1;
-            run.Talents[105] = 1;
-        });
-        game.Click("btnEquip(Clone)");
-        game.WaitFor(() => game.CanClick("panelBoard/btnClose"));
+        OpenTheBagHolding(game, forgeLore: 1, (Cloak, 1), (Ring, 1), (Knife, 1), (Shard, 5), (Tonic, 1));
         game.Screenshot("dungeon-bag-full");
 
         // Wearing the cloak from its details: 4% HP, and a quarter more by Smith’s Blessing.
@@ -298,6 +274,24 @@ public class BuildScenarios
     private const uint Knife = 1201051;
     private const uint Shard = 1202011;
     private const uint Tonic = 1203011;
+
+    // A run with 100 explore points besides the goods, Keen Edge 2, Smith's Blessing 1 and Forge Lore at a level, its bag open.
+    private static void OpenTheBagHolding(Game game, int forgeLore, params (uint Goods, long Count)[] held)
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        game.GiveRunAndReload(turn =>
+        {
+            var run = turn.Player.DungeonRun!;
+            foreach (var (goods, count) in held.Append(((uint)GoodsIds.RunExplorePoint, 100L)))
+                RunBag.Grant(turn, run, goods, count);
+            run.Talents[101] = 2;
+            run.Talents[103] = 1;
+            run.Talents[105] = (uint)forgeLore;
+        });
+        game.Click("btnEquip(Clone)");
+        game.WaitFor(() => game.CanClick("panelBoard/btnClose"));
+    }
 
     private static long RunHolds(Game game, uint goodsId) => RunBag.CountOf(game.Stored.DungeonRun!, goodsId);
 
