@@ -265,6 +265,6 @@ public sealed class MonsterPatrol : GameComponent
     private void PlayWalkAnimation() => element.PlayWalkAnimation();
 
     // The visible sector, which the patrols hide for monsters whose patrol doesn't show it.
-    private static void CreateGuardArea(ElementUnit monster, MonsterGroup group) =>
-        SectorProgressBar.Create(group.PortalRadius, group.PortalAngle, monster.Transform).SceneObject.Name = "GuardArea";
+    internal static void CreateGuardArea(ElementUnit monster, MonsterGroup group) =>
+        SectorProgressBar.Create(group.PortalRadius, group.PortalAngle, monster.Transform).SceneObject.Name = SectorProgressBar.ObjectName;
 }

@@ -17,7 +17,9 @@ public sealed record PatrolRoom(
             return null;
         }
         var index = grid.GetIndexFromRoomId(room.roomId);
+        // A monster that walks a circuit leaves its room, so it stands in no one's way.
         var obstacle = elements.GetElementUnitsByRoom(room.roomId)
+            .Where(element => element.elementInfo.monsterGroup.PatrolId == 0)
             .Select(element => element.Find<ItemPatrolInfo>()?.SizeCollider)
             .FirstOrDefault(box => box is not null)?.Bounds;
         return new PatrolRoom(
