@@ -123,6 +123,7 @@ public class MechanismScenarios
         float half = Vector3.Distance(altarAt with { Y = 0 }, DungeonSteps.Grid.GetRoomMiddlePosByIndex(Start) with { Y = 0 }) / 2;
         Assert.All(keys, drop => Assert.True(Vector3.Distance(drop.Transform.Position with { Y = 0 }, altarAt with { Y = 0 }) <= half + 0.05f));
         Assert.All(keys, drop => Assert.True(Vector3.Distance(drop.Transform.Position with { Y = 0 }, chestAt with { Y = 0 }) > 2));
+        FloorScenarios.AssertDropLabelsApart(game);
         game.Screenshot("dungeon-late-altar-reply");
     });
 
