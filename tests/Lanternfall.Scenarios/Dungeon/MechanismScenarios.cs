@@ -30,7 +30,7 @@ public class MechanismScenarios
         game.WaitFor(() => game.Stored.CountOf(KeyGoods) == 2);
         Assert.Equal("2", game.TextOf("Top/keyNum/Text"));
         game.WaitFor(() => game.FindAll("GainGoodsTipsComponent(Clone)/getExternalGoodsTips(Clone)").Count > 0);
-        game.Screenshot("dungeon-gain-tips");
+        game.Screenshot("dungeon-altar-keys-gained");
 
         // The key door is paid from the room in front of it, and then lets the player through.
         var door = DungeonSteps.Element(ROOM_ELEMENT_TYPE.LockDoor);
