@@ -205,6 +205,19 @@ public class FloorScenarios
     private static bool Overlap(Rect one, Rect other) =>
         one.XMin < other.XMax && other.XMin < one.XMax && one.YMin < other.YMax && other.YMin < one.YMax;
 
+    /// <summary>Fails when the label of goods lying on the floor covers another, or lies under the top row.</summary>
+    internal static void AssertDropLabelsApart(Game game)
+    {
+        var labels = game.All<DropItemUI>().Where(label => label.IsPlaced && label.SceneObject.ActiveInHierarchy).ToList();
+        for (int i = 0; i < labels.Count; i++)
+        {
+            var at = UISpace.ScreenRect(labels[i].RectTransform);
+            FloorInterfaceScenarios.AssertClearOfTheTopRow(game, labels[i].RectTransform);
+            foreach (var other in labels.Take(i))
+                Assert.False(Overlap(at, UISpace.ScreenRect(other.RectTransform)), $"\"{labels[i].Text}\" at {at} covers \"{other.Text}\"");
+        }
+    }
+
     // A monster that lies in wait opens its fight as the player walks into its room, from the doorway, untouched.
     [Fact]
     public void AMonsterLyingInWaitFallsOnThePlayerWhoWalksIntoItsRoom() => Scenario.Run(game =>
@@ -272,6 +285,8 @@ public class FloorScenarios
         game.WaitFor(() => exit.IsUnLock);
         Assert.True(exit.Child("EF_open").ActiveSelf);
         game.WalkToRoom(exit.elementInfo.roomId);
+        game.WaitForTipsToFade();
+        AssertDropLabelsApart(game);
         game.Screenshot("dungeon-exit-open");
         var hurt = EndlessBattleSystem.Instance.MapInfo!.Allunits.Values.Select(unit => unit.Hp).ToList();
         Assert.Equal(game.Stored.DungeonRun!.Team.Values.Select(health => (uint)health.Hp), hurt);
