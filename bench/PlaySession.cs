@@ -10,16 +10,16 @@ internal static class PlaySession
     private const float IdleSeconds = 20;
     private const float TownSeconds = 5;
     private const float SettleSeconds = 4;
+
+    // Alone, the town comes straight after logging in, when much of its code still waits to be compiled again for speed and
+    // the renderer has yet to compile the shaders of its finish, which it does when they are first drawn.
+    private const float WarmUpSeconds = 15;
     private const int FewBattles = 5;
     private const int ManyBattles = 50;
     private const int FramesPerDraw = 200;
     private const double Megabyte = 1 << 20;
 
-    public static Figures Measure()
-    {
-        using var probe = new Probe { Environment = { [Game.WindowVariable] = "1" } };
-        return probe.Run(Play);
-    }
+    public static Figures Measure() => Alone(Play);
 
     private static void Play(string folder) => Probe.Play(folder, game =>
     {
@@ -39,9 +39,7 @@ internal static class PlaySession
 
         Probe.Tell(Report.WindowOpen, WindowTour.SecondOpenings(game).Percentile(95));
 
-        game.GoToTown();
-        game.Wait(SettleSeconds);
-        Probe.Tell(Report.TownFrame, MedianOf(recorder.Record(() => game.Wait(TownSeconds))));
+        TellTown(game, recorder);
         TellGiftHub(game, recorder);
         TellChat(game, recorder);
 
@@ -55,11 +53,7 @@ internal static class PlaySession
     });
 
     /// <summary>Only the window tour, after the same preparations, to compare openings before and after a change.</summary>
-    public static Figures MeasureTour()
-    {
-        using var probe = new Probe { Environment = { [Game.WindowVariable] = "1" } };
-        return probe.Run(Tour);
-    }
+    public static Figures MeasureTour() => Alone(Tour);
 
     private static void Tour(string folder) => Probe.Play(folder, game =>
     {
@@ -73,11 +67,7 @@ internal static class PlaySession
     });
 
     /// <summary>Only the sample battle's frames, after the same preparations as in the sitting.</summary>
-    public static Figures MeasureBattle()
-    {
-        using var probe = new Probe { Environment = { [Game.WindowVariable] = "1" } };
-        return probe.Run(Battle);
-    }
+    public static Figures MeasureBattle() => Alone(Battle);
 
     private static void Battle(string folder) => Probe.Play(folder, game =>
     {
@@ -90,11 +80,7 @@ internal static class PlaySession
     });
 
     /// <summary>Only the dungeon's floor and floors, after the empty frame, which is their yardstick.</summary>
-    public static Figures MeasureDungeon()
-    {
-        using var probe = new Probe { Environment = { [Game.WindowVariable] = "1" } };
-        return probe.Run(Dungeon);
-    }
+    public static Figures MeasureDungeon() => Alone(Dungeon);
 
     private static void Dungeon(string folder) => Probe.Play(folder, game =>
     {
@@ -103,12 +89,29 @@ internal static class PlaySession
         TellDungeon(game, new FrameRecorder(game));
     });
 
-    /// <summary>Only the gift hub's frame, after the empty frame, which is its yardstick.</summary>
-    public static Figures MeasureGiftHub()
+    /// <summary>Only the town's frame, after the empty frame, which is its yardstick.</summary>
+    public static Figures MeasureTown() => Alone(Town);
+
+    private static void Town(string folder) => Probe.Play(folder, game =>
     {
-        using var probe = new Probe { Environment = { [Game.WindowVariable] = "1" } };
-        return probe.Run(GiftHub);
+        TellEmptyFrame(game);
+        game.LogIn();
+        game.GoToTown();
+        var recorder = new FrameRecorder(game);
+        recorder.Record(() => game.Wait(WarmUpSeconds));
+        TellTown(game, recorder);
+    });
+
+    private static void TellTown(Game game, FrameRecorder recorder)
+    {
+        game.GoToTown();
+        game.Wait(SettleSeconds);
+        var frames = ProcessorTime.Record("the town", "town", () => recorder.Record(() => game.Wait(TownSeconds)));
+        Probe.Tell(Report.TownFrame, MedianOf(frames));
     }
+
+    /// <summary>Only the gift hub's frame, after the empty frame, which is its yardstick.</summary>
+    public static Figures MeasureGiftHub() => Alone(GiftHub);
 
     private static void GiftHub(string folder) => Probe.Play(folder, game =>
     {
@@ -126,11 +129,7 @@ internal static class PlaySession
     }
 
     /// <summary>Only the chat's long talk, after the empty frame, which is its yardstick.</summary>
-    public static Figures MeasureChat()
-    {
-        using var probe = new Probe { Environment = { [Game.WindowVariable] = "1" } };
-        return probe.Run(Chat);
-    }
+    public static Figures MeasureChat() => Alone(Chat);
 
     private static void Chat(string folder) => Probe.Play(folder, game =>
     {
@@ -144,6 +143,13 @@ internal static class PlaySession
         double frame = ChatFrames.Measure(game, recorder);
         Console.Error.WriteLine($"A frame of the chat scrolling through its long talk takes {frame:0.0} ms.");
         Probe.Tell(Report.ChatFrame, frame);
+    }
+
+    /// <summary>Plays a script in a process of its own, in the real window.</summary>
+    private static Figures Alone(Action<string> script)
+    {
+        using var probe = new Probe { Environment = { [Game.WindowVariable] = "1" } };
+        return probe.Run(script);
     }
 
     private static void TellDungeon(Game game, FrameRecorder recorder)

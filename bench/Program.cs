@@ -13,7 +13,8 @@ internal static class Program
     private const string GiftsAlone = "gifts";
     private const string ChatAlone = "chat";
     private const string BattleAlone = "battle";
-    private static readonly string[] WithinSitting = [TourAlone, DungeonAlone, GiftsAlone, ChatAlone, BattleAlone];
+    private const string TownAlone = "town";
+    private static readonly string[] WithinSitting = [TourAlone, DungeonAlone, GiftsAlone, ChatAlone, BattleAlone, TownAlone];
 
     private static readonly OrderedDictionary<string, Func<Figures>> Measurements = new()
     {
@@ -25,6 +26,7 @@ internal static class Program
         [GiftsAlone] = PlaySession.MeasureGiftHub,
         [ChatAlone] = PlaySession.MeasureChat,
         [BattleAlone] = PlaySession.MeasureBattle,
+        [TownAlone] = PlaySession.MeasureTown,
     };
 
     private static int Main(string[] arguments)

@@ -22,7 +22,7 @@ internal static class DungeonFloorFrames
         EndlessBattleSystem.Instance.EndlessBattleRecoveryReq((uint)UtilityMaze.EndlessMazeId);
         game.WaitForFloor();
         game.Wait(SettleSeconds);
-        var frames = recorder.Record(() => game.HoldKey(Key.S, FloorSeconds));
+        var frames = ProcessorTime.Record("a dungeon floor", "dungeon", () => recorder.Record(() => game.HoldKey(Key.S, FloorSeconds)));
         double frameMs = frames.Select(frame => frame.WholeMs).Median();
         Console.Error.WriteLine($"Of a dungeon frame, update, layout and draw list take {frames.Select(frame => frame.LogicMs).Median():0.0} ms.");
 

@@ -84,6 +84,22 @@ public sealed class DrawingTests : WindowTest
     }
 
     [Fact]
+    public void GlowReachesIntoTheNeighbouringTilesOfTheBloomAndNoFarther()
+    {
+        using GameWindow window = Open();
+        AddCamera().SceneObject.Add<PostProcessVolume>().Profile = new PostProcessProfile { BloomIntensity = 1 };
+
+        // The square spans pixels 131 to 221 of the 320, and the glow is laid in tiles of 32: each edge lies just inside
+        // its tile, so the glow six pixels beyond it falls in the next one.
+        AddQuad(new Material()).Transform.Position = new Vector3(16 / 45f, 0, 0);
+        Texture picture = ScreenCapture.Take();
+        float left = PixelAt(picture, 125 / 320f, 0.5f).R;
+        float right = PixelAt(picture, 227 / 320f, 0.5f).R;
+        Assert.True(left > 0.1f && right > 0.1f, $"Glow {left} left of the square and {right} right of it.");
+        AssertPixel(picture, 0.1f, 0.5f, Blue);
+    }
+
+    [Fact]
     public void DrawingAnUnchangedSceneAllocatesNothing()
     {
         using GameWindow window = Open();

@@ -1,16 +1,25 @@
 namespace Lanternfall.Desktop;
 
-/// <summary>The passes over a finished picture. Blurring is done at a quarter of the size, where it is cheap.</summary>
+/// <summary>
+/// The passes over a finished picture. Blurring is done at a quarter of the size, where it is cheap. The glow of a bloom is
+/// laid over the picture only where it holds some light, and the vignette alone where it doesn't, since a software renderer
+/// pays for every pixel that a pass covers.
+/// </summary>
 internal sealed class PostProcessor(Shaders shaders) : IDisposable
 {
+    /// <summary>The side of a tile of the glow, in its texels: 32 pixels of the picture.</summary>
+    public const int TileTexels = 8;
+
     private const int Shrink = 4;
     private const float BloomSpread = 1.5f;
     private const float MinRadialBlur = 0.005f;
 
     private readonly ScreenGrid quad = new(1);
+    private ScreenGrid? tileGrid;
     private Surface? full;
     private Surface? small;
     private Surface? spare;
+    private Surface? litTiles;
 
     public void Finish(Surface surface, PixelArea area, in ImageFinish finish)
     {
@@ -26,8 +35,7 @@ internal sealed class PostProcessor(Shaders shaders) : IDisposable
         {
             Surface glow = Shrunk(surface, area);
             Blur(glow, BloomSpread, Math.Clamp(finish.BloomThreshold, 0, 0.99f), finish.BloomIntensity, finish.Vignette);
-            surface.Bind(area);
-            Pass(Variant.Copy, glow, blend: true);
+            LayOver(surface, area, glow, finish.Vignette > 0);
         }
     }
 
@@ -43,9 +51,11 @@ internal sealed class PostProcessor(Shaders shaders) : IDisposable
     public void Dispose()
     {
         quad.Dispose();
+        tileGrid?.Dispose();
         full?.Dispose();
         small?.Dispose();
         spare?.Dispose();
+        litTiles?.Dispose();
     }
 
     private Surface CopyOf(Surface surface, PixelArea area)
@@ -82,11 +92,40 @@ internal sealed class PostProcessor(Shaders shaders) : IDisposable
         Pass(Variant.Blur, between, blend: false);
     }
 
-    private void Pass(Variant variant, Surface source, bool blend)
+    /// <summary>
+    /// Blends the glow, with the vignette in its alpha, over the picture. A tile whose glow is black everywhere changes
+    /// nothing but by the vignette, so it gets the vignette alone, or nothing in the middle of the picture where there is
+    /// none. What comes out is what one pass of the whole glow would give.
+    /// </summary>
+    private void LayOver(Surface surface, PixelArea area, Surface glow, bool hasVignette)
+    {
+        PixelArea texels = glow.Area;
+        int columns = (texels.Width + TileTexels - 1) / TileTexels;
+        int rows = (texels.Height + TileTexels - 1) / TileTexels;
+        var cell = new Vector2((float)TileTexels / texels.Width, (float)TileTexels / texels.Height);
+        if (tileGrid is null || tileGrid.Columns != columns || tileGrid.Rows != rows || tileGrid.Cell != cell)
+        {
+            tileGrid?.Dispose();
+            tileGrid = new ScreenGrid(columns, rows, cell);
+        }
+
+        Surface marks = Surface.Reuse(ref litTiles, columns, rows);
+        marks.Bind(marks.Area);
+        Pass(Variant.LitTiles, glow, blend: false);
+
+        shaders[Uniform.Tiles] = new Vector4(cell, 0, 0);
+        surface.Bind(area);
+        GpuTextures.Bind(GpuTextures.MaskSlot, marks.Texture);
+        Pass(Variant.Tiled | Variant.Copy, glow, blend: true, tileGrid);
+        if (hasVignette)
+            Pass(Variant.Tiled, glow, blend: true, tileGrid);
+    }
+
+    private void Pass(Variant variant, Surface source, bool blend, ScreenGrid? grid = null)
     {
         GlState.Set(blend);
         GpuTextures.Bind(GpuTextures.MainSlot, source.Texture);
         shaders.Use(variant);
-        quad.Draw();
+        (grid ?? quad).Draw();
     }
 }

@@ -3,8 +3,9 @@ namespace Lanternfall.Engine;
 /// <summary>
 /// A small sphere that is either carried by code (<see cref="MovePosition"/>, while kinematic) or falls under gravity and
 /// rests on solids. Either way it is moved in the physics step, in short steps, so that neither kind of travel passes
-/// through a wall or a floor; whatever it touches on the way, solid or trigger, is told to the ball's own receivers as an
-/// enter, once per contact. The shapes it meets are not told: a ball is a small thing in the world.
+/// through a wall or a floor: a carried ball stops where it comes to touch a solid, and is carried on from there by the next
+/// carry. Whatever it touches on the way, solid or trigger, is told to the ball's own receivers as an enter, once per
+/// contact. The shapes it meets are not told: a ball is a small thing in the world.
 /// </summary>
 public sealed class BallBody : Collider
 {
@@ -69,7 +70,7 @@ public sealed class BallBody : Collider
         {
             to = carriedTo is { } target ? target + Center : from;
             Velocity = step > 0 ? (to - from) / step : Vector3.Zero;
-            Sweep(from, to, stopAtSolids: false);
+            to = Sweep(from, to, stopAtSolids: false);
         }
         else
         {
@@ -93,15 +94,17 @@ public sealed class BallBody : Collider
             Tell(other);
     }
 
-    // Walks the path in steps of half a radius; a falling ball is pushed out of each solid it reaches and loses its speed
-    // into it, so it comes to rest on floors and drops down walls instead of passing them.
+    // Walks the path in steps of half a radius. A carried ball ends the walk at the step where it meets a solid that it
+    // didn't touch before; a falling ball is pushed out of each solid it reaches and loses its speed into it, so it comes to
+    // rest on floors and drops down walls instead of passing them.
     private Vector3 Sweep(Vector3 from, Vector3 to, bool stopAtSolids)
     {
         IsGrounded = false;
         Vector3 path = to - from;
         int steps = Math.Max(1, (int)MathF.Ceiling(path.Length() / (Radius * 0.5f)));
         Vector3 position = from;
-        for (int i = 1; i <= steps; i++)
+        bool stopped = false;
+        for (int i = 1; i <= steps && !stopped; i++)
         {
             position = stopAtSolids ? position + path / steps : from + path * ((float)i / steps);
             var reach = new Bounds(position, new Vector3(2 * Radius));
@@ -114,9 +117,14 @@ public sealed class BallBody : Collider
                 float gap = Vector3.Distance(position, nearest);
                 if (gap > Radius)
                     continue;
-                Meet(shape);
-                if (!stopAtSolids || shape.IsTrigger)
+                bool first = Meet(shape);
+                if (shape.IsTrigger)
                     continue;
+                if (!stopAtSolids)
+                {
+                    stopped |= first;
+                    continue;
+                }
                 Vector3 normal = gap > 1e-5f ? (position - nearest) / gap : Vector3.UnitY;
                 position += normal * (Radius - gap);
                 float into = Vector3.Dot(Velocity, normal);
@@ -133,10 +141,13 @@ public sealed class BallBody : Collider
         return position;
     }
 
-    private void Meet(Collider shape)
+    // Whether the shape is newly touched, and so told.
+    private bool Meet(Collider shape)
     {
-        if (!touching.Contains(shape) && touchedNow.Add(shape))
-            met.Add(shape);
+        if (touching.Contains(shape) || !touchedNow.Add(shape))
+            return false;
+        met.Add(shape);
+        return true;
     }
 
     private IEnumerable<Collider> Touched(Vector3 position)

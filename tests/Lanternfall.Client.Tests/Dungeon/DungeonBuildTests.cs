@@ -148,6 +148,21 @@ public sealed class DungeonBuildTests : TableTest
             new[] { 12.5f, 3f, 0.125f, 0.135f, 0f }.Select(InternalPrepareBattleComponent.PercentText));
     }
 
+    // A run taken up again brings back the run's bonuses and those won on its floor, each to its own store.
+    [Fact]
+    public void ARunTakenUpAgainBringsBackTheRunsAndTheFloorsBonuses()
+    {
+        var floor = new ScGameCreateMap
+        {
+            AttrAdd = { new AttrAddUnits { AttrType = BUFF_SUB_TYPE_ATTR.BtAttrAttack, Val = 300 } },
+            CurLayerAttrAdd = { new AttrAddUnits { AttrType = BUFF_SUB_TYPE_ATTR.BtAttrAttack, Val = 200 } },
+        };
+        new EndlessBattleSystem().RestoreAFKData(floor, new ScGameCommon());
+        Assert.Equal(300, DataCenter.Instance.GetAttrPercentByType(BUFF_SUB_TYPE_ATTR.BtAttrAttack));
+        Assert.Equal(200, DataCenter.Instance.GetLayerAttrPercentByType(BUFF_SUB_TYPE_ATTR.BtAttrAttack));
+        Assert.Equal(5f, InternalPrepareBattleComponent.BonusOf(BUFF_SUB_TYPE_ATTR.BtAttrAttack, 0, 0));
+    }
+
     private static void HoldTalentPoints(int count)
     {
         var bag = DataCenter.Instance.battleGoodsData;

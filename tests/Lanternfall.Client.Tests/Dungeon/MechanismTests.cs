@@ -107,15 +107,52 @@ public sealed class MechanismTests : TableTest
             group, new Vector3(x, 0.5f, z), new Vector3(facingX, 0, facingZ), Vector3.Zero, Vector3.UnitZ));
     }
 
-    // Labels of goods lying close together stack upwards; one clear of the others stays over its goods.
+    // Labels of goods lying close together stack upwards, a gap apart; one clear of the others stays over its goods.
     [Fact]
     public void DropLabelsThatWouldCoverEachOtherStackUpwards()
     {
-        var size = new Vector2(260, 48);
+        var laid = LayDropLabels([new(0, 0), new(30, 10), new(-40, -5), new(400, 0)], float.PositiveInfinity);
+        Assert.Equal([new(0, 0), new(30, 58), new(-40, 116), new(400, 0)], laid);
+    }
+
+    [Theory]
+    // Far enough from the others, above or beside, a label stays; nearer than the gap, it goes a gap above.
+    [InlineData(0f, 0f, new float[] { 300, 0, 0, 70 }, 0f, 0f)]
+    [InlineData(0f, 50f, new float[] { 0, 0 }, 0f, 58f)]
+    [InlineData(265f, 0f, new float[] { 0, 0 }, 265f, 58f)]
+    public void ADropLabelKeepsAGapFromTheLabelsBeforeIt(float x, float y, float[] earlier, float wantX, float wantY)
+    {
+        var before = earlier.Chunk(2).Select(pair => new Vector2(pair[0], pair[1])).ToList();
+        Assert.Equal(new Vector2(wantX, wantY), DropItemUI.ClearOf(new Vector2(x, y), DropLabel, before));
+    }
+
+    [Fact]
+    public void ADropLabelStackThatWouldReachTheTopRowGoesOnInColumnsBesideIt()
+    {
+        // Eight goods in a heap, with room for three labels under the top row: three columns, right then left of the first.
+        var laid = LayDropLabels(Enumerable.Repeat(new Vector2(0, 100), 8), ceiling: 100 + 2 * 58 + 24);
+        Assert.Equal(
+            [new(0, 100), new(0, 158), new(0, 216), new(270, 100), new(270, 158), new(270, 216), new(-270, 100), new(-270, 158)],
+            laid);
+        for (int i = 0; i < laid.Count; i++)
+        {
+            Assert.All(laid.Take(i), other => Assert.True(
+                MathF.Abs(laid[i].X - other.X) >= 270 || MathF.Abs(laid[i].Y - other.Y) >= 58, $"{laid[i]} crowds {other}"));
+        }
+
+        // Goods whose own place is already under the top row are not sent elsewhere.
+        Assert.Equal([new(0, 500), new(0, 558)], LayDropLabels([new(0, 500), new(0, 500)], ceiling: 400));
+    }
+
+    private static readonly Vector2 DropLabel = new(260, 48);
+
+    // Lays labels one after another as the floor does, each clear of those before it.
+    private static List<Vector2> LayDropLabels(IEnumerable<Vector2> points, float ceiling)
+    {
         var laid = new List<Vector2>();
-        foreach (var at in new[] { new Vector2(0, 0), new Vector2(30, 10), new Vector2(-40, -5), new Vector2(400, 0) })
-            laid.Add(DropItemUI.ClearOf(at, size, laid));
-        Assert.Equal([new(0, 0), new(30, 52), new(-40, 104), new(400, 0)], laid);
+        foreach (var point in points)
+            laid.Add(DropItemUI.ClearOf(point, DropLabel, laid, ceiling));
+        return laid;
     }
 
     // A room named twice starts both of its dialogues, once a floor; a level without bound rooms starts none.

@@ -37,6 +37,29 @@ public sealed class BallTests : EngineTest
         Assert.Equal(30, ball.Transform.Position.Z, 0.01);
     }
 
+    // Carried 0.7 units a step into a thick wall, the ball stops where it first touches it, out of the wall, and drops
+    // down its face once let go.
+    [Fact]
+    public void ACarriedBallStopsWhereItMeetsASolidAndDropsOnItsNearSide()
+    {
+        AddBox(Vector3.Zero, new Vector3(40, 0, 40));
+        var wall = AddBox(new Vector3(0, 2, 5), new Vector3(4, 4, 0.6f));
+        var (ball, heard) = AddBall(new Vector3(0, 2, 0));
+        for (int step = 1; step <= 10 && heard.Count == 0; step++)
+        {
+            ball.MovePosition(new Vector3(0, 2, 0.7f * step));
+            Frames();
+        }
+
+        Assert.Equal([wall.SceneObject.Name], heard);
+        float face = 5 - 0.3f;
+        Assert.InRange(ball.Transform.Position.Z, face - ball.Radius - 0.1f, face - (ball.Radius * 0.5f) + 0.01f);
+        ball.IsKinematic = false;
+        Seconds(3);
+        Assert.True(ball.Transform.Position.Z < face, $"The ball went to {ball.Transform.Position}.");
+        Assert.Equal(0.2f, ball.Transform.Position.Y, 0.02);
+    }
+
     [Fact]
     public void APushedBallDropsDownAWallInsteadOfGoingThroughIt()
     {

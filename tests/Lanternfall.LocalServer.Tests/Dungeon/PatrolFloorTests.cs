@@ -7,7 +7,8 @@ public sealed class PatrolFloorTests : ProgressTest
     private DungeonRun Run => Stored.DungeonRun!;
 
     // Deeper floors get the circuits that keep clear of the start room, each walkable room by room from the start, with its
-    // monster in its first room; and such a monster may be fought before its room has been seen.
+    // monster in its first room, whose middle no chest or other monster shares; and such a monster may be fought before its
+    // room has been seen.
     [Fact]
     public void DeeperFloorsGetWalkableCircuitsWhoseMonstersMayBeMetAnywhere()
     {
@@ -44,6 +45,8 @@ public sealed class PatrolFloorTests : ProgressTest
                 }
                 seen++;
                 Assert.Contains(Run.Cells[path[0]]!.Elements, element => element.MonsterGroup == group);
+                Assert.DoesNotContain(Run.Cells[path[0]]!.Elements,
+                    element => element.ElementId is FloorPlan.ChestElement or FloorPlan.MonsterElement);
                 for (int i = 1; i < path.Count; i++)
                     Assert.Contains(path[i], FloorPlan.Doors(Run, path[i - 1]));
                 Assert.Contains(path[0], Reachable());

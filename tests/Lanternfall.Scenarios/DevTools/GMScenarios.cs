@@ -92,6 +92,7 @@ public sealed class GMScenarios
 
         game.Click("SelectBar/Content/GMSwitchSubWindow");
         game.WaitFor(() => game.Shows<RTTGMSwitchUI>());
+        Assert.Equal(["Goods", "Switches", "Language"], game.Find("SelectBar/Content")!.Transform.Children.ToArray().Select(tab => tab.SceneObject.Child<Text>("Text").Value));
         game.Screenshot("gm-window-switches");
         game.Click("SelectBar/Content/GMItemLanguageWindow");
         game.Screenshot("gm-window-languages");
@@ -106,17 +107,17 @@ public sealed class GMScenarios
         game.Click("EasyShowBtn");
         game.Click("FunctionsPanel/NewGMTool");
         game.Click("SelectBar/Content/GMSwitchSubWindow");
-        Assert.Equal((true, false), (IsOn(game, "跳过战斗"), IsOn(game, "清理緩存")));
+        Assert.Equal((true, false), (IsOn(game, "Skip battles"), IsOn(game, "Clear saved settings")));
 
-        game.Click(Switch(game, "清理緩存").SceneObject);
+        game.Click(Switch(game, "Clear saved settings").SceneObject);
         game.Click(game.Find<MessageDlg>().NoButton);
         game.WaitFor(() => !game.Shows<MessageDlg>());
-        game.Click(Switch(game, "清理緩存").SceneObject);
+        game.Click(Switch(game, "Clear saved settings").SceneObject);
         game.Frames(2);
         Assert.False(game.Shows<MessageDlg>());
         Assert.True(Settings.Has("Kept"));
 
-        game.Click(Switch(game, "清理緩存").SceneObject);
+        game.Click(Switch(game, "Clear saved settings").SceneObject);
         Assert.Equal("Clear every setting saved on this device?", game.Find<MessageDlg>().Description.Value);
         game.Screenshot("gm-window-wipe-asked");
         game.Click(game.Find<MessageDlg>().YesButton);

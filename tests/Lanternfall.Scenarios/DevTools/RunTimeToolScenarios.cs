@@ -97,6 +97,7 @@ public sealed class RunTimeToolScenarios
         game.WaitFor(() => game.Shows<RTTLoaderUI>());
         var bundles = game.All<RTTLoaderUI>().Single();
         Assert.True(bundles.Listed > 0);
+        Assert.Equal($"Total: {bundles.Listed}", bundles.Child<Text>("TotalText").Value);
         game.Screenshot("tools-bundles");
         game.Click("Filter/Sound");
         game.Click("Filter/Texture");

@@ -76,22 +76,41 @@ public class BuildScenarios
         game.Screenshot("dungeon-map-way-down");
     });
 
+    // With Forge Lore up to two stars a top-star piece still offers no level-up, which no better piece could follow; and a
+    // worn piece whose level-up the server refuses comes off for it and is worn again.
+    [Fact]
+    public void ATopPieceOffersNoLevelUpAndAWornPieceWhoseLevelUpIsRefusedStaysWorn() => Scenario.Run(game =>
+    {
+        OpenTheBagHolding(game, forgeLore: 2, (Ring, 1), (BetterRing, 1));
+        game.ClickGoods(BetterRing);
+        game.WaitFor(() => game.Shows<GoodsInspectorUI>());
+        game.Frames(2);
+        Assert.False(game.CanClick("CornerMarkBtn"));
+        game.Screenshot("dungeon-bag-top-piece");
+        game.Click("GoodsInspector/closeBtn");
+        game.WaitFor(() => !game.Shows<GoodsInspectorUI>());
+
+        game.ClickGoods(Ring);
+        game.WaitFor(() => game.CanClick("RightBtn"));
+        game.Click("RightBtn");
+        game.WaitFor(() => game.Stored.DungeonRun!.Worn.GetValueOrDefault((uint)EQUIPMAP_TYPE.EmtJewelryRing) == Ring);
+        game.WaitFor(() => game.Shows("EmtJewelryRing/GoodsAvatarUnit(Clone)"));
+        game.Wait(0.5f);
+        game.Click("EmtJewelryRing/GoodsAvatarUnit(Clone)");
+        game.WaitFor(() => game.CanClick("CornerMarkBtn"));
+        game.Interfere(MSG_CMD.GameEquipmapLevelup, new Interference.Refuse());
+        game.Click("CornerMarkBtn");
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GameEquipmapLevelup) == 1);
+        game.WaitFor(() => game.Stored.DungeonRun!.Worn.GetValueOrDefault((uint)EQUIPMAP_TYPE.EmtJewelryRing) == Ring);
+        game.WaitFor(() => game.Shows("EmtJewelryRing/GoodsAvatarUnit(Clone)"));
+        Assert.Equal(100, RunHolds(game, GoodsIds.RunExplorePoint));
+        Assert.Equal(Ring, (uint)EquipmentSettingSystem.Instance.dictUsingEquip[EQUIPMAP_TYPE.EmtJewelryRing].goodsId);
+    });
+
     [Fact]
     public void TheBagWearsLevelsUpSellsAndComposesTheRunsGoods() => Scenario.Run(game =>
     {
-        game.BecomeDelver();
-        game.EnterFromTown();
-        game.GiveRunAndReload(turn =>
-        {
-            var run = turn.Player.DungeonRun!;
-            foreach (var (goods, count) in new (uint, long)[] { (Cloak, 1), (Ring, 1), (Knife, 1), (Shard, 5), (Tonic, 1), (GoodsIds.RunExplorePoint, 100) })
-                RunBag.Grant(turn, run, goods, count);
-            run.Talents[101] = 2;
-            run.Talents[103] = 1;
-            run.Talents[105] = 1;
-        });
-        game.Click("btnEquip(Clone)");
-        game.WaitFor(() => game.CanClick("panelBoard/btnClose"));
+        OpenTheBagHolding(game, forgeLore: 1, (Cloak, 1), (Ring, 1), (Knife, 1), (Shard, 5), (Tonic, 1));
         game.Screenshot("dungeon-bag-full");
 
         // Wearing the cloak from its details: 4% HP, and a quarter more by Smith’s Blessing.
@@ -120,8 +139,9 @@ public class BuildScenarios
         game.WaitFor(() => game.CanClick("RightBtn"));
         game.Click("RightBtn");
         game.WaitFor(() => game.CanClick("BottomBtn"));
-        // The run's gear is forged from its shards, which is no restoring of relics.
+        // The run's gear is forged from its shards, which is no restoring of relics nor a summoning.
         Assert.Equal(ResBinData.Instance.GetLanguage(GoodsSummonUI.RunGearTitle), game.TextOf("GoodsSummonUI/PanelName"));
+        Assert.Equal(ResBinData.Instance.GetLanguage(GoodsSummonUI.RunGearAction), game.TextOf("GoodsSummonUI/BottomBtn/BtnName"));
         game.Screenshot("dungeon-bag-forge");
         game.Click("BottomBtn");
         game.WaitFor(() => game.Shows<GoodsComposeGetUI>());
@@ -179,6 +199,10 @@ public class BuildScenarios
         game.ClickGoods(Ring);
         game.ClickGoods(BetterRing);
         game.Screenshot("dungeon-bag-batch");
+        // The hint stands above the cells, not behind them.
+        var hint = UISpace.ScreenRect(game.Find("GoodsScrollView/batchSellBG").RectTransform);
+        foreach (var cell in game.Find("GoodsGrid").FindAllInChildren<GoodsAvatarUnit>())
+            Assert.False(UISpace.ScreenRect(cell.RectTransform).Overlaps(hint), $"the hint {hint} covers a cell");
 
         // The second sale is refused: only the two rings sold pay, 10 explore points each.
         int sales = 0;
@@ -255,6 +279,24 @@ public class BuildScenarios
     private const uint Knife = 1201051;
     private const uint Shard = 1202011;
     private const uint Tonic = 1203011;
+
+    // A run with 100 explore points besides the goods, Keen Edge 2, Smith's Blessing 1 and Forge Lore at a level, its bag open.
+    private static void OpenTheBagHolding(Game game, int forgeLore, params (uint Goods, long Count)[] held)
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        game.GiveRunAndReload(turn =>
+        {
+            var run = turn.Player.DungeonRun!;
+            foreach (var (goods, count) in held.Append(((uint)GoodsIds.RunExplorePoint, 100L)))
+                RunBag.Grant(turn, run, goods, count);
+            run.Talents[101] = 2;
+            run.Talents[103] = 1;
+            run.Talents[105] = (uint)forgeLore;
+        });
+        game.Click("btnEquip(Clone)");
+        game.WaitFor(() => game.CanClick("panelBoard/btnClose"));
+    }
 
     private static long RunHolds(Game game, uint goodsId) => RunBag.CountOf(game.Stored.DungeonRun!, goodsId);
 

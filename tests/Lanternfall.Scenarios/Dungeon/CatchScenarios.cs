@@ -66,7 +66,7 @@ public class CatchScenarios
             game.Wait(0.4f);
         }
         game.WaitFor(() => game.Shows<HeroNewUI>(), seconds: 15);
-        game.Screenshot("dungeon-catch-new-hero");
+        game.Screenshot("dungeon-catch-new-hero", settle: 2);
         game.SeeNewHeroes(() => !game.Shows<HeroNewUI>());
 
         Assert.Equal(heroes + 1, game.Stored.Heroes.Count);
@@ -85,6 +85,7 @@ public class CatchScenarios
         game.Click("CatchJoystickUI/bg");
         game.Click("selectBox/list/ball0");
         var creature = CatchSteps.Creature();
+        MonsterPatrol.CreateGuardArea(creature, new MonsterGroup { PortalRadius = 3, PortalAngle = 100 });
         for (int throws = 1; throws <= 4 && !game.All<LineRenderer>().Any(line => line.SceneObject.ActiveInHierarchy); throws++)
         {
             game.WalkTo(creature.Transform.Position + new Vector3(0, 0, -3.5f), reach: 0.5f);
@@ -99,6 +100,8 @@ public class CatchScenarios
         var ball = game.All<CatchPetBall>().Single();
         var strands = game.All<LineRenderer>().Where(line => line.SceneObject.ActiveInHierarchy).ToList();
         Assert.Equal(2, strands.Count);
+        // While the catch is decided, a guard sector that the creature had is hidden.
+        Assert.False(creature.MonsterSectorProgressBar!.SceneObject.ActiveSelf);
         Vector3 reached = strands[0].Points[1];
         game.WaitFor(() => creature.Transform.LocalScale.X < 0.6f);
         game.Screenshot("dungeon-catch-ground-strands");

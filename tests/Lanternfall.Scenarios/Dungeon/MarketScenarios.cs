@@ -182,15 +182,19 @@ public class MarketScenarios
     public void TheDivinationHousesOwnButtonAsksTheServerNothing() => Scenario.Run(game =>
     {
         var house = IntoTheHousesRoomOfferingOneFate(game);
-        game.WaitFor(() => game.TimesSent(MSG_CMD.GameRoomTriggerReq) == 1);
-        Assert.True(game.Sent<CsMap>(MSG_CMD.GameRoomTriggerReq).Single().Show);
+
+        // The monster viewer asks after a monster of the room too; only what is asked of the house counts here.
+        List<CsMap> AskedOfTheHouse() =>
+            [.. game.Sent<CsMap>(MSG_CMD.GameRoomTriggerReq).Where(asked => asked.Id == (uint)house.elementInfo.elementId)];
+        game.WaitFor(() => AskedOfTheHouse().Count == 1);
+        Assert.True(AskedOfTheHouse().Single().Show);
 
         game.WalkTo(house.Transform.Position + new Vector3(0, 0, -2.2f), reach: 0.3f);
         game.WaitFor(() => game.Shows("InteractiveButton"));
         Assert.False(game.Shows("InteractiveButton/ButtonImage"));
         game.Press(Key.Space);
         game.Wait(0.5f);
-        Assert.Equal(1, game.TimesSent(MSG_CMD.GameRoomTriggerReq));
+        Assert.Single(AskedOfTheHouse());
         Assert.True(house.IsAlive);
         Assert.False(game.Stored.DungeonRun!.Room(house.elementInfo.roomId)!.Elements.Single(e => e.ElementId == FloorServices.DivinationElement).Used);
     });

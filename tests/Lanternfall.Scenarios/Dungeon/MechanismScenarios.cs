@@ -30,7 +30,7 @@ public class MechanismScenarios
         game.WaitFor(() => game.Stored.CountOf(KeyGoods) == 2);
         Assert.Equal("2", game.TextOf("Top/keyNum/Text"));
         game.WaitFor(() => game.FindAll("GainGoodsTipsComponent(Clone)/getExternalGoodsTips(Clone)").Count > 0);
-        game.Screenshot("dungeon-gain-tips");
+        game.Screenshot("dungeon-altar-keys-gained");
 
         // The key door is paid from the room in front of it, and then lets the player through.
         var door = DungeonSteps.Element(ROOM_ELEMENT_TYPE.LockDoor);
@@ -123,6 +123,7 @@ public class MechanismScenarios
         float half = Vector3.Distance(altarAt with { Y = 0 }, DungeonSteps.Grid.GetRoomMiddlePosByIndex(Start) with { Y = 0 }) / 2;
         Assert.All(keys, drop => Assert.True(Vector3.Distance(drop.Transform.Position with { Y = 0 }, altarAt with { Y = 0 }) <= half + 0.05f));
         Assert.All(keys, drop => Assert.True(Vector3.Distance(drop.Transform.Position with { Y = 0 }, chestAt with { Y = 0 }) > 2));
+        FloorScenarios.AssertDropLabelsApart(game);
         game.Screenshot("dungeon-late-altar-reply");
     });
 

@@ -57,6 +57,32 @@ public class PatrolScenarios
         game.Screenshot("dungeon-patrol-back");
     });
 
+    // A chest in the middle of a room of the circuit, which no door cuts: the room's points keep clear of it, and the chaser
+    // walks round it there and back.
+    [Fact]
+    public void AMonsterWalksRoundAChestThatStandsInItsWay() => Scenario.Run(game =>
+    {
+        game.EnterPatrolFloor(chest: true);
+        var chaser = PatrolSteps.Record();
+        var chest = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetChest);
+        Assert.Contains(Middle, EndlessBattlePatrolSystem.Instance.SplitWalkRoom);
+        var body = chest.Get<ItemPatrolInfo>().SizeCollider!.Bounds;
+        var (min, max) = (body.Min - new Vector3(0.5f), body.Max + new Vector3(0.5f));
+        bool Inside(Vector3 at) => at.X > min.X && at.X < max.X && at.Z > min.Z && at.Z < max.Z;
+
+        var crossed = new HashSet<int>();
+        for (float waited = 0; waited < 40 && crossed.Count < 2; waited += 0.1f)
+        {
+            game.Wait(0.1f);
+            Assert.False(Inside(chaser.Monster.Transform.Position), $"the chaser stood on the chest at {chaser.Monster.Transform.Position}");
+            Assert.DoesNotContain(chaser.FuturePointsRoute, point => Inside(point.PointPos));
+            if (chaser.NowSelfRoomIndex is Home or Far)
+                crossed.Add(chaser.NowSelfRoomIndex);
+        }
+        Assert.Equal([Home, Far], crossed.Order());
+        game.Screenshot("dungeon-patrol-round-chest");
+    });
+
     [Fact]
     public void AClosedPullDoorCutsTheCircuitAndTheCutSurvivesAResume() => Scenario.Run(
         game =>
@@ -181,7 +207,7 @@ public class PatrolScenarios
 public static class PatrolSteps
 {
     /// <summary>Enters a floor and has it laid out again as the patrol scenarios draw it.</summary>
-    public static void EnterPatrolFloor(this Game game, bool bridge = false, bool fallen = false)
+    public static void EnterPatrolFloor(this Game game, bool bridge = false, bool fallen = false, bool chest = false)
     {
         game.BecomeDelver();
         game.EnterFromTown();
@@ -201,8 +227,13 @@ public static class PatrolSteps
                 new DungeonRoom { Open = [2] },
                 null,
                 new DungeonRoom { Open = [0, 3], Elements = [new() { ElementId = FloorPatrols.PatrolElement, MonsterGroup = PatrolScenarios.Chaser }] },
-                new DungeonRoom { Open = [2, 3], Elements = bridge ? [new() { ElementId = FloorMechanisms.BridgeElement, Open = true }] : [] },
-                new DungeonRoom { Open = [2], Elements = bridge ? [] : [new() { ElementId = FloorMechanisms.PullDoorElement, Open = true }] },
+                new DungeonRoom
+                {
+                    Open = [2, 3],
+                    Elements = bridge ? [new() { ElementId = FloorMechanisms.BridgeElement, Open = true }]
+                        : chest ? [new() { ElementId = FloorPlan.ChestElement }] : [],
+                },
+                new DungeonRoom { Open = [2], Elements = bridge || chest ? [] : [new() { ElementId = FloorMechanisms.PullDoorElement, Open = true }] },
                 null,
                 null,
                 null,

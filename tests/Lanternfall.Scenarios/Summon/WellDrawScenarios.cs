@@ -81,8 +81,11 @@ public sealed class WellDrawScenarios
         game.OpenWell();
         game.Wish($"{ScrollPage}/TenBtn");
         game.WaitFor(() => game.Shows("Wish/m_PlayerObj"));
-        game.Wait(1.5f);
+        // The film's picture is taken once its camera has come down to the dais and the light bursts from it, a moment
+        // before the film would end by itself.
+        game.Wait(2.7f);
         game.Screenshot("well-reveal-film", settle: 0);
+        Assert.True(game.Shows("Wish/m_PlayerObj"));
         game.Press(Key.Escape);
         game.WaitFor(() => game.Shows(TurnButton));
         Assert.False(game.Shows("Wish/m_PlayerObj"));

@@ -8,7 +8,7 @@ public sealed class RTTGMSwitchItem : GameComponent
     public void Init(RTTGMSwitchUI.GMSwitch data)
     {
         _data = data;
-        Child<Text>("Label").Value = data.ShowText;
+        Child<Text>("Label").Value = ResBinData.Instance.GetLanguage(data.ShowText);
         var toggle = Get<Toggle>();
         toggle.IsOn = data.DefaultReadFunc();
         toggle.ValueChanged += OnChange;

@@ -7,9 +7,9 @@ public sealed class RTTGameMasterUI : GameComponent
 
     private static readonly ToggleData[] Tabs =
     [
-        new("物品", "GMItemSubWindow"),
-        new("开关", "GMSwitchSubWindow"),
-        new("语言", "GMItemLanguageWindow"),
+        new("GM_TabGoods", "GMItemSubWindow"),
+        new("GM_TabSwitches", "GMSwitchSubWindow"),
+        new("GM_TabLanguage", "GMItemLanguageWindow"),
     ];
 
     private Transform _contentRoot = null!;
@@ -22,7 +22,7 @@ public sealed class RTTGameMasterUI : GameComponent
         foreach (var tab in Tabs)
         {
             var item = ResourceSystem.Instance.Instantiate(Folder + "GMWindowItem", bar.Transform);
-            item.Child<Text>("Text").Value = tab.ShowName;
+            item.Child<Text>("Text").Value = ResBinData.Instance.GetLanguage(tab.ShowName);
             item.Name = tab.WindowName;
             var toggle = item.Get<Toggle>();
             toggle.Group = group;

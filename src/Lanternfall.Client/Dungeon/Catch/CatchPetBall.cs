@@ -14,7 +14,6 @@ public sealed class CatchPetBall : GameComponent, ITriggerReceiver
 {
     public const float destroyTime = 3;
 
-    private const string GuardArea = "GuardArea(Clone)";
     private const string HitPoint = "common_hit_point";
     private const string Folder = "Prefabs/BattleSystem/Catch/";
     private const float ShrinkTime = 0.5f;
@@ -273,7 +272,7 @@ public sealed class CatchPetBall : GameComponent, ITriggerReceiver
     // While a catch is decided the creature's guard area is hidden and its trigger off, so that the figure can't start a fight.
     private static void HoldOff(ElementUnit monster, bool held)
     {
-        monster.SceneObject.FindChild(GuardArea)?.SetActive(!held);
+        monster.SceneObject.FindChild(SectorProgressBar.ObjectName)?.SetActive(!held);
         if (monster.Find<Collider>() is { } trigger)
             trigger.Enabled = !held;
     }

@@ -4,10 +4,8 @@ namespace Lanternfall.Dungeon;
 // game set through these members.
 public partial class ElementUnit
 {
-    private const string GuardAreaName = "GuardArea";
-
     /// <summary>The guard sector drawn on the floor around the monster; none for a monster that guards nothing.</summary>
-    public SectorProgressBar? MonsterSectorProgressBar => SceneObject.FindChild(GuardAreaName)?.Find<SectorProgressBar>();
+    public SectorProgressBar? MonsterSectorProgressBar => SceneObject.FindChild(SectorProgressBar.ObjectName)?.Find<SectorProgressBar>();
 
     /// <summary>Stops the monster's routine where it stands, for the catch game.</summary>
     public void WaitAtNowPos() => Find<MonsterPatrol>()?.WaitAtNowPos();

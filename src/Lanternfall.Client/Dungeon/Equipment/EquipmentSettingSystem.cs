@@ -109,6 +109,10 @@ public sealed class EquipmentSettingSystem : Service<EquipmentSettingSystem>
 
     public static EquipMap Row(int goodsId) => Tables.GetEquipMapById(goodsId).Required();
 
+    /// <summary>Whether a level-up has a piece to turn this one into: the next star of its slot and set.</summary>
+    public static bool HasNextStar(EquipMap row) =>
+        Tables.GetAllEquipMap().Any(other => other.Type == row.Type && other.SuitId == row.SuitId && other.Star == row.Star + 1);
+
     private float Raise(BUFF_SUB_TYPE_ATTR attribute)
     {
         var worn = dictUsingEquip.Values.Select(piece => Row(piece.goodsId)).ToList();

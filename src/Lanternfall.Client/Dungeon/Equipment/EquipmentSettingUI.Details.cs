@@ -82,7 +82,7 @@ public sealed partial class EquipmentSettingUI
         }, _ => MessageTips.CreateTips("Message-Tip7"));
     }
 
-    /// <summary>How the run's talents raise a piece, and whether one lets it be levelled up.</summary>
+    /// <summary>How the run's talents raise a piece, and whether one lets it be levelled up; a top star never is.</summary>
     public static InspectorValues ValuesOf(EquipMap row)
     {
         int pieceClass = EquipmentSettingSystem.EquipPartTypeConvertEquipClass((int)row.Type);
@@ -100,7 +100,8 @@ public sealed partial class EquipmentSettingUI
         uint suitAddVal = (uint)EquipmentSettingSystem.TalentParameters(TALENT_FUNC_TYPE.TftAddSuitNum)
             .Where(parameter => EquipmentSettingSystem.Fits(parameter[0], pieceClass)).Sum(parameter => (uint)parameter[1]);
         bool canLevelUp = EquipmentSettingSystem.TalentParameters(TALENT_FUNC_TYPE.TftEquipLevelUp)
-            .Any(parameter => EquipmentSettingSystem.Fits((int)parameter[0], pieceClass) && row.Star <= (int)parameter[1]);
+            .Any(parameter => EquipmentSettingSystem.Fits((int)parameter[0], pieceClass) && row.Star <= (int)parameter[1])
+            && EquipmentSettingSystem.HasNextStar(row);
         int cost = canLevelUp && row.LevelupCostVal.Count > 0 ? Cell.Number<int>(row.LevelupCostVal[0]) : 0;
         return new InspectorValues(baseRaise, suitRaise, suitNum, suitAddVal, canLevelUp, cost);
     }
@@ -150,6 +151,7 @@ public sealed partial class EquipmentSettingUI
     }
 
     // A worn piece comes off first, and is levelled up under the unique id that it comes back with; it stays in the bag.
+    // Refused, it is worn again, so that a refusal leaves the team's gear as it was.
     private void LevelUpWorn(
         EquipGoodsCommonDataModel piece, EquipMap row, InspectorValues values, GoodsInspectorUI inspector, GoodsAvatarUnit cell)
     {
@@ -165,8 +167,16 @@ public sealed partial class EquipmentSettingUI
             cell.SceneObject.DestroyNow();
             if (changes.GoodsmapPair.Keys.FirstOrDefault() is not (> 0 and var returned))
                 return;
-            Server.Send(MSG_CMD.GameEquipmapLevelup, new CsMap { GoodsIdUnique = returned }, null,
-                _ => MessageTips.CreateTips("TALENT_GAIN_LACK_RES_TIPS"));
+            Server.Send(MSG_CMD.GameEquipmapLevelup, new CsMap { GoodsIdUnique = returned }, null, _ =>
+            {
+                MessageTips.CreateTips("TALENT_GAIN_LACK_RES_TIPS");
+                EquipGoods(piece.goodsId, () =>
+                {
+                    AddEquipItem(piece.goodsId, (int)returned);
+                    Gear.dictUsingEquip[(EQUIPMAP_TYPE)row.Type] = new EquipGoodsCommonDataModel((int)returned, piece.goodsId);
+                    RefreshGoodsPack(false);
+                });
+            });
         });
     }
 

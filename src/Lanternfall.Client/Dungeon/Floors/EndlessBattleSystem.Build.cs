@@ -12,7 +12,7 @@ public sealed partial class EndlessBattleSystem
 {
     private const string TalentButton = "Prefabs/BattleSystem/UI/EndlessBattle/btnTalent";
 
-    /// <summary>Takes back what the run has learned, worn and used, when its first floor arrives.</summary>
+    /// <summary>Takes back what the run has learned, worn and used, and the bonuses of the run and of its floor, when its first floor arrives.</summary>
     public void RestoreAFKData(ScGameCreateMap floor, ScGameCommon changes)
     {
         var talents = TalentSystem.Instance;
@@ -25,6 +25,8 @@ public sealed partial class EndlessBattleSystem
             EquipmentSettingSystem.Instance.dictUsingEquip[(EQUIPMAP_TYPE)slot] = new EquipmentSettingUI.EquipGoodsCommonDataModel(0, (int)goodsId);
         foreach (var raise in floor.AttrAdd)
             DataCenter.Instance.AddAttrPercent(raise.AttrType, raise.Val);
+        foreach (var raise in floor.CurLayerAttrAdd)
+            DataCenter.Instance.AddLayerAttrPercent(raise.AttrType, raise.Val);
     }
 
     /// <summary>The team by place in the line-up, as the floor record keeps it.</summary>

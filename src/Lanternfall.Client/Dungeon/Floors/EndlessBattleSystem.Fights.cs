@@ -53,6 +53,10 @@ public sealed partial class EndlessBattleSystem
             team.Keep(reply.CombatEndUnits);
             KeepLineUp(request.CombatFmt);
             ReportTeamAfterFight(reply.CombatEndUnits);
+
+            // The monster's units as the fight left them, for the viewer and the next fight's window.
+            if (monster.elementInfo.type == ROOM_ELEMENT_TYPE.RetMonster)
+                monster.elementInfo.RefreshFmtData();
             AttrAndHpProcess(reply, monster);
             fought = (monster, reply);
             CombatSystem.Instance.isBeAttack = false;
@@ -223,7 +227,7 @@ public sealed partial class EndlessBattleSystem
         if (MapPlayerControl.Instance is not { IsAlive: true } player)
             return;
         HpHurtEffect.Create();
-        if (team.Record?.Allunits.Values.All(unit => unit.Hp == 0) == true)
+        if (IsAllUnitDeath())
         {
             player.AddDeadBuff();
             MessageTips.CreateTips("Labyrinth_TeamFallen");

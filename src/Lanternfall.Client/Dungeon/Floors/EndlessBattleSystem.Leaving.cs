@@ -7,7 +7,6 @@ namespace Lanternfall.Dungeon;
 public sealed partial class EndlessBattleSystem
 {
     private const uint CompletionSound = 12014;
-    private const string ExitPicture = "Eneless_entrance";
 
     /// <summary>Goes down through the exit, once it is open, asking first if rooms with something in them are left.</summary>
     public void PullNextStoryBattleData()
@@ -42,7 +41,7 @@ public sealed partial class EndlessBattleSystem
     internal static (string? Stop, string? Ask) BeforeGoingDown(EndlessUiType kind, Func<bool> roomLeftWithElements, bool chestClosed) => kind switch
     {
         EndlessUiType.Catch => (null, null),
-        EndlessUiType.SacredGround => (chestClosed ? "SacredGround-31" : null, null),
+        EndlessUiType.SacredGround => (chestClosed ? SacredGroundChestLeft : null, null),
         _ => (null, roomLeftWithElements() ? "nextfloortips2" : chestClosed ? "nextfloortips1" : null),
     };
 
@@ -67,15 +66,51 @@ public sealed partial class EndlessBattleSystem
             return;
         }
         var request = new CsGameCreateMap { GeneralCheckpointId = CurPointLevelId };
-        Server.Request<ScGameCreateMap>(MSG_CMD.GameChapterMapNextLayer, request, (floor, changes) =>
-        {
-            Messenger.Broadcast(MSG_DEFINE.MSG_MAZE_EXIT);
-            AudioManager.Instance.PlayEffect("Audio/Teleport");
-            PullDataFinish(request, floor, changes);
-        }, ExitRefused);
+        Server.Request<ScGameCreateMap>(
+            MSG_CMD.GameChapterMapNextLayer, request, (floor, changes) => EnterNextLevelFinish(request, floor, changes), ExitRefused);
     }
 
-    /// <summary>Unlocks the exit once its guard has fallen.</summary>
+    /// <summary>The next floor's record: the player leaves this floor with the portal's sound and goes down.</summary>
+    public void EnterNextLevelFinish(CsGameCreateMap request, ScGameCreateMap floor, ScGameCommon changes)
+    {
+        if (MapPlayerControl.Instance is { IsAlive: true } player)
+            (player.CanMove, player.CanTrigger) = (true, true);
+        Messenger.Broadcast(MSG_DEFINE.MSG_MAZE_EXIT);
+        AudioManager.Instance.PlayEffect("Audio/Teleport");
+        Messenger.Broadcast(MSG_DEFINE.MSG_ANALYTICS_ENDLESSINFO, (uint)m_checkPointId, m_curFloor);
+        PullDataFinish(request, floor, changes);
+    }
+
+    /// <summary>On the last floor of a catch maze the way out is the way down, and saving to leave goes down instead.</summary>
+    public bool IsCatchMazeAndExitLevel => UiType == EndlessUiType.Catch && m_curFloor >= m_maxFloor;
+
+    /// <summary>Goes down through the exit where leaving a catch maze's last floor means that; false where it does not.</summary>
+    public bool CatchMazeTryExit()
+    {
+        if (!IsCatchMazeAndExitLevel)
+            return false;
+        PullNextStoryBattleData();
+        return true;
+    }
+
+    /// <summary>An exit changed: on a catch maze's last floor the back button, hidden on catch floors, comes back as the way out.</summary>
+    public void CatchMazeOnExitOpen()
+    {
+        if (IsCatchMazeAndExitLevel && EndlessBattleUI.Instance is { IsAlive: true, _backBtn: { } back })
+            back.SetActive(true);
+    }
+
+    /// <summary>After saving a story floor to leave, the chapters' records are asked for again, for the story maze's window.</summary>
+    public void GetStoryMazeMapInfo()
+    {
+        if (UiType == EndlessUiType.Story)
+            StoryMazeSystem.Instance.ChapterMapInfoReq(null);
+    }
+
+    /// <summary>
+    /// Unlocks the exit once its guard has fallen: the sign of the way down flies from the middle of the screen to the exit's
+    /// button, and the exit opens as it lands, or at once where the floor's interface is gone.
+    /// </summary>
     public IEnumerator OpenRoomExit()
     {
         yield return Wait.Seconds(0.3f);
@@ -87,7 +122,7 @@ public sealed partial class EndlessBattleSystem
         if (EndlessBattleUI.Instance is { IsAlive: true } ui)
         {
             MapPlayerControl.FlySprite(
-                nameof(EnSpriteAtlas.BattleUIEndless), ExitPicture, ui.RootCanvas, MapPlayerControl.MiddleOf(ui.GetExitUi()), UnlockExits);
+                nameof(EnSpriteAtlas.BattleUIEndless), ExitSign, ui.RootCanvas, MapPlayerControl.MiddleOf(ui.GetExitUi()), UnlockExits);
         }
         else
         {
@@ -110,6 +145,8 @@ public sealed partial class EndlessBattleSystem
     /// </summary>
     public void MapSaveReq(int roomId)
     {
+        if (CatchMazeTryExit())
+            return;
         if (MapPlayerControl.Instance is { IsAlive: true } player && player.CurrentArriveRoomId == roomId)
         {
             var at = player.Transform.Position;
@@ -154,11 +191,12 @@ public sealed partial class EndlessBattleSystem
         foreach (var (id, record) in reply.Checkpoints)
             DataCenter.Instance.checkpoints[id] = record;
         DataCenter.Instance.SetCheckPointComplete(CurPointLevelId);
-        AudioManager.Instance.PlayAudioInUISoundResource(CompletionSound);
+        Messenger.Broadcast(MSG_DEFINE.MSG_ANALYTICS_ENDLESSINFO, (uint)m_checkPointId, m_curFloor);
         _isInMaze = false;
         playerInEndless = false;
         if (UiType != EndlessUiType.SacredGround)
             UiType = EndlessUiType.Normal;
+        AudioManager.Instance.PlayAudioInUISoundResource(CompletionSound);
         Messenger.Broadcast(MSG_DEFINE.MSG_MAZE_EXIT);
         Messenger.Broadcast(MSG_DEFINE.MSG_ENTER_MAININTERFACE);
     }

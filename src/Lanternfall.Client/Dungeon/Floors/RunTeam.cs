@@ -89,12 +89,15 @@ public sealed class RunTeam
             ChangeHp(unit, addPer, livingOnly);
     }
 
-    internal static void ChangeHp(CombatUnit unit, int addPer, bool livingOnly)
+    internal static void ChangeHp(CombatUnit unit, int addPer, bool livingOnly) => unit.Hp = HpAfter(unit, addPer, livingOnly);
+
+    /// <summary>A hero's HP once changed by a share of its limit, kept between 0 and the limit; the record is left alone.</summary>
+    public static uint HpAfter(CombatUnit unit, int addPer, bool livingOnly)
     {
         if (livingOnly && unit.Hp == 0)
-            return;
+            return 0;
         float change = addPer / 10000f * unit.Hplimit;
         long hp = change >= 0 ? unit.Hp + (long)change : Math.Max(0, unit.Hp - (long)Math.Abs(change));
-        unit.Hp = (uint)Math.Min(hp, unit.Hplimit);
+        return (uint)Math.Min(hp, unit.Hplimit);
     }
 }

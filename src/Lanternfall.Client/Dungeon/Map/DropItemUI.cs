@@ -4,7 +4,7 @@ namespace Lanternfall.Dungeon;
 public sealed class DropItemUI : GameComponent
 {
     private const string Template = "Prefabs/BattleSystem/UI/EndlessBattle/DropItemUI";
-    private const float LabelGap = 4;
+    private const float LabelGap = 10;
 
     private bool isInitialize;
     private Camera? m_uiCamera;
@@ -63,21 +63,42 @@ public sealed class DropItemUI : GameComponent
             if (sibling.SceneObject.ActiveSelf && sibling.SceneObject.Get<DropItemUI>() is { isInitialize: true } other)
                 earlier.Add(other.RectTransform.AnchoredPosition);
         }
-        RectTransform.AnchoredPosition = ClearOf(local, RectTransform.SizeDelta, earlier);
+        float ceiling = EndlessBattleUI.Instance is { IsAlive: true } ui && ui.TopRow.SceneObject.ActiveInHierarchy
+            ? UISpace.RectIn(parent, ui.TopRow).YMin
+            : float.PositiveInfinity;
+        RectTransform.AnchoredPosition = ClearOf(local, RectTransform.SizeDelta, earlier, ceiling);
     }
 
     /// <summary>
     /// Where a label stands so as not to cover the labels laid before it: goods that lie close together have their labels
-    /// stacked upwards, each above the one it would hide.
+    /// stacked upwards, each a gap above the one it would hide or crowd. A stack that would rise under the top row (the
+    /// ceiling) goes on in a column beside it, from the goods' own height: to the right, then to the left, then further out.
     /// </summary>
-    internal static Vector2 ClearOf(Vector2 at, Vector2 size, IReadOnlyList<Vector2> earlier)
+    internal static Vector2 ClearOf(Vector2 at, Vector2 size, IReadOnlyList<Vector2> earlier, float ceiling = float.PositiveInfinity)
+    {
+        var stacked = Stacked(at, size, earlier);
+        if (Below(stacked) || !Below(at))
+            return stacked;
+        for (int column = 1; column <= 2 * earlier.Count; column++)
+        {
+            int side = (column + 1) / 2 * (column % 2 == 1 ? 1 : -1);
+            var beside = Stacked(at with { X = at.X + side * (size.X + LabelGap) }, size, earlier);
+            if (Below(beside))
+                return beside;
+        }
+        return stacked;
+
+        bool Below(Vector2 label) => label.Y + size.Y / 2 <= ceiling;
+    }
+
+    private static Vector2 Stacked(Vector2 at, Vector2 size, IReadOnlyList<Vector2> earlier)
     {
         for (int moves = 0; moves <= earlier.Count; moves++)
         {
             int covered = -1;
             for (int i = 0; i < earlier.Count; i++)
             {
-                if (MathF.Abs(earlier[i].X - at.X) < size.X && MathF.Abs(earlier[i].Y - at.Y) < size.Y)
+                if (MathF.Abs(earlier[i].X - at.X) < size.X + LabelGap && MathF.Abs(earlier[i].Y - at.Y) < size.Y + LabelGap)
                 {
                     covered = i;
                     break;

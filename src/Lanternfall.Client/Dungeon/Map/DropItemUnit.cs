@@ -74,8 +74,11 @@ public sealed class DropItemUnit : GameComponent
         _b = -_a * jumpDuration;
     }
 
+    /// <summary>The drop is taken: its label goes at once, and the goods' picture flies to the target.</summary>
     public void MoveToTargetDestroySelf(Transform target)
     {
+        dropItemUI?.DestroySelf();
+        dropItemUI = null;
         isMoveToTarget = true;
         movetoTarget = target;
     }

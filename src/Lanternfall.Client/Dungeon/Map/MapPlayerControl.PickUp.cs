@@ -178,8 +178,8 @@ public sealed partial class MapPlayerControl
         ui?.GetParent(root) is { ChildCount: > 0 } parent ? parent.GetChild(0) : null;
 
     /// <summary>
-    /// A picture leaves the middle of the interface, shrinks on its way and sparkles where it lands; then
-    /// <paramref name="landed"/> runs.
+    /// A picture leaves the middle of the interface, shrinks on its way to a point and sparkles where it lands, as goods
+    /// picked up or the opened exit's sign do; then <paramref name="landed"/> runs.
     /// </summary>
     internal static void FlySprite(string atlas, string spriteName, Transform? parent, Vector3 target, Action? landed = null)
     {

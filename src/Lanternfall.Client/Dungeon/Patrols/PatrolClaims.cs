@@ -8,50 +8,50 @@ namespace Lanternfall.Dungeon;
 /// </summary>
 public sealed class PatrolClaims
 {
-    private readonly Dictionary<int, List<ElementUnit>> futureWalkRoom = [];
-    private readonly OrderedDictionary<ElementUnit, (int From, int To)> futureWalkPoints = [];
+    private readonly Dictionary<int, List<ElementUnit>> _futureWalkRoom = [];
+    private readonly OrderedDictionary<ElementUnit, (int From, int To)> _futureWalkPoints = [];
 
     /// <summary>A new floor: every room planned by nobody.</summary>
     public void ClearRooms(IEnumerable<int> rooms)
     {
-        futureWalkRoom.Clear();
+        _futureWalkRoom.Clear();
         foreach (int room in rooms)
-            futureWalkRoom[room] = [];
+            _futureWalkRoom[room] = [];
     }
 
     /// <summary>Every monster of the floor with a claim on no point yet; the order is the order in which they wait for each other.</summary>
     public void ClearPoints(IEnumerable<ElementUnit> monsters)
     {
-        futureWalkPoints.Clear();
+        _futureWalkPoints.Clear();
         foreach (var monster in monsters)
-            futureWalkPoints[monster] = (0, 0);
+            _futureWalkPoints[monster] = (0, 0);
     }
 
     /// <summary>The monster plans through no room.</summary>
     public void Unplan(ElementUnit monster)
     {
-        foreach (var walkers in futureWalkRoom.Values)
+        foreach (var walkers in _futureWalkRoom.Values)
             walkers.Remove(monster);
     }
 
     /// <summary>The monster counts among those whose plan goes through the room.</summary>
     public void Plan(ElementUnit monster, int room)
     {
-        if (!futureWalkRoom.TryGetValue(room, out var walkers))
-            futureWalkRoom[room] = walkers = [];
+        if (!_futureWalkRoom.TryGetValue(room, out var walkers))
+            _futureWalkRoom[room] = walkers = [];
         if (!walkers.Contains(monster))
             walkers.Add(monster);
     }
 
     /// <summary>Whether another monster's plan goes through the room.</summary>
     public bool OthersPlanThrough(ElementUnit monster, int room) =>
-        futureWalkRoom.GetValueOrDefault(room) is { } walkers && (walkers.Count > 1 || (walkers.Count == 1 && walkers[0] != monster));
+        _futureWalkRoom.GetValueOrDefault(room) is { } walkers && (walkers.Count > 1 || (walkers.Count == 1 && walkers[0] != monster));
 
     /// <summary>The monster now walks between two points; whether a monster before it holds either of them.</summary>
     public bool Take(ElementUnit monster, (int From, int To) claim)
     {
-        futureWalkPoints[monster] = claim;
-        foreach (var (other, held) in futureWalkPoints)
+        _futureWalkPoints[monster] = claim;
+        foreach (var (other, held) in _futureWalkPoints)
         {
             if (other == monster)
                 return false;
@@ -64,8 +64,8 @@ public sealed class PatrolClaims
     /// <summary>Whether one of the monsters holds a point of this monster's claim.</summary>
     public bool HeldByAny(ElementUnit monster, IEnumerable<ElementUnit> others)
     {
-        var claim = futureWalkPoints.GetValueOrDefault(monster);
-        return others.Any(other => Overlaps(futureWalkPoints.GetValueOrDefault(other), claim));
+        var claim = _futureWalkPoints.GetValueOrDefault(monster);
+        return others.Any(other => Overlaps(_futureWalkPoints.GetValueOrDefault(other), claim));
     }
 
     private static bool Overlaps((int From, int To) a, (int From, int To) b) =>

@@ -17,7 +17,9 @@ public sealed record PatrolRoom(
             return null;
         }
         var index = grid.GetIndexFromRoomId(room.roomId);
+        // A monster that walks a circuit leaves its room, so it stands in no one's way.
         var obstacle = elements.GetElementUnitsByRoom(room.roomId)
+            .Where(element => element.elementInfo.monsterGroup.PatrolId == 0)
             .Select(element => element.Find<ItemPatrolInfo>()?.SizeCollider)
             .FirstOrDefault(box => box is not null)?.Bounds;
         return new PatrolRoom(
@@ -44,39 +46,39 @@ public sealed class PatrolGeometry
         [2, 1, 1, 1, 0, 1, 2, 2, 1, 2, 0, 2],
     ];
 
-    private int pointId = 1;
-    private Dictionary<int, PatrolRoom> rooms = [];
-    private readonly Dictionary<int, Vector3> roomMiddles = [];
-    private readonly Dictionary<int, RoomPosIndex> roomPositions = [];
-    private readonly Dictionary<int, PatrolRoom> roomInfo = [];
-    private readonly Dictionary<int, PatrolPoint[,]> roomPoints = [];
-    private readonly Dictionary<RoomCombineIndex, PatrolPoint[]> doorways = [];
-    private int[,] cells = new int[0, 0];
+    private int _pointId = 1;
+    private Dictionary<int, PatrolRoom> _allRooms = [];
+    private readonly Dictionary<int, Vector3> _allRoomWorldPos = [];
+    private readonly Dictionary<int, RoomPosIndex> _allRoomPosIndex = [];
+    private readonly Dictionary<int, PatrolRoom> _allRoomPatrolInfo = [];
+    private readonly Dictionary<int, PatrolPoint[,]> _allRoomPatrolPoints = [];
+    private readonly Dictionary<RoomCombineIndex, PatrolPoint[]> _combinePoints = [];
+    private int[,] _rooms = new int[0, 0];
 
     /// <summary>Rooms whose middle an element stands on; patrols keep to their side lane there.</summary>
     public List<int> SplitWalkRoom { get; } = [];
 
     /// <summary>The floor's rooms by id, in increasing order.</summary>
-    public IReadOnlyDictionary<int, PatrolRoom> Rooms => rooms;
+    public IReadOnlyDictionary<int, PatrolRoom> Rooms => _allRooms;
 
-    public IReadOnlyDictionary<int, Vector3> RoomMiddles => roomMiddles;
+    public IReadOnlyDictionary<int, Vector3> RoomMiddles => _allRoomWorldPos;
 
-    public IReadOnlyDictionary<int, RoomPosIndex> RoomPositions => roomPositions;
+    public IReadOnlyDictionary<int, RoomPosIndex> RoomPositions => _allRoomPosIndex;
 
     /// <summary>The three points across the doorway between two rooms, in the order one walking from the first meets them.</summary>
-    public IReadOnlyDictionary<RoomCombineIndex, PatrolPoint[]> Doorways => doorways;
+    public IReadOnlyDictionary<RoomCombineIndex, PatrolPoint[]> Doorways => _combinePoints;
 
     /// <summary>Lays out a floor: the room relations, every room's nine points, then the doorways'; point ids start at 1.</summary>
     public void Lay(IEnumerable<PatrolRoom> floor)
     {
-        pointId = 1;
+        _pointId = 1;
         AllRoomRelationGet(floor);
         AllBlockInnerPatrolPointGet();
         AllBlockCombinePointsGet();
     }
 
     /// <summary>A new point with the next id of the floor.</summary>
-    public PatrolPoint GetPatrolPoint(Vector3 position, int belongRoom) => new(pointId++, position, belongRoom);
+    public PatrolPoint GetPatrolPoint(Vector3 position, int belongRoom) => new(_pointId++, position, belongRoom);
 
     public static PatrolOverlapType OverlapJudge(float mapMin, float mapMax, float itemMin, float itemMax)
     {
@@ -123,8 +125,8 @@ public sealed class PatrolGeometry
 
     /// <summary>The room of a grid cell; 0 for a cell without one or off the grid.</summary>
     public int GetRoomIndexByPosIndex(RoomPosIndex posIndex) =>
-        posIndex.X >= 0 && posIndex.Z >= 0 && posIndex.X < cells.GetLength(0) && posIndex.Z < cells.GetLength(1)
-            ? cells[posIndex.X, posIndex.Z]
+        posIndex.X >= 0 && posIndex.Z >= 0 && posIndex.X < _rooms.GetLength(0) && posIndex.Z < _rooms.GetLength(1)
+            ? _rooms[posIndex.X, posIndex.Z]
             : 0;
 
     /// <summary>The room whose middle is nearest, or -1 when every middle is 999 or more away.</summary>
@@ -132,7 +134,7 @@ public sealed class PatrolGeometry
     {
         int best = -1;
         float distance = NoRoomDistance;
-        foreach (var (room, middle) in roomMiddles)
+        foreach (var (room, middle) in _allRoomWorldPos)
         {
             float away = Vector3.Distance(middle, worldPos);
             if (away < distance)
@@ -154,7 +156,7 @@ public sealed class PatrolGeometry
         };
         if (lane < 0)
             return new PatrolPoint[6];
-        var grid = roomPoints[roomIndex];
+        var grid = _allRoomPatrolPoints[roomIndex];
         var cells = Lanes[lane];
         return [.. Enumerable.Range(0, 6).Select(i => grid[cells[2 * i], cells[2 * i + 1]])];
     }
@@ -167,34 +169,34 @@ public sealed class PatrolGeometry
 
     private void AllRoomRelationGet(IEnumerable<PatrolRoom> floor)
     {
-        rooms = floor.OrderBy(room => room.Id).ToDictionary(room => room.Id);
-        roomPositions.Clear();
-        roomMiddles.Clear();
-        foreach (var room in rooms.Values)
+        _allRooms = floor.OrderBy(room => room.Id).ToDictionary(room => room.Id);
+        _allRoomPosIndex.Clear();
+        _allRoomWorldPos.Clear();
+        foreach (var room in _allRooms.Values)
         {
-            roomPositions[room.Id] = room.Pos;
-            roomMiddles[room.Id] = room.Middle;
+            _allRoomPosIndex[room.Id] = room.Pos;
+            _allRoomWorldPos[room.Id] = room.Middle;
         }
-        int columns = rooms.Count == 0 ? 0 : rooms.Values.Max(room => room.Pos.X) + 1;
-        int rows = rooms.Count == 0 ? 0 : rooms.Values.Max(room => room.Pos.Z) + 1;
-        cells = new int[columns, rows];
-        foreach (var room in rooms.Values)
-            cells[room.Pos.X, room.Pos.Z] = room.Id;
+        int columns = _allRooms.Count == 0 ? 0 : _allRooms.Values.Max(room => room.Pos.X) + 1;
+        int rows = _allRooms.Count == 0 ? 0 : _allRooms.Values.Max(room => room.Pos.Z) + 1;
+        _rooms = new int[columns, rows];
+        foreach (var room in _allRooms.Values)
+            _rooms[room.Pos.X, room.Pos.Z] = room.Id;
     }
 
     private void AllBlockInnerPatrolPointGet()
     {
-        roomInfo.Clear();
-        roomPoints.Clear();
+        _allRoomPatrolInfo.Clear();
+        _allRoomPatrolPoints.Clear();
         SplitWalkRoom.Clear();
-        foreach (int room in rooms.Keys)
+        foreach (int room in _allRooms.Keys)
             RoomPatrolPointsRefresh(room);
     }
 
     /// <summary>Spreads a room's nine points over its area, around the obstacle that stands in it.</summary>
     private void RoomPatrolPointsRefresh(int roomIndex)
     {
-        var room = roomInfo[roomIndex] = rooms[roomIndex];
+        var room = _allRoomPatrolInfo[roomIndex] = _allRooms[roomIndex];
         var r = room.Area;
         var (ox, oz) = (PatrolOverlapType.OutSide, PatrolOverlapType.OutSide);
         var item = room.Obstacle ?? default;
@@ -209,7 +211,7 @@ public sealed class PatrolGeometry
         }
         var xs = AvgPointsCalculate(r.Min.X, r.Max.X, item.Min.X, item.Max.X, ox);
         var zs = AvgPointsCalculate(r.Min.Z, r.Max.Z, item.Min.Z, item.Max.Z, oz);
-        var points = roomPoints[roomIndex] = new PatrolPoint[3, 3];
+        var points = _allRoomPatrolPoints[roomIndex] = new PatrolPoint[3, 3];
         for (int k = 0; k < 3; k++)
         {
             for (int j = 0; j < 3; j++)
@@ -220,23 +222,23 @@ public sealed class PatrolGeometry
     // Three points across every open side, the first of them on the right of one walking from the lower room id.
     private void AllBlockCombinePointsGet()
     {
-        doorways.Clear();
-        foreach (var a in rooms.Values)
+        _combinePoints.Clear();
+        foreach (var a in _allRooms.Values)
         {
             foreach (var side in a.Sides)
             {
                 int b = GetRoomIndexByPosIndex(RoomDirectionProcess(a.Pos, side));
-                if (doorways.ContainsKey(new RoomCombineIndex(a.Id, b)) || !rooms.TryGetValue(b, out var other))
+                if (_combinePoints.ContainsKey(new RoomCombineIndex(a.Id, b)) || !_allRooms.TryGetValue(b, out var other))
                     continue;
                 var axis = side is CONN_DIRECTION.MdLeft or CONN_DIRECTION.MdRight ? Vector3.UnitZ : Vector3.UnitX;
                 float w = MathF.Min(a.CrossRoadSize, other.CrossRoadSize);
                 var middle = (a.Position + other.Position) / 2;
                 PatrolPoint[] across = [.. new[] { -1, 0, 1 }.Select(i => GetPatrolPoint(middle + axis * (w * 0.25f) * i, -1))];
-                doorways[new RoomCombineIndex(a.Id, b)] = across;
-                doorways[new RoomCombineIndex(b, a.Id)] = [.. across.Reverse()];
+                _combinePoints[new RoomCombineIndex(a.Id, b)] = across;
+                _combinePoints[new RoomCombineIndex(b, a.Id)] = [.. across.Reverse()];
             }
         }
     }
 
-    public IReadOnlyList<CONN_DIRECTION> SidesOf(int room) => rooms.TryGetValue(room, out var found) ? found.Sides : [];
+    public IReadOnlyList<CONN_DIRECTION> SidesOf(int room) => _allRooms.TryGetValue(room, out var found) ? found.Sides : [];
 }

@@ -8,6 +8,9 @@ public sealed class SectorProgressBar : Component
 {
     public const string Template = "Prefabs/BattleSystem/Common/GuardArea";
 
+    /// <summary>The name of a monster's child that is its guard sector, by which the patrols and the catch find it.</summary>
+    public const string ObjectName = "GuardArea(Clone)";
+
     private const float Lift = 0.23f;
     private const float LineWidth = 0.11f;
     private const float DegreesToRadians = 0.017453292f;

@@ -204,7 +204,6 @@ public sealed class InternalPrepareBattleComponent : GameComponent
     /// </summary>
     public void OnMSG_ADD_CURRENT_HP_PER(int change)
     {
-        float share = change / 10000f;
         bool livingOnly = EndlessBattleSystem.Instance.HealsOnlyTheLiving;
         foreach (var cell in listPrepareBattleItem)
         {
@@ -214,8 +213,7 @@ public sealed class InternalPrepareBattleComponent : GameComponent
                 cell.SetHpDown();
             else if (change > 0)
                 cell.SetHpUp();
-            long hp = Math.Clamp(unit.Hp + (long)(share * unit.Hplimit), 0, unit.Hplimit);
-            cell.RefreshHpAndPower((int)hp, 0, (int)unit.Power);
+            cell.RefreshHpAndPower((int)RunTeam.HpAfter(unit, change, livingOnly), 0, (int)unit.Power);
         }
     }
 

@@ -186,7 +186,7 @@ internal sealed partial class DungeonFeature
     {
         var sub = new GridSubUnit { Id = element.ElementId, MonsterGroupId = element.MonsterGroup, Idx = element.Idx, Open = element.Open };
         if (element.MonsterGroup != 0)
-            sub.Fmt.Add(MonstersOf(tables, element.MonsterGroup));
+            sub.Fmt.Add(MonstersOf(tables, element));
         return sub;
     }
 }

@@ -127,7 +127,7 @@ internal sealed partial class DungeonFeature : Feature
         if (request.Show)
         {
             if ((ROOM_ELEMENT_TYPE)row.Type == ROOM_ELEMENT_TYPE.RetMonster && element.MonsterGroup != 0)
-                reply.CombatEndUnits.Add(MonstersOf(turn.Tables, element.MonsterGroup));
+                reply.CombatEndUnits.Add(MonstersOf(turn.Tables, element));
             return reply;
         }
 
@@ -181,9 +181,13 @@ internal sealed partial class DungeonFeature : Feature
             .. standing.Select(place => new TeamMember(
                 place.Key, raised[place.Key], StartHp: Math.Min(run.Team[place.Value].Hp, (int)raised[place.Key].Hp))),
         ]);
-        var (battle, endHp) = Battle.FightCarryingHp(turn.Tables, team, Team.OfGroup(turn.Tables, element.MonsterGroup), turn.Random.Next());
+        var (battle, endHp, monstersHp) = Battle.FightCarryingHp(turn.Tables, team, MonstersStanding(turn.Tables, element), turn.Random.Next());
         foreach (var (position, uniqueId) in standing)
             run.Team[uniqueId] = new HeroHealth(endHp[position], (int)raised[position].Hp);
+
+        // A monster that beats the team back keeps its wounds, and its fallen stay down, until it is fought again.
+        element.MonsterHealth = monstersHp.ToDictionary(
+            hurt => hurt.Key, hurt => new HeroHealth(hurt.Value, (int)battle.Units[Team.Size + hurt.Key].Hplimit));
         reply.CombatInfo = battle;
         if (Battle.LeftWon(battle))
         {
@@ -350,18 +354,35 @@ internal sealed partial class DungeonFeature : Feature
         return cell;
     }
 
-    // A group the server picked is told to the client as its monsters' states, by battle slot.
-    private static Dictionary<uint, CombatUnit> MonstersOf(TableSet tables, uint groupId) =>
-        Team.OfGroup(tables, groupId).Members.ToDictionary(member => (uint)(Team.Size + member.Position), member => new CombatUnit
+    // A monster's group is told to the client as its monsters' states, by battle slot, with the wounds of a fight it won.
+    private static Dictionary<uint, CombatUnit> MonstersOf(TableSet tables, DungeonElement element) =>
+        Team.OfGroup(tables, element.MonsterGroup).Members.ToDictionary(member => (uint)(Team.Size + member.Position), member =>
         {
-            Id = member.Unit.Id,
-            MonsterId = member.MonsterId,
-            Hp = member.Unit.Hp,
-            Hplimit = member.Unit.Hp,
-            Level = member.Unit.Level,
-            StarLevel = member.Unit.StarLevel,
-            PowerScores = member.Unit.PowerScore,
+            var kept = element.MonsterHealth?.GetValueOrDefault(member.Position);
+            return new CombatUnit
+            {
+                Id = member.Unit.Id,
+                MonsterId = member.MonsterId,
+                Hp = (uint)(kept?.Hp ?? (int)member.Unit.Hp),
+                Hplimit = (uint)(kept?.HpLimit ?? (int)member.Unit.Hp),
+                Level = member.Unit.Level,
+                StarLevel = member.Unit.StarLevel,
+                PowerScores = member.Unit.PowerScore,
+            };
         });
+
+    // The monsters that face the team: the group as the tables make it, each with the HP it kept; the fallen stay out.
+    private static Team MonstersStanding(TableSet tables, DungeonElement element)
+    {
+        var group = Team.OfGroup(tables, element.MonsterGroup);
+        if (element.MonsterHealth is not { } kept)
+            return group;
+        return new Team(
+        [
+            .. group.Members.Where(member => kept.GetValueOrDefault(member.Position)?.Hp != 0)
+                .Select(member => member with { StartHp = kept.GetValueOrDefault(member.Position)?.Hp }),
+        ]);
+    }
 
     private static CombatUnit UnitOf(Turn turn, DungeonRun run, uint uniqueId, HeroHealth health)
     {

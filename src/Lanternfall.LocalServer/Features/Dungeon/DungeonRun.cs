@@ -87,6 +87,9 @@ public sealed class DungeonElement
 
     public bool Used { get; set; }
 
+    /// <summary>A monster's HP by position in its group after a fight it won; null while it has not fought.</summary>
+    public Dictionary<int, HeroHealth>? MonsterHealth { get; set; }
+
     /// <summary>What a shop, carriage or divination house has offered and sold; null until it is first looked at.</summary>
     public ElementStock? Stock { get; set; }
 

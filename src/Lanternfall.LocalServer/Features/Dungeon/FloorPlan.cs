@@ -56,9 +56,13 @@ public static class FloorPlan
         ]);
         var others = Enumerable.Range(0, run.Cells.Count).Where(i => run.Cells[i] is not null && i != exit && i != run.StartRoom)
             .OrderBy(_ => random.Next()).ToList();
+        var patrolStarts = patrols.Select(patrol => patrol.Path[0]).ToHashSet();
         for (int i = 0; i < others.Count; i++)
         {
-            // Alternately a chest and a monster, so that every floor of more than three rooms has both.
+            // Alternately a chest and a monster, so that every floor of more than three rooms has both; the middle of a
+            // circuit's first room is kept for its monster, which stands there.
+            if (patrolStarts.Contains(others[i]))
+                continue;
             run.Cells[others[i]]!.Elements.Add(i % 2 == 0
                 ? new DungeonElement { ElementId = ChestElement }
                 : new DungeonElement { ElementId = MonsterElement, MonsterGroup = stage });

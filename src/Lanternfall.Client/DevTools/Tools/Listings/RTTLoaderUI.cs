@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Lanternfall.DevTools;
 
 /// <summary>
@@ -87,7 +85,7 @@ public sealed class RTTLoaderUI : ToolListing<RTTLoaderItem>
         OtherToggleOnChange();
     }
 
-    private void SetTotalText(int count) => TotalText.Value = string.Format(CultureInfo.InvariantCulture, "总数:{0}", count);
+    private void SetTotalText(int count) => TotalText.Value = ResBinData.Instance.GetLanguage("GM_ListTotal", count);
 
     /// <summary>One listed bundle.</summary>
     public sealed record LoadedBundleRow(string Name, EnResType Kind, long Size);

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Lanternfall.DevTools;
 
 /// <summary>
@@ -87,7 +85,7 @@ public sealed class RTTProfilerUI : ToolListing<RTTProfilerItem>
     private static void ReleaseBtnClick() => ResourceSystem.AllAssetRelease(finishReleaseBundle: true);
 
     private void SetTotalText(int count, long totalSize) =>
-        TotalText.Value = string.Format(CultureInfo.InvariantCulture, "总数:{0} , 总大小:{1} ", count, ToolRow.CalculateSizeString(totalSize));
+        TotalText.Value = ResBinData.Instance.GetLanguage("GM_ListTotalSize", count, ToolRow.CalculateSizeString(totalSize));
 
     private void OtherToggleOnChange(bool selected) => FilteringDatas();
 
