@@ -10,6 +10,12 @@ internal sealed class GeometryBuilder(ModelLibrary library, Skeleton skeleton)
     private const int DeepestPart = 24;
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1, 1, 1);
 
+    // How deep inside a solid block a corner must lie for its outline not to show: deeper than the hull grows on screen.
+    private const float BuriedDepth = 0.1f;
+
+    // The plain faceted boxes, each as the way into its own space, its half size and its bone.
+    private readonly List<(Matrix4x4 ToLocal, Vector3 Half, int Bone)> blocks = [];
+
     public Geometry Geometry { get; } = new();
 
     public void Add(XElement xml, ShapeContext around)
@@ -22,6 +28,27 @@ internal sealed class GeometryBuilder(ModelLibrary library, Skeleton skeleton)
         if (element.Flag("mirror"))
             Place(element, around.Within(Mirror) with { Mirrored = !around.Mirrored });
         element.RejectUnread();
+    }
+
+    /// <summary>
+    /// Keeps the outline from growing at the corners that lie deep inside a plain faceted box on the same bone. Their
+    /// part of the hull is hidden inside the box, and the outline's pass then leaves out every triangle made of them alone.
+    /// </summary>
+    public void BuryHiddenOutlines()
+    {
+        var vertices = Geometry.Vertices;
+        for (int i = 0; i < vertices.Count; i++)
+        {
+            ModelVertex corner = vertices[i];
+            if (corner.Outline > 0 && corner.Bone == corner.NextBone && blocks.Exists(block => Buries(block, corner)))
+                vertices[i] = corner with { Outline = 0 };
+        }
+    }
+
+    private static bool Buries((Matrix4x4 ToLocal, Vector3 Half, int Bone) block, in ModelVertex corner)
+    {
+        Vector3 room = block.Half - Vector3.Abs(Vector3.Transform(corner.Position, block.ToLocal));
+        return block.Bone == corner.Bone && MathF.Min(room.X, MathF.Min(room.Y, room.Z)) >= BuriedDepth;
     }
 
     private void AddChildren(XElement xml, ShapeContext around)
@@ -148,6 +175,10 @@ internal sealed class GeometryBuilder(ModelLibrary library, Skeleton skeleton)
 
         Matrix4x4.Invert(here.Matrix, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
+        if (element.Kind == "Box" && here.Faceted && element.Number("round", 0) == 0 && element.Number("rough", 0) == 0
+            && here.Bones is [int bone] && Matrix4x4.Decompose(here.Matrix, out Vector3 scale, out _, out _)
+            && Vector3.Distance(scale, Vector3.One) < 1e-3f)
+            blocks.Add((inverse, element.Triple("size") / 2, bone));
         int first = Geometry.Vertices.Count, lastLink = here.Bones.Length - 1;
         foreach (var (i, normal) in surface.SmoothNormals().Index())
         {

@@ -65,6 +65,7 @@ internal sealed class Model
         var start = new ShapeContext(Scope, new Random(1), fineness * Settings.Number("detail", IsScenery ? SceneryDetail : 1));
         foreach (var shape in definitions.Elements().Where(element => !NotShapes.Contains(element.Name.LocalName)))
             builder.Add(shape, start);
+        builder.BuryHiddenOutlines();
         return builder.Geometry.TriangleCount > 0 ? builder.Geometry : throw Source.Error($"'{Name}' has no shapes.");
     }
 }

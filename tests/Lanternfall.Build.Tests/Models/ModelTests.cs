@@ -35,6 +35,22 @@ public sealed class ModelTests : ContentTest
         Assert.Equal(volume, corners.Sum(c => Vector3.Dot(c[0], Vector3.Cross(c[1], c[2]))) / 6, volume * 0.03f);
     }
 
+    [Theory]
+    [InlineData("<Box at='0 -1 0' size='4 2 4' flat='true' />", true)]
+    [InlineData("<Box at='0 -1 0' size='4 2 4' flat='true' round='0.1' />", false)]
+    [InlineData("<Box at='0 -1 0' size='4 2 4' />", false)]
+    [InlineData("<Box at='0 -1 0' size='4 1 4' flat='true' scale='1 2 1' />", false)]
+    public void An_outline_does_not_grow_where_a_plain_faceted_box_hides_it(string block, bool buries)
+    {
+        WriteModels($"<Model name='M'><Ellipsoid radius='1' color='#00FF00' />{block}</Model>");
+        var library = new ModelLibrary(new ContentPlan(new ContentOptions(SourcePath(""), "", "", [])));
+        var ball = new Model(library, library.Models["M"]).Build().Vertices.Where(vertex => vertex.Color == Vector3.UnitY).ToList();
+
+        // The upper half and the ring that meets the box's top keep growing; only what lies deep inside stays put.
+        Assert.All(ball.Where(vertex => vertex.Position.Y > -0.1f), vertex => Assert.Equal(1, vertex.Outline));
+        Assert.All(ball.Where(vertex => vertex.Position.Y < -0.5f), vertex => Assert.Equal(buries ? 0 : 1, vertex.Outline));
+    }
+
     [Fact]
     public void A_compiled_model_follows_its_mirrored_and_moved_bones_and_has_its_variants()
     {
