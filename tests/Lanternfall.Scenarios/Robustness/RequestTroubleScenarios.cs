@@ -56,7 +56,7 @@ public abstract class RequestTroubleScenarios
 
     private static void Suffer(Game game, Errand errand, Trouble trouble)
     {
-        var (sent, logins) = (game.TimesSent(errand.Command), Logins(game));
+        var (sent, logins, told) = (game.TimesSent(errand.Command), Logins(game), game.NetworkTips.Count);
         var delay = new TaskCompletionSource();
         game.Interfere(errand.Command, trouble.AsInterference(delay.Task));
         errand.Perform(game);
@@ -66,17 +66,23 @@ public abstract class RequestTroubleScenarios
         if (errand.Command is MSG_CMD.GameLoginReq or MSG_CMD.GameReconnectReq or MSG_CMD.GameSetLanguage)
             logins = Logins(game);
 
-        bool mayBeGivenUp = NetworkDefine.GiveupIfTimeoutCmdIDList.ContainsKey(errand.Command);
+        var giveUp = NetworkDefine.GiveupIfTimeoutCmdIDList.GetValueOrDefault(errand.Command);
+        bool mayBeGivenUp = giveUp != null;
         switch (trouble)
         {
+            case Trouble.Refused when errand.RefusalTip == Errand.Unsaid:
+                // The refusal has come back within a frame or two; a second later no tip has told of it either.
+                game.Wait(1);
+                Assert.False(Told(game, told, PlantedTip));
+                break;
             case Trouble.Refused:
-                game.WaitForText(errand.RefusalTip is { } tip
-                    ? ResBinData.Instance.GetLanguage(tip)
-                    : $"(T{(int)RobustnessSteps.PlantedResult})");
+                string tip = errand.RefusalTip is { } key ? ResBinData.Instance.GetLanguage(key) : PlantedTip;
+                game.WaitFor(() => Told(game, told, tip), what: $"the tip \"{tip}\"");
                 break;
             case Trouble.Delayed:
+                // Only a request that may be given up can wait without the overlay, and then only if its rule says so.
                 game.Wait(3);
-                Assert.Equal(!mayBeGivenUp, game.Shows<NetworkTipsUI>());
+                Assert.Equal(giveUp?.bShouldShowWaitingUI ?? true, game.Shows<NetworkTipsUI>());
                 break;
             case Trouble.DelayedPastTimeOut or Trouble.Unanswered when mayBeGivenUp:
                 game.Wait(PastTimeOut);
@@ -94,6 +100,12 @@ public abstract class RequestTroubleScenarios
         game.WaitFor(() => game.TimesSent(MSG_CMD.CmdGateHeartbeatReq) > heartbeats + 1);
         Assert.False(game.ShowsText(ResBinData.Instance.GetLanguage("MessageDlg-Quit")));
     }
+
+    private static string PlantedTip => $"(T{(int)RobustnessSteps.PlantedResult})";
+
+    // On the screen now, or told by the network since the errand began, even if a renewed login has cleared it away since.
+    private static bool Told(Game game, int toldBefore, string tip) =>
+        game.ShowsText(tip) || game.NetworkTips.Skip(toldBefore).Any(told => told.Contains(tip, StringComparison.Ordinal));
 
     private static int Logins(Game game) => game.TimesSent(MSG_CMD.GameLoginReq) + game.TimesSent(MSG_CMD.GameReconnectReq);
 }
