@@ -56,15 +56,15 @@ public abstract class RequestTroubleScenarios
 
     private static void Suffer(Game game, Errand errand, Trouble trouble)
     {
-        var (sent, logins, told) = (game.TimesSent(errand.Command), Logins(game), game.NetworkTips.Count);
+        var (sent, told) = (game.TimesSent(errand.Command), game.NetworkTips.Count);
         var delay = new TaskCompletionSource();
         game.Interfere(errand.Command, trouble.AsInterference(delay.Task));
         errand.Perform(game);
         game.WaitFor(() => game.TimesSent(errand.Command) > sent);
 
-        // These are sent in the course of a login, which therefore doesn't count.
-        if (errand.Command is MSG_CMD.GameLoginReq or MSG_CMD.GameReconnectReq or MSG_CMD.GameSetLanguage)
-            logins = Logins(game);
+        // Only a login after the troubled request renews its session: the way to it may hold a login of its own, and a
+        // login's own requests are sent in the course of one.
+        int logins = Logins(game);
 
         var giveUp = NetworkDefine.GiveupIfTimeoutCmdIDList.GetValueOrDefault(errand.Command);
         bool mayBeGivenUp = giveUp != null;
