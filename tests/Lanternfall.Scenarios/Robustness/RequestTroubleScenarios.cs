@@ -62,10 +62,6 @@ public abstract class RequestTroubleScenarios
         errand.Perform(game);
         game.WaitFor(() => game.TimesSent(errand.Command) > sent);
 
-        // Only a login after the troubled request renews its session: the way to it may hold a login of its own, and a
-        // login's own requests are sent in the course of one.
-        int logins = Logins(game);
-
         var giveUp = NetworkDefine.GiveupIfTimeoutCmdIDList.GetValueOrDefault(errand.Command);
         bool mayBeGivenUp = giveUp != null;
         switch (trouble)
@@ -88,7 +84,11 @@ public abstract class RequestTroubleScenarios
                 game.Wait(PastTimeOut);
                 break;
             default:
-                game.WaitFor(() => Logins(game) > logins, what: "the session to be renewed");
+                // Only a login after the troubled request renews its session: the way to it may hold a login of its own,
+                // a login's own requests are sent in the course of one, and the clicks may go on after the request.
+                game.WaitFor(
+                    () => game.TimesSentAfter(errand.Command, sent, MSG_CMD.GameLoginReq, MSG_CMD.GameReconnectReq) > 0,
+                    what: "the session to be renewed");
                 break;
         }
 
@@ -106,6 +106,4 @@ public abstract class RequestTroubleScenarios
     // On the screen now, or told by the network since the errand began, even if a renewed login has cleared it away since.
     private static bool Told(Game game, int toldBefore, string tip) =>
         game.ShowsText(tip) || game.NetworkTips.Skip(toldBefore).Any(told => told.Contains(tip, StringComparison.Ordinal));
-
-    private static int Logins(Game game) => game.TimesSent(MSG_CMD.GameLoginReq) + game.TimesSent(MSG_CMD.GameReconnectReq);
 }
