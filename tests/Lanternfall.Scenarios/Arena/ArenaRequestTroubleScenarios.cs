@@ -10,9 +10,9 @@ public sealed class ArenaRequestTroubleScenarios : RequestTroubleScenarios
 
     internal override Errand[] Errands { get; } =
     [
-        new(GameArenaFight, Challenge, Gladiator),
+        new(GameArenaFight, Challenge, Gladiator, "Arena-38"),
         new(GameShopBuyGoods, game => Errand.Click(EnterShop(game), "RefreshShopItem(Clone)/btnBuy", "btnConfirm")),
-        new(GameArenaPlayReplay, PlayBack),
+        new(GameArenaPlayReplay, PlayBack, RefusalTip: Errand.Unsaid),
         new(GameArenaReplayList, game =>
         {
             game.OpenArena();

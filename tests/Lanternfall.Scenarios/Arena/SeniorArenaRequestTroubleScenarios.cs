@@ -15,7 +15,7 @@ public sealed class SeniorArenaRequestTroubleScenarios : RequestTroubleScenarios
 
     internal override Errand[] Errands { get; } =
     [
-        new(GameArenaSeniorFight, Fight, Climber),
+        new(GameArenaSeniorFight, Fight, Climber, "Arena-38"),
         new(GameArenaSeniorExchangeAward, game => Errand.Click(Enter(game), Panel + "/LeftDown/chest/TreasureChestBtn"),
             turn => Bag.Grant(turn, GoodsIds.SeniorArenaTreasure, Treasure), "Arena_TreasureFailed"),
         new(GameFormationSave2, SaveDefence, RefusalTip: "Arena_SaveFailed"),

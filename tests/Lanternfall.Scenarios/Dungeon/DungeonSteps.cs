@@ -149,7 +149,11 @@ public static class DungeonSteps
             if (MapPlayerControl.Instance is not null && Vector3.Distance(before, Player.Transform.Position) < 0.05f && Player.SceneObject.ActiveInHierarchy)
                 game.HoldKeys(0.3f, Game.FrameTime, tries % 4 < 2 ? (MathF.Abs(view.X) >= MathF.Abs(view.Z) ? Key.W : Key.D) : (MathF.Abs(view.X) >= MathF.Abs(view.Z) ? Key.S : Key.A));
         }
-        Assert.Fail($"The player did not reach {target}; it stands at {Player.Transform.Position}.");
+        // What could hold the figure, for a walk that fails only now and then.
+        var stick = JoystickControlGroup.Instance;
+        Assert.Fail($"The player did not reach {target}; it stands at {Player.Transform.Position} in room "
+            + $"{Player.CurrentArriveRoomId}, can move: {Player.CanMove}, typing: {Input.IsTyping}, stick running: "
+            + $"{stick?.IsRunning ?? false}, overlay: {NetworkTipsUI.IsShowing()}, figures: {game.All<MapPlayerControl>().Count}.");
     }
 
     /// <summary>Walks room by room, through the doorways, to the middle of a room, or only into it.</summary>

@@ -3,6 +3,14 @@ namespace Lanternfall.Scenarios;
 // A path here is loose: "Bag/closeBtn" is any active "closeBtn" somewhere below a "Bag" or a "Bag(Clone)".
 public sealed partial class Game
 {
+    private readonly List<string> networkTips = [];
+
+    /// <summary>
+    /// Every tip that the network has told, oldest first, however briefly it stayed: a renewed login clears the screen of
+    /// the tip that a refusal raised, within the frame when nothing holds it up.
+    /// </summary>
+    public IReadOnlyList<string> NetworkTips => networkTips;
+
     /// <summary>Every active object at a path, in hierarchy order.</summary>
     public List<SceneObject> FindAll(string path)
     {
@@ -45,6 +53,16 @@ public sealed partial class Game
     public bool ShowsText(string part) => Labels().Any(label => label.Value.Contains(part));
 
     public void WaitForText(string part) => WaitFor(() => ShowsText(part), what: $"the text \"{part}\"");
+
+    // Installed when the game is made, so that the network's tips are heard before any script runs.
+    private sealed class HeardNotices(List<string> heard) : NetworkNotices
+    {
+        public override void Tip(string content)
+        {
+            heard.Add(content);
+            base.Tip(content);
+        }
+    }
 
     private IEnumerable<Text> Labels() => All<Text>().Where(label => label.IsRunning && label.Value.Length > 0);
 

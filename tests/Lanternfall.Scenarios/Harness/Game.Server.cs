@@ -62,6 +62,18 @@ public sealed partial class Game
 
     public int TimesSent(MSG_CMD command) => requests.Count(request => request.Head.Cmd == (int)command);
 
+    /// <summary>
+    /// The requests of some commands that the gate received after one request of <paramref name="command"/>: the one that
+    /// was <paramref name="earlier"/> requests of it preceded.
+    /// </summary>
+    public int TimesSentAfter(MSG_CMD command, int earlier, params MSG_CMD[] later)
+    {
+        var received = requests.ToArray();
+        int seen = 0;
+        int at = Array.FindIndex(received, request => request.Head.Cmd == (int)command && seen++ == earlier);
+        return at < 0 ? 0 : received.Skip(at + 1).Count(request => later.Contains((MSG_CMD)request.Head.Cmd));
+    }
+
     /// <summary>Makes trouble for the next request of a command; each call covers one request.</summary>
     public void Interfere(MSG_CMD command, Interference interference) =>
         planned.GetOrAdd(command, _ => new()).Enqueue(interference);

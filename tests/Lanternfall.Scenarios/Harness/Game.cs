@@ -23,6 +23,7 @@ public sealed partial class Game
         this.folder = folder;
         Log.Written += Record;
         ResBinData.TextMissing += ReportMissingText;
+        NetworkNotices.Current = new HeardNotices(networkTips);
         if (Recall<DateTimeOffset?>(nameof(Clock)) is { } lastRunEnded)
             Clock.Advance(lastRunEnded - Clock.GetUtcNow());
         Dice.Seed(1);

@@ -3,7 +3,10 @@ using Lanternfall.LocalServer;
 namespace Lanternfall.Scenarios;
 
 /// <summary>One request of the playable loop, and the clicks that lead from the idle screen to its being sent.</summary>
-/// <param name="RefusalTip">The text key that tells a refusal, for a request whose window tells it in its own words.</param>
+/// <param name="RefusalTip">
+/// The text key that tells a refusal, for a request whose window tells it in its own words; <see cref="Unsaid"/> for one whose
+/// refusal is meant to pass without a word.
+/// </param>
 /// <param name="Afterwards">
 /// Checks what the comparison with the server doesn't hold, such as a run's own bag, once the client is back on the idle screen.
 /// </param>
@@ -12,6 +15,9 @@ internal sealed record Errand(
 {
     public const uint Jar = 3101;
     public const uint Hourglass = 7101;
+
+    /// <summary>The refusal tip of a request whose refusal nothing tells.</summary>
+    public const string Unsaid = "";
 
     /// <summary>What all errands need.</summary>
     public static void Equip(Turn turn)

@@ -107,8 +107,9 @@ internal sealed record PowerCut(
             (game, _) => game.All<Text>().Any(text => text.Value.Contains(Line, StringComparison.Ordinal)),
             (game, _) =>
             {
+                // The whole history, since the count is taken more than once and a read only hands over what is new.
                 using var reader = new ChatPeer(game, "reader");
-                return reader.Read(ChatPeer.World()).Count(unit => unit.Content == Line);
+                return reader.History(ChatPeer.World()).Count(unit => unit.Content == Line);
             },
             (_, _) => []),
         ["mail attachments"] = new(

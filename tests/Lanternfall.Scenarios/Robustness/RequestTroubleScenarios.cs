@@ -56,33 +56,39 @@ public abstract class RequestTroubleScenarios
 
     private static void Suffer(Game game, Errand errand, Trouble trouble)
     {
-        var (sent, logins) = (game.TimesSent(errand.Command), Logins(game));
+        var (sent, told) = (game.TimesSent(errand.Command), game.NetworkTips.Count);
         var delay = new TaskCompletionSource();
         game.Interfere(errand.Command, trouble.AsInterference(delay.Task));
         errand.Perform(game);
         game.WaitFor(() => game.TimesSent(errand.Command) > sent);
 
-        // These are sent in the course of a login, which therefore doesn't count.
-        if (errand.Command is MSG_CMD.GameLoginReq or MSG_CMD.GameReconnectReq or MSG_CMD.GameSetLanguage)
-            logins = Logins(game);
-
-        bool mayBeGivenUp = NetworkDefine.GiveupIfTimeoutCmdIDList.ContainsKey(errand.Command);
+        var giveUp = NetworkDefine.GiveupIfTimeoutCmdIDList.GetValueOrDefault(errand.Command);
+        bool mayBeGivenUp = giveUp != null;
         switch (trouble)
         {
+            case Trouble.Refused when errand.RefusalTip == Errand.Unsaid:
+                // The refusal has come back within a frame or two; a second later no tip has told of it either.
+                game.Wait(1);
+                Assert.False(Told(game, told, PlantedTip));
+                break;
             case Trouble.Refused:
-                game.WaitForText(errand.RefusalTip is { } tip
-                    ? ResBinData.Instance.GetLanguage(tip)
-                    : $"(T{(int)RobustnessSteps.PlantedResult})");
+                string tip = errand.RefusalTip is { } key ? ResBinData.Instance.GetLanguage(key) : PlantedTip;
+                game.WaitFor(() => Told(game, told, tip), what: $"the tip \"{tip}\"");
                 break;
             case Trouble.Delayed:
+                // Only a request that may be given up can wait without the overlay, and then only if its rule says so.
                 game.Wait(3);
-                Assert.Equal(!mayBeGivenUp, game.Shows<NetworkTipsUI>());
+                Assert.Equal(giveUp?.bShouldShowWaitingUI ?? true, game.Shows<NetworkTipsUI>());
                 break;
             case Trouble.DelayedPastTimeOut or Trouble.Unanswered when mayBeGivenUp:
                 game.Wait(PastTimeOut);
                 break;
             default:
-                game.WaitFor(() => Logins(game) > logins, what: "the session to be renewed");
+                // Only a login after the troubled request renews its session: the way to it may hold a login of its own,
+                // a login's own requests are sent in the course of one, and the clicks may go on after the request.
+                game.WaitFor(
+                    () => game.TimesSentAfter(errand.Command, sent, MSG_CMD.GameLoginReq, MSG_CMD.GameReconnectReq) > 0,
+                    what: "the session to be renewed");
                 break;
         }
 
@@ -95,5 +101,9 @@ public abstract class RequestTroubleScenarios
         Assert.False(game.ShowsText(ResBinData.Instance.GetLanguage("MessageDlg-Quit")));
     }
 
-    private static int Logins(Game game) => game.TimesSent(MSG_CMD.GameLoginReq) + game.TimesSent(MSG_CMD.GameReconnectReq);
+    private static string PlantedTip => $"(T{(int)RobustnessSteps.PlantedResult})";
+
+    // On the screen now, or told by the network since the errand began, even if a renewed login has cleared it away since.
+    private static bool Told(Game game, int toldBefore, string tip) =>
+        game.ShowsText(tip) || game.NetworkTips.Skip(toldBefore).Any(told => told.Contains(tip, StringComparison.Ordinal));
 }

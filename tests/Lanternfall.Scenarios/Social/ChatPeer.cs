@@ -55,6 +55,10 @@ public sealed class ChatPeer : IDisposable
     public List<ChatUnit> Read(ChatWith with) =>
         [.. ChatGetTalkRsp.Parser.ParseFrom(Exchange(MSG_CMD.CmdChatGetTalkReq, new ChatGetTalkReq { ChatWith = with }).Body).ChatUnits];
 
+    /// <summary>Every line that a conversation keeps, however often he has read it before.</summary>
+    public List<ChatUnit> History(ChatWith with) =>
+        [.. ChatGetAllTalkRsp.Parser.ParseFrom(Exchange(MSG_CMD.CmdChatGetAllTalkReq, new ChatGetAllTalkReq { ChatWith = with }).Body).ChatUnits];
+
     /// <summary>Any other request, as his client would send it; says how the server answered.</summary>
     public MSG_RESULT_ID Ask(MSG_CMD command, IMessage body) => (MSG_RESULT_ID)Exchange(command, body).Head.Result;
 

@@ -9,7 +9,8 @@ public sealed class ChatRequestTroubleScenarios : RequestTroubleScenarios
     // line in place and the window usable.
     internal override Errand[] Errands { get; } =
     [
-        new(CmdChatGetAllTalkReq, game => game.OpenChat()),
+        // Only the button: the window can't be used until the history has come, which a held fetch keeps back.
+        new(CmdChatGetAllTalkReq, game => game.Click("ChatBtn/BtnImage")),
         new(CmdChatTalkReq, game => Enter(game).SendChat("Hello, lamplighters")),
         new(CmdChatSetChannelReq, game => Errand.Click(Enter(game), "ChatWindowUI/btn_channel", "ChannelTable/Scroll/Grid/1/btn_click")),
     ];
