@@ -150,9 +150,10 @@ public class BuildScenarios
         // Five shards make a piece of the lantern set.
         game.ClickGoods(Shard);
         game.WaitFor(() => game.CanClick("RightBtn"));
+        // The run's gear is forged from its shards, which is no restoring of relics nor a summoning.
+        Assert.Equal(ResBinData.Instance.GetLanguage(GoodsSummonUI.RunGearAction), game.TextOf("RightBtn/Text"));
         game.Click("RightBtn");
         game.WaitFor(() => game.CanClick("BottomBtn"));
-        // The run's gear is forged from its shards, which is no restoring of relics nor a summoning.
         Assert.Equal(ResBinData.Instance.GetLanguage(GoodsSummonUI.RunGearTitle), game.TextOf("GoodsSummonUI/PanelName"));
         Assert.Equal(ResBinData.Instance.GetLanguage(GoodsSummonUI.RunGearAction), game.TextOf("GoodsSummonUI/BottomBtn/BtnName"));
         game.Screenshot("dungeon-bag-forge");
