@@ -95,6 +95,19 @@ public class BuildScenarios
         game.Click("RightBtn");
         game.WaitFor(() => game.Stored.DungeonRun!.Worn.GetValueOrDefault((uint)EQUIPMAP_TYPE.EmtJewelryRing) == Ring);
         game.WaitFor(() => game.Shows("EmtJewelryRing/GoodsAvatarUnit(Clone)"));
+
+        // The better ring and the worn one it is compared with stand side by side.
+        game.ClickGoods(BetterRing);
+        game.WaitFor(() => game.All<GoodsInspectorUI>().Count(panel => panel.SceneObject.ActiveInHierarchy) == 2);
+        game.Frames(2);
+        var panels = game.All<GoodsInspectorUI>().Where(panel => panel.SceneObject.ActiveInHierarchy)
+            .Select(panel => UISpace.ScreenRect(panel.Child("GoodsInspector").RectTransform)).ToList();
+        Assert.False(panels[0].Overlaps(panels[1]), $"the details {panels[0]} and {panels[1]} overlap");
+        game.Screenshot("dungeon-bag-compared");
+        game.Click("mainEquipContainer/GoodsInspector/closeBtn");
+        game.WaitFor(() => !game.Shows("mainEquipContainer/GoodsInspector"));
+        game.Click("preEquipContainer/GoodsInspector/closeBtn");
+        game.WaitFor(() => !game.Shows<GoodsInspectorUI>());
         game.Wait(0.5f);
         game.Click("EmtJewelryRing/GoodsAvatarUnit(Clone)");
         game.WaitFor(() => game.CanClick("CornerMarkBtn"));
@@ -137,9 +150,10 @@ public class BuildScenarios
         // Five shards make a piece of the lantern set.
         game.ClickGoods(Shard);
         game.WaitFor(() => game.CanClick("RightBtn"));
+        // The run's gear is forged from its shards, which is no restoring of relics nor a summoning.
+        Assert.Equal(ResBinData.Instance.GetLanguage(GoodsSummonUI.RunGearAction), game.TextOf("RightBtn/Text"));
         game.Click("RightBtn");
         game.WaitFor(() => game.CanClick("BottomBtn"));
-        // The run's gear is forged from its shards, which is no restoring of relics nor a summoning.
         Assert.Equal(ResBinData.Instance.GetLanguage(GoodsSummonUI.RunGearTitle), game.TextOf("GoodsSummonUI/PanelName"));
         Assert.Equal(ResBinData.Instance.GetLanguage(GoodsSummonUI.RunGearAction), game.TextOf("GoodsSummonUI/BottomBtn/BtnName"));
         game.Screenshot("dungeon-bag-forge");

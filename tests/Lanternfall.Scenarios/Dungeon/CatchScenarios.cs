@@ -51,7 +51,9 @@ public class CatchScenarios
         Assert.Empty(game.Sent<CsMap>(MSG_CMD.GameChapterCatch));
         game.WaitFor(() => !dropped.IsAlive, seconds: 5);
 
-        // At the creature: thrown until the luck catches it, a ball paid each time.
+        // At the creature: thrown until the luck catches it, a ball paid each time. A hero gained before the throws, as
+        // in the town, is no part of the catch.
+        EndlessBattleSystem.Instance.getNewHeroId = HeroSystem.Instance.HeroInfo.Keys.First();
         var creature = CatchSteps.Creature();
         int heroes = game.Stored.Heroes.Count;
         for (int throws = 1; throws <= 6 && !game.Stored.DungeonRun!.Cells[0]!.Elements.Single(e => e.ElementId == FloorCatches.CatchElement).Used; throws++)
@@ -67,6 +69,7 @@ public class CatchScenarios
         }
         game.WaitFor(() => game.Shows<HeroNewUI>(), seconds: 15);
         game.Screenshot("dungeon-catch-new-hero", settle: 2);
+        Assert.True(game.ShowsText("Bramble"), "The new-hero screen shows another hero than the one caught.");
         game.SeeNewHeroes(() => !game.Shows<HeroNewUI>());
 
         Assert.Equal(heroes + 1, game.Stored.Heroes.Count);

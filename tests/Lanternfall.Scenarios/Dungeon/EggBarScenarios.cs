@@ -35,5 +35,15 @@ public class EggBarScenarios
             var slot = UISpace.ScreenRect(egg.RectTransform);
             Assert.True(slot.XMin >= dragon.XMax && slot.XMax <= bar.XMax, $"an egg at {slot} is off the plate {bar} or under the dragon {dragon}");
         }
+
+        // A tap on the bar has the dragon speak, in ink on its parchment.
+        var words = WishingEggUI.Instance.Child<Text>("talk/Text");
+        var ink = words.Color;
+        game.Click("WishingEggUI/eggBG");
+        game.Wait(0.5f);
+        Assert.NotEqual("", words.Value);
+        Assert.Equal(ink, words.Color);
+        Assert.Equal(1, WishingEggUI.Instance.Child<Image>("talk").Color.A, 3);
+        game.Screenshot("dungeon-egg-bar-speech");
     });
 }

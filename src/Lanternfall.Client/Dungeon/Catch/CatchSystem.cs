@@ -28,6 +28,9 @@ public sealed class CatchSystem : Service<CatchSystem>
     /// </summary>
     public void SendCatchReq(ElementUnit elementUnit, uint ballId, Action<ScMap, ScGameCommon, bool> callback)
     {
+        // The catch's screen shows only what this throw brings: a hero or soul noted before it belongs to no catch.
+        var run = EndlessBattleSystem.Instance;
+        (run.getNewHeroId, run.getNewSoulHeroId) = (0, 0);
         var request = new CsMap { Id = (uint)elementUnit.elementInfo.elementId, Idx = elementUnit.elementInfo.roomId, GoodsId = ballId };
         BussicnessServer.Instance.SendMsg(MSG_CMD.GameChapterCatch, request, (_, _, result, body, changes, _) =>
         {

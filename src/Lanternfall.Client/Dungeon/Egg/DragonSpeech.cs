@@ -30,7 +30,9 @@ public sealed class DragonSpeech : GameComponent
         text.Value = words;
         RectTransform.SizeDelta = RectTransform.SizeDelta with { X = text.PreferredWidth + BubbleMargin };
         SceneObject.SetActive(true);
-        bubble.Color = text.Color = new Color(1, 1, 1, 0);
+        // Only the alpha fades in: the bubble and its words keep their own colours.
+        bubble.Color = bubble.Color with { A = 0 };
+        text.Color = text.Color with { A = 0 };
         bubble.TweenFade(1, FadeSeconds);
         text.TweenFade(1, FadeSeconds);
         stayTime = seconds + FadeSeconds;

@@ -21,7 +21,9 @@ public sealed partial class EquipmentSettingUI
 
         var row = EquipmentSettingSystem.Row(piece.goodsId);
         var values = ValuesOf(row);
-        if (Gear.dictUsingEquip.TryGetValue((EQUIPMAP_TYPE)row.Type, out var worn))
+        bool comparing = Gear.dictUsingEquip.TryGetValue((EQUIPMAP_TYPE)row.Type, out var worn);
+        PlaceMainInspector(comparing);
+        if (comparing && worn is not null)
         {
             var wornValues = ValuesOf(EquipmentSettingSystem.Row(worn.goodsId));
             var wornInspector = GoodsInspectorUI.CreatGoodsMapDedicated(
@@ -52,6 +54,7 @@ public sealed partial class EquipmentSettingUI
         var piece = (EquipGoodsCommonDataModel)goodsAvatar.CommonData!;
         var row = EquipmentSettingSystem.Row(piece.goodsId);
         var values = ValuesOf(row);
+        PlaceMainInspector(false);
         var inspector = Inspector(piece, values);
         inspector.SetClickBtn_One("STRING_UNEQUIP", _ => TakeOff(piece, row, inspector, goodsAvatar));
         if (values.canLevelUp)
@@ -179,6 +182,10 @@ public sealed partial class EquipmentSettingUI
             });
         });
     }
+
+    // A piece compared with the worn one stands to the right of it, so that neither covers the other's values.
+    private static void PlaceMainInspector(bool besideWorn) =>
+        InspectorContainer(MainContainer).LocalPosition = MainInspectorAt with { X = besideWorn ? MainInspectorBesideWorn : 0 };
 
     private static Transform InspectorContainer(string name)
     {

@@ -118,7 +118,7 @@ public sealed partial class EquipmentSettingUI
         var recipe = Tables.GetEquiipHolyComposeById(item.goodsUnit.Id).Required();
         if (item.goodsUnit.Num < recipe.CostNum)
             return;
-        inspector.SetClickBtn_One("BagSytem_Summon", _ =>
+        inspector.SetClickBtn_One(GoodsSummonUI.RunGearAction, _ =>
         {
             var dialog = GoodsSummonUI.Create(item.uniqueId);
             dialog.SetBottomBtnHandle(() => SendGameEquipHolyComposeReq(item.uniqueId, item.goodsUnit.Id, (uint)dialog.m_SummonNum, changes =>

@@ -18,6 +18,8 @@ public sealed partial class EquipmentSettingUI : GameComponent
     private const string Board = "equipPanel/panelBoard/";
     private const string PreContainer = "preEquipContainer";
     private const string MainContainer = "mainEquipContainer";
+    private const float MainInspectorBesideWorn = 410;
+    private static readonly Vector3 MainInspectorAt = new(0, -80, 0);
     private const float WornScale = 0.78f;
     private const float BatchViewportTop = -95.7f;
     private const float TipPause = 0.3f;
@@ -179,8 +181,8 @@ public sealed partial class EquipmentSettingUI : GameComponent
     /// <summary>Makes the two places where gear details open, above everything, unless they are there already.</summary>
     public static void CreateEquipInspectorContainer()
     {
-        Container(PreContainer, new Vector3(-555, -30, 0));
-        Container(MainContainer, new Vector3(0, -80, 0));
+        Container(PreContainer, new Vector3(-415, -30, 0));
+        Container(MainContainer, MainInspectorAt);
     }
 
     public static void CleanEquipInspectorContainerChildren()

@@ -12,6 +12,8 @@ public sealed class TalentContent : GameComponent
     private const float Thickness = 13;
     private const float SourceRight = 80;
     private const float TargetLeft = 110;
+    // Arrows that turn up or down straight away fork this far right of their talent, clear of its name and its mark.
+    private const float ForkRight = 140;
     private const float GridMargin = 75;
 
     private RectTransform talentHorizentalGrid = null!;
@@ -161,14 +163,14 @@ public sealed class TalentContent : GameComponent
 
     public void DrawLineUpRight(Vector2 from, Vector2 to, bool black)
     {
-        var (a, b) = (Source(from), Target(to));
+        var (a, b) = (Fork(from, black), Target(to));
         Up(a, b.Y - a.Y, black);
         Right(new Vector2(a.X, b.Y), b.X - a.X, black);
     }
 
     public void DrawLineDownRight(Vector2 from, Vector2 to, bool black)
     {
-        var (a, b) = (Source(from), Target(to));
+        var (a, b) = (Fork(from, black), Target(to));
         Down(a, a.Y - b.Y + Thickness / 2, black);
         Right(new Vector2(a.X, b.Y), b.X - a.X, black);
     }
@@ -228,6 +230,14 @@ public sealed class TalentContent : GameComponent
     private static Vector2 Source(Vector2 from) => from + new Vector2(SourceRight, 0);
 
     private static Vector2 Target(Vector2 to) => to - new Vector2(TargetLeft, 0);
+
+    // The stub from the talent to the fork, and the fork where the arrow turns.
+    private Vector2 Fork(Vector2 from, bool black)
+    {
+        var start = Source(from);
+        Right(start, ForkRight - SourceRight + Thickness / 2, black);
+        return from + new Vector2(ForkRight, 0);
+    }
 
     private void Right(Vector2 start, float length, bool black) => DrawLineOfType(start, length, 1, black);
 
