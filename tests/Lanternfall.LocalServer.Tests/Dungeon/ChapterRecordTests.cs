@@ -15,15 +15,37 @@ public sealed class ChapterRecordTests : ProgressTest
         Assert.Empty(records[StoryChapter].OnceRoomElement);
     }
 
+    private void BecomeDelver() => Change(turn =>
+    {
+        MainLine.ClearUpTo(turn, 110);
+        var heroes = turn.Player.Heroes.Keys.Take(3).ToList();
+        Formations.Save(turn.Player, FMT_TYPE.FmtEndlessMap, heroes.Index().ToDictionary(hero => hero.Index, hero => hero.Item));
+    });
+
+    // A story chapter started over a dungeon run that was saved to leave replaces it; the dungeon's door offered to resume
+    // a run that was no longer there, and every resume was refused.
+    [Fact]
+    public void ARunStartedInAnotherChapterEndsTheKeptOneAndItsRecordSaysSo()
+    {
+        BecomeDelver();
+        uint dungeon = (uint)Server.Game.Tables.Get<GeneralMapInfo>(row => row.CheckpointType == 0).Id;
+        var floor = Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, Chapter(dungeon));
+        Do(MSG_CMD.GameChapterMapSave, new CsMap { Idx = floor.MapInfo.CurRoomIdx });
+        Assert.True(Records()[dungeon].Save);
+
+        Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, Chapter(StoryChapter));
+        Assert.Equal(StoryChapter, Stored.DungeonRun!.Chapter);
+        Assert.False(Records()[dungeon].Save);
+        Refused(MSG_CMD.GameChapterMapLoad, Chapter(dungeon), MSG_RESULT_ID.ArgumentError);
+    }
+
+    private Google.Protobuf.Collections.MapField<uint, CheckpointUnit> Records() =>
+        Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapInfo, new CsGameCreateMap()).Checkpoints;
+
     [Fact]
     public void OnlyAKeptRunIsGivenUpAndWhatWasTakenInTheChapterStays()
     {
-        Change(turn =>
-        {
-            MainLine.ClearUpTo(turn, 110);
-            var heroes = turn.Player.Heroes.Keys.Take(3).ToList();
-            Formations.Save(turn.Player, FMT_TYPE.FmtEndlessMap, heroes.Index().ToDictionary(hero => hero.Index, hero => hero.Item));
-        });
+        BecomeDelver();
         var floor = Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, Chapter(StoryChapter));
         Refused(MSG_CMD.GameResetChapterMap, Chapter(StoryChapter), MSG_RESULT_ID.ConditionError);
         Refused(MSG_CMD.GameResetChapterMap, Chapter(Land), MSG_RESULT_ID.ConditionError);

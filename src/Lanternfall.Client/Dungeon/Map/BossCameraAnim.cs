@@ -5,7 +5,8 @@ namespace Lanternfall.Dungeon;
 /// <summary>
 /// Shows the floor's boss when the floor starts: the view cuts to a camera by the boss while it strikes its victory
 /// pose, with the interface and the fog away and the player held; once the camera's flight is four fifths through, the
-/// view eases back to the player over a second and a half and everything returns.
+/// view eases back to the player over a second and a half and everything returns, the player last, once the view is its own
+/// again.
 /// </summary>
 public sealed class BossCameraAnim : GameComponent
 {
@@ -88,14 +89,12 @@ public sealed class BossCameraAnim : GameComponent
         bossPoint?.SetActive(false);
         EndlessBattleSystem.Instance.roomFogMgr?.ShowAllFog();
         Messenger.Broadcast(MSG_DEFINE.MSG_SHOW_ENDLESS_BATTLE_UI);
-        // A team that lay fallen before the show still lies so after it.
-        if (MapPlayerControl.Instance is { } player)
-            player.CanMove = couldMove;
         playing = false;
         StartRoutine(HandBack());
     }
 
-    // After the easing the player's own view takes the camera again.
+    // After the easing the player's own view takes the camera again, and only then is the player let go: a fight that
+    // opened during the easing left the view where it was.
     private IEnumerator HandBack()
     {
         yield return null;
@@ -105,5 +104,8 @@ public sealed class BossCameraAnim : GameComponent
             brain.Enabled = false;
         followView?.SceneObject.Destroy();
         followView = null;
+        // A team that lay fallen before the show still lies so after it.
+        if (MapPlayerControl.Instance is { } player)
+            player.CanMove = couldMove;
     }
 }

@@ -186,15 +186,18 @@ public sealed partial class MapPlayerControl
         }
     }
 
-    // A monster starts its fight at once; an element is offered through the interact button, and one still stood in when
-    // another is left is offered again.
+    // A monster starts its fight at once, or, touched while the figure is held (the boss's presentation, an opening, a
+    // panel), once the hold is over and the figure still touches it; an element is offered through the interact button,
+    // and one still stood in when another is left is offered again.
     public void OnTriggerEnter(Collider other)
     {
         string tag = other.SceneObject.Tag;
         if (tag == ElementUnit.MonsterTag)
         {
-            if (m_canTrigger)
+            if (m_canTrigger && CanMove)
                 Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_INTERACTIVE_BUTTON, other.SceneObject);
+            else if (m_canTrigger)
+                heldMonster = other;
             return;
         }
         if (tag == DropTag)
@@ -205,7 +208,16 @@ public sealed partial class MapPlayerControl
 
     public void OnTriggerStay(Collider other)
     {
-        if (other.SceneObject.Tag == ElementUnit.MonsterTag || m_curCollider is not null)
+        if (other.SceneObject.Tag == ElementUnit.MonsterTag)
+        {
+            if (other == heldMonster && m_canTrigger && CanMove)
+            {
+                heldMonster = null;
+                Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_INTERACTIVE_BUTTON, other.SceneObject);
+            }
+            return;
+        }
+        if (m_curCollider is not null)
             return;
         m_curCollider = other;
         if (other.SceneObject.Tag != DropTag)
@@ -215,7 +227,11 @@ public sealed partial class MapPlayerControl
     public void OnTriggerExit(Collider other)
     {
         if (other.SceneObject.Tag == ElementUnit.MonsterTag)
+        {
+            if (other == heldMonster)
+                heldMonster = null;
             return;
+        }
         m_curCollider = null;
         Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_TRIGGER_EXIT, other);
     }

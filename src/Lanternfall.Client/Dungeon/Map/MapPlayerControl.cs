@@ -59,6 +59,8 @@ public sealed partial class MapPlayerControl : GameComponent, ITriggerReceiver
     private int _currentArriveRoomId = -1;
     private bool m_isFirstEnterRoom = true;
     private Collider? m_curCollider;
+    // A monster touched while the figure was held, whose fight waits for the hold to end.
+    private Collider? heldMonster;
     private bool m_canMove = true;
     private bool m_exFuncCanMove = true;
     private bool m_canTrigger = true;

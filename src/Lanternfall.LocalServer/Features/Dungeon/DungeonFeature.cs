@@ -83,6 +83,10 @@ internal sealed partial class DungeonFeature : Feature
             run.Team[uniqueId] = new HeroHealth(limit, limit);
         }
         FloorPlan.Lay(turn, run);
+
+        // The run this one replaces, of whichever chapter, is gone: its door no longer offers to take it up.
+        if (turn.Player.DungeonRun is { } replaced)
+            Progress(turn, replaced.Chapter).HasKeptRun = false;
         turn.Player.DungeonRun = run;
         var progress = Progress(turn, run.Chapter);
         progress.HasKeptRun = false;
