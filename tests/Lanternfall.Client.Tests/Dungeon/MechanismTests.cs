@@ -140,8 +140,9 @@ public sealed class MechanismTests : TableTest
                 MathF.Abs(laid[i].X - other.X) >= 270 || MathF.Abs(laid[i].Y - other.Y) >= 58, $"{laid[i]} crowds {other}"));
         }
 
-        // Goods whose own place is already under the top row are not sent elsewhere.
-        Assert.Equal([new(0, 500), new(0, 558)], LayDropLabels([new(0, 500), new(0, 500)], ceiling: 400));
+        // Goods lying up under the top row have their label just below it, alone or with the next one beside it.
+        Assert.Equal([new(0, 376)], LayDropLabels([new(0, 500)], ceiling: 400));
+        Assert.Equal([new(0, 376), new(270, 376)], LayDropLabels([new(0, 500), new(0, 500)], ceiling: 400));
     }
 
     private static readonly Vector2 DropLabel = new(260, 48);

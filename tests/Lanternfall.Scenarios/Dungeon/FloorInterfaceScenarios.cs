@@ -171,17 +171,20 @@ public class FloorInterfaceScenarios
         Assert.True(UISpace.ScreenRect(tags.NameTagOf(near.SceneObject)!).Overlaps(screen));
         game.Screenshot("dungeon-name-tags");
 
-        // Up under the top row or the small map, the name is not drawn half hidden behind them.
+        // Up under the top row, the small map or the egg bar, or at the screen's edge, the name is not drawn half hidden.
         var head = UtilityEffect.GetXuanYunPoint(near.Transform);
         var label = UISpace.ScreenRect(game.Find("Top/floor").RectTransform);
         var map = UISpace.ScreenRect(game.Find("mapMini").RectTransform);
-        foreach (var spot in (Vector2[])[new(label.Center.X, label.YMin - 8), map.Center])
+        var eggs = EggBar(game);
+        foreach (var spot in (Vector2[])[new(label.Center.X, label.YMin - 8), map.Center, eggs.Center, new(4, Screen.Height * 0.6f)])
         {
             DungeonSteps.PlaceSeenAt(near.Transform, head, spot);
             game.Frames(2);
-            var tag = tags.NameTagOf(near.SceneObject)!;
-            AssertClearOfTheTopRow(game, tag);
-            Assert.False(UISpace.ScreenRect(tag).Overlaps(map), "a monster's tag lies over the small map");
+            var tag = UISpace.ScreenRect(tags.NameTagOf(near.SceneObject)!);
+            AssertClearOfTheTopRow(game, tags.NameTagOf(near.SceneObject)!);
+            Assert.False(tag.Overlaps(map), "a monster's tag lies over the small map");
+            Assert.False(tag.Overlaps(eggs), "a monster's tag lies over the egg bar");
+            Assert.True(screen.Contains(tag) || !tag.Overlaps(screen), $"a monster's tag at {tag} is cut by the screen's edge");
         }
     });
 
@@ -255,6 +258,13 @@ public class FloorInterfaceScenarios
         Assert.True(UISpace.ScreenRect(bubble.Child("WordParent").RectTransform).Overlaps(new Rect(0, 0, Screen.Width, Screen.Height)));
         game.Screenshot("dungeon-hang-up-bubble-at-the-top");
         AssertClearOfTheTopRow(game, bubble.Child("WordParent").RectTransform);
+
+        // Just under the egg bar's end, the bubble moves off the bar rather than being drawn over it.
+        var eggs = EggBar(game);
+        DungeonSteps.PlaceSeenAt(speaker.Transform, speaker.Transform, new Vector2(eggs.XMax - 40, eggs.YMin - 8));
+        game.Wait(0.3f);
+        game.Screenshot("dungeon-hang-up-bubble-by-the-eggs");
+        Assert.False(UISpace.ScreenRect(bubble.Child("WordParent").RectTransform).Overlaps(eggs), "the bubble lies over the egg bar");
         speaker.DestroyNow();
         Assert.False(bubble.IsAlive);
     });
@@ -283,6 +293,14 @@ public class FloorInterfaceScenarios
 
     private static readonly string[] TopRow =
         ["Top/backBtn", "Top/exitBtn", "Top/reviveBtn", "Top/skipBtn", "Top/floor", "Top/keyNum", "EnlessRuneButton(Clone)", "ExplorePoint(Clone)"];
+
+    /// <summary>Where the egg bar lies on the screen; it must be in sight for what is checked against it to mean anything.</summary>
+    internal static Rect EggBar(Game game)
+    {
+        var bar = EndlessBattleUI.Instance!.EggBar!;
+        Assert.True(bar.SceneObject.ActiveInHierarchy, "the floor shows no egg bar");
+        return UISpace.ScreenRect(bar);
+    }
 
     /// <summary>Fails when a widget lies over a part of the floor's top row.</summary>
     internal static void AssertClearOfTheTopRow(Game game, RectTransform widget)

@@ -40,6 +40,13 @@ public class MonsterChatScenarios
         var said = game.FindAll("MonsterChat/MonsterChatItem(Clone)/Border").Single(border => border.ActiveInHierarchy);
         FloorInterfaceScenarios.AssertClearOfTheTopRow(game, said.RectTransform);
         game.Screenshot("dungeon-monster-speaks-at-the-top");
+
+        // With its head just under the egg bar's end, its bubble moves off the bar rather than hiding under it.
+        var eggs = FloorInterfaceScenarios.EggBar(game);
+        DungeonSteps.PlaceSeenAt(monster.Transform, UtilityEffect.GetXuanYunPoint(monster.Transform), new Vector2(eggs.XMax - 40, eggs.YMin - 8));
+        game.Frames(2);
+        Assert.False(UISpace.ScreenRect(said.RectTransform).Overlaps(eggs), "the bubble lies under the egg bar");
+        game.Screenshot("dungeon-monster-speaks-by-the-eggs");
         monster.Transform.Position = spot;
 
         // Said, the bubble waits out its cooldown; beaten, the monster leaves the floor, and its waiting bubble with it.

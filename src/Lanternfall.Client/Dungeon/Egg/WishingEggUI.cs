@@ -45,6 +45,9 @@ public sealed class WishingEggUI : GameComponent
 
     public IReadOnlyList<SceneObject> Eggs => _eggs;
 
+    /// <summary>The bar along which the eggs lie, with the dragon's head at its end.</summary>
+    public RectTransform? Plate => SceneObject.FindChild("eggBG")?.RectTransform;
+
     public static WishingEggUI Create(Transform parent) => ResourceSystem.Instance.Instantiate<WishingEggUI>(Template, parent);
 
     protected override void OnCreate()

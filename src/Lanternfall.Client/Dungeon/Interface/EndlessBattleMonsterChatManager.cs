@@ -100,9 +100,10 @@ public sealed class EndlessBattleMonsterChatManager : GameComponent
             {
                 var bubble = showing.ChatItem.RectTransform;
                 UtilityWidgets.Follow3DGobj(camera, _uiCamera, bubble, showing.FollowTarget);
-                // A monster near the top edge speaks below the top row rather than behind the floor's counter.
+                // A monster near the top edge speaks below the top row rather than behind the floor's counter, and one by
+                // the egg bar beside it rather than under it.
                 if (EndlessBattleUI.Instance is { IsAlive: true } ui)
-                    UtilityWidgets.KeepUnder(bubble, showing.ChatItem.Child("Border").RectTransform, ui.TopRow, _uiCamera);
+                    ui.KeepBubbleClear(bubble, showing.ChatItem.Child("Border").RectTransform, _uiCamera);
             }
             i++;
         }

@@ -63,6 +63,20 @@ public sealed class EndlessBattleUI : WindowComponent
     /// <summary>The row along the top edge, with the way out and the floor's counter, which nothing over the floor covers.</summary>
     public RectTransform TopRow => Child("Top").RectTransform;
 
+    /// <summary>The egg bar over the floor, while the floor has eggs.</summary>
+    public RectTransform? EggBar => WishingEggUI.Instance is { IsAlive: true } eggs ? eggs.Plate : null;
+
+    /// <summary>
+    /// Moves a bubble that follows something on the floor off the egg bar and below the top row, which it would otherwise
+    /// be drawn over or hidden behind. Call it each frame after the bubble has been placed over its speaker.
+    /// </summary>
+    public void KeepBubbleClear(RectTransform bubble, RectTransform shown, Camera? uiCamera)
+    {
+        if (EggBar is { } eggs)
+            UtilityWidgets.KeepOff(bubble, shown, eggs, uiCamera);
+        UtilityWidgets.KeepUnder(bubble, shown, TopRow, uiCamera);
+    }
+
     /// <summary>Where the floor's own panels are put.</summary>
     public Transform RootCanvas => Transform;
 
@@ -218,8 +232,8 @@ public sealed class EndlessBattleUI : WindowComponent
         if (!status)
         {
             var parts = UnderTheWish.Select(root => GetParent(root).SceneObject).Prepend(Child("Top"));
-            if (WishingEggUI.Instance?.SceneObject.FindChild("eggBG") is { } plate)
-                parts = parts.Append(plate);
+            if (EggBar is { } plate)
+                parts = parts.Append(plate.SceneObject);
             foreach (var part in parts.Where(part => part.ActiveSelf))
             {
                 part.SetActive(false);

@@ -132,18 +132,32 @@ public sealed class FloorTags : GameComponent
         return true;
     }
 
-    // A tag that would lie under the top row or the small map is not drawn half hidden there: the monster's name shows again
-    // once it stands clear of them. The tag's place is reckoned from where it has just been put, not from the last frame's.
+    // A tag that would be cut by the screen's edge, or lie under the top row, the egg bar or the small map, is not drawn half
+    // hidden there: the monster's name shows again once it stands clear of them. The tag's place is reckoned from where it has
+    // just been put, not from the last frame's.
     private bool UnderPanel(RectTransform tag)
     {
         if (tag.Parent is not { } parent)
             return false;
         var at = new Rect(tag.AnchoredPosition + tag.Rect.Min, tag.Rect.Size);
-        if (EndlessBattleUI.Instance is { IsAlive: true } ui && Covers(parent, ui.TopRow, at))
-            return true;
+        if (EndlessBattleUI.Instance is { IsAlive: true } ui)
+        {
+            if (!OnScreen(parent, at, ui.UiCamera) || Covers(parent, ui.TopRow, at) || (ui.EggBar is { } eggs && Covers(parent, eggs, at)))
+                return true;
+        }
         if (_miniMap is not { IsAlive: true })
             _miniMap = SceneObject.FindWithTag(MiniMapTag)?.RectTransform;
         return _miniMap is not null && Covers(parent, _miniMap, at);
+    }
+
+    private static bool OnScreen(Transform space, Rect tag, Camera? uiCamera)
+    {
+        if (!UISpace.ScreenToLocal(space, Vector2.Zero, uiCamera, out var low)
+            || !UISpace.ScreenToLocal(space, new Vector2(Screen.Width, Screen.Height), uiCamera, out var high))
+        {
+            return true;
+        }
+        return Rect.FromCorners(low, high).Contains(tag);
     }
 
     private static bool Covers(Transform space, RectTransform panel, Rect tag) =>
@@ -165,9 +179,10 @@ public sealed class FloorTags : GameComponent
                 _allFollowData.RemoveAt(i);
                 continue;
             }
-            if (target.SceneObject.ActiveInHierarchy && !InFog(target.SceneObject))
+            bool shown = target.SceneObject.ActiveInHierarchy && !InFog(target.SceneObject);
+            if (shown)
                 Place(ui, target, new Vector3(0, _chestFollowHeightOffset, 0));
-            else
+            if (!shown || UnderPanel(ui))
                 ui.AnchoredPosition = AboveScreen;
             i++;
         }

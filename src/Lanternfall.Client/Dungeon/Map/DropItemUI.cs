@@ -73,9 +73,11 @@ public sealed class DropItemUI : GameComponent
     /// Where a label stands so as not to cover the labels laid before it: goods that lie close together have their labels
     /// stacked upwards, each a gap above the one it would hide or crowd. A stack that would rise under the top row (the
     /// ceiling) goes on in a column beside it, from the goods' own height: to the right, then to the left, then further out.
+    /// Goods lying so high that their own label would be under the top row have it just below the row instead.
     /// </summary>
     internal static Vector2 ClearOf(Vector2 at, Vector2 size, IReadOnlyList<Vector2> earlier, float ceiling = float.PositiveInfinity)
     {
+        at.Y = MathF.Min(at.Y, ceiling - size.Y / 2);
         var stacked = Stacked(at, size, earlier);
         if (Below(stacked) || !Below(at))
             return stacked;

@@ -64,9 +64,9 @@ public abstract class SpeechBubble : DialogUIBase
         // The common canvas is drawn by a camera of its own, through which the speaker's spot is found on it.
         var uiCamera = UISpace.CameraOf(RectTransform);
         UtilityWidgets.Follow3DGobj(camera, uiCamera, RectTransform, Speaker, offset);
-        // On a floor the bubble stays below the interface's top row, which it would otherwise be drawn over.
+        // On a floor the bubble stays off the egg bar and below the interface's top row, which it would otherwise be drawn over.
         if (EndlessBattleSystem.Instance.playerInEndless && EndlessBattleUI.Instance is { IsAlive: true } ui)
-            UtilityWidgets.KeepUnder(RectTransform, Words.RectTransform, ui.TopRow, uiCamera);
+            ui.KeepBubbleClear(RectTransform, Words.RectTransform, uiCamera);
     }
 
     // The floor's camera on a dungeon floor, the town's in the town.

@@ -49,6 +49,35 @@ public static class UtilityWidgets
             follower.AnchoredPosition -= new Vector2(0, top - limit.Y);
     }
 
+    /// <summary>
+    /// Moves a widget that follows something, placed by <see cref="Follow3DGobj"/>, the shortest way off a panel that its
+    /// shown part would overlap: up, down, left or right, whichever is the least move.
+    /// </summary>
+    public static void KeepOff(RectTransform follower, RectTransform shown, RectTransform panel, Camera? uiCam)
+    {
+        if (!panel.SceneObject.ActiveInHierarchy || follower.Parent is not { } parent)
+            return;
+        var onScreen = UISpace.ScreenRect(panel);
+        if (!UISpace.ScreenToLocal(parent, onScreen.Min, uiCam, out var low) || !UISpace.ScreenToLocal(parent, onScreen.Max, uiCam, out var high))
+            return;
+        var inner = UISpace.RectIn(follower, shown);
+        var box = Rect.FromCorners(follower.AnchoredPosition + inner.Min * follower.LocalScale.XY, follower.AnchoredPosition + inner.Max * follower.LocalScale.XY);
+        var move = AwayFrom(box, Rect.FromCorners(low, high));
+        follower.AnchoredPosition += move;
+    }
+
+    /// <summary>The least move that takes a box off another, or none when they do not overlap.</summary>
+    internal static Vector2 AwayFrom(Rect box, Rect panel)
+    {
+        if (!box.Overlaps(panel))
+            return Vector2.Zero;
+        Vector2[] moves =
+        [
+            new(0, panel.YMax - box.YMin), new(0, panel.YMin - box.YMax), new(panel.XMax - box.XMin, 0), new(panel.XMin - box.XMax, 0),
+        ];
+        return moves.MinBy(move => move.LengthSquared());
+    }
+
     /// <summary>The point of <paramref name="uiRoot"/> that lies over a 3D object.</summary>
     public static Vector2 Get3DGobjUiPos(
         Camera modelCam, Camera? uiCam, Transform uiRoot, Transform toFollow, Vector3 followOffset = default)
