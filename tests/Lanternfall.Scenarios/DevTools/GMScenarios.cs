@@ -99,6 +99,22 @@ public sealed class GMScenarios
     });
 
     [Fact]
+    public void TheDebugDisplayCommandBringsTheCornerDisplayToABuildThatStartedWithoutIt() => Scenario.Run(game =>
+    {
+        game.StartDeveloperBuild();
+        var gm = GMCommandSystem.Instance;
+        Assert.Null(GMCommandSystem.DebugOverlayOrNone());
+        gm.HandleShowDebug(GMParams.Of(false));
+        Assert.Null(GMCommandSystem.DebugOverlayOrNone());
+
+        gm.HandleShowDebug(GMParams.Of(true));
+        game.Frames(2);
+        Assert.True(GMCommandSystem.DebugOverlayOrNone() is { Shown: true });
+        gm.HandleShowDebug(GMParams.Of(false));
+        Assert.True(GMCommandSystem.DebugOverlayOrNone() is { Shown: false });
+    });
+
+    [Fact]
     public void TheSwitchesStartFromTheirOwnStatesAndWipeTheSettingsOnlyWhenSwitchedOnAndConfirmed() => Scenario.Run(game =>
     {
         game.StartDeveloperBuild();

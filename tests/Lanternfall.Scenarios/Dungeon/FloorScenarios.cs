@@ -205,12 +205,14 @@ public class FloorScenarios
     private static bool Overlap(Rect one, Rect other) =>
         one.XMin < other.XMax && other.XMin < one.XMax && one.YMin < other.YMax && other.YMin < one.YMax;
 
-    /// <summary>Fails when the label of goods lying on the floor covers another, or lies under the top row.</summary>
+    /// <summary>Fails when the label of goods lying on the floor covers another, lies under the top row, or reads smaller.</summary>
     internal static void AssertDropLabelsApart(Game game)
     {
         var labels = game.All<DropItemUI>().Where(label => label.IsPlaced && label.SceneObject.ActiveInHierarchy).ToList();
         for (int i = 0; i < labels.Count; i++)
         {
+            var letters = labels[i].Child<Text>("label");
+            Assert.True(letters.ShownFontSize == letters.FontSize, $"\"{labels[i].Text}\" is shrunk to {letters.ShownFontSize}");
             var at = UISpace.ScreenRect(labels[i].RectTransform);
             FloorInterfaceScenarios.AssertClearOfTheTopRow(game, labels[i].RectTransform);
             foreach (var other in labels.Take(i))

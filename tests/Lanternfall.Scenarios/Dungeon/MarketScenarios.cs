@@ -16,6 +16,7 @@ public class MarketScenarios
         game.UsePanel(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetSpaceShop));
         game.WaitFor(() => game.All<SpaceShopItem>().Count == 6);
         game.Screenshot("dungeon-shop");
+        Assert.Equal("Wandering Trader", game.Find<MapShopUI>().Child<Text>("Content/title").Value);
         // The trader speaks in sight, clear of the offers and of the way out.
         var words = UISpace.ScreenRect(game.Find("MonsterDialogUI(Clone)/WordParent").RectTransform);
         Assert.True(words.Overlaps(new Rect(0, 0, Screen.Width, Screen.Height)), $"the trader's words at {words} are out of sight");
@@ -48,6 +49,7 @@ public class MarketScenarios
         game.UsePanel(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetLotteryShop));
         game.WaitFor(() => game.Shows("LotteryShop/diskImage"));
         game.Screenshot("dungeon-wheel");
+        Assert.Equal("Wheel of Fortune", game.Find<MapShopUI>().Child<Text>("Content/title").Value);
         game.Click("LotteryShop/diskImage/btnOneTime");
         game.WaitFor(() => game.Find<PrizeWheel>().isLotteryPointRotating);
         game.Click("LotteryShop/diskImage/btnOneTime");

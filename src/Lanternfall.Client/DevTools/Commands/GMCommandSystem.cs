@@ -267,7 +267,7 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
 
     // Switches of this client.
 
-    public void HandleShowDebug(GMParams values) => DebugOverlay().Shown = values.Boolean(0);
+    public void HandleShowDebug(GMParams values) => ShowDebugOverlay(values.Boolean(0));
 
     public void HandleSetFPSStatus(GMParams values)
     {
@@ -354,11 +354,17 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
     private static GameAppInstaller Installer =>
         GameAppInstaller.Instance ?? throw new InvalidOperationException("The game has no boot component.");
 
-    /// <summary>The corner display of frame rate and errors on the boot component; absent in a native build.</summary>
+    /// <summary>The corner display of frame rate and errors on the boot component; a native build starts without it.</summary>
     public static DebuggerWindow? DebugOverlayOrNone() => GameAppInstaller.Instance?.SceneObject.Find<DebuggerWindow>();
 
-    private static DebuggerWindow DebugOverlay() =>
-        DebugOverlayOrNone() ?? throw new InvalidOperationException("This build has no debugger overlay.");
+    // Asked to show the display, a build that started without it gets one then; hiding one that isn't there does nothing.
+    private static void ShowDebugOverlay(bool shown)
+    {
+        if (DebugOverlayOrNone() is { } overlay)
+            overlay.Shown = shown;
+        else if (shown)
+            Installer.SceneObject.Add<DebuggerWindow>();
+    }
 
     private static void AddGoods(uint goodsId, uint count) =>
         Server.Send(MSG_CMD.GameTestAddGoods, new CsGoods { GoodsId = goodsId, GoodsNum = count });

@@ -32,7 +32,11 @@ public sealed class DropItemUI : GameComponent
         m_uiNode = labelNode;
         m_uiCamera = UISpace.CameraOf(ui.Transform);
         Transform.SetParent(parent, keepWorld: false);
-        Child<Text>("label").Value = LabelText(ResBinData.Instance.GetLanguage(row.GoodsName), count);
+        var label = Child<Text>("label");
+        label.Value = LabelText(ResBinData.Instance.GetLanguage(row.GoodsName), count);
+        // A long name widens its pill rather than shrinking its letters, so that every label reads at one size.
+        float margins = label.RectTransform.OffsetMin.X - label.RectTransform.OffsetMax.X;
+        RectTransform.SizeDelta = RectTransform.SizeDelta with { X = MathF.Max(RectTransform.SizeDelta.X, label.PreferredWidth + margins) };
         isInitialize = true;
         Follow();
     }
@@ -56,17 +60,22 @@ public sealed class DropItemUI : GameComponent
         if (Transform.Parent is not { } parent || !UISpace.ScreenToLocal(parent, screen, m_uiCamera, out Vector2 local))
             return;
         var earlier = new List<Vector2>();
+        // Labels differ in width with their names: each is kept apart as if all were as wide as the widest.
+        Vector2 size = RectTransform.SizeDelta;
         foreach (var sibling in parent.Children)
         {
             if (sibling == Transform)
                 break;
             if (sibling.SceneObject.ActiveSelf && sibling.SceneObject.Get<DropItemUI>() is { isInitialize: true } other)
+            {
                 earlier.Add(other.RectTransform.AnchoredPosition);
+                size.X = MathF.Max(size.X, other.RectTransform.SizeDelta.X);
+            }
         }
         float ceiling = EndlessBattleUI.Instance is { IsAlive: true } ui && ui.TopRow.SceneObject.ActiveInHierarchy
             ? UISpace.RectIn(parent, ui.TopRow).YMin
             : float.PositiveInfinity;
-        RectTransform.AnchoredPosition = ClearOf(local, RectTransform.SizeDelta, earlier, ceiling);
+        RectTransform.AnchoredPosition = ClearOf(local, size, earlier, ceiling);
     }
 
     /// <summary>

@@ -21,6 +21,7 @@ public sealed class MapShopUI : WindowComponent
     private Text diamondText = null!;
     private Text goldText = null!;
     private Text exploreText = null!;
+    private LocalizationText title = null!;
     private PrizeWheel wheel = null!;
     private ElementUnit? curMapShop;
     private ROOM_ELEMENT_TYPE curShowType;
@@ -45,6 +46,7 @@ public sealed class MapShopUI : WindowComponent
     {
         curMapShop = shop;
         curShowType = showType;
+        title.SetLocalizationKey(showType == ROOM_ELEMENT_TYPE.RetLotteryShop ? "MapShop_WheelTitle" : "MapShop_Title");
         if (elementId.Length > 0)
             curElementId = elementId;
         SceneObject.Transform.Parent?.SceneObject.SetActive(true);
@@ -92,6 +94,7 @@ public sealed class MapShopUI : WindowComponent
         diamondText = Child<Text>("Content/ResourcesGrid/DiamondPoint/label");
         goldText = Child<Text>("Content/ResourcesGrid/GoldPoint/label");
         exploreText = Child<Text>("Content/ResourcesGrid/ExplorePoint/label");
+        title = Child<LocalizationText>("Content/title");
         wheel = Child<PrizeWheel>("Content/LotteryShop");
         wheel.Drawn += (_, _) => OnMSG_SHOW_MAP_SHOP(curShowType, curElementId, curMapShop!);
         spaceShop.SetActive(false);
