@@ -95,16 +95,54 @@ public sealed class DungeonPanelTests : ProgressTest
             Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, Show(carriage)).CombatEndUnits.Values.Select(unit => unit.MonsterId));
         Refused(MSG_CMD.GameRoomTriggerReq, Buy(carriage, 3), MSG_RESULT_ID.ArgumentError);
 
+        // The hero is the run's, not the player's: the roster neither holds nor reports it.
         var hired = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, Buy(carriage, 1)).CombatEndUnits.Single();
         Assert.True(hired.Key < Mercenaries.OwnHeroesFrom);
         Assert.Equal(offer.CombatEndUnits[1].Id, hired.Value.Id);
-        Assert.True(Run.Team.ContainsKey(hired.Key) && Stored.Heroes.ContainsKey(hired.Key));
-        Assert.Contains(hired.Key, Client.Changes.RolePair.Keys);
+        Assert.True(Run.Team.ContainsKey(hired.Key) && Run.Hired.ContainsKey(hired.Key));
+        Assert.False(Stored.Heroes.ContainsKey(hired.Key));
+        Assert.DoesNotContain(hired.Key, Client.Changes.RolePair.Keys);
         Refused(MSG_CMD.GameRoomTriggerReq, Buy(carriage, 0), MSG_RESULT_ID.ArgumentError);
 
         Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = Chapter });
-        Assert.False(Stored.Heroes.ContainsKey(hired.Key));
+        Assert.DoesNotContain(hired.Key, Run.Team.Keys);
         Assert.Contains(hired.Key, Client.Changes.DelRoleIdUniuqe);
+    }
+
+    [Fact]
+    public void AHiredHeroFightsOnlyInItsOwnRunAndNoTwoHiresShareAnId()
+    {
+        Start();
+        ExploreAll();
+        uint first = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, Buy(At(FloorServices.CarriageElement), 0)).CombatEndUnits.Keys.Single();
+
+        // In the run it stands in the fight's line-up, and the dungeon's team kept for later runs leaves it out.
+        Change(turn => turn.Player.DungeonRun!.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements)
+            .Single(element => element.ElementId == FloorPlan.GuardElement).MonsterGroup = 101);
+        var lineUp = new Dictionary<int, uint>(Run.LineUp) { [5] = first };
+        Do(MSG_CMD.GameRoomTriggerReq, new CsMap(At(FloorPlan.GuardElement)) { CombatFmt = { lineUp } });
+        Assert.Equal(first, Run.LineUp[5]);
+        Do(MSG_CMD.GameFormationSave, new CsFormation { Type = FMT_TYPE.FmtEndlessMap, RoleIdUnique = { lineUp } });
+        Assert.DoesNotContain(first, Stored.Formations[FMT_TYPE.FmtEndlessMap].Values);
+
+        // Outside the dungeon it is no hero of the player's.
+        foreach (var kind in new[] { FMT_TYPE.FmtAfkCheckPoint, FMT_TYPE.FmtTower, FMT_TYPE.FmtArenaBeAttack })
+            Refused(MSG_CMD.GameFormationSave, new CsFormation { Type = kind, RoleIdUnique = { [0] = first } }, MSG_RESULT_ID.ArgumentError);
+        Refused(MSG_CMD.GameFightAfkCheckPoint, new CsGameRunCombat { RoleIdUnique = { [0] = first } }, MSG_RESULT_ID.ArgumentError);
+        Assert.DoesNotContain(first, Client.Ask<ScGameLogin>(MSG_CMD.GameLoginReq, Client.Session).UserInfo.Role.UnitPair.Keys);
+
+        // A hire of a later run takes an id of its own, below every hero of the player's.
+        Start();
+        ExploreAll();
+        uint second = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, Buy(At(FloorServices.CarriageElement), 0)).CombatEndUnits.Keys.Single();
+        Assert.NotEqual(first, second);
+        Assert.All(Stored.Heroes.Keys, own => Assert.True(own >= Mercenaries.OwnHeroesFrom));
+
+        // Given up, the run takes its hires with it.
+        Do(MSG_CMD.GameChapterMapSave, new CsMap { Idx = Run.PlayerRoom });
+        Do(MSG_CMD.GameResetChapterMap, new CsGameCreateMap { GeneralCheckpointId = Chapter });
+        Assert.Null(Stored.DungeonRun);
+        Assert.DoesNotContain(Stored.Heroes.Keys, Mercenaries.IsMercenary);
     }
 
     [Fact]

@@ -171,6 +171,35 @@ public sealed class DungeonTests : ProgressTest
     }
 
     [Fact]
+    public void TheLineUpAFightIsFoughtWithIsKeptWithTheRunAndComesBackWithItsFloor()
+    {
+        ReadyForTheDungeon();
+        Enter();
+        Change(turn => Guard(turn.Player.DungeonRun!).MonsterGroup = EasyGroup);
+        int guardRoom = RoomOf(FloorPlan.GuardElement);
+        Change(turn => turn.Player.DungeonRun!.Cells[guardRoom]!.Explored = true);
+        var (a, b, c) = (Run.LineUp[0], Run.LineUp[1], Run.LineUp[2]);
+        uint stranger = Stored.Heroes.Keys.First(id => !Run.Team.ContainsKey(id));
+        CsMap FightWith(Dictionary<int, uint> places) =>
+            new() { Id = FloorPlan.GuardElement, Idx = guardRoom, CombatFmt = { places } };
+
+        // A line-up that is not the run's own changes nothing.
+        var before = new Dictionary<int, uint>(Run.LineUp);
+        foreach (var wrong in new Dictionary<int, uint>[] { new() { [0] = a, [1] = a }, new() { [0] = a, [6] = b }, new() { [0] = a, [1] = stranger } })
+        {
+            Refused(MSG_CMD.GameRoomTriggerReq, FightWith(wrong), MSG_RESULT_ID.ArgumentError);
+            Assert.Equal(before, Run.LineUp);
+        }
+
+        var chosen = new Dictionary<int, uint> { [5] = a, [3] = c, [1] = b };
+        var fight = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, FightWith(chosen));
+        Assert.True(fight.CombatInfo.WinIdx < 6);
+        Assert.Equal(chosen.OrderBy(place => place.Key), Run.LineUp.OrderBy(place => place.Key));
+        var resumed = Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapLoad, EntryRequest());
+        Assert.Equal(chosen.OrderBy(place => place.Key), resumed.Curfmt.OrderBy(place => place.Key));
+    }
+
+    [Fact]
     public void AFightLostByTheWholeLineUpIsAnsweredWithTheFallenAtNoHp()
     {
         ReadyForTheDungeon();

@@ -100,7 +100,7 @@ public sealed class PeerElementTests : PeerTest
         uint mercenary = peer.Wire.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, Choice(carriage, 0)).CombatEndUnits.Keys.Single();
         peer.Save();
 
-        // Decomposed, reset or spent on another's star, it would bring what the player never paid for.
+        // Decomposed, reset or spent on another's star, it would bring what the player never paid for: it is no hero of his.
         var own = peer.Wire.Snapshot.Role.UnitPair.First(hero => Tables.Rows<RoleStar>().Any(row => row.RoleId == hero.Value.Id
             && row.StarLevel == hero.Value.StarLevel + 1 && row.NeedType.Count > 0));
         var star = Tables.Rows<RoleStar>().First(row => row.RoleId == own.Value.Id && row.StarLevel == own.Value.StarLevel + 1);
@@ -120,7 +120,7 @@ public sealed class PeerElementTests : PeerTest
             (MSG_CMD.GameRoleStarLevelUpReq, starUp),
         };
         foreach (var (command, request) in giveUps)
-            Refused(peer.Wire, command, request, MSG_RESULT_ID.ConditionError);
+            Refused(peer.Wire, command, request, MSG_RESULT_ID.ArgumentError);
         Assert.Contains(mercenary, peer.Resume(Chapter).Allunits.Keys);
     }
 
@@ -207,6 +207,35 @@ public sealed class PeerElementTests : PeerTest
         var reloaded = peer.Wire.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapLoad);
         Assert.Equal(Chapter, reloaded.GeneralCheckpointId);
         Assert.Equal(revived.Allunits, reloaded.Allunits);
+    }
+
+    [Fact]
+    public void AMonsterThatBeatsTheTeamBackKeepsItsWoundsAndStartsTheNextFightWithThem()
+    {
+        using var peer = DungeonPeer.Ready(Server, Tables, "ada", Chapter, strong: false);
+        peer.Enter(Chapter);
+        var guard = peer.Guard();
+        var fresh = peer.Act(guard, show: true).CombatEndUnits;
+        Assert.All(fresh.Values, unit => Assert.Equal(unit.Hplimit, unit.Hp));
+
+        var lost = peer.Act(guard);
+        Assert.False(lost.CombatInfo.WinIdx < 6);
+        var hurt = peer.Act(guard, show: true).CombatEndUnits;
+        Assert.Equal(fresh.Keys.Order(), hurt.Keys.Order());
+        Assert.Contains(hurt.Values, unit => unit.Hp < unit.Hplimit);
+
+        // A resumed floor tells the same wounds in the monster's cell.
+        peer.Save();
+        var cell = peer.Resume(Chapter).MapInfo.Grids[guard.Room].SubUnits.Single(element => element.Id == guard.Element.Id);
+        Assert.Equal(hurt, cell.Fmt);
+
+        // Revived, the team meets the monster as it was left: the wounded with their HP, the fallen not at all.
+        Send(peer, MSG_CMD.GameTestAddGoods, new CsGoods { GoodsId = GoodsIds.RunReviveCard, GoodsNum = 1 });
+        peer.Wire.Ask<ScGoods>(MSG_CMD.GameUseGoodsReq, new CsGoods { GoodsId = GoodsIds.RunReviveCard });
+        peer.Take(peer.Wire.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapLoad));
+        var again = peer.Act(guard);
+        foreach (var (slot, unit) in hurt)
+            Assert.Equal(unit.Hp == 0 ? 0u : unit.Hp, again.CombatInfo.Units[(int)slot].Hp);
     }
 
     private static CsMap Choice((int Room, GridSubUnit Element) target, uint index) =>

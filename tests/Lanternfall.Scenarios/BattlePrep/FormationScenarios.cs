@@ -113,6 +113,14 @@ public sealed class FormationScenarios
             foreach (var (position, model) in window._usingRoleModel)
                 Assert.False(ScreenArea(window.ModelCamera, model).Overlaps(area), $"{part} {area} covers the hero at {position}, {ScreenArea(window.ModelCamera, model)}");
         }
+
+        // The boss keeps its own size for its close-up; while the team is arranged it stands no larger than a hero, so that
+        // it hides none of its neighbours.
+        var (slot, boss) = StageCast.MonstersOf((uint)battle.MonsterGroupId).Single(entry => entry.Monster.MonsterScale > 1);
+        var bossModel = window._enemiesModel[slot]!;
+        Assert.Equal(boss.MonsterScale, bossModel.Transform.LocalScale.X, 3);
+        game.WaitForFormation();
+        Assert.All(window._enemiesModel.OfType<SceneObject>(), model => Assert.Equal(1, model.Transform.LocalScale.X, 3));
         game.StartFight();
         game.WaitForText("needs a team power");
         game.Screenshot("formation-boss-stage");

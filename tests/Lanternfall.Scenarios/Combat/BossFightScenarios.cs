@@ -23,7 +23,10 @@ public sealed class BossFightScenarios
             game.Find("BossEntrance(Clone)");
             game.Screenshot("boss-roar", settle: 1.3f);
 
+            // The boss, which stood no larger than the heroes while the team was arranged, fights at its own size.
             var window = PrepareBattleAndFightUI.GetInstance();
+            var boss = StageCast.MonstersOf(window._curBattleInfo.Group!.GoupId).Single(entry => entry.Slot == BossPosition - PlatformPoints.TeamSize);
+            Assert.Equal(boss.Monster.MonsterScale, window._enemiesModel[boss.Slot]!.Transform.LocalScale.X, 3);
             var skills = CombatMgr.Instance!.skillExecutor;
             game.WaitFor(
                 () => skills.curSkillEntity is { combatUnitController.arrayIdx: BossPosition, binSkillData.SkillType: 2 },

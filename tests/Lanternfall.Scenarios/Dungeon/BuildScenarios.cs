@@ -120,8 +120,9 @@ public class BuildScenarios
         game.WaitFor(() => game.CanClick("RightBtn"));
         game.Click("RightBtn");
         game.WaitFor(() => game.CanClick("BottomBtn"));
-        // The run's gear is forged from its shards, which is no restoring of relics.
+        // The run's gear is forged from its shards, which is no restoring of relics nor a summoning.
         Assert.Equal(ResBinData.Instance.GetLanguage(GoodsSummonUI.RunGearTitle), game.TextOf("GoodsSummonUI/PanelName"));
+        Assert.Equal(ResBinData.Instance.GetLanguage(GoodsSummonUI.RunGearAction), game.TextOf("GoodsSummonUI/BottomBtn/BtnName"));
         game.Screenshot("dungeon-bag-forge");
         game.Click("BottomBtn");
         game.WaitFor(() => game.Shows<GoodsComposeGetUI>());
@@ -179,6 +180,10 @@ public class BuildScenarios
         game.ClickGoods(Ring);
         game.ClickGoods(BetterRing);
         game.Screenshot("dungeon-bag-batch");
+        // The hint stands above the cells, not behind them.
+        var hint = UISpace.ScreenRect(game.Find("GoodsScrollView/batchSellBG").RectTransform);
+        foreach (var cell in game.Find("GoodsGrid").FindAllInChildren<GoodsAvatarUnit>())
+            Assert.False(UISpace.ScreenRect(cell.RectTransform).Overlaps(hint), $"the hint {hint} covers a cell");
 
         // The second sale is refused: only the two rings sold pay, 10 explore points each.
         int sales = 0;

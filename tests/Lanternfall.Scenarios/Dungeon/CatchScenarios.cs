@@ -66,7 +66,7 @@ public class CatchScenarios
             game.Wait(0.4f);
         }
         game.WaitFor(() => game.Shows<HeroNewUI>(), seconds: 15);
-        game.Screenshot("dungeon-catch-new-hero");
+        game.Screenshot("dungeon-catch-new-hero", settle: 2);
         game.SeeNewHeroes(() => !game.Shows<HeroNewUI>());
 
         Assert.Equal(heroes + 1, game.Stored.Heroes.Count);

@@ -25,6 +25,16 @@ public static class DungeonSteps
         game.Reconnect(_ => { });
     }
 
+    /// <summary>Every plain monster of the floor fights with an easy group, so that a fight with one is won.</summary>
+    public static void MakeFloorMonstersEasy(this Game game) => game.ChangeStored(turn =>
+    {
+        foreach (var element in turn.Player.DungeonRun!.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements))
+        {
+            if (element.ElementId == FloorPlan.MonsterElement)
+                element.MonsterGroup = 101;
+        }
+    });
+
     /// <summary>From the town's maze building, through its door, onto a floor.</summary>
     public static void EnterFromTown(this Game game)
     {
@@ -53,7 +63,7 @@ public static class DungeonSteps
     {
         int room = Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.elementId == FloorPlan.MonsterElement)
             .elementInfo.roomId;
-        game.ChangeStored(turn =>
+        game.ReloadTheFloor(turn =>
         {
             var run = turn.Player.DungeonRun!;
             run.Cells[room]!.Elements.Single(e => e.ElementId == FloorPlan.MonsterElement).MonsterGroup =
@@ -61,10 +71,16 @@ public static class DungeonSteps
             uint reserve = turn.Player.Heroes.Keys.First(hero => !run.Team.ContainsKey(hero));
             run.Team[reserve] = new HeroHealth(500, 500);
         });
+        return room;
+    }
+
+    /// <summary>Changes the run as the server keeps it and builds the floor again from it, as a revive card's reload does.</summary>
+    public static void ReloadTheFloor(this Game game, Action<Turn> change)
+    {
+        game.ChangeStored(change);
         EndlessBattleSystem.Instance.LoadChapterMapLoad();
         game.WaitFor(() => EndlessBattleSystem.Instance.isUseReceviceCard);
         game.WaitForFloor();
-        return room;
     }
 
     /// <summary>Gives five wishing eggs and the diamonds for two more from the floor's shop, and enters a floor.</summary>

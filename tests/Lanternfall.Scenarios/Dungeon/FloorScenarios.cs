@@ -205,6 +205,36 @@ public class FloorScenarios
     private static bool Overlap(Rect one, Rect other) =>
         one.XMin < other.XMax && other.XMin < one.XMax && one.YMin < other.YMax && other.YMin < one.YMax;
 
+    // A monster that lies in wait opens its fight as the player walks into its room, from the doorway, untouched.
+    [Fact]
+    public void AMonsterLyingInWaitFallsOnThePlayerWhoWalksIntoItsRoom() => Scenario.Run(game =>
+    {
+        const uint LiesInWait = 8063;
+        game.BecomeDelver();
+        game.EnterFromTown();
+        int start = DungeonSteps.Player.CurrentArriveRoomId;
+        int room = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster =>
+            monster.elementInfo.elementId == FloorPlan.MonsterElement && monster.elementInfo.roomId != start).elementInfo.roomId;
+        game.ChangeStored(turn => turn.Player.DungeonRun!.Cells[room]!.Elements
+            .Single(element => element.ElementId == FloorPlan.MonsterElement).MonsterGroup = LiesInWait);
+        EndlessBattleSystem.Instance.LoadChapterMapLoad();
+        game.WaitFor(() => EndlessBattleSystem.Instance.isUseReceviceCard);
+        game.WaitForFloor();
+        var lurker = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.roomId == room);
+        Assert.Equal(ElementUnit.ArriveRoom, lurker.portalType);
+
+        game.WalkToRoom(room, toMiddle: false);
+        game.WaitForFormation();
+        Assert.True(Vector3.Distance(DungeonSteps.Player.Transform.Position, lurker.Transform.Position) > 2);
+        game.Screenshot("dungeon-lying-in-wait");
+        game.StartFight();
+        game.WaitFor(() => game.CanClick("AnchorTop/btnWinOK"), BattleSteps.LongestBattleSeconds);
+        Assert.True(game.Shows("AnchorTop/imgVictory"));
+        game.Click("AnchorTop/btnWinOK");
+        game.WaitFor(() => game.Shows<EndlessBattleUI>() && MapPlayerControl.Instance is { IsAlive: true });
+        game.WaitFor(() => !lurker.IsAlive);
+    });
+
     [Fact]
     public void AChestAFightAndTheExitTakeThePlayerDownWithTheTeamsHpKept() => Scenario.Run(game =>
     {
@@ -214,9 +244,17 @@ public class FloorScenarios
         // A chest's goods lie where it stood until the player walks over them; any that fell within the figure's reach
         // are taken at once.
         long gold = game.Stored.CountOf(GoodsIds.Gold);
-        game.UseElement(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetChest, chest => chest.elementInfo.elementId == FloorPlan.ChestElement));
-        game.WaitFor(() => game.All<DropItemUnit>().Count > 0);
+        var chest = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetChest, chest => chest.elementInfo.elementId == FloorPlan.ChestElement);
+        game.UseElement(chest);
+
+        // The opened chest leaves the floor's lists at once; it dissolves where it stood and is gone soon after.
+        game.WaitFor(() => chest.isUse);
+        Assert.True(chest.IsAlive);
+        Assert.DoesNotContain(chest, MapElementMgr.Instance!.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetChest));
+        game.Wait(0.7f);
         game.Screenshot("dungeon-chest-opened");
+        game.WaitFor(() => !chest.IsAlive);
+        game.WaitFor(() => game.All<DropItemUnit>().Count > 0);
         long lying = game.All<DropItemUnit>().Where(drop => drop.goodInfo.Id == GoodsIds.Gold && !drop.OnPickUp).Sum(drop => (long)drop.goodNum);
         Assert.Equal(gold + 600 - lying, game.Stored.CountOf(GoodsIds.Gold));
         foreach (var drop in game.All<DropItemUnit>())
@@ -256,14 +294,7 @@ public class FloorScenarios
         game.BecomeDelver();
         game.EnterFromTown();
         GameAppInstaller.Instance!.JumpBattle = true;
-        game.ChangeStored(turn =>
-        {
-            foreach (var element in turn.Player.DungeonRun!.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements))
-            {
-                if (element.ElementId == FloorPlan.MonsterElement)
-                    element.MonsterGroup = 101;
-            }
-        });
+        game.MakeFloorMonstersEasy();
         var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.elementId == FloorPlan.MonsterElement);
         game.WalkIntoMonster(monster);
         if (!MainPrepareBattleSystem.Instance.GetSkipCombatStat(FMT_TYPE.FmtEndlessMap))

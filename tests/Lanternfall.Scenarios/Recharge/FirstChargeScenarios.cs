@@ -63,7 +63,7 @@ public sealed class FirstChargeScenarios
             game.Click("Board/GetBtn");
             game.WaitFor(() => game.Stored.Payments.FirstGiftClaimed, what: "the claim");
             game.WaitFor(() => game.Shows<HeroNewUI>(), what: "the new hero");
-            game.Screenshot("first-gift-hero");
+            game.Screenshot("first-gift-hero", settle: 2);
             game.SeeNewHeroes(() => !game.Shows<HeroNewUI>());
             Assert.Equal(diamonds + 300, game.Stored.CountOf(GoodsIds.Diamond));
             Assert.Contains(HeroSystem.Instance.HeroInfo.Values, hero => hero.HeroTableId == GiftHero);

@@ -53,6 +53,21 @@ public sealed class BannerScenarios
         Assert.False(banner.Showing);
     });
 
+    // The idle screen's own panels belong to the interface that the banner runs over, so it waits while one is shown.
+    [Fact]
+    public void APanelOfTheIdleScreenHoldsTheBannerBack() => Scenario.Run(static game =>
+    {
+        game.LogIn();
+        game.ReturnToIdleScreen();
+        var banner = HorseRaceLampSystem.Instance.Banner!;
+        game.WaitFor(() => banner.Showing);
+        game.Click("HangUpTime");
+        game.Screenshot("banner-held-back");
+        Assert.False(banner.SceneObject.ActiveInHierarchy);
+        game.Press(Key.Escape);
+        game.WaitFor(() => banner.SceneObject.ActiveInHierarchy, seconds: 1);
+    });
+
     // A window that opens over a place in the town, with the town showing through it, is drawn over the banner too.
     [Fact]
     public void AWindowOverAPlaceInTheTownIsDrawnOverTheBanner() => Scenario.Run(static game =>

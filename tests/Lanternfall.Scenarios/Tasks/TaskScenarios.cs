@@ -76,6 +76,12 @@ public sealed class TaskScenarios
         Assert.True(game.FightToResult(skip: true));
         game.WaitFor(() => game.Shows("TaskProgress(Clone)/layout/Text"));
         game.Screenshot("tasks-battle-progress");
+        // A stage with many rewards still shows them all within their row.
+        var panel = UISpace.ScreenRect(game.Find("winContent/drop/ground").RectTransform);
+        var drops = game.Find("winContent/drop/dropList").FindAllInChildren<GoodsAvatarUnit>();
+        Assert.True(drops.Count > 8, $"{drops.Count} rewards");
+        Assert.All(drops.Select(cell => UISpace.ScreenRect(cell.RectTransform)), cell =>
+            Assert.True(cell.X >= panel.X && cell.XMax <= panel.XMax, $"{cell} is outside {panel}"));
         game.CloseResult();
 
         game.OpenTasks();

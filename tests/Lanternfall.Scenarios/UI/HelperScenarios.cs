@@ -59,4 +59,28 @@ public sealed class HelperScenarios
             Assert.True(game.CanClick("GameSettingUI/closeBtn") && game.CanClick("LanguageBtn"));
         }
     });
+
+    // A refusal and the word that follows it both show, over the town and over a window's title alike: the later tip keeps
+    // its place and the earlier one makes room.
+    [Fact]
+    public void TipsThatComeTogetherStandApart() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        foreach (bool overATitle in new[] { false, true })
+        {
+            if (overATitle)
+            {
+                UtilityWidgets.JumpToInterface(JumpToSettings);
+                game.WaitFor(() => game.CanClick("LanguageBtn"));
+            }
+
+            var first = MessageTips.CreateTips("Message-Tip54").Get<MessageTips>();
+            game.Frames(2);
+            var second = MessageTips.CreateTips("Guild_Tips_1").Get<MessageTips>();
+            game.Screenshot(overATitle ? "tips-stacked-over-a-window" : "tips-stacked", settle: 0.3f);
+            Rect Board(MessageTips tip) => UISpace.ScreenRect(tip.BoardSprte1.RectTransform);
+            Assert.False(Board(first).Overlaps(Board(second)), $"{Board(first)} and {Board(second)}");
+            game.WaitForTipsToFade();
+        }
+    });
 }

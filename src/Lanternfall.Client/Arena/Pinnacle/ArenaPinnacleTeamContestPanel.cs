@@ -22,7 +22,7 @@ public sealed class ArenaPinnacleTeamContestPanel : GameComponent
     /// <summary>The rank suffix of the battle tip: gold, with the place, once the player has one.</summary>
     public static string RankSuffix(uint rank) => rank == 0
         ? ""
-        : $"<color=#FBC822>({string.Format(System.Globalization.CultureInfo.InvariantCulture, ResBinData.Instance.GetLanguage(rank == 1 ? "Arena-97" : "Arena-98"), rank)})</color>";
+        : $" <color=#FBC822>({string.Format(System.Globalization.CultureInfo.InvariantCulture, ResBinData.Instance.GetLanguage(rank == 1 ? "Arena-97" : "Arena-98"), rank)})</color>";
 
     public void Refresh() => Refresh(CurZoneId);
 

@@ -7,7 +7,18 @@ namespace Lanternfall.BattlePrep;
 /// <summary>A creature to be shown on a battle position.</summary>
 internal sealed record StageUnit(int Position, uint RoleId, uint Level, uint StarLevel)
 {
+    /// <summary>
+    /// The stand points are as far apart as ordinary heroes need, so a creature drawn larger would hide its neighbours while
+    /// the team is arranged.
+    /// </summary>
+    private const float LargestWhileArranging = 1;
+
+    /// <summary>The size it is drawn at in its close-up and in the fight.</summary>
     public float Scale { get; init; } = 1;
+
+    /// <summary>The size it stands at while the team is arranged.</summary>
+    public float StageScale => MathF.Min(Scale, LargestWhileArranging);
+
     public int WeaponLevel { get; init; }
 
     /// <summary>The health and energy that a dungeon run has left it with.</summary>

@@ -21,6 +21,9 @@ internal sealed class FormationModels
     /// </summary>
     private readonly Dictionary<int, StageUnit> awaitedModels = [];
 
+    /// <summary>The models that stand smaller while the team is arranged than in their close-up and the fight.</summary>
+    private readonly Dictionary<SceneObject, StageUnit> shrunk = [];
+
     private readonly float multiple;
     private bool _requestFinish;
 
@@ -118,7 +121,9 @@ internal sealed class FormationModels
     private void Dress(SceneObject model, StageUnit unit, HeroItem? hero)
     {
         StandOn(unit.Position, model);
-        UtilityModel.RididoModelProcess(model, unit.Scale, false);
+        UtilityModel.RididoModelProcess(model, unit.StageScale, false);
+        if (unit.StageScale != unit.Scale)
+            shrunk[model] = unit;
         if (hero is not null)
         {
             model.Layer = Layers.Number(PreBattleMainDrag.HeroLayer);
@@ -166,10 +171,41 @@ internal sealed class FormationModels
         return model;
     }
 
+    /// <summary>Draws a model at its full size, for its close-up or the fight.</summary>
+    public void ShowFullSize(SceneObject model)
+    {
+        if (shrunk.TryGetValue(model, out var unit))
+            Resize(model, unit.Scale, 0);
+    }
+
+    /// <summary>The fight begins: every creature is drawn at the size it fights at.</summary>
+    public void ShowAllFullSize()
+    {
+        foreach (var model in shrunk.Keys)
+            ShowFullSize(model);
+    }
+
+    /// <summary>The team is to be arranged: a creature that is larger than a stand point allows goes back to the stage's size.</summary>
+    public void StandAtStageSize(float seconds)
+    {
+        foreach (var (model, unit) in shrunk)
+            Resize(model, unit.StageScale, seconds);
+    }
+
+    private static void Resize(SceneObject model, float scale, float seconds)
+    {
+        model.Transform.KillTweens();
+        if (seconds > 0)
+            model.Transform.TweenScale(scale, seconds);
+        else
+            model.Transform.LocalScale = new Vector3(scale);
+    }
+
     public void ReleaseRole(SceneObject? model)
     {
         if (model is null)
             return;
+        shrunk.Remove(model);
         if (_usingLevelRoleModel.Remove(model, out var bar))
             bar.Destroy();
         ResourceSystem.Instance.Destroy(model);

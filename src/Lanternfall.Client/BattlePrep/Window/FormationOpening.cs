@@ -15,6 +15,9 @@ internal sealed class FormationOpening
     /// <summary>This boss is introduced by its story instead.</summary>
     private const int StoryBossGroupId = 10103;
 
+    /// <summary>How long a boss takes to shrink to the stage's size once its close-up is over.</summary>
+    private const float ShrinkSeconds = 0.4f;
+
     private readonly PrepareBattleAndFightUI window;
     private readonly FormationStage stage;
     private readonly FormationModels models;
@@ -48,6 +51,7 @@ internal sealed class FormationOpening
         }
 
         isOneShow = true;
+        models.ShowFullSize(model);
         stage.Cameras.ShowBoss(slot, model.Transform);
         bossPanel = PreBattleBossCamUI.Create();
         bossPanel.RefreshData(boss, model, EnterEditing);
@@ -79,6 +83,7 @@ internal sealed class FormationOpening
     private void EnterEditing()
     {
         _camLoadFinished = true;
+        models.StandAtStageSize(ShrinkSeconds);
         models.LevelBarStateControl(true);
         panel.UIStateSet(true, immediate: false);
         GuideHooks.GuideResetTemporaryTopUI();

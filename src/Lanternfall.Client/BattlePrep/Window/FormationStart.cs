@@ -139,6 +139,7 @@ internal sealed class FormationStart
     {
         isHandedOver = true;
         models.DropLevelBars();
+        models.ShowAllFullSize();
         panel._editRoot.SetActive(false);
         teams._PreBattleFmtArenManagerUI.OnHideLineupSelectPanel();
         stage.Circles.MagicCircleControll(false);

@@ -12,8 +12,15 @@ public partial class ElementUnit : GameComponent
 {
     public const string MonsterTag = "Monster";
 
+    /// <summary>The portal type of a monster that falls on the player each time the player walks into its room.</summary>
+    public const uint ArriveRoom = 3;
+
     private const string Folder = "Prefabs/BattleSystem/Map/Elements/";
     private const uint DragonSound = 12013;
+    private const uint ChestSound = 12004;
+    private const float TreasureFadeDelay = 0.4f;
+    private const float TreasureDissolveSeconds = 3;
+    private const float TreasureStaysSeconds = 1;
     private const float IdleSeconds = 1;
 
     // A door faces the room it closes, by the side it stands in.
@@ -42,6 +49,7 @@ public partial class ElementUnit : GameComponent
         {
             isUnLock = value;
             SetExitStatus(value);
+            EndlessBattleSystem.Instance.CatchMazeOnExitOpen();
         }
     }
 
@@ -65,6 +73,13 @@ public partial class ElementUnit : GameComponent
     /// <summary>Whether a door, a bridge or a lever stands open.</summary>
     public bool isSwitchOpen { get; private set; }
 
+    /// <summary>
+    /// How a monster meets the player, by its group's portal type: one that keeps to a routine in its room
+    /// (<see cref="MonsterPatrol.GuardPortal"/>), one that lies in wait (<see cref="ArriveRoom"/>), or one that waits to be
+    /// touched. Other elements have none.
+    /// </summary>
+    public uint portalType => elementInfo.type == ROOM_ELEMENT_TYPE.RetMonster ? elementInfo.monsterGroup.PortalType : 0;
+
     public static ElementUnit? Create(ElementInfo info, Transform parent) => Create(info, parent, 1, -1);
 
     public static ElementUnit? Create(ElementInfo info, Transform parent, int createCount, int roomDirection)
@@ -85,6 +100,8 @@ public partial class ElementUnit : GameComponent
         {
             element.ShowMonster();
             MonsterPatrol.SetPortalType(element, grid.GetRoomMiddlePosByIndex(info.roomId));
+            if (element.portalType == ArriveRoom)
+                element.Listen(MSG_DEFINE.MSG_ON_ROOM_ENTER, (_, room) => element.OnMsgPlayerArriveRoom(room));
         }
         return element;
     }
@@ -103,7 +120,39 @@ public partial class ElementUnit : GameComponent
         elementInfo.isUse = true;
         Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_TRIGGER_EXIT, Get<Collider>());
         Messenger.Broadcast(MSG_DEFINE.MSG_MAP_ELEMENT_DESTROY, this);
+        if (elementInfo.type == ROOM_ELEMENT_TYPE.RetChest)
+            OpenTreasure();
+        else
+            SceneObject.Destroy();
+    }
+
+    /// <summary>Shows the element's opened look and hides its idle one, or the other way round; either may be missing.</summary>
+    public void OpenEffect(bool bl)
+    {
+        SceneObject.FindChild("EF_Open")?.SetActive(bl);
+        SceneObject.FindChild("EF_Standby")?.SetActive(!bl);
+    }
+
+    /// <summary>
+    /// An opened chest fades: its opened look shows, and a moment later it starts to dissolve and is gone before it has
+    /// quite finished.
+    /// </summary>
+    public IEnumerator TreasureHide()
+    {
+        OpenEffect(true);
+        yield return Wait.Seconds(TreasureFadeDelay);
+        foreach (var renderer in SceneObject.FindAllInChildren<Renderer>().Where(renderer => renderer is MeshRenderer or SkinnedMeshRenderer))
+            renderer.Material.TweenFloat(ShaderProperty.Dissolve, 1, TreasureDissolveSeconds).SetTarget(this);
+        yield return Wait.Seconds(TreasureStaysSeconds);
+        SceneObject.FindChild("EF_Open")?.SetActive(false);
         SceneObject.Destroy();
+    }
+
+    /// <summary>A monster that falls on whoever walks in starts its fight each time the player comes into its room.</summary>
+    public void OnMsgPlayerArriveRoom(int roomId)
+    {
+        if (roomId == elementInfo.roomId && portalType == ArriveRoom && SceneObject.ActiveInHierarchy)
+            EndlessBattleSystem.Instance.PullTriggerData(SceneObject);
     }
 
     /// <summary>The exit's look for its state: the opening glow shows only when it is open, the portal is grey while locked.</summary>
@@ -187,7 +236,11 @@ public partial class ElementUnit : GameComponent
         else if (kind == ROOM_ELEMENT_TYPE.RetRestoreRidido)
             ReviveRididoUI.Create(canvas, SceneObject);
         else
+        {
+            if (kind == ROOM_ELEMENT_TYPE.RetCarriageRole)
+                Log.Warning("点击打开佣兵车马");
             EndlessBattleSystem.Instance.OpenPanel(this);
+        }
     }
 
     protected override void OnEnable() => PlaySwitchAnimation(isSwitchOpen, isPalyEnd: true);
@@ -255,19 +308,41 @@ public partial class ElementUnit : GameComponent
         }
     }
 
-    // The group's own figure stands for it, turned to face the way in.
+    // The group's own figure stands for it, turned to face the way in; a floating group shows one of the units the server
+    // chose for it.
     private void ShowMonster()
     {
-        uint shown = elementInfo.monsterGroup.ShowMonsterID != 0
-            ? elementInfo.monsterGroup.ShowMonsterID
-            : elementInfo.MonsterFmt.Values.FirstOrDefault()?.Id ?? 0;
-        if (ResBinData.Instance.GetMonsterById(shown) is not { } monster)
-            return;
-        var figure = UtilityModel.CreateMonsterRididoModel(monster, Child("model").Transform);
+        var holder = Child("model").Transform;
+        SceneObject figure;
+        if (elementInfo.isFloatMonsterGroup && elementInfo.FloatShowRole is var (role, star))
+        {
+            float size = elementInfo.Fmt.Values.Select(unit => ResBinData.Instance.GetMonsterById(unit.MonsterId))
+                .FirstOrDefault(monster => monster?.RoleId == role.Id)?.MonsterScale ?? 1;
+            figure = UtilityModel.CreateRididoModel(role, (int)star, size, holder);
+        }
+        else
+        {
+            uint shown = elementInfo.monsterGroup.ShowMonsterID != 0
+                ? elementInfo.monsterGroup.ShowMonsterID
+                : elementInfo.MonsterFmt.Values.FirstOrDefault()?.Id ?? 0;
+            if (ResBinData.Instance.GetMonsterById(shown) is not { } monster)
+                return;
+            figure = UtilityModel.CreateMonsterRididoModel(monster, holder);
+        }
         figure.Transform.LocalPosition = Vector3.Zero;
         figure.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
         if (elementInfo.monsterGroup.MonsterScale is [var x, var y, var z])
             figure.Transform.LocalScale = new Vector3(x, y, z);
+    }
+
+    // A chest the server has opened: it chimes, stops standing in the way, lifts its lid and fades.
+    private void OpenTreasure()
+    {
+        PlayUiSound(ChestSound);
+        foreach (var collider in SceneObject.FindAllInChildren<Collider>(includeInactive: true))
+            collider.RemoveNow();
+        Find<Animator>()?.SetBool("IsOpen", true);
+        StartRoutine(TreasureHide());
     }
 
     // An altar, once the server has given its goods, runs dry and stays, and no longer stands in the way of them.

@@ -1,5 +1,6 @@
 using Google.Protobuf.Collections;
 using Lanternfall.BattlePrep;
+using Lanternfall.Heroes;
 using Lanternfall.Town;
 
 namespace Lanternfall.Dungeon;
@@ -30,6 +31,58 @@ public sealed partial class EndlessBattleSystem
     public Dictionary<int, CombatUnit> TeamByPlace() => team.ByPlace();
 
     /// <summary>
+    /// Takes a floor record: its team (or the one before, when it brings none), the line-up for the formation window, and a
+    /// record in the hero service for each hired hero, as the dungeon's own heroes are not the player's.
+    /// </summary>
+    public void UnitsControll(ScGameCreateMap floor)
+    {
+        team.Keep(floor);
+        foreach (var (uniqueId, unit) in floor.Allunits)
+            Add_mapInfo_CombatUnitTOHeroInfo(uniqueId, unit);
+        SaveFmtToMemory();
+    }
+
+    /// <summary>
+    /// A hired hero's record in the hero service, for the formation window and the strip, made from its unit; ids of the
+    /// player's own heroes, above the dungeon's, are left alone.
+    /// </summary>
+    public void Add_mapInfo_CombatUnitTOHeroInfo(uint uniqueId, CombatUnit unit)
+    {
+        if (uniqueId >= FirstOwnHeroId)
+            return;
+        var hero = HeroItem.Hired(uniqueId, unit);
+        HeroSystem.Instance.HeroInfo[uniqueId] = hero;
+        CarriageCombatUnits[uniqueId] = hero;
+    }
+
+    /// <summary>Takes the hired heroes' records out of the hero service, as the floor is left for another scene.</summary>
+    public void Delete_mapInfo_CombatUnitTOHeroInfo()
+    {
+        foreach (uint uniqueId in CarriageCombatUnits.Keys)
+            HeroSystem.Instance.HeroInfo.Remove(uniqueId);
+        CarriageCombatUnits.Clear();
+    }
+
+    // A fight the server agreed to was fought with the places the player chose, which the server keeps from then on: the
+    // floor record, the formation window and the strip follow them.
+    private void KeepLineUp(MapField<int, uint> places)
+    {
+        if (team.Record is not { } record || places.Count == 0 || (record.Curfmt.Count == places.Count && places.All(place =>
+            record.Curfmt.TryGetValue(place.Key, out uint hero) && hero == place.Value)))
+        {
+            return;
+        }
+        team.KeepLineUp(places);
+        SaveFmtToMemory();
+        if (EndlessBattleUI.Instance is { IsAlive: true } ui
+            && ui.GetParent(EndlessBattleUI.EndlessBattleUIParent.InternalPrepareBattleComponent_Parent).SceneObject
+                .FindInChildren<InternalPrepareBattleComponent>(includeInactive: true) is { } strip)
+        {
+            strip.RefreshPrepareBattleUI(TeamByPlace());
+        }
+    }
+
+    /// <summary>
     /// The formation window places the run's team as the floor record keeps it, which a game started again has not saved.
     /// </summary>
     public void SaveFmtToMemory()
@@ -42,8 +95,12 @@ public sealed partial class EndlessBattleSystem
             lineup[place] = hero;
     }
 
-    /// <summary>Two places of the line-up traded heroes on the server.</summary>
-    public void SwapPlaces(int first, int second) => team.SwapPlaces(first, second);
+    /// <summary>Two places of the line-up traded heroes on the server; the formation window places them so too.</summary>
+    public void SwapPlaces(int first, int second)
+    {
+        team.SwapPlaces(first, second);
+        SaveFmtToMemory();
+    }
 
     /// <summary>Builds the floor's talent tree, gear trade, bag, tonic pack and team strip, with their buttons, hidden but the buttons.</summary>
     public void CreateBuildPanels(EndlessBattleUI ui)

@@ -51,7 +51,12 @@ public sealed partial class EndlessBattleSystem
         SendRoomTrigger(monster, request, reply =>
         {
             team.Keep(reply.CombatEndUnits);
+            KeepLineUp(request.CombatFmt);
             ReportTeamAfterFight(reply.CombatEndUnits);
+
+            // The monster's units as the fight left them, for the viewer and the next fight's window.
+            if (monster.elementInfo.type == ROOM_ELEMENT_TYPE.RetMonster)
+                monster.elementInfo.RefreshFmtData();
             AttrAndHpProcess(reply);
             fought = (monster, reply);
             CombatSystem.Instance.isBeAttack = false;
@@ -222,7 +227,7 @@ public sealed partial class EndlessBattleSystem
         if (MapPlayerControl.Instance is not { IsAlive: true } player)
             return;
         HpHurtEffect.Create();
-        if (team.Record?.Allunits.Values.All(unit => unit.Hp == 0) == true)
+        if (IsAllUnitDeath())
         {
             player.AddDeadBuff();
             MessageTips.CreateTips("Labyrinth_TeamFallen");
@@ -246,8 +251,15 @@ public sealed partial class EndlessBattleSystem
             root.SetActive(shown);
     }
 
-    /// <summary>A hero who joins the run, as one hired from a carriage, joins the team's state.</summary>
-    public void Add_mapInfo_CombatUnit(uint uniqueId, CombatUnit unit) => team.Add(uniqueId, unit);
+    /// <summary>A hero who joins the run, as one hired from a carriage, joins the team's state and the hero service.</summary>
+    public void Add_mapInfo_CombatUnit(uint uniqueId, CombatUnit unit)
+    {
+        if (team.Record?.Allunits.ContainsKey(uniqueId) == true)
+            Log.Error($"The hired hero {uniqueId} is in the run's team already; the team keeps the one it has.");
+        else
+            team.Add(uniqueId, unit);
+        Add_mapInfo_CombatUnitTOHeroInfo(uniqueId, unit);
+    }
 
     /// <summary>Takes the team's units from a revival; a team that was lying fallen stands up again, and the team strip shows it.</summary>
     public void Set_MapInfo(MapField<uint, CombatUnit> units)

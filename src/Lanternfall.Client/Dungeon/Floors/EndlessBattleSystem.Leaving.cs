@@ -15,10 +15,24 @@ public sealed partial class EndlessBattleSystem
             MessageTips.CreateTips(ExitLocked);
             return;
         }
+
+        // A catch floor lets the player down at once; the sacred ground only once every chest is open, and never asks.
+        if (UiType == EndlessUiType.Catch)
+        {
+            SendMsgGotoNextLayer();
+            return;
+        }
+        bool chestLeft = MapElementMgr.Instance?.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetChest).Any(chest => !chest.elementInfo.isUse) == true;
+        if (UiType == EndlessUiType.SacredGround)
+        {
+            if (chestLeft)
+                MessageTips.CreateTips(ResBinData.Instance.GetLanguage(SacredGroundChestLeft));
+            else
+                SendMsgGotoNextLayer();
+            return;
+        }
         string? ask = UnvisitedRoomWithElements() ? "nextfloortips2"
-            : MapElementMgr.Instance?.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetChest).Any(chest => !chest.elementInfo.isUse) == true
-                ? "nextfloortips1"
-                : null;
+            : chestLeft ? "nextfloortips1" : null;
         if (ask is null)
         {
             SendMsgGotoNextLayer();
@@ -37,15 +51,51 @@ public sealed partial class EndlessBattleSystem
             return;
         }
         var request = new CsGameCreateMap { GeneralCheckpointId = CurPointLevelId };
-        Server.Request<ScGameCreateMap>(MSG_CMD.GameChapterMapNextLayer, request, (floor, changes) =>
-        {
-            Messenger.Broadcast(MSG_DEFINE.MSG_MAZE_EXIT);
-            AudioManager.Instance.PlayEffect("Audio/Teleport");
-            PullDataFinish(request, floor, changes);
-        }, ExitRefused);
+        Server.Request<ScGameCreateMap>(
+            MSG_CMD.GameChapterMapNextLayer, request, (floor, changes) => EnterNextLevelFinish(request, floor, changes), ExitRefused);
     }
 
-    /// <summary>Unlocks the exit once its guard has fallen.</summary>
+    /// <summary>The next floor's record: the player leaves this floor with the portal's sound and goes down.</summary>
+    public void EnterNextLevelFinish(CsGameCreateMap request, ScGameCreateMap floor, ScGameCommon changes)
+    {
+        if (MapPlayerControl.Instance is { IsAlive: true } player)
+            (player.CanMove, player.CanTrigger) = (true, true);
+        Messenger.Broadcast(MSG_DEFINE.MSG_MAZE_EXIT);
+        AudioManager.Instance.PlayEffect("Audio/Teleport");
+        Messenger.Broadcast(MSG_DEFINE.MSG_ANALYTICS_ENDLESSINFO, (uint)m_checkPointId, m_curFloor);
+        PullDataFinish(request, floor, changes);
+    }
+
+    /// <summary>On the last floor of a catch maze the way out is the way down, and saving to leave goes down instead.</summary>
+    public bool IsCatchMazeAndExitLevel => UiType == EndlessUiType.Catch && m_curFloor >= m_maxFloor;
+
+    /// <summary>Goes down through the exit where leaving a catch maze's last floor means that; false where it does not.</summary>
+    public bool CatchMazeTryExit()
+    {
+        if (!IsCatchMazeAndExitLevel)
+            return false;
+        PullNextStoryBattleData();
+        return true;
+    }
+
+    /// <summary>An exit changed: on a catch maze's last floor the back button, hidden on catch floors, comes back as the way out.</summary>
+    public void CatchMazeOnExitOpen()
+    {
+        if (IsCatchMazeAndExitLevel && EndlessBattleUI.Instance is { IsAlive: true, _backBtn: { } back })
+            back.SetActive(true);
+    }
+
+    /// <summary>After saving a story floor to leave, the chapters' records are asked for again, for the story maze's window.</summary>
+    public void GetStoryMazeMapInfo()
+    {
+        if (UiType == EndlessUiType.Story)
+            StoryMazeSystem.Instance.ChapterMapInfoReq(null);
+    }
+
+    /// <summary>
+    /// Unlocks the exit once its guard has fallen, and the sign of the way down flies from the middle of the screen to the
+    /// exit's button. The exit opens at once, as the server has opened it, and does not wait for the sign.
+    /// </summary>
     public IEnumerator OpenRoomExit()
     {
         yield return Wait.Seconds(0.3f);
@@ -57,6 +107,8 @@ public sealed partial class EndlessBattleSystem
             exit.IsUnLock = true;
             BattleMapUI.Instance?.MakeExitLockStatus(exit, true);
         }
+        if (EndlessBattleUI.Instance is { IsAlive: true } ui)
+            MapPlayerControl.FlySprite(ExitSignAtlas, ExitSign, ui.RootCanvas, ui.GetExitUi().Position);
     }
 
     /// <summary>
@@ -65,6 +117,8 @@ public sealed partial class EndlessBattleSystem
     /// </summary>
     public void MapSaveReq(int roomId)
     {
+        if (CatchMazeTryExit())
+            return;
         if (MapPlayerControl.Instance is { IsAlive: true } player && player.CurrentArriveRoomId == roomId)
         {
             var at = player.Transform.Position;
@@ -109,6 +163,7 @@ public sealed partial class EndlessBattleSystem
         foreach (var (id, record) in reply.Checkpoints)
             DataCenter.Instance.checkpoints[id] = record;
         DataCenter.Instance.SetCheckPointComplete(CurPointLevelId);
+        Messenger.Broadcast(MSG_DEFINE.MSG_ANALYTICS_ENDLESSINFO, (uint)m_checkPointId, m_curFloor);
         _isInMaze = false;
         playerInEndless = false;
         if (UiType != EndlessUiType.SacredGround)

@@ -1,3 +1,4 @@
+using Lanternfall.Combat;
 using Lanternfall.Heroes;
 using Lanternfall.Story;
 
@@ -11,11 +12,20 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
 {
     private const string EntryRefused = "Labyrinth_Customs";
     private const string ExitLocked = "NextFloorLock";
+    private const string SacredGroundChestLeft = "SacredGround-31";
+    private const string ExitSignAtlas = "BattleUIEndless";
+    private const string ExitSign = "Eneless_entrance";
+
+    // The dungeon's own heroes, as those hired from a carriage, take the ids below these.
+    private const uint FirstOwnHeroId = 10000;
 
     private Action<MSG_RESULT_ID>? m_EnterSceneRequestCallback;
     private readonly RunTeam team = new();
     private bool _isInMaze;
     private int m_maxFloor;
+
+    // The chapter that the run's analytics events name.
+    private int m_checkPointId;
     private (ElementUnit Monster, ScMap Reply)? fought;
     private bool isNewRun;
 
@@ -93,14 +103,16 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
         DataCenter.Instance.InitBattleData();
         var request = new CsGameCreateMap();
         Server.Request<ScGameCreateMap>(
-            MSG_CMD.GameChapterMapLoad, null,
-            (floor, changes) =>
-            {
-                isEnterNext = false;
-                isUseReceviceCard = true;
-                PullDataFinish(request, floor, changes);
-            },
+            MSG_CMD.GameChapterMapLoad, null, (floor, changes) => StoryLineRecoveryCB(request, floor, changes),
             result => Log.Warning($"Reloading the floor after a revive card was refused: {result}"));
+    }
+
+    // The floor reloaded after a revive card.
+    private void StoryLineRecoveryCB(CsGameCreateMap request, ScGameCreateMap floor, ScGameCommon changes)
+    {
+        isEnterNext = false;
+        isUseReceviceCard = true;
+        PullDataFinish(request, floor, changes);
     }
 
     /// <summary>Accepts a floor record, from any way in, and goes to the dungeon scene.</summary>
@@ -124,12 +136,14 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
         uint chapter = request.GeneralCheckpointId != 0 ? request.GeneralCheckpointId : request.EndlessMapId;
         if (chapter != 0)
             CurPointLevelId = chapter;
-        team.Keep(floor);
-        SaveFmtToMemory();
+        UnitsControll(floor);
         m_curFloor = floor.EndlessLayer;
         m_exitLockStatus = floor.ExitLockByMonster;
         if (floor.GeneralCheckpointId != 0 && ResBinData.Instance.GetGeneralMapInfoById((int)floor.GeneralCheckpointId) is { } map)
+        {
             m_maxFloor = map.MaxLayer;
+            m_checkPointId = (int)floor.GeneralCheckpointId;
+        }
         foreach (var (id, record) in floor.Checkpoints)
             DataCenter.Instance.checkpoints[id] = record;
         if (!isEnterNext)
@@ -207,18 +221,26 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
         DataCenter.Instance.InitBattleData();
         var request = new CsGameCreateMap { GeneralCheckpointId = chapter };
         Server.Request<ScGameCreateMap>(
-            MSG_CMD.GameChapterMapLoad, request,
-            (floor, changes) =>
-            {
-                isEnterNext = false;
-                PullDataFinish(request, floor, changes);
-            },
+            MSG_CMD.GameChapterMapLoad, request, (floor, changes) => EndlessBattleRecoveryRsp(request, floor, changes),
             result =>
             {
                 Log.Warning($"Resuming chapter {chapter} was refused: {result}");
                 MessageTips.CreateTips(EntryRefused);
             });
     }
+
+    // The saved run's floor.
+    private void EndlessBattleRecoveryRsp(CsGameCreateMap request, ScGameCreateMap floor, ScGameCommon changes)
+    {
+        isEnterNext = false;
+        PullDataFinish(request, floor, changes);
+    }
+
+    /// <summary>Opens the revive panel of the floor's kind under a parent.</summary>
+    public void OpenRevivePanel(Transform parent) => EndlessBattleReviveUI.Create(parent, UiType);
+
+    /// <summary>Every hero of the run's team is down.</summary>
+    public bool IsAllUnitDeath() => team.HasFallen;
 
     /// <summary>Tells the server of a room's first visit; a room it refuses is remembered as not the player's to save in.</summary>
     public void OpenMoveRoom(int roomId) => Server.Send(MSG_CMD.GameMapMoveReq, new CsMap { Idx = roomId }, onRefused: _ =>
@@ -250,7 +272,7 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
         Listen(MSG_DEFINE.MSG_ENTER_NORMAL_COMBAT, _ => HideAllContent());
         Listen(MSG_DEFINE.MSG_NORMAL_COMBAT_WIN, CombatWinCallback);
         Listen(MSG_DEFINE.MSG_ADD_CURRENT_HP_PER, OnMSG_ADD_CURRENT_HP_PER);
-        Listen(MSG_DEFINE.MSG_REVIVE_PANEL_OPEN, parent => EndlessBattleReviveUI.Create(parent, UiType));
+        Listen(MSG_DEFINE.MSG_REVIVE_PANEL_OPEN, OpenRevivePanel);
     }
 
     private void PullStoryLineBattleData(EndlessStoryLineParam param)
@@ -260,6 +282,7 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
         var request = new CsGameCreateMap { GeneralCheckpointId = (uint)param.CheckPointId };
         request.Summoner.AddRange(param.listSummoner ?? []);
         m_EnterSceneRequestCallback = param.CallBack;
+        m_checkPointId = param.CheckPointId;
         m_maxFloor = ResBinData.Instance.GetGeneralMapInfoById(param.CheckPointId)?.MaxLayer ?? 0;
         DataCenter.Instance.InitBattleData();
         IsChooseDivinationUnitTips = false;
@@ -281,17 +304,19 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
         if (scene != SceneTransitionSystem.ESceneName.EndlessBattleScene)
         {
             playerInEndless = false;
+            Delete_mapInfo_CombatUnitTOHeroInfo();
             return;
         }
         if (team.Record is not { } record)
             return;
         var floor = FloorBuilder.Build(record, this);
         (CurrentLevelInfo, roomFogMgr, ModelCamera) = (floor.Level, floor.Fog, floor.Camera);
+        PostProcessSetting();
         ReturnToSavedSpot(resumed: !isEnterNext && !isNewRun);
         isNewRun = false;
 
         // A team that has fallen lies still on its floor until it is revived.
-        if (team.HasFallen)
+        if (IsAllUnitDeath())
             MapPlayerControl.Instance?.AddDeadBuff();
         arriveRoom.Clear();
         divinedHouses.Clear();
@@ -302,6 +327,20 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
     }
 
     internal void SetLevel(EndlessLevelInfo level) => CurrentLevelInfo = level;
+
+    /// <summary>The floor's camera takes the finish of its kind: story and sacred-ground floors by their time of day, the rest the maze's.</summary>
+    public void PostProcessSetting()
+    {
+        var finish = UiType is EndlessUiType.Story or EndlessUiType.SacredGround
+            ? EndlessMode switch
+            {
+                EndlessMode.DayMode => PostProcessType.StoryMaze,
+                EndlessMode.NightMode => PostProcessType.StoryMazeNight,
+                _ => PostProcessType.ChristmasMaze,
+            }
+            : PostProcessType.Maze;
+        UtilityRender.SetPostProcess(finish, ModelCamera?.SceneObject.Find<PostProcessComponent>());
+    }
 
     // On a floor, the back button is the floor's own, and does nothing while that is hidden.
     private bool LeaveFloor()

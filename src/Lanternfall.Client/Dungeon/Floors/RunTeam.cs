@@ -59,6 +59,15 @@ public sealed class RunTeam
         return byPlace;
     }
 
+    /// <summary>The places that a fight was fought with; the server keeps them as the run's line-up.</summary>
+    public void KeepLineUp(IDictionary<int, uint> places)
+    {
+        if (Record is null || places.Count == 0)
+            return;
+        Record.Curfmt.Clear();
+        Record.Curfmt.Add(places);
+    }
+
     /// <summary>Two places of the line-up trade heroes; a place that was empty leaves the other one empty.</summary>
     public void SwapPlaces(int first, int second)
     {

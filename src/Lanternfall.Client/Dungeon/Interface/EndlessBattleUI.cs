@@ -118,11 +118,16 @@ public sealed class EndlessBattleUI : WindowComponent
     /// <summary>A function root, or nothing once it is gone.</summary>
     public Transform? GetFunctionRoot(EndlessBattleUIParent root) => SceneObject.FindChild($"Roots/{root}")?.Transform;
 
-    /// <summary>Saves the run in the room the player stands in, and goes back to the town.</summary>
+    /// <summary>
+    /// Saves the run in the room the player stands in, and goes back to the town; a story floor also asks for the chapters'
+    /// records again.
+    /// </summary>
     public void OnClickBackBtn()
     {
-        if (MapPlayerControl.Instance is { IsAlive: true } player)
-            EndlessBattleSystem.Instance.MapSaveReq(EndlessBattleSystem.SaveRoomOf(player));
+        if (MapPlayerControl.Instance is not { IsAlive: true } player)
+            return;
+        EndlessBattleSystem.Instance.MapSaveReq(EndlessBattleSystem.SaveRoomOf(player));
+        EndlessBattleSystem.Instance.GetStoryMazeMapInfo();
     }
 
     protected override void OnCreate()

@@ -176,14 +176,20 @@ public sealed partial class MapPlayerControl
     private static Transform? FirstIn(EndlessBattleUI? ui, EndlessBattleUI.EndlessBattleUIParent root) =>
         ui?.GetParent(root) is { ChildCount: > 0 } parent ? parent.GetChild(0) : null;
 
-    // The goods' picture leaves the middle of the interface, shrinks on its way and sparkles where it lands.
-    private static void FlySprite(Goods goods, Transform? parent, Vector3 target)
+    private static void FlySprite(Goods goods, Transform? parent, Vector3 target) =>
+        FlySprite(goods.GoodSpriteAtlas, goods.GoodSprite, parent, target);
+
+    /// <summary>
+    /// A picture leaves the middle of the interface, shrinks on its way to a point and sparkles where it lands, as goods
+    /// picked up or the opened exit's sign do.
+    /// </summary>
+    internal static void FlySprite(string atlas, string spriteName, Transform? parent, Vector3 target, Action? landed = null)
     {
         var sprite = SceneObject.CreateRect("ItemSprite", parent);
         sprite.Transform.LocalPosition = Vector3.Zero;
         var image = sprite.Add<Image>();
         image.RaycastTarget = false;
-        Utility.SetSprite(image, goods.GoodSpriteAtlas, goods.GoodSprite);
+        Utility.SetSprite(image, atlas, spriteName);
         image.SetNativeSize();
         sprite.Transform.TweenScale(0.5f, ShrinkSeconds);
         sprite.Transform.TweenMove(target, FlightSeconds).OnComplete(() =>
@@ -192,6 +198,7 @@ public sealed partial class MapPlayerControl
             sparkle.Transform.LocalPosition = sprite.Transform.LocalPosition;
             sparkle.Transform.LocalRotation = Quaternion.Identity;
             sprite.Destroy();
+            landed?.Invoke();
         });
     }
 }

@@ -16,7 +16,7 @@ public sealed class MonsterPatrol : GameComponent
     private const float FollowSpeed = 2.5f;
     private const float ChaseMarkLift = 0.7f;
     private const string ChaseTips = "Prefabs/BattleSystem/Common/MonsterChaseTips";
-    private const float StandbySeconds = 1.6f;
+    private const float NoClipSeconds = 1;
     private const float AnimationPause = 0.5f;
     private const float UnknownStepHold = 2;
 
@@ -159,27 +159,47 @@ public sealed class MonsterPatrol : GameComponent
             {
                 // A step of a kind the routine doesn't know reads as a hold without a length, and holds like any unknown step.
                 case MazeBehaviourEnum.Hold:
-                    PlayHoldAnimation();
-                    sequence.AppendInterval(action.FPrm is [var seconds, ..] ? seconds : UnknownStepHold);
+                    DoHoldAction(sequence, action.FPrm is [var seconds, ..] ? seconds : UnknownStepHold);
                     break;
                 case MazeBehaviourEnum.Move:
                     DoMoveAction(sequence, middle + action.VPrm, Transform.Position, Transform.Rotation);
                     break;
                 case MazeBehaviourEnum.Animation:
-                    if (action.IPrm is [1, ..])
-                        Animator()?.SetTrigger("IsStandy");
-                    sequence.AppendInterval(StandbySeconds + AnimationPause);
+                    DoPlayAnimationAction(sequence, action);
                     break;
                 case MazeBehaviourEnum.RandomPosition:
                     DoRandomPosAction(sequence, action);
                     break;
                 default:
-                    PlayHoldAnimation();
-                    sequence.AppendInterval(UnknownStepHold);
+                    DoHoldAction(sequence, UnknownStepHold);
                     break;
             }
         }
-        sequence.OnComplete(PatrolSequenceProcess);
+        SequenceGenerateSet(sequence);
+    }
+
+    // When a step's sequence has played, the next step is prepared.
+    private void SequenceGenerateSet(Sequence sequence) => sequence.OnComplete(PatrolSequenceProcess);
+
+    private void DoHoldAction(Sequence sequence, float time)
+    {
+        PlayHoldAnimation();
+        sequence.AppendInterval(time);
+    }
+
+    // The monster plays its idle flourish (or, asked for none, stays in its first clip) and the step lasts as long as that
+    // clip and a moment more; a monster without clips waits a second.
+    private void DoPlayAnimationAction(Sequence sequence, MazeBehaviourInfo action)
+    {
+        var animator = Animator();
+        bool standby = action.IPrm is [1, ..];
+        if (standby)
+            animator?.SetTrigger("IsStandy");
+        var clips = animator?.Controller?.States.SelectMany(state => state.Clips) ?? [];
+        var clip = standby
+            ? clips.FirstOrDefault(clip => clip.Name.Contains("standy", StringComparison.Ordinal))
+            : clips.FirstOrDefault();
+        sequence.AppendInterval(clip is null ? NoClipSeconds : clip.Length + AnimationPause);
     }
 
     // A turn at 360 degrees a second to face the target, then a walk at the behaviour's speed; returns where it ends.
@@ -223,7 +243,7 @@ public sealed class MonsterPatrol : GameComponent
             ? middle + walk.VPrm
             : exitToChasePoint;
         DoMoveAction(sequence, target, Transform.Position, Transform.Rotation);
-        sequence.OnComplete(PatrolSequenceProcess);
+        SequenceGenerateSet(sequence);
     }
 
     private void Load(uint behaviourId)

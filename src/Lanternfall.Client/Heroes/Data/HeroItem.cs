@@ -115,36 +115,48 @@ public sealed class HeroItem
 
     internal static HeroItem From(uint heroUid, RoleUnit unit)
     {
+        var role = ResBinData.Instance.GetRoleById(unit.Id).Required();
+        var hero = OfKind(heroUid, unit.Id, unit.StarLevel);
+        (hero.IsHatch, hero.IsHeroLock, hero.IsBorrow, hero.OwnerUid) = (unit.Hatch, unit.Lock, unit.Borrow, unit.Uid);
+        (hero.OriginLevel, hero.OriginStarLevel) = (unit.OriginalLevel, unit.OriginalStarLevel);
+        (hero.HeroEquips, hero.HeroEquipHolyId) = ([.. unit.EquipIdUnique], unit.EquipHolyGoodsid);
+        hero.HeroRididoSouls = [.. unit.SoulIdUnique.Distinct()];
+        (hero.HireHeroEquips, hero.HireHeroRididoSouls) = ([.. unit.BorrowEquip], [.. unit.BorrowRididosoul]);
+        (hero.ExclusiveWeaponId, hero.ExclusiveWeaponLevel) = (role.ExclusiveWeaponId, unit.ExclusiveWeaponLevel);
+        hero.ExclusiveWeaponState = (ExclusiveWeaponState)role.ExclusiveWeaponState;
+        hero.TakeGrowth(unit);
+        return hero;
+    }
+
+    /// <summary>
+    /// A hero hired in the dungeon, made from its unit in the run's team: its kind, level, stars, power and HP, and none of
+    /// the player's gear, souls or skills.
+    /// </summary>
+    internal static HeroItem Hired(uint heroUid, CombatUnit unit)
+    {
+        var hero = OfKind(heroUid, unit.Id, unit.StarLevel);
+        (hero.HeroLevel, hero.OriginLevel, hero.HeroStarLevel) = (unit.Level, unit.Level, unit.StarLevel);
+        (hero.HeroFighting, hero.HeroHp, hero.IsMazeBorrow) = (unit.PowerScores, unit.Hp, true);
+        return hero;
+    }
+
+    // What the hero's kind and stars give: its name, career, camp, quality, soul bonus and level caps.
+    private static HeroItem OfKind(uint heroUid, uint tableId, uint starLevel)
+    {
         var tables = ResBinData.Instance;
-        var role = tables.GetRoleById(unit.Id).Required();
-        var hero = new HeroItem
+        var role = tables.GetRoleById(tableId).Required();
+        return new HeroItem
         {
             HeroId = heroUid,
-            HeroTableId = unit.Id,
+            HeroTableId = tableId,
             HeroName = role.RoleName,
             HeroCareerType = (CAREER_TYPE)role.CareerType,
             HeroCampType = (CAMP_TYPE)role.CampType,
             HeroQuality = role.RoleQuality,
-            IsHatch = unit.Hatch,
-            IsHeroLock = unit.Lock,
-            IsBorrow = unit.Borrow,
-            OwnerUid = unit.Uid,
-            HeroMaxLevel = tables.GetRoleStarByHeroTableId(unit.Id, unit.StarLevel).Required().MaxLevel,
-            HeroStarMaxLevel = tables.GetMaxRoleStarByHeroId(unit.Id).Required().MaxLevel,
-            OriginLevel = unit.OriginalLevel,
-            OriginStarLevel = unit.OriginalStarLevel,
-            HeroEquips = [.. unit.EquipIdUnique],
-            HeroEquipHolyId = unit.EquipHolyGoodsid,
-            HeroRididoSouls = [.. unit.SoulIdUnique.Distinct()],
             HeroRididoSoulAddId = role.RididoSoulAddId,
-            HireHeroEquips = [.. unit.BorrowEquip],
-            HireHeroRididoSouls = [.. unit.BorrowRididosoul],
-            ExclusiveWeaponId = role.ExclusiveWeaponId,
-            ExclusiveWeaponLevel = unit.ExclusiveWeaponLevel,
-            ExclusiveWeaponState = (ExclusiveWeaponState)role.ExclusiveWeaponState,
+            HeroMaxLevel = tables.GetRoleStarByHeroTableId(tableId, starLevel).Required().MaxLevel,
+            HeroStarMaxLevel = tables.GetMaxRoleStarByHeroId(tableId).Required().MaxLevel,
         };
-        hero.TakeGrowth(unit);
-        return hero;
     }
 
     /// <summary>A copy with the level, stats and skills of a preview.</summary>

@@ -10,6 +10,9 @@ public sealed class GoodsSummonUI : CountDialog
     /// <summary>The title over the forging of a dungeon run's gear from its shards.</summary>
     public const string RunGearTitle = "DGear_ComposeTitle";
 
+    /// <summary>The confirm button of that forging.</summary>
+    public const string RunGearAction = "DGear_ComposeBtn";
+
     public int m_SummonNum => Stepper.Value;
 
     public static GoodsSummonUI Create(uint uniqueId, Transform? parent = null)
@@ -29,13 +32,17 @@ public sealed class GoodsSummonUI : CountDialog
         base.OnClickBottomBtn();
     }
 
-    // Shards of a dungeon run's gear forge that gear, which is no relic, so they have a title of their own.
+    // Shards of a dungeon run's gear forge that gear, which is no relic, so they have a title and a button of their own; the
+    // button says what the pieces become, as the title does.
     private void InitData(Goods pieces, int owned, bool runGear)
     {
         uint cost = pieces.ComposeCost;
         ShowGoods(pieces).SetGoodsNum(cost > 0 ? GoodsValUiType.Sprite : GoodsValUiType.None, owned, cost);
-        string title = pieces.Kind == GOODS_TYPE.GtRolePiece ? "Summon-3" : runGear ? RunGearTitle : "Summon-2";
+        var (title, action) = pieces.Kind == GOODS_TYPE.GtRolePiece ? ("Summon-3", "Summon-1")
+            : runGear ? (RunGearTitle, RunGearAction)
+            : ("Summon-2", "Summon-5");
         Child<LocalizationText>("PanelName").SetLocalizationKey(title);
+        ConfirmButton.Child<LocalizationText>("BtnName").SetLocalizationKey(action);
 
         int most = cost > 0 ? (int)(owned / cost) : 0;
         ConfirmButton.Interactable = most > 0;

@@ -33,6 +33,29 @@ internal static class StageIcons
         return [.. goods.Select(entry => AddGoods(parent, entry, scale))];
     }
 
+    /// <summary>
+    /// Fills a row that is filled once, with cells of the given scale; where they would run out of it, they shrink and close
+    /// up, keeping the gap that the row's spacing leaves between them, until they fit.
+    /// </summary>
+    public static void FillRow(RowLayout row, IEnumerable<GoodsAmount> goods, float scale)
+    {
+        var cells = FillGoods(row.Transform, goods, scale);
+        if (cells.Count < 2)
+            return;
+        Layout.Flush();
+
+        // Each cell takes a slot of its unscaled width, and the spacing closes the slots up to the drawn cells.
+        float width = cells[0].RectTransform.Width;
+        float gap = row.Spacing + (width * (1 - scale));
+        float room = row.RectTransform.Width - row.Padding.Total(Axis.Horizontal);
+        float fit = (room - (gap * (cells.Count - 1)) - width) / (width * (cells.Count - 1));
+        if (fit >= scale || width <= 0)
+            return;
+        foreach (var cell in cells)
+            cell.Transform.LocalScale = new(fit);
+        row.Spacing = gap - (width * (1 - fit));
+    }
+
     public static void AddHero(Transform parent, Portrait hero, float scale)
     {
         var cell = HeroAvatarUnit.Creat(parent, hero.RoleId, hero.StarLevel);

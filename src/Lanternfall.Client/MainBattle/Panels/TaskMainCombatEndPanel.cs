@@ -39,7 +39,7 @@ public sealed class TaskMainCombatEndPanel : CombatEndPanel
         ShowRate(GoodsIds.Gold, "outputItemGold/gold");
         ShowRate(GoodsIds.PlayerExp, "outputItemExp/exp");
         ShowRate(GoodsIds.Food, "outputItemFood/food");
-        StageIcons.FillGoods(Child("board/winContent/drop/dropList").Transform, StageIcons.DropsOf(cleared), DropScale);
+        StageIcons.FillRow(Child<RowLayout>("board/winContent/drop/dropList"), StageIcons.DropsOf(cleared), DropScale);
 
         void ShowRate(uint goodsId, string line)
         {

@@ -1,16 +1,27 @@
 namespace Lanternfall.UI;
 
 /// <summary>
-/// Keeps a floating tip off the titles on the screen: its boards, the children of its object, move up or down by the
-/// least that clears every title, staying on the screen, so that a tip that only grazes a title doesn't land on the body
-/// of the window below it. It is worked out afresh in each frame, since titles grow in and windows come and go.
+/// Keeps a floating tip off the titles on the screen and off the tips that came after it: its boards, the children of its
+/// object, move up or down by the least that clears all of them, staying on the screen, so that a tip that only grazes a
+/// title doesn't land on the body of the window below it, and two tips that come together are both read. It is worked out
+/// afresh in each frame, since titles grow in, windows come and go and tips rise.
 /// </summary>
 public sealed class ClearOfTitles : Component
 {
     private const float Gap = 16;
     private const float Probe = 100;
 
+    /// <summary>The tips that show, in the order in which they came; the newest keeps its place, the older ones make room.</summary>
+    private static readonly List<ClearOfTitles> Shown = [];
+
+    /// <summary>What the tip that is being placed must keep off, in screen points; kept between frames to spare the garbage.</summary>
+    private static readonly List<Rect> Obstacles = [];
+
     private float shift;
+
+    protected override void OnEnable() => Shown.Add(this);
+
+    protected override void OnDisable() => Shown.Remove(this);
 
     protected override void OnLateUpdate()
     {
@@ -22,6 +33,7 @@ public sealed class ClearOfTitles : Component
         if (pointsPerUnit <= 0)
             return;
         var home = boards with { Y = boards.Y + (shift * pointsPerUnit) };
+        GatherObstacles();
         float down = ClearingShift(home, Gap * pointsPerUnit);
 
         shift = down / pointsPerUnit;
@@ -29,23 +41,34 @@ public sealed class ClearOfTitles : Component
             board.LocalPosition = board.LocalPosition with { Y = -shift };
     }
 
+    private void GatherObstacles()
+    {
+        Obstacles.Clear();
+        var titles = WindowTitle.Shown;
+        for (int i = 0; i < titles.Count; i++)
+            Obstacles.Add(UISpace.ScreenRect(titles[i].RectTransform));
+        for (int i = Shown.IndexOf(this) + 1; i < Shown.Count; i++)
+        {
+            if (Shown[i].UnionOfBoards() is { } later)
+                Obstacles.Add(later);
+        }
+    }
+
     /// <summary>
     /// How far down, in screen points, the boards go (a negative figure moves them up): the smallest move that puts them
-    /// just above or just below a title and covers no title, on the screen. Where no such place exists they go below all
-    /// the titles that they meet, one after the other.
+    /// just above or just below an obstacle and covers none, on the screen. Where no such place exists they go below all
+    /// the obstacles that they meet, one after the other.
     /// </summary>
     private static float ClearingShift(Rect home, float gap)
     {
-        var titles = WindowTitle.Shown;
-        if (CoversNoTitle(home, 0))
+        if (CoversNothing(home, 0))
             return 0;
 
         float best = float.NaN;
-        for (int i = 0; i < titles.Count; i++)
+        foreach (var obstacle in Obstacles)
         {
-            var title = UISpace.ScreenRect(titles[i].RectTransform);
-            Consider(home, home.Y - (title.YMax + gap), ref best);
-            Consider(home, home.YMax - (title.YMin - gap), ref best);
+            Consider(home, home.Y - (obstacle.YMax + gap), ref best);
+            Consider(home, home.YMax - (obstacle.YMin - gap), ref best);
         }
 
         return float.IsNaN(best) ? Cascade(home, gap) : best;
@@ -55,38 +78,35 @@ public sealed class ClearOfTitles : Component
     {
         var moved = home with { Y = home.Y - down };
         bool onScreen = moved.YMin >= 0 && moved.YMax <= Screen.Height;
-        if (onScreen && CoversNoTitle(home, down) && (float.IsNaN(best) || MathF.Abs(down) < MathF.Abs(best)))
+        if (onScreen && CoversNothing(home, down) && (float.IsNaN(best) || MathF.Abs(down) < MathF.Abs(best)))
             best = down;
     }
 
-    private static bool CoversNoTitle(Rect home, float down)
+    private static bool CoversNothing(Rect home, float down)
     {
         var moved = home with { Y = home.Y - down };
-        var titles = WindowTitle.Shown;
-        for (int i = 0; i < titles.Count; i++)
+        foreach (var obstacle in Obstacles)
         {
-            if (moved.Overlaps(UISpace.ScreenRect(titles[i].RectTransform)))
+            if (moved.Overlaps(obstacle))
                 return false;
         }
 
         return true;
     }
 
-    // Goes below each title that the boards would still cover, from the highest title down.
+    // Goes below each obstacle that the boards would still cover, from the highest down.
     private static float Cascade(Rect home, float gap)
     {
-        var titles = WindowTitle.Shown;
         float below = 0;
         float passed = float.PositiveInfinity;
-        for (int round = 0; round < titles.Count; round++)
+        for (int round = 0; round < Obstacles.Count; round++)
         {
-            // The highest title that is lower than the last one passed.
+            // The highest obstacle that is lower than the last one passed.
             Rect? next = null;
-            for (int i = 0; i < titles.Count; i++)
+            foreach (var obstacle in Obstacles)
             {
-                var title = UISpace.ScreenRect(titles[i].RectTransform);
-                if (title.YMax < passed && (next is not { } found || title.YMax > found.YMax))
-                    next = title;
+                if (obstacle.YMax < passed && (next is not { } found || obstacle.YMax > found.YMax))
+                    next = obstacle;
             }
 
             if (next is not { } lower)

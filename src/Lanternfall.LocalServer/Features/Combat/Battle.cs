@@ -22,17 +22,19 @@ public sealed class Battle
 
     public static CombatInfo Fight(TableSet tables, Team left, Team right, int seed) => FightCarryingHp(tables, left, right, seed).Record;
 
-    /// <summary>Also tells the HP that each member of the left team has at the end, by position.</summary>
-    public static (CombatInfo Record, Dictionary<int, int> LeftHp) FightCarryingHp(TableSet tables, Team left, Team right, int seed)
+    /// <summary>Also tells the HP that each member of either team has at the end, by its position in its team.</summary>
+    public static (CombatInfo Record, Dictionary<int, int> LeftHp, Dictionary<int, int> RightHp) FightCarryingHp(
+        TableSet tables, Team left, Team right, int seed)
     {
         var record = new CombatInfo { Version = RecordVersion };
         record.Units.AddRange(Enumerable.Range(0, 2 * Team.Size).Select(_ => new CombatUnit()));
         var heroes = LineUp(tables, left, 0, record);
-        List<Fighter> fighters = [.. heroes, .. LineUp(tables, right, Team.Size, record)];
-        record.WinIdx = new Battle(fighters, record, seed).Run() ? 0 : Team.Size;
+        var enemies = LineUp(tables, right, Team.Size, record);
+        record.WinIdx = new Battle([.. heroes, .. enemies], record, seed).Run() ? 0 : Team.Size;
 
         // The fallen leave the field during the battle; they end it with no HP.
-        return (record, heroes.ToDictionary(fighter => fighter.Slot, fighter => Math.Max(0, fighter.Hp)));
+        return (record, heroes.ToDictionary(fighter => fighter.Slot, fighter => Math.Max(0, fighter.Hp)),
+            enemies.ToDictionary(fighter => fighter.Slot - Team.Size, fighter => Math.Max(0, fighter.Hp)));
     }
 
     public static bool LeftWon(CombatInfo record) => record.WinIdx < Team.Size;

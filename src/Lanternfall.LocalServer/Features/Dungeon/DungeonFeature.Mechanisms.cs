@@ -51,7 +51,7 @@ internal sealed partial class DungeonFeature
             run.Team[hero] = run.Team[hero] with { Hp = run.Team[hero].HpLimit };
         var reply = new ScGoods();
         foreach (var (uniqueId, health) in run.Team)
-            reply.Allunits[uniqueId] = UnitOf(turn, uniqueId, health);
+            reply.Allunits[uniqueId] = UnitOf(turn, run, uniqueId, health);
         return reply;
     }
 
@@ -92,7 +92,7 @@ internal sealed partial class DungeonFeature
             : wounded.Count > 0 ? wounded[0]
             : run.Team.Keys.ElementAt(turn.Random.Next(run.Team.Count));
         run.Team[chosen] = run.Team[chosen] with { Hp = run.Team[chosen].HpLimit };
-        reply.CombatEndUnits[chosen] = UnitOf(turn, chosen, run.Team[chosen]);
+        reply.CombatEndUnits[chosen] = UnitOf(turn, run, chosen, run.Team[chosen]);
     }
 
     // A chest whose function costs keys takes them from the bag before it opens.

@@ -146,7 +146,7 @@ internal sealed partial class DungeonFeature
         var monster = turn.Tables.Get<Monster>(row => row.Id == carriage.Stock.Hires[(int)index]);
         var hero = Mercenaries.Hire(turn, run, monster);
         carriage.Used = true;
-        reply.CombatEndUnits[hero.UniqueId] = UnitOf(turn, hero.UniqueId, run.Team[hero.UniqueId]);
+        reply.CombatEndUnits[hero.UniqueId] = UnitOf(turn, run, hero.UniqueId, run.Team[hero.UniqueId]);
     }
 
     private static void ShowFates(Turn turn, DungeonRun run, ElementStock stock, ScMap reply)
@@ -182,7 +182,7 @@ internal sealed partial class DungeonFeature
     {
         var sub = new GridSubUnit { Id = element.ElementId, MonsterGroupId = element.MonsterGroup, Idx = element.Idx, Open = element.Open };
         if (element.MonsterGroup != 0)
-            sub.Fmt.Add(MonstersOf(tables, element.MonsterGroup));
+            sub.Fmt.Add(MonstersOf(tables, element));
         return sub;
     }
 }

@@ -61,9 +61,9 @@ internal sealed partial class DungeonFeature : Feature
     // A level of 0 lays the floors out on the level that serves every chapter.
     private static ScGameCreateMap Start(Turn turn, CsGameCreateMap request, GeneralMapInfo chapter, int level)
     {
-        var lineUp = Formations.Saved(turn.Player, FMT_TYPE.FmtEndlessMap);
+        var lineUp = Mercenaries.WithoutHires(Formations.Saved(turn.Player, FMT_TYPE.FmtEndlessMap));
         if (lineUp.Count == 0)
-            lineUp = Formations.Saved(turn.Player, FMT_TYPE.FmtAfkCheckPoint);
+            lineUp = Mercenaries.WithoutHires(Formations.Saved(turn.Player, FMT_TYPE.FmtAfkCheckPoint));
         Refusal.Unless(lineUp.Count > 0, MSG_RESULT_ID.ConditionError);
         Formations.Check(turn.Player, lineUp);
 
@@ -78,7 +78,7 @@ internal sealed partial class DungeonFeature : Feature
         };
         foreach (uint uniqueId in lineUp.Values)
         {
-            int limit = (int)Roster.UnitOf(turn, turn.Player.Heroes[uniqueId]).Hp;
+            int limit = (int)Mercenaries.UnitOf(turn, run, uniqueId).Hp;
             run.Team[uniqueId] = new HeroHealth(limit, limit);
         }
         FloorPlan.Lay(turn, run);
@@ -126,7 +126,7 @@ internal sealed partial class DungeonFeature : Feature
         if (request.Show)
         {
             if ((ROOM_ELEMENT_TYPE)row.Type == ROOM_ELEMENT_TYPE.RetMonster && element.MonsterGroup != 0)
-                reply.CombatEndUnits.Add(MonstersOf(turn.Tables, element.MonsterGroup));
+                reply.CombatEndUnits.Add(MonstersOf(turn.Tables, element));
             return reply;
         }
 
@@ -164,23 +164,29 @@ internal sealed partial class DungeonFeature : Feature
 
     private static void Fight(Turn turn, DungeonRun run, CsMap request, DungeonElement element, RoomElement row, ScMap reply)
     {
-        IDictionary<int, uint> lineUp = request.CombatFmt.Count > 0 ? request.CombatFmt : run.LineUp;
+        // The places the player chose for a fight are the run's line-up from then on, for the strip and the next floors.
+        var lineUp = request.CombatFmt.Count > 0 ? new Dictionary<int, uint>(request.CombatFmt) : run.LineUp;
         Refusal.Unless(lineUp.Values.All(run.Team.ContainsKey), MSG_RESULT_ID.ArgumentError);
-        Formations.Check(turn.Player, lineUp);
+        Formations.Check(turn.Player, lineUp, FMT_TYPE.FmtEndlessMap, uniqueId => Mercenaries.KindOf(turn.Player, run, uniqueId));
         var standing = lineUp.Where(place => run.Team[place.Value].Hp > 0).ToList();
         Refusal.Unless(standing.Count > 0, MSG_RESULT_ID.ConditionError);
+        run.LineUp = lineUp;
 
         // The run's build raises attack and the HP limit; a lowered limit lowers the HP carried with it.
         var raised = standing.ToDictionary(
-            place => place.Key, place => RunRaises.Raised(turn.Tables, run, Roster.UnitOf(turn, turn.Player.Heroes[place.Value])));
+            place => place.Key, place => RunRaises.Raised(turn.Tables, run, Mercenaries.UnitOf(turn, run, place.Value)));
         var team = new Team(
         [
             .. standing.Select(place => new TeamMember(
                 place.Key, raised[place.Key], StartHp: Math.Min(run.Team[place.Value].Hp, (int)raised[place.Key].Hp))),
         ]);
-        var (battle, endHp) = Battle.FightCarryingHp(turn.Tables, team, Team.OfGroup(turn.Tables, element.MonsterGroup), turn.Random.Next());
+        var (battle, endHp, monstersHp) = Battle.FightCarryingHp(turn.Tables, team, MonstersStanding(turn.Tables, element), turn.Random.Next());
         foreach (var (position, uniqueId) in standing)
             run.Team[uniqueId] = new HeroHealth(endHp[position], (int)raised[position].Hp);
+
+        // A monster that beats the team back keeps its wounds, and its fallen stay down, until it is fought again.
+        element.MonsterHealth = monstersHp.ToDictionary(
+            hurt => hurt.Key, hurt => new HeroHealth(hurt.Value, (int)battle.Units[Team.Size + hurt.Key].Hplimit));
         reply.CombatInfo = battle;
         if (Battle.LeftWon(battle))
         {
@@ -191,7 +197,7 @@ internal sealed partial class DungeonFeature : Feature
             Drop(turn, run, request.Idx, row, reply);
         }
         foreach (var (uniqueId, health) in run.Team)
-            reply.CombatEndUnits[uniqueId] = UnitOf(turn, uniqueId, health);
+            reply.CombatEndUnits[uniqueId] = UnitOf(turn, run, uniqueId, health);
     }
 
     // What an element drops lies in its room until it is picked up.
@@ -240,8 +246,8 @@ internal sealed partial class DungeonFeature : Feature
         var progress = Progress(turn, run.Chapter);
         progress.Complete = true;
         progress.HasKeptRun = false;
-        turn.Player.DungeonRun = null;
         Mercenaries.Dismiss(turn);
+        turn.Player.DungeonRun = null;
         return new ScMap { Checkpoints = { [run.Chapter] = ChapterFeature.UnitOf(turn, run.Chapter) } };
     }
 
@@ -310,7 +316,7 @@ internal sealed partial class DungeonFeature : Feature
         floor.EggGoodsSelect.AddRange(run.WishOffer);
         BuildOf(run, floor);
         foreach (var (uniqueId, health) in run.Team)
-            floor.Allunits[uniqueId] = UnitOf(turn, uniqueId, health);
+            floor.Allunits[uniqueId] = UnitOf(turn, run, uniqueId, health);
         foreach (var byRoom in run.Drops.GroupBy(drop => drop.Value.Room))
         {
             var lying = new DropUnit { Idx = byRoom.Key };
@@ -341,22 +347,39 @@ internal sealed partial class DungeonFeature : Feature
         return cell;
     }
 
-    // A group the server picked is told to the client as its monsters' states, by battle slot.
-    private static Dictionary<uint, CombatUnit> MonstersOf(TableSet tables, uint groupId) =>
-        Team.OfGroup(tables, groupId).Members.ToDictionary(member => (uint)(Team.Size + member.Position), member => new CombatUnit
+    // A monster's group is told to the client as its monsters' states, by battle slot, with the wounds of a fight it won.
+    private static Dictionary<uint, CombatUnit> MonstersOf(TableSet tables, DungeonElement element) =>
+        Team.OfGroup(tables, element.MonsterGroup).Members.ToDictionary(member => (uint)(Team.Size + member.Position), member =>
         {
-            Id = member.Unit.Id,
-            MonsterId = member.MonsterId,
-            Hp = member.Unit.Hp,
-            Hplimit = member.Unit.Hp,
-            Level = member.Unit.Level,
-            StarLevel = member.Unit.StarLevel,
-            PowerScores = member.Unit.PowerScore,
+            var kept = element.MonsterHealth?.GetValueOrDefault(member.Position);
+            return new CombatUnit
+            {
+                Id = member.Unit.Id,
+                MonsterId = member.MonsterId,
+                Hp = (uint)(kept?.Hp ?? (int)member.Unit.Hp),
+                Hplimit = (uint)(kept?.HpLimit ?? (int)member.Unit.Hp),
+                Level = member.Unit.Level,
+                StarLevel = member.Unit.StarLevel,
+                PowerScores = member.Unit.PowerScore,
+            };
         });
 
-    private static CombatUnit UnitOf(Turn turn, uint uniqueId, HeroHealth health)
+    // The monsters that face the team: the group as the tables make it, each with the HP it kept; the fallen stay out.
+    private static Team MonstersStanding(TableSet tables, DungeonElement element)
     {
-        var unit = Roster.UnitOf(turn, turn.Player.Heroes[uniqueId]);
+        var group = Team.OfGroup(tables, element.MonsterGroup);
+        if (element.MonsterHealth is not { } kept)
+            return group;
+        return new Team(
+        [
+            .. group.Members.Where(member => kept.GetValueOrDefault(member.Position)?.Hp != 0)
+                .Select(member => member with { StartHp = kept.GetValueOrDefault(member.Position)?.Hp }),
+        ]);
+    }
+
+    private static CombatUnit UnitOf(Turn turn, DungeonRun run, uint uniqueId, HeroHealth health)
+    {
+        var unit = Mercenaries.UnitOf(turn, run, uniqueId);
         return new CombatUnit
         {
             Id = unit.Id,

@@ -25,6 +25,9 @@ public sealed class DungeonRun
     /// <summary>Position 0-5 to hero unique id.</summary>
     public Dictionary<int, uint> LineUp { get; set; } = [];
 
+    /// <summary>The heroes hired for this run, by their unique ids below those of the player's own; they leave with it.</summary>
+    public Dictionary<uint, Hero> Hired { get; set; } = [];
+
     /// <summary>Each hero's HP and its limit, by unique id.</summary>
     public Dictionary<uint, HeroHealth> Team { get; set; } = [];
 
@@ -84,6 +87,9 @@ public sealed class DungeonElement
 
     public bool Used { get; set; }
 
+    /// <summary>A monster's HP by position in its group after a fight it won; null while it has not fought.</summary>
+    public Dictionary<int, HeroHealth>? MonsterHealth { get; set; }
+
     /// <summary>What a shop, carriage or divination house has offered and sold; null until it is first looked at.</summary>
     public ElementStock? Stock { get; set; }
 
@@ -127,4 +133,7 @@ public static class DungeonOnPlayer
 public sealed class DungeonState
 {
     public DungeonRun? Run { get; set; }
+
+    /// <summary>The unique id that the next hire takes, unless the run's team holds it already.</summary>
+    public uint NextHire { get; set; } = 1;
 }

@@ -29,9 +29,12 @@ internal sealed class FormationFeature : Feature
             snapshot.Fmtinfo.UnitPair[(int)kind] = new FmtUnit { Fmt = { lineUp } };
     }
 
+    // The dungeon's team may hold heroes hired for the run that is on; they leave with it, so the team kept for the next
+    // run is saved without them.
     private static IMessage? SaveOne(Turn turn, CsFormation request)
     {
-        Formations.Save(turn.Player, request.Type, request.RoleIdUnique);
+        IDictionary<int, uint> lineUp = request.Type == FMT_TYPE.FmtEndlessMap ? Mercenaries.WithoutHires(request.RoleIdUnique) : request.RoleIdUnique;
+        Formations.Save(turn.Player, request.Type, lineUp);
         return null;
     }
 

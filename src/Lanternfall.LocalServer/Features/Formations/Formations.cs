@@ -7,13 +7,15 @@ public static class Formations
 
     /// <summary>
     /// Refuses an empty team, heroes that are neither the player's nor borrowed by him, positions off the field, two heroes
-    /// of one kind, and more than one borrowed hero (or any, in a team that others fight against).
+    /// of one kind, and more than one borrowed hero (or any, in a team that others fight against). A team that may hold
+    /// heroes of other kinds names how their kind is found, which refuses any other id.
     /// </summary>
-    public static void Check(Player player, IDictionary<int, uint> lineUp, FMT_TYPE? kind = null)
+    public static void Check(Player player, IDictionary<int, uint> lineUp, FMT_TYPE? kind = null, Func<uint, uint>? kindOf = null)
     {
         Refusal.Unless(lineUp.Count > 0, MSG_RESULT_ID.ArgumentError);
         Refusal.Unless(lineUp.Keys.All(position => position is >= 0 and < Team.Size), MSG_RESULT_ID.ArgumentError);
-        var kinds = lineUp.Values.Select(uniqueId => Loans.KindOf(player, uniqueId)).ToHashSet();
+        kindOf ??= uniqueId => Loans.KindOf(player, uniqueId);
+        var kinds = lineUp.Values.Select(kindOf).ToHashSet();
         Refusal.Unless(kinds.Count == lineUp.Count, MSG_RESULT_ID.ArgumentError);
         Loans.CheckTeam(player, kind, lineUp);
     }
@@ -36,7 +38,8 @@ public static class Formations
         Team.Of(
             lineUp.Select(place => KeyValuePair.Create(place.Key, UnitOf(tables, player, place.Value))));
 
-    private static RoleUnit UnitOf(TableSet tables, Player player, uint uniqueId) =>
+    /// <summary>A hero of the player's own or borrowed by him, as it fights.</summary>
+    public static RoleUnit UnitOf(TableSet tables, Player player, uint uniqueId) =>
         Loans.Find(player, uniqueId) is { } borrowed
             ? Loans.UnitOf(tables, player, borrowed)
             : Roster.UnitOf(tables, player, player.Heroes[uniqueId]);
