@@ -143,6 +143,23 @@ public sealed class SeniorArenaScenarios
         game.Click("ArenaChallengePlayerPanel(Clone)/CloseBtn");
         game.Screenshot("arena-senior-climbed");
 
+        // The match heads the records; the qualifiers' ranking lists the seeds of the tournament, and its help the tiers.
+        game.Click(Panel + "/RightDown/ScoreRecordBtn");
+        game.WaitFor(() => game.CanClick($"seniorRecord{game.Stored.Arena.Senior.Matches[^1][0]}/btnPlayBack"));
+        game.Screenshot("arena-senior-records");
+        game.Press(Key.Escape);
+        game.WaitUntilGone("ArenaSeniorRecordPanel(Clone)/board");
+        game.Click(Panel + "/RightDown/QualificationsBtn");
+        game.WaitFor(() => game.All<ArenaQualificationsRankingItem>().Count > 0);
+        game.Wait(0.5f);
+        game.Screenshot("arena-senior-qualifiers");
+        game.Click("ArenaQualificationsRankingPanel(Clone)/Content/HelpBtn");
+        game.WaitFor(() => game.CanClick("ArenaQualificationsIntroducePanel/CloseBtn"));
+        game.Screenshot("arena-senior-qualifier-tiers", 1);
+        game.Press(Key.Escape);
+        game.Press(Key.Escape);
+        game.WaitUntilGone("ArenaQualificationsRankingPanel(Clone)");
+
         // Holding a place fills the treasure by the hour; whole treasures are exchanged from the chest.
         game.Clock.Advance(TimeSpan.FromHours(3));
         game.WaitFor(() => DataCenter.Instance.GetLongNumByGoodsId(GoodsIds.SeniorArenaTreasure) >= 10_000, 60);

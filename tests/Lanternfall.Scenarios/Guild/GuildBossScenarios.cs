@@ -22,6 +22,13 @@ public sealed class GuildBossScenarios
         game.Wait(1);
         game.Screenshot("guild-boss");
 
+        // What the boss's steps can pay, the best first.
+        game.Click($"{Window}/Content/RightPanel/BottomPanel/RewardBtn");
+        game.WaitFor(() => game.Shows<GuildBossRewardWindow>() && game.Shows("Window/SecBorder/Scroll/Scroller/GoodsAvatarUnit(Clone)"));
+        game.Screenshot("guild-boss-rewards");
+        game.Press(Key.Escape);
+        game.WaitFor(() => !game.Shows<GuildBossRewardWindow>());
+
         game.Click($"{Window}/Content/RightPanel/BottomPanel/FightBtn");
         game.StartFight();
         game.WaitFor(() => game.All<GuildBossProcessor>().FirstOrDefault() is { currentDamage: > 0 } tracker

@@ -92,7 +92,7 @@ public sealed class WeaponScenarios
         foreach (var (language, name, width) in new[]
         {
             (LANGUAGE_TYPE.LtRussian, "translated", 1280), (LANGUAGE_TYPE.LtGerman, "de-4x3", 960),
-            (LANGUAGE_TYPE.LtFrench, "fr-21x9", 1680),
+            (LANGUAGE_TYPE.LtFrench, "fr-21x9", 1680), (LANGUAGE_TYPE.LtSimpliChinese, "zh-21x9", 1680),
         })
         {
             GameAppInstaller.Instance!.curLanguage = language;

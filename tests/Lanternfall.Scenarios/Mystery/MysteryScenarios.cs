@@ -23,6 +23,13 @@ public sealed class MysteryScenarios
             // A party chosen by hand: the first free hero that fits, from the chooser.
             game.OpenParty();
             game.Screenshot("mystery-party");
+
+            // A need of the quest explains itself in a note, gone at the next tap.
+            game.Click(MysterySteps.Party + "StarIcon");
+            game.WaitFor(() => game.Shows<MysteryUITip>());
+            game.Screenshot("mystery-party-need-note");
+            game.Press(Key.Escape);
+            game.WaitFor(() => !game.Shows<MysteryUITip>());
             game.Click(MysterySteps.Party + "TeamPanelOKBtn");
             game.WaitForText(ResBinData.Instance.GetLanguage("Mystrey_Tip_1"));
             Assert.Equal(0, game.TimesSent(MSG_CMD.GameMysteryStart));

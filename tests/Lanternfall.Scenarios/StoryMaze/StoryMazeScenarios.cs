@@ -38,6 +38,13 @@ public sealed class StoryMazeScenarios
         game.WaitFor(() => game.CanClick(Enter));
         game.Screenshot("storymaze-door");
         Assert.False(game.Shows(GiveUp));
+
+        // A box of the door lists the goods that the chapter still holds for it.
+        game.Click("RewardItem1/Icon");
+        game.WaitFor(() => game.Shows<StoryMazeRewardTips>());
+        game.Screenshot("storymaze-door-box");
+        game.Press(Key.Escape);
+        game.WaitFor(() => !game.Shows<StoryMazeRewardTips>() && game.CanClick(Enter));
         game.Click(Enter);
         game.WaitForFloor();
         Assert.Equal(101u, EndlessBattleSystem.Instance.CurPointLevelId);
