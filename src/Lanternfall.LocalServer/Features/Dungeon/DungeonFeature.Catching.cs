@@ -11,7 +11,7 @@ internal sealed partial class DungeonFeature
 
     private static ScMap Catch(Turn turn, CsMap request)
     {
-        var run = Running(turn);
+        var run = DungeonRun.Of(turn);
         var room = run.Room(request.Idx);
         Refusal.Unless(room is { Explored: true }, MSG_RESULT_ID.ArgumentError);
         var element = room.Elements.Find(element => element.ElementId == request.Id && !element.Used);

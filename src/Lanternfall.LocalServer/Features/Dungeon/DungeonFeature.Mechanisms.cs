@@ -12,7 +12,7 @@ internal sealed partial class DungeonFeature
     // Goods used on a floor: a revive card, a rune box opened with the rune chosen, or the keys of a key door in the room named.
     private static ScGoods UseGoods(Turn turn, CsGoods request)
     {
-        var run = Running(turn);
+        var run = DungeonRun.Of(turn);
         if (request.GoodsId is GoodsIds.ReviveCard or GoodsIds.RunReviveCard)
             return Revive(turn, run, request.GoodsId);
         if (DungeonGearFeature.IsConsumable(turn.Tables, request.GoodsId))
@@ -36,7 +36,7 @@ internal sealed partial class DungeonFeature
     }
 
     private static GameGetMazeRebornCountRsp RebornCount(Turn turn) =>
-        new() { UsedRebornCount = Running(turn).Reborns, LimitRebornCount = turn.Tables.Number("MazeRebornLimit") };
+        new() { UsedRebornCount = DungeonRun.Of(turn).Reborns, LimitRebornCount = turn.Tables.Number("MazeRebornLimit") };
 
     // A revive card brings every fallen hero of the run back at full HP, as often as the run allows.
     private static ScGoods Revive(Turn turn, DungeonRun run, uint card)

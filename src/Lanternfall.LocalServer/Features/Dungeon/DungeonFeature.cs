@@ -97,7 +97,7 @@ internal sealed partial class DungeonFeature : Feature
     // A first visit: the room must open into one the player has already been in.
     private static IMessage? Move(Turn turn, CsMap request)
     {
-        var run = Running(turn);
+        var run = DungeonRun.Of(turn);
         var room = run.Room(request.Idx);
         Refusal.Unless(room is not null, MSG_RESULT_ID.ArgumentError);
         Refusal.Unless(room.Explored || FloorMechanisms.CanReach(turn.Tables, run, request.Idx), MSG_RESULT_ID.ArgumentError);
@@ -108,7 +108,7 @@ internal sealed partial class DungeonFeature : Feature
 
     private static ScMap Act(Turn turn, CsMap request)
     {
-        var run = Running(turn);
+        var run = DungeonRun.Of(turn);
         var room = run.Room(request.Idx);
         var element = room?.Elements.Find(element => element.ElementId == request.Id && !element.Used);
         var row = turn.Tables.Find<RoomElement>(row => row.Id == request.Id);
@@ -221,7 +221,7 @@ internal sealed partial class DungeonFeature : Feature
 
     private static ScMap PickUp(Turn turn, CsMap request)
     {
-        var run = Running(turn);
+        var run = DungeonRun.Of(turn);
         // The server doesn't know where the player stands; it knows which rooms the player has been in, and goods lying in
         // a room not yet seen can't have been walked over.
         Refusal.Unless(run.Drops.TryGetValue(request.GoodsIdUnique, out var drop) && run.Room(drop.Room) is { Explored: true },
@@ -235,7 +235,7 @@ internal sealed partial class DungeonFeature : Feature
 
     private static ScGameCreateMap NextLayer(Turn turn, CsGameCreateMap request)
     {
-        var run = Running(turn);
+        var run = DungeonRun.Of(turn);
         Refusal.Unless(request.GeneralCheckpointId == 0 || request.GeneralCheckpointId == run.Chapter, MSG_RESULT_ID.ArgumentError);
         var chapter = turn.Tables.Get<GeneralMapInfo>(row => row.Id == run.Chapter);
         Refusal.Unless(run.Layer < chapter.MaxLayer, MSG_RESULT_ID.ReachLimit);
@@ -249,7 +249,7 @@ internal sealed partial class DungeonFeature : Feature
 
     private static ScMap Complete(Turn turn)
     {
-        var run = turn.Player.DungeonRun ?? throw new Refusal(MSG_RESULT_ID.NotOnTheMap);
+        var run = DungeonRun.Of(turn);
         var chapter = turn.Tables.Get<GeneralMapInfo>(row => row.Id == run.Chapter);
         Refusal.Unless(run.Layer >= chapter.MaxLayer, MSG_RESULT_ID.ConditionError);
         RequireOpenExit(run);
@@ -264,7 +264,7 @@ internal sealed partial class DungeonFeature : Feature
 
     private static IMessage? Save(Turn turn, CsMap request)
     {
-        var run = Running(turn);
+        var run = DungeonRun.Of(turn);
         Refusal.Unless(run.Room(request.Idx) is { Explored: true }, MSG_RESULT_ID.ArgumentError);
         run.PlayerRoom = request.Idx;
         Progress(turn, run.Chapter).HasKeptRun = true;
@@ -274,7 +274,7 @@ internal sealed partial class DungeonFeature : Feature
     // Without a chapter, as after a revive card, the run that is on goes on.
     private static ScGameCreateMap Resume(Turn turn, CsGameCreateMap request)
     {
-        var run = Running(turn);
+        var run = DungeonRun.Of(turn);
         Refusal.Unless(request.GeneralCheckpointId == 0 || request.GeneralCheckpointId == run.Chapter, MSG_RESULT_ID.ArgumentError);
         RunBag.Announce(turn, run);
         return FloorOf(turn, run);
@@ -287,8 +287,6 @@ internal sealed partial class DungeonFeature : Feature
         Refusal.Unless(request.Summoner.All(id => known.Any(row => row.Id == id)), MSG_RESULT_ID.ArgumentError);
         return request.Summoner.Count > 0 ? [.. request.Summoner.Distinct()] : [known[0].Id];
     }
-
-    private static DungeonRun Running(Turn turn) => turn.Player.DungeonRun ?? throw new Refusal(MSG_RESULT_ID.NotOnTheMap);
 
     private static void RequireOpenExit(DungeonRun run) => Refusal.Unless(
         !run.Cells.Any(room => room?.Elements.Any(element => element is { ElementId: FloorPlan.GuardElement, Used: false }) == true),
