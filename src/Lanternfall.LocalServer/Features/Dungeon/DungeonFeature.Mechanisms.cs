@@ -50,8 +50,7 @@ internal sealed partial class DungeonFeature
         foreach (uint hero in fallen)
             run.Team[hero] = run.Team[hero] with { Hp = run.Team[hero].HpLimit };
         var reply = new ScGoods();
-        foreach (var (uniqueId, health) in run.Team)
-            reply.Allunits[uniqueId] = UnitOf(turn, run, uniqueId, health);
+        FloorReport.Heroes(turn, run, reply.Allunits);
         return reply;
     }
 
@@ -92,7 +91,7 @@ internal sealed partial class DungeonFeature
             : wounded.Count > 0 ? wounded[0]
             : run.Team.Keys.ElementAt(turn.Random.Next(run.Team.Count));
         run.Team[chosen] = run.Team[chosen] with { Hp = run.Team[chosen].HpLimit };
-        reply.CombatEndUnits[chosen] = UnitOf(turn, run, chosen, run.Team[chosen]);
+        reply.CombatEndUnits[chosen] = FloorReport.Hero(turn, run, chosen, run.Team[chosen]);
     }
 
     // A chest whose function costs keys takes them from the bag before it opens.

@@ -130,16 +130,7 @@ internal sealed partial class DungeonFeature
             var monster = turn.Tables.Get<Monster>(row => row.Id == monsterId);
             var unit = HeroStats.Of(turn.Tables, monster.RoleId, Math.Max(1, monster.Level), Math.Max(1, monster.StarLevel));
             reply.FloatRoleDetail[(uint)index] = unit;
-            reply.CombatEndUnits[(uint)index] = new CombatUnit
-            {
-                Id = monster.RoleId,
-                MonsterId = monster.Id,
-                StarLevel = unit.StarLevel,
-                Level = unit.Level,
-                PowerScores = unit.PowerScore,
-                Hp = unit.Hp,
-                Hplimit = unit.Hp,
-            };
+            reply.CombatEndUnits[(uint)index] = FloorReport.Unit(unit, (int)unit.Hp, (int)unit.Hp, monster.Id);
         }
     }
 
@@ -150,13 +141,13 @@ internal sealed partial class DungeonFeature
         var monster = turn.Tables.Get<Monster>(row => row.Id == carriage.Stock.Hires[(int)index]);
         var hero = Mercenaries.Hire(turn, run, monster);
         carriage.Used = true;
-        reply.CombatEndUnits[hero.UniqueId] = UnitOf(turn, run, hero.UniqueId, run.Team[hero.UniqueId]);
+        reply.CombatEndUnits[hero.UniqueId] = FloorReport.Hero(turn, run, hero.UniqueId, run.Team[hero.UniqueId]);
     }
 
     private static void ShowFates(Turn turn, DungeonRun run, ElementStock stock, ScMap reply)
     {
         foreach (int fate in stock.Fates)
-            reply.Diviunits.Add(SubUnitOf(turn.Tables, FateOf(run, fate)));
+            reply.Diviunits.Add(FloorReport.Element(turn.Tables, FateOf(run, fate)));
     }
 
     // The house becomes the element chosen, where it stood.
@@ -166,7 +157,7 @@ internal sealed partial class DungeonFeature
         var chosen = FateOf(run, house.Stock.Fates[(int)index]);
         house.Used = true;
         room.Elements.Add(chosen);
-        reply.Diviunits.Add(SubUnitOf(turn.Tables, chosen));
+        reply.Diviunits.Add(FloorReport.Element(turn.Tables, chosen));
     }
 
     // A monster that divination brings is one of the floor's own.
@@ -180,13 +171,5 @@ internal sealed partial class DungeonFeature
                 ?? run.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements).First(element => element.MonsterGroup != 0).MonsterGroup;
         }
         return fate;
-    }
-
-    private static GridSubUnit SubUnitOf(TableSet tables, DungeonElement element)
-    {
-        var sub = new GridSubUnit { Id = element.ElementId, MonsterGroupId = element.MonsterGroup, Idx = element.Idx, Open = element.Open };
-        if (element.MonsterGroup != 0)
-            sub.Fmt.Add(MonstersOf(tables, element));
-        return sub;
     }
 }

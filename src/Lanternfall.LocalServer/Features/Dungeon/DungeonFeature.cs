@@ -6,8 +6,6 @@ namespace Lanternfall.LocalServer;
 /// </summary>
 internal sealed partial class DungeonFeature : Feature
 {
-    private const int FullHealth = 10000;
-
     public override void Register(Router router)
     {
         router.On<CsGameCreateMap>(MSG_CMD.GameChapterMapCreate, Create);
@@ -91,7 +89,7 @@ internal sealed partial class DungeonFeature : Feature
         var progress = Progress(turn, run.Chapter);
         progress.HasKeptRun = false;
         Reach(progress, run.Layer);
-        return FloorOf(turn, run);
+        return FloorReport.Floor(turn, run);
     }
 
     // A first visit: the room must open into one the player has already been in.
@@ -131,7 +129,7 @@ internal sealed partial class DungeonFeature : Feature
         if (request.Show)
         {
             if ((ROOM_ELEMENT_TYPE)row.Type == ROOM_ELEMENT_TYPE.RetMonster && element.MonsterGroup != 0)
-                reply.CombatEndUnits.Add(MonstersOf(turn.Tables, element));
+                reply.CombatEndUnits.Add(FloorReport.Monsters(turn.Tables, element));
             return reply;
         }
 
@@ -201,8 +199,7 @@ internal sealed partial class DungeonFeature : Feature
             element.Open = FloorCharacters.Stays(element);
             Drop(turn, run, request.Idx, row, reply);
         }
-        foreach (var (uniqueId, health) in run.Team)
-            reply.CombatEndUnits[uniqueId] = UnitOf(turn, run, uniqueId, health);
+        FloorReport.Heroes(turn, run, reply.CombatEndUnits);
     }
 
     // What an element drops lies in its room until it is picked up.
@@ -244,7 +241,7 @@ internal sealed partial class DungeonFeature : Feature
         run.Layer++;
         FloorPlan.Lay(turn, run);
         Reach(Progress(turn, run.Chapter), run.Layer);
-        return FloorOf(turn, run);
+        return FloorReport.Floor(turn, run);
     }
 
     private static ScMap Complete(Turn turn)
@@ -277,7 +274,7 @@ internal sealed partial class DungeonFeature : Feature
         var run = DungeonRun.Of(turn);
         Refusal.Unless(request.GeneralCheckpointId == 0 || request.GeneralCheckpointId == run.Chapter, MSG_RESULT_ID.ArgumentError);
         RunBag.Announce(turn, run);
-        return FloorOf(turn, run);
+        return FloorReport.Floor(turn, run);
     }
 
     // Summoners named by the client must be in the table; a run without any takes the first.
@@ -288,9 +285,8 @@ internal sealed partial class DungeonFeature : Feature
         return request.Summoner.Count > 0 ? [.. request.Summoner.Distinct()] : [known[0].Id];
     }
 
-    private static void RequireOpenExit(DungeonRun run) => Refusal.Unless(
-        !run.Cells.Any(room => room?.Elements.Any(element => element is { ElementId: FloorPlan.GuardElement, Used: false }) == true),
-        MSG_RESULT_ID.MapExitLockByMonster);
+    private static void RequireOpenExit(DungeonRun run) =>
+        Refusal.Unless(!FloorPlan.ExitLocked(run), MSG_RESULT_ID.MapExitLockByMonster);
 
     private static ChapterProgress Progress(Turn turn, uint chapter)
     {
@@ -305,74 +301,6 @@ internal sealed partial class DungeonFeature : Feature
         progress.BestFloor = Math.Max(progress.BestFloor, layer);
     }
 
-    private static ScGameCreateMap FloorOf(Turn turn, DungeonRun run)
-    {
-        var map = new MapInfo { Width = run.Width, Height = run.Height, MapId = (uint)run.MapId, CurRoomIdx = run.PlayerRoom };
-        foreach (var room in run.Cells)
-            map.Grids.Add(room is null ? new GridUnit() : CellOf(turn.Tables, room));
-        var floor = new ScGameCreateMap
-        {
-            MapInfo = map,
-            EndlessLayer = run.Layer,
-            GeneralCheckpointId = run.Chapter,
-            ExitLockByMonster = run.Cells.Any(room => room?.Elements.Any(e => e is { ElementId: FloorPlan.GuardElement, Used: false }) == true),
-            Checkpoints = { [run.Chapter] = ChapterFeature.UnitOf(turn, run.Chapter) },
-        };
-        foreach (var (position, uniqueId) in run.LineUp)
-            floor.Curfmt[position] = uniqueId;
-
-        // A wish still waiting for its choice is offered again to a client that comes back to the floor.
-        floor.EggGoodsSelect.AddRange(run.WishOffer);
-        BuildOf(run, floor);
-        foreach (var (uniqueId, health) in run.Team)
-            floor.Allunits[uniqueId] = UnitOf(turn, run, uniqueId, health);
-        foreach (var byRoom in run.Drops.GroupBy(drop => drop.Value.Room))
-        {
-            var lying = new DropUnit { Idx = byRoom.Key };
-            foreach (var (uniqueId, drop) in byRoom)
-                lying.DropGoodsPair[uniqueId] = new GoodsUnit { Id = drop.GoodsId, Num = drop.Count };
-            floor.DropGoodsUnits.Add(lying);
-        }
-        return floor;
-    }
-
-    // What the run has learned, worn and used, for a client that starts it again.
-    private static void BuildOf(DungeonRun run, ScGameCreateMap floor)
-    {
-        floor.Summoner.AddRange(run.Summoners);
-        floor.Talent.Add(run.Talents);
-        floor.CostTalentPoint.Add(run.TalentPoints);
-        floor.Equipmap.Add(run.Worn);
-        floor.CurLayerBuyEquipmap = run.GearBoughtOnLayer == run.Layer;
-        floor.AttrAdd.AddRange(run.Raises.Select(raise => new AttrAddUnits { AttrType = (BUFF_SUB_TYPE_ATTR)raise.Key, Val = (uint)raise.Value }));
-    }
-
-    // Chests opened and monsters beaten are gone from the floor; the exit and the characters stay.
-    private static GridUnit CellOf(TableSet tables, DungeonRoom room)
-    {
-        var cell = new GridUnit { Type = GRID_TYPE.GtRoom, Explor = room.Explored, RoomId = 1 };
-        cell.Direction.AddRange(room.Open.Order().Select(side => (CONN_DIRECTION)side));
-        cell.SubUnits.AddRange(room.Elements.Where(element => !element.Used || FloorCharacters.Stays(element)).Select(element => SubUnitOf(tables, element)));
-        return cell;
-    }
-
-    // A monster's group is told to the client as its monsters' states, by battle slot, with the wounds of a fight it won.
-    private static Dictionary<uint, CombatUnit> MonstersOf(TableSet tables, DungeonElement element) =>
-        Team.OfGroup(tables, element.MonsterGroup).Members.ToDictionary(member => (uint)(Team.Size + member.Position), member =>
-        {
-            var kept = element.MonsterHealth?.GetValueOrDefault(member.Position);
-            return new CombatUnit
-            {
-                Id = member.Unit.Id,
-                MonsterId = member.MonsterId,
-                Hp = (uint)(kept?.Hp ?? (int)member.Unit.Hp),
-                Hplimit = (uint)(kept?.HpLimit ?? (int)member.Unit.Hp),
-                Level = member.Unit.Level,
-                StarLevel = member.Unit.StarLevel,
-                PowerScores = member.Unit.PowerScore,
-            };
-        });
-
     // The monsters that face the team: the group as the tables make it, each with the HP it kept; the fallen stay out.
     private static Team MonstersStanding(TableSet tables, DungeonElement element)
     {
@@ -384,20 +312,5 @@ internal sealed partial class DungeonFeature : Feature
             .. group.Members.Where(member => kept.GetValueOrDefault(member.Position)?.Hp != 0)
                 .Select(member => member with { StartHp = kept.GetValueOrDefault(member.Position)?.Hp }),
         ]);
-    }
-
-    private static CombatUnit UnitOf(Turn turn, DungeonRun run, uint uniqueId, HeroHealth health)
-    {
-        var unit = Mercenaries.UnitOf(turn, run, uniqueId);
-        return new CombatUnit
-        {
-            Id = unit.Id,
-            IdUnique = uniqueId,
-            Hp = (uint)health.Hp,
-            Hplimit = (uint)health.HpLimit,
-            Level = unit.Level,
-            StarLevel = unit.StarLevel,
-            PowerScores = unit.PowerScore,
-        };
     }
 }
