@@ -123,8 +123,8 @@ internal sealed partial class DungeonFeature : Feature
         // A patrolling monster walks the floor and may be met before its own room has been seen.
         Refusal.Unless(room!.Explored || FloorMechanisms.IsDoor(row) && FloorMechanisms.FacesExplored(run, row, request.Idx)
             || FloorPatrols.Roams(turn.Tables, element), MSG_RESULT_ID.ArgumentError);
-        if (IsPanel((ROOM_ELEMENT_TYPE)row.Type))
-            return ActOnPanel(turn, run, request, room, element, row);
+        if (RoomPanels.IsPanel((ROOM_ELEMENT_TYPE)row.Type))
+            return RoomPanels.Act(turn, run, request, room, element, row);
         var reply = new ScMap();
         if (request.Show)
         {

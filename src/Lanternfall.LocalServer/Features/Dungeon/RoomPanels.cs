@@ -1,8 +1,10 @@
 namespace Lanternfall.LocalServer;
 
-// The elements that open a panel: the shop and the prize wheel, the mercenary carriage and the divination house. Each is
-// first asked for its offers (Show), which are fixed then and kept with the element, and then acted on by the offer's slot.
-internal sealed partial class DungeonFeature
+/// <summary>
+/// The elements that open a panel: the shop and the prize wheel, the mercenary carriage and the divination house. Each is
+/// first asked for its offers (Show), which are fixed then and kept with the element, and then acted on by the offer's slot.
+/// </summary>
+public static class RoomPanels
 {
     private const int DrawOnce = 1;
     private const int DrawTen = 10;
@@ -12,11 +14,11 @@ internal sealed partial class DungeonFeature
     // The prizes of a wheel are the LotteryMapSubItem rows numbered after its LotteryMapEx row: 8201 has 820101 onwards.
     private const uint PrizesPerWheel = 100;
 
-    private static bool IsPanel(ROOM_ELEMENT_TYPE type) => type is ROOM_ELEMENT_TYPE.RetSpaceShop or ROOM_ELEMENT_TYPE.RetEquipShop
+    public static bool IsPanel(ROOM_ELEMENT_TYPE type) => type is ROOM_ELEMENT_TYPE.RetSpaceShop or ROOM_ELEMENT_TYPE.RetEquipShop
         or ROOM_ELEMENT_TYPE.RetScrollShop or ROOM_ELEMENT_TYPE.RetLotteryShop or ROOM_ELEMENT_TYPE.RetCarriageRole
         or ROOM_ELEMENT_TYPE.RetDivination;
 
-    private static ScMap ActOnPanel(Turn turn, DungeonRun run, CsMap request, DungeonRoom room, DungeonElement element, RoomElement row)
+    public static ScMap Act(Turn turn, DungeonRun run, CsMap request, DungeonRoom room, DungeonElement element, RoomElement row)
     {
         // A house's fate is chosen among the offers it showed; a choice before they were ever shown has nothing to choose.
         Refusal.Unless(element.Stock is not null || request.Show || (ROOM_ELEMENT_TYPE)row.Type != ROOM_ELEMENT_TYPE.RetDivination,
