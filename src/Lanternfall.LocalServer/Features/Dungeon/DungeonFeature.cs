@@ -18,7 +18,8 @@ internal sealed partial class DungeonFeature : Feature
         router.On<CsGameCreateMap>(MSG_CMD.GameChapterMapLoad, Resume);
         router.ForDevelopers<CsGameCreateMap>(MSG_CMD.GameTestCreateEndlessMap, CreateOnLevel);
         router.ForDevelopers<CsGameCreateMap>(MSG_CMD.GameTestChapterMapCreate, CreateAnyChapter);
-        RegisterMechanisms(router);
+        router.On<CsGoods>(MSG_CMD.GameUseGoodsReq, UseGoods);
+        router.On(MSG_CMD.CmdGameGetMazeRebornCountReq, RebornCount);
         RegisterCatching(router);
     }
 
@@ -136,7 +137,7 @@ internal sealed partial class DungeonFeature : Feature
         switch ((ROOM_ELEMENT_TYPE)row.Type)
         {
             case ROOM_ELEMENT_TYPE.RetChest:
-                PayKeys(turn, run, row);
+                FloorMechanisms.PayKeys(turn, run, row);
                 element.Used = true;
                 Drop(turn, run, request.Idx, row, reply);
                 break;
@@ -146,7 +147,7 @@ internal sealed partial class DungeonFeature : Feature
                 break;
             case ROOM_ELEMENT_TYPE.RetAltar when FloorMechanisms.Blesses(row):
                 element.Used = true;
-                Bless(run, row, reply);
+                TeamHealth.Bless(run, row, reply);
                 break;
             case ROOM_ELEMENT_TYPE.RetAltar:
                 element.Used = true;
@@ -154,10 +155,10 @@ internal sealed partial class DungeonFeature : Feature
                 break;
             case ROOM_ELEMENT_TYPE.RetRestoreRidido:
                 element.Used = true;
-                RestoreOne(turn, run, reply);
+                TeamHealth.RestoreOne(turn, run, reply);
                 break;
             case ROOM_ELEMENT_TYPE.RetGearPull or ROOM_ELEMENT_TYPE.RetDoor:
-                Switch(turn.Tables, run, element, row);
+                FloorMechanisms.Switch(turn.Tables, run, element, row);
                 break;
             default:
                 throw new Refusal(MSG_RESULT_ID.ArgumentError);
@@ -229,6 +230,26 @@ internal sealed partial class DungeonFeature : Feature
         WishingEgg.OfferIfReady(turn, run, reply);
         return reply;
     }
+
+    // Goods used on a floor: a revive card, a consumable of the run, a rune box opened with the rune chosen, or the keys of a
+    // key door in the room named.
+    private static ScGoods UseGoods(Turn turn, CsGoods request)
+    {
+        var run = DungeonRun.Of(turn);
+        if (request.GoodsId is GoodsIds.ReviveCard or GoodsIds.RunReviveCard)
+            return TeamHealth.Revive(turn, run, request.GoodsId);
+        if (DungeonGearFeature.IsConsumable(turn.Tables, request.GoodsId))
+            return DungeonGearFeature.UseConsumable(turn, run, request);
+        if (RunBag.KindOf(turn.Tables, request.GoodsId) == GOODSMAP_TYPE.GmtGoodsChest)
+        {
+            RuneBoxes.Open(turn, run, request);
+            return new ScGoods();
+        }
+        return FloorMechanisms.OpenKeyDoor(turn, run, request);
+    }
+
+    private static GameGetMazeRebornCountRsp RebornCount(Turn turn) =>
+        new() { UsedRebornCount = DungeonRun.Of(turn).Reborns, LimitRebornCount = turn.Tables.Number("MazeRebornLimit") };
 
     private static ScGameCreateMap NextLayer(Turn turn, CsGameCreateMap request)
     {
