@@ -1,17 +1,17 @@
 namespace Lanternfall.LocalServer;
 
 /// <summary>
-/// The dungeon run: floors laid out here, rooms reported as they are entered, chests and monsters acted on, drops picked
-/// up in their room, the next floor, the completion, and a run saved and resumed.
+/// The dungeon run: a run started, rooms reported as entered, elements acted on (each kind by the class of its rules), drops
+/// picked up, goods used and balls thrown on a floor, the next floor, the completion, and a run saved and resumed.
 /// </summary>
-internal sealed partial class DungeonFeature : Feature
+internal sealed class DungeonFeature : Feature
 {
     public override void Register(Router router)
     {
         router.On<CsGameCreateMap>(MSG_CMD.GameChapterMapCreate, Create);
         router.On<CsMap>(MSG_CMD.GameMapMoveReq, Move);
         router.On<CsMap>(MSG_CMD.GameRoomTriggerReq, Act);
-        router.On<CsMap>(MSG_CMD.GamePickMapGoodsReq, PickUp);
+        router.On<CsMap>(MSG_CMD.GamePickMapGoodsReq, (turn, request) => FloorDrops.PickUp(turn, DungeonRun.Of(turn), request));
         router.On<CsGameCreateMap>(MSG_CMD.GameChapterMapNextLayer, NextLayer);
         router.On(MSG_CMD.GameChapterMapComplete, Complete);
         router.On<CsMap>(MSG_CMD.GameChapterMapSave, Save);
@@ -20,7 +20,7 @@ internal sealed partial class DungeonFeature : Feature
         router.ForDevelopers<CsGameCreateMap>(MSG_CMD.GameTestChapterMapCreate, CreateAnyChapter);
         router.On<CsGoods>(MSG_CMD.GameUseGoodsReq, UseGoods);
         router.On(MSG_CMD.CmdGameGetMazeRebornCountReq, RebornCount);
-        RegisterCatching(router);
+        router.On<CsMap>(MSG_CMD.GameChapterCatch, (turn, request) => FloorCatches.Catch(turn, DungeonRun.Of(turn), request));
     }
 
     // A run that is still on at a login was left without its save, as when the window is closed mid-floor. It is kept, in
@@ -139,7 +139,7 @@ internal sealed partial class DungeonFeature : Feature
             case ROOM_ELEMENT_TYPE.RetChest:
                 FloorMechanisms.PayKeys(turn, run, row);
                 element.Used = true;
-                Drop(turn, run, request.Idx, row, reply);
+                FloorDrops.Leave(turn, run, request.Idx, row, reply);
                 break;
             case ROOM_ELEMENT_TYPE.RetMonster when (ROOM_ELEMENT_FUNCTYPE)row.FuncType != ROOM_ELEMENT_FUNCTYPE.RefMonsterGroupOnlyCatch:
             case ROOM_ELEMENT_TYPE.RetNpc when FloorCharacters.Fights(row):
@@ -151,7 +151,7 @@ internal sealed partial class DungeonFeature : Feature
                 break;
             case ROOM_ELEMENT_TYPE.RetAltar:
                 element.Used = true;
-                Drop(turn, run, request.Idx, row, reply);
+                FloorDrops.Leave(turn, run, request.Idx, row, reply);
                 break;
             case ROOM_ELEMENT_TYPE.RetRestoreRidido:
                 element.Used = true;
@@ -198,37 +198,9 @@ internal sealed partial class DungeonFeature : Feature
 
             // A beaten character stays on the floor, and its open flag tells a floor built again that it has fought.
             element.Open = FloorCharacters.Stays(element);
-            Drop(turn, run, request.Idx, row, reply);
+            FloorDrops.Leave(turn, run, request.Idx, row, reply);
         }
         FloorReport.Heroes(turn, run, reply.CombatEndUnits);
-    }
-
-    // What an element drops lies in its room until it is picked up.
-    private static void Drop(Turn turn, DungeonRun run, int room, RoomElement row, ScMap reply)
-    {
-        ChapterFeature.TakeOnce(turn, run.Chapter, (uint)row.Id);
-        if (!uint.TryParse(row.FuncParam.Split('|')[0], out uint dropId))
-            return;
-        foreach (var goods in Drops.All(turn.Tables, dropId))
-        {
-            uint uniqueId = run.NextDropId++;
-            run.Drops[uniqueId] = new FloorDrop(room, goods.Id, (int)goods.Count);
-            reply.DropGoodsPair[uniqueId] = new GoodsUnit { Id = goods.Id, Num = (int)goods.Count };
-        }
-    }
-
-    private static ScMap PickUp(Turn turn, CsMap request)
-    {
-        var run = DungeonRun.Of(turn);
-        // The server doesn't know where the player stands; it knows which rooms the player has been in, and goods lying in
-        // a room not yet seen can't have been walked over.
-        Refusal.Unless(run.Drops.TryGetValue(request.GoodsIdUnique, out var drop) && run.Room(drop.Room) is { Explored: true },
-            MSG_RESULT_ID.ArgumentError);
-        run.Drops.Remove(request.GoodsIdUnique);
-        RuneBoxes.PickUp(turn, run, drop.GoodsId, drop.Count);
-        var reply = new ScMap();
-        WishingEgg.OfferIfReady(turn, run, reply);
-        return reply;
     }
 
     // Goods used on a floor: a revive card, a consumable of the run, a rune box opened with the rune chosen, or the keys of a
