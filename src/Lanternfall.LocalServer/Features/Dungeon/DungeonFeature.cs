@@ -1,27 +1,26 @@
 namespace Lanternfall.LocalServer;
 
 /// <summary>
-/// The dungeon run: floors laid out here, rooms reported as they are entered, chests and monsters acted on, drops picked
-/// up in their room, the next floor, the completion, and a run saved and resumed.
+/// The dungeon run: a run started, rooms reported as entered, elements acted on (each kind by the class of its rules), drops
+/// picked up, goods used and balls thrown on a floor, the next floor, the completion, and a run saved and resumed.
 /// </summary>
-internal sealed partial class DungeonFeature : Feature
+internal sealed class DungeonFeature : Feature
 {
-    private const int FullHealth = 10000;
-
     public override void Register(Router router)
     {
         router.On<CsGameCreateMap>(MSG_CMD.GameChapterMapCreate, Create);
         router.On<CsMap>(MSG_CMD.GameMapMoveReq, Move);
         router.On<CsMap>(MSG_CMD.GameRoomTriggerReq, Act);
-        router.On<CsMap>(MSG_CMD.GamePickMapGoodsReq, PickUp);
+        router.On<CsMap>(MSG_CMD.GamePickMapGoodsReq, (turn, request) => FloorDrops.PickUp(turn, DungeonRun.Of(turn), request));
         router.On<CsGameCreateMap>(MSG_CMD.GameChapterMapNextLayer, NextLayer);
         router.On(MSG_CMD.GameChapterMapComplete, Complete);
         router.On<CsMap>(MSG_CMD.GameChapterMapSave, Save);
         router.On<CsGameCreateMap>(MSG_CMD.GameChapterMapLoad, Resume);
         router.ForDevelopers<CsGameCreateMap>(MSG_CMD.GameTestCreateEndlessMap, CreateOnLevel);
         router.ForDevelopers<CsGameCreateMap>(MSG_CMD.GameTestChapterMapCreate, CreateAnyChapter);
-        RegisterMechanisms(router);
-        RegisterCatching(router);
+        router.On<CsGoods>(MSG_CMD.GameUseGoodsReq, UseGoods);
+        router.On(MSG_CMD.CmdGameGetMazeRebornCountReq, RebornCount);
+        router.On<CsMap>(MSG_CMD.GameChapterCatch, (turn, request) => FloorCatches.Catch(turn, DungeonRun.Of(turn), request));
     }
 
     // A run that is still on at a login was left without its save, as when the window is closed mid-floor. It is kept, in
@@ -91,13 +90,13 @@ internal sealed partial class DungeonFeature : Feature
         var progress = Progress(turn, run.Chapter);
         progress.HasKeptRun = false;
         Reach(progress, run.Layer);
-        return FloorOf(turn, run);
+        return FloorReport.Floor(turn, run);
     }
 
     // A first visit: the room must open into one the player has already been in.
     private static IMessage? Move(Turn turn, CsMap request)
     {
-        var run = Running(turn);
+        var run = DungeonRun.Of(turn);
         var room = run.Room(request.Idx);
         Refusal.Unless(room is not null, MSG_RESULT_ID.ArgumentError);
         Refusal.Unless(room.Explored || FloorMechanisms.CanReach(turn.Tables, run, request.Idx), MSG_RESULT_ID.ArgumentError);
@@ -108,7 +107,7 @@ internal sealed partial class DungeonFeature : Feature
 
     private static ScMap Act(Turn turn, CsMap request)
     {
-        var run = Running(turn);
+        var run = DungeonRun.Of(turn);
         var room = run.Room(request.Idx);
         var element = room?.Elements.Find(element => element.ElementId == request.Id && !element.Used);
         var row = turn.Tables.Find<RoomElement>(row => row.Id == request.Id);
@@ -125,22 +124,22 @@ internal sealed partial class DungeonFeature : Feature
         // A patrolling monster walks the floor and may be met before its own room has been seen.
         Refusal.Unless(room!.Explored || FloorMechanisms.IsDoor(row) && FloorMechanisms.FacesExplored(run, row, request.Idx)
             || FloorPatrols.Roams(turn.Tables, element), MSG_RESULT_ID.ArgumentError);
-        if (IsPanel((ROOM_ELEMENT_TYPE)row.Type))
-            return ActOnPanel(turn, run, request, room, element, row);
+        if (RoomPanels.IsPanel((ROOM_ELEMENT_TYPE)row.Type))
+            return RoomPanels.Act(turn, run, request, room, element, row);
         var reply = new ScMap();
         if (request.Show)
         {
             if ((ROOM_ELEMENT_TYPE)row.Type == ROOM_ELEMENT_TYPE.RetMonster && element.MonsterGroup != 0)
-                reply.CombatEndUnits.Add(MonstersOf(turn.Tables, element));
+                reply.CombatEndUnits.Add(FloorReport.Monsters(turn.Tables, element));
             return reply;
         }
 
         switch ((ROOM_ELEMENT_TYPE)row.Type)
         {
             case ROOM_ELEMENT_TYPE.RetChest:
-                PayKeys(turn, run, row);
+                FloorMechanisms.PayKeys(turn, run, row);
                 element.Used = true;
-                Drop(turn, run, request.Idx, row, reply);
+                FloorDrops.Leave(turn, run, request.Idx, row, reply);
                 break;
             case ROOM_ELEMENT_TYPE.RetMonster when (ROOM_ELEMENT_FUNCTYPE)row.FuncType != ROOM_ELEMENT_FUNCTYPE.RefMonsterGroupOnlyCatch:
             case ROOM_ELEMENT_TYPE.RetNpc when FloorCharacters.Fights(row):
@@ -148,18 +147,18 @@ internal sealed partial class DungeonFeature : Feature
                 break;
             case ROOM_ELEMENT_TYPE.RetAltar when FloorMechanisms.Blesses(row):
                 element.Used = true;
-                Bless(run, row, reply);
+                TeamHealth.Bless(run, row, reply);
                 break;
             case ROOM_ELEMENT_TYPE.RetAltar:
                 element.Used = true;
-                Drop(turn, run, request.Idx, row, reply);
+                FloorDrops.Leave(turn, run, request.Idx, row, reply);
                 break;
             case ROOM_ELEMENT_TYPE.RetRestoreRidido:
                 element.Used = true;
-                RestoreOne(turn, run, reply);
+                TeamHealth.RestoreOne(turn, run, reply);
                 break;
             case ROOM_ELEMENT_TYPE.RetGearPull or ROOM_ELEMENT_TYPE.RetDoor:
-                Switch(turn.Tables, run, element, row);
+                FloorMechanisms.Switch(turn.Tables, run, element, row);
                 break;
             default:
                 throw new Refusal(MSG_RESULT_ID.ArgumentError);
@@ -199,43 +198,34 @@ internal sealed partial class DungeonFeature : Feature
 
             // A beaten character stays on the floor, and its open flag tells a floor built again that it has fought.
             element.Open = FloorCharacters.Stays(element);
-            Drop(turn, run, request.Idx, row, reply);
+            FloorDrops.Leave(turn, run, request.Idx, row, reply);
         }
-        foreach (var (uniqueId, health) in run.Team)
-            reply.CombatEndUnits[uniqueId] = UnitOf(turn, run, uniqueId, health);
+        FloorReport.Heroes(turn, run, reply.CombatEndUnits);
     }
 
-    // What an element drops lies in its room until it is picked up.
-    private static void Drop(Turn turn, DungeonRun run, int room, RoomElement row, ScMap reply)
+    // Goods used on a floor: a revive card, a consumable of the run, a rune box opened with the rune chosen, or the keys of a
+    // key door in the room named.
+    private static ScGoods UseGoods(Turn turn, CsGoods request)
     {
-        ChapterFeature.TakeOnce(turn, run.Chapter, (uint)row.Id);
-        if (!uint.TryParse(row.FuncParam.Split('|')[0], out uint dropId))
-            return;
-        foreach (var goods in Drops.All(turn.Tables, dropId))
+        var run = DungeonRun.Of(turn);
+        if (request.GoodsId is GoodsIds.ReviveCard or GoodsIds.RunReviveCard)
+            return TeamHealth.Revive(turn, run, request.GoodsId);
+        if (DungeonGearFeature.IsConsumable(turn.Tables, request.GoodsId))
+            return DungeonGearFeature.UseConsumable(turn, run, request);
+        if (RunBag.KindOf(turn.Tables, request.GoodsId) == GOODSMAP_TYPE.GmtGoodsChest)
         {
-            uint uniqueId = run.NextDropId++;
-            run.Drops[uniqueId] = new FloorDrop(room, goods.Id, (int)goods.Count);
-            reply.DropGoodsPair[uniqueId] = new GoodsUnit { Id = goods.Id, Num = (int)goods.Count };
+            RuneBoxes.Open(turn, run, request);
+            return new ScGoods();
         }
+        return FloorMechanisms.OpenKeyDoor(turn, run, request);
     }
 
-    private static ScMap PickUp(Turn turn, CsMap request)
-    {
-        var run = Running(turn);
-        // The server doesn't know where the player stands; it knows which rooms the player has been in, and goods lying in
-        // a room not yet seen can't have been walked over.
-        Refusal.Unless(run.Drops.TryGetValue(request.GoodsIdUnique, out var drop) && run.Room(drop.Room) is { Explored: true },
-            MSG_RESULT_ID.ArgumentError);
-        run.Drops.Remove(request.GoodsIdUnique);
-        RuneBoxes.PickUp(turn, run, drop.GoodsId, drop.Count);
-        var reply = new ScMap();
-        WishingEgg.OfferIfReady(turn, run, reply);
-        return reply;
-    }
+    private static GameGetMazeRebornCountRsp RebornCount(Turn turn) =>
+        new() { UsedRebornCount = DungeonRun.Of(turn).Reborns, LimitRebornCount = turn.Tables.Number("MazeRebornLimit") };
 
     private static ScGameCreateMap NextLayer(Turn turn, CsGameCreateMap request)
     {
-        var run = Running(turn);
+        var run = DungeonRun.Of(turn);
         Refusal.Unless(request.GeneralCheckpointId == 0 || request.GeneralCheckpointId == run.Chapter, MSG_RESULT_ID.ArgumentError);
         var chapter = turn.Tables.Get<GeneralMapInfo>(row => row.Id == run.Chapter);
         Refusal.Unless(run.Layer < chapter.MaxLayer, MSG_RESULT_ID.ReachLimit);
@@ -244,12 +234,12 @@ internal sealed partial class DungeonFeature : Feature
         run.Layer++;
         FloorPlan.Lay(turn, run);
         Reach(Progress(turn, run.Chapter), run.Layer);
-        return FloorOf(turn, run);
+        return FloorReport.Floor(turn, run);
     }
 
     private static ScMap Complete(Turn turn)
     {
-        var run = turn.Player.DungeonRun ?? throw new Refusal(MSG_RESULT_ID.NotOnTheMap);
+        var run = DungeonRun.Of(turn);
         var chapter = turn.Tables.Get<GeneralMapInfo>(row => row.Id == run.Chapter);
         Refusal.Unless(run.Layer >= chapter.MaxLayer, MSG_RESULT_ID.ConditionError);
         RequireOpenExit(run);
@@ -264,7 +254,7 @@ internal sealed partial class DungeonFeature : Feature
 
     private static IMessage? Save(Turn turn, CsMap request)
     {
-        var run = Running(turn);
+        var run = DungeonRun.Of(turn);
         Refusal.Unless(run.Room(request.Idx) is { Explored: true }, MSG_RESULT_ID.ArgumentError);
         run.PlayerRoom = request.Idx;
         Progress(turn, run.Chapter).HasKeptRun = true;
@@ -274,10 +264,10 @@ internal sealed partial class DungeonFeature : Feature
     // Without a chapter, as after a revive card, the run that is on goes on.
     private static ScGameCreateMap Resume(Turn turn, CsGameCreateMap request)
     {
-        var run = Running(turn);
+        var run = DungeonRun.Of(turn);
         Refusal.Unless(request.GeneralCheckpointId == 0 || request.GeneralCheckpointId == run.Chapter, MSG_RESULT_ID.ArgumentError);
         RunBag.Announce(turn, run);
-        return FloorOf(turn, run);
+        return FloorReport.Floor(turn, run);
     }
 
     // Summoners named by the client must be in the table; a run without any takes the first.
@@ -288,11 +278,8 @@ internal sealed partial class DungeonFeature : Feature
         return request.Summoner.Count > 0 ? [.. request.Summoner.Distinct()] : [known[0].Id];
     }
 
-    private static DungeonRun Running(Turn turn) => turn.Player.DungeonRun ?? throw new Refusal(MSG_RESULT_ID.NotOnTheMap);
-
-    private static void RequireOpenExit(DungeonRun run) => Refusal.Unless(
-        !run.Cells.Any(room => room?.Elements.Any(element => element is { ElementId: FloorPlan.GuardElement, Used: false }) == true),
-        MSG_RESULT_ID.MapExitLockByMonster);
+    private static void RequireOpenExit(DungeonRun run) =>
+        Refusal.Unless(!FloorPlan.ExitLocked(run), MSG_RESULT_ID.MapExitLockByMonster);
 
     private static ChapterProgress Progress(Turn turn, uint chapter)
     {
@@ -307,74 +294,6 @@ internal sealed partial class DungeonFeature : Feature
         progress.BestFloor = Math.Max(progress.BestFloor, layer);
     }
 
-    private static ScGameCreateMap FloorOf(Turn turn, DungeonRun run)
-    {
-        var map = new MapInfo { Width = run.Width, Height = run.Height, MapId = (uint)run.MapId, CurRoomIdx = run.PlayerRoom };
-        foreach (var room in run.Cells)
-            map.Grids.Add(room is null ? new GridUnit() : CellOf(turn.Tables, room));
-        var floor = new ScGameCreateMap
-        {
-            MapInfo = map,
-            EndlessLayer = run.Layer,
-            GeneralCheckpointId = run.Chapter,
-            ExitLockByMonster = run.Cells.Any(room => room?.Elements.Any(e => e is { ElementId: FloorPlan.GuardElement, Used: false }) == true),
-            Checkpoints = { [run.Chapter] = ChapterFeature.UnitOf(turn, run.Chapter) },
-        };
-        foreach (var (position, uniqueId) in run.LineUp)
-            floor.Curfmt[position] = uniqueId;
-
-        // A wish still waiting for its choice is offered again to a client that comes back to the floor.
-        floor.EggGoodsSelect.AddRange(run.WishOffer);
-        BuildOf(run, floor);
-        foreach (var (uniqueId, health) in run.Team)
-            floor.Allunits[uniqueId] = UnitOf(turn, run, uniqueId, health);
-        foreach (var byRoom in run.Drops.GroupBy(drop => drop.Value.Room))
-        {
-            var lying = new DropUnit { Idx = byRoom.Key };
-            foreach (var (uniqueId, drop) in byRoom)
-                lying.DropGoodsPair[uniqueId] = new GoodsUnit { Id = drop.GoodsId, Num = drop.Count };
-            floor.DropGoodsUnits.Add(lying);
-        }
-        return floor;
-    }
-
-    // What the run has learned, worn and used, for a client that starts it again.
-    private static void BuildOf(DungeonRun run, ScGameCreateMap floor)
-    {
-        floor.Summoner.AddRange(run.Summoners);
-        floor.Talent.Add(run.Talents);
-        floor.CostTalentPoint.Add(run.TalentPoints);
-        floor.Equipmap.Add(run.Worn);
-        floor.CurLayerBuyEquipmap = run.GearBoughtOnLayer == run.Layer;
-        floor.AttrAdd.AddRange(run.Raises.Select(raise => new AttrAddUnits { AttrType = (BUFF_SUB_TYPE_ATTR)raise.Key, Val = (uint)raise.Value }));
-    }
-
-    // Chests opened and monsters beaten are gone from the floor; the exit and the characters stay.
-    private static GridUnit CellOf(TableSet tables, DungeonRoom room)
-    {
-        var cell = new GridUnit { Type = GRID_TYPE.GtRoom, Explor = room.Explored, RoomId = 1 };
-        cell.Direction.AddRange(room.Open.Order().Select(side => (CONN_DIRECTION)side));
-        cell.SubUnits.AddRange(room.Elements.Where(element => !element.Used || FloorCharacters.Stays(element)).Select(element => SubUnitOf(tables, element)));
-        return cell;
-    }
-
-    // A monster's group is told to the client as its monsters' states, by battle slot, with the wounds of a fight it won.
-    private static Dictionary<uint, CombatUnit> MonstersOf(TableSet tables, DungeonElement element) =>
-        Team.OfGroup(tables, element.MonsterGroup).Members.ToDictionary(member => (uint)(Team.Size + member.Position), member =>
-        {
-            var kept = element.MonsterHealth?.GetValueOrDefault(member.Position);
-            return new CombatUnit
-            {
-                Id = member.Unit.Id,
-                MonsterId = member.MonsterId,
-                Hp = (uint)(kept?.Hp ?? (int)member.Unit.Hp),
-                Hplimit = (uint)(kept?.HpLimit ?? (int)member.Unit.Hp),
-                Level = member.Unit.Level,
-                StarLevel = member.Unit.StarLevel,
-                PowerScores = member.Unit.PowerScore,
-            };
-        });
-
     // The monsters that face the team: the group as the tables make it, each with the HP it kept; the fallen stay out.
     private static Team MonstersStanding(TableSet tables, DungeonElement element)
     {
@@ -386,20 +305,5 @@ internal sealed partial class DungeonFeature : Feature
             .. group.Members.Where(member => kept.GetValueOrDefault(member.Position)?.Hp != 0)
                 .Select(member => member with { StartHp = kept.GetValueOrDefault(member.Position)?.Hp }),
         ]);
-    }
-
-    private static CombatUnit UnitOf(Turn turn, DungeonRun run, uint uniqueId, HeroHealth health)
-    {
-        var unit = Mercenaries.UnitOf(turn, run, uniqueId);
-        return new CombatUnit
-        {
-            Id = unit.Id,
-            IdUnique = uniqueId,
-            Hp = (uint)health.Hp,
-            Hplimit = (uint)health.HpLimit,
-            Level = unit.Level,
-            StarLevel = unit.StarLevel,
-            PowerScores = unit.PowerScore,
-        };
     }
 }

@@ -46,7 +46,7 @@ internal sealed class DungeonGearFeature : Feature
     // A piece worn before in its slot goes back to the bag.
     private static IMessage? Wear(Turn turn, CsMap request)
     {
-        var run = Running(turn);
+        var run = DungeonRun.Of(turn);
         var piece = PieceOf(turn, request.GoodsId);
         uint uniqueId = Held(run, piece.Id);
         if (run.Worn.TryGetValue(piece.Type, out uint before))
@@ -58,7 +58,7 @@ internal sealed class DungeonGearFeature : Feature
 
     private static IMessage? TakeOff(Turn turn, CsMap request)
     {
-        var run = Running(turn);
+        var run = DungeonRun.Of(turn);
         var piece = PieceOf(turn, request.GoodsId);
         Refusal.Unless(run.Worn.GetValueOrDefault(piece.Type) == piece.Id, MSG_RESULT_ID.ArgumentError);
         run.Worn.Remove(piece.Type);
@@ -70,7 +70,7 @@ internal sealed class DungeonGearFeature : Feature
     // and suit.
     private static IMessage? LevelUp(Turn turn, CsMap request)
     {
-        var run = Running(turn);
+        var run = DungeonRun.Of(turn);
         var stack = RunBag.Find(run, request.GoodsIdUnique);
         Refusal.Unless(stack is { Count: > 0 }, MSG_RESULT_ID.ArgumentError);
         var piece = PieceOf(turn, stack.Id);
@@ -90,7 +90,7 @@ internal sealed class DungeonGearFeature : Feature
     // Once a floor, for the explore points that the talent names.
     private static IMessage? TradeForGear(Turn turn)
     {
-        var run = Running(turn);
+        var run = DungeonRun.Of(turn);
         var offers = RunRaises.Functions(turn.Tables, run).GetValueOrDefault(TALENT_FUNC_TYPE.TftExploreToEquip);
         Refusal.Unless(offers is { Count: > 0 } && run.GearBoughtOnLayer != run.Layer, MSG_RESULT_ID.ConditionError);
         RunBag.Pay(turn, run, GoodsIds.RunExplorePoint, Cell.Number<long>(offers.Values.Last()));
@@ -122,7 +122,7 @@ internal sealed class DungeonGearFeature : Feature
 
     private static IMessage? SwapPlaces(Turn turn, CsMap request)
     {
-        var run = Running(turn);
+        var run = DungeonRun.Of(turn);
         Refusal.Unless(
             request.SwitchIdx is [var first, var second] && first != second && IsPlace(first) && IsPlace(second),
             MSG_RESULT_ID.ArgumentError);
@@ -137,8 +137,6 @@ internal sealed class DungeonGearFeature : Feature
     }
 
     private static bool IsPlace(int position) => position is >= 0 and < Team.Size;
-
-    private static DungeonRun Running(Turn turn) => turn.Player.DungeonRun ?? throw new Refusal(MSG_RESULT_ID.NotOnTheMap);
 
     private static EquipMap PieceOf(Turn turn, uint goodsId) =>
         turn.Tables.Find<EquipMap>(row => row.Id == goodsId) ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);

@@ -5,20 +5,18 @@ internal sealed class DungeonGoodsFeature : Feature
 {
     public override void Register(Router router)
     {
-        router.On<CsMap>(MSG_CMD.GameSelectWishEggGoodsReq, (turn, request) => WishingEgg.Choose(turn, Running(turn), (int)request.EggGoodsIdx));
+        router.On<CsMap>(MSG_CMD.GameSelectWishEggGoodsReq, (turn, request) => WishingEgg.Choose(turn, DungeonRun.Of(turn), (int)request.EggGoodsIdx));
         router.On(MSG_CMD.GameBuyExplorPoint, BuyExplorePoints);
     }
 
     // The price is the ShopMap row of explore points, in diamonds.
     private static IMessage? BuyExplorePoints(Turn turn)
     {
-        var run = Running(turn);
+        var run = DungeonRun.Of(turn);
         var offer = turn.Tables.Find<ShopMap>(row => row.GoodsId == GoodsIds.RunExplorePoint);
         Refusal.Unless(offer is not null, MSG_RESULT_ID.ConfigError);
         Bag.Pay(turn, GoodsIds.Diamond, offer.CostVal);
         RunBag.Add(turn, run, offer.GoodsId, (int)offer.GoodsNum);
         return null;
     }
-
-    private static DungeonRun Running(Turn turn) => turn.Player.DungeonRun ?? throw new Refusal(MSG_RESULT_ID.NotOnTheMap);
 }

@@ -64,6 +64,9 @@ public sealed class DungeonRun
     /// <summary>The floor on which a talent last traded explore points for a piece; once a floor.</summary>
     public uint GearBoughtOnLayer { get; set; }
 
+    /// <summary>The run that a request acts on; a request that comes while none is on is refused.</summary>
+    public static DungeonRun Of(Turn turn) => turn.Player.DungeonRun ?? throw new Refusal(MSG_RESULT_ID.NotOnTheMap);
+
     public DungeonRoom? Room(int index) => index >= 0 && index < Cells.Count ? Cells[index] : null;
 }
 

@@ -10,7 +10,7 @@ internal sealed class DungeonTalentFeature : Feature
 
     private static IMessage? LevelUp(Turn turn, CsMap request)
     {
-        var run = turn.Player.DungeonRun ?? throw new Refusal(MSG_RESULT_ID.NotOnTheMap);
+        var run = DungeonRun.Of(turn);
         uint talent = request.TalentId;
         var first = RunRaises.TalentRow(turn.Tables, talent, 1);
         Refusal.Unless(first is not null && PagesOf(turn.Tables, run).Contains(first.Type), MSG_RESULT_ID.ArgumentError);

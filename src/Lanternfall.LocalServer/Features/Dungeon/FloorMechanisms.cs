@@ -3,7 +3,8 @@ namespace Lanternfall.LocalServer;
 /// <summary>
 /// The floor's mechanisms: doors that close dead ends (paid with keys, opened by gears, or raised and lowered by a lever),
 /// the altar, the portal and the teleport board of the start room, a chest that costs a key and the revive dragon, two
-/// kinds to a floor. It also says which rooms the player can walk into past them.
+/// kinds to a floor. It also says which rooms the player can walk into past them, and works the doors, levers and keys as
+/// the player does, each checked against the run's own floor.
 /// </summary>
 public static class FloorMechanisms
 {
@@ -178,6 +179,72 @@ public static class FloorMechanisms
             ? (count, goods)
             : null;
     }
+
+    /// <summary>Opens the key door of the room a request names, from the room in front of it, with the keys its row asks.</summary>
+    public static ScGoods OpenKeyDoor(Turn turn, DungeonRun run, CsGoods request)
+    {
+        var room = run.Room((int)request.RoomIdx);
+        var door = room?.Elements.Find(element => element is { ElementId: KeyDoorElement, Used: false });
+        Refusal.Unless(door is not null, MSG_RESULT_ID.ArgumentError);
+        var row = turn.Tables.Get<RoomElement>(row => row.Id == door.ElementId);
+        Refusal.Unless(FacesExplored(run, row, (int)request.RoomIdx), MSG_RESULT_ID.ArgumentError);
+        var keys = KeysOf(row) ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);
+        Refusal.Unless(request.GoodsId == keys.GoodsId, MSG_RESULT_ID.ArgumentError);
+        Refusal.Unless(RunBag.Held(turn, run, keys.GoodsId) >= keys.Count, MSG_RESULT_ID.CostNotEnough);
+        RunBag.Pay(turn, run, keys.GoodsId, keys.Count);
+        door.Used = true;
+        return new ScGoods();
+    }
+
+    /// <summary>A chest whose function costs keys takes them from the bag before it opens.</summary>
+    public static void PayKeys(Turn turn, DungeonRun run, RoomElement row)
+    {
+        if ((ROOM_ELEMENT_FUNCTYPE)row.FuncType is not (ROOM_ELEMENT_FUNCTYPE.RefDropGoodsCostKey
+            or ROOM_ELEMENT_FUNCTYPE.RefDropFloatGoodsCostKey or ROOM_ELEMENT_FUNCTYPE.RefMazeLevelDropGoodsByKey))
+        {
+            return;
+        }
+        var (count, goods) = KeysOf(row) ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);
+        Refusal.Unless(RunBag.Held(turn, run, goods) >= count, MSG_RESULT_ID.CostNotEnough);
+        RunBag.Pay(turn, run, goods, count);
+    }
+
+    /// <summary>A lever pulled or a gear door opened from the room request; any other element is refused.</summary>
+    public static void Switch(TableSet tables, DungeonRun run, DungeonElement element, RoomElement row)
+    {
+        switch ((ROOM_ELEMENT_TYPE)row.Type)
+        {
+            // A lever flips every pull door and bridge in the rooms it names, and can be pulled again.
+            case ROOM_ELEMENT_TYPE.RetGearPull:
+                foreach (var room in row.FuncParam3.Split('|').Select(entry => int.TryParse(entry, out int index) ? run.Room(index) : null))
+                {
+                    foreach (var door in room?.Elements.Where(door => IsPullDoor(tables, door)) ?? [])
+                        door.Open = !door.Open;
+                }
+                break;
+
+            // A gear door opens once its gears can have been reached: they stand in rooms the player has seen.
+            case ROOM_ELEMENT_TYPE.RetDoor when (ROOM_ELEMENT_FUNCTYPE)row.FuncType == ROOM_ELEMENT_FUNCTYPE.RefGearDoor:
+                int doorRoom = run.Cells.FindIndex(cell => cell?.Elements.Contains(element) == true);
+                var gears = run.Cells.Where(cell => cell is not null)
+                    .SelectMany(cell => cell!.Elements.Where(gear => gear is { ElementId: GearElement } && gear.Idx == doorRoom)
+                        .Select(gear => (Gear: gear, cell!.Explored)))
+                    .ToList();
+                Refusal.Unless(gears.Count >= GearsOf(row) && gears.All(gear => gear.Explored), MSG_RESULT_ID.ConditionError);
+                foreach (var (gear, _) in gears)
+                    gear.Used = true;
+                element.Open = true;
+                break;
+
+            default:
+                throw new Refusal(MSG_RESULT_ID.ArgumentError);
+        }
+    }
+
+    private static bool IsPullDoor(TableSet tables, DungeonElement element) =>
+        tables.Find<RoomElement>(row => row.Id == element.ElementId) is { } row
+        && (ROOM_ELEMENT_TYPE)row.Type == ROOM_ELEMENT_TYPE.RetDoor
+        && (ROOM_ELEMENT_FUNCTYPE)row.FuncType is ROOM_ELEMENT_FUNCTYPE.RefGearPullDoor or ROOM_ELEMENT_FUNCTYPE.RefBridge;
 
     // Whether a closed door of one room stands in its doorway towards the other, or a raised bridge closes the whole room.
     private static bool Closed(TableSet tables, DungeonRun run, int room, int towards) =>

@@ -16,6 +16,10 @@ public static class FloorPlan
 
     private static readonly (int Column, int Row)[] Steps = [(0, -1), (0, 1), (-1, 0), (1, 0)];
 
+    /// <summary>Whether the exit's guard still stands, so that the floor can't be left.</summary>
+    public static bool ExitLocked(DungeonRun run) =>
+        run.Cells.Any(room => room?.Elements.Any(element => element is { ElementId: GuardElement, Used: false }) == true);
+
     /// <summary>Fills the run's cells for its current layer.</summary>
     public static void Lay(Turn turn, DungeonRun run)
     {

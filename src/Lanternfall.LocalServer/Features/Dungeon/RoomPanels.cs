@@ -1,8 +1,10 @@
 namespace Lanternfall.LocalServer;
 
-// The elements that open a panel: the shop and the prize wheel, the mercenary carriage and the divination house. Each is
-// first asked for its offers (Show), which are fixed then and kept with the element, and then acted on by the offer's slot.
-internal sealed partial class DungeonFeature
+/// <summary>
+/// The elements that open a panel: the shop and the prize wheel, the mercenary carriage and the divination house. Each is
+/// first asked for its offers (Show), which are fixed then and kept with the element, and then acted on by the offer's slot.
+/// </summary>
+public static class RoomPanels
 {
     private const int DrawOnce = 1;
     private const int DrawTen = 10;
@@ -12,11 +14,11 @@ internal sealed partial class DungeonFeature
     // The prizes of a wheel are the LotteryMapSubItem rows numbered after its LotteryMapEx row: 8201 has 820101 onwards.
     private const uint PrizesPerWheel = 100;
 
-    private static bool IsPanel(ROOM_ELEMENT_TYPE type) => type is ROOM_ELEMENT_TYPE.RetSpaceShop or ROOM_ELEMENT_TYPE.RetEquipShop
+    public static bool IsPanel(ROOM_ELEMENT_TYPE type) => type is ROOM_ELEMENT_TYPE.RetSpaceShop or ROOM_ELEMENT_TYPE.RetEquipShop
         or ROOM_ELEMENT_TYPE.RetScrollShop or ROOM_ELEMENT_TYPE.RetLotteryShop or ROOM_ELEMENT_TYPE.RetCarriageRole
         or ROOM_ELEMENT_TYPE.RetDivination;
 
-    private static ScMap ActOnPanel(Turn turn, DungeonRun run, CsMap request, DungeonRoom room, DungeonElement element, RoomElement row)
+    public static ScMap Act(Turn turn, DungeonRun run, CsMap request, DungeonRoom room, DungeonElement element, RoomElement row)
     {
         // A house's fate is chosen among the offers it showed; a choice before they were ever shown has nothing to choose.
         Refusal.Unless(element.Stock is not null || request.Show || (ROOM_ELEMENT_TYPE)row.Type != ROOM_ELEMENT_TYPE.RetDivination,
@@ -130,16 +132,7 @@ internal sealed partial class DungeonFeature
             var monster = turn.Tables.Get<Monster>(row => row.Id == monsterId);
             var unit = HeroStats.Of(turn.Tables, monster.RoleId, Math.Max(1, monster.Level), Math.Max(1, monster.StarLevel));
             reply.FloatRoleDetail[(uint)index] = unit;
-            reply.CombatEndUnits[(uint)index] = new CombatUnit
-            {
-                Id = monster.RoleId,
-                MonsterId = monster.Id,
-                StarLevel = unit.StarLevel,
-                Level = unit.Level,
-                PowerScores = unit.PowerScore,
-                Hp = unit.Hp,
-                Hplimit = unit.Hp,
-            };
+            reply.CombatEndUnits[(uint)index] = FloorReport.Unit(unit, (int)unit.Hp, (int)unit.Hp, monster.Id);
         }
     }
 
@@ -150,13 +143,13 @@ internal sealed partial class DungeonFeature
         var monster = turn.Tables.Get<Monster>(row => row.Id == carriage.Stock.Hires[(int)index]);
         var hero = Mercenaries.Hire(turn, run, monster);
         carriage.Used = true;
-        reply.CombatEndUnits[hero.UniqueId] = UnitOf(turn, run, hero.UniqueId, run.Team[hero.UniqueId]);
+        reply.CombatEndUnits[hero.UniqueId] = FloorReport.Hero(turn, run, hero.UniqueId, run.Team[hero.UniqueId]);
     }
 
     private static void ShowFates(Turn turn, DungeonRun run, ElementStock stock, ScMap reply)
     {
         foreach (int fate in stock.Fates)
-            reply.Diviunits.Add(SubUnitOf(turn.Tables, FateOf(run, fate)));
+            reply.Diviunits.Add(FloorReport.Element(turn.Tables, FateOf(run, fate)));
     }
 
     // The house becomes the element chosen, where it stood.
@@ -166,7 +159,7 @@ internal sealed partial class DungeonFeature
         var chosen = FateOf(run, house.Stock.Fates[(int)index]);
         house.Used = true;
         room.Elements.Add(chosen);
-        reply.Diviunits.Add(SubUnitOf(turn.Tables, chosen));
+        reply.Diviunits.Add(FloorReport.Element(turn.Tables, chosen));
     }
 
     // A monster that divination brings is one of the floor's own.
@@ -180,13 +173,5 @@ internal sealed partial class DungeonFeature
                 ?? run.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements).First(element => element.MonsterGroup != 0).MonsterGroup;
         }
         return fate;
-    }
-
-    private static GridSubUnit SubUnitOf(TableSet tables, DungeonElement element)
-    {
-        var sub = new GridSubUnit { Id = element.ElementId, MonsterGroupId = element.MonsterGroup, Idx = element.Idx, Open = element.Open };
-        if (element.MonsterGroup != 0)
-            sub.Fmt.Add(MonstersOf(tables, element));
-        return sub;
     }
 }
