@@ -22,7 +22,6 @@ public sealed partial class PartialClassTests
         ["EnlessBattleMysteryUI"] = "the mystery board, whose party panel and choices for every quest its cells, chooser and proposals name on it",
         ["ElementUnit"] = "the one component of every kind of room element, whose doors, gears and levers the floor service, the registry and the panels name on it",
         ["EndlessBattlePatrolSystem"] = "the patrols' service, whose geometry, plans, chases and door reactions the minimap, the scene and the catch game name on it",
-        ["MapPlayerControl"] = "the player's figure on a floor, whose walking, holds, rooms, touches and shield every dungeon part names on it",
         ["DungeonFeature"] = "the dungeon run's server feature, whose floor, mechanisms, shops and other elements answer the one room request",
     };
 
