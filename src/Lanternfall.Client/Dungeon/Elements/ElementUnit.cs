@@ -7,7 +7,7 @@ namespace Lanternfall.Dungeon;
 /// <summary>
 /// One element standing in a room. Its template, from the element's row, has a trigger on its root that the player touches;
 /// a monster's is tagged so that touching it starts the fight. The doors, gears and levers switch in its mechanism, and a
-/// character talks in its talk; a monster's routine and legs are components of its own.
+/// character talks in its talk; a monster's routine and the pace of its legs are components of their own.
 /// </summary>
 public class ElementUnit : GameComponent
 {
