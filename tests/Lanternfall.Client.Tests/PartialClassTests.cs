@@ -20,9 +20,7 @@ public sealed partial class PartialClassTests
         ["EndlessBattleSystem"] = "the dungeon run's service, whose floor, element actions, fights and team state every dungeon part names on it",
         ["EquipmentSettingUI"] = "the dungeon bag, whose gear details, wearing and selling its cells and the floor name on it",
         ["EnlessBattleMysteryUI"] = "the mystery board, whose party panel and choices for every quest its cells, chooser and proposals name on it",
-        ["ElementUnit"] = "the one component of every kind of room element, whose doors, gears and levers the floor service, the registry and the panels name on it",
         ["EndlessBattlePatrolSystem"] = "the patrols' service, whose geometry, plans, chases and door reactions the minimap, the scene and the catch game name on it",
-        ["MapPlayerControl"] = "the player's figure on a floor, whose walking, holds, rooms, touches and shield every dungeon part names on it",
     };
 
     [Fact]

@@ -71,25 +71,25 @@ public sealed class AvatarTests : ClientTest
     // others by those: a hero's piece bursts and flies nowhere, an egg (the normal goods here) checks the wish silently,
     // anything else is silent.
     [Theory]
-    [InlineData(GOODS_TYPE.GtGold, GOODSMAP_TYPE.GmtStart, null, "Audio/UIEffect/CoinButton", false, false, MapPlayerControl.PickUpFlight.None)]
-    [InlineData(GOODS_TYPE.GtDoorKey, GOODSMAP_TYPE.GmtStart, null, "Audio/collect", false, false, MapPlayerControl.PickUpFlight.None)]
-    [InlineData(GOODS_TYPE.GtMap, GOODSMAP_TYPE.GmtExplorPoint, null, "Audio/collect", false, false, MapPlayerControl.PickUpFlight.ExplorePoint)]
-    [InlineData(GOODS_TYPE.GtMap, GOODSMAP_TYPE.GmtWishEgg, null, "Audio/collect", false, true, MapPlayerControl.PickUpFlight.WishingEgg)]
-    [InlineData(GOODS_TYPE.GtMap, GOODSMAP_TYPE.GmtDoorKey, null, "Audio/collect", false, false, MapPlayerControl.PickUpFlight.DoorKey)]
-    [InlineData(GOODS_TYPE.GtMap, GOODSMAP_TYPE.GmtGoodsChest, null, "Audio/collect", false, false, MapPlayerControl.PickUpFlight.Nowhere)]
-    [InlineData(GOODS_TYPE.GtMap, GOODSMAP_TYPE.GmtTalentPoint, null, "Audio/collect", false, false, MapPlayerControl.PickUpFlight.TalentPoint)]
-    [InlineData(GOODS_TYPE.GtMap, GOODSMAP_TYPE.GmtExternalGoods, GOODS_TYPE.GtRolePiece, "Audio/collect", true, false, MapPlayerControl.PickUpFlight.None)]
-    [InlineData(GOODS_TYPE.GtMap, GOODSMAP_TYPE.GmtExternalGoods, GOODS_TYPE.GtNormal, null, false, true, MapPlayerControl.PickUpFlight.WishingEgg)]
-    [InlineData(GOODS_TYPE.GtMap, GOODSMAP_TYPE.GmtExternalGoods, GOODS_TYPE.GtGold, null, false, false, MapPlayerControl.PickUpFlight.None)]
+    [InlineData(GOODS_TYPE.GtGold, GOODSMAP_TYPE.GmtStart, null, "Audio/UIEffect/CoinButton", false, false, FigurePickUp.PickUpFlight.None)]
+    [InlineData(GOODS_TYPE.GtDoorKey, GOODSMAP_TYPE.GmtStart, null, "Audio/collect", false, false, FigurePickUp.PickUpFlight.None)]
+    [InlineData(GOODS_TYPE.GtMap, GOODSMAP_TYPE.GmtExplorPoint, null, "Audio/collect", false, false, FigurePickUp.PickUpFlight.ExplorePoint)]
+    [InlineData(GOODS_TYPE.GtMap, GOODSMAP_TYPE.GmtWishEgg, null, "Audio/collect", false, true, FigurePickUp.PickUpFlight.WishingEgg)]
+    [InlineData(GOODS_TYPE.GtMap, GOODSMAP_TYPE.GmtDoorKey, null, "Audio/collect", false, false, FigurePickUp.PickUpFlight.DoorKey)]
+    [InlineData(GOODS_TYPE.GtMap, GOODSMAP_TYPE.GmtGoodsChest, null, "Audio/collect", false, false, FigurePickUp.PickUpFlight.Nowhere)]
+    [InlineData(GOODS_TYPE.GtMap, GOODSMAP_TYPE.GmtTalentPoint, null, "Audio/collect", false, false, FigurePickUp.PickUpFlight.TalentPoint)]
+    [InlineData(GOODS_TYPE.GtMap, GOODSMAP_TYPE.GmtExternalGoods, GOODS_TYPE.GtRolePiece, "Audio/collect", true, false, FigurePickUp.PickUpFlight.None)]
+    [InlineData(GOODS_TYPE.GtMap, GOODSMAP_TYPE.GmtExternalGoods, GOODS_TYPE.GtNormal, null, false, true, FigurePickUp.PickUpFlight.WishingEgg)]
+    [InlineData(GOODS_TYPE.GtMap, GOODSMAP_TYPE.GmtExternalGoods, GOODS_TYPE.GtGold, null, false, false, FigurePickUp.PickUpFlight.None)]
     public void APickedDropIsShownByItsKind(
-        GOODS_TYPE type, GOODSMAP_TYPE kind, GOODS_TYPE? awardType, string? sound, bool burst, bool egg, MapPlayerControl.PickUpFlight flight)
+        GOODS_TYPE type, GOODSMAP_TYPE kind, GOODS_TYPE? awardType, string? sound, bool burst, bool egg, FigurePickUp.PickUpFlight flight)
     {
         var goods = new Goods { Id = 1000001, Type = (uint)type };
         var map = kind == GOODSMAP_TYPE.GmtStart ? null : new GoodsMap { Id = 1000001, Type = (uint)kind, AwardId = 50 };
         var award = awardType is { } awarded
             ? new Goods { Id = awarded == GOODS_TYPE.GtNormal ? (uint)GoodsIds.WishingEgg : 50, Type = (uint)awarded }
             : null;
-        Assert.Equal(new MapPlayerControl.PickUpReaction(sound, burst, egg, flight), MapPlayerControl.ReactionTo(goods, map, award));
+        Assert.Equal(new FigurePickUp.PickUpReaction(sound, burst, egg, flight), FigurePickUp.ReactionTo(goods, map, award));
     }
 
     private static MapPlayerControl Player()

@@ -52,7 +52,7 @@ public sealed class MechanismTests : TableTest
     [InlineData("4003", 0, 0u)]
     [InlineData("x|4003", 0, 0u)]
     public void KeysAreTheLastTwoFieldsOfTheParameter(string parameter, int count, uint goods) =>
-        Assert.Equal(count == 0 ? null : (count, goods), ElementUnit.KeysOf(parameter));
+        Assert.Equal(count == 0 ? null : (count, goods), ElementMechanism.KeysOf(parameter));
 
     // A key of the run's own goods is counted there before and after the door's request, a bag key in the bag.
     [Fact]
@@ -60,8 +60,8 @@ public sealed class MechanismTests : TableTest
     {
         player.battleGoodsData[1] = new GoodsUnit { Id = RunKey, Num = 3 };
         player.goodsData[2] = new GoodsUnit { Id = BagKey, Num = 5 };
-        Assert.Equal(3, ElementUnit.KeyStore(RunKey)());
-        Assert.Equal(5, ElementUnit.KeyStore(BagKey)());
+        Assert.Equal(3, ElementMechanism.KeyStore(RunKey)());
+        Assert.Equal(5, ElementMechanism.KeyStore(BagKey)());
     }
 
     // After a key door's reply the keys are counted again where they were counted before, even when the bag holds another
@@ -79,7 +79,7 @@ public sealed class MechanismTests : TableTest
         player.battleGoodsData[1] = new GoodsUnit { Id = key, Num = (int)onTheFloor };
         player.battleGoodsData[2] = new GoodsUnit { Id = ExplorePoints, Num = (int)(Points - pointsLost) };
         player.goodsData[3] = new GoodsUnit { Id = key, Num = (int)inTheBag };
-        Assert.Equal(tips, ElementUnit.TipsAfterPaying(key, before, Points));
+        Assert.Equal(tips, ElementMechanism.TipsAfterPaying(key, before, Points));
     }
 
     // The monster stands at the middle facing +z; the player comes from where the case says, facing the way it says.

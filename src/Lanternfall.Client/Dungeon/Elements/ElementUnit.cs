@@ -6,16 +6,23 @@ namespace Lanternfall.Dungeon;
 
 /// <summary>
 /// One element standing in a room. Its template, from the element's row, has a trigger on its root that the player touches;
-/// a monster's is tagged so that touching it starts the fight. The doors, gears and levers switch in its mechanisms part.
+/// a monster's is tagged so that touching it starts the fight. The doors, gears and levers switch in its mechanism, and a
+/// character talks in its talk; a monster's routine and the pace of its legs are components of their own.
 /// </summary>
-public partial class ElementUnit : GameComponent
+public class ElementUnit : GameComponent
 {
     public const string MonsterTag = "Monster";
 
     /// <summary>The portal type of a monster that falls on the player each time the player walks into its room.</summary>
     public const uint ArriveRoom = 3;
 
+    /// <summary>The sound of a door that opens.</summary>
+    internal const uint OpenedSound = 12005;
+
     private const string Folder = "Prefabs/BattleSystem/Map/Elements/";
+    private const string NpcFolder = "Prefabs/BattleSystem/Role/";
+    private const uint SwitchSound = 12009;
+    private const uint AltarSound = 12006;
     private const uint DragonSound = 12013;
     private const uint ChestSound = 12004;
     private const float TreasureFadeDelay = 0.4f;
@@ -25,6 +32,12 @@ public partial class ElementUnit : GameComponent
 
     // A door faces the room it closes, by the side it stands in.
     private static readonly int[] doorAngle = [-180, 0, 90, 270];
+
+    private readonly ElementMechanism mechanism;
+    private readonly ElementTalk talk;
+    private bool isUnLock = true;
+
+    public ElementUnit() => (mechanism, talk) = (new ElementMechanism(this), new ElementTalk(this));
 
     public ElementInfo elementInfo { get; private set; } = new();
 
@@ -53,25 +66,19 @@ public partial class ElementUnit : GameComponent
         }
     }
 
-    private bool isUnLock = true;
+    /// <inheritdoc cref="ElementMechanism.switchCount"/>
+    public int switchCount => mechanism.switchCount;
 
-    /// <summary>For a gear door, the gears still to be turned.</summary>
-    public int switchCount { get; private set; }
+    /// <inheritdoc cref="ElementMechanism.isSwitchOpen"/>
+    public bool isSwitchOpen => mechanism.isSwitchOpen;
 
-    /// <summary>
-    /// The dialogues of a character or a shop: the row's own list, so a main dialogue that has been shown is gone from it for
-    /// every element of the row until the tables are loaded again.
-    /// </summary>
-    public RepeatedField<int> chatArray { get; private set; } = [];
+    /// <inheritdoc cref="ElementTalk.chatArray"/>
+    public RepeatedField<int> chatArray => talk.chatArray;
 
-    /// <summary>
-    /// A character that fought and was beaten stays in its room and still talks, but its talk no longer ends in a fight. A
-    /// floor built again hears it from the server's open flag of the cell.
-    /// </summary>
-    public bool IsBeaten { get; private set; }
+    /// <inheritdoc cref="ElementTalk.IsBeaten"/>
+    public bool IsBeaten => talk.IsBeaten;
 
-    /// <summary>Whether a door, a bridge or a lever stands open.</summary>
-    public bool isSwitchOpen { get; private set; }
+    public bool HasMainChat => talk.HasMainChat;
 
     /// <summary>
     /// How a monster meets the player, by its group's portal type: one that keeps to a routine in its room
@@ -89,10 +96,10 @@ public partial class ElementUnit : GameComponent
         var element = ResourceSystem.Instance.Instantiate<ElementUnit>(PrefabOf(info, createCount), parent);
         element.elementInfo = info;
         element.createCount = createCount;
-        element.roomDirection = roomDirection;
+        element.roomDirection = ElementMechanism.SideOf(info) ?? roomDirection;
         element.Name = $"Element_{info.roomId}_{info.elementId}";
-        element.SetUpMechanism();
-        element.SetUpNpc();
+        element.mechanism.SetUpMechanism();
+        element.talk.SetUpNpc();
         element.Find<EndlessLightSwitcher>()?.LightInitialize(EndlessBattleSystem.Instance.EndlessMode);
         element.Transform.Position = element.PositionIn(grid);
         element.Turn();
@@ -114,7 +121,7 @@ public partial class ElementUnit : GameComponent
     {
         if (elementInfo.type == ROOM_ELEMENT_TYPE.RetNpc)
         {
-            StayBeaten();
+            talk.StayBeaten();
             return;
         }
         elementInfo.isUse = true;
@@ -205,7 +212,7 @@ public partial class ElementUnit : GameComponent
                 OpenDoor();
                 break;
             case ROOM_ELEMENT_TYPE.RetNpc:
-                Talk();
+                talk.Talk();
                 break;
             case ROOM_ELEMENT_TYPE.RetRestoreRidido:
                 PlayUiSound(DragonSound);
@@ -242,6 +249,63 @@ public partial class ElementUnit : GameComponent
             EndlessBattleSystem.Instance.OpenPanel(this);
         }
     }
+
+    public void TryOpenDoor(bool quickMode) => mechanism.TryOpenDoor(quickMode);
+
+    public void UseGear(bool stateChangeOnly) => mechanism.UseGear(stateChangeOnly);
+
+    public void DoorStateSwitch(bool status, bool quickMode) => mechanism.DoorStateSwitch(status, quickMode);
+
+    public void PlaySwitchAnimation(bool isOpen, bool isPalyEnd) => mechanism.PlaySwitchAnimation(isOpen, isPalyEnd);
+
+    public void OpenPushDoor() => mechanism.OpenPushDoor();
+
+    public IEnumerator UseNewGear() => mechanism.UseNewGear();
+
+    public void OpenDoor() => mechanism.OpenDoor();
+
+    public static Func<long> KeyStore(uint keyId) => ElementMechanism.KeyStore(keyId);
+
+    public static (int Count, uint GoodsId)? KeysOf(string parameter) => ElementMechanism.KeysOf(parameter);
+
+    public void NpcChatTips() => talk.NpcChatTips();
+
+    public int GetChatId() => talk.GetChatId();
+
+    public void StartCombat() => talk.StartCombat();
+
+    /// <summary>The guard sector drawn on the floor around the monster; none for a monster that guards nothing.</summary>
+    public SectorProgressBar? MonsterSectorProgressBar => SceneObject.FindChild(SectorProgressBar.ObjectName)?.Find<SectorProgressBar>();
+
+    /// <summary>Stops the monster's routine where it stands, for the catch game.</summary>
+    public void WaitAtNowPos() => Find<MonsterPatrol>()?.WaitAtNowPos();
+
+    /// <summary>The monster leaves its routine to follow the player about the room.</summary>
+    public void ForceFollowMapPlay() => Find<MonsterPatrol>()?.ForceFollowMapPlay();
+
+    public void StopFollowMapPlayer() => Find<MonsterPatrol>()?.StopFollowMapPlayer();
+
+    public void PausePortal() => Find<MonsterPatrol>()?.PausePortal();
+
+    public void ResurePortal() => Find<MonsterPatrol>()?.ResurePortal();
+
+    /// <summary>Finds the monster's animator for the pace of its legs.</summary>
+    public void InitAnimator() => Gait.InitAnimator();
+
+    public void PlayHoldAnimation() => Gait.PlayHoldAnimation();
+
+    public void PlayWalkAnimation() => Gait.PlayWalkAnimation();
+
+    public void PlayRunAnimation() => Gait.PlayRunAnimation();
+
+    /// <summary>Moves the legs' pace a fifth of the way towards a value; called every step, it settles there.</summary>
+    public void PlayAnimationCustom(float value) => Gait.PlayAnimationCustom(value);
+
+    public void SetSpeedValue(float value) => Gait.SetSpeedValue(value);
+
+    public void BlenderKill() => Gait.BlenderKill();
+
+    private MonsterGait Gait => Find<MonsterGait>() ?? SceneObject.Add<MonsterGait>();
 
     protected override void OnEnable() => PlaySwitchAnimation(isSwitchOpen, isPalyEnd: true);
 
@@ -356,4 +420,6 @@ public partial class ElementUnit : GameComponent
         isUse = true;
         Messenger.Broadcast(MSG_DEFINE.MSG_MAP_ELEMENT_DESTROY, this);
     }
+
+    private static void PlayUiSound(uint id) => AudioManager.Instance.PlayAudioInUISoundResource(id);
 }

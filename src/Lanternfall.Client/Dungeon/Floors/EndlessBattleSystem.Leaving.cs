@@ -121,8 +121,8 @@ public sealed partial class EndlessBattleSystem
         // The way down's picture flies to its button, and the exit opens as it lands.
         if (EndlessBattleUI.Instance is { IsAlive: true } ui)
         {
-            MapPlayerControl.FlySprite(
-                nameof(EnSpriteAtlas.BattleUIEndless), ExitSign, ui.RootCanvas, MapPlayerControl.MiddleOf(ui.GetExitUi()), UnlockExits);
+            FigurePickUp.FlySprite(
+                nameof(EnSpriteAtlas.BattleUIEndless), ExitSign, ui.RootCanvas, FigurePickUp.MiddleOf(ui.GetExitUi()), UnlockExits);
         }
         else
         {

@@ -1,3 +1,4 @@
+using System.Collections;
 using Lanternfall.Combat;
 
 namespace Lanternfall.Dungeon;
@@ -5,11 +6,10 @@ namespace Lanternfall.Dungeon;
 /// <summary>
 /// The player's figure on a dungeon floor: it walks where the controls point or along a tapped path, one step in each fixed
 /// step, held on the floor and stopped by walls; it tells which room it is in, offers what it touches, and picks up goods
-/// within reach. Walking and rooms are in <c>MapPlayerControl.Walk.cs</c>, touching, death and the shield in
-/// <c>MapPlayerControl.Touch.cs</c>, goods in <c>MapPlayerControl.PickUp.cs</c>, the walls it looks through in
-/// <c>MapPlayerControl.Sight.cs</c>.
+/// within reach. Its holds, its steps and its fallen state are its own; the tapped path, the room, touching, goods, the
+/// walls it looks through, the wish dragon and what follows a fight that it did not win are parts of their own.
 /// </summary>
-public sealed partial class MapPlayerControl : GameComponent, ITriggerReceiver
+public sealed class MapPlayerControl : GameComponent, ITriggerReceiver
 {
     /// <summary>The length of one step in world units; a step is taken in every fixed step.</summary>
     public const float m_baseSpeed = 0.1f;
@@ -20,57 +20,29 @@ public sealed partial class MapPlayerControl : GameComponent, ITriggerReceiver
     private const string Template = "Prefabs/BattleSystem/Map/MapPlayer";
     private const string FigureFolder = "Prefabs/BattleSystem/Role/";
     private const string LightFolder = "Prefabs/EndlessBattle/PlayerLight/";
+    private const string AltarWater = "Altar_water_";
     private const float ArrivalOffset = 4;
     private const float ArrivalSeconds = 0.7f;
     private const float DepartureSeconds = 1.4f;
     private const float VanishedSeconds = 0.5f;
-    private const float ShieldSeconds = 2;
 
-    // A path whose next point the figure can't get nearer to for this many steps ends where the figure stands.
-    private const int StuckSteps = 12;
-    private const float StepBack = 0.3f;
-
-    // Leading the figure into a doorway (a doorway is 4 wide): from this far beside the opening, within this reach of the
-    // wall, when the push goes at least this much through the wall, sliding at least this fast along it.
-    private const float DoorwayHalfWidth = 2;
-    private const float DoorwayLead = 3.5f;
-    private const float WallReach = 0.6f;
-    private const float ThroughPush = 0.7f;
-    private const float LeadSideways = 0.6f;
-
-    // A room's sides in the order of its open flags: up, down, left, right.
-    private static readonly Vector3[] SideOutwards = [Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitX];
-
-    // The turns, away from straight back, that a step back out of an element's reach tries when a wall is in the way.
-    private static readonly float[] StepBackTurns = [0, 45, -45, 90, -90, 135, -135, 180];
-    private const string DropTag = "DropItem";
-    private const string AltarWater = "Altar_water_";
-
-    private readonly List<Material> STMtrs = [];
-    private readonly List<SeeThroughPart> seeThroughParts = [];
     private CharacterController characterCtrl = null!;
     private Animator? animator;
     private SceneObject? _renderRoot;
     private CombatUIEffectView? effectView;
-    private Vector3[]? currentMovePoints;
-    private int currentMovePointIdx;
-    private int stuckSteps;
     private Vector3 lastDetectPos;
-    private int _currentArriveRoomId = -1;
-    private bool m_isFirstEnterRoom = true;
-    private Collider? m_curCollider;
-    // A monster touched while the figure was held, whose fight waits for the hold to end.
-    private Collider? heldMonster;
     private bool m_canMove = true;
     private bool m_exFuncCanMove = true;
     private bool m_canTrigger = true;
     private bool m_isDead;
-    private DelayedCall? shieldEnd;
     private Summoner? binSummoner;
-    private SceneObject? dargon;
-
-    // The drops lying on the floor, gathered again at each fixed step to look for those within reach.
-    private readonly List<SceneObject> lyingDrops = [];
+    private FigurePath path = null!;
+    private FigureRoom room = null!;
+    private FigureTouches touches = null!;
+    private FigurePickUp pickUp = null!;
+    private SeeThroughWalls sight = null!;
+    private WishDragon wish = null!;
+    private AfterFight afterFight = null!;
 
     public static MapPlayerControl? Instance { get; private set; }
 
@@ -95,11 +67,7 @@ public sealed partial class MapPlayerControl : GameComponent, ITriggerReceiver
     public bool ExFuncCanMove => m_exFuncCanMove;
 
     /// <summary>Whether touching monsters and elements counts.</summary>
-    public bool CanTrigger
-    {
-        get => m_canTrigger;
-        set => m_canTrigger = value;
-    }
+    public bool CanTrigger { get => m_canTrigger; set => m_canTrigger = value; }
 
     public uint summonerId { get; private set; }
 
@@ -110,7 +78,7 @@ public sealed partial class MapPlayerControl : GameComponent, ITriggerReceiver
     public float moveSpeed { get; private set; } = m_baseSpeed;
 
     /// <summary>The room the figure last arrived in; -1 before the first.</summary>
-    public int CurrentArriveRoomId => _currentArriveRoomId;
+    public int CurrentArriveRoomId => room.CurrentArriveRoomId;
 
     public float PickupRad => binSummoner?.PickupRad ?? 1.5f;
 
@@ -127,7 +95,13 @@ public sealed partial class MapPlayerControl : GameComponent, ITriggerReceiver
     public bool IsDead => m_isDead;
 
     /// <summary>The points of the path being walked, or null.</summary>
-    public IReadOnlyList<Vector3>? CurrentMovePoints => currentMovePoints;
+    public IReadOnlyList<Vector3>? CurrentMovePoints => path.CurrentMovePoints;
+
+    /// <summary>The wish dragon while it is out.</summary>
+    public SceneObject? Dragon => wish.Dragon;
+
+    /// <summary>The model, which the wish dragon's show hides and shows without its animator.</summary>
+    internal SceneObject? Model => _renderRoot;
 
     public static MapPlayerControl Create(MapPlayerCreateData data)
     {
@@ -159,6 +133,10 @@ public sealed partial class MapPlayerControl : GameComponent, ITriggerReceiver
         InitData();
         InitSeeThroughWall();
     }
+
+    public void InitSeeThroughWall() => sight.InitSeeThroughWall();
+
+    public void UpdateSeeThroughWall() => sight.UpdateSeeThroughWall();
 
     private void InitData()
     {
@@ -247,12 +225,166 @@ public sealed partial class MapPlayerControl : GameComponent, ITriggerReceiver
     /// <summary>The base step lengthened by a talent's parameter, in ten-thousandths.</summary>
     public static float SpeedWith(string parameter) => m_baseSpeed * (1 + Cell.Number<float>(parameter) / 10000);
 
+    /// <summary>The stick's direction: any push ends a tapped path and takes over.</summary>
+    public void ON_MSG_MOVE_BY_DIRECTION(Vector3 direction)
+    {
+        if (direction != Vector3.Zero)
+            ClearMovePath();
+        PlayerMoveDirection(direction == Vector3.Zero ? direction : room.IntoDoorway(direction, characterCtrl.Radius));
+    }
+
+    /// <summary>One step along a direction, turned to face it; held, the figure is only pressed to the floor.</summary>
+    public void PlayerMoveDirection(Vector3 direction)
+    {
+        if (direction != Vector3.Zero && CanMove)
+        {
+            Transform.LocalEulerAngles = new Vector3(0, MathF.Atan2(direction.X, direction.Z) * 57.29578f, 0);
+            characterCtrl.Move(new Vector3(direction.X * moveSpeed, -1, direction.Z * moveSpeed));
+        }
+        else
+        {
+            characterCtrl.Move(new Vector3(0, -1, 0));
+        }
+    }
+
+    /// <summary>Where one step along a direction would put the figure.</summary>
+    public Vector3 SpeculatePlayerMoveDirection(Vector3 direction) => Transform.Position + direction * moveSpeed;
+
+    public void PlayerMovePoints(Vector3[] points) => path.PlayerMovePoints(points);
+
+    public void ClearMovePath() => path.ClearMovePath();
+
+    public void MoveToCurrentNavMeshPath() => path.MoveToCurrentNavMeshPath();
+
+    /// <summary>Puts the figure at a point at once; the rooms take note in the next step.</summary>
+    public void TeleportMove(Vector3 position) => Transform.Position = position;
+
+    /// <summary>The walk animation plays while the figure moved since the last step.</summary>
+    public void PlayerPosChangeDetect()
+    {
+        IsMoving = Transform.Position != lastDetectPos;
+        animator?.SetFloat("Speed", IsMoving ? 1 : 0);
+        lastDetectPos = Transform.Position;
+    }
+
+    public void CheckPlayerArriveRoom() => room.CheckPlayerArriveRoom();
+
+    /// <summary>Holds the figure still while it opens something; a second opening meanwhile is ignored.</summary>
+    public void PlayInteractiveAnimation(string trigger)
+    {
+        if (InAnimation || InteractionSeconds(trigger) is not { } seconds)
+            return;
+        animator?.SetTrigger(trigger);
+        InAnimation = true;
+        bool could = m_canMove;
+        m_canMove = false;
+        Timers.After(seconds - 0.1f, () =>
+        {
+            m_canMove = could;
+            InAnimation = false;
+        }, this, realTime: true);
+    }
+
+    /// <summary>The same hold as an opening, without its animation, for a caller that waits on it.</summary>
+    public IEnumerator StopPlayerMove(string trigger)
+    {
+        InAnimation = true;
+        bool could = m_canMove;
+        m_canMove = false;
+        yield return Wait.Seconds((InteractionSeconds(trigger) ?? 0.1f) - 0.1f);
+        m_canMove = could;
+        InAnimation = false;
+    }
+
+    /// <summary>How long each opening takes; only these are played.</summary>
+    public static float? InteractionSeconds(string trigger) => trigger switch
+    {
+        "OpenBox" => 0.2f,
+        "OpenGear" => 0.25f,
+        "OpenAltar" => 2.2f,
+        "OpenLockDoor" => 2.05f,
+        "OpenDeadBody" => 1f,
+        _ => null,
+    };
+
+    /// <summary>Closes the figure's own hold, ending its path, or opens it.</summary>
+    internal void HoldStill(bool held)
+    {
+        m_canMove = !held;
+        if (held)
+            ClearMovePath();
+    }
+
+    public void StepBackFrom(ElementUnit element) => afterFight.StepBackFrom(element);
+
+    public void AddRemoveTriggerBuff() => afterFight.AddRemoveTriggerBuff();
+
+    public static Vector3 CalculateMonsterBorderLimit(Collider collider, Vector3 direction) => AfterFight.CalculateMonsterBorderLimit(collider, direction);
+
+    public void InvokeTriggerBuff() => afterFight.InvokeTriggerBuff();
+
+    /// <summary>The whole team has fallen: the figure lies still and touches nothing until it is revived.</summary>
+    public void AddDeadBuff()
+    {
+        m_canMove = false;
+        m_canTrigger = false;
+        m_isDead = true;
+        ClearMovePath();
+        TryPlayDeadAnimation();
+    }
+
+    /// <summary>A fallen figure lies down again whenever it is shown.</summary>
+    public void TryPlayDeadAnimation()
+    {
+        if (!m_canMove && m_isDead)
+            animator?.SetTrigger("Dead");
+    }
+
+    public void RemoveDeadBuff()
+    {
+        m_canMove = true;
+        m_canTrigger = true;
+        m_isDead = false;
+        if (SceneObject.FindChild("Effect/EF_fuhuo") is { } glow)
+        {
+            glow.SetActive(false);
+            glow.SetActive(true);
+        }
+        animator?.SetTrigger("Revive");
+    }
+
+    /// <summary>An altar's water of one kind ("attack", "hp_max", "green") rises around the figure, made the first time.</summary>
+    public void PlayEffect(string name)
+    {
+        string water = AltarWater + name;
+        if (SceneObject.FindChild("Effect/" + water) is not { } effect)
+        {
+            effect = Utility.LoadAssetWidthInstantiate(water, Child("Effect").Transform);
+            effect.Name = water;
+        }
+        effect.SetActive(false);
+        effect.SetActive(true);
+        effect.Find<Animator>()?.SetTrigger("player");
+    }
+
+    public void ShowHeroFlakeEffect(Goods row, DropItemUnit drop) => FigurePickUp.ShowHeroFlakeEffect(row, drop);
+
+    public void OnModelChange(int step) => wish.OnModelChange(step);
+
+    public void OnTriggerEnter(Collider other) => touches.OnTriggerEnter(other);
+
+    public void OnTriggerStay(Collider other) => touches.OnTriggerStay(other);
+
+    public void OnTriggerExit(Collider other) => touches.OnTriggerExit(other);
+
     public void DestroySelf() => SceneObject.Destroy();
 
     protected override void OnCreate()
     {
         Instance = this;
         characterCtrl = Get<CharacterController>();
+        (path, room, touches, pickUp) = (new FigurePath(this), new FigureRoom(Transform), new FigureTouches(this), new FigurePickUp(this));
+        (sight, wish, afterFight) = (new SeeThroughWalls(Transform), new WishDragon(this), new AfterFight(this, characterCtrl));
         Listen(MSG_DEFINE.MSG_MOVE_BY_DIRECTION, ON_MSG_MOVE_BY_DIRECTION);
         Listen(MSG_DEFINE.MSG_MOVE_BY_TELEPORT, TeleportMove);
         Listen(MSG_DEFINE.MSG_CTRL_PLAYER_MOVETO_POINTS, PlayerMovePoints);
@@ -264,8 +396,31 @@ public sealed partial class MapPlayerControl : GameComponent, ITriggerReceiver
 
     protected override void OnEnable() => TryPlayDeadAnimation();
 
+    protected override void OnLateUpdate() => sight.UpdateSeeThroughWall();
+
     // A figure put away, as the floor is for a fight, comes back standing where it was, not walking on.
     protected override void OnDisable() => ClearMovePath();
+
+    protected override void OnFixedUpdate()
+    {
+        pickUp.CheckPickUpDropItem();
+        CheckTalentEffect();
+        PlayerPosChangeDetect();
+        path.MoveToCurrentNavMeshPath();
+        room.CheckPlayerArriveRoom();
+        Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_POSITION_CHANGED, Transform.Position.X, Transform.Position.Z, Transform.LocalEulerAngles.Y);
+        Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_ARRIDE_TARGET_POSITION, Transform.Position);
+    }
+
+    // The speed talent's wind blows around the figure from the first step with the talent learned.
+    private void CheckTalentEffect()
+    {
+        if (DataCenter.Instance.dictTalentFunc.ContainsKey(TALENT_FUNC_TYPE.TftUserSpeed)
+            && SceneObject.FindChild("Effect/Effect_buff_wind") is { ActiveSelf: false } wind)
+        {
+            wind.SetActive(true);
+        }
+    }
 
     protected override void OnDestroy()
     {

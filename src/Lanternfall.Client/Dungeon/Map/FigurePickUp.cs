@@ -2,11 +2,15 @@ using Lanternfall.Heroes;
 
 namespace Lanternfall.Dungeon;
 
-// Goods on the floor: each drop strictly within reach is asked for once, and flies into the figure whatever the answer.
-// What the server handed over is then heard and seen: a sound by kind, a burst for a hero's piece, and the goods' picture
-// flying to where the interface counts them.
-public sealed partial class MapPlayerControl
+/// <summary>
+/// The figure's pick-up of goods on the floor: each drop strictly within reach is asked for once, and flies into the figure
+/// whatever the answer. What the server handed over is then heard and seen: a sound by kind, a burst for a hero's piece, and
+/// the goods' picture flying to where the interface counts them.
+/// </summary>
+public sealed class FigurePickUp(MapPlayerControl figure)
 {
+    /// <summary>The tag of a drop lying on the floor.</summary>
+    public const string DropTag = "DropItem";
     private const uint PickUpSound = 12007;
     private const string GoldSound = "Audio/UIEffect/CoinButton";
     private const string CollectSound = "Audio/collect";
@@ -16,6 +20,9 @@ public sealed partial class MapPlayerControl
     private const int EggSlots = 7;
     private const float FlightSeconds = 0.5f;
     private const float ShrinkSeconds = 0.4f;
+
+    // The drops lying on the floor, gathered again at each fixed step to look for those within reach.
+    private readonly List<SceneObject> lyingDrops = [];
 
     /// <summary>Where a picked drop's picture flies to in the interface, if anywhere.</summary>
     public enum PickUpFlight
@@ -61,20 +68,19 @@ public sealed partial class MapPlayerControl
     }
 
     // Every lying drop is looked at in each step; the locks, the shield and a fallen team don't stop the asking.
-    private void CheckPickUpDropItem()
+    public void CheckPickUpDropItem()
     {
         lyingDrops.Clear();
         SceneObject.FindAllWithTag(DropTag, lyingDrops);
         foreach (var lying in lyingDrops)
         {
             if (lying.Find<DropItemUnit>() is { CanPickUp: true, OnPickUp: false } drop
-                && Vector3.Distance(Transform.Position, drop.Transform.Position) < PickupRad)
+                && Vector3.Distance(figure.Transform.Position, drop.Transform.Position) < figure.PickupRad)
             {
                 drop.OnPickUp = true;
-                var player = this;
                 BussicnessServer.Instance.SendMsg(
                     MSG_CMD.GamePickMapGoodsReq, new CsMap { GoodsIdUnique = drop.goodUniqueId },
-                    (_, _, result, body, changes, _) => player.OnPickedUp(drop, result, body, changes));
+                    (_, _, result, body, changes, _) => OnPickedUp(drop, result, body, changes));
             }
         }
         lyingDrops.Clear();
@@ -83,12 +89,12 @@ public sealed partial class MapPlayerControl
     /// <summary>The server's answer about one drop, which was captured with the request.</summary>
     internal void OnPickedUp(DropItemUnit drop, MSG_RESULT_ID result, MemoryStream body, ScGameCommon? changes)
     {
-        if (!IsAlive || !drop.IsAlive)
+        if (!figure.IsAlive || !drop.IsAlive)
             return;
         if (result != MSG_RESULT_ID.Success)
         {
             // The server keeps what it gave; the drop goes from the floor all the same, so that nothing lies unpickable.
-            drop.MoveToTargetDestroySelf(Transform);
+            drop.MoveToTargetDestroySelf(figure.Transform);
             Log.Warning($"拾取失败：{drop.goodUniqueId}:{ResBinData.Instance.GetLanguage(drop.goodInfo.GoodsName)} ({result})");
             return;
         }
@@ -115,13 +121,13 @@ public sealed partial class MapPlayerControl
             Vector3 target = FlightTarget(reaction.Flight);
             drop.SetHandlePickedComplete(() => FlySprite(goods.GoodSpriteAtlas, goods.GoodSprite, parent, target));
         }
-        drop.MoveToTargetDestroySelf(Transform);
+        drop.MoveToTargetDestroySelf(figure.Transform);
         if (changes is { RolePair.Count: > 0 })
             HeroSystem.Instance.Reveals.CreateNewRididoUI(null);
     }
 
     /// <summary>A hero's piece bursts where it lay, in its quality's colour.</summary>
-    public void ShowHeroFlakeEffect(Goods row, DropItemUnit drop)
+    public static void ShowHeroFlakeEffect(Goods row, DropItemUnit drop)
     {
         if (FlakeBurst(row.GoodsQuality) is not { } name)
             return;

@@ -2,13 +2,12 @@ using System.Collections;
 
 namespace Lanternfall.Dungeon;
 
-// Gear doors open when their gears are turned, levers raise and lower pull doors and bridges, and key doors open when the
-// server has taken their keys.
-public partial class ElementUnit
+/// <summary>
+/// The mechanisms of a floor: gear doors open when their gears are turned, levers raise and lower pull doors and bridges, and
+/// key doors open when the server has taken their keys.
+/// </summary>
+public sealed class ElementMechanism(ElementUnit element)
 {
-    private const uint SwitchSound = 12009;
-    private const uint OpenedSound = 12005;
-    private const uint AltarSound = 12006;
     private const string DoorPart = "organ_door";
     private const string DoorGlow = "Door_fx";
     private const string Socket = "Installations_point";
@@ -17,13 +16,19 @@ public partial class ElementUnit
     private const int GoodsOfTheMap = 6;
     private const uint ExplorePoints = 1000001;
 
+    /// <summary>For a gear door, the gears still to be turned.</summary>
+    public int switchCount { get; private set; }
+
+    /// <summary>Whether a door, a bridge or a lever stands open.</summary>
+    public bool isSwitchOpen { get; private set; }
+
     /// <summary>A gear door takes one gear; it opens with the last it needs.</summary>
     public void TryOpenDoor(bool quickMode)
     {
         switchCount--;
         for (int socket = 1; socket <= 3; socket++)
         {
-            if (SceneObject.FindChild(Socket + socket) is not { ActiveSelf: true } point)
+            if (element.SceneObject.FindChild(Socket + socket) is not { ActiveSelf: true } point)
                 continue;
             point.FindChild("EF_Standby")?.SetActive(false);
             point.FindChild("EF_Open")?.SetActive(true);
@@ -43,9 +48,9 @@ public partial class ElementUnit
             if (!quickMode)
             {
                 MessageTips.CreateTips("Message-Tip4");
-                CameraShake();
-                PlayUiSound(OpenedSound);
-                Messenger.Broadcast(MSG_DEFINE.MSG_MAP_ELEMENT_DESTROY, this);
+                CameraFollow.Instance?.Shake();
+                AudioManager.Instance.PlayAudioInUISoundResource(ElementUnit.OpenedSound);
+                Messenger.Broadcast(MSG_DEFINE.MSG_MAP_ELEMENT_DESTROY, element);
             }
             DoorStateSwitch(true, quickMode);
         }
@@ -54,15 +59,15 @@ public partial class ElementUnit
     /// <summary>A gear is turned: it stays, spent, and its door hears of it unless only its look is being put right.</summary>
     public void UseGear(bool stateChangeOnly)
     {
-        isUse = true;
-        foreach (var box in SceneObject.FindAllInChildren<BoxCollider>(includeInactive: true))
+        element.isUse = true;
+        foreach (var box in element.SceneObject.FindAllInChildren<BoxCollider>(includeInactive: true))
             box.RemoveNow();
-        SceneObject.FindChild("FX_point/Standby")?.SetActive(false);
-        SceneObject.FindChild("FX_point/Start-up")?.SetActive(true);
+        element.SceneObject.FindChild("FX_point/Standby")?.SetActive(false);
+        element.SceneObject.FindChild("FX_point/Start-up")?.SetActive(true);
         if (stateChangeOnly)
             return;
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAP_ELEMENT_DESTROY, this);
-        if (int.TryParse(elementInfo.elementParm, out int doorRoom)
+        Messenger.Broadcast(MSG_DEFINE.MSG_MAP_ELEMENT_DESTROY, element);
+        if (int.TryParse(element.elementInfo.elementParm, out int doorRoom)
             && MapElementMgr.Instance?.GetElementUnitByRoomId(doorRoom, ROOM_ELEMENT_TYPE.GearDoor) is { } door)
         {
             door.TryOpenDoor(quickMode: false);
@@ -70,12 +75,12 @@ public partial class ElementUnit
     }
 
     /// <summary>Sets a door's, bridge's or lever's state in the next frame.</summary>
-    public void DoorStateSwitch(bool status, bool quickMode) => StartRoutine(DoorStateSwitchAsync(status, quickMode));
+    public void DoorStateSwitch(bool status, bool quickMode) => element.StartRoutine(DoorStateSwitchAsync(status, quickMode));
 
     /// <summary>Plays the open or close state, from its start or at its end.</summary>
     public void PlaySwitchAnimation(bool isOpen, bool isPalyEnd)
     {
-        if (Find<Animator>() is not { Controller: not null } animator)
+        if (element.Find<Animator>() is not { Controller: not null } animator)
             return;
         animator.Play(isOpen ? "open" : "close", isPalyEnd ? 1 : 0);
     }
@@ -85,7 +90,7 @@ public partial class ElementUnit
     {
         for (int socket = 1; socket <= 3; socket++)
         {
-            if (SceneObject.FindChild(Socket + socket) is { ActiveSelf: true } point && point.FindChild(SocketLight) is { ActiveSelf: true } light)
+            if (element.SceneObject.FindChild(Socket + socket) is { ActiveSelf: true } point && point.FindChild(SocketLight) is { ActiveSelf: true } light)
             {
                 light.SetActive(false);
                 break;
@@ -97,12 +102,12 @@ public partial class ElementUnit
     /// <summary>Pulls a lever: its doors flip, the server hears of it, and it is busy until its arm has come over.</summary>
     public IEnumerator UseNewGear()
     {
-        if (SceneObject.FindChild("FX_point/Standby") is { } standby)
+        if (element.SceneObject.FindChild("FX_point/Standby") is { } standby)
         {
             standby.SetActive(isSwitchOpen);
-            SceneObject.FindChild("FX_point/Start-up")?.SetActive(!isSwitchOpen);
+            element.SceneObject.FindChild("FX_point/Start-up")?.SetActive(!isSwitchOpen);
         }
-        foreach (var entry in elementInfo.roomElement.FuncParam3.Split('|', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var entry in element.elementInfo.roomElement.FuncParam3.Split('|', StringSplitOptions.RemoveEmptyEntries))
         {
             if (int.TryParse(entry, out int room)
                 && MapElementMgr.Instance?.GetElementUnitByRoomId(room, ROOM_ELEMENT_TYPE.GearPullDoor) is { } door)
@@ -112,29 +117,29 @@ public partial class ElementUnit
         }
         isSwitchOpen = !isSwitchOpen;
         PlaySwitchAnimation(isSwitchOpen, isPalyEnd: false);
-        isUse = true;
-        EndlessBattleSystem.Instance.OpenRetGear2Server(this);
-        var trigger = Find<Collider>();
+        element.isUse = true;
+        EndlessBattleSystem.Instance.OpenRetGear2Server(element);
+        var trigger = element.Find<Collider>();
         if (trigger is not null)
             Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_TRIGGER_EXIT, trigger);
 
         // Busy for as long as the arm takes; then the player standing at it is offered it again.
-        float busy = Find<Animator>() is { } animator ? animator.CurrentState.Length : 0;
+        float busy = element.Find<Animator>() is { } animator ? animator.CurrentState.Length : 0;
         yield return Wait.RealSeconds(busy);
         if (trigger is not null)
         {
             trigger.Enabled = false;
             trigger.Enabled = true;
         }
-        isUse = false;
+        element.isUse = false;
     }
 
     /// <summary>A key door asks the server to take its keys, and opens when it has.</summary>
     public void OpenDoor()
     {
-        if (KeysOf(elementInfo.roomElement.FuncParam) is not var (needed, keyId))
+        if (KeysOf(element.elementInfo.roomElement.FuncParam) is not var (needed, keyId))
         {
-            Log.Error($"Key door {elementInfo.elementId} names no keys: '{elementInfo.roomElement.FuncParam}'");
+            Log.Error($"Key door {element.elementInfo.elementId} names no keys: '{element.elementInfo.roomElement.FuncParam}'");
             return;
         }
         long before = KeyStore(keyId)();
@@ -144,12 +149,12 @@ public partial class ElementUnit
             return;
         }
         long explore = DataCenter.Instance.GetNumByBattleGoodsId(ExplorePoints);
-        var request = new CsGoods { GoodsId = keyId, GoodsNum = (uint)needed, RoomIdx = (uint)elementInfo.roomId };
+        var request = new CsGoods { GoodsId = keyId, GoodsNum = (uint)needed, RoomIdx = (uint)element.elementInfo.roomId };
         Server.Request<ScGoods>(
             MSG_CMD.GameUseGoodsReq, request,
             _ =>
             {
-                if (!IsAlive)
+                if (!element.IsAlive)
                     return;
                 foreach (string tip in TipsAfterPaying(keyId, before, explore))
                     MessageTips.CreateTips(tip);
@@ -159,7 +164,7 @@ public partial class ElementUnit
             {
                 if (result == MSG_RESULT_ID.CostNotEnough)
                     MessageTips.CreateTips("Message-Tip2");
-                Log.Warning($"The key door in room {elementInfo.roomId} stayed shut: {result}");
+                Log.Warning($"The key door in room {element.elementInfo.roomId} stayed shut: {result}");
             });
     }
 
@@ -189,30 +194,27 @@ public partial class ElementUnit
             : null;
     }
 
-    // The mechanisms take their state from the floor record as the floor is built.
-    private void SetUpMechanism()
+    /// <summary>The mechanisms take their state from the floor record as the floor is built.</summary>
+    public void SetUpMechanism()
     {
-        var row = elementInfo.roomElement;
-        switch (elementInfo.type)
+        var row = element.elementInfo.roomElement;
+        switch (element.elementInfo.type)
         {
-            case ROOM_ELEMENT_TYPE.GearDoor or ROOM_ELEMENT_TYPE.LockDoor:
-                TakeSide(row);
-                if (elementInfo.type == ROOM_ELEMENT_TYPE.LockDoor)
-                    break;
-                switchCount = int.TryParse(elementInfo.elementParm, out int gears) ? gears : 0;
-                if (!elementInfo.DoorIsOpen)
+            case ROOM_ELEMENT_TYPE.GearDoor:
+                switchCount = int.TryParse(element.elementInfo.elementParm, out int gears) ? gears : 0;
+                if (!element.elementInfo.DoorIsOpen)
                 {
                     if (switchCount == 1 || row.FuncParam == "0")
                     {
-                        if (SceneObject.FindChild(Socket + 1) is { } first)
+                        if (element.SceneObject.FindChild(Socket + 1) is { } first)
                         {
                             first.SetActive(false);
-                            SceneObject.FindChild(Socket + 3)?.SetActive(false);
+                            element.SceneObject.FindChild(Socket + 3)?.SetActive(false);
                         }
                     }
                     else if (switchCount == 2)
                     {
-                        SceneObject.FindChild(Socket + 2)?.SetActive(false);
+                        element.SceneObject.FindChild(Socket + 2)?.SetActive(false);
                     }
                 }
                 else
@@ -222,75 +224,68 @@ public partial class ElementUnit
                 }
                 break;
             case ROOM_ELEMENT_TYPE.RetGear:
-                if (int.TryParse(elementInfo.elementParm, out int doorRoom)
+                if (int.TryParse(element.elementInfo.elementParm, out int doorRoom)
                     && MapElementMgr.Instance?.GetElementUnitByRoomId(doorRoom, ROOM_ELEMENT_TYPE.GearDoor) is { elementInfo.DoorIsOpen: true })
                 {
                     UseGear(stateChangeOnly: true);
                 }
                 break;
             case ROOM_ELEMENT_TYPE.GearPullDoor:
-                TakeSide(row);
-                var cell = RoomGridMgr.Instance?.GetRoomGridUnitByRoomId(elementInfo.roomId).serverGridUnit;
+                var cell = RoomGridMgr.Instance?.GetRoomGridUnitByRoomId(element.elementInfo.roomId).serverGridUnit;
                 DoorStateSwitch(cell?.SubUnits.FirstOrDefault()?.Open ?? false, quickMode: false);
-                if (elementInfo.funcType == ROOM_ELEMENT_FUNCTYPE.RefBridge)
-                    RoomGridMgr.Instance?.GetRoomGridUnitByRoomId(elementInfo.roomId).gridUnitGo?.SetActive(false);
+                if (element.elementInfo.funcType == ROOM_ELEMENT_FUNCTYPE.RefBridge)
+                    RoomGridMgr.Instance?.GetRoomGridUnitByRoomId(element.elementInfo.roomId).gridUnitGo?.SetActive(false);
                 break;
         }
     }
 
-    // A door's row may name the side it stands in, in place of the first open one.
-    private void TakeSide(RoomElement row)
-    {
-        if (int.TryParse(row.FuncParam3, out int side) && side is >= 0 and < 4)
-            roomDirection = side;
-    }
+    /// <summary>The side that a door's row names for it, in place of the first open one.</summary>
+    public static int? SideOf(ElementInfo info) =>
+        info.type is ROOM_ELEMENT_TYPE.GearDoor or ROOM_ELEMENT_TYPE.LockDoor or ROOM_ELEMENT_TYPE.GearPullDoor
+        && int.TryParse(info.roomElement.FuncParam3, out int side) && side is >= 0 and < 4 ? side : null;
 
     private IEnumerator DoorStateSwitchAsync(bool status, bool quickMode)
     {
         yield return null;
         isSwitchOpen = status;
-        if (SceneObject.FindChild(DoorPart) is { } part)
+        if (element.SceneObject.FindChild(DoorPart) is { } part)
         {
             foreach (var box in part.FindAllInChildren<BoxCollider>(includeInactive: true))
                 box.Enabled = !status;
             part.FindChild(DoorGlow)?.SetActive(!status);
         }
-        SceneObject.FindChild(DoorGlow)?.SetActive(!status);
+        element.SceneObject.FindChild(DoorGlow)?.SetActive(!status);
         if (quickMode)
             yield break;
         PlaySwitchAnimation(isSwitchOpen, isPalyEnd: false);
-        BattleMapUI.Instance?.SwitchElementUnit(this, isSwitchOpen);
-        if (elementInfo.type == ROOM_ELEMENT_TYPE.GearPullDoor)
+        BattleMapUI.Instance?.SwitchElementUnit(element, isSwitchOpen);
+        if (element.elementInfo.type == ROOM_ELEMENT_TYPE.GearPullDoor)
         {
             Messenger.Broadcast(
-                elementInfo.funcType == ROOM_ELEMENT_FUNCTYPE.RefBridge ? MSG_DEFINE.MSG_MAZE_BRIDGE_STATE_SWITCH : MSG_DEFINE.MSG_MAZE_DOOR_STATE_SWITCH,
-                this, isSwitchOpen);
+                element.elementInfo.funcType == ROOM_ELEMENT_FUNCTYPE.RefBridge ? MSG_DEFINE.MSG_MAZE_BRIDGE_STATE_SWITCH : MSG_DEFINE.MSG_MAZE_DOOR_STATE_SWITCH,
+                element, isSwitchOpen);
         }
         else if (status)
         {
-            EndlessBattleSystem.Instance.OpenRetGear2Server(this);
+            EndlessBattleSystem.Instance.OpenRetGear2Server(element);
         }
     }
 
     // The key door's leaf sinks, a flame flares where it stood, and the way is free.
     private void Opened()
     {
-        isUse = true;
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAP_ELEMENT_DESTROY, this);
+        element.isUse = true;
+        Messenger.Broadcast(MSG_DEFINE.MSG_MAP_ELEMENT_DESTROY, element);
         EndlessBattleUI.Instance?.RefreshKeyNum();
-        if (SceneObject.FindChild(DoorPart) is { } part)
+        if (element.SceneObject.FindChild(DoorPart) is { } part)
         {
             foreach (var box in part.FindAllInChildren<BoxCollider>(includeInactive: true))
                 box.RemoveNow();
         }
-        if (Find<BoxCollider>() is { } own)
+        if (element.Find<BoxCollider>() is { } own)
             own.RemoveNow();
         PlaySwitchAnimation(isOpen: true, isPalyEnd: false);
-        ResourceSystem.Instance.Instantiate(OpenFlame, Transform);
+        ResourceSystem.Instance.Instantiate(OpenFlame, element.Transform);
         JoystickControlGroup.Instance?.HideInteractiveButton();
     }
-
-    private static void CameraShake() => CameraFollow.Instance?.Shake();
-
-    private static void PlayUiSound(uint id) => AudioManager.Instance.PlayAudioInUISoundResource(id);
 }

@@ -1,7 +1,10 @@
 namespace Lanternfall.Dungeon;
 
-// Seeing the figure through what stands between it and the camera, and the dragon that the wishing eggs call up.
-public sealed partial class MapPlayerControl
+/// <summary>
+/// Keeps the figure in sight by doorways and walls: what stands between the camera and the figure (the marked walls of the
+/// rooms, the fog, the elements) is faded while it does, and the marked materials are told where the figure is.
+/// </summary>
+public sealed class SeeThroughWalls(Transform figure)
 {
     /// <summary>The material value that marks a wall to be seen through, and that is given the figure's world position.</summary>
     public const string SeeThroughPosition = "_CPos";
@@ -18,8 +21,8 @@ public sealed partial class MapPlayerControl
     private const float SeeThroughReach = 0.7f;
     private const float ChestHeight = 1;
 
-    /// <summary>The walls and fog that are faded while they stand between the camera and the figure.</summary>
-    public IEnumerable<MeshRenderer> SeeThroughRenderers => seeThroughParts.Select(part => part.Renderer);
+    private readonly List<Material> STMtrs = [];
+    private readonly List<SeeThroughPart> seeThroughParts = [];
 
     /// <summary>
     /// Collects what may stand between the camera and the figure: the marked walls of the rooms, the fog, and the elements,
@@ -67,7 +70,7 @@ public sealed partial class MapPlayerControl
     {
         if ((CameraFollow.Instance?.curCamera ?? EndlessBattleSystem.Instance.ModelCamera) is not { IsAlive: true } camera)
             return;
-        Vector3 at = Transform.Position;
+        Vector3 at = figure.Position;
         Vector3 screen = camera.WorldToScreenPoint(at);
         foreach (var material in STMtrs)
         {
@@ -116,83 +119,8 @@ public sealed partial class MapPlayerControl
         return true;
     }
 
-    protected override void OnLateUpdate() => UpdateSeeThroughWall();
-
-    /// <summary>
-    /// The wishing eggs' dragon, step by step: -1 holds the figure; 0 hides it and brings the dragon; 1 the dragon acts; 2 frees
-    /// the figure and the dragon goes, after which the figure shows again.
-    /// </summary>
-    public void OnModelChange(int step)
+    private sealed record SeeThroughPart(MeshRenderer Renderer, bool IsFog)
     {
-        switch (step)
-        {
-            case -1:
-                m_canMove = false;
-                ClearMovePath();
-                break;
-            case 0:
-                _renderRoot?.SetActive(false);
-                LoadAtFigure("EF_longzhu_chuxian");
-                dargon = LoadAtFigure("Dargon_dark_03_M_make a vow");
-                break;
-            case 1:
-                LoadAtFigure("EF_longzhu_dongzuo");
-                dargon?.FindInChildren<Animator>()?.Play("Dargon_dark_03_M_show_01");
-                break;
-            case 2:
-                m_canMove = true;
-                ShowHideEffect();
-                break;
-        }
-    }
-
-    /// <summary>The wish dragon while it is out.</summary>
-    public SceneObject? Dragon => dargon.Exists() ? dargon : null;
-
-    private void ShowHideEffect()
-    {
-        if (!dargon.Exists())
-        {
-            // Nothing was called up: the wish ends all the same, and the figure is shown.
-            Messenger.Broadcast(MSG_DEFINE.MSG_EGG_ANIMATION_COMPLETED);
-            HideRole();
-            return;
-        }
-        dargon.FindInChildren<Animator>()?.Play("Dargon_dark_03_M_stand_01");
-        dargon.FindChild("VirtualCamera")?.SetActive(false);
-        After(0.8f, DelayPlayHideEffect);
-        After(1, DestroyDargon);
-    }
-
-    private void DelayPlayHideEffect() => LoadAtFigure("EF_longzhu_xiaoshi");
-
-    private void DestroyDargon()
-    {
-        if (dargon.Exists())
-            dargon.DestroyNow();
-        dargon = null;
-        Messenger.Broadcast(MSG_DEFINE.MSG_EGG_ANIMATION_COMPLETED);
-        After(0.8f, HideRole);
-    }
-
-    private void HideRole() => _renderRoot?.SetActive(true);
-
-    // Each piece of the dragon's show stands where the figure is, and goes with it.
-    private SceneObject? LoadAtFigure(string name)
-    {
-        if (ResourceSystem.Instance.LoadPrefab(name) is not { } loaded)
-            return null;
-        loaded.Transform.SetParent(Transform, keepWorld: true);
-        loaded.Transform.Position = (_renderRoot ?? SceneObject).Transform.Position;
-        return loaded;
-    }
-
-    private sealed class SeeThroughPart(MeshRenderer renderer, bool isFog)
-    {
-        public MeshRenderer Renderer { get; } = renderer;
-
-        public bool IsFog { get; } = isFog;
-
         public float Alpha { get; set; } = 1;
     }
 }
