@@ -1,4 +1,5 @@
 using Lanternfall.Dungeon;
+using Lanternfall.Inventory;
 using Lanternfall.LocalServer;
 
 namespace Lanternfall.Scenarios;
@@ -43,6 +44,10 @@ public sealed class StoryMazeScenarios
         game.Click("RewardItem1/Icon");
         game.WaitFor(() => game.Shows<StoryMazeRewardTips>());
         game.Screenshot("storymaze-door-box");
+        var box = game.Find<StoryMazeRewardTips>();
+        var well = UISpace.ScreenRect(box.Child("Item/List").RectTransform);
+        Assert.Equal(box.mRewardList.Length, game.All<GoodsAvatarUnit>().Count(cell => cell.SceneObject.ActiveInHierarchy
+            && cell.Transform.IsWithin(box.Child("Item/List").Transform) && well.Contains(UISpace.ScreenRect(cell.RectTransform))));
         game.Press(Key.Escape);
         game.WaitFor(() => !game.Shows<StoryMazeRewardTips>() && game.CanClick(Enter));
         game.Click(Enter);
