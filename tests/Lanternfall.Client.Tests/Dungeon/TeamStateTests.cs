@@ -62,5 +62,5 @@ public sealed class TeamStateTests
     [InlineData(1250, "12.5")]
     [InlineData(5, "0.05")]
     public void ATipWritesAPercentageInItsShortestForm(float tenThousandths, string shown) =>
-        Assert.Equal(shown, EndlessBattleSystem.Percent(tenThousandths));
+        Assert.Equal(shown, FloorTeam.Percent(tenThousandths));
 }

@@ -50,9 +50,7 @@ public sealed partial class EndlessBattleSystem
         var request = new CsMap { CombatFmt = { roleField } };
         SendRoomTrigger(monster, request, reply =>
         {
-            team.Keep(reply.CombatEndUnits);
-            KeepLineUp(request.CombatFmt);
-            ReportTeamAfterFight(reply.CombatEndUnits);
+            team.AfterFight(reply.CombatEndUnits, request.CombatFmt);
 
             // The monster's units as the fight left them, for the viewer and the next fight's window.
             if (monster.elementInfo.type == ROOM_ELEMENT_TYPE.RetMonster)
@@ -249,24 +247,5 @@ public sealed partial class EndlessBattleSystem
             return;
         foreach (var root in scene.Roots.Where(root => root.Name is not (nameof(MainSceneManager) or "UICamera")).ToList())
             root.SetActive(shown);
-    }
-
-    /// <summary>A hero who joins the run, as one hired from a carriage, joins the team's state and the hero service.</summary>
-    public void Add_mapInfo_CombatUnit(uint uniqueId, CombatUnit unit)
-    {
-        if (team.Record?.Allunits.ContainsKey(uniqueId) == true)
-            Log.Error($"The hired hero {uniqueId} is in the run's team already; the team keeps the one it has.");
-        else
-            team.Add(uniqueId, unit);
-        Add_mapInfo_CombatUnitTOHeroInfo(uniqueId, unit);
-    }
-
-    /// <summary>Takes the team's units from a revival; a team that was lying fallen stands up again, and the team strip shows it.</summary>
-    public void Set_MapInfo(MapField<uint, CombatUnit> units)
-    {
-        team.Keep(units);
-        ReportTeamAfterFight(units);
-        if (MapPlayerControl.Instance is { IsAlive: true, IsDead: true } player && units.Values.Any(unit => unit.Hp > 0))
-            player.RemoveDeadBuff();
     }
 }

@@ -1,3 +1,4 @@
+using Google.Protobuf.Collections;
 using Lanternfall.Combat;
 using Lanternfall.Heroes;
 using Lanternfall.Story;
@@ -15,11 +16,8 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
     private const string SacredGroundChestLeft = "SacredGround-31";
     private const string ExitSign = "Eneless_entrance";
 
-    // The dungeon's own heroes, as those hired from a carriage, take the ids below these.
-    private const uint FirstOwnHeroId = 10000;
-
     private Action<MSG_RESULT_ID>? m_EnterSceneRequestCallback;
-    private readonly RunTeam team = new();
+    private readonly FloorTeam team = new();
     private bool _isInMaze;
     private int m_maxFloor;
 
@@ -27,9 +25,6 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
     private int m_checkPointId;
     private (ElementUnit Monster, ScMap Reply)? fought;
     private bool isNewRun;
-
-    // While an altar's HP change is handed round: it leaves the fallen down.
-    private bool healingTheLivingOnly;
 
     /// <summary>Whether the player is on a run, from the floor record's arrival until the run is saved and left.</summary>
     public bool IsInMaze => _isInMaze;
@@ -39,7 +34,7 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
 
     public ScGameCreateMap? Get_mapInfo() => team.Record;
 
-    public OrderedDictionary<uint, HeroItem> CarriageCombatUnits { get; } = [];
+    public OrderedDictionary<uint, HeroItem> CarriageCombatUnits => team.Hired;
 
     /// <summary>The latest hero gained; the catch game reads and clears it.</summary>
     public uint getNewHeroId { get; set; }
@@ -190,25 +185,6 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
         MSG_CMD.CmdGameTestCompleteMazeReq, new GameTestCompleteMazeReq { MazeId = (uint)mazeId },
         _ => SacredGroundSystem.Instance.RefreshData(null), result => Log.Warning($"Finishing maze {mazeId} was refused: {result}"));
 
-    /// <summary>
-    /// The least level at which a hero is offered for reviving: 2 for a team of fewer than seven of the player's own heroes
-    /// (hired carriage heroes aside), else the level of the sixth of them in the roster's order, but never below 2.
-    /// </summary>
-    public int ShowReviveLevel()
-    {
-        var own = (team.Record?.Allunits.Keys ?? [])
-            .Where(id => !CarriageCombatUnits.ContainsKey(id) && HeroSystem.Instance.HeroInfo.ContainsKey(id))
-            .Select(id => HeroSystem.Instance.HeroInfo[id]);
-        return (int)ReviveLevel(own);
-    }
-
-    /// <summary>The same for a list of the player's own heroes.</summary>
-    public static uint ReviveLevel(IEnumerable<HeroItem> own)
-    {
-        var ordered = own.Order(HeroSystemUtility.RosterOrder).ToList();
-        return ordered.Count < 7 || ordered[5].HeroLevel < 3 ? 2u : ordered[5].HeroLevel;
-    }
-
     /// <summary>The level's own sun on the floor, when its art set brings one.</summary>
     public Light? _directionLight { get; set; }
 
@@ -245,9 +221,6 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
     /// <summary>Opens the revive panel of the floor's kind under a parent.</summary>
     public void OpenRevivePanel(Transform parent) => EndlessBattleReviveUI.Create(parent, UiType);
 
-    /// <summary>Every hero of the run's team is down.</summary>
-    public bool IsAllUnitDeath() => team.HasFallen;
-
     /// <summary>Tells the server of a room's first visit; a room it refuses is remembered as not the player's to save in.</summary>
     public void OpenMoveRoom(int roomId) => Server.Send(MSG_CMD.GameMapMoveReq, new CsMap { Idx = roomId }, onRefused: _ =>
         RoomGridMgr.Instance?.RefusedRooms.Add(roomId));
@@ -265,6 +238,22 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
             .Where(room => (room.serverGridUnit.Explor || room.BeenEnter) && !grid.RefusedRooms.Contains(room.roomId))
             .MinBy(room => Vector3.Distance(room.GetMiddlePos(), at))?.roomId ?? player.CurrentArriveRoomId;
     }
+
+    // The team's state, which FloorTeam keeps.
+    public bool IsAllUnitDeath() => team.HasFallen;
+    public bool HealsOnlyTheLiving => team.HealsOnlyTheLiving;
+    public int ShowReviveLevel() => team.ReviveLevel();
+    public static uint ReviveLevel(IEnumerable<HeroItem> own) => FloorTeam.ReviveLevel(own);
+    public Dictionary<int, CombatUnit> TeamByPlace() => team.ByPlace();
+    public void UnitsControll(ScGameCreateMap floor) => team.Keep(floor);
+    public void Add_mapInfo_CombatUnitTOHeroInfo(uint uniqueId, CombatUnit unit) => team.Hire(uniqueId, unit);
+    public void Delete_mapInfo_CombatUnitTOHeroInfo() => team.DropHired();
+    public void Add_mapInfo_CombatUnit(uint uniqueId, CombatUnit unit) => team.Join(uniqueId, unit);
+    public void Set_MapInfo(MapField<uint, CombatUnit> units) => team.Revive(units);
+    public void SaveFmtToMemory() => team.SaveFmtToMemory();
+    public void SwapPlaces(int first, int second) => team.SwapPlaces(first, second);
+    public void AttrAndHpProcess(ScMap rsp, ElementUnit from) => team.AttrAndHpProcess(rsp, from);
+    public void OnMSG_ADD_CURRENT_HP_PER(int addPer) => team.ChangeHp(addPer);
 
     protected override void OnInitialize()
     {
