@@ -1,3 +1,4 @@
+using System.Collections;
 using Google.Protobuf.Collections;
 using Lanternfall.Combat;
 using Lanternfall.Heroes;
@@ -18,12 +19,13 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
 
     private Action<MSG_RESULT_ID>? m_EnterSceneRequestCallback;
     private readonly FloorTeam team = new();
+    private readonly FloorFights fights;
+    private readonly ElementActions elements;
     private bool _isInMaze;
     private int m_maxFloor;
 
     // The chapter that the run's analytics events name.
     private int m_checkPointId;
-    private (ElementUnit Monster, ScMap Reply)? fought;
     private bool isNewRun;
 
     /// <summary>Whether the player is on a run, from the floor record's arrival until the run is saved and left.</summary>
@@ -74,10 +76,10 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
 
     public Camera? ModelCamera { get; private set; }
 
-    public ElementUnit? CurrentElementUnit { get; private set; }
+    public ElementUnit? CurrentElementUnit => elements.CurrentElementUnit;
 
     /// <summary>Rooms entered on this floor.</summary>
-    public List<int> arriveRoom { get; } = [];
+    public List<int> arriveRoom => elements.EnteredRooms;
 
     public List<uint> listSummonerId { get; private set; } = [];
 
@@ -93,6 +95,12 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
 
     // Divination houses that have reacted to the player's arrival on this floor.
     private readonly HashSet<ElementUnit> divinedHouses = [];
+
+    public EndlessBattleSystem()
+    {
+        fights = new FloorFights(team, OpenRoomExit);
+        elements = new ElementActions(team, fights, PullNextStoryBattleData);
+    }
 
     /// <summary>Reloads the floor after a revive card was used; the reload names no chapter, and the run keeps its own.</summary>
     public void LoadChapterMapLoad()
@@ -254,6 +262,20 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
     public void SwapPlaces(int first, int second) => team.SwapPlaces(first, second);
     public void AttrAndHpProcess(ScMap rsp, ElementUnit from) => team.AttrAndHpProcess(rsp, from);
     public void OnMSG_ADD_CURRENT_HP_PER(int addPer) => team.ChangeHp(addPer);
+
+    // The floor's fights and element actions, which FloorFights and ElementActions hold.
+    public IEnumerator SkipBattleCoroutine(bool won) => fights.SkipBattleCoroutine(won);
+    public static int GetSneakResult(uint groupId, Transform player, Transform monster) =>
+        FloorFights.GetSneakResult(groupId, player, monster);
+    public void PullTriggerData(SceneObject touched) => elements.PullTriggerData(touched);
+    public void OpenRetGear2Server(ElementUnit element) => ElementActions.OpenRetGear2Server(element);
+    internal void SendRoomTrigger(
+        ElementUnit element, CsMap request, Action<ScMap> onReply, Action<MSG_RESULT_ID>? onRefused = null, bool ownRefusalTip = false) =>
+        ElementActions.SendRoomTrigger(element, request, onReply, onRefused, ownRefusalTip);
+    private void InteractiveButtonClick(SceneObject touched) => elements.InteractiveButtonClick(touched);
+    private void OnRoomEnter(bool first, int roomId) => elements.OnRoomEnter(CurrentLevelInfo, roomId);
+    private static void HideAllContent() => FloorFights.HideAllContent();
+    private void CombatWinCallback(bool won) => fights.CombatWinCallback(won);
 
     protected override void OnInitialize()
     {
