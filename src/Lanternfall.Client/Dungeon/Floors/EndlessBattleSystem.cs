@@ -2,6 +2,7 @@ using System.Collections;
 using Google.Protobuf.Collections;
 using Lanternfall.Combat;
 using Lanternfall.Heroes;
+using Lanternfall.Town;
 using Lanternfall.Story;
 
 namespace Lanternfall.Dungeon;
@@ -21,6 +22,7 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
     private readonly FloorTeam team = new();
     private readonly FloorFights fights;
     private readonly ElementActions elements;
+    private readonly FloorPanels panels;
     private bool _isInMaze;
     private int m_maxFloor;
 
@@ -88,18 +90,20 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
     /// <summary>A cut-scene seen before left the wishing egg on the interface.</summary>
     public bool DontHideWishing { get; set; }
     /// <summary>The player asked not to confirm a divination again; until the next run is entered.</summary>
-    public bool IsChooseDivinationUnitTips { get; set; }
+    public bool IsChooseDivinationUnitTips
+    {
+        get => panels.IsChooseDivinationUnitTips;
+        set => panels.IsChooseDivinationUnitTips = value;
+    }
 
     /// <summary>The wish awards of the latest offer of the wishing eggs; empty without one.</summary>
-    public List<uint> eggWishIds { get; private set; } = [];
-
-    // Divination houses that have reacted to the player's arrival on this floor.
-    private readonly HashSet<ElementUnit> divinedHouses = [];
+    public List<uint> eggWishIds => panels.eggWishIds;
 
     public EndlessBattleSystem()
     {
         fights = new FloorFights(team, OpenRoomExit);
         elements = new ElementActions(team, fights, PullNextStoryBattleData);
+        panels = new FloorPanels(team);
     }
 
     /// <summary>Reloads the floor after a revive card was used; the reload names no chapter, and the run keeps its own.</summary>
@@ -146,7 +150,7 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
 
         // Every floor record says which wish waits: none, or the one the server still holds. The floor's eggs open it when
         // they are built, so the widget of a floor being left never starts it.
-        eggWishIds = [.. floor.EggGoodsSelect];
+        panels.KeepOffer(floor.EggGoodsSelect);
         m_exitLockStatus = floor.ExitLockByMonster;
         if (floor.GeneralCheckpointId != 0 && ResBinData.Instance.GetGeneralMapInfoById((int)floor.GeneralCheckpointId) is { } map)
         {
@@ -165,6 +169,23 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
 
         Messenger.Broadcast(MSG_DEFINE.MSG_MAZE_ENTER);
         SceneTransitionSystem.Instance.EnterSceneTransition(SceneTransitionSystem.ESceneName.EndlessBattleScene);
+    }
+
+    /// <summary>Takes back what the run has learned, worn and used, and the bonuses of the run and of its floor, when its first floor arrives.</summary>
+    public void RestoreAFKData(ScGameCreateMap floor, ScGameCommon changes)
+    {
+        var talents = TalentSystem.Instance;
+        foreach (var (talent, level) in floor.Talent)
+            talents.listTalentData.Add(new TalentItem.TalentCommonData((int)talent, (int)level));
+        talents.ReloadTalentFunc();
+        int held = changes.GoodsmapPair.Values.Where(goods => goods.Id == GoodsIds.RunTalentPoint).Sum(goods => goods.Num);
+        DataCenter.Instance.talentPointTotal = held + floor.CostTalentPoint.Values.Sum(spent => (int)spent);
+        foreach (var (slot, goodsId) in floor.Equipmap)
+            EquipmentSettingSystem.Instance.dictUsingEquip[(EQUIPMAP_TYPE)slot] = new EquipmentSettingUI.EquipGoodsCommonDataModel(0, (int)goodsId);
+        foreach (var raise in floor.AttrAdd)
+            DataCenter.Instance.AddAttrPercent(raise.AttrType, raise.Val);
+        foreach (var raise in floor.CurLayerAttrAdd)
+            DataCenter.Instance.AddLayerAttrPercent(raise.AttrType, raise.Val);
     }
 
     /// <summary>A developer's way onto a floor: a new run of the first maze chapter, laid out on one level.</summary>
@@ -252,7 +273,6 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
     public bool HealsOnlyTheLiving => team.HealsOnlyTheLiving;
     public int ShowReviveLevel() => team.ReviveLevel();
     public static uint ReviveLevel(IEnumerable<HeroItem> own) => FloorTeam.ReviveLevel(own);
-    public Dictionary<int, CombatUnit> TeamByPlace() => team.ByPlace();
     public void UnitsControll(ScGameCreateMap floor) => team.Keep(floor);
     public void Add_mapInfo_CombatUnitTOHeroInfo(uint uniqueId, CombatUnit unit) => team.Hire(uniqueId, unit);
     public void Delete_mapInfo_CombatUnitTOHeroInfo() => team.DropHired();
@@ -277,6 +297,14 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
     private static void HideAllContent() => FloorFights.HideAllContent();
     private void CombatWinCallback(bool won) => fights.CombatWinCallback(won);
 
+    // The floor's panels, which FloorPanels holds.
+    public void CreateBuildPanels(EndlessBattleUI ui) => panels.CreateBuildPanels(ui, listSummonerId);
+    internal void OpenPanel(ElementUnit element) => FloorPanels.OpenPanel(element);
+    public void DivinationShowUI(ElementUnit house) => FloorPanels.DivinationShowUI(house);
+    public void DivinationChoose(uint index, ElementUnit house) => panels.DivinationChoose(index, house);
+    public void CheckWishEgg(IEnumerable<uint>? offer, float delayTime) => panels.CheckWishEgg(offer, delayTime);
+    public void CheckWishEgg() => panels.CheckWishEgg();
+
     protected override void OnInitialize()
     {
         UIHierarchySystem.Instance.AddScreenBack(LeaveFloor);
@@ -284,8 +312,8 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
         Listen(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE, SceneLoadCompleteEvent);
         Listen(MSG_DEFINE.MSG_CLICK_INTERACTIVE_BUTTON, InteractiveButtonClick);
         Listen(MSG_DEFINE.MSG_ON_ROOM_ENTER, OnRoomEnter);
-        Listen(MSG_DEFINE.MSG_ON_ROOM_ENTER, (_, room) => ArriveAtDivination(room));
-        Listen(MSG_DEFINE.MSG_MAZE_ENTER_FINISHED, FurnishInterface);
+        Listen(MSG_DEFINE.MSG_ON_ROOM_ENTER, (_, room) => panels.ArriveAtDivination(room));
+        Listen(MSG_DEFINE.MSG_MAZE_ENTER_FINISHED, () => FloorPanels.FurnishInterface(UiType));
         Listen(MSG_DEFINE.MSG_ENTER_NORMAL_COMBAT, _ => HideAllContent());
         Listen(MSG_DEFINE.MSG_NORMAL_COMBAT_WIN, CombatWinCallback);
         Listen(MSG_DEFINE.MSG_ADD_CURRENT_HP_PER, OnMSG_ADD_CURRENT_HP_PER);
@@ -340,7 +368,7 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
         }
         isUseReceviceCard = false;
         arriveRoom.Clear();
-        divinedHouses.Clear();
+        panels.NewFloor();
         EnlessRunesSystem.Instance.ReopenKeptBox();
         playerInEndless = true;
         SceneTransitionSystem.Instance.DestroySceneTransition();
