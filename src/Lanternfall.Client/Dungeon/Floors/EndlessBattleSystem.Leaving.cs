@@ -9,41 +9,10 @@ public sealed partial class EndlessBattleSystem
     private const uint CompletionSound = 12014;
 
     /// <summary>Goes down through the exit, once it is open, asking first if rooms with something in them are left.</summary>
-    public void PullNextStoryBattleData()
-    {
-        var exits = MapElementMgr.Instance?.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetExit) ?? [];
-        if (exits.Any(exit => !exit.IsUnLock))
-        {
-            MessageTips.CreateTips(ExitLocked);
-            return;
-        }
-        bool chestClosed = MapElementMgr.Instance?.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetChest).Any(chest => !chest.elementInfo.isUse) == true;
-        var (stop, ask) = BeforeGoingDown(UiType, UnvisitedRoomWithElements, chestClosed);
-        if (stop is not null)
-        {
-            MessageTips.CreateTips(stop);
-            return;
-        }
-        if (ask is null)
-        {
-            SendMsgGotoNextLayer();
-            return;
-        }
-        MessageDlg.CreateYesNoValidation(
-            ResBinData.Instance.GetLanguage(ask), confirmEvent: SendMsgGotoNextLayer, cancelName: "CANCEL", confirmName: "OK");
-    }
+    public void PullNextStoryBattleData() => FloorExit.GoDown(UiType, SendMsgGotoNextLayer);
 
-    /// <summary>
-    /// What the open exit says before the way down: a catch floor nothing; a sacred-ground floor stops with a tip while a
-    /// chest is closed; any other floor asks first while a room with something in it was never entered, else while a chest
-    /// is closed.
-    /// </summary>
-    internal static (string? Stop, string? Ask) BeforeGoingDown(EndlessUiType kind, Func<bool> roomLeftWithElements, bool chestClosed) => kind switch
-    {
-        EndlessUiType.Catch => (null, null),
-        EndlessUiType.SacredGround => (chestClosed ? SacredGroundChestLeft : null, null),
-        _ => (null, roomLeftWithElements() ? "nextfloortips2" : chestClosed ? "nextfloortips1" : null),
-    };
+    /// <inheritdoc cref="FloorExit.OpenRoomExit"/>
+    public IEnumerator OpenRoomExit() => exit.OpenRoomExit(lastFloor: m_curFloor >= m_maxFloor);
 
     public void SendMsgGotoNextLayer()
     {
@@ -105,38 +74,6 @@ public sealed partial class EndlessBattleSystem
     {
         if (UiType == EndlessUiType.Story)
             StoryMazeSystem.Instance.ChapterMapInfoReq(null);
-    }
-
-    /// <summary>
-    /// Unlocks the exit once its guard has fallen: the sign of the way down flies from the middle of the screen to the exit's
-    /// button, and the exit opens as it lands, or at once where the floor's interface is gone.
-    /// </summary>
-    public IEnumerator OpenRoomExit()
-    {
-        yield return Wait.Seconds(0.3f);
-        if (m_curFloor < m_maxFloor)
-            MessageTips.CreateTips("NextFloorOpen");
-        m_exitLockStatus = false;
-
-        // The way down's picture flies to its button, and the exit opens as it lands.
-        if (EndlessBattleUI.Instance is { IsAlive: true } ui)
-        {
-            MapPlayerControl.FlySprite(
-                nameof(EnSpriteAtlas.BattleUIEndless), ExitSign, ui.RootCanvas, MapPlayerControl.MiddleOf(ui.GetExitUi()), UnlockExits);
-        }
-        else
-        {
-            UnlockExits();
-        }
-    }
-
-    private static void UnlockExits()
-    {
-        foreach (var exit in MapElementMgr.Instance?.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetExit) ?? [])
-        {
-            exit.IsUnLock = true;
-            BattleMapUI.Instance?.MakeExitLockStatus(exit, true);
-        }
     }
 
     /// <summary>
@@ -207,15 +144,9 @@ public sealed partial class EndlessBattleSystem
         if (result == MSG_RESULT_ID.MapExitLockByMonster)
         {
             if (!SceneTransitionSystem.Instance.isLoadingScene)
-                MessageTips.CreateTips(ExitLocked);
+                MessageTips.CreateTips(FloorExit.LockedTip);
             return;
         }
         Log.Error($"Leaving the floor was refused: {result}");
     }
-
-    // A room counts as visited when the player has been in it or the server reports it explored.
-    private static bool UnvisitedRoomWithElements() =>
-        RoomGridMgr.Instance is { } grid && MapElementMgr.Instance is { } elements
-        && grid.roomGridUnits.Values.Any(room =>
-            !room.BeenEnter && !room.serverGridUnit.Explor && elements.GetElementUnitsByRoom(room.roomId).Count > 0);
 }

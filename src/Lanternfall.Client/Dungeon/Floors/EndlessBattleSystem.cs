@@ -14,15 +14,13 @@ namespace Lanternfall.Dungeon;
 public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
 {
     private const string EntryRefused = "Labyrinth_Customs";
-    private const string ExitLocked = "NextFloorLock";
-    private const string SacredGroundChestLeft = "SacredGround-31";
-    private const string ExitSign = "Eneless_entrance";
 
     private Action<MSG_RESULT_ID>? m_EnterSceneRequestCallback;
     private readonly FloorTeam team = new();
     private readonly FloorFights fights;
     private readonly ElementActions elements;
     private readonly FloorPanels panels;
+    private readonly FloorExit exit = new();
     private bool _isInMaze;
     private int m_maxFloor;
 
@@ -65,7 +63,7 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
     public EndlessMode EndlessMode => (EndlessMode)(CurrentLevelInfo?.EndlessMode ?? 0);
 
     /// <summary>The exit stays locked while its guard stands.</summary>
-    public bool m_exitLockStatus { get; private set; }
+    public bool m_exitLockStatus => exit.Locked;
 
     /// <summary>The fog of the floor's rooms; none while no floor is built.</summary>
     public RoomFogMgr? roomFogMgr { get; private set; }
@@ -151,7 +149,7 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
         // Every floor record says which wish waits: none, or the one the server still holds. The floor's eggs open it when
         // they are built, so the widget of a floor being left never starts it.
         panels.KeepOffer(floor.EggGoodsSelect);
-        m_exitLockStatus = floor.ExitLockByMonster;
+        exit.Locked = floor.ExitLockByMonster;
         if (floor.GeneralCheckpointId != 0 && ResBinData.Instance.GetGeneralMapInfoById((int)floor.GeneralCheckpointId) is { } map)
         {
             m_maxFloor = map.MaxLayer;
