@@ -93,6 +93,20 @@ public sealed partial class EndlessBattleSystem
             result => Log.Warning($"Saving the run in room {roomId} was refused: {result}"));
     }
 
+    /// <summary>
+    /// The room a run is saved in: the player's, or, where the server refused his stepping into it, the nearest room he
+    /// has been in that it agreed to, so that leaving the floor is not refused as well.
+    /// </summary>
+    public static int SaveRoomOf(MapPlayerControl player)
+    {
+        if (RoomGridMgr.Instance is not { } grid || !grid.RefusedRooms.Contains(player.CurrentArriveRoomId))
+            return player.CurrentArriveRoomId;
+        var at = player.Transform.Position;
+        return grid.roomGridUnits.Values
+            .Where(room => (room.serverGridUnit.Explor || room.BeenEnter) && !grid.RefusedRooms.Contains(room.roomId))
+            .MinBy(room => Vector3.Distance(room.GetMiddlePos(), at))?.roomId ?? player.CurrentArriveRoomId;
+    }
+
     private string SavedSpotKey => DataCenter.PlayerKey($"MazeSpot{CurPointLevelId}");
 
     // A resumed floor puts the player back on the spot where the run was saved, when that is in the room the server kept.
@@ -115,12 +129,9 @@ public sealed partial class EndlessBattleSystem
 
     private void NetSuccessTempQuit()
     {
-        _isInMaze = false;
-        playerInEndless = false;
         if (DataCenter.Instance.checkpoints.GetValueOrDefault(CurPointLevelId) is { } record)
             record.Save = true;
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAZE_EXIT);
-        Messenger.Broadcast(MSG_DEFINE.MSG_ENTER_MAININTERFACE);
+        LeaveRun();
     }
 
     private void LevelCompleteCB(ScMap reply)
@@ -129,11 +140,17 @@ public sealed partial class EndlessBattleSystem
             DataCenter.Instance.checkpoints[id] = record;
         DataCenter.Instance.SetCheckPointComplete(CurPointLevelId);
         Messenger.Broadcast(MSG_DEFINE.MSG_ANALYTICS_ENDLESSINFO, (uint)m_checkPointId, m_curFloor);
-        _isInMaze = false;
-        playerInEndless = false;
         if (UiType != EndlessUiType.SacredGround)
             UiType = EndlessUiType.Normal;
         AudioManager.Instance.PlayAudioInUISoundResource(CompletionSound);
+        LeaveRun();
+    }
+
+    // The run is off the floor, and the player goes back to the town.
+    private void LeaveRun()
+    {
+        _isInMaze = false;
+        playerInEndless = false;
         Messenger.Broadcast(MSG_DEFINE.MSG_MAZE_EXIT);
         Messenger.Broadcast(MSG_DEFINE.MSG_ENTER_MAININTERFACE);
     }

@@ -8,8 +8,10 @@ using Lanternfall.Story;
 namespace Lanternfall.Dungeon;
 
 /// <summary>
-/// Runs a dungeon run: asks the server for a floor, keeps the floor record with the team's state, has the floor built in the
-/// dungeon scene, goes down to the next floor, completes the chapter after the last one, and saves and leaves half-way.
+/// Runs a dungeon run: asks the server for a floor, keeps the floor record, has the floor built in the dungeon scene, goes
+/// down to the next floor, completes the chapter after the last one, and saves and leaves half-way. The team's state, the
+/// fights, the element actions, the panels and the exit are classes of their own; the members that the dungeon's parts
+/// name here forward to them.
 /// </summary>
 public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
 {
@@ -36,8 +38,6 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
 
     public ScGameCreateMap? Get_mapInfo() => team.Record;
 
-    public OrderedDictionary<uint, HeroItem> CarriageCombatUnits => team.Hired;
-
     /// <summary>The latest hero gained; the catch game reads and clears it.</summary>
     public uint getNewHeroId { get; set; }
 
@@ -62,9 +62,6 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
 
     public EndlessMode EndlessMode => (EndlessMode)(CurrentLevelInfo?.EndlessMode ?? 0);
 
-    /// <summary>The exit stays locked while its guard stands.</summary>
-    public bool m_exitLockStatus => exit.Locked;
-
     /// <summary>The fog of the floor's rooms; none while no floor is built.</summary>
     public RoomFogMgr? roomFogMgr { get; private set; }
 
@@ -76,26 +73,12 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
 
     public Camera? ModelCamera { get; private set; }
 
-    public ElementUnit? CurrentElementUnit => elements.CurrentElementUnit;
-
-    /// <summary>Rooms entered on this floor.</summary>
-    public List<int> arriveRoom => elements.EnteredRooms;
-
     public List<uint> listSummonerId { get; private set; } = [];
 
     public bool isUseReceviceCard { get; private set; }
 
     /// <summary>A cut-scene seen before left the wishing egg on the interface.</summary>
     public bool DontHideWishing { get; set; }
-    /// <summary>The player asked not to confirm a divination again; until the next run is entered.</summary>
-    public bool IsChooseDivinationUnitTips
-    {
-        get => panels.IsChooseDivinationUnitTips;
-        set => panels.IsChooseDivinationUnitTips = value;
-    }
-
-    /// <summary>The wish awards of the latest offer of the wishing eggs; empty without one.</summary>
-    public List<uint> eggWishIds => panels.eggWishIds;
 
     public EndlessBattleSystem()
     {
@@ -132,9 +115,7 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
             return;
         }
         _isInMaze = true;
-        var entered = m_EnterSceneRequestCallback;
-        m_EnterSceneRequestCallback = null;
-        entered?.Invoke(MSG_RESULT_ID.Success);
+        Entered(MSG_RESULT_ID.Success);
 
         RspLevelId = floor.MapInfo.MapId;
         BornRoomId = floor.MapInfo.CurRoomIdx;
@@ -252,21 +233,8 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
     public void OpenMoveRoom(int roomId) => Server.Send(MSG_CMD.GameMapMoveReq, new CsMap { Idx = roomId }, onRefused: _ =>
         RoomGridMgr.Instance?.RefusedRooms.Add(roomId));
 
-    /// <summary>
-    /// The room a run is saved in: the player's, or, where the server refused his stepping into it, the nearest room he
-    /// has been in that it agreed to, so that leaving the floor is not refused as well.
-    /// </summary>
-    public static int SaveRoomOf(MapPlayerControl player)
-    {
-        if (RoomGridMgr.Instance is not { } grid || !grid.RefusedRooms.Contains(player.CurrentArriveRoomId))
-            return player.CurrentArriveRoomId;
-        var at = player.Transform.Position;
-        return grid.roomGridUnits.Values
-            .Where(room => (room.serverGridUnit.Explor || room.BeenEnter) && !grid.RefusedRooms.Contains(room.roomId))
-            .MinBy(room => Vector3.Distance(room.GetMiddlePos(), at))?.roomId ?? player.CurrentArriveRoomId;
-    }
-
     // The team's state, which FloorTeam keeps.
+    public OrderedDictionary<uint, HeroItem> CarriageCombatUnits => team.Hired;
     public bool IsAllUnitDeath() => team.HasFallen;
     public bool HealsOnlyTheLiving => team.HealsOnlyTheLiving;
     public int ShowReviveLevel() => team.ReviveLevel();
@@ -282,6 +250,8 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
     public void OnMSG_ADD_CURRENT_HP_PER(int addPer) => team.ChangeHp(addPer);
 
     // The floor's fights and element actions, which FloorFights and ElementActions hold.
+    public ElementUnit? CurrentElementUnit => elements.CurrentElementUnit;
+    public List<int> arriveRoom => elements.EnteredRooms;
     public IEnumerator SkipBattleCoroutine(bool won) => fights.SkipBattleCoroutine(won);
     public static int GetSneakResult(uint groupId, Transform player, Transform monster) =>
         FloorFights.GetSneakResult(groupId, player, monster);
@@ -295,13 +265,19 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
     private static void HideAllContent() => FloorFights.HideAllContent();
     private void CombatWinCallback(bool won) => fights.CombatWinCallback(won);
 
-    // The floor's panels, which FloorPanels holds.
+    // The floor's panels and its exit, which FloorPanels and FloorExit hold.
+    public List<uint> eggWishIds => panels.eggWishIds;
+    public bool IsChooseDivinationUnitTips
+    {
+        get => panels.IsChooseDivinationUnitTips; set => panels.IsChooseDivinationUnitTips = value;
+    }
     public void CreateBuildPanels(EndlessBattleUI ui) => panels.CreateBuildPanels(ui, listSummonerId);
     internal void OpenPanel(ElementUnit element) => FloorPanels.OpenPanel(element);
     public void DivinationShowUI(ElementUnit house) => FloorPanels.DivinationShowUI(house);
     public void DivinationChoose(uint index, ElementUnit house) => panels.DivinationChoose(index, house);
     public void CheckWishEgg(IEnumerable<uint>? offer, float delayTime) => panels.CheckWishEgg(offer, delayTime);
     public void CheckWishEgg() => panels.CheckWishEgg();
+    public bool m_exitLockStatus => exit.Locked;
 
     protected override void OnInitialize()
     {
@@ -335,11 +311,17 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
 
     private void EntryFailed(MSG_RESULT_ID result)
     {
+        Entered(result);
+        MessageTips.CreateTips(EntryRefused);
+        Log.Warning($"Entering the dungeon was refused: {result}");
+    }
+
+    // The maze door hears once how its entry went.
+    private void Entered(MSG_RESULT_ID result)
+    {
         var entered = m_EnterSceneRequestCallback;
         m_EnterSceneRequestCallback = null;
         entered?.Invoke(result);
-        MessageTips.CreateTips(EntryRefused);
-        Log.Warning($"Entering the dungeon was refused: {result}");
     }
 
     private void SceneLoadCompleteEvent(SceneTransitionSystem.ESceneName scene)
