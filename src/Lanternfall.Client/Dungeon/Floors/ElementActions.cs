@@ -174,7 +174,7 @@ public sealed class ElementActions
             NetworkDefine.AddSelfHandleErrorRequest(sequence);
     }
 
-    // A level may bind story dialogues to rooms; each plays the first time its room is entered on a floor.
+    /// <summary>A level may bind story dialogues to rooms; each plays the first time its room is entered on a floor.</summary>
     public void OnRoomEnter(EndlessLevelInfo? level, int roomId)
     {
         foreach (int dialog in StoryDialogsOf(level, roomId, EnteredRooms))
