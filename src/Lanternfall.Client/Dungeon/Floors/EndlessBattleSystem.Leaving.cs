@@ -14,6 +14,9 @@ public sealed partial class EndlessBattleSystem
     /// <inheritdoc cref="FloorExit.OpenRoomExit"/>
     public IEnumerator OpenRoomExit() => exit.OpenRoomExit(lastFloor: m_curFloor >= m_maxFloor);
 
+    /// <inheritdoc cref="FloorExit.Locked"/>
+    public bool m_exitLockStatus => exit.Locked;
+
     public void SendMsgGotoNextLayer()
     {
         isEnterNext = true;

@@ -2,8 +2,6 @@ using System.Collections;
 using Google.Protobuf.Collections;
 using Lanternfall.Combat;
 using Lanternfall.Heroes;
-using Lanternfall.Town;
-using Lanternfall.Story;
 
 namespace Lanternfall.Dungeon;
 
@@ -17,12 +15,12 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
 {
     private const string EntryRefused = "Labyrinth_Customs";
 
-    private Action<MSG_RESULT_ID>? m_EnterSceneRequestCallback;
     private readonly FloorTeam team = new();
     private readonly FloorFights fights;
     private readonly ElementActions elements;
     private readonly FloorPanels panels;
     private readonly FloorExit exit = new();
+    private Action<MSG_RESULT_ID>? m_EnterSceneRequestCallback;
     private bool _isInMaze;
     private int m_maxFloor;
 
@@ -265,7 +263,7 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
     private static void HideAllContent() => FloorFights.HideAllContent();
     private void CombatWinCallback(bool won) => fights.CombatWinCallback(won);
 
-    // The floor's panels and its exit, which FloorPanels and FloorExit hold.
+    // The floor's panels, which FloorPanels holds.
     public List<uint> eggWishIds => panels.eggWishIds;
     public bool IsChooseDivinationUnitTips
     {
@@ -277,7 +275,6 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
     public void DivinationChoose(uint index, ElementUnit house) => panels.DivinationChoose(index, house);
     public void CheckWishEgg(IEnumerable<uint>? offer, float delayTime) => panels.CheckWishEgg(offer, delayTime);
     public void CheckWishEgg() => panels.CheckWishEgg();
-    public bool m_exitLockStatus => exit.Locked;
 
     protected override void OnInitialize()
     {

@@ -1,4 +1,3 @@
-using Lanternfall.BattlePrep;
 using Lanternfall.Story;
 using Lanternfall.Town;
 
