@@ -14,5 +14,5 @@ public sealed class ExitCheckTests : ClientTest
     [InlineData(EndlessUiType.Normal, false, true, null, "nextfloortips1")]
     [InlineData(EndlessUiType.NormalWithOutWishing, false, false, null, null)]
     public void EachKindOfFloorHasItsOwnWordBeforeTheWayDown(EndlessUiType kind, bool roomLeft, bool chestClosed, string? stop, string? ask) =>
-        Assert.Equal((stop, ask), EndlessBattleSystem.BeforeGoingDown(kind, () => roomLeft, chestClosed));
+        Assert.Equal((stop, ask), FloorExit.BeforeGoingDown(kind, () => roomLeft, chestClosed));
 }

@@ -103,7 +103,7 @@ public sealed class MechanismTests : TableTest
                 new SneakAttack { GroupId = 8, Degree = 90, CanSneakAtk = 0 },
             },
         });
-        Assert.Equal(result, EndlessBattleSystem.GetSneakResult(
+        Assert.Equal(result, FloorFights.GetSneakResult(
             group, new Vector3(x, 0.5f, z), new Vector3(facingX, 0, facingZ), Vector3.Zero, Vector3.UnitZ));
     }
 
@@ -162,11 +162,11 @@ public sealed class MechanismTests : TableTest
     {
         var level = new EndlessLevelInfo { StoryChatRoom = { 4, 7, 4 }, StoryChatId = { 11, 12, 13 } };
         var entered = new List<int>();
-        Assert.Equal([11, 13], EndlessBattleSystem.StoryDialogsOf(level, 4, entered));
-        Assert.Empty(EndlessBattleSystem.StoryDialogsOf(level, 4, entered));
-        Assert.Empty(EndlessBattleSystem.StoryDialogsOf(level, 5, entered));
-        Assert.Equal([12], EndlessBattleSystem.StoryDialogsOf(level, 7, entered));
-        Assert.Empty(EndlessBattleSystem.StoryDialogsOf(new EndlessLevelInfo(), 4, []));
+        Assert.Equal([11, 13], ElementActions.StoryDialogsOf(level, 4, entered));
+        Assert.Empty(ElementActions.StoryDialogsOf(level, 4, entered));
+        Assert.Empty(ElementActions.StoryDialogsOf(level, 5, entered));
+        Assert.Equal([12], ElementActions.StoryDialogsOf(level, 7, entered));
+        Assert.Empty(ElementActions.StoryDialogsOf(new EndlessLevelInfo(), 4, []));
     }
 
     // Gains that come close together stack downwards and start again at the top once the column is full.

@@ -42,7 +42,7 @@ public sealed class TeamStateTests
     public void GoodsFanFromASideElementTowardsTheMiddleAndScatterAboutOneInTheMiddle()
     {
         var target = new Vector3(10, 0, 0);
-        var fan = EndlessBattleSystem.DropOffsets(6, ROOM_POSITION_TYPE.RptAround, Vector3.Zero, target);
+        var fan = FloorDrops.DropOffsets(6, ROOM_POSITION_TYPE.RptAround, Vector3.Zero, target);
         float[] expected = [0, -30, 30, -40, 40, -40];
         foreach (var (offset, degrees) in fan.Zip(expected))
         {
@@ -53,7 +53,7 @@ public sealed class TeamStateTests
             Assert.Equal(180 + degrees, turned < 0 ? turned + 360 : turned, 2f);
             Assert.Equal(0, offset.Y);
         }
-        Assert.All(EndlessBattleSystem.DropOffsets(20, ROOM_POSITION_TYPE.RptCenter, Vector3.Zero, target),
+        Assert.All(FloorDrops.DropOffsets(20, ROOM_POSITION_TYPE.RptCenter, Vector3.Zero, target),
             offset => Assert.InRange(offset.Length(), 0, 2.001f));
     }
 
@@ -62,5 +62,5 @@ public sealed class TeamStateTests
     [InlineData(1250, "12.5")]
     [InlineData(5, "0.05")]
     public void ATipWritesAPercentageInItsShortestForm(float tenThousandths, string shown) =>
-        Assert.Equal(shown, EndlessBattleSystem.Percent(tenThousandths));
+        Assert.Equal(shown, FloorTeam.Percent(tenThousandths));
 }

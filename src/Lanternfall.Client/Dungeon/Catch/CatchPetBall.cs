@@ -486,7 +486,7 @@ public sealed class CatchPetBall : GameComponent, ITriggerReceiver
         {
             GameKernel.StartKernelRoutine(EndlessBattleSystem.Instance.OpenRoomExit());
         }
-        EndlessBattleSystem.LayDrops(newCombatGoodUnit, Vector3.Distance(at, middle) < 0.01f ? middle : at);
+        FloorDrops.LayDrops(newCombatGoodUnit, Vector3.Distance(at, middle) < 0.01f ? middle : at);
         ShowMapElementVisible(true);
         MapPlayerControl.Instance?.SceneObject.SetActive(true);
         EndlessBattleSystem.Instance.ModelCamera?.SceneObject.SetActive(true);

@@ -9,41 +9,13 @@ public sealed partial class EndlessBattleSystem
     private const uint CompletionSound = 12014;
 
     /// <summary>Goes down through the exit, once it is open, asking first if rooms with something in them are left.</summary>
-    public void PullNextStoryBattleData()
-    {
-        var exits = MapElementMgr.Instance?.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetExit) ?? [];
-        if (exits.Any(exit => !exit.IsUnLock))
-        {
-            MessageTips.CreateTips(ExitLocked);
-            return;
-        }
-        bool chestClosed = MapElementMgr.Instance?.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetChest).Any(chest => !chest.elementInfo.isUse) == true;
-        var (stop, ask) = BeforeGoingDown(UiType, UnvisitedRoomWithElements, chestClosed);
-        if (stop is not null)
-        {
-            MessageTips.CreateTips(stop);
-            return;
-        }
-        if (ask is null)
-        {
-            SendMsgGotoNextLayer();
-            return;
-        }
-        MessageDlg.CreateYesNoValidation(
-            ResBinData.Instance.GetLanguage(ask), confirmEvent: SendMsgGotoNextLayer, cancelName: "CANCEL", confirmName: "OK");
-    }
+    public void PullNextStoryBattleData() => FloorExit.GoDown(UiType, SendMsgGotoNextLayer);
 
-    /// <summary>
-    /// What the open exit says before the way down: a catch floor nothing; a sacred-ground floor stops with a tip while a
-    /// chest is closed; any other floor asks first while a room with something in it was never entered, else while a chest
-    /// is closed.
-    /// </summary>
-    internal static (string? Stop, string? Ask) BeforeGoingDown(EndlessUiType kind, Func<bool> roomLeftWithElements, bool chestClosed) => kind switch
-    {
-        EndlessUiType.Catch => (null, null),
-        EndlessUiType.SacredGround => (chestClosed ? SacredGroundChestLeft : null, null),
-        _ => (null, roomLeftWithElements() ? "nextfloortips2" : chestClosed ? "nextfloortips1" : null),
-    };
+    /// <inheritdoc cref="FloorExit.OpenRoomExit"/>
+    public IEnumerator OpenRoomExit() => exit.OpenRoomExit(lastFloor: m_curFloor >= m_maxFloor);
+
+    /// <inheritdoc cref="FloorExit.Locked"/>
+    public bool m_exitLockStatus => exit.Locked;
 
     public void SendMsgGotoNextLayer()
     {
@@ -108,38 +80,6 @@ public sealed partial class EndlessBattleSystem
     }
 
     /// <summary>
-    /// Unlocks the exit once its guard has fallen: the sign of the way down flies from the middle of the screen to the exit's
-    /// button, and the exit opens as it lands, or at once where the floor's interface is gone.
-    /// </summary>
-    public IEnumerator OpenRoomExit()
-    {
-        yield return Wait.Seconds(0.3f);
-        if (m_curFloor < m_maxFloor)
-            MessageTips.CreateTips("NextFloorOpen");
-        m_exitLockStatus = false;
-
-        // The way down's picture flies to its button, and the exit opens as it lands.
-        if (EndlessBattleUI.Instance is { IsAlive: true } ui)
-        {
-            FigurePickUp.FlySprite(
-                nameof(EnSpriteAtlas.BattleUIEndless), ExitSign, ui.RootCanvas, FigurePickUp.MiddleOf(ui.GetExitUi()), UnlockExits);
-        }
-        else
-        {
-            UnlockExits();
-        }
-    }
-
-    private static void UnlockExits()
-    {
-        foreach (var exit in MapElementMgr.Instance?.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetExit) ?? [])
-        {
-            exit.IsUnLock = true;
-            BattleMapUI.Instance?.MakeExitLockStatus(exit, true);
-        }
-    }
-
-    /// <summary>
     /// Saves the run in a room and goes back to the town. The server keeps the room; this device also keeps the very spot,
     /// so that the run resumes where the player stood.
     /// </summary>
@@ -154,6 +94,20 @@ public sealed partial class EndlessBattleSystem
         }
         Server.Send(MSG_CMD.GameChapterMapSave, new CsMap { Idx = roomId }, _ => NetSuccessTempQuit(),
             result => Log.Warning($"Saving the run in room {roomId} was refused: {result}"));
+    }
+
+    /// <summary>
+    /// The room a run is saved in: the player's, or, where the server refused his stepping into it, the nearest room he
+    /// has been in that it agreed to, so that leaving the floor is not refused as well.
+    /// </summary>
+    public static int SaveRoomOf(MapPlayerControl player)
+    {
+        if (RoomGridMgr.Instance is not { } grid || !grid.RefusedRooms.Contains(player.CurrentArriveRoomId))
+            return player.CurrentArriveRoomId;
+        var at = player.Transform.Position;
+        return grid.roomGridUnits.Values
+            .Where(room => (room.serverGridUnit.Explor || room.BeenEnter) && !grid.RefusedRooms.Contains(room.roomId))
+            .MinBy(room => Vector3.Distance(room.GetMiddlePos(), at))?.roomId ?? player.CurrentArriveRoomId;
     }
 
     private string SavedSpotKey => DataCenter.PlayerKey($"MazeSpot{CurPointLevelId}");
@@ -178,12 +132,9 @@ public sealed partial class EndlessBattleSystem
 
     private void NetSuccessTempQuit()
     {
-        _isInMaze = false;
-        playerInEndless = false;
         if (DataCenter.Instance.checkpoints.GetValueOrDefault(CurPointLevelId) is { } record)
             record.Save = true;
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAZE_EXIT);
-        Messenger.Broadcast(MSG_DEFINE.MSG_ENTER_MAININTERFACE);
+        LeaveRun();
     }
 
     private void LevelCompleteCB(ScMap reply)
@@ -192,11 +143,17 @@ public sealed partial class EndlessBattleSystem
             DataCenter.Instance.checkpoints[id] = record;
         DataCenter.Instance.SetCheckPointComplete(CurPointLevelId);
         Messenger.Broadcast(MSG_DEFINE.MSG_ANALYTICS_ENDLESSINFO, (uint)m_checkPointId, m_curFloor);
-        _isInMaze = false;
-        playerInEndless = false;
         if (UiType != EndlessUiType.SacredGround)
             UiType = EndlessUiType.Normal;
         AudioManager.Instance.PlayAudioInUISoundResource(CompletionSound);
+        LeaveRun();
+    }
+
+    // The run is off the floor, and the player goes back to the town.
+    private void LeaveRun()
+    {
+        _isInMaze = false;
+        playerInEndless = false;
         Messenger.Broadcast(MSG_DEFINE.MSG_MAZE_EXIT);
         Messenger.Broadcast(MSG_DEFINE.MSG_ENTER_MAININTERFACE);
     }
@@ -207,15 +164,9 @@ public sealed partial class EndlessBattleSystem
         if (result == MSG_RESULT_ID.MapExitLockByMonster)
         {
             if (!SceneTransitionSystem.Instance.isLoadingScene)
-                MessageTips.CreateTips(ExitLocked);
+                MessageTips.CreateTips(FloorExit.LockedTip);
             return;
         }
         Log.Error($"Leaving the floor was refused: {result}");
     }
-
-    // A room counts as visited when the player has been in it or the server reports it explored.
-    private static bool UnvisitedRoomWithElements() =>
-        RoomGridMgr.Instance is { } grid && MapElementMgr.Instance is { } elements
-        && grid.roomGridUnits.Values.Any(room =>
-            !room.BeenEnter && !room.serverGridUnit.Explor && elements.GetElementUnitsByRoom(room.roomId).Count > 0);
 }

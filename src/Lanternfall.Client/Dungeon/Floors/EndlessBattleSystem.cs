@@ -1,35 +1,32 @@
+using System.Collections;
+using Google.Protobuf.Collections;
 using Lanternfall.Combat;
 using Lanternfall.Heroes;
-using Lanternfall.Story;
 
 namespace Lanternfall.Dungeon;
 
 /// <summary>
-/// Runs a dungeon run: asks the server for a floor, keeps the floor record with the team's state, has the floor built in the
-/// dungeon scene, goes down to the next floor, completes the chapter after the last one, and saves and leaves half-way.
+/// Runs a dungeon run: asks the server for a floor, keeps the floor record, has the floor built in the dungeon scene, goes
+/// down to the next floor, completes the chapter after the last one, and saves and leaves half-way. The team's state, the
+/// fights, the element actions, the panels and the exit are classes of their own; the members that the dungeon's parts
+/// name here forward to them.
 /// </summary>
 public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
 {
     private const string EntryRefused = "Labyrinth_Customs";
-    private const string ExitLocked = "NextFloorLock";
-    private const string SacredGroundChestLeft = "SacredGround-31";
-    private const string ExitSign = "Eneless_entrance";
 
-    // The dungeon's own heroes, as those hired from a carriage, take the ids below these.
-    private const uint FirstOwnHeroId = 10000;
-
+    private readonly FloorTeam team = new();
+    private readonly FloorFights fights;
+    private readonly ElementActions elements;
+    private readonly FloorPanels panels;
+    private readonly FloorExit exit = new();
     private Action<MSG_RESULT_ID>? m_EnterSceneRequestCallback;
-    private readonly RunTeam team = new();
     private bool _isInMaze;
     private int m_maxFloor;
 
     // The chapter that the run's analytics events name.
     private int m_checkPointId;
-    private (ElementUnit Monster, ScMap Reply)? fought;
     private bool isNewRun;
-
-    // While an altar's HP change is handed round: it leaves the fallen down.
-    private bool healingTheLivingOnly;
 
     /// <summary>Whether the player is on a run, from the floor record's arrival until the run is saved and left.</summary>
     public bool IsInMaze => _isInMaze;
@@ -38,8 +35,6 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
     public ScGameCreateMap? MapInfo => team.Record;
 
     public ScGameCreateMap? Get_mapInfo() => team.Record;
-
-    public OrderedDictionary<uint, HeroItem> CarriageCombatUnits { get; } = [];
 
     /// <summary>The latest hero gained; the catch game reads and clears it.</summary>
     public uint getNewHeroId { get; set; }
@@ -65,9 +60,6 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
 
     public EndlessMode EndlessMode => (EndlessMode)(CurrentLevelInfo?.EndlessMode ?? 0);
 
-    /// <summary>The exit stays locked while its guard stands.</summary>
-    public bool m_exitLockStatus { get; private set; }
-
     /// <summary>The fog of the floor's rooms; none while no floor is built.</summary>
     public RoomFogMgr? roomFogMgr { get; private set; }
 
@@ -79,25 +71,19 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
 
     public Camera? ModelCamera { get; private set; }
 
-    public ElementUnit? CurrentElementUnit { get; private set; }
-
-    /// <summary>Rooms entered on this floor.</summary>
-    public List<int> arriveRoom { get; } = [];
-
     public List<uint> listSummonerId { get; private set; } = [];
 
     public bool isUseReceviceCard { get; private set; }
 
     /// <summary>A cut-scene seen before left the wishing egg on the interface.</summary>
     public bool DontHideWishing { get; set; }
-    /// <summary>The player asked not to confirm a divination again; until the next run is entered.</summary>
-    public bool IsChooseDivinationUnitTips { get; set; }
 
-    /// <summary>The wish awards of the latest offer of the wishing eggs; empty without one.</summary>
-    public List<uint> eggWishIds { get; private set; } = [];
-
-    // Divination houses that have reacted to the player's arrival on this floor.
-    private readonly HashSet<ElementUnit> divinedHouses = [];
+    public EndlessBattleSystem()
+    {
+        fights = new FloorFights(team, OpenRoomExit);
+        elements = new ElementActions(team, fights, PullNextStoryBattleData);
+        panels = new FloorPanels(team);
+    }
 
     /// <summary>Reloads the floor after a revive card was used; the reload names no chapter, and the run keeps its own.</summary>
     public void LoadChapterMapLoad()
@@ -127,9 +113,7 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
             return;
         }
         _isInMaze = true;
-        var entered = m_EnterSceneRequestCallback;
-        m_EnterSceneRequestCallback = null;
-        entered?.Invoke(MSG_RESULT_ID.Success);
+        Entered(MSG_RESULT_ID.Success);
 
         RspLevelId = floor.MapInfo.MapId;
         BornRoomId = floor.MapInfo.CurRoomIdx;
@@ -143,8 +127,8 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
 
         // Every floor record says which wish waits: none, or the one the server still holds. The floor's eggs open it when
         // they are built, so the widget of a floor being left never starts it.
-        eggWishIds = [.. floor.EggGoodsSelect];
-        m_exitLockStatus = floor.ExitLockByMonster;
+        panels.KeepOffer(floor.EggGoodsSelect);
+        exit.Locked = floor.ExitLockByMonster;
         if (floor.GeneralCheckpointId != 0 && ResBinData.Instance.GetGeneralMapInfoById((int)floor.GeneralCheckpointId) is { } map)
         {
             m_maxFloor = map.MaxLayer;
@@ -162,6 +146,23 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
 
         Messenger.Broadcast(MSG_DEFINE.MSG_MAZE_ENTER);
         SceneTransitionSystem.Instance.EnterSceneTransition(SceneTransitionSystem.ESceneName.EndlessBattleScene);
+    }
+
+    /// <summary>Takes back what the run has learned, worn and used, and the bonuses of the run and of its floor, when its first floor arrives.</summary>
+    public void RestoreAFKData(ScGameCreateMap floor, ScGameCommon changes)
+    {
+        var talents = TalentSystem.Instance;
+        foreach (var (talent, level) in floor.Talent)
+            talents.listTalentData.Add(new TalentItem.TalentCommonData((int)talent, (int)level));
+        talents.ReloadTalentFunc();
+        int held = changes.GoodsmapPair.Values.Where(goods => goods.Id == GoodsIds.RunTalentPoint).Sum(goods => goods.Num);
+        DataCenter.Instance.talentPointTotal = held + floor.CostTalentPoint.Values.Sum(spent => (int)spent);
+        foreach (var (slot, goodsId) in floor.Equipmap)
+            EquipmentSettingSystem.Instance.dictUsingEquip[(EQUIPMAP_TYPE)slot] = new EquipmentSettingUI.EquipGoodsCommonDataModel(0, (int)goodsId);
+        foreach (var raise in floor.AttrAdd)
+            DataCenter.Instance.AddAttrPercent(raise.AttrType, raise.Val);
+        foreach (var raise in floor.CurLayerAttrAdd)
+            DataCenter.Instance.AddLayerAttrPercent(raise.AttrType, raise.Val);
     }
 
     /// <summary>A developer's way onto a floor: a new run of the first maze chapter, laid out on one level.</summary>
@@ -189,25 +190,6 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
     public void PullHandleCompleteMaze(int mazeId) => Server.Send(
         MSG_CMD.CmdGameTestCompleteMazeReq, new GameTestCompleteMazeReq { MazeId = (uint)mazeId },
         _ => SacredGroundSystem.Instance.RefreshData(null), result => Log.Warning($"Finishing maze {mazeId} was refused: {result}"));
-
-    /// <summary>
-    /// The least level at which a hero is offered for reviving: 2 for a team of fewer than seven of the player's own heroes
-    /// (hired carriage heroes aside), else the level of the sixth of them in the roster's order, but never below 2.
-    /// </summary>
-    public int ShowReviveLevel()
-    {
-        var own = (team.Record?.Allunits.Keys ?? [])
-            .Where(id => !CarriageCombatUnits.ContainsKey(id) && HeroSystem.Instance.HeroInfo.ContainsKey(id))
-            .Select(id => HeroSystem.Instance.HeroInfo[id]);
-        return (int)ReviveLevel(own);
-    }
-
-    /// <summary>The same for a list of the player's own heroes.</summary>
-    public static uint ReviveLevel(IEnumerable<HeroItem> own)
-    {
-        var ordered = own.Order(HeroSystemUtility.RosterOrder).ToList();
-        return ordered.Count < 7 || ordered[5].HeroLevel < 3 ? 2u : ordered[5].HeroLevel;
-    }
 
     /// <summary>The level's own sun on the floor, when its art set brings one.</summary>
     public Light? _directionLight { get; set; }
@@ -245,26 +227,54 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
     /// <summary>Opens the revive panel of the floor's kind under a parent.</summary>
     public void OpenRevivePanel(Transform parent) => EndlessBattleReviveUI.Create(parent, UiType);
 
-    /// <summary>Every hero of the run's team is down.</summary>
-    public bool IsAllUnitDeath() => team.HasFallen;
-
     /// <summary>Tells the server of a room's first visit; a room it refuses is remembered as not the player's to save in.</summary>
     public void OpenMoveRoom(int roomId) => Server.Send(MSG_CMD.GameMapMoveReq, new CsMap { Idx = roomId }, onRefused: _ =>
         RoomGridMgr.Instance?.RefusedRooms.Add(roomId));
 
-    /// <summary>
-    /// The room a run is saved in: the player's, or, where the server refused his stepping into it, the nearest room he
-    /// has been in that it agreed to, so that leaving the floor is not refused as well.
-    /// </summary>
-    public static int SaveRoomOf(MapPlayerControl player)
+    // The team's state, which FloorTeam keeps.
+    public OrderedDictionary<uint, HeroItem> CarriageCombatUnits => team.Hired;
+    public bool IsAllUnitDeath() => team.HasFallen;
+    public bool HealsOnlyTheLiving => team.HealsOnlyTheLiving;
+    public int ShowReviveLevel() => team.ReviveLevel();
+    public static uint ReviveLevel(IEnumerable<HeroItem> own) => FloorTeam.ReviveLevel(own);
+    public void UnitsControll(ScGameCreateMap floor) => team.Keep(floor);
+    public void Add_mapInfo_CombatUnitTOHeroInfo(uint uniqueId, CombatUnit unit) => team.Hire(uniqueId, unit);
+    public void Delete_mapInfo_CombatUnitTOHeroInfo() => team.DropHired();
+    public void Add_mapInfo_CombatUnit(uint uniqueId, CombatUnit unit) => team.Join(uniqueId, unit);
+    public void Set_MapInfo(MapField<uint, CombatUnit> units) => team.Revive(units);
+    public void SaveFmtToMemory() => team.SaveFmtToMemory();
+    public void SwapPlaces(int first, int second) => team.SwapPlaces(first, second);
+    public void AttrAndHpProcess(ScMap rsp, ElementUnit from) => team.AttrAndHpProcess(rsp, from);
+    public void OnMSG_ADD_CURRENT_HP_PER(int addPer) => team.ChangeHp(addPer);
+
+    // The floor's fights and element actions, which FloorFights and ElementActions hold.
+    public ElementUnit? CurrentElementUnit => elements.CurrentElementUnit;
+    public List<int> arriveRoom => elements.EnteredRooms;
+    public IEnumerator SkipBattleCoroutine(bool won) => fights.SkipBattleCoroutine(won);
+    public static int GetSneakResult(uint groupId, Transform player, Transform monster) =>
+        FloorFights.GetSneakResult(groupId, player, monster);
+    public void PullTriggerData(SceneObject touched) => elements.PullTriggerData(touched);
+    public void OpenRetGear2Server(ElementUnit element) => ElementActions.OpenRetGear2Server(element);
+    internal void SendRoomTrigger(
+        ElementUnit element, CsMap request, Action<ScMap> onReply, Action<MSG_RESULT_ID>? onRefused = null, bool ownRefusalTip = false) =>
+        ElementActions.SendRoomTrigger(element, request, onReply, onRefused, ownRefusalTip);
+    private void InteractiveButtonClick(SceneObject touched) => elements.InteractiveButtonClick(touched);
+    private void OnRoomEnter(bool first, int roomId) => elements.OnRoomEnter(CurrentLevelInfo, roomId);
+    private static void HideAllContent() => FloorFights.HideAllContent();
+    private void CombatWinCallback(bool won) => fights.CombatWinCallback(won);
+
+    // The floor's panels, which FloorPanels holds.
+    public List<uint> eggWishIds => panels.eggWishIds;
+    public bool IsChooseDivinationUnitTips
     {
-        if (RoomGridMgr.Instance is not { } grid || !grid.RefusedRooms.Contains(player.CurrentArriveRoomId))
-            return player.CurrentArriveRoomId;
-        var at = player.Transform.Position;
-        return grid.roomGridUnits.Values
-            .Where(room => (room.serverGridUnit.Explor || room.BeenEnter) && !grid.RefusedRooms.Contains(room.roomId))
-            .MinBy(room => Vector3.Distance(room.GetMiddlePos(), at))?.roomId ?? player.CurrentArriveRoomId;
+        get => panels.IsChooseDivinationUnitTips; set => panels.IsChooseDivinationUnitTips = value;
     }
+    public void CreateBuildPanels(EndlessBattleUI ui) => panels.CreateBuildPanels(ui, listSummonerId);
+    internal void OpenPanel(ElementUnit element) => FloorPanels.OpenPanel(element);
+    public void DivinationShowUI(ElementUnit house) => FloorPanels.DivinationShowUI(house);
+    public void DivinationChoose(uint index, ElementUnit house) => panels.DivinationChoose(index, house);
+    public void CheckWishEgg(IEnumerable<uint>? offer, float delayTime) => panels.CheckWishEgg(offer, delayTime);
+    public void CheckWishEgg() => panels.CheckWishEgg();
 
     protected override void OnInitialize()
     {
@@ -273,8 +283,8 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
         Listen(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE, SceneLoadCompleteEvent);
         Listen(MSG_DEFINE.MSG_CLICK_INTERACTIVE_BUTTON, InteractiveButtonClick);
         Listen(MSG_DEFINE.MSG_ON_ROOM_ENTER, OnRoomEnter);
-        Listen(MSG_DEFINE.MSG_ON_ROOM_ENTER, (_, room) => ArriveAtDivination(room));
-        Listen(MSG_DEFINE.MSG_MAZE_ENTER_FINISHED, FurnishInterface);
+        Listen(MSG_DEFINE.MSG_ON_ROOM_ENTER, (_, room) => panels.ArriveAtDivination(room));
+        Listen(MSG_DEFINE.MSG_MAZE_ENTER_FINISHED, () => FloorPanels.FurnishInterface(UiType));
         Listen(MSG_DEFINE.MSG_ENTER_NORMAL_COMBAT, _ => HideAllContent());
         Listen(MSG_DEFINE.MSG_NORMAL_COMBAT_WIN, CombatWinCallback);
         Listen(MSG_DEFINE.MSG_ADD_CURRENT_HP_PER, OnMSG_ADD_CURRENT_HP_PER);
@@ -298,11 +308,17 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
 
     private void EntryFailed(MSG_RESULT_ID result)
     {
+        Entered(result);
+        MessageTips.CreateTips(EntryRefused);
+        Log.Warning($"Entering the dungeon was refused: {result}");
+    }
+
+    // The maze door hears once how its entry went.
+    private void Entered(MSG_RESULT_ID result)
+    {
         var entered = m_EnterSceneRequestCallback;
         m_EnterSceneRequestCallback = null;
         entered?.Invoke(result);
-        MessageTips.CreateTips(EntryRefused);
-        Log.Warning($"Entering the dungeon was refused: {result}");
     }
 
     private void SceneLoadCompleteEvent(SceneTransitionSystem.ESceneName scene)
@@ -329,7 +345,7 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
         }
         isUseReceviceCard = false;
         arriveRoom.Clear();
-        divinedHouses.Clear();
+        panels.NewFloor();
         EnlessRunesSystem.Instance.ReopenKeptBox();
         playerInEndless = true;
         SceneTransitionSystem.Instance.DestroySceneTransition();

@@ -71,7 +71,7 @@ public static class FloorBuilder
         thrower.CatchJoystickUI = catchJoystick;
         thrower.CatchIndicator = CatchIndicator.Create(player.Transform, catchJoystick);
         foreach (var lying in record.DropGoodsUnits)
-            EndlessBattleSystem.LayDrops(lying.DropGoodsPair, grid.GetRoomMiddlePosByIndex(lying.Idx));
+            FloorDrops.LayDrops(lying.DropGoodsPair, grid.GetRoomMiddlePosByIndex(lying.Idx));
         CameraFollow.Create(camera, player.Transform).TargetRotation = new Vector3(55, ViewYaw, 0);
         TouchPathfinding.Create(player);
         run._directionLight = LevelLight(resource);

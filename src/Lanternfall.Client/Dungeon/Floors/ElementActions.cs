@@ -2,13 +2,29 @@ using Lanternfall.Story;
 
 namespace Lanternfall.Dungeon;
 
-// Touching an element: each action is a room request, and its reply acts on the element that it was sent for.
-public sealed partial class EndlessBattleSystem
+/// <summary>
+/// Touching an element on the floor: each action is a room request, and its reply acts on the element that it was sent
+/// for; and the story dialogues that entering a room starts.
+/// </summary>
+public sealed class ElementActions
 {
-    private const float DropSpread = 1.6f;
     private const uint TeleportSound = 12010;
 
-    private void InteractiveButtonClick(SceneObject touched)
+    private readonly FloorTeam team;
+    private readonly FloorFights fights;
+    private readonly Action goDown;
+
+    public ElementActions(FloorTeam team, FloorFights fights, Action goDown) =>
+        (this.team, this.fights, this.goDown) = (team, fights, goDown);
+
+    /// <summary>The element of the latest touch.</summary>
+    public ElementUnit? CurrentElementUnit { get; private set; }
+
+    /// <summary>Rooms entered on this floor.</summary>
+    public List<int> EnteredRooms { get; } = [];
+
+    /// <summary>Does what the touched element's button does.</summary>
+    public void InteractiveButtonClick(SceneObject touched)
     {
         if (touched.FindInParents<ElementUnit>() is not { IsAlive: true } element)
             return;
@@ -18,7 +34,7 @@ public sealed partial class EndlessBattleSystem
             || (int)info.funcType == TransferMatrixUI.FuncType;
         if (tag == "RoomExit" || info.type == ROOM_ELEMENT_TYPE.RetExit)
         {
-            PullNextStoryBattleData();
+            goDown();
             return;
         }
         if (tag == "RoomPortal")
@@ -52,7 +68,7 @@ public sealed partial class EndlessBattleSystem
                     break;
 
                 case ROOM_ELEMENT_TYPE.RetMonster:
-                    FightMonster(element);
+                    fights.FightMonster(element);
                     break;
                 default:
                     SendRoomTrigger(element, new CsMap(), reply => PullInterAttiveData(element, touched, reply));
@@ -74,16 +90,16 @@ public sealed partial class EndlessBattleSystem
         if (touched.FindInParents<ElementUnit>() is not { IsAlive: true, isUse: false } element || MapPlayerControl.Instance is not { IsAlive: true })
             return;
         CurrentElementUnit = element;
-        FightMonster(element);
+        fights.FightMonster(element);
         JoystickControlGroup.Instance?.HideInteractiveButton();
     }
 
     /// <summary>Tells the server that a door opened or a lever was pulled; nothing waits for the answer.</summary>
-    public void OpenRetGear2Server(ElementUnit element) => Server.Send(
+    public static void OpenRetGear2Server(ElementUnit element) => Server.Send(
         MSG_CMD.GameRoomTriggerReq, new CsMap { Id = (uint)element.elementInfo.elementId, Idx = element.elementInfo.roomId });
 
     // The player steps into the portal, and out of it in the room it leads to. Clicks wait until the player stands again.
-    private void TakePortal(ElementUnit portal)
+    private static void TakePortal(ElementUnit portal)
     {
         if (MapPlayerControl.Instance is not { IsAlive: true } player || !int.TryParse(portal.elementInfo.elementParm, out int room))
             return;
@@ -118,22 +134,17 @@ public sealed partial class EndlessBattleSystem
     {
         if (touched.IsAlive && touched.Tag == "RoomTreasure")
             element.TriggerElementEffect();
-        LayElementDrops(element, reply);
-        AttrAndHpProcess(reply, element);
+        FloorDrops.LayElementDrops(element, reply);
+        team.AttrAndHpProcess(reply, element);
     }
-
-    internal void LayElementDrops(ElementUnit element, ScMap reply) => LayDrops(
-        reply.DropGoodsPair, RoomGridMgr.Instance?.GetRoomMiddlePosByIndex(element.elementInfo.roomId) ?? element.Transform.Position,
-        element.Transform.Position,
-        element.elementInfo.posType);
 
     private void OpenChest(ElementUnit chest)
     {
         MapPlayerControl.Instance?.PlayInteractiveAnimation("OpenBox");
         SendRoomTrigger(chest, new CsMap(), reply =>
         {
-            LayElementDrops(chest, reply);
-            AttrAndHpProcess(reply, chest);
+            FloorDrops.LayElementDrops(chest, reply);
+            team.AttrAndHpProcess(reply, chest);
             chest.SetUsed();
         });
     }
@@ -142,7 +153,7 @@ public sealed partial class EndlessBattleSystem
     /// Sends the element's room request; the element goes with the request, not with whatever is touched since. With
     /// <paramref name="ownRefusalTip"/> a refusal is shown by <paramref name="onRefused"/> alone, not by the network as well.
     /// </summary>
-    internal void SendRoomTrigger(
+    public static void SendRoomTrigger(
         ElementUnit element, CsMap request, Action<ScMap> onReply, Action<MSG_RESULT_ID>? onRefused = null, bool ownRefusalTip = false)
     {
         request.Id = (uint)element.elementInfo.elementId;
@@ -163,77 +174,10 @@ public sealed partial class EndlessBattleSystem
             NetworkDefine.AddSelfHandleErrorRequest(sequence);
     }
 
-    /// <summary>Lays goods on the floor around a point, in a ring, for the player to walk over.</summary>
-    public static void LayDrops(IEnumerable<KeyValuePair<uint, GoodsUnit>> drops, Vector3 around)
+    /// <summary>A level may bind story dialogues to rooms; each plays the first time its room is entered on a floor.</summary>
+    public void OnRoomEnter(EndlessLevelInfo? level, int roomId)
     {
-        var lying = drops.ToList();
-        for (int i = 0; i < lying.Count; i++)
-        {
-            float angle = MathF.Tau * i / lying.Count;
-            var offset = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * DropSpread;
-            LayOne(lying[i], around with { Y = 0 } + offset, around);
-        }
-    }
-
-    /// <summary>
-    /// Lays what an element gave: scattered about it when it stands in the room's middle, otherwise fanned out from it
-    /// towards the middle.
-    /// </summary>
-    public static void LayDrops(
-        IEnumerable<KeyValuePair<uint, GoodsUnit>> drops, Vector3 roomPosition, Vector3 target, ROOM_POSITION_TYPE positionType)
-    {
-        var lying = drops.ToList();
-        var offsets = DropOffsets(lying.Count, positionType, roomPosition, target);
-        for (int i = 0; i < lying.Count; i++)
-        {
-            var at = target + offsets[i];
-            LayOne(lying[i], at with { Y = 0 }, positionType == ROOM_POSITION_TYPE.RptCenter ? target : at);
-        }
-    }
-
-    /// <summary>Where each of <paramref name="count"/> goods falls, from the element that gave them.</summary>
-    internal static List<Vector3> DropOffsets(int count, ROOM_POSITION_TYPE positionType, Vector3 roomPosition, Vector3 target)
-    {
-        var offsets = new List<Vector3>(count);
-        int sign = 1;
-        for (int n = 1; n <= count; n++, sign = -sign)
-        {
-            if (positionType == ROOM_POSITION_TYPE.RptCenter)
-            {
-                float yaw = Dice.Range(0, 360) * MathF.PI / 180;
-                float radius = Dice.Range(0f, 2f);
-                offsets.Add(new Vector3(MathF.Sin(yaw), 0, MathF.Cos(yaw)) * radius);
-                continue;
-            }
-            var towards = (roomPosition - target) / Dice.Range(2, 6);
-            float degrees = sign * (n / 2) * 30;
-            if (MathF.Abs(degrees) > 40)
-                degrees = sign * 40;
-            float a = degrees * MathF.PI / 180;
-            offsets.Add(new Vector3(
-                (towards.X * MathF.Cos(a)) - (towards.Z * MathF.Sin(a)), 0, (towards.X * MathF.Sin(a)) + (towards.Z * MathF.Cos(a))));
-        }
-        return offsets;
-    }
-
-    // A rune box is not left lying: it is picked up at once, and its window opens.
-    private static void LayOne(KeyValuePair<uint, GoodsUnit> drop, Vector3 at, Vector3 boxPoint)
-    {
-        var (uniqueId, goods) = drop;
-        if (ResBinData.Instance.GetGoodsById(goods.Id) is not { } row)
-            return;
-        if (ResBinData.Instance.GetGoodsMapById((int)goods.Id) is { Type: (uint)GOODSMAP_TYPE.GmtGoodsChest })
-        {
-            Messenger.Broadcast(MSG_DEFINE.MSG_Create_Rune_Box, goods.Id, uniqueId, boxPoint);
-            return;
-        }
-        DropItemUnit.Create(row, (uint)goods.Num, uniqueId, at);
-    }
-
-    // A level may bind story dialogues to rooms; each plays the first time its room is entered on a floor.
-    private void OnRoomEnter(bool first, int roomId)
-    {
-        foreach (int dialog in StoryDialogsOf(CurrentLevelInfo, roomId, arriveRoom))
+        foreach (int dialog in StoryDialogsOf(level, roomId, EnteredRooms))
         {
             DialogManager.Instance.Init(dialog);
             DialogManager.Instance.ShowStoryLineDialog(null, isGuideShow: false, hideEndlessBattleUi: true);

@@ -1,25 +1,70 @@
 using Lanternfall.Story;
+using Lanternfall.Town;
 
 namespace Lanternfall.Dungeon;
 
-// The elements that open a panel: the shops, the carriage, the divination house, and the wish that the eggs bring.
-public sealed partial class EndlessBattleSystem
+/// <summary>
+/// The floor's panels: the run's build (the talent tree, the gear trade, the bag, the tonic pack and the team strip), the
+/// elements that open a panel (the shops, the carriage, the divination house), and the wish that the eggs bring.
+/// </summary>
+public sealed class FloorPanels
 {
     private const int TraderDialog = 4032;
+    private const string TalentButton = "Prefabs/BattleSystem/UI/EndlessBattle/btnTalent";
 
-    // The floor's interface gains the runes button, the monster viewer and the wishing eggs.
-    private void FurnishInterface()
+    private readonly FloorTeam team;
+
+    // Divination houses that have reacted to the player's arrival on this floor.
+    private readonly HashSet<ElementUnit> divinedHouses = [];
+
+    public FloorPanels(FloorTeam team) => this.team = team;
+
+    /// <summary>The wish awards of the latest offer of the wishing eggs; empty without one.</summary>
+    public List<uint> eggWishIds { get; private set; } = [];
+
+    /// <summary>The player asked not to confirm a divination again; until the next run is entered.</summary>
+    public bool IsChooseDivinationUnitTips { get; set; }
+
+    /// <summary>Keeps the wish awards that a floor record or a reply offered, without raising the wish.</summary>
+    public void KeepOffer(IEnumerable<uint> offer) => eggWishIds = [.. offer];
+
+    /// <summary>A floor is built: its divination houses have not met the player yet.</summary>
+    public void NewFloor() => divinedHouses.Clear();
+
+    /// <summary>Builds the floor's talent tree, gear trade, bag, tonic pack and team strip, with their buttons, hidden but the buttons.</summary>
+    public void CreateBuildPanels(EndlessBattleUI ui, List<uint> summoners)
+    {
+        var talents = TalentComponent.Create(summoners);
+        var button = ResourceSystem.Instance.Instantiate<Button>(TalentButton, ui.GetParent(EndlessBattleUI.EndlessBattleUIParent.btnTalent_Parent));
+        talents.btn = button.SceneObject;
+        button.OnClick(() => UnLockFunctionSystem.Instance.SetFunctionClickHandle(UnLockFunctionType.CUSTOMS_TALENT, button.SceneObject, () =>
+        {
+            talents.Transform.Parent!.SceneObject.SetActive(true);
+            talents.ShowDefaultPage();
+        }));
+        UnLockFunctionSystem.Instance.SetUnLockFunctionInit(UnLockFunctionType.CUSTOMS_TALENT, button.SceneObject);
+
+        var trade = TalentGainEquiment.Create(ui.GetParent(EndlessBattleUI.EndlessBattleUIParent.TalentGainEquiment_Parent));
+        trade.hasGain = team.Record?.CurLayerBuyEquipmap ?? false;
+        EquipmentSettingUI.Create();
+        ConsumablePacksackComponent.Create(ui.GetParent(EndlessBattleUI.EndlessBattleUIParent.ConsumablePacksack_Parent));
+        InternalPrepareBattleComponent.Create(ui.GetParent(EndlessBattleUI.EndlessBattleUIParent.InternalPrepareBattleComponent_Parent))
+            .RefreshPrepareBattleUI(team.ByPlace());
+    }
+
+    /// <summary>The floor's interface gains the runes button, the monster viewer and, where its kind has them, the wishing eggs.</summary>
+    public static void FurnishInterface(EndlessUiType kind)
     {
         if (EndlessBattleUI.Instance is not { IsAlive: true } ui)
             return;
         EnlessRuneButton.Create(ui.GetParent(EndlessBattleUI.EndlessBattleUIParent.RuneButton_Parent));
         MonsterViewerUI.Create(ui.GetParent(EndlessBattleUI.EndlessBattleUIParent.MonsterViewerUI_Parent));
-        if (UiType != EndlessUiType.NormalWithOutWishing)
+        if (kind != EndlessUiType.NormalWithOutWishing)
             WishingEggUI.Create(ui.GetParent(EndlessBattleUI.EndlessBattleUIParent.WishingEggUI_Parent));
     }
 
     /// <summary>Opens the panel of a shop or carriage, once it has shown off.</summary>
-    internal void OpenPanel(ElementUnit element)
+    public static void OpenPanel(ElementUnit element)
     {
         var info = element.elementInfo;
         switch (info.type)
@@ -44,8 +89,8 @@ public sealed partial class EndlessBattleSystem
         }
     }
 
-    // A divination house asks for its two fates the first time the player walks into its room.
-    private void ArriveAtDivination(int room)
+    /// <summary>A divination house asks for its two fates the first time the player walks into its room.</summary>
+    public void ArriveAtDivination(int room)
     {
         if (MapElementMgr.Instance is not { } elements)
             return;
@@ -57,11 +102,11 @@ public sealed partial class EndlessBattleSystem
     }
 
     /// <summary>Stops the player and asks for the two fates of a divination house.</summary>
-    public void DivinationShowUI(ElementUnit house)
+    public static void DivinationShowUI(ElementUnit house)
     {
         if (MapPlayerControl.Instance is { } player)
             player.CanMove = false;
-        SendRoomTrigger(
+        ElementActions.SendRoomTrigger(
             house, new CsMap { Show = true },
             reply =>
             {
@@ -84,7 +129,7 @@ public sealed partial class EndlessBattleSystem
     /// </summary>
     public void DivinationChoose(uint index, ElementUnit house)
     {
-        SendRoomTrigger(
+        ElementActions.SendRoomTrigger(
             house, new CsMap { ExtendId = index },
             reply =>
             {
@@ -105,7 +150,7 @@ public sealed partial class EndlessBattleSystem
     /// <summary>Keeps the wish awards that a reply offered and raises the wish, at once or after a delay.</summary>
     public void CheckWishEgg(IEnumerable<uint>? offer, float delayTime)
     {
-        eggWishIds = [.. offer ?? []];
+        KeepOffer(offer ?? []);
         if (eggWishIds.Count == 0)
             return;
         if (delayTime > 0)

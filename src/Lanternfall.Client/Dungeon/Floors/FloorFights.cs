@@ -5,8 +5,11 @@ using Lanternfall.Combat;
 
 namespace Lanternfall.Dungeon;
 
-// Fights: a monster is fought through the formation window; the team's HP follows every reply, and a win clears the way.
-public sealed partial class EndlessBattleSystem
+/// <summary>
+/// The floor's fights: a monster is fought through the formation window, watched or played out on the floor; the team
+/// follows every reply, and a win clears the way, opening the exit where the monster guarded it.
+/// </summary>
+public sealed class FloorFights
 {
     private const uint FightSound = 12011;
     private const string SneakResultTemplate = "Prefabs/EndlessBattle/SneakAttack/SneakResult";
@@ -22,7 +25,16 @@ public sealed partial class EndlessBattleSystem
     private const float SkipWonSeconds = 2.5f;
     private const float SkipLostSeconds = 1.5f;
 
-    private void FightMonster(ElementUnit monster)
+    private readonly FloorTeam team;
+    private readonly Func<IEnumerator> openExit;
+
+    // The fight that a reply has started, until its end is heard.
+    private (ElementUnit Monster, ScMap Reply)? fought;
+
+    public FloorFights(FloorTeam team, Func<IEnumerator> openExit) => (this.team, this.openExit) = (team, openExit);
+
+    /// <summary>Fights a monster through the formation window, telling first how the two met.</summary>
+    public void FightMonster(ElementUnit monster)
     {
         AudioManager.Instance.PlayAudioInUISoundResource(FightSound);
         if (MapPlayerControl.Instance is { IsAlive: true } player
@@ -48,16 +60,14 @@ public sealed partial class EndlessBattleSystem
     private void SendFight(ElementUnit monster, MapField<int, uint> roleField, bool skip, Action? showBattle)
     {
         var request = new CsMap { CombatFmt = { roleField } };
-        SendRoomTrigger(monster, request, reply =>
+        ElementActions.SendRoomTrigger(monster, request, reply =>
         {
-            team.Keep(reply.CombatEndUnits);
-            KeepLineUp(request.CombatFmt);
-            ReportTeamAfterFight(reply.CombatEndUnits);
+            team.AfterFight(reply.CombatEndUnits, request.CombatFmt);
 
             // The monster's units as the fight left them, for the viewer and the next fight's window.
             if (monster.elementInfo.type == ROOM_ELEMENT_TYPE.RetMonster)
                 monster.elementInfo.RefreshFmtData();
-            AttrAndHpProcess(reply, monster);
+            team.AttrAndHpProcess(reply, monster);
             fought = (monster, reply);
             CombatSystem.Instance.isBeAttack = false;
             CombatSystem.Instance.combatDataUnit = CombatDataCalctor.CalcCombatData(reply.CombatInfo);
@@ -205,7 +215,8 @@ public sealed partial class EndlessBattleSystem
         MapPlayerControl.Instance?.StepBackFrom(monster);
     }
 
-    private void CombatWinCallback(bool won)
+    /// <summary>A fight has ended: the floor comes back, and the monster fought gives way with its drops, or the team is hurt.</summary>
+    public void CombatWinCallback(bool won)
     {
         ShowAllContent();
         if (fought is not var (monster, reply))
@@ -215,11 +226,11 @@ public sealed partial class EndlessBattleSystem
             return;
         if (won)
         {
-            LayElementDrops(monster, reply);
+            FloorDrops.LayElementDrops(monster, reply);
             bool guard = monster.elementInfo.roomElement.MonsterProtected == 1;
             monster.SetUsed();
             if (guard)
-                GameKernel.StartKernelRoutine(OpenRoomExit());
+                GameKernel.StartKernelRoutine(openExit());
             return;
         }
 
@@ -227,7 +238,7 @@ public sealed partial class EndlessBattleSystem
         if (MapPlayerControl.Instance is not { IsAlive: true } player)
             return;
         HpHurtEffect.Create();
-        if (IsAllUnitDeath())
+        if (team.HasFallen)
         {
             player.AddDeadBuff();
             MessageTips.CreateTips("Labyrinth_TeamFallen");
@@ -239,9 +250,9 @@ public sealed partial class EndlessBattleSystem
     }
 
     // While the team fights, the floor is put away, but not the windows' opener and camera, which the fight opens through.
-    private static void ShowAllContent() => SetContent(true);
+    public static void ShowAllContent() => SetContent(true);
 
-    private static void HideAllContent() => SetContent(false);
+    public static void HideAllContent() => SetContent(false);
 
     private static void SetContent(bool shown)
     {
@@ -249,24 +260,5 @@ public sealed partial class EndlessBattleSystem
             return;
         foreach (var root in scene.Roots.Where(root => root.Name is not (nameof(MainSceneManager) or "UICamera")).ToList())
             root.SetActive(shown);
-    }
-
-    /// <summary>A hero who joins the run, as one hired from a carriage, joins the team's state and the hero service.</summary>
-    public void Add_mapInfo_CombatUnit(uint uniqueId, CombatUnit unit)
-    {
-        if (team.Record?.Allunits.ContainsKey(uniqueId) == true)
-            Log.Error($"The hired hero {uniqueId} is in the run's team already; the team keeps the one it has.");
-        else
-            team.Add(uniqueId, unit);
-        Add_mapInfo_CombatUnitTOHeroInfo(uniqueId, unit);
-    }
-
-    /// <summary>Takes the team's units from a revival; a team that was lying fallen stands up again, and the team strip shows it.</summary>
-    public void Set_MapInfo(MapField<uint, CombatUnit> units)
-    {
-        team.Keep(units);
-        ReportTeamAfterFight(units);
-        if (MapPlayerControl.Instance is { IsAlive: true, IsDead: true } player && units.Values.Any(unit => unit.Hp > 0))
-            player.RemoveDeadBuff();
     }
 }
