@@ -283,7 +283,7 @@ public class FloorScenarios
             .Single(element => element.ElementId == FloorPlan.GuardElement).MonsterGroup = 101);
         var exit = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetExit);
         Assert.False(exit.Child("EF_open").ActiveSelf);
-        Assert.True(game.FightMonster(guard));
+        Assert.True(game.FightMonster(guard, "dungeon-fight"));
 
         // The way down's picture flies to the exit's button, and the exit opens as it lands.
         game.WaitFor(() => exit.IsUnLock || game.All<Image>().Any(image => image.Sprite?.Name == "Eneless_entrance"));
