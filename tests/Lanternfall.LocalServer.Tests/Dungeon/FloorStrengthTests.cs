@@ -7,13 +7,17 @@ public sealed class FloorStrengthTests : ServerTest
 {
     private const uint FirstChapter = 11;
 
-    [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void TheTeamThatOpensTheMazeBeatsEveryMonsterOfItsFirstChapterWithItsWoundsCarried(int seed)
+    // Three players, whose fights go three ways.
+    [Fact]
+    public void TheTeamThatOpensTheMazeBeatsEveryMonsterOfItsFirstChapterWithItsWoundsCarried()
     {
-        using var client = LogIn();
+        foreach (int seed in (int[])[1, 2, 3])
+            PlayTheFirstChapter(seed);
+    }
+
+    private void PlayTheFirstChapter(int seed)
+    {
+        using var client = LogIn($"delver{seed}");
         Server.Game.Change(client.Session.Uid, turn => turn.Player.Seed = seed);
         var tables = Server.Game.Tables;
         var bot = new Bot(client, tables);
@@ -42,7 +46,7 @@ public sealed class FloorStrengthTests : ServerTest
                 uint group = peer.GroupOf(monster.Element);
                 if (peer.RowOf(monster.Element).MonsterProtected == 1)
                     guards.Add(group);
-                Assert.True(Battle.LeftWon(peer.Act(monster).CombatInfo), $"group {group} beat the team on floor {peer.Floor.EndlessLayer}");
+                Assert.True(Battle.LeftWon(peer.Act(monster).CombatInfo), $"group {group} beat the team of seed {seed} on floor {peer.Floor.EndlessLayer}");
             }
         }
         while (peer.Leave() is null);
