@@ -25,7 +25,7 @@ public class RuneScenarios
         Assert.Equal(("+7%", "+12%", "+0%"), (game.TextOf("Down/FrameIcon/Grid/Ack/NumText"),
             game.TextOf("Down/FrameIcon/Grid/Hp/NumText"), game.TextOf("Down/FrameIcon/Grid/Armor/NumText")));
         Assert.True(panel.Child("Center/Left/Sets/Set0/Look/1/2").ActiveInHierarchy);
-        game.Screenshot("dungeon-rune-panel");
+        game.Screenshot("dungeon-rune-panel-sums");
 
         game.Click($"Center/Right/Runes/Viewport/Content/{Dawn}");
         Assert.True(panel.Child("RuneDetailPanel/Item1/ItemAttribute/HP").ActiveInHierarchy);
