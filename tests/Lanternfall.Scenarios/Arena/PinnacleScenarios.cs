@@ -147,6 +147,59 @@ public sealed class PinnacleScenarios
         Assert.Null(road.CurBaseTaskData);
     });
 
+    /// <summary>
+    /// The bracket's list of zones holds every server: the other one, where nobody else plays, shows a promotion contest of
+    /// bots, and the list goes back to the player's own group.
+    /// </summary>
+    [Fact]
+    public void TheBracketShowsAnotherZoneChosenFromItsList() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        var tables = game.Server.Game.Tables;
+        ToNextSeason(game, tables, TimeSpan.FromMinutes(1));
+        game.Reconnect(turn =>
+        {
+            turn.Player.NickName = "Wren";
+            MainLine.ClearUpTo(turn, OpenedBy);
+            Roster.Add(turn, 403, 5, 40);
+            turn.Player.Arena.Senior.Scores = (uint)turn.Tables.Rows<ArenaSeniorBot>()[0].Scores;
+        });
+        var promotion = tables.Rows<PeakArenaSechedules>().First(row => row.SecheduleId == 2 && row.Round == 2);
+        ToSeasonMoment(game, tables, promotion.StartTime + 60);
+        game.WaitFor(() => ArenaPinnacleSystem.Instance.IsPinnacleArenaOpen());
+        OpenHub(game);
+        const string Panel = Hub + "/ArenaPinnacleContestPanel";
+        game.WaitFor(() => game.CanClick(Panel + "/GroupList/ArenaPinnacleContestPanelGroupItem"));
+        var panel = game.Find<ArenaPinnacleContestPanel>();
+        uint me = game.Stored.Uid;
+        uint home = game.Stored.ServerId, away = 3 - home;
+        string NameOf(uint zone) => ResBinData.Instance.GetLanguage($"Arena_Zone_{zone}");
+        bool Shown(uint uid) => panel.Stage01List.Any(cell => cell.UserId == uid);
+        void Choose(string zone)
+        {
+            game.Click(Panel + "/Side/DivisionDropdown");
+            game.Click(game.All<Toggle>().Single(row => row.SceneObject.ActiveInHierarchy
+                && row.SceneObject.FindInChildren<Text>()?.Value == zone).SceneObject);
+        }
+        game.WaitFor(() => Shown(me));
+        Assert.Equal(NameOf(home), game.TextOf(Panel + "/Side/DivisionDropdown/Caption"));
+
+        game.Click(Panel + "/Side/DivisionDropdown");
+        game.Screenshot("pinnacle-zones");
+        game.Click(Panel + "/Side/DivisionDropdown");
+        Choose(NameOf(away));
+        game.WaitFor(() => game.Sent<CsPeakArenaInfoReq>(MSG_CMD.CmdCsPeakArenaInfoReq).Any(request => request.ZoneId == away));
+        game.WaitFor(() => panel.CurScPeakArenaInfoRsp?.SecheduleInfo?.ZoneId == away);
+        game.Wait(1.5f);
+        Assert.False(Shown(me));
+        Assert.All(panel.Stage01List, cell => Assert.True(cell.UserId is > 0 and < 10000));
+        Assert.Equal(NameOf(away), game.TextOf(Panel + "/Side/DivisionDropdown/Caption"));
+        game.Screenshot("pinnacle-other-zone");
+
+        Choose(NameOf(home));
+        game.WaitFor(() => Shown(me));
+    });
+
     private static void OpenHub(Game game)
     {
         game.ClickBuilding("Arena");
