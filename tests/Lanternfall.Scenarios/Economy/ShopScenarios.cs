@@ -96,6 +96,7 @@ public sealed class ShopScenarios
         game.Click(TabOf(game, MazeShop).SceneObject);
         game.WaitFor(() => game.CellOf(1).binShopSubItem?.Id == 500101);
         Assert.Equal("Maze Shop", game.TextOf("board/shopNameText"));
+        Assert.Contains("2-5", game.TextOf("talk/Text"));
         Assert.Equal("2", game.TextOf("board/remainRefreshCountText"));
         Assert.True(game.Shows("board/specialTips"));
         game.Screenshot("shop-maze");
