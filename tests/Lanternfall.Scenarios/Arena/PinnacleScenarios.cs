@@ -18,18 +18,12 @@ public sealed class PinnacleScenarios
     [Fact]
     public void AQualifiedPlayerFollowsATournamentFromTheTeamContestToTheChampion() => Scenario.Run(game =>
     {
-        game.LogIn();
-        var tables = game.Server.Game.Tables;
-        ToNextSeason(game, tables, TimeSpan.FromMinutes(1));
-        game.Reconnect(turn =>
+        var tables = QualifyForTheNextSeason(game, turn =>
         {
-            turn.Player.NickName = "Wren";
-            MainLine.ClearUpTo(turn, OpenedBy);
             uint[] heroes = [.. new uint[] { 102, 202, 302, 402, 103, 203 }.Select(role => Roster.Add(turn, role, 5, 40).UniqueId)];
             turn.Player.Pinnacle.Teams[1] = new() { [0] = heroes[0], [1] = heroes[1] };
             turn.Player.Pinnacle.Teams[2] = new() { [0] = heroes[2], [1] = heroes[3] };
             turn.Player.Pinnacle.Teams[3] = new() { [0] = heroes[4], [1] = heroes[5] };
-            turn.Player.Arena.Senior.Scores = (uint)turn.Tables.Rows<ArenaSeniorBot>()[0].Scores;
         });
 
         // A refused look at the zone opens nothing and leaves the tournament as open as it was: the arena left and
@@ -154,16 +148,7 @@ public sealed class PinnacleScenarios
     [Fact]
     public void TheBracketShowsAnotherZoneChosenFromItsList() => Scenario.Run(game =>
     {
-        game.LogIn();
-        var tables = game.Server.Game.Tables;
-        ToNextSeason(game, tables, TimeSpan.FromMinutes(1));
-        game.Reconnect(turn =>
-        {
-            turn.Player.NickName = "Wren";
-            MainLine.ClearUpTo(turn, OpenedBy);
-            Roster.Add(turn, 403, 5, 40);
-            turn.Player.Arena.Senior.Scores = (uint)turn.Tables.Rows<ArenaSeniorBot>()[0].Scores;
-        });
+        var tables = QualifyForTheNextSeason(game, turn => Roster.Add(turn, 403, 5, 40));
         var promotion = tables.Rows<PeakArenaSechedules>().First(row => row.SecheduleId == 2 && row.Round == 2);
         ToSeasonMoment(game, tables, promotion.StartTime + 60);
         game.WaitFor(() => ArenaPinnacleSystem.Instance.IsPinnacleArenaOpen());
@@ -199,6 +184,22 @@ public sealed class PinnacleScenarios
         Choose(NameOf(home));
         game.WaitFor(() => Shown(me));
     });
+
+    // A named player on the senior ladder's best place, a minute into the next season, who has what the script adds.
+    private static TableSet QualifyForTheNextSeason(Game game, Action<Turn> also)
+    {
+        game.LogIn();
+        var tables = game.Server.Game.Tables;
+        ToNextSeason(game, tables, TimeSpan.FromMinutes(1));
+        game.Reconnect(turn =>
+        {
+            turn.Player.NickName = "Wren";
+            MainLine.ClearUpTo(turn, OpenedBy);
+            also(turn);
+            turn.Player.Arena.Senior.Scores = (uint)turn.Tables.Rows<ArenaSeniorBot>()[0].Scores;
+        });
+        return tables;
+    }
 
     private static void OpenHub(Game game)
     {
