@@ -16,6 +16,9 @@ public sealed class LoginService(AccountStore accounts, GameService game, int ga
 
     private readonly Lock logins = new();
 
+    /// <summary>The servers that players can log in to, which are also the tournament's zones.</summary>
+    public static IEnumerable<uint> ServerIds => Servers.Select(server => server.ServerId);
+
     /// <summary>While set, the servers are listed as closed and nobody is let in.</summary>
     public bool UnderMaintenance { get; set; }
 

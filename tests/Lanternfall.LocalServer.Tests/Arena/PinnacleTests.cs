@@ -123,6 +123,47 @@ public sealed class PinnacleTests : ProgressTest
     }
 
     [Fact]
+    public void EveryServerIsAZoneWhoseSeasonAnyPlayerCanLookAtAndWatch()
+    {
+        using var cai = LogIn("cai", serverId: 2);
+        Server.Game.Change(cai.Session.Uid, turn =>
+        {
+            MainLine.ClearUpTo(turn, OpenedBy);
+            Roster.Add(turn, 403, 5, 40);
+            turn.Player.Arena.Senior.Scores = (uint)SeniorArenaFeature.Places(turn.Tables)[1].Scores;
+            return true;
+        });
+        ToNextSeason(TimeSpan.FromDays(7) - TimeSpan.FromHours(12));
+
+        ScPeakArenaInfoRsp Zone(uint zone) => Client.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq { ZoneId = zone });
+        List<uint> EntrantsOf(ScPeakArenaInfoRsp reply) => [.. reply.SecheduleInfo.GruopInfo.Candidates.Values.SelectMany(group => group.UserId)];
+        var own = Zone(0);
+        var other = Zone(2);
+        Assert.Equal([1u, 2u], own.ZoneIds);
+        Assert.Equal(("Arena_Zone_1", "Arena_Zone_2"), (own.ZoneKey[1], own.ZoneKey[2]));
+        Assert.Equal((1u, 1u, 2u), (own.SelfZoneId, other.SelfZoneId, other.SecheduleInfo.ZoneId));
+
+        // Each zone draws its own real players and fills the rest of its sixty-four with bots.
+        Assert.Contains(Client.Session.Uid, EntrantsOf(own));
+        Assert.DoesNotContain(cai.Session.Uid, EntrantsOf(own));
+        Assert.Contains(cai.Session.Uid, EntrantsOf(other));
+        Assert.DoesNotContain(Client.Session.Uid, EntrantsOf(other));
+        Assert.Equal(64, EntrantsOf(other).Distinct().Count());
+
+        // The other zone's final can be watched, and its season is the one its own player sees; no reward comes from it.
+        var final = other.SecheduleInfo.ChampionInfo.Round3Info.PkInfo[1];
+        Assert.NotNull(Client.Ask<ScArena>(MSG_CMD.GameArenaSeniorPlayReplay, new CsArena { ReplayId = final.ReplayId[0] })
+            .Replay[final.ReplayId[0]].CombatInfo);
+        var seen = cai.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq()).SecheduleInfo;
+        Assert.Equal(other.SecheduleInfo.Rank, seen.Rank);
+        Assert.Single(Stored.Mail.Mails, mail => mail.TemplateId is >= 121 and <= 127);
+
+        Refused(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq { ZoneId = 3 }, MSG_RESULT_ID.ArgumentError);
+        Refused(MSG_CMD.CmdCsPeakArenaHornorRankReq, new CsPeakArenaHornorRankReq { ZoneId = 3 }, MSG_RESULT_ID.ArgumentError);
+        Assert.Equal(2u, Client.Ask<ScPeakArenaHornorRankRsp>(MSG_CMD.CmdCsPeakArenaHornorRankReq, new CsPeakArenaHornorRankReq { ZoneId = 2 }).ZoneId);
+    }
+
+    [Fact]
     public void TheGloryRoadCountsTheFurthestStageReachedAndPaysEachFrameOnce()
     {
         var road = Tables.Rows<TaskAch>().Where(row => row.ChainType == TaskRules.GloryRoad).ToList();

@@ -4,6 +4,7 @@ public sealed class ShopTests : ProgressTest
 {
     private const uint Market = 1001;
     private const uint SuppliesSlot = 5;
+    private const uint MazeShop = 5001;
 
     private static CsShop Purchase(uint slot, uint shop = Market) => new() { ShopId = shop, ExtendId = slot };
 
@@ -16,6 +17,7 @@ public sealed class ShopTests : ProgressTest
     [Theory]
     [InlineData(9999u, 1u, MSG_RESULT_ID.ArgumentError)]    // no such shop
     [InlineData(3001u, 1u, MSG_RESULT_ID.ConditionError)]   // the arena's shop is not open
+    [InlineData(MazeShop, 1u, MSG_RESULT_ID.ConditionError)] // nor the maze shop, before the dungeon
     [InlineData(Market, 99u, MSG_RESULT_ID.ArgumentError)]  // no such slot in the market
     [InlineData(Market, SuppliesSlot, MSG_RESULT_ID.CostNotEnough)]
     public void APurchaseOfAnythingButAnOfferThatThePlayerCanPayForIsRefused(uint shop, uint slot, MSG_RESULT_ID result)
@@ -70,5 +72,22 @@ public sealed class ShopTests : ProgressTest
         Assert.Equal(0, stock.TimeStamp);
         Assert.Equal(MSG_RESULT_ID.ReachLimit,
             Client.ResultOf(MSG_CMD.CmdGameUpdateShopItemReq, new GameUpdateShopItemReq { ShopId = 7001 }));
+    }
+
+    [Fact]
+    public void TheMazeShopOpensWithTheDungeonAndSellsAndRefreshesAtItsOwnPrices()
+    {
+        Change(turn => MainLine.ClearUpTo(turn, 110));
+        Give(GoodsIds.Gold, 1500);
+        Do(MSG_CMD.GameShopBuyGoods, Purchase(1, MazeShop));
+        Assert.Equal((-1500, 1), (Reported[GoodsIds.Gold], Reported[GoodsIds.ReviveCard]));
+
+        Give(GoodsIds.Diamond, 20);
+        Assert.Equal(MSG_RESULT_ID.Success,
+            Client.ResultOf(MSG_CMD.CmdGameUpdateShopItemReq, new GameUpdateShopItemReq { ShopId = MazeShop }));
+        Assert.Equal(-20, Reported[GoodsIds.Diamond]);
+        var stock = Stock(MazeShop);
+        Assert.Equal((1u, 0u), (stock.UpdateCount, stock.Item[1].Num));
+        Assert.Single(stock.SpecialItem);
     }
 }

@@ -18,18 +18,12 @@ public sealed class PinnacleScenarios
     [Fact]
     public void AQualifiedPlayerFollowsATournamentFromTheTeamContestToTheChampion() => Scenario.Run(game =>
     {
-        game.LogIn();
-        var tables = game.Server.Game.Tables;
-        ToNextSeason(game, tables, TimeSpan.FromMinutes(1));
-        game.Reconnect(turn =>
+        var tables = QualifyForTheNextSeason(game, turn =>
         {
-            turn.Player.NickName = "Wren";
-            MainLine.ClearUpTo(turn, OpenedBy);
             uint[] heroes = [.. new uint[] { 102, 202, 302, 402, 103, 203 }.Select(role => Roster.Add(turn, role, 5, 40).UniqueId)];
             turn.Player.Pinnacle.Teams[1] = new() { [0] = heroes[0], [1] = heroes[1] };
             turn.Player.Pinnacle.Teams[2] = new() { [0] = heroes[2], [1] = heroes[3] };
             turn.Player.Pinnacle.Teams[3] = new() { [0] = heroes[4], [1] = heroes[5] };
-            turn.Player.Arena.Senior.Scores = (uint)turn.Tables.Rows<ArenaSeniorBot>()[0].Scores;
         });
 
         // A refused look at the zone opens nothing and leaves the tournament as open as it was: the arena left and
@@ -146,6 +140,66 @@ public sealed class PinnacleScenarios
         Assert.False(game.Shows(Road + "CompleteBtn") || game.Shows(Road + "RightBtn") || game.Shows(Road + "LeftBtn"));
         Assert.Null(road.CurBaseTaskData);
     });
+
+    /// <summary>
+    /// The bracket's list of zones holds every server: the other one, where nobody else plays, shows a promotion contest of
+    /// bots, and the list goes back to the player's own group.
+    /// </summary>
+    [Fact]
+    public void TheBracketShowsAnotherZoneChosenFromItsList() => Scenario.Run(game =>
+    {
+        var tables = QualifyForTheNextSeason(game, turn => Roster.Add(turn, 403, 5, 40));
+        var promotion = tables.Rows<PeakArenaSechedules>().First(row => row.SecheduleId == 2 && row.Round == 2);
+        ToSeasonMoment(game, tables, promotion.StartTime + 60);
+        game.WaitFor(() => ArenaPinnacleSystem.Instance.IsPinnacleArenaOpen());
+        OpenHub(game);
+        const string Panel = Hub + "/ArenaPinnacleContestPanel";
+        game.WaitFor(() => game.CanClick(Panel + "/GroupList/ArenaPinnacleContestPanelGroupItem"));
+        var panel = game.Find<ArenaPinnacleContestPanel>();
+        uint me = game.Stored.Uid;
+        uint home = game.Stored.ServerId, away = 3 - home;
+        string NameOf(uint zone) => ResBinData.Instance.GetLanguage($"Arena_Zone_{zone}");
+        bool Shown(uint uid) => panel.Stage01List.Any(cell => cell.UserId == uid);
+        void Choose(string zone)
+        {
+            game.Click(Panel + "/Side/DivisionDropdown");
+            game.Click(game.All<Toggle>().Single(row => row.SceneObject.ActiveInHierarchy
+                && row.SceneObject.FindInChildren<Text>()?.Value == zone).SceneObject);
+        }
+        game.WaitFor(() => Shown(me));
+        Assert.Equal(NameOf(home), game.TextOf(Panel + "/Side/DivisionDropdown/Caption"));
+
+        game.Click(Panel + "/Side/DivisionDropdown");
+        game.Screenshot("pinnacle-zones");
+        game.Click(Panel + "/Side/DivisionDropdown");
+        Choose(NameOf(away));
+        game.WaitFor(() => game.Sent<CsPeakArenaInfoReq>(MSG_CMD.CmdCsPeakArenaInfoReq).Any(request => request.ZoneId == away));
+        game.WaitFor(() => panel.CurScPeakArenaInfoRsp?.SecheduleInfo?.ZoneId == away);
+        game.Wait(1.5f);
+        Assert.False(Shown(me));
+        Assert.All(panel.Stage01List, cell => Assert.True(cell.UserId is > 0 and < 10000));
+        Assert.Equal(NameOf(away), game.TextOf(Panel + "/Side/DivisionDropdown/Caption"));
+        game.Screenshot("pinnacle-other-zone");
+
+        Choose(NameOf(home));
+        game.WaitFor(() => Shown(me));
+    });
+
+    // A named player on the senior ladder's best place, a minute into the next season, who has what the script adds.
+    private static TableSet QualifyForTheNextSeason(Game game, Action<Turn> also)
+    {
+        game.LogIn();
+        var tables = game.Server.Game.Tables;
+        ToNextSeason(game, tables, TimeSpan.FromMinutes(1));
+        game.Reconnect(turn =>
+        {
+            turn.Player.NickName = "Wren";
+            MainLine.ClearUpTo(turn, OpenedBy);
+            also(turn);
+            turn.Player.Arena.Senior.Scores = (uint)turn.Tables.Rows<ArenaSeniorBot>()[0].Scores;
+        });
+        return tables;
+    }
 
     private static void OpenHub(Game game)
     {

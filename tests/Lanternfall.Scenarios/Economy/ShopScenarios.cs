@@ -8,6 +8,7 @@ public sealed class ShopScenarios
     private const uint SuppliesSlot = 5;
     private const uint Supplies = 22001;
     private const uint Market = 1001;
+    private const uint MazeShop = 5001;
 
     [Fact]
     public void BuysUntilSoldOutRefreshesAndRestocksAtTheDayTurn() => Scenario.Run(game =>
@@ -62,10 +63,10 @@ public sealed class ShopScenarios
         game.OpenMarket();
         Assert.StartsWith("Clear stage", game.TextOf("talk/Text"));
 
-        // A shop still to come says so and fetches nothing; choosing the market again greets instead.
+        // A shop still locked says what opens it and fetches nothing; choosing the market again greets instead.
         int asked = game.TimesSent(MSG_CMD.CmdGameGetShopItemReq);
-        game.Click(TabOf(game, 5001).SceneObject);
-        game.WaitForText("later update");
+        game.Click(TabOf(game, MazeShop).SceneObject);
+        game.WaitForText("Dungeon shop opens after stage 1-10.");
         game.Frames(5);
         Assert.Equal(asked, game.TimesSent(MSG_CMD.CmdGameGetShopItemReq));
         game.Click(TabOf(game, 1001).SceneObject);
@@ -86,6 +87,33 @@ public sealed class ShopScenarios
         Assert.False(game.Shows("board/countDownText"));
         Assert.False(game.Shows("talk"));
         game.Screenshot("shop-summon");
+    });
+
+    [Fact]
+    public void TheMazeShopOpensWithTheDungeonSellsWhatARunUsesAndRefreshes() => Scenario.Run(game =>
+    {
+        game.OpenMarket(turn => MainLine.ClearUpTo(turn, 110));
+        game.Click(TabOf(game, MazeShop).SceneObject);
+        game.WaitFor(() => game.CellOf(1).binShopSubItem?.Id == 500101);
+        Assert.Equal("Maze Shop", game.TextOf("board/shopNameText"));
+        Assert.Contains("2-5", game.TextOf("talk/Text"));
+        Assert.Equal("2", game.TextOf("board/remainRefreshCountText"));
+        Assert.True(game.Shows("board/specialTips"));
+        game.Screenshot("shop-maze");
+
+        long gold = game.Stored.CountOf(GoodsIds.Gold);
+        game.BuySlot(1);
+        Assert.Equal(gold - 1500, game.Stored.CountOf(GoodsIds.Gold));
+        Assert.Equal(1, game.Stored.CountOf(GoodsIds.ReviveCard));
+        Assert.Equal(1u, game.Stored.Shops[MazeShop].Slots[1].Bought);
+
+        long diamonds = game.Stored.CountOf(GoodsIds.Diamond);
+        game.Click("board/btnRefresh");
+        game.Click("confirmRefreshPanel/board/btnConfirm");
+        game.WaitForText("The stock is renewed.");
+        Assert.Equal(diamonds - 20, game.Stored.CountOf(GoodsIds.Diamond));
+        Assert.Equal("1", game.TextOf("board/remainRefreshCountText"));
+        game.Screenshot("shop-maze-refreshed");
     });
 
     // A refusal blames the cost goods only when they are short; any other says nothing of them.

@@ -8,7 +8,7 @@ public static class ShopSteps
     private const int ExperienceForTheMarket = 300;
 
     /// <summary>Logs in as a player whom the market lets in, with plenty to spend, and walks into it.</summary>
-    public static void OpenMarket(this Game game)
+    public static void OpenMarket(this Game game, Action<Turn>? also = null)
     {
         game.LogIn();
         game.Reconnect(turn =>
@@ -16,6 +16,7 @@ public static class ShopSteps
             Bag.Grant(turn, GoodsIds.PlayerExp, ExperienceForTheMarket);
             Bag.Grant(turn, GoodsIds.Gold, 20_000);
             Bag.Grant(turn, GoodsIds.Diamond, 500);
+            also?.Invoke(turn);
         });
         game.ClickBuilding("Shop");
         game.WaitFor(() => game.All<RefreshShopItem>().Count > 0);

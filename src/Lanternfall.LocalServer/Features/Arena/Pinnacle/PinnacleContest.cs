@@ -18,15 +18,19 @@ public static class PinnacleContest
     // The order of seeds in a bracket of eight, so that the first two seeds can meet only in its final.
     private static readonly int[] BracketSeeds = [1, 4, 2, 3, 8, 5, 7, 6];
 
-    /// <summary>The zone's current season brought up to date, and the one before it finished; null before the first.</summary>
-    public static PinnacleSeason? Current(Turn turn)
+    /// <summary>
+    /// A zone's current season brought up to date, and the one before it finished; null before the first. Without a zone,
+    /// the player's own.
+    /// </summary>
+    public static PinnacleSeason? Current(Turn turn, uint zoneId = 0)
     {
+        var zone = zoneId == 0 ? turn.Player.ServerId : zoneId;
         var season = PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn));
         if (season == 0)
             return null;
-        if (season > 1 && Find(turn, turn.Player.ServerId, season - 1) is { IsFinished: false } last)
+        if (season > 1 && Find(turn, zone, season - 1) is { IsFinished: false } last)
             Advance(turn, last, finishing: true);
-        var current = Find(turn, turn.Player.ServerId, season) ?? Draw(turn, season);
+        var current = Find(turn, zone, season) ?? Draw(turn, season, zone);
         Advance(turn, current, finishing: false);
         return current;
     }
@@ -70,10 +74,10 @@ public static class PinnacleContest
             ? 0
             : SeniorArenaFeature.Places(tables).FirstOrDefault(place => (uint)place.Scores == player.Arena.Senior.Scores)?.PeakScores ?? 0;
 
-    /// <summary>The real players who would enter a season drawn now, best first.</summary>
-    public static List<Player> Qualifiers(Turn turn) =>
+    /// <summary>The real players of a zone (without one, the player's own) who would enter a season drawn now, best first.</summary>
+    public static List<Player> Qualifiers(Turn turn, uint zoneId = 0) =>
     [
-        .. turn.Neighbours()
+        .. (zoneId == 0 || zoneId == turn.Player.ServerId ? turn.Neighbours() : turn.Players.OnServer(zoneId))
             .Where(player => !Residents.IsResident(player.Uid))
             .Select(player => (Player: player, Score: QualifyingScore(turn.Tables, player)))
             .Where(entry => entry.Score > 0)
@@ -112,14 +116,14 @@ public static class PinnacleContest
         return [.. TeamsOf(player).Select(team => Formations.TeamOf(turn.Tables, player, team))];
     }
 
-    private static PinnacleSeason Draw(Turn turn, int number)
+    private static PinnacleSeason Draw(Turn turn, int number, uint zone)
     {
         var size = PinnacleSeason.GroupCount * PinnacleSeason.GroupSize;
-        var entrants = Qualifiers(turn).Select(player => player.Uid)
+        var entrants = Qualifiers(turn, zone).Select(player => player.Uid)
             .Concat(PinnacleBots.Uids(turn.Tables))
             .Take(size)
             .ToList();
-        var season = new PinnacleSeason { Number = number, ZoneId = turn.Player.ServerId, Entrants = entrants };
+        var season = new PinnacleSeason { Number = number, ZoneId = zone, Entrants = entrants };
         var drawn = entrants.OrderBy(_ => turn.Random.Next()).ToList();
         for (var group = 1u; group <= PinnacleSeason.GroupCount && drawn.Count > 0; group++)
         {

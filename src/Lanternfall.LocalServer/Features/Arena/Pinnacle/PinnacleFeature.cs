@@ -10,7 +10,8 @@ internal sealed class PinnacleFeature : Feature
 {
     public const uint PinnacleFunction = 20001;
 
-    private const string ZoneNameKey = "Arena_Zone";
+    // A zone's name is the text of this key followed by its id.
+    private const string ZoneNameKey = "Arena_Zone_";
 
     private static readonly Dictionary<uint, uint> MailByPlace = new()
     {
@@ -40,29 +41,29 @@ internal sealed class PinnacleFeature : Feature
             Award(turn, PinnacleContest.Current(turn));
     }
 
-    /// <summary>Whether a replay is of a battle of the player's zone's tournament, which anyone there may watch.</summary>
+    /// <summary>Whether a replay is of a battle of a zone's tournament, whose brackets every player may look at and watch.</summary>
     public static bool IsReplayOfZone(Turn turn, uint replayId)
     {
         var number = PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn));
-        return Enumerable.Range(Math.Max(1, number - 1), Math.Min(number, 2))
-            .Select(season => PinnacleContest.Find(turn, turn.Player.ServerId, season))
+        return LoginService.ServerIds.SelectMany(zone => Enumerable.Range(Math.Max(1, number - 1), Math.Min(number, 2))
+                .Select(season => PinnacleContest.Find(turn, zone, season)))
             .Any(season => season?.AllMatches.Any(match => match.Replays.Contains(replayId)) == true);
     }
 
+    // The season of the zone asked for, or of the player's own; the zones listed are every server's.
     private static ScPeakArenaInfoRsp Info(Turn turn, CsPeakArenaInfoReq request)
     {
-        CheckZone(turn, request.ZoneId);
-        var season = PinnacleContest.Current(turn);
-        if (turn.Unlocked(PinnacleFunction))
+        var zone = ZoneOf(turn, request.ZoneId);
+        var own = turn.Player.ServerId;
+        var season = PinnacleContest.Current(turn, zone);
+        if (zone == own && turn.Unlocked(PinnacleFunction))
             Award(turn, season);
-        var zone = turn.Player.ServerId;
         var offset = PinnacleClock.Offset(turn);
         var next = (season?.Number ?? 0) + 1;
         var reply = new ScPeakArenaInfoRsp
         {
-            SelfZoneId = zone,
-            ZoneIds = { zone },
-            ZoneKey = { [zone] = ZoneNameKey },
+            SelfZoneId = own,
+            ZoneIds = { LoginService.ServerIds },
             NextSecheduleInfo = new peak_arena_sechedule_info
             {
                 ZoneId = zone,
@@ -70,6 +71,8 @@ internal sealed class PinnacleFeature : Feature
                 StartTime = (uint)(PinnacleClock.StartOf(turn.Tables, next) - offset),
             },
         };
+        foreach (var listed in LoginService.ServerIds)
+            reply.ZoneKey[listed] = ZoneNameKey + listed;
         if (season is not null)
             reply.SecheduleInfo = PinnacleReport.Of(turn, season);
         return reply;
@@ -81,9 +84,9 @@ internal sealed class PinnacleFeature : Feature
     /// </summary>
     private static ScPeakArenaHornorRankRsp Honours(Turn turn, CsPeakArenaHornorRankReq request)
     {
-        CheckZone(turn, request.ZoneId);
-        PinnacleContest.Current(turn);
-        var reached = PinnacleContest.Finished(turn, turn.Player.ServerId)
+        var zone = ZoneOf(turn, request.ZoneId);
+        PinnacleContest.Current(turn, zone);
+        var reached = PinnacleContest.Finished(turn, zone)
             .SelectMany(season => season.Places.Where(place => place.Value == 1 && !PinnacleBots.IsBot(place.Key))
                 .Select(place => (Uid: place.Key, At: season.FinishedAt)))
             .GroupBy(entry => entry.Uid)
@@ -94,7 +97,7 @@ internal sealed class PinnacleFeature : Feature
         var offset = PinnacleClock.Offset(turn);
         return new ScPeakArenaHornorRankRsp
         {
-            ZoneId = turn.Player.ServerId,
+            ZoneId = zone,
             RankInfo =
             {
                 reached.Select((entry, index) => new PeakArenaRankInfo
@@ -159,8 +162,12 @@ internal sealed class PinnacleFeature : Feature
         return null;
     }
 
-    private static void CheckZone(Turn turn, uint zoneId) =>
-        Refusal.Unless(zoneId == 0 || zoneId == turn.Player.ServerId, MSG_RESULT_ID.ArgumentError);
+    // 0 names the player's own zone; any other id must be a server's.
+    private static uint ZoneOf(Turn turn, uint zoneId)
+    {
+        Refusal.Unless(zoneId == 0 || LoginService.ServerIds.Contains(zoneId), MSG_RESULT_ID.ArgumentError);
+        return zoneId == 0 ? turn.Player.ServerId : zoneId;
+    }
 
     /// <summary>Mails the player his reward for each finished season he entered, once.</summary>
     private static void Award(Turn turn, PinnacleSeason? current)
