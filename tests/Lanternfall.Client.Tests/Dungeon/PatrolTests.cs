@@ -110,6 +110,45 @@ public sealed class PatrolTests : ClientTest
         Assert.Equal(9, record.FuturePointsRoute.Count);
     }
 
+    // A plan made anew in a split room can begin across the element in its middle from where the monster stands (on the
+    // lane back, say, when a door opened and the way now goes on): the first leg then goes round the element by the room's
+    // outer points. Standing on the lane the plan begins with, the monster walks it as planned.
+    [Theory]
+    [InlineData(PatrolActionType.Left, true)]
+    [InlineData(PatrolActionType.Right, false)]
+    public void AMonsterGoesRoundTheElementInTheMiddleOfASplitRoomToReachItsFirstPoint(PatrolActionType standingOn, bool round)
+    {
+        var box = new Bounds(MiddleOf(1), new Vector3(4, 1, 4));
+        Lay([
+            Room(0, [CONN_DIRECTION.MdRight]),
+            Room(1, [CONN_DIRECTION.MdLeft, CONN_DIRECTION.MdRight], obstacle: box),
+            Room(2, [CONN_DIRECTION.MdLeft]),
+        ]);
+        var record = Walker([0, 1, 2]);
+        (record.RouteIndex, record.NowSelfRoomIndex) = (1, 1);
+        patrols.RouteCalculate(record);
+        patrols.PointsRouteCalculate(record);
+        var planned = record.FuturePointsRoute.ToList();
+        var monster = record.Monster.Transform;
+        monster.Position = patrols.GetRoomInnerPointsByDirection(1, standingOn)[standingOn == PatrolActionType.Left ? 4 : 3].PointPos;
+        var start = monster.Position;
+
+        patrols.StartMove(record, (_, _, _, _) => { }, _ => { });
+        var walked = record.FuturePointsRoute;
+        Assert.Equal(planned, walked.Skip(walked.Count - planned.Count));
+        Assert.Equal(round, walked.Count > planned.Count);
+        var at = start;
+        foreach (var point in walked)
+        {
+            for (float t = 0; t <= 1; t += 0.05f)
+            {
+                var passing = Vector3.Lerp(at, point.PointPos, t);
+                Assert.False(passing.X > box.Min.X && passing.X < box.Max.X && passing.Z > box.Min.Z && passing.Z < box.Max.Z, $"through the element at {passing}");
+            }
+            at = point.PointPos;
+        }
+    }
+
     // Two monsters of one kind carry the same element id; the later one still waits for a point the earlier one walks to.
     [Fact]
     public void AMonsterWaitsForAPointThatAnEarlierMonsterOfTheSameKindHolds()

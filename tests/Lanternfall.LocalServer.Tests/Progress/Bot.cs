@@ -24,9 +24,9 @@ internal sealed class Bot(WireClient client, TableSet tables)
     public void Collect() => Ask<ScGameAfk>(MSG_CMD.GameAfkAward);
 
     /// <summary>Fights on until a checkpoint holds, levelling up before each fight if asked to.</summary>
-    public void Advance(bool levelsUp = true)
+    public void Advance(bool levelsUp = true, uint upTo = uint.MaxValue)
     {
-        while (Next is { } stage)
+        while (Next is { } stage && stage.Id <= upTo)
         {
             if (levelsUp)
                 LevelUp();

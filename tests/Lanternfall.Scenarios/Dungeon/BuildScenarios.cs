@@ -234,7 +234,7 @@ public class BuildScenarios
         game.BecomeDelver();
         game.EnterFromTown();
         var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.elementId == FloorPlan.MonsterElement);
-        game.FightMonster(monster);
+        game.FightMonster(monster, "dungeon-strip-fight");
         game.Screenshot("dungeon-strip-after-fight");
         Assert.Equal(ServerHp(game), StripHp(game));
         Assert.Contains(StripHp(game), hp => hp is var (now, limit) && now < limit);

@@ -15,7 +15,7 @@ public class DefeatScenarios
         // A monster far too strong for the line-up, and a hero of the run who stays out of the fight and lives.
         int room = game.SetUpALosingFightWithASurvivor();
         var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.roomId == room);
-        Assert.False(game.FightMonster(monster));
+        Assert.False(game.FightMonster(monster, "dungeon-reborn-fight"));
 
         var player = DungeonSteps.Player;
         Assert.Equal(start, player.CurrentArriveRoomId);

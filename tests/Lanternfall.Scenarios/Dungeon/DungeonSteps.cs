@@ -225,15 +225,18 @@ public static class DungeonSteps
         game.WaitForFormation();
     }
 
-    /// <summary>Walks into a monster, fights it from the formation window, and closes the result; true for a win.</summary>
-    public static bool FightMonster(this Game game, ElementUnit monster)
+    /// <summary>
+    /// Walks into a monster, fights it from the formation window, and closes the result; true for a win. The pictures of the
+    /// window and the result are named after <paramref name="picture"/>, which each caller gives a name of its own.
+    /// </summary>
+    public static bool FightMonster(this Game game, ElementUnit monster, string picture)
     {
         game.WalkIntoMonster(monster);
-        game.Screenshot("dungeon-formation");
+        game.Screenshot($"{picture}-formation");
         game.StartFight();
         game.WaitFor(() => game.CanClick("AnchorTop/btnWinOK"), BattleSteps.LongestBattleSeconds);
         bool won = game.Shows("AnchorTop/imgVictory");
-        game.Screenshot(won ? "dungeon-fight-won" : "dungeon-fight-lost");
+        game.Screenshot(won ? $"{picture}-won" : $"{picture}-lost");
         game.Click("AnchorTop/btnWinOK");
         game.WaitFor(() => game.Shows<EndlessBattleUI>() && MapPlayerControl.Instance is { IsAlive: true });
         game.Wait(0.5f);

@@ -84,7 +84,7 @@ public class FloorInterfaceScenarios
         Assert.False(FigureShown());
         Assert.False(game.Shows("Top/backBtn"));
         Assert.False(game.Shows("InternalPrepareBattleComponent_Parent"));
-        game.Screenshot("dungeon-wish-dragon");
+        game.Screenshot("dungeon-wish-dragon-choice");
 
         game.Click("Board/choose02");
         game.WaitFor(() => game.Shows<WishingEggReward>() && game.Find<WishingEggReward>().CanClick);

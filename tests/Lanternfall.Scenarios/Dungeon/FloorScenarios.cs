@@ -1,4 +1,5 @@
 using Lanternfall.BattlePrep;
+using Lanternfall.Combat;
 using Lanternfall.DevTools;
 using Lanternfall.Dungeon;
 using Lanternfall.LocalServer;
@@ -283,7 +284,7 @@ public class FloorScenarios
             .Single(element => element.ElementId == FloorPlan.GuardElement).MonsterGroup = 101);
         var exit = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetExit);
         Assert.False(exit.Child("EF_open").ActiveSelf);
-        Assert.True(game.FightMonster(guard));
+        Assert.True(game.FightMonster(guard, "dungeon-fight"));
 
         // The way down's picture flies to the exit's button, and the exit opens as it lands.
         game.WaitFor(() => exit.IsUnLock || game.All<Image>().Any(image => image.Sprite?.Name == "Eneless_entrance"));
@@ -324,6 +325,27 @@ public class FloorScenarios
         game.WaitForMainScene();
         Assert.False(EndlessBattleSystem.Instance.IsInMaze);
         Assert.Equal(EndlessUiType.Normal, EndlessBattleSystem.Instance.UiType);
+    });
+
+    // The window may show a monster's units as the client last heard of them while the server fights fewer, as when the
+    // server changed them since: the stage holds only those who fight, and none stands through the fight to its end.
+    [Fact]
+    public void AMonsterShownWithMoreUnitsThanTheServerFightsLeavesNoneStanding() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        game.MakeFloorMonstersEasy();
+        var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.elementId == FloorPlan.MonsterElement);
+        game.WalkIntoMonster(monster);
+        var shown = PrepareBattleAndFightUI.GetInstance()._enemiesModel.OfType<SceneObject>().ToList();
+        Assert.True(shown.Count > 1, $"the window shows {shown.Count} of the monster's units");
+        game.StartFight();
+        game.WaitFor(() => CombatMgr.Instance is { IsCombatEnd: true }, BattleSteps.LongestBattleSeconds);
+        game.Wait(0.9f);
+        game.Screenshot("dungeon-fight-fewer-than-shown", settle: 0);
+        Assert.Empty(shown.Where(model => model.IsAlive && model.ActiveInHierarchy).Select(model => model.Name));
+        game.WaitFor(() => game.CanClick("AnchorTop/btnWinOK"), seconds: 60);
+        Assert.True(game.Shows("AnchorTop/imgVictory"));
     });
 
     // A fight that is not watched plays out on the floor: dragon fire where the player stands, the word of the win, and the

@@ -247,7 +247,7 @@ public class MarketScenarios
 
         game.Click("btn/badge");
         game.WaitFor(() => game.Shows<EnlessRunePanelUI>());
-        game.Screenshot("dungeon-rune-panel");
+        game.Screenshot("dungeon-rune-panel-chosen");
     });
 
     // A wish that waits on the server comes with the floor record, as after a restart; one granted doesn't come again.

@@ -51,7 +51,7 @@ public class MonsterChatScenarios
 
         // Said, the bubble waits out its cooldown; beaten, the monster leaves the floor, and its waiting bubble with it.
         game.WaitFor(() => chats.Counts.Showing == 0, seconds: 6);
-        Assert.True(game.FightMonster(monster));
+        Assert.True(game.FightMonster(monster, "dungeon-chatty-fight"));
         game.Wait(0.5f);
         Assert.Equal(monsters - 1, chats.Counts.Waiting + chats.Counts.Showing);
     });

@@ -29,7 +29,7 @@ public class RuneScenarios
         // The summoner stands by the runes as a figure that moves, and steps away while a card covers the window.
         var figure = panel.Child("ModelCamera/ModelPosition").Transform.Children.ToArray().Single().SceneObject;
         Assert.NotNull(figure.Find<Animator>());
-        game.Screenshot("dungeon-rune-panel");
+        game.Screenshot("dungeon-rune-panel-sums");
 
         game.Click($"Center/Right/Runes/Viewport/Content/{Dawn}");
         Assert.False(figure.ActiveInHierarchy);

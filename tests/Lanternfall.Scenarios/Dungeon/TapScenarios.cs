@@ -149,7 +149,7 @@ public class TapScenarios
         game.Wait(0.8f);
         Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_CHANGE_MODLE, 1);
         game.Wait(0.8f);
-        game.Screenshot("dungeon-wish-dragon");
+        game.Screenshot("dungeon-wish-dragon-in-place");
         Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_CHANGE_MODLE, 2);
         Assert.True(player.CanMove);
         game.WaitFor(() => completed);

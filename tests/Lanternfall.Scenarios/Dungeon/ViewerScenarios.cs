@@ -65,7 +65,7 @@ public class ViewerScenarios
         });
         var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.elementId == FloorPlan.MonsterElement);
         int room = monster.elementInfo.roomId;
-        Assert.False(game.FightMonster(monster));
+        Assert.False(game.FightMonster(monster, "dungeon-viewer-fight"));
         var kept = game.Stored.DungeonRun!.Cells[room]!.Elements.Single(element => element.ElementId == FloorPlan.MonsterElement).MonsterHealth!;
         Assert.Contains(kept.Values, health => health.Hp < health.HpLimit);
 

@@ -188,7 +188,7 @@ public sealed class LoginScenarios
         game.Wait(3);
         Assert.Empty(game.Stored.GuideEvents.Values.SelectMany(events => events));
         Assert.True(game.ShowsHint());
-        game.Screenshot("second-character-first-hint");
+        game.Screenshot($"second-character-first-hint-{lastEvent}");
         game.FollowGuide();
         GuideScenarios.AssertFree(game);
     });

@@ -17,12 +17,12 @@ public sealed class StagePanelScenarios
         Assert.False(game.Shows("btnUse/Image/icon"));
         game.Screenshot("speed-up");
 
-        SpeedUp(game);
+        SpeedUp(game, "speed-up-gained-free");
         Assert.False(game.Shows("celerityBtn/redPoint"));
         Assert.Equal("50", game.TextOf("costText"));
         Assert.True(game.Shows("btnUse/Image/icon"));
         game.Screenshot("speed-up-priced");
-        SpeedUp(game);
+        SpeedUp(game, "speed-up-gained-paid");
         game.Click("btnUse");
         game.WaitForText("enough diamonds");
         Assert.EndsWith("2", game.TextOf("remainCountText"));
@@ -222,7 +222,7 @@ public sealed class StagePanelScenarios
         });
 
     // What the panel shows is what the bag gains, and nothing else arrives.
-    private static void SpeedUp(Game game)
+    private static void SpeedUp(Game game, string picture)
     {
         var cells = game.Find("celerityPanel/output").FindAllInChildren<GoodsAvatarUnit>();
         var shown = cells.Select(cell => cell.CommonData).OfType<GoodsAmount>().ToList();
@@ -231,7 +231,7 @@ public sealed class StagePanelScenarios
         game.Click("btnUse");
         game.WaitFor(game.Shows<GainRewardPopup>);
         game.Wait(1);
-        game.Screenshot("speed-up-gained");
+        game.Screenshot(picture);
         Assert.Equal(shown.Count, game.Find("GainRewardPopup").FindAllInChildren<GoodsAvatarUnit>().Count);
         Assert.All(shown, goods => Assert.Equal(before[goods.Id] + goods.Count, DataCenter.Instance.GetLongNumByGoodsId(goods.Id)));
         game.Click("GainRewardPopup/btnOK");

@@ -53,6 +53,29 @@ public sealed class BannerScenarios
         Assert.False(banner.Showing);
     });
 
+    // The server may name notices that the client's tables lack, with texts of its own; one that has none in the player's
+    // language, or none at all, stays running but never shows: it would scroll an empty banner.
+    [Fact]
+    public void ANoticeWithoutATextForThePlayerIsNeverShown() => Scenario.Run(static game =>
+    {
+        const uint ServersOwn = 7, OnlyInFrench = 8, Unknown = 9;
+        game.LogIn();
+        var banner = HorseRaceLampSystem.Instance.Banner!;
+        game.WaitFor(() => banner.Showing && banner.Content.StartsWith("Welcome to Lanternfall!", StringComparison.Ordinal));
+
+        var texts = new CfgToClientInfo();
+        texts.Info[ServersOwn] = new CfgLanguageInfo { Units = { [(uint)LANGUAGE_TYPE.LtEnglish] = new CfgToClientUnit { Content = "The lanterns of the old road are lit tonight." } } };
+        texts.Info[OnlyInFrench] = new CfgLanguageInfo { Units = { [(uint)LANGUAGE_TYPE.LtFrench] = new CfgToClientUnit { Content = "Les lanternes sont allumées." } } };
+        HorseRaceLampSystem.Instance.TransData(new ScNotice { NoticeId = { 1, ServersOwn, OnlyInFrench, Unknown }, Cfg = texts });
+        game.WaitFor(() => banner.Showing && banner.Content == "The lanterns of the old road are lit tonight.", seconds: 60);
+        game.WaitFor(() => !banner.Showing, seconds: 60);
+
+        // The two without a text are due, and still the banner stays away.
+        game.Wait(5);
+        Assert.False(banner.Showing);
+        Assert.Equal([1, ServersOwn, OnlyInFrench, Unknown], HorseRaceLampSystem.Instance.Running.Keys);
+    });
+
     // The idle screen's own panels belong to the interface that the banner runs over, so it waits while one is shown.
     [Fact]
     public void APanelOfTheIdleScreenHoldsTheBannerBack() => Scenario.Run(static game =>

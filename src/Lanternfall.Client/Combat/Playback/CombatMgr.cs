@@ -210,6 +210,11 @@ public sealed class CombatMgr : GameComponent
             var model = BattleSides.IsEnemy(position) ? enemyModels.Dequeue() : _createInfo.PlayerTeamModel[position].Required();
             combatUnitArray[position] = CreateUnit(position, model);
         }
+
+        // The window showed more enemies than the battle holds, as when it showed a monster's units as they were before the
+        // server last changed them: those left over take no part, and must not stand on the stage through the fight.
+        foreach (var model in enemyModels)
+            model.SetActive(false);
     }
 
     private CombatUnitController CreateUnit(int position, SceneObject model)

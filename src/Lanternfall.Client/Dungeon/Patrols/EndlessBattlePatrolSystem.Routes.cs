@@ -158,6 +158,9 @@ public sealed partial class EndlessBattlePatrolSystem
             else
                 monster.PlayWalkAnimation();
             var points = patrolData.FuturePointsRoute;
+            int room = GetRoomIndexByWorldPosition(transform.Position);
+            if (points.Count > 0 && room >= 0)
+                points.InsertRange(0, geometry.WayRoundObstacle(room, transform.Position, points[0], points.Count > 1 ? points[1] : null));
             for (int i = 0; i < points.Count; i++)
             {
                 var from = i == 0 ? GetPatrolPoint(transform.Position, GetRoomIndexByWorldPosition(transform.Position)) : points[i - 1];

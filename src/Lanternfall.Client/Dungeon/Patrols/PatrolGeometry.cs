@@ -161,6 +161,71 @@ public sealed class PatrolGeometry
         return [.. Enumerable.Range(0, 6).Select(i => grid[cells[2 * i], cells[2 * i + 1]])];
     }
 
+    /// <summary>
+    /// The room's outer points by which a monster standing at <paramref name="from"/> goes round the element in the middle
+    /// of a split room to reach <paramref name="to"/>, one way round or the other, whichever is shorter on to
+    /// <paramref name="after"/>, the point that follows; none when the straight way misses the element. The lanes of a plan
+    /// keep clear of it, but the first leg starts wherever the monster stands, and a plan made anew (a door or bridge that
+    /// switched, a way that turned round) may begin on the far side of it.
+    /// </summary>
+    public IReadOnlyList<PatrolPoint> WayRoundObstacle(int roomIndex, Vector3 from, PatrolPoint to, PatrolPoint? after)
+    {
+        if (!SplitWalkRoom.Contains(roomIndex) || _allRooms[roomIndex].Obstacle is not { } box || !Crosses(from, to.PointPos, box))
+            return [];
+        var grid = _allRoomPatrolPoints[roomIndex];
+        PatrolPoint[] ring = [grid[0, 0], grid[1, 0], grid[2, 0], grid[2, 1], grid[2, 2], grid[1, 2], grid[0, 2], grid[0, 1]];
+        int end = Array.IndexOf(ring, to);
+        var reachable = Enumerable.Range(0, ring.Length).Where(i => !Crosses(from, ring[i].PointPos, box)).ToList();
+        if (end < 0 || reachable.Count == 0)
+            return [];
+        int start = reachable.MinBy(i => Vector3.Distance(from, ring[i].PointPos));
+        List<PatrolPoint> Round(int step)
+        {
+            var way = new List<PatrolPoint>();
+            for (int i = start; i != end; i = (i + step + ring.Length) % ring.Length)
+            {
+                if (i != start || Vector3.Distance(from, ring[i].PointPos) > 0.01f)
+                    way.Add(ring[i]);
+            }
+            return way;
+        }
+        float Length(List<PatrolPoint> way)
+        {
+            var stops = way.Select(point => point.PointPos).Append(to.PointPos);
+            if (after is { } next)
+                stops = stops.Append(next.PointPos);
+            var at = from;
+            float length = 0;
+            foreach (var stop in stops)
+                (length, at) = (length + Vector3.Distance(at, stop), stop);
+            return length;
+        }
+        var (forward, backward) = (Round(1), Round(-1));
+        return Length(forward) <= Length(backward) ? forward : backward;
+    }
+
+    // Whether the flat way from a to b passes through the box, heights aside.
+    private static bool Crosses(Vector3 a, Vector3 b, Bounds box)
+    {
+        float enter = 0;
+        float leave = 1;
+        return Slab(a.X, b.X - a.X, box.Min.X, box.Max.X, ref enter, ref leave)
+            && Slab(a.Z, b.Z - a.Z, box.Min.Z, box.Max.Z, ref enter, ref leave);
+    }
+
+    private static bool Slab(float start, float delta, float min, float max, ref float enter, ref float leave)
+    {
+        if (MathF.Abs(delta) < 1e-6f)
+            return start > min && start < max;
+        float near = (min - start) / delta;
+        float far = (max - start) / delta;
+        if (near > far)
+            (near, far) = (far, near);
+        enter = MathF.Max(enter, near);
+        leave = MathF.Min(leave, far);
+        return enter < leave;
+    }
+
     public void SplitWalkRoomAdd(int roomIndex)
     {
         if (!SplitWalkRoom.Contains(roomIndex))

@@ -56,13 +56,17 @@ public sealed class HorseRaceLampSystem : Service<HorseRaceLampSystem>, IUpdatea
         return texts.Find(id, GameAppInstaller.Instance?.curLanguage ?? LANGUAGE_TYPE.LtEnglish)?.Content ?? "";
     }
 
+    /// <summary>
+    /// Shows the lowest due notice whenever the banner is free. A notice that has no text for the player, one that neither
+    /// the tables nor the server's own texts know in his language, stays running but is never shown: it would run blank.
+    /// </summary>
     public void Update()
     {
         foreach (var id in keys)
         {
             var timer = datas[id];
             timer.timer += Time.Delta;
-            if (timer.timer / 60 > intervalTime && ui.Exists() && !ui.Showing)
+            if (timer.timer / 60 > intervalTime && ui.Exists() && !ui.Showing && !string.IsNullOrWhiteSpace(timer.content))
             {
                 timer.timer = 0;
                 ui.ShowText(timer.content, null);

@@ -13,6 +13,7 @@ public static class FloorPlan
 
     private const int DefaultSide = 3;
     private const int DefaultRooms = 6;
+    private const string MonstersBehind = "dungeonMonstersBehind";
 
     private static readonly (int Column, int Row)[] Steps = [(0, -1), (0, 1), (-1, 0), (1, 0)];
 
@@ -111,12 +112,14 @@ public static class FloorPlan
         return last;
     }
 
-    // The monsters grow with the player's main line and with the floor: those of the checkpoints ahead of it.
+    // The monsters grow with the player's main line and with the floor. The team carries its wounds from fight to fight and
+    // floor to floor, so the first floor's stand some checkpoints behind the last one the player has cleared.
     private static (uint Monster, uint Guard) MonsterGroups(Turn turn, uint layer)
     {
         var stages = turn.Tables.Rows<AfkCheckPoint>().ToList();
         int reached = Math.Max(0, stages.FindLastIndex(row => row.Id <= turn.Player.ClearedStage));
-        int Pick(int ahead) => (int)stages[Math.Min(stages.Count - 1, reached + ahead)].MonsterGroupId;
-        return ((uint)Pick((int)layer - 1), (uint)Pick((int)layer));
+        int first = reached - turn.Tables.Number(MonstersBehind) + (int)layer - 1;
+        int Pick(int at) => (int)stages[Math.Clamp(at, 0, stages.Count - 1)].MonsterGroupId;
+        return ((uint)Pick(first), (uint)Pick(first + 1));
     }
 }
