@@ -71,8 +71,10 @@ internal sealed class ViewPainter(Shaders shaders, ItemPainter items) : IDisposa
         shaders[Uniform.AmbientHorizon] = RenderSettings.AmbientHorizon.ToVector();
         shaders[Uniform.AmbientGround] = RenderSettings.AmbientGround.ToVector();
 
+        // Fog is the world's distance: a flat camera, such as the windows', draws its figures clear however far they stand.
         float length = MathF.Max(RenderSettings.FogEnd - RenderSettings.FogStart, MinLength);
-        shaders[Uniform.FogRange] = new Vector4(RenderSettings.FogStart, RenderSettings.Fog ? 1 / length : 0, 0, 0);
+        bool fogged = RenderSettings.Fog && !camera.Orthographic;
+        shaders[Uniform.FogRange] = new Vector4(RenderSettings.FogStart, fogged ? 1 / length : 0, 0, 0);
     }
 
     private void DrawSky(Camera camera, Material sky, in ImageFinish finish)

@@ -57,11 +57,13 @@ public sealed class StarUpRulesTests : TableTest
         Own(6, kind: 2, star: 5, status: HeroStatue.Lock);
         Own(7, kind: 2, star: 4);
         Own(8, kind: 3, star: 5);
+        Own(9, kind: 2, star: 5, status: HeroStatue.Mystery);
         rules.Choose(1);
 
         Assert.Equal(
-            [null, null, null, "UpStarLv_Tips_1", "HeroDecompose_MessTips_5", "HeroDecompose_MessTips_4", "UpStarLv_Tips_2"],
-            new uint[] { 2, 3, 4, 8, 5, 6, 7 }.Select(Tap));
+            [null, null, null, "UpStarLv_Tips_1", "HeroDecompose_MessTips_5", "HeroDecompose_MessTips_4", "HeroDecompose_MessTips_7",
+                "UpStarLv_Tips_2"],
+            new uint[] { 2, 3, 4, 8, 5, 6, 9, 7 }.Select(Tap));
         Assert.Equal([[2u], [3u, 4u]], rules.m_CostRoleDic.Values);
         Assert.True(rules.IsCostComplete);
         Assert.Equal(RsctAnyRole, heroes.HeroInfo[3].HeroStarType.NeedRoleType);

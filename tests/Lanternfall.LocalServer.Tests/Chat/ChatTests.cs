@@ -63,6 +63,33 @@ public sealed class ChatTests : ServerTest
     }
 
     [Fact]
+    public void AMutedPlayerPostsNothingAnywhereUntilTheMuteIsOverOrLifted()
+    {
+        Options = Options with { Development = true };
+        Restart();
+        using var ada = LogIn("ada");
+        using var bea = LogIn("bea");
+        ada.Ask<ScGameCommon>(MSG_CMD.GmChatForbid, new GmChatForbidReq { Uid = bea.Session.Uid, Minutes = 2 });
+        foreach (var with in new[] { World(), With(ada) })
+            Assert.Equal(MSG_RESULT_ID.ChatForbid, bea.ResultOf(MSG_CMD.CmdChatTalkReq, Line(with, "let me speak")));
+        Assert.Empty(ada.Ask<ChatGetAllTalkRsp>(MSG_CMD.CmdChatGetAllTalkReq, new ChatGetAllTalkReq { ChatWith = World() }).ChatUnits);
+        ada.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(World(), "only the muted are quiet"));
+
+        Clock.Advance(TimeSpan.FromMinutes(2));
+        bea.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(With(ada), "back again"));
+
+        // Muting oneself by naming no one, and lifting it with no minutes.
+        bea.Ask<ScGameCommon>(MSG_CMD.GmChatForbid, new GmChatForbidReq { Minutes = 60 });
+        Assert.Equal(MSG_RESULT_ID.ChatForbid, bea.ResultOf(MSG_CMD.CmdChatTalkReq, Line(With(ada), "hm")));
+        bea.Ask<ScGameCommon>(MSG_CMD.GmChatForbid, new GmChatForbidReq { Minutes = 0 });
+        bea.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(With(ada), "free"));
+
+        foreach (var wrong in new GmChatForbidReq[] { new() { Uid = 987654, Minutes = 5 }, new() { Uid = Marigold, Minutes = 5 },
+            new() { Minutes = ChatFeature.LongestMuteMinutes + 1 } })
+            Assert.Equal(MSG_RESULT_ID.ArgumentError, ada.ResultOf(MSG_CMD.GmChatForbid, wrong));
+    }
+
+    [Fact]
     public void PrivateLinesCountAsUnreadUntilFetchedAndABlockStopsThem()
     {
         using var ada = LogIn("ada");

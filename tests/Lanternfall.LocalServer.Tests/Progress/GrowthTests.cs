@@ -10,7 +10,7 @@ public sealed class GrowthTests : ProgressTest
     [Fact]
     public void DecomposingReturnsWhatThePreviewQuotedAndRefusesHeroesThatMustStay()
     {
-        uint spare = 0, locked = 0, defender = 0, partner = 0, slotted = 0, hatcher = 0;
+        uint spare = 0, locked = 0, defender = 0, partner = 0, slotted = 0, hatcher = 0, away = 0;
         Change(turn =>
         {
             spare = Roster.Add(turn, Pebble, star: 2, level: 3).UniqueId;
@@ -24,6 +24,8 @@ public sealed class GrowthTests : ProgressTest
             turn.Player.Symbiosis.Slots[Symbiosis.FirstSlot] = new SymbiosisSlot { Hero = slotted };
             hatcher = Roster.Add(turn, Pebble, star: 2).UniqueId;
             turn.Player.Hatchery.Fences.Add(new HatchingFence { Hatcher1 = hatcher, Hatcher2 = spare + 99, EndAt = long.MaxValue });
+            away = Roster.Add(turn, Pebble, star: 2).UniqueId;
+            turn.Player.Mystery.Quests.Add(new MysteryQuest { Index = 1, Id = 1, Heroes = { away }, EndsAt = 0 });
         });
 
         foreach (var (ids, expected) in new (uint[], MSG_RESULT_ID)[]
@@ -36,6 +38,7 @@ public sealed class GrowthTests : ProgressTest
             ([partner], MSG_RESULT_ID.ConditionError),
             ([slotted], MSG_RESULT_ID.RoleInFmt),
             ([spare, hatcher], MSG_RESULT_ID.ConditionError),
+            ([spare, away], MSG_RESULT_ID.ConditionError),
         })
         {
             Refused(MSG_CMD.GameRoleResolve, new CsRole { RoleIdUniqueS = { ids } }, expected);
@@ -48,6 +51,11 @@ public sealed class GrowthTests : ProgressTest
         Assert.Equal(quoted.ToDictionary(entry => entry.Key, entry => (int)entry.Value), Reported);
         Assert.Equal([spare], Client.Changes.DelRoleIdUniuqe);
         Assert.False(Stored.Heroes.ContainsKey(spare));
+
+        // A mystery party comes home when its award is collected, and only then may its heroes go.
+        Change(turn => turn.Player.Mystery.Quests[0].Collected = true);
+        Do(MSG_CMD.GameRoleResolve, new CsRole { RoleIdUniqueS = { away } });
+        Assert.False(Stored.Heroes.ContainsKey(away));
     }
 
     [Fact]

@@ -74,6 +74,14 @@ public sealed class StarUpTests : ProgressTest
         });
         Refused(GameRoleStarLevelUpReq, StarUp(cinder, kiln), ConditionError);
 
+        // So does one away with a mystery party, until its award is collected.
+        Change(turn =>
+        {
+            turn.Player.Hatchery.Fences.Clear();
+            turn.Player.Mystery.Quests.Add(new MysteryQuest { Index = 1, Id = 1, Heroes = { kiln }, EndsAt = long.MaxValue });
+        });
+        Refused(GameRoleStarLevelUpReq, StarUp(cinder, kiln), ConditionError);
+
         Change(turn => turn.Player.Heroes[cinder].Star = 8);
         Refused(GameRoleStarLevelUpReq, StarUp(cinder, kiln), RoleStarLockLevel);
     }

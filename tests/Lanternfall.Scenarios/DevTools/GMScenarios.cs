@@ -63,12 +63,12 @@ public sealed class GMScenarios
         game.WaitFor(() => game.Shows<GMCommandUI>());
 
         var gold = Gold;
-        RunCommand(game, AddGoods, "5000");
+        game.RunCommand(AddGoods, "5000");
         game.WaitFor(() => Gold == gold + 5000);
         game.Screenshot("gm-console");
 
         var heroes = HeroSystem.Instance.HeroInfo.Count;
-        RunCommand(game, AddHero, "20", "", $"{Thistle}");
+        game.RunCommand(AddHero, "20", "", $"{Thistle}");
         game.WaitFor(() => HeroSystem.Instance.HeroInfo.Count == heroes + 1);
         Assert.Contains(HeroSystem.Instance.HeroInfo.Values, hero => hero.HeroTableId == Thistle && hero.HeroLevel == 20);
 
@@ -196,7 +196,7 @@ public sealed class GMScenarios
         game.Click("EasyShowBtn");
         game.Click("FunctionsPanel/GMTool");
         game.Click(game.All<GmGroupItem>().Single(item => item.groupId == Progress).SceneObject);
-        RunCommand(game, DeleteData);
+        game.RunCommand(DeleteData);
         game.Click(game.Find<MessageDlg>().NoButton);
         game.Frames(2);
         Assert.Equal(0, game.TimesSent(MSG_CMD.GameTestDelCurUserDataFromDb));
@@ -213,19 +213,4 @@ public sealed class GMScenarios
         game.All<RTTGMSwitchItem>().Single(item => item.Child<Text>("Label").Value == text).Get<Toggle>();
 
     private static bool IsOn(Game game, string text) => Switch(game, text).IsOn;
-
-    /// <summary>Chooses a command of the console's group and types into its text fields in order; an empty text is skipped.</summary>
-    private static void RunCommand(Game game, uint commandId, params string[] texts)
-    {
-        game.Click(game.All<GmCommandItem>().Single(item => item.commandId == commandId).SceneObject);
-        var fields = game.All<CommandUIElement>();
-        foreach (var (field, text) in fields.Where(field => field.commandUIElementType == CommandUIElementType.Input).Zip(texts))
-        {
-            if (text.Length == 0)
-                continue;
-            game.Click(field.Child("InputField"));
-            game.Type(text);
-        }
-        game.Click(fields.Single(field => field.commandUIElementType == CommandUIElementType.Submit).Child("Button"));
-    }
 }

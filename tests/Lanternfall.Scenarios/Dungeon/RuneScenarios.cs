@@ -25,9 +25,14 @@ public class RuneScenarios
         Assert.Equal(("+7%", "+12%", "+0%"), (game.TextOf("Down/FrameIcon/Grid/Ack/NumText"),
             game.TextOf("Down/FrameIcon/Grid/Hp/NumText"), game.TextOf("Down/FrameIcon/Grid/Armor/NumText")));
         Assert.True(panel.Child("Center/Left/Sets/Set0/Look/1/2").ActiveInHierarchy);
+
+        // The summoner stands by the runes as a figure that moves, and steps away while a card covers the window.
+        var figure = panel.Child("ModelCamera/ModelPosition").Transform.Children.ToArray().Single().SceneObject;
+        Assert.NotNull(figure.Find<Animator>());
         game.Screenshot("dungeon-rune-panel-sums");
 
         game.Click($"Center/Right/Runes/Viewport/Content/{Dawn}");
+        Assert.False(figure.ActiveInHierarchy);
         Assert.True(panel.Child("RuneDetailPanel/Item1/ItemAttribute/HP").ActiveInHierarchy);
         Assert.True(panel.Child("RuneDetailPanel/Item1/NoItemCompose").ActiveInHierarchy);
         game.Screenshot("dungeon-rune-card");
@@ -36,6 +41,7 @@ public class RuneScenarios
         Assert.Equal(3, panel.Child("ComposePanel/Center/Grid").Transform.ChildCount - 1);
         game.Screenshot("dungeon-rune-set");
         game.Click("ComposePanel/bgClose");
+        Assert.True(figure.ActiveInHierarchy);
 
         // The sums of all runes, then a title for each camp; choosing a camp builds the list anew, not on top.
         const string Grid = "AttributePanel/Center/Scv/Mask/Grid";

@@ -1,3 +1,4 @@
+using Lanternfall.DevTools;
 using Lanternfall.LocalServer;
 using Lanternfall.Protocol;
 using Lanternfall.Social;
@@ -9,6 +10,7 @@ public sealed class ChatScenarios
 {
     private const uint Ada = AccountStore.FirstUid;
     private const uint Bea = AccountStore.FirstUid + 1;
+    private const uint MuteCommand = 63;
 
     [Fact]
     public void TwoPlayersTalkInTheWorldAndInPrivateAndEachHearsTheOther() => Scenario.Run(
@@ -108,6 +110,35 @@ public sealed class ChatScenarios
         game.SendChat("Good evening, Marigold!");
         game.WaitFor(() => Window(game).Records.Count == 1 && Window(game).Records[0].isSelf);
         game.Screenshot("chat-private-from-card");
+    });
+
+    // An operator's mute: the player's lines are refused, each with the notice, until the mute is over.
+    [Fact]
+    public void AMutedPlayerIsToldSoAndSpeaksAgainOnceTheMuteIsOver() => Scenario.Run(game =>
+    {
+        game.StartDeveloperBuild();
+        game.Click("EasyShowBtn");
+        game.Click("FunctionsPanel/GMTool");
+        game.RunCommand(MuteCommand, "", "5");
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GmChatForbid) == 1 && !BackgroundWork.IsBusy);
+        game.Click("EasyHideBtn");
+        game.WaitUntilGone("FunctionsPanel");
+
+        game.OpenChat();
+        var window = Window(game);
+        game.SendChat("Is anyone there?");
+        game.WaitForText("You are muted and can't chat for now.");
+        game.Screenshot("chat-muted");
+        Assert.Equal("Is anyone there?", game.Find("InputField").Get<InputField>().Value);
+        Assert.Empty(window.Records);
+        game.Click(game.Find<MessageDlg>().OKButton);
+        game.WaitFor(() => !game.Shows<MessageDlg>());
+
+        game.Clock.Advance(TimeSpan.FromMinutes(5));
+        game.Click("SendButton");
+        game.WaitFor(() => window.Records.Count == 1);
+        Assert.Equal("", game.Find("InputField").Get<InputField>().Value);
+        Assert.False(game.Shows<MessageDlg>());
     });
 
     private static ChatWindowUI Window(Game game) => game.All<ChatWindowUI>().Single();

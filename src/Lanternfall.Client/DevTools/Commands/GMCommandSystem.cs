@@ -219,6 +219,10 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
     public void HandleAddMail(GMParams values) =>
         Server.Send(MSG_CMD.GameTestAddMail, new CsMail { Id = values.ParseU32(0) });
 
+    /// <summary>Mutes a player in chat for some minutes, as an operator would; no uid is the player himself, 0 minutes lifts it.</summary>
+    public void HandleChatForbid(GMParams values) =>
+        Server.Send(MSG_CMD.GmChatForbid, new GmChatForbidReq { Uid = values.TryParseU32(0), Minutes = values.ParseU32(1) });
+
     // Test battles, floors and screens, through the services that own them.
 
     public void HandleEnterLevel(GMParams values) => EndlessBattleSystem.Instance.PullEndlessBattleDataByTest(values.I32(0));
@@ -397,6 +401,7 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
         Add(nameof(HandleAddAllRole), HandleAddAllRole);
         Add(nameof(HandleAddSingleRole), HandleAddSingleRole);
         Add(nameof(HandleAddMail), HandleAddMail);
+        Add(nameof(HandleChatForbid), HandleChatForbid);
         Add(nameof(HandleEnterLevel), HandleEnterLevel);
         Add(nameof(HandleChapterMapCreate), HandleChapterMapCreate);
         Add(nameof(HandleCompleteMaze), HandleCompleteMaze);

@@ -35,6 +35,10 @@ public sealed class MySterySystem : Service<MySterySystem>, IUpdateable
 
     public void Update() => Tick(Time.RealNow);
 
+    /// <summary>Whether the hero is away with a party of the last board, from the quest's start until its award is collected.</summary>
+    public bool IsAway(uint heroId) =>
+        ScMystery?.MysteryUnits.Any(unit => !unit.Award && unit.RoleIdUnique.Contains(heroId)) ?? false;
+
     /// <summary>One countdown tick at the real time given.</summary>
     public void Tick(float now)
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using Lanternfall.Heroes;
 using Lanternfall.BattlePrep;
 using Lanternfall.Social;
 namespace Lanternfall.Dungeon;
@@ -6,7 +7,8 @@ namespace Lanternfall.Dungeon;
 /// <summary>
 /// What the two rune windows share: the owned runes as icons, best first; a slot per set with how many of its runes are
 /// owned; the set's window and a rune's card; the bar of summed attack, HP and armour and the panel of every sum; and the
-/// summoner's figure. The runes are read once, when the window opens.
+/// summoner's figure, who steps away while a set, a card or the sums cover the window. The runes are read once, when the
+/// window opens.
 /// </summary>
 public abstract class RuneBook : WindowComponent
 {
@@ -17,6 +19,7 @@ public abstract class RuneBook : WindowComponent
     private Image RunesItemIcon = null!;
     private Transform ScvContent = null!;
     private Transform LeftItemAll = null!;
+    private SceneObject? figure;
 
     /// <summary>The owned runes, a copy for each one owned, in the panels' order.</summary>
     public List<uint> AllCurrentRunes { get; private set; } = [];
@@ -251,13 +254,25 @@ public abstract class RuneBook : WindowComponent
             parent.GetChild(i).SceneObject.DestroyNow();
     }
 
-    protected void ShowOverlay(string path, bool shown) => Child(path).SetActive(shown);
+    private static readonly string[] Overlays = ["ComposePanel", "RuneDetailPanel", "AttributePanel", "AttributeSelectCampPanel"];
+    private static readonly Vector3 FigurePosition = new(0, -124, -176);
+    private static readonly Vector3 FigureTurn = new(0, 180, 0);
+    private const float FigureScale = 0.85f;
 
-    // The summoner stands by the runes as his portrait: a figure among these panels would be drawn over them, unlit.
+    // A figure stands in front of every widget of the window, so it steps away while anything covers the window.
+    protected void ShowOverlay(string path, bool shown)
+    {
+        Child(path).SetActive(shown);
+        figure?.SetActive(!Overlays.Any(overlay => Child(overlay).ActiveSelf));
+    }
+
     private void InitModelCamera()
     {
         var summoner = ResBinData.Instance.GetSummonerById(MainRoleSystem.Instance.currentMainRoleId) ?? ResBinData.Instance.GetAllSummoner()[0];
-        Utility.SetSprite(Child<Image>("ModelCamera/ModelPosition"), "Common", summoner.Icon);
+        figure = UtilityModel.CreateShowModelInWindow(summoner.RoleShowPrefab, Child("ModelCamera/ModelPosition").Transform);
+        figure.Transform.LocalPosition = FigurePosition;
+        figure.Transform.LocalEulerAngles = FigureTurn;
+        figure.Transform.LocalScale *= FigureScale;
         Child<LocalizationText>("ModelCamera/Name").SetLocalizationKey(summoner.Name);
     }
 

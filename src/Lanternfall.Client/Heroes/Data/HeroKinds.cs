@@ -7,6 +7,9 @@ public enum HeroStatue
     Lock,
     FmtArenaBeAttack,
     HighFmtArenaBeAttack,
+
+    /// <summary>Away with a mystery party until its award is collected.</summary>
+    Mystery,
 }
 
 /// <summary>Whether a hero has an exclusive weapon to activate.</summary>

@@ -1,4 +1,5 @@
 using Lanternfall.BattlePrep;
+using Lanternfall.Dungeon;
 using Lanternfall.Town;
 
 namespace Lanternfall.Heroes;
@@ -32,6 +33,7 @@ public static partial class HeroSystemUtility
             hero.HeroSelfStatue = hero.IsHeroLock ? HeroStatue.Lock
                 : defenders.Contains(hero.HeroId) ? HeroStatue.FmtArenaBeAttack
                 : seniorDefenders.Contains(hero.HeroId) ? HeroStatue.HighFmtArenaBeAttack
+                : MySterySystem.Instance.IsAway(hero.HeroId) ? HeroStatue.Mystery
                 : HeroStatue.None;
         }
     }

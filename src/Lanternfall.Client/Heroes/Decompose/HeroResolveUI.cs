@@ -14,6 +14,9 @@ public sealed class HeroResolveUI : HeroHandlePanel
     private const uint QuickQuality = 2;
     private const uint DragonShop = 2001;
 
+    /// <summary>The tip for a hero that is away with a mystery party.</summary>
+    public const string AwayTip = "HeroDecompose_MessTips_7";
+
     private Toggle m_AutoDelete = null!;
     private SceneObject m_GoodsTips = null!;
     private bool isInit;
@@ -95,6 +98,9 @@ public sealed class HeroResolveUI : HeroHandlePanel
                     return;
                 case HeroStatue.HighFmtArenaBeAttack:
                     MessageTips.CreateTips("HeroDecompose_MessTips_6");
+                    return;
+                case HeroStatue.Mystery:
+                    MessageTips.CreateTips(AwayTip);
                     return;
                 default:
                     Choose(hero);

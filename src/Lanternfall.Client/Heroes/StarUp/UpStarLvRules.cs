@@ -59,7 +59,8 @@ public sealed class UpStarLvRules
             m_CostRoleDic.TryAdd(condition, []);
     }
 
-    // A hero that is locked, defends, hatches an egg or sits in a symbiosis slot is not spent: the server refuses it.
+    // A hero that is locked, defends, is away on a mystery quest, hatches an egg or sits in a symbiosis slot is not spent: the
+    // server refuses it.
     private static bool IsFree(HeroItem hero) =>
         hero.HeroSelfStatue == HeroStatue.None && !hero.IsHatch && !HeroLookups.CheckIsMultilive(hero.HeroId);
 
@@ -101,6 +102,8 @@ public sealed class UpStarLvRules
                 return "HeroDecompose_MessTips_5";
             case HeroStatue.Lock:
                 return "HeroDecompose_MessTips_4";
+            case HeroStatue.Mystery:
+                return HeroResolveUI.AwayTip;
         }
 
         if (!IsCanCost(hero.HeroId))

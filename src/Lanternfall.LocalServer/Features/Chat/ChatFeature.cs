@@ -3,13 +3,15 @@ namespace Lanternfall.LocalServer;
 /// <summary>
 /// Chat: world, language, guild and recruiting channels and private conversations. A posted line gets the server's own
 /// sender, time and order id, is kept with the conversation and is announced to every member, the sender included, who then
-/// fetch what is new. Channels other than private ones and recruiting make the poster wait between lines.
+/// fetch what is new. Channels other than private ones and recruiting make the poster wait between lines. A player whom an
+/// operator has muted posts nothing, in any channel, until the mute is over.
 /// </summary>
 internal sealed class ChatFeature : Feature
 {
     public const uint WorldChannels = 3;
     public const int LongestContent = 200;
     public const int LongestExtra = 1024;
+    public const uint LongestMuteMinutes = 366 * 24 * 60;
 
     private static readonly CHAT_CHANNEL_TYPE[] Languages =
     [
@@ -27,6 +29,7 @@ internal sealed class ChatFeature : Feature
         router.On<ChatSetChannelReq>(MSG_CMD.CmdChatSetChannelReq, SetChannel);
         router.On(MSG_CMD.CmdChatChannelListReq, ChannelList);
         router.On(MSG_CMD.CmdChatGetAllNoticeReq, Notices);
+        router.ForDevelopers<GmChatForbidReq>(MSG_CMD.GmChatForbid, Mute);
     }
 
     public static bool IsLanguage(CHAT_CHANNEL_TYPE type) => Languages.Contains(type);
@@ -40,6 +43,7 @@ internal sealed class ChatFeature : Feature
         var conversation = Conversation.Of(turn, with);
         if (conversation.Type == CHAT_CHANNEL_TYPE.Recruit)
             Refusal.Unless(IsOwnGuildInvite(turn, unit.ClientExContent), MSG_RESULT_ID.ArgumentError);
+        Refusal.Unless(!IsMuted(turn, turn.Player.Uid), MSG_RESULT_ID.ChatForbid);
 
         var wait = Wait(turn, conversation.Type);
         if (wait > 0)
@@ -53,6 +57,21 @@ internal sealed class ChatFeature : Feature
             Pair(turn, conversation.Partner);
         Announce(turn, conversation, log);
         return new ChatTalkRsp { ChatWith = with, ChatUnit = line.ToUnit() };
+    }
+
+    public static bool IsMuted(Turn turn, uint uid) => turn.Records.Find<ChatMute>(uid) is { } mute && mute.Until > turn.UnixNow;
+
+    // An operator's mute of a player, for a number of minutes from now; the residents never post, so there is none of theirs.
+    private static IMessage? Mute(Turn turn, GmChatForbidReq request)
+    {
+        uint uid = request.Uid == 0 ? turn.Player.Uid : request.Uid;
+        Refusal.Unless(!Residents.IsResident(uid) && turn.Someone(uid) is not null, MSG_RESULT_ID.ArgumentError);
+        Refusal.Unless(request.Minutes <= LongestMuteMinutes, MSG_RESULT_ID.ArgumentError);
+        if (request.Minutes == 0)
+            turn.Records.Remove<ChatMute>(uid);
+        else
+            turn.Records.Put(uid, new ChatMute { Until = turn.UnixNow + request.Minutes * 60L });
+        return null;
     }
 
     private static uint Wait(Turn turn, CHAT_CHANNEL_TYPE type)

@@ -55,3 +55,9 @@ public sealed class ChatState
     /// <summary>When he last posted, by the kind of channel that has a wait.</summary>
     public Dictionary<CHAT_CHANNEL_TYPE, long> PostedAt { get; set; } = [];
 }
+
+/// <summary>Until when an operator keeps a player from posting, in Unix seconds; kept by the player's uid.</summary>
+public sealed class ChatMute
+{
+    public long Until { get; set; }
+}

@@ -73,8 +73,8 @@ internal sealed class GrowthFeature : Feature
         return new ScRole { Unit = unit };
     }
 
-    // Each id once, the player's own, free to go (not locked, not defending, in no symbiosis slot, hatching no egg, no link's
-    // partner), and worth something.
+    // Each id once, the player's own, free to go (not locked, not defending, in no symbiosis slot, hatching no egg, away on no
+    // mystery quest, no link's partner), and worth something.
     private static List<Hero> Decomposable(Turn turn, IList<uint> ids)
     {
         Refusal.Unless(turn.Unlocked(DecomposeFunction), MSG_RESULT_ID.ConditionError);
@@ -88,6 +88,7 @@ internal sealed class GrowthFeature : Feature
             Refusal.Unless(!defenders.Contains(hero.UniqueId), MSG_RESULT_ID.RoleInFmt);
             Refusal.Unless(!Symbiosis.InSlot(turn.Player, hero.UniqueId), MSG_RESULT_ID.RoleInFmt);
             Refusal.Unless(!turn.Player.Hatchery.IsHatching(hero.UniqueId), MSG_RESULT_ID.ConditionError);
+            Refusal.Unless(!turn.Player.IsAway(hero.UniqueId), MSG_RESULT_ID.ConditionError);
             Refusal.Unless(Roster.LinkOf(turn.Player, hero) == null && hero.LinkedTo == 0, MSG_RESULT_ID.ConditionError);
             Refusal.Unless(DecomposeReturns(turn.Tables, hero).Count > 0, MSG_RESULT_ID.ConditionError);
         }

@@ -63,8 +63,7 @@ internal sealed class MysteryFeature : Feature
         var row = turn.Tables.Get<Mystery>(mystery => mystery.Id == quest.Id);
         var ids = request.RoleIdUnique.ToList();
         Refusal.Unless(ids.Distinct().Count() == ids.Count, MSG_RESULT_ID.ArgumentError);
-        var busy = board.Quests.Where(other => other.HoldsHeroes).SelectMany(other => other.Heroes).ToHashSet();
-        Refusal.Unless(!ids.Any(busy.Contains), MSG_RESULT_ID.ConditionError);
+        Refusal.Unless(!ids.Any(turn.Player.IsAway), MSG_RESULT_ID.ConditionError);
         var party = ids.Select(id => Roster.Owned(turn.Player, id))
             .Select(hero => (Roster.UnitOf(turn, hero).StarLevel, CampOf(turn, hero)))
             .ToList();

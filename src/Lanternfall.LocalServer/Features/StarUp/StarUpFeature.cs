@@ -48,6 +48,7 @@ internal sealed class StarUpFeature : Feature
                 Refusal.Unless(!defenders.Contains(uniqueId), MSG_RESULT_ID.RoleInFmt);
                 Refusal.Unless(!Symbiosis.InSlot(turn.Player, uniqueId), MSG_RESULT_ID.RoleInFmt);
                 Refusal.Unless(!turn.Player.Hatchery.IsHatching(uniqueId), MSG_RESULT_ID.ConditionError);
+                Refusal.Unless(!turn.Player.IsAway(uniqueId), MSG_RESULT_ID.ConditionError);
                 Refusal.Unless(Roster.LinkOf(turn.Player, hero) == null, MSG_RESULT_ID.ConditionError);
                 Refusal.Unless(need.Fits(hero, RoleOf(turn, hero)), MSG_RESULT_ID.RoleCondNotEnough);
                 spent.Add(hero);
