@@ -76,9 +76,13 @@ public abstract class RequestTroubleScenarios
                 game.WaitFor(() => Told(game, told, tip), what: $"the tip \"{tip}\"");
                 break;
             case Trouble.Delayed:
-                // Only a request that may be given up can wait without the overlay, and then only if its rule says so.
+                // Only a request that may be given up can wait without the overlay, and then only if its rule says so; the
+                // overlay may still be up for others that the gate keeps behind it, such as the rest of a login's requests.
                 game.Wait(3);
-                Assert.Equal(giveUp?.bShouldShowWaitingUI ?? true, game.Shows<NetworkTipsUI>());
+                if (giveUp?.bShouldShowWaitingUI ?? true)
+                    Assert.True(game.Shows<NetworkTipsUI>());
+                else
+                    Assert.True(!game.Shows<NetworkTipsUI>() || WaitingBehind(errand.Command));
                 break;
             case Trouble.DelayedPastTimeOut or Trouble.Unanswered when mayBeGivenUp:
                 game.Wait(PastTimeOut);
@@ -100,6 +104,9 @@ public abstract class RequestTroubleScenarios
         game.WaitFor(() => game.TimesSent(MSG_CMD.CmdGateHeartbeatReq) > heartbeats + 1);
         Assert.False(game.ShowsText(ResBinData.Instance.GetLanguage("MessageDlg-Quit")));
     }
+
+    private static bool WaitingBehind(MSG_CMD command) =>
+        BussicnessServer.Instance.GetNetChnl().Unanswered.Any(request => request.Cmd != command && request.ShouldShowWaiting);
 
     private static string PlantedTip => $"(T{(int)RobustnessSteps.PlantedResult})";
 

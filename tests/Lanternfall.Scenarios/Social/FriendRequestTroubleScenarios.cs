@@ -44,9 +44,63 @@ public sealed class FriendRequestTroubleScenarios : RequestTroubleScenarios
             game.Click(CellOf(game)!.Child("Buttons/GetFriendNumBtn"));
         }, turn => Book(turn, new FriendBook { Friends = [Marigold], GiftsFrom = [Marigold], Day = Resets.Day(turn.Now) })),
 
-        // Sent as the window opens; last, so that the second short round holds it.
+        // Sent as the window opens; last of the first six, so that the second short round holds it.
         new(GameFriendRecommend, game => game.Click("FriendBtn/BtnImage")),
+
+        // One button gives to every friend and collects from each: the collection pays, so it is cut after handling.
+        new(GameFriendCollectAll, GiveAndCollectAll, WithGifts),
+        new(GameFriendPresentedAll, GiveAndCollectAll, WithGifts),
+        new(GameFriendSearch, game =>
+        {
+            OpenTab(game, "Toggle_Search");
+            game.TypeInto("SearchPanel/Bar/SearchInput", "Marigold");
+            game.Click("SearchPanel/Bar/SearchBtn");
+        }, turn => Book(turn, new FriendBook())),
+        new(GameFriendDel, game =>
+        {
+            OpenCard(game);
+            Errand.Click(game, "USERInfoWindow(Clone)/BigBg/Buttons/AddFriendBtn", "YesButton");
+        }, turn => Book(turn, new FriendBook { Friends = [Marigold] })),
+        new(GameFriendAddBlack, game =>
+        {
+            OpenCard(game);
+            Errand.Click(game, "USERInfoWindow(Clone)/BigBg/Buttons/BlackFriendBtn", "YesButton");
+        }, turn => Book(turn, new FriendBook { Friends = [Marigold] })),
+        new(GameFriendGetList, game => game.Click("FriendBtn/BtnImage")),
+        new(GameFriendRefuse, game =>
+        {
+            OpenTab(game, "Toggle_Applyfor");
+            game.WaitFor(() => CellOf(game) is not null);
+            game.Click(CellOf(game)!.Child("Buttons/RefuseFriendBtn"));
+        }, turn => Book(turn, new FriendBook { Applicants = [Marigold] })),
+        new(GameFriendDelBlack, game =>
+        {
+            OpenTab(game, "Toggle_Blacklist");
+            game.WaitFor(() => CellOf(game) is not null);
+            game.Click(CellOf(game)!.Child("Buttons/RemoveBlackFriendBtn"));
+        }, turn => Book(turn, new FriendBook { Blocked = [Marigold] })),
+
+        // Asked as a player's card opens, whether he has blocked the viewer.
+        new(GameFriendIsInBlackList, OpenCard, turn => Book(turn, new FriendBook { Friends = [Marigold] })),
     ];
+
+    private static void WithGifts(Turn turn) =>
+        Book(turn, new FriendBook { Friends = [Marigold], GiftsFrom = [Marigold], Day = Resets.Day(turn.Now) });
+
+    private static void GiveAndCollectAll(Game game)
+    {
+        OpenTab(game, "Toggle_FriendList");
+        game.WaitFor(() => CellOf(game) is not null && game.CanClick("FriendListPanel/Footer/AllGetAndGiveBtn"));
+        game.Click("FriendListPanel/Footer/AllGetAndGiveBtn");
+    }
+
+    // The friend's card, opened from his row.
+    private static void OpenCard(Game game)
+    {
+        OpenTab(game, "Toggle_FriendList");
+        game.WaitFor(() => CellOf(game) is not null);
+        game.Click(CellOf(game)!.Child("HeadIcon"));
+    }
 
     private static void Book(Turn turn, FriendBook book) => turn.Records.Put(turn.Player.Uid, book);
 
