@@ -20,8 +20,11 @@ public sealed class GuildManageRequestTroubleScenarios : RequestTroubleScenarios
     private const string Manage = $"{Main}/Manage/SubFunctions/manageFunc";
 
     // Handing over the chair and expelling change who may do what, so the short rounds cut the one after handling and leave
-    // the other unanswered.
-    internal override Errand[] Errands { get; } =
+    // the other unanswered; an answer to an application that the server refuses must leave it standing, so the refusal
+    // falls on the second short round.
+    internal override Errand[] Errands { get; } = [.. Troubled.Select(errand => errand with { Afterwards = AssertGuildInStep })];
+
+    private static readonly Errand[] Troubled =
     [
         new(GuildBossChange, game => ActOn(game, Marigold, "Trans"), Chair),
         new(GuildKnickOff, game => ActOn(game, Marigold, "Kick"), Chair),
@@ -46,8 +49,8 @@ public sealed class GuildManageRequestTroubleScenarios : RequestTroubleScenarios
             game.WaitFor(() => game.CanClick($"{Toggles}/Manual/Toggle"));
             game.Click($"{Toggles}/Manual/Toggle");
         }, Chair),
-        new(GuildMemberPositionChange, game => ActOn(game, Marigold, "Promotion"), Chair),
         new(GuildRefuseAdd, game => Answer(game, "Refuse"), Applied),
+        new(GuildMemberPositionChange, game => ActOn(game, Marigold, "Promotion"), Chair),
         new(GuildSetRididoMaster, game => ActOn(game, Marigold, "Trainer"), Chair),
         new(GuildDelRididoMaster, game => ActOn(game, Marigold, "Trainer"), turn => Seat(turn, GUILD_POSITION.GpBoss, guild =>
             guild.Member(Marigold)!.RididoMaster = true)),
@@ -57,6 +60,29 @@ public sealed class GuildManageRequestTroubleScenarios : RequestTroubleScenarios
             game.Click($"{Main}/Right/FunctionBtns/fight");
         }, Member),
     ];
+
+    /// <summary>The guild as the client holds it is the one the server keeps: who is in it at which post, who waits, how one joins.</summary>
+    private static void AssertGuildInStep(Game game)
+    {
+        var (guildId, members, applicants, autoAdd) = (0u, "", "", (bool?)null);
+        game.ChangeStored(turn =>
+        {
+            guildId = turn.Records.Find<GuildMembership>(turn.Player.Uid)?.GuildId ?? 0;
+            if (turn.Records.Find<GuildRecord>(guildId) is not { } guild)
+                return;
+            members = string.Join(" ", guild.Members.OrderBy(member => member.Uid).Select(member => $"{member.Uid}:{member.Position}:{member.RididoMaster}"));
+            applicants = string.Join(" ", guild.Applicants.Select(application => application.Uid).Order());
+            autoAdd = guild.AutoAdd;
+        });
+        var held = GuildSystem.Instance;
+        Assert.Equal(guildId, held.guildID);
+        if (guildId == 0)
+            return;
+        var info = held.guildInfo;
+        Assert.Equal(members, string.Join(" ", info.MemberUnits.OrderBy(pair => pair.Key).Select(pair => $"{pair.Key}:{pair.Value.Position}:{pair.Value.IsRididoMaster}")));
+        Assert.Equal(applicants, string.Join(" ", info.ApplyUnits.Keys.Order()));
+        Assert.Equal(autoAdd, info.GuildTinyInfo?.AutoAdd);
+    }
 
     private static void Chair(Turn turn) => Seat(turn, GUILD_POSITION.GpBoss);
 

@@ -11,7 +11,9 @@ public sealed class FriendRequestTroubleScenarios : RequestTroubleScenarios
     private const uint Marigold = 1001;
     private const uint MarigoldsHero = 203;
 
-    internal override Errand[] Errands { get; } =
+    internal override Errand[] Errands { get; } = [.. Troubled.Select(errand => errand with { Afterwards = AssertFriendsInStep })];
+
+    private static readonly Errand[] Troubled =
     [
         new(GameFriendAdd, game =>
         {
@@ -83,6 +85,17 @@ public sealed class FriendRequestTroubleScenarios : RequestTroubleScenarios
         // Asked as a player's card opens, whether he has blocked the viewer.
         new(GameFriendIsInBlackList, OpenCard, turn => Book(turn, new FriendBook { Friends = [Marigold] })),
     ];
+
+    /// <summary>The friends, applications and blocked players that the client holds are those the server keeps.</summary>
+    private static void AssertFriendsInStep(Game game)
+    {
+        var book = new FriendBook();
+        game.ChangeStored(turn => book = turn.Records.Find<FriendBook>(turn.Player.Uid) ?? book);
+        var held = FriendSystem.Instance.scSocialList ?? new ScSocial();
+        Assert.Equal(book.Friends.Order(), held.SocialinfoPair.Keys.Order());
+        Assert.Equal(book.Applicants.Order(), held.ApplySocialinfoPair.Keys.Order());
+        Assert.Equal(book.Blocked.Order(), held.BlackSocialinfoPair.Keys.Order());
+    }
 
     private static void WithGifts(Turn turn) =>
         Book(turn, new FriendBook { Friends = [Marigold], GiftsFrom = [Marigold], Day = Resets.Day(turn.Now) });
