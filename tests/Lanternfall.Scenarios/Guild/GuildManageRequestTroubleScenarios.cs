@@ -59,7 +59,35 @@ public sealed class GuildManageRequestTroubleScenarios : RequestTroubleScenarios
             Enter(game);
             game.Click($"{Main}/Right/FunctionBtns/fight");
         }, Member),
+
+        // A guild mate's fight against the boss, watched from his row of the ranking.
+        new(GuildGetBossCombatInfo, game =>
+        {
+            Enter(game);
+            game.Click($"{Main}/Right/FunctionBtns/fight");
+            game.WaitFor(() => game.All<GuildBossMemberItem>().Any(row => row.Uid == Marigold && row.SceneObject.ActiveInHierarchy));
+            game.Click(game.All<GuildBossMemberItem>().First(row => row.Uid == Marigold).SceneObject.Child("HSPanelBtn"));
+        }, Fought),
     ];
+
+    private const uint DailyBoss = 9101;
+
+    // Marigold has fought the daily boss today, with her defence team.
+    private static void Fought(Turn turn) => Seat(turn, GUILD_POSITION.GpNormal, guild =>
+    {
+        var marigold = turn.Someone(Marigold)!;
+        var team = Formations.TeamOf(turn.Tables, marigold, marigold.Formations[FMT_TYPE.FmtArenaBeAttack]);
+        var fight = Battle.Fight(turn.Tables, team, DailyBoss, seed: 1);
+        guild.Damage.RemoveAll(entry => entry.Uid == Marigold);
+        guild.Damage.Add(new GuildBossDamage
+        {
+            Uid = Marigold,
+            BossId = DailyBoss,
+            Round = Resets.Day(turn.Now),
+            Damage = 1000,
+            LastFight = Convert.ToBase64String(fight.ToByteArray()),
+        });
+    });
 
     /// <summary>The guild as the client holds it is the one the server keeps: who is in it at which post, who waits, how one joins.</summary>
     private static void AssertGuildInStep(Game game)
