@@ -15,24 +15,14 @@ public sealed class FriendRequestTroubleScenarios : RequestTroubleScenarios
 
     private static readonly Errand[] Troubled =
     [
-        new(GameFriendAdd, game =>
-        {
-            OpenTab(game, "Toggle_Search");
-            game.WaitFor(() => CellOf(game) is not null);
-            game.Click(CellOf(game)!.Child("Buttons/AddFriendBtn"));
-        }, turn => Book(turn, new FriendBook())),
+        new(GameFriendAdd, game => ClickInRow(game, "Toggle_Search", "AddFriendBtn"), turn => Book(turn, new FriendBook())),
         new(GuildBorrowRoleApply, Borrow, RefusalTip: "Hire_39", Needs: turn =>
         {
             Book(turn, new FriendBook { Friends = [Marigold] });
             turn.Player.Borrowed.Heroes.Clear();
             turn.Records.Put(turn.Player.Uid, new LoanBook());
         }),
-        new(GameFriendAgree, game =>
-        {
-            OpenTab(game, "Toggle_Applyfor");
-            game.WaitFor(() => CellOf(game) is not null);
-            game.Click(CellOf(game)!.Child("Buttons/AgreeFriendBtn"));
-        }, turn => Book(turn, new FriendBook { Applicants = [Marigold] })),
+        new(GameFriendAgree, game => ClickInRow(game, "Toggle_Applyfor", "AgreeFriendBtn"), turn => Book(turn, new FriendBook { Applicants = [Marigold] })),
         new(GameFriendPresented, game =>
         {
             OpenTab(game, "Toggle_FriendList");
@@ -69,18 +59,8 @@ public sealed class FriendRequestTroubleScenarios : RequestTroubleScenarios
             Errand.Click(game, "USERInfoWindow(Clone)/BigBg/Buttons/BlackFriendBtn", "YesButton");
         }, turn => Book(turn, new FriendBook { Friends = [Marigold] })),
         new(GameFriendGetList, game => game.Click("FriendBtn/BtnImage")),
-        new(GameFriendRefuse, game =>
-        {
-            OpenTab(game, "Toggle_Applyfor");
-            game.WaitFor(() => CellOf(game) is not null);
-            game.Click(CellOf(game)!.Child("Buttons/RefuseFriendBtn"));
-        }, turn => Book(turn, new FriendBook { Applicants = [Marigold] })),
-        new(GameFriendDelBlack, game =>
-        {
-            OpenTab(game, "Toggle_Blacklist");
-            game.WaitFor(() => CellOf(game) is not null);
-            game.Click(CellOf(game)!.Child("Buttons/RemoveBlackFriendBtn"));
-        }, turn => Book(turn, new FriendBook { Blocked = [Marigold] })),
+        new(GameFriendRefuse, game => ClickInRow(game, "Toggle_Applyfor", "RefuseFriendBtn"), turn => Book(turn, new FriendBook { Applicants = [Marigold] })),
+        new(GameFriendDelBlack, game => ClickInRow(game, "Toggle_Blacklist", "RemoveBlackFriendBtn"), turn => Book(turn, new FriendBook { Blocked = [Marigold] })),
 
         // Asked as a player's card opens, whether he has blocked the viewer.
         new(GameFriendIsInBlackList, OpenCard, turn => Book(turn, new FriendBook { Friends = [Marigold] })),
@@ -121,6 +101,14 @@ public sealed class FriendRequestTroubleScenarios : RequestTroubleScenarios
     {
         game.OpenFriends();
         game.Click(tab);
+    }
+
+    // A button of Marigold's row on a tab of the friend window.
+    private static void ClickInRow(Game game, string tab, string button)
+    {
+        OpenTab(game, tab);
+        game.WaitFor(() => CellOf(game) is not null);
+        game.Click(CellOf(game)!.Child($"Buttons/{button}"));
     }
 
     private static FriendListItem? CellOf(Game game) =>

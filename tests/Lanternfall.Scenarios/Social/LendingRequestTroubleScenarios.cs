@@ -12,9 +12,6 @@ public sealed class LendingRequestTroubleScenarios : RequestTroubleScenarios
 {
     private const uint Marigold = 1001;
     private const uint MarigoldsHero = 203;
-    private const uint Zephyr = 401;
-    private const string Offer = "HireMercenaryPanel/bg/List/Scroll/Grid/0";
-    private const string Application = "HireManagePanel/bg/Info/bg/0";
 
     // A returned hero leaves the roster and a granted one leaves the player's hands, so both are cut after handling.
     internal override Errand[] Errands { get; } =
@@ -59,6 +56,10 @@ public sealed class LendingRequestTroubleScenarios : RequestTroubleScenarios
         new(GameSelfGetHireRoleList, OpenLending, Befriend, "Hire-9"),
         new(GameGetFirendHireRoleInfo, OpenLending, Befriend, Errand.Unsaid),
     ];
+
+    private const uint Zephyr = 401;
+    private const string Offer = "HireMercenaryPanel/bg/List/Scroll/Grid/0";
+    private const string Application = "HireManagePanel/bg/Info/bg/0";
 
     private static void Befriend(Turn turn)
     {
