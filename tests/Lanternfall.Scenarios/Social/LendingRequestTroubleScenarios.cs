@@ -1,5 +1,6 @@
 using Lanternfall.Heroes;
 using Lanternfall.LocalServer;
+using Lanternfall.Social;
 using static Lanternfall.Protocol.MSG_CMD;
 
 namespace Lanternfall.Scenarios;
@@ -14,7 +15,9 @@ public sealed class LendingRequestTroubleScenarios : RequestTroubleScenarios
     private const uint MarigoldsHero = 203;
 
     // A returned hero leaves the roster and a granted one leaves the player's hands, so both are cut after handling.
-    internal override Errand[] Errands { get; } =
+    internal override Errand[] Errands { get; } = [.. Troubled.Select(errand => errand with { Afterwards = AssertLendingInStep })];
+
+    private static readonly Errand[] Troubled =
     [
         new(GameBorrowRoleReturn, game =>
         {
@@ -60,6 +63,30 @@ public sealed class LendingRequestTroubleScenarios : RequestTroubleScenarios
     private const uint Zephyr = 401;
     private const string Offer = "HireMercenaryPanel/bg/List/Scroll/Grid/0";
     private const string Application = "HireManagePanel/bg/Info/bg/0";
+
+    /// <summary>The lending page, opened afresh, holds the applications both ways as the server keeps them.</summary>
+    private static void AssertLendingInStep(Game game)
+    {
+        int asked = game.TimesSent(GameGetFirendHireRoleInfo);
+        OpenLending(game);
+        game.WaitFor(() => game.TimesSent(GameGetFirendHireRoleInfo) > asked);
+        game.Wait(1);
+        var book = new LoanBook();
+        game.ChangeStored(turn =>
+        {
+            if (turn.Records.Find<LoanBook>(turn.Player.Uid) is { } kept && kept.Week == Loans.Week(turn.Now))
+                book = kept;
+        });
+        var friends = FriendSystem.Instance;
+        Assert.Equal(Listed(book.Sent), Listed(friends.GetBorrowInfoSend()));
+        Assert.Equal(Listed(book.Received), Listed(friends.GetBorrowInfoRecv()));
+    }
+
+    private static string Listed(IEnumerable<LoanApplication> applications) =>
+        string.Join(" ", applications.Select(application => $"{application.Other}:{application.RoleId}").Order());
+
+    private static string Listed(Dictionary<int, Dictionary<int, FriendSystem.BorrowedRoleInfo>> applications) =>
+        string.Join(" ", applications.SelectMany(byRole => byRole.Value.Keys.Select(other => $"{other}:{byRole.Key}")).Order());
 
     private static void Befriend(Turn turn)
     {
