@@ -22,9 +22,7 @@ public sealed class GuildManageRequestTroubleScenarios : RequestTroubleScenarios
     // Handing over the chair and expelling change who may do what, so the short rounds cut the one after handling and leave
     // the other unanswered; an answer to an application that the server refuses must leave it standing, so the refusal
     // falls on the second short round.
-    internal override Errand[] Errands { get; } = [.. Troubled.Select(errand => errand with { Afterwards = AssertGuildInStep })];
-
-    private static readonly Errand[] Troubled =
+    internal override Errand[] Errands { get; } =
     [
         new(GuildBossChange, game => ActOn(game, Marigold, "Trans"), Chair),
         new(GuildKnickOff, game => ActOn(game, Marigold, "Kick"), Chair),
@@ -69,6 +67,8 @@ public sealed class GuildManageRequestTroubleScenarios : RequestTroubleScenarios
             game.Click(game.All<GuildBossMemberItem>().First(row => row.Uid == Marigold).SceneObject.Child("HSPanelBtn"));
         }, Fought),
     ];
+
+    internal override Action<Game> AfterEach => AssertGuildInStep;
 
     private const uint DailyBoss = 9101;
 

@@ -17,6 +17,12 @@ public abstract class RequestTroubleScenarios
     /// <summary>In the order in which they are troubled; the first gets the round's trouble, the next the one after it.</summary>
     internal abstract Errand[] Errands { get; }
 
+    /// <summary>
+    /// Checks after each errand, once the client is back on the idle screen, what the comparison with the server doesn't hold
+    /// of the feature as a whole, such as its lists of other players.
+    /// </summary>
+    internal virtual Action<Game>? AfterEach => null;
+
     public static IEnumerable<object[]> Rounds() =>
         (Thoroughness.SoakSeed is null ? ShortRounds : Enumerable.Range(0, Troubles.Length))
             .Select(round => new object[] { round });
@@ -28,7 +34,8 @@ public abstract class RequestTroubleScenarios
 
     private static void Play(Game game, (string Errands, int Round) run)
     {
-        var errands = ((RequestTroubleScenarios)Activator.CreateInstance(Type.GetType(run.Errands, true)!)!).Errands;
+        var feature = (RequestTroubleScenarios)Activator.CreateInstance(Type.GetType(run.Errands, true)!)!;
+        var errands = feature.Errands;
         game.ExpectError(RobustnessSteps.PlantedResult.ToString());
         game.LogIn();
         game.Reconnect(Errand.Equip);
@@ -46,7 +53,7 @@ public abstract class RequestTroubleScenarios
             Suffer(game, errand, trouble);
             game.ShowIdleScreen();
             game.AssertInStepWithServer();
-            if (errand.Afterwards is { } check)
+            foreach (var check in new[] { errand.Afterwards, feature.AfterEach }.OfType<Action<Game>>())
             {
                 check(game);
                 game.ShowIdleScreen();

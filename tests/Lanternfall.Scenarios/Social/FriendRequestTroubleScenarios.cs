@@ -11,9 +11,7 @@ public sealed class FriendRequestTroubleScenarios : RequestTroubleScenarios
     private const uint Marigold = 1001;
     private const uint MarigoldsHero = 203;
 
-    internal override Errand[] Errands { get; } = [.. Troubled.Select(errand => errand with { Afterwards = AssertFriendsInStep })];
-
-    private static readonly Errand[] Troubled =
+    internal override Errand[] Errands { get; } =
     [
         new(GameFriendAdd, game => ClickInRow(game, "Toggle_Search", "AddFriendBtn"), turn => Book(turn, new FriendBook())),
         new(GuildBorrowRoleApply, Borrow, RefusalTip: "Hire_39", Needs: turn =>
@@ -65,6 +63,8 @@ public sealed class FriendRequestTroubleScenarios : RequestTroubleScenarios
         // Asked as a player's card opens, whether he has blocked the viewer.
         new(GameFriendIsInBlackList, OpenCard, turn => Book(turn, new FriendBook { Friends = [Marigold] })),
     ];
+
+    internal override Action<Game> AfterEach => AssertFriendsInStep;
 
     /// <summary>The friends, applications and blocked players that the client holds are those the server keeps.</summary>
     private static void AssertFriendsInStep(Game game)

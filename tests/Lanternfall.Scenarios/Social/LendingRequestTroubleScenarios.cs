@@ -15,9 +15,7 @@ public sealed class LendingRequestTroubleScenarios : RequestTroubleScenarios
     private const uint MarigoldsHero = 203;
 
     // A returned hero leaves the roster and a granted one leaves the player's hands, so both are cut after handling.
-    internal override Errand[] Errands { get; } = [.. Troubled.Select(errand => errand with { Afterwards = AssertLendingInStep })];
-
-    private static readonly Errand[] Troubled =
+    internal override Errand[] Errands { get; } =
     [
         new(GameBorrowRoleReturn, game =>
         {
@@ -59,6 +57,8 @@ public sealed class LendingRequestTroubleScenarios : RequestTroubleScenarios
         new(GameSelfGetHireRoleList, OpenLending, Befriend, "Hire-9"),
         new(GameGetFirendHireRoleInfo, OpenLending, Befriend, Errand.Unsaid),
     ];
+
+    internal override Action<Game> AfterEach => AssertLendingInStep;
 
     private const uint Zephyr = 401;
     private const string Offer = "HireMercenaryPanel/bg/List/Scroll/Grid/0";
