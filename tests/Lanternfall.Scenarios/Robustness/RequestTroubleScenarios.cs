@@ -17,6 +17,12 @@ public abstract class RequestTroubleScenarios
     /// <summary>In the order in which they are troubled; the first gets the round's trouble, the next the one after it.</summary>
     internal abstract Errand[] Errands { get; }
 
+    /// <summary>
+    /// Checks after each errand, once the client is back on the idle screen, what the comparison with the server doesn't hold
+    /// of the feature as a whole, such as its lists of other players.
+    /// </summary>
+    internal virtual Action<Game>? AfterEach => null;
+
     public static IEnumerable<object[]> Rounds() =>
         (Thoroughness.SoakSeed is null ? ShortRounds : Enumerable.Range(0, Troubles.Length))
             .Select(round => new object[] { round });
@@ -28,7 +34,8 @@ public abstract class RequestTroubleScenarios
 
     private static void Play(Game game, (string Errands, int Round) run)
     {
-        var errands = ((RequestTroubleScenarios)Activator.CreateInstance(Type.GetType(run.Errands, true)!)!).Errands;
+        var feature = (RequestTroubleScenarios)Activator.CreateInstance(Type.GetType(run.Errands, true)!)!;
+        var errands = feature.Errands;
         game.ExpectError(RobustnessSteps.PlantedResult.ToString());
         game.LogIn();
         game.Reconnect(Errand.Equip);
@@ -46,7 +53,7 @@ public abstract class RequestTroubleScenarios
             Suffer(game, errand, trouble);
             game.ShowIdleScreen();
             game.AssertInStepWithServer();
-            if (errand.Afterwards is { } check)
+            foreach (var check in new[] { errand.Afterwards, feature.AfterEach }.OfType<Action<Game>>())
             {
                 check(game);
                 game.ShowIdleScreen();
@@ -76,9 +83,13 @@ public abstract class RequestTroubleScenarios
                 game.WaitFor(() => Told(game, told, tip), what: $"the tip \"{tip}\"");
                 break;
             case Trouble.Delayed:
-                // Only a request that may be given up can wait without the overlay, and then only if its rule says so.
+                // Only a request that may be given up can wait without the overlay, and then only if its rule says so; the
+                // overlay may still be up for others that the gate keeps behind it, such as the rest of a login's requests.
                 game.Wait(3);
-                Assert.Equal(giveUp?.bShouldShowWaitingUI ?? true, game.Shows<NetworkTipsUI>());
+                if (giveUp?.bShouldShowWaitingUI ?? true)
+                    Assert.True(game.Shows<NetworkTipsUI>());
+                else
+                    Assert.True(!game.Shows<NetworkTipsUI>() || WaitingBehind(errand.Command));
                 break;
             case Trouble.DelayedPastTimeOut or Trouble.Unanswered when mayBeGivenUp:
                 game.Wait(PastTimeOut);
@@ -100,6 +111,9 @@ public abstract class RequestTroubleScenarios
         game.WaitFor(() => game.TimesSent(MSG_CMD.CmdGateHeartbeatReq) > heartbeats + 1);
         Assert.False(game.ShowsText(ResBinData.Instance.GetLanguage("MessageDlg-Quit")));
     }
+
+    private static bool WaitingBehind(MSG_CMD command) =>
+        BussicnessServer.Instance.GetNetChnl().Unanswered.Any(request => request.Cmd != command && request.ShouldShowWaiting);
 
     private static string PlantedTip => $"(T{(int)RobustnessSteps.PlantedResult})";
 

@@ -13,6 +13,19 @@ public sealed class ChatRequestTroubleScenarios : RequestTroubleScenarios
         new(CmdChatGetAllTalkReq, game => game.Click("ChatBtn/BtnImage")),
         new(CmdChatTalkReq, game => Enter(game).SendChat("Hello, lamplighters")),
         new(CmdChatSetChannelReq, game => Errand.Click(Enter(game), "ChatWindowUI/btn_channel", "ChannelTable/Scroll/Grid/1/btn_click")),
+
+        // A window opened again on the channel whose history it holds asks only for what is new.
+        new(CmdChatGetTalkReq, game =>
+        {
+            Enter(game);
+            game.Press(Key.Escape);
+            game.WaitFor(() => !game.Shows<ChatWindowUI>());
+            game.Click("ChatBtn/BtnImage");
+        }, RefusalTip: Errand.Unsaid),
+
+        // The channels and the unread counts are asked for as a session begins.
+        new(CmdChatChannelListReq, SessionRequestTroubleScenarios.LoseSession, RefusalTip: Errand.Unsaid),
+        new(CmdChatGetAllNoticeReq, SessionRequestTroubleScenarios.LoseSession, RefusalTip: Errand.Unsaid),
     ];
 
     // A chat window that an earlier errand opened is used as it is.

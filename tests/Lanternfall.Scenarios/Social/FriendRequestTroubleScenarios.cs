@@ -13,24 +13,14 @@ public sealed class FriendRequestTroubleScenarios : RequestTroubleScenarios
 
     internal override Errand[] Errands { get; } =
     [
-        new(GameFriendAdd, game =>
-        {
-            OpenTab(game, "Toggle_Search");
-            game.WaitFor(() => CellOf(game) is not null);
-            game.Click(CellOf(game)!.Child("Buttons/AddFriendBtn"));
-        }, turn => Book(turn, new FriendBook())),
+        new(GameFriendAdd, game => ClickInRow(game, "Toggle_Search", "AddFriendBtn"), turn => Book(turn, new FriendBook())),
         new(GuildBorrowRoleApply, Borrow, RefusalTip: "Hire_39", Needs: turn =>
         {
             Book(turn, new FriendBook { Friends = [Marigold] });
             turn.Player.Borrowed.Heroes.Clear();
             turn.Records.Put(turn.Player.Uid, new LoanBook());
         }),
-        new(GameFriendAgree, game =>
-        {
-            OpenTab(game, "Toggle_Applyfor");
-            game.WaitFor(() => CellOf(game) is not null);
-            game.Click(CellOf(game)!.Child("Buttons/AgreeFriendBtn"));
-        }, turn => Book(turn, new FriendBook { Applicants = [Marigold] })),
+        new(GameFriendAgree, game => ClickInRow(game, "Toggle_Applyfor", "AgreeFriendBtn"), turn => Book(turn, new FriendBook { Applicants = [Marigold] })),
         new(GameFriendPresented, game =>
         {
             OpenTab(game, "Toggle_FriendList");
@@ -44,9 +34,66 @@ public sealed class FriendRequestTroubleScenarios : RequestTroubleScenarios
             game.Click(CellOf(game)!.Child("Buttons/GetFriendNumBtn"));
         }, turn => Book(turn, new FriendBook { Friends = [Marigold], GiftsFrom = [Marigold], Day = Resets.Day(turn.Now) })),
 
-        // Sent as the window opens; last, so that the second short round holds it.
+        // Sent as the window opens; last of the first six, so that the second short round holds it.
         new(GameFriendRecommend, game => game.Click("FriendBtn/BtnImage")),
+
+        // One button gives to every friend and collects from each: the collection pays, so it is cut after handling.
+        new(GameFriendCollectAll, GiveAndCollectAll, WithGifts),
+        new(GameFriendPresentedAll, GiveAndCollectAll, WithGifts),
+        new(GameFriendSearch, game =>
+        {
+            OpenTab(game, "Toggle_Search");
+            game.TypeInto("SearchPanel/Bar/SearchInput", "Marigold");
+            game.Click("SearchPanel/Bar/SearchBtn");
+        }, turn => Book(turn, new FriendBook())),
+        new(GameFriendDel, game =>
+        {
+            OpenCard(game);
+            Errand.Click(game, "USERInfoWindow(Clone)/BigBg/Buttons/AddFriendBtn", "YesButton");
+        }, turn => Book(turn, new FriendBook { Friends = [Marigold] })),
+        new(GameFriendAddBlack, game =>
+        {
+            OpenCard(game);
+            Errand.Click(game, "USERInfoWindow(Clone)/BigBg/Buttons/BlackFriendBtn", "YesButton");
+        }, turn => Book(turn, new FriendBook { Friends = [Marigold] })),
+        new(GameFriendGetList, game => game.Click("FriendBtn/BtnImage")),
+        new(GameFriendRefuse, game => ClickInRow(game, "Toggle_Applyfor", "RefuseFriendBtn"), turn => Book(turn, new FriendBook { Applicants = [Marigold] })),
+        new(GameFriendDelBlack, game => ClickInRow(game, "Toggle_Blacklist", "RemoveBlackFriendBtn"), turn => Book(turn, new FriendBook { Blocked = [Marigold] })),
+
+        // Asked as a player's card opens, whether he has blocked the viewer.
+        new(GameFriendIsInBlackList, OpenCard, turn => Book(turn, new FriendBook { Friends = [Marigold] })),
     ];
+
+    internal override Action<Game> AfterEach => AssertFriendsInStep;
+
+    /// <summary>The friends, applications and blocked players that the client holds are those the server keeps.</summary>
+    private static void AssertFriendsInStep(Game game)
+    {
+        var book = new FriendBook();
+        game.ChangeStored(turn => book = turn.Records.Find<FriendBook>(turn.Player.Uid) ?? book);
+        var held = FriendSystem.Instance.scSocialList ?? new ScSocial();
+        Assert.Equal(book.Friends.Order(), held.SocialinfoPair.Keys.Order());
+        Assert.Equal(book.Applicants.Order(), held.ApplySocialinfoPair.Keys.Order());
+        Assert.Equal(book.Blocked.Order(), held.BlackSocialinfoPair.Keys.Order());
+    }
+
+    private static void WithGifts(Turn turn) =>
+        Book(turn, new FriendBook { Friends = [Marigold], GiftsFrom = [Marigold], Day = Resets.Day(turn.Now) });
+
+    private static void GiveAndCollectAll(Game game)
+    {
+        OpenTab(game, "Toggle_FriendList");
+        game.WaitFor(() => CellOf(game) is not null && game.CanClick("FriendListPanel/Footer/AllGetAndGiveBtn"));
+        game.Click("FriendListPanel/Footer/AllGetAndGiveBtn");
+    }
+
+    // The friend's card, opened from his row.
+    private static void OpenCard(Game game)
+    {
+        OpenTab(game, "Toggle_FriendList");
+        game.WaitFor(() => CellOf(game) is not null);
+        game.Click(CellOf(game)!.Child("HeadIcon"));
+    }
 
     private static void Book(Turn turn, FriendBook book) => turn.Records.Put(turn.Player.Uid, book);
 
@@ -54,6 +101,14 @@ public sealed class FriendRequestTroubleScenarios : RequestTroubleScenarios
     {
         game.OpenFriends();
         game.Click(tab);
+    }
+
+    // A button of Marigold's row on a tab of the friend window.
+    private static void ClickInRow(Game game, string tab, string button)
+    {
+        OpenTab(game, tab);
+        game.WaitFor(() => CellOf(game) is not null);
+        game.Click(CellOf(game)!.Child($"Buttons/{button}"));
     }
 
     private static FriendListItem? CellOf(Game game) =>

@@ -243,6 +243,9 @@ public sealed class NetChnl
 
     public ConnectState State => m_state;
 
+    /// <summary>The requests not yet answered, whether written to the socket or still waiting to be.</summary>
+    internal IEnumerable<PackMsgInfo> Unanswered => m_SendingCache.GetAll().Concat(m_PeddingCache.GetAll());
+
     // Requests written to an earlier connection are not on their way: only the passing of time moves those on.
     private bool IsAwaitingServer => m_bEnabled && m_state switch
     {
@@ -442,8 +445,7 @@ public sealed class NetChnl
     /// <summary>A server that stays away ends like a resumption that fails, and the mask comes down for the dialog.</summary>
     private void QuitIfStranded()
     {
-        var requests = m_SendingCache.GetAll().Concat(m_PeddingCache.GetAll());
-        if (roleLogInMsg == null || !requests.Any(request => request.Age >= ResumeSeconds))
+        if (roleLogInMsg == null || !Unanswered.Any(request => request.Age >= ResumeSeconds))
             return;
         DropAllRequests();
         NetworkNotices.Current.Quit();

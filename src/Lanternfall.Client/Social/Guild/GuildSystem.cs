@@ -104,6 +104,13 @@ public sealed class GuildSystem : Service<GuildSystem>, IUpdateable
             if (result != MSG_RESULT_ID.AlreadyInGuild)
                 Log.Warning($"公会消息:{result}");
             callback?.Invoke(agree, result);
+
+            // The server's word counts: a refused answer may have left the application standing, or its player gone.
+            GetGuildInfo(() =>
+            {
+                Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_APPLYLIST_REFRESH_RED_POINT);
+                GuildRefreshMainSceneRedPoint();
+            });
         });
 
     public void GuildQuit(Action<MSG_RESULT_ID>? callback)
