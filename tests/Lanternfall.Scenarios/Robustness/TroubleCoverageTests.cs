@@ -40,15 +40,11 @@ public sealed partial class TroubleCoverageTests
 
         // The requests of this stage's features that no errand troubles yet.
         [MSG_CMD.CmdCsPeakArenaHornorRankReq] = PartA,
-        [MSG_CMD.CmdGameActivityExchangeReq] = PartA,
-        [MSG_CMD.CmdGameActivityGainActiveAwardReq] = PartA,
-        [MSG_CMD.CmdGameActivityGetAllReq] = PartA,
         [MSG_CMD.CmdGameChangeEquipCampAcceptReq] = PartA,
         [MSG_CMD.CmdGameChangeEquipCampRefuseReq] = PartA,
         [MSG_CMD.CmdGameChangeEquipCampReq] = PartA,
         [MSG_CMD.CmdGameClaimRoleStarHolyLandAwardsReq] = PartA,
         [MSG_CMD.CmdGameGetTinyUserInfoReq] = PartA,
-        [MSG_CMD.CmdGamePointRankActivityRankReq] = PartA,
         [MSG_CMD.CmdGameSetPeakArenaFmtReq] = PartA,
         [MSG_CMD.GameArenaSeniorPlayReplay] = PartA,
         [MSG_CMD.GameArenaSeniorReplayList] = PartA,
