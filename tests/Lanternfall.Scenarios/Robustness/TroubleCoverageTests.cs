@@ -58,8 +58,6 @@ public sealed partial class TroubleCoverageTests
         [MSG_CMD.GameEquipmapOff] = PartA,
         [MSG_CMD.GameGetEquipmapLayer] = PartA,
         [MSG_CMD.GameGetMultiLiveInfo] = PartA,
-        [MSG_CMD.GameGetResetRoleLevelAward] = PartA,
-        [MSG_CMD.GameGetRoleResolveAward] = PartA,
         [MSG_CMD.GameGetSeason] = PartA,
         [MSG_CMD.GameGetTinyUserInfo] = PartA,
         [MSG_CMD.GameMultiLiveLevelUp] = PartA,
@@ -71,7 +69,6 @@ public sealed partial class TroubleCoverageTests
         [MSG_CMD.GameRididoSoulResolve] = PartA,
         [MSG_CMD.GameRididoSoulScour] = PartA,
         [MSG_CMD.GameRididoSoulScourRevert] = PartA,
-        [MSG_CMD.GameRoleUnLink] = PartA,
         [MSG_CMD.GameSetLoteryAstrology] = PartA,
         [MSG_CMD.GameSetLotteryWishRole] = PartA,
 
