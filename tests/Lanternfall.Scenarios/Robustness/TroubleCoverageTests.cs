@@ -64,11 +64,6 @@ public sealed partial class TroubleCoverageTests
         [MSG_CMD.GameMultiLiveRemoveRole] = PartA,
         [MSG_CMD.GameMultiLiveResetCoolDown] = PartA,
         [MSG_CMD.GameOpenCampLotteryId] = PartA,
-        [MSG_CMD.GameRididoSoulOff] = PartA,
-        [MSG_CMD.GameRididoSoulOn] = PartA,
-        [MSG_CMD.GameRididoSoulResolve] = PartA,
-        [MSG_CMD.GameRididoSoulScour] = PartA,
-        [MSG_CMD.GameRididoSoulScourRevert] = PartA,
         [MSG_CMD.GameSetLoteryAstrology] = PartA,
         [MSG_CMD.GameSetLotteryWishRole] = PartA,
 
