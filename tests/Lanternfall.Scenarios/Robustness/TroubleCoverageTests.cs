@@ -56,9 +56,7 @@ public sealed partial class TroubleCoverageTests
         [MSG_CMD.GameEquipmapOff] = PartA,
         [MSG_CMD.GameGetEquipmapLayer] = PartA,
         [MSG_CMD.GameMultiLiveLevelUp] = PartA,
-        [MSG_CMD.GameOpenCampLotteryId] = PartA,
         [MSG_CMD.GameSetLoteryAstrology] = PartA,
-        [MSG_CMD.GameSetLotteryWishRole] = PartA,
 
         [MSG_CMD.CmdChatChannelListReq] = PartB,
         [MSG_CMD.CmdChatGetAllNoticeReq] = PartB,
