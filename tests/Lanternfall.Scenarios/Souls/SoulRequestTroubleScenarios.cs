@@ -32,7 +32,7 @@ public sealed class SoulRequestTroubleScenarios : RequestTroubleScenarios
         }, WithSpareSouls, Afterwards: AssertSoulsAreTheServers),
         new(GameRididoSoulOff, game =>
         {
-            OpenPage(game);
+            SoulPageScenarios.ShowPage(game);
             game.Click(SoulSlot.CampNames.Select(camp => game.Find($"{Page}/soul_{camp}")).First(slot => slot.Child("Soul").ActiveInHierarchy));
             game.WaitFor(() => game.CanClick("GoodsInspector/ButtonGrid/Grid/RightBtn"));
             game.Click("GoodsInspector/ButtonGrid/Grid/RightBtn");
@@ -78,20 +78,9 @@ public sealed class SoulRequestTroubleScenarios : RequestTroubleScenarios
         PebbleOf(turn).Souls.Add(turn.Player.Stacks.First(stack => stack.Value.Id == MossSoul && stack.Value.Count > 0).Key);
     }
 
-    private static void OpenPage(Game game)
-    {
-        game.OpenRoster();
-        game.Click("HeroAvatarUnit_2");
-        game.WaitFor(() => game.Shows("HeroInfoUI"));
-        game.Wait(1);
-        game.Click("RididoSoulBtn");
-        game.WaitFor(() => game.Shows(Page));
-        game.Wait(0.6f);
-    }
-
     private static void OpenChange(Game game)
     {
-        OpenPage(game);
+        SoulPageScenarios.ShowPage(game);
         game.Click($"{Page}/AllBtn");
         game.WaitFor(() => game.Shows(Change));
         game.Wait(0.3f);
