@@ -46,8 +46,6 @@ public sealed partial class TroubleCoverageTests
         [MSG_CMD.CmdGameClaimRoleStarHolyLandAwardsReq] = PartA,
         [MSG_CMD.CmdGameSetPeakArenaFmtReq] = PartA,
         [MSG_CMD.GameArenaSeniorPlayReplay] = PartA,
-        [MSG_CMD.GameArenaSeniorReplayList] = PartA,
-        [MSG_CMD.GameArenaSeniorShowUserDetails] = PartA,
         [MSG_CMD.GameArenaShowUser] = "still to be troubled: sent by the arena's refresh button and held, it showed no waiting overlay",
         [MSG_CMD.GameEquipAscendOrder] = PartA,
         [MSG_CMD.GameEquipHolyOffReq] = PartA,
