@@ -48,7 +48,6 @@ public sealed partial class TroubleCoverageTests
         [MSG_CMD.GameArenaSeniorPlayReplay] = PartA,
         [MSG_CMD.GameArenaShowUser] = "still to be troubled: sent by the arena's refresh button and held, it showed no waiting overlay",
         [MSG_CMD.GameEquipAscendOrder] = PartA,
-        [MSG_CMD.GameEquipHolyOffReq] = PartA,
         [MSG_CMD.GameEquipScour] = PartA,
         [MSG_CMD.GameEquipStarLevelUp] = PartA,
         [MSG_CMD.GameEquipmapOff] = PartA,
