@@ -19,6 +19,18 @@ public sealed class ArenaRequestTroubleScenarios : RequestTroubleScenarios
             game.Click(Records);
         }),
         new(CmdGameGetShopItemReq, OpenShop),
+
+        // Its window tells only a shortage of the price; any other refusal passes without a word.
+        new(GameBuyGoods, game =>
+        {
+            game.OpenArena();
+            game.Click(ArenaSteps.Panel + "/BottomContent/BuyTicketBtn");
+            game.WaitFor(() => game.CanClick("GoodsBuyPanel(Clone)/BottomBtnGrid/BottomBtn"));
+            game.Click("GoodsBuyPanel(Clone)/BottomBtnGrid/BottomBtn");
+        }, Gladiator, Errand.Unsaid),
+
+        // Asked again when the day turns.
+        new(GameGetSeason, _ => Messenger.Broadcast(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER)),
     ];
 
     private static void Gladiator(Turn turn)

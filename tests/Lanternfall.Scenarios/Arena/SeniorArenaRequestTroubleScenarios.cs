@@ -20,6 +20,15 @@ public sealed class SeniorArenaRequestTroubleScenarios : RequestTroubleScenarios
             turn => Bag.Grant(turn, GoodsIds.SeniorArenaTreasure, Treasure), "Arena_TreasureFailed"),
         new(GameFormationSave2, SaveDefence, RefusalTip: "Arena_SaveFailed"),
         new(GameArenaSeniorShowUserList, game => Errand.Click(Enter(game), Panel + "/RightDown/ChallengeBtn")),
+        new(GameArenaSeniorReplayList, game => Errand.Click(Enter(game), Panel + "/RightDown/ScoreRecordBtn")),
+
+        // An opponent's teams are asked for as the player chooses to fight him.
+        new(GameArenaSeniorShowUserDetails, game =>
+        {
+            Errand.Click(Enter(game), Panel + "/RightDown/ChallengeBtn");
+            game.WaitFor(() => game.CanClick("challengeItem1/BattleBtn"));
+            game.Click("challengeItem1/BattleBtn");
+        }, Climber),
     ];
 
     private static void Climber(Turn turn)

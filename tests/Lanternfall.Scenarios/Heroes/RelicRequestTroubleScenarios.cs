@@ -4,7 +4,7 @@ using static Lanternfall.Protocol.MSG_CMD;
 
 namespace Lanternfall.Scenarios;
 
-/// <summary>Troubles putting on and raising a relic and awakening a weapon, each sent from the gear page of Pyrrha.</summary>
+/// <summary>Troubles putting on, raising and taking off a relic and awakening a weapon, each sent from the gear page of Pyrrha.</summary>
 public sealed class RelicRequestTroubleScenarios : RequestTroubleScenarios
 {
     private const uint Pyrrha = 303;
@@ -16,6 +16,7 @@ public sealed class RelicRequestTroubleScenarios : RequestTroubleScenarios
         new(CmdGameUpgradeExclusiveWeaponReq, Awaken, WithPyrrha),
         new(GameEquipHolyLevelUpReq, RaiseRelic, WithWornLantern),
         new(GameEquipHolyOnReq, PutOnRelic, WithSpareLantern),
+        new(GameEquipHolyOffReq, TakeOffRelic, WithWornLantern),
     ];
 
     private static void WithPyrrha(Turn turn)
@@ -54,6 +55,13 @@ public sealed class RelicRequestTroubleScenarios : RequestTroubleScenarios
         game.Click($"{Page}/EquipHoly/Grid");
         game.Click("EquipHolyInspectorUI/UINode/ButtonGrid/Grid/CenterBtn");
         game.Click("UpEquipHolyUI/bg/Content/UpBtn");
+    }
+
+    private static void TakeOffRelic(Game game)
+    {
+        OpenPyrrha(game);
+        game.Click($"{Page}/EquipHoly/Grid");
+        game.Click("EquipHolyInspectorUI/UINode/ButtonGrid/Grid/LiftBtn");
     }
 
     private static void PutOnRelic(Game game)

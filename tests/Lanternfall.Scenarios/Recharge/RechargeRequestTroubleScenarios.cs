@@ -9,6 +9,9 @@ public sealed class RechargeRequestTroubleScenarios : RequestTroubleScenarios
     internal override Errand[] Errands { get; } =
     [
         new(GameGetActInfo, game => game.Click("AddDiamondBtn")),
+
+        // Sent beside the activities as the hub opens; given up without a word when answered too late.
+        new(GameGetRechargeInfo, game => game.Click("AddDiamondBtn")),
         new(GameGetVantorSdkOrder, game => game.Click(Enter(game).PackCell(1).SceneObject.Child("BuyBtn"))),
         new(
             GameGetVipLevelAward,

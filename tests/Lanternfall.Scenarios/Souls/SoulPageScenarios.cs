@@ -91,6 +91,13 @@ public sealed class SoulPageScenarios
             Bag.Grant(turn, GoodsAmount.ParseList(goods));
             pebble = Roster.Add(turn, Pebble, star: 3, level: 60).UniqueId;
         });
+        ShowPage(game);
+        return pebble;
+    }
+
+    /// <summary>Opens the soul page of the roster's first hero.</summary>
+    internal static void ShowPage(Game game)
+    {
         game.OpenRoster();
         game.Click("HeroAvatarUnit_2");
         game.WaitFor(() => game.Shows("HeroInfoUI"));
@@ -98,7 +105,6 @@ public sealed class SoulPageScenarios
         game.Click("RididoSoulBtn");
         game.WaitFor(() => game.Shows(Page));
         game.Wait(0.6f);
-        return pebble;
     }
 
     /// <summary>What the heroes wear, with their stats, as the server holds and computes them.</summary>

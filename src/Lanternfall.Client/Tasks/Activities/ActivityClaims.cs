@@ -18,7 +18,8 @@ internal sealed class ActivityClaims(OperationSystem activities)
             Answered(callback, MSG_RESULT_ID.Success);
         }, result =>
         {
-            Log.Error("兑换失败");
+            // A refusal is the server's answer, which the window and the network's tip tell; no fault of the program.
+            Log.Warning($"The exchange {exchangeId} was refused: {result}");
             Answered(callback, result);
         });
 
