@@ -9,7 +9,6 @@ namespace Lanternfall.Scenarios;
 /// </summary>
 public sealed partial class TroubleCoverageTests
 {
-    private const string PartB = "friends, lending, guild and chat: their errands are still to be written";
     private const string PartA = "still to be troubled";
 
     private static readonly Dictionary<MSG_CMD, string> Untroubled = new()
@@ -55,41 +54,6 @@ public sealed partial class TroubleCoverageTests
         [MSG_CMD.GameMultiLiveLevelUp] = PartA,
         [MSG_CMD.GameSetLoteryAstrology] = PartA,
 
-        [MSG_CMD.CmdChatChannelListReq] = PartB,
-        [MSG_CMD.CmdChatGetAllNoticeReq] = PartB,
-        [MSG_CMD.CmdChatGetTalkReq] = PartB,
-        [MSG_CMD.GameBorrowRoleCancel] = PartB,
-        [MSG_CMD.GameBorrowRoleRefuse] = PartB,
-        [MSG_CMD.GameBorrowRoleReturn] = PartB,
-        [MSG_CMD.GameFriendAddBlack] = PartB,
-        [MSG_CMD.GameFriendCollectAll] = PartB,
-        [MSG_CMD.GameFriendDel] = PartB,
-        [MSG_CMD.GameFriendDelBlack] = PartB,
-        [MSG_CMD.GameFriendGetList] = PartB,
-        [MSG_CMD.GameFriendIsInBlackList] = PartB,
-        [MSG_CMD.GameFriendPresentedAll] = PartB,
-        [MSG_CMD.GameFriendRefuse] = PartB,
-        [MSG_CMD.GameFriendSearch] = PartB,
-        [MSG_CMD.GameGetBorrowRoleApplyInfo] = PartB,
-        [MSG_CMD.GameGetBorrowRoleInfo] = PartB,
-        [MSG_CMD.GameGetFirendHireRoleInfo] = PartB,
-        [MSG_CMD.GameGetOneHireRoleInfo] = PartB,
-        [MSG_CMD.GameSelfGetHireRoleList] = PartB,
-        [MSG_CMD.GameGuildModify] = PartB,
-        [MSG_CMD.GuildAgree] = PartB,
-        [MSG_CMD.GuildBorrowRoleAgree] = PartB,
-        [MSG_CMD.GuildBorrowRoleAgreeAll] = PartB,
-        [MSG_CMD.GuildBossChange] = PartB,
-        [MSG_CMD.GuildDelRididoMaster] = PartB,
-        [MSG_CMD.GuildGetBossCombatInfo] = PartB,
-        [MSG_CMD.GuildGetBossFightRank] = PartB,
-        [MSG_CMD.GuildGetGuildInfo] = PartB,
-        [MSG_CMD.GuildKnickOff] = PartB,
-        [MSG_CMD.GuildMemberPositionChange] = PartB,
-        [MSG_CMD.GuildQuit] = PartB,
-        [MSG_CMD.GuildRefuseAdd] = PartB,
-        [MSG_CMD.GuildSearch] = PartB,
-        [MSG_CMD.GuildSetRididoMaster] = PartB,
     };
 
     [Fact]
