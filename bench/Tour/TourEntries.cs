@@ -20,8 +20,17 @@ internal abstract class TourEntries
     /// <summary>Whether the stops open from the town rather than from the idle screen.</summary>
     public virtual bool OpensInTown => false;
 
+    /// <summary>Goes where the stops open, from the screen that <see cref="OpensInTown"/> names; outside the timing.</summary>
+    public virtual void Arrive(Game game) { }
+
+    /// <summary>Comes back from where <see cref="Arrive"/> went, to the main screen.</summary>
+    public virtual void Depart(Game game) { }
+
     protected static TourStop Clicked(string button, params TourStop[] within) =>
         new(button, game => game.Click(button), within);
+
+    /// <summary>A window that its own button closes, since Escape would do more there.</summary>
+    protected static TourStop ClosedBy(string closeButton, TourStop stop) => stop with { Close = game => game.Click(closeButton) };
 
     /// <summary>A button that changes the view of the window that it is within, so that Escape would close that window.</summary>
     protected static TourStop Switched(string button, params TourStop[] within) =>

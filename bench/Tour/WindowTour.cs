@@ -67,6 +67,7 @@ internal static class WindowTour
         var unmeasured = names.Where(name => !first.ContainsKey(name) || !second.ContainsKey(name)).ToList();
         if (unmeasured.Count > 0 || second.Count != names.Count)
             throw new InvalidOperationException($"The tour measured no second opening of: {string.Join(", ", unmeasured)}.");
+        WindowCoverage.Check();
         return [.. second.Values];
     }
 
@@ -99,8 +100,10 @@ internal static class WindowTour
                 game.Wait(OpeningSeconds);
             }
 
+            entries.Arrive(game);
             foreach (var (name, time) in Visit(game, entries.Stops, allocated, processor))
                 longest.Add(name, time);
+            entries.Depart(game);
         }
         return longest;
     }
@@ -119,11 +122,13 @@ internal static class WindowTour
         var longest = new Figures();
         foreach (var stop in stops)
         {
+            var before = WindowCoverage.Showing(game);
             var frames = new FrameRecorder(game, draws: false).Record(() =>
             {
                 stop.Open(game);
                 game.Wait(OpeningSeconds);
             });
+            WindowCoverage.NoteOpened(game, before);
             var slowest = frames.MaxBy(frame => frame.LogicMs);
             Probe.Mark($"slowest-{stop.Name}", slowest.Started);
             Probe.Mark($"slowest-{stop.Name}-end", slowest.Started + (long)(slowest.LogicMs * Stopwatch.Frequency / 1000));
@@ -137,7 +142,10 @@ internal static class WindowTour
                 longest.Add(name, time);
             if (!stop.IsClosed)
                 continue;
-            game.Press(Key.Escape);
+            if (stop.Close is { } close)
+                close(game);
+            else
+                game.Press(Key.Escape);
             game.Wait(OpeningSeconds);
         }
         return longest;

@@ -16,13 +16,16 @@ public static class DungeonSteps
     /// <summary>Brings a player who is already in the game past that checkpoint, with the dungeon's team.</summary>
     public static void MakeDelver(this Game game)
     {
-        game.ChangeStored(turn =>
-        {
-            MainLine.ClearUpTo(turn, 110);
-            var heroes = turn.Player.Heroes.Values.GroupBy(hero => hero.RoleId).Select(kind => kind.First().UniqueId).Take(4).ToList();
-            Formations.Save(turn.Player, FMT_TYPE.FmtEndlessMap, heroes.Index().ToDictionary(hero => hero.Index, hero => hero.Item));
-        });
+        game.ChangeStored(ReadyForTheDungeon);
         game.Reconnect(_ => { });
+    }
+
+    /// <summary>Clears the main line past the dungeon's checkpoint and saves a team of four kinds of hero for it.</summary>
+    public static void ReadyForTheDungeon(Turn turn)
+    {
+        MainLine.ClearUpTo(turn, 110);
+        var heroes = turn.Player.Heroes.Values.GroupBy(hero => hero.RoleId).Select(kind => kind.First().UniqueId).Take(4).ToList();
+        Formations.Save(turn.Player, FMT_TYPE.FmtEndlessMap, heroes.Index().ToDictionary(hero => hero.Index, hero => hero.Item));
     }
 
     /// <summary>Every plain monster of the floor fights with an easy group, so that a fight with one is won.</summary>

@@ -88,9 +88,7 @@ public sealed partial class Game
     public void Remember<T>(string name, T value) =>
         File.WriteAllText(NotePath(name), System.Text.Json.JsonSerializer.Serialize(value, ScenarioProcess.Json));
 
-    public T? Recall<T>(string name) => File.Exists(NotePath(name))
-        ? System.Text.Json.JsonSerializer.Deserialize<T>(File.ReadAllText(NotePath(name)), ScenarioProcess.Json)
-        : default;
+    public T? Recall<T>(string name) => Installation.Recall<T>(folder, name);
 
     /// <summary>Ends this run as a power cut would: nothing is saved or shut down. The run counts as passed.</summary>
     public void Kill()
@@ -116,7 +114,7 @@ public sealed partial class Game
         File.WriteAllText(Path.Combine(folder, ScenarioProcess.PassedFile), "");
     }
 
-    private string NotePath(string name) => Path.Combine(folder, $"{name}.json");
+    private string NotePath(string name) => Installation.NotePath(folder, name);
 
     private void AwaitAnswers()
     {

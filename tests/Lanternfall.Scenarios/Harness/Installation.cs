@@ -37,7 +37,16 @@ public sealed class Installation : IDisposable
         return copy;
     }
 
+    /// <summary>What the runs kept for their successors, for the test to read once they are over.</summary>
+    public T? Recall<T>(string name) => Recall<T>(Folder, name);
+
     public void Dispose() => Directory.Delete(Folder, recursive: true);
+
+    internal static string NotePath(string folder, string name) => Path.Combine(folder, $"{name}.json");
+
+    internal static T? Recall<T>(string folder, string name) => File.Exists(NotePath(folder, name))
+        ? JsonSerializer.Deserialize<T>(File.ReadAllText(NotePath(folder, name)), ScenarioProcess.Json)
+        : default;
 
     private void Run(Delegate script, string argument)
     {

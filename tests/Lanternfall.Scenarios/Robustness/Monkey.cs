@@ -18,6 +18,8 @@ internal sealed class Monkey(Game game, int seed)
     // What the game shows when it gives up and must close.
     private const string MustClose = "MessageDlg-Quit";
 
+    private const string ScreenPanel = "2DPanel";
+
     // Favoured, because fights and what follows them lie too many clicks deep for chance alone.
     private static readonly string[] MainActions = ["NextStageBtn", "StartFightBtn", "FightBtn"];
 
@@ -31,8 +33,27 @@ internal sealed class Monkey(Game game, int seed)
 
     public string LastMoves => string.Join('\n', lastMoves);
 
-    /// <summary>The buildings and buttons of the hub that were aimed at, by their names.</summary>
+    /// <summary>The buildings and buttons of the hub that were clicked, by their names.</summary>
     public SortedSet<string> BuildingsReached { get; } = [];
+
+    /// <summary>The places of the hub that the run should reach. Clicks prefer them until they have been clicked.</summary>
+    public SortedSet<string> PlacesToReach { get; } = [];
+
+    /// <summary>
+    /// The buttons of the hub that open something, are unlocked and are shown on their screen: the buildings of the town and
+    /// the buttons of the battle screen and of the bar around both, by their names.
+    /// </summary>
+    public static IEnumerable<string> PlacesOfTheHub()
+    {
+        if (MainTownSystemUI.Instance is not { IsAlive: true } hub)
+            return [];
+        return hub.SceneObject.FindAllInChildren<MainTownButtonUI>(includeInactive: true)
+            .Where(button => button.UseSystemBindingFunButton == MainTownButtonUI.Is_Use_Button.Use && button.Clickable is not null
+                && TownButtonActions.ActionOf(button.Str_OnlyName, hub) is not null
+                && UnLockFunctionSystem.Instance.GetFunctionIsLock(button.UnLockFunctionType) && IsShownOnItsScreen(button))
+            .Select(button => button.Str_OnlyName)
+            .ToList();
+    }
 
     public void Move()
     {
@@ -101,6 +122,22 @@ internal sealed class Monkey(Game game, int seed)
 
     private static string NameOf(SceneObject widget) => $"{widget.Transform.Parent?.Name}/{widget.Name}";
 
+    // Each screen of the hub shows or hides its panel as a whole; below it, a button may be hidden for what it offers.
+    private static bool IsShownOnItsScreen(MainTownButtonUI button)
+    {
+        for (var part = button.Transform; part is not null && part.Name != ScreenPanel; part = part.Parent)
+        {
+            if (!part.SceneObject.ActiveSelf)
+                return false;
+        }
+        return true;
+    }
+
+    private string? PlaceOf(SceneObject widget) => widget.FindInParents<MainTownButtonUI>()?.Str_OnlyName;
+
+    private bool IsYetToReach(SceneObject widget) =>
+        PlaceOf(widget) is { } place && PlacesToReach.Contains(place) && !BuildingsReached.Contains(place);
+
     private Vector2 Note(string move, Vector2 point)
     {
         Note($"{move} {HitTest.At(point)?.SceneObject.Path}");
@@ -114,22 +151,25 @@ internal sealed class Monkey(Game game, int seed)
 
     private Vector2 Within(Rect area) => area.Min + (area.Size * new Vector2(random.NextSingle(), random.NextSingle()));
 
-    // Widgets that were seldom aimed at tend to come first, which leads deep into the game.
+    // Widgets that were seldom aimed at tend to come first, which leads deep into the game. A click goes first to a place of
+    // the hub that is still to be reached, since chance alone leaves some of them out for many thousands of moves.
     private Vector2 Aim<THandler>(string move)
         where THandler : class
     {
+        bool clicks = typeof(THandler) == typeof(IPointerClickHandler);
         var widgets = game.All<THandler>().Cast<Component>()
             .Select(widget => widget.SceneObject)
             .Where(widget => widget.Transform is RectTransform && !NameOf(widget).Contains(GuideSkip) && !EndsTheProgram(widget))
-            .OrderBy(widget => random.NextDouble() * Math.Sqrt(1 + visits.GetValueOrDefault(NameOf(widget))));
+            .OrderBy(widget => clicks && IsYetToReach(widget) ? 0 : 1)
+            .ThenBy(widget => random.NextDouble() * Math.Sqrt(1 + visits.GetValueOrDefault(NameOf(widget))));
         foreach (var widget in widgets)
         {
             var point = Within(UISpace.ScreenRect(widget.RectTransform));
             if (PointerDispatch.FindHandler<THandler>(HitTest.At(point)?.SceneObject) != widget)
                 continue;
             visits[NameOf(widget)] = visits.GetValueOrDefault(NameOf(widget)) + 1;
-            if (widget.FindInParents<MainTownButtonUI>() is { } building)
-                BuildingsReached.Add(building.Str_OnlyName);
+            if (clicks && PlaceOf(widget) is { } place)
+                BuildingsReached.Add(place);
             return Note(move, point);
         }
 

@@ -29,15 +29,44 @@ public sealed class MonkeyScenarios
         from start in Enum.GetValues<Start>()
         select new object[] { start, seed };
 
+    // What the runs of this test process have reached, so that the last of them can judge them all together.
+    private static readonly ConcurrentDictionary<Run, Reach> Reports = new();
+
     [Theory]
     [MemberData(nameof(Runs))]
-    public void RandomInputBreaksNothingAndLeavesAWayBack(Start start, int seed) =>
-        Scenario.Run(new Run(start, seed, Thoroughness.SoakSeed is null ? ShortMoves : LongMoves), Play);
+    public void RandomInputBreaksNothingAndLeavesAWayBack(Start start, int seed)
+    {
+        var run = new Run(start, seed, Thoroughness.SoakSeed is null ? ShortMoves : LongMoves);
+        using (var installation = new Installation())
+        {
+            installation.Run(run, Play);
+            Reports[run] = installation.Recall<Reach>(nameof(Reach))!;
+        }
+
+        if (Reports.Count == Runs().Count())
+            AssertPlacesReached();
+    }
+
+    // Each place of the hub that a run began with must be clicked by some run of the long form; the short runs, a tenth as
+    // long, reach about four in five of them, and must reach half.
+    private static void AssertPlacesReached()
+    {
+        var due = Reports.Values.SelectMany(reach => reach.Due).ToHashSet();
+        var reached = due.Intersect(Reports.Values.SelectMany(reach => reach.Reached)).Count();
+        var missed = string.Join(", ", due.Except(Reports.Values.SelectMany(reach => reach.Reached)).Order());
+        Console.WriteLine($"Over {Reports.Count} runs, {reached} of the hub's {due.Count} places were reached. Not reached: {missed}");
+        if (Thoroughness.SoakSeed is null)
+            Assert.True(reached * 2 >= due.Count, $"The short runs reached only {reached} of the hub's {due.Count} places.");
+        else
+            Assert.True(reached == due.Count, $"No run reached {missed}.");
+    }
 
     private static void Play(Game game, Run run)
     {
         Begin(game, run.Start);
         var monkey = new Monkey(game, (run.Seed * 100) + (int)run.Start);
+        monkey.PlacesToReach.UnionWith(Monkey.PlacesOfTheHub());
+        Assert.True(run.Start == Start.Newcomer || monkey.PlacesToReach.Count > 0, "The hub shows no place to reach.");
         var line = run.HasBadLine ? new BadLine(game, run.Seed) : null;
 
         // Playing on after an error finds the next ones in the same run.
@@ -78,6 +107,8 @@ public sealed class MonkeyScenarios
 
         // For whoever reads the long form's output: which parts of the town chance led to.
         Console.WriteLine($"{run}: {monkey.BuildingsReached.Count} places of the hub reached: {string.Join(", ", monkey.BuildingsReached)}");
+        Console.WriteLine($"{run}: not reached: {string.Join(", ", monkey.PlacesToReach.Except(monkey.BuildingsReached))}");
+        game.Remember(nameof(Reach), new Reach([.. monkey.PlacesToReach], [.. monkey.BuildingsReached]));
         Assert.True(faults.IsEmpty, string.Join("\n\n", faults.Values));
     }
 
@@ -120,6 +151,8 @@ public sealed class MonkeyScenarios
         Assert.All(buildings, building => Assert.True(
             UnLockFunctionSystem.Instance.GetFunctionIsLock(building.UnLockFunctionType), $"{building.Str_OnlyName} is still shut."));
     }
+
+    private sealed record Reach(string[] Due, string[] Reached);
 
     private sealed record Run(Start Start, int Seed, int Moves)
     {

@@ -8,7 +8,8 @@ namespace Lanternfall.Scenarios;
 /// <summary>
 /// Two players of one server share an hour of game time: each plays in the window in turn while the other is on the line
 /// beside, as a second client speaking the protocol. They become friends, talk, lend a hero, found and join a guild, fight
-/// its boss, and fight each other's defence in the arena. Each turn ends with the client equal to the server.
+/// its boss, and fight each other's defence in the arena. Each turn ends with the client equal to the server. The long form
+/// plays on for days: each day each of them takes a turn more, doing what its seed draws.
 /// </summary>
 public sealed class TwoAccountScenarios
 {
@@ -17,11 +18,27 @@ public sealed class TwoAccountScenarios
     private const uint Zephyr = 401;
     private const string Guild = "Wicks";
     private const string Main = "GuildMainUI(Clone)";
+    private const int LaterDays = 6;
     private static readonly TimeSpan QuarterHour = TimeSpan.FromMinutes(15);
+    private static readonly TimeSpan HalfDay = TimeSpan.FromHours(12);
+
+    /// <summary>What a player may do in a turn of the long form, with the other on the line.</summary>
+    private enum Deed
+    {
+        Talk,
+        Duel,
+        FightTheBoss,
+        LookForTheFriend,
+    }
 
     [Fact]
     public void TwoPlayersShareAnHourOfFriendsChatLendingAGuildAndTheArena() => Scenario.Run(
-        static game =>
+        Thoroughness.SoakSeed ?? 0,
+        [.. FirstHour, .. Enumerable.Repeat<Action<Game, int>>(LaterTurn, Thoroughness.SoakSeed is null ? 0 : LaterDays * 2)]);
+
+    private static Action<Game, int>[] FirstHour =>
+    [
+        static (game, _) =>
         {
             Begin(game, "bea", Bea);
             game.OpenGuild();
@@ -33,7 +50,7 @@ public sealed class TwoAccountScenarios
             game.FindWayBack();
             Finish(game);
         },
-        static game =>
+        static (game, _) =>
         {
             Begin(game, "ada", Ada);
 
@@ -71,7 +88,7 @@ public sealed class TwoAccountScenarios
             game.CloseArenaResult();
             Finish(game);
         },
-        static game =>
+        static (game, _) =>
         {
             Begin(game, "bea", Bea);
             Assert.True(FriendSystem.Instance.isFriendList(Ada));
@@ -106,7 +123,7 @@ public sealed class TwoAccountScenarios
             game.CloseArenaResult();
             Finish(game);
         },
-        static game =>
+        static (game, _) =>
         {
             Begin(game, "ada", Ada);
             var borrowed = Assert.Single(HeroSystem.Instance.HeroInfo.Values, hero => hero.IsBorrow);
@@ -118,7 +135,55 @@ public sealed class TwoAccountScenarios
             // Each was fought once in the arena by the other, and each has the record.
             Assert.NotEmpty(game.Stored.Arena.Replays.Intersect(game.Server.Game.Players.Find(Bea)!.Arena.Replays));
             Finish(game);
-        });
+        },
+    ];
+
+    // Bea and Ada take turns, half a day apart, so that what may be done once a day, such as fighting the guild's boss, can
+    // be done again in each. The seed draws which deeds a turn does and in what order.
+    private static void LaterTurn(Game game, int seed)
+    {
+        int turn = game.Recall<int>(nameof(LaterTurn));
+        game.Remember(nameof(LaterTurn), turn + 1);
+        var (guest, uid, other, otherUid) = turn % 2 == 0 ? ("bea", Bea, "ada", Ada) : ("ada", Ada, "bea", Bea);
+        var random = new Random((seed * 1000) + turn);
+        var deeds = random.GetItems(Enum.GetValues<Deed>(), Enum.GetValues<Deed>().Length).Distinct().ToList();
+
+        game.Clock.Advance(HalfDay - QuarterHour);
+        Begin(game, guest, uid);
+        game.FindWayBack();
+        foreach (var deed in deeds)
+        {
+            Console.WriteLine($"Turn {turn} of the later days: {guest} does {deed}.");
+            switch (deed)
+            {
+                case Deed.Talk:
+                    using (var peer = new ChatPeer(game, other))
+                    {
+                        Assert.Equal(MSG_RESULT_ID.Success, peer.Say(ChatPeer.World(), $"Morning {turn}, {guest}"));
+                        game.OpenChat();
+                        game.WaitForText($"Morning {turn}, {guest}");
+                        game.SendChat($"Morning {turn}, {other}");
+                        game.WaitFor(() => peer.Read(ChatPeer.World()).Any(line => line.Content == $"Morning {turn}, {other}"));
+                    }
+                    break;
+                case Deed.Duel:
+                    game.OpenArena();
+                    game.Challenge(game.OfferOf(otherUid), skip: random.Next(2) == 0);
+                    game.CloseArenaResult();
+                    break;
+                case Deed.FightTheBoss:
+                    game.OpenGuild();
+                    FightTheBoss(game);
+                    break;
+                case Deed.LookForTheFriend:
+                    game.OpenFriends();
+                    game.WaitFor(() => FriendCell(game, otherUid) is not null);
+                    break;
+            }
+            game.FindWayBack();
+        }
+        Finish(game);
+    }
 
     private static void Begin(Game game, string guest, uint uid)
     {
