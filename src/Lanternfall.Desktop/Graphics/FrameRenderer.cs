@@ -43,7 +43,7 @@ internal sealed class FrameRenderer : IDisposable
             : window;
 
         screen.Bind(screen.Area);
-        ViewPainter.Clear(Color.Black);
+        screen.Clear(Color.Black);
         for (int i = 0; i < drawList.Count; i++)
             Draw(drawList[i], screen);
         if (screen != window)
@@ -77,7 +77,7 @@ internal sealed class FrameRenderer : IDisposable
         Surface surface = view.Camera?.Target is { } target ? textures.SurfaceOf(target) : screen;
         var area = PixelArea.Round(view.PixelRect);
         surface.Bind(area);
-        painter.Draw(view);
+        painter.Draw(view, surface);
         post.Finish(surface, area, view.Finish);
     }
 }
