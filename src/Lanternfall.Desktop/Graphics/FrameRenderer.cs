@@ -43,7 +43,8 @@ internal sealed class FrameRenderer : IDisposable
             : window;
 
         screen.Bind(screen.Area);
-        screen.Clear(Color.Black);
+        if (!ClearsAll(screen))
+            screen.Clear(Color.Black);
         for (int i = 0; i < drawList.Count; i++)
             Draw(drawList[i], screen);
         if (screen != window)
@@ -68,6 +69,12 @@ internal sealed class FrameRenderer : IDisposable
         textures.Dispose();
         shaders.Dispose();
     }
+
+    /// <summary>Whether the first view clears the whole screen itself, which spares clearing it twice.</summary>
+    private bool ClearsAll(Surface screen) =>
+        drawList.Count > 0
+        && drawList[0].Camera is { Target: null, ClearMode: ClearMode.Sky or ClearMode.Color }
+        && PixelArea.Round(drawList[0].PixelRect) == screen.Area;
 
     private void Draw(DrawView view, Surface screen)
     {
