@@ -206,6 +206,33 @@ public sealed class DrawingTests : WindowTest
     }
 
     [Fact]
+    public void ACameraThatClearsDepthHidesNothingOfTheOnesBeforeAndLetsTheNextOnesTestDepth()
+    {
+        using GameWindow window = Open();
+        new SceneObject("Sun").Add<Light>();
+        var yellow = new Color(1, 1, 0);
+        AddCamera();
+        AddQuad(new Material(Shader.Scenery), color: Red);
+
+        // Farther than the red square, but drawn by a camera that clears depth; it only tests depth.
+        Camera over = AddCamera(layer: 1);
+        (over.Depth, over.ClearMode) = (1, ClearMode.Depth);
+        AddQuad(new Material(Shader.Unlit), layer: 1, color: Green).Transform.Position = new Vector3(-1, 0, 1);
+
+        // A camera that keeps depth as the one before left it: what it writes hides what lies behind.
+        Camera last = AddCamera(layer: 2);
+        (last.Depth, last.ClearMode) = (2, ClearMode.Nothing);
+        AddQuad(new Material(Shader.Scenery), layer: 2, color: yellow).Transform.Position = new Vector3(1, 0, 2);
+        AddQuad(new Material(Shader.Unlit), layer: 2, color: Blue * 0.5f).Transform.Position = new Vector3(1, 0, 3);
+        Runtime.Tick(0.1f);
+
+        Texture picture = ScreenCapture.Take();
+        AssertPixel(picture, 0.4f, 0.5f, Green);
+        AssertPixel(picture, 0.6f, 0.5f, yellow);
+        AssertPixel(picture, 0.75f, 0.5f, yellow);
+    }
+
+    [Fact]
     public void ADecalPaintsOnlyInsideItsBox()
     {
         using GameWindow window = Open();

@@ -43,7 +43,8 @@ internal sealed class FrameRenderer : IDisposable
             : window;
 
         screen.Bind(screen.Area);
-        ViewPainter.Clear(Color.Black);
+        if (!ClearsAll(screen))
+            screen.Clear(Color.Black);
         for (int i = 0; i < drawList.Count; i++)
             Draw(drawList[i], screen);
         if (screen != window)
@@ -69,6 +70,12 @@ internal sealed class FrameRenderer : IDisposable
         shaders.Dispose();
     }
 
+    /// <summary>Whether the first view clears the whole screen itself, which spares clearing it twice.</summary>
+    private bool ClearsAll(Surface screen) =>
+        drawList.Count > 0
+        && drawList[0].Camera is { Target: null, ClearMode: ClearMode.Sky or ClearMode.Color }
+        && PixelArea.Round(drawList[0].PixelRect) == screen.Area;
+
     private void Draw(DrawView view, Surface screen)
     {
         for (int i = 0; i < view.Count; i++)
@@ -77,7 +84,7 @@ internal sealed class FrameRenderer : IDisposable
         Surface surface = view.Camera?.Target is { } target ? textures.SurfaceOf(target) : screen;
         var area = PixelArea.Round(view.PixelRect);
         surface.Bind(area);
-        painter.Draw(view);
+        painter.Draw(view, surface);
         post.Finish(surface, area, view.Finish);
     }
 }

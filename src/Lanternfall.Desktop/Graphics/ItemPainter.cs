@@ -9,7 +9,7 @@ internal sealed class ItemPainter(Shaders shaders, GpuCache<Mesh, GpuMesh> meshe
 
     private readonly SurfaceEffects effects = new(shaders);
 
-    public void Draw(DrawView view, in DrawItem item)
+    public void Draw(DrawView view, Surface surface, in DrawItem item)
     {
         Texture? texture = item.Texture ?? item.Material.MainTexture;
         if (!item.Mesh.IsAlive || texture is { IsAlive: false } || (texture is not null && texture == view.Camera?.Target))
@@ -18,6 +18,10 @@ internal sealed class ItemPainter(Shaders shaders, GpuCache<Mesh, GpuMesh> meshe
         PixelArea clip = ClipArea(view, item);
         if (clip.Width == 0 || clip.Height == 0)
             return;
+        bool tests = view.Camera is not null && !item.IgnoreDepth && !item.Material.IgnoreDepth;
+        bool writes = item.Material.Values.TryGet(ShaderProperty.Stencil, out _)
+            || (tests && item.Material.Shader is Shader.Toon or Shader.Scenery);
+        bool testDepth = surface.ReadyDepth(tests, writes);
         Rlgl.Scissor(clip.X, clip.Y, clip.Width, clip.Height);
 
         Variant variant = BindTextures(item, texture) | (item.Bones is null ? 0 : Variant.Skinned);
@@ -26,7 +30,6 @@ internal sealed class ItemPainter(Shaders shaders, GpuCache<Mesh, GpuMesh> meshe
         mesh.Bind(item.Mesh);
 
         bool isMarked = BeginStencil(item);
-        bool testDepth = view.Camera is not null && !item.IgnoreDepth && !item.Material.IgnoreDepth;
         if (item.Material.Shader is Shader.Toon or Shader.Scenery or Shader.Ghost)
         {
             DrawLit(item, mesh, view.Finish, variant, testDepth);

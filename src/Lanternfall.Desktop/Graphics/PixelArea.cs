@@ -7,6 +7,9 @@ internal readonly record struct PixelArea(int X, int Y, int Width, int Height)
 
     public int Top => Y + Height;
 
+    public bool Contains(PixelArea other) =>
+        other.X >= X && other.Y >= Y && other.Right <= Right && other.Top <= Top;
+
     public static PixelArea Round(Rect rect)
     {
         (int x, int y) = ((int)MathF.Round(rect.X), (int)MathF.Round(rect.Y));

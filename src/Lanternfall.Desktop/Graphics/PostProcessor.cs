@@ -3,23 +3,19 @@ namespace Lanternfall.Desktop;
 /// <summary>
 /// The passes over a finished picture. Blurring is done at a quarter of the size, where it is cheap. The glow of a bloom is
 /// laid over the picture only where it holds some light, and the vignette alone where it doesn't, since a software renderer
-/// pays for every pixel that a pass covers.
+/// pays for every pixel that a pass covers: <see cref="GlowTiles"/> says where.
 /// </summary>
 internal sealed class PostProcessor(Shaders shaders) : IDisposable
 {
-    /// <summary>The side of a tile of the glow, in its texels: 32 pixels of the picture.</summary>
-    public const int TileTexels = 8;
-
     private const int Shrink = 4;
     private const float BloomSpread = 1.5f;
     private const float MinRadialBlur = 0.005f;
 
     private readonly ScreenGrid quad = new(1);
-    private ScreenGrid? tileGrid;
+    private readonly GlowTiles tiles = new();
     private Surface? full;
     private Surface? small;
     private Surface? spare;
-    private Surface? litTiles;
 
     public void Finish(Surface surface, PixelArea area, in ImageFinish finish)
     {
@@ -51,11 +47,10 @@ internal sealed class PostProcessor(Shaders shaders) : IDisposable
     public void Dispose()
     {
         quad.Dispose();
-        tileGrid?.Dispose();
+        tiles.Dispose();
         full?.Dispose();
         small?.Dispose();
         spare?.Dispose();
-        litTiles?.Dispose();
     }
 
     private Surface CopyOf(Surface surface, PixelArea area)
@@ -99,33 +94,27 @@ internal sealed class PostProcessor(Shaders shaders) : IDisposable
     /// </summary>
     private void LayOver(Surface surface, PixelArea area, Surface glow, bool hasVignette)
     {
-        PixelArea texels = glow.Area;
-        int columns = (texels.Width + TileTexels - 1) / TileTexels;
-        int rows = (texels.Height + TileTexels - 1) / TileTexels;
-        var cell = new Vector2((float)TileTexels / texels.Width, (float)TileTexels / texels.Height);
-        if (tileGrid is null || tileGrid.Columns != columns || tileGrid.Rows != rows || tileGrid.Cell != cell)
-        {
-            tileGrid?.Dispose();
-            tileGrid = new ScreenGrid(columns, rows, cell);
-        }
+        tiles.Resize(glow.Area.Width, glow.Area.Height);
+        glow.Read(tiles.Texels);
+        tiles.Sort(hasVignette);
 
-        Surface marks = Surface.Reuse(ref litTiles, columns, rows);
-        marks.Bind(marks.Area);
-        Pass(Variant.LitTiles, glow, blend: false);
-
-        shaders[Uniform.Tiles] = new Vector4(cell, 0, 0);
         surface.Bind(area);
-        GpuTextures.Bind(GpuTextures.MaskSlot, marks.Texture);
-        Pass(Variant.Tiled | Variant.Copy, glow, blend: true, tileGrid);
+        GlState.Set(blend: true);
+        GpuTextures.Bind(GpuTextures.MainSlot, glow.Texture);
+        shaders.Use(Variant.Copy);
+        tiles.DrawGlow();
         if (hasVignette)
-            Pass(Variant.Tiled, glow, blend: true, tileGrid);
+        {
+            shaders.Use(Variant.Vignette);
+            tiles.DrawVignette();
+        }
     }
 
-    private void Pass(Variant variant, Surface source, bool blend, ScreenGrid? grid = null)
+    private void Pass(Variant variant, Surface source, bool blend)
     {
         GlState.Set(blend);
         GpuTextures.Bind(GpuTextures.MainSlot, source.Texture);
         shaders.Use(variant);
-        (grid ?? quad).Draw();
+        quad.Draw();
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Raylib_cs;
 
 namespace Lanternfall.Desktop;
@@ -59,7 +60,7 @@ internal sealed unsafe class Shaders : IDisposable
 
     private static string SourceOf(Variant variant) =>
         (variant & (Variant.Toon | Variant.Outline | Variant.Scenery | Variant.Ghost)) != 0 ? "lit"
-        : (variant & (Variant.Copy | Variant.Blur | Variant.Radial | Variant.LitTiles | Variant.Tiled)) != 0 ? "post"
+        : (variant & (Variant.Copy | Variant.Blur | Variant.Radial | Variant.Vignette)) != 0 ? "post"
         : variant == Variant.Sky ? "sky"
         : "flat";
 
@@ -69,7 +70,7 @@ internal sealed unsafe class Shaders : IDisposable
         [
             $"UNIFORM_COUNT {values.Length}",
             $"MAX_BONES {Mesh.MaxBones}",
-            $"TILE_TEXELS {PostProcessor.TileTexels}",
+            string.Create(CultureInfo.InvariantCulture, $"VIGNETTE_START {GlowTiles.VignetteStart}"),
             .. Enum.GetValues<Variant>().Where(flag => variant.HasFlag(flag)).Select(flag => flag.ToString().ToUpperInvariant()),
             .. Enum.GetValues<Uniform>().Select(slot => $"u{slot} values[{(int)slot}]"),
         ];

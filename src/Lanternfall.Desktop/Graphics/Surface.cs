@@ -9,6 +9,10 @@ internal sealed class Surface : IDisposable
 {
     private readonly uint framebuffer;
     private readonly uint multisampledColor;
+    private PixelArea bound;
+
+    // Where depth and stencil are to be cleared before anything tests or writes them.
+    private PixelArea? depthToClear;
 
     /// <summary>Stands for the window.</summary>
     public Surface(int width, int height) => Area = new PixelArea(0, 0, width, height);
@@ -52,12 +56,66 @@ internal sealed class Surface : IDisposable
         return surface = new Surface(area.Width, area.Height, hasDepth, samples);
     }
 
+    /// <summary>
+    /// Whether a draw in the bound part that tests depth, and writes neither depth nor stencil, may leave the test out:
+    /// depth there waits to be cleared, so every test would pass.
+    /// </summary>
+    public bool DepthIsBlank => depthToClear is { } waiting && waiting.Contains(bound);
+
     /// <summary>Directs drawing to a part of this surface.</summary>
     public void Bind(PixelArea area)
     {
         Rlgl.EnableFramebuffer(framebuffer);
         Rlgl.Viewport(area.X, area.Y, area.Width, area.Height);
         Rlgl.Scissor(area.X, area.Y, area.Width, area.Height);
+        bound = area;
+    }
+
+    /// <summary>Clears the colour, depth and stencil of the bound part.</summary>
+    public void Clear(Color color)
+    {
+        if (depthToClear is { } waiting && !bound.Contains(waiting))
+            ClearDepthNow();
+        depthToClear = null;
+        Color32 premultiplied = (color * color.A).WithAlpha(color.A);
+        Rlgl.ClearColor(premultiplied.R, premultiplied.G, premultiplied.B, premultiplied.A);
+        Rlgl.EnableDepthMask();
+        Gl.Clear(Gl.ColorBit | Gl.DepthAndStencilBits);
+    }
+
+    /// <summary>
+    /// Clears the depth and stencil of the bound part once something tests or writes them. A view that only draws things
+    /// that test depth, such as an interface over a scene, then costs no clear: a pass over the whole picture.
+    /// </summary>
+    public void ClearDepthLater()
+    {
+        if (depthToClear is { } waiting && !bound.Contains(waiting))
+            ClearDepthNow();
+        depthToClear = bound;
+    }
+
+    /// <summary>
+    /// Readies depth and stencil for a draw in the bound part, and says whether it must test depth: a clear that waits is
+    /// carried out first, unless the draw only tests depth where the clear would make every test pass.
+    /// </summary>
+    public bool ReadyDepth(bool tests, bool writes)
+    {
+        if (tests && !writes && DepthIsBlank)
+            return false;
+        if (tests || writes)
+            ClearDepthNow();
+        return tests;
+    }
+
+    private void ClearDepthNow()
+    {
+        if (depthToClear is not { } waiting)
+            return;
+        depthToClear = null;
+        Rlgl.Scissor(waiting.X, waiting.Y, waiting.Width, waiting.Height);
+        Rlgl.EnableDepthMask();
+        Gl.Clear(Gl.DepthAndStencilBits);
+        Rlgl.Scissor(bound.X, bound.Y, bound.Width, bound.Height);
     }
 
     /// <summary>Stretches a part of this surface over all of another. A multisampled one can't change size on the way.</summary>
@@ -75,8 +133,7 @@ internal sealed class Surface : IDisposable
         int stride = Area.Width * Engine.Texture.BytesPerPixel;
         var picture = new Texture(Area.Width, Area.Height);
         Span<byte> pixels = picture.Pixels;
-        Bind(Area);
-        Gl.ReadPixels(Area.Width, Area.Height, pixels);
+        Read(pixels);
 
         byte[] row = ArrayPool<byte>.Shared.Rent(stride);
         for (int top = 0, bottom = Area.Height - 1; top < bottom; top++, bottom--)
@@ -93,6 +150,13 @@ internal sealed class Surface : IDisposable
         foreach (ref uint pixel in MemoryMarshal.Cast<byte, uint>(pixels))
             pixel |= 0xFF000000;
         return picture;
+    }
+
+    /// <summary>Reads the surface as it is, four bytes a pixel, bottom row first.</summary>
+    public void Read(Span<byte> pixels)
+    {
+        Bind(Area);
+        Gl.ReadPixels(Area.Width, Area.Height, pixels);
     }
 
     public void Dispose()

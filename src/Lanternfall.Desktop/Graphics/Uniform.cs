@@ -71,7 +71,4 @@ internal enum Uniform
     SkyHorizon,
     SkyGround,
     Blur,
-
-    /// <summary>The size of a tile of the glow, as a fraction of the view.</summary>
-    Tiles,
 }

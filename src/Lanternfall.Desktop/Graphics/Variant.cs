@@ -20,6 +20,5 @@ internal enum Variant
     Misty = 1 << 12,
     Decal = 1 << 13,
     Distorted = 1 << 14,
-    LitTiles = 1 << 15,
-    Tiled = 1 << 16,
+    Vignette = 1 << 15,
 }

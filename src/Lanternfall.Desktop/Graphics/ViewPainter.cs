@@ -10,44 +10,32 @@ internal sealed class ViewPainter(Shaders shaders, ItemPainter items) : IDisposa
 
     private readonly ScreenGrid skyGrid = new(SkyCells);
 
-    public static void Clear(Color color)
-    {
-        Color32 premultiplied = (color * color.A).WithAlpha(color.A);
-        Rlgl.ClearColor(premultiplied.R, premultiplied.G, premultiplied.B, premultiplied.A);
-        Rlgl.EnableDepthMask();
-        Gl.Clear(Gl.ColorBit | Gl.DepthAndStencilBits);
-    }
-
-    public void Draw(DrawView view)
+    /// <summary>Draws the view into the part of the surface that is bound.</summary>
+    public void Draw(DrawView view, Surface surface)
     {
         SetProjection(view);
         if (view.Camera is { } camera)
         {
-            Clear(camera);
+            Clear(camera, surface);
             SetSurroundings(camera);
         }
 
         for (int i = 0; i < view.SolidCount; i++)
-            items.Draw(view, view[i]);
+            items.Draw(view, surface, view[i]);
         if (view.Camera is { ClearMode: ClearMode.Sky } && Light.SkyFor(view.Camera) is { } sky)
-            DrawSky(view.Camera, sky, view.Finish);
+            DrawSky(view.Camera, sky, view.Finish, surface);
         for (int i = view.SolidCount; i < view.Count; i++)
-            items.Draw(view, view[i]);
+            items.Draw(view, surface, view[i]);
     }
 
     public void Dispose() => skyGrid.Dispose();
 
-    private static void Clear(Camera camera)
+    private static void Clear(Camera camera, Surface surface)
     {
         if (camera.ClearMode is ClearMode.Sky or ClearMode.Color)
-        {
-            Clear(camera.BackgroundColor);
-        }
+            surface.Clear(camera.BackgroundColor);
         else if (camera.ClearMode == ClearMode.Depth)
-        {
-            Rlgl.EnableDepthMask();
-            Gl.Clear(Gl.DepthAndStencilBits);
-        }
+            surface.ClearDepthLater();
     }
 
     private void SetProjection(DrawView view)
@@ -77,7 +65,7 @@ internal sealed class ViewPainter(Shaders shaders, ItemPainter items) : IDisposa
         shaders[Uniform.FogRange] = new Vector4(RenderSettings.FogStart, fogged ? 1 / length : 0, 0, 0);
     }
 
-    private void DrawSky(Camera camera, Material sky, in ImageFinish finish)
+    private void DrawSky(Camera camera, Material sky, in ImageFinish finish, Surface surface)
     {
         Vector2 half = camera.Orthographic ? new Vector2(0, 0.5f) : camera.HalfSizeAt(1);
         shaders[Uniform.WorldX] = new Vector4(camera.Transform.Right * half.X, 0);
@@ -91,7 +79,7 @@ internal sealed class ViewPainter(Shaders shaders, ItemPainter items) : IDisposa
         shaders[Uniform.SkyHorizon].W = sky.GetFloat(ShaderProperty.SkyDrop);
         shaders[Uniform.SkyGround] = Grading.Apply(grade, sky.GetColor(ShaderProperty.SkyGround));
 
-        GlState.Set(blend: false, testDepth: true);
+        GlState.Set(blend: false, testDepth: surface.ReadyDepth(tests: true, writes: false));
         shaders.Use(Variant.Sky);
         skyGrid.Draw();
     }
