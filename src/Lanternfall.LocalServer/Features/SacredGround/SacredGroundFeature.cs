@@ -43,7 +43,11 @@ internal sealed class SacredGroundFeature : Feature
             Raise(unit, grove.AttrType, grove.AttrAddType, grove.AttrAddVal);
         uint career = (uint)(tables.Find<RoleAttr>(row => row.Id == roleId)?.CareerType ?? 0);
         if (levels.Careers.GetValueOrDefault(career) is > 0 and var level && CareerRow(tables, career, level) is { } row)
+        {
             Raise(unit, row.AttrType, row.AttrAddType, row.AttrAddVal);
+            foreach (var skill in row.BeSkillId)
+                HeroStats.Learn(tables, unit, skill);
+        }
     }
 
     private static void Raise(RoleUnit unit, IList<uint> kinds, IList<uint> ways, IList<string> amounts)
