@@ -4,10 +4,11 @@ namespace Lanternfall.LocalServer.Tests;
 public sealed class LearnedSkillTests : ProgressTest
 {
     private const uint Pyrrha = 303;
+    private const uint Vesper = 601;
     private const uint VigilBell = 40012;
     private const uint ArenaGroup = 210;
 
-    public LearnedSkillTests() => Change(turn => Bag.Grant(turn, 130000 + Pyrrha, 1));
+    public LearnedSkillTests() => Change(turn => Bag.Grant(turn, [new(130000 + Pyrrha, 1), new(130000 + Vesper, 1)]));
 
     private static TableSet Tables => SampleBattles.Tables;
 
@@ -22,6 +23,7 @@ public sealed class LearnedSkillTests : ProgressTest
 
     [Theory]
     [InlineData("weapon", Pyrrha, 5332u)]
+    [InlineData("weapon", Vesper, 5312u)]
     [InlineData("relic", Cinder, 5211u)]
     [InlineData("career", Cinder, 5501u)]
     public void TheServersHeroFightsWithTheSkillItsGearOrCareerBrings(string source, uint roleId, uint skill)
