@@ -108,10 +108,23 @@ internal sealed class SacredGroundFeature : Feature
         return new ScHolySpirit { Award = { refund } };
     }
 
-    // What stars earn here is not laid down in any table: the claim is answered, and grants nothing.
+    /// <summary>
+    /// Pays the award of each star (<c>RoleStar.HolyLandAwards</c>) that a kind of hero has reached since its last claim.
+    /// A kind earns each star once, however many of its heroes reach it or are given up afterwards.
+    /// </summary>
     private static IMessage ClaimRoleStarAwards(Turn turn)
     {
         Refusal.Unless(CareerStageOpen(turn), MSG_RESULT_ID.ConditionError);
+        var awarded = turn.Player.SacredLevels.StarsAwarded;
+        foreach (var kind in turn.Player.Heroes.Values.GroupBy(hero => hero.RoleId))
+        {
+            uint paid = awarded.GetValueOrDefault(kind.Key), best = kind.Max(hero => hero.Star);
+            if (best <= paid)
+                continue;
+            var stars = turn.Tables.Rows<RoleStar>().Where(row => row.RoleId == kind.Key && row.StarLevel > paid && row.StarLevel <= best);
+            Bag.Grant(turn, [.. stars.SelectMany(row => row.HolyLandAwards).Select(GoodsAmount.Parse)]);
+            awarded[kind.Key] = best;
+        }
         return new GameClaimRoleStarHolyLandAwardsRsp();
     }
 
