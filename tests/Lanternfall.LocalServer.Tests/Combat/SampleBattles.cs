@@ -7,6 +7,9 @@ internal static class SampleBattles
 
     public static TableSet Tables { get; } = new(Path.Combine(Repository.Content, "tables"));
 
+    /// <summary>What gear and careers teach; now and then a hero of the random teams has learned one of them.</summary>
+    private static readonly List<uint> Learnable = [.. LearnedSkillTests.LearnableSkills(Tables)];
+
     public static IReadOnlyList<CombatInfo> All { get; } = [.. Enumerable.Range(0, Count).Select(Fight)];
 
     public static CombatInfo Fight(int seed)
@@ -23,7 +26,14 @@ internal static class SampleBattles
     {
         var roles = Tables.Rows<RoleAttr>();
         var positions = Enumerable.Range(0, Team.Size).OrderBy(_ => luck.Next()).Take(luck.Next(1, Team.Size + 1));
-        RoleUnit Anyone() => HeroStats.Of(Tables, roles[luck.Next(roles.Count)].Id, level, 3);
+        RoleUnit Anyone()
+        {
+            var unit = HeroStats.Of(Tables, roles[luck.Next(roles.Count)].Id, level, 3);
+            if (luck.Next(3) == 0)
+                HeroStats.Learn(Tables, unit, Learnable[luck.Next(Learnable.Count)]);
+            return unit;
+        }
+
         return new([.. positions.Select(position => new TeamMember(position, Anyone()))]);
     }
 }

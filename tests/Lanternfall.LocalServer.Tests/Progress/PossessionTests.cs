@@ -38,6 +38,19 @@ public sealed class PossessionTests : ProgressTest
     }
 
     [Fact]
+    public void TheVigilBellIsFoundInLuckyChests()
+    {
+        const uint VigilBell = 40011;
+        OpenBag();
+        Give(LuckyChest, 40);
+
+        Do(MSG_CMD.CmdGameUseGoodsV2Req, new GameUseGoodsV2Req { GoodsCfgId = LuckyChest, Count = 40, TransId = LuckyChest });
+
+        Assert.True(Reported.GetValueOrDefault(VigilBell) > 0);
+        Assert.Equal(Reported[VigilBell], Stored.CountOf(VigilBell));
+    }
+
+    [Fact]
     public void AChapterAwardIsPaidOnceEvenWhenPassedOver()
     {
         MSG_RESULT_ID Draw(uint stage) =>

@@ -48,4 +48,23 @@ public sealed class WeaponTests : ProgressTest
         Change(turn => turn.Player.Heroes[HeroOf(Pyrrha)].WeaponLevel = 16);
         Refused(MSG_CMD.CmdGameUpgradeExclusiveWeaponReq, Raise(Pyrrha), MSG_RESULT_ID.ReachLimit);
     }
+
+    [Fact]
+    public void EveryHeroThatCanReachTheOpeningStarHasAWeaponWithEveryLevelFromTheFirst()
+    {
+        var tables = Server.Game.Tables;
+        var opening = (uint)tables.Number("roleStarLevelOfExclusiveWeaponOpening");
+        var reaching = tables.Rows<RoleAttr>()
+            .Where(role => tables.Rows<RoleStar>().Any(star => star.RoleId == role.Id && star.StarLevel >= opening)).ToList();
+
+        Assert.Contains(reaching, role => role.Id == Pyrrha);
+        Assert.All(reaching, role =>
+        {
+            var levels = tables.Rows<ExclusiveWeaponLevel>().Where(row => row.GoodsId == role.ExclusiveWeaponId).ToList();
+            Assert.Equal((uint)GOODS_TYPE.GtExclusiveWeapon, tables.Get<Goods>(row => row.Id == role.ExclusiveWeaponId).Type);
+            Assert.Equal(1u, role.ExclusiveWeaponState);
+            Assert.Equal(Enumerable.Range(1, levels.Count), levels.Select(row => row.Level));
+            Assert.All(levels, row => Assert.Equal(SkillKind.Passive, SkillRule.Of(tables, row.PassiveSkillId).Kind));
+        });
+    }
 }

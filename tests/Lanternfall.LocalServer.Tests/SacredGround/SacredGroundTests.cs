@@ -100,4 +100,27 @@ public sealed class SacredGroundTests : ProgressTest
         Assert.Equal(MathF.Round(MathF.Round(before.Fighter.Attack * 1.02f) * 1.01f), after.Fighter.Attack);
         Assert.Equal(MathF.Round(before.Fighter.Armor * 1.02f), after.Fighter.Armor);
     }
+
+    [Fact]
+    public void EachKindOfHeroIsPaidForEachStarOnceFromTheFifth()
+    {
+        const uint Pebble = 101;
+        Refused(MSG_CMD.CmdGameClaimRoleStarHolyLandAwardsReq, new GameClaimRoleStarHolyLandAwardsReq(), MSG_RESULT_ID.ConditionError);
+        ClearEveryLand();
+        Change(turn => turn.Player.Heroes[HeroOf(Pebble)].Star = 6);
+
+        Do(MSG_CMD.CmdGameClaimRoleStarHolyLandAwardsReq, new GameClaimRoleStarHolyLandAwardsReq());
+        Assert.Equal(new() { [GoodsIds.Diamond] = 10 + 20 }, Reported);
+        Do(MSG_CMD.CmdGameClaimRoleStarHolyLandAwardsReq, new GameClaimRoleStarHolyLandAwardsReq());
+        Assert.Empty(Reported);
+
+        // A second Pebble at seven stars earns only the seventh; giving it up takes nothing back and pays nothing again.
+        Change(turn => Roster.Add(turn, Pebble, star: 7));
+        Do(MSG_CMD.CmdGameClaimRoleStarHolyLandAwardsReq, new GameClaimRoleStarHolyLandAwardsReq());
+        Assert.Equal(new() { [GoodsIds.Diamond] = 30 }, Reported);
+        Change(turn => Roster.Spend(turn, turn.Player.Heroes.Values.Single(hero => hero is { RoleId: Pebble, Star: 7 })));
+        Do(MSG_CMD.CmdGameClaimRoleStarHolyLandAwardsReq, new GameClaimRoleStarHolyLandAwardsReq());
+        Assert.Empty(Reported);
+        Assert.Equal(7u, Levels.StarsAwarded[Pebble]);
+    }
 }

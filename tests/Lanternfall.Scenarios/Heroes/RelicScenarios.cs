@@ -1,4 +1,5 @@
 using Lanternfall.Heroes;
+using Lanternfall.Inventory;
 using Lanternfall.LocalServer;
 
 namespace Lanternfall.Scenarios;
@@ -10,11 +11,29 @@ public sealed class RelicScenarios
     private const uint Bramble = 102;
     private const uint Lantern = 40001;
     private const uint LanternPiece = 41001;
+    private const uint LuckyChest = 22002;
     private const string Page = "HeroInspectorUI/HeroEqueipUI";
     private const string Select = "EquipHolySelectUI/bg";
     private const string Raise = "UpEquipHolyUI/bg/Content";
 
     private static HeroSystem Heroes => HeroSystem.Instance;
+
+    // The Vigil Bell is the last of the lucky chest's goods, and its cell there tells what it is.
+    [Fact]
+    public void TheVigilBellIsAmongTheLuckyChestsGoods() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        var popup = GainRewardPopup.Create([new GoodsUnit { Id = LuckyChest, Num = 1 }]);
+        game.Wait(1);
+        game.Click(popup.SceneObject.FindAllInChildren<GoodsAvatarUnit>()[0].SceneObject);
+        game.WaitFor(() => game.Shows("ChestCom/GoodsAvatarUnit"));
+        game.Screenshot("relic-bell-in-chest", 0.5f);
+
+        game.Click(game.FindAll("ChestCom/GoodsAvatarUnit")[^1]);
+        game.WaitFor(() => game.All<GoodsInspectorUI>().Count == 2);
+        Assert.Contains(game.All<Text>(), label => label.Value.Contains("Vigil Bell", StringComparison.Ordinal));
+        game.Screenshot("relic-bell-inspected", 0.5f);
+    });
 
     // Bramble wears one Lantern and a second lies in the bag. Pebble takes the bag's copy, which leaves Bramble's alone,
     // and raises it; one request is on its way at a time, and a refusal frees the button again.

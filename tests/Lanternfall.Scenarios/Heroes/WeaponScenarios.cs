@@ -7,6 +7,7 @@ namespace Lanternfall.Scenarios;
 public sealed class WeaponScenarios
 {
     private const uint Pyrrha = 303;
+    private const uint Vesper = 601;
     private const uint Essence = 3201;
     private const uint Mark = 3202;
     private const string Page = "HeroInspectorUI/HeroEqueipUI";
@@ -114,6 +115,32 @@ public sealed class WeaponScenarios
                 game.Wait(0.3f);
             }
         }
+    });
+
+    // Every hero that can reach the weapon's stars has one of its own: Vesper's is awakened like any other.
+    [Fact]
+    public void AnotherHeroAwakensItsOwnWeapon() => Scenario.Run(game =>
+    {
+        uint vesper = 0;
+        game.LogIn();
+        game.Reconnect(turn =>
+        {
+            turn.Player.ClearedStage = 104;
+            Bag.Grant(turn, Essence, 10);
+            vesper = Roster.Add(turn, Vesper, star: 10, level: 100).UniqueId;
+        });
+        game.OpenFirstHero();
+        Assert.Equal(vesper, Heroes.showHeroUid);
+        game.Click($"{Page}/ExclusiveWeapon/Grid");
+        game.WaitFor(() => game.Shows(Window));
+        Assert.Contains("Starlit Fang", game.TextOf($"{Window}/Name"), StringComparison.Ordinal);
+        game.Screenshot("weapon-awaken-vesper", 0.5f);
+
+        game.Click(MainButton);
+        game.WaitFor(() => game.Shows("ExclusiveWeaponSuccessUI"));
+        Assert.Equal(1, game.Stored.Heroes[vesper].WeaponLevel);
+        AssertWeaponIsTheServers(game, vesper);
+        game.Screenshot("weapon-awakened-vesper", 0.8f);
     });
 
     private static uint OpenPage(Game game)

@@ -51,6 +51,10 @@ public sealed class SacredGroundRequestTroubleScenarios : RequestTroubleScenario
             turn.Player.Chapters[land] = new ChapterProgress { Complete = true };
         Bag.Grant(turn, GoodsIds.Gold, 20_000);
         Bag.Grant(turn, GoodsIds.Diamond, 20);
+
+        // The heroes' stars were paid for before, so that no gifts stand in front of the levels.
+        foreach (var hero in turn.Player.Heroes.Values)
+            turn.Player.SacredLevels.StarsAwarded[hero.RoleId] = Math.Max(hero.Star, turn.Player.SacredLevels.StarsAwarded.GetValueOrDefault(hero.RoleId));
     }
 
     private static void KeepARun(Turn turn)

@@ -52,6 +52,7 @@ public sealed class SacredGroundScenarios
         });
         game.Reconnect(_ => { });
         game.ClickBuilding("SacredGround");
+        AcceptTheStarsGifts(game, "sacredground-star-gifts");
         game.WaitFor(() => game.CanClick("LvUpBtn"));
         game.Wait(0.5f);
         game.Screenshot("sacredground-career");
@@ -101,9 +102,20 @@ public sealed class SacredGroundScenarios
         game.Interfere(MSG_CMD.GameChapterMapInfo, new Interference.Answer(records));
         game.Interfere(MSG_CMD.GameChapterMapInfo, new Interference.Refuse());
         game.ClickBuilding("SacredGround");
+        AcceptTheStarsGifts(game);
         game.WaitFor(() => game.CanClick("LvUpBtn"));
         Assert.True(Grove.InCareerStage);
         int asked = game.TimesSent(MSG_CMD.GameChapterMapInfo);
         game.WaitFor(() => game.TimesSent(MSG_CMD.GameChapterMapInfo) >= asked + 2, seconds: 20);
     });
+
+    // The career stage pays for the heroes' stars as the window opens: the starting five-star hero earns its fifth.
+    private static void AcceptTheStarsGifts(Game game, string? picture = null)
+    {
+        game.WaitFor(() => game.CanClick("ButtonGrid/OKBtn"));
+        if (picture is not null)
+            game.Screenshot(picture, 0.5f);
+        game.Click("ButtonGrid/OKBtn");
+        game.WaitUntilGone("ButtonGrid/OKBtn");
+    }
 }

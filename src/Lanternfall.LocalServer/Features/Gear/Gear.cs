@@ -67,13 +67,17 @@ internal static class Gear
         }
         Souls.PutOn(tables, owner, hero, unit);
         if (tables.Find<EquipHoly>(row => row.Id == hero.Relic) is { } relic)
+        {
             Raise(unit, relic.AttrType, relic.AttrAddType, relic.AttrAddVal);
+            HeroStats.Learn(tables, unit, relic.BeSkillId);
+        }
         unit.ExclusiveWeaponLevel = hero.WeaponLevel;
         var weaponId = tables.Get<RoleAttr>(row => row.Id == hero.RoleId).ExclusiveWeaponId;
         if (Weapons.LevelOf(tables, weaponId, hero.WeaponLevel) is { } weapon)
         {
             var (kinds, ways, amounts) = Weapons.AttributesOf(weapon);
             Raise(unit, kinds, ways, amounts);
+            HeroStats.Learn(tables, unit, weapon.PassiveSkillId);
         }
         unit.PowerScore = HeroStats.Score(unit);
     }

@@ -43,7 +43,11 @@ internal sealed class SacredGroundFeature : Feature
             Raise(unit, grove.AttrType, grove.AttrAddType, grove.AttrAddVal);
         uint career = (uint)(tables.Find<RoleAttr>(row => row.Id == roleId)?.CareerType ?? 0);
         if (levels.Careers.GetValueOrDefault(career) is > 0 and var level && CareerRow(tables, career, level) is { } row)
+        {
             Raise(unit, row.AttrType, row.AttrAddType, row.AttrAddVal);
+            foreach (var skill in row.BeSkillId)
+                HeroStats.Learn(tables, unit, skill);
+        }
     }
 
     private static void Raise(RoleUnit unit, IList<uint> kinds, IList<uint> ways, IList<string> amounts)
@@ -104,10 +108,23 @@ internal sealed class SacredGroundFeature : Feature
         return new ScHolySpirit { Award = { refund } };
     }
 
-    // What stars earn here is not laid down in any table: the claim is answered, and grants nothing.
+    /// <summary>
+    /// Pays the award of each star (<c>RoleStar.HolyLandAwards</c>) that a kind of hero has reached since its last claim.
+    /// A kind earns each star once, however many of its heroes reach it or are given up afterwards.
+    /// </summary>
     private static IMessage ClaimRoleStarAwards(Turn turn)
     {
         Refusal.Unless(CareerStageOpen(turn), MSG_RESULT_ID.ConditionError);
+        var awarded = turn.Player.SacredLevels.StarsAwarded;
+        foreach (var kind in turn.Player.Heroes.Values.GroupBy(hero => hero.RoleId))
+        {
+            uint paid = awarded.GetValueOrDefault(kind.Key), best = kind.Max(hero => hero.Star);
+            if (best <= paid)
+                continue;
+            var stars = turn.Tables.Rows<RoleStar>().Where(row => row.RoleId == kind.Key && row.StarLevel > paid && row.StarLevel <= best);
+            Bag.Grant(turn, [.. stars.SelectMany(row => row.HolyLandAwards).Select(GoodsAmount.Parse)]);
+            awarded[kind.Key] = best;
+        }
         return new GameClaimRoleStarHolyLandAwardsRsp();
     }
 

@@ -7,6 +7,9 @@ public sealed class SacredLevels
 
     /// <summary>By career type, 1 to 4; a career never raised has no entry.</summary>
     public Dictionary<uint, uint> Careers { get; set; } = [];
+
+    /// <summary>By kind of hero (its role): the highest star whose award the sacred ground has paid.</summary>
+    public Dictionary<uint, uint> StarsAwarded { get; set; } = [];
 }
 
 /// <summary>Where a player's sacred-ground levels are kept.</summary>

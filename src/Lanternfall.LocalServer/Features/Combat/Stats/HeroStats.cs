@@ -56,12 +56,29 @@ public static class HeroStats
         return (uint)(bulk * (1 + (edge / 2)));
     }
 
+    /// <summary>
+    /// A skill that the hero's gear or career brings: it joins the skills that it fights with, and the part of it that
+    /// always holds joins its stats at once.
+    /// </summary>
+    internal static void Learn(TableSet tables, RoleUnit unit, uint skillId)
+    {
+        if (skillId == 0 || unit.Skills.Contains(skillId))
+            return;
+        unit.Skills.Add(skillId);
+        AddLastingPart(unit, SkillRule.Of(tables, skillId));
+    }
+
     private static void AddLastingPassives(TableSet tables, RoleUnit unit)
     {
-        var passives = unit.Skills.Select(id => SkillRule.Of(tables, id)).Where(skill => skill.Trigger == SkillTrigger.Always);
-        foreach (var buff in passives.SelectMany(skill => skill.OwnBuffs))
-        {
+        foreach (var skill in unit.Skills.Select(id => SkillRule.Of(tables, id)))
+            AddLastingPart(unit, skill);
+    }
+
+    private static void AddLastingPart(RoleUnit unit, SkillRule skill)
+    {
+        if (skill.Trigger != SkillTrigger.Always)
+            return;
+        foreach (var buff in skill.OwnBuffs)
             Attributes.Raise(unit, buff.Attribute, buff.Fraction);
-        }
     }
 }
