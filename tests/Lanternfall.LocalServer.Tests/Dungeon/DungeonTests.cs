@@ -35,6 +35,19 @@ public sealed class DungeonTests : ProgressTest
     }
 
     [Fact]
+    public void AChapterWithALevelOfItsOwnIsLaidOnItOnEveryFloorAndTheOthersOnTheCommonOne()
+    {
+        ReadyForTheDungeon(cleared: 210);
+        Assert.Equal(1u, Enter().MapInfo.MapId);
+
+        var night = new CsGameCreateMap { GeneralCheckpointId = 1001 };
+        Assert.Equal(2u, Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, night).MapInfo.MapId);
+        Change(turn => Guard(turn.Player.DungeonRun!).Used = true);
+        var next = Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapNextLayer, night);
+        Assert.Equal((2u, 2u), (next.EndlessLayer, next.MapInfo.MapId));
+    }
+
+    [Fact]
     public void ARunGoesRoomByRoomWithTheTeamsHpCarriedDownToTheLastFloor()
     {
         ReadyForTheDungeon();

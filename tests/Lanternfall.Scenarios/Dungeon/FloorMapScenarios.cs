@@ -1,6 +1,8 @@
 using Lanternfall.Dungeon;
 using Lanternfall.Engine.UI;
 using Lanternfall.LocalServer;
+using Lanternfall.Story;
+using Lanternfall.Town;
 
 namespace Lanternfall.Scenarios;
 
@@ -178,6 +180,35 @@ public class FloorMapScenarios
         fog.ShowAllFog();
         Assert.False(fog.IsFogged(GearRoom));
         Assert.True(fog.IsFogged(GearDoorRoom));
+    });
+
+    [Fact]
+    public void TheDeepStairsDoorLeadsDownIntoTheNightCellarWhereTheFogClosesBehindThePlayer() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.ChangeStored(turn => MainLine.ClearUpTo(turn, 210));
+        game.Reconnect(_ => { });
+        UnLockFunctionSystem.Instance.SetIsLock(true);
+        game.ClickBuilding("Maze");
+        game.WaitFor(() => game.CanClick("ChallengeBtn"));
+        game.Click("Adapt/RightBtn");
+        game.Wait(1);
+        game.Click("ChallengeBtn");
+        game.WaitForFloor();
+        Assert.Equal(((uint)StoryLineSystem.LayeredMazeId, 2), (game.Stored.DungeonRun!.Chapter, game.Stored.DungeonRun!.MapId));
+        Assert.Equal(EndlessMode.NightMode, EndlessBattleSystem.Instance.EndlessMode);
+
+        var fog = EndlessBattleSystem.Instance.roomFogMgr!;
+        int start = DungeonSteps.Player.CurrentArriveRoomId;
+        int neighbour = Enumerable.Range(0, 4).Select(side => DungeonSteps.Grid.GetAroundRoomIdByDir(start, side))
+            .First(room => room >= 0 && !DungeonSteps.BehindShutDoor(room));
+        Assert.True(fog.IsFogged(neighbour));
+        game.WalkToRoom(neighbour);
+        Assert.False(fog.IsFogged(neighbour));
+        game.WalkToRoom(start);
+        Assert.True(fog.IsFogged(neighbour));
+        game.Wait(1.5f);
+        game.Screenshot("dungeon-night-chapter");
     });
 
     private static bool[] Arrows(BattleMapUI map, int room)
