@@ -20,6 +20,7 @@ public static class FloorMechanisms
     public const int DragonElement = 61;
     public const int SpringElement = 43;
     public const int ShrineElement = 44;
+    public const int ThornAltarElement = 45;
     private const uint SideSpot = 3;
 
     /// <summary>The key chest of room n is row KeyChestElements + n, so that the teleport board can name it.</summary>
@@ -103,8 +104,8 @@ public static class FloorMechanisms
         if (kinds.Contains(Mechanism.Dragon) && away.Count > 0)
             run.Cells[away[random.Next(away.Count)]]!.Elements.Add(new DungeonElement { ElementId = DragonElement });
 
-        // A spring that heals the living comes with the dragon, a shrine that raises attack with the portal, each in a room
-        // whose side spot is still free.
+        // A spring that heals the living comes with the dragon, a shrine that raises attack with the portal and a thorn altar
+        // that hurts the team with the gear door, each in a room whose side spot is still free.
         void PlaceBlessing(int elementId)
         {
             var free = away.Where(i => run.Cells[i]!.Elements.All(element =>
@@ -116,6 +117,8 @@ public static class FloorMechanisms
             PlaceBlessing(SpringElement);
         if (kinds.Contains(Mechanism.Portal))
             PlaceBlessing(ShrineElement);
+        if (kinds.Contains(Mechanism.GearDoor))
+            PlaceBlessing(ThornAltarElement);
     }
 
     /// <summary>Whether an altar raises an attribute or changes the team's HP, rather than giving goods.</summary>
