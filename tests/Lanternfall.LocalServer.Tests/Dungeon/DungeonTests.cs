@@ -35,6 +35,21 @@ public sealed class DungeonTests : ProgressTest
     }
 
     [Fact]
+    public void AChapterWithALevelOfItsOwnIsLaidOnItOnEveryFloorFromItsRebornRoomAndTheOthersOnTheCommonOne()
+    {
+        ReadyForTheDungeon(cleared: 210);
+        Assert.Equal(1u, Enter().MapInfo.MapId);
+
+        // The night level starts every floor in its reborn room, the middle one, where its cut-scene waits.
+        var night = new CsGameCreateMap { GeneralCheckpointId = 1001 };
+        var first = Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, night).MapInfo;
+        Assert.Equal((2u, 4), (first.MapId, first.CurRoomIdx));
+        Change(turn => Guard(turn.Player.DungeonRun!).Used = true);
+        var next = Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapNextLayer, night);
+        Assert.Equal((2u, 2u, 4), (next.EndlessLayer, next.MapInfo.MapId, next.MapInfo.CurRoomIdx));
+    }
+
+    [Fact]
     public void ARunGoesRoomByRoomWithTheTeamsHpCarriedDownToTheLastFloor()
     {
         ReadyForTheDungeon();

@@ -165,6 +165,24 @@ public sealed class MechanismTests : ProgressTest
         Assert.Contains(resumed.AttrAdd, raise => raise.AttrType == BUFF_SUB_TYPE_ATTR.BtAttrAttack && raise.Val == 1000);
     }
 
+    [Fact]
+    public void AThornAltarHurtsEveryHeroByAShareOfItsLimitOnceAndTheFirstFloorsHaveOne()
+    {
+        EnterRow(new DungeonElement { ElementId = FloorPlan.ChestElement }, start: [new DungeonElement { ElementId = FloorMechanisms.ThornAltarElement }]);
+        var (hale, weak) = (Run.Team.Keys.First(), Run.Team.Keys.Last());
+        Change(turn => turn.Player.DungeonRun!.Team[weak] = turn.Player.DungeonRun!.Team[weak] with { Hp = 10 });
+        int limit = Run.Team[hale].HpLimit;
+
+        var hurt = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, new CsMap { Id = FloorMechanisms.ThornAltarElement, Idx = Start });
+        Assert.Equal(-1500, hurt.HpChangePer);
+        Assert.Equal((limit - (limit * 15 / 100), 0), (Run.Team[hale].Hp, Run.Team[weak].Hp));
+        Refused(MSG_CMD.GameRoomTriggerReq, new CsMap { Id = FloorMechanisms.ThornAltarElement, Idx = Start }, MSG_RESULT_ID.ArgumentError);
+
+        // The gear door's floors lay one where a side spot is free.
+        Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = Chapter });
+        Assert.Contains(Run.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements), element => element.ElementId == FloorMechanisms.ThornAltarElement);
+    }
+
     private void Ready() => Change(turn =>
     {
         MainLine.ClearUpTo(turn, 110);

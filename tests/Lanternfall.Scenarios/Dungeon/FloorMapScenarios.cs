@@ -1,6 +1,8 @@
 using Lanternfall.Dungeon;
 using Lanternfall.Engine.UI;
 using Lanternfall.LocalServer;
+using Lanternfall.Story;
+using Lanternfall.Town;
 
 namespace Lanternfall.Scenarios;
 
@@ -178,6 +180,64 @@ public class FloorMapScenarios
         fog.ShowAllFog();
         Assert.False(fog.IsFogged(GearRoom));
         Assert.True(fog.IsFogged(GearDoorRoom));
+    });
+
+    [Fact]
+    public void TheDeepStairsDoorLeadsDownIntoTheNightCellarWhereTheFogClosesBehindThePlayer() => Scenario.Run(game =>
+    {
+        game.ReadsDialogues = true;
+        game.BecomeDelver();
+        game.ChangeStored(turn => MainLine.ClearUpTo(turn, 210));
+        game.Reconnect(_ => { });
+        UnLockFunctionSystem.Instance.SetIsLock(true);
+        game.ClickBuilding("Maze");
+        game.WaitFor(() => game.CanClick("ChallengeBtn"));
+        game.Click("Adapt/RightBtn");
+        game.Wait(1);
+        game.Click("ChallengeBtn");
+        game.WaitForFloor();
+        Assert.Equal(((uint)StoryLineSystem.LayeredMazeId, 2), (game.Stored.DungeonRun!.Chapter, game.Stored.DungeonRun!.MapId));
+        Assert.Equal(EndlessMode.NightMode, EndlessBattleSystem.Instance.EndlessMode);
+
+        // The night cellar's floors start in the middle room, and stepping out of it plays the level's cut-scene once: the
+        // interface steps aside and every room's fog lifts until the owl has spoken.
+        int start = DungeonSteps.Player.CurrentArriveRoomId;
+        Assert.Equal(4, start);
+        int neighbour = Enumerable.Range(0, 4).Select(side => DungeonSteps.Grid.GetAroundRoomIdByDir(start, side))
+            .First(room => room >= 0 && !DungeonSteps.BehindShutDoor(room));
+        // Nobody in the way: the room next door is cleared of its monster and its character.
+        game.ReloadTheFloor(turn => turn.Player.DungeonRun!.Cells[neighbour]!.Elements.RemoveAll(element =>
+            element.ElementId is FloorPlan.MonsterElement or FloorCharacters.HermitElement or FloorCharacters.ChallengerElement));
+        var fog = EndlessBattleSystem.Instance.roomFogMgr!;
+        int farther = DungeonSteps.Grid.roomGridUnits.Keys.First(room => room != start && room != neighbour && fog.m_fogDic.ContainsKey(room));
+        Assert.True(fog.IsFogged(neighbour));
+        // Just over the threshold: the owl's words hold the figure where it stands.
+        int side = Enumerable.Range(0, 4).First(direction => DungeonSteps.Grid.GetAroundRoomIdByDir(start, direction) == neighbour);
+        Vector3 doorway = DungeonSteps.Grid.GetRoomDoorPosByDirection(start, side);
+        game.WalkTo(doorway);
+        game.WalkTo(Vector3.Lerp(doorway, DungeonSteps.Grid.GetRoomDoorPosByDirection(neighbour, side ^ 1), 0.6f), reach: 0.8f);
+        Assert.Equal(neighbour, DungeonSteps.Player.CurrentArriveRoomId);
+        game.WaitFor(() => game.CanClick("NextBtn"));
+        game.Click("NextBtn");
+        Assert.False(game.Shows("Top"));
+        Assert.False(fog.m_fogDic[farther].m_fogGo!.ActiveSelf);
+        Assert.StartsWith("Hoo… the Deep Stair", game.TextOf("WordParent/Text"));
+        game.Screenshot("dungeon-night-cutscene");
+        for (int line = 0; line < 4 && game.Shows("UIPanel/WordParent"); line++)
+            game.Click("NextBtn");
+        game.WaitFor(() => game.Shows("Top") && game.All<TimelineDirector>().All(director => director.State != PlayState.Playing), seconds: 10);
+        Assert.True(fog.m_fogDic[farther].m_fogGo!.ActiveSelf);
+
+        // Behind the player, the fog closes over the room left; the cut-scene does not play again.
+        Assert.False(fog.IsFogged(neighbour));
+        game.WalkToRoom(start);
+        Assert.True(fog.IsFogged(neighbour));
+        game.WalkToRoom(neighbour);
+        game.Wait(1);
+        Assert.False(game.Shows("UIPanel/WordParent"));
+        game.WalkToRoom(start);
+        game.Wait(1.5f);
+        game.Screenshot("dungeon-night-chapter");
     });
 
     private static bool[] Arrows(BattleMapUI map, int room)

@@ -260,6 +260,29 @@ public class BlessingScenarios
         game.WaitFor(() => DungeonSteps.Player.CanMove, seconds: 3);
     });
 
+    [Fact]
+    public void AThornAltarHurtsTheTeamAndTheFloorsEdgeFlashesRed() => Scenario.Run(game =>
+    {
+        uint hero = 0;
+        game.EnterMechanismFloor(run =>
+        {
+            hero = run.Team.Keys.First();
+            run.Cells[run.StartRoom]!.Elements[0] = new DungeonElement { ElementId = FloorMechanisms.ThornAltarElement };
+        });
+        var record = EndlessBattleSystem.Instance.MapInfo!.Allunits;
+        uint before = record[hero].Hp;
+        Assert.Null(HpHurtEffect.Instance);
+        var altar = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetAltar);
+        Assert.Equal("ThornAltar", altar.elementInfo.roomElement.PrefabSuffix);
+
+        game.UseElement(altar);
+        game.WaitForText("HP -15%");
+        game.WaitFor(() => HpHurtEffect.Instance is { IsAlive: true } && HpHurtEffect.Instance.SceneObject.ActiveInHierarchy);
+        game.Screenshot("dungeon-thorn-altar", settle: 0.1f);
+        Assert.Equal(before - (uint)(record[hero].Hplimit * 0.15f), record[hero].Hp);
+        Assert.Equal((int)record[hero].Hp, game.Stored.DungeonRun!.Team[hero].Hp);
+    });
+
     // The spring's reply comes after a chest beside it was touched: it still heals only the standing, by its own word.
     [Fact]
     public void ALateSpringReplyStillLeavesTheFallenDown() => Scenario.Run(game =>

@@ -58,7 +58,8 @@ internal sealed class DungeonFeature : Feature
         return Start(turn, request, chapter, level: 0);
     }
 
-    // A level of 0 lays the floors out on the level that serves every chapter.
+    // A level of 0 lays the floors out on the chapter's own level (its MapShow), or, without one, on the level that serves
+    // every chapter.
     private static ScGameCreateMap Start(Turn turn, CsGameCreateMap request, GeneralMapInfo chapter, int level)
     {
         var lineUp = Mercenaries.WithoutHires(Formations.Saved(turn.Player, FMT_TYPE.FmtEndlessMap));
@@ -72,7 +73,7 @@ internal sealed class DungeonFeature : Feature
         {
             Chapter = (uint)chapter.Id,
             Layer = 1,
-            MapId = level,
+            MapId = level != 0 ? level : chapter.MapShow,
             LineUp = new Dictionary<int, uint>(lineUp),
             Summoners = SummonersOf(turn, request),
         };

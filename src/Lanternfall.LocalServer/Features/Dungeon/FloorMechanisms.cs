@@ -20,6 +20,7 @@ public static class FloorMechanisms
     public const int DragonElement = 61;
     public const int SpringElement = 43;
     public const int ShrineElement = 44;
+    public const int ThornAltarElement = 45;
     private const uint SideSpot = 3;
 
     /// <summary>The key chest of room n is row KeyChestElements + n, so that the teleport board can name it.</summary>
@@ -104,11 +105,13 @@ public static class FloorMechanisms
             run.Cells[away[random.Next(away.Count)]]!.Elements.Add(new DungeonElement { ElementId = DragonElement });
 
         // A spring that heals the living comes with the dragon, a shrine that raises attack with the portal, each in a room
-        // whose side spot is still free.
+        // whose side spot is still free. A thorn altar that hurts the team comes with the gear door, in the last such room of
+        // the grid: it draws nothing from the run's luck, which the floor's further furnishings share.
+        List<int> Free() => [.. away.Where(i => run.Cells[i]!.Elements.All(element =>
+            turn.Tables.Find<RoomElement>(row => row.Id == element.ElementId)?.Position != SideSpot))];
         void PlaceBlessing(int elementId)
         {
-            var free = away.Where(i => run.Cells[i]!.Elements.All(element =>
-                turn.Tables.Find<RoomElement>(row => row.Id == element.ElementId)?.Position != SideSpot)).ToList();
+            var free = Free();
             if (free.Count > 0)
                 run.Cells[free[random.Next(free.Count)]]!.Elements.Add(new DungeonElement { ElementId = elementId });
         }
@@ -116,6 +119,8 @@ public static class FloorMechanisms
             PlaceBlessing(SpringElement);
         if (kinds.Contains(Mechanism.Portal))
             PlaceBlessing(ShrineElement);
+        if (kinds.Contains(Mechanism.GearDoor) && Free() is [.., int thorned])
+            run.Cells[thorned]!.Elements.Add(new DungeonElement { ElementId = ThornAltarElement });
     }
 
     /// <summary>Whether an altar raises an attribute or changes the team's HP, rather than giving goods.</summary>

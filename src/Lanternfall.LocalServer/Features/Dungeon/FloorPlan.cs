@@ -34,7 +34,9 @@ public static class FloorPlan
 
         run.Cells = [.. Enumerable.Repeat<DungeonRoom?>(null, run.Width * run.Height)];
         run.Drops.Clear();
-        run.StartRoom = random.Next(run.Cells.Count);
+        // A level with a reborn room of its own starts its floors there, so that its cut-scenes know where the player begins.
+        int drawn = random.Next(run.Cells.Count);
+        run.StartRoom = level.RebornRoom > 0 && level.RebornRoom < run.Cells.Count ? level.RebornRoom : drawn;
         run.Cells[run.StartRoom] = new DungeonRoom { Explored = true };
         run.PlayerRoom = run.StartRoom;
         while (run.Cells.Count(cell => cell is not null) < rooms)
