@@ -39,16 +39,10 @@ public sealed partial class TroubleCoverageTests
 
         // The requests of this stage's features that no errand troubles yet.
         [MSG_CMD.CmdCsPeakArenaHornorRankReq] = PartA,
-        [MSG_CMD.CmdGameChangeEquipCampAcceptReq] = PartA,
-        [MSG_CMD.CmdGameChangeEquipCampRefuseReq] = PartA,
-        [MSG_CMD.CmdGameChangeEquipCampReq] = PartA,
         [MSG_CMD.CmdGameClaimRoleStarHolyLandAwardsReq] = PartA,
         [MSG_CMD.CmdGameSetPeakArenaFmtReq] = PartA,
         [MSG_CMD.GameArenaSeniorPlayReplay] = PartA,
         [MSG_CMD.GameArenaShowUser] = "still to be troubled: sent by the arena's refresh button and held, it showed no waiting overlay",
-        [MSG_CMD.GameEquipAscendOrder] = PartA,
-        [MSG_CMD.GameEquipScour] = PartA,
-        [MSG_CMD.GameEquipStarLevelUp] = PartA,
         [MSG_CMD.GameEquipmapOff] = PartA,
         [MSG_CMD.GameGetEquipmapLayer] = PartA,
         [MSG_CMD.GameMultiLiveLevelUp] = PartA,
