@@ -5,15 +5,12 @@ using static Lanternfall.Protocol.MSG_CMD;
 
 namespace Lanternfall.Scenarios;
 
-/// <summary>Strengthening, refining, ascending and recasting the worn blade of the hero detail's gear page.</summary>
+/// <summary>
+/// Strengthening, refining, ascending and recasting the worn blade of the hero detail's gear page, each from a fresh blade.
+/// </summary>
 public sealed class ForgeRequestTroubleScenarios : RequestTroubleScenarios
 {
-    private const uint Pebble = 101;
-    private const uint Sword = 31001, Runeblade = 31010;
-    private const uint Whetstone = 3001, Crystal = 19001;
-    private const string Page = "HeroInspectorUI/HeroEqueipUI";
-    private const string Choose = "EquipChooseUI/bg/Inspector";
-    private const string Drawn = "EquipRecastSuccessUI/board/Inspector";
+    private const uint Pebble = 101, Sword = 31001, Runeblade = 31010, Whetstone = 3001, Crystal = 19001;
 
     // What the materials and the draw pay for comes first and fourth, where the short rounds cut it after handling and let it
     // time out: strengthening and drawing a camp.
@@ -29,6 +26,9 @@ public sealed class ForgeRequestTroubleScenarios : RequestTroubleScenarios
         // At the top star the same window refines.
         new(GameEquipScour, game => Feed(OpenChoice(game), "Btn_2"), Wearing(exp: long.MaxValue)),
     ];
+
+    private const string Page = "HeroInspectorUI/HeroEqueipUI", Choose = "EquipChooseUI/bg/Inspector";
+    private const string Drawn = "EquipRecastSuccessUI/board/Inspector";
 
     /// <summary>
     /// A strong Pebble wearing a fresh runeblade of the given experience, the top one if more, with materials for each deed.
