@@ -42,8 +42,6 @@ public sealed partial class TroubleCoverageTests
         [MSG_CMD.CmdGameSetPeakArenaFmtReq] = PartA,
         [MSG_CMD.GameArenaShowUser] =
             "still to be troubled: a click on the arena's refresh button after a renewed session leaves the arena for a loading screen before the request is sent",
-        [MSG_CMD.GameEquipmapOff] = PartA,
-        [MSG_CMD.GameGetEquipmapLayer] = PartA,
         [MSG_CMD.GameMultiLiveLevelUp] = PartA,
 
     };
