@@ -40,8 +40,6 @@ public sealed partial class TroubleCoverageTests
         // The requests of this stage's features that no errand troubles yet.
         [MSG_CMD.CmdCsPeakArenaHornorRankReq] = PartA,
         [MSG_CMD.CmdGameSetPeakArenaFmtReq] = PartA,
-        [MSG_CMD.GameArenaShowUser] =
-            "still to be troubled: a click on the arena's refresh button after a renewed session leaves the arena for a loading screen before the request is sent",
         [MSG_CMD.GameMultiLiveLevelUp] = PartA,
 
     };
