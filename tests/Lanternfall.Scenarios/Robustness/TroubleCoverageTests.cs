@@ -38,8 +38,6 @@ public sealed partial class TroubleCoverageTests
         [MSG_CMD.GameSetSummoner] = "choosing the summoner of a formation, a feature older than the troubled ones",
 
         // The requests of this stage's features that no errand troubles yet.
-        [MSG_CMD.CmdCsPeakArenaHornorRankReq] = PartA,
-        [MSG_CMD.CmdGameSetPeakArenaFmtReq] = PartA,
         [MSG_CMD.GameMultiLiveLevelUp] = PartA,
 
     };
