@@ -9,8 +9,6 @@ namespace Lanternfall.Scenarios;
 /// </summary>
 public sealed partial class TroubleCoverageTests
 {
-    private const string PartA = "still to be troubled";
-
     private static readonly Dictionary<MSG_CMD, string> Untroubled = new()
     {
         // Sent outside the game's line, or as the session begins and ends.
@@ -36,10 +34,6 @@ public sealed partial class TroubleCoverageTests
         [MSG_CMD.GameChapterMapClear] = "sweeping a story chapter, a feature older than the troubled ones",
         [MSG_CMD.GameFormationSave] = "saving the main line's formation, a feature older than the troubled ones",
         [MSG_CMD.GameSetSummoner] = "choosing the summoner of a formation, a feature older than the troubled ones",
-
-        // The requests of this stage's features that no errand troubles yet.
-        [MSG_CMD.GameMultiLiveLevelUp] = PartA,
-
     };
 
     [Fact]
