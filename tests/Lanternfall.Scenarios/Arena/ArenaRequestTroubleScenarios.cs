@@ -20,6 +20,9 @@ public sealed class ArenaRequestTroubleScenarios : RequestTroubleScenarios
         }),
         new(CmdGameGetShopItemReq, OpenShop),
 
+        // The opponents are asked for afresh as the arena opens, by the same handler as its button for new ones.
+        new(GameArenaShowUser, game => game.ClickBuilding("Arena")),
+
         // Its window tells only a shortage of the price; any other refusal passes without a word.
         new(GameBuyGoods, game =>
         {

@@ -1,3 +1,4 @@
+using Lanternfall.BattlePrep;
 using Lanternfall.LocalServer;
 using Lanternfall.Protocol;
 using static Lanternfall.Protocol.MSG_CMD;
@@ -8,6 +9,7 @@ public sealed class SeniorArenaRequestTroubleScenarios : RequestTroubleScenarios
 {
     private const int OpenedBy = 110;
     private const string Panel = "ArenaArenaRankingPanel(Clone)";
+    private const string Details = "BattleAdjustmentMatchDetailsPanel(Clone)";
     private const string Editor = "BattleAdjustmentDefendFmtPanel(Clone)";
 
     // Two treasures: enough to exchange from the chest, too little for the town's button to exchange it on the way in.
@@ -29,6 +31,7 @@ public sealed class SeniorArenaRequestTroubleScenarios : RequestTroubleScenarios
             game.WaitFor(() => game.CanClick("challengeItem1/BattleBtn"));
             game.Click("challengeItem1/BattleBtn");
         }, Climber),
+        new(GameArenaSeniorPlayReplay, PlayBack),
     ];
 
     private static void Climber(Turn turn)
@@ -58,18 +61,42 @@ public sealed class SeniorArenaRequestTroubleScenarios : RequestTroubleScenarios
         return game;
     }
 
-    private static void Fight(Game game)
+    private static void Fight(Game game) => Fight(game, skip: false);
+
+    private static void Fight(Game game, bool skip)
     {
         Errand.Click(Enter(game), Panel + "/RightDown/ChallengeBtn");
         game.WaitFor(() => game.CanClick("challengeItem1/BattleBtn"));
         game.Click("challengeItem1/BattleBtn");
         game.WaitForFormation();
+        if (skip && game.CanClick("SkipToggle") && !MainPrepareBattleSystem.Instance.GetSkipCombatStat(FMT_TYPE.FmtArenaSeniorAttack1))
+            game.Click("SkipToggle");
         while (!game.CanClick("StartFightBtn"))
         {
             game.Click("NextTeamBtn");
             game.Wait(1);
         }
         game.StartFight();
+    }
+
+    // The first battle of the newest match, played again from the records; a match is fought first when there is none.
+    private static void PlayBack(Game game)
+    {
+        if (game.Stored.Arena.Senior.Matches.Count == 0)
+        {
+            Fight(game, skip: true);
+            game.WaitFor(() => game.CanClick(Details + "/CloseBtn"), BattleSteps.LongestBattleSeconds);
+            game.Click(Details + "/CloseBtn");
+            game.WaitUntilGone(Details);
+            game.Click("ArenaChallengePlayerPanel(Clone)/CloseBtn");
+            game.WaitUntilGone("ArenaChallengePlayerPanel(Clone)");
+        }
+        Errand.Click(Enter(game), Panel + "/RightDown/ScoreRecordBtn");
+        string newest = $"seniorRecord{game.Stored.Arena.Senior.Matches[^1][0]}/btnPlayBack";
+        game.WaitFor(() => game.CanClick(newest));
+        game.Click(newest);
+        game.WaitFor(() => game.CanClick(Details + "/battle1/VideotapeBtn"));
+        game.Click(Details + "/battle1/VideotapeBtn");
     }
 
     // The first team dragged onto the third, and saved.

@@ -1,15 +1,20 @@
 using Lanternfall.Dungeon;
+using Lanternfall.Inventory;
 using Lanternfall.LocalServer;
 using static Lanternfall.Protocol.MSG_CMD;
 
 namespace Lanternfall.Scenarios;
 
-/// <summary>Troubles on the run bag's gear: a piece levelled up, a piece sold and shards put together.</summary>
+/// <summary>
+/// Troubles on the run bag's gear: a piece levelled up, a piece sold, shards put together, explore points traded for a piece
+/// and a worn piece taken off.
+/// </summary>
 public sealed class RunGearRequestTroubleScenarios : RequestTroubleScenarios
 {
     private const uint Ring = 1201041;
     private const uint Knife = 1201051;
     private const uint Shard = 1202011;
+    private const uint BetterRing = 1201042;
 
     internal override Errand[] Errands { get; } =
     [
@@ -35,6 +40,20 @@ public sealed class RunGearRequestTroubleScenarios : RequestTroubleScenarios
             game.WaitFor(() => game.CanClick("BottomBtn"));
             game.Click("BottomBtn");
         }, WithGear, Afterwards: RunIsTheServers),
+        new(GameGetEquipmapLayer, game =>
+        {
+            game.ResumeTheRun();
+            game.WaitFor(() => game.CanClick("btnGain"));
+            game.Click("btnGain");
+        }, Trading, "TALENT_GAIN_LACK_RES_TIPS", RunIsTheServers),
+        new(GameEquipmapOff, game =>
+        {
+            OpenTheBag(game);
+            game.Click(game.All<GoodsAvatarUnit>().First(cell => !cell.SceneObject.Path.Contains("GoodsGrid", StringComparison.Ordinal)
+                && cell.CommonData is EquipmentSettingUI.EquipGoodsCommonDataModel { goodsId: (int)BetterRing }).SceneObject);
+            game.WaitFor(() => game.CanClick("RightBtn"));
+            game.Click("RightBtn");
+        }, WearingARing, "Message-Tip7", RunIsTheServers),
     ];
 
     // The kept run, with a ring that Forge Lore lets rise, a knife to sell, shards for a piece and the points to pay.
@@ -47,6 +66,19 @@ public sealed class RunGearRequestTroubleScenarios : RequestTroubleScenarios
         run.Talents[101] = 2;
         run.Talents[103] = 1;
         run.Talents[105] = 1;
+    }
+
+    // Trader's Eye besides, which trades explore points for a piece.
+    private static void Trading(Turn turn)
+    {
+        WithGear(turn);
+        turn.Player.DungeonRun!.Talents[107] = 1;
+    }
+
+    private static void WearingARing(Turn turn)
+    {
+        WithGear(turn);
+        turn.Player.DungeonRun!.Worn[turn.Tables.Rows<EquipMap>().First(row => row.Id == BetterRing).Type] = BetterRing;
     }
 
     /// <summary>Back on the run, the bag, the worn pieces and the talents are the server's: nothing paid or given twice.</summary>
@@ -64,9 +96,15 @@ public sealed class RunGearRequestTroubleScenarios : RequestTroubleScenarios
 
     private static void OpenTheBag(Game game, uint goodsId)
     {
+        OpenTheBag(game);
+        game.ClickGoods(goodsId);
+    }
+
+    private static void OpenTheBag(Game game)
+    {
         game.ResumeTheRun();
         game.Click("btnEquip(Clone)");
         game.WaitFor(() => game.CanClick("panelBoard/btnClose"));
-        game.ClickGoods(goodsId);
+        game.Wait(0.5f);
     }
 }

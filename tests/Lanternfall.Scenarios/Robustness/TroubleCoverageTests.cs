@@ -9,8 +9,6 @@ namespace Lanternfall.Scenarios;
 /// </summary>
 public sealed partial class TroubleCoverageTests
 {
-    private const string PartA = "still to be troubled";
-
     private static readonly Dictionary<MSG_CMD, string> Untroubled = new()
     {
         // Sent outside the game's line, or as the session begins and ends.
@@ -36,24 +34,6 @@ public sealed partial class TroubleCoverageTests
         [MSG_CMD.GameChapterMapClear] = "sweeping a story chapter, a feature older than the troubled ones",
         [MSG_CMD.GameFormationSave] = "saving the main line's formation, a feature older than the troubled ones",
         [MSG_CMD.GameSetSummoner] = "choosing the summoner of a formation, a feature older than the troubled ones",
-
-        // The requests of this stage's features that no errand troubles yet.
-        [MSG_CMD.CmdCsPeakArenaHornorRankReq] = PartA,
-        [MSG_CMD.CmdGameChangeEquipCampAcceptReq] = PartA,
-        [MSG_CMD.CmdGameChangeEquipCampRefuseReq] = PartA,
-        [MSG_CMD.CmdGameChangeEquipCampReq] = PartA,
-        [MSG_CMD.CmdGameClaimRoleStarHolyLandAwardsReq] = PartA,
-        [MSG_CMD.CmdGameSetPeakArenaFmtReq] = PartA,
-        [MSG_CMD.GameArenaSeniorPlayReplay] = PartA,
-        [MSG_CMD.GameArenaShowUser] = "still to be troubled: sent by the arena's refresh button and held, it showed no waiting overlay",
-        [MSG_CMD.GameEquipAscendOrder] = PartA,
-        [MSG_CMD.GameEquipScour] = PartA,
-        [MSG_CMD.GameEquipStarLevelUp] = PartA,
-        [MSG_CMD.GameEquipmapOff] = PartA,
-        [MSG_CMD.GameGetEquipmapLayer] = PartA,
-        [MSG_CMD.GameMultiLiveLevelUp] = PartA,
-        [MSG_CMD.GameSetLoteryAstrology] = PartA,
-
     };
 
     [Fact]

@@ -12,6 +12,9 @@ public sealed class SacredGroundRequestTroubleScenarios : RequestTroubleScenario
         new(CmdCsCareerLevelUpReq, RaiseTheCareer, GroveRaised, "SacredGround-44"),
         new(CmdCsResetCareerLevelReq, game => ResetTheCareer(game, confirm: true), CareerRaised, "SacredGround-45"),
         new(CmdCsGetResetCareerLevelAwardReq, game => ResetTheCareer(game, confirm: false), CareerRaised, "SacredGround-46"),
+
+        // Once the careers are open, entering claims what the heroes' stars have earned.
+        new(CmdGameClaimRoleStarHolyLandAwardsReq, game => game.ClickBuilding("SacredGround"), GroveRaised),
     ];
 
     private const string FirstCareer = "Items/Item1/Button";

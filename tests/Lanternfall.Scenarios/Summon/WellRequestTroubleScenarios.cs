@@ -54,6 +54,23 @@ public sealed class WellRequestTroubleScenarios : RequestTroubleScenarios
             BecomeCampWisher(turn);
             turn.Player.Well.CampsOpened.Clear();
         }),
+
+        // The horoscope's wish dragon, sent as its picker is confirmed.
+        new(GameSetLoteryAstrology, game =>
+        {
+            const string list = "HoroscopeHeroView/AllRoleGrid";
+            game.ClickBuilding("Horoscope");
+            game.WaitFor(() => game.CanClick("HoroscopeWindow/Panel/View/Btn_1"));
+            game.Click("HoroscopeWindow/Panel/View/RightBtns/Btn_Ridido");
+            game.WaitFor(() => game.CanClick($"{list}/OKBtn"));
+            game.Wait(0.8f);
+            game.Click(game.Find($"{list}/ScrollView/Viewport/Content").Transform.GetChild(0).SceneObject);
+            game.Click($"{list}/OKBtn");
+        }, turn =>
+        {
+            MainLine.ClearUpTo(turn, Math.Max((int)turn.Player.ClearedStage, 105));
+            turn.Player.Well.Astrology = 0;
+        }),
     ];
 
     private static void BecomeCampWisher(Turn turn)

@@ -38,7 +38,31 @@ public sealed class SymbiosisRequestTroubleScenarios : RequestTroubleScenarios
             uint spare = turn.Player.Heroes.Values.First(hero => hero.RoleId == Spare && hero.Level == 5).UniqueId;
             turn.Player.Symbiosis.Slots[DiamondSlot] = new SymbiosisSlot { Hero = spare };
         }, Afterwards: AssertSlotIsTheServers),
+        new(GameMultiLiveLevelUp, game =>
+        {
+            game.OpenNest();
+            game.WaitFor(() => game.CanClick($"{Window}/MultiLiveUpPanel/UpBtn"));
+            game.Click($"{Window}/MultiLiveUpPanel/UpBtn");
+        }, Grown, "MultiLive_Hint_11", AssertLevelIsTheServers),
     ];
+
+    // The grown nest as it stands once its own level is taken, with every listed slot open so that none is offered as the
+    // window opens, and a leader in the first, which the level's button waits for.
+    private static void Grown(Turn turn)
+    {
+        PrepareGrownNest(turn);
+        var board = Symbiosis.Board(turn);
+        foreach (var row in turn.Tables.Rows<RoleMultiLiveGrid>().Where(row => row.Type == MultiLiveRules.ListedGrid))
+            board.Slots.TryAdd(row.Id, new SymbiosisSlot());
+        board.Slots[Symbiosis.FirstSlot].Hero = turn.Player.Heroes.Values.First(hero => hero.Level == 100).UniqueId;
+    }
+
+    // The level and the steps paid towards the next, as the server has them.
+    private static void AssertLevelIsTheServers(Game game)
+    {
+        var (stored, shown) = (game.Stored.Symbiosis, MultiLiveSystem.Instance.MultiLiveInfo);
+        Assert.Equal((stored.Level, stored.Segment), (shown.Level, shown.Segment));
+    }
 
     // Who sits in the slot, and whether it still cools, as the server has it.
     private static void AssertSlotIsTheServers(Game game)

@@ -22,10 +22,14 @@ public static class SymbiosisSteps
         Bag.Grant(turn, GoodsIds.Diamond, Math.Max(0, 1000 - turn.Player.CountOf(GoodsIds.Diamond)));
     }
 
-    /// <summary>The same six at 100 and with six stars, so that the symbiosis levels by itself, and crystals to pay with.</summary>
+    /// <summary>
+    /// The same six at 100 and with six stars, so that the symbiosis levels by itself, and crystals to pay with. Heroes that
+    /// an earlier preparation added grow as they are, so that a roster near its limit takes no more.
+    /// </summary>
     public static void PrepareGrownNest(Turn turn)
     {
-        PrepareNest(turn);
+        if (!turn.Player.Heroes.Values.Any(hero => hero.Level == 30 && Leaders.Contains(hero.RoleId)))
+            PrepareNest(turn);
         foreach (var hero in turn.Player.Heroes.Values.Where(hero => hero.Level == 30))
             (hero.Level, hero.Star) = (100, 6);
         Bag.Grant(turn, GoodsIds.SymbiosisCrystal, 30);
