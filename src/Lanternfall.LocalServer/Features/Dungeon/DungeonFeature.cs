@@ -186,8 +186,9 @@ internal sealed class DungeonFeature : Feature
                 place.Key, raised[place.Key], StartHp: Math.Min(run.Team[place.Value].Hp, (int)raised[place.Key].Hp))),
         ]);
         var (battle, endHp, monstersHp) = Battle.FightCarryingHp(turn.Tables, team, MonstersStanding(turn.Tables, element), turn.Random.Next());
+        // What a fight's own effects heal past the run's limit is not carried out of it.
         foreach (var (position, uniqueId) in standing)
-            run.Team[uniqueId] = new HeroHealth(endHp[position], (int)raised[position].Hp);
+            run.Team[uniqueId] = new HeroHealth(Math.Min(endHp[position], (int)raised[position].Hp), (int)raised[position].Hp);
 
         // A monster that beats the team back keeps its wounds, and its fallen stay down, until it is fought again.
         element.MonsterHealth = monstersHp.ToDictionary(
