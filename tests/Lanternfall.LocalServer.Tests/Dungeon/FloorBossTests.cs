@@ -20,13 +20,15 @@ public sealed class FloorBossTests : ProgressTest
         Assert.Contains(floor.MapInfo.Grids.SelectMany(grid => grid.SubUnits), unit => unit.Id == FloorBosses.BossElement && unit.MonsterGroupId == Boss);
     }
 
-    // The steps here: the first two are passed by any damage, the second has no drop; the third is out of reach.
+    // The steps here: the first two are passed by any damage, the second, without a drop, naming a higher level; the third
+    // is out of reach.
     [Fact]
     public void TheBossPaysTheStepsPassedThatHaveADropRaisesTheLandsMazeLevelAndIsFoughtOnce()
     {
         Ready();
         var steps = Server.Game.Tables.Rows<GuildBossStep>().Where(step => step.Id == Boss).ToList();
         (steps[0].BeDamage, steps[1].BeDamage, steps[2].BeDamage, steps[3].BeDamage) = (1, 2, uint.MaxValue - 1, uint.MaxValue);
+        steps[1].BeDamageLevel = 5;
         Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = Land });
         int room = StandBesideTheBoss();
         long gold = Stored.CountOf(GoodsIds.Gold);
@@ -40,13 +42,13 @@ public sealed class FloorBossTests : ProgressTest
         Assert.Equal(gold + 2000, Stored.CountOf(GoodsIds.Gold));
         Assert.Empty(reply.DropGoodsPair);
 
-        // A second fight is refused; the second step's level was pushed after the first reply, which is read with this one,
-        // and is in the snapshot of the next login.
+        // A second fight is refused. The first step's level, not that of the second, which has no drop, was pushed after the
+        // first reply, which is read with this one, and is in the snapshot of the next login.
         Refused(MSG_CMD.GameRoomTriggerReq, fight, MSG_RESULT_ID.ArgumentError);
         var pushed = WireClient.BodyOf<ScSyncUserInfo>(Assert.Single(Client.Pushes, push => push.Head.Cmd == (int)MSG_CMD.CmdGameToClientSyncUserInfo));
         Assert.Equal((uint)UserInfoFlag.KMazeInfo, pushed.Flags);
-        Assert.Equal(3, pushed.UserInfo.MazeInfo.MazeUnits[Land].Level);
-        Assert.Equal(3, LogIn().Snapshot.MazeInfo.MazeUnits[Land].Level);
+        Assert.Equal(2, pushed.UserInfo.MazeInfo.MazeUnits[Land].Level);
+        Assert.Equal(2, LogIn().Snapshot.MazeInfo.MazeUnits[Land].Level);
     }
 
     [Fact]

@@ -29,7 +29,7 @@ public static class FloorBosses
 
     /// <summary>
     /// What a fight against the boss earned: the awards of the steps passed that have a drop, one entry each in step order,
-    /// and in a land the highest maze level that the steps passed reach. The boss is done with whatever the outcome.
+    /// and in a land the highest maze level that these steps reach. The boss is done with whatever the outcome.
     /// </summary>
     public static void Reward(Turn turn, DungeonRun run, DungeonElement element, ScMap reply)
     {
@@ -37,7 +37,9 @@ public static class FloorBosses
         long damage = GuildBossFeature.DamageToBoss(reply.CombatInfo);
         var passed = turn.Tables.Rows<GuildBossStep>()
             .Where(step => step.Id == element.MonsterGroup).TakeWhile(step => step.BeDamage <= damage).ToList();
-        foreach (var step in passed.Where(step => step.DropId != 0))
+        // Met on a floor, only the steps with a drop count: they are the ones the fight's end replays and tells the level of.
+        passed.RemoveAll(step => step.DropId == 0);
+        foreach (var step in passed)
         {
             var goods = Drops.All(turn.Tables, step.DropId);
             Bag.Grant(turn, goods);
