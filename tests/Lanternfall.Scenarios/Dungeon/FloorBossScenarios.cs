@@ -58,7 +58,8 @@ public sealed class FloorBossScenarios
         game.Screenshot("floor-boss-result");
         Assert.Equal(CombatSystemDefine.CombatLoadType.GuildBossFromEndless, CombatSystem.Instance.combatLoadType);
 
-        // The level that the steps passed reach, as the land's panel shows it once the run is saved.
+        // The level that the steps passed reach, as the land's panel shows it once the run is saved; the damage of this team
+        // passes the first step.
         int reached = SacredGroundSystem.GetMazeLevel(4001);
         Assert.True(reached > 1, "the fight passed no step");
         Assert.Equal(ResBinData.Instance.GetLanguage("Guild_Boss_MazeLevel", reached), game.TextOf($"{Result}/board/winContent/boxReward/TipsTest"));
@@ -69,7 +70,9 @@ public sealed class FloorBossScenarios
         game.Screenshot("floor-boss-gone");
 
         game.Click("Top/backBtn");
-        game.WaitFor(() => game.CanClick(Battle), 30);
+        game.WaitFor(() => game.CanClick(FirstLand), 30);
+        game.Click(FirstLand);
+        game.WaitFor(() => game.CanClick(Battle));
         Assert.Equal($"Maze level {reached}", game.TextOf(Level));
         game.Screenshot("floor-boss-land-level");
     });
