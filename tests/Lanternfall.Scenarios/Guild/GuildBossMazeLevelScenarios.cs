@@ -6,8 +6,8 @@ namespace Lanternfall.Scenarios;
 
 /// <summary>
 /// The end of a guild boss fight on a sacred-ground floor tells once of each maze level that the damage newly reaches.
-/// No floor stands a guild boss yet, so the panel is opened as the battle's end opens it, on a land's real floor whose
-/// level is marked as the sacred ground's, against a boss whose steps carry maze levels.
+/// The panel is opened as the battle's end opens it, on a land's real floor, against a guild boss whose steps are given
+/// maze levels here, so that the levels told can be chosen.
 /// </summary>
 public sealed class GuildBossMazeLevelScenarios
 {

@@ -79,14 +79,37 @@ public sealed class FloorFights
                 return;
             }
             showBattle?.Invoke();
-            CombatSystem.Instance.StartCombat(new CombatSystemDefine.CombatInfoSC
-            {
-                combatInfo = reply.CombatInfo,
-                mapMonsterId = ResBinData.Instance.GetIdxToMonsterArray(monster.elementInfo.monsterGroupId),
-                loadType = CombatSystemDefine.CombatLoadType.NormalLoad,
-            });
+            CombatSystem.Instance.StartCombat(PlaybackOf(monster.elementInfo, reply));
         }, _ => FightRefused(monster));
     }
+
+    /// <summary>
+    /// How a fight is played back: a boss is fought as a guild boss, its steps' awards in the reply, the group its row names;
+    /// any other monster as a fight of the floor.
+    /// </summary>
+    internal static CombatSystemDefine.CombatInfoSC PlaybackOf(ElementInfo element, ScMap reply)
+    {
+        if (IsBoss(element) && uint.TryParse(element.roomElement.FuncParam, out uint boss))
+        {
+            return new CombatSystemDefine.CombatInfoSC
+            {
+                combatInfo = reply.CombatInfo,
+                mapMonsterId = ResBinData.Instance.GetIdxToMonsterArray(boss),
+                loadType = CombatSystemDefine.CombatLoadType.GuildBossFromEndless,
+                guildBossInfo = new CombatSystemDefine.GuildBossInfo { bossId = boss, StepAward = reply.StepAward, isEndlessModel = true },
+            };
+        }
+        return new CombatSystemDefine.CombatInfoSC
+        {
+            combatInfo = reply.CombatInfo,
+            mapMonsterId = ResBinData.Instance.GetIdxToMonsterArray(element.monsterGroupId),
+            loadType = CombatSystemDefine.CombatLoadType.NormalLoad,
+        };
+    }
+
+    /// <summary>A boss is fought once for the damage dealt to it; whatever the outcome, it is done with.</summary>
+    private static bool IsBoss(ElementInfo element) =>
+        element is { type: ROOM_ELEMENT_TYPE.RetMonster, funcType: ROOM_ELEMENT_FUNCTYPE.RefChestMonster };
 
     /// <summary>
     /// A fight the player chose not to watch: dragon fire where the player stands, held still, then the outcome on the floor
@@ -247,6 +270,9 @@ public sealed class FloorFights
         {
             player.AddRemoveTriggerBuff();
         }
+        // A boss beaten back is done with all the same, once the player stands clear of it.
+        if (IsBoss(monster.elementInfo))
+            monster.SetUsed();
     }
 
     // While the team fights, the floor is put away, but not the windows' opener and camera, which the fight opens through.

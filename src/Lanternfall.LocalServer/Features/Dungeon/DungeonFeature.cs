@@ -194,7 +194,9 @@ internal sealed class DungeonFeature : Feature
         element.MonsterHealth = monstersHp.ToDictionary(
             hurt => hurt.Key, hurt => new HeroHealth(hurt.Value, (int)battle.Units[Team.Size + hurt.Key].Hplimit));
         reply.CombatInfo = battle;
-        if (Battle.LeftWon(battle))
+        if (FloorBosses.IsBoss(row))
+            FloorBosses.Reward(turn, run, element, reply);
+        else if (Battle.LeftWon(battle))
         {
             element.Used = true;
 

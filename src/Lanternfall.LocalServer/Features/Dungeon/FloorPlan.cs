@@ -74,6 +74,7 @@ public static class FloorPlan
                 ? new DungeonElement { ElementId = ChestElement }
                 : new DungeonElement { ElementId = MonsterElement, MonsterGroup = stage });
         }
+        FloorBosses.Place(turn, run);
         FloorMechanisms.Furnish(turn, run, exit);
         FloorCatches.Release(turn, run, exit);
         FloorServices.Furnish(turn, run);

@@ -28,6 +28,7 @@ internal sealed class SacredGroundFeature : Feature
     {
         var levels = turn.Player.SacredLevels;
         snapshot.Holyspritinfo = new HolySpiritInfo { GlobalLevel = levels.Global, Career2Level = { levels.Careers } };
+        snapshot.MazeInfo = MazeLevels.InfoOf(turn.Player);
     }
 
     public static bool IsLand(int mapId) => mapId is >= FirstLand and <= LastLand;

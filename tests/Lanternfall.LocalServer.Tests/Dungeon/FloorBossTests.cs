@@ -1,0 +1,81 @@
+namespace Lanternfall.LocalServer.Tests;
+
+public sealed class FloorBossTests : ProgressTest
+{
+    private const uint Land = 3001;
+    private const uint Boss = 9201;
+
+    private DungeonRun Run => Stored.DungeonRun!;
+
+    [Fact]
+    public void ALandsFloorHasItsBossAndAChapterOfTheCellarNone()
+    {
+        Ready();
+        Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = 11 });
+        Assert.DoesNotContain(Elements(), element => element.ElementId == FloorBosses.BossElement);
+
+        var floor = Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = Land });
+        var boss = Assert.Single(Elements(), element => element.ElementId == FloorBosses.BossElement);
+        Assert.Equal(Boss, boss.MonsterGroup);
+        Assert.Contains(floor.MapInfo.Grids.SelectMany(grid => grid.SubUnits), unit => unit.Id == FloorBosses.BossElement && unit.MonsterGroupId == Boss);
+    }
+
+    // The steps here: the first two are passed by any damage, the second, without a drop, naming a higher level; the third
+    // is out of reach.
+    [Fact]
+    public void TheBossPaysTheStepsPassedThatHaveADropRaisesTheLandsMazeLevelAndIsFoughtOnce()
+    {
+        Ready();
+        var steps = Server.Game.Tables.Rows<GuildBossStep>().Where(step => step.Id == Boss).ToList();
+        (steps[0].BeDamage, steps[1].BeDamage, steps[2].BeDamage, steps[3].BeDamage) = (1, 2, uint.MaxValue - 1, uint.MaxValue);
+        steps[1].BeDamageLevel = 5;
+        Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = Land });
+        int room = StandBesideTheBoss();
+        long gold = Stored.CountOf(GoodsIds.Gold);
+        Client.Pushes.Clear();
+
+        var fight = new CsMap { Id = FloorBosses.BossElement, Idx = room, CombatFmt = { Run.LineUp } };
+        var reply = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, fight);
+        Assert.True(GuildBossFeature.DamageToBoss(reply.CombatInfo) >= 2);
+        var award = Assert.Single(reply.StepAward);
+        Assert.Equal(new Dictionary<uint, uint> { [GoodsIds.Gold] = 2000, [1004] = 1000 }, award.Award);
+        Assert.Equal(gold + 2000, Stored.CountOf(GoodsIds.Gold));
+        Assert.Empty(reply.DropGoodsPair);
+
+        // A second fight is refused. The first step's level, not that of the second, which has no drop, was pushed after the
+        // first reply, which is read with this one, and is in the snapshot of the next login.
+        Refused(MSG_CMD.GameRoomTriggerReq, fight, MSG_RESULT_ID.ArgumentError);
+        var pushed = WireClient.BodyOf<ScSyncUserInfo>(Assert.Single(Client.Pushes, push => push.Head.Cmd == (int)MSG_CMD.CmdGameToClientSyncUserInfo));
+        Assert.Equal((uint)UserInfoFlag.KMazeInfo, pushed.Flags);
+        Assert.Equal(2, pushed.UserInfo.MazeInfo.MazeUnits[Land].Level);
+        Assert.Equal(2, LogIn().Snapshot.MazeInfo.MazeUnits[Land].Level);
+    }
+
+    [Fact]
+    public void AMazeLevelIsNeverLowered()
+    {
+        Ready();
+        Change(turn => MazeLevels.Raise(turn, Land, 4));
+        Change(turn => MazeLevels.Raise(turn, Land, 2));
+        Assert.Equal(4, Stored.MazeLevels.Levels[Land]);
+        Change(turn => MazeLevels.Raise(turn, 3002, 1));
+        Assert.False(Stored.MazeLevels.Levels.ContainsKey(3002));
+    }
+
+    private void Ready() => Change(turn =>
+    {
+        MainLine.ClearUpTo(turn, 110);
+        var heroes = turn.Player.Heroes.Values.GroupBy(hero => hero.RoleId).Select(kind => kind.First().UniqueId).Take(3).ToList();
+        Formations.Save(turn.Player, FMT_TYPE.FmtEndlessMap, heroes.Index().ToDictionary(hero => hero.Index, hero => hero.Item));
+    });
+
+    private List<DungeonElement> Elements() => [.. Run.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements)];
+
+    // The boss's room, seen and stood in, as though the player had walked there.
+    private int StandBesideTheBoss()
+    {
+        int room = Run.Cells.FindIndex(cell => cell?.Elements.Any(element => element.ElementId == FloorBosses.BossElement) == true);
+        Change(turn => (turn.Player.DungeonRun!.Cells[room]!.Explored, turn.Player.DungeonRun!.PlayerRoom) = (true, room));
+        return room;
+    }
+}
