@@ -47,6 +47,14 @@ public class MonsterChatScenarios
         game.Frames(2);
         Assert.False(UISpace.ScreenRect(said.RectTransform).Overlaps(eggs), "the bubble lies under the egg bar");
         game.Screenshot("dungeon-monster-speaks-by-the-eggs");
+
+        // With its head just under the catch stick, its bubble moves off the stick rather than lying under it (edges may touch).
+        var stick = UISpace.ScreenRect(EndlessBattleUI.Instance.CatchStick!);
+        DungeonSteps.PlaceSeenAt(monster.Transform, UtilityEffect.GetXuanYunPoint(monster.Transform), new Vector2(stick.Center.X, stick.YMin - 8));
+        game.Frames(2);
+        var inside = Rect.FromCorners(stick.Min + Vector2.One, stick.Max - Vector2.One);
+        Assert.False(UISpace.ScreenRect(said.RectTransform).Overlaps(inside), "the bubble lies under the catch stick");
+        game.Screenshot("dungeon-monster-speaks-by-the-stick");
         monster.Transform.Position = spot;
 
         // Said, the bubble waits out its cooldown; beaten, the monster leaves the floor, and its waiting bubble with it.

@@ -66,12 +66,17 @@ public sealed class EndlessBattleUI : WindowComponent
     /// <summary>The egg bar over the floor, while the floor has eggs.</summary>
     public RectTransform? EggBar => WishingEggUI.Instance is { IsAlive: true } eggs ? eggs.Plate : null;
 
+    /// <summary>The catch stick's pad, while the floor has one.</summary>
+    public RectTransform? CatchStick => CatchJoystickUI.Instance is { IsAlive: true } stick ? stick.RectTransform : null;
+
     /// <summary>
-    /// Moves a bubble that follows something on the floor off the egg bar and below the top row, which it would otherwise
+    /// Moves a bubble that follows something on the floor off the catch stick and the egg bar and below the top row, which it would otherwise
     /// be drawn over or hidden behind. Call it each frame after the bubble has been placed over its speaker.
     /// </summary>
     public void KeepBubbleClear(RectTransform bubble, RectTransform shown, Camera? uiCamera)
     {
+        if (CatchStick is { } stick)
+            UtilityWidgets.KeepOff(bubble, shown, stick, uiCamera);
         if (EggBar is { } eggs)
             UtilityWidgets.KeepOff(bubble, shown, eggs, uiCamera);
         UtilityWidgets.KeepUnder(bubble, shown, TopRow, uiCamera);
