@@ -24,6 +24,10 @@ public sealed class FloorBossScenarios
         {
             foreach (uint land in new uint[] { 3001, 3002, 3003 })
                 turn.Player.Chapters[land] = new ChapterProgress { Complete = true };
+
+            // The heroes' stars were paid for before, so that no gifts stand in front of the lands.
+            foreach (var hero in turn.Player.Heroes.Values)
+                turn.Player.SacredLevels.StarsAwarded[hero.RoleId] = hero.Star;
         });
         game.Reconnect(_ => { });
         game.ClickBuilding("SacredGround");
