@@ -40,6 +40,7 @@ public sealed class GameWindow : IDisposable
     public static GameWindow Open(string title, int width, int height)
     {
         Display.Require();
+        NativeHeap.GiveLargeBlocksBack();
         NativeLog.Connect();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(width, height, title);

@@ -1,22 +1,33 @@
 namespace Lanternfall.Engine;
 
-/// <summary>An open bundle file. It holds one named asset, which is unpacked on first use. Main thread only.</summary>
+/// <summary>
+/// An open bundle file. It holds one named asset, which is unpacked on first use. Once unpacked, the asset is all that it
+/// keeps: should the asset be let go and wanted again, the file is read once more, and must not have changed. Main thread
+/// only.
+/// </summary>
 public sealed class Bundle
 {
     private static readonly Dictionary<string, Bundle> OpenByName = [];
 
     private readonly string path;
-    private readonly BundleFile file;
+    private readonly BundleFile header;
+    private readonly uint checksum;
+    private BundleFile? file;
     private readonly List<WeakReference<Asset>> unpacked = [];
     private WeakReference<Asset>? remembered;
     private Asset? held;
 
-    private Bundle(string path, BundleFile file) => (this.path, this.file) = (path, file);
+    private Bundle(string path, BundleFile file)
+    {
+        (this.path, this.file) = (path, file);
+        header = file with { Body = [] };
+        checksum = BundleFile.Checksum(file.Body);
+    }
 
     /// <summary>The file's name, by which the manifest knows it.</summary>
     public string Name => Path.GetFileName(path);
 
-    public string AssetName => file.AssetName;
+    public string AssetName => header.AssetName;
 
     public bool IsOpen { get; private set; } = true;
 
@@ -27,7 +38,7 @@ public sealed class Bundle
     internal bool IsResident { get; set; }
 
     /// <summary>The paths of the assets that this one links to directly.</summary>
-    internal IReadOnlyList<string> Dependencies => file.Dependencies;
+    internal IReadOnlyList<string> Dependencies => header.Dependencies;
 
     internal static IReadOnlyCollection<Bundle> AllOpen => OpenByName.Values;
 
@@ -75,13 +86,13 @@ public sealed class Bundle
     public Operation<Asset> LoadInBackground(string assetName, Type? type = null)
     {
         var operation = new Operation<Asset>();
-        if (assetName != AssetName || !IsOpen || Remembered() != null)
+        if (assetName != AssetName || !IsOpen || Remembered() != null || Body() is not { } source)
         {
             BackgroundWork.Post(() => operation.Complete(Load(assetName, type)));
             return operation;
         }
 
-        BackgroundWork.Run($"inflating \"{AssetName}\"", () => Task.FromResult(file.Inflate()), inflated =>
+        BackgroundWork.Run($"inflating \"{AssetName}\"", () => Task.FromResult(source.Inflate()), inflated =>
         {
             if (inflated.Exception is { } error)
                 Log.Exception(error.GetBaseException(), $"inflating \"{AssetName}\" from the bundle \"{path}\"");
@@ -99,6 +110,7 @@ public sealed class Bundle
 
         IsOpen = false;
         held = null;
+        file = null;
         if (FindOpen(Name) == this)
             OpenByName.Remove(Name);
         foreach (var reference in destroyAssets ? unpacked : [])
@@ -123,10 +135,13 @@ public sealed class Bundle
         if (Remembered() is { } known)
             return held = known;
 
+        if (inflated == null && Body() == null)
+            return null;
         try
         {
             held = Unpack(inflated);
             remembered = new WeakReference<Asset>(held);
+            file = null;
             return held;
         }
         catch (Exception error)
@@ -139,9 +154,28 @@ public sealed class Bundle
     private Asset? Remembered() =>
         remembered != null && remembered.TryGetTarget(out var known) && known.IsAlive ? known : null;
 
+    /// <summary>The file's bytes, read again if they were let go; null, and logged, if the file is gone or has changed.</summary>
+    private BundleFile? Body()
+    {
+        if (file != null)
+            return file;
+        try
+        {
+            var again = BundleFile.Parse(File.ReadAllBytes(path));
+            if (BundleFile.Checksum(again.Body) == checksum && again.AssetName == AssetName)
+                return file = again;
+            Log.Error($"The bundle \"{path}\" has changed since it was opened.");
+        }
+        catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Log.Error($"Cannot read the bundle \"{path}\" again: {error.Message}");
+        }
+        return null;
+    }
+
     private Asset Unpack(Stream? inflated)
     {
-        using var reader = inflated == null ? file.OpenBody() : new AssetReader(inflated);
+        using var reader = inflated == null ? file!.OpenBody() : new AssetReader(inflated);
         var asset = reader.ReadValue<Asset>();
         if (asset is AssetAlias alias)
             return AssetLibrary.Resolve(alias.Target);

@@ -143,6 +143,31 @@ public sealed class BundleTests : ContentTest
     }
 
     [Fact]
+    public void An_asset_let_go_is_read_again_from_its_file_which_must_not_have_changed()
+    {
+        Compile();
+        var file = FileOf("T/Outer");
+        var bundle = Bundle.Open(file)!;
+        var dropped = LoadAndForget("T/Outer");
+        AssetLibrary.UnloadUnused();
+        Frame();
+        Assert.Null(dropped.Target);
+        Assert.True(LoadsTemplate(bundle));
+
+        AssetLibrary.UnloadUnused();
+        Frame();
+        File.Copy(FileOf("T/Inner"), file, overwrite: true);
+        Assert.Null(bundle.Load("Outer"));
+        Assert.Contains("has changed", Assert.Single(Logged));
+        Logged.Clear();
+
+        File.Delete(file);
+        Assert.Null(bundle.Load("Outer"));
+        Assert.Contains(file, Assert.Single(Logged));
+        Logged.Clear();
+    }
+
+    [Fact]
     public void A_rebuild_writes_only_what_changed_mends_damage_and_drops_what_is_gone()
     {
         Compile();
@@ -215,6 +240,9 @@ public sealed class BundleTests : ContentTest
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static Sprite LoadDot() => Bundle.Open(FileOf("Atlas/A"))!.Load<SpriteAtlas>("A")!.GetSprite("dot")!;
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static bool LoadsTemplate(Bundle bundle) => bundle.Load(bundle.AssetName) is ObjectTemplate;
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static WeakObjectReference LoadAndForget(string path) =>

@@ -95,7 +95,7 @@ public sealed record BundleFile(string AssetName, string[] Dependencies, byte[] 
     internal AssetReader OpenBody() =>
         new(new BufferedStream(new DeflateStream(new MemoryStream(Body), CompressionMode.Decompress)));
 
-    private static uint Checksum(ReadOnlySpan<byte> bytes)
+    internal static uint Checksum(ReadOnlySpan<byte> bytes)
     {
         var sum = uint.MaxValue;
         for (; bytes.Length >= sizeof(ulong); bytes = bytes[sizeof(ulong)..])
