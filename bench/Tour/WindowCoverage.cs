@@ -40,9 +40,8 @@ internal static class WindowCoverage
         ("it shows a hero that a dungeon floor's carriage offers, or that view's tip, and is drawn only over the floor; the "
             + "tour's carriage stop opens no hero's view yet",
             ["HeroInfoMapUI", "HeroNatureMazeUI"]),
-        ("it can be reached, but the tour doesn't yet bring the player to where it opens: a pool's wish, or plans for the "
-            + "automatic star-up",
-            ["LotteryWishRoleUI", "UpStarLv_AutoUI"]),
+        ("it can be reached, but the tour doesn't yet bring the player to where it opens: a pool's wish that is open",
+            ["LotteryWishRoleUI"]),
         ("only an operator who puts the player off the server opens it, and its one way out leaves the game",
             ["GmLogOutTips"]),
         ("it asks only a player who has no name yet, and stays until one is given; the tour's player has one",
