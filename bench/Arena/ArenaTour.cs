@@ -4,8 +4,9 @@ using Lanternfall.LocalServer;
 namespace Lanternfall.Bench;
 
 // With the senior arena open the hub opens on its tabs. The ordinary arena's panel covers them, with its records and rewards
-// within, and Escape brings the tabs back. The pinnacle tab's button opens the tournament's window, whose hall of glory
-// leads to the glory road.
+// within, and Escape brings the tabs back; so does the senior ladder's, with its opponents, records, defence and
+// qualifiers. The pinnacle tab's button opens the tournament's window, where a player's head shows his card and whose hall
+// of glory leads to the glory road.
 internal sealed class ArenaTour : TourEntries
 {
     public override TourStop[] Stops =>
@@ -14,13 +15,24 @@ internal sealed class ArenaTour : TourEntries
             nameof(ArenaUI),
             ArenaUI.Create,
             Clicked("ParticipateBtn", Clicked("ScoreRecordBtn"), Clicked("ScoreRewardBtn")),
-            Switched("TabItemAdvancedArenaBtn"),
+            Switched(
+                "TabItemAdvancedArenaBtn",
+                new TourStop(
+                    nameof(ArenaArenaRankingPanel),
+                    game => game.Click("ParticipateBtn"),
+                    [
+                        Clicked("RightDown/ChallengeBtn"), Clicked("RightDown/ScoreRecordBtn"),
+                        Clicked("RightDown/ScoreFormationBtn"), Clicked("RightDown/QualificationsBtn"),
+                    ])),
             Switched(
                 "TabItemPinnacleArenaBtn",
                 new TourStop(
                     nameof(ArenaPinnacleArenaPanel),
                     game => game.Click("ParticipateBtn"),
-                    [Switched("PinnacleOfGloryBtn", Clicked("GloryRoadBtn"))]))),
+                    [
+                        new TourStop(nameof(ArenaPinnacleUserInformationPanel), game => game.Click("PlayerHead"), []),
+                        Switched("PinnacleOfGloryBtn", Clicked("GloryRoadBtn")),
+                    ]))),
     ];
 
     // The arena asks a player without a name for one first; the best place of the senior ladder puts him into the

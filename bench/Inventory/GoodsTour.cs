@@ -11,6 +11,7 @@ internal sealed class GoodsTour : TourEntries
     [
         Clicked("BagBtn/BtnImage", new TourStop(nameof(GoodsInspectorUI), game => game.ClickIcon(Jar), [])),
         Called(nameof(GainRewardPopup), () => GainRewardPopup.Create([new GoodsUnit { Id = GoodsIds.Gold, Num = 1 }])),
+        Called(nameof(GoodsDescribeTips), () => GoodsDescribeTips.Create(GoodsIds.Gold, null, null)),
         Called(nameof(TipsContentPanel), () => TipsContentPanel.Create(["GoodsDesc_Jar"], () => { })),
     ];
 

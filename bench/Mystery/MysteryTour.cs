@@ -3,14 +3,16 @@ using Lanternfall.LocalServer;
 
 namespace Lanternfall.Bench;
 
-// The board, opened as the town's building opens it, with its party panel, its proposals and its help.
+// The board, opened as the town's building opens it, with its party panel, its proposals, its help and a quest's tip of
+// the stars that it asks for.
 internal sealed class MysteryTour : TourEntries
 {
     public override TourStop[] Stops =>
     [
         Called(
             nameof(EnlessBattleMysteryUI), () => Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_MYSTERYBTN, false),
-            Clicked("BtnGroup/ExpeditionBtn"), Clicked("Center/AutoMystery/AutoSelectBtn"), Clicked("QuitGrid/HelpBtn")),
+            Clicked("BtnGroup/ExpeditionBtn"), Clicked("Center/AutoMystery/AutoSelectBtn"), Clicked("QuitGrid/HelpBtn"),
+            Clicked("NeedsRow/Needs/StarIcon")),
     ];
 
     public override void Equip(Turn turn)

@@ -10,7 +10,7 @@ internal sealed class RankingTour : TourEntries
     [
         Called(nameof(RankingSystemUI), RankingSystemUI.Creat),
         Called(nameof(RankingInspectorUI), () => RankingSystem.Instance.RankingUIManager(RankingSystem.RankingUI.Afkcheckpoint),
-            Clicked("RankInfo/AwardBtn")),
+            Clicked("RankInfo/AwardBtn", Clicked("InfoGrid/CheckBtn"))),
     ];
 
     public override void Equip(Turn turn) => MainLine.ClearUpTo(turn, 110);

@@ -10,7 +10,8 @@ internal sealed class SymbiosisTour : TourEntries
         Called(
             nameof(MultiLiveUI),
             () => Messenger.Broadcast(MSG_DEFINE.Msg_OpenMultiLivePanel),
-            Clicked("MultiLiveUI/Bottom/AddGridBtn")),
+            Clicked("MultiLiveUI/Bottom/AddGridBtn"),
+            new TourStop(nameof(MultiLiveSelectRididoPanelUI), game => game.Click("ADD"), [])),
     ];
 
     /// <summary>The symbiosis open, with one extra slot bought.</summary>

@@ -8,7 +8,7 @@ internal sealed class SettingsTour : TourEntries
             nameof(GameSettingUI),
             GameSettingUI.Create,
             Clicked("LanguageBtn"),
-            Clicked("AccountBtn"),
+            Clicked("AccountBtn", Clicked("board/ServerBtn")),
             Clicked("SettingGrid/Graphic"),
             Clicked("FeedbackBtn"),
             Clicked("RedeemCodeBtn"),

@@ -172,6 +172,19 @@ public static class Guilds
         GuildBooks.Save(turn, turn.Player.Uid, membership);
     }
 
+    /// <summary>Makes the player the chairman of his guild, and its chairman until now an ordinary member.</summary>
+    public static void TakeTheChair(Turn turn)
+    {
+        var guild = GuildBooks.Find(turn, GuildBooks.Membership(turn, turn.Player.Uid).GuildId)
+            ?? throw new Refusal(MSG_RESULT_ID.ConditionError);
+        var self = guild.Member(turn.Player.Uid) ?? throw new Refusal(MSG_RESULT_ID.ConditionError);
+        if (self.Position == GUILD_POSITION.GpBoss)
+            return;
+        guild.Chairman.Position = GUILD_POSITION.GpNormal;
+        self.Position = GUILD_POSITION.GpBoss;
+        GuildBooks.Save(turn, guild);
+    }
+
     /// <summary>Adds to the activity points of the player's guild.</summary>
     public static void AddActivity(Turn turn, uint points)
     {
