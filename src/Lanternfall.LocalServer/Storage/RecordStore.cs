@@ -11,6 +11,15 @@ public sealed class RecordStore(Database database)
             ? JsonSerializer.Deserialize<T>(json)
             : null;
 
+    /// <summary>Every record of a type whose key begins with the prefix given, in one read.</summary>
+    public List<T> FindAll<T>(string keyPrefix)
+        where T : class =>
+        [
+            .. database.Query<string>(
+                    "SELECT value FROM records WHERE kind = $0 AND substr(key, 1, $2) = $1", typeof(T).Name, keyPrefix, keyPrefix.Length)
+                .Select(json => JsonSerializer.Deserialize<T>(json)!),
+        ];
+
     public void Put<T>(object key, T record) =>
         database.Execute(
             "INSERT OR REPLACE INTO records VALUES ($0, $1, $2)", typeof(T).Name, $"{key}", JsonSerializer.Serialize(record));

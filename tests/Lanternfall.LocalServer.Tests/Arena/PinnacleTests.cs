@@ -164,6 +164,25 @@ public sealed class PinnacleTests : ProgressTest
     }
 
     [Fact]
+    public void AZonesFinishedSeasonsAreItsOwnUpToTheRunningOneNewestFirst()
+    {
+        ToNextSeason(TimeSpan.FromSeconds(1));
+        var now = Server.Game.Change(Client.Session.Uid, turn => PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn)));
+        Change(turn =>
+        {
+            // Zone 11's keys begin as zone 1's do; a season after the running one is not counted yet.
+            foreach (var (zone, number, finished) in new[] { (1u, now - 3, true), (1u, now - 1, true), (1u, now, false), (11u, now - 2, true), (1u, now + 1, true) })
+            {
+                var season = new PinnacleSeason { ZoneId = zone, Number = number, FinishedAt = finished ? 1 : 0 };
+                turn.Records.Put(PinnacleSeason.KeyOf(zone, number), season);
+            }
+        });
+
+        var finished = Server.Game.Change(Client.Session.Uid, turn => PinnacleContest.Finished(turn, 1).Select(season => season.Number).ToList());
+        Assert.Equal([now - 1, now - 3], finished);
+    }
+
+    [Fact]
     public void TheGloryRoadCountsTheFurthestStageReachedAndPaysEachFrameOnce()
     {
         var road = Tables.Rows<TaskAch>().Where(row => row.ChainType == TaskRules.GloryRoad).ToList();

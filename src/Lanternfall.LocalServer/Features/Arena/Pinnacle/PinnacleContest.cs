@@ -39,13 +39,17 @@ public static class PinnacleContest
         turn.Records.Find<PinnacleSeason>(PinnacleSeason.KeyOf(zoneId, number));
 
     /// <summary>The zone's finished seasons, newest first.</summary>
-    public static IEnumerable<PinnacleSeason> Finished(Turn turn, uint zoneId)
+    public static IEnumerable<PinnacleSeason> Finished(Turn turn, uint zoneId) =>
+        Stored(turn, zoneId).Where(season => season.IsFinished);
+
+    // The zone's seasons as stored up to the one running now, newest first. They are read in one go: asking for each
+    // season by its number cost a read for every week since the first season, in every request that counts tasks.
+    private static IEnumerable<PinnacleSeason> Stored(Turn turn, uint zoneId)
     {
-        for (var number = PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn)); number >= 1; number--)
-        {
-            if (Find(turn, zoneId, number) is { IsFinished: true } season)
-                yield return season;
-        }
+        var now = PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn));
+        return turn.Records.FindAll<PinnacleSeason>(PinnacleSeason.ZoneKeys(zoneId))
+            .Where(season => season.Number >= 1 && season.Number <= now)
+            .OrderByDescending(season => season.Number);
     }
 
     /// <summary>
@@ -58,9 +62,11 @@ public static class PinnacleContest
             return 0;
         var uid = turn.Player.Uid;
         var furthest = 0L;
-        for (var number = PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn)); number >= 1 && furthest < ChampionStage; number--)
+        foreach (var season in Stored(turn, turn.Player.ServerId))
         {
-            if (Find(turn, turn.Player.ServerId, number) is not { } season || !season.Entrants.Contains(uid))
+            if (furthest >= ChampionStage)
+                break;
+            if (!season.Entrants.Contains(uid))
                 continue;
             var place = season.Places.GetValueOrDefault(uid, 64u);
             furthest = Math.Max(furthest, ChampionStage - System.Numerics.BitOperations.Log2(Math.Clamp(place, 1u, 64u)));

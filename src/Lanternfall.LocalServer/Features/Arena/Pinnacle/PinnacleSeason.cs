@@ -44,7 +44,10 @@ public sealed class PinnacleSeason
 
     public IEnumerable<PinnacleMatch> AllMatches => GroupMatches.Concat(PromotionMatches).Concat(ChampionMatches);
 
-    public static string KeyOf(uint zoneId, int number) => $"{zoneId}:{number}";
+    public static string KeyOf(uint zoneId, int number) => $"{ZoneKeys(zoneId)}{number}";
+
+    /// <summary>What the keys of a zone's seasons begin with.</summary>
+    public static string ZoneKeys(uint zoneId) => $"{zoneId}:";
 
     /// <summary>The places in a team contest group: most points first, then the order of the draw.</summary>
     public List<uint> GroupStanding(uint group) =>
