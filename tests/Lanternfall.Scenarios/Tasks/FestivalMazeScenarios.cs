@@ -7,7 +7,9 @@ namespace Lanternfall.Scenarios;
 public sealed class FestivalMazeScenarios
 {
     private const string Enter = "ChrismasUI(Clone)/Content/EnterBtn";
-    private const uint Maze = 5001;
+
+    // The chapter that the festival's row names as its maze.
+    private static uint Maze => ResBinData.Instance.GetActAllById(ActivityKinds.Seasonal)!.AfkCheckPointId;
 
     [Fact]
     public void TheFestivalsMazeIsEnteredByNightWalkedLeftForTheTownAndTakenUpAgain() => Scenario.Run(game =>
