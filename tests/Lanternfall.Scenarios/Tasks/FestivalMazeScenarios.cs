@@ -49,5 +49,11 @@ public sealed class FestivalMazeScenarios
         game.WaitForFloor();
         Assert.Equal(next, DungeonSteps.Player.CurrentArriveRoomId);
         Assert.Equal(1, game.TimesSent(MSG_CMD.GameChapterMapLoad));
+
+        // A fight puts on a fog of its own; back on the floor, the festival's is there again.
+        var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.elementId == FloorPlan.MonsterElement);
+        game.FightMonster(monster, "festival-maze-fight");
+        Assert.True(RenderSettings.Fog);
+        Assert.Equal((fog.FogStart, fog.FogEnd), (RenderSettings.FogStart, RenderSettings.FogEnd));
     });
 }
