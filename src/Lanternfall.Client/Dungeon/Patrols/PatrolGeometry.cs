@@ -129,6 +129,9 @@ public sealed class PatrolGeometry
             ? _rooms[posIndex.X, posIndex.Z]
             : 0;
 
+    /// <summary>The room beyond a side of a room; 0 where there is none.</summary>
+    public int Neighbour(int room, CONN_DIRECTION side) => GetRoomIndexByPosIndex(RoomDirectionProcess(_allRoomPosIndex.GetValueOrDefault(room), side));
+
     /// <summary>The room whose middle is nearest, or -1 when every middle is 999 or more away.</summary>
     public int GetRoomIndexByWorldPosition(Vector3 worldPos)
     {
@@ -292,7 +295,7 @@ public sealed class PatrolGeometry
         {
             foreach (var side in a.Sides)
             {
-                int b = GetRoomIndexByPosIndex(RoomDirectionProcess(a.Pos, side));
+                int b = Neighbour(a.Id, side);
                 if (_combinePoints.ContainsKey(new RoomCombineIndex(a.Id, b)) || !_allRooms.TryGetValue(b, out var other))
                     continue;
                 var axis = side is CONN_DIRECTION.MdLeft or CONN_DIRECTION.MdRight ? Vector3.UnitZ : Vector3.UnitX;
