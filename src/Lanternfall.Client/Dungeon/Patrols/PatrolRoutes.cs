@@ -153,9 +153,8 @@ public sealed class PatrolRoutes(PatrolGeometry geometry, PatrolBlocks blocks)
             else
                 monster.PlayWalkAnimation();
             var points = patrolData.FuturePointsRoute;
-            int room = geometry.GetRoomIndexByWorldPosition(transform.Position);
-            if (points.Count > 0 && room >= 0)
-                points.InsertRange(0, geometry.WayRoundObstacle(room, transform.Position, points[0], points.Count > 1 ? points[1] : null));
+            if (geometry.GetRoomIndexByWorldPosition(transform.Position) is var room and >= 0)
+                geometry.WayRoundObstacle(room, transform.Position, points);
             for (int i = 0; i < points.Count; i++)
             {
                 var from = i == 0 ? geometry.GetPatrolPoint(transform.Position, geometry.GetRoomIndexByWorldPosition(transform.Position)) : points[i - 1];
