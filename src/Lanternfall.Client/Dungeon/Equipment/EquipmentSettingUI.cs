@@ -36,13 +36,29 @@ public sealed class EquipmentSettingUI : GameComponent
     /// <summary>One piece of dungeon equipment. A piece restored from the server's record has no unique id.</summary>
     public sealed record EquipGoodsCommonDataModel(int uniqueId, int goodsId);
 
-    public bool isBatchSaleModel => batch.isBatchSaleModel;
-
-    public List<EquipGoodsCommonDataModel> batchSaleSelectedGoods => batch.batchSaleSelectedGoods;
-
     private static EquipmentSettingSystem Gear => EquipmentSettingSystem.Instance;
 
     private static ResBinData Tables => ResBinData.Instance;
+
+    // What the parts of the bag do, under the names that its cells, the floor and its own requests call.
+    public bool isBatchSaleModel => batch.isBatchSaleModel;
+    public List<EquipGoodsCommonDataModel> batchSaleSelectedGoods => batch.batchSaleSelectedGoods;
+    public void QuitBatchMode() => batch.QuitBatchMode();
+    public void SelfBatchGoods(List<EquipGoodsCommonDataModel> listCommonData) => batch.SelfBatchGoods(listCommonData);
+    public void AddEquipItem(int goodsId, int uniqueId) => wornSlots.Put(goodsId, uniqueId, OnEquipOnGoodsAvatarUnitClick);
+    public void SetChangeInfoUI() => changeTips.Show();
+    public static IEnumerator<object?> SetRoleInfoUI(List<HeroChangeInfoMap> changes) => BagChangeTips.SetRoleInfoUI(changes);
+    public void RefreshUnLockFunctionInfo(List<UnLockFunctionType> unlocked) => bagButton?.RefreshUnLockFunctionInfo(unlocked);
+    public static void CreateEquipInspectorContainer() => BagGearDetails.CreateEquipInspectorContainer();
+    public static void CleanEquipInspectorContainerChildren() => BagGearDetails.CleanEquipInspectorContainerChildren();
+    public void OnEquipOnGoodsAvatarUnitClick(GoodsAvatarUnit goodsAvatar) => details.OnEquipOnGoodsAvatarUnitClick(goodsAvatar);
+    public void EquipGoods(int goodsId, Action doneCallback) => details.EquipGoods(goodsId, doneCallback);
+    public void UnequipGoods(int goodsId, Action<ScGameCommon> doneCallback) => details.UnequipGoods(goodsId, doneCallback);
+    public void OnPackGoodsAvatarUnitClick(GoodsAvatarUnit goodsAvatar) => consumables.OnPackGoodsAvatarUnitClick(goodsAvatar);
+    public void OnClickPackGoodsInspectorSelf(GoodsInspectorUI inspector) => consumables.OnClickPackGoodsInspectorSelf(inspector);
+    public void OnClickPackGoodsInspectorUse(GoodsInspectorUI inspector) => consumables.OnClickPackGoodsInspectorUse(inspector);
+    public void UseConsumable(int uniqueId, int goodsId) => consumables.UseConsumable(uniqueId, goodsId);
+    public void SelfConsumable(int uniqueId, int goodsId, int num) => consumables.SelfConsumable(uniqueId, goodsId, num);
 
     /// <summary>Builds the bag hidden under the floor interface's bag root, and its button.</summary>
     public static EquipmentSettingUI Create()
@@ -98,9 +114,6 @@ public sealed class EquipmentSettingUI : GameComponent
         }
     }
 
-    /// <summary>Puts the cell of a worn piece into its slot.</summary>
-    public void AddEquipItem(int goodsId, int uniqueId) => wornSlots.Put(goodsId, uniqueId, OnEquipOnGoodsAvatarUnitClick);
-
     public void InitUsingEquip()
     {
         foreach (var worn in Gear.dictUsingEquip.Values.ToList())
@@ -130,10 +143,6 @@ public sealed class EquipmentSettingUI : GameComponent
         changeTips = Child<BagChangeTips>(Board + "infoTips");
     }
 
-    public static void CreateEquipInspectorContainer() => BagGearDetails.CreateEquipInspectorContainer();
-
-    public static void CleanEquipInspectorContainerChildren() => BagGearDetails.CleanEquipInspectorContainerChildren();
-
     /// <summary>Goods of the run changed: new gear for an empty slot is worn at once, and gear as good as the worn lights the dot.</summary>
     public void BattleMapGoodChange(uint uniqueId, uint goodId, int goodNum)
     {
@@ -160,12 +169,8 @@ public sealed class EquipmentSettingUI : GameComponent
             bagButton.ShowDot(true);
     }
 
-    public void RefreshUnLockFunctionInfo(List<UnLockFunctionType> unlocked) => bagButton?.RefreshUnLockFunctionInfo(unlocked);
-
     /// <summary>After a revive card, gear picked up stays in the bag and lights nothing.</summary>
     public void OnMSG_USE_REVIVE_CARD() => reviveUsed = true;
-
-    public void QuitBatchMode() => batch.QuitBatchMode();
 
     /// <summary>Better quality first, then more stars.</summary>
     public static void SortGoodsEquip(List<DataCenter.GoodsUnitListItem> list) => list.Sort((a, b) =>
@@ -176,11 +181,6 @@ public sealed class EquipmentSettingUI : GameComponent
 
     public static void SortGoods(List<DataCenter.GoodsUnitListItem> list) => list.Sort((a, b) => Quality(b).CompareTo(Quality(a)));
 
-    /// <summary>Shows, one after another, how a wear or take-off changed the team's HP and attack.</summary>
-    public void SetChangeInfoUI() => changeTips.Show();
-
-    public static IEnumerator<object?> SetRoleInfoUI(List<HeroChangeInfoMap> changes) => BagChangeTips.SetRoleInfoUI(changes);
-
     /// <summary>A tap on a bag piece chooses it during a batch sale, and opens its details otherwise.</summary>
     public void OnEquipGoodsAvatarUnitClick(GoodsAvatarUnit goodsAvatar)
     {
@@ -189,12 +189,6 @@ public sealed class EquipmentSettingUI : GameComponent
         else
             details.OnEquipGoodsAvatarUnitClick(goodsAvatar);
     }
-
-    public void OnEquipOnGoodsAvatarUnitClick(GoodsAvatarUnit goodsAvatar) => details.OnEquipOnGoodsAvatarUnitClick(goodsAvatar);
-
-    public void EquipGoods(int goodsId, Action doneCallback) => details.EquipGoods(goodsId, doneCallback);
-
-    public void UnequipGoods(int goodsId, Action<ScGameCommon> doneCallback) => details.UnequipGoods(goodsId, doneCallback);
 
     /// <summary>Sells so many of a stack; on agreement runs <paramref name="doneCallback"/> with what changed.</summary>
     public void SelfGoods(int uniqueId, int goodsId, int num, Action<ScGameCommon> doneCallback) => Sell(uniqueId, goodsId, num, doneCallback);
@@ -218,18 +212,6 @@ public sealed class EquipmentSettingUI : GameComponent
             saleDoneCallback();
         }));
     }
-
-    public void SelfBatchGoods(List<EquipGoodsCommonDataModel> listCommonData) => batch.SelfBatchGoods(listCommonData);
-
-    public void OnPackGoodsAvatarUnitClick(GoodsAvatarUnit goodsAvatar) => consumables.OnPackGoodsAvatarUnitClick(goodsAvatar);
-
-    public void OnClickPackGoodsInspectorSelf(GoodsInspectorUI inspector) => consumables.OnClickPackGoodsInspectorSelf(inspector);
-
-    public void OnClickPackGoodsInspectorUse(GoodsInspectorUI inspector) => consumables.OnClickPackGoodsInspectorUse(inspector);
-
-    public void UseConsumable(int uniqueId, int goodsId) => consumables.UseConsumable(uniqueId, goodsId);
-
-    public void SelfConsumable(int uniqueId, int goodsId, int num) => consumables.SelfConsumable(uniqueId, goodsId, num);
 
     /// <summary>A fragment's details, which offer to put fragments together once enough are held.</summary>
     public void OnFragGoodsClick(GoodsAvatarUnit goodsAvatar)
