@@ -2,18 +2,20 @@ using Lanternfall.Town;
 
 namespace Lanternfall.Dungeon;
 
-/// <summary>The floor's button that opens the dungeon bag once the bag is unlocked, with the dot that better gear lights.</summary>
+/// <summary>The floor's button that opens the dungeon bag once it is unlocked, with the dot that better gear lights.</summary>
 public sealed class BagButton : Component
 {
     private Button btn = null!;
     private SceneObject btnRedPoint = null!;
 
-    /// <summary>Stands first among the floor's buttons and opens the bag with <paramref name="open"/>, in its locked or open look.</summary>
+    private static UnLockFunctionSystem Unlocks => UnLockFunctionSystem.Instance;
+
+    /// <summary>Stands first among the floor's buttons, locked or open, and opens the bag with <paramref name="open"/>.</summary>
     public void Bind(Action open)
     {
         Transform.SetAsFirstSibling();
-        btn.OnClick(() => UnLockFunctionSystem.Instance.SetFunctionClickHandle(UnLockFunctionType.CUSTOMS_BAG, SceneObject, open), ClickSound.Bag);
-        UnLockFunctionSystem.Instance.SetUnLockFunctionInit(UnLockFunctionType.CUSTOMS_BAG, SceneObject);
+        btn.OnClick(() => Unlocks.SetFunctionClickHandle(UnLockFunctionType.CUSTOMS_BAG, SceneObject, open), ClickSound.Bag);
+        Unlocks.SetUnLockFunctionInit(UnLockFunctionType.CUSTOMS_BAG, SceneObject);
     }
 
     public void ShowDot(bool shown) => btnRedPoint.SetActive(shown);
@@ -21,7 +23,7 @@ public sealed class BagButton : Component
     public void RefreshUnLockFunctionInfo(List<UnLockFunctionType> unlocked)
     {
         if (IsAlive && unlocked.Contains(UnLockFunctionType.CUSTOMS_BAG))
-            UnLockFunctionSystem.Instance.RefreshFunctionUnLockInfo(UnLockFunctionType.CUSTOMS_BAG, SceneObject);
+            Unlocks.RefreshFunctionUnLockInfo(UnLockFunctionType.CUSTOMS_BAG, SceneObject);
     }
 
     protected override void OnCreate()

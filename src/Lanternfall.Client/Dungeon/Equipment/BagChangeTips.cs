@@ -2,7 +2,7 @@ using Lanternfall.Heroes;
 
 namespace Lanternfall.Dungeon;
 
-/// <summary>The place over the main role where the tips of how a wear or take-off changed the team's HP and attack rise.</summary>
+/// <summary>The place over the main role where tips rise of how a wear or take-off changed the team's HP and attack.</summary>
 public sealed class BagChangeTips : Component
 {
     private const float TipPause = 0.3f;
@@ -18,13 +18,11 @@ public sealed class BagChangeTips : Component
             return;
         var (before, after) = (Gear.m_CurRoleEquipInfo, Gear.m_ChangeRoleEquipInfo);
         var changes = new List<HeroChangeInfoMap>();
+        float hp = after.RoleHp - before.RoleHp, attack = after.RoleAttack - before.RoleAttack;
         if (after.RoleHp != before.RoleHp)
-            changes.Add(new HeroChangeInfoMap(m_InfoTipsTrans, after.RoleHp - before.RoleHp > 0, true, (after.RoleHp - before.RoleHp) / 100));
+            changes.Add(new HeroChangeInfoMap(m_InfoTipsTrans, hp > 0, true, hp / 100));
         if (after.RoleAttack != before.RoleAttack)
-        {
-            float difference = after.RoleAttack - before.RoleAttack;
-            changes.Add(new HeroChangeInfoMap(m_InfoTipsTrans, difference > 0, false, difference / 100));
-        }
+            changes.Add(new HeroChangeInfoMap(m_InfoTipsTrans, attack > 0, false, attack / 100));
         StartRoutine(SetRoleInfoUI(changes));
     }
 

@@ -14,7 +14,9 @@ public sealed class BagWornSlots : Component
     private EquipBlockItem[] equipBlockItems = [];
     private Transform[] equipGridTrans = [];
 
-    /// <summary>Puts the cell of a worn piece into its slot, in place of the one there; a tap on it calls <paramref name="tapped"/>.</summary>
+    /// <summary>
+    /// Puts the cell of a worn piece into its slot, in place of the one there; a tap on it runs <paramref name="tapped"/>.
+    /// </summary>
     public void Put(int goodsId, int uniqueId, Action<GoodsAvatarUnit> tapped)
     {
         var row = EquipmentSettingSystem.Row(goodsId);
@@ -40,7 +42,8 @@ public sealed class BagWornSlots : Component
             if (piece.goodsId != goodsId && EquipmentSettingSystem.Row(piece.goodsId).SuitId == row.SuitId)
                 other.PlayEquipEffect(EquipEffectPlay.EQUIPSUIT_INMAP);
         }
-        if (EquipmentSettingSystem.Instance.GetCurrentActivitedSuit().Find(suit => suit.suitId == row.SuitId) is { activitedNum: not 0 })
+        if (EquipmentSettingSystem.Instance.GetCurrentActivitedSuit().Find(suit => suit.suitId == row.SuitId)
+            is { activitedNum: not 0 })
             cell.PlayEquipEffect(EquipEffectPlay.EQUIPSUIT_INMAP);
     }
 
@@ -50,8 +53,9 @@ public sealed class BagWornSlots : Component
         equipGridTrans = [.. equipBlockItems.Select(block => block.Transform)];
     }
 
-    private static bool IsCell(Transform child) => child.SceneObject.Name.Contains(nameof(GoodsAvatarUnit), StringComparison.Ordinal);
+    private static bool IsCell(Transform child) =>
+        child.SceneObject.Name.Contains(nameof(GoodsAvatarUnit), StringComparison.Ordinal);
 
-    private IEnumerable<GoodsAvatarUnit> WornCells() =>
-        equipGridTrans.SelectMany(holder => holder.Children.ToArray()).Where(IsCell).Select(child => child.SceneObject.Get<GoodsAvatarUnit>());
+    private IEnumerable<GoodsAvatarUnit> WornCells() => equipGridTrans
+        .SelectMany(holder => holder.Children.ToArray()).Where(IsCell).Select(child => child.SceneObject.Get<GoodsAvatarUnit>());
 }
