@@ -190,10 +190,13 @@ public sealed class EquipmentSettingUI : GameComponent
             details.OnEquipGoodsAvatarUnitClick(goodsAvatar);
     }
 
-    /// <summary>Sells so many of a stack; on agreement runs <paramref name="doneCallback"/> with what changed.</summary>
-    public void SelfGoods(int uniqueId, int goodsId, int num, Action<ScGameCommon> doneCallback) => Sell(uniqueId, goodsId, num, doneCallback);
+    public void SelfGoods(int uniqueId, int goodsId, int num, Action<ScGameCommon> doneCallback) =>
+        Sell(uniqueId, goodsId, num, doneCallback);
 
-    /// <summary>Sells so many of a stack; a refusal shows its tip, then runs <paramref name="refused"/>.</summary>
+    /// <summary>
+    /// Sells so many of a stack; on agreement runs <paramref name="done"/> with what changed, and a refusal shows its tip,
+    /// then runs <paramref name="refused"/>.
+    /// </summary>
     internal static void Sell(int uniqueId, int goodsId, int num, Action<ScGameCommon> done, Action? refused = null) => Server.Send(
         MSG_CMD.GameSellGoods, new CsGoods { GoodsIdUnique = (uint)uniqueId, GoodsId = (uint)goodsId, GoodsNum = (uint)num },
         done, _ =>
