@@ -18,7 +18,6 @@ public sealed partial class PartialClassTests
         ["GoodsInspectorUI"] = "the goods window, whose pages callers name on it; over five hundred lines",
         ["TaskSystem"] = "the task service, whose records and claims the windows, town, guide and unlocks name on it, forwarding to its chains, chapters, dots and jumps",
         ["EndlessBattleSystem"] = "the dungeon run's service, whose entry, floor and ways off every dungeon part names on it, forwarding to its team, fights, element actions, panels and exit; some five hundred lines",
-        ["EquipmentSettingUI"] = "the dungeon bag, whose gear details, wearing and selling its cells and the floor name on it",
         ["EnlessBattleMysteryUI"] = "the mystery board, whose party panel and choices for every quest its cells, chooser and proposals name on it",
     };
 

@@ -123,6 +123,30 @@ public sealed class DungeonBuildTests : TableTest
         Assert.Equal(hp, Gear.CalcEquipmentAddAttrHpLimit(), 3);
     }
 
+    // What a piece's details are told: raises of its own class or of every class, the worn pieces of a star, and its set.
+    [Theory]
+    [InlineData(new int[0], "6=1:2500", Blade, 0.25f, 0f, 0u, 0u)]
+    [InlineData(new int[0], "6=1:2500", Helm, 0f, 0f, 0u, 0u)]
+    [InlineData(new int[0], "6=4:2500", Helm, 0.25f, 0f, 0u, 0u)]
+    [InlineData(new[] { Helm, Mail }, "9=2:3:1000", Helm, 0.2f, 0f, 2u, 0u)]
+    [InlineData(new[] { Blade, StarHelm }, "9=2:3:1000", Blade, 0f, 0f, 1u, 0u)]
+    [InlineData(new int[0], "8=4:3000", Blade, 0f, 0.3f, 0u, 0u)]
+    [InlineData(new int[0], "13=1:1", Blade, 0f, 0f, 0u, 1u)]
+    [InlineData(new int[0], "13=1:1", Helm, 0f, 0f, 0u, 0u)]
+    public void TheDetailsOfAPieceShowTheRaisesOfTheTalentsThatNameItsClass(
+        int[] worn, string talent, int piece, float raise, float setRaise, uint setCount, uint setBonus)
+    {
+        foreach (int other in worn)
+            Gear.dictUsingEquip[(EQUIPMAP_TYPE)ResBinData.Instance.GetEquipMapById(other)!.Type] = new(0, other);
+        if (talent.Split('=') is [var kind, var parameter])
+            DataCenter.Instance.dictTalentFunc[(TALENT_FUNC_TYPE)Cell.Number<int>(kind)] = new() { [Smith] = parameter };
+
+        var values = BagGearDetails.ValuesOf(ResBinData.Instance.GetEquipMapById(piece)!);
+        Assert.Equal(raise, values.euipMapBaseAttrAddPer, 3);
+        Assert.Equal(setRaise, values.suitAddPer, 3);
+        Assert.Equal((setCount, setBonus, false), (values.suitNum, values.suitAddVal, values.canLevelUp));
+    }
+
     [Fact]
     public void SetsCountWhereTheirFirstPieceIsMetAndTheClassOfEverySlotIsKnown()
     {

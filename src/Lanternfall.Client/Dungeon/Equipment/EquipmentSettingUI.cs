@@ -6,38 +6,28 @@ using Lanternfall.Town;
 namespace Lanternfall.Dungeon;
 
 /// <summary>
-/// The dungeon bag: the worn gear in its slots around the main role, and below it the run's gear, consumables and
-/// fragments. Its details, wearing and levelling are in <c>EquipmentSettingUI.Details</c>, its selling, using and composing
-/// in <c>EquipmentSettingUI.Goods</c>. Gear picked up goes straight into an empty slot, and gear as good as what is worn
-/// lights the dot of the bag's button. It is made hidden with the floor's interface and lives as long as it.
+/// The dungeon bag: the worn gear in its slots around the main role (<see cref="BagWornSlots"/>), and beside it the run's
+/// gear, consumables and fragments. A piece's details, wearing and levelling are <see cref="BagGearDetails"/>, a consumable's
+/// <see cref="BagConsumables"/>, selling several pieces at once <see cref="BagBatchSale"/>; selling a stack and putting
+/// fragments together are the bag's own. Gear picked up goes straight into an empty slot, and gear as good as what is worn
+/// lights the dot of the bag's button (<see cref="BagButton"/>). It is made hidden with the floor's interface and lives as
+/// long as it.
 /// </summary>
-public sealed partial class EquipmentSettingUI : GameComponent
+public sealed class EquipmentSettingUI : GameComponent
 {
     private const string Template = "Prefabs/BattleSystem/UI/EndlessBattle/EquipmentSettingUI";
     private const string ButtonTemplate = "Prefabs/BattleSystem/UI/EndlessBattle/btnEquip";
     private const string Board = "equipPanel/panelBoard/";
-    private const string PreContainer = "preEquipContainer";
-    private const string MainContainer = "mainEquipContainer";
-    private const float MainInspectorBesideWorn = 410;
-    private static readonly Vector3 MainInspectorAt = new(0, -80, 0);
-    private const float WornScale = 0.78f;
-    private const float BatchViewportTop = -95.7f;
-    private const float TipPause = 0.3f;
 
-    private EquipBlockItem[] equipBlockItems = [];
-    private Transform[] equipGridTrans = [];
-    private Transform m_InfoTipsTrans = null!;
     private Transform equipPanel = null!;
     private Transform goodsGrid = null!;
     private Transform roleModel = null!;
-    private GoodsInspectorUI? currentGoodsInspector;
-    private readonly ConsumableGoodsDataModel currentConsumableGoodsDataModel = new();
-    private SceneObject btnRedPoint = null!;
-    private Button btn = null!;
-    private Button btnBatchSale = null!;
-    private Button btnConfirmSale = null!;
-    private SceneObject batchSellBG = null!;
-    private RectTransform gridViewport = null!;
+    private BagWornSlots wornSlots = null!;
+    private BagBatchSale batch = null!;
+    private BagChangeTips changeTips = null!;
+    private BagButton bagButton = null!;
+    private BagGearDetails details = null!;
+    private BagConsumables consumables = null!;
     private bool isSetUIRef;
     private bool wired;
     private bool reviveUsed;
@@ -46,15 +36,29 @@ public sealed partial class EquipmentSettingUI : GameComponent
     /// <summary>One piece of dungeon equipment. A piece restored from the server's record has no unique id.</summary>
     public sealed record EquipGoodsCommonDataModel(int uniqueId, int goodsId);
 
-    /// <summary>Whether taps on gear choose it for selling together, rather than open its details.</summary>
-    public bool isBatchSaleModel { get; private set; }
-
-    /// <summary>The pieces chosen for selling together.</summary>
-    public List<EquipGoodsCommonDataModel> batchSaleSelectedGoods { get; } = [];
-
     private static EquipmentSettingSystem Gear => EquipmentSettingSystem.Instance;
 
     private static ResBinData Tables => ResBinData.Instance;
+
+    // What the parts of the bag do, under the names that its cells, the floor and its own requests call.
+    public bool isBatchSaleModel => batch.isBatchSaleModel;
+    public List<EquipGoodsCommonDataModel> batchSaleSelectedGoods => batch.batchSaleSelectedGoods;
+    public void QuitBatchMode() => batch.QuitBatchMode();
+    public void SelfBatchGoods(List<EquipGoodsCommonDataModel> listCommonData) => batch.SelfBatchGoods(listCommonData);
+    public void AddEquipItem(int goodsId, int uniqueId) => wornSlots.Put(goodsId, uniqueId, OnEquipOnGoodsAvatarUnitClick);
+    public void SetChangeInfoUI() => changeTips.Show();
+    public static IEnumerator<object?> SetRoleInfoUI(List<HeroChangeInfoMap> changes) => BagChangeTips.SetRoleInfoUI(changes);
+    public void RefreshUnLockFunctionInfo(List<UnLockFunctionType> unlocked) => bagButton?.RefreshUnLockFunctionInfo(unlocked);
+    public static void CreateEquipInspectorContainer() => BagGearDetails.CreateEquipInspectorContainer();
+    public static void CleanEquipInspectorContainerChildren() => BagGearDetails.CleanEquipInspectorContainerChildren();
+    public void OnEquipOnGoodsAvatarUnitClick(GoodsAvatarUnit goodsAvatar) => details.OnEquipOnGoodsAvatarUnitClick(goodsAvatar);
+    public void EquipGoods(int goodsId, Action doneCallback) => details.EquipGoods(goodsId, doneCallback);
+    public void UnequipGoods(int goodsId, Action<ScGameCommon> doneCallback) => details.UnequipGoods(goodsId, doneCallback);
+    public void OnPackGoodsAvatarUnitClick(GoodsAvatarUnit goodsAvatar) => consumables.OnPackGoodsAvatarUnitClick(goodsAvatar);
+    public void OnClickPackGoodsInspectorSelf(GoodsInspectorUI inspector) => consumables.OnClickPackGoodsInspectorSelf(inspector);
+    public void OnClickPackGoodsInspectorUse(GoodsInspectorUI inspector) => consumables.OnClickPackGoodsInspectorUse(inspector);
+    public void UseConsumable(int uniqueId, int goodsId) => consumables.UseConsumable(uniqueId, goodsId);
+    public void SelfConsumable(int uniqueId, int goodsId, int num) => consumables.SelfConsumable(uniqueId, goodsId, num);
 
     /// <summary>Builds the bag hidden under the floor interface's bag root, and its button.</summary>
     public static EquipmentSettingUI Create()
@@ -66,13 +70,8 @@ public sealed partial class EquipmentSettingUI : GameComponent
         window.InitUIModel();
 
         var buttons = SceneObject.FindActive(nameof(EndlessBattleUI.EndlessBattleUIParent.btnEquip_Parent)).Required();
-        window.btn = ResourceSystem.Instance.Instantiate<Button>(ButtonTemplate, buttons.Transform);
-        window.btn.Transform.SetAsFirstSibling();
-        window.btn.OnClick(() => UnLockFunctionSystem.Instance.SetFunctionClickHandle(
-            UnLockFunctionType.CUSTOMS_BAG, window.btn.SceneObject, () => window.Open(shade)), ClickSound.Bag);
-        window.btnRedPoint = window.btn.Child("redPoint");
-        window.btnRedPoint.SetActive(false);
-        UnLockFunctionSystem.Instance.SetUnLockFunctionInit(UnLockFunctionType.CUSTOMS_BAG, window.btn.SceneObject);
+        window.bagButton = ResourceSystem.Instance.Instantiate<BagButton>(ButtonTemplate, buttons.Transform);
+        window.bagButton.Bind(() => window.Open(shade));
         shade.SetActive(false);
         window.built = true;
         return window;
@@ -115,36 +114,6 @@ public sealed partial class EquipmentSettingUI : GameComponent
         }
     }
 
-    /// <summary>Puts the cell of a worn piece into its slot.</summary>
-    public void AddEquipItem(int goodsId, int uniqueId)
-    {
-        var row = EquipmentSettingSystem.Row(goodsId);
-        var holder = Array.Find(equipBlockItems, block => block.equipType == (EQUIPMAP_TYPE)row.Type);
-        if (holder is null)
-            return;
-        foreach (var old in holder.Transform.Children.ToArray().Where(child => child.SceneObject.Name.Contains(nameof(GoodsAvatarUnit), StringComparison.Ordinal)))
-            old.SceneObject.DestroyNow();
-
-        var cell = GoodsAvatarUnit.Creat(holder.Transform, (uint)goodsId);
-        cell.SetCommonData(new EquipGoodsCommonDataModel(uniqueId, goodsId));
-        cell.SetOnClickHandle(OnEquipOnGoodsAvatarUnitClick);
-        if (cell.SceneObject.ActiveInHierarchy)
-            cell.PlayEquipEffect(EquipEffectPlay.EQUIP_INMAP);
-        cell.Transform.LocalScale = new Vector3(WornScale);
-        cell.SetGoodsStarLv(GoodsStarLevelType.LEFT, row.Star);
-        if (row.SuitId == 0)
-            return;
-
-        foreach (var other in WornCells().Where(other => other != cell))
-        {
-            var piece = (EquipGoodsCommonDataModel)other.CommonData!;
-            if (piece.goodsId != goodsId && EquipmentSettingSystem.Row(piece.goodsId).SuitId == row.SuitId)
-                other.PlayEquipEffect(EquipEffectPlay.EQUIPSUIT_INMAP);
-        }
-        if (Gear.GetCurrentActivitedSuit().Find(suit => suit.suitId == row.SuitId) is { activitedNum: not 0 })
-            cell.PlayEquipEffect(EquipEffectPlay.EQUIPSUIT_INMAP);
-    }
-
     public void InitUsingEquip()
     {
         foreach (var worn in Gear.dictUsingEquip.Values.ToList())
@@ -166,29 +135,12 @@ public sealed partial class EquipmentSettingUI : GameComponent
         if (isSetUIRef)
             return;
         isSetUIRef = true;
-        equipBlockItems = [.. SceneObject.FindAllInChildren<EquipBlockItem>(includeInactive: true)];
-        equipGridTrans = [.. equipBlockItems.Select(block => block.Transform)];
-        m_InfoTipsTrans = Child(Board + "infoTips").Transform;
         equipPanel = Child("equipPanel").Transform;
         goodsGrid = Child(Board + "GoodsScrollView/Viewport/GoodsGrid").Transform;
         roleModel = Child(Board + "roleModel").Transform;
-        btnBatchSale = Child<Button>(Board + "btnBatchSale");
-        btnConfirmSale = Child<Button>(Board + "btnConfirmSale");
-        batchSellBG = Child(Board + "GoodsScrollView/batchSellBG");
-        gridViewport = Child<RectTransform>(Board + "GoodsScrollView/Viewport");
-    }
-
-    /// <summary>Makes the two places where gear details open, above everything, unless they are there already.</summary>
-    public static void CreateEquipInspectorContainer()
-    {
-        Container(PreContainer, new Vector3(-415, -30, 0));
-        Container(MainContainer, MainInspectorAt);
-    }
-
-    public static void CleanEquipInspectorContainerChildren()
-    {
-        foreach (string name in (string[])[PreContainer, MainContainer])
-            CommonRoots.comRootCanvas?.Find(name)?.SceneObject.DestroyChildren();
+        wornSlots = Child<BagWornSlots>(Board + "wornBox");
+        batch = Child<BagBatchSale>(Board.TrimEnd('/'));
+        changeTips = Child<BagChangeTips>(Board + "infoTips");
     }
 
     /// <summary>Goods of the run changed: new gear for an empty slot is worn at once, and gear as good as the worn lights the dot.</summary>
@@ -214,24 +166,11 @@ public sealed partial class EquipmentSettingUI : GameComponent
         if (worn.goodsId == goodId || Gear.unfixEquioGoodsIds.Contains((int)goodId))
             return;
         if (row.Star >= EquipmentSettingSystem.Row(worn.goodsId).Star)
-            btnRedPoint.SetActive(true);
-    }
-
-    public void RefreshUnLockFunctionInfo(List<UnLockFunctionType> unlocked)
-    {
-        if (btn.Exists() && unlocked.Contains(UnLockFunctionType.CUSTOMS_BAG))
-            UnLockFunctionSystem.Instance.RefreshFunctionUnLockInfo(UnLockFunctionType.CUSTOMS_BAG, btn.SceneObject);
+            bagButton.ShowDot(true);
     }
 
     /// <summary>After a revive card, gear picked up stays in the bag and lights nothing.</summary>
     public void OnMSG_USE_REVIVE_CARD() => reviveUsed = true;
-
-    public void QuitBatchMode()
-    {
-        batchSaleSelectedGoods.Clear();
-        LeaveBatchLook();
-        RefreshGoodsPack(false);
-    }
 
     /// <summary>Better quality first, then more stars.</summary>
     public static void SortGoodsEquip(List<DataCenter.GoodsUnitListItem> list) => list.Sort((a, b) =>
@@ -242,34 +181,82 @@ public sealed partial class EquipmentSettingUI : GameComponent
 
     public static void SortGoods(List<DataCenter.GoodsUnitListItem> list) => list.Sort((a, b) => Quality(b).CompareTo(Quality(a)));
 
-    /// <summary>Shows, one after another, how a wear or take-off changed the team's HP and attack.</summary>
-    public void SetChangeInfoUI()
+    /// <summary>A tap on a bag piece chooses it during a batch sale, and opens its details otherwise.</summary>
+    public void OnEquipGoodsAvatarUnitClick(GoodsAvatarUnit goodsAvatar)
     {
-        if (!SceneObject.ActiveInHierarchy)
-            return;
-        var (before, after) = (Gear.m_CurRoleEquipInfo, Gear.m_ChangeRoleEquipInfo);
-        var changes = new List<HeroChangeInfoMap>();
-        if (after.RoleHp != before.RoleHp)
-            changes.Add(new HeroChangeInfoMap(m_InfoTipsTrans, after.RoleHp - before.RoleHp > 0, true, (after.RoleHp - before.RoleHp) / 100));
-        if (after.RoleAttack != before.RoleAttack)
-        {
-            float difference = after.RoleAttack - before.RoleAttack;
-            changes.Add(new HeroChangeInfoMap(m_InfoTipsTrans, difference > 0, false, difference / 100));
-        }
-        StartRoutine(SetRoleInfoUI(changes));
+        if (isBatchSaleModel)
+            batch.ToggleBatchChoice(goodsAvatar);
+        else
+            details.OnEquipGoodsAvatarUnitClick(goodsAvatar);
     }
 
-    public static IEnumerator<object?> SetRoleInfoUI(List<HeroChangeInfoMap> changes)
-    {
-        foreach (var change in changes)
+    public void SelfGoods(int uniqueId, int goodsId, int num, Action<ScGameCommon> doneCallback) =>
+        Sell(uniqueId, goodsId, num, doneCallback);
+
+    /// <summary>
+    /// Sells so many of a stack; on agreement runs <paramref name="done"/> with what changed, and a refusal shows its tip,
+    /// then runs <paramref name="refused"/>.
+    /// </summary>
+    internal static void Sell(int uniqueId, int goodsId, int num, Action<ScGameCommon> done, Action? refused = null) => Server.Send(
+        MSG_CMD.GameSellGoods, new CsGoods { GoodsIdUnique = (uint)uniqueId, GoodsId = (uint)goodsId, GoodsNum = (uint)num },
+        done, _ =>
         {
-            HeroInfoChangeItem.CreateMap(change);
-            yield return Wait.Seconds(TipPause);
-        }
+            MessageTips.CreateTips("Message-Tip6");
+            refused?.Invoke();
+        });
+
+    /// <summary>Asks how many to sell, sells them, and shows what they fetched.</summary>
+    public void CreateSalePanel(int uniqueId, int goodsId, Action saleDoneCallback)
+    {
+        var dialog = GoodsSalesPanel.Creat((uint)uniqueId);
+        dialog.SetBottomBtnHandle(() => SelfGoods(uniqueId, goodsId, dialog.m_GoodsSellNum, changes =>
+        {
+            ShowGained(changes.GoodsmapPair.Values.Concat(changes.GoodsPair.Values));
+            saleDoneCallback();
+        }));
+    }
+
+    /// <summary>A fragment's details, which offer to put fragments together once enough are held.</summary>
+    public void OnFragGoodsClick(GoodsAvatarUnit goodsAvatar)
+    {
+        var item = (DataCenter.GoodsUnitListItem)goodsAvatar.CommonData!;
+        var inspector = GoodsInspectorUI.Creat(new GoodsInspectorUI.UiCreateParameters
+        {
+            GoodsTableId = item.goodsUnit.Id,
+            IsCanCreate = GoodsInspectorUI.IsCanCreate.NO,
+        });
+        var recipe = Tables.GetEquiipHolyComposeById(item.goodsUnit.Id).Required();
+        if (item.goodsUnit.Num < recipe.CostNum)
+            return;
+        inspector.SetClickBtn_One(GoodsSummonUI.RunGearAction, _ =>
+        {
+            var dialog = GoodsSummonUI.Create(item.uniqueId);
+            dialog.SetBottomBtnHandle(() => SendGameEquipHolyComposeReq(item.uniqueId, item.goodsUnit.Id, (uint)dialog.m_SummonNum, changes =>
+            {
+                RefreshGoodsPack(false);
+                ShowGained(changes.GoodsmapPair.Values);
+                inspector.DestroySelf();
+            }));
+        });
+    }
+
+    /// <summary>Puts fragments together; a refusal shows nothing.</summary>
+    public static void SendGameEquipHolyComposeReq(uint uniqueId, uint goodsId, uint composeNum, Action<ScGameCommon> callback) =>
+        Server.Send(MSG_CMD.GameEquipHolyCompose, new CsGoods { GoodsIdUnique = uniqueId, GoodsId = goodsId, GoodsNum = composeNum }, callback);
+
+    /// <summary>What was gained, by kind, in the order met; what was spent is left out.</summary>
+    internal static void ShowGained(IEnumerable<GoodsUnit> changes)
+    {
+        var gained = changes.Where(goods => goods.Num > 0).GroupBy(goods => goods.Id).ToList();
+        if (gained.Count == 0)
+            return;
+        GoodsComposeGetUI.Create(GetGoodsType.GOODS, [.. gained.Select(kind => kind.Key)], [.. gained.Select(kind => kind.Sum(goods => goods.Num))]);
     }
 
     protected override void OnCreate()
     {
+        details = new BagGearDetails(this);
+        consumables = new BagConsumables(this);
         SetUIRef();
         Listen(MSG_DEFINE.MSG_BATTLEGOOD_CHANGE, BattleMapGoodChange);
         Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
@@ -287,9 +274,6 @@ public sealed partial class EquipmentSettingUI : GameComponent
             return;
         wired = true;
         OnClick(Board + "btnClose", () => Transform.Parent!.SceneObject.Get<PopDialogMask>().DestroySelf(), ClickSound.Close);
-        OnClick(Board + "btnBatchSale", EnterBatchMode);
-        OnClick(Board + "btnConfirmSale", ConfirmBatchSale);
-        OnClick(Board.TrimEnd('/'), QuitBatchMode, ClickSound.None);
         InitUsingEquip();
     }
 
@@ -306,7 +290,7 @@ public sealed partial class EquipmentSettingUI : GameComponent
         shade.SetActive(true);
         Utility.SetUITweenAnimator(equipPanel.SceneObject);
         RefreshGoodsPack(false);
-        btnRedPoint.SetActive(false);
+        bagButton.ShowDot(false);
     }
 
     // A piece of the bag is pointed out when it is of a worn slot, another kind, and at least as many stars, unless its
@@ -319,7 +303,7 @@ public sealed partial class EquipmentSettingUI : GameComponent
         cell.SetGoodsVal_Text(item.goodsUnit.Num);
         cell.SetCommonData(piece);
         cell.SetGoodsStarLv(GoodsStarLevelType.LEFT, row.Star);
-        bool chosen = batchSaleSelectedGoods.Exists(selected => selected.uniqueId == piece.uniqueId);
+        bool chosen = batch.IsChosen(piece.uniqueId);
         cell.SetGoodsMaskImage(chosen ? GoodsMaskType.Check : GoodsMaskType.NONE, chosen);
         cell.SetOnClickHandle(OnEquipGoodsAvatarUnitClick);
         bool better = Gear.dictUsingEquip.TryGetValue((EQUIPMAP_TYPE)row.Type, out var worn)
@@ -328,46 +312,6 @@ public sealed partial class EquipmentSettingUI : GameComponent
             && !Gear.clickedEquioUniqueIds.Contains(piece.uniqueId)
             && !Gear.unfixEquioGoodsIds.Contains(piece.goodsId);
         cell.SetGoodsTipsUI(GoodsTipsType.HINT, better);
-    }
-
-    private void EnterBatchMode()
-    {
-        isBatchSaleModel = true;
-        btnBatchSale.SetActive(false);
-        btnConfirmSale.SetActive(true);
-        batchSellBG.SetActive(true);
-        gridViewport.OffsetMax = new Vector2(0, BatchViewportTop);
-        RefreshGoodsPack(true);
-    }
-
-    private void ConfirmBatchSale()
-    {
-        SelfBatchGoods(batchSaleSelectedGoods);
-        LeaveBatchLook();
-    }
-
-    private void LeaveBatchLook()
-    {
-        isBatchSaleModel = false;
-        btnBatchSale.SetActive(true);
-        btnConfirmSale.SetActive(false);
-        batchSellBG.SetActive(false);
-        gridViewport.OffsetMax = Vector2.Zero;
-    }
-
-    private IEnumerable<GoodsAvatarUnit> WornCells() => equipGridTrans
-        .SelectMany(holder => holder.Children.ToArray())
-        .Where(child => child.SceneObject.Name.Contains(nameof(GoodsAvatarUnit), StringComparison.Ordinal))
-        .Select(child => child.SceneObject.Get<GoodsAvatarUnit>());
-
-    private static void Container(string name, Vector3 position)
-    {
-        var root = CommonRoots.comRootCanvas.Required();
-        if (root.Find(name) is not null)
-            return;
-        var container = SceneObject.CreateRect(name, root);
-        container.Transform.LocalPosition = position;
-        container.Transform.LocalScale = Vector3.One;
     }
 
     private static uint Quality(DataCenter.GoodsUnitListItem item) => Tables.GetGoodsById(item.goodsUnit.Id)?.GoodsQuality ?? 0;

@@ -1,24 +1,30 @@
 using Lanternfall.Inventory;
+using Piece = Lanternfall.Dungeon.EquipmentSettingUI.EquipGoodsCommonDataModel;
 
 namespace Lanternfall.Dungeon;
 
-// The details of gear: a piece's values as the run's talents raise them, beside the worn piece of its slot, and the
-// requests that wear, take off and level up. The worn map changes only once the server has agreed.
-public sealed partial class EquipmentSettingUI
+/// <summary>
+/// The details of the dungeon bag's gear: a piece's values as the run's talents raise them, beside the worn piece of its
+/// slot, and the requests that wear, take off and level up. They open in two places above everything, which stay for the
+/// next bag. The worn map changes only once the server has agreed.
+/// </summary>
+public sealed class BagGearDetails(EquipmentSettingUI bag)
 {
+    private const string PreContainer = "preEquipContainer";
+    private const string MainContainer = "mainEquipContainer";
+    private const float MainInspectorBesideWorn = 410;
+    private static readonly Vector3 MainInspectorAt = new(0, -80, 0);
+
     /// <summary>What the inspector of a piece is told: the raises that talents give it, its suit's state, its level-up.</summary>
     public readonly record struct InspectorValues(
         float euipMapBaseAttrAddPer, float suitAddPer, uint suitNum, uint suitAddVal, bool canLevelUp, int upgradeCost);
 
+    private static EquipmentSettingSystem Gear => EquipmentSettingSystem.Instance;
+
+    /// <summary>Opens a bag piece's details, with the worn piece of its slot beside them, and counts the piece as seen.</summary>
     public void OnEquipGoodsAvatarUnitClick(GoodsAvatarUnit goodsAvatar)
     {
-        var piece = (EquipGoodsCommonDataModel)goodsAvatar.CommonData!;
-        if (isBatchSaleModel)
-        {
-            ToggleBatchChoice(goodsAvatar, piece);
-            return;
-        }
-
+        var piece = (Piece)goodsAvatar.CommonData!;
         var row = EquipmentSettingSystem.Row(piece.goodsId);
         var values = ValuesOf(row);
         bool comparing = Gear.dictUsingEquip.TryGetValue((EQUIPMAP_TYPE)row.Type, out var worn);
@@ -35,10 +41,10 @@ public sealed partial class EquipmentSettingUI
         var inspector = Inspector(piece, values);
         inspector.SetClickBtn_Two(
             "STRING_SELL", "STRING_EQUIP",
-            _ => CreateSalePanel(piece.uniqueId, piece.goodsId, () =>
+            _ => bag.CreateSalePanel(piece.uniqueId, piece.goodsId, () =>
             {
                 CleanEquipInspectorContainerChildren();
-                RefreshGoodsPack(false);
+                bag.RefreshGoodsPack(false);
             }),
             _ => WearFromBag(piece, row));
         if (values.canLevelUp)
@@ -51,7 +57,7 @@ public sealed partial class EquipmentSettingUI
 
     public void OnEquipOnGoodsAvatarUnitClick(GoodsAvatarUnit goodsAvatar)
     {
-        var piece = (EquipGoodsCommonDataModel)goodsAvatar.CommonData!;
+        var piece = (Piece)goodsAvatar.CommonData!;
         var row = EquipmentSettingSystem.Row(piece.goodsId);
         var values = ValuesOf(row);
         PlaceMainInspector(false);
@@ -62,28 +68,12 @@ public sealed partial class EquipmentSettingUI
     }
 
     /// <summary>Asks to wear a piece; on agreement runs <paramref name="doneCallback"/> and shows what changed.</summary>
-    public void EquipGoods(int goodsId, Action doneCallback)
-    {
-        Gear.SetRoleMapEquipInfo(false);
-        Server.Send(MSG_CMD.GameEquipmapOn, new CsMap { GoodsId = (uint)goodsId }, _ =>
-        {
-            doneCallback();
-            Gear.SetRoleMapEquipInfo(true);
-            SetChangeInfoUI();
-        }, _ => MessageTips.CreateTips("Equip_Tips_Already_Equip"));
-    }
+    public void EquipGoods(int goodsId, Action doneCallback) =>
+        Change(MSG_CMD.GameEquipmapOn, goodsId, _ => doneCallback(), "Equip_Tips_Already_Equip");
 
     /// <summary>Asks to take a piece off; on agreement runs <paramref name="doneCallback"/> with what came back.</summary>
-    public void UnequipGoods(int goodsId, Action<ScGameCommon> doneCallback)
-    {
-        Gear.SetRoleMapEquipInfo(false);
-        Server.Send(MSG_CMD.GameEquipmapOff, new CsMap { GoodsId = (uint)goodsId }, changes =>
-        {
-            doneCallback(changes);
-            Gear.SetRoleMapEquipInfo(true);
-            SetChangeInfoUI();
-        }, _ => MessageTips.CreateTips("Message-Tip7"));
-    }
+    public void UnequipGoods(int goodsId, Action<ScGameCommon> doneCallback) =>
+        Change(MSG_CMD.GameEquipmapOff, goodsId, doneCallback, "Message-Tip7");
 
     /// <summary>How the run's talents raise a piece, and whether one lets it be levelled up; a top star never is.</summary>
     public static InspectorValues ValuesOf(EquipMap row)
@@ -109,7 +99,32 @@ public sealed partial class EquipmentSettingUI
         return new InspectorValues(baseRaise, suitRaise, suitNum, suitAddVal, canLevelUp, cost);
     }
 
-    private GoodsInspectorUI Inspector(EquipGoodsCommonDataModel piece, InspectorValues values)
+    /// <summary>Makes the two places where gear details open, above everything, unless they are there already.</summary>
+    public static void CreateEquipInspectorContainer()
+    {
+        Container(PreContainer, new Vector3(-415, -30, 0));
+        Container(MainContainer, MainInspectorAt);
+    }
+
+    public static void CleanEquipInspectorContainerChildren()
+    {
+        foreach (string name in (string[])[PreContainer, MainContainer])
+            CommonRoots.comRootCanvas?.Find(name)?.SceneObject.DestroyChildren();
+    }
+
+    // The team's raises are noted before a wear or take-off is asked, and again once it is agreed, to show what it changed.
+    private void Change(MSG_CMD command, int goodsId, Action<ScGameCommon> doneCallback, string refusal)
+    {
+        Gear.SetRoleMapEquipInfo(false);
+        Server.Send(command, new CsMap { GoodsId = (uint)goodsId }, changes =>
+        {
+            doneCallback(changes);
+            Gear.SetRoleMapEquipInfo(true);
+            bag.SetChangeInfoUI();
+        }, _ => MessageTips.CreateTips(refusal));
+    }
+
+    private static GoodsInspectorUI Inspector(Piece piece, InspectorValues values)
     {
         var inspector = GoodsInspectorUI.CreatGoodsMapDedicated(
             (uint)piece.goodsId, values.euipMapBaseAttrAddPer, values.suitAddPer, InspectorContainer(MainContainer), values.suitNum,
@@ -120,7 +135,7 @@ public sealed partial class EquipmentSettingUI
     }
 
     // The kind worn before is never pointed out again, whatever the server answers.
-    private void WearFromBag(EquipGoodsCommonDataModel piece, EquipMap row)
+    private void WearFromBag(Piece piece, EquipMap row)
     {
         var slot = (EQUIPMAP_TYPE)row.Type;
         if (Gear.dictUsingEquip.TryGetValue(slot, out var before))
@@ -128,27 +143,27 @@ public sealed partial class EquipmentSettingUI
         EquipGoods(piece.goodsId, () =>
         {
             CleanEquipInspectorContainerChildren();
-            AddEquipItem(piece.goodsId, piece.uniqueId);
+            bag.AddEquipItem(piece.goodsId, piece.uniqueId);
             Gear.dictUsingEquip[slot] = piece;
-            RefreshGoodsPack(false);
+            bag.RefreshGoodsPack(false);
         });
     }
 
-    private void LevelUpInBag(EquipGoodsCommonDataModel piece, GoodsInspectorUI inspector) => Server.Send(
+    private void LevelUpInBag(Piece piece, GoodsInspectorUI inspector) => Server.Send(
         MSG_CMD.GameEquipmapLevelup, new CsMap { GoodsIdUnique = (uint)piece.uniqueId }, _ =>
         {
             inspector.DestroySelf();
-            RefreshGoodsPack(false);
+            bag.RefreshGoodsPack(false);
         }, _ => MessageTips.CreateTips("TALENT_GAIN_LACK_RES_TIPS"));
 
-    private void TakeOff(EquipGoodsCommonDataModel piece, EquipMap row, GoodsInspectorUI inspector, GoodsAvatarUnit cell)
+    private void TakeOff(Piece piece, EquipMap row, GoodsInspectorUI inspector, GoodsAvatarUnit cell)
     {
         Gear.unfixEquioGoodsIds.Add(piece.goodsId);
         UnequipGoods(piece.goodsId, _ =>
         {
             Gear.dictUsingEquip.Remove((EQUIPMAP_TYPE)row.Type);
             inspector.DestroySelf();
-            RefreshGoodsPack(false);
+            bag.RefreshGoodsPack(false);
             cell.SceneObject.DestroyNow();
         });
     }
@@ -156,7 +171,8 @@ public sealed partial class EquipmentSettingUI
     // A worn piece comes off first, and is levelled up under the unique id that it comes back with; it stays in the bag.
     // Refused, it is worn again, so that a refusal leaves the team's gear as it was.
     private void LevelUpWorn(
-        EquipGoodsCommonDataModel piece, EquipMap row, InspectorValues values, GoodsInspectorUI inspector, GoodsAvatarUnit cell)
+        Piece piece, EquipMap row, InspectorValues values, GoodsInspectorUI inspector,
+        GoodsAvatarUnit cell)
     {
         if (DataCenter.Instance.GetNumByBattleGoodsId(GoodsIds.RunExplorePoint) < values.upgradeCost)
         {
@@ -175,9 +191,9 @@ public sealed partial class EquipmentSettingUI
                 MessageTips.CreateTips("TALENT_GAIN_LACK_RES_TIPS");
                 EquipGoods(piece.goodsId, () =>
                 {
-                    AddEquipItem(piece.goodsId, (int)returned);
-                    Gear.dictUsingEquip[(EQUIPMAP_TYPE)row.Type] = new EquipGoodsCommonDataModel((int)returned, piece.goodsId);
-                    RefreshGoodsPack(false);
+                    bag.AddEquipItem(piece.goodsId, (int)returned);
+                    Gear.dictUsingEquip[(EQUIPMAP_TYPE)row.Type] = new Piece((int)returned, piece.goodsId);
+                    bag.RefreshGoodsPack(false);
                 });
             });
         });
@@ -193,16 +209,13 @@ public sealed partial class EquipmentSettingUI
         return CommonRoots.comRootCanvas.Required().Find(name).Required();
     }
 
-    private void ToggleBatchChoice(GoodsAvatarUnit cell, EquipGoodsCommonDataModel piece)
+    private static void Container(string name, Vector3 position)
     {
-        var chosen = batchSaleSelectedGoods.Find(selected => selected.uniqueId == piece.uniqueId);
-        if (chosen is not null)
-        {
-            batchSaleSelectedGoods.Remove(chosen);
-            cell.SetGoodsMaskImage(GoodsMaskType.NONE, false);
+        var root = CommonRoots.comRootCanvas.Required();
+        if (root.Find(name) is not null)
             return;
-        }
-        cell.SetGoodsMaskImage(GoodsMaskType.Check, true);
-        batchSaleSelectedGoods.Add(piece);
+        var container = SceneObject.CreateRect(name, root);
+        container.Transform.LocalPosition = position;
+        container.Transform.LocalScale = Vector3.One;
     }
 }
