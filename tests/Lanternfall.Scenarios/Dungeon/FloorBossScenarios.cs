@@ -71,6 +71,8 @@ public sealed class FloorBossScenarios
         game.WaitFor(() => game.Shows<EndlessBattleUI>() && MapPlayerControl.Instance is { IsAlive: true });
         game.Wait(1);
         Assert.False(boss.IsAlive && !boss.isUse);
+        var floorFog = ResBinData.Instance.GetMainSceneResourceInfobyID((int)FOG_TYPE.FogMazeStroll)!;
+        Assert.Equal((true, UtilityRender.StartOf(floorFog)), (RenderSettings.Fog, UtilityRender.GetCurrentFogData()));
         game.Screenshot("floor-boss-gone");
 
         game.Click("Top/backBtn");

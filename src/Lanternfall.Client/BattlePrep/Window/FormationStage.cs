@@ -90,8 +90,15 @@ internal sealed class FormationStage
         Circles.MagicCircleControll(!battle.IsQuickStart);
     }
 
-    public static void OpenFog(PreBattleInfo battle, FMT_TYPE kind) =>
-        UtilityRender.FogOpen(UtilityRender.GetFogTypeByFmtAndMapId(kind, battle.MapId, battle.FacesBoss));
+    /// <summary>
+    /// Puts on the fog of the battle's kind and map; a fight of a dungeon floor keeps the one that the floor put on as it
+    /// made way for the fight, however late the window arrives.
+    /// </summary>
+    public static void OpenFog(PreBattleInfo battle, FMT_TYPE kind)
+    {
+        if (!battle.IsFromEndlessBattle)
+            UtilityRender.FogOpen(UtilityRender.GetFogTypeByFmtAndMapId(kind, battle.MapId, battle.FacesBoss));
+    }
 
     /// <summary>Ends the battle's units and the battle player, which must go before the models they stand on.</summary>
     public void RemoveBattle()

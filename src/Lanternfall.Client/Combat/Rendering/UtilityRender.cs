@@ -53,9 +53,7 @@ public static class UtilityRender
             return;
 
         var start = StartOf(preset);
-        var changed = IsBoss
-            ? new FogData(ColorOf(preset.EndFogColor), preset.ChangeBossFogStart, preset.ChangeBossFogEnd)
-            : new FogData(ColorOf(preset.EndFogColor), preset.ChangeFogStart, preset.ChangeFogEnd);
+        var changed = ChangedOf(preset, IsBoss);
         FogTransition(isForward ? start : changed, isForward ? changed : start, preset.ChangeTime);
     }
 
@@ -104,8 +102,14 @@ public static class UtilityRender
         _ => FOG_TYPE.FogMainScene,
     };
 
-    private static FogData StartOf(MainSceneResourceInfo preset) =>
+    /// <summary>A preset's fog as it is put on.</summary>
+    internal static FogData StartOf(MainSceneResourceInfo preset) =>
         new(ColorOf(preset.StartFogColor), preset.FogStart, preset.FogEnd);
+
+    /// <summary>A preset's fog once it has changed for a fight, a boss's or another.</summary>
+    internal static FogData ChangedOf(MainSceneResourceInfo preset, bool isBoss) => isBoss
+        ? new(ColorOf(preset.EndFogColor), preset.ChangeBossFogStart, preset.ChangeBossFogEnd)
+        : new(ColorOf(preset.EndFogColor), preset.ChangeFogStart, preset.ChangeFogEnd);
 
     private static Color ColorOf(IReadOnlyList<float> bytes) =>
         Color.FromVector(new Vector4(bytes[0], bytes[1], bytes[2], bytes[3]) / byte.MaxValue);

@@ -12,8 +12,6 @@ public static class FloorBuilder
     public const float ViewYaw = 30;
 
     private const string SceneName = nameof(SceneTransitionSystem.ESceneName.EndlessBattleScene);
-    private const float FogStart = 26;
-    private const float FogEnd = 60;
 
     // The order in which the minimap marks the kinds of element.
     private static readonly ROOM_ELEMENT_TYPE[] MarkOrder =
@@ -35,7 +33,7 @@ public static class FloorBuilder
         run.SetLevel(level);
         run.UiType = (EndlessUiType)level.UiType;
         var camera = Light(resource);
-        OpenFestivalFog(run.EndlessMode);
+        OpenFloorFog(run);
         if (string.IsNullOrEmpty(resource.LightResource) && GameSettingSystem.Instance.ShadowOn)
             ShadowEffect.Create(camera);
 
@@ -91,28 +89,32 @@ public static class FloorBuilder
         return new Floor(level, fog, camera);
     }
 
-    /// <summary>A festival floor's distance fog is the festival's own preset; the other floors keep their art set's.</summary>
-    public static void OpenFestivalFog(EndlessMode mode)
+    /// <summary>Puts on the distance fog of the floor's kind, as it is built and whenever the floor comes back from a fight.</summary>
+    public static void OpenFloorFog(EndlessBattleSystem run) => UtilityRender.FogOpen(FogOf(run.UiType, run.EndlessMode));
+
+    /// <summary>
+    /// The distance fog of a kind of floor: the festival's in its mode, whatever the floor; a story floor's by day or by
+    /// night; and the dungeon's own on every other floor, by day and by night alike.
+    /// </summary>
+    internal static FOG_TYPE FogOf(EndlessUiType uiType, EndlessMode mode) => (uiType, mode) switch
     {
-        if (mode == EndlessMode.ChristmasMode)
-            UtilityRender.FogOpen(FOG_TYPE.FogPlotChrismasMazeBattleNight);
-    }
+        (_, EndlessMode.ChristmasMode) => FOG_TYPE.FogPlotChrismasMazeBattleNight,
+        (EndlessUiType.Story, EndlessMode.NightMode) => FOG_TYPE.FogPlotMazeBattleNight,
+        (EndlessUiType.Story, _) => FOG_TYPE.FogPlotMazeBattle,
+        _ => FOG_TYPE.FogMazeStroll,
+    };
 
     // The level's own sun, where its art set brings one, shines instead of the scene's.
     private static Light? LevelLight(LevelResourceInfo resource) =>
         string.IsNullOrEmpty(resource.LightResource) ? null : ResourceSystem.Instance.Instantiate(resource.LightResource).Find<Light>();
 
-    // The level's art set lights the floor: ambient colours from above, the horizon and below, and fog into the distance.
+    // The level's art set lights the floor: ambient colours from above, the horizon and below, and the void beyond the rooms.
     private static Camera Light(LevelResourceInfo resource)
     {
         RenderSettings.AmbientSky = ColourOf(resource.SkyColor, resource.SkyIntensity);
         RenderSettings.AmbientHorizon = ColourOf(resource.EquatorColor, resource.EquatorIntensity);
         RenderSettings.AmbientGround = ColourOf(resource.GroundColor, resource.GroundIntensity);
         var background = ColourOf(resource.CameraColor, 0);
-        RenderSettings.Fog = true;
-        RenderSettings.FogColor = background;
-        RenderSettings.FogStart = FogStart;
-        RenderSettings.FogEnd = FogEnd;
         var scene = Scenes.Find(SceneName).Required();
         var camera = scene.Roots.Select(root => root.FindChild("MainCamera")?.Find<Camera>() ?? root.Find<Camera>())
             .First(found => found is { Orthographic: false })!;

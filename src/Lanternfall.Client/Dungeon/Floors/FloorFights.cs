@@ -62,6 +62,8 @@ public sealed class FloorFights
         var request = new CsMap { CombatFmt = { roleField } };
         ElementActions.SendRoomTrigger(monster, request, reply =>
         {
+            // The fight's fog moves to its fighting state as the fight begins.
+            UtilityRender.OpenFogChange(true, false);
             team.AfterFight(reply.CombatEndUnits, request.CombatFmt);
 
             // The monster's units as the fight left them, for the viewer and the next fight's window.
@@ -275,15 +277,19 @@ public sealed class FloorFights
             monster.SetUsed();
     }
 
-    // While the team fights, the floor is put away, but not the windows' opener and camera, which the fight opens through.
-    // A festival floor takes its fog back from the fight's.
+    // While the team fights, the floor is put away, but not the windows' opener and camera, which the fight opens through;
+    // the fight has a fog of its own, and the floor takes its own back when it returns.
     public static void ShowAllContent()
     {
         SetContent(true);
-        FloorBuilder.OpenFestivalFog(EndlessBattleSystem.Instance.EndlessMode);
+        FloorBuilder.OpenFloorFog(EndlessBattleSystem.Instance);
     }
 
-    public static void HideAllContent() => SetContent(false);
+    public static void HideAllContent()
+    {
+        SetContent(false);
+        UtilityRender.FogOpen(FOG_TYPE.FogMazeBattle);
+    }
 
     private static void SetContent(bool shown)
     {
