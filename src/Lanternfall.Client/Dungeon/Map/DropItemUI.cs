@@ -6,6 +6,9 @@ public sealed class DropItemUI : GameComponent
     private const string Template = "Prefabs/BattleSystem/UI/EndlessBattle/DropItemUI";
     private const float LabelGap = 10;
 
+    /// <summary>The boxes that the label being placed steps over; kept between frames to spare the garbage.</summary>
+    private static readonly List<Rect> Boxes = [];
+
     private bool isInitialize;
     private Camera? m_uiCamera;
     private Transform? m_uiNode;
@@ -77,15 +80,16 @@ public sealed class DropItemUI : GameComponent
             ? UISpace.RectIn(parent, ui.TopRow).YMin
             : float.PositiveInfinity;
         // The monsters' name tags and the catch stick are stepped over as the earlier labels are.
-        var boxes = new List<Rect>();
-        foreach (var tag in ui?.NameTags ?? [])
+        Boxes.Clear();
+        var tags = ui?.NameTags ?? [];
+        for (int i = 0; i < tags.Count; i++)
         {
-            if (tag.SceneObject.ActiveInHierarchy)
-                boxes.Add(UISpace.RectIn(parent, tag));
+            if (tags[i].SceneObject.ActiveInHierarchy)
+                Boxes.Add(UISpace.RectIn(parent, tags[i]));
         }
         if (ui?.CatchStick is { } stick && stick.SceneObject.ActiveInHierarchy)
-            boxes.Add(UISpace.RectIn(parent, stick));
-        RectTransform.AnchoredPosition = ClearOf(local, size, earlier, ceiling, boxes);
+            Boxes.Add(UISpace.RectIn(parent, stick));
+        RectTransform.AnchoredPosition = ClearOf(local, size, earlier, ceiling, Boxes);
     }
 
     /// <summary>
