@@ -20,7 +20,6 @@ public sealed partial class PartialClassTests
         ["EndlessBattleSystem"] = "the dungeon run's service, whose entry, floor and ways off every dungeon part names on it, forwarding to its team, fights, element actions, panels and exit; some five hundred lines",
         ["EquipmentSettingUI"] = "the dungeon bag, whose gear details, wearing and selling its cells and the floor name on it",
         ["EnlessBattleMysteryUI"] = "the mystery board, whose party panel and choices for every quest its cells, chooser and proposals name on it",
-        ["EndlessBattlePatrolSystem"] = "the patrols' service, whose geometry, plans, chases and door reactions the minimap, the scene and the catch game name on it",
     };
 
     [Fact]

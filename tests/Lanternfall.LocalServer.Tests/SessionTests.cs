@@ -38,6 +38,29 @@ public sealed class SessionTests : ServerTest
         Assert.Equal(MSG_RESULT_ID.Success, later.ResultOf(MSG_CMD.GameSetLanguage, German));
     }
 
+    // Only a login under a new key comes from another client; a resumption under the old key is the same client on a new
+    // line, and a line that has logged out holds nobody.
+    [Theory]
+    [InlineData("a login elsewhere", true)]
+    [InlineData("a resumption", false)]
+    [InlineData("a login after logging out", false)]
+    public void TheLineThatHeldTheSessionHearsOnlyOfALoginElsewhere(string how, bool signedOut)
+    {
+        using var ada = LogIn();
+        if (how == "a login after logging out")
+            Assert.Equal(MSG_RESULT_ID.Success, ada.ResultOf(MSG_CMD.GameLogoutReq));
+        using var second = new WireClient(Server);
+        if (how == "a resumption")
+            second.Ask<ScGameLogin>(MSG_CMD.GameReconnectReq, ada.Session);
+        else
+            second.LogIn("ada");
+
+        Assert.NotEqual(MSG_RESULT_ID.Success, ada.ResultOf(MSG_CMD.GameSetLanguage, German));
+        Assert.Equal(signedOut, ada.Pushes.Exists(push => push.Head.Cmd == (int)MSG_CMD.GateBeKickOffRsp));
+        Assert.Equal(MSG_RESULT_ID.Success, second.ResultOf(MSG_CMD.GameSetLanguage, German));
+        Assert.DoesNotContain(second.Pushes, push => push.Head.Cmd == (int)MSG_CMD.GateBeKickOffRsp);
+    }
+
     [Fact]
     public void NeitherAccountNorSessionKeyIsStoredInTheClear()
     {

@@ -60,8 +60,24 @@ public sealed class Gate : IDisposable
     /// False for a connection older than the one that has the session: the client left it, and a login that was held up
     /// on it must not take the session back from the newer one.
     /// </summary>
-    internal bool TakeSession(uint uid, GateConnection connection) =>
-        sessions.AddOrUpdate(uid, connection.Number, (_, current) => Math.Max(current, connection.Number)) == connection.Number;
+    internal bool TakeSession(uint uid, GateConnection connection)
+    {
+        long holder = sessions.GetValueOrDefault(uid);
+        if (sessions.AddOrUpdate(uid, connection.Number, (_, current) => Math.Max(current, connection.Number)) != connection.Number)
+            return false;
+        if (holder != connection.Number)
+            SignOutElsewhere(uid, holder, connection.SessionKey);
+        return true;
+    }
+
+    // A login under a new key has come from another client: the one that held the session hears that it has lost it, so
+    // that it stops and says why. A client that resumes on a new line keeps its key, and has given up the old line first.
+    private void SignOutElsewhere(uint uid, long holder, string? key)
+    {
+        var displaced = connections.Keys.FirstOrDefault(other => other.Number == holder && !other.IsClosed && other.Uid == uid);
+        if (displaced is not null && displaced.SessionKey != key)
+            displaced.Send(Envelopes.ToFrame(Envelopes.Push(MSG_CMD.GateBeKickOffRsp, null)));
+    }
 
     internal bool HasSessionOn(uint uid, GateConnection connection) =>
         sessions.TryGetValue(uid, out long current) && current == connection.Number;

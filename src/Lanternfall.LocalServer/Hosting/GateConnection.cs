@@ -14,6 +14,9 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
 
     public uint? Uid => session?.Uid;
 
+    /// <summary>The key that the connection's login showed, whether or not it still opens the session.</summary>
+    public string? SessionKey => session?.Session;
+
     /// <summary>Where the connection comes from, for the gate's cap on connections per address.</summary>
     public IPAddress? Address { get; } = (socket.RemoteEndPoint as IPEndPoint)?.Address;
 

@@ -112,11 +112,16 @@ public sealed class PatrolTests : ClientTest
 
     // A plan made anew in a split room can begin across the element in its middle from where the monster stands (on the
     // lane back, say, when a door opened and the way now goes on): the first leg then goes round the element by the room's
-    // outer points. Standing on the lane the plan begins with, the monster walks it as planned.
+    // outer points. It walks on from where it stands: a way round that passes the plan's second point goes on from there
+    // rather than back to the first, and from between two outer points it heads for the one ahead, never back to the one
+    // behind. Standing on the lane the plan begins with, the monster walks the plan as it is. Places are from the room's
+    // middle; the outer points lie 5 from it, the element's edges 2.
     [Theory]
-    [InlineData(PatrolActionType.Left, true)]
-    [InlineData(PatrolActionType.Right, false)]
-    public void AMonsterGoesRoundTheElementInTheMiddleOfASplitRoomToReachItsFirstPoint(PatrolActionType standingOn, bool round)
+    [InlineData(0, 5, true)]
+    [InlineData(5, 5, true)]
+    [InlineData(5, 3, true)]
+    [InlineData(-5, -5, false)]
+    public void AMonsterGoesRoundTheElementInTheMiddleOfASplitRoomAndWalksOnWithoutTurningBack(float x, float z, bool round)
     {
         var box = new Bounds(MiddleOf(1), new Vector3(4, 1, 4));
         Lay([
@@ -129,23 +134,26 @@ public sealed class PatrolTests : ClientTest
         patrols.RouteCalculate(record);
         patrols.PointsRouteCalculate(record);
         var planned = record.FuturePointsRoute.ToList();
-        var monster = record.Monster.Transform;
-        monster.Position = patrols.GetRoomInnerPointsByDirection(1, standingOn)[standingOn == PatrolActionType.Left ? 4 : 3].PointPos;
-        var start = monster.Position;
+        var start = MiddleOf(1) + new Vector3(x, 0, z);
+        record.Monster.Transform.Position = start;
 
         patrols.StartMove(record, (_, _, _, _) => { }, _ => { });
         var walked = record.FuturePointsRoute;
-        Assert.Equal(planned, walked.Skip(walked.Count - planned.Count));
-        Assert.Equal(round, walked.Count > planned.Count);
-        var at = start;
-        foreach (var point in walked)
+        Assert.Equal(planned.Skip(1), walked.Skip(walked.Count - planned.Count + 1));
+        Assert.Equal(round, !walked.SequenceEqual(planned));
+        List<Vector3> stops = [start, .. walked.Select(point => point.PointPos)];
+        for (int i = 1; i < stops.Count; i++)
         {
             for (float t = 0; t <= 1; t += 0.05f)
             {
-                var passing = Vector3.Lerp(at, point.PointPos, t);
+                var passing = Vector3.Lerp(stops[i - 1], stops[i], t);
                 Assert.False(passing.X > box.Min.X && passing.X < box.Max.X && passing.Z > box.Min.Z && passing.Z < box.Max.Z, $"through the element at {passing}");
             }
-            at = point.PointPos;
+            if (i + 1 < stops.Count)
+            {
+                var (leg, next) = (stops[i] - stops[i - 1], stops[i + 1] - stops[i]);
+                Assert.True(Vector3.Dot(leg, next) >= -0.7f * leg.Length() * next.Length(), $"turns back at {stops[i]}");
+            }
         }
     }
 

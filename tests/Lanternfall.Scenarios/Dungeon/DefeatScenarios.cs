@@ -1,3 +1,4 @@
+using Lanternfall.BattlePrep;
 using Lanternfall.Dungeon;
 using Lanternfall.LocalServer;
 
@@ -72,6 +73,45 @@ public class DefeatScenarios
         game.HoldKey(Key.W, 0.5f);
         Assert.True(Vector3.Distance(lying, player.Transform.Position) > 1);
         game.Screenshot("dungeon-revived-team-strip");
+    });
+
+    // A fallen hero's cell in the formation window opens the revive panel; once the card has worked, the list shows the hero
+    // standing and takes it into the line-up.
+    [Fact]
+    public void AHeroRevivedFromTheFormationWindowStandsInItsListAtOnce() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        // The window lists a fallen hero only from the level at which the panel offers it for reviving.
+        game.ChangeStored(turn =>
+        {
+            Bag.Grant(turn, GoodsIds.ReviveCard, 1);
+            foreach (var hero in turn.Player.Heroes.Values)
+                hero.Level = 5;
+        });
+        game.Reconnect(_ => { });
+        game.EnterFromTown();
+        game.WaitForFloor();
+        uint fallen = game.Stored.DungeonRun!.Team.Keys.First();
+        game.ChangeStored(turn => turn.Player.DungeonRun!.Team[fallen] = turn.Player.DungeonRun!.Team[fallen] with { Hp = 0 });
+        EndlessBattleSystem.Instance.LoadChapterMapLoad();
+        game.WaitFor(() => EndlessBattleSystem.Instance.MapInfo?.Allunits[fallen].Hp == 0);
+        game.WaitForFloor();
+
+        game.WalkIntoMonster(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster));
+        Icon Cell() => game.All<PreBattleDragItem>().Single(cell => cell.Info.UniqueId == fallen).Get<Icon>();
+        bool Greyed() => Cell().IconImg.Material == UiColors.GreyMaterial;
+        float Health() => Cell().IconData.Components.OfType<IconSystem.HpBar>().Single().HpProgress;
+        Assert.Equal((true, 0f), (Greyed(), Health()));
+        game.Click(Cell().SceneObject);
+        game.WaitFor(() => game.Shows<EndlessBattleReviveUI>() && game.CanClick("ConfirmBtn"));
+        game.Click("ConfirmBtn");
+        game.WaitUntilGone("RevivePanel");
+
+        Assert.Equal((false, 1f), (Greyed(), Health()));
+        game.WaitForTipsToFade();
+        game.Screenshot("dungeon-formation-revived");
+        game.Click(Cell().SceneObject);
+        game.WaitFor(() => PrepareBattleAndFightUI.GetInstance().Lineup.ContainsValue(fallen));
     });
 
     // With nobody fallen the card would bring nobody back: the panel says so and keeps the card, and the server is not asked.

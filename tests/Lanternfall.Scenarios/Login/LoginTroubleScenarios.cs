@@ -51,6 +51,27 @@ public sealed class LoginTroubleScenarios
         });
 
     [Fact]
+    public void ALoginElsewhereSignsThePlayerOut() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        var account = LoginSystem.Instance.m_LogInAccount;
+        Assert.Equal(ACCOUNT_TYPE.LtGuest, account.AccountType);
+        using (var elsewhere = new ChatPeer(game, account.AccountId))
+            Assert.Equal(AccountStore.FirstUid, elsewhere.Uid);
+
+        game.WaitForText(ResBinData.Instance.GetLanguage("Message-Tip54"));
+        game.Screenshot("login-signed-out-elsewhere");
+
+        // The client doesn't log in again to take its session back: its own login and the one elsewhere are all.
+        game.Wait(20);
+        Assert.Equal(2, game.TimesSent(MSG_CMD.GameLoginReq));
+        game.Click("OKButton");
+        game.WaitForText("Quit the game");
+        game.Click("OKButton");
+        Assert.True(Application.QuitRequested);
+    });
+
+    [Fact]
     public void ATimedNoticeHoldsThePlayerUntilItsTimeIsUp() => Scenario.Run(game =>
     {
         Directory.CreateDirectory(game.ServerOptions.PublishedFolder);

@@ -1,3 +1,5 @@
+using Lanternfall.Combat;
+
 namespace Lanternfall.Dungeon;
 
 /// <summary>
@@ -33,6 +35,7 @@ public static class FloorBuilder
         run.SetLevel(level);
         run.UiType = (EndlessUiType)level.UiType;
         var camera = Light(resource);
+        OpenFestivalFog(run.EndlessMode);
         if (string.IsNullOrEmpty(resource.LightResource) && GameSettingSystem.Instance.ShadowOn)
             ShadowEffect.Create(camera);
 
@@ -86,6 +89,13 @@ public static class FloorBuilder
         if (run.UiType != EndlessUiType.SacredGround)
             BossCameraAnim.Create();
         return new Floor(level, fog, camera);
+    }
+
+    /// <summary>A festival floor's distance fog is the festival's own preset; the other floors keep their art set's.</summary>
+    public static void OpenFestivalFog(EndlessMode mode)
+    {
+        if (mode == EndlessMode.ChristmasMode)
+            UtilityRender.FogOpen(FOG_TYPE.FogPlotChrismasMazeBattleNight);
     }
 
     // The level's own sun, where its art set brings one, shines instead of the scene's.

@@ -276,7 +276,12 @@ public sealed class FloorFights
     }
 
     // While the team fights, the floor is put away, but not the windows' opener and camera, which the fight opens through.
-    public static void ShowAllContent() => SetContent(true);
+    // A festival floor takes its fog back from the fight's.
+    public static void ShowAllContent()
+    {
+        SetContent(true);
+        FloorBuilder.OpenFestivalFog(EndlessBattleSystem.Instance.EndlessMode);
+    }
 
     public static void HideAllContent() => SetContent(false);
 

@@ -103,10 +103,14 @@ public sealed class FloorTeam
         Report(units);
     }
 
-    /// <summary>Takes the team's units from a revival; a team that was lying fallen stands up again, and the team strip shows it.</summary>
+    /// <summary>
+    /// Takes the team's units from a revival; a team that was lying fallen stands up again, and the team strip shows it, as
+    /// does the formation window's list when the revival was asked for from there.
+    /// </summary>
     public void Revive(MapField<uint, CombatUnit> units)
     {
         team.Keep(units);
+        Messenger.Broadcast(MSG_DEFINE.MSG_PBAF_REFRESH_HERO_ICON);
         Report(units);
         if (MapPlayerControl.Instance is { IsAlive: true, IsDead: true } player && units.Values.Any(unit => unit.Hp > 0))
             player.RemoveDeadBuff();

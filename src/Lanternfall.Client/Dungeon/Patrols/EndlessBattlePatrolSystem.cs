@@ -1,31 +1,30 @@
+using Lanternfall.BattlePrep;
+
 namespace Lanternfall.Dungeon;
 
 /// <summary>
 /// Moves the floor's patrolling monsters. On entering a floor it lays out the rooms' patrol points, notes the closed doors
 /// and bridges, and starts every monster whose group names a patrol row walking its circuit three rooms at a time. In the
-/// fixed step the monsters that react to the player look for him, chase or flee, and walk back to their circuit.
+/// fixed step the monsters that react to the player look for him, chase or flee, and walk back to their circuit. The
+/// geometry, the blocks, the plans and movement, and the chases are classes of their own; the service keeps the floor's
+/// records, answers the switches of doors and bridges, and forwards the operations its callers name on it.
 /// </summary>
-public sealed partial class EndlessBattlePatrolSystem : Service<EndlessBattlePatrolSystem>, IUpdateable, IFixedUpdateable
+public sealed class EndlessBattlePatrolSystem : Service<EndlessBattlePatrolSystem>, IUpdateable, IFixedUpdateable
 {
     public const uint NormalPatrol = 0;
     public const uint TracePatrol = 1;
     public const uint RunawayPatrol = 2;
 
-    private const float WaitWithoutPlan = 2;
-    private const float TurnShare = 0.2f;
-    private const float NearPoint = 0.02f;
-    private const int RouteSearchPasses = 200_000;
-    private const int NoSightLayer = 2;
-    private const string PlayerTag = "MapPlayer";
-
     private List<ElementUnit> _allMonster = [];
     private List<PatrolData> _allPatrols = [];
-    private List<PatrolData> _allTracePatrol = [];
     private readonly PatrolGeometry geometry = new();
-    private readonly PatrolClaims claims = new();
+    private readonly PatrolBlocks blocks = new();
+    private readonly PatrolRoutes routes;
+    private readonly PatrolChases chases;
     private bool _enterMaze;
     private bool _resumeUpdate = true;
-    private readonly PatrolBlocks blocks = new();
+
+    public EndlessBattlePatrolSystem() => chases = new PatrolChases(geometry, blocks, routes = new PatrolRoutes(geometry, blocks));
 
     /// <summary>Rooms whose middle an element stands on; patrols keep to their side lane there.</summary>
     public List<int> SplitWalkRoom => geometry.SplitWalkRoom;
@@ -45,28 +44,67 @@ public sealed partial class EndlessBattlePatrolSystem : Service<EndlessBattlePat
 
     public static bool IsTraceTypePatrol(uint value) => value != NormalPatrol;
 
-    /// <summary>A new point with the next id of the floor.</summary>
+    // The rooms and points, which PatrolGeometry lays out.
     public PatrolPoint GetPatrolPoint(Vector3 position, int belongRoom) => geometry.GetPatrolPoint(position, belongRoom);
-
     public static PatrolOverlapType OverlapJudge(float mapMin, float mapMax, float itemMin, float itemMax) =>
         PatrolGeometry.OverlapJudge(mapMin, mapMax, itemMin, itemMax);
-
     public static float[] AvgPointsCalculate(float mapMin, float mapMax, float itemMin, float itemMax, PatrolOverlapType overlapType) =>
         PatrolGeometry.AvgPointsCalculate(mapMin, mapMax, itemMin, itemMax, overlapType);
-
     public static RoomPosIndex RoomDirectionProcess(RoomPosIndex posIndex, CONN_DIRECTION direction) =>
         PatrolGeometry.RoomDirectionProcess(posIndex, direction);
-
     public static CONN_DIRECTION ReverseDirectionGet(CONN_DIRECTION direction) => PatrolGeometry.ReverseDirectionGet(direction);
-
     public int GetRoomIndexByPosIndex(RoomPosIndex posIndex) => geometry.GetRoomIndexByPosIndex(posIndex);
-
     public int GetRoomIndexByWorldPosition(Vector3 worldPos) => geometry.GetRoomIndexByWorldPosition(worldPos);
-
     public PatrolPoint[] GetRoomInnerPointsByDirection(int roomIndex, PatrolActionType actionType) =>
         geometry.GetRoomInnerPointsByDirection(roomIndex, actionType);
-
     public void SplitWalkRoomAdd(int roomIndex) => geometry.SplitWalkRoomAdd(roomIndex);
+
+    // The plans and movement, which PatrolRoutes holds.
+    public static bool RouteEqual(IReadOnlyList<uint> routeA, IReadOnlyList<uint> routeB) => PatrolRoutes.RouteEqual(routeA, routeB);
+    public void RouteCalculate(PatrolData patrolData) => routes.RouteCalculate(patrolData);
+    public bool RouteContainBlock(List<uint> route, int routeIndex, out int forwardBlockIndex, out int backwardBlockIndex) =>
+        routes.RouteContainBlock(route, routeIndex, out forwardBlockIndex, out backwardBlockIndex);
+    public bool DirectionContainBlock(List<uint> route, int startFindIndex, bool forwardFind, out int index) =>
+        routes.DirectionContainBlock(route, startFindIndex, forwardFind, out index);
+    public void BlockRouteCut(PatrolData patrolData, List<uint> route, int routeIndex, int forwardBlockIndex, int backwardBlockIndex) =>
+        routes.BlockRouteCut(patrolData, route, routeIndex, forwardBlockIndex, backwardBlockIndex);
+    public void PointsRouteCalculate(PatrolData patrolData) => routes.PointsRouteCalculate(patrolData);
+    public void StartMove(PatrolData patrolData, TweenUpdateEvent updateEvent, SeqEndEvent endEvent) =>
+        routes.StartMove(patrolData, updateEvent, endEvent);
+    public void MoveTweenUpdate(PatrolPoint from, PatrolPoint to, int routePointsIndex, PatrolData patrolData) =>
+        routes.MoveTweenUpdate(from, to, routePointsIndex, patrolData);
+    public static void MoveTweenGeneralUpdate(PatrolPoint from, PatrolPoint to, int routePointsIndex, PatrolData patrolData) =>
+        PatrolRoutes.MoveTweenGeneralUpdate(from, to, routePointsIndex, patrolData);
+    public static void LerpRotation(Transform target, Vector3 direction) => PatrolRoutes.LerpRotation(target, direction);
+
+    /// <summary>The rotation that looks from one point towards another, heights aside.</summary>
+    public static Quaternion GetRotation(Vector3 from, Vector3 to)
+    {
+        var way = (to - from) with { Y = 0 };
+        return way.LengthSquared() < 1e-10f ? Quaternion.Identity : Quaternion.LookRotation(Vector3.Normalize(way), Vector3.UnitY);
+    }
+
+    public void PatrolEndProcess(PatrolData patrolData) => routes.PatrolEndProcess(patrolData);
+    public static void PausePatrol(PatrolData patrolData) => PatrolRoutes.PausePatrol(patrolData);
+    public static void ResumePatrol(PatrolData patrolData) => PatrolRoutes.ResumePatrol(patrolData);
+    public void BlockPatrolProcess(PatrolData patrolData) => routes.BlockPatrolProcess(patrolData);
+
+    // Sight, chases, flight and the way back, which PatrolChases holds.
+    public bool MonsterSeePlayer(PatrolData patrolData) => PatrolChases.MonsterSeePlayer(patrolData);
+    public bool TracingEvent(PatrolData patrolData, bool skipSee) => chases.TracingEvent(patrolData, skipSee);
+    public void BackToPatrol(PatrolData patrolData) => chases.BackToPatrol(patrolData);
+    public bool TryGetWayBack(PatrolData patrolData) => chases.TryGetWayBack(patrolData);
+    public bool CalculateRouteToTarget(int fromRoom, int targetRoom, out int[] result, bool blockCalculate) =>
+        chases.CalculateRouteToTarget(fromRoom, targetRoom, out result, blockCalculate);
+    public int AddToBeenTryDic(Dictionary<int, List<CONN_DIRECTION>> beenTryDic, int roomIndex, RoomPosIndex roomPosIndex, CONN_DIRECTION direction, out RoomPosIndex newPosIndex) =>
+        chases.AddToBeenTryDic(beenTryDic, roomIndex, roomPosIndex, direction, out newPosIndex);
+    public static bool InBeenTry(int roomIndex, CONN_DIRECTION direction, Dictionary<int, List<CONN_DIRECTION>> beenTryDic) =>
+        PatrolChases.InBeenTry(roomIndex, direction, beenTryDic);
+    public void TraceRouteCalculate(PatrolData patrolData) => chases.TraceRouteCalculate(patrolData);
+    public void TraceTweenUpdate(PatrolPoint from, PatrolPoint to, int routePointsIndex, PatrolData patrolData) =>
+        chases.TraceTweenUpdate(from, to, routePointsIndex, patrolData);
+    public void BackToPatrolEndEvent(PatrolData patrolData) => chases.BackToPatrolEndEvent(patrolData);
+    public void BridgeRunawayProcess(PatrolData patrolData, int bridgeRoomId) => chases.BridgeRunawayProcess(patrolData, bridgeRoomId);
 
     // The planned legs could be drawn here for developers; the engine draws no debug lines, so nothing is drawn.
     public void Update()
@@ -77,7 +115,7 @@ public sealed partial class EndlessBattlePatrolSystem : Service<EndlessBattlePat
     {
         if (!_enterMaze)
             return;
-        TraceUpdate();
+        chases.TraceUpdate();
         ResumeUpdate();
     }
 
@@ -110,7 +148,7 @@ public sealed partial class EndlessBattlePatrolSystem : Service<EndlessBattlePat
         _enterMaze = true;
         _allMonster = monsters;
         geometry.Lay(rooms);
-        claims.ClearRooms(geometry.Rooms.Keys);
+        routes.Claims.ClearRooms(geometry.Rooms.Keys);
         AllGearDoorsGet(switches);
         AllGearBridgesGet(switches);
         AllMonsterStartPatrol();
@@ -133,11 +171,11 @@ public sealed partial class EndlessBattlePatrolSystem : Service<EndlessBattlePat
                 continue;
             var record = new PatrolData(monster, row) { NowSelfRoomIndex = monster.elementInfo.roomId };
             _allPatrols.Add(record);
-            RouteCalculate(record);
+            routes.RouteCalculate(record);
         }
-        claims.ClearPoints(_allPatrols.Select(record => record.Monster));
+        routes.Claims.ClearPoints(_allPatrols.Select(record => record.Monster));
         foreach (var record in _allPatrols)
-            PointsRouteCalculate(record);
+            routes.PointsRouteCalculate(record);
         foreach (var record in _allPatrols)
         {
             record.NowSelfRoomIndex = record.Monster.elementInfo.roomId;
@@ -145,41 +183,118 @@ public sealed partial class EndlessBattlePatrolSystem : Service<EndlessBattlePat
             if (record.PatrolInfo.ActiveAreaShow == 0 && record.Monster.MonsterSectorProgressBar is { } sector)
                 sector.HideDrawing();
             if (record.PatrolInfo.Trace == RunawayPatrol)
-                AddRunawayBody(record);
-            StartMove(record, MoveTweenUpdate, PatrolEndProcess);
+                PatrolChases.AddRunawayBody(record);
+            routes.StartMove(record, routes.MoveTweenUpdate, routes.PatrolEndProcess);
         }
-        _allTracePatrol = [.. _allPatrols.Where(record => record.PatrolInfo.Trace != NormalPatrol)];
-    }
-
-    // A fleeing monster is pushed by a body of its own, whose solid capsule, off until its first flight, walls hold back.
-    private static void AddRunawayBody(PatrolData record)
-    {
-        var monster = record.Monster.SceneObject;
-        var body = monster.Add<Rigidbody>();
-        body.UseGravity = false;
-        body.Constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
-        body.Drag = Rigidbody.RestingDrag;
-        var shape = monster.Find<CapsuleCollider>();
-        var box = monster.Find<BoxCollider>();
-        var capsule = monster.Add<CapsuleCollider>();
-        (capsule.Center, capsule.Radius, capsule.Height) = shape is not null
-            ? (shape.Center, shape.Radius, shape.Height)
-            : box is not null ? (box.Center, MathF.Min(box.Size.X, box.Size.Z) / 2, box.Size.Y) : (new Vector3(0, 1, 0), 0.5f, 2);
-        capsule.Enabled = false;
-        (record.RunawayRigid, record.RunawayCollider) = (body, capsule);
+        chases.Start(_allPatrols);
     }
 
     private void ElementRemoveEvent(ElementUnit element)
     {
-        if (_allPatrols.FirstOrDefault(record => record.Monster == element) is { } patrol)
+        if (_allPatrols.Find(record => record.Monster == element) is not { } patrol)
+            return;
+        patrol.AnimSequence?.Kill();
+        _allPatrols.Remove(patrol);
+        chases.Remove(patrol);
+    }
+
+    /// <summary>Each fixed step, a stopped monster goes on once no monster before it holds either of its points.</summary>
+    private void ResumeUpdate()
+    {
+        if (!_enterMaze || !_resumeUpdate)
+            return;
+        for (int i = 0; i < _allPatrols.Count; i++)
         {
-            patrol.AnimSequence?.Kill();
-            _allPatrols.Remove(patrol);
-        }
-        if (_allTracePatrol.FirstOrDefault(record => record.Monster == element) is { } tracer)
-        {
-            tracer.AnimSequence?.Kill();
-            _allTracePatrol.Remove(tracer);
+            var record = _allPatrols[i];
+            if (record.Tracing || record.AnimSequence is { IsPlaying: true })
+                continue;
+            if (!routes.Claims.HeldByAny(record.Monster, _allPatrols.Take(i).Select(before => before.Monster)))
+                ResumePatrol(record);
         }
     }
+
+    // While the formation window is open every walk stands still; chases go on.
+    private void PrepareBattleEnterEvent(PreBattleInfo battleInfo)
+    {
+        if (!_enterMaze)
+            return;
+        _resumeUpdate = false;
+        foreach (var record in _allPatrols)
+            PausePatrol(record);
+    }
+
+    private void PrepareBattleExitEvent()
+    {
+        if (!_enterMaze)
+            return;
+        foreach (var record in _allPatrols)
+            ResumePatrol(record);
+        _resumeUpdate = true;
+    }
+
+    // Pull doors close the way between a room and one neighbour, bridges close a whole room; PatrolBlocks keeps them, and
+    // here a switch re-plans the monsters whose way it cuts or frees.
+
+    /// <summary>The way that a door closes: from its room into the room beyond the side it stands in.</summary>
+    public RoomCombineIndex GetDoorBlockData(ElementUnit door) =>
+        new(door.elementInfo.roomId, geometry.Neighbour(door.elementInfo.roomId, (CONN_DIRECTION)door.roomDirection));
+
+    /// <summary>Whether a list of rooms crosses a link, either way.</summary>
+    public static bool RouteContainDoor(IReadOnlyList<int> route, RoomCombineIndex doorInfo)
+    {
+        for (int i = 0; i < route.Count; i++)
+        {
+            if (route[i] == doorInfo.RoomA && ((i > 0 && route[i - 1] == doorInfo.RoomB) || (i + 1 < route.Count && route[i + 1] == doorInfo.RoomB)))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Closes ways and rooms as switched doors and bridges would, for tests of the plans alone.</summary>
+    internal void SetBlocks(IEnumerable<RoomCombineIndex> doors, IEnumerable<int> rooms) => blocks.Set(doors, rooms);
+
+    private void AllGearDoorsGet(List<ElementUnit> switches) => blocks.ReadDoors(switches, GetDoorBlockData);
+
+    private void AllGearBridgesGet(List<ElementUnit> switches) => blocks.ReadBridges(switches);
+
+    private void OnDoorStateSwitch(ElementUnit door, bool isOpen)
+    {
+        if (!_enterMaze)
+            return;
+        var link = GetDoorBlockData(door);
+        blocks.SwitchDoor(door, link, isOpen);
+        ReplanAcross(route => RouteContainDoor(route, link), flight: null);
+    }
+
+    private void OnBridgeStateSwitch(ElementUnit bridge, bool isOpen)
+    {
+        if (!_enterMaze)
+            return;
+        int room = bridge.elementInfo.roomId;
+        blocks.SwitchBridge(room, isOpen);
+        ReplanAcross(route => route.Contains(room), record => BridgeRunawayProcess(record, room));
+    }
+
+    /// <summary>
+    /// After a switch, a patrol whose plan goes across the switched way plans again; a chaser gives up a chase whose way there
+    /// goes across it, or walks back anew when its way back did. A door leaves a fleeing monster alone; a bridge moves it.
+    /// </summary>
+    private void ReplanAcross(Func<IReadOnlyList<int>, bool> across, Action<PatrolData>? flight)
+    {
+        foreach (var record in _allPatrols.Where(record => record.PatrolInfo.Trace == NormalPatrol && across(record.FutureRoute)).ToArray())
+            BlockPatrolProcess(record);
+        foreach (var record in chases.Chasers.Where(record => flight is not null || !record.BeenRunaway).ToArray())
+        {
+            if (record.BeenRunaway)
+                flight?.Invoke(record);
+            else if (record.Tracing ? ChaseCut(record, across) : record.BackToPatrol && across(record.TraceRoute))
+                BackToPatrol(record);
+            else if (!record.Tracing && across(record.FutureRoute))
+                BlockPatrolProcess(record);
+        }
+    }
+
+    // Whether a chaser can no longer reach the place where it saw the player last, or only across the switched way.
+    private bool ChaseCut(PatrolData record, Func<IReadOnlyList<int>, bool> across) => !CalculateRouteToTarget(
+        record.NowSelfRoomIndex, GetRoomIndexByWorldPosition(record.LastLookPos), out var route, blockCalculate: false) || across(route);
 }

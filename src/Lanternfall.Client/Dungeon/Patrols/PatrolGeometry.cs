@@ -129,6 +129,9 @@ public sealed class PatrolGeometry
             ? _rooms[posIndex.X, posIndex.Z]
             : 0;
 
+    /// <summary>The room beyond a side of a room; 0 where there is none.</summary>
+    public int Neighbour(int room, CONN_DIRECTION side) => GetRoomIndexByPosIndex(RoomDirectionProcess(_allRoomPosIndex.GetValueOrDefault(room), side));
+
     /// <summary>The room whose middle is nearest, or -1 when every middle is 999 or more away.</summary>
     public int GetRoomIndexByWorldPosition(Vector3 worldPos)
     {
@@ -162,46 +165,49 @@ public sealed class PatrolGeometry
     }
 
     /// <summary>
-    /// The room's outer points by which a monster standing at <paramref name="from"/> goes round the element in the middle
-    /// of a split room to reach <paramref name="to"/>, one way round or the other, whichever is shorter on to
-    /// <paramref name="after"/>, the point that follows; none when the straight way misses the element. The lanes of a plan
-    /// keep clear of it, but the first leg starts wherever the monster stands, and a plan made anew (a door or bridge that
-    /// switched, a way that turned round) may begin on the far side of it.
+    /// Goes round the element in the middle of a split room where the straight way from <paramref name="from"/> to the
+    /// plan's first point would pass through it: the room's outer points are put before that point, one way round or the
+    /// other, whichever is shorter on to the plan's second point. A way round that reaches the second point first ends
+    /// there and the first is left out, and the monster heads straight for the furthest point of the way that it can reach
+    /// without passing the element, so that it walks on from where it stands and never steps back. The lanes of a plan
+    /// keep clear of the element, but the first leg starts wherever the monster stands, and a plan made anew (a door or bridge
+    /// that switched, a way that turned round) may begin on the far side of it.
     /// </summary>
-    public IReadOnlyList<PatrolPoint> WayRoundObstacle(int roomIndex, Vector3 from, PatrolPoint to, PatrolPoint? after)
+    public void WayRoundObstacle(int roomIndex, Vector3 from, List<PatrolPoint> plan)
     {
-        if (!SplitWalkRoom.Contains(roomIndex) || _allRooms[roomIndex].Obstacle is not { } box || !Crosses(from, to.PointPos, box))
-            return [];
+        if (plan.Count == 0 || !SplitWalkRoom.Contains(roomIndex) || _allRooms[roomIndex].Obstacle is not { } box
+            || !Crosses(from, plan[0].PointPos, box))
+            return;
         var grid = _allRoomPatrolPoints[roomIndex];
         PatrolPoint[] ring = [grid[0, 0], grid[1, 0], grid[2, 0], grid[2, 1], grid[2, 2], grid[1, 2], grid[0, 2], grid[0, 1]];
-        int end = Array.IndexOf(ring, to);
+        int end = Array.IndexOf(ring, plan[0]);
+        int second = plan.Count > 1 ? Array.IndexOf(ring, plan[1]) : -1;
         var reachable = Enumerable.Range(0, ring.Length).Where(i => !Crosses(from, ring[i].PointPos, box)).ToList();
         if (end < 0 || reachable.Count == 0)
-            return [];
+            return;
         int start = reachable.MinBy(i => Vector3.Distance(from, ring[i].PointPos));
-        List<PatrolPoint> Round(int step)
+        (List<PatrolPoint> Way, bool Passes) Round(int step)
         {
             var way = new List<PatrolPoint>();
-            for (int i = start; i != end; i = (i + step + ring.Length) % ring.Length)
-            {
-                if (i != start || Vector3.Distance(from, ring[i].PointPos) > 0.01f)
-                    way.Add(ring[i]);
-            }
-            return way;
+            int i = start;
+            for (; i != end && i != second; i = (i + step + ring.Length) % ring.Length)
+                way.Add(ring[i]);
+            while (way.Count > 0 && !Crosses(from, (way.Count > 1 ? way[1] : ring[i]).PointPos, box))
+                way.RemoveAt(0);
+            return (way, i == second);
         }
-        float Length(List<PatrolPoint> way)
+        float Length((List<PatrolPoint> Way, bool Passes) round)
         {
-            var stops = way.Select(point => point.PointPos).Append(to.PointPos);
-            if (after is { } next)
-                stops = stops.Append(next.PointPos);
             var at = from;
             float length = 0;
-            foreach (var stop in stops)
-                (length, at) = (length + Vector3.Distance(at, stop), stop);
+            foreach (var stop in round.Way.Concat(plan.Skip(round.Passes ? 1 : 0).Take(round.Passes ? 1 : 2)))
+                (length, at) = (length + Vector3.Distance(at, stop.PointPos), stop.PointPos);
             return length;
         }
         var (forward, backward) = (Round(1), Round(-1));
-        return Length(forward) <= Length(backward) ? forward : backward;
+        var (taken, passes) = Length(forward) <= Length(backward) ? forward : backward;
+        plan.RemoveRange(0, passes ? 1 : 0);
+        plan.InsertRange(0, taken);
     }
 
     // Whether the flat way from a to b passes through the box, heights aside.
@@ -292,7 +298,7 @@ public sealed class PatrolGeometry
         {
             foreach (var side in a.Sides)
             {
-                int b = GetRoomIndexByPosIndex(RoomDirectionProcess(a.Pos, side));
+                int b = Neighbour(a.Id, side);
                 if (_combinePoints.ContainsKey(new RoomCombineIndex(a.Id, b)) || !_allRooms.TryGetValue(b, out var other))
                     continue;
                 var axis = side is CONN_DIRECTION.MdLeft or CONN_DIRECTION.MdRight ? Vector3.UnitZ : Vector3.UnitX;

@@ -158,7 +158,7 @@ internal sealed class ActivityFeature : Feature
         ? (int)Math.Max(0, decimal.Floor(turn.Player.Payments.TotalPaid - run.PaidBefore))
         : run.Points;
 
-    private static bool Opens(Turn turn, uint activityId) =>
+    public static bool Opens(Turn turn, uint activityId) =>
         activityId != ActivityKinds.Seasonal || turn.Unlocked(SeasonalFunction);
 
     private static List<GoodsAmount> Cells(IEnumerable<string> cells) =>

@@ -37,6 +37,7 @@ internal sealed class DungeonFeature : Feature
         Refusal.Unless(chapter is not null, MSG_RESULT_ID.ArgumentError);
         Refusal.Unless(turn.Player.ClearedStage >= chapter.AfkCheckPointId, MSG_RESULT_ID.ConditionError);
         Refusal.Unless(ChapterFeature.MeetsItsFurtherCondition(turn, chapter), MSG_RESULT_ID.ConditionError);
+        FestivalMaze.CheckEntry(turn, chapter);
         return Start(turn, request, chapter, level: 0);
     }
 
@@ -265,11 +266,14 @@ internal sealed class DungeonFeature : Feature
         return null;
     }
 
-    // Without a chapter, as after a revive card, the run that is on goes on.
+    // Without a chapter, as after a revive card, the run that is on goes on. Taken up from its door, a run of an activity's
+    // maze is held to the activity's days as a new one is.
     private static ScGameCreateMap Resume(Turn turn, CsGameCreateMap request)
     {
         var run = DungeonRun.Of(turn);
         Refusal.Unless(request.GeneralCheckpointId == 0 || request.GeneralCheckpointId == run.Chapter, MSG_RESULT_ID.ArgumentError);
+        if (request.GeneralCheckpointId != 0)
+            FestivalMaze.CheckEntry(turn, turn.Tables.Get<GeneralMapInfo>(row => row.Id == run.Chapter));
         RunBag.Announce(turn, run);
         return FloorReport.Floor(turn, run);
     }

@@ -1,12 +1,20 @@
-using Lanternfall.BattlePrep;
-
 namespace Lanternfall.Dungeon;
 
-// A patrol plans three rooms ahead, walks the points of the first two, and plans again one room further on. Closed doors
-// and raised bridges cut its circuit into a stretch that it walks back and forth; monsters that share a room keep to its
-// side lane, and one that is about to walk onto a point that an earlier monster uses waits until the point is free.
-public sealed partial class EndlessBattlePatrolSystem
+/// <summary>
+/// The patrols' plans and movement. A patrol plans three rooms ahead, walks the points of the first two, and plans again one
+/// room further on. Closed doors and raised bridges cut its circuit into a stretch that it walks back and forth; monsters
+/// that share a room keep to its side lane, and one that is about to walk onto a point that an earlier monster uses waits
+/// until the point is free. It keeps the claims on rooms and points.
+/// </summary>
+public sealed class PatrolRoutes(PatrolGeometry geometry, PatrolBlocks blocks)
 {
+    private const float WaitWithoutPlan = 2;
+    private const float TurnShare = 0.2f;
+    private const float NearPoint = 0.02f;
+
+    /// <summary>Which monsters plan through each room, and the points of the leg each walks.</summary>
+    public PatrolClaims Claims { get; } = new();
+
     public static bool RouteEqual(IReadOnlyList<uint> routeA, IReadOnlyList<uint> routeB) => routeA.SequenceEqual(routeB);
 
     /// <summary>Plans the room the monster's plan starts from and the next two of its circuit.</summary>
@@ -45,29 +53,16 @@ public sealed partial class EndlessBattlePatrolSystem
         return forwardBlockIndex != 0 || backwardBlockIndex != route.Count - 1;
     }
 
+    /// <summary>The first closed step from a place of the route, down towards its start or up towards its end.</summary>
     public bool DirectionContainBlock(List<uint> route, int startFindIndex, bool forwardFind, out int index)
     {
-        index = startFindIndex;
-        if (forwardFind)
+        int step = forwardFind ? -1 : 1;
+        for (index = startFindIndex; forwardFind ? index > 0 : index < route.Count - 1; index += step)
         {
-            for (int s = startFindIndex; s > 0; s--)
-            {
-                if (IsBlocked((int)route[s], (int)route[s - 1]))
-                {
-                    index = s;
-                    return true;
-                }
-            }
-            return false;
-        }
-        for (int s = startFindIndex; s < route.Count - 1; s++)
-        {
-            if (IsBlocked((int)route[s], (int)route[s + 1]))
-            {
-                index = s;
+            if (blocks.IsBlocked((int)route[index], (int)route[index + step]))
                 return true;
-            }
         }
+        index = startFindIndex;
         return false;
     }
 
@@ -80,7 +75,7 @@ public sealed partial class EndlessBattlePatrolSystem
             stretch.RemoveAt(stretch.Count - 1);
         if (stretch.Count == 1)
         {
-            Claim(patrolData, (int)stretch[0].Room);
+            Claims.Plan(patrolData.Monster, (int)stretch[0].Room);
             return;
         }
         int n = stretch.Count;
@@ -123,11 +118,11 @@ public sealed partial class EndlessBattlePatrolSystem
         var dir1 = Step(route[1], route[2]);
         var points = patrolData.FuturePointsRoute;
         points.Clear();
-        var first = GetRoomInnerPointsByDirection(route[0], dir0);
+        var first = geometry.GetRoomInnerPointsByDirection(route[0], dir0);
         points.AddRange(shared0 ? [first[4], first[5]] : [first[1], first[2]]);
         if (geometry.Doorways.TryGetValue(new RoomCombineIndex(route[0], route[1]), out var doorway))
             points.Add(doorway[shared0 ? 0 : 1]);
-        var next = GetRoomInnerPointsByDirection(route[1], dir0);
+        var next = geometry.GetRoomInnerPointsByDirection(route[1], dir0);
         int[] picked = Turn(route, dir0, dir1) switch
         {
             RoomTurn.UTurn => [3, 4, 5],
@@ -139,7 +134,7 @@ public sealed partial class EndlessBattlePatrolSystem
         points.AddRange(picked.Select(i => next[i]));
         if (Turn(route, dir0, dir1) == RoomTurn.UTurn)
         {
-            var back = GetRoomInnerPointsByDirection(route[1], (PatrolActionType)(-(int)dir0));
+            var back = geometry.GetRoomInnerPointsByDirection(route[1], (PatrolActionType)(-(int)dir0));
             points.AddRange(shared1 ? [back[0], back[3], back[4]] : [back[0], back[1]]);
         }
     }
@@ -158,12 +153,11 @@ public sealed partial class EndlessBattlePatrolSystem
             else
                 monster.PlayWalkAnimation();
             var points = patrolData.FuturePointsRoute;
-            int room = GetRoomIndexByWorldPosition(transform.Position);
-            if (points.Count > 0 && room >= 0)
-                points.InsertRange(0, geometry.WayRoundObstacle(room, transform.Position, points[0], points.Count > 1 ? points[1] : null));
+            if (geometry.GetRoomIndexByWorldPosition(transform.Position) is var room and >= 0)
+                geometry.WayRoundObstacle(room, transform.Position, points);
             for (int i = 0; i < points.Count; i++)
             {
-                var from = i == 0 ? GetPatrolPoint(transform.Position, GetRoomIndexByWorldPosition(transform.Position)) : points[i - 1];
+                var from = i == 0 ? geometry.GetPatrolPoint(transform.Position, geometry.GetRoomIndexByWorldPosition(transform.Position)) : points[i - 1];
                 var to = points[i];
                 int leg = i;
                 float seconds = Vector3.Distance(from.PointPos, to.PointPos) / MathF.Max(0.01f, patrolData.PatrolInfo.PatrolSpeed);
@@ -183,12 +177,29 @@ public sealed partial class EndlessBattlePatrolSystem
         patrolData.AnimSequence = sequence;
     }
 
+    /// <summary>Plans the rooms and points anew from the monster's place in its circuit, and walks them.</summary>
+    public void Replan(PatrolData patrolData)
+    {
+        RouteCalculate(patrolData);
+        PointsRouteCalculate(patrolData);
+        StartMove(patrolData, MoveTweenUpdate, PatrolEndProcess);
+    }
+
+    /// <summary>Plans a monster again from where it stands, with the doors and bridges as they are now.</summary>
+    public void BlockPatrolProcess(PatrolData patrolData)
+    {
+        var path = patrolData.Path;
+        if (patrolData.FutureReplaceIndex < path.Count && path[patrolData.FutureReplaceIndex] == (uint)patrolData.NowSelfRoomIndex)
+            patrolData.RouteIndex = patrolData.FutureReplaceIndex;
+        Replan(patrolData);
+    }
+
     /// <summary>On every update of a patrol's leg: its room and facing, its claim on the two points, and a wait for earlier claims.</summary>
     public void MoveTweenUpdate(PatrolPoint from, PatrolPoint to, int routePointsIndex, PatrolData patrolData)
     {
         MoveTweenGeneralUpdate(from, to, routePointsIndex, patrolData);
         var points = patrolData.FuturePointsRoute;
-        if (claims.Take(patrolData.Monster, (points[Math.Max(routePointsIndex - 1, 0)].Id, points[routePointsIndex].Id)))
+        if (Claims.Take(patrolData.Monster, (points[Math.Max(routePointsIndex - 1, 0)].Id, points[routePointsIndex].Id)))
             PausePatrol(patrolData);
     }
 
@@ -196,7 +207,7 @@ public sealed partial class EndlessBattlePatrolSystem
     /// The monster counts for the room it leaves on the leg into a doorway and for the room it enters on the leg out of it,
     /// and turns towards where it goes.
     /// </summary>
-    public void MoveTweenGeneralUpdate(PatrolPoint from, PatrolPoint to, int routePointsIndex, PatrolData patrolData)
+    public static void MoveTweenGeneralUpdate(PatrolPoint from, PatrolPoint to, int routePointsIndex, PatrolData patrolData)
     {
         int belong = Math.Max(from.BelongRoom, to.BelongRoom);
         if (belong != -1)
@@ -216,20 +227,11 @@ public sealed partial class EndlessBattlePatrolSystem
         target.Rotation = Quaternion.Slerp(target.Rotation, look, TurnShare);
     }
 
-    /// <summary>The rotation that looks from one point towards another, heights aside.</summary>
-    public static Quaternion GetRotation(Vector3 from, Vector3 to)
-    {
-        var way = (to - from) with { Y = 0 };
-        return way.LengthSquared() < 1e-10f ? Quaternion.Identity : Quaternion.LookRotation(Vector3.Normalize(way), Vector3.UnitY);
-    }
-
     /// <summary>A plan has been walked: the next one starts a room further on.</summary>
     public void PatrolEndProcess(PatrolData patrolData)
     {
         patrolData.RouteIndex = patrolData.FutureReplaceIndex;
-        RouteCalculate(patrolData);
-        PointsRouteCalculate(patrolData);
-        StartMove(patrolData, MoveTweenUpdate, PatrolEndProcess);
+        Replan(patrolData);
     }
 
     public static void PausePatrol(PatrolData patrolData)
@@ -244,45 +246,23 @@ public sealed partial class EndlessBattlePatrolSystem
         patrolData.AnimSequence?.Play();
     }
 
-    /// <summary>Each fixed step, a stopped monster goes on once no monster before it holds either of its points.</summary>
-    private void ResumeUpdate()
+    /// <summary>The monster plans through no room.</summary>
+    public void Unplan(PatrolData patrolData)
     {
-        if (!_enterMaze || !_resumeUpdate)
-            return;
-        for (int i = 0; i < _allPatrols.Count; i++)
-        {
-            var record = _allPatrols[i];
-            if (record.Tracing || record.AnimSequence is { IsPlaying: true })
-                continue;
-            bool held = claims.HeldByAny(record.Monster, _allPatrols.Take(i).Select(before => before.Monster));
-            if (!held)
-                ResumePatrol(record);
-        }
+        Claims.Unplan(patrolData.Monster);
+        patrolData.FutureRoute.Clear();
     }
 
-    private void PrepareBattleEnterEvent(PreBattleInfo battleInfo)
+    /// <summary>The room is the next of the monster's plan.</summary>
+    public void Plan(PatrolData patrolData, int room)
     {
-        if (!_enterMaze)
-            return;
-        _resumeUpdate = false;
-        foreach (var record in _allPatrols)
-            PausePatrol(record);
+        patrolData.FutureRoute.Add(room);
+        Claims.Plan(patrolData.Monster, room);
     }
-
-    private void PrepareBattleExitEvent()
-    {
-        if (!_enterMaze)
-            return;
-        foreach (var record in _allPatrols)
-            ResumePatrol(record);
-        _resumeUpdate = true;
-    }
-
-    private bool IsBlocked(int from, int to) => blocks.IsBlocked(from, to);
 
     // A room is shared when an element stands on its middle or another monster's plan goes through it.
     private bool IsShared(PatrolData patrolData, int room) =>
-        SplitWalkRoom.Contains(room) || claims.OthersPlanThrough(patrolData.Monster, room);
+        geometry.SplitWalkRoom.Contains(room) || Claims.OthersPlanThrough(patrolData.Monster, room);
 
     private PatrolActionType Step(int from, int to)
     {
@@ -311,18 +291,4 @@ public sealed partial class EndlessBattlePatrolSystem
             ? RoomTurn.Left
             : RoomTurn.Right;
     }
-
-    private void Unplan(PatrolData patrolData)
-    {
-        claims.Unplan(patrolData.Monster);
-        patrolData.FutureRoute.Clear();
-    }
-
-    private void Plan(PatrolData patrolData, int room)
-    {
-        patrolData.FutureRoute.Add(room);
-        Claim(patrolData, room);
-    }
-
-    private void Claim(PatrolData patrolData, int room) => claims.Plan(patrolData.Monster, room);
 }

@@ -1,12 +1,48 @@
 namespace Lanternfall.Dungeon;
 
-// Monsters that react to the player look for him every fixed step. A chaser runs at where it saw him last, waits there,
-// and walks back to its circuit room by room; one that flees is pushed away by its body until it has not seen him for a
-// while, and never goes back.
-public sealed partial class EndlessBattlePatrolSystem
+/// <summary>
+/// The patrols that react to the player, which look for him every fixed step. A chaser runs at where it saw him last, waits
+/// there, and walks back to its circuit room by room; one that flees is pushed away by its body until it has not seen him
+/// for a while, and never goes back. It keeps the floor's list of such monsters.
+/// </summary>
+public sealed class PatrolChases(PatrolGeometry geometry, PatrolBlocks blocks, PatrolRoutes routes)
 {
+    private const int RouteSearchPasses = 200_000;
+    private const int NoSightLayer = 2;
+    private const string PlayerTag = "MapPlayer";
+
+    private List<PatrolData> _allTracePatrol = [];
+
+    /// <summary>The monsters of the floor that chase or flee, in the order of the floor's records.</summary>
+    public IReadOnlyList<PatrolData> Chasers => _allTracePatrol;
+
+    /// <summary>A floor's monsters have set off: those that react to the player are watched from now on.</summary>
+    public void Start(IEnumerable<PatrolData> patrols) =>
+        _allTracePatrol = [.. patrols.Where(record => record.PatrolInfo.Trace != EndlessBattlePatrolSystem.NormalPatrol)];
+
+    /// <summary>The record left the floor with its monster, whose walk the service has stopped: it is watched no more.</summary>
+    public void Remove(PatrolData record) => _allTracePatrol.Remove(record);
+
+    // A fleeing monster is pushed by a body of its own, whose solid capsule, off until its first flight, walls hold back.
+    public static void AddRunawayBody(PatrolData record)
+    {
+        var monster = record.Monster.SceneObject;
+        var body = monster.Add<Rigidbody>();
+        body.UseGravity = false;
+        body.Constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+        body.Drag = Rigidbody.RestingDrag;
+        var shape = monster.Find<CapsuleCollider>();
+        var box = monster.Find<BoxCollider>();
+        var capsule = monster.Add<CapsuleCollider>();
+        (capsule.Center, capsule.Radius, capsule.Height) = shape is not null
+            ? (shape.Center, shape.Radius, shape.Height)
+            : box is not null ? (box.Center, MathF.Min(box.Size.X, box.Size.Z) / 2, box.Size.Y) : (new Vector3(0, 1, 0), 0.5f, 2);
+        capsule.Enabled = false;
+        (record.RunawayRigid, record.RunawayCollider) = (body, capsule);
+    }
+
     /// <summary>Whether the monster sees the avatar in its cone, with nothing but monsters in between; notes where.</summary>
-    public bool MonsterSeePlayer(PatrolData patrolData)
+    public static bool MonsterSeePlayer(PatrolData patrolData)
     {
         // A figure lying fallen is no one to chase: its team has to be raised or leave the floor first.
         if (MapPlayerControl.Instance is not { IsAlive: true, IsDead: false } player)
@@ -49,35 +85,29 @@ public sealed partial class EndlessBattlePatrolSystem
         var monster = patrolData.Monster;
         var transform = monster.Transform;
         float step = Time.FixedDelta * info.TraceSpeed;
+        bool flees = info.Trace == EndlessBattlePatrolSystem.RunawayPatrol;
 
         // Heights aside: the avatar's feet and the monster's may stand a little apart.
         if (((patrolData.LastLookPos - transform.Position) with { Y = 0 }).Length() < step)
             return true;
-        if (info.Trace == RunawayPatrol)
+        if (flees)
         {
-            if (seen)
-            {
-                patrolData.WaitTime = 0;
-            }
-            else
-            {
-                patrolData.WaitTime += Time.FixedDelta;
-                if (patrolData.WaitTime >= info.TraceWait)
-                    return true;
-            }
+            patrolData.WaitTime = seen ? 0 : patrolData.WaitTime + Time.FixedDelta;
+            if (!seen && patrolData.WaitTime >= info.TraceWait)
+                return true;
         }
         patrolData.AnimSequence?.Kill();
         var way = patrolData.LastLookPos - transform.Position;
-        if (info.Trace == RunawayPatrol)
+        if (flees)
             way = -way;
         way.Y = 0;
         way = Vector3.Normalize(way);
-        if (info.Trace == RunawayPatrol && patrolData.RunawayRigid is { } body)
+        if (flees && patrolData.RunawayRigid is { } body)
             body.Velocity = way * info.TraceSpeed;
         else
             transform.Position += way * step;
-        LerpRotation(transform, way);
-        if (info.Trace == RunawayPatrol)
+        PatrolRoutes.LerpRotation(transform, way);
+        if (flees)
         {
             // The legs slow down when a wall holds the monster back.
             float moved = Vector3.Distance(patrolData.RunawayLastPosition, transform.Position);
@@ -92,7 +122,7 @@ public sealed partial class EndlessBattlePatrolSystem
         {
             monster.PlayWalkAnimation();
         }
-        patrolData.NowSelfRoomIndex = GetRoomIndexByWorldPosition(transform.Position);
+        patrolData.NowSelfRoomIndex = geometry.GetRoomIndexByWorldPosition(transform.Position);
         return false;
     }
 
@@ -140,10 +170,10 @@ public sealed partial class EndlessBattlePatrolSystem
         patrolData.TraceRoute = [.. route, .. route.Skip(1).Take(Math.Max(0, route.Length - 2)).Reverse()];
         patrolData.AnimSequence?.Kill();
         TraceRouteCalculate(patrolData);
-        PointsRouteCalculate(patrolData);
+        routes.PointsRouteCalculate(patrolData);
         if (path.Contains((uint)patrolData.NowSelfRoomIndex))
             patrolData.LeaveToTraceRoomIndex = patrolData.NowSelfRoomIndex;
-        StartMove(patrolData, TraceTweenUpdate, BackToPatrolEndEvent);
+        routes.StartMove(patrolData, TraceTweenUpdate, BackToPatrolEndEvent);
         return true;
     }
 
@@ -162,16 +192,12 @@ public sealed partial class EndlessBattlePatrolSystem
         var tried = geometry.Rooms.Keys.ToDictionary(room => room, _ => new List<CONN_DIRECTION>(4));
         if (blockCalculate)
         {
-            foreach (int room in blocks.Rooms.Where(tried.ContainsKey))
-            {
-                foreach (var side in geometry.SidesOf(room))
-                    AddToBeenTryDic(tried, room, geometry.RoomPositions[room], side, out _);
-            }
-            foreach (var link in blocks.Doors.Where(link => tried.ContainsKey(link.RoomA)))
-            {
-                foreach (var side in geometry.SidesOf(link.RoomA).Where(side => GetRoomIndexByPosIndex(RoomDirectionProcess(geometry.RoomPositions[link.RoomA], side)) == link.RoomB))
-                    AddToBeenTryDic(tried, link.RoomA, geometry.RoomPositions[link.RoomA], side, out _);
-            }
+            // The sides of a raised bridge's room and the side of each closed door count as tried already.
+            var closed = blocks.Rooms.SelectMany(room => geometry.SidesOf(room).Select(side => (Room: room, Side: side)))
+                .Concat(blocks.Doors.SelectMany(link => geometry.SidesOf(link.RoomA)
+                    .Where(side => geometry.Neighbour(link.RoomA, side) == link.RoomB).Select(side => (Room: link.RoomA, Side: side))));
+            foreach (var (room, side) in closed)
+                AddToBeenTryDic(tried, room, geometry.RoomPositions[room], side, out _);
         }
         var goal = geometry.RoomPositions.GetValueOrDefault(targetRoom, new RoomPosIndex(-1, -1));
         var stack = new List<int> { fromRoom };
@@ -204,10 +230,10 @@ public sealed partial class EndlessBattlePatrolSystem
     public int AddToBeenTryDic(Dictionary<int, List<CONN_DIRECTION>> beenTryDic, int roomIndex, RoomPosIndex roomPosIndex, CONN_DIRECTION direction, out RoomPosIndex newPosIndex)
     {
         beenTryDic[roomIndex].Add(direction);
-        newPosIndex = RoomDirectionProcess(roomPosIndex, direction);
-        int neighbour = GetRoomIndexByPosIndex(newPosIndex);
+        newPosIndex = PatrolGeometry.RoomDirectionProcess(roomPosIndex, direction);
+        int neighbour = geometry.GetRoomIndexByPosIndex(newPosIndex);
         if (beenTryDic.TryGetValue(neighbour, out var back))
-            back.Add(ReverseDirectionGet(direction));
+            back.Add(PatrolGeometry.ReverseDirectionGet(direction));
         return neighbour;
     }
 
@@ -217,17 +243,17 @@ public sealed partial class EndlessBattlePatrolSystem
     /// <summary>The next three rooms of the way back, from the room the monster is in.</summary>
     public void TraceRouteCalculate(PatrolData patrolData)
     {
-        Unplan(patrolData);
+        routes.Unplan(patrolData);
         var route = patrolData.TraceRoute;
         int a = Math.Max(0, Array.IndexOf(route, patrolData.NowSelfRoomIndex));
         for (int i = 0; i < 3; i++)
-            Plan(patrolData, route[(a + i) % route.Length]);
+            routes.Plan(patrolData, route[(a + i) % route.Length]);
     }
 
     /// <summary>On the way back, reaching the target room ends the walk at once; it claims no points and waits for nobody.</summary>
     public void TraceTweenUpdate(PatrolPoint from, PatrolPoint to, int routePointsIndex, PatrolData patrolData)
     {
-        MoveTweenGeneralUpdate(from, to, routePointsIndex, patrolData);
+        PatrolRoutes.MoveTweenGeneralUpdate(from, to, routePointsIndex, patrolData);
         if (patrolData.NowSelfRoomIndex != patrolData.TargetRoomIndex)
             return;
         patrolData.AnimSequence?.Kill();
@@ -246,12 +272,11 @@ public sealed partial class EndlessBattlePatrolSystem
         }
         patrolData.RouteIndex = a;
         patrolData.BackToPatrol = false;
-        RouteCalculate(patrolData);
-        PointsRouteCalculate(patrolData);
-        StartMove(patrolData, MoveTweenUpdate, PatrolEndProcess);
+        routes.Replan(patrolData);
     }
 
-    private void TraceUpdate()
+    /// <summary>Each fixed step: chasers run, rest, give up or see the player again, and the others look for him.</summary>
+    public void TraceUpdate()
     {
         foreach (var record in _allTracePatrol.ToArray())
         {
@@ -261,7 +286,7 @@ public sealed partial class EndlessBattlePatrolSystem
                 {
                     record.Monster.PlayHoldAnimation();
                     record.WaitTime += Time.FixedDelta;
-                    if (record.WaitTime >= record.PatrolInfo.TraceWait && record.PatrolInfo.Trace == TracePatrol)
+                    if (record.WaitTime >= record.PatrolInfo.TraceWait && record.PatrolInfo.Trace == EndlessBattlePatrolSystem.TracePatrol)
                         BackToPatrol(record);
                 }
                 else if (record.BackToPatrol && MonsterSeePlayer(record))
@@ -278,7 +303,7 @@ public sealed partial class EndlessBattlePatrolSystem
             EndlessBattleUI.Instance?.CreateSpotTag(record.Monster);
             record.Tracing = true;
             record.AnimSequence?.Kill();
-            if (record.PatrolInfo.Trace == RunawayPatrol)
+            if (record.PatrolInfo.Trace == EndlessBattlePatrolSystem.RunawayPatrol)
             {
                 record.BeenRunaway = true;
                 if (record.RunawayCollider is { } capsule)
@@ -288,6 +313,33 @@ public sealed partial class EndlessBattlePatrolSystem
             if (record.Path.Contains((uint)record.NowSelfRoomIndex))
                 record.LeaveToTraceRoomIndex = record.NowSelfRoomIndex;
         }
+    }
+
+    /// <summary>Puts a fleeing monster that stands in a switching bridge's room just inside the nearest neighbour.</summary>
+    public void BridgeRunawayProcess(PatrolData patrolData, int bridgeRoomId)
+    {
+        var sides = geometry.SidesOf(bridgeRoomId);
+        if (patrolData.NowSelfRoomIndex != bridgeRoomId || sides.Count == 0)
+            return;
+        var transform = patrolData.Monster.Transform;
+        float nearest = PatrolGeometry.NoRoomDistance;
+        Vector3? chosen = null;
+        foreach (var side in sides)
+        {
+            if (!geometry.RoomMiddles.TryGetValue(geometry.Neighbour(bridgeRoomId, side), out var middle))
+                continue;
+            float away = Vector3.Distance(transform.Position, middle);
+            if (away < nearest)
+                (nearest, chosen) = (away, middle);
+        }
+        if (chosen is not { } target)
+            return;
+        var doorway = (geometry.RoomMiddles[bridgeRoomId] + target) / 2;
+        var inward = target - doorway;
+        var place = doorway + (inward.LengthSquared() > 0 ? Vector3.Normalize(inward) : Vector3.Zero) * (patrolData.RunawayCollider?.Radius ?? 0);
+        transform.Position = place;
+        patrolData.RunawayLastPosition = place;
+        patrolData.NowSelfRoomIndex = geometry.GetRoomIndexByWorldPosition(place);
     }
 
     private static float AngleBetween(Quaternion a, Quaternion b) =>

@@ -1,0 +1,25 @@
+namespace Lanternfall.LocalServer;
+
+/// <summary>
+/// The maze of a timed activity, the chapter that its <c>ActAll</c> row names. It is entered only while that activity runs
+/// and is open to the player, and only from the start to the end of the days in which its goods can be won.
+/// </summary>
+internal static class FestivalMaze
+{
+    /// <summary>The activity whose maze a chapter is; none for every other chapter.</summary>
+    public static ActAll? ActivityOf(TableSet tables, int chapterId) =>
+        chapterId <= 0 ? null : tables.Find<ActAll>(row => row.Disabled == 0 && row.AfkCheckPointId == chapterId);
+
+    /// <summary>Refuses a run of an activity's maze, begun or taken up again, outside the activity's days for it.</summary>
+    public static void CheckEntry(Turn turn, GeneralMapInfo chapter)
+    {
+        if (ActivityOf(turn.Tables, chapter.Id) is not { } activity)
+            return;
+        Refusal.Unless(ActivityRuns.Running(turn, activity.Id) is not null && ActivityFeature.Opens(turn, activity.Id),
+            MSG_RESULT_ID.ConditionError);
+        Refusal.Unless(GoodsCanBeWon(turn, activity), MSG_RESULT_ID.ConditionError);
+    }
+
+    public static bool GoodsCanBeWon(Turn turn, ActAll activity) =>
+        LimitedDeals.UnixOf(activity.GainStartTime) <= turn.UnixNow && turn.UnixNow < LimitedDeals.UnixOf(activity.GainEndTime);
+}
