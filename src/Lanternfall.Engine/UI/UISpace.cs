@@ -42,6 +42,19 @@ public static class UISpace
         return BoxAround(corners);
     }
 
+    /// <summary>The upright box that a box of the world covers on the screen, as a camera sees it.</summary>
+    public static Rect ScreenRect(Camera camera, Bounds bounds)
+    {
+        Span<Vector3> corners = stackalloc Vector3[8];
+        for (int i = 0; i < corners.Length; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? bounds.Min.X : bounds.Max.X, (i & 2) == 0 ? bounds.Min.Y : bounds.Max.Y,
+                (i & 4) == 0 ? bounds.Min.Z : bounds.Max.Z);
+            corners[i] = WorldToScreen(camera, corner).WithZ();
+        }
+        return BoxAround(corners);
+    }
+
     /// <summary>The upright box that a rectangle covers in another transform's space.</summary>
     public static Rect RectIn(Transform space, RectTransform rect)
     {

@@ -126,6 +126,17 @@ public sealed class MechanismTests : TableTest
         Assert.Equal(new Vector2(wantX, wantY), DropItemUI.ClearOf(new Vector2(x, y), DropLabel, before));
     }
 
+    // A monster's name tag or the catch stick is a box of its own size: a label that would crowd it goes a gap above its
+    // top; one clear of it beside stays; and a label stacked above an earlier one that meets a box goes on above the box.
+    [Fact]
+    public void ADropLabelGoesAboveAMonstersNameTag()
+    {
+        Rect[] tag = [new(-60, -20, 120, 40)];
+        Assert.Equal(new Vector2(10, 54), DropItemUI.ClearOf(new Vector2(10, 0), DropLabel, [], boxes: tag));
+        Assert.Equal(new Vector2(400, 0), DropItemUI.ClearOf(new Vector2(400, 0), DropLabel, [], boxes: tag));
+        Assert.Equal(new Vector2(0, 54), DropItemUI.ClearOf(new Vector2(0, -100), DropLabel, [new(0, -100)], boxes: [new(-60, -60, 120, 80)]));
+    }
+
     [Fact]
     public void ADropLabelStackThatWouldReachTheTopRowGoesOnInColumnsBesideIt()
     {

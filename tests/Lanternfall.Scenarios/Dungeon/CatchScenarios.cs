@@ -35,6 +35,19 @@ public class CatchScenarios
         game.Click("CatchJoystickUI/bg");
         game.WaitFor(() => game.CanClick("selectBox/list/ball1"));
         game.Screenshot("dungeon-catch-slots");
+
+        // Seen under the open slots, the creature that a throw is meant for has them step off it.
+        var target = CatchIndicator.NearestCatchable(
+            MapElementMgr.Instance!.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetMonster), DungeonSteps.Player.Transform.Position, float.PositiveInfinity)!;
+        var slots = game.Find("CatchJoystickUI/selectBox").RectTransform;
+        var stood = target.Transform.Position;
+        DungeonSteps.PlaceSeenAt(target.Transform, target.Transform, UISpace.ScreenRect(slots).Center);
+        game.Frames(2);
+        var seen = UISpace.ScreenRect(EndlessBattleSystem.Instance.ModelCamera!, target.SceneObject.FindInChildren<Collider>()!.Bounds);
+        Assert.False(UISpace.ScreenRect(slots).Overlaps(seen), $"the open slots {UISpace.ScreenRect(slots)} cover the creature at {seen}");
+        game.Screenshot("dungeon-catch-slots-off-the-creature");
+        target.Transform.Position = stood;
+        game.Frames(2);
         game.Click("selectBox/list/ball1");
         Assert.Equal("6", game.TextOf("thumb/selectedBall/selectedBallText"));
 

@@ -128,6 +128,14 @@ public class DefeatScenarios
         game.Click("ConfirmBtn");
         game.WaitFor(game.Shows<MessageTips>);
         Assert.True(game.ShowsText("No hero of the team has fallen."));
+
+        // The tip floats below the panel, and stays clear of it while it fades.
+        var panel = UISpace.ScreenRect(game.Find("RevivePanel").RectTransform);
+        var tip = game.All<MessageTips>().Single().BoardSprte1;
+        game.Screenshot("dungeon-revive-none-fallen", settle: 0.3f);
+        Assert.False(UISpace.ScreenRect(tip.RectTransform).Overlaps(panel), "the tip lies over the revive panel");
+        game.Wait(1.2f);
+        Assert.False(UISpace.ScreenRect(tip.RectTransform).Overlaps(panel), "the fading tip lies over the revive panel");
         Assert.Equal(0, game.TimesSent(MSG_CMD.GameUseGoodsReq));
         Assert.Equal(1, game.Stored.CountOf(GoodsIds.ReviveCard));
         Assert.True(game.Shows<EndlessBattleReviveUI>());

@@ -171,12 +171,15 @@ public class FloorInterfaceScenarios
         Assert.True(UISpace.ScreenRect(tags.NameTagOf(near.SceneObject)!).Overlaps(screen));
         game.Screenshot("dungeon-name-tags");
 
-        // Up under the top row, the small map or the egg bar, or at the screen's edge, the name is not drawn half hidden.
+        // Up under the top row, the small map or the egg bar, on the team strip's top edge, or at the screen's edge, the name
+        // is not drawn half hidden.
         var head = UtilityEffect.GetXuanYunPoint(near.Transform);
         var label = UISpace.ScreenRect(game.Find("Top/floor").RectTransform);
         var map = UISpace.ScreenRect(game.Find("mapMini").RectTransform);
         var eggs = EggBar(game);
-        foreach (var spot in (Vector2[])[new(label.Center.X, label.YMin - 8), map.Center, eggs.Center, new(4, Screen.Height * 0.6f)])
+        var strip = UISpace.ScreenRect(EndlessBattleUI.Instance!.TeamStrip!);
+        Vector2[] spots = [new(label.Center.X, label.YMin - 8), map.Center, eggs.Center, new(strip.Center.X, strip.YMax - 8), new(4, Screen.Height * 0.6f)];
+        foreach (var spot in spots)
         {
             DungeonSteps.PlaceSeenAt(near.Transform, head, spot);
             game.Frames(2);
@@ -184,6 +187,7 @@ public class FloorInterfaceScenarios
             AssertClearOfTheTopRow(game, tags.NameTagOf(near.SceneObject)!);
             Assert.False(tag.Overlaps(map), "a monster's tag lies over the small map");
             Assert.False(tag.Overlaps(eggs), "a monster's tag lies over the egg bar");
+            Assert.False(tag.Overlaps(strip), "a monster's tag lies on the team strip");
             Assert.True(screen.Contains(tag) || !tag.Overlaps(screen), $"a monster's tag at {tag} is cut by the screen's edge");
         }
     });

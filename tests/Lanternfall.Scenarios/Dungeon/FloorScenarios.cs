@@ -207,6 +207,32 @@ public class FloorScenarios
         one.XMin < other.XMax && other.XMin < one.XMax && one.YMin < other.YMax && other.YMin < one.YMax;
 
     /// <summary>Fails when the label of goods lying on the floor covers another, lies under the top row, or reads smaller.</summary>
+    // A drop seen just under a monster's name tag has its label above the tag, and one seen at the catch stick has it off
+    // the stick (edges may touch); the drop goes back where it lay.
+    private static void AssertDropLabelsKeepOffTagsAndTheStick(Game game)
+    {
+        var drop = game.All<DropItemUnit>().First(drop => !drop.OnPickUp && drop.Label is { IsPlaced: true });
+        var label = drop.Label!.RectTransform;
+        var point = drop.SceneObject.FindChild("labelNode")!.Transform;
+        var lay = drop.Transform.Position;
+        var screen = new Rect(0, 0, Screen.Width, Screen.Height);
+        var tag = EndlessBattleUI.Instance!.NameTags.First(tag => UISpace.ScreenRect(tag).Overlaps(screen));
+        var stick = UISpace.ScreenRect(EndlessBattleUI.Instance.CatchStick!);
+
+        DungeonSteps.PlaceSeenAt(drop.Transform, point, UISpace.ScreenRect(tag).Center - new Vector2(0, 12));
+        game.Frames(2);
+        Assert.False(UISpace.ScreenRect(label).Overlaps(UISpace.ScreenRect(tag)), "a drop's label lies over a monster's name tag");
+        game.Screenshot("dungeon-drop-label-by-a-tag");
+
+        DungeonSteps.PlaceSeenAt(drop.Transform, point, stick.Center);
+        game.Frames(2);
+        var inside = Rect.FromCorners(stick.Min + Vector2.One, stick.Max - Vector2.One);
+        Assert.False(UISpace.ScreenRect(label).Overlaps(inside), "a drop's label lies over the catch stick");
+        game.Screenshot("dungeon-drop-label-by-the-stick");
+        drop.Transform.Position = lay;
+        game.Frames(1);
+    }
+
     internal static void AssertDropLabelsApart(Game game)
     {
         var labels = game.All<DropItemUI>().Where(label => label.IsPlaced && label.SceneObject.ActiveInHierarchy).ToList();
@@ -269,6 +295,7 @@ public class FloorScenarios
         Assert.DoesNotContain(chest, MapElementMgr.Instance!.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetChest));
         game.Wait(0.7f);
         game.Screenshot("dungeon-chest-opened");
+        AssertDropLabelsKeepOffTagsAndTheStick(game);
         game.WaitFor(() => !chest.IsAlive);
         game.WaitFor(() => game.All<DropItemUnit>().Count > 0);
         long lying = game.All<DropItemUnit>().Where(drop => drop.goodInfo.Id == GoodsIds.Gold && !drop.OnPickUp).Sum(drop => (long)drop.goodNum);

@@ -137,6 +137,7 @@ public class MarketScenarios
         game.WaitFor(() => game.CanClick("InteractiveButton"));
         Assert.False(game.Shows<CarriageRoleUI>());
         Assert.True(DungeonSteps.Player.CanMove);
+        AssertTheFigureStopsOutsideTheModel(game, carriage, "dungeon-carriage-walked-into");
 
         game.Press(Key.Space);
         game.WaitFor(() => game.Shows<CarriageRoleUI>());
@@ -150,6 +151,37 @@ public class MarketScenarios
         Assert.False(carriage.IsAlive);
         Assert.True(DungeonSteps.Player.CanMove);
     });
+
+    // The element's body takes in its model, and the figure, walked at it from each side, stops with its capsule outside the
+    // model's footprint; it goes back to where it stood.
+    private static void AssertTheFigureStopsOutsideTheModel(Game game, ElementUnit element, string picture)
+    {
+        var model = element.Child("model").FindAllInChildren<MeshRenderer>()
+            .Select(mesh => mesh.Mesh!.Bounds.Transformed(mesh.Transform.LocalToWorld))
+            .Aggregate((a, b) => Bounds.FromMinMax(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max)));
+        var body = element.Child("body").Get<BoxCollider>().Bounds;
+        Assert.True(model.Min.X >= body.Min.X - 0.01f && model.Min.Z >= body.Min.Z - 0.01f
+            && model.Max.X <= body.Max.X + 0.01f && model.Max.Z <= body.Max.Z + 0.01f, $"the body {body} leaves out some of the model {model}");
+
+        var figure = DungeonSteps.Player;
+        var capsule = figure.Get<CharacterController>();
+        var stood = figure.Transform.Position;
+        foreach (var side in (Vector3[])[Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ])
+        {
+            var from = element.Transform.TransformPoint(side * 3.5f) with { Y = stood.Y };
+            figure.Transform.Position = from;
+            var toward = Vector3.Normalize((element.Transform.Position - from) with { Y = 0 });
+            for (int step = 0; step < 40; step++)
+                capsule.Move(toward * 0.1f);
+            var at = figure.Transform.Position;
+            var nearest = new Vector3(Math.Clamp(at.X, model.Min.X, model.Max.X), at.Y, Math.Clamp(at.Z, model.Min.Z, model.Max.Z));
+            Assert.True(Vector3.Distance(at, nearest) >= capsule.Radius - 0.05f, $"walked in from {side}, the figure at {at} stands in the model {model}");
+            if (side == Vector3.UnitZ)
+                game.Screenshot(picture, settle: 0);
+        }
+        figure.Transform.Position = stood;
+        game.Frames(2);
+    }
 
     [Fact]
     public void ADivinationHouseTurnsIntoTheFateChosenAndAnOddOfferFreesThePlayer() => Scenario.Run(game =>

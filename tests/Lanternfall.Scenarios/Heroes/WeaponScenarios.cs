@@ -47,6 +47,7 @@ public sealed class WeaponScenarios
         AssertWeaponIsTheServers(game, pyrrha);
         game.Screenshot("weapon-awakened", 0.8f);
         AssertTipClearOfTheResult(game);
+        AssertOnlyTheResultShows(game);
         game.Click("ExclusiveWeaponSuccessUI/bg/QuitBtn");
         game.WaitUntilGone("ExclusiveWeaponSuccessUI");
 
@@ -62,7 +63,9 @@ public sealed class WeaponScenarios
         Assert.Equal((2, 0L, 9L), (game.Stored.Heroes[pyrrha].WeaponLevel, game.Stored.CountOf(Essence), game.Stored.CountOf(Mark)));
         AssertWeaponIsTheServers(game, pyrrha);
         game.Screenshot("weapon-raised", 0.8f);
+        AssertOnlyTheResultShows(game);
         game.Click("ExclusiveWeaponSuccessUI/bg/QuitBtn");
+        game.WaitFor(() => game.Shows("ExclusiveWeaponActivateUI/bg"));
         game.Click("ExclusiveWeaponActivateUI/bg/QuitBtn");
         game.WaitUntilGone("ExclusiveWeaponActivateUI");
 
@@ -166,6 +169,10 @@ public sealed class WeaponScenarios
         var shown = UISpace.ScreenRect(tip.RectTransform);
         Assert.False(shown.Overlaps(board), $"{shown} overlaps {board}");
     }
+
+    // The raising window's board, larger than the result, would show its title and close button above the result's.
+    private static void AssertOnlyTheResultShows(Game game) =>
+        Assert.False(game.Shows("ExclusiveWeaponActivateUI/bg"), "the raising window shows around its result");
 
     private static void AssertWeaponIsTheServers(Game game, uint uid)
     {

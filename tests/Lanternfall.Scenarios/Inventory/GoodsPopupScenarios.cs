@@ -35,6 +35,16 @@ public sealed class GoodsPopupScenarios
         for (int window = 0; window < 3; window++)
             game.Press(Key.Escape);
         Assert.Equal(["first", "second"], closed);
+
+        // A chest of two rows of contents, taller than the space between the ribbon and the middle, keeps off the ribbon.
+        var chest = GainRewardPopup.Create([Unit(22002, 1)]);
+        game.Wait(1);
+        game.Click(chest.SceneObject.FindAllInChildren<GoodsAvatarUnit>().Single().SceneObject);
+        game.Frames(2);
+        game.Screenshot("goods-chest-contents-tall");
+        var inspector = UISpace.ScreenRect(game.Find("GoodsInspectorUI/GoodsInspector").RectTransform);
+        var ribbon = UISpace.ScreenRect(chest.SceneObject.FindAllInChildren<WindowTitle>().Single().RectTransform);
+        Assert.False(inspector.Overlaps(ribbon), $"the chest's contents {inspector} lie over the ribbon {ribbon}");
     });
 
     [Fact]

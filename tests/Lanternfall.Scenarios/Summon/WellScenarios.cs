@@ -76,11 +76,13 @@ public sealed class WellScenarios
         game.Press(Key.Escape);
         game.WaitUntilGone("LotteryWishRoleUI");
         Assert.Equal(0, game.TimesSent(MSG_CMD.GameSetLotteryWishRole));
-        var opening = System.Diagnostics.Stopwatch.StartNew();
+        // Timed on the game's thread's processor time, which waiting for a processor on a busy machine leaves out.
+        var started = ThreadClock.NowMs;
         LotteryWishRoleUI.Create(ScrollPool, CAMP_TYPE.CtLight, 0);
         game.Frames(1);
-        opening.Stop();
-        Assert.True(opening.Elapsed.TotalMilliseconds < 11, $"The wish list took {opening.Elapsed.TotalMilliseconds:0.0} ms to open again.");
+        var opening = ThreadClock.NowMs - started;
+        Console.Error.WriteLine($"The wish list's second opening took {opening:0.0} ms of processor time.");
+        Assert.True(opening < 11, $"The wish list took {opening:0.0} ms of processor time to open again.");
         game.WaitFor(() => game.Shows("LotteryWishRoleUI/board/Content"));
         game.Wait(0.5f);
 

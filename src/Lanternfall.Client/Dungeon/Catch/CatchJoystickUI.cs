@@ -27,6 +27,7 @@ public sealed class CatchJoystickUI : GameComponent,
     private Image _cancel = null!;
     private bool _inCancelState;
     private bool _autoAiming;
+    private Vector2 slotsHome;
 
     public static CatchJoystickUI? Instance { get; private set; }
 
@@ -272,6 +273,7 @@ public sealed class CatchJoystickUI : GameComponent,
         Instance = this;
         thumb = Child("thumb").RectTransform;
         selectBox = Child("selectBox");
+        slotsHome = selectBox.RectTransform.AnchoredPosition;
         selectedBall = Child<Image>("thumb/selectedBall");
         selectedBallText = Child<Text>("thumb/selectedBall/selectedBallText");
         _circle = Child<Image>("circle");
@@ -301,6 +303,41 @@ public sealed class CatchJoystickUI : GameComponent,
         _currentBallArray[chosen].SetHighLightVisible(true);
         SetCatchBall(chosen);
         RefreshSelectBallText();
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (selectBox.ActiveSelf)
+            KeepSlotsOffTheCreature();
+    }
+
+    // The slots open above the pad. Where the catchable creature nearest the figure, the one that a throw is meant for, is
+    // seen under them, they move the least way off it that keeps off the pad, so that the player sees the creature while
+    // choosing its ball.
+    private void KeepSlotsOffTheCreature()
+    {
+        var slots = selectBox.RectTransform;
+        slots.AnchoredPosition = slotsHome;
+        if (MapElementMgr.Instance is not { } elements || MapPlayerControl.Instance is not { } player
+            || EndlessBattleSystem.Instance.ModelCamera is not { IsAlive: true } camera)
+        {
+            return;
+        }
+        var creature = CatchIndicator.NearestCatchable(
+            elements.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetMonster), player.Transform.Position, float.PositiveInfinity);
+        if (creature is not { SceneObject.ActiveInHierarchy: true } || creature.SceneObject.FindInChildren<Collider>() is not { } body
+            || slots.Parent is not { } space)
+        {
+            return;
+        }
+        var seen = UISpace.ScreenRect(camera, body.Bounds);
+        var uiCamera = UISpace.CameraOf(Transform);
+        if (UISpace.ScreenToLocal(space, seen.Min, uiCamera, out var low) && UISpace.ScreenToLocal(space, seen.Max, uiCamera, out var high))
+        {
+            // Off the pad too, which is what the player drags.
+            var pad = UISpace.RectIn(space, RectTransform);
+            slots.AnchoredPosition += UtilityWidgets.AwayFrom(UISpace.RectIn(space, slots), Rect.FromCorners(low, high), pad);
+        }
     }
 
     // A drag cut off by the stick being hidden ends without a throw, since the stick is no longer shown.

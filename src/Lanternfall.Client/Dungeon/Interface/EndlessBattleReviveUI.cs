@@ -25,6 +25,7 @@ public sealed class EndlessBattleReviveUI : WindowComponent
     private Text connectText = null!;
     private Text reviveBtnText = null!;
     private SceneObject cardNum = null!;
+    private Transform tipPlace = null!;
 
     private bool _limited => usedCount != 0 || limitCount != 0;
 
@@ -68,6 +69,7 @@ public sealed class EndlessBattleReviveUI : WindowComponent
         connectText = tipsText.Get<Text>();
         reviveBtnText = Child<Text>("RevivePanel/Buttons/ConfirmBtn/Text");
         cardNum = Child("RevivePanel/Revivebg");
+        tipPlace = Child("TipPlace").Transform;
         OnClick("Bg", OnQuit);
         OnClick("RevivePanel/Buttons/CancelBtn", OnQuit);
 
@@ -131,18 +133,21 @@ public sealed class EndlessBattleReviveUI : WindowComponent
         cardNum.SetActive(!closed);
     }
 
+    // A refusal floats below the board, where it covers neither the panel's text nor its buttons.
+    private void Tip(string key) => MessageTips.CreateTips(key, tipPlace).Transform.LocalPosition = Vector3.Zero;
+
     private void SendRevive()
     {
         if (DataCenter.Instance.GetNumByGoodsId(ReviveCard) < 1)
         {
-            MessageTips.CreateTips("Labyrinth_Resurrection_Hint");
+            Tip("Labyrinth_Resurrection_Hint");
             return;
         }
 
         // The server revives only the fallen, and refuses a card that would bring nobody back.
         if (!ScGameCreateMap.Allunits.Values.Any(unit => unit.Hp == 0))
         {
-            MessageTips.CreateTips("Rebirth_NoneFallen");
+            Tip("Rebirth_NoneFallen");
             return;
         }
 

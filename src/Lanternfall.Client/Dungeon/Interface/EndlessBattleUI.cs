@@ -69,6 +69,10 @@ public sealed class EndlessBattleUI : WindowComponent
     /// <summary>The catch stick's pad, while the floor has one.</summary>
     public RectTransform? CatchStick => CatchJoystickUI.Instance is { IsAlive: true } stick ? stick.RectTransform : null;
 
+    /// <summary>The team strip's plate, while the floor shows the strip.</summary>
+    public RectTransform? TeamStrip => GetParent(EndlessBattleUIParent.InternalPrepareBattleComponent_Parent).SceneObject
+        .FindInChildren<InternalPrepareBattleComponent>() is { } strip ? strip.Plate : null;
+
     /// <summary>
     /// Moves a bubble that follows something on the floor off the catch stick and the egg bar and below the top row, which it would otherwise
     /// be drawn over or hidden behind. Call it each frame after the bubble has been placed over its speaker.
@@ -95,6 +99,9 @@ public sealed class EndlessBattleUI : WindowComponent
     public void CreateChestFollow(IReadOnlyCollection<ElementUnit> chests) => tags.CreateChestFollow(chests);
 
     public void CreateSpotTag(ElementUnit monster) => tags.CreateSpotTag(monster);
+
+    /// <summary>The monsters' name tags; a hidden one stands far off the screen.</summary>
+    public IReadOnlyList<RectTransform> NameTags => tags.NameTags;
 
     /// <summary>Lets the floor's monsters talk, in bubbles placed by the floor's camera.</summary>
     public void CreateMonsterChat(IEnumerable<ElementUnit> monsters, Camera camera)

@@ -29,6 +29,7 @@ public sealed class FloorTags : GameComponent
     private readonly List<int> _spotRemoves = new(2);
     private List<(Transform Target, RectTransform UI)>? _allFollowData;
     private RectTransform? _miniMap;
+    private RectTransform? _teamStrip;
 
     /// <summary>The key of a monster group's tag, by its kind: boss, elite, or an ordinary group.</summary>
     public static string NameKey(MonsterGroup group) =>
@@ -51,6 +52,9 @@ public sealed class FloorTags : GameComponent
         tag.Child<Text>("Text").Value = ResBinData.Instance.GetLanguage(NameKey(group));
         NameTagDoFollow(_nameTag.Count - 1);
     }
+
+    /// <summary>The monsters' name tags; a hidden one stands far off the screen.</summary>
+    public IReadOnlyList<RectTransform> NameTags => _nameTag;
 
     /// <summary>The name tag over a monster, while it has one.</summary>
     public RectTransform? NameTagOf(SceneObject monster) => _nameTagToFollow.IndexOf(monster) is >= 0 and var i ? _nameTag[i] : null;
@@ -132,9 +136,9 @@ public sealed class FloorTags : GameComponent
         return true;
     }
 
-    // A tag that would be cut by the screen's edge, or lie under the top row, the egg bar or the small map, is not drawn half
-    // hidden there: the monster's name shows again once it stands clear of them. The tag's place is reckoned from where it has
-    // just been put, not from the last frame's.
+    // A tag that would be cut by the screen's edge, or lie under the top row, the egg bar, the team strip or the small map, is
+    // not drawn half hidden there: the monster's name shows again once it stands clear of them. The tag's place is reckoned from
+    // where it has just been put, not from the last frame's.
     private bool UnderPanel(RectTransform tag)
     {
         if (tag.Parent is not { } parent)
@@ -143,6 +147,10 @@ public sealed class FloorTags : GameComponent
         if (EndlessBattleUI.Instance is { IsAlive: true } ui)
         {
             if (!OnScreen(parent, at, ui.UiCamera) || Covers(parent, ui.TopRow, at) || (ui.EggBar is { } eggs && Covers(parent, eggs, at)))
+                return true;
+            if (_teamStrip is not { IsAlive: true })
+                _teamStrip = ui.TeamStrip;
+            if (_teamStrip is not null && Covers(parent, _teamStrip, at))
                 return true;
         }
         if (_miniMap is not { IsAlive: true })

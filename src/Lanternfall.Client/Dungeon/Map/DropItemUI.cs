@@ -6,6 +6,9 @@ public sealed class DropItemUI : GameComponent
     private const string Template = "Prefabs/BattleSystem/UI/EndlessBattle/DropItemUI";
     private const float LabelGap = 10;
 
+    /// <summary>The boxes that the label being placed steps over; kept between frames to spare the garbage.</summary>
+    private static readonly List<Rect> Boxes = [];
+
     private bool isInitialize;
     private Camera? m_uiCamera;
     private Transform? m_uiNode;
@@ -72,28 +75,42 @@ public sealed class DropItemUI : GameComponent
                 size.X = MathF.Max(size.X, other.RectTransform.SizeDelta.X);
             }
         }
-        float ceiling = EndlessBattleUI.Instance is { IsAlive: true } ui && ui.TopRow.SceneObject.ActiveInHierarchy
+        var ui = EndlessBattleUI.Instance is { IsAlive: true } floor ? floor : null;
+        float ceiling = ui is not null && ui.TopRow.SceneObject.ActiveInHierarchy
             ? UISpace.RectIn(parent, ui.TopRow).YMin
             : float.PositiveInfinity;
-        RectTransform.AnchoredPosition = ClearOf(local, size, earlier, ceiling);
+        // The monsters' name tags and the catch stick are stepped over as the earlier labels are.
+        Boxes.Clear();
+        var tags = ui?.NameTags ?? [];
+        for (int i = 0; i < tags.Count; i++)
+        {
+            if (tags[i].SceneObject.ActiveInHierarchy)
+                Boxes.Add(UISpace.RectIn(parent, tags[i]));
+        }
+        if (ui?.CatchStick is { } stick && stick.SceneObject.ActiveInHierarchy)
+            Boxes.Add(UISpace.RectIn(parent, stick));
+        RectTransform.AnchoredPosition = ClearOf(local, size, earlier, ceiling, Boxes);
     }
 
     /// <summary>
-    /// Where a label stands so as not to cover the labels laid before it: goods that lie close together have their labels
-    /// stacked upwards, each a gap above the one it would hide or crowd. A stack that would rise under the top row (the
-    /// ceiling) goes on in a column beside it, from the goods' own height: to the right, then to the left, then further out.
-    /// Goods lying so high that their own label would be under the top row have it just below the row instead.
+    /// Where a label stands so as not to cover the labels laid before it nor other boxes, each of its own size (the
+    /// monsters' name tags, the catch stick): goods that lie close together have their labels stacked upwards, each a gap
+    /// above the label or box it would hide or crowd. A stack that would rise under the top row (the ceiling) goes on in a column beside it, from the goods'
+    /// own height: to the right, then to the left, then further out. Goods lying so high that their own label would be under
+    /// the top row have it just below the row instead.
     /// </summary>
-    internal static Vector2 ClearOf(Vector2 at, Vector2 size, IReadOnlyList<Vector2> earlier, float ceiling = float.PositiveInfinity)
+    internal static Vector2 ClearOf(
+        Vector2 at, Vector2 size, IReadOnlyList<Vector2> earlier, float ceiling = float.PositiveInfinity, IReadOnlyList<Rect>? boxes = null)
     {
+        boxes ??= [];
         at.Y = MathF.Min(at.Y, ceiling - size.Y / 2);
-        var stacked = Stacked(at, size, earlier);
+        var stacked = Stacked(at, size, earlier, boxes);
         if (Below(stacked) || !Below(at))
             return stacked;
-        for (int column = 1; column <= 2 * earlier.Count; column++)
+        for (int column = 1; column <= 2 * (earlier.Count + boxes.Count); column++)
         {
             int side = (column + 1) / 2 * (column % 2 == 1 ? 1 : -1);
-            var beside = Stacked(at with { X = at.X + side * (size.X + LabelGap) }, size, earlier);
+            var beside = Stacked(at with { X = at.X + side * (size.X + LabelGap) }, size, earlier, boxes);
             if (Below(beside))
                 return beside;
         }
@@ -102,22 +119,28 @@ public sealed class DropItemUI : GameComponent
         bool Below(Vector2 label) => label.Y + size.Y / 2 <= ceiling;
     }
 
-    private static Vector2 Stacked(Vector2 at, Vector2 size, IReadOnlyList<Vector2> earlier)
+    private static Vector2 Stacked(Vector2 at, Vector2 size, IReadOnlyList<Vector2> earlier, IReadOnlyList<Rect> boxes)
     {
-        for (int moves = 0; moves <= earlier.Count; moves++)
+        for (int moves = 0; moves <= earlier.Count + boxes.Count; moves++)
         {
-            int covered = -1;
-            for (int i = 0; i < earlier.Count; i++)
+            float? above = null;
+            for (int i = 0; i < earlier.Count && above is null; i++)
             {
                 if (MathF.Abs(earlier[i].X - at.X) < size.X + LabelGap && MathF.Abs(earlier[i].Y - at.Y) < size.Y + LabelGap)
+                    above = earlier[i].Y + size.Y + LabelGap;
+            }
+            for (int i = 0; i < boxes.Count && above is null; i++)
+            {
+                var box = boxes[i];
+                if (MathF.Abs(box.Center.X - at.X) < (box.Width + size.X) / 2 + LabelGap
+                    && MathF.Abs(box.Center.Y - at.Y) < (box.Height + size.Y) / 2 + LabelGap)
                 {
-                    covered = i;
-                    break;
+                    above = box.YMax + size.Y / 2 + LabelGap;
                 }
             }
-            if (covered < 0)
+            if (above is not { } y)
                 return at;
-            at.Y = earlier[covered].Y + size.Y + LabelGap;
+            at.Y = y;
         }
         return at;
     }

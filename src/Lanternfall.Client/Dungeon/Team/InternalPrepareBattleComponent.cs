@@ -42,6 +42,9 @@ public sealed class InternalPrepareBattleComponent : GameComponent
     /// <summary>The places, in order.</summary>
     public IReadOnlyList<PrepareBattleItem> Cells => listPrepareBattleItem;
 
+    /// <summary>The strip's plate, which slides below the screen's edge with the places when the strip is folded away.</summary>
+    public RectTransform Plate => Child("root/plate").RectTransform;
+
     public static InternalPrepareBattleComponent Create(Transform parent) =>
         ResourceSystem.Instance.Instantiate<InternalPrepareBattleComponent>(Template, parent);
 

@@ -37,6 +37,7 @@ public sealed class ExclusiveWeaponActivateUI : WindowComponent
     private SceneObject attrGrid = null!;
     private SceneObject costGrid = null!;
     private SceneObject uiNode = null!;
+    private SceneObject board = null!;
     private Routine? sequence;
 
     /// <summary>While a request is on its way, or its success is being shown, the window sends nothing more.</summary>
@@ -83,6 +84,7 @@ public sealed class ExclusiveWeaponActivateUI : WindowComponent
 
     protected override void OnCreate()
     {
+        board = Child("bg");
         title = Child<LocalizationText>("bg/Title");
         nameText = Child<Text>($"{Body}/Name");
         skillTitle = Child<LocalizationText>($"{Body}/SkillTitle");
@@ -370,6 +372,14 @@ public sealed class ExclusiveWeaponActivateUI : WindowComponent
         var oldRow = before == 0 ? null : Tables.GetExclusiveWeaponLevel(weaponId, before);
         RefreshUI();
         var result = ExclusiveWeaponSuccessUI.Create(m_RoleUid, oldRow);
+        // The result is smaller than this board, whose title and close button would stand out above it: the board steps
+        // aside until the result is closed.
+        board.SetActive(false);
+        result.Destroyed += () =>
+        {
+            if (IsAlive)
+                board.SetActive(true);
+        };
         if (m_RoleItem is { ExclusiveWeaponLevel: <= 1 })
             MessageTips.CreateTips("ExclusiveWeapon_14", result.TipPlace).Transform.LocalPosition = Vector3.Zero;
         yield return Wait.EndOfFrame;

@@ -67,7 +67,13 @@ public static class UtilityWidgets
     }
 
     /// <summary>The least move that takes a box off another, or none when they do not overlap.</summary>
-    internal static Vector2 AwayFrom(Rect box, Rect panel)
+    internal static Vector2 AwayFrom(Rect box, Rect panel) => AwayFrom(box, panel, besides: null);
+
+    /// <summary>
+    /// The least move that takes a box off a panel and leaves it clear of another box as well, or the least move off the
+    /// panel alone when every way meets the other; none when box and panel do not overlap.
+    /// </summary>
+    internal static Vector2 AwayFrom(Rect box, Rect panel, Rect? besides)
     {
         if (!box.Overlaps(panel))
             return Vector2.Zero;
@@ -75,7 +81,8 @@ public static class UtilityWidgets
         [
             new(0, panel.YMax - box.YMin), new(0, panel.YMin - box.YMax), new(panel.XMax - box.XMin, 0), new(panel.XMin - box.XMax, 0),
         ];
-        return moves.MinBy(move => move.LengthSquared());
+        var clear = moves.Where(move => besides is not { } other || !(box with { X = box.X + move.X, Y = box.Y + move.Y }).Overlaps(other));
+        return (clear.Any() ? clear : moves).MinBy(move => move.LengthSquared());
     }
 
     /// <summary>The point of <paramref name="uiRoot"/> that lies over a 3D object.</summary>

@@ -19,7 +19,17 @@ public sealed class ClearOfTitles : Component
 
     private float shift;
 
-    protected override void OnEnable() => Shown.Add(this);
+    /// <summary>
+    /// Whether it holds a popup rather than a tip: it keeps off the titles of the windows beneath it alone, not off the
+    /// tips, which keep off it no more than off any window; and where no clear place is on the screen it stays put.
+    /// </summary>
+    public bool Popup { get; set; }
+
+    protected override void OnEnable()
+    {
+        if (!Popup)
+            Shown.Add(this);
+    }
 
     protected override void OnDisable() => Shown.Remove(this);
 
@@ -34,7 +44,7 @@ public sealed class ClearOfTitles : Component
             return;
         var home = boards with { Y = boards.Y + (shift * pointsPerUnit) };
         GatherObstacles();
-        float down = ClearingShift(home, Gap * pointsPerUnit);
+        float down = ClearingShift(home, Gap * pointsPerUnit, !Popup);
 
         shift = down / pointsPerUnit;
         foreach (var board in Transform.Children)
@@ -46,7 +56,12 @@ public sealed class ClearOfTitles : Component
         Obstacles.Clear();
         var titles = WindowTitle.Shown;
         for (int i = 0; i < titles.Count; i++)
-            Obstacles.Add(UISpace.ScreenRect(titles[i].RectTransform));
+        {
+            if (!titles[i].Transform.IsWithin(Transform))
+                Obstacles.Add(UISpace.ScreenRect(titles[i].RectTransform));
+        }
+        if (Popup)
+            return;
         for (int i = Shown.IndexOf(this) + 1; i < Shown.Count; i++)
         {
             if (Shown[i].UnionOfBoards() is { } later)
@@ -57,9 +72,9 @@ public sealed class ClearOfTitles : Component
     /// <summary>
     /// How far down, in screen points, the boards go (a negative figure moves them up): the smallest move that puts them
     /// just above or just below an obstacle and covers none, on the screen. Where no such place exists they go below all
-    /// the obstacles that they meet, one after the other.
+    /// the obstacles that they meet, one after the other, or stay where they are unless they may cascade.
     /// </summary>
-    private static float ClearingShift(Rect home, float gap)
+    private static float ClearingShift(Rect home, float gap, bool cascades)
     {
         if (CoversNothing(home, 0))
             return 0;
@@ -71,7 +86,9 @@ public sealed class ClearOfTitles : Component
             Consider(home, home.YMax - (obstacle.YMin - gap), ref best);
         }
 
-        return float.IsNaN(best) ? Cascade(home, gap) : best;
+        if (!float.IsNaN(best))
+            return best;
+        return cascades ? Cascade(home, gap) : 0;
     }
 
     private static void Consider(Rect home, float down, ref float best)

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Lanternfall.Bench;
+namespace Lanternfall.Scenarios;
 
 /// <summary>
 /// The processor time that the calling thread has used. Unlike the wall clock, it leaves out the time that the thread waits
