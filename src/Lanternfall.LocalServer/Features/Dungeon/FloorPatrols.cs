@@ -1,14 +1,12 @@
 namespace Lanternfall.LocalServer;
 
 /// <summary>
-/// The monsters that walk a circuit of rooms, from the second floor of a run down. Such a floor gets the circuits that keep
-/// clear of its start room: the rooms of each are made and joined before the floor is furnished, and its monster stands in
-/// the first of them. A patrolling monster may be met and fought away from that room.
+/// The monsters that walk a circuit of rooms, on every floor of a run. A floor gets the circuits that keep clear of its start
+/// room: the rooms of each are made and joined before the floor is furnished, and its monster stands in the first of them. A
+/// patrolling monster may be met and fought away from that room.
 /// </summary>
 public static class FloorPatrols
 {
-    public const uint FirstLayer = 2;
-
     /// <summary>The element of a monster that walks a circuit: a row of its own, so that it is told apart in its first room.</summary>
     public const int PatrolElement = 22;
 
@@ -16,8 +14,6 @@ public static class FloorPatrols
     public static List<(uint Group, List<int> Path)> Carve(Turn turn, DungeonRun run)
     {
         var carved = new List<(uint, List<int>)>();
-        if (run.Layer < FirstLayer)
-            return carved;
         foreach (var group in turn.Tables.Rows<MonsterGroup>().Where(group => group.PatrolId != 0))
         {
             var patrol = turn.Tables.Find<MonsterPatrolBehaviour>(row => row.Id == group.PatrolId);

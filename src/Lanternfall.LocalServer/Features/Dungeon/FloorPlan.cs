@@ -39,6 +39,10 @@ public static class FloorPlan
         run.StartRoom = level.RebornRoom > 0 && level.RebornRoom < run.Cells.Count ? level.RebornRoom : drawn;
         run.Cells[run.StartRoom] = new DungeonRoom { Explored = true };
         run.PlayerRoom = run.StartRoom;
+
+        // The circuits' rooms come first and count among the level's rooms, so that the grid keeps space for the market and
+        // the divination room; the tree then grows from all of them.
+        var patrols = FloorPatrols.Carve(turn, run);
         while (run.Cells.Count(cell => cell is not null) < rooms)
         {
             var ways = (from index in Enumerable.Range(0, run.Cells.Count)
@@ -53,7 +57,6 @@ public static class FloorPlan
             run.Cells[to]!.Open.Add(Opposite(way));
         }
 
-        var patrols = FloorPatrols.Carve(turn, run);
         int exit = Furthest(run, run.StartRoom);
         var (stage, guard) = MonsterGroups(turn, run.Layer);
         run.Cells[exit]!.Elements.AddRange(
@@ -75,7 +78,7 @@ public static class FloorPlan
                 : new DungeonElement { ElementId = MonsterElement, MonsterGroup = stage });
         }
         FloorBosses.Place(turn, run);
-        FloorMechanisms.Furnish(turn, run, exit);
+        FloorMechanisms.Furnish(turn, run, exit, [.. patrols.SelectMany(patrol => patrol.Path)]);
         FloorCatches.Release(turn, run, exit);
         FloorServices.Furnish(turn, run);
         FloorPatrols.Release(run, patrols);
