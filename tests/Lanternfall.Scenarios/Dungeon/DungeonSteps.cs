@@ -86,6 +86,16 @@ public static class DungeonSteps
         game.WaitForFloor();
     }
 
+    /// <summary>
+    /// Builds the floor again without the monsters that walk circuits, for a scenario that walks the floor for something
+    /// else: a chaser would meet the player on the way and start its fight.
+    /// </summary>
+    public static void TakeOffTheWalkingMonsters(this Game game) => game.ReloadTheFloor(turn =>
+    {
+        foreach (var room in turn.Player.DungeonRun!.Cells.OfType<DungeonRoom>())
+            room.Elements.RemoveAll(element => element.ElementId == FloorPatrols.PatrolElement);
+    });
+
     /// <summary>Gives five wishing eggs and the diamonds for two more from the floor's shop, and enters a floor.</summary>
     public static void EnterWithFiveWishingEggs(this Game game)
     {
@@ -194,12 +204,26 @@ public static class DungeonSteps
         return path;
     }
 
-    /// <summary>An element of a kind, one that can be walked to if there is such. Monsters are those that fight.</summary>
+    /// <summary>
+    /// An element of a kind, one that can be walked to if there is such, and among those one that no other monster stands in
+    /// the way of. Monsters are those that fight.
+    /// </summary>
     public static ElementUnit Element(ROOM_ELEMENT_TYPE type, Func<ElementUnit, bool>? which = null)
     {
         var all = MapElementMgr.Instance!.GetElementUnitsByType(type)
             .Where(element => !IsCreature(element) && (which?.Invoke(element) ?? true)).ToList();
-        return all.FirstOrDefault(element => !BehindShutDoor(element.elementInfo.roomId)) ?? all.First();
+        var open = all.Where(element => !BehindShutDoor(element.elementInfo.roomId)).ToList();
+        return open.FirstOrDefault(element => !MonsterOnTheWay(element)) ?? open.FirstOrDefault() ?? all.First();
+    }
+
+    // Whether a monster that fights stands in a room that the walk to an element passes, its own room included: the floor is
+    // laid from the player's luck, and the figure would touch it on the way.
+    private static bool MonsterOnTheWay(ElementUnit target)
+    {
+        if (MapPlayerControl.Instance is not { IsAlive: true } player || player.CurrentArriveRoomId < 0)
+            return false;
+        return PathTo(player.CurrentArriveRoomId, target.elementInfo.roomId).Any(room => MapElementMgr.Instance!.GetElementUnitsByRoom(room)
+            .Any(element => element != target && element.elementInfo.type == ROOM_ELEMENT_TYPE.RetMonster && !IsCreature(element)));
     }
 
     /// <summary>Whether a room is closed by a shut door, which stands in the dead end that it closes.</summary>

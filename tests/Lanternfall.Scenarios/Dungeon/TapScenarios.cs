@@ -10,6 +10,7 @@ public class TapScenarios
     {
         game.BecomeDelver();
         game.EnterFromTown();
+        game.TakeOffTheWalkingMonsters();
         var player = DungeonSteps.Player;
         int start = player.CurrentArriveRoomId;
         var (side, next) = OpenSide(start);

@@ -39,10 +39,6 @@ public static class FloorPlan
         run.StartRoom = level.RebornRoom > 0 && level.RebornRoom < run.Cells.Count ? level.RebornRoom : drawn;
         run.Cells[run.StartRoom] = new DungeonRoom { Explored = true };
         run.PlayerRoom = run.StartRoom;
-
-        // The circuits' rooms come first and count among the level's rooms, so that the grid keeps space for the market and
-        // the divination room; the tree then grows from all of them.
-        var patrols = FloorPatrols.Carve(turn, run);
         while (run.Cells.Count(cell => cell is not null) < rooms)
         {
             var ways = (from index in Enumerable.Range(0, run.Cells.Count)
@@ -57,6 +53,7 @@ public static class FloorPlan
             run.Cells[to]!.Open.Add(Opposite(way));
         }
 
+        var patrols = FloorPatrols.Carve(turn, run, keepFree: FloorServices.RoomCount);
         int exit = Furthest(run, run.StartRoom);
         var (stage, guard) = MonsterGroups(turn, run.Layer);
         run.Cells[exit]!.Elements.AddRange(
