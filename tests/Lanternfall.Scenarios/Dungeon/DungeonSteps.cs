@@ -34,18 +34,43 @@ public static class DungeonSteps
         foreach (var element in turn.Player.DungeonRun!.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements))
         {
             if (element.ElementId == FloorPlan.MonsterElement)
-                element.MonsterGroup = 101;
+                element.MonsterGroup = EasyGroup;
         }
     });
 
-    /// <summary>From the town's maze building, through its door, onto a floor.</summary>
-    public static void EnterFromTown(this Game game)
+    /// <summary>
+    /// From the town's maze building, through its door, onto a floor. Unless <paramref name="walkers"/> is set, a monster
+    /// that walks a circuit is made one that stands in its first room, as the others stand in theirs, and the floor is built
+    /// again: the floor comes from the player's luck, and a scenario about something else would meet a chaser on its way.
+    /// </summary>
+    public static void EnterFromTown(this Game game, bool walkers = false)
     {
         game.ClickBuilding("Maze");
         game.WaitFor(() => game.CanClick("ChallengeBtn"));
         game.Click("ChallengeBtn");
         game.WaitForFloor();
+        if (!walkers && game.Stored.DungeonRun!.Cells.OfType<DungeonRoom>().Any(room => room.Elements.Any(IsWalker)))
+        {
+            game.ReloadTheFloor(turn =>
+            {
+                var elements = turn.Player.DungeonRun!.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements).ToList();
+                uint group = elements.FirstOrDefault(element => element.ElementId == FloorPlan.MonsterElement)?.MonsterGroup ?? EasyGroup;
+                foreach (var walker in elements.Where(IsWalker))
+                    (walker.ElementId, walker.MonsterGroup) = (FloorPlan.MonsterElement, group);
+            });
+        }
     }
+
+    /// <summary>Builds the floor again without its monsters that walk circuits, leaving their first rooms empty.</summary>
+    public static void TakeOffTheWalkingMonsters(this Game game) => game.ReloadTheFloor(turn =>
+    {
+        foreach (var room in turn.Player.DungeonRun!.Cells.OfType<DungeonRoom>())
+            room.Elements.RemoveAll(IsWalker);
+    });
+
+    private const uint EasyGroup = 101;
+
+    private static bool IsWalker(DungeonElement element) => element.ElementId == FloorPatrols.PatrolElement;
 
     /// <summary>Until the floor is up and, unless <paramref name="pastTheBoss"/> is false, its boss has been shown.</summary>
     public static void WaitForFloor(this Game game, bool pastTheBoss = true)
@@ -85,16 +110,6 @@ public static class DungeonSteps
         game.WaitFor(() => EndlessBattleSystem.Instance.isUseReceviceCard);
         game.WaitForFloor();
     }
-
-    /// <summary>
-    /// Builds the floor again without the monsters that walk circuits, for a scenario that walks the floor for something
-    /// else: a chaser would meet the player on the way and start its fight.
-    /// </summary>
-    public static void TakeOffTheWalkingMonsters(this Game game) => game.ReloadTheFloor(turn =>
-    {
-        foreach (var room in turn.Player.DungeonRun!.Cells.OfType<DungeonRoom>())
-            room.Elements.RemoveAll(element => element.ElementId == FloorPatrols.PatrolElement);
-    });
 
     /// <summary>Gives five wishing eggs and the diamonds for two more from the floor's shop, and enters a floor.</summary>
     public static void EnterWithFiveWishingEggs(this Game game)
@@ -204,26 +219,12 @@ public static class DungeonSteps
         return path;
     }
 
-    /// <summary>
-    /// An element of a kind, one that can be walked to if there is such, and among those one that no other monster stands in
-    /// the way of. Monsters are those that fight.
-    /// </summary>
+    /// <summary>An element of a kind, one that can be walked to if there is such. Monsters are those that fight.</summary>
     public static ElementUnit Element(ROOM_ELEMENT_TYPE type, Func<ElementUnit, bool>? which = null)
     {
         var all = MapElementMgr.Instance!.GetElementUnitsByType(type)
             .Where(element => !IsCreature(element) && (which?.Invoke(element) ?? true)).ToList();
-        var open = all.Where(element => !BehindShutDoor(element.elementInfo.roomId)).ToList();
-        return open.FirstOrDefault(element => !MonsterOnTheWay(element)) ?? open.FirstOrDefault() ?? all.First();
-    }
-
-    // Whether a monster that fights stands in a room that the walk to an element passes, its own room included: the floor is
-    // laid from the player's luck, and the figure would touch it on the way.
-    private static bool MonsterOnTheWay(ElementUnit target)
-    {
-        if (MapPlayerControl.Instance is not { IsAlive: true } player || player.CurrentArriveRoomId < 0)
-            return false;
-        return PathTo(player.CurrentArriveRoomId, target.elementInfo.roomId).Any(room => MapElementMgr.Instance!.GetElementUnitsByRoom(room)
-            .Any(element => element != target && element.elementInfo.type == ROOM_ELEMENT_TYPE.RetMonster && !IsCreature(element)));
+        return all.FirstOrDefault(element => !BehindShutDoor(element.elementInfo.roomId)) ?? all.First();
     }
 
     /// <summary>Whether a room is closed by a shut door, which stands in the dead end that it closes.</summary>

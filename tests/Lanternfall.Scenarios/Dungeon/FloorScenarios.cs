@@ -256,7 +256,6 @@ public class FloorScenarios
     {
         game.BecomeDelver();
         game.EnterFromTown();
-        game.TakeOffTheWalkingMonsters();
 
         // A chest's goods lie where it stood until the player walks over them; any that fell within the figure's reach
         // are taken at once.

@@ -99,7 +99,6 @@ public class MarketScenarios
     {
         game.BecomeDelver();
         game.EnterFromTown();
-        game.TakeOffTheWalkingMonsters();
         var house = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetDivination);
         game.Interfere(MSG_CMD.GameRoomTriggerReq, new Interference.Answer(new ScMap { Diviunits = { new GridSubUnit { Id = 801 } } }));
         game.WalkToRoom(house.elementInfo.roomId, toMiddle: false);

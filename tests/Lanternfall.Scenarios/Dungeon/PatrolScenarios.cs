@@ -195,7 +195,7 @@ public class PatrolScenarios
     public void OnARunsFirstFloorAMonsterWalksItsCircuit() => Scenario.Run(game =>
     {
         game.BecomeDelver();
-        game.EnterFromTown();
+        game.EnterFromTown(walkers: true);
         Assert.Equal(1u, game.Stored.DungeonRun!.Layer);
         var patrol = EndlessBattlePatrolSystem.Instance.AllPatrols[0];
         Assert.Equal(FloorPatrols.PatrolElement, patrol.Monster.elementInfo.elementId);
@@ -266,7 +266,7 @@ public static class PatrolSteps
     public static void EnterPatrolFloor(this Game game, bool bridge = false, bool fallen = false, bool chest = false, bool chaser = true)
     {
         game.BecomeDelver();
-        game.EnterFromTown();
+        game.EnterFromTown(walkers: true);
         game.ChangeStored(turn =>
         {
             var run = turn.Player.DungeonRun!;

@@ -89,7 +89,6 @@ public class ViewerScenarios
     {
         game.BecomeDelver();
         game.EnterFromTown();
-        game.TakeOffTheWalkingMonsters();
 
         // The guard walks the divination room; the house, which would hold the player at its door, is taken away.
         game.ReloadTheFloor(turn =>
