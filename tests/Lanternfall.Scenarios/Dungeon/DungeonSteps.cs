@@ -50,23 +50,27 @@ public static class DungeonSteps
         game.Click("ChallengeBtn");
         game.WaitForFloor();
         if (!walkers && game.Stored.DungeonRun!.Cells.OfType<DungeonRoom>().Any(room => room.Elements.Any(IsWalker)))
-        {
-            game.ReloadTheFloor(turn =>
-            {
-                var elements = turn.Player.DungeonRun!.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements).ToList();
-                uint group = elements.FirstOrDefault(element => element.ElementId == FloorPlan.MonsterElement)?.MonsterGroup ?? EasyGroup;
-                foreach (var walker in elements.Where(IsWalker))
-                    (walker.ElementId, walker.MonsterGroup) = (FloorPlan.MonsterElement, group);
-            });
-        }
+            game.ReloadTheFloor(turn => StandTheWalkers(turn.Player.DungeonRun!));
+    }
+
+    /// <summary>Makes each monster of a run's floor that walks a circuit one that stands in its first room, of the floor's group.</summary>
+    public static void StandTheWalkers(DungeonRun run)
+    {
+        var elements = run.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements).ToList();
+        uint group = elements.FirstOrDefault(element => element.ElementId == FloorPlan.MonsterElement)?.MonsterGroup ?? EasyGroup;
+        foreach (var walker in elements.Where(IsWalker))
+            (walker.ElementId, walker.MonsterGroup) = (FloorPlan.MonsterElement, group);
     }
 
     /// <summary>Builds the floor again without its monsters that walk circuits, leaving their first rooms empty.</summary>
-    public static void TakeOffTheWalkingMonsters(this Game game) => game.ReloadTheFloor(turn =>
+    public static void TakeOffTheWalkingMonsters(this Game game) => game.ReloadTheFloor(turn => TakeOffTheWalkers(turn.Player.DungeonRun!));
+
+    /// <summary>Takes the monsters that walk circuits off a run's floor, leaving their first rooms empty.</summary>
+    public static void TakeOffTheWalkers(DungeonRun run)
     {
-        foreach (var room in turn.Player.DungeonRun!.Cells.OfType<DungeonRoom>())
+        foreach (var room in run.Cells.OfType<DungeonRoom>())
             room.Elements.RemoveAll(IsWalker);
-    });
+    }
 
     private const uint EasyGroup = 101;
 
