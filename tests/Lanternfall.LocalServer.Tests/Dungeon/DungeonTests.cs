@@ -16,7 +16,8 @@ public sealed class DungeonTests : ProgressTest
             var map = Enter().MapInfo;
             Assert.Equal(map.Width * map.Height, map.Grids.Count);
             var rooms = Enumerable.Range(0, map.Grids.Count).Where(i => map.Grids[i].Type == GRID_TYPE.GtRoom).ToList();
-            Assert.Equal(6, rooms.Count(room => map.Grids[room].SubUnits.All(unit => !FloorServices.IsService(unit.Id))));
+            // The level's six rooms, and one more where a circuit of a monster needs it.
+            Assert.InRange(rooms.Count(room => map.Grids[room].SubUnits.All(unit => !FloorServices.IsService(unit.Id))), 6, 7);
             foreach (int room in rooms)
             {
                 foreach (var side in map.Grids[room].Direction)

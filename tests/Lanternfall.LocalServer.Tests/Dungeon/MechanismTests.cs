@@ -136,6 +136,29 @@ public sealed class MechanismTests : ProgressTest
         }
     }
 
+    // A key or gear door takes a dead end that no monster walks through while there is one, and a circuit's end only then:
+    //   0 circuit's end | 1 start | 2
+    //                   | 4 exit  |
+    [Fact]
+    public void AKeyDoorKeepsOffARoomThatAMonsterWalksThroughWhileAnotherDeadEndIsFree()
+    {
+        Change(turn =>
+        {
+            for (int floor = 0; floor < 6; floor++)
+            {
+                var run = new DungeonRun { Chapter = Chapter, Layer = 1, Width = 3, Height = 2, StartRoom = 1 };
+                run.Cells =
+                [
+                    new DungeonRoom { Open = [3] }, new DungeonRoom { Open = [1, 2, 3], Explored = true }, new DungeonRoom { Open = [2] },
+                    null, new DungeonRoom { Open = [0] }, null,
+                ];
+                FloorMechanisms.Furnish(turn, run, 4, [0, 3]);
+                Assert.Contains(run.Cells[2]!.Elements, element => element.ElementId == FloorMechanisms.KeyDoorElement);
+                Assert.Contains(run.Cells[0]!.Elements, element => element.ElementId == FloorMechanisms.GearDoorElement);
+            }
+        });
+    }
+
     [Fact]
     public void ASpringHealsOnlyTheStandingAndAShrineRaisesAttackForTheRun()
     {
@@ -178,9 +201,15 @@ public sealed class MechanismTests : ProgressTest
         Assert.Equal((limit - (limit * 15 / 100), 0), (Run.Team[hale].Hp, Run.Team[weak].Hp));
         Refused(MSG_CMD.GameRoomTriggerReq, new CsMap { Id = FloorMechanisms.ThornAltarElement, Idx = Start }, MSG_RESULT_ID.ArgumentError);
 
-        // The gear door's floors lay one where a side spot is free.
-        Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = Chapter });
-        Assert.Contains(Run.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements), element => element.ElementId == FloorMechanisms.ThornAltarElement);
+        // The gear door's floors lay one where a side spot is free, which some first floors have.
+        var elements = new List<DungeonElement>();
+        for (int run = 0; run < 10 && !elements.Any(element => element.ElementId == FloorMechanisms.ThornAltarElement); run++)
+        {
+            Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = Chapter });
+            elements = [.. Run.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements)];
+        }
+        Assert.Contains(elements, element => element.ElementId == FloorMechanisms.ThornAltarElement);
+        Assert.Contains(elements, element => element.ElementId == FloorMechanisms.GearDoorElement);
     }
 
     private void Ready() => Change(turn =>

@@ -6,11 +6,11 @@ public sealed class PatrolFloorTests : ProgressTest
 
     private DungeonRun Run => Stored.DungeonRun!;
 
-    // Deeper floors get the circuits that keep clear of the start room, each walkable room by room from the start, with its
-    // monster in its first room, whose middle no chest or other monster shares; and such a monster may be fought before its
-    // room has been seen.
+    // Every floor, the run's first as well as the deeper ones, gets the circuits that keep clear of the start room and that
+    // the grid has space for, each walkable room by room from the start, with its monster in its first room, whose middle no
+    // chest or other monster shares; and such a monster may be fought before its room has been seen.
     [Fact]
-    public void DeeperFloorsGetWalkableCircuitsWhoseMonstersMayBeMetAnywhere()
+    public void EveryFloorGetsWalkableCircuitsWhoseMonstersMayBeMetAnywhere()
     {
         var circuits = new List<(uint Group, List<int> Path)>();
         Change(turn =>
@@ -24,38 +24,56 @@ public sealed class PatrolFloorTests : ProgressTest
             var heroes = turn.Player.Heroes.Values.Select(hero => hero.UniqueId).Take(3).ToList();
             Formations.Save(turn.Player, FMT_TYPE.FmtEndlessMap, heroes.Index().ToDictionary(hero => hero.Index, hero => hero.Item));
         });
-        int seen = 0;
-        for (int floor = 0; floor < 8; floor++)
+        var seen = new Dictionary<uint, int>();
+        int divinations = 0;
+        void CheckTheCircuits()
         {
-            Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = Chapter });
-            Assert.DoesNotContain(Run.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements),
-                element => circuits.Any(circuit => circuit.Group == element.MonsterGroup));
-            Change(turn =>
-            {
-                var run = turn.Player.DungeonRun!;
-                run.Layer = FloorPatrols.FirstLayer;
-                FloorPlan.Lay(turn, run);
-            });
+            // The circuits leave the grid space for the market and, but where the doors close the ways to it, the divination
+            // room.
+            var laid = Run.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements).ToList();
+            Assert.Contains(laid, element => element.ElementId == FloorServices.SpaceShopElement);
+            divinations += laid.Count(element => element.ElementId == FloorServices.DivinationElement);
             foreach (var (group, path) in circuits)
             {
-                if (path.Contains(Run.StartRoom))
+                // A circuit through the start room, or one that the grid has no space left for, is left out.
+                if (path.Contains(Run.StartRoom) || Run.Cells[path[0]]?.Elements.Any(element => element.MonsterGroup == group) != true)
                 {
-                    Assert.DoesNotContain(Run.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements), element => element.MonsterGroup == group);
+                    Assert.DoesNotContain(laid, element => element.MonsterGroup == group);
                     continue;
                 }
-                seen++;
-                Assert.Contains(Run.Cells[path[0]]!.Elements, element => element.MonsterGroup == group);
+                seen[Run.Layer] = seen.GetValueOrDefault(Run.Layer) + 1;
                 Assert.DoesNotContain(Run.Cells[path[0]]!.Elements,
                     element => element.ElementId is FloorPlan.ChestElement or FloorPlan.MonsterElement);
                 for (int i = 1; i < path.Count; i++)
                     Assert.Contains(path[i], FloorPlan.Doors(Run, path[i - 1]));
                 Assert.Contains(path[0], Reachable());
                 Assert.False(Run.Cells[path[0]]!.Explored);
+                Change(turn =>
+                {
+                    var team = turn.Player.DungeonRun!.Team;
+                    foreach (uint hero in team.Keys)
+                        team[hero] = team[hero] with { Hp = team[hero].HpLimit };
+                });
                 var fight = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, new CsMap { Id = FloorPatrols.PatrolElement, Idx = path[0] });
                 Assert.NotNull(fight.CombatInfo);
             }
         }
-        Assert.True(seen > 0);
+        for (int floor = 0; floor < 8; floor++)
+        {
+            Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = Chapter });
+            Assert.Equal(1u, Run.Layer);
+            CheckTheCircuits();
+            Change(turn =>
+            {
+                var run = turn.Player.DungeonRun!;
+                run.Layer = 2;
+                FloorPlan.Lay(turn, run);
+            });
+            CheckTheCircuits();
+        }
+        Assert.True(divinations >= 14, $"{divinations} divination rooms on 16 floors");
+        Assert.True(seen.GetValueOrDefault(1u) >= 6, $"{seen.GetValueOrDefault(1u)} circuits on first floors");
+        Assert.True(seen.GetValueOrDefault(2u) >= 6, $"{seen.GetValueOrDefault(2u)} circuits on second floors");
     }
 
     // The lever's floors lay a lowered drawbridge in a straight room inside a circuit, when one has such a room; raised, it
@@ -108,7 +126,7 @@ public sealed class PatrolFloorTests : ProgressTest
             Formations.Save(turn.Player, FMT_TYPE.FmtEndlessMap, heroes.Index().ToDictionary(hero => hero.Index, hero => hero.Item));
         });
         Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = Chapter });
-        var floor = new CsGameCreateMap { Layer = FloorPatrols.FirstLayer };
+        var floor = new CsGameCreateMap { Layer = 2 };
         Assert.NotEqual(MSG_RESULT_ID.Success, Client.ResultOf(MSG_CMD.GameTestSetGendlessMapLayer, floor));
 
         Options = Options with { Development = true };
@@ -116,7 +134,7 @@ public sealed class PatrolFloorTests : ProgressTest
         using var again = LogIn();
         Assert.Equal(MSG_RESULT_ID.Success, again.ResultOf(MSG_CMD.GameTestSetGendlessMapLayer, floor));
         var run = Server.Game.Players.Find(again.Session.Uid)!.DungeonRun!;
-        Assert.Equal(FloorPatrols.FirstLayer, run.Layer);
+        Assert.Equal(2u, run.Layer);
         Assert.Contains(run.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements), element => element.ElementId == FloorPlan.ExitElement);
         Assert.Equal(MSG_RESULT_ID.ArgumentError, again.ResultOf(MSG_CMD.GameTestSetGendlessMapLayer, new CsGameCreateMap { Layer = 999 }));
         Assert.Equal(MSG_RESULT_ID.ArgumentError, again.ResultOf(MSG_CMD.GameTestSetGendlessMapLayer, new CsGameCreateMap { GeneralCheckpointId = 9999, Layer = 2 }));
@@ -144,7 +162,7 @@ public sealed class PatrolFloorTests : ProgressTest
             for (int floor = 0; floor < 12; floor++)
             {
                 Assert.Equal(MSG_RESULT_ID.Success,
-                    client.ResultOf(MSG_CMD.GameTestSetGendlessMapLayer, new CsGameCreateMap { Layer = FloorPatrols.FirstLayer }));
+                    client.ResultOf(MSG_CMD.GameTestSetGendlessMapLayer, new CsGameCreateMap { Layer = 2 }));
                 starts.Add(Server.Game.Players.Find(client.Session.Uid)!.DungeonRun!.StartRoom);
             }
             return starts;

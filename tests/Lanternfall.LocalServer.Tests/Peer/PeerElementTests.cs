@@ -33,8 +33,13 @@ public sealed class PeerElementTests : PeerTest
     public void AGearDoorOpensOnlyOnceItsGearsHaveBeenReached()
     {
         using var peer = Peer();
+        // Not every first floor has a dead end for the gear door; a new run lays another.
+        bool IsGearDoor(GridSubUnit element) =>
+            (ROOM_ELEMENT_TYPE)peer.RowOf(element).Type == ROOM_ELEMENT_TYPE.RetDoor && peer.RowOf(element).FuncType == (uint)ROOM_ELEMENT_FUNCTYPE.RefGearDoor;
         peer.Enter(Chapter);
-        var door = peer.Find(ROOM_ELEMENT_TYPE.RetDoor, element => peer.RowOf(element).FuncType == (uint)ROOM_ELEMENT_FUNCTYPE.RefGearDoor);
+        for (int run = 0; run < 10 && !peer.Elements().Any(found => IsGearDoor(found.Element)); run++)
+            peer.Enter(Chapter);
+        var door = peer.Find(ROOM_ELEMENT_TYPE.RetDoor, IsGearDoor);
         var gearRooms = peer.Elements().Where(found => (ROOM_ELEMENT_TYPE)peer.RowOf(found.Element).Type == ROOM_ELEMENT_TYPE.RetGear
             && found.Element.Idx == door.Room).Select(found => found.Room).Distinct().ToList();
         Assert.NotEmpty(gearRooms);

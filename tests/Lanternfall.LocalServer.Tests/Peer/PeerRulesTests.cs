@@ -25,7 +25,7 @@ public sealed class PeerRulesTests : PeerTest
         var floor = peer.Enter(Chapter);
         var grids = floor.MapInfo.Grids;
         var unseen = Enumerable.Range(0, grids.Count).First(room =>
-            grids[room].Type == GRID_TYPE.GtRoom && !grids[room].Explor && grids[room].SubUnits.Count > 0 && peer.PathTo(room)!.Count > 1);
+            grids[room].Type == GRID_TYPE.GtRoom && !grids[room].Explor && grids[room].SubUnits.Count > 0 && peer.PathTo(room) is { Count: > 1 });
         var inside = new (MSG_CMD, IMessage?, MSG_RESULT_ID)[]
         {
             // An element of a room not yet entered, a room two doors away, a stay in a room not seen, a drop never made.

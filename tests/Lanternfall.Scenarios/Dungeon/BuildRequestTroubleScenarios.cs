@@ -38,7 +38,7 @@ public sealed class BuildRequestTroubleScenarios : RequestTroubleScenarios
         }, KeptRun),
     ];
 
-    // A run left on its first floor, with talent points and a cloak in its bag.
+    // A run left on its first floor, with talent points and a cloak in its bag, and no monster walking about it.
     internal static void KeptRun(Turn turn)
     {
         MainLine.ClearUpTo(turn, 110);
@@ -52,6 +52,7 @@ public sealed class BuildRequestTroubleScenarios : RequestTroubleScenarios
             run.Team[hero] = new HeroHealth(limit, limit);
         }
         FloorPlan.Lay(turn, run);
+        DungeonSteps.TakeOffTheWalkers(run);
         turn.Player.DungeonRun = run;
         turn.Player.Chapters[Chapter] = new ChapterProgress { HasKeptRun = true, CurrentFloor = 1, BestFloor = 1 };
         RunBag.Grant(turn, run, GoodsIds.RunTalentPoint, 5);

@@ -34,18 +34,47 @@ public static class DungeonSteps
         foreach (var element in turn.Player.DungeonRun!.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements))
         {
             if (element.ElementId == FloorPlan.MonsterElement)
-                element.MonsterGroup = 101;
+                element.MonsterGroup = EasyGroup;
         }
     });
 
-    /// <summary>From the town's maze building, through its door, onto a floor.</summary>
-    public static void EnterFromTown(this Game game)
+    /// <summary>
+    /// From the town's maze building, through its door, onto a floor. Unless <paramref name="walkers"/> is set, a monster
+    /// that walks a circuit is made one that stands in its first room, as the others stand in theirs, and the floor is built
+    /// again: the floor comes from the player's luck, and a scenario about something else would meet a chaser on its way.
+    /// </summary>
+    public static void EnterFromTown(this Game game, bool walkers = false)
     {
         game.ClickBuilding("Maze");
         game.WaitFor(() => game.CanClick("ChallengeBtn"));
         game.Click("ChallengeBtn");
         game.WaitForFloor();
+        if (!walkers && game.Stored.DungeonRun!.Cells.OfType<DungeonRoom>().Any(room => room.Elements.Any(IsWalker)))
+            game.ReloadTheFloor(turn => StandTheWalkers(turn.Player.DungeonRun!));
     }
+
+    /// <summary>Makes each monster of a run's floor that walks a circuit one that stands in its first room, of the floor's group.</summary>
+    public static void StandTheWalkers(DungeonRun run)
+    {
+        var elements = run.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements).ToList();
+        uint group = elements.FirstOrDefault(element => element.ElementId == FloorPlan.MonsterElement)?.MonsterGroup ?? EasyGroup;
+        foreach (var walker in elements.Where(IsWalker))
+            (walker.ElementId, walker.MonsterGroup) = (FloorPlan.MonsterElement, group);
+    }
+
+    /// <summary>Builds the floor again without its monsters that walk circuits, leaving their first rooms empty.</summary>
+    public static void TakeOffTheWalkingMonsters(this Game game) => game.ReloadTheFloor(turn => TakeOffTheWalkers(turn.Player.DungeonRun!));
+
+    /// <summary>Takes the monsters that walk circuits off a run's floor, leaving their first rooms empty.</summary>
+    public static void TakeOffTheWalkers(DungeonRun run)
+    {
+        foreach (var room in run.Cells.OfType<DungeonRoom>())
+            room.Elements.RemoveAll(IsWalker);
+    }
+
+    private const uint EasyGroup = 101;
+
+    private static bool IsWalker(DungeonElement element) => element.ElementId == FloorPatrols.PatrolElement;
 
     /// <summary>Until the floor is up and, unless <paramref name="pastTheBoss"/> is false, its boss has been shown.</summary>
     public static void WaitForFloor(this Game game, bool pastTheBoss = true)

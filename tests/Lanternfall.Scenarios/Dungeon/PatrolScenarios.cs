@@ -189,14 +189,70 @@ public class PatrolScenarios
 
     private const int Middle = 4;
 
+    // A run's first floor, as the server lays it from the player's luck, has a circuit wherever its start room leaves one
+    // free, and its monster walks it from the moment the floor is built.
+    [Fact]
+    public void OnARunsFirstFloorAMonsterWalksItsCircuit() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown(walkers: true);
+        Assert.Equal(1u, game.Stored.DungeonRun!.Layer);
+        var patrol = EndlessBattlePatrolSystem.Instance.AllPatrols[0];
+        Assert.Equal(FloorPatrols.PatrolElement, patrol.Monster.elementInfo.elementId);
+        var visited = new HashSet<int> { patrol.NowSelfRoomIndex };
+        game.WaitFor(() => visited.Add(patrol.NowSelfRoomIndex) is var _ && visited.Count >= 2, seconds: 30);
+        Assert.All(visited, room => Assert.Contains((uint)room, patrol.PatrolInfo.PatrolPath));
+        Assert.True(patrol.AnimSequence is { IsPlaying: true });
+
+        // Its rooms lie under fog that the player hasn't lifted yet: the picture puts the fog away for a moment, as the
+        // developers' switch does.
+        var fog = EndlessBattleSystem.Instance.roomFogMgr!;
+        Assert.True(fog.IsFogged(patrol.NowSelfRoomIndex));
+        fog.HideAllFog();
+        LookAt(game, patrol.Monster.Transform.Position, "dungeon-patrol-first-floor", share: 1);
+        fog.ShowAllFog();
+    });
+
+    // A drawbridge's room lies under its own fog, as every room does, until the player walks in.
+    [Fact]
+    public void ADrawbridgesRoomLiesUnderFogUntilThePlayerWalksIn() => Scenario.Run(game =>
+    {
+        game.EnterPatrolFloor(bridge: true, chaser: false);
+        var fog = EndlessBattleSystem.Instance.roomFogMgr!;
+        var room = DungeonSteps.Grid.GetRoomGridUnitByRoomId(Middle);
+        Assert.False(room.gridUnitGo!.ActiveSelf);
+        Assert.True(fog.IsFogged(Middle));
+        var middle = DungeonSteps.Grid.GetRoomMiddlePosByIndex(Middle);
+        game.WalkToRoom(Home, toMiddle: false);
+        game.WalkTo(DungeonSteps.Grid.GetRoomMiddlePosByIndex(Home) + new Vector3(3, 0, 0), reach: 0.5f);
+        LookAt(game, middle, "dungeon-bridge-fogged");
+
+        game.WalkToRoom(Middle, toMiddle: false);
+        game.WaitFor(() => !fog.m_fogDic.ContainsKey(Middle), seconds: 5);
+        Assert.False(fog.IsFogged(Middle));
+        game.WalkToRoom(Home, toMiddle: false);
+        game.WalkTo(DungeonSteps.Grid.GetRoomMiddlePosByIndex(Home) + new Vector3(3, 0, 0), reach: 0.5f);
+        LookAt(game, middle, "dungeon-bridge-seen");
+    });
+
     // Seen from the lookout the bridge's room lies under the foot of the screen and the team strip, so the picture turns
-    // the view down onto it for a moment and then gives it back to the player.
+    // the view down onto it for a moment and then gives it back to the player. The bridge's room is under its fog, which
+    // the player hasn't lifted: the picture puts it away, as the developers' switch does.
     private static void ShootBridge(Game game, string picture)
     {
+        var fog = EndlessBattleSystem.Instance.roomFogMgr!;
+        fog.HideAllFog();
+        LookAt(game, DungeonSteps.Grid.GetRoomMiddlePosByIndex(Middle), picture);
+        fog.ShowAllFog();
+    }
+
+    // The picture turns the view a share of the way towards a place for a moment, and then gives it back to the player.
+    private static void LookAt(Game game, Vector3 place, string picture, float share = 0.7f)
+    {
         var follow = game.All<CameraFollow>().Single();
-        var toBridge = DungeonSteps.Grid.GetRoomMiddlePosByIndex(Middle) - MapPlayerControl.Instance!.Transform.Position;
+        var toPlace = place - MapPlayerControl.Instance!.Transform.Position;
         follow.Enabled = false;
-        follow.Transform.Position += (toBridge with { Y = 0 }) * 0.7f;
+        follow.Transform.Position += (toPlace with { Y = 0 }) * share;
         game.Frames(2);
         game.Screenshot(picture);
         follow.Enabled = true;
@@ -207,10 +263,10 @@ public class PatrolScenarios
 public static class PatrolSteps
 {
     /// <summary>Enters a floor and has it laid out again as the patrol scenarios draw it.</summary>
-    public static void EnterPatrolFloor(this Game game, bool bridge = false, bool fallen = false, bool chest = false)
+    public static void EnterPatrolFloor(this Game game, bool bridge = false, bool fallen = false, bool chest = false, bool chaser = true)
     {
         game.BecomeDelver();
-        game.EnterFromTown();
+        game.EnterFromTown(walkers: true);
         game.ChangeStored(turn =>
         {
             var run = turn.Player.DungeonRun!;
@@ -226,7 +282,7 @@ public static class PatrolSteps
                 new DungeonRoom { Open = [1, 3], Explored = true, Elements = [new() { ElementId = FloorMechanisms.LeverElement }] },
                 new DungeonRoom { Open = [2] },
                 null,
-                new DungeonRoom { Open = [0, 3], Elements = [new() { ElementId = FloorPatrols.PatrolElement, MonsterGroup = PatrolScenarios.Chaser }] },
+                new DungeonRoom { Open = [0, 3], Elements = chaser ? [new() { ElementId = FloorPatrols.PatrolElement, MonsterGroup = PatrolScenarios.Chaser }] : [] },
                 new DungeonRoom
                 {
                     Open = [2, 3],

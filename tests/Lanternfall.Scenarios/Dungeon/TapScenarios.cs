@@ -9,7 +9,8 @@ public class TapScenarios
     public void ATapInTheNextRoomWalksThroughTheDoorwayAndMarksTheSpotUntilArrival() => Scenario.Run(game =>
     {
         game.BecomeDelver();
-        game.EnterFromTown();
+        game.EnterFromTown(walkers: true);
+        game.TakeOffTheWalkingMonsters();
         var player = DungeonSteps.Player;
         int start = player.CurrentArriveRoomId;
         var (side, next) = OpenSide(start);
@@ -166,11 +167,13 @@ public class TapScenarios
 
     private static SceneObject? Mark(Game game) => game.All<TouchPathfinding>().Single().CurrentGuideMove;
 
-    // An open side into a room that stands open and holds no monster to fight, so that walking in starts nothing.
+    // An open side into a room that stands open and holds no monster to fight, so that walking in starts nothing, and whose
+    // spot the interface doesn't cover (the camera follows the figure, so the spot lies as far off on the screen then).
     private static (int Side, int Room) OpenSide(int room) => Enumerable.Range(0, 4)
         .Select(side => (Side: side, Room: DungeonSteps.Grid.GetAroundRoomIdByDir(room, side)))
         .First(open => open.Room >= 0 && !DungeonSteps.BehindShutDoor(open.Room)
-            && !MapElementMgr.Instance!.GetElementUnitsByRoom(open.Room).Any(element => element.elementInfo.type == ROOM_ELEMENT_TYPE.RetMonster && !DungeonSteps.IsCreature(element)));
+            && !MapElementMgr.Instance!.GetElementUnitsByRoom(open.Room).Any(element => element.elementInfo.type == ROOM_ELEMENT_TYPE.RetMonster && !DungeonSteps.IsCreature(element))
+            && HitTest.At(ScreenOf(DungeonSteps.Player.Transform.Position + Sides[open.Side] * 13)) is null);
 
     private static Vector3 Across(int side) => side < 2 ? Vector3.UnitX : Vector3.UnitZ;
 

@@ -234,7 +234,7 @@ public sealed class ElementMechanism(ElementUnit element)
                 var cell = RoomGridMgr.Instance?.GetRoomGridUnitByRoomId(element.elementInfo.roomId).serverGridUnit;
                 DoorStateSwitch(cell?.SubUnits.FirstOrDefault()?.Open ?? false, quickMode: false);
                 if (element.elementInfo.funcType == ROOM_ELEMENT_FUNCTYPE.RefBridge)
-                    RoomGridMgr.Instance?.GetRoomGridUnitByRoomId(element.elementInfo.roomId).gridUnitGo?.SetActive(false);
+                    RoomGridMgr.Instance?.GetRoomGridUnitByRoomId(element.elementInfo.roomId).HideOwnLook();
                 break;
         }
     }

@@ -80,6 +80,18 @@ public sealed class RoomGridUnit : GameComponent
 
     public void OnEnter() => BeenEnter = true;
 
+    /// <summary>
+    /// Hides the room's own look for an element that takes its place, such as a drawbridge. The room's fog stays over the cell,
+    /// hung on the room itself, and clears as any other room's does.
+    /// </summary>
+    public void HideOwnLook()
+    {
+        if (gridUnitGo is not { } look)
+            return;
+        look.FindInChildren<RoomFogUnit>(includeInactive: true)?.Transform.SetParent(Transform, keepWorld: true);
+        look.SetActive(false);
+    }
+
     public Vector3 GetMiddlePos() => Child("MiddlePoint").Transform.Position;
 
     public Transform GetMiddleTrans() => Child("MiddlePoint").Transform;

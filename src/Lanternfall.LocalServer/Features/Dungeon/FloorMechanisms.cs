@@ -44,8 +44,11 @@ public static class FloorMechanisms
         return [(Mechanism)first, (Mechanism)(first + 1)];
     }
 
-    /// <summary>Furnishes a floor whose rooms, exit and chests and monsters are laid.</summary>
-    public static void Furnish(Turn turn, DungeonRun run, int exit)
+    /// <summary>
+    /// Furnishes a floor whose rooms, exit and chests and monsters are laid; <paramref name="walked"/> are the rooms of the
+    /// floor's circuits.
+    /// </summary>
+    public static void Furnish(Turn turn, DungeonRun run, int exit, IReadOnlyCollection<int> walked)
     {
         Random random = turn.Random;
         var kinds = OfLayer(run.Layer);
@@ -53,18 +56,30 @@ public static class FloorMechanisms
         var start = run.Cells[run.StartRoom]!;
 
         // A door closes a dead end; gears, the lever, the board's key chest and the dragon stand where the player can walk.
-        var deadEnds = new Queue<int>(rooms.Where(i => i != run.StartRoom && i != exit && run.Cells[i]!.Open.Count == 1)
-            .OrderBy(_ => random.Next()));
+        // A key or gear door doesn't cut a circuit, so its monster would walk through it shut: such a door takes a dead end
+        // that no monster walks through where the floor has one. A pull door cuts the circuit it stands on.
+        var deadEnds = rooms.Where(i => i != run.StartRoom && i != exit && run.Cells[i]!.Open.Count == 1)
+            .OrderBy(_ => random.Next()).ToList();
         var closed = new List<int>();
-        int? Close() => deadEnds.TryDequeue(out int room) ? room : null;
+        int? Close(bool cutsCircuits)
+        {
+            int at = cutsCircuits ? -1 : deadEnds.FindIndex(room => !walked.Contains(room));
+            if (at < 0 && deadEnds.Count > 0)
+                at = 0;
+            if (at < 0)
+                return null;
+            int room = deadEnds[at];
+            deadEnds.RemoveAt(at);
+            return room;
+        }
         List<int> Away() => [.. rooms.Except(closed).Where(i => i != run.StartRoom)];
 
-        if (kinds.Contains(Mechanism.KeyDoor) && Close() is { } keyRoom)
+        if (kinds.Contains(Mechanism.KeyDoor) && Close(cutsCircuits: false) is { } keyRoom)
         {
             closed.Add(keyRoom);
             run.Cells[keyRoom]!.Elements.Add(new DungeonElement { ElementId = KeyDoorElement });
         }
-        if (kinds.Contains(Mechanism.GearDoor) && Close() is { } gearRoom)
+        if (kinds.Contains(Mechanism.GearDoor) && Close(cutsCircuits: false) is { } gearRoom)
         {
             closed.Add(gearRoom);
             run.Cells[gearRoom]!.Elements.Add(new DungeonElement { ElementId = GearDoorElement });
@@ -72,7 +87,7 @@ public static class FloorMechanisms
             for (int gear = 0; gear < GearsOf(turn.Tables.Get<RoomElement>(row => row.Id == GearDoorElement)); gear++)
                 run.Cells[reachable[random.Next(reachable.Count)]]!.Elements.Add(new DungeonElement { ElementId = GearElement, Idx = gearRoom });
         }
-        if (kinds.Contains(Mechanism.PullDoor) && Close() is { } pullRoom)
+        if (kinds.Contains(Mechanism.PullDoor) && Close(cutsCircuits: true) is { } pullRoom)
         {
             // The client takes a pull door's state from the first element of its room.
             closed.Add(pullRoom);

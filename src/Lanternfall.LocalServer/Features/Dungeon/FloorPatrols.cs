@@ -1,23 +1,23 @@
 namespace Lanternfall.LocalServer;
 
 /// <summary>
-/// The monsters that walk a circuit of rooms, from the second floor of a run down. Such a floor gets the circuits that keep
-/// clear of its start room: the rooms of each are made and joined before the floor is furnished, and its monster stands in
-/// the first of them. A patrolling monster may be met and fought away from that room.
+/// The monsters that walk a circuit of rooms, on every floor of a run. A floor gets the circuits that keep clear of its start
+/// room: the rooms of each are made and joined before the floor is furnished, and its monster stands in the first of them. A
+/// patrolling monster may be met and fought away from that room.
 /// </summary>
 public static class FloorPatrols
 {
-    public const uint FirstLayer = 2;
-
     /// <summary>The element of a monster that walks a circuit: a row of its own, so that it is told apart in its first room.</summary>
     public const int PatrolElement = 22;
 
-    /// <summary>Makes the rooms of the circuits that fit the floor, and joins each to the next, before it is furnished.</summary>
-    public static List<(uint Group, List<int> Path)> Carve(Turn turn, DungeonRun run)
+    /// <summary>
+    /// Makes the rooms of the circuits that fit the floor, and joins each to the next, before it is furnished. A circuit that
+    /// would leave fewer than <paramref name="keepFree"/> empty cells is left out, so that the market and the divination
+    /// room still find their place.
+    /// </summary>
+    public static List<(uint Group, List<int> Path)> Carve(Turn turn, DungeonRun run, int keepFree)
     {
         var carved = new List<(uint, List<int>)>();
-        if (run.Layer < FirstLayer)
-            return carved;
         foreach (var group in turn.Tables.Rows<MonsterGroup>().Where(group => group.PatrolId != 0))
         {
             var patrol = turn.Tables.Find<MonsterPatrolBehaviour>(row => row.Id == group.PatrolId);
@@ -25,6 +25,7 @@ public static class FloorPatrols
             if (path.Count < 2 || path.Any(room => room < 0 || room >= run.Cells.Count || room == run.StartRoom)
                 || !path.Zip(path.Skip(1)).All(step => SideBetween(run, step.First, step.Second) >= 0))
                 continue;
+            var before = run.Cells.Select(cell => cell?.Open.ToList()).ToList();
             foreach (int room in path)
                 run.Cells[room] ??= new DungeonRoom();
             foreach (var (from, to) in path.Zip(path.Skip(1)))
@@ -33,6 +34,17 @@ public static class FloorPatrols
             // The circuit hangs on the rest of the floor where its rooms were not reached before.
             if (!Reachable(run).Contains(path[0]))
                 JoinToFloor(run, path);
+            if (run.Cells.Count(cell => cell is null) < keepFree)
+            {
+                for (int cell = 0; cell < run.Cells.Count; cell++)
+                {
+                    if (before[cell] is { } open)
+                        run.Cells[cell]!.Open = open;
+                    else
+                        run.Cells[cell] = null;
+                }
+                continue;
+            }
             carved.Add((group.GoupId, path));
         }
         return carved;

@@ -53,7 +53,7 @@ public static class FloorPlan
             run.Cells[to]!.Open.Add(Opposite(way));
         }
 
-        var patrols = FloorPatrols.Carve(turn, run);
+        var patrols = FloorPatrols.Carve(turn, run, keepFree: FloorServices.RoomCount);
         int exit = Furthest(run, run.StartRoom);
         var (stage, guard) = MonsterGroups(turn, run.Layer);
         run.Cells[exit]!.Elements.AddRange(
@@ -75,7 +75,7 @@ public static class FloorPlan
                 : new DungeonElement { ElementId = MonsterElement, MonsterGroup = stage });
         }
         FloorBosses.Place(turn, run);
-        FloorMechanisms.Furnish(turn, run, exit);
+        FloorMechanisms.Furnish(turn, run, exit, [.. patrols.SelectMany(patrol => patrol.Path)]);
         FloorCatches.Release(turn, run, exit);
         FloorServices.Furnish(turn, run);
         FloorPatrols.Release(run, patrols);

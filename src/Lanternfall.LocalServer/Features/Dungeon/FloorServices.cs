@@ -16,13 +16,18 @@ public static class FloorServices
 
     private static readonly int[] Market = [SpaceShopElement, LotteryShopElement, CarriageElement, RuneChestElement];
 
+    private static readonly int[][] Rooms = [Market, [DivinationElement, PatrolElement]];
+
+    /// <summary>The rooms that every floor adds, for which its grid keeps empty cells.</summary>
+    public static int RoomCount => Rooms.Length;
+
     /// <summary>
     /// Adds the market and the divination room where the grid has space beside a room other than one behind a door or a drawbridge's; the
     /// divination room may lie beyond the market.
     /// </summary>
     public static void Furnish(Turn turn, DungeonRun run)
     {
-        foreach (var elements in new[] { Market, [DivinationElement, PatrolElement] })
+        foreach (var elements in Rooms)
         {
             var ways = (from index in Enumerable.Range(0, run.Cells.Count)
                         where run.Cells[index] is { } room && room.Elements.All(e => !Closes(e.ElementId))
