@@ -15,10 +15,21 @@ internal sealed unsafe class GpuTextures : IDisposable
     // Any smaller, and neighbours in an atlas would show through its padding.
     private const int LastMipmapLevel = 2;
 
+    /// <summary>
+    /// A picture not drawn for this long, in real seconds, leaves the graphics card until it is drawn again, when it is
+    /// uploaded anew from the pixels that its asset keeps. The atlases of a closed window would otherwise stay on the card
+    /// until their assets are collected, and a hidden window's for as long as it lives.
+    /// </summary>
+    public const float IdleSeconds = 15;
+
     private readonly GpuCache<Texture, Picture> pictures = new(texture => new Picture(texture));
     private readonly GpuCache<RenderTarget, Surface> targets = new(CreateTarget);
+    private readonly Predicate<Picture> idle;
+    private float drawnSince;
     private byte[] plainBand = [];
     private uint[] band = [];
+
+    public GpuTextures() => idle = picture => picture.LastDrawn < drawnSince;
 
     public int Count => pictures.Count + targets.Count;
 
@@ -44,6 +55,7 @@ internal sealed unsafe class GpuTextures : IDisposable
             return targets[target].Texture;
 
         Picture picture = pictures[texture];
+        picture.LastDrawn = Time.RealNow;
         if (picture.Version != texture.Version)
         {
             (int first, int count) = texture.TakeChangedRows();
@@ -68,6 +80,8 @@ internal sealed unsafe class GpuTextures : IDisposable
     {
         pictures.Sweep();
         targets.Sweep();
+        drawnSince = Time.RealNow - IdleSeconds;
+        pictures.Evict(idle);
     }
 
     public void Dispose()
@@ -143,6 +157,8 @@ internal sealed unsafe class GpuTextures : IDisposable
         public uint Id { get; } = Create(texture.Width, texture.Height, texture.Wrap, texture.Mipmaps);
 
         public int? Version { get; set; }
+
+        public float LastDrawn { get; set; } = Time.RealNow;
 
         public TextureWrap Wrap { get; set; } = texture.Wrap;
 
