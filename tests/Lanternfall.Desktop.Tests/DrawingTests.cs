@@ -45,15 +45,17 @@ public sealed class DrawingTests : WindowTest
     }
 
     [Fact]
-    public void APictureLongUndrawnLeavesTheCardAndComesBackWhole()
+    public void APictureLongUndrawnLeavesTheCardUnlessAskedToStayAndComesBackWhole()
     {
         using GameWindow window = Open();
         Texture texture = Texture.Filled(100, 100, Green);
         AddCamera();
         var quad = AddQuad(new Material { MainTexture = texture });
+        var stays = AddQuad(new Material { MainTexture = new Texture(4, 4) { StaysOnCard = true } });
         window.Draw();
         for (int i = 0; i < 50 * 100; i++)
             texture.SetPixel(i % 100, i / 100, Red);
+        stays.SceneObject.SetActive(false);
         AssertPixel(ScreenCapture.Take(), 0.5f, 0.45f, Red);
 
         quad.SceneObject.SetActive(false);

@@ -17,8 +17,9 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     /// <summary>
     /// A picture not drawn for this long, in real seconds, leaves the graphics card until it is drawn again, when it is
-    /// uploaded anew from the pixels that its asset keeps. The atlases of a closed window would otherwise stay on the card
-    /// until their assets are collected, and a hidden window's for as long as it lives.
+    /// uploaded anew from the pixels that its asset keeps, unless it <see cref="Texture.StaysOnCard"/>. The atlases of a
+    /// closed window would otherwise stay on the card until their assets are collected, and a hidden window's for as long
+    /// as it lives.
     /// </summary>
     public const float IdleSeconds = 15;
 
@@ -29,7 +30,7 @@ internal sealed unsafe class GpuTextures : IDisposable
     private byte[] plainBand = [];
     private uint[] band = [];
 
-    public GpuTextures() => idle = picture => picture.LastDrawn < drawnSince;
+    public GpuTextures() => idle = picture => picture.LastDrawn < drawnSince && !picture.Stays;
 
     public int Count => pictures.Count + targets.Count;
 
@@ -55,7 +56,7 @@ internal sealed unsafe class GpuTextures : IDisposable
             return targets[target].Texture;
 
         Picture picture = pictures[texture];
-        picture.LastDrawn = Time.RealNow;
+        (picture.LastDrawn, picture.Stays) = (Time.RealNow, texture.StaysOnCard);
         if (picture.Version != texture.Version)
         {
             (int first, int count) = texture.TakeChangedRows();
@@ -159,6 +160,8 @@ internal sealed unsafe class GpuTextures : IDisposable
         public int? Version { get; set; }
 
         public float LastDrawn { get; set; } = Time.RealNow;
+
+        public bool Stays { get; set; }
 
         public TextureWrap Wrap { get; set; } = texture.Wrap;
 
