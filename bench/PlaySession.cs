@@ -31,13 +31,16 @@ internal static class PlaySession
         recorder.Record(() => SettleIdleScreen(game));
         var idle = recorder.Record(() => game.Wait(IdleSeconds));
         Probe.Tell(Report.IdleAllocation, idle.Average(frame => frame.AllocatedBytes));
+        MemoryCensus.Take(game, "the idle screen");
         Console.Error.WriteLine($"A frame of the idle screen takes {MedianOf(idle):0.0} ms.");
 
         var battle = SampleBattleFrames.Record(game);
         Probe.Tell(Report.BattleFrame, MedianOf(battle));
         Probe.Tell(Report.BattleLogic, battle.Select(frame => frame.LogicMs).Percentile(99));
+        MemoryCensus.Take(game, "the sample battle");
 
         Probe.Tell(Report.WindowOpen, WindowTour.SecondOpenings(game).Percentile(95));
+        MemoryCensus.Take(game, "the window tour");
 
         TellTown(game, recorder);
         TellGiftHub(game, recorder);
@@ -45,10 +48,12 @@ internal static class PlaySession
 
         var early = LiveHeapAfter(game, 1, FewBattles);
         var late = LiveHeapAfter(game, FewBattles + 1, ManyBattles);
+        MemoryCensus.Take(game, "the fifty battles");
         Console.Error.WriteLine($"The live heap goes from {early / Megabyte:0.0} MB to {late / Megabyte:0.0} MB.");
         Probe.Tell(Report.HeapGrowth, (late / early - 1) * 100);
 
         TellDungeon(game, recorder);
+        MemoryCensus.Take(game, "the dungeon");
         Probe.Tell(Report.PeakMemory, Process.GetCurrentProcess().PeakWorkingSet64 / Megabyte);
     });
 

@@ -44,6 +44,36 @@ public sealed class DrawingTests : WindowTest
         Assert.Equal(resident - 2, window.ResidentAssets);
     }
 
+    [Fact]
+    public void APictureLongUndrawnLeavesTheCardUnlessAskedToStayAndComesBackWhole()
+    {
+        using GameWindow window = Open();
+        Texture texture = Texture.Filled(100, 100, Green);
+        AddCamera();
+        var quad = AddQuad(new Material { MainTexture = texture });
+        var stays = AddQuad(new Material { MainTexture = new Texture(4, 4) { StaysOnCard = true } });
+        window.Draw();
+        for (int i = 0; i < 50 * 100; i++)
+            texture.SetPixel(i % 100, i / 100, Red);
+        stays.SceneObject.SetActive(false);
+        AssertPixel(ScreenCapture.Take(), 0.5f, 0.45f, Red);
+
+        quad.SceneObject.SetActive(false);
+        int resident = window.ResidentAssets;
+        Seconds(GpuTextures.IdleSeconds / 2);
+        window.Draw();
+        Assert.Equal(resident, window.ResidentAssets);
+        Seconds(GpuTextures.IdleSeconds);
+        window.Draw();
+        Assert.Equal(resident - 1, window.ResidentAssets);
+
+        // Uploaded again from the asset's pixels: the rows changed before it left as well as the others.
+        quad.SceneObject.SetActive(true);
+        Texture picture = ScreenCapture.Take();
+        AssertPixel(picture, 0.5f, 0.45f, Red);
+        AssertPixel(picture, 0.5f, 0.55f, Green);
+    }
+
     [Theory]
     [InlineData(Shader.Unlit, ShaderProperty.Alpha, 0.5f, "#800080")]
     [InlineData(Shader.Additive, ShaderProperty.Alpha, 1, "#FF00FF")]

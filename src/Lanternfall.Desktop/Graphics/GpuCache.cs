@@ -42,6 +42,24 @@ internal sealed class GpuCache<TAsset, TCopy>(Func<TAsset, TCopy> create) : IDis
         }
     }
 
+    /// <summary>
+    /// Frees the copies that <paramref name="spare"/> picks, though their assets live on; one is made again when next asked
+    /// for.
+    /// </summary>
+    public void Evict(Predicate<TCopy> spare)
+    {
+        for (int i = all.Count - 1; i >= 0; i--)
+        {
+            if (!spare(all[i].Copy))
+                continue;
+            if (all[i].Asset.TryGetTarget(out TAsset? asset))
+                copies.Remove(asset);
+            all[i].Copy.Dispose();
+            all[i] = all[^1];
+            all.RemoveAt(all.Count - 1);
+        }
+    }
+
     public void Dispose()
     {
         foreach ((_, TCopy copy) in all)

@@ -15,10 +15,22 @@ internal sealed unsafe class GpuTextures : IDisposable
     // Any smaller, and neighbours in an atlas would show through its padding.
     private const int LastMipmapLevel = 2;
 
+    /// <summary>
+    /// A picture not drawn for this long, in real seconds, leaves the graphics card until it is drawn again, when it is
+    /// uploaded anew from the pixels that its asset keeps, unless it <see cref="Texture.StaysOnCard"/>. The atlases of a
+    /// closed window would otherwise stay on the card until their assets are collected, and a hidden window's for as long
+    /// as it lives.
+    /// </summary>
+    public const float IdleSeconds = 15;
+
     private readonly GpuCache<Texture, Picture> pictures = new(texture => new Picture(texture));
     private readonly GpuCache<RenderTarget, Surface> targets = new(CreateTarget);
+    private readonly Predicate<Picture> idle;
+    private float drawnSince;
     private byte[] plainBand = [];
     private uint[] band = [];
+
+    public GpuTextures() => idle = picture => picture.LastDrawn < drawnSince && !picture.Stays;
 
     public int Count => pictures.Count + targets.Count;
 
@@ -44,6 +56,7 @@ internal sealed unsafe class GpuTextures : IDisposable
             return targets[target].Texture;
 
         Picture picture = pictures[texture];
+        (picture.LastDrawn, picture.Stays) = (Time.RealNow, texture.StaysOnCard);
         if (picture.Version != texture.Version)
         {
             (int first, int count) = texture.TakeChangedRows();
@@ -68,6 +81,8 @@ internal sealed unsafe class GpuTextures : IDisposable
     {
         pictures.Sweep();
         targets.Sweep();
+        drawnSince = Time.RealNow - IdleSeconds;
+        pictures.Evict(idle);
     }
 
     public void Dispose()
@@ -143,6 +158,10 @@ internal sealed unsafe class GpuTextures : IDisposable
         public uint Id { get; } = Create(texture.Width, texture.Height, texture.Wrap, texture.Mipmaps);
 
         public int? Version { get; set; }
+
+        public float LastDrawn { get; set; } = Time.RealNow;
+
+        public bool Stays { get; set; }
 
         public TextureWrap Wrap { get; set; } = texture.Wrap;
 

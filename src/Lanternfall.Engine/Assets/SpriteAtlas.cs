@@ -11,6 +11,12 @@ public sealed class SpriteAtlas : Asset
 
     public IReadOnlyCollection<string> SpriteNames => Entries.Keys;
 
+    /// <summary>
+    /// Keeps its pages on the graphics card while nothing draws them, for an atlas that the screen keeps coming back to:
+    /// uploading a large page again holds up the frame that shows it.
+    /// </summary>
+    public bool StaysOnCard { get; set; }
+
     internal Dictionary<string, StoredValue> Entries { get; } = [];
 
     public void Add(Sprite sprite) => Entries.Add(sprite.Name, new ConstantValue(sprite));

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Lanternfall.Engine.UI;
 
 namespace Lanternfall.Engine.Tests.UI;
@@ -176,5 +177,31 @@ public sealed class DrawingTests : CanvasTest
         Run(moveBar: true);
         Assert.Equal((0, 0, 0), Run(moveBar: false));
         Assert.Equal((0, 0, 0), Run(moveBar: true));
+    }
+
+    [Theory]
+    [InlineData(ImageType.Simple)]
+    [InlineData(ImageType.Filled)]
+    public void APictureNoLongerDrawnIsNotKeptInMemory(ImageType type)
+    {
+        Box(0, 0, 50, 50).Get<Image>().Sprite = new Sprite(new Texture(4, 4));
+        var gone = DrawAndTakeAway(type);
+        Frames();
+        Draw();
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.False(gone.TryGetTarget(out _));
+    }
+
+    // Apart, so that no local of the test keeps the picture.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference<Texture> DrawAndTakeAway(ImageType type)
+    {
+        var (image, texture) = (Box(0, 100, 50, 50).Get<Image>(), new Texture(4, 4));
+        (image.Sprite, image.Type, image.FillAmount) = (new Sprite(texture), type, 0.5f);
+        Assert.Equal(2, Draw().Count);
+        image.SceneObject.DestroyNow();
+        return new WeakReference<Texture>(texture);
     }
 }

@@ -77,4 +77,11 @@ public sealed class StoryMazeRewardTips : WindowComponent
         boxHeight = Child("Item").RectTransform.SizeDelta.Y;
         cellSize = Child("Item/List/GridGroup").Get<GridLayout>().CellSize;
     }
+
+    // It goes with the maze's window; kept here, it would keep that whole window in memory.
+    protected override void OnDestroy()
+    {
+        if (panel == this)
+            panel = null;
+    }
 }

@@ -228,6 +228,7 @@ public static class Messenger
         }
 
         info.Excute();
+        info.Forget();
         m_eventTypeList_Pool.TryAdd(info.eventType, info);
     }
 
@@ -256,6 +257,9 @@ public static class Messenger
             }
         }
 
+        /// <summary>Lets go of the listeners and arguments, so that a spare record keeps no closed window in memory.</summary>
+        public abstract void Forget();
+
         protected abstract void CallListeners();
     }
 
@@ -264,6 +268,8 @@ public static class Messenger
         private Action cb = null!;
 
         public void SetParam(Action listeners) => cb = listeners;
+
+        public override void Forget() => cb = null!;
 
         /// <summary>An event without arguments passes a listener's exception on to whoever delivers it.</summary>
         public override void Excute() => CallListeners();
@@ -282,6 +288,8 @@ public static class Messenger
             (cb, param1) = (listeners, arg);
             objCb = (Action<object?>?)ObjectListeners;
         }
+
+        public override void Forget() => (cb, objCb, param1) = (null!, null, default!);
 
         protected override void CallListeners()
         {
@@ -303,6 +311,8 @@ public static class Messenger
             objCb = (Action<object?, object?>?)ObjectListeners;
         }
 
+        public override void Forget() => (cb, objCb, param1, param2) = (null!, null, default!, default!);
+
         protected override void CallListeners()
         {
             cb(param1, param2);
@@ -323,6 +333,8 @@ public static class Messenger
             (cb, param1, param2, param3) = (listeners, arg1, arg2, arg3);
             objCb = (Action<object?, object?, object?>?)ObjectListeners;
         }
+
+        public override void Forget() => (cb, objCb, param1, param2, param3) = (null!, null, default!, default!, default!);
 
         protected override void CallListeners()
         {

@@ -38,9 +38,11 @@ public sealed class ContrastProductPanel : ScreenPanel
         Layout.Rebuild(Transform);
     }
 
+    /// <summary>Hides the panel and lets it go; the next checkpoint shown makes a new one.</summary>
     public override void Close()
     {
         base.Close();
+        SceneObject.Destroy();
         GuideHooks.GuideSetTopUI(GuideTopUIType.BattleTown);
     }
 
@@ -51,6 +53,7 @@ public sealed class ContrastProductPanel : ScreenPanel
         OnClick(Body + "BattleBtnUI/FightBtnHandler/FightBtn", () =>
         {
             SetActive(false);
+            SceneObject.Destroy();
             fight?.Invoke();
         });
     }

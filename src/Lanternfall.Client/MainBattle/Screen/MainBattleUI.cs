@@ -337,8 +337,9 @@ public sealed class MainBattleUI : GameComponent
 
     private void ShowStageInfo(int row, bool isBoss)
     {
-        _stageInfoPanel ??=
-            UtilityMaze.LoadAssetWindow(WindowType.ContrastProductPanel, _uiRoot.Transform).Get<ContrastProductPanel>();
+        // The panel goes when it is closed, since its heroes' frames would keep the hero cards' two large pages loaded.
+        if (!_stageInfoPanel.Exists())
+            _stageInfoPanel = UtilityMaze.LoadAssetWindow(WindowType.ContrastProductPanel, _uiRoot.Transform).Get<ContrastProductPanel>();
         _stageInfoPanel.SetActive(true);
         _stageInfoPanel.Refresh(row, isBoss, isBoss ? FightCheckPoint : null);
     }

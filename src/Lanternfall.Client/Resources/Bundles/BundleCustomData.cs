@@ -48,7 +48,7 @@ internal sealed class BundleCustomData
     public T? GetAssetSync<T>() where T : Asset
     {
         var asset = bundle?.Load<T>(PathData.GetShortPath);
-        AddWeakReference(asset);
+        Unpacked(asset);
         return asset;
     }
 
@@ -73,6 +73,13 @@ internal sealed class BundleCustomData
     }
 
     private static bool IsReleaseType(EnResType kind) => kind is not (EnResType.Font or EnResType.Atlas or EnResType.Shader);
+
+    private void Unpacked(Asset? asset)
+    {
+        AddWeakReference(asset);
+        if (asset is SpriteAtlas atlas)
+            atlas.StaysOnCard = SpriteAtlasDefine.TownAtlases.Contains(atlas.Name);
+    }
 
     // Becoming complete ripples up to the bundles that were waiting for this one.
     private void BundleLoadFinishJudge()
@@ -106,7 +113,7 @@ internal sealed class BundleCustomData
     private void AssetRequestFinishEvent(Asset? asset)
     {
         AssetLoading = false;
-        AddWeakReference(asset);
+        Unpacked(asset);
 
         // A callback may ask for the asset again.
         var waiting = LoadFinishCallBack.ToArray();

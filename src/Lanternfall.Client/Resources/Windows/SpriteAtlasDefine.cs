@@ -3,6 +3,14 @@ namespace Lanternfall.Resources;
 /// <summary>The window table: what to load for each type of window.</summary>
 public sealed class SpriteAtlasDefine
 {
+    /// <summary>
+    /// The atlases that the town shows. They stay on the graphics card while a window covers the town, so that coming back
+    /// to it uploads no page again; any other atlas leaves the card a while after it was last drawn.
+    /// </summary>
+    public static readonly IReadOnlySet<string> TownAtlases = new HashSet<string>(
+        [nameof(EnSpriteAtlas.MainScenceUI), nameof(EnSpriteAtlas.Common), nameof(EnSpriteAtlas.GoodsUI),
+            nameof(EnSpriteAtlas.RididoUI), nameof(EnSpriteAtlas.VirtualCombatUI)]);
+
     public Dictionary<WindowType, SpriteAtlasManageData> datas { get; } = [];
 
     public void Init()

@@ -7,11 +7,12 @@ public sealed class SpriteAtlasManager : Service<SpriteAtlasManager>
     public const string ScriptClass = "HotScripts.HotSpriteAtlasDefine";
 
     private readonly SpriteAtlasDefine dataDefines = new();
-    private readonly Dictionary<WindowType, SceneObject> windowMaps = [];
+    // Held weakly: a window closed by other means than this table must not stay in memory, its pictures with it.
+    private readonly Dictionary<WindowType, WeakObjectReference> windowMaps = [];
 
     private static ResourceSystem Assets => ResourceSystem.Instance;
 
-    public bool IsOpen(WindowType type) => windowMaps.GetValueOrDefault(type).Exists();
+    public bool IsOpen(WindowType type) => Kept(type) is not null;
 
     public void PreLoadWindow(WindowType type)
     {
@@ -31,23 +32,28 @@ public sealed class SpriteAtlasManager : Service<SpriteAtlasManager>
     public SceneObject OnOpenWindowDirect(WindowType type, Transform? parent) => Windows.OpenNow(type, parent, BackButton.Ignores);
 
     /// <summary>Keeps a window as its type's, in place of any earlier one, which stays where it is.</summary>
-    public SceneObject Record(WindowType type, SceneObject window) => windowMaps[type] = window;
+    public SceneObject Record(WindowType type, SceneObject window)
+    {
+        windowMaps[type] = new WeakObjectReference(window);
+        return window;
+    }
 
     /// <summary>Keeps a window that has arrived, unless one of its type is open already: then this one goes, and that one is given.</summary>
     public SceneObject KeepFirst(WindowType type, SceneObject window)
     {
-        if (IsOpen(type))
-            window.DestroyNow();
-        else
-            windowMaps[type] = window;
-        return windowMaps[type];
+        if (Kept(type) is not { } open)
+            return Record(type, window);
+        window.DestroyNow();
+        return open;
     }
 
     public void OnCloseWindow(WindowType type)
     {
-        if (windowMaps.Remove(type, out var window) && window.IsAlive)
+        if (windowMaps.Remove(type, out var kept) && kept.Target is SceneObject window)
             window.Destroy();
     }
+
+    private SceneObject? Kept(WindowType type) => windowMaps.GetValueOrDefault(type)?.Target as SceneObject;
 
     protected override void OnInitialize()
     {

@@ -71,6 +71,12 @@ public class Texture : Asset
     /// <summary>A page in use keeps its atlas in memory. Otherwise the next request would load every page a second time.</summary>
     internal SpriteAtlas? Atlas { get; set; }
 
+    /// <summary>
+    /// Asks the host to keep its copy on the graphics card while the picture is not drawn, which it otherwise gives up after a
+    /// while. A page of an atlas that <see cref="SpriteAtlas.StaysOnCard"/> stays too.
+    /// </summary>
+    public bool StaysOnCard { get => field || Atlas is { StaysOnCard: true }; set; }
+
     public static Texture Filled(int width, int height, Color32 color)
     {
         var texture = new Texture(width, height);

@@ -61,6 +61,8 @@ internal sealed class BakedGraphic
         Unclipped.Append(Mesh);
         Mesh.Clear();
         Clipper.Clip(Unclipped, planes, Mesh);
+        Unclipped.Clear();
+        Unclipped.Texture = null;
         Bounds = Mesh.GetBounds();
     }
 

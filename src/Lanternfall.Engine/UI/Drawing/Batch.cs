@@ -31,6 +31,14 @@ internal sealed class Batch
         pieces.Add(new Piece(graphic, graphic.Stamp, run));
     }
 
+    /// <summary>Drops what the batch last drew, so that a batch left over keeps no picture or graphic of a closed window.</summary>
+    public void Forget()
+    {
+        Key = default;
+        pieces.Clear();
+        meshPieces.Clear();
+    }
+
     public bool Overlaps(Rect area)
     {
         if (!bounds.Overlaps(area))

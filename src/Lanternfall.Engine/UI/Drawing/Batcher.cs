@@ -32,6 +32,10 @@ internal sealed class Batcher
                 SortingOrder = sortingOrder,
             });
         }
+
+        // The batches that this frame left over wait for a later one; until then they must not hold what they drew.
+        for (int i = count; i < batches.Count && batches[i].Key.Material is not null; i++)
+            batches[i].Forget();
     }
 
     public void Release()

@@ -143,14 +143,19 @@ public class Image : Graphic, ILayoutElement
         if (FillMethod == FillMethod.Radial)
         {
             AddSweep(builder, rect.Center);
-            return;
+        }
+        else
+        {
+            var growth = FillMethod == FillMethod.Horizontal ? Vector2.UnitX : Vector2.UnitY;
+            if (FillOrigin is FillOrigin.Right or FillOrigin.Top)
+                growth = -growth;
+            var front = rect.Center + growth * rect.Size * (FillAmount - 0.5f);
+            Clipper.Clip(Unfilled, [HalfPlane.Through(front, -growth)], builder);
         }
 
-        var growth = FillMethod == FillMethod.Horizontal ? Vector2.UnitX : Vector2.UnitY;
-        if (FillOrigin is FillOrigin.Right or FillOrigin.Top)
-            growth = -growth;
-        var front = rect.Center + growth * rect.Size * (FillAmount - 0.5f);
-        Clipper.Clip(Unfilled, [HalfPlane.Through(front, -growth)], builder);
+        // Shared by every image, it would otherwise keep the last picture filled in memory, and that picture's atlas.
+        Unfilled.Clear();
+        Unfilled.Texture = null;
     }
 
     private void AddSweep(VertexBuilder builder, Vector2 centre)
