@@ -234,6 +234,45 @@ public sealed class DeveloperCommandTests : ServerTest
             group.EventId.Order(), (again.Snapshot.Guideinfo.UnitPair.GetValueOrDefault(group.Id)?.EventId ?? []).Order()));
     }
 
+    // A developer may lower a land's level as well as raise it; a chapter that is no land, or a level beyond the boss's
+    // steps, is refused and changes nothing.
+    [Fact]
+    public void AMazeLevelIsSetOnlyOnALandAndWithinTheLevelsItsBossReaches()
+    {
+        const uint land = 3001;
+        DevelopersServer();
+        using var ada = LogIn();
+        int highest = MazeLevels.Highest(Server.Game.Tables);
+        Assert.True(highest > 2);
+
+        ada.Pushes.Clear();
+        Assert.Equal(Success, ada.ResultOf(CmdGameTestSetMazeLevelReq, new GameTestSetMazeLevelReq { MazeCfgId = land, MazeLevel = highest }));
+        Assert.Equal(highest, Stored(ada).MazeLevels.Levels[land]);
+        Assert.Equal(Success, ada.ResultOf(CmdGameTestSetMazeLevelReq, new GameTestSetMazeLevelReq { MazeCfgId = land, MazeLevel = 2 }));
+        Assert.Equal(2, Stored(ada).MazeLevels.Levels[land]);
+
+        // The first level was pushed after its reply, and is read with the next.
+        var pushed = WireClient.BodyOf<ScSyncUserInfo>(ada.Pushes.First(push => push.Head.Cmd == (int)CmdGameToClientSyncUserInfo));
+        Assert.Equal((uint)UserInfoFlag.KMazeInfo, pushed.Flags);
+        Assert.Equal(highest, pushed.UserInfo.MazeInfo.MazeUnits[land].Level);
+
+        GameTestSetMazeLevelReq[] refused =
+        [
+            new() { MazeCfgId = 11, MazeLevel = 2 },
+            new() { MazeCfgId = 3999, MazeLevel = 2 },
+            new() { MazeCfgId = land, MazeLevel = 0 },
+            new() { MazeCfgId = land, MazeLevel = -3 },
+            new() { MazeCfgId = land, MazeLevel = highest + 1 },
+        ];
+        foreach (var request in refused)
+            Assert.Equal(ArgumentError, ada.ResultOf(CmdGameTestSetMazeLevelReq, request));
+        Assert.Equal(new Dictionary<uint, int> { [land] = 2 }, Stored(ada).MazeLevels.Levels);
+
+        Assert.Equal(Success, ada.ResultOf(CmdGameTestSetMazeLevelReq, new GameTestSetMazeLevelReq { MazeCfgId = land, MazeLevel = 1 }));
+        using var again = LogIn();
+        Assert.Empty(again.Snapshot.MazeInfo.MazeUnits);
+    }
+
     private static IEnumerable<MSG_CMD> DevelopersCommandsOfTheProtocol() => Enum.GetValues<MSG_CMD>().Where(command =>
         System.Text.RegularExpressions.Regex.IsMatch(command.ToString(), "Test|Gm[A-Z]")
         || (int)command is (> 1900 and < 1990) or (> 3001 and < 3500));

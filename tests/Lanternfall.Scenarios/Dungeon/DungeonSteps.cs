@@ -153,6 +153,8 @@ public static class DungeonSteps
     /// <summary>Walks the player to a point by steering with the keys, as a player does.</summary>
     public static void WalkTo(this Game game, Vector3 target, float reach = 0.6f)
     {
+        // Which way the walk steps aside when something stands in its way, and how often it has had to.
+        (int aside, int blocked) = (0, 0);
         for (int tries = 0; tries < 60; tries++)
         {
             // A line cut while walking may take the floor down to build it again: the walk ends with it.
@@ -174,12 +176,21 @@ public static class DungeonSteps
                 keys.Add(view.X > 0 ? Key.D : Key.A);
             if (MathF.Abs(view.Z) > away.Length() * 0.38f)
                 keys.Add(view.Z > 0 ? Key.W : Key.S);
-            Vector3 before = Player.Transform.Position;
             game.HoldKeys(MathF.Min(0.3f, MathF.Max(Game.FrameTime, away.Length() / MapPlayerControl.Speed)), Game.FrameTime, [.. keys]);
 
-            // Something solid stands in the way, as a chest may in front of a scattered drop: step aside, as a player would.
-            if (MapPlayerControl.Instance is not null && Vector3.Distance(before, Player.Transform.Position) < 0.05f && Player.SceneObject.ActiveInHierarchy)
-                game.HoldKeys(0.3f, Game.FrameTime, tries % 4 < 2 ? (MathF.Abs(view.X) >= MathF.Abs(view.Z) ? Key.W : Key.D) : (MathF.Abs(view.X) >= MathF.Abs(view.Z) ? Key.S : Key.A));
+            // Something solid stands in the way, as a chest may in front of a scattered drop or between a doorway and the
+            // room's middle. Sliding along its face is no way round it, so what counts is whether the target came nearer.
+            // Step aside, as a player would: further each time, and the same way until that way is shut too.
+            if (MapPlayerControl.Instance is null || !Player.SceneObject.ActiveInHierarchy)
+                continue;
+            if (away.Length() - ((target - Player.Transform.Position) with { Y = 0 }).Length() >= 0.05f)
+                continue;
+            Key[] sides = MathF.Abs(view.X) >= MathF.Abs(view.Z) ? [Key.W, Key.S] : [Key.D, Key.A];
+            Vector3 before = Player.Transform.Position;
+            blocked++;
+            game.HoldKeys(MathF.Min(0.3f * blocked, 1.2f), Game.FrameTime, sides[aside]);
+            if (MapPlayerControl.Instance is not null && Vector3.Distance(before, Player.Transform.Position) < 0.05f)
+                aside ^= 1;
         }
         // What could hold the figure, for a walk that fails only now and then.
         var stick = JoystickControlGroup.Instance;

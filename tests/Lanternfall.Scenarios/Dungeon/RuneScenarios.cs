@@ -151,4 +151,23 @@ public class RuneScenarios
         game.UsePanel(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetChest, chest => chest.elementInfo.elementId == FloorServices.RuneChestElement));
         game.WaitFor(() => game.Shows<EnlessRuneBoxUI>());
     });
+
+    // The rune chest stands between the market's south doorway and its middle: a walk in from there goes round it, from
+    // either side, and sliding along its face is no way round.
+    [Fact]
+    public void AWalkToTheMarketsMiddleGoesRoundTheRuneChestInItsWay() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        GMCommandSystem.Instance.HandleGoToMarket();
+        var shop = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetSpaceShop);
+        game.WaitFor(() => DungeonSteps.Player.CurrentArriveRoomId == shop.elementInfo.roomId && DungeonSteps.Player.CanMove);
+        var chest = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetChest, chest => chest.elementInfo.elementId == FloorServices.RuneChestElement);
+        foreach (var start in new Vector3[] { new(0.07f, 0, -0.9f), new(0.3f, 0, -0.9f), new(0.3f, 0, -1.2f), new(-0.6f, 0, -1.5f) })
+        {
+            DungeonSteps.Player.TeleportMove(chest.Transform.Position + start);
+            game.Frames();
+            game.WalkTo(chest.Transform.Position + new Vector3(0, 0, 2.5f));
+        }
+    });
 }

@@ -13,8 +13,7 @@ public static class FloorBosses
     {
         if (!SacredGroundFeature.IsLand((int)run.Chapter))
             return;
-        var row = turn.Tables.Find<RoomElement>(row => row.Id == BossElement);
-        if (row is null || !uint.TryParse(row.FuncParam, out uint boss))
+        if (LandBoss(turn.Tables) is not { } boss)
             return;
         var monster = run.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements)
             .FirstOrDefault(element => element.ElementId == FloorPlan.MonsterElement);
@@ -23,6 +22,10 @@ public static class FloorBosses
         monster.ElementId = BossElement;
         monster.MonsterGroup = boss;
     }
+
+    /// <summary>The monster group of the boss that the lands' floors hold, if the element's row names one.</summary>
+    public static uint? LandBoss(TableSet tables) =>
+        tables.Find<RoomElement>(row => row.Id == BossElement) is { } row && uint.TryParse(row.FuncParam, out uint boss) ? boss : null;
 
     public static bool IsBoss(RoomElement row) =>
         (ROOM_ELEMENT_TYPE)row.Type == ROOM_ELEMENT_TYPE.RetMonster && (ROOM_ELEMENT_FUNCTYPE)row.FuncType == ROOM_ELEMENT_FUNCTYPE.RefChestMonster;

@@ -22,6 +22,7 @@ internal sealed class SacredGroundFeature : Feature
         router.On<CsHolySpirit>(MSG_CMD.CmdCsGetResetCareerLevelAwardReq, CareerResetPreview);
         router.On<CsHolySpirit>(MSG_CMD.CmdCsResetCareerLevelReq, CareerReset);
         router.On(MSG_CMD.CmdGameClaimRoleStarHolyLandAwardsReq, ClaimRoleStarAwards);
+        router.ForDevelopers<GameTestSetMazeLevelReq>(MSG_CMD.CmdGameTestSetMazeLevelReq, MazeLevels.SetForDevelopers);
     }
 
     public override void FillSnapshot(Turn turn, UserInfo snapshot)
