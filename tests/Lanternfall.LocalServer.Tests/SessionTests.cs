@@ -7,6 +7,8 @@ public sealed class SessionTests : ServerTest
 {
     private static readonly CsChat German = new() { Type = 5 };
 
+    private static readonly ChatWith World = new() { ChatChannel = new ChatChannel { ChannelType = CHAT_CHANNEL_TYPE.World, ChannelId = 1 } };
+
     [Fact]
     public void AnAccountKeepsItsPlayerAndItsSessionAcrossARestart()
     {
@@ -61,6 +63,47 @@ public sealed class SessionTests : ServerTest
         Assert.DoesNotContain(second.Pushes, push => push.Head.Cmd == (int)MSG_CMD.GateBeKickOffRsp);
     }
 
+    // The first client may ask for something after the second has fetched its key and before it has shown it at the gate;
+    // the refusal must not make its line forget whose it was, or it would never hear why it was refused.
+    [Fact]
+    public void ALineRefusedJustBeforeALoginElsewhereStillHearsOfIt()
+    {
+        using var ada = LogIn();
+        using var second = new WireClient(Server);
+        var login = ScLogin.Parser.ParseFrom(
+            second.Post(MSG_CMD.LoginLogin, new CsLogin { Account = "ada", AccountType = ACCOUNT_TYPE.LtGuest }).Body);
+        Assert.Equal(MSG_RESULT_ID.SessionErr, ada.ResultOf(MSG_CMD.GameSetLanguage, German));
+
+        second.Ask<ScGameLogin>(MSG_CMD.GameLoginReq, new CsGameLogin { Uid = login.Uid, Session = login.Seesion });
+        ada.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+        Assert.Contains(ada.Pushes, push => push.Head.Cmd == (int)MSG_CMD.GateBeKickOffRsp);
+    }
+
+    // The client that was signed out tries to come back under its old key, on its old line and on new ones; the session
+    // stays with the newer client, which is told nothing, and the old one hears nothing more of the player.
+    [Fact]
+    public void ASignedOutClientCanNotTakeTheSessionBack()
+    {
+        using var ada = LogIn();
+        using var bea = LogIn("bea");
+        using var second = LogIn("ada");
+        second.Ask<ChatGetAllTalkRsp>(MSG_CMD.CmdChatGetAllTalkReq, new ChatGetAllTalkReq { ChatWith = World });
+        bea.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, new ChatTalkReq { ChatWith = World, ChatUnit = new ChatUnit { Content = "hi" } });
+        second.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+        ada.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+        Assert.Contains(second.Pushes, push => push.Head.Cmd == (int)MSG_CMD.CmdChatNoticeNotify);
+        Assert.DoesNotContain(ada.Pushes, push => push.Head.Cmd == (int)MSG_CMD.CmdChatNoticeNotify);
+
+        foreach (var command in new[] { MSG_CMD.GameReconnectReq, MSG_CMD.GameLoginReq })
+        {
+            Assert.Equal(MSG_RESULT_ID.SessionErr, ada.ResultOf(command, ada.Session));
+            using var again = new WireClient(Server);
+            Assert.Equal(MSG_RESULT_ID.SessionErr, again.ResultOf(command, ada.Session));
+        }
+        Assert.Equal(MSG_RESULT_ID.Success, second.ResultOf(MSG_CMD.GameSetLanguage, German));
+        Assert.DoesNotContain(second.Pushes, push => push.Head.Cmd == (int)MSG_CMD.GateBeKickOffRsp);
+    }
+
     [Fact]
     public void NeitherAccountNorSessionKeyIsStoredInTheClear()
     {
@@ -76,9 +119,11 @@ public sealed class SessionTests : ServerTest
     // A client resumes only once it has given up its line, so nothing that comes on the old one may count any more: neither
     // a change nor a resumption, which would take the session back.
     [Theory]
-    [InlineData(MSG_CMD.GameSetLanguage)]
-    [InlineData(MSG_CMD.GameReconnectReq)]
-    public async Task AResumptionTakesTheSessionFromTheLineBeforeEvenForARequestHeldUpOnIt(MSG_CMD late)
+    [InlineData(MSG_CMD.GameSetLanguage, false)]
+    [InlineData(MSG_CMD.GameReconnectReq, false)]
+    [InlineData(MSG_CMD.GameSetLanguage, true)]
+    [InlineData(MSG_CMD.GameReconnectReq, true)]
+    public async Task AResumptionTakesTheSessionFromTheLineBeforeEvenForARequestHeldUpOnIt(MSG_CMD late, bool elsewhere)
     {
         using var ada = LogIn();
         var (held, release) = (new TaskCompletionSource(), new TaskCompletionSource());
@@ -92,7 +137,10 @@ public sealed class SessionTests : ServerTest
 
         Server.Gate.Interfere = null;
         using var resumed = new WireClient(Server);
-        resumed.Ask<ScGameLogin>(MSG_CMD.GameReconnectReq, ada.Session);
+        if (elsewhere)
+            resumed.LogIn("ada");
+        else
+            resumed.Ask<ScGameLogin>(MSG_CMD.GameReconnectReq, ada.Session);
         release.SetResult();
 
         Assert.Equal(MSG_RESULT_ID.SessionErr, await refused);

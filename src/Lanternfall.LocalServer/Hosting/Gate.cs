@@ -42,10 +42,10 @@ public sealed class Gate : IDisposable
 
     internal ServerOptions Options { get; }
 
-    /// <summary>Sends a push to a player who is connected.</summary>
+    /// <summary>Sends a push to a player who is connected, on the line that holds the session and no older one.</summary>
     public void Push(uint uid, MsgInfo push)
     {
-        foreach (var connection in connections.Keys.Where(connection => connection.Uid == uid))
+        foreach (var connection in connections.Keys.Where(connection => connection.Uid == uid && HasSessionOn(uid, connection)))
             connection.Send(Envelopes.ToFrame(push));
     }
 

@@ -109,14 +109,17 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
                     session = CsGameLogin.Parser.ParseFrom(request.Body);
                     break;
             }
+            // A key shown that opens nothing leaves the line nobody's. A key that has stopped opening the session, as when
+            // another client has just logged in, still says whose line this is, so that the gate can tell it why.
+            bool logsIn = (MSG_CMD)request.Head.Cmd is MSG_CMD.GameLoginReq or MSG_CMD.GameReconnectReq;
             if (!HasSession)
             {
-                session = null;
+                if (logsIn)
+                    session = null;
                 throw new Refusal(MSG_RESULT_ID.SessionErr);
             }
 
             // Checked in the request's own transaction, so that a resumption elsewhere can't slip in between.
-            bool logsIn = (MSG_CMD)request.Head.Cmd is MSG_CMD.GameLoginReq or MSG_CMD.GameReconnectReq;
             return gate.Game.Alone(() =>
             {
                 if (logsIn ? !gate.TakeSession(session!.Uid, this) : !OwnsSession)
