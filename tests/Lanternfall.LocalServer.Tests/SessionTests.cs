@@ -79,6 +79,21 @@ public sealed class SessionTests : ServerTest
         Assert.Contains(ada.Pushes, push => push.Head.Cmd == (int)MSG_CMD.GateBeKickOffRsp);
     }
 
+    // Two clients log in at once, and the one that fetched its key last shows it on the line it had opened first: the newest
+    // key holds the session whatever the age of its line, or neither client could play.
+    [Fact]
+    public void TheNewestLoginHoldsTheSessionWhicheverLineItCameOn()
+    {
+        using var early = new WireClient(Server);
+        early.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+        using var ada = LogIn();
+        early.LogIn("ada");
+
+        Assert.Equal(MSG_RESULT_ID.Success, early.ResultOf(MSG_CMD.GameSetLanguage, German));
+        Assert.Equal(MSG_RESULT_ID.SessionErr, ada.ResultOf(MSG_CMD.GameSetLanguage, German));
+        Assert.Contains(ada.Pushes, push => push.Head.Cmd == (int)MSG_CMD.GateBeKickOffRsp);
+    }
+
     // The client that was signed out tries to come back under its old key, on its old line and on new ones; the session
     // stays with the newer client, which is told nothing, and the old one hears nothing more of the player.
     [Fact]

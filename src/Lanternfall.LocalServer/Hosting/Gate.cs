@@ -13,8 +13,9 @@ public sealed class Gate : IDisposable
 {
     private readonly ConcurrentDictionary<GateConnection, Thread> connections = new();
 
-    // A player's session lives on the newest connection on which it was logged in or resumed, by the order of acceptance.
-    private readonly ConcurrentDictionary<uint, long> sessions = new();
+    // A player's session lives on the connection on which its newest key was shown last, and on the newest of those by the
+    // order of acceptance; the key is kept to tell a login elsewhere from a resumption.
+    private readonly ConcurrentDictionary<uint, (long Number, string? Key)> sessions = new();
     private long accepted;
     private readonly TcpListener listener;
     private readonly Task accepting;
@@ -57,16 +58,20 @@ public sealed class Gate : IDisposable
     }
 
     /// <summary>
-    /// False for a connection older than the one that has the session: the client left it, and a login that was held up
-    /// on it must not take the session back from the newer one.
+    /// False for a connection older than the one that has the session under the same key: the client left it, and a login
+    /// that was held up on it must not take the session back from the newer one. A key that has replaced the holder's
+    /// comes from a newer login, and takes the session on whichever line it is shown. Called with the key checked, in
+    /// the request's own transaction.
     /// </summary>
     internal bool TakeSession(uint uid, GateConnection connection)
     {
-        long holder = sessions.GetValueOrDefault(uid);
-        if (sessions.AddOrUpdate(uid, connection.Number, (_, current) => Math.Max(current, connection.Number)) != connection.Number)
+        var key = connection.SessionKey;
+        var holder = sessions.GetValueOrDefault(uid);
+        if (holder.Key == key && holder.Number > connection.Number)
             return false;
-        if (holder != connection.Number)
-            SignOutElsewhere(uid, holder, connection.SessionKey);
+        sessions[uid] = (connection.Number, key);
+        if (holder.Number != connection.Number)
+            SignOutElsewhere(uid, holder.Number, key);
         return true;
     }
 
@@ -80,7 +85,7 @@ public sealed class Gate : IDisposable
     }
 
     internal bool HasSessionOn(uint uid, GateConnection connection) =>
-        sessions.TryGetValue(uid, out long current) && current == connection.Number;
+        sessions.TryGetValue(uid, out var current) && current.Number == connection.Number;
 
     public void CutConnections()
     {
