@@ -86,30 +86,40 @@ public sealed class PeerFestivalTests : PeerTest
         Assert.Equal(floor.MapInfo, Observed(peer.Wire, Maze).MapInfo);
     }
 
-    // The line lost mid-floor, or the server stopped or killed: the run is kept in the room last reported, and the door's
-    // record says so.
+    // The line lost mid-floor, the server stopped or killed, or the player gone to another client: the run is kept in the
+    // room last reported, and the door's record says so; a signed-out line moves the player no more.
     [Theory]
     [InlineData("a lost line")]
     [InlineData("a restart")]
     [InlineData("a crash")]
+    [InlineData("a login elsewhere")]
     public void AFloorLeftMidWayIsTakenUpWhereThePlayerStood(string how)
     {
-        var peer = Delver();
+        using var peer = Delver();
         peer.Enter(Maze);
-        var room = peer.PathTo(peer.Guard().Room)![1];
-        peer.WalkTo(room);
+        var path = peer.PathTo(peer.Guard().Room)!;
+        peer.WalkTo(path[1]);
         var floor = Observed(peer.Wire, Maze);
-        peer.Dispose();
+        if (how != "a login elsewhere")
+            peer.Wire.Dispose();
         if (how == "a restart")
             Restart();
         if (how == "a crash")
             Crash();
 
         using var back = new WireClient(Server);
-        var login = back.Ask<ScGameLogin>(MSG_CMD.GameReconnectReq, peer.Wire.Session);
-        Assert.True(login.UserInfo.Generalmap.Checkpoints[Maze].Save);
+        UserInfo snapshot;
+        if (how == "a login elsewhere")
+        {
+            back.LogIn("ada");
+            snapshot = back.Snapshot;
+            Assert.Equal(MSG_RESULT_ID.SessionErr, peer.Wire.ResultOf(MSG_CMD.GameMapMoveReq, new CsMap { Idx = path[0] }));
+        }
+        else
+            snapshot = back.Ask<ScGameLogin>(MSG_CMD.GameReconnectReq, peer.Wire.Session).UserInfo;
+        Assert.True(snapshot.Generalmap.Checkpoints[Maze].Save);
         var resumed = Observed(back, Maze);
-        Assert.Equal((room, floor.MapInfo.Grids), (resumed.MapInfo.CurRoomIdx, resumed.MapInfo.Grids));
+        Assert.Equal((path[1], floor.MapInfo.Grids), (resumed.MapInfo.CurRoomIdx, resumed.MapInfo.Grids));
     }
 
     // The maze is finished once: the second completion finds no run, and its door opens no new one.
