@@ -94,6 +94,34 @@ public sealed class SessionTests : ServerTest
         Assert.Contains(ada.Pushes, push => push.Head.Cmd == (int)MSG_CMD.GateBeKickOffRsp);
     }
 
+    // Two clients log in to one account at the same moment, its first login or a later one: afterwards the one that holds
+    // the newest key plays, and the other could not log in or has heard that it was signed out.
+    [Fact]
+    public async Task OfTwoLoginsAtOnceOneHoldsTheSessionAndTheOtherKnowsIt()
+    {
+        for (int round = 0; round < 20; round++)
+        {
+            var account = $"racer{round / 2}";
+            using var first = new WireClient(Server);
+            using var second = new WireClient(Server);
+            var logins = await Task.WhenAll(Task.Run(() => TryLogIn(first, account)), Task.Run(() => TryLogIn(second, account)));
+            var plays = new[] { first, second }.Select(client => client.ResultOf(MSG_CMD.GameSetLanguage, German)).ToArray();
+
+            Assert.Single(plays, result => result == MSG_RESULT_ID.Success);
+            int loser = plays[0] == MSG_RESULT_ID.Success ? 1 : 0;
+            var pushes = (loser == 0 ? first : second).Pushes;
+            Assert.True(logins[loser] != MSG_RESULT_ID.Success || pushes.Exists(push => push.Head.Cmd == (int)MSG_CMD.GateBeKickOffRsp),
+                $"round {round}: the line that lost the session was not told");
+        }
+
+        static MSG_RESULT_ID TryLogIn(WireClient client, string account)
+        {
+            var login = ScLogin.Parser.ParseFrom(
+                client.Post(MSG_CMD.LoginLogin, new CsLogin { Account = account, AccountType = ACCOUNT_TYPE.LtGuest }).Body);
+            return client.ResultOf(MSG_CMD.GameLoginReq, new CsGameLogin { Uid = login.Uid, Session = login.Seesion });
+        }
+    }
+
     // The client that was signed out tries to come back under its old key, on its old line and on new ones; the session
     // stays with the newer client, which is told nothing, and the old one hears nothing more of the player.
     [Fact]
