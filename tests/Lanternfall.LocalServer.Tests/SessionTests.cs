@@ -122,6 +122,39 @@ public sealed class SessionTests : ServerTest
         }
     }
 
+    // The client was away, its line lost, when the player logged in elsewhere. Coming back under its old key it hears
+    // that it was signed out, as it would have on its line; a mere refusal would send it to log in afresh and take the
+    // session back. A session that was ended, not taken, is only refused, and so is a key that was only fetched again,
+    // which the client itself does when it logs in afresh.
+    [Theory]
+    [InlineData("a login elsewhere", true)]
+    [InlineData("a login fetched elsewhere", false)]
+    [InlineData("two logins elsewhere", true)]
+    [InlineData("a kick", false)]
+    public void AClientAwayAtALoginElsewhereHearsOfItWhenItComesBack(string how, bool signedOut)
+    {
+        var ada = LogIn();
+        ada.Dispose();
+        using var second = new WireClient(Server);
+        using var third = new WireClient(Server);
+        if (how == "a kick")
+            Server.Gate.Kick(ada.Session.Uid);
+        else if (how == "a login fetched elsewhere")
+            second.Post(MSG_CMD.LoginLogin, new CsLogin { Account = "ada", AccountType = ACCOUNT_TYPE.LtGuest });
+        else
+            second.LogIn("ada");
+        if (how == "two logins elsewhere")
+            third.LogIn("ada");
+
+        foreach (var command in new[] { MSG_CMD.GameReconnectReq, MSG_CMD.GameLoginReq })
+        {
+            using var back = new WireClient(Server);
+            Assert.Equal(MSG_RESULT_ID.SessionErr, back.ResultOf(command, ada.Session));
+            Assert.Equal(signedOut, back.Pushes.Exists(push => push.Head.Cmd == (int)MSG_CMD.GateBeKickOffRsp));
+        }
+        Assert.DoesNotContain(third.Pushes, push => push.Head.Cmd == (int)MSG_CMD.GateBeKickOffRsp);
+    }
+
     // The client that was signed out tries to come back under its old key, on its old line and on new ones; the session
     // stays with the newer client, which is told nothing, and the old one hears nothing more of the player.
     [Fact]

@@ -16,6 +16,11 @@ public sealed class Gate : IDisposable
     // A player's session lives on the connection on which its newest key was shown last, and on the newest of those by the
     // order of acceptance; the key is kept to tell a login elsewhere from a resumption.
     private readonly ConcurrentDictionary<uint, (long Number, string? Key)> sessions = new();
+
+    // The last few keys of each player that lost the session to a login elsewhere, so that a client which was away at
+    // the time hears of it when it comes back.
+    private readonly ConcurrentDictionary<uint, string[]> signedOutKeys = new();
+    private const int SignedOutKeysKept = 4;
     private long accepted;
     private readonly TcpListener listener;
     private readonly Task accepting;
@@ -70,10 +75,23 @@ public sealed class Gate : IDisposable
         if (holder.Key == key && holder.Number > connection.Number)
             return false;
         sessions[uid] = (connection.Number, key);
+        if (holder.Key is { } replaced && replaced != key)
+            signedOutKeys[uid] = [replaced, .. signedOutKeys.GetValueOrDefault(uid, []).Take(SignedOutKeysKept - 1)];
         if (holder.Number != connection.Number)
             SignOutElsewhere(uid, holder.Number, key);
         return true;
     }
+
+    /// <summary>
+    /// Whether a key that no longer opens the session lost it to a login shown on another line, which still holds it,
+    /// rather than being ended by a logout, a kick or a ban. A key only fetched over at the login service tells nothing:
+    /// the client itself does that when its resumption may fail, and its old key may still come in after. Nor does a key
+    /// shown late on the line that holds the session, which is that client's own.
+    /// </summary>
+    internal bool LostToALoginElsewhere(CsGameLogin login, GateConnection connection) =>
+        signedOutKeys.GetValueOrDefault(login.Uid, []).Contains(login.Session)
+        && !HasSessionOn(login.Uid, connection)
+        && Accounts.HasSession(login.Uid);
 
     // A login under a new key has come from another client: the one that held the session hears that it has lost it, so
     // that it stops and says why. A client that resumes on a new line keeps its key, and has given up the old line first.
