@@ -30,6 +30,10 @@ public sealed class AccountStore(Database database)
 
     public void CloseSession(uint uid) => database.Execute("UPDATE roles SET session = NULL WHERE uid = $0", uid);
 
+    /// <summary>Whether some client's key opens the player now.</summary>
+    public bool HasSession(uint uid) =>
+        database.Query<uint>("SELECT uid FROM roles WHERE uid = $0 AND session IS NOT NULL", uid).Count > 0;
+
     public bool IsSession(uint uid, string key) =>
         database.Query<uint>("SELECT uid FROM roles WHERE uid = $0 AND session = $1", uid, Digest(key)).Count > 0;
 

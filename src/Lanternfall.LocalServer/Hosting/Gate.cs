@@ -13,8 +13,14 @@ public sealed class Gate : IDisposable
 {
     private readonly ConcurrentDictionary<GateConnection, Thread> connections = new();
 
-    // A player's session lives on the newest connection on which it was logged in or resumed, by the order of acceptance.
-    private readonly ConcurrentDictionary<uint, long> sessions = new();
+    // A player's session lives on the connection on which its newest key was shown last, and on the newest of those by the
+    // order of acceptance; the key is kept to tell a login elsewhere from a resumption.
+    private readonly ConcurrentDictionary<uint, (long Number, string? Key)> sessions = new();
+
+    // The last few keys of each player that lost the session to a login elsewhere, so that a client which was away at
+    // the time hears of it when it comes back.
+    private readonly ConcurrentDictionary<uint, string[]> signedOutKeys = new();
+    private const int SignedOutKeysKept = 4;
     private long accepted;
     private readonly TcpListener listener;
     private readonly Task accepting;
@@ -42,10 +48,10 @@ public sealed class Gate : IDisposable
 
     internal ServerOptions Options { get; }
 
-    /// <summary>Sends a push to a player who is connected.</summary>
+    /// <summary>Sends a push to a player who is connected, on the line that holds the session and no older one.</summary>
     public void Push(uint uid, MsgInfo push)
     {
-        foreach (var connection in connections.Keys.Where(connection => connection.Uid == uid))
+        foreach (var connection in connections.Keys.Where(connection => connection.Uid == uid && HasSessionOn(uid, connection)))
             connection.Send(Envelopes.ToFrame(push));
     }
 
@@ -57,18 +63,35 @@ public sealed class Gate : IDisposable
     }
 
     /// <summary>
-    /// False for a connection older than the one that has the session: the client left it, and a login that was held up
-    /// on it must not take the session back from the newer one.
+    /// False for a connection older than the one that has the session under the same key: the client left it, and a login
+    /// that was held up on it must not take the session back from the newer one. A key that has replaced the holder's
+    /// comes from a newer login, and takes the session on whichever line it is shown. Called with the key checked, in
+    /// the request's own transaction.
     /// </summary>
     internal bool TakeSession(uint uid, GateConnection connection)
     {
-        long holder = sessions.GetValueOrDefault(uid);
-        if (sessions.AddOrUpdate(uid, connection.Number, (_, current) => Math.Max(current, connection.Number)) != connection.Number)
+        var key = connection.SessionKey;
+        var holder = sessions.GetValueOrDefault(uid);
+        if (holder.Key == key && holder.Number > connection.Number)
             return false;
-        if (holder != connection.Number)
-            SignOutElsewhere(uid, holder, connection.SessionKey);
+        sessions[uid] = (connection.Number, key);
+        if (holder.Key is { } replaced && replaced != key)
+            signedOutKeys[uid] = [replaced, .. signedOutKeys.GetValueOrDefault(uid, []).Take(SignedOutKeysKept - 1)];
+        if (holder.Number != connection.Number)
+            SignOutElsewhere(uid, holder.Number, key);
         return true;
     }
+
+    /// <summary>
+    /// Whether a key that no longer opens the session lost it to a login shown on another line, which still holds it,
+    /// rather than being ended by a logout, a kick or a ban. A key only fetched over at the login service tells nothing:
+    /// the client itself does that when its resumption may fail, and its old key may still come in after. Nor does a key
+    /// shown late on the line that holds the session, which is that client's own.
+    /// </summary>
+    internal bool LostToALoginElsewhere(CsGameLogin login, GateConnection connection) =>
+        signedOutKeys.GetValueOrDefault(login.Uid, []).Contains(login.Session)
+        && !HasSessionOn(login.Uid, connection)
+        && Accounts.HasSession(login.Uid);
 
     // A login under a new key has come from another client: the one that held the session hears that it has lost it, so
     // that it stops and says why. A client that resumes on a new line keeps its key, and has given up the old line first.
@@ -80,7 +103,7 @@ public sealed class Gate : IDisposable
     }
 
     internal bool HasSessionOn(uint uid, GateConnection connection) =>
-        sessions.TryGetValue(uid, out long current) && current == connection.Number;
+        sessions.TryGetValue(uid, out var current) && current.Number == connection.Number;
 
     public void CutConnections()
     {

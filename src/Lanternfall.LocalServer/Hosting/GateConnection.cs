@@ -109,14 +109,23 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
                     session = CsGameLogin.Parser.ParseFrom(request.Body);
                     break;
             }
+            // A key shown that opens nothing leaves the line nobody's; when it lost the session to another client's login,
+            // its client hears so rather than logging in afresh to take the session back. A key that has stopped opening
+            // the session on a line that showed it before still says whose line this is, so that the gate can tell it why.
+            bool logsIn = (MSG_CMD)request.Head.Cmd is MSG_CMD.GameLoginReq or MSG_CMD.GameReconnectReq;
             if (!HasSession)
             {
+                if (!logsIn)
+                    throw new Refusal(MSG_RESULT_ID.SessionErr);
+                var shown = session!;
                 session = null;
-                throw new Refusal(MSG_RESULT_ID.SessionErr);
+                var refusal = Envelopes.ToFrame(Envelopes.Failure(request, new Refusal(MSG_RESULT_ID.SessionErr), gate.Options));
+                return gate.Game.Alone(() => gate.LostToALoginElsewhere(shown, this))
+                    ? [.. Envelopes.ToFrame(Envelopes.Push(MSG_CMD.GateBeKickOffRsp, null)), .. refusal]
+                    : refusal;
             }
 
             // Checked in the request's own transaction, so that a resumption elsewhere can't slip in between.
-            bool logsIn = (MSG_CMD)request.Head.Cmd is MSG_CMD.GameLoginReq or MSG_CMD.GameReconnectReq;
             return gate.Game.Alone(() =>
             {
                 if (logsIn ? !gate.TakeSession(session!.Uid, this) : !OwnsSession)

@@ -50,17 +50,23 @@ public sealed class LoginTroubleScenarios
             Assert.Equal(0, game.TimesSent(MSG_CMD.GameLoginReq));
         });
 
-    [Fact]
-    public void ALoginElsewhereSignsThePlayerOut() => Scenario.Run(game =>
+    // The client may be away, its line lost, at the login elsewhere: it hears of it when it comes back.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALoginElsewhereSignsThePlayerOut(bool away) => Scenario.Run(away, (game, away) =>
     {
         game.LogIn();
         var account = LoginSystem.Instance.m_LogInAccount;
         Assert.Equal(ACCOUNT_TYPE.LtGuest, account.AccountType);
+        if (away)
+            game.Server.Gate.CutConnections();
         using (var elsewhere = new ChatPeer(game, account.AccountId))
             Assert.Equal(AccountStore.FirstUid, elsewhere.Uid);
 
         game.WaitForText(ResBinData.Instance.GetLanguage("Message-Tip54"));
-        game.Screenshot("login-signed-out-elsewhere");
+        if (!away)
+            game.Screenshot("login-signed-out-elsewhere");
 
         // The client doesn't log in again to take its session back: its own login and the one elsewhere are all.
         game.Wait(20);

@@ -10,11 +10,15 @@ internal static class FestivalMaze
     public static ActAll? ActivityOf(TableSet tables, int chapterId) =>
         chapterId <= 0 ? null : tables.Find<ActAll>(row => row.Disabled == 0 && row.AfkCheckPointId == chapterId);
 
-    /// <summary>Refuses a run of an activity's maze, begun or taken up again, outside the activity's days for it.</summary>
+    /// <summary>
+    /// Refuses a run of an activity's maze, begun or taken up again, outside the activity's days for it, and once the maze
+    /// has been finished: its door says so rather than opening it again.
+    /// </summary>
     public static void CheckEntry(Turn turn, GeneralMapInfo chapter)
     {
         if (ActivityOf(turn.Tables, chapter.Id) is not { } activity)
             return;
+        Refusal.Unless(turn.Player.Chapters.GetValueOrDefault((uint)chapter.Id) is not { Complete: true }, MSG_RESULT_ID.ConditionError);
         Refusal.Unless(ActivityRuns.Running(turn, activity.Id) is not null && ActivityFeature.Opens(turn, activity.Id),
             MSG_RESULT_ID.ConditionError);
         Refusal.Unless(GoodsCanBeWon(turn, activity), MSG_RESULT_ID.ConditionError);
