@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 
 namespace Lanternfall.LocalServer;
@@ -68,12 +67,10 @@ public sealed class PlayerStore
     {
         if (written.TryGetValue(uid, out var json) || stored.TryGetValue(uid, out json))
             return json;
-        if (database.Query<string>("SELECT state FROM players WHERE uid = $0", uid) is not [var text])
+        if (database.Query<byte[]>("SELECT state FROM players WHERE uid = $0", uid) is not [var read])
             return null;
 
         // Nothing written in this transaction, so the file holds it as committed.
-        json = Encoding.UTF8.GetBytes(text);
-        stored[uid] = json;
-        return json;
+        return stored[uid] = read;
     });
 }

@@ -63,8 +63,12 @@ public sealed class PlayerStoreTests : IDisposable
     }
 
     [Fact]
-    public void TheFileHoldsEachDocumentAsText()
+    public void TheFileHoldsEachDocumentAndRecordAsText()
     {
+        new RecordStore(database).Put("key", new Player { Uid = 1 });
+        Assert.Equal(1u, new RecordStore(database).Find<Player>("key")!.Uid);
+        Assert.Equal(["text"], database.Query<string>("SELECT typeof(value) FROM records"));
+
         var changed = store.Find(Uid)!;
         changed.Level = 7;
         store.Put(changed);
