@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 
 namespace Lanternfall.LocalServer;
@@ -20,6 +21,9 @@ public sealed class PlayerStore
 
     // Those written in the transaction under way, which stand once it is committed.
     private readonly Dictionary<uint, byte[]> written = [];
+
+    private readonly ArrayBufferWriter<byte> buffer = new();
+    private readonly Utf8JsonWriter writer = new(Stream.Null);
 
     public PlayerStore(Database database)
     {
@@ -44,23 +48,25 @@ public sealed class PlayerStore
                 serverId)
             .Select(uid => Find((uint)uid)!);
 
-    public void Put(Player player)
+    public void Put(Player player) => database.Alone(() =>
     {
-        var json = JsonSerializer.SerializeToUtf8Bytes(player);
-        database.Alone(() =>
-        {
-            if (Document(player.Uid) is { } before && before.AsSpan().SequenceEqual(json))
-                return false;
+        // Written first into storage that every put uses again, and copied only when it differs from the stored document.
+        buffer.ResetWrittenCount();
+        writer.Reset(buffer);
+        JsonSerializer.Serialize(writer, player);
+        if (Document(player.Uid) is { } before && before.AsSpan().SequenceEqual(buffer.WrittenSpan))
+            return false;
 
-            // Bound as bytes, and stored as text, as the column always held it.
-            database.Execute(
-                "INSERT INTO players VALUES ($0, CAST($1 AS TEXT)) ON CONFLICT (uid) DO UPDATE SET state = excluded.state",
-                player.Uid,
-                json);
-            (database.InTransactionNow ? written : stored)[player.Uid] = json;
-            return true;
-        });
-    }
+        var json = buffer.WrittenSpan.ToArray();
+
+        // Bound as bytes, and stored as text, as the column always held it.
+        database.Execute(
+            "INSERT INTO players VALUES ($0, CAST($1 AS TEXT)) ON CONFLICT (uid) DO UPDATE SET state = excluded.state",
+            player.Uid,
+            json);
+        (database.InTransactionNow ? written : stored)[player.Uid] = json;
+        return true;
+    });
 
     // The document as the caller's transaction sees it, or null for a player never stored.
     private byte[]? Document(uint uid) => database.Alone(() =>
