@@ -37,16 +37,19 @@ public sealed class Database : IDisposable
             if (transaction is not null)
                 return work();
             using var begun = transaction = connection.BeginTransaction();
+            var done = false;
             try
             {
                 result = work();
                 begun.Commit();
+                done = true;
                 committed = [.. afterCommit];
             }
             finally
             {
                 transaction = null;
                 afterCommit.Clear();
+                Ended?.Invoke(done);
             }
         }
 
@@ -71,6 +74,22 @@ public sealed class Database : IDisposable
         }
 
         action();
+    }
+
+    /// <summary>
+    /// Told as each transaction ends, whether it was committed, while no other caller can begin one: a store that keeps
+    /// copies of what it wrote makes them stand or drops them here.
+    /// </summary>
+    internal event Action<bool>? Ended;
+
+    /// <summary>Whether a transaction is under way; asked inside <see cref="Alone{T}"/>, of the caller's own.</summary>
+    internal bool InTransactionNow => transaction is not null;
+
+    /// <summary>Runs work as the only caller, within the caller's transaction if one is under way, without beginning one.</summary>
+    internal T Alone<T>(Func<T> work)
+    {
+        lock (access)
+            return work();
     }
 
     /// <summary>Runs a statement whose parameters are $0, $1 and so on.</summary>

@@ -2,12 +2,15 @@ using System.Text.Json;
 
 namespace Lanternfall.LocalServer;
 
-/// <summary>Records that belong to no single player, such as replays, filed by their type and a key.</summary>
+/// <summary>
+/// Records that belong to no single player, such as replays, filed by their type and a key. Each is stored as JSON text, and
+/// read and written as its UTF-8 bytes, so that no string of its whole text is made on the way.
+/// </summary>
 public sealed class RecordStore(Database database)
 {
     public T? Find<T>(object key)
         where T : class =>
-        database.Query<string>("SELECT value FROM records WHERE kind = $0 AND key = $1", typeof(T).Name, $"{key}") is [var json]
+        database.Query<byte[]>("SELECT value FROM records WHERE kind = $0 AND key = $1", typeof(T).Name, $"{key}") is [var json]
             ? JsonSerializer.Deserialize<T>(json)
             : null;
 
@@ -15,14 +18,17 @@ public sealed class RecordStore(Database database)
     public List<T> FindAll<T>(string keyPrefix)
         where T : class =>
         [
-            .. database.Query<string>(
+            .. database.Query<byte[]>(
                     "SELECT value FROM records WHERE kind = $0 AND substr(key, 1, $2) = $1", typeof(T).Name, keyPrefix, keyPrefix.Length)
                 .Select(json => JsonSerializer.Deserialize<T>(json)!),
         ];
 
     public void Put<T>(object key, T record) =>
         database.Execute(
-            "INSERT OR REPLACE INTO records VALUES ($0, $1, $2)", typeof(T).Name, $"{key}", JsonSerializer.Serialize(record));
+            "INSERT OR REPLACE INTO records VALUES ($0, $1, CAST($2 AS TEXT))",
+            typeof(T).Name,
+            $"{key}",
+            JsonSerializer.SerializeToUtf8Bytes(record));
 
     public void Remove<T>(object key) =>
         database.Execute("DELETE FROM records WHERE kind = $0 AND key = $1", typeof(T).Name, $"{key}");

@@ -152,12 +152,15 @@ public sealed class ArenaArenaRankingPanel : WindowComponent
         list.RefreshData();
     });
 
+    // A new editor draws its teams as it is made; one already open draws them again.
     private void OnClickScoreFormationBtn()
     {
-        var editor = SceneObject.FindAllInChildren<BattleAdjustmentDefendFmtPanel>().FirstOrDefault(panel => panel.SceneObject.ActiveInHierarchy)
-            ?? BattleAdjustmentDefendFmtPanel.Create(Transform, [.. ArenaSystem.SeniorDefenceKinds]);
-        editor.SetActive(true);
-        editor.RefreshData();
+        if (SceneObject.FindAllInChildren<BattleAdjustmentDefendFmtPanel>().FirstOrDefault(panel => panel.SceneObject.ActiveInHierarchy) is { } open)
+        {
+            open.RefreshData();
+            return;
+        }
+        BattleAdjustmentDefendFmtPanel.Create(Transform, [.. ArenaSystem.SeniorDefenceKinds]).SetActive(true);
     }
 
     private void OnClickScoreRecordBtn() => Arena.RequestArenaSeniorRecordList(reply =>

@@ -1,0 +1,90 @@
+namespace Lanternfall.LocalServer.Tests;
+
+public sealed class PlayerStoreTests : IDisposable
+{
+    private const uint Uid = 10_000;
+
+    private readonly string folder = Directory.CreateTempSubdirectory("lanternfall-store-").FullName;
+    private readonly Database database;
+    private readonly PlayerStore store;
+
+    public PlayerStoreTests()
+    {
+        database = new Database(File);
+        store = new PlayerStore(database);
+        store.Put(new Player { Uid = Uid, NickName = "Ada" });
+    }
+
+    private string File => Path.Combine(folder, "server.db");
+
+    public void Dispose()
+    {
+        database.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void EachReadIsACopyOfItsOwnUntilItIsPut()
+    {
+        var read = store.Find(Uid)!;
+        read.NickName = "Changed";
+        read.Stacks[1] = new GoodsStack { Id = 1002, Count = 5 };
+        Assert.Equal("Ada", store.Find(Uid)!.NickName);
+        Assert.Empty(store.Find(Uid)!.Stacks);
+
+        store.Put(read);
+        Assert.Equal("Changed", store.Find(Uid)!.NickName);
+        Assert.Equal(5, store.Find(Uid)!.Stacks[1].Count);
+        Assert.Null(store.Find(Uid + 1));
+    }
+
+    [Fact]
+    public void WhatATransactionWritesStandsOnlyIfItIsCommitted()
+    {
+        Assert.Throws<InvalidOperationException>(() => database.InTransaction<bool>(() =>
+        {
+            var changed = store.Find(Uid)!;
+            changed.NickName = "Lost";
+            store.Put(changed);
+            Assert.Equal("Lost", store.Find(Uid)!.NickName);
+            throw new InvalidOperationException();
+        }));
+        Assert.Equal("Ada", store.Find(Uid)!.NickName);
+
+        database.InTransaction(() =>
+        {
+            var changed = store.Find(Uid)!;
+            changed.NickName = "Kept";
+            store.Put(changed);
+            return true;
+        });
+        Assert.Equal("Kept", store.Find(Uid)!.NickName);
+        Assert.Equal("Kept", Reopened(again => again.Find(Uid)!.NickName));
+    }
+
+    [Fact]
+    public void TheFileHoldsEachDocumentAndRecordAsText()
+    {
+        new RecordStore(database).Put("key", new Player { Uid = 1 });
+        Assert.Equal(1u, new RecordStore(database).Find<Player>("key")!.Uid);
+        Assert.Equal(["text"], database.Query<string>("SELECT typeof(value) FROM records"));
+
+        var changed = store.Find(Uid)!;
+        changed.Level = 7;
+        store.Put(changed);
+        store.Put(new Player { Uid = Uid + 1 });
+        foreach (var uid in new[] { Uid, Uid + 1 })
+            database.Execute("INSERT INTO roles (uid, account, server) VALUES ($0, $1, 0)", uid, $"account{uid}");
+
+        Assert.Equal(["text", "text"], database.Query<string>("SELECT typeof(state) FROM players ORDER BY uid"));
+        Assert.Equal(7u, Reopened(again => again.Find(Uid)!.Level));
+        Assert.Equal([Uid, Uid + 1], Reopened(again => again.OnServer(0).Select(player => player.Uid).ToList()));
+    }
+
+    // What another process finds in the file.
+    private T Reopened<T>(Func<PlayerStore, T> read)
+    {
+        using var again = new Database(File);
+        return read(new PlayerStore(again));
+    }
+}
