@@ -156,6 +156,18 @@ public sealed class MechanismTests : TableTest
         Assert.Equal([new(0, 376), new(270, 376)], LayDropLabels([new(0, 500), new(0, 500)], ceiling: 400));
     }
 
+    // Wherever a heap lies on the screen, each label of it keeps the gap from all before it, though the sums that stack
+    // them round a hair short of the gap at some heights (6.0006 is one): the third label once stopped on the second.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(6.0006f)]
+    public void TheLabelsOfAHeapStayAGapApartWhereverItLies(float y)
+    {
+        var laid = LayDropLabels(Enumerable.Repeat(new Vector2(0, y), 4), float.PositiveInfinity);
+        for (int i = 0; i < laid.Count; i++)
+            Assert.All(laid.Take(i), other => Assert.True(MathF.Abs(laid[i].Y - other.Y) > 57.99f, $"{laid[i]} crowds {other}"));
+    }
+
     private static readonly Vector2 DropLabel = new(260, 48);
 
     // Lays labels one after another as the floor does, each clear of those before it.

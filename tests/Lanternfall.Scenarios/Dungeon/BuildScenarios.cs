@@ -176,6 +176,29 @@ public class BuildScenarios
         game.Screenshot("dungeon-bag-closed");
     });
 
+    // Nothing that a wear leaves behind (its details, the slot's light, the rising changes) stands over "Sell several": a
+    // click there as soon as the piece is on starts choosing, both for an empty slot and for a piece that replaces another.
+    [Fact]
+    public void SellSeveralTakesTheFirstClickRightAfterAWear() => Scenario.Run(game =>
+    {
+        OpenTheBagHolding(game, forgeLore: 0, (Ring, 1), (BetterRing, 1));
+        var sellSeveral = game.PointOf("panelBoard/btnBatchSale");
+        var batch = game.All<BagBatchSale>().Single();
+        foreach (var (piece, slot) in new[] { (Ring, EQUIPMAP_TYPE.EmtJewelryRing), (BetterRing, EQUIPMAP_TYPE.EmtJewelryRing) })
+        {
+            game.ClickGoods(piece);
+            game.WaitFor(() => game.CanClick("RightBtn"));
+            game.Click("RightBtn");
+            game.WaitFor(() => game.Stored.DungeonRun!.Worn.GetValueOrDefault((uint)slot) == piece && !game.Shows<GoodsInspectorUI>());
+            game.ClickAt(sellSeveral);
+            Assert.True(batch.isBatchSaleModel, $"the first click after wearing {piece} did not start choosing");
+            Assert.True(game.Shows("panelBoard/btnConfirmSale"));
+            game.Screenshot($"dungeon-bag-sell-several-after-wearing-{piece}");
+            game.ClickAt(game.PointOf("panelBoard/btnConfirmSale"));
+            game.WaitFor(() => !batch.isBatchSaleModel);
+        }
+    });
+
     [Fact]
     public void TradersEyeTradesExplorePointsForAPieceOnceAFloor() => Scenario.Run(game =>
     {

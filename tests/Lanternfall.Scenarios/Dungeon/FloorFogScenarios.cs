@@ -1,5 +1,6 @@
 using Lanternfall.Combat;
 using Lanternfall.Dungeon;
+using Lanternfall.Heroes;
 using Lanternfall.LocalServer;
 
 namespace Lanternfall.Scenarios;
@@ -34,6 +35,29 @@ public sealed class FloorFogScenarios
         Assert.True(RenderSettings.Fog);
         Assert.Equal(Put(FOG_TYPE.FogMazeStroll), UtilityRender.GetCurrentFogData());
         game.Screenshot("dungeon-fog-after-fight");
+    });
+
+    // A hero's model is shown without fog; closing its window gives back the town's lack of fog rather than the fog the
+    // floor left set.
+    [Fact]
+    public void AHerosDetailClosedInTheTownAfterAFloorLeavesTheTownWithoutFog() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        Assert.True(RenderSettings.Fog);
+        game.Click("Top/backBtn");
+        game.WaitForMainScene();
+        Assert.False(RenderSettings.Fog);
+
+        game.OpenFirstHero();
+        Assert.False(RenderSettings.Fog);
+        game.Click(HeroInfoUI.QuitButton);
+        game.WaitFor(() => !game.All<HeroStage>().Any(stage => stage.SceneObject.ActiveInHierarchy));
+        Assert.False(RenderSettings.Fog);
+        game.Click("QuitBtn");
+        game.WaitUntilGone("HeroWindowUI");
+        Assert.False(RenderSettings.Fog);
+        game.Screenshot("town-after-a-heros-detail", settle: 0.3f);
     });
 
     private static MainSceneResourceInfo Row(FOG_TYPE profile) => ResBinData.Instance.GetMainSceneResourceInfobyID((int)profile)!;

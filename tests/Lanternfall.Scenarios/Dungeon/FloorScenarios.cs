@@ -216,8 +216,19 @@ public class FloorScenarios
         var point = drop.SceneObject.FindChild("labelNode")!.Transform;
         var lay = drop.Transform.Position;
         var screen = new Rect(0, 0, Screen.Width, Screen.Height);
-        var tag = EndlessBattleUI.Instance!.NameTags.First(tag => UISpace.ScreenRect(tag).Overlaps(screen));
-        var stick = UISpace.ScreenRect(EndlessBattleUI.Instance.CatchStick!);
+        // Where the first floor leaves no monster in sight, one out of the fog stands in sight for the check, and goes back.
+        var ui = EndlessBattleUI.Instance!;
+        (Transform Body, Vector3 At)? brought = null;
+        if (!ui.NameTags.Any(tag => UISpace.ScreenRect(tag).Overlaps(screen)))
+        {
+            var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster,
+                monster => EndlessBattleSystem.Instance.roomFogMgr?.IsFogged(monster.elementInfo.roomId) != true);
+            brought = (monster.Transform, monster.Transform.Position);
+            DungeonSteps.PlaceSeenAt(monster.Transform, monster.Transform, new Vector2(Screen.Width * 0.35f, Screen.Height * 0.45f));
+            game.WaitFor(() => game.All<FloorTags>().Single().NameTagOf(monster.SceneObject) is { } seen && UISpace.ScreenRect(seen).Overlaps(screen));
+        }
+        var tag = ui.NameTags.First(tag => UISpace.ScreenRect(tag).Overlaps(screen));
+        var stick = UISpace.ScreenRect(ui.CatchStick!);
 
         DungeonSteps.PlaceSeenAt(drop.Transform, point, UISpace.ScreenRect(tag).Center - new Vector2(0, 12));
         game.Frames(2);
@@ -230,6 +241,8 @@ public class FloorScenarios
         Assert.False(UISpace.ScreenRect(label).Overlaps(inside), "a drop's label lies over the catch stick");
         game.Screenshot("dungeon-drop-label-by-the-stick");
         drop.Transform.Position = lay;
+        if (brought is var (body, at))
+            body.Position = at;
         game.Frames(1);
     }
 

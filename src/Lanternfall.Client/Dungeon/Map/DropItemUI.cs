@@ -119,6 +119,9 @@ public sealed class DropItemUI : GameComponent
         bool Below(Vector2 label) => label.Y + size.Y / 2 <= ceiling;
     }
 
+    // Each step goes up to the top of a label or box that the label would crowd. One whose top the label has already
+    // reached counts as passed, even where rounding leaves the two a hair nearer than the gap: otherwise the label would
+    // keep stepping onto that same top and never see the next one above it.
     private static Vector2 Stacked(Vector2 at, Vector2 size, IReadOnlyList<Vector2> earlier, IReadOnlyList<Rect> boxes)
     {
         for (int moves = 0; moves <= earlier.Count + boxes.Count; moves++)
@@ -126,16 +129,19 @@ public sealed class DropItemUI : GameComponent
             float? above = null;
             for (int i = 0; i < earlier.Count && above is null; i++)
             {
-                if (MathF.Abs(earlier[i].X - at.X) < size.X + LabelGap && MathF.Abs(earlier[i].Y - at.Y) < size.Y + LabelGap)
-                    above = earlier[i].Y + size.Y + LabelGap;
+                float top = earlier[i].Y + size.Y + LabelGap;
+                if (top > at.Y && MathF.Abs(earlier[i].X - at.X) < size.X + LabelGap && MathF.Abs(earlier[i].Y - at.Y) < size.Y + LabelGap)
+                    above = top;
             }
             for (int i = 0; i < boxes.Count && above is null; i++)
             {
                 var box = boxes[i];
-                if (MathF.Abs(box.Center.X - at.X) < (box.Width + size.X) / 2 + LabelGap
+                float top = box.YMax + size.Y / 2 + LabelGap;
+                if (top > at.Y
+                    && MathF.Abs(box.Center.X - at.X) < (box.Width + size.X) / 2 + LabelGap
                     && MathF.Abs(box.Center.Y - at.Y) < (box.Height + size.Y) / 2 + LabelGap)
                 {
-                    above = box.YMax + size.Y / 2 + LabelGap;
+                    above = top;
                 }
             }
             if (above is not { } y)

@@ -6,6 +6,10 @@ public sealed class HeroStage : GameComponent
     private const string Intro = "UICanvas/InfoUI/HeroIntroUI";
     private const uint StarSize = 60;
 
+    /// <summary>How many stages are shown, and whether the scene had fog before the first of them was.</summary>
+    private static int stagesShown;
+    private static bool fogFound;
+
     private (uint RoleId, uint StarLevel, CAMP_TYPE Camp, CAREER_TYPE Career) shown;
     private int modelsAsked;
     private int oldPlatformId;
@@ -46,9 +50,20 @@ public sealed class HeroStage : GameComponent
         OnClick($"{Intro}/CareerImage", () => CampOrCareerIntroUI.Creat((int)shown.Career));
     }
 
-    protected override void OnEnable() => RenderSettings.Fog = false;
+    // The model is lit without the scene's fog while a stage is shown; the last stage to hide gives back what the first
+    // found, so that a town without fog stays without it.
+    protected override void OnEnable()
+    {
+        if (stagesShown++ == 0)
+            fogFound = RenderSettings.Fog;
+        RenderSettings.Fog = false;
+    }
 
-    protected override void OnDisable() => RenderSettings.Fog = true;
+    protected override void OnDisable()
+    {
+        if (--stagesShown == 0)
+            RenderSettings.Fog = fogFound;
+    }
 
     private void ShowPlatform(RolePosition row)
     {
