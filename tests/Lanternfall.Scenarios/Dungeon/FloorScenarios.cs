@@ -106,9 +106,7 @@ public class FloorScenarios
     {
         game.BecomeDelver();
         game.EnterFromTown();
-        var fog = EndlessBattleSystem.Instance.roomFogMgr!;
-        var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster =>
-            monster.elementInfo.elementId == FloorPlan.MonsterElement && !fog.IsFogged(monster.elementInfo.roomId));
+        var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.elementId == FloorPlan.MonsterElement);
         int room = monster.elementInfo.roomId;
         game.WalkToRoom(room);
         game.Interfere(MSG_CMD.GameRoomTriggerReq, new Interference.Refuse());
@@ -219,7 +217,9 @@ public class FloorScenarios
         var label = drop.Label!.RectTransform;
         var point = drop.SceneObject.FindChild("labelNode")!.Transform;
         var lay = drop.Transform.Position;
-        var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.elementId == FloorPlan.MonsterElement);
+        var fog = EndlessBattleSystem.Instance.roomFogMgr!;
+        var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster =>
+            monster.elementInfo.elementId == FloorPlan.MonsterElement && !fog.IsFogged(monster.elementInfo.roomId));
         var stood = monster.Transform.Position;
         DungeonSteps.PlaceSeenAt(monster.Transform, monster.Transform, new Vector2(Screen.Width * 0.3f, Screen.Height * 0.45f));
         game.Frames(2);
