@@ -22,9 +22,10 @@ public sealed class FloorRequestTroubleScenarios : RequestTroubleScenarios
         new(GameRoomTriggerReq, game =>
         {
             game.ResumeTheRun();
-            // Up to the chest from the side the player comes from, wherever the floor put it.
+            // Up to the chest from the side the player comes from, wherever the floor put it: only into its room first, since
+            // a chest between the doorway and the room's middle would stand in the way of a walk to the middle.
             var chest = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetChest);
-            game.WalkToRoom(chest.elementInfo.roomId);
+            game.WalkToRoom(chest.elementInfo.roomId, toMiddle: false);
             var toPlayer = (DungeonSteps.Player.Transform.Position - chest.Transform.Position) with { Y = 0 };
             game.WalkTo(chest.Transform.Position + Vector3.Normalize(toPlayer) * 1.2f, reach: 0.3f);
             game.WaitFor(() => game.CanClick("InteractiveButton"));

@@ -208,27 +208,24 @@ public class FloorScenarios
 
     /// <summary>Fails when the label of goods lying on the floor covers another, lies under the top row, or reads smaller.</summary>
     // A drop seen just under a monster's name tag has its label above the tag, and one seen at the catch stick has it off
-    // the stick (edges may touch); the drop goes back where it lay.
+    // the stick (edges may touch); the drop and the monster go back where they stood. The floor comes from the player's
+    // luck and may have no monster in view, so one out of the fog is brought into view, left of the figure and clear of the
+    // stick.
     private static void AssertDropLabelsKeepOffTagsAndTheStick(Game game)
     {
         var drop = game.All<DropItemUnit>().First(drop => !drop.OnPickUp && drop.Label is { IsPlaced: true });
         var label = drop.Label!.RectTransform;
         var point = drop.SceneObject.FindChild("labelNode")!.Transform;
         var lay = drop.Transform.Position;
-        var screen = new Rect(0, 0, Screen.Width, Screen.Height);
-        // Where the first floor leaves no monster in sight, one out of the fog stands in sight for the check, and goes back.
-        var ui = EndlessBattleUI.Instance!;
-        (Transform Body, Vector3 At)? brought = null;
-        if (!ui.NameTags.Any(tag => UISpace.ScreenRect(tag).Overlaps(screen)))
-        {
-            var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster,
-                monster => EndlessBattleSystem.Instance.roomFogMgr?.IsFogged(monster.elementInfo.roomId) != true);
-            brought = (monster.Transform, monster.Transform.Position);
-            DungeonSteps.PlaceSeenAt(monster.Transform, monster.Transform, new Vector2(Screen.Width * 0.35f, Screen.Height * 0.45f));
-            game.WaitFor(() => game.All<FloorTags>().Single().NameTagOf(monster.SceneObject) is { } seen && UISpace.ScreenRect(seen).Overlaps(screen));
-        }
-        var tag = ui.NameTags.First(tag => UISpace.ScreenRect(tag).Overlaps(screen));
-        var stick = UISpace.ScreenRect(ui.CatchStick!);
+        var fog = EndlessBattleSystem.Instance.roomFogMgr!;
+        var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster =>
+            monster.elementInfo.elementId == FloorPlan.MonsterElement && !fog.IsFogged(monster.elementInfo.roomId));
+        var stood = monster.Transform.Position;
+        DungeonSteps.PlaceSeenAt(monster.Transform, monster.Transform, new Vector2(Screen.Width * 0.3f, Screen.Height * 0.45f));
+        game.Frames(2);
+        var tag = game.All<FloorTags>().Single().NameTagOf(monster.SceneObject)!;
+        Assert.True(UISpace.ScreenRect(tag).Overlaps(new Rect(0, 0, Screen.Width, Screen.Height)), "no monster's name tag is in view");
+        var stick = UISpace.ScreenRect(EndlessBattleUI.Instance!.CatchStick!);
 
         DungeonSteps.PlaceSeenAt(drop.Transform, point, UISpace.ScreenRect(tag).Center - new Vector2(0, 12));
         game.Frames(2);
@@ -241,8 +238,7 @@ public class FloorScenarios
         Assert.False(UISpace.ScreenRect(label).Overlaps(inside), "a drop's label lies over the catch stick");
         game.Screenshot("dungeon-drop-label-by-the-stick");
         drop.Transform.Position = lay;
-        if (brought is var (body, at))
-            body.Position = at;
+        monster.Transform.Position = stood;
         game.Frames(1);
     }
 

@@ -30,6 +30,11 @@ public sealed class FestivalMazeScenarios
             look => Assert.Same(look.NightTimeMaterial, look.Renderer!.SharedMaterials));
         game.Screenshot("festival-maze");
 
+        // The floor comes from the player's luck: a monster walking a circuit stands in its first room instead, so that the
+        // fight below meets a monster in the open rather than a chaser on the way, or only one behind the gear door.
+        Assert.Equal(0, game.TimesSent(MSG_CMD.GameChapterMapLoad));
+        game.ReloadTheFloor(turn => DungeonSteps.StandTheWalkers(turn.Player.DungeonRun!));
+
         int start = DungeonSteps.Player.CurrentArriveRoomId;
         int next = Enumerable.Range(0, 4).Select(side => DungeonSteps.Grid.GetAroundRoomIdByDir(start, side)).First(room => room >= 0);
         game.WalkToRoom(next, toMiddle: false);
@@ -44,11 +49,12 @@ public sealed class FestivalMazeScenarios
         Assert.True(game.Stored.Chapters[Maze].HasKeptRun);
 
         // The festival's door takes the run up again in the room it was left in.
+        int loads = game.TimesSent(MSG_CMD.GameChapterMapLoad);
         game.OpenFestival();
         game.Click(Enter);
         game.WaitForFloor();
         Assert.Equal(next, DungeonSteps.Player.CurrentArriveRoomId);
-        Assert.Equal(1, game.TimesSent(MSG_CMD.GameChapterMapLoad));
+        Assert.Equal(loads + 1, game.TimesSent(MSG_CMD.GameChapterMapLoad));
 
         // A fight puts on a fog of its own; back on the floor, the festival's is there again.
         var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.elementId == FloorPlan.MonsterElement);
