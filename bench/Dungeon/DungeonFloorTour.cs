@@ -46,16 +46,21 @@ internal sealed class DungeonFloorTour : TourEntries
     public override void Equip(Turn turn) => DungeonSteps.ReadyForTheDungeon(turn);
 
     // The server answers the stalls of rooms that the player has seen; these count as seen without the walk. A rune chest
-    // waits in the player's room for the box's stop, since choosing a rune, the only way to close its window, spends it.
+    // waits in the player's room for the box's stop, since choosing a rune, the only way to close its window, spends it. A
+    // floor that the player's luck laid without a divination house gets one there too, for the house's stop.
     public override void Arrive(Game game)
     {
         game.EnterFromTown();
         game.ReloadTheFloor(turn =>
         {
             var run = turn.Player.DungeonRun!;
-            foreach (var room in run.Cells.OfType<DungeonRoom>())
+            var rooms = run.Cells.OfType<DungeonRoom>().ToList();
+            foreach (var room in rooms)
                 room.Explored = true;
-            run.Cells[run.PlayerRoom]!.Elements.Add(new DungeonElement { ElementId = FloorServices.RuneChestElement });
+            var own = run.Cells[run.PlayerRoom]!.Elements;
+            own.Add(new DungeonElement { ElementId = FloorServices.RuneChestElement });
+            if (!rooms.Any(room => room.Elements.Any(element => element.ElementId == FloorServices.DivinationElement)))
+                own.Add(new DungeonElement { ElementId = FloorServices.DivinationElement });
         });
     }
 
