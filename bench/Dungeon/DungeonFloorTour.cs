@@ -47,7 +47,7 @@ internal sealed class DungeonFloorTour : TourEntries
 
     // The server answers the stalls of rooms that the player has seen; these count as seen without the walk. A rune chest
     // waits in the player's room for the box's stop, since choosing a rune, the only way to close its window, spends it. A
-    // floor that the player's luck laid without a divination house gets one there too, for the house's stop.
+    // floor that the player's luck laid without a divination house gets one in an empty room, for the house's stop.
     public override void Arrive(Game game)
     {
         game.EnterFromTown();
@@ -57,10 +57,13 @@ internal sealed class DungeonFloorTour : TourEntries
             var rooms = run.Cells.OfType<DungeonRoom>().ToList();
             foreach (var room in rooms)
                 room.Explored = true;
-            var own = run.Cells[run.PlayerRoom]!.Elements;
-            own.Add(new DungeonElement { ElementId = FloorServices.RuneChestElement });
+            var own = run.Cells[run.PlayerRoom]!;
+            own.Elements.Add(new DungeonElement { ElementId = FloorServices.RuneChestElement });
             if (!rooms.Any(room => room.Elements.Any(element => element.ElementId == FloorServices.DivinationElement)))
-                own.Add(new DungeonElement { ElementId = FloorServices.DivinationElement });
+            {
+                rooms.First(room => room != own && room.Elements.Count == 0)
+                    .Elements.Add(new DungeonElement { ElementId = FloorServices.DivinationElement });
+            }
         });
     }
 
