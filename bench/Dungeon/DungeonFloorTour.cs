@@ -46,24 +46,16 @@ internal sealed class DungeonFloorTour : TourEntries
     public override void Equip(Turn turn) => DungeonSteps.ReadyForTheDungeon(turn);
 
     // The server answers the stalls of rooms that the player has seen; these count as seen without the walk. A rune chest
-    // waits in the player's room for the box's stop, since choosing a rune, the only way to close its window, spends it. A
-    // floor that the player's luck laid without a divination house gets one in an empty room, for the house's stop.
+    // waits in the player's room for the box's stop, since choosing a rune, the only way to close its window, spends it.
     public override void Arrive(Game game)
     {
         game.EnterFromTown();
         game.ReloadTheFloor(turn =>
         {
             var run = turn.Player.DungeonRun!;
-            var rooms = run.Cells.OfType<DungeonRoom>().ToList();
-            foreach (var room in rooms)
+            foreach (var room in run.Cells.OfType<DungeonRoom>())
                 room.Explored = true;
-            var own = run.Cells[run.PlayerRoom]!;
-            own.Elements.Add(new DungeonElement { ElementId = FloorServices.RuneChestElement });
-            if (!rooms.Any(room => room.Elements.Any(element => element.ElementId == FloorServices.DivinationElement)))
-            {
-                rooms.First(room => room != own && room.Elements.Count == 0)
-                    .Elements.Add(new DungeonElement { ElementId = FloorServices.DivinationElement });
-            }
+            run.Cells[run.PlayerRoom]!.Elements.Add(new DungeonElement { ElementId = FloorServices.RuneChestElement });
         });
     }
 
