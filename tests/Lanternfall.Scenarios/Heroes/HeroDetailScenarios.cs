@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Lanternfall.Heroes;
 using Lanternfall.LocalServer;
 
@@ -255,6 +256,29 @@ public sealed class HeroDetailScenarios
         game.WaitFor(() => game.Shows("RididoSoulBtn"));
         Assert.InRange(Vector2.Distance(place, game.PointOf("TipsInfoBtn")), 0, 1);
     });
+
+    // The details hold the skills' atlas, a large page: once closed, nothing of the window may stay behind.
+    [Fact]
+    public void ClosedDetailsAreNotKeptInMemory() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        var details = OpenApart(game);
+        game.Click(HeroInfoUI.QuitButton);
+        game.WaitFor(() => !game.Shows<HeroInfoUI>() && game.Shows("HeroWindowUI"));
+        game.Frames(2);
+        Assert.Null(HeroInfoUI.Instance);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.False(details.TryGetTarget(out _));
+    });
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference<HeroInfoUI> OpenApart(Game game)
+    {
+        OpenFirstCard(game);
+        return new(game.Find<HeroInfoUI>());
+    }
 
     private static void OpenDetail(Game game, uint materials, params uint[] moreHeroes)
     {

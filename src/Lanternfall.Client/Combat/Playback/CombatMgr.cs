@@ -193,6 +193,8 @@ public sealed class CombatMgr : GameComponent
 
     protected override void OnDestroy()
     {
+        if (Instance == this)
+            Instance = null;
         DestroyExecutors();
 
         Ending.TurnOffVictoryCamera();

@@ -37,6 +37,12 @@ public sealed class GlobalObjectFogController : ObjectFogValues
             Log.Error("Can't find camera!");
     }
 
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+            instance = null;
+    }
+
     protected override void OnUpdate()
     {
         if (controllers.Count > 0 && cam is { IsAlive: true })

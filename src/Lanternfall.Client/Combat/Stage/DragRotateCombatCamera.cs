@@ -36,6 +36,12 @@ public sealed class DragRotateCombatCamera : Component
 
     public void SetCameraBrain(CameraBrain brain) => _cameraBrain = brain;
 
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
     protected override void OnUpdate()
     {
         if (!active || _cameraBrain is { IsBlending: true })

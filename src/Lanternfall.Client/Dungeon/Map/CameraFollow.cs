@@ -48,6 +48,12 @@ public sealed class CameraFollow : GameComponent
         Listen(MSG_DEFINE.MSG_SWITCH_CAMERA_FOLLOW, SwitchCamera);
     }
 
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
     /// <summary>The camera's carrier goes under the rig's offset, keeping where it stood in its own parent.</summary>
     public void SetCameraParent(Camera camera)
     {

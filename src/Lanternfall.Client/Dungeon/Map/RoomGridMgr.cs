@@ -38,6 +38,12 @@ public sealed class RoomGridMgr : GameComponent
         return grid;
     }
 
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
     public void Initialize(MapInfo mapInfo, LevelResourceInfo resourceInfo)
     {
         Instance = this;

@@ -32,4 +32,10 @@ public sealed class StoryMazeTips : WindowComponent
         OnClick("Mask", WindowCloseEvent, ClickSound.Close);
         OnClick("Panel/BtnClose", WindowCloseEvent, ClickSound.Close);
     }
+
+    protected override void OnDestroy()
+    {
+        if (panel == this)
+            panel = null;
+    }
 }

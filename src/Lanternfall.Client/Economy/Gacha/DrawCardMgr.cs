@@ -88,7 +88,10 @@ public sealed class DrawCardMgr : WindowComponent
         loading = false;
         loadedScene = Scenes.Find(SceneName);
         if (loadedScene is null)
+        {
             MainSceneManager.Instance.CloseWindow(WindowType.LotteryScene, fakeUI);
+            fakeUI = null;
+        }
     }
 
     public static void SetLotteryData(uint poolId, List<LotteryRole> roles, List<LotteryNewRole> newRoles, bool showFilm)
@@ -422,6 +425,7 @@ public sealed class DrawCardMgr : WindowComponent
         leaving = true;
         m_PlayerPlayable.Stopped -= FilmStopped;
         MainSceneManager.Instance.CloseWindow(WindowType.LotteryScene, fakeUI);
+        fakeUI = null;
         var scene = loadedScene ?? Scenes.Find(SceneName);
         loadedScene = null;
         var unload = scene is null ? null : Scenes.UnloadAsync(scene);

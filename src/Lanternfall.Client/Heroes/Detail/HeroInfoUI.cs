@@ -86,6 +86,12 @@ public sealed class HeroInfoUI : WindowComponent, IPointerClickHandler
         Listen(MSG_DEFINE.MSG_ROLEINFO_SEND, _ => RefreshSoon());
     }
 
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
     protected override void OnEnable()
     {
         Heroes.LevelUp.RefreshUpCostGoodsInfo();

@@ -126,6 +126,12 @@ public sealed partial class GoodsInspectorUI : WindowComponent, IPointerClickHan
         Listen(MSG_DEFINE.MSG_CLICK_GOODSINSPECTOR_REMOVE, DestroySelf);
     }
 
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
     // By now the opener has added its buttons. A long list of attributes shrinks the panel to keep it on the screen.
     protected override void OnStart()
     {

@@ -5,14 +5,19 @@ internal sealed class LoadingSystem
 {
     private const string Tag = "LoadingUI";
 
-    private readonly LoadingUI m_loadingUI =
+    // Let go once the screen is destroyed: its backdrop and logo are large pictures that nothing else shows.
+    private LoadingUI? m_loadingUI =
         SceneObject.FindWithTag(Tag)?.Add<LoadingUI>() ?? throw new InvalidDataException($"No object is tagged \"{Tag}\".");
 
-    public void SetTitle(string title) => m_loadingUI.SetTitle(title);
+    public void SetTitle(string title) => m_loadingUI?.SetTitle(title);
 
-    public void SetPercent(float fraction) => m_loadingUI.SetPercent(fraction);
+    public void SetPercent(float fraction) => m_loadingUI?.SetPercent(fraction);
 
-    public void SetLoadedRes(int loaded, int total) => m_loadingUI.SetLoadedRes(loaded, total);
+    public void SetLoadedRes(int loaded, int total) => m_loadingUI?.SetLoadedRes(loaded, total);
 
-    public void Destroy() => m_loadingUI.SceneObject.DestroyNow();
+    public void Destroy()
+    {
+        m_loadingUI?.SceneObject.DestroyNow();
+        m_loadingUI = null;
+    }
 }

@@ -245,6 +245,12 @@ public sealed class GuildBossWindow : WindowComponent
         Listen(MSG_DEFINE.MSG_GUILD_BOSS_UI_REFRESH, RefreshWindow);
     }
 
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
     // The countdowns go by the real clock, whatever speed a battle was played at.
     protected override void OnUpdate() => RemainTimeUpdate(Time.RealDelta);
 

@@ -36,7 +36,12 @@ public sealed class CGMgr : GameComponent
         m_Skip.SetActive(true);
     }
 
-    protected override void OnDestroy() => cgDirector?.Stopped -= OnDirectorStopped;
+    protected override void OnDestroy()
+    {
+        cgDirector?.Stopped -= OnDirectorStopped;
+        if (Instance == this)
+            Instance = null;
+    }
 
     private static void LogKnownPlayers()
     {

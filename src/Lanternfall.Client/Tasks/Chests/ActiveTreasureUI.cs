@@ -104,7 +104,15 @@ public sealed class ActiveTreasureUI : GameComponent
                 break;
             case TaskStatus.UnReceive:
                 var parent = SceneObject.FindInParents<TaskTabUI>()?.Transform ?? CommonRoots.comRootCanvas!;
-                m_activeTreasureDialog = ActiveTreasureDialog.Create(Transform.Position.X, Transform.Position.Y, parent, m_awardItem);
+                var dialog = ActiveTreasureDialog.Create(Transform.Position.X, Transform.Position.Y, parent, m_awardItem);
+                m_activeTreasureDialog = dialog;
+
+                // Closed by a tap on it, or gone with the task window, it is forgotten, lest the field keep that window.
+                dialog.Destroyed += () =>
+                {
+                    if (m_activeTreasureDialog == dialog)
+                        m_activeTreasureDialog = null;
+                };
                 break;
         }
     }

@@ -66,6 +66,12 @@ public sealed class SignInUI : WindowComponent
         InitSignInData(true);
     }
 
+    protected override void OnDestroy()
+    {
+        if (WindowInstance == SceneObject)
+            WindowInstance = null;
+    }
+
     protected override void OnEnable() =>
         DelayExecuteSystem.Instance.AddDelayAction(GuideDelay, () =>
             Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_WINDOW_TOP, GuideDefine.GuideTopUIType.SignInUI));

@@ -1,8 +1,9 @@
 namespace Lanternfall.UI;
 
 /// <summary>
-/// Keeps the stack of windows that the back button closes, one per press. A window that closes by other means leaves its
-/// entry behind, to be dropped when it is next met.
+/// Keeps the stack of windows that the back button closes, one per press. A window destroyed by other means leaves the
+/// stack at once, wherever it stands, so that the stack keeps no closed window in memory; one that is only hidden keeps its
+/// entry, to be dropped when it is next met.
 /// </summary>
 public sealed class UIHierarchySystem : Service<UIHierarchySystem>, IUpdateable
 {
@@ -14,7 +15,12 @@ public sealed class UIHierarchySystem : Service<UIHierarchySystem>, IUpdateable
 
     private Entry? Top => windows.Count > 0 ? windows[^1] : null;
 
-    public void Clear() => windows.Clear();
+    public void Clear()
+    {
+        foreach (var entry in windows)
+            entry.Window.Destroyed -= entry.Drop;
+        windows.Clear();
+    }
 
     /// <summary>While the condition holds, the back button closes no window. The tutorial holds it during a forced step.</summary>
     public void HoldBackButtonWhile(Func<bool> condition) => holds.Add(condition);
@@ -38,6 +44,8 @@ public sealed class UIHierarchySystem : Service<UIHierarchySystem>, IUpdateable
         var entry = new Entry(window);
         entry.CloseAction = closeAction ?? entry.OwnCloseAction;
         entry.CanCloseFunc = canCloseFunc ?? entry.OwnCanCloseFunc;
+        entry.Drop = () => windows.Remove(entry);
+        window.Destroyed += entry.Drop;
         windows.Add(entry);
     }
 
@@ -91,15 +99,15 @@ public sealed class UIHierarchySystem : Service<UIHierarchySystem>, IUpdateable
 
         // By identity, since closing may push another window.
         (top.CloseAction ?? top.Window.Destroy)();
-        windows.Remove(top);
+        Forget(top);
         if (top.CloseAction is not null)
             top.Component?.AfterCloseEvent();
     }
 
     public void PopWindow()
     {
-        if (windows.Count > 0)
-            windows.RemoveAt(windows.Count - 1);
+        if (Top is { } top)
+            Forget(top);
     }
 
     public void RemoveEmptyWindow()
@@ -158,6 +166,12 @@ public sealed class UIHierarchySystem : Service<UIHierarchySystem>, IUpdateable
 
     private Entry? VerifiedTop(SceneObject window) => WindowVerify(window) ? Top : null;
 
+    private void Forget(Entry entry)
+    {
+        entry.Window.Destroyed -= entry.Drop;
+        windows.Remove(entry);
+    }
+
     private sealed class Entry(SceneObject window)
     {
         public SceneObject Window { get; } = window;
@@ -167,6 +181,9 @@ public sealed class UIHierarchySystem : Service<UIHierarchySystem>, IUpdateable
         public Action? CloseAction { get; set; }
 
         public Func<bool>? CanCloseFunc { get; set; }
+
+        /// <summary>Takes the entry off the stack when its window is destroyed.</summary>
+        public Action Drop { get; set; } = () => { };
 
         public Action? OwnCloseAction => Component is null ? null : Component.WindowCloseEvent;
 

@@ -61,6 +61,9 @@ public sealed class SceneObject : EngineObject
 
     public Transform Transform { get; }
 
+    /// <summary>Raised once when it is destroyed, after its components heard of it, while its tree is still whole.</summary>
+    public event Action? Destroyed;
+
     /// <summary>The transform of a UI object.</summary>
     public RectTransform RectTransform =>
         Transform as RectTransform ?? throw new InvalidOperationException($"\"{Path}\" is not a UI object.");
@@ -239,6 +242,8 @@ public sealed class SceneObject : EngineObject
         destroying = true;
         foreach (var component in components.ToArray())
             component.NotifyDestroy();
+        Guard.Raise(Destroyed);
+        Destroyed = null;
         foreach (var child in Transform.Children.ToArray())
             child.SceneObject.NotifyDestroy();
     }

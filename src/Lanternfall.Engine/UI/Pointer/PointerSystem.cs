@@ -38,6 +38,7 @@ public static class PointerSystem
     internal static void Update()
     {
         var pointer = Current;
+        ForgetTheDestroyed(pointer);
         var graphic = Enabled ? HitTest.At(Input.MousePosition) : null;
         pointer.Position = Input.MousePosition;
         pointer.Delta = Input.GetMouseButtonDown() ? Vector2.Zero : Input.MouseDelta;
@@ -63,6 +64,18 @@ public static class PointerSystem
         Enabled = true;
         Selected = null;
         clickTarget = null;
+    }
+
+    // What an earlier press met lives on in these between presses; once destroyed it is let go, lest it keep a closed
+    // window in memory until the next press. None of it can be met again.
+    private static void ForgetTheDestroyed(PointerEvent pointer)
+    {
+        if (pointer.PressHit is { IsAlive: false })
+            pointer.PressHit = null;
+        if (pointer.PressCamera is { IsAlive: false })
+            pointer.PressCamera = null;
+        if (Selected is { IsAlive: false })
+            Selected = null;
     }
 
     private static void Send<THandler>(SceneObject? target, Action<THandler, PointerEvent> call) =>

@@ -74,6 +74,12 @@ public sealed class CombatBossBar : GameComponent
         ProcDamage();
     }
 
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
     private void Init()
     {
         phases = new BossPhases(binGuildBossStepArray);

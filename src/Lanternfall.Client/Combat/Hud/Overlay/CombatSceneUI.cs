@@ -74,6 +74,12 @@ public sealed class CombatSceneUI : WindowComponent
         BindControls();
     }
 
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
     protected override void OnStart()
     {
         LoadTimeScale();

@@ -57,6 +57,12 @@ public sealed class CombatSkillExplain : WindowComponent
         SkillExplain.Child<ScrollView>("Scroll").ValueChanged += at => pg_slidedown.SetActive(isScroll && at.Y > NearTheEnd);
     }
 
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
     /// <summary>The first level's text, then a line for each later level below the skill's own.</summary>
     private static string Describe(Skill skill)
     {
