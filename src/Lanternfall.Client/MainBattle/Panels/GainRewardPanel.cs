@@ -28,7 +28,7 @@ public sealed class GainRewardPanel : WindowComponent
 
         string away = TimeFormat.FormatTime((float)reply.LastGetAwardToNow);
         Child<Text>("hookTimeText").Value =
-            $"{ResBinData.Instance.GetLanguage("str_On-line output_title04")}:<color=#00ff00ff>{away}</color>";
+            $"{ResBinData.Instance.GetLanguage("str_On-line output_title04")}: <color=#00ff00ff>{away}</color>";
 
         var rates = new LocalRewardInfo(VirtualBattleSystem.Instance.NextOrFinalCheckPoint.Required()).Rates;
         foreach (var (index, rate) in rates.Take(RateRows).Index())
