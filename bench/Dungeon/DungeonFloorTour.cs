@@ -56,6 +56,11 @@ internal sealed class DungeonFloorTour : TourEntries
             foreach (var room in run.Cells.OfType<DungeonRoom>())
                 room.Explored = true;
             run.Cells[run.PlayerRoom]!.Elements.Add(new DungeonElement { ElementId = FloorServices.RuneChestElement });
+
+            // Not every floor has a divination house; the house's stop needs one, in a room away from the player's.
+            var rooms = run.Cells.OfType<DungeonRoom>().ToList();
+            if (!rooms.Any(room => room.Elements.Any(element => element.ElementId == FloorServices.DivinationElement)))
+                rooms.First(room => room != run.Cells[run.PlayerRoom]).Elements.Add(new DungeonElement { ElementId = FloorServices.DivinationElement });
         });
     }
 
