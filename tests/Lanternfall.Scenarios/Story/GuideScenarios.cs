@@ -46,6 +46,7 @@ public sealed class GuideScenarios
         game.ClickAt(UISpace.ScreenRect(game.Find("HeroSystemButton").RectTransform).Center);
         game.WaitForText("Follow the pointing hand.");
         game.AssertTipsClearOfTitles();
+        game.Screenshot("guide-tip-off-the-bubble");
         Assert.True(game.Shows("EF_zhishi_02"));
         game.Wait(3.5f);
         game.Screenshot("guide-skip");
