@@ -65,6 +65,31 @@ public sealed class SpeechBubbleScenarios
             AssertSpeechUnder(game, game.Find<GainRewardPopup>(), "reward");
         });
 
+    [Fact]
+    public void IdleSpeechStaysBelowTheTopBarsLabels() => Scenario.Run(Advance, game =>
+    {
+        game.LogIn();
+        game.WaitFor(() => game.All<CombatUnitController>().Count == 4 && game.Shows("OpenServerUIBtn"));
+        var labels = game.Find("Offers").FindAllInChildren<Text>()
+            .Where(label => label.SceneObject.ActiveInHierarchy && !string.IsNullOrEmpty(label.Value))
+            .Select(label => (label.SceneObject.Path, Box: UISpace.ScreenRect(label.RectTransform)))
+            .ToList();
+        Assert.Contains(labels, label => label.Path.Contains("OpenServerUIBtn/RemainTime"));
+
+        // Every fighter speaks in turn: the ones at the back stand just under the bar.
+        foreach (var (speaker, turn) in game.All<CombatUnitController>().Select((unit, turn) => (unit, turn)))
+        {
+            Messenger.Broadcast(MSG_DEFINE.MSG_MAINBATTLE_CHAT, speaker);
+            game.Wait(0.6f);
+            var chat = game.Find<MainBattleChatItem>();
+            var bubble = UISpace.ScreenRect(chat.Border);
+            game.Screenshot($"speech-below-the-bar-{turn}");
+            Assert.All(labels, label => Assert.False(bubble.Overlaps(label.Box), $"The speech crosses {label.Path}."));
+            chat.FadeOut();
+            game.WaitFor(() => !game.Shows<MainBattleChatItem>(), what: "the line to end");
+        }
+    });
+
     private static void AssertSpeechUnder(Game game, Component popup, string picture)
     {
         Speak(game);

@@ -15,6 +15,9 @@ public class MainBattleChatItem : GameComponent
 
     protected LocalizationText Line { get; private set; } = null!;
 
+    /// <summary>The bubble's board, the part of it that shows.</summary>
+    public RectTransform Border => Child("Border").RectTransform;
+
     private static uint DialogId => Cell.Number<uint>(ResBinData.Instance.GetDictionary("MainTownChatDialogId"));
 
     public void Init(Action<SceneObject> fadeOutCallBack)

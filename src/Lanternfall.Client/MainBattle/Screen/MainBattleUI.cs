@@ -221,7 +221,13 @@ public sealed class MainBattleUI : GameComponent
         if (chat is null)
             return;
         if (chat.Target.Exists())
+        {
             UtilityWidgets.Follow3DGobj(_modelCamera, _uiCamera, chat.ChatUi.RectTransform, chat.Target);
+
+            // The top bar is drawn over this screen, so the bubble goes below its row of offers rather than under its labels.
+            if (MainCustomUI.Instance is { IsAlive: true } bar)
+                UtilityWidgets.KeepUnder(chat.ChatUi.RectTransform, chat.ChatUi.Border, bar.OfferRow, _uiCamera, MainCustomUI.OfferLabelsHang);
+        }
         else
             chat.ChatUi.FadeOut();
     }

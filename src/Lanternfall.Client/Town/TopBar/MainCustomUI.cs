@@ -190,6 +190,12 @@ public sealed class MainCustomUI : GameComponent
     // The buttons of offers and activities, which come and go, and their countdowns.
 
     private const string Offers = Content + "LeftUp/Offers";
+
+    /// <summary>How far the countdowns and the chapter's name reach below the row of offers, in the row's units.</summary>
+    public const float OfferLabelsHang = 40;
+
+    /// <summary>The row of offers under the player's card, which the idle battle's speech keeps below.</summary>
+    public RectTransform OfferRow => Child(Offers).RectTransform;
     private const uint FestivalActivity = 1;
     private const uint OpenServerActivity = 2;
     private const uint NewPlayerHub = 1;

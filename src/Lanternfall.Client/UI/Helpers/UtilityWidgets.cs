@@ -35,14 +35,16 @@ public static class UtilityWidgets
 
     /// <summary>
     /// Lowers a widget that follows something, placed by <see cref="Follow3DGobj"/>, as far as its shown part needs to stay
-    /// below a ceiling, such as a row of buttons along the screen's top edge.
+    /// below a ceiling, such as a row of buttons along the screen's top edge. <paramref name="hang"/> is how far, in the
+    /// ceiling's own units, what it holds reaches below its box, as the countdowns under a row of buttons do.
     /// </summary>
-    public static void KeepUnder(RectTransform follower, RectTransform shown, RectTransform ceiling, Camera? uiCam)
+    public static void KeepUnder(RectTransform follower, RectTransform shown, RectTransform ceiling, Camera? uiCam, float hang = 0)
     {
         if (!ceiling.SceneObject.ActiveInHierarchy || follower.Parent is not { } parent)
             return;
         var bottom = UISpace.ScreenRect(ceiling);
-        if (!UISpace.ScreenToLocal(parent, new Vector2(bottom.Center.X, bottom.YMin), uiCam, out var limit))
+        float foot = bottom.YMin - (ceiling.Rect.Height > 0 ? hang * bottom.Height / ceiling.Rect.Height : 0);
+        if (!UISpace.ScreenToLocal(parent, new Vector2(bottom.Center.X, foot), uiCam, out var limit))
             return;
         float top = follower.AnchoredPosition.Y + UISpace.RectIn(follower, shown).YMax * follower.LocalScale.Y;
         if (top > limit.Y)
