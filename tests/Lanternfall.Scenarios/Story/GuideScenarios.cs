@@ -10,6 +10,7 @@ public sealed class GuideScenarios
     private const uint FightStep = 201;
     private const uint StartStep = 202;
     private const uint PlaceStep = 622;
+    private const uint LevelUpStep = 501;
 
     [Fact]
     public void ANewcomerFinishesTheTutorialByFollowingThePointer() => Scenario.Run(
@@ -21,6 +22,8 @@ public sealed class GuideScenarios
             {
                 if (!seen.Contains(step))
                     game.Screenshot($"guide-{step}");
+                if (step == LevelUpStep && !seen.Contains(step))
+                    AssertSkipClearOfTheHeroSheet(game);
                 seen.Add(step);
                 return false;
             });
@@ -37,6 +40,15 @@ public sealed class GuideScenarios
             AssertFree(game);
             Assert.Equal(0, game.TimesSent(MSG_CMD.GameGuideCompleteEvent));
         });
+
+    // The skip button steps aside from the hero's sheet, whose frame reaches up close to the counters.
+    private static void AssertSkipClearOfTheHeroSheet(Game game)
+    {
+        game.Wait(4);
+        var skip = UISpace.ScreenRect(game.Find("GUIDE_SKIP/Button").RectTransform);
+        Assert.False(skip.Overlaps(UISpace.ScreenRect(game.Find("HeroInspectorUI").RectTransform)), "The skip button covers the hero's sheet.");
+        game.Screenshot("guide-skip-beside-the-sheet");
+    }
 
     [Fact]
     public void OnlyThePointerAndTheSkipButtonAnswer() => Scenario.Run(game =>
