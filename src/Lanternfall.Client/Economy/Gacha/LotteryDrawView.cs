@@ -16,6 +16,7 @@ public abstract class LotteryDrawView : LotteryBaseView
     private Image tenCostImage = null!;
     private Text tenCostText = null!;
     private LocalizationText oneLabel = null!;
+    private SceneObject gemTips = null!;
     private bool wasFree;
 
     protected uint PoolId { get; private set; }
@@ -29,6 +30,7 @@ public abstract class LotteryDrawView : LotteryBaseView
         tenCostImage = Child<Image>("TenBtn/CostGrid/Image");
         tenCostText = Child<Text>("TenBtn/CostGrid/Text");
         oneLabel = Child<LocalizationText>("OneBtn/label");
+        gemTips = Child("TenBtn/Image");
         OnClick("OneBtn", () => Draw(1));
         OnClick("TenBtn", () => Draw(10));
     }
@@ -64,8 +66,10 @@ public abstract class LotteryDrawView : LotteryBaseView
             return;
         var free = wasFree = IsFree(pool);
         oneLabel.SetLocalizationKey(free ? "DrawCard_Btn_5" : "DrawCard_Btn_3");
-        ShowCost(oneCostImage, oneCostText, free ? null : WellPrices.Of(pool, 1, Held));
-        ShowCost(tenCostImage, tenCostText, WellPrices.Of(pool, 10, Held) ?? WellPrices.First(pool, 10));
+        ShowCost(oneCostImage, oneCostText, free ? null : WellPrices.Shown(pool, 1, Held));
+        var ten = WellPrices.Shown(pool, 10, Held);
+        ShowCost(tenCostImage, tenCostText, ten);
+        gemTips.SetActive(ten != WellPrices.First(pool, 10));
     }
 
     private static long Held(uint goodsId) => DataCenter.Instance.GetLongNumByGoodsId(goodsId);
@@ -87,9 +91,10 @@ public abstract class LotteryDrawView : LotteryBaseView
     {
         if (DrawCardSystem.Instance.IsDrawing || !DrawCardSystem.Instance.DrawCardInfo.TryGetValue(PoolId, out var pool))
             return;
-        if (!(count == 1 && IsFree(pool)) && WellPrices.Of(pool, count, Held) is null)
+        if (!(count == 1 && IsFree(pool))
+            && WellPrices.Shortage(pool, count, Held, DrawCardSystem.ShortageTip(PoolId)) is { } shortage)
         {
-            MessageTips.CreateTips(DrawCardSystem.FailureTip(PoolId) ?? "DrawCard_Tips_6");
+            MessageTips.CreateTips(shortage);
             return;
         }
 
