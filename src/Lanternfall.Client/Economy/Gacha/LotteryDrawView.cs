@@ -19,6 +19,9 @@ public abstract class LotteryDrawView : LotteryBaseView
     private SceneObject gemTips = null!;
     private bool wasFree;
 
+    // The seconds to the wish counter's reset last read; a period of an unknown kind keeps them.
+    private float showTime;
+
     protected uint PoolId { get; private set; }
 
     public override void InitData()
@@ -106,6 +109,31 @@ public abstract class LotteryDrawView : LotteryBaseView
             tenBtn.Interactable = false;
             Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_START, PoolId, count);
         });
+    }
+
+    /// <summary>
+    /// Counts down to the wish counter's next reset, or to the wish list's close when that comes first (or, with
+    /// <paramref name="lateClose"/>, no more than that many seconds after the reset).
+    /// </summary>
+    protected void RefreshWishResetTime(LocalizationText name, Text time, float? lateClose)
+    {
+        if (ResBinData.Instance.GetLotteryWishCount(PoolId) is not { } row
+            || DrawCardSystem.Instance.GetLotteryWishData(row.Id) is not { } wish)
+            return;
+        var times = GameTimeManager.Instance;
+        var reset = (WishResetType)row.RefreshType switch
+        {
+            WishResetType.Monthly => times.GetMonthCountTime(),
+            WishResetType.Weekly => times.GetWeekCountTime(),
+            WishResetType.Daily => times.GetDayCountTime(),
+            _ => (float?)null,
+        };
+        showTime = reset ?? showTime;
+        var (key, text) = WishCountdown.Of(showTime, wish.CloseTime - (Time.RealNow - wish.CloseClientTime), lateClose);
+        if (key is null)
+            return;
+        name.SetLocalizationKey(key);
+        time.Value = text;
     }
 
     /// <summary>Whether the pool lacks wish heroes that the player may still choose; if so, a draw asks first.</summary>
