@@ -295,7 +295,7 @@ public sealed class PrepareBattleAndFightUI : WindowComponent
     private static void OpenOverScene(Action<PrepareBattleAndFightUI> open)
     {
         var window = GetInstance();
-        MainSceneManager.Instance.CreateByCustomNode(WindowType.PrepareBattleAndFightUI, placeholder =>
+        Windows.Open(WindowType.PrepareBattleAndFightUI, MainSceneManager.Instance.customNode, opened: placeholder =>
         {
             FakeUi = placeholder;
             open(window);

@@ -35,11 +35,11 @@ public sealed class ChrismasUI : WindowComponent
     /// <summary>The goods that the exchanges cost: the first cost of the activity's first exchange.</summary>
     public uint chrismasGoodsId { get; private set; }
 
-    public static void Create() => MainSceneManager.Instance.CreateByFrontCanvas(WindowType.ChrismasUI, window =>
+    public static void Create() => Windows.Open(WindowType.ChrismasUI, MainSceneManager.Instance.frontNode, MainSceneManager.DialogType.PopDialog, window =>
     {
         if (window.Exists())
             window.Get<ChrismasUI>().Refresh();
-    }, MainSceneManager.DialogType.PopDialog);
+    });
 
     public void CloseWindows() => MainSceneManager.Instance.CloseWindow(WindowType.ChrismasUI, SceneObject);
 

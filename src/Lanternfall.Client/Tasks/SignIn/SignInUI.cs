@@ -30,13 +30,13 @@ public sealed class SignInUI : WindowComponent
     public int NextSignInDay => m_nextSignInDay;
 
     public static void Create(Action<SignInUI>? callback) =>
-        MainSceneManager.Instance.CreateByFrontCanvas(WindowType.SignInUI, window =>
+        Windows.Open(WindowType.SignInUI, MainSceneManager.Instance.frontNode, MainSceneManager.DialogType.FullScene, window =>
         {
             if (!window.Exists())
                 return;
             WindowInstance = window;
             callback?.Invoke(window.Get<SignInUI>());
-        }, MainSceneManager.DialogType.FullScene);
+        });
 
     public override void WindowCloseEvent()
     {

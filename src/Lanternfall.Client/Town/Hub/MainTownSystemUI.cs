@@ -57,7 +57,7 @@ public sealed class MainTownSystemUI : WindowComponent
     private static bool IsUnnamed => DataCenter.Instance.PlayerNickName.Length == 0;
 
     public static void Creat() =>
-        MainSceneManager.Instance.CreateByCustomNode(WindowType.MainTown, window => window.Get<MainTownSystemUI>().Arrive());
+        Windows.Open(WindowType.MainTown, MainSceneManager.Instance.customNode, opened: window => window.Get<MainTownSystemUI>().Arrive());
 
     public void RaycastSet(bool on)
     {

@@ -19,7 +19,7 @@ public sealed class GameSettingUI : WindowComponent, IPointerClickHandler
         GameGraphicSettingUI,
     }
 
-    public static void Create() => MainSceneManager.Instance.CreateByFrontCanvas(WindowType.GameSettingUI);
+    public static void Create() => Windows.Open(WindowType.GameSettingUI, MainSceneManager.Instance.frontNode);
 
     public void OnPointerClick(PointerEvent pointerEvent)
     {

@@ -15,10 +15,13 @@ public static class Windows
     /// <summary>
     /// Opens a window of the main scene in the background, under a loading shade. One that is open already comes forward
     /// instead, and <paramref name="opened"/> is not called. The main scene's opener keeps it, hides what lies behind a
-    /// full scene, tells the tutorial and puts it on the back button's stack.
+    /// full scene, tells the tutorial and puts it on the back button's stack. <paramref name="notOpened"/> hears when no
+    /// window is made: it failed to load, its node went first, or one of its type was open or on its way already.
     /// </summary>
-    public static void Open(WindowType type, Transform node, DialogType kind = DialogType.FullScene, Action<SceneObject>? opened = null) =>
-        MainSceneManager.Instance.Open(type, node, kind, opened);
+    public static void Open(
+        WindowType type, Transform node, DialogType kind = DialogType.FullScene, Action<SceneObject>? opened = null,
+        Action? notOpened = null) =>
+        MainSceneManager.Instance.Open(type, node, kind, opened, notOpened);
 
     /// <summary>Makes a window of a type at once, its atlases first. The window table keeps it as that type's window.</summary>
     public static SceneObject OpenNow(WindowType type, Transform? parent, BackButton back)
