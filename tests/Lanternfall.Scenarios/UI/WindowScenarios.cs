@@ -63,6 +63,8 @@ public sealed class WindowScenarios
         Assert.True(opened.Count == 2 && game.CanClick("closeBtn"));
     });
 
+    // The old openers stay for those who know their names, and this is what holds their forwarding.
+#pragma warning disable RS0030
     [Fact]
     public void EachOpenerStacksAndKeepsItsWindowAsItSays() => Scenario.Run(game =>
     {
@@ -95,6 +97,8 @@ public sealed class WindowScenarios
         game.Frames();
         Assert.False(later!.IsAlive);
     });
+
+#pragma warning restore RS0030
 
     [Fact]
     public void BackIsIgnoredWhileBlockedAndByTheForcedQuitNotice() => Scenario.Run(game =>

@@ -10,6 +10,8 @@ namespace Lanternfall.Arena;
 /// </summary>
 public sealed class ArenaPinnacleArenaPanel : WindowComponent
 {
+    internal const string TemplatePath = "ArenaPinnacleArenaPanel";
+
     private const string Tabs = "Conter/LeftTagList/Viewport/Content/";
 
     private ArenaPinnacleOfGloryPanel? mArenaPinnacleOfGloryPanel;

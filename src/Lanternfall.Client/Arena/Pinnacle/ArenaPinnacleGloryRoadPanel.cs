@@ -10,6 +10,8 @@ namespace Lanternfall.Arena;
 /// </summary>
 public sealed class ArenaPinnacleGloryRoadPanel : WindowComponent
 {
+    internal const string TemplatePath = "ArenaPinnacleGloryRoadPanel";
+
     public const int Points = 5;
     private const int Centre = 2;
     private const float MoveSeconds = 0.5f;

@@ -354,7 +354,7 @@ public sealed class ArenaPinnacleSystem : Service<ArenaPinnacleSystem>, IUpdatea
             return;
         }
         if (parent.IsAlive && parent.SceneObject.FindInChildren<ArenaPinnacleArenaPanel>() is null)
-            ResourceSystem.Instance.LoadWindowPrefab(nameof(ArenaPinnacleArenaPanel), parent).Get<ArenaPinnacleArenaPanel>();
+            Windows.OpenNow(ArenaPinnacleArenaPanel.TemplatePath, parent, BackButton.Closes).Get<ArenaPinnacleArenaPanel>();
     });
 
     // Reads an answer for the own zone; false when it holds neither this season nor the next.

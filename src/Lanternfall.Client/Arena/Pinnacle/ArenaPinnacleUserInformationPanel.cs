@@ -9,6 +9,8 @@ namespace Lanternfall.Arena;
 /// </summary>
 public sealed class ArenaPinnacleUserInformationPanel : WindowComponent
 {
+    private const string TemplatePath = "ArenaPinnacleUserInformationPanel";
+
     public const uint NoGuildMarker = 0;
 
     private static readonly string[] Careers = ["Ridido", "Warrior", "Ranger", "Warlock", "Pastor"];
@@ -122,6 +124,6 @@ public sealed class ArenaPinnacleUserInformationPanel : WindowComponent
     protected override void OnCreate() => OnClick("Mask", WindowCloseEvent, ClickSound.None);
 
     private static ArenaPinnacleUserInformationPanel Open(Transform? parent) =>
-        ResourceSystem.Instance.LoadWindowPrefab(nameof(ArenaPinnacleUserInformationPanel), parent ?? Utility.comRootCanvas)
+        Windows.OpenNow(TemplatePath, parent ?? Utility.comRootCanvas, BackButton.Closes)
             .Get<ArenaPinnacleUserInformationPanel>();
 }

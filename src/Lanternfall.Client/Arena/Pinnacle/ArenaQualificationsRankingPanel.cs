@@ -6,6 +6,8 @@ namespace Lanternfall.Arena;
 /// </summary>
 public sealed class ArenaQualificationsRankingPanel : WindowComponent
 {
+    private const string TemplatePath = "ArenaQualificationsRankingPanel";
+
     private const int IntroducedTiers = 100;
 
     private UIRecycleList Content = null!;
@@ -22,7 +24,7 @@ public sealed class ArenaQualificationsRankingPanel : WindowComponent
 
     public static ArenaQualificationsRankingPanel Creat(Transform? parent)
     {
-        var panel = ResourceSystem.Instance.LoadWindowPrefab(nameof(ArenaQualificationsRankingPanel), parent)
+        var panel = Windows.OpenNow(TemplatePath, parent, BackButton.Closes)
             .Get<ArenaQualificationsRankingPanel>();
         panel.RefreshData();
         return panel;

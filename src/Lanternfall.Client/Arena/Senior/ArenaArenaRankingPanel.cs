@@ -28,7 +28,7 @@ public sealed class ArenaArenaRankingPanel : WindowComponent
         get
         {
             if (!mArenaChallengePlayerPanel.Exists())
-                return mArenaChallengePlayerPanel = ResourceSystem.Instance.LoadWindowPrefab(nameof(ArenaChallengePlayerPanel), Transform).Get<ArenaChallengePlayerPanel>();
+                return mArenaChallengePlayerPanel = Windows.OpenNow(ArenaChallengePlayerPanel.TemplatePath, Transform, BackButton.Closes).Get<ArenaChallengePlayerPanel>();
             if (!mArenaChallengePlayerPanel!.SceneObject.ActiveSelf)
                 UIHierarchySystem.Instance.AddWindow(mArenaChallengePlayerPanel.SceneObject);
             return mArenaChallengePlayerPanel;

@@ -5,6 +5,8 @@ namespace Lanternfall.Arena;
 /// <summary>The senior opponents on offer, each with his tier, power and a challenge; tickets beyond the free matches.</summary>
 public sealed class ArenaChallengePlayerPanel : WindowComponent
 {
+    internal const string TemplatePath = "ArenaChallengePlayerPanel";
+
     private const string List = "board/List";
 
     private ArenaSeniorRecordPanel? _recordPanel;

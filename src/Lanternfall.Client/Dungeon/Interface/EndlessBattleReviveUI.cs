@@ -31,7 +31,7 @@ public sealed class EndlessBattleReviveUI : WindowComponent
 
     public static EndlessBattleReviveUI Create(Transform parent, EndlessUiType uiType)
     {
-        var panel = ResourceSystem.Instance.LoadWindowPrefab(WindowType.EnlessBattleReviveUI, parent).Get<EndlessBattleReviveUI>();
+        var panel = Windows.OpenNow(WindowType.EnlessBattleReviveUI, parent, BackButton.Closes).Get<EndlessBattleReviveUI>();
         panel.UiType = uiType;
         panel.Init();
         return panel;

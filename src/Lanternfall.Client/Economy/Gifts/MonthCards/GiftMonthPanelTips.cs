@@ -24,7 +24,7 @@ public sealed class GiftMonthPanelTips : WindowComponent
         }
         else
         {
-            kept = ResourceSystem.Instance.LoadWindowPrefab(TemplatePath, root).Get<GiftMonthPanelTips>();
+            kept = Windows.OpenNow(TemplatePath, root, BackButton.Closes).Get<GiftMonthPanelTips>();
         }
 
         kept.Refresh();
