@@ -286,7 +286,7 @@ public sealed class PrepareBattleAndFightUI : WindowComponent
 
     private static PrepareBattleAndFightUI Create()
     {
-        var window = UtilityMaze.LoadAssetWindow(WindowType.BattleAndFightUI).Get<PrepareBattleAndFightUI>();
+        var window = Windows.OpenNow(WindowType.BattleAndFightUI, null, BackButton.Ignores).Get<PrepareBattleAndFightUI>();
         window.SceneObject.KeepAcrossScenes();
         window.Init();
         return Instance = window;

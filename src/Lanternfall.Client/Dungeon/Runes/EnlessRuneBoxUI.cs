@@ -41,7 +41,7 @@ public sealed class EnlessRuneBoxUI : WindowComponent
     {
         if (EnlessRunesSystem.Instance.CurrentBox is not { } box)
             return null;
-        var window = UtilityMaze.LoadAssetWindow(WindowType.EnlessRuneBoxUI, parent).Get<EnlessRuneBoxUI>();
+        var window = Windows.OpenNow(WindowType.EnlessRuneBoxUI, parent, BackButton.Ignores).Get<EnlessRuneBoxUI>();
         window.Show(box);
         return window;
     }

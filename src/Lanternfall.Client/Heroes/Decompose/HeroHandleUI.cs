@@ -43,7 +43,7 @@ public sealed class HeroHandleUI : WindowComponent
     {
         if (!allRecycleViews.TryGetValue(uIType, out var view))
         {
-            view = Utility.LoadAssetWidthInstantiate(uIType.ToString(), panelParent.Transform).Get<RecycleViewBase>();
+            view = ResourceSystem.Instance.Instantiate(uIType.ToString(), panelParent.Transform).Get<RecycleViewBase>();
             allRecycleViews[uIType] = view;
         }
 

@@ -14,7 +14,7 @@ public sealed class HatchGoodsUnit : GameComponent
 
     public static HatchGoodsUnit Create(Transform parent, uint eggId, bool picked)
     {
-        var unit = Utility.LoadAssetWidthInstantiate("HatchGoodsUnit", parent).Get<HatchGoodsUnit>();
+        var unit = ResourceSystem.Instance.Instantiate("HatchGoodsUnit", parent).Get<HatchGoodsUnit>();
         unit.Transform.LocalPosition = Vector3.Zero;
         unit.Init();
         unit.InitUi(eggId, picked);

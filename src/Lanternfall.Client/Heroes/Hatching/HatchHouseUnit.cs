@@ -63,7 +63,7 @@ public sealed class HatchHouseUnit : GameComponent
 
     public void AddEmptyUi(Transform parent)
     {
-        var look = Utility.LoadAssetWidthInstantiate(Looks + "UnitEmptyUi", parent);
+        var look = ResourceSystem.Instance.Instantiate(Looks + "UnitEmptyUi", parent);
         _RedTipsObj.SetActive(Hatching.CheckIsHaveHatchGoods());
         look.Child<Button>("EnterHatchUI").OnClick(() =>
         {
@@ -140,7 +140,7 @@ public sealed class HatchHouseUnit : GameComponent
 
     private SceneObject Filled(string lookName, Transform parent)
     {
-        var look = Utility.LoadAssetWidthInstantiate(Looks + lookName, parent);
+        var look = ResourceSystem.Instance.Instantiate(Looks + lookName, parent);
         _eggGrid = look.Child("MaskImage/EggGrid");
         SetEggObj(_mHatchItem.Required().EggGoodsId, _eggGrid.Transform);
         ShowCampPreview(m_HouseId, look.Child("HatchCampPreview"));

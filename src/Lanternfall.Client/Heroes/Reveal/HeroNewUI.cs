@@ -42,7 +42,7 @@ public sealed class HeroNewUI : WindowComponent
         if (MainSceneManager.HasInstance)
             Windows.Open(WindowType.NewHeroModelUI, MainSceneManager.Instance.frontNode, opened: Show);
         else
-            UtilityMaze.LoadAssetWindowAsync(WindowType.NewHeroModelUI, Show);
+            Windows.OpenLater(WindowType.NewHeroModelUI, null, BackButton.Ignores, Show);
 
         void Show(SceneObject window)
         {

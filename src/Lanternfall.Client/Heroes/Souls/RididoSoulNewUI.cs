@@ -39,7 +39,7 @@ public sealed class RididoSoulNewUI : WindowComponent
     {
         var window = MainSceneManager.HasInstance
             ? Windows.OpenNow(WindowType.RididoSoulNewUI, MainSceneManager.Instance.frontNode, BackButton.Closes).Get<RididoSoulNewUI>()
-            : UtilityMaze.LoadAssetWindow(WindowType.RididoSoulNewUI, Utility.CustomRoot).Get<RididoSoulNewUI>();
+            : Windows.OpenNow(WindowType.RididoSoulNewUI, Utility.CustomRoot, BackButton.Ignores).Get<RididoSoulNewUI>();
         window.SetQuitAction(quitAction);
         window.RefreshUI(Uid);
     }

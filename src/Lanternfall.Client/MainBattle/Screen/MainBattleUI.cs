@@ -345,7 +345,7 @@ public sealed class MainBattleUI : GameComponent
     {
         // The panel goes when it is closed, since its heroes' frames would keep the hero cards' two large pages loaded.
         if (!_stageInfoPanel.Exists())
-            _stageInfoPanel = UtilityMaze.LoadAssetWindow(WindowType.ContrastProductPanel, _uiRoot.Transform).Get<ContrastProductPanel>();
+            _stageInfoPanel = Windows.OpenNow(WindowType.ContrastProductPanel, _uiRoot.Transform, BackButton.Ignores).Get<ContrastProductPanel>();
         _stageInfoPanel.SetActive(true);
         _stageInfoPanel.Refresh(row, isBoss, isBoss ? FightCheckPoint : null);
     }

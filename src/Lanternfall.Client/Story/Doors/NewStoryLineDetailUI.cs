@@ -233,7 +233,7 @@ public sealed class NewStoryLineDetailUI : WindowComponent
             if (node.FindChild(template) is null)
             {
                 SceneTree.DestroyChildsImmediate(node.Transform);
-                CommonRoots.LoadAssetWidthInstantiate(template, node.Transform).Name = template;
+                ResourceSystem.Instance.Instantiate(template, node.Transform).Name = template;
             }
 
             SwingDoor(slot);

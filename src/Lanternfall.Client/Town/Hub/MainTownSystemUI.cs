@@ -79,7 +79,7 @@ public sealed class MainTownSystemUI : WindowComponent
     public void OnClickFightBtn(bool isPassBossView) => m_MainBattleUI.OnClickFightBtn(isPassBossView);
 
     public void CreateCloud() =>
-        CommonRoots.LoadAssetWidthInstantiate("Prefabs/MainScene/CloudAnimation", CommonRoots.comRootCanvas).Name = "CloudAnimation";
+        ResourceSystem.Instance.Instantiate("Prefabs/MainScene/CloudAnimation", CommonRoots.comRootCanvas).Name = "CloudAnimation";
 
     public Transform? GetChildSystemButtonUIObj(string onlyName) => buttons.GetChildSystemButtonUIObj(onlyName);
 

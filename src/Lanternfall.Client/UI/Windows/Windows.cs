@@ -78,6 +78,10 @@ public static class Windows
         return window;
     }
 
+    /// <summary>Makes a window from a template at once, its atlases first, off the back button's stack.</summary>
+    internal static SceneObject OpenNow(string path, Transform? parent, IEnumerable<EnSpriteAtlas> atlases) =>
+        OpenNow(path, parent, BackButton.Ignores, atlases.Select(atlas => atlas.ToString()));
+
     /// <summary>As <see cref="OpenNow(string, Transform?, BackButton, IEnumerable{string}?, IEnumerable{string}?)"/>, giving the window's class.</summary>
     public static T OpenNow<T>(string path, Transform? parent, BackButton back)
         where T : class => OpenNow(path, parent, back).Get<T>();
