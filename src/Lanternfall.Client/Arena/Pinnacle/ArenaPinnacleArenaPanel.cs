@@ -168,7 +168,7 @@ public sealed class ArenaPinnacleArenaPanel : WindowComponent
     private SceneObject ChampionContestBtn => Child(Tabs + "ChampionContestBtn");
 
     private static void OnHelpBtn() =>
-        ManualDataUI.Creat(ResBinData.Instance.GetLanguage("Arena-75"), ResBinData.Instance.GetLanguage("Arena-73"), Utility.comRootCanvas);
+        ManualDataUI.Creat(ResBinData.Instance.GetLanguage("Arena-75"), ResBinData.Instance.GetLanguage("Arena-73"), CommonRoots.comRootCanvas);
 
     private static void Look(SceneObject tab, bool chosen)
     {

@@ -91,7 +91,7 @@ public sealed class ArenaQualificationsRankingPanel : WindowComponent
 
     private static void RefreshHelpItem(SceneObject row, ArenaSeniorBot tier)
     {
-        Utility.GetAtlas(EnSpriteAtlas.ArenaUI, row.Child<Image>("ArenaRankIcon"), ArenaSeniorTiers.TierIcon(tier));
+        AtlasSprites.GetAtlas(EnSpriteAtlas.ArenaUI, row.Child<Image>("ArenaRankIcon"), ArenaSeniorTiers.TierIcon(tier));
         row.Child<Text>("IntroduceRanking").Value = ArenaSeniorTiers.TierName(tier);
         row.Child<LocalizationText>("IntroduceChange").SetLocalizationKeyAndParms("Arena-143", $"<color=#92F500>{tier.PeakScores}</color>");
     }

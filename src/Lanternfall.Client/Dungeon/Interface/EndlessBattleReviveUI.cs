@@ -85,7 +85,7 @@ public sealed class EndlessBattleReviveUI : WindowComponent
             _ => "Rebirth_Tips1",
         });
         if (ResBinData.Instance.GetGoodsById(ReviveCard) is { } card)
-            Utility.SetSprite(Child<Image>("RevivePanel/Revivebg/ReviveImage"), card.GoodSpriteAtlas, card.GoodSprite);
+            AtlasSprites.SetSprite(Child<Image>("RevivePanel/Revivebg/ReviveImage"), card.GoodSpriteAtlas, card.GoodSprite);
         Child<Text>("RevivePanel/Revivebg/ReviveNum").Value = $"{DataCenter.Instance.GetNumByGoodsId(ReviveCard)}";
 
         ScGameCreateMap = EndlessBattleSystem.Instance.Get_mapInfo() ?? new ScGameCreateMap();

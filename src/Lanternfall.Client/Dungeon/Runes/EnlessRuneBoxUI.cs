@@ -124,10 +124,10 @@ public sealed class EnlessRuneBoxUI : WindowComponent
             ResourceSystem.Instance.Instantiate(effectSelectQualitys[q], Child($"CenterEffect/Item{i}/1").Transform);
             Child($"CenterEffect/Item{i}/1").SetActive(false);
             ResourceSystem.Instance.Instantiate(effectFlyOffQualitys[q], Child($"OverEffect/{i}/1").Transform).Transform.SetAsFirstSibling();
-            Utility.SetSprite(Child<Image>($"OverEffect/{i}/1/Icon"), "GoodsUI", rune.ImageSprite);
+            AtlasSprites.SetSprite(Child<Image>($"OverEffect/{i}/1/Icon"), "GoodsUI", rune.ImageSprite);
             Child($"OverEffect/{i}/1").SetActive(false);
             ResourceSystem.Instance.Instantiate(effectFlyIntoQualitys[q], Child($"StartEffect/{i}/1").Transform).Transform.SetAsFirstSibling();
-            Utility.SetSprite(Child<Image>($"StartEffect/{i}/1/Icon"), "GoodsUI", rune.ImageSprite);
+            AtlasSprites.SetSprite(Child<Image>($"StartEffect/{i}/1/Icon"), "GoodsUI", rune.ImageSprite);
             Child($"StartEffect/{i}/1").SetActive(false);
             card.Child("ItemIcon").SetActive(false);
         }

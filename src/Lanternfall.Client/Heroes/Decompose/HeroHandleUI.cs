@@ -1,3 +1,4 @@
+using Lanternfall.Story;
 using Lanternfall.Town;
 
 namespace Lanternfall.Heroes;
@@ -35,7 +36,7 @@ public sealed class HeroHandleUI : WindowComponent
 
     public override void WindowCloseEvent()
     {
-        Utility.GuideSetButtonClick("QuitBtn");
+        GuideHooks.GuideSetButtonClick("QuitBtn");
         base.WindowCloseEvent();
     }
 

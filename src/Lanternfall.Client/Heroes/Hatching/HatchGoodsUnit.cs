@@ -37,7 +37,7 @@ public sealed class HatchGoodsUnit : GameComponent
         m_GoodsNameGrid.SetActive(picked);
         var egg = HeroHatchSystem.Instance.GetHatchGoodsItem(eggId).Required();
         m_Goods = ResBinData.Instance.GetGoodsById(egg.TableId).Required();
-        m_GoodsName.Value = Utility.GetGoodsName(m_Goods);
+        m_GoodsName.Value = GoodsDisplay.GetGoodsName(m_Goods);
         m_GoodsVal.Value = $"x{egg.Val}";
         Place(m_Goods.GoodsPrefabBgImage, m_QualityGrid);
         Place(m_Goods.GoodsPrefabName, m_EggGrid);

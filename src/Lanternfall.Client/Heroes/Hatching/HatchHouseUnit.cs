@@ -1,3 +1,5 @@
+using Lanternfall.Story;
+
 using static Lanternfall.Heroes.HeroHatchEnum;
 using static Lanternfall.Heroes.HeroHatchStruct;
 
@@ -70,7 +72,7 @@ public sealed class HatchHouseUnit : GameComponent
             if (_mHatchItem is not { EggGoodsId: 0 } fence)
                 return;
             m_HatchManagerUi?.SetHatchSystemUIActive(HatchUIActive.HatchGoodsUI, fence.ClientId, 0);
-            Utility.GuideSetButtonClick("EnterHatchUI");
+            GuideHooks.GuideSetButtonClick("EnterHatchUI");
         });
     }
 
@@ -152,7 +154,7 @@ public sealed class HatchHouseUnit : GameComponent
         _ts = Hatching.GameTimeManager.GetServerTimeToTargetTimeSpan(_mHatchItem.Required().EndTime);
         if (_ts.TotalSeconds > 0)
         {
-            _hatchTimeVal.Required().Value = Utility.FormatTime(_ts.TotalSeconds);
+            _hatchTimeVal.Required().Value = TimeFormat.FormatTime(_ts.TotalSeconds);
             return;
         }
 

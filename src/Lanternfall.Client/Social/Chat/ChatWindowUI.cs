@@ -452,7 +452,7 @@ public sealed class ChatWindowUI : WindowComponent
 
     private void SetSendUsable(bool usable)
     {
-        Utility.AllImgGreySet(sendMsgButton.SceneObject, !usable);
+        UiColors.AllImgGreySet(sendMsgButton.SceneObject, !usable);
         sendMsgButtonText.OutlineColor = usable ? UsableOutline : UnusableOutline;
         sendMsgButton.Interactable = usable;
     }

@@ -62,7 +62,7 @@ public sealed class GuildMainUI : GameComponent
         noticeText.Value = info.GuildNotice;
         var chairman = info.MemberUnits.Values.FirstOrDefault(member => member.Position == GUILD_POSITION.GpBoss);
         chairmanNameText.Value = chairman?.Socail is { } boss ? PlayerNames.GetUserNickName(boss.NickName) : "Error";
-        Utility.SetSprite(flagIcon, EnSpriteAtlas.GuildUI, GuildSystem.GetFlagSprite(card.Icon));
+        AtlasSprites.SetSprite(flagIcon, EnSpriteAtlas.GuildUI, GuildSystem.GetFlagSprite(card.Icon));
         manageHeadText.SetLocalizationKeyAndParms("Guild_Titel_3", card.MemberNum.ToString(CultureInfo.InvariantCulture), GuildSystem.MaxMemberText);
         RefreshApplyRedPoint();
     }
@@ -146,13 +146,13 @@ public sealed class GuildMainUI : GameComponent
     public void SendInvite(string content)
     {
         var now = (int)Time.UtcNow.ToUnixTimeSeconds();
-        var last = Utility.GetLocalDate(InviteTimeKey);
+        var last = DeviceStorage.GetLocalDate(InviteTimeKey);
         if (now - last < InviteInterval)
         {
             MessageTips.CreateTips("Chat-4", null, (InviteInterval - (now - last)).ToString(CultureInfo.InvariantCulture));
             return;
         }
-        Utility.SetLocalData(InviteTimeKey, now);
+        DeviceStorage.SetLocalData(InviteTimeKey, now);
         AudioManager.Instance.PlayAudioInUISoundResource(14012);
         ChatWindowUI.Create(CHAT_CHANNEL_TYPE.Recruit);
 
@@ -285,7 +285,7 @@ public sealed class GuildMemberItemUI : GameComponent
             return;
         }
         var elapsed = Time.UtcNow - DateTimeOffset.FromUnixTimeSeconds((long)Math.Min(card.LoginTime, (ulong)long.MaxValue / 2));
-        var key = Utility.GetLastLoginTimeData(elapsed, out var number);
+        var key = TimeFormat.GetLastLoginTimeData(elapsed, out var number);
         text.SetLocalizationKeyAndParms(key, number);
     }
 
@@ -326,7 +326,7 @@ public sealed class GuildLogItemUI : GameComponent
         var row = ResBinData.Instance.GetGuildFeedArray()
             .FirstOrDefault(feed => uint.TryParse(feed.Id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) && id == line.Id);
         contentText.SetLocalizationKeyAndParms(row?.Content ?? "", Parameters(line));
-        timeStampText.Value = Utility.GetTimeStampString((ulong)Math.Max(0, line.TimeStamp));
+        timeStampText.Value = TimeFormat.GetTimeStampString((ulong)Math.Max(0, line.TimeStamp));
     }
 
     /// <summary>The line's own parameters; without a player's name, the name of a nameless player alone.</summary>

@@ -14,7 +14,7 @@ public sealed class GiftMonthPanelTips : WindowComponent
 
     public static GiftMonthPanelTips Create(Transform? parent)
     {
-        var root = parent ?? Utility.comRootCanvas;
+        var root = parent ?? CommonRoots.comRootCanvas;
         if (kept.Exists())
         {
             kept.Transform.SetParent(root, keepWorld: false);
