@@ -110,7 +110,7 @@ public sealed partial class TaskSystem
         Messenger.Broadcast(MSG_DEFINE.MSG_ANALYTICS_TASKINFO, page, taskId);
     }
 
-    public static string ReportedKeyOf(uint taskId)
+    private static string ReportedKeyOf(uint taskId)
     {
         var player = DataCenter.Instance;
         return string.Create(CultureInfo.InvariantCulture, $"{player.userID}+{player.serverId}+{ReportedKey}{taskId}");
