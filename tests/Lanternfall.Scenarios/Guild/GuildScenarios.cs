@@ -135,12 +135,7 @@ public sealed class GuildScenarios
     [Fact]
     public void AnInvitationThatWasNotPostedLeavesTheMinuteUnspent() => Scenario.Run(static game =>
     {
-        game.PlayGuildAs("bea", GuildSteps.Bea);
-        game.OpenGuild();
-        game.TypeInto($"{Create}/GuildNameInput", "Wicks");
-        game.Click($"{Create}/CreateButtonRow/CreateButton");
-        game.Click("GuildCreateDlg(Clone)/board/OkBtn");
-        game.WaitFor(game.Shows<GuildMainUI>);
+        FoundWicks(game);
         void Invite()
         {
             game.Click($"{Main}/Manage/SubFunctions/manageFunc/Invite");
@@ -181,12 +176,7 @@ public sealed class GuildScenarios
     [Fact]
     public void ABatchAnsweredAfterItsWindowClosedStillShowsTheNewMember() => Scenario.Run(static game =>
     {
-        game.PlayGuildAs("bea", GuildSteps.Bea);
-        game.OpenGuild();
-        game.TypeInto($"{Create}/GuildNameInput", "Wicks");
-        game.Click($"{Create}/CreateButtonRow/CreateButton");
-        game.Click("GuildCreateDlg(Clone)/board/OkBtn");
-        game.WaitFor(game.Shows<GuildMainUI>);
+        FoundWicks(game);
 
         using var ada = new ChatPeer(game, "ada");
         game.Server.Game.Change(ada.Uid, turn =>
@@ -213,4 +203,15 @@ public sealed class GuildScenarios
         game.WaitFor(() => game.MemberRow(ada.Uid) is not null);
         game.Screenshot("guild-batch-after-close");
     });
+
+    /// <summary>Bea founds a guild of her own and sees its hall.</summary>
+    private static void FoundWicks(Game game)
+    {
+        game.PlayGuildAs("bea", GuildSteps.Bea);
+        game.OpenGuild();
+        game.TypeInto($"{Create}/GuildNameInput", "Wicks");
+        game.Click($"{Create}/CreateButtonRow/CreateButton");
+        game.Click("GuildCreateDlg(Clone)/board/OkBtn");
+        game.WaitFor(game.Shows<GuildMainUI>);
+    }
 }

@@ -104,11 +104,7 @@ public sealed class FriendScenarios
     {
         game.PlayAs("bea", Bea);
         using var ada = new ChatPeer(game, "ada");
-        game.ChangeStored(turn =>
-        {
-            turn.Records.Put(Bea, new FriendBook { Friends = [ada.Uid] });
-            turn.Records.Put(ada.Uid, new FriendBook { Friends = [Bea] });
-        });
+        BefriendBea(game, ada.Uid);
         game.OpenFriends();
         game.WaitFor(() => CellOf(game, ada.Uid) is { } row && row.Child("Buttons/GetFriendNumBtn").ActiveSelf);
         Assert.False(CellOf(game, ada.Uid)!.Child<Button>("Buttons/GetFriendNumBtn").Interactable);
@@ -123,11 +119,7 @@ public sealed class FriendScenarios
     {
         game.PlayAs("bea", Bea);
         using var ada = new ChatPeer(game, "ada");
-        game.ChangeStored(turn =>
-        {
-            turn.Records.Put(Bea, new FriendBook { Friends = [ada.Uid] });
-            turn.Records.Put(ada.Uid, new FriendBook { Friends = [Bea] });
-        });
+        BefriendBea(game, ada.Uid);
         game.Server.Game.Change(ada.Uid, turn =>
         {
             turn.Player.Icon = 0;
@@ -151,6 +143,12 @@ public sealed class FriendScenarios
         var line = game.All<ChatSingleRecord>().First(line => line.uid == ada.Uid && line.SceneObject.ActiveInHierarchy);
         Assert.Contains(line.SceneObject.FindAllInChildren<Image>(), image => image.SceneObject.Name == "headIcon"
             && image.SceneObject.ActiveInHierarchy && image.Enabled && image.Sprite?.Name == portrait);
+    });
+
+    private static void BefriendBea(Game game, uint other) => game.ChangeStored(turn =>
+    {
+        turn.Records.Put(Bea, new FriendBook { Friends = [other] });
+        turn.Records.Put(other, new FriendBook { Friends = [Bea] });
     });
 
     private static FriendListItem? CellOf(Game game, uint uid) =>
