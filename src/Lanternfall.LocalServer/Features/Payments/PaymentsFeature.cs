@@ -57,24 +57,26 @@ internal sealed class PaymentsFeature : Feature
     {
         Refusal.Unless(turn.Unlocked(GiftFunction), MSG_RESULT_ID.ConditionError);
         Purchases.Sellable(turn, request.RechargeId);
-        var orders = turn.Player.Payments.Orders;
-        var newestFirst = orders.Index().OrderByDescending(entry => (entry.Item.Value.CreatedAt, entry.Index)).Select(entry => entry.Item).ToList();
-        var open = newestFirst.Where(entry => entry.Value.State == OrderState.Open).ToList();
-        var settled = newestFirst.Where(entry => entry.Value.State != OrderState.Open).ToList();
-        var forgotten = open.Where(entry => HasLapsed(turn, entry.Value))
-            .Concat(open.Where(entry => !HasLapsed(turn, entry.Value)).Skip(MostOpenOrders - 1))
-            .Concat(settled.Where(entry => turn.UnixNow - entry.Value.CreatedAt > KeptOrderSeconds))
-            .Concat(settled.Skip(MostSettledOrders));
-        foreach (var old in forgotten.Select(entry => entry.Key).Distinct().ToList())
-        {
-            orders.Remove(old);
-            turn.Records.Remove<OrderOwner>(old);
-        }
-
+        ForgetOldOrders(turn);
         var id = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(OrderIdBytes));
-        orders[id] = new PaymentOrder { RechargeId = request.RechargeId, CreatedAt = turn.UnixNow };
+        turn.Player.Payments.Orders[id] = new PaymentOrder { RechargeId = request.RechargeId, CreatedAt = turn.UnixNow };
         turn.Records.Put(id, new OrderOwner(turn.Player.Uid));
         return new ScPay { TransactionId = id, Timestamp = (ulong)turn.UnixNow, Paycallbackurl = CheckoutUrl };
+    }
+
+    // The orders are kept in the order they were made, which tells apart those of the same second.
+    private static void ForgetOldOrders(Turn turn)
+    {
+        var payments = turn.Player.Payments;
+        var newestFirst = payments.Orders.Reverse().ToList();
+        var open = newestFirst.Where(entry => entry.Value.State == OrderState.Open && !HasLapsed(turn, entry.Value));
+        var settled = newestFirst.Where(entry => entry.Value.State != OrderState.Open && turn.UnixNow - entry.Value.CreatedAt <= KeptOrderSeconds);
+        var kept = open.Take(MostOpenOrders - 1).Concat(settled.Take(MostSettledOrders)).Select(entry => entry.Key).ToHashSet();
+        if (kept.Count == payments.Orders.Count)
+            return;
+        foreach (var id in payments.Orders.Keys.Where(id => !kept.Contains(id)))
+            turn.Records.Remove<OrderOwner>(id);
+        payments.Orders = payments.Orders.Where(entry => kept.Contains(entry.Key)).ToDictionary();
     }
 
     /// <summary>Whether an order is open past its time, so that paying it no longer counts.</summary>
