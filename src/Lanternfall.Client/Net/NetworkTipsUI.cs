@@ -31,7 +31,9 @@ public sealed class NetworkTipsUI : Component
     protected override void OnCreate()
     {
         m_instance = this;
-        Win_timeout.FindInChildren<Button>(includeInactive: true)?.OnClick(OnClick);
+        var buttons = Win_timeout.FindAllInChildren<Button>(includeInactive: true);
+        buttons.Single(button => button.SceneObject.Name == "retryBtn").OnClick(OnClick);
+        buttons.Single(button => button.SceneObject.Name == "quitBtn").OnClick(AppLifecycle.AskQuit);
     }
 
     protected override void OnUpdate()
@@ -132,6 +134,13 @@ public sealed class NetworkTipsUI : Component
     }
 
     public static void ShowTimeout() => InitUI()?.DoShowTimeout();
+
+    /// <summary>Takes the time-out panel down, and leaves the waiting overlay to the count.</summary>
+    public static void HideTimeout()
+    {
+        if (NetWorkShowState == ShowState.timeout)
+            Hide();
+    }
 
     /// <summary>True once after the time-out panel was answered, which hides it.</summary>
     public static bool CheckClicked()
