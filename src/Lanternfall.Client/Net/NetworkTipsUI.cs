@@ -31,9 +31,8 @@ public sealed class NetworkTipsUI : Component
     protected override void OnCreate()
     {
         m_instance = this;
-        var buttons = Win_timeout.FindAllInChildren<Button>(includeInactive: true);
-        buttons.Single(button => button.SceneObject.Name == "retryBtn").OnClick(OnClick);
-        buttons.Single(button => button.SceneObject.Name == "quitBtn").OnClick(AppLifecycle.AskQuit);
+        foreach (var button in Win_timeout.FindAllInChildren<Button>(includeInactive: true))
+            button.OnClick(button.SceneObject.Name == "quitBtn" ? AppLifecycle.AskQuit : OnClick);
     }
 
     protected override void OnUpdate()

@@ -446,10 +446,14 @@ public sealed class NetChnl
         m_ReconnectCallback?.Invoke();
     }
 
+    // Nothing will answer what is still queued, and its mask would cover the dialog.
     private void QuitUpdate()
     {
-        if (!IsCanReconnection && Time.RealNow - starReconnectionTime >= ResumeSeconds)
-            NetworkNotices.Current.Quit();
+        if (IsCanReconnection || Time.RealNow - starReconnectionTime < ResumeSeconds)
+            return;
+        if (!m_PeddingCache.IsEmpty() || !m_SendingCache.IsEmpty())
+            DropAllRequests();
+        NetworkNotices.Current.Quit();
     }
 
     /// <summary>Until there is a session, no heartbeat reconnects and nothing is resumed: the player has to try again.</summary>
