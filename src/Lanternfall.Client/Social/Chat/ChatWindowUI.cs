@@ -133,6 +133,13 @@ public sealed class ChatWindowUI : WindowComponent
         channelSwitch = Child("MainUI/Adapt/RecordBg/Channel").Add<ChatChannelSwitch>();
         channelSwitch.Bind(this);
         inputField.ValueChanged += OnChangeInputField;
+
+        // Return does what the send button would, when it would.
+        inputField.Submitted += _ =>
+        {
+            if (sendMsgButton.Interactable)
+                SendMessage();
+        };
         inputField.Validator = OnValidateInputField;
 
         pScroller = new PoolScroller<ChatSingleRecord, ChatSingleRecordData>();
