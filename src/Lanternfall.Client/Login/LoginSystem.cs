@@ -36,8 +36,7 @@ public sealed class LoginSystem : Service<LoginSystem>
     internal static LANGUAGE_TYPE Language => GameAppInstaller.Instance?.curLanguage ?? default;
 
     /// <summary>The nickname, or what a player is called until there is one.</summary>
-    internal static string PlayerName =>
-        DataCenter.Instance.PlayerNickName is { Length: > 0 } name ? name : ResBinData.Instance.GetLanguage("PlayerName");
+    internal static string PlayerName => PlayerNames.Own;
 
     private static bool IsDebugLogin => GameAppInstaller.Instance?.curLoginMode == Predefine.LoginMode.Debug;
 

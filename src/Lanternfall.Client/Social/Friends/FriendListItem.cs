@@ -182,7 +182,7 @@ public sealed class FriendListItem : GameComponent
         if (user.Icon > 0)
             UtilityWidgets.SetHeadIconByIcon(HeadIcon, user.Icon);
         UtilityWidgets.SetHeadFrameIconByFrameIcon(HeadFrame, user.FrameIcon);
-        NameText.Value = PlayerNames.GetUserNickName(user.NickName);
+        NameText.Value = PlayerNames.GetUserNickName(user.NickName, Itemuid);
         ShowVip(user.VipLevel);
         FightText.Value = user.ArenaFmtPower.ToString(CultureInfo.InvariantCulture);
         LvText.SetLocalizationKeyAndParms("Friend_Level", user.Level.ToString(CultureInfo.InvariantCulture));
