@@ -84,6 +84,7 @@ public sealed class GameAppInstaller : GameComponent
         IsLaunched = true;
         Messenger.Broadcast(MSG_DEFINE.MSG_INIT_LOGINSDK);
         Messenger.Broadcast(MSG_DEFINE.MSG_ADD_LOGINUI);
+        StartNotices.ShowNext();
     }
 
     internal static LANGUAGE_TYPE ChooseLanguage()
@@ -148,6 +149,7 @@ public sealed class GameAppInstaller : GameComponent
     {
         // First, since the earliest flow may already have to show a dialog.
         curLanguage = ChooseLanguage();
+        StartNotices.AddSettingsRecovery();
         mLoadingSystem = new LoadingSystem();
         SetTitle(EnLoadingTitle.Start);
 

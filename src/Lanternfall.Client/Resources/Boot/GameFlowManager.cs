@@ -21,6 +21,12 @@ internal sealed class GameFlowManager(GameAppInstaller installer)
         UtilityWidgets.InitUiMaterialColor();
         installer.SetTitle(EnLoadingTitle.GameKernelCreate);
         GameKernel.Create().BeforeHotFixCreate();
+        if (StartNotices.Stop is { } stop)
+        {
+            new FlowStopped(stop.Key, stop.Detail, this).Start();
+            return;
+        }
+
         m_startFlowList.Enqueue(new FlowUnpackResource("母包解压", this));
         m_startFlowList.Enqueue(new FlowCodeUpdate("脚本热更", this));
         m_startFlowList.Enqueue(new FlowCheckVersion("版本效验", this));
