@@ -63,7 +63,7 @@ public sealed class TableSet(string folder)
         catch (TargetInvocationException exception) when (exception.InnerException is InvalidProtocolBufferException or IOException)
         {
             throw new InvalidDataException(
-                $"The table file {Path.GetFullPath(file)} is damaged ({exception.InnerException.Message}). "
+                $"The table file {Path.GetFullPath(file)} is damaged ({exception.InnerException.Message.TrimEnd('.')}). "
                 + "Build or install the content again.",
                 exception.InnerException);
         }

@@ -43,11 +43,11 @@ internal static class SaveCheck
             using var connection = Open(path, SqliteOpenMode.ReadWrite);
             using var check = new SqliteCommand("PRAGMA quick_check", connection);
             var verdict = check.ExecuteScalar() as string;
-            return verdict == "ok" ? null : verdict;
+            return verdict == "ok" ? null : verdict?.Split('\n')[0];
         }
         catch (SqliteException exception)
         {
-            return exception.Message;
+            return exception.Message.TrimEnd('.');
         }
     }
 
@@ -85,7 +85,7 @@ internal static class SaveCheck
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             throw new IOException(
-                $"Its folder {Path.GetFullPath(folder)} can't be written ({exception.Message}). "
+                $"Its folder {Path.GetFullPath(folder)} can't be written ({exception.Message.TrimEnd('.')}). "
                 + "Let the server write there, or give it another folder.",
                 exception);
         }

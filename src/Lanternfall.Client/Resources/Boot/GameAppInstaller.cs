@@ -84,7 +84,6 @@ public sealed class GameAppInstaller : GameComponent
         IsLaunched = true;
         Messenger.Broadcast(MSG_DEFINE.MSG_INIT_LOGINSDK);
         Messenger.Broadcast(MSG_DEFINE.MSG_ADD_LOGINUI);
-        StartNotices.ShowNext();
     }
 
     internal static LANGUAGE_TYPE ChooseLanguage()

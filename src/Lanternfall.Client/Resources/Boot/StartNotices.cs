@@ -18,7 +18,7 @@ public static class StartNotices
     /// <summary>Set when start-up must end in a dialog with this text instead of going on.</summary>
     public static (string Key, string Detail)? Stop { get; private set; }
 
-    /// <summary>A text key and what fills its "{0}" and so on, to be shown as the login comes up.</summary>
+    /// <summary>A text key and what fills its "{0}" and so on, to be shown over the title screen.</summary>
     public static void Add(string key, params object[] values) => Waiting.Enqueue((key, values));
 
     /// <summary>Start-up shows the text and the detail below it, and then quits.</summary>

@@ -1,0 +1,124 @@
+using System.Globalization;
+using Lanternfall.LocalServer;
+
+namespace Lanternfall.Scenarios;
+
+/// <summary>The game started again after one of its files was spoiled.</summary>
+public sealed class DamagedFileScenarios
+{
+    private const string GuestKey = "PlayerId";
+
+    [Theory]
+    [InlineData("garbage", StartNotices.SettingsFromCopy)]
+    [InlineData("empty", StartNotices.SettingsFromCopy)]
+    [InlineData("missing", StartNotices.SettingsFromCopy)]
+    [InlineData("garbage without its copy", StartNotices.SettingsLost)]
+    public void SpoiledSettingsComeBackFromTheirCopyAndThePlayerIsTold(string damage, string notice) => Scenario.Run(
+        new[] { damage, notice },
+        (game, _) =>
+        {
+            game.LogIn();
+            game.Remember(GuestKey, Settings.GetString(GuestKey));
+        },
+        (game, data) =>
+        {
+            var settings = Path.Combine(Application.DataFolder, "settings.json");
+            if (data[0].EndsWith("without its copy", StringComparison.Ordinal))
+                File.Delete(settings + ".copy");
+            Spoil(settings, data[0].Split(' ')[0]);
+            Application.UseDataFolder(Application.DataFolder);
+
+            game.Boot();
+            Acknowledge(game, data[1], $"settings-{data[0]}", Path.GetFileName(Settings.SetAside ?? ""));
+            game.LogIn();
+
+            var kept = data[1] == StartNotices.SettingsFromCopy;
+            Assert.Equal(kept, game.Recall<string>(GuestKey) == Settings.GetString(GuestKey));
+            Assert.Equal(kept ? AccountStore.FirstUid : AccountStore.FirstUid + 1, DataCenter.Instance.userID);
+        });
+
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("first page kept")]
+    [InlineData("empty")]
+    public void ASpoiledSaveIsSetAsideAndTheCopyOfTheLastStartComesBack(string damage) => Scenario.Run(
+        damage,
+        (game, _) => game.LogIn(),
+        (game, _) =>
+        {
+            // The copy is taken as the server starts.
+            Assert.Null(game.Server.Repair);
+            game.Remember("copied", game.Clock.GetUtcNow());
+        },
+        (game, damage) =>
+        {
+            game.Clock.Advance(TimeSpan.FromDays(1));
+            Spoil(Path.Combine(game.ServerOptions.DataFolder, "server.db"), damage);
+
+            game.Boot();
+            var copied = game.Recall<DateTimeOffset>("copied").LocalDateTime.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
+            Acknowledge(game, StartNotices.SaveRestored, $"save-{damage}", copied);
+            game.LogIn();
+
+            Assert.Equal(AccountStore.FirstUid, DataCenter.Instance.userID);
+            Assert.Single(Directory.GetFiles(game.ServerOptions.DataFolder, "server.db.damaged-*"));
+        });
+
+    [Fact]
+    public void ADamagedTableStopsTheGamesServerAndTheGameSaysItCantBeReached() => Scenario.Run(game =>
+    {
+        var content = Directory.CreateTempSubdirectory("lanternfall-content-").FullName;
+        var tables = Directory.CreateDirectory(Path.Combine(content, "tables")).FullName;
+        foreach (var file in Directory.GetFiles(Path.Combine(Repository.Content, "tables")))
+            File.Copy(file, Path.Combine(tables, Path.GetFileName(file)));
+        var goods = Path.Combine(tables, "Goods.bytes");
+        var bytes = File.ReadAllBytes(goods);
+        new Random(7).NextBytes(bytes.AsSpan(bytes.Length / 3, bytes.Length / 3));
+        File.WriteAllBytes(goods, bytes);
+        game.ServerContent = content;
+
+        game.Boot();
+        game.WaitFor(() => GameKernel.Instance is { FullInit: true });
+        game.WaitForText(ResBinData.Instance.GetLanguage(StartNotices.ServerNotStarted));
+        Assert.True(game.ShowsText("Goods.bytes"));
+        game.Screenshot("startup-damaged-table");
+        game.Click("OKButton");
+        game.WaitFor(() => Application.QuitRequested);
+        Assert.False(GameAppInstaller.Instance!.IsLaunched);
+        Directory.Delete(content, recursive: true);
+    });
+
+    /// <summary>Waits for the notice, pictures it and closes it.</summary>
+    private static void Acknowledge(Game game, string key, string picture, string value)
+    {
+        game.WaitFor(() => GameKernel.Instance is { FullInit: true });
+        var text = ResBinData.Instance.GetLanguage(key, value);
+        game.WaitForText(text);
+        game.Screenshot($"startup-{picture.Replace(' ', '-')}");
+        game.Click("OKButton");
+        game.WaitFor(() => !game.ShowsText(text));
+    }
+
+    private static void Spoil(string path, string damage)
+    {
+        var bytes = File.Exists(path) ? File.ReadAllBytes(path) : [];
+        var random = new Random(11);
+        switch (damage)
+        {
+            case "garbage":
+                random.NextBytes(bytes);
+                File.WriteAllBytes(path, bytes);
+                break;
+            case "first page kept":
+                random.NextBytes(bytes.AsSpan(4096));
+                File.WriteAllBytes(path, bytes);
+                break;
+            case "empty":
+                File.WriteAllBytes(path, []);
+                break;
+            case "missing":
+                File.Delete(path);
+                break;
+        }
+    }
+}
