@@ -88,6 +88,47 @@ public sealed class DamagedFileScenarios
         Directory.Delete(content, recursive: true);
     });
 
+    [Fact]
+    public void AFullDiskIsSaidAtOnceInsteadOfALostConnection() => Scenario.Run(
+        game => game.ReachStartScreen(),
+        game =>
+        {
+            // The first file that start-up downloads goes to a device that is always full.
+            var download = Path.Combine(ResourceUtility.DownloadDataPath, "updateState.json.tmp");
+            Directory.CreateDirectory(ResourceUtility.DownloadDataPath);
+            File.CreateSymbolicLink(download, "/dev/full");
+
+            game.Boot();
+            game.WaitFor(() => GameKernel.Instance is { FullInit: true });
+            game.WaitForText(ResBinData.Instance.GetLanguage(DiskTrouble.DiskFull));
+            game.Screenshot("startup-disk-full");
+            Assert.Single(game.Logged, line => line.StartsWith("The download could not be saved", StringComparison.Ordinal));
+            game.Click("OKButton");
+            game.WaitFor(() => Application.QuitRequested);
+        });
+
+    [Fact]
+    public void DamageInWhatTheGameWasInstalledWithAsksForANewInstallation() => Scenario.Run(game =>
+    {
+        // The installed content, all of it shared but for a damaged index.
+        var installed = Directory.CreateTempSubdirectory("lanternfall-installed-").FullName;
+        foreach (var entry in Directory.EnumerateFileSystemEntries(Repository.Content))
+        {
+            var target = Path.Combine(installed, Path.GetFileName(entry));
+            if (Path.GetFileName(entry) == ResourceUtility.ResFilesABName)
+                File.WriteAllText(target, "no bundle");
+            else
+                File.CreateSymbolicLink(target, entry);
+        }
+        Application.PackagedFolder = installed;
+        game.ExpectError(ResourceUtility.ResFilesABName);
+
+        game.Boot();
+        game.WaitForText("Please reinstall the game.");
+        game.Screenshot("startup-installed-damaged");
+        Directory.Delete(installed, recursive: true);
+    });
+
     /// <summary>Waits for the notice, pictures it and closes it.</summary>
     private static void Acknowledge(Game game, string key, string picture, string value)
     {

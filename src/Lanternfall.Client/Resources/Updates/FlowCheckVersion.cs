@@ -43,6 +43,8 @@ internal sealed class FlowCheckVersion(string taskName, GameFlowManager manager)
 
     private void DownloadFailCallback(string reason)
     {
+        if (StoppedByDisk(reason))
+            return;
         if (downloadIndex++ < ResourceUtility.DownloadRetryCount)
         {
             OssDownloadText();

@@ -102,6 +102,8 @@ internal sealed class FlowCodeUpdate(string taskName, GameFlowManager manager) :
 
         void DownloadFail(string reason)
         {
+            if (StoppedByDisk(reason))
+                return;
             if (reason == NotFound && notFound != null)
             {
                 notFound();

@@ -74,6 +74,8 @@ internal sealed class FlowDownloadResource(string taskName, GameFlowManager mana
 
     private void DownloadFailCallback(string reason)
     {
+        if (StoppedByDisk(reason))
+            return;
         if (++m_downloadRetryTimes > ResourceUtility.DownloadRetryCount)
         {
             ShowErrorTipsWindow(ResourceUtility.DownloadResFail);
