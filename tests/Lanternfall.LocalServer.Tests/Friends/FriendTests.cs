@@ -67,6 +67,36 @@ public sealed class FriendTests : ServerTest
         Assert.False(ListOf(ada).SocialinfoPair[beaId].Online);
     }
 
+    // A line whose session was ended by a kick or a ban, or taken by a login elsewhere that has since gone, is still open
+    // but speaks for nobody: the friend shows as away, and what happens to him is not pushed down it.
+    [Theory]
+    [InlineData("a kick")]
+    [InlineData("a ban")]
+    [InlineData("a login elsewhere")]
+    public void AnOpenLineWhoseSessionEndedIsNeitherOnlineNorPushedTo(string how)
+    {
+        using var ada = LogIn("ada");
+        using var bea = LogIn("bea");
+        ada.Ask<ScSocial>(MSG_CMD.GameFriendAdd, About(bea));
+        bea.Ask<ScSocial>(MSG_CMD.GameFriendAgree, About(ada));
+        var beaId = bea.Session.Uid;
+        if (how == "a kick")
+            Server.Gate.Kick(beaId);
+        else if (how == "a ban")
+            Server.Accounts.Ban(beaId);
+        else
+            LogIn("bea").Dispose();
+
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (ListOf(ada).SocialinfoPair[beaId].Online && DateTime.UtcNow < deadline)
+            Thread.Sleep(20);
+        Assert.False(ListOf(ada).SocialinfoPair[beaId].Online);
+        bea.Pushes.Clear();
+        ada.Ask<ScSocial>(MSG_CMD.GameFriendPresented, new CsSocial { Uid = beaId });
+        Thread.Sleep(100);
+        Assert.Empty(bea.Pushes);
+    }
+
     [Fact]
     public void ABlockedPlayerCantApplyAndLearnsOfTheBlockUntilReleased()
     {
