@@ -10,10 +10,12 @@ public sealed class LocalServerHost : IDisposable
     /// <exception cref="IOException">The data folder can't be written.</exception>
     public LocalServerHost(ServerOptions options)
     {
+        // The two checks at start go side by side, as neither needs the other.
         var tables = new TableSet(Path.Combine(options.ContentFolder, "tables"));
-        tables.CheckAll();
+        var tablesChecked = Task.Run(tables.CheckAll);
         var save = Path.Combine(Directory.CreateDirectory(options.DataFolder).FullName, "server.db");
         Repair = SaveCheck.Run(save, options.Clock);
+        tablesChecked.GetAwaiter().GetResult();
         database = new Database(save);
         Accounts = new AccountStore(database);
         Game = new GameService(database, tables, options);
