@@ -16,7 +16,7 @@ public sealed class DamagedFilesTests : ServerTest
         Clock.Advance(TimeSpan.FromHours(3));
         var lost = UidOf("bob");
 
-        Restart(() => Spoil(damage));
+        Restart(() => Spoiled.File(SavePath, damage));
 
         var repair = Assert.IsType<SaveRepair>(Server.Repair);
         Assert.Equal(copied, repair.CopyTaken!.Value, TimeSpan.FromSeconds(1));
@@ -39,7 +39,7 @@ public sealed class DamagedFilesTests : ServerTest
         Restart(() =>
         {
             File.Delete(SavePath + ".copy");
-            Spoil("garbage");
+            Spoiled.File(SavePath, "garbage");
         });
 
         var repair = Assert.IsType<SaveRepair>(Server.Repair);
@@ -60,48 +60,17 @@ public sealed class DamagedFilesTests : ServerTest
     [Fact]
     public void ADamagedTableStopsTheServerAtStartAndIsNamed()
     {
-        var content = Directory.CreateTempSubdirectory("lanternfall-content-");
-        var tables = content.CreateSubdirectory("tables");
-        foreach (var file in Directory.GetFiles(Path.Combine(Repository.Content, "tables")))
-            File.Copy(file, Path.Combine(tables.FullName, Path.GetFileName(file)));
-        var goods = Path.Combine(tables.FullName, "Goods.bytes");
-        var bytes = File.ReadAllBytes(goods);
-        new Random(7).NextBytes(bytes.AsSpan(bytes.Length / 3, bytes.Length / 3));
-        File.WriteAllBytes(goods, bytes);
+        var content = Spoiled.Content(out var goods);
 
-        var error = Assert.Throws<InvalidDataException>(() => new LocalServerHost(Options with { ContentFolder = content.FullName }));
+        var error = Assert.Throws<InvalidDataException>(() => new LocalServerHost(Options with { ContentFolder = content }));
 
         Assert.Contains(goods, error.Message, StringComparison.Ordinal);
-        content.Delete(recursive: true);
+        Directory.Delete(content, recursive: true);
     }
 
     private uint UidOf(string account)
     {
         using var client = LogIn(account);
         return client.Session.Uid;
-    }
-
-    private void Spoil(string damage)
-    {
-        var bytes = File.ReadAllBytes(SavePath);
-        var random = new Random(11);
-        switch (damage)
-        {
-            case "garbage":
-                random.NextBytes(bytes);
-                File.WriteAllBytes(SavePath, bytes);
-                break;
-            case "first page kept":
-                Assert.True(bytes.Length > 4096 * 2);
-                random.NextBytes(bytes.AsSpan(4096));
-                File.WriteAllBytes(SavePath, bytes);
-                break;
-            case "empty":
-                File.WriteAllBytes(SavePath, []);
-                break;
-            case "missing":
-                File.Delete(SavePath);
-                break;
-        }
     }
 }

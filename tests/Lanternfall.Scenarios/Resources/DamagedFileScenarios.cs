@@ -25,7 +25,7 @@ public sealed class DamagedFileScenarios
             var settings = Path.Combine(Application.DataFolder, "settings.json");
             if (data[0].EndsWith("without its copy", StringComparison.Ordinal))
                 File.Delete(settings + ".copy");
-            Spoil(settings, data[0].Split(' ')[0]);
+            Spoiled.File(settings, data[0].Split(' ')[0]);
             Application.UseDataFolder(Application.DataFolder);
 
             game.Boot();
@@ -53,7 +53,7 @@ public sealed class DamagedFileScenarios
         (game, damage) =>
         {
             game.Clock.Advance(TimeSpan.FromDays(1));
-            Spoil(Path.Combine(game.ServerOptions.DataFolder, "server.db"), damage);
+            Spoiled.File(Path.Combine(game.ServerOptions.DataFolder, "server.db"), damage);
 
             game.Boot();
             var copied = game.Recall<DateTimeOffset>("copied").LocalDateTime.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
@@ -67,14 +67,7 @@ public sealed class DamagedFileScenarios
     [Fact]
     public void ADamagedTableStopsTheGamesServerAndTheGameSaysItCantBeReached() => Scenario.Run(game =>
     {
-        var content = Directory.CreateTempSubdirectory("lanternfall-content-").FullName;
-        var tables = Directory.CreateDirectory(Path.Combine(content, "tables")).FullName;
-        foreach (var file in Directory.GetFiles(Path.Combine(Repository.Content, "tables")))
-            File.Copy(file, Path.Combine(tables, Path.GetFileName(file)));
-        var goods = Path.Combine(tables, "Goods.bytes");
-        var bytes = File.ReadAllBytes(goods);
-        new Random(7).NextBytes(bytes.AsSpan(bytes.Length / 3, bytes.Length / 3));
-        File.WriteAllBytes(goods, bytes);
+        var content = Spoiled.Content(out _);
         game.ServerContent = content;
 
         game.Boot();
@@ -138,28 +131,5 @@ public sealed class DamagedFileScenarios
         game.Screenshot($"startup-{picture.Replace(' ', '-')}");
         game.Click("OKButton");
         game.WaitFor(() => !game.ShowsText(text));
-    }
-
-    private static void Spoil(string path, string damage)
-    {
-        var bytes = File.Exists(path) ? File.ReadAllBytes(path) : [];
-        var random = new Random(11);
-        switch (damage)
-        {
-            case "garbage":
-                random.NextBytes(bytes);
-                File.WriteAllBytes(path, bytes);
-                break;
-            case "first page kept":
-                random.NextBytes(bytes.AsSpan(4096));
-                File.WriteAllBytes(path, bytes);
-                break;
-            case "empty":
-                File.WriteAllBytes(path, []);
-                break;
-            case "missing":
-                File.Delete(path);
-                break;
-        }
     }
 }
