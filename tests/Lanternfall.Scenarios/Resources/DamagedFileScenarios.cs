@@ -82,6 +82,18 @@ public sealed class DamagedFileScenarios
     });
 
     [Fact]
+    public void AServerThatIsntThereIsSaidToBeOutOfReach() => Scenario.Run(game =>
+    {
+        _ = game.Server.Url;
+        game.StopServer();
+
+        game.Boot();
+        game.WaitFor(() => GameKernel.Instance is { FullInit: true });
+        game.WaitForText(ResBinData.Instance.GetLanguage(ResourceUtility.ServerUnreachable));
+        game.Screenshot("startup-server-unreachable");
+    });
+
+    [Fact]
     public void AFullDiskIsSaidAtOnceInsteadOfALostConnection() => Scenario.Run(
         game => game.ReachStartScreen(),
         game =>

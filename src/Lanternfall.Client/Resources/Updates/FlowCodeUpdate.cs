@@ -112,7 +112,7 @@ internal sealed class FlowCodeUpdate(string taskName, GameFlowManager manager) :
 
             Log.Warning($"{versionFolder}{name}: {reason}");
             if (++failCounter >= ResourceUtility.DownloadRetryCount)
-                ShowErrorTipsWindow(ResourceUtility.DownloadResFail);
+                GiveUp(ResourceUtility.DownloadResFail, reason);
             else
                 Download(name, accept, notFound);
         }

@@ -78,7 +78,7 @@ internal sealed class FlowDownloadResource(string taskName, GameFlowManager mana
             return;
         if (++m_downloadRetryTimes > ResourceUtility.DownloadRetryCount)
         {
-            ShowErrorTipsWindow(ResourceUtility.DownloadResFail);
+            GiveUp(ResourceUtility.DownloadResFail, reason);
             UpdateReport.PackFinished(applied: false);
             return;
         }

@@ -59,6 +59,10 @@ internal abstract class StartFlowBase(string taskName, GameFlowManager manager)
         }
     }
 
+    /// <summary>Ends start-up after the last try of a download; a host that never answered is said to be out of reach.</summary>
+    protected void GiveUp(string key, string lastReason) =>
+        ShowErrorTipsWindow(lastReason.StartsWith(BussicnessServer.NoAnswer, StringComparison.Ordinal) ? ResourceUtility.ServerUnreachable : key);
+
     /// <summary>Ends start-up at once when a download could not be saved for want of room or of the right to write.</summary>
     protected bool StoppedByDisk(string reason)
     {
