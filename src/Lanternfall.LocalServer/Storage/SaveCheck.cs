@@ -16,13 +16,14 @@ internal static class SaveCheck
     {
         ProbeFolder(Path.GetDirectoryName(path)!);
         var copy = path + ".copy";
-        if (File.Exists(path) ? Problem(path) is not { } problem : !File.Exists(copy))
+        // A save that is missing counts as lost only when there was one to copy: otherwise this is the first start.
+        var problem = File.Exists(path) ? Problem(path) : File.Exists(copy) ? "missing" : null;
+        if (problem is null)
         {
             TakeCopy(path, copy, clock);
             return null;
         }
 
-        problem = File.Exists(path) ? Problem(path) ?? "" : "missing";
         var aside = File.Exists(path) ? SetAside(path, clock) : null;
         if (File.Exists(copy) && Problem(copy) is null)
         {
@@ -30,6 +31,9 @@ internal static class SaveCheck
             return new SaveRepair(problem, aside, File.GetLastWriteTimeUtc(copy));
         }
 
+        // With the save gone, the damaged copy is what there is to keep.
+        if (aside is null && File.Exists(copy))
+            aside = SetAside(copy, clock);
         return new SaveRepair(problem, aside, null);
     }
 

@@ -49,6 +49,24 @@ public sealed class DamagedFilesTests : ServerTest
     }
 
     [Fact]
+    public void AMissingSaveWithADamagedCopyKeepsTheCopyAside()
+    {
+        UidOf("ada");
+        Restart();
+
+        Restart(() =>
+        {
+            File.Delete(SavePath);
+            Spoiled.File(SavePath + ".copy", "garbage");
+        });
+
+        var repair = Assert.IsType<SaveRepair>(Server.Repair);
+        Assert.Equal(("missing", null), (repair.Problem, repair.CopyTaken));
+        Assert.StartsWith(SavePath + ".copy.damaged-", repair.SetAsideAs, StringComparison.Ordinal);
+        Assert.True(File.Exists(repair.SetAsideAs));
+    }
+
+    [Fact]
     public void AFolderThatCantBeWrittenIsNamedInsteadOfFailingInTheDatabase()
     {
         // Permissions don't hold back every user, but nobody may make files here.
