@@ -97,6 +97,25 @@ public sealed class FriendTests : ServerTest
         Assert.Empty(bea.Pushes);
     }
 
+    // Blocking and releasing someone who is away, over and over, leaves him the last of each news once.
+    [Fact]
+    public void NewsOfBlocksRepeatedWhileAPlayerIsAwayWaitsForHimOnce()
+    {
+        using var ada = LogIn("ada");
+        using var bea = LogIn("bea");
+        for (int round = 0; round < 30; round++)
+        {
+            bea.Ask<ScSocial>(MSG_CMD.GameFriendAddBlack, About(ada));
+            bea.Ask<ScSocial>(MSG_CMD.GameFriendDelBlack, About(ada));
+        }
+
+        var waiting = Server.Game.Change(ada.Session.Uid, turn => FriendBooks.Of(turn, ada.Session.Uid).News);
+        Assert.Equal(
+            [new FriendNews(MSG_CMD.GameFriendAddBlackNotice, bea.Session.Uid), new FriendNews(MSG_CMD.GameFriendDelBlackNotice, bea.Session.Uid)],
+            waiting);
+        Assert.Equal([(int)MSG_CMD.GameFriendAddBlackNotice, (int)MSG_CMD.GameFriendDelBlackNotice], NewsOf(ada).Select(push => push.Head.Cmd));
+    }
+
     [Fact]
     public void ABlockedPlayerCantApplyAndLearnsOfTheBlockUntilReleased()
     {
