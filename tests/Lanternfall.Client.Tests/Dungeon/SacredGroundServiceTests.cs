@@ -66,4 +66,22 @@ public sealed class SacredGroundServiceTests : TableTest
         grove.Tick(1.5f);
         Assert.Equal(109, grove.SacredGroundMazeCloseRemainTime[CareerLand]);
     }
+
+    // A stalled frame counts one second, and the frames after it spend the rest, a second each, so nothing is lost.
+    [Fact]
+    public void AStalledFrameIsCountedDownASecondAFrameUntilItIsSpent()
+    {
+        Record(Land, complete: true);
+        Record(OtherLand, complete: true);
+        Record(CareerLand, complete: false, remain: 100);
+        grove.RefreshSacredGroundCareerLevelUpgradeOpenState();
+        grove.ResetSacredGroundRemainTime();
+
+        Runtime.Tick(10.5f);
+        Assert.Equal(109, grove.SacredGroundMazeCloseRemainTime[CareerLand]);
+        Advance(0.5f);
+        Assert.Equal(105, grove.SacredGroundMazeCloseRemainTime[CareerLand]);
+        Advance(1);
+        Assert.Equal(99, grove.SacredGroundMazeCloseRemainTime[CareerLand]);
+    }
 }
