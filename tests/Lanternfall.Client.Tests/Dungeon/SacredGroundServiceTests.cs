@@ -51,14 +51,20 @@ public sealed class SacredGroundServiceTests : TableTest
         Assert.Empty(grove.SacredGroundMazeCloseRemainTime);
     }
 
-    [Fact]
-    public void ACareerLandClosesTenSecondsAfterItsRecordSaysAndCountsDownOnceASecond()
+    // Both lands done, and a career land open for 100 s more.
+    private void StartCareerLand()
     {
         Record(Land, complete: true);
         Record(OtherLand, complete: true);
         Record(CareerLand, complete: false, remain: 100);
         grove.RefreshSacredGroundCareerLevelUpgradeOpenState();
         grove.ResetSacredGroundRemainTime();
+    }
+
+    [Fact]
+    public void ACareerLandClosesTenSecondsAfterItsRecordSaysAndCountsDownOnceASecond()
+    {
+        StartCareerLand();
         Assert.Equal(110, grove.SacredGroundMazeCloseRemainTime[CareerLand]);
         Assert.False(grove.SacredGroundMazeOpenRemainTime.ContainsKey(NextCareerLand));
         Assert.True(grove.IsCanUpdate);
@@ -71,11 +77,7 @@ public sealed class SacredGroundServiceTests : TableTest
     [Fact]
     public void AStalledFrameIsCountedDownASecondAFrameUntilItIsSpent()
     {
-        Record(Land, complete: true);
-        Record(OtherLand, complete: true);
-        Record(CareerLand, complete: false, remain: 100);
-        grove.RefreshSacredGroundCareerLevelUpgradeOpenState();
-        grove.ResetSacredGroundRemainTime();
+        StartCareerLand();
 
         Runtime.Tick(10.5f);
         Assert.Equal(109, grove.SacredGroundMazeCloseRemainTime[CareerLand]);
