@@ -88,7 +88,7 @@ public sealed class NetChnl
         // In this order a new connection is taken up in the frame that announces it. A frame later, a login that was
         // queued in between would be dropped with the old connection's requests.
         m_Chnl.Update();
-        if (NetworkTipsUI.CheckClicked())
+        if (toldReconnecting && NetworkTipsUI.CheckClicked())
             nextAttemptAt = 0;
         UpdateAllState();
         QuitUpdate();
@@ -226,6 +226,9 @@ public sealed class NetChnl
     private int m_reConnectTimes;
     private int failedAttempts;
     private float nextAttemptAt;
+
+    // Whether the player has been told that the game is trying again: the notice's button then asks for a try at once.
+    private bool toldReconnecting;
     private float lastProcessTime;
     private uint? lastStrandedSeqId;
     private IDisposable? work;
@@ -332,7 +335,9 @@ public sealed class NetChnl
         m_reConnectTimes = 0;
         failedAttempts = 0;
         nextAttemptAt = 0;
-        NetworkNotices.Current.Reconnected();
+        if (toldReconnecting)
+            NetworkNotices.Current.Reconnected();
+        toldReconnecting = false;
     }
 
     // A gate that refuses is asked again later and later; after a few refusals the player hears that the game keeps trying.
@@ -341,7 +346,7 @@ public sealed class NetChnl
         OnConnectBroken();
         nextAttemptAt = Time.RealNow + ReconnectDelay.After(++failedAttempts);
         if (roleLogInMsg != null && failedAttempts >= MAX_RECONNECT_TIME)
-            NetworkNotices.Current.Reconnecting();
+            TellReconnecting();
         if (++m_reConnectTimes < MAX_RECONNECT_TIME)
             return;
         m_reConnectTimes = 0;
@@ -470,6 +475,12 @@ public sealed class NetChnl
     private void QuitIfStranded()
     {
         if (roleLogInMsg != null && m_state != ConnectState.e_connected && Unanswered.Any(request => request.Age >= ResumeSeconds))
-            NetworkNotices.Current.Reconnecting();
+            TellReconnecting();
+    }
+
+    private void TellReconnecting()
+    {
+        toldReconnecting = true;
+        NetworkNotices.Current.Reconnecting();
     }
 }
