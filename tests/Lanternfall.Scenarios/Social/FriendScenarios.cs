@@ -152,7 +152,7 @@ public sealed class FriendScenarios
         turn.Records.Put(other, new FriendBook { Friends = [Bea] });
     });
 
-    private static FriendListItem? CellOf(Game game, uint uid) =>
+    internal static FriendListItem? CellOf(Game game, uint uid) =>
         game.All<FriendListItem>().FirstOrDefault(cell => cell.Itemuid == uid && cell.SceneObject.ActiveInHierarchy);
 }
 
@@ -178,8 +178,7 @@ public sealed class NamelessPlayerScenarios
             Assert.True(int.Parse(CellOf(game, Bea)!.Child<Text>("Fight/FightText").Value, CultureInfo.InvariantCulture) > 0);
         });
 
-    private static FriendListItem? CellOf(Game game, uint uid) =>
-        game.All<FriendListItem>().FirstOrDefault(cell => cell.Itemuid == uid && cell.SceneObject.ActiveInHierarchy);
+    private static FriendListItem? CellOf(Game game, uint uid) => FriendScenarios.CellOf(game, uid);
 }
 
 public static class FriendSteps
