@@ -13,9 +13,12 @@ public sealed class WireClient : IDisposable
     private readonly TcpClient tcp = new() { NoDelay = true, ReceiveTimeout = 30_000 };
     private int sequence;
 
-    public WireClient(LocalServerHost server)
+    /// <param name="from">The loopback address to connect from, for the gate's count of lines per address.</param>
+    public WireClient(LocalServerHost server, IPAddress? from = null)
     {
         this.server = server;
+        if (from is not null)
+            tcp.Client.Bind(new IPEndPoint(from, 0));
         tcp.Connect(IPAddress.Loopback, server.Gate.Port);
     }
 

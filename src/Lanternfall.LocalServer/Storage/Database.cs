@@ -7,7 +7,7 @@ public sealed class Database : IDisposable
 {
     private const string Schema = """
         PRAGMA journal_mode = WAL;
-        PRAGMA synchronous = NORMAL;
+        PRAGMA synchronous = FULL;
         CREATE TABLE IF NOT EXISTS roles (
             uid INTEGER PRIMARY KEY, account TEXT NOT NULL, server INTEGER NOT NULL, session TEXT, UNIQUE (account, server));
         CREATE TABLE IF NOT EXISTS bans (account TEXT PRIMARY KEY);
