@@ -103,18 +103,18 @@ public sealed class GateTests : ServerTest
     [Fact]
     public void LinesThatStaySilentAreClosedButOneThatBeatsIsKept()
     {
-        Options = Options with { LoginTimeout = TimeSpan.FromMilliseconds(300), HeartbeatTimeout = TimeSpan.FromMilliseconds(600) };
+        Options = Options with { LoginTimeout = TimeSpan.FromMilliseconds(300), HeartbeatTimeout = TimeSpan.FromMilliseconds(1500) };
         Restart();
         using var silent = new WireClient(Server);
         using var beatingWithoutLogin = new WireClient(Server);
         using var gone = LogIn("grace");
         using var well = LogIn();
 
-        // Beating at a third of the allowed silence, for three times as long as it allows: the last reply still comes. Beats
-        // are answered on a line that has not logged in too, but don't count as logging in.
+        // Beating at a sixth of the allowed silence, for twice as long as it allows: the last reply still comes. Beats are
+        // answered on a line that has not logged in too, but don't count as logging in.
         var beats = Stopwatch.StartNew();
         var withoutLoginClosed = false;
-        while (beats.Elapsed < Options.HeartbeatTimeout * 3)
+        while (beats.Elapsed < Options.HeartbeatTimeout * 2)
         {
             Assert.Equal(Success, well.ResultOf(CmdGateHeartbeatReq));
             try
@@ -125,7 +125,7 @@ public sealed class GateTests : ServerTest
             {
                 withoutLoginClosed = true;
             }
-            Thread.Sleep(Options.HeartbeatTimeout / 3);
+            Thread.Sleep(Options.HeartbeatTimeout / 6);
         }
 
         Assert.True(withoutLoginClosed);

@@ -83,13 +83,34 @@ public sealed class WireClient : IDisposable
     public MsgInfo Reply(MSG_CMD command, IMessage? request = null) =>
         Exchange(command, request?.ToByteString() ?? ByteString.Empty);
 
+    /// <summary>Sends a request so many times over without waiting for a reply; <see cref="Results"/> reads them.</summary>
+    public void Pipeline(MSG_CMD command, IMessage request, int times)
+    {
+        for (var time = 0; time < times; time++)
+            Send(command, request.ToByteString());
+    }
+
+    /// <summary>The results of the replies to the last requests sent, as many as asked, in their order.</summary>
+    public List<MSG_RESULT_ID> Results(int count) =>
+        [.. Enumerable.Range(sequence - count + 1, count).Select(expected => (MSG_RESULT_ID)Receive(expected).Head.Result)];
+
     public void Dispose() => tcp.Dispose();
 
     private MsgInfo Exchange(MSG_CMD command, ByteString body)
     {
+        Send(command, body);
+        return Receive(sequence);
+    }
+
+    private void Send(MSG_CMD command, ByteString body)
+    {
         var head = new MsgHead { Cmd = (int)command, Seqno = ++sequence };
         var payload = new MsgInfo { Head = head, Body = body }.ToByteArray();
         Stream.Write([.. BitConverter.GetBytes(IPAddress.HostToNetworkOrder(payload.Length)), .. payload]);
+    }
+
+    private MsgInfo Receive(int expected)
+    {
         while (true)
         {
             var envelope = Envelopes.ReadFrame(Stream) ?? throw new IOException("The gate closed the connection.");
@@ -98,7 +119,7 @@ public sealed class WireClient : IDisposable
                 Pushes.Add(envelope);
                 continue;
             }
-            Assert.Equal(sequence, envelope.Head.Seqno);
+            Assert.Equal(expected, envelope.Head.Seqno);
             Changes = ScGameCommon.Parser.ParseFrom(envelope.Common);
             return envelope;
         }

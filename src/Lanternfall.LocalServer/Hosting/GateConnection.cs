@@ -148,14 +148,12 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
             }
 
             // Checked in the request's own transaction, so that a resumption elsewhere can't slip in between.
-            return gate.Game.Alone(() =>
-            {
-                if (logsIn ? !gate.TakeSession(session!.Uid, this) : !OwnsSession)
-                    throw new Refusal(MSG_RESULT_ID.SessionErr);
-                var answer = gate.Game.Answer(session!.Uid, request);
-                loggedIn |= logsIn;
-                return answer;
-            });
+            var uid = session!.Uid;
+            var answer = logsIn
+                ? gate.Game.Answer(uid, request, () => gate.TakeSession(uid, this), alone: true)
+                : gate.Game.Answer(uid, request, () => OwnsSession);
+            loggedIn |= logsIn;
+            return answer;
         }
         catch (Exception exception)
         {
