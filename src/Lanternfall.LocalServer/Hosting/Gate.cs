@@ -30,7 +30,7 @@ public sealed class Gate : IDisposable
     {
         (Game, Accounts, Options) = (game, accounts, options);
         game.Deliver = Push;
-        game.IsConnected = uid => connections.Keys.Any(connection => connection.Uid == uid);
+        game.IsConnected = uid => connections.Keys.Any(connection => SpeaksFor(uid, connection));
         listener = new TcpListener(IPAddress.Loopback, options.GatePort);
         listener.Start();
         Port = ((IPEndPoint)listener.LocalEndpoint).Port;
@@ -51,9 +51,15 @@ public sealed class Gate : IDisposable
     /// <summary>Sends a push to a player who is connected, on the line that holds the session and no older one.</summary>
     public void Push(uint uid, MsgInfo push)
     {
-        foreach (var connection in connections.Keys.Where(connection => connection.Uid == uid && HasSessionOn(uid, connection)))
+        foreach (var connection in connections.Keys.Where(connection => SpeaksFor(uid, connection)))
             connection.Send(Envelopes.ToFrame(push));
     }
+
+    // The line that holds a player's session, under a key that still opens it: once a kick, a ban or a logout has closed
+    // the session, or a login elsewhere has taken it, the line neither counts as the player online nor hears the pushes.
+    private bool SpeaksFor(uint uid, GateConnection connection) =>
+        connection.Uid == uid && !connection.IsClosed && HasSessionOn(uid, connection)
+        && connection.SessionKey is { } key && Accounts.IsSession(uid, key);
 
     /// <summary>Ends a player's session and tells the client so.</summary>
     public void Kick(uint uid)

@@ -41,6 +41,18 @@ public sealed class PinnacleTests : TableTest
             (pinnacle.CurArenaPinnacleScheduleState, pinnacle.CurArenaPinnacleContestState, pinnacle.CurArenaPinnacleRoundState));
     }
 
+    // A countdown runs out when a tick takes it to 0 or past it, and asks then; one already at 0 stays there unasked.
+    [Theory]
+    [InlineData(2.0, 1.0, false)]
+    [InlineData(1.0, 0.0, true)]
+    [InlineData(0.5, 0.0, true)]
+    [InlineData(0.0, 0.0, false)]
+    public void ACountdownRunsOutWhenATickTakesItToNothing(double value, double after, bool ranOut)
+    {
+        var asked = false;
+        Assert.Equal((after, ranOut), (ArenaPinnacleSystem.CountDown(value, 1, ref asked), asked));
+    }
+
     [Fact]
     public void TheOwnGroupCountsDecidedMatchesOnlyAndKeepsAShortReplayListAsItCame()
     {
