@@ -63,16 +63,21 @@ public sealed class GateTests : ServerTest
         Assert.NotEqual(0, ada.Ask<GateHeartbeatRsp>(CmdGateHeartbeatReq).ServerTimestamp);
     }
 
-    [Fact]
-    public void AFullAddressMakesRoomForANewcomerButNotAtTheCostOfALiveSession()
+    // The same rule for one address and for the whole gate, whose lines then come from several.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFullAddressOrGateMakesRoomForANewcomerButNotAtTheCostOfALiveSession(bool wholeGate)
     {
-        Options = Options with { ConnectionsPerAddress = 3 };
+        Options = wholeGate ? Options with { Connections = 3 } : Options with { ConnectionsPerAddress = 3 };
         Restart();
+        IPAddress? Address(int lastByte) => wholeGate ? From(lastByte) : null;
         using var ada = LogIn();
-        using var idle = new WireClient(Server);
+        using var idle = new WireClient(Server, Address(2));
         using var grace = LogIn("grace");
-        using var alan = LogIn("alan");
-        using var fourthPlayer = new WireClient(Server);
+        using var alan = new WireClient(Server, Address(3));
+        alan.LogIn("alan");
+        using var fourthPlayer = new WireClient(Server, Address(4));
 
         Assert.True(IsClosedByServer(idle));
         Assert.True(IsClosedByServer(fourthPlayer));
@@ -131,24 +136,6 @@ public sealed class GateTests : ServerTest
         Assert.True(withoutLoginClosed);
         Assert.True(IsClosedByServer(silent, waitMilliseconds: 1));
         Assert.True(IsClosedByServer(gone, waitMilliseconds: 1));
-    }
-
-    [Fact]
-    public void AFullGateMakesRoomForANewcomerButNotAtTheCostOfALiveSession()
-    {
-        Options = Options with { Connections = 3 };
-        Restart();
-        using var ada = LogIn();
-        using var idle = new WireClient(Server, From(2));
-        using var grace = LogIn("grace");
-        using var alan = new WireClient(Server, From(3));
-        alan.LogIn("alan");
-        using var fourthPlayer = new WireClient(Server, From(4));
-
-        Assert.True(IsClosedByServer(idle));
-        Assert.True(IsClosedByServer(fourthPlayer));
-        foreach (var player in new[] { ada, grace, alan })
-            Assert.Equal(Success, player.ResultOf(GameSetLanguage, German));
     }
 
     [Fact]
