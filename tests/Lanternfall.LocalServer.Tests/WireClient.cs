@@ -83,16 +83,13 @@ public sealed class WireClient : IDisposable
     public MsgInfo Reply(MSG_CMD command, IMessage? request = null) =>
         Exchange(command, request?.ToByteString() ?? ByteString.Empty);
 
-    /// <summary>Sends a request so many times over without waiting for a reply; <see cref="Results"/> reads them.</summary>
-    public void Pipeline(MSG_CMD command, IMessage request, int times)
+    /// <summary>Sends a request so many times over before reading any reply, and says how each was answered.</summary>
+    public List<MSG_RESULT_ID> Pipeline(MSG_CMD command, IMessage request, int times)
     {
         for (var time = 0; time < times; time++)
             Send(command, request.ToByteString());
+        return [.. Enumerable.Range(sequence - times + 1, times).Select(expected => (MSG_RESULT_ID)Receive(expected).Head.Result)];
     }
-
-    /// <summary>The results of the replies to the last requests sent, as many as asked, in their order.</summary>
-    public List<MSG_RESULT_ID> Results(int count) =>
-        [.. Enumerable.Range(sequence - count + 1, count).Select(expected => (MSG_RESULT_ID)Receive(expected).Head.Result)];
 
     public void Dispose() => tcp.Dispose();
 

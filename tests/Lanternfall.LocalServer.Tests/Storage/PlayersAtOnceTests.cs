@@ -47,13 +47,9 @@ public sealed class PlayersAtOnceTests : ServerTest
         var heavyTakes = alone.Elapsed;
 
         const int Pipelined = 8;
-        var answered = Task.Run(() =>
-        {
-            heavy.Pipeline(CmdGameGetTinyUserInfoReq, cards, Pipelined);
-            return heavy.Results(Pipelined);
-        });
+        var answered = Task.Run(() => heavy.Pipeline(CmdGameGetTinyUserInfoReq, cards, Pipelined));
         var waits = new List<TimeSpan>();
-        for (var request = 0; !answered.IsCompleted; request++)
+        for (var request = 0; !answered.IsCompleted || waits.Count < 3; request++)
         {
             var asked = Stopwatch.StartNew();
             Assert.Equal(Success, ada.ResultOf(GameSetLanguage, new CsChat { Type = 3 + ((uint)request % 3) }));
