@@ -108,7 +108,8 @@ public sealed class GameService
     }
 
     // Null frames when the request must be tried again, in a transaction from the start when it writes what is shared.
-    private (byte[]? Frames, bool Shared) TryAside(uint uid, MsgInfo request, Func<Turn, ByteString, IMessage?> handler, Func<bool> mayAnswer)
+    private (byte[]? Frames, bool Shared) TryAside(
+        uint uid, MsgInfo request, Func<Turn, ByteString, IMessage?> handler, Func<bool> mayAnswer)
     {
         var reads = new ReadSet();
         Turn? turn = null;
