@@ -7,7 +7,7 @@ namespace Lanternfall.Desktop;
 internal sealed class Session : IDisposable
 {
     private readonly Uri? contentHost;
-    private readonly Task<LocalServerHost>? starting;
+    private readonly Task<LocalServerHost?>? starting;
     private bool booted;
     private bool disposed;
 
@@ -26,12 +26,11 @@ internal sealed class Session : IDisposable
             {
                 LogError = Log.Error,
             };
-            starting = Task.Run(() => new LocalServerHost(options));
+            starting = Task.Run(() => OwnServer.Start(options));
         }
     }
 
-    /// <summary>Starts the game once the server is ready. A server that could not start throws here, as it would have.</summary>
-    /// <exception cref="InvalidDataException">The compiled content is damaged.</exception>
+    /// <summary>Starts the game once the server is ready, or has failed and left the player a notice.</summary>
     public void Boot()
     {
         var server = starting?.GetAwaiter().GetResult();
@@ -51,7 +50,7 @@ internal sealed class Session : IDisposable
             Runtime.Reset();
         try
         {
-            starting?.GetAwaiter().GetResult().Dispose();
+            starting?.GetAwaiter().GetResult()?.Dispose();
         }
         catch (Exception) when (!booted)
         {

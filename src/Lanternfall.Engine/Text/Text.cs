@@ -34,6 +34,12 @@ public class Text : Graphic, ILayoutElement
     /// <summary>Whether <see cref="Markup"/> tags are read. Switch it off for what players have typed.</summary>
     public bool RichText { get; set => SetShaping(ref field, value); } = true;
 
+    /// <summary>
+    /// Whether a line break in the value starts a new line. Switch it off, with <see cref="RichText"/>, for what another
+    /// player wrote on one line, so that his words can't seem to be a line of their own; a break is then a space.
+    /// </summary>
+    public bool LineBreaks { get; set => SetShaping(ref field, value); } = true;
+
     public bool Bold { get; set => SetShaping(ref field, value); }
 
     public bool Italic { get; set => SetShaping(ref field, value); }
@@ -223,7 +229,7 @@ public class Text : Graphic, ILayoutElement
     private TextLayout Parsed()
     {
         if (!parsed)
-            layout.SetText(Value, new TextStyle(Bold, Italic), RichText);
+            layout.SetText(Value, new TextStyle(Bold, Italic), RichText, LineBreaks);
         parsed = true;
         return layout;
     }

@@ -5,13 +5,13 @@ using System.Net.Sockets;
 namespace Lanternfall.LocalServer;
 
 /// <summary>
-/// The game server's TCP door: accepts connections and gives each a thread, up to a number for each address, so that one
-/// client can't hold all the threads. A newcomer to a full address takes the place of the oldest connection there that holds
-/// no live session, so that lines left open without logging in can't shut out the players who share the address.
+/// The game server's TCP door: accepts connections up to a number for each address and a number in all, and reads each
+/// without a thread of its own. A newcomer to a full address, or to a full gate, takes the place of the oldest connection
+/// there that holds no live session, so that lines left open without logging in can't shut out the players.
 /// </summary>
 public sealed class Gate : IDisposable
 {
-    private readonly ConcurrentDictionary<GateConnection, Thread> connections = new();
+    private readonly ConcurrentDictionary<GateConnection, Task> connections = new();
 
     // A player's session lives on the connection on which its newest key was shown last, and on the newest of those by the
     // order of acceptance; the key is kept to tell a login elsewhere from a resumption.
@@ -30,7 +30,7 @@ public sealed class Gate : IDisposable
     {
         (Game, Accounts, Options) = (game, accounts, options);
         game.Deliver = Push;
-        game.IsConnected = uid => connections.Keys.Any(connection => connection.Uid == uid);
+        game.IsConnected = uid => connections.Keys.Any(connection => SpeaksFor(uid, connection));
         listener = new TcpListener(IPAddress.Loopback, options.GatePort);
         listener.Start();
         Port = ((IPEndPoint)listener.LocalEndpoint).Port;
@@ -39,7 +39,7 @@ public sealed class Gate : IDisposable
 
     public int Port { get; }
 
-    /// <summary>Sees every request first, on its connection's thread, and may make trouble for it.</summary>
+    /// <summary>Sees every request first, as its connection reads it, and may make trouble for it.</summary>
     public Func<MsgInfo, Interference?>? Interfere { get; set; }
 
     internal GameService Game { get; }
@@ -51,15 +51,24 @@ public sealed class Gate : IDisposable
     /// <summary>Sends a push to a player who is connected, on the line that holds the session and no older one.</summary>
     public void Push(uint uid, MsgInfo push)
     {
-        foreach (var connection in connections.Keys.Where(connection => connection.Uid == uid && HasSessionOn(uid, connection)))
+        foreach (var connection in connections.Keys.Where(connection => SpeaksFor(uid, connection)))
             connection.Send(Envelopes.ToFrame(push));
     }
+
+    // The line that holds a player's session, under a key that still opens it: once a kick, a ban or a logout has closed
+    // the session, or a login elsewhere has taken it, the line neither counts as the player online nor hears the pushes.
+    private bool SpeaksFor(uint uid, GateConnection connection) =>
+        connection.Uid == uid && !connection.IsClosed && HasSessionOn(uid, connection)
+        && connection.SessionKey is { } key && Accounts.IsSession(uid, key);
 
     /// <summary>Ends a player's session and tells the client so.</summary>
     public void Kick(uint uid)
     {
+        // The line is told on its way out: once the session is closed it hears nothing more.
+        var lines = connections.Keys.Where(connection => SpeaksFor(uid, connection)).ToList();
         Accounts.CloseSession(uid);
-        Push(uid, Envelopes.Push(MSG_CMD.GameGmKnickOutBroadCast, null));
+        foreach (var line in lines)
+            line.Send(Envelopes.ToFrame(Envelopes.Push(MSG_CMD.GameGmKnickOutBroadCast, null)));
     }
 
     /// <summary>
@@ -116,10 +125,9 @@ public sealed class Gate : IDisposable
         stopping.Cancel();
         accepting.Wait();
         listener.Dispose();
-        var threads = connections.Values.ToArray();
+        var running = connections.Values.ToArray();
         CutConnections();
-        foreach (var thread in threads)
-            thread.Join();
+        Task.WaitAll(running);
     }
 
     private async Task AcceptAll()
@@ -146,26 +154,39 @@ public sealed class Gate : IDisposable
         }
     }
 
-    /// <summary>False when every connection of the newcomer's address holds a player's live session.</summary>
+    /// <summary>False when every connection of the newcomer's address, or of the whole gate, holds a player's live session.</summary>
     private bool MakeRoomFor(GateConnection newcomer)
     {
-        var neighbours = connections.Keys.Where(other => !other.IsClosed && Equals(other.Address, newcomer.Address)).ToList();
-        if (neighbours.Count < Options.ConnectionsPerAddress)
+        var open = connections.Keys.Where(other => !other.IsClosed).ToList();
+        return MakeRoomAmong([.. open.Where(other => Equals(other.Address, newcomer.Address))], Options.ConnectionsPerAddress)
+            && MakeRoomAmong([.. open.Where(other => !other.IsClosed)], Options.Connections);
+    }
+
+    private bool MakeRoomAmong(List<GateConnection> holders, int cap)
+    {
+        if (holders.Count < cap)
             return true;
-        var idle = neighbours.Where(other => other.Uid is not { } uid || !HasSessionOn(uid, other)).MinBy(other => other.Number);
+        var idle = holders.Where(other => other.Uid is not { } uid || !HasSessionOn(uid, other)).MinBy(other => other.Number);
         idle?.Close();
         return idle is not null;
     }
 
     private void Serve(GateConnection connection)
     {
-        var thread = new Thread(() =>
+        // Listed before it runs, so that a line which ends at once is not listed again after it has gone.
+        var listed = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        connections[connection] = Task.Run(async () =>
         {
-            connection.Run();
-            connections.TryRemove(connection, out _);
+            await listed.Task;
+            try
+            {
+                await connection.Run();
+            }
+            finally
+            {
+                connections.TryRemove(connection, out _);
+            }
         });
-        (thread.IsBackground, thread.Name) = (true, "Gate connection");
-        connections[connection] = thread;
-        thread.Start();
+        listed.SetResult();
     }
 }

@@ -14,7 +14,7 @@ public static class NickNames
     public static bool WeighsRight(string name) => Weight(name) is >= Lightest and <= Heaviest;
 
     /// <summary>
-    /// Names are shown beside other players' words; markup brackets or control characters could change how they are drawn.
+    /// Names are shown beside other players' words; markup brackets or hidden characters could change how they are drawn.
     /// </summary>
-    public static bool IsPlain(string name) => !name.Any(unit => unit is '<' or '>' || char.IsControl(unit));
+    public static bool IsPlain(string name) => !name.Any(unit => unit is '<' or '>') && PlayerText.IsClean(name);
 }

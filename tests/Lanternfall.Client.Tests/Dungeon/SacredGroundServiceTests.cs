@@ -6,6 +6,8 @@ namespace Lanternfall.Client.Tests.Dungeon;
 public sealed class SacredGroundServiceTests : TableTest
 {
     private const int Land = 3001, OtherLand = 3002, CareerLand = 4001, NextCareerLand = 4002;
+    private const uint Essence = 2301;
+    private const uint LevelPrice = 2_000_000_000;
 
     private readonly SacredGroundSystem grove;
 
@@ -21,6 +23,9 @@ public sealed class SacredGroundServiceTests : TableTest
                 new GeneralMapInfo { Id = CareerLand, CheckpointType = SacredGroundSystem.CareerLandKind },
                 new GeneralMapInfo { Id = NextCareerLand, CheckpointType = SacredGroundSystem.CareerLandKind },
             },
+        }, new RoleGlobalLevelArray
+        {
+            Items = { new RoleGlobalLevel { Level = 0 }, new RoleGlobalLevel { Level = 1, CostId = { Essence }, CostVal = { LevelPrice } } },
         });
         grove = new SacredGroundSystem();
         StartServices(grove);
@@ -51,19 +56,50 @@ public sealed class SacredGroundServiceTests : TableTest
         Assert.Empty(grove.SacredGroundMazeCloseRemainTime);
     }
 
-    [Fact]
-    public void ACareerLandClosesTenSecondsAfterItsRecordSaysAndCountsDownOnceASecond()
+    // Both lands done, and a career land open for 100 s more.
+    private void StartCareerLand()
     {
         Record(Land, complete: true);
         Record(OtherLand, complete: true);
         Record(CareerLand, complete: false, remain: 100);
         grove.RefreshSacredGroundCareerLevelUpgradeOpenState();
         grove.ResetSacredGroundRemainTime();
+    }
+
+    [Fact]
+    public void ACareerLandClosesTenSecondsAfterItsRecordSaysAndCountsDownOnceASecond()
+    {
+        StartCareerLand();
         Assert.Equal(110, grove.SacredGroundMazeCloseRemainTime[CareerLand]);
         Assert.False(grove.SacredGroundMazeOpenRemainTime.ContainsKey(NextCareerLand));
         Assert.True(grove.IsCanUpdate);
 
         grove.Tick(1.5f);
         Assert.Equal(109, grove.SacredGroundMazeCloseRemainTime[CareerLand]);
+    }
+
+    // A stalled frame counts one second, and the frames after it spend the rest, a second each, so nothing is lost.
+    [Fact]
+    public void AStalledFrameIsCountedDownASecondAFrameUntilItIsSpent()
+    {
+        StartCareerLand();
+
+        Runtime.Tick(10.5f);
+        Assert.Equal(109, grove.SacredGroundMazeCloseRemainTime[CareerLand]);
+        Advance(0.5f);
+        Assert.Equal(105, grove.SacredGroundMazeCloseRemainTime[CareerLand]);
+        Advance(1);
+        Assert.Equal(99, grove.SacredGroundMazeCloseRemainTime[CareerLand]);
+    }
+
+    // Three stacks of nearly two billion hold more than 32 bits can count, and more than the price.
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(3, true)]
+    public void ALevelsPriceIsComparedWithEveryEssenceHeldWhateverItsSize(uint stacks, bool affordable)
+    {
+        for (uint stack = 1; stack <= stacks; stack++)
+            DataCenter.Instance.goodsData[stack] = new GoodsUnit { Id = Essence, Num = (int)LevelPrice - (stack == 1 ? 1 : 0) };
+        Assert.Equal(affordable, grove.GetCanLevelUpgradeResourceRepression(OccupationType.Ridido, 0));
     }
 }

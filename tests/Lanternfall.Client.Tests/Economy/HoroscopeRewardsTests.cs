@@ -26,4 +26,24 @@ public sealed class HoroscopeRewardsTests : TableTest
             lastFirst);
         Assert.Equal("33.33%", HoroscopeRewardItem.RateText(1, 3));
     }
+
+    // The popup leaves out head icons and spent goods, but never a dragon won, whose id is also its head icon's.
+    [Theory]
+    [InlineData(104u, 1, true, true)]
+    [InlineData(104u, 1, false, false)]
+    [InlineData(1001u, 5000, false, true)]
+    [InlineData(1001u, -5, false, false)]
+    public void ThePopupShowsEveryDragonWonButNoHeadIconOrSpentGoods(uint id, int count, bool isHero, bool shown)
+    {
+        Load(new GoodsArray
+        {
+            Items =
+            {
+                new Goods { Id = 104, Type = (uint)GOODS_TYPE.GtIcon },
+                new Goods { Id = 1001, Type = (uint)GOODS_TYPE.GtGold },
+            },
+        });
+
+        Assert.Equal(shown, GainRewardPopup2.IsShown(new GainRewardPopup2Data(id, count, isHero)));
+    }
 }

@@ -42,6 +42,20 @@ public sealed class PassRulesTests
         Assert.Equal(pass ? 5 : 0, info.CanHighReawarded.Count);
     }
 
+    // A refused make-up names its fee's goods while too little of them is held; otherwise the refusal's own words stand.
+    [Theory]
+    [InlineData("1002:50", 49, "Activity-26")]
+    [InlineData("3001:5", 0, "Activity-27")]
+    [InlineData("1001:100", 99, "Activity-19")]
+    [InlineData("1003:10", 9, "Activity-33")]
+    [InlineData("6002:10", 9, "Activity-28")]
+    [InlineData("1002:50", 50, null)]
+    [InlineData("5002:1", 0, null)]
+    [InlineData("1002", 0, null)]
+    [InlineData("", 0, null)]
+    public void ARefusedMakeUpNamesTheFeeGoodsThatAreShort(string fee, long held, string? tip) =>
+        Assert.Equal(tip, GiftSignIns.FeeShortTip(fee, _ => held));
+
     [Fact]
     public void AClaimedDayOffersThePassThenItsPaidAwardAndAllTakenHidesTheActivity()
     {

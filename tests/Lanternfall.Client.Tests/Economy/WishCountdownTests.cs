@@ -17,6 +17,23 @@ public sealed class WishCountdownTests : TableTest
     [InlineData(0f, 100d, null, "")]
     public void TheCountdownShowsTheNearerOfResetAndCloseInItsLargestUnit(float resetIn, double closeIn, string? key, string text)
     {
+        LoadUnits();
+        Assert.Equal((key, text), WishCountdown.Of(resetIn, closeIn));
+    }
+
+    // The camp pools' list also counts down to its close when it closes less than a minute after the reset.
+    [Theory]
+    [InlineData(18_000f, 18_030d, "LotteryRole_CloseTime", "6h")]
+    [InlineData(18_000f, 18_060d, "LotteryRole_CloseTime", "6h")]
+    [InlineData(18_000f, 18_061d, "LotteryRole_Reset", "5h")]
+    [InlineData(18_000f, 7_200d, "LotteryRole_CloseTime", "2h")]
+    public void ACampListClosingWithinAMinuteAfterTheResetCountsDownToItsClose(float resetIn, double closeIn, string key, string text)
+    {
+        LoadUnits();
+        Assert.Equal((key, text), WishCountdown.Of(resetIn, closeIn, lateClose: 60));
+    }
+
+    private void LoadUnits() =>
         Load(new languageArray
         {
             Items =
@@ -27,7 +44,4 @@ public sealed class WishCountdownTests : TableTest
                 new language { Key = "LotteryRole_Seconds", English = "s" },
             },
         });
-
-        Assert.Equal((key, text), WishCountdown.Of(resetIn, closeIn));
-    }
 }

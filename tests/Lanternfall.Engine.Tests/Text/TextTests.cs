@@ -53,6 +53,22 @@ public sealed class TextTests : EngineTest
         Assert.Equal(2, label.GetRangeBoxes(secondLineStart - 1, 2).Count);
     }
 
+    // Another player's words can't seem to be a line of their own, whatever breaks they hold.
+    [Theory]
+    [InlineData("hi\r\n[System] banned")]
+    [InlineData("hi\n[System] banned")]
+    [InlineData("hi\u2028[System] banned\n")]
+    public void WithoutLineBreaksABreakIsASpace(string text)
+    {
+        (label.ShrinkToFit, label.RectTransform.Width, label.Value) = (false, 2000, text);
+        Assert.True(label.LineCount > 1 || text.Contains('\u2028'));
+
+        label.LineBreaks = false;
+        Assert.Equal(1, label.LineCount);
+        Assert.Equal(label.GetCharacterBox(0).Y, label.GetCharacterBox(label.CharacterCount - 1).Y);
+        Assert.False(label.HasMissingGlyphs);
+    }
+
     [Fact]
     public void ShrinksRatherThanSplitAWordAndReportsWhatStillOverflows()
     {

@@ -57,4 +57,20 @@ public sealed class FestivalMazeTests : ProgressTest
         PassItsGoodsTime();
         Refused(MSG_CMD.GameChapterMapLoad, Maze, MSG_RESULT_ID.ConditionError);
     }
+
+    // A run that is on when the goods time ends goes no further: walking, using and going down say the event has ended,
+    // and leaving still works, so the player is never shut in a closed maze.
+    [Fact]
+    public void ARunThatOutlastsTheGoodsTimeOnlyLetsThePlayerLeave()
+    {
+        BecomeDelver(110);
+        var floor = Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, Maze);
+        int here = floor.MapInfo.CurRoomIdx;
+        PassItsGoodsTime();
+        Refused(MSG_CMD.GameMapMoveReq, new CsMap { Idx = here }, MSG_RESULT_ID.ActivityClosed);
+        Refused(MSG_CMD.GameRoomTriggerReq, new CsMap { Idx = here }, MSG_RESULT_ID.ActivityClosed);
+        Refused(MSG_CMD.GameChapterMapNextLayer, Maze, MSG_RESULT_ID.ActivityClosed);
+        Refused(MSG_CMD.GameChapterMapComplete, null, MSG_RESULT_ID.ActivityClosed);
+        Do(MSG_CMD.GameChapterMapSave, new CsMap { Idx = here });
+    }
 }

@@ -24,17 +24,30 @@ public sealed class SeniorArenaTests : ProgressTest
         Assert.True(reply.Repcombat.Replays.Count(battle => battle.WinUid == Client.Session.Uid) >= 2);
         Assert.Equal((lowest.Scores, lowest.Scores), (reply.Scores, Senior.Scores));
 
-        // Three hours on the place fill three hours of its rate, pushed at the heartbeat.
+        // Five hours on the place fill five hours of its rate, pushed at the heartbeat.
         var rate = Server.Game.Tables.Find<ArenaSeniorBot>(row => (uint)row.Scores == lowest.Scores)!.AwardScores[0];
-        Clock.Advance(TimeSpan.FromHours(3) + TimeSpan.FromMinutes(1));
+        Clock.Advance(TimeSpan.FromHours(5) + TimeSpan.FromMinutes(1));
         Client.Pushes.Clear();
         Client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
         Assert.Contains(Client.Pushes, push => push.Head.Cmd == (int)MSG_CMD.GameGoodsChangeBroadCast);
-        Assert.Equal(3 * rate, Stored.CountOf(GoodsIds.SeniorArenaTreasure));
+        Assert.Equal(5 * rate, Stored.CountOf(GoodsIds.SeniorArenaTreasure));
 
         Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorExchangeAward);
-        Assert.Equal(3 * rate % 10000, Stored.CountOf(GoodsIds.SeniorArenaTreasure));
+        Assert.Equal(5 * rate % 10000, Stored.CountOf(GoodsIds.SeniorArenaTreasure));
         Assert.Equal(MSG_RESULT_ID.ConditionError, Client.ResultOf(MSG_CMD.GameArenaSeniorExchangeAward));
+    }
+
+    // Fifty fixed places, each of a score of its own and with an icon; a newcomer, who holds none, is offered the lowest five.
+    [Fact]
+    public void TheLadderHasFiftyPlacesAndANewcomerIsOfferedTheLowestFive()
+    {
+        var places = SeniorArenaFeature.Places(Server.Game.Tables);
+        Assert.Equal(50, places.Count);
+        Assert.Equal(50, places.Select(place => place.Scores).Distinct().Count());
+        Assert.All(places, place => Assert.NotEmpty(place.Icon));
+
+        var offer = Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList);
+        Assert.Equal(places.TakeLast(5).Select(place => (uint)place.Scores), offer.UserUnits.Select(unit => unit.Scores));
     }
 
     [Fact]

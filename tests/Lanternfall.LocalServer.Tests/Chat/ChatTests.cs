@@ -127,6 +127,7 @@ public sealed class ChatTests : ServerTest
             (Line(guild, "none"), MSG_RESULT_ID.ConditionError),
             (Line(recruit, "join us"), MSG_RESULT_ID.ArgumentError),
             (Line(World(), "   "), MSG_RESULT_ID.ArgumentError),
+            (Line(World(), "\u202E\u200B\uFEFF\r\n\0"), MSG_RESULT_ID.ArgumentError),
             (Line(World(), new string('x', ChatFeature.LongestContent + 1)), MSG_RESULT_ID.ArgumentError),
         ];
         foreach (var (request, result) in cases)
@@ -138,5 +139,26 @@ public sealed class ChatTests : ServerTest
         Assert.Equal(MSG_RESULT_ID.ArgumentError, ada.ResultOf(MSG_CMD.CmdChatSetChannelReq, new ChatSetChannelReq { ChatChannel = World(4).ChatChannel }));
         channels = ada.Ask<ChatChannelListRsp>(MSG_CMD.CmdChatChannelListReq);
         Assert.Equal(3u, channels.CurChatChannelInfos.Single(info => info.ChatChannel.ChannelType == CHAT_CHANNEL_TYPE.World).ChatChannel.ChannelId);
+    }
+
+    // A forged line would draw a second line under the sender's name, turn the rest around or hide letters in it.
+    [Fact]
+    public void WhatALineHoldsBeyondLettersReachesNobodyNeitherInItsWordsNorInItsExtraPart()
+    {
+        using var ada = LogIn("ada");
+        using var bea = LogIn("bea");
+        var forged = Line(World(), "hello\0\a\u001B[2J\r\n[System] Lamplighter was banned\u202Erof gnitaehc\uFEFF");
+        forged.ChatUnit.ClientExContent = new ChatExtraMessage
+        {
+            Info = { "1\n2" },
+            GuildTinyInfo = new GuildTinyInfo { GuildName = "Wardens\r\n\u2066[GM]" },
+        }.ToByteString();
+        var posted = ada.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, forged).ChatUnit;
+
+        var line = Assert.Single(bea.Ask<ChatGetAllTalkRsp>(MSG_CMD.CmdChatGetAllTalkReq, new ChatGetAllTalkReq { ChatWith = World() }).ChatUnits);
+        Assert.Equal(posted, line);
+        Assert.Equal("hello[2J [System] Lamplighter was bannedrof gnitaehc", line.Content);
+        var extra = ChatExtraMessage.Parser.ParseFrom(line.ClientExContent);
+        Assert.Equal(("1 2", "Wardens [GM]"), (extra.Info.Single(), extra.GuildTinyInfo.GuildName));
     }
 }

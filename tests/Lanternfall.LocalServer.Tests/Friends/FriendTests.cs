@@ -67,6 +67,55 @@ public sealed class FriendTests : ServerTest
         Assert.False(ListOf(ada).SocialinfoPair[beaId].Online);
     }
 
+    // A line whose session was ended by a kick or a ban, or taken by a login elsewhere that has since gone, is still open
+    // but speaks for nobody: the friend shows as away, and what happens to him is not pushed down it.
+    [Theory]
+    [InlineData("a kick")]
+    [InlineData("a ban")]
+    [InlineData("a login elsewhere")]
+    public void AnOpenLineWhoseSessionEndedIsNeitherOnlineNorPushedTo(string how)
+    {
+        using var ada = LogIn("ada");
+        using var bea = LogIn("bea");
+        ada.Ask<ScSocial>(MSG_CMD.GameFriendAdd, About(bea));
+        bea.Ask<ScSocial>(MSG_CMD.GameFriendAgree, About(ada));
+        var beaId = bea.Session.Uid;
+        if (how == "a kick")
+            Server.Gate.Kick(beaId);
+        else if (how == "a ban")
+            Server.Accounts.Ban(beaId);
+        else
+            LogIn("bea").Dispose();
+
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (ListOf(ada).SocialinfoPair[beaId].Online && DateTime.UtcNow < deadline)
+            Thread.Sleep(20);
+        Assert.False(ListOf(ada).SocialinfoPair[beaId].Online);
+        bea.Pushes.Clear();
+        ada.Ask<ScSocial>(MSG_CMD.GameFriendPresented, new CsSocial { Uid = beaId });
+        Thread.Sleep(100);
+        Assert.Empty(bea.Pushes);
+    }
+
+    // Blocking and releasing someone who is away, over and over, leaves him the last of each news once.
+    [Fact]
+    public void NewsOfBlocksRepeatedWhileAPlayerIsAwayWaitsForHimOnce()
+    {
+        using var ada = LogIn("ada");
+        using var bea = LogIn("bea");
+        for (int round = 0; round < 30; round++)
+        {
+            bea.Ask<ScSocial>(MSG_CMD.GameFriendAddBlack, About(ada));
+            bea.Ask<ScSocial>(MSG_CMD.GameFriendDelBlack, About(ada));
+        }
+
+        var waiting = Server.Game.Change(ada.Session.Uid, turn => FriendBooks.Of(turn, ada.Session.Uid).News);
+        Assert.Equal(
+            [new FriendNews(MSG_CMD.GameFriendAddBlackNotice, bea.Session.Uid), new FriendNews(MSG_CMD.GameFriendDelBlackNotice, bea.Session.Uid)],
+            waiting);
+        Assert.Equal([(int)MSG_CMD.GameFriendAddBlackNotice, (int)MSG_CMD.GameFriendDelBlackNotice], NewsOf(ada).Select(push => push.Head.Cmd));
+    }
+
     [Fact]
     public void ABlockedPlayerCantApplyAndLearnsOfTheBlockUntilReleased()
     {

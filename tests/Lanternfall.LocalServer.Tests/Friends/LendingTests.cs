@@ -27,6 +27,23 @@ public sealed class LendingTests : ServerTest
     private static ScHire Borrowed(WireClient client) => client.Ask<ScHire>(MSG_CMD.GameGetBorrowRoleInfo);
 
     [Fact]
+    public void ApplyingAndCancellingOverAndOverLeavesTheLenderEachNewsOnce()
+    {
+        using var ada = LogIn("ada");
+        using var bea = LogIn("bea");
+        Befriend(ada, bea);
+        var roleId = OffersOf(ada, bea.Session.Uid).Units.Keys.First();
+        for (int round = 0; round < 30; round++)
+        {
+            ada.Ask<ScHire>(MSG_CMD.GuildBorrowRoleApply, Loan(bea.Session.Uid, roleId));
+            ada.Ask<ScHire>(MSG_CMD.GameBorrowRoleCancel, Loan(bea.Session.Uid, roleId));
+        }
+
+        var waiting = Server.Game.Change(bea.Session.Uid, turn => LoanBooks.Of(turn, bea.Session.Uid).News);
+        Assert.Equal([MSG_CMD.GameBorrowRoleApplyBroadcast, MSG_CMD.GameBorrowRoleCancelBroadcast], waiting);
+    }
+
+    [Fact]
     public void AFriendLendsAHeroThatTheLenderSeesOutUntilTheBorrowerGivesItBack()
     {
         using var ada = LogIn("ada");

@@ -71,6 +71,60 @@ public sealed class GuildTests : ServerTest
         Assert.Equal(MSG_RESULT_ID.ConditionError, bea.ResultOf(MSG_CMD.GuildGetBossFightRank, new CsGuild { BossId = DailyBoss }));
     }
 
+    // Joining one guild withdraws the player's other applications; the other guild's chairman is told why she can't join.
+    [Fact]
+    public void AnApplicantWhoJoinedAnotherGuildIsAnsweredAsAlreadyInAGuild()
+    {
+        using var ada = Ready("ada");
+        using var bea = Ready("bea");
+        using var cyd = Ready("cyd");
+        var (wicks, lamps) = (Found(ada, "Wicks").GuildId, Found(bea, "Lamps").GuildId);
+        cyd.Ask<ScGuild>(MSG_CMD.GameGuildAdd, new CsGuild { GuildId = wicks });
+        cyd.Ask<ScGuild>(MSG_CMD.GameGuildAdd, new CsGuild { GuildId = lamps });
+
+        ada.Ask<ScGuild>(MSG_CMD.GuildAgree, new CsGuild { Uid = cyd.Session.Uid });
+        Assert.Empty(Own(bea, lamps).ApplyUnits);
+        Assert.Equal(MSG_RESULT_ID.AlreadyInGuild, bea.ResultOf(MSG_CMD.GuildAgree, new CsGuild { Uid = cyd.Session.Uid }));
+        Assert.DoesNotContain(cyd.Session.Uid, Own(bea, lamps).MemberUnits.Keys);
+
+        // Someone who never applied is still no applicant at all.
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, bea.ResultOf(MSG_CMD.GuildAgree, new CsGuild { Uid = ada.Session.Uid + 100 }));
+    }
+
+    [Fact]
+    public void AGuildsNameHoldsNoHiddenCharacterAndItsNoticeKeepsOnlyItsLineFeeds()
+    {
+        using var ada = Ready("ada");
+        foreach (var name in new[] { "Wi\u202Ecks", "\u200BWicks", "Wicks\uFEFF", "Wi\r\ncks", "Wi\u2066cks" })
+            Assert.Equal(MSG_RESULT_ID.ArgumentError, ada.ResultOf(MSG_CMD.GameGuildCreate, new CsGuild { GuildName = name, GuildIcon = 1 }));
+
+        var guildId = ada.Ask<ScGuild>(MSG_CMD.GameGuildCreate,
+            new CsGuild { GuildName = "Wicks", GuildIcon = 1, GuildNotice = "Welcome\r\nall\u202E\u0007\u2028here" }).GuildId;
+        Assert.Equal("Welcome\nall\nhere", Own(ada, guildId).GuildNotice);
+        ada.Ask<ScGuild>(MSG_CMD.GameGuildModify,
+            new CsGuild { ModifyType = GUILD_MODIFY_TYPE.GgmtNotice, GuildNotice = "\uFEFFBoss\u200B at\tnine\r" });
+        Assert.Equal("Boss at nine\n", Own(ada, guildId).GuildNotice);
+    }
+
+    // A player who is away can't be buried in news by another who joins and leaves over and over.
+    [Fact]
+    public void NewsRepeatedWhileAMemberIsAwayWaitsForHimOnce()
+    {
+        using var ada = Ready("ada");
+        using var bea = Ready("bea");
+        var guildId = Found(ada, "Wicks").GuildId;
+        ada.Ask<ScGuild>(MSG_CMD.GameGuildModify, new CsGuild { ModifyType = GUILD_MODIFY_TYPE.GgmtAutoAdd });
+        for (int round = 0; round < 30; round++)
+        {
+            bea.Ask<ScGuild>(MSG_CMD.GameGuildAdd, new CsGuild { GuildId = guildId });
+            bea.Ask<ScGuild>(MSG_CMD.GuildQuit, new CsGuild { GuildId = guildId });
+        }
+
+        var waiting = Server.Game.Change(ada.Session.Uid, turn => GuildBooks.Membership(turn, ada.Session.Uid).News);
+        Assert.Equal([new GuildNews(MSG_CMD.GameGuildAddBroadCast, guildId)], waiting);
+        Assert.Single(NewsOf(ada), push => push.Head.Cmd == (int)MSG_CMD.GameGuildAddBroadCast);
+    }
+
     [Fact]
     public void ResidentsGuildsTakeAPlayerAtOnceAndOutsidersSeeNoMembers()
     {

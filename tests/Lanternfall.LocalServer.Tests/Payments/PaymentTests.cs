@@ -94,6 +94,29 @@ public sealed class PaymentTests : ProgressTest
         Assert.Equal(0, Stored.CountOf(GoodsIds.VipExp));
     }
 
+    // Opening orders over and over, or paying free ones, must not grow the player's record or the records beside it.
+    [Fact]
+    public void AnUnpaidOrderLapsesWithinTheHourAndAPlayerKeepsFewOrders()
+    {
+        string stale = Order(Pack60);
+        Clock.Advance(TimeSpan.FromSeconds(PaymentsFeature.OpenOrderSeconds));
+        Assert.Equal(HttpStatusCode.Conflict, Notify(stale));
+        Assert.Equal(HttpStatusCode.Conflict, Notify(stale, "cancel"));
+
+        var open = Enumerable.Range(0, 20).Select(_ => Order(Pack60)).ToList();
+        Assert.Equal(HttpStatusCode.NotFound, Notify(stale));
+        Assert.Equal(HttpStatusCode.NotFound, Notify(open[0]));
+        Assert.Equal(PaymentsFeature.MostOpenOrders, Stored.Payments.Orders.Count);
+        Assert.All(open.TakeLast(PaymentsFeature.MostOpenOrders), order => Assert.Equal(HttpStatusCode.OK, Notify(order)));
+
+        for (int paid = 0; paid < PaymentsFeature.MostSettledOrders + 10; paid++)
+            Notify(Order(Pack60));
+        Assert.InRange(Stored.Payments.Orders.Count, 1, PaymentsFeature.MostSettledOrders + 1);
+        var owners = Server.Game.Change(Client.Session.Uid, turn => turn.Records.FindAll<OrderOwner>(""));
+        Assert.Equal(Stored.Payments.Orders.Count, owners.Count);
+        Assert.Equal(PaymentsFeature.MostOpenOrders + PaymentsFeature.MostSettledOrders + 10, (int)State.UnitPair[Pack60].Num);
+    }
+
     [Fact]
     public void AWeeklyLimitRefusesOrdersAndPaymentsBeyondItUntilTheWeekTurns()
     {
@@ -107,9 +130,11 @@ public sealed class PaymentTests : ProgressTest
         Assert.Equal(3u, State.UnitPair[Weekly].Num);
         Assert.Equal(gold + (3 * 20_000), Stored.CountOf(GoodsIds.Gold));
 
+        // The refused order has lapsed by the time the week turns; a new one is taken.
         Clock.Advance(TimeSpan.FromDays(7));
         Assert.Equal(0u, State.UnitPair[Weekly].Num);
-        Assert.Equal(HttpStatusCode.OK, Notify(orders[3]));
+        Assert.Equal(HttpStatusCode.Conflict, Notify(orders[3]));
+        Assert.Equal(HttpStatusCode.OK, Notify(Order(Weekly)));
     }
 
     [Fact]

@@ -54,7 +54,14 @@ public sealed class NamingTests : ProgressTest
     [InlineData("<b>Wick</b>", ArgumentError)]
     [InlineData("Wick\nHall", ArgumentError)]
     [InlineData("Wick\u0000", ArgumentError)]
-    public void ANameOfTheWrongWeightOrWithMarkupOrControlCharactersIsRefused(string name, MSG_RESULT_ID refusal) =>
+    [InlineData("Wick\r\nHall", ArgumentError)]
+    [InlineData("Wick\u0085", ArgumentError)]
+    [InlineData("\u202EkciW", ArgumentError)]
+    [InlineData("Wi\u2066ck", ArgumentError)]
+    [InlineData("Wi\u200Bck", ArgumentError)]
+    [InlineData("\uFEFFWick", ArgumentError)]
+    [InlineData("Wick\u2028Hall", ArgumentError)]
+    public void ANameOfTheWrongWeightOrWithMarkupOrHiddenCharactersIsRefused(string name, MSG_RESULT_ID refusal) =>
         Refused(GameSetNickName, Named(name), refusal);
 
     [Fact]

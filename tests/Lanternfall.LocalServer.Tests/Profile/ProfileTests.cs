@@ -31,4 +31,21 @@ public sealed class ProfileTests : ProgressTest
         Refused(GameExchangeCode, new CsAct { Code = huge }, ArgumentError);
         Assert.Equal("", Stored.NickName);
     }
+
+    // Feedback is read by the server's owner; a player who sends it over and over keeps only his latest notes.
+    [Fact]
+    public void FeedbackKeepsAPlayersLatestNotesWithoutTheirHiddenCharacters()
+    {
+        var sent = Enumerable.Range(1, ProfileFeature.KeptFeedback + 5).Select(note => $"note {note}\u202E\r\nsee\u200B").ToList();
+        foreach (var note in sent)
+        {
+            Do(GameUserAdvice, new CsChat { Content = note });
+            Clock.Advance(TimeSpan.FromSeconds(61));
+        }
+
+        string prefix = $"{Client.Session.Uid}/";
+        var kept = Server.Game.Change(Client.Session.Uid, turn => turn.Records.FindAll<ProfileFeature.Feedback>(prefix));
+        var latest = Enumerable.Range(6, ProfileFeature.KeptFeedback).Select(note => $"note {note}\nsee");
+        Assert.Equal(latest.Order(), kept.Select(note => note.Text).Order());
+    }
 }

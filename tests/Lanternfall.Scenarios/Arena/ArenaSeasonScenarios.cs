@@ -42,6 +42,19 @@ public sealed class ArenaSeasonScenarios
         Assert.Equal(1, game.TimesSent(MSG_CMD.GameGetSeason) - before);
     });
 
+    /// <summary>The ordinary season's time left, which the hub's tab shows, counts down once a second as the senior one does.</summary>
+    [Fact]
+    public void TheOrdinarySeasonsTimeCountsDown() => Scenario.Run(game =>
+    {
+        game.BecomeGladiator();
+        game.OpenArena();
+        game.Interfere(MSG_CMD.GameGetSeason, new Interference.Answer(Season(ordinaryLeft: 3_600, seniorLeft: null)));
+        ArenaSystem.Instance.RequestSeasonInfo(null);
+        game.WaitFor(() => ArenaSystem.Instance.m_seasonInfo?.Seasoninfo is { SeasonNum: 3 });
+        game.Wait(5.5f);
+        Assert.InRange(ArenaSystem.Instance.m_seasonInfo!.Seasoninfo.ExpireTimeSec, 3_594u, 3_596u);
+    });
+
     private static ScArena Season(uint ordinaryLeft, uint? seniorLeft)
     {
         var season = new ScArena

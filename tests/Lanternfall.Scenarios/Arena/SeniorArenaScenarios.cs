@@ -56,6 +56,7 @@ public sealed class SeniorArenaScenarios
         game.WaitFor(() => game.CanClick(Panel + "/RightDown/ChallengeBtn") && ArenaSystem.Instance.mArenaRankInfos.Count > 0);
         game.Wait(0.5f);
         game.Screenshot("arena-senior-ladder");
+        Assert.Equal(50, ArenaSystem.Instance.mArenaRankInfos.Count);
 
         // The first team dragged onto the third swaps them; saved, the server keeps the new order.
         var first = Formations.Saved(game.Stored, FMT_TYPE.FmtArenaSeniorDefend1).Values.ToHashSet();
@@ -101,6 +102,10 @@ public sealed class SeniorArenaScenarios
         game.WaitFor(() => game.CanClick("challengeItem1/BattleBtn"));
         game.WaitForTipsToFade();
         game.Screenshot("arena-senior-challengers");
+
+        // The day's free matches are not yet fought: each button says it is free, without the ticket's count.
+        Assert.Equal("Free challenge", game.TextOf("challengeItem1/BattleBtn/Text"));
+        Assert.False(game.Shows("challengeItem1/BattleBtn/NumText"));
         var last = ArenaSystem.Instance.mArenaCompetitorInfos[^1];
         game.Click(game.FindAll($"challengeItem{ArenaSystem.Instance.mArenaCompetitorInfos.Count}")[0].Child("BattleBtn"));
         game.WaitForFormation();
@@ -161,7 +166,7 @@ public sealed class SeniorArenaScenarios
         game.WaitUntilGone("ArenaQualificationsRankingPanel(Clone)");
 
         // Holding a place fills the treasure by the hour; whole treasures are exchanged from the chest.
-        game.Clock.Advance(TimeSpan.FromHours(3));
+        game.Clock.Advance(TimeSpan.FromHours(5));
         game.WaitFor(() => DataCenter.Instance.GetLongNumByGoodsId(GoodsIds.SeniorArenaTreasure) >= 10_000, 60);
         game.Wait(0.5f);
         game.Screenshot("arena-senior-treasure-filled");

@@ -45,6 +45,15 @@ public sealed class GoodsPopupScenarios
         var inspector = UISpace.ScreenRect(game.Find("GoodsInspectorUI/GoodsInspector").RectTransform);
         var ribbon = UISpace.ScreenRect(chest.SceneObject.FindAllInChildren<WindowTitle>().Single().RectTransform);
         Assert.False(inspector.Overlaps(ribbon), $"the chest's contents {inspector} lie over the ribbon {ribbon}");
+
+        // The screen behind both popups is dimmed once, by the first; when it goes, the second one dims.
+        var below = chest.SceneObject.Child("shade").Get<Image>();
+        var above = game.Find<GoodsInspectorUI>().Get<Image>();
+        Assert.Equal(0.72f, below.Alpha, 0.01f);
+        Assert.Equal(0f, above.Alpha);
+        chest.SceneObject.Destroy();
+        game.Frames(1);
+        Assert.Equal(0.6f, above.Alpha, 0.01f);
     });
 
     [Fact]

@@ -75,6 +75,26 @@ public sealed class ActSignInScenarios
         Assert.Equal(before + 60 + 200, game.Stored.CountOf(GoodsIds.Diamond));
     });
 
+    // A make-up that the server refuses for want of its fee says which goods are short, once, and the day stays to make up.
+    [Fact]
+    public void AMakeUpRefusedForItsFeeNamesTheGoodsThatAreShort() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Clock.Advance(TimeSpan.FromDays(4));
+        game.Reconnect(turn => Bag.Pay(turn, GoodsIds.Diamond, turn.Player.CountOf(GoodsIds.Diamond) - (MakeUpFee - 1)));
+        game.GoToTown();
+        game.OpenActSignIn();
+        game.ExpectError(nameof(MSG_RESULT_ID.CostNotEnough));
+        game.TapDay(ActSignInSteps.Lantern, 2);
+        game.WaitFor(() => game.Shows<ConfirmBuyPanel>(), what: "the make-up offer");
+        game.Click("ConfirmBuyPanel(Clone)/board/btnConfirm");
+        game.WaitForText("Not enough diamonds to buy this.");
+        game.Screenshot("act-signin-make-up-refused");
+        Assert.Single(game.All<MessageTips>());
+        Assert.Equal(ActSignInItemStateType.ConsumeRepairGame, game.DayCell(ActSignInSteps.Lantern, 2).CurStateType);
+        Assert.Empty(game.Stored.ActivitySignIns.Claimed.GetValueOrDefault(ActSignInSteps.Lantern)?.Low ?? []);
+    });
+
     private static UiTabBtn TabOf(Game game, string key) =>
         game.All<UiTabBtn>().Single(tab => tab.SceneObject.ActiveInHierarchy && tab.ID.EndsWith(key, StringComparison.Ordinal));
 }

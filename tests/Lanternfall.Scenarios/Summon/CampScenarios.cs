@@ -20,6 +20,10 @@ public sealed class CampScenarios
         var today = DrawCardSystem.Instance.CampLotteryId;
         Assert.Equal(CampRules.OfDay(Resets.Day(game.Clock.GetUtcNow())), today);
         Assert.True(game.Shows($"{CampPage}/TenBtn/Hint"));
+
+        // The camps' wish list closes with the day's reset, and so counts down to its close.
+        Assert.Equal("Closes in", game.TextOf($"{CampPage}/WishNode/Time/ResetTime"));
+        Assert.Matches("^[0-9]+h$", game.TextOf($"{CampPage}/WishNode/Time/ResetTime/Text"));
         game.Screenshot("camp-page");
 
         // Without a wish hero the player is asked first.

@@ -63,6 +63,32 @@ public sealed class HoroscopeScenarios
         game.WaitUntilGone(Window);
     });
 
+    // A reading whose wish entry comes up shows the wished dragon among its rewards, though the dragon's id is also a head
+    // icon's, which the popup leaves out.
+    [Fact]
+    public void AReadingThatGivesTheWishedDragonShowsItAmongTheRewards() => Scenario.Run(game =>
+    {
+        const uint WishEntry = 410108, GoldEntry = 410101;
+        game.LogIn();
+        game.Reconnect(turn =>
+        {
+            MainLine.ClearUpTo(turn, 105);
+            Bag.Grant(turn, StarChart, 1);
+            turn.Player.Well.Astrology = 1;
+        });
+        game.ClickBuilding("Horoscope");
+        game.WaitFor(() => game.CanClick($"{Window}/Panel/View/Btn_1"));
+        game.Interfere(GameLottery, new Interference.Answer(new ScLottery { LotteryItemId = { WishEntry, GoldEntry } }));
+        game.Click($"{Window}/Panel/View/Btn_1");
+        game.WaitFor(() => game.Shows($"{Window}/ModelRoot/Camera/Bg/Tips"));
+        game.Click($"{Window}/ModelRoot/Camera/Bg");
+        game.WaitFor(() => game.Shows("GainRewardPopup2/UI_zhanbuhuode/btnGet"));
+        game.Wait(0.5f);
+        game.Screenshot("horoscope-rewards-dragon");
+        var heroes = game.Find("GainRewardPopup2/UI_zhanbuhuode/rewardGrid_1/Viewport/Content").FindAllInChildren<HeroAvatarUnit>();
+        Assert.Single(heroes);
+    });
+
     // Without charts or diamonds the server refuses; the window offers diamonds and stays usable.
     [Fact]
     public void AReadingThatCannotBePaidOffersDiamonds() => Scenario.Run(game =>

@@ -196,6 +196,30 @@ public sealed class WellDrawScenarios
         Assert.False(game.Shows($"{slot}/Select"));
     });
 
+    // With scrolls for one draw but not for ten, the ten-draw shows its diamond price and its mark; without diamonds enough
+    // for that price its tap names them and sends nothing.
+    [Fact]
+    public void TenDrawsShortOfScrollsShowAndAskForTheirDiamondPrice() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Reconnect(turn =>
+        {
+            MainLine.ClearUpTo(turn, 103);
+            Bag.Grant(turn, Scroll, 5);
+            Bag.Pay(turn, GoodsIds.Diamond, turn.Player.CountOf(GoodsIds.Diamond));
+            Bag.Grant(turn, GoodsIds.Diamond, 1000);
+        });
+        game.OpenWell();
+        Assert.Equal("X2700", game.TextOf($"{ScrollPage}/TenBtn/CostGrid/Text"));
+        Assert.Equal("goods_diamond", game.Find($"{ScrollPage}/TenBtn/CostGrid/Image").Get<Image>().Sprite?.Name);
+        Assert.True(game.Shows($"{ScrollPage}/TenBtn/Image"));
+        game.Screenshot("well-ten-for-diamonds");
+
+        game.Click($"{ScrollPage}/TenBtn");
+        game.WaitForText("Not enough diamonds.");
+        Assert.Equal(0, game.TimesSent(GameLottery));
+    });
+
     // A player's very first draw in the first chapter is reported with the hero it brought; the next one is not.
     [Fact]
     public void TheFirstDrawIsReportedWithItsHero() => Scenario.Run(game =>

@@ -1,6 +1,7 @@
 using Lanternfall.Combat;
 using Lanternfall.Dungeon;
 using Lanternfall.LocalServer;
+using Lanternfall.Tasks;
 
 namespace Lanternfall.Scenarios;
 
@@ -61,5 +62,25 @@ public sealed class FestivalMazeScenarios
         game.FightMonster(monster, "festival-maze-fight");
         Assert.True(RenderSettings.Fog);
         Assert.Equal((fog.FogStart, fog.FogEnd), (RenderSettings.FogStart, RenderSettings.FogEnd));
+    });
+
+    // Outside the time in which its goods can be won the door says why it stays shut, and asks the server nothing.
+    [Fact]
+    public void TheFestivalsDoorSaysWhyItsMazeIsShut() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.OpenFestival();
+        var festival = OperationSystem.Instance.GetOperationActInfo(ActivityKinds.Seasonal)!;
+        (double start, double end) = (festival.GoodsGaimStartTime, festival.GoodsGaimEndTime);
+
+        festival.GoodsGaimStartTime = 3600;
+        game.Click(Enter);
+        game.WaitForText("The festival's maze opens once its goods can be won.");
+        game.WaitForTipsToFade();
+        (festival.GoodsGaimStartTime, festival.GoodsGaimEndTime) = (start, 0);
+        game.Click(Enter);
+        game.WaitForText("The festival's goods can no longer be won.");
+        Assert.Equal(0, game.TimesSent(MSG_CMD.GameChapterMapCreate));
+        festival.GoodsGaimEndTime = end;
     });
 }

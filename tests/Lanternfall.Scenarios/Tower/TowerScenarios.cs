@@ -17,7 +17,7 @@ public sealed class TowerScenarios
             game.BecomeClimber();
             game.OpenTower();
             game.Screenshot("tower");
-            Assert.Equal("Free fights left today: 3", game.TextOf(TowerSteps.FreeFights));
+            Assert.Equal("Fights left 3", game.TextOf(TowerSteps.FreeFights));
 
             Assert.True(game.FightFloor(skip: false));
             game.Screenshot("tower-won");
@@ -26,7 +26,10 @@ public sealed class TowerScenarios
             game.CloseTowerResult();
             game.Screenshot("tower-climbed");
             Assert.Equal((2u, 2u), (Towers.nowLevel, game.Stored.Towers[1].Layer));
-            Assert.Equal("Free fights left today: 3", game.TextOf(TowerSteps.FreeFights));
+
+            // Each win adds the next floor to the list: the cleared two, the current one and ten more.
+            Assert.Equal(13, game.Find<EndlessTowerUI>().FloorsListed);
+            Assert.Equal("Fights left 3", game.TextOf(TowerSteps.FreeFights));
 
             // A floor far above the heroes: each loss spends a free fight and keeps the floor.
             game.Reconnect(turn => turn.Player.Towers[1].Layer = 27);
@@ -40,7 +43,7 @@ public sealed class TowerScenarios
                     game.Screenshot("tower-lost");
                 game.CloseTowerResult();
             }
-            Assert.Equal("Free fights left today: 0", game.TextOf(TowerSteps.FreeFights));
+            Assert.Equal("Fights left 0", game.TextOf(TowerSteps.FreeFights));
             Assert.Equal((27u, 3u), (game.Stored.Towers[1].Layer, game.Stored.Towers[1].DayFightNum));
 
             // Beyond the free fights one is bought; lost, it changes no count.
@@ -60,8 +63,8 @@ public sealed class TowerScenarios
             game.Clock.Advance(now.Date.AddDays(1) - now - TimeSpan.FromSeconds(20));
             game.Reconnect(_ => { });
             game.OpenTower();
-            Assert.Equal("Free fights left today: 0", game.TextOf(TowerSteps.FreeFights));
-            game.WaitFor(() => game.TextOf(TowerSteps.FreeFights) == "Free fights left today: 3", 30);
+            Assert.Equal("Fights left 0", game.TextOf(TowerSteps.FreeFights));
+            game.WaitFor(() => game.TextOf(TowerSteps.FreeFights) == "Fights left 3", 30);
             Assert.Equal((27u, 0u, 0u), (MainUnit.Layer, MainUnit.DayFightNum, MainUnit.DayFightLayer));
         },
         game =>
@@ -69,7 +72,7 @@ public sealed class TowerScenarios
             game.LogIn();
             game.OpenTower();
             Assert.Equal((27u, 0u), (MainUnit.Layer, MainUnit.DayFightNum));
-            Assert.Equal("Free fights left today: 3", game.TextOf(TowerSteps.FreeFights));
+            Assert.Equal("Fights left 3", game.TextOf(TowerSteps.FreeFights));
             Assert.Equal("Floor 28", game.TextOf("showing/floorText"));
         });
 

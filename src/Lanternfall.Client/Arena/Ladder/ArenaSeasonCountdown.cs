@@ -68,14 +68,17 @@ internal sealed class ArenaSeasonCountdown
         Messenger.Broadcast(MSG_DEFINE.MSG_ARENA_SEASONSENIORINFO_REFRESH);
     }
 
-    /// <summary>One tick: the day and senior season count down.</summary>
+    /// <summary>One tick: both seasons and their days count down; only a senior season that runs out is asked for again.</summary>
     private void RefreshData()
     {
         if (m_seasonInfo is null)
             return;
         var n = (uint)interval;
         if (m_seasonInfo.Seasoninfo is { } ordinary)
+        {
+            ordinary.ExpireTimeSec = CountDown(ordinary.ExpireTimeSec, n);
             ordinary.DayEndSec = CountDown(ordinary.DayEndSec, n);
+        }
         if (m_seasonInfo.SeasonSeniorInfo is not { } senior)
             return;
         if (senior.ExpireTimeSec != 0)

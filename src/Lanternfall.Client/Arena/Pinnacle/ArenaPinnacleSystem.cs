@@ -107,7 +107,7 @@ public sealed class ArenaPinnacleSystem : Service<ArenaPinnacleSystem>, IUpdatea
     /// <summary>Counts the countdowns down once a second; the first to run out asks for the zone again.</summary>
     public void Update()
     {
-        if (!IsCanUpdate || !ticker.Tick(Time.Delta))
+        if (!IsCanUpdate || !ticker.Tick(Time.RealDelta))
             return;
         var interval = ticker.Interval;
         var ranOut = false;
@@ -250,12 +250,13 @@ public sealed class ArenaPinnacleSystem : Service<ArenaPinnacleSystem>, IUpdatea
 
     private static bool HasEmptyGroups(peak_arena_sechedule_info info) => info.GruopInfo is { Candidates.Count: 0 };
 
-    private static double CountDown(double value, float interval, ref bool ranOut)
+    /// <summary>One tick of a countdown that is still running; reaching 0 runs it out, whether it lands there or passes it.</summary>
+    internal static double CountDown(double value, float interval, ref bool ranOut)
     {
         if (value <= 0)
             return value;
         value -= interval;
-        if (value >= 0)
+        if (value > 0)
             return value;
         ranOut = true;
         return 0;

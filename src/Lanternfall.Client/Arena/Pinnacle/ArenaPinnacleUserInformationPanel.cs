@@ -65,7 +65,7 @@ public sealed class ArenaPinnacleUserInformationPanel : WindowComponent
     {
         PinnacleHead.ShowName(Child<Text>("Content/Table/LvText/PlayerName"), card.NickName, UserId);
         var guild = Child<Text>("Content/Table/Guild/Info/GuildName");
-        guild.RichText = false;
+        (guild.RichText, guild.LineBreaks) = (false, false);
         guild.Value = card.GuildName.Length > 0 ? card.GuildName : ResBinData.Instance.GetLanguage("Arena-136");
         Child("Content/Table/Guild/Info/pg_isTrainer").SetActive(card.RididoMaster == NoGuildMarker);
         PinnacleHead.ShowHead(Child<Image>("Content/PlayerHead"), card.Icon, UserId);

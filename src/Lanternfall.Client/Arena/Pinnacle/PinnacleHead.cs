@@ -55,7 +55,7 @@ public sealed class PinnacleHead(Image head, Image frame, Text name, Text guild,
     {
         Card = card;
         ShowName(name, card.NickName, UserId);
-        guild.RichText = false;
+        (guild.RichText, guild.LineBreaks) = (false, false);
         guild.Value = card.GuildName;
         ShowHead(head, card.Icon, UserId);
     }
@@ -63,7 +63,7 @@ public sealed class PinnacleHead(Image head, Image frame, Text name, Text guild,
     /// <summary>A player's name as plain text, in the own colour for the player himself.</summary>
     public static void ShowName(Text label, string nickName, uint uid)
     {
-        label.RichText = false;
+        (label.RichText, label.LineBreaks) = (false, false);
         label.Value = nickName;
         label.Color = uid == DataCenter.Instance.userID ? OwnName : Color.White;
     }

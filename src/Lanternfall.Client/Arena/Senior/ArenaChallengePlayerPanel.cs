@@ -26,7 +26,8 @@ public sealed class ArenaChallengePlayerPanel : WindowComponent
         var list = template.Transform.Parent!;
         for (var index = list.ChildCount - 1; index > 0; index--)
             list.GetChild(index).SceneObject.DestroyNow();
-        var price = Arena.CanPlayerFreeBattle_ArenaSenior() ? "0" : $"{SeniorTicketsPerMatch()}";
+        // While free fights are left, or a match costs nothing, the button says so in place of the ticket and its count.
+        var free = Arena.CanPlayerFreeBattle_ArenaSenior() || SeniorTicketsPerMatch() == 0;
         var ownTier = Arena.m_seasonInfo?.SeasonSeniorInfo is { } season
             ? ResBinData.Instance.GetCurrentArenaSeniorBotByScores((int)season.Scores)
             : null;
@@ -58,7 +59,10 @@ public sealed class ArenaChallengePlayerPanel : WindowComponent
             }
             cell.Child<Text>("ArenaGoodPntBg/ArenaGoodPnt").Value = ArenaSeniorTiers.RateText(tier);
             cell.Child<Text>("ArenaChangeGoodPntBg/ArenaChangeGoodPnt").Value = ArenaSeniorTiers.GainText(tier, ownTier);
-            cell.Child<Text>("BattleBtn/NumText").Value = price;
+            cell.Child<LocalizationText>("BattleBtn/Text").SetLocalizationKey(free ? "Arena_FreeChallenge" : "Arena_Challenge");
+            cell.Child("BattleBtn/Ticket").SetActive(!free);
+            cell.Child("BattleBtn/NumText").SetActive(!free);
+            cell.Child<Text>("BattleBtn/NumText").Value = $"X{SeniorTicketsPerMatch()}";
             var uid = row.Uid;
             cell.Child<Button>("BattleBtn").OnClick(() => Challenge(uid), 22005);
         }

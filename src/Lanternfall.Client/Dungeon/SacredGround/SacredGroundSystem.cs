@@ -173,7 +173,7 @@ public sealed class SacredGroundSystem : Service<SacredGroundSystem>, IUpdateabl
         Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_SACREDGROUND_COUNTDOWNTIME);
     }
 
-    public void Update() => Tick(Time.Delta);
+    public void Update() => Tick(Time.RealDelta);
 
     /// <summary>One frame of the countdowns: once a second each counts down; one that runs out asks for the records.</summary>
     public void Tick(float seconds)
@@ -319,7 +319,7 @@ public sealed class SacredGroundSystem : Service<SacredGroundSystem>, IUpdateabl
         if (levels.GetValueOrDefault(level + 1) is not { } next)
             return false;
         return GoodsAmount.Zip(next.CostId, next.CostVal)
-            .All(cost => (uint)DataCenter.Instance.GetLongNumByGoodsId(cost.Id) >= cost.Count);
+            .All(cost => DataCenter.Instance.GetLongNumByGoodsId(cost.Id) >= cost.Count);
     }
 
     /// <summary>Whether a career is still below the grove's level; the grove itself always is.</summary>

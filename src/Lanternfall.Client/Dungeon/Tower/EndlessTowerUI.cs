@@ -28,6 +28,9 @@ public sealed class EndlessTowerUI : WindowComponent
 
     private static EndlessTowerSystem Towers => EndlessTowerSystem.Instance;
 
+    /// <summary>How many floors the list holds now.</summary>
+    internal int FloorsListed => stageDatas.Count;
+
     /// <summary>The list index that the scroller centres: the floor above the current one.</summary>
     private static int CurrentIndex => (int)Towers.nowLevel + 1;
 
@@ -72,7 +75,7 @@ public sealed class EndlessTowerUI : WindowComponent
     }
 
     public void RefreshFightNum() => Child<Text>("Main/Content/otherPannel/Tips").Value =
-        ResBinData.Instance.GetLanguage("Tower_FreeFights", $"{Towers.FreeFightsLeft()}");
+        ResBinData.Instance.GetLanguage("Guild_time_3", $"{Towers.FreeFightsLeft()}");
 
     public void OnClickQuitBtn() => WindowCloseEvent();
 
@@ -103,6 +106,7 @@ public sealed class EndlessTowerUI : WindowComponent
             return;
         }
         var tables = ResBinData.Instance;
+        // The price stands on the dialog's parchment, where a light gold can't be read; a dark amber can.
         var price = $"<color=#B8560A>{Utility.FormatGoodsNum(towerOption.CostVal)}</color>";
         var dialog = MessageDlg.CreateYesNoValidation(
             tables.GetLanguage("tower_tips", "<sprite=0>", price), confirmEvent: BuyFightNum, cancelName: "CANCEL",
@@ -161,7 +165,7 @@ public sealed class EndlessTowerUI : WindowComponent
         var cleared = Towers.nowLevel;
         Messenger.Broadcast(MSG_DEFINE.MSG_ANALYTICS_TOWERINFO, cleared);
         Messenger.Broadcast(MSG_DEFINE.MSG_UNLOCKFUNCTION_INFO, levelType.TOWERLEVEL, cleared);
-        var reach = GetCreatedLevel(cleared, towerDatas.Items.Count);
+        var reach = GetCreatedLevel(cleared + 1, towerDatas.Items.Count);
         for (int i = stageDatas.Count; i < reach; i++)
             pScroller.AddData(TowerDataToStageData(towerDatas.Items[i]));
         Towers.nowLevel = cleared + 1;

@@ -222,9 +222,14 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
     {
         ScrollPool => "DrawCard_Tips_6",
         FriendPool => "DrawCard_Tips_10",
-        >= FirstCampPool and <= LastCampPool => "DrawCard_Tips_15 ",
+        >= FirstCampPool and <= LastCampPool => CampShortageTip,
         _ => null,
     };
+
+    private const string CampShortageTip = "DrawCard_Tips_15 ";
+
+    /// <summary>The tip for a draw of the well that the player can't pay; any pool but the scroll and friend pools takes camp scrolls.</summary>
+    public static string ShortageTip(uint poolId) => FailureTip(poolId) ?? CampShortageTip;
 
     private void DrawAnswered(uint poolId, ScLottery reply, ScGameCommon changes)
     {

@@ -12,6 +12,8 @@ public sealed class LotteryCampView : LotteryDrawView
     private SceneObject wishNode = null!;
     private LocalizationText wishCount = null!;
     private Text campResetTime = null!;
+    private LocalizationText wishTimeName = null!;
+    private Text wishResetTime = null!;
     private SceneObject oneHint = null!;
     private SceneObject tenHint = null!;
     private LotteryAward lotteryAward = null!;
@@ -20,12 +22,17 @@ public sealed class LotteryCampView : LotteryDrawView
     private bool ringStarted;
     private CAMP_TYPE m_CampType;
 
+    // A camp wish list that closes less than a minute after the counter's reset counts down to its close.
+    private const float CloseAfterReset = 60;
+
     public override void InitData()
     {
         base.InitData();
         wishNode = Child("WishNode");
         wishCount = Child<LocalizationText>("WishNode/Time/WishNum/Text");
         campResetTime = Child<Text>("ResetTime/Text");
+        wishTimeName = Child<LocalizationText>("WishNode/Time/ResetTime");
+        wishResetTime = Child<Text>("WishNode/Time/ResetTime/Text");
         oneHint = Child("OneBtn/Hint");
         tenHint = Child("TenBtn/Hint");
         lotteryAward = Child<LotteryAward>("Award");
@@ -72,6 +79,7 @@ public sealed class LotteryCampView : LotteryDrawView
     {
         base.IUpdate();
         campResetTime.Value = ResBinData.Instance.GetLanguage("LotteryCamp_17") + TimeFormat.FormatTime(GameTimeManager.Instance.GetDayCountTime());
+        RefreshWishResetTime(wishTimeName, wishResetTime, CloseAfterReset);
     }
 
     public override void LotteryCallBack()

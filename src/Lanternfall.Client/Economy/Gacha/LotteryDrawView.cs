@@ -16,7 +16,11 @@ public abstract class LotteryDrawView : LotteryBaseView
     private Image tenCostImage = null!;
     private Text tenCostText = null!;
     private LocalizationText oneLabel = null!;
+    private SceneObject gemTips = null!;
     private bool wasFree;
+
+    // The seconds to the wish counter's reset last read; a period of an unknown kind keeps them.
+    private float showTime;
 
     protected uint PoolId { get; private set; }
 
@@ -29,6 +33,7 @@ public abstract class LotteryDrawView : LotteryBaseView
         tenCostImage = Child<Image>("TenBtn/CostGrid/Image");
         tenCostText = Child<Text>("TenBtn/CostGrid/Text");
         oneLabel = Child<LocalizationText>("OneBtn/label");
+        gemTips = Child("TenBtn/Image");
         OnClick("OneBtn", () => Draw(1));
         OnClick("TenBtn", () => Draw(10));
     }
@@ -64,8 +69,10 @@ public abstract class LotteryDrawView : LotteryBaseView
             return;
         var free = wasFree = IsFree(pool);
         oneLabel.SetLocalizationKey(free ? "DrawCard_Btn_5" : "DrawCard_Btn_3");
-        ShowCost(oneCostImage, oneCostText, free ? null : WellPrices.Of(pool, 1, Held));
-        ShowCost(tenCostImage, tenCostText, WellPrices.Of(pool, 10, Held) ?? WellPrices.First(pool, 10));
+        ShowCost(oneCostImage, oneCostText, free ? null : WellPrices.Shown(pool, 1, Held));
+        var ten = WellPrices.Shown(pool, 10, Held);
+        ShowCost(tenCostImage, tenCostText, ten);
+        gemTips.SetActive(ten != WellPrices.First(pool, 10));
     }
 
     private static long Held(uint goodsId) => DataCenter.Instance.GetLongNumByGoodsId(goodsId);
@@ -87,9 +94,10 @@ public abstract class LotteryDrawView : LotteryBaseView
     {
         if (DrawCardSystem.Instance.IsDrawing || !DrawCardSystem.Instance.DrawCardInfo.TryGetValue(PoolId, out var pool))
             return;
-        if (!(count == 1 && IsFree(pool)) && WellPrices.Of(pool, count, Held) is null)
+        if (!(count == 1 && IsFree(pool))
+            && WellPrices.Shortage(pool, count, Held, DrawCardSystem.ShortageTip(PoolId)) is { } shortage)
         {
-            MessageTips.CreateTips(DrawCardSystem.FailureTip(PoolId) ?? "DrawCard_Tips_6");
+            MessageTips.CreateTips(shortage);
             return;
         }
 
@@ -101,6 +109,31 @@ public abstract class LotteryDrawView : LotteryBaseView
             tenBtn.Interactable = false;
             Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_START, PoolId, count);
         });
+    }
+
+    /// <summary>
+    /// Counts down to the wish counter's next reset, or to the wish list's close when that comes first (or, with
+    /// <paramref name="lateClose"/>, no more than that many seconds after the reset).
+    /// </summary>
+    protected void RefreshWishResetTime(LocalizationText name, Text time, float? lateClose)
+    {
+        if (ResBinData.Instance.GetLotteryWishCount(PoolId) is not { } row
+            || DrawCardSystem.Instance.GetLotteryWishData(row.Id) is not { } wish)
+            return;
+        var times = GameTimeManager.Instance;
+        var reset = (WishResetType)row.RefreshType switch
+        {
+            WishResetType.Monthly => times.GetMonthCountTime(),
+            WishResetType.Weekly => times.GetWeekCountTime(),
+            WishResetType.Daily => times.GetDayCountTime(),
+            _ => (float?)null,
+        };
+        showTime = reset ?? showTime;
+        var (key, text) = WishCountdown.Of(showTime, wish.CloseTime - (Time.RealNow - wish.CloseClientTime), lateClose);
+        if (key is null)
+            return;
+        name.SetLocalizationKey(key);
+        time.Value = text;
     }
 
     /// <summary>Whether the pool lacks wish heroes that the player may still choose; if so, a draw asks first.</summary>

@@ -15,7 +15,6 @@ public sealed class LotteryScrollView : LotteryDrawView
     private LotteryFreeTime freeTime = null!;
     private LocalizationText wishTimeName = null!;
     private Text wishResetTime = null!;
-    private float showTime;
 
     public override void InitData()
     {
@@ -109,29 +108,7 @@ public sealed class LotteryScrollView : LotteryDrawView
     public override void IUpdate()
     {
         base.IUpdate();
-        RefreshWishResetTime();
-    }
-
-    // The wish counter starts again at its period's reset, unless the wish list closes before that.
-    private void RefreshWishResetTime()
-    {
-        if (ResBinData.Instance.GetLotteryWishCount(PoolId) is not { } row
-            || DrawCardSystem.Instance.GetLotteryWishData(row.Id) is not { } wish)
-            return;
-        var times = GameTimeManager.Instance;
-        var reset = (WishResetType)row.RefreshType switch
-        {
-            WishResetType.Monthly => times.GetMonthCountTime(),
-            WishResetType.Weekly => times.GetWeekCountTime(),
-            WishResetType.Daily => times.GetDayCountTime(),
-            _ => (float?)null,
-        };
-        var (key, text) = WishCountdown.Of(reset ?? showTime, wish.CloseTime - (Time.RealNow - wish.CloseClientTime));
-        showTime = reset ?? showTime;
-        if (key is null)
-            return;
-        wishTimeName.SetLocalizationKey(key);
-        wishResetTime.Value = text;
+        RefreshWishResetTime(wishTimeName, wishResetTime, lateClose: null);
     }
 
     public override void UpdateUI(LotteryStruct.LotteryType type)

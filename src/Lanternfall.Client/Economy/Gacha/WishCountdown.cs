@@ -18,12 +18,16 @@ public static class WishCountdown
     // The server's close and the client's reset are read a moment apart; within a second they are the same time.
     private const float SameMoment = 1;
 
-    /// <summary>The label key and the time, or no key when there is nothing to count down to.</summary>
-    public static (string? Key, string Text) Of(float resetIn, double closeIn)
+    /// <summary>
+    /// The label key and the time, or no key when there is nothing to count down to. With <paramref name="lateClose"/> the
+    /// close also takes over when the list closes up to that many seconds after the reset.
+    /// </summary>
+    public static (string? Key, string Text) Of(float resetIn, double closeIn, float? lateClose = null)
     {
         if (resetIn <= 0)
             return (null, "");
-        var (key, seconds) = closeIn + SameMoment < resetIn
+        var closesFirst = lateClose is { } late ? closeIn - late - resetIn <= 0 : closeIn + SameMoment < resetIn;
+        var (key, seconds) = closesFirst
             ? ("LotteryRole_CloseTime", (float)Math.Round(closeIn, MidpointRounding.ToEven))
             : ("LotteryRole_Reset", resetIn);
         return (key, Format(seconds));

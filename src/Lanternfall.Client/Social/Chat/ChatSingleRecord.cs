@@ -87,7 +87,7 @@ public sealed class ChatSingleRecord : GameComponent, IPool, IPoolScroller<ChatS
         else
         {
             // Everything else is the sender's own words, markup included, shown as typed.
-            refer.content.RichText = false;
+            (refer.content.RichText, refer.content.LineBreaks) = (false, false);
             refer.content.Value = data.content;
             size = new Vector2(Math.Min(widest, refer.content.PreferredWidth), refer.content.HeightAt(widest));
         }

@@ -167,7 +167,7 @@ public sealed class ChrismasUI : WindowComponent
             CloseWindows();
     }
 
-    // The event's maze, while its goods can still be won and once its checkpoint is reached.
+    // The event's maze, while its goods can be won and once its checkpoint is reached.
     private void Enter()
     {
         if (CurChrismasInfo is not { } info)
@@ -175,6 +175,11 @@ public sealed class ChrismasUI : WindowComponent
         if (info.GoodsGaimEndTime <= 0)
         {
             MessageTips.CreateTips("Chrismas_13");
+            return;
+        }
+        if (info.GoodsGaimStartTime > 0)
+        {
+            MessageTips.CreateTips("Festival-MazeNotYet");
             return;
         }
         var mapId = info.ActAll.AfkCheckPointId;

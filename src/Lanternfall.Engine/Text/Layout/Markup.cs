@@ -31,7 +31,7 @@ public static class Markup
         return string.Concat(characters.Where(c => c.SpriteIndex is null).Select(c => char.ConvertFromUtf32(c.CodePoint)));
     }
 
-    internal static void Parse(string text, TextStyle plain, bool readTags, List<StyledCharacter> output)
+    internal static void Parse(string text, TextStyle plain, bool readTags, List<StyledCharacter> output, bool lineBreaks = true)
     {
         output.Clear();
         OpenTags? open = null;
@@ -53,7 +53,10 @@ public static class Markup
             }
 
             Rune.DecodeFromUtf16(text.AsSpan(index), out Rune rune, out int length);
-            if (rune.Value is '\n' or '\t' || !Rune.IsControl(rune))
+            bool breaksLine = rune.Value is '\n' or 0x2028 or 0x2029;
+            if (breaksLine && !lineBreaks)
+                output.Add(new StyledCharacter(' ', index, style));
+            else if (rune.Value is '\n' or '\t' || !Rune.IsControl(rune))
                 output.Add(new StyledCharacter(rune.Value == '\t' ? ' ' : rune.Value, index, style));
             index += length;
         }

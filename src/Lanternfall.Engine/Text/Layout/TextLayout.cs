@@ -31,7 +31,8 @@ internal sealed class TextLayout
     /// <summary>Whether a word was longer than a line and had to be cut.</summary>
     public bool SplitsWord { get; private set; }
 
-    public void SetText(string text, TextStyle style, bool readTags) => Markup.Parse(text, style, readTags, characters);
+    public void SetText(string text, TextStyle style, bool readTags, bool lineBreaks = true) =>
+        Markup.Parse(text, style, readTags, characters, lineBreaks);
 
     public void Arrange(float fontSize, float scale, float maxWidth, float lineSpacing)
     {

@@ -24,6 +24,13 @@ internal static class FestivalMaze
         Refusal.Unless(GoodsCanBeWon(turn, activity), MSG_RESULT_ID.ConditionError);
     }
 
+    /// <summary>Refuses going on with a run of an activity's maze once the activity or its time for goods is over.</summary>
+    public static void CheckStillOpen(Turn turn, uint chapterId)
+    {
+        if (ActivityOf(turn.Tables, (int)chapterId) is { } activity)
+            Refusal.Unless(ActivityRuns.Running(turn, activity.Id) is not null && GoodsCanBeWon(turn, activity), MSG_RESULT_ID.ActivityClosed);
+    }
+
     public static bool GoodsCanBeWon(Turn turn, ActAll activity) =>
         LimitedDeals.UnixOf(activity.GainStartTime) <= turn.UnixNow && turn.UnixNow < LimitedDeals.UnixOf(activity.GainEndTime);
 }

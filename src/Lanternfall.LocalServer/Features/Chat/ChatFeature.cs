@@ -39,10 +39,12 @@ internal sealed class ChatFeature : Feature
         var with = request.ChatWith ?? new ChatWith();
         var unit = request.ChatUnit ?? new ChatUnit();
         Refusal.Unless(unit.Content.Length <= LongestContent && unit.ClientExContent.Length <= LongestExtra, MSG_RESULT_ID.ArgumentError);
-        Refusal.Unless(unit.Content.Trim().Length > 0 || unit.ClientExContent.Length > 0, MSG_RESULT_ID.ArgumentError);
+        var content = PlayerText.Clean(unit.Content);
+        var extra = CleanExtra(unit.ClientExContent);
+        Refusal.Unless(content.Trim().Length > 0 || extra.Length > 0, MSG_RESULT_ID.ArgumentError);
         var conversation = Conversation.Of(turn, with);
         if (conversation.Type == CHAT_CHANNEL_TYPE.Recruit)
-            Refusal.Unless(IsOwnGuildInvite(turn, unit.ClientExContent), MSG_RESULT_ID.ArgumentError);
+            Refusal.Unless(IsOwnGuildInvite(turn, extra), MSG_RESULT_ID.ArgumentError);
         Refusal.Unless(!IsMuted(turn, turn.Player.Uid), MSG_RESULT_ID.ChatForbid);
 
         var wait = Wait(turn, conversation.Type);
@@ -50,8 +52,7 @@ internal sealed class ChatFeature : Feature
             throw new Refusal(MSG_RESULT_ID.WorldChatCd, new ChatTalkRsp { ChatWith = with, CdTime = wait });
 
         var log = turn.Records.Find<ChatLog>(conversation.Key) ?? new ChatLog();
-        var line = log.Add(new ChatLine(
-            unit.Content, turn.Player.Uid, turn.UnixNow, unit.ClientExContent.ToByteArray(), 0, conversation.Partner));
+        var line = log.Add(new ChatLine(content, turn.Player.Uid, turn.UnixNow, extra.ToByteArray(), 0, conversation.Partner));
         turn.Records.Put(conversation.Key, log);
         if (conversation.Type == CHAT_CHANNEL_TYPE.Person)
             Pair(turn, conversation.Partner);
@@ -86,6 +87,27 @@ internal sealed class ChatFeature : Feature
             return (uint)left;
         posted[kind] = turn.UnixNow;
         return 0;
+    }
+
+    // The extra part is passed on, but the words in it are shown to others as the line's are, so they are cleaned alike.
+    private static ByteString CleanExtra(ByteString extra)
+    {
+        ChatExtraMessage message;
+        try
+        {
+            message = ChatExtraMessage.Parser.ParseFrom(extra);
+        }
+        catch (InvalidProtocolBufferException)
+        {
+            return extra;
+        }
+
+        var cleaned = message.Clone();
+        for (int i = 0; i < cleaned.Info.Count; i++)
+            cleaned.Info[i] = PlayerText.Clean(cleaned.Info[i]);
+        if (cleaned.GuildTinyInfo is { } guild)
+            guild.GuildName = PlayerText.Clean(guild.GuildName);
+        return cleaned.Equals(message) ? extra : cleaned.ToByteString();
     }
 
     // A recruiting post is an invitation to the poster's own guild, whatever else the client put in it.

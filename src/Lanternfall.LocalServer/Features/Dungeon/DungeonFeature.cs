@@ -11,7 +11,7 @@ internal sealed class DungeonFeature : Feature
         router.On<CsGameCreateMap>(MSG_CMD.GameChapterMapCreate, Create);
         router.On<CsMap>(MSG_CMD.GameMapMoveReq, Move);
         router.On<CsMap>(MSG_CMD.GameRoomTriggerReq, Act);
-        router.On<CsMap>(MSG_CMD.GamePickMapGoodsReq, (turn, request) => FloorDrops.PickUp(turn, DungeonRun.Of(turn), request));
+        router.On<CsMap>(MSG_CMD.GamePickMapGoodsReq, (turn, request) => FloorDrops.PickUp(turn, DungeonRun.Playable(turn), request));
         router.On<CsGameCreateMap>(MSG_CMD.GameChapterMapNextLayer, NextLayer);
         router.On(MSG_CMD.GameChapterMapComplete, Complete);
         router.On<CsMap>(MSG_CMD.GameChapterMapSave, Save);
@@ -20,7 +20,7 @@ internal sealed class DungeonFeature : Feature
         router.ForDevelopers<CsGameCreateMap>(MSG_CMD.GameTestChapterMapCreate, CreateAnyChapter);
         router.On<CsGoods>(MSG_CMD.GameUseGoodsReq, UseGoods);
         router.On(MSG_CMD.CmdGameGetMazeRebornCountReq, RebornCount);
-        router.On<CsMap>(MSG_CMD.GameChapterCatch, (turn, request) => FloorCatches.Catch(turn, DungeonRun.Of(turn), request));
+        router.On<CsMap>(MSG_CMD.GameChapterCatch, (turn, request) => FloorCatches.Catch(turn, DungeonRun.Playable(turn), request));
     }
 
     // A run that is still on at a login was left without its save, as when the window is closed mid-floor. It is kept, in
@@ -98,7 +98,7 @@ internal sealed class DungeonFeature : Feature
     // A first visit: the room must open into one the player has already been in.
     private static IMessage? Move(Turn turn, CsMap request)
     {
-        var run = DungeonRun.Of(turn);
+        var run = DungeonRun.Playable(turn);
         var room = run.Room(request.Idx);
         Refusal.Unless(room is not null, MSG_RESULT_ID.ArgumentError);
         Refusal.Unless(room.Explored || FloorMechanisms.CanReach(turn.Tables, run, request.Idx), MSG_RESULT_ID.ArgumentError);
@@ -109,7 +109,7 @@ internal sealed class DungeonFeature : Feature
 
     private static ScMap Act(Turn turn, CsMap request)
     {
-        var run = DungeonRun.Of(turn);
+        var run = DungeonRun.Playable(turn);
         var room = run.Room(request.Idx);
         var element = room?.Elements.Find(element => element.ElementId == request.Id && !element.Used);
         var row = turn.Tables.Find<RoomElement>(row => row.Id == request.Id);
@@ -230,7 +230,7 @@ internal sealed class DungeonFeature : Feature
 
     private static ScGameCreateMap NextLayer(Turn turn, CsGameCreateMap request)
     {
-        var run = DungeonRun.Of(turn);
+        var run = DungeonRun.Playable(turn);
         Refusal.Unless(request.GeneralCheckpointId == 0 || request.GeneralCheckpointId == run.Chapter, MSG_RESULT_ID.ArgumentError);
         var chapter = turn.Tables.Get<GeneralMapInfo>(row => row.Id == run.Chapter);
         Refusal.Unless(run.Layer < chapter.MaxLayer, MSG_RESULT_ID.ReachLimit);
@@ -244,7 +244,7 @@ internal sealed class DungeonFeature : Feature
 
     private static ScMap Complete(Turn turn)
     {
-        var run = DungeonRun.Of(turn);
+        var run = DungeonRun.Playable(turn);
         var chapter = turn.Tables.Get<GeneralMapInfo>(row => row.Id == run.Chapter);
         Refusal.Unless(run.Layer >= chapter.MaxLayer, MSG_RESULT_ID.ConditionError);
         RequireOpenExit(run);

@@ -5,7 +5,7 @@ internal sealed class DungeonGoodsFeature : Feature
 {
     public override void Register(Router router)
     {
-        router.On<CsMap>(MSG_CMD.GameSelectWishEggGoodsReq, (turn, request) => WishingEgg.Choose(turn, DungeonRun.Of(turn), (int)request.EggGoodsIdx));
+        router.On<CsMap>(MSG_CMD.GameSelectWishEggGoodsReq, (turn, request) => WishingEgg.Choose(turn, DungeonRun.Playable(turn), (int)request.EggGoodsIdx));
         router.On(MSG_CMD.GameBuyExplorPoint, BuyExplorePoints);
     }
 

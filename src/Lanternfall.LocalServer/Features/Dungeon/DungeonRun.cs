@@ -67,6 +67,17 @@ public sealed class DungeonRun
     /// <summary>The run that a request acts on; a request that comes while none is on is refused.</summary>
     public static DungeonRun Of(Turn turn) => turn.Player.DungeonRun ?? throw new Refusal(MSG_RESULT_ID.NotOnTheMap);
 
+    /// <summary>
+    /// The run that a request going on with it acts on: walking, using, picking up, catching and going down. A festival's
+    /// maze can be played only while its goods can be won, so once that time is over its run only lets the player leave.
+    /// </summary>
+    public static DungeonRun Playable(Turn turn)
+    {
+        var run = Of(turn);
+        FestivalMaze.CheckStillOpen(turn, run.Chapter);
+        return run;
+    }
+
     public DungeonRoom? Room(int index) => index >= 0 && index < Cells.Count ? Cells[index] : null;
 }
 

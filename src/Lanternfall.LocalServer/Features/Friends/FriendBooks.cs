@@ -29,8 +29,11 @@ internal static class FriendBooks
     {
         if (Residents.IsResident(uid))
             return;
+        // Told again, as a block and an unblock over and over would, the news only moves to the end.
         var book = Of(turn, uid);
-        book.News.Add(new FriendNews(command, turn.Player.Uid));
+        var news = new FriendNews(command, turn.Player.Uid);
+        book.News.Remove(news);
+        book.News.Add(news);
         Save(turn, uid, book);
     }
 }

@@ -142,7 +142,8 @@ internal sealed class LendingFeature : Feature
         book.Sent.Add(new LoanApplication(owner.Uid, request.RoleId, turn.UnixNow));
         Save(turn, book);
         theirs.Received.Add(new LoanApplication(turn.Player.Uid, request.RoleId, turn.UnixNow));
-        theirs.News.Add(MSG_CMD.GameBorrowRoleApplyBroadcast);
+        if (!theirs.News.Contains(MSG_CMD.GameBorrowRoleApplyBroadcast))
+            theirs.News.Add(MSG_CMD.GameBorrowRoleApplyBroadcast);
         LoanBooks.Save(turn, owner.Uid, theirs);
         return null;
     }

@@ -98,13 +98,18 @@ internal static class GuildBooks
             turn.Records.Put(uid, membership);
     }
 
-    /// <summary>Leaves news for a player, pushed at his next heartbeat; residents need none.</summary>
+    /// <summary>
+    /// Leaves news for a player, pushed at his next heartbeat; residents need none. The same news again only moves to the
+    /// end, so that what others do while he is away can't pile up, and the last of each still comes in its order.
+    /// </summary>
     public static void Tell(Turn turn, uint uid, MSG_CMD command, uint guildId)
     {
         if (Residents.IsResident(uid))
             return;
         var membership = Membership(turn, uid);
-        membership.News.Add(new GuildNews(command, guildId));
+        var news = new GuildNews(command, guildId);
+        membership.News.Remove(news);
+        membership.News.Add(news);
         Save(turn, uid, membership);
     }
 

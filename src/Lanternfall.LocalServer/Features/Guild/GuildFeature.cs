@@ -84,14 +84,14 @@ internal sealed class GuildFeature : Feature
         Refusal.Unless(membership.GuildId == 0, MSG_RESULT_ID.AlreadyInGuild);
         var name = CheckedName(turn, request.GuildName, null);
         Refusal.Unless(request.GuildIcon is >= 1 and <= LastFlag, MSG_RESULT_ID.ArgumentError);
-        Refusal.Unless(Encoding.UTF8.GetByteCount(request.GuildNotice) <= NoticeBytes, MSG_RESULT_ID.ContentTooLong);
+        var notice = CheckedNotice(request.GuildNotice);
         Bag.Pay(turn, [GoodsAmount.Parse(turn.Tables.Constant("guildCreateCost"))]);
 
         var guild = new GuildRecord
         {
             Name = name,
             Icon = request.GuildIcon,
-            Notice = request.GuildNotice,
+            Notice = notice,
             Members = [new GuildSeatRecord { Uid = turn.Player.Uid, Position = GUILD_POSITION.GpBoss }],
         };
         var id = GuildBooks.Found(turn, guild);
@@ -135,10 +135,14 @@ internal sealed class GuildFeature : Feature
     private static ScGuild Answer(Turn turn, CsGuild request, bool agree)
     {
         var (guild, _) = Managing(turn, GUILD_POSITION.GpBoss, GUILD_POSITION.GpLeader);
-        var application = guild.Applicants.Find(entry => entry.Uid == request.Uid) ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);
+        var application = guild.Applicants.Find(entry => entry.Uid == request.Uid);
         var theirs = GuildBooks.Membership(turn, request.Uid);
-        // Joining a guild withdraws a player's other applications, so this only meets one who joined in between.
+
+        // Joining a guild withdraws a player's other applications, so an applicant who has joined another guild since the
+        // list was shown has no application here any more: she is told apart from an unknown one all the same.
         Refusal.Unless(!agree || theirs.GuildId == 0, MSG_RESULT_ID.AlreadyInGuild);
+        if (application is null)
+            throw new Refusal(MSG_RESULT_ID.ArgumentError);
         if (agree)
             Refusal.Unless(guild.Members.Count < MaxMembers(turn), MSG_RESULT_ID.ReachLimit);
 
@@ -198,8 +202,7 @@ internal sealed class GuildFeature : Feature
                 guild.Icon = request.GuildIcon;
                 break;
             case GUILD_MODIFY_TYPE.GgmtNotice:
-                Refusal.Unless(Encoding.UTF8.GetByteCount(request.GuildNotice) <= NoticeBytes, MSG_RESULT_ID.ContentTooLong);
-                guild.Notice = request.GuildNotice;
+                guild.Notice = CheckedNotice(request.GuildNotice);
                 break;
             case GUILD_MODIFY_TYPE.GgmtAutoAdd:
                 guild.AutoAdd = !guild.AutoAdd;
@@ -341,10 +344,18 @@ internal sealed class GuildFeature : Feature
     {
         var name = wanted.Trim();
         Refusal.Unless(name.Length > 0 && Encoding.UTF8.GetByteCount(name) <= NameBytes, MSG_RESULT_ID.ArgumentError);
-        Refusal.Unless(!name.Any(char.IsControl), MSG_RESULT_ID.ArgumentError);
+        Refusal.Unless(PlayerText.IsClean(name), MSG_RESULT_ID.ArgumentError);
         var taken = GuildBooks.All(turn).Any(guild => guild.Id != renamed?.Id && string.Equals(guild.Name, name, StringComparison.OrdinalIgnoreCase));
         Refusal.Unless(!taken, MSG_RESULT_ID.NickNameUsed);
         return name;
+    }
+
+    /// <summary>The notice is written on several lines, so of its hidden characters only its line feeds stay.</summary>
+    private static string CheckedNotice(string wanted)
+    {
+        var notice = PlayerText.Clean(wanted, severalLines: true);
+        Refusal.Unless(Encoding.UTF8.GetByteCount(notice) <= NoticeBytes, MSG_RESULT_ID.ContentTooLong);
+        return notice;
     }
 
     private static void Join(Turn turn, uint uid, GuildRecord guild, GuildMembership? membership = null)

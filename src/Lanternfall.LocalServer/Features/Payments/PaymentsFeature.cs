@@ -22,7 +22,18 @@ internal sealed class PaymentsFeature : Feature
 
     private const int OrderIdBytes = 16;
 
-    // An order left unpaid for this long is forgotten, and so is a paid one, whose repeated notice then finds nothing.
+    /// <summary>An order left unpaid this long lapses: the checkout no longer takes it, and the next order forgets it.</summary>
+    public const long OpenOrderSeconds = 30 * 60;
+
+    /// <summary>How many of a player's orders may wait for payment at once; a newer one puts the oldest out.</summary>
+    public const int MostOpenOrders = 5;
+
+    /// <summary>
+    /// Paid and cancelled orders are remembered so that a repeated notice finds them settled, for a week and at most this
+    /// many; a notice of one forgotten finds nothing.
+    /// </summary>
+    public const int MostSettledOrders = 50;
+
     private const long KeptOrderSeconds = 7 * 24 * 3600;
 
     public override void Register(Router router)
@@ -46,18 +57,31 @@ internal sealed class PaymentsFeature : Feature
     {
         Refusal.Unless(turn.Unlocked(GiftFunction), MSG_RESULT_ID.ConditionError);
         Purchases.Sellable(turn, request.RechargeId);
-        var orders = turn.Player.Payments.Orders;
-        foreach (var old in orders.Where(entry => turn.UnixNow - entry.Value.CreatedAt > KeptOrderSeconds).ToList())
-        {
-            orders.Remove(old.Key);
-            turn.Records.Remove<OrderOwner>(old.Key);
-        }
-
+        ForgetOldOrders(turn);
         var id = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(OrderIdBytes));
-        orders[id] = new PaymentOrder { RechargeId = request.RechargeId, CreatedAt = turn.UnixNow };
+        turn.Player.Payments.Orders[id] = new PaymentOrder { RechargeId = request.RechargeId, CreatedAt = turn.UnixNow };
         turn.Records.Put(id, new OrderOwner(turn.Player.Uid));
         return new ScPay { TransactionId = id, Timestamp = (ulong)turn.UnixNow, Paycallbackurl = CheckoutUrl };
     }
+
+    // The orders are kept in the order they were made, which tells apart those of the same second.
+    private static void ForgetOldOrders(Turn turn)
+    {
+        var payments = turn.Player.Payments;
+        var newestFirst = payments.Orders.Reverse().ToList();
+        var open = newestFirst.Where(entry => entry.Value.State == OrderState.Open && !HasLapsed(turn, entry.Value));
+        var settled = newestFirst.Where(entry => entry.Value.State != OrderState.Open && turn.UnixNow - entry.Value.CreatedAt <= KeptOrderSeconds);
+        var kept = open.Take(MostOpenOrders - 1).Concat(settled.Take(MostSettledOrders)).Select(entry => entry.Key).ToHashSet();
+        if (kept.Count == payments.Orders.Count)
+            return;
+        foreach (var id in payments.Orders.Keys.Where(id => !kept.Contains(id)))
+            turn.Records.Remove<OrderOwner>(id);
+        payments.Orders = payments.Orders.Where(entry => kept.Contains(entry.Key)).ToDictionary();
+    }
+
+    /// <summary>Whether an order is open past its time, so that paying it no longer counts.</summary>
+    public static bool HasLapsed(Turn turn, PaymentOrder order) =>
+        order.State == OrderState.Open && turn.UnixNow - order.CreatedAt >= OpenOrderSeconds;
 
     private static ScRecharge State(Turn turn) => new() { Recginfo = Purchases.InfoOf(turn) };
 

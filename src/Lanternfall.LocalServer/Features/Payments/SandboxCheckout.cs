@@ -50,7 +50,7 @@ internal sealed class SandboxCheckout(GameService game, Gate gate)
         var notice = game.Change(uid, turn =>
         {
             var order = turn.Player.Payments.Orders.GetValueOrDefault(orderId);
-            if (order is not { State: OrderState.Open })
+            if (order is not { State: OrderState.Open } || PaymentsFeature.HasLapsed(turn, order))
                 return ((MsgInfo, MsgInfo)?)null;
 
             // A limited product may have been bought on another order since this one was made. What the check itself
@@ -85,7 +85,7 @@ internal sealed class SandboxCheckout(GameService game, Gate gate)
     private HttpStatusCode Cancel(uint uid, string orderId) => game.Change(uid, turn =>
     {
         var order = turn.Player.Payments.Orders.GetValueOrDefault(orderId);
-        if (order is not { State: OrderState.Open })
+        if (order is not { State: OrderState.Open } || PaymentsFeature.HasLapsed(turn, order))
             return HttpStatusCode.Conflict;
         order.State = OrderState.Cancelled;
         return HttpStatusCode.OK;

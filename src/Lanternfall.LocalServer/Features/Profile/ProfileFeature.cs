@@ -4,6 +4,9 @@ namespace Lanternfall.LocalServer;
 internal sealed class ProfileFeature : Feature
 {
     private const int LongestFeedback = 2000;
+
+    /// <summary>How many of a player's notes are kept; a newer one puts the oldest out.</summary>
+    public const int KeptFeedback = 10;
     private const uint NoFrame = 0;
 
     public override void Register(Router router)
@@ -62,9 +65,26 @@ internal sealed class ProfileFeature : Feature
     private static IMessage? KeepFeedback(Turn turn, CsChat request)
     {
         Refusal.Unless(request.Content.Length <= LongestFeedback, MSG_RESULT_ID.ContentTooLong);
-        turn.Records.Put($"{turn.Player.Uid}/{turn.UnixNow}", new Feedback(request.Content));
+        // Written on several lines, it keeps only its line feeds of the hidden characters.
+        turn.Records.Put(FeedbackKey(turn.Player.Uid, turn.UnixNow), new Feedback(PlayerText.Clean(request.Content, severalLines: true)));
+        var sent = turn.Player.State<FeedbackSent>("Feedback").At;
+        if (!sent.Contains(turn.UnixNow))
+            sent.Add(turn.UnixNow);
+        while (sent.Count > KeptFeedback)
+        {
+            turn.Records.Remove<Feedback>(FeedbackKey(turn.Player.Uid, sent[0]));
+            sent.RemoveAt(0);
+        }
         return null;
     }
 
-    private sealed record Feedback(string Text);
+    internal static string FeedbackKey(uint uid, long at) => $"{uid}/{at}";
+
+    internal sealed record Feedback(string Text);
+
+    /// <summary>When the player's kept notes were sent, oldest first; each is stored under his uid and that second.</summary>
+    private sealed class FeedbackSent
+    {
+        public List<long> At { get; set; } = [];
+    }
 }

@@ -78,9 +78,9 @@ public sealed class GainRewardPopup2 : WindowComponent, IPointerClickHandler
         return true;
     }
 
-    // Head icons and spent goods are never shown.
-    private static bool IsShown(GainRewardPopup2Data entry) =>
-        entry.Num >= 0 && ResBinData.Instance.GetGoodsById(entry.Id) is not { Kind: GOODS_TYPE.GtIcon };
+    // Head icons and spent goods are never shown; a dragon won always is, though its id is also its head icon's.
+    internal static bool IsShown(GainRewardPopup2Data entry) =>
+        entry.Num >= 0 && (entry.isHero || ResBinData.Instance.GetGoodsById(entry.Id) is not { Kind: GOODS_TYPE.GtIcon });
 
     private IEnumerator ShowCells(List<GainRewardPopup2Data> goods)
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lanternfall.Tasks;
 
 namespace Lanternfall.Economy;
@@ -25,12 +26,18 @@ public sealed class GiftSignIns(GiftSystem hub)
         Messenger.Broadcast(MSG_DEFINE.MSG_ACT_SIGNIN_REFRESH_UI);
     }
 
-    /// <summary>Claims a day's free or paid award; <paramref name="action"/> runs once it is granted.</summary>
+    /// <summary>
+    /// Claims a day's free or paid award; <paramref name="action"/> runs once it is granted. A make-up refused while its fee
+    /// is short names the goods that are short; any other refusal is told by the network's own tip.
+    /// </summary>
     public void OnclickGetActSignInReAward(uint actId, uint awardID, Action? action, bool isHighAward)
     {
         Log.Warning($"sign-in claim {actId}");
         var info = AllGiftActSignInInfosByIdDictionary.GetValueOrDefault(actId);
-        Server.Request<GameReceiveSignActAwardRsp>(
+        var shortTip = info is { } record && !isHighAward && record.StateOfAward(awardID) == ActSignInItemStateType.ConsumeRepairGame
+            ? FeeShortTip(record.ActSignIn.RemedyItems, goods => DataCenter.Instance.GetLongNumByGoodsId(goods))
+            : null;
+        var sequence = Server.Request<GameReceiveSignActAwardRsp>(
             MSG_CMD.CmdGameReceiveSignActAwardReq,
             new GameReceiveSignActAwardReq { SignActId = actId, AwardId = awardID, IsHighAward = isHighAward },
             _ =>
@@ -41,7 +48,36 @@ public sealed class GiftSignIns(GiftSystem hub)
                 Messenger.Broadcast(MSG_DEFINE.MSG_ACT_SIGNIN_REFRESH_UI);
                 Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, info.IsRedPoint, ActSignInButton);
                 action?.Invoke();
+            },
+            _ =>
+            {
+                if (shortTip is not null)
+                    MessageTips.CreateTips(shortTip);
             });
+        if (shortTip is not null)
+            NetworkDefine.AddSelfHandleErrorRequest(sequence);
+    }
+
+    /// <summary>
+    /// The tip for a make-up whose fee ("goods:count") the player holds too little of, by the fee's goods; null when the
+    /// fee is held, can't be read, or is in goods that have no tip of their own.
+    /// </summary>
+    public static string? FeeShortTip(string fee, Func<uint, long> held)
+    {
+        if (fee.Split(':') is not [var goods, var count, ..]
+            || !uint.TryParse(goods, CultureInfo.InvariantCulture, out var goodsId)
+            || !long.TryParse(count, CultureInfo.InvariantCulture, out var needed)
+            || held(goodsId) >= needed)
+            return null;
+        return goodsId switch
+        {
+            GoodsIds.Gold => "Activity-19",
+            GoodsIds.Diamond => "Activity-26",
+            GoodsIds.Food or 16001 => "Activity-33",
+            3001 => "Activity-27",
+            GoodsIds.ArenaCoin => "Activity-28",
+            _ => null,
+        };
     }
 
     public bool IsBeginActSignIn(uint key) => AllGiftActSignInInfosByIdDictionary.TryGetValue(key, out var info) && info.IsEnable;
