@@ -2,7 +2,9 @@ using Lines = Lanternfall.Heroes.UpEquipLines;
 
 namespace Lanternfall.Heroes;
 
-/// <summary>The strengthen window's star row below the top star: the piece's stars now and, when the choice raises them, after.</summary>
+/// <summary>
+/// The strengthen window's star row below the top star: the piece's stars now and, when the choice raises them, after.
+/// </summary>
 public sealed class UpEquipStarPanel : Component
 {
     public void Show(EquipItem piece, EquipItem preview)
