@@ -38,6 +38,13 @@ public sealed class ChatInputLine : Component
         inputField = Child<InputField>("InputField");
         emojiBtn = Child<Button>("EmojiBtn");
         inputField.ValueChanged += OnChangeInputField;
+
+        // Return does what the send button would, when it would.
+        inputField.Submitted += _ =>
+        {
+            if (sendMsgButton.Interactable)
+                send();
+        };
         inputField.Validator = OnValidateInputField;
         OnChangeInputField(inputField.Value);
         sendMsgButton.OnClick(send, ClickSound.None);

@@ -201,7 +201,7 @@ public sealed class ChatWindowUI : WindowComponent
 
     /// <summary>A partner's name as the player chose it, shown as plain text.</summary>
     public string GetUserName(uint uid) => userInfos.TryGetValue(uid, out var card)
-        ? PlayerNames.GetUserNickName(card)
+        ? PlayerNames.GetUserNickName(card, uid)
         : ResBinData.Instance.GetLanguage("NameError");
 
     public void ChannelSelect(bool selected, CHAT_CHANNEL_TYPE type, uint uid)
