@@ -32,7 +32,7 @@ public sealed class UpEquipMaterials : Component
 
     /// <param name="canAdd">Whether the piece still takes material.</param>
     /// <param name="choiceChanged">Runs after each change of the choice.</param>
-    public void Bind(Func<bool> canAdd, Action choiceChanged) => (accepting, changed) = (canAdd, choiceChanged);
+    public void Init(Func<bool> canAdd, Action choiceChanged) => (accepting, changed) = (canAdd, choiceChanged);
 
     /// <summary>Empties the choice and ends any hold.</summary>
     public void Clear()

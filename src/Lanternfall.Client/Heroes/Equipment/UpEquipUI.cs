@@ -75,7 +75,7 @@ public sealed class UpEquipUI : WindowComponent
         intensifyBtn = OnClick("Info/IntensifyBtn", OnClickIntensifyBtn);
         previewBar.TweenFade(0.5f, 1).SetLoops(Tween.Forever, LoopType.Yoyo);
         materials = Child<UpEquipMaterials>("Materials");
-        materials.Bind(() => IsCanAddGoods, RefreshExpUI);
+        materials.Init(() => IsCanAddGoods, RefreshExpUI);
         starPanel = Child<UpEquipStarPanel>("Info/StrengthenBlock");
         refinePanel = Child<UpEquipRefinePanel>("Info/RefineBlock");
         attributes = Child<UpEquipAttributes>("Info/AttrWell");
