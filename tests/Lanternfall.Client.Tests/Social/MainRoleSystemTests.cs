@@ -23,7 +23,7 @@ public sealed class MainRoleSystemTests : ClientTest
     {
         var snapshot = new UserInfo { Socialinfo = new TinyUserInfo { NickName = "" } };
         roles.currentTinyUserInfo = snapshot.Socialinfo;
-        Messenger.Broadcast(MSG_DEFINE.MSG_PLAYER_NICKNAME, "Ember Wick");
+        Messenger.Broadcast(SocialEvents.MSG_PLAYER_NICKNAME, "Ember Wick");
         Assert.Equal("Ember Wick", snapshot.Socialinfo.NickName);
     }
 }

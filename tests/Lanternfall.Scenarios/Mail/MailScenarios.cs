@@ -83,8 +83,8 @@ public sealed class MailScenarios
         game.LogIn();
         game.OpenMail();
         game.WaitFor(() => StatusOf(Welcome) == MailStatus.READED);
-        Messenger.Broadcast(MSG_DEFINE.MSG_READ_SYSTEM_MAIL, IdOf(Stables));
-        Messenger.Broadcast(MSG_DEFINE.MSG_READ_SYSTEM_MAIL, IdOf(Road));
+        Messenger.Broadcast(SocialEvents.MSG_READ_SYSTEM_MAIL, IdOf(Stables));
+        Messenger.Broadcast(SocialEvents.MSG_READ_SYSTEM_MAIL, IdOf(Road));
         game.WaitFor(() => game.TimesSent(MSG_CMD.GameOpenMail) == 3 && StatusOf(Road) == MailStatus.REWARDED);
         game.Wait(0.5f);
         Assert.Equal(MailStatus.READED, StatusOf(Stables));

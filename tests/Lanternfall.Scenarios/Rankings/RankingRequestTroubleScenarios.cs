@@ -1,4 +1,5 @@
 using Lanternfall.LocalServer;
+using Lanternfall.Social;
 using static Lanternfall.Protocol.MSG_CMD;
 
 namespace Lanternfall.Scenarios;
@@ -14,7 +15,7 @@ public sealed class RankingRequestTroubleScenarios : RequestTroubleScenarios
 
     private static void ClaimFirst(Game game)
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_RANK_PANEL_OPEN, Social.RankingSystem.RankingUI.Afkcheckpoint);
+        Messenger.Broadcast(SocialEvents.MSG_RANK_PANEL_OPEN, Social.RankingSystem.RankingUI.Afkcheckpoint);
         game.WaitFor(() => game.CanClick("RankInfo/AwardBtn"));
         game.Click("RankInfo/AwardBtn");
         game.WaitFor(() => game.CanClick("RankingAwardUnit(Clone)/InfoGrid/AwardType/Button_1"));

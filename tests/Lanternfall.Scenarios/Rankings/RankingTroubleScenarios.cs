@@ -19,7 +19,7 @@ public sealed class RankingTroubleScenarios
         game.Reconnect(turn => MainLine.ClearUpTo(turn, 110));
 
         game.Interfere(MSG_CMD.GameGetRank, new Interference.Refuse(RobustnessSteps.PlantedResult));
-        Messenger.Broadcast(MSG_DEFINE.MSG_RANK_PANEL_OPEN, RankingSystem.RankingUI.Afkcheckpoint);
+        Messenger.Broadcast(SocialEvents.MSG_RANK_PANEL_OPEN, RankingSystem.RankingUI.Afkcheckpoint);
         game.WaitForText($"(T{(int)RobustnessSteps.PlantedResult})");
         game.Wait(1);
         Assert.False(game.Shows<RankingInspectorUI>());
@@ -40,7 +40,7 @@ public sealed class RankingTroubleScenarios
         Messenger.Broadcast(MSG_DEFINE.MSG_RANK_GLOBALTASK_INIT);
         game.WaitFor(() => RankingSystem.Instance.GetRankAwardUnit(40101)?.GlobalTaskUnits?.Length == 9);
 
-        Messenger.Broadcast(MSG_DEFINE.MSG_RANK_PANEL_OPEN, RankingSystem.RankingUI.Afkcheckpoint);
+        Messenger.Broadcast(SocialEvents.MSG_RANK_PANEL_OPEN, RankingSystem.RankingUI.Afkcheckpoint);
         game.WaitFor(() => game.CanClick("RankInfo/AwardBtn"));
         game.Click("RankInfo/AwardBtn");
         game.WaitFor(game.Shows<RankingAwardUI>);

@@ -123,7 +123,7 @@ public sealed class ArenaOrdinaryArenaPanel : WindowComponent
             ResBinData.Instance.GetLanguage("Arena-16"), ResBinData.Instance.GetLanguage("Arena-17")), ClickSound.None);
         OnClick("RightContent/RankGroup/SortRankingBtn", () => UnLockFunctionSystem.Instance.SetFunctionClickHandle(
             UnLockFunctionType.RANKING_ARENA,
-            () => Messenger.Broadcast(MSG_DEFINE.MSG_RANK_PANEL_OPEN, RankingSystem.RankingUI.ArenaScore)), 22004);
+            () => Messenger.Broadcast(SocialEvents.MSG_RANK_PANEL_OPEN, RankingSystem.RankingUI.ArenaScore)), 22004);
         OnClick("LeftContent/PlayerInfo/PlayerInfoBtn", () => Log.Warning("排行榜页面制作中，未开放"), ClickSound.None);
 
         Listen(MSG_DEFINE.MSG_SEND_QUIT_PREPARE_UI, OnQuitPrepareUI);
@@ -261,7 +261,7 @@ public sealed class ArenaOrdinaryArenaPanel : WindowComponent
             cell.Child<Text>("BattleBtn/NumText").Value = price;
             cell.Child<Button>("BattleBtn").OnClick(() => OnBattleBtnClick(uid), ClickSound.None);
             cell.Child<Button>("HeadIconBtn").OnClick(
-                () => Messenger.Broadcast(MSG_DEFINE.MSG_OPENUSERINFO_BUTTON, uid, (Transform?)null, FriendEnum.UserinfoWindowType.normal),
+                () => Messenger.Broadcast(SocialEvents.MSG_OPENUSERINFO_BUTTON, uid, (Transform?)null, FriendEnum.UserinfoWindowType.normal),
                 22004);
             cell.SetActive(true);
         }

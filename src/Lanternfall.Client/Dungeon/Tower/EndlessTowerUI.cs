@@ -82,7 +82,7 @@ public sealed class EndlessTowerUI : WindowComponent
     public void OnClickHelpBtn() =>
         ManualDataUI.Creat(ResBinData.Instance.GetLanguage("Tower_help"), ResBinData.Instance.GetLanguage("Tower_helpTitle"));
 
-    public void OnClickRankingBtn() => Messenger.Broadcast(MSG_DEFINE.MSG_RANK_PANEL_OPEN, RankingSystem.RankingUI.TowerScore);
+    public void OnClickRankingBtn() => Messenger.Broadcast(SocialEvents.MSG_RANK_PANEL_OPEN, RankingSystem.RankingUI.TowerScore);
 
     protected override void OnDestroy()
     {

@@ -70,7 +70,7 @@ public static class MSG_DEFINE
     public static readonly EventKey<ServerItem> MSG_CLICK_LOGIN_CHOOSESERVER = new(" MSG_CLICK_LOGIN_CHOOSESERVER");
     public static readonly EventKey<ServerItem> MSG_CLICK_LOGIN = new(nameof(MSG_CLICK_LOGIN));
     public static readonly EventKey MSG_CLEAR_LOGINACCOUNT = new(nameof(MSG_CLEAR_LOGINACCOUNT));
-    public static readonly EventKey<string> MSG_PLAYER_NICKNAME = new(nameof(MSG_PLAYER_NICKNAME));
+    public const string MSG_PLAYER_NICKNAME = "MSG_PLAYER_NICKNAME";
 
     // Guide
     public static readonly EventKey<string> MSG_GUIDE_BUTTON_CLICK = new(nameof(MSG_GUIDE_BUTTON_CLICK));
@@ -196,7 +196,7 @@ public static class MSG_DEFINE
     public static readonly EventKey MSG_OPEN_ACTIVITY = new(nameof(MSG_OPEN_ACTIVITY));
     public static readonly EventKey<uint, bool> MSG_CLICK_MS_HANDLE = new(nameof(MSG_CLICK_MS_HANDLE));
     public static readonly EventKey<bool> MSG_CLICK_MS_HINT = new(nameof(MSG_CLICK_MS_HINT));
-    public static readonly EventKey MSG_REFRESH_HEAD = new(nameof(MSG_REFRESH_HEAD));
+    public const string MSG_REFRESH_HEAD = "MSG_REFRESH_HEAD";
     public static readonly EventKey MSG_FREE_GET_GOLD_TIPS = new(nameof(MSG_FREE_GET_GOLD_TIPS));
     public static readonly EventKey MSG_BACK_MAINPREPARE_UI = new(nameof(MSG_BACK_MAINPREPARE_UI));
     public static readonly EventKey<int> MSG_OPEN_REFRESH_SHOP_SYSTEM = new(nameof(MSG_OPEN_REFRESH_SHOP_SYSTEM));
@@ -587,14 +587,12 @@ public static class MSG_DEFINE
 
     // Mail
     public static readonly EventKey MSG_GET_SYSTEM_MAIL_INFO = new(nameof(MSG_GET_SYSTEM_MAIL_INFO));
-    public static readonly EventKey<MailStruct.SysMailHandle> MSG_RECEIVE_SYSTEM_MAIL = new(nameof(MSG_RECEIVE_SYSTEM_MAIL));
-    public static readonly EventKey<MailStruct.SysMailHandle> MSG_DELETE_SYSTEM_MAIL = new(nameof(MSG_DELETE_SYSTEM_MAIL));
-    public static readonly EventKey<uint> MSG_READ_SYSTEM_MAIL = new(nameof(MSG_READ_SYSTEM_MAIL));
-    public static readonly EventKey<MailStruct.SystemMailHandleSuccess> MSG_SYSTEM_MAIL_HANDLE_SUCCESS =
-        new(nameof(MSG_SYSTEM_MAIL_HANDLE_SUCCESS));
-    public static readonly EventKey<bool> MSG_MAINSCENCE_HAVENEWMAIL = new(nameof(MSG_MAINSCENCE_HAVENEWMAIL));
-    /// <summary>The server changed the mail list by itself: a push, or a reload at entry or at the day's turn.</summary>
-    public static readonly EventKey MSG_MAILSYSTEM_ADDNEWMAIL = new(nameof(MSG_MAILSYSTEM_ADDNEWMAIL));
+    public const string MSG_RECEIVE_SYSTEM_MAIL = "MSG_RECEIVE_SYSTEM_MAIL";
+    public const string MSG_DELETE_SYSTEM_MAIL = "MSG_DELETE_SYSTEM_MAIL";
+    public const string MSG_READ_SYSTEM_MAIL = "MSG_READ_SYSTEM_MAIL";
+    public const string MSG_SYSTEM_MAIL_HANDLE_SUCCESS = "MSG_SYSTEM_MAIL_HANDLE_SUCCESS";
+    public const string MSG_MAINSCENCE_HAVENEWMAIL = "MSG_MAINSCENCE_HAVENEWMAIL";
+    public const string MSG_MAILSYSTEM_ADDNEWMAIL = "MSG_MAILSYSTEM_ADDNEWMAIL";
 
     // Arena
     public static readonly EventKey MSG_INIT_ARENA = new(nameof(MSG_INIT_ARENA));
@@ -608,84 +606,76 @@ public static class MSG_DEFINE
 
     // Chat
     public static readonly EventKey<TinyUserInfo> MSG_CHAT_INIT = new(nameof(MSG_CHAT_INIT));
-    public static readonly EventKey<ChatWith, ChatUnit> MSG_CHAT_SEND = new(nameof(MSG_CHAT_SEND));
-    public static readonly EventKey<bool, CHAT_CHANNEL_TYPE, uint> MSG_CHAT_CHANNEL_SELECT = new(nameof(MSG_CHAT_CHANNEL_SELECT));
-    public static readonly EventKey<uint, ChatUnit?, ChatWith> MSG_CHAT_CHANNEL_UPDATE =
-        new(nameof(MSG_CHAT_CHANNEL_UPDATE));
-    public static readonly EventKey<MSG_RESULT_ID, ChatTalkRsp> MSG_CHAT_SEND_RESULT = new(nameof(MSG_CHAT_SEND_RESULT));
-    public static readonly EventKey<uint> MSG_CHAT_RECORD_DELETE = new(nameof(MSG_CHAT_RECORD_DELETE));
-    public static readonly EventKey<uint, TinyUserInfo> MSG_CHAT_TO_USER = new(nameof(MSG_CHAT_TO_USER));
-    public static readonly EventKey<bool, bool> MSG_CHAT_HINT_REFRESH = new(nameof(MSG_CHAT_HINT_REFRESH));
-    public static readonly EventKey<string> EmojiSend = new(nameof(EmojiSend));
+    public const string MSG_CHAT_SEND = "MSG_CHAT_SEND";
+    public const string MSG_CHAT_CHANNEL_SELECT = "MSG_CHAT_CHANNEL_SELECT";
+    public const string MSG_CHAT_CHANNEL_UPDATE = "MSG_CHAT_CHANNEL_UPDATE";
+    public const string MSG_CHAT_SEND_RESULT = "MSG_CHAT_SEND_RESULT";
+    public const string MSG_CHAT_RECORD_DELETE = "MSG_CHAT_RECORD_DELETE";
+    public const string MSG_CHAT_TO_USER = "MSG_CHAT_TO_USER";
+    public const string MSG_CHAT_HINT_REFRESH = "MSG_CHAT_HINT_REFRESH";
 
     // Friends and player cards
-    public static readonly EventKey<string> MSG_FRIENDMANAGESELECTWINDOW = new(nameof(MSG_FRIENDMANAGESELECTWINDOW));
-    public static readonly EventKey MSG_OPENFRIENDMANAGE_BUTTON = new(nameof(MSG_OPENFRIENDMANAGE_BUTTON));
-    public static readonly EventKey<bool> MSG_FRIEND_LIST = new("MSG_FRIEND_List");
-    public static readonly EventKey<ScSocial> MSG_FRIENDLIST_REFRESH = new(nameof(MSG_FRIENDLIST_REFRESH));
-    public static readonly EventKey<ScSocial> MSG_FRIENDREQUESTList_REFRESH = new(nameof(MSG_FRIENDREQUESTList_REFRESH));
-    public static readonly EventKey<ScSocial> MSG_FRIENDBLACKList_REFRESH = new(nameof(MSG_FRIENDBLACKList_REFRESH));
-    public static readonly EventKey<string> MSG_SEARCHFRIEND_USER = new(nameof(MSG_SEARCHFRIEND_USER));
-    public static readonly EventKey MSG_FRIENDRECOMMEND_USER = new(nameof(MSG_FRIENDRECOMMEND_USER));
-    public static readonly EventKey<ScSocial> MSG_REFRESH_FRIENDRECOMMEND = new(nameof(MSG_REFRESH_FRIENDRECOMMEND));
-    public static readonly EventKey<ScSocial> MSG_REFRESH_FRIENDSEARCH = new(nameof(MSG_REFRESH_FRIENDSEARCH));
-    public static readonly EventKey<uint> MSG_FRIENDSYSTEM_ADD = new(nameof(MSG_FRIENDSYSTEM_ADD));
-    public static readonly EventKey MSG_FRIENDSYSTEM_ADD_FAIL = new(nameof(MSG_FRIENDSYSTEM_ADD_FAIL));
-    public static readonly EventKey<uint> MSG_FRIENDSYSTEM_DEL = new(nameof(MSG_FRIENDSYSTEM_DEL));
-    public static readonly EventKey<uint, Action> MSG_FRIENDSYSTEM_AGREE = new(nameof(MSG_FRIENDSYSTEM_AGREE));
-    public static readonly EventKey<uint> MSG_FRIENDSYSTEM_REFUSE = new(nameof(MSG_FRIENDSYSTEM_REFUSE));
-    public static readonly EventKey<uint> MSG_FRIENDSYSTEM_GET = new(nameof(MSG_FRIENDSYSTEM_GET));
-    public static readonly EventKey<uint> MSG_FRIENDSYSTEM_GIVE = new(nameof(MSG_FRIENDSYSTEM_GIVE));
-    public static readonly EventKey<uint> MSG_FRIENDSYSTEM_BLACKLISTADD = new(nameof(MSG_FRIENDSYSTEM_BLACKLISTADD));
-    public static readonly EventKey MSG_FRIENDSYSTEM_BLACKLISTADDSUCESS = new(nameof(MSG_FRIENDSYSTEM_BLACKLISTADDSUCESS));
-    public static readonly EventKey<uint> MSG_FRIENDSYSTEM_BLACKLISTDEL = new(nameof(MSG_FRIENDSYSTEM_BLACKLISTDEL));
+    public const string MSG_FRIENDMANAGESELECTWINDOW = "MSG_FRIENDMANAGESELECTWINDOW";
+    public const string MSG_OPENFRIENDMANAGE_BUTTON = "MSG_OPENFRIENDMANAGE_BUTTON";
+    public const string MSG_FRIEND_LIST = "MSG_FRIEND_List";
+    public const string MSG_FRIENDLIST_REFRESH = "MSG_FRIENDLIST_REFRESH";
+    public const string MSG_FRIENDREQUESTList_REFRESH = "MSG_FRIENDREQUESTList_REFRESH";
+    public const string MSG_FRIENDBLACKList_REFRESH = "MSG_FRIENDBLACKList_REFRESH";
+    public const string MSG_SEARCHFRIEND_USER = "MSG_SEARCHFRIEND_USER";
+    public const string MSG_FRIENDRECOMMEND_USER = "MSG_FRIENDRECOMMEND_USER";
+    public const string MSG_REFRESH_FRIENDRECOMMEND = "MSG_REFRESH_FRIENDRECOMMEND";
+    public const string MSG_REFRESH_FRIENDSEARCH = "MSG_REFRESH_FRIENDSEARCH";
+    public const string MSG_FRIENDSYSTEM_ADD = "MSG_FRIENDSYSTEM_ADD";
+    public const string MSG_FRIENDSYSTEM_ADD_FAIL = "MSG_FRIENDSYSTEM_ADD_FAIL";
+    public const string MSG_FRIENDSYSTEM_DEL = "MSG_FRIENDSYSTEM_DEL";
+    public const string MSG_FRIENDSYSTEM_AGREE = "MSG_FRIENDSYSTEM_AGREE";
+    public const string MSG_FRIENDSYSTEM_REFUSE = "MSG_FRIENDSYSTEM_REFUSE";
+    public const string MSG_FRIENDSYSTEM_GET = "MSG_FRIENDSYSTEM_GET";
+    public const string MSG_FRIENDSYSTEM_GIVE = "MSG_FRIENDSYSTEM_GIVE";
+    public const string MSG_FRIENDSYSTEM_BLACKLISTADD = "MSG_FRIENDSYSTEM_BLACKLISTADD";
+    public const string MSG_FRIENDSYSTEM_BLACKLISTADDSUCESS = "MSG_FRIENDSYSTEM_BLACKLISTADDSUCESS";
+    public const string MSG_FRIENDSYSTEM_BLACKLISTDEL = "MSG_FRIENDSYSTEM_BLACKLISTDEL";
     public static readonly EventKey<uint> MSG_GAMEGETTINTUSERINFO = new(nameof(MSG_GAMEGETTINTUSERINFO));
-    public static readonly EventKey<uint, Transform?, FriendEnum.UserinfoWindowType> MSG_OPENUSERINFO_BUTTON =
-        new(nameof(MSG_OPENUSERINFO_BUTTON));
-    public static readonly EventKey<bool> MSG_MAINSCENCE_HAVENEWFRIEND = new(nameof(MSG_MAINSCENCE_HAVENEWFRIEND));
-    public static readonly EventKey<bool> MSG_USERINFOWINDOWRESFRESH = new(nameof(MSG_USERINFOWINDOWRESFRESH));
-    public static readonly EventKey MSG_DESTORYFRIENDWINDOW = new(nameof(MSG_DESTORYFRIENDWINDOW));
-    public static readonly EventKey<TinyUserInfo, uint> MSG_SEND_TINYUSERINFO = new(nameof(MSG_SEND_TINYUSERINFO));
+    public const string MSG_OPENUSERINFO_BUTTON = "MSG_OPENUSERINFO_BUTTON";
+    public const string MSG_MAINSCENCE_HAVENEWFRIEND = "MSG_MAINSCENCE_HAVENEWFRIEND";
+    public const string MSG_USERINFOWINDOWRESFRESH = "MSG_USERINFOWINDOWRESFRESH";
+    public const string MSG_DESTORYFRIENDWINDOW = "MSG_DESTORYFRIENDWINDOW";
+    public const string MSG_SEND_TINYUSERINFO = "MSG_SEND_TINYUSERINFO";
 
     // Guild
-    public static readonly EventKey MSG_GUILD_BASEUI_OPEN = new(nameof(MSG_GUILD_BASEUI_OPEN));
-    public static readonly EventKey MSG_GUILD_BASEUI_CLOSE = new(nameof(MSG_GUILD_BASEUI_CLOSE));
-    public static readonly EventKey MSG_GUILD_SOCUI_OPEN = new(nameof(MSG_GUILD_SOCUI_OPEN));
-    public static readonly EventKey<Action> MSG_GUILD_REFRESH_GUILDINFO = new(nameof(MSG_GUILD_REFRESH_GUILDINFO));
+    public const string MSG_GUILD_BASEUI_OPEN = "MSG_GUILD_BASEUI_OPEN";
+    public const string MSG_GUILD_BASEUI_CLOSE = "MSG_GUILD_BASEUI_CLOSE";
+    public const string MSG_GUILD_SOCUI_OPEN = "MSG_GUILD_SOCUI_OPEN";
+    public const string MSG_GUILD_REFRESH_GUILDINFO = "MSG_GUILD_REFRESH_GUILDINFO";
     public static readonly EventKey MSG_GUILD_CHANGE = new(nameof(MSG_GUILD_CHANGE));
-    public static readonly EventKey MSG_GUILD_MAINUI_REFRESH_GUILDINFO = new(nameof(MSG_GUILD_MAINUI_REFRESH_GUILDINFO));
-    public static readonly EventKey MSG_GUILD_MAINUI_OPEN = new(nameof(MSG_GUILD_MAINUI_OPEN));
-    public static readonly EventKey<uint, Action<MSG_RESULT_ID>> MSG_GUILD_GUILDADD = new(nameof(MSG_GUILD_GUILDADD));
-    public static readonly EventKey<uint, bool, Action<bool, MSG_RESULT_ID>> MSG_GUILD_GUILDADD_REPLY =
-        new(nameof(MSG_GUILD_GUILDADD_REPLY));
-    public static readonly EventKey<uint, bool, Action<bool, MSG_RESULT_ID>> MSG_GUILD_GUILDADD_REPLY_REFRESH =
-        new(nameof(MSG_GUILD_GUILDADD_REPLY_REFRESH));
+    public const string MSG_GUILD_MAINUI_REFRESH_GUILDINFO = "MSG_GUILD_MAINUI_REFRESH_GUILDINFO";
+    public const string MSG_GUILD_MAINUI_OPEN = "MSG_GUILD_MAINUI_OPEN";
+    public const string MSG_GUILD_GUILDADD = "MSG_GUILD_GUILDADD";
+    public const string MSG_GUILD_GUILDADD_REPLY = "MSG_GUILD_GUILDADD_REPLY";
+    public const string MSG_GUILD_GUILDADD_REPLY_REFRESH = "MSG_GUILD_GUILDADD_REPLY_REFRESH";
     public static readonly EventKey MSG_GUILD_GUILDADD_REPLY_RSP = new(nameof(MSG_GUILD_GUILDADD_REPLY_RSP));
-    public static readonly EventKey<string> MSG_GUILD_UI_TITLE_SET = new(nameof(MSG_GUILD_UI_TITLE_SET));
-    public static readonly EventKey MSG_GUILD_MEMBERUI_REFRESH = new(nameof(MSG_GUILD_MEMBERUI_REFRESH));
-    public static readonly EventKey<CsGuild, Action<MSG_RESULT_ID>> MSG_GUILD_SETTING_CHANGE =
-        new(nameof(MSG_GUILD_SETTING_CHANGE));
-    public static readonly EventKey<uint, bool> MSG_GUILD_SHOW_USERINFO = new(nameof(MSG_GUILD_SHOW_USERINFO));
-    public static readonly EventKey<uint, GuildSystem.GuildMemberModifyType, Action<MSG_RESULT_ID>> MSG_GUILD_MEMBER_MODIFY =
-        new(nameof(MSG_GUILD_MEMBER_MODIFY));
-    public static readonly EventKey<GUILD_POSITION> MSG_GUILD_MEMBER_POSITION_CHANGED =
-        new(nameof(MSG_GUILD_MEMBER_POSITION_CHANGED));
-    public static readonly EventKey MSG_GUILD_APPLYLIST_REFRESH_RED_POINT = new(nameof(MSG_GUILD_APPLYLIST_REFRESH_RED_POINT));
-    public static readonly EventKey MSG_GUILD_OPEN_BOSS_UI = new(nameof(MSG_GUILD_OPEN_BOSS_UI));
-    public static readonly EventKey MSG_GUILD_MAINUI_GB_HINT_REFRESH = new(nameof(MSG_GUILD_MAINUI_GB_HINT_REFRESH));
-    public static readonly EventKey MSG_GUILD_BOSS_UI_REFRESH = new(nameof(MSG_GUILD_BOSS_UI_REFRESH));
+    public const string MSG_GUILD_UI_TITLE_SET = "MSG_GUILD_UI_TITLE_SET";
+    public const string MSG_GUILD_MEMBERUI_REFRESH = "MSG_GUILD_MEMBERUI_REFRESH";
+    public const string MSG_GUILD_SETTING_CHANGE = "MSG_GUILD_SETTING_CHANGE";
+    public const string MSG_GUILD_SHOW_USERINFO = "MSG_GUILD_SHOW_USERINFO";
+    public const string MSG_GUILD_MEMBER_MODIFY = "MSG_GUILD_MEMBER_MODIFY";
+    public const string MSG_GUILD_MEMBER_POSITION_CHANGED = "MSG_GUILD_MEMBER_POSITION_CHANGED";
+    public const string MSG_GUILD_APPLYLIST_REFRESH_RED_POINT = "MSG_GUILD_APPLYLIST_REFRESH_RED_POINT";
+    public const string MSG_GUILD_OPEN_BOSS_UI = "MSG_GUILD_OPEN_BOSS_UI";
+    public const string MSG_GUILD_MAINUI_GB_HINT_REFRESH = "MSG_GUILD_MAINUI_GB_HINT_REFRESH";
+    public const string MSG_GUILD_BOSS_UI_REFRESH = "MSG_GUILD_BOSS_UI_REFRESH";
 
     // Rankings
     public static readonly EventKey MSG_RANK_GLOBALTASK_INIT = new(nameof(MSG_RANK_GLOBALTASK_INIT));
-    public static readonly EventKey MSG_RANK_GLOBALTASK_REWARD = new(nameof(MSG_RANK_GLOBALTASK_REWARD));
-    public static readonly EventKey<RankingSystem.RankingUI> MSG_RANK_PANEL_OPEN = new(nameof(MSG_RANK_PANEL_OPEN));
+    public const string MSG_RANK_GLOBALTASK_REWARD = "MSG_RANK_GLOBALTASK_REWARD";
+    public const string MSG_RANK_PANEL_OPEN = "MSG_RANK_PANEL_OPEN";
 
     // Borrowed heroes
-    public static readonly EventKey MSG_HIRE_ROLE_INFO = new(nameof(MSG_HIRE_ROLE_INFO));
-    public static readonly EventKey MSG_HIRE_ROLE_BORROW = new(nameof(MSG_HIRE_ROLE_BORROW));
-    public static readonly EventKey<bool> MSG_HIRE_RED_POI = new(nameof(MSG_HIRE_RED_POI));
-    public static readonly EventKey<bool> MSG_HIRE_WEEK_RED_POI = new(nameof(MSG_HIRE_WEEK_RED_POI));
-    public static readonly EventKey MSG_HIRE_ROLE_RETURN = new(nameof(MSG_HIRE_ROLE_RETURN));
-    public static readonly EventKey MSG_HIRE_BROADCAST = new(nameof(MSG_HIRE_BROADCAST));
+    public const string MSG_HIRE_ROLE_INFO = "MSG_HIRE_ROLE_INFO";
+    public const string MSG_HIRE_ROLE_BORROW = "MSG_HIRE_ROLE_BORROW";
+    public const string MSG_HIRE_RED_POI = "MSG_HIRE_RED_POI";
+    public const string MSG_HIRE_WEEK_RED_POI = "MSG_HIRE_WEEK_RED_POI";
+    public const string MSG_HIRE_ROLE_RETURN = "MSG_HIRE_ROLE_RETURN";
+    public const string MSG_HIRE_BROADCAST = "MSG_HIRE_BROADCAST";
     public static readonly EventKey<bool> MSG_HIRE_COMBAT_END = new("MSG_COMBAT_WIN");
 }

@@ -155,8 +155,8 @@ public sealed class GuildBossData(GuildSystem guild)
         Log.Info("The guild's timed boss has started.");
         guild.GetGuildInfo(() =>
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_BOSS_UI_REFRESH);
-            Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_MAINUI_GB_HINT_REFRESH);
+            Messenger.Broadcast(SocialEvents.MSG_GUILD_BOSS_UI_REFRESH);
+            Messenger.Broadcast(SocialEvents.MSG_GUILD_MAINUI_GB_HINT_REFRESH);
         });
         GetBossFightRank(timeLimitBossId, (result, _) =>
         {

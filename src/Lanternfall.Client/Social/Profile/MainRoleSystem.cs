@@ -33,6 +33,6 @@ public sealed class MainRoleSystem : Service<MainRoleSystem>
     protected override void OnInitialize()
     {
         Listen(MSG_DEFINE.MSG_SHOW_MAIN_ROLE_LIST, CreateUI);
-        Listen(MSG_DEFINE.MSG_PLAYER_NICKNAME, name => currentTinyUserInfo.NickName = name);
+        Listen(SocialEvents.MSG_PLAYER_NICKNAME, name => currentTinyUserInfo.NickName = name);
     }
 }

@@ -172,7 +172,7 @@ public sealed class RankingSystem : Service<RankingSystem>
     protected override void OnInitialize()
     {
         Listen(MSG_DEFINE.MSG_RANK_GLOBALTASK_INIT, InitRankTaskInfo);
-        Listen(MSG_DEFINE.MSG_RANK_PANEL_OPEN, RankingUIManager);
+        Listen(SocialEvents.MSG_RANK_PANEL_OPEN, RankingUIManager);
         Listen(MSG_DEFINE.Msg_Load_MAIN_scene_over, MainSceneHintTips);
         Listen(MSG_DEFINE.Msg_Load_MAIN_scene_OnEnable, MainSceneHintTips);
         OnPush<ScTask>(MSG_CMD.GameGetTaskGlobal, ListenGlobalInfo);
@@ -222,6 +222,6 @@ public sealed class RankingSystem : Service<RankingSystem>
             allRankAwardTaskInfos[taskId] = info with { RankAwardType = RankAwardType.Awarded };
         RefreshAwardInfo();
         MainSceneHintTips();
-        Messenger.Broadcast(MSG_DEFINE.MSG_RANK_GLOBALTASK_REWARD);
+        Messenger.Broadcast(SocialEvents.MSG_RANK_GLOBALTASK_REWARD);
     }
 }

@@ -290,7 +290,7 @@ public sealed class ActiveLeaderboardUnit : GameComponent, IPointerClickHandler
     {
         if (pointerEvent.Dragging || m_RankUnit is not { } unit || unit.Uid == DataCenter.Instance.userID)
             return;
-        Messenger.Broadcast(MSG_DEFINE.MSG_OPENUSERINFO_BUTTON, unit.Uid, CommonRoots.comRootCanvas, FriendEnum.UserinfoWindowType.normal);
+        Messenger.Broadcast(SocialEvents.MSG_OPENUSERINFO_BUTTON, unit.Uid, CommonRoots.comRootCanvas, FriendEnum.UserinfoWindowType.normal);
     }
 
     protected override void OnCreate() => row = new RaceRow(SceneObject);

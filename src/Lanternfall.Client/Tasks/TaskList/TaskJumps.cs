@@ -68,13 +68,13 @@ public static class TaskJumps
                 Gated(UnLockFunctionType.SYSTEM_GUILD, () =>
                 {
                     if (GuildSystem.Instance.InGuild)
-                        Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_OPEN_BOSS_UI);
+                        Messenger.Broadcast(SocialEvents.MSG_GUILD_OPEN_BOSS_UI);
                     else
                         MessageTips.CreateTips("Guild_Tips_1");
                 });
                 break;
             case JumpInterface.FriendInterface:
-                Messenger.Broadcast(MSG_DEFINE.MSG_OPENFRIENDMANAGE_BUTTON);
+                Messenger.Broadcast(SocialEvents.MSG_OPENFRIENDMANAGE_BUTTON);
                 break;
             case JumpInterface.TaskInterface:
                 Gated(UnLockFunctionType.SYSTEM_TASK, () => Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_TASK_BUTTON));

@@ -130,7 +130,7 @@ public sealed class MainTownSystemUI : WindowComponent
         Listen(MSG_DEFINE.MSG_UNLCOKFUNCTION_INIT_SUCCESS, buttons.ApplyLocks);
         Listen(MSG_DEFINE.MSG_PLAYER_UPGRADE, (_, _) => buttons.OnLevelUp());
         Listen(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, RefreshRedPointInfo);
-        Listen(MSG_DEFINE.MSG_CHAT_HINT_REFRESH, dots.RefreshChatHint);
+        Listen(SocialEvents.MSG_CHAT_HINT_REFRESH, dots.RefreshChatHint);
         Listen(MSG_DEFINE.MSG_MAINSCENCE_NEW_PLAYER_ACTIVITY_REDPOINT, dots.RefreshNewPlayerHint);
         Listen(MSG_DEFINE.MSG_FirstChargeUIActive, dots.RefreshFirstChargeButton);
         Listen(MSG_DEFINE.Msg_MAIN_Combat_Scene, Jump_MainBattleUI);
@@ -173,14 +173,14 @@ public sealed class MainTownSystemUI : WindowComponent
     }
 
     private static void ShowNickName() => Messenger.Broadcast(
-        MSG_DEFINE.MSG_PLAYER_NICKNAME,
+        SocialEvents.MSG_PLAYER_NICKNAME,
         IsUnnamed ? ResBinData.Instance.GetLanguage(UnnamedPlayerKey) : DataCenter.Instance.PlayerNickName);
 
     private static void AskForName()
     {
         if (!IsUnnamed || !UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.PLAYER_NAME))
             return;
-        Messenger.Broadcast(MSG_DEFINE.MSG_PLAYER_NICKNAME, "");
+        Messenger.Broadcast(SocialEvents.MSG_PLAYER_NICKNAME, "");
         PlayerNameUI.Creat();
     }
 

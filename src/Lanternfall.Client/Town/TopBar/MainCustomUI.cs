@@ -85,8 +85,8 @@ public sealed class MainCustomUI : GameComponent
         BindColumn();
         BindOffers();
 
-        Listen(MSG_DEFINE.MSG_PLAYER_NICKNAME, name => Child<Text>(Player + "playerNickName").Value = name);
-        Listen(MSG_DEFINE.MSG_REFRESH_HEAD, RefreshHead);
+        Listen(SocialEvents.MSG_PLAYER_NICKNAME, name => Child<Text>(Player + "playerNickName").Value = name);
+        Listen(SocialEvents.MSG_REFRESH_HEAD, RefreshHead);
     }
 
     protected override void OnEnable()
@@ -161,8 +161,8 @@ public sealed class MainCustomUI : GameComponent
         foldedButtons = [.. ButtonsWithDots.Select(name => Child<MainTownButtonUI>($"{Column}H2/{name}"))];
         DownRedPoint = Child(Column + "H2BG/DownRedPoint");
         OnClick(Column + "H2BG/H2DownBtn", ToggleColumn);
-        Listen(MSG_DEFINE.MSG_HIRE_RED_POI, ShowHireHint);
-        Listen(MSG_DEFINE.MSG_HIRE_WEEK_RED_POI, ShowHireHint);
+        Listen(SocialEvents.MSG_HIRE_RED_POI, ShowHireHint);
+        Listen(SocialEvents.MSG_HIRE_WEEK_RED_POI, ShowHireHint);
     }
 
     private void ShowHireHint(bool show) => Child(Column + "H2/FriendBtn/BtnImage/HireHintImage").SetActive(show);
