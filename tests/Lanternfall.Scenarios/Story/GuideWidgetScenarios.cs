@@ -120,7 +120,7 @@ public sealed class GuideWidgetScenarios
             turn.Player.ClearedStage = 104;
             wearer = Roster.Add(turn, 101, star: 3, level: 1).UniqueId;
         });
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_EQUIP_ON, wearer, HeroSystem.Instance.Gear.EquipInfo.Keys.ToList());
+        Messenger.Broadcast(HeroEvents.MSG_CLICK_EQUIP_ON, wearer, HeroSystem.Instance.Gear.EquipInfo.Keys.ToList());
         game.OpenRoster();
 
         var step = StepOf(new GuideStep

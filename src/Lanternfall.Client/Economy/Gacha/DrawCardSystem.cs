@@ -327,7 +327,7 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
             var heroes = HeroSystem.Instance.Decomposing.HeroDecomposeList;
             heroes.Clear();
             heroes.AddRange(lotteryRoles.Where(role => role.RoleUnit.StarLevel <= 2).Select(role => role.HeroUid));
-            Messenger.Broadcast(MSG_DEFINE.MSG_HERO_ASKDECOMPOSE);
+            Messenger.Broadcast(HeroEvents.MSG_HERO_ASKDECOMPOSE);
         }
 
         if (m_LotteryAgainInfo is { } again)

@@ -32,7 +32,7 @@ public sealed class LotteryWindowUI : WindowComponent
         jumpToggle.ValueChanged += DrawCardSystem.Instance.SetChooseJumpEffectStatue;
         jumpToggle.SetActive(!DrawCardSystem.Instance.IsFirstLottery());
         OnClick("UiName/QuitBtn", WindowCloseEvent, ClickSound.Close);
-        OnClick("AdapterNode/AtlasBtn", () => Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.ATLAS));
+        OnClick("AdapterNode/AtlasBtn", () => Messenger.Broadcast(HeroEvents.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.ATLAS));
         OnClick("AdapterNode/TipsBtn", () => ManualDataUI.Creat(ResBinData.Instance.GetLanguage("Message-Tip53"), ""));
         OnClick("AdapterNode/ShopBtn", OnClickShopBtn);
         OnClick("AdapterNode/LotteryCost/GoodsGrid_4/AddDiaBtn", JumpToGiftUI);

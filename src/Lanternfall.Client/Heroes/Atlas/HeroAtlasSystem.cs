@@ -82,8 +82,8 @@ public sealed class HeroAtlasSystem : Service<HeroAtlasSystem>
     protected override void OnInitialize()
     {
         Listen(MSG_DEFINE.MSG_ROLEINFO_SEND, InitHeroAtlasData);
-        Listen(MSG_DEFINE.MSG_CLICK_HERO_BUTTON, OpenAtlasWindowUI);
-        Listen(MSG_DEFINE.MSG_CLICK_GETFIRSTAWARD, SendMsgGetFirstAward);
+        Listen(HeroEvents.MSG_CLICK_HERO_BUTTON, OpenAtlasWindowUI);
+        Listen(HeroEvents.MSG_CLICK_GETFIRSTAWARD, SendMsgGetFirstAward);
         Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, ListenerCommonData);
         Listen(MSG_DEFINE.Msg_Load_MAIN_scene_over, MainSceneAtlasHint);
         Listen(MSG_DEFINE.Msg_Load_MAIN_scene_OnEnable, MainSceneAtlasHint);
@@ -140,7 +140,7 @@ public sealed class HeroAtlasSystem : Service<HeroAtlasSystem>
             foreach (var stack in changes.GoodsPair.Values)
                 MessageTips.CreateTips(stack.Id, stack.Num);
             MainSceneAtlasHint();
-            Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_GETFIRSTAWARD_SUCCESS, roleTableId);
+            Messenger.Broadcast(HeroEvents.MSG_CLICK_GETFIRSTAWARD_SUCCESS, roleTableId);
         },
         result => Log.Warning($"领取图鉴奖励: {result}"));
 }

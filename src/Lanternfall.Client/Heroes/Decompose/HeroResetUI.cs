@@ -46,7 +46,7 @@ public sealed class HeroResetUI : HeroHandlePanel
         OnClick("ResetGoods/OkBtn", OnClickResetBtn, 16005);
         OnClick("ResetGoods/TipsBtn", () => ManualDataUI.Creat(ResBinData.Instance.GetLanguage("HeroSystem_MessTips_1")));
         OnClick("btnRididoShop", () => Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_REFRESH_SHOP_SYSTEM, (int)DragonShop));
-        Listen(MSG_DEFINE.MSG_HERO_REFRESHDATA, CallBackByResetLv);
+        Listen(HeroEvents.MSG_HERO_REFRESHDATA, CallBackByResetLv);
     }
 
     protected override IEnumerable<HeroItem> Candidates() =>
@@ -115,7 +115,7 @@ public sealed class HeroResetUI : HeroHandlePanel
         string text = ResBinData.Instance.GetLanguage("HeroSystem_Reset_cost", $"<color=#FBC822>{costNum}</color>", "<sprite=0>");
         MessageDlg.CreateYesNoValidation(
             text,
-            confirmEvent: () => Messenger.Broadcast(MSG_DEFINE.MSG_HERO_RESETLEVEL, heroId),
+            confirmEvent: () => Messenger.Broadcast(HeroEvents.MSG_HERO_RESETLEVEL, heroId),
             cancelName: "CANCEL",
             confirmName: "OK");
     }

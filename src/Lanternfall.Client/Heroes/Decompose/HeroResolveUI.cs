@@ -50,7 +50,7 @@ public sealed class HeroResolveUI : HeroHandlePanel
     protected override void OnCreate()
     {
         Init();
-        Listen(MSG_DEFINE.MSG_HERO_REFRESHDATA, RefreshHeroInfo);
+        Listen(HeroEvents.MSG_HERO_REFRESHDATA, RefreshHeroInfo);
     }
 
     // Choices die with the window: the list is shared, and the next feature to decompose would otherwise take them along.
@@ -204,13 +204,13 @@ public sealed class HeroResolveUI : HeroHandlePanel
         {
             MessageDlg.CreateYesNoValidation(
                 ResBinData.Instance.GetLanguage("HeroSystem_tips16"),
-                confirmEvent: () => Messenger.Broadcast(MSG_DEFINE.MSG_HERO_ASKDECOMPOSE),
+                confirmEvent: () => Messenger.Broadcast(HeroEvents.MSG_HERO_ASKDECOMPOSE),
                 cancelName: "CANCEL",
                 confirmName: "OK");
         }
         else
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_HERO_ASKDECOMPOSE);
+            Messenger.Broadcast(HeroEvents.MSG_HERO_ASKDECOMPOSE);
         }
     }
 

@@ -79,7 +79,7 @@ public sealed class HeroInfoUI : WindowComponent, IPointerClickHandler
             OnClick($"{Info}/UpgradMaterials/{name}", () => GoodsDescribeTips.Create(goodsId, null, null));
         Child<SoulPageSwitch>(Stage).Opening += () => m_HeroRididoSoulUI.RefreshUI(m_HeroUid);
 
-        Listen(MSG_DEFINE.MSG_HERO_REFRESHDATA, RefreshHeroInfo);
+        Listen(HeroEvents.MSG_HERO_REFRESHDATA, RefreshHeroInfo);
         Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, RefreshFunctionUI);
 
         // A new login replaces every record, and answers no request that was under way.
@@ -141,7 +141,7 @@ public sealed class HeroInfoUI : WindowComponent, IPointerClickHandler
         m_HeroLinkInfoUI.UpDateUI(m_HeroItem);
         Child<SoulPageSwitch>(Stage).CheckRididoSoulBtnActive(m_HeroItem);
         Child($"{Info}/RididoSoulBtn/redPoint").SetActive(CheckRididoSoulHint(m_HeroItem));
-        Messenger.Broadcast(MSG_DEFINE.MSG_HERO_CLOSELVEFFECT);
+        Messenger.Broadcast(HeroEvents.MSG_HERO_CLOSELVEFFECT);
         Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_GOODSINSPECTOR_REMOVE);
     }
 

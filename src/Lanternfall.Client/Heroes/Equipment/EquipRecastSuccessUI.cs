@@ -64,7 +64,7 @@ public sealed class EquipRecastSuccessUI : WindowComponent
         HeroSystem.Instance.Gear.SendMsgSaveResetEquipCamp(equipUid, newCampType, () =>
         {
             MessageTips.CreateTips("Recast_7");
-            Messenger.Broadcast(MSG_DEFINE.MSG_EQUIP_RESET_CAMP_SUCCESS);
+            Messenger.Broadcast(HeroEvents.MSG_EQUIP_RESET_CAMP_SUCCESS);
             SceneObject.Destroy();
         }, Failed);
     }
@@ -76,7 +76,7 @@ public sealed class EquipRecastSuccessUI : WindowComponent
         HeroSystem.Instance.Gear.SendMsgCancelResetEquipCamp(equipUid, () =>
         {
             MessageTips.CreateTips("Recast_8");
-            Messenger.Broadcast(MSG_DEFINE.MSG_EQUIP_RESET_CAMP_CANCEL);
+            Messenger.Broadcast(HeroEvents.MSG_EQUIP_RESET_CAMP_CANCEL);
             SceneObject.Destroy();
         }, Failed);
     }
@@ -95,6 +95,6 @@ public sealed class EquipRecastSuccessUI : WindowComponent
         IsSending = false;
         answerFailed = true;
         Child("board/Quit").SetActive(true);
-        Messenger.Broadcast(MSG_DEFINE.MSG_EQUIP_RESET_CAMP_CANCEL);
+        Messenger.Broadcast(HeroEvents.MSG_EQUIP_RESET_CAMP_CANCEL);
     }
 }

@@ -80,9 +80,9 @@ public sealed class UpEquipUI : WindowComponent
         intensifyBtn = OnClick("Info/IntensifyBtn", OnClickIntensifyBtn);
         previewBar.TweenFade(0.5f, 1).SetLoops(Tween.Forever, LoopType.Yoyo);
 
-        Listen(MSG_DEFINE.MSG_CLICK_EQUIP_UPSTAR_SUCCESS, CallBackEquip);
-        Listen(MSG_DEFINE.MSG_CLICK_EQUIP_REFRESH_SUCCESS, CallBackEquip);
-        Listen(MSG_DEFINE.MSG_CLICK_EQUIP_FEED_REFUSED, EndSending);
+        Listen(HeroEvents.MSG_CLICK_EQUIP_UPSTAR_SUCCESS, CallBackEquip);
+        Listen(HeroEvents.MSG_CLICK_EQUIP_REFRESH_SUCCESS, CallBackEquip);
+        Listen(HeroEvents.MSG_CLICK_EQUIP_FEED_REFUSED, EndSending);
 
         // A request lost with the connection is never answered; after a new login the piece is drawn as it stands.
         Listen(MSG_DEFINE.MSG_NETWORK_CONNECT_LOGIN, AfterReconnection);
@@ -143,7 +143,7 @@ public sealed class UpEquipUI : WindowComponent
         (_IsChoose, _IsReduce) = (false, false);
         SetSending(true);
         Messenger.Broadcast(
-            m_CurUpEquip.EquipStarLv < m_CurUpEquip.EquipMaxStarLv ? MSG_DEFINE.MSG_CLICK_EQUIP_UPSTAR : MSG_DEFINE.MSG_CLICK_EQUIP_REFRESH,
+            m_CurUpEquip.EquipStarLv < m_CurUpEquip.EquipMaxStarLv ? HeroEvents.MSG_CLICK_EQUIP_UPSTAR : HeroEvents.MSG_CLICK_EQUIP_REFRESH,
             feed);
     }
 

@@ -101,7 +101,7 @@ public sealed class HatchHeroUI : HatchBaseView
     private void OnClickQuitBtn()
     {
         MHatchManagerUi?.SetHatchSystemUIActive(HatchUIActive.HatchGoodsUI, m_HatchHouseId, 0);
-        Messenger.Broadcast(MSG_DEFINE.MSG_HERO_DELETEMODLE);
+        Messenger.Broadcast(HeroEvents.MSG_HERO_DELETEMODLE);
     }
 
     private void InitDataUI()

@@ -60,7 +60,7 @@ public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
         Listen(MSG_DEFINE.MSG_ROLEINFO_SEND, InitHatchSystemInfo);
         Listen(MSG_DEFINE.Msg_Load_MAIN_scene_over, MainSceneActive);
         Listen(MSG_DEFINE.Msg_Load_MAIN_scene_OnEnable, MainSceneActive);
-        Listen(MSG_DEFINE.MSG_CLICL_HERO_HATCH, OpenHeroHatchUI);
+        Listen(HeroEvents.MSG_CLICL_HERO_HATCH, OpenHeroHatchUI);
         Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, ListenerCommonData);
 
         // Requests lost with the connection are never answered: nothing may stay waiting for them.
@@ -86,7 +86,7 @@ public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
     {
         RefreshHatchInfo(hatchInfo);
         if (!IsEffectPlay)
-            Messenger.Broadcast(MSG_DEFINE.Msg_Hatch_RefreshUI);
+            Messenger.Broadcast(HeroEvents.Msg_Hatch_RefreshUI);
         RefreshMainSceneHatchInfo();
     }
 
@@ -330,7 +330,7 @@ public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
     private void EffectDone(int fenceIndex)
     {
         IsEffectPlay = false;
-        Messenger.Broadcast(MSG_DEFINE.Msg_Hatch_RefreshUI_Effect, fenceIndex);
+        Messenger.Broadcast(HeroEvents.Msg_Hatch_RefreshUI_Effect, fenceIndex);
     }
 
     // The window may have missed fence pushes while it waited, so it redraws from what is held now.
@@ -340,7 +340,7 @@ public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
         if (!IsEffectPlay)
             return;
         IsEffectPlay = false;
-        Messenger.Broadcast(MSG_DEFINE.Msg_Hatch_RefreshUI);
+        Messenger.Broadcast(HeroEvents.Msg_Hatch_RefreshUI);
     }
 
     private static void LogRefusal(MSG_RESULT_ID result) => Log.Error($"Server back result ：{result}");
@@ -453,7 +453,7 @@ public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
         heroes.Decomposing.HeroDecomposeList.AddRange(hatchShowItems
             .Where(item => item.IsRidido && heroes.GetHeroItem(item.Uid)?.HeroQuality < KeptQuality)
             .Select(item => item.Uid));
-        Messenger.Broadcast(MSG_DEFINE.MSG_HERO_ASKDECOMPOSE);
+        Messenger.Broadcast(HeroEvents.MSG_HERO_ASKDECOMPOSE);
     }
 
     private bool MainSceneHatchHint() =>

@@ -67,7 +67,7 @@ public sealed class HeroWindowUI : WindowComponent
         ];
         addHeroGridBtn.OnClick(OnClickAddMaxUserHero);
         OnClick("QuitGrid/QuitBtn", WindowCloseEvent, ClickSound.Close);
-        Listen(MSG_DEFINE.MSG_PLAYER_ADDGRID_SUCCESS, RefreshUserHeroCount);
+        Listen(HeroEvents.MSG_PLAYER_ADDGRID_SUCCESS, RefreshUserHeroCount);
         Listen(MSG_DEFINE.MSG_ROLEINFO_SEND, _ => UpdateViewIfShown());
         Listen(MSG_DEFINE.MSG_CLICK_HEROMINLV, GuideStepClickRidido);
     }

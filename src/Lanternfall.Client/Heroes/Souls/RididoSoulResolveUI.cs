@@ -58,8 +58,8 @@ public sealed class RididoSoulResolveUI : RecycleViewBase
     protected override void OnCreate()
     {
         Init();
-        Listen(MSG_DEFINE.MSG_HERO_REFRESHDATA, RefreshHeroInfo);
-        Listen(MSG_DEFINE.MSG_RIDIDOSOUL_REFUSED, () => m_Asked = false);
+        Listen(HeroEvents.MSG_HERO_REFRESHDATA, RefreshHeroInfo);
+        Listen(HeroEvents.MSG_RIDIDOSOUL_REFUSED, () => m_Asked = false);
     }
 
     private void Init()
@@ -214,7 +214,7 @@ public sealed class RididoSoulResolveUI : RecycleViewBase
         if (m_Asked)
             return;
         m_Asked = true;
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_RESOLVE, souls);
+        Messenger.Broadcast(HeroEvents.MSG_CLICK_RIDIDOSOUL_RESOLVE, souls);
     }
 
     private static void OnClickRididoShopBtn()

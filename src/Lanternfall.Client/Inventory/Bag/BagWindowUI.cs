@@ -66,8 +66,8 @@ public sealed class BagWindowUI : WindowComponent
         Listen(MSG_DEFINE.MSG_BAG_SELLGOODS_SUCCESS, _ => RefreshCreatGoods());
         Listen(MSG_DEFINE.MSG_BAG_COMPOSEROLESUCCESS, _ => RefreshData(BagTabType.PIECE));
         Listen(MSG_DEFINE.MSG_BAG_COMPOSEEQUIPHOLY_SUCCESS, _ => RefreshData(BagTabType.PIECE));
-        Listen(MSG_DEFINE.MSG_CLICK_EQUIP_REFRESH_SUCCESS, () => RefreshData(BagTabType.EQUIP));
-        Listen(MSG_DEFINE.MSG_CLICK_EQUIP_UPSTAR_SUCCESS, () => RefreshData(BagTabType.EQUIP));
+        Listen(HeroEvents.MSG_CLICK_EQUIP_REFRESH_SUCCESS, () => RefreshData(BagTabType.EQUIP));
+        Listen(HeroEvents.MSG_CLICK_EQUIP_UPSTAR_SUCCESS, () => RefreshData(BagTabType.EQUIP));
         Listen(MSG_DEFINE.MSG_DRAWCARD_END, () => RefreshData(BagTabType.GOODS));
         Listen(MSG_DEFINE.MSG_BAG_CLOSE_ACCESSUI, () => m_GoodsInspectorGrid.AnchoredPosition = RaisedDetails);
         Listen(MSG_DEFINE.MSG_BAG_OPEN_SYNTHESIS, OpenSynthesis);

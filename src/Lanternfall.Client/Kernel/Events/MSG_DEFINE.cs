@@ -116,7 +116,7 @@ public static class MSG_DEFINE
         new(nameof(MSG_BDCMANAGER_PAGEDO));
     public static readonly EventKey<uint, string, ulong> MSG_BDCMANAGER_CREATEORDER = new("MSG_BDCMANAGER_CREATEORDER ");
     public static readonly EventKey<uint, uint> MSG_BDCMANAGER_USERGUIDE = new(nameof(MSG_BDCMANAGER_USERGUIDE));
-    public static readonly EventKey<uint, HeroItem> MSG_BDCMANAGER_BORROWRIDIDO = new(nameof(MSG_BDCMANAGER_BORROWRIDIDO));
+    public const string MSG_BDCMANAGER_BORROWRIDIDO = "MSG_BDCMANAGER_BORROWRIDIDO";
 
     // Function unlocking
     public static readonly EventKey MSG_UNLCOKFUNCTION_INIT = new(nameof(MSG_UNLCOKFUNCTION_INIT));
@@ -159,7 +159,7 @@ public static class MSG_DEFINE
     public static readonly EventKey Msg_MAIN_Combat_Scene = new(nameof(Msg_MAIN_Combat_Scene));
     public static readonly EventKey Msg_Load_MAIN_scene_over = new(nameof(Msg_Load_MAIN_scene_over));
     public static readonly EventKey Msg_Load_MAIN_scene_OnEnable = new(nameof(Msg_Load_MAIN_scene_OnEnable));
-    public static readonly EventKey MSG_MAIN_TOWN_SCENE = new(nameof(MSG_MAIN_TOWN_SCENE));
+    public const string MSG_MAIN_TOWN_SCENE = "MSG_MAIN_TOWN_SCENE";
 
     // Other
     public static readonly EventKey MSG_BATTLE_DATA_LOG = new(nameof(MSG_BATTLE_DATA_LOG));
@@ -190,8 +190,8 @@ public static class MSG_DEFINE
     public static readonly EventKey MSG_CLICK_AUTO_COMBAT = new(nameof(MSG_CLICK_AUTO_COMBAT));
     public static readonly EventKey MSG_CLICK_MAIL_BUTTON = new(nameof(MSG_CLICK_MAIL_BUTTON));
     public static readonly EventKey MSG_CLICK_ARENA_BUTTON = new(nameof(MSG_CLICK_ARENA_BUTTON));
-    public static readonly EventKey<HeroWindowUIType> MSG_CLICK_HERO_BUTTON = new(nameof(MSG_CLICK_HERO_BUTTON));
-    public static readonly EventKey MSG_CLICL_HERO_HATCH = new(nameof(MSG_CLICL_HERO_HATCH));
+    public const string MSG_CLICK_HERO_BUTTON = "MSG_CLICK_HERO_BUTTON";
+    public const string MSG_CLICL_HERO_HATCH = "MSG_CLICL_HERO_HATCH";
     public static readonly EventKey MSG_OPEN_SIGN_IN = new(nameof(MSG_OPEN_SIGN_IN));
     public static readonly EventKey MSG_OPEN_ACTIVITY = new(nameof(MSG_OPEN_ACTIVITY));
     public static readonly EventKey<uint, bool> MSG_CLICK_MS_HANDLE = new(nameof(MSG_CLICK_MS_HANDLE));
@@ -207,7 +207,7 @@ public static class MSG_DEFINE
     public static readonly EventKey MSG_OPEN_NICKNAME_SETTING_INTERFACE = new(nameof(MSG_OPEN_NICKNAME_SETTING_INTERFACE));
     public static readonly EventKey<MainBattleStageItem> MSG_REFRESH_STAGE_TEXT = new(nameof(MSG_REFRESH_STAGE_TEXT));
     public static readonly EventKey MSG_SHOW_MAIN_ROLE_LIST = new(nameof(MSG_SHOW_MAIN_ROLE_LIST));
-    public static readonly EventKey MSG_RELEASE_MEM = new(nameof(MSG_RELEASE_MEM));
+    public const string MSG_RELEASE_MEM = "MSG_RELEASE_MEM";
     public static readonly EventKey<ScGameAfk> MSG_ON_SCGAMEAFK = new(nameof(MSG_ON_SCGAMEAFK));
     public static readonly EventKey MSG_REFRESH_CELERITY_REDPOINT = new(nameof(MSG_REFRESH_CELERITY_REDPOINT));
     public static readonly EventKey MSG_QUIT_AUTO_COMBAT = new(nameof(MSG_QUIT_AUTO_COMBAT));
@@ -477,33 +477,32 @@ public static class MSG_DEFINE
     // Events of heroes, equipment and the bag.
 
     // Heroes
-    public static readonly EventKey MSG_PLAYER_ADDGRID = new(nameof(MSG_PLAYER_ADDGRID));
-    public static readonly EventKey MSG_PLAYER_ADDGRID_SUCCESS = new(nameof(MSG_PLAYER_ADDGRID_SUCCESS));
-    public static readonly EventKey<HeroHandleType> MSG_HERO_REFRESHDATA = new(nameof(MSG_HERO_REFRESHDATA));
-    public static readonly EventKey<MapField<uint, RoleUnit>> MSG_HERO_CHANGE = new(nameof(MSG_HERO_CHANGE));
-    public static readonly EventKey MSG_HERO_ASKDECOMPOSE = new(nameof(MSG_HERO_ASKDECOMPOSE));
-    public static readonly EventKey<List<uint>> MSG_HERO_DECOMPOSE_SUCCESS = new(nameof(MSG_HERO_DECOMPOSE_SUCCESS));
-    public static readonly EventKey<uint> MSG_HERO_AddLOCK = new(nameof(MSG_HERO_AddLOCK));
+    public const string MSG_PLAYER_ADDGRID = "MSG_PLAYER_ADDGRID";
+    public const string MSG_PLAYER_ADDGRID_SUCCESS = "MSG_PLAYER_ADDGRID_SUCCESS";
+    public const string MSG_HERO_REFRESHDATA = "MSG_HERO_REFRESHDATA";
+    public const string MSG_HERO_CHANGE = "MSG_HERO_CHANGE";
+    public const string MSG_HERO_ASKDECOMPOSE = "MSG_HERO_ASKDECOMPOSE";
+    public const string MSG_HERO_DECOMPOSE_SUCCESS = "MSG_HERO_DECOMPOSE_SUCCESS";
+    public const string MSG_HERO_AddLOCK = "MSG_HERO_AddLOCK";
     public static readonly EventKey<Action<Transform>> MSG_CLICK_HEROMINLV = new(nameof(MSG_CLICK_HEROMINLV));
-    public static readonly EventKey<uint> MSG_CLICK_GETFIRSTAWARD = new(nameof(MSG_CLICK_GETFIRSTAWARD));
-    public static readonly EventKey<uint> MSG_CLICK_GETFIRSTAWARD_SUCCESS = new(nameof(MSG_CLICK_GETFIRSTAWARD_SUCCESS));
-    public static readonly EventKey<uint, bool> MSG_CLICK_HERO_UPGRADLV = new(nameof(MSG_CLICK_HERO_UPGRADLV));
-    public static readonly EventKey<uint> MSG_CLICK_HERO_UPGRADLV_END = new(nameof(MSG_CLICK_HERO_UPGRADLV_END));
-    public static readonly EventKey<uint> MSG_HERO_RESETLEVEL = new(nameof(MSG_HERO_RESETLEVEL));
-    public static readonly EventKey MSG_HERO_OPENLVEFFECT = new(nameof(MSG_HERO_OPENLVEFFECT));
-    public static readonly EventKey MSG_HERO_CLOSELVEFFECT = new(nameof(MSG_HERO_CLOSELVEFFECT));
-    public static readonly EventKey<uint> MSG_CLICK_RIDIDOEVOLVE = new(nameof(MSG_CLICK_RIDIDOEVOLVE));
+    public const string MSG_CLICK_GETFIRSTAWARD = "MSG_CLICK_GETFIRSTAWARD";
+    public const string MSG_CLICK_GETFIRSTAWARD_SUCCESS = "MSG_CLICK_GETFIRSTAWARD_SUCCESS";
+    public const string MSG_CLICK_HERO_UPGRADLV = "MSG_CLICK_HERO_UPGRADLV";
+    public const string MSG_CLICK_HERO_UPGRADLV_END = "MSG_CLICK_HERO_UPGRADLV_END";
+    public const string MSG_HERO_RESETLEVEL = "MSG_HERO_RESETLEVEL";
+    public const string MSG_HERO_OPENLVEFFECT = "MSG_HERO_OPENLVEFFECT";
+    public const string MSG_HERO_CLOSELVEFFECT = "MSG_HERO_CLOSELVEFFECT";
+    public const string MSG_CLICK_RIDIDOEVOLVE = "MSG_CLICK_RIDIDOEVOLVE";
     public static readonly EventKey<HeroUpStarComPos> MSG_CLICK_HERO_UPSTARLV = new(" MSG_CLICK_HERO_UPSTARLV");   // a leading blank
-    public static readonly EventKey MSG_HERO_UPSTARLV_SUCCESS = new(nameof(MSG_HERO_UPSTARLV_SUCCESS));
-    public static readonly EventKey<List<uint>, List<int>> MSG_HERO_UPSTARLV_SUCCESS_SHOW =
-        new(nameof(MSG_HERO_UPSTARLV_SUCCESS_SHOW));
-    public static readonly EventKey MSG_HERO_UPSTARLV_FAIL = new(nameof(MSG_HERO_UPSTARLV_FAIL));
-    public static readonly EventKey MSG_HERO_UPSTARAUTO = new(nameof(MSG_HERO_UPSTARAUTO));
-    public static readonly EventKey MSG_HERO_UPSTARAUTO_SUCCESS = new(nameof(MSG_HERO_UPSTARAUTO_SUCCESS));
-    public static readonly EventKey<bool> MSG_HERO_UPSTARMAINUI_CANCLOSE = new(nameof(MSG_HERO_UPSTARMAINUI_CANCLOSE));
-    public static readonly EventKey<uint> MSG_CLICK_LICK_CHOOSEROLE = new(nameof(MSG_CLICK_LICK_CHOOSEROLE));
-    public static readonly EventKey MSG_lINK_BIND_SUCCESS = new(nameof(MSG_lINK_BIND_SUCCESS));
-    public static readonly EventKey MSG_HERO_DELETEMODLE = new(nameof(MSG_HERO_DELETEMODLE));
+    public const string MSG_HERO_UPSTARLV_SUCCESS = "MSG_HERO_UPSTARLV_SUCCESS";
+    public const string MSG_HERO_UPSTARLV_SUCCESS_SHOW = "MSG_HERO_UPSTARLV_SUCCESS_SHOW";
+    public const string MSG_HERO_UPSTARLV_FAIL = "MSG_HERO_UPSTARLV_FAIL";
+    public const string MSG_HERO_UPSTARAUTO = "MSG_HERO_UPSTARAUTO";
+    public const string MSG_HERO_UPSTARAUTO_SUCCESS = "MSG_HERO_UPSTARAUTO_SUCCESS";
+    public const string MSG_HERO_UPSTARMAINUI_CANCLOSE = "MSG_HERO_UPSTARMAINUI_CANCLOSE";
+    public const string MSG_CLICK_LICK_CHOOSEROLE = "MSG_CLICK_LICK_CHOOSEROLE";
+    public const string MSG_lINK_BIND_SUCCESS = "MSG_lINK_BIND_SUCCESS";
+    public const string MSG_HERO_DELETEMODLE = "MSG_HERO_DELETEMODLE";
     public static readonly EventKey<MapField<uint, GoodsUnit>, bool> MSG_GOODS_CHANGEVAL = new(nameof(MSG_GOODS_CHANGEVAL));
 
     // Hatching
@@ -520,43 +519,35 @@ public static class MSG_DEFINE
     public static readonly EventKey MSG_HERO_HATCHTIMEDEC_SUCCESS = new(nameof(MSG_HERO_HATCHTIMEDEC_SUCCESS));
     public static readonly EventKey MSG_HERO_HATCHINFO_REFRESH = new(nameof(MSG_HERO_HATCHINFO_REFRESH));
     public static readonly EventKey Msg_Hatch_Server_DataRefresh = new(nameof(Msg_Hatch_Server_DataRefresh));
-    public static readonly EventKey Msg_Hatch_RefreshUI = new(nameof(Msg_Hatch_RefreshUI));
-    public static readonly EventKey<int> Msg_Hatch_RefreshUI_Effect = new(nameof(Msg_Hatch_RefreshUI_Effect));
+    public const string Msg_Hatch_RefreshUI = "Msg_Hatch_RefreshUI";
+    public const string Msg_Hatch_RefreshUI_Effect = "Msg_Hatch_RefreshUI_Effect";
 
     // Equipment, dragon souls and holy equipment
-    public static readonly EventKey<uint, List<uint>> MSG_CLICK_EQUIP_ON = new(nameof(MSG_CLICK_EQUIP_ON));
-    public static readonly EventKey<uint, List<uint>> MSG_CLICK_EQUIP_OFF = new(nameof(MSG_CLICK_EQUIP_OFF));
-    public static readonly EventKey<uint, uint, uint> MSG_CLICK_EQUIP_REPLACE = new(nameof(MSG_CLICK_EQUIP_REPLACE));
-    public static readonly EventKey<SyntheticEquip> MSG_CLICK_EQUIP_UPSTAR = new(nameof(MSG_CLICK_EQUIP_UPSTAR));
-    public static readonly EventKey<SyntheticEquip> MSG_CLICK_EQUIP_REFRESH = new(nameof(MSG_CLICK_EQUIP_REFRESH));
-    public static readonly EventKey MSG_CLICK_EQUIP_HANDLE_SUCCESS = new(nameof(MSG_CLICK_EQUIP_HANDLE_SUCCESS));
-    public static readonly EventKey MSG_CLICK_EQUIP_UPSTAR_SUCCESS = new(nameof(MSG_CLICK_EQUIP_UPSTAR_SUCCESS));
-    public static readonly EventKey MSG_CLICK_EQUIP_REFRESH_SUCCESS = new(nameof(MSG_CLICK_EQUIP_REFRESH_SUCCESS));
-    public static readonly EventKey MSG_CLICK_EQUIP_STERNGTHEN = new(nameof(MSG_CLICK_EQUIP_STERNGTHEN));
-    public static readonly EventKey MSG_CLICK_EQUIP_FEED_REFUSED = new(nameof(MSG_CLICK_EQUIP_FEED_REFUSED));
-    public static readonly EventKey MSG_EQUIP_RESET_CAMP_SUCCESS = new(nameof(MSG_EQUIP_RESET_CAMP_SUCCESS));
-    public static readonly EventKey MSG_EQUIP_RESET_CAMP_CANCEL = new(nameof(MSG_EQUIP_RESET_CAMP_CANCEL));
+    public const string MSG_CLICK_EQUIP_ON = "MSG_CLICK_EQUIP_ON";
+    public const string MSG_CLICK_EQUIP_OFF = "MSG_CLICK_EQUIP_OFF";
+    public const string MSG_CLICK_EQUIP_REPLACE = "MSG_CLICK_EQUIP_REPLACE";
+    public const string MSG_CLICK_EQUIP_UPSTAR = "MSG_CLICK_EQUIP_UPSTAR";
+    public const string MSG_CLICK_EQUIP_REFRESH = "MSG_CLICK_EQUIP_REFRESH";
+    public const string MSG_CLICK_EQUIP_HANDLE_SUCCESS = "MSG_CLICK_EQUIP_HANDLE_SUCCESS";
+    public const string MSG_CLICK_EQUIP_UPSTAR_SUCCESS = "MSG_CLICK_EQUIP_UPSTAR_SUCCESS";
+    public const string MSG_CLICK_EQUIP_REFRESH_SUCCESS = "MSG_CLICK_EQUIP_REFRESH_SUCCESS";
+    public const string MSG_CLICK_EQUIP_STERNGTHEN = "MSG_CLICK_EQUIP_STERNGTHEN";
     public static readonly EventKey MSG_CLICK_GOODSINSPECTOR_REMOVE = new(nameof(MSG_CLICK_GOODSINSPECTOR_REMOVE));
-    public static readonly EventKey<uint, List<uint>> MSG_CLICK_RIDIDOSOUL_ON = new(nameof(MSG_CLICK_RIDIDOSOUL_ON));
-    public static readonly EventKey<uint, List<uint>> MSG_CLICK_RIDIDOSOUL_OFF = new(nameof(MSG_CLICK_RIDIDOSOUL_OFF));
-    public static readonly EventKey<RididoSoulScour> MSG_CLICK_RIDIDOSOUL_SCOUR = new(nameof(MSG_CLICK_RIDIDOSOUL_SCOUR));
-    public static readonly EventKey<int> MSG_CLICK_RIDIDOSOUL_SCOUR_SUCCESS = new(nameof(MSG_CLICK_RIDIDOSOUL_SCOUR_SUCCESS));
-    public static readonly EventKey<RididoSoulScour> MSG_CLICK_RIDIDOSOUL_SCOUR_REVERT =
-        new(nameof(MSG_CLICK_RIDIDOSOUL_SCOUR_REVERT));
-    public static readonly EventKey<List<uint>> MSG_CLICK_RIDIDOSOUL_RESOLVE = new(nameof(MSG_CLICK_RIDIDOSOUL_RESOLVE));
+    public const string MSG_CLICK_RIDIDOSOUL_ON = "MSG_CLICK_RIDIDOSOUL_ON";
+    public const string MSG_CLICK_RIDIDOSOUL_OFF = "MSG_CLICK_RIDIDOSOUL_OFF";
+    public const string MSG_CLICK_RIDIDOSOUL_SCOUR = "MSG_CLICK_RIDIDOSOUL_SCOUR";
+    public const string MSG_CLICK_RIDIDOSOUL_SCOUR_SUCCESS = "MSG_CLICK_RIDIDOSOUL_SCOUR_SUCCESS";
+    public const string MSG_CLICK_RIDIDOSOUL_SCOUR_REVERT = "MSG_CLICK_RIDIDOSOUL_SCOUR_REVERT";
+    public const string MSG_CLICK_RIDIDOSOUL_RESOLVE = "MSG_CLICK_RIDIDOSOUL_RESOLVE";
     public static readonly EventKey MSG_CLICK_RIDIDOSOUL_RESOLVE_SUCCESS = new(nameof(MSG_CLICK_RIDIDOSOUL_RESOLVE_SUCCESS));
 
-    /// <summary>A request about dragon souls was refused; the windows that asked may ask again.</summary>
-    public static readonly EventKey MSG_RIDIDOSOUL_REFUSED = new(nameof(MSG_RIDIDOSOUL_REFUSED));
-    public static readonly EventKey<uint, uint> MSG_CLICK_EQUIPHOLY_ON = new(nameof(MSG_CLICK_EQUIPHOLY_ON));
-    public static readonly EventKey<uint, uint> MSG_CLICK_EQUIPHOLY_OFF = new(nameof(MSG_CLICK_EQUIPHOLY_OFF));
-    public static readonly EventKey<EquipHolyUpParam> MSG_CLICK_EQUIPHOLY_LEVELUP = new(nameof(MSG_CLICK_EQUIPHOLY_LEVELUP));
-    public static readonly EventKey MSG_CLICK_EQUIPHOLY_LEVEVUP_SUCCESS = new(nameof(MSG_CLICK_EQUIPHOLY_LEVEVUP_SUCCESS));
-    public static readonly EventKey MSG_CLICK_EQUIPHOLY_HANDLE_SUCCESS = new(nameof(MSG_CLICK_EQUIPHOLY_HANDLE_SUCCESS));
-    public static readonly EventKey<uint, uint, uint> MSG_CLICK_EQUIPHOLY_REPLACE = new(nameof(MSG_CLICK_EQUIPHOLY_REPLACE));
+    public const string MSG_CLICK_EQUIPHOLY_ON = "MSG_CLICK_EQUIPHOLY_ON";
+    public const string MSG_CLICK_EQUIPHOLY_OFF = "MSG_CLICK_EQUIPHOLY_OFF";
+    public const string MSG_CLICK_EQUIPHOLY_LEVELUP = "MSG_CLICK_EQUIPHOLY_LEVELUP";
+    public const string MSG_CLICK_EQUIPHOLY_LEVEVUP_SUCCESS = "MSG_CLICK_EQUIPHOLY_LEVEVUP_SUCCESS";
+    public const string MSG_CLICK_EQUIPHOLY_HANDLE_SUCCESS = "MSG_CLICK_EQUIPHOLY_HANDLE_SUCCESS";
+    public const string MSG_CLICK_EQUIPHOLY_REPLACE = "MSG_CLICK_EQUIPHOLY_REPLACE";
 
-    /// <summary>A request about holy equipment was refused: the windows that wait for its answer may be used again.</summary>
-    public static readonly EventKey MSG_CLICK_EQUIPHOLY_REFUSED = new(nameof(MSG_CLICK_EQUIPHOLY_REFUSED));
 
     // Bag
     public static readonly EventKey MSG_BAG_OPENSYSTEM = new(nameof(MSG_BAG_OPENSYSTEM));
@@ -576,12 +567,12 @@ public static class MSG_DEFINE
     public static readonly EventKey MSG_BAG_CLOSE_ACCESSUI = new(nameof(MSG_BAG_CLOSE_ACCESSUI));
 
     // Symbiosis
-    public static readonly EventKey Msg_OpenMultiLivePanel = new(nameof(Msg_OpenMultiLivePanel));
-    public static readonly EventKey<uint> Msg_OpenMultiLivePutInPanel_Success = new(nameof(Msg_OpenMultiLivePutInPanel_Success));
-    public static readonly EventKey Msg_Refresh_MultiLiveItemUI = new(nameof(Msg_Refresh_MultiLiveItemUI));
-    public static readonly EventKey<bool> Msg_Refresh_MultiLiveUI = new(nameof(Msg_Refresh_MultiLiveUI));
-    public static readonly EventKey MSG_MULTILIVE_LEVEL_CHANGE = new(nameof(MSG_MULTILIVE_LEVEL_CHANGE));
-    public static readonly EventKey<int, bool> MSG_MULTILIVE_SEGMENT_CHANGE = new(nameof(MSG_MULTILIVE_SEGMENT_CHANGE));
+    public const string Msg_OpenMultiLivePanel = "Msg_OpenMultiLivePanel";
+    public const string Msg_OpenMultiLivePutInPanel_Success = "Msg_OpenMultiLivePutInPanel_Success";
+    public const string Msg_Refresh_MultiLiveItemUI = "Msg_Refresh_MultiLiveItemUI";
+    public const string Msg_Refresh_MultiLiveUI = "Msg_Refresh_MultiLiveUI";
+    public const string MSG_MULTILIVE_LEVEL_CHANGE = "MSG_MULTILIVE_LEVEL_CHANGE";
+    public const string MSG_MULTILIVE_SEGMENT_CHANGE = "MSG_MULTILIVE_SEGMENT_CHANGE";
 
     // Events of features that involve other players.
 

@@ -61,7 +61,7 @@ public sealed class BdcManager
             Report(BdcEventType.UserGuide, ("guide_id", group), ("guide_num", step)));
         events.Listen(MSG_DEFINE.MSG_BDCMANAGER_AWARDBUTTONCLICK, (task, state) =>
             Report(BdcEventType.AwardButtonClick, ("taskid", task), ("get_award_state", state)));
-        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_BORROWRIDIDO, ReportBorrowedHero);
+        events.Listen(HeroEvents.MSG_BDCMANAGER_BORROWRIDIDO, ReportBorrowedHero);
     }
 
     private static void ReportPlain(BdcEventType type)

@@ -60,7 +60,7 @@ public abstract class CombatEndPanel : WindowComponent
         Child("board/CloseText").SetActive(true);
     }
 
-    private static void OpenRoster() => Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.RIDIDO);
+    private static void OpenRoster() => Messenger.Broadcast(HeroEvents.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.RIDIDO);
 
     private SceneObject Link(string button, UnLockFunctionType function, Action open) => OnClick(
         "board/defeatContent/" + button,

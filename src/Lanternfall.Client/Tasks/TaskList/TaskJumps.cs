@@ -21,7 +21,7 @@ public static class TaskJumps
                 Gated(UnLockFunctionType.SYSTEM_DRAWCARD, () => Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_OPENUI, LotteryStruct.LotteryType.LotteryScrollView));
                 break;
             case JumpInterface.RididoInterface:
-                Gated(UnLockFunctionType.SYSTEM_RIDIDO, () => Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.RIDIDO));
+                Gated(UnLockFunctionType.SYSTEM_RIDIDO, () => Messenger.Broadcast(HeroEvents.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.RIDIDO));
                 break;
             case JumpInterface.ArenaInterface:
                 Gated(UnLockFunctionType.SYSTEM_ARENA, () => Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_ARENA_BUTTON));
@@ -33,7 +33,7 @@ public static class TaskJumps
             case JumpInterface.EquipCompoundInterface:
                 Gated(UnLockFunctionType.SYSTEM_EQUIP, () =>
                 {
-                    Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.RIDIDO);
+                    Messenger.Broadcast(HeroEvents.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.RIDIDO);
                     Utility.GuideSetButtonClick("EquipBtn");
                 });
                 break;
@@ -44,10 +44,10 @@ public static class TaskJumps
                 Gated(UnLockFunctionType.SYSTEM_SHOP, () => Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_REFRESH_SHOP_SYSTEM, 1001));
                 break;
             case JumpInterface.RididoResolveInterface:
-                Gated(UnLockFunctionType.RIDIDO_DECOMPOSE, () => Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.ResolveUI));
+                Gated(UnLockFunctionType.RIDIDO_DECOMPOSE, () => Messenger.Broadcast(HeroEvents.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.ResolveUI));
                 break;
             case JumpInterface.HatchInterface:
-                Gated(UnLockFunctionType.SYSTEM_HATCH, () => Messenger.Broadcast(MSG_DEFINE.MSG_CLICL_HERO_HATCH));
+                Gated(UnLockFunctionType.SYSTEM_HATCH, () => Messenger.Broadcast(HeroEvents.MSG_CLICL_HERO_HATCH));
                 break;
             case JumpInterface.SignInterface:
                 Gated(UnLockFunctionType.SYSTEM_SIGNIN, () => Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_SIGN_IN));
@@ -80,7 +80,7 @@ public static class TaskJumps
                 Gated(UnLockFunctionType.SYSTEM_TASK, () => Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_TASK_BUTTON));
                 break;
             case JumpInterface.RididoEvolve:
-                Gated(UnLockFunctionType.RIDIDO_UPSTAR, () => Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_RIDIDOEVOLVE, 0u));
+                Gated(UnLockFunctionType.RIDIDO_UPSTAR, () => Messenger.Broadcast(HeroEvents.MSG_CLICK_RIDIDOEVOLVE, 0u));
                 break;
             case JumpInterface.AutoCombat:
                 Messenger.Broadcast(MSG_DEFINE.Msg_MAIN_Combat_Scene);

@@ -1,4 +1,5 @@
 using Lanternfall.Combat;
+using Lanternfall.Heroes;
 using Lanternfall.MainBattle;
 using Lanternfall.Social;
 using static Lanternfall.Story.GuideDefine;
@@ -135,7 +136,7 @@ public sealed class MainTownSystemUI : WindowComponent
         Listen(MSG_DEFINE.MSG_FirstChargeUIActive, dots.RefreshFirstChargeButton);
         Listen(MSG_DEFINE.Msg_MAIN_Combat_Scene, Jump_MainBattleUI);
         Listen(MSG_DEFINE.MSG_MAIN_TOWN_CHANGEBG, screens.ApplyPostProcess);
-        Listen(MSG_DEFINE.MSG_MAIN_TOWN_SCENE, Jump_MainTownUI);
+        Listen(HeroEvents.MSG_MAIN_TOWN_SCENE, Jump_MainTownUI);
         Listen(MSG_DEFINE.MSG_OPEN_NICKNAME_SETTING_INTERFACE, AskForName);
     }
 

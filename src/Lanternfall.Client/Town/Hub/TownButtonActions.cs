@@ -28,11 +28,11 @@ internal static class TownButtonActions
     /// <summary>What the button of that name does, or null for a button that opens nothing.</summary>
     public static Action? ActionOf(string onlyName, MainTownSystemUI hub) => onlyName switch
     {
-        "HeroSystemButton" => Raises(MSG_DEFINE.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.RIDIDO),
-        "Atlas" => Raises(MSG_DEFINE.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.ATLAS),
-        "HeroDecompose" => Raises(MSG_DEFINE.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.ResetUI),
-        "HeroEvolve" => GuideClick("HeroEvolve/BtnImage") + Raises(MSG_DEFINE.MSG_CLICK_RIDIDOEVOLVE, 0u),
-        "Hatch" => GuideClick("HatchSystemBtn") + Raises(MSG_DEFINE.MSG_CLICL_HERO_HATCH),
+        "HeroSystemButton" => Raises(HeroEvents.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.RIDIDO),
+        "Atlas" => Raises(HeroEvents.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.ATLAS),
+        "HeroDecompose" => Raises(HeroEvents.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.ResetUI),
+        "HeroEvolve" => GuideClick("HeroEvolve/BtnImage") + Raises(HeroEvents.MSG_CLICK_RIDIDOEVOLVE, 0u),
+        "Hatch" => GuideClick("HatchSystemBtn") + Raises(HeroEvents.MSG_CLICL_HERO_HATCH),
         "Wish" => Raises(MSG_DEFINE.MSG_DRAWCARD_OPENUI, LotteryStruct.LotteryType.LotteryScrollView),
         "Horoscope" => HoroscopeWindow.Create,
         "Shop" => Raises(MSG_DEFINE.MSG_OPEN_REFRESH_SHOP_SYSTEM, GeneralShop) + GuideClick("RefreshShopBtn"),
@@ -44,7 +44,7 @@ internal static class TownButtonActions
         "StoryMaze" => StoryMazeWindow.Create,
         "SacredGround" => Raises(MSG_DEFINE.MSG_CLICK_SACREDGROUND_BUTTON),
         "Mystery" => Raises(MSG_DEFINE.MSG_OPEN_MYSTERYBTN, false),
-        "MultiLive" => GuideClick("MultiLive/BtnImage") + Raises(MSG_DEFINE.Msg_OpenMultiLivePanel),
+        "MultiLive" => GuideClick("MultiLive/BtnImage") + Raises(HeroEvents.Msg_OpenMultiLivePanel),
         "Equip" => GuideClick("EquipBtn"),
         "BagBtn" => Raises(MSG_DEFINE.MSG_BAG_OPENSYSTEM),
         "MainBtn" => Raises(MSG_DEFINE.MSG_CLICK_MAIL_BUTTON),
