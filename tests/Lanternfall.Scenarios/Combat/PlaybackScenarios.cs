@@ -1,5 +1,6 @@
 using Lanternfall.BattlePrep;
 using Lanternfall.Combat;
+using Lanternfall.Dungeon;
 using Lanternfall.LocalServer;
 using static Lanternfall.Combat.CombatSystemDefine;
 
@@ -161,7 +162,7 @@ public sealed class PlaybackScenarios
         CombatSystem.Instance.isBeAttack = true;
         var record = Duel(game);
         record.TalentBuff = new CombatEndTalentBuff { HpChangePer = unchecked((uint)-1000) };
-        var healthChanges = Heard<int>(MSG_DEFINE.MSG_ADD_CURRENT_HP_PER);
+        var healthChanges = Heard<int>(DungeonEvents.MSG_ADD_CURRENT_HP_PER);
         var boss = new GuildBossInfo { bossId = BossGroup };
         game.Watch(new CombatInfoSC { combatInfo = record, loadType = CombatLoadType.GuildBoss, guildBossInfo = boss });
 

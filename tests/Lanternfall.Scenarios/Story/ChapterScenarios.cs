@@ -66,7 +66,7 @@ public class ChapterScenarios
         Assert.True(game.Shows("MonsterRoot/door1/Migongrukou_UI_A"));
         var entered = new List<int>();
         Messenger.AddListener(
-            MSG_DEFINE.MSG_CLICK_STORY_LINE_BATTLE, entry => entered.Add(entry.CheckPointId));
+            DungeonEvents.MSG_CLICK_STORY_LINE_BATTLE, entry => entered.Add(entry.CheckPointId));
         game.Click("ChallengeBtn");
         Assert.Equal([(int)Layered], entered);
     });

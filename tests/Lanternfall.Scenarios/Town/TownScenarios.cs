@@ -1,4 +1,5 @@
 using Lanternfall.Combat;
+using Lanternfall.Dungeon;
 using Lanternfall.Heroes;
 using Lanternfall.Inventory;
 using Lanternfall.Town;
@@ -101,7 +102,7 @@ public sealed class TownScenarios
     {
         game.LogIn();
         int opened = 0;
-        Messenger.AddListener(MSG_DEFINE.MSG_ENDLESS_WINDOW_OPEN, () => opened++);
+        Messenger.AddListener(DungeonEvents.MSG_ENDLESS_WINDOW_OPEN, () => opened++);
         Messenger.AddListener(MSG_DEFINE.MSG_CLICK_SACREDGROUND_BUTTON, () => opened++);
         var tower = UnLockFunctionSystem.Instance.GetUnlockFunction(UnLockFunctionType.SYSTEM_TOWER)!;
         (tower.UnlockType, tower.UnlockVal, tower.UnlockTipsType) = (5, 3, 1);

@@ -1,5 +1,6 @@
 using Google.Protobuf.Collections;
 using Lanternfall.Combat;
+using Lanternfall.Dungeon;
 using static Lanternfall.BattlePrep.MainPrepareBattleSystem;
 
 namespace Lanternfall.BattlePrep;
@@ -312,7 +313,7 @@ public sealed class PrepareBattleAndFightUI : WindowComponent
         SetActive(false);
 
         Listen(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE, CloseWindowEvent);
-        Listen(MSG_DEFINE.MSG_PBAF_REFRESH_HERO_ICON, RefreshHeroHeadIcon);
+        Listen(DungeonEvents.MSG_PBAF_REFRESH_HERO_ICON, RefreshHeroHeadIcon);
         Listen(MSG_DEFINE.MSG_PREPARE_BATTLE_SAVETEAM, start.SaveTeam);
         Listen(MSG_DEFINE.MSG_PREPARE_BATTLE_REFRESH, Refresh);
         Listen(MSG_DEFINE.MSG_SERVER_WEEK_COUNTDOWN_OVER, OnWeekRefresh);

@@ -107,7 +107,7 @@ internal sealed class BattleResults(CombatMgr player)
     private static void EndlessTowerCallBack(bool won)
     {
         CloseStage();
-        Messenger.Broadcast(MSG_DEFINE.MSG_ENDLESS_TOWER_COMBAT_RESULT, won);
+        Messenger.Broadcast(DungeonEvents.MSG_ENDLESS_TOWER_COMBAT_RESULT, won);
     }
 
     private void ShowGuildBossResult(GuildBossInfo boss, GuildBossProcessor processor, bool won)

@@ -1,3 +1,4 @@
+using Lanternfall.Dungeon;
 using System.Collections;
 
 namespace Lanternfall.Combat;
@@ -77,7 +78,7 @@ internal sealed class PlaybackEnding(CombatMgr player)
             return;
         foreach (var bonus in buff.AttrUnits)
             DataCenter.Instance.AddAttrPercent(bonus.AttrType, bonus.Val);
-        Messenger.Broadcast(MSG_DEFINE.MSG_ADD_CURRENT_HP_PER, unchecked((int)buff.HpChangePer));
+        Messenger.Broadcast(DungeonEvents.MSG_ADD_CURRENT_HP_PER, unchecked((int)buff.HpChangePer));
         Messenger.Broadcast(MSG_DEFINE.MSG_ADD_CURRENT_POWER_VAL, buff.Power);
     }
 

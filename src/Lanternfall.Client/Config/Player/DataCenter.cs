@@ -117,7 +117,7 @@ public sealed class DataCenter : Service<DataCenter>
             {
                 case UserInfoFlag.KMazeInfo:
                     snapshot.MazeInfo = fresh.MazeInfo;
-                    Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_SACREDGROUND);
+                    Messenger.Broadcast(DungeonEvents.MSG_REFRESH_SACREDGROUND);
                     break;
                 case UserInfoFlag.KHatchInfo:
                     HeroHatchSystem.Instance.ListenerRefreshHatchInfo(fresh.HatchInfo);

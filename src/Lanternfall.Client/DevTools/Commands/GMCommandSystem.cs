@@ -180,7 +180,7 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
             if (towers.GetTowerId() != towerId)
                 return;
             towers.nowLevel = layer;
-            Messenger.Broadcast(MSG_DEFINE.MSG_ENDLESS_TOWER_COMBAT_RESULT, false);
+            Messenger.Broadcast(DungeonEvents.MSG_ENDLESS_TOWER_COMBAT_RESULT, false);
         });
     }
 

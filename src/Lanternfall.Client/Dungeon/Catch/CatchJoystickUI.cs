@@ -282,7 +282,7 @@ public sealed class CatchJoystickUI : GameComponent,
         Listen(MSG_DEFINE.MSG_LEAVE_CATCH_JOYSTICK, ResetJoystick);
 
         // Slots opened in one room would otherwise hang over the floor in the next.
-        Listen(MSG_DEFINE.MSG_ON_ROOM_EXIT, _ => selectBox.SetActive(false));
+        Listen(DungeonEvents.MSG_ON_ROOM_EXIT, _ => selectBox.SetActive(false));
         Listen(MSG_DEFINE.MSG_GOODS_CHANGEVAL, (_, _) => RefreshGoodsInfo());
     }
 

@@ -269,7 +269,7 @@ public sealed class EquipmentSettingUI : GameComponent
     {
         if (!built)
             return;
-        Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_EXFUNCTION, EndlessBattleUI.EndlessBattleUIParent.EquipmentSettingUI_Parent);
+        Messenger.Broadcast(DungeonEvents.MSG_OPEN_EXFUNCTION, EndlessBattleUI.EndlessBattleUIParent.EquipmentSettingUI_Parent);
         if (wired)
             return;
         wired = true;
@@ -281,7 +281,7 @@ public sealed class EquipmentSettingUI : GameComponent
     {
         if (!built)
             return;
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLOSE_EXFUNCTION);
+        Messenger.Broadcast(DungeonEvents.MSG_CLOSE_EXFUNCTION);
         QuitBatchMode();
     }
 

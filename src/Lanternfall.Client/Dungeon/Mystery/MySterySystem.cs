@@ -71,7 +71,7 @@ public sealed class MySterySystem : Service<MySterySystem>, IUpdateable
     public void GameGetMysteryInfo(bool isRefresh) => Send(MSG_CMD.GameGetMysteryInfo, null, () =>
     {
         if (isRefresh)
-            Messenger.Broadcast(MSG_DEFINE.MSG_REFRESHUI);
+            Messenger.Broadcast(DungeonEvents.MSG_REFRESHUI);
         else
             OpenMysteryUI();
     });
@@ -125,7 +125,7 @@ public sealed class MySterySystem : Service<MySterySystem>, IUpdateable
     protected override void OnInitialize()
     {
         Listen(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE, GameGetMysteryInfoRedPoint);
-        Listen(MSG_DEFINE.MSG_OPEN_MYSTERYBTN, GameGetMysteryInfo);
+        Listen(DungeonEvents.MSG_OPEN_MYSTERYBTN, GameGetMysteryInfo);
         Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, GameGetMysteryInfoSend);
     }
 

@@ -73,8 +73,8 @@ public sealed class SacredGroundSystem : Service<SacredGroundSystem>, IUpdateabl
                 records[id] = record;
             RefreshSacredGroundCareerLevelUpgradeOpenState();
             ResetSacredGroundRemainTime();
-            Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_SACREDGROUND);
-            Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_SACREDGROUND_LEVELUPGRADE);
+            Messenger.Broadcast(DungeonEvents.MSG_REFRESH_SACREDGROUND);
+            Messenger.Broadcast(DungeonEvents.MSG_REFRESH_SACREDGROUND_LEVELUPGRADE);
             callback?.Invoke();
         },
         result =>
@@ -170,7 +170,7 @@ public sealed class SacredGroundSystem : Service<SacredGroundSystem>, IUpdateabl
         }
         if (SacredGroundMazeCloseRemainTime.Count > 0)
             IsCanUpdate = true;
-        Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_SACREDGROUND_COUNTDOWNTIME);
+        Messenger.Broadcast(DungeonEvents.MSG_REFRESH_SACREDGROUND_COUNTDOWNTIME);
     }
 
     public void Update() => Tick(Time.Delta);
@@ -201,7 +201,7 @@ public sealed class SacredGroundSystem : Service<SacredGroundSystem>, IUpdateabl
             IsCanUpdate = false;
             RefreshData(null);
         }
-        Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_SACREDGROUND_COUNTDOWNTIME);
+        Messenger.Broadcast(DungeonEvents.MSG_REFRESH_SACREDGROUND_COUNTDOWNTIME);
     }
 
     /// <summary>Gives up a land's saved run; the records are read again once the server has agreed.</summary>
@@ -240,7 +240,7 @@ public sealed class SacredGroundSystem : Service<SacredGroundSystem>, IUpdateabl
                 GoodsGetContentUI.Create("SacredGround-39", "SacredGround-40",
                     [.. goods.Select(unit => unit.Id)], [.. goods.Select(unit => unit.Num)]);
             }
-            Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_SACREDGROUND_LEVELUPGRADE);
+            Messenger.Broadcast(DungeonEvents.MSG_REFRESH_SACREDGROUND_LEVELUPGRADE);
         },
         _ => MessageTips.CreateTips("SacredGround-50"));
 
@@ -399,7 +399,7 @@ public sealed class SacredGroundSystem : Service<SacredGroundSystem>, IUpdateabl
             if (change is not null)
                 change(HolySpiritInfo ??= new HolySpiritInfo());
             callback?.Invoke(reply);
-            Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_SACREDGROUND_LEVELUPGRADE);
+            Messenger.Broadcast(DungeonEvents.MSG_REFRESH_SACREDGROUND_LEVELUPGRADE);
         }, _ => MessageTips.CreateTips(refusedTip));
     }
 }

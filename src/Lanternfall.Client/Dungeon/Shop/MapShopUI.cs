@@ -34,8 +34,8 @@ public sealed class MapShopUI : WindowComponent
     /// <summary>Opens the shop over the dungeon's interface, which keeps only the shop's root meanwhile.</summary>
     public static MapShopUI Create(Transform parent)
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_SWITCH_KEYNUM_AND_EXPLORE, false);
-        Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_EXFUNCTION, EndlessBattleUI.EndlessBattleUIParent.MapShopUI_Parent);
+        Messenger.Broadcast(DungeonEvents.MSG_SWITCH_KEYNUM_AND_EXPLORE, false);
+        Messenger.Broadcast(DungeonEvents.MSG_OPEN_EXFUNCTION, EndlessBattleUI.EndlessBattleUIParent.MapShopUI_Parent);
         var shop = Windows.OpenNow(WindowType.MapShopUI, parent, BackButton.Closes).Get<MapShopUI>();
         Utility.SetUITweenAnimator(shop.Child("Content"));
         return shop;
@@ -113,8 +113,8 @@ public sealed class MapShopUI : WindowComponent
             Instance = null;
         UtilityMaze.CloseWindow(WindowType.MapShopUI);
         Utility.HideVituralCamera();
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLOSE_EXFUNCTION);
-        Messenger.Broadcast(MSG_DEFINE.MSG_SWITCH_KEYNUM_AND_EXPLORE, true);
+        Messenger.Broadcast(DungeonEvents.MSG_CLOSE_EXFUNCTION);
+        Messenger.Broadcast(DungeonEvents.MSG_SWITCH_KEYNUM_AND_EXPLORE, true);
     }
 
     private void RefreshCounters()

@@ -58,7 +58,7 @@ public sealed class StoryMazeSystem : Service<StoryMazeSystem>
     protected override void OnInitialize()
     {
         Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE_FINISH, OnLoginFinish);
-        Listen(MSG_DEFINE.MSG_MAZE_ENTER_FINISHED, StoryMazeDoorButton.ShowOnFloor);
+        Listen(DungeonEvents.MSG_MAZE_ENTER_FINISHED, StoryMazeDoorButton.ShowOnFloor);
     }
 
     private void OnLoginFinish()

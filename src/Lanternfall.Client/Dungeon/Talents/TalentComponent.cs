@@ -221,8 +221,8 @@ public sealed class TalentComponent : GameComponent
         nextArrow = Child(InfoBox + "nextArrow");
         nextLvTalentUnlockInfo = Child(InfoBox + "nextLvTalentUnlockInfo");
         talentInfoBox.SetActive(false);
-        Listen(MSG_DEFINE.MSG_TALENT_ITEM_CLICK, OnMSG_TALENT_ITEM_CLICK);
-        Listen(MSG_DEFINE.MSG_TALENT_ITEM_UPGRADE_DONE, OnMSG_TALENT_ITEM_UPGRADE_DONE);
+        Listen(DungeonEvents.MSG_TALENT_ITEM_CLICK, OnMSG_TALENT_ITEM_CLICK);
+        Listen(DungeonEvents.MSG_TALENT_ITEM_UPGRADE_DONE, OnMSG_TALENT_ITEM_UPGRADE_DONE);
         Every(0, refreshInterval, RefreshButtonTalentRemain);
         TalentSystem.Instance.talentComponent = this;
     }
@@ -231,7 +231,7 @@ public sealed class TalentComponent : GameComponent
     protected override void OnEnable()
     {
         if (built)
-            Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_EXFUNCTION, EndlessBattleUI.EndlessBattleUIParent.TalentComponent_Parent);
+            Messenger.Broadcast(DungeonEvents.MSG_OPEN_EXFUNCTION, EndlessBattleUI.EndlessBattleUIParent.TalentComponent_Parent);
         if (shownOnce || !built)
             return;
         shownOnce = true;
@@ -242,7 +242,7 @@ public sealed class TalentComponent : GameComponent
     protected override void OnDisable()
     {
         if (built)
-            Messenger.Broadcast(MSG_DEFINE.MSG_CLOSE_EXFUNCTION);
+            Messenger.Broadcast(DungeonEvents.MSG_CLOSE_EXFUNCTION);
         Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_WINDOW_TOP, GuideDefine.GuideTopUIType.EndlessBattleCanvas);
     }
 

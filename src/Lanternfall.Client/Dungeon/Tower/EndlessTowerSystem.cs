@@ -78,7 +78,7 @@ public sealed class EndlessTowerSystem : Service<EndlessTowerSystem>
             if (AllTowerUnit.TryGetValue(option.TowerId, out var unit))
                 (unit.DayFightLayer, unit.DayFightNum) = (0, 0);
         }
-        Messenger.Broadcast(MSG_DEFINE.MSG_ENDLESS_DAYUPDATE_FIGHTNUM);
+        Messenger.Broadcast(DungeonEvents.MSG_ENDLESS_DAYUPDATE_FIGHTNUM);
     }
 
     public void SetTowerId(uint id)
@@ -167,7 +167,7 @@ public sealed class EndlessTowerSystem : Service<EndlessTowerSystem>
     protected override void OnInitialize()
     {
         Listen(MSG_DEFINE.MSG_ENDLESS_INIT, LoginInit);
-        Listen(MSG_DEFINE.MSG_ENDLESS_WINDOW_OPEN, CreateUI);
+        Listen(DungeonEvents.MSG_ENDLESS_WINDOW_OPEN, CreateUI);
         Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, DayUpdateTowerFightNum);
     }
 

@@ -53,9 +53,9 @@ public sealed class EndlessTowerUI : WindowComponent
         Child("Main/Content/otherPannel/Ranking/Hint").SetActive(
             Towers.GetTowerId() == RankingInspectorUI.FirstTower && RankingSystem.Instance.IsCanAward(RANK_TYPE.RtTower));
 
-        Listen(MSG_DEFINE.MSG_ENDLESS_TOWER_COMBAT_RESULT, OnCombatFinish);
-        Listen(MSG_DEFINE.MSG_ENDLESS_WINDOW_CLOSE, OnClickQuitBtn);
-        Listen(MSG_DEFINE.MSG_ENDLESS_DAYUPDATE_FIGHTNUM, RefreshFightNum);
+        Listen(DungeonEvents.MSG_ENDLESS_TOWER_COMBAT_RESULT, OnCombatFinish);
+        Listen(DungeonEvents.MSG_ENDLESS_WINDOW_CLOSE, OnClickQuitBtn);
+        Listen(DungeonEvents.MSG_ENDLESS_DAYUPDATE_FIGHTNUM, RefreshFightNum);
 
         towerDatas = Towers.towerArray.Required();
         stageDatas.AddRange(towerDatas.Items.Take(GetCreatedLevel(Towers.nowLevel, towerDatas.Items.Count)).Select(TowerDataToStageData));
@@ -163,7 +163,7 @@ public sealed class EndlessTowerUI : WindowComponent
         }
 
         var cleared = Towers.nowLevel;
-        Messenger.Broadcast(MSG_DEFINE.MSG_ANALYTICS_TOWERINFO, cleared);
+        Messenger.Broadcast(DungeonEvents.MSG_ANALYTICS_TOWERINFO, cleared);
         Messenger.Broadcast(MSG_DEFINE.MSG_UNLOCKFUNCTION_INFO, levelType.TOWERLEVEL, cleared);
         var reach = GetCreatedLevel(cleared + 1, towerDatas.Items.Count);
         for (int i = stageDatas.Count; i < reach; i++)

@@ -1,3 +1,4 @@
+using Lanternfall.Dungeon;
 using Lanternfall.Economy;
 using Lanternfall.Inventory;
 using Lanternfall.Town;
@@ -427,7 +428,7 @@ public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
         RididoSoulNewUI.Creat(item.Uid, () =>
         {
             ShowAwardNew(index + 1);
-            Messenger.Broadcast(MSG_DEFINE.MSG_SHOW_RUNE_VIEW);
+            Messenger.Broadcast(DungeonEvents.MSG_SHOW_RUNE_VIEW);
         });
     }
 

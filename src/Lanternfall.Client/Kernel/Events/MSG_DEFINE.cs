@@ -41,7 +41,7 @@ public static class MSG_DEFINE
     /// <summary>After every game login, reconnects too, with the player's uid: the shop fetches what the player bought.</summary>
     public static readonly EventKey<uint> MSG_INIT_STORE = new(nameof(MSG_INIT_STORE));
     public static readonly EventKey<ScGameCommon> MSG_COMMONDATA_CHANGE = new(nameof(MSG_COMMONDATA_CHANGE));
-    public static readonly EventKey<ScGameCommon> MSG_DELESS_COMMONDATA_CHANGE = new(nameof(MSG_DELESS_COMMONDATA_CHANGE));
+    public const string MSG_DELESS_COMMONDATA_CHANGE = "MSG_DELESS_COMMONDATA_CHANGE";
     public static readonly EventKey MSG_LOGIN_FINISH = new(nameof(MSG_LOGIN_FINISH));
     public static readonly EventKey<AfkInfo> MSG_VIRTUAL_COMBAT_ROLE_INFO = new(nameof(MSG_VIRTUAL_COMBAT_ROLE_INFO));
     public static readonly EventKey<FMT_TYPE, FmtUnit> MSG_PREPARE_ROLE_INFO = new(nameof(MSG_PREPARE_ROLE_INFO));
@@ -76,7 +76,7 @@ public static class MSG_DEFINE
     public static readonly EventKey<string> MSG_GUIDE_BUTTON_CLICK = new(nameof(MSG_GUIDE_BUTTON_CLICK));
     public static readonly EventKey MSG_GUIDE_TAP_SCREEN = new(nameof(MSG_GUIDE_TAP_SCREEN));
     public static readonly EventKey<GuideDefine.GuideTopUIType> MSG_GUIDE_WINDOW_TOP = new(nameof(MSG_GUIDE_WINDOW_TOP));
-    public static readonly EventKey<Vector3> MSG_GUIDE_ARRIDE_TARGET_POSITION = new(nameof(MSG_GUIDE_ARRIDE_TARGET_POSITION));
+    public const string MSG_GUIDE_ARRIDE_TARGET_POSITION = "MSG_GUIDE_ARRIDE_TARGET_POSITION";
     public static readonly EventKey MSG_GUIDE_PREPARE_EXCHANGE = new(nameof(MSG_GUIDE_PREPARE_EXCHANGE));
 
     // The flat team editor raises the same event with the names of the two swapped slots, while the guide hears it
@@ -95,8 +95,8 @@ public static class MSG_DEFINE
     public static readonly EventKey<uint> MSG_ANALYTICS_LEVELINFO = new(nameof(MSG_ANALYTICS_LEVELINFO));
     public static readonly EventKey<TaskEnum.TaskTabUIType, uint> MSG_ANALYTICS_TASKINFO = new(nameof(MSG_ANALYTICS_TASKINFO));
     public static readonly EventKey<uint> MSG_ANALYTICS_GUIDEINFO = new(nameof(MSG_ANALYTICS_GUIDEINFO));
-    public static readonly EventKey<uint> MSG_ANALYTICS_TOWERINFO = new(nameof(MSG_ANALYTICS_TOWERINFO));
-    public static readonly EventKey<uint, uint> MSG_ANALYTICS_ENDLESSINFO = new(nameof(MSG_ANALYTICS_ENDLESSINFO));
+    public const string MSG_ANALYTICS_TOWERINFO = "MSG_ANALYTICS_TOWERINFO";
+    public const string MSG_ANALYTICS_ENDLESSINFO = "MSG_ANALYTICS_ENDLESSINFO";
     public static readonly EventKey<uint> MSG_ANALYTICS_LOGININFO = new(nameof(MSG_ANALYTICS_LOGININFO));
     public static readonly EventKey<uint> MSG_ANALYTICS_ENTER_DUNGEONTRAIL = new(nameof(MSG_ANALYTICS_ENTER_DUNGEONTRAIL));
     public static readonly EventKey<BdcManager.BdcEventType> MSG_BDCMANAGER_NOPARMETER = new(nameof(MSG_BDCMANAGER_NOPARMETER));
@@ -179,7 +179,7 @@ public static class MSG_DEFINE
     public static readonly EventKey MSG_FIRST_TIME_ENTER_MAININTERFACE_FINISH =
         new(nameof(MSG_FIRST_TIME_ENTER_MAININTERFACE_FINISH));
     public static readonly EventKey MSG_CLICK_ENDLESS_BATTLE = new(nameof(MSG_CLICK_ENDLESS_BATTLE));
-    public static readonly EventKey<EndlessStoryLineParam> MSG_CLICK_STORY_LINE_BATTLE = new(nameof(MSG_CLICK_STORY_LINE_BATTLE));
+    public const string MSG_CLICK_STORY_LINE_BATTLE = "MSG_CLICK_STORY_LINE_BATTLE";
     public static readonly EventKey<int, Action<int, ScGameCommon, MSG_RESULT_ID>> MSG_REQUEST_MOP_UP =
         new(nameof(MSG_REQUEST_MOP_UP));
     public static readonly EventKey MSG_BEGIN_COUNTDOWN_STRENGTH = new("MSG_BEGIN_COUNTDOWN_STRENTH");
@@ -224,71 +224,69 @@ public static class MSG_DEFINE
     public static readonly EventKey MSG_OPEN_CelerityPanel = new(nameof(MSG_OPEN_CelerityPanel));
 
     // Dungeon map, movement, eggs, rooms, catch, runes and talents
-    public static readonly EventKey<Vector3> MSG_MOVE_BY_DIRECTION = new(nameof(MSG_MOVE_BY_DIRECTION));
-    public static readonly EventKey<Vector3> MSG_MOVE_BY_TELEPORT = new(nameof(MSG_MOVE_BY_TELEPORT));
-    public static readonly EventKey<SceneObject> MSG_CLICK_INTERACTIVE_BUTTON = new(nameof(MSG_CLICK_INTERACTIVE_BUTTON));
+    public const string MSG_MOVE_BY_DIRECTION = "MSG_MOVE_BY_DIRECTION";
+    public const string MSG_MOVE_BY_TELEPORT = "MSG_MOVE_BY_TELEPORT";
+    public const string MSG_CLICK_INTERACTIVE_BUTTON = "MSG_CLICK_INTERACTIVE_BUTTON";
     public static readonly EventKey MSG_PREPARE_EXCHANGE_ROLE_PLACE = new(nameof(MSG_PREPARE_EXCHANGE_ROLE_PLACE));
     public static readonly EventKey MSG_PREPARE_EXCHANGE_ROLE_PLACE_DONE = new(nameof(MSG_PREPARE_EXCHANGE_ROLE_PLACE_DONE));
-    public static readonly EventKey<int> MSG_ADD_CURRENT_HP_PER = new(nameof(MSG_ADD_CURRENT_HP_PER));
+    public const string MSG_ADD_CURRENT_HP_PER = "MSG_ADD_CURRENT_HP_PER";
     public static readonly EventKey<uint> MSG_ADD_CURRENT_POWER_VAL = new(nameof(MSG_ADD_CURRENT_POWER_VAL));
     public static readonly EventKey<int> MSG_ADD_STRENGTH_REC_TIME_CALLBACK = new(nameof(MSG_ADD_STRENGTH_REC_TIME_CALLBACK));
     public static readonly EventKey<bool> MSG_ADD_STRENGTH_REC_CALLBACK = new(nameof(MSG_ADD_STRENGTH_REC_CALLBACK));
-    public static readonly EventKey<bool> MSG_COLLECT_EGG_VIEW_STATUS = new(nameof(MSG_COLLECT_EGG_VIEW_STATUS));
-    public static readonly EventKey<List<uint>> MSG_COLLECT_EGG_COMPLETED = new(nameof(MSG_COLLECT_EGG_COMPLETED));
-    public static readonly EventKey MSG_EGG_ANIMATION_COMPLETED = new(nameof(MSG_EGG_ANIMATION_COMPLETED));
+    public const string MSG_COLLECT_EGG_VIEW_STATUS = "MSG_COLLECT_EGG_VIEW_STATUS";
+    public const string MSG_COLLECT_EGG_COMPLETED = "MSG_COLLECT_EGG_COMPLETED";
+    public const string MSG_EGG_ANIMATION_COMPLETED = "MSG_EGG_ANIMATION_COMPLETED";
     public static readonly EventKey<uint> MSG_SELECTED_EGG_GOODS = new(nameof(MSG_SELECTED_EGG_GOODS));
     public static readonly EventKey MSG_SELECTED_EGG_GOODS_DONE = new(nameof(MSG_SELECTED_EGG_GOODS_DONE));
-    public static readonly EventKey MSG_SHOW_CONSUMABLE_PACKSACK = new(nameof(MSG_SHOW_CONSUMABLE_PACKSACK));
-    public static readonly EventKey MSG_HIDE_CONSUMABLE_PACKSACK = new(nameof(MSG_HIDE_CONSUMABLE_PACKSACK));
+    public const string MSG_SHOW_CONSUMABLE_PACKSACK = "MSG_SHOW_CONSUMABLE_PACKSACK";
+    public const string MSG_HIDE_CONSUMABLE_PACKSACK = "MSG_HIDE_CONSUMABLE_PACKSACK";
     public static readonly EventKey MSG_SHOW_MAP_SHOP = new(nameof(MSG_SHOW_MAP_SHOP));
     public static readonly EventKey<LevelState, ScGameCommon> MSG_LEVEL_COMPLETED = new("MSG_CHECK_POINT_COMPLETED");
     public static readonly EventKey MSG_RELOAD_CHAPTER = new(nameof(MSG_RELOAD_CHAPTER));
-    public static readonly EventKey MSG_CLOSE_GAIN_GOODS_TIPS = new(nameof(MSG_CLOSE_GAIN_GOODS_TIPS));
-    public static readonly EventKey<bool, int> MSG_ON_ROOM_ENTER = new(nameof(MSG_ON_ROOM_ENTER));
-    public static readonly EventKey<int> MSG_ON_ROOM_EXIT = new(nameof(MSG_ON_ROOM_EXIT));
-    public static readonly EventKey<bool> MSG_SWITCH_KEYNUM_AND_EXPLORE = new(nameof(MSG_SWITCH_KEYNUM_AND_EXPLORE));
+    public const string MSG_CLOSE_GAIN_GOODS_TIPS = "MSG_CLOSE_GAIN_GOODS_TIPS";
+    public const string MSG_ON_ROOM_ENTER = "MSG_ON_ROOM_ENTER";
+    public const string MSG_ON_ROOM_EXIT = "MSG_ON_ROOM_EXIT";
+    public const string MSG_SWITCH_KEYNUM_AND_EXPLORE = "MSG_SWITCH_KEYNUM_AND_EXPLORE";
     public static readonly EventKey MSG_USE_REVIVE_CARD = new(nameof(MSG_USE_REVIVE_CARD));
-    public static readonly EventKey<EndlessBattleUI.EndlessBattleUIParent> MSG_OPEN_EXFUNCTION = new(nameof(MSG_OPEN_EXFUNCTION));
-    public static readonly EventKey MSG_CLOSE_EXFUNCTION = new(nameof(MSG_CLOSE_EXFUNCTION));
+    public const string MSG_OPEN_EXFUNCTION = "MSG_OPEN_EXFUNCTION";
+    public const string MSG_CLOSE_EXFUNCTION = "MSG_CLOSE_EXFUNCTION";
     public static readonly EventKey MSG_LEAVE_CATCH_JOYSTICK = new(nameof(MSG_LEAVE_CATCH_JOYSTICK));
-    public static readonly EventKey MSG_THROW_CATCH_PET_BALL = new(nameof(MSG_THROW_CATCH_PET_BALL));
-    public static readonly EventKey MSG_SHOW_RUNE_VIEW = new(nameof(MSG_SHOW_RUNE_VIEW));
-    public static readonly EventKey<TalentItem> MSG_TALENT_ITEM_CLICK = new(nameof(MSG_TALENT_ITEM_CLICK));
-    public static readonly EventKey<TalentItem> MSG_TALENT_ITEM_UPGRADE_DONE = new(nameof(MSG_TALENT_ITEM_UPGRADE_DONE));
-    public static readonly EventKey<TALENT_FUNC_TYPE, string> MSG_TALENT_FUNC_CHANGE = new(nameof(MSG_TALENT_FUNC_CHANGE));
-    public static readonly EventKey<float, float, float> MSG_CTRL_PLAYER_POSITION_CHANGED =
-        new(nameof(MSG_CTRL_PLAYER_POSITION_CHANGED));
-    public static readonly EventKey<Collider> MSG_CTRL_PLAYER_TRIGGER_ENTER = new(nameof(MSG_CTRL_PLAYER_TRIGGER_ENTER));
-    public static readonly EventKey<Collider> MSG_CTRL_PLAYER_TRIGGER_EXIT = new(nameof(MSG_CTRL_PLAYER_TRIGGER_EXIT));
-    public static readonly EventKey<Vector3[]> MSG_CTRL_PLAYER_MOVETO_POINTS = new(nameof(MSG_CTRL_PLAYER_MOVETO_POINTS));
-    public static readonly EventKey MSG_CTRL_PLAYER_ARRIVE_POINTS = new(nameof(MSG_CTRL_PLAYER_ARRIVE_POINTS));
-    public static readonly EventKey<int> MSG_CTRL_PLAYER_ARRIVE_ROOM = new(nameof(MSG_CTRL_PLAYER_ARRIVE_ROOM));
-    public static readonly EventKey<int> MSG_CTRL_PLAYER_ARRIVE_ROOM_PASS = new(nameof(MSG_CTRL_PLAYER_ARRIVE_ROOM_PASS));
-    public static readonly EventKey<int> MSG_CTRL_PLAYER_CHANGE_MODLE = new("MSG_CHANGE_MAP_PLAYER_MODLE");
+    public const string MSG_THROW_CATCH_PET_BALL = "MSG_THROW_CATCH_PET_BALL";
+    public const string MSG_SHOW_RUNE_VIEW = "MSG_SHOW_RUNE_VIEW";
+    public const string MSG_TALENT_ITEM_CLICK = "MSG_TALENT_ITEM_CLICK";
+    public const string MSG_TALENT_ITEM_UPGRADE_DONE = "MSG_TALENT_ITEM_UPGRADE_DONE";
+    public const string MSG_TALENT_FUNC_CHANGE = "MSG_TALENT_FUNC_CHANGE";
+    public const string MSG_CTRL_PLAYER_POSITION_CHANGED = "MSG_CTRL_PLAYER_POSITION_CHANGED";
+    public const string MSG_CTRL_PLAYER_TRIGGER_ENTER = "MSG_CTRL_PLAYER_TRIGGER_ENTER";
+    public const string MSG_CTRL_PLAYER_TRIGGER_EXIT = "MSG_CTRL_PLAYER_TRIGGER_EXIT";
+    public const string MSG_CTRL_PLAYER_MOVETO_POINTS = "MSG_CTRL_PLAYER_MOVETO_POINTS";
+    public const string MSG_CTRL_PLAYER_ARRIVE_POINTS = "MSG_CTRL_PLAYER_ARRIVE_POINTS";
+    public const string MSG_CTRL_PLAYER_ARRIVE_ROOM = "MSG_CTRL_PLAYER_ARRIVE_ROOM";
+    public const string MSG_CTRL_PLAYER_ARRIVE_ROOM_PASS = "MSG_CTRL_PLAYER_ARRIVE_ROOM_PASS";
+    public const string MSG_CTRL_PLAYER_CHANGE_MODLE = "MSG_CHANGE_MAP_PLAYER_MODLE";
 
     // Combat
     public static readonly EventKey MSG_ENTER_COMBAT_SCENE = new(nameof(MSG_ENTER_COMBAT_SCENE));
     public static readonly EventKey MSG_COMBAT_ROUND_ACTION_SKILL_COMPLETED =
         new(nameof(MSG_COMBAT_ROUND_ACTION_SKILL_COMPLETED));
     public static readonly EventKey<bool> MSG_SWITCH_CAMERA_FOLLOW = new(nameof(MSG_SWITCH_CAMERA_FOLLOW));
-    public static readonly EventKey<string> MSG_ENTER_NORMAL_COMBAT = new(nameof(MSG_ENTER_NORMAL_COMBAT));
+    public const string MSG_ENTER_NORMAL_COMBAT = "MSG_ENTER_NORMAL_COMBAT";
     public static readonly EventKey<CombatSystemDefine.CombatLoadType> MSG_QUIT_NORMAL_COMBAT =
         new(nameof(MSG_QUIT_NORMAL_COMBAT));
     public static readonly EventKey<bool> MSG_NORMAL_COMBAT_WIN = new(nameof(MSG_NORMAL_COMBAT_WIN));
-    public static readonly EventKey MSG_HIDE_ENDLESS_BATTLE_UI = new(nameof(MSG_HIDE_ENDLESS_BATTLE_UI));
-    public static readonly EventKey MSG_SHOW_ENDLESS_BATTLE_UI = new(nameof(MSG_SHOW_ENDLESS_BATTLE_UI));
+    public const string MSG_HIDE_ENDLESS_BATTLE_UI = "MSG_HIDE_ENDLESS_BATTLE_UI";
+    public const string MSG_SHOW_ENDLESS_BATTLE_UI = "MSG_SHOW_ENDLESS_BATTLE_UI";
     public static readonly EventKey<int> MSG_NORMAL_COMBAT_ROUND_ADD = new(nameof(MSG_NORMAL_COMBAT_ROUND_ADD));
     public static readonly EventKey MSG_CLOSE_DRAG_ROTATE_COMBAT_CAMERA = new(nameof(MSG_CLOSE_DRAG_ROTATE_COMBAT_CAMERA));
     public static readonly EventKey MSG_OPEN_DRAG_ROTATE_COMBAT_CAMERA = new(nameof(MSG_OPEN_DRAG_ROTATE_COMBAT_CAMERA));
     public static readonly EventKey<RepeatedField<CombatCampBuff>> MSG_NOTIFY_COMBATUI_REFRESH_CAMP_HALO =
         new(nameof(MSG_NOTIFY_COMBATUI_REFRESH_CAMP_HALO));
     public static readonly EventKey<string> MSG_SHAKE_COMBAT_CAMERA = new(nameof(MSG_SHAKE_COMBAT_CAMERA));
-    public static readonly EventKey<Dictionary<int, CombatUnitController>> MSG_SEND_CURRENT_COMBATUNIT_INFO =
-        new(nameof(MSG_SEND_CURRENT_COMBATUNIT_INFO));
-    public static readonly EventKey<MapField<uint, CombatUnit>> MSG_SEND_END_COMBAT_UNIT = new(nameof(MSG_SEND_END_COMBAT_UNIT));
+    public const string MSG_SEND_CURRENT_COMBATUNIT_INFO = "MSG_SEND_CURRENT_COMBATUNIT_INFO";
+    public const string MSG_SEND_END_COMBAT_UNIT = "MSG_SEND_END_COMBAT_UNIT";
     public static readonly EventKey<bool, SceneLoad?, uint> MSG_MAIN_TASK_COMBAT_RESULT =
         new(nameof(MSG_MAIN_TASK_COMBAT_RESULT));
-    public static readonly EventKey<bool> MSG_ENDLESS_TOWER_COMBAT_RESULT = new(nameof(MSG_ENDLESS_TOWER_COMBAT_RESULT));
+    public const string MSG_ENDLESS_TOWER_COMBAT_RESULT = "MSG_ENDLESS_TOWER_COMBAT_RESULT";
     public static readonly EventKey MSG_GUILD_BOSS_COMBAT_RESULT = new(nameof(MSG_GUILD_BOSS_COMBAT_RESULT));
     public static readonly EventKey<Transform> MSG_COMBATDATA_BTN = new(nameof(MSG_COMBATDATA_BTN));
     public static readonly EventKey MSG_ARENA_SKIP_PLAYBACK = new(nameof(MSG_ARENA_SKIP_PLAYBACK));
@@ -309,7 +307,7 @@ public static class MSG_DEFINE
     public static readonly EventKey<bool, float> MSG_BATTLE_CAM_ANIM_TIME = new(nameof(MSG_BATTLE_CAM_ANIM_TIME));
     public static readonly EventKey MSG_STOP_BATTLE = new(nameof(MSG_STOP_BATTLE));
     public static readonly EventKey<int, Action> MSG_DIALOG_SHOW = new(nameof(MSG_DIALOG_SHOW));
-    public static readonly EventKey<ElementUnit> MSG_MAP_ELEMENT_DESTROY = new(nameof(MSG_MAP_ELEMENT_DESTROY));
+    public const string MSG_MAP_ELEMENT_DESTROY = "MSG_MAP_ELEMENT_DESTROY";
 
     // Dungeon battle goods and attributes
     public static readonly EventKey<uint, uint, int> MSG_BATTLEGOOD_CHANGE = new(nameof(MSG_BATTLEGOOD_CHANGE));
@@ -321,12 +319,12 @@ public static class MSG_DEFINE
 
     // Endless dungeon and mystery
     public static readonly EventKey<UserInfo> MSG_ENDLESS_INIT = new(nameof(MSG_ENDLESS_INIT));
-    public static readonly EventKey MSG_ENDLESS_WINDOW_OPEN = new(nameof(MSG_ENDLESS_WINDOW_OPEN));
-    public static readonly EventKey MSG_ENDLESS_WINDOW_CLOSE = new(nameof(MSG_ENDLESS_WINDOW_CLOSE));
-    public static readonly EventKey MSG_ENDLESS_DAYUPDATE_FIGHTNUM = new(nameof(MSG_ENDLESS_DAYUPDATE_FIGHTNUM));
-    public static readonly EventKey<bool> MSG_OPEN_MYSTERYBTN = new(nameof(MSG_OPEN_MYSTERYBTN));
-    public static readonly EventKey MSG_REFRESHUI = new(nameof(MSG_REFRESHUI));
-    public static readonly EventKey MSG_MAZE_REFRESH_MONSTER_PANEL = new(nameof(MSG_MAZE_REFRESH_MONSTER_PANEL));
+    public const string MSG_ENDLESS_WINDOW_OPEN = "MSG_ENDLESS_WINDOW_OPEN";
+    public const string MSG_ENDLESS_WINDOW_CLOSE = "MSG_ENDLESS_WINDOW_CLOSE";
+    public const string MSG_ENDLESS_DAYUPDATE_FIGHTNUM = "MSG_ENDLESS_DAYUPDATE_FIGHTNUM";
+    public const string MSG_OPEN_MYSTERYBTN = "MSG_OPEN_MYSTERYBTN";
+    public const string MSG_REFRESHUI = "MSG_REFRESHUI";
+    public const string MSG_MAZE_REFRESH_MONSTER_PANEL = "MSG_MAZE_REFRESH_MONSTER_PANEL";
 
     // Battle preparation
     public static readonly EventKey<FMT_TYPE, StartCallback?> MSG_PREPARE_BATTLE_OPEN = new(nameof(MSG_PREPARE_BATTLE_OPEN));
@@ -337,39 +335,39 @@ public static class MSG_DEFINE
     public static readonly EventKey<PreBattleInfo, PrepareBattleAndFightUI.ConfirmAction> MSG_PBAF_OPEN_WITH_CONFIRM =
         new(nameof(MSG_PBAF_OPEN_WITH_CONFIRM));
     public static readonly EventKey MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE = new(nameof(MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE));
-    public static readonly EventKey MSG_PBAF_REFRESH_HERO_ICON = new("MSG_PREPARE_BATTLE_AND_FIGHT_REFRESH_HEROICON");
+    public const string MSG_PBAF_REFRESH_HERO_ICON = "MSG_PREPARE_BATTLE_AND_FIGHT_REFRESH_HEROICON";
     public static readonly EventKey MSG_PREPARE_BATTLE_SAVETEAM = new(nameof(MSG_PREPARE_BATTLE_SAVETEAM));
     public static readonly EventKey MSG_PREPARE_BATTLE_TEAM = new(nameof(MSG_PREPARE_BATTLE_TEAM));
     public static readonly EventKey MSG_PREPARE_BATTLE_REFRESH = new(nameof(MSG_PREPARE_BATTLE_REFRESH));
 
     // Revive, runes and story line
-    public static readonly EventKey<Transform> MSG_REVIVE_PANEL_OPEN = new(nameof(MSG_REVIVE_PANEL_OPEN));
-    public static readonly EventKey MSG_Rune_BOX_OPEN = new(nameof(MSG_Rune_BOX_OPEN));
-    public static readonly EventKey MSG_Rune_PANEL_OPEN = new(nameof(MSG_Rune_PANEL_OPEN));
-    public static readonly EventKey<uint, uint, Vector3> MSG_Create_Rune_Box = new(nameof(MSG_Create_Rune_Box));
-    public static readonly EventKey<uint> MSG_Rune_RuneGamePickMapGoodsReq = new(nameof(MSG_Rune_RuneGamePickMapGoodsReq));
+    public const string MSG_REVIVE_PANEL_OPEN = "MSG_REVIVE_PANEL_OPEN";
+    public const string MSG_Rune_BOX_OPEN = "MSG_Rune_BOX_OPEN";
+    public const string MSG_Rune_PANEL_OPEN = "MSG_Rune_PANEL_OPEN";
+    public const string MSG_Create_Rune_Box = "MSG_Create_Rune_Box";
+    public const string MSG_Rune_RuneGamePickMapGoodsReq = "MSG_Rune_RuneGamePickMapGoodsReq";
     public static readonly EventKey Msg_Refresh_StoryLine_Panel = new(nameof(Msg_Refresh_StoryLine_Panel));
 
     // Main battle chest, carriage and divination
     public static readonly EventKey MSG_REFRESH_MAINBATTLE_CHEST = new(nameof(MSG_REFRESH_MAINBATTLE_CHEST));
-    public static readonly EventKey<Transform, SceneObject> MSG_Open_CarriageRoleUI = new(nameof(MSG_Open_CarriageRoleUI));
-    public static readonly EventKey MSG_CLICK_DIVINATION_REPLACE = new(nameof(MSG_CLICK_DIVINATION_REPLACE));
+    public const string MSG_Open_CarriageRoleUI = "MSG_Open_CarriageRoleUI";
+    public const string MSG_CLICK_DIVINATION_REPLACE = "MSG_CLICK_DIVINATION_REPLACE";
 
     // Battle effects and maze
     public static readonly EventKey MSG_BATTLEEFFECT_CLEARALL = new(nameof(MSG_BATTLEEFFECT_CLEARALL));
-    public static readonly EventKey MSG_MAZE_ENTER = new(nameof(MSG_MAZE_ENTER));
-    public static readonly EventKey MSG_MAZE_ENTER_FINISHED = new(nameof(MSG_MAZE_ENTER_FINISHED));
-    public static readonly EventKey MSG_MAZE_EXIT = new(nameof(MSG_MAZE_EXIT));
-    public static readonly EventKey<int, int> MSG_MAZE_PLAYER_ROOM_CHANGE = new(nameof(MSG_MAZE_PLAYER_ROOM_CHANGE));
-    public static readonly EventKey<bool> MSG_MAZE_FOG_TEMP_SET = new(nameof(MSG_MAZE_FOG_TEMP_SET));
-    public static readonly EventKey<ElementUnit, bool> MSG_MAZE_DOOR_STATE_SWITCH = new(nameof(MSG_MAZE_DOOR_STATE_SWITCH));
-    public static readonly EventKey<ElementUnit, bool> MSG_MAZE_BRIDGE_STATE_SWITCH = new(nameof(MSG_MAZE_BRIDGE_STATE_SWITCH));
+    public const string MSG_MAZE_ENTER = "MSG_MAZE_ENTER";
+    public const string MSG_MAZE_ENTER_FINISHED = "MSG_MAZE_ENTER_FINISHED";
+    public const string MSG_MAZE_EXIT = "MSG_MAZE_EXIT";
+    public const string MSG_MAZE_PLAYER_ROOM_CHANGE = "MSG_MAZE_PLAYER_ROOM_CHANGE";
+    public const string MSG_MAZE_FOG_TEMP_SET = "MSG_MAZE_FOG_TEMP_SET";
+    public const string MSG_MAZE_DOOR_STATE_SWITCH = "MSG_MAZE_DOOR_STATE_SWITCH";
+    public const string MSG_MAZE_BRIDGE_STATE_SWITCH = "MSG_MAZE_BRIDGE_STATE_SWITCH";
 
     // Sacred ground
-    public static readonly EventKey MSG_REFRESH_SACREDGROUND = new(nameof(MSG_REFRESH_SACREDGROUND));
+    public const string MSG_REFRESH_SACREDGROUND = "MSG_REFRESH_SACREDGROUND";
     public static readonly EventKey MSG_CLICK_SACREDGROUND_BUTTON = new(nameof(MSG_CLICK_SACREDGROUND_BUTTON));
-    public static readonly EventKey MSG_REFRESH_SACREDGROUND_LEVELUPGRADE = new(nameof(MSG_REFRESH_SACREDGROUND_LEVELUPGRADE));
-    public static readonly EventKey MSG_REFRESH_SACREDGROUND_COUNTDOWNTIME = new("MSG_REFRESH_COUNTDOWNTIME");
+    public const string MSG_REFRESH_SACREDGROUND_LEVELUPGRADE = "MSG_REFRESH_SACREDGROUND_LEVELUPGRADE";
+    public const string MSG_REFRESH_SACREDGROUND_COUNTDOWNTIME = "MSG_REFRESH_COUNTDOWNTIME";
 
     // Events of shops, gifts, tasks and activities.
 

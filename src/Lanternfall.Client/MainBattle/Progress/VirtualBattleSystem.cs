@@ -166,7 +166,7 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
     }
 
     private static void GetInCatchMaze(uint mazeId) =>
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_STORY_LINE_BATTLE, new EndlessStoryLineParam
+        Messenger.Broadcast(DungeonEvents.MSG_CLICK_STORY_LINE_BATTLE, new EndlessStoryLineParam
         {
             CheckPointId = (int)mazeId,
             listSummoner = MainRoleSystem.Instance.GetSummonerList(),

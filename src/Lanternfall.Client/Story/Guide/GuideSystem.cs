@@ -1,3 +1,4 @@
+using Lanternfall.Dungeon;
 using System.Diagnostics.CodeAnalysis;
 using Lanternfall.Login;
 using static Lanternfall.Story.GuideDefine;
@@ -134,9 +135,9 @@ public sealed class GuideSystem : Service<GuideSystem>, IFixedUpdateable, ILateU
 
         Listen(MSG_DEFINE.MSG_GUIDE_BUTTON_CLICK, name => Tell(current => current.OnButtonClick(name)));
         Listen(MSG_DEFINE.MSG_GUIDE_TAP_SCREEN, () => Tell(current => current.OnTapScreen()));
-        Listen(MSG_DEFINE.MSG_GUIDE_ARRIDE_TARGET_POSITION, player => Tell(current => current.OnPlayerAt(player)));
+        Listen(DungeonEvents.MSG_GUIDE_ARRIDE_TARGET_POSITION, player => Tell(current => current.OnPlayerAt(player)));
         Listen(MSG_DEFINE.MSG_GUIDE_PREPARE_EXCHANGE, () => Tell(current => current.OnPrepareExchange()));
-        Listen(MSG_DEFINE.MSG_THROW_CATCH_PET_BALL, () => Tell(current => current.OnThrowCatchPetBall()));
+        Listen(DungeonEvents.MSG_THROW_CATCH_PET_BALL, () => Tell(current => current.OnThrowCatchPetBall()));
     }
 
     private static void CheckTapScreen()

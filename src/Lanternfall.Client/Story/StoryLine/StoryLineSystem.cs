@@ -64,7 +64,7 @@ public sealed class StoryLineSystem : Service<StoryLineSystem>, IUpdateable
 
     /// <summary>Hands <see cref="m_enteredCheckPointId"/> to the dungeon.</summary>
     public void EnterFighting(List<uint> summoners) => Messenger.Broadcast(
-        MSG_DEFINE.MSG_CLICK_STORY_LINE_BATTLE,
+        DungeonEvents.MSG_CLICK_STORY_LINE_BATTLE,
         new EndlessStoryLineParam(m_enteredCheckPointId, EndlessMapFormation, OnEntered, summoners));
 
     public void GameChapterMapClearReq(uint chapterId) => Server.Send(

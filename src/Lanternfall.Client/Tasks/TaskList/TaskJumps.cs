@@ -1,3 +1,4 @@
+using Lanternfall.Dungeon;
 using Lanternfall.Social;
 using Lanternfall.Economy;
 using Lanternfall.Heroes;
@@ -38,7 +39,7 @@ public static class TaskJumps
                 });
                 break;
             case JumpInterface.ClimbTowerInterface:
-                Gated(UnLockFunctionType.SYSTEM_TOWER, () => Messenger.Broadcast(MSG_DEFINE.MSG_ENDLESS_WINDOW_OPEN));
+                Gated(UnLockFunctionType.SYSTEM_TOWER, () => Messenger.Broadcast(DungeonEvents.MSG_ENDLESS_WINDOW_OPEN));
                 break;
             case JumpInterface.ShopInterface:
                 Gated(UnLockFunctionType.SYSTEM_SHOP, () => Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_REFRESH_SHOP_SYSTEM, 1001));
@@ -62,7 +63,7 @@ public static class TaskJumps
                 Gated(UnLockFunctionType.SYSTEM_DRAWCARD, () => Log.Error("初级召唤已关闭"));
                 break;
             case JumpInterface.MysteryInterface:
-                Gated(UnLockFunctionType.SYSTEM_EXPLORESECRET, () => Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_MYSTERYBTN, false));
+                Gated(UnLockFunctionType.SYSTEM_EXPLORESECRET, () => Messenger.Broadcast(DungeonEvents.MSG_OPEN_MYSTERYBTN, false));
                 break;
             case JumpInterface.GuildInterface:
                 Gated(UnLockFunctionType.SYSTEM_GUILD, () =>

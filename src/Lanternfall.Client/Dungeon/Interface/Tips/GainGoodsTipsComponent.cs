@@ -46,7 +46,7 @@ public sealed class GainGoodsTipsComponent : GameComponent
     {
         Listen(MSG_DEFINE.MSG_BATTLEGOOD_CHANGE, (_, goodsId, change) => BattleGoodChange(goodsId, change));
         Listen(MSG_DEFINE.MSG_USE_REVIVE_CARD, () => hearsGains = false);
-        Listen(MSG_DEFINE.MSG_CLOSE_GAIN_GOODS_TIPS, SceneObject.DestroyNow);
+        Listen(DungeonEvents.MSG_CLOSE_GAIN_GOODS_TIPS, SceneObject.DestroyNow);
         OnPush<Google.Protobuf.WellKnownTypes.Empty>(MSG_CMD.GameTalentCostExplorPointAwardRsp, (_, changes) =>
         {
             foreach (var goods in changes.GoodsmapPair.Values)
