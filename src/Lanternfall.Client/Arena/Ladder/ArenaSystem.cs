@@ -271,7 +271,7 @@ public sealed class ArenaSystem : Service<ArenaSystem>, IUpdateable
         OnPush(MSG_CMD.GameGoodsChangeBroadCast, () => Messenger.Broadcast(MSG_DEFINE.MSG_ARENASENIOR_TREASUREPROGRESS));
         Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE_FINISH, Init);
         Listen(MSG_DEFINE.MSG_CLICK_ARENA_BUTTON, OpenArenaWindow);
-        Listen(MSG_DEFINE.MSG_PLAYER_VIPLEVELCHANGE, RefreshMaxFreeBattleTimes);
+        Listen(EconomyEvents.MSG_PLAYER_VIPLEVELCHANGE, RefreshMaxFreeBattleTimes);
         OnPush<ScArena>(MSG_CMD.GameArenaBeAttackBroadCast, ordinary.GameArenaBeAttackBroadCast);
         OnPush(MSG_CMD.GameArenaSeniorScoreChangeBroadCast, ArenaSeniorScoreChangeBroadCast);
         Listen(MSG_DEFINE.MSG_SENION_ARENA_COMBAT_END, senior.OnBattleFinish);

@@ -1,3 +1,4 @@
+using Lanternfall.Economy;
 using Lanternfall.Inventory;
 using Lanternfall.Social;
 using Lanternfall.Story;
@@ -90,7 +91,7 @@ public sealed class ArenaArenaRankingPanel : WindowComponent
         OnClick("LeftUp/ReturnBtn", OnClickReturnBtn, ClickSound.None);
         OnClick("RightUp/HelpBtn", () => ManualDataUI.Creat(
             ResBinData.Instance.GetLanguage("Arena-29"), ResBinData.Instance.GetLanguage("Arena-17"), Utility.comRootCanvas));
-        OnClick("LeftDown/ScoreExchangeBtn", () => Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_REFRESH_SHOP_SYSTEM, ArenaOrdinaryArenaPanel.ArenaShopId));
+        OnClick("LeftDown/ScoreExchangeBtn", () => Messenger.Broadcast(EconomyEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, ArenaOrdinaryArenaPanel.ArenaShopId));
         OnClick("LeftDown/chest/TreasureChestBtn", OnClickTreasureChestBtn);
         OnClick("RightDown/ChallengeBtn", OnClickChallengeBtn);
         OnClick("RightDown/ScoreFormationBtn", OnClickScoreFormationBtn, 22002);

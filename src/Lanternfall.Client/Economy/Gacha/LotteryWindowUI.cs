@@ -42,10 +42,10 @@ public sealed class LotteryWindowUI : WindowComponent
             OnClick($"AdapterNode/TabNode/Tab_{i + 1}", () => SetUI(type));
         }
 
-        Listen(MSG_DEFINE.MSG_DRAWCARD_SUCCESS, CallBackSuccess);
-        Listen(MSG_DEFINE.MSG_DRAWCARD_QUITEFFECT, SetActiveTrue);
-        Listen(MSG_DEFINE.MSG_DRAWCARD_TIME_REFRESH, () => curView?.LotteryTimeReset());
-        Listen(MSG_DEFINE.MSG_DRAWCARD_SETWISHROLE_UI, data => curView?.LotteryWishRoleChoose(data));
+        Listen(EconomyEvents.MSG_DRAWCARD_SUCCESS, CallBackSuccess);
+        Listen(EconomyEvents.MSG_DRAWCARD_QUITEFFECT, SetActiveTrue);
+        Listen(EconomyEvents.MSG_DRAWCARD_TIME_REFRESH, () => curView?.LotteryTimeReset());
+        Listen(EconomyEvents.MSG_DRAWCARD_SETWISHROLE_UI, data => curView?.LotteryWishRoleChoose(data));
         Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, _ => RefreshGoodsNum());
         SetTabHint();
         RefreshGoodsNum();
@@ -118,5 +118,5 @@ public sealed class LotteryWindowUI : WindowComponent
     private static void JumpToGiftUI() => GiftSystem.Instance.OpenUiByNameBtns(["DiamondBtn"]);
 
     // The well's own shop, where summoning goods are sold.
-    private static void OnClickShopBtn() => Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_REFRESH_SHOP_SYSTEM, SummonShopId);
+    private static void OnClickShopBtn() => Messenger.Broadcast(EconomyEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, SummonShopId);
 }

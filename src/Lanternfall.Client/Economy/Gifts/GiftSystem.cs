@@ -222,8 +222,8 @@ public sealed class GiftSystem : Service<GiftSystem>, IUpdateable
         Funds.Apply(reply);
         Passes.RebuildHonours(reply);
         Messenger.Broadcast(MSG_DEFINE.MSG_SET_ACTIVITY_INFO, MSG_RESULT_ID.Success, reply.ToByteArray(), static () => { });
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAINSCENCE_GIFT_BTN, Tabs.IsGiftOpen());
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAINSCENCE_GIFT_BATTLEPASSUI_BTN);
+        Messenger.Broadcast(EconomyEvents.MSG_MAINSCENCE_GIFT_BTN, Tabs.IsGiftOpen());
+        Messenger.Broadcast(EconomyEvents.MSG_MAINSCENCE_GIFT_BATTLEPASSUI_BTN);
         Tabs.AllRedPoint();
     }
 
@@ -247,19 +247,19 @@ public sealed class GiftSystem : Service<GiftSystem>, IUpdateable
         DragonOffers.RebuildDragonOffers(info);
         if (isOnClick_LeftBtn)
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_LEFT_BTN_REFRESH);
+            Messenger.Broadcast(EconomyEvents.MSG_GIFT_LEFT_BTN_REFRESH);
         }
         else
         {
             if (isRefreshLeftBtn)
-                Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_LEFT_BTN_REFRESH);
+                Messenger.Broadcast(EconomyEvents.MSG_GIFT_LEFT_BTN_REFRESH);
             if (isRefreshPanel)
-                Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_CHILDPANEL_REFRESH);
+                Messenger.Broadcast(EconomyEvents.MSG_GIFT_CHILDPANEL_REFRESH);
         }
 
-        Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_LEFT_BTN_REFRESH);
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAINSCENCE_REFRESHDIFFBOUNDGIFTBTN);
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAINSCENCE_GIFT_BTN, Tabs.IsGiftOpen());
+        Messenger.Broadcast(EconomyEvents.MSG_GIFT_LEFT_BTN_REFRESH);
+        Messenger.Broadcast(EconomyEvents.MSG_MAINSCENCE_REFRESHDIFFBOUNDGIFTBTN);
+        Messenger.Broadcast(EconomyEvents.MSG_MAINSCENCE_GIFT_BTN, Tabs.IsGiftOpen());
         Tabs.AllRedPoint();
         action?.Invoke();
     }

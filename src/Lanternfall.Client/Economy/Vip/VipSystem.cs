@@ -80,9 +80,9 @@ public sealed class VipSystem : Service<VipSystem>
         // Every change is announced, but only a rise is celebrated.
         Messenger.Broadcast(MSG_DEFINE.MSG_UNLOCKFUNCTION_INFO, levelType.VIPLEVEL, m_VipLevel);
         if (m_VipLevel > oldLevel)
-            Messenger.Broadcast(MSG_DEFINE.MSG_VIP_UPGRADE, oldLevel, m_VipLevel);
+            Messenger.Broadcast(EconomyEvents.MSG_VIP_UPGRADE, oldLevel, m_VipLevel);
         m_OldVipLv = m_VipLevel;
-        Messenger.Broadcast(MSG_DEFINE.MSG_PLAYER_VIPLEVELCHANGE);
+        Messenger.Broadcast(EconomyEvents.MSG_PLAYER_VIPLEVELCHANGE);
     }
 
     // Each row's experience comes on top of the rows before it.

@@ -1,3 +1,4 @@
+using Lanternfall.Economy;
 using Lanternfall.Inventory;
 using Lanternfall.Story;
 
@@ -154,7 +155,7 @@ public sealed class HeroResolveUI : HeroHandlePanel
         chooseDeleteRoleUid.Remove(hero.HeroId);
     }
 
-    private static void OnClickRididoShopBtn() => Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_REFRESH_SHOP_SYSTEM, (int)DragonShop);
+    private static void OnClickRididoShopBtn() => Messenger.Broadcast(EconomyEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, (int)DragonShop);
 
     private static bool IsQuickChoice(HeroItem hero) =>
         hero is { HeroSelfStatue: HeroStatue.None, HeroQuality: QuickQuality, HeroLevel: <= 1, HeroStarLevel: <= 1 };

@@ -1,3 +1,4 @@
+using Lanternfall.Economy;
 using Lanternfall.Inventory;
 using Lanternfall.Town;
 
@@ -220,7 +221,7 @@ public sealed class RididoSoulResolveUI : RecycleViewBase
     private static void OnClickRididoShopBtn()
     {
         if (UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.DARGON_SOUL_SHOP))
-            Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_REFRESH_SHOP_SYSTEM, DragonSoulShop);
+            Messenger.Broadcast(EconomyEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, DragonSoulShop);
         else
             MessageTips.CreateTips(UnLockFunctionSystem.Instance.GetUnlockTips(
                 UnLockFunctionSystem.Instance.GetUnlockFunction(UnLockFunctionType.DARGON_SOUL_SHOP)));

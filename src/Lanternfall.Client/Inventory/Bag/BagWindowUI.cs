@@ -68,7 +68,7 @@ public sealed class BagWindowUI : WindowComponent
         Listen(MSG_DEFINE.MSG_BAG_COMPOSEEQUIPHOLY_SUCCESS, _ => RefreshData(BagTabType.PIECE));
         Listen(HeroEvents.MSG_CLICK_EQUIP_REFRESH_SUCCESS, () => RefreshData(BagTabType.EQUIP));
         Listen(HeroEvents.MSG_CLICK_EQUIP_UPSTAR_SUCCESS, () => RefreshData(BagTabType.EQUIP));
-        Listen(MSG_DEFINE.MSG_DRAWCARD_END, () => RefreshData(BagTabType.GOODS));
+        Listen(EconomyEvents.MSG_DRAWCARD_END, () => RefreshData(BagTabType.GOODS));
         Listen(MSG_DEFINE.MSG_BAG_CLOSE_ACCESSUI, () => m_GoodsInspectorGrid.AnchoredPosition = RaisedDetails);
         Listen(MSG_DEFINE.MSG_BAG_OPEN_SYNTHESIS, OpenSynthesis);
         Listen(MSG_DEFINE.MSG_BAG_NEWGOODS, TabHintTips);
@@ -205,7 +205,7 @@ public sealed class BagWindowUI : WindowComponent
         details.SetClickBtn_One("HatchSystem_BtnName_5", _ =>
         {
             Play(DrawSound);
-            Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_START, HeroCardPool, 1u);
+            Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_START, HeroCardPool, 1u);
             details.DestroySelf();
         });
     }

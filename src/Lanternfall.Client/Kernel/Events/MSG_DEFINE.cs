@@ -57,8 +57,8 @@ public static class MSG_DEFINE
     public static readonly EventKey MSG_SERVER_WEEK_COUNTDOWN_OVER = new(nameof(MSG_SERVER_WEEK_COUNTDOWN_OVER));
     public static readonly EventKey MSG_SERVER_MONTH_COUNTDOWN_OVER = new(nameof(MSG_SERVER_MONTH_COUNTDOWN_OVER));
     public static readonly EventKey MSG_SERVER_WEAK_DAY_CHANGE = new(nameof(MSG_SERVER_WEAK_DAY_CHANGE));
-    public static readonly EventKey MSG_PLAYER_VIPLEVELCHANGE = new(nameof(MSG_PLAYER_VIPLEVELCHANGE));
-    public static readonly EventKey<uint, uint> MSG_VIP_UPGRADE = new(nameof(MSG_VIP_UPGRADE));
+    public const string MSG_PLAYER_VIPLEVELCHANGE = "MSG_PLAYER_VIPLEVELCHANGE";
+    public const string MSG_VIP_UPGRADE = "MSG_VIP_UPGRADE";
     public static readonly EventKey MSG_VIP_OPENUPUI = new(nameof(MSG_VIP_OPENUPUI));
 
     // Login and platform SDK
@@ -114,7 +114,7 @@ public static class MSG_DEFINE
     public static readonly EventKey<uint, uint> MSG_BDCMANAGER_AWARDBUTTONCLICK = new(nameof(MSG_BDCMANAGER_AWARDBUTTONCLICK));
     public static readonly EventKey<WindowType, WindowType, BdcManager.PageDoType> MSG_BDCMANAGER_PAGEDO =
         new(nameof(MSG_BDCMANAGER_PAGEDO));
-    public static readonly EventKey<uint, string, ulong> MSG_BDCMANAGER_CREATEORDER = new("MSG_BDCMANAGER_CREATEORDER ");
+    public const string MSG_BDCMANAGER_CREATEORDER = "MSG_BDCMANAGER_CREATEORDER ";
     public static readonly EventKey<uint, uint> MSG_BDCMANAGER_USERGUIDE = new(nameof(MSG_BDCMANAGER_USERGUIDE));
     public const string MSG_BDCMANAGER_BORROWRIDIDO = "MSG_BDCMANAGER_BORROWRIDIDO";
 
@@ -199,7 +199,7 @@ public static class MSG_DEFINE
     public const string MSG_REFRESH_HEAD = "MSG_REFRESH_HEAD";
     public static readonly EventKey MSG_FREE_GET_GOLD_TIPS = new(nameof(MSG_FREE_GET_GOLD_TIPS));
     public static readonly EventKey MSG_BACK_MAINPREPARE_UI = new(nameof(MSG_BACK_MAINPREPARE_UI));
-    public static readonly EventKey<int> MSG_OPEN_REFRESH_SHOP_SYSTEM = new(nameof(MSG_OPEN_REFRESH_SHOP_SYSTEM));
+    public const string MSG_OPEN_REFRESH_SHOP_SYSTEM = "MSG_OPEN_REFRESH_SHOP_SYSTEM";
     public static readonly EventKey MSG_RESET_FREE_GOLD_COUNT_DOWN = new(nameof(MSG_RESET_FREE_GOLD_COUNT_DOWN));
     public static readonly EventKey<Vector3> MSG_BACK_CHANGEBACKPOSITION = new(nameof(MSG_BACK_CHANGEBACKPOSITION));
     public static readonly EventKey<CombatUnitController> MSG_MAINBATTLE_CHAT = new(nameof(MSG_MAINBATTLE_CHAT));
@@ -387,28 +387,28 @@ public static class MSG_DEFINE
     public static readonly EventKey<uint> MSG_INIT_KORVAIAP = new(" MSG_INIT_KORVAIAP");
 
     // Recharge and VIP
-    public static readonly EventKey<RechargeSystem.RechargeInfo> MSG_RECHARGE_VANTORPAY = new(nameof(MSG_RECHARGE_VANTORPAY));
+    public const string MSG_RECHARGE_VANTORPAY = "MSG_RECHARGE_VANTORPAY";
     public static readonly EventKey MSG_RECHARGE_VANTORPAYBACK = new(nameof(MSG_RECHARGE_VANTORPAYBACK));
     public static readonly EventKey<uint> MSG_BUY_PROMOTION_SALES = new(nameof(MSG_BUY_PROMOTION_SALES));
-    public static readonly EventKey<uint, ScGameCommon> MSG_BUYPRODUCT_SUCCESS = new(nameof(MSG_BUYPRODUCT_SUCCESS));
+    public const string MSG_BUYPRODUCT_SUCCESS = "MSG_BUYPRODUCT_SUCCESS";
     public static readonly EventKey<uint> MSG_BUYPRODUCT_STATR_SUCCESS = new(nameof(MSG_BUYPRODUCT_STATR_SUCCESS));
-    public static readonly EventKey<uint> MSG_VIPLEVEL_SUCCESS = new(nameof(MSG_VIPLEVEL_SUCCESS));
-    public static readonly EventKey MSG_REFRESH_GIFT_ITEMUI = new(nameof(MSG_REFRESH_GIFT_ITEMUI));
+    public const string MSG_VIPLEVEL_SUCCESS = "MSG_VIPLEVEL_SUCCESS";
+    public const string MSG_REFRESH_GIFT_ITEMUI = "MSG_REFRESH_GIFT_ITEMUI";
 
     // Gacha
     public static readonly EventKey MSG_DRAWCARD_INIT = new(nameof(MSG_DRAWCARD_INIT));
-    public static readonly EventKey<LotteryStruct.LotteryType> MSG_DRAWCARD_OPENUI = new(nameof(MSG_DRAWCARD_OPENUI));
-    public static readonly EventKey<uint, uint> MSG_DRAWCARD_START = new(nameof(MSG_DRAWCARD_START));
-    public static readonly EventKey MSG_DRAWCARD_END = new(nameof(MSG_DRAWCARD_END));
-    public static readonly EventKey MSG_DRAWCARD_SUCCESS = new(nameof(MSG_DRAWCARD_SUCCESS));
-    public static readonly EventKey MSG_DRAWCARD_GETAWARD = new(nameof(MSG_DRAWCARD_GETAWARD));
-    public static readonly EventKey MSG_DRAWCARD_QUITEFFECT = new(nameof(MSG_DRAWCARD_QUITEFFECT));
-    public static readonly EventKey<uint, uint, CAMP_TYPE> MSG_DRAWCARD_SETWISHROLE = new(nameof(MSG_DRAWCARD_SETWISHROLE));
-    public static readonly EventKey<LotteryStruct.LotteryWishChooseData> MSG_DRAWCARD_SETWISHROLE_UI = new(nameof(MSG_DRAWCARD_SETWISHROLE_UI));
-    public static readonly EventKey MSG_DRAWCARD_TIME_REFRESH = new(nameof(MSG_DRAWCARD_TIME_REFRESH));
-    public static readonly EventKey<uint> MSG_DRAWCARD_CAMPTYPE_CHANGE = new(nameof(MSG_DRAWCARD_CAMPTYPE_CHANGE));
-    public static readonly EventKey MSG_DRAWCARD_CAMPTYPE_CHANGE_SUCCESS = new(nameof(MSG_DRAWCARD_CAMPTYPE_CHANGE_SUCCESS));
-    public static readonly EventKey MSG_DRAWCARD_REFRESH = new(nameof(MSG_DRAWCARD_REFRESH));
+    public const string MSG_DRAWCARD_OPENUI = "MSG_DRAWCARD_OPENUI";
+    public const string MSG_DRAWCARD_START = "MSG_DRAWCARD_START";
+    public const string MSG_DRAWCARD_END = "MSG_DRAWCARD_END";
+    public const string MSG_DRAWCARD_SUCCESS = "MSG_DRAWCARD_SUCCESS";
+    public const string MSG_DRAWCARD_GETAWARD = "MSG_DRAWCARD_GETAWARD";
+    public const string MSG_DRAWCARD_QUITEFFECT = "MSG_DRAWCARD_QUITEFFECT";
+    public const string MSG_DRAWCARD_SETWISHROLE = "MSG_DRAWCARD_SETWISHROLE";
+    public const string MSG_DRAWCARD_SETWISHROLE_UI = "MSG_DRAWCARD_SETWISHROLE_UI";
+    public const string MSG_DRAWCARD_TIME_REFRESH = "MSG_DRAWCARD_TIME_REFRESH";
+    public const string MSG_DRAWCARD_CAMPTYPE_CHANGE = "MSG_DRAWCARD_CAMPTYPE_CHANGE";
+    public const string MSG_DRAWCARD_CAMPTYPE_CHANGE_SUCCESS = "MSG_DRAWCARD_CAMPTYPE_CHANGE_SUCCESS";
+    public const string MSG_DRAWCARD_REFRESH = "MSG_DRAWCARD_REFRESH";
 
     // Tasks
     public static readonly EventKey MSG_CLICK_TASK_BUTTON = new(nameof(MSG_CLICK_TASK_BUTTON));
@@ -425,20 +425,20 @@ public static class MSG_DEFINE
     public static readonly EventKey MSG_CLICK_TASKSTORY_RECEIVE_SUCCESS = new(nameof(MSG_CLICK_TASKSTORY_RECEIVE_SUCCESS));
 
     // Activities, gifts and new-player events
-    public static readonly EventKey MSG_ACT_SIGNIN_REFRESH_UI = new(nameof(MSG_ACT_SIGNIN_REFRESH_UI));
-    public static readonly EventKey MSG_REFRESH_ACT_SIGNIN_COUNTDOWNTIME = new(nameof(MSG_REFRESH_ACT_SIGNIN_COUNTDOWNTIME));
-    public static readonly EventKey MSG_REFRESH_ACT_HONORS_COUNTDOWNTIME = new(nameof(MSG_REFRESH_ACT_HONORS_COUNTDOWNTIME));
+    public const string MSG_ACT_SIGNIN_REFRESH_UI = "MSG_ACT_SIGNIN_REFRESH_UI";
+    public const string MSG_REFRESH_ACT_SIGNIN_COUNTDOWNTIME = "MSG_REFRESH_ACT_SIGNIN_COUNTDOWNTIME";
+    public const string MSG_REFRESH_ACT_HONORS_COUNTDOWNTIME = "MSG_REFRESH_ACT_HONORS_COUNTDOWNTIME";
     public static readonly EventKey MSG_GIFT_NAMEARRAY_BTN_OPEN = new(nameof(MSG_GIFT_NAMEARRAY_BTN_OPEN));
     public static readonly EventKey MSG_OVER_MAINFIGHT = new(nameof(MSG_OVER_MAINFIGHT));
-    public static readonly EventKey MSG_GIFT_REFRESH = new(nameof(MSG_GIFT_REFRESH));
-    public static readonly EventKey MSG_GIFT_LEFT_BTN_REFRESH = new(nameof(MSG_GIFT_LEFT_BTN_REFRESH));
-    public static readonly EventKey MSG_GIFT_CHILDPANEL_REFRESH = new(nameof(MSG_GIFT_CHILDPANEL_REFRESH));
+    public const string MSG_GIFT_REFRESH = "MSG_GIFT_REFRESH";
+    public const string MSG_GIFT_LEFT_BTN_REFRESH = "MSG_GIFT_LEFT_BTN_REFRESH";
+    public const string MSG_GIFT_CHILDPANEL_REFRESH = "MSG_GIFT_CHILDPANEL_REFRESH";
     public static readonly EventKey<GiftSystem.DiffBoundInfo> MSG_OPEN_ROLEDIFFBOUNDGIFT_TIPS =
         new(nameof(MSG_OPEN_ROLEDIFFBOUNDGIFT_TIPS));
-    public static readonly EventKey<bool> MSG_MAINSCENCE_GIFT_REDPOINT = new(nameof(MSG_MAINSCENCE_GIFT_REDPOINT));
-    public static readonly EventKey<bool> MSG_MAINSCENCE_GIFT_BTN = new(nameof(MSG_MAINSCENCE_GIFT_BTN));
-    public static readonly EventKey MSG_MAINSCENCE_GIFT_BATTLEPASSUI_BTN = new(nameof(MSG_MAINSCENCE_GIFT_BATTLEPASSUI_BTN));
-    public static readonly EventKey MSG_MAINSCENCE_REFRESHDIFFBOUNDGIFTBTN = new(nameof(MSG_MAINSCENCE_REFRESHDIFFBOUNDGIFTBTN));
+    public const string MSG_MAINSCENCE_GIFT_REDPOINT = "MSG_MAINSCENCE_GIFT_REDPOINT";
+    public const string MSG_MAINSCENCE_GIFT_BTN = "MSG_MAINSCENCE_GIFT_BTN";
+    public const string MSG_MAINSCENCE_GIFT_BATTLEPASSUI_BTN = "MSG_MAINSCENCE_GIFT_BATTLEPASSUI_BTN";
+    public const string MSG_MAINSCENCE_REFRESHDIFFBOUNDGIFTBTN = "MSG_MAINSCENCE_REFRESHDIFFBOUNDGIFTBTN";
     public static readonly EventKey MSG_NEWPLAYERACTIVITY_BTN_OPEN = new(nameof(MSG_NEWPLAYERACTIVITY_BTN_OPEN));
     public static readonly EventKey MSG_REFRESH_NEWPLAYERACTIVITY_PANEL = new(nameof(MSG_REFRESH_NEWPLAYERACTIVITY_PANEL));
     public static readonly EventKey MSG_NEWPLAYERACTIVITY_CHILDPANEL_REFRESH =
@@ -447,19 +447,19 @@ public static class MSG_DEFINE
     public static readonly EventKey MSG_MAINSCENCE_NEW_PLAYER_ACTIVITY_REDPOINT =
         new(nameof(MSG_MAINSCENCE_NEW_PLAYER_ACTIVITY_REDPOINT));
     public static readonly EventKey MSG_MAINSCENCE_NEW_PLAYER_ACTIVITY_BTN = new(nameof(MSG_MAINSCENCE_NEW_PLAYER_ACTIVITY_BTN));
-    public static readonly EventKey MSG_MAINSCENCE_PushGiftUIBtn = new(nameof(MSG_MAINSCENCE_PushGiftUIBtn));
+    public const string MSG_MAINSCENCE_PushGiftUIBtn = "MSG_MAINSCENCE_PushGiftUIBtn";
 
     // First charge, pushed gifts and first naming
     public static readonly EventKey MSG_Open_FirstChargeUI = new(nameof(MSG_Open_FirstChargeUI));
     public static readonly EventKey<bool> Msg_FirstChargeUIRed = new(nameof(Msg_FirstChargeUIRed));
-    public static readonly EventKey<bool> MSG_FirstChargeUIActive = new(nameof(MSG_FirstChargeUIActive));
+    public const string MSG_FirstChargeUIActive = "MSG_FirstChargeUIActive";
     public static readonly EventKey MSG_OpenFirstChargeLevelfor = new(nameof(MSG_OpenFirstChargeLevelfor));
-    public static readonly EventKey MSG_FirstChargeTimeOver = new(nameof(MSG_FirstChargeTimeOver));
+    public const string MSG_FirstChargeTimeOver = "MSG_FirstChargeTimeOver";
     public static readonly EventKey MSG_Open_PushGiftUI = new(nameof(MSG_Open_PushGiftUI));
-    public static readonly EventKey<uint> MSG_Open_PushGiftUI_To_GiftIndex = new(nameof(MSG_Open_PushGiftUI_To_GiftIndex));
-    public static readonly EventKey MSG_REFRESH_PUSHGIFT = new(nameof(MSG_REFRESH_PUSHGIFT));
+    public const string MSG_Open_PushGiftUI_To_GiftIndex = "MSG_Open_PushGiftUI_To_GiftIndex";
+    public const string MSG_REFRESH_PUSHGIFT = "MSG_REFRESH_PUSHGIFT";
     public static readonly EventKey MSG_NEWADD_PUSHGIFT = new(nameof(MSG_NEWADD_PUSHGIFT));
-    public static readonly EventKey<string, bool> MSG_REMAINTIME_PUSHGIFT = new(nameof(MSG_REMAINTIME_PUSHGIFT));
+    public const string MSG_REMAINTIME_PUSHGIFT = "MSG_REMAINTIME_PUSHGIFT";
     public static readonly EventKey MSG_OPEND_FIRST_SETTING_PLAYERNAME_UI = new(nameof(MSG_OPEND_FIRST_SETTING_PLAYERNAME_UI));
 
     // Seasonal and server-rank activities

@@ -1,3 +1,4 @@
+using Lanternfall.Economy;
 using Lanternfall.Heroes;
 
 namespace Lanternfall.Login;
@@ -56,7 +57,7 @@ public sealed class BdcManager
     private void ListenToPlay()
     {
         events.Listen(MSG_DEFINE.MSG_BDCMANAGER_PAGEDO, ReportPage);
-        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_CREATEORDER, ReportOrder);
+        events.Listen(EconomyEvents.MSG_BDCMANAGER_CREATEORDER, ReportOrder);
         events.Listen(MSG_DEFINE.MSG_BDCMANAGER_USERGUIDE, (group, step) =>
             Report(BdcEventType.UserGuide, ("guide_id", group), ("guide_num", step)));
         events.Listen(MSG_DEFINE.MSG_BDCMANAGER_AWARDBUTTONCLICK, (task, state) =>

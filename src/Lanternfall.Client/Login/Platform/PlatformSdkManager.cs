@@ -87,7 +87,7 @@ public sealed class PlatformSdkManager : Service<PlatformSdkManager>
             m_PlatformManager = Application.Platform == Platform.IOS ? new IPhonePlatformManager() : new AndroidPlatformManager();
         m_PlatformManager.SdkInitialize();
         Listen(MSG_DEFINE.MSG_INIT_LOGINSDK, StartReporting);
-        Listen(MSG_DEFINE.MSG_RECHARGE_VANTORPAY, VantorPay);
+        Listen(EconomyEvents.MSG_RECHARGE_VANTORPAY, VantorPay);
         OnPush(MSG_CMD.CmdCsGameOneRoomElementFillBroadcast, OnDungeonLevelCleared);
     }
 

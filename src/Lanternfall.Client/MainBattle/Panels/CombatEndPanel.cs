@@ -45,7 +45,7 @@ public abstract class CombatEndPanel : WindowComponent
             GuideHooks.GuideSetButtonClick("EquipBtn");
         });
         return Link("btnGetHero", UnLockFunctionType.SYSTEM_DRAWCARD, () =>
-            Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_OPENUI, LotteryStruct.LotteryType.LotteryScrollView));
+            Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_OPENUI, LotteryStruct.LotteryType.LotteryScrollView));
     }
 
     // A click that was meant for the battle mustn't dismiss its result or press one of its buttons. The moment is counted

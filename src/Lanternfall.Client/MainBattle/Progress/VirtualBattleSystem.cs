@@ -283,7 +283,7 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
         Listen(MSG_DEFINE.MSG_GET_AFK_AWARD, GetAfkAward);
         Listen(MSG_DEFINE.MSG_SEND_CELERITY_REMAIN_SEC, OnMSG_SEND_CELERITY_REMAIN_SEC);
         Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE, RefreshFreeSpeedUpNum);
-        Listen(MSG_DEFINE.MSG_PLAYER_VIPLEVELCHANGE, GameAfkAwardUpdateReq);
+        Listen(EconomyEvents.MSG_PLAYER_VIPLEVELCHANGE, GameAfkAwardUpdateReq);
         OnPush<ScGameAfk>(MSG_CMD.GameAfkAwardUpdateRsp, OnGameAfkAwardUpdateRsp);
     }
 

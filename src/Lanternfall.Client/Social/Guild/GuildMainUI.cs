@@ -1,3 +1,4 @@
+using Lanternfall.Economy;
 using System.Globalization;
 
 namespace Lanternfall.Social;
@@ -214,7 +215,7 @@ public sealed class GuildMainUI : GameComponent
         OnClick("Manage/FlagBg/Notice/modifyBtn", () => ShowSettingPanel(true));
         OnClick("Right/FunctionBtns/fight", () => Messenger.Broadcast(SocialEvents.MSG_GUILD_OPEN_BOSS_UI));
         GBHint = Child("Right/FunctionBtns/fight/hint");
-        OnClick("Right/FunctionBtns/shop", () => Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_REFRESH_SHOP_SYSTEM, GuildShopId));
+        OnClick("Right/FunctionBtns/shop", () => Messenger.Broadcast(EconomyEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, GuildShopId));
         logToggle = Child<Toggle>("Right/FunctionBtns/log");
         logToggle.ValueChanged += ShowGuildLog;
         memberScrollRoot = Child("Manage/MemberPanel/MemberList/scroller/Content").Transform;

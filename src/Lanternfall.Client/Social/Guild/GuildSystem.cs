@@ -1,3 +1,4 @@
+using Lanternfall.Economy;
 using System.Globalization;
 
 namespace Lanternfall.Social;
@@ -230,7 +231,7 @@ public sealed class GuildSystem : Service<GuildSystem>, IUpdateable
         Listen(SocialEvents.MSG_GUILD_REFRESH_GUILDINFO, GetGuildInfo);
         Listen(SocialEvents.MSG_GUILD_OPEN_BOSS_UI, OpenBossUI);
         Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, OnPassADay);
-        Listen(MSG_DEFINE.MSG_PLAYER_VIPLEVELCHANGE, GuildRefreshMainSceneRedPoint);
+        Listen(EconomyEvents.MSG_PLAYER_VIPLEVELCHANGE, GuildRefreshMainSceneRedPoint);
         Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE_FINISH, GuildRefreshMainSceneRedPoint);
         OnPush<ScGuild>(MSG_CMD.GameGuildAddBroadCast, _ => GetGuildInfo(null));
         OnPush<ScGuild>(MSG_CMD.GuildRefuseAddBroadCast, _ => { });

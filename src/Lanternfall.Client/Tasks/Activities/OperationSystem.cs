@@ -167,7 +167,7 @@ public sealed class OperationSystem : Service<OperationSystem>, IUpdateable
         }
         clocks.Start();
         RefreshRenPoint();
-        Messenger.Broadcast(MSG_DEFINE.MSG_ACT_SIGNIN_REFRESH_UI);
+        Messenger.Broadcast(EconomyEvents.MSG_ACT_SIGNIN_REFRESH_UI);
         Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_CHRISMASUI_ACTIVE);
         Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_SERVER_RANK_ACTBTN);
     }

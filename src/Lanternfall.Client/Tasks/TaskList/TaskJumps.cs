@@ -19,7 +19,7 @@ public static class TaskJumps
         switch ((JumpInterface)jumpId)
         {
             case JumpInterface.AdvanceDrawCardInterface:
-                Gated(UnLockFunctionType.SYSTEM_DRAWCARD, () => Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_OPENUI, LotteryStruct.LotteryType.LotteryScrollView));
+                Gated(UnLockFunctionType.SYSTEM_DRAWCARD, () => Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_OPENUI, LotteryStruct.LotteryType.LotteryScrollView));
                 break;
             case JumpInterface.RididoInterface:
                 Gated(UnLockFunctionType.SYSTEM_RIDIDO, () => Messenger.Broadcast(HeroEvents.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.RIDIDO));
@@ -42,7 +42,7 @@ public static class TaskJumps
                 Gated(UnLockFunctionType.SYSTEM_TOWER, () => Messenger.Broadcast(DungeonEvents.MSG_ENDLESS_WINDOW_OPEN));
                 break;
             case JumpInterface.ShopInterface:
-                Gated(UnLockFunctionType.SYSTEM_SHOP, () => Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_REFRESH_SHOP_SYSTEM, 1001));
+                Gated(UnLockFunctionType.SYSTEM_SHOP, () => Messenger.Broadcast(EconomyEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, 1001));
                 break;
             case JumpInterface.RididoResolveInterface:
                 Gated(UnLockFunctionType.RIDIDO_DECOMPOSE, () => Messenger.Broadcast(HeroEvents.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.ResolveUI));

@@ -1,4 +1,5 @@
 using Lanternfall.Combat;
+using Lanternfall.Economy;
 using Lanternfall.Heroes;
 using Lanternfall.MainBattle;
 using Lanternfall.Social;
@@ -133,7 +134,7 @@ public sealed class MainTownSystemUI : WindowComponent
         Listen(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, RefreshRedPointInfo);
         Listen(SocialEvents.MSG_CHAT_HINT_REFRESH, dots.RefreshChatHint);
         Listen(MSG_DEFINE.MSG_MAINSCENCE_NEW_PLAYER_ACTIVITY_REDPOINT, dots.RefreshNewPlayerHint);
-        Listen(MSG_DEFINE.MSG_FirstChargeUIActive, dots.RefreshFirstChargeButton);
+        Listen(EconomyEvents.MSG_FirstChargeUIActive, dots.RefreshFirstChargeButton);
         Listen(MSG_DEFINE.Msg_MAIN_Combat_Scene, Jump_MainBattleUI);
         Listen(MSG_DEFINE.MSG_MAIN_TOWN_CHANGEBG, screens.ApplyPostProcess);
         Listen(HeroEvents.MSG_MAIN_TOWN_SCENE, Jump_MainTownUI);

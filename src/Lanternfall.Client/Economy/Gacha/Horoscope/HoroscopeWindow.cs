@@ -84,7 +84,7 @@ public sealed class HoroscopeWindow : WindowComponent, IPointerClickHandler
         OnClick("Panel/View/Btn_1", OnBuy1);
         OnClick("Panel/View/Btn_10", OnBuy10);
         Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, DayRefresh);
-        Listen(MSG_DEFINE.MSG_DRAWCARD_REFRESH, RefreshData);
+        Listen(EconomyEvents.MSG_DRAWCARD_REFRESH, RefreshData);
         Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, _ => UpdateCost());
         DayRefresh();
         OnClick("Panel/View/RightBtns/Btn_Ridido", ShowRididoView);
@@ -174,7 +174,7 @@ public sealed class HoroscopeWindow : WindowComponent, IPointerClickHandler
         switch (result)
         {
             case MSG_RESULT_ID.RoleGridNumMax:
-                Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_QUITEFFECT);
+                Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_QUITEFFECT);
                 MessageDlg.CreateYesValidation(ResBinData.Instance.GetLanguage("DrawCard_Tips_7"));
                 break;
             case MSG_RESULT_ID.CostNotEnough:

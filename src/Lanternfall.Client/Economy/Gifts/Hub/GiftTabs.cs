@@ -166,7 +166,7 @@ public sealed class GiftTabs(GiftSystem hub)
         if (now == red)
             return;
         red = now;
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAINSCENCE_GIFT_REDPOINT, now);
+        Messenger.Broadcast(EconomyEvents.MSG_MAINSCENCE_GIFT_REDPOINT, now);
         Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, now, "GiftBtn");
     }
 
