@@ -1,6 +1,7 @@
 using Lanternfall.Heroes;
 using Lanternfall.Inventory;
 using Lanternfall.LocalServer;
+using Lanternfall.Tasks;
 using static Lanternfall.Protocol.LANGUAGE_TYPE;
 
 namespace Lanternfall.Scenarios;
@@ -40,7 +41,7 @@ public sealed class BagScenarios
         game.WaitUntilGone("EquipHolyInspectorUI");
 
         bool jumped = false;
-        Messenger.AddListener(MSG_DEFINE.MSG_OPEN_CelerityPanel, () => jumped = true);
+        Messenger.AddListener(TaskEvents.MSG_OPEN_CelerityPanel, () => jumped = true);
         game.Click("Tab_0");
         game.ClickIcon(GoodsIds.StarStone);
         game.Click("GoodsWayUnit");

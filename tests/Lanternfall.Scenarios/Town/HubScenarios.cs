@@ -49,7 +49,7 @@ public sealed class HubScenarios
     {
         game.LogIn();
         OperationSystem.Instance.CloseOperationInfoDictionary[1] = new(1, new ActAll { Id = 1 }) { EndTime = 7200 };
-        Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_CHRISMASUI_COUNTDOWNTIME);
+        Messenger.Broadcast(TaskEvents.MSG_REFRESH_CHRISMASUI_COUNTDOWNTIME);
         var offers = game.Find("LeftUp/Offers");
         Assert.Equal(TimeFormat.FormatTimeArenaTime(7200), offers.Child<Text>("ChrismasUIBtn/RemainTime").Value);
 
@@ -81,7 +81,7 @@ public sealed class HubScenarios
         var byVip = Rule(UnLockFunctionType.SYSTEM_MAIL, type: 8, value: 2);
         var byEither = Rule(UnLockFunctionType.SYSTEM_TASK, type: 9, value: 305, vipLevel: 1);
         var byTask = Rule(UnLockFunctionType.SYSTEM_SHOP, type: 3, value: 40);
-        Messenger.Broadcast(MSG_DEFINE.MSG_UNLCOKFUNCTION_INIT);
+        Messenger.Broadcast(TaskEvents.MSG_UNLCOKFUNCTION_INIT);
         game.Click("TaskBtn/BtnImage");
         game.WaitForText("3-5");
 
@@ -95,7 +95,7 @@ public sealed class HubScenarios
         List<UnLockFunctionType> announced = [];
         Messenger.AddListener(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, announced.AddRange);
         var unlisted = Rule(UnLockFunctionType.RIDIDO_EQUIPUI, type: 3, value: 41);
-        Messenger.Broadcast(MSG_DEFINE.MSG_ANALYTICS_TASKINFO, TaskEnum.TaskTabUIType.TaskAchievement, unlisted.UnlockVal);
+        Messenger.Broadcast(TaskEvents.MSG_ANALYTICS_TASKINFO, TaskEnum.TaskTabUIType.TaskAchievement, unlisted.UnlockVal);
         Assert.Equal([UnLockFunctionType.RIDIDO_EQUIPUI], announced);
     });
 

@@ -2,6 +2,7 @@ using Lanternfall.Combat;
 using Lanternfall.Dungeon;
 using Lanternfall.Heroes;
 using Lanternfall.Inventory;
+using Lanternfall.Tasks;
 using Lanternfall.Town;
 
 namespace Lanternfall.Scenarios;
@@ -106,7 +107,7 @@ public sealed class TownScenarios
         Messenger.AddListener(MSG_DEFINE.MSG_CLICK_SACREDGROUND_BUTTON, () => opened++);
         var tower = UnLockFunctionSystem.Instance.GetUnlockFunction(UnLockFunctionType.SYSTEM_TOWER)!;
         (tower.UnlockType, tower.UnlockVal, tower.UnlockTipsType) = (5, 3, 1);
-        Messenger.Broadcast(MSG_DEFINE.MSG_UNLCOKFUNCTION_INIT);
+        Messenger.Broadcast(TaskEvents.MSG_UNLCOKFUNCTION_INIT);
 
         game.Press(Key.H);
         game.ClickBuilding("EndlessTower");

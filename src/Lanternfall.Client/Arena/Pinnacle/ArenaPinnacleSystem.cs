@@ -245,7 +245,7 @@ public sealed class ArenaPinnacleSystem : Service<ArenaPinnacleSystem>, IUpdatea
         foreach (var row in ResBinData.Instance.GetAllPeakArenaSecheduless())
             (MaxSecheduleId, MaxRound) = (Math.Max(MaxSecheduleId, row.SecheduleId), Math.Max(MaxRound, row.Round));
         Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE_FINISH, () => RefreshOneselfRequestArenaPinnacleInfo(null));
-        Listen(MSG_DEFINE.MSG_TASK_REFRESH_DATA, BaseTaskDataRedPoint);
+        Listen(TaskEvents.MSG_TASK_REFRESH_DATA, BaseTaskDataRedPoint);
     }
 
     private static bool HasEmptyGroups(peak_arena_sechedule_info info) => info.GruopInfo is { Candidates.Count: 0 };

@@ -221,7 +221,7 @@ public sealed class GiftSystem : Service<GiftSystem>, IUpdateable
         ScAct = reply;
         Funds.Apply(reply);
         Passes.RebuildHonours(reply);
-        Messenger.Broadcast(MSG_DEFINE.MSG_SET_ACTIVITY_INFO, MSG_RESULT_ID.Success, reply.ToByteArray(), static () => { });
+        Messenger.Broadcast(TaskEvents.MSG_SET_ACTIVITY_INFO, MSG_RESULT_ID.Success, reply.ToByteArray(), static () => { });
         Messenger.Broadcast(EconomyEvents.MSG_MAINSCENCE_GIFT_BTN, Tabs.IsGiftOpen());
         Messenger.Broadcast(EconomyEvents.MSG_MAINSCENCE_GIFT_BATTLEPASSUI_BTN);
         Tabs.AllRedPoint();
@@ -230,7 +230,7 @@ public sealed class GiftSystem : Service<GiftSystem>, IUpdateable
     private void OnActRefused(MSG_RESULT_ID result)
     {
         canUpdate = true;
-        Messenger.Broadcast(MSG_DEFINE.MSG_SET_ACTIVITY_INFO, result, Array.Empty<byte>(), static () => { });
+        Messenger.Broadcast(TaskEvents.MSG_SET_ACTIVITY_INFO, result, Array.Empty<byte>(), static () => { });
         if (result == MSG_RESULT_ID.TimeOut)
             DelayExecuteSystem.Instance.AddDelayAction(RetrySeconds, () => RequestActInfo(true, true, false));
     }

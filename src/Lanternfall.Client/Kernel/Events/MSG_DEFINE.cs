@@ -93,7 +93,7 @@ public static class MSG_DEFINE
 
     // Analytics
     public static readonly EventKey<uint> MSG_ANALYTICS_LEVELINFO = new(nameof(MSG_ANALYTICS_LEVELINFO));
-    public static readonly EventKey<TaskEnum.TaskTabUIType, uint> MSG_ANALYTICS_TASKINFO = new(nameof(MSG_ANALYTICS_TASKINFO));
+    public const string MSG_ANALYTICS_TASKINFO = "MSG_ANALYTICS_TASKINFO";
     public static readonly EventKey<uint> MSG_ANALYTICS_GUIDEINFO = new(nameof(MSG_ANALYTICS_GUIDEINFO));
     public const string MSG_ANALYTICS_TOWERINFO = "MSG_ANALYTICS_TOWERINFO";
     public const string MSG_ANALYTICS_ENDLESSINFO = "MSG_ANALYTICS_ENDLESSINFO";
@@ -111,7 +111,7 @@ public static class MSG_DEFINE
     public static readonly EventKey<UserInfo> MSG_BDCMANAGER_USERINFO = new(nameof(MSG_BDCMANAGER_USERINFO));
     public static readonly EventKey MSG_BDCMANAGER_STARTINTOGAME = new(nameof(MSG_BDCMANAGER_STARTINTOGAME));
     public static readonly EventKey MSG_BDCMANAGER_ENDINTOGAME = new(nameof(MSG_BDCMANAGER_ENDINTOGAME));
-    public static readonly EventKey<uint, uint> MSG_BDCMANAGER_AWARDBUTTONCLICK = new(nameof(MSG_BDCMANAGER_AWARDBUTTONCLICK));
+    public const string MSG_BDCMANAGER_AWARDBUTTONCLICK = "MSG_BDCMANAGER_AWARDBUTTONCLICK";
     public static readonly EventKey<WindowType, WindowType, BdcManager.PageDoType> MSG_BDCMANAGER_PAGEDO =
         new(nameof(MSG_BDCMANAGER_PAGEDO));
     public const string MSG_BDCMANAGER_CREATEORDER = "MSG_BDCMANAGER_CREATEORDER ";
@@ -119,7 +119,7 @@ public static class MSG_DEFINE
     public const string MSG_BDCMANAGER_BORROWRIDIDO = "MSG_BDCMANAGER_BORROWRIDIDO";
 
     // Function unlocking
-    public static readonly EventKey MSG_UNLCOKFUNCTION_INIT = new(nameof(MSG_UNLCOKFUNCTION_INIT));
+    public const string MSG_UNLCOKFUNCTION_INIT = "MSG_UNLCOKFUNCTION_INIT";
     public static readonly EventKey MSG_UNLCOKFUNCTION_INIT_SUCCESS = new(nameof(MSG_UNLCOKFUNCTION_INIT_SUCCESS));
     public static readonly EventKey<levelType, uint> MSG_UNLOCKFUNCTION_INFO = new(nameof(MSG_UNLOCKFUNCTION_INFO));
     public static readonly EventKey<List<UnLockFunctionType>> MSG_UNLOCKFUNCTION_SEND = new(nameof(MSG_UNLOCKFUNCTION_SEND));
@@ -156,7 +156,7 @@ public static class MSG_DEFINE
     public static readonly EventKey MSG_MAIN_TOWN_MODEL_START_FLY = new(nameof(MSG_MAIN_TOWN_MODEL_START_FLY));
     public static readonly EventKey MSG_MAIN_TOWN_MODEL_END_FLY = new(nameof(MSG_MAIN_TOWN_MODEL_END_FLY));
     public static readonly EventKey MSG_MAIN_TOWN_ChangeSceneOver = new(nameof(MSG_MAIN_TOWN_ChangeSceneOver));
-    public static readonly EventKey Msg_MAIN_Combat_Scene = new(nameof(Msg_MAIN_Combat_Scene));
+    public const string Msg_MAIN_Combat_Scene = "Msg_MAIN_Combat_Scene";
     public static readonly EventKey Msg_Load_MAIN_scene_over = new(nameof(Msg_Load_MAIN_scene_over));
     public static readonly EventKey Msg_Load_MAIN_scene_OnEnable = new(nameof(Msg_Load_MAIN_scene_OnEnable));
     public const string MSG_MAIN_TOWN_SCENE = "MSG_MAIN_TOWN_SCENE";
@@ -164,7 +164,7 @@ public static class MSG_DEFINE
     // Other
     public static readonly EventKey MSG_BATTLE_DATA_LOG = new(nameof(MSG_BATTLE_DATA_LOG));
     public static readonly EventKey MSG_CLICK_SYSTEM_BACKBUTTON = new(nameof(MSG_CLICK_SYSTEM_BACKBUTTON));
-    public static readonly EventKey MSG_TASK_REFRESH_DATA = new(nameof(MSG_TASK_REFRESH_DATA));
+    public const string MSG_TASK_REFRESH_DATA = "MSG_TASK_REFRESH_DATA";
     public static readonly EventKey MSG_USERINFO_REFRESH_DATA = new(nameof(MSG_USERINFO_REFRESH_DATA));
     public static readonly EventKey MSG_MAZEINFO_REFRESH_DATA = new(nameof(MSG_MAZEINFO_REFRESH_DATA));
     public static readonly EventKey MSG_ARENA_PINNACLE_REFRESH = new(nameof(MSG_ARENA_PINNACLE_REFRESH));
@@ -192,7 +192,7 @@ public static class MSG_DEFINE
     public static readonly EventKey MSG_CLICK_ARENA_BUTTON = new(nameof(MSG_CLICK_ARENA_BUTTON));
     public const string MSG_CLICK_HERO_BUTTON = "MSG_CLICK_HERO_BUTTON";
     public const string MSG_CLICL_HERO_HATCH = "MSG_CLICL_HERO_HATCH";
-    public static readonly EventKey MSG_OPEN_SIGN_IN = new(nameof(MSG_OPEN_SIGN_IN));
+    public const string MSG_OPEN_SIGN_IN = "MSG_OPEN_SIGN_IN";
     public static readonly EventKey MSG_OPEN_ACTIVITY = new(nameof(MSG_OPEN_ACTIVITY));
     public static readonly EventKey<uint, bool> MSG_CLICK_MS_HANDLE = new(nameof(MSG_CLICK_MS_HANDLE));
     public static readonly EventKey<bool> MSG_CLICK_MS_HINT = new(nameof(MSG_CLICK_MS_HINT));
@@ -221,7 +221,7 @@ public static class MSG_DEFINE
     public static readonly EventKey MSG_SEND_VIRTUAL_COMBAT_FLY_BOX_EFFECT = new(nameof(MSG_SEND_VIRTUAL_COMBAT_FLY_BOX_EFFECT));
     public static readonly EventKey MSG_REFRESH_CELERITY_PANEL = new(nameof(MSG_REFRESH_CELERITY_PANEL));
     public static readonly EventKey<uint> MSG_afkCheckPointId_Change = new(nameof(MSG_afkCheckPointId_Change));
-    public static readonly EventKey MSG_OPEN_CelerityPanel = new(nameof(MSG_OPEN_CelerityPanel));
+    public const string MSG_OPEN_CelerityPanel = "MSG_OPEN_CelerityPanel";
 
     // Dungeon map, movement, eggs, rooms, catch, runes and talents
     public const string MSG_MOVE_BY_DIRECTION = "MSG_MOVE_BY_DIRECTION";
@@ -372,15 +372,15 @@ public static class MSG_DEFINE
     // Events of shops, gifts, tasks and activities.
 
     // Activities and sign-in
-    public static readonly EventKey<MSG_RESULT_ID, byte[], Action> MSG_SET_ACTIVITY_INFO = new(nameof(MSG_SET_ACTIVITY_INFO));
-    public static readonly EventKey<int, Action<ScGameCommon>> MSG_REQUEST_SIGN_IN = new(nameof(MSG_REQUEST_SIGN_IN));
-    public static readonly EventKey<bool> MSG_SIGN_IN_HINT = new(nameof(MSG_SIGN_IN_HINT));
+    public const string MSG_SET_ACTIVITY_INFO = "MSG_SET_ACTIVITY_INFO";
+    public const string MSG_REQUEST_SIGN_IN = "MSG_REQUEST_SIGN_IN";
+    public const string MSG_SIGN_IN_HINT = "MSG_SIGN_IN_HINT";
     public static readonly EventKey<bool> MSG_ACTIVITY_HINT = new(nameof(MSG_ACTIVITY_HINT));
     public static readonly EventKey<uint> MSG_REQUEST_RECEIVE_LEVEL_REWARD = new(nameof(MSG_REQUEST_RECEIVE_LEVEL_REWARD));
     public static readonly EventKey<uint> MSG_REQUEST_CONSUMPTION_REWARD = new(nameof(MSG_REQUEST_CONSUMPTION_REWARD));
     public static readonly EventKey<uint> MSG_REQUEST_BUY_GIFT = new(nameof(MSG_REQUEST_BUY_GIFT));
     public static readonly EventKey MSG_REQUEST_GIFT_PUSH = new(nameof(MSG_REQUEST_GIFT_PUSH));
-    public static readonly EventKey MSG_REQUEST_SIGN_IN_PUSH = new(nameof(MSG_REQUEST_SIGN_IN_PUSH));
+    public const string MSG_REQUEST_SIGN_IN_PUSH = "MSG_REQUEST_SIGN_IN_PUSH";
     public static readonly EventKey MSG_BROADCAST_ACTIVITY_DATA = new(nameof(MSG_BROADCAST_ACTIVITY_DATA));
 
     // Store
@@ -411,18 +411,16 @@ public static class MSG_DEFINE
     public const string MSG_DRAWCARD_REFRESH = "MSG_DRAWCARD_REFRESH";
 
     // Tasks
-    public static readonly EventKey MSG_CLICK_TASK_BUTTON = new(nameof(MSG_CLICK_TASK_BUTTON));
-    public static readonly EventKey<TaskEnum.TaskTabUIType, uint> MSG_CLICK_TASK_RECEIVR_BUTTON = new("MSG_CLICK_RECEIVR_BUTTON");
-    public static readonly EventKey<TaskEnum.TimeTaskType> MSG_CLICK_TASK_ACTIVE_TREASURE_BUTTON =
-        new(nameof(MSG_CLICK_TASK_ACTIVE_TREASURE_BUTTON));
-    public static readonly EventKey<uint> MSG_CLICK_TASK_JUMP_BUTTON = new(nameof(MSG_CLICK_TASK_JUMP_BUTTON));
-    public static readonly EventKey<bool, List<TaskEnum.TaskTabUIType>> MSG_TASK_RED_POINT = new(nameof(MSG_TASK_RED_POINT));
-    public static readonly EventKey MSG_TASK_QUIT = new(nameof(MSG_TASK_QUIT));
-    public static readonly EventKey<Dictionary<uint, TaskStruct.BaseTaskData>> MSG_NOVICE_TASK_REFRESH =
-        new(nameof(MSG_NOVICE_TASK_REFRESH));
-    public static readonly EventKey MSG_CLICK_TASK_OPENSTORYUI = new(nameof(MSG_CLICK_TASK_OPENSTORYUI));
-    public static readonly EventKey MSG_CLICK_TASKSTORY_RECEIVE = new(nameof(MSG_CLICK_TASKSTORY_RECEIVE));
-    public static readonly EventKey MSG_CLICK_TASKSTORY_RECEIVE_SUCCESS = new(nameof(MSG_CLICK_TASKSTORY_RECEIVE_SUCCESS));
+    public const string MSG_CLICK_TASK_BUTTON = "MSG_CLICK_TASK_BUTTON";
+    public const string MSG_CLICK_TASK_RECEIVR_BUTTON = "MSG_CLICK_RECEIVR_BUTTON";
+    public const string MSG_CLICK_TASK_ACTIVE_TREASURE_BUTTON = "MSG_CLICK_TASK_ACTIVE_TREASURE_BUTTON";
+    public const string MSG_CLICK_TASK_JUMP_BUTTON = "MSG_CLICK_TASK_JUMP_BUTTON";
+    public const string MSG_TASK_RED_POINT = "MSG_TASK_RED_POINT";
+    public const string MSG_TASK_QUIT = "MSG_TASK_QUIT";
+    public const string MSG_NOVICE_TASK_REFRESH = "MSG_NOVICE_TASK_REFRESH";
+    public const string MSG_CLICK_TASK_OPENSTORYUI = "MSG_CLICK_TASK_OPENSTORYUI";
+    public const string MSG_CLICK_TASKSTORY_RECEIVE = "MSG_CLICK_TASKSTORY_RECEIVE";
+    public const string MSG_CLICK_TASKSTORY_RECEIVE_SUCCESS = "MSG_CLICK_TASKSTORY_RECEIVE_SUCCESS";
 
     // Activities, gifts and new-player events
     public const string MSG_ACT_SIGNIN_REFRESH_UI = "MSG_ACT_SIGNIN_REFRESH_UI";
@@ -440,13 +438,11 @@ public static class MSG_DEFINE
     public const string MSG_MAINSCENCE_GIFT_BATTLEPASSUI_BTN = "MSG_MAINSCENCE_GIFT_BATTLEPASSUI_BTN";
     public const string MSG_MAINSCENCE_REFRESHDIFFBOUNDGIFTBTN = "MSG_MAINSCENCE_REFRESHDIFFBOUNDGIFTBTN";
     public static readonly EventKey MSG_NEWPLAYERACTIVITY_BTN_OPEN = new(nameof(MSG_NEWPLAYERACTIVITY_BTN_OPEN));
-    public static readonly EventKey MSG_REFRESH_NEWPLAYERACTIVITY_PANEL = new(nameof(MSG_REFRESH_NEWPLAYERACTIVITY_PANEL));
-    public static readonly EventKey MSG_NEWPLAYERACTIVITY_CHILDPANEL_REFRESH =
-        new(nameof(MSG_NEWPLAYERACTIVITY_CHILDPANEL_REFRESH));
-    public static readonly EventKey MSG_NEWPLAYERACTIVITY_LEFT_BTN_REFRESH = new(nameof(MSG_NEWPLAYERACTIVITY_LEFT_BTN_REFRESH));
-    public static readonly EventKey MSG_MAINSCENCE_NEW_PLAYER_ACTIVITY_REDPOINT =
-        new(nameof(MSG_MAINSCENCE_NEW_PLAYER_ACTIVITY_REDPOINT));
-    public static readonly EventKey MSG_MAINSCENCE_NEW_PLAYER_ACTIVITY_BTN = new(nameof(MSG_MAINSCENCE_NEW_PLAYER_ACTIVITY_BTN));
+    public const string MSG_REFRESH_NEWPLAYERACTIVITY_PANEL = "MSG_REFRESH_NEWPLAYERACTIVITY_PANEL";
+    public const string MSG_NEWPLAYERACTIVITY_CHILDPANEL_REFRESH = "MSG_NEWPLAYERACTIVITY_CHILDPANEL_REFRESH";
+    public const string MSG_NEWPLAYERACTIVITY_LEFT_BTN_REFRESH = "MSG_NEWPLAYERACTIVITY_LEFT_BTN_REFRESH";
+    public const string MSG_MAINSCENCE_NEW_PLAYER_ACTIVITY_REDPOINT = "MSG_MAINSCENCE_NEW_PLAYER_ACTIVITY_REDPOINT";
+    public const string MSG_MAINSCENCE_NEW_PLAYER_ACTIVITY_BTN = "MSG_MAINSCENCE_NEW_PLAYER_ACTIVITY_BTN";
     public const string MSG_MAINSCENCE_PushGiftUIBtn = "MSG_MAINSCENCE_PushGiftUIBtn";
 
     // First charge, pushed gifts and first naming
@@ -464,13 +460,13 @@ public static class MSG_DEFINE
 
     // Seasonal and server-rank activities
     public static readonly EventKey MSG_OPEN_CHRISMASUI = new(nameof(MSG_OPEN_CHRISMASUI));
-    public static readonly EventKey MSG_REFRESH_ACTIVEPOINT = new(nameof(MSG_REFRESH_ACTIVEPOINT));
-    public static readonly EventKey MSG_REFRESH_CHRISMASUI_REDPOINT = new(nameof(MSG_REFRESH_CHRISMASUI_REDPOINT));
-    public static readonly EventKey MSG_REFRESH_CHRISMASUI_COUNTDOWNTIME = new(nameof(MSG_REFRESH_CHRISMASUI_COUNTDOWNTIME));
-    public static readonly EventKey MSG_REFRESH_CHRISMASUI_ACTIVE = new(nameof(MSG_REFRESH_CHRISMASUI_ACTIVE));
-    public static readonly EventKey MSG_OPEN_SERVER_RANK_ACTBTN = new(nameof(MSG_OPEN_SERVER_RANK_ACTBTN));
-    public static readonly EventKey MSG_OPEN_SERVER_RANK_ACTBTN_TIME = new(nameof(MSG_OPEN_SERVER_RANK_ACTBTN_TIME));
-    public static readonly EventKey MSG_OPEN_SERVER_RANK_ACTUI_CLOSE = new(nameof(MSG_OPEN_SERVER_RANK_ACTUI_CLOSE));
+    public const string MSG_REFRESH_ACTIVEPOINT = "MSG_REFRESH_ACTIVEPOINT";
+    public const string MSG_REFRESH_CHRISMASUI_REDPOINT = "MSG_REFRESH_CHRISMASUI_REDPOINT";
+    public const string MSG_REFRESH_CHRISMASUI_COUNTDOWNTIME = "MSG_REFRESH_CHRISMASUI_COUNTDOWNTIME";
+    public const string MSG_REFRESH_CHRISMASUI_ACTIVE = "MSG_REFRESH_CHRISMASUI_ACTIVE";
+    public const string MSG_OPEN_SERVER_RANK_ACTBTN = "MSG_OPEN_SERVER_RANK_ACTBTN";
+    public const string MSG_OPEN_SERVER_RANK_ACTBTN_TIME = "MSG_OPEN_SERVER_RANK_ACTBTN_TIME";
+    public const string MSG_OPEN_SERVER_RANK_ACTUI_CLOSE = "MSG_OPEN_SERVER_RANK_ACTUI_CLOSE";
 
     // Events of heroes, equipment and the bag.
 

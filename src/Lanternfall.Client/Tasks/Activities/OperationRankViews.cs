@@ -39,7 +39,7 @@ public sealed class ActivityRankUI : OperationRankViewBase
         OnClick("Help", () => ManualDataUI.Creat("OpenActContent-18", "", Window.TipsNode));
         OnClick("What", () =>
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_SERVER_RANK_ACTUI_CLOSE);
+            Messenger.Broadcast(TaskEvents.MSG_OPEN_SERVER_RANK_ACTUI_CLOSE);
             HeroAtlasSystem.Instance.ShowAtlasHeroInfo(RaceHero);
         });
     }

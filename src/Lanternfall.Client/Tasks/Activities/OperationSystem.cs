@@ -168,8 +168,8 @@ public sealed class OperationSystem : Service<OperationSystem>, IUpdateable
         clocks.Start();
         RefreshRenPoint();
         Messenger.Broadcast(EconomyEvents.MSG_ACT_SIGNIN_REFRESH_UI);
-        Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_CHRISMASUI_ACTIVE);
-        Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_SERVER_RANK_ACTBTN);
+        Messenger.Broadcast(TaskEvents.MSG_REFRESH_CHRISMASUI_ACTIVE);
+        Messenger.Broadcast(TaskEvents.MSG_OPEN_SERVER_RANK_ACTBTN);
     }
 
     public void CmdGameActivityExchange(uint exchangeId, Action<MSG_RESULT_ID>? callback) =>
@@ -195,7 +195,7 @@ public sealed class OperationSystem : Service<OperationSystem>, IUpdateable
 
     public static void JumpUI(uint jumpInterFace)
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_SERVER_RANK_ACTUI_CLOSE);
+        Messenger.Broadcast(TaskEvents.MSG_OPEN_SERVER_RANK_ACTUI_CLOSE);
         UtilityWidgets.JumpToInterface(jumpInterFace);
     }
 

@@ -219,7 +219,7 @@ public sealed class SignInUI : WindowComponent
         }
         if (SignInSystem.Instance.Claiming >= 0)
             return;
-        Messenger.Broadcast(MSG_DEFINE.MSG_REQUEST_SIGN_IN, m_nextSignInDay, (Action<ScGameCommon>)OnSigned);
+        Messenger.Broadcast(TaskEvents.MSG_REQUEST_SIGN_IN, m_nextSignInDay, (Action<ScGameCommon>)OnSigned);
         Utility.GuideSetButtonClick(m_signInBtn.SceneObject.Name);
     }
 

@@ -29,7 +29,7 @@ public static class TaskJumps
                 break;
             case JumpInterface.MainLevelInterface:
                 MainSceneManager.Instance.CloseAllWindow();
-                Messenger.Broadcast(MSG_DEFINE.Msg_MAIN_Combat_Scene);
+                Messenger.Broadcast(TaskEvents.Msg_MAIN_Combat_Scene);
                 break;
             case JumpInterface.EquipCompoundInterface:
                 Gated(UnLockFunctionType.SYSTEM_EQUIP, () =>
@@ -51,7 +51,7 @@ public static class TaskJumps
                 Gated(UnLockFunctionType.SYSTEM_HATCH, () => Messenger.Broadcast(HeroEvents.MSG_CLICL_HERO_HATCH));
                 break;
             case JumpInterface.SignInterface:
-                Gated(UnLockFunctionType.SYSTEM_SIGNIN, () => Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_SIGN_IN));
+                Gated(UnLockFunctionType.SYSTEM_SIGNIN, () => Messenger.Broadcast(TaskEvents.MSG_OPEN_SIGN_IN));
                 break;
             case JumpInterface.SettingInterface:
                 GameSettingUI.Create();
@@ -78,14 +78,14 @@ public static class TaskJumps
                 Messenger.Broadcast(SocialEvents.MSG_OPENFRIENDMANAGE_BUTTON);
                 break;
             case JumpInterface.TaskInterface:
-                Gated(UnLockFunctionType.SYSTEM_TASK, () => Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_TASK_BUTTON));
+                Gated(UnLockFunctionType.SYSTEM_TASK, () => Messenger.Broadcast(TaskEvents.MSG_CLICK_TASK_BUTTON));
                 break;
             case JumpInterface.RididoEvolve:
                 Gated(UnLockFunctionType.RIDIDO_UPSTAR, () => Messenger.Broadcast(HeroEvents.MSG_CLICK_RIDIDOEVOLVE, 0u));
                 break;
             case JumpInterface.AutoCombat:
-                Messenger.Broadcast(MSG_DEFINE.Msg_MAIN_Combat_Scene);
-                Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_CelerityPanel);
+                Messenger.Broadcast(TaskEvents.Msg_MAIN_Combat_Scene);
+                Messenger.Broadcast(TaskEvents.MSG_OPEN_CelerityPanel);
                 break;
         }
     }

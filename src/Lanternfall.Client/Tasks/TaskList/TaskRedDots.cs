@@ -61,7 +61,7 @@ public sealed class TaskRedDots
         }
 
         Shown = dot;
-        Messenger.Broadcast(MSG_DEFINE.MSG_TASK_RED_POINT, dot, Pages);
+        Messenger.Broadcast(TaskEvents.MSG_TASK_RED_POINT, dot, Pages);
         Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, dot, "TaskBtn");
     }
 

@@ -171,17 +171,17 @@ public sealed partial class TaskSystem : Service<TaskSystem>
         Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, PullTaskData);
         Listen(MSG_DEFINE.MSG_SERVER_WEEK_COUNTDOWN_OVER, PullTaskData);
         Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, OnTaskDataChange);
-        Listen(MSG_DEFINE.MSG_CLICK_TASK_BUTTON, OnClickTaskButton);
-        Listen(MSG_DEFINE.MSG_CLICK_TASK_RECEIVR_BUTTON, OnReceiveTaskAward);
-        Listen(MSG_DEFINE.MSG_CLICK_TASK_ACTIVE_TREASURE_BUTTON, ReceiveActiveTreasureAward);
-        Listen(MSG_DEFINE.MSG_CLICK_TASK_JUMP_BUTTON, JumpToInterface);
+        Listen(TaskEvents.MSG_CLICK_TASK_BUTTON, OnClickTaskButton);
+        Listen(TaskEvents.MSG_CLICK_TASK_RECEIVR_BUTTON, OnReceiveTaskAward);
+        Listen(TaskEvents.MSG_CLICK_TASK_ACTIVE_TREASURE_BUTTON, ReceiveActiveTreasureAward);
+        Listen(TaskEvents.MSG_CLICK_TASK_JUMP_BUTTON, JumpToInterface);
         Listen(MSG_DEFINE.Msg_Load_MAIN_scene_over, MainSceneIsActive);
         Listen(MSG_DEFINE.Msg_Load_MAIN_scene_OnEnable, MainSceneIsActive);
-        Listen(MSG_DEFINE.MSG_CLICK_TASK_OPENSTORYUI, OpenPlotTaskUI);
-        Listen(MSG_DEFINE.MSG_CLICK_TASKSTORY_RECEIVE, ReceiveTaskStoryAward);
+        Listen(TaskEvents.MSG_CLICK_TASK_OPENSTORYUI, OpenPlotTaskUI);
+        Listen(TaskEvents.MSG_CLICK_TASKSTORY_RECEIVE, ReceiveTaskStoryAward);
 
         // Also on entering the town, so that the functions are judged even when the pull is lost on a bad line.
-        Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE, () => Messenger.Broadcast(MSG_DEFINE.MSG_UNLCOKFUNCTION_INIT));
+        Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE, () => Messenger.Broadcast(TaskEvents.MSG_UNLCOKFUNCTION_INIT));
     }
 
     private void MainSceneIsActive()

@@ -76,7 +76,7 @@ public sealed class TaskTabUI : GameComponent
         m_tipsButton = Child("Title/TipsButton");
         m_tabGrid = Child("Tab/TabGrid");
         OnClick("Title/TipsButton", () => ManualDataUI.Creat(ResBinData.Instance.GetLanguage("QuestTitel-9")));
-        Listen(MSG_DEFINE.MSG_TASK_RED_POINT, OnMsgTaskTips);
+        Listen(TaskEvents.MSG_TASK_RED_POINT, OnMsgTaskTips);
         Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
     }
 

@@ -3,6 +3,7 @@ using Lanternfall.Economy;
 using Lanternfall.Heroes;
 using Lanternfall.MainBattle;
 using Lanternfall.Social;
+using Lanternfall.Tasks;
 using static Lanternfall.Story.GuideDefine;
 
 namespace Lanternfall.Town;
@@ -133,9 +134,9 @@ public sealed class MainTownSystemUI : WindowComponent
         Listen(MSG_DEFINE.MSG_PLAYER_UPGRADE, (_, _) => buttons.OnLevelUp());
         Listen(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, RefreshRedPointInfo);
         Listen(SocialEvents.MSG_CHAT_HINT_REFRESH, dots.RefreshChatHint);
-        Listen(MSG_DEFINE.MSG_MAINSCENCE_NEW_PLAYER_ACTIVITY_REDPOINT, dots.RefreshNewPlayerHint);
+        Listen(TaskEvents.MSG_MAINSCENCE_NEW_PLAYER_ACTIVITY_REDPOINT, dots.RefreshNewPlayerHint);
         Listen(EconomyEvents.MSG_FirstChargeUIActive, dots.RefreshFirstChargeButton);
-        Listen(MSG_DEFINE.Msg_MAIN_Combat_Scene, Jump_MainBattleUI);
+        Listen(TaskEvents.Msg_MAIN_Combat_Scene, Jump_MainBattleUI);
         Listen(MSG_DEFINE.MSG_MAIN_TOWN_CHANGEBG, screens.ApplyPostProcess);
         Listen(HeroEvents.MSG_MAIN_TOWN_SCENE, Jump_MainTownUI);
         Listen(MSG_DEFINE.MSG_OPEN_NICKNAME_SETTING_INTERFACE, AskForName);

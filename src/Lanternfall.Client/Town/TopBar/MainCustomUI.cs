@@ -215,14 +215,14 @@ public sealed class MainCustomUI : GameComponent
     {
         RefreshPushGift();
         Listen(EconomyEvents.MSG_MAINSCENCE_GIFT_BTN, show => ShowIfUsable("GiftBtn", UnLockFunctionType.SYSTEM_GIFT, show));
-        Listen(MSG_DEFINE.MSG_MAINSCENCE_NEW_PLAYER_ACTIVITY_BTN, RefreshNewPlayerActivity);
-        Listen(MSG_DEFINE.MSG_SIGN_IN_HINT, waits => Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, waits, "SigninBtn"));
+        Listen(TaskEvents.MSG_MAINSCENCE_NEW_PLAYER_ACTIVITY_BTN, RefreshNewPlayerActivity);
+        Listen(TaskEvents.MSG_SIGN_IN_HINT, waits => Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, waits, "SigninBtn"));
         Listen(EconomyEvents.MSG_MAINSCENCE_PushGiftUIBtn, RefreshPushGift);
         Listen(EconomyEvents.MSG_REMAINTIME_PUSHGIFT, RefreshPushGiftTime);
-        Listen(MSG_DEFINE.MSG_REFRESH_CHRISMASUI_ACTIVE, RefreshFestival);
-        Listen(MSG_DEFINE.MSG_REFRESH_CHRISMASUI_COUNTDOWNTIME, RefreshFestivalTime);
-        Listen(MSG_DEFINE.MSG_OPEN_SERVER_RANK_ACTBTN, RefreshOpenServer);
-        Listen(MSG_DEFINE.MSG_OPEN_SERVER_RANK_ACTBTN_TIME, RefreshOpenServerTime);
+        Listen(TaskEvents.MSG_REFRESH_CHRISMASUI_ACTIVE, RefreshFestival);
+        Listen(TaskEvents.MSG_REFRESH_CHRISMASUI_COUNTDOWNTIME, RefreshFestivalTime);
+        Listen(TaskEvents.MSG_OPEN_SERVER_RANK_ACTBTN, RefreshOpenServer);
+        Listen(TaskEvents.MSG_OPEN_SERVER_RANK_ACTBTN_TIME, RefreshOpenServerTime);
         Listen(EconomyEvents.MSG_ACT_SIGNIN_REFRESH_UI, RefreshActSignIn);
         Listen(EconomyEvents.MSG_REFRESH_ACT_SIGNIN_COUNTDOWNTIME, RefreshActSignInTime);
         Listen(EconomyEvents.MSG_MAINSCENCE_GIFT_BATTLEPASSUI_BTN, RefreshPasses);

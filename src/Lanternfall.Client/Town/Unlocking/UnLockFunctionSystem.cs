@@ -69,9 +69,9 @@ public sealed class UnLockFunctionSystem : Service<UnLockFunctionSystem>
 
     protected override void OnInitialize()
     {
-        Listen(MSG_DEFINE.MSG_UNLCOKFUNCTION_INIT, CountWhatIsOpen);
+        Listen(TaskEvents.MSG_UNLCOKFUNCTION_INIT, CountWhatIsOpen);
         Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_INFO, (kind, value) => Open(row => IsReached(row, kind, value)));
-        Listen(MSG_DEFINE.MSG_ANALYTICS_TASKINFO, OnTaskDone);
+        Listen(TaskEvents.MSG_ANALYTICS_TASKINFO, OnTaskDone);
         Listen(MSG_DEFINE.MSG_MAIN_TOWN_ChangeSceneOver, MainTowerSceneOver);
     }
 

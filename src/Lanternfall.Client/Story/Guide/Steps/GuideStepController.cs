@@ -1,3 +1,4 @@
+using Lanternfall.Tasks;
 using System.Collections;
 using Lanternfall.BattlePrep;
 using Lanternfall.Dungeon;
@@ -144,7 +145,7 @@ public sealed class GuideStepController(GuideEventController parent, GuideStep r
         switch (param.Split(Cell.FieldSeparator))
         {
             case ["1", ..]:
-                Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_TASK_OPENSTORYUI);
+                Messenger.Broadcast(TaskEvents.MSG_CLICK_TASK_OPENSTORYUI);
                 break;
             case ["2", var roleId, ..]:
                 var hero = ResBinData.Instance.GetRoleById(Cell.Number<uint>(roleId)).Required();
