@@ -1,6 +1,9 @@
 using Google.Protobuf.Collections;
 using Lanternfall.Dungeon;
+using Lanternfall.Economy;
 using Lanternfall.Heroes;
+using Lanternfall.Social;
+using Lanternfall.Tasks;
 using Lanternfall.Town;
 using static Lanternfall.Framework.MSG_DEFINE;
 using static Lanternfall.Inventory.BagWindowUI;
@@ -130,20 +133,20 @@ public sealed class BagSystem : Service<BagSystem>
 
     private static readonly Dictionary<uint, (UnLockFunctionType Needs, Action Go)> Sources = new()
     {
-        [1] = (RIDIDO_DECOMPOSE, () => Messenger.Broadcast(MSG_CLICK_HERO_BUTTON, HeroWindowUIType.ResolveUI)),
+        [1] = (RIDIDO_DECOMPOSE, () => Messenger.Broadcast(HeroEvents.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.ResolveUI)),
         [2] = (NONE, UtilityWidgets.JumpToSpeedUp),
-        [3] = (SYSTEM_TASK, () => Messenger.Broadcast(MSG_CLICK_TASK_BUTTON)),
+        [3] = (SYSTEM_TASK, () => Messenger.Broadcast(TaskEvents.MSG_CLICK_TASK_BUTTON)),
         [4] = (SYSTEM_MAZE, () => Messenger.Broadcast(MSG_OPEN_STORY_LINE)),
         [5] = (SYSTEM_SACREDGROUND, () => Messenger.Broadcast(MSG_CLICK_SACREDGROUND_BUTTON)),
-        [6] = (SYSTEM_TASK, () => Messenger.Broadcast(MSG_CLICK_TASK_BUTTON)),
+        [6] = (SYSTEM_TASK, () => Messenger.Broadcast(TaskEvents.MSG_CLICK_TASK_BUTTON)),
         [7] = (SYSTEM_ARENA, () => Messenger.Broadcast(MSG_CLICK_ARENA_BUTTON)),
-        [8] = (NONE, () => Messenger.Broadcast(MSG_OPENFRIENDMANAGE_BUTTON)),
-        [9] = (SYSTEM_HATCH, () => Messenger.Broadcast(MSG_CLICL_HERO_HATCH)),
+        [8] = (NONE, () => Messenger.Broadcast(SocialEvents.MSG_OPENFRIENDMANAGE_BUTTON)),
+        [9] = (SYSTEM_HATCH, () => Messenger.Broadcast(HeroEvents.MSG_CLICL_HERO_HATCH)),
         [10] = (SYSTEM_GUILD, UtilityWidgets.JumpToGuildBoss),
-        [11] = (SYSTEM_SHOP, () => Messenger.Broadcast(MSG_OPEN_REFRESH_SHOP_SYSTEM, SourceShopId)),
+        [11] = (SYSTEM_SHOP, () => Messenger.Broadcast(EconomyEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, SourceShopId)),
         [12] = (System_StoryMaze, () => StoryMazeWindow.Create()),
-        [13] = (SYSTEM_TOWER, () => Messenger.Broadcast(MSG_ENDLESS_WINDOW_OPEN)),
-        [14] = (RIDIDO_UPSTAR, () => Messenger.Broadcast(MSG_CLICK_RIDIDOEVOLVE, 0u)),
+        [13] = (SYSTEM_TOWER, () => Messenger.Broadcast(DungeonEvents.MSG_ENDLESS_WINDOW_OPEN)),
+        [14] = (RIDIDO_UPSTAR, () => Messenger.Broadcast(HeroEvents.MSG_CLICK_RIDIDOEVOLVE, 0u)),
     };
 
     /// <summary>Leaves the bag for a source of goods, or shows what unlocks it.</summary>
