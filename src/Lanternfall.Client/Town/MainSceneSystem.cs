@@ -18,7 +18,7 @@ public sealed class MainSceneSystem : Service<MainSceneSystem>
         Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE, PullMainSceneData);
         Listen(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE, InitMainScene);
         Listen(MSG_DEFINE.MSG_CLICK_MS_HANDLE, SetMainScenefunction);
-        Listen(MSG_DEFINE.MSG_QUIT_NORMAL_COMBAT, ShowAllContent);
+        Listen(CombatEvents.MSG_QUIT_NORMAL_COMBAT, ShowAllContent);
     }
 
     private static void PullMainSceneData()

@@ -18,7 +18,7 @@ public sealed class PlaybackScenarios
         game.LogIn();
         var left = game.TeamOf(42, Pebble, Cinder, 501, 103, 201, 602);
         var player = game.Watch(game.Compute(left, game.TeamOf(30, 204, 603, 104, 404, 304, 601)));
-        var rounds = Heard<int>(MSG_DEFINE.MSG_NORMAL_COMBAT_ROUND_ADD);
+        var rounds = Heard<int>(CombatEvents.MSG_NORMAL_COMBAT_ROUND_ADD);
 
         for (var picture = 1; picture <= 2; picture++)
         {
@@ -82,7 +82,7 @@ public sealed class PlaybackScenarios
     });
 
     [Theory]
-    [InlineData(nameof(MSG_DEFINE.MSG_SKIP_GENERAL_COMBAT), 0)]
+    [InlineData(nameof(CombatEvents.MSG_SKIP_GENERAL_COMBAT), 0)]
     [InlineData(nameof(MSG_DEFINE.MSG_STOP_BATTLE), 0)]
     [InlineData(nameof(MSG_DEFINE.MSG_STOP_BATTLE), 5)]
     public void NothingIsPlayedAfterASkipOrAStop(string interruption, int after) => Scenario.Run(
@@ -92,11 +92,11 @@ public sealed class PlaybackScenarios
         var player = game.Watch(Duel(game));
         game.Wait(data.After);
         GameSettingSystem.Instance.TemporarySetGameTimeScale(1);
-        var rounds = Heard<int>(MSG_DEFINE.MSG_NORMAL_COMBAT_ROUND_ADD);
+        var rounds = Heard<int>(CombatEvents.MSG_NORMAL_COMBAT_ROUND_ADD);
 
         Messenger.Broadcast(data.Event);
         Messenger.Broadcast(data.Event);
-        Messenger.Broadcast(MSG_DEFINE.MSG_COMBAT_PAUSE_SET, false);
+        Messenger.Broadcast(CombatEvents.MSG_COMBAT_PAUSE_SET, false);
         game.Wait(20);
 
         Assert.Empty(rounds);
@@ -143,8 +143,8 @@ public sealed class PlaybackScenarios
         var player = CombatMgr.Instance!;
         var boss = player.combatUnitArray.First(unit => unit?.MonsterType == CombatUnitController.BossMonsterType)!;
         var hidden = 0;
-        Messenger.Broadcast(MSG_DEFINE.MSG_COMBAT_PAUSE_SET, true);
-        Messenger.AddListener(MSG_DEFINE.MSG_HIDE_BOSS_BAR, () => hidden++);
+        Messenger.Broadcast(CombatEvents.MSG_COMBAT_PAUSE_SET, true);
+        Messenger.AddListener(CombatEvents.MSG_HIDE_BOSS_BAR, () => hidden++);
 
         var death = new CombatEvent { Type = CombatEventType.KRealDeath, TargetPos = boss.arrayIdx };
         player.eventExecutor.ExecuteEvents([death], null);
@@ -166,7 +166,7 @@ public sealed class PlaybackScenarios
         var boss = new GuildBossInfo { bossId = BossGroup };
         game.Watch(new CombatInfoSC { combatInfo = record, loadType = CombatLoadType.GuildBoss, guildBossInfo = boss });
 
-        Messenger.Broadcast(MSG_DEFINE.MSG_SKIP_GENERAL_COMBAT);
+        Messenger.Broadcast(CombatEvents.MSG_SKIP_GENERAL_COMBAT);
 
         Assert.False(CombatSystem.Instance.isBeAttack);
         Assert.Equal([-1000], healthChanges);
@@ -198,7 +198,7 @@ public sealed class PlaybackScenarios
     {
         game.LogIn();
         var idle = game.Find<CombatMgr>();
-        var kills = Heard<Vector3>(MSG_DEFINE.MSG_MAIN_BATTLE_DIE_EFFECT);
+        var kills = Heard<Vector3>(CombatEvents.MSG_MAIN_BATTLE_DIE_EFFECT);
         var atRest = new List<Census>();
 
         for (var minute = 0; minute < 10; minute++)

@@ -1,3 +1,4 @@
+using Lanternfall.Combat;
 using Lanternfall.Dungeon;
 using Lanternfall.Inventory;
 using Lanternfall.LocalServer;
@@ -347,7 +348,7 @@ public static class BuildSteps
     public static void GiveRunAndReload(this Game game, Action<Turn> change)
     {
         game.ChangeStored(change);
-        Messenger.Broadcast(MSG_DEFINE.MSG_USE_REVIVE_CARD);
+        Messenger.Broadcast(CombatEvents.MSG_USE_REVIVE_CARD);
         EndlessBattleSystem.Instance.LoadChapterMapLoad();
         game.Wait(1);
         game.WaitForFloor();

@@ -274,9 +274,9 @@ public sealed class ArenaSystem : Service<ArenaSystem>, IUpdateable
         Listen(EconomyEvents.MSG_PLAYER_VIPLEVELCHANGE, RefreshMaxFreeBattleTimes);
         OnPush<ScArena>(MSG_CMD.GameArenaBeAttackBroadCast, ordinary.GameArenaBeAttackBroadCast);
         OnPush(MSG_CMD.GameArenaSeniorScoreChangeBroadCast, ArenaSeniorScoreChangeBroadCast);
-        Listen(MSG_DEFINE.MSG_SENION_ARENA_COMBAT_END, senior.OnBattleFinish);
+        Listen(CombatEvents.MSG_SENION_ARENA_COMBAT_END, senior.OnBattleFinish);
         Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, DayOver);
-        Listen(MSG_DEFINE.MSG_ARENA_ARENASENIOR_FIGHT_FINISH, senior.OnMatchDetails);
+        Listen(CombatEvents.MSG_ARENA_ARENASENIOR_FIGHT_FINISH, senior.OnMatchDetails);
 
         // A dot sent while the town is being built is lost, so it is sent again once the town stands.
         Listen(MSG_DEFINE.Msg_Load_MAIN_scene_over, ResendDot);

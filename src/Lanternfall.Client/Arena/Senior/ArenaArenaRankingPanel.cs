@@ -1,3 +1,4 @@
+using Lanternfall.Combat;
 using Lanternfall.Economy;
 using Lanternfall.Inventory;
 using Lanternfall.Social;
@@ -99,7 +100,7 @@ public sealed class ArenaArenaRankingPanel : WindowComponent
         OnClick("RightDown/QualificationsBtn", OnOpenArenaQualificationsRankingPanel);
         Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, _ => RefreshTreasureProgres());
         Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, RefreshData);
-        Listen(MSG_DEFINE.MSG_ARENA_ARENASENIOR_FIGHT_FINISH, RefreshData);
+        Listen(CombatEvents.MSG_ARENA_ARENASENIOR_FIGHT_FINISH, RefreshData);
         Listen(MSG_DEFINE.MSG_ARENA_SEASONSENIORINFO_REFRESH, RefreshData);
         Listen(MSG_DEFINE.MSG_ARENA_SAVE_DEFEND_FMT, RefreshData);
         Listen(MSG_DEFINE.MSG_ARENASENIOR_TREASUREPROGRESS, RefreshTreasureProgres);

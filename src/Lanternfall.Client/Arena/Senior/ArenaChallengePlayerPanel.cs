@@ -1,3 +1,4 @@
+using Lanternfall.Combat;
 using Lanternfall.Inventory;
 
 namespace Lanternfall.Arena;
@@ -85,7 +86,7 @@ public sealed class ArenaChallengePlayerPanel : WindowComponent
         OnClick("board/Bottom/BuyTicketBtn", BuyTicket, 22007);
         OnClick("board/ScoreRecordBtn", OnClickScoreRecordBtn);
         Listen(MSG_DEFINE.MSG_ARENA_SEASONSENIORINFO_REFRESH, RefreshData);
-        Listen(MSG_DEFINE.MSG_ARENA_ARENASENIOR_FIGHT_FINISH, RefreshData);
+        Listen(CombatEvents.MSG_ARENA_ARENASENIOR_FIGHT_FINISH, RefreshData);
         Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, RefreshData);
         Listen(MSG_DEFINE.MSG_GOODS_CHANGEVAL, (_, _) => RefreshTickets());
     }

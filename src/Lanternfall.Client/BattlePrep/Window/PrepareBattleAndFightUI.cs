@@ -319,7 +319,7 @@ public sealed class PrepareBattleAndFightUI : WindowComponent
         Listen(MSG_DEFINE.MSG_SERVER_WEEK_COUNTDOWN_OVER, OnWeekRefresh);
         Listen(MSG_DEFINE.MSG_REQUEST_REFUSED, ResumeEditing);
         Listen(MSG_DEFINE.MSG_NETWORK_CONNECT_LOGIN, ResumeEditing);
-        Listen(MSG_DEFINE.MSG_BATTLE_CAM_ANIM_TIME, stage.Cameras.CameraMoveTimeTempSet);
+        Listen(CombatEvents.MSG_BATTLE_CAM_ANIM_TIME, stage.Cameras.CameraMoveTimeTempSet);
         Listen(MSG_DEFINE.MSG_SCENE_START_LOAD, ChangeSceneEvent);
         Listen(MSG_DEFINE.MSG_HIRE_COMBAT_END, start.OnCombatLoopEnd);
     }

@@ -1,3 +1,4 @@
+using Lanternfall.Combat;
 using Lanternfall.Social;
 using Lanternfall.Heroes;
 using Lanternfall.Inventory;
@@ -260,7 +261,7 @@ public sealed class EquipmentSettingUI : GameComponent
         SetUIRef();
         Listen(MSG_DEFINE.MSG_BATTLEGOOD_CHANGE, BattleMapGoodChange);
         Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
-        Listen(MSG_DEFINE.MSG_USE_REVIVE_CARD, OnMSG_USE_REVIVE_CARD);
+        Listen(CombatEvents.MSG_USE_REVIVE_CARD, OnMSG_USE_REVIVE_CARD);
         CreateEquipInspectorContainer();
     }
 

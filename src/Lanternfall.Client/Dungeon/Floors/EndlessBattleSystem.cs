@@ -286,7 +286,7 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
         Listen(DungeonEvents.MSG_ON_ROOM_ENTER, (_, room) => panels.ArriveAtDivination(room));
         Listen(DungeonEvents.MSG_MAZE_ENTER_FINISHED, () => FloorPanels.FurnishInterface(UiType));
         Listen(DungeonEvents.MSG_ENTER_NORMAL_COMBAT, _ => HideAllContent());
-        Listen(MSG_DEFINE.MSG_NORMAL_COMBAT_WIN, CombatWinCallback);
+        Listen(CombatEvents.MSG_NORMAL_COMBAT_WIN, CombatWinCallback);
         Listen(DungeonEvents.MSG_ADD_CURRENT_HP_PER, OnMSG_ADD_CURRENT_HP_PER);
         Listen(DungeonEvents.MSG_REVIVE_PANEL_OPEN, OpenRevivePanel);
     }

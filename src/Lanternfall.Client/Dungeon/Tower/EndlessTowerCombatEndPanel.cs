@@ -1,3 +1,4 @@
+using Lanternfall.Combat;
 using Lanternfall.MainBattle;
 using Lanternfall.Tasks;
 
@@ -49,7 +50,7 @@ public sealed class EndlessTowerCombatEndPanel : CombatEndPanel
         OnClick("ShowDataBtn", () =>
         {
             Log.Info("点击了ShowdataBtn");
-            Messenger.Broadcast(MSG_DEFINE.MSG_COMBATDATA_BTN, Transform);
+            Messenger.Broadcast(CombatEvents.MSG_COMBATDATA_BTN, Transform);
         });
         BindAdvice();
     }

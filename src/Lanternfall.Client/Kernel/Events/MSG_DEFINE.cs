@@ -202,15 +202,15 @@ public static class MSG_DEFINE
     public const string MSG_OPEN_REFRESH_SHOP_SYSTEM = "MSG_OPEN_REFRESH_SHOP_SYSTEM";
     public static readonly EventKey MSG_RESET_FREE_GOLD_COUNT_DOWN = new(nameof(MSG_RESET_FREE_GOLD_COUNT_DOWN));
     public static readonly EventKey<Vector3> MSG_BACK_CHANGEBACKPOSITION = new(nameof(MSG_BACK_CHANGEBACKPOSITION));
-    public static readonly EventKey<CombatUnitController> MSG_MAINBATTLE_CHAT = new(nameof(MSG_MAINBATTLE_CHAT));
-    public static readonly EventKey<Vector3> MSG_MAIN_BATTLE_DIE_EFFECT = new("MSG_MAINBATTLE_DIE_EFFECT");
+    public const string MSG_MAINBATTLE_CHAT = "MSG_MAINBATTLE_CHAT";
+    public const string MSG_MAIN_BATTLE_DIE_EFFECT = "MSG_MAINBATTLE_DIE_EFFECT";
     public static readonly EventKey MSG_OPEN_NICKNAME_SETTING_INTERFACE = new(nameof(MSG_OPEN_NICKNAME_SETTING_INTERFACE));
     public static readonly EventKey<MainBattleStageItem> MSG_REFRESH_STAGE_TEXT = new(nameof(MSG_REFRESH_STAGE_TEXT));
     public static readonly EventKey MSG_SHOW_MAIN_ROLE_LIST = new(nameof(MSG_SHOW_MAIN_ROLE_LIST));
     public const string MSG_RELEASE_MEM = "MSG_RELEASE_MEM";
     public static readonly EventKey<ScGameAfk> MSG_ON_SCGAMEAFK = new(nameof(MSG_ON_SCGAMEAFK));
     public static readonly EventKey MSG_REFRESH_CELERITY_REDPOINT = new(nameof(MSG_REFRESH_CELERITY_REDPOINT));
-    public static readonly EventKey MSG_QUIT_AUTO_COMBAT = new(nameof(MSG_QUIT_AUTO_COMBAT));
+    public const string MSG_QUIT_AUTO_COMBAT = "MSG_QUIT_AUTO_COMBAT";
     public static readonly EventKey MSG_GET_AFK_AWARD = new(nameof(MSG_GET_AFK_AWARD));
     public static readonly EventKey<ScGameAfk, ScGameCommon> MSG_GET_AFK_AWARD_RSP = new(nameof(MSG_GET_AFK_AWARD_RSP));
     public static readonly EventKey MSG_SEND_VR_COMBAT_TEAM = new(nameof(MSG_SEND_VR_COMBAT_TEAM));
@@ -230,7 +230,7 @@ public static class MSG_DEFINE
     public static readonly EventKey MSG_PREPARE_EXCHANGE_ROLE_PLACE = new(nameof(MSG_PREPARE_EXCHANGE_ROLE_PLACE));
     public static readonly EventKey MSG_PREPARE_EXCHANGE_ROLE_PLACE_DONE = new(nameof(MSG_PREPARE_EXCHANGE_ROLE_PLACE_DONE));
     public const string MSG_ADD_CURRENT_HP_PER = "MSG_ADD_CURRENT_HP_PER";
-    public static readonly EventKey<uint> MSG_ADD_CURRENT_POWER_VAL = new(nameof(MSG_ADD_CURRENT_POWER_VAL));
+    public const string MSG_ADD_CURRENT_POWER_VAL = "MSG_ADD_CURRENT_POWER_VAL";
     public static readonly EventKey<int> MSG_ADD_STRENGTH_REC_TIME_CALLBACK = new(nameof(MSG_ADD_STRENGTH_REC_TIME_CALLBACK));
     public static readonly EventKey<bool> MSG_ADD_STRENGTH_REC_CALLBACK = new(nameof(MSG_ADD_STRENGTH_REC_CALLBACK));
     public const string MSG_COLLECT_EGG_VIEW_STATUS = "MSG_COLLECT_EGG_VIEW_STATUS";
@@ -247,7 +247,7 @@ public static class MSG_DEFINE
     public const string MSG_ON_ROOM_ENTER = "MSG_ON_ROOM_ENTER";
     public const string MSG_ON_ROOM_EXIT = "MSG_ON_ROOM_EXIT";
     public const string MSG_SWITCH_KEYNUM_AND_EXPLORE = "MSG_SWITCH_KEYNUM_AND_EXPLORE";
-    public static readonly EventKey MSG_USE_REVIVE_CARD = new(nameof(MSG_USE_REVIVE_CARD));
+    public const string MSG_USE_REVIVE_CARD = "MSG_USE_REVIVE_CARD";
     public const string MSG_OPEN_EXFUNCTION = "MSG_OPEN_EXFUNCTION";
     public const string MSG_CLOSE_EXFUNCTION = "MSG_CLOSE_EXFUNCTION";
     public static readonly EventKey MSG_LEAVE_CATCH_JOYSTICK = new(nameof(MSG_LEAVE_CATCH_JOYSTICK));
@@ -269,42 +269,37 @@ public static class MSG_DEFINE
     public static readonly EventKey MSG_ENTER_COMBAT_SCENE = new(nameof(MSG_ENTER_COMBAT_SCENE));
     public static readonly EventKey MSG_COMBAT_ROUND_ACTION_SKILL_COMPLETED =
         new(nameof(MSG_COMBAT_ROUND_ACTION_SKILL_COMPLETED));
-    public static readonly EventKey<bool> MSG_SWITCH_CAMERA_FOLLOW = new(nameof(MSG_SWITCH_CAMERA_FOLLOW));
+    public const string MSG_SWITCH_CAMERA_FOLLOW = "MSG_SWITCH_CAMERA_FOLLOW";
     public const string MSG_ENTER_NORMAL_COMBAT = "MSG_ENTER_NORMAL_COMBAT";
-    public static readonly EventKey<CombatSystemDefine.CombatLoadType> MSG_QUIT_NORMAL_COMBAT =
-        new(nameof(MSG_QUIT_NORMAL_COMBAT));
-    public static readonly EventKey<bool> MSG_NORMAL_COMBAT_WIN = new(nameof(MSG_NORMAL_COMBAT_WIN));
+    public const string MSG_QUIT_NORMAL_COMBAT = "MSG_QUIT_NORMAL_COMBAT";
+    public const string MSG_NORMAL_COMBAT_WIN = "MSG_NORMAL_COMBAT_WIN";
     public const string MSG_HIDE_ENDLESS_BATTLE_UI = "MSG_HIDE_ENDLESS_BATTLE_UI";
     public const string MSG_SHOW_ENDLESS_BATTLE_UI = "MSG_SHOW_ENDLESS_BATTLE_UI";
-    public static readonly EventKey<int> MSG_NORMAL_COMBAT_ROUND_ADD = new(nameof(MSG_NORMAL_COMBAT_ROUND_ADD));
-    public static readonly EventKey MSG_CLOSE_DRAG_ROTATE_COMBAT_CAMERA = new(nameof(MSG_CLOSE_DRAG_ROTATE_COMBAT_CAMERA));
-    public static readonly EventKey MSG_OPEN_DRAG_ROTATE_COMBAT_CAMERA = new(nameof(MSG_OPEN_DRAG_ROTATE_COMBAT_CAMERA));
-    public static readonly EventKey<RepeatedField<CombatCampBuff>> MSG_NOTIFY_COMBATUI_REFRESH_CAMP_HALO =
-        new(nameof(MSG_NOTIFY_COMBATUI_REFRESH_CAMP_HALO));
-    public static readonly EventKey<string> MSG_SHAKE_COMBAT_CAMERA = new(nameof(MSG_SHAKE_COMBAT_CAMERA));
+    public const string MSG_NORMAL_COMBAT_ROUND_ADD = "MSG_NORMAL_COMBAT_ROUND_ADD";
+    public const string MSG_CLOSE_DRAG_ROTATE_COMBAT_CAMERA = "MSG_CLOSE_DRAG_ROTATE_COMBAT_CAMERA";
+    public const string MSG_OPEN_DRAG_ROTATE_COMBAT_CAMERA = "MSG_OPEN_DRAG_ROTATE_COMBAT_CAMERA";
+    public const string MSG_NOTIFY_COMBATUI_REFRESH_CAMP_HALO = "MSG_NOTIFY_COMBATUI_REFRESH_CAMP_HALO";
+    public const string MSG_SHAKE_COMBAT_CAMERA = "MSG_SHAKE_COMBAT_CAMERA";
     public const string MSG_SEND_CURRENT_COMBATUNIT_INFO = "MSG_SEND_CURRENT_COMBATUNIT_INFO";
     public const string MSG_SEND_END_COMBAT_UNIT = "MSG_SEND_END_COMBAT_UNIT";
-    public static readonly EventKey<bool, SceneLoad?, uint> MSG_MAIN_TASK_COMBAT_RESULT =
-        new(nameof(MSG_MAIN_TASK_COMBAT_RESULT));
+    public const string MSG_MAIN_TASK_COMBAT_RESULT = "MSG_MAIN_TASK_COMBAT_RESULT";
     public const string MSG_ENDLESS_TOWER_COMBAT_RESULT = "MSG_ENDLESS_TOWER_COMBAT_RESULT";
-    public static readonly EventKey MSG_GUILD_BOSS_COMBAT_RESULT = new(nameof(MSG_GUILD_BOSS_COMBAT_RESULT));
-    public static readonly EventKey<Transform> MSG_COMBATDATA_BTN = new(nameof(MSG_COMBATDATA_BTN));
-    public static readonly EventKey MSG_ARENA_SKIP_PLAYBACK = new(nameof(MSG_ARENA_SKIP_PLAYBACK));
-    public static readonly EventKey<bool> MSG_HIDE_ELEMENT_CAMP_RESTRAIN_UI = new(nameof(MSG_HIDE_ELEMENT_CAMP_RESTRAIN_UI));
-    public static readonly EventKey<bool> MSG_SHOW_ELEMENT_CAMP_RESTRAIN_UI = new(nameof(MSG_SHOW_ELEMENT_CAMP_RESTRAIN_UI));
-    public static readonly EventKey MSG_SKIP_GENERAL_COMBAT = new(nameof(MSG_SKIP_GENERAL_COMBAT));
-    public static readonly EventKey MSG_HIDE_BOSS_BAR = new(nameof(MSG_HIDE_BOSS_BAR));
-    public static readonly EventKey<bool> MSG_COMBAT_UI_STATE_CONTROL = new(nameof(MSG_COMBAT_UI_STATE_CONTROL));
-    public static readonly EventKey<CombatSystemDefine.CombatLoadType, bool> MSG_ANY_COMBAT_START =
-        new(nameof(MSG_ANY_COMBAT_START));
-    public static readonly EventKey<bool> MSG_COMBAT_PAUSE_SET = new(nameof(MSG_COMBAT_PAUSE_SET));
-    public static readonly EventKey<bool> MSG_COMBAT_LOOP_END = new(nameof(MSG_COMBAT_LOOP_END));
-    public static readonly EventKey MSG_NOT_REPLAY_COMBAT_END = new(nameof(MSG_NOT_REPLAY_COMBAT_END));
-    public static readonly EventKey MSG_COMBAT_END = new(nameof(MSG_COMBAT_END));
-    public static readonly EventKey<CombatSystemDefine.CombatInfoSC, bool> MSG_SENION_ARENA_COMBAT_END =
-        new(nameof(MSG_SENION_ARENA_COMBAT_END));
-    public static readonly EventKey<CombatUnitController> MSG_COMBAT_UNIT_HPCHANGE = new(nameof(MSG_COMBAT_UNIT_HPCHANGE));
-    public static readonly EventKey<bool, float> MSG_BATTLE_CAM_ANIM_TIME = new(nameof(MSG_BATTLE_CAM_ANIM_TIME));
+    public const string MSG_GUILD_BOSS_COMBAT_RESULT = "MSG_GUILD_BOSS_COMBAT_RESULT";
+    public const string MSG_COMBATDATA_BTN = "MSG_COMBATDATA_BTN";
+    public const string MSG_ARENA_SKIP_PLAYBACK = "MSG_ARENA_SKIP_PLAYBACK";
+    public const string MSG_HIDE_ELEMENT_CAMP_RESTRAIN_UI = "MSG_HIDE_ELEMENT_CAMP_RESTRAIN_UI";
+    public const string MSG_SHOW_ELEMENT_CAMP_RESTRAIN_UI = "MSG_SHOW_ELEMENT_CAMP_RESTRAIN_UI";
+    public const string MSG_SKIP_GENERAL_COMBAT = "MSG_SKIP_GENERAL_COMBAT";
+    public const string MSG_HIDE_BOSS_BAR = "MSG_HIDE_BOSS_BAR";
+    public const string MSG_COMBAT_UI_STATE_CONTROL = "MSG_COMBAT_UI_STATE_CONTROL";
+    public const string MSG_ANY_COMBAT_START = "MSG_ANY_COMBAT_START";
+    public const string MSG_COMBAT_PAUSE_SET = "MSG_COMBAT_PAUSE_SET";
+    public const string MSG_COMBAT_LOOP_END = "MSG_COMBAT_LOOP_END";
+    public const string MSG_NOT_REPLAY_COMBAT_END = "MSG_NOT_REPLAY_COMBAT_END";
+    public const string MSG_COMBAT_END = "MSG_COMBAT_END";
+    public const string MSG_SENION_ARENA_COMBAT_END = "MSG_SENION_ARENA_COMBAT_END";
+    public const string MSG_COMBAT_UNIT_HPCHANGE = "MSG_COMBAT_UNIT_HPCHANGE";
+    public const string MSG_BATTLE_CAM_ANIM_TIME = "MSG_BATTLE_CAM_ANIM_TIME";
     public static readonly EventKey MSG_STOP_BATTLE = new(nameof(MSG_STOP_BATTLE));
     public static readonly EventKey<int, Action> MSG_DIALOG_SHOW = new(nameof(MSG_DIALOG_SHOW));
     public const string MSG_MAP_ELEMENT_DESTROY = "MSG_MAP_ELEMENT_DESTROY";
@@ -581,9 +576,9 @@ public static class MSG_DEFINE
 
     // Arena
     public static readonly EventKey MSG_INIT_ARENA = new(nameof(MSG_INIT_ARENA));
-    public static readonly EventKey MSG_ARENA_COMBAT_FINISH = new("MSG_ARENA_FIGHT_FINISH");
+    public const string MSG_ARENA_COMBAT_FINISH = "MSG_ARENA_FIGHT_FINISH";
     public static readonly EventKey<bool, int> MSG_NORMAL_COMBAT_ARENA_WIN = new(nameof(MSG_NORMAL_COMBAT_ARENA_WIN));
-    public static readonly EventKey MSG_ARENA_ARENASENIOR_FIGHT_FINISH = new(nameof(MSG_ARENA_ARENASENIOR_FIGHT_FINISH));
+    public const string MSG_ARENA_ARENASENIOR_FIGHT_FINISH = "MSG_ARENA_ARENASENIOR_FIGHT_FINISH";
     public static readonly EventKey MSG_ARENA_SEASONSENIORINFO_REFRESH = new(nameof(MSG_ARENA_SEASONSENIORINFO_REFRESH));
     public static readonly EventKey MSG_ARENA_SAVE_DEFEND_FMT = new(nameof(MSG_ARENA_SAVE_DEFEND_FMT));
     public static readonly EventKey MSG_ARENASENIOR_SCORE_CHANGE = new(nameof(MSG_ARENASENIOR_SCORE_CHANGE));

@@ -1,3 +1,4 @@
+using Lanternfall.Combat;
 using Lanternfall.Economy;
 using Lanternfall.Story;
 using Lanternfall.Tasks;
@@ -78,7 +79,7 @@ public sealed class MainBattleRewards : GameComponent
 
         Listen(MSG_DEFINE.MSG_GET_AFK_AWARD_RSP, RewardRsp);
         Listen(MSG_DEFINE.MSG_REFRESH_MAINBATTLE_CHEST, RefreshRewardObjState);
-        Listen(MSG_DEFINE.MSG_MAIN_BATTLE_DIE_EFFECT, DieEffectShow);
+        Listen(CombatEvents.MSG_MAIN_BATTLE_DIE_EFFECT, DieEffectShow);
         Listen(TaskEvents.MSG_OPEN_CelerityPanel, ShowCelerityPanel);
         Listen(MSG_DEFINE.MSG_REFRESH_CELERITY_REDPOINT, RefreshCelerityRedPoint);
         Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);

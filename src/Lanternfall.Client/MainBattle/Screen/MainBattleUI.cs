@@ -105,7 +105,7 @@ public sealed class MainBattleUI : GameComponent
         route.BindRoute();
         BindFight();
         HangUpRewardInit();
-        Listen(MSG_DEFINE.MSG_MAINBATTLE_CHAT, CreateChat);
+        Listen(CombatEvents.MSG_MAINBATTLE_CHAT, CreateChat);
         Listen(MSG_DEFINE.MSG_ARENASENIOR_TREASUREPROGRESS, RefreshTreasureProgres);
     }
 
@@ -316,7 +316,7 @@ public sealed class MainBattleUI : GameComponent
 
     private void BindFight()
     {
-        Listen(MSG_DEFINE.MSG_MAIN_TASK_COMBAT_RESULT, (won, _, _) => RefreshStage(won));
+        Listen(CombatEvents.MSG_MAIN_TASK_COMBAT_RESULT, (won, _, _) => RefreshStage(won));
         Listen(MSG_DEFINE.MSG_MAIN_TOWN_CHANGEBG, OnUpdatePoint);
         Listen(MSG_DEFINE.MSG_MAIN_TOWN_CHANGEBG_EFFECT_END, OnEffectEnd);
     }

@@ -241,7 +241,7 @@ public sealed class GuildBossWindow : WindowComponent
         switchBtns = [Child("UIRoot/Content/SwitchNormalBoss"), Child("UIRoot/Content/SwitchLimitBoss")];
         OnClick("UIRoot/Content/SwitchNormalBoss", () => SwitchBoss(normalBoss));
         OnClick("UIRoot/Content/SwitchLimitBoss", () => SwitchBoss(limitBoss));
-        Listen(MSG_DEFINE.MSG_GUILD_BOSS_COMBAT_RESULT, OnCombatFinish);
+        Listen(CombatEvents.MSG_GUILD_BOSS_COMBAT_RESULT, OnCombatFinish);
         Listen(SocialEvents.MSG_GUILD_BOSS_UI_REFRESH, RefreshWindow);
     }
 
