@@ -1,5 +1,6 @@
 using Lanternfall.Client.Tests.Config;
 using Lanternfall.Heroes;
+using Lanternfall.Login;
 using static Lanternfall.Heroes.HeroAtlasStruct;
 
 namespace Lanternfall.Client.Tests.Heroes;
@@ -122,7 +123,7 @@ public sealed class HeroAtlasTests : TableTest
         var snapshot = new UserInfo { Role = new RoleInfo() };
         foreach (var (roleId, claimed) in met)
             snapshot.Role.FistGet[roleId] = new RoleGetState { Award = claimed };
-        Messenger.Broadcast(MSG_DEFINE.MSG_ROLEINFO_SEND, snapshot);
+        Messenger.Broadcast(LoginEvents.MSG_ROLEINFO_SEND, snapshot);
     }
 
     private static ScGameCommon Changes(params RoleUnit[] units)

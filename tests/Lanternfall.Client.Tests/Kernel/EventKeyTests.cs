@@ -1,3 +1,4 @@
+using Lanternfall.Login;
 using System.Globalization;
 using System.Reflection;
 
@@ -29,17 +30,17 @@ public sealed class EventKeyTests : ClientTest
     [Fact]
     public void A_key_meets_the_string_bus_under_its_value_blanks_included()
     {
-        Messenger.AddListener(MSG_DEFINE.MSG_INIT_KORVAIAP, Hear);
+        Messenger.AddListener(LoginEvents.MSG_INIT_KORVAIAP, Hear);
         Messenger.AddListener(MSG_DEFINE.MSG_PLAYER_UPGRADE, Upgraded);
 
         Messenger.Broadcast("MSG_INIT_KORVAIAP", 1u);
         Messenger.Broadcast(" MSG_INIT_KORVAIAP", 2u);
-        Messenger.Broadcast(MSG_DEFINE.MSG_INIT_KORVAIAP, 3u);
+        Messenger.Broadcast(LoginEvents.MSG_INIT_KORVAIAP, 3u);
         Messenger.BroadcastAsync(MSG_DEFINE.MSG_PLAYER_UPGRADE, 4u, 5u);
         Messenger.Broadcast(nameof(MSG_DEFINE.MSG_PLAYER_UPGRADE), 6, 7);
         Messenger.Update();
-        Messenger.RemoveListener(MSG_DEFINE.MSG_INIT_KORVAIAP, Hear);
-        Messenger.Broadcast(MSG_DEFINE.MSG_INIT_KORVAIAP, 8u);
+        Messenger.RemoveListener(LoginEvents.MSG_INIT_KORVAIAP, Hear);
+        Messenger.Broadcast(LoginEvents.MSG_INIT_KORVAIAP, 8u);
 
         Assert.Equal(["2", "3", "4 to 5"], heard);
     }

@@ -2,6 +2,7 @@ using Lanternfall.BattlePrep;
 using Lanternfall.Combat;
 using Lanternfall.Dungeon;
 using Lanternfall.LocalServer;
+using Lanternfall.Login;
 using static Lanternfall.Combat.CombatSystemDefine;
 
 namespace Lanternfall.Scenarios;
@@ -83,8 +84,8 @@ public sealed class PlaybackScenarios
 
     [Theory]
     [InlineData(nameof(CombatEvents.MSG_SKIP_GENERAL_COMBAT), 0)]
-    [InlineData(nameof(MSG_DEFINE.MSG_STOP_BATTLE), 0)]
-    [InlineData(nameof(MSG_DEFINE.MSG_STOP_BATTLE), 5)]
+    [InlineData(nameof(LoginEvents.MSG_STOP_BATTLE), 0)]
+    [InlineData(nameof(LoginEvents.MSG_STOP_BATTLE), 5)]
     public void NothingIsPlayedAfterASkipOrAStop(string interruption, int after) => Scenario.Run(
         new Interruption(interruption, after), (game, data) =>
     {
@@ -102,7 +103,7 @@ public sealed class PlaybackScenarios
         Assert.Empty(rounds);
         Assert.False(player.IsCombatEnd);
         Assert.Equal(1, Time.Scale);
-        Assert.Equal(data.Event == MSG_DEFINE.MSG_STOP_BATTLE.Name ? 0 : 1, game.All<CombatEndPanel>().Count);
+        Assert.Equal(data.Event == LoginEvents.MSG_STOP_BATTLE.Name ? 0 : 1, game.All<CombatEndPanel>().Count);
     });
 
     [Theory]

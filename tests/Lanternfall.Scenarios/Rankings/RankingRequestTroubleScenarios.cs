@@ -1,4 +1,5 @@
 using Lanternfall.LocalServer;
+using Lanternfall.Login;
 using Lanternfall.Social;
 using static Lanternfall.Protocol.MSG_CMD;
 
@@ -10,7 +11,7 @@ public sealed class RankingRequestTroubleScenarios : RequestTroubleScenarios
     [
         new(GameGetRank, game => game.ClickBuilding("Ranking"), turn => MainLine.ClearUpTo(turn, 110)),
         new(GameGetTaskGlobalAward, ClaimFirst),
-        new(GameGetTaskGlobal, game => Messenger.Broadcast(MSG_DEFINE.MSG_RANK_GLOBALTASK_INIT)),
+        new(GameGetTaskGlobal, game => Messenger.Broadcast(LoginEvents.MSG_RANK_GLOBALTASK_INIT)),
     ];
 
     private static void ClaimFirst(Game game)

@@ -1,4 +1,5 @@
 using Lanternfall.Heroes;
+using Lanternfall.Login;
 using Lanternfall.Social;
 using Lanternfall.Town;
 
@@ -51,7 +52,7 @@ public sealed class MainPrepareBattleSystem : Service<MainPrepareBattleSystem>
 
     protected override void OnInitialize()
     {
-        Listen(MSG_DEFINE.MSG_PREPARE_ROLE_INFO, OnMSG_PREPARE_ROLE_INFO);
+        Listen(LoginEvents.MSG_PREPARE_ROLE_INFO, OnMSG_PREPARE_ROLE_INFO);
         Listen(HeroEvents.MSG_HERO_DECOMPOSE_SUCCESS, OnMSG_HERO_DECOMPOSE_SUCCESS);
         Listen(MSG_DEFINE.MSG_PREPARE_BATTLE_OPEN, (kind, _) => OpenPrepareBattleUI(kind));
         Listen(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_OPEN, OpenPrepareBattleAndFightUI);

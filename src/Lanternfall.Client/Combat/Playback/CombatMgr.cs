@@ -1,4 +1,5 @@
 using Lanternfall.Dungeon;
+using Lanternfall.Login;
 using Lanternfall.MainBattle;
 using Lanternfall.Social;
 using static Lanternfall.Combat.CombatSystemDefine;
@@ -83,7 +84,7 @@ public sealed class CombatMgr : GameComponent
         player.IsBossCombat = isBoss;
         player.Rules.ReadSkipRules();
         player.Listen(CombatEvents.MSG_COMBAT_PAUSE_SET, pause => player.Steps.isPaused = pause);
-        player.Listen(MSG_DEFINE.MSG_STOP_BATTLE, player.Steps.OnStopBattle);
+        player.Listen(LoginEvents.MSG_STOP_BATTLE, player.Steps.OnStopBattle);
         player.Listen(CombatEvents.MSG_SKIP_GENERAL_COMBAT, player.Ending.OnSkipCombat);
         player.Listen(CombatEvents.MSG_ARENA_SKIP_PLAYBACK, player.Ending.OnMSG_ARENA_SKIP_PLAYBACK);
         return Instance = player;
@@ -93,7 +94,7 @@ public sealed class CombatMgr : GameComponent
     {
         var player = target.SceneObject.Add<CombatMgr>();
         player.currentCombatType = CombatType.VirtualCombat;
-        player.Listen(MSG_DEFINE.MSG_STOP_BATTLE, player.idle.Stop);
+        player.Listen(LoginEvents.MSG_STOP_BATTLE, player.idle.Stop);
         player.Listen(CombatEvents.MSG_QUIT_AUTO_COMBAT, target.SceneObject.Destroy);
         player.Listen(MSG_DEFINE.MSG_SEND_VR_COMBAT_TEAM_COMPLETED, player.idle.OnTeamCompleted);
         return player;

@@ -335,7 +335,7 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
             return;
         Installer.curLoginMode = Predefine.LoginMode.Debug;
         Messenger.Broadcast(
-            MSG_DEFINE.MSG_ADD_LOGIN_SERVERLIST, new AccountUnit(account, ACCOUNT_TYPE.LtAccount, AccountUnit.NoDevice));
+            LoginEvents.MSG_ADD_LOGIN_SERVERLIST, new AccountUnit(account, ACCOUNT_TYPE.LtAccount, AccountUnit.NoDevice));
     }
 
     /// <summary>The level and star asked for, each held to what heroes can reach; a text that doesn't parse counts as 0.</summary>

@@ -1,4 +1,5 @@
 using Lanternfall.BattlePrep;
+using Lanternfall.Login;
 
 namespace Lanternfall.Dungeon;
 
@@ -123,7 +124,7 @@ public sealed class EndlessBattlePatrolSystem : Service<EndlessBattlePatrolSyste
     {
         Listen(DungeonEvents.MSG_MAZE_ENTER_FINISHED, MazeEnterFinishedEvent);
         Listen(DungeonEvents.MSG_MAZE_EXIT, MazeExitEvent);
-        Listen(MSG_DEFINE.MSG_NETWORK_RELOGIN_SUCCESS, MazeExitEvent);
+        Listen(LoginEvents.MSG_NETWORK_RELOGIN_SUCCESS, MazeExitEvent);
         Listen(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_OPEN_FINISH, PrepareBattleEnterEvent);
         Listen(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE, PrepareBattleExitEvent);
         Listen(DungeonEvents.MSG_MAP_ELEMENT_DESTROY, ElementRemoveEvent);

@@ -1,4 +1,5 @@
 using Lanternfall.Inventory;
+using Lanternfall.Login;
 using Lanternfall.MainBattle;
 using Lanternfall.Social;
 using Lanternfall.Story;
@@ -249,7 +250,7 @@ public sealed class SacredGroundSystem : Service<SacredGroundSystem>, IUpdateabl
         IsOpenSacredGroundCareerLevelUpgradeOpen = true;
         AllGeneralMapInfoList.AddRange(ResBinData.Instance.GetAllMapInfo().Where(map => IsLand(map.Id)).OrderBy(map => map.Id));
         BuildLevelTables();
-        Listen(MSG_DEFINE.MSG_BDCMANAGER_USERINFO, InitUserInfo);
+        Listen(LoginEvents.MSG_BDCMANAGER_USERINFO, InitUserInfo);
         Listen(MSG_DEFINE.MSG_FIRST_TIME_ENTER_MAININTERFACE_FINISH, FirstEnterScene);
         Listen(MSG_DEFINE.MSG_CLICK_SACREDGROUND_BUTTON, OpenWindows);
         Listen(MSG_DEFINE.Msg_Load_MAIN_scene_over, RefreshMainHint);

@@ -166,7 +166,7 @@ public sealed class EndlessTowerSystem : Service<EndlessTowerSystem>
 
     protected override void OnInitialize()
     {
-        Listen(MSG_DEFINE.MSG_ENDLESS_INIT, LoginInit);
+        Listen(LoginEvents.MSG_ENDLESS_INIT, LoginInit);
         Listen(DungeonEvents.MSG_ENDLESS_WINDOW_OPEN, CreateUI);
         Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, DayUpdateTowerFightNum);
     }

@@ -74,7 +74,7 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
     protected override void OnInitialize()
     {
         NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameLottery, true, TimeOutTip);
-        Listen(MSG_DEFINE.MSG_DRAWCARD_INIT, InitDrawCardInfo);
+        Listen(LoginEvents.MSG_DRAWCARD_INIT, InitDrawCardInfo);
         Listen(EconomyEvents.MSG_DRAWCARD_OPENUI, OpenDrawCardUI);
         Listen(EconomyEvents.MSG_DRAWCARD_START, StartDrawCard);
         Listen(MSG_DEFINE.Msg_Load_MAIN_scene_over, RefreshMainHint);

@@ -1,4 +1,5 @@
 using Lanternfall.Inventory;
+using Lanternfall.Login;
 using static Lanternfall.Heroes.HeroAtlasStruct;
 
 namespace Lanternfall.Heroes;
@@ -81,7 +82,7 @@ public sealed class HeroAtlasSystem : Service<HeroAtlasSystem>
 
     protected override void OnInitialize()
     {
-        Listen(MSG_DEFINE.MSG_ROLEINFO_SEND, InitHeroAtlasData);
+        Listen(LoginEvents.MSG_ROLEINFO_SEND, InitHeroAtlasData);
         Listen(HeroEvents.MSG_CLICK_HERO_BUTTON, OpenAtlasWindowUI);
         Listen(HeroEvents.MSG_CLICK_GETFIRSTAWARD, SendMsgGetFirstAward);
         Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, ListenerCommonData);

@@ -1,3 +1,4 @@
+using Lanternfall.Login;
 using System.Diagnostics.CodeAnalysis;
 using Lanternfall.Dungeon;
 using Lanternfall.Economy;
@@ -208,7 +209,7 @@ public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost
     {
         Listen(HeroEvents.MSG_CLICK_HERO_BUTTON, OpenHeroWindowUI);
         Listen(HeroEvents.MSG_CLICK_RIDIDOEVOLVE, OpenRididoEvolve);
-        Listen(MSG_DEFINE.MSG_ROLEINFO_SEND, ReSaveRoleInfo);
+        Listen(LoginEvents.MSG_ROLEINFO_SEND, ReSaveRoleInfo);
         Listen(HeroEvents.MSG_CLICK_HERO_UPGRADLV, LevelUp.FakeUpRoleLv);
         Listen(HeroEvents.MSG_CLICK_HERO_UPGRADLV_END, LevelUp.FakeUpLvEnd);
         Listen(HeroEvents.MSG_HERO_AddLOCK, LockHero);

@@ -1,3 +1,4 @@
+using Lanternfall.Login;
 using System.Collections;
 using Lanternfall.Inventory;
 using Lanternfall.Story;
@@ -83,7 +84,7 @@ public sealed class HeroInfoUI : WindowComponent, IPointerClickHandler
         Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, RefreshFunctionUI);
 
         // A new login replaces every record, and answers no request that was under way.
-        Listen(MSG_DEFINE.MSG_ROLEINFO_SEND, _ => RefreshSoon());
+        Listen(LoginEvents.MSG_ROLEINFO_SEND, _ => RefreshSoon());
     }
 
     protected override void OnDestroy()

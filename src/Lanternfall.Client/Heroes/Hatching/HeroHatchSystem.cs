@@ -1,6 +1,7 @@
 using Lanternfall.Dungeon;
 using Lanternfall.Economy;
 using Lanternfall.Inventory;
+using Lanternfall.Login;
 using Lanternfall.Town;
 using static Lanternfall.Heroes.HeroHatchStruct;
 
@@ -58,7 +59,7 @@ public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
     protected override void OnInitialize()
     {
         GameTimeManager = GameTimeManager.Instance;
-        Listen(MSG_DEFINE.MSG_ROLEINFO_SEND, InitHatchSystemInfo);
+        Listen(LoginEvents.MSG_ROLEINFO_SEND, InitHatchSystemInfo);
         Listen(MSG_DEFINE.Msg_Load_MAIN_scene_over, MainSceneActive);
         Listen(MSG_DEFINE.Msg_Load_MAIN_scene_OnEnable, MainSceneActive);
         Listen(HeroEvents.MSG_CLICL_HERO_HATCH, OpenHeroHatchUI);

@@ -1,3 +1,4 @@
+using Lanternfall.Login;
 using Lanternfall.Story;
 using Lanternfall.Town;
 
@@ -68,7 +69,7 @@ public sealed class HeroWindowUI : WindowComponent
         addHeroGridBtn.OnClick(OnClickAddMaxUserHero);
         OnClick("QuitGrid/QuitBtn", WindowCloseEvent, ClickSound.Close);
         Listen(HeroEvents.MSG_PLAYER_ADDGRID_SUCCESS, RefreshUserHeroCount);
-        Listen(MSG_DEFINE.MSG_ROLEINFO_SEND, _ => UpdateViewIfShown());
+        Listen(LoginEvents.MSG_ROLEINFO_SEND, _ => UpdateViewIfShown());
         Listen(MSG_DEFINE.MSG_CLICK_HEROMINLV, GuideStepClickRidido);
     }
 

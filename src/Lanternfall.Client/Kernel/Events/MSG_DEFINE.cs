@@ -28,7 +28,7 @@ public static class MSG_DEFINE
     public static readonly EventKey MSG_NETWORK_CONNECT_LOGIN = new(nameof(MSG_NETWORK_CONNECT_LOGIN));
     public static readonly EventKey MSG_REQUEST_REFUSED = new(nameof(MSG_REQUEST_REFUSED));
     public static readonly EventKey MSG_NETWORK_CONNECT_SUCCESS = new(nameof(MSG_NETWORK_CONNECT_SUCCESS));
-    public static readonly EventKey MSG_NETWORK_RELOGIN_SUCCESS = new(nameof(MSG_NETWORK_RELOGIN_SUCCESS));
+    public const string MSG_NETWORK_RELOGIN_SUCCESS = "MSG_NETWORK_RELOGIN_SUCCESS";
 
     // Scene loading
     public static readonly EventKey<SceneTransitionSystem.ESceneName> MSG_SCENE_START_LOAD = new(nameof(MSG_SCENE_START_LOAD));
@@ -38,14 +38,12 @@ public static class MSG_DEFINE
     // Login data and common data
     public static readonly EventKey<UserInfo> MSG_INIT_COMMONDATA = new(nameof(MSG_INIT_COMMONDATA));
 
-    /// <summary>After every game login, reconnects too, with the player's uid: the shop fetches what the player bought.</summary>
-    public static readonly EventKey<uint> MSG_INIT_STORE = new(nameof(MSG_INIT_STORE));
     public static readonly EventKey<ScGameCommon> MSG_COMMONDATA_CHANGE = new(nameof(MSG_COMMONDATA_CHANGE));
     public const string MSG_DELESS_COMMONDATA_CHANGE = "MSG_DELESS_COMMONDATA_CHANGE";
     public static readonly EventKey MSG_LOGIN_FINISH = new(nameof(MSG_LOGIN_FINISH));
-    public static readonly EventKey<AfkInfo> MSG_VIRTUAL_COMBAT_ROLE_INFO = new(nameof(MSG_VIRTUAL_COMBAT_ROLE_INFO));
-    public static readonly EventKey<FMT_TYPE, FmtUnit> MSG_PREPARE_ROLE_INFO = new(nameof(MSG_PREPARE_ROLE_INFO));
-    public static readonly EventKey<UserInfo> MSG_ROLEINFO_SEND = new(nameof(MSG_ROLEINFO_SEND));
+    public const string MSG_VIRTUAL_COMBAT_ROLE_INFO = "MSG_VIRTUAL_COMBAT_ROLE_INFO";
+    public const string MSG_PREPARE_ROLE_INFO = "MSG_PREPARE_ROLE_INFO";
+    public const string MSG_ROLEINFO_SEND = "MSG_ROLEINFO_SEND";
     public static readonly EventKey MSG_HEROHATCH_INITINFO = new(nameof(MSG_HEROHATCH_INITINFO));
 
     // Player level, server time and VIP
@@ -63,13 +61,13 @@ public static class MSG_DEFINE
 
     // Login and platform SDK
     public static readonly EventKey MSG_INIT_LOGINSDK = new(nameof(MSG_INIT_LOGINSDK));
-    public static readonly EventKey<string> MSG_VANTOR_LOGIN_DATA = new(nameof(MSG_VANTOR_LOGIN_DATA));
+    public const string MSG_VANTOR_LOGIN_DATA = "MSG_VANTOR_LOGIN_DATA";
     public static readonly EventKey MSG_ADD_LOGINUI = new(nameof(MSG_ADD_LOGINUI));
     public static readonly EventKey MSG_ADD_GAMENOTICE = new(nameof(MSG_ADD_GAMENOTICE));
-    public static readonly EventKey<AccountUnit> MSG_ADD_LOGIN_SERVERLIST = new(nameof(MSG_ADD_LOGIN_SERVERLIST));
-    public static readonly EventKey<ServerItem> MSG_CLICK_LOGIN_CHOOSESERVER = new(" MSG_CLICK_LOGIN_CHOOSESERVER");
-    public static readonly EventKey<ServerItem> MSG_CLICK_LOGIN = new(nameof(MSG_CLICK_LOGIN));
-    public static readonly EventKey MSG_CLEAR_LOGINACCOUNT = new(nameof(MSG_CLEAR_LOGINACCOUNT));
+    public const string MSG_ADD_LOGIN_SERVERLIST = "MSG_ADD_LOGIN_SERVERLIST";
+    public const string MSG_CLICK_LOGIN_CHOOSESERVER = " MSG_CLICK_LOGIN_CHOOSESERVER";
+    public const string MSG_CLICK_LOGIN = "MSG_CLICK_LOGIN";
+    public const string MSG_CLEAR_LOGINACCOUNT = "MSG_CLEAR_LOGINACCOUNT";
     public const string MSG_PLAYER_NICKNAME = "MSG_PLAYER_NICKNAME";
 
     // Guide
@@ -97,19 +95,19 @@ public static class MSG_DEFINE
     public static readonly EventKey<uint> MSG_ANALYTICS_GUIDEINFO = new(nameof(MSG_ANALYTICS_GUIDEINFO));
     public const string MSG_ANALYTICS_TOWERINFO = "MSG_ANALYTICS_TOWERINFO";
     public const string MSG_ANALYTICS_ENDLESSINFO = "MSG_ANALYTICS_ENDLESSINFO";
-    public static readonly EventKey<uint> MSG_ANALYTICS_LOGININFO = new(nameof(MSG_ANALYTICS_LOGININFO));
+    public const string MSG_ANALYTICS_LOGININFO = "MSG_ANALYTICS_LOGININFO";
     public static readonly EventKey<uint> MSG_ANALYTICS_ENTER_DUNGEONTRAIL = new(nameof(MSG_ANALYTICS_ENTER_DUNGEONTRAIL));
-    public static readonly EventKey<BdcManager.BdcEventType> MSG_BDCMANAGER_NOPARMETER = new(nameof(MSG_BDCMANAGER_NOPARMETER));
+    public const string MSG_BDCMANAGER_NOPARMETER = "MSG_BDCMANAGER_NOPARMETER";
     public static readonly EventKey MSG_BDCMANAGER_STARTUPDATEGAME = new(nameof(MSG_BDCMANAGER_STARTUPDATEGAME));
     public static readonly EventKey<int> MSG_BDCMANAGER_UPDATEGAME = new(nameof(MSG_BDCMANAGER_UPDATEGAME));
     public static readonly EventKey<int> MSG_BDCMANAGER_ENDUPDATEGAME = new(nameof(MSG_BDCMANAGER_ENDUPDATEGAME));
-    public static readonly EventKey<int> MSG_BDCMANAGER_SDKLOGIN = new(nameof(MSG_BDCMANAGER_SDKLOGIN));
-    public static readonly EventKey<int, int> MSG_BDCMANAGER_SERVICESTATE = new(nameof(MSG_BDCMANAGER_SERVICESTATE));
-    public static readonly EventKey<int, int> MSG_BDCMANAGER_WAITSTATE = new(nameof(MSG_BDCMANAGER_WAITSTATE));
-    public static readonly EventKey MSG_BDCMANAGER_CREATEROLE = new(nameof(MSG_BDCMANAGER_CREATEROLE));
-    public static readonly EventKey<int, string> MSG_BDCMANAGER_ROLELOGIN = new(nameof(MSG_BDCMANAGER_ROLELOGIN));
-    public static readonly EventKey<UserInfo> MSG_BDCMANAGER_USERINFO = new(nameof(MSG_BDCMANAGER_USERINFO));
-    public static readonly EventKey MSG_BDCMANAGER_STARTINTOGAME = new(nameof(MSG_BDCMANAGER_STARTINTOGAME));
+    public const string MSG_BDCMANAGER_SDKLOGIN = "MSG_BDCMANAGER_SDKLOGIN";
+    public const string MSG_BDCMANAGER_SERVICESTATE = "MSG_BDCMANAGER_SERVICESTATE";
+    public const string MSG_BDCMANAGER_WAITSTATE = "MSG_BDCMANAGER_WAITSTATE";
+    public const string MSG_BDCMANAGER_CREATEROLE = "MSG_BDCMANAGER_CREATEROLE";
+    public const string MSG_BDCMANAGER_ROLELOGIN = "MSG_BDCMANAGER_ROLELOGIN";
+    public const string MSG_BDCMANAGER_USERINFO = "MSG_BDCMANAGER_USERINFO";
+    public const string MSG_BDCMANAGER_STARTINTOGAME = "MSG_BDCMANAGER_STARTINTOGAME";
     public static readonly EventKey MSG_BDCMANAGER_ENDINTOGAME = new(nameof(MSG_BDCMANAGER_ENDINTOGAME));
     public const string MSG_BDCMANAGER_AWARDBUTTONCLICK = "MSG_BDCMANAGER_AWARDBUTTONCLICK";
     public static readonly EventKey<WindowType, WindowType, BdcManager.PageDoType> MSG_BDCMANAGER_PAGEDO =
@@ -130,8 +128,8 @@ public static class MSG_DEFINE
     public static readonly EventKey<bool> MSG_GAMESETTING_AUDIOBACK = new(nameof(MSG_GAMESETTING_AUDIOBACK));
     public static readonly EventKey<bool> MSG_GAMESETTING_SOUNDEFFECT = new(nameof(MSG_GAMESETTING_SOUNDEFFECT));
     public static readonly EventKey<LANGUAGE_TYPE> MSG_GAMESETTING_LANGUAGE = new(nameof(MSG_GAMESETTING_LANGUAGE));
-    public static readonly EventKey MSG_GAMESRTTING_BIND = new(nameof(MSG_GAMESRTTING_BIND));
-    public static readonly EventKey MSG_GAMESRTTING_BIND_FAIL = new(nameof(MSG_GAMESRTTING_BIND_FAIL));
+    public const string MSG_GAMESRTTING_BIND = "MSG_GAMESRTTING_BIND";
+    public const string MSG_GAMESRTTING_BIND_FAIL = "MSG_GAMESRTTING_BIND_FAIL";
     public static readonly EventKey MSG_GAMESETTING_GRAPHIC_BLOOM_SET = new(nameof(MSG_GAMESETTING_GRAPHIC_BLOOM_SET));
     public static readonly EventKey MSG_GAMESETTING_GRAPHIC_AA_SET = new(nameof(MSG_GAMESETTING_GRAPHIC_AA_SET));
     public static readonly EventKey MSG_GAMESETTING_GRAPHIC_SHADOW_SET = new(nameof(MSG_GAMESETTING_GRAPHIC_SHADOW_SET));
@@ -216,7 +214,7 @@ public static class MSG_DEFINE
     public static readonly EventKey MSG_SEND_VR_COMBAT_TEAM = new(nameof(MSG_SEND_VR_COMBAT_TEAM));
     public static readonly EventKey MSG_SEND_VR_COMBAT_TEAM_COMPLETED = new(nameof(MSG_SEND_VR_COMBAT_TEAM_COMPLETED));
     public static readonly EventKey MSG_SEND_QUIT_PREPARE_UI = new(nameof(MSG_SEND_QUIT_PREPARE_UI));
-    public static readonly EventKey<uint> MSG_SEND_CELERITY_REMAIN_SEC = new(nameof(MSG_SEND_CELERITY_REMAIN_SEC));
+    public const string MSG_SEND_CELERITY_REMAIN_SEC = "MSG_SEND_CELERITY_REMAIN_SEC";
     public static readonly EventKey MSG_REFRESH_REWARD_BOX_GO = new(nameof(MSG_REFRESH_REWARD_BOX_GO));
     public static readonly EventKey MSG_SEND_VIRTUAL_COMBAT_FLY_BOX_EFFECT = new(nameof(MSG_SEND_VIRTUAL_COMBAT_FLY_BOX_EFFECT));
     public static readonly EventKey MSG_REFRESH_CELERITY_PANEL = new(nameof(MSG_REFRESH_CELERITY_PANEL));
@@ -300,7 +298,7 @@ public static class MSG_DEFINE
     public const string MSG_SENION_ARENA_COMBAT_END = "MSG_SENION_ARENA_COMBAT_END";
     public const string MSG_COMBAT_UNIT_HPCHANGE = "MSG_COMBAT_UNIT_HPCHANGE";
     public const string MSG_BATTLE_CAM_ANIM_TIME = "MSG_BATTLE_CAM_ANIM_TIME";
-    public static readonly EventKey MSG_STOP_BATTLE = new(nameof(MSG_STOP_BATTLE));
+    public const string MSG_STOP_BATTLE = "MSG_STOP_BATTLE";
     public static readonly EventKey<int, Action> MSG_DIALOG_SHOW = new(nameof(MSG_DIALOG_SHOW));
     public const string MSG_MAP_ELEMENT_DESTROY = "MSG_MAP_ELEMENT_DESTROY";
 
@@ -313,7 +311,7 @@ public static class MSG_DEFINE
         new(nameof(MSG_BATTLE_EXTERNAL_GOODS_CHANGE));
 
     // Endless dungeon and mystery
-    public static readonly EventKey<UserInfo> MSG_ENDLESS_INIT = new(nameof(MSG_ENDLESS_INIT));
+    public const string MSG_ENDLESS_INIT = "MSG_ENDLESS_INIT";
     public const string MSG_ENDLESS_WINDOW_OPEN = "MSG_ENDLESS_WINDOW_OPEN";
     public const string MSG_ENDLESS_WINDOW_CLOSE = "MSG_ENDLESS_WINDOW_CLOSE";
     public const string MSG_ENDLESS_DAYUPDATE_FIGHTNUM = "MSG_ENDLESS_DAYUPDATE_FIGHTNUM";
@@ -379,7 +377,7 @@ public static class MSG_DEFINE
     public static readonly EventKey MSG_BROADCAST_ACTIVITY_DATA = new(nameof(MSG_BROADCAST_ACTIVITY_DATA));
 
     // Store
-    public static readonly EventKey<uint> MSG_INIT_KORVAIAP = new(" MSG_INIT_KORVAIAP");
+    public const string MSG_INIT_KORVAIAP = " MSG_INIT_KORVAIAP";
 
     // Recharge and VIP
     public const string MSG_RECHARGE_VANTORPAY = "MSG_RECHARGE_VANTORPAY";
@@ -391,7 +389,7 @@ public static class MSG_DEFINE
     public const string MSG_REFRESH_GIFT_ITEMUI = "MSG_REFRESH_GIFT_ITEMUI";
 
     // Gacha
-    public static readonly EventKey MSG_DRAWCARD_INIT = new(nameof(MSG_DRAWCARD_INIT));
+    public const string MSG_DRAWCARD_INIT = "MSG_DRAWCARD_INIT";
     public const string MSG_DRAWCARD_OPENUI = "MSG_DRAWCARD_OPENUI";
     public const string MSG_DRAWCARD_START = "MSG_DRAWCARD_START";
     public const string MSG_DRAWCARD_END = "MSG_DRAWCARD_END";
@@ -575,7 +573,7 @@ public static class MSG_DEFINE
     public const string MSG_MAILSYSTEM_ADDNEWMAIL = "MSG_MAILSYSTEM_ADDNEWMAIL";
 
     // Arena
-    public static readonly EventKey MSG_INIT_ARENA = new(nameof(MSG_INIT_ARENA));
+    public const string MSG_INIT_ARENA = "MSG_INIT_ARENA";
     public const string MSG_ARENA_COMBAT_FINISH = "MSG_ARENA_FIGHT_FINISH";
     public static readonly EventKey<bool, int> MSG_NORMAL_COMBAT_ARENA_WIN = new(nameof(MSG_NORMAL_COMBAT_ARENA_WIN));
     public const string MSG_ARENA_ARENASENIOR_FIGHT_FINISH = "MSG_ARENA_ARENASENIOR_FIGHT_FINISH";
@@ -585,7 +583,7 @@ public static class MSG_DEFINE
     public static readonly EventKey MSG_ARENASENIOR_TREASUREPROGRESS = new(nameof(MSG_ARENASENIOR_TREASUREPROGRESS));
 
     // Chat
-    public static readonly EventKey<TinyUserInfo> MSG_CHAT_INIT = new(nameof(MSG_CHAT_INIT));
+    public const string MSG_CHAT_INIT = "MSG_CHAT_INIT";
     public const string MSG_CHAT_SEND = "MSG_CHAT_SEND";
     public const string MSG_CHAT_CHANNEL_SELECT = "MSG_CHAT_CHANNEL_SELECT";
     public const string MSG_CHAT_CHANNEL_UPDATE = "MSG_CHAT_CHANNEL_UPDATE";
@@ -646,7 +644,7 @@ public static class MSG_DEFINE
     public const string MSG_GUILD_BOSS_UI_REFRESH = "MSG_GUILD_BOSS_UI_REFRESH";
 
     // Rankings
-    public static readonly EventKey MSG_RANK_GLOBALTASK_INIT = new(nameof(MSG_RANK_GLOBALTASK_INIT));
+    public const string MSG_RANK_GLOBALTASK_INIT = "MSG_RANK_GLOBALTASK_INIT";
     public const string MSG_RANK_GLOBALTASK_REWARD = "MSG_RANK_GLOBALTASK_REWARD";
     public const string MSG_RANK_PANEL_OPEN = "MSG_RANK_PANEL_OPEN";
 

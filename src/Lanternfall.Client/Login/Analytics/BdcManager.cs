@@ -39,19 +39,19 @@ public sealed class BdcManager
 
     private void ListenToLogin()
     {
-        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_NOPARMETER, ReportPlain);
-        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_SDKLOGIN, state =>
+        events.Listen(LoginEvents.MSG_BDCMANAGER_NOPARMETER, ReportPlain);
+        events.Listen(LoginEvents.MSG_BDCMANAGER_SDKLOGIN, state =>
             Report(BdcEventType.SdkLogIn, ("login_state", state)));
-        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_SERVICESTATE, (server, state) =>
+        events.Listen(LoginEvents.MSG_BDCMANAGER_SERVICESTATE, (server, state) =>
             Report(BdcEventType.ServiceState, ("sl_server_id", server), ("service_state", state)));
-        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_WAITSTATE, (server, state) =>
+        events.Listen(LoginEvents.MSG_BDCMANAGER_WAITSTATE, (server, state) =>
             Report(BdcEventType.WaitState, ("sl_server_id", server), ("waiting_state", state)));
-        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_CREATEROLE, () =>
+        events.Listen(LoginEvents.MSG_BDCMANAGER_CREATEROLE, () =>
             Report(BdcEventType.CreateRole, ("creat_role_state", "2"), ("creat_fail_reason", "")));
-        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_ROLELOGIN, (state, reason) =>
+        events.Listen(LoginEvents.MSG_BDCMANAGER_ROLELOGIN, (state, reason) =>
             Report(BdcEventType.RoleLogIn, ("role_login_state", state), ("role_login_reason", reason)));
-        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_USERINFO, ReportUser);
-        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_STARTINTOGAME, () => { intoGameTime = Time.RealNow; });
+        events.Listen(LoginEvents.MSG_BDCMANAGER_USERINFO, ReportUser);
+        events.Listen(LoginEvents.MSG_BDCMANAGER_STARTINTOGAME, () => { intoGameTime = Time.RealNow; });
         events.Listen(MSG_DEFINE.MSG_BDCMANAGER_ENDINTOGAME, () => Report(BdcEventType.IntoGame, DurationSince(intoGameTime)));
     }
 

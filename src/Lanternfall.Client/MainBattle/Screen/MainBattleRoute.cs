@@ -1,3 +1,5 @@
+using Lanternfall.Login;
+
 namespace Lanternfall.MainBattle;
 
 /// <summary>The chapter's route and scenery on the idle screen. It sits on the route's scroll area.</summary>
@@ -52,7 +54,7 @@ public sealed class MainBattleRoute : GameComponent
         Listen(MSG_DEFINE.MSG_RTT_RELOAD_AFK_PONIT, OnUpdatePoint);
 
         // A fight whose reply was lost with the connection has still moved the player on.
-        Listen(MSG_DEFINE.MSG_VIRTUAL_COMBAT_ROLE_INFO, _ => OnUpdatePoint());
+        Listen(LoginEvents.MSG_VIRTUAL_COMBAT_ROLE_INFO, _ => OnUpdatePoint());
     }
 
     private void OnChangeSceneOver()

@@ -1,4 +1,5 @@
 using Lanternfall.DevTools;
+using Lanternfall.Login;
 
 namespace Lanternfall.Social;
 
@@ -72,8 +73,8 @@ public sealed class ChatSystem : Service<ChatSystem>
         foreach (var command in new[] { MSG_CMD.CmdChatGetTalkReq, MSG_CMD.CmdChatChannelListReq, MSG_CMD.CmdChatGetAllNoticeReq })
             NetworkDefine.AddGiveUpCmdIfTimeOut(command, showWaiting: false, "");
 
-        Listen(MSG_DEFINE.MSG_CHAT_INIT, LoginInit);
-        Listen(MSG_DEFINE.MSG_NETWORK_RELOGIN_SUCCESS, ClearAllData);
+        Listen(LoginEvents.MSG_CHAT_INIT, LoginInit);
+        Listen(LoginEvents.MSG_NETWORK_RELOGIN_SUCCESS, ClearAllData);
         Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE_FINISH, CheckUnreadAndRefreshToMainScene);
         Listen(SocialEvents.MSG_CHAT_TO_USER, ChatToUser);
         Listen(SocialEvents.MSG_CHAT_SEND, CmdChatTalkReq);

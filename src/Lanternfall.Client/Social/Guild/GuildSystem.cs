@@ -1,4 +1,5 @@
 using Lanternfall.Economy;
+using Lanternfall.Login;
 using System.Globalization;
 
 namespace Lanternfall.Social;
@@ -220,7 +221,7 @@ public sealed class GuildSystem : Service<GuildSystem>, IUpdateable
 
     protected override void OnInitialize()
     {
-        Listen(MSG_DEFINE.MSG_ENDLESS_INIT, OnLogin);
+        Listen(LoginEvents.MSG_ENDLESS_INIT, OnLogin);
         Listen(MSG_DEFINE.MSG_FIRST_TIME_ENTER_MAININTERFACE_FINISH, OnOpenMainScene);
         Listen(SocialEvents.MSG_GUILD_BASEUI_OPEN, OpenWindow);
         Listen(SocialEvents.MSG_GUILD_GUILDADD, GuildAdd);

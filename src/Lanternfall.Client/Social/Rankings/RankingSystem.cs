@@ -1,3 +1,4 @@
+using Lanternfall.Login;
 using System.Globalization;
 using Lanternfall.Dungeon;
 using Lanternfall.Inventory;
@@ -171,7 +172,7 @@ public sealed class RankingSystem : Service<RankingSystem>
 
     protected override void OnInitialize()
     {
-        Listen(MSG_DEFINE.MSG_RANK_GLOBALTASK_INIT, InitRankTaskInfo);
+        Listen(LoginEvents.MSG_RANK_GLOBALTASK_INIT, InitRankTaskInfo);
         Listen(SocialEvents.MSG_RANK_PANEL_OPEN, RankingUIManager);
         Listen(MSG_DEFINE.Msg_Load_MAIN_scene_over, MainSceneHintTips);
         Listen(MSG_DEFINE.Msg_Load_MAIN_scene_OnEnable, MainSceneHintTips);

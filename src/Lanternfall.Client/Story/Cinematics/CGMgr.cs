@@ -61,7 +61,7 @@ public sealed class CGMgr : GameComponent
 
     private static void EnterGame()
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_STARTINTOGAME);
+        Messenger.Broadcast(LoginEvents.MSG_BDCMANAGER_STARTINTOGAME);
         Messenger.Broadcast(MSG_DEFINE.MSG_ENTER_MAININTERFACE);
     }
 

@@ -1,3 +1,4 @@
+using Lanternfall.Login;
 using System.Globalization;
 using Lanternfall.Economy;
 using Lanternfall.Inventory;
@@ -250,7 +251,7 @@ public sealed class OperationSystem : Service<OperationSystem>, IUpdateable
     {
         BuildMasterMap();
         Listen(MSG_DEFINE.MSG_LOGIN_FINISH, GetAllOperationActRep);
-        Listen(MSG_DEFINE.MSG_BDCMANAGER_USERINFO, InitUserInfo);
+        Listen(LoginEvents.MSG_BDCMANAGER_USERINFO, InitUserInfo);
         Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, _ => RefreshRenPoint());
         Listen(MSG_DEFINE.MSG_FIRST_TIME_ENTER_MAININTERFACE_FINISH, RefreshRenPoint);
         Listen(MSG_DEFINE.MSG_OPEN_CHRISMASUI, OpenWindows);
