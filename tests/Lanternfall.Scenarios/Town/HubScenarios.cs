@@ -58,7 +58,7 @@ public sealed class HubScenarios
         var offer = new GiftSystem.DiffBoundInfo(
             new() { RemainTime = 1800 }, dragon, new() { BtnIcon = "gift", BtnTitleName = "Town_Gifts" });
         GiftSystem.DiffBoundInfo? clicked = null;
-        Messenger.AddListener(MSG_DEFINE.MSG_OPEN_ROLEDIFFBOUNDGIFT_TIPS, shown => clicked = shown);
+        Messenger.AddListener(TownEvents.MSG_OPEN_ROLEDIFFBOUNDGIFT_TIPS, shown => clicked = shown);
         var button = MainTownGameDiffBoundGiftBtn.Create(offers.Transform);
         var hint = button.Child("BtnImage/GiftHintImage");
         GiftSystem.Instance.DragonOffers.mNewDiffBoundGiftIdList.Add(dragon.Id);
@@ -87,13 +87,13 @@ public sealed class HubScenarios
 
         game.ChangeStored(turn => Bag.Grant(turn, GoodsIds.VipExp, 500));
         game.Reconnect(_ => { });
-        Messenger.Broadcast(MSG_DEFINE.MSG_UNLOCKFUNCTION_INFO, levelType.VIPLEVEL, VipSystem.Instance.GetVipLevel());
+        Messenger.Broadcast(TownEvents.MSG_UNLOCKFUNCTION_INFO, levelType.VIPLEVEL, VipSystem.Instance.GetVipLevel());
         Assert.Equal([true, true, false], new[] { byVip, byEither, byTask }.Select(Unlocking.GetFunctionStatue));
         Assert.False(game.Shows("TaskBtn/UnLockSystem_Lock"));
         Assert.Equal(110, new IdleRate(GoodsIds.Gold, 100, 30).Raised, 0.01f);
 
         List<UnLockFunctionType> announced = [];
-        Messenger.AddListener(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, announced.AddRange);
+        Messenger.AddListener(TownEvents.MSG_UNLOCKFUNCTION_SEND, announced.AddRange);
         var unlisted = Rule(UnLockFunctionType.RIDIDO_EQUIPUI, type: 3, value: 41);
         Messenger.Broadcast(TaskEvents.MSG_ANALYTICS_TASKINFO, TaskEnum.TaskTabUIType.TaskAchievement, unlisted.UnlockVal);
         Assert.Equal([UnLockFunctionType.RIDIDO_EQUIPUI], announced);

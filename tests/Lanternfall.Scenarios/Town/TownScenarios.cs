@@ -104,7 +104,7 @@ public sealed class TownScenarios
         game.LogIn();
         int opened = 0;
         Messenger.AddListener(DungeonEvents.MSG_ENDLESS_WINDOW_OPEN, () => opened++);
-        Messenger.AddListener(MSG_DEFINE.MSG_CLICK_SACREDGROUND_BUTTON, () => opened++);
+        Messenger.AddListener(TownEvents.MSG_CLICK_SACREDGROUND_BUTTON, () => opened++);
         var tower = UnLockFunctionSystem.Instance.GetUnlockFunction(UnLockFunctionType.SYSTEM_TOWER)!;
         (tower.UnlockType, tower.UnlockVal, tower.UnlockTipsType) = (5, 3, 1);
         Messenger.Broadcast(TaskEvents.MSG_UNLCOKFUNCTION_INIT);
@@ -116,7 +116,7 @@ public sealed class TownScenarios
         Assert.Equal((0, false), (opened, game.Shows("ChangeMainBtn/redPoint")));
 
         tower.UnlockVal = 0;
-        Messenger.Broadcast(MSG_DEFINE.MSG_UNLOCKFUNCTION_INFO, levelType.TOWERLEVEL, 1u);
+        Messenger.Broadcast(TownEvents.MSG_UNLOCKFUNCTION_INFO, levelType.TOWERLEVEL, 1u);
         Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, true, "EndlessTower");
 
         // A folded button's dot shows on the column's arrow, once its function is open.
@@ -221,7 +221,7 @@ public sealed class TownScenarios
         game.LogIn();
         game.GoToTown();
         List<UnLockFunctionType> announced = [];
-        Messenger.AddListener(MSG_DEFINE.MSG_UNLCOKFUNCTION_PLAY_OPENEFECT, announced.Add);
+        Messenger.AddListener(TownEvents.MSG_UNLCOKFUNCTION_PLAY_OPENEFECT, announced.Add);
         var reward = SceneObject.CreateRect("reward", CommonRoots.comRootCanvas);
         UnLockFunctionSystem.Instance.UnlockFunctionEffect(UnLockFunctionType.SYSTEM_BAG, reward.Transform);
         game.Frames();

@@ -269,7 +269,7 @@ public sealed class ArenaSystem : Service<ArenaSystem>, IUpdateable
     {
         senior.ReadTreasure();
         OnPush(MSG_CMD.GameGoodsChangeBroadCast, () => Messenger.Broadcast(MSG_DEFINE.MSG_ARENASENIOR_TREASUREPROGRESS));
-        Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE_FINISH, Init);
+        Listen(TownEvents.MSG_ENTER_MAININTERFACE_FINISH, Init);
         Listen(MSG_DEFINE.MSG_CLICK_ARENA_BUTTON, OpenArenaWindow);
         Listen(EconomyEvents.MSG_PLAYER_VIPLEVELCHANGE, RefreshMaxFreeBattleTimes);
         OnPush<ScArena>(MSG_CMD.GameArenaBeAttackBroadCast, ordinary.GameArenaBeAttackBroadCast);
@@ -279,8 +279,8 @@ public sealed class ArenaSystem : Service<ArenaSystem>, IUpdateable
         Listen(CombatEvents.MSG_ARENA_ARENASENIOR_FIGHT_FINISH, senior.OnMatchDetails);
 
         // A dot sent while the town is being built is lost, so it is sent again once the town stands.
-        Listen(MSG_DEFINE.Msg_Load_MAIN_scene_over, ResendDot);
-        Listen(MSG_DEFINE.Msg_Load_MAIN_scene_OnEnable, ResendDot);
+        Listen(TownEvents.Msg_Load_MAIN_scene_over, ResendDot);
+        Listen(TownEvents.Msg_Load_MAIN_scene_OnEnable, ResendDot);
         NetworkDefine.AddSelfHandleErrorCmds(MSG_CMD.GameArenaFight);
         NetworkDefine.AddSelfHandleErrorCmds(MSG_CMD.GameBuyGoods);
         NetworkDefine.AddSelfHandleErrorCmds(MSG_CMD.GameArenaPlayReplay);

@@ -313,7 +313,7 @@ public sealed class MainPrepareBattleUI : WindowComponent
             unlocks.SetFunctionClickHandle(skipping, Flip);
             GuideHooks.GuideSetButtonClick("SkipButton");
         });
-        Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, opened =>
+        Listen(TownEvents.MSG_UNLOCKFUNCTION_SEND, opened =>
         {
             if (opened.Contains(skipping))
                 unlocks.RefreshFunctionUnLockInfo(skipping, button);

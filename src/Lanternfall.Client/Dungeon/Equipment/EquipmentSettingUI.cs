@@ -260,7 +260,7 @@ public sealed class EquipmentSettingUI : GameComponent
         consumables = new BagConsumables(this);
         SetUIRef();
         Listen(MSG_DEFINE.MSG_BATTLEGOOD_CHANGE, BattleMapGoodChange);
-        Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
+        Listen(TownEvents.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
         Listen(CombatEvents.MSG_USE_REVIVE_CARD, OnMSG_USE_REVIVE_CARD);
         CreateEquipInspectorContainer();
     }

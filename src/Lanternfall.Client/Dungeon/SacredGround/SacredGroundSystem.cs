@@ -3,6 +3,7 @@ using Lanternfall.Login;
 using Lanternfall.MainBattle;
 using Lanternfall.Social;
 using Lanternfall.Story;
+using Lanternfall.Town;
 
 namespace Lanternfall.Dungeon;
 
@@ -251,12 +252,12 @@ public sealed class SacredGroundSystem : Service<SacredGroundSystem>, IUpdateabl
         AllGeneralMapInfoList.AddRange(ResBinData.Instance.GetAllMapInfo().Where(map => IsLand(map.Id)).OrderBy(map => map.Id));
         BuildLevelTables();
         Listen(LoginEvents.MSG_BDCMANAGER_USERINFO, InitUserInfo);
-        Listen(MSG_DEFINE.MSG_FIRST_TIME_ENTER_MAININTERFACE_FINISH, FirstEnterScene);
-        Listen(MSG_DEFINE.MSG_CLICK_SACREDGROUND_BUTTON, OpenWindows);
-        Listen(MSG_DEFINE.Msg_Load_MAIN_scene_over, RefreshMainHint);
-        Listen(MSG_DEFINE.Msg_Load_MAIN_scene_OnEnable, RefreshMainHint);
+        Listen(TownEvents.MSG_FIRST_TIME_ENTER_MAININTERFACE_FINISH, FirstEnterScene);
+        Listen(TownEvents.MSG_CLICK_SACREDGROUND_BUTTON, OpenWindows);
+        Listen(TownEvents.Msg_Load_MAIN_scene_over, RefreshMainHint);
+        Listen(TownEvents.Msg_Load_MAIN_scene_OnEnable, RefreshMainHint);
         Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, EnterScene);
-        Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE_FINISH, BackFromMaze);
+        Listen(TownEvents.MSG_ENTER_MAININTERFACE_FINISH, BackFromMaze);
     }
 
     // Each login starts the stage anew, so that an account that logs in after another finds its own.

@@ -1,5 +1,6 @@
 using Lanternfall.Social;
 using Lanternfall.Story;
+using Lanternfall.Town;
 
 namespace Lanternfall.Dungeon;
 
@@ -57,7 +58,7 @@ public sealed class StoryMazeSystem : Service<StoryMazeSystem>
 
     protected override void OnInitialize()
     {
-        Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE_FINISH, OnLoginFinish);
+        Listen(TownEvents.MSG_ENTER_MAININTERFACE_FINISH, OnLoginFinish);
         Listen(DungeonEvents.MSG_MAZE_ENTER_FINISHED, StoryMazeDoorButton.ShowOnFloor);
     }
 

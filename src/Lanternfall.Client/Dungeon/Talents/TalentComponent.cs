@@ -236,7 +236,7 @@ public sealed class TalentComponent : GameComponent
             return;
         shownOnce = true;
         OnClick("talentBox/btnClose", () => Transform.Parent!.SceneObject.Get<PopDialogMask>().DestroySelf(), ClickSound.Close);
-        Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
+        Listen(TownEvents.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
     }
 
     protected override void OnDisable()

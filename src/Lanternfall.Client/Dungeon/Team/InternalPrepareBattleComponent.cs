@@ -280,7 +280,7 @@ public sealed class InternalPrepareBattleComponent : GameComponent
         Listen(CombatEvents.MSG_ADD_CURRENT_POWER_VAL, OnMSG_ADD_CURRENT_POWER_VAL);
         Listen(MSG_DEFINE.MSG_BATTLEGOOD_CHANGE, BattleGoodChange);
         Listen(MSG_DEFINE.MSG_BATTLEATTR_CHANGE, OnMSG_BATTLEATTR_CHANGE);
-        Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
+        Listen(TownEvents.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
     }
 
     protected override void OnStart()

@@ -164,7 +164,7 @@ public sealed class EndlessTowerUI : WindowComponent
 
         var cleared = Towers.nowLevel;
         Messenger.Broadcast(DungeonEvents.MSG_ANALYTICS_TOWERINFO, cleared);
-        Messenger.Broadcast(MSG_DEFINE.MSG_UNLOCKFUNCTION_INFO, levelType.TOWERLEVEL, cleared);
+        Messenger.Broadcast(TownEvents.MSG_UNLOCKFUNCTION_INFO, levelType.TOWERLEVEL, cleared);
         var reach = GetCreatedLevel(cleared + 1, towerDatas.Items.Count);
         for (int i = stageDatas.Count; i < reach; i++)
             pScroller.AddData(TowerDataToStageData(towerDatas.Items[i]));

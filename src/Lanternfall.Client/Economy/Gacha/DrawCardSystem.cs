@@ -77,9 +77,9 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
         Listen(LoginEvents.MSG_DRAWCARD_INIT, InitDrawCardInfo);
         Listen(EconomyEvents.MSG_DRAWCARD_OPENUI, OpenDrawCardUI);
         Listen(EconomyEvents.MSG_DRAWCARD_START, StartDrawCard);
-        Listen(MSG_DEFINE.Msg_Load_MAIN_scene_over, RefreshMainHint);
-        Listen(MSG_DEFINE.Msg_Load_MAIN_scene_over, RefreshHoroscope);
-        Listen(MSG_DEFINE.Msg_Load_MAIN_scene_OnEnable, RefreshMainHint);
+        Listen(TownEvents.Msg_Load_MAIN_scene_over, RefreshMainHint);
+        Listen(TownEvents.Msg_Load_MAIN_scene_over, RefreshHoroscope);
+        Listen(TownEvents.Msg_Load_MAIN_scene_OnEnable, RefreshMainHint);
         Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, ListenerCommonData);
         Listen(EconomyEvents.MSG_DRAWCARD_END, LotteryEnd);
         Listen(EconomyEvents.MSG_DRAWCARD_SETWISHROLE, SendSetLotteryWishRole);

@@ -186,8 +186,8 @@ public sealed class GiftSystem : Service<GiftSystem>, IUpdateable
         Listen(MSG_DEFINE.MSG_SCENE_START_LOAD, _ => ShowcaseOpening.Abandon());
         Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, DayOver);
         Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, DatacenterChangeRedPoint);
-        Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE_FINISH, Tabs.RedPointOnNewTown);
-        Listen(MSG_DEFINE.MSG_OPEN_ROLEDIFFBOUNDGIFT_TIPS, DragonOffers.OpenDiffBoundGiftTips);
+        Listen(TownEvents.MSG_ENTER_MAININTERFACE_FINISH, Tabs.RedPointOnNewTown);
+        Listen(TownEvents.MSG_OPEN_ROLEDIFFBOUNDGIFT_TIPS, DragonOffers.OpenDiffBoundGiftTips);
         OnPush(MSG_CMD.GameDiffBoundGifBroadcast, DragonOffers.DiffBoundGifBroadcast);
     }
 

@@ -71,8 +71,8 @@ public sealed class FirstChargeSystem : Service<FirstChargeSystem>, IUpdateable
 
     protected override void OnInitialize()
     {
-        Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE_FINISH, LogicInMainScene);
-        Listen(MSG_DEFINE.MSG_Open_FirstChargeUI, OenFirstChargeUI);
+        Listen(TownEvents.MSG_ENTER_MAININTERFACE_FINISH, LogicInMainScene);
+        Listen(TownEvents.MSG_Open_FirstChargeUI, OenFirstChargeUI);
         Listen(EconomyEvents.MSG_BUYPRODUCT_SUCCESS, RefreshFirstChargeRedPoint);
     }
 

@@ -128,8 +128,8 @@ public sealed class PushGfitSystem : Service<PushGfitSystem>, IUpdateable
 
     protected override void OnInitialize()
     {
-        Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE_FINISH, LogicInMainScene);
-        Listen(MSG_DEFINE.MSG_Open_PushGiftUI, OenPushGiftUI);
+        Listen(TownEvents.MSG_ENTER_MAININTERFACE_FINISH, LogicInMainScene);
+        Listen(TownEvents.MSG_Open_PushGiftUI, OenPushGiftUI);
         Listen(EconomyEvents.MSG_Open_PushGiftUI_To_GiftIndex, OenPushGiftUIToIndex);
         OnPush(MSG_CMD.GamePushGiftBroadcast, OnHaveNewPushGift);
         foreach (var group in ResBinData.Instance.GetAllPushGiftGroup())

@@ -78,7 +78,7 @@ public sealed class VipSystem : Service<VipSystem>
         uint oldLevel = m_OldVipLv;
 
         // Every change is announced, but only a rise is celebrated.
-        Messenger.Broadcast(MSG_DEFINE.MSG_UNLOCKFUNCTION_INFO, levelType.VIPLEVEL, m_VipLevel);
+        Messenger.Broadcast(TownEvents.MSG_UNLOCKFUNCTION_INFO, levelType.VIPLEVEL, m_VipLevel);
         if (m_VipLevel > oldLevel)
             Messenger.Broadcast(EconomyEvents.MSG_VIP_UPGRADE, oldLevel, m_VipLevel);
         m_OldVipLv = m_VipLevel;

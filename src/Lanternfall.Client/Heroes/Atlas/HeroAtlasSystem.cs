@@ -1,5 +1,6 @@
 using Lanternfall.Inventory;
 using Lanternfall.Login;
+using Lanternfall.Town;
 using static Lanternfall.Heroes.HeroAtlasStruct;
 
 namespace Lanternfall.Heroes;
@@ -86,8 +87,8 @@ public sealed class HeroAtlasSystem : Service<HeroAtlasSystem>
         Listen(HeroEvents.MSG_CLICK_HERO_BUTTON, OpenAtlasWindowUI);
         Listen(HeroEvents.MSG_CLICK_GETFIRSTAWARD, SendMsgGetFirstAward);
         Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, ListenerCommonData);
-        Listen(MSG_DEFINE.Msg_Load_MAIN_scene_over, MainSceneAtlasHint);
-        Listen(MSG_DEFINE.Msg_Load_MAIN_scene_OnEnable, MainSceneAtlasHint);
+        Listen(TownEvents.Msg_Load_MAIN_scene_over, MainSceneAtlasHint);
+        Listen(TownEvents.Msg_Load_MAIN_scene_OnEnable, MainSceneAtlasHint);
     }
 
     // A kind of hero that the game has no row for can't be shown, claimed or counted towards the red dot.

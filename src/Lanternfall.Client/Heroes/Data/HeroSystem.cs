@@ -215,8 +215,8 @@ public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost
         Listen(HeroEvents.MSG_HERO_AddLOCK, LockHero);
         Listen(HeroEvents.MSG_PLAYER_ADDGRID, UpHeroMaxVal);
         Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, ListenerCommonData);
-        Listen(MSG_DEFINE.Msg_Load_MAIN_scene_over, MainSceneActive);
-        Listen(MSG_DEFINE.Msg_Load_MAIN_scene_OnEnable, MainSceneActive);
+        Listen(TownEvents.Msg_Load_MAIN_scene_over, MainSceneActive);
+        Listen(TownEvents.Msg_Load_MAIN_scene_OnEnable, MainSceneActive);
         OnPush<ScRole>(MSG_CMD.GameRoleChangeBroadcast, ListenRoleInfoChange);
         ListenForGrowth();
         Gear.Listen();

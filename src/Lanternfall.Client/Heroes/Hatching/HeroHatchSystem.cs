@@ -60,8 +60,8 @@ public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
     {
         GameTimeManager = GameTimeManager.Instance;
         Listen(LoginEvents.MSG_ROLEINFO_SEND, InitHatchSystemInfo);
-        Listen(MSG_DEFINE.Msg_Load_MAIN_scene_over, MainSceneActive);
-        Listen(MSG_DEFINE.Msg_Load_MAIN_scene_OnEnable, MainSceneActive);
+        Listen(TownEvents.Msg_Load_MAIN_scene_over, MainSceneActive);
+        Listen(TownEvents.Msg_Load_MAIN_scene_OnEnable, MainSceneActive);
         Listen(HeroEvents.MSG_CLICL_HERO_HATCH, OpenHeroHatchUI);
         Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, ListenerCommonData);
 

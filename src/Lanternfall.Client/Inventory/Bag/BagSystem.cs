@@ -94,12 +94,12 @@ public sealed class BagSystem : Service<BagSystem>
 
     protected override void OnInitialize()
     {
-        Listen(MSG_DEFINE.MSG_BAG_OPENSYSTEM, BagWindowUI.Create);
+        Listen(TownEvents.MSG_BAG_OPENSYSTEM, BagWindowUI.Create);
         Listen(MSG_DEFINE.MSG_BAG_SELLGOODS, SendMsgSellGoods);
         Listen(MSG_DEFINE.MSG_BAG_COMPOSEROLE, SendMsgComposeRle);
         Listen(MSG_DEFINE.MSG_BAG_COMPOSEEQUIPHOLY, SendMsgComposeEquipHoly);
         Listen(MSG_DEFINE.MSG_GOODS_CHANGEVAL, RefreshGoodsInfo);
-        Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE_FINISH, () =>
+        Listen(TownEvents.MSG_ENTER_MAININTERFACE_FINISH, () =>
         {
             // A town that was just built has no dot yet, whatever the one before it was told.
             OldMainHint = false;
@@ -137,7 +137,7 @@ public sealed class BagSystem : Service<BagSystem>
         [2] = (NONE, UtilityWidgets.JumpToSpeedUp),
         [3] = (SYSTEM_TASK, () => Messenger.Broadcast(TaskEvents.MSG_CLICK_TASK_BUTTON)),
         [4] = (SYSTEM_MAZE, () => Messenger.Broadcast(MSG_OPEN_STORY_LINE)),
-        [5] = (SYSTEM_SACREDGROUND, () => Messenger.Broadcast(MSG_CLICK_SACREDGROUND_BUTTON)),
+        [5] = (SYSTEM_SACREDGROUND, () => Messenger.Broadcast(TownEvents.MSG_CLICK_SACREDGROUND_BUTTON)),
         [6] = (SYSTEM_TASK, () => Messenger.Broadcast(TaskEvents.MSG_CLICK_TASK_BUTTON)),
         [7] = (SYSTEM_ARENA, () => Messenger.Broadcast(MSG_CLICK_ARENA_BUTTON)),
         [8] = (NONE, () => Messenger.Broadcast(SocialEvents.MSG_OPENFRIENDMANAGE_BUTTON)),

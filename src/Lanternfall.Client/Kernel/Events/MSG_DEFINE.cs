@@ -81,8 +81,7 @@ public static class MSG_DEFINE
     // without arguments, so the bus drops that form unheard. It is declared apart so that the mismatch shows.
     public static readonly EventKey<string, string> MSG_GUIDE_PREPARE_EXCHANGE_UNHEARD = new(nameof(MSG_GUIDE_PREPARE_EXCHANGE));
 
-    public static readonly EventKey<GuideDefine.GuideTopUIType> MSG_GUIDE_MAINTOWE_CHANGE =
-        new(nameof(MSG_GUIDE_MAINTOWE_CHANGE));
+    public const string MSG_GUIDE_MAINTOWE_CHANGE = "MSG_GUIDE_MAINTOWE_CHANGE";
     public static readonly EventKey MSG_GUIDE_CLICK_EFFECT = new(nameof(MSG_GUIDE_CLICK_EFFECT));
     public static readonly EventKey<string> MSG_GUIDE_BUTTON_CLICK_RECT = new(nameof(MSG_GUIDE_BUTTON_CLICK_RECT));
     public static readonly EventKey<GuideDefine.GuideTopUIType> MSG_GUIDE_SET_TEMPORARY_TOP =
@@ -108,7 +107,7 @@ public static class MSG_DEFINE
     public const string MSG_BDCMANAGER_ROLELOGIN = "MSG_BDCMANAGER_ROLELOGIN";
     public const string MSG_BDCMANAGER_USERINFO = "MSG_BDCMANAGER_USERINFO";
     public const string MSG_BDCMANAGER_STARTINTOGAME = "MSG_BDCMANAGER_STARTINTOGAME";
-    public static readonly EventKey MSG_BDCMANAGER_ENDINTOGAME = new(nameof(MSG_BDCMANAGER_ENDINTOGAME));
+    public const string MSG_BDCMANAGER_ENDINTOGAME = "MSG_BDCMANAGER_ENDINTOGAME";
     public const string MSG_BDCMANAGER_AWARDBUTTONCLICK = "MSG_BDCMANAGER_AWARDBUTTONCLICK";
     public static readonly EventKey<WindowType, WindowType, BdcManager.PageDoType> MSG_BDCMANAGER_PAGEDO =
         new(nameof(MSG_BDCMANAGER_PAGEDO));
@@ -118,11 +117,10 @@ public static class MSG_DEFINE
 
     // Function unlocking
     public const string MSG_UNLCOKFUNCTION_INIT = "MSG_UNLCOKFUNCTION_INIT";
-    public static readonly EventKey MSG_UNLCOKFUNCTION_INIT_SUCCESS = new(nameof(MSG_UNLCOKFUNCTION_INIT_SUCCESS));
-    public static readonly EventKey<levelType, uint> MSG_UNLOCKFUNCTION_INFO = new(nameof(MSG_UNLOCKFUNCTION_INFO));
-    public static readonly EventKey<List<UnLockFunctionType>> MSG_UNLOCKFUNCTION_SEND = new(nameof(MSG_UNLOCKFUNCTION_SEND));
-    public static readonly EventKey<UnLockFunctionType> MSG_UNLCOKFUNCTION_PLAY_OPENEFECT =
-        new(nameof(MSG_UNLCOKFUNCTION_PLAY_OPENEFECT));
+    public const string MSG_UNLCOKFUNCTION_INIT_SUCCESS = "MSG_UNLCOKFUNCTION_INIT_SUCCESS";
+    public const string MSG_UNLOCKFUNCTION_INFO = "MSG_UNLOCKFUNCTION_INFO";
+    public const string MSG_UNLOCKFUNCTION_SEND = "MSG_UNLOCKFUNCTION_SEND";
+    public const string MSG_UNLCOKFUNCTION_PLAY_OPENEFECT = "MSG_UNLCOKFUNCTION_PLAY_OPENEFECT";
 
     // Settings
     public static readonly EventKey<bool> MSG_GAMESETTING_AUDIOBACK = new(nameof(MSG_GAMESETTING_AUDIOBACK));
@@ -153,10 +151,10 @@ public static class MSG_DEFINE
         new(nameof(MSG_MAIN_TOWN_INIT_SHOWMODEL_POSITION));
     public static readonly EventKey MSG_MAIN_TOWN_MODEL_START_FLY = new(nameof(MSG_MAIN_TOWN_MODEL_START_FLY));
     public static readonly EventKey MSG_MAIN_TOWN_MODEL_END_FLY = new(nameof(MSG_MAIN_TOWN_MODEL_END_FLY));
-    public static readonly EventKey MSG_MAIN_TOWN_ChangeSceneOver = new(nameof(MSG_MAIN_TOWN_ChangeSceneOver));
+    public const string MSG_MAIN_TOWN_ChangeSceneOver = "MSG_MAIN_TOWN_ChangeSceneOver";
     public const string Msg_MAIN_Combat_Scene = "Msg_MAIN_Combat_Scene";
-    public static readonly EventKey Msg_Load_MAIN_scene_over = new(nameof(Msg_Load_MAIN_scene_over));
-    public static readonly EventKey Msg_Load_MAIN_scene_OnEnable = new(nameof(Msg_Load_MAIN_scene_OnEnable));
+    public const string Msg_Load_MAIN_scene_over = "Msg_Load_MAIN_scene_over";
+    public const string Msg_Load_MAIN_scene_OnEnable = "Msg_Load_MAIN_scene_OnEnable";
     public const string MSG_MAIN_TOWN_SCENE = "MSG_MAIN_TOWN_SCENE";
 
     // Other
@@ -173,9 +171,8 @@ public static class MSG_DEFINE
 
     // Main interface and idle main battle
     public static readonly EventKey MSG_ENTER_MAININTERFACE = new(nameof(MSG_ENTER_MAININTERFACE));
-    public static readonly EventKey MSG_ENTER_MAININTERFACE_FINISH = new(nameof(MSG_ENTER_MAININTERFACE_FINISH));
-    public static readonly EventKey MSG_FIRST_TIME_ENTER_MAININTERFACE_FINISH =
-        new(nameof(MSG_FIRST_TIME_ENTER_MAININTERFACE_FINISH));
+    public const string MSG_ENTER_MAININTERFACE_FINISH = "MSG_ENTER_MAININTERFACE_FINISH";
+    public const string MSG_FIRST_TIME_ENTER_MAININTERFACE_FINISH = "MSG_FIRST_TIME_ENTER_MAININTERFACE_FINISH";
     public static readonly EventKey MSG_CLICK_ENDLESS_BATTLE = new(nameof(MSG_CLICK_ENDLESS_BATTLE));
     public const string MSG_CLICK_STORY_LINE_BATTLE = "MSG_CLICK_STORY_LINE_BATTLE";
     public static readonly EventKey<int, Action<int, ScGameCommon, MSG_RESULT_ID>> MSG_REQUEST_MOP_UP =
@@ -186,13 +183,13 @@ public static class MSG_DEFINE
         new(nameof(MSG_OPEN_STORY_LINE_PREPARE_BATTLE));
     public static readonly EventKey MSG_SHOW_ENTER_BATTLE_EFFECT = new(nameof(MSG_SHOW_ENTER_BATTLE_EFFECT));
     public static readonly EventKey MSG_CLICK_AUTO_COMBAT = new(nameof(MSG_CLICK_AUTO_COMBAT));
-    public static readonly EventKey MSG_CLICK_MAIL_BUTTON = new(nameof(MSG_CLICK_MAIL_BUTTON));
+    public const string MSG_CLICK_MAIL_BUTTON = "MSG_CLICK_MAIL_BUTTON";
     public static readonly EventKey MSG_CLICK_ARENA_BUTTON = new(nameof(MSG_CLICK_ARENA_BUTTON));
     public const string MSG_CLICK_HERO_BUTTON = "MSG_CLICK_HERO_BUTTON";
     public const string MSG_CLICL_HERO_HATCH = "MSG_CLICL_HERO_HATCH";
     public const string MSG_OPEN_SIGN_IN = "MSG_OPEN_SIGN_IN";
     public static readonly EventKey MSG_OPEN_ACTIVITY = new(nameof(MSG_OPEN_ACTIVITY));
-    public static readonly EventKey<uint, bool> MSG_CLICK_MS_HANDLE = new(nameof(MSG_CLICK_MS_HANDLE));
+    public const string MSG_CLICK_MS_HANDLE = "MSG_CLICK_MS_HANDLE";
     public static readonly EventKey<bool> MSG_CLICK_MS_HINT = new(nameof(MSG_CLICK_MS_HINT));
     public const string MSG_REFRESH_HEAD = "MSG_REFRESH_HEAD";
     public static readonly EventKey MSG_FREE_GET_GOLD_TIPS = new(nameof(MSG_FREE_GET_GOLD_TIPS));
@@ -204,7 +201,7 @@ public static class MSG_DEFINE
     public const string MSG_MAIN_BATTLE_DIE_EFFECT = "MSG_MAINBATTLE_DIE_EFFECT";
     public static readonly EventKey MSG_OPEN_NICKNAME_SETTING_INTERFACE = new(nameof(MSG_OPEN_NICKNAME_SETTING_INTERFACE));
     public static readonly EventKey<MainBattleStageItem> MSG_REFRESH_STAGE_TEXT = new(nameof(MSG_REFRESH_STAGE_TEXT));
-    public static readonly EventKey MSG_SHOW_MAIN_ROLE_LIST = new(nameof(MSG_SHOW_MAIN_ROLE_LIST));
+    public const string MSG_SHOW_MAIN_ROLE_LIST = "MSG_SHOW_MAIN_ROLE_LIST";
     public const string MSG_RELEASE_MEM = "MSG_RELEASE_MEM";
     public static readonly EventKey<ScGameAfk> MSG_ON_SCGAMEAFK = new(nameof(MSG_ON_SCGAMEAFK));
     public static readonly EventKey MSG_REFRESH_CELERITY_REDPOINT = new(nameof(MSG_REFRESH_CELERITY_REDPOINT));
@@ -358,7 +355,7 @@ public static class MSG_DEFINE
 
     // Sacred ground
     public const string MSG_REFRESH_SACREDGROUND = "MSG_REFRESH_SACREDGROUND";
-    public static readonly EventKey MSG_CLICK_SACREDGROUND_BUTTON = new(nameof(MSG_CLICK_SACREDGROUND_BUTTON));
+    public const string MSG_CLICK_SACREDGROUND_BUTTON = "MSG_CLICK_SACREDGROUND_BUTTON";
     public const string MSG_REFRESH_SACREDGROUND_LEVELUPGRADE = "MSG_REFRESH_SACREDGROUND_LEVELUPGRADE";
     public const string MSG_REFRESH_SACREDGROUND_COUNTDOWNTIME = "MSG_REFRESH_COUNTDOWNTIME";
 
@@ -424,13 +421,12 @@ public static class MSG_DEFINE
     public const string MSG_GIFT_REFRESH = "MSG_GIFT_REFRESH";
     public const string MSG_GIFT_LEFT_BTN_REFRESH = "MSG_GIFT_LEFT_BTN_REFRESH";
     public const string MSG_GIFT_CHILDPANEL_REFRESH = "MSG_GIFT_CHILDPANEL_REFRESH";
-    public static readonly EventKey<GiftSystem.DiffBoundInfo> MSG_OPEN_ROLEDIFFBOUNDGIFT_TIPS =
-        new(nameof(MSG_OPEN_ROLEDIFFBOUNDGIFT_TIPS));
+    public const string MSG_OPEN_ROLEDIFFBOUNDGIFT_TIPS = "MSG_OPEN_ROLEDIFFBOUNDGIFT_TIPS";
     public const string MSG_MAINSCENCE_GIFT_REDPOINT = "MSG_MAINSCENCE_GIFT_REDPOINT";
     public const string MSG_MAINSCENCE_GIFT_BTN = "MSG_MAINSCENCE_GIFT_BTN";
     public const string MSG_MAINSCENCE_GIFT_BATTLEPASSUI_BTN = "MSG_MAINSCENCE_GIFT_BATTLEPASSUI_BTN";
     public const string MSG_MAINSCENCE_REFRESHDIFFBOUNDGIFTBTN = "MSG_MAINSCENCE_REFRESHDIFFBOUNDGIFTBTN";
-    public static readonly EventKey MSG_NEWPLAYERACTIVITY_BTN_OPEN = new(nameof(MSG_NEWPLAYERACTIVITY_BTN_OPEN));
+    public const string MSG_NEWPLAYERACTIVITY_BTN_OPEN = "MSG_NEWPLAYERACTIVITY_BTN_OPEN";
     public const string MSG_REFRESH_NEWPLAYERACTIVITY_PANEL = "MSG_REFRESH_NEWPLAYERACTIVITY_PANEL";
     public const string MSG_NEWPLAYERACTIVITY_CHILDPANEL_REFRESH = "MSG_NEWPLAYERACTIVITY_CHILDPANEL_REFRESH";
     public const string MSG_NEWPLAYERACTIVITY_LEFT_BTN_REFRESH = "MSG_NEWPLAYERACTIVITY_LEFT_BTN_REFRESH";
@@ -439,12 +435,12 @@ public static class MSG_DEFINE
     public const string MSG_MAINSCENCE_PushGiftUIBtn = "MSG_MAINSCENCE_PushGiftUIBtn";
 
     // First charge, pushed gifts and first naming
-    public static readonly EventKey MSG_Open_FirstChargeUI = new(nameof(MSG_Open_FirstChargeUI));
+    public const string MSG_Open_FirstChargeUI = "MSG_Open_FirstChargeUI";
     public static readonly EventKey<bool> Msg_FirstChargeUIRed = new(nameof(Msg_FirstChargeUIRed));
     public const string MSG_FirstChargeUIActive = "MSG_FirstChargeUIActive";
     public static readonly EventKey MSG_OpenFirstChargeLevelfor = new(nameof(MSG_OpenFirstChargeLevelfor));
     public const string MSG_FirstChargeTimeOver = "MSG_FirstChargeTimeOver";
-    public static readonly EventKey MSG_Open_PushGiftUI = new(nameof(MSG_Open_PushGiftUI));
+    public const string MSG_Open_PushGiftUI = "MSG_Open_PushGiftUI";
     public const string MSG_Open_PushGiftUI_To_GiftIndex = "MSG_Open_PushGiftUI_To_GiftIndex";
     public const string MSG_REFRESH_PUSHGIFT = "MSG_REFRESH_PUSHGIFT";
     public static readonly EventKey MSG_NEWADD_PUSHGIFT = new(nameof(MSG_NEWADD_PUSHGIFT));
@@ -452,7 +448,7 @@ public static class MSG_DEFINE
     public static readonly EventKey MSG_OPEND_FIRST_SETTING_PLAYERNAME_UI = new(nameof(MSG_OPEND_FIRST_SETTING_PLAYERNAME_UI));
 
     // Seasonal and server-rank activities
-    public static readonly EventKey MSG_OPEN_CHRISMASUI = new(nameof(MSG_OPEN_CHRISMASUI));
+    public const string MSG_OPEN_CHRISMASUI = "MSG_OPEN_CHRISMASUI";
     public const string MSG_REFRESH_ACTIVEPOINT = "MSG_REFRESH_ACTIVEPOINT";
     public const string MSG_REFRESH_CHRISMASUI_REDPOINT = "MSG_REFRESH_CHRISMASUI_REDPOINT";
     public const string MSG_REFRESH_CHRISMASUI_COUNTDOWNTIME = "MSG_REFRESH_CHRISMASUI_COUNTDOWNTIME";
@@ -537,7 +533,7 @@ public static class MSG_DEFINE
 
 
     // Bag
-    public static readonly EventKey MSG_BAG_OPENSYSTEM = new(nameof(MSG_BAG_OPENSYSTEM));
+    public const string MSG_BAG_OPENSYSTEM = "MSG_BAG_OPENSYSTEM";
     public static readonly EventKey MSG_BAG_NEWGOODS = new(nameof(MSG_BAG_NEWGOODS));
     public static readonly EventKey<uint, uint, int> MSG_BAG_SELLGOODS = new(nameof(MSG_BAG_SELLGOODS));
     public static readonly EventKey<uint> MSG_BAG_SELLGOODS_SUCCESS = new(nameof(MSG_BAG_SELLGOODS_SUCCESS));
@@ -564,7 +560,7 @@ public static class MSG_DEFINE
     // Events of features that involve other players.
 
     // Mail
-    public static readonly EventKey MSG_GET_SYSTEM_MAIL_INFO = new(nameof(MSG_GET_SYSTEM_MAIL_INFO));
+    public const string MSG_GET_SYSTEM_MAIL_INFO = "MSG_GET_SYSTEM_MAIL_INFO";
     public const string MSG_RECEIVE_SYSTEM_MAIL = "MSG_RECEIVE_SYSTEM_MAIL";
     public const string MSG_DELETE_SYSTEM_MAIL = "MSG_DELETE_SYSTEM_MAIL";
     public const string MSG_READ_SYSTEM_MAIL = "MSG_READ_SYSTEM_MAIL";

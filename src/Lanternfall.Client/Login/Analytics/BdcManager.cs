@@ -1,6 +1,7 @@
 using Lanternfall.Economy;
 using Lanternfall.Heroes;
 using Lanternfall.Tasks;
+using Lanternfall.Town;
 
 namespace Lanternfall.Login;
 
@@ -52,7 +53,7 @@ public sealed class BdcManager
             Report(BdcEventType.RoleLogIn, ("role_login_state", state), ("role_login_reason", reason)));
         events.Listen(LoginEvents.MSG_BDCMANAGER_USERINFO, ReportUser);
         events.Listen(LoginEvents.MSG_BDCMANAGER_STARTINTOGAME, () => { intoGameTime = Time.RealNow; });
-        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_ENDINTOGAME, () => Report(BdcEventType.IntoGame, DurationSince(intoGameTime)));
+        events.Listen(TownEvents.MSG_BDCMANAGER_ENDINTOGAME, () => Report(BdcEventType.IntoGame, DurationSince(intoGameTime)));
     }
 
     private void ListenToPlay()

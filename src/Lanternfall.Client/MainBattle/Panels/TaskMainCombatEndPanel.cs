@@ -68,7 +68,7 @@ public sealed class TaskMainCombatEndPanel : CombatEndPanel
         const UnLockFunctionType draw = UnLockFunctionType.SYSTEM_DRAWCARD;
         var btnGetHero = BindAdvice();
         UnLockFunctionSystem.Instance.SetUnLockFunctionInit(draw, btnGetHero);
-        Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, opened =>
+        Listen(TownEvents.MSG_UNLOCKFUNCTION_SEND, opened =>
         {
             if (opened.Contains(draw))
                 UnLockFunctionSystem.Instance.RefreshFunctionUnLockInfo(draw, btnGetHero);

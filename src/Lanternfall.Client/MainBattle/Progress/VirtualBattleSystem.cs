@@ -133,7 +133,7 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
     private void BookWin()
     {
         WinAndMoveToNextCheckPoint();
-        Messenger.Broadcast(MSG_DEFINE.MSG_UNLOCKFUNCTION_INFO, levelType.STORYLINELEVEL, afkCheckPointId);
+        Messenger.Broadcast(TownEvents.MSG_UNLOCKFUNCTION_INFO, levelType.STORYLINELEVEL, afkCheckPointId);
         if (PassedCheckPoint is { ChapterId: >= FirstReportedChapter } cleared
             && NextOrFinalCheckPoint?.ChapterId != cleared.ChapterId)
         {

@@ -82,7 +82,7 @@ public sealed class MainBattleRewards : GameComponent
         Listen(CombatEvents.MSG_MAIN_BATTLE_DIE_EFFECT, DieEffectShow);
         Listen(TaskEvents.MSG_OPEN_CelerityPanel, ShowCelerityPanel);
         Listen(MSG_DEFINE.MSG_REFRESH_CELERITY_REDPOINT, RefreshCelerityRedPoint);
-        Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
+        Listen(TownEvents.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
 
         Image[] IconsOf(string path) => [.. Child(path).FindAllInChildren<Image>(includeInactive: true)];
     }

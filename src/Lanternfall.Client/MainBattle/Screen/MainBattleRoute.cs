@@ -1,4 +1,5 @@
 using Lanternfall.Login;
+using Lanternfall.Town;
 
 namespace Lanternfall.MainBattle;
 
@@ -50,7 +51,7 @@ public sealed class MainBattleRoute : GameComponent
             ResourceSystem.Instance.Instantiate<Text>(MainBattleUI.Folder + "stageItemText", screen.Child("2DPanel/StageItemTextRoot").Transform);
 
         Listen(MSG_DEFINE.MSG_REFRESH_STAGE_TEXT, OnRefreshCall);
-        Listen(MSG_DEFINE.MSG_MAIN_TOWN_ChangeSceneOver, OnChangeSceneOver);
+        Listen(TownEvents.MSG_MAIN_TOWN_ChangeSceneOver, OnChangeSceneOver);
         Listen(MSG_DEFINE.MSG_RTT_RELOAD_AFK_PONIT, OnUpdatePoint);
 
         // A fight whose reply was lost with the connection has still moved the player on.

@@ -1,5 +1,6 @@
 using Lanternfall.Economy;
 using Lanternfall.Login;
+using Lanternfall.Town;
 using System.Globalization;
 
 namespace Lanternfall.Social;
@@ -222,7 +223,7 @@ public sealed class GuildSystem : Service<GuildSystem>, IUpdateable
     protected override void OnInitialize()
     {
         Listen(LoginEvents.MSG_ENDLESS_INIT, OnLogin);
-        Listen(MSG_DEFINE.MSG_FIRST_TIME_ENTER_MAININTERFACE_FINISH, OnOpenMainScene);
+        Listen(TownEvents.MSG_FIRST_TIME_ENTER_MAININTERFACE_FINISH, OnOpenMainScene);
         Listen(SocialEvents.MSG_GUILD_BASEUI_OPEN, OpenWindow);
         Listen(SocialEvents.MSG_GUILD_GUILDADD, GuildAdd);
         Listen(SocialEvents.MSG_GUILD_GUILDADD_REPLY, GuildAddReply);
@@ -233,7 +234,7 @@ public sealed class GuildSystem : Service<GuildSystem>, IUpdateable
         Listen(SocialEvents.MSG_GUILD_OPEN_BOSS_UI, OpenBossUI);
         Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, OnPassADay);
         Listen(EconomyEvents.MSG_PLAYER_VIPLEVELCHANGE, GuildRefreshMainSceneRedPoint);
-        Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE_FINISH, GuildRefreshMainSceneRedPoint);
+        Listen(TownEvents.MSG_ENTER_MAININTERFACE_FINISH, GuildRefreshMainSceneRedPoint);
         OnPush<ScGuild>(MSG_CMD.GameGuildAddBroadCast, _ => GetGuildInfo(null));
         OnPush<ScGuild>(MSG_CMD.GuildRefuseAddBroadCast, _ => { });
         OnPush<ScGuild>(MSG_CMD.GameGuildAgreeBroadCast, GuildAddAgreeRsp);

@@ -1,6 +1,7 @@
 using Google.Protobuf.Collections;
 using Lanternfall.Inventory;
 using Lanternfall.Login;
+using Lanternfall.Town;
 using static Lanternfall.Social.MailEnum;
 using static Lanternfall.Social.MailStruct;
 
@@ -212,9 +213,9 @@ public sealed class MailSystem : Service<MailSystem>
 
     protected override void OnInitialize()
     {
-        Listen(MSG_DEFINE.MSG_CLICK_MAIL_BUTTON, OpenMailWindow);
+        Listen(TownEvents.MSG_CLICK_MAIL_BUTTON, OpenMailWindow);
         Listen(SocialEvents.MSG_READ_SYSTEM_MAIL, SendMsgForReadMail);
-        Listen(MSG_DEFINE.MSG_GET_SYSTEM_MAIL_INFO, SendMsgForGetMailInfo);
+        Listen(TownEvents.MSG_GET_SYSTEM_MAIL_INFO, SendMsgForGetMailInfo);
         Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, SendMsgForGetMailInfo);
         Listen(SocialEvents.MSG_DELETE_SYSTEM_MAIL, SendMsgForDeleteMail);
         Listen(SocialEvents.MSG_RECEIVE_SYSTEM_MAIL, SendMsgForReceiveMail);

@@ -1,3 +1,5 @@
+using Lanternfall.Town;
+
 namespace Lanternfall.Social;
 
 /// <summary>Holds the player's own card, and the summoner who fights beside them.</summary>
@@ -32,7 +34,7 @@ public sealed class MainRoleSystem : Service<MainRoleSystem>
 
     protected override void OnInitialize()
     {
-        Listen(MSG_DEFINE.MSG_SHOW_MAIN_ROLE_LIST, CreateUI);
+        Listen(TownEvents.MSG_SHOW_MAIN_ROLE_LIST, CreateUI);
         Listen(SocialEvents.MSG_PLAYER_NICKNAME, name => currentTinyUserInfo.NickName = name);
     }
 }

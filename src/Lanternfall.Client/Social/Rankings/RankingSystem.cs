@@ -1,4 +1,5 @@
 using Lanternfall.Login;
+using Lanternfall.Town;
 using System.Globalization;
 using Lanternfall.Dungeon;
 using Lanternfall.Inventory;
@@ -174,8 +175,8 @@ public sealed class RankingSystem : Service<RankingSystem>
     {
         Listen(LoginEvents.MSG_RANK_GLOBALTASK_INIT, InitRankTaskInfo);
         Listen(SocialEvents.MSG_RANK_PANEL_OPEN, RankingUIManager);
-        Listen(MSG_DEFINE.Msg_Load_MAIN_scene_over, MainSceneHintTips);
-        Listen(MSG_DEFINE.Msg_Load_MAIN_scene_OnEnable, MainSceneHintTips);
+        Listen(TownEvents.Msg_Load_MAIN_scene_over, MainSceneHintTips);
+        Listen(TownEvents.Msg_Load_MAIN_scene_OnEnable, MainSceneHintTips);
         OnPush<ScTask>(MSG_CMD.GameGetTaskGlobal, ListenGlobalInfo);
     }
 

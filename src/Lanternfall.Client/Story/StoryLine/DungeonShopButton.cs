@@ -13,7 +13,7 @@ public sealed class DungeonShopButton : GameComponent
     {
         UnLockFunctionSystem.Instance.SetUnLockFunctionInit(Function, SceneObject);
         OnClick("", () => UnLockFunctionSystem.Instance.SetFunctionClickHandle(Function, SceneObject, OpenShop));
-        Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
+        Listen(TownEvents.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
     }
 
     private static void OpenShop() => Messenger.Broadcast(EconomyEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, ShopId);

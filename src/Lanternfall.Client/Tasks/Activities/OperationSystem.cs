@@ -1,4 +1,5 @@
 using Lanternfall.Login;
+using Lanternfall.Town;
 using System.Globalization;
 using Lanternfall.Economy;
 using Lanternfall.Inventory;
@@ -253,8 +254,8 @@ public sealed class OperationSystem : Service<OperationSystem>, IUpdateable
         Listen(MSG_DEFINE.MSG_LOGIN_FINISH, GetAllOperationActRep);
         Listen(LoginEvents.MSG_BDCMANAGER_USERINFO, InitUserInfo);
         Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, _ => RefreshRenPoint());
-        Listen(MSG_DEFINE.MSG_FIRST_TIME_ENTER_MAININTERFACE_FINISH, RefreshRenPoint);
-        Listen(MSG_DEFINE.MSG_OPEN_CHRISMASUI, OpenWindows);
+        Listen(TownEvents.MSG_FIRST_TIME_ENTER_MAININTERFACE_FINISH, RefreshRenPoint);
+        Listen(TownEvents.MSG_OPEN_CHRISMASUI, OpenWindows);
     }
 
     private void BuildMasterMap()

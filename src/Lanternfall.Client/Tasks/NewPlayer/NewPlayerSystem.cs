@@ -158,7 +158,7 @@ public sealed class NewPlayerSystem : Service<NewPlayerSystem>, IUpdateable
         Listen(TaskEvents.MSG_SET_ACTIVITY_INFO, ApplyActivityInfo);
         Listen(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE, LogicInMainScene);
         Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, RefreshIfOpen);
-        Listen(MSG_DEFINE.MSG_NEWPLAYERACTIVITY_BTN_OPEN, OpenNewPlayerUI);
+        Listen(TownEvents.MSG_NEWPLAYERACTIVITY_BTN_OPEN, OpenNewPlayerUI);
         Listen(TaskEvents.MSG_NOVICE_TASK_REFRESH, NewPlayerTaskInfo);
         Listen(MSG_DEFINE.MSG_LOGIN_FINISH, Forget);
 

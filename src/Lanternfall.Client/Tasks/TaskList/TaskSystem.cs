@@ -1,3 +1,5 @@
+using Lanternfall.Town;
+
 using static Lanternfall.Tasks.TaskEnum;
 using static Lanternfall.Tasks.TaskStruct;
 using TaskStatus = Lanternfall.Tasks.TaskEnum.TaskStatus;
@@ -175,8 +177,8 @@ public sealed partial class TaskSystem : Service<TaskSystem>
         Listen(TaskEvents.MSG_CLICK_TASK_RECEIVR_BUTTON, OnReceiveTaskAward);
         Listen(TaskEvents.MSG_CLICK_TASK_ACTIVE_TREASURE_BUTTON, ReceiveActiveTreasureAward);
         Listen(TaskEvents.MSG_CLICK_TASK_JUMP_BUTTON, JumpToInterface);
-        Listen(MSG_DEFINE.Msg_Load_MAIN_scene_over, MainSceneIsActive);
-        Listen(MSG_DEFINE.Msg_Load_MAIN_scene_OnEnable, MainSceneIsActive);
+        Listen(TownEvents.Msg_Load_MAIN_scene_over, MainSceneIsActive);
+        Listen(TownEvents.Msg_Load_MAIN_scene_OnEnable, MainSceneIsActive);
         Listen(TaskEvents.MSG_CLICK_TASK_OPENSTORYUI, OpenPlotTaskUI);
         Listen(TaskEvents.MSG_CLICK_TASKSTORY_RECEIVE, ReceiveTaskStoryAward);
 

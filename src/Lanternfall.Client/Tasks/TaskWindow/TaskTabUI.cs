@@ -77,7 +77,7 @@ public sealed class TaskTabUI : GameComponent
         m_tabGrid = Child("Tab/TabGrid");
         OnClick("Title/TipsButton", () => ManualDataUI.Creat(ResBinData.Instance.GetLanguage("QuestTitel-9")));
         Listen(TaskEvents.MSG_TASK_RED_POINT, OnMsgTaskTips);
-        Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
+        Listen(TownEvents.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
     }
 
     protected override void OnUpdate()

@@ -129,8 +129,8 @@ public sealed class MainTownSystemUI : WindowComponent
         _rootWindowUICamera = Child<Camera>("WindowUICamera");
         _root3DCamera.Get<CameraBrain>().Steered += () => buttons.PlaceFollowingButtons(_root3DCamera, _rootUICamera);
 
-        Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, buttons.RefreshUnlocked);
-        Listen(MSG_DEFINE.MSG_UNLCOKFUNCTION_INIT_SUCCESS, buttons.ApplyLocks);
+        Listen(TownEvents.MSG_UNLOCKFUNCTION_SEND, buttons.RefreshUnlocked);
+        Listen(TownEvents.MSG_UNLCOKFUNCTION_INIT_SUCCESS, buttons.ApplyLocks);
         Listen(MSG_DEFINE.MSG_PLAYER_UPGRADE, (_, _) => buttons.OnLevelUp());
         Listen(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, RefreshRedPointInfo);
         Listen(SocialEvents.MSG_CHAT_HINT_REFRESH, dots.RefreshChatHint);
@@ -156,7 +156,7 @@ public sealed class MainTownSystemUI : WindowComponent
         if (IsUnnamed)
             ShowNickName();
         moves.ScheduleReturn();
-        Messenger.Broadcast(MSG_DEFINE.Msg_Load_MAIN_scene_OnEnable);
+        Messenger.Broadcast(TownEvents.Msg_Load_MAIN_scene_OnEnable);
     }
 
     protected override void OnDisable() => moves.HideNestEffect();
@@ -166,7 +166,7 @@ public sealed class MainTownSystemUI : WindowComponent
         moves.ReturnIfDue();
         buttons.ApplyLocksIfDue();
         if (GameAppInstaller.m_GameMode == Predefine.PackMode.Debug && Input.GetKeyDown(Key.H))
-            Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_SACREDGROUND_BUTTON);
+            Messenger.Broadcast(TownEvents.MSG_CLICK_SACREDGROUND_BUTTON);
     }
 
     protected override void OnDestroy()
@@ -209,7 +209,7 @@ public sealed class MainTownSystemUI : WindowComponent
         bool isFirstEntry = TownFirstEntry.IsFirstEntry;
         ShowScreen(town: isFirstEntry);
         firstEntry.MainSceneInitFinish(isFirstEntry);
-        Messenger.Broadcast(MSG_DEFINE.Msg_Load_MAIN_scene_over);
+        Messenger.Broadcast(TownEvents.Msg_Load_MAIN_scene_over);
     }
 
     private void InitData()

@@ -59,7 +59,7 @@ public sealed class MainCustomUI : GameComponent
 
     public void SetGraphicRaycaster(bool isShow) => Get<Canvas>().HitTesting = isShow;
 
-    public void OpenRoleInfo() => Messenger.Broadcast(MSG_DEFINE.MSG_SHOW_MAIN_ROLE_LIST);
+    public void OpenRoleInfo() => Messenger.Broadcast(TownEvents.MSG_SHOW_MAIN_ROLE_LIST);
 
     public void RefreshV2Position()
     {

@@ -214,7 +214,7 @@ public sealed class CombatSceneUI : WindowComponent
             Unlocks.SetFunctionClickHandle(UnLockFunctionType.FIGHT_TWOSPEED, btnSpeedUpX1.SceneObject, SpeedUp));
         btnSpeedUpX2 = OnClick(BottomLeft + "speedUpBoard/btnSpeedUpX2", () =>
             Unlocks.SetFunctionClickHandle(UnLockFunctionType.FIGHT_THREESPEED, btnSpeedUpX2.SceneObject, NextSpeed));
-        Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
+        Listen(TownEvents.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
     }
 
     private void LoadTimeScale()
