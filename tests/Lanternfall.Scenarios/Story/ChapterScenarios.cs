@@ -112,7 +112,7 @@ public class ChapterScenarios
         game.Screenshot("chapter-detail");
 
         Messenger.AddListener(
-            MSG_DEFINE.MSG_REQUEST_MOP_UP, (_, answer) => answer(1, new ScGameCommon(), MSG_RESULT_ID.Success));
+            StoryEvents.MSG_REQUEST_MOP_UP, (_, answer) => answer(1, new ScGameCommon(), MSG_RESULT_ID.Success));
         game.Click("MopUpBtn");
         game.WaitForText("Sweep again");
         game.Wait(1);

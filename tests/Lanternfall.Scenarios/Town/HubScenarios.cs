@@ -1,6 +1,7 @@
 using Lanternfall.Economy;
 using Lanternfall.LocalServer;
 using Lanternfall.MainBattle;
+using Lanternfall.Story;
 using Lanternfall.Tasks;
 using Lanternfall.Town;
 
@@ -31,7 +32,7 @@ public sealed class HubScenarios
 
         var layer = game.Find<MainSceneBackImageManger>().m_picTrans[3];
         var goal = layer.LocalPosition + new Vector3(4, 0, 0);
-        Messenger.Broadcast(MSG_DEFINE.MSG_BACK_CHANGEBACKPOSITION, goal);
+        Messenger.Broadcast(StoryEvents.MSG_BACK_CHANGEBACKPOSITION, goal);
         game.Frames(3);
         var plate = Hub.GetMainTownButtonUI("Shop")!;
         var building = Hub._root3DCamera.WorldToScreenPoint(plate.FollowSceneObject!.Transform.Position);

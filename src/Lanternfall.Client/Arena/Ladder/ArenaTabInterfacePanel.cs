@@ -191,7 +191,7 @@ public sealed class ArenaTabInterfacePanel : WindowComponent
     private void Select(ArenaType arena)
     {
         mCurTabArenaType = arena;
-        Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_WINDOW_TOP, arena switch
+        Messenger.Broadcast(StoryEvents.MSG_GUIDE_WINDOW_TOP, arena switch
         {
             ArenaType.Arena => GuideDefine.GuideTopUIType.ArenaUI,
             ArenaType.AdvancedArena => GuideDefine.GuideTopUIType.ArenaSeniorUI,

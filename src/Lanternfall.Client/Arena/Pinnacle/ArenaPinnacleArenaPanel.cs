@@ -207,7 +207,7 @@ public sealed class ArenaPinnacleArenaPanel : WindowComponent
         RefreshLeftTabBtn();
         CurUiType = type;
         Select(tab);
-        Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_WINDOW_TOP, guide);
+        Messenger.Broadcast(StoryEvents.MSG_GUIDE_WINDOW_TOP, guide);
     }
 
     private static void Select(SceneObject tab) => Look(tab, chosen: true);

@@ -243,7 +243,7 @@ public sealed class TalentComponent : GameComponent
     {
         if (built)
             Messenger.Broadcast(DungeonEvents.MSG_CLOSE_EXFUNCTION);
-        Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_WINDOW_TOP, GuideDefine.GuideTopUIType.EndlessBattleCanvas);
+        Messenger.Broadcast(StoryEvents.MSG_GUIDE_WINDOW_TOP, GuideDefine.GuideTopUIType.EndlessBattleCanvas);
     }
 
     protected override void OnDestroy()

@@ -70,7 +70,7 @@ public sealed class HeroWindowUI : WindowComponent
         OnClick("QuitGrid/QuitBtn", WindowCloseEvent, ClickSound.Close);
         Listen(HeroEvents.MSG_PLAYER_ADDGRID_SUCCESS, RefreshUserHeroCount);
         Listen(LoginEvents.MSG_ROLEINFO_SEND, _ => UpdateViewIfShown());
-        Listen(MSG_DEFINE.MSG_CLICK_HEROMINLV, GuideStepClickRidido);
+        Listen(StoryEvents.MSG_CLICK_HEROMINLV, GuideStepClickRidido);
     }
 
     protected override void OnStart()

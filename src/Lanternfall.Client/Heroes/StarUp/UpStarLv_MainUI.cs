@@ -418,7 +418,7 @@ public sealed class UpStarLv_MainUI : MainTownSubSystemComponent
                 if (filled)
                     cell.RemovedGreyMater();
                 Messenger.Broadcast(
-                    MSG_DEFINE.MSG_GUIDE_WINDOW_TOP,
+                    StoryEvents.MSG_GUIDE_WINDOW_TOP,
                     filled ? GuideDefine.GuideTopUIType.UpStarLvUI_KeyStar_Selected : GuideDefine.GuideTopUIType.UpStarLvUI_KeyStar);
                 cell.SetClickEvent(TakeOutCost);
             }

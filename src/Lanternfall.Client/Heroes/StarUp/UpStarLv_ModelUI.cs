@@ -60,7 +60,7 @@ public sealed class UpStarLv_ModelUI : WindowComponent
         m_CurHeroItem = Heroes.GetHeroItem(heroId);
         HeroSystemUtility.SetHeroStatue(Heroes.HeroInfo.Values);
         Messenger.Broadcast(HeroEvents.MSG_HERO_UPSTARMAINUI_CANCLOSE, false);
-        Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_WINDOW_TOP, GuideDefine.GuideTopUIType.UpStarLvUI_KeyStar);
+        Messenger.Broadcast(StoryEvents.MSG_GUIDE_WINDOW_TOP, GuideDefine.GuideTopUIType.UpStarLvUI_KeyStar);
         if (m_CurHeroItem is not { } hero || Heroes.StarUp.CurUpStarHero is not { } now || Heroes.StarUp.TarUpStarHero is not { } after)
             return;
 

@@ -66,7 +66,7 @@ public sealed class UpStarLv_SuccessUI : WindowComponent
 
     protected override void OnStart()
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_WINDOW_TOP, GuideDefine.GuideTopUIType.UpStarLvUI_Success);
+        Messenger.Broadcast(StoryEvents.MSG_GUIDE_WINDOW_TOP, GuideDefine.GuideTopUIType.UpStarLvUI_Success);
         isCanClose = false;
         StartRoutine(Guard());
     }

@@ -3,6 +3,7 @@ using Lanternfall.Dungeon;
 using Lanternfall.Economy;
 using Lanternfall.Heroes;
 using Lanternfall.Social;
+using Lanternfall.Story;
 using Lanternfall.Tasks;
 using Lanternfall.Town;
 using static Lanternfall.Framework.MSG_DEFINE;
@@ -136,7 +137,7 @@ public sealed class BagSystem : Service<BagSystem>
         [1] = (RIDIDO_DECOMPOSE, () => Messenger.Broadcast(HeroEvents.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.ResolveUI)),
         [2] = (NONE, UtilityWidgets.JumpToSpeedUp),
         [3] = (SYSTEM_TASK, () => Messenger.Broadcast(TaskEvents.MSG_CLICK_TASK_BUTTON)),
-        [4] = (SYSTEM_MAZE, () => Messenger.Broadcast(MSG_OPEN_STORY_LINE)),
+        [4] = (SYSTEM_MAZE, () => Messenger.Broadcast(StoryEvents.MSG_OPEN_STORY_LINE)),
         [5] = (SYSTEM_SACREDGROUND, () => Messenger.Broadcast(TownEvents.MSG_CLICK_SACREDGROUND_BUTTON)),
         [6] = (SYSTEM_TASK, () => Messenger.Broadcast(TaskEvents.MSG_CLICK_TASK_BUTTON)),
         [7] = (SYSTEM_ARENA, () => Messenger.Broadcast(MSG_CLICK_ARENA_BUTTON)),

@@ -71,9 +71,9 @@ public static class MSG_DEFINE
     public const string MSG_PLAYER_NICKNAME = "MSG_PLAYER_NICKNAME";
 
     // Guide
-    public static readonly EventKey<string> MSG_GUIDE_BUTTON_CLICK = new(nameof(MSG_GUIDE_BUTTON_CLICK));
-    public static readonly EventKey MSG_GUIDE_TAP_SCREEN = new(nameof(MSG_GUIDE_TAP_SCREEN));
-    public static readonly EventKey<GuideDefine.GuideTopUIType> MSG_GUIDE_WINDOW_TOP = new(nameof(MSG_GUIDE_WINDOW_TOP));
+    public const string MSG_GUIDE_BUTTON_CLICK = "MSG_GUIDE_BUTTON_CLICK";
+    public const string MSG_GUIDE_TAP_SCREEN = "MSG_GUIDE_TAP_SCREEN";
+    public const string MSG_GUIDE_WINDOW_TOP = "MSG_GUIDE_WINDOW_TOP";
     public const string MSG_GUIDE_ARRIDE_TARGET_POSITION = "MSG_GUIDE_ARRIDE_TARGET_POSITION";
     public static readonly EventKey MSG_GUIDE_PREPARE_EXCHANGE = new(nameof(MSG_GUIDE_PREPARE_EXCHANGE));
 
@@ -82,20 +82,19 @@ public static class MSG_DEFINE
     public static readonly EventKey<string, string> MSG_GUIDE_PREPARE_EXCHANGE_UNHEARD = new(nameof(MSG_GUIDE_PREPARE_EXCHANGE));
 
     public const string MSG_GUIDE_MAINTOWE_CHANGE = "MSG_GUIDE_MAINTOWE_CHANGE";
-    public static readonly EventKey MSG_GUIDE_CLICK_EFFECT = new(nameof(MSG_GUIDE_CLICK_EFFECT));
-    public static readonly EventKey<string> MSG_GUIDE_BUTTON_CLICK_RECT = new(nameof(MSG_GUIDE_BUTTON_CLICK_RECT));
-    public static readonly EventKey<GuideDefine.GuideTopUIType> MSG_GUIDE_SET_TEMPORARY_TOP =
-        new(nameof(MSG_GUIDE_SET_TEMPORARY_TOP));
-    public static readonly EventKey MSG_GUIDE_RESET_TEMPORARY_TOP = new(nameof(MSG_GUIDE_RESET_TEMPORARY_TOP));
+    public const string MSG_GUIDE_CLICK_EFFECT = "MSG_GUIDE_CLICK_EFFECT";
+    public const string MSG_GUIDE_BUTTON_CLICK_RECT = "MSG_GUIDE_BUTTON_CLICK_RECT";
+    public const string MSG_GUIDE_SET_TEMPORARY_TOP = "MSG_GUIDE_SET_TEMPORARY_TOP";
+    public const string MSG_GUIDE_RESET_TEMPORARY_TOP = "MSG_GUIDE_RESET_TEMPORARY_TOP";
 
     // Analytics
     public static readonly EventKey<uint> MSG_ANALYTICS_LEVELINFO = new(nameof(MSG_ANALYTICS_LEVELINFO));
     public const string MSG_ANALYTICS_TASKINFO = "MSG_ANALYTICS_TASKINFO";
-    public static readonly EventKey<uint> MSG_ANALYTICS_GUIDEINFO = new(nameof(MSG_ANALYTICS_GUIDEINFO));
+    public const string MSG_ANALYTICS_GUIDEINFO = "MSG_ANALYTICS_GUIDEINFO";
     public const string MSG_ANALYTICS_TOWERINFO = "MSG_ANALYTICS_TOWERINFO";
     public const string MSG_ANALYTICS_ENDLESSINFO = "MSG_ANALYTICS_ENDLESSINFO";
     public const string MSG_ANALYTICS_LOGININFO = "MSG_ANALYTICS_LOGININFO";
-    public static readonly EventKey<uint> MSG_ANALYTICS_ENTER_DUNGEONTRAIL = new(nameof(MSG_ANALYTICS_ENTER_DUNGEONTRAIL));
+    public const string MSG_ANALYTICS_ENTER_DUNGEONTRAIL = "MSG_ANALYTICS_ENTER_DUNGEONTRAIL";
     public const string MSG_BDCMANAGER_NOPARMETER = "MSG_BDCMANAGER_NOPARMETER";
     public static readonly EventKey MSG_BDCMANAGER_STARTUPDATEGAME = new(nameof(MSG_BDCMANAGER_STARTUPDATEGAME));
     public static readonly EventKey<int> MSG_BDCMANAGER_UPDATEGAME = new(nameof(MSG_BDCMANAGER_UPDATEGAME));
@@ -112,7 +111,7 @@ public static class MSG_DEFINE
     public static readonly EventKey<WindowType, WindowType, BdcManager.PageDoType> MSG_BDCMANAGER_PAGEDO =
         new(nameof(MSG_BDCMANAGER_PAGEDO));
     public const string MSG_BDCMANAGER_CREATEORDER = "MSG_BDCMANAGER_CREATEORDER ";
-    public static readonly EventKey<uint, uint> MSG_BDCMANAGER_USERGUIDE = new(nameof(MSG_BDCMANAGER_USERGUIDE));
+    public const string MSG_BDCMANAGER_USERGUIDE = "MSG_BDCMANAGER_USERGUIDE";
     public const string MSG_BDCMANAGER_BORROWRIDIDO = "MSG_BDCMANAGER_BORROWRIDIDO";
 
     // Function unlocking
@@ -175,10 +174,9 @@ public static class MSG_DEFINE
     public const string MSG_FIRST_TIME_ENTER_MAININTERFACE_FINISH = "MSG_FIRST_TIME_ENTER_MAININTERFACE_FINISH";
     public static readonly EventKey MSG_CLICK_ENDLESS_BATTLE = new(nameof(MSG_CLICK_ENDLESS_BATTLE));
     public const string MSG_CLICK_STORY_LINE_BATTLE = "MSG_CLICK_STORY_LINE_BATTLE";
-    public static readonly EventKey<int, Action<int, ScGameCommon, MSG_RESULT_ID>> MSG_REQUEST_MOP_UP =
-        new(nameof(MSG_REQUEST_MOP_UP));
+    public const string MSG_REQUEST_MOP_UP = "MSG_REQUEST_MOP_UP";
     public static readonly EventKey MSG_BEGIN_COUNTDOWN_STRENGTH = new("MSG_BEGIN_COUNTDOWN_STRENTH");
-    public static readonly EventKey MSG_OPEN_STORY_LINE = new(nameof(MSG_OPEN_STORY_LINE));
+    public const string MSG_OPEN_STORY_LINE = "MSG_OPEN_STORY_LINE";
     public static readonly EventKey<FMT_TYPE, StartCallback?> MSG_OPEN_STORY_LINE_PREPARE_BATTLE =
         new(nameof(MSG_OPEN_STORY_LINE_PREPARE_BATTLE));
     public static readonly EventKey MSG_SHOW_ENTER_BATTLE_EFFECT = new(nameof(MSG_SHOW_ENTER_BATTLE_EFFECT));
@@ -196,7 +194,7 @@ public static class MSG_DEFINE
     public static readonly EventKey MSG_BACK_MAINPREPARE_UI = new(nameof(MSG_BACK_MAINPREPARE_UI));
     public const string MSG_OPEN_REFRESH_SHOP_SYSTEM = "MSG_OPEN_REFRESH_SHOP_SYSTEM";
     public static readonly EventKey MSG_RESET_FREE_GOLD_COUNT_DOWN = new(nameof(MSG_RESET_FREE_GOLD_COUNT_DOWN));
-    public static readonly EventKey<Vector3> MSG_BACK_CHANGEBACKPOSITION = new(nameof(MSG_BACK_CHANGEBACKPOSITION));
+    public const string MSG_BACK_CHANGEBACKPOSITION = "MSG_BACK_CHANGEBACKPOSITION";
     public const string MSG_MAINBATTLE_CHAT = "MSG_MAINBATTLE_CHAT";
     public const string MSG_MAIN_BATTLE_DIE_EFFECT = "MSG_MAINBATTLE_DIE_EFFECT";
     public static readonly EventKey MSG_OPEN_NICKNAME_SETTING_INTERFACE = new(nameof(MSG_OPEN_NICKNAME_SETTING_INTERFACE));
@@ -296,7 +294,7 @@ public static class MSG_DEFINE
     public const string MSG_COMBAT_UNIT_HPCHANGE = "MSG_COMBAT_UNIT_HPCHANGE";
     public const string MSG_BATTLE_CAM_ANIM_TIME = "MSG_BATTLE_CAM_ANIM_TIME";
     public const string MSG_STOP_BATTLE = "MSG_STOP_BATTLE";
-    public static readonly EventKey<int, Action> MSG_DIALOG_SHOW = new(nameof(MSG_DIALOG_SHOW));
+    public const string MSG_DIALOG_SHOW = "MSG_DIALOG_SHOW";
     public const string MSG_MAP_ELEMENT_DESTROY = "MSG_MAP_ELEMENT_DESTROY";
 
     // Dungeon battle goods and attributes
@@ -336,7 +334,7 @@ public static class MSG_DEFINE
     public const string MSG_Rune_PANEL_OPEN = "MSG_Rune_PANEL_OPEN";
     public const string MSG_Create_Rune_Box = "MSG_Create_Rune_Box";
     public const string MSG_Rune_RuneGamePickMapGoodsReq = "MSG_Rune_RuneGamePickMapGoodsReq";
-    public static readonly EventKey Msg_Refresh_StoryLine_Panel = new(nameof(Msg_Refresh_StoryLine_Panel));
+    public const string Msg_Refresh_StoryLine_Panel = "Msg_Refresh_StoryLine_Panel";
 
     // Main battle chest, carriage and divination
     public static readonly EventKey MSG_REFRESH_MAINBATTLE_CHEST = new(nameof(MSG_REFRESH_MAINBATTLE_CHEST));
@@ -467,7 +465,7 @@ public static class MSG_DEFINE
     public const string MSG_HERO_ASKDECOMPOSE = "MSG_HERO_ASKDECOMPOSE";
     public const string MSG_HERO_DECOMPOSE_SUCCESS = "MSG_HERO_DECOMPOSE_SUCCESS";
     public const string MSG_HERO_AddLOCK = "MSG_HERO_AddLOCK";
-    public static readonly EventKey<Action<Transform>> MSG_CLICK_HEROMINLV = new(nameof(MSG_CLICK_HEROMINLV));
+    public const string MSG_CLICK_HEROMINLV = "MSG_CLICK_HEROMINLV";
     public const string MSG_CLICK_GETFIRSTAWARD = "MSG_CLICK_GETFIRSTAWARD";
     public const string MSG_CLICK_GETFIRSTAWARD_SUCCESS = "MSG_CLICK_GETFIRSTAWARD_SUCCESS";
     public const string MSG_CLICK_HERO_UPGRADLV = "MSG_CLICK_HERO_UPGRADLV";

@@ -1,5 +1,6 @@
 using Lanternfall.Economy;
 using Lanternfall.Heroes;
+using Lanternfall.Story;
 using Lanternfall.Tasks;
 using Lanternfall.Town;
 
@@ -60,7 +61,7 @@ public sealed class BdcManager
     {
         events.Listen(MSG_DEFINE.MSG_BDCMANAGER_PAGEDO, ReportPage);
         events.Listen(EconomyEvents.MSG_BDCMANAGER_CREATEORDER, ReportOrder);
-        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_USERGUIDE, (group, step) =>
+        events.Listen(StoryEvents.MSG_BDCMANAGER_USERGUIDE, (group, step) =>
             Report(BdcEventType.UserGuide, ("guide_id", group), ("guide_num", step)));
         events.Listen(TaskEvents.MSG_BDCMANAGER_AWARDBUTTONCLICK, (task, state) =>
             Report(BdcEventType.AwardButtonClick, ("taskid", task), ("get_award_state", state)));

@@ -136,7 +136,7 @@ public sealed class StoryLineDetailUI : WindowComponent
     {
         m_enteredCheckPointId = chapterId;
         Messenger.Broadcast(
-            MSG_DEFINE.MSG_REQUEST_MOP_UP, chapterId, ShowMopUpEffect);
+            StoryEvents.MSG_REQUEST_MOP_UP, chapterId, ShowMopUpEffect);
     }
 
     public void SetMopUpText(int done, int maximum)

@@ -74,7 +74,7 @@ public sealed class SignInUI : WindowComponent
 
     protected override void OnEnable() =>
         DelayExecuteSystem.Instance.AddDelayAction(GuideDelay, () =>
-            Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_WINDOW_TOP, GuideDefine.GuideTopUIType.SignInUI));
+            Messenger.Broadcast(StoryEvents.MSG_GUIDE_WINDOW_TOP, GuideDefine.GuideTopUIType.SignInUI));
 
     private static void Show(SceneObject panel)
     {

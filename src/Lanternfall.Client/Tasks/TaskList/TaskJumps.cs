@@ -3,6 +3,7 @@ using Lanternfall.Social;
 using Lanternfall.Economy;
 using Lanternfall.Heroes;
 using static Lanternfall.Tasks.TaskEnum;
+using Lanternfall.Story;
 using Lanternfall.Town;
 
 namespace Lanternfall.Tasks;
@@ -57,7 +58,7 @@ public static class TaskJumps
                 GameSettingUI.Create();
                 break;
             case JumpInterface.EndlessInterface:
-                Gated(UnLockFunctionType.SYSTEM_MAZE, () => Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_STORY_LINE));
+                Gated(UnLockFunctionType.SYSTEM_MAZE, () => Messenger.Broadcast(StoryEvents.MSG_OPEN_STORY_LINE));
                 break;
             case JumpInterface.DrawCardInterface:
                 Gated(UnLockFunctionType.SYSTEM_DRAWCARD, () => Log.Error("初级召唤已关闭"));

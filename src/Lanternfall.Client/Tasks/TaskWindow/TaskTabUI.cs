@@ -86,7 +86,7 @@ public sealed class TaskTabUI : GameComponent
         {
             m_started = true;
             TaskSystem.Instance.CheckRedPoint();
-            Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_WINDOW_TOP, GuideDefine.GuideTopUIType.TaskTabUI);
+            Messenger.Broadcast(StoryEvents.MSG_GUIDE_WINDOW_TOP, GuideDefine.GuideTopUIType.TaskTabUI);
         }
         if (curRefreshType != RefreshType.None)
             ShowCountdown();

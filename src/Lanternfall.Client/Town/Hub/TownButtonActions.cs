@@ -40,7 +40,7 @@ internal static class TownButtonActions
         "Ranking" => Raises(SocialEvents.MSG_RANK_PANEL_OPEN, RankingSystem.RankingUI.MainUI),
         "Arena" => Raises(MSG_DEFINE.MSG_CLICK_ARENA_BUTTON),
         "EndlessTower" => Raises(DungeonEvents.MSG_ENDLESS_WINDOW_OPEN),
-        "Maze" => Raises(MSG_DEFINE.MSG_OPEN_STORY_LINE),
+        "Maze" => Raises(StoryEvents.MSG_OPEN_STORY_LINE),
         "StoryMaze" => StoryMazeWindow.Create,
         "SacredGround" => Raises(TownEvents.MSG_CLICK_SACREDGROUND_BUTTON),
         "Mystery" => Raises(DungeonEvents.MSG_OPEN_MYSTERYBTN, false),

@@ -3,6 +3,7 @@ using Lanternfall.Dungeon;
 using Lanternfall.Economy;
 using Lanternfall.Heroes;
 using Lanternfall.Social;
+using Lanternfall.Story;
 using Lanternfall.Tasks;
 using Lanternfall.Town;
 using static Lanternfall.Framework.MSG_DEFINE;
@@ -263,7 +264,7 @@ public static class UtilityWidgets
         [9] = (SYSTEM_HATCH, () => Messenger.Broadcast(HeroEvents.MSG_CLICL_HERO_HATCH)),
         [10] = (SYSTEM_SIGNIN, () => Messenger.Broadcast(TaskEvents.MSG_OPEN_SIGN_IN)),
         [11] = (NONE, () => GameSettingUI.Create()),
-        [12] = (SYSTEM_MAZE, () => Messenger.Broadcast(MSG_OPEN_STORY_LINE)),
+        [12] = (SYSTEM_MAZE, () => Messenger.Broadcast(StoryEvents.MSG_OPEN_STORY_LINE)),
         [14] = (SYSTEM_EXPLORESECRET, () => Messenger.Broadcast(DungeonEvents.MSG_OPEN_MYSTERYBTN, false)),
         [15] = (SYSTEM_GUILD, JumpToGuildBoss),
         [16] = (NONE, () => Messenger.Broadcast(SocialEvents.MSG_OPENFRIENDMANAGE_BUTTON)),

@@ -102,7 +102,7 @@ public sealed class HoroscopeWindow : WindowComponent, IPointerClickHandler
 
     protected override void OnEnable()
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_WINDOW_TOP, GuideDefine.GuideTopUIType.HoroscopeWindow);
+        Messenger.Broadcast(StoryEvents.MSG_GUIDE_WINDOW_TOP, GuideDefine.GuideTopUIType.HoroscopeWindow);
         UpdateCost();
     }
 
