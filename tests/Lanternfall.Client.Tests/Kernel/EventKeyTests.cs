@@ -1,3 +1,4 @@
+using Lanternfall.BattlePrep;
 using Lanternfall.Login;
 using System.Globalization;
 using System.Reflection;
@@ -48,10 +49,10 @@ public sealed class EventKeyTests : ClientTest
     [Fact]
     public void The_flat_editors_exchange_stays_unheard_by_the_guide()
     {
-        Messenger.AddListener(MSG_DEFINE.MSG_GUIDE_PREPARE_EXCHANGE, () => heard.Add("exchanged"));
+        Messenger.AddListener(BattlePrepEvents.MSG_GUIDE_PREPARE_EXCHANGE, () => heard.Add("exchanged"));
 
-        Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_PREPARE_EXCHANGE_UNHEARD, "gridBase0", "gridBase1");
-        Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_PREPARE_EXCHANGE);
+        Messenger.Broadcast(BattlePrepEvents.MSG_GUIDE_PREPARE_EXCHANGE_UNHEARD, "gridBase0", "gridBase1");
+        Messenger.Broadcast(BattlePrepEvents.MSG_GUIDE_PREPARE_EXCHANGE);
 
         Assert.Equal(["exchanged"], heard);
         Assert.Empty(Errors);

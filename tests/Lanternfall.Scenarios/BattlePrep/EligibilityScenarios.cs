@@ -53,7 +53,7 @@ public sealed class EligibilityScenarios
             PrepareBattleAndFightUI.Open(battle, null, null);
             game.Wait(1);
             borrowed.IsBorrow = true;
-            Messenger.Broadcast(MSG_DEFINE.MSG_HIRE_COMBAT_END, true);
+            Messenger.Broadcast(BattlePrepEvents.MSG_HIRE_COMBAT_END, true);
             Assert.Equal(isReplay ? 0 : 1, uses[Kind]);
             PrepareBattleAndFightUI.GetInstance().CloseWindow(false);
             borrowed.IsBorrow = false;

@@ -78,7 +78,7 @@ public sealed class FormationScenarios
             game.WaitFor(() => game.Shows<CombatSceneUI>());
             game.Screenshot("formation-battle", 2);
             game.WaitFor(() => game.Shows<TaskMainCombatEndPanel>(), 120);
-            Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
+            Messenger.Broadcast(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
             game.Frames(2);
             var window = PrepareBattleAndFightUI.GetInstance();
             Assert.Equal(fixtures, window.uiRoot.ChildCount);
@@ -179,7 +179,7 @@ public sealed class FormationScenarios
         var handedOver = 0;
         ResBinData.Instance.Table<SummonerArray>().Items.Add(new Summoner { Id = 2, Icon = "wick" });
         Messenger.Broadcast(
-            MSG_DEFINE.MSG_OPEN_STORY_LINE_PREPARE_BATTLE, FMT_TYPE.FmtTower, (team, _, _) => handedOver = team.Count);
+            BattlePrepEvents.MSG_OPEN_STORY_LINE_PREPARE_BATTLE, FMT_TYPE.FmtTower, (team, _, _) => handedOver = team.Count);
         game.Drag(game.PointOf("gridBase0"), game.PointOf("gridBase1"));
         game.Click("btnFilter");
         game.Click("filter_light");

@@ -1,3 +1,4 @@
+using Lanternfall.BattlePrep;
 using Lanternfall.Combat;
 using Lanternfall.MainBattle;
 using static Lanternfall.Combat.CombatSystemDefine;
@@ -68,7 +69,7 @@ public sealed class EffectScenarios
         Assert.Same(aura, Assert.Single(aura.Transform.Parent!.Children.ToArray()).SceneObject);
         Assert.InRange(Vector3.Distance(aura.Transform.Position, stage[1].GroundHitPoint!.Position), 0, 0.01f);
 
-        Messenger.Broadcast(MSG_DEFINE.MSG_BATTLEEFFECT_CLEARALL);
+        Messenger.Broadcast(BattlePrepEvents.MSG_BATTLEEFFECT_CLEARALL);
         game.Frames(1);
         Assert.False(aura.IsAlive);
 

@@ -57,7 +57,7 @@ public sealed class PlaybackScenarios
         };
         var monsters = ResBinData.Instance.GetIdxToMonsterArray(BossGroup);
         var input = new CombatInfoSC { combatInfo = record, loadType = CombatLoadType.EndlessTower, mapMonsterId = monsters };
-        var results = Heard<bool>(MSG_DEFINE.MSG_HIRE_COMBAT_END);
+        var results = Heard<bool>(BattlePrepEvents.MSG_HIRE_COMBAT_END);
 
         PrepareBattleAndFightUI.QuickStart(stage, input, null);
         game.WaitFor(() => CombatMgr.Instance?.skillExecutor.curSkillEntity is
@@ -125,7 +125,7 @@ public sealed class PlaybackScenarios
         record.Steps.Add(blow);
         record.WinIdx = 6;
         var player = game.Watch(record, CombatLoadType.MainTaskLoad);
-        var endings = Heard<bool>(MSG_DEFINE.MSG_HIRE_COMBAT_END);
+        var endings = Heard<bool>(BattlePrepEvents.MSG_HIRE_COMBAT_END);
         if (fate == "is frozen")
             player.UnitAt(6)!.PauseAnimator();
 

@@ -1,3 +1,4 @@
+using Lanternfall.BattlePrep;
 using Lanternfall.Economy;
 using Lanternfall.Inventory;
 using Lanternfall.Social;
@@ -127,7 +128,7 @@ public sealed class ArenaOrdinaryArenaPanel : WindowComponent
             () => Messenger.Broadcast(SocialEvents.MSG_RANK_PANEL_OPEN, RankingSystem.RankingUI.ArenaScore)), 22004);
         OnClick("LeftContent/PlayerInfo/PlayerInfoBtn", () => Log.Warning("排行榜页面制作中，未开放"), ClickSound.None);
 
-        Listen(MSG_DEFINE.MSG_SEND_QUIT_PREPARE_UI, OnQuitPrepareUI);
+        Listen(BattlePrepEvents.MSG_SEND_QUIT_PREPARE_UI, OnQuitPrepareUI);
         Listen(MSG_DEFINE.MSG_GOODS_CHANGEVAL, (_, _) => RefreshGoodsInfo());
         Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, InitArenaUI);
         Listen(MSG_DEFINE.MSG_ARENA_SEASONSENIORINFO_REFRESH, RefreshRecordDot);

@@ -327,13 +327,13 @@ public sealed class ArenaSystem : Service<ArenaSystem>, IUpdateable
                 break;
             case MSG_RESULT_ID.CostNotEnough:
                 MessageTips.CreateTips("Arena-5");
-                Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
+                Messenger.Broadcast(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
                 break;
             default:
                 // The formation window has handed over to a fight that will not come, so the player is taken back.
                 MessageTips.CreateTips("Arena-38");
                 Log.Warning($"竞技场挑战请求失败:{result} 对手uid:{uid}");
-                Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
+                Messenger.Broadcast(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
                 break;
         }
     }

@@ -208,7 +208,7 @@ internal sealed class OrdinaryArena(ArenaSystem arena)
         {
             Utility.GuideSetButtonClick("StartFightBtn");
             ArenaCombatEndPanel.Create(PrepareBattleAndFightUI.GetInstance().GetMsahParent(), shown.arenaInfo.Required())
-                .UpdateShow(replay.CombatInfo.WinIdx < BattleSides.TeamSize, () => Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE));
+                .UpdateShow(replay.CombatInfo.WinIdx < BattleSides.TeamSize, () => Messenger.Broadcast(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE));
             return;
         }
         startBattleCallback?.Invoke();

@@ -132,7 +132,7 @@ internal sealed class FormationStart
             _confirmCallback(roleField, null, skip, StartChallengeProcess);
         else
             _startCallback?.Invoke(roleField, null, skip);
-        Messenger.Broadcast(MSG_DEFINE.MSG_LEAVE_CATCH_JOYSTICK);
+        Messenger.Broadcast(BattlePrepEvents.MSG_LEAVE_CATCH_JOYSTICK);
     }
 
     private void ClearEditingView()

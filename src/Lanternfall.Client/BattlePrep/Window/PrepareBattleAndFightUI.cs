@@ -126,7 +126,7 @@ public sealed class PrepareBattleAndFightUI : WindowComponent
         opening.OnOpenCamProcess();
         CleanFormations();
         Refresh();
-        Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_OPEN_FINISH, battleInfo);
+        Messenger.Broadcast(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_OPEN_FINISH, battleInfo);
     }
 
     public PreBattleInfo GetPreBattleInfo() => _curBattleInfo;
@@ -165,7 +165,7 @@ public sealed class PrepareBattleAndFightUI : WindowComponent
         if (MainSceneManager.HasInstance)
             MainSceneManager.Instance.CloseWindow(WindowType.PrepareBattleAndFightUI, FakeUi);
         FakeUi = null;
-        Messenger.Broadcast(MSG_DEFINE.MSG_BATTLEEFFECT_CLEARALL);
+        Messenger.Broadcast(BattlePrepEvents.MSG_BATTLEEFFECT_CLEARALL);
     }
 
     /// <summary>Rebuilds the stage and the controls for the kind that is shown.</summary>
@@ -312,16 +312,16 @@ public sealed class PrepareBattleAndFightUI : WindowComponent
         UiInit();
         SetActive(false);
 
-        Listen(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE, CloseWindowEvent);
+        Listen(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE, CloseWindowEvent);
         Listen(DungeonEvents.MSG_PBAF_REFRESH_HERO_ICON, RefreshHeroHeadIcon);
-        Listen(MSG_DEFINE.MSG_PREPARE_BATTLE_SAVETEAM, start.SaveTeam);
+        Listen(BattlePrepEvents.MSG_PREPARE_BATTLE_SAVETEAM, start.SaveTeam);
         Listen(MSG_DEFINE.MSG_PREPARE_BATTLE_REFRESH, Refresh);
         Listen(MSG_DEFINE.MSG_SERVER_WEEK_COUNTDOWN_OVER, OnWeekRefresh);
         Listen(MSG_DEFINE.MSG_REQUEST_REFUSED, ResumeEditing);
         Listen(MSG_DEFINE.MSG_NETWORK_CONNECT_LOGIN, ResumeEditing);
         Listen(CombatEvents.MSG_BATTLE_CAM_ANIM_TIME, stage.Cameras.CameraMoveTimeTempSet);
         Listen(MSG_DEFINE.MSG_SCENE_START_LOAD, ChangeSceneEvent);
-        Listen(MSG_DEFINE.MSG_HIRE_COMBAT_END, start.OnCombatLoopEnd);
+        Listen(BattlePrepEvents.MSG_HIRE_COMBAT_END, start.OnCombatLoopEnd);
     }
 
     private void ModelInit()

@@ -50,7 +50,7 @@ internal sealed class BattleResults(CombatMgr player)
         }
     }
 
-    internal static void CloseStage() => Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
+    internal static void CloseStage() => Messenger.Broadcast(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
 
     private void ShowResultDlg()
     {

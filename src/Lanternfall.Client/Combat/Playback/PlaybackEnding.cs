@@ -1,3 +1,4 @@
+using Lanternfall.BattlePrep;
 using Lanternfall.Dungeon;
 using System.Collections;
 
@@ -24,7 +25,7 @@ internal sealed class PlaybackEnding(CombatMgr player)
     private IEnumerator OnNormalCombatEnd(bool playWinAnim)
     {
         Messenger.Broadcast(CombatEvents.MSG_COMBAT_END);
-        Messenger.Broadcast(MSG_DEFINE.MSG_HIRE_COMBAT_END, Record.PlayerWins());
+        Messenger.Broadcast(BattlePrepEvents.MSG_HIRE_COMBAT_END, Record.PlayerWins());
         ClearHPBarUI();
         GameSettingSystem.Instance.ResetGameTimeScaleToOne();
         player.skillExecutor.curSkillEntity?.RestoreView();

@@ -1,3 +1,4 @@
+using Lanternfall.BattlePrep;
 using Lanternfall.Engine.UI;
 
 namespace Lanternfall.Dungeon;
@@ -279,7 +280,7 @@ public sealed class CatchJoystickUI : GameComponent,
         _circle = Child<Image>("circle");
         _cancel = Child<Image>("cancel");
         _circle.Color = _cancel.Color = _transBlue;
-        Listen(MSG_DEFINE.MSG_LEAVE_CATCH_JOYSTICK, ResetJoystick);
+        Listen(BattlePrepEvents.MSG_LEAVE_CATCH_JOYSTICK, ResetJoystick);
 
         // Slots opened in one room would otherwise hang over the floor in the next.
         Listen(DungeonEvents.MSG_ON_ROOM_EXIT, _ => selectBox.SetActive(false));

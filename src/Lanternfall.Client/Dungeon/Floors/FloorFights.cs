@@ -53,7 +53,7 @@ public sealed class FloorFights
         };
         HideAllContent();
         Messenger.Broadcast(
-            MSG_DEFINE.MSG_PBAF_OPEN_WITH_CONFIRM, info,
+            BattlePrepEvents.MSG_PBAF_OPEN_WITH_CONFIRM, info,
             (roleField, _, skip, showBattle) => SendFight(monster, roleField, skip, showBattle));
     }
 
@@ -75,7 +75,7 @@ public sealed class FloorFights
             CombatSystem.Instance.combatDataUnit = CombatDataCalctor.CalcCombatData(reply.CombatInfo);
             if (skip)
             {
-                Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
+                Messenger.Broadcast(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
                 ShowAllContent();
                 GameKernel.StartKernelRoutine(SkipBattleCoroutine(reply.CombatInfo.PlayerWins()));
                 return;
@@ -234,7 +234,7 @@ public sealed class FloorFights
     private static void FightRefused(ElementUnit monster)
     {
         MessageTips.CreateTips("Labyrinth_FightRefused");
-        Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
+        Messenger.Broadcast(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
         // The floor comes back first, so that its walls stand in the way of the step back.
         ShowAllContent();
         MapPlayerControl.Instance?.StepBackFrom(monster);

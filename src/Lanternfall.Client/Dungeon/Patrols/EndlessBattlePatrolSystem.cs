@@ -125,8 +125,8 @@ public sealed class EndlessBattlePatrolSystem : Service<EndlessBattlePatrolSyste
         Listen(DungeonEvents.MSG_MAZE_ENTER_FINISHED, MazeEnterFinishedEvent);
         Listen(DungeonEvents.MSG_MAZE_EXIT, MazeExitEvent);
         Listen(LoginEvents.MSG_NETWORK_RELOGIN_SUCCESS, MazeExitEvent);
-        Listen(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_OPEN_FINISH, PrepareBattleEnterEvent);
-        Listen(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE, PrepareBattleExitEvent);
+        Listen(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_OPEN_FINISH, PrepareBattleEnterEvent);
+        Listen(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE, PrepareBattleExitEvent);
         Listen(DungeonEvents.MSG_MAP_ELEMENT_DESTROY, ElementRemoveEvent);
         Listen(DungeonEvents.MSG_MAZE_DOOR_STATE_SWITCH, OnDoorStateSwitch);
         Listen(DungeonEvents.MSG_MAZE_BRIDGE_STATE_SWITCH, OnBridgeStateSwitch);

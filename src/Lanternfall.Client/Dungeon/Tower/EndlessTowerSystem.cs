@@ -146,7 +146,7 @@ public sealed class EndlessTowerSystem : Service<EndlessTowerSystem>
             camp_type = fightCampType,
         };
         Messenger.Broadcast(
-            MSG_DEFINE.MSG_PBAF_OPEN_WITH_CONFIRM, info,
+            BattlePrepEvents.MSG_PBAF_OPEN_WITH_CONFIRM, info,
             (roleField, _, skip, showBattle) => SendFight(floor, roleField, skip, bought, showBattle, callback));
     }
 
@@ -207,7 +207,7 @@ public sealed class EndlessTowerSystem : Service<EndlessTowerSystem>
     private static void Refused(MSG_RESULT_ID result)
     {
         MessageTips.CreateTips(result == MSG_RESULT_ID.CostNotEnough ? "HeroSystem_Reset_tip" : "tower_refused");
-        Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
+        Messenger.Broadcast(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
     }
 
     private TowerUnit? UnitOf(uint id)

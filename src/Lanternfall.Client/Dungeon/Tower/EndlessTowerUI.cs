@@ -144,7 +144,7 @@ public sealed class EndlessTowerUI : WindowComponent
         var panel = EndlessTowerCombatEndPanel.Create(PrepareBattleAndFightUI.GetInstance().uiRoot);
         if (won)
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_HIRE_COMBAT_END, true);
+            Messenger.Broadcast(BattlePrepEvents.MSG_HIRE_COMBAT_END, true);
             panel.ShowWin(() => OnCombatFinish(true));
         }
         else
@@ -155,7 +155,7 @@ public sealed class EndlessTowerUI : WindowComponent
 
     private void OnCombatFinish(bool won)
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
+        Messenger.Broadcast(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
         if (!won)
         {
             StageScrollToCurrent();

@@ -75,11 +75,8 @@ public static class MSG_DEFINE
     public const string MSG_GUIDE_TAP_SCREEN = "MSG_GUIDE_TAP_SCREEN";
     public const string MSG_GUIDE_WINDOW_TOP = "MSG_GUIDE_WINDOW_TOP";
     public const string MSG_GUIDE_ARRIDE_TARGET_POSITION = "MSG_GUIDE_ARRIDE_TARGET_POSITION";
-    public static readonly EventKey MSG_GUIDE_PREPARE_EXCHANGE = new(nameof(MSG_GUIDE_PREPARE_EXCHANGE));
+    public const string MSG_GUIDE_PREPARE_EXCHANGE = "MSG_GUIDE_PREPARE_EXCHANGE";
 
-    // The flat team editor raises the same event with the names of the two swapped slots, while the guide hears it
-    // without arguments, so the bus drops that form unheard. It is declared apart so that the mismatch shows.
-    public static readonly EventKey<string, string> MSG_GUIDE_PREPARE_EXCHANGE_UNHEARD = new(nameof(MSG_GUIDE_PREPARE_EXCHANGE));
 
     public const string MSG_GUIDE_MAINTOWE_CHANGE = "MSG_GUIDE_MAINTOWE_CHANGE";
     public const string MSG_GUIDE_CLICK_EFFECT = "MSG_GUIDE_CLICK_EFFECT";
@@ -177,8 +174,7 @@ public static class MSG_DEFINE
     public const string MSG_REQUEST_MOP_UP = "MSG_REQUEST_MOP_UP";
     public static readonly EventKey MSG_BEGIN_COUNTDOWN_STRENGTH = new("MSG_BEGIN_COUNTDOWN_STRENTH");
     public const string MSG_OPEN_STORY_LINE = "MSG_OPEN_STORY_LINE";
-    public static readonly EventKey<FMT_TYPE, StartCallback?> MSG_OPEN_STORY_LINE_PREPARE_BATTLE =
-        new(nameof(MSG_OPEN_STORY_LINE_PREPARE_BATTLE));
+    public const string MSG_OPEN_STORY_LINE_PREPARE_BATTLE = "MSG_OPEN_STORY_LINE_PREPARE_BATTLE";
     public static readonly EventKey MSG_SHOW_ENTER_BATTLE_EFFECT = new(nameof(MSG_SHOW_ENTER_BATTLE_EFFECT));
     public static readonly EventKey MSG_CLICK_AUTO_COMBAT = new(nameof(MSG_CLICK_AUTO_COMBAT));
     public const string MSG_CLICK_MAIL_BUTTON = "MSG_CLICK_MAIL_BUTTON";
@@ -191,7 +187,7 @@ public static class MSG_DEFINE
     public static readonly EventKey<bool> MSG_CLICK_MS_HINT = new(nameof(MSG_CLICK_MS_HINT));
     public const string MSG_REFRESH_HEAD = "MSG_REFRESH_HEAD";
     public static readonly EventKey MSG_FREE_GET_GOLD_TIPS = new(nameof(MSG_FREE_GET_GOLD_TIPS));
-    public static readonly EventKey MSG_BACK_MAINPREPARE_UI = new(nameof(MSG_BACK_MAINPREPARE_UI));
+    public const string MSG_BACK_MAINPREPARE_UI = "MSG_BACK_MAINPREPARE_UI";
     public const string MSG_OPEN_REFRESH_SHOP_SYSTEM = "MSG_OPEN_REFRESH_SHOP_SYSTEM";
     public static readonly EventKey MSG_RESET_FREE_GOLD_COUNT_DOWN = new(nameof(MSG_RESET_FREE_GOLD_COUNT_DOWN));
     public const string MSG_BACK_CHANGEBACKPOSITION = "MSG_BACK_CHANGEBACKPOSITION";
@@ -208,7 +204,7 @@ public static class MSG_DEFINE
     public static readonly EventKey<ScGameAfk, ScGameCommon> MSG_GET_AFK_AWARD_RSP = new(nameof(MSG_GET_AFK_AWARD_RSP));
     public static readonly EventKey MSG_SEND_VR_COMBAT_TEAM = new(nameof(MSG_SEND_VR_COMBAT_TEAM));
     public static readonly EventKey MSG_SEND_VR_COMBAT_TEAM_COMPLETED = new(nameof(MSG_SEND_VR_COMBAT_TEAM_COMPLETED));
-    public static readonly EventKey MSG_SEND_QUIT_PREPARE_UI = new(nameof(MSG_SEND_QUIT_PREPARE_UI));
+    public const string MSG_SEND_QUIT_PREPARE_UI = "MSG_SEND_QUIT_PREPARE_UI";
     public const string MSG_SEND_CELERITY_REMAIN_SEC = "MSG_SEND_CELERITY_REMAIN_SEC";
     public static readonly EventKey MSG_REFRESH_REWARD_BOX_GO = new(nameof(MSG_REFRESH_REWARD_BOX_GO));
     public static readonly EventKey MSG_SEND_VIRTUAL_COMBAT_FLY_BOX_EFFECT = new(nameof(MSG_SEND_VIRTUAL_COMBAT_FLY_BOX_EFFECT));
@@ -243,7 +239,7 @@ public static class MSG_DEFINE
     public const string MSG_USE_REVIVE_CARD = "MSG_USE_REVIVE_CARD";
     public const string MSG_OPEN_EXFUNCTION = "MSG_OPEN_EXFUNCTION";
     public const string MSG_CLOSE_EXFUNCTION = "MSG_CLOSE_EXFUNCTION";
-    public static readonly EventKey MSG_LEAVE_CATCH_JOYSTICK = new(nameof(MSG_LEAVE_CATCH_JOYSTICK));
+    public const string MSG_LEAVE_CATCH_JOYSTICK = "MSG_LEAVE_CATCH_JOYSTICK";
     public const string MSG_THROW_CATCH_PET_BALL = "MSG_THROW_CATCH_PET_BALL";
     public const string MSG_SHOW_RUNE_VIEW = "MSG_SHOW_RUNE_VIEW";
     public const string MSG_TALENT_ITEM_CLICK = "MSG_TALENT_ITEM_CLICK";
@@ -316,15 +312,12 @@ public static class MSG_DEFINE
 
     // Battle preparation
     public static readonly EventKey<FMT_TYPE, StartCallback?> MSG_PREPARE_BATTLE_OPEN = new(nameof(MSG_PREPARE_BATTLE_OPEN));
-    public static readonly EventKey<PreBattleInfo, StartCallback> MSG_PREPARE_BATTLE_AND_FIGHT_OPEN =
-        new(nameof(MSG_PREPARE_BATTLE_AND_FIGHT_OPEN));
-    public static readonly EventKey<PreBattleInfo> MSG_PREPARE_BATTLE_AND_FIGHT_OPEN_FINISH =
-        new(nameof(MSG_PREPARE_BATTLE_AND_FIGHT_OPEN_FINISH));
-    public static readonly EventKey<PreBattleInfo, PrepareBattleAndFightUI.ConfirmAction> MSG_PBAF_OPEN_WITH_CONFIRM =
-        new(nameof(MSG_PBAF_OPEN_WITH_CONFIRM));
-    public static readonly EventKey MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE = new(nameof(MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE));
+    public const string MSG_PREPARE_BATTLE_AND_FIGHT_OPEN = "MSG_PREPARE_BATTLE_AND_FIGHT_OPEN";
+    public const string MSG_PREPARE_BATTLE_AND_FIGHT_OPEN_FINISH = "MSG_PREPARE_BATTLE_AND_FIGHT_OPEN_FINISH";
+    public const string MSG_PBAF_OPEN_WITH_CONFIRM = "MSG_PBAF_OPEN_WITH_CONFIRM";
+    public const string MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE = "MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE";
     public const string MSG_PBAF_REFRESH_HERO_ICON = "MSG_PREPARE_BATTLE_AND_FIGHT_REFRESH_HEROICON";
-    public static readonly EventKey MSG_PREPARE_BATTLE_SAVETEAM = new(nameof(MSG_PREPARE_BATTLE_SAVETEAM));
+    public const string MSG_PREPARE_BATTLE_SAVETEAM = "MSG_PREPARE_BATTLE_SAVETEAM";
     public static readonly EventKey MSG_PREPARE_BATTLE_TEAM = new(nameof(MSG_PREPARE_BATTLE_TEAM));
     public static readonly EventKey MSG_PREPARE_BATTLE_REFRESH = new(nameof(MSG_PREPARE_BATTLE_REFRESH));
 
@@ -342,7 +335,7 @@ public static class MSG_DEFINE
     public const string MSG_CLICK_DIVINATION_REPLACE = "MSG_CLICK_DIVINATION_REPLACE";
 
     // Battle effects and maze
-    public static readonly EventKey MSG_BATTLEEFFECT_CLEARALL = new(nameof(MSG_BATTLEEFFECT_CLEARALL));
+    public const string MSG_BATTLEEFFECT_CLEARALL = "MSG_BATTLEEFFECT_CLEARALL";
     public const string MSG_MAZE_ENTER = "MSG_MAZE_ENTER";
     public const string MSG_MAZE_ENTER_FINISHED = "MSG_MAZE_ENTER_FINISHED";
     public const string MSG_MAZE_EXIT = "MSG_MAZE_EXIT";
@@ -649,5 +642,5 @@ public static class MSG_DEFINE
     public const string MSG_HIRE_WEEK_RED_POI = "MSG_HIRE_WEEK_RED_POI";
     public const string MSG_HIRE_ROLE_RETURN = "MSG_HIRE_ROLE_RETURN";
     public const string MSG_HIRE_BROADCAST = "MSG_HIRE_BROADCAST";
-    public static readonly EventKey<bool> MSG_HIRE_COMBAT_END = new("MSG_COMBAT_WIN");
+    public const string MSG_HIRE_COMBAT_END = "MSG_COMBAT_WIN";
 }

@@ -61,7 +61,7 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
         if (AllPass)
             return;
         Messenger.Broadcast(
-            MSG_DEFINE.MSG_PBAF_OPEN_WITH_CONFIRM,
+            BattlePrepEvents.MSG_PBAF_OPEN_WITH_CONFIRM,
             BattleInfoOf(checkPoint),
             (roleField, _, skip, showBattle) => SendFight(roleField, skip ? skipCallback : reply => Play(reply, showBattle)));
 

@@ -279,7 +279,7 @@ public sealed class MainBattleUI : GameComponent
         Progress.isDefeat = !won;
         if (won)
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_HIRE_COMBAT_END, true);
+            Messenger.Broadcast(BattlePrepEvents.MSG_HIRE_COMBAT_END, true);
             panel.ShowWin(CombatMgr.TaskWinnerAction, isSkip: true);
         }
         else

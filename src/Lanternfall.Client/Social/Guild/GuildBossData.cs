@@ -130,7 +130,7 @@ public sealed class GuildBossData(GuildSystem guild)
             MapId = GuildBossMapId,
             ShowEnemyFightPower = false,
         };
-        Messenger.Broadcast(MSG_DEFINE.MSG_PBAF_OPEN_WITH_CONFIRM, info,
+        Messenger.Broadcast(BattlePrepEvents.MSG_PBAF_OPEN_WITH_CONFIRM, info,
             (roleField, _, _, showBattle) => SendFight(bossId, roleField, showBattle, callback));
     }
 
@@ -213,7 +213,7 @@ public sealed class GuildBossData(GuildSystem guild)
                 result = MSG_RESULT_ID.ConfigError;
             }
             if (result != MSG_RESULT_ID.Success)
-                Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
+                Messenger.Broadcast(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
             callback?.Invoke(result);
         });
     }

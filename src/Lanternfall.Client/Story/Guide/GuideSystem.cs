@@ -1,3 +1,4 @@
+using Lanternfall.BattlePrep;
 using Lanternfall.Dungeon;
 using System.Diagnostics.CodeAnalysis;
 using Lanternfall.Login;
@@ -136,7 +137,7 @@ public sealed class GuideSystem : Service<GuideSystem>, IFixedUpdateable, ILateU
         Listen(StoryEvents.MSG_GUIDE_BUTTON_CLICK, name => Tell(current => current.OnButtonClick(name)));
         Listen(StoryEvents.MSG_GUIDE_TAP_SCREEN, () => Tell(current => current.OnTapScreen()));
         Listen(DungeonEvents.MSG_GUIDE_ARRIDE_TARGET_POSITION, player => Tell(current => current.OnPlayerAt(player)));
-        Listen(MSG_DEFINE.MSG_GUIDE_PREPARE_EXCHANGE, () => Tell(current => current.OnPrepareExchange()));
+        Listen(BattlePrepEvents.MSG_GUIDE_PREPARE_EXCHANGE, () => Tell(current => current.OnPrepareExchange()));
         Listen(DungeonEvents.MSG_THROW_CATCH_PET_BALL, () => Tell(current => current.OnThrowCatchPetBall()));
     }
 

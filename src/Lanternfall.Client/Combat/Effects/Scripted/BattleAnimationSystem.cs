@@ -23,7 +23,7 @@ public sealed class BattleAnimationSystem : Service<BattleAnimationSystem>
         Listen(CombatEvents.MSG_NORMAL_COMBAT_ROUND_ADD, OnRoundAdd);
         Listen(CombatEvents.MSG_COMBAT_UNIT_HPCHANGE, OnCombatUnitHpChange);
         Listen(CombatEvents.MSG_COMBAT_LOOP_END, OnCombatLoopEnd);
-        Listen(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_OPEN_FINISH, OnEnterPrepareBattle);
+        Listen(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_OPEN_FINISH, OnEnterPrepareBattle);
     }
 
     private void OnEnterBattle(CombatSystemDefine.CombatLoadType loadType, bool won)
