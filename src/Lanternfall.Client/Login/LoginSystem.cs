@@ -1,4 +1,5 @@
 using Lanternfall.Combat;
+using Lanternfall.Inventory;
 using Lanternfall.Social;
 using Lanternfall.Story;
 
@@ -333,7 +334,7 @@ public sealed class LoginSystem : Service<LoginSystem>
         IsReconnect = false;
         Messenger.Broadcast(LoginEvents.MSG_NETWORK_RELOGIN_SUCCESS);
         Messenger.Broadcast(LoginEvents.MSG_STOP_BATTLE);
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_GOODSINSPECTOR_REMOVE);
+        Messenger.Broadcast(InventoryEvents.MSG_CLICK_GOODSINSPECTOR_REMOVE);
         UtilityWidgets.ClearBlockControl();
         foreach (var child in CommonRoots.comRootCanvas!.Children)
         {

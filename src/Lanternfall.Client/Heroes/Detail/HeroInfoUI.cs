@@ -143,7 +143,7 @@ public sealed class HeroInfoUI : WindowComponent, IPointerClickHandler
         Child<SoulPageSwitch>(Stage).CheckRididoSoulBtnActive(m_HeroItem);
         Child($"{Info}/RididoSoulBtn/redPoint").SetActive(CheckRididoSoulHint(m_HeroItem));
         Messenger.Broadcast(HeroEvents.MSG_HERO_CLOSELVEFFECT);
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_GOODSINSPECTOR_REMOVE);
+        Messenger.Broadcast(InventoryEvents.MSG_CLICK_GOODSINSPECTOR_REMOVE);
     }
 
     private void RefreshHeroInfo(HeroHandleType type)
@@ -171,7 +171,7 @@ public sealed class HeroInfoUI : WindowComponent, IPointerClickHandler
             m_HeroLinkInfoUI.UpDateUI(m_HeroItem);
         }
 
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_GOODSINSPECTOR_REMOVE);
+        Messenger.Broadcast(InventoryEvents.MSG_CLICK_GOODSINSPECTOR_REMOVE);
     }
 
     // A held button changes the stats faster than a column fades, and columns on top of each other can't be read.

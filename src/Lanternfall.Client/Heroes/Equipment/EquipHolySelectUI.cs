@@ -43,7 +43,7 @@ public sealed class EquipHolySelectUI : WindowComponent
 
     public void DestroySelf()
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_GOODSINSPECTOR_REMOVE);
+        Messenger.Broadcast(InventoryEvents.MSG_CLICK_GOODSINSPECTOR_REMOVE);
         m_Mask.DestroySelf();
     }
 

@@ -58,7 +58,7 @@ public sealed class BagSystem : Service<BagSystem>
 
         // An open bag follows once the equipment has been read from the snapshot too.
         if (isLogin)
-            Messenger.BroadcastAsync(MSG_DEFINE.MSG_BAG_REFRESH_GOODS);
+            Messenger.BroadcastAsync(InventoryEvents.MSG_BAG_REFRESH_GOODS);
     }
 
     public bool CheckGoodsHint(uint uniqueId)
@@ -86,7 +86,7 @@ public sealed class BagSystem : Service<BagSystem>
     public void BagSystemHintTips()
     {
         IsHint = Enum.GetValues<BagTabType>().Any(CheckTabHint);
-        Messenger.Broadcast(MSG_DEFINE.MSG_BAG_NEWGOODS);
+        Messenger.Broadcast(InventoryEvents.MSG_BAG_NEWGOODS);
         if (!MainTownSystemUI.Instance.Exists() || IsHint == OldMainHint)
             return;
         OldMainHint = IsHint;
@@ -96,9 +96,9 @@ public sealed class BagSystem : Service<BagSystem>
     protected override void OnInitialize()
     {
         Listen(TownEvents.MSG_BAG_OPENSYSTEM, BagWindowUI.Create);
-        Listen(MSG_DEFINE.MSG_BAG_SELLGOODS, SendMsgSellGoods);
-        Listen(MSG_DEFINE.MSG_BAG_COMPOSEROLE, SendMsgComposeRle);
-        Listen(MSG_DEFINE.MSG_BAG_COMPOSEEQUIPHOLY, SendMsgComposeEquipHoly);
+        Listen(InventoryEvents.MSG_BAG_SELLGOODS, SendMsgSellGoods);
+        Listen(InventoryEvents.MSG_BAG_COMPOSEROLE, SendMsgComposeRle);
+        Listen(InventoryEvents.MSG_BAG_COMPOSEEQUIPHOLY, SendMsgComposeEquipHoly);
         Listen(MSG_DEFINE.MSG_GOODS_CHANGEVAL, RefreshGoodsInfo);
         Listen(TownEvents.MSG_ENTER_MAININTERFACE_FINISH, () =>
         {
@@ -171,7 +171,7 @@ public sealed class BagSystem : Service<BagSystem>
         changes =>
         {
             GainRewardPopup.Create(changes.Gains());
-            Messenger.Broadcast(MSG_DEFINE.MSG_BAG_SELLGOODS_SUCCESS, uniqueId);
+            Messenger.Broadcast(InventoryEvents.MSG_BAG_SELLGOODS_SUCCESS, uniqueId);
         },
         result => Log.Warning($"物品出售失败>>...{result}"));
 
@@ -179,7 +179,7 @@ public sealed class BagSystem : Service<BagSystem>
         MSG_CMD.GameEquipHolyCompose, RequestFor(uniqueId, goodsId, count),
         changes =>
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_BAG_COMPOSEEQUIPHOLY_SUCCESS, uniqueId);
+            Messenger.Broadcast(InventoryEvents.MSG_BAG_COMPOSEEQUIPHOLY_SUCCESS, uniqueId);
             GainRewardPopup.Create(changes.Gains());
         },
         _ => Log.Warning("圣物合成失败!"));
@@ -188,7 +188,7 @@ public sealed class BagSystem : Service<BagSystem>
         MSG_CMD.GameRoleCompose, RequestFor(uniqueId, goodsId, count),
         changes =>
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_BAG_COMPOSEROLESUCCESS, uniqueId);
+            Messenger.Broadcast(InventoryEvents.MSG_BAG_COMPOSEROLESUCCESS, uniqueId);
             ShowSummoned([.. changes.RolePair.Keys]);
         },
         result =>

@@ -230,7 +230,7 @@ public static class MSG_DEFINE
     public const string MSG_SHOW_CONSUMABLE_PACKSACK = "MSG_SHOW_CONSUMABLE_PACKSACK";
     public const string MSG_HIDE_CONSUMABLE_PACKSACK = "MSG_HIDE_CONSUMABLE_PACKSACK";
     public static readonly EventKey MSG_SHOW_MAP_SHOP = new(nameof(MSG_SHOW_MAP_SHOP));
-    public static readonly EventKey<LevelState, ScGameCommon> MSG_LEVEL_COMPLETED = new("MSG_CHECK_POINT_COMPLETED");
+    public const string MSG_LEVEL_COMPLETED = "MSG_CHECK_POINT_COMPLETED";
     public static readonly EventKey MSG_RELOAD_CHAPTER = new(nameof(MSG_RELOAD_CHAPTER));
     public const string MSG_CLOSE_GAIN_GOODS_TIPS = "MSG_CLOSE_GAIN_GOODS_TIPS";
     public const string MSG_ON_ROOM_ENTER = "MSG_ON_ROOM_ENTER";
@@ -506,7 +506,7 @@ public static class MSG_DEFINE
     public const string MSG_CLICK_EQUIP_UPSTAR_SUCCESS = "MSG_CLICK_EQUIP_UPSTAR_SUCCESS";
     public const string MSG_CLICK_EQUIP_REFRESH_SUCCESS = "MSG_CLICK_EQUIP_REFRESH_SUCCESS";
     public const string MSG_CLICK_EQUIP_STERNGTHEN = "MSG_CLICK_EQUIP_STERNGTHEN";
-    public static readonly EventKey MSG_CLICK_GOODSINSPECTOR_REMOVE = new(nameof(MSG_CLICK_GOODSINSPECTOR_REMOVE));
+    public const string MSG_CLICK_GOODSINSPECTOR_REMOVE = "MSG_CLICK_GOODSINSPECTOR_REMOVE";
     public const string MSG_CLICK_RIDIDOSOUL_ON = "MSG_CLICK_RIDIDOSOUL_ON";
     public const string MSG_CLICK_RIDIDOSOUL_OFF = "MSG_CLICK_RIDIDOSOUL_OFF";
     public const string MSG_CLICK_RIDIDOSOUL_SCOUR = "MSG_CLICK_RIDIDOSOUL_SCOUR";
@@ -525,20 +525,20 @@ public static class MSG_DEFINE
 
     // Bag
     public const string MSG_BAG_OPENSYSTEM = "MSG_BAG_OPENSYSTEM";
-    public static readonly EventKey MSG_BAG_NEWGOODS = new(nameof(MSG_BAG_NEWGOODS));
-    public static readonly EventKey<uint, uint, int> MSG_BAG_SELLGOODS = new(nameof(MSG_BAG_SELLGOODS));
-    public static readonly EventKey<uint> MSG_BAG_SELLGOODS_SUCCESS = new(nameof(MSG_BAG_SELLGOODS_SUCCESS));
-    public static readonly EventKey<uint, uint, int> MSG_BAG_COMPOSEEQUIPHOLY = new(nameof(MSG_BAG_COMPOSEEQUIPHOLY));
-    public static readonly EventKey<uint> MSG_BAG_COMPOSEEQUIPHOLY_SUCCESS = new(nameof(MSG_BAG_COMPOSEEQUIPHOLY_SUCCESS));
-    public static readonly EventKey<uint, uint, int> MSG_BAG_COMPOSEROLE = new(nameof(MSG_BAG_COMPOSEROLE));
-    public static readonly EventKey<uint> MSG_BAG_COMPOSEROLESUCCESS = new(nameof(MSG_BAG_COMPOSEROLESUCCESS));
+    public const string MSG_BAG_NEWGOODS = "MSG_BAG_NEWGOODS";
+    public const string MSG_BAG_SELLGOODS = "MSG_BAG_SELLGOODS";
+    public const string MSG_BAG_SELLGOODS_SUCCESS = "MSG_BAG_SELLGOODS_SUCCESS";
+    public const string MSG_BAG_COMPOSEEQUIPHOLY = "MSG_BAG_COMPOSEEQUIPHOLY";
+    public const string MSG_BAG_COMPOSEEQUIPHOLY_SUCCESS = "MSG_BAG_COMPOSEEQUIPHOLY_SUCCESS";
+    public const string MSG_BAG_COMPOSEROLE = "MSG_BAG_COMPOSEROLE";
+    public const string MSG_BAG_COMPOSEROLESUCCESS = "MSG_BAG_COMPOSEROLESUCCESS";
     public static readonly EventKey MSG_OPEN_AUTOCOMBATUI = new(nameof(MSG_OPEN_AUTOCOMBATUI));
-    public static readonly EventKey MSG_BAG_REFRESH_GOODS = new(nameof(MSG_BAG_REFRESH_GOODS));
+    public const string MSG_BAG_REFRESH_GOODS = "MSG_BAG_REFRESH_GOODS";
     public static readonly EventKey MSG_BAG_OPEN_ACTIVITTY = new(nameof(MSG_BAG_OPEN_ACTIVITTY));
     public static readonly EventKey MSG_BAG_OPEN_COPIES = new(nameof(MSG_BAG_OPEN_COPIES));
-    public static readonly EventKey<uint> MSG_BAG_OPEN_SYNTHESIS = new(nameof(MSG_BAG_OPEN_SYNTHESIS));
-    public static readonly EventKey MSG_BAG_CLOSE_BAGSYSTEM = new(nameof(MSG_BAG_CLOSE_BAGSYSTEM));
-    public static readonly EventKey MSG_BAG_CLOSE_ACCESSUI = new(nameof(MSG_BAG_CLOSE_ACCESSUI));
+    public const string MSG_BAG_OPEN_SYNTHESIS = "MSG_BAG_OPEN_SYNTHESIS";
+    public const string MSG_BAG_CLOSE_BAGSYSTEM = "MSG_BAG_CLOSE_BAGSYSTEM";
+    public const string MSG_BAG_CLOSE_ACCESSUI = "MSG_BAG_CLOSE_ACCESSUI";
 
     // Symbiosis
     public const string Msg_OpenMultiLivePanel = "Msg_OpenMultiLivePanel";
