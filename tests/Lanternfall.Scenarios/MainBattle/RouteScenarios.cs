@@ -93,7 +93,7 @@ public sealed class RouteScenarios
     {
         game.Prepare(clearedStage, heroLevel: 60);
         game.Reconnect(_ => { });
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_INIT_SHOWMODEL_POSITION, true);
+        Messenger.Broadcast(MainBattleEvents.MSG_MAIN_TOWN_INIT_SHOWMODEL_POSITION, true);
         game.ReturnToIdleScreen();
     }
 

@@ -96,7 +96,7 @@ public sealed class CombatMgr : GameComponent
         player.currentCombatType = CombatType.VirtualCombat;
         player.Listen(LoginEvents.MSG_STOP_BATTLE, player.idle.Stop);
         player.Listen(CombatEvents.MSG_QUIT_AUTO_COMBAT, target.SceneObject.Destroy);
-        player.Listen(MSG_DEFINE.MSG_SEND_VR_COMBAT_TEAM_COMPLETED, player.idle.OnTeamCompleted);
+        player.Listen(MainBattleEvents.MSG_SEND_VR_COMBAT_TEAM_COMPLETED, player.idle.OnTeamCompleted);
         return player;
     }
 

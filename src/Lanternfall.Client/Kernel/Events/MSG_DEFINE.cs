@@ -48,7 +48,7 @@ public static class MSG_DEFINE
 
     // Player level, server time and VIP
     public static readonly EventKey<uint, uint> MSG_PLAYER_UPGRADE = new(nameof(MSG_PLAYER_UPGRADE));
-    public static readonly EventKey MSG_PLAYER_OPENUPUI = new(nameof(MSG_PLAYER_OPENUPUI));
+    public const string MSG_PLAYER_OPENUPUI = "MSG_PLAYER_OPENUPUI";
     public static readonly EventKey MSG_PLAYER_UPGRADE_STRENGTH_REFRESH = new(nameof(MSG_PLAYER_UPGRADE_STRENGTH_REFRESH));
     public static readonly EventKey MSG_SERVER_HOUR_COUNTDOWN_OVER = new(nameof(MSG_SERVER_HOUR_COUNTDOWN_OVER));
     public static readonly EventKey MSG_SERVER_DAY_COUNTDOWN_OVER = new(nameof(MSG_SERVER_DAY_COUNTDOWN_OVER));
@@ -137,14 +137,13 @@ public static class MSG_DEFINE
     public static readonly EventKey MSG_RTT_LOG_RECEIVE_ERROR = new(nameof(MSG_RTT_LOG_RECEIVE_ERROR));
     public static readonly EventKey MSG_RTT_DRAG_BUTTON_SET_WHITE = new(nameof(MSG_RTT_DRAG_BUTTON_SET_WHITE));
     public static readonly EventKey<bool> MSG_RTT_WINDOW_STATE_CONTROL = new(nameof(MSG_RTT_WINDOW_STATE_CONTROL));
-    public static readonly EventKey MSG_RTT_RELOAD_AFK_PONIT = new(nameof(MSG_RTT_RELOAD_AFK_PONIT));
+    public const string MSG_RTT_RELOAD_AFK_PONIT = "MSG_RTT_RELOAD_AFK_PONIT";
 
     // Main town and scenes
     public static readonly EventKey<bool, string> MSG_MAIN_TOWN_REDPOINT = new(nameof(MSG_MAIN_TOWN_REDPOINT));
-    public static readonly EventKey MSG_MAIN_TOWN_CHANGEBG = new(nameof(MSG_MAIN_TOWN_CHANGEBG));
-    public static readonly EventKey MSG_MAIN_TOWN_CHANGEBG_EFFECT_END = new(nameof(MSG_MAIN_TOWN_CHANGEBG_EFFECT_END));
-    public static readonly EventKey<bool> MSG_MAIN_TOWN_INIT_SHOWMODEL_POSITION =
-        new(nameof(MSG_MAIN_TOWN_INIT_SHOWMODEL_POSITION));
+    public const string MSG_MAIN_TOWN_CHANGEBG = "MSG_MAIN_TOWN_CHANGEBG";
+    public const string MSG_MAIN_TOWN_CHANGEBG_EFFECT_END = "MSG_MAIN_TOWN_CHANGEBG_EFFECT_END";
+    public const string MSG_MAIN_TOWN_INIT_SHOWMODEL_POSITION = "MSG_MAIN_TOWN_INIT_SHOWMODEL_POSITION";
     public static readonly EventKey MSG_MAIN_TOWN_MODEL_START_FLY = new(nameof(MSG_MAIN_TOWN_MODEL_START_FLY));
     public static readonly EventKey MSG_MAIN_TOWN_MODEL_END_FLY = new(nameof(MSG_MAIN_TOWN_MODEL_END_FLY));
     public const string MSG_MAIN_TOWN_ChangeSceneOver = "MSG_MAIN_TOWN_ChangeSceneOver";
@@ -194,21 +193,21 @@ public static class MSG_DEFINE
     public const string MSG_MAINBATTLE_CHAT = "MSG_MAINBATTLE_CHAT";
     public const string MSG_MAIN_BATTLE_DIE_EFFECT = "MSG_MAINBATTLE_DIE_EFFECT";
     public static readonly EventKey MSG_OPEN_NICKNAME_SETTING_INTERFACE = new(nameof(MSG_OPEN_NICKNAME_SETTING_INTERFACE));
-    public static readonly EventKey<MainBattleStageItem> MSG_REFRESH_STAGE_TEXT = new(nameof(MSG_REFRESH_STAGE_TEXT));
+    public const string MSG_REFRESH_STAGE_TEXT = "MSG_REFRESH_STAGE_TEXT";
     public const string MSG_SHOW_MAIN_ROLE_LIST = "MSG_SHOW_MAIN_ROLE_LIST";
     public const string MSG_RELEASE_MEM = "MSG_RELEASE_MEM";
     public static readonly EventKey<ScGameAfk> MSG_ON_SCGAMEAFK = new(nameof(MSG_ON_SCGAMEAFK));
-    public static readonly EventKey MSG_REFRESH_CELERITY_REDPOINT = new(nameof(MSG_REFRESH_CELERITY_REDPOINT));
+    public const string MSG_REFRESH_CELERITY_REDPOINT = "MSG_REFRESH_CELERITY_REDPOINT";
     public const string MSG_QUIT_AUTO_COMBAT = "MSG_QUIT_AUTO_COMBAT";
-    public static readonly EventKey MSG_GET_AFK_AWARD = new(nameof(MSG_GET_AFK_AWARD));
-    public static readonly EventKey<ScGameAfk, ScGameCommon> MSG_GET_AFK_AWARD_RSP = new(nameof(MSG_GET_AFK_AWARD_RSP));
+    public const string MSG_GET_AFK_AWARD = "MSG_GET_AFK_AWARD";
+    public const string MSG_GET_AFK_AWARD_RSP = "MSG_GET_AFK_AWARD_RSP";
     public static readonly EventKey MSG_SEND_VR_COMBAT_TEAM = new(nameof(MSG_SEND_VR_COMBAT_TEAM));
-    public static readonly EventKey MSG_SEND_VR_COMBAT_TEAM_COMPLETED = new(nameof(MSG_SEND_VR_COMBAT_TEAM_COMPLETED));
+    public const string MSG_SEND_VR_COMBAT_TEAM_COMPLETED = "MSG_SEND_VR_COMBAT_TEAM_COMPLETED";
     public const string MSG_SEND_QUIT_PREPARE_UI = "MSG_SEND_QUIT_PREPARE_UI";
     public const string MSG_SEND_CELERITY_REMAIN_SEC = "MSG_SEND_CELERITY_REMAIN_SEC";
     public static readonly EventKey MSG_REFRESH_REWARD_BOX_GO = new(nameof(MSG_REFRESH_REWARD_BOX_GO));
     public static readonly EventKey MSG_SEND_VIRTUAL_COMBAT_FLY_BOX_EFFECT = new(nameof(MSG_SEND_VIRTUAL_COMBAT_FLY_BOX_EFFECT));
-    public static readonly EventKey MSG_REFRESH_CELERITY_PANEL = new(nameof(MSG_REFRESH_CELERITY_PANEL));
+    public const string MSG_REFRESH_CELERITY_PANEL = "MSG_REFRESH_CELERITY_PANEL";
     public static readonly EventKey<uint> MSG_afkCheckPointId_Change = new(nameof(MSG_afkCheckPointId_Change));
     public const string MSG_OPEN_CelerityPanel = "MSG_OPEN_CelerityPanel";
 
@@ -330,7 +329,7 @@ public static class MSG_DEFINE
     public const string Msg_Refresh_StoryLine_Panel = "Msg_Refresh_StoryLine_Panel";
 
     // Main battle chest, carriage and divination
-    public static readonly EventKey MSG_REFRESH_MAINBATTLE_CHEST = new(nameof(MSG_REFRESH_MAINBATTLE_CHEST));
+    public const string MSG_REFRESH_MAINBATTLE_CHEST = "MSG_REFRESH_MAINBATTLE_CHEST";
     public const string MSG_Open_CarriageRoleUI = "MSG_Open_CarriageRoleUI";
     public const string MSG_CLICK_DIVINATION_REPLACE = "MSG_CLICK_DIVINATION_REPLACE";
 

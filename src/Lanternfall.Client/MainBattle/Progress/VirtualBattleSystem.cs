@@ -121,7 +121,7 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
 
         void OnFought(ScGameRunCombat reply)
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_SEND_VR_COMBAT_TEAM_COMPLETED);
+            Messenger.Broadcast(MainBattleEvents.MSG_SEND_VR_COMBAT_TEAM_COMPLETED);
             CombatSystem.Instance.isBeAttack = false;
             CombatSystem.Instance.combatDataUnit = CombatDataCalctor.CalcCombatData(reply.CombatInfo);
             if (reply.CombatInfo.PlayerWins())
@@ -254,7 +254,7 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
     public void RefreshFreeSpeedUpNum() => RequestAfkSpeedUpShow(offer =>
     {
         dayAfkFreeSpeedUpNum = offer.Cost.Count == 0 ? 1 : 0;
-        Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_CELERITY_REDPOINT);
+        Messenger.Broadcast(MainBattleEvents.MSG_REFRESH_CELERITY_REDPOINT);
     });
 
     public void Update()
@@ -263,7 +263,7 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
         {
             celerityRemainTime = TimeFormat.GetOneDayTotalSecond();
             dayAfkSpeedUpNum = 0;
-            Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_CELERITY_PANEL);
+            Messenger.Broadcast(MainBattleEvents.MSG_REFRESH_CELERITY_PANEL);
         }
 
         lastGainReward2Now += Time.RealDelta;
@@ -275,12 +275,12 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
     private static void GetAfkAward() => Server.Request<ScGameAfk>(
         MSG_CMD.GameAfkAward,
         null,
-        (reply, changes) => Messenger.Broadcast(MSG_DEFINE.MSG_GET_AFK_AWARD_RSP, reply, changes),
+        (reply, changes) => Messenger.Broadcast(MainBattleEvents.MSG_GET_AFK_AWARD_RSP, reply, changes),
         result => Log.Warning($"领取挂机奖励返回:{result}"));
 
     private void InitializeRewards()
     {
-        Listen(MSG_DEFINE.MSG_GET_AFK_AWARD, GetAfkAward);
+        Listen(MainBattleEvents.MSG_GET_AFK_AWARD, GetAfkAward);
         Listen(LoginEvents.MSG_SEND_CELERITY_REMAIN_SEC, OnMSG_SEND_CELERITY_REMAIN_SEC);
         Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE, RefreshFreeSpeedUpNum);
         Listen(EconomyEvents.MSG_PLAYER_VIPLEVELCHANGE, GameAfkAwardUpdateReq);

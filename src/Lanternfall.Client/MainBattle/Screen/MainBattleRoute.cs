@@ -50,9 +50,9 @@ public sealed class MainBattleRoute : GameComponent
         _stageText =
             ResourceSystem.Instance.Instantiate<Text>(MainBattleUI.Folder + "stageItemText", screen.Child("2DPanel/StageItemTextRoot").Transform);
 
-        Listen(MSG_DEFINE.MSG_REFRESH_STAGE_TEXT, OnRefreshCall);
+        Listen(MainBattleEvents.MSG_REFRESH_STAGE_TEXT, OnRefreshCall);
         Listen(TownEvents.MSG_MAIN_TOWN_ChangeSceneOver, OnChangeSceneOver);
-        Listen(MSG_DEFINE.MSG_RTT_RELOAD_AFK_PONIT, OnUpdatePoint);
+        Listen(MainBattleEvents.MSG_RTT_RELOAD_AFK_PONIT, OnUpdatePoint);
 
         // A fight whose reply was lost with the connection has still moved the player on.
         Listen(LoginEvents.MSG_VIRTUAL_COMBAT_ROLE_INFO, _ => OnUpdatePoint());

@@ -317,8 +317,8 @@ public sealed class MainBattleUI : GameComponent
     private void BindFight()
     {
         Listen(CombatEvents.MSG_MAIN_TASK_COMBAT_RESULT, (won, _, _) => RefreshStage(won));
-        Listen(MSG_DEFINE.MSG_MAIN_TOWN_CHANGEBG, OnUpdatePoint);
-        Listen(MSG_DEFINE.MSG_MAIN_TOWN_CHANGEBG_EFFECT_END, OnEffectEnd);
+        Listen(MainBattleEvents.MSG_MAIN_TOWN_CHANGEBG, OnUpdatePoint);
+        Listen(MainBattleEvents.MSG_MAIN_TOWN_CHANGEBG_EFFECT_END, OnEffectEnd);
     }
 
     internal void GetCurrentCheckPoint()

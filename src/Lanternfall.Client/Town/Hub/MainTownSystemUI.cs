@@ -137,7 +137,7 @@ public sealed class MainTownSystemUI : WindowComponent
         Listen(TaskEvents.MSG_MAINSCENCE_NEW_PLAYER_ACTIVITY_REDPOINT, dots.RefreshNewPlayerHint);
         Listen(EconomyEvents.MSG_FirstChargeUIActive, dots.RefreshFirstChargeButton);
         Listen(TaskEvents.Msg_MAIN_Combat_Scene, Jump_MainBattleUI);
-        Listen(MSG_DEFINE.MSG_MAIN_TOWN_CHANGEBG, screens.ApplyPostProcess);
+        Listen(MainBattleEvents.MSG_MAIN_TOWN_CHANGEBG, screens.ApplyPostProcess);
         Listen(HeroEvents.MSG_MAIN_TOWN_SCENE, Jump_MainTownUI);
         Listen(MSG_DEFINE.MSG_OPEN_NICKNAME_SETTING_INTERFACE, AskForName);
     }
