@@ -1,3 +1,4 @@
+using Lanternfall.Arena;
 using Lanternfall.BattlePrep;
 using Lanternfall.Combat;
 using Lanternfall.LocalServer;
@@ -165,8 +166,8 @@ public sealed class FormationScenarios
         Assert.Equal("", Team(FMT_TYPE.FmtArenaSeniorAttack1));
 
         game.Wait(3);
-        Messenger.Broadcast(MSG_DEFINE.MSG_NORMAL_COMBAT_ARENA_WIN, true, 0);
-        Messenger.Broadcast(MSG_DEFINE.MSG_NORMAL_COMBAT_ARENA_WIN, false, 1);
+        Messenger.Broadcast(ArenaEvents.MSG_NORMAL_COMBAT_ARENA_WIN, true, 0);
+        Messenger.Broadcast(ArenaEvents.MSG_NORMAL_COMBAT_ARENA_WIN, false, 1);
         var markers = game.Find<PreBattleFmtArenManagerUI>().fmtArenasSeniors;
         Assert.Equal([false, true, false, true, false, false], markers.Select(marker => marker.Child<Image>("1").Grey));
         Assert.False(game.Shows("AllDownBtn"));
@@ -211,7 +212,7 @@ public sealed class FormationScenarios
     public void ADefenceIsSavedWithoutABattle() => Scenario.Run(game =>
     {
         game.LogIn();
-        Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_OPEN, FMT_TYPE.FmtArenaBeAttack, null);
+        Messenger.Broadcast(ArenaEvents.MSG_PREPARE_BATTLE_OPEN, FMT_TYPE.FmtArenaBeAttack, null);
         game.WaitForFormation();
         game.Click(game.ListedHero(Cinder));
         game.Click("StartFightBtn");

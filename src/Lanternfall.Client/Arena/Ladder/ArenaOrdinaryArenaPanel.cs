@@ -131,7 +131,7 @@ public sealed class ArenaOrdinaryArenaPanel : WindowComponent
         Listen(BattlePrepEvents.MSG_SEND_QUIT_PREPARE_UI, OnQuitPrepareUI);
         Listen(MSG_DEFINE.MSG_GOODS_CHANGEVAL, (_, _) => RefreshGoodsInfo());
         Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, InitArenaUI);
-        Listen(MSG_DEFINE.MSG_ARENA_SEASONSENIORINFO_REFRESH, RefreshRecordDot);
+        Listen(ArenaEvents.MSG_ARENA_SEASONSENIORINFO_REFRESH, RefreshRecordDot);
     }
 
     protected override void OnEnable() => ShowAllContent();
@@ -343,7 +343,7 @@ public sealed class ArenaOrdinaryArenaPanel : WindowComponent
     private static void OnClickScoreExchangeBtn() => Messenger.Broadcast(EconomyEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, ArenaShopId);
 
     private static void OnClickScoreFormationBtn() =>
-        Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_OPEN, FMT_TYPE.FmtArenaBeAttack, (BattlePrep.StartCallback?)null);
+        Messenger.Broadcast(ArenaEvents.MSG_PREPARE_BATTLE_OPEN, FMT_TYPE.FmtArenaBeAttack, (BattlePrep.StartCallback?)null);
 
     private void RefreshShowRewardPanel()
     {

@@ -268,9 +268,9 @@ public sealed class ArenaSystem : Service<ArenaSystem>, IUpdateable
     protected override void OnInitialize()
     {
         senior.ReadTreasure();
-        OnPush(MSG_CMD.GameGoodsChangeBroadCast, () => Messenger.Broadcast(MSG_DEFINE.MSG_ARENASENIOR_TREASUREPROGRESS));
+        OnPush(MSG_CMD.GameGoodsChangeBroadCast, () => Messenger.Broadcast(ArenaEvents.MSG_ARENASENIOR_TREASUREPROGRESS));
         Listen(TownEvents.MSG_ENTER_MAININTERFACE_FINISH, Init);
-        Listen(MSG_DEFINE.MSG_CLICK_ARENA_BUTTON, OpenArenaWindow);
+        Listen(ArenaEvents.MSG_CLICK_ARENA_BUTTON, OpenArenaWindow);
         Listen(EconomyEvents.MSG_PLAYER_VIPLEVELCHANGE, RefreshMaxFreeBattleTimes);
         OnPush<ScArena>(MSG_CMD.GameArenaBeAttackBroadCast, ordinary.GameArenaBeAttackBroadCast);
         OnPush(MSG_CMD.GameArenaSeniorScoreChangeBroadCast, ArenaSeniorScoreChangeBroadCast);
@@ -314,7 +314,7 @@ public sealed class ArenaSystem : Service<ArenaSystem>, IUpdateable
     }
 
     private void ArenaSeniorScoreChangeBroadCast() =>
-        RequestSeasonInfo(_ => Messenger.Broadcast(MSG_DEFINE.MSG_ARENASENIOR_SCORE_CHANGE));
+        RequestSeasonInfo(_ => Messenger.Broadcast(ArenaEvents.MSG_ARENASENIOR_SCORE_CHANGE));
 
     /// <summary>How both arenas answer a refused fight; a changed defence is looked up again.</summary>
     internal static void ShowFightRefusal(MSG_RESULT_ID result, uint uid, Action lookAgain)

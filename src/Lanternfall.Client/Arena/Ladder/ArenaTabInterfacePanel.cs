@@ -172,7 +172,7 @@ public sealed class ArenaTabInterfacePanel : WindowComponent
             button.OnClick(action, ClickSound.Tab);
         OnClick("LeftUp/ReturnBtn", OnClickReturnBtn, ClickSound.None);
         OnClick(Sheet + "/Down/ParticipateBtn", OnClickParticipateBtn, ClickSound.Button);
-        Listen(MSG_DEFINE.MSG_ARENA_SEASONSENIORINFO_REFRESH, RefreshData);
+        Listen(ArenaEvents.MSG_ARENA_SEASONSENIORINFO_REFRESH, RefreshData);
         SlideIn();
     }
 

@@ -53,7 +53,7 @@ internal sealed class OrdinaryArena(ArenaSystem arena)
             (held.Scores, held.Rank, held.BeAttack) = (season.Scores, season.Rank, true);
             CurrentRankingNum = (int)season.Rank;
         }
-        Messenger.Broadcast(MSG_DEFINE.MSG_ARENA_SEASONSENIORINFO_REFRESH);
+        Messenger.Broadcast(ArenaEvents.MSG_ARENA_SEASONSENIORINFO_REFRESH);
     }
 
     public void RequestCompetitorInfo(Action<ScArena>? callBack) =>

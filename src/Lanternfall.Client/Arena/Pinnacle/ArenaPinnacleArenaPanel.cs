@@ -151,8 +151,8 @@ public sealed class ArenaPinnacleArenaPanel : WindowComponent
         OnClick("LeftUp/ReturnBtn", OnReturnBtn, ClickSound.Close);
         OnClick("RightUp/HelpBtn", OnHelpBtn);
         CurUiType = UiType.OfGloryPanel;
-        Listen(MSG_DEFINE.MSG_ARENA_PINNACLE_REFRESH, Refresh);
-        Listen(MSG_DEFINE.MSG_ARENA_PINNACLE_TASK_RED_POINT_REFRESH, RefreshRedPoint);
+        Listen(ArenaEvents.MSG_ARENA_PINNACLE_REFRESH, Refresh);
+        Listen(ArenaEvents.MSG_ARENA_PINNACLE_TASK_RED_POINT_REFRESH, RefreshRedPoint);
     }
 
     protected override void OnStart() => Refresh();

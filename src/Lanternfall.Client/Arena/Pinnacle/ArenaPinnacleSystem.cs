@@ -339,8 +339,8 @@ public sealed class ArenaPinnacleSystem : Service<ArenaPinnacleSystem>, IUpdatea
     public void RefreshRedPoint()
     {
         DataCenter.Instance.ShowArenaPinnacleArenaRedPoint = IsBaseTaskDataRedPoint;
-        Messenger.Broadcast(MSG_DEFINE.MSG_ARENA_PINNACLE_TASK_RED_POINT_REFRESH);
-        Messenger.Broadcast(MSG_DEFINE.MSG_ARENA_SEASONSENIORINFO_REFRESH);
+        Messenger.Broadcast(ArenaEvents.MSG_ARENA_PINNACLE_TASK_RED_POINT_REFRESH);
+        Messenger.Broadcast(ArenaEvents.MSG_ARENA_SEASONSENIORINFO_REFRESH);
     }
 
     public bool PinnacleArenaRedPoint() => IsBaseTaskDataRedPoint;
@@ -381,8 +381,8 @@ public sealed class ArenaPinnacleSystem : Service<ArenaPinnacleSystem>, IUpdatea
         ReadCountDowns(res);
         IsCanUpdate |= StartTimeCountDown > 0 || StartBattleCountDown > 0 || LineupLockedCountDown > 0;
 
-        Messenger.Broadcast(MSG_DEFINE.MSG_ARENA_SEASONSENIORINFO_REFRESH);
-        Messenger.Broadcast(MSG_DEFINE.MSG_ARENA_PINNACLE_REFRESH);
+        Messenger.Broadcast(ArenaEvents.MSG_ARENA_SEASONSENIORINFO_REFRESH);
+        Messenger.Broadcast(ArenaEvents.MSG_ARENA_PINNACLE_REFRESH);
         Log.Warning($"CurArenaPinnacleScheduleState: {CurArenaPinnacleScheduleState} CurArenaPinnacleContestState: "
             + $"{CurArenaPinnacleContestState} CurArenaPinnacleRoundState: {CurArenaPinnacleRoundState}");
         return true;

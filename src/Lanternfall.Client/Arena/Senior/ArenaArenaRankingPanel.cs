@@ -101,9 +101,9 @@ public sealed class ArenaArenaRankingPanel : WindowComponent
         Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, _ => RefreshTreasureProgres());
         Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, RefreshData);
         Listen(CombatEvents.MSG_ARENA_ARENASENIOR_FIGHT_FINISH, RefreshData);
-        Listen(MSG_DEFINE.MSG_ARENA_SEASONSENIORINFO_REFRESH, RefreshData);
-        Listen(MSG_DEFINE.MSG_ARENA_SAVE_DEFEND_FMT, RefreshData);
-        Listen(MSG_DEFINE.MSG_ARENASENIOR_TREASUREPROGRESS, RefreshTreasureProgres);
+        Listen(ArenaEvents.MSG_ARENA_SEASONSENIORINFO_REFRESH, RefreshData);
+        Listen(ArenaEvents.MSG_ARENA_SAVE_DEFEND_FMT, RefreshData);
+        Listen(ArenaEvents.MSG_ARENASENIOR_TREASUREPROGRESS, RefreshTreasureProgres);
     }
 
     protected override void OnEnable()

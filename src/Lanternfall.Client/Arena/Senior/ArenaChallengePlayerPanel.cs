@@ -85,7 +85,7 @@ public sealed class ArenaChallengePlayerPanel : WindowComponent
         }), 22006);
         OnClick("board/Bottom/BuyTicketBtn", BuyTicket, 22007);
         OnClick("board/ScoreRecordBtn", OnClickScoreRecordBtn);
-        Listen(MSG_DEFINE.MSG_ARENA_SEASONSENIORINFO_REFRESH, RefreshData);
+        Listen(ArenaEvents.MSG_ARENA_SEASONSENIORINFO_REFRESH, RefreshData);
         Listen(CombatEvents.MSG_ARENA_ARENASENIOR_FIGHT_FINISH, RefreshData);
         Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, RefreshData);
         Listen(MSG_DEFINE.MSG_GOODS_CHANGEVAL, (_, _) => RefreshTickets());

@@ -1,3 +1,4 @@
+using Lanternfall.Arena;
 using Lanternfall.Heroes;
 using Lanternfall.Login;
 using Lanternfall.Social;
@@ -54,7 +55,7 @@ public sealed class MainPrepareBattleSystem : Service<MainPrepareBattleSystem>
     {
         Listen(LoginEvents.MSG_PREPARE_ROLE_INFO, OnMSG_PREPARE_ROLE_INFO);
         Listen(HeroEvents.MSG_HERO_DECOMPOSE_SUCCESS, OnMSG_HERO_DECOMPOSE_SUCCESS);
-        Listen(MSG_DEFINE.MSG_PREPARE_BATTLE_OPEN, (kind, _) => OpenPrepareBattleUI(kind));
+        Listen(ArenaEvents.MSG_PREPARE_BATTLE_OPEN, (kind, _) => OpenPrepareBattleUI(kind));
         Listen(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_OPEN, OpenPrepareBattleAndFightUI);
         Listen(
             BattlePrepEvents.MSG_PBAF_OPEN_WITH_CONFIRM, OpenPrepareBattleAndFightUIWithConfirm);

@@ -1,4 +1,5 @@
 using Google.Protobuf.Collections;
+using Lanternfall.Arena;
 using Lanternfall.Combat;
 using Lanternfall.Dungeon;
 using static Lanternfall.BattlePrep.MainPrepareBattleSystem;
@@ -315,7 +316,7 @@ public sealed class PrepareBattleAndFightUI : WindowComponent
         Listen(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE, CloseWindowEvent);
         Listen(DungeonEvents.MSG_PBAF_REFRESH_HERO_ICON, RefreshHeroHeadIcon);
         Listen(BattlePrepEvents.MSG_PREPARE_BATTLE_SAVETEAM, start.SaveTeam);
-        Listen(MSG_DEFINE.MSG_PREPARE_BATTLE_REFRESH, Refresh);
+        Listen(ArenaEvents.MSG_PREPARE_BATTLE_REFRESH, Refresh);
         Listen(MSG_DEFINE.MSG_SERVER_WEEK_COUNTDOWN_OVER, OnWeekRefresh);
         Listen(MSG_DEFINE.MSG_REQUEST_REFUSED, ResumeEditing);
         Listen(MSG_DEFINE.MSG_NETWORK_CONNECT_LOGIN, ResumeEditing);

@@ -1,4 +1,5 @@
 using Google.Protobuf.Collections;
+using Lanternfall.Arena;
 using Lanternfall.Dungeon;
 using Lanternfall.Economy;
 using Lanternfall.Heroes;
@@ -140,7 +141,7 @@ public sealed class BagSystem : Service<BagSystem>
         [4] = (SYSTEM_MAZE, () => Messenger.Broadcast(StoryEvents.MSG_OPEN_STORY_LINE)),
         [5] = (SYSTEM_SACREDGROUND, () => Messenger.Broadcast(TownEvents.MSG_CLICK_SACREDGROUND_BUTTON)),
         [6] = (SYSTEM_TASK, () => Messenger.Broadcast(TaskEvents.MSG_CLICK_TASK_BUTTON)),
-        [7] = (SYSTEM_ARENA, () => Messenger.Broadcast(MSG_CLICK_ARENA_BUTTON)),
+        [7] = (SYSTEM_ARENA, () => Messenger.Broadcast(ArenaEvents.MSG_CLICK_ARENA_BUTTON)),
         [8] = (NONE, () => Messenger.Broadcast(SocialEvents.MSG_OPENFRIENDMANAGE_BUTTON)),
         [9] = (SYSTEM_HATCH, () => Messenger.Broadcast(HeroEvents.MSG_CLICL_HERO_HATCH)),
         [10] = (SYSTEM_GUILD, UtilityWidgets.JumpToGuildBoss),

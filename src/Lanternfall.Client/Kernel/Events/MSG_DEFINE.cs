@@ -158,9 +158,8 @@ public static class MSG_DEFINE
     public const string MSG_TASK_REFRESH_DATA = "MSG_TASK_REFRESH_DATA";
     public static readonly EventKey MSG_USERINFO_REFRESH_DATA = new(nameof(MSG_USERINFO_REFRESH_DATA));
     public static readonly EventKey MSG_MAZEINFO_REFRESH_DATA = new(nameof(MSG_MAZEINFO_REFRESH_DATA));
-    public static readonly EventKey MSG_ARENA_PINNACLE_REFRESH = new(nameof(MSG_ARENA_PINNACLE_REFRESH));
-    public static readonly EventKey MSG_ARENA_PINNACLE_TASK_RED_POINT_REFRESH =
-        new(nameof(MSG_ARENA_PINNACLE_TASK_RED_POINT_REFRESH));
+    public const string MSG_ARENA_PINNACLE_REFRESH = "MSG_ARENA_PINNACLE_REFRESH";
+    public const string MSG_ARENA_PINNACLE_TASK_RED_POINT_REFRESH = "MSG_ARENA_PINNACLE_TASK_RED_POINT_REFRESH";
 
     // Events of battles and the dungeon.
 
@@ -177,7 +176,7 @@ public static class MSG_DEFINE
     public static readonly EventKey MSG_SHOW_ENTER_BATTLE_EFFECT = new(nameof(MSG_SHOW_ENTER_BATTLE_EFFECT));
     public static readonly EventKey MSG_CLICK_AUTO_COMBAT = new(nameof(MSG_CLICK_AUTO_COMBAT));
     public const string MSG_CLICK_MAIL_BUTTON = "MSG_CLICK_MAIL_BUTTON";
-    public static readonly EventKey MSG_CLICK_ARENA_BUTTON = new(nameof(MSG_CLICK_ARENA_BUTTON));
+    public const string MSG_CLICK_ARENA_BUTTON = "MSG_CLICK_ARENA_BUTTON";
     public const string MSG_CLICK_HERO_BUTTON = "MSG_CLICK_HERO_BUTTON";
     public const string MSG_CLICL_HERO_HATCH = "MSG_CLICL_HERO_HATCH";
     public const string MSG_OPEN_SIGN_IN = "MSG_OPEN_SIGN_IN";
@@ -192,7 +191,7 @@ public static class MSG_DEFINE
     public const string MSG_BACK_CHANGEBACKPOSITION = "MSG_BACK_CHANGEBACKPOSITION";
     public const string MSG_MAINBATTLE_CHAT = "MSG_MAINBATTLE_CHAT";
     public const string MSG_MAIN_BATTLE_DIE_EFFECT = "MSG_MAINBATTLE_DIE_EFFECT";
-    public static readonly EventKey MSG_OPEN_NICKNAME_SETTING_INTERFACE = new(nameof(MSG_OPEN_NICKNAME_SETTING_INTERFACE));
+    public const string MSG_OPEN_NICKNAME_SETTING_INTERFACE = "MSG_OPEN_NICKNAME_SETTING_INTERFACE";
     public const string MSG_REFRESH_STAGE_TEXT = "MSG_REFRESH_STAGE_TEXT";
     public const string MSG_SHOW_MAIN_ROLE_LIST = "MSG_SHOW_MAIN_ROLE_LIST";
     public const string MSG_RELEASE_MEM = "MSG_RELEASE_MEM";
@@ -310,7 +309,7 @@ public static class MSG_DEFINE
     public const string MSG_MAZE_REFRESH_MONSTER_PANEL = "MSG_MAZE_REFRESH_MONSTER_PANEL";
 
     // Battle preparation
-    public static readonly EventKey<FMT_TYPE, StartCallback?> MSG_PREPARE_BATTLE_OPEN = new(nameof(MSG_PREPARE_BATTLE_OPEN));
+    public const string MSG_PREPARE_BATTLE_OPEN = "MSG_PREPARE_BATTLE_OPEN";
     public const string MSG_PREPARE_BATTLE_AND_FIGHT_OPEN = "MSG_PREPARE_BATTLE_AND_FIGHT_OPEN";
     public const string MSG_PREPARE_BATTLE_AND_FIGHT_OPEN_FINISH = "MSG_PREPARE_BATTLE_AND_FIGHT_OPEN_FINISH";
     public const string MSG_PBAF_OPEN_WITH_CONFIRM = "MSG_PBAF_OPEN_WITH_CONFIRM";
@@ -318,7 +317,7 @@ public static class MSG_DEFINE
     public const string MSG_PBAF_REFRESH_HERO_ICON = "MSG_PREPARE_BATTLE_AND_FIGHT_REFRESH_HEROICON";
     public const string MSG_PREPARE_BATTLE_SAVETEAM = "MSG_PREPARE_BATTLE_SAVETEAM";
     public static readonly EventKey MSG_PREPARE_BATTLE_TEAM = new(nameof(MSG_PREPARE_BATTLE_TEAM));
-    public static readonly EventKey MSG_PREPARE_BATTLE_REFRESH = new(nameof(MSG_PREPARE_BATTLE_REFRESH));
+    public const string MSG_PREPARE_BATTLE_REFRESH = "MSG_PREPARE_BATTLE_REFRESH";
 
     // Revive, runes and story line
     public const string MSG_REVIVE_PANEL_OPEN = "MSG_REVIVE_PANEL_OPEN";
@@ -561,12 +560,12 @@ public static class MSG_DEFINE
     // Arena
     public const string MSG_INIT_ARENA = "MSG_INIT_ARENA";
     public const string MSG_ARENA_COMBAT_FINISH = "MSG_ARENA_FIGHT_FINISH";
-    public static readonly EventKey<bool, int> MSG_NORMAL_COMBAT_ARENA_WIN = new(nameof(MSG_NORMAL_COMBAT_ARENA_WIN));
+    public const string MSG_NORMAL_COMBAT_ARENA_WIN = "MSG_NORMAL_COMBAT_ARENA_WIN";
     public const string MSG_ARENA_ARENASENIOR_FIGHT_FINISH = "MSG_ARENA_ARENASENIOR_FIGHT_FINISH";
-    public static readonly EventKey MSG_ARENA_SEASONSENIORINFO_REFRESH = new(nameof(MSG_ARENA_SEASONSENIORINFO_REFRESH));
-    public static readonly EventKey MSG_ARENA_SAVE_DEFEND_FMT = new(nameof(MSG_ARENA_SAVE_DEFEND_FMT));
-    public static readonly EventKey MSG_ARENASENIOR_SCORE_CHANGE = new(nameof(MSG_ARENASENIOR_SCORE_CHANGE));
-    public static readonly EventKey MSG_ARENASENIOR_TREASUREPROGRESS = new(nameof(MSG_ARENASENIOR_TREASUREPROGRESS));
+    public const string MSG_ARENA_SEASONSENIORINFO_REFRESH = "MSG_ARENA_SEASONSENIORINFO_REFRESH";
+    public const string MSG_ARENA_SAVE_DEFEND_FMT = "MSG_ARENA_SAVE_DEFEND_FMT";
+    public const string MSG_ARENASENIOR_SCORE_CHANGE = "MSG_ARENASENIOR_SCORE_CHANGE";
+    public const string MSG_ARENASENIOR_TREASUREPROGRESS = "MSG_ARENASENIOR_TREASUREPROGRESS";
 
     // Chat
     public const string MSG_CHAT_INIT = "MSG_CHAT_INIT";

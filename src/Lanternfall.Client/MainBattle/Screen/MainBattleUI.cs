@@ -106,7 +106,7 @@ public sealed class MainBattleUI : GameComponent
         BindFight();
         HangUpRewardInit();
         Listen(CombatEvents.MSG_MAINBATTLE_CHAT, CreateChat);
-        Listen(MSG_DEFINE.MSG_ARENASENIOR_TREASUREPROGRESS, RefreshTreasureProgres);
+        Listen(ArenaEvents.MSG_ARENASENIOR_TREASUREPROGRESS, RefreshTreasureProgres);
     }
 
     protected override void OnEnable()

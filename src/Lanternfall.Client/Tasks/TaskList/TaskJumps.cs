@@ -1,3 +1,4 @@
+using Lanternfall.Arena;
 using Lanternfall.Dungeon;
 using Lanternfall.Social;
 using Lanternfall.Economy;
@@ -26,7 +27,7 @@ public static class TaskJumps
                 Gated(UnLockFunctionType.SYSTEM_RIDIDO, () => Messenger.Broadcast(HeroEvents.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.RIDIDO));
                 break;
             case JumpInterface.ArenaInterface:
-                Gated(UnLockFunctionType.SYSTEM_ARENA, () => Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_ARENA_BUTTON));
+                Gated(UnLockFunctionType.SYSTEM_ARENA, () => Messenger.Broadcast(ArenaEvents.MSG_CLICK_ARENA_BUTTON));
                 break;
             case JumpInterface.MainLevelInterface:
                 MainSceneManager.Instance.CloseAllWindow();

@@ -1,3 +1,4 @@
+using Lanternfall.Arena;
 using Lanternfall.Combat;
 using Lanternfall.Economy;
 using Lanternfall.Heroes;
@@ -139,7 +140,7 @@ public sealed class MainTownSystemUI : WindowComponent
         Listen(TaskEvents.Msg_MAIN_Combat_Scene, Jump_MainBattleUI);
         Listen(MainBattleEvents.MSG_MAIN_TOWN_CHANGEBG, screens.ApplyPostProcess);
         Listen(HeroEvents.MSG_MAIN_TOWN_SCENE, Jump_MainTownUI);
-        Listen(MSG_DEFINE.MSG_OPEN_NICKNAME_SETTING_INTERFACE, AskForName);
+        Listen(ArenaEvents.MSG_OPEN_NICKNAME_SETTING_INTERFACE, AskForName);
     }
 
     protected override void OnEnable()

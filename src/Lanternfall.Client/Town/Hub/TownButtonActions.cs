@@ -1,3 +1,4 @@
+using Lanternfall.Arena;
 using Lanternfall.Dungeon;
 using Lanternfall.Economy;
 using Lanternfall.Heroes;
@@ -38,7 +39,7 @@ internal static class TownButtonActions
         "Shop" => Raises(EconomyEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, GeneralShop) + GuideClick("RefreshShopBtn"),
         "Guild" => Raises(SocialEvents.MSG_GUILD_BASEUI_OPEN) + GuideClick("GuildBtn"),
         "Ranking" => Raises(SocialEvents.MSG_RANK_PANEL_OPEN, RankingSystem.RankingUI.MainUI),
-        "Arena" => Raises(MSG_DEFINE.MSG_CLICK_ARENA_BUTTON),
+        "Arena" => Raises(ArenaEvents.MSG_CLICK_ARENA_BUTTON),
         "EndlessTower" => Raises(DungeonEvents.MSG_ENDLESS_WINDOW_OPEN),
         "Maze" => Raises(StoryEvents.MSG_OPEN_STORY_LINE),
         "StoryMaze" => StoryMazeWindow.Create,

@@ -1,3 +1,4 @@
+using Lanternfall.Arena;
 using Lanternfall.Combat;
 using Lanternfall.Dungeon;
 using Lanternfall.Economy;
@@ -255,7 +256,7 @@ public static class UtilityWidgets
     {
         [1] = (SYSTEM_DRAWCARD, () => Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_OPENUI, LotteryStruct.LotteryType.LotteryScrollView)),
         [2] = (SYSTEM_RIDIDO, () => Messenger.Broadcast(HeroEvents.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.RIDIDO)),
-        [3] = (SYSTEM_ARENA, () => Messenger.Broadcast(MSG_CLICK_ARENA_BUTTON)),
+        [3] = (SYSTEM_ARENA, () => Messenger.Broadcast(ArenaEvents.MSG_CLICK_ARENA_BUTTON)),
         [4] = (NONE, ToBattleScreen),
         [5] = (SYSTEM_EQUIP, () => Messenger.Broadcast(HeroEvents.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.RIDIDO)),
         [6] = (SYSTEM_TOWER, () => Messenger.Broadcast(DungeonEvents.MSG_ENDLESS_WINDOW_OPEN)),
