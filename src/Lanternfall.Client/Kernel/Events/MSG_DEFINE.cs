@@ -131,12 +131,11 @@ public static class MSG_DEFINE
     public static readonly EventKey MSG_GAMESETTING_GRAPHIC_SAFEAREA_SET = new(nameof(MSG_GAMESETTING_GRAPHIC_SAFEAREA_SET));
 
     // Run-time tools
-    public static readonly EventKey<RunTimeToolSystem.SaveType, bool> MSG_RTT_ON_BOOL_SAVETYPE_CHANGE =
-        new(nameof(MSG_RTT_ON_BOOL_SAVETYPE_CHANGE));
-    public static readonly EventKey<RTTGMItemData> MSG_RTT_ADVANCE_ITEM_CLICK = new(nameof(MSG_RTT_ADVANCE_ITEM_CLICK));
-    public static readonly EventKey MSG_RTT_LOG_RECEIVE_ERROR = new(nameof(MSG_RTT_LOG_RECEIVE_ERROR));
-    public static readonly EventKey MSG_RTT_DRAG_BUTTON_SET_WHITE = new(nameof(MSG_RTT_DRAG_BUTTON_SET_WHITE));
-    public static readonly EventKey<bool> MSG_RTT_WINDOW_STATE_CONTROL = new(nameof(MSG_RTT_WINDOW_STATE_CONTROL));
+    public const string MSG_RTT_ON_BOOL_SAVETYPE_CHANGE = "MSG_RTT_ON_BOOL_SAVETYPE_CHANGE";
+    public const string MSG_RTT_ADVANCE_ITEM_CLICK = "MSG_RTT_ADVANCE_ITEM_CLICK";
+    public const string MSG_RTT_LOG_RECEIVE_ERROR = "MSG_RTT_LOG_RECEIVE_ERROR";
+    public const string MSG_RTT_DRAG_BUTTON_SET_WHITE = "MSG_RTT_DRAG_BUTTON_SET_WHITE";
+    public const string MSG_RTT_WINDOW_STATE_CONTROL = "MSG_RTT_WINDOW_STATE_CONTROL";
     public const string MSG_RTT_RELOAD_AFK_PONIT = "MSG_RTT_RELOAD_AFK_PONIT";
 
     // Main town and scenes
