@@ -61,12 +61,12 @@ public sealed class LoginSystem : Service<LoginSystem>
 
     protected override void OnInitialize()
     {
-        Listen(MSG_DEFINE.MSG_ADD_LOGINUI, OnCreateLoginUI);
+        Listen(FrameworkEvents.MSG_ADD_LOGINUI, OnCreateLoginUI);
         Listen(LoginEvents.MSG_VANTOR_LOGIN_DATA, VantorSdkAuthCode);
         Listen(LoginEvents.MSG_ADD_LOGIN_SERVERLIST, SetLogIn_HttpServer);
         Listen(LoginEvents.MSG_CLICK_LOGIN, OnPlayerLogin);
-        Listen(MSG_DEFINE.MSG_NETWORK_CONNECT_LOGIN, OnServerReconnection);
-        Listen(MSG_DEFINE.MSG_NETWORK_CONNECT_SUCCESS, OnTcpContentListener);
+        Listen(FrameworkEvents.MSG_NETWORK_CONNECT_LOGIN, OnServerReconnection);
+        Listen(FrameworkEvents.MSG_NETWORK_CONNECT_SUCCESS, OnTcpContentListener);
         OnPush(MSG_CMD.GameGmKnickOutBroadCast, BeLogOut);
     }
 
@@ -180,7 +180,7 @@ public sealed class LoginSystem : Service<LoginSystem>
     /// <summary>Announces a fresh record of the player; the data store keeps it.</summary>
     public void SetUserInfo(UserInfo userInfo)
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_INIT_COMMONDATA, userInfo);
+        Messenger.Broadcast(FrameworkEvents.MSG_INIT_COMMONDATA, userInfo);
         Messenger.Broadcast(LoginEvents.MSG_ROLEINFO_SEND, userInfo);
         Messenger.Broadcast(LoginEvents.MSG_VIRTUAL_COMBAT_ROLE_INFO, userInfo.Afk ?? new());
     }
@@ -243,7 +243,7 @@ public sealed class LoginSystem : Service<LoginSystem>
         hasEnteredGame = true;
         if (IsDebugLogin)
             SpriteAtlasManager.Instance.OnCloseWindow(WindowType.Login);
-        Messenger.Broadcast(MSG_DEFINE.MSG_START_CONNECT, true, loginInfo);
+        Messenger.Broadcast(FrameworkEvents.MSG_START_CONNECT, true, loginInfo);
         GameTimeManager.Instance.InitOnLogin(reply);
         HandOut(reply.UserInfo);
         Messenger.Broadcast(LoginEvents.MSG_INIT_STORE, loginInfo.Uid);
@@ -261,7 +261,7 @@ public sealed class LoginSystem : Service<LoginSystem>
         else
         {
             Messenger.Broadcast(LoginEvents.MSG_BDCMANAGER_STARTINTOGAME);
-            Messenger.Broadcast(MSG_DEFINE.MSG_ENTER_MAININTERFACE);
+            Messenger.Broadcast(FrameworkEvents.MSG_ENTER_MAININTERFACE);
         }
     }
 
@@ -281,7 +281,7 @@ public sealed class LoginSystem : Service<LoginSystem>
         var formations = user.Fmtinfo ?? new();
         SetUserInfo(user);
         Messenger.Broadcast(LoginEvents.MSG_INIT_ARENA);
-        Messenger.Broadcast(MSG_DEFINE.MSG_LOGIN_FINISH);
+        Messenger.Broadcast(FrameworkEvents.MSG_LOGIN_FINISH);
         Messenger.Broadcast(LoginEvents.MSG_DRAWCARD_INIT);
         Messenger.Broadcast(LoginEvents.MSG_CHAT_INIT, card);
         Messenger.Broadcast(LoginEvents.MSG_ENDLESS_INIT, user);
@@ -305,7 +305,7 @@ public sealed class LoginSystem : Service<LoginSystem>
     {
         var scene = Scenes.Active.Name;
         if (scene is "Start" or "LoginScene" or "MainScene")
-            Messenger.Broadcast(MSG_DEFINE.MSG_ENTER_MAININTERFACE);
+            Messenger.Broadcast(FrameworkEvents.MSG_ENTER_MAININTERFACE);
         else if (scene.Contains("CombatScene") && !scene.Contains("EndlessBattleScene"))
             CombatSystem.Instance.PullCombatDataByTest(DebugMonsterGroup, DebugMonsterGroup, DebugMap);
     }

@@ -15,8 +15,8 @@ public sealed class MainSceneSystem : Service<MainSceneSystem>
 
     protected override void OnInitialize()
     {
-        Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE, PullMainSceneData);
-        Listen(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE, InitMainScene);
+        Listen(FrameworkEvents.MSG_ENTER_MAININTERFACE, PullMainSceneData);
+        Listen(FrameworkEvents.MSG_SCENE_LOAD_COMPLETE, InitMainScene);
         Listen(TownEvents.MSG_CLICK_MS_HANDLE, SetMainScenefunction);
         Listen(CombatEvents.MSG_QUIT_NORMAL_COMBAT, ShowAllContent);
     }

@@ -33,7 +33,7 @@ public sealed class HeroAtlasTests : TableTest
             },
         };
         StartServices(new HeroAtlasSystem(() => book.ToByteArray()));
-        Messenger.AddListener(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, (shown, button) =>
+        Messenger.AddListener(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, (shown, button) =>
         {
             if (button == "Atlas")
                 dots.Add(shown);
@@ -71,7 +71,7 @@ public sealed class HeroAtlasTests : TableTest
         Atlas.MainSceneAtlasHint();
         Assert.False(dots[^1]);
 
-        Messenger.Broadcast(MSG_DEFINE.MSG_COMMONDATA_CHANGE, Changes(new RoleUnit { Id = 1 }));
+        Messenger.Broadcast(FrameworkEvents.MSG_COMMONDATA_CHANGE, Changes(new RoleUnit { Id = 1 }));
         Assert.True(dots[^1]);
         Assert.True(Atlas.CheckAtlasCheckIsCanReward(1));
     }
@@ -81,7 +81,7 @@ public sealed class HeroAtlasTests : TableTest
     {
         LogIn((1, true));
 
-        Messenger.Broadcast(MSG_DEFINE.MSG_COMMONDATA_CHANGE, Changes(new RoleUnit { Id = 1 }, new RoleUnit { Id = 5, Borrow = true }));
+        Messenger.Broadcast(FrameworkEvents.MSG_COMMONDATA_CHANGE, Changes(new RoleUnit { Id = 1 }, new RoleUnit { Id = 5, Borrow = true }));
 
         Assert.True(Atlas.AtlasAwardData[1]);
         Assert.False(Atlas.CheckHeroIsHave(5));

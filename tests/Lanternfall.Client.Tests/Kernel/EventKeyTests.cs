@@ -32,13 +32,13 @@ public sealed class EventKeyTests : ClientTest
     public void A_key_meets_the_string_bus_under_its_value_blanks_included()
     {
         Messenger.AddListener(LoginEvents.MSG_INIT_KORVAIAP, Hear);
-        Messenger.AddListener(MSG_DEFINE.MSG_PLAYER_UPGRADE, Upgraded);
+        Messenger.AddListener(FrameworkEvents.MSG_PLAYER_UPGRADE, Upgraded);
 
         Messenger.Broadcast("MSG_INIT_KORVAIAP", 1u);
         Messenger.Broadcast(" MSG_INIT_KORVAIAP", 2u);
         Messenger.Broadcast(LoginEvents.MSG_INIT_KORVAIAP, 3u);
-        Messenger.BroadcastAsync(MSG_DEFINE.MSG_PLAYER_UPGRADE, 4u, 5u);
-        Messenger.Broadcast(nameof(MSG_DEFINE.MSG_PLAYER_UPGRADE), 6, 7);
+        Messenger.BroadcastAsync(FrameworkEvents.MSG_PLAYER_UPGRADE, 4u, 5u);
+        Messenger.Broadcast(nameof(FrameworkEvents.MSG_PLAYER_UPGRADE), 6, 7);
         Messenger.Update();
         Messenger.RemoveListener(LoginEvents.MSG_INIT_KORVAIAP, Hear);
         Messenger.Broadcast(LoginEvents.MSG_INIT_KORVAIAP, 8u);

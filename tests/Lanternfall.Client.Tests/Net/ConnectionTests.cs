@@ -12,8 +12,8 @@ public sealed class ConnectionTests : NetworkTest
 
     public ConnectionTests()
     {
-        Messenger.AddListener(MSG_DEFINE.MSG_NETWORK_CONNECT_LOGIN, () => fullLogins++);
-        Messenger.AddListener(MSG_DEFINE.MSG_NETWORK_RECONNECT_SUCCESS, () => resumptions++);
+        Messenger.AddListener(FrameworkEvents.MSG_NETWORK_CONNECT_LOGIN, () => fullLogins++);
+        Messenger.AddListener(FrameworkEvents.MSG_NETWORK_RECONNECT_SUCCESS, () => resumptions++);
     }
 
     private static long ServerTime => (long)(GameTimeManager.Instance.GetServerTime() - DateTime.UnixEpoch).TotalSeconds;

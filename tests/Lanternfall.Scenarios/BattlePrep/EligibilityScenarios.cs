@@ -63,7 +63,7 @@ public sealed class EligibilityScenarios
         PrepareBattleAndFightUI.Open(new PreBattleInfo { FmtType = Kind, MapId = 9 }, null, null);
         game.WaitForFormation();
         borrowed.IsBorrow = true;
-        Messenger.Broadcast(MSG_DEFINE.MSG_SERVER_WEEK_COUNTDOWN_OVER);
+        Messenger.Broadcast(FrameworkEvents.MSG_SERVER_WEEK_COUNTDOWN_OVER);
         game.Wait(2);
         Assert.Equal("1:101 4:201", FormationSteps.Team());
         Assert.Equal([1, 4], PrepareBattleAndFightUI.GetInstance()._usingRoleModel.Keys.Order());

@@ -184,7 +184,7 @@ public sealed class BagScenarios
         Assert.True(bag.CheckGoodsHint(902));
 
         void Gain(uint uniqueId, uint goodsId, int count) => Messenger.Broadcast(
-            MSG_DEFINE.MSG_COMMONDATA_CHANGE, new ScGameCommon { GoodsPair = { [uniqueId] = new GoodsUnit { Id = goodsId, Num = count } } });
+            FrameworkEvents.MSG_COMMONDATA_CHANGE, new ScGameCommon { GoodsPair = { [uniqueId] = new GoodsUnit { Id = goodsId, Num = count } } });
     });
 
     [Fact]

@@ -222,7 +222,7 @@ public sealed class ProfileScenarios
         {
             game.Resize(width, height);
             ResBinData.Instance.ChangeLanguage(language);
-            Messenger.Broadcast(MSG_DEFINE.MSG_GAMESETTING_LANGUAGE, language);
+            Messenger.Broadcast(FrameworkEvents.MSG_GAMESETTING_LANGUAGE, language);
             game.OpenProfile();
             game.Screenshot($"profile-{language}");
             game.TypeNewName("Wick");

@@ -129,8 +129,8 @@ public sealed class ArenaOrdinaryArenaPanel : WindowComponent
         OnClick("LeftContent/PlayerInfo/PlayerInfoBtn", () => Log.Warning("排行榜页面制作中，未开放"), ClickSound.None);
 
         Listen(BattlePrepEvents.MSG_SEND_QUIT_PREPARE_UI, OnQuitPrepareUI);
-        Listen(MSG_DEFINE.MSG_GOODS_CHANGEVAL, (_, _) => RefreshGoodsInfo());
-        Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, InitArenaUI);
+        Listen(FrameworkEvents.MSG_GOODS_CHANGEVAL, (_, _) => RefreshGoodsInfo());
+        Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, InitArenaUI);
         Listen(ArenaEvents.MSG_ARENA_SEASONSENIORINFO_REFRESH, RefreshRecordDot);
     }
 

@@ -275,7 +275,7 @@ public sealed class ArenaSystem : Service<ArenaSystem>, IUpdateable
         OnPush<ScArena>(MSG_CMD.GameArenaBeAttackBroadCast, ordinary.GameArenaBeAttackBroadCast);
         OnPush(MSG_CMD.GameArenaSeniorScoreChangeBroadCast, ArenaSeniorScoreChangeBroadCast);
         Listen(CombatEvents.MSG_SENION_ARENA_COMBAT_END, senior.OnBattleFinish);
-        Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, DayOver);
+        Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, DayOver);
         Listen(CombatEvents.MSG_ARENA_ARENASENIOR_FIGHT_FINISH, senior.OnMatchDetails);
 
         // A dot sent while the town is being built is lost, so it is sent again once the town stands.

@@ -98,8 +98,8 @@ public sealed class ArenaArenaRankingPanel : WindowComponent
         OnClick("RightDown/ScoreFormationBtn", OnClickScoreFormationBtn, 22002);
         OnClick("RightDown/ScoreRecordBtn", OnClickScoreRecordBtn);
         OnClick("RightDown/QualificationsBtn", OnOpenArenaQualificationsRankingPanel);
-        Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, _ => RefreshTreasureProgres());
-        Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, RefreshData);
+        Listen(FrameworkEvents.MSG_COMMONDATA_CHANGE, _ => RefreshTreasureProgres());
+        Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, RefreshData);
         Listen(CombatEvents.MSG_ARENA_ARENASENIOR_FIGHT_FINISH, RefreshData);
         Listen(ArenaEvents.MSG_ARENA_SEASONSENIORINFO_REFRESH, RefreshData);
         Listen(ArenaEvents.MSG_ARENA_SAVE_DEFEND_FMT, RefreshData);

@@ -317,11 +317,11 @@ public sealed class PrepareBattleAndFightUI : WindowComponent
         Listen(DungeonEvents.MSG_PBAF_REFRESH_HERO_ICON, RefreshHeroHeadIcon);
         Listen(BattlePrepEvents.MSG_PREPARE_BATTLE_SAVETEAM, start.SaveTeam);
         Listen(ArenaEvents.MSG_PREPARE_BATTLE_REFRESH, Refresh);
-        Listen(MSG_DEFINE.MSG_SERVER_WEEK_COUNTDOWN_OVER, OnWeekRefresh);
-        Listen(MSG_DEFINE.MSG_REQUEST_REFUSED, ResumeEditing);
-        Listen(MSG_DEFINE.MSG_NETWORK_CONNECT_LOGIN, ResumeEditing);
+        Listen(FrameworkEvents.MSG_SERVER_WEEK_COUNTDOWN_OVER, OnWeekRefresh);
+        Listen(FrameworkEvents.MSG_REQUEST_REFUSED, ResumeEditing);
+        Listen(FrameworkEvents.MSG_NETWORK_CONNECT_LOGIN, ResumeEditing);
         Listen(CombatEvents.MSG_BATTLE_CAM_ANIM_TIME, stage.Cameras.CameraMoveTimeTempSet);
-        Listen(MSG_DEFINE.MSG_SCENE_START_LOAD, ChangeSceneEvent);
+        Listen(FrameworkEvents.MSG_SCENE_START_LOAD, ChangeSceneEvent);
         Listen(BattlePrepEvents.MSG_HIRE_COMBAT_END, start.OnCombatLoopEnd);
     }
 

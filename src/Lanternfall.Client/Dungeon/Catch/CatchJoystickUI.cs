@@ -284,7 +284,7 @@ public sealed class CatchJoystickUI : GameComponent,
 
         // Slots opened in one room would otherwise hang over the floor in the next.
         Listen(DungeonEvents.MSG_ON_ROOM_EXIT, _ => selectBox.SetActive(false));
-        Listen(MSG_DEFINE.MSG_GOODS_CHANGEVAL, (_, _) => RefreshGoodsInfo());
+        Listen(FrameworkEvents.MSG_GOODS_CHANGEVAL, (_, _) => RefreshGoodsInfo());
     }
 
     protected override void OnStart()

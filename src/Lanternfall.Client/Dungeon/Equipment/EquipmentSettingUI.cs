@@ -259,7 +259,7 @@ public sealed class EquipmentSettingUI : GameComponent
         details = new BagGearDetails(this);
         consumables = new BagConsumables(this);
         SetUIRef();
-        Listen(MSG_DEFINE.MSG_BATTLEGOOD_CHANGE, BattleMapGoodChange);
+        Listen(FrameworkEvents.MSG_BATTLEGOOD_CHANGE, BattleMapGoodChange);
         Listen(TownEvents.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
         Listen(CombatEvents.MSG_USE_REVIVE_CARD, OnMSG_USE_REVIVE_CARD);
         CreateEquipInspectorContainer();

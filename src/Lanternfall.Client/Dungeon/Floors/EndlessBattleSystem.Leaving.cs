@@ -155,7 +155,7 @@ public sealed partial class EndlessBattleSystem
         _isInMaze = false;
         playerInEndless = false;
         Messenger.Broadcast(DungeonEvents.MSG_MAZE_EXIT);
-        Messenger.Broadcast(MSG_DEFINE.MSG_ENTER_MAININTERFACE);
+        Messenger.Broadcast(FrameworkEvents.MSG_ENTER_MAININTERFACE);
     }
 
     private void ExitRefused(MSG_RESULT_ID result)

@@ -280,7 +280,7 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
     {
         UIHierarchySystem.Instance.AddScreenBack(LeaveFloor);
         Listen(DungeonEvents.MSG_CLICK_STORY_LINE_BATTLE, PullStoryLineBattleData);
-        Listen(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE, SceneLoadCompleteEvent);
+        Listen(FrameworkEvents.MSG_SCENE_LOAD_COMPLETE, SceneLoadCompleteEvent);
         Listen(DungeonEvents.MSG_CLICK_INTERACTIVE_BUTTON, InteractiveButtonClick);
         Listen(DungeonEvents.MSG_ON_ROOM_ENTER, OnRoomEnter);
         Listen(DungeonEvents.MSG_ON_ROOM_ENTER, (_, room) => panels.ArriveAtDivination(room));

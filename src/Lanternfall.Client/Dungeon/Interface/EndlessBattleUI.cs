@@ -172,7 +172,7 @@ public sealed class EndlessBattleUI : WindowComponent
         Listen(DungeonEvents.MSG_SHOW_ENDLESS_BATTLE_UI, ShowEndlessBattleUI);
         Listen(DungeonEvents.MSG_COLLECT_EGG_VIEW_STATUS, setEggViewStatus);
         Listen(TownEvents.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
-        Listen(MSG_DEFINE.MSG_BATTLEGOOD_CHANGE, (_, goodsId, _) =>
+        Listen(FrameworkEvents.MSG_BATTLEGOOD_CHANGE, (_, goodsId, _) =>
         {
             if (goodsId == showKeyId)
                 RefreshKeyNum();

@@ -179,7 +179,7 @@ public sealed partial class EnlessBattleMysteryUI : WindowComponent
     protected override void OnCreate()
     {
         Listen(DungeonEvents.MSG_REFRESHUI, RefreshData);
-        Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, DayCountDownOver);
+        Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, DayCountDownOver);
         OnClick("QuitGrid/QuitBtn", OnClickQuitBtn, CloseSound);
         OnClick("QuitGrid/HelpBtn", OnClickExplainBtn);
         OnClick("Center/RefreshBtn", OnClickRefreshBtn, RefreshSound);

@@ -16,7 +16,7 @@ public sealed class EnlessRuneButton : GameComponent
     {
         Instance = this;
         OnClick("btn", () => Messenger.Broadcast(DungeonEvents.MSG_Rune_PANEL_OPEN));
-        Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, _ => Refresh());
+        Listen(FrameworkEvents.MSG_COMMONDATA_CHANGE, _ => Refresh());
         Refresh();
     }
 

@@ -167,9 +167,9 @@ public sealed class EnlessRunesSystem : Service<EnlessRunesSystem>, IUpdateable
 
     protected override void OnInitialize()
     {
-        Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, OnCommonDataChange);
+        Listen(FrameworkEvents.MSG_COMMONDATA_CHANGE, OnCommonDataChange);
         Listen(DungeonEvents.MSG_DELESS_COMMONDATA_CHANGE, OnCommonDataChange);
-        Listen(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE, StartBattle);
+        Listen(FrameworkEvents.MSG_SCENE_LOAD_COMPLETE, StartBattle);
         Listen(DungeonEvents.MSG_Rune_PANEL_OPEN, EnlessRunePanelUICreate);
         Listen(DungeonEvents.MSG_Rune_BOX_OPEN, EnlessRuneBoxUICreate_bool);
         Listen(DungeonEvents.MSG_Rune_RuneGamePickMapGoodsReq, RuneGamePickMapGoodsReq);

@@ -116,7 +116,7 @@ public sealed class SacredGroundSystem : Service<SacredGroundSystem>, IUpdateabl
     }
 
     /// <summary>The red dot lights while an open land waits to be played.</summary>
-    public void RefreshMainHint() => Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT,
+    public void RefreshMainHint() => Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT,
         CurGeneralMapInfoList.Any(map => GetUnLock(map) && GetConstraint(map) && RecordOf(map.Id) is { Complete: false, Save: false }),
         RedPoint);
 
@@ -256,7 +256,7 @@ public sealed class SacredGroundSystem : Service<SacredGroundSystem>, IUpdateabl
         Listen(TownEvents.MSG_CLICK_SACREDGROUND_BUTTON, OpenWindows);
         Listen(TownEvents.Msg_Load_MAIN_scene_over, RefreshMainHint);
         Listen(TownEvents.Msg_Load_MAIN_scene_OnEnable, RefreshMainHint);
-        Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, EnterScene);
+        Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, EnterScene);
         Listen(TownEvents.MSG_ENTER_MAININTERFACE_FINISH, BackFromMaze);
     }
 

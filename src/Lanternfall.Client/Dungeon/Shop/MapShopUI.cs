@@ -102,8 +102,8 @@ public sealed class MapShopUI : WindowComponent
         OnClick("Mask", WindowCloseEvent, ClickSound.None);
         OnClick("Content/closeBtn", WindowCloseEvent, ClickSound.Close);
         OnClick("Content/ResourcesGrid/ExplorePoint/btnAdd", ExchangeExplorePointUI.Create);
-        Listen(MSG_DEFINE.MSG_BATTLEGOOD_CHANGE, (_, _, _) => RefreshCounters());
-        Listen(MSG_DEFINE.MSG_GOODS_CHANGEVAL, (_, _) => RefreshCounters());
+        Listen(FrameworkEvents.MSG_BATTLEGOOD_CHANGE, (_, _, _) => RefreshCounters());
+        Listen(FrameworkEvents.MSG_GOODS_CHANGEVAL, (_, _) => RefreshCounters());
         RefreshCounters();
     }
 

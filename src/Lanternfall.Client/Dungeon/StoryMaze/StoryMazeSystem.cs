@@ -81,6 +81,6 @@ public sealed class StoryMazeSystem : Service<StoryMazeSystem>
             DataCenter.Instance.checkpoints[id] = record;
             dot |= IsStoryMaze(id) && record.OnceRoomElement.Count == 0;
         }
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, dot, RedPoint);
+        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, dot, RedPoint);
     }
 }

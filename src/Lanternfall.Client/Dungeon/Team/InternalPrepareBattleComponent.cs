@@ -278,8 +278,8 @@ public sealed class InternalPrepareBattleComponent : GameComponent
         Listen(DungeonEvents.MSG_SEND_END_COMBAT_UNIT, OnMSG_Refresh_PLayer_Hp);
         Listen(DungeonEvents.MSG_ADD_CURRENT_HP_PER, OnMSG_ADD_CURRENT_HP_PER);
         Listen(CombatEvents.MSG_ADD_CURRENT_POWER_VAL, OnMSG_ADD_CURRENT_POWER_VAL);
-        Listen(MSG_DEFINE.MSG_BATTLEGOOD_CHANGE, BattleGoodChange);
-        Listen(MSG_DEFINE.MSG_BATTLEATTR_CHANGE, OnMSG_BATTLEATTR_CHANGE);
+        Listen(FrameworkEvents.MSG_BATTLEGOOD_CHANGE, BattleGoodChange);
+        Listen(FrameworkEvents.MSG_BATTLEATTR_CHANGE, OnMSG_BATTLEATTR_CHANGE);
         Listen(TownEvents.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
     }
 

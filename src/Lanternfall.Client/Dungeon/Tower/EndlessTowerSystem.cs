@@ -168,7 +168,7 @@ public sealed class EndlessTowerSystem : Service<EndlessTowerSystem>
     {
         Listen(LoginEvents.MSG_ENDLESS_INIT, LoginInit);
         Listen(DungeonEvents.MSG_ENDLESS_WINDOW_OPEN, CreateUI);
-        Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, DayUpdateTowerFightNum);
+        Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, DayUpdateTowerFightNum);
     }
 
     private void SendFight(

@@ -80,14 +80,14 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
         Listen(TownEvents.Msg_Load_MAIN_scene_over, RefreshMainHint);
         Listen(TownEvents.Msg_Load_MAIN_scene_over, RefreshHoroscope);
         Listen(TownEvents.Msg_Load_MAIN_scene_OnEnable, RefreshMainHint);
-        Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, ListenerCommonData);
+        Listen(FrameworkEvents.MSG_COMMONDATA_CHANGE, ListenerCommonData);
         Listen(EconomyEvents.MSG_DRAWCARD_END, LotteryEnd);
         Listen(EconomyEvents.MSG_DRAWCARD_SETWISHROLE, SendSetLotteryWishRole);
         Listen(EconomyEvents.MSG_DRAWCARD_CAMPTYPE_CHANGE, ChangeLotteryCampOpen);
-        Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, WishRoleDayRefresh);
-        Listen(MSG_DEFINE.MSG_SERVER_WEEK_COUNTDOWN_OVER, WishRoleRefresh);
-        Listen(MSG_DEFINE.MSG_SERVER_MONTH_COUNTDOWN_OVER, WishRoleRefresh);
-        Listen(MSG_DEFINE.MSG_NETWORK_RECONNECT_SUCCESS, Reconnected);
+        Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, WishRoleDayRefresh);
+        Listen(FrameworkEvents.MSG_SERVER_WEEK_COUNTDOWN_OVER, WishRoleRefresh);
+        Listen(FrameworkEvents.MSG_SERVER_MONTH_COUNTDOWN_OVER, WishRoleRefresh);
+        Listen(FrameworkEvents.MSG_NETWORK_RECONNECT_SUCCESS, Reconnected);
         OnPush<ScLottery>(MSG_CMD.GameLotteryCountAwardBroadcast, (_, changes) => ListenLotteryAwardChange(changes));
     }
 
@@ -250,7 +250,7 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
         }
 
         if (lotteryNewHeroes.Count > 0)
-            Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, true, AtlasButton);
+            Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, true, AtlasButton);
         Apply(reply.Info, resetWishes: false);
         Report(reply);
 
@@ -398,7 +398,7 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
     public void SetMainSceneLotteryHint(bool value)
     {
         IsOldHint = value;
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, value, WishButton);
+        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, value, WishButton);
     }
 
     public void RefreshMainHint()
@@ -433,7 +433,7 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
     public void RefreshHoroscope()
     {
         var count = HoroscopeWindow.lotteryData is { } pool ? DataCenter.Instance.GetNumByGoodsId(pool.CostId) : 0;
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, HoroscopecOut < count, HoroscopeButton);
+        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, HoroscopecOut < count, HoroscopeButton);
         HoroscopecOut = count;
     }
 

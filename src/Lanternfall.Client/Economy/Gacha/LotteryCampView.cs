@@ -42,7 +42,7 @@ public sealed class LotteryCampView : LotteryDrawView
         campCards = campRing.SceneObject.FindAllInChildren<EnhanceAvatarUnit>();
         Listen(EconomyEvents.MSG_DRAWCARD_CAMPTYPE_CHANGE_SUCCESS, () => UpdateUI(LotteryType.LotteryCampView));
         Listen(EconomyEvents.MSG_DRAWCARD_REFRESH, RefreshWishInfo);
-        Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, _ => SetLotteryBtnHint());
+        Listen(FrameworkEvents.MSG_COMMONDATA_CHANGE, _ => SetLotteryBtnHint());
     }
 
     public override void UpdateUI(LotteryType type)

@@ -46,7 +46,7 @@ public sealed class LotteryWindowUI : WindowComponent
         Listen(EconomyEvents.MSG_DRAWCARD_QUITEFFECT, SetActiveTrue);
         Listen(EconomyEvents.MSG_DRAWCARD_TIME_REFRESH, () => curView?.LotteryTimeReset());
         Listen(EconomyEvents.MSG_DRAWCARD_SETWISHROLE_UI, data => curView?.LotteryWishRoleChoose(data));
-        Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, _ => RefreshGoodsNum());
+        Listen(FrameworkEvents.MSG_COMMONDATA_CHANGE, _ => RefreshGoodsNum());
         SetTabHint();
         RefreshGoodsNum();
     }

@@ -182,10 +182,10 @@ public sealed class GiftSystem : Service<GiftSystem>, IUpdateable
         Passes.Load();
         NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameGetActInfo, false, "");
         NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameGetRechargeInfo, false, "");
-        Listen(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE, LogicInMainScene);
-        Listen(MSG_DEFINE.MSG_SCENE_START_LOAD, _ => ShowcaseOpening.Abandon());
-        Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, DayOver);
-        Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, DatacenterChangeRedPoint);
+        Listen(FrameworkEvents.MSG_SCENE_LOAD_COMPLETE, LogicInMainScene);
+        Listen(FrameworkEvents.MSG_SCENE_START_LOAD, _ => ShowcaseOpening.Abandon());
+        Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, DayOver);
+        Listen(FrameworkEvents.MSG_COMMONDATA_CHANGE, DatacenterChangeRedPoint);
         Listen(TownEvents.MSG_ENTER_MAININTERFACE_FINISH, Tabs.RedPointOnNewTown);
         Listen(TownEvents.MSG_OPEN_ROLEDIFFBOUNDGIFT_TIPS, DragonOffers.OpenDiffBoundGiftTips);
         OnPush(MSG_CMD.GameDiffBoundGifBroadcast, DragonOffers.DiffBoundGifBroadcast);

@@ -102,7 +102,7 @@ public sealed class FirstChargeSystem : Service<FirstChargeSystem>, IUpdateable
         IsCanOpenFirstChargeUI = offered;
         IsFirstCharge = paid;
         if (waiting)
-            Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, true, "FirstChargeUIBtn");
+            Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, true, "FirstChargeUIBtn");
         Messenger.Broadcast(EconomyEvents.MSG_FirstChargeUIActive, offered);
         action?.Invoke();
     }

@@ -114,7 +114,7 @@ public sealed class RechargeSystem : Service<RechargeSystem>, IUpdateable
     public bool IsHaveVipReward()
     {
         bool waiting = HasWaitingVipGift();
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, waiting, "AddDiamondBtn");
+        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, waiting, "AddDiamondBtn");
         return waiting;
     }
 

@@ -52,8 +52,8 @@ public sealed class VipSystem : Service<VipSystem>
 
     protected override void OnInitialize()
     {
-        Listen(MSG_DEFINE.MSG_INIT_COMMONDATA, InitVipInfo);
-        Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, VipExpChange);
+        Listen(FrameworkEvents.MSG_INIT_COMMONDATA, InitVipInfo);
+        Listen(FrameworkEvents.MSG_COMMONDATA_CHANGE, VipExpChange);
     }
 
     private static int ExperienceIn(IEnumerable<GoodsUnit> goods) => goods.Sum(unit => unit.Id == GoodsIds.VipExp ? unit.Num : 0);

@@ -62,7 +62,7 @@ public sealed class HeroAtlasSystem : Service<HeroAtlasSystem>
     public void MainSceneAtlasHint()
     {
         bool shown = AtlasAwardData.Keys.Any(CheckAtlasCheckIsCanReward);
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, shown, TownButton);
+        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, shown, TownButton);
     }
 
     /// <summary>Reads the data file once; a failed read leaves the atlas empty, to be tried again next time.</summary>
@@ -86,7 +86,7 @@ public sealed class HeroAtlasSystem : Service<HeroAtlasSystem>
         Listen(LoginEvents.MSG_ROLEINFO_SEND, InitHeroAtlasData);
         Listen(HeroEvents.MSG_CLICK_HERO_BUTTON, OpenAtlasWindowUI);
         Listen(HeroEvents.MSG_CLICK_GETFIRSTAWARD, SendMsgGetFirstAward);
-        Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, ListenerCommonData);
+        Listen(FrameworkEvents.MSG_COMMONDATA_CHANGE, ListenerCommonData);
         Listen(TownEvents.Msg_Load_MAIN_scene_over, MainSceneAtlasHint);
         Listen(TownEvents.Msg_Load_MAIN_scene_OnEnable, MainSceneAtlasHint);
     }

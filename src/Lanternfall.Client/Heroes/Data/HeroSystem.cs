@@ -214,7 +214,7 @@ public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost
         Listen(HeroEvents.MSG_CLICK_HERO_UPGRADLV_END, LevelUp.FakeUpLvEnd);
         Listen(HeroEvents.MSG_HERO_AddLOCK, LockHero);
         Listen(HeroEvents.MSG_PLAYER_ADDGRID, UpHeroMaxVal);
-        Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, ListenerCommonData);
+        Listen(FrameworkEvents.MSG_COMMONDATA_CHANGE, ListenerCommonData);
         Listen(TownEvents.Msg_Load_MAIN_scene_over, MainSceneActive);
         Listen(TownEvents.Msg_Load_MAIN_scene_OnEnable, MainSceneActive);
         OnPush<ScRole>(MSG_CMD.GameRoleChangeBroadcast, ListenRoleInfoChange);
@@ -343,7 +343,7 @@ public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost
     public void OpenRididoEvolve(uint heroUid) => UpStarLv_MainUI.Create(heroUid, IsEffect: false);
 
     private static void ShowRedDot(string button, bool shown) =>
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, shown, button);
+        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, shown, button);
 
     private bool PassesFilter(HeroItem hero) => HeroSortCareer != CAREER_TYPE.CartStart
         ? hero.HeroCareerType == HeroSortCareer

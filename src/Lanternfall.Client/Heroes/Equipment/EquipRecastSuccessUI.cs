@@ -40,8 +40,8 @@ public sealed class EquipRecastSuccessUI : WindowComponent
         OnClick($"{Inspector}/BlueBtn", OnClickRevertBtn);
         OnClick($"{Inspector}/YellowBtn", OnClickSaveBtn);
         OnClick("board/Quit", WindowCloseEvent, ClickSound.Close).SetActive(false);
-        Listen(MSG_DEFINE.MSG_NETWORK_CONNECT_LOGIN, Failed);
-        Listen(MSG_DEFINE.MSG_NETWORK_RECONNECT_SUCCESS, Failed);
+        Listen(FrameworkEvents.MSG_NETWORK_CONNECT_LOGIN, Failed);
+        Listen(FrameworkEvents.MSG_NETWORK_RECONNECT_SUCCESS, Failed);
     }
 
     private void RefreshUI(uint uid, CAMP_TYPE oldCamp, CAMP_TYPE newCamp)

@@ -48,8 +48,8 @@ public sealed class EquipRecastUI : WindowComponent
         quitBtn = OnClick("board/Quit", DestroySelf, ClickSound.Close);
         Listen(HeroEvents.MSG_EQUIP_RESET_CAMP_CANCEL, CancelResetCamp);
         Listen(HeroEvents.MSG_EQUIP_RESET_CAMP_SUCCESS, DestroySelf);
-        Listen(MSG_DEFINE.MSG_NETWORK_CONNECT_LOGIN, EndSending);
-        Listen(MSG_DEFINE.MSG_NETWORK_RECONNECT_SUCCESS, EndSending);
+        Listen(FrameworkEvents.MSG_NETWORK_CONNECT_LOGIN, EndSending);
+        Listen(FrameworkEvents.MSG_NETWORK_RECONNECT_SUCCESS, EndSending);
     }
 
     public void RefreshUI(uint uid)

@@ -85,8 +85,8 @@ public sealed class UpEquipUI : WindowComponent
         Listen(HeroEvents.MSG_CLICK_EQUIP_FEED_REFUSED, EndSending);
 
         // A request lost with the connection is never answered; after a new login the piece is drawn as it stands.
-        Listen(MSG_DEFINE.MSG_NETWORK_CONNECT_LOGIN, AfterReconnection);
-        Listen(MSG_DEFINE.MSG_NETWORK_RECONNECT_SUCCESS, EndSending);
+        Listen(FrameworkEvents.MSG_NETWORK_CONNECT_LOGIN, AfterReconnection);
+        Listen(FrameworkEvents.MSG_NETWORK_RECONNECT_SUCCESS, EndSending);
     }
 
     // The tutorial learns that the window is on top while it is open, and that it is gone when it goes.

@@ -63,11 +63,11 @@ public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
         Listen(TownEvents.Msg_Load_MAIN_scene_over, MainSceneActive);
         Listen(TownEvents.Msg_Load_MAIN_scene_OnEnable, MainSceneActive);
         Listen(HeroEvents.MSG_CLICL_HERO_HATCH, OpenHeroHatchUI);
-        Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, ListenerCommonData);
+        Listen(FrameworkEvents.MSG_COMMONDATA_CHANGE, ListenerCommonData);
 
         // Requests lost with the connection are never answered: nothing may stay waiting for them.
-        Listen(MSG_DEFINE.MSG_NETWORK_CONNECT_LOGIN, EndWaiting);
-        Listen(MSG_DEFINE.MSG_NETWORK_RECONNECT_SUCCESS, EndWaiting);
+        Listen(FrameworkEvents.MSG_NETWORK_CONNECT_LOGIN, EndWaiting);
+        Listen(FrameworkEvents.MSG_NETWORK_RECONNECT_SUCCESS, EndWaiting);
     }
 
     public void OpenHeroHatchUI() => HatchManagerUI.Create();
@@ -261,7 +261,7 @@ public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
 
         TimeText.Value = ResBinData.Instance.GetLanguage("LevelComplete-1");
         TimeBg.Required().GetChild(0).SceneObject.SetActive(false);
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, true, TownButton);
+        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, true, TownButton);
         IsShowTime = false;
     }
 
@@ -270,7 +270,7 @@ public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
     {
         if (MainTownSystemUI.Instance is not { } town)
             return;
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, MainSceneHatchHint(), TownButton);
+        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, MainSceneHatchHint(), TownButton);
         MainSceneHatchTime(town);
         MainSceneHatchEggObj(town);
     }

@@ -232,8 +232,8 @@ public sealed class RididoSoulBaptizeUI : GameComponent
             var waiting = new AnswerAfterClosing(scour, chooseAttr);
             Messenger.AddListener(HeroEvents.MSG_CLICK_RIDIDOSOUL_SCOUR_SUCCESS, waiting.OnAnswer);
             Messenger.AddListener(HeroEvents.MSG_RIDIDOSOUL_REFUSED, waiting.LetGo);
-            Messenger.AddListener(MSG_DEFINE.MSG_NETWORK_CONNECT_LOGIN, waiting.LetGo);
-            Messenger.AddListener(MSG_DEFINE.MSG_NETWORK_RECONNECT_SUCCESS, waiting.LetGo);
+            Messenger.AddListener(FrameworkEvents.MSG_NETWORK_CONNECT_LOGIN, waiting.LetGo);
+            Messenger.AddListener(FrameworkEvents.MSG_NETWORK_RECONNECT_SUCCESS, waiting.LetGo);
         }
 
         private void OnAnswer(int _)
@@ -246,8 +246,8 @@ public sealed class RididoSoulBaptizeUI : GameComponent
         {
             Messenger.RemoveListener(HeroEvents.MSG_CLICK_RIDIDOSOUL_SCOUR_SUCCESS, OnAnswer);
             Messenger.RemoveListener(HeroEvents.MSG_RIDIDOSOUL_REFUSED, LetGo);
-            Messenger.RemoveListener(MSG_DEFINE.MSG_NETWORK_CONNECT_LOGIN, LetGo);
-            Messenger.RemoveListener(MSG_DEFINE.MSG_NETWORK_RECONNECT_SUCCESS, LetGo);
+            Messenger.RemoveListener(FrameworkEvents.MSG_NETWORK_CONNECT_LOGIN, LetGo);
+            Messenger.RemoveListener(FrameworkEvents.MSG_NETWORK_RECONNECT_SUCCESS, LetGo);
         }
     }
 }

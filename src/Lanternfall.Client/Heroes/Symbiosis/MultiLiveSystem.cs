@@ -100,14 +100,14 @@ public sealed class MultiLiveSystem : Service<MultiLiveSystem>
             return;
 
         oldHintValue = affordable;
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, affordable, "MultiLive");
+        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, affordable, "MultiLive");
     }
 
     protected override void OnInitialize()
     {
         Listen(HeroEvents.Msg_OpenMultiLivePanel, CreateMultiliveUI);
         Listen(HeroEvents.MSG_HERO_CHANGE, ChangeHero);
-        Listen(MSG_DEFINE.MSG_GOODS_CHANGEVAL, (_, _) => RefreMultiLiveRedPoint());
+        Listen(FrameworkEvents.MSG_GOODS_CHANGEVAL, (_, _) => RefreMultiLiveRedPoint());
     }
 
     /// <summary>Seconds of cooldown that a slot has left now: its record's count less the time since the record came.</summary>

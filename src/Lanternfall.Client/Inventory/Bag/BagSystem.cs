@@ -91,7 +91,7 @@ public sealed class BagSystem : Service<BagSystem>
         if (!MainTownSystemUI.Instance.Exists() || IsHint == OldMainHint)
             return;
         OldMainHint = IsHint;
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, IsHint, "BagBtn");
+        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, IsHint, "BagBtn");
     }
 
     protected override void OnInitialize()
@@ -100,7 +100,7 @@ public sealed class BagSystem : Service<BagSystem>
         Listen(InventoryEvents.MSG_BAG_SELLGOODS, SendMsgSellGoods);
         Listen(InventoryEvents.MSG_BAG_COMPOSEROLE, SendMsgComposeRle);
         Listen(InventoryEvents.MSG_BAG_COMPOSEEQUIPHOLY, SendMsgComposeEquipHoly);
-        Listen(MSG_DEFINE.MSG_GOODS_CHANGEVAL, RefreshGoodsInfo);
+        Listen(FrameworkEvents.MSG_GOODS_CHANGEVAL, RefreshGoodsInfo);
         Listen(TownEvents.MSG_ENTER_MAININTERFACE_FINISH, () =>
         {
             // A town that was just built has no dot yet, whatever the one before it was told.

@@ -23,46 +23,44 @@ public static class MSG_DEFINE
 {
     // Network and connection
     public static readonly EventKey MSG_NETWORK_RECOMNECT = new(nameof(MSG_NETWORK_RECOMNECT));
-    public static readonly EventKey MSG_NETWORK_RECONNECT_SUCCESS = new(nameof(MSG_NETWORK_RECONNECT_SUCCESS));
-    public static readonly EventKey<bool, CsGameLogin> MSG_START_CONNECT = new(nameof(MSG_START_CONNECT));
-    public static readonly EventKey MSG_NETWORK_CONNECT_LOGIN = new(nameof(MSG_NETWORK_CONNECT_LOGIN));
-    public static readonly EventKey MSG_REQUEST_REFUSED = new(nameof(MSG_REQUEST_REFUSED));
-    public static readonly EventKey MSG_NETWORK_CONNECT_SUCCESS = new(nameof(MSG_NETWORK_CONNECT_SUCCESS));
+    public const string MSG_NETWORK_RECONNECT_SUCCESS = "MSG_NETWORK_RECONNECT_SUCCESS";
+    public const string MSG_START_CONNECT = "MSG_START_CONNECT";
+    public const string MSG_NETWORK_CONNECT_LOGIN = "MSG_NETWORK_CONNECT_LOGIN";
+    public const string MSG_NETWORK_CONNECT_SUCCESS = "MSG_NETWORK_CONNECT_SUCCESS";
     public const string MSG_NETWORK_RELOGIN_SUCCESS = "MSG_NETWORK_RELOGIN_SUCCESS";
 
     // Scene loading
-    public static readonly EventKey<SceneTransitionSystem.ESceneName> MSG_SCENE_START_LOAD = new(nameof(MSG_SCENE_START_LOAD));
-    public static readonly EventKey<SceneTransitionSystem.ESceneName> MSG_SCENE_LOAD_COMPLETE =
-        new(nameof(MSG_SCENE_LOAD_COMPLETE));
+    public const string MSG_SCENE_START_LOAD = "MSG_SCENE_START_LOAD";
+    public const string MSG_SCENE_LOAD_COMPLETE = "MSG_SCENE_LOAD_COMPLETE";
 
     // Login data and common data
-    public static readonly EventKey<UserInfo> MSG_INIT_COMMONDATA = new(nameof(MSG_INIT_COMMONDATA));
+    public const string MSG_INIT_COMMONDATA = "MSG_INIT_COMMONDATA";
 
-    public static readonly EventKey<ScGameCommon> MSG_COMMONDATA_CHANGE = new(nameof(MSG_COMMONDATA_CHANGE));
+    public const string MSG_COMMONDATA_CHANGE = "MSG_COMMONDATA_CHANGE";
     public const string MSG_DELESS_COMMONDATA_CHANGE = "MSG_DELESS_COMMONDATA_CHANGE";
-    public static readonly EventKey MSG_LOGIN_FINISH = new(nameof(MSG_LOGIN_FINISH));
+    public const string MSG_LOGIN_FINISH = "MSG_LOGIN_FINISH";
     public const string MSG_VIRTUAL_COMBAT_ROLE_INFO = "MSG_VIRTUAL_COMBAT_ROLE_INFO";
     public const string MSG_PREPARE_ROLE_INFO = "MSG_PREPARE_ROLE_INFO";
     public const string MSG_ROLEINFO_SEND = "MSG_ROLEINFO_SEND";
     public static readonly EventKey MSG_HEROHATCH_INITINFO = new(nameof(MSG_HEROHATCH_INITINFO));
 
     // Player level, server time and VIP
-    public static readonly EventKey<uint, uint> MSG_PLAYER_UPGRADE = new(nameof(MSG_PLAYER_UPGRADE));
+    public const string MSG_PLAYER_UPGRADE = "MSG_PLAYER_UPGRADE";
     public const string MSG_PLAYER_OPENUPUI = "MSG_PLAYER_OPENUPUI";
     public static readonly EventKey MSG_PLAYER_UPGRADE_STRENGTH_REFRESH = new(nameof(MSG_PLAYER_UPGRADE_STRENGTH_REFRESH));
     public static readonly EventKey MSG_SERVER_HOUR_COUNTDOWN_OVER = new(nameof(MSG_SERVER_HOUR_COUNTDOWN_OVER));
-    public static readonly EventKey MSG_SERVER_DAY_COUNTDOWN_OVER = new(nameof(MSG_SERVER_DAY_COUNTDOWN_OVER));
-    public static readonly EventKey MSG_SERVER_WEEK_COUNTDOWN_OVER = new(nameof(MSG_SERVER_WEEK_COUNTDOWN_OVER));
-    public static readonly EventKey MSG_SERVER_MONTH_COUNTDOWN_OVER = new(nameof(MSG_SERVER_MONTH_COUNTDOWN_OVER));
-    public static readonly EventKey MSG_SERVER_WEAK_DAY_CHANGE = new(nameof(MSG_SERVER_WEAK_DAY_CHANGE));
+    public const string MSG_SERVER_DAY_COUNTDOWN_OVER = "MSG_SERVER_DAY_COUNTDOWN_OVER";
+    public const string MSG_SERVER_WEEK_COUNTDOWN_OVER = "MSG_SERVER_WEEK_COUNTDOWN_OVER";
+    public const string MSG_SERVER_MONTH_COUNTDOWN_OVER = "MSG_SERVER_MONTH_COUNTDOWN_OVER";
+    public const string MSG_SERVER_WEAK_DAY_CHANGE = "MSG_SERVER_WEAK_DAY_CHANGE";
     public const string MSG_PLAYER_VIPLEVELCHANGE = "MSG_PLAYER_VIPLEVELCHANGE";
     public const string MSG_VIP_UPGRADE = "MSG_VIP_UPGRADE";
     public static readonly EventKey MSG_VIP_OPENUPUI = new(nameof(MSG_VIP_OPENUPUI));
 
     // Login and platform SDK
-    public static readonly EventKey MSG_INIT_LOGINSDK = new(nameof(MSG_INIT_LOGINSDK));
+    public const string MSG_INIT_LOGINSDK = "MSG_INIT_LOGINSDK";
     public const string MSG_VANTOR_LOGIN_DATA = "MSG_VANTOR_LOGIN_DATA";
-    public static readonly EventKey MSG_ADD_LOGINUI = new(nameof(MSG_ADD_LOGINUI));
+    public const string MSG_ADD_LOGINUI = "MSG_ADD_LOGINUI";
     public static readonly EventKey MSG_ADD_GAMENOTICE = new(nameof(MSG_ADD_GAMENOTICE));
     public const string MSG_ADD_LOGIN_SERVERLIST = "MSG_ADD_LOGIN_SERVERLIST";
     public const string MSG_CLICK_LOGIN_CHOOSESERVER = " MSG_CLICK_LOGIN_CHOOSESERVER";
@@ -93,9 +91,9 @@ public static class MSG_DEFINE
     public const string MSG_ANALYTICS_LOGININFO = "MSG_ANALYTICS_LOGININFO";
     public const string MSG_ANALYTICS_ENTER_DUNGEONTRAIL = "MSG_ANALYTICS_ENTER_DUNGEONTRAIL";
     public const string MSG_BDCMANAGER_NOPARMETER = "MSG_BDCMANAGER_NOPARMETER";
-    public static readonly EventKey MSG_BDCMANAGER_STARTUPDATEGAME = new(nameof(MSG_BDCMANAGER_STARTUPDATEGAME));
-    public static readonly EventKey<int> MSG_BDCMANAGER_UPDATEGAME = new(nameof(MSG_BDCMANAGER_UPDATEGAME));
-    public static readonly EventKey<int> MSG_BDCMANAGER_ENDUPDATEGAME = new(nameof(MSG_BDCMANAGER_ENDUPDATEGAME));
+    public const string MSG_BDCMANAGER_STARTUPDATEGAME = "MSG_BDCMANAGER_STARTUPDATEGAME";
+    public const string MSG_BDCMANAGER_UPDATEGAME = "MSG_BDCMANAGER_UPDATEGAME";
+    public const string MSG_BDCMANAGER_ENDUPDATEGAME = "MSG_BDCMANAGER_ENDUPDATEGAME";
     public const string MSG_BDCMANAGER_SDKLOGIN = "MSG_BDCMANAGER_SDKLOGIN";
     public const string MSG_BDCMANAGER_SERVICESTATE = "MSG_BDCMANAGER_SERVICESTATE";
     public const string MSG_BDCMANAGER_WAITSTATE = "MSG_BDCMANAGER_WAITSTATE";
@@ -105,8 +103,7 @@ public static class MSG_DEFINE
     public const string MSG_BDCMANAGER_STARTINTOGAME = "MSG_BDCMANAGER_STARTINTOGAME";
     public const string MSG_BDCMANAGER_ENDINTOGAME = "MSG_BDCMANAGER_ENDINTOGAME";
     public const string MSG_BDCMANAGER_AWARDBUTTONCLICK = "MSG_BDCMANAGER_AWARDBUTTONCLICK";
-    public static readonly EventKey<WindowType, WindowType, BdcManager.PageDoType> MSG_BDCMANAGER_PAGEDO =
-        new(nameof(MSG_BDCMANAGER_PAGEDO));
+    public const string MSG_BDCMANAGER_PAGEDO = "MSG_BDCMANAGER_PAGEDO";
     public const string MSG_BDCMANAGER_CREATEORDER = "MSG_BDCMANAGER_CREATEORDER ";
     public const string MSG_BDCMANAGER_USERGUIDE = "MSG_BDCMANAGER_USERGUIDE";
     public const string MSG_BDCMANAGER_BORROWRIDIDO = "MSG_BDCMANAGER_BORROWRIDIDO";
@@ -119,16 +116,16 @@ public static class MSG_DEFINE
     public const string MSG_UNLCOKFUNCTION_PLAY_OPENEFECT = "MSG_UNLCOKFUNCTION_PLAY_OPENEFECT";
 
     // Settings
-    public static readonly EventKey<bool> MSG_GAMESETTING_AUDIOBACK = new(nameof(MSG_GAMESETTING_AUDIOBACK));
-    public static readonly EventKey<bool> MSG_GAMESETTING_SOUNDEFFECT = new(nameof(MSG_GAMESETTING_SOUNDEFFECT));
-    public static readonly EventKey<LANGUAGE_TYPE> MSG_GAMESETTING_LANGUAGE = new(nameof(MSG_GAMESETTING_LANGUAGE));
+    public const string MSG_GAMESETTING_AUDIOBACK = "MSG_GAMESETTING_AUDIOBACK";
+    public const string MSG_GAMESETTING_SOUNDEFFECT = "MSG_GAMESETTING_SOUNDEFFECT";
+    public const string MSG_GAMESETTING_LANGUAGE = "MSG_GAMESETTING_LANGUAGE";
     public const string MSG_GAMESRTTING_BIND = "MSG_GAMESRTTING_BIND";
     public const string MSG_GAMESRTTING_BIND_FAIL = "MSG_GAMESRTTING_BIND_FAIL";
-    public static readonly EventKey MSG_GAMESETTING_GRAPHIC_BLOOM_SET = new(nameof(MSG_GAMESETTING_GRAPHIC_BLOOM_SET));
-    public static readonly EventKey MSG_GAMESETTING_GRAPHIC_AA_SET = new(nameof(MSG_GAMESETTING_GRAPHIC_AA_SET));
-    public static readonly EventKey MSG_GAMESETTING_GRAPHIC_SHADOW_SET = new(nameof(MSG_GAMESETTING_GRAPHIC_SHADOW_SET));
-    public static readonly EventKey MSG_GAMESETTING_GRAPHIC_FPS_SET = new(nameof(MSG_GAMESETTING_GRAPHIC_FPS_SET));
-    public static readonly EventKey MSG_GAMESETTING_GRAPHIC_SAFEAREA_SET = new(nameof(MSG_GAMESETTING_GRAPHIC_SAFEAREA_SET));
+    public const string MSG_GAMESETTING_GRAPHIC_BLOOM_SET = "MSG_GAMESETTING_GRAPHIC_BLOOM_SET";
+    public const string MSG_GAMESETTING_GRAPHIC_AA_SET = "MSG_GAMESETTING_GRAPHIC_AA_SET";
+    public const string MSG_GAMESETTING_GRAPHIC_SHADOW_SET = "MSG_GAMESETTING_GRAPHIC_SHADOW_SET";
+    public const string MSG_GAMESETTING_GRAPHIC_FPS_SET = "MSG_GAMESETTING_GRAPHIC_FPS_SET";
+    public const string MSG_GAMESETTING_GRAPHIC_SAFEAREA_SET = "MSG_GAMESETTING_GRAPHIC_SAFEAREA_SET";
 
     // Run-time tools
     public const string MSG_RTT_ON_BOOL_SAVETYPE_CHANGE = "MSG_RTT_ON_BOOL_SAVETYPE_CHANGE";
@@ -139,7 +136,7 @@ public static class MSG_DEFINE
     public const string MSG_RTT_RELOAD_AFK_PONIT = "MSG_RTT_RELOAD_AFK_PONIT";
 
     // Main town and scenes
-    public static readonly EventKey<bool, string> MSG_MAIN_TOWN_REDPOINT = new(nameof(MSG_MAIN_TOWN_REDPOINT));
+    public const string MSG_MAIN_TOWN_REDPOINT = "MSG_MAIN_TOWN_REDPOINT";
     public const string MSG_MAIN_TOWN_CHANGEBG = "MSG_MAIN_TOWN_CHANGEBG";
     public const string MSG_MAIN_TOWN_CHANGEBG_EFFECT_END = "MSG_MAIN_TOWN_CHANGEBG_EFFECT_END";
     public const string MSG_MAIN_TOWN_INIT_SHOWMODEL_POSITION = "MSG_MAIN_TOWN_INIT_SHOWMODEL_POSITION";
@@ -153,9 +150,9 @@ public static class MSG_DEFINE
 
     // Other
     public static readonly EventKey MSG_BATTLE_DATA_LOG = new(nameof(MSG_BATTLE_DATA_LOG));
-    public static readonly EventKey MSG_CLICK_SYSTEM_BACKBUTTON = new(nameof(MSG_CLICK_SYSTEM_BACKBUTTON));
+    public const string MSG_CLICK_SYSTEM_BACKBUTTON = "MSG_CLICK_SYSTEM_BACKBUTTON";
     public const string MSG_TASK_REFRESH_DATA = "MSG_TASK_REFRESH_DATA";
-    public static readonly EventKey MSG_USERINFO_REFRESH_DATA = new(nameof(MSG_USERINFO_REFRESH_DATA));
+    public const string MSG_USERINFO_REFRESH_DATA = "MSG_USERINFO_REFRESH_DATA";
     public static readonly EventKey MSG_MAZEINFO_REFRESH_DATA = new(nameof(MSG_MAZEINFO_REFRESH_DATA));
     public const string MSG_ARENA_PINNACLE_REFRESH = "MSG_ARENA_PINNACLE_REFRESH";
     public const string MSG_ARENA_PINNACLE_TASK_RED_POINT_REFRESH = "MSG_ARENA_PINNACLE_TASK_RED_POINT_REFRESH";
@@ -163,13 +160,13 @@ public static class MSG_DEFINE
     // Events of battles and the dungeon.
 
     // Main interface and idle main battle
-    public static readonly EventKey MSG_ENTER_MAININTERFACE = new(nameof(MSG_ENTER_MAININTERFACE));
+    public const string MSG_ENTER_MAININTERFACE = "MSG_ENTER_MAININTERFACE";
     public const string MSG_ENTER_MAININTERFACE_FINISH = "MSG_ENTER_MAININTERFACE_FINISH";
     public const string MSG_FIRST_TIME_ENTER_MAININTERFACE_FINISH = "MSG_FIRST_TIME_ENTER_MAININTERFACE_FINISH";
     public static readonly EventKey MSG_CLICK_ENDLESS_BATTLE = new(nameof(MSG_CLICK_ENDLESS_BATTLE));
     public const string MSG_CLICK_STORY_LINE_BATTLE = "MSG_CLICK_STORY_LINE_BATTLE";
     public const string MSG_REQUEST_MOP_UP = "MSG_REQUEST_MOP_UP";
-    public static readonly EventKey MSG_BEGIN_COUNTDOWN_STRENGTH = new("MSG_BEGIN_COUNTDOWN_STRENTH");
+    public const string MSG_BEGIN_COUNTDOWN_STRENGTH = "MSG_BEGIN_COUNTDOWN_STRENTH";
     public const string MSG_OPEN_STORY_LINE = "MSG_OPEN_STORY_LINE";
     public const string MSG_OPEN_STORY_LINE_PREPARE_BATTLE = "MSG_OPEN_STORY_LINE_PREPARE_BATTLE";
     public static readonly EventKey MSG_SHOW_ENTER_BATTLE_EFFECT = new(nameof(MSG_SHOW_ENTER_BATTLE_EFFECT));
@@ -217,8 +214,8 @@ public static class MSG_DEFINE
     public static readonly EventKey MSG_PREPARE_EXCHANGE_ROLE_PLACE_DONE = new(nameof(MSG_PREPARE_EXCHANGE_ROLE_PLACE_DONE));
     public const string MSG_ADD_CURRENT_HP_PER = "MSG_ADD_CURRENT_HP_PER";
     public const string MSG_ADD_CURRENT_POWER_VAL = "MSG_ADD_CURRENT_POWER_VAL";
-    public static readonly EventKey<int> MSG_ADD_STRENGTH_REC_TIME_CALLBACK = new(nameof(MSG_ADD_STRENGTH_REC_TIME_CALLBACK));
-    public static readonly EventKey<bool> MSG_ADD_STRENGTH_REC_CALLBACK = new(nameof(MSG_ADD_STRENGTH_REC_CALLBACK));
+    public const string MSG_ADD_STRENGTH_REC_TIME_CALLBACK = "MSG_ADD_STRENGTH_REC_TIME_CALLBACK";
+    public const string MSG_ADD_STRENGTH_REC_CALLBACK = "MSG_ADD_STRENGTH_REC_CALLBACK";
     public const string MSG_COLLECT_EGG_VIEW_STATUS = "MSG_COLLECT_EGG_VIEW_STATUS";
     public const string MSG_COLLECT_EGG_COMPLETED = "MSG_COLLECT_EGG_COMPLETED";
     public const string MSG_EGG_ANIMATION_COMPLETED = "MSG_EGG_ANIMATION_COMPLETED";
@@ -291,12 +288,10 @@ public static class MSG_DEFINE
     public const string MSG_MAP_ELEMENT_DESTROY = "MSG_MAP_ELEMENT_DESTROY";
 
     // Dungeon battle goods and attributes
-    public static readonly EventKey<uint, uint, int> MSG_BATTLEGOOD_CHANGE = new(nameof(MSG_BATTLEGOOD_CHANGE));
-    public static readonly EventKey<BUFF_SUB_TYPE_ATTR, float> MSG_BATTLEATTR_CHANGE = new(nameof(MSG_BATTLEATTR_CHANGE));
-    public static readonly EventKey<BUFF_SUB_TYPE_ATTR, float> MSG_BATTLE_LAYER_ATTR_CHANGE =
-        new(nameof(MSG_BATTLE_LAYER_ATTR_CHANGE));
-    public static readonly EventKey<uint, uint, uint> MSG_BATTLE_EXTERNAL_GOODS_CHANGE =
-        new(nameof(MSG_BATTLE_EXTERNAL_GOODS_CHANGE));
+    public const string MSG_BATTLEGOOD_CHANGE = "MSG_BATTLEGOOD_CHANGE";
+    public const string MSG_BATTLEATTR_CHANGE = "MSG_BATTLEATTR_CHANGE";
+    public const string MSG_BATTLE_LAYER_ATTR_CHANGE = "MSG_BATTLE_LAYER_ATTR_CHANGE";
+    public const string MSG_BATTLE_EXTERNAL_GOODS_CHANGE = "MSG_BATTLE_EXTERNAL_GOODS_CHANGE";
 
     // Endless dungeon and mystery
     public const string MSG_ENDLESS_INIT = "MSG_ENDLESS_INIT";
@@ -474,7 +469,7 @@ public static class MSG_DEFINE
     public const string MSG_CLICK_LICK_CHOOSEROLE = "MSG_CLICK_LICK_CHOOSEROLE";
     public const string MSG_lINK_BIND_SUCCESS = "MSG_lINK_BIND_SUCCESS";
     public const string MSG_HERO_DELETEMODLE = "MSG_HERO_DELETEMODLE";
-    public static readonly EventKey<MapField<uint, GoodsUnit>, bool> MSG_GOODS_CHANGEVAL = new(nameof(MSG_GOODS_CHANGEVAL));
+    public const string MSG_GOODS_CHANGEVAL = "MSG_GOODS_CHANGEVAL";
 
     // Hatching
     public static readonly EventKey MSG_HERO_NERHATCHOPEN = new(nameof(MSG_HERO_NERHATCHOPEN));

@@ -32,10 +32,10 @@ public sealed class BdcManager
 
     private void ListenToStartUp()
     {
-        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_STARTUPDATEGAME, () => { startUpGameTime = Time.RealNow; });
-        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_UPDATEGAME, step =>
+        events.Listen(FrameworkEvents.MSG_BDCMANAGER_STARTUPDATEGAME, () => { startUpGameTime = Time.RealNow; });
+        events.Listen(FrameworkEvents.MSG_BDCMANAGER_UPDATEGAME, step =>
             Send(Named(BdcEventType.UpdateGame), ("update_id", step)));
-        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_ENDUPDATEGAME, state =>
+        events.Listen(FrameworkEvents.MSG_BDCMANAGER_ENDUPDATEGAME, state =>
             Send(Named(BdcEventType.UpdateGame), ("update_state", state), DurationSince(startUpGameTime)));
     }
 
@@ -59,7 +59,7 @@ public sealed class BdcManager
 
     private void ListenToPlay()
     {
-        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_PAGEDO, ReportPage);
+        events.Listen(FrameworkEvents.MSG_BDCMANAGER_PAGEDO, ReportPage);
         events.Listen(EconomyEvents.MSG_BDCMANAGER_CREATEORDER, ReportOrder);
         events.Listen(StoryEvents.MSG_BDCMANAGER_USERGUIDE, (group, step) =>
             Report(BdcEventType.UserGuide, ("guide_id", group), ("guide_num", step)));

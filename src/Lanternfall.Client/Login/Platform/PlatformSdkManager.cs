@@ -86,7 +86,7 @@ public sealed class PlatformSdkManager : Service<PlatformSdkManager>
         if (!NativeSdk.IsAbsent)
             m_PlatformManager = Application.Platform == Platform.IOS ? new IPhonePlatformManager() : new AndroidPlatformManager();
         m_PlatformManager.SdkInitialize();
-        Listen(MSG_DEFINE.MSG_INIT_LOGINSDK, StartReporting);
+        Listen(FrameworkEvents.MSG_INIT_LOGINSDK, StartReporting);
         Listen(EconomyEvents.MSG_RECHARGE_VANTORPAY, VantorPay);
         OnPush(MSG_CMD.CmdCsGameOneRoomElementFillBroadcast, OnDungeonLevelCleared);
     }

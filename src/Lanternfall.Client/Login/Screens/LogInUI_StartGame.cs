@@ -22,7 +22,7 @@ public sealed class LogInUI_StartGame : WindowComponent
     {
         Instance = this;
         Listen(LoginEvents.MSG_CLICK_LOGIN_CHOOSESERVER, Choose);
-        Listen(MSG_DEFINE.MSG_LOGIN_FINISH, () => UtilityMaze.CloseWindow(WindowType.Login_Start));
+        Listen(FrameworkEvents.MSG_LOGIN_FINISH, () => UtilityMaze.CloseWindow(WindowType.Login_Start));
 
         var community = PackagedSettings.Current.CommunityUrl;
         OnClick("LeftBtns/NoticedBtn", GameNoticeUi.Create);

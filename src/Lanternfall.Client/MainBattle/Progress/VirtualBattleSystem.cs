@@ -282,7 +282,7 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
     {
         Listen(MainBattleEvents.MSG_GET_AFK_AWARD, GetAfkAward);
         Listen(LoginEvents.MSG_SEND_CELERITY_REMAIN_SEC, OnMSG_SEND_CELERITY_REMAIN_SEC);
-        Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE, RefreshFreeSpeedUpNum);
+        Listen(FrameworkEvents.MSG_ENTER_MAININTERFACE, RefreshFreeSpeedUpNum);
         Listen(EconomyEvents.MSG_PLAYER_VIPLEVELCHANGE, GameAfkAwardUpdateReq);
         OnPush<ScGameAfk>(MSG_CMD.GameAfkAwardUpdateRsp, OnGameAfkAwardUpdateRsp);
     }

@@ -225,7 +225,7 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable
 
     protected override void OnInitialize()
     {
-        Listen(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE, InitFriendSystem);
+        Listen(FrameworkEvents.MSG_SCENE_LOAD_COMPLETE, InitFriendSystem);
         Listen(SocialEvents.MSG_FRIEND_LIST, FriendList);
         Listen(SocialEvents.MSG_SEARCHFRIEND_USER, FriendSearch);
         Listen(SocialEvents.MSG_FRIENDRECOMMEND_USER, FriendRecommend);
@@ -246,7 +246,7 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable
         OnPush(MSG_CMD.GameBorrowRoleBroadcast, hireRequests.ResGameBorrowRoleBroadcast);
         OnPush(MSG_CMD.GameBorrowRoleApplyBroadcast, hireRequests.ResGameBorrowRoleApplyBroadcast);
         OnPush(MSG_CMD.GameBorrowRoleCancelBroadcast, hireRequests.ResGameBorrowRoleCancelBroadcast);
-        Listen(MSG_DEFINE.MSG_SERVER_WEEK_COUNTDOWN_OVER, hireRequests.OnWeekRefresh);
+        Listen(FrameworkEvents.MSG_SERVER_WEEK_COUNTDOWN_OVER, hireRequests.OnWeekRefresh);
         HireRequests.HandleOwnRefusals();
     }
 
@@ -256,7 +256,7 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable
         scSocialList = reply;
         var waiting = reply.ApplySocialinfoPair.Count > 0;
         Messenger.Broadcast(SocialEvents.MSG_MAINSCENCE_HAVENEWFRIEND, waiting);
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, waiting, "FriendBtn");
+        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, waiting, "FriendBtn");
         if (!isRefreshUI)
             return;
         Messenger.Broadcast(SocialEvents.MSG_FRIENDLIST_REFRESH, reply);

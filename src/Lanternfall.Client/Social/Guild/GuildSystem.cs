@@ -167,11 +167,11 @@ public sealed class GuildSystem : Service<GuildSystem>, IUpdateable
         Log.Info("Guild red dot.");
         if (guildInfo.GuildTinyInfo == null)
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, false, "Guild");
+            Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, false, "Guild");
             return;
         }
         var bossLit = boss.GuildBossRedPointNeedShow();
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, guildInfo.ApplyUnits.Count > 0 || bossLit, "Guild");
+        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, guildInfo.ApplyUnits.Count > 0 || bossLit, "Guild");
     }
 
     public bool IsGuildMaxMember() => guildInfo.MemberUnits.Count >= MaxMembers;
@@ -232,7 +232,7 @@ public sealed class GuildSystem : Service<GuildSystem>, IUpdateable
         Listen(SocialEvents.MSG_GUILD_MEMBER_MODIFY, GuildMemberModify);
         Listen(SocialEvents.MSG_GUILD_REFRESH_GUILDINFO, GetGuildInfo);
         Listen(SocialEvents.MSG_GUILD_OPEN_BOSS_UI, OpenBossUI);
-        Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, OnPassADay);
+        Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, OnPassADay);
         Listen(EconomyEvents.MSG_PLAYER_VIPLEVELCHANGE, GuildRefreshMainSceneRedPoint);
         Listen(TownEvents.MSG_ENTER_MAININTERFACE_FINISH, GuildRefreshMainSceneRedPoint);
         OnPush<ScGuild>(MSG_CMD.GameGuildAddBroadCast, _ => GetGuildInfo(null));

@@ -142,7 +142,7 @@ public sealed class MailSystem : Service<MailSystem>
     {
         var any = SystemMailInfoDic.Values.Any(mail => mail.NeedsAttention);
         Messenger.Broadcast(SocialEvents.MSG_MAINSCENCE_HAVENEWMAIL, any);
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, any, MailButton);
+        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, any, MailButton);
         return any;
     }
 
@@ -216,10 +216,10 @@ public sealed class MailSystem : Service<MailSystem>
         Listen(TownEvents.MSG_CLICK_MAIL_BUTTON, OpenMailWindow);
         Listen(SocialEvents.MSG_READ_SYSTEM_MAIL, SendMsgForReadMail);
         Listen(TownEvents.MSG_GET_SYSTEM_MAIL_INFO, SendMsgForGetMailInfo);
-        Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, SendMsgForGetMailInfo);
+        Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, SendMsgForGetMailInfo);
         Listen(SocialEvents.MSG_DELETE_SYSTEM_MAIL, SendMsgForDeleteMail);
         Listen(SocialEvents.MSG_RECEIVE_SYSTEM_MAIL, SendMsgForReceiveMail);
-        Listen(MSG_DEFINE.MSG_NETWORK_RECONNECT_SUCCESS, PullMailData);
+        Listen(FrameworkEvents.MSG_NETWORK_RECONNECT_SUCCESS, PullMailData);
         OnPush<ScMail>(MSG_CMD.GameGetMailRsp, AddNewMailBuyMailSystem);
     }
 

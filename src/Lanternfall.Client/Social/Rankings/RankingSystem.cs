@@ -117,7 +117,7 @@ public sealed class RankingSystem : Service<RankingSystem>
             return;
         }
         var any = allRankAwardTaskInfos.Values.Any(info => info.RankAwardType == RankAwardType.UnAward);
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, any, RankingButton);
+        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, any, RankingButton);
     }
 
     public void RankingUIManager(RankingUI page)

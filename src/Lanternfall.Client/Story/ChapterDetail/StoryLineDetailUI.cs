@@ -50,8 +50,8 @@ public sealed class StoryLineDetailUI : WindowComponent
 
         InitPlayerStrength();
         UpdateStrengthRecoverTime(StrengthManager.Instance.GetNextStrengthCountdownTime());
-        Listen(MSG_DEFINE.MSG_ADD_STRENGTH_REC_TIME_CALLBACK, UpdateStrengthRecoverTime);
-        Listen(MSG_DEFINE.MSG_ADD_STRENGTH_REC_CALLBACK, _ => InitPlayerStrength());
+        Listen(FrameworkEvents.MSG_ADD_STRENGTH_REC_TIME_CALLBACK, UpdateStrengthRecoverTime);
+        Listen(FrameworkEvents.MSG_ADD_STRENGTH_REC_CALLBACK, _ => InitPlayerStrength());
     }
 
     private static SceneObject ShowCopy(SceneObject pattern, string name)

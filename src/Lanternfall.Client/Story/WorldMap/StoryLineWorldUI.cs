@@ -110,7 +110,7 @@ public sealed class StoryLineWorldUI : WindowComponent
         m_enterLevelImg = Child<Image>("MapContent/EnterLevelImg");
         OnClick("QuitBtn", WindowCloseEvent, ClickSound.Close);
         InitPlayerStrength();
-        Listen(MSG_DEFINE.MSG_ADD_STRENGTH_REC_CALLBACK, _ => InitPlayerStrength());
+        Listen(FrameworkEvents.MSG_ADD_STRENGTH_REC_CALLBACK, _ => InitPlayerStrength());
     }
 
     protected override void OnDestroy() => Messenger.Broadcast(HeroEvents.MSG_HERO_DELETEMODLE);

@@ -103,7 +103,7 @@ public sealed class ChrismasUI : WindowComponent
     {
         OnClick("Content/HelpBtn", () => ManualDataUI.Creat("Chrismas_15", ResBinData.Instance.GetLanguage("Chrismas_11")));
         Utility.GuideSetTemporaryTopUI(GuideDefine.GuideTopUIType.NONE);
-        Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, _ => RefreshGoods());
+        Listen(FrameworkEvents.MSG_COMMONDATA_CHANGE, _ => RefreshGoods());
         Listen(TaskEvents.MSG_REFRESH_ACTIVEPOINT, RefreshChests);
         Listen(TaskEvents.MSG_REFRESH_CHRISMASUI_COUNTDOWNTIME, RefreshCountdowns);
         Listen(TaskEvents.MSG_REFRESH_CHRISMASUI_ACTIVE, CloseIfOver);

@@ -228,7 +228,7 @@ public sealed class OperationSystem : Service<OperationSystem>, IUpdateable
         {
             dot = info.ActActiveAwards.Any(CanGainActiveAward) || (info.GoodsGaimEndTime > 0 && MapWaits(info.ActAll.AfkCheckPointId));
         }
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, dot, "ChrismasUIBtn");
+        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, dot, "ChrismasUIBtn");
     }
 
     // The event's map is open to the player and neither finished nor waiting to be resumed.
@@ -245,15 +245,15 @@ public sealed class OperationSystem : Service<OperationSystem>, IUpdateable
     private void OpenServerRankUIBtnRedPoint()
     {
         var seen = Settings.GetInt(string.Format(CultureInfo.InvariantCulture, "firstOpenActRankUI-{0}", DataCenter.Instance.userID)) == 1;
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, !seen || GetServerOpenHint(), "OpenServerUIBtn");
+        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, !seen || GetServerOpenHint(), "OpenServerUIBtn");
     }
 
     protected override void OnInitialize()
     {
         BuildMasterMap();
-        Listen(MSG_DEFINE.MSG_LOGIN_FINISH, GetAllOperationActRep);
+        Listen(FrameworkEvents.MSG_LOGIN_FINISH, GetAllOperationActRep);
         Listen(LoginEvents.MSG_BDCMANAGER_USERINFO, InitUserInfo);
-        Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, _ => RefreshRenPoint());
+        Listen(FrameworkEvents.MSG_COMMONDATA_CHANGE, _ => RefreshRenPoint());
         Listen(TownEvents.MSG_FIRST_TIME_ENTER_MAININTERFACE_FINISH, RefreshRenPoint);
         Listen(TownEvents.MSG_OPEN_CHRISMASUI, OpenWindows);
     }

@@ -156,11 +156,11 @@ public sealed class NewPlayerSystem : Service<NewPlayerSystem>, IUpdateable
     {
         NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameGetNoviceLoginAward, false, "");
         Listen(TaskEvents.MSG_SET_ACTIVITY_INFO, ApplyActivityInfo);
-        Listen(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE, LogicInMainScene);
-        Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, RefreshIfOpen);
+        Listen(FrameworkEvents.MSG_SCENE_LOAD_COMPLETE, LogicInMainScene);
+        Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, RefreshIfOpen);
         Listen(TownEvents.MSG_NEWPLAYERACTIVITY_BTN_OPEN, OpenNewPlayerUI);
         Listen(TaskEvents.MSG_NOVICE_TASK_REFRESH, NewPlayerTaskInfo);
-        Listen(MSG_DEFINE.MSG_LOGIN_FINISH, Forget);
+        Listen(FrameworkEvents.MSG_LOGIN_FINISH, Forget);
 
         // A refused task claim draws the calendar again, so that its button is live once more.
         Listen(TaskEvents.MSG_BDCMANAGER_AWARDBUTTONCLICK, (uint _, uint result) =>

@@ -50,7 +50,7 @@ public sealed class SignInSystem : Service<SignInSystem>
         Listen(TaskEvents.MSG_REQUEST_SIGN_IN, RequestSignIn);
         Listen(TaskEvents.MSG_OPEN_SIGN_IN, OpenSignInWindow);
         Listen(TaskEvents.MSG_REQUEST_SIGN_IN_PUSH, PushSignInWindow);
-        Listen(MSG_DEFINE.MSG_LOGIN_FINISH, Forget);
+        Listen(FrameworkEvents.MSG_LOGIN_FINISH, Forget);
     }
 
     private static bool isReceivedAllSignInReward(ActInfo info) =>

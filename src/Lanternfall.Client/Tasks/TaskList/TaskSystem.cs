@@ -168,11 +168,11 @@ public sealed partial class TaskSystem : Service<TaskSystem>
         timeTaskData = NewPeriods();
         chains.Clear();
         chapters.Records.Clear();
-        Listen(MSG_DEFINE.MSG_LOGIN_FINISH, PullTaskData);
-        Listen(MSG_DEFINE.MSG_NETWORK_RECONNECT_SUCCESS, PullTaskData);
-        Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, PullTaskData);
-        Listen(MSG_DEFINE.MSG_SERVER_WEEK_COUNTDOWN_OVER, PullTaskData);
-        Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, OnTaskDataChange);
+        Listen(FrameworkEvents.MSG_LOGIN_FINISH, PullTaskData);
+        Listen(FrameworkEvents.MSG_NETWORK_RECONNECT_SUCCESS, PullTaskData);
+        Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, PullTaskData);
+        Listen(FrameworkEvents.MSG_SERVER_WEEK_COUNTDOWN_OVER, PullTaskData);
+        Listen(FrameworkEvents.MSG_COMMONDATA_CHANGE, OnTaskDataChange);
         Listen(TaskEvents.MSG_CLICK_TASK_BUTTON, OnClickTaskButton);
         Listen(TaskEvents.MSG_CLICK_TASK_RECEIVR_BUTTON, OnReceiveTaskAward);
         Listen(TaskEvents.MSG_CLICK_TASK_ACTIVE_TREASURE_BUTTON, ReceiveActiveTreasureAward);
@@ -183,7 +183,7 @@ public sealed partial class TaskSystem : Service<TaskSystem>
         Listen(TaskEvents.MSG_CLICK_TASKSTORY_RECEIVE, ReceiveTaskStoryAward);
 
         // Also on entering the town, so that the functions are judged even when the pull is lost on a bad line.
-        Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE, () => Messenger.Broadcast(TaskEvents.MSG_UNLCOKFUNCTION_INIT));
+        Listen(FrameworkEvents.MSG_ENTER_MAININTERFACE, () => Messenger.Broadcast(TaskEvents.MSG_UNLCOKFUNCTION_INIT));
     }
 
     private void MainSceneIsActive()

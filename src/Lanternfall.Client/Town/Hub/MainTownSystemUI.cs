@@ -132,8 +132,8 @@ public sealed class MainTownSystemUI : WindowComponent
 
         Listen(TownEvents.MSG_UNLOCKFUNCTION_SEND, buttons.RefreshUnlocked);
         Listen(TownEvents.MSG_UNLCOKFUNCTION_INIT_SUCCESS, buttons.ApplyLocks);
-        Listen(MSG_DEFINE.MSG_PLAYER_UPGRADE, (_, _) => buttons.OnLevelUp());
-        Listen(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, RefreshRedPointInfo);
+        Listen(FrameworkEvents.MSG_PLAYER_UPGRADE, (_, _) => buttons.OnLevelUp());
+        Listen(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, RefreshRedPointInfo);
         Listen(SocialEvents.MSG_CHAT_HINT_REFRESH, dots.RefreshChatHint);
         Listen(TaskEvents.MSG_MAINSCENCE_NEW_PLAYER_ACTIVITY_REDPOINT, dots.RefreshNewPlayerHint);
         Listen(EconomyEvents.MSG_FirstChargeUIActive, dots.RefreshFirstChargeButton);

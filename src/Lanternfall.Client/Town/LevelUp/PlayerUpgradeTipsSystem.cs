@@ -9,7 +9,7 @@ public sealed class PlayerUpgradeTipsSystem : Service<PlayerUpgradeTipsSystem>
 
     protected override void OnInitialize()
     {
-        Listen(MSG_DEFINE.MSG_PLAYER_UPGRADE, (last, current) => _currentUpgradeTipsInput = new(last, current));
+        Listen(FrameworkEvents.MSG_PLAYER_UPGRADE, (last, current) => _currentUpgradeTipsInput = new(last, current));
         Listen(MainBattleEvents.MSG_PLAYER_OPENUPUI, OpenUpUi);
     }
 

@@ -79,7 +79,7 @@ public sealed class MainCustomUI : GameComponent
         BindCurrency("Gold", "Gold", GoodsIds.Gold);
         BindCurrency("Diamond", "Diamond/Image", GoodsIds.Diamond);
         BindCurrency("Ridido", "Ridido", GoodsIds.Food);
-        Listen(MSG_DEFINE.MSG_GOODS_CHANGEVAL, (_, _) => bagChanged = true);
+        Listen(FrameworkEvents.MSG_GOODS_CHANGEVAL, (_, _) => bagChanged = true);
         FriendSystem.Instance.ReqGameGetBorrowRoleApplyInfo();
         ChongCiGiftBtn.Create(Child(Offers).Transform);
         BindColumn();
@@ -216,7 +216,7 @@ public sealed class MainCustomUI : GameComponent
         RefreshPushGift();
         Listen(EconomyEvents.MSG_MAINSCENCE_GIFT_BTN, show => ShowIfUsable("GiftBtn", UnLockFunctionType.SYSTEM_GIFT, show));
         Listen(TaskEvents.MSG_MAINSCENCE_NEW_PLAYER_ACTIVITY_BTN, RefreshNewPlayerActivity);
-        Listen(TaskEvents.MSG_SIGN_IN_HINT, waits => Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, waits, "SigninBtn"));
+        Listen(TaskEvents.MSG_SIGN_IN_HINT, waits => Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, waits, "SigninBtn"));
         Listen(EconomyEvents.MSG_MAINSCENCE_PushGiftUIBtn, RefreshPushGift);
         Listen(EconomyEvents.MSG_REMAINTIME_PUSHGIFT, RefreshPushGiftTime);
         Listen(TaskEvents.MSG_REFRESH_CHRISMASUI_ACTIVE, RefreshFestival);

@@ -46,7 +46,7 @@ public sealed class GainGoodsTipsComponent : GameComponent
 
     protected override void OnCreate()
     {
-        Listen(MSG_DEFINE.MSG_BATTLEGOOD_CHANGE, (_, goodsId, change) => BattleGoodChange(goodsId, change));
+        Listen(FrameworkEvents.MSG_BATTLEGOOD_CHANGE, (_, goodsId, change) => BattleGoodChange(goodsId, change));
         Listen(CombatEvents.MSG_USE_REVIVE_CARD, () => hearsGains = false);
         Listen(DungeonEvents.MSG_CLOSE_GAIN_GOODS_TIPS, SceneObject.DestroyNow);
         OnPush<Google.Protobuf.WellKnownTypes.Empty>(MSG_CMD.GameTalentCostExplorPointAwardRsp, (_, changes) =>

@@ -39,7 +39,7 @@ public sealed class GiftPasses
         bool red = HonorTypeToGiftHonorsInfos.TryGetValue(honourId, out var info)
             && FirstClaimable(info, DataCenter.Instance.GetLongNumByGoodsId(info.SeniorGoodsId) > 0) >= 0;
         if (button is not null)
-            Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, red, button);
+            Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, red, button);
         return red;
     }
 

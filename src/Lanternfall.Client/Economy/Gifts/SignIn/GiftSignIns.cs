@@ -22,7 +22,7 @@ public sealed class GiftSignIns(GiftSystem hub)
             actId, startTime1, endTime1, data.UserInfo?.ActivityInfo?.SigninActivityIdToItem.GetValueOrDefault(actId),
             goods => data.GetLongNumByGoodsId(goods), time.GetServerTimeStamp(), time.GetDayCountTime());
         Messenger.Broadcast(EconomyEvents.MSG_REFRESH_ACT_SIGNIN_COUNTDOWNTIME);
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, info.IsRedPoint, ActSignInButton);
+        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, info.IsRedPoint, ActSignInButton);
         Messenger.Broadcast(EconomyEvents.MSG_ACT_SIGNIN_REFRESH_UI);
     }
 
@@ -46,7 +46,7 @@ public sealed class GiftSignIns(GiftSystem hub)
                     return;
                 info.Claimed(awardID, isHighAward);
                 Messenger.Broadcast(EconomyEvents.MSG_ACT_SIGNIN_REFRESH_UI);
-                Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, info.IsRedPoint, ActSignInButton);
+                Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, info.IsRedPoint, ActSignInButton);
                 action?.Invoke();
             },
             _ =>

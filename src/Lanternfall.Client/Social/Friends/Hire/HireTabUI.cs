@@ -107,7 +107,7 @@ public sealed class HireTabUI : GameComponent
         Listen(SocialEvents.MSG_HIRE_ROLE_BORROW, ListenerBorrow);
         Listen(SocialEvents.MSG_HIRE_ROLE_RETURN, ReqRefreshHireData);
         Listen(SocialEvents.MSG_HIRE_BROADCAST, ReqRefreshHireData);
-        Listen(MSG_DEFINE.MSG_SERVER_WEEK_COUNTDOWN_OVER, ReqRefreshHireData);
+        Listen(FrameworkEvents.MSG_SERVER_WEEK_COUNTDOWN_OVER, ReqRefreshHireData);
     }
 
     protected override void OnUpdate()
