@@ -1,3 +1,5 @@
+using Lanternfall.BattlePrep;
+
 namespace Lanternfall.Arena;
 
 /// <summary>

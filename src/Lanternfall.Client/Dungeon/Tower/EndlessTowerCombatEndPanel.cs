@@ -1,4 +1,3 @@
-using Lanternfall.Combat;
 using Lanternfall.MainBattle;
 using Lanternfall.Tasks;
 
@@ -50,7 +49,7 @@ public sealed class EndlessTowerCombatEndPanel : CombatEndPanel
         OnClick("ShowDataBtn", () =>
         {
             Log.Info("点击了ShowdataBtn");
-            Messenger.Broadcast(CombatEvents.MSG_COMBATDATA_BTN, Transform);
+            Messenger.Broadcast(Combat.CombatEvents.MSG_COMBATDATA_BTN, Transform);
         });
         BindAdvice();
     }
