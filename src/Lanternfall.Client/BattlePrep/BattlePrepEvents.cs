@@ -8,8 +8,6 @@ public static class BattlePrepEvents
 {
     // Guide
     public static readonly EventKey MSG_GUIDE_PREPARE_EXCHANGE = new(MSG_DEFINE.MSG_GUIDE_PREPARE_EXCHANGE);
-
-    // without arguments, so the bus drops that form unheard. It is declared apart so that the mismatch shows.
     // The flat team editor raises the same event with the names of the two swapped slots, while the guide hears it
     // without arguments, so the bus drops that form unheard. It is declared apart so that the mismatch shows.
     public static readonly EventKey<string, string> MSG_GUIDE_PREPARE_EXCHANGE_UNHEARD =

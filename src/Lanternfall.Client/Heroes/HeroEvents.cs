@@ -37,6 +37,8 @@ public static class HeroEvents
     public static readonly EventKey MSG_HERO_OPENLVEFFECT = new(MSG_DEFINE.MSG_HERO_OPENLVEFFECT);
     public static readonly EventKey MSG_HERO_CLOSELVEFFECT = new(MSG_DEFINE.MSG_HERO_CLOSELVEFFECT);
     public static readonly EventKey<uint> MSG_CLICK_RIDIDOEVOLVE = new(MSG_DEFINE.MSG_CLICK_RIDIDOEVOLVE);
+    public static readonly EventKey<HeroUpStarComPos> MSG_CLICK_HERO_UPSTARLV =
+        new(MSG_DEFINE.MSG_CLICK_HERO_UPSTARLV);
     public static readonly EventKey MSG_HERO_UPSTARLV_SUCCESS = new(MSG_DEFINE.MSG_HERO_UPSTARLV_SUCCESS);
     public static readonly EventKey<List<uint>, List<int>> MSG_HERO_UPSTARLV_SUCCESS_SHOW =
         new(MSG_DEFINE.MSG_HERO_UPSTARLV_SUCCESS_SHOW);

@@ -11,8 +11,6 @@ public static class StoryEvents
     public static readonly EventKey MSG_GUIDE_TAP_SCREEN = new(MSG_DEFINE.MSG_GUIDE_TAP_SCREEN);
     public static readonly EventKey<GuideDefine.GuideTopUIType> MSG_GUIDE_WINDOW_TOP =
         new(MSG_DEFINE.MSG_GUIDE_WINDOW_TOP);
-
-    // without arguments, so the bus drops that form unheard. It is declared apart so that the mismatch shows.
     public static readonly EventKey MSG_GUIDE_CLICK_EFFECT = new(MSG_DEFINE.MSG_GUIDE_CLICK_EFFECT);
     public static readonly EventKey<string> MSG_GUIDE_BUTTON_CLICK_RECT = new(MSG_DEFINE.MSG_GUIDE_BUTTON_CLICK_RECT);
     public static readonly EventKey<GuideDefine.GuideTopUIType> MSG_GUIDE_SET_TEMPORARY_TOP =

@@ -9,7 +9,7 @@ namespace Lanternfall.Town;
 /// </summary>
 public static class TownEvents
 {
-    // without arguments, so the bus drops that form unheard. It is declared apart so that the mismatch shows.
+    // Guide
     public static readonly EventKey<GuideDefine.GuideTopUIType> MSG_GUIDE_MAINTOWE_CHANGE =
         new(MSG_DEFINE.MSG_GUIDE_MAINTOWE_CHANGE);
 

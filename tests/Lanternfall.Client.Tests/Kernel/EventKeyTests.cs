@@ -1,31 +1,56 @@
 using Lanternfall.BattlePrep;
 using Lanternfall.Login;
 using System.Globalization;
+using System.Text.RegularExpressions;
 using System.Reflection;
 
 namespace Lanternfall.Client.Tests.Kernel;
 
-public sealed class EventKeyTests : ClientTest
+public sealed partial class EventKeyTests : ClientTest
 {
     private readonly List<string> heard = [];
 
     [Fact]
     public void Each_event_name_has_one_key_and_so_one_set_of_arguments()
     {
-        var names = typeof(MSG_DEFINE).GetFields(BindingFlags.Public | BindingFlags.Static)
-            .Select(field => (field.Name, Event: NameOf(field)))
-            .ToList();
+        var keys = Keys().ToList();
 
-        var shared = names.GroupBy(entry => entry.Event).Where(group => group.Count() > 1)
-            .ToDictionary(group => group.Key, group => group.Select(entry => entry.Name).Order().ToArray());
+        var shared = keys.GroupBy(key => key.Event).Where(group => group.Count() > 1)
+            .ToDictionary(group => group.Key, group => group.Select(key => key.Field).Order().ToArray());
 
-        Assert.All(names, entry => Assert.False(string.IsNullOrWhiteSpace(entry.Event), entry.Name));
+        Assert.All(keys, key => Assert.False(string.IsNullOrWhiteSpace(key.Event), key.Field));
         Assert.Equal(
             new Dictionary<string, string[]>
             {
-                ["MSG_GUIDE_PREPARE_EXCHANGE"] = ["MSG_GUIDE_PREPARE_EXCHANGE", "MSG_GUIDE_PREPARE_EXCHANGE_UNHEARD"],
+                ["MSG_GUIDE_PREPARE_EXCHANGE"] =
+                    ["BattlePrepEvents.MSG_GUIDE_PREPARE_EXCHANGE", "BattlePrepEvents.MSG_GUIDE_PREPARE_EXCHANGE_UNHEARD"],
             },
             shared);
+    }
+
+    [Fact]
+    public void Every_old_name_is_the_value_of_a_key_and_names_its_field()
+    {
+        var keys = Keys().ToList();
+        var names = typeof(MSG_DEFINE).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Select(field => (field.Name, Value: (string)field.GetValue(null)!))
+            .ToList();
+
+        Assert.Empty(names.Where(name => keys.All(key => key.Event != name.Value)).Select(name => name.Name));
+        Assert.Empty(names.Where(name => !keys.Any(key => key.Event == name.Value && key.Field.EndsWith("." + name.Name,
+            StringComparison.Ordinal))).Select(name => name.Name));
+    }
+
+    [Fact]
+    public void Features_raise_and_hear_through_their_keys_not_through_the_names()
+    {
+        var stray = Directory.EnumerateFiles(Path.Combine(Repository.Root, "src"), "*.cs", SearchOption.AllDirectories)
+            .Where(file => !file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
+            .SelectMany(file => File.ReadLines(file).Select((line, index) => (file, line, index)))
+            .Where(entry => entry.line.Contains("MSG_DEFINE.", StringComparison.Ordinal) && !KeyMadeFromName().IsMatch(entry.line))
+            .Select(entry => $"{Path.GetFileName(entry.file)}:{entry.index + 1}");
+
+        Assert.Empty(stray);
     }
 
     [Fact]
@@ -58,12 +83,14 @@ public sealed class EventKeyTests : ClientTest
         Assert.Empty(Errors);
     }
 
-    private static string NameOf(FieldInfo field) => field.GetValue(null) switch
-    {
-        string name => name,
-        EventName key => key.Name,
-        var other => throw new InvalidOperationException($"{field.Name} is a {other?.GetType().Name}, not an event's key."),
-    };
+    /// <summary>Every event's key in the client, with the field that holds it.</summary>
+    private static IEnumerable<(string Field, string Event)> Keys() => typeof(Messenger).Assembly.GetTypes()
+        .SelectMany(type => type.GetFields(BindingFlags.Public | BindingFlags.Static))
+        .Where(field => typeof(EventName).IsAssignableFrom(field.FieldType))
+        .Select(field => ($"{field.DeclaringType!.Name}.{field.Name}", ((EventName)field.GetValue(null)!).Name));
+
+    [GeneratedRegex(@"^\s*(public static readonly EventKey\b.*=\s*)?new\(MSG_DEFINE\.\w+\);")]
+    private static partial Regex KeyMadeFromName();
 
     private void Hear(uint value) => heard.Add(value.ToString(CultureInfo.InvariantCulture));
 

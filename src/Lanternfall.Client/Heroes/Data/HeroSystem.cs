@@ -427,7 +427,7 @@ public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost
     {
         Listen(HeroEvents.MSG_HERO_ASKDECOMPOSE, Decomposing.DecomposeHero);
         Listen(HeroEvents.MSG_HERO_RESETLEVEL, ResetHeroLevel);
-        Listen(MSG_DEFINE.MSG_CLICK_HERO_UPSTARLV, StarUp.UpHeroStarLv);
+        Listen(HeroEvents.MSG_CLICK_HERO_UPSTARLV, StarUp.UpHeroStarLv);
         Listen(HeroEvents.MSG_HERO_UPSTARAUTO, StarUp.AutoUpStar);
 
         // A refused star-up is told in the star-up's own words, by hand and in the automatic chain alike.

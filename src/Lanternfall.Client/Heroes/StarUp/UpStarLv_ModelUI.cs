@@ -175,7 +175,7 @@ public sealed class UpStarLv_ModelUI : WindowComponent
 
     private void StarUp()
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_HERO_UPSTARLV, new HeroUpStarComPos(CurHeroId, Heroes.StarUp.CostHeroTypeDic, IsChoose: false));
+        Messenger.Broadcast(HeroEvents.MSG_CLICK_HERO_UPSTARLV, new HeroUpStarComPos(CurHeroId, Heroes.StarUp.CostHeroTypeDic, IsChoose: false));
         m_UpStarLvBtn.Interactable = false;
         m_QuitBtn.Interactable = false;
     }

@@ -1,28 +1,14 @@
-using Google.Protobuf.Collections;
-using Lanternfall.BattlePrep;
-using Lanternfall.Combat;
-using Lanternfall.DevTools;
-using Lanternfall.Dungeon;
-using Lanternfall.Economy;
-using Lanternfall.Heroes;
-using Lanternfall.Inventory;
-using Lanternfall.Login;
-using Lanternfall.MainBattle;
-using Lanternfall.Social;
-using Lanternfall.Story;
-using Lanternfall.Tasks;
-using Lanternfall.Town;
-
 namespace Lanternfall.Framework;
 
 /// <summary>
-/// The events on <see cref="Messenger"/>, each a key typed by the arguments it carries. The key's name is what the bus
-/// meets by, spelling and blanks included, and downloaded scripts use the same names.
+/// The names of the events on <see cref="Messenger"/> that the game has always had, as the bus meets them, spelling and
+/// blanks included. Downloaded scripts and the string-named bus use them as they are; a feature raises and hears them
+/// through the typed keys in its own folder, made from these names. A new event needs no name here: its key is made
+/// in its feature's folder from its own name.
 /// </summary>
 public static class MSG_DEFINE
 {
     // Network and connection
-    public static readonly EventKey MSG_NETWORK_RECOMNECT = new(nameof(MSG_NETWORK_RECOMNECT));
     public const string MSG_NETWORK_RECONNECT_SUCCESS = "MSG_NETWORK_RECONNECT_SUCCESS";
     public const string MSG_START_CONNECT = "MSG_START_CONNECT";
     public const string MSG_NETWORK_CONNECT_LOGIN = "MSG_NETWORK_CONNECT_LOGIN";
@@ -35,33 +21,27 @@ public static class MSG_DEFINE
 
     // Login data and common data
     public const string MSG_INIT_COMMONDATA = "MSG_INIT_COMMONDATA";
-
     public const string MSG_COMMONDATA_CHANGE = "MSG_COMMONDATA_CHANGE";
     public const string MSG_DELESS_COMMONDATA_CHANGE = "MSG_DELESS_COMMONDATA_CHANGE";
     public const string MSG_LOGIN_FINISH = "MSG_LOGIN_FINISH";
     public const string MSG_VIRTUAL_COMBAT_ROLE_INFO = "MSG_VIRTUAL_COMBAT_ROLE_INFO";
     public const string MSG_PREPARE_ROLE_INFO = "MSG_PREPARE_ROLE_INFO";
     public const string MSG_ROLEINFO_SEND = "MSG_ROLEINFO_SEND";
-    public static readonly EventKey MSG_HEROHATCH_INITINFO = new(nameof(MSG_HEROHATCH_INITINFO));
 
     // Player level, server time and VIP
     public const string MSG_PLAYER_UPGRADE = "MSG_PLAYER_UPGRADE";
     public const string MSG_PLAYER_OPENUPUI = "MSG_PLAYER_OPENUPUI";
-    public static readonly EventKey MSG_PLAYER_UPGRADE_STRENGTH_REFRESH = new(nameof(MSG_PLAYER_UPGRADE_STRENGTH_REFRESH));
-    public static readonly EventKey MSG_SERVER_HOUR_COUNTDOWN_OVER = new(nameof(MSG_SERVER_HOUR_COUNTDOWN_OVER));
     public const string MSG_SERVER_DAY_COUNTDOWN_OVER = "MSG_SERVER_DAY_COUNTDOWN_OVER";
     public const string MSG_SERVER_WEEK_COUNTDOWN_OVER = "MSG_SERVER_WEEK_COUNTDOWN_OVER";
     public const string MSG_SERVER_MONTH_COUNTDOWN_OVER = "MSG_SERVER_MONTH_COUNTDOWN_OVER";
     public const string MSG_SERVER_WEAK_DAY_CHANGE = "MSG_SERVER_WEAK_DAY_CHANGE";
     public const string MSG_PLAYER_VIPLEVELCHANGE = "MSG_PLAYER_VIPLEVELCHANGE";
     public const string MSG_VIP_UPGRADE = "MSG_VIP_UPGRADE";
-    public static readonly EventKey MSG_VIP_OPENUPUI = new(nameof(MSG_VIP_OPENUPUI));
 
     // Login and platform SDK
     public const string MSG_INIT_LOGINSDK = "MSG_INIT_LOGINSDK";
     public const string MSG_VANTOR_LOGIN_DATA = "MSG_VANTOR_LOGIN_DATA";
     public const string MSG_ADD_LOGINUI = "MSG_ADD_LOGINUI";
-    public static readonly EventKey MSG_ADD_GAMENOTICE = new(nameof(MSG_ADD_GAMENOTICE));
     public const string MSG_ADD_LOGIN_SERVERLIST = "MSG_ADD_LOGIN_SERVERLIST";
     public const string MSG_CLICK_LOGIN_CHOOSESERVER = " MSG_CLICK_LOGIN_CHOOSESERVER";
     public const string MSG_CLICK_LOGIN = "MSG_CLICK_LOGIN";
@@ -74,8 +54,6 @@ public static class MSG_DEFINE
     public const string MSG_GUIDE_WINDOW_TOP = "MSG_GUIDE_WINDOW_TOP";
     public const string MSG_GUIDE_ARRIDE_TARGET_POSITION = "MSG_GUIDE_ARRIDE_TARGET_POSITION";
     public const string MSG_GUIDE_PREPARE_EXCHANGE = "MSG_GUIDE_PREPARE_EXCHANGE";
-
-
     public const string MSG_GUIDE_MAINTOWE_CHANGE = "MSG_GUIDE_MAINTOWE_CHANGE";
     public const string MSG_GUIDE_CLICK_EFFECT = "MSG_GUIDE_CLICK_EFFECT";
     public const string MSG_GUIDE_BUTTON_CLICK_RECT = "MSG_GUIDE_BUTTON_CLICK_RECT";
@@ -83,7 +61,6 @@ public static class MSG_DEFINE
     public const string MSG_GUIDE_RESET_TEMPORARY_TOP = "MSG_GUIDE_RESET_TEMPORARY_TOP";
 
     // Analytics
-    public static readonly EventKey<uint> MSG_ANALYTICS_LEVELINFO = new(nameof(MSG_ANALYTICS_LEVELINFO));
     public const string MSG_ANALYTICS_TASKINFO = "MSG_ANALYTICS_TASKINFO";
     public const string MSG_ANALYTICS_GUIDEINFO = "MSG_ANALYTICS_GUIDEINFO";
     public const string MSG_ANALYTICS_TOWERINFO = "MSG_ANALYTICS_TOWERINFO";
@@ -140,8 +117,6 @@ public static class MSG_DEFINE
     public const string MSG_MAIN_TOWN_CHANGEBG = "MSG_MAIN_TOWN_CHANGEBG";
     public const string MSG_MAIN_TOWN_CHANGEBG_EFFECT_END = "MSG_MAIN_TOWN_CHANGEBG_EFFECT_END";
     public const string MSG_MAIN_TOWN_INIT_SHOWMODEL_POSITION = "MSG_MAIN_TOWN_INIT_SHOWMODEL_POSITION";
-    public static readonly EventKey MSG_MAIN_TOWN_MODEL_START_FLY = new(nameof(MSG_MAIN_TOWN_MODEL_START_FLY));
-    public static readonly EventKey MSG_MAIN_TOWN_MODEL_END_FLY = new(nameof(MSG_MAIN_TOWN_MODEL_END_FLY));
     public const string MSG_MAIN_TOWN_ChangeSceneOver = "MSG_MAIN_TOWN_ChangeSceneOver";
     public const string Msg_MAIN_Combat_Scene = "Msg_MAIN_Combat_Scene";
     public const string Msg_Load_MAIN_scene_over = "Msg_Load_MAIN_scene_over";
@@ -149,41 +124,30 @@ public static class MSG_DEFINE
     public const string MSG_MAIN_TOWN_SCENE = "MSG_MAIN_TOWN_SCENE";
 
     // Other
-    public static readonly EventKey MSG_BATTLE_DATA_LOG = new(nameof(MSG_BATTLE_DATA_LOG));
     public const string MSG_CLICK_SYSTEM_BACKBUTTON = "MSG_CLICK_SYSTEM_BACKBUTTON";
     public const string MSG_TASK_REFRESH_DATA = "MSG_TASK_REFRESH_DATA";
     public const string MSG_USERINFO_REFRESH_DATA = "MSG_USERINFO_REFRESH_DATA";
-    public static readonly EventKey MSG_MAZEINFO_REFRESH_DATA = new(nameof(MSG_MAZEINFO_REFRESH_DATA));
     public const string MSG_ARENA_PINNACLE_REFRESH = "MSG_ARENA_PINNACLE_REFRESH";
     public const string MSG_ARENA_PINNACLE_TASK_RED_POINT_REFRESH = "MSG_ARENA_PINNACLE_TASK_RED_POINT_REFRESH";
-
-    // Events of battles and the dungeon.
 
     // Main interface and idle main battle
     public const string MSG_ENTER_MAININTERFACE = "MSG_ENTER_MAININTERFACE";
     public const string MSG_ENTER_MAININTERFACE_FINISH = "MSG_ENTER_MAININTERFACE_FINISH";
     public const string MSG_FIRST_TIME_ENTER_MAININTERFACE_FINISH = "MSG_FIRST_TIME_ENTER_MAININTERFACE_FINISH";
-    public static readonly EventKey MSG_CLICK_ENDLESS_BATTLE = new(nameof(MSG_CLICK_ENDLESS_BATTLE));
     public const string MSG_CLICK_STORY_LINE_BATTLE = "MSG_CLICK_STORY_LINE_BATTLE";
     public const string MSG_REQUEST_MOP_UP = "MSG_REQUEST_MOP_UP";
     public const string MSG_BEGIN_COUNTDOWN_STRENGTH = "MSG_BEGIN_COUNTDOWN_STRENTH";
     public const string MSG_OPEN_STORY_LINE = "MSG_OPEN_STORY_LINE";
     public const string MSG_OPEN_STORY_LINE_PREPARE_BATTLE = "MSG_OPEN_STORY_LINE_PREPARE_BATTLE";
-    public static readonly EventKey MSG_SHOW_ENTER_BATTLE_EFFECT = new(nameof(MSG_SHOW_ENTER_BATTLE_EFFECT));
-    public static readonly EventKey MSG_CLICK_AUTO_COMBAT = new(nameof(MSG_CLICK_AUTO_COMBAT));
     public const string MSG_CLICK_MAIL_BUTTON = "MSG_CLICK_MAIL_BUTTON";
     public const string MSG_CLICK_ARENA_BUTTON = "MSG_CLICK_ARENA_BUTTON";
     public const string MSG_CLICK_HERO_BUTTON = "MSG_CLICK_HERO_BUTTON";
     public const string MSG_CLICL_HERO_HATCH = "MSG_CLICL_HERO_HATCH";
     public const string MSG_OPEN_SIGN_IN = "MSG_OPEN_SIGN_IN";
-    public static readonly EventKey MSG_OPEN_ACTIVITY = new(nameof(MSG_OPEN_ACTIVITY));
     public const string MSG_CLICK_MS_HANDLE = "MSG_CLICK_MS_HANDLE";
-    public static readonly EventKey<bool> MSG_CLICK_MS_HINT = new(nameof(MSG_CLICK_MS_HINT));
     public const string MSG_REFRESH_HEAD = "MSG_REFRESH_HEAD";
-    public static readonly EventKey MSG_FREE_GET_GOLD_TIPS = new(nameof(MSG_FREE_GET_GOLD_TIPS));
     public const string MSG_BACK_MAINPREPARE_UI = "MSG_BACK_MAINPREPARE_UI";
     public const string MSG_OPEN_REFRESH_SHOP_SYSTEM = "MSG_OPEN_REFRESH_SHOP_SYSTEM";
-    public static readonly EventKey MSG_RESET_FREE_GOLD_COUNT_DOWN = new(nameof(MSG_RESET_FREE_GOLD_COUNT_DOWN));
     public const string MSG_BACK_CHANGEBACKPOSITION = "MSG_BACK_CHANGEBACKPOSITION";
     public const string MSG_MAINBATTLE_CHAT = "MSG_MAINBATTLE_CHAT";
     public const string MSG_MAIN_BATTLE_DIE_EFFECT = "MSG_MAINBATTLE_DIE_EFFECT";
@@ -191,27 +155,20 @@ public static class MSG_DEFINE
     public const string MSG_REFRESH_STAGE_TEXT = "MSG_REFRESH_STAGE_TEXT";
     public const string MSG_SHOW_MAIN_ROLE_LIST = "MSG_SHOW_MAIN_ROLE_LIST";
     public const string MSG_RELEASE_MEM = "MSG_RELEASE_MEM";
-    public static readonly EventKey<ScGameAfk> MSG_ON_SCGAMEAFK = new(nameof(MSG_ON_SCGAMEAFK));
     public const string MSG_REFRESH_CELERITY_REDPOINT = "MSG_REFRESH_CELERITY_REDPOINT";
     public const string MSG_QUIT_AUTO_COMBAT = "MSG_QUIT_AUTO_COMBAT";
     public const string MSG_GET_AFK_AWARD = "MSG_GET_AFK_AWARD";
     public const string MSG_GET_AFK_AWARD_RSP = "MSG_GET_AFK_AWARD_RSP";
-    public static readonly EventKey MSG_SEND_VR_COMBAT_TEAM = new(nameof(MSG_SEND_VR_COMBAT_TEAM));
     public const string MSG_SEND_VR_COMBAT_TEAM_COMPLETED = "MSG_SEND_VR_COMBAT_TEAM_COMPLETED";
     public const string MSG_SEND_QUIT_PREPARE_UI = "MSG_SEND_QUIT_PREPARE_UI";
     public const string MSG_SEND_CELERITY_REMAIN_SEC = "MSG_SEND_CELERITY_REMAIN_SEC";
-    public static readonly EventKey MSG_REFRESH_REWARD_BOX_GO = new(nameof(MSG_REFRESH_REWARD_BOX_GO));
-    public static readonly EventKey MSG_SEND_VIRTUAL_COMBAT_FLY_BOX_EFFECT = new(nameof(MSG_SEND_VIRTUAL_COMBAT_FLY_BOX_EFFECT));
     public const string MSG_REFRESH_CELERITY_PANEL = "MSG_REFRESH_CELERITY_PANEL";
-    public static readonly EventKey<uint> MSG_afkCheckPointId_Change = new(nameof(MSG_afkCheckPointId_Change));
     public const string MSG_OPEN_CelerityPanel = "MSG_OPEN_CelerityPanel";
 
     // Dungeon map, movement, eggs, rooms, catch, runes and talents
     public const string MSG_MOVE_BY_DIRECTION = "MSG_MOVE_BY_DIRECTION";
     public const string MSG_MOVE_BY_TELEPORT = "MSG_MOVE_BY_TELEPORT";
     public const string MSG_CLICK_INTERACTIVE_BUTTON = "MSG_CLICK_INTERACTIVE_BUTTON";
-    public static readonly EventKey MSG_PREPARE_EXCHANGE_ROLE_PLACE = new(nameof(MSG_PREPARE_EXCHANGE_ROLE_PLACE));
-    public static readonly EventKey MSG_PREPARE_EXCHANGE_ROLE_PLACE_DONE = new(nameof(MSG_PREPARE_EXCHANGE_ROLE_PLACE_DONE));
     public const string MSG_ADD_CURRENT_HP_PER = "MSG_ADD_CURRENT_HP_PER";
     public const string MSG_ADD_CURRENT_POWER_VAL = "MSG_ADD_CURRENT_POWER_VAL";
     public const string MSG_ADD_STRENGTH_REC_TIME_CALLBACK = "MSG_ADD_STRENGTH_REC_TIME_CALLBACK";
@@ -219,13 +176,9 @@ public static class MSG_DEFINE
     public const string MSG_COLLECT_EGG_VIEW_STATUS = "MSG_COLLECT_EGG_VIEW_STATUS";
     public const string MSG_COLLECT_EGG_COMPLETED = "MSG_COLLECT_EGG_COMPLETED";
     public const string MSG_EGG_ANIMATION_COMPLETED = "MSG_EGG_ANIMATION_COMPLETED";
-    public static readonly EventKey<uint> MSG_SELECTED_EGG_GOODS = new(nameof(MSG_SELECTED_EGG_GOODS));
-    public static readonly EventKey MSG_SELECTED_EGG_GOODS_DONE = new(nameof(MSG_SELECTED_EGG_GOODS_DONE));
     public const string MSG_SHOW_CONSUMABLE_PACKSACK = "MSG_SHOW_CONSUMABLE_PACKSACK";
     public const string MSG_HIDE_CONSUMABLE_PACKSACK = "MSG_HIDE_CONSUMABLE_PACKSACK";
-    public static readonly EventKey MSG_SHOW_MAP_SHOP = new(nameof(MSG_SHOW_MAP_SHOP));
     public const string MSG_LEVEL_COMPLETED = "MSG_CHECK_POINT_COMPLETED";
-    public static readonly EventKey MSG_RELOAD_CHAPTER = new(nameof(MSG_RELOAD_CHAPTER));
     public const string MSG_CLOSE_GAIN_GOODS_TIPS = "MSG_CLOSE_GAIN_GOODS_TIPS";
     public const string MSG_ON_ROOM_ENTER = "MSG_ON_ROOM_ENTER";
     public const string MSG_ON_ROOM_EXIT = "MSG_ON_ROOM_EXIT";
@@ -249,9 +202,6 @@ public static class MSG_DEFINE
     public const string MSG_CTRL_PLAYER_CHANGE_MODLE = "MSG_CHANGE_MAP_PLAYER_MODLE";
 
     // Combat
-    public static readonly EventKey MSG_ENTER_COMBAT_SCENE = new(nameof(MSG_ENTER_COMBAT_SCENE));
-    public static readonly EventKey MSG_COMBAT_ROUND_ACTION_SKILL_COMPLETED =
-        new(nameof(MSG_COMBAT_ROUND_ACTION_SKILL_COMPLETED));
     public const string MSG_SWITCH_CAMERA_FOLLOW = "MSG_SWITCH_CAMERA_FOLLOW";
     public const string MSG_ENTER_NORMAL_COMBAT = "MSG_ENTER_NORMAL_COMBAT";
     public const string MSG_QUIT_NORMAL_COMBAT = "MSG_QUIT_NORMAL_COMBAT";
@@ -310,7 +260,6 @@ public static class MSG_DEFINE
     public const string MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE = "MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE";
     public const string MSG_PBAF_REFRESH_HERO_ICON = "MSG_PREPARE_BATTLE_AND_FIGHT_REFRESH_HEROICON";
     public const string MSG_PREPARE_BATTLE_SAVETEAM = "MSG_PREPARE_BATTLE_SAVETEAM";
-    public static readonly EventKey MSG_PREPARE_BATTLE_TEAM = new(nameof(MSG_PREPARE_BATTLE_TEAM));
     public const string MSG_PREPARE_BATTLE_REFRESH = "MSG_PREPARE_BATTLE_REFRESH";
 
     // Revive, runes and story line
@@ -342,29 +291,18 @@ public static class MSG_DEFINE
     public const string MSG_REFRESH_SACREDGROUND_LEVELUPGRADE = "MSG_REFRESH_SACREDGROUND_LEVELUPGRADE";
     public const string MSG_REFRESH_SACREDGROUND_COUNTDOWNTIME = "MSG_REFRESH_COUNTDOWNTIME";
 
-    // Events of shops, gifts, tasks and activities.
-
     // Activities and sign-in
     public const string MSG_SET_ACTIVITY_INFO = "MSG_SET_ACTIVITY_INFO";
     public const string MSG_REQUEST_SIGN_IN = "MSG_REQUEST_SIGN_IN";
     public const string MSG_SIGN_IN_HINT = "MSG_SIGN_IN_HINT";
-    public static readonly EventKey<bool> MSG_ACTIVITY_HINT = new(nameof(MSG_ACTIVITY_HINT));
-    public static readonly EventKey<uint> MSG_REQUEST_RECEIVE_LEVEL_REWARD = new(nameof(MSG_REQUEST_RECEIVE_LEVEL_REWARD));
-    public static readonly EventKey<uint> MSG_REQUEST_CONSUMPTION_REWARD = new(nameof(MSG_REQUEST_CONSUMPTION_REWARD));
-    public static readonly EventKey<uint> MSG_REQUEST_BUY_GIFT = new(nameof(MSG_REQUEST_BUY_GIFT));
-    public static readonly EventKey MSG_REQUEST_GIFT_PUSH = new(nameof(MSG_REQUEST_GIFT_PUSH));
     public const string MSG_REQUEST_SIGN_IN_PUSH = "MSG_REQUEST_SIGN_IN_PUSH";
-    public static readonly EventKey MSG_BROADCAST_ACTIVITY_DATA = new(nameof(MSG_BROADCAST_ACTIVITY_DATA));
 
     // Store
     public const string MSG_INIT_KORVAIAP = " MSG_INIT_KORVAIAP";
 
     // Recharge and VIP
     public const string MSG_RECHARGE_VANTORPAY = "MSG_RECHARGE_VANTORPAY";
-    public static readonly EventKey MSG_RECHARGE_VANTORPAYBACK = new(nameof(MSG_RECHARGE_VANTORPAYBACK));
-    public static readonly EventKey<uint> MSG_BUY_PROMOTION_SALES = new(nameof(MSG_BUY_PROMOTION_SALES));
     public const string MSG_BUYPRODUCT_SUCCESS = "MSG_BUYPRODUCT_SUCCESS";
-    public static readonly EventKey<uint> MSG_BUYPRODUCT_STATR_SUCCESS = new(nameof(MSG_BUYPRODUCT_STATR_SUCCESS));
     public const string MSG_VIPLEVEL_SUCCESS = "MSG_VIPLEVEL_SUCCESS";
     public const string MSG_REFRESH_GIFT_ITEMUI = "MSG_REFRESH_GIFT_ITEMUI";
 
@@ -399,8 +337,6 @@ public static class MSG_DEFINE
     public const string MSG_ACT_SIGNIN_REFRESH_UI = "MSG_ACT_SIGNIN_REFRESH_UI";
     public const string MSG_REFRESH_ACT_SIGNIN_COUNTDOWNTIME = "MSG_REFRESH_ACT_SIGNIN_COUNTDOWNTIME";
     public const string MSG_REFRESH_ACT_HONORS_COUNTDOWNTIME = "MSG_REFRESH_ACT_HONORS_COUNTDOWNTIME";
-    public static readonly EventKey MSG_GIFT_NAMEARRAY_BTN_OPEN = new(nameof(MSG_GIFT_NAMEARRAY_BTN_OPEN));
-    public static readonly EventKey MSG_OVER_MAINFIGHT = new(nameof(MSG_OVER_MAINFIGHT));
     public const string MSG_GIFT_REFRESH = "MSG_GIFT_REFRESH";
     public const string MSG_GIFT_LEFT_BTN_REFRESH = "MSG_GIFT_LEFT_BTN_REFRESH";
     public const string MSG_GIFT_CHILDPANEL_REFRESH = "MSG_GIFT_CHILDPANEL_REFRESH";
@@ -419,16 +355,12 @@ public static class MSG_DEFINE
 
     // First charge, pushed gifts and first naming
     public const string MSG_Open_FirstChargeUI = "MSG_Open_FirstChargeUI";
-    public static readonly EventKey<bool> Msg_FirstChargeUIRed = new(nameof(Msg_FirstChargeUIRed));
     public const string MSG_FirstChargeUIActive = "MSG_FirstChargeUIActive";
-    public static readonly EventKey MSG_OpenFirstChargeLevelfor = new(nameof(MSG_OpenFirstChargeLevelfor));
     public const string MSG_FirstChargeTimeOver = "MSG_FirstChargeTimeOver";
     public const string MSG_Open_PushGiftUI = "MSG_Open_PushGiftUI";
     public const string MSG_Open_PushGiftUI_To_GiftIndex = "MSG_Open_PushGiftUI_To_GiftIndex";
     public const string MSG_REFRESH_PUSHGIFT = "MSG_REFRESH_PUSHGIFT";
-    public static readonly EventKey MSG_NEWADD_PUSHGIFT = new(nameof(MSG_NEWADD_PUSHGIFT));
     public const string MSG_REMAINTIME_PUSHGIFT = "MSG_REMAINTIME_PUSHGIFT";
-    public static readonly EventKey MSG_OPEND_FIRST_SETTING_PLAYERNAME_UI = new(nameof(MSG_OPEND_FIRST_SETTING_PLAYERNAME_UI));
 
     // Seasonal and server-rank activities
     public const string MSG_OPEN_CHRISMASUI = "MSG_OPEN_CHRISMASUI";
@@ -439,8 +371,6 @@ public static class MSG_DEFINE
     public const string MSG_OPEN_SERVER_RANK_ACTBTN = "MSG_OPEN_SERVER_RANK_ACTBTN";
     public const string MSG_OPEN_SERVER_RANK_ACTBTN_TIME = "MSG_OPEN_SERVER_RANK_ACTBTN_TIME";
     public const string MSG_OPEN_SERVER_RANK_ACTUI_CLOSE = "MSG_OPEN_SERVER_RANK_ACTUI_CLOSE";
-
-    // Events of heroes, equipment and the bag.
 
     // Heroes
     public const string MSG_PLAYER_ADDGRID = "MSG_PLAYER_ADDGRID";
@@ -459,7 +389,7 @@ public static class MSG_DEFINE
     public const string MSG_HERO_OPENLVEFFECT = "MSG_HERO_OPENLVEFFECT";
     public const string MSG_HERO_CLOSELVEFFECT = "MSG_HERO_CLOSELVEFFECT";
     public const string MSG_CLICK_RIDIDOEVOLVE = "MSG_CLICK_RIDIDOEVOLVE";
-    public static readonly EventKey<HeroUpStarComPos> MSG_CLICK_HERO_UPSTARLV = new(" MSG_CLICK_HERO_UPSTARLV");   // a leading blank
+    public const string MSG_CLICK_HERO_UPSTARLV = " MSG_CLICK_HERO_UPSTARLV";   // a leading blank
     public const string MSG_HERO_UPSTARLV_SUCCESS = "MSG_HERO_UPSTARLV_SUCCESS";
     public const string MSG_HERO_UPSTARLV_SUCCESS_SHOW = "MSG_HERO_UPSTARLV_SUCCESS_SHOW";
     public const string MSG_HERO_UPSTARLV_FAIL = "MSG_HERO_UPSTARLV_FAIL";
@@ -472,19 +402,6 @@ public static class MSG_DEFINE
     public const string MSG_GOODS_CHANGEVAL = "MSG_GOODS_CHANGEVAL";
 
     // Hatching
-    public static readonly EventKey MSG_HERO_NERHATCHOPEN = new(nameof(MSG_HERO_NERHATCHOPEN));
-    public static readonly EventKey MSG_HERO_NERHATCHSTOP = new(nameof(MSG_HERO_NERHATCHSTOP));
-    public static readonly EventKey MSG_HERO_HATCHCHOOSE = new(nameof(MSG_HERO_HATCHCHOOSE));
-    public static readonly EventKey MSG_HERO_HATCHOPEN = new(nameof(MSG_HERO_HATCHOPEN));
-    public static readonly EventKey MSG_HERO_HATCHTIME = new(nameof(MSG_HERO_HATCHTIME));
-    public static readonly EventKey MSG_HERO_HATCHSUCCESS_START = new(nameof(MSG_HERO_HATCHSUCCESS_START));
-    public static readonly EventKey MSG_HERO_HATCHFAIL_START = new(nameof(MSG_HERO_HATCHFAIL_START));
-    public static readonly EventKey MSG_HERO_HATCHSUCCESS = new(nameof(MSG_HERO_HATCHSUCCESS));
-    public static readonly EventKey MSG_HERP_GETHATCHCHILD = new(nameof(MSG_HERP_GETHATCHCHILD));
-    public static readonly EventKey MSG_HERO_HATCHTIMEACCELERATED = new(nameof(MSG_HERO_HATCHTIMEACCELERATED));
-    public static readonly EventKey MSG_HERO_HATCHTIMEDEC_SUCCESS = new(nameof(MSG_HERO_HATCHTIMEDEC_SUCCESS));
-    public static readonly EventKey MSG_HERO_HATCHINFO_REFRESH = new(nameof(MSG_HERO_HATCHINFO_REFRESH));
-    public static readonly EventKey Msg_Hatch_Server_DataRefresh = new(nameof(Msg_Hatch_Server_DataRefresh));
     public const string Msg_Hatch_RefreshUI = "Msg_Hatch_RefreshUI";
     public const string Msg_Hatch_RefreshUI_Effect = "Msg_Hatch_RefreshUI_Effect";
 
@@ -505,15 +422,12 @@ public static class MSG_DEFINE
     public const string MSG_CLICK_RIDIDOSOUL_SCOUR_SUCCESS = "MSG_CLICK_RIDIDOSOUL_SCOUR_SUCCESS";
     public const string MSG_CLICK_RIDIDOSOUL_SCOUR_REVERT = "MSG_CLICK_RIDIDOSOUL_SCOUR_REVERT";
     public const string MSG_CLICK_RIDIDOSOUL_RESOLVE = "MSG_CLICK_RIDIDOSOUL_RESOLVE";
-    public static readonly EventKey MSG_CLICK_RIDIDOSOUL_RESOLVE_SUCCESS = new(nameof(MSG_CLICK_RIDIDOSOUL_RESOLVE_SUCCESS));
-
     public const string MSG_CLICK_EQUIPHOLY_ON = "MSG_CLICK_EQUIPHOLY_ON";
     public const string MSG_CLICK_EQUIPHOLY_OFF = "MSG_CLICK_EQUIPHOLY_OFF";
     public const string MSG_CLICK_EQUIPHOLY_LEVELUP = "MSG_CLICK_EQUIPHOLY_LEVELUP";
     public const string MSG_CLICK_EQUIPHOLY_LEVEVUP_SUCCESS = "MSG_CLICK_EQUIPHOLY_LEVEVUP_SUCCESS";
     public const string MSG_CLICK_EQUIPHOLY_HANDLE_SUCCESS = "MSG_CLICK_EQUIPHOLY_HANDLE_SUCCESS";
     public const string MSG_CLICK_EQUIPHOLY_REPLACE = "MSG_CLICK_EQUIPHOLY_REPLACE";
-
 
     // Bag
     public const string MSG_BAG_OPENSYSTEM = "MSG_BAG_OPENSYSTEM";
@@ -524,10 +438,7 @@ public static class MSG_DEFINE
     public const string MSG_BAG_COMPOSEEQUIPHOLY_SUCCESS = "MSG_BAG_COMPOSEEQUIPHOLY_SUCCESS";
     public const string MSG_BAG_COMPOSEROLE = "MSG_BAG_COMPOSEROLE";
     public const string MSG_BAG_COMPOSEROLESUCCESS = "MSG_BAG_COMPOSEROLESUCCESS";
-    public static readonly EventKey MSG_OPEN_AUTOCOMBATUI = new(nameof(MSG_OPEN_AUTOCOMBATUI));
     public const string MSG_BAG_REFRESH_GOODS = "MSG_BAG_REFRESH_GOODS";
-    public static readonly EventKey MSG_BAG_OPEN_ACTIVITTY = new(nameof(MSG_BAG_OPEN_ACTIVITTY));
-    public static readonly EventKey MSG_BAG_OPEN_COPIES = new(nameof(MSG_BAG_OPEN_COPIES));
     public const string MSG_BAG_OPEN_SYNTHESIS = "MSG_BAG_OPEN_SYNTHESIS";
     public const string MSG_BAG_CLOSE_BAGSYSTEM = "MSG_BAG_CLOSE_BAGSYSTEM";
     public const string MSG_BAG_CLOSE_ACCESSUI = "MSG_BAG_CLOSE_ACCESSUI";
@@ -539,8 +450,6 @@ public static class MSG_DEFINE
     public const string Msg_Refresh_MultiLiveUI = "Msg_Refresh_MultiLiveUI";
     public const string MSG_MULTILIVE_LEVEL_CHANGE = "MSG_MULTILIVE_LEVEL_CHANGE";
     public const string MSG_MULTILIVE_SEGMENT_CHANGE = "MSG_MULTILIVE_SEGMENT_CHANGE";
-
-    // Events of features that involve other players.
 
     // Mail
     public const string MSG_GET_SYSTEM_MAIL_INFO = "MSG_GET_SYSTEM_MAIL_INFO";
@@ -592,7 +501,6 @@ public static class MSG_DEFINE
     public const string MSG_FRIENDSYSTEM_BLACKLISTADD = "MSG_FRIENDSYSTEM_BLACKLISTADD";
     public const string MSG_FRIENDSYSTEM_BLACKLISTADDSUCESS = "MSG_FRIENDSYSTEM_BLACKLISTADDSUCESS";
     public const string MSG_FRIENDSYSTEM_BLACKLISTDEL = "MSG_FRIENDSYSTEM_BLACKLISTDEL";
-    public static readonly EventKey<uint> MSG_GAMEGETTINTUSERINFO = new(nameof(MSG_GAMEGETTINTUSERINFO));
     public const string MSG_OPENUSERINFO_BUTTON = "MSG_OPENUSERINFO_BUTTON";
     public const string MSG_MAINSCENCE_HAVENEWFRIEND = "MSG_MAINSCENCE_HAVENEWFRIEND";
     public const string MSG_USERINFOWINDOWRESFRESH = "MSG_USERINFOWINDOWRESFRESH";
@@ -604,13 +512,11 @@ public static class MSG_DEFINE
     public const string MSG_GUILD_BASEUI_CLOSE = "MSG_GUILD_BASEUI_CLOSE";
     public const string MSG_GUILD_SOCUI_OPEN = "MSG_GUILD_SOCUI_OPEN";
     public const string MSG_GUILD_REFRESH_GUILDINFO = "MSG_GUILD_REFRESH_GUILDINFO";
-    public static readonly EventKey MSG_GUILD_CHANGE = new(nameof(MSG_GUILD_CHANGE));
     public const string MSG_GUILD_MAINUI_REFRESH_GUILDINFO = "MSG_GUILD_MAINUI_REFRESH_GUILDINFO";
     public const string MSG_GUILD_MAINUI_OPEN = "MSG_GUILD_MAINUI_OPEN";
     public const string MSG_GUILD_GUILDADD = "MSG_GUILD_GUILDADD";
     public const string MSG_GUILD_GUILDADD_REPLY = "MSG_GUILD_GUILDADD_REPLY";
     public const string MSG_GUILD_GUILDADD_REPLY_REFRESH = "MSG_GUILD_GUILDADD_REPLY_REFRESH";
-    public static readonly EventKey MSG_GUILD_GUILDADD_REPLY_RSP = new(nameof(MSG_GUILD_GUILDADD_REPLY_RSP));
     public const string MSG_GUILD_UI_TITLE_SET = "MSG_GUILD_UI_TITLE_SET";
     public const string MSG_GUILD_MEMBERUI_REFRESH = "MSG_GUILD_MEMBERUI_REFRESH";
     public const string MSG_GUILD_SETTING_CHANGE = "MSG_GUILD_SETTING_CHANGE";
