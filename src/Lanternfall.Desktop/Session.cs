@@ -15,7 +15,7 @@ internal sealed class Session : IDisposable
         if (contentHost is null)
         {
             var folder = Path.Combine(Application.DataFolder, "server");
-            server = new LocalServerHost(new ServerOptions(folder, Application.PackagedFolder) { LogError = Log.Error });
+            server = OwnServer.Start(new ServerOptions(folder, Application.PackagedFolder) { LogError = Log.Error });
         }
         GameBoot.Start(server?.Url ?? contentHost?.AbsoluteUri);
     }

@@ -6,16 +6,27 @@ public sealed class LocalServerHost : IDisposable
     private readonly Database database;
     private readonly HttpHost http;
 
+    /// <exception cref="InvalidDataException">A table of the content is damaged.</exception>
+    /// <exception cref="IOException">The data folder can't be written.</exception>
     public LocalServerHost(ServerOptions options)
     {
-        database = new Database(Path.Combine(Directory.CreateDirectory(options.DataFolder).FullName, "server.db"));
+        // The two checks at start go side by side, as neither needs the other.
+        var tables = new TableSet(Path.Combine(options.ContentFolder, "tables"));
+        var tablesChecked = Task.Run(tables.CheckAll);
+        var save = Path.Combine(Directory.CreateDirectory(options.DataFolder).FullName, "server.db");
+        Repair = SaveCheck.Run(save, options.Clock);
+        tablesChecked.GetAwaiter().GetResult();
+        database = new Database(save);
         Accounts = new AccountStore(database);
-        Game = new GameService(database, new TableSet(Path.Combine(options.ContentFolder, "tables")), options);
+        Game = new GameService(database, tables, options);
         Gate = new Gate(Game, Accounts, options);
         Login = new LoginService(Accounts, Game, Gate.Port, options);
         http = new HttpHost(new ContentHost(options), Login, new SandboxCheckout(Game, Gate), options.HttpPort);
         Game.Feature<PaymentsFeature>().CheckoutUrl = http.Url + PaymentsFeature.CheckoutPath;
     }
+
+    /// <summary>What was done at start with a save that could not be used; null when it was sound.</summary>
+    public SaveRepair? Repair { get; }
 
     /// <summary>The address to give the client as its content host.</summary>
     public string Url => http.Url;

@@ -29,6 +29,8 @@ try
     using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
     using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
     using var server = new LocalServerHost(options);
+    if (server.Repair is { } repair)
+        Console.Error.WriteLine(repair);
     Console.WriteLine($"Serving at {server.Url}. Play with: ./play.sh --content-host {server.Url}");
     stop.Wait();
     return 0;
@@ -39,8 +41,8 @@ try
         stop.Set();
     }
 }
-catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidDataException)
 {
-    Console.Error.WriteLine($"The server could not start: {exception.Message}");
+    Console.Error.WriteLine($"The server could not start. {exception.Message}");
     return 1;
 }

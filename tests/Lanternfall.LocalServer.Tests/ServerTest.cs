@@ -31,9 +31,11 @@ public abstract class ServerTest : IDisposable
         Assert.Empty(Errors);
     }
 
-    protected void Restart()
+    /// <param name="whileStopped">Done to the files between the two runs.</param>
+    protected void Restart(Action? whileStopped = null)
     {
         Server.Dispose();
+        whileStopped?.Invoke();
         Server = new LocalServerHost(Options);
     }
 

@@ -158,6 +158,9 @@ public sealed class BussicnessServer : Service<BussicnessServer>, IUpdateable
         PostUrl(cmdID, url, envelope.ToByteArray(), callback);
     }
 
+    /// <summary>Begins the reason of a download that the host never answered, as when nothing listens there.</summary>
+    public const string NoAnswer = "no answer: ";
+
     /// <summary>Downloads a file. <paramref name="updateCallback"/> gets the fraction received, when the size is known.</summary>
     public void SendHttpMsg(
         string url, HttpGetCallback callback, Action<float>? updateCallback = null, Action<string>? failCallback = null)
@@ -167,7 +170,12 @@ public sealed class BussicnessServer : Service<BussicnessServer>, IUpdateable
             if (outcome.Body != null)
                 callback(outcome.Body);
             else
-                failCallback?.Invoke(string.IsNullOrEmpty(outcome.Error) ? "May Request Empty File" : outcome.Error);
+                failCallback?.Invoke(outcome switch
+                {
+                    { Error: null or "" } => "May Request Empty File",
+                    { Status: null } => NoAnswer + outcome.Error,
+                    _ => outcome.Error,
+                });
         }));
     }
 

@@ -22,6 +22,7 @@ public static class ResourceUtility
     public const string LoadVersionFail = "GameFlow-4";
     public const string DownloadResFail = "GameFlow-5";
     public const string UpdateText = "GameFlow-6";
+    public const string ServerUnreachable = "GameFlow-15";
 
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 

@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using System.Reflection;
+using System.Runtime.ExceptionServices;
 
 namespace Lanternfall.LocalServer;
 
@@ -23,6 +25,49 @@ public sealed class TableSet(string folder)
         Find<dictionary>(row => row.Id == name)?.Text ?? throw new InvalidOperationException($"No design constant '{name}'.");
 
     public int Number(string name) => Cell.Number<int>(Constant(name));
+
+    /// <summary>
+    /// Reads every table file now, so that a damaged one stops the server as it starts rather than failing each request that
+    /// needs it. What is read is kept, as it would have been at its first use.
+    /// </summary>
+    /// <exception cref="InvalidDataException">Names the file that can't be read.</exception>
+    public void CheckAll()
+    {
+        var read = typeof(TableSet).GetMethod(nameof(Read), BindingFlags.NonPublic | BindingFlags.Instance)!;
+        var rowTypes = typeof(dictionary).Assembly.GetTypes()
+            .Where(type => type.Namespace == typeof(dictionary).Namespace && typeof(IMessage).IsAssignableFrom(type))
+            .ToDictionary(type => type.Name);
+        var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.bytes") : [];
+        if (files.Length == 0)
+            throw new InvalidDataException($"There are no tables in {Path.GetFullPath(folder)}. Build or install the content again.");
+
+        // Side by side, so that the check costs about as much as the largest table.
+        try
+        {
+            Parallel.ForEach(files, file => Check(file, rowTypes, read));
+        }
+        catch (AggregateException failures) when (failures.InnerExceptions[0] is InvalidDataException damaged)
+        {
+            ExceptionDispatchInfo.Throw(damaged);
+        }
+    }
+
+    private void Check(string file, Dictionary<string, Type> rowTypes, MethodInfo read)
+    {
+        if (!rowTypes.TryGetValue(Path.GetFileNameWithoutExtension(file), out var type))
+            return;
+        try
+        {
+            tables[type] = read.MakeGenericMethod(type).Invoke(this, null)!;
+        }
+        catch (TargetInvocationException exception) when (exception.InnerException is InvalidProtocolBufferException or IOException)
+        {
+            throw new InvalidDataException(
+                $"The table file {Path.GetFullPath(file)} is damaged ({exception.InnerException.Message.TrimEnd('.')}). "
+                + "Build or install the content again.",
+                exception.InnerException);
+        }
+    }
 
     // A table file is one message whose only field repeats the row.
     private List<TRow> Read<TRow>()

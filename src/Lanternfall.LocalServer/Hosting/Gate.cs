@@ -64,8 +64,11 @@ public sealed class Gate : IDisposable
     /// <summary>Ends a player's session and tells the client so.</summary>
     public void Kick(uint uid)
     {
+        // The line is told on its way out: once the session is closed it hears nothing more.
+        var lines = connections.Keys.Where(connection => SpeaksFor(uid, connection)).ToList();
         Accounts.CloseSession(uid);
-        Push(uid, Envelopes.Push(MSG_CMD.GameGmKnickOutBroadCast, null));
+        foreach (var line in lines)
+            line.Send(Envelopes.ToFrame(Envelopes.Push(MSG_CMD.GameGmKnickOutBroadCast, null)));
     }
 
     /// <summary>

@@ -7,6 +7,8 @@ namespace Lanternfall.Client.Tests.Dungeon;
 public sealed class SacredGroundServiceTests : TableTest
 {
     private const int Land = 3001, OtherLand = 3002, CareerLand = 4001, NextCareerLand = 4002;
+    private const uint Essence = 2301;
+    private const uint LevelPrice = 2_000_000_000;
 
     private readonly SacredGroundSystem grove;
 
@@ -22,6 +24,9 @@ public sealed class SacredGroundServiceTests : TableTest
                 new GeneralMapInfo { Id = CareerLand, CheckpointType = SacredGroundSystem.CareerLandKind },
                 new GeneralMapInfo { Id = NextCareerLand, CheckpointType = SacredGroundSystem.CareerLandKind },
             },
+        }, new RoleGlobalLevelArray
+        {
+            Items = { new RoleGlobalLevel { Level = 0 }, new RoleGlobalLevel { Level = 1, CostId = { Essence }, CostVal = { LevelPrice } } },
         });
         grove = new SacredGroundSystem();
         StartServices(grove);
@@ -66,5 +71,16 @@ public sealed class SacredGroundServiceTests : TableTest
 
         grove.Tick(1.5f);
         Assert.Equal(109, grove.SacredGroundMazeCloseRemainTime[CareerLand]);
+    }
+
+    // Three stacks of nearly two billion hold more than 32 bits can count, and more than the price.
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(3, true)]
+    public void ALevelsPriceIsComparedWithEveryEssenceHeldWhateverItsSize(uint stacks, bool affordable)
+    {
+        for (uint stack = 1; stack <= stacks; stack++)
+            DataCenter.Instance.goodsData[stack] = new GoodsUnit { Id = Essence, Num = (int)LevelPrice - (stack == 1 ? 1 : 0) };
+        Assert.Equal(affordable, grove.GetCanLevelUpgradeResourceRepression(OccupationType.Ridido, 0));
     }
 }

@@ -31,8 +31,9 @@ public sealed class RankingSystemTests : ClientTest
 
     private RankAwardType[] States(params uint[] ids) => [.. ids.Select(id => ranking.GetRankAwardUnit(id)!.RankAwardType)];
 
+    // The town asks for the load when it opens; the answer may come after that, so the load lights the dot itself.
     [Fact]
-    public void ALoadLeavesOneClaimableTaskPerRankingAndKeepsAchieversWithAPortraitEarliestFirst()
+    public void ALoadLeavesOneClaimableTaskPerRankingKeepsAchieversWithAPortraitEarliestFirstAndLightsTheDot()
     {
         ranking.LoadRankTasks(Rows, new ScTask
         {
@@ -53,11 +54,11 @@ public sealed class RankingSystemTests : ClientTest
         Assert.Null(ranking.GetRankAwardUnit(5001));
         Assert.True(ranking.IsCanAward(RANK_TYPE.RtAfkCheckpoint));
         Assert.False(ranking.IsCanAward(RANK_TYPE.RtArenaScore));
-        Assert.Empty(dots);
+        Assert.Equal([true], dots);
     }
 
     [Fact]
-    public void APushBeforeTheFirstLoadChangesNothingAndAfterItUnlocksKeepsAClaimAndRaisesTheDot()
+    public void APushBeforeTheFirstLoadChangesNothingAndAfterItUnlocksKeepsAClaimDropsAchieversWithoutAPortraitAndRaisesTheDot()
     {
         ranking.ListenGlobalInfo(new ScTask { Globaltask = { [4001] = Reached(false, (7, 101, 100)) } });
         Assert.Null(ranking.GetRankAwardUnit(4001));
@@ -66,14 +67,14 @@ public sealed class RankingSystemTests : ClientTest
         ranking.LoadRankTasks(Rows, new ScTask { Globaltask = { [4101] = Reached(true, (9, 102, 100)) } });
         ranking.ListenGlobalInfo(new ScTask
         {
-            Globaltask = { [4101] = Reached(false, (9, 102, 100), (8, 0, 50)), [7777] = Reached(false, (7, 101, 1)) },
+            Globaltask = { [4101] = Reached(false, (9, 102, 100), (8, 0, 50), (6, 103, 70)), [7777] = Reached(false, (7, 101, 1)) },
         });
         Assert.Equal(RankAwardType.Awarded, ranking.GetRankAwardUnit(4101)!.RankAwardType);
-        Assert.Equal([8u, 9], ranking.GetRankAwardUnit(4101)!.GlobalTaskUnits!.Select(unit => unit.Uid));
-        Assert.Equal([false], dots);
+        Assert.Equal([6u, 9], ranking.GetRankAwardUnit(4101)!.GlobalTaskUnits!.Select(unit => unit.Uid));
+        Assert.Equal([false, false], dots);
 
         ranking.ListenGlobalInfo(new ScTask { Globaltask = { [4002] = Reached(false, (7, 101, 100)) } });
         Assert.Equal([RankAwardType.UnLock, RankAwardType.UnAward], States(4001, 4002));
-        Assert.Equal([false, true], dots);
+        Assert.Equal([false, false, true], dots);
     }
 }

@@ -2,6 +2,8 @@ namespace Lanternfall.Engine.Tests;
 
 public sealed class SettingsTests : EngineTest
 {
+    private const string Whole = """{ "PlayerId": "4f2a", "volume": "0.25" }""";
+
     [Fact]
     public void AnUnreadableStoreIsKeptAsideAndANewOneOutlivesTheRun()
     {
@@ -17,6 +19,41 @@ public sealed class SettingsTests : EngineTest
 
         Assert.Equal((0.25f, 7), (Settings.GetFloat("volume"), Settings.GetInt("missing", 7)));
         Assert.Equal("{ half a file", File.ReadAllText(Assert.Single(folder.GetFiles("*.unreadable-*")).FullName));
+        folder.Delete(recursive: true);
+    }
+
+    // The file and its copy as a start finds them (null: not there), where the choices then come from, and the account.
+    [Theory]
+    [InlineData(Whole, "{ }", SettingsRecovery.None, "4f2a")]
+    [InlineData(null, null, SettingsRecovery.None, "")]
+    [InlineData("", Whole, SettingsRecovery.FromCopy, "4f2a")]
+    [InlineData(null, Whole, SettingsRecovery.FromCopy, "4f2a")]
+    [InlineData("\0\0\0\0", Whole, SettingsRecovery.FromCopy, "4f2a")]
+    [InlineData("{ \"PlayerId\": \"4f2a\",\n  \"volume\": \"0.2", null, SettingsRecovery.FromDamaged, "4f2a")]
+    [InlineData("{ \"PlayerId\": \"4f2a\",\n  \"volume\": \"0.2", "{ trash", SettingsRecovery.FromDamaged, "4f2a")]
+    [InlineData("{ \"PlayerId\": \"4f", null, SettingsRecovery.Lost, "")]
+    [InlineData("", null, SettingsRecovery.Lost, "")]
+    public void ADamagedStoreIsTakenBackFromItsCopyOrWhatCanStillBeRead(
+        string? file, string? copy, SettingsRecovery recovery, string account)
+    {
+        var folder = Directory.CreateTempSubdirectory("lanternfall-settings-");
+        var path = Path.Combine(folder.FullName, "settings.json");
+        if (file is not null)
+            File.WriteAllText(path, file);
+        if (copy is not null)
+            File.WriteAllText(path + ".copy", copy);
+
+        Settings.Open(path);
+
+        Assert.Equal((recovery, account), (Settings.Recovery, Settings.GetString("PlayerId")));
+        Assert.Equal(file is not null && recovery != SettingsRecovery.None, Settings.SetAside is not null);
+
+        // What was taken back is written at once, file and copy alike, so the next start finds them whole.
+        Runtime.Reset();
+        Settings.Open(path);
+        Assert.Equal((SettingsRecovery.None, account), (Settings.Recovery, Settings.GetString("PlayerId")));
+        if (recovery != SettingsRecovery.None)
+            Assert.Equal(File.ReadAllText(path), File.ReadAllText(path + ".copy"));
         folder.Delete(recursive: true);
     }
 }

@@ -71,6 +71,26 @@ public sealed class GuildTests : ServerTest
         Assert.Equal(MSG_RESULT_ID.ConditionError, bea.ResultOf(MSG_CMD.GuildGetBossFightRank, new CsGuild { BossId = DailyBoss }));
     }
 
+    // Joining one guild withdraws the player's other applications; the other guild's chairman is told why she can't join.
+    [Fact]
+    public void AnApplicantWhoJoinedAnotherGuildIsAnsweredAsAlreadyInAGuild()
+    {
+        using var ada = Ready("ada");
+        using var bea = Ready("bea");
+        using var cyd = Ready("cyd");
+        var (wicks, lamps) = (Found(ada, "Wicks").GuildId, Found(bea, "Lamps").GuildId);
+        cyd.Ask<ScGuild>(MSG_CMD.GameGuildAdd, new CsGuild { GuildId = wicks });
+        cyd.Ask<ScGuild>(MSG_CMD.GameGuildAdd, new CsGuild { GuildId = lamps });
+
+        ada.Ask<ScGuild>(MSG_CMD.GuildAgree, new CsGuild { Uid = cyd.Session.Uid });
+        Assert.Empty(Own(bea, lamps).ApplyUnits);
+        Assert.Equal(MSG_RESULT_ID.AlreadyInGuild, bea.ResultOf(MSG_CMD.GuildAgree, new CsGuild { Uid = cyd.Session.Uid }));
+        Assert.DoesNotContain(cyd.Session.Uid, Own(bea, lamps).MemberUnits.Keys);
+
+        // Someone who never applied is still no applicant at all.
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, bea.ResultOf(MSG_CMD.GuildAgree, new CsGuild { Uid = ada.Session.Uid + 100 }));
+    }
+
     [Fact]
     public void AGuildsNameHoldsNoHiddenCharacterAndItsNoticeKeepsOnlyItsLineFeeds()
     {

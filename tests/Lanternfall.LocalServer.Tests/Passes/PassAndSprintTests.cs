@@ -96,9 +96,11 @@ public sealed class PassAndSprintTests : ProgressTest
     [Fact]
     public void ATrackOrderedInOneCycleAndPaidInTheNextBelongsToTheNext()
     {
+        // Ordered in the cycle's last minutes and paid a little later, as an unpaid order lapses within the hour.
         Client.Ask<ScAct>(MSG_CMD.GameGetActInfo);
+        Clock.Advance(TimeSpan.FromDays(28) - TimeSpan.FromMinutes(5));
         var order = Order(HonourTrackProduct);
-        Clock.Advance(TimeSpan.FromDays(28));
+        Clock.Advance(TimeSpan.FromMinutes(10));
         Assert.Equal(HttpStatusCode.OK, Pay(order));
         Assert.Equal(1, Stored.CountOf(HonourTrack));
         Client.Ask<ScAct>(MSG_CMD.GameGetActInfo);

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Lanternfall.LocalServer.Tests;
 
 /// <summary>Strengthening, refining, ascending and recasting gear: what the server charges, rolls and refuses.</summary>
@@ -35,6 +37,15 @@ public sealed class ForgeTests : ProgressTest
             MSG_CMD.GameEquipScour, new CsRole { GoodsIdUnique = blade, GoodsIdUniques = { sword }, CostExpVoucher = { [Whetstone] = 10 } }).Equip;
         Assert.Equal((0ul, 1), (rerolled.RefreExp, rerolled.AttrInfo.AttrAdd.Count));
         Assert.Equal(new() { [Runeblade] = 0, [Sword] = -1, [Whetstone] = -10 + 2, [GoodsIds.Gold] = -1000 }, Reported);
+    }
+
+    // The client reads stars with the same walk, from the same table of cases.
+    [Theory]
+    [MemberData(nameof(EquipmentStarCases.All), MemberType = typeof(EquipmentStarCases))]
+    public void ThePiecesStarIsReadFromItsExperienceAsTheClientReadsIt(long[] costs, long experience, int star, long left)
+    {
+        var row = new Equip2 { StarLevelExp = { costs.Select(cost => cost.ToString(CultureInfo.InvariantCulture)) } };
+        Assert.Equal((star, left), Gear.StarOf(row, experience));
     }
 
     [Theory]

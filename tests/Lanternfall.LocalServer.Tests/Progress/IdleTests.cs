@@ -25,6 +25,34 @@ public sealed class IdleTests : ProgressTest
         Assert.Empty(Reported);
     }
 
+    // VIP experience of levels 0 to 3. Their rows add 5, 10 and 15% of gold, rounded per interval as the idle panel shows
+    // the rate, and the two higher ones an hour and two of waiting.
+    [Theory]
+    [InlineData(0, 15, 12)]
+    [InlineData(100, 16, 12)]
+    [InlineData(500, 16, 13)]
+    [InlineData(1500, 17, 14)]
+    public void TheVipRowRaisesTheGoldOfEachIntervalAndLengthensTheWait(int vipExp, int goldEachHalfMinute, int hours)
+    {
+        Give(GoodsIds.VipExp, vipExp);
+        Clock.Advance(TimeSpan.FromDays(3));
+
+        var reply = Client.Ask<ScGameAfk>(MSG_CMD.GameAfkAward);
+        Assert.Equal((uint)hours * 3600, reply.LastGetAwardToNow);
+        Assert.Equal(goldEachHalfMinute * hours * 120, Reported[GoodsIds.Gold]);
+    }
+
+    [Fact]
+    public void AVipRowsExtraSpeedUpIsGrantedAndTheDayEndsAfterIt()
+    {
+        Change(turn => MainLine.ClearUpTo(turn, 102));
+        Give(GoodsIds.VipExp, 1500);
+        Give(GoodsIds.Diamond, 5000);
+        for (var used = 0; used < 5; used++)
+            Do(MSG_CMD.GameAfkSpeedUp);
+        Assert.Equal(MSG_RESULT_ID.ReachLimit, Client.ResultOf(MSG_CMD.GameAfkSpeedUp));
+    }
+
     [Fact]
     public void TheClientIsToldOnceWhenGoodsAndWhenAChestAreReady()
     {

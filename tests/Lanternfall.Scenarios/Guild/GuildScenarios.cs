@@ -131,16 +131,52 @@ public sealed class GuildScenarios
             game.Screenshot("guild-shop");
         });
 
+    // An invitation spends the minute only when the chat takes it, and goes nowhere while no recruiting channel is known.
+    [Fact]
+    public void AnInvitationThatWasNotPostedLeavesTheMinuteUnspent() => Scenario.Run(static game =>
+    {
+        FoundWicks(game);
+        void Invite()
+        {
+            game.Click($"{Main}/Manage/SubFunctions/manageFunc/Invite");
+            game.Click("FuncChangeTextPanel(Clone)/Window/SecBorder/ComfirmBtn");
+        }
+
+        var channels = ChatSystem.Instance.CurChatChannelInfos!;
+        var recruiting = channels[CHAT_CHANNEL_TYPE.Recruit];
+        channels.Remove(CHAT_CHANNEL_TYPE.Recruit);
+        Invite();
+        game.WaitForText("recruiting channel isn't known");
+        game.Screenshot("guild-invite-no-channel");
+        Assert.Equal(0, game.TimesSent(MSG_CMD.CmdChatTalkReq));
+        Assert.False(game.Shows<ChatWindowUI>());
+        channels[CHAT_CHANNEL_TYPE.Recruit] = recruiting;
+        game.WaitForTipsToFade();
+
+        game.Interfere(MSG_CMD.CmdChatTalkReq, new Interference.Refuse(MSG_RESULT_ID.Fail));
+        Invite();
+        game.WaitFor(() => game.Shows<ChatWindowUI>() && game.TimesSent(MSG_CMD.CmdChatTalkReq) == 1);
+        game.Frames(5);
+        game.Press(Key.Escape);
+        game.WaitFor(() => !game.Shows<ChatWindowUI>());
+        game.WaitForTipsToFade();
+
+        // Refused, it may be sent again at once, to the channel that the chat named.
+        Invite();
+        game.WaitFor(() => game.Shows<ChatWindowUI>() && ChatSystem.Instance.RecruitChatRecord.Count > 0);
+        Assert.False(game.ShowsText("before you post again"));
+        Assert.All(game.Sent<ChatTalkReq>(MSG_CMD.CmdChatTalkReq), sent => Assert.Equal(recruiting.ChatChannel, sent.ChatWith.ChatChannel));
+        game.Press(Key.Escape);
+        game.WaitFor(() => !game.Shows<ChatWindowUI>());
+        Invite();
+        game.WaitForText("before you post again");
+    });
+
     // An agreement to all that comes back after its window was closed still shows the new member in the guild's list.
     [Fact]
     public void ABatchAnsweredAfterItsWindowClosedStillShowsTheNewMember() => Scenario.Run(static game =>
     {
-        game.PlayGuildAs("bea", GuildSteps.Bea);
-        game.OpenGuild();
-        game.TypeInto($"{Create}/GuildNameInput", "Wicks");
-        game.Click($"{Create}/CreateButtonRow/CreateButton");
-        game.Click("GuildCreateDlg(Clone)/board/OkBtn");
-        game.WaitFor(game.Shows<GuildMainUI>);
+        FoundWicks(game);
 
         using var ada = new ChatPeer(game, "ada");
         game.Server.Game.Change(ada.Uid, turn =>
@@ -167,4 +203,15 @@ public sealed class GuildScenarios
         game.WaitFor(() => game.MemberRow(ada.Uid) is not null);
         game.Screenshot("guild-batch-after-close");
     });
+
+    /// <summary>Bea founds a guild of her own and sees its hall.</summary>
+    private static void FoundWicks(Game game)
+    {
+        game.PlayGuildAs("bea", GuildSteps.Bea);
+        game.OpenGuild();
+        game.TypeInto($"{Create}/GuildNameInput", "Wicks");
+        game.Click($"{Create}/CreateButtonRow/CreateButton");
+        game.Click("GuildCreateDlg(Clone)/board/OkBtn");
+        game.WaitFor(game.Shows<GuildMainUI>);
+    }
 }

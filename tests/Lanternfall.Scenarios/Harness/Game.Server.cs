@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Lanternfall.Desktop;
 using Lanternfall.LocalServer;
 
 namespace Lanternfall.Scenarios;
@@ -9,9 +10,10 @@ public sealed partial class Game
     private readonly ConcurrentDictionary<MSG_CMD, ConcurrentQueue<Interference>> planned = new();
     private LocalServerHost? server;
     private bool serverStopped;
+    private bool serverRefused;
     private volatile bool answerWithheld;
 
-    public ServerOptions ServerOptions => new(Path.Combine(folder, "server"), Repository.Content)
+    public ServerOptions ServerOptions => new(Path.Combine(folder, "server"), ServerContent ?? Repository.Content)
     {
         Clock = Clock,
         Seed = 1,
@@ -22,15 +24,22 @@ public sealed partial class Game
     /// <summary>Lets the server answer the developers' test commands. Set it before the server is first used.</summary>
     public bool ServesDevelopers { get; set; }
 
-    /// <summary>The local server, started on first use.</summary>
-    public LocalServerHost Server
+    /// <summary>Where the server reads its content, when not from the compiled content itself.</summary>
+    public string? ServerContent { get; set; }
+
+    /// <summary>The local server, started on first use as the game starts its own.</summary>
+    public LocalServerHost Server => StartedServer ?? throw new InvalidOperationException("The server could not start.");
+
+    /// <summary>Null when the server could not start, which the game then says.</summary>
+    private LocalServerHost? StartedServer
     {
         get
         {
-            if (server is null)
+            if (server is null && !serverRefused)
             {
-                server = new LocalServerHost(ServerOptions);
-                server.Gate.Interfere = Observe;
+                server = OwnServer.Start(ServerOptions);
+                serverRefused = server is null;
+                server?.Gate.Interfere = Observe;
             }
             return server;
         }

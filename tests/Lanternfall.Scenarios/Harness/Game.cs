@@ -49,7 +49,7 @@ public sealed partial class Game
     {
         IsBooted = true;
         Time.UtcNow = Clock.GetUtcNow();
-        GameBoot.Start(Server.Url);
+        GameBoot.Start(StartedServer?.Url);
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using Lanternfall.Combat;
+using Lanternfall.Economy;
 using Lanternfall.Inventory;
 using Lanternfall.LocalServer;
 using Lanternfall.MainBattle;
@@ -27,6 +28,53 @@ public sealed class StagePanelScenarios
         game.WaitForText("enough diamonds");
         Assert.EndsWith("2", game.TextOf("remainCountText"));
     });
+
+    // VIP 3 adds a fifth speed-up a day, and 15% of gold and food: the panels and the server read the same row.
+    [Fact]
+    public void AtVipThreeTheRowsSpeedUpAndRatesAreShownAndGranted() => Scenario.Run(
+        game =>
+        {
+            Advance(game);
+            game.ChangeStored(turn => Bag.Grant(turn, [new(GoodsIds.VipExp, 1500), new(GoodsIds.Diamond, 5000)]));
+        },
+        game =>
+        {
+            game.LogIn();
+            Assert.Equal(3u, VipSystem.Instance.GetVipLevel());
+            game.Click("celerityBtn");
+            game.WaitForText("Free");
+            for (var used = 0; used < 4; used++)
+                SpeedUp(game, used == 0 ? "speed-up-gained-vip3" : null);
+            Assert.EndsWith("1", game.TextOf("remainCountText"));
+            game.Screenshot("speed-up-vip3-last");
+            SpeedUp(game, null);
+            Assert.EndsWith("0", game.TextOf("remainCountText"));
+
+            // A refusal for the day's count says so, never that diamonds are short.
+            Progress.dayAfkSpeedUpNum--;
+            game.Interfere(MSG_CMD.GameAfkSpeedUp, new Interference.Refuse(MSG_RESULT_ID.ReachLimit));
+            game.Click("btnUse");
+            game.WaitForText("No speed-ups are left today.");
+            Assert.False(game.ShowsText("enough diamonds"));
+            game.Press(Key.Escape);
+            game.ReturnToIdleScreen();
+
+            // The claim's panel shows the raised rate, which is what each interval pays on the server.
+            long goldEachInterval = 0;
+            game.ChangeStored(turn =>
+            {
+                var stage = MainLine.NextStage(turn)!;
+                goldEachInterval = IdleRewards.PerInterval(
+                    turn, GoodsAmount.Zip(stage.AfkGeneralId, stage.AfkGeneralVal).First(rate => rate.Id == GoodsIds.Gold));
+            });
+            game.Click("RewardGet");
+            game.WaitFor(game.Shows<GainRewardPanel>);
+            game.Wait(1);
+            game.Screenshot("idle-rewards-vip3");
+            var goldRow = Enumerable.Range(1, 3).Select(row => game.Find<GainRewardPanel>().Child($"Animations/rewardItem{row}"))
+                .First(row => row.Child<Image>("Image").Sprite?.Name == ResBinData.Instance.GetGoodsById(GoodsIds.Gold)!.GoodSprite);
+            Assert.StartsWith($"{goldEachInterval}/", goldRow.Child<Text>("Text").Value);
+        });
 
     [Fact]
     public void EveryPossibleFindOpensItsDetailsOnceItsCellHasSettled() => Scenario.Run(Advance, game =>
@@ -222,7 +270,7 @@ public sealed class StagePanelScenarios
         });
 
     // What the panel shows is what the bag gains, and nothing else arrives.
-    private static void SpeedUp(Game game, string picture)
+    private static void SpeedUp(Game game, string? picture)
     {
         var cells = game.Find("celerityPanel/output").FindAllInChildren<GoodsAvatarUnit>();
         var shown = cells.Select(cell => cell.CommonData).OfType<GoodsAmount>().ToList();
@@ -231,12 +279,15 @@ public sealed class StagePanelScenarios
         game.Click("btnUse");
         game.WaitFor(game.Shows<GainRewardPopup>);
         game.Wait(1);
-        game.Screenshot(picture);
+        if (picture is not null)
+            game.Screenshot(picture);
         Assert.Equal(shown.Count, game.Find("GainRewardPopup").FindAllInChildren<GoodsAvatarUnit>().Count);
         Assert.All(shown, goods => Assert.Equal(before[goods.Id] + goods.Count, DataCenter.Instance.GetLongNumByGoodsId(goods.Id)));
         game.Click("GainRewardPopup/btnOK");
         game.WaitFor(() => game.CanClick("btnUse"));
     }
+
+    private static VirtualBattleSystem Progress => VirtualBattleSystem.Instance;
 
     private static void Advance(Game game)
     {

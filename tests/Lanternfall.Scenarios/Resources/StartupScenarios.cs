@@ -86,7 +86,7 @@ public sealed class StartupScenarios
         {
             game.ExpectError(ResourceUtility.ResFilesABName);
             game.Boot();
-            game.WaitForText("files are damaged");
+            game.WaitForText("Downloaded files are damaged.");
             game.Screenshot("startup-damaged");
         },
         game => game.ReachStartScreen());

@@ -104,17 +104,51 @@ public sealed class FriendScenarios
     {
         game.PlayAs("bea", Bea);
         using var ada = new ChatPeer(game, "ada");
-        game.ChangeStored(turn =>
-        {
-            turn.Records.Put(Bea, new FriendBook { Friends = [ada.Uid] });
-            turn.Records.Put(ada.Uid, new FriendBook { Friends = [Bea] });
-        });
+        BefriendBea(game, ada.Uid);
         game.OpenFriends();
         game.WaitFor(() => CellOf(game, ada.Uid) is { } row && row.Child("Buttons/GetFriendNumBtn").ActiveSelf);
         Assert.False(CellOf(game, ada.Uid)!.Child<Button>("Buttons/GetFriendNumBtn").Interactable);
 
         Assert.Equal(MSG_RESULT_ID.Success, ada.Ask(MSG_CMD.GameFriendPresented, new CsSocial { Uid = Bea }));
         game.WaitFor(() => CellOf(game, ada.Uid) is { } row && row.Child<Button>("Buttons/GetFriendNumBtn").Interactable);
+    });
+
+    // A player whose card names no portrait wears the default one among the friends and in the chat.
+    [Fact]
+    public void APlayerWithoutAPortraitWearsTheDefaultOne() => Scenario.Run(static game =>
+    {
+        game.PlayAs("bea", Bea);
+        using var ada = new ChatPeer(game, "ada");
+        BefriendBea(game, ada.Uid);
+        game.Server.Game.Change(ada.Uid, turn =>
+        {
+            turn.Player.Icon = 0;
+            return true;
+        });
+        string portrait = ResBinData.Instance.GetGoodsById(GoodsIds.DefaultHead)!.GoodSprite;
+
+        game.OpenFriends();
+        game.WaitFor(() => CellOf(game, ada.Uid) is not null);
+        game.Wait(0.5f);
+        game.Screenshot("friends-default-portrait");
+        Assert.Equal(portrait, CellOf(game, ada.Uid)!.Child<Image>("HeadIcon").Sprite?.Name);
+        game.Press(Key.Escape);
+        game.WaitFor(() => !game.Shows<FriendManageWindowUI>());
+
+        game.OpenChat();
+        Assert.Equal(MSG_RESULT_ID.Success, ada.Say(ChatPeer.World(), "Evening, Bea!"));
+        game.WaitFor(() => game.All<ChatSingleRecord>().Any(line => line.uid == ada.Uid && line.SceneObject.ActiveInHierarchy));
+        game.Wait(0.5f);
+        game.Screenshot("chat-default-portrait");
+        var line = game.All<ChatSingleRecord>().First(line => line.uid == ada.Uid && line.SceneObject.ActiveInHierarchy);
+        Assert.Contains(line.SceneObject.FindAllInChildren<Image>(), image => image.SceneObject.Name == "headIcon"
+            && image.SceneObject.ActiveInHierarchy && image.Enabled && image.Sprite?.Name == portrait);
+    });
+
+    private static void BefriendBea(Game game, uint other) => game.ChangeStored(turn =>
+    {
+        turn.Records.Put(Bea, new FriendBook { Friends = [other] });
+        turn.Records.Put(other, new FriendBook { Friends = [Bea] });
     });
 
     private static FriendListItem? CellOf(Game game, uint uid) =>

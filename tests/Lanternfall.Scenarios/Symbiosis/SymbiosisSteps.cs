@@ -7,6 +7,7 @@ public static class SymbiosisSteps
 {
     public const string Window = "MultiLiveUI";
     public const string Picker = "MultiLiveSelectRididoPanelUI";
+    public const string Toggles = "Left/backImage/Toggles/ToggleGroup";
     public const string UnlockDialog = "TipsGoodsPanel";
     public const uint DiamondSlot = 7;
     public const uint Spare = 302;

@@ -8,6 +8,35 @@ public sealed class SymbiosisWindowScenarios
 {
     private static MultiLiveSystem Service => MultiLiveSystem.Instance;
 
+    // A camp chosen when the picker was last closed is forgotten: it opens again on every camp, with "all" lit alone.
+    [Fact]
+    public void ThePickerOpensAgainOnEveryCamp() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Reconnect(PrepareNest);
+        game.OpenNest();
+        game.OpenDiamondSlot();
+        game.Click($"{UnlockDialog}/board/btnConfirm");
+        game.WaitFor(() => game.All<MultiLiveItemUI>().Any(cell => cell.This_RoleMultiLiveGrid?.Id == DiamondSlot));
+        game.Click(game.SlotCellOf(DiamondSlot).Child("ADD"));
+        game.WaitFor(() => game.Shows(Picker));
+        var picker = game.Find<MultiLiveSelectRididoPanelUI>();
+        int everyCamp = picker.Listed.Count;
+
+        game.Click($"{Picker}/{Toggles}/fire");
+        game.WaitFor(() => picker.Listed.Count < everyCamp);
+        game.Click($"{Picker}/Left/backImage/bgCloseBtn");
+        game.WaitFor(() => !game.Shows(Picker));
+
+        game.Click(game.SlotCellOf(DiamondSlot).Child("ADD"));
+        game.WaitFor(() => game.Shows(Picker));
+        game.Wait(0.5f);
+        game.Screenshot("symbiosis-picker-reopened");
+        Assert.Equal(everyCamp, picker.Listed.Count);
+        Assert.Equal(["all"], game.All<Toggle>().Where(toggle => toggle.Transform.Parent?.SceneObject.Name == "ToggleGroup" && toggle.IsOn)
+            .Select(toggle => toggle.SceneObject.Name));
+    });
+
     [Fact]
     public void HeroesArePlacedShareALevelAndTheirSlotCoolsDownOnTheServersClock() => Scenario.Run(game =>
     {

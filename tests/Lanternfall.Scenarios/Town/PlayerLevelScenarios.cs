@@ -1,3 +1,4 @@
+using Lanternfall.LocalServer;
 using Lanternfall.Town;
 
 namespace Lanternfall.Scenarios;
@@ -29,6 +30,25 @@ public sealed class PlayerLevelScenarios
         // In frames of the scenario's clock. A fade is first seen on the frame after the one that began it.
         Assert.Equal(
             (FramesOf(0.8f + 1) + 1, FramesOf(0.8f + 1 + 0.7f)), (fadingAt - startedAt, Time.FrameCount - startedAt));
+    });
+
+    // Level 3 opens the guild, the market and the guild's shop; the shop's row has no words of its own and draws no line.
+    [Fact]
+    public void TheLevelUpPopupHasALineForEachOpenedFunctionThatSaysSomething() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Reconnect(turn => Bag.Grant(turn, GoodsIds.PlayerExp, 60 + 139));
+        Assert.Equal(2u, DataCenter.Instance.PlayerLevel);
+        game.Click("RewardGet");
+        game.Click("btnGet");
+        var popup = game.Find<PlayerUpgradeTips>();
+        Assert.Equal(3u, DataCenter.Instance.PlayerLevel);
+        var lines = popup.m_LockTipsGrid.Children.ToArray().Where(line => line.SceneObject.ActiveSelf)
+            .Select(line => line.SceneObject.Get<LocalizationText>()).Where(line => line != popup.m_GoodsTips).ToList();
+        Assert.Equal(["Unlocked_Guild", "Unlocked_Shop"], lines.Select(line => line.Key).Order());
+        Assert.All(lines, line => Assert.NotEmpty(line.Value));
+        game.Frames(30);
+        game.Screenshot("level-up-opens-functions");
     });
 
     private static int FramesOf(float seconds) => (int)MathF.Round(seconds / Game.FrameTime);

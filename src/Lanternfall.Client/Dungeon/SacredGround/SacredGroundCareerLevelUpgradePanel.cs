@@ -100,7 +100,7 @@ public sealed class SacredGroundCareerLevelUpgradePanel : GameComponent
             }
             slot.Get<Button>().OnClick(() => GoodsDescribeTips.Create(goodsId, slot.Transform, null));
             Utility.SetSprite(slot.Child<Image>("GoodsIcon"), EnSpriteAtlas.GoodsUI, goods.GoodSprite);
-            uint owned = (uint)DataCenter.Instance.GetLongNumByGoodsId(goodsId);
+            long owned = DataCenter.Instance.GetLongNumByGoodsId(goodsId);
             uint needed = ConsumableGoodNumIndexs[i];
             slot.Child<Text>("GoodsNum").Value =
                 $"{(owned < needed ? Shortfall : Gain)}{Utility.FormatGoodsNum(owned)}</color>/{Utility.FormatGoodsNum(needed)}";

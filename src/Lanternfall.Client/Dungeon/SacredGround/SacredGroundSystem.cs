@@ -321,7 +321,7 @@ public sealed class SacredGroundSystem : Service<SacredGroundSystem>, IUpdateabl
         if (levels.GetValueOrDefault(level + 1) is not { } next)
             return false;
         return GoodsAmount.Zip(next.CostId, next.CostVal)
-            .All(cost => (uint)DataCenter.Instance.GetLongNumByGoodsId(cost.Id) >= cost.Count);
+            .All(cost => DataCenter.Instance.GetLongNumByGoodsId(cost.Id) >= cost.Count);
     }
 
     /// <summary>Whether a career is still below the grove's level; the grove itself always is.</summary>

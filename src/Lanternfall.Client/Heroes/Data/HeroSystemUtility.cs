@@ -236,13 +236,22 @@ public static partial class HeroSystemUtility
     public static bool IsShowEquipResetHintPoint(CAMP_TYPE heroCamp, uint equipUid) =>
         heroCamp != CAMP_TYPE.CtLink && IsCanEquipResetCamp(equipUid) && HeroSystem.Instance.Gear.EquipInfo[equipUid].Camp != heroCamp;
 
-    /// <summary>Grey, green, blue, purple or yellow, by the fifth of its range in which a roll lies.</summary>
+    /// <summary>
+    /// Grey, green, blue, purple or yellow, by the fifth of its range in which a roll lies. The two are compared in the
+    /// server's whole units, so that a roll on the edge of a band is in the band above it, as no float product can promise.
+    /// </summary>
     public static Color GetEquipAttrStarColor(float value, float maximum) =>
-        value < 0.2f * maximum ? Color.Parse("#D1D1D1")
-        : value < 0.4f * maximum ? Color.Parse("#ABD74B")
-        : value < 0.6f * maximum ? Color.Parse("#64C4FF")
-        : value < 0.8f * maximum ? Color.Parse("#E875FF")
-        : Color.Parse("#ECDA2B");
+        GetEquipAttrStarColor(AttrAddUnits.ToWire(value), AttrAddUnits.ToWire(maximum));
+
+    public static Color GetEquipAttrStarColor(uint value, uint maximum)
+    {
+        long fifths = 5L * value;
+        return fifths < maximum ? Color.Parse("#D1D1D1")
+            : fifths < 2L * maximum ? Color.Parse("#ABD74B")
+            : fifths < 3L * maximum ? Color.Parse("#64C4FF")
+            : fifths < 4L * maximum ? Color.Parse("#E875FF")
+            : Color.Parse("#ECDA2B");
+    }
 
     private static EquipItem? WornIn(HeroItem hero, EQUIP_TYPE slot) =>
         HeroSystem.Instance.Gear.WornBy(hero).LastOrDefault(piece => piece.EquipType == slot);

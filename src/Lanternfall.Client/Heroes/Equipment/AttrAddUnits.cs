@@ -7,6 +7,9 @@ public readonly record struct AttrAddUnits(BUFF_SUB_TYPE_ATTR AttrType, ATTR_ADD
 
     public static AttrAddUnits FromWire(Protocol.AttrAddUnits unit) => new(unit.AttrType, unit.AddType, unit.Val / WireScale);
 
+    /// <summary>A rolled amount, or a bound of its roll, back in the whole units that the server sends.</summary>
+    public static uint ToWire(float amount) => (uint)MathF.Round(Math.Max(amount, 0) * WireScale);
+
     /// <summary>The attributes in three parallel columns of a table.</summary>
     public static List<AttrAddUnits> FromColumns(IList<string> types, IList<string> addTypes, IList<string> values) =>
     [

@@ -59,7 +59,7 @@ public sealed class EquipItem
     internal static EquipItem From(uint equipUid, uint tableId, EquipUnit unit)
     {
         var row = ResBinData.Instance.GetEquipById(tableId).Required();
-        var (star, rest) = StarOf((long)unit.Exp, row.StarLevelExp.Select(Cell.Number<long>));
+        var (star, rest) = EquipmentStars.Of((long)unit.Exp, row.StarLevelExp.Select(Cell.Number<long>));
         int lastStar = row.StarLevelX.Count - 1;
         return new EquipItem
         {
@@ -84,20 +84,5 @@ public sealed class EquipItem
             EquipStarAttrAddUnitIndex = unit.AttrInfo?.IdUnique ?? 0,
             EquipStarAttrAddUnits = [.. unit.AttrInfo?.AttrAdd.Select(AttrAddUnits.FromWire) ?? []],
         };
-    }
-
-    // The first cost is that of star 0, and is 0.
-    private static (int Star, long Left) StarOf(long experience, IEnumerable<long> starCosts)
-    {
-        int star = -1;
-        foreach (long cost in starCosts)
-        {
-            if (cost > experience)
-                continue;
-            experience -= cost;
-            star++;
-        }
-
-        return (star, experience);
     }
 }

@@ -50,6 +50,11 @@ public sealed class MultiLiveSelectRididoPanelUI : WindowComponent
     public void SetHatchChooseType()
     {
         CurrentSelectID = -1;
+
+        // The camps go off first: a hidden panel's toggles are out of their group, and one left on would take the
+        // group back from "all" as the panel shows.
+        foreach (var toggle in campToggles.Skip(1))
+            toggle.SetIsOnWithoutNotify(false);
         campToggles[0].IsOn = true;
         SetActive(true);
         CreatHeroByCamp(CAMP_TYPE.CtNotCamp);

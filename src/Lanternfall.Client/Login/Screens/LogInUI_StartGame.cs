@@ -40,6 +40,9 @@ public sealed class LogInUI_StartGame : WindowComponent
         if (LoginSystem.Instance.IsNoticeType("GameNoticed_New"))
             GameNoticeUi.Create();
         AudioManager.Instance.PlayAudioInUISoundResource(TitleMusic);
+
+        // Above the title screen and its notice, and before the player signs in on an account that may have changed.
+        StartNotices.ShowNext();
     }
 
     protected override void OnDestroy() => Instance = null;

@@ -14,6 +14,7 @@ public sealed class LoginUI : WindowComponent
         accountText = Child<InputField>("account/InputField");
         accountText.Value = Settings.GetString(AccountKey);
         OnClick("login", LogIn);
+        StartNotices.ShowNext();
         if (GameAppInstaller.Instance is { curAutoLogin: true })
             LogIn();
     }

@@ -62,8 +62,22 @@ public sealed class CelerityPanel : ScreenPanel
         if (Progress.FastRewardRemainTimes() < 1)
             MessageTips.CreateTips("celerity_lack_of_count");
         else
-            Progress.RequestAfkSpeedUp(OnUsed, _ => MessageTips.CreateTips("HeroSystem_Reset_tip"));
+            Progress.RequestAfkSpeedUp(OnUsed, OnRefused);
     }
+
+    // Only a refusal for want of diamonds says so; one for the day's count says that, and the rest the network tells.
+    private static void OnRefused(MSG_RESULT_ID result)
+    {
+        if (RefusalTip(result) is { } key)
+            MessageTips.CreateTips(key);
+    }
+
+    private static string? RefusalTip(MSG_RESULT_ID result) => result switch
+    {
+        MSG_RESULT_ID.CostNotEnough or MSG_RESULT_ID.ConsumeNotEnough => "HeroSystem_Reset_tip",
+        MSG_RESULT_ID.ReachLimit => "celerity_lack_of_count",
+        _ => null,
+    };
 
     // The popup shows the speed-up's own goods. An award for a level that its experience reached has a popup of its own.
     private void OnUsed(ScGameAfk granted)

@@ -148,6 +148,7 @@ public sealed class GameAppInstaller : GameComponent
     {
         // First, since the earliest flow may already have to show a dialog.
         curLanguage = ChooseLanguage();
+        StartNotices.AddSettingsRecovery();
         mLoadingSystem = new LoadingSystem();
         SetTitle(EnLoadingTitle.Start);
 

@@ -5,10 +5,6 @@ namespace Lanternfall.Resources;
 /// <summary>Runs the four start flows one after another, and then launches the game.</summary>
 internal sealed class GameFlowManager(GameAppInstaller installer)
 {
-    // Larger than the fine print that the line otherwise holds.
-    private const string DamagedFilesNotice =
-        "<size=36><color=#FFD873>The game's files are damaged. Please start it again.</color></size>";
-
     private readonly Queue<StartFlowBase> m_startFlowList = [];
 
     public GameAppInstaller Installer => installer;
@@ -21,6 +17,12 @@ internal sealed class GameFlowManager(GameAppInstaller installer)
         UtilityWidgets.InitUiMaterialColor();
         installer.SetTitle(EnLoadingTitle.GameKernelCreate);
         GameKernel.Create().BeforeHotFixCreate();
+        if (StartNotices.Stop is { } stop)
+        {
+            new FlowStopped(stop.Key, stop.Detail, this).Start();
+            return;
+        }
+
         m_startFlowList.Enqueue(new FlowUnpackResource("母包解压", this));
         m_startFlowList.Enqueue(new FlowCodeUpdate("脚本热更", this));
         m_startFlowList.Enqueue(new FlowCheckVersion("版本效验", this));
@@ -48,10 +50,7 @@ internal sealed class GameFlowManager(GameAppInstaller installer)
         {
             Log.Exception(error, "starting the services");
 
-            // Without a local record, the next start drops whatever was downloaded and fetches it afresh.
-            if (File.Exists(VersionFiles.Local))
-                File.Delete(VersionFiles.Local);
-            installer.SetTitle(DamagedFilesNotice);
+            installer.SetTitle(DamagedFilesNotice.Handle(installer.curLanguage));
             return false;
         }
     }

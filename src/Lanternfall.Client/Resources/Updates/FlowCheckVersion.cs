@@ -43,6 +43,8 @@ internal sealed class FlowCheckVersion(string taskName, GameFlowManager manager)
 
     private void DownloadFailCallback(string reason)
     {
+        if (StoppedByDisk(reason))
+            return;
         if (downloadIndex++ < ResourceUtility.DownloadRetryCount)
         {
             OssDownloadText();
@@ -51,7 +53,7 @@ internal sealed class FlowCheckVersion(string taskName, GameFlowManager manager)
 
         UpdateReport.VersionCheckEnded(arrived: false);
         Log.Warning($"版本资源下载失败: {reason}");
-        ShowErrorTipsWindow(ResourceUtility.LoadVersionFail);
+        GiveUp(ResourceUtility.LoadVersionFail, reason);
     }
 
     private void DownloadSucCallback(string file)

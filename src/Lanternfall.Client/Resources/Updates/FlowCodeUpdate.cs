@@ -102,6 +102,8 @@ internal sealed class FlowCodeUpdate(string taskName, GameFlowManager manager) :
 
         void DownloadFail(string reason)
         {
+            if (StoppedByDisk(reason))
+                return;
             if (reason == NotFound && notFound != null)
             {
                 notFound();
@@ -110,7 +112,7 @@ internal sealed class FlowCodeUpdate(string taskName, GameFlowManager manager) :
 
             Log.Warning($"{versionFolder}{name}: {reason}");
             if (++failCounter >= ResourceUtility.DownloadRetryCount)
-                ShowErrorTipsWindow(ResourceUtility.DownloadResFail);
+                GiveUp(ResourceUtility.DownloadResFail, reason);
             else
                 Download(name, accept, notFound);
         }

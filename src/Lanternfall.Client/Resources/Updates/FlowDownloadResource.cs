@@ -74,9 +74,11 @@ internal sealed class FlowDownloadResource(string taskName, GameFlowManager mana
 
     private void DownloadFailCallback(string reason)
     {
+        if (StoppedByDisk(reason))
+            return;
         if (++m_downloadRetryTimes > ResourceUtility.DownloadRetryCount)
         {
-            ShowErrorTipsWindow(ResourceUtility.DownloadResFail);
+            GiveUp(ResourceUtility.DownloadResFail, reason);
             UpdateReport.PackFinished(applied: false);
             return;
         }

@@ -8,15 +8,14 @@ public sealed class OssDownloadManager : Service<OssDownloadManager>
         GetObject(bucket, path, body =>
         {
             var file = Path.Combine(ResourceUtility.DownloadDataPath, Path.GetFileName(path));
-            if (Byte2File(body, file))
+            if (Save(body, file) is not { } trouble)
             {
                 done(file);
                 return;
             }
 
-            const string Reason = "save path fail:";
-            Log.Error(Reason);
-            failed(Reason);
+            Log.Warning($"The download could not be saved: {trouble.Message}");
+            failed(DiskTrouble.Reason(trouble));
         }, progress, failed);
 
     /// <inheritdoc cref="DownloadText"/>
@@ -29,18 +28,21 @@ public sealed class OssDownloadManager : Service<OssDownloadManager>
         BussicnessServer.Instance.SendHttpMsg(HttpAddress.WithScheme($"{bucket}/{path}"), body => done(body), progress, failed);
     }
 
-    public static bool Byte2File(byte[] bytes, string path)
+    public static bool Byte2File(byte[] bytes, string path) => Save(bytes, path) is null;
+
+    /// <summary>Null when the file was written, or else what went wrong.</summary>
+    private static Exception? Save(byte[] bytes, string path)
     {
         Log.Info($"下载文件保存路径：{path}");
         try
         {
             AtomicFile.Write(path, bytes);
-            return true;
+            return null;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             Log.Warning(error.Message);
-            return false;
+            return error;
         }
     }
 }

@@ -51,9 +51,25 @@ internal abstract class StartFlowBase(string taskName, GameFlowManager manager)
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             Log.Error($"解压失败，错误信息：{error.Message}");
-            ShowErrorTipsWindow(failureKey, $":{error.Message}");
+            if (DiskTrouble.KeyOf(error) is { } key)
+                ShowErrorTipsWindow(key, "\n" + error.Message);
+            else
+                ShowErrorTipsWindow(failureKey, $":{error.Message}");
             return false;
         }
+    }
+
+    /// <summary>Ends start-up after the last try of a download; a host that never answered is said to be out of reach.</summary>
+    protected void GiveUp(string key, string lastReason) =>
+        ShowErrorTipsWindow(lastReason.StartsWith(BussicnessServer.NoAnswer, StringComparison.Ordinal) ? ResourceUtility.ServerUnreachable : key);
+
+    /// <summary>Ends start-up at once when a download could not be saved for want of room or of the right to write.</summary>
+    protected bool StoppedByDisk(string reason)
+    {
+        if (DiskTrouble.KeyOfReason(reason) is not { } key)
+            return false;
+        ShowErrorTipsWindow(key);
+        return true;
     }
 
     protected void ShowErrorTipsWindow(string key, string extraValue = "") =>

@@ -179,8 +179,7 @@ public sealed class FriendListItem : GameComponent
     private void Fill(TinyUserInfo user)
     {
         SetStatusText(user);
-        if (user.Icon > 0)
-            UtilityWidgets.SetHeadIconByIcon(HeadIcon, user.Icon);
+        UtilityWidgets.SetHeadIconByIcon(HeadIcon, user.Icon);
         UtilityWidgets.SetHeadFrameIconByFrameIcon(HeadFrame, user.FrameIcon);
         NameText.Value = PlayerNames.GetUserNickName(user.NickName);
         ShowVip(user.VipLevel);

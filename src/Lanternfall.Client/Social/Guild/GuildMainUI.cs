@@ -15,6 +15,7 @@ public sealed class GuildMainUI : GameComponent
     public const int InviteInterval = 60;
 
     private readonly List<SceneObject> functionWindows = [];
+    private int? inviteSentAt;
     private Text guildNameText = null!;
     private Text chairmanNameText = null!;
     private Text noticeText = null!;
@@ -143,7 +144,10 @@ public sealed class GuildMainUI : GameComponent
         panel.Open("Guild_Titel_7", "", "Guild_Button_10", SendInvite, "Guild_Button_11", null);
     }
 
-    /// <summary>One invitation a minute for each player and server; the last one's time survives a restart.</summary>
+    /// <summary>
+    /// One invitation a minute for each player and server; the last one's time survives a restart. Only an invitation that
+    /// the chat took spends the minute, and none is posted until the chat has named the recruiting channel.
+    /// </summary>
     public void SendInvite(string content)
     {
         var now = (int)Time.UtcNow.ToUnixTimeSeconds();
@@ -153,7 +157,11 @@ public sealed class GuildMainUI : GameComponent
             MessageTips.CreateTips("Chat-4", null, (InviteInterval - (now - last)).ToString(CultureInfo.InvariantCulture));
             return;
         }
-        Utility.SetLocalData(InviteTimeKey, now);
+        if (ChatSystem.Instance.CurChatChannelInfos?.GetValueOrDefault(CHAT_CHANNEL_TYPE.Recruit)?.ChatChannel is not { } channel)
+        {
+            MessageTips.CreateTips("Guild_Tips_RecruitUnknown");
+            return;
+        }
         AudioManager.Instance.PlayAudioInUISoundResource(14012);
         ChatWindowUI.Create(CHAT_CHANNEL_TYPE.Recruit);
 
@@ -166,10 +174,19 @@ public sealed class GuildMainUI : GameComponent
             Info = { card.GuildId.ToString(CultureInfo.InvariantCulture) },
             GuildTinyInfo = card,
         };
-        var channel = ChatSystem.Instance.CurChatChannelInfos?.GetValueOrDefault(CHAT_CHANNEL_TYPE.Recruit)?.ChatChannel
-            ?? new ChatChannel { ChannelType = CHAT_CHANNEL_TYPE.Recruit };
+        inviteSentAt = now;
         Messenger.Broadcast(SocialEvents.MSG_CHAT_SEND, new ChatWith { ChatChannel = channel },
             new ChatUnit { Content = content, ClientExContent = extra.ToByteString() });
+    }
+
+    // The chat answers the invitation like any line; the input waits for that answer, so the next answer is its own.
+    private void InviteAnswered(MSG_RESULT_ID result, ChatTalkRsp reply)
+    {
+        if (inviteSentAt is not { } sentAt)
+            return;
+        inviteSentAt = null;
+        if (result == MSG_RESULT_ID.Success)
+            Utility.SetLocalData(InviteTimeKey, sentAt);
     }
 
     public void GuildQuit()
@@ -236,6 +253,7 @@ public sealed class GuildMainUI : GameComponent
         Listen(SocialEvents.MSG_GUILD_MEMBER_POSITION_CHANGED, OnGuildPositionChange);
         Listen(SocialEvents.MSG_GUILD_APPLYLIST_REFRESH_RED_POINT, RefreshApplyRedPoint);
         Listen(SocialEvents.MSG_GUILD_MAINUI_GB_HINT_REFRESH, JudgeGuildBossHint);
+        Listen(SocialEvents.MSG_CHAT_SEND_RESULT, InviteAnswered);
     }
 
     protected override void OnDestroy()

@@ -56,8 +56,7 @@ public sealed class UserInfoWindowUI : GameComponent
     {
         IS_BLACK_LIST = isOtherBlack;
         var card = tinyUserInfo;
-        if (card.Icon > 0)
-            UtilityWidgets.SetHeadIconByIcon(HeadIcon, card.Icon);
+        UtilityWidgets.SetHeadIconByIcon(HeadIcon, card.Icon);
         UtilityWidgets.SetHeadFrameIconByFrameIcon(HeadFrame, card.FrameIcon);
 
         // Names and guild names are the players' own texts, shown as they stand.

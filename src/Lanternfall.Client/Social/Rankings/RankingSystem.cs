@@ -163,7 +163,7 @@ public sealed class RankingSystem : Service<RankingSystem>
                 info = info with
                 {
                     RankAwardType = global.Award ? RankAwardType.Awarded : RankAwardType.UnAward,
-                    GlobalTaskUnits = [.. global.Units.Where(unit => unit.Socail?.Icon > 0).OrderBy(unit => unit.TimeStamp)],
+                    GlobalTaskUnits = Achievers(global),
                 };
             }
             tasks.Add(info);
@@ -185,7 +185,10 @@ public sealed class RankingSystem : Service<RankingSystem>
 
     private void CallBackRankTaskInfo(ScTask reply) => LoadRankTasks(ResBinData.Instance.GetAllTaskAches(), reply);
 
-    /// <summary>Replaces the rank tasks by those of a load's reply, and queues their claims.</summary>
+    /// <summary>
+    /// Replaces the rank tasks by those of a load's reply, queues their claims and shows the dot: the town asks for the load
+    /// when it opens, and may not open again before the answer has come.
+    /// </summary>
     public void LoadRankTasks(IEnumerable<TaskAch> rows, ScTask reply)
     {
         allRankAwardTaskInfos.Clear();
@@ -193,7 +196,12 @@ public sealed class RankingSystem : Service<RankingSystem>
             allRankAwardTaskInfos[info.TaskId] = info;
         rankTasksLoaded = true;
         RefreshAwardInfo();
+        MainSceneHintTips();
     }
+
+    // Loads and pushes alike list the achievers who have a portrait, earliest first.
+    private static GlobalTaskUnit[] Achievers(GlobalTaskInfo global) =>
+        [.. global.Units.Where(unit => unit.Socail?.Icon > 0).OrderBy(unit => unit.TimeStamp)];
 
     /// <summary>Applies a push of new achievers, ignored until a load has succeeded.</summary>
     public void ListenGlobalInfo(ScTask push)
@@ -209,7 +217,7 @@ public sealed class RankingSystem : Service<RankingSystem>
             }
             allRankAwardTaskInfos[taskId] = info with
             {
-                GlobalTaskUnits = [.. global.Units.OrderBy(unit => unit.TimeStamp)],
+                GlobalTaskUnits = Achievers(global),
                 RankAwardType = info.RankAwardType == RankAwardType.UnLock ? RankAwardType.UnAward : info.RankAwardType,
             };
         }

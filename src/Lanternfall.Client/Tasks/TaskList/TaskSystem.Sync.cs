@@ -100,13 +100,31 @@ public sealed partial class TaskSystem
             Messenger.Broadcast(TaskEvents.MSG_TASK_REFRESH_DATA);
     }
 
-    // Told to the analytics and the unlocks once per task on this device.
+    // Told to the analytics and the unlocks once per task for each player and server on this device.
     private static void ReportFinished(TaskTabUIType page, uint taskId)
     {
-        var key = ReportedKey + taskId.ToString(CultureInfo.InvariantCulture);
-        if (Settings.GetInt(key) != 0)
+        var key = ReportedKeyOf(taskId);
+        if (Settings.GetInt(key) != 0 || AdoptedDeviceWideMark(taskId, key))
             return;
         Settings.SetInt(key, 1);
         Messenger.Broadcast(TaskEvents.MSG_ANALYTICS_TASKINFO, page, taskId);
+    }
+
+    private static string ReportedKeyOf(uint taskId)
+    {
+        var player = DataCenter.Instance;
+        return string.Create(CultureInfo.InvariantCulture, $"{player.userID}+{player.serverId}+{ReportedKey}{taskId}");
+    }
+
+    // Marks were once kept for the whole device. The first player to meet one takes it over, so that the reports made
+    // before are not made again, and every other player reports the task as his own.
+    private static bool AdoptedDeviceWideMark(uint taskId, string key)
+    {
+        var deviceWide = ReportedKey + taskId.ToString(CultureInfo.InvariantCulture);
+        if (Settings.GetInt(deviceWide) == 0)
+            return false;
+        Settings.Delete(deviceWide);
+        Settings.SetInt(key, 1);
+        return true;
     }
 }

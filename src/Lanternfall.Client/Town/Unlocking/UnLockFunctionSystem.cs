@@ -47,13 +47,16 @@ public sealed class UnLockFunctionSystem : Service<UnLockFunctionSystem>
         _ => true,
     };
 
-    /// <summary>The text keys of the functions that a level opens, or null. They count as opened from now on.</summary>
+    /// <summary>
+    /// The text keys of the functions that a level opens, or null. They count as opened from now on; one that has no text
+    /// to tell of it, such as a tab inside a window that is told of already, is opened without a line.
+    /// </summary>
     public List<string>? GetUnLockFunctionInfo(uint playerLv)
     {
         List<string> lines = [];
         foreach (var row in Rows.Where(row => IsReached(row, levelType.PLAYERLEVEL, playerLv)))
         {
-            if (m_HaveTypes.Add(TypeOf(row)))
+            if (m_HaveTypes.Add(TypeOf(row)) && row.UnlockTipsInfo.Length > 0)
                 lines.Add(row.UnlockTipsInfo);
         }
 

@@ -229,9 +229,10 @@ public static class UtilityWidgets
     }
 
     /// <param name="icon">A goods id; one without a row leaves the picture as it is.</param>
+    /// <summary>A player's portrait; one who has none of his own (icon 0, or one that the tables lack) wears the default.</summary>
     public static void SetHeadIconByIcon(Image iconImage, uint icon)
     {
-        if (ResBinData.Instance.GetGoodsById(icon) is { } head)
+        if ((ResBinData.Instance.GetGoodsById(icon) ?? ResBinData.Instance.GetGoodsById(GoodsIds.DefaultHead)) is { } head)
             AtlasSprites.SetSprite(iconImage, head.GoodSpriteAtlas, head.GoodSprite);
     }
 

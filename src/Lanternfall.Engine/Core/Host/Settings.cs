@@ -12,23 +12,49 @@ public static class Settings
     private static string? filePath;
     private static bool changed;
 
-    /// <summary>Reads the store from a file. One that can't be understood is kept beside it, never overwritten.</summary>
+    /// <summary>How the last <see cref="Open"/> came by its choices, when the file itself could not give them.</summary>
+    public static SettingsRecovery Recovery { get; private set; }
+
+    /// <summary>Where the damaged file was kept, when it was.</summary>
+    public static string? SetAside { get; private set; }
+
+    /// <summary>
+    /// Reads the store from a file. One that is missing, empty or can't be understood gives way to the copy that each save
+    /// writes beside it; one that can't be understood is kept aside, never overwritten, and what can still be read of it is
+    /// taken back when the copy is no use either.
+    /// </summary>
     public static void Open(string path)
     {
         Close();
         filePath = path;
-        if (!File.Exists(path))
+        if (TryRead(path, out var read, out var problem))
+        {
+            values = read;
             return;
-        try
-        {
-            values = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(path)) ?? [];
         }
-        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
+
+        if (problem is not null && File.Exists(path))
         {
-            var aside = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmssfff}";
-            File.Move(path, aside);
-            Log.Warning($"The settings could not be read ({exception.Message}) and were moved to {aside}.");
+            SetAside = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmssfff}";
+            File.Move(path, SetAside);
+            Log.Warning($"The settings could not be read ({problem}) and were moved to {SetAside}.");
         }
+
+        if (TryRead(CopyOf(path), out read, out _) && read.Count > 0)
+        {
+            (values, Recovery) = (read, SettingsRecovery.FromCopy);
+            Log.Warning("The settings were taken back from their copy.");
+        }
+        else if (SetAside is not null)
+        {
+            values = SettingsSalvage.Read(File.ReadAllBytes(SetAside));
+            Recovery = values.Count > 0 ? SettingsRecovery.FromDamaged : SettingsRecovery.Lost;
+            Log.Warning($"{values.Count} settings were taken back from the damaged file.");
+        }
+
+        // The file is written again at once, so that the next start needn't recover anything.
+        changed = Recovery != SettingsRecovery.None;
+        Save();
     }
 
     public static bool Has(string key) => values.ContainsKey(key);
@@ -68,7 +94,11 @@ public static class Settings
         changed = false;
         try
         {
-            AtomicFile.Write(filePath, JsonSerializer.SerializeToUtf8Bytes(values, Indented));
+            var content = JsonSerializer.SerializeToUtf8Bytes(values, Indented);
+            AtomicFile.Write(filePath, content);
+
+            // Written after the file, so that one of the two is whole whenever the other is being replaced.
+            AtomicFile.Write(CopyOf(filePath), content);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -80,5 +110,26 @@ public static class Settings
     {
         Save();
         (values, filePath, changed) = ([], null, false);
+        (Recovery, SetAside) = (SettingsRecovery.None, null);
+    }
+
+    private static string CopyOf(string path) => path + ".copy";
+
+    /// <summary>False for a file that is missing, and for one that can't be understood, with the reason.</summary>
+    private static bool TryRead(string path, out Dictionary<string, string> read, out string? problem)
+    {
+        (read, problem) = ([], null);
+        if (!File.Exists(path))
+            return false;
+        try
+        {
+            read = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(path)) ?? [];
+            return true;
+        }
+        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
+        {
+            problem = exception.Message;
+            return false;
+        }
     }
 }

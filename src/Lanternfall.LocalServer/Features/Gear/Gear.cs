@@ -33,13 +33,8 @@ internal static class Gear
         player.Heroes.Values.FirstOrDefault(hero => hero.Equipment.Contains(uniqueId) || hero.Souls.Contains(uniqueId));
 
     /// <summary>The star that this much experience reaches, and what is left over toward the next.</summary>
-    public static (int Star, long Spare) StarOf(Equip2 row, long exp)
-    {
-        var star = 0;
-        for (; star + 1 < row.StarLevelExp.Count && exp >= Cell.Number<long>(row.StarLevelExp[star + 1]); star++)
-            exp -= Cell.Number<long>(row.StarLevelExp[star + 1]);
-        return (star, exp);
-    }
+    public static (int Star, long Spare) StarOf(Equip2 row, long exp) =>
+        EquipmentStars.Of(exp, row.StarLevelExp.Select(Cell.Number<long>));
 
     /// <summary>Lists what the hero wears in its unit, and adds the stats.</summary>
     public static void PutOn(TableSet tables, Player owner, Hero hero, RoleUnit unit)

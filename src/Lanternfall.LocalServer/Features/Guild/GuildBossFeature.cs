@@ -24,14 +24,7 @@ internal sealed class GuildBossFeature : Feature
         (uint)Math.Max(0, guild.TimedBossEnds - turn.UnixNow);
 
     /// <summary>How many fights a day a player has against each daily boss.</summary>
-    public static uint DailyFights(Turn turn)
-    {
-        var level = Purchases.VipLevel(turn);
-        var row = turn.Tables.Find<RechargeVip>(vip => vip.Level == level);
-        var index = row?.PrivilegeType.ToList().FindIndex(type => Cell.Number<int>(type) == VipFightsPrivilege) ?? -1;
-        var extra = index >= 0 && index < row!.PrivilegeVal.Count ? (uint)Cell.Number<float>(row.PrivilegeVal[index]) : 0;
-        return extra + 1;
-    }
+    public static uint DailyFights(Turn turn) => (uint)Purchases.VipPrivilege(turn, VipFightsPrivilege) + 1;
 
     private static ScGuild StartTimed(Turn turn, CsGuild request)
     {

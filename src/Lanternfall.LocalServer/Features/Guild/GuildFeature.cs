@@ -135,10 +135,14 @@ internal sealed class GuildFeature : Feature
     private static ScGuild Answer(Turn turn, CsGuild request, bool agree)
     {
         var (guild, _) = Managing(turn, GUILD_POSITION.GpBoss, GUILD_POSITION.GpLeader);
-        var application = guild.Applicants.Find(entry => entry.Uid == request.Uid) ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);
+        var application = guild.Applicants.Find(entry => entry.Uid == request.Uid);
         var theirs = GuildBooks.Membership(turn, request.Uid);
-        // Joining a guild withdraws a player's other applications, so this only meets one who joined in between.
+
+        // Joining a guild withdraws a player's other applications, so an applicant who has joined another guild since the
+        // list was shown has no application here any more: she is told apart from an unknown one all the same.
         Refusal.Unless(!agree || theirs.GuildId == 0, MSG_RESULT_ID.AlreadyInGuild);
+        if (application is null)
+            throw new Refusal(MSG_RESULT_ID.ArgumentError);
         if (agree)
             Refusal.Unless(guild.Members.Count < MaxMembers(turn), MSG_RESULT_ID.ReachLimit);
 

@@ -54,6 +54,10 @@ internal sealed class IdleFeature : Feature
     private static int SpeedUpsToday(Turn turn) =>
         turn.Player.Idle.SpeedUpDay == Resets.Day(turn.Now) ? turn.Player.Idle.SpeedUps : 0;
 
+    /// <summary>Every player's speed-ups, and those that the VIP row adds.</summary>
+    private static long SpeedUpsADay(Turn turn) =>
+        turn.Tables.Number("afkDaySpeedUpNum") + (Purchases.VipRow(turn)?.AfkDaySpeedUpNum ?? 0);
+
     private static uint SpeedUpPrice(Turn turn)
     {
         var prices = Cell.Numbers<uint>(turn.Tables.Constant("afkSpeedUpPrices"));
@@ -77,7 +81,7 @@ internal sealed class IdleFeature : Feature
     {
         Refusal.Unless(turn.Unlocked(SpeedUpFunction), MSG_RESULT_ID.ConditionError);
         var used = SpeedUpsToday(turn);
-        Refusal.Unless(used < turn.Tables.Number("afkDaySpeedUpNum"), MSG_RESULT_ID.ReachLimit);
+        Refusal.Unless(used < SpeedUpsADay(turn), MSG_RESULT_ID.ReachLimit);
         Bag.Pay(turn, GoodsIds.Diamond, SpeedUpPrice(turn));
         (turn.Player.Idle.SpeedUpDay, turn.Player.Idle.SpeedUps) = (Resets.Day(turn.Now), used + 1);
         var yield = SpeedUpYield(turn).ToList();

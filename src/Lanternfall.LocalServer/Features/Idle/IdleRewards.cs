@@ -3,9 +3,16 @@ namespace Lanternfall.LocalServer;
 /// <summary>What time is worth: the checkpoint to be fought next yields goods at intervals, and now and then a chest.</summary>
 public static class IdleRewards
 {
+    // Privileges of the VIP rows: ten-thousandths more gold and food, and seconds more of the wait that counts.
+    private const int GoldPrivilege = 1, FoodPrivilege = 2, LongerWaitPrivilege = 7;
+    private const float Whole = 10_000;
+
     /// <summary>The time since the last collection, as far as it counts.</summary>
-    public static long Seconds(Turn turn) =>
-        Math.Clamp(turn.UnixNow - turn.Player.Idle.CollectedAt, 0, turn.Tables.Number("afkMaxSpace"));
+    public static long Seconds(Turn turn) => Math.Clamp(turn.UnixNow - turn.Player.Idle.CollectedAt, 0, MaxSeconds(turn));
+
+    /// <summary>The longest wait that counts: the design's, and what the player's VIP level adds.</summary>
+    public static long MaxSeconds(Turn turn) =>
+        turn.Tables.Number("afkMaxSpace") + (long)Purchases.VipPrivilege(turn, LongerWaitPrivilege);
 
     public static int Chests(Turn turn) => ChestsIn(turn, turn.Player.Idle.ChestProgress + Seconds(turn));
 
@@ -26,7 +33,23 @@ public static class IdleRewards
         var stage = StageOf(turn);
         return GoodsAmount.Zip(stage.AfkGeneralId, stage.AfkGeneralVal).Zip(
             Cell.Numbers<long>(stage.AfkGeneralSpace),
-            (rate, interval) => rate with { Count = rate.Count * ((to / interval) - (from / interval)) });
+            (rate, interval) => rate with { Count = PerInterval(turn, rate) * ((to / interval) - (from / interval)) });
+    }
+
+    /// <summary>
+    /// What one interval brings: gold and food are raised by the player's VIP row, to the whole number that the idle panel
+    /// shows as the rate (the nearest, halves to even).
+    /// </summary>
+    public static long PerInterval(Turn turn, GoodsAmount rate)
+    {
+        var privilege = rate.Id switch
+        {
+            GoodsIds.Gold => GoldPrivilege,
+            GoodsIds.Food => FoodPrivilege,
+            _ => 0,
+        };
+        var share = privilege == 0 ? 0 : Purchases.VipPrivilege(turn, privilege) / Whole;
+        return share > 0 ? (long)MathF.Round(rate.Count * (1 + share)) : rate.Count;
     }
 
     /// <summary>Fixes what was earned so far; called before the rates change.</summary>

@@ -77,6 +77,22 @@ public static class Purchases
         return level;
     }
 
+    /// <summary>The row of the player's VIP level; none below the first.</summary>
+    public static RechargeVip? VipRow(Turn turn)
+    {
+        var level = VipLevel(turn);
+        return turn.Tables.Find<RechargeVip>(row => row.Level == level);
+    }
+
+    /// <summary>What the player's VIP row grants of a privilege, in the row's own units; 0 when it grants none.</summary>
+    public static float VipPrivilege(Turn turn, int privilege)
+    {
+        if (VipRow(turn) is not { } row)
+            return 0;
+        var index = row.PrivilegeType.ToList().FindIndex(type => Cell.Number<int>(type) == privilege);
+        return index >= 0 && index < row.PrivilegeVal.Count ? Cell.Number<float>(row.PrivilegeVal[index]) : 0;
+    }
+
     public static decimal PriceOf(Recharge product) =>
         decimal.TryParse(product.Dollar, NumberStyles.Number, CultureInfo.InvariantCulture, out var price) ? price : 0;
 

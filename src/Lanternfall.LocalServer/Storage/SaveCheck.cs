@@ -1,0 +1,105 @@
+using Microsoft.Data.Sqlite;
+
+namespace Lanternfall.LocalServer;
+
+/// <summary>
+/// Looks the server's save over before it is opened. A damaged or empty one is set aside and the copy that the last sound
+/// start took is put in its place; a sound one is copied, so that a later start always has one to go back to.
+/// </summary>
+internal static class SaveCheck
+{
+    private static readonly string[] Companions = ["", "-wal", "-shm"];
+
+    /// <summary>What was done, or null when the save was sound or new.</summary>
+    /// <exception cref="IOException">The folder can't be written, so the server can't keep anything.</exception>
+    public static SaveRepair? Run(string path, TimeProvider clock)
+    {
+        ProbeFolder(Path.GetDirectoryName(path)!);
+        var copy = path + ".copy";
+        // A save that is missing counts as lost only when there was one to copy: otherwise this is the first start.
+        var problem = File.Exists(path) ? Problem(path) : File.Exists(copy) ? "missing" : null;
+        if (problem is null)
+        {
+            TakeCopy(path, copy, clock);
+            return null;
+        }
+
+        var aside = File.Exists(path) ? SetAside(path, clock) : null;
+        if (File.Exists(copy) && Problem(copy) is null)
+        {
+            File.Copy(copy, path);
+            return new SaveRepair(problem, aside, File.GetLastWriteTimeUtc(copy));
+        }
+
+        // With the save gone, the damaged copy is what there is to keep.
+        if (aside is null && File.Exists(copy))
+            aside = SetAside(copy, clock);
+        return new SaveRepair(problem, aside, null);
+    }
+
+    /// <summary>Why the file can't serve as the save, or null when it can.</summary>
+    private static string? Problem(string path)
+    {
+        if (new FileInfo(path).Length == 0)
+            return "empty";
+        try
+        {
+            using var connection = Open(path, SqliteOpenMode.ReadWrite);
+            using var check = new SqliteCommand("PRAGMA quick_check", connection);
+            var verdict = check.ExecuteScalar() as string;
+            return verdict == "ok" ? null : verdict?.Split('\n')[0];
+        }
+        catch (SqliteException exception)
+        {
+            return exception.Message.TrimEnd('.');
+        }
+    }
+
+    // Through SQLite, so that what the write-ahead log still holds goes into the copy too.
+    private static void TakeCopy(string path, string copy, TimeProvider clock)
+    {
+        if (!File.Exists(path))
+            return;
+        var temporary = copy + ".tmp";
+        File.Delete(temporary);
+        using (var source = Open(path, SqliteOpenMode.ReadWrite))
+        using (var target = Open(temporary, SqliteOpenMode.ReadWriteCreate))
+            source.BackupDatabase(target);
+        File.Move(temporary, copy, overwrite: true);
+        File.SetLastWriteTimeUtc(copy, clock.GetUtcNow().UtcDateTime);
+    }
+
+    /// <summary>Moves the save and its log aside under one name, and gives the save's new path.</summary>
+    private static string SetAside(string path, TimeProvider clock)
+    {
+        var aside = $"{path}.damaged-{clock.GetUtcNow():yyyyMMddHHmmss}";
+        foreach (var suffix in Companions.Where(suffix => File.Exists(path + suffix)))
+            File.Move(path + suffix, aside + suffix, overwrite: true);
+        return aside;
+    }
+
+    private static void ProbeFolder(string folder)
+    {
+        var probe = Path.Combine(folder, ".write-check");
+        try
+        {
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException(
+                $"Its folder {Path.GetFullPath(folder)} can't be written ({exception.Message.TrimEnd('.')}). "
+                + "Let the server write there, or give it another folder.",
+                exception);
+        }
+    }
+
+    private static SqliteConnection Open(string path, SqliteOpenMode mode)
+    {
+        var connection = new SqliteConnection(
+            new SqliteConnectionStringBuilder { DataSource = path, Mode = mode, Pooling = false }.ToString());
+        connection.Open();
+        return connection;
+    }
+}

@@ -1,0 +1,94 @@
+namespace Lanternfall.LocalServer.Tests;
+
+public sealed class DamagedFilesTests : ServerTest
+{
+    private string SavePath => Path.Combine(Options.DataFolder, "server.db");
+
+    public static TheoryData<string> Damage => ["garbage", "first page kept", "empty", "missing"];
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void ADamagedSaveIsSetAsideAndTheCopyOfTheLastStartComesBack(string damage)
+    {
+        var kept = UidOf("ada");
+        Restart();
+        var copied = Clock.GetUtcNow().UtcDateTime;
+        Clock.Advance(TimeSpan.FromHours(3));
+        var lost = UidOf("bob");
+
+        Restart(() => Spoiled.File(SavePath, damage));
+
+        var repair = Assert.IsType<SaveRepair>(Server.Repair);
+        Assert.Equal(copied, repair.CopyTaken!.Value, TimeSpan.FromSeconds(1));
+        Assert.NotNull(Server.Game.Players.Find(kept));
+        Assert.Null(Server.Game.Players.Find(lost));
+        Assert.Equal(damage == "missing", repair.SetAsideAs is null);
+        Assert.True(repair.SetAsideAs is null || File.Exists(repair.SetAsideAs));
+
+        // The restored save serves logins again, and the next start finds it sound.
+        UidOf("carl");
+        Restart();
+        Assert.Null(Server.Repair);
+    }
+
+    [Fact]
+    public void WithoutACopyTheDamagedSaveIsKeptAsideAndANewOneBegins()
+    {
+        UidOf("ada");
+
+        Restart(() =>
+        {
+            File.Delete(SavePath + ".copy");
+            Spoiled.File(SavePath, "garbage");
+        });
+
+        var repair = Assert.IsType<SaveRepair>(Server.Repair);
+        Assert.Null(repair.CopyTaken);
+        Assert.True(File.Exists(repair.SetAsideAs));
+        Assert.Equal(AccountStore.FirstUid, UidOf("bob"));
+    }
+
+    [Fact]
+    public void AMissingSaveWithADamagedCopyKeepsTheCopyAside()
+    {
+        UidOf("ada");
+        Restart();
+
+        Restart(() =>
+        {
+            File.Delete(SavePath);
+            Spoiled.File(SavePath + ".copy", "garbage");
+        });
+
+        var repair = Assert.IsType<SaveRepair>(Server.Repair);
+        Assert.Equal(("missing", null), (repair.Problem, repair.CopyTaken));
+        Assert.StartsWith(SavePath + ".copy.damaged-", repair.SetAsideAs, StringComparison.Ordinal);
+        Assert.True(File.Exists(repair.SetAsideAs));
+    }
+
+    [Fact]
+    public void AFolderThatCantBeWrittenIsNamedInsteadOfFailingInTheDatabase()
+    {
+        // Permissions don't hold back every user, but nobody may make files here.
+        var error = Assert.Throws<IOException>(() => new LocalServerHost(Options with { DataFolder = "/proc" }));
+
+        Assert.Contains("/proc can't be written", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ADamagedTableStopsTheServerAtStartAndIsNamed()
+    {
+        var content = Spoiled.Content(out var goods);
+
+        var error = Assert.Throws<InvalidDataException>(() => new LocalServerHost(Options with { ContentFolder = content }));
+
+        Assert.Contains(goods, error.Message, StringComparison.Ordinal);
+        Directory.Delete(content, recursive: true);
+    }
+
+    private uint UidOf(string account)
+    {
+        using var client = LogIn(account);
+        return client.Session.Uid;
+    }
+}
