@@ -10,8 +10,6 @@ public static class LoginEvents
     public static readonly EventKey MSG_NETWORK_RELOGIN_SUCCESS = new(MSG_DEFINE.MSG_NETWORK_RELOGIN_SUCCESS);
 
     // Login data and common data
-    /// <summary>After every game login, reconnects too, with the player's uid: the shop fetches what the player bought.</summary>
-    public static readonly EventKey<uint> MSG_INIT_STORE = new(nameof(MSG_INIT_STORE));
     public static readonly EventKey<AfkInfo> MSG_VIRTUAL_COMBAT_ROLE_INFO =
         new(MSG_DEFINE.MSG_VIRTUAL_COMBAT_ROLE_INFO);
     public static readonly EventKey<FMT_TYPE, FmtUnit> MSG_PREPARE_ROLE_INFO = new(MSG_DEFINE.MSG_PREPARE_ROLE_INFO);
@@ -51,6 +49,7 @@ public static class LoginEvents
     public static readonly EventKey<UserInfo> MSG_ENDLESS_INIT = new(MSG_DEFINE.MSG_ENDLESS_INIT);
 
     // Store
+    /// <summary>After every game login, reconnects too, with the player's uid: the shop fetches what the player bought.</summary>
     public static readonly EventKey<uint> MSG_INIT_KORVAIAP = new(MSG_DEFINE.MSG_INIT_KORVAIAP);
 
     // Gacha

@@ -246,7 +246,6 @@ public sealed class LoginSystem : Service<LoginSystem>
         Messenger.Broadcast(FrameworkEvents.MSG_START_CONNECT, true, loginInfo);
         GameTimeManager.Instance.InitOnLogin(reply);
         HandOut(reply.UserInfo);
-        Messenger.Broadcast(LoginEvents.MSG_INIT_STORE, loginInfo.Uid);
         PlatformSdkManager.Instance.LoginEventActive(loginInfo.Uid, m_CurServer.Id);
         SendLanguageToServer();
 

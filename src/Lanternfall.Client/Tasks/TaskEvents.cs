@@ -47,8 +47,6 @@ public static class TaskEvents
         new(MSG_DEFINE.MSG_NOVICE_TASK_REFRESH);
     public static readonly EventKey MSG_CLICK_TASK_OPENSTORYUI = new(MSG_DEFINE.MSG_CLICK_TASK_OPENSTORYUI);
     public static readonly EventKey MSG_CLICK_TASKSTORY_RECEIVE = new(MSG_DEFINE.MSG_CLICK_TASKSTORY_RECEIVE);
-    public static readonly EventKey MSG_CLICK_TASKSTORY_RECEIVE_SUCCESS =
-        new(MSG_DEFINE.MSG_CLICK_TASKSTORY_RECEIVE_SUCCESS);
 
     // Activities, gifts and new-player events
     public static readonly EventKey MSG_REFRESH_NEWPLAYERACTIVITY_PANEL =

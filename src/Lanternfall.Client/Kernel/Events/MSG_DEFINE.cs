@@ -331,7 +331,6 @@ public static class MSG_DEFINE
     public const string MSG_NOVICE_TASK_REFRESH = "MSG_NOVICE_TASK_REFRESH";
     public const string MSG_CLICK_TASK_OPENSTORYUI = "MSG_CLICK_TASK_OPENSTORYUI";
     public const string MSG_CLICK_TASKSTORY_RECEIVE = "MSG_CLICK_TASKSTORY_RECEIVE";
-    public const string MSG_CLICK_TASKSTORY_RECEIVE_SUCCESS = "MSG_CLICK_TASKSTORY_RECEIVE_SUCCESS";
 
     // Activities, gifts and new-player events
     public const string MSG_ACT_SIGNIN_REFRESH_UI = "MSG_ACT_SIGNIN_REFRESH_UI";

@@ -150,7 +150,6 @@ public sealed partial class TaskSystem
                 MessageTips.CreateTipGoodsList(goods.Id, goods.Num);
             if (function != UnLockFunctionType.NONE)
                 UnLockFunctionSystem.Instance.UnlockFunctionEffect(function, cell);
-            Messenger.Broadcast(TaskEvents.MSG_CLICK_TASKSTORY_RECEIVE_SUCCESS);
         }, result =>
         {
             claiming.Remove((MSG_CMD.GameGetTaskStoryAward, chapterId));
