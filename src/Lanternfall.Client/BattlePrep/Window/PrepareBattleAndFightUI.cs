@@ -142,7 +142,7 @@ public sealed class PrepareBattleAndFightUI : WindowComponent
     public override bool CanWindowClose() =>
         WindowIsOpening && opening._camLoadFinished && !start.isHandedOver && panel.CanQuit;
 
-    public void CloseWindowEvent() => CloseWindow(false);
+    public void CloseWindowEvent() => Leave();
 
     /// <param name="isFmtSave">Whether unsaved edits are kept.</param>
     public void CloseWindow(bool isFmtSave)
@@ -313,7 +313,7 @@ public sealed class PrepareBattleAndFightUI : WindowComponent
         UiInit();
         SetActive(false);
 
-        Listen(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE, CloseWindowEvent);
+        Listen(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE, () => CloseWindow(false));
         Listen(DungeonEvents.MSG_PBAF_REFRESH_HERO_ICON, RefreshHeroHeadIcon);
         Listen(BattlePrepEvents.MSG_PREPARE_BATTLE_SAVETEAM, start.SaveTeam);
         Listen(ArenaEvents.MSG_PREPARE_BATTLE_REFRESH, Refresh);
@@ -345,7 +345,19 @@ public sealed class PrepareBattleAndFightUI : WindowComponent
     private void Quit()
     {
         if (!panel.Dragging.IsDragging)
-            CloseWindow(false);
+            Leave();
+    }
+
+    // Left by the player before any fight: a mode that stepped aside for the window comes back. A dungeon's fight that has
+    // been asked for is no longer left.
+    private void Leave()
+    {
+        if (start.isHandedOver && _curBattleInfo.IsFromEndlessBattle)
+            return;
+        var leftWithoutFight = WindowIsOpening ? _curBattleInfo.LeftWithoutFight : null;
+        CloseWindow(false);
+        if (!WindowIsOpening)
+            leftWithoutFight?.Invoke();
     }
 
     /// <summary>Returns to the tab of all heroes, or of the only camp that may fight.</summary>
