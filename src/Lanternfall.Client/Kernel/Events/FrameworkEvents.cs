@@ -1,5 +1,4 @@
 using Google.Protobuf.Collections;
-using Lanternfall.Login;
 
 namespace Lanternfall.Framework;
 
@@ -42,8 +41,6 @@ public static class FrameworkEvents
     public static readonly EventKey MSG_BDCMANAGER_STARTUPDATEGAME = new(MSG_DEFINE.MSG_BDCMANAGER_STARTUPDATEGAME);
     public static readonly EventKey<int> MSG_BDCMANAGER_UPDATEGAME = new(MSG_DEFINE.MSG_BDCMANAGER_UPDATEGAME);
     public static readonly EventKey<int> MSG_BDCMANAGER_ENDUPDATEGAME = new(MSG_DEFINE.MSG_BDCMANAGER_ENDUPDATEGAME);
-    public static readonly EventKey<WindowType, WindowType, BdcManager.PageDoType> MSG_BDCMANAGER_PAGEDO =
-        new(MSG_DEFINE.MSG_BDCMANAGER_PAGEDO);
 
     // Settings
     public static readonly EventKey<bool> MSG_GAMESETTING_AUDIOBACK = new(MSG_DEFINE.MSG_GAMESETTING_AUDIOBACK);

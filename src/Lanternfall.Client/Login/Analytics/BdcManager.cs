@@ -59,7 +59,7 @@ public sealed class BdcManager
 
     private void ListenToPlay()
     {
-        events.Listen(FrameworkEvents.MSG_BDCMANAGER_PAGEDO, ReportPage);
+        events.Listen(LoginEvents.MSG_BDCMANAGER_PAGEDO, ReportPage);
         events.Listen(EconomyEvents.MSG_BDCMANAGER_CREATEORDER, ReportOrder);
         events.Listen(StoryEvents.MSG_BDCMANAGER_USERGUIDE, (group, step) =>
             Report(BdcEventType.UserGuide, ("guide_id", group), ("guide_num", step)));
