@@ -81,6 +81,7 @@ public sealed class HeroInfoUI : WindowComponent, IPointerClickHandler
         Child<SoulPageSwitch>(Stage).Opening += () => m_HeroRididoSoulUI.RefreshUI(m_HeroUid);
 
         Listen(HeroEvents.MSG_HERO_REFRESHDATA, RefreshHeroInfo);
+        Listen(FrameworkEvents.MSG_GOODS_CHANGEVAL, (_, _) => RefreshMaterialsUi());
         Listen(TownEvents.MSG_UNLOCKFUNCTION_SEND, RefreshFunctionUI);
 
         // A new login replaces every record, and answers no request that was under way.

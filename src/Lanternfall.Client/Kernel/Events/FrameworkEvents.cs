@@ -14,6 +14,8 @@ public static class FrameworkEvents
     public static readonly EventKey MSG_NETWORK_CONNECT_LOGIN = new(MSG_DEFINE.MSG_NETWORK_CONNECT_LOGIN);
     public static readonly EventKey MSG_REQUEST_REFUSED = new(nameof(MSG_REQUEST_REFUSED));
     public static readonly EventKey MSG_NETWORK_CONNECT_SUCCESS = new(MSG_DEFINE.MSG_NETWORK_CONNECT_SUCCESS);
+    /// <summary>Every known address of the gate has refused the connection: the login service may know a new one.</summary>
+    public static readonly EventKey MSG_NETWORK_GATE_UNREACHABLE = new(nameof(MSG_NETWORK_GATE_UNREACHABLE));
 
     // Scene loading
     public static readonly EventKey<SceneTransitionSystem.ESceneName> MSG_SCENE_START_LOAD =

@@ -17,7 +17,6 @@ namespace Lanternfall.Town;
 /// </remarks>
 public sealed class MainTownSystemUI : WindowComponent
 {
-    private const string UnnamedPlayerKey = "PlayerName";
 
     private static readonly Vector3 HubPosition = new(0, 500, 0);
 
@@ -176,9 +175,7 @@ public sealed class MainTownSystemUI : WindowComponent
             Instance = null;
     }
 
-    private static void ShowNickName() => Messenger.Broadcast(
-        SocialEvents.MSG_PLAYER_NICKNAME,
-        IsUnnamed ? ResBinData.Instance.GetLanguage(UnnamedPlayerKey) : DataCenter.Instance.PlayerNickName);
+    private static void ShowNickName() => Messenger.Broadcast(SocialEvents.MSG_PLAYER_NICKNAME, PlayerNames.Own);
 
     private static void AskForName()
     {
