@@ -44,8 +44,8 @@ public sealed class TaskMainCombatEndPanel : CombatEndPanel
         void ShowRate(uint goodsId, string line)
         {
             var rate = before.Of(goodsId);
-            int gain = (int)after.Of(goodsId).Raised - (int)rate.Raised;
-            Child<Text>($"board/winContent/upReward/{line}Text").Value = rate.Describe((int)rate.Raised, gain);
+            int gain = (int)after.Of(goodsId).Paid - (int)rate.Paid;
+            Child<Text>($"board/winContent/upReward/{line}Text").Value = rate.Describe((int)rate.Paid, gain);
             Child($"board/winContent/upReward/{line}UpArrow").SetActive(gain != 0);
         }
     }
