@@ -35,6 +35,7 @@ public sealed class MainRoleSystem : Service<MainRoleSystem>
     protected override void OnInitialize()
     {
         Listen(TownEvents.MSG_SHOW_MAIN_ROLE_LIST, CreateUI);
-        Listen(SocialEvents.MSG_PLAYER_NICKNAME, name => currentTinyUserInfo.NickName = name);
+        // The event carries the name as shown, the stand-in for a nameless player; the card keeps the name he has.
+        Listen(SocialEvents.MSG_PLAYER_NICKNAME, _ => currentTinyUserInfo.NickName = DataCenter.Instance.PlayerNickName);
     }
 }

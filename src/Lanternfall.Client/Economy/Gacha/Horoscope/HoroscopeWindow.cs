@@ -188,7 +188,7 @@ public sealed class HoroscopeWindow : WindowComponent, IPointerClickHandler
                 break;
             default:
                 var key = result.ToString();
-                MessageTips.CreateTips(ResBinData.Instance.HasLanguage(key) ? key : "Astrology_Failed");
+                MessageTips.CreateTips(ResBinData.Instance.HasText(key) ? key : "Astrology_Failed");
                 break;
         }
     }
