@@ -132,7 +132,7 @@ public sealed class HeroDataTests : TableTest
         var vip = new VipSystem();
         vip.Initialize();
         Messenger.Broadcast(
-            MSG_DEFINE.MSG_COMMONDATA_CHANGE,
+            FrameworkEvents.MSG_COMMONDATA_CHANGE,
             new ScGameCommon { GoodsPair = { [1] = new() { Id = GoodsIds.VipExp, Num = experience } } });
         Assert.Equal((level, goldRate), (vip.GetVipLevel(), vip.GetVipPrivilegeVal(VipSystem.VipPrivilegeType.GoldAward)));
     }

@@ -25,12 +25,12 @@ public sealed class MainRoleSystemTests : ClientTest
         roles.currentTinyUserInfo = snapshot.Socialinfo;
 
         // The shown name of a nameless player, the stand-in with his number, is not taken for his own.
-        Messenger.Broadcast(MSG_DEFINE.MSG_PLAYER_NICKNAME, "Lamplighter 10001");
+        Messenger.Broadcast(SocialEvents.MSG_PLAYER_NICKNAME, "Lamplighter 10001");
         Assert.Equal("", snapshot.Socialinfo.NickName);
 
         // Naming stores the name, then tells of it.
         DataCenter.Instance.PlayerNickName = "Ember Wick";
-        Messenger.Broadcast(MSG_DEFINE.MSG_PLAYER_NICKNAME, "Ember Wick");
+        Messenger.Broadcast(SocialEvents.MSG_PLAYER_NICKNAME, "Ember Wick");
         Assert.Equal("Ember Wick", snapshot.Socialinfo.NickName);
     }
 }

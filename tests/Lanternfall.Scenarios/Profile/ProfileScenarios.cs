@@ -1,3 +1,4 @@
+using Lanternfall.Arena;
 using Lanternfall.LocalServer;
 using Lanternfall.Resources;
 using Lanternfall.Social;
@@ -221,7 +222,7 @@ public sealed class ProfileScenarios
         {
             game.Resize(width, height);
             ResBinData.Instance.ChangeLanguage(language);
-            Messenger.Broadcast(MSG_DEFINE.MSG_GAMESETTING_LANGUAGE, language);
+            Messenger.Broadcast(FrameworkEvents.MSG_GAMESETTING_LANGUAGE, language);
             game.OpenProfile();
             game.Screenshot($"profile-{language}");
             game.TypeNewName("Wick");
@@ -251,7 +252,7 @@ public sealed class ProfileScenarios
     public void ANewPlayerIsAskedForANameThatCantBeWavedAwayAndMayBeDrawnAtRandom() => Scenario.Run(game =>
     {
         game.LogIn();
-        Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_NICKNAME_SETTING_INTERFACE);
+        Messenger.Broadcast(ArenaEvents.MSG_OPEN_NICKNAME_SETTING_INTERFACE);
         game.WaitFor(() => game.CanClick("RefreshBtn"));
         game.Press(Key.Escape);
         game.ClickAt(new Vector2(Screen.Width * 0.05f, Screen.Height * 0.5f));

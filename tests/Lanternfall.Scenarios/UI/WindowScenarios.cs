@@ -136,7 +136,7 @@ public sealed class WindowScenarios
         game.WaitUntilGone("ProgressBackground");
 
         // Unannounced, or a second town would be built.
-        Messenger.DisableEvents(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE.Name);
+        Messenger.DisableEvents(FrameworkEvents.MSG_SCENE_LOAD_COMPLETE.Name);
         int scenes = Scenes.Loaded.Count;
         transition.MergeSceneTransition(SceneTransitionSystem.ESceneName.MainScene);
         game.WaitFor(() => Scenes.Loaded.Count == scenes + 1 && !transition.isLoadingScene, seconds: 0.9f);

@@ -93,7 +93,7 @@ public sealed class ArenaCombatEndPanel : WindowComponent
     protected override void OnStart()
     {
         btnWinOK.OnClick(WindowCloseEvent, ClickSound.None);
-        OnClick("ShowDataBtn", () => Messenger.Broadcast(MSG_DEFINE.MSG_COMBATDATA_BTN, Transform));
+        OnClick("ShowDataBtn", () => Messenger.Broadcast(CombatEvents.MSG_COMBATDATA_BTN, Transform));
     }
 
     private void ShowRank(int before, int after)

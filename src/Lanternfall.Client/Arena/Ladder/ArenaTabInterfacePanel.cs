@@ -172,7 +172,7 @@ public sealed class ArenaTabInterfacePanel : WindowComponent
             button.OnClick(action, ClickSound.Tab);
         OnClick("LeftUp/ReturnBtn", OnClickReturnBtn, ClickSound.None);
         OnClick(Sheet + "/Down/ParticipateBtn", OnClickParticipateBtn, ClickSound.Button);
-        Listen(MSG_DEFINE.MSG_ARENA_SEASONSENIORINFO_REFRESH, RefreshData);
+        Listen(ArenaEvents.MSG_ARENA_SEASONSENIORINFO_REFRESH, RefreshData);
         SlideIn();
     }
 
@@ -191,7 +191,7 @@ public sealed class ArenaTabInterfacePanel : WindowComponent
     private void Select(ArenaType arena)
     {
         mCurTabArenaType = arena;
-        Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_WINDOW_TOP, arena switch
+        Messenger.Broadcast(StoryEvents.MSG_GUIDE_WINDOW_TOP, arena switch
         {
             ArenaType.Arena => GuideDefine.GuideTopUIType.ArenaUI,
             ArenaType.AdvancedArena => GuideDefine.GuideTopUIType.ArenaSeniorUI,

@@ -101,7 +101,7 @@ public sealed class ArenaUI : WindowComponent
 
     public override void WindowCloseEvent() => CloseWindow();
 
-    protected override void OnStart() => Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_NICKNAME_SETTING_INTERFACE);
+    protected override void OnStart() => Messenger.Broadcast(ArenaEvents.MSG_OPEN_NICKNAME_SETTING_INTERFACE);
 
     protected override void OnDestroy()
     {

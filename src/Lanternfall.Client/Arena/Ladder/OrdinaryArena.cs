@@ -54,7 +54,7 @@ internal sealed class OrdinaryArena(ArenaSystem arena)
             (held.Scores, held.Rank, held.BeAttack) = (season.Scores, season.Rank, true);
             CurrentRankingNum = (int)season.Rank;
         }
-        Messenger.Broadcast(MSG_DEFINE.MSG_ARENA_SEASONSENIORINFO_REFRESH);
+        Messenger.Broadcast(ArenaEvents.MSG_ARENA_SEASONSENIORINFO_REFRESH);
     }
 
     public void RequestCompetitorInfo(Action<ScArena>? callBack) =>
@@ -209,7 +209,7 @@ internal sealed class OrdinaryArena(ArenaSystem arena)
         {
             GuideHooks.GuideSetButtonClick("StartFightBtn");
             ArenaCombatEndPanel.Create(PrepareBattleAndFightUI.GetInstance().GetMsahParent(), shown.arenaInfo.Required())
-                .UpdateShow(replay.CombatInfo.WinIdx < BattleSides.TeamSize, () => Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE));
+                .UpdateShow(replay.CombatInfo.WinIdx < BattleSides.TeamSize, () => Messenger.Broadcast(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE));
             return;
         }
         startBattleCallback?.Invoke();

@@ -167,7 +167,7 @@ public sealed class ArenaPinnacleGloryRoadPanel : WindowComponent
         OnClick("Content/AchievementList/LeftBtn", OnLeftArrowsBtn);
         OnClick("Content/AchievementList/RightBtn", OnRightArrowsBtn);
         OnClick("Content/AchievementList/CompleteBtn", OnClickCompleteBtn);
-        Listen(MSG_DEFINE.MSG_TASK_REFRESH_DATA, RefreshBaseTask);
+        Listen(TaskEvents.MSG_TASK_REFRESH_DATA, RefreshBaseTask);
     }
 
     protected override void OnDisable() => zones?.Close();

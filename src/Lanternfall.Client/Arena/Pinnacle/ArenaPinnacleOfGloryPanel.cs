@@ -91,7 +91,7 @@ public sealed class ArenaPinnacleOfGloryPanel : GameComponent
     {
         Bind();
         OnClick("GloryRoadBtn", OnClickGloryRoadBtn);
-        Listen(MSG_DEFINE.MSG_ARENA_PINNACLE_TASK_RED_POINT_REFRESH, RefreshRedPoint);
+        Listen(ArenaEvents.MSG_ARENA_PINNACLE_TASK_RED_POINT_REFRESH, RefreshRedPoint);
     }
 
     protected override void OnDisable() => zones?.Close();

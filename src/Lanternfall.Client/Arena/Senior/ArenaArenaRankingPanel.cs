@@ -1,3 +1,5 @@
+using Lanternfall.Combat;
+using Lanternfall.Economy;
 using Lanternfall.Inventory;
 using Lanternfall.Social;
 using Lanternfall.Story;
@@ -90,18 +92,18 @@ public sealed class ArenaArenaRankingPanel : WindowComponent
         OnClick("LeftUp/ReturnBtn", OnClickReturnBtn, ClickSound.None);
         OnClick("RightUp/HelpBtn", () => ManualDataUI.Creat(
             ResBinData.Instance.GetLanguage("Arena-29"), ResBinData.Instance.GetLanguage("Arena-17"), CommonRoots.comRootCanvas));
-        OnClick("LeftDown/ScoreExchangeBtn", () => Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_REFRESH_SHOP_SYSTEM, ArenaOrdinaryArenaPanel.ArenaShopId));
+        OnClick("LeftDown/ScoreExchangeBtn", () => Messenger.Broadcast(EconomyEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, ArenaOrdinaryArenaPanel.ArenaShopId));
         OnClick("LeftDown/chest/TreasureChestBtn", OnClickTreasureChestBtn);
         OnClick("RightDown/ChallengeBtn", OnClickChallengeBtn);
         OnClick("RightDown/ScoreFormationBtn", OnClickScoreFormationBtn, 22002);
         OnClick("RightDown/ScoreRecordBtn", OnClickScoreRecordBtn);
         OnClick("RightDown/QualificationsBtn", OnOpenArenaQualificationsRankingPanel);
-        Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, _ => RefreshTreasureProgres());
-        Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, RefreshData);
-        Listen(MSG_DEFINE.MSG_ARENA_ARENASENIOR_FIGHT_FINISH, RefreshData);
-        Listen(MSG_DEFINE.MSG_ARENA_SEASONSENIORINFO_REFRESH, RefreshData);
-        Listen(MSG_DEFINE.MSG_ARENA_SAVE_DEFEND_FMT, RefreshData);
-        Listen(MSG_DEFINE.MSG_ARENASENIOR_TREASUREPROGRESS, RefreshTreasureProgres);
+        Listen(FrameworkEvents.MSG_COMMONDATA_CHANGE, _ => RefreshTreasureProgres());
+        Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, RefreshData);
+        Listen(CombatEvents.MSG_ARENA_ARENASENIOR_FIGHT_FINISH, RefreshData);
+        Listen(ArenaEvents.MSG_ARENA_SEASONSENIORINFO_REFRESH, RefreshData);
+        Listen(ArenaEvents.MSG_ARENA_SAVE_DEFEND_FMT, RefreshData);
+        Listen(ArenaEvents.MSG_ARENASENIOR_TREASUREPROGRESS, RefreshTreasureProgres);
     }
 
     protected override void OnEnable()

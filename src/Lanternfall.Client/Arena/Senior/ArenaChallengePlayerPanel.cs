@@ -1,3 +1,4 @@
+using Lanternfall.Combat;
 using Lanternfall.Inventory;
 
 namespace Lanternfall.Arena;
@@ -86,10 +87,10 @@ public sealed class ArenaChallengePlayerPanel : WindowComponent
         }), 22006);
         OnClick("board/Bottom/BuyTicketBtn", BuyTicket, 22007);
         OnClick("board/ScoreRecordBtn", OnClickScoreRecordBtn);
-        Listen(MSG_DEFINE.MSG_ARENA_SEASONSENIORINFO_REFRESH, RefreshData);
-        Listen(MSG_DEFINE.MSG_ARENA_ARENASENIOR_FIGHT_FINISH, RefreshData);
-        Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, RefreshData);
-        Listen(MSG_DEFINE.MSG_GOODS_CHANGEVAL, (_, _) => RefreshTickets());
+        Listen(ArenaEvents.MSG_ARENA_SEASONSENIORINFO_REFRESH, RefreshData);
+        Listen(CombatEvents.MSG_ARENA_ARENASENIOR_FIGHT_FINISH, RefreshData);
+        Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, RefreshData);
+        Listen(FrameworkEvents.MSG_GOODS_CHANGEVAL, (_, _) => RefreshTickets());
     }
 
     // The offer may have moved on since the list was last open, so every opening asks for it again.

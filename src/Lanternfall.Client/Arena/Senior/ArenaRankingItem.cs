@@ -54,6 +54,6 @@ public sealed class ArenaRankingItem : Component, IPointerClickHandler
         if (info.Uid < ArenaSystem.BotUidBound)
             MessageTips.CreateTips("Arena-35");
         else
-            Messenger.Broadcast(MSG_DEFINE.MSG_OPENUSERINFO_BUTTON, info.Uid, CommonRoots.comRootCanvas, FriendEnum.UserinfoWindowType.normal);
+            Messenger.Broadcast(SocialEvents.MSG_OPENUSERINFO_BUTTON, info.Uid, CommonRoots.comRootCanvas, FriendEnum.UserinfoWindowType.normal);
     }
 }

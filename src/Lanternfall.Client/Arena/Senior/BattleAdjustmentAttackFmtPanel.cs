@@ -78,7 +78,7 @@ public sealed class BattleAdjustmentAttackFmtPanel : WindowComponent
         var prepared = MainPrepareBattleSystem.Instance.prepareRoleUniqueId;
         foreach (var (kind, team) in Kinds().Zip(mPlayerAttackFmtList.GetCurSaveFmtRoleList()))
             prepared[kind] = new Lineup(team.ToDictionary(place => place.Key, place => place.Value.HeroId));
-        Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_REFRESH);
+        Messenger.Broadcast(ArenaEvents.MSG_PREPARE_BATTLE_REFRESH);
         SceneObject.Destroy();
     }
 }

@@ -65,7 +65,7 @@ public sealed class BattleAdjustmentDefendFmtPanel : WindowComponent
             PrepareBattleAndFightUI.Instance.ChangeFmt(kind, true);
             return;
         }
-        Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_OPEN, kind, (StartCallback?)null);
+        Messenger.Broadcast(ArenaEvents.MSG_PREPARE_BATTLE_OPEN, kind, (StartCallback?)null);
         SetActive(false);
     }
 
@@ -76,12 +76,12 @@ public sealed class BattleAdjustmentDefendFmtPanel : WindowComponent
         var teams = new Dictionary<FMT_TYPE, Lineup>();
         foreach (var (kind, team) in FMT_TYPEList.Zip(mPlayerDefendFmtList.GetCurSaveFmtRoleList()))
             teams[kind] = prepared[kind] = new Lineup(team.ToDictionary(place => place.Key, place => place.Value.HeroId));
-        Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_REFRESH);
+        Messenger.Broadcast(ArenaEvents.MSG_PREPARE_BATTLE_REFRESH);
         ArenaSystem.Instance.SaveTeam(teams, result =>
         {
             if (result == MSG_RESULT_ID.Success)
             {
-                Messenger.Broadcast(MSG_DEFINE.MSG_ARENA_SAVE_DEFEND_FMT);
+                Messenger.Broadcast(ArenaEvents.MSG_ARENA_SAVE_DEFEND_FMT);
                 if (IsAlive)
                     SceneObject.Destroy();
                 return;
@@ -95,7 +95,7 @@ public sealed class BattleAdjustmentDefendFmtPanel : WindowComponent
                 else
                     prepared[kind] = lineup;
             }
-            Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_REFRESH);
+            Messenger.Broadcast(ArenaEvents.MSG_PREPARE_BATTLE_REFRESH);
             MessageTips.CreateTips("Arena_SaveFailed");
             if (IsAlive)
                 RefreshData();

@@ -131,7 +131,7 @@ public sealed class BattleAdjustmentMatchDetailsPanel : WindowComponent
 
     protected override void OnCreate()
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_COMBAT_END);
+        Messenger.Broadcast(CombatEvents.MSG_COMBAT_END);
         Child("board/Scroll View/Viewport/Content/TeamItem").SetActive(false);
         OnClick("Mask", WindowCloseEvent, ClickSound.None);
         OnClick("board/CloseBtn", WindowCloseEvent, ClickSound.Close);

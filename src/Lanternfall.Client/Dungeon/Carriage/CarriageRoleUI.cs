@@ -16,7 +16,7 @@ public sealed class CarriageRoleUI : WindowComponent
 
     public static CarriageRoleUI Create(Transform parent, SceneObject carriage, ScMap offer)
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_EXFUNCTION, EndlessBattleUI.EndlessBattleUIParent.InternalPrepareBattleComponent_Parent);
+        Messenger.Broadcast(DungeonEvents.MSG_OPEN_EXFUNCTION, EndlessBattleUI.EndlessBattleUIParent.InternalPrepareBattleComponent_Parent);
         var window = Windows.OpenNow(WindowType.CarriageRoleUI, parent, BackButton.Closes).Get<CarriageRoleUI>();
         (window.curTriggerObj, window.offer) = (carriage, offer);
         AudioManager.Instance.PlayEffect(ClickSound.Button);
@@ -28,7 +28,7 @@ public sealed class CarriageRoleUI : WindowComponent
     public static void EndVisit(SceneObject carriage)
     {
         DungeonHooks.HideVituralCamera();
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLOSE_EXFUNCTION);
+        Messenger.Broadcast(DungeonEvents.MSG_CLOSE_EXFUNCTION);
         if (carriage.IsAlive)
             DungeonHooks.SetPLAYER_TRIGGER_ENTER(carriage);
     }
@@ -110,7 +110,7 @@ public sealed class CarriageRoleUI : WindowComponent
         if (curTriggerObj.Find<ElementUnit>() is { IsAlive: true } carriage)
             carriage.SetUsed();
         DungeonHooks.HideVituralCamera();
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLOSE_EXFUNCTION);
+        Messenger.Broadcast(DungeonEvents.MSG_CLOSE_EXFUNCTION);
         Close();
     }
 

@@ -1,3 +1,4 @@
+using Lanternfall.Combat;
 using Lanternfall.Social;
 using Lanternfall.Heroes;
 using Lanternfall.Inventory;
@@ -258,9 +259,9 @@ public sealed class EquipmentSettingUI : GameComponent
         details = new BagGearDetails(this);
         consumables = new BagConsumables(this);
         SetUIRef();
-        Listen(MSG_DEFINE.MSG_BATTLEGOOD_CHANGE, BattleMapGoodChange);
-        Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
-        Listen(MSG_DEFINE.MSG_USE_REVIVE_CARD, OnMSG_USE_REVIVE_CARD);
+        Listen(FrameworkEvents.MSG_BATTLEGOOD_CHANGE, BattleMapGoodChange);
+        Listen(TownEvents.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
+        Listen(CombatEvents.MSG_USE_REVIVE_CARD, OnMSG_USE_REVIVE_CARD);
         CreateEquipInspectorContainer();
     }
 
@@ -269,7 +270,7 @@ public sealed class EquipmentSettingUI : GameComponent
     {
         if (!built)
             return;
-        Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_EXFUNCTION, EndlessBattleUI.EndlessBattleUIParent.EquipmentSettingUI_Parent);
+        Messenger.Broadcast(DungeonEvents.MSG_OPEN_EXFUNCTION, EndlessBattleUI.EndlessBattleUIParent.EquipmentSettingUI_Parent);
         if (wired)
             return;
         wired = true;
@@ -281,7 +282,7 @@ public sealed class EquipmentSettingUI : GameComponent
     {
         if (!built)
             return;
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLOSE_EXFUNCTION);
+        Messenger.Broadcast(DungeonEvents.MSG_CLOSE_EXFUNCTION);
         QuitBatchMode();
     }
 

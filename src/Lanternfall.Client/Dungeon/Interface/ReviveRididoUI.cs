@@ -122,7 +122,7 @@ public sealed class ReviveRididoUI : WindowComponent
         element.SceneObject.FindChild("EF_Standby")?.SetActive(false);
         EndlessBattleSystem.Instance.Set_MapInfo(reply.CombatEndUnits);
         element.isUse = true;
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAP_ELEMENT_DESTROY, element);
+        Messenger.Broadcast(DungeonEvents.MSG_MAP_ELEMENT_DESTROY, element);
         SceneObject.Destroy();
         DungeonHooks.HideVituralCamera();
         DungeonHooks.SetPLAYER_TRIGGER_EXIT(curTriggerObj);

@@ -272,15 +272,15 @@ public sealed class BattleMapUI : WindowComponent, IPointerClickHandler, IBeginD
     {
         Instance = this;
         OnClick("mapBig/closeBtn", SwitchToMiniMap);
-        Listen(MSG_DEFINE.MSG_CTRL_PLAYER_POSITION_CHANGED, OnMsgPlayerPositionChange);
-        Listen(MSG_DEFINE.MSG_CTRL_PLAYER_ARRIVE_ROOM, OnMsgPlayerArriveRoom);
+        Listen(DungeonEvents.MSG_CTRL_PLAYER_POSITION_CHANGED, OnMsgPlayerPositionChange);
+        Listen(DungeonEvents.MSG_CTRL_PLAYER_ARRIVE_ROOM, OnMsgPlayerArriveRoom);
 
         // A room is found, and reported, as soon as the player steps into it, so that the server hears of the visit before
         // anything that entering the room sets off.
-        Listen(MSG_DEFINE.MSG_MAZE_PLAYER_ROOM_CHANGE, (_, entered) => OnMsgPlayerArriveRoom(entered));
-        Listen(MSG_DEFINE.MSG_CTRL_PLAYER_ARRIVE_ROOM_PASS, OnMsgPlayerArriveRoomPass);
-        Listen(MSG_DEFINE.MSG_MAP_ELEMENT_DESTROY, OnMsgElementDestroy);
-        Listen(MSG_DEFINE.MSG_TALENT_FUNC_CHANGE, ShowMapElementByCount);
+        Listen(DungeonEvents.MSG_MAZE_PLAYER_ROOM_CHANGE, (_, entered) => OnMsgPlayerArriveRoom(entered));
+        Listen(DungeonEvents.MSG_CTRL_PLAYER_ARRIVE_ROOM_PASS, OnMsgPlayerArriveRoomPass);
+        Listen(DungeonEvents.MSG_MAP_ELEMENT_DESTROY, OnMsgElementDestroy);
+        Listen(DungeonEvents.MSG_TALENT_FUNC_CHANGE, ShowMapElementByCount);
     }
 
     protected override void OnStart() => ShowMapElement(TALENT_FUNC_TYPE.TftRandShowRoomElement);

@@ -55,7 +55,7 @@ public sealed class SacredGroundCareerLevelUpgradePanel : GameComponent
         Child("LvUpBtn").SetActive(open);
         Child("CostGoods").SetActive(open);
         Child("RefreshBtn").SetActive(open);
-        Listen(MSG_DEFINE.MSG_REFRESH_SACREDGROUND_LEVELUPGRADE, Refresh);
+        Listen(DungeonEvents.MSG_REFRESH_SACREDGROUND_LEVELUPGRADE, Refresh);
     }
 
     private void RefreshUI()

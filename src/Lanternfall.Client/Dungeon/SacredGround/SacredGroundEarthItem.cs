@@ -113,7 +113,7 @@ public sealed class SacredGroundEarthItem : GameComponent
         OpenCountDownText = Child<Text>("OpenCountDown/OpenCountDownText");
         EndCountDownText = Child<Text>("EndCountDown/EndCountDownText");
         OnClick("Click", OnValueChanged);
-        Listen(MSG_DEFINE.MSG_REFRESH_SACREDGROUND_COUNTDOWNTIME, RefreshCountDownTime);
+        Listen(DungeonEvents.MSG_REFRESH_SACREDGROUND_COUNTDOWNTIME, RefreshCountDownTime);
     }
 
     private void OnValueChanged()

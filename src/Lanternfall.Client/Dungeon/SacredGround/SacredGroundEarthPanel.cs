@@ -61,7 +61,7 @@ public sealed class SacredGroundEarthPanel : WindowComponent
         OnClick("LeftUp/titleBar/ReturnBtn", WindowCloseEvent, ClickSound.Close);
         OnClick("Right/UpBtn/BattleBtn", OnClickBattleBtn);
         OnClick("Right/UpBtn/ResetBtn", OnClickResetBtn);
-        Listen(MSG_DEFINE.MSG_REFRESH_SACREDGROUND, Refresh);
+        Listen(DungeonEvents.MSG_REFRESH_SACREDGROUND, Refresh);
     }
 
     protected override void OnEnable()

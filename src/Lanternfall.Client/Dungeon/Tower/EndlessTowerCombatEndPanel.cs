@@ -51,7 +51,7 @@ public sealed class EndlessTowerCombatEndPanel : CombatEndPanel
         OnClick("ShowDataBtn", () =>
         {
             Log.Info("点击了ShowdataBtn");
-            Messenger.Broadcast(MSG_DEFINE.MSG_COMBATDATA_BTN, Transform);
+            Messenger.Broadcast(Combat.CombatEvents.MSG_COMBATDATA_BTN, Transform);
         });
         BindAdvice();
     }

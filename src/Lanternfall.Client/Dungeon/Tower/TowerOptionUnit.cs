@@ -29,7 +29,7 @@ public sealed class TowerOptionUnit : CarouselItem
         RectTransform.AnchoredPosition = new(x, CardY);
     }
 
-    protected override void OnStart() => Listen(MSG_DEFINE.MSG_SERVER_WEAK_DAY_CHANGE, RefreshWeekDayInfo);
+    protected override void OnStart() => Listen(FrameworkEvents.MSG_SERVER_WEAK_DAY_CHANGE, RefreshWeekDayInfo);
 
     private void RefreshWeekDayInfo() => InitUi();
 

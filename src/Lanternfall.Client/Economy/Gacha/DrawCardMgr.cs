@@ -437,8 +437,8 @@ public sealed class DrawCardMgr : WindowComponent
 
     private static void Unloaded()
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_END);
-        Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_QUITEFFECT);
+        Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_END);
+        Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_QUITEFFECT);
         UtilityRender.SkyBoxReset();
     }
 }

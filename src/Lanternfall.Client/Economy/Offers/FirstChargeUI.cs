@@ -57,7 +57,7 @@ public sealed class FirstChargeUI : MainTownSubSystemComponent
     protected override void OnCreate()
     {
         GuideHooks.GuideSetTopUI(GuideTopUIType.FirstChargeUI);
-        Listen(MSG_DEFINE.MSG_FirstChargeTimeOver, OnClickCloseBtn);
+        Listen(EconomyEvents.MSG_FirstChargeTimeOver, OnClickCloseBtn);
         OnClick("MaskBtn", OnClickCloseBtn, ClickSound.Close);
         OnClick("Board/CloseBtn", OnClickCloseBtn, ClickSound.Close);
         OnClick("Board/LevelForBtn", OnClickLevelForBtn);

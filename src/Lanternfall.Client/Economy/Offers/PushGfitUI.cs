@@ -35,8 +35,8 @@ public sealed class PushGfitUI : WindowComponent
         OnClick("Content/NextBtn", OnClickNextBtn);
         page = Child<PushGfitItemUI>("Content/gifts/Page");
         IconGrid = Child("Content/IconGrid").Transform;
-        Listen(MSG_DEFINE.MSG_REFRESH_PUSHGIFT, RefreshPushGfitItemUI);
-        Listen(MSG_DEFINE.MSG_REFRESH_GIFT_ITEMUI, RefreshPushGfitItemUI);
+        Listen(EconomyEvents.MSG_REFRESH_PUSHGIFT, RefreshPushGfitItemUI);
+        Listen(EconomyEvents.MSG_REFRESH_GIFT_ITEMUI, RefreshPushGfitItemUI);
         Index = 0;
         InitPushGfitUI();
     }

@@ -73,7 +73,7 @@ public sealed class RefreshShopUI : WindowComponent
         gridUiRecycleList.OnCreateNewItemHandler = OnCreateShopItem;
         gridUiRecycleList.OnSetInfoHandler = OnRefreshShopItems;
         CreateTab();
-        Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
+        Listen(TownEvents.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
         OnClick("top_bg/btnBack", WindowCloseEvent, ClickSound.Close);
         OnClick("board/btnRefresh", OnBtnRefreshClick);
     }

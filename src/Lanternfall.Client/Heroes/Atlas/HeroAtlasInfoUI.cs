@@ -74,7 +74,7 @@ public sealed class HeroAtlasInfoUI : WindowComponent
         heroItemGrid = Child(Column).RectTransform;
         heroGlanceAttributeUI = Child<HeroAtlasInspectorUI>(Attribute);
         OnClick($"{Stage}/UICanvas/QuitBtn", OnClickQuitBtn, ClickSound.Close);
-        Listen(MSG_DEFINE.MSG_CLICK_GETFIRSTAWARD_SUCCESS, GetMsgFirstReward);
+        Listen(HeroEvents.MSG_CLICK_GETFIRSTAWARD_SUCCESS, GetMsgFirstReward);
     }
 
     private void InitData(uint heroId)

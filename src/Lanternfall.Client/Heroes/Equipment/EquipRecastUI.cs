@@ -46,10 +46,10 @@ public sealed class EquipRecastUI : WindowComponent
             campImages[i] = Child($"{Inspector}/CampChoose/Camp_{i}");
         recastBtn = OnClick($"{Inspector}/YellowBtn", OnClickResetBtn);
         quitBtn = OnClick("board/Quit", DestroySelf, ClickSound.Close);
-        Listen(MSG_DEFINE.MSG_EQUIP_RESET_CAMP_CANCEL, CancelResetCamp);
-        Listen(MSG_DEFINE.MSG_EQUIP_RESET_CAMP_SUCCESS, DestroySelf);
-        Listen(MSG_DEFINE.MSG_NETWORK_CONNECT_LOGIN, EndSending);
-        Listen(MSG_DEFINE.MSG_NETWORK_RECONNECT_SUCCESS, EndSending);
+        Listen(HeroEvents.MSG_EQUIP_RESET_CAMP_CANCEL, CancelResetCamp);
+        Listen(HeroEvents.MSG_EQUIP_RESET_CAMP_SUCCESS, DestroySelf);
+        Listen(FrameworkEvents.MSG_NETWORK_CONNECT_LOGIN, EndSending);
+        Listen(FrameworkEvents.MSG_NETWORK_RECONNECT_SUCCESS, EndSending);
     }
 
     public void RefreshUI(uint uid)

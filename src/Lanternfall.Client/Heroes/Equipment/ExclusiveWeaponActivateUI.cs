@@ -103,7 +103,7 @@ public sealed class ExclusiveWeaponActivateUI : WindowComponent
         OnClick("bg/QuitBtn", WindowCloseEvent, ClickSound.Close);
         OnClick($"{Body}/ActivateBtn", OnClickActivateBtn);
         exToggle.ValueChanged += OnClickToggle;
-        Listen(MSG_DEFINE.MSG_HERO_REFRESHDATA, change =>
+        Listen(HeroEvents.MSG_HERO_REFRESHDATA, change =>
         {
             if (change == HeroHandleType.UpExclusiveWeapon)
                 PlayerCallBack();

@@ -80,13 +80,13 @@ public sealed class UpEquipUI : WindowComponent
         refinePanel = Child<UpEquipRefinePanel>("Info/RefineBlock");
         attributes = Child<UpEquipAttributes>("Info/AttrWell");
 
-        Listen(MSG_DEFINE.MSG_CLICK_EQUIP_UPSTAR_SUCCESS, CallBackEquip);
-        Listen(MSG_DEFINE.MSG_CLICK_EQUIP_REFRESH_SUCCESS, CallBackEquip);
-        Listen(MSG_DEFINE.MSG_CLICK_EQUIP_FEED_REFUSED, EndSending);
+        Listen(HeroEvents.MSG_CLICK_EQUIP_UPSTAR_SUCCESS, CallBackEquip);
+        Listen(HeroEvents.MSG_CLICK_EQUIP_REFRESH_SUCCESS, CallBackEquip);
+        Listen(HeroEvents.MSG_CLICK_EQUIP_FEED_REFUSED, EndSending);
 
         // A request lost with the connection is never answered; after a new login the piece is drawn as it stands.
-        Listen(MSG_DEFINE.MSG_NETWORK_CONNECT_LOGIN, AfterReconnection);
-        Listen(MSG_DEFINE.MSG_NETWORK_RECONNECT_SUCCESS, EndSending);
+        Listen(FrameworkEvents.MSG_NETWORK_CONNECT_LOGIN, AfterReconnection);
+        Listen(FrameworkEvents.MSG_NETWORK_RECONNECT_SUCCESS, EndSending);
     }
 
     // The tutorial learns that the window is on top while it is open, and that it is gone when it goes.
@@ -135,7 +135,7 @@ public sealed class UpEquipUI : WindowComponent
         materials.StopHolding();
         SetSending(true);
         Messenger.Broadcast(
-            m_CurUpEquip.EquipStarLv < m_CurUpEquip.EquipMaxStarLv ? MSG_DEFINE.MSG_CLICK_EQUIP_UPSTAR : MSG_DEFINE.MSG_CLICK_EQUIP_REFRESH,
+            m_CurUpEquip.EquipStarLv < m_CurUpEquip.EquipMaxStarLv ? HeroEvents.MSG_CLICK_EQUIP_UPSTAR : HeroEvents.MSG_CLICK_EQUIP_REFRESH,
             feed);
     }
 

@@ -85,7 +85,7 @@ public sealed class HatchHeroUI : HatchBaseView
             rawImage_Left.Texture = window.RididoModel_Left;
             rawImage_Right.Texture = window.RididoModel_Right;
         }
-        Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_WINDOW_TOP, GuideDefine.GuideTopUIType.HatchHeroUI);
+        Messenger.Broadcast(StoryEvents.MSG_GUIDE_WINDOW_TOP, GuideDefine.GuideTopUIType.HatchHeroUI);
     }
 
     public override void WindowCloseEvent() => OnClickQuitBtn();
@@ -101,7 +101,7 @@ public sealed class HatchHeroUI : HatchBaseView
     private void OnClickQuitBtn()
     {
         MHatchManagerUi?.SetHatchSystemUIActive(HatchUIActive.HatchGoodsUI, m_HatchHouseId, 0);
-        Messenger.Broadcast(MSG_DEFINE.MSG_HERO_DELETEMODLE);
+        Messenger.Broadcast(HeroEvents.MSG_HERO_DELETEMODLE);
     }
 
     private void InitDataUI()
@@ -286,7 +286,7 @@ public sealed class HatchHeroUI : HatchBaseView
             HeroHatchSystem.Instance.SendMsgStartHatch(
                 m_HatchGoodsId, m_HeroUid_Left, m_HeroUid_Right, onRefused: () => _hatchBtn.Interactable = true);
             GuideHooks.GuideSetButtonClick("HatchBtn");
-            Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_WINDOW_TOP, GuideDefine.GuideTopUIType.HatchTimeUI);
+            Messenger.Broadcast(StoryEvents.MSG_GUIDE_WINDOW_TOP, GuideDefine.GuideTopUIType.HatchTimeUI);
             return;
         }
 

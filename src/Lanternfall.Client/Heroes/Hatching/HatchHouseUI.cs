@@ -30,7 +30,7 @@ public sealed class HatchHouseUI : HatchBaseView
 
     private static HeroHatchSystem Hatching => HeroHatchSystem.Instance;
 
-    protected override void OnCreate() => Listen(MSG_DEFINE.Msg_Hatch_RefreshUI_Effect, PlayChildAnimator);
+    protected override void OnCreate() => Listen(HeroEvents.Msg_Hatch_RefreshUI_Effect, PlayChildAnimator);
 
     public override void InitUI()
     {
@@ -144,7 +144,7 @@ public sealed class HatchHouseUI : HatchBaseView
         if (index == 0 || index == HatchRules.LeastFences - 1 || index >= cells.Length)
         {
             IsCanClickBackBtn = true;
-            Messenger.Broadcast(MSG_DEFINE.Msg_Hatch_RefreshUI);
+            Messenger.Broadcast(HeroEvents.Msg_Hatch_RefreshUI);
             return;
         }
 
@@ -169,7 +169,7 @@ public sealed class HatchHouseUI : HatchBaseView
         IsCanClickBackBtn = true;
         UtilityWidgets.AllClickBlockControl(false);
         if (rebuild)
-            Messenger.Broadcast(MSG_DEFINE.Msg_Hatch_RefreshUI);
+            Messenger.Broadcast(HeroEvents.Msg_Hatch_RefreshUI);
     }
 
     protected override void OnDestroy() => EndSlide(rebuild: false);

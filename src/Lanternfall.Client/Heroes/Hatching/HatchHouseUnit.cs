@@ -132,7 +132,7 @@ public sealed class HatchHouseUnit : GameComponent
         HatchOdds.Show(pair, fence.CampType_1, fence.CampType_2, preview.Child("HatchPreview_1"), preview.Child("HatchPreview_2"));
     }
 
-    public void HatchEndUi() => Messenger.Broadcast(MSG_DEFINE.Msg_Hatch_RefreshUI);
+    public void HatchEndUi() => Messenger.Broadcast(HeroEvents.Msg_Hatch_RefreshUI);
 
     protected override void OnUpdate()
     {

@@ -32,7 +32,7 @@ public sealed class HeroUpgradeUI : WindowComponent
         OnClick("CancelBtn", WindowCloseEvent, ClickSound.Close);
         OnClick("OkBtn", () =>
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_HERO_UPGRADLV, m_CurHero.HeroId, true);
+            Messenger.Broadcast(HeroEvents.MSG_CLICK_HERO_UPGRADLV, m_CurHero.HeroId, true);
             WindowCloseEvent();
         });
     }

@@ -45,8 +45,8 @@ public sealed class RididoSoulBaptizeTipsUI : GameComponent
         m_BackBtn = OnClick("Board/BackBtn", OnClickBackBtn);
         OnClick("Board/OKBtn", OnClickOkBtn);
         OnClick("Shade", OnClickOkBtn, ClickSound.None);
-        Listen(MSG_DEFINE.MSG_HERO_REFRESHDATA, CallBackClickBack);
-        Listen(MSG_DEFINE.MSG_RIDIDOSOUL_REFUSED, () => SetAsked(false));
+        Listen(HeroEvents.MSG_HERO_REFRESHDATA, CallBackClickBack);
+        Listen(HeroEvents.MSG_RIDIDOSOUL_REFUSED, () => SetAsked(false));
     }
 
     private void CostGoodsUI(uint soulTableId)
@@ -67,14 +67,14 @@ public sealed class RididoSoulBaptizeTipsUI : GameComponent
         }
 
         SetAsked(true);
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_SCOUR_REVERT, m_RididoSoulScoul);
+        Messenger.Broadcast(HeroEvents.MSG_CLICK_RIDIDOSOUL_SCOUR_REVERT, m_RididoSoulScoul);
     }
 
     private void OnClickOkBtn()
     {
         if (m_Asked)
             return;
-        Messenger.Broadcast(MSG_DEFINE.MSG_HERO_REFRESHDATA, HeroHandleType.RididoSoulScour);
+        Messenger.Broadcast(HeroEvents.MSG_HERO_REFRESHDATA, HeroHandleType.RididoSoulScour);
         DestroySelf();
     }
 

@@ -59,13 +59,13 @@ public sealed class RididoSoulChangeUI : WindowComponent
 
         OnClick("Titlle/QuitBtn", WindowCloseEvent, 9008);
         OnClick("bgImage/RididoSoulGrid/ResolveBtn", () =>
-            Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.RididoSoulResolveUI), 9006);
+            Messenger.Broadcast(HeroEvents.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.RididoSoulResolveUI), 9006);
         OnClick($"{State2}/ButtonGrid/Button_2", OnClickReplaceBtn, 9005);
         OnClick($"{State2}/ButtonGrid/Button_1", OnClickBaptizeBtn, 9007);
         OnClick("Titlle/TipsBtn", () => RididoSoulAttrTipsUI.Create(
             m_HeroItem.HeroTableId, [.. m_HeroItem.HeroRididoSouls.Select(uid => Heroes.Gear.RididoSoulInfo[uid].TableId)]));
-        Listen(MSG_DEFINE.MSG_HERO_REFRESHDATA, RefreshData);
-        Listen(MSG_DEFINE.MSG_RIDIDOSOUL_REFUSED, () => m_Asked = false);
+        Listen(HeroEvents.MSG_HERO_REFRESHDATA, RefreshData);
+        Listen(HeroEvents.MSG_RIDIDOSOUL_REFUSED, () => m_Asked = false);
     }
 
     protected override void OnEnable()
@@ -221,6 +221,6 @@ public sealed class RididoSoulChangeUI : WindowComponent
         if (m_ChooseSoulUid == 0 || m_Asked)
             return;
         m_Asked = true;
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_ON, m_HeroUid, new List<uint> { m_ChooseSoulUid });
+        Messenger.Broadcast(HeroEvents.MSG_CLICK_RIDIDOSOUL_ON, m_HeroUid, new List<uint> { m_ChooseSoulUid });
     }
 }

@@ -99,7 +99,7 @@ public sealed class UpStarLv_LinkBindUI : WindowComponent
         if (m_ChooseUid == 0)
             return;
 
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_LICK_CHOOSEROLE, m_ChooseUid);
+        Messenger.Broadcast(HeroEvents.MSG_CLICK_LICK_CHOOSEROLE, m_ChooseUid);
         WindowCloseEvent();
     }
 }

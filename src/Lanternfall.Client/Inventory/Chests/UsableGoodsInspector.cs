@@ -36,7 +36,7 @@ public abstract class UsableGoodsInspector : WindowComponent
     {
         GainRewardPopup.Create(gains);
         SceneObject.Destroy();
-        Messenger.Broadcast(MSG_DEFINE.MSG_BAG_REFRESH_GOODS);
+        Messenger.Broadcast(InventoryEvents.MSG_BAG_REFRESH_GOODS);
     }
 
     private void InitUI(GoodsUnit stack)

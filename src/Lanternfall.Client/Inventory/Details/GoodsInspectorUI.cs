@@ -123,7 +123,7 @@ public sealed partial class GoodsInspectorUI : WindowComponent, IPointerClickHan
         rightBtn = OnClick("GoodsInspector/ButtonGrid/Grid/RightBtn", () => m_BtnHandle_RightBtn?.Invoke(this), ClickSound.Bag);
         cornerMarkerBtn = OnClick("GoodsInspector/Title/CornerMarkBtn", () => m_BtnHandle_CornerMarkBtn?.Invoke(this));
         OnClick("GoodsInspector/closeBtn", DestroySelf, ClickSound.Close);
-        Listen(MSG_DEFINE.MSG_CLICK_GOODSINSPECTOR_REMOVE, DestroySelf);
+        Listen(InventoryEvents.MSG_CLICK_GOODSINSPECTOR_REMOVE, DestroySelf);
     }
 
     protected override void OnDestroy()

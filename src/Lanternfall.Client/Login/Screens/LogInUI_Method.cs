@@ -15,13 +15,13 @@ public sealed class LogInUI_Method : WindowComponent, IPointerClickHandler
             PlatformSdkManager.Instance.VantorLogIn();
     }
 
-    protected override void OnCreate() => Listen(MSG_DEFINE.MSG_CLEAR_LOGINACCOUNT, DestroySelf);
+    protected override void OnCreate() => Listen(LoginEvents.MSG_CLEAR_LOGINACCOUNT, DestroySelf);
 
     protected override void OnStart()
     {
         PlatformSdkManager.Instance.OpenLognInUI();
-        Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_NOPARMETER, BdcManager.BdcEventType.OpenGame);
-        Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_NOPARMETER, BdcManager.BdcEventType.GameFirstPage);
+        Messenger.Broadcast(LoginEvents.MSG_BDCMANAGER_NOPARMETER, BdcManager.BdcEventType.OpenGame);
+        Messenger.Broadcast(LoginEvents.MSG_BDCMANAGER_NOPARMETER, BdcManager.BdcEventType.GameFirstPage);
         PlatformSdkManager.Instance.VantorLogIn();
     }
 }

@@ -29,6 +29,6 @@ public sealed class LoginUI : WindowComponent
         }
 
         Settings.SetString(AccountKey, accountText.Value);
-        Messenger.Broadcast(MSG_DEFINE.MSG_ADD_LOGIN_SERVERLIST, new AccountUnit(accountText.Value, ACCOUNT_TYPE.LtAccount));
+        Messenger.Broadcast(LoginEvents.MSG_ADD_LOGIN_SERVERLIST, new AccountUnit(accountText.Value, ACCOUNT_TYPE.LtAccount));
     }
 }

@@ -23,7 +23,7 @@ public sealed class LogInUI_Server : WindowComponent
 
     internal void Choose(ServerItem server)
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_LOGIN_CHOOSESERVER, server);
+        Messenger.Broadcast(LoginEvents.MSG_CLICK_LOGIN_CHOOSESERVER, server);
         DestroySelf();
     }
 

@@ -66,11 +66,11 @@ public sealed class TaskMainCombatEndPanel : CombatEndPanel
             FightOnceTheResultIsOut();
             Close();
         });
-        OnClick("ShowDataBtn", () => Messenger.Broadcast(MSG_DEFINE.MSG_COMBATDATA_BTN, Transform));
+        OnClick("ShowDataBtn", () => Messenger.Broadcast(CombatEvents.MSG_COMBATDATA_BTN, Transform));
         const UnLockFunctionType draw = UnLockFunctionType.SYSTEM_DRAWCARD;
         var btnGetHero = BindAdvice();
         UnLockFunctionSystem.Instance.SetUnLockFunctionInit(draw, btnGetHero);
-        Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, opened =>
+        Listen(TownEvents.MSG_UNLOCKFUNCTION_SEND, opened =>
         {
             if (opened.Contains(draw))
                 UnLockFunctionSystem.Instance.RefreshFunctionUnLockInfo(draw, btnGetHero);
@@ -85,11 +85,11 @@ public sealed class TaskMainCombatEndPanel : CombatEndPanel
         Action<bool, SceneLoad?, uint>? next = null;
         next = (won, _, _) =>
         {
-            Messenger.RemoveListener(MSG_DEFINE.MSG_MAIN_TASK_COMBAT_RESULT, next!);
+            Messenger.RemoveListener(CombatEvents.MSG_MAIN_TASK_COMBAT_RESULT, next!);
             if (won)
                 MainTownSystemUI.Instance.Required().OnClickFightBtn(isPassBossView: true);
         };
-        Messenger.AddListener(MSG_DEFINE.MSG_MAIN_TASK_COMBAT_RESULT, next);
+        Messenger.AddListener(CombatEvents.MSG_MAIN_TASK_COMBAT_RESULT, next);
     }
 
     private static void GenerateMazeEnterEffect(AfkCheckPoint checkPoint, bool isSkip)

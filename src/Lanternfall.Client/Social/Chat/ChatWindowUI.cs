@@ -121,12 +121,12 @@ public sealed class ChatWindowUI : WindowComponent
         languageChannel.ValueChanged += on => Chosen(on, (CHAT_CHANNEL_TYPE)DeviceStorage.GetLocalDate(DeviceStorage.GameLanguageKey));
         guildChannel.ValueChanged += on => Chosen(on, CHAT_CHANNEL_TYPE.Guild);
         recruitChannel.ValueChanged += OnRecruitToggle;
-        Listen(MSG_DEFINE.MSG_CHAT_SEND_RESULT, SendMessageResult);
-        Listen(MSG_DEFINE.MSG_CHAT_CHANNEL_UPDATE, GetChatMessage);
-        Listen(MSG_DEFINE.MSG_CHAT_CHANNEL_SELECT, ChannelSelect);
-        Listen(MSG_DEFINE.MSG_CHAT_RECORD_DELETE, RecordDelete);
-        Listen(MSG_DEFINE.MSG_GUILD_SOCUI_OPEN, CallBackKickOff);
-        Listen(MSG_DEFINE.EmojiSend, SendContent);
+        Listen(SocialEvents.MSG_CHAT_SEND_RESULT, SendMessageResult);
+        Listen(SocialEvents.MSG_CHAT_CHANNEL_UPDATE, GetChatMessage);
+        Listen(SocialEvents.MSG_CHAT_CHANNEL_SELECT, ChannelSelect);
+        Listen(SocialEvents.MSG_CHAT_RECORD_DELETE, RecordDelete);
+        Listen(SocialEvents.MSG_GUILD_SOCUI_OPEN, CallBackKickOff);
+        Listen(SocialEvents.EmojiSend, SendContent);
     }
 
     private void Chosen(bool on, CHAT_CHANNEL_TYPE type)
@@ -327,7 +327,7 @@ public sealed class ChatWindowUI : WindowComponent
             ClientExContent = new ChatExtraMessage { Tid = (uint)ChatSystem.ExtraType.Normal }.ToByteString(),
         };
         if (chatSystem.curChatWith is { } with)
-            Messenger.Broadcast(MSG_DEFINE.MSG_CHAT_SEND, with, unit);
+            Messenger.Broadcast(SocialEvents.MSG_CHAT_SEND, with, unit);
     }
 
     public void SendMessageResult(MSG_RESULT_ID result, ChatTalkRsp reply)

@@ -120,7 +120,7 @@ public sealed class GuildBossEndPanel : WindowComponent
         mazeLevelNote = SceneObject.FindChild("board/winContent/boxReward/TipsTest");
         boxCurrent.SceneObject.Get<Animator>().SetTrigger("IsFinish");
         OnClick("board/closeMask", OnTapShade);
-        OnClick("ShowDataBtn", () => Messenger.Broadcast(MSG_DEFINE.MSG_COMBATDATA_BTN, Transform));
+        OnClick("ShowDataBtn", () => Messenger.Broadcast(CombatEvents.MSG_COMBATDATA_BTN, Transform));
     }
 
     private void Leave()

@@ -217,7 +217,7 @@ public sealed class GuildBossWindow : WindowComponent
     public void OnClickCloseBtn()
     {
         Instance = null;
-        Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_MAINUI_GB_HINT_REFRESH);
+        Messenger.Broadcast(SocialEvents.MSG_GUILD_MAINUI_GB_HINT_REFRESH);
         base.WindowCloseEvent();
     }
 
@@ -241,8 +241,8 @@ public sealed class GuildBossWindow : WindowComponent
         switchBtns = [Child("UIRoot/Content/SwitchNormalBoss"), Child("UIRoot/Content/SwitchLimitBoss")];
         OnClick("UIRoot/Content/SwitchNormalBoss", () => SwitchBoss(normalBoss));
         OnClick("UIRoot/Content/SwitchLimitBoss", () => SwitchBoss(limitBoss));
-        Listen(MSG_DEFINE.MSG_GUILD_BOSS_COMBAT_RESULT, OnCombatFinish);
-        Listen(MSG_DEFINE.MSG_GUILD_BOSS_UI_REFRESH, RefreshWindow);
+        Listen(CombatEvents.MSG_GUILD_BOSS_COMBAT_RESULT, OnCombatFinish);
+        Listen(SocialEvents.MSG_GUILD_BOSS_UI_REFRESH, RefreshWindow);
     }
 
     protected override void OnDestroy()
@@ -316,14 +316,14 @@ public sealed class GuildBossMemberItem : GameComponent
         scoreText = Child<Text>("HarmScore/ScoreText");
         OnClick("HeadIcon", OnClickShowUserInfo);
         OnClick("HSPanelBtn", OnClickShowDetailBtn);
-        Listen(MSG_DEFINE.MSG_SEND_TINYUSERINFO, RefreshIconAndName);
+        Listen(SocialEvents.MSG_SEND_TINYUSERINFO, RefreshIconAndName);
     }
 
     private void OnClickShowUserInfo()
     {
         if (Uid == GuildSystem.SelfId)
             return;
-        Messenger.Broadcast(MSG_DEFINE.MSG_OPENUSERINFO_BUTTON, Uid, GuildBossWindow.Instance?.Transform.Find("UIRoot"),
+        Messenger.Broadcast(SocialEvents.MSG_OPENUSERINFO_BUTTON, Uid, GuildBossWindow.Instance?.Transform.Find("UIRoot"),
             FriendEnum.UserinfoWindowType.normal);
     }
 

@@ -122,7 +122,7 @@ public sealed class GuildSelectAndCreateUI : GameComponent
         GuildSystem.Instance.CreateGuild(request, (result, _) =>
         {
             if (result == MSG_RESULT_ID.Success)
-                Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_MAINUI_OPEN);
+                Messenger.Broadcast(SocialEvents.MSG_GUILD_MAINUI_OPEN);
             else
                 MessageTips.CreateTips(result == MSG_RESULT_ID.CostNotEnough ? "HeroSystem_Reset_tip" : "Name-13");
         });
@@ -207,7 +207,7 @@ public sealed class GuildSelectItemUI : GameComponent
         buttonText = Child<LocalizationText>("ApplyButton/Text");
     }
 
-    private void Apply() => Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_GUILDADD, guildData.GuildId, OnApplyFinish);
+    private void Apply() => Messenger.Broadcast(SocialEvents.MSG_GUILD_GUILDADD, guildData.GuildId, OnApplyFinish);
 
     private void OnApplyFinish(MSG_RESULT_ID result)
     {

@@ -67,7 +67,7 @@ public sealed class GuildFuncSettingUI : WindowComponent
     public void ChangeSetting(CsGuild data)
     {
         showSuccess = data.ModifyType == GUILD_MODIFY_TYPE.GgmtName;
-        Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_SETTING_CHANGE, data, ChangeSettingFinish);
+        Messenger.Broadcast(SocialEvents.MSG_GUILD_SETTING_CHANGE, data, ChangeSettingFinish);
     }
 
     /// <summary>A refusal redraws the join mode from the guild, so that a switched toggle doesn't lie about it.</summary>
@@ -88,7 +88,7 @@ public sealed class GuildFuncSettingUI : WindowComponent
             Open(GuildSystem.Instance.guildInfo, false);
         if (showSuccess)
             MessageTips.CreateTips("Name-10");
-        Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_MAINUI_REFRESH_GUILDINFO);
+        Messenger.Broadcast(SocialEvents.MSG_GUILD_MAINUI_REFRESH_GUILDINFO);
     }
 
     public void CloseWindow() => SceneObject.Destroy();

@@ -1,3 +1,4 @@
+using Lanternfall.Dungeon;
 using System.Collections;
 
 namespace Lanternfall.Story;
@@ -39,7 +40,7 @@ public sealed class StoryLineDialogUI : DialogUIBase
         window.BuildStage(window.StagingOf(0));
         window.PlayNextTalk();
         if (hideEndlessBattleUI)
-            Messenger.Broadcast(MSG_DEFINE.MSG_HIDE_ENDLESS_BATTLE_UI);
+            Messenger.Broadcast(DungeonEvents.MSG_HIDE_ENDLESS_BATTLE_UI);
         if (!isGuideShow)
             window.StartRoutine(window.HoldGuide());
         return window;
@@ -60,7 +61,7 @@ public sealed class StoryLineDialogUI : DialogUIBase
 
         // Before the end action, which may open another dialogue that hides the interface again.
         if (_hideEndlessBattleUi)
-            Messenger.Broadcast(MSG_DEFINE.MSG_SHOW_ENDLESS_BATTLE_UI);
+            Messenger.Broadcast(DungeonEvents.MSG_SHOW_ENDLESS_BATTLE_UI);
         DialogEndCallBack?.Invoke();
     }
 

@@ -54,7 +54,7 @@ public sealed class NewStoryLineDetailUI : WindowComponent
         InitClearChild();
         InitGeneralMapInfos();
         BindDoors();
-        Listen(MSG_DEFINE.Msg_Refresh_StoryLine_Panel, EnlessPanelRefresh);
+        Listen(StoryEvents.Msg_Refresh_StoryLine_Panel, EnlessPanelRefresh);
         UpdateAllUI();
     }
 

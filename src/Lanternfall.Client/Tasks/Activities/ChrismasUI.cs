@@ -103,10 +103,10 @@ public sealed class ChrismasUI : WindowComponent
     {
         OnClick("Content/HelpBtn", () => ManualDataUI.Creat("Chrismas_15", ResBinData.Instance.GetLanguage("Chrismas_11")));
         GuideHooks.GuideSetTemporaryTopUI(GuideDefine.GuideTopUIType.NONE);
-        Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, _ => RefreshGoods());
-        Listen(MSG_DEFINE.MSG_REFRESH_ACTIVEPOINT, RefreshChests);
-        Listen(MSG_DEFINE.MSG_REFRESH_CHRISMASUI_COUNTDOWNTIME, RefreshCountdowns);
-        Listen(MSG_DEFINE.MSG_REFRESH_CHRISMASUI_ACTIVE, CloseIfOver);
+        Listen(FrameworkEvents.MSG_COMMONDATA_CHANGE, _ => RefreshGoods());
+        Listen(TaskEvents.MSG_REFRESH_ACTIVEPOINT, RefreshChests);
+        Listen(TaskEvents.MSG_REFRESH_CHRISMASUI_COUNTDOWNTIME, RefreshCountdowns);
+        Listen(TaskEvents.MSG_REFRESH_CHRISMASUI_ACTIVE, CloseIfOver);
 
         ExchangeListUiRecycleList = Child<UIRecycleList>("Content/ExchangeList/Mask/Content");
         ExchangeListUiRecycleList.OnSetInfoHandler = (cell, index) =>
@@ -293,7 +293,7 @@ public sealed class ChrismasExchangeListItem : GameComponent
             if (result == MSG_RESULT_ID.Success)
             {
                 OperationSystem.Instance.KeepExchange(row);
-                Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_ACTIVEPOINT);
+                Messenger.Broadcast(TaskEvents.MSG_REFRESH_ACTIVEPOINT);
                 OperationSystem.Instance.RefreshRenPoint();
             }
             else
@@ -406,7 +406,7 @@ public sealed class ChrisasActiveAwardBoxItem : GameComponent
             {
                 if (SceneObject.IsAlive)
                     opening = Effect(opening, OpenEffect);
-                Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_ACTIVEPOINT);
+                Messenger.Broadcast(TaskEvents.MSG_REFRESH_ACTIVEPOINT);
             }
             if (SceneObject.IsAlive && window is not null)
                 RefreshData(row, SceneObject.Transform.SiblingIndex + 1, window);

@@ -54,7 +54,7 @@ public sealed class OperationRankUI : WindowComponent
 
     protected override void OnCreate()
     {
-        Listen(MSG_DEFINE.MSG_OPEN_SERVER_RANK_ACTUI_CLOSE, DestroySelf);
+        Listen(TaskEvents.MSG_OPEN_SERVER_RANK_ACTUI_CLOSE, DestroySelf);
         childUiPatent = Child("AdapterNode/UINode");
         tabHintObj = Child("AdapterNode/TabNode/Tab_2/hint");
         OnClick("AdapterNode/CloseBtn", DestroySelf);

@@ -39,7 +39,7 @@ public sealed class ActivityRankUI : OperationRankViewBase
         OnClick("Help", () => ManualDataUI.Creat("OpenActContent-18", "", Window.TipsNode));
         OnClick("What", () =>
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_SERVER_RANK_ACTUI_CLOSE);
+            Messenger.Broadcast(TaskEvents.MSG_OPEN_SERVER_RANK_ACTUI_CLOSE);
             HeroAtlasSystem.Instance.ShowAtlasHeroInfo(RaceHero);
         });
     }
@@ -290,7 +290,7 @@ public sealed class ActiveLeaderboardUnit : GameComponent, IPointerClickHandler
     {
         if (pointerEvent.Dragging || m_RankUnit is not { } unit || unit.Uid == DataCenter.Instance.userID)
             return;
-        Messenger.Broadcast(MSG_DEFINE.MSG_OPENUSERINFO_BUTTON, unit.Uid, CommonRoots.comRootCanvas, FriendEnum.UserinfoWindowType.normal);
+        Messenger.Broadcast(SocialEvents.MSG_OPENUSERINFO_BUTTON, unit.Uid, CommonRoots.comRootCanvas, FriendEnum.UserinfoWindowType.normal);
     }
 
     protected override void OnCreate() => row = new RaceRow(SceneObject);

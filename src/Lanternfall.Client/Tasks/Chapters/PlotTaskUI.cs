@@ -70,7 +70,7 @@ public sealed class PlotTaskUI : WindowComponent, IPointerClickHandler
         uiRecycleList = Child<UIRecycleList>("Image/ChapterTask/Viewport/Content");
         awardBtn.OnClick(ClaimClicked);
         OnClick("Image/ChapterTask/PlotTaskGuideBtn", () => GuideHooks.GuideSetButtonClick("PlotTaskGuideBtn"));
-        Listen(MSG_DEFINE.MSG_TASK_REFRESH_DATA, RefreshAwardButton);
+        Listen(TaskEvents.MSG_TASK_REFRESH_DATA, RefreshAwardButton);
     }
 
     protected override void OnDestroy()
@@ -123,7 +123,7 @@ public sealed class PlotTaskUI : WindowComponent, IPointerClickHandler
         if (allTaskStoryData?.taskStatus != TaskEnum.TaskStatus.CanReveive || TaskSystem.Instance.IsClaimingChapter)
             return;
         GuideHooks.GuideSetButtonClick(awardBtn.SceneObject.Name);
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_TASKSTORY_RECEIVE);
+        Messenger.Broadcast(TaskEvents.MSG_CLICK_TASKSTORY_RECEIVE);
         RefreshAwardButton();
     }
 }

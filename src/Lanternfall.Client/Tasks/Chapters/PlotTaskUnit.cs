@@ -27,6 +27,6 @@ public sealed class PlotTaskUnit : GameComponent
         if (TaskStatus != TaskEnum.TaskStatus.UnReceive || m_row is null)
             return;
         GuideHooks.GuideSetButtonClick("PlotTaskUnit(Clone)");
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_TASK_JUMP_BUTTON, m_row.JumpInterface);
+        Messenger.Broadcast(TaskEvents.MSG_CLICK_TASK_JUMP_BUTTON, m_row.JumpInterface);
     }
 }

@@ -22,7 +22,7 @@ public sealed class NewPlayerActivityLoginUI : GameComponent
     {
         mUiRecycleList = Child<UIRecycleList>("RightScrollRect/LoginPanelconnect");
         mUiRecycleList.OnSetInfoHandler = (cell, index) => cell.Get<NewPlayerActivityLoginItemUI>().Draw(this, index);
-        Listen(MSG_DEFINE.MSG_NEWPLAYERACTIVITY_CHILDPANEL_REFRESH, Refresh);
+        Listen(TaskEvents.MSG_NEWPLAYERACTIVITY_CHILDPANEL_REFRESH, Refresh);
     }
 
     protected override void OnEnable() => Refresh();

@@ -25,9 +25,9 @@ public sealed class NewPlayerUI : GiftUI
 
     protected override void ListenForChanges()
     {
-        Listen(MSG_DEFINE.MSG_REFRESH_NEWPLAYERACTIVITY_PANEL, Refresh);
-        Listen(MSG_DEFINE.MSG_REFRESH_CHRISMASUI_ACTIVE, Refresh);
-        Listen(MSG_DEFINE.MSG_REFRESH_CHRISMASUI_REDPOINT, RefreshUiTabBtn);
-        Listen(MSG_DEFINE.MSG_NEWPLAYERACTIVITY_LEFT_BTN_REFRESH, RefreshUiTabBtn);
+        Listen(TaskEvents.MSG_REFRESH_NEWPLAYERACTIVITY_PANEL, Refresh);
+        Listen(TaskEvents.MSG_REFRESH_CHRISMASUI_ACTIVE, Refresh);
+        Listen(TaskEvents.MSG_REFRESH_CHRISMASUI_REDPOINT, RefreshUiTabBtn);
+        Listen(TaskEvents.MSG_NEWPLAYERACTIVITY_LEFT_BTN_REFRESH, RefreshUiTabBtn);
     }
 }

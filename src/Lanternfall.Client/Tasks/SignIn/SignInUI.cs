@@ -74,7 +74,7 @@ public sealed class SignInUI : WindowComponent
 
     protected override void OnEnable() =>
         DelayExecuteSystem.Instance.AddDelayAction(GuideDelay, () =>
-            Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_WINDOW_TOP, GuideDefine.GuideTopUIType.SignInUI));
+            Messenger.Broadcast(StoryEvents.MSG_GUIDE_WINDOW_TOP, GuideDefine.GuideTopUIType.SignInUI));
 
     private static void Show(SceneObject panel)
     {
@@ -219,7 +219,7 @@ public sealed class SignInUI : WindowComponent
         }
         if (SignInSystem.Instance.Claiming >= 0)
             return;
-        Messenger.Broadcast(MSG_DEFINE.MSG_REQUEST_SIGN_IN, m_nextSignInDay, (Action<ScGameCommon>)OnSigned);
+        Messenger.Broadcast(TaskEvents.MSG_REQUEST_SIGN_IN, m_nextSignInDay, (Action<ScGameCommon>)OnSigned);
         GuideHooks.GuideSetButtonClick(m_signInBtn.SceneObject.Name);
     }
 

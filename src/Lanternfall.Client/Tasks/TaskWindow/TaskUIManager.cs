@@ -60,7 +60,7 @@ public sealed class TaskUIManager : WindowComponent
         DestroySelf();
     }
 
-    protected override void OnCreate() => Listen(MSG_DEFINE.MSG_TASK_QUIT, DestroySelf);
+    protected override void OnCreate() => Listen(TaskEvents.MSG_TASK_QUIT, DestroySelf);
 
     protected override void OnDestroy()
     {

@@ -46,8 +46,8 @@ public sealed class GameSettingUI : WindowComponent, IPointerClickHandler
             Child(Entries + "RedeemCodeBtn").SetActive(false);
         }
 
-        BindSound("MusicbackGrid", DeviceStorage.AudioBackKey, MSG_DEFINE.MSG_GAMESETTING_AUDIOBACK);
-        BindSound("MusicEffectGrid", DeviceStorage.AudioEffectKey, MSG_DEFINE.MSG_GAMESETTING_SOUNDEFFECT);
+        BindSound("MusicbackGrid", DeviceStorage.AudioBackKey, FrameworkEvents.MSG_GAMESETTING_AUDIOBACK);
+        BindSound("MusicEffectGrid", DeviceStorage.AudioEffectKey, FrameworkEvents.MSG_GAMESETTING_SOUNDEFFECT);
     }
 
     private static void ShowSupport() => (SupportManager.Instance ?? SupportManager.Create()).ShowSupportView();

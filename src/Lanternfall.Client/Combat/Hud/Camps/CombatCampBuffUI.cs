@@ -26,7 +26,7 @@ public sealed class CombatCampBuffUI : WindowComponent
     {
         OnClick("Mask", MaskClickEvent, ClickSound.Close);
         OnClick("Body/closeBtn", MaskClickEvent, ClickSound.Close);
-        Listen(MSG_DEFINE.MSG_HIDE_ELEMENT_CAMP_RESTRAIN_UI, _ => MaskClickEvent());
+        Listen(CombatEvents.MSG_HIDE_ELEMENT_CAMP_RESTRAIN_UI, _ => MaskClickEvent());
     }
 
     /// <summary>Light and dark have a slot each; the elements share the first.</summary>

@@ -57,7 +57,7 @@ public sealed class CombatEndPanel : WindowComponent
     {
         btnWinOK = Child<Button>("AnchorTop/btnWinOK");
         btnWinOK.Clicked += WindowCloseEvent;
-        OnClick("ShowDataBtn", () => Messenger.Broadcast(MSG_DEFINE.MSG_COMBATDATA_BTN, Transform));
+        OnClick("ShowDataBtn", () => Messenger.Broadcast(CombatEvents.MSG_COMBATDATA_BTN, Transform));
     }
 
     protected override void OnDestroy()

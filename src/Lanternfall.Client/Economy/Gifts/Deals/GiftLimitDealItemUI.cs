@@ -98,8 +98,8 @@ public sealed class GiftLimitDealItemUI : GameComponent
         GiftGoodsRow.ShowGot(goods);
         gifts.m_GiftUI?.RefreshGiftRewards(GiftGoodsRow.AsMap(goods));
         gifts.Deals.RefreshActLimitGift(RefreshItemUI);
-        Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_CHILDPANEL_REFRESH);
-        Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_LEFT_BTN_REFRESH);
+        Messenger.Broadcast(EconomyEvents.MSG_GIFT_CHILDPANEL_REFRESH);
+        Messenger.Broadcast(EconomyEvents.MSG_GIFT_LEFT_BTN_REFRESH);
     }
 
     public void RefreshItemUI()

@@ -73,7 +73,7 @@ public sealed class GiftItemUI : GameComponent
         {
             if (IsAlive)
                 RefreshFundUI(row);
-            Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_LEFT_BTN_REFRESH);
+            Messenger.Broadcast(EconomyEvents.MSG_GIFT_LEFT_BTN_REFRESH);
             if (GiftGoodsRow.ShowGot(rewards) is { } popup)
             {
                 popup.SetOnClickEvent(() =>

@@ -93,7 +93,7 @@ public abstract class GrowthFundView : GameComponent
             if (GiftSystem.Instance.scRecharge?.Recginfo is { } info)
                 info.FirstRecharge = true;
             GiftSystem.Instance.m_GiftUI?.RefreshGiftRewards(goods);
-            Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_REFRESH);
+            Messenger.Broadcast(EconomyEvents.MSG_GIFT_REFRESH);
         });
     }
 
@@ -115,7 +115,7 @@ public abstract class GrowthFundView : GameComponent
         FundPanel2 = Child("FundPanel2");
         Fund2uiRecycleList = Child<UIRecycleList>("FundPanel2/RightScrollRect/FundPanelconnect");
         actFunds = GiftSystem.Instance.Funds.GetActFundListByType(FundType) ?? [];
-        Listen(MSG_DEFINE.MSG_GIFT_CHILDPANEL_REFRESH, Refresh);
+        Listen(EconomyEvents.MSG_GIFT_CHILDPANEL_REFRESH, Refresh);
     }
 
     protected override void OnEnable() => Refresh();

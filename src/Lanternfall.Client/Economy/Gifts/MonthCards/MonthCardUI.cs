@@ -131,7 +131,7 @@ public sealed class MonthCardUI : GameComponent
         OnClick("HeightMonthCard/GetBtn", OnClickHeightMonthCard_GetBtn);
         OnClick("GroupCard/FirstReward/GetBtn", OnClickGroupCardFirstReward_GetBtn);
         OnClick("GroupCard/DayReward/GetBtn", OnClickGroupCardDayReward_GetBtn);
-        Listen(MSG_DEFINE.MSG_GIFT_CHILDPANEL_REFRESH, Refresh);
+        Listen(EconomyEvents.MSG_GIFT_CHILDPANEL_REFRESH, Refresh);
     }
 
     protected override void OnEnable() => Refresh();

@@ -94,7 +94,7 @@ public sealed class PlayerGiftItemUI : GameComponent
                 info.FirstRecharge = true;
             gifts.m_GiftUI?.RefreshGiftRewards(GiftGoodsRow.AsMap(goods));
             gifts.Novice.RemoveNewPlayerGift(pack);
-            Messenger.Broadcast(gifts.Novice.ActNewPlayerGiftRecharges.Count == 0 ? MSG_DEFINE.MSG_GIFT_REFRESH : MSG_DEFINE.MSG_GIFT_CHILDPANEL_REFRESH);
+            Messenger.Broadcast(gifts.Novice.ActNewPlayerGiftRecharges.Count == 0 ? EconomyEvents.MSG_GIFT_REFRESH : EconomyEvents.MSG_GIFT_CHILDPANEL_REFRESH);
         });
     }
 

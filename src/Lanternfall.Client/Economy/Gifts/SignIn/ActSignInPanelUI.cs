@@ -121,7 +121,7 @@ public sealed class ActSignInPanelUI : WindowComponent
             if (CurActSignInInfo is { IsBuyHightReward: false } info)
                 Gifts.SignIns.BuyActSignInPass(info.RechargedId);
         });
-        Listen(MSG_DEFINE.MSG_ACT_SIGNIN_REFRESH_UI, Refresh);
+        Listen(EconomyEvents.MSG_ACT_SIGNIN_REFRESH_UI, Refresh);
     }
 
     protected override void OnUpdate() => WriteCountdowns();

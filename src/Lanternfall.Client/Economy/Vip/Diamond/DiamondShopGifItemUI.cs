@@ -73,7 +73,7 @@ public sealed class DiamondShopGifItemUI : GameComponent
         m_LimitNumText = Child<Text>("LimitNumText");
         m_CornerMark_2 = Child("CornerMark_2");
         OnClick("BuyBtn", OnClickBuyHandle);
-        Listen(MSG_DEFINE.MSG_BUYPRODUCT_SUCCESS, BuyProductSuccess);
+        Listen(EconomyEvents.MSG_BUYPRODUCT_SUCCESS, BuyProductSuccess);
     }
 
     private void SetBtnCanClick(ShopAvatarItem product)
@@ -104,7 +104,7 @@ public sealed class DiamondShopGifItemUI : GameComponent
             Log.Error($"The purchase of {shopId} brought nothing.");
         else
             GoodsComposeGetUI.Create(GetGoodsType.GOODS, ids, counts);
-        Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_LEFT_BTN_REFRESH);
-        Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_CHILDPANEL_REFRESH);
+        Messenger.Broadcast(EconomyEvents.MSG_GIFT_LEFT_BTN_REFRESH);
+        Messenger.Broadcast(EconomyEvents.MSG_GIFT_CHILDPANEL_REFRESH);
     }
 }

@@ -35,7 +35,7 @@ public sealed class HireManagePopupUI : GameComponent
         if (Friends.isRedPoi)
         {
             Friends.isRedPoi = false;
-            Messenger.Broadcast(MSG_DEFINE.MSG_HIRE_RED_POI, false);
+            Messenger.Broadcast(SocialEvents.MSG_HIRE_RED_POI, false);
         }
 
         Opened?.Invoke();
