@@ -69,8 +69,10 @@ public sealed partial class ResBinData
         };
     }
 
+    // A player without a name of his own is named as everywhere else, by the stand-in with his number.
     private static string WithNickname(string text) =>
-        text.Replace(NicknameSlot, DataCenter.HasInstance ? DataCenter.Instance.PlayerNickName : "");
+        !text.Contains(NicknameSlot, StringComparison.Ordinal) ? text
+        : text.Replace(NicknameSlot, DataCenter.HasInstance ? Social.PlayerNames.Own : "");
 
     private void LoadDictionary(dictionaryArray table) => m_dictionaryDic.SetAll(table.Items, row => row.Id);
 
