@@ -9,6 +9,8 @@ namespace Lanternfall.MainBattle;
 /// <summary>The result of a checkpoint fight: what a victory brought, or how to get stronger after a defeat.</summary>
 public sealed class TaskMainCombatEndPanel : CombatEndPanel
 {
+    private const string TemplatePath = "TaskMainCombatEndPanel";
+
     private const float VictoryHeight = 243;
     private const float DefeatHeight = 273;
 
@@ -18,7 +20,7 @@ public sealed class TaskMainCombatEndPanel : CombatEndPanel
     private static VirtualBattleSystem Progress => VirtualBattleSystem.Instance;
 
     public static TaskMainCombatEndPanel Create(Transform parent) =>
-        ResourceSystem.Instance.LoadWindowPrefab(nameof(TaskMainCombatEndPanel), parent).Get<TaskMainCombatEndPanel>();
+        Windows.OpenNow(TemplatePath, parent, BackButton.Closes).Get<TaskMainCombatEndPanel>();
 
     public void ShowWin(Action? onClose, bool isSkip)
     {
