@@ -32,15 +32,23 @@ internal static class Spoiled
         }
     }
 
-    /// <summary>A copy of the compiled tables, in a new folder's "tables", whose goods table is garbled in its middle third.</summary>
+    /// <summary>
+    /// A copy of the compiled tables, in a new folder's "tables", whose goods table is garbled in its middle third, or spoiled
+    /// as <see cref="File"/> does when a damage is given.
+    /// </summary>
     /// <returns>The new folder, to serve as the server's content.</returns>
-    public static string Content(out string goods)
+    public static string Content(out string goods, string? damage = null)
     {
         var content = Directory.CreateTempSubdirectory("lanternfall-content-").FullName;
         var tables = Directory.CreateDirectory(Path.Combine(content, "tables")).FullName;
         foreach (var file in Directory.GetFiles(Path.Combine(Repository.Content, "tables")))
             System.IO.File.Copy(file, Path.Combine(tables, Path.GetFileName(file)));
         goods = Path.Combine(tables, "Goods.bytes");
+        if (damage is not null)
+        {
+            File(goods, damage);
+            return content;
+        }
         var bytes = System.IO.File.ReadAllBytes(goods);
         new Random(7).NextBytes(bytes.AsSpan(bytes.Length / 3, bytes.Length / 3));
         System.IO.File.WriteAllBytes(goods, bytes);

@@ -2,6 +2,7 @@ using Google.Protobuf;
 using Google.Protobuf.Reflection;
 using Lanternfall.Dataconfig;
 using Lanternfall.Engine;
+using Lanternfall.Config;
 using Lanternfall.Protocol;
 
 namespace Lanternfall.Build.Tables;
@@ -32,6 +33,10 @@ internal sealed class TableStep : IContentStep
             var bytes = plan.LooseFiles[$"tables/{table.Name}.bytes"] = table.ToBytes();
             plan.AddAsset($"ProtoDataConfig/dataconfig_{table.Name}", location, () => new TextAsset { Bytes = bytes });
         }
+
+        // An emptied or cut table file still reads as a table, only with fewer rows: the server compares with these counts.
+        plan.LooseFiles[$"tables/{RowCounts.FileName}"] = RowCounts.Write(
+            plan.Tables.Values.ToDictionary(table => table.Name, table => table.Rows.Count));
 
         // The game asks for this retired table's file, and ignores what is in it.
         plan.AddAsset("ProtoDataConfig/dataconfig_LotteryMap", location, () => new TextAsset());

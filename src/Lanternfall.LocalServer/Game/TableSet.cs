@@ -41,10 +41,15 @@ public sealed class TableSet(string folder)
         if (files.Length == 0)
             throw new InvalidDataException($"There are no tables in {Path.GetFullPath(folder)}. Build or install the content again.");
 
+        var counts = ReadRowCounts();
+        var lost = counts.Keys.Where(rowTypes.ContainsKey).Select(name => Path.Combine(folder, $"{name}.bytes")).FirstOrDefault(file => !File.Exists(file));
+        if (lost is not null)
+            throw new InvalidDataException($"The table file {Path.GetFullPath(lost)} is missing. Build or install the content again.");
+
         // Side by side, so that the check costs about as much as the largest table.
         try
         {
-            Parallel.ForEach(files, file => Check(file, rowTypes, read));
+            Parallel.ForEach(files, file => Check(file, rowTypes, read, counts));
         }
         catch (AggregateException failures) when (failures.InnerExceptions[0] is InvalidDataException damaged)
         {
@@ -52,13 +57,38 @@ public sealed class TableSet(string folder)
         }
     }
 
-    private void Check(string file, Dictionary<string, Type> rowTypes, MethodInfo read)
+    // What the build counted of each table. Without it an emptied table would pass for one with no rows.
+    private Dictionary<string, int> ReadRowCounts()
     {
-        if (!rowTypes.TryGetValue(Path.GetFileNameWithoutExtension(file), out var type))
+        var path = Path.Combine(folder, RowCounts.FileName);
+        try
+        {
+            return RowCounts.Read(File.ReadAllText(path));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or FormatException)
+        {
+            throw new InvalidDataException(
+                $"The list of table rows {Path.GetFullPath(path)} can't be read ({exception.Message.TrimEnd('.')}). "
+                + "Build or install the content again.",
+                exception);
+        }
+    }
+
+    private void Check(string file, Dictionary<string, Type> rowTypes, MethodInfo read, Dictionary<string, int> counts)
+    {
+        var name = Path.GetFileNameWithoutExtension(file);
+        if (!rowTypes.TryGetValue(name, out var type))
             return;
         try
         {
-            tables[type] = read.MakeGenericMethod(type).Invoke(this, null)!;
+            var rows = (System.Collections.ICollection)read.MakeGenericMethod(type).Invoke(this, null)!;
+            if (counts.TryGetValue(name, out var expected) && rows.Count != expected)
+            {
+                throw new InvalidDataException(
+                    $"The table file {Path.GetFullPath(file)} is damaged (it holds {rows.Count} rows of the {expected} built). "
+                    + "Build or install the content again.");
+            }
+            tables[type] = rows;
         }
         catch (TargetInvocationException exception) when (exception.InnerException is InvalidProtocolBufferException or IOException)
         {

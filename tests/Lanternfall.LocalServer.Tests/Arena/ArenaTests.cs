@@ -102,6 +102,39 @@ public sealed class ArenaTests : ProgressTest
         Assert.Equal(MSG_RESULT_ID.ArgumentError, bea.ResultOf(MSG_CMD.GameArenaPlayReplay, new CsArena { ReplayId = fought.ReplayId + 1 }));
     }
 
+    [Fact]
+    public void AFightIsDeletedOnceNeitherSidesRecordsNameItButKeptWhileTheOtherSideStillDoes()
+    {
+        using var bea = LogIn("bea");
+        Server.Game.Change(bea.Session.Uid, turn =>
+        {
+            MainLine.ClearUpTo(turn, OpenedBy);
+            Formations.Save(turn.Player, FMT_TYPE.FmtArenaBeAttack, Formations.Saved(turn.Player, FMT_TYPE.FmtAfkCheckPoint));
+            return true;
+        });
+        var resident = Server.Game.Change(Client.Session.Uid, turn => Residents.On(turn.Tables, turn.Player.ServerId).First().Uid);
+        uint Fight(uint uid)
+        {
+            Change(turn =>
+            {
+                var state = ArenaSeasons.Current(turn, turn.Player);
+                (state.DayFights, state.Offered) = (0, [uid]);
+            });
+            return Client.Ask<ScArena>(MSG_CMD.GameArenaFight, ChallengeOf(uid)).Replay.Keys.Single();
+        }
+        int StoredFights() => Server.Game.Change(Client.Session.Uid, turn => turn.Records.FindAll<ArenaReplays.StoredReplay>("").Count);
+
+        var withBea = Fight(bea.Session.Uid);
+        for (var fight = 0; fight < ArenaReplays.Kept + 5; fight++)
+            Fight(resident);
+
+        // The attacker's records have long dropped the fight with Bea, but hers still name it.
+        Assert.DoesNotContain(withBea, Standing.Replays);
+        Assert.Equal(ArenaReplays.Kept + 1, StoredFights());
+        var watched = bea.Ask<ScArena>(MSG_CMD.GameArenaPlayReplay, new CsArena { ReplayId = withBea });
+        Assert.NotEqual(0, watched.Replay[withBea].CombatInfo.Version);
+    }
+
     [Theory]
     [InlineData(GoodsIds.ArenaTicket, 2u, MSG_RESULT_ID.Success)]
     [InlineData(GoodsIds.Gold, 1u, MSG_RESULT_ID.ArgumentError)]

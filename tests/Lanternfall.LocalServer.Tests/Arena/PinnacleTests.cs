@@ -164,6 +164,26 @@ public sealed class PinnacleTests : ProgressTest
     }
 
     [Fact]
+    public void ASeasonsBattlesAreDeletedOnceTheyCanNoLongerBeWatched()
+    {
+        ScPeakArenaInfoRsp Info() => Client.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq());
+        CsArena Watch(uint id) => new() { ReplayId = id };
+        ToNextSeason(TimeSpan.FromSeconds(1));
+        Client.Ask<GameSetPeakArenaFmtRsp>(MSG_CMD.CmdGameSetPeakArenaFmtReq, Teams());
+        Clock.Advance(TimeSpan.FromDays(7) - TimeSpan.FromHours(12));
+        var battle = Info().SecheduleInfo.ChampionInfo.Round3Info.PkInfo[1].ReplayId[0];
+
+        // The next season's draw keeps the last one's battles to be watched; the one after deletes them.
+        ToNextSeason(TimeSpan.FromSeconds(1));
+        Info();
+        Assert.NotNull(Client.Ask<ScArena>(MSG_CMD.GameArenaSeniorPlayReplay, Watch(battle)).Replay[battle].CombatInfo);
+        ToNextSeason(TimeSpan.FromSeconds(1));
+        Info();
+        Assert.Null(Server.Game.Change(Client.Session.Uid, turn => ArenaReplays.Find(turn, battle)));
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, Client.ResultOf(MSG_CMD.GameArenaSeniorPlayReplay, Watch(battle)));
+    }
+
+    [Fact]
     public void AZonesFinishedSeasonsAreItsOwnUpToTheRunningOneNewestFirst()
     {
         ToNextSeason(TimeSpan.FromSeconds(1));

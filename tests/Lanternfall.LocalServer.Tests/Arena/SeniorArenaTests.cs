@@ -37,6 +37,21 @@ public sealed class SeniorArenaTests : ProgressTest
         Assert.Equal(MSG_RESULT_ID.ConditionError, Client.ResultOf(MSG_CMD.GameArenaSeniorExchangeAward));
     }
 
+    [Fact]
+    public void OnlyTheBattlesOfTheMatchesKeptStayStored()
+    {
+        Give(GoodsIds.SeniorArenaTicket, 1000);
+        for (var match = 0; match < ArenaReplays.Kept + 3; match++)
+        {
+            var offered = Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList).UserUnits[^1].Uid;
+            Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorFight, MatchOf(offered));
+        }
+
+        Assert.Equal(ArenaReplays.Kept, Senior.Matches.Count);
+        var stored = Server.Game.Change(Client.Session.Uid, turn => turn.Records.FindAll<ArenaReplays.StoredReplay>("").Count);
+        Assert.Equal(ArenaReplays.Kept * 3, stored);
+    }
+
     // Fifty fixed places, each of a score of its own and with an icon; a newcomer, who holds none, is offered the lowest five.
     [Fact]
     public void TheLadderHasFiftyPlacesAndANewcomerIsOfferedTheLowestFive()

@@ -91,10 +91,14 @@ public sealed class DamagedFilesTests : ServerTest
         }
     }
 
-    [Fact]
-    public void ADamagedTableStopsTheServerAtStartAndIsNamed()
+    // An emptied table reads as one without rows, and some tables have none by design.
+    [Theory]
+    [InlineData(null)]
+    [InlineData("empty")]
+    [InlineData("missing")]
+    public void ADamagedTableStopsTheServerAtStartAndIsNamed(string? damage)
     {
-        var content = Spoiled.Content(out var goods);
+        var content = Spoiled.Content(out var goods, damage);
 
         var error = Assert.Throws<InvalidDataException>(() => new LocalServerHost(Options with { ContentFolder = content }));
 

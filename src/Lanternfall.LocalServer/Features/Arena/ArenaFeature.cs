@@ -175,14 +175,15 @@ internal sealed class ArenaFeature : Feature
         ArenaReplays.Put(turn, replay);
 
         state.Scores = won ? state.Scores + points : ArenaLadder.Lose(state.Scores, points);
-        ArenaReplays.Remember(state.Replays, replay.ReplayId);
+        var forgotten = ArenaReplays.Remember(state.Replays, replay.ReplayId);
         if (defenderState is not null)
         {
             defenderState.Scores = won ? ArenaLadder.Lose(defenderState.Scores, points) : defenderState.Scores + points;
-            ArenaReplays.Remember(defenderState.Replays, replay.ReplayId);
+            forgotten.AddRange(ArenaReplays.Remember(defenderState.Replays, replay.ReplayId));
             (defenderState.BeAttack, defenderState.Unannounced) = (true, true);
             turn.Players.Put(defender);
         }
+        ArenaReplays.Forget(turn, forgotten, (player, id) => player.Arena.Replays.Contains(id), defender);
 
         var reply = SeasonReply(turn);
         reply.Replay[replay.ReplayId] = replay;

@@ -20,12 +20,32 @@ public static class ArenaReplays
     public static ArenaReplayUnit? Find(Turn turn, uint replayId) =>
         turn.Records.Find<StoredReplay>(replayId) is { } stored ? ArenaReplayUnit.Parser.ParseFrom(stored.Bytes) : null;
 
-    /// <summary>Adds an id to a player's list and forgets the oldest beyond <see cref="Kept"/>.</summary>
-    public static void Remember<T>(List<T> list, T item)
+    /// <summary>Adds an id to a player's list, forgets the oldest beyond <see cref="Kept"/> and returns those forgotten.</summary>
+    public static List<T> Remember<T>(List<T> list, T item)
     {
         list.Add(item);
-        if (list.Count > Kept)
-            list.RemoveRange(0, list.Count - Kept);
+        var forgotten = list.Count > Kept ? list[..(list.Count - Kept)] : [];
+        list.RemoveRange(0, forgotten.Count);
+        return forgotten;
+    }
+
+    /// <summary>
+    /// Deletes the stored fights among those given that neither side's list names any more. The players this turn has
+    /// changed are passed in, so that their lists are seen as they are now rather than as stored.
+    /// </summary>
+    public static void Forget(Turn turn, IEnumerable<uint> replayIds, Func<Player, uint, bool> names, params Player[] changed)
+    {
+        foreach (var id in replayIds.Distinct())
+        {
+            if (Find(turn, id) is not { } replay)
+                continue;
+            var named = new[] { replay.Attack?.Uid ?? 0, replay.Beattack?.Uid ?? 0 }
+                .Where(uid => uid != 0 && !Residents.IsResident(uid))
+                .Select(uid => changed.FirstOrDefault(player => player.Uid == uid) ?? turn.Someone(uid))
+                .Any(player => player is not null && names(player, id));
+            if (!named)
+                turn.Records.Remove<StoredReplay>(id);
+        }
     }
 
     public sealed class ArenaReplayCounter

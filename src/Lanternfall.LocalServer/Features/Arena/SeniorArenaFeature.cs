@@ -195,12 +195,17 @@ internal sealed class SeniorArenaFeature : Feature
             defender.Arena.Senior.BeAttack = true;
         }
         var ids = match.Replays.Select(replay => replay.ReplayId).ToList();
-        ArenaReplays.Remember(state.Matches, ids);
+        var forgotten = ArenaReplays.Remember(state.Matches, ids);
         if (defender is not null)
         {
-            ArenaReplays.Remember(defender.Arena.Senior.Matches, ids);
+            forgotten.AddRange(ArenaReplays.Remember(defender.Arena.Senior.Matches, ids));
             turn.Players.Put(defender);
         }
+        ArenaReplays.Forget(
+            turn,
+            forgotten.SelectMany(match => match),
+            (player, id) => player.Arena.Senior.Matches.Any(match => match.Contains(id)),
+            defender is null ? [] : [defender]);
         return new ScArenaSenior { Repcombat = match, Scores = state.Scores, TimeStamp = turn.UnixNow };
     }
 

@@ -122,8 +122,20 @@ public static class PinnacleContest
         return [.. TeamsOf(player).Select(team => Formations.TeamOf(turn.Tables, player, team))];
     }
 
+    // Only the battles of the running season and the one before it may be watched, so once a new season is drawn those of
+    // older seasons are deleted. Their brackets are kept for the honours and the glory road.
+    private static void ForgetReplaysBefore(Turn turn, uint zone, int kept)
+    {
+        foreach (var old in Stored(turn, zone).Where(old => old.Number < kept))
+        {
+            foreach (var id in old.AllMatches.SelectMany(match => match.Replays))
+                turn.Records.Remove<ArenaReplays.StoredReplay>(id);
+        }
+    }
+
     private static PinnacleSeason Draw(Turn turn, int number, uint zone)
     {
+        ForgetReplaysBefore(turn, zone, number - 1);
         var size = PinnacleSeason.GroupCount * PinnacleSeason.GroupSize;
         var entrants = Qualifiers(turn, zone).Select(player => player.Uid)
             .Concat(PinnacleBots.Uids(turn.Tables))
