@@ -21,6 +21,7 @@ internal static class Program
         ["start"] = StartUp.Measure,
         [Sitting] = PlaySession.Measure,
         ["patches"] = HotPatchCost.Measure,
+        ["server"] = ServerWaits.Measure,
         [TourAlone] = PlaySession.MeasureTour,
         [DungeonAlone] = PlaySession.MeasureDungeon,
         [GiftsAlone] = PlaySession.MeasureGiftHub,

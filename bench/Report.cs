@@ -18,6 +18,8 @@ internal sealed class Report(Figures measured)
     public const string ChatFrame = "chat_frame_ms";
     public const string FloorHeapGrowth = "floor_heap_growth_percent";
     public const string HotPatchCost = "hot_patch_cost_percent";
+    public const string ServerWrite = "server_write_ms";
+    public const string ServerWait = "server_wait_p99_ms";
 
     // A limit with a yardstick is a multiple of that figure, so that it means the same on any machine.
     private static readonly Goal[] Goals =
@@ -37,6 +39,8 @@ internal sealed class Report(Figures measured)
         new(HeapGrowth, 5),
         new(FloorHeapGrowth, 5),
         new(HotPatchCost, 3),
+        new(ServerWrite, 20),
+        new(ServerWait, 50),
     ];
 
     public Figures Figures => new(Taken.Select(goal => KeyValuePair.Create(goal.Key, Math.Round(measured[goal.Key], 3))));

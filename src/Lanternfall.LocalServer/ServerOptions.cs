@@ -25,6 +25,18 @@ public sealed record ServerOptions(string DataFolder, string ContentFolder)
     /// <summary>How many connections one address may hold open at the gate.</summary>
     public int ConnectionsPerAddress { get; init; } = 16;
 
+    /// <summary>How many connections the gate holds open in all.</summary>
+    public int Connections { get; init; } = 512;
+
+    /// <summary>How long a line may stay open without logging in, from its opening or its logout.</summary>
+    public TimeSpan LoginTimeout { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// How long a logged-in line may send nothing. The client beats every five seconds that it has sent nothing else, so
+    /// this is twelve beats missed.
+    /// </summary>
+    public TimeSpan HeartbeatTimeout { get; init; } = TimeSpan.FromSeconds(60);
+
     public Action<string> LogError { get; init; } = Console.Error.WriteLine;
 
     public string PublishedFolder => Path.Combine(DataFolder, "published");

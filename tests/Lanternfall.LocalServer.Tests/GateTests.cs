@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using static Lanternfall.Protocol.MSG_CMD;
@@ -62,16 +63,21 @@ public sealed class GateTests : ServerTest
         Assert.NotEqual(0, ada.Ask<GateHeartbeatRsp>(CmdGateHeartbeatReq).ServerTimestamp);
     }
 
-    [Fact]
-    public void AFullAddressMakesRoomForANewcomerButNotAtTheCostOfALiveSession()
+    // The same rule for one address and for the whole gate, whose lines then come from several.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFullAddressOrGateMakesRoomForANewcomerButNotAtTheCostOfALiveSession(bool wholeGate)
     {
-        Options = Options with { ConnectionsPerAddress = 3 };
+        Options = wholeGate ? Options with { Connections = 3 } : Options with { ConnectionsPerAddress = 3 };
         Restart();
+        IPAddress? Address(int lastByte) => wholeGate ? From(lastByte) : null;
         using var ada = LogIn();
-        using var idle = new WireClient(Server);
+        using var idle = new WireClient(Server, Address(2));
         using var grace = LogIn("grace");
-        using var alan = LogIn("alan");
-        using var fourthPlayer = new WireClient(Server);
+        using var alan = new WireClient(Server, Address(3));
+        alan.LogIn("alan");
+        using var fourthPlayer = new WireClient(Server, Address(4));
 
         Assert.True(IsClosedByServer(idle));
         Assert.True(IsClosedByServer(fourthPlayer));
@@ -98,6 +104,62 @@ public sealed class GateTests : ServerTest
             stalled.ForEach(line => line.Dispose());
         }
     }
+
+    [Fact]
+    public void LinesThatStaySilentAreClosedButOneThatBeatsIsKept()
+    {
+        Options = Options with { LoginTimeout = TimeSpan.FromMilliseconds(300), HeartbeatTimeout = TimeSpan.FromMilliseconds(1500) };
+        Restart();
+        using var silent = new WireClient(Server);
+        using var beatingWithoutLogin = new WireClient(Server);
+        using var gone = LogIn("grace");
+        using var well = LogIn();
+
+        // Beating at a sixth of the allowed silence, for twice as long as it allows: the last reply still comes. Beats are
+        // answered on a line that has not logged in too, but don't count as logging in.
+        var beats = Stopwatch.StartNew();
+        var withoutLoginClosed = false;
+        while (beats.Elapsed < Options.HeartbeatTimeout * 2)
+        {
+            Assert.Equal(Success, well.ResultOf(CmdGateHeartbeatReq));
+            try
+            {
+                withoutLoginClosed = withoutLoginClosed || beatingWithoutLogin.ResultOf(CmdGateHeartbeatReq) != Success;
+            }
+            catch (IOException)
+            {
+                withoutLoginClosed = true;
+            }
+            Thread.Sleep(Options.HeartbeatTimeout / 6);
+        }
+
+        Assert.True(withoutLoginClosed);
+        Assert.True(IsClosedByServer(silent, waitMilliseconds: 1));
+        Assert.True(IsClosedByServer(gone, waitMilliseconds: 1));
+    }
+
+    [Fact]
+    public void IdleLinesTakeNoThreadOfTheirOwn()
+    {
+        const int Addresses = 25;
+        var threadsBefore = Process.GetCurrentProcess().Threads.Count;
+        var idle = Enumerable.Range(0, Addresses * Options.ConnectionsPerAddress)
+            .Select(line => new WireClient(Server, From(2 + (line % Addresses))))
+            .ToList();
+        try
+        {
+            // The gate accepts in order, so once the last line is answered every one is being served.
+            Assert.Equal(Success, idle[^1].ResultOf(CmdGateHeartbeatReq));
+            Assert.InRange(Process.GetCurrentProcess().Threads.Count - threadsBefore, int.MinValue, idle.Count / 4);
+            Assert.All(idle, line => Assert.False(IsClosedByServer(line, waitMilliseconds: 1)));
+        }
+        finally
+        {
+            idle.ForEach(line => line.Dispose());
+        }
+    }
+
+    private static IPAddress From(int lastByte) => new([127, 0, 0, (byte)lastByte]);
 
     // A line that is still open answers nothing within the wait.
     private static bool IsClosedByServer(WireClient line, int waitMilliseconds = 10_000)

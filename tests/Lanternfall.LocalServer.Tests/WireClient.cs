@@ -13,9 +13,12 @@ public sealed class WireClient : IDisposable
     private readonly TcpClient tcp = new() { NoDelay = true, ReceiveTimeout = 30_000 };
     private int sequence;
 
-    public WireClient(LocalServerHost server)
+    /// <param name="from">The loopback address to connect from, for the gate's count of lines per address.</param>
+    public WireClient(LocalServerHost server, IPAddress? from = null)
     {
         this.server = server;
+        if (from is not null)
+            tcp.Client.Bind(new IPEndPoint(from, 0));
         tcp.Connect(IPAddress.Loopback, server.Gate.Port);
     }
 
@@ -80,13 +83,31 @@ public sealed class WireClient : IDisposable
     public MsgInfo Reply(MSG_CMD command, IMessage? request = null) =>
         Exchange(command, request?.ToByteString() ?? ByteString.Empty);
 
+    /// <summary>Sends a request so many times over before reading any reply, and says how each was answered.</summary>
+    public List<MSG_RESULT_ID> Pipeline(MSG_CMD command, IMessage request, int times)
+    {
+        for (var time = 0; time < times; time++)
+            Send(command, request.ToByteString());
+        return [.. Enumerable.Range(sequence - times + 1, times).Select(expected => (MSG_RESULT_ID)Receive(expected).Head.Result)];
+    }
+
     public void Dispose() => tcp.Dispose();
 
     private MsgInfo Exchange(MSG_CMD command, ByteString body)
     {
+        Send(command, body);
+        return Receive(sequence);
+    }
+
+    private void Send(MSG_CMD command, ByteString body)
+    {
         var head = new MsgHead { Cmd = (int)command, Seqno = ++sequence };
         var payload = new MsgInfo { Head = head, Body = body }.ToByteArray();
         Stream.Write([.. BitConverter.GetBytes(IPAddress.HostToNetworkOrder(payload.Length)), .. payload]);
+    }
+
+    private MsgInfo Receive(int expected)
+    {
         while (true)
         {
             var envelope = Envelopes.ReadFrame(Stream) ?? throw new IOException("The gate closed the connection.");
@@ -95,7 +116,7 @@ public sealed class WireClient : IDisposable
                 Pushes.Add(envelope);
                 continue;
             }
-            Assert.Equal(sequence, envelope.Head.Seqno);
+            Assert.Equal(expected, envelope.Head.Seqno);
             Changes = ScGameCommon.Parser.ParseFrom(envelope.Common);
             return envelope;
         }

@@ -29,6 +29,12 @@ public sealed class PreBattleInfo
     public ScSocial? EnemySocial { get; set; }
     public ScArenaSenior? EnemyArenaSenior { get; set; }
     public bool IsFromEndlessBattle { get; set; }
+
+    /// <summary>
+    /// What a dungeon floor does when its fight is left by the back arrow or the back key before it starts; a dungeon fight
+    /// without it has no way back.
+    /// </summary>
+    public Action? LeftWithoutFight { get; set; }
     public ScGameCreateMap? EndlessBattleInfo { get; set; }
     public ElementInfo? elementInfo { get; set; }
 

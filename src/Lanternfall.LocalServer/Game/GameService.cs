@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Lanternfall.LocalServer;
 
 /// <summary>Carries out requests, each in one transaction that is committed before its reply is sent.</summary>
@@ -8,6 +10,11 @@ public sealed class GameService
     private readonly ServerOptions options;
     private readonly Feature[] features = FeatureCatalog.Create();
     private readonly Router router = new();
+
+    // A player's requests are carried out one at a time; a request tried aside that keeps meeting others' changes to what it
+    // read is carried out in a transaction after that many tries.
+    private readonly ConcurrentDictionary<uint, SemaphoreSlim> players = new();
+    private const int TriesAside = 3;
 
     internal GameService(Database database, TableSet tables, ServerOptions options)
     {
@@ -54,23 +61,113 @@ public sealed class GameService
     internal T Alone<T>(Func<T> work) => database.InTransaction(work);
 
     /// <summary>
-    /// The frames of the reply and its pushes. They are made before the commit: what can't be told didn't happen.
+    /// The frames of the reply and its pushes, once the request is carried out and committed; they are made before the
+    /// commit: what can't be told didn't happen. <paramref name="mayAnswer"/> is asked in the request's own transaction, and
+    /// refuses it with <c>SessionErr</c> when false.
     /// </summary>
-    internal byte[] Answer(uint uid, MsgInfo request)
+    /// <remarks>
+    /// A player's requests are carried out one at a time. Each is first tried aside, reading what is committed while the other
+    /// players' requests go on; its outcome is then committed in a short transaction if nothing that it read has changed in
+    /// between, and otherwise it is tried again. A request that writes what is shared, such as a guild, a record or another
+    /// player, and one that a login must run <paramref name="alone"/>, is carried out in one transaction from the start.
+    /// </remarks>
+    internal byte[] Answer(uint uid, MsgInfo request, Func<bool> mayAnswer, bool alone = false)
     {
         var command = (MSG_CMD)request.Head.Cmd;
         Refusal.Unless(options.Development || !Router.DevelopersOnly.Contains(command), MSG_RESULT_ID.ConditionError);
         var handler = router.Find(command) ?? throw Refusal.Unknown(command, options);
-        return Change(uid, turn =>
+        var turns = players.GetOrAdd(uid, _ => new SemaphoreSlim(1, 1));
+        turns.Wait();
+        try
         {
-            var body = handler(turn, request.Body);
-            foreach (var feature in features)
-                feature.Follow(turn, command, request.Body, body);
-            var reply = Envelopes.Reply(request, body, turn.Changes);
-            foreach (var (other, push) in turn.Deliveries)
-                database.AfterCommit(() => Deliver(other, push));
-            return turn.EarlyPushes.Append(reply).Concat(turn.Pushes).SelectMany(Envelopes.ToFrame).ToArray();
-        });
+            for (var tries = alone ? TriesAside : 0; tries < TriesAside; tries++)
+            {
+                switch (TryAside(uid, request, handler, mayAnswer))
+                {
+                    case { Frames: { } frames }:
+                        return frames;
+                    case { Shared: true }:
+                        tries = TriesAside;
+                        break;
+                }
+            }
+
+            return database.InTransaction(() =>
+            {
+                Refusal.Unless(mayAnswer(), MSG_RESULT_ID.SessionErr);
+                var turn = Begin(Players.Find(uid) ?? throw new Refusal(MSG_RESULT_ID.SessionErr));
+                var frames = Carry(turn, request, handler);
+                Commit(turn);
+                return frames;
+            });
+        }
+        finally
+        {
+            turns.Release();
+        }
+    }
+
+    // Null frames when the request must be tried again, in a transaction from the start when it writes what is shared.
+    private (byte[]? Frames, bool Shared) TryAside(
+        uint uid, MsgInfo request, Func<Turn, ByteString, IMessage?> handler, Func<bool> mayAnswer)
+    {
+        var reads = new ReadSet();
+        Turn? turn = null;
+        byte[]? frames = null;
+        Exception? refused = null;
+        var changes = false;
+        try
+        {
+            database.Aside(reads, () =>
+            {
+                turn = Begin(Players.Find(uid) ?? throw new Refusal(MSG_RESULT_ID.SessionErr));
+                frames = Carry(turn, request, handler);
+                changes = turn.Deliveries.Count > 0 || Players.Changes(turn.Player);
+                return true;
+            });
+        }
+        catch (Exception exception) when (exception is Refusal or InvalidProtocolBufferException)
+        {
+            refused = exception;
+        }
+        catch (Exception)
+        {
+            // Writing what is shared; or a fault, which a transaction of its own reports if it comes again.
+            return (null, true);
+        }
+
+        // What changes nothing, a refusal too, stands on what was committed when the request began, as if it had been
+        // carried out then; a change only if nothing that it read has changed since.
+        return (database.InTransaction(() =>
+        {
+            Refusal.Unless(mayAnswer(), MSG_RESULT_ID.SessionErr);
+            if (refused is not null)
+                throw refused;
+            if (!changes)
+                return frames;
+            if (!database.StillHolds(reads) || !Players.StillAsRead(reads))
+                return null;
+            Commit(turn!);
+            return frames;
+        }), false);
+    }
+
+    private byte[] Carry(Turn turn, MsgInfo request, Func<Turn, ByteString, IMessage?> handler)
+    {
+        var command = (MSG_CMD)request.Head.Cmd;
+        var body = handler(turn, request.Body);
+        foreach (var feature in features)
+            feature.Follow(turn, command, request.Body, body);
+        var reply = Envelopes.Reply(request, body, turn.Changes);
+        return turn.EarlyPushes.Append(reply).Concat(turn.Pushes).SelectMany(Envelopes.ToFrame).ToArray();
+    }
+
+    // Within the transaction: the player's state is written, and the pushes to others go once it is committed.
+    private void Commit(Turn turn)
+    {
+        Players.Put(turn.Player);
+        foreach (var (other, push) in turn.Deliveries)
+            database.AfterCommit(() => Deliver(other, push));
     }
 
     /// <summary>The frames of the pushes that have fallen due.</summary>

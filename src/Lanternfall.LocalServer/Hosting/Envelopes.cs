@@ -65,13 +65,56 @@ public static class Envelopes
         Span<byte> prefix = stackalloc byte[LengthSize];
         if (stream.ReadAtLeast(prefix, LengthSize, throwOnEndOfStream: false) < LengthSize)
             return null;
-        var length = BinaryPrimitives.ReadInt32BigEndian(prefix);
-        if (length is < 0 or > MaxPayload)
+        if (PayloadLength(prefix) is not { } length)
             return null;
         var payload = new byte[length];
         stream.ReadExactly(payload);
         return Parse(payload);
     }
+
+    /// <summary>
+    /// Waits up to <paramref name="idle"/> for a frame to begin, then up to <paramref name="whole"/> for the rest of it. Null
+    /// when the wait for its start runs out, the stream ends or it holds something other than a frame; a frame that begins
+    /// and stalls fails as a lost line would.
+    /// </summary>
+    public static async Task<MsgInfo?> ReadFrameAsync(Stream stream, TimeSpan idle, TimeSpan whole, CancellationToken stopping)
+    {
+        var prefix = new byte[LengthSize];
+        using (var waiting = CancellationTokenSource.CreateLinkedTokenSource(stopping))
+        {
+            waiting.CancelAfter(idle);
+            try
+            {
+                if (await stream.ReadAsync(prefix.AsMemory(0, 1), waiting.Token) == 0)
+                    return null;
+            }
+            catch (OperationCanceledException) when (!stopping.IsCancellationRequested)
+            {
+                return null;
+            }
+        }
+
+        using var arriving = CancellationTokenSource.CreateLinkedTokenSource(stopping);
+        arriving.CancelAfter(whole);
+        try
+        {
+            if (await stream.ReadAtLeastAsync(prefix.AsMemory(1), LengthSize - 1, throwOnEndOfStream: false, arriving.Token) < LengthSize - 1)
+                return null;
+            if (PayloadLength(prefix) is not { } length)
+                return null;
+            var payload = new byte[length];
+            await stream.ReadExactlyAsync(payload, arriving.Token);
+            return Parse(payload);
+        }
+        catch (OperationCanceledException) when (!stopping.IsCancellationRequested)
+        {
+            throw new IOException("A frame did not arrive in time.");
+        }
+    }
+
+    // Null for a length that no frame may have.
+    private static int? PayloadLength(ReadOnlySpan<byte> prefix) =>
+        BinaryPrimitives.ReadInt32BigEndian(prefix) is >= 0 and <= MaxPayload and var length ? length : null;
 
     /// <summary>Compresses a large body, and throws for one that fits no frame even then.</summary>
     public static byte[] ToFrame(MsgInfo envelope)

@@ -5,13 +5,13 @@ using System.Net.Sockets;
 namespace Lanternfall.LocalServer;
 
 /// <summary>
-/// The game server's TCP door: accepts connections and gives each a thread, up to a number for each address, so that one
-/// client can't hold all the threads. A newcomer to a full address takes the place of the oldest connection there that holds
-/// no live session, so that lines left open without logging in can't shut out the players who share the address.
+/// The game server's TCP door: accepts connections up to a number for each address and a number in all, and reads each
+/// without a thread of its own. A newcomer to a full address, or to a full gate, takes the place of the oldest connection
+/// there that holds no live session, so that lines left open without logging in can't shut out the players.
 /// </summary>
 public sealed class Gate : IDisposable
 {
-    private readonly ConcurrentDictionary<GateConnection, Thread> connections = new();
+    private readonly ConcurrentDictionary<GateConnection, Task> connections = new();
 
     // A player's session lives on the connection on which its newest key was shown last, and on the newest of those by the
     // order of acceptance; the key is kept to tell a login elsewhere from a resumption.
@@ -39,7 +39,7 @@ public sealed class Gate : IDisposable
 
     public int Port { get; }
 
-    /// <summary>Sees every request first, on its connection's thread, and may make trouble for it.</summary>
+    /// <summary>Sees every request first, as its connection reads it, and may make trouble for it.</summary>
     public Func<MsgInfo, Interference?>? Interfere { get; set; }
 
     internal GameService Game { get; }
@@ -125,10 +125,9 @@ public sealed class Gate : IDisposable
         stopping.Cancel();
         accepting.Wait();
         listener.Dispose();
-        var threads = connections.Values.ToArray();
+        var running = connections.Values.ToArray();
         CutConnections();
-        foreach (var thread in threads)
-            thread.Join();
+        Task.WaitAll(running);
     }
 
     private async Task AcceptAll()
@@ -155,26 +154,39 @@ public sealed class Gate : IDisposable
         }
     }
 
-    /// <summary>False when every connection of the newcomer's address holds a player's live session.</summary>
+    /// <summary>False when every connection of the newcomer's address, or of the whole gate, holds a player's live session.</summary>
     private bool MakeRoomFor(GateConnection newcomer)
     {
-        var neighbours = connections.Keys.Where(other => !other.IsClosed && Equals(other.Address, newcomer.Address)).ToList();
-        if (neighbours.Count < Options.ConnectionsPerAddress)
+        var open = connections.Keys.Where(other => !other.IsClosed).ToList();
+        return MakeRoomAmong([.. open.Where(other => Equals(other.Address, newcomer.Address))], Options.ConnectionsPerAddress)
+            && MakeRoomAmong([.. open.Where(other => !other.IsClosed)], Options.Connections);
+    }
+
+    private bool MakeRoomAmong(List<GateConnection> holders, int cap)
+    {
+        if (holders.Count < cap)
             return true;
-        var idle = neighbours.Where(other => other.Uid is not { } uid || !HasSessionOn(uid, other)).MinBy(other => other.Number);
+        var idle = holders.Where(other => other.Uid is not { } uid || !HasSessionOn(uid, other)).MinBy(other => other.Number);
         idle?.Close();
         return idle is not null;
     }
 
     private void Serve(GateConnection connection)
     {
-        var thread = new Thread(() =>
+        // Listed before it runs, so that a line which ends at once is not listed again after it has gone.
+        var listed = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        connections[connection] = Task.Run(async () =>
         {
-            connection.Run();
-            connections.TryRemove(connection, out _);
+            await listed.Task;
+            try
+            {
+                await connection.Run();
+            }
+            finally
+            {
+                connections.TryRemove(connection, out _);
+            }
         });
-        (thread.IsBackground, thread.Name) = (true, "Gate connection");
-        connections[connection] = thread;
-        thread.Start();
+        listed.SetResult();
     }
 }

@@ -3,14 +3,21 @@ using System.Net.Sockets;
 
 namespace Lanternfall.LocalServer;
 
-/// <summary>One client's connection. It serves a player once that player's session key has been shown.</summary>
+/// <summary>
+/// One client's connection. It serves a player once that player's session key has been shown. While it waits for a frame
+/// it holds no thread: a line that has not logged in within <see cref="ServerOptions.LoginTimeout"/> of opening, or of its
+/// logout, is closed, and so is a logged-in line that sends nothing for <see cref="ServerOptions.HeartbeatTimeout"/>.
+/// </summary>
 internal sealed class GateConnection(Gate gate, Socket socket, long number, CancellationToken stopping)
 {
     private readonly NetworkStream stream = new(socket, ownsSocket: true);
-    private readonly FrameDeadline reading = new(new NetworkStream(socket), gate.Options.FrameTimeout);
     private readonly Lock writing = new();
     private volatile CsGameLogin? session;
     private volatile bool isClosed;
+
+    // Whether the last login on this line took the session; until then, and after a logout, the line must log in by then.
+    private volatile bool loggedIn;
+    private long loginDue = Environment.TickCount64 + (long)gate.Options.LoginTimeout.TotalMilliseconds;
 
     public uint? Uid => session?.Uid;
 
@@ -23,13 +30,19 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
     /// <summary>Counts the connections in the order in which the gate accepted them.</summary>
     public long Number => number;
 
-    public void Run()
+    public async Task Run()
     {
         try
         {
             socket.NoDelay = true;
-            while (Envelopes.ReadFrame(reading) is { } request && Serve(request))
-                reading.Rest();
+
+            // A client that stops reading its replies must not keep a request's thread writing to it.
+            socket.SendTimeout = (int)gate.Options.FrameTimeout.TotalMilliseconds;
+            while (Wait() is { } wait
+                && await Envelopes.ReadFrameAsync(stream, wait, gate.Options.FrameTimeout, stopping) is { } request
+                && await Serve(request))
+            {
+            }
         }
         catch (Exception exception) when (IsLostLine(exception))
         {
@@ -40,6 +53,15 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
         {
             Close();
         }
+    }
+
+    // How long the line may stay silent from now; null when its time is up. The time spent answering doesn't count.
+    private TimeSpan? Wait()
+    {
+        if (loggedIn)
+            return gate.Options.HeartbeatTimeout;
+        var left = Interlocked.Read(ref loginDue) - Environment.TickCount64;
+        return left > 0 ? TimeSpan.FromMilliseconds(left) : null;
     }
 
     public void Send(byte[] frame)
@@ -68,7 +90,7 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
         exception is IOException or SocketException or ObjectDisposedException or OperationCanceledException;
 
     /// <summary>False when the connection is to be closed.</summary>
-    private bool Serve(MsgInfo request)
+    private async Task<bool> Serve(MsgInfo request)
     {
         switch (gate.Interfere?.Invoke(request))
         {
@@ -85,7 +107,7 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
                     Answer(request);
                 return false;
             case Interference.Hold hold:
-                hold.Until.Wait(stopping);
+                await hold.Until.WaitAsync(stopping);
                 break;
         }
         Send(Answer(request));
@@ -126,12 +148,12 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
             }
 
             // Checked in the request's own transaction, so that a resumption elsewhere can't slip in between.
-            return gate.Game.Alone(() =>
-            {
-                if (logsIn ? !gate.TakeSession(session!.Uid, this) : !OwnsSession)
-                    throw new Refusal(MSG_RESULT_ID.SessionErr);
-                return gate.Game.Answer(session!.Uid, request);
-            });
+            var uid = session!.Uid;
+            var answer = logsIn
+                ? gate.Game.Answer(uid, request, () => gate.TakeSession(uid, this), alone: true)
+                : gate.Game.Answer(uid, request, () => OwnsSession);
+            loggedIn |= logsIn;
+            return answer;
         }
         catch (Exception exception)
         {
@@ -144,6 +166,9 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
     {
         var leaving = session;
         session = null;
+        if (loggedIn)
+            Interlocked.Exchange(ref loginDue, Environment.TickCount64 + (long)gate.Options.LoginTimeout.TotalMilliseconds);
+        loggedIn = false;
         gate.Game.Alone(() =>
         {
             Refusal.Unless(leaving is not null && HoldsHere(leaving), MSG_RESULT_ID.SessionErr);

@@ -2,12 +2,16 @@ using Microsoft.Data.Sqlite;
 
 namespace Lanternfall.LocalServer;
 
-/// <summary>The server's SQLite file. One caller at a time; a statement outside a transaction commits at once.</summary>
+/// <summary>
+/// The server's SQLite file. One caller at a time; a statement outside a transaction commits at once. Work may also be tried
+/// aside (<see cref="Aside{T}"/>): it reads the file as it was committed when it began, on a connection of its own, without
+/// holding anyone up, and may write nothing; what it changes is written afterwards in a transaction.
+/// </summary>
 public sealed class Database : IDisposable
 {
     private const string Schema = """
         PRAGMA journal_mode = WAL;
-        PRAGMA synchronous = NORMAL;
+        PRAGMA synchronous = FULL;
         CREATE TABLE IF NOT EXISTS roles (
             uid INTEGER PRIMARY KEY, account TEXT NOT NULL, server INTEGER NOT NULL, session TEXT, UNIQUE (account, server));
         CREATE TABLE IF NOT EXISTS bans (account TEXT PRIMARY KEY);
@@ -16,15 +20,39 @@ public sealed class Database : IDisposable
         """;
 
     private readonly Lock access = new();
+    private readonly string path;
     private readonly SqliteConnection connection;
+
+    // Connections that only read, each lent to one piece of work aside at a time; a few are kept for the next.
+    private readonly Stack<SqliteConnection> readers = [];
+    private const int ReadersKept = 8;
     private SqliteTransaction? transaction;
     private readonly List<Action> afterCommit = [];
 
+    // Counts the commits that wrote anything but a player's own document, so that work tried aside which read such things
+    // can tell whether they still hold; and whether the transaction under way has written one.
+    private long sharedVersion;
+    private bool sharedWritten;
+
+    // The work being tried aside on this thread, if any, and the connection and read transaction lent to it.
+    [ThreadStatic]
+    private static ReadSet? aside;
+
+    [ThreadStatic]
+    private static SqliteTransaction? asideReading;
+
     public Database(string path)
     {
-        connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        connection.Open();
+        this.path = path;
+        connection = Open();
         Execute(Schema);
+    }
+
+    private SqliteConnection Open()
+    {
+        var opened = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        opened.Open();
+        return opened;
     }
 
     /// <summary>Commits what the work wrote, or nothing if it throws.</summary>
@@ -32,6 +60,7 @@ public sealed class Database : IDisposable
     {
         T result;
         Action[] committed;
+        NotAside();
         lock (access)
         {
             if (transaction is not null)
@@ -44,10 +73,12 @@ public sealed class Database : IDisposable
                 begun.Commit();
                 done = true;
                 committed = [.. afterCommit];
+                if (sharedWritten)
+                    sharedVersion++;
             }
             finally
             {
-                transaction = null;
+                (transaction, sharedWritten) = (null, false);
                 afterCommit.Clear();
                 Ended?.Invoke(done);
             }
@@ -64,6 +95,7 @@ public sealed class Database : IDisposable
     /// </summary>
     public void AfterCommit(Action action)
     {
+        NotAside();
         lock (access)
         {
             if (transaction is not null)
@@ -92,28 +124,118 @@ public sealed class Database : IDisposable
             return work();
     }
 
+    /// <summary>
+    /// Runs work aside: outside any transaction, holding nobody up but for each statement, with what it reads noted in
+    /// <paramref name="reads"/>. A statement that writes throws <see cref="NeedsTransaction"/>, as does the beginning of a
+    /// transaction, since such work must be carried out in one.
+    /// </summary>
+    internal T Aside<T>(ReadSet reads, Func<T> work)
+    {
+        NotAside();
+        SqliteConnection? reader;
+        lock (access)
+            readers.TryPop(out reader);
+        reader ??= Open();
+        var reading = reader.BeginTransaction(deferred: true);
+        try
+        {
+            // Begun between two transactions, so that the file and the copies that the stores keep agree on what is committed.
+            lock (access)
+            {
+                using (var first = new SqliteCommand("SELECT count(*) FROM sqlite_master", reader, reading))
+                    first.ExecuteScalar();
+                reads.SharedVersion = sharedVersion;
+                AsideBegun?.Invoke(reads);
+            }
+
+            (aside, asideReading) = (reads, reading);
+            return work();
+        }
+        finally
+        {
+            (aside, asideReading) = (null, null);
+            reading.Dispose();
+            lock (access)
+            {
+                if (readers.Count < ReadersKept)
+                    readers.Push(reader);
+                else
+                    reader.Dispose();
+            }
+        }
+    }
+
+    /// <summary>Told as work aside begins, while no transaction is under way: a store that keeps copies notes those it sees.</summary>
+    internal event Action<ReadSet>? AsideBegun;
+
+    /// <summary>What the work tried aside on this thread reads; null when there is none.</summary>
+    internal static ReadSet? Reads => aside;
+
+    /// <summary>
+    /// Whether nothing but players' own documents has been written since the work aside that noted these reads began, or it
+    /// read nothing else. Asked in the transaction that writes that work's outcome.
+    /// </summary>
+    internal bool StillHolds(ReadSet reads) => !reads.ReadShared || reads.SharedVersion == sharedVersion;
+
     /// <summary>Runs a statement whose parameters are $0, $1 and so on.</summary>
     public void Execute(string sql, params object[] values) => Query<object>(sql, values);
 
     /// <summary>The first column of every row.</summary>
-    public List<T> Query<T>(string sql, params object[] values)
+    public List<T> Query<T>(string sql, params object[] values) => Run<T>(sql, values, shared: true);
+
+    /// <summary>A statement that reads or writes one player's own document, which <see cref="PlayerStore"/> keeps track of.</summary>
+    internal List<T> Document<T>(string sql, params object[] values) => Run<T>(sql, values, shared: false);
+
+    private List<T> Run<T>(string sql, object[] values, bool shared)
     {
+        var writes = !sql.AsSpan().TrimStart().StartsWith("SELECT", StringComparison.OrdinalIgnoreCase);
+        if (aside is { } reads)
+        {
+            if (writes)
+                throw new NeedsTransaction();
+            reads.ReadShared |= shared;
+            return Column<T>(asideReading!, sql, values);
+        }
+
         lock (access)
         {
-            using var command = new SqliteCommand(sql, connection, transaction);
-            for (var i = 0; i < values.Length; i++)
-                command.Parameters.AddWithValue($"${i}", values[i]);
-            using var reader = command.ExecuteReader();
-            var column = new List<T>();
-            while (reader.Read())
-                column.Add(reader.GetFieldValue<T>(0));
+            var column = Column<T>(transaction, sql, values);
+            if (writes && shared)
+            {
+                if (transaction is null)
+                    sharedVersion++;
+                else
+                    sharedWritten = true;
+            }
             return column;
         }
+    }
+
+    private List<T> Column<T>(SqliteTransaction? within, string sql, object[] values)
+    {
+        using var command = new SqliteCommand(sql, within?.Connection ?? connection, within);
+        for (var i = 0; i < values.Length; i++)
+            command.Parameters.AddWithValue($"${i}", values[i]);
+        using var reader = command.ExecuteReader();
+        var column = new List<T>();
+        while (reader.Read())
+            column.Add(reader.GetFieldValue<T>(0));
+        return column;
+    }
+
+    private static void NotAside()
+    {
+        if (aside is not null)
+            throw new NeedsTransaction();
     }
 
     public void Dispose()
     {
         lock (access)
+        {
             connection.Dispose();
+            while (readers.TryPop(out var reader))
+                reader.Dispose();
+        }
     }
 }

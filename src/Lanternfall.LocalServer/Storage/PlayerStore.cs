@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Collections.Immutable;
 using System.Text.Json;
 
 namespace Lanternfall.LocalServer;
@@ -16,8 +17,9 @@ public sealed class PlayerStore
 {
     private readonly Database database;
 
-    // Each document as committed, in UTF-8; touched only as the database's one caller.
-    private readonly Dictionary<uint, byte[]> stored = [];
+    // Each document as committed, in UTF-8; changed only as the database's one caller, and handed whole to work aside as it
+    // begins, as a copy that later commits leave alone.
+    private ImmutableDictionary<uint, byte[]> stored = ImmutableDictionary<uint, byte[]>.Empty;
 
     // Those written in the transaction under way, which stand once it is committed.
     private readonly Dictionary<uint, byte[]> written = [];
@@ -31,12 +33,10 @@ public sealed class PlayerStore
         database.Ended += committed =>
         {
             if (committed)
-            {
-                foreach (var (uid, json) in written)
-                    stored[uid] = json;
-            }
+                stored = stored.SetItems(written);
             written.Clear();
         };
+        database.AsideBegun += reads => reads.Committed = stored;
     }
 
     public Player? Find(uint uid) => Document(uid) is { } json ? JsonSerializer.Deserialize<Player>(json) : null;
@@ -48,7 +48,24 @@ public sealed class PlayerStore
                 serverId)
             .Select(uid => Find((uint)uid)!);
 
-    public void Put(Player player) => database.Alone(() =>
+    public void Put(Player player)
+    {
+        // Work aside may not write; it may put back what it read as it was.
+        if (Database.Reads is not null)
+        {
+            if (Changes(player))
+                throw new NeedsTransaction();
+            return;
+        }
+
+        Write(player);
+    }
+
+    /// <summary>Whether work aside has changed a player from the document that it read.</summary>
+    internal bool Changes(Player player) =>
+        Document(player.Uid) is not { } before || !before.AsSpan().SequenceEqual(JsonSerializer.SerializeToUtf8Bytes(player));
+
+    private void Write(Player player) => database.Alone(() =>
     {
         // Written first into storage that every put uses again, and copied only when it differs from the stored document.
         buffer.ResetWrittenCount();
@@ -59,24 +76,53 @@ public sealed class PlayerStore
 
         var json = buffer.WrittenSpan.ToArray();
 
-        // Bound as bytes, and stored as text, as the column always held it.
-        database.Execute(
-            "INSERT INTO players VALUES ($0, CAST($1 AS TEXT)) ON CONFLICT (uid) DO UPDATE SET state = excluded.state",
-            player.Uid,
-            json);
-        (database.InTransactionNow ? written : stored)[player.Uid] = json;
+        // Bound as bytes, and stored as text, as the column always held it. A new player changes who plays on the server,
+        // which others read; a document written again concerns its player alone.
+        const string Upsert =
+            "INSERT INTO players VALUES ($0, CAST($1 AS TEXT)) ON CONFLICT (uid) DO UPDATE SET state = excluded.state";
+        if (Document(player.Uid) is null)
+            database.Execute(Upsert, player.Uid, json);
+        else
+            database.Document<object>(Upsert, player.Uid, json);
+        if (database.InTransactionNow)
+            written[player.Uid] = json;
+        else
+            stored = stored.SetItem(player.Uid, json);
         return true;
     });
 
-    // The document as the caller's transaction sees it, or null for a player never stored.
-    private byte[]? Document(uint uid) => database.Alone(() =>
-    {
-        if (written.TryGetValue(uid, out var json) || stored.TryGetValue(uid, out json))
-            return json;
-        if (database.Query<byte[]>("SELECT state FROM players WHERE uid = $0", uid) is not [var read])
-            return null;
+    /// <summary>
+    /// Whether every document that work tried aside read is still the one that it read. Asked in the transaction that writes
+    /// that work's outcome, before it writes anything.
+    /// </summary>
+    internal bool StillAsRead(ReadSet reads) => database.Alone(() => reads.Documents.All(read =>
+        Document(read.Key) is var now
+        && (ReferenceEquals(now, read.Value) || (now is not null && read.Value is not null && now.AsSpan().SequenceEqual(read.Value)))));
 
-        // Nothing written in this transaction, so the file holds it as committed.
-        return stored[uid] = read;
-    });
+    // The document as the caller's transaction sees it, or null for a player never stored. Work aside sees each as it was
+    // committed when the work began, the same at every read, and notes it.
+    private byte[]? Document(uint uid)
+    {
+        if (Database.Reads is { } reads)
+        {
+            if (!reads.Documents.TryGetValue(uid, out var seen))
+                reads.Documents[uid] = seen = reads.Committed.GetValueOrDefault(uid) ?? Read(uid);
+            return seen;
+        }
+
+        return database.Alone(() =>
+        {
+            if (written.TryGetValue(uid, out var json) || stored.TryGetValue(uid, out json))
+                return json;
+
+            // Nothing written in this transaction, so the file holds it as committed.
+            if (Read(uid) is not { } read)
+                return null;
+            stored = stored.SetItem(uid, read);
+            return read;
+        });
+    }
+
+    private byte[]? Read(uint uid) =>
+        database.Document<byte[]>("SELECT state FROM players WHERE uid = $0", uid) is [var read] ? read : null;
 }

@@ -41,6 +41,22 @@ public sealed class PinnacleTests : TableTest
             (pinnacle.CurArenaPinnacleScheduleState, pinnacle.CurArenaPinnacleContestState, pinnacle.CurArenaPinnacleRoundState));
     }
 
+    // A stalled frame counts the countdowns down by one second, and the frames after it spend the rest a second each.
+    [Fact]
+    public void AStalledFrameIsCountedDownASecondAFrameUntilItIsSpent()
+    {
+        var reply = Reply(1, 1, 0, Group());
+        reply.SecheduleInfo.StartTime = 100_000;
+        pinnacle.OnOwnZone(reply);
+        double start = pinnacle.StartTimeCountDown;
+        Assert.True(pinnacle.IsCanUpdate && start > 1000);
+
+        Runtime.Tick(10.5f);
+        Assert.Equal(start - 1, pinnacle.StartTimeCountDown);
+        Advance(1);
+        Assert.Equal(start - 9, pinnacle.StartTimeCountDown);
+    }
+
     // A countdown runs out when a tick takes it to 0 or past it, and asks then; one already at 0 stays there unasked.
     [Theory]
     [InlineData(2.0, 1.0, false)]

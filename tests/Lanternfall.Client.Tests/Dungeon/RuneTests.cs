@@ -68,6 +68,19 @@ public sealed class RuneTests : TableTest
         Assert.Equal((0u, 0u), (empty.TotalPower, empty.Shares[EveryoneRune]));
     }
 
+    // Places whose heroes are all unknown still make a formation: a rune of no camp is in force with nothing to add.
+    [Fact]
+    public void AFormationOfMissingHeroesKeepsTheRunesOfNoCampInForceAtNothing()
+    {
+        var missing = RuneBonus.Of([EveryoneRune, EarthRune], [null, null], []);
+        Assert.Equal(0u, missing.TotalPower);
+        Assert.Equal([EveryoneRune], missing.InForce);
+        Assert.Equal(0u, missing.Shares[EveryoneRune]);
+        Assert.False(missing.Shares.ContainsKey(EarthRune));
+
+        Assert.Empty(RuneBonus.Of([EveryoneRune], [], []).InForce);
+    }
+
     [Fact]
     public void EachBoxOfAChangeSetKeepsItsOwnRunesAndRunesAreCountedByCopy()
     {

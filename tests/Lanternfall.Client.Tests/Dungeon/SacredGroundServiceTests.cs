@@ -56,20 +56,40 @@ public sealed class SacredGroundServiceTests : TableTest
         Assert.Empty(grove.SacredGroundMazeCloseRemainTime);
     }
 
-    [Fact]
-    public void ACareerLandClosesTenSecondsAfterItsRecordSaysAndCountsDownOnceASecond()
+    // Both lands done, and a career land open for 100 s more.
+    private void StartCareerLand()
     {
         Record(Land, complete: true);
         Record(OtherLand, complete: true);
         Record(CareerLand, complete: false, remain: 100);
         grove.RefreshSacredGroundCareerLevelUpgradeOpenState();
         grove.ResetSacredGroundRemainTime();
+    }
+
+    [Fact]
+    public void ACareerLandClosesTenSecondsAfterItsRecordSaysAndCountsDownOnceASecond()
+    {
+        StartCareerLand();
         Assert.Equal(110, grove.SacredGroundMazeCloseRemainTime[CareerLand]);
         Assert.False(grove.SacredGroundMazeOpenRemainTime.ContainsKey(NextCareerLand));
         Assert.True(grove.IsCanUpdate);
 
         grove.Tick(1.5f);
         Assert.Equal(109, grove.SacredGroundMazeCloseRemainTime[CareerLand]);
+    }
+
+    // A stalled frame counts one second, and the frames after it spend the rest, a second each, so nothing is lost.
+    [Fact]
+    public void AStalledFrameIsCountedDownASecondAFrameUntilItIsSpent()
+    {
+        StartCareerLand();
+
+        Runtime.Tick(10.5f);
+        Assert.Equal(109, grove.SacredGroundMazeCloseRemainTime[CareerLand]);
+        Advance(0.5f);
+        Assert.Equal(105, grove.SacredGroundMazeCloseRemainTime[CareerLand]);
+        Advance(1);
+        Assert.Equal(99, grove.SacredGroundMazeCloseRemainTime[CareerLand]);
     }
 
     // Three stacks of nearly two billion hold more than 32 bits can count, and more than the price.

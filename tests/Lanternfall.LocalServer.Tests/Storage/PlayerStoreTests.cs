@@ -24,6 +24,16 @@ public sealed class PlayerStoreTests : IDisposable
     }
 
     [Fact]
+    public void ACommitIsOnTheDiskBeforeItReturns()
+    {
+        // Under a write-ahead log, only the full setting syncs the log at every commit; the normal one may lose the last
+        // commits to a power cut.
+        const long Full = 2;
+        Assert.Equal(["wal"], database.Query<string>("PRAGMA journal_mode"));
+        Assert.Equal([Full], database.Query<long>("PRAGMA synchronous"));
+    }
+
+    [Fact]
     public void EachReadIsACopyOfItsOwnUntilItIsPut()
     {
         var read = store.Find(Uid)!;

@@ -34,6 +34,8 @@ public class CatchScenarios
         game.WaitForText("Choose a ball first");
         game.Click("CatchJoystickUI/bg");
         game.WaitFor(() => game.CanClick("selectBox/list/ball1"));
+        // With the slots open the pad says how a ball is thrown.
+        Assert.True(game.Shows("CatchJoystickUI/hint"));
         game.Screenshot("dungeon-catch-slots");
 
         // Seen under the open slots, the creature that a throw is meant for has them step off it.
@@ -76,6 +78,8 @@ public class CatchScenarios
             game.ThrowTowards(creature.Transform.Position);
             game.WaitFor(() => game.Sent<CsMap>(MSG_CMD.GameChapterCatch).Count == throws, seconds: 5);
             game.WaitFor(() => game.Stored.CountOf(SkyBall) == 6 - throws);
+            // Caught or broken free, the pad counts the ball spent.
+            game.WaitFor(() => game.TextOf("thumb/selectedBall/selectedBallText") == $"{6 - throws}", seconds: 1);
             if (throws == 1)
                 game.Screenshot("dungeon-catch-hit");
             game.Wait(0.4f);
@@ -91,6 +95,30 @@ public class CatchScenarios
         Assert.True(HeroSystem.Instance.IsAddNewHero);
         game.Screenshot("dungeon-catch-done");
         game.WalkTo(DungeonSteps.Player.Transform.Position + new Vector3(2, 0, 0), reach: 0.5f);
+    });
+
+    // A creature is caught, never fought, so touching it starts nothing; it stands in the way all the same.
+    [Fact]
+    public void ACreatureCannotBeWalkedInto() => Scenario.Run(game =>
+    {
+        game.EnterCatchFloor();
+        var creature = CatchSteps.Creature();
+        float Apart() => Vector3.Distance(creature.Transform.Position with { Y = 0 }, DungeonSteps.Player.Transform.Position with { Y = 0 });
+
+        // The keys steer straight at the creature's middle, again and again, as a player pressing on would.
+        for (int step = 0; step < 40; step++)
+        {
+            var view = Quaternion.Euler(0, -FloorBuilder.ViewYaw, 0).Rotate((creature.Transform.Position - DungeonSteps.Player.Transform.Position) with { Y = 0 });
+            var keys = new List<Key>();
+            if (MathF.Abs(view.X) > view.Length() * 0.38f)
+                keys.Add(view.X > 0 ? Key.D : Key.A);
+            if (MathF.Abs(view.Z) > view.Length() * 0.38f)
+                keys.Add(view.Z > 0 ? Key.W : Key.S);
+            game.HoldKeys(0.1f, Game.FrameTime, [.. keys]);
+        }
+        Assert.True(Apart() > 0.6f, $"The figure stands {Apart()} from the creature's middle.");
+        Assert.True(creature.IsAlive && !game.Shows<Lanternfall.BattlePrep.PrepareBattleAndFightUI>());
+        game.Screenshot("dungeon-creature-in-the-way");
     });
 
     [Fact]

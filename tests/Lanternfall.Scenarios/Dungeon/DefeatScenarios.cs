@@ -115,6 +115,46 @@ public class DefeatScenarios
     });
 
     // With nobody fallen the card would bring nobody back: the panel says so and keeps the card, and the server is not asked.
+    // The button names the revivals left only once they are known; until then, after a refusal and without a limit it reads
+    // as a plain word, never with a blank for the count.
+    [Fact]
+    public void TheReviveButtonReadsPlainlyUntilTheRevivalsLeftAreKnown() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        game.WaitForFloor();
+        void Open(Interference trouble)
+        {
+            game.Interfere(MSG_CMD.CmdGameGetMazeRebornCountReq, trouble);
+            game.Click("Top/reviveBtn");
+            game.WaitFor(() => game.Shows<EndlessBattleReviveUI>() && game.TimesSent(MSG_CMD.CmdGameGetMazeRebornCountReq) > 0);
+        }
+        void Close()
+        {
+            game.Click("RevivePanel/Buttons/CancelBtn");
+            game.WaitFor(() => !game.Shows<EndlessBattleReviveUI>());
+        }
+
+        var counted = new TaskCompletionSource();
+        Open(new Interference.Hold(counted.Task));
+        Assert.Equal("Revive", game.TextOf("ConfirmBtn/Text"));
+        game.Screenshot("dungeon-revive-counting");
+        game.LetGo(counted);
+        game.WaitFor(() => game.TextOf("ConfirmBtn/Text") == "Revive (3/3)");
+        Close();
+
+        game.ExpectError("Asking for the revivals left was refused");
+        Open(new Interference.Refuse());
+        game.Wait(0.5f);
+        Assert.Equal("Revive", game.TextOf("ConfirmBtn/Text"));
+        Close();
+
+        Open(new Interference.Answer(new GameGetMazeRebornCountRsp()));
+        game.Wait(0.5f);
+        Assert.Equal("Revive", game.TextOf("ConfirmBtn/Text"));
+        Assert.True(game.CanClick("ConfirmBtn"));
+    });
+
     [Fact]
     public void AReviveCardIsKeptWhileNoHeroHasFallen() => Scenario.Run(game =>
     {

@@ -115,7 +115,7 @@ public class FloorScenarios
         Vector3[] outwards = [Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitX];
         int wall = Enumerable.Range(0, 4).First(side => DungeonSteps.Grid.GetAroundRoomIdByDir(room, side) < 0);
         Vector3 middle = DungeonSteps.Grid.GetRoomMiddlePosByIndex(room);
-        monster.Transform.Position = middle + outwards[wall] * 8.6f;
+        monster.Transform.Position = middle + outwards[wall] * 7.9f;
         DungeonSteps.Player.Transform.Position = middle + outwards[wall] * 8.9f;
         game.WaitForFormation();
         game.StartFight();
@@ -138,14 +138,14 @@ public class FloorScenarios
         GMCommandSystem.Instance.HandleEnterLevel(GMParams.Of(1));
         game.WaitForFloor();
         Assert.Equal((1, 1u), (game.Stored.DungeonRun!.MapId, EndlessBattleSystem.Instance.CurPointLevelId));
-        Assert.Equal("Floor 1/9", game.TextOf("Top/floor/Text"));
+        Assert.Equal(("1F", 9), (game.TextOf("Top/floor/Text"), EndlessBattleSystem.Instance.MaxFloor));
 
         // The chapter behind a checkpoint that the player has not cleared.
         GMCommandSystem.Instance.HandleChapterMapCreate(GMParams.Of(1001));
         game.WaitFor(() => EndlessBattleSystem.Instance.CurPointLevelId == 1001);
         game.WaitForFloor();
         Assert.Equal(1001u, game.Stored.DungeonRun!.Chapter);
-        Assert.Equal("Floor 1/10", game.TextOf("Top/floor/Text"));
+        Assert.Equal(("1F", 10), (game.TextOf("Top/floor/Text"), EndlessBattleSystem.Instance.MaxFloor));
     });
 
     [Fact]
@@ -340,7 +340,7 @@ public class FloorScenarios
         game.WaitFor(() => EndlessBattleSystem.Instance.m_curFloor == 2);
         game.WaitForFloor();
         game.Screenshot("dungeon-floor-2");
-        Assert.Equal("Floor 2/3", game.TextOf("Top/floor/Text"));
+        Assert.Equal("2F", game.TextOf("Top/floor/Text"));
         Assert.Equal(hurt, EndlessBattleSystem.Instance.MapInfo!.Allunits.Values.Select(unit => unit.Hp));
     });
 
@@ -480,6 +480,30 @@ public class FloorScenarios
             game.Screenshot("dungeon-resumed-formation");
             Assert.Equal(game.Stored.DungeonRun!.LineUp.OrderBy(place => place.Key), PrepareBattleAndFightUI.GetInstance().Lineup);
         });
+
+    // A fight met on the floor is fought on the level's battle map and may be backed out of, by the arrow or the back key:
+    // the floor comes back with the player out of the monster's reach, and walking into it again opens the fight again.
+    [Fact]
+    public void AFloorsFightHasAWayBackToTheFloor() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.elementId == FloorPlan.MonsterElement);
+        game.WalkIntoMonster(monster);
+        game.WaitFor(() => game.CanClick(FormationPanel.EditRoot + "QuitBtn"));
+        game.Screenshot("dungeon-fight-formation");
+        game.Click(FormationPanel.EditRoot + "QuitBtn");
+        game.WaitFor(() => game.Shows<EndlessBattleUI>() && !game.Shows(FormationPanel.EditRoot + "QuitBtn"));
+        game.Wait(0.5f);
+        Assert.DoesNotContain(game.Sent<CsMap>(MSG_CMD.GameRoomTriggerReq), sent => sent.CombatFmt.Count > 0);
+        Assert.True(monster.IsAlive && !monster.elementInfo.isUse);
+        Assert.True(Vector3.Distance(monster.Transform.Position with { Y = 0 }, DungeonSteps.Player.Transform.Position with { Y = 0 }) > 1.2f);
+        game.WalkIntoMonster(monster);
+        game.WaitFor(() => game.Find<PrepareBattleAndFightUI>().CanWindowClose());
+        game.Press(Key.Escape);
+        game.WaitFor(() => game.Shows<EndlessBattleUI>() && !game.Shows(FormationPanel.EditRoot + "QuitBtn"));
+
+    });
 
     [Fact]
     public void ARefusedFightGivesTheControlsBackAndAReloadKeepsTheRunsChapter() => Scenario.Run(game =>

@@ -37,6 +37,22 @@ public class PickUpScenarios
         game.WaitFor(() => game.Stored.CountOf(GoodsIds.Gold) == gold + handed);
     });
 
+    // A chest's goods come out of it a moment after its answer, not in the very frame that the answer lands.
+    [Fact]
+    public void AChestsGoodsComeOutHalfASecondAfterItsAnswer() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        var chest = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetChest, chest => chest.elementInfo.elementId == FloorPlan.ChestElement);
+        game.UseElement(chest);
+        game.WaitFor(() => chest.elementInfo.isUse);
+        Assert.Empty(game.All<DropItemUnit>());
+        game.Wait(Lanternfall.Dungeon.FloorDrops.ElementDropDelay - 0.1f);
+        Assert.Empty(game.All<DropItemUnit>());
+        game.Wait(0.2f);
+        Assert.NotEmpty(game.All<DropItemUnit>());
+    });
+
     // The floor's own goods, once handed over, leave their picture flying across the interface, sparkling where it lands.
     [Fact]
     public void AFloorGoodsPictureFliesIntoTheInterface() => Scenario.Run(game =>

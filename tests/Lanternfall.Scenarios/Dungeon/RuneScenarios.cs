@@ -43,19 +43,28 @@ public class RuneScenarios
         game.Click("ComposePanel/bgClose");
         Assert.True(figure.ActiveInHierarchy);
 
-        // The sums of all runes, then a title for each camp; choosing a camp builds the list anew, not on top.
+        // The sums of all runes, then a title for each camp; choosing a camp builds the list anew with that camp's section
+        // alone, and the bar opens it again with every camp.
         const string Grid = "AttributePanel/Center/Scv/Mask/Grid";
         game.Click("Down/TipIconBtn");
         game.Wait(0.2f);
-        int rows = panel.Child(Grid).Transform.ChildCount;
-        Assert.Equal(2 + 1 + 6, rows);
+        string[] Titles() => [.. panel.Child(Grid).Transform.Children.ToArray().Select(row => row.Name).Where(name => name.StartsWith("AllCampTitle", StringComparison.Ordinal))];
+        Assert.Equal(2 + 1 + 6, panel.Child(Grid).Transform.ChildCount);
+        Assert.Equal(6, Titles().Length);
         Assert.Equal("+12%", game.TextOf($"{Grid}/All0/Text2/NumText"));
         game.Screenshot("dungeon-rune-sums");
         game.Click($"{Grid}/AllCampIconBtn");
         game.Click("AttributeSelectCampPanel/Center/Grid/3");
         game.Wait(0.2f);
-        Assert.Equal(rows, panel.Child(Grid).Transform.ChildCount);
+        Assert.Equal(["AllCampTitle3"], Titles());
+        Assert.Equal(2 + 1 + 1, panel.Child(Grid).Transform.ChildCount);
+        Assert.Equal("Fire heroes", game.TextOf($"{Grid}/AllCampIconBtn/Text"));
         Assert.False(game.Shows("AttributeSelectCampPanel"));
+        game.Screenshot("dungeon-rune-sums-one-camp");
+        game.Click("AttributePanel/bgClose");
+        game.Click("Down/TipIconBtn");
+        game.Wait(0.2f);
+        Assert.Equal(6, Titles().Length);
     });
 
     [Fact]

@@ -18,12 +18,17 @@ public sealed class ChatPeer : IDisposable
 
     /// <summary>Logs in on the server of the scenario's own player.</summary>
     public ChatPeer(Game game, string guest)
+        : this(game.Server, game.Stored.ServerId, guest)
     {
-        var server = game.Server;
+    }
+
+    /// <summary>Logs in on a server of its own, with no game beside him.</summary>
+    public ChatPeer(LocalServerHost server, uint serverId, string guest)
+    {
         var envelope = new MsgInfo
         {
             Head = new MsgHead { Cmd = (int)MSG_CMD.LoginLogin },
-            Body = new CsLogin { Account = guest, AccountType = ACCOUNT_TYPE.LtGuest, ServerId = game.Stored.ServerId }.ToByteString(),
+            Body = new CsLogin { Account = guest, AccountType = ACCOUNT_TYPE.LtGuest, ServerId = serverId }.ToByteString(),
         };
         using var request = new HttpRequestMessage(HttpMethod.Post, $"{server.Url}/login")
         {
@@ -62,17 +67,38 @@ public sealed class ChatPeer : IDisposable
     /// <summary>Any other request, as his client would send it; says how the server answered.</summary>
     public MSG_RESULT_ID Ask(MSG_CMD command, IMessage body) => (MSG_RESULT_ID)Exchange(command, body).Head.Result;
 
+    /// <summary>
+    /// Sends a request so many times over without waiting, as a client that doesn't wait for its replies would, and says
+    /// how each was answered.
+    /// </summary>
+    public List<MSG_RESULT_ID> Pipeline(MSG_CMD command, IMessage body, int times)
+    {
+        for (var time = 0; time < times; time++)
+            Send(command, body);
+        return [.. Enumerable.Range(sequence - times + 1, times).Select(expected => (MSG_RESULT_ID)Receive(expected).Head.Result)];
+    }
+
     public void Dispose() => tcp.Dispose();
 
     private MsgInfo Exchange(MSG_CMD command, IMessage body)
     {
-        var stream = tcp.GetStream();
+        Send(command, body);
+        return Receive(sequence);
+    }
+
+    private void Send(MSG_CMD command, IMessage body)
+    {
         var payload = new MsgInfo { Head = new MsgHead { Cmd = (int)command, Seqno = ++sequence }, Body = body.ToByteString() }.ToByteArray();
-        stream.Write([.. BitConverter.GetBytes(IPAddress.HostToNetworkOrder(payload.Length)), .. payload]);
+        tcp.GetStream().Write([.. BitConverter.GetBytes(IPAddress.HostToNetworkOrder(payload.Length)), .. payload]);
+    }
+
+    private MsgInfo Receive(int expected)
+    {
+        var stream = tcp.GetStream();
         while (true)
         {
             var envelope = Envelopes.ReadFrame(stream) ?? throw new IOException("The gate closed the connection.");
-            if (envelope.Head.Seqno != sequence)
+            if (envelope.Head.Seqno != expected)
                 continue;
             if (envelope.Head.BeforeCompressBodylen > 0)
             {

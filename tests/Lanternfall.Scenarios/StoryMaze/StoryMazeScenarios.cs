@@ -86,6 +86,40 @@ public sealed class StoryMazeScenarios
         Assert.False(DataCenter.Instance.checkpoints[101].Save);
     });
 
+    // A chapter's floors are story floors: the floor's number gives way to the chapter's door, no boss is presented, and
+    // leaving asks for the chapters' records at once, beside the save, rather than once the save is answered.
+    [Fact]
+    public void AChaptersFloorsAreStoryFloorsAndLeavingOneAsksForTheRecordsBesideTheSave() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.ClickBuilding("StoryMaze");
+        game.WaitFor(() => game.Shows<StoryMazeItem2>());
+        game.Wait(0.5f);
+        game.Click(game.All<StoryMazeItem2>().First(cell => cell.SelfIndex == 0).SceneObject);
+        game.WaitFor(() => game.CanClick(Enter));
+        game.Click(Enter);
+        game.WaitForFloor();
+        Assert.Equal((5, 5u), (game.Stored.DungeonRun!.MapId, EndlessBattleSystem.Instance.MapInfo!.MapInfo.MapId));
+        Assert.Equal(EndlessUiType.Story, EndlessBattleSystem.Instance.UiType);
+        Assert.False(game.Shows("Top/floor"));
+        Assert.True(game.Shows("StoryMazeDoorButton(Clone)/Button"));
+        game.Screenshot("storymaze-floor");
+
+        // Even a save that is refused, which keeps the player on the floor, has the records asked for.
+        game.Interfere(MSG_CMD.GameChapterMapSave, new Interference.Refuse());
+        int asked = game.TimesSent(MSG_CMD.GameChapterMapInfo);
+        game.Click("Top/backBtn");
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GameChapterMapSave) == 1);
+        game.Wait(0.5f);
+        Assert.Equal(asked + 1, game.TimesSent(MSG_CMD.GameChapterMapInfo));
+        Assert.True(EndlessBattleSystem.Instance.IsInMaze);
+
+        game.WaitForTipsToFade();
+        game.Click("Top/backBtn");
+        game.WaitFor(() => game.Shows<StoryMazeItem2>(), 30);
+        Assert.True(game.Stored.Chapters[101].HasKeptRun);
+    });
+
     [Fact]
     public void TheRowOpensOnTheSavedChapterAndARefusalLeavesWhatWasShown() => Scenario.Run(game =>
     {

@@ -91,7 +91,7 @@ public sealed class LanguageAndShapeScenarios
         {
             Speak(game, language, width);
             // The floor's label follows a change of language made on the floor.
-            Assert.StartsWith(language == LtGerman ? "Ebene" : "第", game.TextOf("Top/floor/Text"));
+            Assert.EndsWith(language == LtGerman ? ". Ebene" : "层", game.TextOf("Top/floor/Text"));
             game.Screenshot($"dungeon-interface-{name}");
             game.Click("btn/badge");
             game.WaitFor(() => game.Shows<EnlessRunePanelUI>(), what: "the rune panel");

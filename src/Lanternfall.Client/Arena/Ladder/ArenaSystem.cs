@@ -132,7 +132,7 @@ public sealed class ArenaSystem : Service<ArenaSystem>, IUpdateable
         set => senior.curcombatInfoSCIndex = value;
     }
 
-    public void Update() => seasons.Tick(Time.Delta);
+    public void Update() => seasons.Tick(Time.RealDelta);
 
     public void RequestSeasonInfo(Action<ScArena>? callBack) => seasons.RequestSeasonInfo(callBack);
 

@@ -43,7 +43,7 @@ public sealed class ArenaTabInterfaceItem : Component
 
     protected override void OnUpdate()
     {
-        if (ticker.Tick(Time.Delta))
+        if (ticker.Tick(Time.RealDelta))
             RefreshTime();
     }
 

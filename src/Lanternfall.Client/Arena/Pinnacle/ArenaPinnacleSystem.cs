@@ -107,7 +107,7 @@ public sealed class ArenaPinnacleSystem : Service<ArenaPinnacleSystem>, IUpdatea
     /// <summary>Counts the countdowns down once a second; the first to run out asks for the zone again.</summary>
     public void Update()
     {
-        if (!IsCanUpdate || !ticker.Tick(Time.Delta))
+        if (!IsCanUpdate || !ticker.Tick(Time.RealDelta))
             return;
         var interval = ticker.Interval;
         var ranOut = false;

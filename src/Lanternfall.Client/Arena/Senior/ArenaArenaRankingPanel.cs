@@ -113,7 +113,7 @@ public sealed class ArenaArenaRankingPanel : WindowComponent
 
     protected override void OnUpdate()
     {
-        if (ticker.Tick(Time.Delta))
+        if (ticker.Tick(Time.RealDelta))
             RefreshTime();
     }
 

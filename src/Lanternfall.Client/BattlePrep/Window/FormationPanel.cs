@@ -92,8 +92,14 @@ internal sealed class FormationPanel
         return reason;
     }
 
-    /// <summary>A monster met in the dungeon has to be fought.</summary>
-    public void EndlessBattleProcess(PreBattleInfo battleInfo) => _quitBtn.SetActive(!battleInfo.IsFromEndlessBattle);
+    /// <summary>A monster met in the dungeon is fought or backed away from, where the floor says how to back away.</summary>
+    public void EndlessBattleProcess(PreBattleInfo battleInfo)
+    {
+        _quitBtn.SetActive(!battleInfo.IsFromEndlessBattle || battleInfo.LeftWithoutFight is not null);
+
+        // The dungeon's rune bar stands where the title would.
+        _quitBtn.SceneObject.Child("title").SetActive(!battleInfo.IsFromEndlessBattle);
+    }
 
     /// <summary>The start and next-team buttons wait while models load.</summary>
     public void SetButtonsInteractable(bool interactable) => _saveBtn.Interactable = _NextTeamBtn.Interactable = interactable;

@@ -140,7 +140,7 @@ public sealed class PrepareBattleAndFightUI : WindowComponent
     public override bool CanWindowClose() =>
         WindowIsOpening && opening._camLoadFinished && !start.isHandedOver && panel.CanQuit;
 
-    public void CloseWindowEvent() => CloseWindow(false);
+    public void CloseWindowEvent() => Leave();
 
     /// <param name="isFmtSave">Whether unsaved edits are kept.</param>
     public void CloseWindow(bool isFmtSave)
@@ -311,7 +311,7 @@ public sealed class PrepareBattleAndFightUI : WindowComponent
         UiInit();
         SetActive(false);
 
-        Listen(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE, CloseWindowEvent);
+        Listen(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE, () => CloseWindow(false));
         Listen(MSG_DEFINE.MSG_PBAF_REFRESH_HERO_ICON, RefreshHeroHeadIcon);
         Listen(MSG_DEFINE.MSG_PREPARE_BATTLE_SAVETEAM, start.SaveTeam);
         Listen(MSG_DEFINE.MSG_PREPARE_BATTLE_REFRESH, Refresh);
@@ -343,7 +343,19 @@ public sealed class PrepareBattleAndFightUI : WindowComponent
     private void Quit()
     {
         if (!panel.Dragging.IsDragging)
-            CloseWindow(false);
+            Leave();
+    }
+
+    // Left by the player before any fight: a mode that stepped aside for the window comes back. A dungeon's fight that has
+    // been asked for is no longer left.
+    private void Leave()
+    {
+        if (start.isHandedOver && _curBattleInfo.IsFromEndlessBattle)
+            return;
+        var leftWithoutFight = WindowIsOpening ? _curBattleInfo.LeftWithoutFight : null;
+        CloseWindow(false);
+        if (!WindowIsOpening)
+            leftWithoutFight?.Invoke();
     }
 
     /// <summary>Returns to the tab of all heroes, or of the only camp that may fight.</summary>

@@ -21,6 +21,7 @@ public sealed class CatchJoystickUI : GameComponent,
     private CatchBall[] _currentBallArray = [];
     private RectTransform thumb = null!;
     private SceneObject selectBox = null!;
+    private SceneObject hint = null!;
     private Image selectedBall = null!;
     private Text selectedBallText = null!;
     private Image _circle = null!;
@@ -284,6 +285,14 @@ public sealed class CatchJoystickUI : GameComponent,
         // Slots opened in one room would otherwise hang over the floor in the next.
         Listen(MSG_DEFINE.MSG_ON_ROOM_EXIT, _ => selectBox.SetActive(false));
         Listen(MSG_DEFINE.MSG_GOODS_CHANGEVAL, (_, _) => RefreshGoodsInfo());
+
+        // A ball thrown at a creature is spent whether it catches or not, and the counts say so at once.
+        Listen(MSG_DEFINE.MSG_BATTLEGOOD_CHANGE, (_, goodsId, _) =>
+        {
+            if (catchBallArray.Concat(catchMazeBalls).Any(slot => slot.goodsId.Contains(goodsId)))
+                RefreshGoodsInfo();
+        });
+        hint = Child("hint");
     }
 
     protected override void OnStart()
@@ -309,6 +318,7 @@ public sealed class CatchJoystickUI : GameComponent,
     {
         if (selectBox.ActiveSelf)
             KeepSlotsOffTheCreature();
+        hint.SetActive(selectBox.ActiveSelf || dragging);
     }
 
     // The slots open above the pad. Where the catchable creature nearest the figure, the one that a throw is meant for, is
@@ -357,5 +367,7 @@ public sealed class CatchJoystickUI : GameComponent,
     {
         if (currentCatchBallIdx != -1)
             RefreshSelectBallText();
+        foreach (var slot in catchBallArray.Concat(catchMazeBalls))
+            slot.RefreshBallText();
     }
 }

@@ -134,7 +134,7 @@ public sealed class ElementActions
     {
         if (touched.IsAlive && touched.Tag == "RoomTreasure")
             element.TriggerElementEffect();
-        FloorDrops.LayElementDrops(element, reply);
+        FloorDrops.LayElementDropsLater(element, reply);
         team.AttrAndHpProcess(reply, element);
     }
 
@@ -143,7 +143,7 @@ public sealed class ElementActions
         MapPlayerControl.Instance?.PlayInteractiveAnimation("OpenBox");
         SendRoomTrigger(chest, new CsMap(), reply =>
         {
-            FloorDrops.LayElementDrops(chest, reply);
+            FloorDrops.LayElementDropsLater(chest, reply);
             team.AttrAndHpProcess(reply, chest);
             chest.SetUsed();
         });

@@ -44,7 +44,7 @@ public static class FloorBuilder
         EndlessMtrSwitcher.SwitchAll(grid.SceneObject, run.EndlessMode);
         var fog = RoomFogMgr.Create(grid, resource, level);
         var ui = EndlessBattleUI.Create();
-        ui.SetFloor(record.EndlessLayer, run.MaxFloor);
+        ui.SetFloor(record.EndlessLayer);
         run.CreateBuildPanels(ui);
 
         var elements = MapElementMgr.Create(map);

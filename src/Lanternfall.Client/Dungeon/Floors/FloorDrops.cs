@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Lanternfall.Dungeon;
 
 /// <summary>Lays goods on the floor for the player to walk over: what an element gave, and what a floor left lying.</summary>
@@ -5,11 +7,35 @@ public static class FloorDrops
 {
     private const float DropSpread = 1.6f;
 
+    /// <summary>How long what an opened element gives takes to come out of it.</summary>
+    public const float ElementDropDelay = 0.5f;
+
     /// <summary>Lays what an element gave, from the element towards the middle of its room.</summary>
     public static void LayElementDrops(ElementUnit element, ScMap reply) => LayDrops(
         reply.DropGoodsPair, RoomGridMgr.Instance?.GetRoomMiddlePosByIndex(element.elementInfo.roomId) ?? element.Transform.Position,
         element.Transform.Position,
         element.elementInfo.posType);
+
+    /// <summary>
+    /// Lays what a room request gave a moment after its answer, where the element stood when it answered, so that the goods
+    /// come out of the chest as it opens rather than lie there already. Leaving the floor before then drops them with it:
+    /// the floor built again lays what the server keeps lying.
+    /// </summary>
+    public static void LayElementDropsLater(ElementUnit element, ScMap reply)
+    {
+        if (RoomGridMgr.Instance is not { IsAlive: true } grid || reply.DropGoodsPair.Count == 0)
+            return;
+        var drops = reply.DropGoodsPair.ToList();
+        var target = element.Transform.Position;
+        grid.StartRoutine(LayAfter(drops, grid.GetRoomMiddlePosByIndex(element.elementInfo.roomId), target, element.elementInfo.posType));
+    }
+
+    private static IEnumerator LayAfter(
+        List<KeyValuePair<uint, GoodsUnit>> drops, Vector3 roomPosition, Vector3 target, ROOM_POSITION_TYPE positionType)
+    {
+        yield return Wait.Seconds(ElementDropDelay);
+        LayDrops(drops, roomPosition, target, positionType);
+    }
 
     /// <summary>Lays goods on the floor around a point, in a ring, for the player to walk over.</summary>
     public static void LayDrops(IEnumerable<KeyValuePair<uint, GoodsUnit>> drops, Vector3 around)

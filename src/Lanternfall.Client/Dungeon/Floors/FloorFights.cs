@@ -45,6 +45,8 @@ public sealed class FloorFights
         var info = new PreBattleInfo
         {
             FmtType = FMT_TYPE.FmtEndlessMap,
+            MapId = (int)(EndlessBattleSystem.Instance.CurrentLevelInfo?.ResourceId ?? 0),
+            LeftWithoutFight = () => BackOff(monster),
             MonsterGroupId = (int)monster.elementInfo.monsterGroupId,
             IsFromEndlessBattle = true,
             EndlessBattleInfo = team.Record,
@@ -235,7 +237,12 @@ public sealed class FloorFights
     {
         MessageTips.CreateTips("Labyrinth_FightRefused");
         Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
-        // The floor comes back first, so that its walls stand in the way of the step back.
+        BackOff(monster);
+    }
+
+    // The floor comes back first, so that its walls stand in the way of the step back out of the monster's reach.
+    private static void BackOff(ElementUnit monster)
+    {
         ShowAllContent();
         MapPlayerControl.Instance?.StepBackFrom(monster);
     }

@@ -14,6 +14,7 @@ public sealed class EndlessBattleReviveUI : WindowComponent
     private const string DeadMark = "Prefabs/Common/RididoUI/Component/DeadUnit";
     private const string LineUpMark = "Prefabs/Common/RididoUI/Component/InFormation";
     private const int FullTeam = 6;
+    private const string PlainButton = "Rebirth_ButtonPlain", CountedButton = "Rebirth_Button";
 
     private ScGameCreateMap ScGameCreateMap = new();
     private Transform heroGrid = null!;
@@ -23,7 +24,7 @@ public sealed class EndlessBattleReviveUI : WindowComponent
     private Button reviveBtn = null!;
     private SceneObject tipsText = null!;
     private Text connectText = null!;
-    private Text reviveBtnText = null!;
+    private LocalizationText reviveBtnText = null!;
     private SceneObject cardNum = null!;
     private Transform tipPlace = null!;
 
@@ -67,17 +68,19 @@ public sealed class EndlessBattleReviveUI : WindowComponent
         reviveBtn = Child<Button>("RevivePanel/Buttons/ConfirmBtn");
         tipsText = Child("RevivePanel/Content/ConnectText");
         connectText = tipsText.Get<Text>();
-        reviveBtnText = Child<Text>("RevivePanel/Buttons/ConfirmBtn/Text");
+        reviveBtnText = Child<LocalizationText>("RevivePanel/Buttons/ConfirmBtn/Text");
         cardNum = Child("RevivePanel/Revivebg");
         tipPlace = Child("TipPlace").Transform;
         OnClick("Bg", OnQuit);
         OnClick("RevivePanel/Buttons/CancelBtn", OnQuit);
 
+        // A story floor shows the button only once the server has said how many revivals its maze allows; a button that is
+        // shown always revives.
         bool story = UiType == EndlessUiType.Story;
         reviveBtn.SetActive(!story);
-        if (!story)
-            reviveBtn.OnClick(SendRevive);
+        reviveBtn.OnClick(SendRevive);
         cardNum.SetActive(!story);
+        ShowCountOnButton(null);
         connectText.Value = ResBinData.Instance.GetLanguage(UiType switch
         {
             EndlessUiType.SacredGround => "Rebirth_Tips3",
@@ -123,7 +126,7 @@ public sealed class EndlessBattleReviveUI : WindowComponent
         usedCount = counts.UsedRebornCount;
         if (_limited)
         {
-            reviveBtnText.Value = ResBinData.Instance.GetLanguage("Rebirth_Button", [$"({limitCount - usedCount}/{limitCount})"]);
+            ShowCountOnButton($"({limitCount - usedCount}/{limitCount})");
             if (usedCount == limitCount)
                 reviveBtn.Interactable = false;
         }
@@ -131,6 +134,15 @@ public sealed class EndlessBattleReviveUI : WindowComponent
         tipsText.SetActive(!closed);
         reviveBtn.SetActive(!closed);
         cardNum.SetActive(!closed);
+    }
+
+    // The button names the revivals left once they are known and limited, and reads plainly until then or without a limit.
+    private void ShowCountOnButton(string? left)
+    {
+        if (left is null)
+            reviveBtnText.SetLocalizationKeyAndParms(PlainButton);
+        else
+            reviveBtnText.SetLocalizationKeyAndParms(CountedButton, left);
     }
 
     // A refusal floats below the board, where it covers neither the panel's text nor its buttons.

@@ -12,6 +12,7 @@ public sealed class EndlessBattleUI : WindowComponent
     private const string Template = "Prefabs/BattleSystem/EndlessBattleCanvas";
     private const uint ExplorePoints = 1000001;
     private const string ExplorePointTemplate = "Prefabs/BattleSystem/UI/EndlessBattle/ExplorePoint";
+    private const string FloorWord = "Battle-3";
 
     // Roots that lie over the wish's choice and showing, and go while the eggs grant a wish.
     private static readonly EndlessBattleUIParent[] UnderTheWish =
@@ -115,8 +116,8 @@ public sealed class EndlessBattleUI : WindowComponent
 
     public Transform GetParent(EndlessBattleUIParent root) => Child($"Roots/{root}").Transform;
 
-    public void SetFloor(uint floor, int maxFloor) =>
-        floorText.SetLocalizationKeyAndParms("Dungeon_Floor", $"{floor}", $"{maxFloor}");
+    /// <summary>The floor's banner: its number followed straight by the floor's word ("3F").</summary>
+    public void SetFloor(uint floor) => floorText.SetLocalizationKeyAndParm(FloorWord, $"{floor}");
 
     /// <summary>Shows or hides the whole interface, as a cut-scene does while it plays.</summary>
     public void FullUiControl(bool shown)

@@ -138,8 +138,8 @@ public sealed class EnlessRunesSystem : Service<EnlessRunesSystem>, IUpdateable
     /// <summary>Works out what the runes add to the formation of a kind; the windows then read the totals.</summary>
     public void RefreshRunesData(FMT_TYPE fmtType)
     {
-        var heroes = LineUp(fmtType).Select(HeroSystem.Instance.GetHeroItem).OfType<HeroItem>();
-        bonus = RuneBonus.Of(AllCurrentRunes, heroes, ResBinData.Instance.GetAllRunesCompose());
+        var places = LineUp(fmtType).Select(HeroSystem.Instance.GetHeroItem);
+        bonus = RuneBonus.Of(AllCurrentRunes, places, ResBinData.Instance.GetAllRunesCompose());
     }
 
     /// <summary>What the runes in force add in all, in ten-thousandths of fighting power.</summary>

@@ -26,7 +26,8 @@ public sealed class RuneBonus
 
     public uint TotalPower { get; private set; }
 
-    public static RuneBonus Of(IEnumerable<uint> ownedRunes, IEnumerable<HeroItem> formation, IEnumerable<RunesCompose> sets)
+    /// <param name="formation">A place of the formation each, null where its hero is not known.</param>
+    public static RuneBonus Of(IEnumerable<uint> ownedRunes, IEnumerable<HeroItem?> formation, IEnumerable<RunesCompose> sets)
     {
         var bonus = new RuneBonus();
         var owned = ownedRunes.ToList();
@@ -34,9 +35,11 @@ public sealed class RuneBonus
             bonus.ByQuality[quality] = [];
         bonus.Owned.AddRange(ResBinData.Instance.GetRunesBy_List_ID(owned));
 
-        var heroes = formation.ToList();
+        // A formation with any place at all is in force for the runes of no camp, even where none of its heroes is known.
+        var places = formation.ToList();
+        var heroes = places.OfType<HeroItem>().ToList();
         var camps = new HashSet<uint>();
-        if (heroes.Count > 0)
+        if (places.Count > 0)
             camps.Add(0);
         bonus.ByCamp[CAMP_TYPE.CtNotCamp] = [];
         foreach (var hero in heroes)

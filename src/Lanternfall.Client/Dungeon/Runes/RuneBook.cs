@@ -85,6 +85,7 @@ public abstract class RuneBook : WindowComponent
         OnClick("Board/closeBtn", ClosePanel, ClickSound.None);
         OnClick("Down/TipIconBtn", () =>
         {
+            chosenCamp = 0;
             ShowOverlay("AttributePanel", true);
             StartRoutine(RefreshAttributePanel());
         });
@@ -291,6 +292,10 @@ public abstract class RuneBook : WindowComponent
     /// <summary>The camp whose sums are worked out next; "0" for none.</summary>
     public string CurrentSelectCamp { get; set; } = "0";
 
+    // The camp picked in the chooser, whose section alone follows the sums of all runes; 0 lists every camp, as the panel
+    // does when the bar opens it.
+    private int chosenCamp;
+
     /// <summary>Whether the repress attributes stay out of the sums.</summary>
     protected abstract bool SkipsRepress { get; }
 
@@ -341,21 +346,27 @@ public abstract class RuneBook : WindowComponent
             button.SceneObject.Get<Button>().OnClick(() =>
             {
                 CurrentSelectCamp = camp;
+                chosenCamp = Cell.Number<int>(camp);
                 ShowOverlay("AttributeSelectCampPanel", false);
                 StartRoutine(RefreshAttributePanel());
             });
         }
     }
 
-    /// <summary>Builds the panel anew: the sums of all runes, then each camp's title and sums, camps 1 to 6.</summary>
+    /// <summary>
+    /// Builds the panel anew: the sums of all runes, then each camp's title and sums, camps 1 to 6, or only the camp that
+    /// the chooser picked, which its button then names.
+    /// </summary>
     public IEnumerator RefreshAttributePanel()
     {
         var grid = Child(Grid).Transform;
         for (int i = grid.ChildCount - 1; i >= 2; i--)
             grid.GetChild(i).SceneObject.DestroyNow();
+        bool chosen = chosenCamp is >= 1 and <= Camps;
+        Child<LocalizationText>($"{Grid}/AllCampIconBtn/Text").SetLocalizationKey(chosen ? $"Rune_Camp_{chosenCamp}" : "Rune_ChooseCamp");
         yield return null;
         FillRows(AllAttNum, "All");
-        for (int camp = 1; camp <= Camps; camp++)
+        foreach (int camp in chosen ? [chosenCamp] : Enumerable.Range(1, Camps))
         {
             CurrentSelectCamp = $"{camp}";
             CalcCampAttr();

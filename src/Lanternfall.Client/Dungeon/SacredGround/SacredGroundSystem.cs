@@ -173,7 +173,7 @@ public sealed class SacredGroundSystem : Service<SacredGroundSystem>, IUpdateabl
         Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_SACREDGROUND_COUNTDOWNTIME);
     }
 
-    public void Update() => Tick(Time.Delta);
+    public void Update() => Tick(Time.RealDelta);
 
     /// <summary>One frame of the countdowns: once a second each counts down; one that runs out asks for the records.</summary>
     public void Tick(float seconds)

@@ -160,7 +160,7 @@ public sealed class GiftSystem : Service<GiftSystem>, IUpdateable
         if (!canUpdate)
             return;
 
-        timer += Time.Delta;
+        timer += Time.RealDelta;
         if (timer > Interval)
         {
             timer -= Interval;

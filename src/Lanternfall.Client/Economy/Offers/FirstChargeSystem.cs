@@ -112,7 +112,7 @@ public sealed class FirstChargeSystem : Service<FirstChargeSystem>, IUpdateable
     {
         if (!opening || !IsCanOpenFirstChargeUI || !FunctionOpen)
             return;
-        timerOpenUI += Time.Delta;
+        timerOpenUI += Time.RealDelta;
         if (timerOpenUI <= intervalOpenUI)
             return;
         timerOpenUI -= intervalOpenUI;

@@ -60,7 +60,7 @@ public sealed class PushGfitItemUI : GameComponent
 
     protected override void OnUpdate()
     {
-        timer += Time.Delta;
+        timer += Time.RealDelta;
         if (timer <= interval)
             return;
         timer -= interval;

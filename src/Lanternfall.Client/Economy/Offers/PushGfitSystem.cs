@@ -111,14 +111,14 @@ public sealed class PushGfitSystem : Service<PushGfitSystem>, IUpdateable
     {
         if (!canUpdate)
             return;
-        timer += Time.Delta;
+        timer += Time.RealDelta;
         if (timer > interval)
         {
             timer -= interval;
             RefreshData();
         }
 
-        timerOpenUI += Time.Delta;
+        timerOpenUI += Time.RealDelta;
         if (timerOpenUI > intervalOpenUI)
         {
             timerOpenUI -= intervalOpenUI;

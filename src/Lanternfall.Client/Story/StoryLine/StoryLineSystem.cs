@@ -45,7 +45,7 @@ public sealed class StoryLineSystem : Service<StoryLineSystem>, IUpdateable
 
     public void Update()
     {
-        timer += Time.Delta;
+        timer += Time.RealDelta;
         if (timer <= interval)
             return;
         timer -= interval;

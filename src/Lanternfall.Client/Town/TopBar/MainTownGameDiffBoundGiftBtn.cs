@@ -38,7 +38,7 @@ public sealed class MainTownGameDiffBoundGiftBtn : GameComponent
 
     protected override void OnUpdate()
     {
-        timer += Time.Delta;
+        timer += Time.RealDelta;
         if (timer <= Interval)
             return;
         timer -= Interval;

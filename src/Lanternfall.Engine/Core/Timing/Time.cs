@@ -20,6 +20,10 @@ public static class Time
     /// <summary>Scaled time since the last frame, or the fixed step while one runs.</summary>
     public static float Delta => InFixedStep ? FixedDelta : frameDelta;
 
+    /// <summary>
+    /// The whole of the last frame at no scale, however long it was. A countdown to a moment that the server keeps counts
+    /// this, so that neither a stall nor the game's speed puts it out of step.
+    /// </summary>
     public static float RealDelta { get; private set; }
 
     /// <summary>Scaled time since the start.</summary>

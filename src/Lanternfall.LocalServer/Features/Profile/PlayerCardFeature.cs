@@ -8,8 +8,15 @@ internal sealed class PlayerCardFeature : Feature
     public override void Register(Router router)
     {
         router.On<CsSocial>(MSG_CMD.GameGetTinyUserInfo, OneCard);
-        router.On<GameGetTinyUserInfoReq>(MSG_CMD.CmdGameGetTinyUserInfoReq, (turn, request) =>
-            new GameGetTinyUserInfoRsp { RspInfo = { request.ReqInfo.Select(wanted => CardIfChanged(turn, wanted)) } });
+        router.On<GameGetTinyUserInfoReq>(MSG_CMD.CmdGameGetTinyUserInfoReq, Cards);
+    }
+
+    // The client names each player once, so that a request holds no more cards than there are players.
+    private static GameGetTinyUserInfoRsp Cards(Turn turn, GameGetTinyUserInfoReq request)
+    {
+        Refusal.Unless(
+            request.ReqInfo.DistinctBy(wanted => wanted.UserId).Count() == request.ReqInfo.Count, MSG_RESULT_ID.ArgumentError);
+        return new GameGetTinyUserInfoRsp { RspInfo = { request.ReqInfo.Select(wanted => CardIfChanged(turn, wanted)) } };
     }
 
     private static ScSocial OneCard(Turn turn, CsSocial request)

@@ -128,7 +128,7 @@ public sealed class GiftDiffBoundRoleGiftConter : GameComponent
     {
         if (!canUpdate)
             return;
-        timer += Time.Delta;
+        timer += Time.RealDelta;
         if (timer <= interval)
             return;
         timer -= interval;

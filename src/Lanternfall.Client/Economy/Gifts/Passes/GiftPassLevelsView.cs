@@ -105,7 +105,7 @@ public abstract class GiftPassLevelsView : GameComponent
     {
         if (Retime <= 0)
             return;
-        Retime -= Time.Delta;
+        Retime -= Time.RealDelta;
         WriteTime();
     }
 
