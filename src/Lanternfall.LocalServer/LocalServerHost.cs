@@ -19,7 +19,7 @@ public sealed class LocalServerHost : IDisposable
         database = new Database(save);
         Accounts = new AccountStore(database);
         Game = new GameService(database, tables, options);
-        Gate = new Gate(Game, Accounts, options);
+        Gate = KeptGatePort.Open(Game, Accounts, Game.Records, options);
         Login = new LoginService(Accounts, Game, Gate.Port, options);
         http = new HttpHost(new ContentHost(options), Login, new SandboxCheckout(Game, Gate), options.HttpPort);
         Game.Feature<PaymentsFeature>().CheckoutUrl = http.Url + PaymentsFeature.CheckoutPath;

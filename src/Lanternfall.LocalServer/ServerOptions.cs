@@ -8,7 +8,7 @@ public sealed record ServerOptions(string DataFolder, string ContentFolder)
     /// <summary>0 takes any free port.</summary>
     public int HttpPort { get; init; }
 
-    /// <summary>0 takes any free port.</summary>
+    /// <summary>0 takes the port of the last run on this data folder, or any free port the first time.</summary>
     public int GatePort { get; init; }
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;

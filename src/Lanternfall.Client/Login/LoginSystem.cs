@@ -36,8 +36,7 @@ public sealed class LoginSystem : Service<LoginSystem>
     internal static LANGUAGE_TYPE Language => GameAppInstaller.Instance?.curLanguage ?? default;
 
     /// <summary>The nickname, or what a player is called until there is one.</summary>
-    internal static string PlayerName =>
-        DataCenter.Instance.PlayerNickName is { Length: > 0 } name ? name : ResBinData.Instance.GetLanguage("PlayerName");
+    internal static string PlayerName => PlayerNames.Own;
 
     private static bool IsDebugLogin => GameAppInstaller.Instance?.curLoginMode == Predefine.LoginMode.Debug;
 
@@ -66,6 +65,7 @@ public sealed class LoginSystem : Service<LoginSystem>
         Listen(MSG_DEFINE.MSG_CLICK_LOGIN, OnPlayerLogin);
         Listen(MSG_DEFINE.MSG_NETWORK_CONNECT_LOGIN, OnServerReconnection);
         Listen(MSG_DEFINE.MSG_NETWORK_CONNECT_SUCCESS, OnTcpContentListener);
+        Listen(MSG_DEFINE.MSG_NETWORK_GATE_UNREACHABLE, AskWhereTheGateIs);
         OnPush(MSG_CMD.GameGmKnickOutBroadCast, BeLogOut);
     }
 
@@ -188,14 +188,18 @@ public sealed class LoginSystem : Service<LoginSystem>
     {
         m_CurServer = server;
         Log.Info($"登录账号>>>账号类型:{m_LogInAccount.AccountType}");
-        PostLogin(string.IsNullOrEmpty(server.host) ? LoginServiceUrl : server.host, new CsLogin
-        {
-            Account = m_LogInAccount.AccountId,
-            AccountType = m_LogInAccount.AccountType,
-            DeviceId = m_LogInAccount.BdcDeviceId,
-            ServerId = server.Id,
-        });
+        PostLogin(LoginUrlOf(server), LoginRequestFor(server));
     }
+
+    private static string LoginUrlOf(ServerItem server) => string.IsNullOrEmpty(server.host) ? LoginServiceUrl : server.host;
+
+    private CsLogin LoginRequestFor(ServerItem server) => new()
+    {
+        Account = m_LogInAccount.AccountId,
+        AccountType = m_LogInAccount.AccountType,
+        DeviceId = m_LogInAccount.BdcDeviceId,
+        ServerId = server.Id,
+    };
 
     private void PostLogin(string url, CsLogin request) =>
         Server.Post<ScLogin>(MSG_CMD.LoginLogin, url, request, OnLoginFinish, OnLoginRefused);
@@ -315,6 +319,40 @@ public sealed class LoginSystem : Service<LoginSystem>
             return;
         Log.Info("重连失败,TCP重新建立连接");
         IsReconnect = true;
+        BussicnessServer.Instance.SetIPList(ipList);
+    }
+
+    // A gate that refuses every connection may have moved, as a server that starts again can: the login service names it.
+    private bool askingForGate;
+
+    private void AskWhereTheGateIs()
+    {
+        // Before the first game login the start screen is still up, and the player tries again there.
+        if (!hasEnteredGame || askingForGate)
+            return;
+        askingForGate = true;
+        Server.Post<ScLogin>(
+            MSG_CMD.LoginLogin, LoginUrlOf(m_CurServer), LoginRequestFor(m_CurServer), OnGateNamed,
+            _ => askingForGate = false, () => askingForGate = false);
+    }
+
+    private void OnGateNamed(ScLogin reply)
+    {
+        askingForGate = false;
+        if (reply.Uid != loginInfo.Uid)
+        {
+            Log.Warning($"The login service named player {reply.Uid} for player {loginInfo.Uid}.");
+            return;
+        }
+
+        // That login opened a new session; a resumption carries its key. A re-login under way makes its own.
+        if (!IsReconnect)
+        {
+            loginInfo.Session = reply.Seesion;
+            BussicnessServer.Instance.GetNetChnl().SetLoginReq(loginInfo);
+        }
+
+        ipList = [(reply.Clientip, reply.Clientport)];
         BussicnessServer.Instance.SetIPList(ipList);
     }
 

@@ -88,12 +88,18 @@ public sealed class BussicnessServer : Service<BussicnessServer>, IUpdateable
 
     private void OnRecMsg() => m_serverKickoffSecStart = Time.RealNow;
 
+    // The addresses are tried in turn; once every one has refused, the login service is asked where the gate is now.
     private void OnTCPBroken()
     {
-        if (m_ipList.Count < 2)
-            return;
-        Log.Info("TCP Broken, change ip");
-        ChangeIP();
+        if (m_ipList.Count >= 2)
+        {
+            Log.Info("TCP Broken, change ip");
+            ChangeIP();
+            if (m_curIpIndex != 0)
+                return;
+        }
+
+        Messenger.Broadcast(MSG_DEFINE.MSG_NETWORK_GATE_UNREACHABLE);
     }
 
     private void ChangeIP()
@@ -151,11 +157,14 @@ public sealed class BussicnessServer : Service<BussicnessServer>, IUpdateable
 
     private readonly List<HttpExchange> exchanges = [];
 
-    /// <summary>Posts a command to the login service. When that fails, it is logged and the callback is not called.</summary>
-    public void SendHttpMsg(MSG_CMD cmdID, string url, IMessage pbBuf, HttpCallback callback)
+    /// <summary>
+    /// Posts a command to the login service. When that can't be reached, <paramref name="onUnreachable"/> is told, or
+    /// without one the failure is logged and the player told; the callback is not called.
+    /// </summary>
+    public void SendHttpMsg(MSG_CMD cmdID, string url, IMessage pbBuf, HttpCallback callback, Action? onUnreachable = null)
     {
         var envelope = new MsgInfo { Head = new MsgHead { Cmd = (int)cmdID }, Body = pbBuf.ToByteString() };
-        PostUrl(cmdID, url, envelope.ToByteArray(), callback);
+        PostUrl(cmdID, url, envelope.ToByteArray(), callback, onUnreachable);
     }
 
     /// <summary>Begins the reason of a download that the host never answered, as when nothing listens there.</summary>
@@ -183,13 +192,18 @@ public sealed class BussicnessServer : Service<BussicnessServer>, IUpdateable
     public void PostHttp(string url, byte[] body, Action<bool> answered) =>
         exchanges.Add(HttpExchange.Post(url, body, outcome => answered(outcome.Body != null)));
 
-    private void PostUrl(MSG_CMD cmd, string url, byte[] postBytes, HttpCallback callback)
+    private void PostUrl(MSG_CMD cmd, string url, byte[] postBytes, HttpCallback callback, Action? onUnreachable)
     {
         NetworkTipsUI.ShowWaiting(cmd);
         exchanges.Add(HttpExchange.Post(url, postBytes, outcome =>
         {
             NetworkTipsUI.HideWaitingUI(cmd);
-            if (outcome.Body == null)
+            if (outcome.Body == null && onUnreachable != null)
+            {
+                Log.Warning($"The login service can't be reached for {cmd}: {outcome.Status?.ToString() ?? outcome.Error}");
+                onUnreachable();
+            }
+            else if (outcome.Body == null)
                 ReportFailedPost(outcome.Status is { } status ? $"{(int)status}" : $"回包为空,确认服务器状态: {outcome.Error}");
             else if (PackCodec.TryParseEnvelope(outcome.Body, out var reply))
                 callback((MSG_RESULT_ID)reply.Head.Result, reply.Body.ToByteArray());

@@ -8,6 +8,9 @@ public sealed class NetErrorHandler : Service<NetErrorHandler>
     private const int MustExit = 1;
     private const string TcpPrefix = "T";
 
+    // What a refusal that the table doesn't know says.
+    private const string UnknownRefusal = "Message-Tip14";
+
     private bool m_bReadyExitMsgbox;
 
     /// <param name="selfHandled">The request's caller shows this failure itself.</param>
@@ -59,15 +62,23 @@ public sealed class NetErrorHandler : Service<NetErrorHandler>
         BussicnessServer.Instance.Enable(false);
     }
 
-    /// <summary>A copy of the row whose text is ready to show and ends in the code, for the player to quote.</summary>
+    /// <summary>
+    /// A copy of the row whose text is ready to show, in the player's words alone; the code goes to the log, where support
+    /// finds it.
+    /// </summary>
     private static errorcode Compose(int code, errorcode? row, string prefix)
     {
-        var message = row?.Clone()
-            ?? new errorcode { Title = "error", Text = "error", BtnText = "OK", MessageType = DialogMessage };
+        var message = row?.Clone() ?? new errorcode
+        {
+            Title = ResBinData.Instance.GetLanguage("MessageDlg-Title"),
+            Text = ResBinData.Instance.GetLanguage(UnknownRefusal),
+            BtnText = "OK",
+            MessageType = DialogMessage,
+        };
         if (row != null && ResBinData.Instance.GetLanguage(row.Text) is not ("" or " ") and var text)
             message.Text = text;
         message.Id = code;
-        message.Text += $"({prefix}{code})";
+        Log.Info($"refused ({prefix}{code}): {message.Text}");
         return message;
     }
 

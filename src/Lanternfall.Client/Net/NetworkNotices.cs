@@ -20,4 +20,13 @@ internal class NetworkNotices
     }
 
     public virtual void Quit() => AppLifecycle.Quit();
+
+    /// <summary>Says that the server can't be reached and that the game keeps trying; it stays until it is reached.</summary>
+    public virtual void Reconnecting()
+    {
+        if (NetworkTipsUI.NetWorkShowState != NetworkTipsUI.ShowState.timeout)
+            NetworkTipsUI.ShowTimeout();
+    }
+
+    public virtual void Reconnected() => NetworkTipsUI.HideTimeout();
 }

@@ -31,7 +31,8 @@ public sealed class NetworkTipsUI : Component
     protected override void OnCreate()
     {
         m_instance = this;
-        Win_timeout.FindInChildren<Button>(includeInactive: true)?.OnClick(OnClick);
+        foreach (var button in Win_timeout.FindAllInChildren<Button>(includeInactive: true))
+            button.OnClick(button.SceneObject.Name == "quitBtn" ? AppLifecycle.AskQuit : OnClick);
     }
 
     protected override void OnUpdate()
@@ -132,6 +133,13 @@ public sealed class NetworkTipsUI : Component
     }
 
     public static void ShowTimeout() => InitUI()?.DoShowTimeout();
+
+    /// <summary>Takes the time-out panel down, and leaves the waiting overlay to the count.</summary>
+    public static void HideTimeout()
+    {
+        if (NetWorkShowState == ShowState.timeout)
+            Hide();
+    }
 
     /// <summary>True once after the time-out panel was answered, which hides it.</summary>
     public static bool CheckClicked()

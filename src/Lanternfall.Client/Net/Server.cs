@@ -32,13 +32,21 @@ public static class Server
         });
     }
 
-    /// <summary>Asks the login service. When it can't be reached, the failure is logged and neither callback runs.</summary>
+    /// <summary>
+    /// Asks the login service. When it can't be reached, only <paramref name="onUnreachable"/> runs; without one the failure
+    /// is logged and the player told.
+    /// </summary>
     public static void Post<TReply>(
-        MSG_CMD cmd, string url, IMessage request, Action<TReply> onReply, Action<MSG_RESULT_ID>? onRefused = null)
+        MSG_CMD cmd,
+        string url,
+        IMessage request,
+        Action<TReply> onReply,
+        Action<MSG_RESULT_ID>? onRefused = null,
+        Action? onUnreachable = null)
         where TReply : IMessage<TReply>, new()
     {
         BussicnessServer.Instance.SendHttpMsg(
-            cmd, url, request, (result, body) => Deliver(cmd, result, new MemoryStream(body), onReply, onRefused));
+            cmd, url, request, (result, body) => Deliver(cmd, result, new MemoryStream(body), onReply, onRefused), onUnreachable);
     }
 
     internal static CMsgDelegate Typed<T>(Action<T, ScGameCommon> onMessage, Action<MSG_RESULT_ID>? onRefused = null)

@@ -9,8 +9,9 @@ namespace Lanternfall.Desktop;
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
-    public const int MinWidth = 320;
-    public const int MinHeight = 180;
+    /// <summary>The least size of the player's window: below it, text and buttons are too small to read or hit.</summary>
+    public const int MinWidth = 960;
+    public const int MinHeight = 540;
 
     private const int MinimizedFrameRate = 10;
 
@@ -59,6 +60,7 @@ public sealed class GameWindow : IDisposable
         while (!CloseRequested && !Application.QuitRequested)
         {
             WaitForNextFrame(frameStart);
+            KeepLeastSize();
             long now = Stopwatch.GetTimestamp();
             Runtime.Tick((float)Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds);
             frameStart = now;
@@ -115,6 +117,16 @@ public sealed class GameWindow : IDisposable
     }
 
     private static void MeasureScreen() => Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    // Not every window system holds a window to its least size, so a window made smaller than that grows back.
+    private void KeepLeastSize()
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        if (minimized || (width >= MinWidth && height >= MinHeight))
+            return;
+        Raylib.SetWindowSize(Math.Max(width, MinWidth), Math.Max(height, MinHeight));
+        MeasureScreen();
+    }
 
     // Polling while waiting keeps presses, releases and moves apart and in their order.
     private void WaitForNextFrame(long frameStart)

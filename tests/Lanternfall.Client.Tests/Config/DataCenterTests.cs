@@ -35,6 +35,7 @@ public sealed class DataCenterTests : TableTest
         LogIn(new UserInfo
         {
             BaseAttr = new() { Level = 5, WeekDay = 6 },
+            Socialinfo = new() { Level = 5 },
             Goodsinfo = new() { UnitPair = { [GoldStack] = new GoodsUnit { Id = GoodsIds.Gold, Num = 100 } } },
             Generalmap = new() { Checkpoints = { [2] = new CheckpointUnit { Complete = true } } },
         });
@@ -97,7 +98,7 @@ public sealed class DataCenterTests : TableTest
     [InlineData(0, 5, null)]
     [InlineData(3, 3, null)]
     [InlineData(7, 7, "5>7")]
-    public void Only_a_higher_level_is_announced(uint sent, uint stored, string? expected)
+    public void Only_a_higher_level_is_announced_and_the_own_card_shows_the_level_as_it_is(uint sent, uint stored, string? expected)
     {
         string? announced = null;
         Messenger.AddListener(MSG_DEFINE.MSG_PLAYER_UPGRADE, (from, to) => announced = $"{from}>{to}");
@@ -105,6 +106,7 @@ public sealed class DataCenterTests : TableTest
         Change(new ScGameCommon { UserLevel = sent });
 
         Assert.Equal((stored, expected), (player.PlayerLevel, announced));
+        Assert.Equal(stored, player.UserInfo!.Socialinfo.Level);
     }
 
     [Fact]

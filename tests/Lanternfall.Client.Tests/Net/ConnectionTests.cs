@@ -156,20 +156,31 @@ public sealed class ConnectionTests : NetworkTest
     }
 
     [Fact]
-    public void A_server_that_stays_away_ends_in_the_quit_dialog_and_lets_the_clock_run()
+    public void A_server_that_stays_away_is_tried_later_and_later_and_the_player_hears_that_it_is_tried_again()
     {
+        int lookups = 0;
+        Messenger.AddListener(MSG_DEFINE.MSG_NETWORK_GATE_UNREACHABLE, () => lookups++);
         LogIn();
         StopListening();
         Cut();
         Ask();
-        for (int second = 0; second < 62; second++)
+        var attemptsAt = new List<float>();
+        for (float second = 0; second < 62; second += 0.25f)
         {
-            Runtime.Tick(1);
+            int before = Logged.Count(line => line == "connect");
+            Runtime.Tick(0.25f);
             Until(() => !BackgroundWork.IsBusy);
+            if (Logged.Count(line => line == "connect") > before)
+                attemptsAt.Add(second);
         }
 
-        Assert.Equal(["quit"], Notices);
-        Assert.False(IsMasked);
+        // 1, 2, 4 and then 8 seconds apart; every third refusal asks the login service where the gate is now.
+        float[] gaps = [.. attemptsAt.Zip(attemptsAt.Skip(1), (first, next) => next - first)];
+        Assert.Equal([1, 2, 4, 8, 8, 8, 8, 8], gaps.Take(8).Select(gap => MathF.Round(gap)));
+        Assert.InRange(attemptsAt.Count, 9, 12);
+        Assert.Equal(attemptsAt.Count / 3, lookups);
+        Assert.Equal(["reconnecting"], Notices);
+        Assert.Empty(Results);
     }
 
     [Theory]
@@ -248,7 +259,9 @@ public sealed class ConnectionTests : NetworkTest
     public void The_next_address_is_tried_when_one_keeps_failing()
     {
         Network.SetIPList([("127.0.0.1", 1), ("127.0.0.1", Port)]);
-        Connect();
+        Ask();
+        AdvanceUntilKnocked();
+        Accept();
 
         Assert.Equal(3, Logged.Count(line => line == "connect fail"));
         Assert.Empty(Errors);

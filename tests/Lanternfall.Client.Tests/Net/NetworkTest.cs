@@ -147,6 +147,16 @@ public abstract class NetworkTest : ClientTest
 
     protected void StopListening() => listener.Stop();
 
+    /// <summary>Lets time pass, a quarter of a second at a time, until the client knocks.</summary>
+    protected void AdvanceUntilKnocked()
+    {
+        while (!listener.Pending())
+        {
+            Runtime.Tick(0.25f);
+            Until(() => !BackgroundWork.IsBusy || listener.Pending());
+        }
+    }
+
     protected void Connect()
     {
         Ask();
@@ -180,6 +190,16 @@ public abstract class NetworkTest : ClientTest
         {
             if (!shown.Contains("quit"))
                 shown.Add("quit");
+        }
+
+        public override void Reconnecting()
+        {
+            if (shown.LastOrDefault() != "reconnecting")
+                shown.Add("reconnecting");
+        }
+
+        public override void Reconnected()
+        {
         }
     }
 }

@@ -46,7 +46,7 @@ public sealed class RequestTests : NetworkTest
         Drain();
 
         Assert.Equal([MSG_RESULT_ID.CostNotEnough, MSG_RESULT_ID.ParseErr, MSG_RESULT_ID.ParseErr], Results);
-        Assert.Equal(["dialog error(T8) [OK]"], Notices);
+        Assert.Equal([$"dialog {ResBinData.Instance.GetLanguage("Message-Tip14")} [OK]"], Notices);
         Assert.Equal(["level 4"], calls);
         Assert.Contains("can't be opened", Errors[^1]);
         Assert.False(IsMasked || BackgroundWork.IsBusy);
@@ -64,7 +64,9 @@ public sealed class RequestTests : NetworkTest
         foreach (int code in new[] { 8, 8, 3, 8 })
             NetErrorHandler.Instance.HandlerTCPError(Ordinary, code);
 
-        Assert.Equal(["tip Costly(T8)", "tip Costly(T8)", "dialog Expired(T3) [Bye]"], Notices);
+        // In the player's words, without the code, which only the log keeps.
+        Assert.Equal(["tip Costly", "tip Costly", "dialog Expired [Bye]"], Notices);
+        Assert.Contains(Logged, line => line.Contains("(T3)", StringComparison.Ordinal));
         Assert.Equal(0u, Network.SendMsg(Ordinary, null, null));
     }
 

@@ -176,3 +176,20 @@ public sealed class FriendTests : ServerTest
         Assert.DoesNotContain(Marigold, ada.Ask<ScSocial>(MSG_CMD.GameFriendRecommend).SocialinfoPair.Keys);
     }
 }
+
+/// <summary>What a card tells of a player's strength before the arena has his defence.</summary>
+public sealed class CardPowerTests : ServerTest
+{
+    [Fact]
+    public void UntilTheArenaHasHisDefenceAPlayersCardShowsThePowerOfHisMainTeam()
+    {
+        using var ada = LogIn("ada");
+        using var bea = LogIn("bea");
+        var found = ada.Ask<ScSocial>(MSG_CMD.GameGetTinyUserInfo, new CsSocial { Uid = bea.Session.Uid });
+        var mainTeam = Server.Game.Players.Find(bea.Session.Uid)!.Formations[FMT_TYPE.FmtAfkCheckPoint];
+
+        Assert.NotEmpty(mainTeam);
+        Assert.Empty(found.Arenafmt);
+        Assert.InRange(found.Socialinfo.ArenaFmtPower, 1u, uint.MaxValue);
+    }
+}

@@ -111,6 +111,16 @@ public sealed partial class Game
         serverStopped = true;
     }
 
+    /// <summary>Starts the stopped server again on its data folder and address, as a player would with the same options.</summary>
+    public void StartServer(Func<ServerOptions, ServerOptions>? change = null)
+    {
+        var url = new Uri(server?.Url ?? throw new InvalidOperationException("The server never ran."));
+        var options = ServerOptions with { HttpPort = url.Port };
+        server = new LocalServerHost(change?.Invoke(options) ?? options);
+        server.Gate.Interfere = Observe;
+        serverStopped = false;
+    }
+
     private Interference? Observe(MsgInfo request)
     {
         requests.Enqueue(request);

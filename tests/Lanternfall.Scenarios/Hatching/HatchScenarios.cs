@@ -233,7 +233,7 @@ public sealed class HatchScenarios
             ? new Interference.Refuse(MSG_RESULT_ID.RoleHatchNumMax) : null;
         game.Click(AutoHatch);
         game.WaitFor(() => game.TimesSent(CmdGameHatchAddReq) == 2 && game.Stored.Hatchery.Fences.Count == 1 && game.CanClick(AutoHatch));
-        game.WaitForText($"(T{(int)MSG_RESULT_ID.RoleHatchNumMax})");
+        game.WaitForText(RobustnessSteps.TipOf(MSG_RESULT_ID.RoleHatchNumMax));
         game.Wait(1);
         game.Weather = null;
         Assert.False(game.ShowsText("Your eggs are in their nests"));

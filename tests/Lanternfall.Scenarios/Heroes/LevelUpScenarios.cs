@@ -66,6 +66,35 @@ public sealed class LevelUpScenarios
         game.WaitUntilGone("HeroUpCostTipsUI");
     });
 
+    // Holding stops at the breakthrough, whose dialog tells the gold held beside its price.
+    [Fact]
+    public void WhileLevelUpIsHeldTheTopBarAndTheBreakthroughShowTheSameGold() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Reconnect(turn =>
+        {
+            foreach (uint goodsId in new uint[] { GoodsIds.Gold, GoodsIds.Food, GoodsIds.StarStone })
+                Bag.Grant(turn, goodsId, 3_000);
+        });
+        game.OpenRoster();
+        game.Click("HeroAvatarUnit_2");
+        game.WaitFor(() => game.CanClick("UpgradLvButton"));
+        game.Press(game.PointOf("UpgradLvButton"));
+        for (int frame = 0; frame < 180 && !game.ShowsText("New skill!"); frame++)
+        {
+            game.Frames(1);
+            Assert.Equal(NumberFormat.FormatGoodsNum(Heroes.LevelUp.GetGoodsNumById(GoodsIds.Gold)), game.TextOf("UpgradMaterials/Golden/Text"));
+        }
+
+        game.Release();
+        game.WaitForText("New skill!");
+        game.Wait(0.5f);
+        string bar = game.TextOf("UpgradMaterials/Golden/Text");
+        game.Screenshot("hero-breakthrough-gold");
+        Assert.Equal(NumberFormat.FormatGoodsNum(DataCenter.Instance.GetLongNumByGoodsId(GoodsIds.Gold)), bar);
+        Assert.StartsWith($"<color=#92f500>{bar}</color>/", game.TextOf("HeroUpgradeUI/Cost_1/Text"));
+    });
+
     private static (uint First, uint Second) LogInRich(Game game)
     {
         game.LogIn();

@@ -20,7 +20,7 @@ public sealed class RankingTroubleScenarios
 
         game.Interfere(MSG_CMD.GameGetRank, new Interference.Refuse(RobustnessSteps.PlantedResult));
         Messenger.Broadcast(MSG_DEFINE.MSG_RANK_PANEL_OPEN, RankingSystem.RankingUI.Afkcheckpoint);
-        game.WaitForText($"(T{(int)RobustnessSteps.PlantedResult})");
+        game.WaitForText(RobustnessSteps.TipOf(RobustnessSteps.PlantedResult));
         game.Wait(1);
         Assert.False(game.Shows<RankingInspectorUI>());
     });

@@ -115,7 +115,7 @@ public abstract class RequestTroubleScenarios
     private static bool WaitingBehind(MSG_CMD command) =>
         BussicnessServer.Instance.GetNetChnl().Unanswered.Any(request => request.Cmd != command && request.ShouldShowWaiting);
 
-    private static string PlantedTip => $"(T{(int)RobustnessSteps.PlantedResult})";
+    private static string PlantedTip => RobustnessSteps.TipOf(RobustnessSteps.PlantedResult);
 
     // On the screen now, or told by the network since the errand began, even if a renewed login has cleared it away since.
     private static bool Told(Game game, int toldBefore, string tip) =>

@@ -10,6 +10,10 @@ internal static partial class RobustnessSteps
     /// <summary>What these scenarios refuse with. Features log refusals as errors; this tells ours from real ones.</summary>
     public const MSG_RESULT_ID PlantedResult = MSG_RESULT_ID.NotInTimeArea;
 
+    /// <summary>The words in which the network tells a refusal that its feature leaves to it.</summary>
+    public static string TipOf(MSG_RESULT_ID result) =>
+        ResBinData.Instance.GetLanguage(ResBinData.Instance.GetErrorcode((int)result)!.Text);
+
     private const float LongestWayBack = 600;
     private const float Glance = 0.4f;
     private const float HintDelay = 2;

@@ -147,6 +147,38 @@ public sealed class ChatScenarios
         game.All<ChatPlayerChannel>().FirstOrDefault(entry => entry.uid == uid && entry.SceneObject.ActiveInHierarchy);
 }
 
+/// <summary>A player's own lines in chat, sent from the keyboard.</summary>
+public sealed class OwnChatLineScenarios
+{
+    [Fact]
+    public void ReturnSendsAndTheOwnLinesShowTheLevelAsItIsNow() => Scenario.Run(static game =>
+    {
+        game.PlayNamed("ada", AccountStore.FirstUid, "Ada");
+        game.OpenChat();
+        game.Click("InputField");
+        game.Type("First light");
+        game.Press(Key.Enter);
+        game.WaitFor(() => game.TimesSent(MSG_CMD.CmdChatTalkReq) == 1 && OwnLevels(game).Count() == 1, what: "the line");
+        Assert.Equal("Lv.1", OwnLevels(game).Single());
+        game.Click("ChatWindowUI(Clone)/MainUI/QuitPannel/titleBar/quitBtn");
+        game.WaitUntilGone("ChatWindowUI(Clone)");
+
+        // The first idle reward raises a new player's level.
+        game.Click("RewardGet");
+        game.Click("btnGet");
+        game.WaitFor(() => DataCenter.Instance.PlayerLevel > 1, what: "a level up");
+        game.ReturnToIdleScreen();
+        game.OpenChat();
+        game.WaitFor(() => OwnLevels(game).Any(), what: "the line again");
+        game.Screenshot("chat-own-level");
+        Assert.Equal($"Lv.{DataCenter.Instance.PlayerLevel}", OwnLevels(game).Single());
+    });
+
+    private static IEnumerable<string> OwnLevels(Game game) => game.All<ChatSingleRecord>()
+        .Where(cell => cell.SceneObject.ActiveInHierarchy && cell.Data is { isSelf: true })
+        .Select(cell => cell.SceneObject.Child<Text>("recordRight/lv").Value);
+}
+
 public static class ChatSteps
 {
     /// <summary>Logs in as a guest who has a name, so that each side's lines can be told apart.</summary>

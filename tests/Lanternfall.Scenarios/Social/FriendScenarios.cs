@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lanternfall.LocalServer;
 using Lanternfall.Protocol;
 using Lanternfall.Social;
@@ -151,8 +152,33 @@ public sealed class FriendScenarios
         turn.Records.Put(other, new FriendBook { Friends = [Bea] });
     });
 
-    private static FriendListItem? CellOf(Game game, uint uid) =>
+    internal static FriendListItem? CellOf(Game game, uint uid) =>
         game.All<FriendListItem>().FirstOrDefault(cell => cell.Itemuid == uid && cell.SceneObject.ActiveInHierarchy);
+}
+
+/// <summary>Players who have not chosen a name yet are told apart in the friends' search, each with the power of his team.</summary>
+public sealed class NamelessPlayerScenarios
+{
+    private const uint Bea = AccountStore.FirstUid;
+    private const uint Ada = AccountStore.FirstUid + 1;
+
+    [Fact]
+    public void EachNamelessPlayerIsShownWithHisNumberAndFoundWithHisPower() => Scenario.Run(
+        static game => game.PlayAs("bea", Bea),
+        static game =>
+        {
+            game.PlayAs("ada", Ada);
+            string StandIn(uint uid) => ResBinData.Instance.GetLanguage("PlayerName_Numbered", uid.ToString(CultureInfo.InvariantCulture));
+            game.WaitFor(() => game.TextOf("ShowRoleInfo/BtnImage/playerNickName") == StandIn(Ada), what: "the own name in the top bar");
+            game.OpenFriends();
+            game.Click("Toggle_Search");
+            game.WaitFor(() => CellOf(game, Bea) is not null);
+            game.Screenshot("friends-nameless");
+            Assert.Equal(StandIn(Bea), CellOf(game, Bea)!.Child<Text>("NameText").Value);
+            Assert.True(int.Parse(CellOf(game, Bea)!.Child<Text>("Fight/FightText").Value, CultureInfo.InvariantCulture) > 0);
+        });
+
+    private static FriendListItem? CellOf(Game game, uint uid) => FriendScenarios.CellOf(game, uid);
 }
 
 public static class FriendSteps

@@ -278,5 +278,28 @@ public sealed class TownScenarios
         Assert.False(game.Shows("NewStoryLineDetailUI"));
     });
 
+    // Every building is a place: at each end of the town, on a narrow screen and a wide one, the outermost ones come out
+    // from under the side panel with their plates, where a click reaches them.
+    [Fact]
+    public void TheOutermostBuildingsComeClearOfThePanelsAndOpen() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.GoToTown();
+        foreach (var (width, height) in new[] { (1024, 768), (2560, 1080) })
+        {
+            game.Resize(width, height);
+            game.Wait(0.5f);
+            foreach (var (share, buildings) in new[] { (-0.45f, new[] { "Maze", "Mystery" }), (0.45f, new[] { "SacredGround", "MultiLive" }) })
+            {
+                for (int drag = 0; drag < 3; drag++)
+                    game.DragTown(share);
+                if (width == 1024 && share < 0)
+                    game.Screenshot("town-east-narrow");
+                foreach (string building in buildings)
+                    Assert.True(game.CanClick($"MainTownUI(Clone)/{building}/BtnImage"), $"{building} at {width}x{height}");
+            }
+        }
+    });
+
     private static void SetHour(int hour) => Time.UtcNow += TimeSpan.FromHours((hour - Time.UtcNow.ToLocalTime().Hour + 24) % 24);
 }

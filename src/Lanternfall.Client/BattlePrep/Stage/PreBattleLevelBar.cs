@@ -40,7 +40,7 @@ public sealed class PreBattleLevelBar : Component
 
         Child("HireBar").SetActive(info.heroItem is { IsBorrow: true });
         if (info.heroItem is { IsBorrow: true } hired)
-            FriendSystem.Instance.GetPalyerInfo(hired.OwnerUid, ShowLender);
+            FriendSystem.Instance.GetPalyerInfo(hired.OwnerUid, lender => ShowLender(lender, hired.OwnerUid));
         Refresh();
     }
 
@@ -70,10 +70,10 @@ public sealed class PreBattleLevelBar : Component
         Refresh();
     }
 
-    private void ShowLender(TinyUserInfo? lender)
+    private void ShowLender(TinyUserInfo? lender, uint uid)
     {
         if (IsAlive && lender != null)
-            Child<Text>("HireBar/tx_name").Value = PlayerNames.GetUserNickName(lender);
+            Child<Text>("HireBar/tx_name").Value = PlayerNames.GetUserNickName(lender, uid);
     }
 
     /// <summary>What a bar follows and shows.</summary>

@@ -90,6 +90,10 @@ public sealed class DataCenter : Service<DataCenter>
 
         var oldLevel = PlayerLevel;
         PlayerLevel = changes.UserLevel;
+
+        // The own card is what chat, friends and the profile show of the player: it keeps the level as it is now.
+        if (UserInfo?.Socialinfo is { } card)
+            card.Level = PlayerLevel;
         if (PlayerLevel > oldLevel)
             Messenger.Broadcast(MSG_DEFINE.MSG_PLAYER_UPGRADE, oldLevel, PlayerLevel);
     }

@@ -20,9 +20,13 @@ public sealed class HeroLevelUp(HeroSystem heroes)
             press.Confirmed = hero;
     }
 
-    /// <summary>What is left of a material once the previewed levels are paid.</summary>
-    public long GetGoodsNumById(uint goodsId) =>
-        FakeUpCostGoods.TryGetValue(goodsId, out long count) ? count : DataCenter.Instance.GetLongNumByGoodsId(goodsId);
+    /// <summary>
+    /// What is left of a material once the previewed levels of a held press are paid; without a press, what the bag holds,
+    /// so that gold spent or won elsewhere shows at once.
+    /// </summary>
+    public long GetGoodsNumById(uint goodsId) => press != null && FakeUpCostGoods.TryGetValue(goodsId, out long count)
+        ? count
+        : DataCenter.Instance.GetLongNumByGoodsId(goodsId);
 
     public void RefreshUpCostGoodsInfo() => InitUpCostGoodsInfo(DataCenter.Instance.goodsData);
 
@@ -38,7 +42,11 @@ public sealed class HeroLevelUp(HeroSystem heroes)
             return;
         }
 
-        press ??= new Press(heroes.HeroInfo[heroUid]);
+        if (press == null)
+        {
+            RefreshUpCostGoodsInfo();
+            press = new Press(heroes.HeroInfo[heroUid]);
+        }
         if (press.IsGetInfo)
             return;
 

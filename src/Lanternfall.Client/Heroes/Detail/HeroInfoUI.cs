@@ -80,6 +80,7 @@ public sealed class HeroInfoUI : WindowComponent, IPointerClickHandler
         Child<SoulPageSwitch>(Stage).Opening += () => m_HeroRididoSoulUI.RefreshUI(m_HeroUid);
 
         Listen(MSG_DEFINE.MSG_HERO_REFRESHDATA, RefreshHeroInfo);
+        Listen(MSG_DEFINE.MSG_GOODS_CHANGEVAL, (_, _) => RefreshMaterialsUi());
         Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, RefreshFunctionUI);
 
         // A new login replaces every record, and answers no request that was under way.

@@ -79,7 +79,7 @@ public sealed class HeroUpgradeUI : WindowComponent
     {
         foreach (var (index, cost) in GoodsAmount.Zip(row.CostId, row.CostVal).Take(CostCount).Index())
         {
-            long owned = DataCenter.Instance.GetLongNumByGoodsId(cost.Id);
+            long owned = HeroSystem.Instance.LevelUp.GetGoodsNumById(cost.Id);
             string colour = owned < cost.Count ? "#FF2C2C" : "#92f500";
             Child<Text>($"Cost_{index + 1}/Text").Value =
                 $"<color={colour}>{NumberFormat.FormatGoodsNum(owned)}</color>/{NumberFormat.FormatGoodsNum(cost.Count)}";

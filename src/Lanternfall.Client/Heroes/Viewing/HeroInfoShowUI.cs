@@ -51,9 +51,9 @@ public sealed class HeroInfoShowUI : WindowComponent
 
         var player = DataCenter.Instance;
         if (type == RoleShowType.SelfRole)
-            RefreshHire(player.PlayerNickName, player.PlayerLevel, MainRoleSystem.Instance.currentTinyUserInfo.Icon);
+            RefreshHire(PlayerNames.Own, player.PlayerLevel, MainRoleSystem.Instance.currentTinyUserInfo.Icon);
         else if (offer != null && friends.GetPalyerInfo(offer.formUid) is { UserInfo: var owner })
-            RefreshHire(owner.NickName, owner.Level, owner.Icon);
+            RefreshHire(PlayerNames.GetUserNickName(owner.NickName, (uint)offer.formUid), owner.Level, owner.Icon);
         Child($"{OwnerCard}/btn_return").SetActive(type == RoleShowType.SelfHire);
         OnClick($"{OwnerCard}/btn_return", () => OnClickHireReturn(offer.Required()));
 
@@ -67,7 +67,7 @@ public sealed class HeroInfoShowUI : WindowComponent
     private void RefreshHire(string nickName, long level, uint icon)
     {
         var card = Child(OwnerCard);
-        card.Child<Text>("tx_name").Value = nickName == "" ? ResBinData.Instance.GetLanguage("PlayerName") : nickName;
+        card.Child<Text>("tx_name").Value = nickName;
         card.Child<Text>("tx_level").Value = $"Lv：{level}";
         if (ResBinData.Instance.GetGoodsById(icon) is { } portrait)
             AtlasSprites.SetSprite(card.Child<Image>("pg_icon"), portrait.GoodSpriteAtlas, portrait.GoodSprite);

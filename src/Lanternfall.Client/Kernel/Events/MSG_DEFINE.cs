@@ -30,6 +30,9 @@ public static class MSG_DEFINE
     public static readonly EventKey MSG_NETWORK_CONNECT_SUCCESS = new(nameof(MSG_NETWORK_CONNECT_SUCCESS));
     public static readonly EventKey MSG_NETWORK_RELOGIN_SUCCESS = new(nameof(MSG_NETWORK_RELOGIN_SUCCESS));
 
+    /// <summary>Every known address of the gate has refused the connection: the login service may know a new one.</summary>
+    public static readonly EventKey MSG_NETWORK_GATE_UNREACHABLE = new(nameof(MSG_NETWORK_GATE_UNREACHABLE));
+
     // Scene loading
     public static readonly EventKey<SceneTransitionSystem.ESceneName> MSG_SCENE_START_LOAD = new(nameof(MSG_SCENE_START_LOAD));
     public static readonly EventKey<SceneTransitionSystem.ESceneName> MSG_SCENE_LOAD_COMPLETE =

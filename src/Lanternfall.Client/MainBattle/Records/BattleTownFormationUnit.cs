@@ -28,7 +28,7 @@ public sealed class BattleTownFormationUnit : GameComponent
 
     internal static void ShowPlayer(ArenaUserUnit player, Image portrait, Text name)
     {
-        name.Value = PlayerNames.GetUserNickName(player.NickName);
+        name.Value = PlayerNames.GetUserNickName(player.NickName, player.Uid);
         portrait.ShowGoods(ResBinData.Instance.GetGoodsById(player.Icon) is null ? GoodsIds.DefaultHead : player.Icon);
         UtilityWidgets.SetHeadFrameIcon(player.Uid, portrait.Child<Image>("Image"));
     }

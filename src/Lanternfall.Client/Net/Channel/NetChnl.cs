@@ -88,6 +88,8 @@ public sealed class NetChnl
         // In this order a new connection is taken up in the frame that announces it. A frame later, a login that was
         // queued in between would be dropped with the old connection's requests.
         m_Chnl.Update();
+        if (toldReconnecting && NetworkTipsUI.CheckClicked())
+            nextAttemptAt = 0;
         UpdateAllState();
         QuitUpdate();
         ReportWork();
@@ -222,6 +224,11 @@ public sealed class NetChnl
     private string m_strIP = "";
     private int m_nPort;
     private int m_reConnectTimes;
+    private int failedAttempts;
+    private float nextAttemptAt;
+
+    // Whether the player has been told that the game is trying again: the notice's button then asks for a try at once.
+    private bool toldReconnecting;
     private float lastProcessTime;
     private uint? lastStrandedSeqId;
     private IDisposable? work;
@@ -259,6 +266,7 @@ public sealed class NetChnl
     public void SetAddress(string host, int port)
     {
         (m_strIP, m_nPort) = (host, port);
+        nextAttemptAt = 0;
         Log.Info($"set address: {host}|{port}");
         SetState(ConnectState.e_closed);
     }
@@ -286,7 +294,7 @@ public sealed class NetChnl
     {
         switch (m_state)
         {
-            case ConnectState.e_closed when !m_PeddingCache.IsEmpty():
+            case ConnectState.e_closed when !m_PeddingCache.IsEmpty() && Time.RealNow >= nextAttemptAt:
                 SetState(ConnectState.e_connecting);
                 break;
             case ConnectState.e_connecting when m_Chnl.IsClosed():
@@ -319,12 +327,26 @@ public sealed class NetChnl
         else if (state == ConnectState.e_connecting)
             m_Chnl.Connect(m_strIP, m_nPort);
         else if (state == ConnectState.e_connected)
-            m_reConnectTimes = 0;
+            OnConnected();
     }
 
+    private void OnConnected()
+    {
+        m_reConnectTimes = 0;
+        failedAttempts = 0;
+        nextAttemptAt = 0;
+        if (toldReconnecting)
+            NetworkNotices.Current.Reconnected();
+        toldReconnecting = false;
+    }
+
+    // A gate that refuses is asked again later and later; after a few refusals the player hears that the game keeps trying.
     private void OnAttemptFailed()
     {
         OnConnectBroken();
+        nextAttemptAt = Time.RealNow + ReconnectDelay.After(++failedAttempts);
+        if (roleLogInMsg != null && failedAttempts >= MAX_RECONNECT_TIME)
+            TellReconnecting();
         if (++m_reConnectTimes < MAX_RECONNECT_TIME)
             return;
         m_reConnectTimes = 0;
@@ -429,10 +451,14 @@ public sealed class NetChnl
         m_ReconnectCallback?.Invoke();
     }
 
+    // Nothing will answer what is still queued, and its mask would cover the dialog.
     private void QuitUpdate()
     {
-        if (!IsCanReconnection && Time.RealNow - starReconnectionTime >= ResumeSeconds)
-            NetworkNotices.Current.Quit();
+        if (IsCanReconnection || Time.RealNow - starReconnectionTime < ResumeSeconds)
+            return;
+        if (!m_PeddingCache.IsEmpty() || !m_SendingCache.IsEmpty())
+            DropAllRequests();
+        NetworkNotices.Current.Quit();
     }
 
     /// <summary>Until there is a session, no heartbeat reconnects and nothing is resumed: the player has to try again.</summary>
@@ -442,12 +468,19 @@ public sealed class NetChnl
             NetworkNotices.Current.Tip("Network-NoAnswer");
     }
 
-    /// <summary>A server that stays away ends like a resumption that fails, and the mask comes down for the dialog.</summary>
+    /// <summary>
+    /// A server that stays away is waited for: its requests keep their places, and the player hears that the game is trying
+    /// again and can quit from there.
+    /// </summary>
     private void QuitIfStranded()
     {
-        if (roleLogInMsg == null || !Unanswered.Any(request => request.Age >= ResumeSeconds))
-            return;
-        DropAllRequests();
-        NetworkNotices.Current.Quit();
+        if (roleLogInMsg != null && m_state != ConnectState.e_connected && Unanswered.Any(request => request.Age >= ResumeSeconds))
+            TellReconnecting();
+    }
+
+    private void TellReconnecting()
+    {
+        toldReconnecting = true;
+        NetworkNotices.Current.Reconnecting();
     }
 }

@@ -77,7 +77,7 @@ public sealed class ChatPlayerChannel : GameComponent, IPool
     {
         if (card is not null)
         {
-            nameText.Value = PlayerNames.GetUserNickName(card);
+            nameText.Value = PlayerNames.GetUserNickName(card, uid);
             UtilityWidgets.SetHeadIconByIcon(headIcon, card.Icon);
             UtilityWidgets.SetHeadFrameIconByFrameIcon(headFrame, card.FrameIcon);
         }

@@ -106,7 +106,7 @@ public sealed class ChatSingleRecord : GameComponent, IPool, IPoolScroller<ChatS
         uid = card is null ? 0 : data.uid;
         refer.level.Value = card is null ? "" : $"Lv.{card.Level.ToString(CultureInfo.InvariantCulture)}";
         refer.levelRect.Width = refer.level.PreferredWidth;
-        var name = card is null ? ResBinData.Instance.GetLanguage("NameError") : PlayerNames.GetUserNickName(card);
+        var name = card is null ? ResBinData.Instance.GetLanguage("NameError") : PlayerNames.GetUserNickName(card, data.uid);
         refer.name.Value = name;
         SceneObject.Name = name;
         refer.headIcon.Enabled = card is not null;

@@ -133,6 +133,13 @@ public sealed class ChatWindowUI : WindowComponent
         channelSwitch = Child("MainUI/Adapt/RecordBg/Channel").Add<ChatChannelSwitch>();
         channelSwitch.Bind(this);
         inputField.ValueChanged += OnChangeInputField;
+
+        // Return does what the send button would, when it would.
+        inputField.Submitted += _ =>
+        {
+            if (sendMsgButton.Interactable)
+                SendMessage();
+        };
         inputField.Validator = OnValidateInputField;
 
         pScroller = new PoolScroller<ChatSingleRecord, ChatSingleRecordData>();
@@ -248,7 +255,7 @@ public sealed class ChatWindowUI : WindowComponent
 
     /// <summary>A partner's name as the player chose it, shown as plain text.</summary>
     public string GetUserName(uint uid) => userInfos.TryGetValue(uid, out var card)
-        ? PlayerNames.GetUserNickName(card)
+        ? PlayerNames.GetUserNickName(card, uid)
         : ResBinData.Instance.GetLanguage("NameError");
 
     public void ChannelSelect(bool selected, CHAT_CHANNEL_TYPE type, uint uid)

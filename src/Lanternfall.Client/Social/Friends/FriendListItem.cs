@@ -181,7 +181,7 @@ public sealed class FriendListItem : GameComponent
         SetStatusText(user);
         UtilityWidgets.SetHeadIconByIcon(HeadIcon, user.Icon);
         UtilityWidgets.SetHeadFrameIconByFrameIcon(HeadFrame, user.FrameIcon);
-        NameText.Value = PlayerNames.GetUserNickName(user.NickName);
+        NameText.Value = PlayerNames.GetUserNickName(user.NickName, Itemuid);
         ShowVip(user.VipLevel);
         FightText.Value = user.ArenaFmtPower.ToString(CultureInfo.InvariantCulture);
         LvText.SetLocalizationKeyAndParms("Friend_Level", user.Level.ToString(CultureInfo.InvariantCulture));

@@ -301,7 +301,7 @@ public sealed class GuildBossMemberItem : GameComponent
     {
         if (playerId != Uid || card == null)
             return;
-        playerNameText.Value = PlayerNames.GetUserNickName(card.NickName);
+        playerNameText.Value = PlayerNames.GetUserNickName(card.NickName, playerId);
         UtilityWidgets.SetHeadIconByIcon(headImg, card.Icon);
         UtilityWidgets.SetHeadFrameIconByTinyUserInfo(card, headFrameImg);
     }
@@ -338,7 +338,7 @@ public sealed class GuildBossMemberItem : GameComponent
         {
             CombatInfotoData = reply.CombatInfo,
             MyHeadIconID = card.Icon,
-            MyUINickName = PlayerNames.GetUserNickName(card.NickName),
+            MyUINickName = PlayerNames.GetUserNickName(card.NickName, Uid),
             EnemyHeadIconID = ResBinData.Instance.GetMonsterGroupById(bossId)?.ShowMonsterID ?? 0,
             EnemyUINickName = ResBinData.Instance.GetLanguage("Guild_Boss_Monster"),
         });

@@ -117,7 +117,7 @@ public sealed class GuildApplyItemUI : GameComponent
     {
         (uid, unitData) = (applicant, data);
         var card = data.Socail ?? new TinyUserInfo();
-        playerNameText.Value = PlayerNames.GetUserNickName(card.NickName);
+        playerNameText.Value = PlayerNames.GetUserNickName(card.NickName, applicant);
         UtilityWidgets.SetHeadIconByIcon(headIcon, card.Icon);
         GuildMemberItemUI.ShowLogin(loginTimeText, card);
     }

@@ -61,8 +61,8 @@ public sealed class GuildMainUI : GameComponent
         }
         guildNameText.Value = card.GuildName;
         noticeText.Value = info.GuildNotice;
-        var chairman = info.MemberUnits.Values.FirstOrDefault(member => member.Position == GUILD_POSITION.GpBoss);
-        chairmanNameText.Value = chairman?.Socail is { } boss ? PlayerNames.GetUserNickName(boss.NickName) : "Error";
+        var chairman = info.MemberUnits.FirstOrDefault(member => member.Value.Position == GUILD_POSITION.GpBoss);
+        chairmanNameText.Value = chairman.Value?.Socail is { } boss ? PlayerNames.GetUserNickName(boss.NickName, chairman.Key) : "Error";
         Utility.SetSprite(flagIcon, EnSpriteAtlas.GuildUI, GuildSystem.GetFlagSprite(card.Icon));
         manageHeadText.SetLocalizationKeyAndParms("Guild_Titel_3", card.MemberNum.ToString(CultureInfo.InvariantCulture), GuildSystem.MaxMemberText);
         RefreshApplyRedPoint();
@@ -311,7 +311,7 @@ public sealed class GuildMemberItemUI : GameComponent
     {
         if (userId != uid || card == null)
             return;
-        playerNameText.Value = PlayerNames.GetUserNickName(card.NickName);
+        playerNameText.Value = PlayerNames.GetUserNickName(card.NickName, userId);
         UtilityWidgets.SetHeadIconByIcon(headIcon, card.Icon);
         UtilityWidgets.SetHeadFrameIconByTinyUserInfo(card, headIconFrame);
     }

@@ -118,6 +118,7 @@ public sealed class GuildSelectAndCreateUI : GameComponent
     public void CreateGuild()
     {
         var request = new CsGuild { GuildIcon = selectedIcon, GuildName = createNameInput.Value, GuildNotice = createPublishInput.Value };
+        // Told here alone: the price, or the name.
         GuildSystem.Instance.CreateGuild(request, (result, _) =>
         {
             if (result == MSG_RESULT_ID.Success)

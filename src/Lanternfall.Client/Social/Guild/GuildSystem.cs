@@ -67,16 +67,18 @@ public sealed class GuildSystem : Service<GuildSystem>, IUpdateable
     public void SearchGuild(string text, Action<List<GuildTinyInfo>> callback) => Server.Request<ScGuild>(
         MSG_CMD.GuildSearch, new CsGuild { GuildName = text, Page = 0 }, reply => callback([.. reply.LstUnits]));
 
-    public void CreateGuild(CsGuild request, Action<MSG_RESULT_ID, ScGuild?>? callback) => Server.Request<ScGuild>(
-        MSG_CMD.GameGuildCreate, request, reply =>
-        {
-            guildID = reply.GuildId;
-            GetGuildInfo(() =>
+    /// <param name="callback">Also told of a refusal, which it shows to the player itself.</param>
+    public void CreateGuild(CsGuild request, Action<MSG_RESULT_ID, ScGuild?> callback) =>
+        NetworkDefine.AddSelfHandleErrorRequest(Server.Request<ScGuild>(
+            MSG_CMD.GameGuildCreate, request, reply =>
             {
-                callback?.Invoke(MSG_RESULT_ID.Success, reply);
-                boss.TimeLimitBossDataInit();
-            });
-        }, result => callback?.Invoke(result, null));
+                guildID = reply.GuildId;
+                GetGuildInfo(() =>
+                {
+                    callback(MSG_RESULT_ID.Success, reply);
+                    boss.TimeLimitBossDataInit();
+                });
+            }, result => callback(result, null)));
 
     public void GuildAdd(uint guildId, Action<MSG_RESULT_ID>? callback) => Server.Send(
         MSG_CMD.GameGuildAdd, new CsGuild { GuildId = guildId },

@@ -68,7 +68,7 @@ public sealed class UserInfoWindowUI : GameComponent
 
         ServersText.SetLocalizationKeyAndParms("Friend_Server", Number(card.RegServerId));
         Lvtext.SetLocalizationKeyAndParms("Friend_Level", Number(card.Level));
-        Nametext.Value = PlayerNames.GetUserNickName(card.NickName);
+        Nametext.Value = PlayerNames.GetUserNickName(card.NickName, ItemUid);
         FightNum.Value = Number(card.ArenaFmtPower);
         UidText.Value = $"{ResBinData.Instance.GetLanguage("UID")}: {Number(ItemUid)}";
         AfkCheckPointText.Value = FriendSystem.ProgressText(card.AfkCheckpointId);

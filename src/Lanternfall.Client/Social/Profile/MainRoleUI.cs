@@ -164,7 +164,7 @@ public sealed class MainRoleUI : WindowComponent, IPointerClickHandler
 
     // The town announces its stand-in for a player without a name in the language of the moment, so the name shown is the
     // player's own, or the stand-in in the language of now.
-    private void ShowName() => nameText.Value = PlayerNames.GetUserNickName(DataCenter.Instance.PlayerNickName);
+    private void ShowName() => nameText.Value = PlayerNames.Own;
 
     private void RefreshHeadItem(SceneObject item, int index)
     {

@@ -114,7 +114,7 @@ public sealed class RankingAvatarUnit : GameComponent, IPointerClickHandler
         m_NoneRank.SetActive(medal >= Medals && !showNumber);
 
         var user = row.UserInfo;
-        m_RoleName.Value = PlayerNames.GetUserNickName(user?.NickName);
+        m_RoleName.Value = PlayerNames.GetUserNickName(user?.NickName, row.Uid);
         m_RoleLv.SetLocalizationKeyAndParms("Ranking-5", (user?.Level ?? 0).ToString(CultureInfo.InvariantCulture));
         if (user?.Icon is > 0 and var icon)
             UtilityWidgets.SetHeadIconByIcon(m_RoleIcon, icon);

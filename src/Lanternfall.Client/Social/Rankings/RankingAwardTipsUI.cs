@@ -51,7 +51,7 @@ public sealed class RankingAwardTipsUI : WindowComponent, IPointerClickHandler
             if (achiever.Socail?.Icon is > 0 and var icon)
                 UtilityWidgets.SetHeadIconByIcon(head, icon);
             UtilityWidgets.SetHeadFrameIconByTinyUserInfo(achiever.Socail, head.SceneObject.Child<Image>("Image"));
-            entry.GetChild(NameChild).SceneObject.Get<Text>().Value = PlayerNames.GetUserNickName(achiever.Socail?.NickName);
+            entry.GetChild(NameChild).SceneObject.Get<Text>().Value = PlayerNames.GetUserNickName(achiever.Socail?.NickName, achiever.Uid);
             entry.GetChild(TimeChild).SceneObject.Get<Text>().Value = TimeFormat.FormatUnixTime(achiever.TimeStamp);
             entry.SceneObject.SetActive(true);
         }

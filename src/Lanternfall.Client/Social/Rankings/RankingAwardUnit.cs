@@ -95,7 +95,7 @@ public sealed class RankingAwardUnit : GameComponent, IPointerClickHandler
         m_NoUserGrid.SetActive(!reached);
         if (!reached || info.GlobalTaskUnits is not [var first, ..])
             return;
-        m_UserNickName.Value = PlayerNames.GetUserNickName(first.Socail?.NickName);
+        m_UserNickName.Value = PlayerNames.GetUserNickName(first.Socail?.NickName, first.Uid);
         if (ResBinData.Instance.GetGoodsById(first.Socail?.Icon ?? 0) is null)
         {
             Log.Error($"不存在的排行榜人物信息 >>>>>{first.Socail}");

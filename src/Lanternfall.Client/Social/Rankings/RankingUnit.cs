@@ -111,7 +111,7 @@ public sealed class RankingUnit : GameComponent
         var head = frame.Transform.Parent!.SceneObject.Get<Image>();
         if (m_RankInfo.AllRank is [var leader, ..])
         {
-            name.Value = PlayerNames.GetUserNickName(leader.UserInfo?.NickName);
+            name.Value = PlayerNames.GetUserNickName(leader.UserInfo?.NickName, leader.Uid);
             score.Value = scoreText(leader.Score);
             if (leader.UserInfo?.Icon is > 0 and var icon)
                 UtilityWidgets.SetHeadIconByIcon(head, icon);

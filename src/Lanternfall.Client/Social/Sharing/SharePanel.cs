@@ -84,7 +84,7 @@ public sealed class SharePanel : WindowComponent
         Child("Info/Use/Type/GainRidido").SetActive(_Type == ShareType.GainRidido);
         Child("Info/Use/Type/DrawCard").SetActive(_Type == ShareType.DrawCard);
         var texts = ResBinData.Instance;
-        string name = PlayerNames.GetUserNickName(DataCenter.Instance.PlayerNickName);
+        string name = PlayerNames.Own;
         string label = texts.GetLanguage("Share_9");
         Child<Text>("Info/Use/InfoTable/tx_name").Value = label.Length > 0 ? $"{label}：{name}" : name;
         Child<Text>("Info/Use/InfoTable/tx_serverName").Value = $"{texts.GetLanguage("Share_2")}：{LoginSystem.Instance.m_CurServer.Name}";

@@ -346,7 +346,7 @@ public sealed class RaceRow
         {
             if (shownUid != unit.Uid || !name.SceneObject.IsAlive)
                 return;
-            name.Value = Utility.GetUserNickName(card);
+            name.Value = PlayerNames.GetUserNickName(card, unit.Uid);
             if (ResBinData.Instance.GetGoodsById(card.Icon) is { } goods)
                 AtlasSprites.SetSprite(icon, goods.GoodSpriteAtlas, goods.GoodSprite);
             UtilityWidgets.SetHeadFrameIconByFrameIcon(frame, card.FrameIcon);

@@ -13,7 +13,6 @@ namespace Lanternfall.Town;
 /// </remarks>
 public sealed class MainTownSystemUI : WindowComponent
 {
-    private const string UnnamedPlayerKey = "PlayerName";
 
     private static readonly Vector3 HubPosition = new(0, 500, 0);
 
@@ -172,9 +171,7 @@ public sealed class MainTownSystemUI : WindowComponent
             Instance = null;
     }
 
-    private static void ShowNickName() => Messenger.Broadcast(
-        MSG_DEFINE.MSG_PLAYER_NICKNAME,
-        IsUnnamed ? ResBinData.Instance.GetLanguage(UnnamedPlayerKey) : DataCenter.Instance.PlayerNickName);
+    private static void ShowNickName() => Messenger.Broadcast(MSG_DEFINE.MSG_PLAYER_NICKNAME, PlayerNames.Own);
 
     private static void AskForName()
     {

@@ -144,9 +144,6 @@ public static class Utility
     public static bool CheckBattleTownIsCanPlayVideo(int checkPointId, ArenaReplayUnit replay) =>
         BattleLookups.CheckBattleTownIsCanPlayVideo(checkPointId, replay);
 
-    // Players' names.
-    public static string GetUserNickName(TinyUserInfo user) => PlayerNames.GetUserNickName(user);
-    public static string GetUserNickName(string? nickName) => PlayerNames.GetUserNickName(nickName);
 
     // Purchases and privileges, which their services answer
     public static string FormatMoney(uint productId) => RechargeSystem.Instance.GetRechargeFormatMoney(productId);

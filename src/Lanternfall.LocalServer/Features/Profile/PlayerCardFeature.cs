@@ -34,6 +34,13 @@ internal sealed class PlayerCardFeature : Feature
         return card.Version == wanted.Version ? new TinyUserInfoRspInfo { Version = card.Version } : card;
     }
 
+    // Until a player has stood a defence in the arena, his card tells the power of the team that he plays the main line with,
+    // which would defend him there; not 0, as if he had no heroes. Borrowed heroes are not his, and don't count.
+    private static uint MainLinePower(Turn turn, Player player) => Formations.TeamOf(
+        turn.Tables,
+        player,
+        Formations.Saved(player, FMT_TYPE.FmtAfkCheckPoint).Where(place => Loans.Find(player, place.Value) is null).ToDictionary()).Power;
+
     /// <summary>A player's card with his arena defence and its power; refused for a uid that is nobody. The tournament's bots have cards too.</summary>
     internal static TinyUserInfoRspInfo CardOf(Turn turn, uint uid)
     {
@@ -43,7 +50,7 @@ internal sealed class PlayerCardFeature : Feature
         var card = new TinyUserInfoRspInfo { UserInfo = PlayerCards.Of(player) };
         card.UserInfo.Online = turn.IsOnline(uid);
         GuildBooks.FillCard(turn, uid, card.UserInfo);
-        card.UserInfo.ArenaFmtPower = defence.Power;
+        card.UserInfo.ArenaFmtPower = defence.Members.Count > 0 ? defence.Power : MainLinePower(turn, player);
         foreach (var member in defence.Members)
             card.Arenafmt[(uint)member.Position] = member.Unit;
         return card;

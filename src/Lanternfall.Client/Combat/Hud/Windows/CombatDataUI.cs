@@ -65,7 +65,7 @@ public sealed class CombatDataUI : WindowComponent
     private void PlayerInfo(CombatSystem combat)
     {
         var me = MainRoleSystem.Instance.currentTinyUserInfo;
-        ShowPlayer(My, me.Icon, DataCenter.Instance.PlayerNickName);
+        ShowPlayer(My, me.Icon, PlayerNames.Own);
         UtilityWidgets.SetHeadFrameIconByFrameIcon(FrameOf(My), me.FrameIcon);
         if (!TryShowMonster(combat.CombatDataUIHeadIcon, combat.CombatDataUINickName))
         {
@@ -76,7 +76,7 @@ public sealed class CombatDataUI : WindowComponent
 
     private void PlayerInfotoGuild(CombatDataInfo record)
     {
-        ShowPlayer(My, record.MyHeadIconID, record.MyUINickName);
+        ShowPlayer(My, record.MyHeadIconID, PlayerNames.GetUserNickName(record.MyUINickName, DataCenter.Instance.userID));
         if (!TryShowMonster(record.EnemyHeadIconID, record.EnemyUINickName))
         {
             uint head = Tables.GetGoodsById(record.EnemyHeadIconID)?.Id ?? FallbackHeadIcon;
@@ -110,7 +110,7 @@ public sealed class CombatDataUI : WindowComponent
     private void ShowPlayer(string side, uint headIcon, string nickName)
     {
         UtilityWidgets.SetHeadIconByIcon(Child<Image>($"{side}/HeadIcon"), headIcon);
-        Child<Text>($"{side}/Text").Value = PlayerNames.GetUserNickName(nickName);
+        Child<Text>($"{side}/Text").Value = PlayerNames.GetUserNickName(nickName, 0);
     }
 
     /// <summary>A player may well be called what monsters are called, so it takes a monster's row too.</summary>

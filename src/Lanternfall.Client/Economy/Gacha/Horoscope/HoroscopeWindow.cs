@@ -163,8 +163,10 @@ public sealed class HoroscopeWindow : WindowComponent, IPointerClickHandler
         var wish = (heroAvatar?.CommonData as RoleAttr)?.Id ?? 0;
         isSendMsg = true;
         UpdateCost();
-        Server.Request<ScLottery>(MSG_CMD.GameLottery, new CsLottery { Id = PoolId, Num = count, WishRoleId = wish },
-            (reply, _) => DrawAnswered(reply, wish), DrawRefused);
+        // Every refusal is told below in the observatory's words, so the network's general tip stays away.
+        NetworkDefine.AddSelfHandleErrorRequest(Server.Request<ScLottery>(
+            MSG_CMD.GameLottery, new CsLottery { Id = PoolId, Num = count, WishRoleId = wish },
+            (reply, _) => DrawAnswered(reply, wish), DrawRefused));
     }
 
     private void DrawRefused(MSG_RESULT_ID result)

@@ -38,9 +38,9 @@ public static class HireLooks
 
     /// <summary>A player's name as the lending cells show it, or the usual name of a player without one.</summary>
     public static string NameOf(int uid) =>
-        uid == (int)DataCenter.Instance.userID ? PlayerNames.GetUserNickName(DataCenter.Instance.PlayerNickName)
-        : FriendSystem.Instance.GetPalyerInfo(uid) is { } card ? PlayerNames.GetUserNickName(card.UserInfo)
-        : PlayerNames.GetUserNickName("");
+        uid == (int)DataCenter.Instance.userID ? PlayerNames.Own
+        : FriendSystem.Instance.GetPalyerInfo(uid) is { } card ? PlayerNames.GetUserNickName(card.UserInfo, (uint)uid)
+        : PlayerNames.GetUserNickName("", (uint)uid);
 
     private static HeroAvatarUnit Icon(Transform holder, object payload, RoleAttr role, uint star, int weaponLevel, Action<HeroAvatarUnit> onClick)
     {

@@ -1,0 +1,39 @@
+using System.Net.Sockets;
+
+namespace Lanternfall.LocalServer;
+
+/// <summary>
+/// Opens the gate on the port that it had the last time the server ran on this data folder. A client that was playing
+/// when the server stopped then finds the gate where it left it once the server is back.
+/// </summary>
+internal static class KeptGatePort
+{
+    private const string Key = "gate";
+
+    /// <summary>The port last listened on, stored with the saved games.</summary>
+    private sealed record GatePort(int Port);
+
+    public static Gate Open(GameService game, AccountStore accounts, RecordStore records, ServerOptions options)
+    {
+        if (options.GatePort != 0)
+            return new Gate(game, accounts, options);
+
+        Gate? gate = null;
+        if (records.Find<GatePort>(Key) is { Port: > 0 and <= ushort.MaxValue } kept)
+        {
+            try
+            {
+                gate = new Gate(game, accounts, options with { GatePort = kept.Port });
+            }
+            catch (SocketException exception) when (exception.SocketErrorCode == SocketError.AddressAlreadyInUse)
+            {
+                // Clients that knew the old port find the new one through the login service.
+                Console.WriteLine($"The game port {kept.Port} is taken; the gate opens on another.");
+            }
+        }
+
+        gate ??= new Gate(game, accounts, options);
+        records.Put(Key, new GatePort(gate.Port));
+        return gate;
+    }
+}
