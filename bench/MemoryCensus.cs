@@ -29,7 +29,7 @@ internal static class MemoryCensus
         var textures = live.OfType<Texture>().Where(texture => texture is not RenderTarget).ToList();
         var targets = live.OfType<RenderTarget>().ToList();
         Probe.Note(
-            $"after {when}: resident {self.WorkingSet64 / Megabyte:0.0} MB (peak {self.PeakWorkingSet64 / Megabyte:0.0}), heap " +
+            $"after {when}: resident {self.WorkingSet64 / Megabyte:0.0} MB (peak {self.PeakWorkingSet64 / Megabyte:0.0}; {ResidentKinds()}), heap " +
             $"{GC.GetTotalMemory(false) / Megabyte:0.0} MB (committed {heap.TotalCommittedBytes / Megabyte:0.0}), " +
             $"{LoadSystem.Instance.LoadedMD5.Count} bundles open, {textures.Count} pictures of " +
             $"{textures.Sum(texture => texture.MemorySize) / Megabyte:0.0} MB, {targets.Count} targets of " +
@@ -58,6 +58,19 @@ internal static class MemoryCensus
         Probe.Note(
             $"at {when}: resident {self.WorkingSet64 / Megabyte:0.0} MB (peak {self.PeakWorkingSet64 / Megabyte:0.0}), heap " +
             $"{GC.GetTotalMemory(false) / Megabyte:0.0} MB, {textures.Count} pictures of {textures.Sum(texture => texture.MemorySize) / Megabyte:0.0} MB");
+    }
+
+    // How much of the resident memory is the process's own, from files (code and libraries) and shared, as the system counts it.
+    private static string ResidentKinds()
+    {
+        const string Status = "/proc/self/status";
+        if (!File.Exists(Status))
+            return "no breakdown";
+        var kinds = File.ReadLines(Status)
+            .Where(line => line.StartsWith("Rss", StringComparison.Ordinal) && !line.StartsWith("RssShmem", StringComparison.Ordinal))
+            .Select(line => line.Split(':', StringSplitOptions.TrimEntries))
+            .Select(pair => $"{pair[0][3..].ToLowerInvariant()} {long.Parse(pair[1].Split(' ')[0]) / 1024.0:0.0}");
+        return string.Join(", ", kinds);
     }
 
     private static string AtlasOf(Texture texture) =>

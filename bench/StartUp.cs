@@ -9,33 +9,52 @@ internal static class StartUp
 {
     private const int Runs = 3;
     private const string ReachedAt = "reached_at";
+    private const string Cpu = "cpu_s";
+    private const string MainCpu = "main_cpu_s";
 
     // The system's monotonic clock, which all processes share.
     private static double Now => (double)Stopwatch.GetTimestamp() / Stopwatch.Frequency;
 
+    // The wall clock, which is the figure, and beside it the processor time, which a busy machine inflates much less.
+    private readonly record struct Timing(double Wall, double Cpu, double MainCpu);
+
     public static Figures Measure()
     {
         using var probe = new Probe();
-        Console.WriteLine($"The first start, which unpacks the content, takes {TimeStart(probe):0.00} s.");
+        Console.WriteLine($"The first start, which unpacks the content, takes {TimeStart(probe).Wall:0.00} s.");
         var runs = Enumerable.Range(0, Runs).Select(_ => (Bare: TimeBareWindow(probe), Start: TimeStart(probe))).ToList();
+        var load = File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "?";
+        Console.WriteLine(
+            $"A start takes {runs.Select(run => run.Start.Cpu).Median():0.00} s of processor time over all threads and " +
+            $"{runs.Select(run => run.Start.MainCpu).Median():0.00} s on the main thread; a bare window " +
+            $"{runs.Select(run => run.Bare.Cpu).Median():0.00} s and {runs.Select(run => run.Bare.MainCpu).Median():0.00} s " +
+            $"(load {load}).");
         return new Figures
         {
-            [Report.BareWindow] = runs.Select(run => run.Bare).Median(),
-            [Report.StartToLogin] = runs.Select(run => run.Start).Median(),
+            [Report.BareWindow] = runs.Select(run => run.Bare.Wall).Median(),
+            [Report.StartToLogin] = runs.Select(run => run.Start.Wall).Median(),
         };
     }
 
-    private static double TimeBareWindow(Probe probe)
+    private static Timing TimeBareWindow(Probe probe)
     {
         var started = Now;
-        probe.Run(OpenBareWindow);
-        return Now - started;
+        var told = probe.Run(OpenBareWindow);
+        return new(Now - started, told[Cpu], told[MainCpu]);
     }
 
-    private static double TimeStart(Probe probe)
+    private static Timing TimeStart(Probe probe)
     {
         var started = Now;
-        return probe.Run(StartGame)[ReachedAt] - started;
+        var told = probe.Run(StartGame);
+        return new(told[ReachedAt] - started, told[Cpu], told[MainCpu]);
+    }
+
+    // From inside the process: what it has spent so far over all its threads, and on the one that runs the game.
+    private static void TellProcessorTime()
+    {
+        Probe.Tell(Cpu, Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds);
+        Probe.Tell(MainCpu, ThreadClock.NowMs / 1000);
     }
 
     private static void OpenBareWindow(string folder)
@@ -43,17 +62,32 @@ internal static class StartUp
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.None);
         Raylib_cs.Raylib.InitWindow(Screen.Width, Screen.Height, nameof(OpenBareWindow));
         Raylib_cs.Raylib.SwapScreenBuffer();
+        TellProcessorTime();
         Raylib_cs.Raylib.CloseWindow();
     }
 
     private static void StartGame(string folder)
     {
+        NoteSteps();
         Routine.Start(QuitAtStartScreen());
         Environment.ExitCode = Desktop.Program.Main(["--data", folder]);
     }
 
+    // With the profiling variable, each line of the game's log gets the seconds since the process began, so that the steps of
+    // a start can be told apart; the first note is the runtime's own start, before any of the game's code ran.
+    private static void NoteSteps()
+    {
+        if (!Probe.IsMarking)
+            return;
+        var began = Process.GetCurrentProcess().StartTime;
+        double Since() => (DateTime.Now - began).TotalSeconds;
+        Probe.Note($"{Since():0.000} s: the runtime has started");
+        Log.Written += entry => Probe.Note($"{Since():0.000} s: {entry.Message}");
+    }
+
     private static IEnumerator QuitAtStartScreen()
     {
+        Probe.Note($"{(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds:0.000} s: the first frame");
         while (!Scenes.AllRoots.Any(root => root.ActiveSelf && root.FindInChildren<LogInUI_StartGame>() is not null))
         {
             Application.TargetFrameRate = 0;
@@ -62,7 +96,9 @@ internal static class StartUp
 
         // One frame on, it has been drawn.
         yield return null;
+        Probe.Note($"{(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds:0.000} s: the start screen is drawn");
         Probe.Tell(ReachedAt, Now);
+        TellProcessorTime();
         Application.Quit();
     }
 }

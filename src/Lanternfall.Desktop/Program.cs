@@ -54,6 +54,8 @@ internal static class Program
 
     private static void Play(Options options)
     {
+        // The local server gets ready while the window opens.
+        using var session = new Session(options.ContentHost);
         using GameWindow window = GameWindow.Open(Title, options.Size.Width, options.Size.Height);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
@@ -61,8 +63,15 @@ internal static class Program
         Application.UrlRequested += Browser.Open;
         Application.SystemLanguage = SystemLanguage.Read() ?? Application.SystemLanguage;
 
-        using var session = new Session(options.ContentHost);
+        using var booted = Boot(session);
         window.Run();
+    }
+
+    // Ends the game before the window and the sound go, as it always has.
+    private static IDisposable Boot(Session session)
+    {
+        session.Boot();
+        return session;
     }
 
     private static void QuitInOrder(PosixSignalContext signal)

@@ -6,25 +6,56 @@ namespace Lanternfall.Desktop;
 /// <summary>The booted game, together with the local server that it plays on unless it was given an outside one.</summary>
 internal sealed class Session : IDisposable
 {
-    private readonly LocalServerHost? server;
+    private readonly Uri? contentHost;
+    private readonly Task<LocalServerHost?>? starting;
+    private bool booted;
+    private bool disposed;
 
-    /// <exception cref="InvalidDataException">The compiled content is missing or damaged.</exception>
+    /// <summary>
+    /// Finds the content and starts the local server on the thread pool, so that it gets ready while the host opens its
+    /// window; <see cref="Boot"/> waits for it.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The compiled content is missing.</exception>
     public Session(Uri? contentHost)
     {
+        this.contentHost = contentHost;
         Application.PackagedFolder = FindContent();
         if (contentHost is null)
         {
-            var folder = Path.Combine(Application.DataFolder, "server");
-            server = OwnServer.Start(new ServerOptions(folder, Application.PackagedFolder) { LogError = Log.Error });
+            var options = new ServerOptions(Path.Combine(Application.DataFolder, "server"), Application.PackagedFolder)
+            {
+                LogError = Log.Error,
+            };
+            starting = Task.Run(() => OwnServer.Start(options));
         }
+    }
+
+    /// <summary>Starts the game once the server is ready, or has failed and left the player a notice.</summary>
+    public void Boot()
+    {
+        var server = starting?.GetAwaiter().GetResult();
+        booted = true;
         GameBoot.Start(server?.Url ?? contentHost?.AbsoluteUri);
     }
 
+    /// <summary>Ends the game and the server; once only, so that the host may call it early and again when it unwinds.</summary>
     public void Dispose()
     {
+        if (disposed)
+            return;
+        disposed = true;
+
         // Destroys every object, which shuts the game's services down, and saves the settings.
-        Runtime.Reset();
-        server?.Dispose();
+        if (booted)
+            Runtime.Reset();
+        try
+        {
+            starting?.GetAwaiter().GetResult()?.Dispose();
+        }
+        catch (Exception) when (!booted)
+        {
+            // The window failed first, and the server's own failure adds nothing to that report.
+        }
     }
 
     /// <summary>An installed game has its content beside it; one that runs from a checkout has it further up.</summary>

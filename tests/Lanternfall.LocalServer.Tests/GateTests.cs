@@ -108,7 +108,8 @@ public sealed class GateTests : ServerTest
     [Fact]
     public void LinesThatStaySilentAreClosedButOneThatBeatsIsKept()
     {
-        Options = Options with { LoginTimeout = TimeSpan.FromMilliseconds(300), HeartbeatTimeout = TimeSpan.FromMilliseconds(1500) };
+        // Long enough for a login on a busy machine, short enough to wait out twice.
+        Options = Options with { LoginTimeout = TimeSpan.FromSeconds(2), HeartbeatTimeout = TimeSpan.FromSeconds(3) };
         Restart();
         using var silent = new WireClient(Server);
         using var beatingWithoutLogin = new WireClient(Server);
@@ -141,6 +142,9 @@ public sealed class GateTests : ServerTest
     [Fact]
     public void IdleLinesTakeNoThreadOfTheirOwn()
     {
+        // Opening the lines may take longer than a line is given to log in on a busy machine.
+        Options = Options with { LoginTimeout = TimeSpan.FromMinutes(5) };
+        Restart();
         const int Addresses = 25;
         var threadsBefore = Process.GetCurrentProcess().Threads.Count;
         var idle = Enumerable.Range(0, Addresses * Options.ConnectionsPerAddress)

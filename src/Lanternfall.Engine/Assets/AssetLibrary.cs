@@ -30,9 +30,16 @@ public static class AssetLibrary
         return operation;
     }
 
+    /// <summary>
+    /// Frees, beside the game, the assets that nothing refers to any longer, bundles included, and with them their copies on
+    /// the graphics card. It holds the game only briefly, and the memory comes back a little later.
+    /// </summary>
+    public static void CollectInBackground() =>
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+
     internal static Asset Resolve(AssetLink link)
     {
-        var asset = Bundle.FindOpen(BundleFile.NameOf(link.Path)) is { IsResident: false } open ? open.LoadAsset() : null;
+        var asset = Bundle.FindOpen(BundleFile.NameOf(link.Path)) is { IsResident: false } open ? open.LoadAsset(keep: false) : null;
         if (link.SpriteName.Length == 0)
             return asset ?? LoadResident(link.Path);
 

@@ -124,25 +124,38 @@ public sealed class Bundle
 
     internal static void Reset() => OpenByName.Clear();
 
-    /// <summary>Stops keeping the asset in memory. If something else does, later loads still yield that one.</summary>
-    internal void LetGo() => held = null;
+    /// <summary>
+    /// Stops keeping the asset in memory, so that it goes once nothing else refers to it. If something else does, later loads
+    /// still yield that one; otherwise the next load reads the file again.
+    /// </summary>
+    public void LetGo() => held = null;
 
-    /// <summary>The asset, unpacked from the body or from its inflated bytes when they are given.</summary>
-    internal Asset? LoadAsset(Stream? inflated = null)
+    /// <summary>
+    /// The asset, unpacked from the body or from its inflated bytes when they are given. The bundle keeps it until it is let
+    /// go, unless it is loaded only for another asset that links to it, which then keeps it itself.
+    /// </summary>
+    internal Asset? LoadAsset(Stream? inflated = null, bool keep = true)
     {
         if (!IsOpen)
             return null;
-        if (Remembered() is { } known)
-            return held = known;
+        var asset = Remembered();
+        if (asset == null && inflated == null && file == null)
+            asset = UnpackAgain();
+        else if (asset == null)
+            asset = UnpackFirst(inflated);
+        if (keep && asset != null)
+            held = asset;
+        return asset;
+    }
 
-        if (inflated == null && Body() == null)
-            return null;
+    private Asset? UnpackFirst(Stream? inflated)
+    {
         try
         {
-            held = Unpack(inflated);
-            remembered = new WeakReference<Asset>(held);
+            var asset = Unpack(inflated);
+            remembered = new WeakReference<Asset>(asset);
             file = null;
-            return held;
+            return asset;
         }
         catch (Exception error)
         {
@@ -176,6 +189,49 @@ public sealed class Bundle
     private Asset Unpack(Stream? inflated)
     {
         using var reader = inflated == null ? file!.OpenBody() : new AssetReader(inflated);
+        return Unpack(reader);
+    }
+
+    /// <summary>
+    /// Unpacks the asset straight from the file once more, checking the file as it goes by, so that nothing but the asset
+    /// itself is made: an atlas page read again would otherwise be in memory three times over while it is read.
+    /// </summary>
+    private Asset? UnpackAgain()
+    {
+        Asset? asset = null;
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16, FileOptions.SequentialScan);
+            using var header = new BinaryReader(stream, System.Text.Encoding.UTF8, leaveOpen: true);
+            var (assetName, _) = BundleFile.ReadHeader(header);
+            bool same = assetName == AssetName && header.ReadUInt32() == checksum;
+            using var checkedBody = new ChecksumStream(stream);
+            if (same)
+            {
+                using var reader = BundleFile.OpenBody(checkedBody);
+                asset = Unpack(reader);
+            }
+            if (same && checkedBody.Finish() == checksum)
+            {
+                remembered = new WeakReference<Asset>(asset!);
+                return asset;
+            }
+            Log.Error($"The bundle \"{path}\" has changed since it was opened.");
+        }
+        catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Log.Error($"Cannot read the bundle \"{path}\" again: {error.Message}");
+        }
+        catch (Exception error)
+        {
+            Log.Exception(error, $"loading \"{AssetName}\" from the bundle \"{path}\"");
+        }
+        asset?.Destroy();
+        return null;
+    }
+
+    private Asset Unpack(AssetReader reader)
+    {
         var asset = reader.ReadValue<Asset>();
         if (asset is AssetAlias alias)
             return AssetLibrary.Resolve(alias.Target);

@@ -15,6 +15,7 @@ internal static class SaveCheck
     public static SaveRepair? Run(string path, TimeProvider clock)
     {
         ProbeFolder(Path.GetDirectoryName(path)!);
+        ProbeSave(path);
         var copy = path + ".copy";
         // A save that is missing counts as lost only when there was one to copy: otherwise this is the first start.
         var problem = File.Exists(path) ? Problem(path) : File.Exists(copy) ? "missing" : null;
@@ -92,6 +93,25 @@ internal static class SaveCheck
                 $"Its folder {Path.GetFullPath(folder)} can't be written ({exception.Message.TrimEnd('.')}). "
                 + "Let the server write there, or give it another folder.",
                 exception);
+        }
+    }
+
+    // SQLite opens a save that it may not write for reading only, and every login would then fail on its first write.
+    private static void ProbeSave(string path)
+    {
+        foreach (var file in Companions.Select(suffix => path + suffix).Where(File.Exists))
+        {
+            try
+            {
+                using var opened = new FileStream(file, FileMode.Open, FileAccess.ReadWrite);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                throw new IOException(
+                    $"Its save {Path.GetFullPath(file)} can't be written ({exception.Message.TrimEnd('.')}). "
+                    + "Let the server write it, or give it another folder.",
+                    exception);
+            }
         }
     }
 

@@ -83,12 +83,28 @@ public sealed class BundleReleaseTests : ResourceTest
         Assert.Null(Assets.LoadPrefab(Hero));
     }
 
+    [Fact]
+    public void AnAtlasThePoolForgetsGoesOnceNothingHoldsItAndComesBackFromItsFile()
+    {
+        var atlas = LoadAtlasOnce();
+        Advance(12);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.Equal((null, true), (atlas.Target, IsOpen(Atlas)));
+        Assert.NotNull(Assets.LoadAtlas(Atlas));
+        Assert.Empty(Errors);
+    }
+
     private static void ReleaseEverything()
     {
         ResourceSystem.PoolReleaseAll();
         ResourceSystem.AllAssetRelease(finishReleaseBundle: true);
         Advance(0.25f);
     }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference LoadAtlasOnce() => new(Assets.LoadAtlas(Atlas));
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static void UseOnce() => Assets.Instantiate(Hero).DestroyNow();

@@ -76,6 +76,22 @@ public sealed class DamagedFilesTests : ServerTest
     }
 
     [Fact]
+    public void ASaveThatCantBeWrittenIsNamedInsteadOfFailingEveryLogin()
+    {
+        UidOf("ada");
+        try
+        {
+            var error = Assert.Throws<IOException>(() => Restart(() => Unwritable(SavePath)));
+
+            Assert.Contains($"{SavePath} can't be written", error.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Writable(SavePath);
+        }
+    }
+
+    [Fact]
     public void ADamagedTableStopsTheServerAtStartAndIsNamed()
     {
         var content = Spoiled.Content(out var goods);
@@ -84,6 +100,30 @@ public sealed class DamagedFilesTests : ServerTest
 
         Assert.Contains(goods, error.Message, StringComparison.Ordinal);
         Directory.Delete(content, recursive: true);
+    }
+
+    // Read-only holds back any user but root, whom the file's immutable flag holds back.
+    private static bool AsRoot => OperatingSystem.IsLinux() && Environment.UserName == "root";
+
+    private static void Unwritable(string path)
+    {
+        File.SetAttributes(path, FileAttributes.ReadOnly);
+        if (AsRoot)
+            Chattr("+i", path);
+    }
+
+    private static void Writable(string path)
+    {
+        if (AsRoot)
+            Chattr("-i", path);
+        File.SetAttributes(path, FileAttributes.Normal);
+    }
+
+    private static void Chattr(string change, string path)
+    {
+        using var chattr = System.Diagnostics.Process.Start("chattr", [change, path]);
+        chattr.WaitForExit();
+        Assert.Equal(0, chattr.ExitCode);
     }
 
     private uint UidOf(string account)

@@ -149,6 +149,43 @@ public sealed class StagePanelScenarios
             Assert.Equal([Rise(19), Rise(18), Rise(7)], RatesOfStage(game, 4));
         });
 
+    // VIP 1 adds 5%: 18 gold an interval come to 18.9 and 17 food to 17.85, which the server pays as 19 and 18.
+    [Fact]
+    public void AtVipOneTheStageCardAndTheResultShowTheRatesThatThePlayerIsPaid() => Scenario.Run(
+        game =>
+        {
+            game.LogIn();
+            game.Prepare(clearedStage: 102, heroLevel: 3);
+            game.ChangeStored(turn => Bag.Grant(turn, [new(GoodsIds.VipExp, 100)]));
+        },
+        game =>
+        {
+            game.LogIn();
+            Assert.Equal(1u, VipSystem.Instance.GetVipLevel());
+            Assert.Equal([Rise(19), Rise(18), "6/30s"], RatesOfStage(game, 3));
+            game.Press(Key.Escape);
+
+            // The result shows what the stage paid while it was next, and what the one after it pays now.
+            long GoldPaid()
+            {
+                long paid = 0;
+                game.ChangeStored(turn =>
+                {
+                    var stage = MainLine.NextStage(turn)!;
+                    paid = IdleRewards.PerInterval(
+                        turn, GoodsAmount.Zip(stage.AfkGeneralId, stage.AfkGeneralVal).First(rate => rate.Id == GoodsIds.Gold));
+                });
+                return paid;
+            }
+
+            var before = GoldPaid();
+            game.OpenNextStage();
+            Assert.True(game.FightToResult(skip: true));
+            var after = GoldPaid();
+            Assert.NotEqual(before, after);
+            Assert.Equal($"{before}(<color=#00ff00ff>+{after - before}</color>)/30s", game.TextOf("upReward/outputItemGold/goldText"));
+        });
+
     private static string Rise(int rate) => $"{rate}(<color=#00ff00ff>+1</color>)/30s";
 
     private static List<string> RatesOfStage(Game game, int stage)

@@ -17,7 +17,7 @@ public sealed class ProfileScenarios
     {
         game.LogIn();
         game.OpenProfile();
-        Assert.Equal(ResBinData.Instance.GetLanguage("PlayerName"), game.TextOf("nameBoard/nameText"));
+        Assert.Equal(ResBinData.Instance.GetLanguage("PlayerName_Numbered", NumberFormat.ToStringNoGC((int)game.Uid)), game.TextOf("nameBoard/nameText"));
         Assert.Equal(NumberFormat.ToStringNoGC((int)game.Stored.Level), game.TextOf("headContainer/levelText"));
         Assert.Matches(@"^\d+/\d+$", game.TextOf("levelBar/levelBarText"));
         Assert.Contains(NumberFormat.ToStringNoGC((int)game.Uid), game.TextOf("UidBoard/nameText"));

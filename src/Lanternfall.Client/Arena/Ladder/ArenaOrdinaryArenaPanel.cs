@@ -147,7 +147,7 @@ public sealed class ArenaOrdinaryArenaPanel : WindowComponent
 
     private void ShowAllContent()
     {
-        Utility.GuideSetTopUI(GuideDefine.GuideTopUIType.ArenaOrdinaryArenaPanel);
+        GuideHooks.GuideSetTopUI(GuideDefine.GuideTopUIType.ArenaOrdinaryArenaPanel);
         mTitleName.SetLocalizationKey("MainUI-12");
         if (Arena.m_seasonInfo is { ArenaNo: not 0 } season)
             mTitleName.SetLocalizationKeyAndParms("Arena-28", $"<color=#FBC822>{season.ArenaNo}</color>");
@@ -215,7 +215,7 @@ public sealed class ArenaOrdinaryArenaPanel : WindowComponent
         if (countDownRemainTime <= 0)
             countDownRemainTime = TimeFormat.GetOneDayTotalSecond();
         if (_rewarPanel.Exists())
-            _rewarPanel!.setIconTimeText(Utility.FormatTime(countDownRemainTime));
+            _rewarPanel!.setIconTimeText(TimeFormat.FormatTime(countDownRemainTime));
     }
 
     private void InitPlayerInfo()
@@ -229,7 +229,7 @@ public sealed class ArenaOrdinaryArenaPanel : WindowComponent
 
     private void RefreshGoodsInfo()
     {
-        m_arenaGoodPnt.Value = Utility.FormatRsourcesString(DataCenter.Instance.GetLongNumByGoodsId(ArenaCoinId));
+        m_arenaGoodPnt.Value = NumberFormat.FormatRsourcesString(DataCenter.Instance.GetLongNumByGoodsId(ArenaCoinId));
         RefreshArenaTicketNum();
     }
 
@@ -323,7 +323,7 @@ public sealed class ArenaOrdinaryArenaPanel : WindowComponent
 
     private void OnClickBuyTicketBtn()
     {
-        var dialog = GoodsBuyPanel.Creat(ArenaSystem.ArenaTicketId, Utility.comRootCanvas);
+        var dialog = GoodsBuyPanel.Creat(ArenaSystem.ArenaTicketId, CommonRoots.comRootCanvas);
         dialog.SetBottomBtnHandle(() =>
         {
             AudioManager.Instance.PlayAudioInUISoundResource(22008);

@@ -140,7 +140,7 @@ public sealed class ArenaSystem : Service<ArenaSystem>, IUpdateable
     public void RefreshMaxFreeBattleTimes()
     {
         ordinary.RefreshMaxFreeBattleTimes(DictionaryInt("arenaFightDayFreeNum")
-            + (int)Utility.GetVipPrivilegeVal(VipSystem.VipPrivilegeType.ArenaAward));
+            + (int)VipSystem.Instance.GetVipPrivilegeVal(VipSystem.VipPrivilegeType.ArenaAward));
         senior.RefreshMaxFreeBattleTimes(DictionaryInt("arenaSeniorFightDayFreeNum"));
     }
 

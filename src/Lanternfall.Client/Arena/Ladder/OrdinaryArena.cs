@@ -3,6 +3,7 @@ using Lanternfall.BattlePrep;
 using Lanternfall.Combat;
 using Lanternfall.Heroes;
 using Lanternfall.Social;
+using Lanternfall.Story;
 using static Lanternfall.Combat.CombatSystemDefine;
 
 namespace Lanternfall.Arena;
@@ -206,7 +207,7 @@ internal sealed class OrdinaryArena(ArenaSystem arena)
         var shown = BattleOf(replay, DataCenter.Instance.userID);
         if (arena._skipCombat)
         {
-            Utility.GuideSetButtonClick("StartFightBtn");
+            GuideHooks.GuideSetButtonClick("StartFightBtn");
             ArenaCombatEndPanel.Create(PrepareBattleAndFightUI.GetInstance().GetMsahParent(), shown.arenaInfo.Required())
                 .UpdateShow(replay.CombatInfo.WinIdx < BattleSides.TeamSize, () => Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE));
             return;

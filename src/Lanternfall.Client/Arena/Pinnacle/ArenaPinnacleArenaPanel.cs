@@ -10,6 +10,8 @@ namespace Lanternfall.Arena;
 /// </summary>
 public sealed class ArenaPinnacleArenaPanel : WindowComponent
 {
+    internal const string TemplatePath = "ArenaPinnacleArenaPanel";
+
     private const string Tabs = "Conter/LeftTagList/Viewport/Content/";
 
     private ArenaPinnacleOfGloryPanel? mArenaPinnacleOfGloryPanel;
@@ -166,7 +168,7 @@ public sealed class ArenaPinnacleArenaPanel : WindowComponent
     private SceneObject ChampionContestBtn => Child(Tabs + "ChampionContestBtn");
 
     private static void OnHelpBtn() =>
-        ManualDataUI.Creat(ResBinData.Instance.GetLanguage("Arena-75"), ResBinData.Instance.GetLanguage("Arena-73"), Utility.comRootCanvas);
+        ManualDataUI.Creat(ResBinData.Instance.GetLanguage("Arena-75"), ResBinData.Instance.GetLanguage("Arena-73"), CommonRoots.comRootCanvas);
 
     private static void Look(SceneObject tab, bool chosen)
     {

@@ -76,7 +76,7 @@ public sealed class ArenaPinnacleOfGloryPanel : GameComponent
         if (!arenaPinnacleGloryRoadPanel.Exists())
         {
             var hub = SceneObject.FindInParents<ArenaPinnacleArenaPanel>()!;
-            arenaPinnacleGloryRoadPanel = ResourceSystem.Instance.LoadWindowPrefab(nameof(ArenaPinnacleGloryRoadPanel), hub.Transform)
+            arenaPinnacleGloryRoadPanel = Windows.OpenNow(ArenaPinnacleGloryRoadPanel.TemplatePath, hub.Transform, BackButton.Closes)
                 .Get<ArenaPinnacleGloryRoadPanel>();
         }
         else

@@ -262,7 +262,7 @@ public sealed class ArenaPinnacleSystem : Service<ArenaPinnacleSystem>, IUpdatea
         return 0;
     }
 
-    private static string Clock(double seconds) => string.Format(null, Green, Utility.FormatTimeArenaTime((int)seconds));
+    private static string Clock(double seconds) => string.Format(null, Green, TimeFormat.FormatTimeArenaTime((int)seconds));
 
     // The text is wrapped first and then filled, so its "{0}" receives the time.
     private static string Around(CompositeFormat wrap, string text, string time) =>
@@ -354,7 +354,7 @@ public sealed class ArenaPinnacleSystem : Service<ArenaPinnacleSystem>, IUpdatea
             return;
         }
         if (parent.IsAlive && parent.SceneObject.FindInChildren<ArenaPinnacleArenaPanel>() is null)
-            ResourceSystem.Instance.LoadWindowPrefab(nameof(ArenaPinnacleArenaPanel), parent).Get<ArenaPinnacleArenaPanel>();
+            Windows.OpenNow(ArenaPinnacleArenaPanel.TemplatePath, parent, BackButton.Closes).Get<ArenaPinnacleArenaPanel>();
     });
 
     // Reads an answer for the own zone; false when it holds neither this season nor the next.

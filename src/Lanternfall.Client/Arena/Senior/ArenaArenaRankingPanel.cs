@@ -28,7 +28,7 @@ public sealed class ArenaArenaRankingPanel : WindowComponent
         get
         {
             if (!mArenaChallengePlayerPanel.Exists())
-                return mArenaChallengePlayerPanel = ResourceSystem.Instance.LoadWindowPrefab(nameof(ArenaChallengePlayerPanel), Transform).Get<ArenaChallengePlayerPanel>();
+                return mArenaChallengePlayerPanel = Windows.OpenNow(ArenaChallengePlayerPanel.TemplatePath, Transform, BackButton.Closes).Get<ArenaChallengePlayerPanel>();
             if (!mArenaChallengePlayerPanel!.SceneObject.ActiveSelf)
                 UIHierarchySystem.Instance.AddWindow(mArenaChallengePlayerPanel.SceneObject);
             return mArenaChallengePlayerPanel;
@@ -67,7 +67,7 @@ public sealed class ArenaArenaRankingPanel : WindowComponent
     public void RefreshTime()
     {
         if (Arena.m_seasonInfo?.SeasonSeniorInfo is { } season)
-            Child<Text>("RightUp/RemainingTime").Value = Utility.FormatTimeArenaTime((int)season.ExpireTimeSec);
+            Child<Text>("RightUp/RemainingTime").Value = TimeFormat.FormatTimeArenaTime((int)season.ExpireTimeSec);
         Child("RightDown/ChallengeBtn/RenPoint").SetActive(DataCenter.Instance.ShowArenaSeniorRedPoint);
     }
 
@@ -89,7 +89,7 @@ public sealed class ArenaArenaRankingPanel : WindowComponent
         mMyArenaRankingItem = Child<ArenaRankingItem>("Conter/MyArenaRanking/ArenaRankingItem");
         OnClick("LeftUp/ReturnBtn", OnClickReturnBtn, ClickSound.None);
         OnClick("RightUp/HelpBtn", () => ManualDataUI.Creat(
-            ResBinData.Instance.GetLanguage("Arena-29"), ResBinData.Instance.GetLanguage("Arena-17"), Utility.comRootCanvas));
+            ResBinData.Instance.GetLanguage("Arena-29"), ResBinData.Instance.GetLanguage("Arena-17"), CommonRoots.comRootCanvas));
         OnClick("LeftDown/ScoreExchangeBtn", () => Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_REFRESH_SHOP_SYSTEM, ArenaOrdinaryArenaPanel.ArenaShopId));
         OnClick("LeftDown/chest/TreasureChestBtn", OnClickTreasureChestBtn);
         OnClick("RightDown/ChallengeBtn", OnClickChallengeBtn);
@@ -106,7 +106,7 @@ public sealed class ArenaArenaRankingPanel : WindowComponent
 
     protected override void OnEnable()
     {
-        Utility.GuideSetTopUI(GuideDefine.GuideTopUIType.ArenaArenaRankingPanel);
+        GuideHooks.GuideSetTopUI(GuideDefine.GuideTopUIType.ArenaArenaRankingPanel);
         RefreshData();
         RefreshTreasureProgres();
     }

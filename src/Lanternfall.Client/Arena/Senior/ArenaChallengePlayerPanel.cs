@@ -5,6 +5,8 @@ namespace Lanternfall.Arena;
 /// <summary>The senior opponents on offer, each with his tier, power and a challenge; tickets beyond the free matches.</summary>
 public sealed class ArenaChallengePlayerPanel : WindowComponent
 {
+    internal const string TemplatePath = "ArenaChallengePlayerPanel";
+
     private const string List = "board/List";
 
     private ArenaSeniorRecordPanel? _recordPanel;
@@ -55,7 +57,7 @@ public sealed class ArenaChallengePlayerPanel : WindowComponent
             if (tier is not null)
             {
                 cell.Child<Text>("ArenaRankIcon/Text").Value = ArenaSeniorTiers.TierName(tier);
-                Utility.GetAtlas(EnSpriteAtlas.ArenaUI, cell.Child<Image>("ArenaRankIcon"), ArenaSeniorTiers.TierIcon(tier));
+                AtlasSprites.GetAtlas(EnSpriteAtlas.ArenaUI, cell.Child<Image>("ArenaRankIcon"), ArenaSeniorTiers.TierIcon(tier));
             }
             cell.Child<Text>("ArenaGoodPntBg/ArenaGoodPnt").Value = ArenaSeniorTiers.RateText(tier);
             cell.Child<Text>("ArenaChangeGoodPntBg/ArenaChangeGoodPnt").Value = ArenaSeniorTiers.GainText(tier, ownTier);
@@ -125,7 +127,7 @@ public sealed class ArenaChallengePlayerPanel : WindowComponent
 
     private void BuyTicket()
     {
-        var dialog = GoodsBuyPanel.Creat(ArenaSystem.ArenaSeniorTicketId, Utility.comRootCanvas);
+        var dialog = GoodsBuyPanel.Creat(ArenaSystem.ArenaSeniorTicketId, CommonRoots.comRootCanvas);
         dialog.SetBottomBtnHandle(() => Arena.BuyArenaTicket((int)dialog.GetGoodsId(), dialog.GetGoodsNum(), () =>
         {
             MessageTips.CreateTips("str_buy_succ");

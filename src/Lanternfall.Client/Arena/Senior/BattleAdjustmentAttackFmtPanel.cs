@@ -11,12 +11,14 @@ namespace Lanternfall.Arena;
 /// </summary>
 public sealed class BattleAdjustmentAttackFmtPanel : WindowComponent
 {
+    private const string TemplatePath = "BattleAdjustmentAttackFmtPanel";
+
     private ArenaFmtListManager mPlayerAttackFmtList = null!;
     private ArenaFmtListManager mCompetitorDefendFmtList = null!;
 
     public static BattleAdjustmentAttackFmtPanel Create(Transform parent)
     {
-        var window = ResourceSystem.Instance.LoadWindowPrefab(nameof(BattleAdjustmentAttackFmtPanel), parent).Get<BattleAdjustmentAttackFmtPanel>();
+        var window = Windows.OpenNow(TemplatePath, parent, BackButton.Closes).Get<BattleAdjustmentAttackFmtPanel>();
         window.SetActive(true);
         window.RefreshData();
         return window;

@@ -9,13 +9,15 @@ namespace Lanternfall.Arena;
 /// </summary>
 public sealed class BattleAdjustmentDefendFmtPanel : WindowComponent
 {
+    private const string TemplatePath = "BattleAdjustmentDefendFmtPanel";
+
     private ArenaFmtListManager mPlayerDefendFmtList = null!;
 
     public List<FMT_TYPE> FMT_TYPEList { get; private set; } = [];
 
     public static BattleAdjustmentDefendFmtPanel Create(Transform parent, List<FMT_TYPE> fmts)
     {
-        var window = ResourceSystem.Instance.LoadWindowPrefab(nameof(BattleAdjustmentDefendFmtPanel), parent);
+        var window = Windows.OpenNow(TemplatePath, parent, BackButton.Closes);
         var editor = window.Add<BattleAdjustmentDefendFmtPanel>();
         editor.FMT_TYPEList = fmts;
         if (fmts.Count > 0 && fmts[0].IsArenaPinnacle())

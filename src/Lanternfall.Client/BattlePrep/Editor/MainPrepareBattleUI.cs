@@ -24,8 +24,8 @@ public sealed class MainPrepareBattleUI : WindowComponent
 
     private static MainPrepareBattleSystem Formations => MainPrepareBattleSystem.Instance;
 
-    public static void Create(FMT_TYPE fmtType, StartCallback? callback) => MainSceneManager.Instance.CreateByMidCanvas(
-        WindowType.MainPrepareBattleUI, window => window.Get<MainPrepareBattleUI>().Show(fmtType, callback));
+    public static void Create(FMT_TYPE fmtType, StartCallback? callback) => Windows.Open(
+        WindowType.MainPrepareBattleUI, MainSceneManager.Instance.middleNode, opened: window => window.Get<MainPrepareBattleUI>().Show(fmtType, callback));
 
     // Leaving saves, and the window goes only when that has succeeded.
     public override void WindowCloseEvent()

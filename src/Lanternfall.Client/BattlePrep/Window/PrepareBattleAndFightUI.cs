@@ -286,7 +286,7 @@ public sealed class PrepareBattleAndFightUI : WindowComponent
 
     private static PrepareBattleAndFightUI Create()
     {
-        var window = UtilityMaze.LoadAssetWindow(WindowType.BattleAndFightUI).Get<PrepareBattleAndFightUI>();
+        var window = Windows.OpenNow(WindowType.BattleAndFightUI, null, BackButton.Ignores).Get<PrepareBattleAndFightUI>();
         window.SceneObject.KeepAcrossScenes();
         window.Init();
         return Instance = window;
@@ -295,7 +295,7 @@ public sealed class PrepareBattleAndFightUI : WindowComponent
     private static void OpenOverScene(Action<PrepareBattleAndFightUI> open)
     {
         var window = GetInstance();
-        MainSceneManager.Instance.CreateByCustomNode(WindowType.PrepareBattleAndFightUI, placeholder =>
+        Windows.Open(WindowType.PrepareBattleAndFightUI, MainSceneManager.Instance.customNode, opened: placeholder =>
         {
             FakeUi = placeholder;
             open(window);

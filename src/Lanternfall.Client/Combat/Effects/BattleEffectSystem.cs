@@ -156,7 +156,7 @@ public sealed class BattleEffectSystem : Service<BattleEffectSystem>, IFixedUpda
             return null;
 
         var start = placement.GetPositionByActInfo(EffectPlacement.Start);
-        var effect = CommonRoots.LoadAssetWidthInstantiate(_effectResourcePath + info.ResourcePath, _battleEffectRoot);
+        var effect = ResourceSystem.Instance.Instantiate(_effectResourcePath + info.ResourcePath, _battleEffectRoot);
         effect.Transform.Rotation = info.RotateFollow ? start.Rotation : Quaternion.Identity;
         effect.Transform.Position = start.TransformPoint(info.Offset[EffectPlacement.Start]);
         if (info.SpecialProcess == SpecialProcessType.TrailerProcess)

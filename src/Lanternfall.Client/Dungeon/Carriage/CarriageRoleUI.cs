@@ -27,7 +27,7 @@ public sealed class CarriageRoleUI : WindowComponent
     /// <summary>Ends a visit without a hire: the interface comes back, and the carriage can be used again.</summary>
     public static void EndVisit(SceneObject carriage)
     {
-        Utility.HideVituralCamera();
+        DungeonHooks.HideVituralCamera();
         Messenger.Broadcast(MSG_DEFINE.MSG_CLOSE_EXFUNCTION);
         if (carriage.IsAlive)
             DungeonHooks.SetPLAYER_TRIGGER_ENTER(carriage);
@@ -109,7 +109,7 @@ public sealed class CarriageRoleUI : WindowComponent
         MessageTips.CreateTips("CarriageRoleUI_3");
         if (curTriggerObj.Find<ElementUnit>() is { IsAlive: true } carriage)
             carriage.SetUsed();
-        Utility.HideVituralCamera();
+        DungeonHooks.HideVituralCamera();
         Messenger.Broadcast(MSG_DEFINE.MSG_CLOSE_EXFUNCTION);
         Close();
     }

@@ -16,7 +16,7 @@ public sealed class DivinationHouseUI : WindowComponent
     {
         var parent = EndlessBattleUI.Instance!.GetParent(EndlessBattleUI.EndlessBattleUIParent.DivinationHouseUI_Parent);
         Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_EXFUNCTION, EndlessBattleUI.EndlessBattleUIParent.DivinationHouseUI_Parent);
-        var window = UtilityMaze.LoadAssetWindow(WindowType.DivinationHouseUI, parent).Get<DivinationHouseUI>();
+        var window = Windows.OpenNow(WindowType.DivinationHouseUI, parent, BackButton.Ignores).Get<DivinationHouseUI>();
         window.InitData(house, fates);
         return window;
     }

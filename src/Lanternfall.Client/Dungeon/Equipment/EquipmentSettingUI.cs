@@ -127,7 +127,7 @@ public sealed class EquipmentSettingUI : GameComponent
     public void InitUIModel()
     {
         var summoner = Tables.GetSummonerById(MainRoleSystem.Instance.currentMainRoleId) ?? Tables.GetAllSummoner()[0];
-        Utility.SetSprite(roleModel.SceneObject.Get<Image>(), EnSpriteAtlas.Common, summoner.Icon);
+        AtlasSprites.SetSprite(roleModel.SceneObject.Get<Image>(), EnSpriteAtlas.Common, summoner.Icon);
     }
 
     public void SetUIRef()
@@ -288,7 +288,7 @@ public sealed class EquipmentSettingUI : GameComponent
     private void Open(PopDialogMask shade)
     {
         shade.SetActive(true);
-        Utility.SetUITweenAnimator(equipPanel.SceneObject);
+        SceneTree.SetUITweenAnimator(equipPanel.SceneObject);
         RefreshGoodsPack(false);
         bagButton.ShowDot(false);
     }

@@ -325,6 +325,8 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
     {
         if (scene != SceneTransitionSystem.ESceneName.EndlessBattleScene)
         {
+            // The floor's camera and fog went with its scene; named here, they kept the floor's player and its stick.
+            (roomFogMgr, ModelCamera) = (null, null);
             playerInEndless = false;
             Delete_mapInfo_CombatUnitTOHeroInfo();
             return;

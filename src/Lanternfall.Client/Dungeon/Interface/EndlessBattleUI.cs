@@ -129,7 +129,7 @@ public sealed class EndlessBattleUI : WindowComponent
     public void RefreshExploreNum()
     {
         if (exploreText is not null)
-            exploreText.Value = Utility.FormatGoodsNum(DataCenter.Instance.GetNumByBattleGoodsId(ExplorePoints));
+            exploreText.Value = NumberFormat.FormatGoodsNum(DataCenter.Instance.GetNumByBattleGoodsId(ExplorePoints));
     }
 
     /// <summary>The way down is drawn grey while it is locked.</summary>
@@ -336,7 +336,7 @@ public sealed class EndlessBattleUI : WindowComponent
     {
         keylessLabel.Value = $"{ElementUnit.KeyStore(showKeyId)()}";
         if (ResBinData.Instance.GetGoodsById(showKeyId) is { } key)
-            Utility.SetSprite(keylessImage, key.GoodSpriteAtlas, key.GoodSprite);
+            AtlasSprites.SetSprite(keylessImage, key.GoodSpriteAtlas, key.GoodSprite);
     }
 
     private void CreateKeyCounter()

@@ -27,7 +27,7 @@ public sealed class ReviveRididoUI : WindowComponent
     public static ReviveRididoUI Create(Transform parent, SceneObject element)
     {
         Log.Warning("点击打开复活神龙");
-        var panel = ResourceSystem.Instance.LoadWindowPrefab(Template, parent).Get<ReviveRididoUI>();
+        var panel = Windows.OpenNow(Template, parent, BackButton.Closes).Get<ReviveRididoUI>();
         panel.curTriggerObj = element;
         AudioManager.Instance.PlayEffect(ClickSound);
         return panel;

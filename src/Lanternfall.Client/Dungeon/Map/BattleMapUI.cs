@@ -1,3 +1,4 @@
+using Lanternfall.Story;
 using System.Diagnostics.CodeAnalysis;
 using Lanternfall.Engine.UI;
 
@@ -102,7 +103,7 @@ public sealed class BattleMapUI : WindowComponent, IPointerClickHandler, IBeginD
         foreach (var (roomId, room) in roomGridUnits)
         {
             var tile = ResourceSystem.Instance.Instantiate(battleMapInfo.resourceInfo.RoomResourceUI, mapContainer);
-            Utility.SetSprite(tile.Get<Image>(), TileAtlas, "group" + room.templateSuffix);
+            AtlasSprites.SetSprite(tile.Get<Image>(), TileAtlas, "group" + room.templateSuffix);
             tile.SetActive(false);
             tile.Name = $"Tile_{roomId}";
             if (room.serverGridUnit.Explor)
@@ -198,7 +199,7 @@ public sealed class BattleMapUI : WindowComponent, IPointerClickHandler, IBeginD
 
     public void SwitchToBigMap()
     {
-        Utility.GuideSetButtonClick("mapMini");
+        GuideHooks.GuideSetButtonClick("mapMini");
 
         // The big map lies over the whole interface of the floor while it is open, and goes back to its slot after.
         if (slot is null && Canvas.Of(Transform)?.Root.Transform is { } canvas)
@@ -459,7 +460,7 @@ public sealed class BattleMapUI : WindowComponent, IPointerClickHandler, IBeginD
         image.Enabled = sprite.Length > 0;
         if (sprite.Length == 0)
             return;
-        Utility.SetSprite(image, MarkAtlas, sprite);
+        AtlasSprites.SetSprite(image, MarkAtlas, sprite);
         image.SetNativeSize();
     }
 

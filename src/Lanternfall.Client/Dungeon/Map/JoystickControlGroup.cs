@@ -1,4 +1,5 @@
 using Lanternfall.Combat;
+using Lanternfall.Story;
 
 namespace Lanternfall.Dungeon;
 
@@ -149,7 +150,7 @@ public sealed class JoystickControlGroup : GameComponent
         if (!button.ActiveSelf || curTriggerObj is not { IsAlive: true } touched)
             return;
         Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_INTERACTIVE_BUTTON, touched);
-        Utility.GuideSetButtonClick("InteractiveButton");
+        GuideHooks.GuideSetButtonClick("InteractiveButton");
     }
 
     // Up on the keys is away from the camera, which looks along the view's yaw.

@@ -359,7 +359,7 @@ public sealed class MapPlayerControl : GameComponent, ITriggerReceiver
         string water = AltarWater + name;
         if (SceneObject.FindChild("Effect/" + water) is not { } effect)
         {
-            effect = Utility.LoadAssetWidthInstantiate(water, Child("Effect").Transform);
+            effect = ResourceSystem.Instance.Instantiate(water, Child("Effect").Transform);
             effect.Name = water;
         }
         effect.SetActive(false);

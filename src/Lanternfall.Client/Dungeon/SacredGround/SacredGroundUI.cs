@@ -1,4 +1,5 @@
 using Lanternfall.Inventory;
+using Lanternfall.Story;
 
 namespace Lanternfall.Dungeon;
 
@@ -137,7 +138,7 @@ public sealed class SacredGroundUI : WindowComponent
         WindowType.SacredGroundUI, MainSceneManager.Instance.frontNode, opened: window =>
         {
             then(window.Get<SacredGroundUI>());
-            Utility.GuideSetTopUI(Story.GuideDefine.GuideTopUIType.SacredGroundUI);
+            GuideHooks.GuideSetTopUI(Story.GuideDefine.GuideTopUIType.SacredGroundUI);
         });
 
     // From the map's place before the career stage (0) to its place above the levels (1).

@@ -37,7 +37,7 @@ public sealed class MapShopUI : WindowComponent
         Messenger.Broadcast(MSG_DEFINE.MSG_SWITCH_KEYNUM_AND_EXPLORE, false);
         Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_EXFUNCTION, EndlessBattleUI.EndlessBattleUIParent.MapShopUI_Parent);
         var shop = Windows.OpenNow(WindowType.MapShopUI, parent, BackButton.Closes).Get<MapShopUI>();
-        Utility.SetUITweenAnimator(shop.Child("Content"));
+        SceneTree.SetUITweenAnimator(shop.Child("Content"));
         return shop;
     }
 
@@ -72,13 +72,13 @@ public sealed class MapShopUI : WindowComponent
         switch (goodsId)
         {
             case GoodsIds.Gold:
-                goldText.Value = Utility.FormatGoodsNum(DataCenter.Instance.GetLongNumByGoodsId(goodsId));
+                goldText.Value = NumberFormat.FormatGoodsNum(DataCenter.Instance.GetLongNumByGoodsId(goodsId));
                 break;
             case GoodsIds.Diamond:
-                diamondText.Value = Utility.FormatGoodsNum(DataCenter.Instance.GetLongNumByGoodsId(goodsId));
+                diamondText.Value = NumberFormat.FormatGoodsNum(DataCenter.Instance.GetLongNumByGoodsId(goodsId));
                 break;
             case GoodsIds.RunExplorePoint:
-                exploreText.Value = Utility.FormatGoodsNum(DataCenter.Instance.GetNumByBattleGoodsId(goodsId));
+                exploreText.Value = NumberFormat.FormatGoodsNum(DataCenter.Instance.GetNumByBattleGoodsId(goodsId));
                 break;
         }
     }
@@ -112,7 +112,7 @@ public sealed class MapShopUI : WindowComponent
         if (Instance == this)
             Instance = null;
         UtilityMaze.CloseWindow(WindowType.MapShopUI);
-        Utility.HideVituralCamera();
+        DungeonHooks.HideVituralCamera();
         Messenger.Broadcast(MSG_DEFINE.MSG_CLOSE_EXFUNCTION);
         Messenger.Broadcast(MSG_DEFINE.MSG_SWITCH_KEYNUM_AND_EXPLORE, true);
     }

@@ -154,7 +154,7 @@ public sealed class TalentComponent : GameComponent
         btnUpgradeTalent.ClearListeners();
         btnUpgradeTalent.OnClick(() =>
         {
-            Utility.GuideSetButtonClick(btnUpgradeTalent.Name);
+            GuideHooks.GuideSetButtonClick(btnUpgradeTalent.Name);
             UpgradeTalent(id, node.talentCommonData.currentLevel);
         }, "Audio/UIEffect/LVupButton");
 
@@ -187,7 +187,7 @@ public sealed class TalentComponent : GameComponent
     public void RefreshButtonTalentRemain()
     {
         btnTalentRemainPointText.Value =
-            $"{Utility.FormatRsourcesString(GetCurrentRemainTalentPoint())}/{Utility.FormatRsourcesString(DataCenter.Instance.talentPointTotal)}";
+            $"{NumberFormat.FormatRsourcesString(GetCurrentRemainTalentPoint())}/{NumberFormat.FormatRsourcesString(DataCenter.Instance.talentPointTotal)}";
         arrowImage.SetActive(TalentSystem.Instance.CheckExistCanUnlockTalent());
     }
 
@@ -306,7 +306,7 @@ public sealed class TalentComponent : GameComponent
     {
         btnUpgradeTalentGreyBG.SetActive(!open);
         btnUpgradeTalent.Interactable = open;
-        Utility.ChangeOutLine(btnUpgradeTalentName.SceneObject, !open);
+        UiColors.ChangeOutLine(btnUpgradeTalentName.SceneObject, !open);
     }
 
     // A talent outside the run's pages counts as not learned.

@@ -6,12 +6,14 @@ namespace Lanternfall.Dungeon;
 /// <summary>The result of a tower fight: the floor's awards and the way to the next floor, or how to grow stronger.</summary>
 public sealed class EndlessTowerCombatEndPanel : CombatEndPanel
 {
+    private const string TemplatePath = "EndlessTowerCombatEndPanel";
+
     private Button nextStageBtn = null!;
 
     private static EndlessTowerSystem Towers => EndlessTowerSystem.Instance;
 
     public static EndlessTowerCombatEndPanel Create(Transform parent) =>
-        ResourceSystem.Instance.LoadWindowPrefab(nameof(EndlessTowerCombatEndPanel), parent).Get<EndlessTowerCombatEndPanel>();
+        Windows.OpenNow(TemplatePath, parent, BackButton.Closes).Get<EndlessTowerCombatEndPanel>();
 
     public void ShowWin(Action onClose)
     {

@@ -107,7 +107,7 @@ public sealed class EndlessTowerUI : WindowComponent
         }
         var tables = ResBinData.Instance;
         // The price stands on the dialog's parchment, where a light gold can't be read; a dark amber can.
-        var price = $"<color=#B8560A>{Utility.FormatGoodsNum(towerOption.CostVal)}</color>";
+        var price = $"<color=#B8560A>{NumberFormat.FormatGoodsNum(towerOption.CostVal)}</color>";
         var dialog = MessageDlg.CreateYesNoValidation(
             tables.GetLanguage("tower_tips", "<sprite=0>", price), confirmEvent: BuyFightNum, cancelName: "CANCEL",
             confirmName: "OK");
@@ -215,7 +215,7 @@ public sealed class EndlessTowerUI : WindowComponent
             slot.SceneObject.DestroyChildren();
         if (presented is null)
             return;
-        var skills = Utility.GetLevelCanUseSkill(presented.role, presented.monsterLevel);
+        var skills = HeroLookups.GetLevelCanUseSkill(presented.role, presented.monsterLevel);
         foreach (var (skillId, place) in skills.Zip(ETRoleInfo.GetSkillPosIndexes(skills.Count)))
         {
             var icon = SkillAvatarUnit.Creat(skillsRoot[place], skillId);

@@ -39,15 +39,15 @@ public sealed class TowerOptionUnit : CarouselItem
             return;
         var tables = ResBinData.Instance;
         var background = Child<Image>("Bg");
-        Utility.SetSprite(background, option.AtlasName, option.BgSpriteName);
-        Utility.SetSprite(Child<Image>("Bg/Image"), option.AtlasName, option.SpriteName);
+        AtlasSprites.SetSprite(background, option.AtlasName, option.BgSpriteName);
+        AtlasSprites.SetSprite(Child<Image>("Bg/Image"), option.AtlasName, option.SpriteName);
         Child<Text>("Title/Text").Value = tables.GetLanguage(option.Name);
         Child<Text>("TierVal").Value =
             tables.GetLanguage("tower_option_floor", $"{EndlessTowerSystem.Instance.GetTowerFloor(towerId) + 1}");
 
         var open = TowerOrder.IsOpen(option, DataCenter.Instance.GetWeekDay());
         Child("OpenTips").SetActive(!open);
-        Utility.UiGreyManager(background, !open);
+        UiColors.UiGreyManager(background, !open);
         if (!open)
         {
             Child<Text>("OpenTips/Text").Value =

@@ -76,7 +76,7 @@ public sealed class DrawCardMgr : WindowComponent
 
         loading = true;
         SetLotteryData(poolId, roles, newRoles, showFilm);
-        MainSceneManager.Instance.CreateByCustomNode(WindowType.LotteryScene, window =>
+        Windows.Open(WindowType.LotteryScene, MainSceneManager.Instance.customNode, opened: window =>
         {
             fakeUI = window;
             Scenes.LoadAsync(SceneName, additive: true).WhenDone(SceneLoaded);

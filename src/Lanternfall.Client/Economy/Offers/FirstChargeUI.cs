@@ -37,7 +37,7 @@ public sealed class FirstChargeUI : MainTownSubSystemComponent
     public static void Create()
     {
         if (FirstChargeSystem.Instance.IsCanOpenFirstChargeUI)
-            MainSceneManager.Instance.CreateByFrontCanvas(WindowType.FirstChargeUI);
+            Windows.Open(WindowType.FirstChargeUI, MainSceneManager.Instance.frontNode);
     }
 
     /// <summary>The back key ends a playing preview first, and closes the window only after its first moment.</summary>

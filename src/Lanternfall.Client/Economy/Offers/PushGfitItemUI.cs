@@ -79,7 +79,7 @@ public sealed class PushGfitItemUI : GameComponent
     private void OnClickBuyHandle()
     {
         if (pushGfit != null && pushGiftUnit is { Buy: false })
-            Utility.ShopBuyProduct(pushGfit.RechargeId);
+            RechargeSystem.Instance.BuyActivityProduct(pushGfit.RechargeId);
     }
 
     private void BuyProductSuccess(uint rechargeId, ScGameCommon changes)

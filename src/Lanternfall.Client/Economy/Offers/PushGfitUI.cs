@@ -19,10 +19,10 @@ public sealed class PushGfitUI : WindowComponent
 
     private static List<RechargeInfoStruct> Offers => PushGfitSystem.Instance.scRechargeInfoStructs;
 
-    public static void Create() => MainSceneManager.Instance.CreateByFrontCanvas(WindowType.PushGiftUI);
+    public static void Create() => Windows.Open(WindowType.PushGiftUI, MainSceneManager.Instance.frontNode);
 
-    public static void CreateToGiftIndex(uint position) => MainSceneManager.Instance.CreateByFrontCanvas(
-        WindowType.PushGiftUI, window => window.Get<PushGfitUI>().OnMoveTo(position));
+    public static void CreateToGiftIndex(uint position) => Windows.Open(
+        WindowType.PushGiftUI, MainSceneManager.Instance.frontNode, opened: window => window.Get<PushGfitUI>().OnMoveTo(position));
 
     public override void WindowCloseEvent() => OnClickCloseBtn();
 

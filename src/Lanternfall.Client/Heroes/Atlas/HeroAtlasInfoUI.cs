@@ -50,8 +50,8 @@ public sealed class HeroAtlasInfoUI : WindowComponent
 
     private RoleAttr Role => ResBinData.Instance.GetRoleById(heroAtlasTableId).Required();
 
-    public static void Create(uint heroId) => MainSceneManager.Instance.CreateByCustomNode(
-        WindowType.HeroAtlasInfoUI, window => window.Get<HeroAtlasInfoUI>().InitData(heroId));
+    public static void Create(uint heroId) => Windows.Open(
+        WindowType.HeroAtlasInfoUI, MainSceneManager.Instance.customNode, opened: window => window.Get<HeroAtlasInfoUI>().InitData(heroId));
 
     public void OnClickQuitBtn() => WindowCloseEvent();
 

@@ -26,7 +26,7 @@ public sealed class HeroResetUI : HeroHandlePanel
         Camp = type;
         m_CurHeroId = 0;
         CreateHeroObj();
-        Utility.GuideSetTopUI(GuideDefine.GuideTopUIType.HeroResetUI);
+        GuideHooks.GuideSetTopUI(GuideDefine.GuideTopUIType.HeroResetUI);
     }
 
     public override void UpDatePanelType(CAMP_TYPE type)

@@ -35,7 +35,7 @@ public sealed class HeroResolveUI : HeroHandlePanel
         foreach (var hero in Heroes.HeroInfo.Values)
             hero.IsDecompose = false;
         CreateHeroObj();
-        Utility.GuideSetTopUI(GuideDefine.GuideTopUIType.HeroResolveUI);
+        GuideHooks.GuideSetTopUI(GuideDefine.GuideTopUIType.HeroResolveUI);
     }
 
     // A hero chosen under one filter and hidden by the next is let go: what is decomposed is what the preview shows.
@@ -219,7 +219,7 @@ public sealed class HeroResolveUI : HeroHandlePanel
         AudioManager.Instance.PlayAudioInUISoundResource(16004);
         if (isOn)
         {
-            Utility.GuideSetButtonClick("AutoBtn/Background");
+            GuideHooks.GuideSetButtonClick("AutoBtn/Background");
             MessageTips.CreateTips("HeroSystem_AutoDissembleTips");
         }
 

@@ -40,7 +40,7 @@ public sealed class HeroInfoUI : WindowComponent, IPointerClickHandler
     private HeroItem m_HeroItem => Heroes.HeroInfo[m_HeroUid];
 
     public static void Create(uint heroUid) =>
-        MainSceneManager.Instance.CreateByCustomNode(WindowType.HeroInfoUI, window => window.Get<HeroInfoUI>().InitData(heroUid));
+        Windows.Open(WindowType.HeroInfoUI, MainSceneManager.Instance.customNode, opened: window => window.Get<HeroInfoUI>().InitData(heroUid));
 
     /// <summary>For the tutorial: the slot of the first worn piece that is worth strengthening.</summary>
     public SceneObject? GuideStepEquipUp()

@@ -33,7 +33,7 @@ public sealed class EquipChooseUI : WindowComponent
 
     public static EquipChooseUI Create(Transform parent, uint heroUid, EQUIP_TYPE slot, uint wornUid)
     {
-        var window = ResourceSystem.Instance.LoadWindowPrefab(TemplatePath, parent).Get<EquipChooseUI>();
+        var window = Windows.OpenNow(TemplatePath, parent, BackButton.Closes).Get<EquipChooseUI>();
         window.RefreshUI(heroUid, slot, wornUid);
         return window;
     }

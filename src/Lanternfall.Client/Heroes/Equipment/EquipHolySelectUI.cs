@@ -34,7 +34,7 @@ public sealed class EquipHolySelectUI : WindowComponent
     public static EquipHolySelectUI Create(uint heroUid, uint holyId)
     {
         var shade = PopDialogMask.Create(CommonRoots.comRootCanvas, PopDialogMask.DestroyType.Normal, PopDialogMask.DialogAlpha);
-        var window = ResourceSystem.Instance.LoadWindowPrefab(TemplatePath, shade.Transform).Get<EquipHolySelectUI>();
+        var window = Windows.OpenNow(TemplatePath, shade.Transform, BackButton.Closes).Get<EquipHolySelectUI>();
         window.InitData(shade, heroUid, holyId);
         return window;
     }

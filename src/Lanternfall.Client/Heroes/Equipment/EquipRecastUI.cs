@@ -143,7 +143,7 @@ public sealed class EquipRecastUI : WindowComponent
     {
         quitBtn.Interactable = false;
         yield return null;
-        var ring = CommonRoots.LoadAssetWidthInstantiate("EF_xuanze", null);
+        var ring = ResourceSystem.Instance.Instantiate("EF_xuanze");
         string landing = $"{(int)camp}";
         for (int pass = 0; pass < Passes; pass++)
         {
@@ -157,7 +157,7 @@ public sealed class EquipRecastUI : WindowComponent
                 if (pass == Passes - 1 && node.Name == landing)
                 {
                     ring?.Destroy();
-                    CommonRoots.LoadAssetWidthInstantiate("EF_xuanzhong", node.Transform);
+                    ResourceSystem.Instance.Instantiate("EF_xuanzhong", node.Transform);
                     pass = Passes;
                     break;
                 }

@@ -11,6 +11,8 @@ namespace Lanternfall.Heroes;
 /// </summary>
 public sealed class ExclusiveWeaponActivateUI : WindowComponent
 {
+    private const string TemplatePath = Folder + "ExclusiveWeaponActivateUI";
+
     public enum UiType { Activate, Upgrade, MaxLevel }
 
     private const string Folder = "Prefabs/ExternalSystem/HeroWindows/";
@@ -76,7 +78,7 @@ public sealed class ExclusiveWeaponActivateUI : WindowComponent
 
     public static ExclusiveWeaponActivateUI Create(uint heroUid, Transform parent)
     {
-        var window = ResourceSystem.Instance.LoadWindowPrefab(Folder + nameof(ExclusiveWeaponActivateUI), parent)
+        var window = Windows.OpenNow(TemplatePath, parent, BackButton.Closes)
             .Get<ExclusiveWeaponActivateUI>();
         window.Init(heroUid);
         return window;

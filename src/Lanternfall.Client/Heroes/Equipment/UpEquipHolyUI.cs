@@ -47,7 +47,7 @@ public sealed class UpEquipHolyUI : WindowComponent, IPointerClickHandler
 
     public static UpEquipHolyUI Create(uint holyId, uint wearerUid)
     {
-        var window = ResourceSystem.Instance.LoadWindowPrefab(TemplatePath, CommonRoots.comRootCanvas).Get<UpEquipHolyUI>();
+        var window = Windows.OpenNow(TemplatePath, CommonRoots.comRootCanvas, BackButton.Closes).Get<UpEquipHolyUI>();
         window.SetData(holyId, wearerUid);
         return window;
     }

@@ -253,7 +253,7 @@ public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
         var remaining = SecondsUntil(fence.EndTime);
         if (remaining > 0)
         {
-            TimeText.Value = Utility.FormatTime(remaining);
+            TimeText.Value = TimeFormat.FormatTime(remaining);
             return;
         }
 

@@ -30,7 +30,7 @@ public sealed class HeroWindowUI : WindowComponent
 
     private static HeroSystem Heroes => HeroSystem.Instance;
 
-    public static void CreateUI() => MainSceneManager.Instance.CreateByFrontCanvas(WindowType.HeroWindowUI);
+    public static void CreateUI() => Windows.Open(WindowType.HeroWindowUI, MainSceneManager.Instance.frontNode);
 
     /// <summary>Points the tutorial at the weakest of the team.</summary>
     public void GuideStepClickRidido(Action<Transform>? back)

@@ -78,7 +78,7 @@ public sealed class RididoSoulBaptizeUI : GameComponent
     {
         var material = Heroes.Gear.RididoSoulInfo[m_RididoSoulScour.CostSoulId];
         ShowSoul("Board/Cost", material);
-        Utility.DestroyChilds(m_CostAttrGrid);
+        SceneTree.DestroyChilds(m_CostAttrGrid);
         foreach (var (i, attribute) in material.RandAttrAddUnits.Index())
         {
             var item = NewSlot(m_CostAttrGrid, i);
@@ -96,7 +96,7 @@ public sealed class RididoSoulBaptizeUI : GameComponent
         m_Cost = SoulCost.Of(row.ScourCostId, row.ScourCostVal);
         m_Cost.Show(Child<Image>("Board/CostGrid/icon"), Child<Text>("Board/CostGrid/Text"));
         ShowSoul("Board/Target", target);
-        Utility.DestroyChilds(m_TarAttrGrid);
+        SceneTree.DestroyChilds(m_TarAttrGrid);
         for (int i = 0; i < target.RandAttrAddUnitMaxNum; i++)
         {
             var item = NewSlot(m_TarAttrGrid, i);
@@ -124,7 +124,7 @@ public sealed class RididoSoulBaptizeUI : GameComponent
     private void ShowSoul(string column, RididoSoulItem soul)
     {
         var grid = Child($"{column}/Grid").Transform;
-        Utility.DestroyChilds(grid);
+        SceneTree.DestroyChilds(grid);
         GoodsAvatarUnit.Creat(grid, soul.TableId);
         Child<Text>($"{column}/Name").Value = HeroSystemUtility.GetRididoSoulName(soul.TableId);
     }

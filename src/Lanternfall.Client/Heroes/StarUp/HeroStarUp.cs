@@ -1,4 +1,5 @@
 using Lanternfall.Login;
+using Lanternfall.Story;
 
 namespace Lanternfall.Heroes;
 
@@ -68,7 +69,7 @@ public sealed class HeroStarUp(HeroSystem heroes) : IAutoStarUpHost
 
     public void PullDataFinishByStarLv_KeyStar(ScRole reply, ScGameCommon changes)
     {
-        Utility.GuideSetButtonClick("UpStarBtn");
+        GuideHooks.GuideSetButtonClick("UpStarBtn");
         heroes.SetEvolved();
         var (ids, counts) = StarUpReturns(changes);
         heroes.StoreHero(curHeroId, reply.Unit);

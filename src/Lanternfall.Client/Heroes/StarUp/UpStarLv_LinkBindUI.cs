@@ -16,7 +16,7 @@ public sealed class UpStarLv_LinkBindUI : WindowComponent
 
     public static UpStarLv_LinkBindUI Create(uint chooseUid)
     {
-        var window = ResourceSystem.Instance.LoadWindowPrefab(Path, CommonRoots.comRootCanvas).Get<UpStarLv_LinkBindUI>();
+        var window = Windows.OpenNow(Path, CommonRoots.comRootCanvas, BackButton.Closes).Get<UpStarLv_LinkBindUI>();
         window.m_ChooseUid = chooseUid;
         window.RefreshCells();
         return window;

@@ -107,7 +107,7 @@ public sealed class UpStarLv_SuccessUI : WindowComponent
         ShowValue(4, $"{before.HeroArmor}", $"{after.HeroArmor}", after.HeroArmor, before.HeroArmor);
         ShowValue(5, $"{before.HeroSpeed}", $"{after.HeroSpeed}", after.HeroSpeed, before.HeroSpeed);
 
-        var effect = Utility.LoadAssetWidthInstantiate(EffectFolder + StarUpShowRules.StarBand(after.HeroStarLevel), Child("EffectGrid").Transform);
+        var effect = ResourceSystem.Instance.Instantiate(EffectFolder + StarUpShowRules.StarBand(after.HeroStarLevel), Child("EffectGrid").Transform);
         effect.Transform.LocalScale = new Vector3(EffectScale);
         var role = ResBinData.Instance.GetRoleById(after.HeroTableId).Required();
         Child<HeroModelStand>("RoleGrid").Show(role, after.HeroStarLevel, UtilityModel.ModelShowType.ATLAS, stand: false);

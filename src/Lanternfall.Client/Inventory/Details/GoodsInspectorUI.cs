@@ -141,7 +141,7 @@ public sealed partial class GoodsInspectorUI : WindowComponent, IPointerClickHan
 
     private static GoodsInspectorUI Open(Transform? parent, Action<GoodsInspectorUI> fill)
     {
-        var window = ResourceSystem.Instance.LoadWindowPrefab(TemplatePath, parent ?? CommonRoots.comRootCanvas);
+        var window = Windows.OpenNow(TemplatePath, parent ?? CommonRoots.comRootCanvas, BackButton.Closes);
         var popup = window.Get<GoodsInspectorUI>();
         popup.Transform.LocalPosition = Vector3.Zero;
         fill(popup);

@@ -3,7 +3,9 @@ namespace Lanternfall.Login;
 /// <summary>The first screen. It starts the platform's login, and starts it again at a click.</summary>
 public sealed class LogInUI_Method : WindowComponent, IPointerClickHandler
 {
-    public static LogInUI_Method Create() => LoginAssets.Open<LogInUI_Method>();
+    private const string TemplatePath = "LogInUI_Method";
+
+    public static LogInUI_Method Create() => LoginAssets.Open<LogInUI_Method>(TemplatePath);
 
     public void DestroySelf() => SceneObject.Destroy();
 

@@ -15,7 +15,7 @@ public sealed class LogInUI_StartGame : WindowComponent
         if (Instance != null)
             Instance.InitServerName();
         else
-            UtilityMaze.LoadAssetWindow(WindowType.Login_Start, CommonRoots.comRootCanvas);
+            Windows.OpenNow(WindowType.Login_Start, CommonRoots.comRootCanvas, BackButton.Ignores);
     }
 
     protected override void OnCreate()

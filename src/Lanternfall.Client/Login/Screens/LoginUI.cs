@@ -7,7 +7,7 @@ public sealed class LoginUI : WindowComponent
 
     private InputField accountText = null!;
 
-    public static void Create() => UtilityMaze.LoadAssetWindow(WindowType.Login, CommonRoots.comRootCanvas);
+    public static void Create() => Windows.OpenNow(WindowType.Login, CommonRoots.comRootCanvas, BackButton.Ignores);
 
     protected override void OnCreate()
     {

@@ -87,7 +87,7 @@ public sealed class ContrastProductPanel : ScreenPanel
         {
             float gain = rate.RewardValue - before.Of(rate.RewardGoodsId).RewardValue;
             rate.ShowIcon(row.SceneObject.Child<Image>("Image"));
-            row.SceneObject.Child<Text>("Text").Value = rate.Describe(NumberFormat.FormatGoodsNum((long)rate.Raised), gain);
+            row.SceneObject.Child<Text>("Text").Value = rate.Describe(NumberFormat.FormatGoodsNum((long)rate.Paid), gain);
         }
     }
 }

@@ -35,7 +35,7 @@ public sealed class GainRewardPanel : WindowComponent
         {
             var row = Child($"Animations/rewardItem{index + 1}");
             rate.ShowIcon(row.Child<Image>("Image"));
-            row.Child<Text>("Text").Value = rate.Describe(MathF.Round(rate.Raised));
+            row.Child<Text>("Text").Value = rate.Describe(rate.Paid);
         }
     }
 

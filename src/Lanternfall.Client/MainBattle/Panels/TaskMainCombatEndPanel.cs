@@ -9,6 +9,8 @@ namespace Lanternfall.MainBattle;
 /// <summary>The result of a checkpoint fight: what a victory brought, or how to get stronger after a defeat.</summary>
 public sealed class TaskMainCombatEndPanel : CombatEndPanel
 {
+    private const string TemplatePath = "TaskMainCombatEndPanel";
+
     private const float VictoryHeight = 243;
     private const float DefeatHeight = 273;
 
@@ -18,7 +20,7 @@ public sealed class TaskMainCombatEndPanel : CombatEndPanel
     private static VirtualBattleSystem Progress => VirtualBattleSystem.Instance;
 
     public static TaskMainCombatEndPanel Create(Transform parent) =>
-        ResourceSystem.Instance.LoadWindowPrefab(nameof(TaskMainCombatEndPanel), parent).Get<TaskMainCombatEndPanel>();
+        Windows.OpenNow(TemplatePath, parent, BackButton.Closes).Get<TaskMainCombatEndPanel>();
 
     public void ShowWin(Action? onClose, bool isSkip)
     {
@@ -44,8 +46,8 @@ public sealed class TaskMainCombatEndPanel : CombatEndPanel
         void ShowRate(uint goodsId, string line)
         {
             var rate = before.Of(goodsId);
-            int gain = (int)after.Of(goodsId).Raised - (int)rate.Raised;
-            Child<Text>($"board/winContent/upReward/{line}Text").Value = rate.Describe((int)rate.Raised, gain);
+            int gain = (int)after.Of(goodsId).Paid - (int)rate.Paid;
+            Child<Text>($"board/winContent/upReward/{line}Text").Value = rate.Describe((int)rate.Paid, gain);
             Child($"board/winContent/upReward/{line}UpArrow").SetActive(gain != 0);
         }
     }

@@ -28,6 +28,9 @@ public readonly record struct IdleRate(uint RewardGoodsId, float RewardValue, fl
         _ => 0,
     });
 
+    /// <summary>What one interval pays: the raised amount to the nearest whole number, halves to even, as the server pays it.</summary>
+    public float Paid => MathF.Round(Raised);
+
     /// <summary>An amount per this interval, with any gain in green.</summary>
     public string Describe(object amount, float gain = 0) =>
         gain == 0 ? $"{amount}/{RewardTime}s" : $"{amount}(<color=#00ff00ff>+{gain}</color>)/{RewardTime}s";

@@ -54,7 +54,7 @@ public sealed class MainBattleRewards : GameComponent
 
     private static void RewardRsp(ScGameAfk reply, ScGameCommon changes)
     {
-        var panel = ResourceSystem.Instance.LoadWindowPrefab(WindowType.GainRewardPanel, CommonRoots.comRootCanvas);
+        var panel = Windows.OpenNow(WindowType.GainRewardPanel, CommonRoots.comRootCanvas, BackButton.Closes);
         panel.Get<GainRewardPanel>().RefreshShow(reply, changes, () =>
         {
             MainBattleUI.ReturnGuideToScreen();

@@ -345,7 +345,12 @@ public sealed class MainBattleUI : GameComponent
     {
         // The panel goes when it is closed, since its heroes' frames would keep the hero cards' two large pages loaded.
         if (!_stageInfoPanel.Exists())
-            _stageInfoPanel = UtilityMaze.LoadAssetWindow(WindowType.ContrastProductPanel, _uiRoot.Transform).Get<ContrastProductPanel>();
+        {
+            var panel = _stageInfoPanel = Windows.OpenNow(WindowType.ContrastProductPanel, _uiRoot.Transform, BackButton.Ignores).Get<ContrastProductPanel>();
+
+            // A closed panel would keep its enemies' frames, and with them both pages of the hero cards, until the next.
+            panel.Destroyed += () => _stageInfoPanel = _stageInfoPanel == panel ? null : _stageInfoPanel;
+        }
         _stageInfoPanel.SetActive(true);
         _stageInfoPanel.Refresh(row, isBoss, isBoss ? FightCheckPoint : null);
     }

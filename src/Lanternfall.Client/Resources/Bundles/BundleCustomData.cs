@@ -65,6 +65,17 @@ internal sealed class BundleCustomData
             AssetRef.Add(new WeakObjectReference(target));
     }
 
+    /// <summary>
+    /// Lets a picture or an atlas go once nothing else refers to it; wanted again, it is read from the file anew. Pictures
+    /// are what a closed window leaves in memory. Templates stay until the next release of unused assets, as the battles'
+    /// effects and units come back often and would each be read again.
+    /// </summary>
+    public void LetGo()
+    {
+        if (PathData.ResType is EnResType.Atlas or EnResType.Texture)
+            bundle?.LetGo();
+    }
+
     public void Release()
     {
         foreach (var dependency in DependList)

@@ -36,6 +36,8 @@ internal sealed class BundleLoadSystem
 
     public void Preload(PathData entry) => LoadBundleAsync(entry);
 
+    public void LetGo(PathData entry) => LoadedBundle.GetValueOrDefault(entry.MD5)?.LetGo();
+
     public void AddReferences(PathData entry, EngineObject user) =>
         LoadedBundle.GetValueOrDefault(entry.MD5)?.AddWeakReference(user);
 

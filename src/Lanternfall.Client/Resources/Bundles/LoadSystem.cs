@@ -21,6 +21,9 @@ public sealed class LoadSystem : Service<LoadSystem>, IFixedUpdateable
     /// <summary>Keeps the entry's bundle open for as long as the object lives.</summary>
     public void AddReferences(PathData entry, EngineObject user) => mLoad.AddReferences(entry, user);
 
+    /// <summary>Stops keeping the entry's asset, which then lives only as long as something else refers to it.</summary>
+    public void LetGo(PathData entry) => mLoad.LetGo(entry);
+
     public void ReleaseAllCanRelease() => mLoad.ReleaseAllCanRelease();
 
     public void FixedUpdate() => mLoad.FixedUpdate();

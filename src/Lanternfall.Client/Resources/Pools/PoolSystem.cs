@@ -5,10 +5,15 @@ public sealed class PoolSystem : Service<PoolSystem>, IFixedUpdateable
 {
     private const int EntriesPerStep = 5;
 
+    // Seconds between collections for what the pool has forgotten, so that a run of closing windows pays for one.
+    private const float CollectionGap = 30;
+
     // By bundle name, in the order in which they were cached, which the sweep follows.
     private readonly OrderedDictionary<string, PooledOriginal> pooledOriginalDictionarys = [];
     private SceneObject sRootObj = null!;
     private int loadedRunIndex;
+    private bool forgotten;
+    private float collectedAt;
 
     public FilesPathSystem FilesPathSystem => Loader.PathSystem;
 
@@ -74,6 +79,16 @@ public sealed class PoolSystem : Service<PoolSystem>, IFixedUpdateable
                 Release(entry);
             else
                 loadedRunIndex++;
+        }
+
+        // A picture that nothing holds any longer waits for a full collection, and its copy on the graphics card with it; the
+        // collector counts neither that nor the pages' worth of deflated pixels that an atlas is, so without this a closed
+        // window's pictures stayed for as long as the sitting made little other garbage. Only a picture forgotten calls for
+        // one: a collection also takes the battles' templates that only the bundles' weak memory kept, to be read again.
+        if (forgotten && Time.RealNow - collectedAt >= CollectionGap)
+        {
+            (forgotten, collectedAt) = (false, Time.RealNow);
+            AssetLibrary.CollectInBackground();
         }
     }
 
@@ -165,9 +180,13 @@ public sealed class PoolSystem : Service<PoolSystem>, IFixedUpdateable
     private PooledOriginal? AddToPool(PathData path, Asset? asset) =>
         asset == null ? null : pooledOriginalDictionarys[path.MD5] = new PooledOriginal(asset, path);
 
+    // The bundle lets the asset go too: else it stayed, with an atlas's pages, until the next release of unused assets, long
+    // after the window that wanted it had closed.
     private void Release(PooledOriginal entry)
     {
         pooledOriginalDictionarys.Remove(entry.PathData.MD5);
+        Loader.LetGo(entry.PathData);
+        forgotten |= entry.PathData.ResType is EnResType.Atlas or EnResType.Texture;
         while (entry.AllInstantiateObjects.TryPop(out var parked))
             parked.Destroy();
     }

@@ -201,6 +201,6 @@ public sealed class FriendListItem : GameComponent
     private static void Grey(Button button, bool grey)
     {
         if (button.SceneObject.TryGet<Image>(out var image))
-            Utility.UiGreyManager(image, grey);
+            UiColors.UiGreyManager(image, grey);
     }
 }

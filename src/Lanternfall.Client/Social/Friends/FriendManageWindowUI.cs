@@ -115,7 +115,7 @@ public sealed class FriendManageWindowUI : WindowComponent
         var any = AllFriendListItem.Count > 0;
         AllGetAndGiveBtn.Interactable = any;
         if (AllGetAndGiveBtn.SceneObject.TryGet<Image>(out var image))
-            Utility.UiGreyManager(image, !any);
+            UiColors.UiGreyManager(image, !any);
         FriendDayNumText.Value = $"{Number(GetFrientPoint)}/{Number(FriendLimits.CollectionsADay)}";
         NoFriendIsShow(panels[0], m_FriendListScrollView);
     }

@@ -70,7 +70,7 @@ public sealed class GuildBossData(GuildSystem guild)
     }
 
     public static uint DailyAllowance() =>
-        (VipSystem.HasInstance ? (uint)Utility.GetVipPrivilegeVal(VipSystem.VipPrivilegeType.LaborBoss) : 0) + 1;
+        (VipSystem.HasInstance ? (uint)VipSystem.Instance.GetVipPrivilegeVal(VipSystem.VipPrivilegeType.LaborBoss) : 0) + 1;
 
     public void AddNormalBossChallengeTimes(uint bossId)
     {

@@ -77,7 +77,7 @@ public sealed class GuildBossWindow : WindowComponent
             return;
         modelStand.Show(role, monster.StarLevel, UtilityModel.ModelShowType.Tower, stand: true);
         skillIconRoot.SceneObject.DestroyChildren();
-        foreach (var skillId in Utility.GetLevelCanUseSkill(role, monster.Level))
+        foreach (var skillId in HeroLookups.GetLevelCanUseSkill(role, monster.Level))
         {
             var icon = SkillAvatarUnit.Creat(skillIconRoot, skillId);
             icon.SetSkiilBgImage("common_y", "Common");
@@ -155,7 +155,7 @@ public sealed class GuildBossWindow : WindowComponent
         if (!remainTimeText.SceneObject.ActiveSelf)
             return;
         remainTime -= seconds;
-        remainTimeText.SetLocalizationKeyAndParms(remainTimeText.Key, Utility.GetRemainTimeString((int)Math.Max(0, remainTime)));
+        remainTimeText.SetLocalizationKeyAndParms(remainTimeText.Key, TimeFormat.GetRemainTimeString((int)Math.Max(0, remainTime)));
         if (remainTime > 0)
             return;
         remainTimeText.SetActive(false);
@@ -264,7 +264,7 @@ public sealed class GuildBossWindow : WindowComponent
     {
         remainTime = seconds;
         remainTimeText.SetActive(true);
-        remainTimeText.SetLocalizationKeyAndParms(key, Utility.GetRemainTimeString((int)seconds));
+        remainTimeText.SetLocalizationKeyAndParms(key, TimeFormat.GetRemainTimeString((int)seconds));
     }
 }
 
@@ -294,7 +294,7 @@ public sealed class GuildBossMemberItem : GameComponent
         rankImg.Enabled = top;
         rankText.Value = top ? "" : (rank + 1).ToString(CultureInfo.InvariantCulture);
         if (top)
-            Utility.SetSprite(rankImg, "RankingUI", topThreeImg[rank]);
+            AtlasSprites.SetSprite(rankImg, "RankingUI", topThreeImg[rank]);
     }
 
     public void RefreshIconAndName(TinyUserInfo? card, uint playerId)

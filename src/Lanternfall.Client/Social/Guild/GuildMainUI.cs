@@ -63,7 +63,7 @@ public sealed class GuildMainUI : GameComponent
         noticeText.Value = info.GuildNotice;
         var chairman = info.MemberUnits.FirstOrDefault(member => member.Value.Position == GUILD_POSITION.GpBoss);
         chairmanNameText.Value = chairman.Value?.Socail is { } boss ? PlayerNames.GetUserNickName(boss.NickName, chairman.Key) : "Error";
-        Utility.SetSprite(flagIcon, EnSpriteAtlas.GuildUI, GuildSystem.GetFlagSprite(card.Icon));
+        AtlasSprites.SetSprite(flagIcon, EnSpriteAtlas.GuildUI, GuildSystem.GetFlagSprite(card.Icon));
         manageHeadText.SetLocalizationKeyAndParms("Guild_Titel_3", card.MemberNum.ToString(CultureInfo.InvariantCulture), GuildSystem.MaxMemberText);
         RefreshApplyRedPoint();
     }
@@ -150,7 +150,7 @@ public sealed class GuildMainUI : GameComponent
     public void SendInvite(string content)
     {
         var now = (int)Time.UtcNow.ToUnixTimeSeconds();
-        var last = Utility.GetLocalDate(InviteTimeKey);
+        var last = DeviceStorage.GetLocalDate(InviteTimeKey);
         if (now - last < InviteInterval)
         {
             MessageTips.CreateTips("Chat-4", null, (InviteInterval - (now - last)).ToString(CultureInfo.InvariantCulture));
@@ -185,7 +185,7 @@ public sealed class GuildMainUI : GameComponent
             return;
         inviteSentAt = null;
         if (result == MSG_RESULT_ID.Success)
-            Utility.SetLocalData(InviteTimeKey, sentAt);
+            DeviceStorage.SetLocalData(InviteTimeKey, sentAt);
     }
 
     public void GuildQuit()
@@ -303,7 +303,7 @@ public sealed class GuildMemberItemUI : GameComponent
             return;
         }
         var elapsed = Time.UtcNow - DateTimeOffset.FromUnixTimeSeconds((long)Math.Min(card.LoginTime, (ulong)long.MaxValue / 2));
-        var key = Utility.GetLastLoginTimeData(elapsed, out var number);
+        var key = TimeFormat.GetLastLoginTimeData(elapsed, out var number);
         text.SetLocalizationKeyAndParms(key, number);
     }
 
@@ -344,7 +344,7 @@ public sealed class GuildLogItemUI : GameComponent
         var row = ResBinData.Instance.GetGuildFeedArray()
             .FirstOrDefault(feed => uint.TryParse(feed.Id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) && id == line.Id);
         contentText.SetLocalizationKeyAndParms(row?.Content ?? "", Parameters(line));
-        timeStampText.Value = Utility.GetTimeStampString((ulong)Math.Max(0, line.TimeStamp));
+        timeStampText.Value = TimeFormat.GetTimeStampString((ulong)Math.Max(0, line.TimeStamp));
     }
 
     /// <summary>The line's own parameters; without a player's name, the name of a nameless player alone.</summary>

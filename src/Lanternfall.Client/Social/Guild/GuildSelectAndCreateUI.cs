@@ -88,7 +88,7 @@ public sealed class GuildSelectAndCreateUI : GameComponent
         emptyList.SetActive(curGuildTinyInfos.Count == 0);
     }
 
-    public void ShowFlag() => Utility.SetSprite(flagImg, EnSpriteAtlas.GuildUI, GuildSystem.GetFlagSprite(selectedIcon));
+    public void ShowFlag() => AtlasSprites.SetSprite(flagImg, EnSpriteAtlas.GuildUI, GuildSystem.GetFlagSprite(selectedIcon));
 
     public void OnComfirmChangeFlag(uint icon)
     {
@@ -139,7 +139,7 @@ public sealed class GuildSelectAndCreateUI : GameComponent
     public static void GoodsIcon(Image image, uint goodsId)
     {
         if (ResBinData.Instance.GetGoodsById(goodsId) is { } row)
-            Utility.SetSprite(image, row.GoodSpriteAtlas, row.GoodSprite);
+            AtlasSprites.SetSprite(image, row.GoodSpriteAtlas, row.GoodSprite);
     }
 
     /// <summary>Cuts a field to a length in bytes as the player types.</summary>
@@ -193,7 +193,7 @@ public sealed class GuildSelectItemUI : GameComponent
         guildData = guild;
         guildNameText.Value = guild.GuildName;
         guildUserCountText.Value = string.Create(CultureInfo.InvariantCulture, $"{guild.MemberNum}/{GuildSystem.MaxMemberText}");
-        Utility.SetSprite(guildIcon, EnSpriteAtlas.GuildUI, GuildSystem.GetFlagSprite(guild.Icon));
+        AtlasSprites.SetSprite(guildIcon, EnSpriteAtlas.GuildUI, GuildSystem.GetFlagSprite(guild.Icon));
         buttonText.SetLocalizationKey(guild.AutoAdd ? "Guild_Button_4" : "Guild_Button_3");
         ShowApplied(guild.Applied);
     }
@@ -224,7 +224,7 @@ public sealed class GuildSelectItemUI : GameComponent
     private void ShowApplied(bool applied)
     {
         applyButton.Interactable = !applied;
-        Utility.UiGreyManager(applyButton.SceneObject.Get<Image>(), applied);
+        UiColors.UiGreyManager(applyButton.SceneObject.Get<Image>(), applied);
     }
 }
 

@@ -30,7 +30,7 @@ public sealed class GuildFuncSettingUI : WindowComponent
         guildNameText.Value = card.GuildName;
         guildNoticeText.Value = info.GuildNotice;
         DrawJoinMode();
-        Utility.SetSprite(icon, EnSpriteAtlas.GuildUI, GuildSystem.GetFlagSprite(card.Icon));
+        AtlasSprites.SetSprite(icon, EnSpriteAtlas.GuildUI, GuildSystem.GetFlagSprite(card.Icon));
         directOpen = openNotice;
         if (openNotice)
             OnClickChangeNotice();
@@ -137,7 +137,7 @@ public sealed class GuildFuncChangeFlagUI : WindowComponent
             var flag = n;
             var item = ResourceSystem.Instance.Instantiate(itemPath, contentRoot);
             item.Name = $"Flag{flag}";
-            Utility.SetSprite(item.Child<Image>("FlagIcon"), EnSpriteAtlas.GuildUI, GuildSystem.GetFlagSprite(flag));
+            AtlasSprites.SetSprite(item.Child<Image>("FlagIcon"), EnSpriteAtlas.GuildUI, GuildSystem.GetFlagSprite(flag));
             var toggle = item.Get<Toggle>();
             toggle.Group = tgGroup;
             if (flag == originIcon)
@@ -162,7 +162,7 @@ public sealed class GuildFuncChangeFlagUI : WindowComponent
     {
         var same = selectedIcon == originIcon;
         changeBtn.Interactable = !same;
-        Utility.UiGreyManager(changeBtn.SceneObject.Get<Image>(), same);
+        UiColors.UiGreyManager(changeBtn.SceneObject.Get<Image>(), same);
     }
 
     public void CloseWindow() => SceneObject.Destroy();

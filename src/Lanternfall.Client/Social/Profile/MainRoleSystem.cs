@@ -33,6 +33,7 @@ public sealed class MainRoleSystem : Service<MainRoleSystem>
     protected override void OnInitialize()
     {
         Listen(MSG_DEFINE.MSG_SHOW_MAIN_ROLE_LIST, CreateUI);
-        Listen(MSG_DEFINE.MSG_PLAYER_NICKNAME, name => currentTinyUserInfo.NickName = name);
+        // The event carries the name as shown, the stand-in for a nameless player; the card keeps the name he has.
+        Listen(MSG_DEFINE.MSG_PLAYER_NICKNAME, _ => currentTinyUserInfo.NickName = DataCenter.Instance.PlayerNickName);
     }
 }

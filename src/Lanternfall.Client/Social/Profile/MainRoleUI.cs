@@ -68,9 +68,9 @@ public sealed class MainRoleUI : WindowComponent, IPointerClickHandler
         OnClick(Tabs + "tabMainRole", OnTabMainRoleClick);
         OnClick(Tabs + "tabHead", OnTabHeadClick);
         BindRename();
-        Listen(MSG_DEFINE.MSG_PLAYER_NICKNAME, name =>
+        Listen(MSG_DEFINE.MSG_PLAYER_NICKNAME, _ =>
         {
-            Card.NickName = name;
+            Card.NickName = DataCenter.Instance.PlayerNickName;
             ShowName();
         });
         OnTabHeadClick();

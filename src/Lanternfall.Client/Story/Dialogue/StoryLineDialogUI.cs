@@ -31,8 +31,7 @@ public sealed class StoryLineDialogUI : DialogUIBase
         StoryLineDialogUI? window = null;
 
         // Whoever opened it waits for its end action, so the back button must end it rather than just destroy it.
-        window = ResourceSystem.Instance
-            .LoadWindowPrefab(WindowType.StoryLineDialogUI, CommonRoots.CustomRoot, () => window!.End())
+        window = Windows.OpenNow(WindowType.StoryLineDialogUI, CommonRoots.CustomRoot, BackButton.Calls(() => window!.End()))
             .Get<StoryLineDialogUI>();
         window.m_dialogTblList = dialogTblList;
         window.m_storyLineDialogList = storyLineDialogList;

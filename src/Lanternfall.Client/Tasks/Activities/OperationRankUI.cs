@@ -20,7 +20,7 @@ public sealed class OperationRankUI : WindowComponent
     /// <summary>The tab shown, none before the first.</summary>
     public OperationRankUIType? Shown { get; private set; }
 
-    public static void Create() => MainSceneManager.Instance.CreatePopDialog(WindowType.OperationRankUI);
+    public static void Create() => Windows.Open(WindowType.OperationRankUI, CommonRoots.PopDialog, MainSceneManager.DialogType.PopDialogMask);
 
     public override void WindowCloseEvent() => DestroySelf();
 

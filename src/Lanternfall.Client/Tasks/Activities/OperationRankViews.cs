@@ -231,12 +231,12 @@ public sealed class ActivePointUnit : GameComponent
         if (row.ShowType == 1)
             describe_2.SetLocalizationKey(row.Content);
         titleName.SetLocalizationKey(row.Title);
-        Utility.SetOperationSprite(Child<Image>("Icon"), row.SpriteName);
+        AtlasSprites.SetOperationSprite(Child<Image>("Icon"), row.SpriteName);
         jumpBtn.SceneObject.SetActive(running);
         jumpBtn.Interactable = !show.IsComplete;
         foreach (var image in greyImages)
-            Utility.UiGreyManager(image, show.IsComplete);
-        Utility.ChangeOutLineAllColor(jumpBtn.SceneObject.Child("Text"), show.IsComplete ? GreyOutline : LiveOutline);
+            UiColors.UiGreyManager(image, show.IsComplete);
+        UiColors.ChangeOutLineAllColor(jumpBtn.SceneObject.Child("Text"), show.IsComplete ? GreyOutline : LiveOutline);
     }
 }
 

@@ -72,12 +72,12 @@ public sealed class CumulativeExchangeUI : GameComponent
         {
             CurOperationActInfo = service.GetOperationActInfo(CurActId);
             if (CurOperationActInfo is { } running)
-                TimeText.Value = Utility.FormatTimeArenaTime((int)running.EndTime);
+                TimeText.Value = TimeFormat.FormatTimeArenaTime((int)running.EndTime);
             return;
         }
         CurOperationActInfo = service.GetCloseShowOperationActInfo(CurActId);
         if (CurOperationActInfo is { } shown)
-            TimeText.Value = Utility.FormatTimeArenaTime((int)shown.ClientShowEndTime);
+            TimeText.Value = TimeFormat.FormatTimeArenaTime((int)shown.ClientShowEndTime);
     }
 }
 
@@ -125,8 +125,8 @@ public sealed class CumulativeExchangeItemUI : GameComponent
         isGet = item is not null && points >= row.ActivePoint && !claimed;
         var (label, live) = ButtonOf(item is not null && points >= row.ActivePoint, claimed);
         ExchangeBtnText.SetLocalizationKey(label);
-        Utility.ChangeOutLine(ExchangeBtnText.SceneObject, grey: !live);
-        Utility.AllImgGreySet(ExchangeBtn.SceneObject, !live);
+        UiColors.ChangeOutLine(ExchangeBtnText.SceneObject, grey: !live);
+        UiColors.AllImgGreySet(ExchangeBtn.SceneObject, !live);
         ExchangeBtn.Interactable = live && !claiming;
         ExchangeNumberText.Value = ActivityAwards.Progress(points, row.ActivePoint);
     }

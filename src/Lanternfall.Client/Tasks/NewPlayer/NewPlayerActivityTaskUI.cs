@@ -167,7 +167,7 @@ public sealed class NewPlayerActivityTaskItemUI : GameComponent
             return;
         TaskAch = task;
         AwardGrid.DestroyChildren();
-        Utility.ShowgoodAvatar(AwardGrid.Transform, CommonRoots.comRootCanvas!, GoodsAmount.Zip(task.AwardId, task.AwardVal));
+        GoodsDisplay.ShowgoodAvatar(AwardGrid.Transform, CommonRoots.comRootCanvas!, GoodsAmount.Zip(task.AwardId, task.AwardVal));
         var (title, parameters) = TaskTitles.Of(task.Title, task.Type, task.Param);
         ShowText.SetLocalizationKeyAndParms(title, parameters);
 

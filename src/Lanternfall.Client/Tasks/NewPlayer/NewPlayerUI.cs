@@ -7,11 +7,11 @@ public sealed class NewPlayerUI : GiftUI
 {
     /// <summary>Opens the window on the tab of the first name, handing the second to that tab.</summary>
     public static new void Create(Action? callback, string[]? btnNames) =>
-        MainSceneManager.Instance.CreateByFrontCanvas(WindowType.NewPlayerActivity, window =>
+        Windows.Open(WindowType.NewPlayerActivity, MainSceneManager.Instance.frontNode, MainSceneManager.DialogType.FullScene, window =>
         {
             if (window.Exists())
                 window.Get<NewPlayerUI>().Show(callback, btnNames);
-        }, MainSceneManager.DialogType.FullScene);
+        });
 
     protected override uint UiType => NewPlayerSystem.NewPlayerUiType;
 

@@ -2,6 +2,7 @@ using Lanternfall.Social;
 using Lanternfall.Economy;
 using Lanternfall.Heroes;
 using static Lanternfall.Tasks.TaskEnum;
+using Lanternfall.Story;
 using Lanternfall.Town;
 
 namespace Lanternfall.Tasks;
@@ -34,7 +35,7 @@ public static class TaskJumps
                 Gated(UnLockFunctionType.SYSTEM_EQUIP, () =>
                 {
                     Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.RIDIDO);
-                    Utility.GuideSetButtonClick("EquipBtn");
+                    GuideHooks.GuideSetButtonClick("EquipBtn");
                 });
                 break;
             case JumpInterface.ClimbTowerInterface:

@@ -98,7 +98,7 @@ public sealed class TaskTabUI : GameComponent
         var seconds = curRefreshType == RefreshType.DayRefresh
             ? GameTimeManager.Instance.GetDayCountTime()
             : GameTimeManager.Instance.GetWeekCountTime();
-        m_refreshTime.SetLocalizationKeyAndParms("QuestTitel-10", Utility.FormatTime(seconds));
+        m_refreshTime.SetLocalizationKeyAndParms("QuestTitel-10", TimeFormat.FormatTime(seconds));
     }
 
     private void OnMsgTaskTips(bool _, List<TaskEnum.TaskTabUIType> pages)

@@ -56,7 +56,7 @@ public sealed class MainTownSystemUI : WindowComponent
     private static bool IsUnnamed => DataCenter.Instance.PlayerNickName.Length == 0;
 
     public static void Creat() =>
-        MainSceneManager.Instance.CreateByCustomNode(WindowType.MainTown, window => window.Get<MainTownSystemUI>().Arrive());
+        Windows.Open(WindowType.MainTown, MainSceneManager.Instance.customNode, opened: window => window.Get<MainTownSystemUI>().Arrive());
 
     public void RaycastSet(bool on)
     {
@@ -78,7 +78,7 @@ public sealed class MainTownSystemUI : WindowComponent
     public void OnClickFightBtn(bool isPassBossView) => m_MainBattleUI.OnClickFightBtn(isPassBossView);
 
     public void CreateCloud() =>
-        CommonRoots.LoadAssetWidthInstantiate("Prefabs/MainScene/CloudAnimation", CommonRoots.comRootCanvas).Name = "CloudAnimation";
+        ResourceSystem.Instance.Instantiate("Prefabs/MainScene/CloudAnimation", CommonRoots.comRootCanvas).Name = "CloudAnimation";
 
     public Transform? GetChildSystemButtonUIObj(string onlyName) => buttons.GetChildSystemButtonUIObj(onlyName);
 

@@ -218,7 +218,7 @@ public static class UtilityWidgets
             SetImageState(StarStripOf(frameImage), EnSpriteAtlas.Common, $"portrait_k_star_{stars}");
         if (frame.GoodsPrefabName.Length > 0)
         {
-            var effect = CommonRoots.LoadAssetWidthInstantiate(frame.GoodsPrefabName, frameImage.Transform);
+            var effect = ResourceSystem.Instance.Instantiate(frame.GoodsPrefabName, frameImage.Transform);
             effect.Name = FrameEffectName;
             effect.Transform.LocalScale = new Vector3(frameImage.RectTransform.Width / FrameEffectWidth);
         }

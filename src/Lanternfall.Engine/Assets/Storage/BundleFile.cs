@@ -92,12 +92,17 @@ public sealed record BundleFile(string AssetName, string[] Dependencies, byte[] 
         return plain;
     }
 
-    internal AssetReader OpenBody() =>
-        new(new BufferedStream(new DeflateStream(new MemoryStream(Body), CompressionMode.Decompress)));
+    internal AssetReader OpenBody() => OpenBody(new MemoryStream(Body));
 
-    internal static uint Checksum(ReadOnlySpan<byte> bytes)
+    /// <summary>Reads an asset from compressed bytes, such as a file's from just after its checksum.</summary>
+    internal static AssetReader OpenBody(Stream compressed) =>
+        new(new BufferedStream(new DeflateStream(compressed, CompressionMode.Decompress, leaveOpen: true)));
+
+    internal static uint Checksum(ReadOnlySpan<byte> bytes) => Checksum(uint.MaxValue, bytes);
+
+    /// <summary>Carries a checksum on over more bytes, so that it can be taken of a file piece by piece.</summary>
+    internal static uint Checksum(uint sum, ReadOnlySpan<byte> bytes)
     {
-        var sum = uint.MaxValue;
         for (; bytes.Length >= sizeof(ulong); bytes = bytes[sizeof(ulong)..])
             sum = BitOperations.Crc32C(sum, BitConverter.ToUInt64(bytes));
         foreach (var value in bytes)

@@ -71,7 +71,7 @@ public sealed class BattleAnimationSystem : Service<BattleAnimationSystem>
     {
         _judgingAnim.Remove(info);
         var row = info.AnimData;
-        var scene = CommonRoots.LoadAssetWidthInstantiate(row.ResourcePath, GetGeneratePosParent(info));
+        var scene = ResourceSystem.Instance.Instantiate(row.ResourcePath, GetGeneratePosParent(info));
         UtilityTimeLine.SetAssetValue<StoryLineLoopAsset>(scene.Transform, (clip, i) =>
             clip.StoryLineID = i < row.StoryLineId.Count ? row.StoryLineId[i] : DefaultStoryLineId);
         UtilityTimeLine.SetAssetValue<CombatUnitAnimControlAsset>(scene.Transform, (clip, i) => clip.Fill(row.UnitAnimation[i]));

@@ -57,7 +57,7 @@ public sealed class CombatCampBuffUI : WindowComponent
         lines.DestroyChildren();
         foreach (var (attrType, percent) in CampBuffTotals.InPercent(rows))
         {
-            var line = CommonRoots.LoadAssetWidthInstantiate($"{ItemFolder}CombatCamp{side}Item", lines.Transform);
+            var line = ResourceSystem.Instance.Instantiate($"{ItemFolder}CombatCamp{side}Item", lines.Transform);
             string icon = ResBinData.Instance.GetCampAttrTypeIcon((uint)attrType).Required().IconPath;
             AtlasSprites.SetSprite(line.Child<Image>("Icon"), EnSpriteAtlas.BattleUI, icon);
             line.Child<Text>("Name").Value = BattlePrep.CampBuffUtility.GetCampBuffAttrTypeName(attrType);

@@ -48,7 +48,7 @@ public sealed class CombatSceneUI : WindowComponent
     /// <param name="battleIndex">The battle's number within a series; 0 when it stands alone.</param>
     public static CombatSceneUI CreateForExistPlatform(SKIP_TYPE skipType, bool isGuildBoss, Transform parent, uint battleIndex)
     {
-        var sceneUI = UtilityMaze.LoadAssetWindow(WindowType.CombatSceneUI, parent).Get<CombatSceneUI>();
+        var sceneUI = Windows.OpenNow(WindowType.CombatSceneUI, parent, BackButton.Ignores).Get<CombatSceneUI>();
         sceneUI.Init(skipType, isGuildBoss, battleIndex);
         GuideHooks.GuideSetTopUI(GuideDefine.GuideTopUIType.CombatSceneUI);
         return sceneUI;

@@ -175,5 +175,5 @@ public sealed class RTTLogUI : GameComponent
     }
 
     private RTTLogItem CreateItem() =>
-        Utility.LoadAssetWidthInstantiate("Prefabs/Common/RunTimeTools/RTLog/LogItem", _scrollRoot.Transform).Get<RTTLogItem>();
+        ResourceSystem.Instance.Instantiate("Prefabs/Common/RunTimeTools/RTLog/LogItem", _scrollRoot.Transform).Get<RTTLogItem>();
 }

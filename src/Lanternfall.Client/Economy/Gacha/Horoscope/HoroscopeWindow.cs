@@ -49,7 +49,7 @@ public sealed class HoroscopeWindow : WindowComponent, IPointerClickHandler
     /// <summary>The horoscope's row of the pool table.</summary>
     public static Lottery? lotteryData => ResBinData.Instance.GetLotteryById(PoolId);
 
-    public static void Create() => MainSceneManager.Instance.CreateByCustomNode(WindowType.HoroscopeUI, _ => { });
+    public static void Create() => Windows.Open(WindowType.HoroscopeUI, MainSceneManager.Instance.customNode, opened: _ => { });
 
     /// <summary>A draw is on its way or being shown; the window keeps its buttons off and refuses to close meanwhile.</summary>
     public bool IsBusy => isSendMsg || gettingObj;
@@ -188,7 +188,7 @@ public sealed class HoroscopeWindow : WindowComponent, IPointerClickHandler
                 break;
             default:
                 var key = result.ToString();
-                MessageTips.CreateTips(ResBinData.Instance.HasLanguage(key) ? key : "Astrology_Failed");
+                MessageTips.CreateTips(ResBinData.Instance.HasText(key) ? key : "Astrology_Failed");
                 break;
         }
     }

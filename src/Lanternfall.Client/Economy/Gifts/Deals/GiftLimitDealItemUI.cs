@@ -56,15 +56,15 @@ public sealed class GiftLimitDealItemUI : GameComponent
             act.FreeGiftNum[Recharge.Id] = 0;
         bool available = Taken() < Recharge.LimitNum;
         GetBtn.Interactable = available;
-        Utility.UiGreyManager(GetBtn.SceneObject.Get<Image>(), !available);
-        Utility.ChangeOutLine(GetBtnText.SceneObject, !available);
+        UiColors.UiGreyManager(GetBtn.SceneObject.Get<Image>(), !available);
+        UiColors.ChangeOutLine(GetBtnText.SceneObject, !available);
         FreeRedPoint.SetActive(free && available);
         if (free)
             GetBtnText.SetLocalizationKey("Gift_LimitTimeGift_5");
         else
         {
             GetBtnText.Key = "";
-            GetBtnText.Value = Utility.FormatMoney(Recharge.Id);
+            GetBtnText.Value = RechargeSystem.Instance.GetRechargeFormatMoney(Recharge.Id);
         }
     }
 

@@ -109,7 +109,7 @@ public abstract class GrowthFundView : GameComponent
         Fund1uiRecycleList = Child<UIRecycleList>("FundPanel1/RightScrollRect/FundPanelconnect");
         BuyFundBtn = OnClick("FundPanel1/BuyFundBtn", OnclickBuyFund);
         // The button names the price of the fund that it buys.
-        Child<Text>("FundPanel1/BuyFundBtn/Text").Value = Utility.FormatMoney(GrowthFundState.ProductOf(FundType));
+        Child<Text>("FundPanel1/BuyFundBtn/Text").Value = RechargeSystem.Instance.GetRechargeFormatMoney(GrowthFundState.ProductOf(FundType));
         FundRetimetime = Child<LocalizationText>("FundPanel1/FundText/FundRetimetime");
         countdown = new GiftCountdownLabel(FundRetimetime);
         FundPanel2 = Child("FundPanel2");

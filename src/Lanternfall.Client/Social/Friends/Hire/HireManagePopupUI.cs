@@ -31,7 +31,7 @@ public sealed class HireManagePopupUI : GameComponent
     public void RefreshPopManage()
     {
         var received = Friends.GetBorrowInfoRecvList();
-        Utility.SetLocalData(HireRequests.SeenKey, received.Count);
+        DeviceStorage.SetLocalData(HireRequests.SeenKey, received.Count);
         if (Friends.isRedPoi)
         {
             Friends.isRedPoi = false;

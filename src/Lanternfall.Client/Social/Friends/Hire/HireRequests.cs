@@ -110,10 +110,10 @@ public sealed class HireRequests(HeroLending lending)
     {
         if (!UnLockFunctionSystem.Instance.GetFunctionIsLock((int)VirtualBattleSystem.Instance.afkCheckPointId, UnLockFunctionType.SYSTEM_HIRE))
             return;
-        if (Utility.IsWeekFirstLogin())
+        if (DeviceStorage.IsWeekFirstLogin())
         {
-            Utility.SetLocalData(SeenKey, 0);
-            Utility.SetLocalData(WeekKey, 1);
+            DeviceStorage.SetLocalData(SeenKey, 0);
+            DeviceStorage.SetLocalData(WeekKey, 1);
         }
 
         var seen = DeviceStorage.GetLocalDate(SeenKey);

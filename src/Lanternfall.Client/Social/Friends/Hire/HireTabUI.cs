@@ -55,7 +55,7 @@ public sealed class HireTabUI : GameComponent
 
     private void SeeWeeklyHint()
     {
-        Utility.SetLocalData(HireRequests.WeekKey, 0);
+        DeviceStorage.SetLocalData(HireRequests.WeekKey, 0);
         if (!Friends.isRedPoi)
         {
             Friends.isWeekRedPoi = false;
