@@ -12,16 +12,21 @@ public static class GiftHubSteps
     public static void ReachDragonOffers(this Game game) =>
         game.Reconnect(turn => LocalServer.MainLine.ClearUpTo(turn, DragonOffersStage));
 
+    /// <summary>Opens the gift hub from the town's gift button, unless it is open.</summary>
+    public static void OpenGiftHub(this Game game)
+    {
+        if (game.Shows<GiftUI>())
+            return;
+        game.GoToTown();
+        game.WaitFor(() => game.CanClick("GiftBtn"), what: "the town's gift button");
+        game.Click("GiftBtn");
+        game.WaitFor(() => game.Shows<GiftUI>(), what: "the gift hub");
+    }
+
     /// <summary>Opens the gift hub from the town's gift button and turns to a tab.</summary>
     public static void OpenGiftTab(this Game game, string tab)
     {
-        if (!game.Shows<GiftUI>())
-        {
-            game.GoToTown();
-            game.WaitFor(() => game.CanClick("GiftBtn"), what: "the town's gift button");
-            game.Click("GiftBtn");
-            game.WaitFor(() => game.Shows<GiftUI>(), what: "the gift hub");
-        }
+        game.OpenGiftHub();
 
         // The list holds more tabs than fit, so it is turned down, and then up, until the tab can be clicked.
         string path = $"LeftTabBtnList/Content/{tab}";

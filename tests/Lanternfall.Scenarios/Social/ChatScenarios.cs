@@ -280,15 +280,7 @@ public sealed class ChatLongTalkScenarios
     public void TenThousandLinesScrollOnAFewCells() => Scenario.Run(static game =>
     {
         game.LogIn();
-        var chat = ChatSystem.Instance;
-        chat.UserChatRecord[Marigold] = [.. Enumerable.Range(1, LineCount).Select(i => LineOf(i, game.Uid))];
-        chat.AddOpeningWindow(Marigold);
-        chat.RefreshUserInfo(Marigold, null);
-        game.WaitFor(() => chat.UserInfos.ContainsKey(Marigold));
-        game.OpenChat();
-        game.Click(game.All<ChatPlayerChannel>().Single(entry => entry.uid == Marigold).SceneObject.Child("Background/Scroll/card"));
-        var window = game.All<ChatWindowUI>().Single();
-        game.WaitFor(() => window.Records.Count == LineCount);
+        var window = OpenLongTalk(game);
         game.Frames(2);
         game.Screenshot("chat-long-talk");
 
@@ -308,6 +300,21 @@ public sealed class ChatLongTalkScenarios
         Console.Error.WriteLine($"The slowest scroll step of the long talk took {slowest:0.0} ms of processor time.");
         Assert.True(slowest < 250, $"A scroll step took {slowest:0} ms of processor time.");
     });
+
+    /// <summary>Gives a logged-in player a talk of ten thousand lines with another and opens it in the chat.</summary>
+    public static ChatWindowUI OpenLongTalk(Game game)
+    {
+        var chat = ChatSystem.Instance;
+        chat.UserChatRecord[Marigold] = [.. Enumerable.Range(1, LineCount).Select(i => LineOf(i, game.Uid))];
+        chat.AddOpeningWindow(Marigold);
+        chat.RefreshUserInfo(Marigold, null);
+        game.WaitFor(() => chat.UserInfos.ContainsKey(Marigold));
+        game.OpenChat();
+        game.Click(game.All<ChatPlayerChannel>().Single(entry => entry.uid == Marigold).SceneObject.Child("Background/Scroll/card"));
+        var window = game.All<ChatWindowUI>().Single();
+        game.WaitFor(() => window.Records.Count == LineCount);
+        return window;
+    }
 
     // Lines of both sides, some long enough to wrap, some emoji.
     private static ChatUnit LineOf(int i, uint own) => new()

@@ -4,8 +4,8 @@ using Lanternfall.LocalServer;
 namespace Lanternfall.Scenarios;
 
 /// <summary>
-/// Holds the idle screen, the town and a battle to their budgets per frame, so that new buttons, dots and bars on these
-/// screens can't quietly spend the headroom. The budgets and the figures they were set from are in docs/speed.md.
+/// Holds the idle screen, the town, a battle, the gift hub, a chat of ten thousand lines and a dungeon floor to their
+/// budgets per frame, so that new buttons, dots and bars on these screens can't quietly spend the headroom. The budgets and the figures they were set from are in docs/speed.md.
 /// </summary>
 public sealed class FrameBudgetScenarios
 {
@@ -15,6 +15,11 @@ public sealed class FrameBudgetScenarios
     private static readonly FrameCounts IdleBudget = new(0, Bytes: 2_500, TypicalBytes: 40, LayoutRebuilds: 0.1, DrawCalls: 70);
     private static readonly FrameCounts TownBudget = new(0, Bytes: 250, TypicalBytes: 40, LayoutRebuilds: 0.1, DrawCalls: 75);
     private static readonly FrameCounts BattleBudget = new(0, Bytes: 4_500, TypicalBytes: 296, LayoutRebuilds: 0.2, DrawCalls: 65);
+
+    // The gift hub, a chat of ten thousand lines and a dungeon floor, with the room over what they came to that the three above have.
+    private static readonly FrameCounts GiftHubBudget = new(0, Bytes: 250, TypicalBytes: 16, LayoutRebuilds: 0.1, DrawCalls: 85);
+    private static readonly FrameCounts LongTalkBudget = new(0, Bytes: 250, TypicalBytes: 96, LayoutRebuilds: 0.1, DrawCalls: 20);
+    private static readonly FrameCounts FloorBudget = new(0, Bytes: 3_500, TypicalBytes: 2_504, LayoutRebuilds: 0.1, DrawCalls: 75);
 
     [Fact]
     public void TheIdleScreenTheTownAndABattleStayWithinTheirBudgets() => Scenario.Run(game =>
@@ -36,6 +41,33 @@ public sealed class FrameBudgetScenarios
         Console.Error.WriteLine($"Idle screen: {idle}.\nBattle: {fight}.\nTown: {town}.");
         string[] overspent = [.. Overspent("idle screen", idle, IdleBudget), .. Overspent("battle", fight, BattleBudget),
             .. Overspent("town", town, TownBudget)];
+        Assert.True(overspent.Length == 0, string.Join('\n', overspent));
+    });
+
+    [Fact]
+    public void TheGiftHubTheLongChatAndADungeonFloorStayWithinTheirBudgets() => Scenario.Run(game =>
+    {
+        var counter = new FrameCounter(game);
+        game.LogIn();
+        game.OpenGiftHub();
+        game.Wait(SettleSeconds);
+        var hub = counter.Count(() => game.Wait(MeasuredSeconds));
+        game.CloseGiftHub();
+
+        ChatLongTalkScenarios.OpenLongTalk(game);
+        game.Wait(SettleSeconds);
+        var talk = counter.Count(() => game.Wait(MeasuredSeconds));
+        game.Click("ChatWindowUI(Clone)/MainUI/QuitPannel/titleBar/quitBtn");
+        game.WaitUntilGone("ChatWindowUI(Clone)");
+
+        game.MakeDelver();
+        game.EnterFromTown();
+        game.Wait(SettleSeconds);
+        var floor = counter.Count(() => game.Wait(MeasuredSeconds));
+
+        Console.Error.WriteLine($"Gift hub: {hub}.\nChat of ten thousand lines: {talk}.\nDungeon floor: {floor}.");
+        string[] overspent = [.. Overspent("gift hub", hub, GiftHubBudget), .. Overspent("long chat", talk, LongTalkBudget),
+            .. Overspent("dungeon floor", floor, FloorBudget)];
         Assert.True(overspent.Length == 0, string.Join('\n', overspent));
     });
 
