@@ -4,5 +4,5 @@ namespace Lanternfall.Bench;
 
 internal sealed class CombatTour : TourEntries
 {
-    public override TourStop[] Stops => [Called(nameof(CombatDataUI), () => CombatDataUI.Create(Utility.CustomRoot))];
+    public override TourStop[] Stops => [Called(nameof(CombatDataUI), () => CombatDataUI.Create(CommonRoots.CustomRoot))];
 }

@@ -11,6 +11,6 @@ internal sealed class MainBattleTour : TourEntries
         Clicked("RewardGet"),
         Clicked("StageImg", Clicked("CombatDataBtn", Clicked("BattleTownFormationUnit/FightBtn"))),
         Clicked(MainLineSteps.FightButton),
-        Called(nameof(TaskMainCombatEndPanel), () => TaskMainCombatEndPanel.Create(Utility.CustomRoot).ShowDefeat(null)),
+        Called(nameof(TaskMainCombatEndPanel), () => TaskMainCombatEndPanel.Create(CommonRoots.CustomRoot).ShowDefeat(null)),
     ];
 }

@@ -12,7 +12,7 @@ public sealed partial class PartialClassTests
     /// <summary>The types that may span files, and why each must stay one type.</summary>
     private static readonly Dictionary<string, string> SpreadTypes = new()
     {
-        ["ResBinData"] = "the one design-data service: every feature's lookups are its members, a file per family of tables",
+        ["ResBinData"] = "the one design-data service, whose lookups every feature names on it, forwarding to a class per family of tables that owns its maps; a file of forwarders per family",
         ["HeroSystemUtility"] = "the hero screens' shared rules, which every soul window names on it beside the others",
         ["HeroGear"] = "the records of equipment, relics and souls with the requests that change them; some five hundred lines",
         ["GoodsInspectorUI"] = "the goods window, whose pages callers name on it; over five hundred lines",

@@ -1,4 +1,5 @@
 using Lanternfall.Combat;
+using Lanternfall.Inventory;
 using Lanternfall.Social;
 using Lanternfall.Story;
 
@@ -59,13 +60,13 @@ public sealed class LoginSystem : Service<LoginSystem>
 
     protected override void OnInitialize()
     {
-        Listen(MSG_DEFINE.MSG_ADD_LOGINUI, OnCreateLoginUI);
-        Listen(MSG_DEFINE.MSG_VANTOR_LOGIN_DATA, VantorSdkAuthCode);
-        Listen(MSG_DEFINE.MSG_ADD_LOGIN_SERVERLIST, SetLogIn_HttpServer);
-        Listen(MSG_DEFINE.MSG_CLICK_LOGIN, OnPlayerLogin);
-        Listen(MSG_DEFINE.MSG_NETWORK_CONNECT_LOGIN, OnServerReconnection);
-        Listen(MSG_DEFINE.MSG_NETWORK_CONNECT_SUCCESS, OnTcpContentListener);
-        Listen(MSG_DEFINE.MSG_NETWORK_GATE_UNREACHABLE, AskWhereTheGateIs);
+        Listen(FrameworkEvents.MSG_ADD_LOGINUI, OnCreateLoginUI);
+        Listen(LoginEvents.MSG_VANTOR_LOGIN_DATA, VantorSdkAuthCode);
+        Listen(LoginEvents.MSG_ADD_LOGIN_SERVERLIST, SetLogIn_HttpServer);
+        Listen(LoginEvents.MSG_CLICK_LOGIN, OnPlayerLogin);
+        Listen(FrameworkEvents.MSG_NETWORK_CONNECT_LOGIN, OnServerReconnection);
+        Listen(FrameworkEvents.MSG_NETWORK_CONNECT_SUCCESS, OnTcpContentListener);
+        Listen(FrameworkEvents.MSG_NETWORK_GATE_UNREACHABLE, AskWhereTheGateIs);
         OnPush(MSG_CMD.GameGmKnickOutBroadCast, BeLogOut);
     }
 
@@ -130,7 +131,7 @@ public sealed class LoginSystem : Service<LoginSystem>
         if (IsDebugLogin)
         {
             PostLogin(LoginServiceUrl, request);
-            Messenger.Broadcast(MSG_DEFINE.MSG_CLEAR_LOGINACCOUNT);
+            Messenger.Broadcast(LoginEvents.MSG_CLEAR_LOGINACCOUNT);
         }
         else
         {
@@ -141,11 +142,11 @@ public sealed class LoginSystem : Service<LoginSystem>
 
     private void CallBackGetServer(ScServerList reply)
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_SERVICESTATE, (int)m_CurServer.Id, BdcManager.Succeeded);
+        Messenger.Broadcast(LoginEvents.MSG_BDCMANAGER_SERVICESTATE, (int)m_CurServer.Id, BdcManager.Succeeded);
         servers = new ServerList(reply);
         TakeDownWaitingTip();
         LogInUI_StartGame.Create();
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLEAR_LOGINACCOUNT);
+        Messenger.Broadcast(LoginEvents.MSG_CLEAR_LOGINACCOUNT);
         PlatformSdkManager.Instance.GameGetServerList(true);
     }
 
@@ -154,7 +155,7 @@ public sealed class LoginSystem : Service<LoginSystem>
         Log.Error($"获取服务器列表失败!! {result}");
         MessageTips.CreateTips("Message-Tip14");
         PlatformSdkManager.Instance.GameGetServerList(false);
-        Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_SERVICESTATE, (int)m_CurServer.Id, BdcManager.Failed);
+        Messenger.Broadcast(LoginEvents.MSG_BDCMANAGER_SERVICESTATE, (int)m_CurServer.Id, BdcManager.Failed);
     }
 
     private void TakeDownWaitingTip()
@@ -179,9 +180,9 @@ public sealed class LoginSystem : Service<LoginSystem>
     /// <summary>Announces a fresh record of the player; the data store keeps it.</summary>
     public void SetUserInfo(UserInfo userInfo)
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_INIT_COMMONDATA, userInfo);
-        Messenger.Broadcast(MSG_DEFINE.MSG_ROLEINFO_SEND, userInfo);
-        Messenger.Broadcast(MSG_DEFINE.MSG_VIRTUAL_COMBAT_ROLE_INFO, userInfo.Afk ?? new());
+        Messenger.Broadcast(FrameworkEvents.MSG_INIT_COMMONDATA, userInfo);
+        Messenger.Broadcast(LoginEvents.MSG_ROLEINFO_SEND, userInfo);
+        Messenger.Broadcast(LoginEvents.MSG_VIRTUAL_COMBAT_ROLE_INFO, userInfo.Afk ?? new());
     }
 
     private void OnPlayerLogin(ServerItem server)
@@ -216,7 +217,7 @@ public sealed class LoginSystem : Service<LoginSystem>
             MessageDlg.CreateYesValidation(ResBinData.Instance.GetLanguage("SystemTips01"));
         else
             MessageTips.CreateTips("Message-Tip14");
-        Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_ROLELOGIN, BdcManager.Failed, result.ToString());
+        Messenger.Broadcast(LoginEvents.MSG_BDCMANAGER_ROLELOGIN, BdcManager.Failed, result.ToString());
     }
 
     private void OnLoginFinish(ScLogin reply)
@@ -233,11 +234,11 @@ public sealed class LoginSystem : Service<LoginSystem>
         DataCenter.Instance.serverId = m_CurServer.Id;
         CrashReportManager.SetCrashReportUid(reply.Uid);
         BdcManager.SetUid(reply.Uid);
-        Messenger.Broadcast(MSG_DEFINE.MSG_ANALYTICS_LOGININFO, reply.Uid);
+        Messenger.Broadcast(LoginEvents.MSG_ANALYTICS_LOGININFO, reply.Uid);
         TakeDownWaitingTip();
         if (reply.CreateRole)
-            Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_CREATEROLE);
-        Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_ROLELOGIN, BdcManager.Succeeded, "");
+            Messenger.Broadcast(LoginEvents.MSG_BDCMANAGER_CREATEROLE);
+        Messenger.Broadcast(LoginEvents.MSG_BDCMANAGER_ROLELOGIN, BdcManager.Succeeded, "");
         Server.Request<ScGameLogin>(MSG_CMD.GameLoginReq, loginInfo, OnGameLoginFinish, OnGameLoginRefused);
     }
 
@@ -246,10 +247,9 @@ public sealed class LoginSystem : Service<LoginSystem>
         hasEnteredGame = true;
         if (IsDebugLogin)
             SpriteAtlasManager.Instance.OnCloseWindow(WindowType.Login);
-        Messenger.Broadcast(MSG_DEFINE.MSG_START_CONNECT, true, loginInfo);
+        Messenger.Broadcast(FrameworkEvents.MSG_START_CONNECT, true, loginInfo);
         GameTimeManager.Instance.InitOnLogin(reply);
         HandOut(reply.UserInfo);
-        Messenger.Broadcast(MSG_DEFINE.MSG_INIT_STORE, loginInfo.Uid);
         PlatformSdkManager.Instance.LoginEventActive(loginInfo.Uid, m_CurServer.Id);
         SendLanguageToServer();
 
@@ -263,8 +263,8 @@ public sealed class LoginSystem : Service<LoginSystem>
         }
         else
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_STARTINTOGAME);
-            Messenger.Broadcast(MSG_DEFINE.MSG_ENTER_MAININTERFACE);
+            Messenger.Broadcast(LoginEvents.MSG_BDCMANAGER_STARTINTOGAME);
+            Messenger.Broadcast(FrameworkEvents.MSG_ENTER_MAININTERFACE);
         }
     }
 
@@ -283,22 +283,22 @@ public sealed class LoginSystem : Service<LoginSystem>
         var card = user.Socialinfo ??= new();
         var formations = user.Fmtinfo ?? new();
         SetUserInfo(user);
-        Messenger.Broadcast(MSG_DEFINE.MSG_INIT_ARENA);
-        Messenger.Broadcast(MSG_DEFINE.MSG_LOGIN_FINISH);
-        Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_INIT);
-        Messenger.Broadcast(MSG_DEFINE.MSG_CHAT_INIT, card);
-        Messenger.Broadcast(MSG_DEFINE.MSG_ENDLESS_INIT, user);
-        Messenger.Broadcast(MSG_DEFINE.MSG_RANK_GLOBALTASK_INIT);
-        Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_USERINFO, user);
+        Messenger.Broadcast(LoginEvents.MSG_INIT_ARENA);
+        Messenger.Broadcast(FrameworkEvents.MSG_LOGIN_FINISH);
+        Messenger.Broadcast(LoginEvents.MSG_DRAWCARD_INIT);
+        Messenger.Broadcast(LoginEvents.MSG_CHAT_INIT, card);
+        Messenger.Broadcast(LoginEvents.MSG_ENDLESS_INIT, user);
+        Messenger.Broadcast(LoginEvents.MSG_RANK_GLOBALTASK_INIT);
+        Messenger.Broadcast(LoginEvents.MSG_BDCMANAGER_USERINFO, user);
 
         // A copy, since listeners may add formations.
         foreach (var (type, formation) in formations.UnitPair.ToList())
-            Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_ROLE_INFO, (FMT_TYPE)type, formation);
+            Messenger.Broadcast(LoginEvents.MSG_PREPARE_ROLE_INFO, (FMT_TYPE)type, formation);
         MainRoleSystem.Instance.currentMainRoleId = formations.SummonerId;
-        Messenger.Broadcast(MSG_DEFINE.MSG_INIT_KORVAIAP, loginInfo.Uid);
+        Messenger.Broadcast(LoginEvents.MSG_INIT_KORVAIAP, loginInfo.Uid);
         GuideSystem.Instance.LoadGuideGroupInitialData(user.Guideinfo ?? new());
         MainRoleSystem.Instance.currentTinyUserInfo = card;
-        Messenger.Broadcast(MSG_DEFINE.MSG_SEND_CELERITY_REMAIN_SEC, user.BaseAttr.DayUpdateRemainingSec);
+        Messenger.Broadcast(LoginEvents.MSG_SEND_CELERITY_REMAIN_SEC, user.BaseAttr.DayUpdateRemainingSec);
     }
 
     private static void SendLanguageToServer() =>
@@ -308,7 +308,7 @@ public sealed class LoginSystem : Service<LoginSystem>
     {
         var scene = Scenes.Active.Name;
         if (scene is "Start" or "LoginScene" or "MainScene")
-            Messenger.Broadcast(MSG_DEFINE.MSG_ENTER_MAININTERFACE);
+            Messenger.Broadcast(FrameworkEvents.MSG_ENTER_MAININTERFACE);
         else if (scene.Contains("CombatScene") && !scene.Contains("EndlessBattleScene"))
             CombatSystem.Instance.PullCombatDataByTest(DebugMonsterGroup, DebugMonsterGroup, DebugMap);
     }
@@ -369,9 +369,9 @@ public sealed class LoginSystem : Service<LoginSystem>
     private void ReturnAfterReconnect()
     {
         IsReconnect = false;
-        Messenger.Broadcast(MSG_DEFINE.MSG_NETWORK_RELOGIN_SUCCESS);
-        Messenger.Broadcast(MSG_DEFINE.MSG_STOP_BATTLE);
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_GOODSINSPECTOR_REMOVE);
+        Messenger.Broadcast(LoginEvents.MSG_NETWORK_RELOGIN_SUCCESS);
+        Messenger.Broadcast(LoginEvents.MSG_STOP_BATTLE);
+        Messenger.Broadcast(InventoryEvents.MSG_CLICK_GOODSINSPECTOR_REMOVE);
         UtilityWidgets.ClearBlockControl();
         foreach (var child in CommonRoots.comRootCanvas!.Children)
         {

@@ -75,7 +75,7 @@ public sealed class BussicnessServer : Service<BussicnessServer>, IUpdateable
     protected override void OnInitialize()
     {
         m_netChnl.Initialize(OnTCPBroken, OnReconnectSuccess, OnRecMsg);
-        Listen(MSG_DEFINE.MSG_START_CONNECT, onMSG_START_CONNECT);
+        Listen(FrameworkEvents.MSG_START_CONNECT, onMSG_START_CONNECT);
     }
 
     protected override void OnUnInitialize()
@@ -84,7 +84,7 @@ public sealed class BussicnessServer : Service<BussicnessServer>, IUpdateable
         CancelHttp();
     }
 
-    private static void OnReconnectSuccess() => Messenger.Broadcast(MSG_DEFINE.MSG_NETWORK_RECONNECT_SUCCESS);
+    private static void OnReconnectSuccess() => Messenger.Broadcast(FrameworkEvents.MSG_NETWORK_RECONNECT_SUCCESS);
 
     private void OnRecMsg() => m_serverKickoffSecStart = Time.RealNow;
 
@@ -99,7 +99,7 @@ public sealed class BussicnessServer : Service<BussicnessServer>, IUpdateable
                 return;
         }
 
-        Messenger.Broadcast(MSG_DEFINE.MSG_NETWORK_GATE_UNREACHABLE);
+        Messenger.Broadcast(FrameworkEvents.MSG_NETWORK_GATE_UNREACHABLE);
     }
 
     private void ChangeIP()

@@ -20,7 +20,7 @@ public sealed class NetErrorHandler : Service<NetErrorHandler>
             return;
         if (!selfHandled)
             AutoProcessCmd(cmdID, nErrorCode);
-        Messenger.Broadcast(MSG_DEFINE.MSG_REQUEST_REFUSED);
+        Messenger.Broadcast(FrameworkEvents.MSG_REQUEST_REFUSED);
     }
 
     /// <summary>Shows a failure, unless the command's caller does or the game is already ending.</summary>

@@ -15,15 +15,15 @@ public sealed class MainSceneSystem : Service<MainSceneSystem>
 
     protected override void OnInitialize()
     {
-        Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE, PullMainSceneData);
-        Listen(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE, InitMainScene);
-        Listen(MSG_DEFINE.MSG_CLICK_MS_HANDLE, SetMainScenefunction);
-        Listen(MSG_DEFINE.MSG_QUIT_NORMAL_COMBAT, ShowAllContent);
+        Listen(FrameworkEvents.MSG_ENTER_MAININTERFACE, PullMainSceneData);
+        Listen(FrameworkEvents.MSG_SCENE_LOAD_COMPLETE, InitMainScene);
+        Listen(TownEvents.MSG_CLICK_MS_HANDLE, SetMainScenefunction);
+        Listen(CombatEvents.MSG_QUIT_NORMAL_COMBAT, ShowAllContent);
     }
 
     private static void PullMainSceneData()
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_ENDINTOGAME);
+        Messenger.Broadcast(TownEvents.MSG_BDCMANAGER_ENDINTOGAME);
         SceneTransitionSystem.Instance.EnterSceneTransition(SceneTransitionSystem.ESceneName.MainScene);
     }
 
@@ -33,8 +33,8 @@ public sealed class MainSceneSystem : Service<MainSceneSystem>
             return;
         var (sound, opening) = functionId switch
         {
-            MailFunction => ("Audio/UIEffect/MailButton", MSG_DEFINE.MSG_CLICK_MAIL_BUTTON),
-            BagFunction => ("Audio/UIEffect/BagButton", MSG_DEFINE.MSG_BAG_OPENSYSTEM),
+            MailFunction => ("Audio/UIEffect/MailButton", TownEvents.MSG_CLICK_MAIL_BUTTON),
+            BagFunction => ("Audio/UIEffect/BagButton", TownEvents.MSG_BAG_OPENSYSTEM),
             _ => (ClickSound.Button, null),
         };
         AudioManager.Instance.PlayEffect(sound);
@@ -72,17 +72,17 @@ public sealed class MainSceneSystem : Service<MainSceneSystem>
             yield return null;
 
         SceneTransitionSystem.Instance.DestroySceneTransition();
-        Messenger.Broadcast(MSG_DEFINE.MSG_ENTER_MAININTERFACE_FINISH);
+        Messenger.Broadcast(TownEvents.MSG_ENTER_MAININTERFACE_FINISH);
         if (firstTimeIn)
         {
             firstTimeIn = false;
-            Messenger.Broadcast(MSG_DEFINE.MSG_FIRST_TIME_ENTER_MAININTERFACE_FINISH);
+            Messenger.Broadcast(TownEvents.MSG_FIRST_TIME_ENTER_MAININTERFACE_FINISH);
         }
         else
         {
             HeroSystem.Instance.Decomposing.AutoDeleteMazeRole();
         }
 
-        Messenger.Broadcast(MSG_DEFINE.MSG_GET_SYSTEM_MAIL_INFO);
+        Messenger.Broadcast(TownEvents.MSG_GET_SYSTEM_MAIL_INFO);
     }
 }

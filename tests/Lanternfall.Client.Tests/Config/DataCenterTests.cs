@@ -68,7 +68,7 @@ public sealed class DataCenterTests : TableTest
     {
         var heard = new List<int>();
         Messenger.AddListener(
-            MSG_DEFINE.MSG_GOODS_CHANGEVAL, (_, _) => heard.Add(player.GetNumByGoodsId(GoodsIds.Gold)));
+            FrameworkEvents.MSG_GOODS_CHANGEVAL, (_, _) => heard.Add(player.GetNumByGoodsId(GoodsIds.Gold)));
 
         Change(GoldStack, GoodsIds.Gold, 20);
         Assert.True(player.CheckGoodsIsNew(GoldStack));
@@ -101,7 +101,7 @@ public sealed class DataCenterTests : TableTest
     public void Only_a_higher_level_is_announced_and_the_own_card_shows_the_level_as_it_is(uint sent, uint stored, string? expected)
     {
         string? announced = null;
-        Messenger.AddListener(MSG_DEFINE.MSG_PLAYER_UPGRADE, (from, to) => announced = $"{from}>{to}");
+        Messenger.AddListener(FrameworkEvents.MSG_PLAYER_UPGRADE, (from, to) => announced = $"{from}>{to}");
 
         Change(new ScGameCommon { UserLevel = sent });
 
@@ -157,7 +157,7 @@ public sealed class DataCenterTests : TableTest
         ];
         Array.ForEach(flags, set => set(true));
         var shown = new List<bool>();
-        Messenger.AddListener(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, (on, _) => shown.Add(on));
+        Messenger.AddListener(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, (on, _) => shown.Add(on));
 
         foreach (var flag in new[] { first, second, third })
             flags[flag](false);
@@ -176,9 +176,9 @@ public sealed class DataCenterTests : TableTest
         Assert.Equal(7, Settings.GetInt("Uid_1234seen"));
     }
 
-    private static void LogIn(UserInfo snapshot) => Messenger.Broadcast(MSG_DEFINE.MSG_INIT_COMMONDATA, snapshot);
+    private static void LogIn(UserInfo snapshot) => Messenger.Broadcast(FrameworkEvents.MSG_INIT_COMMONDATA, snapshot);
 
-    private static void Change(ScGameCommon changes) => Messenger.Broadcast(MSG_DEFINE.MSG_COMMONDATA_CHANGE, changes);
+    private static void Change(ScGameCommon changes) => Messenger.Broadcast(FrameworkEvents.MSG_COMMONDATA_CHANGE, changes);
 
     private static void Change(uint uniqueId, uint goodsId, int count) =>
         Change(new ScGameCommon { GoodsPair = { [uniqueId] = new GoodsUnit { Id = goodsId, Num = count } } });

@@ -4,7 +4,11 @@ public sealed class TextTests : TableTest
 {
     private static readonly languageArray Texts = new()
     {
-        Items = { new language { Key = "gift", English = "{0} for {name}", French = "{0} pour {name}" } },
+        Items =
+        {
+            new language { Key = "gift", English = "{0} for {name}", French = "{0} pour {name}" },
+            new language { Key = "PlayerName_Numbered", English = "Lamplighter {0}" },
+        },
     };
 
     [Theory]
@@ -32,6 +36,16 @@ public sealed class TextTests : TableTest
         player.PlayerNickName = "{0}{";
 
         Assert.Equal("5 for {0}{", data.GetLanguage("gift", 5));
+    }
+
+    [Fact]
+    public void A_nameless_player_is_named_by_the_stand_in_with_his_number()
+    {
+        _ = new DataCenter { userID = 10007 };
+        var data = Load(Texts);
+
+        Assert.Equal("5 for Lamplighter 10007", data.GetLanguage("gift", 5));
+        Assert.Equal("{0} for Lamplighter 10007", data.GetLanguage("gift"));
     }
 
     [Fact]

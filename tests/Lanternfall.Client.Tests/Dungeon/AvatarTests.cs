@@ -25,8 +25,8 @@ public sealed class AvatarTests : ClientTest
     {
         var player = Player();
         int ends = 0;
-        Messenger.AddListener(MSG_DEFINE.MSG_CTRL_PLAYER_ARRIVE_POINTS, () => ends++);
-        Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_MOVETO_POINTS, new[] { new Vector3(1, 0, 0), new Vector3(1, 0, 1) });
+        Messenger.AddListener(DungeonEvents.MSG_CTRL_PLAYER_ARRIVE_POINTS, () => ends++);
+        Messenger.Broadcast(DungeonEvents.MSG_CTRL_PLAYER_MOVETO_POINTS, new[] { new Vector3(1, 0, 0), new Vector3(1, 0, 1) });
         Advance(0.3f, Time.FixedDelta);
         Assert.Equal(1, player.Transform.Position.X, 3);
         Assert.InRange(player.Transform.Position.Z, 0.1f, 0.9f);
@@ -42,11 +42,11 @@ public sealed class AvatarTests : ClientTest
     public void TheStickTakesOverAPathButItsStopDoesNot()
     {
         var player = Player();
-        Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_MOVETO_POINTS, new[] { new Vector3(5, 0, 0) });
+        Messenger.Broadcast(DungeonEvents.MSG_CTRL_PLAYER_MOVETO_POINTS, new[] { new Vector3(5, 0, 0) });
         Assert.NotNull(player.CurrentMovePoints);
-        Messenger.Broadcast(MSG_DEFINE.MSG_MOVE_BY_DIRECTION, Vector3.Zero);
+        Messenger.Broadcast(DungeonEvents.MSG_MOVE_BY_DIRECTION, Vector3.Zero);
         Assert.NotNull(player.CurrentMovePoints);
-        Messenger.Broadcast(MSG_DEFINE.MSG_MOVE_BY_DIRECTION, Vector3.UnitZ);
+        Messenger.Broadcast(DungeonEvents.MSG_MOVE_BY_DIRECTION, Vector3.UnitZ);
         Assert.Null(player.CurrentMovePoints);
         Assert.Equal(0.1f, player.Transform.Position.Z, 3);
     }

@@ -45,7 +45,7 @@ public sealed class DungeonBuildTests : TableTest
             {
                 Items = { new SuitMap { Id = Set, Attr2Type = { "1" }, Attr2AddVal = { "800" }, Attr3Type = { "1" }, Attr3AddVal = { "200" } } },
             });
-        Messenger.AddListener(MSG_DEFINE.MSG_TALENT_FUNC_CHANGE, (TALENT_FUNC_TYPE kind, string parameter) => broadcast.Add((kind, parameter)));
+        Messenger.AddListener(DungeonEvents.MSG_TALENT_FUNC_CHANGE, (TALENT_FUNC_TYPE kind, string parameter) => broadcast.Add((kind, parameter)));
     }
 
     private static TalentSystem Talents => TalentSystem.Instance;

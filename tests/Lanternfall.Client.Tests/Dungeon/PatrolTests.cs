@@ -257,9 +257,9 @@ public sealed class PatrolTests : ClientTest
         functions[TALENT_FUNC_TYPE.TftUserSpeed] = new() { [7] = "1000", [9] = "2500" };
         var player = Player(Vector3.Zero);
         Assert.Equal(MapPlayerControl.m_baseSpeed * 1.25f, player.moveSpeed, 4);
-        Messenger.Broadcast(MSG_DEFINE.MSG_TALENT_FUNC_CHANGE, TALENT_FUNC_TYPE.TftUserSpeed, "5000");
+        Messenger.Broadcast(DungeonEvents.MSG_TALENT_FUNC_CHANGE, TALENT_FUNC_TYPE.TftUserSpeed, "5000");
         Assert.Equal(MapPlayerControl.m_baseSpeed * 1.5f, player.moveSpeed, 4);
-        Messenger.Broadcast(MSG_DEFINE.MSG_TALENT_FUNC_CHANGE, TALENT_FUNC_TYPE.TftProbTriggerGear, "9000");
+        Messenger.Broadcast(DungeonEvents.MSG_TALENT_FUNC_CHANGE, TALENT_FUNC_TYPE.TftProbTriggerGear, "9000");
         Assert.Equal(MapPlayerControl.m_baseSpeed * 1.5f, player.moveSpeed, 4);
     }
 

@@ -91,14 +91,14 @@ public sealed class RuneTests : TableTest
         changes.GoodsmapPair[5] = new GoodsUnit { Id = Box, Num = 1, Goodsmapchest = { Candidates(1, 2, 3) } };
         changes.GoodsmapPair[6] = new GoodsUnit { Id = Box, Num = 1, Goodsmapchest = { Candidates(4, 5, 6) } };
         changes.GoodsmapPair[7] = new GoodsUnit { Id = EarthRune, Num = 3 };
-        Messenger.Broadcast(MSG_DEFINE.MSG_COMMONDATA_CHANGE, changes);
+        Messenger.Broadcast(FrameworkEvents.MSG_COMMONDATA_CHANGE, changes);
 
         Assert.Equal([(5u, new uint[] { 1, 2, 3 }), (6u, [4, 5, 6])], runes.Boxes.Select(box => (box.UniqueId, box.Candidates.ToArray())));
         Assert.Equal([EarthRune, EarthRune, EarthRune], runes.AllCurrentRunes);
 
         var spent = new ScGameCommon();
         spent.GoodsmapPair[8] = new GoodsUnit { Id = EarthRune, Num = -1 };
-        Messenger.Broadcast(MSG_DEFINE.MSG_COMMONDATA_CHANGE, spent);
+        Messenger.Broadcast(FrameworkEvents.MSG_COMMONDATA_CHANGE, spent);
         Assert.Equal(3, runes.AllCurrentRunes.Count);
     }
 

@@ -1,5 +1,6 @@
 using Lanternfall.Client.Tests.Config;
 using Lanternfall.Dungeon;
+using Lanternfall.Login;
 
 namespace Lanternfall.Client.Tests.Dungeon;
 
@@ -50,7 +51,7 @@ public sealed class SacredGroundServiceTests : TableTest
 
         // The next account to log in on this client starts outside the stage, with no countdowns running.
         grove.ResetSacredGroundRemainTime();
-        Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_USERINFO, new UserInfo());
+        Messenger.Broadcast(LoginEvents.MSG_BDCMANAGER_USERINFO, new UserInfo());
         Assert.False(grove.InCareerStage);
         Assert.False(grove.IsCanUpdate);
         Assert.Empty(grove.SacredGroundMazeCloseRemainTime);

@@ -1,5 +1,6 @@
 using Lanternfall.Client.Tests.Config;
 using Lanternfall.Heroes;
+using Lanternfall.Login;
 using static Lanternfall.Heroes.HeroAtlasStruct;
 
 namespace Lanternfall.Client.Tests.Heroes;
@@ -32,7 +33,7 @@ public sealed class HeroAtlasTests : TableTest
             },
         };
         StartServices(new HeroAtlasSystem(() => book.ToByteArray()));
-        Messenger.AddListener(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, (shown, button) =>
+        Messenger.AddListener(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, (shown, button) =>
         {
             if (button == "Atlas")
                 dots.Add(shown);
@@ -70,7 +71,7 @@ public sealed class HeroAtlasTests : TableTest
         Atlas.MainSceneAtlasHint();
         Assert.False(dots[^1]);
 
-        Messenger.Broadcast(MSG_DEFINE.MSG_COMMONDATA_CHANGE, Changes(new RoleUnit { Id = 1 }));
+        Messenger.Broadcast(FrameworkEvents.MSG_COMMONDATA_CHANGE, Changes(new RoleUnit { Id = 1 }));
         Assert.True(dots[^1]);
         Assert.True(Atlas.CheckAtlasCheckIsCanReward(1));
     }
@@ -80,7 +81,7 @@ public sealed class HeroAtlasTests : TableTest
     {
         LogIn((1, true));
 
-        Messenger.Broadcast(MSG_DEFINE.MSG_COMMONDATA_CHANGE, Changes(new RoleUnit { Id = 1 }, new RoleUnit { Id = 5, Borrow = true }));
+        Messenger.Broadcast(FrameworkEvents.MSG_COMMONDATA_CHANGE, Changes(new RoleUnit { Id = 1 }, new RoleUnit { Id = 5, Borrow = true }));
 
         Assert.True(Atlas.AtlasAwardData[1]);
         Assert.False(Atlas.CheckHeroIsHave(5));
@@ -122,7 +123,7 @@ public sealed class HeroAtlasTests : TableTest
         var snapshot = new UserInfo { Role = new RoleInfo() };
         foreach (var (roleId, claimed) in met)
             snapshot.Role.FistGet[roleId] = new RoleGetState { Award = claimed };
-        Messenger.Broadcast(MSG_DEFINE.MSG_ROLEINFO_SEND, snapshot);
+        Messenger.Broadcast(LoginEvents.MSG_ROLEINFO_SEND, snapshot);
     }
 
     private static ScGameCommon Changes(params RoleUnit[] units)

@@ -132,7 +132,7 @@ public sealed class HeroDataTests : TableTest
         var vip = new VipSystem();
         vip.Initialize();
         Messenger.Broadcast(
-            MSG_DEFINE.MSG_COMMONDATA_CHANGE,
+            FrameworkEvents.MSG_COMMONDATA_CHANGE,
             new ScGameCommon { GoodsPair = { [1] = new() { Id = GoodsIds.VipExp, Num = experience } } });
         Assert.Equal((level, goldRate), (vip.GetVipLevel(), vip.GetVipPrivilegeVal(VipSystem.VipPrivilegeType.GoldAward)));
     }
@@ -142,9 +142,15 @@ public sealed class HeroDataTests : TableTest
     private static GoodsUnit Piece(uint experience, CAMP_TYPE camp) =>
         new() { Id = Sword, Num = 1, Equip = new() { Exp = experience, CampInfo = new() { Type = camp, Coeff = 1.25f } } };
 
-    private void LogIn(RoleUnit[] roles, params GoodsUnit[] bag) =>
+    // The bag itself is the player's data, which the level-up reads while no press is under way.
+    private void LogIn(RoleUnit[] roles, params GoodsUnit[] bag)
+    {
+        DataCenter.Instance.goodsData.Clear();
+        foreach (var (stack, goods) in Numbered(bag))
+            DataCenter.Instance.goodsData[stack] = goods;
         heroes.ReSaveRoleInfo(
             new UserInfo { Role = new() { UnitPair = { Numbered(roles) } }, Goodsinfo = new() { UnitPair = { Numbered(bag) } } });
+    }
 
     private static Dictionary<uint, T> Numbered<T>(T[] items) =>
         items.Index().ToDictionary(item => (uint)item.Index + 1, item => item.Item);

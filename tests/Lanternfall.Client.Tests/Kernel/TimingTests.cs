@@ -93,10 +93,10 @@ public sealed class TimingTests : ClientTest
     [Fact]
     public void Each_reset_is_announced_once_and_rearmed_even_if_a_listener_throws()
     {
-        Messenger.AddListener(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, Note("day"));
-        Messenger.AddListener(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, () => throw new InvalidOperationException());
-        Messenger.AddListener(MSG_DEFINE.MSG_SERVER_WEEK_COUNTDOWN_OVER, Note("week"));
-        Messenger.AddListener(MSG_DEFINE.MSG_SERVER_MONTH_COUNTDOWN_OVER, Note("month"));
+        Messenger.AddListener(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, Note("day"));
+        Messenger.AddListener(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, () => throw new InvalidOperationException());
+        Messenger.AddListener(FrameworkEvents.MSG_SERVER_WEEK_COUNTDOWN_OVER, Note("week"));
+        Messenger.AddListener(FrameworkEvents.MSG_SERVER_MONTH_COUNTDOWN_OVER, Note("month"));
         Time.UtcNow = new DateTimeOffset(2028, 2, 15, 12, 0, 0, TimeSpan.Zero);
         Advance(1);
         LogIn(day: 1, week: 1, month: 1);

@@ -1,4 +1,5 @@
 using Lanternfall.Client.Tests.Config;
+using Lanternfall.Login;
 using Lanternfall.MainBattle;
 
 namespace Lanternfall.Client.Tests.MainBattle;
@@ -25,7 +26,7 @@ public sealed class MainLineTests : TableTest
     public void TheDailyResetRestoresTheSpeedUps()
     {
         var progress = LogIn(new AfkInfo { DayAfkSpeedupNum = 3 });
-        Messenger.Broadcast(MSG_DEFINE.MSG_SEND_CELERITY_REMAIN_SEC, 0u);
+        Messenger.Broadcast(LoginEvents.MSG_SEND_CELERITY_REMAIN_SEC, 0u);
         progress.Update();
         Assert.Equal((0u, 86400), (progress.dayAfkSpeedUpNum, progress.celerityRemainTime));
     }
@@ -67,7 +68,7 @@ public sealed class MainLineTests : TableTest
         Load(new AfkCheckPointArray { Items = { Enumerable.Range(101, 3).Select(id => new AfkCheckPoint { Id = id }) } });
         var progress = new VirtualBattleSystem();
         StartServices(new BussicnessServer(), progress);
-        Messenger.Broadcast(MSG_DEFINE.MSG_VIRTUAL_COMBAT_ROLE_INFO, snapshot);
+        Messenger.Broadcast(LoginEvents.MSG_VIRTUAL_COMBAT_ROLE_INFO, snapshot);
         return progress;
     }
 }

@@ -12,8 +12,8 @@ public sealed class ConnectionTests : NetworkTest
 
     public ConnectionTests()
     {
-        Messenger.AddListener(MSG_DEFINE.MSG_NETWORK_CONNECT_LOGIN, () => fullLogins++);
-        Messenger.AddListener(MSG_DEFINE.MSG_NETWORK_RECONNECT_SUCCESS, () => resumptions++);
+        Messenger.AddListener(FrameworkEvents.MSG_NETWORK_CONNECT_LOGIN, () => fullLogins++);
+        Messenger.AddListener(FrameworkEvents.MSG_NETWORK_RECONNECT_SUCCESS, () => resumptions++);
     }
 
     private static long ServerTime => (long)(GameTimeManager.Instance.GetServerTime() - DateTime.UnixEpoch).TotalSeconds;
@@ -159,7 +159,7 @@ public sealed class ConnectionTests : NetworkTest
     public void A_server_that_stays_away_is_tried_later_and_later_and_the_player_hears_that_it_is_tried_again()
     {
         int lookups = 0;
-        Messenger.AddListener(MSG_DEFINE.MSG_NETWORK_GATE_UNREACHABLE, () => lookups++);
+        Messenger.AddListener(FrameworkEvents.MSG_NETWORK_GATE_UNREACHABLE, () => lookups++);
         LogIn();
         StopListening();
         Cut();

@@ -168,7 +168,7 @@ public abstract class NetworkTest : ClientTest
     protected void LogIn()
     {
         Connect();
-        Messenger.Broadcast(MSG_DEFINE.MSG_START_CONNECT, true, new CsGameLogin { Uid = 7, Session = "key" });
+        Messenger.Broadcast(FrameworkEvents.MSG_START_CONNECT, true, new CsGameLogin { Uid = 7, Session = "key" });
     }
 
     protected byte[] Read(int count)

@@ -7,7 +7,7 @@ public sealed class RequestTests : NetworkTest
     [Fact]
     public void Replies_find_their_requests_each_after_its_change_set()
     {
-        Messenger.AddListener(MSG_DEFINE.MSG_COMMONDATA_CHANGE, changes => calls.Add($"level {changes.UserLevel}"));
+        Messenger.AddListener(FrameworkEvents.MSG_COMMONDATA_CHANGE, changes => calls.Add($"level {changes.UserLevel}"));
         Server.Request<CsChat>(Ordinary, null, (reply, changes) => calls.Add($"first {reply.Content} {changes.UserLevel}"));
         Server.Request<CsChat>(Ordinary, null, reply => throw new InvalidOperationException(reply.Content));
         Accept();
@@ -26,7 +26,7 @@ public sealed class RequestTests : NetworkTest
     [Fact]
     public void A_refusal_reaches_the_caller_and_the_player_and_an_unreadable_body_counts_as_one()
     {
-        Messenger.AddListener(MSG_DEFINE.MSG_COMMONDATA_CHANGE, changes =>
+        Messenger.AddListener(FrameworkEvents.MSG_COMMONDATA_CHANGE, changes =>
         {
             if (changes.UserLevel > 0)
                 calls.Add($"level {changes.UserLevel}");
@@ -152,10 +152,10 @@ public sealed class RequestTests : NetworkTest
     {
         StartServices(new StrengthManager());
         Connect();
-        Messenger.AddListener(MSG_DEFINE.MSG_ADD_STRENGTH_REC_TIME_CALLBACK, seconds => calls.Add($"{seconds}"));
-        Messenger.AddListener(MSG_DEFINE.MSG_ADD_STRENGTH_REC_CALLBACK, _ => calls.Add("refreshed"));
+        Messenger.AddListener(FrameworkEvents.MSG_ADD_STRENGTH_REC_TIME_CALLBACK, seconds => calls.Add($"{seconds}"));
+        Messenger.AddListener(FrameworkEvents.MSG_ADD_STRENGTH_REC_CALLBACK, _ => calls.Add("refreshed"));
         DataCenter.Instance.m_nextStrenthRecoverTime = 3;
-        Messenger.Broadcast(MSG_DEFINE.MSG_BEGIN_COUNTDOWN_STRENGTH);
+        Messenger.Broadcast(FrameworkEvents.MSG_BEGIN_COUNTDOWN_STRENGTH);
         Advance(5);
         Answer(Expect(MSG_CMD.GameUpdateStrength), new ScGoods { NextStrengthRestoreRemainingSec = 60 });
 

@@ -51,8 +51,8 @@ public sealed class PoolTests : ResourceTest
     {
         var parent = new SceneObject("Canvas").Transform;
         List<SceneObject> delivered = [];
-        SpriteAtlasManager.Instance.OnOpenWindow(WindowType.MailUI, delivered.Add, parent);
-        SpriteAtlasManager.Instance.OnOpenWindow(WindowType.MailUI, delivered.Add, parent);
+        Windows.OpenLater(WindowType.MailUI, parent, BackButton.Ignores, delivered.Add);
+        Windows.OpenLater(WindowType.MailUI, parent, BackButton.Ignores, delivered.Add);
         Advance(1);
 
         Assert.Equal(1, parent.ChildCount);

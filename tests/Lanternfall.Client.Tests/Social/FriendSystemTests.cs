@@ -36,7 +36,7 @@ public sealed class FriendSystemTests : ClientTest
 
         var held = friends.BlackList;
         var refills = 0;
-        Messenger.AddListener(MSG_DEFINE.MSG_FRIENDSYSTEM_BLACKLISTADDSUCESS, () => refills++);
+        Messenger.AddListener(SocialEvents.MSG_FRIENDSYSTEM_BLACKLISTADDSUCESS, () => refills++);
         friends.scSocialList = new ScSocial
         {
             SocialinfoPair = { [3] = new TinyUserInfo { NickName = "Wren" } },

@@ -53,7 +53,7 @@ public sealed class HeroLendingTests : TableTest
     public void TheBorrowEventComesOnceTheLastCardHasComeOrFailedAndAtOnceWhenNoneIsNeeded()
     {
         var raised = 0;
-        Messenger.AddListener(MSG_DEFINE.MSG_HIRE_ROLE_BORROW, () => raised++);
+        Messenger.AddListener(SocialEvents.MSG_HIRE_ROLE_BORROW, () => raised++);
         var received = new BorrowRoleApplyInfo();
         foreach (var applicant in new uint[] { 11, 12, 13 })
             received.Applypair[applicant] = new BorrowRoleApplyPair { Applyinfo = { [1] = new BorrowRoleApplyUnit { TimeStamp = applicant } } };

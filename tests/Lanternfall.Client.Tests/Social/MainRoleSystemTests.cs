@@ -6,7 +6,7 @@ public sealed class MainRoleSystemTests : ClientTest
 {
     private readonly MainRoleSystem roles = new();
 
-    public MainRoleSystemTests() => StartServices(roles);
+    public MainRoleSystemTests() => StartServices(new BussicnessServer(), new DataCenter(), roles);
 
     [Fact]
     public void ASummonerNeverChosenReadsAsTheFirst()
@@ -23,7 +23,14 @@ public sealed class MainRoleSystemTests : ClientTest
     {
         var snapshot = new UserInfo { Socialinfo = new TinyUserInfo { NickName = "" } };
         roles.currentTinyUserInfo = snapshot.Socialinfo;
-        Messenger.Broadcast(MSG_DEFINE.MSG_PLAYER_NICKNAME, "Ember Wick");
+
+        // The shown name of a nameless player, the stand-in with his number, is not taken for his own.
+        Messenger.Broadcast(SocialEvents.MSG_PLAYER_NICKNAME, "Lamplighter 10001");
+        Assert.Equal("", snapshot.Socialinfo.NickName);
+
+        // Naming stores the name, then tells of it.
+        DataCenter.Instance.PlayerNickName = "Ember Wick";
+        Messenger.Broadcast(SocialEvents.MSG_PLAYER_NICKNAME, "Ember Wick");
         Assert.Equal("Ember Wick", snapshot.Socialinfo.NickName);
     }
 }

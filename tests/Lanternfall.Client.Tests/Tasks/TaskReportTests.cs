@@ -18,7 +18,7 @@ public sealed class TaskReportTests : TableTest
         _ = new UnLockFunctionSystem();
         Settings.DeleteAll();
         Load(new TaskGeneralArray { Items = { new TaskGeneral { Id = Daily, TaskType = 1, Param = 3 } } });
-        Messenger.AddListener(MSG_DEFINE.MSG_ANALYTICS_TASKINFO, (TaskTabUIType _, uint task) => reports.Add((DataCenter.Instance.userID, task)));
+        Messenger.AddListener(TaskEvents.MSG_ANALYTICS_TASKINFO, (TaskTabUIType _, uint task) => reports.Add((DataCenter.Instance.userID, task)));
     }
 
     public override void Dispose()

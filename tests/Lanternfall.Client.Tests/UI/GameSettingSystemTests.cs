@@ -15,7 +15,7 @@ public sealed class GameSettingSystemTests : TableTest
         float SpeedOf(uint userId)
         {
             player.userID = userId;
-            Messenger.Broadcast(MSG_DEFINE.MSG_LOGIN_FINISH);
+            Messenger.Broadcast(FrameworkEvents.MSG_LOGIN_FINISH);
             settings.ResetGameTimeScaleToSetting();
             return Time.Scale;
         }

@@ -33,7 +33,7 @@ public sealed class ArenaRequestTroubleScenarios : RequestTroubleScenarios
         }, Gladiator, Errand.Unsaid),
 
         // Asked again when the day turns.
-        new(GameGetSeason, _ => Messenger.Broadcast(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER)),
+        new(GameGetSeason, _ => Messenger.Broadcast(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER)),
     ];
 
     private static void Gladiator(Turn turn)

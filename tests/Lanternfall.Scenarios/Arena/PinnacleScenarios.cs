@@ -1,6 +1,7 @@
 using Lanternfall.Arena;
 using Lanternfall.LocalServer;
 using Lanternfall.Protocol;
+using Lanternfall.Tasks;
 
 namespace Lanternfall.Scenarios;
 
@@ -124,7 +125,7 @@ public sealed class PinnacleScenarios
         // A task change that comes while the cards move ends the move, and the arrows answer again.
         game.Click(Road + "RightBtn");
         Assert.True(road.isTween);
-        Messenger.Broadcast(MSG_DEFINE.MSG_TASK_REFRESH_DATA);
+        Messenger.Broadcast(TaskEvents.MSG_TASK_REFRESH_DATA);
         Assert.False(road.isTween);
         game.Click(Road + "RightBtn");
         game.WaitFor(() => road.CurShowBaseTaskDataIndex == 2);
@@ -134,7 +135,7 @@ public sealed class PinnacleScenarios
         // A road whose tasks are all gone shows its empty hint, and nothing to claim or page.
         foreach (var row in tables.Rows<TaskAch>().Where(row => row.ChainType == TaskRules.GloryRoad))
             Lanternfall.Tasks.TaskSystem.BaseTaskDataByIdDictionary.Remove(row.Id);
-        Messenger.Broadcast(MSG_DEFINE.MSG_TASK_REFRESH_DATA);
+        Messenger.Broadcast(TaskEvents.MSG_TASK_REFRESH_DATA);
         game.Frames();
         Assert.True(game.Shows(Road + "Empty"));
         Assert.False(game.Shows(Road + "CompleteBtn") || game.Shows(Road + "RightBtn") || game.Shows(Road + "LeftBtn"));

@@ -45,7 +45,7 @@ public sealed class AtlasScenarios
         game.AssertAtlasEqualsTheServers();
 
         // Asked again behind the window's back, the server pays nothing and the record stays claimed.
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_GETFIRSTAWARD, Cinder);
+        Messenger.Broadcast(HeroEvents.MSG_CLICK_GETFIRSTAWARD, Cinder);
         game.WaitFor(() => game.TimesSent(MSG_CMD.GameGetFirstRoleGetAward) == 2);
         game.Wait(1);
         Assert.Equal(diamonds + 50, game.Stored.CountOf(Diamond));

@@ -53,7 +53,7 @@ public sealed class EligibilityScenarios
             PrepareBattleAndFightUI.Open(battle, null, null);
             game.Wait(1);
             borrowed.IsBorrow = true;
-            Messenger.Broadcast(MSG_DEFINE.MSG_HIRE_COMBAT_END, true);
+            Messenger.Broadcast(BattlePrepEvents.MSG_HIRE_COMBAT_END, true);
             Assert.Equal(isReplay ? 0 : 1, uses[Kind]);
             PrepareBattleAndFightUI.GetInstance().CloseWindow(false);
             borrowed.IsBorrow = false;
@@ -63,7 +63,7 @@ public sealed class EligibilityScenarios
         PrepareBattleAndFightUI.Open(new PreBattleInfo { FmtType = Kind, MapId = 9 }, null, null);
         game.WaitForFormation();
         borrowed.IsBorrow = true;
-        Messenger.Broadcast(MSG_DEFINE.MSG_SERVER_WEEK_COUNTDOWN_OVER);
+        Messenger.Broadcast(FrameworkEvents.MSG_SERVER_WEEK_COUNTDOWN_OVER);
         game.Wait(2);
         Assert.Equal("1:101 4:201", FormationSteps.Team());
         Assert.Equal([1, 4], PrepareBattleAndFightUI.GetInstance()._usingRoleModel.Keys.Order());

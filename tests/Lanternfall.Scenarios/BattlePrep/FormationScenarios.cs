@@ -1,3 +1,4 @@
+using Lanternfall.Arena;
 using Lanternfall.BattlePrep;
 using Lanternfall.Combat;
 using Lanternfall.LocalServer;
@@ -78,7 +79,7 @@ public sealed class FormationScenarios
             game.WaitFor(() => game.Shows<CombatSceneUI>());
             game.Screenshot("formation-battle", 2);
             game.WaitFor(() => game.Shows<TaskMainCombatEndPanel>(), 120);
-            Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
+            Messenger.Broadcast(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
             game.Frames(2);
             var window = PrepareBattleAndFightUI.GetInstance();
             Assert.Equal(fixtures, window.uiRoot.ChildCount);
@@ -165,8 +166,8 @@ public sealed class FormationScenarios
         Assert.Equal("", Team(FMT_TYPE.FmtArenaSeniorAttack1));
 
         game.Wait(3);
-        Messenger.Broadcast(MSG_DEFINE.MSG_NORMAL_COMBAT_ARENA_WIN, true, 0);
-        Messenger.Broadcast(MSG_DEFINE.MSG_NORMAL_COMBAT_ARENA_WIN, false, 1);
+        Messenger.Broadcast(ArenaEvents.MSG_NORMAL_COMBAT_ARENA_WIN, true, 0);
+        Messenger.Broadcast(ArenaEvents.MSG_NORMAL_COMBAT_ARENA_WIN, false, 1);
         var markers = game.Find<PreBattleFmtArenManagerUI>().fmtArenasSeniors;
         Assert.Equal([false, true, false, true, false, false], markers.Select(marker => marker.Child<Image>("1").Grey));
         Assert.False(game.Shows("AllDownBtn"));
@@ -179,7 +180,7 @@ public sealed class FormationScenarios
         var handedOver = 0;
         ResBinData.Instance.Table<SummonerArray>().Items.Add(new Summoner { Id = 2, Icon = "wick" });
         Messenger.Broadcast(
-            MSG_DEFINE.MSG_OPEN_STORY_LINE_PREPARE_BATTLE, FMT_TYPE.FmtTower, (team, _, _) => handedOver = team.Count);
+            BattlePrepEvents.MSG_OPEN_STORY_LINE_PREPARE_BATTLE, FMT_TYPE.FmtTower, (team, _, _) => handedOver = team.Count);
         game.Drag(game.PointOf("gridBase0"), game.PointOf("gridBase1"));
         game.Click("btnFilter");
         game.Click("filter_light");
@@ -211,7 +212,7 @@ public sealed class FormationScenarios
     public void ADefenceIsSavedWithoutABattle() => Scenario.Run(game =>
     {
         game.LogIn();
-        Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_OPEN, FMT_TYPE.FmtArenaBeAttack, null);
+        Messenger.Broadcast(ArenaEvents.MSG_PREPARE_BATTLE_OPEN, FMT_TYPE.FmtArenaBeAttack, null);
         game.WaitForFormation();
         game.Click(game.ListedHero(Cinder));
         game.Click("StartFightBtn");

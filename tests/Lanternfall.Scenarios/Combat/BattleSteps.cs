@@ -39,7 +39,7 @@ public static class BattleSteps
 
     public static void CloseStage(this Game game)
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
+        Messenger.Broadcast(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
         game.Frames(2);
     }
 }

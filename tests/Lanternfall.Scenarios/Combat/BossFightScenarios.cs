@@ -36,14 +36,14 @@ public sealed class BossFightScenarios
             Assert.True(Brightness() < 0.5f && Zoom() < 1);
 
             // A skill that is cut short must hand the light and the camera back all the same.
-            Messenger.Broadcast(MSG_DEFINE.MSG_COMBAT_PAUSE_SET, true);
+            Messenger.Broadcast(CombatEvents.MSG_COMBAT_PAUSE_SET, true);
             skills.curSkillEntity.combatUnitController.GetLogic<RoleAnimationHandler>().StopBehaviour(clearCallbacks: false);
             game.WaitFor(() => skills.curSkillEntity is null && Brightness() == 1 && Zoom() == 1, seconds: 3);
 
             // So must a battle that is skipped in the middle of one.
-            Messenger.Broadcast(MSG_DEFINE.MSG_COMBAT_PAUSE_SET, false);
+            Messenger.Broadcast(CombatEvents.MSG_COMBAT_PAUSE_SET, false);
             game.WaitFor(() => Zoom() < 0.98f, BattleSteps.LongestBattleSeconds);
-            Messenger.Broadcast(MSG_DEFINE.MSG_SKIP_GENERAL_COMBAT);
+            Messenger.Broadcast(CombatEvents.MSG_SKIP_GENERAL_COMBAT);
             game.WaitFor(() => Brightness() == 1 && Zoom() == 1, seconds: 1);
 
             float Brightness() => window.BlackCom.InvFade;

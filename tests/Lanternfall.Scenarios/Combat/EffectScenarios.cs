@@ -1,3 +1,4 @@
+using Lanternfall.BattlePrep;
 using Lanternfall.Combat;
 using Lanternfall.MainBattle;
 using static Lanternfall.Combat.CombatSystemDefine;
@@ -68,7 +69,7 @@ public sealed class EffectScenarios
         Assert.Same(aura, Assert.Single(aura.Transform.Parent!.Children.ToArray()).SceneObject);
         Assert.InRange(Vector3.Distance(aura.Transform.Position, stage[1].GroundHitPoint!.Position), 0, 0.01f);
 
-        Messenger.Broadcast(MSG_DEFINE.MSG_BATTLEEFFECT_CLEARALL);
+        Messenger.Broadcast(BattlePrepEvents.MSG_BATTLEEFFECT_CLEARALL);
         game.Frames(1);
         Assert.False(aura.IsAlive);
 
@@ -97,20 +98,20 @@ public sealed class EffectScenarios
     {
         var stage = new BareStage(game, 101, 301, 102, 201, 303, 601, 801, 901, 801, 801, 801, 801);
         var pauses = new List<bool>();
-        new Subscriptions().Listen(MSG_DEFINE.MSG_COMBAT_PAUSE_SET, pauses.Add);
+        new Subscriptions().Listen(CombatEvents.MSG_COMBAT_PAUSE_SET, pauses.Add);
         UtilityRender.FogOpen(FOG_TYPE.FogLightBoss);
         var fog = UtilityRender.GetCurrentFogData();
         VirtualBattleSystem.Instance.lastAfkCheckPointRowIndex = FirstBossRow;
 
         // A battle that is left before its first round must not hand its scene to the next.
-        Messenger.Broadcast(MSG_DEFINE.MSG_ANY_COMBAT_START, CombatLoadType.MainTaskLoad, true);
-        Messenger.Broadcast(MSG_DEFINE.MSG_ANY_COMBAT_START, CombatLoadType.DebugLoad, true);
-        Messenger.Broadcast(MSG_DEFINE.MSG_NORMAL_COMBAT_ROUND_ADD, FirstRound);
+        Messenger.Broadcast(CombatEvents.MSG_ANY_COMBAT_START, CombatLoadType.MainTaskLoad, true);
+        Messenger.Broadcast(CombatEvents.MSG_ANY_COMBAT_START, CombatLoadType.DebugLoad, true);
+        Messenger.Broadcast(CombatEvents.MSG_NORMAL_COMBAT_ROUND_ADD, FirstRound);
         Assert.Empty(pauses);
 
-        Messenger.Broadcast(MSG_DEFINE.MSG_ANY_COMBAT_START, CombatLoadType.MainTaskLoad, true);
-        Messenger.Broadcast(MSG_DEFINE.MSG_NORMAL_COMBAT_ROUND_ADD, FirstRound);
-        Messenger.Broadcast(MSG_DEFINE.MSG_NORMAL_COMBAT_ROUND_ADD, FirstRound);
+        Messenger.Broadcast(CombatEvents.MSG_ANY_COMBAT_START, CombatLoadType.MainTaskLoad, true);
+        Messenger.Broadcast(CombatEvents.MSG_NORMAL_COMBAT_ROUND_ADD, FirstRound);
+        Messenger.Broadcast(CombatEvents.MSG_NORMAL_COMBAT_ROUND_ADD, FirstRound);
         var scene = Assert.Single(stage[7].Transform.Parent!.SceneObject.FindAllInChildren<TimelineDirector>());
         game.Screenshot("boss-entrance", settle: 1.3f);
         Assert.NotEqual(fog, UtilityRender.GetCurrentFogData());

@@ -19,8 +19,8 @@ public sealed class EndingScenarios
         game.LogIn();
         var record = game.Compute(game.TeamOf(30, Cinder), game.TeamOf(1, Pebble));
         var heard = new List<string>();
-        Messenger.AddListener(MSG_DEFINE.MSG_NORMAL_COMBAT_WIN, won => heard.Add($"won {won}"));
-        Messenger.AddListener(MSG_DEFINE.MSG_ARENA_ARENASENIOR_FIGHT_FINISH, () => heard.Add("arena"));
+        Messenger.AddListener(CombatEvents.MSG_NORMAL_COMBAT_WIN, won => heard.Add($"won {won}"));
+        Messenger.AddListener(CombatEvents.MSG_ARENA_ARENASENIOR_FIGHT_FINISH, () => heard.Add("arena"));
 
         var input = new CombatInfoSC { combatInfo = record, loadType = CombatLoadType.NormalLoad, endlessMonsterGroupId = 101 };
         input.EndlessDrop[1] = new GoodsUnit { Id = GoodsIds.Gold, Num = 250 };
@@ -78,7 +78,7 @@ public sealed class EndingScenarios
     {
         game.LogIn();
         var player = game.Watch(game.Compute(game.TeamOf(30, Cinder), game.TeamOf(30, Pebble)));
-        Messenger.Broadcast(MSG_DEFINE.MSG_COMBAT_PAUSE_SET, true);
+        Messenger.Broadcast(CombatEvents.MSG_COMBAT_PAUSE_SET, true);
         game.Wait(3);
         var hero = player.UnitAt(0)!;
         var skin = hero.roleSkin.FindInChildren<SkinnedMeshRenderer>()!;

@@ -130,7 +130,7 @@ public sealed class HudScenarios
     {
         game.LogIn();
         var player = game.Watch(game.Compute(game.TeamOf(30, Heroes), game.TeamOf(30, Heroes)));
-        Messenger.Broadcast(MSG_DEFINE.MSG_COMBAT_PAUSE_SET, true);
+        Messenger.Broadcast(CombatEvents.MSG_COMBAT_PAUSE_SET, true);
         game.Wait(3);
 
         var kinds = Enum.GetValues<CombatJumpFontType>();

@@ -1,6 +1,8 @@
 using Lanternfall.BattlePrep;
 using Lanternfall.Combat;
+using Lanternfall.Dungeon;
 using Lanternfall.LocalServer;
+using Lanternfall.Login;
 using static Lanternfall.Combat.CombatSystemDefine;
 
 namespace Lanternfall.Scenarios;
@@ -17,7 +19,7 @@ public sealed class PlaybackScenarios
         game.LogIn();
         var left = game.TeamOf(42, Pebble, Cinder, 501, 103, 201, 602);
         var player = game.Watch(game.Compute(left, game.TeamOf(30, 204, 603, 104, 404, 304, 601)));
-        var rounds = Heard<int>(MSG_DEFINE.MSG_NORMAL_COMBAT_ROUND_ADD);
+        var rounds = Heard<int>(CombatEvents.MSG_NORMAL_COMBAT_ROUND_ADD);
 
         for (var picture = 1; picture <= 2; picture++)
         {
@@ -55,7 +57,7 @@ public sealed class PlaybackScenarios
         };
         var monsters = ResBinData.Instance.GetIdxToMonsterArray(BossGroup);
         var input = new CombatInfoSC { combatInfo = record, loadType = CombatLoadType.EndlessTower, mapMonsterId = monsters };
-        var results = Heard<bool>(MSG_DEFINE.MSG_HIRE_COMBAT_END);
+        var results = Heard<bool>(BattlePrepEvents.MSG_HIRE_COMBAT_END);
 
         PrepareBattleAndFightUI.QuickStart(stage, input, null);
         game.WaitFor(() => CombatMgr.Instance?.skillExecutor.curSkillEntity is
@@ -81,9 +83,9 @@ public sealed class PlaybackScenarios
     });
 
     [Theory]
-    [InlineData(nameof(MSG_DEFINE.MSG_SKIP_GENERAL_COMBAT), 0)]
-    [InlineData(nameof(MSG_DEFINE.MSG_STOP_BATTLE), 0)]
-    [InlineData(nameof(MSG_DEFINE.MSG_STOP_BATTLE), 5)]
+    [InlineData(nameof(CombatEvents.MSG_SKIP_GENERAL_COMBAT), 0)]
+    [InlineData(nameof(LoginEvents.MSG_STOP_BATTLE), 0)]
+    [InlineData(nameof(LoginEvents.MSG_STOP_BATTLE), 5)]
     public void NothingIsPlayedAfterASkipOrAStop(string interruption, int after) => Scenario.Run(
         new Interruption(interruption, after), (game, data) =>
     {
@@ -91,17 +93,17 @@ public sealed class PlaybackScenarios
         var player = game.Watch(Duel(game));
         game.Wait(data.After);
         GameSettingSystem.Instance.TemporarySetGameTimeScale(1);
-        var rounds = Heard<int>(MSG_DEFINE.MSG_NORMAL_COMBAT_ROUND_ADD);
+        var rounds = Heard<int>(CombatEvents.MSG_NORMAL_COMBAT_ROUND_ADD);
 
         Messenger.Broadcast(data.Event);
         Messenger.Broadcast(data.Event);
-        Messenger.Broadcast(MSG_DEFINE.MSG_COMBAT_PAUSE_SET, false);
+        Messenger.Broadcast(CombatEvents.MSG_COMBAT_PAUSE_SET, false);
         game.Wait(20);
 
         Assert.Empty(rounds);
         Assert.False(player.IsCombatEnd);
         Assert.Equal(1, Time.Scale);
-        Assert.Equal(data.Event == MSG_DEFINE.MSG_STOP_BATTLE.Name ? 0 : 1, game.All<CombatEndPanel>().Count);
+        Assert.Equal(data.Event == LoginEvents.MSG_STOP_BATTLE.Name ? 0 : 1, game.All<CombatEndPanel>().Count);
     });
 
     [Theory]
@@ -123,7 +125,7 @@ public sealed class PlaybackScenarios
         record.Steps.Add(blow);
         record.WinIdx = 6;
         var player = game.Watch(record, CombatLoadType.MainTaskLoad);
-        var endings = Heard<bool>(MSG_DEFINE.MSG_HIRE_COMBAT_END);
+        var endings = Heard<bool>(BattlePrepEvents.MSG_HIRE_COMBAT_END);
         if (fate == "is frozen")
             player.UnitAt(6)!.PauseAnimator();
 
@@ -142,8 +144,8 @@ public sealed class PlaybackScenarios
         var player = CombatMgr.Instance!;
         var boss = player.combatUnitArray.First(unit => unit?.MonsterType == CombatUnitController.BossMonsterType)!;
         var hidden = 0;
-        Messenger.Broadcast(MSG_DEFINE.MSG_COMBAT_PAUSE_SET, true);
-        Messenger.AddListener(MSG_DEFINE.MSG_HIDE_BOSS_BAR, () => hidden++);
+        Messenger.Broadcast(CombatEvents.MSG_COMBAT_PAUSE_SET, true);
+        Messenger.AddListener(CombatEvents.MSG_HIDE_BOSS_BAR, () => hidden++);
 
         var death = new CombatEvent { Type = CombatEventType.KRealDeath, TargetPos = boss.arrayIdx };
         player.eventExecutor.ExecuteEvents([death], null);
@@ -161,11 +163,11 @@ public sealed class PlaybackScenarios
         CombatSystem.Instance.isBeAttack = true;
         var record = Duel(game);
         record.TalentBuff = new CombatEndTalentBuff { HpChangePer = unchecked((uint)-1000) };
-        var healthChanges = Heard<int>(MSG_DEFINE.MSG_ADD_CURRENT_HP_PER);
+        var healthChanges = Heard<int>(DungeonEvents.MSG_ADD_CURRENT_HP_PER);
         var boss = new GuildBossInfo { bossId = BossGroup };
         game.Watch(new CombatInfoSC { combatInfo = record, loadType = CombatLoadType.GuildBoss, guildBossInfo = boss });
 
-        Messenger.Broadcast(MSG_DEFINE.MSG_SKIP_GENERAL_COMBAT);
+        Messenger.Broadcast(CombatEvents.MSG_SKIP_GENERAL_COMBAT);
 
         Assert.False(CombatSystem.Instance.isBeAttack);
         Assert.Equal([-1000], healthChanges);
@@ -197,7 +199,7 @@ public sealed class PlaybackScenarios
     {
         game.LogIn();
         var idle = game.Find<CombatMgr>();
-        var kills = Heard<Vector3>(MSG_DEFINE.MSG_MAIN_BATTLE_DIE_EFFECT);
+        var kills = Heard<Vector3>(CombatEvents.MSG_MAIN_BATTLE_DIE_EFFECT);
         var atRest = new List<Census>();
 
         for (var minute = 0; minute < 10; minute++)

@@ -73,7 +73,7 @@ public sealed class PlaybackSoakScenarios
         {
             var moment = Time.Now + seconds;
             game.WaitFor(() => Time.Now >= moment || player.IsCombatEnd);
-            Messenger.Broadcast(MSG_DEFINE.MSG_SKIP_GENERAL_COMBAT);
+            Messenger.Broadcast(CombatEvents.MSG_SKIP_GENERAL_COMBAT);
         }
         else
         {

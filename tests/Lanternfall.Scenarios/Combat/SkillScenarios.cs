@@ -130,7 +130,7 @@ public sealed class SkillScenarios
         var view = rig.combatVirtualCameraMain;
         var rest = view.Position;
 
-        Messenger.Broadcast(MSG_DEFINE.MSG_SHAKE_COMBAT_CAMERA, "");
+        Messenger.Broadcast(CombatEvents.MSG_SHAKE_COMBAT_CAMERA, "");
         game.Frames(2);
         Assert.NotEqual(rest, view.Position);
         game.Wait(1);
@@ -141,7 +141,7 @@ public sealed class SkillScenarios
         Assert.InRange(view.LocalPosition.Y, 8, 14);
 
         var dragged = view.Position;
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLOSE_DRAG_ROTATE_COMBAT_CAMERA);
+        Messenger.Broadcast(CombatEvents.MSG_CLOSE_DRAG_ROTATE_COMBAT_CAMERA);
         game.Drag(new Vector2(1000, 100), new Vector2(900, 150));
         Assert.Equal(dragged, view.Position);
     });

@@ -1,3 +1,4 @@
+using Lanternfall.Combat;
 using Lanternfall.Dungeon;
 using Lanternfall.Inventory;
 using Lanternfall.LocalServer;
@@ -275,8 +276,8 @@ public class BuildScenarios
         uint fallen = game.Stored.DungeonRun!.LineUp[0];
         uint standing = game.Stored.DungeonRun!.LineUp[1];
         uint before = floorRecord[standing].Hp;
-        Messenger.Broadcast(MSG_DEFINE.MSG_ADD_CURRENT_HP_PER, 0);
-        Messenger.Broadcast(MSG_DEFINE.MSG_ADD_CURRENT_HP_PER, -1000);
+        Messenger.Broadcast(DungeonEvents.MSG_ADD_CURRENT_HP_PER, 0);
+        Messenger.Broadcast(DungeonEvents.MSG_ADD_CURRENT_HP_PER, -1000);
         Assert.Equal(0u, strip.Cells[0].CombatUnit!.Hp);
         Assert.Equal(before - floorRecord[standing].Hplimit / 10, strip.Cells[1].CombatUnit!.Hp);
         Assert.Equal((0u, before - floorRecord[standing].Hplimit / 10), (floorRecord[fallen].Hp, floorRecord[standing].Hp));
@@ -347,7 +348,7 @@ public static class BuildSteps
     public static void GiveRunAndReload(this Game game, Action<Turn> change)
     {
         game.ChangeStored(change);
-        Messenger.Broadcast(MSG_DEFINE.MSG_USE_REVIVE_CARD);
+        Messenger.Broadcast(CombatEvents.MSG_USE_REVIVE_CARD);
         EndlessBattleSystem.Instance.LoadChapterMapLoad();
         game.Wait(1);
         game.WaitForFloor();

@@ -41,7 +41,7 @@ public class FloorInterfaceScenarios
         foreach (float gap in (float[])[0, 0.2f, 0.5f, 0.25f])
         {
             game.Wait(gap);
-            Messenger.Broadcast(MSG_DEFINE.MSG_BATTLEGOOD_CHANGE, 0u, (uint)GoodsIds.Gold, 25);
+            Messenger.Broadcast(FrameworkEvents.MSG_BATTLEGOOD_CHANGE, 0u, (uint)GoodsIds.Gold, 25);
             game.Frames(2);
         }
         game.Wait(0.35f);

@@ -71,7 +71,7 @@ public class FloorMapScenarios
         var firstDoor = map.elementDic.Keys.First(element =>
             element.elementInfo.type is ROOM_ELEMENT_TYPE.GearDoor or ROOM_ELEMENT_TYPE.LockDoor or ROOM_ELEMENT_TYPE.GearPullDoor
             && !map.elementDic[element].ActiveSelf);
-        Messenger.Broadcast(MSG_DEFINE.MSG_TALENT_FUNC_CHANGE, TALENT_FUNC_TYPE.TftRandShowRoomElement, "1:10");
+        Messenger.Broadcast(DungeonEvents.MSG_TALENT_FUNC_CHANGE, TALENT_FUNC_TYPE.TftRandShowRoomElement, "1:10");
         Assert.True(Mark(map, firstDoor).ActiveSelf);
         Assert.Single(map.elementDic, pair => MinimapRules.RevealKind(pair.Key.elementInfo.type) == ROOM_ELEMENT_TYPE.RetDoor
             && pair.Value.ActiveSelf && !map.isOpen(pair.Key.elementInfo.roomId));

@@ -529,13 +529,13 @@ public class FloorScenarios
         // An element's close-up hides the rest of the interface, and closing it shows again only what it hid.
         var minimap = game.Find("Roots/BattleMapUI_Parent");
         var stick = game.Find("Roots/JoystickControlGroup_Parent");
-        Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_EXFUNCTION, EndlessBattleUI.EndlessBattleUIParent.MapShopUI_Parent);
+        Messenger.Broadcast(DungeonEvents.MSG_OPEN_EXFUNCTION, EndlessBattleUI.EndlessBattleUIParent.MapShopUI_Parent);
         Assert.False(minimap.ActiveSelf || stick.ActiveSelf);
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLOSE_EXFUNCTION);
+        Messenger.Broadcast(DungeonEvents.MSG_CLOSE_EXFUNCTION);
         Assert.True(minimap.ActiveSelf && stick.ActiveSelf);
         minimap.SetActive(false);
-        Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_EXFUNCTION, EndlessBattleUI.EndlessBattleUIParent.MapShopUI_Parent);
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLOSE_EXFUNCTION);
+        Messenger.Broadcast(DungeonEvents.MSG_OPEN_EXFUNCTION, EndlessBattleUI.EndlessBattleUIParent.MapShopUI_Parent);
+        Messenger.Broadcast(DungeonEvents.MSG_CLOSE_EXFUNCTION);
         Assert.False(minimap.ActiveSelf);
         Assert.True(stick.ActiveSelf);
 

@@ -141,17 +141,17 @@ public class TapScenarios
         var player = DungeonSteps.Player;
         var figure = player.RenderSet(true)!;
         bool completed = false;
-        Messenger.AddListener(MSG_DEFINE.MSG_EGG_ANIMATION_COMPLETED, () => completed = true);
+        Messenger.AddListener(DungeonEvents.MSG_EGG_ANIMATION_COMPLETED, () => completed = true);
 
-        Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_CHANGE_MODLE, -1);
+        Messenger.Broadcast(DungeonEvents.MSG_CTRL_PLAYER_CHANGE_MODLE, -1);
         Assert.False(player.CanMove);
-        Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_CHANGE_MODLE, 0);
+        Messenger.Broadcast(DungeonEvents.MSG_CTRL_PLAYER_CHANGE_MODLE, 0);
         Assert.False(figure.ActiveSelf);
         game.Wait(0.8f);
-        Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_CHANGE_MODLE, 1);
+        Messenger.Broadcast(DungeonEvents.MSG_CTRL_PLAYER_CHANGE_MODLE, 1);
         game.Wait(0.8f);
         game.Screenshot("dungeon-wish-dragon-in-place");
-        Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_CHANGE_MODLE, 2);
+        Messenger.Broadcast(DungeonEvents.MSG_CTRL_PLAYER_CHANGE_MODLE, 2);
         Assert.True(player.CanMove);
         game.WaitFor(() => completed);
         Assert.DoesNotContain(player.SceneObject.FindAllInChildren<Animator>(), animator => animator.SceneObject.Name.StartsWith("Dargon", StringComparison.Ordinal));

@@ -112,7 +112,7 @@ public class ViewerScenarios
 
         // Told that the monster's state changed, the viewer asks again and draws what it hears.
         game.Interfere(MSG_CMD.GameRoomTriggerReq, new Interference.Answer(answer));
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAZE_REFRESH_MONSTER_PANEL);
+        Messenger.Broadcast(DungeonEvents.MSG_MAZE_REFRESH_MONSTER_PANEL);
         game.WaitFor(() => MonsterViewerUI.HpProgressOf(viewer.UnitIcons[0]) < 1);
         game.Click(viewer.PrimaryIcon.SceneObject);
         game.Wait(0.6f);

@@ -14,7 +14,7 @@ public sealed class FundScenarios
         game.WaitFor(() => game.Shows("FundPanel1/BuyFundBtn"));
         game.Wait(1);
         // The button names the price of the fund that it sells.
-        Assert.Equal(Utility.FormatMoney(6), game.TextOf("FundPanel1/BuyFundBtn/Text"));
+        Assert.Equal(RechargeSystem.Instance.GetRechargeFormatMoney(6), game.TextOf("FundPanel1/BuyFundBtn/Text"));
         game.Screenshot("fund-offer");
 
         game.PayFor(game.Find("FundPanel1/BuyFundBtn"));
@@ -45,7 +45,7 @@ public sealed class FundScenarios
         game.Reconnect(turn => MainLine.ClearUpTo(turn, 210));
         game.OpenGiftTab("Fund2Btn");
         game.WaitFor(() => game.Shows("FundPanel1/BuyFundBtn"));
-        Assert.Equal(Utility.FormatMoney(9), ShownPrice(game));
+        Assert.Equal(RechargeSystem.Instance.GetRechargeFormatMoney(9), ShownPrice(game));
         game.Screenshot("fund2-offer");
     });
 

@@ -1,4 +1,5 @@
 using Lanternfall.Economy;
+using Lanternfall.Town;
 
 namespace Lanternfall.Scenarios;
 
@@ -22,7 +23,7 @@ public sealed class ShowcaseScenarios
         game.WaitUntilGone("GiftSystemUI(Clone)");
 
         var gift = new GiftSystem.DiffBoundInfo(new DiffBoundGiftUnit(), new DiffBoundGfit { Id = 1 }, new ActDiffBoundGift());
-        Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_ROLEDIFFBOUNDGIFT_TIPS, gift);
+        Messenger.Broadcast(TownEvents.MSG_OPEN_ROLEDIFFBOUNDGIFT_TIPS, gift);
         AwaitTheFadeAndBlockToEnd(game);
         Assert.Single(game.All<GiftDiffBoundTipsManager>());
         game.Click("UICanvas/SkipBtn");

@@ -64,7 +64,7 @@ public sealed class GrowthScenarios
         game.Click($"{Handle}/PanelGrid/{Resolve}/DecomposeGoods/OkBtn");
         Heroes.Decomposing.HeroDecomposeList.Add(moss[1]);
         List<uint> announced = [];
-        Messenger.AddListener(MSG_DEFINE.MSG_HERO_DECOMPOSE_SUCCESS, ids => announced = ids);
+        Messenger.AddListener(HeroEvents.MSG_HERO_DECOMPOSE_SUCCESS, ids => announced = ids);
         game.LetGo(held);
         game.DismissReward("mill-decompose-returns");
         Assert.Equal([moss[0]], announced);

@@ -37,7 +37,7 @@ public sealed class StarUpPlanScenarios
         uint blocked = plans[1].CostHeroDic.Values.First()[0];
         game.ChangeStored(turn => turn.Player.Heroes[blocked].IsLocked = true);
         List<uint> spent = [];
-        Messenger.AddListener(MSG_DEFINE.MSG_HERO_DECOMPOSE_SUCCESS, ids => spent = ids);
+        Messenger.AddListener(HeroEvents.MSG_HERO_DECOMPOSE_SUCCESS, ids => spent = ids);
         game.Click($"{AutoPopup}/Button");
         game.WaitFor(() => game.TimesSent(MSG_CMD.GameRoleStarLevelUpReq) == 2);
         game.Wait(1);

@@ -10,7 +10,7 @@ public sealed record Display(LANGUAGE_TYPE Language, int Width, int Height)
     public void Apply(Game game)
     {
         ResBinData.Instance.ChangeLanguage(Language);
-        Messenger.Broadcast(MSG_DEFINE.MSG_GAMESETTING_LANGUAGE, Language);
+        Messenger.Broadcast(FrameworkEvents.MSG_GAMESETTING_LANGUAGE, Language);
         game.Resize(Width, Height);
     }
 }

@@ -86,7 +86,7 @@ public sealed class GearPageScenarios
     {
         var (pebble, bramble) = OpenPage(game);
         uint blade = Heroes.Gear.EquipInfo.Values.Single(piece => piece.EquipTableId == Blade).EquipId;
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_EQUIP_ON, pebble, [blade]);
+        Messenger.Broadcast(HeroEvents.MSG_CLICK_EQUIP_ON, pebble, [blade]);
         game.WaitFor(() => Heroes.Gear.EquipInfo[blade].BeHeroId == pebble);
 
         ShowHero(game, bramble);
@@ -118,7 +118,7 @@ public sealed class GearPageScenarios
     public void TheGearWindowsFitEveryLanguageAndShapeOfScreen() => Scenario.Run(game =>
     {
         var (pebble, _) = OpenPage(game);
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_EQUIP_ON, pebble, [Heroes.Gear.EquipInfo.Values.First(piece => piece.EquipTableId == Sword).EquipId]);
+        Messenger.Broadcast(HeroEvents.MSG_CLICK_EQUIP_ON, pebble, [Heroes.Gear.EquipInfo.Values.First(piece => piece.EquipTableId == Sword).EquipId]);
         game.WaitFor(() => Heroes.HeroInfo[pebble].HeroEquips.Count == 1);
         game.Press(Key.Escape);
         game.Press(Key.Escape);

@@ -22,28 +22,28 @@ public sealed class GearRequestScenarios
         uint[] swords = [.. Heroes.Gear.EquipInfo.Keys];
         uint attack = Heroes.HeroInfo[first].HeroAttack;
 
-        Send(game, MSG_CLICK_EQUIP_ON, first, [swords[0]]);
+        Send(game, HeroEvents.MSG_CLICK_EQUIP_ON, first, [swords[0]]);
         Assert.True(Heroes.HeroInfo[first].HeroAttack > attack);
-        Messenger.Broadcast(MSG_CLICK_EQUIP_REPLACE, second, first, swords[0]);
+        Messenger.Broadcast(HeroEvents.MSG_CLICK_EQUIP_REPLACE, second, first, swords[0]);
         game.Frames(3);
         Assert.Equal((second, attack), (Heroes.Gear.EquipInfo[swords[0]].BeHeroId, Heroes.HeroInfo[first].HeroAttack));
 
         var feed = new Dictionary<uint, uint> { [swords[1]] = 1, [StackOf(Whetstone)] = 3 };
-        Messenger.Broadcast(MSG_CLICK_EQUIP_UPSTAR, new SyntheticEquip(swords[0], feed));
+        Messenger.Broadcast(HeroEvents.MSG_CLICK_EQUIP_UPSTAR, new SyntheticEquip(swords[0], feed));
         game.Frames(3);
         Assert.True(Assert.Single(Heroes.Gear.EquipInfo.Values) is { EquipStarLv: > 0, BeHeroId: not 0 });
 
-        Send(game, MSG_CLICK_EQUIPHOLY_ON, first, Relic);
-        Messenger.Broadcast(MSG_CLICK_EQUIPHOLY_REPLACE, second, Heroes.Gear.CheckHolyIsBeEquip(Relic), Relic);
+        Send(game, HeroEvents.MSG_CLICK_EQUIPHOLY_ON, first, Relic);
+        Messenger.Broadcast(HeroEvents.MSG_CLICK_EQUIPHOLY_REPLACE, second, Heroes.Gear.CheckHolyIsBeEquip(Relic), Relic);
         game.Frames(3);
         var costs = new Dictionary<uint, uint> { [GoodsIds.Gold] = 20_000, [RelicPiece] = 20 };
-        Messenger.Broadcast(MSG_CLICK_EQUIPHOLY_LEVELUP, new EquipHolyUpParam(second, Relic, costs));
+        Messenger.Broadcast(HeroEvents.MSG_CLICK_EQUIPHOLY_LEVELUP, new EquipHolyUpParam(second, Relic, costs));
         game.Frames(3);
         Assert.Equal((0u, Relic + 1), (Heroes.HeroInfo[first].HeroEquipHolyId, Heroes.HeroInfo[second].HeroEquipHolyId));
 
         // The souls open with the gear.
         uint soul = Heroes.Gear.RididoSoulInfo.Keys.First();
-        Send(game, MSG_CLICK_RIDIDOSOUL_ON, second, [soul]);
+        Send(game, HeroEvents.MSG_CLICK_RIDIDOSOUL_ON, second, [soul]);
         Assert.Equal(second, Heroes.Gear.RididoSoulInfo[soul].BeHeroId);
 
         HeroInfoShowUI.Create(Heroes.HeroInfo[second], Heroes.HeroInfo[second].HeroTableId, RoleShowType.SelfRole);
@@ -53,10 +53,10 @@ public sealed class GearRequestScenarios
         game.Screenshot("hero-lent-with-gear");
         game.Press(Key.Escape);
 
-        Send(game, MSG_CLICK_EQUIPHOLY_OFF, second, Relic + 1);
-        Send(game, MSG_CLICK_EQUIP_OFF, second, [swords[0]]);
-        Send(game, MSG_CLICK_RIDIDOSOUL_OFF, second, [soul]);
-        Messenger.Broadcast(MSG_CLICK_RIDIDOSOUL_RESOLVE, [soul]);
+        Send(game, HeroEvents.MSG_CLICK_EQUIPHOLY_OFF, second, Relic + 1);
+        Send(game, HeroEvents.MSG_CLICK_EQUIP_OFF, second, [swords[0]]);
+        Send(game, HeroEvents.MSG_CLICK_RIDIDOSOUL_OFF, second, [soul]);
+        Messenger.Broadcast(HeroEvents.MSG_CLICK_RIDIDOSOUL_RESOLVE, [soul]);
         Assert.Equal(["1000", "2"], game.TakeRewards());
         Assert.Equal((0u, 1, 1), (Heroes.Gear.EquipInfo[swords[0]].BeHeroId, Heroes.Gear.EquipHolyInfo.Count, Heroes.Gear.RididoSoulInfo.Count));
     });
@@ -71,7 +71,7 @@ public sealed class GearRequestScenarios
 
         var refining = new SyntheticEquip(sword, new Dictionary<uint, uint> { [StackOf(Whetstone)] = 2 });
         game.Answer(MSG_CMD.GameEquipScour, new ScRole { Equip = new() { RefreExp = 7 } },
-            () => Messenger.Broadcast(MSG_CLICK_EQUIP_REFRESH, refining));
+            () => Messenger.Broadcast(HeroEvents.MSG_CLICK_EQUIP_REFRESH, refining));
         Assert.Equal(7, Heroes.Gear.EquipInfo[sword].EquipRefreshExp);
         Assert.Equal(2u, game.Sent<CsRole>(MSG_CMD.GameEquipScour).Single().CostExpVoucher[Whetstone]);
 
@@ -97,10 +97,10 @@ public sealed class GearRequestScenarios
 
         uint[] souls = [.. Heroes.Gear.RididoSoulInfo.Keys];
         var baptism = new RididoSoulScour(0, souls[1], souls[0], 0);
-        game.Answer(MSG_CMD.GameRididoSoulScour, Rolled(300_000), () => Messenger.Broadcast(MSG_CLICK_RIDIDOSOUL_SCOUR, baptism));
+        game.Answer(MSG_CMD.GameRididoSoulScour, Rolled(300_000), () => Messenger.Broadcast(HeroEvents.MSG_CLICK_RIDIDOSOUL_SCOUR, baptism));
         Assert.Equal(30, Heroes.Gear.RididoSoulInfo[souls[0]].RandAttrAddUnits.Single().Val);
         game.Answer(MSG_CMD.GameRididoSoulScourRevert, Rolled(100_000),
-            () => Messenger.Broadcast(MSG_CLICK_RIDIDOSOUL_SCOUR_REVERT, baptism));
+            () => Messenger.Broadcast(HeroEvents.MSG_CLICK_RIDIDOSOUL_SCOUR_REVERT, baptism));
         Inventory.GoodsInspectorUI.CreatSoul(souls[0]);
         game.WaitForText("+10<");
         game.Screenshot("goods-soul-rolled", settle: 3);

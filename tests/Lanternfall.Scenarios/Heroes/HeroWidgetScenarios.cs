@@ -62,7 +62,7 @@ public sealed class HeroWidgetScenarios
         foreach (int experience in (int[])[500, 1000])
         {
             var changes = new ScGameCommon { GoodsPair = { [1] = new GoodsUnit { Id = GoodsIds.VipExp, Num = experience } } };
-            Messenger.Broadcast(MSG_DEFINE.MSG_COMMONDATA_CHANGE, changes);
+            Messenger.Broadcast(FrameworkEvents.MSG_COMMONDATA_CHANGE, changes);
         }
 
         Assert.Equal("3", game.TextOf("BackImage/VipNum"));

@@ -12,7 +12,7 @@ public sealed class LevelUpScenarios
     {
         var (first, second) = LogInRich(game);
         int refreshes = 0;
-        Messenger.AddListener(MSG_DEFINE.MSG_HERO_REFRESHDATA, _ => refreshes++);
+        Messenger.AddListener(HeroEvents.MSG_HERO_REFRESHDATA, _ => refreshes++);
 
         game.Interfere(MSG_CMD.GameGetRoleInfo2, new Interference.Refuse());
         Hold(game, first, ticks: 1);
@@ -111,11 +111,11 @@ public sealed class LevelUpScenarios
     {
         for (int tick = 0; tick < ticks; tick++)
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_HERO_UPGRADLV, hero, false);
+            Messenger.Broadcast(HeroEvents.MSG_CLICK_HERO_UPGRADLV, hero, false);
             game.Wait(0.15f);
         }
 
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_HERO_UPGRADLV_END, hero);
+        Messenger.Broadcast(HeroEvents.MSG_CLICK_HERO_UPGRADLV_END, hero);
         game.Wait(0.15f);
     }
 }

@@ -1,5 +1,6 @@
 using Lanternfall.Heroes;
 using Lanternfall.LocalServer;
+using Lanternfall.Login;
 
 namespace Lanternfall.Scenarios;
 
@@ -52,7 +53,7 @@ public sealed class RosterScenarios
         // The open roster follows a new login's snapshot.
         var snapshot = DataCenter.Instance.UserInfo.Required().Clone();
         snapshot.Role.UnitPair.Remove(1000);
-        Messenger.Broadcast(MSG_DEFINE.MSG_ROLEINFO_SEND, snapshot);
+        Messenger.Broadcast(LoginEvents.MSG_ROLEINFO_SEND, snapshot);
         Assert.StartsWith("299/", game.TextOf("HeroNumGrid/NumText/Text"), StringComparison.Ordinal);
         game.Click("QuitBtn");
         game.WaitUntilGone("HeroWindowUI");

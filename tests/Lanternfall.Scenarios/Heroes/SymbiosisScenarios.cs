@@ -18,9 +18,9 @@ public sealed class SymbiosisScenarios
         });
         var symbiosis = MultiLiveSystem.Instance;
         List<string> heard = [];
-        Messenger.AddListener(MSG_DEFINE.MSG_MULTILIVE_SEGMENT_CHANGE, (index, _) => heard.Add($"segment {index}"));
-        Messenger.AddListener(MSG_DEFINE.Msg_Refresh_MultiLiveUI, slots => heard.Add(slots ? "slots" : "redraw"));
-        Messenger.AddListener(MSG_DEFINE.MSG_MULTILIVE_LEVEL_CHANGE, () => heard.Add("level"));
+        Messenger.AddListener(HeroEvents.MSG_MULTILIVE_SEGMENT_CHANGE, (index, _) => heard.Add($"segment {index}"));
+        Messenger.AddListener(HeroEvents.Msg_Refresh_MultiLiveUI, slots => heard.Add(slots ? "slots" : "redraw"));
+        Messenger.AddListener(HeroEvents.MSG_MULTILIVE_LEVEL_CHANGE, () => heard.Add("level"));
 
         symbiosis.CreateRidido();
         game.Frames(2);

@@ -1,6 +1,7 @@
 using Lanternfall.Heroes;
 using Lanternfall.Inventory;
 using Lanternfall.LocalServer;
+using Lanternfall.Tasks;
 using static Lanternfall.Protocol.LANGUAGE_TYPE;
 
 namespace Lanternfall.Scenarios;
@@ -40,7 +41,7 @@ public sealed class BagScenarios
         game.WaitUntilGone("EquipHolyInspectorUI");
 
         bool jumped = false;
-        Messenger.AddListener(MSG_DEFINE.MSG_OPEN_CelerityPanel, () => jumped = true);
+        Messenger.AddListener(TaskEvents.MSG_OPEN_CelerityPanel, () => jumped = true);
         game.Click("Tab_0");
         game.ClickIcon(GoodsIds.StarStone);
         game.Click("GoodsWayUnit");
@@ -183,7 +184,7 @@ public sealed class BagScenarios
         Assert.True(bag.CheckGoodsHint(902));
 
         void Gain(uint uniqueId, uint goodsId, int count) => Messenger.Broadcast(
-            MSG_DEFINE.MSG_COMMONDATA_CHANGE, new ScGameCommon { GoodsPair = { [uniqueId] = new GoodsUnit { Id = goodsId, Num = count } } });
+            FrameworkEvents.MSG_COMMONDATA_CHANGE, new ScGameCommon { GoodsPair = { [uniqueId] = new GoodsUnit { Id = goodsId, Num = count } } });
     });
 
     [Fact]

@@ -119,7 +119,7 @@ public sealed class GoodsPopupScenarios
         Dismiss<GoodsAtlasUI>(game, "goods-atlas");
 
         var award = new ScGameCommon { GoodsPair = { [1] = Unit(GoodsIds.Gold, 500) } };
-        Messenger.Broadcast(MSG_DEFINE.MSG_LEVEL_COMPLETED, LevelState.Complete, award);
+        Messenger.Broadcast(InventoryEvents.MSG_LEVEL_COMPLETED, LevelState.Complete, award);
         game.Screenshot("stage-complete");
         game.Click("TitleZone/OKBtn");
         game.WaitUntilGone("LevelCompleteUI");
@@ -156,7 +156,7 @@ public sealed class GoodsPopupScenarios
         Dismiss<GoodsInspectorUI>(game, "goods-dungeon-suit");
 
         var (stack, pieces) = DataCenter.Instance.goodsData.First(entry => entry.Value.Id == 41001);
-        Messenger.Broadcast(MSG_DEFINE.MSG_BAG_COMPOSEEQUIPHOLY, stack, pieces.Id, 1);
+        Messenger.Broadcast(InventoryEvents.MSG_BAG_COMPOSEEQUIPHOLY, stack, pieces.Id, 1);
         Assert.Equal(["1"], game.TakeRewards());
         GoodsAtlasUI.Creat(GOODS_TYPE.GtEquipHoly);
         Dismiss<GoodsAtlasUI>(game, "goods-atlas-relics");

@@ -102,7 +102,7 @@ public sealed class LoginTroubleScenarios
 
         LoginSystem.Instance.curLogIn_UITips = LogInUI_SDKTips.Creat();
         game.Screenshot("login-sdk-waiting");
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_LOGIN, LoginSystem.Instance.SuggestedServer!.Value);
+        Messenger.Broadcast(LoginEvents.MSG_CLICK_LOGIN, LoginSystem.Instance.SuggestedServer!.Value);
         game.WaitForMainScene();
         Assert.False(game.Shows<LogInUI_SDKTips>());
     });

@@ -66,7 +66,7 @@ public sealed class PlatformScenarios
         Assert.False(game.Shows("Google"));
         game.Click("AppleBind");
         Messenger.Broadcast(
-            MSG_DEFINE.MSG_RECHARGE_VANTORPAY, new RechargeSystem.RechargeInfo("gems", "order", "1", "", "", "extra", "url"));
+            EconomyEvents.MSG_RECHARGE_VANTORPAY, new RechargeSystem.RechargeInfo("gems", "order", "1", "", "", "extra", "url"));
         NativeSdk.Deliver("SupportManager", "OnSupportInitialized");
         SupportManager.Instance!.ShowSupportView();
         MobileNotificationsSystem.Instance.SendNotification(NotifyType.Hatch, "Egg", "It hatched", DateTime.UnixEpoch);

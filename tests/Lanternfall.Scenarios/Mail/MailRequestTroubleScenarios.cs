@@ -14,7 +14,7 @@ public sealed class MailRequestTroubleScenarios : RequestTroubleScenarios
         new(GameOpenMailAttach, game => Errand.Click(Opened(game), "StmReceive"), turn => Mails.Send(turn, Welcome)),
         new(GameDelMail, game => Errand.Click(Opened(game), "OnekeyDeletion", "YesButton")),
         new(GameOpenMail, game => Opened(game), turn => Mails.Send(turn, Road)),
-        new(GameGetMailReq, game => Messenger.Broadcast(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER)),
+        new(GameGetMailReq, game => Messenger.Broadcast(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER)),
     ];
 
     private static Game Opened(Game game)

@@ -83,8 +83,8 @@ public sealed class MailScenarios
         game.LogIn();
         game.OpenMail();
         game.WaitFor(() => StatusOf(Welcome) == MailStatus.READED);
-        Messenger.Broadcast(MSG_DEFINE.MSG_READ_SYSTEM_MAIL, IdOf(Stables));
-        Messenger.Broadcast(MSG_DEFINE.MSG_READ_SYSTEM_MAIL, IdOf(Road));
+        Messenger.Broadcast(SocialEvents.MSG_READ_SYSTEM_MAIL, IdOf(Stables));
+        Messenger.Broadcast(SocialEvents.MSG_READ_SYSTEM_MAIL, IdOf(Road));
         game.WaitFor(() => game.TimesSent(MSG_CMD.GameOpenMail) == 3 && StatusOf(Road) == MailStatus.REWARDED);
         game.Wait(0.5f);
         Assert.Equal(MailStatus.READED, StatusOf(Stables));
@@ -102,13 +102,13 @@ public sealed class MailScenarios
 
         // The day's reload drops the cell of a letter that the server no longer holds.
         game.ChangeStored(turn => turn.Player.Mail.Mails.RemoveAll(mail => mail.TemplateId == Road));
-        Messenger.Broadcast(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER);
+        Messenger.Broadcast(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER);
         game.WaitFor(() => game.All<SystemMailItem>().Count == 3);
         Assert.DoesNotContain(game.All<SystemMailItem>(), cell => !Mail.SystemMailInfoDic.ContainsKey(cell.CommonData));
 
         // A reload after a reconnection keeps the new letters that come beside the list, and rebuilds the window.
         var canned = new ScMail { Info = new MailInfo(), NewMail = { [pushed.UniqueId] = Mails.UnitOf(pushed) } };
-        game.Answer(MSG_CMD.GameGetMailReq, canned, () => Messenger.Broadcast(MSG_DEFINE.MSG_NETWORK_RECONNECT_SUCCESS));
+        game.Answer(MSG_CMD.GameGetMailReq, canned, () => Messenger.Broadcast(FrameworkEvents.MSG_NETWORK_RECONNECT_SUCCESS));
         game.WaitFor(() => game.All<SystemMailItem>().Count == 1);
         Assert.Equal(Daily, Assert.Single(Mail.SystemMailInfoDic.Values).MailTableId);
     });
@@ -125,7 +125,7 @@ public sealed class MailScenarios
         {
             game.Resize(width, height);
             ResBinData.Instance.ChangeLanguage(language);
-            Messenger.Broadcast(MSG_DEFINE.MSG_GAMESETTING_LANGUAGE, language);
+            Messenger.Broadcast(FrameworkEvents.MSG_GAMESETTING_LANGUAGE, language);
             game.OpenMail();
             game.WaitForText(title);
             game.Screenshot($"mail-list-{language}");

@@ -1,3 +1,4 @@
+using Lanternfall.Combat;
 using Lanternfall.Heroes;
 using Lanternfall.LocalServer;
 
@@ -73,7 +74,7 @@ public sealed class JourneyScenarios
 
         // The idle battle goes on too.
         int falls = 0;
-        Messenger.AddListener(MSG_DEFINE.MSG_MAIN_BATTLE_DIE_EFFECT, _ => falls++);
+        Messenger.AddListener(CombatEvents.MSG_MAIN_BATTLE_DIE_EFFECT, _ => falls++);
         game.WaitFor(() => falls > 0, seconds: 180);
     });
 

@@ -48,7 +48,7 @@ public sealed class RouteScenarios
         ResBinData.Instance.Table<dictionaryArray>().Items.Single(row => row.Id == "CatchMazeBallId").Text = $"9|{GoodsIds.Gold}";
         Restart(game, clearedStage: 0);
         List<EndlessStoryLineParam> entries = [];
-        Messenger.AddListener(MSG_DEFINE.MSG_CLICK_STORY_LINE_BATTLE, entries.Add);
+        Messenger.AddListener(DungeonEvents.MSG_CLICK_STORY_LINE_BATTLE, entries.Add);
         Assert.True(game.Shows("UI_MiJing_DiTuTuBiao"));
 
         game.OpenNextStage();
@@ -93,7 +93,7 @@ public sealed class RouteScenarios
     {
         game.Prepare(clearedStage, heroLevel: 60);
         game.Reconnect(_ => { });
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_INIT_SHOWMODEL_POSITION, true);
+        Messenger.Broadcast(MainBattleEvents.MSG_MAIN_TOWN_INIT_SHOWMODEL_POSITION, true);
         game.ReturnToIdleScreen();
     }
 

@@ -79,7 +79,7 @@ public sealed class SpeechBubbleScenarios
         // Every fighter speaks in turn: the ones at the back stand just under the bar.
         foreach (var (speaker, turn) in game.All<CombatUnitController>().Select((unit, turn) => (unit, turn)))
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_MAINBATTLE_CHAT, speaker);
+            Messenger.Broadcast(CombatEvents.MSG_MAINBATTLE_CHAT, speaker);
             game.Wait(0.6f);
             var chat = game.Find<MainBattleChatItem>();
             var bubble = UISpace.ScreenRect(chat.Border);
@@ -102,7 +102,7 @@ public sealed class SpeechBubbleScenarios
 
     // The enemy speaks, as its bubble stands clear of a popup's board.
     private static void Speak(Game game) => Messenger.Broadcast(
-        MSG_DEFINE.MSG_MAINBATTLE_CHAT, game.All<CombatUnitController>().MaxBy(unit => unit.Transform.Position.X)!);
+        CombatEvents.MSG_MAINBATTLE_CHAT, game.All<CombatUnitController>().MaxBy(unit => unit.Transform.Position.X)!);
 
     // Cameras draw by depth, the canvases of one camera by order, and within one order the objects in hierarchy order.
     private static bool DrawsAbove(Graphic top, Graphic under)

@@ -1,3 +1,4 @@
+using Lanternfall.Arena;
 using Lanternfall.LocalServer;
 using Lanternfall.Resources;
 using Lanternfall.Social;
@@ -17,7 +18,7 @@ public sealed class ProfileScenarios
     {
         game.LogIn();
         game.OpenProfile();
-        Assert.Equal(ResBinData.Instance.GetLanguage("PlayerName"), game.TextOf("nameBoard/nameText"));
+        Assert.Equal(ResBinData.Instance.GetLanguage("PlayerName_Numbered", NumberFormat.ToStringNoGC((int)game.Uid)), game.TextOf("nameBoard/nameText"));
         Assert.Equal(NumberFormat.ToStringNoGC((int)game.Stored.Level), game.TextOf("headContainer/levelText"));
         Assert.Matches(@"^\d+/\d+$", game.TextOf("levelBar/levelBarText"));
         Assert.Contains(NumberFormat.ToStringNoGC((int)game.Uid), game.TextOf("UidBoard/nameText"));
@@ -221,7 +222,7 @@ public sealed class ProfileScenarios
         {
             game.Resize(width, height);
             ResBinData.Instance.ChangeLanguage(language);
-            Messenger.Broadcast(MSG_DEFINE.MSG_GAMESETTING_LANGUAGE, language);
+            Messenger.Broadcast(FrameworkEvents.MSG_GAMESETTING_LANGUAGE, language);
             game.OpenProfile();
             game.Screenshot($"profile-{language}");
             game.TypeNewName("Wick");
@@ -251,7 +252,7 @@ public sealed class ProfileScenarios
     public void ANewPlayerIsAskedForANameThatCantBeWavedAwayAndMayBeDrawnAtRandom() => Scenario.Run(game =>
     {
         game.LogIn();
-        Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_NICKNAME_SETTING_INTERFACE);
+        Messenger.Broadcast(ArenaEvents.MSG_OPEN_NICKNAME_SETTING_INTERFACE);
         game.WaitFor(() => game.CanClick("RefreshBtn"));
         game.Press(Key.Escape);
         game.ClickAt(new Vector2(Screen.Width * 0.05f, Screen.Height * 0.5f));

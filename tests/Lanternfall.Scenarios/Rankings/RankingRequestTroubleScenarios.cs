@@ -1,4 +1,6 @@
 using Lanternfall.LocalServer;
+using Lanternfall.Login;
+using Lanternfall.Social;
 using static Lanternfall.Protocol.MSG_CMD;
 
 namespace Lanternfall.Scenarios;
@@ -9,12 +11,12 @@ public sealed class RankingRequestTroubleScenarios : RequestTroubleScenarios
     [
         new(GameGetRank, game => game.ClickBuilding("Ranking"), turn => MainLine.ClearUpTo(turn, 110)),
         new(GameGetTaskGlobalAward, ClaimFirst),
-        new(GameGetTaskGlobal, game => Messenger.Broadcast(MSG_DEFINE.MSG_RANK_GLOBALTASK_INIT)),
+        new(GameGetTaskGlobal, game => Messenger.Broadcast(LoginEvents.MSG_RANK_GLOBALTASK_INIT)),
     ];
 
     private static void ClaimFirst(Game game)
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_RANK_PANEL_OPEN, Social.RankingSystem.RankingUI.Afkcheckpoint);
+        Messenger.Broadcast(SocialEvents.MSG_RANK_PANEL_OPEN, Social.RankingSystem.RankingUI.Afkcheckpoint);
         game.WaitFor(() => game.CanClick("RankInfo/AwardBtn"));
         game.Click("RankInfo/AwardBtn");
         game.WaitFor(() => game.CanClick("RankingAwardUnit(Clone)/InfoGrid/AwardType/Button_1"));

@@ -1,4 +1,5 @@
 using Lanternfall.LocalServer;
+using Lanternfall.Login;
 using Lanternfall.Social;
 
 namespace Lanternfall.Scenarios;
@@ -19,7 +20,7 @@ public sealed class RankingTroubleScenarios
         game.Reconnect(turn => MainLine.ClearUpTo(turn, 110));
 
         game.Interfere(MSG_CMD.GameGetRank, new Interference.Refuse(RobustnessSteps.PlantedResult));
-        Messenger.Broadcast(MSG_DEFINE.MSG_RANK_PANEL_OPEN, RankingSystem.RankingUI.Afkcheckpoint);
+        Messenger.Broadcast(SocialEvents.MSG_RANK_PANEL_OPEN, RankingSystem.RankingUI.Afkcheckpoint);
         game.WaitForText(RobustnessSteps.TipOf(RobustnessSteps.PlantedResult));
         game.Wait(1);
         Assert.False(game.Shows<RankingInspectorUI>());
@@ -37,10 +38,10 @@ public sealed class RankingTroubleScenarios
             nine.Units.Add(new GlobalTaskUnit { Socail = card, TimeStamp = 1_800_000_000 + place, Uid = 20_000 + place });
         }
         game.Interfere(MSG_CMD.GameGetTaskGlobal, new Interference.Answer(new ScTask { Globaltask = { [40101] = nine } }));
-        Messenger.Broadcast(MSG_DEFINE.MSG_RANK_GLOBALTASK_INIT);
+        Messenger.Broadcast(LoginEvents.MSG_RANK_GLOBALTASK_INIT);
         game.WaitFor(() => RankingSystem.Instance.GetRankAwardUnit(40101)?.GlobalTaskUnits?.Length == 9);
 
-        Messenger.Broadcast(MSG_DEFINE.MSG_RANK_PANEL_OPEN, RankingSystem.RankingUI.Afkcheckpoint);
+        Messenger.Broadcast(SocialEvents.MSG_RANK_PANEL_OPEN, RankingSystem.RankingUI.Afkcheckpoint);
         game.WaitFor(() => game.CanClick("RankInfo/AwardBtn"));
         game.Click("RankInfo/AwardBtn");
         game.WaitFor(game.Shows<RankingAwardUI>);

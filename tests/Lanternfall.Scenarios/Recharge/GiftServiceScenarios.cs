@@ -12,14 +12,14 @@ public sealed class GiftServiceScenarios
         game.Reconnect(turn => Bag.Grant(turn, GoodsIds.VipExp, 500));
         Assert.Equal(2u, VipSystem.Instance.GetVipLevel());
         int changes = 0;
-        Messenger.AddListener(MSG_DEFINE.MSG_PLAYER_VIPLEVELCHANGE, () => changes++);
+        Messenger.AddListener(EconomyEvents.MSG_PLAYER_VIPLEVELCHANGE, () => changes++);
 
-        Messenger.Broadcast(MSG_DEFINE.MSG_COMMONDATA_CHANGE, VipPoints(-400));
+        Messenger.Broadcast(FrameworkEvents.MSG_COMMONDATA_CHANGE, VipPoints(-400));
         game.Wait(1);
         Assert.Equal((1u, 1), (VipSystem.Instance.GetVipLevel(), changes));
         Assert.False(game.Shows<VipUpgradeTips>());
 
-        Messenger.Broadcast(MSG_DEFINE.MSG_COMMONDATA_CHANGE, VipPoints(400));
+        Messenger.Broadcast(FrameworkEvents.MSG_COMMONDATA_CHANGE, VipPoints(400));
         game.WaitFor(() => game.Shows<VipUpgradeTips>());
         Assert.Equal((2u, 2), (VipSystem.Instance.GetVipLevel(), changes));
     });

@@ -18,7 +18,7 @@ public sealed class PaymentFaultScenarios
         game.LogIn();
         game.OpenDiamondShop();
         var credited = new List<uint>();
-        Messenger.AddListener(MSG_DEFINE.MSG_BUYPRODUCT_SUCCESS, (id, _) => credited.Add(id));
+        Messenger.AddListener(EconomyEvents.MSG_BUYPRODUCT_SUCCESS, (id, _) => credited.Add(id));
 
         game.StartBuying(Pack60);
         int succeeded = 0;

@@ -107,14 +107,14 @@ public sealed class StartupScenarios
         audio.PlayAudioInUISoundResource(27002);
         Assert.Same(playing, Audio.Music);
 
-        Messenger.Broadcast(MSG_DEFINE.MSG_GAMESETTING_AUDIOBACK, false);
+        Messenger.Broadcast(FrameworkEvents.MSG_GAMESETTING_AUDIOBACK, false);
         audio.PlayAudioInUISoundResource(27002);
         game.Wait(1);
         Assert.False(Audio.IsMusicPlaying);
 
         // A piece switched off while it is still being unpacked doesn't start when it is ready.
-        Messenger.Broadcast(MSG_DEFINE.MSG_GAMESETTING_AUDIOBACK, true);
-        Messenger.Broadcast(MSG_DEFINE.MSG_GAMESETTING_AUDIOBACK, false);
+        Messenger.Broadcast(FrameworkEvents.MSG_GAMESETTING_AUDIOBACK, true);
+        Messenger.Broadcast(FrameworkEvents.MSG_GAMESETTING_AUDIOBACK, false);
         game.Wait(1);
         Assert.False(Audio.IsMusicPlaying);
     });

@@ -46,7 +46,7 @@ public sealed class SignInScenarios
         // Asked again, the server refuses and pays nothing.
         var gold = game.Stored.CountOf(GoodsIds.Gold);
         game.ExpectError(nameof(MSG_RESULT_ID.AlreadyAwarded));
-        Messenger.Broadcast(MSG_DEFINE.MSG_REQUEST_SIGN_IN, 3, (Action<ScGameCommon>)(_ => Assert.Fail("paid twice")));
+        Messenger.Broadcast(TaskEvents.MSG_REQUEST_SIGN_IN, 3, (Action<ScGameCommon>)(_ => Assert.Fail("paid twice")));
         game.WaitFor(game.Shows<MessageTips>);
         Assert.Equal(gold, game.Stored.CountOf(GoodsIds.Gold));
         Assert.Equal([1u, 2u, 3u], SignInSystem.Instance.Act!.Actinfo.Day);

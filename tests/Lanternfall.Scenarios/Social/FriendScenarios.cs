@@ -170,6 +170,7 @@ public sealed class NamelessPlayerScenarios
             game.PlayAs("ada", Ada);
             string StandIn(uint uid) => ResBinData.Instance.GetLanguage("PlayerName_Numbered", uid.ToString(CultureInfo.InvariantCulture));
             game.WaitFor(() => game.TextOf("ShowRoleInfo/BtnImage/playerNickName") == StandIn(Ada), what: "the own name in the top bar");
+            Assert.Equal("", MainRoleSystem.Instance.currentTinyUserInfo.NickName);
             game.OpenFriends();
             game.Click("Toggle_Search");
             game.WaitFor(() => CellOf(game, Bea) is not null);

@@ -53,7 +53,7 @@ public sealed class StarUpScenarios
         // The relic that the spent hero wore comes back, and the popup is told its goods id, not its place in the bag.
         game.ChangeStored(turn => (turn.Player.Heroes[kiln].IsLocked, turn.Player.Heroes[kiln].Relic) = (false, Relic));
         (List<uint> Ids, List<int> Counts) returned = ([], []);
-        Messenger.AddListener(MSG_DEFINE.MSG_HERO_UPSTARLV_SUCCESS_SHOW, (ids, counts) => returned = (ids, counts));
+        Messenger.AddListener(HeroEvents.MSG_HERO_UPSTARLV_SUCCESS_SHOW, (ids, counts) => returned = (ids, counts));
         game.Click(StarUpButton);
 
         // The fourth star gives Cinder its grown form, which it takes on before the success popup.

@@ -66,7 +66,7 @@ public class ChapterScenarios
         Assert.True(game.Shows("MonsterRoot/door1/Migongrukou_UI_A"));
         var entered = new List<int>();
         Messenger.AddListener(
-            MSG_DEFINE.MSG_CLICK_STORY_LINE_BATTLE, entry => entered.Add(entry.CheckPointId));
+            DungeonEvents.MSG_CLICK_STORY_LINE_BATTLE, entry => entered.Add(entry.CheckPointId));
         game.Click("ChallengeBtn");
         Assert.Equal([(int)Layered], entered);
     });
@@ -112,7 +112,7 @@ public class ChapterScenarios
         game.Screenshot("chapter-detail");
 
         Messenger.AddListener(
-            MSG_DEFINE.MSG_REQUEST_MOP_UP, (_, answer) => answer(1, new ScGameCommon(), MSG_RESULT_ID.Success));
+            StoryEvents.MSG_REQUEST_MOP_UP, (_, answer) => answer(1, new ScGameCommon(), MSG_RESULT_ID.Success));
         game.Click("MopUpBtn");
         game.WaitForText("Sweep again");
         game.Wait(1);

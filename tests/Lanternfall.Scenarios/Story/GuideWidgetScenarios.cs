@@ -15,8 +15,8 @@ public sealed class GuideWidgetScenarios
     {
         var clicks = new List<string>();
         game.LogIn();
-        Messenger.AddListener(MSG_DEFINE.MSG_GUIDE_BUTTON_CLICK, clicks.Add);
-        Messenger.AddListener(MSG_DEFINE.MSG_GUIDE_BUTTON_CLICK_RECT, clicks.Add);
+        Messenger.AddListener(StoryEvents.MSG_GUIDE_BUTTON_CLICK, clicks.Add);
+        Messenger.AddListener(StoryEvents.MSG_GUIDE_BUTTON_CLICK_RECT, clicks.Add);
         var step = StepOf(new GuideStep
         {
             StepTriggerFunction = { 3, 3, 8, 9, 16, 15 },
@@ -93,7 +93,7 @@ public sealed class GuideWidgetScenarios
         welcome.SpecialStepId = pointAtFight;
         welcome.StepId.Clear();
         var group = new GuideGroupController(new GuideGroup { Id = 10, EventId = { welcome.Id } });
-        Messenger.AddListener(MSG_DEFINE.MSG_GUIDE_TAP_SCREEN, group.GetCurrentExecuteEvent()!.OnTapScreen);
+        Messenger.AddListener(StoryEvents.MSG_GUIDE_TAP_SCREEN, group.GetCurrentExecuteEvent()!.OnTapScreen);
         group.Execute();
 
         // The guide watches for taps, but none of its own lessons is ready.
@@ -120,7 +120,7 @@ public sealed class GuideWidgetScenarios
             turn.Player.ClearedStage = 104;
             wearer = Roster.Add(turn, 101, star: 3, level: 1).UniqueId;
         });
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_EQUIP_ON, wearer, HeroSystem.Instance.Gear.EquipInfo.Keys.ToList());
+        Messenger.Broadcast(HeroEvents.MSG_CLICK_EQUIP_ON, wearer, HeroSystem.Instance.Gear.EquipInfo.Keys.ToList());
         game.OpenRoster();
 
         var step = StepOf(new GuideStep

@@ -42,7 +42,7 @@ public class OpeningScenarios
         game.ReadsDialogues = true;
         game.LogIn();
         var entries = 0;
-        Messenger.AddListener(MSG_DEFINE.MSG_ENTER_MAININTERFACE, () => entries++);
+        Messenger.AddListener(FrameworkEvents.MSG_ENTER_MAININTERFACE, () => entries++);
         Scenes.Load("Opening");
         if (skip)
         {

@@ -80,7 +80,7 @@ public sealed class SymbiosisWindowScenarios
 
         // A redraw of the slots goes on counting from when the record came, not from its count.
         var left = game.SlotCellOf(DiamondSlot).CurrentCDTime;
-        Messenger.Broadcast(MSG_DEFINE.Msg_Refresh_MultiLiveItemUI);
+        Messenger.Broadcast(HeroEvents.Msg_Refresh_MultiLiveItemUI);
         game.Frames(2);
         Assert.InRange(game.SlotCellOf(DiamondSlot).CurrentCDTime, left - 1, left);
         Assert.Equal(5u, HeroSystem.Instance.HeroInfo[spare].HeroLevel);

@@ -35,7 +35,7 @@ public sealed class ActivityRequestTroubleScenarios : RequestTroubleScenarios
         }),
 
         // Pulled again, with the rest of the day's state, when the day turns.
-        new(CmdGameActivityGetAllReq, _ => Messenger.Broadcast(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER)),
+        new(CmdGameActivityGetAllReq, _ => Messenger.Broadcast(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER)),
         new(CmdGameActivityExchangeReq, game =>
         {
             game.OpenFestival();

@@ -44,7 +44,7 @@ public sealed class TaskRequestTroubleScenarios : RequestTroubleScenarios
         new(GameGetTaskInfo, game =>
         {
             game.Clock.Advance(TimeSpan.FromDays(1));
-            Messenger.Broadcast(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER);
+            Messenger.Broadcast(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER);
         }),
     ];
 

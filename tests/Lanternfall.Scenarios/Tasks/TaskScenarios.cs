@@ -143,7 +143,7 @@ public sealed class TaskScenarios
 
         // The day's reset renews the day's tasks and chests.
         game.Clock.Advance(TimeSpan.FromDays(1));
-        Messenger.Broadcast(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER);
+        Messenger.Broadcast(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER);
         game.WaitFor(() => TaskSystem.Instance.GetActiveTreasureScore(TaskEnum.TimeTaskType.TaskTimeDay) == 0);
         game.OpenTasks();
         game.Screenshot("tasks-next-day");
@@ -161,7 +161,7 @@ public sealed class TaskScenarios
         game.ChangeStored(turn => MainLine.ClearUpTo(turn, 205));
         game.Clock.Advance(TimeSpan.FromDays(1));
         game.ExpectError("没有对应的宝箱");
-        Messenger.Broadcast(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER);
+        Messenger.Broadcast(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER);
         game.WaitFor(() => game.Logged.Any(line => line.Contains("没有对应的宝箱", StringComparison.Ordinal)));
         Assert.Equal(5, game.All<ActiveTreasureUI>().Count(chest => chest.SceneObject.ActiveInHierarchy));
         game.Wait(1.5f);

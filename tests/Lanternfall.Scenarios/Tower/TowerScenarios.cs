@@ -97,7 +97,7 @@ public sealed class TowerScenarios
 
         // The day turns on both sides: the next fight is free, and a loss spends it.
         game.ChangeStored(turn => turn.Player.Towers[1].DayFightNum = 0);
-        Messenger.Broadcast(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER);
+        Messenger.Broadcast(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER);
         Assert.False(game.FightFloor(skip: true));
         game.CloseTowerResult();
         Assert.Equal((1u, 1u), (MainUnit.DayFightNum, game.Stored.Towers[1].DayFightNum));

@@ -1,6 +1,7 @@
 using Lanternfall.Economy;
 using Lanternfall.LocalServer;
 using Lanternfall.MainBattle;
+using Lanternfall.Story;
 using Lanternfall.Tasks;
 using Lanternfall.Town;
 
@@ -31,7 +32,7 @@ public sealed class HubScenarios
 
         var layer = game.Find<MainSceneBackImageManger>().m_picTrans[3];
         var goal = layer.LocalPosition + new Vector3(4, 0, 0);
-        Messenger.Broadcast(MSG_DEFINE.MSG_BACK_CHANGEBACKPOSITION, goal);
+        Messenger.Broadcast(StoryEvents.MSG_BACK_CHANGEBACKPOSITION, goal);
         game.Frames(3);
         var plate = Hub.GetMainTownButtonUI("Shop")!;
         var building = Hub._root3DCamera.WorldToScreenPoint(plate.FollowSceneObject!.Transform.Position);
@@ -49,7 +50,7 @@ public sealed class HubScenarios
     {
         game.LogIn();
         OperationSystem.Instance.CloseOperationInfoDictionary[1] = new(1, new ActAll { Id = 1 }) { EndTime = 7200 };
-        Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_CHRISMASUI_COUNTDOWNTIME);
+        Messenger.Broadcast(TaskEvents.MSG_REFRESH_CHRISMASUI_COUNTDOWNTIME);
         var offers = game.Find("LeftUp/Offers");
         Assert.Equal(TimeFormat.FormatTimeArenaTime(7200), offers.Child<Text>("ChrismasUIBtn/RemainTime").Value);
 
@@ -58,7 +59,7 @@ public sealed class HubScenarios
         var offer = new GiftSystem.DiffBoundInfo(
             new() { RemainTime = 1800 }, dragon, new() { BtnIcon = "gift", BtnTitleName = "Town_Gifts" });
         GiftSystem.DiffBoundInfo? clicked = null;
-        Messenger.AddListener(MSG_DEFINE.MSG_OPEN_ROLEDIFFBOUNDGIFT_TIPS, shown => clicked = shown);
+        Messenger.AddListener(TownEvents.MSG_OPEN_ROLEDIFFBOUNDGIFT_TIPS, shown => clicked = shown);
         var button = MainTownGameDiffBoundGiftBtn.Create(offers.Transform);
         var hint = button.Child("BtnImage/GiftHintImage");
         GiftSystem.Instance.DragonOffers.mNewDiffBoundGiftIdList.Add(dragon.Id);
@@ -81,21 +82,21 @@ public sealed class HubScenarios
         var byVip = Rule(UnLockFunctionType.SYSTEM_MAIL, type: 8, value: 2);
         var byEither = Rule(UnLockFunctionType.SYSTEM_TASK, type: 9, value: 305, vipLevel: 1);
         var byTask = Rule(UnLockFunctionType.SYSTEM_SHOP, type: 3, value: 40);
-        Messenger.Broadcast(MSG_DEFINE.MSG_UNLCOKFUNCTION_INIT);
+        Messenger.Broadcast(TaskEvents.MSG_UNLCOKFUNCTION_INIT);
         game.Click("TaskBtn/BtnImage");
         game.WaitForText("3-5");
 
         game.ChangeStored(turn => Bag.Grant(turn, GoodsIds.VipExp, 500));
         game.Reconnect(_ => { });
-        Messenger.Broadcast(MSG_DEFINE.MSG_UNLOCKFUNCTION_INFO, levelType.VIPLEVEL, VipSystem.Instance.GetVipLevel());
+        Messenger.Broadcast(TownEvents.MSG_UNLOCKFUNCTION_INFO, levelType.VIPLEVEL, VipSystem.Instance.GetVipLevel());
         Assert.Equal([true, true, false], new[] { byVip, byEither, byTask }.Select(Unlocking.GetFunctionStatue));
         Assert.False(game.Shows("TaskBtn/UnLockSystem_Lock"));
         Assert.Equal(110, new IdleRate(GoodsIds.Gold, 100, 30).Raised, 0.01f);
 
         List<UnLockFunctionType> announced = [];
-        Messenger.AddListener(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, announced.AddRange);
+        Messenger.AddListener(TownEvents.MSG_UNLOCKFUNCTION_SEND, announced.AddRange);
         var unlisted = Rule(UnLockFunctionType.RIDIDO_EQUIPUI, type: 3, value: 41);
-        Messenger.Broadcast(MSG_DEFINE.MSG_ANALYTICS_TASKINFO, TaskEnum.TaskTabUIType.TaskAchievement, unlisted.UnlockVal);
+        Messenger.Broadcast(TaskEvents.MSG_ANALYTICS_TASKINFO, TaskEnum.TaskTabUIType.TaskAchievement, unlisted.UnlockVal);
         Assert.Equal([UnLockFunctionType.RIDIDO_EQUIPUI], announced);
     });
 

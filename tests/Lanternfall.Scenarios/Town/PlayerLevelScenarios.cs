@@ -11,7 +11,7 @@ public sealed class PlayerLevelScenarios
     {
         // The popup announces the new level as it starts.
         int? startedAt = null;
-        Messenger.AddListener<levelType, uint>(MSG_DEFINE.MSG_UNLOCKFUNCTION_INFO, (kind, _) =>
+        Messenger.AddListener<levelType, uint>(TownEvents.MSG_UNLOCKFUNCTION_INFO, (kind, _) =>
         {
             if (kind == levelType.PLAYERLEVEL)
                 startedAt ??= Time.FrameCount;

@@ -1,6 +1,8 @@
 using Lanternfall.Combat;
+using Lanternfall.Dungeon;
 using Lanternfall.Heroes;
 using Lanternfall.Inventory;
+using Lanternfall.Tasks;
 using Lanternfall.Town;
 
 namespace Lanternfall.Scenarios;
@@ -101,26 +103,26 @@ public sealed class TownScenarios
     {
         game.LogIn();
         int opened = 0;
-        Messenger.AddListener(MSG_DEFINE.MSG_ENDLESS_WINDOW_OPEN, () => opened++);
-        Messenger.AddListener(MSG_DEFINE.MSG_CLICK_SACREDGROUND_BUTTON, () => opened++);
+        Messenger.AddListener(DungeonEvents.MSG_ENDLESS_WINDOW_OPEN, () => opened++);
+        Messenger.AddListener(TownEvents.MSG_CLICK_SACREDGROUND_BUTTON, () => opened++);
         var tower = UnLockFunctionSystem.Instance.GetUnlockFunction(UnLockFunctionType.SYSTEM_TOWER)!;
         (tower.UnlockType, tower.UnlockVal, tower.UnlockTipsType) = (5, 3, 1);
-        Messenger.Broadcast(MSG_DEFINE.MSG_UNLCOKFUNCTION_INIT);
+        Messenger.Broadcast(TaskEvents.MSG_UNLCOKFUNCTION_INIT);
 
         game.Press(Key.H);
         game.ClickBuilding("EndlessTower");
         game.Wait(2);
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, true, "EndlessTower");
+        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, true, "EndlessTower");
         Assert.Equal((0, false), (opened, game.Shows("ChangeMainBtn/redPoint")));
 
         tower.UnlockVal = 0;
-        Messenger.Broadcast(MSG_DEFINE.MSG_UNLOCKFUNCTION_INFO, levelType.TOWERLEVEL, 1u);
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, true, "EndlessTower");
+        Messenger.Broadcast(TownEvents.MSG_UNLOCKFUNCTION_INFO, levelType.TOWERLEVEL, 1u);
+        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, true, "EndlessTower");
 
         // A folded button's dot shows on the column's arrow, once its function is open.
         var mail = UnLockFunctionSystem.Instance.GetUnlockFunction(UnLockFunctionType.SYSTEM_MAIL)!;
         (mail.UnlockType, mail.UnlockVal) = (1, 1);
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, true, "MainBtn");
+        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, true, "MainBtn");
         game.Click("H2DownBtn");
         UnLockFunctionSystem.Instance.UnlockFunctionEffect(UnLockFunctionType.SYSTEM_TOWER, null);
         game.Screenshot("town-unlocked", settle: 1.1f);
@@ -199,9 +201,9 @@ public sealed class TownScenarios
     {
         game.LogIn();
         game.GoToTown();
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, true, "Maze");
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, true, "HeroDecompose");
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, true, "Wish");
+        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, true, "Maze");
+        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, true, "HeroDecompose");
+        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, true, "Wish");
         game.Frames();
         Assert.False(game.Shows("Maze/redPoint") || game.Shows("HeroDecompose/redPoint") || game.Shows("Wish/redPoint"));
         Assert.False(game.Shows("ChangeMainBtn/redPoint"));
@@ -209,7 +211,7 @@ public sealed class TownScenarios
         UnLockFunctionSystem.Instance.SetIsLock(true);
         game.Frames();
         Assert.True(game.Shows("Maze/redPoint") && game.Shows("HeroDecompose/redPoint") && game.Shows("Wish/redPoint"));
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, false, "Wish");
+        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, false, "Wish");
         Assert.False(game.Shows("Wish/redPoint"));
     });
 
@@ -219,7 +221,7 @@ public sealed class TownScenarios
         game.LogIn();
         game.GoToTown();
         List<UnLockFunctionType> announced = [];
-        Messenger.AddListener(MSG_DEFINE.MSG_UNLCOKFUNCTION_PLAY_OPENEFECT, announced.Add);
+        Messenger.AddListener(TownEvents.MSG_UNLCOKFUNCTION_PLAY_OPENEFECT, announced.Add);
         var reward = SceneObject.CreateRect("reward", CommonRoots.comRootCanvas);
         UnLockFunctionSystem.Instance.UnlockFunctionEffect(UnLockFunctionType.SYSTEM_BAG, reward.Transform);
         game.Frames();
@@ -238,7 +240,7 @@ public sealed class TownScenarios
         {
             game.Resize(width, height);
             ResBinData.Instance.ChangeLanguage(language);
-            Messenger.Broadcast(MSG_DEFINE.MSG_GAMESETTING_LANGUAGE, language);
+            Messenger.Broadcast(FrameworkEvents.MSG_GAMESETTING_LANGUAGE, language);
             game.Screenshot($"town-all-open-{language}");
             Assert.Equal(bag, game.TextOf("BagBtn/Title"));
         }
@@ -246,7 +248,7 @@ public sealed class TownScenarios
         // Every building open, by day and by night, as the town is entered at each hour.
         game.Resize(1280, 720);
         ResBinData.Instance.ChangeLanguage(LANGUAGE_TYPE.LtEnglish);
-        Messenger.Broadcast(MSG_DEFINE.MSG_GAMESETTING_LANGUAGE, LANGUAGE_TYPE.LtEnglish);
+        Messenger.Broadcast(FrameworkEvents.MSG_GAMESETTING_LANGUAGE, LANGUAGE_TYPE.LtEnglish);
         foreach (var (hour, night) in new[] { (12, false), (22, true) })
         {
             game.Click("ChangeMainBtn/BtnImage");

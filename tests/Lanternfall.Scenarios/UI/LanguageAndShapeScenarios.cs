@@ -276,7 +276,7 @@ public sealed class LanguageAndShapeScenarios
     {
         game.Resize(width, 720);
         ResBinData.Instance.ChangeLanguage(language);
-        Messenger.Broadcast(MSG_DEFINE.MSG_GAMESETTING_LANGUAGE, language);
+        Messenger.Broadcast(FrameworkEvents.MSG_GAMESETTING_LANGUAGE, language);
         game.Frames(2);
     }
 }

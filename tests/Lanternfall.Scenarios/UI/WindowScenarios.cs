@@ -11,9 +11,9 @@ public sealed class WindowScenarios
     {
         var opener = game.ReachOpener();
         SceneObject? screen = null, popup = null;
-        opener.CreateByMidCanvas(FullScreen, window => screen = window);
+        Lanternfall.UI.Windows.Open(FullScreen, opener.middleNode, opened: window => screen = window);
         game.WaitFor(() => screen is not null);
-        opener.CreatePopDialog(Popup, window => popup = window);
+        Lanternfall.UI.Windows.Open(Popup, CommonRoots.PopDialog, MainSceneManager.DialogType.PopDialogMask, window => popup = window);
         game.WaitFor(() => popup is not null);
         var list = game.Find<UIRecycleList>();
         list.OnSetInfoHandler = (cell, index) => cell.Child<Text>("Text").Value = $"Row {index + 1}";
@@ -48,7 +48,7 @@ public sealed class WindowScenarios
         List<SceneObject> opened = [];
         void Open(WindowType type)
         {
-            opener.CreateByFrontCanvas(type, opened.Add, MainSceneManager.DialogType.PopDialog);
+            Lanternfall.UI.Windows.Open(type, opener.frontNode, MainSceneManager.DialogType.PopDialog, opened.Add);
             game.Wait(0.5f);
             Assert.False(game.Shows("ShadowBackground"));
         }
@@ -63,6 +63,8 @@ public sealed class WindowScenarios
         Assert.True(opened.Count == 2 && game.CanClick("closeBtn"));
     });
 
+    // The old openers stay for those who know their names, and this is what holds their forwarding.
+#pragma warning disable RS0030
     [Fact]
     public void EachOpenerStacksAndKeepsItsWindowAsItSays() => Scenario.Run(game =>
     {
@@ -95,6 +97,8 @@ public sealed class WindowScenarios
         game.Frames();
         Assert.False(later!.IsAlive);
     });
+
+#pragma warning restore RS0030
 
     [Fact]
     public void BackIsIgnoredWhileBlockedAndByTheForcedQuitNotice() => Scenario.Run(game =>
@@ -132,7 +136,7 @@ public sealed class WindowScenarios
         game.WaitUntilGone("ProgressBackground");
 
         // Unannounced, or a second town would be built.
-        Messenger.DisableEvents(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE.Name);
+        Messenger.DisableEvents(FrameworkEvents.MSG_SCENE_LOAD_COMPLETE.Name);
         int scenes = Scenes.Loaded.Count;
         transition.MergeSceneTransition(SceneTransitionSystem.ESceneName.MainScene);
         game.WaitFor(() => Scenes.Loaded.Count == scenes + 1 && !transition.isLoadingScene, seconds: 0.9f);

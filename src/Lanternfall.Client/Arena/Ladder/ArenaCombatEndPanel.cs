@@ -9,6 +9,8 @@ namespace Lanternfall.Arena;
 /// </summary>
 public sealed class ArenaCombatEndPanel : WindowComponent
 {
+    private const string TemplatePath = "ArenaCombatEndPanel";
+
     private const uint VictorySound = 28001;
     private const uint DefeatSound = 28002;
     private const uint VictoryMusic = 27004;
@@ -23,7 +25,7 @@ public sealed class ArenaCombatEndPanel : WindowComponent
 
     public static ArenaCombatEndPanel Create(Transform parent, CombatSystemDefine.ArenaInfo info)
     {
-        var panel = ResourceSystem.Instance.LoadWindowPrefab(nameof(ArenaCombatEndPanel), parent).Get<ArenaCombatEndPanel>();
+        var panel = Windows.OpenNow(TemplatePath, parent, BackButton.Closes).Get<ArenaCombatEndPanel>();
         panel.m_arenaInfo = info;
         panel.ShowRank(ArenaSystem.Instance.CurrentRankingNum, ArenaSystem.Instance.FightRankingNum);
         panel.ShowAwards(ArenaSystem.Instance.CurrentRankingNum, ArenaSystem.Instance.FightRankingNum);
@@ -91,7 +93,7 @@ public sealed class ArenaCombatEndPanel : WindowComponent
     protected override void OnStart()
     {
         btnWinOK.OnClick(WindowCloseEvent, ClickSound.None);
-        OnClick("ShowDataBtn", () => Messenger.Broadcast(MSG_DEFINE.MSG_COMBATDATA_BTN, Transform));
+        OnClick("ShowDataBtn", () => Messenger.Broadcast(CombatEvents.MSG_COMBATDATA_BTN, Transform));
     }
 
     private void ShowRank(int before, int after)

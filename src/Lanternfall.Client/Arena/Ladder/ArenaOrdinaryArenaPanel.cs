@@ -1,3 +1,5 @@
+using Lanternfall.BattlePrep;
+using Lanternfall.Economy;
 using Lanternfall.Inventory;
 using Lanternfall.Social;
 using Lanternfall.Story;
@@ -123,13 +125,13 @@ public sealed class ArenaOrdinaryArenaPanel : WindowComponent
             ResBinData.Instance.GetLanguage("Arena-16"), ResBinData.Instance.GetLanguage("Arena-17")), ClickSound.None);
         OnClick("RightContent/RankGroup/SortRankingBtn", () => UnLockFunctionSystem.Instance.SetFunctionClickHandle(
             UnLockFunctionType.RANKING_ARENA,
-            () => Messenger.Broadcast(MSG_DEFINE.MSG_RANK_PANEL_OPEN, RankingSystem.RankingUI.ArenaScore)), 22004);
+            () => Messenger.Broadcast(SocialEvents.MSG_RANK_PANEL_OPEN, RankingSystem.RankingUI.ArenaScore)), 22004);
         OnClick("LeftContent/PlayerInfo/PlayerInfoBtn", () => Log.Warning("排行榜页面制作中，未开放"), ClickSound.None);
 
-        Listen(MSG_DEFINE.MSG_SEND_QUIT_PREPARE_UI, OnQuitPrepareUI);
-        Listen(MSG_DEFINE.MSG_GOODS_CHANGEVAL, (_, _) => RefreshGoodsInfo());
-        Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, InitArenaUI);
-        Listen(MSG_DEFINE.MSG_ARENA_SEASONSENIORINFO_REFRESH, RefreshRecordDot);
+        Listen(BattlePrepEvents.MSG_SEND_QUIT_PREPARE_UI, OnQuitPrepareUI);
+        Listen(FrameworkEvents.MSG_GOODS_CHANGEVAL, (_, _) => RefreshGoodsInfo());
+        Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, InitArenaUI);
+        Listen(ArenaEvents.MSG_ARENA_SEASONSENIORINFO_REFRESH, RefreshRecordDot);
     }
 
     protected override void OnEnable() => ShowAllContent();
@@ -147,7 +149,7 @@ public sealed class ArenaOrdinaryArenaPanel : WindowComponent
 
     private void ShowAllContent()
     {
-        Utility.GuideSetTopUI(GuideDefine.GuideTopUIType.ArenaOrdinaryArenaPanel);
+        GuideHooks.GuideSetTopUI(GuideDefine.GuideTopUIType.ArenaOrdinaryArenaPanel);
         mTitleName.SetLocalizationKey("MainUI-12");
         if (Arena.m_seasonInfo is { ArenaNo: not 0 } season)
             mTitleName.SetLocalizationKeyAndParms("Arena-28", $"<color=#FBC822>{season.ArenaNo}</color>");
@@ -215,7 +217,7 @@ public sealed class ArenaOrdinaryArenaPanel : WindowComponent
         if (countDownRemainTime <= 0)
             countDownRemainTime = TimeFormat.GetOneDayTotalSecond();
         if (_rewarPanel.Exists())
-            _rewarPanel!.setIconTimeText(Utility.FormatTime(countDownRemainTime));
+            _rewarPanel!.setIconTimeText(TimeFormat.FormatTime(countDownRemainTime));
     }
 
     private void InitPlayerInfo()
@@ -229,7 +231,7 @@ public sealed class ArenaOrdinaryArenaPanel : WindowComponent
 
     private void RefreshGoodsInfo()
     {
-        m_arenaGoodPnt.Value = Utility.FormatRsourcesString(DataCenter.Instance.GetLongNumByGoodsId(ArenaCoinId));
+        m_arenaGoodPnt.Value = NumberFormat.FormatRsourcesString(DataCenter.Instance.GetLongNumByGoodsId(ArenaCoinId));
         RefreshArenaTicketNum();
     }
 
@@ -261,7 +263,7 @@ public sealed class ArenaOrdinaryArenaPanel : WindowComponent
             cell.Child<Text>("BattleBtn/NumText").Value = price;
             cell.Child<Button>("BattleBtn").OnClick(() => OnBattleBtnClick(uid), ClickSound.None);
             cell.Child<Button>("HeadIconBtn").OnClick(
-                () => Messenger.Broadcast(MSG_DEFINE.MSG_OPENUSERINFO_BUTTON, uid, (Transform?)null, FriendEnum.UserinfoWindowType.normal),
+                () => Messenger.Broadcast(SocialEvents.MSG_OPENUSERINFO_BUTTON, uid, (Transform?)null, FriendEnum.UserinfoWindowType.normal),
                 22004);
             cell.SetActive(true);
         }
@@ -323,7 +325,7 @@ public sealed class ArenaOrdinaryArenaPanel : WindowComponent
 
     private void OnClickBuyTicketBtn()
     {
-        var dialog = GoodsBuyPanel.Creat(ArenaSystem.ArenaTicketId, Utility.comRootCanvas);
+        var dialog = GoodsBuyPanel.Creat(ArenaSystem.ArenaTicketId, CommonRoots.comRootCanvas);
         dialog.SetBottomBtnHandle(() =>
         {
             AudioManager.Instance.PlayAudioInUISoundResource(22008);
@@ -338,10 +340,10 @@ public sealed class ArenaOrdinaryArenaPanel : WindowComponent
         });
     }
 
-    private static void OnClickScoreExchangeBtn() => Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_REFRESH_SHOP_SYSTEM, ArenaShopId);
+    private static void OnClickScoreExchangeBtn() => Messenger.Broadcast(EconomyEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, ArenaShopId);
 
     private static void OnClickScoreFormationBtn() =>
-        Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_OPEN, FMT_TYPE.FmtArenaBeAttack, (BattlePrep.StartCallback?)null);
+        Messenger.Broadcast(ArenaEvents.MSG_PREPARE_BATTLE_OPEN, FMT_TYPE.FmtArenaBeAttack, (BattlePrep.StartCallback?)null);
 
     private void RefreshShowRewardPanel()
     {

@@ -10,10 +10,12 @@ namespace Lanternfall.Arena;
 /// </summary>
 public sealed class ArenaRecordPanel : ArenaRecordWindow
 {
+    private const string TemplatePath = "ArenaRecordPanel";
+
     private static ArenaSystem Arena => ArenaSystem.Instance;
 
     public static ArenaRecordPanel Create(Transform opener) =>
-        ResourceSystem.Instance.LoadWindowPrefab(nameof(ArenaRecordPanel), opener).Get<ArenaRecordPanel>();
+        Windows.OpenNow(TemplatePath, opener, BackButton.Closes).Get<ArenaRecordPanel>();
 
     /// <summary>"{N}{unit}" for how long ago: the largest unit, rounded up, and at most a week of days.</summary>
     public static string AgoText(long seconds)

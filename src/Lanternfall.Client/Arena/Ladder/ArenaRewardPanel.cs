@@ -5,6 +5,8 @@ namespace Lanternfall.Arena;
 /// <summary>What the ordinary arena pays: the daily reward of the rank held, and every bracket's daily and season rewards.</summary>
 public sealed class ArenaRewardPanel : WindowComponent
 {
+    private const string TemplatePath = "ArenaRewardPanel";
+
     private const string Daily = "board/dailyRewardContainer";
     private const string Season = "board/seasonRewardContainer";
 
@@ -19,7 +21,7 @@ public sealed class ArenaRewardPanel : WindowComponent
     private bool isShowDailyView = true;
 
     public static ArenaRewardPanel Create(Transform opener) =>
-        ResourceSystem.Instance.LoadWindowPrefab(nameof(ArenaRewardPanel), opener).Get<ArenaRewardPanel>();
+        Windows.OpenNow(TemplatePath, opener, BackButton.Closes).Get<ArenaRewardPanel>();
 
     /// <summary>
     /// The rank label of a bracket: a medal for each of the first three places alone, else the range, also a range among

@@ -65,7 +65,7 @@ internal sealed class ArenaSeasonCountdown
         m_seasonInfo = reply;
         curTimeStamp = reply.TimeStamp;
         taken(reply);
-        Messenger.Broadcast(MSG_DEFINE.MSG_ARENA_SEASONSENIORINFO_REFRESH);
+        Messenger.Broadcast(ArenaEvents.MSG_ARENA_SEASONSENIORINFO_REFRESH);
     }
 
     /// <summary>One tick: both seasons and their days count down; only a senior season that runs out is asked for again.</summary>

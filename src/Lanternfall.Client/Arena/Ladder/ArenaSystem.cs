@@ -140,7 +140,7 @@ public sealed class ArenaSystem : Service<ArenaSystem>, IUpdateable
     public void RefreshMaxFreeBattleTimes()
     {
         ordinary.RefreshMaxFreeBattleTimes(DictionaryInt("arenaFightDayFreeNum")
-            + (int)Utility.GetVipPrivilegeVal(VipSystem.VipPrivilegeType.ArenaAward));
+            + (int)VipSystem.Instance.GetVipPrivilegeVal(VipSystem.VipPrivilegeType.ArenaAward));
         senior.RefreshMaxFreeBattleTimes(DictionaryInt("arenaSeniorFightDayFreeNum"));
     }
 
@@ -268,19 +268,19 @@ public sealed class ArenaSystem : Service<ArenaSystem>, IUpdateable
     protected override void OnInitialize()
     {
         senior.ReadTreasure();
-        OnPush(MSG_CMD.GameGoodsChangeBroadCast, () => Messenger.Broadcast(MSG_DEFINE.MSG_ARENASENIOR_TREASUREPROGRESS));
-        Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE_FINISH, Init);
-        Listen(MSG_DEFINE.MSG_CLICK_ARENA_BUTTON, OpenArenaWindow);
-        Listen(MSG_DEFINE.MSG_PLAYER_VIPLEVELCHANGE, RefreshMaxFreeBattleTimes);
+        OnPush(MSG_CMD.GameGoodsChangeBroadCast, () => Messenger.Broadcast(ArenaEvents.MSG_ARENASENIOR_TREASUREPROGRESS));
+        Listen(TownEvents.MSG_ENTER_MAININTERFACE_FINISH, Init);
+        Listen(ArenaEvents.MSG_CLICK_ARENA_BUTTON, OpenArenaWindow);
+        Listen(EconomyEvents.MSG_PLAYER_VIPLEVELCHANGE, RefreshMaxFreeBattleTimes);
         OnPush<ScArena>(MSG_CMD.GameArenaBeAttackBroadCast, ordinary.GameArenaBeAttackBroadCast);
         OnPush(MSG_CMD.GameArenaSeniorScoreChangeBroadCast, ArenaSeniorScoreChangeBroadCast);
-        Listen(MSG_DEFINE.MSG_SENION_ARENA_COMBAT_END, senior.OnBattleFinish);
-        Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, DayOver);
-        Listen(MSG_DEFINE.MSG_ARENA_ARENASENIOR_FIGHT_FINISH, senior.OnMatchDetails);
+        Listen(CombatEvents.MSG_SENION_ARENA_COMBAT_END, senior.OnBattleFinish);
+        Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, DayOver);
+        Listen(CombatEvents.MSG_ARENA_ARENASENIOR_FIGHT_FINISH, senior.OnMatchDetails);
 
         // A dot sent while the town is being built is lost, so it is sent again once the town stands.
-        Listen(MSG_DEFINE.Msg_Load_MAIN_scene_over, ResendDot);
-        Listen(MSG_DEFINE.Msg_Load_MAIN_scene_OnEnable, ResendDot);
+        Listen(TownEvents.Msg_Load_MAIN_scene_over, ResendDot);
+        Listen(TownEvents.Msg_Load_MAIN_scene_OnEnable, ResendDot);
         NetworkDefine.AddSelfHandleErrorCmds(MSG_CMD.GameArenaFight);
         NetworkDefine.AddSelfHandleErrorCmds(MSG_CMD.GameBuyGoods);
         NetworkDefine.AddSelfHandleErrorCmds(MSG_CMD.GameArenaPlayReplay);
@@ -314,7 +314,7 @@ public sealed class ArenaSystem : Service<ArenaSystem>, IUpdateable
     }
 
     private void ArenaSeniorScoreChangeBroadCast() =>
-        RequestSeasonInfo(_ => Messenger.Broadcast(MSG_DEFINE.MSG_ARENASENIOR_SCORE_CHANGE));
+        RequestSeasonInfo(_ => Messenger.Broadcast(ArenaEvents.MSG_ARENASENIOR_SCORE_CHANGE));
 
     /// <summary>How both arenas answer a refused fight; a changed defence is looked up again.</summary>
     internal static void ShowFightRefusal(MSG_RESULT_ID result, uint uid, Action lookAgain)
@@ -327,13 +327,13 @@ public sealed class ArenaSystem : Service<ArenaSystem>, IUpdateable
                 break;
             case MSG_RESULT_ID.CostNotEnough:
                 MessageTips.CreateTips("Arena-5");
-                Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
+                Messenger.Broadcast(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
                 break;
             default:
                 // The formation window has handed over to a fight that will not come, so the player is taken back.
                 MessageTips.CreateTips("Arena-38");
                 Log.Warning($"竞技场挑战请求失败:{result} 对手uid:{uid}");
-                Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
+                Messenger.Broadcast(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
                 break;
         }
     }

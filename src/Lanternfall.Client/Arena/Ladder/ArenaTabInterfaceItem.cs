@@ -49,7 +49,7 @@ public sealed class ArenaTabInterfaceItem : Component
 
     private void SetTimes(uint seconds)
     {
-        var text = Utility.FormatTimeArenaTime((int)seconds);
+        var text = TimeFormat.FormatTimeArenaTime((int)seconds);
         foreach (var time in mRemainingTimeTexts)
             time.Value = text;
     }

@@ -103,7 +103,7 @@ public sealed class ArenaTabInterfacePanel : WindowComponent
                     FigureText("Ranking").Value = $"{ordinary.Rank}";
                     FigureText("DefensivePower").Value = $"{Arena.GetPlayerBattlePoint()}";
                 }
-                Utility.SetBigSprite(mTileImage, "ArenaUI/arena_yuan_images");
+                AtlasSprites.SetBigSprite(mTileImage, "ArenaUI/arena_yuan_images");
                 break;
             case 1:
                 curSeasonInfoType = SeasonInfoType.SeasonSeniorInfo;
@@ -117,13 +117,13 @@ public sealed class ArenaTabInterfacePanel : WindowComponent
                     FigureText("DefensivePower").Value = $"{ArenaSeniorTiers.DefencePower()}";
                 }
                 FigureText("GladiatorCoin").Value = ArenaSeniorTiers.RateText(row);
-                Utility.SetBigSprite(mTileImage, "ArenaUI/arena_yuan_images_1");
+                AtlasSprites.SetBigSprite(mTileImage, "ArenaUI/arena_yuan_images_1");
                 break;
             case 2:
                 curSeasonInfoType = SeasonInfoType.PinnacleArenaInfo;
                 Show("Underway");
                 FigureText("Underway").Value = ArenaPinnacleSystem.Instance.CompetitionStatus();
-                Utility.SetBigSprite(mTileImage, "ArenaUI/arena_yuan_images_2");
+                AtlasSprites.SetBigSprite(mTileImage, "ArenaUI/arena_yuan_images_2");
                 break;
         }
     }
@@ -172,7 +172,7 @@ public sealed class ArenaTabInterfacePanel : WindowComponent
             button.OnClick(action, ClickSound.Tab);
         OnClick("LeftUp/ReturnBtn", OnClickReturnBtn, ClickSound.None);
         OnClick(Sheet + "/Down/ParticipateBtn", OnClickParticipateBtn, ClickSound.Button);
-        Listen(MSG_DEFINE.MSG_ARENA_SEASONSENIORINFO_REFRESH, RefreshData);
+        Listen(ArenaEvents.MSG_ARENA_SEASONSENIORINFO_REFRESH, RefreshData);
         SlideIn();
     }
 
@@ -191,7 +191,7 @@ public sealed class ArenaTabInterfacePanel : WindowComponent
     private void Select(ArenaType arena)
     {
         mCurTabArenaType = arena;
-        Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_WINDOW_TOP, arena switch
+        Messenger.Broadcast(StoryEvents.MSG_GUIDE_WINDOW_TOP, arena switch
         {
             ArenaType.Arena => GuideDefine.GuideTopUIType.ArenaUI,
             ArenaType.AdvancedArena => GuideDefine.GuideTopUIType.ArenaSeniorUI,

@@ -23,16 +23,20 @@ public enum SeasonInfoType
 /// </summary>
 public sealed class ArenaUI : WindowComponent
 {
+    private const string TabsTemplate = "ArenaTabInterfacePanel";
+    private const string RankingTemplate = "ArenaArenaRankingPanel";
+    private const string OrdinaryTemplate = "ArenaOrdinaryArenaPanel";
+
     private ArenaTabInterfacePanel? mArenaTabInterfacePanel;
     private ArenaArenaRankingPanel? mArenaArenaRankingPanel;
     private ArenaOrdinaryArenaPanel? mArenaOrdinaryArenaPanel;
 
     public ArenaTabInterfacePanel GetArenaTabInterfacePanel =>
-        mArenaTabInterfacePanel.Exists() ? mArenaTabInterfacePanel! : mArenaTabInterfacePanel = Load<ArenaTabInterfacePanel>();
+        mArenaTabInterfacePanel.Exists() ? mArenaTabInterfacePanel! : mArenaTabInterfacePanel = Load<ArenaTabInterfacePanel>(TabsTemplate);
 
-    public ArenaOrdinaryArenaPanel GetArenaOrdinaryArenaPanel => Reused(ref mArenaOrdinaryArenaPanel);
+    public ArenaOrdinaryArenaPanel GetArenaOrdinaryArenaPanel => Reused(ref mArenaOrdinaryArenaPanel, OrdinaryTemplate);
 
-    public ArenaArenaRankingPanel GetArenaArenaRankingPanel => Reused(ref mArenaArenaRankingPanel);
+    public ArenaArenaRankingPanel GetArenaArenaRankingPanel => Reused(ref mArenaArenaRankingPanel, RankingTemplate);
 
     public static void Create() => Windows.Open(WindowType.ArenaUI, MainSceneManager.Instance.frontNode, opened: window =>
     {
@@ -97,7 +101,7 @@ public sealed class ArenaUI : WindowComponent
 
     public override void WindowCloseEvent() => CloseWindow();
 
-    protected override void OnStart() => Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_NICKNAME_SETTING_INTERFACE);
+    protected override void OnStart() => Messenger.Broadcast(ArenaEvents.MSG_OPEN_NICKNAME_SETTING_INTERFACE);
 
     protected override void OnDestroy()
     {
@@ -111,16 +115,16 @@ public sealed class ArenaUI : WindowComponent
             panel!.SetActive(false);
     }
 
-    private T Load<T>()
+    private T Load<T>(string template)
         where T : WindowComponent =>
-        ResourceSystem.Instance.LoadWindowPrefab(typeof(T).Name, Transform).Get<T>();
+        Windows.OpenNow(template, Transform, BackButton.Closes).Get<T>();
 
     // A panel shown again goes back on the back button's stack, which its hiding took it off.
-    private T Reused<T>(ref T? panel)
+    private T Reused<T>(ref T? panel, string template)
         where T : WindowComponent
     {
         if (!panel.Exists())
-            return panel = Load<T>();
+            return panel = Load<T>(template);
         if (!panel!.SceneObject.ActiveSelf)
             UIHierarchySystem.Instance.AddWindow(panel.SceneObject);
         return panel;

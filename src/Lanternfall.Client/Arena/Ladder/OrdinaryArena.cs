@@ -3,6 +3,7 @@ using Lanternfall.BattlePrep;
 using Lanternfall.Combat;
 using Lanternfall.Heroes;
 using Lanternfall.Social;
+using Lanternfall.Story;
 using static Lanternfall.Combat.CombatSystemDefine;
 
 namespace Lanternfall.Arena;
@@ -53,7 +54,7 @@ internal sealed class OrdinaryArena(ArenaSystem arena)
             (held.Scores, held.Rank, held.BeAttack) = (season.Scores, season.Rank, true);
             CurrentRankingNum = (int)season.Rank;
         }
-        Messenger.Broadcast(MSG_DEFINE.MSG_ARENA_SEASONSENIORINFO_REFRESH);
+        Messenger.Broadcast(ArenaEvents.MSG_ARENA_SEASONSENIORINFO_REFRESH);
     }
 
     public void RequestCompetitorInfo(Action<ScArena>? callBack) =>
@@ -206,9 +207,9 @@ internal sealed class OrdinaryArena(ArenaSystem arena)
         var shown = BattleOf(replay, DataCenter.Instance.userID);
         if (arena._skipCombat)
         {
-            Utility.GuideSetButtonClick("StartFightBtn");
+            GuideHooks.GuideSetButtonClick("StartFightBtn");
             ArenaCombatEndPanel.Create(PrepareBattleAndFightUI.GetInstance().GetMsahParent(), shown.arenaInfo.Required())
-                .UpdateShow(replay.CombatInfo.WinIdx < BattleSides.TeamSize, () => Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE));
+                .UpdateShow(replay.CombatInfo.WinIdx < BattleSides.TeamSize, () => Messenger.Broadcast(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE));
             return;
         }
         startBattleCallback?.Invoke();

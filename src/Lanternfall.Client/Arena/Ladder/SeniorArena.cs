@@ -310,7 +310,7 @@ internal sealed class SeniorArena(ArenaSystem arena)
     {
         if (arena.mArenaUI.Exists())
             BattleAdjustmentMatchDetailsPanel.Create(combatInfoSCs, arena.mArenaUI!.Transform, true);
-        Messenger.Broadcast(MSG_DEFINE.MSG_ARENA_SEASONSENIORINFO_REFRESH);
+        Messenger.Broadcast(ArenaEvents.MSG_ARENA_SEASONSENIORINFO_REFRESH);
     }
 
     public void OnBattleFinish(CombatInfoSC battle, bool playWinAnim)
@@ -325,7 +325,7 @@ internal sealed class SeniorArena(ArenaSystem arena)
                 break;
             default:
                 var index = curcombatInfoSCIndex++;
-                Messenger.Broadcast(MSG_DEFINE.MSG_NORMAL_COMBAT_ARENA_WIN, battle.combatInfo.WinIdx < BattleSides.TeamSize, Math.Min(index, 2));
+                Messenger.Broadcast(ArenaEvents.MSG_NORMAL_COMBAT_ARENA_WIN, battle.combatInfo.WinIdx < BattleSides.TeamSize, Math.Min(index, 2));
                 if (index < 2 && PrepareBattleAndFightUI.Instance.Exists())
                     PrepareBattleAndFightUI.Instance.OnArenaSeniorFmt(ArenaSystem.SeniorAttackKinds[index + 1], OnReadyStartGame, true);
                 else

@@ -10,6 +10,8 @@ namespace Lanternfall.Arena;
 /// </summary>
 public sealed class ArenaPinnacleArenaPanel : WindowComponent
 {
+    internal const string TemplatePath = "ArenaPinnacleArenaPanel";
+
     private const string Tabs = "Conter/LeftTagList/Viewport/Content/";
 
     private ArenaPinnacleOfGloryPanel? mArenaPinnacleOfGloryPanel;
@@ -151,8 +153,8 @@ public sealed class ArenaPinnacleArenaPanel : WindowComponent
         OnClick("LeftUp/ReturnBtn", OnReturnBtn, ClickSound.Close);
         OnClick("RightUp/HelpBtn", OnHelpBtn);
         CurUiType = UiType.OfGloryPanel;
-        Listen(MSG_DEFINE.MSG_ARENA_PINNACLE_REFRESH, Refresh);
-        Listen(MSG_DEFINE.MSG_ARENA_PINNACLE_TASK_RED_POINT_REFRESH, RefreshRedPoint);
+        Listen(ArenaEvents.MSG_ARENA_PINNACLE_REFRESH, Refresh);
+        Listen(ArenaEvents.MSG_ARENA_PINNACLE_TASK_RED_POINT_REFRESH, RefreshRedPoint);
     }
 
     protected override void OnStart() => Refresh();
@@ -166,7 +168,7 @@ public sealed class ArenaPinnacleArenaPanel : WindowComponent
     private SceneObject ChampionContestBtn => Child(Tabs + "ChampionContestBtn");
 
     private static void OnHelpBtn() =>
-        ManualDataUI.Creat(ResBinData.Instance.GetLanguage("Arena-75"), ResBinData.Instance.GetLanguage("Arena-73"), Utility.comRootCanvas);
+        ManualDataUI.Creat(ResBinData.Instance.GetLanguage("Arena-75"), ResBinData.Instance.GetLanguage("Arena-73"), CommonRoots.comRootCanvas);
 
     private static void Look(SceneObject tab, bool chosen)
     {
@@ -207,7 +209,7 @@ public sealed class ArenaPinnacleArenaPanel : WindowComponent
         RefreshLeftTabBtn();
         CurUiType = type;
         Select(tab);
-        Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_WINDOW_TOP, guide);
+        Messenger.Broadcast(StoryEvents.MSG_GUIDE_WINDOW_TOP, guide);
     }
 
     private static void Select(SceneObject tab) => Look(tab, chosen: true);

@@ -48,7 +48,7 @@ public sealed class ArenaPinnacleCompetitorItem : GameComponent
         if (record.ReplayIds.Count == 0)
             Log.Error($"没有回放id，可能是未刷新{ArenaPinnacleSystem.Instance.CurArenaPinnacleContestState}");
         var hub = SceneObject.FindInParents<ArenaUI>();
-        ArenaPinnacleRecordListPanel.Create(record, hub?.Transform ?? Utility.comRootCanvas);
+        ArenaPinnacleRecordListPanel.Create(record, hub?.Transform ?? CommonRoots.comRootCanvas);
     }
 
     protected override void OnCreate()

@@ -10,7 +10,7 @@ public sealed class ArenaPinnacleContestPanelGroupItem : GameComponent
     public void Refresh(uint groupId)
     {
         curGroupId = groupId;
-        Utility.GetAtlas(EnSpriteAtlas.ArenaUI, Child<Image>("Bg"), "arena_button_1");
+        AtlasSprites.GetAtlas(EnSpriteAtlas.ArenaUI, Child<Image>("Bg"), "arena_button_1");
         SetTitle($"{groupId}");
     }
 
@@ -19,7 +19,7 @@ public sealed class ArenaPinnacleContestPanelGroupItem : GameComponent
     public void SetClickCallBack(Action<uint> action) => oActionnClickAction = action;
 
     public void SelecteAction(uint groupId) =>
-        Utility.GetAtlas(EnSpriteAtlas.ArenaUI, Child<Image>("Bg"), groupId == curGroupId ? "arena_button_2" : "arena_button_1");
+        AtlasSprites.GetAtlas(EnSpriteAtlas.ArenaUI, Child<Image>("Bg"), groupId == curGroupId ? "arena_button_2" : "arena_button_1");
 
     public void OnClickBtn() => oActionnClickAction?.Invoke(curGroupId);
 

@@ -30,7 +30,7 @@ public sealed class ArenaPinnacleContestPlayerItem : GameComponent
         _ = Head;
         Line.SetActive(false);
         playReplayBtn?.SetActive(false);
-        Utility.AllImgGreySet(SceneObject, false);
+        UiColors.AllImgGreySet(SceneObject, false);
     }
 
     /// <summary>Lights the winner's line, or greys the loser.</summary>
@@ -38,7 +38,7 @@ public sealed class ArenaPinnacleContestPlayerItem : GameComponent
     {
         if (isShow)
             Line.SetActive(true);
-        Utility.AllImgGreySet(SceneObject, !isShow);
+        UiColors.AllImgGreySet(SceneObject, !isShow);
     }
 
     public void SetUserInfo(uint userId)
@@ -103,7 +103,7 @@ public sealed class ArenaPinnacleContestPlayerItem : GameComponent
     {
         var hub = SceneObject.FindInParents<ArenaUI>();
         replays.Load(ReplayIds, () => IsAlive, null, battles =>
-            BattleAdjustmentMatchDetailsPanel.Create(battles, hub?.Transform ?? Utility.comRootCanvas, true));
+            BattleAdjustmentMatchDetailsPanel.Create(battles, hub?.Transform ?? CommonRoots.comRootCanvas, true));
     }
 
     protected override void OnCreate() => _ = Head;

@@ -10,6 +10,8 @@ namespace Lanternfall.Arena;
 /// </summary>
 public sealed class ArenaPinnacleGloryRoadPanel : WindowComponent
 {
+    internal const string TemplatePath = "ArenaPinnacleGloryRoadPanel";
+
     public const int Points = 5;
     private const int Centre = 2;
     private const float MoveSeconds = 0.5f;
@@ -101,7 +103,7 @@ public sealed class ArenaPinnacleGloryRoadPanel : WindowComponent
         }
         if (ResBinData.Instance.GetTaskAchById(task.id) is { } row)
             Child<Text>("Content/AchievementList/Name/Text").Value = ResBinData.Instance.GetLanguage(row.Title);
-        Utility.AllImgGreySet(button, task.taskStatus != TaskEnum.TaskStatus.CanReveive);
+        UiColors.AllImgGreySet(button, task.taskStatus != TaskEnum.TaskStatus.CanReveive);
         var key = task.taskStatus switch
         {
             TaskEnum.TaskStatus.CanReveive => "Arena-87",
@@ -161,11 +163,11 @@ public sealed class ArenaPinnacleGloryRoadPanel : WindowComponent
         SortUiRecycleList.OnSetInfoHandler = (cell, index) => cell.Get<ArenaPinnacleGloryRoadPlayerSortItem>().Refresh(CurArenaRankInfoList[index]);
         OnClick("Content/CloseBtn", OnClickCloseBtn, ClickSound.Close);
         OnClick("Content/HelpBtn", () => ManualDataUI.Creat(
-            ResBinData.Instance.GetLanguage("Arena-71"), ResBinData.Instance.GetLanguage("Arena-72"), Utility.comRootCanvas));
+            ResBinData.Instance.GetLanguage("Arena-71"), ResBinData.Instance.GetLanguage("Arena-72"), CommonRoots.comRootCanvas));
         OnClick("Content/AchievementList/LeftBtn", OnLeftArrowsBtn);
         OnClick("Content/AchievementList/RightBtn", OnRightArrowsBtn);
         OnClick("Content/AchievementList/CompleteBtn", OnClickCompleteBtn);
-        Listen(MSG_DEFINE.MSG_TASK_REFRESH_DATA, RefreshBaseTask);
+        Listen(TaskEvents.MSG_TASK_REFRESH_DATA, RefreshBaseTask);
     }
 
     protected override void OnDisable() => zones?.Close();

@@ -25,7 +25,7 @@ public sealed class ArenaPinnacleGloryRoadPlayerSortItem : GameComponent
         medal.SetActive(row.Rank is >= 1 and <= 3);
         text.SetActive(row.Rank is 0 or > 3);
         if (row.Rank is >= 1 and <= 3)
-            Utility.GetAtlas(EnSpriteAtlas.RankingUI, medal, $"ranking_medal_{row.Rank}");
+            AtlasSprites.GetAtlas(EnSpriteAtlas.RankingUI, medal, $"ranking_medal_{row.Rank}");
         text.Value = row.Rank == 0 ? ResBinData.Instance.GetLanguage("Arena-21") : $"{row.Rank}";
         Head.Show(row.UserId, () => IsAlive && PeakArenaRankInfo_ == row);
     }

@@ -76,7 +76,7 @@ public sealed class ArenaPinnacleOfGloryPanel : GameComponent
         if (!arenaPinnacleGloryRoadPanel.Exists())
         {
             var hub = SceneObject.FindInParents<ArenaPinnacleArenaPanel>()!;
-            arenaPinnacleGloryRoadPanel = ResourceSystem.Instance.LoadWindowPrefab(nameof(ArenaPinnacleGloryRoadPanel), hub.Transform)
+            arenaPinnacleGloryRoadPanel = Windows.OpenNow(ArenaPinnacleGloryRoadPanel.TemplatePath, hub.Transform, BackButton.Closes)
                 .Get<ArenaPinnacleGloryRoadPanel>();
         }
         else
@@ -91,7 +91,7 @@ public sealed class ArenaPinnacleOfGloryPanel : GameComponent
     {
         Bind();
         OnClick("GloryRoadBtn", OnClickGloryRoadBtn);
-        Listen(MSG_DEFINE.MSG_ARENA_PINNACLE_TASK_RED_POINT_REFRESH, RefreshRedPoint);
+        Listen(ArenaEvents.MSG_ARENA_PINNACLE_TASK_RED_POINT_REFRESH, RefreshRedPoint);
     }
 
     protected override void OnDisable() => zones?.Close();

@@ -3,6 +3,8 @@ namespace Lanternfall.Arena;
 /// <summary>The matches of one member of the team contest, each of three battles, with both sides and the winner.</summary>
 public sealed class ArenaPinnacleRecordListPanel : WindowComponent
 {
+    private const string TemplatePath = "ArenaPinnacleRecordListPanel";
+
     private UIRecycleList RecordUiRecycleList = null!;
     private UIEmptyTips? uiEmptyTips;
 
@@ -13,7 +15,7 @@ public sealed class ArenaPinnacleRecordListPanel : WindowComponent
 
     public static ArenaPinnacleRecordListPanel Create(ArenaPinnacleContestInfoData info, Transform? parent)
     {
-        var panel = ResourceSystem.Instance.LoadWindowPrefab(nameof(ArenaPinnacleRecordListPanel), parent).Get<ArenaPinnacleRecordListPanel>();
+        var panel = Windows.OpenNow(TemplatePath, parent, BackButton.Closes).Get<ArenaPinnacleRecordListPanel>();
         panel.SetActive(true);
         panel.RefreshData(info);
         return panel;

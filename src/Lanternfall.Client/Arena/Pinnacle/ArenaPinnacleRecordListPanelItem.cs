@@ -69,6 +69,6 @@ public sealed class ArenaPinnacleRecordListPanelItem : GameComponent
         if (replays.Battles.Count == 0)
             Log.Error("没有战斗数据");
         var hub = SceneObject.FindInParents<ArenaUI>();
-        BattleAdjustmentMatchDetailsPanel.Create([.. replays.Battles], hub?.Transform ?? Utility.comRootCanvas, true);
+        BattleAdjustmentMatchDetailsPanel.Create([.. replays.Battles], hub?.Transform ?? CommonRoots.comRootCanvas, true);
     }
 }

@@ -244,8 +244,8 @@ public sealed class ArenaPinnacleSystem : Service<ArenaPinnacleSystem>, IUpdatea
     {
         foreach (var row in ResBinData.Instance.GetAllPeakArenaSecheduless())
             (MaxSecheduleId, MaxRound) = (Math.Max(MaxSecheduleId, row.SecheduleId), Math.Max(MaxRound, row.Round));
-        Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE_FINISH, () => RefreshOneselfRequestArenaPinnacleInfo(null));
-        Listen(MSG_DEFINE.MSG_TASK_REFRESH_DATA, BaseTaskDataRedPoint);
+        Listen(TownEvents.MSG_ENTER_MAININTERFACE_FINISH, () => RefreshOneselfRequestArenaPinnacleInfo(null));
+        Listen(TaskEvents.MSG_TASK_REFRESH_DATA, BaseTaskDataRedPoint);
     }
 
     private static bool HasEmptyGroups(peak_arena_sechedule_info info) => info.GruopInfo is { Candidates.Count: 0 };
@@ -262,7 +262,7 @@ public sealed class ArenaPinnacleSystem : Service<ArenaPinnacleSystem>, IUpdatea
         return 0;
     }
 
-    private static string Clock(double seconds) => string.Format(null, Green, Utility.FormatTimeArenaTime((int)seconds));
+    private static string Clock(double seconds) => string.Format(null, Green, TimeFormat.FormatTimeArenaTime((int)seconds));
 
     // The text is wrapped first and then filled, so its "{0}" receives the time.
     private static string Around(CompositeFormat wrap, string text, string time) =>
@@ -339,8 +339,8 @@ public sealed class ArenaPinnacleSystem : Service<ArenaPinnacleSystem>, IUpdatea
     public void RefreshRedPoint()
     {
         DataCenter.Instance.ShowArenaPinnacleArenaRedPoint = IsBaseTaskDataRedPoint;
-        Messenger.Broadcast(MSG_DEFINE.MSG_ARENA_PINNACLE_TASK_RED_POINT_REFRESH);
-        Messenger.Broadcast(MSG_DEFINE.MSG_ARENA_SEASONSENIORINFO_REFRESH);
+        Messenger.Broadcast(ArenaEvents.MSG_ARENA_PINNACLE_TASK_RED_POINT_REFRESH);
+        Messenger.Broadcast(ArenaEvents.MSG_ARENA_SEASONSENIORINFO_REFRESH);
     }
 
     public bool PinnacleArenaRedPoint() => IsBaseTaskDataRedPoint;
@@ -354,7 +354,7 @@ public sealed class ArenaPinnacleSystem : Service<ArenaPinnacleSystem>, IUpdatea
             return;
         }
         if (parent.IsAlive && parent.SceneObject.FindInChildren<ArenaPinnacleArenaPanel>() is null)
-            ResourceSystem.Instance.LoadWindowPrefab(nameof(ArenaPinnacleArenaPanel), parent).Get<ArenaPinnacleArenaPanel>();
+            Windows.OpenNow(ArenaPinnacleArenaPanel.TemplatePath, parent, BackButton.Closes).Get<ArenaPinnacleArenaPanel>();
     });
 
     // Reads an answer for the own zone; false when it holds neither this season nor the next.
@@ -381,8 +381,8 @@ public sealed class ArenaPinnacleSystem : Service<ArenaPinnacleSystem>, IUpdatea
         ReadCountDowns(res);
         IsCanUpdate |= StartTimeCountDown > 0 || StartBattleCountDown > 0 || LineupLockedCountDown > 0;
 
-        Messenger.Broadcast(MSG_DEFINE.MSG_ARENA_SEASONSENIORINFO_REFRESH);
-        Messenger.Broadcast(MSG_DEFINE.MSG_ARENA_PINNACLE_REFRESH);
+        Messenger.Broadcast(ArenaEvents.MSG_ARENA_SEASONSENIORINFO_REFRESH);
+        Messenger.Broadcast(ArenaEvents.MSG_ARENA_PINNACLE_REFRESH);
         Log.Warning($"CurArenaPinnacleScheduleState: {CurArenaPinnacleScheduleState} CurArenaPinnacleContestState: "
             + $"{CurArenaPinnacleContestState} CurArenaPinnacleRoundState: {CurArenaPinnacleRoundState}");
         return true;

@@ -9,6 +9,8 @@ namespace Lanternfall.Arena;
 /// </summary>
 public sealed class ArenaPinnacleUserInformationPanel : WindowComponent
 {
+    private const string TemplatePath = "ArenaPinnacleUserInformationPanel";
+
     public const uint NoGuildMarker = 0;
 
     private static readonly string[] Careers = ["Ridido", "Warrior", "Ranger", "Warlock", "Pastor"];
@@ -36,8 +38,8 @@ public sealed class ArenaPinnacleUserInformationPanel : WindowComponent
         UserId = userId;
         if (userId == 0)
         {
-            Utility.GetAtlas(EnSpriteAtlas.Common, Child<Image>("Content/PlayerHead"), PinnacleHead.NobodyHead);
-            Utility.GetAtlas(EnSpriteAtlas.Common, Child<Image>("Content/PlayerHead/PlayerHeadFrame"), "portrait_k_ordinary");
+            AtlasSprites.GetAtlas(EnSpriteAtlas.Common, Child<Image>("Content/PlayerHead"), PinnacleHead.NobodyHead);
+            AtlasSprites.GetAtlas(EnSpriteAtlas.Common, Child<Image>("Content/PlayerHead/PlayerHeadFrame"), "portrait_k_ordinary");
             return;
         }
         ArenaPinnacleSystem.Instance.GetPinnacleTinyUserInfo(userId, reply =>
@@ -113,7 +115,7 @@ public sealed class ArenaPinnacleUserInformationPanel : WindowComponent
                 grid.Transform.GetChild(0).SceneObject.Clone(grid.Transform);
             var lit = SacredGroundSystem.Instance.GetTypeLevelToOccupationLevelInfo((OccupationType)career, level)?.BeSkillId.Count ?? 0;
             foreach (var (dot, index) in grid.FindAllInChildren<Image>().Select((dot, index) => (dot, index)))
-                Utility.GetAtlas(EnSpriteAtlas.SacredGroundUI, dot, index < lit ? "SacredGround_skill_dian_1" : "SacredGround_skill_dian");
+                AtlasSprites.GetAtlas(EnSpriteAtlas.SacredGroundUI, dot, index < lit ? "SacredGround_skill_dian_1" : "SacredGround_skill_dian");
         }
     }
 
@@ -122,6 +124,6 @@ public sealed class ArenaPinnacleUserInformationPanel : WindowComponent
     protected override void OnCreate() => OnClick("Mask", WindowCloseEvent, ClickSound.None);
 
     private static ArenaPinnacleUserInformationPanel Open(Transform? parent) =>
-        ResourceSystem.Instance.LoadWindowPrefab(nameof(ArenaPinnacleUserInformationPanel), parent ?? Utility.comRootCanvas)
+        Windows.OpenNow(TemplatePath, parent ?? CommonRoots.comRootCanvas, BackButton.Closes)
             .Get<ArenaPinnacleUserInformationPanel>();
 }

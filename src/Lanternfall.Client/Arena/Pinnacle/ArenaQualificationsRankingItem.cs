@@ -28,7 +28,7 @@ public sealed class ArenaQualificationsRankingItem : GameComponent
         if (RankUnit_ is not { } unit || unit.Uid == DataCenter.Instance.userID)
             return;
         AudioManager.Instance.PlayAudioInUISoundResource(22004);
-        Messenger.Broadcast(MSG_DEFINE.MSG_OPENUSERINFO_BUTTON, unit.Uid, (Transform?)null, FriendEnum.UserinfoWindowType.normal);
+        Messenger.Broadcast(SocialEvents.MSG_OPENUSERINFO_BUTTON, unit.Uid, (Transform?)null, FriendEnum.UserinfoWindowType.normal);
     }
 
     protected override void OnCreate() => OnClick("PlayerHead", OnClickHeadIconBtn, ClickSound.None);

@@ -6,6 +6,8 @@ namespace Lanternfall.Arena;
 /// </summary>
 public sealed class ArenaQualificationsRankingPanel : WindowComponent
 {
+    private const string TemplatePath = "ArenaQualificationsRankingPanel";
+
     private const int IntroducedTiers = 100;
 
     private UIRecycleList Content = null!;
@@ -22,7 +24,7 @@ public sealed class ArenaQualificationsRankingPanel : WindowComponent
 
     public static ArenaQualificationsRankingPanel Creat(Transform? parent)
     {
-        var panel = ResourceSystem.Instance.LoadWindowPrefab(nameof(ArenaQualificationsRankingPanel), parent)
+        var panel = Windows.OpenNow(TemplatePath, parent, BackButton.Closes)
             .Get<ArenaQualificationsRankingPanel>();
         panel.RefreshData();
         return panel;
@@ -89,7 +91,7 @@ public sealed class ArenaQualificationsRankingPanel : WindowComponent
 
     private static void RefreshHelpItem(SceneObject row, ArenaSeniorBot tier)
     {
-        Utility.GetAtlas(EnSpriteAtlas.ArenaUI, row.Child<Image>("ArenaRankIcon"), ArenaSeniorTiers.TierIcon(tier));
+        AtlasSprites.GetAtlas(EnSpriteAtlas.ArenaUI, row.Child<Image>("ArenaRankIcon"), ArenaSeniorTiers.TierIcon(tier));
         row.Child<Text>("IntroduceRanking").Value = ArenaSeniorTiers.TierName(tier);
         row.Child<LocalizationText>("IntroduceChange").SetLocalizationKeyAndParms("Arena-143", $"<color=#92F500>{tier.PeakScores}</color>");
     }

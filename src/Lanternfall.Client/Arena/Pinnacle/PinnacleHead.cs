@@ -46,7 +46,7 @@ public sealed class PinnacleHead(Image head, Image frame, Text name, Text guild,
     public void ShowNobody()
     {
         Card = null;
-        Utility.GetAtlas(EnSpriteAtlas.Common, head, NobodyHead);
+        AtlasSprites.GetAtlas(EnSpriteAtlas.Common, head, NobodyHead);
         UtilityWidgets.SetHeadFrameIconByFrameIcon(frame, 0);
         (name.Value, guild.Value) = ("", "");
     }

@@ -21,7 +21,7 @@ public sealed class PinnacleTips
     /// <summary>Writes a line; <paramref name="show"/> also shows its row.</summary>
     public void Write(int index, string format, double seconds, bool show, string suffix = "")
     {
-        lines[index].Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, Utility.FormatTime((int)seconds)) + suffix;
+        lines[index].Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, TimeFormat.FormatTime((int)seconds)) + suffix;
         if (show)
             lines[index].Transform.Parent!.SceneObject.SetActive(true);
     }

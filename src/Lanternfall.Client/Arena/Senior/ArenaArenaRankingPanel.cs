@@ -1,3 +1,5 @@
+using Lanternfall.Combat;
+using Lanternfall.Economy;
 using Lanternfall.Inventory;
 using Lanternfall.Social;
 using Lanternfall.Story;
@@ -28,7 +30,7 @@ public sealed class ArenaArenaRankingPanel : WindowComponent
         get
         {
             if (!mArenaChallengePlayerPanel.Exists())
-                return mArenaChallengePlayerPanel = ResourceSystem.Instance.LoadWindowPrefab(nameof(ArenaChallengePlayerPanel), Transform).Get<ArenaChallengePlayerPanel>();
+                return mArenaChallengePlayerPanel = Windows.OpenNow(ArenaChallengePlayerPanel.TemplatePath, Transform, BackButton.Closes).Get<ArenaChallengePlayerPanel>();
             if (!mArenaChallengePlayerPanel!.SceneObject.ActiveSelf)
                 UIHierarchySystem.Instance.AddWindow(mArenaChallengePlayerPanel.SceneObject);
             return mArenaChallengePlayerPanel;
@@ -67,7 +69,7 @@ public sealed class ArenaArenaRankingPanel : WindowComponent
     public void RefreshTime()
     {
         if (Arena.m_seasonInfo?.SeasonSeniorInfo is { } season)
-            Child<Text>("RightUp/RemainingTime").Value = Utility.FormatTimeArenaTime((int)season.ExpireTimeSec);
+            Child<Text>("RightUp/RemainingTime").Value = TimeFormat.FormatTimeArenaTime((int)season.ExpireTimeSec);
         Child("RightDown/ChallengeBtn/RenPoint").SetActive(DataCenter.Instance.ShowArenaSeniorRedPoint);
     }
 
@@ -89,24 +91,24 @@ public sealed class ArenaArenaRankingPanel : WindowComponent
         mMyArenaRankingItem = Child<ArenaRankingItem>("Conter/MyArenaRanking/ArenaRankingItem");
         OnClick("LeftUp/ReturnBtn", OnClickReturnBtn, ClickSound.None);
         OnClick("RightUp/HelpBtn", () => ManualDataUI.Creat(
-            ResBinData.Instance.GetLanguage("Arena-29"), ResBinData.Instance.GetLanguage("Arena-17"), Utility.comRootCanvas));
-        OnClick("LeftDown/ScoreExchangeBtn", () => Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_REFRESH_SHOP_SYSTEM, ArenaOrdinaryArenaPanel.ArenaShopId));
+            ResBinData.Instance.GetLanguage("Arena-29"), ResBinData.Instance.GetLanguage("Arena-17"), CommonRoots.comRootCanvas));
+        OnClick("LeftDown/ScoreExchangeBtn", () => Messenger.Broadcast(EconomyEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, ArenaOrdinaryArenaPanel.ArenaShopId));
         OnClick("LeftDown/chest/TreasureChestBtn", OnClickTreasureChestBtn);
         OnClick("RightDown/ChallengeBtn", OnClickChallengeBtn);
         OnClick("RightDown/ScoreFormationBtn", OnClickScoreFormationBtn, 22002);
         OnClick("RightDown/ScoreRecordBtn", OnClickScoreRecordBtn);
         OnClick("RightDown/QualificationsBtn", OnOpenArenaQualificationsRankingPanel);
-        Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, _ => RefreshTreasureProgres());
-        Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, RefreshData);
-        Listen(MSG_DEFINE.MSG_ARENA_ARENASENIOR_FIGHT_FINISH, RefreshData);
-        Listen(MSG_DEFINE.MSG_ARENA_SEASONSENIORINFO_REFRESH, RefreshData);
-        Listen(MSG_DEFINE.MSG_ARENA_SAVE_DEFEND_FMT, RefreshData);
-        Listen(MSG_DEFINE.MSG_ARENASENIOR_TREASUREPROGRESS, RefreshTreasureProgres);
+        Listen(FrameworkEvents.MSG_COMMONDATA_CHANGE, _ => RefreshTreasureProgres());
+        Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, RefreshData);
+        Listen(CombatEvents.MSG_ARENA_ARENASENIOR_FIGHT_FINISH, RefreshData);
+        Listen(ArenaEvents.MSG_ARENA_SEASONSENIORINFO_REFRESH, RefreshData);
+        Listen(ArenaEvents.MSG_ARENA_SAVE_DEFEND_FMT, RefreshData);
+        Listen(ArenaEvents.MSG_ARENASENIOR_TREASUREPROGRESS, RefreshTreasureProgres);
     }
 
     protected override void OnEnable()
     {
-        Utility.GuideSetTopUI(GuideDefine.GuideTopUIType.ArenaArenaRankingPanel);
+        GuideHooks.GuideSetTopUI(GuideDefine.GuideTopUIType.ArenaArenaRankingPanel);
         RefreshData();
         RefreshTreasureProgres();
     }

@@ -1,3 +1,4 @@
+using Lanternfall.Combat;
 using Lanternfall.Inventory;
 
 namespace Lanternfall.Arena;
@@ -5,6 +6,8 @@ namespace Lanternfall.Arena;
 /// <summary>The senior opponents on offer, each with his tier, power and a challenge; tickets beyond the free matches.</summary>
 public sealed class ArenaChallengePlayerPanel : WindowComponent
 {
+    internal const string TemplatePath = "ArenaChallengePlayerPanel";
+
     private const string List = "board/List";
 
     private ArenaSeniorRecordPanel? _recordPanel;
@@ -55,7 +58,7 @@ public sealed class ArenaChallengePlayerPanel : WindowComponent
             if (tier is not null)
             {
                 cell.Child<Text>("ArenaRankIcon/Text").Value = ArenaSeniorTiers.TierName(tier);
-                Utility.GetAtlas(EnSpriteAtlas.ArenaUI, cell.Child<Image>("ArenaRankIcon"), ArenaSeniorTiers.TierIcon(tier));
+                AtlasSprites.GetAtlas(EnSpriteAtlas.ArenaUI, cell.Child<Image>("ArenaRankIcon"), ArenaSeniorTiers.TierIcon(tier));
             }
             cell.Child<Text>("ArenaGoodPntBg/ArenaGoodPnt").Value = ArenaSeniorTiers.RateText(tier);
             cell.Child<Text>("ArenaChangeGoodPntBg/ArenaChangeGoodPnt").Value = ArenaSeniorTiers.GainText(tier, ownTier);
@@ -84,10 +87,10 @@ public sealed class ArenaChallengePlayerPanel : WindowComponent
         }), 22006);
         OnClick("board/Bottom/BuyTicketBtn", BuyTicket, 22007);
         OnClick("board/ScoreRecordBtn", OnClickScoreRecordBtn);
-        Listen(MSG_DEFINE.MSG_ARENA_SEASONSENIORINFO_REFRESH, RefreshData);
-        Listen(MSG_DEFINE.MSG_ARENA_ARENASENIOR_FIGHT_FINISH, RefreshData);
-        Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, RefreshData);
-        Listen(MSG_DEFINE.MSG_GOODS_CHANGEVAL, (_, _) => RefreshTickets());
+        Listen(ArenaEvents.MSG_ARENA_SEASONSENIORINFO_REFRESH, RefreshData);
+        Listen(CombatEvents.MSG_ARENA_ARENASENIOR_FIGHT_FINISH, RefreshData);
+        Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, RefreshData);
+        Listen(FrameworkEvents.MSG_GOODS_CHANGEVAL, (_, _) => RefreshTickets());
     }
 
     // The offer may have moved on since the list was last open, so every opening asks for it again.
@@ -125,7 +128,7 @@ public sealed class ArenaChallengePlayerPanel : WindowComponent
 
     private void BuyTicket()
     {
-        var dialog = GoodsBuyPanel.Creat(ArenaSystem.ArenaSeniorTicketId, Utility.comRootCanvas);
+        var dialog = GoodsBuyPanel.Creat(ArenaSystem.ArenaSeniorTicketId, CommonRoots.comRootCanvas);
         dialog.SetBottomBtnHandle(() => Arena.BuyArenaTicket((int)dialog.GetGoodsId(), dialog.GetGoodsNum(), () =>
         {
             MessageTips.CreateTips("str_buy_succ");

@@ -14,7 +14,7 @@ public sealed class ArenaRankingItem : Component, IPointerClickHandler
         var medal = Child<Image>("RankingIcon");
         medal.SetActive(place.Rank is >= 1 and <= 3);
         if (place.Rank is >= 1 and <= 3)
-            Utility.GetAtlas(EnSpriteAtlas.RankingUI, medal, $"ranking_medal_{place.Rank}");
+            AtlasSprites.GetAtlas(EnSpriteAtlas.RankingUI, medal, $"ranking_medal_{place.Rank}");
         var number = Child<Text>("RankingText");
         number.SetActive(place.Rank is 0 or > 3);
         number.Value = place.Rank == 0 ? ResBinData.Instance.GetLanguage("Arena-21") : $"{place.Rank}";
@@ -28,7 +28,7 @@ public sealed class ArenaRankingItem : Component, IPointerClickHandler
             if (tier.RankPostion == 1 && tier.Id <= 100)
                 name += $"({tier.Id})";
             Child<Text>("ArenaRankIcon/Text").Value = name;
-            Utility.GetAtlas(EnSpriteAtlas.ArenaUI, tierIcon, ArenaSeniorTiers.TierIcon(tier));
+            AtlasSprites.GetAtlas(EnSpriteAtlas.ArenaUI, tierIcon, ArenaSeniorTiers.TierIcon(tier));
         }
         Child<Text>("ArenaGoodPntBg/ArenaGoodPnt").Value = ArenaSeniorTiers.RateText(tier);
 
@@ -54,6 +54,6 @@ public sealed class ArenaRankingItem : Component, IPointerClickHandler
         if (info.Uid < ArenaSystem.BotUidBound)
             MessageTips.CreateTips("Arena-35");
         else
-            Messenger.Broadcast(MSG_DEFINE.MSG_OPENUSERINFO_BUTTON, info.Uid, Utility.comRootCanvas, FriendEnum.UserinfoWindowType.normal);
+            Messenger.Broadcast(SocialEvents.MSG_OPENUSERINFO_BUTTON, info.Uid, CommonRoots.comRootCanvas, FriendEnum.UserinfoWindowType.normal);
     }
 }

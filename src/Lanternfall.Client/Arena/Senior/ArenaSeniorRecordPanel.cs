@@ -5,10 +5,12 @@ namespace Lanternfall.Arena;
 /// <summary>The senior arena's records, newest first: each a match, won with two battles of three, with its details.</summary>
 public sealed class ArenaSeniorRecordPanel : ArenaRecordWindow
 {
+    private const string TemplatePath = "ArenaSeniorRecordPanel";
+
     private const float RateUnit = 10000;
 
     public static ArenaSeniorRecordPanel Create(Transform opener) =>
-        ResourceSystem.Instance.LoadWindowPrefab(nameof(ArenaSeniorRecordPanel), opener).Get<ArenaSeniorRecordPanel>();
+        Windows.OpenNow(TemplatePath, opener, BackButton.Closes).Get<ArenaSeniorRecordPanel>();
 
     /// <summary>The treasure rate that a match changed: gained by a won attack, lost by a lost defence, else none.</summary>
     public static (string Text, int Arrow) RateChange(int wins, bool attacked, float attackerRate, float defenderRate)

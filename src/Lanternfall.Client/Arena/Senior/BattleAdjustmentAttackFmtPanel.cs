@@ -11,12 +11,14 @@ namespace Lanternfall.Arena;
 /// </summary>
 public sealed class BattleAdjustmentAttackFmtPanel : WindowComponent
 {
+    private const string TemplatePath = "BattleAdjustmentAttackFmtPanel";
+
     private ArenaFmtListManager mPlayerAttackFmtList = null!;
     private ArenaFmtListManager mCompetitorDefendFmtList = null!;
 
     public static BattleAdjustmentAttackFmtPanel Create(Transform parent)
     {
-        var window = ResourceSystem.Instance.LoadWindowPrefab(nameof(BattleAdjustmentAttackFmtPanel), parent).Get<BattleAdjustmentAttackFmtPanel>();
+        var window = Windows.OpenNow(TemplatePath, parent, BackButton.Closes).Get<BattleAdjustmentAttackFmtPanel>();
         window.SetActive(true);
         window.RefreshData();
         return window;
@@ -76,7 +78,7 @@ public sealed class BattleAdjustmentAttackFmtPanel : WindowComponent
         var prepared = MainPrepareBattleSystem.Instance.prepareRoleUniqueId;
         foreach (var (kind, team) in Kinds().Zip(mPlayerAttackFmtList.GetCurSaveFmtRoleList()))
             prepared[kind] = new Lineup(team.ToDictionary(place => place.Key, place => place.Value.HeroId));
-        Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_REFRESH);
+        Messenger.Broadcast(ArenaEvents.MSG_PREPARE_BATTLE_REFRESH);
         SceneObject.Destroy();
     }
 }

@@ -9,13 +9,15 @@ namespace Lanternfall.Arena;
 /// </summary>
 public sealed class BattleAdjustmentDefendFmtPanel : WindowComponent
 {
+    private const string TemplatePath = "BattleAdjustmentDefendFmtPanel";
+
     private ArenaFmtListManager mPlayerDefendFmtList = null!;
 
     public List<FMT_TYPE> FMT_TYPEList { get; private set; } = [];
 
     public static BattleAdjustmentDefendFmtPanel Create(Transform parent, List<FMT_TYPE> fmts)
     {
-        var window = ResourceSystem.Instance.LoadWindowPrefab(nameof(BattleAdjustmentDefendFmtPanel), parent);
+        var window = Windows.OpenNow(TemplatePath, parent, BackButton.Closes);
         var editor = window.Add<BattleAdjustmentDefendFmtPanel>();
         editor.FMT_TYPEList = fmts;
         if (fmts.Count > 0 && fmts[0].IsArenaPinnacle())
@@ -63,7 +65,7 @@ public sealed class BattleAdjustmentDefendFmtPanel : WindowComponent
             PrepareBattleAndFightUI.Instance.ChangeFmt(kind, true);
             return;
         }
-        Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_OPEN, kind, (StartCallback?)null);
+        Messenger.Broadcast(ArenaEvents.MSG_PREPARE_BATTLE_OPEN, kind, (StartCallback?)null);
         SetActive(false);
     }
 
@@ -74,12 +76,12 @@ public sealed class BattleAdjustmentDefendFmtPanel : WindowComponent
         var teams = new Dictionary<FMT_TYPE, Lineup>();
         foreach (var (kind, team) in FMT_TYPEList.Zip(mPlayerDefendFmtList.GetCurSaveFmtRoleList()))
             teams[kind] = prepared[kind] = new Lineup(team.ToDictionary(place => place.Key, place => place.Value.HeroId));
-        Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_REFRESH);
+        Messenger.Broadcast(ArenaEvents.MSG_PREPARE_BATTLE_REFRESH);
         ArenaSystem.Instance.SaveTeam(teams, result =>
         {
             if (result == MSG_RESULT_ID.Success)
             {
-                Messenger.Broadcast(MSG_DEFINE.MSG_ARENA_SAVE_DEFEND_FMT);
+                Messenger.Broadcast(ArenaEvents.MSG_ARENA_SAVE_DEFEND_FMT);
                 if (IsAlive)
                     SceneObject.Destroy();
                 return;
@@ -93,7 +95,7 @@ public sealed class BattleAdjustmentDefendFmtPanel : WindowComponent
                 else
                     prepared[kind] = lineup;
             }
-            Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_REFRESH);
+            Messenger.Broadcast(ArenaEvents.MSG_PREPARE_BATTLE_REFRESH);
             MessageTips.CreateTips("Arena_SaveFailed");
             if (IsAlive)
                 RefreshData();

@@ -10,6 +10,8 @@ namespace Lanternfall.Arena;
 /// </summary>
 public sealed class BattleAdjustmentMatchDetailsPanel : WindowComponent
 {
+    private const string TemplatePath = "BattleAdjustmentMatchDetailsPanel";
+
     private const uint WonSound = 28001;
     private const uint LostSound = 28002;
     private const uint AfterSound = 27004;
@@ -37,7 +39,7 @@ public sealed class BattleAdjustmentMatchDetailsPanel : WindowComponent
     {
         scombatInfoScs = battles is null ? scombatInfoScs : [.. battles];
         sParent = parent.Exists() ? parent : sParent;
-        var window = ResourceSystem.Instance.LoadWindowPrefab(nameof(BattleAdjustmentMatchDetailsPanel), sParent)
+        var window = Windows.OpenNow(TemplatePath, sParent, BackButton.Closes)
             .Get<BattleAdjustmentMatchDetailsPanel>();
         window.IsRecordPanel = recordPanel;
         window.RefreshData(scombatInfoScs);
@@ -129,7 +131,7 @@ public sealed class BattleAdjustmentMatchDetailsPanel : WindowComponent
 
     protected override void OnCreate()
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_COMBAT_END);
+        Messenger.Broadcast(CombatEvents.MSG_COMBAT_END);
         Child("board/Scroll View/Viewport/Content/TeamItem").SetActive(false);
         OnClick("Mask", WindowCloseEvent, ClickSound.None);
         OnClick("board/CloseBtn", WindowCloseEvent, ClickSound.Close);

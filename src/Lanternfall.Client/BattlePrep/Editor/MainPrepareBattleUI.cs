@@ -24,15 +24,15 @@ public sealed class MainPrepareBattleUI : WindowComponent
 
     private static MainPrepareBattleSystem Formations => MainPrepareBattleSystem.Instance;
 
-    public static void Create(FMT_TYPE fmtType, StartCallback? callback) => MainSceneManager.Instance.CreateByMidCanvas(
-        WindowType.MainPrepareBattleUI, window => window.Get<MainPrepareBattleUI>().Show(fmtType, callback));
+    public static void Create(FMT_TYPE fmtType, StartCallback? callback) => Windows.Open(
+        WindowType.MainPrepareBattleUI, MainSceneManager.Instance.middleNode, opened: window => window.Get<MainPrepareBattleUI>().Show(fmtType, callback));
 
     // Leaving saves, and the window goes only when that has succeeded.
     public override void WindowCloseEvent()
     {
         Save(() =>
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_BACK_MAINPREPARE_UI);
+            Messenger.Broadcast(BattlePrepEvents.MSG_BACK_MAINPREPARE_UI);
             Close();
         });
     }
@@ -239,7 +239,7 @@ public sealed class MainPrepareBattleUI : WindowComponent
             flash.SetActive(false);
             flash.SetActive(true);
             After(FlashSeconds, () => flash.SetActive(false));
-            Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_PREPARE_EXCHANGE_UNHEARD, slots[from].Name, slots[to].Name);
+            Messenger.Broadcast(BattlePrepEvents.MSG_GUIDE_PREPARE_EXCHANGE_UNHEARD, slots[from].Name, slots[to].Name);
         }
 
         RefreshSlots();
@@ -313,7 +313,7 @@ public sealed class MainPrepareBattleUI : WindowComponent
             unlocks.SetFunctionClickHandle(skipping, Flip);
             GuideHooks.GuideSetButtonClick("SkipButton");
         });
-        Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, opened =>
+        Listen(TownEvents.MSG_UNLOCKFUNCTION_SEND, opened =>
         {
             if (opened.Contains(skipping))
                 unlocks.RefreshFunctionUnLockInfo(skipping, button);
@@ -357,7 +357,7 @@ public sealed class MainPrepareBattleUI : WindowComponent
             if (result != MSG_RESULT_ID.Success)
                 return;
             Formations.prepareRoleUniqueId[currentFmtType] = sent;
-            Messenger.Broadcast(MSG_DEFINE.MSG_SEND_QUIT_PREPARE_UI);
+            Messenger.Broadcast(BattlePrepEvents.MSG_SEND_QUIT_PREPARE_UI);
             if (IsAlive)
                 followUp();
         });

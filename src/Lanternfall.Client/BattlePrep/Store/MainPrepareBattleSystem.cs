@@ -1,4 +1,6 @@
+using Lanternfall.Arena;
 using Lanternfall.Heroes;
+using Lanternfall.Login;
 using Lanternfall.Social;
 using Lanternfall.Town;
 
@@ -51,14 +53,14 @@ public sealed class MainPrepareBattleSystem : Service<MainPrepareBattleSystem>
 
     protected override void OnInitialize()
     {
-        Listen(MSG_DEFINE.MSG_PREPARE_ROLE_INFO, OnMSG_PREPARE_ROLE_INFO);
-        Listen(MSG_DEFINE.MSG_HERO_DECOMPOSE_SUCCESS, OnMSG_HERO_DECOMPOSE_SUCCESS);
-        Listen(MSG_DEFINE.MSG_PREPARE_BATTLE_OPEN, (kind, _) => OpenPrepareBattleUI(kind));
-        Listen(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_OPEN, OpenPrepareBattleAndFightUI);
+        Listen(LoginEvents.MSG_PREPARE_ROLE_INFO, OnMSG_PREPARE_ROLE_INFO);
+        Listen(HeroEvents.MSG_HERO_DECOMPOSE_SUCCESS, OnMSG_HERO_DECOMPOSE_SUCCESS);
+        Listen(ArenaEvents.MSG_PREPARE_BATTLE_OPEN, (kind, _) => OpenPrepareBattleUI(kind));
+        Listen(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_OPEN, OpenPrepareBattleAndFightUI);
         Listen(
-            MSG_DEFINE.MSG_PBAF_OPEN_WITH_CONFIRM, OpenPrepareBattleAndFightUIWithConfirm);
+            BattlePrepEvents.MSG_PBAF_OPEN_WITH_CONFIRM, OpenPrepareBattleAndFightUIWithConfirm);
         Listen(
-            MSG_DEFINE.MSG_OPEN_STORY_LINE_PREPARE_BATTLE, OnMSG_OPEN_MAIN_PREPARE_BATTLE_WITH_CHECK_POINT_ID);
+            BattlePrepEvents.MSG_OPEN_STORY_LINE_PREPARE_BATTLE, OnMSG_OPEN_MAIN_PREPARE_BATTLE_WITH_CHECK_POINT_ID);
     }
 
     private static IEnumerable<HeroItem> Held(IEnumerable<uint> heroIds) =>

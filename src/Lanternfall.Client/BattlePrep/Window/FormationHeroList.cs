@@ -160,7 +160,7 @@ public sealed class FormationHeroList : GameComponent
                 MessageTips.CreateTips("AlienRidido_10");
                 break;
             case FailedSelectedType.MazeHp0:
-                Messenger.Broadcast(MSG_DEFINE.MSG_REVIVE_PANEL_OPEN, window.uiRoot);
+                Messenger.Broadcast(DungeonEvents.MSG_REVIVE_PANEL_OPEN, window.uiRoot);
                 break;
             case FailedSelectedType.HireRoleOne:
                 MessageTips.CreateTips("Hire_26");

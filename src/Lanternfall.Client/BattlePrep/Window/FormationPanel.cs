@@ -140,7 +140,7 @@ internal sealed class FormationPanel
         if (!skipRefreshAllIcon)
             heroList.FullIconRefresh();
         skipping.SkipBattleToggleProcess(playerPower, enemyPower);
-        Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_PREPARE_EXCHANGE);
+        Messenger.Broadcast(BattlePrepEvents.MSG_GUIDE_PREPARE_EXCHANGE);
     }
 
     private void CalPlayerFightScore(float runeFactor)

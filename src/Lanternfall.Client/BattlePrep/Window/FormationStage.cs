@@ -1,4 +1,5 @@
 using Lanternfall.Combat;
+using Lanternfall.Inventory;
 using Lanternfall.MainBattle;
 using static Lanternfall.BattlePrep.FormationCameras;
 
@@ -117,7 +118,7 @@ internal sealed class FormationStage
 
         foreach (var leftover in StageAndCanvasNodes().Where(node => !fixtures.Contains(node)))
             leftover.SceneObject.Destroy();
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_GOODSINSPECTOR_REMOVE);
+        Messenger.Broadcast(InventoryEvents.MSG_CLICK_GOODSINSPECTOR_REMOVE);
         Cameras.CameraRotate(CamPosState.Editing);
     }
 }

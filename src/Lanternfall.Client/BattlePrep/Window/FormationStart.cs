@@ -132,7 +132,7 @@ internal sealed class FormationStart
             _confirmCallback(roleField, null, skip, StartChallengeProcess);
         else
             _startCallback?.Invoke(roleField, null, skip);
-        Messenger.Broadcast(MSG_DEFINE.MSG_LEAVE_CATCH_JOYSTICK);
+        Messenger.Broadcast(BattlePrepEvents.MSG_LEAVE_CATCH_JOYSTICK);
     }
 
     private void ClearEditingView()
@@ -155,7 +155,7 @@ internal sealed class FormationStart
         {
             var teamsToSave = FormationRules.TeamsOf(FmtType)
                 .ToDictionary(kind => kind, kind => Formations.InitPrepareRole(kind, false));
-            ArenaSystem.Instance.SaveTeam(teamsToSave, _ => Messenger.Broadcast(MSG_DEFINE.MSG_ARENA_SAVE_DEFEND_FMT));
+            ArenaSystem.Instance.SaveTeam(teamsToSave, _ => Messenger.Broadcast(ArenaEvents.MSG_ARENA_SAVE_DEFEND_FMT));
         }
         else
         {

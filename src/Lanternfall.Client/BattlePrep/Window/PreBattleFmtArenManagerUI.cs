@@ -62,7 +62,7 @@ public sealed class PreBattleFmtArenManagerUI : GameComponent
             .. Enumerable.Range(0, Teams).Select(index =>
                 OnClick($"{Buttons}FmtArenaSenior{index + 1}Btn", () => OnClickFmtArenaSeniorButton(index), ClickSound.Tab)),
         ];
-        Listen(MSG_DEFINE.MSG_NORMAL_COMBAT_ARENA_WIN, IsWind);
+        Listen(ArenaEvents.MSG_NORMAL_COMBAT_ARENA_WIN, IsWind);
     }
 
     private static void OnClickFmtArenaSeniorButton(int index) =>

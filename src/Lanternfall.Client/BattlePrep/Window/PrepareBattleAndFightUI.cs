@@ -1,5 +1,7 @@
 using Google.Protobuf.Collections;
+using Lanternfall.Arena;
 using Lanternfall.Combat;
+using Lanternfall.Dungeon;
 using static Lanternfall.BattlePrep.MainPrepareBattleSystem;
 
 namespace Lanternfall.BattlePrep;
@@ -125,7 +127,7 @@ public sealed class PrepareBattleAndFightUI : WindowComponent
         opening.OnOpenCamProcess();
         CleanFormations();
         Refresh();
-        Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_OPEN_FINISH, battleInfo);
+        Messenger.Broadcast(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_OPEN_FINISH, battleInfo);
     }
 
     public PreBattleInfo GetPreBattleInfo() => _curBattleInfo;
@@ -164,7 +166,7 @@ public sealed class PrepareBattleAndFightUI : WindowComponent
         if (MainSceneManager.HasInstance)
             MainSceneManager.Instance.CloseWindow(WindowType.PrepareBattleAndFightUI, FakeUi);
         FakeUi = null;
-        Messenger.Broadcast(MSG_DEFINE.MSG_BATTLEEFFECT_CLEARALL);
+        Messenger.Broadcast(BattlePrepEvents.MSG_BATTLEEFFECT_CLEARALL);
     }
 
     /// <summary>Rebuilds the stage and the controls for the kind that is shown.</summary>
@@ -286,7 +288,7 @@ public sealed class PrepareBattleAndFightUI : WindowComponent
 
     private static PrepareBattleAndFightUI Create()
     {
-        var window = UtilityMaze.LoadAssetWindow(WindowType.BattleAndFightUI).Get<PrepareBattleAndFightUI>();
+        var window = Windows.OpenNow(WindowType.BattleAndFightUI, null, BackButton.Ignores).Get<PrepareBattleAndFightUI>();
         window.SceneObject.KeepAcrossScenes();
         window.Init();
         return Instance = window;
@@ -295,7 +297,7 @@ public sealed class PrepareBattleAndFightUI : WindowComponent
     private static void OpenOverScene(Action<PrepareBattleAndFightUI> open)
     {
         var window = GetInstance();
-        MainSceneManager.Instance.CreateByCustomNode(WindowType.PrepareBattleAndFightUI, placeholder =>
+        Windows.Open(WindowType.PrepareBattleAndFightUI, MainSceneManager.Instance.customNode, opened: placeholder =>
         {
             FakeUi = placeholder;
             open(window);
@@ -311,16 +313,16 @@ public sealed class PrepareBattleAndFightUI : WindowComponent
         UiInit();
         SetActive(false);
 
-        Listen(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE, () => CloseWindow(false));
-        Listen(MSG_DEFINE.MSG_PBAF_REFRESH_HERO_ICON, RefreshHeroHeadIcon);
-        Listen(MSG_DEFINE.MSG_PREPARE_BATTLE_SAVETEAM, start.SaveTeam);
-        Listen(MSG_DEFINE.MSG_PREPARE_BATTLE_REFRESH, Refresh);
-        Listen(MSG_DEFINE.MSG_SERVER_WEEK_COUNTDOWN_OVER, OnWeekRefresh);
-        Listen(MSG_DEFINE.MSG_REQUEST_REFUSED, ResumeEditing);
-        Listen(MSG_DEFINE.MSG_NETWORK_CONNECT_LOGIN, ResumeEditing);
-        Listen(MSG_DEFINE.MSG_BATTLE_CAM_ANIM_TIME, stage.Cameras.CameraMoveTimeTempSet);
-        Listen(MSG_DEFINE.MSG_SCENE_START_LOAD, ChangeSceneEvent);
-        Listen(MSG_DEFINE.MSG_HIRE_COMBAT_END, start.OnCombatLoopEnd);
+        Listen(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE, () => CloseWindow(false));
+        Listen(DungeonEvents.MSG_PBAF_REFRESH_HERO_ICON, RefreshHeroHeadIcon);
+        Listen(BattlePrepEvents.MSG_PREPARE_BATTLE_SAVETEAM, start.SaveTeam);
+        Listen(ArenaEvents.MSG_PREPARE_BATTLE_REFRESH, Refresh);
+        Listen(FrameworkEvents.MSG_SERVER_WEEK_COUNTDOWN_OVER, OnWeekRefresh);
+        Listen(FrameworkEvents.MSG_REQUEST_REFUSED, ResumeEditing);
+        Listen(FrameworkEvents.MSG_NETWORK_CONNECT_LOGIN, ResumeEditing);
+        Listen(CombatEvents.MSG_BATTLE_CAM_ANIM_TIME, stage.Cameras.CameraMoveTimeTempSet);
+        Listen(FrameworkEvents.MSG_SCENE_START_LOAD, ChangeSceneEvent);
+        Listen(BattlePrepEvents.MSG_HIRE_COMBAT_END, start.OnCombatLoopEnd);
     }
 
     private void ModelInit()

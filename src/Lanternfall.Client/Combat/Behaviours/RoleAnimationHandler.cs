@@ -35,7 +35,7 @@ public sealed class RoleAnimationHandler : ILogicEntity
         }
 
         StopBehaviour(clearCallbacks: false);
-        Messenger.AddListener(MSG_DEFINE.MSG_COMBAT_END, StopBehaviourWithClear);
+        Messenger.AddListener(CombatEvents.MSG_COMBAT_END, StopBehaviourWithClear);
         _handlerInfo = info;
         if (info is { IsHitBehaviour: false, Skill.SkillBehaviourData: { } staging })
             EarlyLoad(staging);
@@ -56,7 +56,7 @@ public sealed class RoleAnimationHandler : ILogicEntity
         _lookAction = null;
         if (clearCallbacks)
             _roleAnimator.ClearAllCallBack();
-        Messenger.RemoveListener(MSG_DEFINE.MSG_COMBAT_END, StopBehaviourWithClear);
+        Messenger.RemoveListener(CombatEvents.MSG_COMBAT_END, StopBehaviourWithClear);
     }
 
     public void StopBehaviourWithClear() => StopBehaviour(clearCallbacks: true);
@@ -142,7 +142,7 @@ public sealed class RoleAnimationHandler : ILogicEntity
     private void EndEvent()
     {
         BehaviourDuration = 0;
-        Messenger.RemoveListener(MSG_DEFINE.MSG_COMBAT_END, StopBehaviourWithClear);
+        Messenger.RemoveListener(CombatEvents.MSG_COMBAT_END, StopBehaviourWithClear);
         _handlerInfo.EndEvent?.Invoke();
     }
 

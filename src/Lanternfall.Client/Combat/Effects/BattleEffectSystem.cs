@@ -1,3 +1,5 @@
+using Lanternfall.BattlePrep;
+
 namespace Lanternfall.Combat;
 
 /// <summary>Plays the visual effects of battles, keeps them on their units and removes them again.</summary>
@@ -67,7 +69,7 @@ public sealed class BattleEffectSystem : Service<BattleEffectSystem>, IFixedUpda
         var root = ResourceSystem.Instance.Instantiate(RootPath);
         root.KeepAcrossScenes();
         _battleEffectRoot = root.Transform;
-        Listen(MSG_DEFINE.MSG_BATTLEEFFECT_CLEARALL, RecyclingAllEffects);
+        Listen(BattlePrepEvents.MSG_BATTLEEFFECT_CLEARALL, RecyclingAllEffects);
     }
 
     private void UsingEffectDurationCount()
@@ -156,7 +158,7 @@ public sealed class BattleEffectSystem : Service<BattleEffectSystem>, IFixedUpda
             return null;
 
         var start = placement.GetPositionByActInfo(EffectPlacement.Start);
-        var effect = CommonRoots.LoadAssetWidthInstantiate(_effectResourcePath + info.ResourcePath, _battleEffectRoot);
+        var effect = ResourceSystem.Instance.Instantiate(_effectResourcePath + info.ResourcePath, _battleEffectRoot);
         effect.Transform.Rotation = info.RotateFollow ? start.Rotation : Quaternion.Identity;
         effect.Transform.Position = start.TransformPoint(info.Offset[EffectPlacement.Start]);
         if (info.SpecialProcess == SpecialProcessType.TrailerProcess)

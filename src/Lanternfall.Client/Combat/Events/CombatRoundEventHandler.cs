@@ -102,7 +102,7 @@ public sealed class CombatRoundEventHandler : ILogicEntity
                 PlayBuffEffect(eventParam, combatEvent);
                 break;
             case BuffLoadEventType.SHAKE_SCREEN:
-                Messenger.Broadcast(MSG_DEFINE.MSG_SHAKE_COMBAT_CAMERA, eventParam);
+                Messenger.Broadcast(CombatEvents.MSG_SHAKE_COMBAT_CAMERA, eventParam);
                 break;
             case BuffLoadEventType.PLAY_ANIM:
                 React(eventParam);

@@ -90,7 +90,7 @@ public sealed class EventExecutor : Component
         if (Target(e, "执行血量变化事件") is not { } target)
             return;
         target.ModifyHp(e.ParamsHpChanged.Change, e.ParamsHpChanged.Remain);
-        Messenger.Broadcast(MSG_DEFINE.MSG_COMBAT_UNIT_HPCHANGE, target.combatUnitController);
+        Messenger.Broadcast(CombatEvents.MSG_COMBAT_UNIT_HPCHANGE, target.combatUnitController);
     }
 
     private void ExecutePowerChangedEvent(CombatEvent e) => Target(e, "执行怒气变化事件")?.ModifyPower(e.ParamsPowerChanged.Remain);
@@ -124,7 +124,7 @@ public sealed class EventExecutor : Component
             var buff = ResBinData.Instance.GetBuffById(damage.BuffCfgId);
             target.PopJumpText(Math.Abs(damage.HpChange), DamageStyle.Of(damage, buff, isMoreHit));
             target.ModifyHp(damage.HpChange, damage.HpRemain);
-            Messenger.Broadcast(MSG_DEFINE.MSG_COMBAT_UNIT_HPCHANGE, target.combatUnitController);
+            Messenger.Broadcast(CombatEvents.MSG_COMBAT_UNIT_HPCHANGE, target.combatUnitController);
             ReportBossDamage(target.combatUnitController, Math.Abs(damage.HpChange));
         }
 

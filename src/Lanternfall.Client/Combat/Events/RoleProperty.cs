@@ -105,7 +105,7 @@ public sealed class RoleProperty : ILogicEntity
             unit.ResumeAnimator();
             unit.ResetMaterialToOrigin();
             if (unit is { combatMgr.currentCombatType: CombatMgr.CombatType.VirtualCombat, arrayIdx: IdleTurns.EnemySlot })
-                Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_BATTLE_DIE_EFFECT, unit.roleSkin.Transform.Position);
+                Messenger.Broadcast(CombatEvents.MSG_MAIN_BATTLE_DIE_EFFECT, unit.roleSkin.Transform.Position);
             unit.GetLogic<RoleAnimator>().PlayAnimation(RoleAnimType.Death, DestroySelf);
             if (combatUnitInfo == null)
                 yield break;
@@ -114,7 +114,7 @@ public sealed class RoleProperty : ILogicEntity
             combatUnitInfo?.PlayEffectBroken();
             yield return Wait.Seconds(BarBreakSeconds);
             if (IsBoss)
-                Messenger.Broadcast(MSG_DEFINE.MSG_HIDE_BOSS_BAR);
+                Messenger.Broadcast(CombatEvents.MSG_HIDE_BOSS_BAR);
             combatUnitInfo?.SceneObject.Destroy();
         }
         finally

@@ -30,7 +30,7 @@ internal sealed class BattleResults(CombatMgr player)
                 ShowArenaResult(input.arenaInfo);
                 break;
             case CombatLoadType.ArenaLoad:
-                Messenger.Broadcast(MSG_DEFINE.MSG_SENION_ARENA_COMBAT_END, input, playWinAnim);
+                Messenger.Broadcast(CombatEvents.MSG_SENION_ARENA_COMBAT_END, input, playWinAnim);
                 break;
             case CombatLoadType.EndlessTower:
                 ShowTowerResult(won);
@@ -50,7 +50,7 @@ internal sealed class BattleResults(CombatMgr player)
         }
     }
 
-    internal static void CloseStage() => Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
+    internal static void CloseStage() => Messenger.Broadcast(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
 
     private void ShowResultDlg()
     {
@@ -78,7 +78,7 @@ internal sealed class BattleResults(CombatMgr player)
     {
         CloseStage();
         var row = (uint)VirtualBattleSystem.Instance.currentAfkCheckPointRowIndex;
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TASK_COMBAT_RESULT, won, (SceneLoad?)null, row);
+        Messenger.Broadcast(CombatEvents.MSG_MAIN_TASK_COMBAT_RESULT, won, (SceneLoad?)null, row);
     }
 
     public void ShowArenaResult(ArenaInfo arena)
@@ -92,7 +92,7 @@ internal sealed class BattleResults(CombatMgr player)
     internal static void ArenaCallback()
     {
         CloseStage();
-        Messenger.Broadcast(MSG_DEFINE.MSG_ARENA_COMBAT_FINISH);
+        Messenger.Broadcast(CombatEvents.MSG_ARENA_COMBAT_FINISH);
     }
 
     private void ShowTowerResult(bool won)
@@ -107,7 +107,7 @@ internal sealed class BattleResults(CombatMgr player)
     private static void EndlessTowerCallBack(bool won)
     {
         CloseStage();
-        Messenger.Broadcast(MSG_DEFINE.MSG_ENDLESS_TOWER_COMBAT_RESULT, won);
+        Messenger.Broadcast(DungeonEvents.MSG_ENDLESS_TOWER_COMBAT_RESULT, won);
     }
 
     private void ShowGuildBossResult(GuildBossInfo boss, GuildBossProcessor processor, bool won)
@@ -124,6 +124,6 @@ internal sealed class BattleResults(CombatMgr player)
     private static void LeaveGuildBoss()
     {
         CloseStage();
-        Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_BOSS_COMBAT_RESULT);
+        Messenger.Broadcast(CombatEvents.MSG_GUILD_BOSS_COMBAT_RESULT);
     }
 }

@@ -1,4 +1,5 @@
 using Lanternfall.Dungeon;
+using Lanternfall.Login;
 using Lanternfall.MainBattle;
 using Lanternfall.Social;
 using static Lanternfall.Combat.CombatSystemDefine;
@@ -82,10 +83,10 @@ public sealed class CombatMgr : GameComponent
         player.guildBossProcessor = processor;
         player.IsBossCombat = isBoss;
         player.Rules.ReadSkipRules();
-        player.Listen(MSG_DEFINE.MSG_COMBAT_PAUSE_SET, pause => player.Steps.isPaused = pause);
-        player.Listen(MSG_DEFINE.MSG_STOP_BATTLE, player.Steps.OnStopBattle);
-        player.Listen(MSG_DEFINE.MSG_SKIP_GENERAL_COMBAT, player.Ending.OnSkipCombat);
-        player.Listen(MSG_DEFINE.MSG_ARENA_SKIP_PLAYBACK, player.Ending.OnMSG_ARENA_SKIP_PLAYBACK);
+        player.Listen(CombatEvents.MSG_COMBAT_PAUSE_SET, pause => player.Steps.isPaused = pause);
+        player.Listen(LoginEvents.MSG_STOP_BATTLE, player.Steps.OnStopBattle);
+        player.Listen(CombatEvents.MSG_SKIP_GENERAL_COMBAT, player.Ending.OnSkipCombat);
+        player.Listen(CombatEvents.MSG_ARENA_SKIP_PLAYBACK, player.Ending.OnMSG_ARENA_SKIP_PLAYBACK);
         return Instance = player;
     }
 
@@ -93,16 +94,16 @@ public sealed class CombatMgr : GameComponent
     {
         var player = target.SceneObject.Add<CombatMgr>();
         player.currentCombatType = CombatType.VirtualCombat;
-        player.Listen(MSG_DEFINE.MSG_STOP_BATTLE, player.idle.Stop);
-        player.Listen(MSG_DEFINE.MSG_QUIT_AUTO_COMBAT, target.SceneObject.Destroy);
-        player.Listen(MSG_DEFINE.MSG_SEND_VR_COMBAT_TEAM_COMPLETED, player.idle.OnTeamCompleted);
+        player.Listen(LoginEvents.MSG_STOP_BATTLE, player.idle.Stop);
+        player.Listen(CombatEvents.MSG_QUIT_AUTO_COMBAT, target.SceneObject.Destroy);
+        player.Listen(MainBattleEvents.MSG_SEND_VR_COMBAT_TEAM_COMPLETED, player.idle.OnTeamCompleted);
         return player;
     }
 
     public void StartBattleForExistModel(CombatCreateInfo createInfo)
     {
         _createInfo = createInfo;
-        Messenger.Broadcast(MSG_DEFINE.MSG_NOTIFY_COMBATUI_REFRESH_CAMP_HALO, currentCombatInfo.CampBuff);
+        Messenger.Broadcast(CombatEvents.MSG_NOTIFY_COMBATUI_REFRESH_CAMP_HALO, currentCombatInfo.CampBuff);
         BattlePreloader.Preload(currentCombatInfo);
         CreateForExistPlatform();
         CreateExecutors();
@@ -163,7 +164,7 @@ public sealed class CombatMgr : GameComponent
 
     public static void UseReviveCard()
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_USE_REVIVE_CARD);
+        Messenger.Broadcast(CombatEvents.MSG_USE_REVIVE_CARD);
         var request = new CsGoods
         {
             GoodsId = GoodsIds.RunReviveCard,
@@ -177,10 +178,10 @@ public sealed class CombatMgr : GameComponent
 
     private static void ReturnToMaze(CombatLoadType loadType, bool won)
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_SWITCH_CAMERA_FOLLOW, true);
+        Messenger.Broadcast(CombatEvents.MSG_SWITCH_CAMERA_FOLLOW, true);
         BattleResults.CloseStage();
-        Messenger.Broadcast(MSG_DEFINE.MSG_QUIT_NORMAL_COMBAT, loadType);
-        Messenger.Broadcast(MSG_DEFINE.MSG_NORMAL_COMBAT_WIN, won);
+        Messenger.Broadcast(CombatEvents.MSG_QUIT_NORMAL_COMBAT, loadType);
+        Messenger.Broadcast(CombatEvents.MSG_NORMAL_COMBAT_WIN, won);
     }
 
     protected override void OnUpdate()

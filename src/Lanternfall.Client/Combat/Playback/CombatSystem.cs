@@ -52,7 +52,7 @@ public sealed class CombatSystem : Service<CombatSystem>
         combatMgr = CombatMgr.CreateNormalCombatForExistModel(
             ui.Transform, combatInfoSc, sceneUI.combatDamageSum, processor, isBoss);
         combatMgr.StartBattleForExistModel(DescribeStage(ui, sceneUI));
-        Messenger.Broadcast(MSG_DEFINE.MSG_ANY_COMBAT_START, combatLoadType, combatInfoSc.combatInfo.PlayerWins());
+        Messenger.Broadcast(CombatEvents.MSG_ANY_COMBAT_START, combatLoadType, combatInfoSc.combatInfo.PlayerWins());
         combatMgr.After(ui.CurrentCameraMoveTime, combatMgr.StartAfterOpeningDialogue);
     }
 
@@ -74,7 +74,7 @@ public sealed class CombatSystem : Service<CombatSystem>
         combatDataUnit = CombatDataCalctor.CalcCombatData(combat);
     }
 
-    protected override void OnInitialize() => Listen(MSG_DEFINE.MSG_COMBATDATA_BTN, OnclickCombatDataShow);
+    protected override void OnInitialize() => Listen(CombatEvents.MSG_COMBATDATA_BTN, OnclickCombatDataShow);
 
     private static void OnclickCombatDataShow(Transform resultWindow) => CombatDataUI.Create(resultWindow.Parent!);
 

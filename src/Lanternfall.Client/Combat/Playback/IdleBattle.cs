@@ -81,7 +81,7 @@ internal sealed class IdleBattle(CombatMgr player)
         var target = GetVirtualCombatActionTargetIdx(attacker);
         var kills = Dice.Value < turns.CalcCurrentKillRate(target);
         if (Dice.Range(0, 100) < ChatPercent)
-            Messenger.Broadcast(MSG_DEFINE.MSG_MAINBATTLE_CHAT, player.combatUnitArray[attacker]!);
+            Messenger.Broadcast(CombatEvents.MSG_MAINBATTLE_CHAT, player.combatUnitArray[attacker]!);
         player.skillExecutor.ExecuteSkill(MakeVirtualCombatStep(kills, attacker, target), null, ComboType.None, true);
         turns.AddVirtualCombatInjured(target);
 

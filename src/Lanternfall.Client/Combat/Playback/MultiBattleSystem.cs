@@ -1,4 +1,5 @@
 using Lanternfall.BattlePrep;
+using Lanternfall.Login;
 using static Lanternfall.Combat.CombatSystemDefine;
 
 namespace Lanternfall.Combat;
@@ -52,7 +53,7 @@ public sealed class MultiBattleSystem : Service<MultiBattleSystem>
     }
 
     // A new login ends a series, or the window would refuse to close.
-    protected override void OnInitialize() => Listen(MSG_DEFINE.MSG_STOP_BATTLE, DropSeries);
+    protected override void OnInitialize() => Listen(LoginEvents.MSG_STOP_BATTLE, DropSeries);
 
     private void BlockerInit()
     {

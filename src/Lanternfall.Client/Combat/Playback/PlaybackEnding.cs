@@ -1,3 +1,5 @@
+using Lanternfall.BattlePrep;
+using Lanternfall.Dungeon;
 using System.Collections;
 
 namespace Lanternfall.Combat;
@@ -22,8 +24,8 @@ internal sealed class PlaybackEnding(CombatMgr player)
 
     private IEnumerator OnNormalCombatEnd(bool playWinAnim)
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_COMBAT_END);
-        Messenger.Broadcast(MSG_DEFINE.MSG_HIRE_COMBAT_END, Record.PlayerWins());
+        Messenger.Broadcast(CombatEvents.MSG_COMBAT_END);
+        Messenger.Broadcast(BattlePrepEvents.MSG_HIRE_COMBAT_END, Record.PlayerWins());
         ClearHPBarUI();
         GameSettingSystem.Instance.ResetGameTimeScaleToOne();
         player.skillExecutor.curSkillEntity?.RestoreView();
@@ -39,7 +41,7 @@ internal sealed class PlaybackEnding(CombatMgr player)
 
         player.Results.RouteResult(playWinAnim);
         if (player.currentCombatInfoSC.arenaSeniorInfo == null)
-            Messenger.Broadcast(MSG_DEFINE.MSG_NOT_REPLAY_COMBAT_END);
+            Messenger.Broadcast(CombatEvents.MSG_NOT_REPLAY_COMBAT_END);
     }
 
     private void ClearHPBarUI()
@@ -77,14 +79,14 @@ internal sealed class PlaybackEnding(CombatMgr player)
             return;
         foreach (var bonus in buff.AttrUnits)
             DataCenter.Instance.AddAttrPercent(bonus.AttrType, bonus.Val);
-        Messenger.Broadcast(MSG_DEFINE.MSG_ADD_CURRENT_HP_PER, unchecked((int)buff.HpChangePer));
-        Messenger.Broadcast(MSG_DEFINE.MSG_ADD_CURRENT_POWER_VAL, buff.Power);
+        Messenger.Broadcast(DungeonEvents.MSG_ADD_CURRENT_HP_PER, unchecked((int)buff.HpChangePer));
+        Messenger.Broadcast(CombatEvents.MSG_ADD_CURRENT_POWER_VAL, buff.Power);
     }
 
     public static void CloseStageControls()
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLOSE_DRAG_ROTATE_COMBAT_CAMERA);
-        Messenger.Broadcast(MSG_DEFINE.MSG_HIDE_ELEMENT_CAMP_RESTRAIN_UI, false);
+        Messenger.Broadcast(CombatEvents.MSG_CLOSE_DRAG_ROTATE_COMBAT_CAMERA);
+        Messenger.Broadcast(CombatEvents.MSG_HIDE_ELEMENT_CAMP_RESTRAIN_UI, false);
     }
 
     /// <summary>An arena record is cut short: its result comes at once, without the cheer.</summary>
@@ -92,7 +94,7 @@ internal sealed class PlaybackEnding(CombatMgr player)
     {
         if (!player.Steps.Conclude())
             return;
-        Messenger.Broadcast(MSG_DEFINE.MSG_COMBAT_END);
+        Messenger.Broadcast(CombatEvents.MSG_COMBAT_END);
         GameSettingSystem.Instance.ResetGameTimeScaleToOne();
         player.skillExecutor.curSkillEntity?.RestoreView();
         player.DestroyExecutors();
@@ -102,6 +104,6 @@ internal sealed class PlaybackEnding(CombatMgr player)
         else if (senior.arenaReplayUnit != null)
             BattleResults.ArenaCallback();
         else
-            Messenger.Broadcast(MSG_DEFINE.MSG_ARENA_ARENASENIOR_FIGHT_FINISH);
+            Messenger.Broadcast(CombatEvents.MSG_ARENA_ARENASENIOR_FIGHT_FINISH);
     }
 }

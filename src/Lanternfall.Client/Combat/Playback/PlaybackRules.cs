@@ -94,7 +94,7 @@ internal sealed class PlaybackRules(CombatMgr player)
         void Escaped()
         {
             player.Ending.Conclude(playWinAnim: false);
-            Messenger.Broadcast(MSG_DEFINE.MSG_HIDE_BOSS_BAR);
+            Messenger.Broadcast(CombatEvents.MSG_HIDE_BOSS_BAR);
         }
     }
 

@@ -62,7 +62,7 @@ internal sealed class PlaybackSteps(CombatMgr player)
         var record = player.currentCombatInfo;
         foreach (var step in record.Steps)
             Steps.Enqueue(() => ExecuteStep(step, () => isExecuteSteping = false));
-        Steps.Enqueue(() => Messenger.Broadcast(MSG_DEFINE.MSG_COMBAT_LOOP_END, record.PlayerWins()));
+        Steps.Enqueue(() => Messenger.Broadcast(CombatEvents.MSG_COMBAT_LOOP_END, record.PlayerWins()));
         Steps.Enqueue(EndAfterLastStep);
     }
 
@@ -104,7 +104,7 @@ internal sealed class PlaybackSteps(CombatMgr player)
     {
         yield return Wait.Seconds(RoundBannerDelay);
         if (progress == Progress.Playing)
-            Messenger.Broadcast(MSG_DEFINE.MSG_NORMAL_COMBAT_ROUND_ADD, currentRound - 1);
+            Messenger.Broadcast(CombatEvents.MSG_NORMAL_COMBAT_ROUND_ADD, currentRound - 1);
         yield return Wait.Seconds(RoundBannerSeconds);
         onComplete();
     }
@@ -138,7 +138,7 @@ internal sealed class PlaybackSteps(CombatMgr player)
             return;
         progress = Progress.Halted;
         GameSettingSystem.Instance.ResetGameTimeScaleToOne();
-        Messenger.Broadcast(MSG_DEFINE.MSG_COMBAT_END);
+        Messenger.Broadcast(CombatEvents.MSG_COMBAT_END);
         BattleAnimationSystem.Instance.OnLeaveBattle();
     }
 }

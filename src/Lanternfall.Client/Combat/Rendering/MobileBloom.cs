@@ -19,7 +19,7 @@ public sealed class MobileBloom : ImageEffect
 
     protected override void OnStart()
     {
-        subscriptions.Listen(MSG_DEFINE.MSG_GAMESETTING_GRAPHIC_BLOOM_SET, BloomSettingChange);
+        subscriptions.Listen(FrameworkEvents.MSG_GAMESETTING_GRAPHIC_BLOOM_SET, BloomSettingChange);
         BloomSettingChange();
     }
 

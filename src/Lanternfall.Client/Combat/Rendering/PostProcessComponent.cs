@@ -18,7 +18,7 @@ public sealed class PostProcessComponent : GameComponent
     protected override void OnCreate()
     {
         volumeCom = SceneObject.GetOrAdd<PostProcessVolume>();
-        Listen(MSG_DEFINE.MSG_GAMESETTING_GRAPHIC_BLOOM_SET, BloomSettingChange);
+        Listen(FrameworkEvents.MSG_GAMESETTING_GRAPHIC_BLOOM_SET, BloomSettingChange);
         BloomSettingChange();
     }
 }

@@ -53,8 +53,8 @@ public sealed class CombatCamera : GameComponent
         virtualCamera.SetParent(shake.Transform);
         virtualCamera.LookAt(Transform.Position);
         dragRotateCombatCamera = DragRotateCombatCamera.CreateForNewPreBattle(Transform, virtualCamera, Transform.Parent);
-        Listen(MSG_DEFINE.MSG_CLOSE_DRAG_ROTATE_COMBAT_CAMERA, () => dragRotateCombatCamera.Enabled = false);
-        Listen(MSG_DEFINE.MSG_OPEN_DRAG_ROTATE_COMBAT_CAMERA, () => dragRotateCombatCamera.Enabled = true);
-        Listen(MSG_DEFINE.MSG_SHAKE_COMBAT_CAMERA, _ => AddShake());
+        Listen(CombatEvents.MSG_CLOSE_DRAG_ROTATE_COMBAT_CAMERA, () => dragRotateCombatCamera.Enabled = false);
+        Listen(CombatEvents.MSG_OPEN_DRAG_ROTATE_COMBAT_CAMERA, () => dragRotateCombatCamera.Enabled = true);
+        Listen(CombatEvents.MSG_SHAKE_COMBAT_CAMERA, _ => AddShake());
     }
 }

@@ -50,9 +50,9 @@ public sealed class DataCenter : Service<DataCenter>
 
     protected override void OnInitialize()
     {
-        Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, OnCommonDataChange);
-        Listen(MSG_DEFINE.MSG_INIT_COMMONDATA, InitPlayerData);
-        Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, RefreshWeekDay);
+        Listen(FrameworkEvents.MSG_COMMONDATA_CHANGE, OnCommonDataChange);
+        Listen(FrameworkEvents.MSG_INIT_COMMONDATA, InitPlayerData);
+        Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, RefreshWeekDay);
         OnPush<ScSyncUserInfo>(MSG_CMD.CmdGameToClientSyncUserInfo, GameToClientSyncUserInfo);
         OnPush<ScSyncCommonInfo>(MSG_CMD.CmdGameToClientSyncCommonInfo, GameToClientSyncCommonInfo);
     }
@@ -95,13 +95,13 @@ public sealed class DataCenter : Service<DataCenter>
         if (UserInfo?.Socialinfo is { } card)
             card.Level = PlayerLevel;
         if (PlayerLevel > oldLevel)
-            Messenger.Broadcast(MSG_DEFINE.MSG_PLAYER_UPGRADE, oldLevel, PlayerLevel);
+            Messenger.Broadcast(FrameworkEvents.MSG_PLAYER_UPGRADE, oldLevel, PlayerLevel);
     }
 
     private void RefreshWeekDay()
     {
         WeekDay = (WeekDay + 1) % DaysPerWeek;
-        Messenger.Broadcast(MSG_DEFINE.MSG_SERVER_WEAK_DAY_CHANGE);
+        Messenger.Broadcast(FrameworkEvents.MSG_SERVER_WEAK_DAY_CHANGE);
     }
 
     internal void GameToClientSyncUserInfo(ScSyncUserInfo push)
@@ -121,7 +121,7 @@ public sealed class DataCenter : Service<DataCenter>
             {
                 case UserInfoFlag.KMazeInfo:
                     snapshot.MazeInfo = fresh.MazeInfo;
-                    Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_SACREDGROUND);
+                    Messenger.Broadcast(DungeonEvents.MSG_REFRESH_SACREDGROUND);
                     break;
                 case UserInfoFlag.KHatchInfo:
                     HeroHatchSystem.Instance.ListenerRefreshHatchInfo(fresh.HatchInfo);
@@ -129,11 +129,11 @@ public sealed class DataCenter : Service<DataCenter>
                 case UserInfoFlag.KActivityInfo:
                     snapshot.ActivityInfo = fresh.ActivityInfo;
                     OperationSystem.Instance.ListenerActivityInfo(fresh);
-                    Messenger.Broadcast(MSG_DEFINE.MSG_USERINFO_REFRESH_DATA);
+                    Messenger.Broadcast(FrameworkEvents.MSG_USERINFO_REFRESH_DATA);
                     break;
                 case UserInfoFlag.KRechargeInfoV2:
                     snapshot.RechargeInfoV2 = fresh.RechargeInfoV2;
-                    Messenger.Broadcast(MSG_DEFINE.MSG_USERINFO_REFRESH_DATA);
+                    Messenger.Broadcast(FrameworkEvents.MSG_USERINFO_REFRESH_DATA);
                     break;
             }
         }
@@ -148,7 +148,7 @@ public sealed class DataCenter : Service<DataCenter>
         var sections = (CommonInfoSection)push.Flags;
         var hasGoods = sections.HasFlag(CommonInfoSection.KGoodsInfo) && changes.GoodsPair.Count > 0;
         if (hasGoods || sections.HasFlag(CommonInfoSection.KtaskInfo))
-            Messenger.Broadcast(MSG_DEFINE.MSG_COMMONDATA_CHANGE, changes);
+            Messenger.Broadcast(FrameworkEvents.MSG_COMMONDATA_CHANGE, changes);
     }
 
     // Progress in the story chapters, and which of them is being played.
@@ -251,13 +251,13 @@ public sealed class DataCenter : Service<DataCenter>
     public void AddAttrPercent(BUFF_SUB_TYPE_ATTR type, float amount)
     {
         AttrPercentData[type] = GetAttrPercentByType(type) + amount;
-        Messenger.Broadcast(MSG_DEFINE.MSG_BATTLEATTR_CHANGE, type, amount);
+        Messenger.Broadcast(FrameworkEvents.MSG_BATTLEATTR_CHANGE, type, amount);
     }
 
     public void AddLayerAttrPercent(BUFF_SUB_TYPE_ATTR type, float amount)
     {
         LayerAttrPercentData[type] = GetLayerAttrPercentByType(type) + amount;
-        Messenger.Broadcast(MSG_DEFINE.MSG_BATTLE_LAYER_ATTR_CHANGE, type, amount);
+        Messenger.Broadcast(FrameworkEvents.MSG_BATTLE_LAYER_ATTR_CHANGE, type, amount);
     }
 
     private void ApplyRunBagChanges(MapField<uint, GoodsUnit> changes)
@@ -265,7 +265,7 @@ public sealed class DataCenter : Service<DataCenter>
         foreach (var (uniqueId, change) in changes)
         {
             AddToStack(battleGoodsData, uniqueId, change);
-            Messenger.Broadcast(MSG_DEFINE.MSG_BATTLEGOOD_CHANGE, uniqueId, change.Id, change.Num);
+            Messenger.Broadcast(FrameworkEvents.MSG_BATTLEGOOD_CHANGE, uniqueId, change.Id, change.Num);
             if (change is { Id: GoodsIds.RunTalentPoint, Num: > 0 })
                 talentPointTotal += change.Num;
         }
@@ -310,8 +310,8 @@ public sealed class DataCenter : Service<DataCenter>
             else if (stack.Num <= 0)
                 RemoveGoodsNewId(uniqueId);
 
-            Messenger.Broadcast(MSG_DEFINE.MSG_BATTLEGOOD_CHANGE, uniqueId, change.Id, change.Num);
-            Messenger.Broadcast(MSG_DEFINE.MSG_BATTLE_EXTERNAL_GOODS_CHANGE, uniqueId, change.Id, (uint)change.Num);
+            Messenger.Broadcast(FrameworkEvents.MSG_BATTLEGOOD_CHANGE, uniqueId, change.Id, change.Num);
+            Messenger.Broadcast(FrameworkEvents.MSG_BATTLE_EXTERNAL_GOODS_CHANGE, uniqueId, change.Id, (uint)change.Num);
         }
 
         AnnounceBag(isInit: false);
@@ -323,7 +323,7 @@ public sealed class DataCenter : Service<DataCenter>
             goodsNewData.Add(uniqueId);
     }
 
-    private void AnnounceBag(bool isInit) => Messenger.Broadcast(MSG_DEFINE.MSG_GOODS_CHANGEVAL, goodsData, isInit);
+    private void AnnounceBag(bool isInit) => Messenger.Broadcast(FrameworkEvents.MSG_GOODS_CHANGEVAL, goodsData, isInit);
 
     // A change's count is a difference. It makes a new stack as it is, and alters nothing but the count of a held one.
     private static GoodsUnit AddToStack(MapField<uint, GoodsUnit> bag, uint uniqueId, GoodsUnit change)
@@ -362,7 +362,7 @@ public sealed class DataCenter : Service<DataCenter>
         set
         {
             field = value;
-            Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, value, "Maze");
+            Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, value, "Maze");
         }
     }
 
@@ -389,7 +389,7 @@ public sealed class DataCenter : Service<DataCenter>
     {
         flag = value;
         var shown = ShowArenaRedPoint || ShowArenaSeniorRedPoint || ShowArenaPinnacleArenaRedPoint;
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, shown, "Arena");
+        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, shown, "Arena");
     }
 
     // Stored settings that belong to the logged-in player rather than to the device.

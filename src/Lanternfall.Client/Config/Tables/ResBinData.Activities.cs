@@ -1,55 +1,26 @@
 namespace Lanternfall.Config;
 
-// New-player activities and timed events.
+// Forwarders to ActivityLookups, under the names that callers know.
 public sealed partial class ResBinData
 {
-    public List<ActTitle> GetAllActTitle() => [.. Table<ActTitleArray>().Items];
-
-    public List<ActType> GetAllActType() => [.. Table<ActTypeArray>().Items];
-
-    public ActType? GetActTypeByID(uint id) => Table<ActTypeArray>().Items.FirstOrDefault(row => row.Id == id);
-
-    public List<ActExchange> GetAllActExchange() => [.. Table<ActExchangeArray>().Items];
-
-    public List<ActLevelUp> GetAllActLevelUp() => [.. Table<ActLevelUpArray>().Items];
-
-    public List<ActNoviceLogin> GetAllActNoviceLogin() => [.. Table<ActNoviceLoginArray>().Items];
-
-    public ActNoviceLogin? GetActNoviceLoginByDays(uint day) =>
-        Table<ActNoviceLoginArray>().Items.FirstOrDefault(row => row.Days == day);
-
-    public List<ActNoviceTask> GetAllActNoviceTask() => [.. Table<ActNoviceTaskArray>().Items];
-
-    public ActNoviceTask? GetActNoviceTaskByDays(uint day) =>
-        Table<ActNoviceTaskArray>().Items.FirstOrDefault(row => row.Days == day);
-
-    public IReadOnlyDictionary<uint, ActNoviceSprint> GetActNoviceSprint() => m_ActNoviceSprintDic;
-
-    public List<ActAll> GetActAlls() => [.. Table<ActAllArray>().Items];
-
-    public ActAll? GetActAllById(uint id) => Table<ActAllArray>().Items.FirstOrDefault(row => row.Id == id);
-
-    /// <summary>The point awards of one event, or of all events for 0.</summary>
-    public List<ActActiveAward> GetActActiveAwards(uint activityId = 0) =>
-        [.. Table<ActActiveAwardArray>().Items.Where(row => activityId == 0 || row.ActivityId == activityId)];
-
-    public ActActiveAward? GetActActiveAwardById(uint id) =>
-        Table<ActActiveAwardArray>().Items.FirstOrDefault(row => row.Id == id);
-
-    /// <summary>The exchanges of one event, or of all events for 0.</summary>
-    public List<ActExchange2> GetActExchange2s(uint activityId = 0) =>
-        [.. Table<ActExchange2Array>().Items.Where(row => activityId == 0 || row.ActivityId == activityId)];
-
-    public ActExchange2? GetActExchange2ById(uint id) => Table<ActExchange2Array>().Items.FirstOrDefault(row => row.Id == id);
-
-    public List<ActPointGain> GetActPointGains() => [.. Table<ActPointGainArray>().Items];
-
-    public List<ActPointGain> GetActPointGainsDisplay(uint displayPos) =>
-        [.. Table<ActPointGainArray>().Items.Where(row => row.DisplayPos == displayPos)];
-
-    public ActPointGain? GetActPointGain(uint id) => Table<ActPointGainArray>().Items.FirstOrDefault(row => row.Id == id);
-
-    public List<ActPointRank> GetActPointRanks() => [.. Table<ActPointRankArray>().Items];
-
-    private void LoadActNoviceSprint(ActNoviceSprintArray table) => m_ActNoviceSprintDic.AddUnique(table.Items, row => row.Id);
+    public List<ActTitle> GetAllActTitle() => activities.GetAllActTitle();
+    public List<ActType> GetAllActType() => activities.GetAllActType();
+    public ActType? GetActTypeByID(uint id) => activities.GetActTypeByID(id);
+    public List<ActExchange> GetAllActExchange() => activities.GetAllActExchange();
+    public List<ActLevelUp> GetAllActLevelUp() => activities.GetAllActLevelUp();
+    public List<ActNoviceLogin> GetAllActNoviceLogin() => activities.GetAllActNoviceLogin();
+    public ActNoviceLogin? GetActNoviceLoginByDays(uint day) => activities.GetActNoviceLoginByDays(day);
+    public List<ActNoviceTask> GetAllActNoviceTask() => activities.GetAllActNoviceTask();
+    public ActNoviceTask? GetActNoviceTaskByDays(uint day) => activities.GetActNoviceTaskByDays(day);
+    public IReadOnlyDictionary<uint, ActNoviceSprint> GetActNoviceSprint() => activities.GetActNoviceSprint();
+    public List<ActAll> GetActAlls() => activities.GetActAlls();
+    public ActAll? GetActAllById(uint id) => activities.GetActAllById(id);
+    public List<ActActiveAward> GetActActiveAwards(uint activityId = 0) => activities.GetActActiveAwards(activityId);
+    public ActActiveAward? GetActActiveAwardById(uint id) => activities.GetActActiveAwardById(id);
+    public List<ActExchange2> GetActExchange2s(uint activityId = 0) => activities.GetActExchange2s(activityId);
+    public ActExchange2? GetActExchange2ById(uint id) => activities.GetActExchange2ById(id);
+    public List<ActPointGain> GetActPointGains() => activities.GetActPointGains();
+    public List<ActPointGain> GetActPointGainsDisplay(uint displayPos) => activities.GetActPointGainsDisplay(displayPos);
+    public ActPointGain? GetActPointGain(uint id) => activities.GetActPointGain(id);
+    public List<ActPointRank> GetActPointRanks() => activities.GetActPointRanks();
 }

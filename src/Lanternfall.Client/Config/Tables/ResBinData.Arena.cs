@@ -1,40 +1,18 @@
 namespace Lanternfall.Config;
 
-// The ordinary, senior and pinnacle arenas.
+// Forwarders to ArenaLookups, under the names that callers know.
 public sealed partial class ResBinData
 {
-    public List<ArenaAward> GetAllArenaAward() => [.. Table<ArenaAwardArray>().Items];
-
-    public ArenaAward? GetArenaAwardById(int id) => Table<ArenaAwardArray>().Items.FirstOrDefault(row => row.Id == id);
-
-    /// <summary>The reward bracket that holds a rank.</summary>
-    public ArenaAward? GetCurrentArenaAwardById(int rank) =>
-        Table<ArenaAwardArray>().Items.FirstOrDefault(row => row.RankStart <= rank && rank <= row.RankEnd);
-
-    public List<ArenaBot> GetAllArenaBot() => [.. Table<ArenaBotArray>().Items];
-
-    /// <summary>The best <paramref name="number"/> places of the senior ladder.</summary>
-    public List<ArenaSeniorBot> GetNumberArenaSenior(int number) => [.. Table<ArenaSeniorBotArray>().Items.Take(number)];
-
-    /// <summary>The ladder place that has exactly this score; the first place also takes every higher one.</summary>
-    public ArenaSeniorBot? GetCurrentArenaSeniorBotByScores(int scores)
-    {
-        var places = Table<ArenaSeniorBotArray>().Items;
-        return places.Count > 0 && scores >= places[0].Scores ? places[0] : places.LastOrDefault(row => row.Scores == scores);
-    }
-
-    public string GetArenaUintToStringByKey(uint key) => KeyToArenaUintToString.GetValueOrDefault(key)?.Str ?? "";
-
-    public List<PeakArenaSechedules> GetAllPeakArenaSecheduless() => [.. Table<PeakArenaSechedulesArray>().Items];
-
+    public List<ArenaAward> GetAllArenaAward() => arena.GetAllArenaAward();
+    public ArenaAward? GetArenaAwardById(int id) => arena.GetArenaAwardById(id);
+    public ArenaAward? GetCurrentArenaAwardById(int rank) => arena.GetCurrentArenaAwardById(rank);
+    public List<ArenaBot> GetAllArenaBot() => arena.GetAllArenaBot();
+    public List<ArenaSeniorBot> GetNumberArenaSenior(int number) => arena.GetNumberArenaSenior(number);
+    public ArenaSeniorBot? GetCurrentArenaSeniorBotByScores(int scores) => arena.GetCurrentArenaSeniorBotByScores(scores);
+    public string GetArenaUintToStringByKey(uint key) => arena.GetArenaUintToStringByKey(key);
+    public List<PeakArenaSechedules> GetAllPeakArenaSecheduless() => arena.GetAllPeakArenaSecheduless();
     public PeakArenaSechedules? GetPeakArenaSechedulessBySecheduleIdAndRound(uint stage, uint round) =>
-        Table<PeakArenaSechedulesArray>().Items.FirstOrDefault(row => row.SecheduleId == stage && row.Round == round);
-
-    /// <summary>The round after the given one, which may open the next stage; (0, 0) gives the very first.</summary>
+        arena.GetPeakArenaSechedulessBySecheduleIdAndRound(stage, round);
     public PeakArenaSechedules? GetNextPeakArenaSechedulessBySecheduleIdAndRound(uint stage, uint round) =>
-        Table<PeakArenaSechedulesArray>().Items
-            .FirstOrDefault(row => row.SecheduleId > stage || (row.SecheduleId == stage && row.Round > round));
-
-    private void LoadAllArenaUintToString(ArenaUintToStringArray table) =>
-        KeyToArenaUintToString.SetAll(table.Items, row => row.Key);
+        arena.GetNextPeakArenaSechedulessBySecheduleIdAndRound(stage, round);
 }

@@ -1,36 +1,17 @@
 namespace Lanternfall.Config;
 
-// The towers, the mystery expedition and the sacred ground.
+// Forwarders to ExpeditionLookups, under the names that callers know.
 public sealed partial class ResBinData
 {
-    public TowerOptionArray TowerOptionArray => Table<TowerOptionArray>();
-
-    public TowerArray GetTowerArray() => Table<TowerArray>();
-
-    public Tower? GetTowerById(uint id) => Table<TowerArray>().Items.FirstOrDefault(row => row.Id == id);
-
-    public TowerOption? GetTowerOption(uint towerId) =>
-        Table<TowerOptionArray>().Items.FirstOrDefault(row => row.TowerId == towerId);
-
-    public List<TowerOption> GetAllTowerOption() => [.. Table<TowerOptionArray>().Items];
-
-    public Mystery? GetMysteryById(uint id) => Table<MysteryArray>().Items.FirstOrDefault(row => row.Id == id);
-
-    /// <summary>Where the next bracket of mystery tasks begins; 0 before the first bracket and in the last.</summary>
-    public uint GetMysteryRangeByAfkcheckpointId(uint checkpointId)
-    {
-        var starts = Table<MysteryArray>().Items
-            .Select(row => LeadingNumber(row.AfkcheckpointId))
-            .OfType<uint>()
-            .Order()
-            .ToList();
-        return starts.Count > 0 && checkpointId >= starts[0] ? starts.Find(start => start > checkpointId) : 0;
-    }
-
-    public List<RoleCareerLevel> GetAllRoleCareerLevels() => [.. Table<RoleCareerLevelArray>().Items];
-
+    public TowerOptionArray TowerOptionArray => expeditions.TowerOptionArray;
+    public TowerArray GetTowerArray() => expeditions.GetTowerArray();
+    public Tower? GetTowerById(uint id) => expeditions.GetTowerById(id);
+    public TowerOption? GetTowerOption(uint towerId) => expeditions.GetTowerOption(towerId);
+    public List<TowerOption> GetAllTowerOption() => expeditions.GetAllTowerOption();
+    public Mystery? GetMysteryById(uint id) => expeditions.GetMysteryById(id);
+    public uint GetMysteryRangeByAfkcheckpointId(uint checkpointId) => expeditions.GetMysteryRangeByAfkcheckpointId(checkpointId);
+    public List<RoleCareerLevel> GetAllRoleCareerLevels() => expeditions.GetAllRoleCareerLevels();
     public List<RoleCareerLevel> GetCareerTypAllRoleCareerLevels(uint careerType) =>
-        [.. Table<RoleCareerLevelArray>().Items.Where(row => row.CareerType == careerType)];
-
-    public List<RoleGlobalLevel> GetAllRoleGlobalLevels() => [.. Table<RoleGlobalLevelArray>().Items];
+        expeditions.GetCareerTypAllRoleCareerLevels(careerType);
+    public List<RoleGlobalLevel> GetAllRoleGlobalLevels() => expeditions.GetAllRoleGlobalLevels();
 }

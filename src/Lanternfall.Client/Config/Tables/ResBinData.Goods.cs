@@ -1,50 +1,24 @@
 namespace Lanternfall.Config;
 
-// Goods, their detail tables and drops.
+// Forwarders to GoodsLookups, under the names that callers know.
 public sealed partial class ResBinData
 {
-    public GoodsArray GoodsArray => Table<GoodsArray>();
-
-    public GoodsMapArray GoodsMapArray => Table<GoodsMapArray>();
-
-    public Goods? GetGoodsById(uint goodsId) => m_GoodsDic.GetValueOrDefault(goodsId);
-
-    public List<Goods> GetAllTableGoods() => [.. Table<GoodsArray>().Items];
-
-    public GoodsQuality? GetGoodsQuality(uint quality) =>
-        Table<GoodsQualityArray>().Items.FirstOrDefault(row => row.Quality == quality);
-
-    public GoodsAccessWay? GetAccessWayById(uint id) =>
-        Table<GoodsAccessWayArray>().Items.FirstOrDefault(row => row.Id == id);
-
-    public GoodsPrefabs? GetGoodsPrefabs(uint id) => Table<GoodsPrefabsArray>().Items.FirstOrDefault(row => row.Id == id);
-
-    public GoodsAfk? GetGoodsAfkById(uint id) => Table<GoodsAfkArray>().Items.FirstOrDefault(row => row.Id == id);
-
-    public GoodsMap? GetGoodsMapById(int id) => Table<GoodsMapArray>().Items.FirstOrDefault(row => row.Id == id);
-
-    public GoodsCatch? GetGoodsCatch(uint id) => Table<GoodsCatchArray>().Items.FirstOrDefault(row => row.Id == id);
-
-    public GoodsRidido? GetGoodsRididoById(uint id) => Table<GoodsRididoArray>().Items.FirstOrDefault(row => row.Id == id);
-
-    public GoodsRidido? GetGoodsRididoByRoleId(uint roleId) =>
-        Table<GoodsRididoArray>().Items.FirstOrDefault(row => row.RoleId == roleId);
-
-    public List<GoodsPrivilegeCard> GetAllGoodsPrivilegeCard() => [.. Table<GoodsPrivilegeCardArray>().Items];
-
-    public GoodsPrivilegeCard? GetGoodsPrivilegeCardItemById(uint id) =>
-        Table<GoodsPrivilegeCardArray>().Items.FirstOrDefault(row => row.Id == id);
-
-    public WishEggGroup? GetWishEggGroup(uint id) =>
-        Table<WishEggGroupArray>().Items.FirstOrDefault(row => row.AwardGroupId == id);
-
-    public WishEggAward? GetWishEggAward(uint id) => Table<WishEggAwardArray>().Items.FirstOrDefault(row => row.Id == id);
-
-    public Drop? GetDropById(uint id) => m_dropDic.GetValueOrDefault(id);
-
-    public Drop? GetDropById(int id) => m_dropDic.GetValueOrDefault((uint)id);
-
-    private void LoadGoods(GoodsArray table) => m_GoodsDic.AddUnique(table.Items, row => row.Id);
-
-    private void LoadDrop(DropArray table) => m_dropDic = table.Items.ToDictionary(row => row.Id);
+    public GoodsArray GoodsArray => goods.GoodsArray;
+    public GoodsMapArray GoodsMapArray => goods.GoodsMapArray;
+    public Goods? GetGoodsById(uint goodsId) => goods.GetGoodsById(goodsId);
+    public List<Goods> GetAllTableGoods() => goods.GetAllTableGoods();
+    public GoodsQuality? GetGoodsQuality(uint quality) => goods.GetGoodsQuality(quality);
+    public GoodsAccessWay? GetAccessWayById(uint id) => goods.GetAccessWayById(id);
+    public GoodsPrefabs? GetGoodsPrefabs(uint id) => goods.GetGoodsPrefabs(id);
+    public GoodsAfk? GetGoodsAfkById(uint id) => goods.GetGoodsAfkById(id);
+    public GoodsMap? GetGoodsMapById(int id) => goods.GetGoodsMapById(id);
+    public GoodsCatch? GetGoodsCatch(uint id) => goods.GetGoodsCatch(id);
+    public GoodsRidido? GetGoodsRididoById(uint id) => goods.GetGoodsRididoById(id);
+    public GoodsRidido? GetGoodsRididoByRoleId(uint roleId) => goods.GetGoodsRididoByRoleId(roleId);
+    public List<GoodsPrivilegeCard> GetAllGoodsPrivilegeCard() => goods.GetAllGoodsPrivilegeCard();
+    public GoodsPrivilegeCard? GetGoodsPrivilegeCardItemById(uint id) => goods.GetGoodsPrivilegeCardItemById(id);
+    public WishEggGroup? GetWishEggGroup(uint id) => goods.GetWishEggGroup(id);
+    public WishEggAward? GetWishEggAward(uint id) => goods.GetWishEggAward(id);
+    public Drop? GetDropById(uint id) => goods.GetDropById(id);
+    public Drop? GetDropById(int id) => goods.GetDropById(id);
 }

@@ -1,38 +1,14 @@
 namespace Lanternfall.Config;
 
-// The player's account: levels, unlocked functions, nicknames and the GM console.
+// Forwarders to PlayerLookups, under the names that callers know.
 public sealed partial class ResBinData
 {
-    public LevelUser? GetLevelUserByLevel(int level) =>
-        Table<LevelUserArray>().Items.FirstOrDefault(row => row.Level == level);
-
-    public IReadOnlyList<LevelUser> GetAllUserLevel() => Table<LevelUserArray>().Items;
-
-    public List<UnlockFunction> GetAllUnLockFunction() => [.. Table<UnlockFunctionArray>().Items];
-
-    // Features poll whether they are open in every frame, so it searches without allocating.
-    public UnlockFunction? GetUnLockFunctionById(uint id)
-    {
-        var rows = Table<UnlockFunctionArray>().Items;
-        for (int i = 0; i < rows.Count; i++)
-        {
-            if (rows[i].Id == id)
-                return rows[i];
-        }
-        return null;
-    }
-
-    /// <summary>Two words, each drawn by itself from its own column; empty when the table is.</summary>
-    public string GetRandomNickname()
-    {
-        var rows = Table<RandomNicknameArray>().Items;
-        return rows.Count == 0 ? "" : $"{Dice.Pick(rows).Name} {Dice.Pick(rows).FirstName}";
-    }
-
-    public List<GMGroup> GetAllGMGroup() => [.. Table<GMGroupArray>().Items];
-
-    public List<GMCommand> GetCommandsByGroupId(uint groupId) =>
-        [.. Table<GMCommandArray>().Items.Where(row => row.GroupType == groupId)];
-
-    public GMCommand? GetGMCommandById(uint id) => Table<GMCommandArray>().Items.FirstOrDefault(row => row.CommandId == id);
+    public LevelUser? GetLevelUserByLevel(int level) => player.GetLevelUserByLevel(level);
+    public IReadOnlyList<LevelUser> GetAllUserLevel() => player.GetAllUserLevel();
+    public List<UnlockFunction> GetAllUnLockFunction() => player.GetAllUnLockFunction();
+    public UnlockFunction? GetUnLockFunctionById(uint id) => player.GetUnLockFunctionById(id);
+    public string GetRandomNickname() => player.GetRandomNickname();
+    public List<GMGroup> GetAllGMGroup() => player.GetAllGMGroup();
+    public List<GMCommand> GetCommandsByGroupId(uint groupId) => player.GetCommandsByGroupId(groupId);
+    public GMCommand? GetGMCommandById(uint id) => player.GetGMCommandById(id);
 }

@@ -1,38 +1,20 @@
 namespace Lanternfall.Config;
 
-// The seven-day sign-in and the sign-in activities.
+// Forwarders to SignInLookups, under the names that callers know.
 public sealed partial class ResBinData
 {
-    public ActSign7? GetActSignInByID(uint day) => Table<ActSign7Array>().Items.FirstOrDefault(row => row.Id == day);
-
-    public ActSign7? GetLastActSignInItem() => Table<ActSign7Array>().Items.LastOrDefault();
-
-    public int GetActSignInDayCount() => Table<ActSign7Array>().Items.Count;
-
-    public List<ActSign7> GetAllActSignIn() => [.. Table<ActSign7Array>().Items];
-
-    public List<ActSignIn> GetAllActSignIns() => [.. Table<ActSignInArray>().Items];
-
-    public ActSignIn? GetActSignInById(uint activityId) =>
-        Table<ActSignInArray>().Items.FirstOrDefault(row => row.ActivityId == activityId);
-
-    public List<ActSignInUI> GetAllActSignInUIs() => [.. Table<ActSignInUIArray>().Items];
-
-    public ActSignInUI? GetActSignInUIById(uint id) => Table<ActSignInUIArray>().Items.FirstOrDefault(row => row.Id == id);
-
-    public List<ActSignInItemState> GetAllActSignInItemStates() => [.. Table<ActSignInItemStateArray>().Items];
-
-    public ActSignInItemState? GetActSignInItemStateById(uint id) =>
-        Table<ActSignInItemStateArray>().Items.FirstOrDefault(row => row.Id == id);
-
-    public List<ActSignInAward> GetAllActSignInAwards() => [.. Table<ActSignInAwardArray>().Items];
-
-    public ActSignInAward? GetActSignInAwardById(uint id) =>
-        Table<ActSignInAwardArray>().Items.FirstOrDefault(row => row.Id == id);
-
+    public ActSign7? GetActSignInByID(uint day) => signIn.GetActSignInByID(day);
+    public ActSign7? GetLastActSignInItem() => signIn.GetLastActSignInItem();
+    public int GetActSignInDayCount() => signIn.GetActSignInDayCount();
+    public List<ActSign7> GetAllActSignIn() => signIn.GetAllActSignIn();
+    public List<ActSignIn> GetAllActSignIns() => signIn.GetAllActSignIns();
+    public ActSignIn? GetActSignInById(uint activityId) => signIn.GetActSignInById(activityId);
+    public List<ActSignInUI> GetAllActSignInUIs() => signIn.GetAllActSignInUIs();
+    public ActSignInUI? GetActSignInUIById(uint id) => signIn.GetActSignInUIById(id);
+    public List<ActSignInItemState> GetAllActSignInItemStates() => signIn.GetAllActSignInItemStates();
+    public ActSignInItemState? GetActSignInItemStateById(uint id) => signIn.GetActSignInItemStateById(id);
+    public List<ActSignInAward> GetAllActSignInAwards() => signIn.GetAllActSignInAwards();
+    public ActSignInAward? GetActSignInAwardById(uint id) => signIn.GetActSignInAwardById(id);
     public IReadOnlyList<ActSignInAward>? GetActSignInAwardByActSignInId(uint activityId) =>
-        mActSignInIdToAwardListDictionary.GetValueOrDefault(activityId);
-
-    private void LoadActSignInAward(ActSignInAwardArray table) =>
-        mActSignInIdToAwardListDictionary.AddGrouped(table.Items, row => row.SignActId);
+        signIn.GetActSignInAwardByActSignInId(activityId);
 }

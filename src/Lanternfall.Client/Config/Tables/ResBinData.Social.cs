@@ -1,21 +1,12 @@
 namespace Lanternfall.Config;
 
-// Mail, notices and guilds.
+// Forwarders to SocialLookups, under the names that callers know.
 public sealed partial class ResBinData
 {
-    public Mail? GetMailById(uint id) => Table<MailArray>().Items.FirstOrDefault(row => row.Id == id);
-
-    public Notice? GetNoticedInfo(uint noticeId) => Table<NoticeArray>().Items.FirstOrDefault(row => row.Id == noticeId);
-
-    public List<GuildBoss> GetGuildBossArray() => [.. Table<GuildBossArray>().Items];
-
-    /// <summary>A boss's phases, in order.</summary>
-    public List<GuildBossStep> GetGuildBossStepArray(int monsterGroupId) =>
-        [.. Table<GuildBossStepArray>().Items.Where(row => row.Id == monsterGroupId)];
-
-    public List<GuildFeed> GetGuildFeedArray() => [.. Table<GuildFeedArray>().Items];
-
-    public GuildBox? GetGuildBoxById(uint id) => guildBoxes.GetValueOrDefault(id);
-
-    private void LoadGuildBox(GuildBoxArray table) => guildBoxes.SetAll(table.Items, row => row.Id);
+    public Mail? GetMailById(uint id) => social.GetMailById(id);
+    public Notice? GetNoticedInfo(uint noticeId) => social.GetNoticedInfo(noticeId);
+    public List<GuildBoss> GetGuildBossArray() => social.GetGuildBossArray();
+    public List<GuildBossStep> GetGuildBossStepArray(int monsterGroupId) => social.GetGuildBossStepArray(monsterGroupId);
+    public List<GuildFeed> GetGuildFeedArray() => social.GetGuildFeedArray();
+    public GuildBox? GetGuildBoxById(uint id) => social.GetGuildBoxById(id);
 }

@@ -1,41 +1,18 @@
 namespace Lanternfall.Config;
 
-// The tutorial guide and dialogues.
+// Forwarders to StoryLookups, under the names that callers know.
 public sealed partial class ResBinData
 {
-    /// <summary>The groups by id, in file order: it decides between groups of equal priority.</summary>
-    public IReadOnlyDictionary<uint, GuideGroup> GetAllGuideGroup() => _guideGroupDic;
-
-    public GuideEvent? GetGuideEventById(uint eventId) => _guideEventDic.GetValueOrDefault(eventId);
-
-    public GuideStep? GetGuideStepById(uint stepId) => _guideStepDic.GetValueOrDefault(stepId);
-
-    public List<GuideStepAnalytics> GetAllGuideStepAnalytics() => [.. Table<GuideStepAnalyticsArray>().Items];
-
-    public List<DialogTbl> GetAllDialogTbl() => [.. Table<DialogTblArray>().Items];
-
-    public DialogTbl? GetDialogByID(int dialogId) =>
-        Table<DialogTblArray>().Items.FirstOrDefault(row => row.DialogId == dialogId);
-
-    public List<DialogTbl> GetDialogListByID(int dialogId) =>
-        [.. Table<DialogTblArray>().Items.Where(row => row.DialogId == dialogId)];
-
-    public List<StoryLineDialog> GetAllStoryLineDialog() => [.. Table<StoryLineDialogArray>().Items];
-
-    public StoryLineDialog? GetStoryLineDialogByID(int dialogId) =>
-        Table<StoryLineDialogArray>().Items.FirstOrDefault(row => row.ParentDialogId == dialogId);
-
-    public List<StoryLineDialog> GetStoryLineDialogListByID(int dialogId) =>
-        [.. Table<StoryLineDialogArray>().Items.Where(row => row.ParentDialogId == dialogId)];
-
-    public List<MonsterDialog> GetAllMonsterDialog() => [.. Table<MonsterDialogArray>().Items];
-
-    public MonsterDialog? GetMonsterDialogByID(int dialogId) =>
-        Table<MonsterDialogArray>().Items.FirstOrDefault(row => row.ParentDialogId == dialogId);
-
-    private void LoadGuideGroup(GuideGroupArray table) => _guideGroupDic.SetAll(table.Items, row => row.Id);
-
-    private void LoadGuideEvent(GuideEventArray table) => _guideEventDic.SetAll(table.Items, row => row.Id);
-
-    private void LoadGuideStep(GuideStepArray table) => _guideStepDic.SetAll(table.Items, row => row.Id);
+    public IReadOnlyDictionary<uint, GuideGroup> GetAllGuideGroup() => story.GetAllGuideGroup();
+    public GuideEvent? GetGuideEventById(uint eventId) => story.GetGuideEventById(eventId);
+    public GuideStep? GetGuideStepById(uint stepId) => story.GetGuideStepById(stepId);
+    public List<GuideStepAnalytics> GetAllGuideStepAnalytics() => story.GetAllGuideStepAnalytics();
+    public List<DialogTbl> GetAllDialogTbl() => story.GetAllDialogTbl();
+    public DialogTbl? GetDialogByID(int dialogId) => story.GetDialogByID(dialogId);
+    public List<DialogTbl> GetDialogListByID(int dialogId) => story.GetDialogListByID(dialogId);
+    public List<StoryLineDialog> GetAllStoryLineDialog() => story.GetAllStoryLineDialog();
+    public StoryLineDialog? GetStoryLineDialogByID(int dialogId) => story.GetStoryLineDialogByID(dialogId);
+    public List<StoryLineDialog> GetStoryLineDialogListByID(int dialogId) => story.GetStoryLineDialogListByID(dialogId);
+    public List<MonsterDialog> GetAllMonsterDialog() => story.GetAllMonsterDialog();
+    public MonsterDialog? GetMonsterDialogByID(int dialogId) => story.GetMonsterDialogByID(dialogId);
 }

@@ -1,32 +1,17 @@
 namespace Lanternfall.Config;
 
-// Symbiosis: the grids that share a level, the steps of that level and its caps.
+// Forwarders to SymbiosisLookups, under the names that callers know.
 public sealed partial class ResBinData
 {
-    public List<RoleMultiLiveGrid> GetAllRoleMultiLiveGrid() => [.. Table<RoleMultiLiveGridArray>().Items];
-
-    public RoleMultiLiveGrid? GetRoleMultiLiveGridByID(uint id) =>
-        Table<RoleMultiLiveGridArray>().Items.FirstOrDefault(row => row.Id == id);
-
-    /// <summary>The first step of a level above <paramref name="level"/>.</summary>
+    public List<RoleMultiLiveGrid> GetAllRoleMultiLiveGrid() => symbiosis.GetAllRoleMultiLiveGrid();
+    public RoleMultiLiveGrid? GetRoleMultiLiveGridByID(uint id) => symbiosis.GetRoleMultiLiveGridByID(id);
     public RoleMultiLiveLevel? GetCurrentRoleMultiLiveLevelArray(uint level) =>
-        Table<RoleMultiLiveLevelArray>().Items.FirstOrDefault(row => row.Level > level);
-
-    /// <summary>The segments of one level.</summary>
+        symbiosis.GetCurrentRoleMultiLiveLevelArray(level);
     public List<RoleMultiLiveLevel> GetCurrentRoleMultiLiveLevelArrayToList(uint level) =>
-        [.. Table<RoleMultiLiveLevelArray>().Items.Where(row => row.Level == level)];
-
-    /// <summary>The step that follows the given one.</summary>
+        symbiosis.GetCurrentRoleMultiLiveLevelArrayToList(level);
     public RoleMultiLiveLevel? GetLastRoleMultiLiveLevelArray(uint level, uint segment) =>
-        Table<RoleMultiLiveLevelArray>().Items
-            .FirstOrDefault(row => row.Level > level || (row.Level == level && row.Segment > segment));
-
-    public RoleMultiLiveLimitLv? GetRoleMultiLiveLimitLv(uint level) =>
-        Table<RoleMultiLiveLimitLvArray>().Items.FirstOrDefault(row => row.LevelCondL <= level && level < row.LevelCondR);
-
-    /// <summary>The highest cap, not counting the table's closing row.</summary>
-    public uint GetRoleMultiLiveLimitLvMaxLevel() =>
-        Table<RoleMultiLiveLimitLvArray>().Items.SkipLast(1).MaxOrZero(row => row.MaxLevel);
-
-    public uint GetRoleMultiLiveMaxLevel() => Table<RoleMultiLiveLevelArray>().Items.MaxOrZero(row => row.Level);
+        symbiosis.GetLastRoleMultiLiveLevelArray(level, segment);
+    public RoleMultiLiveLimitLv? GetRoleMultiLiveLimitLv(uint level) => symbiosis.GetRoleMultiLiveLimitLv(level);
+    public uint GetRoleMultiLiveLimitLvMaxLevel() => symbiosis.GetRoleMultiLiveLimitLvMaxLevel();
+    public uint GetRoleMultiLiveMaxLevel() => symbiosis.GetRoleMultiLiveMaxLevel();
 }

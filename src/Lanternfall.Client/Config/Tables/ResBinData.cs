@@ -1,11 +1,12 @@
 using System.Diagnostics.CodeAnalysis;
-using Lanternfall.Combat;
 
 namespace Lanternfall.Config;
 
 /// <summary>
 /// Owns the design data: loads every table once at start and answers all questions about it. Rows are shared and only read; a
 /// returned <see cref="List{T}"/> is the caller's own. A search takes the first match in file order and gives null without one.
+/// Each family of lookups is a class of its own (see <see cref="TableLookups"/>) that owns the maps its loaders build; the
+/// members here forward to them under the names that callers know.
 /// </summary>
 [SuppressMessage("Naming", "CA1708", Justification = "Scripts know the two sign-in lookups that differ only in case.")]
 public sealed partial class ResBinData : Service<ResBinData>
@@ -18,58 +19,33 @@ public sealed partial class ResBinData : Service<ResBinData>
     private readonly Dictionary<Type, object> tables = [];
     private readonly Func<string, byte[]?> readAsset;
 
-    private readonly Dictionary<uint, ActNoviceSprint> m_ActNoviceSprintDic = [];
+    private readonly ActivityLookups activities;
+    private readonly ArenaLookups arena;
+    private readonly DungeonLookups dungeon;
+    private readonly EquipmentLookups equipment;
+    private readonly ExpeditionLookups expeditions;
+    private readonly GiftLookups gifts;
+    private readonly GoodsLookups goods;
+    private readonly HatchingLookups hatching;
+    private readonly RoleLookups heroes;
+    private readonly LotteryLookups lottery;
+    private readonly MainLineLookups mainLine;
+    private readonly MonsterLookups monsters;
+    private readonly PlaybackLookups playback;
+    private readonly PlayerLookups player;
+    private readonly RechargeLookups recharge;
+    private readonly RuneLookups runes;
+    private readonly ShopLookups shops;
+    private readonly SignInLookups signIn;
+    private readonly SkillLookups skills;
+    private readonly SocialLookups social;
+    private readonly SoundLookups sounds;
+    private readonly StoryLookups story;
+    private readonly SymbiosisLookups symbiosis;
+    private readonly TaskLookups tasks;
+    private readonly TextLookups texts;
+    private readonly WeaponLookups weapons;
 
-    private readonly Dictionary<uint, ArenaUintToString> KeyToArenaUintToString = [];
-
-    private readonly Dictionary<uint, Room> m_roomMaps = [];
-    private readonly Dictionary<uint, RoomElement> m_roomElementMaps = [];
-    private readonly Dictionary<uint, MonsterPatrolBehaviour> _mazePatrolBehaviour = [];
-
-    private readonly Dictionary<uint, List<ActMonthCardVipAward>> GroupIdToVipAwardArray = [];
-
-    private readonly Dictionary<uint, Goods> m_GoodsDic = [];
-    private Dictionary<uint, Drop> m_dropDic = [];
-
-    private readonly Dictionary<uint, RolePlatform> rolePlatformDic = [];
-    private readonly Dictionary<uint, List<RolePosition>> m_RolePositionDic = [];
-    private readonly Dictionary<uint, Experience> ExperiencesData = [];
-
-    private readonly Dictionary<uint, Monster> _monsterDic = [];
-    private readonly Dictionary<uint, MonsterGroup> _monsterGroupDic = [];
-    private readonly Dictionary<uint, uint> m_monsterGroupPower = [];
-    private readonly Dictionary<uint, uint> m_monsterPower = [];
-
-    private readonly Dictionary<uint, BattleEffectInfo> _effectResources = [];
-    private readonly Dictionary<uint, BattleBehaviourInfo> _allBattleBehaviourInfos = [];
-    private readonly Dictionary<uint, List<RoleAnimationTimeInfo>> _allRoleAnimTime = [];
-    private readonly Dictionary<uint, RoleHitAnimOverride> _hitOverrideData = [];
-    private readonly Dictionary<uint, PostProcess> postProcessDic = [];
-
-    private readonly Dictionary<uint, List<ActSignInAward>> mActSignInIdToAwardListDictionary = [];
-
-    private readonly Dictionary<uint, Skill> m_skillDic = [];
-    private readonly Dictionary<uint, Skill> m_skillDicByBuffId = [];
-    private readonly Dictionary<uint, Skill> m_skillDicByAnyBuffId = [];
-    private readonly Dictionary<uint, List<Skill>> m_skillDicByGroupId = [];
-    private readonly Dictionary<uint, List<SkillBehaviour>> _allSkillBehaviourses = [];
-    private readonly Dictionary<uint, Buff> m_buffDic = [];
-    private readonly Dictionary<uint, CampAttrTypeIcon> _campAttrTypeIconDic = [];
-
-    private readonly Dictionary<uint, GuildBox> guildBoxes = [];
-
-    private readonly Dictionary<uint, AudioInfo> _soundResources = [];
-    private readonly Dictionary<uint, AudioInfo> _uiSoundResources = [];
-
-    private readonly OrderedDictionary<uint, GuideGroup> _guideGroupDic = [];
-    private readonly Dictionary<uint, GuideEvent> _guideEventDic = [];
-    private readonly Dictionary<uint, GuideStep> _guideStepDic = [];
-
-    private readonly Dictionary<uint, TaskAch> m_TaskAchArray_Dic = [];
-
-    private readonly Dictionary<string, dictionary> m_dictionaryDic = [];
-    private readonly Dictionary<int, errorcode> m_errorcodeDic = [];
-    private Dictionary<string, language>? m_languageDic;
     /// <summary>Raised with a key that has no text. That is no error, as literal text may pass through a lookup.</summary>
     public static event Action<string>? TextMissing;
 
@@ -82,7 +58,36 @@ public sealed partial class ResBinData : Service<ResBinData>
     }
 
     /// <param name="readAsset">Gives the bytes at an asset path, or null when there is no such asset.</param>
-    internal ResBinData(Func<string, byte[]?> readAsset) => this.readAsset = readAsset;
+    internal ResBinData(Func<string, byte[]?> readAsset)
+    {
+        this.readAsset = readAsset;
+        activities = new(tables);
+        arena = new(tables);
+        dungeon = new(tables);
+        equipment = new(tables);
+        expeditions = new(tables);
+        gifts = new(tables);
+        goods = new(tables);
+        hatching = new(tables);
+        heroes = new(tables);
+        lottery = new(tables);
+        mainLine = new(tables);
+        monsters = new(tables);
+        playback = new(tables);
+        player = new(tables);
+        recharge = new(tables);
+        runes = new(tables);
+        shops = new(tables);
+        signIn = new(tables);
+        skills = new(tables);
+        social = new(tables);
+        sounds = new(tables);
+        story = new(tables);
+        symbiosis = new(tables);
+        tasks = new(tables);
+        texts = new(tables, key => TextMissing?.Invoke(key));
+        weapons = new(tables);
+    }
 
     protected override void OnInitialize() => LoadExcelData();
 
@@ -121,10 +126,4 @@ public sealed partial class ResBinData : Service<ResBinData>
 
     /// <summary>A table by its message type. One that failed to load has no rows.</summary>
     internal T Table<T>() where T : class, new() => tables.TryGetValue(typeof(T), out var table) ? (T)table : new T();
-
-    private static bool SameIgnoringCase(string a, string b) => a.Equals(b, StringComparison.OrdinalIgnoreCase);
-
-    /// <summary>The first entry of a repeated text column as a number, if it is one.</summary>
-    private static uint? LeadingNumber(IList<string> cells) =>
-        uint.TryParse(cells.FirstOrDefault(), out var number) ? number : null;
 }

@@ -180,7 +180,7 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
             if (towers.GetTowerId() != towerId)
                 return;
             towers.nowLevel = layer;
-            Messenger.Broadcast(MSG_DEFINE.MSG_ENDLESS_TOWER_COMBAT_RESULT, false);
+            Messenger.Broadcast(DungeonEvents.MSG_ENDLESS_TOWER_COMBAT_RESULT, false);
         });
     }
 
@@ -335,7 +335,7 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
             return;
         Installer.curLoginMode = Predefine.LoginMode.Debug;
         Messenger.Broadcast(
-            MSG_DEFINE.MSG_ADD_LOGIN_SERVERLIST, new AccountUnit(account, ACCOUNT_TYPE.LtAccount, AccountUnit.NoDevice));
+            LoginEvents.MSG_ADD_LOGIN_SERVERLIST, new AccountUnit(account, ACCOUNT_TYPE.LtAccount, AccountUnit.NoDevice));
     }
 
     /// <summary>The level and star asked for, each held to what heroes can reach; a text that doesn't parse counts as 0.</summary>

@@ -129,7 +129,7 @@ public sealed class GMCommandUI : GameComponent
             return;
         }
         if (command.CloseWhenDone != 0)
-            Messenger.Broadcast(MSG_DEFINE.MSG_RTT_WINDOW_STATE_CONTROL, false);
+            Messenger.Broadcast(DevToolsEvents.MSG_RTT_WINDOW_STATE_CONTROL, false);
     }
 
     private void HideAllContentLayout()

@@ -88,7 +88,7 @@ public sealed class RTTGMItemUI : GameComponent
             startIndex = _afterFilterItems.Count - 1,
         });
         Refilter();
-        Listen(MSG_DEFINE.MSG_RTT_ADVANCE_ITEM_CLICK, item =>
+        Listen(DevToolsEvents.MSG_RTT_ADVANCE_ITEM_CLICK, item =>
         {
             _advanceSelectedText.Value = string.IsNullOrWhiteSpace(item.RealName) ? item.Goods.GoodsName : item.RealName;
             _advanceSelectedId = item.Goods.Id;

@@ -17,7 +17,7 @@ public sealed class RTTSearchItem : GameComponent, IPool, IPoolScroller<RTTGMIte
         Get<Button>().OnClick(() =>
         {
             if (_data is not null)
-                Messenger.Broadcast(MSG_DEFINE.MSG_RTT_ADVANCE_ITEM_CLICK, _data);
+                Messenger.Broadcast(DevToolsEvents.MSG_RTT_ADVANCE_ITEM_CLICK, _data);
         });
     }
 

@@ -49,10 +49,10 @@ public sealed class RTTDragBtn : GameComponent, IBeginDragHandler, IDragHandler,
         OnQuickSetBtnShowValueChange(SaveType.QuickSetButtonShow, system.ReadLocalBool(SaveType.QuickSetButtonShow));
         SubContentState(false);
 
-        Listen(MSG_DEFINE.MSG_RTT_LOG_RECEIVE_ERROR, OnReceiveError);
-        Listen(MSG_DEFINE.MSG_RTT_DRAG_BUTTON_SET_WHITE, SetErrorBtnColorWhite);
-        Listen(MSG_DEFINE.MSG_RTT_ON_BOOL_SAVETYPE_CHANGE, OnQuickSetBtnShowValueChange);
-        Listen(MSG_DEFINE.MSG_RTT_WINDOW_STATE_CONTROL, ChangeOpenState);
+        Listen(DevToolsEvents.MSG_RTT_LOG_RECEIVE_ERROR, OnReceiveError);
+        Listen(DevToolsEvents.MSG_RTT_DRAG_BUTTON_SET_WHITE, SetErrorBtnColorWhite);
+        Listen(DevToolsEvents.MSG_RTT_ON_BOOL_SAVETYPE_CHANGE, OnQuickSetBtnShowValueChange);
+        Listen(DevToolsEvents.MSG_RTT_WINDOW_STATE_CONTROL, ChangeOpenState);
     }
 
     protected override void OnUpdate()

@@ -74,7 +74,7 @@ public sealed class RunTimeToolSystem : Service<RunTimeToolSystem>
     public void SaveLocal(SaveType saveType, bool value)
     {
         SaveLocal(saveType, value ? 1 : 0);
-        Messenger.Broadcast(MSG_DEFINE.MSG_RTT_ON_BOOL_SAVETYPE_CHANGE, saveType, value);
+        Messenger.Broadcast(DevToolsEvents.MSG_RTT_ON_BOOL_SAVETYPE_CHANGE, saveType, value);
     }
 
     public int ReadLocalInt(SaveType saveType) =>
@@ -99,7 +99,7 @@ public sealed class RunTimeToolSystem : Service<RunTimeToolSystem>
         var kind = KindOf(entry);
         var messages = TypeProcess(Fold(kind));
         if (Fold(kind) == LogType.Error)
-            Messenger.Broadcast(MSG_DEFINE.MSG_RTT_LOG_RECEIVE_ERROR);
+            Messenger.Broadcast(DevToolsEvents.MSG_RTT_LOG_RECEIVE_ERROR);
         messages.Add(new RTLogMsg($"[{Time.UtcNow.ToLocalTime():t}] \t", entry.Message, $"{entry.Message}\r\n{entry.Stack}"));
         if (messages.Count > MaxSaveCount)
             messages.RemoveAt(0);

@@ -17,7 +17,7 @@ public sealed class RunTimeToolWindowBase : WindowComponent
     private string nowPath = "";
 
     public static void Create() =>
-        UtilityMaze.LoadAssetWindow(WindowType.RunTimeTool, CommonRoots.comRootCanvasTop).Get<RunTimeToolWindowBase>().Init();
+        Windows.OpenNow(WindowType.RunTimeTool, CommonRoots.comRootCanvasTop, BackButton.Ignores).Get<RunTimeToolWindowBase>().Init();
 
     private void Init()
     {

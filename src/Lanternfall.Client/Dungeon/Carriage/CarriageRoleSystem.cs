@@ -42,5 +42,5 @@ public sealed class CarriageRoleSystem : Service<CarriageRoleSystem>
             _ => onRefused());
     }
 
-    protected override void OnInitialize() => Listen(MSG_DEFINE.MSG_Open_CarriageRoleUI, OpenCarriageRoleUI);
+    protected override void OnInitialize() => Listen(DungeonEvents.MSG_Open_CarriageRoleUI, OpenCarriageRoleUI);
 }

@@ -16,7 +16,7 @@ public sealed class CarriageRoleUI : WindowComponent
 
     public static CarriageRoleUI Create(Transform parent, SceneObject carriage, ScMap offer)
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_EXFUNCTION, EndlessBattleUI.EndlessBattleUIParent.InternalPrepareBattleComponent_Parent);
+        Messenger.Broadcast(DungeonEvents.MSG_OPEN_EXFUNCTION, EndlessBattleUI.EndlessBattleUIParent.InternalPrepareBattleComponent_Parent);
         var window = Windows.OpenNow(WindowType.CarriageRoleUI, parent, BackButton.Closes).Get<CarriageRoleUI>();
         (window.curTriggerObj, window.offer) = (carriage, offer);
         AudioManager.Instance.PlayEffect(ClickSound.Button);
@@ -27,8 +27,8 @@ public sealed class CarriageRoleUI : WindowComponent
     /// <summary>Ends a visit without a hire: the interface comes back, and the carriage can be used again.</summary>
     public static void EndVisit(SceneObject carriage)
     {
-        Utility.HideVituralCamera();
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLOSE_EXFUNCTION);
+        DungeonHooks.HideVituralCamera();
+        Messenger.Broadcast(DungeonEvents.MSG_CLOSE_EXFUNCTION);
         if (carriage.IsAlive)
             DungeonHooks.SetPLAYER_TRIGGER_ENTER(carriage);
     }
@@ -109,8 +109,8 @@ public sealed class CarriageRoleUI : WindowComponent
         MessageTips.CreateTips("CarriageRoleUI_3");
         if (curTriggerObj.Find<ElementUnit>() is { IsAlive: true } carriage)
             carriage.SetUsed();
-        Utility.HideVituralCamera();
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLOSE_EXFUNCTION);
+        DungeonHooks.HideVituralCamera();
+        Messenger.Broadcast(DungeonEvents.MSG_CLOSE_EXFUNCTION);
         Close();
     }
 

@@ -1,3 +1,5 @@
+using Lanternfall.BattlePrep;
+
 namespace Lanternfall.Dungeon;
 
 /// <summary>
@@ -171,7 +173,7 @@ public sealed class CatchIndicator : GameComponent
         _tweenAnims = new Tween?[_renderers.Length];
         foreach (var renderer in _renderers)
             renderer.Color = CatchJoystickUI._transBlue;
-        Listen(MSG_DEFINE.MSG_LEAVE_CATCH_JOYSTICK, ResetJoystick);
+        Listen(BattlePrepEvents.MSG_LEAVE_CATCH_JOYSTICK, ResetJoystick);
     }
 
     protected override void OnStart()

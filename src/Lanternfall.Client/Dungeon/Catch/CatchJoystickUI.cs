@@ -1,3 +1,4 @@
+using Lanternfall.BattlePrep;
 using Lanternfall.Engine.UI;
 
 namespace Lanternfall.Dungeon;
@@ -280,14 +281,14 @@ public sealed class CatchJoystickUI : GameComponent,
         _circle = Child<Image>("circle");
         _cancel = Child<Image>("cancel");
         _circle.Color = _cancel.Color = _transBlue;
-        Listen(MSG_DEFINE.MSG_LEAVE_CATCH_JOYSTICK, ResetJoystick);
+        Listen(BattlePrepEvents.MSG_LEAVE_CATCH_JOYSTICK, ResetJoystick);
 
         // Slots opened in one room would otherwise hang over the floor in the next.
-        Listen(MSG_DEFINE.MSG_ON_ROOM_EXIT, _ => selectBox.SetActive(false));
-        Listen(MSG_DEFINE.MSG_GOODS_CHANGEVAL, (_, _) => RefreshGoodsInfo());
+        Listen(DungeonEvents.MSG_ON_ROOM_EXIT, _ => selectBox.SetActive(false));
+        Listen(FrameworkEvents.MSG_GOODS_CHANGEVAL, (_, _) => RefreshGoodsInfo());
 
         // A ball thrown at a creature is spent whether it catches or not, and the counts say so at once.
-        Listen(MSG_DEFINE.MSG_BATTLEGOOD_CHANGE, (_, goodsId, _) =>
+        Listen(FrameworkEvents.MSG_BATTLEGOOD_CHANGE, (_, goodsId, _) =>
         {
             if (catchBallArray.Concat(catchMazeBalls).Any(slot => slot.goodsId.Contains(goodsId)))
                 RefreshGoodsInfo();

@@ -233,7 +233,7 @@ public sealed class CatchPetBall : GameComponent, ITriggerReceiver
     }
 
     // The ball hears that the new-creature screens have closed from the moment it is made until it is gone.
-    private void CreateEvent() => Listen(MSG_DEFINE.MSG_SHOW_RUNE_VIEW, OnShowRuneView);
+    private void CreateEvent() => Listen(DungeonEvents.MSG_SHOW_RUNE_VIEW, OnShowRuneView);
 
     protected override void OnFixedUpdate()
     {
@@ -348,7 +348,7 @@ public sealed class CatchPetBall : GameComponent, ITriggerReceiver
         {
             uint soul = run.getNewSoulHeroId;
             run.getNewSoulHeroId = 0;
-            RididoSoulNewUI.Creat(soul, () => Messenger.Broadcast(MSG_DEFINE.MSG_SHOW_RUNE_VIEW));
+            RididoSoulNewUI.Creat(soul, () => Messenger.Broadcast(DungeonEvents.MSG_SHOW_RUNE_VIEW));
         }
         else if (run.getNewHeroId != 0)
         {
@@ -358,12 +358,12 @@ public sealed class CatchPetBall : GameComponent, ITriggerReceiver
             HeroSystem.Instance.CatchHeroUi(heroes, () =>
             {
                 HeroSystem.Instance.IsAddNewHero = true;
-                Messenger.Broadcast(MSG_DEFINE.MSG_SHOW_RUNE_VIEW);
+                Messenger.Broadcast(DungeonEvents.MSG_SHOW_RUNE_VIEW);
             });
         }
         else
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_SHOW_RUNE_VIEW);
+            Messenger.Broadcast(DungeonEvents.MSG_SHOW_RUNE_VIEW);
         }
 
         var shownAgain = endlessUI;
@@ -381,7 +381,7 @@ public sealed class CatchPetBall : GameComponent, ITriggerReceiver
             }
         }
         CatchController.Instance?.SetMoveThrowState(true);
-        Messenger.Broadcast(MSG_DEFINE.MSG_THROW_CATCH_PET_BALL);
+        Messenger.Broadcast(DungeonEvents.MSG_THROW_CATCH_PET_BALL);
     }
 
     private IEnumerator GroundTypeAnim(ElementUnit monster)

@@ -112,7 +112,7 @@ public sealed class CatchSystem : Service<CatchSystem>
             HeroSystem.Instance.CatchHeroUi([.. heroes], () =>
             {
                 HeroSystem.Instance.IsAddNewHero = true;
-                Messenger.Broadcast(MSG_DEFINE.MSG_SHOW_RUNE_VIEW);
+                Messenger.Broadcast(DungeonEvents.MSG_SHOW_RUNE_VIEW);
             });
         }
         else

@@ -34,7 +34,7 @@ public sealed class DivinationHouseTipsUI : WindowComponent
     protected override void OnCreate()
     {
         toggle = Child<Toggle>("Board/Toggle/Toggle");
-        Listen(MSG_DEFINE.MSG_CLICK_DIVINATION_REPLACE, DestroySelf);
+        Listen(DungeonEvents.MSG_CLICK_DIVINATION_REPLACE, DestroySelf);
         OnClick("Board/YellowBtn", OnClickOkBtn);
         OnClick("Board/BlueBtn", OnClickCancelBtn, ClickSound.Close);
         OnClick("Shade", OnClickCancelBtn, ClickSound.None);

@@ -15,8 +15,8 @@ public sealed class DivinationHouseUI : WindowComponent
     public static DivinationHouseUI Create(ElementUnit house, List<GridSubUnit> fates)
     {
         var parent = EndlessBattleUI.Instance!.GetParent(EndlessBattleUI.EndlessBattleUIParent.DivinationHouseUI_Parent);
-        Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_EXFUNCTION, EndlessBattleUI.EndlessBattleUIParent.DivinationHouseUI_Parent);
-        var window = UtilityMaze.LoadAssetWindow(WindowType.DivinationHouseUI, parent).Get<DivinationHouseUI>();
+        Messenger.Broadcast(DungeonEvents.MSG_OPEN_EXFUNCTION, EndlessBattleUI.EndlessBattleUIParent.DivinationHouseUI_Parent);
+        var window = Windows.OpenNow(WindowType.DivinationHouseUI, parent, BackButton.Ignores).Get<DivinationHouseUI>();
         window.InitData(house, fates);
         return window;
     }
@@ -39,7 +39,7 @@ public sealed class DivinationHouseUI : WindowComponent
 
     public void DestroySelf()
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLOSE_EXFUNCTION);
+        Messenger.Broadcast(DungeonEvents.MSG_CLOSE_EXFUNCTION);
         UtilityMaze.CloseWindow(WindowType.DivinationHouseUI);
         if (IsAlive)
             SceneObject.Destroy();
@@ -49,7 +49,7 @@ public sealed class DivinationHouseUI : WindowComponent
     {
         if (MapPlayerControl.Instance is { } player)
             player.CanMove = false;
-        Listen(MSG_DEFINE.MSG_CLICK_DIVINATION_REPLACE, DestroySelf);
+        Listen(DungeonEvents.MSG_CLICK_DIVINATION_REPLACE, DestroySelf);
         OnClick("DivinationHouse/ChooseBtn_1", OnClickChoose_1);
         OnClick("DivinationHouse/ChooseBtn_2", OnClickChoose_2);
     }

@@ -50,7 +50,7 @@ public sealed class DivinationHouseUnit : GameComponent
             Log.Error($"Element {fate.Id} has no card for a divination.");
             return;
         }
-        Utility.SetSprite(Child<Image>("Image"), card.SpriteAtlasName, card.SpriteName);
+        AtlasSprites.SetSprite(Child<Image>("Image"), card.SpriteAtlasName, card.SpriteName);
         Child<Text>("Title").Value = ResBinData.Instance.GetLanguage(card.Name);
         Child<Text>("desc/FateDes").Value = ResBinData.Instance.GetLanguage(card.FateDes);
     }
@@ -80,6 +80,6 @@ public sealed class DivinationHouseUnit : GameComponent
         string title = ResBinData.Instance.GetLanguage(kind.Title);
         Child<Text>("Title").Value = title;
         Child<Text>("desc/FateDes").Value = ResBinData.Instance.GetLanguage("Divination_Monster_Des").Replace("{0}", title);
-        Utility.SetSprite(Child<Image>("markImage"), "BattleUI", kind.Mark);
+        AtlasSprites.SetSprite(Child<Image>("markImage"), "BattleUI", kind.Mark);
     }
 }

@@ -71,8 +71,8 @@ public sealed class WishingEggUI : GameComponent
         outEffect.SetActive(false);
         hideEffect.SetActive(false);
         OnClick("eggBG", () => speech.Say(DragonSpeech.Tap), ClickSound.None);
-        Listen(MSG_DEFINE.MSG_COLLECT_EGG_COMPLETED, offer => StartRoutine(Open([.. offer])));
-        Listen(MSG_DEFINE.MSG_EGG_ANIMATION_COMPLETED, EndWish);
+        Listen(DungeonEvents.MSG_COLLECT_EGG_COMPLETED, offer => StartRoutine(Open([.. offer])));
+        Listen(DungeonEvents.MSG_EGG_ANIMATION_COMPLETED, EndWish);
         RefreshEggs(speak: false);
         if (EndlessBattleSystem.Instance.eggWishIds.Count == 3)
             StartRoutine(Open([.. EndlessBattleSystem.Instance.eggWishIds]));
@@ -147,7 +147,7 @@ public sealed class WishingEggUI : GameComponent
         stopRefresh = true;
         speech.Hush();
         yield return Wait.Seconds(0.5f);
-        Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_CHANGE_MODLE, -1);
+        Messenger.Broadcast(DungeonEvents.MSG_CTRL_PLAYER_CHANGE_MODLE, -1);
         outEffect.SetActive(true);
         EndlessBattleUI.Instance?.PutAsideOverTheWish();
         shadowBackground.SetActive(true);
@@ -161,10 +161,10 @@ public sealed class WishingEggUI : GameComponent
         }
         yield return Wait.Seconds(GatherSeconds);
         head.TweenFade(0, HeadFadeSeconds);
-        Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_CHANGE_MODLE, 0);
+        Messenger.Broadcast(DungeonEvents.MSG_CTRL_PLAYER_CHANGE_MODLE, 0);
         yield return Wait.Seconds(DragonRiseSeconds);
         opening = null;
-        Messenger.Broadcast(MSG_DEFINE.MSG_COLLECT_EGG_VIEW_STATUS, false);
+        Messenger.Broadcast(DungeonEvents.MSG_COLLECT_EGG_VIEW_STATUS, false);
         SelectRewardPopup.Create(offer, Transform.Parent).okAction = SelectEggGoods;
     }
 
@@ -177,7 +177,7 @@ public sealed class WishingEggUI : GameComponent
             resNext = reply;
             var gained = changes.GoodsPair.Values.Concat(changes.GoodsmapPair.Values).Where(goods => goods.Num >= 0).ToList();
             bool heroes = changes.RolePair.Count > 0;
-            Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_CHANGE_MODLE, 1);
+            Messenger.Broadcast(DungeonEvents.MSG_CTRL_PLAYER_CHANGE_MODLE, 1);
             popup.Close();
             if (!IsAlive)
                 return;
@@ -199,9 +199,9 @@ public sealed class WishingEggUI : GameComponent
     // The award has been seen: the panels come back and the dragon leaves; the wish ends when it has gone.
     private void EndShowing()
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_COLLECT_EGG_VIEW_STATUS, true);
+        Messenger.Broadcast(DungeonEvents.MSG_COLLECT_EGG_VIEW_STATUS, true);
         if (MapPlayerControl.Instance is { IsAlive: true })
-            Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_CHANGE_MODLE, 2);
+            Messenger.Broadcast(DungeonEvents.MSG_CTRL_PLAYER_CHANGE_MODLE, 2);
         else
             EndWish();
     }

@@ -90,7 +90,7 @@ public sealed class ElementInfo
             reply =>
             {
                 TakeEnemyState(reply);
-                Messenger.Broadcast(MSG_DEFINE.MSG_MAZE_REFRESH_MONSTER_PANEL);
+                Messenger.Broadcast(DungeonEvents.MSG_MAZE_REFRESH_MONSTER_PANEL);
             });
         NetworkDefine.AddSelfHandleErrorRequest(sequence);
     }

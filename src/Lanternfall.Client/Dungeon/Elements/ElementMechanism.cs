@@ -50,7 +50,7 @@ public sealed class ElementMechanism(ElementUnit element)
                 MessageTips.CreateTips("Message-Tip4");
                 CameraFollow.Instance?.Shake();
                 AudioManager.Instance.PlayAudioInUISoundResource(ElementUnit.OpenedSound);
-                Messenger.Broadcast(MSG_DEFINE.MSG_MAP_ELEMENT_DESTROY, element);
+                Messenger.Broadcast(DungeonEvents.MSG_MAP_ELEMENT_DESTROY, element);
             }
             DoorStateSwitch(true, quickMode);
         }
@@ -66,7 +66,7 @@ public sealed class ElementMechanism(ElementUnit element)
         element.SceneObject.FindChild("FX_point/Start-up")?.SetActive(true);
         if (stateChangeOnly)
             return;
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAP_ELEMENT_DESTROY, element);
+        Messenger.Broadcast(DungeonEvents.MSG_MAP_ELEMENT_DESTROY, element);
         if (int.TryParse(element.elementInfo.elementParm, out int doorRoom)
             && MapElementMgr.Instance?.GetElementUnitByRoomId(doorRoom, ROOM_ELEMENT_TYPE.GearDoor) is { } door)
         {
@@ -121,7 +121,7 @@ public sealed class ElementMechanism(ElementUnit element)
         EndlessBattleSystem.Instance.OpenRetGear2Server(element);
         var trigger = element.Find<Collider>();
         if (trigger is not null)
-            Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_TRIGGER_EXIT, trigger);
+            Messenger.Broadcast(DungeonEvents.MSG_CTRL_PLAYER_TRIGGER_EXIT, trigger);
 
         // Busy for as long as the arm takes; then the player standing at it is offered it again.
         float busy = element.Find<Animator>() is { } animator ? animator.CurrentState.Length : 0;
@@ -262,7 +262,7 @@ public sealed class ElementMechanism(ElementUnit element)
         if (element.elementInfo.type == ROOM_ELEMENT_TYPE.GearPullDoor)
         {
             Messenger.Broadcast(
-                element.elementInfo.funcType == ROOM_ELEMENT_FUNCTYPE.RefBridge ? MSG_DEFINE.MSG_MAZE_BRIDGE_STATE_SWITCH : MSG_DEFINE.MSG_MAZE_DOOR_STATE_SWITCH,
+                element.elementInfo.funcType == ROOM_ELEMENT_FUNCTYPE.RefBridge ? DungeonEvents.MSG_MAZE_BRIDGE_STATE_SWITCH : DungeonEvents.MSG_MAZE_DOOR_STATE_SWITCH,
                 element, isSwitchOpen);
         }
         else if (status)
@@ -275,7 +275,7 @@ public sealed class ElementMechanism(ElementUnit element)
     private void Opened()
     {
         element.isUse = true;
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAP_ELEMENT_DESTROY, element);
+        Messenger.Broadcast(DungeonEvents.MSG_MAP_ELEMENT_DESTROY, element);
         EndlessBattleUI.Instance?.RefreshKeyNum();
         if (element.SceneObject.FindChild(DoorPart) is { } part)
         {

@@ -108,7 +108,7 @@ public class ElementUnit : GameComponent
             element.ShowMonster();
             MonsterPatrol.SetPortalType(element, grid.GetRoomMiddlePosByIndex(info.roomId));
             if (element.portalType == ArriveRoom)
-                element.Listen(MSG_DEFINE.MSG_ON_ROOM_ENTER, (_, room) => element.OnMsgPlayerArriveRoom(room));
+                element.Listen(DungeonEvents.MSG_ON_ROOM_ENTER, (_, room) => element.OnMsgPlayerArriveRoom(room));
         }
         return element;
     }
@@ -125,8 +125,8 @@ public class ElementUnit : GameComponent
             return;
         }
         elementInfo.isUse = true;
-        Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_TRIGGER_EXIT, Get<Collider>());
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAP_ELEMENT_DESTROY, this);
+        Messenger.Broadcast(DungeonEvents.MSG_CTRL_PLAYER_TRIGGER_EXIT, Get<Collider>());
+        Messenger.Broadcast(DungeonEvents.MSG_MAP_ELEMENT_DESTROY, this);
         if (elementInfo.type == ROOM_ELEMENT_TYPE.RetChest)
             OpenTreasure();
         else
@@ -418,7 +418,7 @@ public class ElementUnit : GameComponent
         MapPlayerControl.Instance?.PlayInteractiveAnimation("OpenAltar");
         SceneObject.FindChild("Altar_water")?.SetActive(false);
         isUse = true;
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAP_ELEMENT_DESTROY, this);
+        Messenger.Broadcast(DungeonEvents.MSG_MAP_ELEMENT_DESTROY, this);
     }
 
     private static void PlayUiSound(uint id) => AudioManager.Instance.PlayAudioInUISoundResource(id);

@@ -88,7 +88,7 @@ public sealed class MapElementMgr : GameComponent
     protected override void OnCreate()
     {
         Instance = this;
-        Listen(MSG_DEFINE.MSG_MAP_ELEMENT_DESTROY, Forget);
+        Listen(DungeonEvents.MSG_MAP_ELEMENT_DESTROY, Forget);
     }
 
     protected override void OnDestroy()

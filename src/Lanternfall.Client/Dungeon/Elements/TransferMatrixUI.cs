@@ -104,7 +104,7 @@ public sealed class TransferMatrixUI : GameComponent
         {
             int slot = SlotOf(shown, i);
             if (MapElementMgr.Instance?.HadChest(item.ConnectElements[i]) != true)
-                Utility.SetSprite(row.Child<Image>($"Boxes/Box{slot}"), Atlas, "matrix_chest_open");
+                AtlasSprites.SetSprite(row.Child<Image>($"Boxes/Box{slot}"), Atlas, "matrix_chest_open");
         }
         var go = row.Child<Button>("TransferBtn");
         if (room.BeenEnter)

@@ -1,3 +1,4 @@
+using Lanternfall.Combat;
 using Lanternfall.Social;
 using Lanternfall.Heroes;
 using Lanternfall.Inventory;
@@ -127,7 +128,7 @@ public sealed class EquipmentSettingUI : GameComponent
     public void InitUIModel()
     {
         var summoner = Tables.GetSummonerById(MainRoleSystem.Instance.currentMainRoleId) ?? Tables.GetAllSummoner()[0];
-        Utility.SetSprite(roleModel.SceneObject.Get<Image>(), EnSpriteAtlas.Common, summoner.Icon);
+        AtlasSprites.SetSprite(roleModel.SceneObject.Get<Image>(), EnSpriteAtlas.Common, summoner.Icon);
     }
 
     public void SetUIRef()
@@ -258,9 +259,9 @@ public sealed class EquipmentSettingUI : GameComponent
         details = new BagGearDetails(this);
         consumables = new BagConsumables(this);
         SetUIRef();
-        Listen(MSG_DEFINE.MSG_BATTLEGOOD_CHANGE, BattleMapGoodChange);
-        Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
-        Listen(MSG_DEFINE.MSG_USE_REVIVE_CARD, OnMSG_USE_REVIVE_CARD);
+        Listen(FrameworkEvents.MSG_BATTLEGOOD_CHANGE, BattleMapGoodChange);
+        Listen(TownEvents.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
+        Listen(CombatEvents.MSG_USE_REVIVE_CARD, OnMSG_USE_REVIVE_CARD);
         CreateEquipInspectorContainer();
     }
 
@@ -269,7 +270,7 @@ public sealed class EquipmentSettingUI : GameComponent
     {
         if (!built)
             return;
-        Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_EXFUNCTION, EndlessBattleUI.EndlessBattleUIParent.EquipmentSettingUI_Parent);
+        Messenger.Broadcast(DungeonEvents.MSG_OPEN_EXFUNCTION, EndlessBattleUI.EndlessBattleUIParent.EquipmentSettingUI_Parent);
         if (wired)
             return;
         wired = true;
@@ -281,14 +282,14 @@ public sealed class EquipmentSettingUI : GameComponent
     {
         if (!built)
             return;
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLOSE_EXFUNCTION);
+        Messenger.Broadcast(DungeonEvents.MSG_CLOSE_EXFUNCTION);
         QuitBatchMode();
     }
 
     private void Open(PopDialogMask shade)
     {
         shade.SetActive(true);
-        Utility.SetUITweenAnimator(equipPanel.SceneObject);
+        SceneTree.SetUITweenAnimator(equipPanel.SceneObject);
         RefreshGoodsPack(false);
         bagButton.ShowDot(false);
     }

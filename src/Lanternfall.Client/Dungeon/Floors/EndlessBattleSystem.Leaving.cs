@@ -47,9 +47,9 @@ public sealed partial class EndlessBattleSystem
     {
         if (MapPlayerControl.Instance is { IsAlive: true } player)
             (player.CanMove, player.CanTrigger) = (true, true);
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAZE_EXIT);
+        Messenger.Broadcast(DungeonEvents.MSG_MAZE_EXIT);
         AudioManager.Instance.PlayEffect("Audio/Teleport");
-        Messenger.Broadcast(MSG_DEFINE.MSG_ANALYTICS_ENDLESSINFO, (uint)m_checkPointId, m_curFloor);
+        Messenger.Broadcast(DungeonEvents.MSG_ANALYTICS_ENDLESSINFO, (uint)m_checkPointId, m_curFloor);
         PullDataFinish(request, floor, changes);
     }
 
@@ -142,7 +142,7 @@ public sealed partial class EndlessBattleSystem
         foreach (var (id, record) in reply.Checkpoints)
             DataCenter.Instance.checkpoints[id] = record;
         DataCenter.Instance.SetCheckPointComplete(CurPointLevelId);
-        Messenger.Broadcast(MSG_DEFINE.MSG_ANALYTICS_ENDLESSINFO, (uint)m_checkPointId, m_curFloor);
+        Messenger.Broadcast(DungeonEvents.MSG_ANALYTICS_ENDLESSINFO, (uint)m_checkPointId, m_curFloor);
         if (UiType != EndlessUiType.SacredGround)
             UiType = EndlessUiType.Normal;
         AudioManager.Instance.PlayAudioInUISoundResource(CompletionSound);
@@ -154,8 +154,8 @@ public sealed partial class EndlessBattleSystem
     {
         _isInMaze = false;
         playerInEndless = false;
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAZE_EXIT);
-        Messenger.Broadcast(MSG_DEFINE.MSG_ENTER_MAININTERFACE);
+        Messenger.Broadcast(DungeonEvents.MSG_MAZE_EXIT);
+        Messenger.Broadcast(FrameworkEvents.MSG_ENTER_MAININTERFACE);
     }
 
     private void ExitRefused(MSG_RESULT_ID result)

@@ -144,7 +144,7 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
         Log.Info($"Dungeon floor {m_curFloor}/{m_maxFloor} of chapter {CurPointLevelId}");
         EnlessRunesSystem.Instance.KeepEntryChanges(changes, wholeBag: !isEnterNext);
 
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAZE_ENTER);
+        Messenger.Broadcast(DungeonEvents.MSG_MAZE_ENTER);
         SceneTransitionSystem.Instance.EnterSceneTransition(SceneTransitionSystem.ESceneName.EndlessBattleScene);
     }
 
@@ -279,16 +279,16 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
     protected override void OnInitialize()
     {
         UIHierarchySystem.Instance.AddScreenBack(LeaveFloor);
-        Listen(MSG_DEFINE.MSG_CLICK_STORY_LINE_BATTLE, PullStoryLineBattleData);
-        Listen(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE, SceneLoadCompleteEvent);
-        Listen(MSG_DEFINE.MSG_CLICK_INTERACTIVE_BUTTON, InteractiveButtonClick);
-        Listen(MSG_DEFINE.MSG_ON_ROOM_ENTER, OnRoomEnter);
-        Listen(MSG_DEFINE.MSG_ON_ROOM_ENTER, (_, room) => panels.ArriveAtDivination(room));
-        Listen(MSG_DEFINE.MSG_MAZE_ENTER_FINISHED, () => FloorPanels.FurnishInterface(UiType));
-        Listen(MSG_DEFINE.MSG_ENTER_NORMAL_COMBAT, _ => HideAllContent());
-        Listen(MSG_DEFINE.MSG_NORMAL_COMBAT_WIN, CombatWinCallback);
-        Listen(MSG_DEFINE.MSG_ADD_CURRENT_HP_PER, OnMSG_ADD_CURRENT_HP_PER);
-        Listen(MSG_DEFINE.MSG_REVIVE_PANEL_OPEN, OpenRevivePanel);
+        Listen(DungeonEvents.MSG_CLICK_STORY_LINE_BATTLE, PullStoryLineBattleData);
+        Listen(FrameworkEvents.MSG_SCENE_LOAD_COMPLETE, SceneLoadCompleteEvent);
+        Listen(DungeonEvents.MSG_CLICK_INTERACTIVE_BUTTON, InteractiveButtonClick);
+        Listen(DungeonEvents.MSG_ON_ROOM_ENTER, OnRoomEnter);
+        Listen(DungeonEvents.MSG_ON_ROOM_ENTER, (_, room) => panels.ArriveAtDivination(room));
+        Listen(DungeonEvents.MSG_MAZE_ENTER_FINISHED, () => FloorPanels.FurnishInterface(UiType));
+        Listen(DungeonEvents.MSG_ENTER_NORMAL_COMBAT, _ => HideAllContent());
+        Listen(CombatEvents.MSG_NORMAL_COMBAT_WIN, CombatWinCallback);
+        Listen(DungeonEvents.MSG_ADD_CURRENT_HP_PER, OnMSG_ADD_CURRENT_HP_PER);
+        Listen(DungeonEvents.MSG_REVIVE_PANEL_OPEN, OpenRevivePanel);
     }
 
     private void PullStoryLineBattleData(EndlessStoryLineParam param)
@@ -351,7 +351,7 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
         EnlessRunesSystem.Instance.ReopenKeptBox();
         playerInEndless = true;
         SceneTransitionSystem.Instance.DestroySceneTransition();
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAZE_ENTER_FINISHED);
+        Messenger.Broadcast(DungeonEvents.MSG_MAZE_ENTER_FINISHED);
     }
 
     internal void SetLevel(EndlessLevelInfo level) => CurrentLevelInfo = level;

@@ -98,7 +98,7 @@ public static class FloorDrops
             return;
         if (ResBinData.Instance.GetGoodsMapById((int)goods.Id) is { Type: (uint)GOODSMAP_TYPE.GmtGoodsChest })
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_Create_Rune_Box, goods.Id, uniqueId, boxPoint);
+            Messenger.Broadcast(DungeonEvents.MSG_Create_Rune_Box, goods.Id, uniqueId, boxPoint);
             return;
         }
         DropItemUnit.Create(row, (uint)goods.Num, uniqueId, at);

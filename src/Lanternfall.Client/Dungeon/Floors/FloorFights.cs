@@ -55,7 +55,7 @@ public sealed class FloorFights
         };
         HideAllContent();
         Messenger.Broadcast(
-            MSG_DEFINE.MSG_PBAF_OPEN_WITH_CONFIRM, info,
+            BattlePrepEvents.MSG_PBAF_OPEN_WITH_CONFIRM, info,
             (roleField, _, skip, showBattle) => SendFight(monster, roleField, skip, showBattle));
     }
 
@@ -77,7 +77,7 @@ public sealed class FloorFights
             CombatSystem.Instance.combatDataUnit = CombatDataCalctor.CalcCombatData(reply.CombatInfo);
             if (skip)
             {
-                Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
+                Messenger.Broadcast(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
                 ShowAllContent();
                 GameKernel.StartKernelRoutine(SkipBattleCoroutine(reply.CombatInfo.PlayerWins()));
                 return;
@@ -236,7 +236,7 @@ public sealed class FloorFights
     private static void FightRefused(ElementUnit monster)
     {
         MessageTips.CreateTips("Labyrinth_FightRefused");
-        Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
+        Messenger.Broadcast(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
         BackOff(monster);
     }
 

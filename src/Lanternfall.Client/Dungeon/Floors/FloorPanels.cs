@@ -84,7 +84,7 @@ public sealed class FloorPanels
             // The carriage takes the interact button away until its visit ends.
             case ROOM_ELEMENT_TYPE.RetCarriageRole when EndlessBattleUI.Instance is { IsAlive: true } ui:
                 JoystickControlGroup.Instance?.HideInteractiveButton();
-                Messenger.Broadcast(MSG_DEFINE.MSG_Open_CarriageRoleUI, ui.Transform, element.SceneObject);
+                Messenger.Broadcast(DungeonEvents.MSG_Open_CarriageRoleUI, ui.Transform, element.SceneObject);
                 break;
         }
     }
@@ -133,7 +133,7 @@ public sealed class FloorPanels
             house, new CsMap { ExtendId = index },
             reply =>
             {
-                Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_DIVINATION_REPLACE);
+                Messenger.Broadcast(DungeonEvents.MSG_CLICK_DIVINATION_REPLACE);
                 var (room, parent, place) = (house.elementInfo.roomId, house.Transform.Parent!, house.Transform.LocalPosition);
                 house.SetUsed();
                 if (reply.Diviunits.FirstOrDefault() is { } chosen && ElementInfo.From(chosen, room) is { } info)
@@ -142,7 +142,7 @@ public sealed class FloorPanels
             _ =>
             {
                 // The house stays as the server keeps it, and asks again when the player next walks in.
-                Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_DIVINATION_REPLACE);
+                Messenger.Broadcast(DungeonEvents.MSG_CLICK_DIVINATION_REPLACE);
                 divinedHouses.Remove(house);
             });
     }
@@ -159,7 +159,7 @@ public sealed class FloorPanels
             CheckWishEgg();
     }
 
-    public void CheckWishEgg() => Messenger.Broadcast(MSG_DEFINE.MSG_COLLECT_EGG_COMPLETED, eggWishIds);
+    public void CheckWishEgg() => Messenger.Broadcast(DungeonEvents.MSG_COLLECT_EGG_COMPLETED, eggWishIds);
 
     private static void FreePlayer()
     {

@@ -110,7 +110,7 @@ public sealed class FloorTeam
     public void Revive(MapField<uint, CombatUnit> units)
     {
         team.Keep(units);
-        Messenger.Broadcast(MSG_DEFINE.MSG_PBAF_REFRESH_HERO_ICON);
+        Messenger.Broadcast(DungeonEvents.MSG_PBAF_REFRESH_HERO_ICON);
         Report(units);
         if (MapPlayerControl.Instance is { IsAlive: true, IsDead: true } player && units.Values.Any(unit => unit.Hp > 0))
             player.RemoveDeadBuff();
@@ -140,7 +140,7 @@ public sealed class FloorTeam
     private void Report(MapField<uint, CombatUnit> byHero)
     {
         if (team.Record is not null)
-            Messenger.Broadcast(MSG_DEFINE.MSG_SEND_END_COMBAT_UNIT, team.ByPlace(byHero));
+            Messenger.Broadcast(DungeonEvents.MSG_SEND_END_COMBAT_UNIT, team.ByPlace(byHero));
     }
 
     /// <summary>
@@ -191,7 +191,7 @@ public sealed class FloorTeam
         healingTheLivingOnly = livingOnly;
         try
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_ADD_CURRENT_HP_PER, rsp.HpChangePer);
+            Messenger.Broadcast(DungeonEvents.MSG_ADD_CURRENT_HP_PER, rsp.HpChangePer);
         }
         finally
         {

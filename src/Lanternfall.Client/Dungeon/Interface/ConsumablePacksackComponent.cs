@@ -28,7 +28,7 @@ public sealed class ConsumablePacksackComponent : GameComponent
         var shade = PopDialogMask.Create(parent, PopDialogMask.DestroyType.Hide, PopDialogMask.DialogAlpha);
         var pack = ResourceSystem.Instance.Instantiate<ConsumablePacksackComponent>(Template, shade.Transform);
         var button = ResourceSystem.Instance.Instantiate<Button>(ButtonTemplate, parent);
-        button.OnClick(() => Messenger.Broadcast(MSG_DEFINE.MSG_SHOW_CONSUMABLE_PACKSACK), ClickSound.Bag);
+        button.OnClick(() => Messenger.Broadcast(DungeonEvents.MSG_SHOW_CONSUMABLE_PACKSACK), ClickSound.Bag);
         button.Transform.SetAsFirstSibling();
         shade.SetActive(false);
         return pack;
@@ -66,8 +66,8 @@ public sealed class ConsumablePacksackComponent : GameComponent
         contentGrid = Child("GoodsScrollView/Viewport/ContentGrid").Transform;
         emptyHint = Child("emptyHint");
         OnClick("btnClose", Hide);
-        Listen(MSG_DEFINE.MSG_SHOW_CONSUMABLE_PACKSACK, Show);
-        Listen(MSG_DEFINE.MSG_HIDE_CONSUMABLE_PACKSACK, Hide);
+        Listen(DungeonEvents.MSG_SHOW_CONSUMABLE_PACKSACK, Show);
+        Listen(DungeonEvents.MSG_HIDE_CONSUMABLE_PACKSACK, Hide);
     }
 
     protected override void OnUpdate()

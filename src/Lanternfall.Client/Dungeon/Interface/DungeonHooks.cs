@@ -7,10 +7,10 @@ public static class DungeonHooks
 
     /// <summary>Arms the dungeon's interaction control for an element, as walking up to it does.</summary>
     public static void SetPLAYER_TRIGGER_ENTER(SceneObject element) =>
-        Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_TRIGGER_ENTER, element.Get<Collider>());
+        Messenger.Broadcast(DungeonEvents.MSG_CTRL_PLAYER_TRIGGER_ENTER, element.Get<Collider>());
 
     public static void SetPLAYER_TRIGGER_EXIT(SceneObject element) =>
-        Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_TRIGGER_EXIT, element.Get<Collider>());
+        Messenger.Broadcast(DungeonEvents.MSG_CTRL_PLAYER_TRIGGER_EXIT, element.Get<Collider>());
 
     /// <summary>Looks through a dungeon shop's own camera, if it has one, with the player's figure out of the way.</summary>
     public static void ShowVituralCamera(Component element)
@@ -19,7 +19,7 @@ public static class DungeonHooks
         if (vituralCameraObj is null)
             return;
         vituralCameraObj.SetActive(true);
-        Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_EXFUNCTION, EndlessBattleUI.EndlessBattleUIParent.MapShopUI_Parent);
+        Messenger.Broadcast(DungeonEvents.MSG_OPEN_EXFUNCTION, EndlessBattleUI.EndlessBattleUIParent.MapShopUI_Parent);
         MapPlayerControl.Instance?.RenderSet(false);
     }
 
@@ -28,7 +28,7 @@ public static class DungeonHooks
         if (!vituralCameraObj.Exists())
             return;
         vituralCameraObj.SetActive(false);
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLOSE_EXFUNCTION);
+        Messenger.Broadcast(DungeonEvents.MSG_CLOSE_EXFUNCTION);
         MapPlayerControl.Instance?.RenderSet(true);
     }
 }

@@ -32,7 +32,7 @@ public sealed class EndlessBattleReviveUI : WindowComponent
 
     public static EndlessBattleReviveUI Create(Transform parent, EndlessUiType uiType)
     {
-        var panel = ResourceSystem.Instance.LoadWindowPrefab(WindowType.EnlessBattleReviveUI, parent).Get<EndlessBattleReviveUI>();
+        var panel = Windows.OpenNow(WindowType.EnlessBattleReviveUI, parent, BackButton.Closes).Get<EndlessBattleReviveUI>();
         panel.UiType = uiType;
         panel.Init();
         return panel;
@@ -88,7 +88,7 @@ public sealed class EndlessBattleReviveUI : WindowComponent
             _ => "Rebirth_Tips1",
         });
         if (ResBinData.Instance.GetGoodsById(ReviveCard) is { } card)
-            Utility.SetSprite(Child<Image>("RevivePanel/Revivebg/ReviveImage"), card.GoodSpriteAtlas, card.GoodSprite);
+            AtlasSprites.SetSprite(Child<Image>("RevivePanel/Revivebg/ReviveImage"), card.GoodSpriteAtlas, card.GoodSprite);
         Child<Text>("RevivePanel/Revivebg/ReviveNum").Value = $"{DataCenter.Instance.GetNumByGoodsId(ReviveCard)}";
 
         ScGameCreateMap = EndlessBattleSystem.Instance.Get_mapInfo() ?? new ScGameCreateMap();

@@ -129,7 +129,7 @@ public sealed class EndlessBattleUI : WindowComponent
     public void RefreshExploreNum()
     {
         if (exploreText is not null)
-            exploreText.Value = Utility.FormatGoodsNum(DataCenter.Instance.GetNumByBattleGoodsId(ExplorePoints));
+            exploreText.Value = NumberFormat.FormatGoodsNum(DataCenter.Instance.GetNumByBattleGoodsId(ExplorePoints));
     }
 
     /// <summary>The way down is drawn grey while it is locked.</summary>
@@ -166,14 +166,14 @@ public sealed class EndlessBattleUI : WindowComponent
         tags = Child<FloorTags>("Root/MonsterTypeTag");
         OnClick("Top/backBtn", OnClickBackBtn);
         OnClick("Top/exitBtn", () => EndlessBattleSystem.Instance.PullNextStoryBattleData());
-        OnClick("Top/reviveBtn", () => Messenger.Broadcast(MSG_DEFINE.MSG_REVIVE_PANEL_OPEN, Transform));
-        Listen(MSG_DEFINE.MSG_OPEN_EXFUNCTION, kept => HideOthers(kept));
-        Listen(MSG_DEFINE.MSG_CLOSE_EXFUNCTION, ShowHidden);
-        Listen(MSG_DEFINE.MSG_HIDE_ENDLESS_BATTLE_UI, () => HideOthers(null));
-        Listen(MSG_DEFINE.MSG_SHOW_ENDLESS_BATTLE_UI, ShowEndlessBattleUI);
-        Listen(MSG_DEFINE.MSG_COLLECT_EGG_VIEW_STATUS, setEggViewStatus);
-        Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
-        Listen(MSG_DEFINE.MSG_BATTLEGOOD_CHANGE, (_, goodsId, _) =>
+        OnClick("Top/reviveBtn", () => Messenger.Broadcast(DungeonEvents.MSG_REVIVE_PANEL_OPEN, Transform));
+        Listen(DungeonEvents.MSG_OPEN_EXFUNCTION, kept => HideOthers(kept));
+        Listen(DungeonEvents.MSG_CLOSE_EXFUNCTION, ShowHidden);
+        Listen(DungeonEvents.MSG_HIDE_ENDLESS_BATTLE_UI, () => HideOthers(null));
+        Listen(DungeonEvents.MSG_SHOW_ENDLESS_BATTLE_UI, ShowEndlessBattleUI);
+        Listen(DungeonEvents.MSG_COLLECT_EGG_VIEW_STATUS, setEggViewStatus);
+        Listen(TownEvents.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
+        Listen(FrameworkEvents.MSG_BATTLEGOOD_CHANGE, (_, goodsId, _) =>
         {
             if (goodsId == showKeyId)
                 RefreshKeyNum();
@@ -336,7 +336,7 @@ public sealed class EndlessBattleUI : WindowComponent
     {
         keylessLabel.Value = $"{ElementUnit.KeyStore(showKeyId)()}";
         if (ResBinData.Instance.GetGoodsById(showKeyId) is { } key)
-            Utility.SetSprite(keylessImage, key.GoodSpriteAtlas, key.GoodSprite);
+            AtlasSprites.SetSprite(keylessImage, key.GoodSpriteAtlas, key.GoodSprite);
     }
 
     private void CreateKeyCounter()
@@ -344,7 +344,7 @@ public sealed class EndlessBattleUI : WindowComponent
         keylessLabel = Child<Text>("Top/keyNum/Text");
         keylessImage = Child<Image>("Top/keyNum/icon");
         OnClick("Top/keyNum", () => GoodsDescribeTips.Create(showKeyId, null, null));
-        Listen(MSG_DEFINE.MSG_SWITCH_KEYNUM_AND_EXPLORE, SwitchKeyNumAndExplore);
+        Listen(DungeonEvents.MSG_SWITCH_KEYNUM_AND_EXPLORE, SwitchKeyNumAndExplore);
     }
 
     // The map shop shows its own counts while it is open.

@@ -76,7 +76,7 @@ public sealed class FloorTags : GameComponent
             tag.RectTransform.AnchoredPosition = AboveScreen;
             tag.Child<Text>("Image/Text").Value = $"x{count}";
             if (ResBinData.Instance.GetGoodsById(keyId) is { } key)
-                Utility.SetSprite(tag.Child<Image>("Image"), key.GoodSpriteAtlas, key.GoodSprite);
+                AtlasSprites.SetSprite(tag.Child<Image>("Image"), key.GoodSpriteAtlas, key.GoodSprite);
         }
     }
 

@@ -27,7 +27,7 @@ public sealed class ReviveRididoUI : WindowComponent
     public static ReviveRididoUI Create(Transform parent, SceneObject element)
     {
         Log.Warning("点击打开复活神龙");
-        var panel = ResourceSystem.Instance.LoadWindowPrefab(Template, parent).Get<ReviveRididoUI>();
+        var panel = Windows.OpenNow(Template, parent, BackButton.Closes).Get<ReviveRididoUI>();
         panel.curTriggerObj = element;
         AudioManager.Instance.PlayEffect(ClickSound);
         return panel;
@@ -122,7 +122,7 @@ public sealed class ReviveRididoUI : WindowComponent
         element.SceneObject.FindChild("EF_Standby")?.SetActive(false);
         EndlessBattleSystem.Instance.Set_MapInfo(reply.CombatEndUnits);
         element.isUse = true;
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAP_ELEMENT_DESTROY, element);
+        Messenger.Broadcast(DungeonEvents.MSG_MAP_ELEMENT_DESTROY, element);
         SceneObject.Destroy();
         DungeonHooks.HideVituralCamera();
         DungeonHooks.SetPLAYER_TRIGGER_EXIT(curTriggerObj);

@@ -1,3 +1,4 @@
+using Lanternfall.Story;
 using System.Diagnostics.CodeAnalysis;
 using Lanternfall.Engine.UI;
 
@@ -102,7 +103,7 @@ public sealed class BattleMapUI : WindowComponent, IPointerClickHandler, IBeginD
         foreach (var (roomId, room) in roomGridUnits)
         {
             var tile = ResourceSystem.Instance.Instantiate(battleMapInfo.resourceInfo.RoomResourceUI, mapContainer);
-            Utility.SetSprite(tile.Get<Image>(), TileAtlas, "group" + room.templateSuffix);
+            AtlasSprites.SetSprite(tile.Get<Image>(), TileAtlas, "group" + room.templateSuffix);
             tile.SetActive(false);
             tile.Name = $"Tile_{roomId}";
             if (room.serverGridUnit.Explor)
@@ -198,7 +199,7 @@ public sealed class BattleMapUI : WindowComponent, IPointerClickHandler, IBeginD
 
     public void SwitchToBigMap()
     {
-        Utility.GuideSetButtonClick("mapMini");
+        GuideHooks.GuideSetButtonClick("mapMini");
 
         // The big map lies over the whole interface of the floor while it is open, and goes back to its slot after.
         if (slot is null && Canvas.Of(Transform)?.Root.Transform is { } canvas)
@@ -271,15 +272,15 @@ public sealed class BattleMapUI : WindowComponent, IPointerClickHandler, IBeginD
     {
         Instance = this;
         OnClick("mapBig/closeBtn", SwitchToMiniMap);
-        Listen(MSG_DEFINE.MSG_CTRL_PLAYER_POSITION_CHANGED, OnMsgPlayerPositionChange);
-        Listen(MSG_DEFINE.MSG_CTRL_PLAYER_ARRIVE_ROOM, OnMsgPlayerArriveRoom);
+        Listen(DungeonEvents.MSG_CTRL_PLAYER_POSITION_CHANGED, OnMsgPlayerPositionChange);
+        Listen(DungeonEvents.MSG_CTRL_PLAYER_ARRIVE_ROOM, OnMsgPlayerArriveRoom);
 
         // A room is found, and reported, as soon as the player steps into it, so that the server hears of the visit before
         // anything that entering the room sets off.
-        Listen(MSG_DEFINE.MSG_MAZE_PLAYER_ROOM_CHANGE, (_, entered) => OnMsgPlayerArriveRoom(entered));
-        Listen(MSG_DEFINE.MSG_CTRL_PLAYER_ARRIVE_ROOM_PASS, OnMsgPlayerArriveRoomPass);
-        Listen(MSG_DEFINE.MSG_MAP_ELEMENT_DESTROY, OnMsgElementDestroy);
-        Listen(MSG_DEFINE.MSG_TALENT_FUNC_CHANGE, ShowMapElementByCount);
+        Listen(DungeonEvents.MSG_MAZE_PLAYER_ROOM_CHANGE, (_, entered) => OnMsgPlayerArriveRoom(entered));
+        Listen(DungeonEvents.MSG_CTRL_PLAYER_ARRIVE_ROOM_PASS, OnMsgPlayerArriveRoomPass);
+        Listen(DungeonEvents.MSG_MAP_ELEMENT_DESTROY, OnMsgElementDestroy);
+        Listen(DungeonEvents.MSG_TALENT_FUNC_CHANGE, ShowMapElementByCount);
     }
 
     protected override void OnStart() => ShowMapElement(TALENT_FUNC_TYPE.TftRandShowRoomElement);
@@ -459,7 +460,7 @@ public sealed class BattleMapUI : WindowComponent, IPointerClickHandler, IBeginD
         image.Enabled = sprite.Length > 0;
         if (sprite.Length == 0)
             return;
-        Utility.SetSprite(image, MarkAtlas, sprite);
+        AtlasSprites.SetSprite(image, MarkAtlas, sprite);
         image.SetNativeSize();
     }
 

@@ -52,7 +52,7 @@ public sealed class BossCameraAnim : GameComponent
         brain.DefaultBlendTime = 0;
         followView = FollowView(camera);
         bossPoint = ResourceSystem.Instance.Instantiate(BossPointPath, boss.Transform);
-        Messenger.Broadcast(MSG_DEFINE.MSG_HIDE_ENDLESS_BATTLE_UI);
+        Messenger.Broadcast(DungeonEvents.MSG_HIDE_ENDLESS_BATTLE_UI);
         boss.SceneObject.FindInChildren<Animator>()?.SetTrigger("Victory");
         EndlessBattleSystem.Instance.roomFogMgr?.HideAllFog();
         if (MapPlayerControl.Instance is { } player)
@@ -88,7 +88,7 @@ public sealed class BossCameraAnim : GameComponent
         brain!.DefaultBlendTime = BlendBack;
         bossPoint?.SetActive(false);
         EndlessBattleSystem.Instance.roomFogMgr?.ShowAllFog();
-        Messenger.Broadcast(MSG_DEFINE.MSG_SHOW_ENDLESS_BATTLE_UI);
+        Messenger.Broadcast(DungeonEvents.MSG_SHOW_ENDLESS_BATTLE_UI);
         playing = false;
         StartRoutine(HandBack());
     }

@@ -1,3 +1,5 @@
+using Lanternfall.Combat;
+
 namespace Lanternfall.Dungeon;
 
 /// <summary>
@@ -45,7 +47,7 @@ public sealed class CameraFollow : GameComponent
     {
         Instance = this;
         CameraOffset = Child("CameraOffset").Transform;
-        Listen(MSG_DEFINE.MSG_SWITCH_CAMERA_FOLLOW, SwitchCamera);
+        Listen(CombatEvents.MSG_SWITCH_CAMERA_FOLLOW, SwitchCamera);
     }
 
     protected override void OnDestroy()

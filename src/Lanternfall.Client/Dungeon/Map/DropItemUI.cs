@@ -45,7 +45,7 @@ public sealed class DropItemUI : GameComponent
     }
 
     /// <summary>The goods' name, " X" and the count written short.</summary>
-    internal static string LabelText(string name, uint count) => name + " X" + Utility.FormatGoodsNum(count);
+    internal static string LabelText(string name, uint count) => name + " X" + NumberFormat.FormatGoodsNum(count);
 
     public void DestroySelf()
     {

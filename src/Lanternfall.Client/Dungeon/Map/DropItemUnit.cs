@@ -59,7 +59,7 @@ public sealed class DropItemUnit : GameComponent
         if (SceneObject.FindChild("pedestal") is { } pedestal)
             ResourceSystem.Instance.LoadPrefab(PedestalPrefix + row.GoodsQuality, pedestal.Transform);
         if (SceneObject.FindChild("ItemImage")?.Find<SpriteRenderer>() is { } image)
-            Utility.SetSprite(image, row.GoodSpriteAtlas, row.GoodSprite);
+            AtlasSprites.SetSprite(image, row.GoodSpriteAtlas, row.GoodSprite);
         dropItemUI = DropItemUI.Create(row, count, SceneObject.FindChild("labelNode")?.Transform);
         _homePos = position;
         Transform.Position = position;

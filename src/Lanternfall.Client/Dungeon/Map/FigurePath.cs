@@ -33,7 +33,7 @@ public sealed class FigurePath(MapPlayerControl figure)
     public void ClearMovePath()
     {
         currentMovePoints = null;
-        Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_ARRIVE_POINTS);
+        Messenger.Broadcast(DungeonEvents.MSG_CTRL_PLAYER_ARRIVE_POINTS);
     }
 
     /// <summary>One step towards the path's next point, if there is a path.</summary>

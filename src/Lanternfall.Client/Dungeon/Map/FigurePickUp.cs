@@ -193,7 +193,7 @@ public sealed class FigurePickUp(MapPlayerControl figure)
         sprite.Transform.LocalPosition = Vector3.Zero;
         var image = sprite.Add<Image>();
         image.RaycastTarget = false;
-        Utility.SetSprite(image, atlas, spriteName);
+        AtlasSprites.SetSprite(image, atlas, spriteName);
         image.SetNativeSize();
         sprite.Transform.TweenScale(0.5f, ShrinkSeconds);
         sprite.Transform.TweenMove(target, FlightSeconds).OnComplete(() =>

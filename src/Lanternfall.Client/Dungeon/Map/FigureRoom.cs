@@ -40,14 +40,14 @@ public sealed class FigureRoom(Transform figure)
             if (unit.roomId != _currentArriveRoomId)
             {
                 int old = _currentArriveRoomId;
-                Messenger.Broadcast(MSG_DEFINE.MSG_ON_ROOM_EXIT, old);
-                Messenger.Broadcast(MSG_DEFINE.MSG_MAZE_PLAYER_ROOM_CHANGE, old, unit.roomId);
+                Messenger.Broadcast(DungeonEvents.MSG_ON_ROOM_EXIT, old);
+                Messenger.Broadcast(DungeonEvents.MSG_MAZE_PLAYER_ROOM_CHANGE, old, unit.roomId);
                 _currentArriveRoomId = unit.roomId;
-                Messenger.Broadcast(MSG_DEFINE.MSG_ON_ROOM_ENTER, m_isFirstEnterRoom, unit.roomId);
+                Messenger.Broadcast(DungeonEvents.MSG_ON_ROOM_ENTER, m_isFirstEnterRoom, unit.roomId);
                 unit.OnEnter();
                 m_isFirstEnterRoom = false;
             }
-            Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_ARRIVE_ROOM, roomId);
+            Messenger.Broadcast(DungeonEvents.MSG_CTRL_PLAYER_ARRIVE_ROOM, roomId);
         }
     }
 

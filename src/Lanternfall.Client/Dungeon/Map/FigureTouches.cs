@@ -18,7 +18,7 @@ public sealed class FigureTouches(MapPlayerControl figure)
         if (tag == ElementUnit.MonsterTag)
         {
             if (figure.CanTrigger && figure.CanMove)
-                Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_INTERACTIVE_BUTTON, other.SceneObject);
+                Messenger.Broadcast(DungeonEvents.MSG_CLICK_INTERACTIVE_BUTTON, other.SceneObject);
             else if (figure.CanTrigger)
                 heldMonster = other;
             return;
@@ -26,7 +26,7 @@ public sealed class FigureTouches(MapPlayerControl figure)
         if (tag == FigurePickUp.DropTag)
             return;
         m_curCollider = other;
-        Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_TRIGGER_ENTER, other);
+        Messenger.Broadcast(DungeonEvents.MSG_CTRL_PLAYER_TRIGGER_ENTER, other);
     }
 
     public void OnTriggerStay(Collider other)
@@ -36,7 +36,7 @@ public sealed class FigureTouches(MapPlayerControl figure)
             if (other == heldMonster && figure.CanTrigger && figure.CanMove)
             {
                 heldMonster = null;
-                Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_INTERACTIVE_BUTTON, other.SceneObject);
+                Messenger.Broadcast(DungeonEvents.MSG_CLICK_INTERACTIVE_BUTTON, other.SceneObject);
             }
             return;
         }
@@ -44,7 +44,7 @@ public sealed class FigureTouches(MapPlayerControl figure)
             return;
         m_curCollider = other;
         if (other.SceneObject.Tag != FigurePickUp.DropTag)
-            Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_TRIGGER_ENTER, other);
+            Messenger.Broadcast(DungeonEvents.MSG_CTRL_PLAYER_TRIGGER_ENTER, other);
     }
 
     public void OnTriggerExit(Collider other)
@@ -56,6 +56,6 @@ public sealed class FigureTouches(MapPlayerControl figure)
             return;
         }
         m_curCollider = null;
-        Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_TRIGGER_EXIT, other);
+        Messenger.Broadcast(DungeonEvents.MSG_CTRL_PLAYER_TRIGGER_EXIT, other);
     }
 }

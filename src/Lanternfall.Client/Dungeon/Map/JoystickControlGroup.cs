@@ -1,4 +1,5 @@
 using Lanternfall.Combat;
+using Lanternfall.Story;
 
 namespace Lanternfall.Dungeon;
 
@@ -70,8 +71,8 @@ public sealed class JoystickControlGroup : GameComponent
         stickSwitch = Child<JoystickActiveSwitch>("Stick");
         knob = Child("Stick/Knob").RectTransform;
         button.SetActive(false);
-        Listen(MSG_DEFINE.MSG_CTRL_PLAYER_TRIGGER_ENTER, OnPlayerTriggerEnter);
-        Listen(MSG_DEFINE.MSG_CTRL_PLAYER_TRIGGER_EXIT, OnPlayerTriggerExit);
+        Listen(DungeonEvents.MSG_CTRL_PLAYER_TRIGGER_ENTER, OnPlayerTriggerEnter);
+        Listen(DungeonEvents.MSG_CTRL_PLAYER_TRIGGER_EXIT, OnPlayerTriggerExit);
     }
 
     protected override void OnStart() => BindEvent();
@@ -105,14 +106,14 @@ public sealed class JoystickControlGroup : GameComponent
         {
             isStop = false;
             Direction = Quaternion.Euler(0, m_rotationAngle, 0).Rotate(Vector3.Normalize(new Vector3(steer.X, 0, steer.Y)));
-            Messenger.Broadcast(MSG_DEFINE.MSG_MOVE_BY_DIRECTION, Direction);
+            Messenger.Broadcast(DungeonEvents.MSG_MOVE_BY_DIRECTION, Direction);
             return;
         }
         Direction = Vector3.Zero;
         if (isStop)
             return;
         isStop = true;
-        Messenger.Broadcast(MSG_DEFINE.MSG_MOVE_BY_DIRECTION, Vector3.Zero);
+        Messenger.Broadcast(DungeonEvents.MSG_MOVE_BY_DIRECTION, Vector3.Zero);
     }
 
     private void OnPlayerTriggerEnter(Collider trigger)
@@ -148,8 +149,8 @@ public sealed class JoystickControlGroup : GameComponent
     {
         if (!button.ActiveSelf || curTriggerObj is not { IsAlive: true } touched)
             return;
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_INTERACTIVE_BUTTON, touched);
-        Utility.GuideSetButtonClick("InteractiveButton");
+        Messenger.Broadcast(DungeonEvents.MSG_CLICK_INTERACTIVE_BUTTON, touched);
+        GuideHooks.GuideSetButtonClick("InteractiveButton");
     }
 
     // Up on the keys is away from the camera, which looks along the view's yaw.

@@ -359,7 +359,7 @@ public sealed class MapPlayerControl : GameComponent, ITriggerReceiver
         string water = AltarWater + name;
         if (SceneObject.FindChild("Effect/" + water) is not { } effect)
         {
-            effect = Utility.LoadAssetWidthInstantiate(water, Child("Effect").Transform);
+            effect = ResourceSystem.Instance.Instantiate(water, Child("Effect").Transform);
             effect.Name = water;
         }
         effect.SetActive(false);
@@ -385,11 +385,11 @@ public sealed class MapPlayerControl : GameComponent, ITriggerReceiver
         characterCtrl = Get<CharacterController>();
         (path, room, touches, pickUp) = (new FigurePath(this), new FigureRoom(Transform), new FigureTouches(this), new FigurePickUp(this));
         (sight, wish, afterFight) = (new SeeThroughWalls(Transform), new WishDragon(this), new AfterFight(this, characterCtrl));
-        Listen(MSG_DEFINE.MSG_MOVE_BY_DIRECTION, ON_MSG_MOVE_BY_DIRECTION);
-        Listen(MSG_DEFINE.MSG_MOVE_BY_TELEPORT, TeleportMove);
-        Listen(MSG_DEFINE.MSG_CTRL_PLAYER_MOVETO_POINTS, PlayerMovePoints);
-        Listen(MSG_DEFINE.MSG_CTRL_PLAYER_CHANGE_MODLE, OnModelChange);
-        Listen(MSG_DEFINE.MSG_TALENT_FUNC_CHANGE, ClickTalentByPlayerSpeed);
+        Listen(DungeonEvents.MSG_MOVE_BY_DIRECTION, ON_MSG_MOVE_BY_DIRECTION);
+        Listen(DungeonEvents.MSG_MOVE_BY_TELEPORT, TeleportMove);
+        Listen(DungeonEvents.MSG_CTRL_PLAYER_MOVETO_POINTS, PlayerMovePoints);
+        Listen(DungeonEvents.MSG_CTRL_PLAYER_CHANGE_MODLE, OnModelChange);
+        Listen(DungeonEvents.MSG_TALENT_FUNC_CHANGE, ClickTalentByPlayerSpeed);
         moveSpeed = m_baseSpeed;
         ChangePlayerSpeed(TALENT_FUNC_TYPE.TftUserSpeed);
     }
@@ -408,8 +408,8 @@ public sealed class MapPlayerControl : GameComponent, ITriggerReceiver
         PlayerPosChangeDetect();
         path.MoveToCurrentNavMeshPath();
         room.CheckPlayerArriveRoom();
-        Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_POSITION_CHANGED, Transform.Position.X, Transform.Position.Z, Transform.LocalEulerAngles.Y);
-        Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_ARRIDE_TARGET_POSITION, Transform.Position);
+        Messenger.Broadcast(DungeonEvents.MSG_CTRL_PLAYER_POSITION_CHANGED, Transform.Position.X, Transform.Position.Z, Transform.LocalEulerAngles.Y);
+        Messenger.Broadcast(DungeonEvents.MSG_GUIDE_ARRIDE_TARGET_POSITION, Transform.Position);
     }
 
     // The speed talent's wind blows around the figure from the first step with the talent learned.

@@ -30,11 +30,11 @@ public sealed class MazeAnimControlAsset : TimelineClip
                 switch (type)
                 {
                     case MazeControlType.MazeFog:
-                        Messenger.Broadcast(MSG_DEFINE.MSG_MAZE_FOG_TEMP_SET, value);
+                        Messenger.Broadcast(DungeonEvents.MSG_MAZE_FOG_TEMP_SET, value);
                         break;
                     case MazeControlType.WishingEgg when EndlessBattleUI.Instance is { IsAlive: true } ui:
                         ui.GetParent(EndlessBattleUI.EndlessBattleUIParent.WishingEggUI_Parent).SceneObject.SetActive(value);
-                        Messenger.Broadcast(MSG_DEFINE.MSG_EGG_ANIMATION_COMPLETED);
+                        Messenger.Broadcast(DungeonEvents.MSG_EGG_ANIMATION_COMPLETED);
                         break;
                     case MazeControlType.FullUi when EndlessBattleUI.Instance is { IsAlive: true } ui:
                         ui.FullUiControl(value);

@@ -56,9 +56,9 @@ public sealed class MazeAnimationSystem : Service<MazeAnimationSystem>, IUpdatea
 
     protected override void OnInitialize()
     {
-        Listen(MSG_DEFINE.MSG_MAZE_ENTER, MazeEnterEvent);
-        Listen(MSG_DEFINE.MSG_MAZE_EXIT, MazeExitEvent);
-        Listen(MSG_DEFINE.MSG_MAZE_PLAYER_ROOM_CHANGE, PlayerRoomChangeEvent);
+        Listen(DungeonEvents.MSG_MAZE_ENTER, MazeEnterEvent);
+        Listen(DungeonEvents.MSG_MAZE_EXIT, MazeExitEvent);
+        Listen(DungeonEvents.MSG_MAZE_PLAYER_ROOM_CHANGE, PlayerRoomChangeEvent);
     }
 
     private void MazeEnterEvent()

@@ -30,9 +30,9 @@ public sealed class RoomFogMgr : GameComponent
                 continue;
             m_fogDic[roomId] = RoomFogUnit.Create(room.gridUnitGo!.Transform, roomId, resourceInfo, FogGoDestroy, levelInfo);
         }
-        Listen(MSG_DEFINE.MSG_ON_ROOM_ENTER, HideFog);
-        Listen(MSG_DEFINE.MSG_ON_ROOM_EXIT, ShowFog);
-        Listen(MSG_DEFINE.MSG_MAZE_FOG_TEMP_SET, TemporaryFogStateSet);
+        Listen(DungeonEvents.MSG_ON_ROOM_ENTER, HideFog);
+        Listen(DungeonEvents.MSG_ON_ROOM_EXIT, ShowFog);
+        Listen(DungeonEvents.MSG_MAZE_FOG_TEMP_SET, TemporaryFogStateSet);
     }
 
     /// <summary>Whether a room lies under fog that hides it.</summary>

@@ -134,7 +134,7 @@ public sealed class RoomGridUnit : GameComponent
 
     private SceneObject CreateCustomGroup(string name)
     {
-        var group = Utility.LoadAssetWidthInstantiate(PointFolder + name, Transform);
+        var group = ResourceSystem.Instance.Instantiate(PointFolder + name, Transform);
         group.Name = name;
         return group;
     }

@@ -25,7 +25,7 @@ public sealed class TouchPathfinding : GameComponent
 
     protected override void OnCreate()
     {
-        Listen(MSG_DEFINE.MSG_CTRL_PLAYER_ARRIVE_POINTS, DestroyGuideMove);
+        Listen(DungeonEvents.MSG_CTRL_PLAYER_ARRIVE_POINTS, DestroyGuideMove);
         Gestures.Tap += OnTouchStart;
     }
 
@@ -54,7 +54,7 @@ public sealed class TouchPathfinding : GameComponent
             {
                 continue;
             }
-            Messenger.Broadcast(MSG_DEFINE.MSG_CTRL_PLAYER_MOVETO_POINTS, corners);
+            Messenger.Broadcast(DungeonEvents.MSG_CTRL_PLAYER_MOVETO_POINTS, corners);
             DestroyGuideMove();
             currentGuideMove = CreateGuideMove(corners[^1]);
             return;

@@ -43,7 +43,7 @@ public sealed class WishDragon(MapPlayerControl figure)
         if (!dargon.Exists())
         {
             // Nothing was called up: the wish ends all the same, and the figure is shown.
-            Messenger.Broadcast(MSG_DEFINE.MSG_EGG_ANIMATION_COMPLETED);
+            Messenger.Broadcast(DungeonEvents.MSG_EGG_ANIMATION_COMPLETED);
             HideRole();
             return;
         }
@@ -60,7 +60,7 @@ public sealed class WishDragon(MapPlayerControl figure)
         if (dargon.Exists())
             dargon.DestroyNow();
         dargon = null;
-        Messenger.Broadcast(MSG_DEFINE.MSG_EGG_ANIMATION_COMPLETED);
+        Messenger.Broadcast(DungeonEvents.MSG_EGG_ANIMATION_COMPLETED);
         figure.After(0.8f, HideRole);
     }
 

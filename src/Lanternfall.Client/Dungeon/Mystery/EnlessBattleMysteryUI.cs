@@ -161,7 +161,7 @@ public sealed partial class EnlessBattleMysteryUI : WindowComponent
 
     public override void WindowCloseEvent() => OnClickQuitBtn();
 
-    public void DayCountDownOver() => Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_MYSTERYBTN, true);
+    public void DayCountDownOver() => Messenger.Broadcast(DungeonEvents.MSG_OPEN_MYSTERYBTN, true);
 
     public void RefreshUIAnimation()
     {
@@ -178,8 +178,8 @@ public sealed partial class EnlessBattleMysteryUI : WindowComponent
 
     protected override void OnCreate()
     {
-        Listen(MSG_DEFINE.MSG_REFRESHUI, RefreshData);
-        Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, DayCountDownOver);
+        Listen(DungeonEvents.MSG_REFRESHUI, RefreshData);
+        Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, DayCountDownOver);
         OnClick("QuitGrid/QuitBtn", OnClickQuitBtn, CloseSound);
         OnClick("QuitGrid/HelpBtn", OnClickExplainBtn);
         OnClick("Center/RefreshBtn", OnClickRefreshBtn, RefreshSound);

@@ -29,7 +29,7 @@ public sealed class MySterySystem : Service<MySterySystem>, IUpdateable
         set
         {
             showMysteryRedPoint = value;
-            Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, value, TownButton);
+            Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, value, TownButton);
         }
     }
 
@@ -71,7 +71,7 @@ public sealed class MySterySystem : Service<MySterySystem>, IUpdateable
     public void GameGetMysteryInfo(bool isRefresh) => Send(MSG_CMD.GameGetMysteryInfo, null, () =>
     {
         if (isRefresh)
-            Messenger.Broadcast(MSG_DEFINE.MSG_REFRESHUI);
+            Messenger.Broadcast(DungeonEvents.MSG_REFRESHUI);
         else
             OpenMysteryUI();
     });
@@ -124,9 +124,9 @@ public sealed class MySterySystem : Service<MySterySystem>, IUpdateable
 
     protected override void OnInitialize()
     {
-        Listen(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE, GameGetMysteryInfoRedPoint);
-        Listen(MSG_DEFINE.MSG_OPEN_MYSTERYBTN, GameGetMysteryInfo);
-        Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, GameGetMysteryInfoSend);
+        Listen(FrameworkEvents.MSG_SCENE_LOAD_COMPLETE, GameGetMysteryInfoRedPoint);
+        Listen(DungeonEvents.MSG_OPEN_MYSTERYBTN, GameGetMysteryInfo);
+        Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, GameGetMysteryInfoSend);
     }
 
     private static bool HasWork(List<MysteryUnit> units)

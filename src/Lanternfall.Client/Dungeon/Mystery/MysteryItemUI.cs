@@ -1,4 +1,5 @@
 using Lanternfall.Inventory;
+using Lanternfall.Story;
 
 namespace Lanternfall.Dungeon;
 
@@ -59,7 +60,7 @@ public sealed class MysteryItemUI : GameComponent
         if (countDownTime <= 0)
         {
             IsNeedUpdate = false;
-            Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_MYSTERYBTN, true);
+            Messenger.Broadcast(DungeonEvents.MSG_OPEN_MYSTERYBTN, true);
         }
     }
 
@@ -77,7 +78,7 @@ public sealed class MysteryItemUI : GameComponent
     public void OnClickExpeditionBtn()
     {
         Board.OnClickExpeditionBtn(TaskID, mysteryUnit.Index);
-        Utility.GuideSetButtonClick("ExpeditionBtn");
+        GuideHooks.GuideSetButtonClick("ExpeditionBtn");
     }
 
     protected override void OnCreate()

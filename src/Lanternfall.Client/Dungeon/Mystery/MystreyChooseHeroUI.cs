@@ -136,7 +136,7 @@ public sealed class MystreyChooseHeroUI : WindowComponent, IPointerClickHandler
     }
 
     protected override void OnEnable() =>
-        Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_WINDOW_TOP, GuideDefine.GuideTopUIType.HatchHeroChooseUI);
+        Messenger.Broadcast(StoryEvents.MSG_GUIDE_WINDOW_TOP, GuideDefine.GuideTopUIType.HatchHeroChooseUI);
 
     // The filters act as one group: the one turned on turns the others off.
     private void ShowOnly(Toggle chosen, CAMP_TYPE camp)

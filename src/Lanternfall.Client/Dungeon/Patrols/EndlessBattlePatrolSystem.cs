@@ -1,4 +1,5 @@
 using Lanternfall.BattlePrep;
+using Lanternfall.Login;
 
 namespace Lanternfall.Dungeon;
 
@@ -121,14 +122,14 @@ public sealed class EndlessBattlePatrolSystem : Service<EndlessBattlePatrolSyste
 
     protected override void OnInitialize()
     {
-        Listen(MSG_DEFINE.MSG_MAZE_ENTER_FINISHED, MazeEnterFinishedEvent);
-        Listen(MSG_DEFINE.MSG_MAZE_EXIT, MazeExitEvent);
-        Listen(MSG_DEFINE.MSG_NETWORK_RELOGIN_SUCCESS, MazeExitEvent);
-        Listen(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_OPEN_FINISH, PrepareBattleEnterEvent);
-        Listen(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE, PrepareBattleExitEvent);
-        Listen(MSG_DEFINE.MSG_MAP_ELEMENT_DESTROY, ElementRemoveEvent);
-        Listen(MSG_DEFINE.MSG_MAZE_DOOR_STATE_SWITCH, OnDoorStateSwitch);
-        Listen(MSG_DEFINE.MSG_MAZE_BRIDGE_STATE_SWITCH, OnBridgeStateSwitch);
+        Listen(DungeonEvents.MSG_MAZE_ENTER_FINISHED, MazeEnterFinishedEvent);
+        Listen(DungeonEvents.MSG_MAZE_EXIT, MazeExitEvent);
+        Listen(LoginEvents.MSG_NETWORK_RELOGIN_SUCCESS, MazeExitEvent);
+        Listen(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_OPEN_FINISH, PrepareBattleEnterEvent);
+        Listen(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE, PrepareBattleExitEvent);
+        Listen(DungeonEvents.MSG_MAP_ELEMENT_DESTROY, ElementRemoveEvent);
+        Listen(DungeonEvents.MSG_MAZE_DOOR_STATE_SWITCH, OnDoorStateSwitch);
+        Listen(DungeonEvents.MSG_MAZE_BRIDGE_STATE_SWITCH, OnBridgeStateSwitch);
     }
 
     /// <summary>A floor is built: its rooms, doors and monsters are read and the patrols set off.</summary>

@@ -38,7 +38,7 @@ public sealed class EnlessRuneBonusPanelUI : RuneBook
             var shown = runesIconList[i];
             shown.Name = $"{quality}";
             if (quality is >= 1 and <= 3)
-                Utility.SetSprite(shown.Child<Image>("Icon"), "CombatRuntimeUI", qualityRunesIconName[quality - 1]);
+                AtlasSprites.SetSprite(shown.Child<Image>("Icon"), "CombatRuntimeUI", qualityRunesIconName[quality - 1]);
             shown.Child<Text>("Icon/Number").Value = $"{rows.Count(rune => runes.AllRunesRoleUniqueList.Contains(rune.Id))}";
             shown.Child<Text>("BonusIcon/BonusText").Value = NumberFormat.GetRunesBonus(runes.QualityToTotalCombatPowerBonus(quality));
             shown.SetActive(true);

@@ -41,7 +41,7 @@ public sealed class EnlessRuneBoxUI : WindowComponent
     {
         if (EnlessRunesSystem.Instance.CurrentBox is not { } box)
             return null;
-        var window = UtilityMaze.LoadAssetWindow(WindowType.EnlessRuneBoxUI, parent).Get<EnlessRuneBoxUI>();
+        var window = Windows.OpenNow(WindowType.EnlessRuneBoxUI, parent, BackButton.Ignores).Get<EnlessRuneBoxUI>();
         window.Show(box);
         return window;
     }
@@ -124,10 +124,10 @@ public sealed class EnlessRuneBoxUI : WindowComponent
             ResourceSystem.Instance.Instantiate(effectSelectQualitys[q], Child($"CenterEffect/Item{i}/1").Transform);
             Child($"CenterEffect/Item{i}/1").SetActive(false);
             ResourceSystem.Instance.Instantiate(effectFlyOffQualitys[q], Child($"OverEffect/{i}/1").Transform).Transform.SetAsFirstSibling();
-            Utility.SetSprite(Child<Image>($"OverEffect/{i}/1/Icon"), "GoodsUI", rune.ImageSprite);
+            AtlasSprites.SetSprite(Child<Image>($"OverEffect/{i}/1/Icon"), "GoodsUI", rune.ImageSprite);
             Child($"OverEffect/{i}/1").SetActive(false);
             ResourceSystem.Instance.Instantiate(effectFlyIntoQualitys[q], Child($"StartEffect/{i}/1").Transform).Transform.SetAsFirstSibling();
-            Utility.SetSprite(Child<Image>($"StartEffect/{i}/1/Icon"), "GoodsUI", rune.ImageSprite);
+            AtlasSprites.SetSprite(Child<Image>($"StartEffect/{i}/1/Icon"), "GoodsUI", rune.ImageSprite);
             Child($"StartEffect/{i}/1").SetActive(false);
             card.Child("ItemIcon").SetActive(false);
         }

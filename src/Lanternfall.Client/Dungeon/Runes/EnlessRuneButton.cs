@@ -15,8 +15,8 @@ public sealed class EnlessRuneButton : GameComponent
     protected override void OnCreate()
     {
         Instance = this;
-        OnClick("btn", () => Messenger.Broadcast(MSG_DEFINE.MSG_Rune_PANEL_OPEN));
-        Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, _ => Refresh());
+        OnClick("btn", () => Messenger.Broadcast(DungeonEvents.MSG_Rune_PANEL_OPEN));
+        Listen(FrameworkEvents.MSG_COMMONDATA_CHANGE, _ => Refresh());
         Refresh();
     }
 

@@ -106,12 +106,12 @@ public sealed class EnlessRunesSystem : Service<EnlessRunesSystem>, IUpdateable
     {
         if (ResBinData.Instance.GetGoodsMapById((int)goodsId) is { GoodPrefabPath: "" })
             Log.Warning("宝箱路径为空，请检查策划填表！");
-        Messenger.Broadcast(MSG_DEFINE.MSG_Rune_RuneGamePickMapGoodsReq, uniqueId);
+        Messenger.Broadcast(DungeonEvents.MSG_Rune_RuneGamePickMapGoodsReq, uniqueId);
     }
 
     /// <summary>Asks for a box that lies on the floor; the window opens once the server has handed it over.</summary>
     public void RuneGamePickMapGoodsReq(uint uniqueId) => Server.Send(
-        MSG_CMD.GamePickMapGoodsReq, new CsMap { GoodsIdUnique = uniqueId }, _ => Messenger.Broadcast(MSG_DEFINE.MSG_Rune_BOX_OPEN));
+        MSG_CMD.GamePickMapGoodsReq, new CsMap { GoodsIdUnique = uniqueId }, _ => Messenger.Broadcast(DungeonEvents.MSG_Rune_BOX_OPEN));
 
     /// <summary>
     /// Takes the rune at an index out of a box. The callback hears whether the server agreed; a refused box stays for another try.
@@ -167,13 +167,13 @@ public sealed class EnlessRunesSystem : Service<EnlessRunesSystem>, IUpdateable
 
     protected override void OnInitialize()
     {
-        Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, OnCommonDataChange);
-        Listen(MSG_DEFINE.MSG_DELESS_COMMONDATA_CHANGE, OnCommonDataChange);
-        Listen(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE, StartBattle);
-        Listen(MSG_DEFINE.MSG_Rune_PANEL_OPEN, EnlessRunePanelUICreate);
-        Listen(MSG_DEFINE.MSG_Rune_BOX_OPEN, EnlessRuneBoxUICreate_bool);
-        Listen(MSG_DEFINE.MSG_Rune_RuneGamePickMapGoodsReq, RuneGamePickMapGoodsReq);
-        Listen(MSG_DEFINE.MSG_Create_Rune_Box, CreateRuneBox);
+        Listen(FrameworkEvents.MSG_COMMONDATA_CHANGE, OnCommonDataChange);
+        Listen(DungeonEvents.MSG_DELESS_COMMONDATA_CHANGE, OnCommonDataChange);
+        Listen(FrameworkEvents.MSG_SCENE_LOAD_COMPLETE, StartBattle);
+        Listen(DungeonEvents.MSG_Rune_PANEL_OPEN, EnlessRunePanelUICreate);
+        Listen(DungeonEvents.MSG_Rune_BOX_OPEN, EnlessRuneBoxUICreate_bool);
+        Listen(DungeonEvents.MSG_Rune_RuneGamePickMapGoodsReq, RuneGamePickMapGoodsReq);
+        Listen(DungeonEvents.MSG_Create_Rune_Box, CreateRuneBox);
     }
 
     // Each box in a change set is kept with its own runes; runes gained are counted by copy.

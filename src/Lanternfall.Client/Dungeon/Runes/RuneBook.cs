@@ -99,7 +99,7 @@ public abstract class RuneBook : WindowComponent
             var icon = RunesItemIcon.SceneObject.Clone(ScvContent);
             icon.Name = $"{id}";
             if (ResBinData.Instance.GetRunesByID(id) is { } rune)
-                Utility.SetSprite(icon.Get<Image>(), RuneAtlas, rune.ImageSprite);
+                AtlasSprites.SetSprite(icon.Get<Image>(), RuneAtlas, rune.ImageSprite);
             icon.SetActive(true);
             ShowRuneIcon(icon, id);
             icon.Get<Button>().OnClick(() => SetItem(new RunesItem { RuneId = id }));
@@ -125,9 +125,9 @@ public abstract class RuneBook : WindowComponent
             var set = AllRunesCompose[k];
             string owned = RuneTotals.GetCurrentRunesComposeNum(set, AllCurrentRunes);
             var look = slot.Child("Look").Transform;
-            Utility.ActivityChildsByName(look, false, $"{set.ShowImageType}");
+            SceneTree.ActivityChildsByName(look, false, $"{set.ShowImageType}");
             if (look.Find($"{set.ShowImageType}") is { } kind)
-                Utility.ActivityChildsByName(kind, false, owned);
+                SceneTree.ActivityChildsByName(kind, false, owned);
             slot.Child<Text>("Name").Value = ResBinData.Instance.GetLanguage(set.LanguageNameID);
             slot.Child<Text>("Count").Value = $"{owned}/{ResBinData.Instance.GetRunesCompose_AllRunesId_ByRunesCompose(set).Count}";
         }
@@ -160,10 +160,10 @@ public abstract class RuneBook : WindowComponent
         ShowOverlay("RuneDetailPanel", true);
         var card = Child(CardPath).Transform;
         string quality = $"{rune.Quality}";
-        Utility.ActivityChildsByName(card.Find("Itembg")!, false, quality);
-        Utility.ActivityChildsByName(card.Find("Itemname")!, false, quality);
+        SceneTree.ActivityChildsByName(card.Find("Itembg")!, false, quality);
+        SceneTree.ActivityChildsByName(card.Find("Itemname")!, false, quality);
         card.SceneObject.Child<Text>($"Itemname/{quality}").Value = ResBinData.Instance.GetLanguage(rune.Runesname);
-        Utility.SetSprite(card.SceneObject.Child<Image>("ItemIcon/ItemIconImage"), RuneAtlas, rune.ImageSprite);
+        AtlasSprites.SetSprite(card.SceneObject.Child<Image>("ItemIcon/ItemIconImage"), RuneAtlas, rune.ImageSprite);
         ItemCamp(card, rune);
         bool skill = rune.RunesSkillDesType != "0";
         card.SceneObject.Child("ItemAttribute").SetActive(!skill);
@@ -179,7 +179,7 @@ public abstract class RuneBook : WindowComponent
         card.SceneObject.Child("ItemCompose_2").SetActive(false);
         if (!loose)
             ItemComposeDetail(card, rune);
-        Utility.ActivityChildsByName(card.Find("ItemEffect")!, false, quality);
+        SceneTree.ActivityChildsByName(card.Find("ItemEffect")!, false, quality);
         ShowRuneHeroes(rune, AllCurrentRunes.Contains(rune.Id));
     }
 
@@ -187,7 +187,7 @@ public abstract class RuneBook : WindowComponent
     public static void ItemCamp(Transform card, Runes rune)
     {
         var grid = card.Find("ItemCamp/Grid")!;
-        Utility.ActivityChilds(grid, false);
+        SceneTree.ActivityChilds(grid, false);
         foreach (var camp in rune.CampType)
             grid.Find(camp)?.SceneObject.SetActive(true);
         if (rune.BeSkillCampType != 0)
@@ -200,7 +200,7 @@ public abstract class RuneBook : WindowComponent
     public static void ItemAttribute(Transform card, Runes rune)
     {
         var attributes = card.Find("ItemAttribute")!;
-        Utility.ActivityChilds(attributes, false);
+        SceneTree.ActivityChilds(attributes, false);
         bool camp = rune.AttrCampType.Count > 0;
         var types = camp ? rune.AttrCampType : rune.AttrType;
         var addTypes = camp ? rune.AttrCampAddType : rune.AttrAddType;
@@ -244,7 +244,7 @@ public abstract class RuneBook : WindowComponent
         icon.SetActive(true);
         var image = icon.Get<Image>();
         if (ResBinData.Instance.GetRunesByID(member) is { } row)
-            Utility.SetSprite(image, RuneAtlas, row.ImageSprite);
+            AtlasSprites.SetSprite(image, RuneAtlas, row.ImageSprite);
         image.Color = EnlessRunesSystem.Instance.AllCurrentRunes.Contains(member) ? Color.White : Missing;
         return icon;
     }
@@ -387,7 +387,7 @@ public abstract class RuneBook : WindowComponent
         int camp = Cell.Number<int>(CurrentSelectCamp);
         if (camp is >= 1 and <= Camps)
         {
-            Utility.SetSprite(title.Get<Image>(), "EnlessRunesUI", CampTitles[camp - 1]);
+            AtlasSprites.SetSprite(title.Get<Image>(), "EnlessRunesUI", CampTitles[camp - 1]);
             title.Child<LocalizationText>("Text").SetLocalizationKey($"Rune_Camp_{camp}");
         }
         FillRows(AllCampAttNum, $"AllCamp{CurrentSelectCamp}");

@@ -39,13 +39,13 @@ public sealed class RuneCard : GameComponent
     {
         Rune = rune;
         int q = Math.Clamp((int)rune.Quality, 1, bgQualitys.Length) - 1;
-        Utility.SetSprite(Child<Image>("Itembg"), "EnlessRunesUI", bgQualitys[q]);
+        AtlasSprites.SetSprite(Child<Image>("Itembg"), "EnlessRunesUI", bgQualitys[q]);
         ResourceSystem.Instance.Instantiate(effectQualitys[q], Child("ItemEffect/1").Transform);
         Child("ItemEffect/1").SetActive(false);
         var name = Child<LocalizationText>("Itemname");
         name.Color = nameColor[q];
         name.SetLocalizationKey(rune.Runesname);
-        Utility.SetSprite(Child<Image>("ItemIcon/ItemIconImage"), RuneAtlas, rune.ImageSprite);
+        AtlasSprites.SetSprite(Child<Image>("ItemIcon/ItemIconImage"), RuneAtlas, rune.ImageSprite);
         ItemCamp(rune);
         bool skill = rune.RunesSkillDesType != "0";
         Child("ItemAttribute").SetActive(!skill);
@@ -83,7 +83,7 @@ public sealed class RuneCard : GameComponent
         if (rune.BeSkillCampType != 0)
             camp = (int)rune.BeSkillCampType;
         var icon = Child("ItemCamp/Grid").FindAllInChildren<Image>(includeInactive: true).First();
-        Utility.SetSprite(icon, "Common", campIconNames[Math.Clamp(camp, 0, campIconNames.Length - 1)]);
+        AtlasSprites.SetSprite(icon, "Common", campIconNames[Math.Clamp(camp, 0, campIconNames.Length - 1)]);
         Child<LocalizationText>("ItemCamp/Text").SetLocalizationKey(camp == 0 ? "Rune_AllCamps" : $"Rune_Camp_{camp}");
     }
 
@@ -115,7 +115,7 @@ public sealed class RuneCard : GameComponent
             icon.SetActive(true);
             var image = icon.Get<Image>();
             if (ResBinData.Instance.GetRunesByID(member) is { } part)
-                Utility.SetSprite(image, RuneAtlas, part.ImageSprite);
+                AtlasSprites.SetSprite(image, RuneAtlas, part.ImageSprite);
             if (!owned.Contains(member))
                 image.Color = Missing;
         }
@@ -139,7 +139,7 @@ public sealed class RuneCard : GameComponent
         var effect = ShowOnIcon(effectActivate, "2", on, (made, _) =>
         {
             var image = made.FindAllInChildren<Image>(includeInactive: true).First();
-            Utility.SetSprite(image, RuneAtlas, Rune.ImageSprite);
+            AtlasSprites.SetSprite(image, RuneAtlas, Rune.ImageSprite);
             image.RectTransform.SizeDelta = icon.Get<Image>().RectTransform.SizeDelta;
         });
         icon.Get<Image>().Enabled = !on || effect is null;

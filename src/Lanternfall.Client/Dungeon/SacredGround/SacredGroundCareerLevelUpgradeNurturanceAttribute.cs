@@ -129,7 +129,7 @@ public sealed class SacredGroundCareerLevelUpgradeNurturanceAttribute : GameComp
             cell.CreatHeroStarlv(owned ? stars : UnownedStars);
             cell.Transform.LocalScale = new(HeroScale, HeroScale, 1);
             if (!owned)
-                Utility.AllImgGreySet(cell.SceneObject, true);
+                UiColors.AllImgGreySet(cell.SceneObject, true);
         }
     }
 
@@ -158,7 +158,7 @@ public sealed class SacredGroundCareerLevelUpgradeNurturanceAttribute : GameComp
             bool preview = index >= granted.Count;
             icon.SetOnClickHandle(() => SkillInspector.Creat(preview ? SkillLockStatus.OFF : SkillLockStatus.ON, skillId));
             if (preview)
-                Utility.AllImgGreySet(icon.SceneObject, true);
+                UiColors.AllImgGreySet(icon.SceneObject, true);
         }
     }
 }

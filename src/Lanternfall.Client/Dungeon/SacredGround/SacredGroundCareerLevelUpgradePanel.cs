@@ -55,7 +55,7 @@ public sealed class SacredGroundCareerLevelUpgradePanel : GameComponent
         Child("LvUpBtn").SetActive(open);
         Child("CostGoods").SetActive(open);
         Child("RefreshBtn").SetActive(open);
-        Listen(MSG_DEFINE.MSG_REFRESH_SACREDGROUND_LEVELUPGRADE, Refresh);
+        Listen(DungeonEvents.MSG_REFRESH_SACREDGROUND_LEVELUPGRADE, Refresh);
     }
 
     private void RefreshUI()
@@ -69,7 +69,7 @@ public sealed class SacredGroundCareerLevelUpgradePanel : GameComponent
         reset.SetActive(career && Service.IsOpenSacredGroundCareerLevelUpgradeOpen);
         if (career)
         {
-            Utility.AllImgGreySet(reset, CurLevel == 0);
+            UiColors.AllImgGreySet(reset, CurLevel == 0);
             reset.Get<Button>().Interactable = CurLevel > 0;
         }
         if (next is not null)
@@ -99,15 +99,15 @@ public sealed class SacredGroundCareerLevelUpgradePanel : GameComponent
                 continue;
             }
             slot.Get<Button>().OnClick(() => GoodsDescribeTips.Create(goodsId, slot.Transform, null));
-            Utility.SetSprite(slot.Child<Image>("GoodsIcon"), EnSpriteAtlas.GoodsUI, goods.GoodSprite);
+            AtlasSprites.SetSprite(slot.Child<Image>("GoodsIcon"), EnSpriteAtlas.GoodsUI, goods.GoodSprite);
             long owned = DataCenter.Instance.GetLongNumByGoodsId(goodsId);
             uint needed = ConsumableGoodNumIndexs[i];
             slot.Child<Text>("GoodsNum").Value =
-                $"{(owned < needed ? Shortfall : Gain)}{Utility.FormatGoodsNum(owned)}</color>/{Utility.FormatGoodsNum(needed)}";
+                $"{(owned < needed ? Shortfall : Gain)}{NumberFormat.FormatGoodsNum(owned)}</color>/{NumberFormat.FormatGoodsNum(needed)}";
         }
         bool can = Service.GetCanLevelUpgrade(CurOccupationType, CurLevel);
         Child("LvUpBtn/RedPoint").SetActive(can);
-        Utility.AllImgGreySet(Child("LvUpBtn"), !can);
+        UiColors.AllImgGreySet(Child("LvUpBtn"), !can);
     }
 
     private void OnClickLvUpBtn()

@@ -37,9 +37,9 @@ public sealed class SacredGroundEarthItem : GameComponent
         Child("OpenCountDown").SetActive(false);
         Child("EndCountDown").SetActive(false);
         var icon = CurMapInfo.ChapterIcon;
-        Utility.SetSprite(DefaultImage, Atlas, icon);
-        Utility.SetSprite(SelecteImage, Atlas, icon + "_1");
-        Utility.SetSprite(IconImage, Atlas, icon + "_2");
+        AtlasSprites.SetSprite(DefaultImage, Atlas, icon);
+        AtlasSprites.SetSprite(SelecteImage, Atlas, icon + "_1");
+        AtlasSprites.SetSprite(IconImage, Atlas, icon + "_2");
         NameText.Value = ResBinData.Instance.GetLanguage(CurMapInfo.ChapterName);
         Child("Fight").SetActive(false);
         DefaultImage.SceneObject.SetActive(true);
@@ -90,7 +90,7 @@ public sealed class SacredGroundEarthItem : GameComponent
             ? (Service.SacredGroundMazeCloseRemainTime, EndCountDownText, "SacredGround-33")
             : (Service.SacredGroundMazeOpenRemainTime, OpenCountDownText, "SacredGround-14");
         if (countdowns.TryGetValue(id, out double seconds))
-            text.Value = ResBinData.Instance.GetLanguage(key, Utility.FormatTime((float)seconds));
+            text.Value = ResBinData.Instance.GetLanguage(key, TimeFormat.FormatTime((float)seconds));
     }
 
     /// <summary>Lifts the veil slowly, as a land is first shown open.</summary>
@@ -113,7 +113,7 @@ public sealed class SacredGroundEarthItem : GameComponent
         OpenCountDownText = Child<Text>("OpenCountDown/OpenCountDownText");
         EndCountDownText = Child<Text>("EndCountDown/EndCountDownText");
         OnClick("Click", OnValueChanged);
-        Listen(MSG_DEFINE.MSG_REFRESH_SACREDGROUND_COUNTDOWNTIME, RefreshCountDownTime);
+        Listen(DungeonEvents.MSG_REFRESH_SACREDGROUND_COUNTDOWNTIME, RefreshCountDownTime);
     }
 
     private void OnValueChanged()

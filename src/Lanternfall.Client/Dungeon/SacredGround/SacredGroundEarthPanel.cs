@@ -1,5 +1,6 @@
 using Lanternfall.Inventory;
 using Lanternfall.MainBattle;
+using Lanternfall.Story;
 
 namespace Lanternfall.Dungeon;
 
@@ -24,8 +25,8 @@ public sealed class SacredGroundEarthPanel : WindowComponent
     {
         key = (uint)cell.CurMapInfo.Id;
         CurMapInfo = cell.CurMapInfo;
-        Utility.SetSprite(Child<Image>("Left/EarthBg"), "SacredGroundUI", CurMapInfo.ChapterIcon + "_1");
-        Utility.SetSprite(Child<Image>("Left/EarthIcon"), "SacredGroundUI", CurMapInfo.ChapterIcon + "_2");
+        AtlasSprites.SetSprite(Child<Image>("Left/EarthBg"), "SacredGroundUI", CurMapInfo.ChapterIcon + "_1");
+        AtlasSprites.SetSprite(Child<Image>("Left/EarthIcon"), "SacredGroundUI", CurMapInfo.ChapterIcon + "_2");
         if (description is null)
         {
             description = SacredGroundSystem.CreateTextDescription(key, Child("Left/TextDescriptionParent").Transform);
@@ -60,24 +61,24 @@ public sealed class SacredGroundEarthPanel : WindowComponent
         OnClick("LeftUp/titleBar/ReturnBtn", WindowCloseEvent, ClickSound.Close);
         OnClick("Right/UpBtn/BattleBtn", OnClickBattleBtn);
         OnClick("Right/UpBtn/ResetBtn", OnClickResetBtn);
-        Listen(MSG_DEFINE.MSG_REFRESH_SACREDGROUND, Refresh);
+        Listen(DungeonEvents.MSG_REFRESH_SACREDGROUND, Refresh);
     }
 
     protected override void OnEnable()
     {
         base.OnEnable();
-        Utility.GuideSetTemporaryTopUI(Story.GuideDefine.GuideTopUIType.SacredGroundEarthPanel);
+        GuideHooks.GuideSetTemporaryTopUI(Story.GuideDefine.GuideTopUIType.SacredGroundEarthPanel);
     }
 
     protected override void OnDisable()
     {
-        Utility.GuideResetTemporaryTopUI();
+        GuideHooks.GuideResetTemporaryTopUI();
         base.OnDisable();
     }
 
     private void OnClickBattleBtn()
     {
-        Utility.GuideSetButtonClick("Right/UpBtn/BattleBtn");
+        GuideHooks.GuideSetButtonClick("Right/UpBtn/BattleBtn");
         if (SacredGroundSystem.RecordOf((int)key) is not { } record)
         {
             MessageTips.CreateTips("SacredGround-71");

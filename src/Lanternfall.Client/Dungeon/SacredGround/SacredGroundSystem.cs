@@ -1,7 +1,9 @@
 using Lanternfall.Inventory;
+using Lanternfall.Login;
 using Lanternfall.MainBattle;
 using Lanternfall.Social;
 using Lanternfall.Story;
+using Lanternfall.Town;
 
 namespace Lanternfall.Dungeon;
 
@@ -73,8 +75,8 @@ public sealed class SacredGroundSystem : Service<SacredGroundSystem>, IUpdateabl
                 records[id] = record;
             RefreshSacredGroundCareerLevelUpgradeOpenState();
             ResetSacredGroundRemainTime();
-            Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_SACREDGROUND);
-            Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_SACREDGROUND_LEVELUPGRADE);
+            Messenger.Broadcast(DungeonEvents.MSG_REFRESH_SACREDGROUND);
+            Messenger.Broadcast(DungeonEvents.MSG_REFRESH_SACREDGROUND_LEVELUPGRADE);
             callback?.Invoke();
         },
         result =>
@@ -114,7 +116,7 @@ public sealed class SacredGroundSystem : Service<SacredGroundSystem>, IUpdateabl
     }
 
     /// <summary>The red dot lights while an open land waits to be played.</summary>
-    public void RefreshMainHint() => Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT,
+    public void RefreshMainHint() => Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT,
         CurGeneralMapInfoList.Any(map => GetUnLock(map) && GetConstraint(map) && RecordOf(map.Id) is { Complete: false, Save: false }),
         RedPoint);
 
@@ -170,7 +172,7 @@ public sealed class SacredGroundSystem : Service<SacredGroundSystem>, IUpdateabl
         }
         if (SacredGroundMazeCloseRemainTime.Count > 0)
             IsCanUpdate = true;
-        Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_SACREDGROUND_COUNTDOWNTIME);
+        Messenger.Broadcast(DungeonEvents.MSG_REFRESH_SACREDGROUND_COUNTDOWNTIME);
     }
 
     public void Update() => Tick(Time.RealDelta);
@@ -201,7 +203,7 @@ public sealed class SacredGroundSystem : Service<SacredGroundSystem>, IUpdateabl
             IsCanUpdate = false;
             RefreshData(null);
         }
-        Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_SACREDGROUND_COUNTDOWNTIME);
+        Messenger.Broadcast(DungeonEvents.MSG_REFRESH_SACREDGROUND_COUNTDOWNTIME);
     }
 
     /// <summary>Gives up a land's saved run; the records are read again once the server has agreed.</summary>
@@ -240,7 +242,7 @@ public sealed class SacredGroundSystem : Service<SacredGroundSystem>, IUpdateabl
                 GoodsGetContentUI.Create("SacredGround-39", "SacredGround-40",
                     [.. goods.Select(unit => unit.Id)], [.. goods.Select(unit => unit.Num)]);
             }
-            Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_SACREDGROUND_LEVELUPGRADE);
+            Messenger.Broadcast(DungeonEvents.MSG_REFRESH_SACREDGROUND_LEVELUPGRADE);
         },
         _ => MessageTips.CreateTips("SacredGround-50"));
 
@@ -249,13 +251,13 @@ public sealed class SacredGroundSystem : Service<SacredGroundSystem>, IUpdateabl
         IsOpenSacredGroundCareerLevelUpgradeOpen = true;
         AllGeneralMapInfoList.AddRange(ResBinData.Instance.GetAllMapInfo().Where(map => IsLand(map.Id)).OrderBy(map => map.Id));
         BuildLevelTables();
-        Listen(MSG_DEFINE.MSG_BDCMANAGER_USERINFO, InitUserInfo);
-        Listen(MSG_DEFINE.MSG_FIRST_TIME_ENTER_MAININTERFACE_FINISH, FirstEnterScene);
-        Listen(MSG_DEFINE.MSG_CLICK_SACREDGROUND_BUTTON, OpenWindows);
-        Listen(MSG_DEFINE.Msg_Load_MAIN_scene_over, RefreshMainHint);
-        Listen(MSG_DEFINE.Msg_Load_MAIN_scene_OnEnable, RefreshMainHint);
-        Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, EnterScene);
-        Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE_FINISH, BackFromMaze);
+        Listen(LoginEvents.MSG_BDCMANAGER_USERINFO, InitUserInfo);
+        Listen(TownEvents.MSG_FIRST_TIME_ENTER_MAININTERFACE_FINISH, FirstEnterScene);
+        Listen(TownEvents.MSG_CLICK_SACREDGROUND_BUTTON, OpenWindows);
+        Listen(TownEvents.Msg_Load_MAIN_scene_over, RefreshMainHint);
+        Listen(TownEvents.Msg_Load_MAIN_scene_OnEnable, RefreshMainHint);
+        Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, EnterScene);
+        Listen(TownEvents.MSG_ENTER_MAININTERFACE_FINISH, BackFromMaze);
     }
 
     // Each login starts the stage anew, so that an account that logs in after another finds its own.
@@ -399,7 +401,7 @@ public sealed class SacredGroundSystem : Service<SacredGroundSystem>, IUpdateabl
             if (change is not null)
                 change(HolySpiritInfo ??= new HolySpiritInfo());
             callback?.Invoke(reply);
-            Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_SACREDGROUND_LEVELUPGRADE);
+            Messenger.Broadcast(DungeonEvents.MSG_REFRESH_SACREDGROUND_LEVELUPGRADE);
         }, _ => MessageTips.CreateTips(refusedTip));
     }
 }

@@ -30,8 +30,8 @@ public sealed class SacredGroundTipsGoodsPanel : WindowComponent
             cell.SetActive(true);
             if (ResBinData.Instance.GetGoodsById(ReturnID[i]) is not { } goods)
                 continue;
-            Utility.SetSprite(cell.Child<Image>("GoodsIcon"), EnSpriteAtlas.GoodsUI, goods.GoodSprite);
-            cell.Child<Text>("GoodsVal").Value = Utility.FormatGoodsNum(ReturnVal[i]);
+            AtlasSprites.SetSprite(cell.Child<Image>("GoodsIcon"), EnSpriteAtlas.GoodsUI, goods.GoodSprite);
+            cell.Child<Text>("GoodsVal").Value = NumberFormat.FormatGoodsNum(ReturnVal[i]);
         }
     }
 

@@ -1,4 +1,5 @@
 using Lanternfall.Inventory;
+using Lanternfall.Story;
 
 namespace Lanternfall.Dungeon;
 
@@ -126,7 +127,7 @@ public sealed class SacredGroundUI : WindowComponent
         OnClick("LeftUp/titleBar/ReturnBtn", CloseWindow, ClickSound.Close);
         OnClick("RightUp/HelpBtn", () => ManualDataUI.Creat(
             ResBinData.Instance.GetLanguage("SacredGround-13"), ResBinData.Instance.GetLanguage("SacredGround-12")));
-        Listen(MSG_DEFINE.MSG_REFRESH_SACREDGROUND, () =>
+        Listen(DungeonEvents.MSG_REFRESH_SACREDGROUND, () =>
         {
             if (Content.ActiveSelf)
                 Refresh();
@@ -137,7 +138,7 @@ public sealed class SacredGroundUI : WindowComponent
         WindowType.SacredGroundUI, MainSceneManager.Instance.frontNode, opened: window =>
         {
             then(window.Get<SacredGroundUI>());
-            Utility.GuideSetTopUI(Story.GuideDefine.GuideTopUIType.SacredGroundUI);
+            GuideHooks.GuideSetTopUI(Story.GuideDefine.GuideTopUIType.SacredGroundUI);
         });
 
     // From the map's place before the career stage (0) to its place above the levels (1).

@@ -26,10 +26,10 @@ public sealed class ExchangeExplorePointUI : WindowComponent
             GoodsAvatarUnit.Creat(Child(slot).Transform, goods).Name = "avatar";
         }
         long held = DataCenter.Instance.GetLongNumByGoodsId(GoodsIds.Diamond);
-        string have = Utility.FormatRsourcesString(held);
+        string have = NumberFormat.FormatRsourcesString(held);
         Child<Text>("Board/item1/leftText").Value =
-            $"{(held < offer.CostVal ? $"<color=#EA5151>{have}</color>" : have)}/{Utility.FormatRsourcesString(offer.CostVal)}";
-        Child<Text>("Board/item2/rightText").Value = Utility.FormatRsourcesString(offer.GoodsNum);
+            $"{(held < offer.CostVal ? $"<color=#EA5151>{have}</color>" : have)}/{NumberFormat.FormatRsourcesString(offer.CostVal)}";
+        Child<Text>("Board/item2/rightText").Value = NumberFormat.FormatRsourcesString(offer.GoodsNum);
     }
 
     // A refusal is told by the exchange's own tip, in place of the network's.

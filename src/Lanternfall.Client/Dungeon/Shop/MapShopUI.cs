@@ -34,10 +34,10 @@ public sealed class MapShopUI : WindowComponent
     /// <summary>Opens the shop over the dungeon's interface, which keeps only the shop's root meanwhile.</summary>
     public static MapShopUI Create(Transform parent)
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_SWITCH_KEYNUM_AND_EXPLORE, false);
-        Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_EXFUNCTION, EndlessBattleUI.EndlessBattleUIParent.MapShopUI_Parent);
+        Messenger.Broadcast(DungeonEvents.MSG_SWITCH_KEYNUM_AND_EXPLORE, false);
+        Messenger.Broadcast(DungeonEvents.MSG_OPEN_EXFUNCTION, EndlessBattleUI.EndlessBattleUIParent.MapShopUI_Parent);
         var shop = Windows.OpenNow(WindowType.MapShopUI, parent, BackButton.Closes).Get<MapShopUI>();
-        Utility.SetUITweenAnimator(shop.Child("Content"));
+        SceneTree.SetUITweenAnimator(shop.Child("Content"));
         return shop;
     }
 
@@ -72,13 +72,13 @@ public sealed class MapShopUI : WindowComponent
         switch (goodsId)
         {
             case GoodsIds.Gold:
-                goldText.Value = Utility.FormatGoodsNum(DataCenter.Instance.GetLongNumByGoodsId(goodsId));
+                goldText.Value = NumberFormat.FormatGoodsNum(DataCenter.Instance.GetLongNumByGoodsId(goodsId));
                 break;
             case GoodsIds.Diamond:
-                diamondText.Value = Utility.FormatGoodsNum(DataCenter.Instance.GetLongNumByGoodsId(goodsId));
+                diamondText.Value = NumberFormat.FormatGoodsNum(DataCenter.Instance.GetLongNumByGoodsId(goodsId));
                 break;
             case GoodsIds.RunExplorePoint:
-                exploreText.Value = Utility.FormatGoodsNum(DataCenter.Instance.GetNumByBattleGoodsId(goodsId));
+                exploreText.Value = NumberFormat.FormatGoodsNum(DataCenter.Instance.GetNumByBattleGoodsId(goodsId));
                 break;
         }
     }
@@ -102,8 +102,8 @@ public sealed class MapShopUI : WindowComponent
         OnClick("Mask", WindowCloseEvent, ClickSound.None);
         OnClick("Content/closeBtn", WindowCloseEvent, ClickSound.Close);
         OnClick("Content/ResourcesGrid/ExplorePoint/btnAdd", ExchangeExplorePointUI.Create);
-        Listen(MSG_DEFINE.MSG_BATTLEGOOD_CHANGE, (_, _, _) => RefreshCounters());
-        Listen(MSG_DEFINE.MSG_GOODS_CHANGEVAL, (_, _) => RefreshCounters());
+        Listen(FrameworkEvents.MSG_BATTLEGOOD_CHANGE, (_, _, _) => RefreshCounters());
+        Listen(FrameworkEvents.MSG_GOODS_CHANGEVAL, (_, _) => RefreshCounters());
         RefreshCounters();
     }
 
@@ -112,9 +112,9 @@ public sealed class MapShopUI : WindowComponent
         if (Instance == this)
             Instance = null;
         UtilityMaze.CloseWindow(WindowType.MapShopUI);
-        Utility.HideVituralCamera();
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLOSE_EXFUNCTION);
-        Messenger.Broadcast(MSG_DEFINE.MSG_SWITCH_KEYNUM_AND_EXPLORE, true);
+        DungeonHooks.HideVituralCamera();
+        Messenger.Broadcast(DungeonEvents.MSG_CLOSE_EXFUNCTION);
+        Messenger.Broadcast(DungeonEvents.MSG_SWITCH_KEYNUM_AND_EXPLORE, true);
     }
 
     private void RefreshCounters()

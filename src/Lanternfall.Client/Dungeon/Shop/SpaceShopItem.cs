@@ -65,7 +65,7 @@ public sealed class SpaceShopItem : GameComponent
         ShowGoods(row);
 
         uint price = discount != 0 ? ShopRules.Discounted(row.CostVal, discount) : row.CostVal;
-        costText.Value = maskCostText.Value = Utility.FormatRsourcesString(price);
+        costText.Value = maskCostText.Value = NumberFormat.FormatRsourcesString(price);
         if (discount != 0)
             costText.Color = maskCostText.Color = DiscountGreen;
         else if (row.DiscountVal != 0)
@@ -81,8 +81,8 @@ public sealed class SpaceShopItem : GameComponent
             SetUIStatInvalid();
         if (ResBinData.Instance.GetGoodsById(row.CostId) is { } cost)
         {
-            Utility.SetSprite(costImage, cost.GoodSpriteAtlas, cost.GoodSprite);
-            Utility.SetSprite(costImageInvalid, cost.GoodSpriteAtlas, cost.GoodSprite);
+            AtlasSprites.SetSprite(costImage, cost.GoodSpriteAtlas, cost.GoodSprite);
+            AtlasSprites.SetSprite(costImageInvalid, cost.GoodSpriteAtlas, cost.GoodSprite);
         }
     }
 

@@ -39,7 +39,7 @@ public sealed class StoryMazeItem2 : GameComponent, IBeginDragHandler, IDragHand
         var icon = Child<Image>("Root/Bg");
 
         Child("Root/Lock").SetActive(isClock && !placeholder);
-        Utility.UiGreyManager(icon, isClock);
+        UiColors.UiGreyManager(icon, isClock);
         Child("Root/Selected").SetActive(chapter.cur_point.Save);
         Child("Root/NotSelected").SetActive(!chapter.cur_point.Save);
         Child<Text>("Root/txt_name").Value =
@@ -47,9 +47,9 @@ public sealed class StoryMazeItem2 : GameComponent, IBeginDragHandler, IDragHand
         Child("Root/ExpBar").SetActive(!placeholder);
         Child<Slider>("Root/ExpBar").Value = percent / 100f;
         Child<Text>("Root/ExpBar/txt").Value = $"{percent}%";
-        Utility.SetSprite(Child<Image>("Root/ExpBar/Finished"), Atlas, percent > 99 ? Finished : Unfinished);
-        Utility.SetSprite(Child<Image>("Root/NotSelected"), Atlas, placeholder ? ComingFrame : ChapterFrame);
-        Utility.SetSprite(icon, Atlas, placeholder ? ComingIcon : isClock ? LockedIcon : chapter.cur_info.ChapterIcon + "_1");
+        AtlasSprites.SetSprite(Child<Image>("Root/ExpBar/Finished"), Atlas, percent > 99 ? Finished : Unfinished);
+        AtlasSprites.SetSprite(Child<Image>("Root/NotSelected"), Atlas, placeholder ? ComingFrame : ChapterFrame);
+        AtlasSprites.SetSprite(icon, Atlas, placeholder ? ComingIcon : isClock ? LockedIcon : chapter.cur_info.ChapterIcon + "_1");
     }
 
     /// <summary>Where the row puts the cell: across, up or down, how large, and how clearly its name shows.</summary>

@@ -1,4 +1,5 @@
 using Lanternfall.MainBattle;
+using Lanternfall.Story;
 using static Lanternfall.Story.GuideDefine;
 
 namespace Lanternfall.Dungeon;
@@ -72,7 +73,7 @@ public sealed class StoryMazeRewarPanel : WindowComponent
         OnClick("Mask", OnClose, ClickSound.Close);
         OnClick("RewardItem1/Icon", OnItemClick1);
         OnClick("RewardItem2/Icon", OnItemClick2);
-        Utility.GuideSetTemporaryTopUI(GuideTopUIType.StoryMazeRewardPanel);
+        GuideHooks.GuideSetTemporaryTopUI(GuideTopUIType.StoryMazeRewardPanel);
     }
 
     private bool Saved => info.cur_point.Save;
@@ -105,7 +106,7 @@ public sealed class StoryMazeRewarPanel : WindowComponent
             OnClose();
             return;
         }
-        Utility.GuideSetButtonClick("BtnOk");
+        GuideHooks.GuideSetButtonClick("BtnOk");
         var chapter = info.cur_info;
         if (VirtualBattleSystem.Instance.afkCheckPointId < chapter.AfkCheckPointId)
         {
@@ -167,7 +168,7 @@ public sealed class StoryMazeRewarPanel : WindowComponent
 
     private void OnClose()
     {
-        Utility.GuideResetTemporaryTopUI();
+        GuideHooks.GuideResetTemporaryTopUI();
         SceneObject.Destroy();
         if (panel == this)
             panel = null;

@@ -1,5 +1,6 @@
 using Lanternfall.Social;
 using Lanternfall.Story;
+using Lanternfall.Town;
 
 namespace Lanternfall.Dungeon;
 
@@ -57,8 +58,8 @@ public sealed class StoryMazeSystem : Service<StoryMazeSystem>
 
     protected override void OnInitialize()
     {
-        Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE_FINISH, OnLoginFinish);
-        Listen(MSG_DEFINE.MSG_MAZE_ENTER_FINISHED, StoryMazeDoorButton.ShowOnFloor);
+        Listen(TownEvents.MSG_ENTER_MAININTERFACE_FINISH, OnLoginFinish);
+        Listen(DungeonEvents.MSG_MAZE_ENTER_FINISHED, StoryMazeDoorButton.ShowOnFloor);
     }
 
     private void OnLoginFinish()
@@ -80,6 +81,6 @@ public sealed class StoryMazeSystem : Service<StoryMazeSystem>
             DataCenter.Instance.checkpoints[id] = record;
             dot |= IsStoryMaze(id) && record.OnceRoomElement.Count == 0;
         }
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, dot, RedPoint);
+        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, dot, RedPoint);
     }
 }

@@ -154,7 +154,7 @@ public sealed class TalentComponent : GameComponent
         btnUpgradeTalent.ClearListeners();
         btnUpgradeTalent.OnClick(() =>
         {
-            Utility.GuideSetButtonClick(btnUpgradeTalent.Name);
+            GuideHooks.GuideSetButtonClick(btnUpgradeTalent.Name);
             UpgradeTalent(id, node.talentCommonData.currentLevel);
         }, "Audio/UIEffect/LVupButton");
 
@@ -187,7 +187,7 @@ public sealed class TalentComponent : GameComponent
     public void RefreshButtonTalentRemain()
     {
         btnTalentRemainPointText.Value =
-            $"{Utility.FormatRsourcesString(GetCurrentRemainTalentPoint())}/{Utility.FormatRsourcesString(DataCenter.Instance.talentPointTotal)}";
+            $"{NumberFormat.FormatRsourcesString(GetCurrentRemainTalentPoint())}/{NumberFormat.FormatRsourcesString(DataCenter.Instance.talentPointTotal)}";
         arrowImage.SetActive(TalentSystem.Instance.CheckExistCanUnlockTalent());
     }
 
@@ -221,8 +221,8 @@ public sealed class TalentComponent : GameComponent
         nextArrow = Child(InfoBox + "nextArrow");
         nextLvTalentUnlockInfo = Child(InfoBox + "nextLvTalentUnlockInfo");
         talentInfoBox.SetActive(false);
-        Listen(MSG_DEFINE.MSG_TALENT_ITEM_CLICK, OnMSG_TALENT_ITEM_CLICK);
-        Listen(MSG_DEFINE.MSG_TALENT_ITEM_UPGRADE_DONE, OnMSG_TALENT_ITEM_UPGRADE_DONE);
+        Listen(DungeonEvents.MSG_TALENT_ITEM_CLICK, OnMSG_TALENT_ITEM_CLICK);
+        Listen(DungeonEvents.MSG_TALENT_ITEM_UPGRADE_DONE, OnMSG_TALENT_ITEM_UPGRADE_DONE);
         Every(0, refreshInterval, RefreshButtonTalentRemain);
         TalentSystem.Instance.talentComponent = this;
     }
@@ -231,19 +231,19 @@ public sealed class TalentComponent : GameComponent
     protected override void OnEnable()
     {
         if (built)
-            Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_EXFUNCTION, EndlessBattleUI.EndlessBattleUIParent.TalentComponent_Parent);
+            Messenger.Broadcast(DungeonEvents.MSG_OPEN_EXFUNCTION, EndlessBattleUI.EndlessBattleUIParent.TalentComponent_Parent);
         if (shownOnce || !built)
             return;
         shownOnce = true;
         OnClick("talentBox/btnClose", () => Transform.Parent!.SceneObject.Get<PopDialogMask>().DestroySelf(), ClickSound.Close);
-        Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
+        Listen(TownEvents.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
     }
 
     protected override void OnDisable()
     {
         if (built)
-            Messenger.Broadcast(MSG_DEFINE.MSG_CLOSE_EXFUNCTION);
-        Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_WINDOW_TOP, GuideDefine.GuideTopUIType.EndlessBattleCanvas);
+            Messenger.Broadcast(DungeonEvents.MSG_CLOSE_EXFUNCTION);
+        Messenger.Broadcast(StoryEvents.MSG_GUIDE_WINDOW_TOP, GuideDefine.GuideTopUIType.EndlessBattleCanvas);
     }
 
     protected override void OnDestroy()
@@ -306,7 +306,7 @@ public sealed class TalentComponent : GameComponent
     {
         btnUpgradeTalentGreyBG.SetActive(!open);
         btnUpgradeTalent.Interactable = open;
-        Utility.ChangeOutLine(btnUpgradeTalentName.SceneObject, !open);
+        UiColors.ChangeOutLine(btnUpgradeTalentName.SceneObject, !open);
     }
 
     // A talent outside the run's pages counts as not learned.

@@ -71,7 +71,7 @@ public sealed class TalentContent : GameComponent
         currentTalentTypeCostPointTotal += CalcTalentCost(talentId, level, level + 1);
         node.Upgrade();
         RefreshAddedPointText();
-        Messenger.Broadcast(MSG_DEFINE.MSG_TALENT_ITEM_UPGRADE_DONE, node);
+        Messenger.Broadcast(DungeonEvents.MSG_TALENT_ITEM_UPGRADE_DONE, node);
     }
 
     public void ClickFirstTalentItem()
@@ -89,7 +89,7 @@ public sealed class TalentContent : GameComponent
             else
                 node.HideSelectedBoard();
         }
-        Messenger.Broadcast(MSG_DEFINE.MSG_TALENT_ITEM_CLICK, chosen);
+        Messenger.Broadcast(DungeonEvents.MSG_TALENT_ITEM_CLICK, chosen);
     }
 
     /// <summary>The points that the levels after <paramref name="fromLevel"/> up to <paramref name="toLevel"/> cost.</summary>

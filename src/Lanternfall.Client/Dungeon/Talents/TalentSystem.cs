@@ -123,7 +123,7 @@ public sealed class TalentSystem : Service<TalentSystem>
             if (!functions.TryGetValue(kind, out var byTalent))
                 functions[kind] = byTalent = [];
             byTalent[talentId] = parameter;
-            Messenger.Broadcast(MSG_DEFINE.MSG_TALENT_FUNC_CHANGE, kind, parameter);
+            Messenger.Broadcast(DungeonEvents.MSG_TALENT_FUNC_CHANGE, kind, parameter);
         }
     }
 }

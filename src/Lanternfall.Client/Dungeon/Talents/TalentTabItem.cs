@@ -23,7 +23,7 @@ public sealed class TalentTabItem : GameComponent
     {
         talentType = type;
         tabName.SetLocalizationKey(ResBinData.Instance.GetTalentPageByType(type).Required().PageName);
-        Utility.SetSprite(Icon, EnSpriteAtlas.Common, ResBinData.Instance.GetSummonerById(summonerId).Required().Icon);
+        AtlasSprites.SetSprite(Icon, EnSpriteAtlas.Common, ResBinData.Instance.GetSummonerById(summonerId).Required().Icon);
     }
 
     public void RegisterCallback(Action<TalentTabItem> action) => callback = action;

@@ -274,13 +274,13 @@ public sealed class InternalPrepareBattleComponent : GameComponent
         cardAdditionText = Child<Text>("root/cardAddition/cardAdditionText");
         attackAdditionText = Child<Text>("root/attackAddition/attackAdditionText");
         hpAdditionText = Child<Text>("root/hpAddition/hpAdditionText");
-        Listen(MSG_DEFINE.MSG_SEND_CURRENT_COMBATUNIT_INFO, OnMSG_SEND_CURRENT_COMBATUNIT_INFO);
-        Listen(MSG_DEFINE.MSG_SEND_END_COMBAT_UNIT, OnMSG_Refresh_PLayer_Hp);
-        Listen(MSG_DEFINE.MSG_ADD_CURRENT_HP_PER, OnMSG_ADD_CURRENT_HP_PER);
-        Listen(MSG_DEFINE.MSG_ADD_CURRENT_POWER_VAL, OnMSG_ADD_CURRENT_POWER_VAL);
-        Listen(MSG_DEFINE.MSG_BATTLEGOOD_CHANGE, BattleGoodChange);
-        Listen(MSG_DEFINE.MSG_BATTLEATTR_CHANGE, OnMSG_BATTLEATTR_CHANGE);
-        Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
+        Listen(DungeonEvents.MSG_SEND_CURRENT_COMBATUNIT_INFO, OnMSG_SEND_CURRENT_COMBATUNIT_INFO);
+        Listen(DungeonEvents.MSG_SEND_END_COMBAT_UNIT, OnMSG_Refresh_PLayer_Hp);
+        Listen(DungeonEvents.MSG_ADD_CURRENT_HP_PER, OnMSG_ADD_CURRENT_HP_PER);
+        Listen(CombatEvents.MSG_ADD_CURRENT_POWER_VAL, OnMSG_ADD_CURRENT_POWER_VAL);
+        Listen(FrameworkEvents.MSG_BATTLEGOOD_CHANGE, BattleGoodChange);
+        Listen(FrameworkEvents.MSG_BATTLEATTR_CHANGE, OnMSG_BATTLEATTR_CHANGE);
+        Listen(TownEvents.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
     }
 
     protected override void OnStart()

@@ -1,5 +1,6 @@
 using Lanternfall.Combat;
 using Lanternfall.MainBattle;
+using Lanternfall.Story;
 
 namespace Lanternfall.Dungeon;
 
@@ -56,7 +57,7 @@ public sealed class EndlessStage : GameComponent, IPool, IPoolScroller<EndlessSt
         OnClick("startFightBtn", () =>
         {
             curEndlessStageData?.fightBtnCallback();
-            Utility.GuideSetButtonClick("startFightBtn");
+            GuideHooks.GuideSetButtonClick("startFightBtn");
         }, FightSound);
     }
 
@@ -87,11 +88,11 @@ public sealed class EndlessStage : GameComponent, IPool, IPoolScroller<EndlessSt
         var group = EndlessTowerSystem.Instance.GetMonsterGroup(value.monsterGroupId);
         var (complete, current) = (value.complete, value.current);
         var type = (int)TypeOf(complete, group);
-        Utility.SetSprite(background, atlasName, bgNames[type]);
-        Utility.SetSprite(recommonBg, atlasName, recBgNames[type]);
-        Utility.SetSprite(fightButtonImg, atlasName, fightBtnNames[type]);
+        AtlasSprites.SetSprite(background, atlasName, bgNames[type]);
+        AtlasSprites.SetSprite(recommonBg, atlasName, recBgNames[type]);
+        AtlasSprites.SetSprite(fightButtonImg, atlasName, fightBtnNames[type]);
         foreach (var image in (Image[])[background, recommonBg, fightButtonImg])
-            Utility.UiGreyManager(image, complete);
+            UiColors.UiGreyManager(image, complete);
 
         Child("compeleteImg").SetActive(complete);
         Child("Guide").SetActive(current);

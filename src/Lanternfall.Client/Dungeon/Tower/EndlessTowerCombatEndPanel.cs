@@ -6,12 +6,14 @@ namespace Lanternfall.Dungeon;
 /// <summary>The result of a tower fight: the floor's awards and the way to the next floor, or how to grow stronger.</summary>
 public sealed class EndlessTowerCombatEndPanel : CombatEndPanel
 {
+    private const string TemplatePath = "EndlessTowerCombatEndPanel";
+
     private Button nextStageBtn = null!;
 
     private static EndlessTowerSystem Towers => EndlessTowerSystem.Instance;
 
     public static EndlessTowerCombatEndPanel Create(Transform parent) =>
-        ResourceSystem.Instance.LoadWindowPrefab(nameof(EndlessTowerCombatEndPanel), parent).Get<EndlessTowerCombatEndPanel>();
+        Windows.OpenNow(TemplatePath, parent, BackButton.Closes).Get<EndlessTowerCombatEndPanel>();
 
     public void ShowWin(Action onClose)
     {
@@ -49,7 +51,7 @@ public sealed class EndlessTowerCombatEndPanel : CombatEndPanel
         OnClick("ShowDataBtn", () =>
         {
             Log.Info("点击了ShowdataBtn");
-            Messenger.Broadcast(MSG_DEFINE.MSG_COMBATDATA_BTN, Transform);
+            Messenger.Broadcast(Combat.CombatEvents.MSG_COMBATDATA_BTN, Transform);
         });
         BindAdvice();
     }

@@ -78,7 +78,7 @@ public sealed class EndlessTowerSystem : Service<EndlessTowerSystem>
             if (AllTowerUnit.TryGetValue(option.TowerId, out var unit))
                 (unit.DayFightLayer, unit.DayFightNum) = (0, 0);
         }
-        Messenger.Broadcast(MSG_DEFINE.MSG_ENDLESS_DAYUPDATE_FIGHTNUM);
+        Messenger.Broadcast(DungeonEvents.MSG_ENDLESS_DAYUPDATE_FIGHTNUM);
     }
 
     public void SetTowerId(uint id)
@@ -146,7 +146,7 @@ public sealed class EndlessTowerSystem : Service<EndlessTowerSystem>
             camp_type = fightCampType,
         };
         Messenger.Broadcast(
-            MSG_DEFINE.MSG_PBAF_OPEN_WITH_CONFIRM, info,
+            BattlePrepEvents.MSG_PBAF_OPEN_WITH_CONFIRM, info,
             (roleField, _, skip, showBattle) => SendFight(floor, roleField, skip, bought, showBattle, callback));
     }
 
@@ -166,9 +166,9 @@ public sealed class EndlessTowerSystem : Service<EndlessTowerSystem>
 
     protected override void OnInitialize()
     {
-        Listen(MSG_DEFINE.MSG_ENDLESS_INIT, LoginInit);
-        Listen(MSG_DEFINE.MSG_ENDLESS_WINDOW_OPEN, CreateUI);
-        Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, DayUpdateTowerFightNum);
+        Listen(LoginEvents.MSG_ENDLESS_INIT, LoginInit);
+        Listen(DungeonEvents.MSG_ENDLESS_WINDOW_OPEN, CreateUI);
+        Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, DayUpdateTowerFightNum);
     }
 
     private void SendFight(
@@ -207,7 +207,7 @@ public sealed class EndlessTowerSystem : Service<EndlessTowerSystem>
     private static void Refused(MSG_RESULT_ID result)
     {
         MessageTips.CreateTips(result == MSG_RESULT_ID.CostNotEnough ? "HeroSystem_Reset_tip" : "tower_refused");
-        Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
+        Messenger.Broadcast(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
     }
 
     private TowerUnit? UnitOf(uint id)

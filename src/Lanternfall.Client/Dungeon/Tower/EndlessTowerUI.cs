@@ -53,9 +53,9 @@ public sealed class EndlessTowerUI : WindowComponent
         Child("Main/Content/otherPannel/Ranking/Hint").SetActive(
             Towers.GetTowerId() == RankingInspectorUI.FirstTower && RankingSystem.Instance.IsCanAward(RANK_TYPE.RtTower));
 
-        Listen(MSG_DEFINE.MSG_ENDLESS_TOWER_COMBAT_RESULT, OnCombatFinish);
-        Listen(MSG_DEFINE.MSG_ENDLESS_WINDOW_CLOSE, OnClickQuitBtn);
-        Listen(MSG_DEFINE.MSG_ENDLESS_DAYUPDATE_FIGHTNUM, RefreshFightNum);
+        Listen(DungeonEvents.MSG_ENDLESS_TOWER_COMBAT_RESULT, OnCombatFinish);
+        Listen(DungeonEvents.MSG_ENDLESS_WINDOW_CLOSE, OnClickQuitBtn);
+        Listen(DungeonEvents.MSG_ENDLESS_DAYUPDATE_FIGHTNUM, RefreshFightNum);
 
         towerDatas = Towers.towerArray.Required();
         stageDatas.AddRange(towerDatas.Items.Take(GetCreatedLevel(Towers.nowLevel, towerDatas.Items.Count)).Select(TowerDataToStageData));
@@ -82,7 +82,7 @@ public sealed class EndlessTowerUI : WindowComponent
     public void OnClickHelpBtn() =>
         ManualDataUI.Creat(ResBinData.Instance.GetLanguage("Tower_help"), ResBinData.Instance.GetLanguage("Tower_helpTitle"));
 
-    public void OnClickRankingBtn() => Messenger.Broadcast(MSG_DEFINE.MSG_RANK_PANEL_OPEN, RankingSystem.RankingUI.TowerScore);
+    public void OnClickRankingBtn() => Messenger.Broadcast(SocialEvents.MSG_RANK_PANEL_OPEN, RankingSystem.RankingUI.TowerScore);
 
     protected override void OnDestroy()
     {
@@ -107,7 +107,7 @@ public sealed class EndlessTowerUI : WindowComponent
         }
         var tables = ResBinData.Instance;
         // The price stands on the dialog's parchment, where a light gold can't be read; a dark amber can.
-        var price = $"<color=#B8560A>{Utility.FormatGoodsNum(towerOption.CostVal)}</color>";
+        var price = $"<color=#B8560A>{NumberFormat.FormatGoodsNum(towerOption.CostVal)}</color>";
         var dialog = MessageDlg.CreateYesNoValidation(
             tables.GetLanguage("tower_tips", "<sprite=0>", price), confirmEvent: BuyFightNum, cancelName: "CANCEL",
             confirmName: "OK");
@@ -144,7 +144,7 @@ public sealed class EndlessTowerUI : WindowComponent
         var panel = EndlessTowerCombatEndPanel.Create(PrepareBattleAndFightUI.GetInstance().uiRoot);
         if (won)
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_HIRE_COMBAT_END, true);
+            Messenger.Broadcast(BattlePrepEvents.MSG_HIRE_COMBAT_END, true);
             panel.ShowWin(() => OnCombatFinish(true));
         }
         else
@@ -155,7 +155,7 @@ public sealed class EndlessTowerUI : WindowComponent
 
     private void OnCombatFinish(bool won)
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
+        Messenger.Broadcast(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
         if (!won)
         {
             StageScrollToCurrent();
@@ -163,8 +163,8 @@ public sealed class EndlessTowerUI : WindowComponent
         }
 
         var cleared = Towers.nowLevel;
-        Messenger.Broadcast(MSG_DEFINE.MSG_ANALYTICS_TOWERINFO, cleared);
-        Messenger.Broadcast(MSG_DEFINE.MSG_UNLOCKFUNCTION_INFO, levelType.TOWERLEVEL, cleared);
+        Messenger.Broadcast(DungeonEvents.MSG_ANALYTICS_TOWERINFO, cleared);
+        Messenger.Broadcast(TownEvents.MSG_UNLOCKFUNCTION_INFO, levelType.TOWERLEVEL, cleared);
         var reach = GetCreatedLevel(cleared + 1, towerDatas.Items.Count);
         for (int i = stageDatas.Count; i < reach; i++)
             pScroller.AddData(TowerDataToStageData(towerDatas.Items[i]));
@@ -215,7 +215,7 @@ public sealed class EndlessTowerUI : WindowComponent
             slot.SceneObject.DestroyChildren();
         if (presented is null)
             return;
-        var skills = Utility.GetLevelCanUseSkill(presented.role, presented.monsterLevel);
+        var skills = HeroLookups.GetLevelCanUseSkill(presented.role, presented.monsterLevel);
         foreach (var (skillId, place) in skills.Zip(ETRoleInfo.GetSkillPosIndexes(skills.Count)))
         {
             var icon = SkillAvatarUnit.Creat(skillsRoot[place], skillId);

@@ -105,7 +105,7 @@ public sealed class TowerOptionUI : WindowComponent
     private void RefreshOkBtn()
     {
         var open = IsWeekOpen();
-        Utility.UiGreyManager(okBtn.Get<Image>(), !open);
+        UiColors.UiGreyManager(okBtn.Get<Image>(), !open);
     }
 
     private void OnClickOkBtn()

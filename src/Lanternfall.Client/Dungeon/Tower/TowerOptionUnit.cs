@@ -29,7 +29,7 @@ public sealed class TowerOptionUnit : CarouselItem
         RectTransform.AnchoredPosition = new(x, CardY);
     }
 
-    protected override void OnStart() => Listen(MSG_DEFINE.MSG_SERVER_WEAK_DAY_CHANGE, RefreshWeekDayInfo);
+    protected override void OnStart() => Listen(FrameworkEvents.MSG_SERVER_WEAK_DAY_CHANGE, RefreshWeekDayInfo);
 
     private void RefreshWeekDayInfo() => InitUi();
 
@@ -39,15 +39,15 @@ public sealed class TowerOptionUnit : CarouselItem
             return;
         var tables = ResBinData.Instance;
         var background = Child<Image>("Bg");
-        Utility.SetSprite(background, option.AtlasName, option.BgSpriteName);
-        Utility.SetSprite(Child<Image>("Bg/Image"), option.AtlasName, option.SpriteName);
+        AtlasSprites.SetSprite(background, option.AtlasName, option.BgSpriteName);
+        AtlasSprites.SetSprite(Child<Image>("Bg/Image"), option.AtlasName, option.SpriteName);
         Child<Text>("Title/Text").Value = tables.GetLanguage(option.Name);
         Child<Text>("TierVal").Value =
             tables.GetLanguage("tower_option_floor", $"{EndlessTowerSystem.Instance.GetTowerFloor(towerId) + 1}");
 
         var open = TowerOrder.IsOpen(option, DataCenter.Instance.GetWeekDay());
         Child("OpenTips").SetActive(!open);
-        Utility.UiGreyManager(background, !open);
+        UiColors.UiGreyManager(background, !open);
         if (!open)
         {
             Child<Text>("OpenTips/Text").Value =

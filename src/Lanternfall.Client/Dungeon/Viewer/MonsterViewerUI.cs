@@ -235,7 +235,7 @@ public sealed class MonsterViewerUI : GameComponent
         _iconSampleData = Data(0, 0, 0, 1, new IconSystem.CornerMark());
         _primaryIcon = IconSystem.Instance.GetIcon(_iconSampleData, headContainer, OnPrimaryIconClick);
         _primaryIcon.RectTransform.AnchoredPosition = Vector2.Zero;
-        Listen(MSG_DEFINE.MSG_MAZE_REFRESH_MONSTER_PANEL, ForceCheckRecentlyMonster);
+        Listen(DungeonEvents.MSG_MAZE_REFRESH_MONSTER_PANEL, ForceCheckRecentlyMonster);
         AnimationInit();
     }
 

@@ -76,7 +76,7 @@ public sealed class DrawCardMgr : WindowComponent
 
         loading = true;
         SetLotteryData(poolId, roles, newRoles, showFilm);
-        MainSceneManager.Instance.CreateByCustomNode(WindowType.LotteryScene, window =>
+        Windows.Open(WindowType.LotteryScene, MainSceneManager.Instance.customNode, opened: window =>
         {
             fakeUI = window;
             Scenes.LoadAsync(SceneName, additive: true).WhenDone(SceneLoaded);
@@ -437,8 +437,8 @@ public sealed class DrawCardMgr : WindowComponent
 
     private static void Unloaded()
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_END);
-        Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_QUITEFFECT);
+        Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_END);
+        Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_QUITEFFECT);
         UtilityRender.SkyBoxReset();
     }
 }

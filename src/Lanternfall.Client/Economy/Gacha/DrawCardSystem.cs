@@ -74,20 +74,20 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
     protected override void OnInitialize()
     {
         NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameLottery, true, TimeOutTip);
-        Listen(MSG_DEFINE.MSG_DRAWCARD_INIT, InitDrawCardInfo);
-        Listen(MSG_DEFINE.MSG_DRAWCARD_OPENUI, OpenDrawCardUI);
-        Listen(MSG_DEFINE.MSG_DRAWCARD_START, StartDrawCard);
-        Listen(MSG_DEFINE.Msg_Load_MAIN_scene_over, RefreshMainHint);
-        Listen(MSG_DEFINE.Msg_Load_MAIN_scene_over, RefreshHoroscope);
-        Listen(MSG_DEFINE.Msg_Load_MAIN_scene_OnEnable, RefreshMainHint);
-        Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, ListenerCommonData);
-        Listen(MSG_DEFINE.MSG_DRAWCARD_END, LotteryEnd);
-        Listen(MSG_DEFINE.MSG_DRAWCARD_SETWISHROLE, SendSetLotteryWishRole);
-        Listen(MSG_DEFINE.MSG_DRAWCARD_CAMPTYPE_CHANGE, ChangeLotteryCampOpen);
-        Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, WishRoleDayRefresh);
-        Listen(MSG_DEFINE.MSG_SERVER_WEEK_COUNTDOWN_OVER, WishRoleRefresh);
-        Listen(MSG_DEFINE.MSG_SERVER_MONTH_COUNTDOWN_OVER, WishRoleRefresh);
-        Listen(MSG_DEFINE.MSG_NETWORK_RECONNECT_SUCCESS, Reconnected);
+        Listen(LoginEvents.MSG_DRAWCARD_INIT, InitDrawCardInfo);
+        Listen(EconomyEvents.MSG_DRAWCARD_OPENUI, OpenDrawCardUI);
+        Listen(EconomyEvents.MSG_DRAWCARD_START, StartDrawCard);
+        Listen(TownEvents.Msg_Load_MAIN_scene_over, RefreshMainHint);
+        Listen(TownEvents.Msg_Load_MAIN_scene_over, RefreshHoroscope);
+        Listen(TownEvents.Msg_Load_MAIN_scene_OnEnable, RefreshMainHint);
+        Listen(FrameworkEvents.MSG_COMMONDATA_CHANGE, ListenerCommonData);
+        Listen(EconomyEvents.MSG_DRAWCARD_END, LotteryEnd);
+        Listen(EconomyEvents.MSG_DRAWCARD_SETWISHROLE, SendSetLotteryWishRole);
+        Listen(EconomyEvents.MSG_DRAWCARD_CAMPTYPE_CHANGE, ChangeLotteryCampOpen);
+        Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, WishRoleDayRefresh);
+        Listen(FrameworkEvents.MSG_SERVER_WEEK_COUNTDOWN_OVER, WishRoleRefresh);
+        Listen(FrameworkEvents.MSG_SERVER_MONTH_COUNTDOWN_OVER, WishRoleRefresh);
+        Listen(FrameworkEvents.MSG_NETWORK_RECONNECT_SUCCESS, Reconnected);
         OnPush<ScLottery>(MSG_CMD.GameLotteryCountAwardBroadcast, (_, changes) => ListenLotteryAwardChange(changes));
     }
 
@@ -168,7 +168,7 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
             var saved = (uint)Settings.GetInt(CampChooseIdSaveKey);
             CampLotteryId = saved != 0 && CampOpenIds.Contains(saved) ? saved : reply.CampLotteryId;
             Apply(reply.Info, resetWishes: true);
-            Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_REFRESH);
+            Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_REFRESH);
             action?.Invoke();
         });
     }
@@ -202,7 +202,7 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
         DrawSettled();
         if (result == MSG_RESULT_ID.RoleGridNumMax)
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_QUITEFFECT);
+            Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_QUITEFFECT);
             MessageDlg.CreateYesValidation(ResBinData.Instance.GetLanguage("DrawCard_Tips_7"));
             return;
         }
@@ -210,7 +210,7 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
         // A draw given up has had its tip from the network layer already.
         if (result != MSG_RESULT_ID.TimeOut && FailureTip(poolId) is { } tip)
             MessageTips.CreateTips(tip);
-        Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_QUITEFFECT);
+        Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_QUITEFFECT);
     }
 
     // The well and the horoscope share the draw command; each names its own goods when a draw goes unanswered.
@@ -250,19 +250,19 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
         }
 
         if (lotteryNewHeroes.Count > 0)
-            Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, true, AtlasButton);
+            Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, true, AtlasButton);
         Apply(reply.Info, resetWishes: false);
         Report(reply);
 
         if (lotteryRoles.Count is not (1 or 10))
         {
             Log.Error($"A draw from pool {poolId} brought {lotteryRoles.Count} heroes; only one or ten can be revealed.");
-            Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_QUITEFFECT);
+            Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_QUITEFFECT);
             return;
         }
 
         DrawCardMgr.Create(poolId, lotteryRoles, lotteryNewHeroes, !NoFilmPools.Contains(poolId));
-        Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_SUCCESS);
+        Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_SUCCESS);
     }
 
     // Answered, refused, given up or lost with the line: the hero service announces new heroes again.
@@ -279,11 +279,11 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
         if (IsDrawing)
         {
             DrawSettled();
-            Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_QUITEFFECT);
+            Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_QUITEFFECT);
         }
 
         if (DrawCardInfo.Count > 0)
-            GameGetLotteryInfo(() => Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_TIME_REFRESH));
+            GameGetLotteryInfo(() => Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_TIME_REFRESH));
     }
 
     // Ten at once is reported; so is a player's very first draw while still in the first chapter, with the hero it brought.
@@ -327,7 +327,7 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
             var heroes = HeroSystem.Instance.Decomposing.HeroDecomposeList;
             heroes.Clear();
             heroes.AddRange(lotteryRoles.Where(role => role.RoleUnit.StarLevel <= 2).Select(role => role.HeroUid));
-            Messenger.Broadcast(MSG_DEFINE.MSG_HERO_ASKDECOMPOSE);
+            Messenger.Broadcast(HeroEvents.MSG_HERO_ASKDECOMPOSE);
         }
 
         if (m_LotteryAgainInfo is { } again)
@@ -347,7 +347,7 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
                 Log.Warning($"设置心愿卡失败:{result}");
             else
                 Log.Error($"设置心愿卡失败:{result}");
-            Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_REFRESH);
+            Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_REFRESH);
         });
 
     private void WishRoleSet(uint poolId, uint roleId, CAMP_TYPE camp)
@@ -364,7 +364,7 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
         // A new hero has used one change of the pool's wish counter; the pages show the new count.
         if (changed && ResBinData.Instance.GetLotteryWishCount(poolId) is { } limit && GetLotteryWishData(limit.Id) is { } wish)
             wish.WishCount++;
-        Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_REFRESH);
+        Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_REFRESH);
     }
 
     /// <summary>Makes a camp pool current: at once when it is open already, else once the server has opened it for its price.</summary>
@@ -387,18 +387,18 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
     {
         CampLotteryId = poolId;
         Settings.SetInt(CampChooseIdSaveKey, (int)poolId);
-        Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_CAMPTYPE_CHANGE_SUCCESS);
+        Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_CAMPTYPE_CHANGE_SUCCESS);
     }
 
     private void WishRoleDayRefresh() =>
         DelayExecuteSystem.Instance.AddDelayAction(5, WishRoleRefresh);
 
-    private void WishRoleRefresh() => GameGetLotteryInfo(() => Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_TIME_REFRESH));
+    private void WishRoleRefresh() => GameGetLotteryInfo(() => Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_TIME_REFRESH));
 
     public void SetMainSceneLotteryHint(bool value)
     {
         IsOldHint = value;
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, value, WishButton);
+        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, value, WishButton);
     }
 
     public void RefreshMainHint()
@@ -433,7 +433,7 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
     public void RefreshHoroscope()
     {
         var count = HoroscopeWindow.lotteryData is { } pool ? DataCenter.Instance.GetNumByGoodsId(pool.CostId) : 0;
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, HoroscopecOut < count, HoroscopeButton);
+        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, HoroscopecOut < count, HoroscopeButton);
         HoroscopecOut = count;
     }
 
@@ -553,6 +553,6 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
         RecountGroups();
         SetStep(group, VirtualBattleSystem.Instance.afkCheckPointId, group.step + 1 > 3 ? 0 : group.step + 1);
         lotteryAwardInfo.AddRange(changes.GoodsPair.Values);
-        Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_GETAWARD);
+        Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_GETAWARD);
     }
 }

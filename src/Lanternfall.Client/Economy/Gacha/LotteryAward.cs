@@ -23,8 +23,8 @@ public sealed class LotteryAward : GameComponent
         tipsInfo = Child("TipsInfo");
         OnClick("InfoBtn", ShowTips);
         OnClick("TipsInfo", HideTips);
-        Listen(MSG_DEFINE.MSG_DRAWCARD_SUCCESS, RefreshBarInfo);
-        Listen(MSG_DEFINE.MSG_DRAWCARD_GETAWARD, RefreshBarInfo);
+        Listen(EconomyEvents.MSG_DRAWCARD_SUCCESS, RefreshBarInfo);
+        Listen(EconomyEvents.MSG_DRAWCARD_GETAWARD, RefreshBarInfo);
     }
 
     public void RefreshUi(uint poolId)

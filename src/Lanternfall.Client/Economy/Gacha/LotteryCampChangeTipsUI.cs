@@ -19,7 +19,7 @@ public sealed class LotteryCampChangeTipsUI : WindowComponent
         OnClick("Button", WindowCloseEvent, ClickSound.Close);
         OnClick("MessageDlg/CancelBtn", WindowCloseEvent, ClickSound.Close);
         OnClick("MessageDlg/OkBtn", OnClickOkBtn);
-        Listen(MSG_DEFINE.MSG_DRAWCARD_CAMPTYPE_CHANGE_SUCCESS, WindowCloseEvent);
+        Listen(EconomyEvents.MSG_DRAWCARD_CAMPTYPE_CHANGE_SUCCESS, WindowCloseEvent);
     }
 
     private void InitUI(uint cardId)
@@ -39,6 +39,6 @@ public sealed class LotteryCampChangeTipsUI : WindowComponent
             return;
         }
 
-        Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_CAMPTYPE_CHANGE, m_CardId);
+        Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_CAMPTYPE_CHANGE, m_CardId);
     }
 }

@@ -38,12 +38,12 @@ public sealed class LotteryCampChangeUI : WindowComponent
             button.Child<Text>("Cost/Text").Value = NumberFormat.FormatGoodsNum(price.Count);
         }
 
-        Listen(MSG_DEFINE.MSG_DRAWCARD_CAMPTYPE_CHANGE_SUCCESS, () =>
+        Listen(EconomyEvents.MSG_DRAWCARD_CAMPTYPE_CHANGE_SUCCESS, () =>
         {
             ShowChooseCamp(DrawCardSystem.Instance.CampLotteryId);
             chooseCamp.CampObj.Child(ChosenEffect).SetActive(true);
         });
-        Listen(MSG_DEFINE.MSG_DRAWCARD_TIME_REFRESH, () => ShowChooseCamp(DrawCardSystem.Instance.CampLotteryId));
+        Listen(EconomyEvents.MSG_DRAWCARD_TIME_REFRESH, () => ShowChooseCamp(DrawCardSystem.Instance.CampLotteryId));
     }
 
     /// <summary>What opening a camp pool for the day costs, as the tables set it.</summary>
@@ -82,7 +82,7 @@ public sealed class LotteryCampChangeUI : WindowComponent
         if (id == chooseCamp.CardId)
             return;
         if (DrawCardSystem.Instance.CampOpenIds.Contains(id))
-            Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_CAMPTYPE_CHANGE, id);
+            Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_CAMPTYPE_CHANGE, id);
         else
             LotteryCampChangeTipsUI.Create(id);
     }

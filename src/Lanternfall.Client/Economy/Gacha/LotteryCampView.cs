@@ -40,9 +40,9 @@ public sealed class LotteryCampView : LotteryDrawView
         OnClick("CampPlate/ChangeBtn", () => LotteryCampChangeUI.Create(PoolId));
         campRing = Child<Carousel>("CampRing");
         campCards = campRing.SceneObject.FindAllInChildren<EnhanceAvatarUnit>();
-        Listen(MSG_DEFINE.MSG_DRAWCARD_CAMPTYPE_CHANGE_SUCCESS, () => UpdateUI(LotteryType.LotteryCampView));
-        Listen(MSG_DEFINE.MSG_DRAWCARD_REFRESH, RefreshWishInfo);
-        Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, _ => SetLotteryBtnHint());
+        Listen(EconomyEvents.MSG_DRAWCARD_CAMPTYPE_CHANGE_SUCCESS, () => UpdateUI(LotteryType.LotteryCampView));
+        Listen(EconomyEvents.MSG_DRAWCARD_REFRESH, RefreshWishInfo);
+        Listen(FrameworkEvents.MSG_COMMONDATA_CHANGE, _ => SetLotteryBtnHint());
     }
 
     public override void UpdateUI(LotteryType type)

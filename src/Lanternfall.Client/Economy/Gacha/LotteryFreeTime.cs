@@ -13,7 +13,7 @@ public sealed class LotteryFreeTime : GameComponent
     protected override void OnCreate()
     {
         m_FreeTime = Get<LocalizationText>();
-        Listen(MSG_DEFINE.MSG_DRAWCARD_GETAWARD, CallBackServer);
+        Listen(EconomyEvents.MSG_DRAWCARD_GETAWARD, CallBackServer);
     }
 
     public void RefreshUi(uint poolId)

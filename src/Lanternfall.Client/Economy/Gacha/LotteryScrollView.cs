@@ -32,7 +32,7 @@ public sealed class LotteryScrollView : LotteryDrawView
             slot.SetClickAction(OnClickWishRoleUnit);
         }
 
-        Listen(MSG_DEFINE.MSG_DRAWCARD_REFRESH, RefreshWishInfo);
+        Listen(EconomyEvents.MSG_DRAWCARD_REFRESH, RefreshWishInfo);
     }
 
     private void OnClickWishRoleUnit(LotteryWishCampUnit slot)

@@ -32,7 +32,7 @@ public sealed class LotteryWindowUI : WindowComponent
         jumpToggle.ValueChanged += DrawCardSystem.Instance.SetChooseJumpEffectStatue;
         jumpToggle.SetActive(!DrawCardSystem.Instance.IsFirstLottery());
         OnClick("UiName/QuitBtn", WindowCloseEvent, ClickSound.Close);
-        OnClick("AdapterNode/AtlasBtn", () => Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.ATLAS));
+        OnClick("AdapterNode/AtlasBtn", () => Messenger.Broadcast(HeroEvents.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.ATLAS));
         OnClick("AdapterNode/TipsBtn", () => ManualDataUI.Creat(ResBinData.Instance.GetLanguage("Message-Tip53"), ""));
         OnClick("AdapterNode/ShopBtn", OnClickShopBtn);
         OnClick("AdapterNode/LotteryCost/GoodsGrid_4/AddDiaBtn", JumpToGiftUI);
@@ -42,11 +42,11 @@ public sealed class LotteryWindowUI : WindowComponent
             OnClick($"AdapterNode/TabNode/Tab_{i + 1}", () => SetUI(type));
         }
 
-        Listen(MSG_DEFINE.MSG_DRAWCARD_SUCCESS, CallBackSuccess);
-        Listen(MSG_DEFINE.MSG_DRAWCARD_QUITEFFECT, SetActiveTrue);
-        Listen(MSG_DEFINE.MSG_DRAWCARD_TIME_REFRESH, () => curView?.LotteryTimeReset());
-        Listen(MSG_DEFINE.MSG_DRAWCARD_SETWISHROLE_UI, data => curView?.LotteryWishRoleChoose(data));
-        Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, _ => RefreshGoodsNum());
+        Listen(EconomyEvents.MSG_DRAWCARD_SUCCESS, CallBackSuccess);
+        Listen(EconomyEvents.MSG_DRAWCARD_QUITEFFECT, SetActiveTrue);
+        Listen(EconomyEvents.MSG_DRAWCARD_TIME_REFRESH, () => curView?.LotteryTimeReset());
+        Listen(EconomyEvents.MSG_DRAWCARD_SETWISHROLE_UI, data => curView?.LotteryWishRoleChoose(data));
+        Listen(FrameworkEvents.MSG_COMMONDATA_CHANGE, _ => RefreshGoodsNum());
         SetTabHint();
         RefreshGoodsNum();
     }
@@ -118,5 +118,5 @@ public sealed class LotteryWindowUI : WindowComponent
     private static void JumpToGiftUI() => GiftSystem.Instance.OpenUiByNameBtns(["DiamondBtn"]);
 
     // The well's own shop, where summoning goods are sold.
-    private static void OnClickShopBtn() => Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_REFRESH_SHOP_SYSTEM, SummonShopId);
+    private static void OnClickShopBtn() => Messenger.Broadcast(EconomyEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, SummonShopId);
 }

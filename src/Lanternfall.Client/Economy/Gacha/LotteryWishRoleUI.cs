@@ -78,7 +78,7 @@ public sealed class LotteryWishRoleUI : WindowComponent
 
         m_SortId = roleId;
         var from = UISpace.WorldToScreen(UISpace.CameraOf(picked.Transform), picked.Transform.Position).WithZ();
-        Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_SETWISHROLE_UI, new LotteryStruct.LotteryWishChooseData(m_CardId, roleId, m_CampType, from));
+        Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_SETWISHROLE_UI, new LotteryStruct.LotteryWishChooseData(m_CardId, roleId, m_CampType, from));
         foreach (var (hero, icon) in cells)
         {
             icon.IconData.GetCom<IconSystem.SelectedBorder>()!.State = hero == m_SortId;
@@ -90,7 +90,7 @@ public sealed class LotteryWishRoleUI : WindowComponent
     private void SendLotteryWishRole()
     {
         if (m_SortId != 0)
-            Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_SETWISHROLE, m_CardId, m_SortId, m_CampType);
+            Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_SETWISHROLE, m_CardId, m_SortId, m_CampType);
     }
 
     public override void WindowCloseEvent()

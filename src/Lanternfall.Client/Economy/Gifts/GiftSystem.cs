@@ -182,12 +182,12 @@ public sealed class GiftSystem : Service<GiftSystem>, IUpdateable
         Passes.Load();
         NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameGetActInfo, false, "");
         NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameGetRechargeInfo, false, "");
-        Listen(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE, LogicInMainScene);
-        Listen(MSG_DEFINE.MSG_SCENE_START_LOAD, _ => ShowcaseOpening.Abandon());
-        Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, DayOver);
-        Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, DatacenterChangeRedPoint);
-        Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE_FINISH, Tabs.RedPointOnNewTown);
-        Listen(MSG_DEFINE.MSG_OPEN_ROLEDIFFBOUNDGIFT_TIPS, DragonOffers.OpenDiffBoundGiftTips);
+        Listen(FrameworkEvents.MSG_SCENE_LOAD_COMPLETE, LogicInMainScene);
+        Listen(FrameworkEvents.MSG_SCENE_START_LOAD, _ => ShowcaseOpening.Abandon());
+        Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, DayOver);
+        Listen(FrameworkEvents.MSG_COMMONDATA_CHANGE, DatacenterChangeRedPoint);
+        Listen(TownEvents.MSG_ENTER_MAININTERFACE_FINISH, Tabs.RedPointOnNewTown);
+        Listen(TownEvents.MSG_OPEN_ROLEDIFFBOUNDGIFT_TIPS, DragonOffers.OpenDiffBoundGiftTips);
         OnPush(MSG_CMD.GameDiffBoundGifBroadcast, DragonOffers.DiffBoundGifBroadcast);
     }
 
@@ -221,16 +221,16 @@ public sealed class GiftSystem : Service<GiftSystem>, IUpdateable
         ScAct = reply;
         Funds.Apply(reply);
         Passes.RebuildHonours(reply);
-        Messenger.Broadcast(MSG_DEFINE.MSG_SET_ACTIVITY_INFO, MSG_RESULT_ID.Success, reply.ToByteArray(), static () => { });
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAINSCENCE_GIFT_BTN, Tabs.IsGiftOpen());
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAINSCENCE_GIFT_BATTLEPASSUI_BTN);
+        Messenger.Broadcast(TaskEvents.MSG_SET_ACTIVITY_INFO, MSG_RESULT_ID.Success, reply.ToByteArray(), static () => { });
+        Messenger.Broadcast(EconomyEvents.MSG_MAINSCENCE_GIFT_BTN, Tabs.IsGiftOpen());
+        Messenger.Broadcast(EconomyEvents.MSG_MAINSCENCE_GIFT_BATTLEPASSUI_BTN);
         Tabs.AllRedPoint();
     }
 
     private void OnActRefused(MSG_RESULT_ID result)
     {
         canUpdate = true;
-        Messenger.Broadcast(MSG_DEFINE.MSG_SET_ACTIVITY_INFO, result, Array.Empty<byte>(), static () => { });
+        Messenger.Broadcast(TaskEvents.MSG_SET_ACTIVITY_INFO, result, Array.Empty<byte>(), static () => { });
         if (result == MSG_RESULT_ID.TimeOut)
             DelayExecuteSystem.Instance.AddDelayAction(RetrySeconds, () => RequestActInfo(true, true, false));
     }
@@ -247,19 +247,19 @@ public sealed class GiftSystem : Service<GiftSystem>, IUpdateable
         DragonOffers.RebuildDragonOffers(info);
         if (isOnClick_LeftBtn)
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_LEFT_BTN_REFRESH);
+            Messenger.Broadcast(EconomyEvents.MSG_GIFT_LEFT_BTN_REFRESH);
         }
         else
         {
             if (isRefreshLeftBtn)
-                Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_LEFT_BTN_REFRESH);
+                Messenger.Broadcast(EconomyEvents.MSG_GIFT_LEFT_BTN_REFRESH);
             if (isRefreshPanel)
-                Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_CHILDPANEL_REFRESH);
+                Messenger.Broadcast(EconomyEvents.MSG_GIFT_CHILDPANEL_REFRESH);
         }
 
-        Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_LEFT_BTN_REFRESH);
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAINSCENCE_REFRESHDIFFBOUNDGIFTBTN);
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAINSCENCE_GIFT_BTN, Tabs.IsGiftOpen());
+        Messenger.Broadcast(EconomyEvents.MSG_GIFT_LEFT_BTN_REFRESH);
+        Messenger.Broadcast(EconomyEvents.MSG_MAINSCENCE_REFRESHDIFFBOUNDGIFTBTN);
+        Messenger.Broadcast(EconomyEvents.MSG_MAINSCENCE_GIFT_BTN, Tabs.IsGiftOpen());
         Tabs.AllRedPoint();
         action?.Invoke();
     }

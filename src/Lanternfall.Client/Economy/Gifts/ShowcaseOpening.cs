@@ -17,14 +17,14 @@ public static class ShowcaseOpening
     {
         UtilityWidgets.AllClickBlockControl(true);
         blocks++;
-        UtilityWidgets.WindowFadeInAndFadeOut(true, () => MainSceneManager.Instance.CreateByCustomNode(
-            type,
+        UtilityWidgets.WindowFadeInAndFadeOut(true, () => Windows.Open(
+            type, MainSceneManager.Instance.customNode,
+            MainSceneManager.DialogType.FullScene,
             window =>
             {
                 Release();
                 opened(window);
             },
-            MainSceneManager.DialogType.FullScene,
             notOpened: () =>
             {
                 Log.Warning($"The showcase {type} could not be opened.");

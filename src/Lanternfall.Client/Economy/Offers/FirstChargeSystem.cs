@@ -74,9 +74,9 @@ public sealed class FirstChargeSystem : Service<FirstChargeSystem>, IUpdateable
 
     protected override void OnInitialize()
     {
-        Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE_FINISH, LogicInMainScene);
-        Listen(MSG_DEFINE.MSG_Open_FirstChargeUI, OenFirstChargeUI);
-        Listen(MSG_DEFINE.MSG_BUYPRODUCT_SUCCESS, RefreshFirstChargeRedPoint);
+        Listen(TownEvents.MSG_ENTER_MAININTERFACE_FINISH, LogicInMainScene);
+        Listen(TownEvents.MSG_Open_FirstChargeUI, OenFirstChargeUI);
+        Listen(EconomyEvents.MSG_BUYPRODUCT_SUCCESS, RefreshFirstChargeRedPoint);
     }
 
     // The age comes from the server's clock, since the device's may be set anywhere. The state is asked for only once the
@@ -105,8 +105,8 @@ public sealed class FirstChargeSystem : Service<FirstChargeSystem>, IUpdateable
         IsCanOpenFirstChargeUI = offered;
         IsFirstCharge = paid;
         if (waiting)
-            Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, true, "FirstChargeUIBtn");
-        Messenger.Broadcast(MSG_DEFINE.MSG_FirstChargeUIActive, offered);
+            Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, true, "FirstChargeUIBtn");
+        Messenger.Broadcast(EconomyEvents.MSG_FirstChargeUIActive, offered);
         action?.Invoke();
     }
 
@@ -142,7 +142,7 @@ public sealed class FirstChargeSystem : Service<FirstChargeSystem>, IUpdateable
             return;
         if (CurrentTime > needTime)
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_FirstChargeTimeOver);
+            Messenger.Broadcast(EconomyEvents.MSG_FirstChargeTimeOver);
             return;
         }
 
@@ -151,6 +151,6 @@ public sealed class FirstChargeSystem : Service<FirstChargeSystem>, IUpdateable
         lastRealtimeSinceStartup = now;
         CurrentTime += elapsed;
         if (CurrentTime >= needTime)
-            Messenger.Broadcast(MSG_DEFINE.MSG_FirstChargeUIActive, false);
+            Messenger.Broadcast(EconomyEvents.MSG_FirstChargeUIActive, false);
     }
 }

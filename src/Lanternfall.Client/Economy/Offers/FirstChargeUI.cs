@@ -37,7 +37,7 @@ public sealed class FirstChargeUI : MainTownSubSystemComponent
     public static void Create()
     {
         if (FirstChargeSystem.Instance.IsCanOpenFirstChargeUI)
-            MainSceneManager.Instance.CreateByFrontCanvas(WindowType.FirstChargeUI);
+            Windows.Open(WindowType.FirstChargeUI, MainSceneManager.Instance.frontNode);
     }
 
     /// <summary>The back key ends a playing preview first, and closes the window only after its first moment.</summary>
@@ -57,7 +57,7 @@ public sealed class FirstChargeUI : MainTownSubSystemComponent
     protected override void OnCreate()
     {
         GuideHooks.GuideSetTopUI(GuideTopUIType.FirstChargeUI);
-        Listen(MSG_DEFINE.MSG_FirstChargeTimeOver, OnClickCloseBtn);
+        Listen(EconomyEvents.MSG_FirstChargeTimeOver, OnClickCloseBtn);
         OnClick("MaskBtn", OnClickCloseBtn, ClickSound.Close);
         OnClick("Board/CloseBtn", OnClickCloseBtn, ClickSound.Close);
         OnClick("Board/LevelForBtn", OnClickLevelForBtn);

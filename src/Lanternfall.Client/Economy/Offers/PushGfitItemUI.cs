@@ -55,7 +55,7 @@ public sealed class PushGfitItemUI : GameComponent
     protected override void OnCreate()
     {
         Child<Button>("BuyBtn").Clicked += OnClickBuyHandle;
-        Listen(MSG_DEFINE.MSG_BUYPRODUCT_SUCCESS, BuyProductSuccess);
+        Listen(EconomyEvents.MSG_BUYPRODUCT_SUCCESS, BuyProductSuccess);
     }
 
     protected override void OnUpdate()
@@ -79,7 +79,7 @@ public sealed class PushGfitItemUI : GameComponent
     private void OnClickBuyHandle()
     {
         if (pushGfit != null && pushGiftUnit is { Buy: false })
-            Utility.ShopBuyProduct(pushGfit.RechargeId);
+            RechargeSystem.Instance.BuyActivityProduct(pushGfit.RechargeId);
     }
 
     private void BuyProductSuccess(uint rechargeId, ScGameCommon changes)
@@ -113,6 +113,6 @@ public sealed class PushGfitItemUI : GameComponent
 
         PushGfitSystem.Instance.GetPushGiftGood();
         unit.Buy = true;
-        Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_PUSHGIFT);
+        Messenger.Broadcast(EconomyEvents.MSG_REFRESH_PUSHGIFT);
     }
 }

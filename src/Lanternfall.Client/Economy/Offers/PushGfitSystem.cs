@@ -85,8 +85,8 @@ public sealed class PushGfitSystem : Service<PushGfitSystem>, IUpdateable
 
         if (scRechargeInfoStructs.Count > 0)
             BroadcastRemainTime();
-        Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_PUSHGIFT);
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAINSCENCE_PushGiftUIBtn);
+        Messenger.Broadcast(EconomyEvents.MSG_REFRESH_PUSHGIFT);
+        Messenger.Broadcast(EconomyEvents.MSG_MAINSCENCE_PushGiftUIBtn);
         canUpdate = true;
     }
 
@@ -128,9 +128,9 @@ public sealed class PushGfitSystem : Service<PushGfitSystem>, IUpdateable
 
     protected override void OnInitialize()
     {
-        Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE_FINISH, LogicInMainScene);
-        Listen(MSG_DEFINE.MSG_Open_PushGiftUI, OenPushGiftUI);
-        Listen(MSG_DEFINE.MSG_Open_PushGiftUI_To_GiftIndex, OenPushGiftUIToIndex);
+        Listen(TownEvents.MSG_ENTER_MAININTERFACE_FINISH, LogicInMainScene);
+        Listen(TownEvents.MSG_Open_PushGiftUI, OenPushGiftUI);
+        Listen(EconomyEvents.MSG_Open_PushGiftUI_To_GiftIndex, OenPushGiftUIToIndex);
         OnPush(MSG_CMD.GamePushGiftBroadcast, OnHaveNewPushGift);
         foreach (var group in ResBinData.Instance.GetAllPushGiftGroup())
         {
@@ -179,8 +179,8 @@ public sealed class PushGfitSystem : Service<PushGfitSystem>, IUpdateable
         scRechargeInfoStructs.RemoveAll(offer => offer.pushGiftUnit.RemainTime == 0 || offer.pushGiftUnit.Buy);
         if (scRechargeInfoStructs.Count == 0)
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_GIFT_ITEMUI);
-            Messenger.Broadcast(MSG_DEFINE.MSG_MAINSCENCE_PushGiftUIBtn);
+            Messenger.Broadcast(EconomyEvents.MSG_REFRESH_GIFT_ITEMUI);
+            Messenger.Broadcast(EconomyEvents.MSG_MAINSCENCE_PushGiftUIBtn);
             return;
         }
 
@@ -192,7 +192,7 @@ public sealed class PushGfitSystem : Service<PushGfitSystem>, IUpdateable
     private void BroadcastRemainTime()
     {
         uint left = scRechargeInfoStructs[0].pushGiftUnit.RemainTime;
-        Messenger.Broadcast(MSG_DEFINE.MSG_REMAINTIME_PUSHGIFT, CountdownText(left), left < HurrySeconds);
+        Messenger.Broadcast(EconomyEvents.MSG_REMAINTIME_PUSHGIFT, CountdownText(left), left < HurrySeconds);
     }
 
     // A new offer opens by itself once the main screen has been on top for a second; over its own window it turns to it.
@@ -223,7 +223,7 @@ public sealed class PushGfitSystem : Service<PushGfitSystem>, IUpdateable
             else if (top == GuideTopUIType.PushGiftUI)
             {
                 MarkNewAsSeen();
-                Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_PUSHGIFT);
+                Messenger.Broadcast(EconomyEvents.MSG_REFRESH_PUSHGIFT);
             }
         }
 

@@ -19,10 +19,10 @@ public sealed class PushGfitUI : WindowComponent
 
     private static List<RechargeInfoStruct> Offers => PushGfitSystem.Instance.scRechargeInfoStructs;
 
-    public static void Create() => MainSceneManager.Instance.CreateByFrontCanvas(WindowType.PushGiftUI);
+    public static void Create() => Windows.Open(WindowType.PushGiftUI, MainSceneManager.Instance.frontNode);
 
-    public static void CreateToGiftIndex(uint position) => MainSceneManager.Instance.CreateByFrontCanvas(
-        WindowType.PushGiftUI, window => window.Get<PushGfitUI>().OnMoveTo(position));
+    public static void CreateToGiftIndex(uint position) => Windows.Open(
+        WindowType.PushGiftUI, MainSceneManager.Instance.frontNode, opened: window => window.Get<PushGfitUI>().OnMoveTo(position));
 
     public override void WindowCloseEvent() => OnClickCloseBtn();
 
@@ -35,8 +35,8 @@ public sealed class PushGfitUI : WindowComponent
         OnClick("Content/NextBtn", OnClickNextBtn);
         page = Child<PushGfitItemUI>("Content/gifts/Page");
         IconGrid = Child("Content/IconGrid").Transform;
-        Listen(MSG_DEFINE.MSG_REFRESH_PUSHGIFT, RefreshPushGfitItemUI);
-        Listen(MSG_DEFINE.MSG_REFRESH_GIFT_ITEMUI, RefreshPushGfitItemUI);
+        Listen(EconomyEvents.MSG_REFRESH_PUSHGIFT, RefreshPushGfitItemUI);
+        Listen(EconomyEvents.MSG_REFRESH_GIFT_ITEMUI, RefreshPushGfitItemUI);
         Index = 0;
         InitPushGfitUI();
     }

@@ -114,7 +114,7 @@ public sealed class RechargeSystem : Service<RechargeSystem>, IUpdateable
     public bool IsHaveVipReward()
     {
         bool waiting = HasWaitingVipGift();
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, waiting, "AddDiamondBtn");
+        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, waiting, "AddDiamondBtn");
         return waiting;
     }
 
@@ -169,8 +169,8 @@ public sealed class RechargeSystem : Service<RechargeSystem>, IUpdateable
     protected override void OnInitialize()
     {
         NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameGetVantorSdkOrder, false, "");
-        Listen(MSG_DEFINE.MSG_INIT_STORE, Init);
-        Listen(MSG_DEFINE.MSG_PLAYER_VIPLEVELCHANGE, VipLevelChange);
+        Listen(LoginEvents.MSG_INIT_KORVAIAP, Init);
+        Listen(EconomyEvents.MSG_PLAYER_VIPLEVELCHANGE, VipLevelChange);
         OnPush<ScPay>(MSG_CMD.PayVantorSdkBroadCast, ServerBroadcastPay);
     }
 
@@ -218,7 +218,7 @@ public sealed class RechargeSystem : Service<RechargeSystem>, IUpdateable
         purchase.Order = order;
         orders[order.TransactionId] = purchase;
         StoreRecord(order);
-        Messenger.Broadcast(MSG_DEFINE.MSG_RECHARGE_VANTORPAY, order);
+        Messenger.Broadcast(EconomyEvents.MSG_RECHARGE_VANTORPAY, order);
     }
 
     // The notice names its order, which is credited once; a notice for an order that this run didn't make credits nothing.
@@ -239,7 +239,7 @@ public sealed class RechargeSystem : Service<RechargeSystem>, IUpdateable
         purchase.BuyHandle?.Invoke(brought);
         if (ShopInfo.TryGetValue(purchase.RechargeId, out var product))
             product.ShopBuyNum++;
-        Messenger.Broadcast(MSG_DEFINE.MSG_BUYPRODUCT_SUCCESS, purchase.RechargeId, brought);
+        Messenger.Broadcast(EconomyEvents.MSG_BUYPRODUCT_SUCCESS, purchase.RechargeId, brought);
 
         DropRecord(order.TransactionId);
         if (notice.PayCurrency.Length == 0)
@@ -248,7 +248,7 @@ public sealed class RechargeSystem : Service<RechargeSystem>, IUpdateable
             return;
         }
 
-        Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_CREATEORDER, purchase.RechargeId, notice.TransactionId, notice.Timestamp);
+        Messenger.Broadcast(EconomyEvents.MSG_BDCMANAGER_CREATEORDER, purchase.RechargeId, notice.TransactionId, notice.Timestamp);
         PlatformSdkManager.Instance.PurchaseActive(
             order.RechargeId, order.ThirdRechargeId, notice.PayCurrency, notice.PayPrice, notice.ThirdOrderId, m_UserUid);
         CheckRechargeInfo(RefreshShopInfo, result => Log.Warning("服务器回包： " + result));

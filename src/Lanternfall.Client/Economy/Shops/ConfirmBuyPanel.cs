@@ -14,7 +14,7 @@ public sealed class ConfirmBuyPanel : ConfirmDialog
         var panel = Windows.OpenNow<ConfirmBuyPanel>(TemplatePath, parent, BackButton.Closes);
         panel.SetConfirm(confirm);
         panel.Child<Image>("board/costImage").ShowGoods(costGoodsId);
-        var priceText = Utility.FormatRsourcesString(price);
+        var priceText = NumberFormat.FormatRsourcesString(price);
         panel.Child<Text>("board/costImage/costText").Value = priceText;
         if (priceText.Length > 0)
             panel.Child<RectTransform>("board/costImage/Text").AnchoredPosition = new(RefreshShopRules.PriceLabelX(priceText), LabelY);

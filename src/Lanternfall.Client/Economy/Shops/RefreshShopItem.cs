@@ -1,3 +1,4 @@
+using Lanternfall.Story;
 using System.Globalization;
 using Lanternfall.Heroes;
 using Lanternfall.Inventory;
@@ -51,14 +52,14 @@ public sealed class RefreshShopItem : GameComponent
         if (binShopSubItem is not { } row)
             return;
 
-        Utility.SetShopSprite(bgImage, special ? "shop_k_gaoji" : "shop_k");
+        AtlasSprites.SetShopSprite(bgImage, special ? "shop_k_gaoji" : "shop_k");
         ShowGoods(row);
         costImage.ShowGoods(row.CostId);
         maskCostImage.ShowGoods(row.CostId);
         discountBox.SetActive(row.DiscountVal != 0);
         exDisText.Value = row.DiscountVal.ToString(CultureInfo.InvariantCulture);
         SetCostTextColor();
-        costText.Value = maskCostText.Value = Utility.FormatRsourcesString(row.CostVal);
+        costText.Value = maskCostText.Value = NumberFormat.FormatRsourcesString(row.CostVal);
         ShowLimit(row, item.Num);
     }
 
@@ -106,7 +107,7 @@ public sealed class RefreshShopItem : GameComponent
         double left = SecondsUntil(timeVal);
         if (left > 0)
         {
-            timeText.Value = Utility.FormatTime(left);
+            timeText.Value = TimeFormat.FormatTime(left);
             return;
         }
 
@@ -123,7 +124,7 @@ public sealed class RefreshShopItem : GameComponent
         if (!btnBuy.Interactable)
             return;
         callback?.Invoke(this);
-        Utility.GuideSetButtonClick("btnBuy");
+        GuideHooks.GuideSetButtonClick("btnBuy");
     }
 
     private void ShowGoods(ShopSubItem row)
@@ -148,7 +149,7 @@ public sealed class RefreshShopItem : GameComponent
     private static void Inspect(ShopSubItem row)
     {
         AudioManager.Instance.PlayAudioInUISoundResource(GoodsClickSound);
-        GoodsInspectorUI.Creat(new() { GoodsTableId = row.GoodsId, GoodsVal = row.GoodsNum, Parent = Utility.comRootCanvas })
+        GoodsInspectorUI.Creat(new() { GoodsTableId = row.GoodsId, GoodsVal = row.GoodsNum, Parent = CommonRoots.comRootCanvas })
             .SetShopEquipRoleTips(row.GoodsId);
     }
 

@@ -73,7 +73,7 @@ public sealed class RefreshShopUI : WindowComponent
         gridUiRecycleList.OnCreateNewItemHandler = OnCreateShopItem;
         gridUiRecycleList.OnSetInfoHandler = OnRefreshShopItems;
         CreateTab();
-        Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
+        Listen(TownEvents.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
         OnClick("top_bg/btnBack", WindowCloseEvent, ClickSound.Close);
         OnClick("board/btnRefresh", OnBtnRefreshClick);
     }
@@ -83,7 +83,7 @@ public sealed class RefreshShopUI : WindowComponent
         if (isCountDown && ShopRow.ShopType != FixedStock)
         {
             double left = GameTimeManager.Instance.GetServerTimeToTargetTimeSpan(countDownTimer).TotalSeconds;
-            countDownText.Value = left > LongCountdown ? Utility.FormatTimeArenaTime((int)left) : Utility.FormatTime(Math.Max(0, left));
+            countDownText.Value = left > LongCountdown ? TimeFormat.FormatTimeArenaTime((int)left) : TimeFormat.FormatTime(Math.Max(0, left));
             if (left <= 0)
             {
                 (isCountDown, countDownTimer) = (false, 0);
@@ -109,7 +109,7 @@ public sealed class RefreshShopUI : WindowComponent
     private void RefreshShop(shop_unit unit)
     {
         var shop = ShopRow;
-        Utility.SetBigSprite(showImage, shop.ShowImage);
+        AtlasSprites.SetBigSprite(showImage, shop.ShowImage);
         currentUpdateCount = unit.UpdateCount;
         shopNameText.Value = ResBinData.Instance.GetLanguage(shop.ShopName);
         double left = GameTimeManager.Instance.GetServerTimeToTargetTimeSpan(unit.TimeStamp).TotalSeconds;
@@ -176,7 +176,7 @@ public sealed class RefreshShopUI : WindowComponent
         if (cell.binShopSubItem is not { } row)
             return;
         GoodsUnit gained = new() { Id = row.GoodsId, Num = (int)row.GoodsNum };
-        ConfirmBuyPanel.Create(Utility.comRootCanvas, () => Buy(cell, row, gained), [gained], row.CostId, row.CostVal);
+        ConfirmBuyPanel.Create(CommonRoots.comRootCanvas, () => Buy(cell, row, gained), [gained], row.CostId, row.CostVal);
     }
 
     private void Buy(RefreshShopItem cell, ShopSubItem row, GoodsUnit gained)
@@ -223,7 +223,7 @@ public sealed class RefreshShopUI : WindowComponent
             return;
         }
 
-        ConfirmRefreshPanel.Create(Utility.comRootCanvas, PaidRefresh, price);
+        ConfirmRefreshPanel.Create(CommonRoots.comRootCanvas, PaidRefresh, price);
     }
 
     private void PaidRefresh() => RefreshShopSystem.Refresh(shopId, unit =>

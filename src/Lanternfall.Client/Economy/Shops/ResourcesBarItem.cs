@@ -23,7 +23,7 @@ public sealed class ResourcesBarItem : GameComponent
 
     public void RegisterCallBack(Action action) => callback = action;
 
-    public void Refresh() => curNum.Value = Utility.FormatRsourcesString(DataCenter.Instance.GetLongNumByGoodsId(goodsId));
+    public void Refresh() => curNum.Value = NumberFormat.FormatRsourcesString(DataCenter.Instance.GetLongNumByGoodsId(goodsId));
 
     public void HidePlusBtn() => Child("AddBtn").SetActive(false);
 

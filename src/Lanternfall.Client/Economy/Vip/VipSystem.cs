@@ -52,8 +52,8 @@ public sealed class VipSystem : Service<VipSystem>
 
     protected override void OnInitialize()
     {
-        Listen(MSG_DEFINE.MSG_INIT_COMMONDATA, InitVipInfo);
-        Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, VipExpChange);
+        Listen(FrameworkEvents.MSG_INIT_COMMONDATA, InitVipInfo);
+        Listen(FrameworkEvents.MSG_COMMONDATA_CHANGE, VipExpChange);
     }
 
     private static int ExperienceIn(IEnumerable<GoodsUnit> goods) => goods.Sum(unit => unit.Id == GoodsIds.VipExp ? unit.Num : 0);
@@ -78,11 +78,11 @@ public sealed class VipSystem : Service<VipSystem>
         uint oldLevel = m_OldVipLv;
 
         // Every change is announced, but only a rise is celebrated.
-        Messenger.Broadcast(MSG_DEFINE.MSG_UNLOCKFUNCTION_INFO, levelType.VIPLEVEL, m_VipLevel);
+        Messenger.Broadcast(TownEvents.MSG_UNLOCKFUNCTION_INFO, levelType.VIPLEVEL, m_VipLevel);
         if (m_VipLevel > oldLevel)
-            Messenger.Broadcast(MSG_DEFINE.MSG_VIP_UPGRADE, oldLevel, m_VipLevel);
+            Messenger.Broadcast(EconomyEvents.MSG_VIP_UPGRADE, oldLevel, m_VipLevel);
         m_OldVipLv = m_VipLevel;
-        Messenger.Broadcast(MSG_DEFINE.MSG_PLAYER_VIPLEVELCHANGE);
+        Messenger.Broadcast(EconomyEvents.MSG_PLAYER_VIPLEVELCHANGE);
     }
 
     // Each row's experience comes on top of the rows before it.

@@ -18,7 +18,7 @@ public sealed class VipUpgradeTips : WindowComponent
 
     public static VipUpgradeTips Create(Transform? parent, UpgradeTipsInput input)
     {
-        var popup = ResourceSystem.Instance.LoadWindowPrefab(WindowType.VipUpgradeTips, parent).Get<VipUpgradeTips>();
+        var popup = Windows.OpenNow(WindowType.VipUpgradeTips, parent, BackButton.Closes).Get<VipUpgradeTips>();
         popup.Refresh(input.lastLevel, input.currentLevel);
         popup.lastGuideTopUIType = GuideSystem.Instance.currentTopUI;
         return popup;

@@ -25,7 +25,7 @@ public sealed class VipUpgradeTipsSystem : Service<VipUpgradeTipsSystem>, ILateU
         VipUpgradeTipsAnim(input);
     }
 
-    protected override void OnInitialize() => Listen(MSG_DEFINE.MSG_VIP_UPGRADE, OnMSG_VIP_UPGRADE);
+    protected override void OnInitialize() => Listen(EconomyEvents.MSG_VIP_UPGRADE, OnMSG_VIP_UPGRADE);
 
     // Level 0 has neither a badge nor privileges to show.
     private void OnMSG_VIP_UPGRADE(uint lastLevel, uint currentLevel)

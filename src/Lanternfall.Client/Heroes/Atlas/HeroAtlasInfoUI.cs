@@ -50,8 +50,8 @@ public sealed class HeroAtlasInfoUI : WindowComponent
 
     private RoleAttr Role => ResBinData.Instance.GetRoleById(heroAtlasTableId).Required();
 
-    public static void Create(uint heroId) => MainSceneManager.Instance.CreateByCustomNode(
-        WindowType.HeroAtlasInfoUI, window => window.Get<HeroAtlasInfoUI>().InitData(heroId));
+    public static void Create(uint heroId) => Windows.Open(
+        WindowType.HeroAtlasInfoUI, MainSceneManager.Instance.customNode, opened: window => window.Get<HeroAtlasInfoUI>().InitData(heroId));
 
     public void OnClickQuitBtn() => WindowCloseEvent();
 
@@ -74,7 +74,7 @@ public sealed class HeroAtlasInfoUI : WindowComponent
         heroItemGrid = Child(Column).RectTransform;
         heroGlanceAttributeUI = Child<HeroAtlasInspectorUI>(Attribute);
         OnClick($"{Stage}/UICanvas/QuitBtn", OnClickQuitBtn, ClickSound.Close);
-        Listen(MSG_DEFINE.MSG_CLICK_GETFIRSTAWARD_SUCCESS, GetMsgFirstReward);
+        Listen(HeroEvents.MSG_CLICK_GETFIRSTAWARD_SUCCESS, GetMsgFirstReward);
     }
 
     private void InitData(uint heroId)

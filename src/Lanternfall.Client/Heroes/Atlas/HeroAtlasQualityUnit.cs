@@ -29,7 +29,7 @@ public sealed class HeroAtlasQualityUnit : GameComponent
     protected override void OnCreate()
     {
         m_HeroGrid = Child("HeroGrid").Transform;
-        Listen(MSG_DEFINE.MSG_CLICK_GETFIRSTAWARD_SUCCESS, roleId =>
+        Listen(HeroEvents.MSG_CLICK_GETFIRSTAWARD_SUCCESS, roleId =>
         {
             foreach (var cell in cells.Where(cell => roleId.Equals(cell.CommonData)))
                 cell.SetHintImage(false);

@@ -19,11 +19,11 @@ public sealed class HeroAtlasStoryUI : WindowComponent
 
     protected override void OnCreate()
     {
-        m_AwardBtn = OnClick("board/Info/Award", () => Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_GETFIRSTAWARD, m_RoleTableId));
+        m_AwardBtn = OnClick("board/Info/Award", () => Messenger.Broadcast(HeroEvents.MSG_CLICK_GETFIRSTAWARD, m_RoleTableId));
         m_ShowContent = Child<Text>("board/Info/ScrollView/Viewport/Content/Text");
         m_EmptyTips = Child("board/Info/EmptyTips");
         OnClick("board/Quit", WindowCloseEvent, ClickSound.Close);
-        Listen(MSG_DEFINE.MSG_CLICK_GETFIRSTAWARD_SUCCESS, _ => m_AwardBtn.SetActive(false));
+        Listen(HeroEvents.MSG_CLICK_GETFIRSTAWARD_SUCCESS, _ => m_AwardBtn.SetActive(false));
     }
 
     private void InitData(uint roleTableId)

@@ -1,4 +1,6 @@
 using Lanternfall.Inventory;
+using Lanternfall.Login;
+using Lanternfall.Town;
 using static Lanternfall.Heroes.HeroAtlasStruct;
 
 namespace Lanternfall.Heroes;
@@ -60,7 +62,7 @@ public sealed class HeroAtlasSystem : Service<HeroAtlasSystem>
     public void MainSceneAtlasHint()
     {
         bool shown = AtlasAwardData.Keys.Any(CheckAtlasCheckIsCanReward);
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, shown, TownButton);
+        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, shown, TownButton);
     }
 
     /// <summary>Reads the data file once; a failed read leaves the atlas empty, to be tried again next time.</summary>
@@ -81,12 +83,12 @@ public sealed class HeroAtlasSystem : Service<HeroAtlasSystem>
 
     protected override void OnInitialize()
     {
-        Listen(MSG_DEFINE.MSG_ROLEINFO_SEND, InitHeroAtlasData);
-        Listen(MSG_DEFINE.MSG_CLICK_HERO_BUTTON, OpenAtlasWindowUI);
-        Listen(MSG_DEFINE.MSG_CLICK_GETFIRSTAWARD, SendMsgGetFirstAward);
-        Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, ListenerCommonData);
-        Listen(MSG_DEFINE.Msg_Load_MAIN_scene_over, MainSceneAtlasHint);
-        Listen(MSG_DEFINE.Msg_Load_MAIN_scene_OnEnable, MainSceneAtlasHint);
+        Listen(LoginEvents.MSG_ROLEINFO_SEND, InitHeroAtlasData);
+        Listen(HeroEvents.MSG_CLICK_HERO_BUTTON, OpenAtlasWindowUI);
+        Listen(HeroEvents.MSG_CLICK_GETFIRSTAWARD, SendMsgGetFirstAward);
+        Listen(FrameworkEvents.MSG_COMMONDATA_CHANGE, ListenerCommonData);
+        Listen(TownEvents.Msg_Load_MAIN_scene_over, MainSceneAtlasHint);
+        Listen(TownEvents.Msg_Load_MAIN_scene_OnEnable, MainSceneAtlasHint);
     }
 
     // A kind of hero that the game has no row for can't be shown, claimed or counted towards the red dot.
@@ -140,7 +142,7 @@ public sealed class HeroAtlasSystem : Service<HeroAtlasSystem>
             foreach (var stack in changes.GoodsPair.Values)
                 MessageTips.CreateTips(stack.Id, stack.Num);
             MainSceneAtlasHint();
-            Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_GETFIRSTAWARD_SUCCESS, roleTableId);
+            Messenger.Broadcast(HeroEvents.MSG_CLICK_GETFIRSTAWARD_SUCCESS, roleTableId);
         },
         result => Log.Warning($"领取图鉴奖励: {result}"));
 }

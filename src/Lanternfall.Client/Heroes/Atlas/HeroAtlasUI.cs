@@ -18,7 +18,7 @@ public sealed class HeroAtlasUI : WindowComponent
 
     private static HeroAtlasSystem Atlas => HeroAtlasSystem.Instance;
 
-    public static void Create() => MainSceneManager.Instance.CreateByFrontCanvas(WindowType.HeroAtlasUI);
+    public static void Create() => Windows.Open(WindowType.HeroAtlasUI, MainSceneManager.Instance.frontNode);
 
     /// <summary>Shows the heroes of one camp, or of all for <see cref="CAMP_TYPE.CtNotCamp"/>.</summary>
     public void RefreshHeroAtlasUI(CAMP_TYPE _TYPE)

@@ -148,7 +148,7 @@ public sealed class HeroAvatarUnit : Component, IPointerClickHandler
         effectGrid.DestroyChildren();
         string? colour = starLevel switch { < 3 => null, < 5 => "Zi", < 7 => "Huang", < 9 => "Hong", _ => "Zuan" };
         if (show && colour != null)
-            CommonRoots.LoadAssetWidthInstantiate(EffectPrefix + colour, effectGrid.Transform);
+            ResourceSystem.Instance.Instantiate(EffectPrefix + colour, effectGrid.Transform);
     }
 
     public void ShowHpAndEnergyBar(CombatUnit unit, bool updateDeathState)

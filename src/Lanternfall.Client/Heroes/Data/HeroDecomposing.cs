@@ -36,7 +36,7 @@ public sealed class HeroDecomposing(HeroSystem heroes)
             HeroDecomposeList.Remove(id);
         }
 
-        Messenger.Broadcast(MSG_DEFINE.MSG_HERO_DECOMPOSE_SUCCESS, sent);
+        Messenger.Broadcast(HeroEvents.MSG_HERO_DECOMPOSE_SUCCESS, sent);
         heroes.Gear.RefreshEquip();
         heroes.MainSceneRididoDelete();
         HeroSystem.Announce(HeroHandleType.RoleResolve);

@@ -40,13 +40,13 @@ public sealed partial class HeroGear
     {
         host.MainSceneHeroBtnHint();
         Announce(HeroHandleType.EquipUpStarLv);
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_EQUIP_UPSTAR_SUCCESS);
+        Messenger.Broadcast(HeroEvents.MSG_CLICK_EQUIP_UPSTAR_SUCCESS);
     });
 
     public void SendMsgEquipRefresh(SyntheticEquip syntheticEquip) => FeedEquip(MSG_CMD.GameEquipScour, syntheticEquip, () =>
     {
         Announce(HeroHandleType.EquipScour);
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_EQUIP_REFRESH_SUCCESS);
+        Messenger.Broadcast(HeroEvents.MSG_CLICK_EQUIP_REFRESH_SUCCESS);
     });
 
     /// <summary>
@@ -57,7 +57,7 @@ public sealed partial class HeroGear
         Server.Send(MSG_CMD.GameEquipAscendOrder, new CsGoods { GoodsIdUnique = Uid, SelectIdx = (int)tarItem.BeHeroId }, _ =>
         {
             RefreshEquip();
-            Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_EQUIP_STERNGTHEN);
+            Messenger.Broadcast(HeroEvents.MSG_CLICK_EQUIP_STERNGTHEN);
             Announce(HeroHandleType.EquipOn);
             action?.Invoke();
         }, result =>
@@ -114,11 +114,11 @@ public sealed partial class HeroGear
 
     private void ListenForEquipment()
     {
-        subscriptions.Listen(MSG_DEFINE.MSG_CLICK_EQUIP_ON, SendMsgEquipOn);
-        subscriptions.Listen(MSG_DEFINE.MSG_CLICK_EQUIP_OFF, SendMsgEquipOff);
-        subscriptions.Listen(MSG_DEFINE.MSG_CLICK_EQUIP_REPLACE, SendMsgReplaceEquip);
-        subscriptions.Listen(MSG_DEFINE.MSG_CLICK_EQUIP_UPSTAR, SendMsgEquipUp);
-        subscriptions.Listen(MSG_DEFINE.MSG_CLICK_EQUIP_REFRESH, SendMsgEquipRefresh);
+        subscriptions.Listen(HeroEvents.MSG_CLICK_EQUIP_ON, SendMsgEquipOn);
+        subscriptions.Listen(HeroEvents.MSG_CLICK_EQUIP_OFF, SendMsgEquipOff);
+        subscriptions.Listen(HeroEvents.MSG_CLICK_EQUIP_REPLACE, SendMsgReplaceEquip);
+        subscriptions.Listen(HeroEvents.MSG_CLICK_EQUIP_UPSTAR, SendMsgEquipUp);
+        subscriptions.Listen(HeroEvents.MSG_CLICK_EQUIP_REFRESH, SendMsgEquipRefresh);
     }
 
     /// <summary>Sends a request whose reply is the new record of the hero that it names, if it names one.</summary>
@@ -133,7 +133,7 @@ public sealed partial class HeroGear
     private void FinishWearing(HeroHandleType change)
     {
         RefreshEquip();
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_EQUIP_HANDLE_SUCCESS);
+        Messenger.Broadcast(HeroEvents.MSG_CLICK_EQUIP_HANDLE_SUCCESS);
         Announce(change);
     }
 
@@ -142,7 +142,7 @@ public sealed partial class HeroGear
         if (feed.EquipId == 0 || feed.Equips.Count == 0)
         {
             MessageTips.CreateTips(NoMaterialsTip);
-            Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_EQUIP_FEED_REFUSED);
+            Messenger.Broadcast(HeroEvents.MSG_CLICK_EQUIP_FEED_REFUSED);
             return;
         }
 
@@ -160,7 +160,7 @@ public sealed partial class HeroGear
         }, result =>
         {
             HeroSystem.TipWhenShort(NoMaterialsTip, $"{cmd}: ")(result);
-            Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_EQUIP_FEED_REFUSED);
+            Messenger.Broadcast(HeroEvents.MSG_CLICK_EQUIP_FEED_REFUSED);
         });
     }
 

@@ -42,7 +42,7 @@ public sealed partial class HeroGear
         request.CostGoodsPair.Add(equipHolyUp.UpCostDic.Select(cost => new GoodsUnit { Id = cost.Key, Num = (int)cost.Value }));
         ChangeHero(MSG_CMD.GameEquipHolyLevelUpReq, request, () =>
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_EQUIPHOLY_LEVEVUP_SUCCESS);
+            Messenger.Broadcast(HeroEvents.MSG_CLICK_EQUIPHOLY_LEVEVUP_SUCCESS);
             Announce(HeroHandleType.EquipOn);
         }, result =>
         {
@@ -51,21 +51,21 @@ public sealed partial class HeroGear
         });
     }
 
-    private static void HolyRefused(MSG_RESULT_ID result) => Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_EQUIPHOLY_REFUSED);
+    private static void HolyRefused(MSG_RESULT_ID result) => Messenger.Broadcast(HeroEvents.MSG_CLICK_EQUIPHOLY_REFUSED);
 
     private static CsRole WithHoly(uint heroUid, uint tableId) => new() { RoleIdUnique = heroUid, GoodsId = tableId };
 
     private static void FinishWearingHoly(HeroHandleType change)
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_EQUIPHOLY_HANDLE_SUCCESS);
+        Messenger.Broadcast(HeroEvents.MSG_CLICK_EQUIPHOLY_HANDLE_SUCCESS);
         Announce(change);
     }
 
     private void ListenForHolyEquipment()
     {
-        subscriptions.Listen(MSG_DEFINE.MSG_CLICK_EQUIPHOLY_ON, SendMsgEquipHolyOn);
-        subscriptions.Listen(MSG_DEFINE.MSG_CLICK_EQUIPHOLY_OFF, SendMsgEquipHolyOff);
-        subscriptions.Listen(MSG_DEFINE.MSG_CLICK_EQUIPHOLY_LEVELUP, SendMsgUpEquipHolyByHave);
-        subscriptions.Listen(MSG_DEFINE.MSG_CLICK_EQUIPHOLY_REPLACE, SendMsgEquipHolyReplace);
+        subscriptions.Listen(HeroEvents.MSG_CLICK_EQUIPHOLY_ON, SendMsgEquipHolyOn);
+        subscriptions.Listen(HeroEvents.MSG_CLICK_EQUIPHOLY_OFF, SendMsgEquipHolyOff);
+        subscriptions.Listen(HeroEvents.MSG_CLICK_EQUIPHOLY_LEVELUP, SendMsgUpEquipHolyByHave);
+        subscriptions.Listen(HeroEvents.MSG_CLICK_EQUIPHOLY_REPLACE, SendMsgEquipHolyReplace);
     }
 }

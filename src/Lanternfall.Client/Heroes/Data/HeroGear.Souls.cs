@@ -21,7 +21,7 @@ public sealed partial class HeroGear
             RefreshRididoSoulInfo(target, reply.GoodsUnit);
             if (RididoSoulInfo.TryGetValue(spent, out var drained))
                 drained.RandAttrAddUnits = [];
-            Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_SCOUR_SUCCESS, (int)reply.RandIdx);
+            Messenger.Broadcast(HeroEvents.MSG_CLICK_RIDIDOSOUL_SCOUR_SUCCESS, (int)reply.RandIdx);
         }, result => TipScourRefusal(result, target, "RididoSoul_Tips2"));
     }
 
@@ -48,16 +48,16 @@ public sealed partial class HeroGear
             if (gains.Count > 0)
                 GainRewardPopup.Create(gains);
             Announce(HeroHandleType.RididoSoulResolve);
-        }, _ => Messenger.Broadcast(MSG_DEFINE.MSG_RIDIDOSOUL_REFUSED));
+        }, _ => Messenger.Broadcast(HeroEvents.MSG_RIDIDOSOUL_REFUSED));
     }
 
     private void ListenForSouls()
     {
-        subscriptions.Listen(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_RESOLVE, RididoSoulResolve);
-        subscriptions.Listen(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_ON, RididoSoulOn);
-        subscriptions.Listen(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_OFF, RididoSoulonOff);
-        subscriptions.Listen(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_SCOUR, RididoSoulScour);
-        subscriptions.Listen(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_SCOUR_REVERT, RididoSoulScourResplve);
+        subscriptions.Listen(HeroEvents.MSG_CLICK_RIDIDOSOUL_RESOLVE, RididoSoulResolve);
+        subscriptions.Listen(HeroEvents.MSG_CLICK_RIDIDOSOUL_ON, RididoSoulOn);
+        subscriptions.Listen(HeroEvents.MSG_CLICK_RIDIDOSOUL_OFF, RididoSoulonOff);
+        subscriptions.Listen(HeroEvents.MSG_CLICK_RIDIDOSOUL_SCOUR, RididoSoulScour);
+        subscriptions.Listen(HeroEvents.MSG_CLICK_RIDIDOSOUL_SCOUR_REVERT, RididoSoulScourResplve);
     }
 
     // The hero's new record comes ahead of the reply, by the hero push.
@@ -69,12 +69,12 @@ public sealed partial class HeroGear
             RefreshRididoSoulHeroInfo();
             RididoSoulAttrChangeUI.Creat(before, host.HeroInfo[heroUid]);
             Announce(change);
-        }, _ => Messenger.Broadcast(MSG_DEFINE.MSG_RIDIDOSOUL_REFUSED));
+        }, _ => Messenger.Broadcast(HeroEvents.MSG_RIDIDOSOUL_REFUSED));
     }
 
     private void TipScourRefusal(MSG_RESULT_ID result, uint soulUid, string otherwiseKey)
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_RIDIDOSOUL_REFUSED);
+        Messenger.Broadcast(HeroEvents.MSG_RIDIDOSOUL_REFUSED);
         if (result != MSG_RESULT_ID.CostNotEnough)
         {
             MessageTips.CreateTips(otherwiseKey);

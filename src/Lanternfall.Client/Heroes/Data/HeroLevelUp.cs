@@ -74,7 +74,7 @@ public sealed class HeroLevelUp(HeroSystem heroes)
     private static void ShowLevelUp()
     {
         HeroSystem.Announce(HeroHandleType.UpLv);
-        Messenger.Broadcast(MSG_DEFINE.MSG_HERO_OPENLVEFFECT);
+        Messenger.Broadcast(HeroEvents.MSG_HERO_OPENLVEFFECT);
     }
 
     internal void InitUpCostGoodsInfo(IDictionary<uint, GoodsUnit> GoodsPair)

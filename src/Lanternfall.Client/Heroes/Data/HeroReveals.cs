@@ -51,7 +51,7 @@ public sealed class HeroReveals(HeroSystem heroes)
     private static void EndReveals(Action? action)
     {
         action?.Invoke();
-        Messenger.Broadcast(MSG_DEFINE.MSG_RELEASE_MEM);
+        Messenger.Broadcast(HeroEvents.MSG_RELEASE_MEM);
     }
 
     private HeroItem? TakeLast(List<uint> heroUids)

@@ -1,3 +1,4 @@
+using Lanternfall.Login;
 using System.Diagnostics.CodeAnalysis;
 using Lanternfall.Dungeon;
 using Lanternfall.Economy;
@@ -154,7 +155,7 @@ public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost
 
             StoreHero(heroUid, unit);
             if (unit.Borrow)
-                Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_BORROWRIDIDO, unit.Uid, HeroInfo[heroUid]);
+                Messenger.Broadcast(HeroEvents.MSG_BDCMANAGER_BORROWRIDIDO, unit.Uid, HeroInfo[heroUid]);
         }
     }
 
@@ -206,16 +207,16 @@ public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost
 
     protected override void OnInitialize()
     {
-        Listen(MSG_DEFINE.MSG_CLICK_HERO_BUTTON, OpenHeroWindowUI);
-        Listen(MSG_DEFINE.MSG_CLICK_RIDIDOEVOLVE, OpenRididoEvolve);
-        Listen(MSG_DEFINE.MSG_ROLEINFO_SEND, ReSaveRoleInfo);
-        Listen(MSG_DEFINE.MSG_CLICK_HERO_UPGRADLV, LevelUp.FakeUpRoleLv);
-        Listen(MSG_DEFINE.MSG_CLICK_HERO_UPGRADLV_END, LevelUp.FakeUpLvEnd);
-        Listen(MSG_DEFINE.MSG_HERO_AddLOCK, LockHero);
-        Listen(MSG_DEFINE.MSG_PLAYER_ADDGRID, UpHeroMaxVal);
-        Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, ListenerCommonData);
-        Listen(MSG_DEFINE.Msg_Load_MAIN_scene_over, MainSceneActive);
-        Listen(MSG_DEFINE.Msg_Load_MAIN_scene_OnEnable, MainSceneActive);
+        Listen(HeroEvents.MSG_CLICK_HERO_BUTTON, OpenHeroWindowUI);
+        Listen(HeroEvents.MSG_CLICK_RIDIDOEVOLVE, OpenRididoEvolve);
+        Listen(LoginEvents.MSG_ROLEINFO_SEND, ReSaveRoleInfo);
+        Listen(HeroEvents.MSG_CLICK_HERO_UPGRADLV, LevelUp.FakeUpRoleLv);
+        Listen(HeroEvents.MSG_CLICK_HERO_UPGRADLV_END, LevelUp.FakeUpLvEnd);
+        Listen(HeroEvents.MSG_HERO_AddLOCK, LockHero);
+        Listen(HeroEvents.MSG_PLAYER_ADDGRID, UpHeroMaxVal);
+        Listen(FrameworkEvents.MSG_COMMONDATA_CHANGE, ListenerCommonData);
+        Listen(TownEvents.Msg_Load_MAIN_scene_over, MainSceneActive);
+        Listen(TownEvents.Msg_Load_MAIN_scene_OnEnable, MainSceneActive);
         OnPush<ScRole>(MSG_CMD.GameRoleChangeBroadcast, ListenRoleInfoChange);
         ListenForGrowth();
         Gear.Listen();
@@ -225,7 +226,7 @@ public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost
 
     internal static bool IsInMaze => EndlessBattleSystem.HasInstance && EndlessBattleSystem.Instance.IsInMaze;
 
-    internal static void Announce(HeroHandleType change) => Messenger.Broadcast(MSG_DEFINE.MSG_HERO_REFRESHDATA, change);
+    internal static void Announce(HeroHandleType change) => Messenger.Broadcast(HeroEvents.MSG_HERO_REFRESHDATA, change);
 
     private void ReplaceHeroes(RoleInfo roles)
     {
@@ -246,7 +247,7 @@ public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost
 
         foreach (var (heroUid, unit) in push.UnitPair)
             StoreHero(heroUid, unit);
-        Messenger.Broadcast(MSG_DEFINE.MSG_HERO_CHANGE, push.UnitPair);
+        Messenger.Broadcast(HeroEvents.MSG_HERO_CHANGE, push.UnitPair);
         Announce(HeroHandleType.STAR);
     }
 
@@ -342,7 +343,7 @@ public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost
     public void OpenRididoEvolve(uint heroUid) => UpStarLv_MainUI.Create(heroUid, IsEffect: false);
 
     private static void ShowRedDot(string button, bool shown) =>
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, shown, button);
+        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, shown, button);
 
     private bool PassesFilter(HeroItem hero) => HeroSortCareer != CAREER_TYPE.CartStart
         ? hero.HeroCareerType == HeroSortCareer
@@ -362,7 +363,7 @@ public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost
     public void UpHeroMaxVal() => Server.Send(MSG_CMD.GameBuyRoleGrid, new CsRole(), _ =>
     {
         MaxHeroGridLimitVal = RefreshHeroMaxVal(BuyId + 1);
-        Messenger.Broadcast(MSG_DEFINE.MSG_PLAYER_ADDGRID_SUCCESS);
+        Messenger.Broadcast(HeroEvents.MSG_PLAYER_ADDGRID_SUCCESS);
         MessageTips.CreateTips("Message-Tip49");
     }, _ => MessageTips.CreateTips("Message-Tip28"));
 
@@ -424,10 +425,10 @@ public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost
 
     private void ListenForGrowth()
     {
-        Listen(MSG_DEFINE.MSG_HERO_ASKDECOMPOSE, Decomposing.DecomposeHero);
-        Listen(MSG_DEFINE.MSG_HERO_RESETLEVEL, ResetHeroLevel);
-        Listen(MSG_DEFINE.MSG_CLICK_HERO_UPSTARLV, StarUp.UpHeroStarLv);
-        Listen(MSG_DEFINE.MSG_HERO_UPSTARAUTO, StarUp.AutoUpStar);
+        Listen(HeroEvents.MSG_HERO_ASKDECOMPOSE, Decomposing.DecomposeHero);
+        Listen(HeroEvents.MSG_HERO_RESETLEVEL, ResetHeroLevel);
+        Listen(HeroEvents.MSG_CLICK_HERO_UPSTARLV, StarUp.UpHeroStarLv);
+        Listen(HeroEvents.MSG_HERO_UPSTARAUTO, StarUp.AutoUpStar);
 
         // A refused star-up is told in the star-up's own words, by hand and in the automatic chain alike.
         NetworkDefine.AddSelfHandleErrorCmds(MSG_CMD.GameRoleStarLevelUpReq);

@@ -1,3 +1,4 @@
+using Lanternfall.Story;
 using Lanternfall.Town;
 
 namespace Lanternfall.Heroes;
@@ -35,7 +36,7 @@ public sealed class HeroHandleUI : WindowComponent
 
     public override void WindowCloseEvent()
     {
-        Utility.GuideSetButtonClick("QuitBtn");
+        GuideHooks.GuideSetButtonClick("QuitBtn");
         base.WindowCloseEvent();
     }
 
@@ -43,7 +44,7 @@ public sealed class HeroHandleUI : WindowComponent
     {
         if (!allRecycleViews.TryGetValue(uIType, out var view))
         {
-            view = Utility.LoadAssetWidthInstantiate(uIType.ToString(), panelParent.Transform).Get<RecycleViewBase>();
+            view = ResourceSystem.Instance.Instantiate(uIType.ToString(), panelParent.Transform).Get<RecycleViewBase>();
             allRecycleViews[uIType] = view;
         }
 

@@ -1,3 +1,4 @@
+using Lanternfall.Economy;
 using Lanternfall.Inventory;
 using Lanternfall.Story;
 
@@ -26,7 +27,7 @@ public sealed class HeroResetUI : HeroHandlePanel
         Camp = type;
         m_CurHeroId = 0;
         CreateHeroObj();
-        Utility.GuideSetTopUI(GuideDefine.GuideTopUIType.HeroResetUI);
+        GuideHooks.GuideSetTopUI(GuideDefine.GuideTopUIType.HeroResetUI);
     }
 
     public override void UpDatePanelType(CAMP_TYPE type)
@@ -45,8 +46,8 @@ public sealed class HeroResetUI : HeroHandlePanel
         m_CostImage = Child<Image>("ResetGoods/OkBtn/grid/Image");
         OnClick("ResetGoods/OkBtn", OnClickResetBtn, 16005);
         OnClick("ResetGoods/TipsBtn", () => ManualDataUI.Creat(ResBinData.Instance.GetLanguage("HeroSystem_MessTips_1")));
-        OnClick("btnRididoShop", () => Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_REFRESH_SHOP_SYSTEM, (int)DragonShop));
-        Listen(MSG_DEFINE.MSG_HERO_REFRESHDATA, CallBackByResetLv);
+        OnClick("btnRididoShop", () => Messenger.Broadcast(EconomyEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, (int)DragonShop));
+        Listen(HeroEvents.MSG_HERO_REFRESHDATA, CallBackByResetLv);
     }
 
     protected override IEnumerable<HeroItem> Candidates() =>
@@ -115,7 +116,7 @@ public sealed class HeroResetUI : HeroHandlePanel
         string text = ResBinData.Instance.GetLanguage("HeroSystem_Reset_cost", $"<color=#FBC822>{costNum}</color>", "<sprite=0>");
         MessageDlg.CreateYesNoValidation(
             text,
-            confirmEvent: () => Messenger.Broadcast(MSG_DEFINE.MSG_HERO_RESETLEVEL, heroId),
+            confirmEvent: () => Messenger.Broadcast(HeroEvents.MSG_HERO_RESETLEVEL, heroId),
             cancelName: "CANCEL",
             confirmName: "OK");
     }

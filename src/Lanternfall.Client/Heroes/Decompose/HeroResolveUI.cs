@@ -1,3 +1,4 @@
+using Lanternfall.Economy;
 using Lanternfall.Inventory;
 using Lanternfall.Story;
 
@@ -35,7 +36,7 @@ public sealed class HeroResolveUI : HeroHandlePanel
         foreach (var hero in Heroes.HeroInfo.Values)
             hero.IsDecompose = false;
         CreateHeroObj();
-        Utility.GuideSetTopUI(GuideDefine.GuideTopUIType.HeroResolveUI);
+        GuideHooks.GuideSetTopUI(GuideDefine.GuideTopUIType.HeroResolveUI);
     }
 
     // A hero chosen under one filter and hidden by the next is let go: what is decomposed is what the preview shows.
@@ -50,7 +51,7 @@ public sealed class HeroResolveUI : HeroHandlePanel
     protected override void OnCreate()
     {
         Init();
-        Listen(MSG_DEFINE.MSG_HERO_REFRESHDATA, RefreshHeroInfo);
+        Listen(HeroEvents.MSG_HERO_REFRESHDATA, RefreshHeroInfo);
     }
 
     // Choices die with the window: the list is shared, and the next feature to decompose would otherwise take them along.
@@ -154,7 +155,7 @@ public sealed class HeroResolveUI : HeroHandlePanel
         chooseDeleteRoleUid.Remove(hero.HeroId);
     }
 
-    private static void OnClickRididoShopBtn() => Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_REFRESH_SHOP_SYSTEM, (int)DragonShop);
+    private static void OnClickRididoShopBtn() => Messenger.Broadcast(EconomyEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, (int)DragonShop);
 
     private static bool IsQuickChoice(HeroItem hero) =>
         hero is { HeroSelfStatue: HeroStatue.None, HeroQuality: QuickQuality, HeroLevel: <= 1, HeroStarLevel: <= 1 };
@@ -204,13 +205,13 @@ public sealed class HeroResolveUI : HeroHandlePanel
         {
             MessageDlg.CreateYesNoValidation(
                 ResBinData.Instance.GetLanguage("HeroSystem_tips16"),
-                confirmEvent: () => Messenger.Broadcast(MSG_DEFINE.MSG_HERO_ASKDECOMPOSE),
+                confirmEvent: () => Messenger.Broadcast(HeroEvents.MSG_HERO_ASKDECOMPOSE),
                 cancelName: "CANCEL",
                 confirmName: "OK");
         }
         else
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_HERO_ASKDECOMPOSE);
+            Messenger.Broadcast(HeroEvents.MSG_HERO_ASKDECOMPOSE);
         }
     }
 
@@ -219,7 +220,7 @@ public sealed class HeroResolveUI : HeroHandlePanel
         AudioManager.Instance.PlayAudioInUISoundResource(16004);
         if (isOn)
         {
-            Utility.GuideSetButtonClick("AutoBtn/Background");
+            GuideHooks.GuideSetButtonClick("AutoBtn/Background");
             MessageTips.CreateTips("HeroSystem_AutoDissembleTips");
         }
 

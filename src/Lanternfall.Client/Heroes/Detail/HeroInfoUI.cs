@@ -1,3 +1,4 @@
+using Lanternfall.Login;
 using System.Collections;
 using Lanternfall.Inventory;
 using Lanternfall.Story;
@@ -40,7 +41,7 @@ public sealed class HeroInfoUI : WindowComponent, IPointerClickHandler
     private HeroItem m_HeroItem => Heroes.HeroInfo[m_HeroUid];
 
     public static void Create(uint heroUid) =>
-        MainSceneManager.Instance.CreateByCustomNode(WindowType.HeroInfoUI, window => window.Get<HeroInfoUI>().InitData(heroUid));
+        Windows.Open(WindowType.HeroInfoUI, MainSceneManager.Instance.customNode, opened: window => window.Get<HeroInfoUI>().InitData(heroUid));
 
     /// <summary>For the tutorial: the slot of the first worn piece that is worth strengthening.</summary>
     public SceneObject? GuideStepEquipUp()
@@ -79,12 +80,12 @@ public sealed class HeroInfoUI : WindowComponent, IPointerClickHandler
             OnClick($"{Info}/UpgradMaterials/{name}", () => GoodsDescribeTips.Create(goodsId, null, null));
         Child<SoulPageSwitch>(Stage).Opening += () => m_HeroRididoSoulUI.RefreshUI(m_HeroUid);
 
-        Listen(MSG_DEFINE.MSG_HERO_REFRESHDATA, RefreshHeroInfo);
-        Listen(MSG_DEFINE.MSG_GOODS_CHANGEVAL, (_, _) => RefreshMaterialsUi());
-        Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, RefreshFunctionUI);
+        Listen(HeroEvents.MSG_HERO_REFRESHDATA, RefreshHeroInfo);
+        Listen(FrameworkEvents.MSG_GOODS_CHANGEVAL, (_, _) => RefreshMaterialsUi());
+        Listen(TownEvents.MSG_UNLOCKFUNCTION_SEND, RefreshFunctionUI);
 
         // A new login replaces every record, and answers no request that was under way.
-        Listen(MSG_DEFINE.MSG_ROLEINFO_SEND, _ => RefreshSoon());
+        Listen(LoginEvents.MSG_ROLEINFO_SEND, _ => RefreshSoon());
     }
 
     protected override void OnDestroy()
@@ -142,8 +143,8 @@ public sealed class HeroInfoUI : WindowComponent, IPointerClickHandler
         m_HeroLinkInfoUI.UpDateUI(m_HeroItem);
         Child<SoulPageSwitch>(Stage).CheckRididoSoulBtnActive(m_HeroItem);
         Child($"{Info}/RididoSoulBtn/redPoint").SetActive(CheckRididoSoulHint(m_HeroItem));
-        Messenger.Broadcast(MSG_DEFINE.MSG_HERO_CLOSELVEFFECT);
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_GOODSINSPECTOR_REMOVE);
+        Messenger.Broadcast(HeroEvents.MSG_HERO_CLOSELVEFFECT);
+        Messenger.Broadcast(InventoryEvents.MSG_CLICK_GOODSINSPECTOR_REMOVE);
     }
 
     private void RefreshHeroInfo(HeroHandleType type)
@@ -171,7 +172,7 @@ public sealed class HeroInfoUI : WindowComponent, IPointerClickHandler
             m_HeroLinkInfoUI.UpDateUI(m_HeroItem);
         }
 
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_GOODSINSPECTOR_REMOVE);
+        Messenger.Broadcast(InventoryEvents.MSG_CLICK_GOODSINSPECTOR_REMOVE);
     }
 
     // A held button changes the stats faster than a column fades, and columns on top of each other can't be read.

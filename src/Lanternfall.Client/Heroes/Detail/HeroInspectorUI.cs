@@ -42,10 +42,10 @@ public sealed class HeroInspectorUI : GameComponent
     protected override void OnCreate()
     {
         m_HeroInfoUIManger = Get<HeroStatSheet>();
-        OnClick("LockBtn", () => Messenger.Broadcast(MSG_DEFINE.MSG_HERO_AddLOCK, m_HeroUid));
+        OnClick("LockBtn", () => Messenger.Broadcast(HeroEvents.MSG_HERO_AddLOCK, m_HeroUid));
         OnClick("TipsInfoBtn", () => heroNatureUI.RefreshUI(m_HeroUid));
         BindLevelButtons();
-        Listen(MSG_DEFINE.MSG_HERO_REFRESHDATA, CallBackServer);
+        Listen(HeroEvents.MSG_HERO_REFRESHDATA, CallBackServer);
     }
 
     private void CallBackServer(HeroHandleType type)
@@ -190,8 +190,8 @@ public sealed class HeroInspectorUI : GameComponent
         }
 
         GuideHooks.GuideSetButtonClick("UpgradStarLvButton");
-        Messenger.Broadcast(MSG_DEFINE.MSG_HERO_CLOSELVEFFECT);
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_RIDIDOEVOLVE, heroUid);
+        Messenger.Broadcast(HeroEvents.MSG_HERO_CLOSELVEFFECT);
+        Messenger.Broadcast(HeroEvents.MSG_CLICK_RIDIDOEVOLVE, heroUid);
     }
 
     protected override void OnUpdate()
@@ -273,7 +273,7 @@ public sealed class HeroInspectorUI : GameComponent
             return;
 
         m_IsLongUp = false;
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_HERO_UPGRADLV_END, m_HeroUid);
+        Messenger.Broadcast(HeroEvents.MSG_CLICK_HERO_UPGRADLV_END, m_HeroUid);
     }
 
     private void UpRoleLevel(bool isLong)
@@ -292,8 +292,8 @@ public sealed class HeroInspectorUI : GameComponent
         else if (MultiLiveSystem.Instance.IsUnlockMultiLiveLevel)
         {
             MainSceneManager.Instance.CloseAllWindow();
-            Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_SCENE);
-            Messenger.Broadcast(MSG_DEFINE.Msg_OpenMultiLivePanel);
+            Messenger.Broadcast(HeroEvents.MSG_MAIN_TOWN_SCENE);
+            Messenger.Broadcast(HeroEvents.Msg_OpenMultiLivePanel);
         }
         else if (!IsCanMultiLive(hero))
         {
@@ -321,7 +321,7 @@ public sealed class HeroInspectorUI : GameComponent
         else
         {
             IsServer = false;
-            Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_HERO_UPGRADLV, m_HeroUid, !isLong);
+            Messenger.Broadcast(HeroEvents.MSG_CLICK_HERO_UPGRADLV, m_HeroUid, !isLong);
         }
     }
 }

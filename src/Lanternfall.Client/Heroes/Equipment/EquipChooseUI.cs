@@ -33,7 +33,7 @@ public sealed class EquipChooseUI : WindowComponent
 
     public static EquipChooseUI Create(Transform parent, uint heroUid, EQUIP_TYPE slot, uint wornUid)
     {
-        var window = ResourceSystem.Instance.LoadWindowPrefab(TemplatePath, parent).Get<EquipChooseUI>();
+        var window = Windows.OpenNow(TemplatePath, parent, BackButton.Closes).Get<EquipChooseUI>();
         window.RefreshUI(heroUid, slot, wornUid);
         return window;
     }
@@ -48,13 +48,13 @@ public sealed class EquipChooseUI : WindowComponent
         OnClick($"{Inspector}/ResetCampBtn", OnClickResetCampBtn);
         OnClick($"{Board}/QuitBtn", DestroySelf, ClickSound.Close);
 
-        Listen(MSG_DEFINE.MSG_CLICK_EQUIP_HANDLE_SUCCESS, DestroySelf);
-        Listen(MSG_DEFINE.MSG_CLICK_EQUIP_STERNGTHEN, StrengthenCallBack);
-        Listen(MSG_DEFINE.MSG_EQUIP_RESET_CAMP_SUCCESS, DestroySelf);
-        Listen(MSG_DEFINE.MSG_EQUIP_RESET_CAMP_CANCEL, StrengthenCallBack);
+        Listen(HeroEvents.MSG_CLICK_EQUIP_HANDLE_SUCCESS, DestroySelf);
+        Listen(HeroEvents.MSG_CLICK_EQUIP_STERNGTHEN, StrengthenCallBack);
+        Listen(HeroEvents.MSG_EQUIP_RESET_CAMP_SUCCESS, DestroySelf);
+        Listen(HeroEvents.MSG_EQUIP_RESET_CAMP_CANCEL, StrengthenCallBack);
 
         // The first step of a replacement can succeed when the second fails; the list then shows the piece unworn.
-        Listen(MSG_DEFINE.MSG_HERO_REFRESHDATA, change =>
+        Listen(HeroEvents.MSG_HERO_REFRESHDATA, change =>
         {
             if (change is HeroHandleType.EquipOn or HeroHandleType.EquipOff)
                 StrengthenCallBack();
@@ -225,16 +225,16 @@ public sealed class EquipChooseUI : WindowComponent
     {
         if (BeEquipId != 0 && BeEquipId == UpEquipId)
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_EQUIP_OFF, CurHeroId, [UpEquipId]);
+            Messenger.Broadcast(HeroEvents.MSG_CLICK_EQUIP_OFF, CurHeroId, [UpEquipId]);
             return;
         }
 
         if (Heroes.Gear.GetEquipItem(UpEquipId) is not { } piece)
             return;
         if (piece.BeHeroId != 0)
-            Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_EQUIP_REPLACE, CurHeroId, piece.BeHeroId, piece.EquipId);
+            Messenger.Broadcast(HeroEvents.MSG_CLICK_EQUIP_REPLACE, CurHeroId, piece.BeHeroId, piece.EquipId);
         else
-            Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_EQUIP_ON, CurHeroId, [piece.EquipId]);
+            Messenger.Broadcast(HeroEvents.MSG_CLICK_EQUIP_ON, CurHeroId, [piece.EquipId]);
     }
 
     private void OnClickBtn_2()

@@ -22,7 +22,7 @@ public sealed class EquipHolyInspectorUI : WindowComponent, IPointerClickHandler
 
     public static EquipHolyInspectorUI Create(uint holyId, Transform? parent = null)
     {
-        var window = ResourceSystem.Instance.LoadWindowPrefab(TemplatePath, parent ?? CommonRoots.comRootCanvas)
+        var window = Windows.OpenNow(TemplatePath, parent ?? CommonRoots.comRootCanvas, BackButton.Closes)
             .Get<EquipHolyInspectorUI>();
         window.InitData(holyId);
         return window;

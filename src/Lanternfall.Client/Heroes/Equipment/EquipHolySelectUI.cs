@@ -34,7 +34,7 @@ public sealed class EquipHolySelectUI : WindowComponent
     public static EquipHolySelectUI Create(uint heroUid, uint holyId)
     {
         var shade = PopDialogMask.Create(CommonRoots.comRootCanvas, PopDialogMask.DestroyType.Normal, PopDialogMask.DialogAlpha);
-        var window = ResourceSystem.Instance.LoadWindowPrefab(TemplatePath, shade.Transform).Get<EquipHolySelectUI>();
+        var window = Windows.OpenNow(TemplatePath, shade.Transform, BackButton.Closes).Get<EquipHolySelectUI>();
         window.InitData(shade, heroUid, holyId);
         return window;
     }
@@ -43,7 +43,7 @@ public sealed class EquipHolySelectUI : WindowComponent
 
     public void DestroySelf()
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_GOODSINSPECTOR_REMOVE);
+        Messenger.Broadcast(InventoryEvents.MSG_CLICK_GOODSINSPECTOR_REMOVE);
         m_Mask.DestroySelf();
     }
 
@@ -52,9 +52,9 @@ public sealed class EquipHolySelectUI : WindowComponent
         m_AlreadyOwnedWrap = Child<UIRecycleList>("bg/AlreadyOwned/ScrollView/Viewport/Content");
         m_NotOwnedWrap = Child<UIRecycleList>("bg/NotOwned/ScrollView/Viewport/Content");
         OnClick("bg/QuitBtn", DestroySelf, ClickSound.Close);
-        Listen(MSG_DEFINE.MSG_CLICK_EQUIPHOLY_HANDLE_SUCCESS, DestroySelf);
-        Listen(MSG_DEFINE.MSG_CLICK_EQUIPHOLY_LEVEVUP_SUCCESS, CallBackUpHoly);
-        Listen(MSG_DEFINE.MSG_CLICK_EQUIPHOLY_REFUSED, () => IsWaiting = false);
+        Listen(HeroEvents.MSG_CLICK_EQUIPHOLY_HANDLE_SUCCESS, DestroySelf);
+        Listen(HeroEvents.MSG_CLICK_EQUIPHOLY_LEVEVUP_SUCCESS, CallBackUpHoly);
+        Listen(HeroEvents.MSG_CLICK_EQUIPHOLY_REFUSED, () => IsWaiting = false);
     }
 
     private void InitData(PopDialogMask shade, uint heroUid, uint holyId)

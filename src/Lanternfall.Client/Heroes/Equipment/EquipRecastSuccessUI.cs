@@ -40,8 +40,8 @@ public sealed class EquipRecastSuccessUI : WindowComponent
         OnClick($"{Inspector}/BlueBtn", OnClickRevertBtn);
         OnClick($"{Inspector}/YellowBtn", OnClickSaveBtn);
         OnClick("board/Quit", WindowCloseEvent, ClickSound.Close).SetActive(false);
-        Listen(MSG_DEFINE.MSG_NETWORK_CONNECT_LOGIN, Failed);
-        Listen(MSG_DEFINE.MSG_NETWORK_RECONNECT_SUCCESS, Failed);
+        Listen(FrameworkEvents.MSG_NETWORK_CONNECT_LOGIN, Failed);
+        Listen(FrameworkEvents.MSG_NETWORK_RECONNECT_SUCCESS, Failed);
     }
 
     private void RefreshUI(uint uid, CAMP_TYPE oldCamp, CAMP_TYPE newCamp)
@@ -64,7 +64,7 @@ public sealed class EquipRecastSuccessUI : WindowComponent
         HeroSystem.Instance.Gear.SendMsgSaveResetEquipCamp(equipUid, newCampType, () =>
         {
             MessageTips.CreateTips("Recast_7");
-            Messenger.Broadcast(MSG_DEFINE.MSG_EQUIP_RESET_CAMP_SUCCESS);
+            Messenger.Broadcast(HeroEvents.MSG_EQUIP_RESET_CAMP_SUCCESS);
             SceneObject.Destroy();
         }, Failed);
     }
@@ -76,7 +76,7 @@ public sealed class EquipRecastSuccessUI : WindowComponent
         HeroSystem.Instance.Gear.SendMsgCancelResetEquipCamp(equipUid, () =>
         {
             MessageTips.CreateTips("Recast_8");
-            Messenger.Broadcast(MSG_DEFINE.MSG_EQUIP_RESET_CAMP_CANCEL);
+            Messenger.Broadcast(HeroEvents.MSG_EQUIP_RESET_CAMP_CANCEL);
             SceneObject.Destroy();
         }, Failed);
     }
@@ -95,6 +95,6 @@ public sealed class EquipRecastSuccessUI : WindowComponent
         IsSending = false;
         answerFailed = true;
         Child("board/Quit").SetActive(true);
-        Messenger.Broadcast(MSG_DEFINE.MSG_EQUIP_RESET_CAMP_CANCEL);
+        Messenger.Broadcast(HeroEvents.MSG_EQUIP_RESET_CAMP_CANCEL);
     }
 }

@@ -46,10 +46,10 @@ public sealed class EquipRecastUI : WindowComponent
             campImages[i] = Child($"{Inspector}/CampChoose/Camp_{i}");
         recastBtn = OnClick($"{Inspector}/YellowBtn", OnClickResetBtn);
         quitBtn = OnClick("board/Quit", DestroySelf, ClickSound.Close);
-        Listen(MSG_DEFINE.MSG_EQUIP_RESET_CAMP_CANCEL, CancelResetCamp);
-        Listen(MSG_DEFINE.MSG_EQUIP_RESET_CAMP_SUCCESS, DestroySelf);
-        Listen(MSG_DEFINE.MSG_NETWORK_CONNECT_LOGIN, EndSending);
-        Listen(MSG_DEFINE.MSG_NETWORK_RECONNECT_SUCCESS, EndSending);
+        Listen(HeroEvents.MSG_EQUIP_RESET_CAMP_CANCEL, CancelResetCamp);
+        Listen(HeroEvents.MSG_EQUIP_RESET_CAMP_SUCCESS, DestroySelf);
+        Listen(FrameworkEvents.MSG_NETWORK_CONNECT_LOGIN, EndSending);
+        Listen(FrameworkEvents.MSG_NETWORK_RECONNECT_SUCCESS, EndSending);
     }
 
     public void RefreshUI(uint uid)
@@ -143,7 +143,7 @@ public sealed class EquipRecastUI : WindowComponent
     {
         quitBtn.Interactable = false;
         yield return null;
-        var ring = CommonRoots.LoadAssetWidthInstantiate("EF_xuanze", null);
+        var ring = ResourceSystem.Instance.Instantiate("EF_xuanze");
         string landing = $"{(int)camp}";
         for (int pass = 0; pass < Passes; pass++)
         {
@@ -157,7 +157,7 @@ public sealed class EquipRecastUI : WindowComponent
                 if (pass == Passes - 1 && node.Name == landing)
                 {
                     ring?.Destroy();
-                    CommonRoots.LoadAssetWidthInstantiate("EF_xuanzhong", node.Transform);
+                    ResourceSystem.Instance.Instantiate("EF_xuanzhong", node.Transform);
                     pass = Passes;
                     break;
                 }

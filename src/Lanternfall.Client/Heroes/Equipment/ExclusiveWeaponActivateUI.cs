@@ -11,6 +11,8 @@ namespace Lanternfall.Heroes;
 /// </summary>
 public sealed class ExclusiveWeaponActivateUI : WindowComponent
 {
+    private const string TemplatePath = Folder + "ExclusiveWeaponActivateUI";
+
     public enum UiType { Activate, Upgrade, MaxLevel }
 
     private const string Folder = "Prefabs/ExternalSystem/HeroWindows/";
@@ -76,7 +78,7 @@ public sealed class ExclusiveWeaponActivateUI : WindowComponent
 
     public static ExclusiveWeaponActivateUI Create(uint heroUid, Transform parent)
     {
-        var window = ResourceSystem.Instance.LoadWindowPrefab(Folder + nameof(ExclusiveWeaponActivateUI), parent)
+        var window = Windows.OpenNow(TemplatePath, parent, BackButton.Closes)
             .Get<ExclusiveWeaponActivateUI>();
         window.Init(heroUid);
         return window;
@@ -101,7 +103,7 @@ public sealed class ExclusiveWeaponActivateUI : WindowComponent
         OnClick("bg/QuitBtn", WindowCloseEvent, ClickSound.Close);
         OnClick($"{Body}/ActivateBtn", OnClickActivateBtn);
         exToggle.ValueChanged += OnClickToggle;
-        Listen(MSG_DEFINE.MSG_HERO_REFRESHDATA, change =>
+        Listen(HeroEvents.MSG_HERO_REFRESHDATA, change =>
         {
             if (change == HeroHandleType.UpExclusiveWeapon)
                 PlayerCallBack();

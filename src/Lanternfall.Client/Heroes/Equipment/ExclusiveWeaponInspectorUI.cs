@@ -7,6 +7,7 @@ namespace Lanternfall.Heroes;
 public sealed class ExclusiveWeaponInspectorUI : WindowComponent
 {
     private const string Folder = "Prefabs/ExternalSystem/HeroWindows/";
+    private const string TemplatePath = Folder + "ExclusiveWeaponInspectorUI";
     private const string Body = "UINode/Content";
 
     public uint chooseRoleUid { get; private set; }
@@ -33,8 +34,8 @@ public sealed class ExclusiveWeaponInspectorUI : WindowComponent
     }
 
     private static ExclusiveWeaponInspectorUI Open(Transform? parent) =>
-        ResourceSystem.Instance.LoadWindowPrefab(
-            Folder + nameof(ExclusiveWeaponInspectorUI), parent ?? CommonRoots.comRootCanvas).Get<ExclusiveWeaponInspectorUI>();
+        Windows.OpenNow(
+            TemplatePath, parent ?? CommonRoots.comRootCanvas, BackButton.Closes).Get<ExclusiveWeaponInspectorUI>();
 
     protected override void OnCreate()
     {

@@ -3,6 +3,8 @@ namespace Lanternfall.Heroes;
 /// <summary>The result of raising a weapon: its level and attributes before and after, or all of them after an awakening.</summary>
 public sealed class ExclusiveWeaponSuccessUI : WindowComponent
 {
+    private const string TemplatePath = Folder + "ExclusiveWeaponSuccessUI";
+
     private const string Folder = "Prefabs/ExternalSystem/HeroWindows/";
     private const string Body = "bg/Content";
 
@@ -16,7 +18,7 @@ public sealed class ExclusiveWeaponSuccessUI : WindowComponent
 
     public static ExclusiveWeaponSuccessUI Create(uint heroUid, ExclusiveWeaponLevel? before)
     {
-        var window = ResourceSystem.Instance.LoadWindowPrefab(Folder + nameof(ExclusiveWeaponSuccessUI), CommonRoots.comRootCanvas)
+        var window = Windows.OpenNow(TemplatePath, CommonRoots.comRootCanvas, BackButton.Closes)
             .Get<ExclusiveWeaponSuccessUI>();
         window.RefreshUI(heroUid, before);
         return window;

@@ -14,7 +14,7 @@ public sealed class ExclusiveWeaponUpTipsUI : WindowComponent
     /// <param name="send">Sends the request, through the window that waits for its answer.</param>
     public static ExclusiveWeaponUpTipsUI Create(uint heroUid, Action send)
     {
-        var window = ResourceSystem.Instance.LoadWindowPrefab(TemplatePath, CommonRoots.comRootCanvas)
+        var window = Windows.OpenNow(TemplatePath, CommonRoots.comRootCanvas, BackButton.Closes)
             .Get<ExclusiveWeaponUpTipsUI>();
         window.send = send;
         window.RefreshUI(heroUid);

@@ -52,9 +52,9 @@ public sealed class HeroEquipUI : GameComponent
 
     protected override void OnCreate()
     {
-        Listen(MSG_DEFINE.MSG_HERO_REFRESHDATA, CallBackServer);
-        Listen(MSG_DEFINE.MSG_EQUIP_RESET_CAMP_SUCCESS, () => RefreshData(m_RoleUid));
-        Listen(MSG_DEFINE.MSG_EQUIP_RESET_CAMP_CANCEL, () => RefreshData(m_RoleUid));
+        Listen(HeroEvents.MSG_HERO_REFRESHDATA, CallBackServer);
+        Listen(HeroEvents.MSG_EQUIP_RESET_CAMP_SUCCESS, () => RefreshData(m_RoleUid));
+        Listen(HeroEvents.MSG_EQUIP_RESET_CAMP_CANCEL, () => RefreshData(m_RoleUid));
     }
 
     protected override void OnEnable() => Init();
@@ -248,23 +248,23 @@ public sealed class HeroEquipUI : GameComponent
                     Heroes.Gear.WornBy(hero).FirstOrDefault(piece => piece.EquipType == slot)?.EquipId ?? 0, candidate))
                 better.Add(candidate);
         }
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_EQUIP_ON, m_RoleUid, better);
+        Messenger.Broadcast(HeroEvents.MSG_CLICK_EQUIP_ON, m_RoleUid, better);
 
         if (hero.HeroLevel < HeroSystem.Constant("UnlockHolyNum"))
             return;
         uint best = HeroSystemUtility.GetHolyIdByFight();
         uint worn = hero.HeroEquipHolyId;
         if (best != 0 && (worn == 0 || HeroSystemUtility.CompareEquipHolyFighting(worn, best)))
-            Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_EQUIPHOLY_ON, m_RoleUid, best);
+            Messenger.Broadcast(HeroEvents.MSG_CLICK_EQUIPHOLY_ON, m_RoleUid, best);
     }
 
     private void OnClickAutoOffBtn()
     {
         if (Heroes.GetHeroItem(m_RoleUid) is not { } hero)
             return;
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_EQUIP_OFF, m_RoleUid, [.. hero.HeroEquips]);
+        Messenger.Broadcast(HeroEvents.MSG_CLICK_EQUIP_OFF, m_RoleUid, [.. hero.HeroEquips]);
         if (hero.HeroEquipHolyId != 0)
-            Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_EQUIPHOLY_OFF, m_RoleUid, hero.HeroEquipHolyId);
+            Messenger.Broadcast(HeroEvents.MSG_CLICK_EQUIPHOLY_OFF, m_RoleUid, hero.HeroEquipHolyId);
     }
 
     private void OnClickHolyBtn()
@@ -280,7 +280,7 @@ public sealed class HeroEquipUI : GameComponent
         tips.SetBtnUI(HolyInspectorBtnUI.Show);
         tips.SetUpLvGrey(holyId);
         uint heroUid = m_RoleUid;
-        tips.SetLeftBtnUI("", () => Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_EQUIPHOLY_OFF, heroUid, holyId));
+        tips.SetLeftBtnUI("", () => Messenger.Broadcast(HeroEvents.MSG_CLICK_EQUIPHOLY_OFF, heroUid, holyId));
         tips.SetCenterBtnUI("", () =>
         {
             if (ResBinData.Instance.GetEquipHolyById(holyId) is not { TransId: not 0 })

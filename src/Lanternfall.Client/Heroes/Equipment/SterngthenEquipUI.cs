@@ -86,8 +86,8 @@ public sealed class SterngthenEquipUI : WindowComponent
     {
         okBtn = OnClick($"{Info}/YellowBtn", OnClickOkBtn);
         OnClick("board/Quit", DestroysSelf, ClickSound.Close);
-        Listen(MSG_DEFINE.MSG_NETWORK_CONNECT_LOGIN, () => SetSending(false));
-        Listen(MSG_DEFINE.MSG_NETWORK_RECONNECT_SUCCESS, () => SetSending(false));
+        Listen(FrameworkEvents.MSG_NETWORK_CONNECT_LOGIN, () => SetSending(false));
+        Listen(FrameworkEvents.MSG_NETWORK_RECONNECT_SUCCESS, () => SetSending(false));
     }
 
     public void InitData(uint uid)

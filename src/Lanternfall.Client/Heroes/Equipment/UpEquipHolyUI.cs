@@ -47,7 +47,7 @@ public sealed class UpEquipHolyUI : WindowComponent, IPointerClickHandler
 
     public static UpEquipHolyUI Create(uint holyId, uint wearerUid)
     {
-        var window = ResourceSystem.Instance.LoadWindowPrefab(TemplatePath, CommonRoots.comRootCanvas).Get<UpEquipHolyUI>();
+        var window = Windows.OpenNow(TemplatePath, CommonRoots.comRootCanvas, BackButton.Closes).Get<UpEquipHolyUI>();
         window.SetData(holyId, wearerUid);
         return window;
     }
@@ -69,8 +69,8 @@ public sealed class UpEquipHolyUI : WindowComponent, IPointerClickHandler
 
         OnClick("bg/QuitBtn", WindowCloseEvent, ClickSound.Close);
         OnClick(Body + "UpBtn", OnClickUpBtn);
-        Listen(MSG_DEFINE.MSG_CLICK_EQUIPHOLY_LEVEVUP_SUCCESS, CallBackUpHoly);
-        Listen(MSG_DEFINE.MSG_CLICK_EQUIPHOLY_REFUSED, () => waiting = false);
+        Listen(HeroEvents.MSG_CLICK_EQUIPHOLY_LEVEVUP_SUCCESS, CallBackUpHoly);
+        Listen(HeroEvents.MSG_CLICK_EQUIPHOLY_REFUSED, () => waiting = false);
     }
 
     // A tap beside the board closes the window.
@@ -184,7 +184,7 @@ public sealed class UpEquipHolyUI : WindowComponent, IPointerClickHandler
         if (!IsCanUp || waiting || EquipHolyUpParam == null)
             return;
         waiting = true;
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_EQUIPHOLY_LEVELUP, EquipHolyUpParam);
+        Messenger.Broadcast(HeroEvents.MSG_CLICK_EQUIPHOLY_LEVELUP, EquipHolyUpParam);
     }
 
     private void CallBackUpHoly()

@@ -97,8 +97,8 @@ public sealed class HatchGoodsUI : HatchBaseView
             .OrderBy(egg => egg.HatchClient.SortIndex)
             .Where(egg => egg.Val > 0));
         bool none = goodsHatch.Count == 0;
-        Utility.UiGreyManager(m_OkBtn.Get<Image>(), none);
-        Utility.ChangeOutLineAllColor(m_OkBtn.Transform.GetChild(0).SceneObject, none ? 0 : 2);
+        UiColors.UiGreyManager(m_OkBtn.Get<Image>(), none);
+        UiColors.ChangeOutLineAllColor(m_OkBtn.Transform.GetChild(0).SceneObject, none ? 0 : 2);
         Child("EggGrid/EmptyTips").SetActive(none);
         uiRecycleListIl.InitWithData(goodsHatch.Count);
     }

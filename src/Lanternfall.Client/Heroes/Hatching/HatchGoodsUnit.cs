@@ -14,7 +14,7 @@ public sealed class HatchGoodsUnit : GameComponent
 
     public static HatchGoodsUnit Create(Transform parent, uint eggId, bool picked)
     {
-        var unit = Utility.LoadAssetWidthInstantiate("HatchGoodsUnit", parent).Get<HatchGoodsUnit>();
+        var unit = ResourceSystem.Instance.Instantiate("HatchGoodsUnit", parent).Get<HatchGoodsUnit>();
         unit.Transform.LocalPosition = Vector3.Zero;
         unit.Init();
         unit.InitUi(eggId, picked);
@@ -37,7 +37,7 @@ public sealed class HatchGoodsUnit : GameComponent
         m_GoodsNameGrid.SetActive(picked);
         var egg = HeroHatchSystem.Instance.GetHatchGoodsItem(eggId).Required();
         m_Goods = ResBinData.Instance.GetGoodsById(egg.TableId).Required();
-        m_GoodsName.Value = Utility.GetGoodsName(m_Goods);
+        m_GoodsName.Value = GoodsDisplay.GetGoodsName(m_Goods);
         m_GoodsVal.Value = $"x{egg.Val}";
         Place(m_Goods.GoodsPrefabBgImage, m_QualityGrid);
         Place(m_Goods.GoodsPrefabName, m_EggGrid);

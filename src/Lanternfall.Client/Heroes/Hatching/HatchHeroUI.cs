@@ -85,7 +85,7 @@ public sealed class HatchHeroUI : HatchBaseView
             rawImage_Left.Texture = window.RididoModel_Left;
             rawImage_Right.Texture = window.RididoModel_Right;
         }
-        Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_WINDOW_TOP, GuideDefine.GuideTopUIType.HatchHeroUI);
+        Messenger.Broadcast(StoryEvents.MSG_GUIDE_WINDOW_TOP, GuideDefine.GuideTopUIType.HatchHeroUI);
     }
 
     public override void WindowCloseEvent() => OnClickQuitBtn();
@@ -101,7 +101,7 @@ public sealed class HatchHeroUI : HatchBaseView
     private void OnClickQuitBtn()
     {
         MHatchManagerUi?.SetHatchSystemUIActive(HatchUIActive.HatchGoodsUI, m_HatchHouseId, 0);
-        Messenger.Broadcast(MSG_DEFINE.MSG_HERO_DELETEMODLE);
+        Messenger.Broadcast(HeroEvents.MSG_HERO_DELETEMODLE);
     }
 
     private void InitDataUI()
@@ -224,7 +224,7 @@ public sealed class HatchHeroUI : HatchBaseView
         var camp1 = (uint)Heroes.GetHeroItem(m_HeroUid_Left).Required().HeroCampType;
         var camp2 = (uint)Heroes.GetHeroItem(m_HeroUid_Right).Required().HeroCampType;
         RefreshNewEggUI(ResBinData.Instance.GetRoleHatchEx(camp1, camp2), camp1, camp2);
-        timeShow.Value = Utility.FormatTime(HeroHatchSystem.Instance.GetHatchTime(m_HatchGoodsId, m_HeroUid_Left, m_HeroUid_Right));
+        timeShow.Value = TimeFormat.FormatTime(HeroHatchSystem.Instance.GetHatchTime(m_HatchGoodsId, m_HeroUid_Left, m_HeroUid_Right));
         ButtonUI(grey: false);
     }
 
@@ -285,8 +285,8 @@ public sealed class HatchHeroUI : HatchBaseView
             _hatchBtn.Interactable = false;
             HeroHatchSystem.Instance.SendMsgStartHatch(
                 m_HatchGoodsId, m_HeroUid_Left, m_HeroUid_Right, onRefused: () => _hatchBtn.Interactable = true);
-            Utility.GuideSetButtonClick("HatchBtn");
-            Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_WINDOW_TOP, GuideDefine.GuideTopUIType.HatchTimeUI);
+            GuideHooks.GuideSetButtonClick("HatchBtn");
+            Messenger.Broadcast(StoryEvents.MSG_GUIDE_WINDOW_TOP, GuideDefine.GuideTopUIType.HatchTimeUI);
             return;
         }
 
@@ -295,8 +295,8 @@ public sealed class HatchHeroUI : HatchBaseView
 
     private void ButtonUI(bool grey)
     {
-        Utility.UiGreyManager(_hatchBtn.Get<Image>(), grey);
-        Utility.ChangeOutLineAllColor(_hatchBtn.Transform.GetChild(0).SceneObject, grey ? 0 : 2);
+        UiColors.UiGreyManager(_hatchBtn.Get<Image>(), grey);
+        UiColors.ChangeOutLineAllColor(_hatchBtn.Transform.GetChild(0).SceneObject, grey ? 0 : 2);
     }
 
     private static void CreateStarLv(Transform stars, uint starLevel)

@@ -30,7 +30,7 @@ public sealed class HatchHouseUI : HatchBaseView
 
     private static HeroHatchSystem Hatching => HeroHatchSystem.Instance;
 
-    protected override void OnCreate() => Listen(MSG_DEFINE.Msg_Hatch_RefreshUI_Effect, PlayChildAnimator);
+    protected override void OnCreate() => Listen(HeroEvents.Msg_Hatch_RefreshUI_Effect, PlayChildAnimator);
 
     public override void InitUI()
     {
@@ -71,7 +71,7 @@ public sealed class HatchHouseUI : HatchBaseView
             IsTimeShow = false;
             return;
         }
-        AllTimeContent.Value = Utility.FormatTime(remaining);
+        AllTimeContent.Value = TimeFormat.FormatTime(remaining);
     }
 
     private void RefreshUI()
@@ -89,8 +89,8 @@ public sealed class HatchHouseUI : HatchBaseView
     {
         bool ready = Hatching.IsCanAwardHatch();
         allAwardBtn.Interactable = ready;
-        Utility.UiGreyManager(allAwardBtn.Get<Image>(), !ready);
-        Utility.ChangeOutLineAllColor(allAwardBtn.Transform.GetChild(0).SceneObject, ready ? AwardOutline : GreyOutline);
+        UiColors.UiGreyManager(allAwardBtn.Get<Image>(), !ready);
+        UiColors.ChangeOutLineAllColor(allAwardBtn.Transform.GetChild(0).SceneObject, ready ? AwardOutline : GreyOutline);
         allAwardBtn.SceneObject.Child("EF_button").SetActive(ready);
     }
 
@@ -112,8 +112,8 @@ public sealed class HatchHouseUI : HatchBaseView
     private void RefreshAutoHatchBtn()
     {
         bool can = Hatching.IsCanAutoHatch(chooseCameType);
-        Utility.UiGreyManager(autoAcceptBtn.Get<Image>(), !can);
-        Utility.ChangeOutLineAllColor(autoAcceptBtn.Transform.GetChild(0).SceneObject, can ? AutoOutline : GreyOutline);
+        UiColors.UiGreyManager(autoAcceptBtn.Get<Image>(), !can);
+        UiColors.ChangeOutLineAllColor(autoAcceptBtn.Transform.GetChild(0).SceneObject, can ? AutoOutline : GreyOutline);
     }
 
     private void OnClickQuitBtn()
@@ -144,7 +144,7 @@ public sealed class HatchHouseUI : HatchBaseView
         if (index == 0 || index == HatchRules.LeastFences - 1 || index >= cells.Length)
         {
             IsCanClickBackBtn = true;
-            Messenger.Broadcast(MSG_DEFINE.Msg_Hatch_RefreshUI);
+            Messenger.Broadcast(HeroEvents.Msg_Hatch_RefreshUI);
             return;
         }
 
@@ -169,7 +169,7 @@ public sealed class HatchHouseUI : HatchBaseView
         IsCanClickBackBtn = true;
         UtilityWidgets.AllClickBlockControl(false);
         if (rebuild)
-            Messenger.Broadcast(MSG_DEFINE.Msg_Hatch_RefreshUI);
+            Messenger.Broadcast(HeroEvents.Msg_Hatch_RefreshUI);
     }
 
     protected override void OnDestroy() => EndSlide(rebuild: false);

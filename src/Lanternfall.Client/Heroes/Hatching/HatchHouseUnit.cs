@@ -1,3 +1,5 @@
+using Lanternfall.Story;
+
 using static Lanternfall.Heroes.HeroHatchEnum;
 using static Lanternfall.Heroes.HeroHatchStruct;
 
@@ -63,14 +65,14 @@ public sealed class HatchHouseUnit : GameComponent
 
     public void AddEmptyUi(Transform parent)
     {
-        var look = Utility.LoadAssetWidthInstantiate(Looks + "UnitEmptyUi", parent);
+        var look = ResourceSystem.Instance.Instantiate(Looks + "UnitEmptyUi", parent);
         _RedTipsObj.SetActive(Hatching.CheckIsHaveHatchGoods());
         look.Child<Button>("EnterHatchUI").OnClick(() =>
         {
             if (_mHatchItem is not { EggGoodsId: 0 } fence)
                 return;
             m_HatchManagerUi?.SetHatchSystemUIActive(HatchUIActive.HatchGoodsUI, fence.ClientId, 0);
-            Utility.GuideSetButtonClick("EnterHatchUI");
+            GuideHooks.GuideSetButtonClick("EnterHatchUI");
         });
     }
 
@@ -130,7 +132,7 @@ public sealed class HatchHouseUnit : GameComponent
         HatchOdds.Show(pair, fence.CampType_1, fence.CampType_2, preview.Child("HatchPreview_1"), preview.Child("HatchPreview_2"));
     }
 
-    public void HatchEndUi() => Messenger.Broadcast(MSG_DEFINE.Msg_Hatch_RefreshUI);
+    public void HatchEndUi() => Messenger.Broadcast(HeroEvents.Msg_Hatch_RefreshUI);
 
     protected override void OnUpdate()
     {
@@ -140,7 +142,7 @@ public sealed class HatchHouseUnit : GameComponent
 
     private SceneObject Filled(string lookName, Transform parent)
     {
-        var look = Utility.LoadAssetWidthInstantiate(Looks + lookName, parent);
+        var look = ResourceSystem.Instance.Instantiate(Looks + lookName, parent);
         _eggGrid = look.Child("MaskImage/EggGrid");
         SetEggObj(_mHatchItem.Required().EggGoodsId, _eggGrid.Transform);
         ShowCampPreview(m_HouseId, look.Child("HatchCampPreview"));
@@ -152,7 +154,7 @@ public sealed class HatchHouseUnit : GameComponent
         _ts = Hatching.GameTimeManager.GetServerTimeToTargetTimeSpan(_mHatchItem.Required().EndTime);
         if (_ts.TotalSeconds > 0)
         {
-            _hatchTimeVal.Required().Value = Utility.FormatTime(_ts.TotalSeconds);
+            _hatchTimeVal.Required().Value = TimeFormat.FormatTime(_ts.TotalSeconds);
             return;
         }
 

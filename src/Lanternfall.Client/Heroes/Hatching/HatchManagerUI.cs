@@ -36,7 +36,7 @@ public sealed class HatchManagerUI : WindowComponent
 
     protected override void OnCreate()
     {
-        Listen(MSG_DEFINE.Msg_Hatch_RefreshUI, ServerCallBack);
+        Listen(HeroEvents.Msg_Hatch_RefreshUI, ServerCallBack);
         Destroyed += ReleasePictures;
     }
 

@@ -1,5 +1,7 @@
+using Lanternfall.Dungeon;
 using Lanternfall.Economy;
 using Lanternfall.Inventory;
+using Lanternfall.Login;
 using Lanternfall.Town;
 using static Lanternfall.Heroes.HeroHatchStruct;
 
@@ -57,15 +59,15 @@ public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
     protected override void OnInitialize()
     {
         GameTimeManager = GameTimeManager.Instance;
-        Listen(MSG_DEFINE.MSG_ROLEINFO_SEND, InitHatchSystemInfo);
-        Listen(MSG_DEFINE.Msg_Load_MAIN_scene_over, MainSceneActive);
-        Listen(MSG_DEFINE.Msg_Load_MAIN_scene_OnEnable, MainSceneActive);
-        Listen(MSG_DEFINE.MSG_CLICL_HERO_HATCH, OpenHeroHatchUI);
-        Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, ListenerCommonData);
+        Listen(LoginEvents.MSG_ROLEINFO_SEND, InitHatchSystemInfo);
+        Listen(TownEvents.Msg_Load_MAIN_scene_over, MainSceneActive);
+        Listen(TownEvents.Msg_Load_MAIN_scene_OnEnable, MainSceneActive);
+        Listen(HeroEvents.MSG_CLICL_HERO_HATCH, OpenHeroHatchUI);
+        Listen(FrameworkEvents.MSG_COMMONDATA_CHANGE, ListenerCommonData);
 
         // Requests lost with the connection are never answered: nothing may stay waiting for them.
-        Listen(MSG_DEFINE.MSG_NETWORK_CONNECT_LOGIN, EndWaiting);
-        Listen(MSG_DEFINE.MSG_NETWORK_RECONNECT_SUCCESS, EndWaiting);
+        Listen(FrameworkEvents.MSG_NETWORK_CONNECT_LOGIN, EndWaiting);
+        Listen(FrameworkEvents.MSG_NETWORK_RECONNECT_SUCCESS, EndWaiting);
     }
 
     public void OpenHeroHatchUI() => HatchManagerUI.Create();
@@ -86,7 +88,7 @@ public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
     {
         RefreshHatchInfo(hatchInfo);
         if (!IsEffectPlay)
-            Messenger.Broadcast(MSG_DEFINE.Msg_Hatch_RefreshUI);
+            Messenger.Broadcast(HeroEvents.Msg_Hatch_RefreshUI);
         RefreshMainSceneHatchInfo();
     }
 
@@ -253,13 +255,13 @@ public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
         var remaining = SecondsUntil(fence.EndTime);
         if (remaining > 0)
         {
-            TimeText.Value = Utility.FormatTime(remaining);
+            TimeText.Value = TimeFormat.FormatTime(remaining);
             return;
         }
 
         TimeText.Value = ResBinData.Instance.GetLanguage("LevelComplete-1");
         TimeBg.Required().GetChild(0).SceneObject.SetActive(false);
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, true, TownButton);
+        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, true, TownButton);
         IsShowTime = false;
     }
 
@@ -268,7 +270,7 @@ public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
     {
         if (MainTownSystemUI.Instance is not { } town)
             return;
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, MainSceneHatchHint(), TownButton);
+        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, MainSceneHatchHint(), TownButton);
         MainSceneHatchTime(town);
         MainSceneHatchEggObj(town);
     }
@@ -330,7 +332,7 @@ public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
     private void EffectDone(int fenceIndex)
     {
         IsEffectPlay = false;
-        Messenger.Broadcast(MSG_DEFINE.Msg_Hatch_RefreshUI_Effect, fenceIndex);
+        Messenger.Broadcast(HeroEvents.Msg_Hatch_RefreshUI_Effect, fenceIndex);
     }
 
     // The window may have missed fence pushes while it waited, so it redraws from what is held now.
@@ -340,7 +342,7 @@ public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
         if (!IsEffectPlay)
             return;
         IsEffectPlay = false;
-        Messenger.Broadcast(MSG_DEFINE.Msg_Hatch_RefreshUI);
+        Messenger.Broadcast(HeroEvents.Msg_Hatch_RefreshUI);
     }
 
     private static void LogRefusal(MSG_RESULT_ID result) => Log.Error($"Server back result ：{result}");
@@ -427,7 +429,7 @@ public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
         RididoSoulNewUI.Creat(item.Uid, () =>
         {
             ShowAwardNew(index + 1);
-            Messenger.Broadcast(MSG_DEFINE.MSG_SHOW_RUNE_VIEW);
+            Messenger.Broadcast(DungeonEvents.MSG_SHOW_RUNE_VIEW);
         });
     }
 
@@ -453,7 +455,7 @@ public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
         heroes.Decomposing.HeroDecomposeList.AddRange(hatchShowItems
             .Where(item => item.IsRidido && heroes.GetHeroItem(item.Uid)?.HeroQuality < KeptQuality)
             .Select(item => item.Uid));
-        Messenger.Broadcast(MSG_DEFINE.MSG_HERO_ASKDECOMPOSE);
+        Messenger.Broadcast(HeroEvents.MSG_HERO_ASKDECOMPOSE);
     }
 
     private bool MainSceneHatchHint() =>

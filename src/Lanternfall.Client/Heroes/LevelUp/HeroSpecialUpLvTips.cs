@@ -3,6 +3,8 @@ namespace Lanternfall.Heroes;
 /// <summary>Celebrates a breakthrough with the stats before and after it.</summary>
 public sealed class HeroSpecialUpLvTips : WindowComponent, IPointerClickHandler
 {
+    private const string TemplatePath = HeroUpgradeUI.Folder + "HeroSpecialUpLvTips";
+
     /// <summary>Attack, health, speed and armour.</summary>
     public Text[] OldText { get; set; } = [];
 
@@ -14,8 +16,7 @@ public sealed class HeroSpecialUpLvTips : WindowComponent, IPointerClickHandler
 
     public static void Creat(HeroItem oldHero, HeroItem newHero)
     {
-        var tips = ResourceSystem.Instance
-            .LoadWindowPrefab(HeroUpgradeUI.Folder + nameof(HeroSpecialUpLvTips), CommonRoots.comRootCanvas)
+        var tips = Windows.OpenNow(TemplatePath, CommonRoots.comRootCanvas, BackButton.Closes)
             .Get<HeroSpecialUpLvTips>();
         Show(oldHero, tips.OldFight, tips.OldText);
         Show(newHero, tips.NewFight, tips.NewText);

@@ -6,6 +6,8 @@ namespace Lanternfall.Heroes;
 /// <summary>Tells the player where to get what a level or a star still lacks.</summary>
 public sealed class HeroUpCostTipsUI : WindowComponent, IPointerClickHandler
 {
+    private const string TemplatePath = HeroUpgradeUI.Folder + "HeroUpCostTipsUI";
+
     private const uint DrawJump = 1;
     private const uint HatchJump = 9;
 
@@ -21,8 +23,7 @@ public sealed class HeroUpCostTipsUI : WindowComponent, IPointerClickHandler
 
     protected override void OnCreate() => OnClick("bg/closeBtn", WindowCloseEvent, ClickSound.Close);
 
-    private static HeroUpCostTipsUI Open() => ResourceSystem.Instance
-        .LoadWindowPrefab(HeroUpgradeUI.Folder + nameof(HeroUpCostTipsUI), CommonRoots.comRootCanvas).Get<HeroUpCostTipsUI>();
+    private static HeroUpCostTipsUI Open() => Windows.OpenNow(TemplatePath, CommonRoots.comRootCanvas, BackButton.Closes).Get<HeroUpCostTipsUI>();
 
     private void ShowGoods(Goods goods)
     {

@@ -9,8 +9,8 @@ public sealed class HeroUpLevelEffect : GameComponent
 
     protected override void OnCreate()
     {
-        Listen(MSG_DEFINE.MSG_HERO_OPENLVEFFECT, PlayEffect);
-        Listen(MSG_DEFINE.MSG_HERO_CLOSELVEFFECT, CloseEffect);
+        Listen(HeroEvents.MSG_HERO_OPENLVEFFECT, PlayEffect);
+        Listen(HeroEvents.MSG_HERO_CLOSELVEFFECT, CloseEffect);
     }
 
     private void PlayEffect()

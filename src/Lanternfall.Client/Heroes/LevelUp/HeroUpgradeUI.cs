@@ -3,6 +3,8 @@ namespace Lanternfall.Heroes;
 /// <summary>Shows what a breakthrough level brings and costs, and confirms it.</summary>
 public sealed class HeroUpgradeUI : WindowComponent
 {
+    private const string TemplatePath = Folder + "HeroUpgradeUI";
+
     internal const string Folder = "Prefabs/ExternalSystem/HeroWindows/HeroByPlayer/";
 
     private const int CostCount = 3;
@@ -18,7 +20,7 @@ public sealed class HeroUpgradeUI : WindowComponent
         Server.Request<ScRole>(MSG_CMD.GameGetRoleInfoReq, request, reply =>
         {
             var mask = PopDialogMask.Create(CommonRoots.comRootCanvas, PopDialogMask.DestroyType.Normal, PopDialogMask.DialogAlpha);
-            Windows.OpenNow<HeroUpgradeUI>(Folder + nameof(HeroUpgradeUI), mask.Transform, BackButton.Ignores)
+            Windows.OpenNow<HeroUpgradeUI>(TemplatePath, mask.Transform, BackButton.Ignores)
                 .Show(mask, hero, reply.Unit);
         });
     }
@@ -30,7 +32,7 @@ public sealed class HeroUpgradeUI : WindowComponent
         OnClick("CancelBtn", WindowCloseEvent, ClickSound.Close);
         OnClick("OkBtn", () =>
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_HERO_UPGRADLV, m_CurHero.HeroId, true);
+            Messenger.Broadcast(HeroEvents.MSG_CLICK_HERO_UPGRADLV, m_CurHero.HeroId, true);
             WindowCloseEvent();
         });
     }

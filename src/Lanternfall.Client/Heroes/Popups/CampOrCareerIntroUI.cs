@@ -32,7 +32,7 @@ public sealed class CampOrCareerIntroUI : ReadingPopup
 
     private static CampOrCareerIntroUI Open(string key)
     {
-        var popup = ResourceSystem.Instance.LoadWindowPrefab(TemplatePath, CommonRoots.comRootCanvas).Get<CampOrCareerIntroUI>();
+        var popup = Windows.OpenNow(TemplatePath, CommonRoots.comRootCanvas, BackButton.Closes).Get<CampOrCareerIntroUI>();
         popup.tipsContent.SetLocalizationKey(key);
         WidenIfTall(popup.trans, WideWidth);
         return popup;

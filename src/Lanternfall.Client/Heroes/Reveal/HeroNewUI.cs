@@ -40,9 +40,9 @@ public sealed class HeroNewUI : WindowComponent
     public static void Create(uint tableId, uint starLv, Action? quitAction, bool IsNewRidido)
     {
         if (MainSceneManager.HasInstance)
-            MainSceneManager.Instance.CreateByFrontCanvas(WindowType.NewHeroModelUI, Show);
+            Windows.Open(WindowType.NewHeroModelUI, MainSceneManager.Instance.frontNode, opened: Show);
         else
-            UtilityMaze.LoadAssetWindowAsync(WindowType.NewHeroModelUI, Show);
+            Windows.OpenLater(WindowType.NewHeroModelUI, null, BackButton.Ignores, Show);
 
         void Show(SceneObject window)
         {

@@ -1,3 +1,4 @@
+using Lanternfall.Login;
 using Lanternfall.Story;
 using Lanternfall.Town;
 
@@ -30,7 +31,7 @@ public sealed class HeroWindowUI : WindowComponent
 
     private static HeroSystem Heroes => HeroSystem.Instance;
 
-    public static void CreateUI() => MainSceneManager.Instance.CreateByFrontCanvas(WindowType.HeroWindowUI);
+    public static void CreateUI() => Windows.Open(WindowType.HeroWindowUI, MainSceneManager.Instance.frontNode);
 
     /// <summary>Points the tutorial at the weakest of the team.</summary>
     public void GuideStepClickRidido(Action<Transform>? back)
@@ -67,9 +68,9 @@ public sealed class HeroWindowUI : WindowComponent
         ];
         addHeroGridBtn.OnClick(OnClickAddMaxUserHero);
         OnClick("QuitGrid/QuitBtn", WindowCloseEvent, ClickSound.Close);
-        Listen(MSG_DEFINE.MSG_PLAYER_ADDGRID_SUCCESS, RefreshUserHeroCount);
-        Listen(MSG_DEFINE.MSG_ROLEINFO_SEND, _ => UpdateViewIfShown());
-        Listen(MSG_DEFINE.MSG_CLICK_HEROMINLV, GuideStepClickRidido);
+        Listen(HeroEvents.MSG_PLAYER_ADDGRID_SUCCESS, RefreshUserHeroCount);
+        Listen(LoginEvents.MSG_ROLEINFO_SEND, _ => UpdateViewIfShown());
+        Listen(StoryEvents.MSG_CLICK_HEROMINLV, GuideStepClickRidido);
     }
 
     protected override void OnStart()

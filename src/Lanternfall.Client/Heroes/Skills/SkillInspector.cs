@@ -8,7 +8,7 @@ public sealed class SkillInspector : ReadingPopup
 
     public static SkillInspector Creat(SkillLockStatus status, uint skillId, Transform? parent = null)
     {
-        var popup = ResourceSystem.Instance.LoadWindowPrefab(TemplatePath, parent ?? CommonRoots.comRootCanvas).Get<SkillInspector>();
+        var popup = Windows.OpenNow(TemplatePath, parent ?? CommonRoots.comRootCanvas, BackButton.Closes).Get<SkillInspector>();
         popup.RefreshSkillInfo(status, skillId);
         return popup;
     }

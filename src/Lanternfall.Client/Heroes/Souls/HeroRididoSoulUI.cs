@@ -39,7 +39,7 @@ public sealed class HeroRididoSoulUI : GameComponent
             SoulSlot.Of(this, camp).Get<Button>().OnClick(() => OnClickSoulBtn(tapped), SlotSound);
         }
         OnClick("AllBtn", () => RididoSoulChangeUI.Creat(m_HeroUid, CAMP_TYPE.CtNotCamp), AllSound);
-        Listen(MSG_DEFINE.MSG_HERO_REFRESHDATA, change =>
+        Listen(HeroEvents.MSG_HERO_REFRESHDATA, change =>
         {
             if (change is HeroHandleType.RididoSoulOn or HeroHandleType.RididoSoulScour or HeroHandleType.RididoSoulScourRevert
                 or HeroHandleType.RididoSoulResolve && m_HeroItem != null && SceneObject.ActiveInHierarchy)
@@ -71,7 +71,7 @@ public sealed class HeroRididoSoulUI : GameComponent
 
         GoodsInspectorUI.CreatSoul(soulUid).SetClickBtn_One("RididoSoul_Relieve_Btn", popup =>
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_OFF, m_HeroUid, new List<uint> { soulUid });
+            Messenger.Broadcast(HeroEvents.MSG_CLICK_RIDIDOSOUL_OFF, m_HeroUid, new List<uint> { soulUid });
             popup.WindowCloseEvent();
         });
     }

@@ -52,7 +52,7 @@ public static partial class HeroSystemUtility
 
     private static void PlaceSoulModel(Transform parent, GoodsRididoSoul row, Vector3 position, float scale, int turn)
     {
-        Utility.DestroyChilds(parent);
+        SceneTree.DestroyChilds(parent);
         var model = UtilityModel.CreateShowModelInWindow(row.ModelName, parent);
         model.Transform.LocalPosition = position;
         model.Transform.LocalScale = new Vector3(scale);
@@ -65,7 +65,7 @@ public static partial class HeroSystemUtility
         }
 
         var glowPath = $"Models/Model_EF_youling_{SoulLooks.Glows[row.CampType - 1]}";
-        if (Utility.Find(model.Transform, "common_hit_point") is not { } point)
+        if (SceneTree.Find(model.Transform, "common_hit_point") is not { } point)
         {
             Log.Error(model.Name + " 的龙魂特效挂点不存在,删除特效");
             return;

@@ -14,7 +14,7 @@ public sealed class RididoSoulAttrChangeUI : Component
         if (changes.Count == 0)
             return null;
 
-        var panel = ResourceSystem.Instance.Instantiate<RididoSoulAttrChangeUI>(TemplatePath, Utility.comRootCanvas);
+        var panel = ResourceSystem.Instance.Instantiate<RididoSoulAttrChangeUI>(TemplatePath, CommonRoots.comRootCanvas);
         var grid = panel.Child("InfoGrid").Transform;
         foreach (var change in changes)
             RididoSoulAttrChangeUnit.Creat(grid, change);

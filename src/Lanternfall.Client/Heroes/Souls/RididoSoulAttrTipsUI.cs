@@ -16,7 +16,7 @@ public sealed class RididoSoulAttrTipsUI : GameComponent
 
     public static RididoSoulAttrTipsUI Create(uint heroTableId, List<uint> soulTableIds)
     {
-        var sheet = ResourceSystem.Instance.Instantiate<RididoSoulAttrTipsUI>(TemplatePath, Utility.comRootCanvas);
+        var sheet = ResourceSystem.Instance.Instantiate<RididoSoulAttrTipsUI>(TemplatePath, CommonRoots.comRootCanvas);
         sheet.RefreshUI(heroTableId, soulTableIds);
         return sheet;
     }
@@ -51,7 +51,7 @@ public sealed class RididoSoulAttrTipsUI : GameComponent
     public void RefreshUI(uint heroTableId, List<uint> soulTableIds)
     {
         var role = ResBinData.Instance.GetRoleById(heroTableId).Required();
-        Utility.DestroyChilds(m_AttrItemGrid);
+        SceneTree.DestroyChilds(m_AttrItemGrid);
         var lines = Lines(ResBinData.Instance.GetAllGoodsRididoSoulSpecAdd(role.RididoSoulAddId),
             quality => HeroSystemUtility.GetRididoSoulRoleStatus(quality, heroTableId, soulTableIds));
         foreach (var step in lines.GroupBy(line => line.Num))
@@ -64,7 +64,7 @@ public sealed class RididoSoulAttrTipsUI : GameComponent
                 var mark = tier.Child<Image>("Icon");
                 mark.SetActive(line.Marked);
                 if (line.Marked)
-                    Utility.SetSprite(mark, EnSpriteAtlas.RididoSoul, HeroSystemUtility.GetRididoSoulAttrStatus((int)line.Quality));
+                    AtlasSprites.SetSprite(mark, EnSpriteAtlas.RididoSoul, HeroSystemUtility.GetRididoSoulAttrStatus((int)line.Quality));
                 tier.Child<Text>("Title").Value = HeroSystemUtility.GetRididoSoulSpecName(line.Quality, line.Shown, line.Num);
                 tier.Child<Text>("Text").Value = $"<color={(line.Marked ? Lit : Unlit)}>{line.Text}</color>";
             }

@@ -16,7 +16,7 @@ public sealed class RididoSoulBaptizeTipsUI : GameComponent
 
     public static RididoSoulBaptizeTipsUI Creat(RididoSoulScour scour, AttrAddUnits oldAttr)
     {
-        var window = ResourceSystem.Instance.Instantiate<RididoSoulBaptizeTipsUI>(TemplatePath, Utility.comRootCanvas);
+        var window = ResourceSystem.Instance.Instantiate<RididoSoulBaptizeTipsUI>(TemplatePath, CommonRoots.comRootCanvas);
         window.RefreshUI(scour, oldAttr);
         return window;
     }
@@ -26,7 +26,7 @@ public sealed class RididoSoulBaptizeTipsUI : GameComponent
         m_RididoSoulScoul = scour;
         var target = Heroes.Gear.RididoSoulInfo[scour.TargetSoulId];
         var newGrid = Child("Board/New/AttrGrid").Transform;
-        Utility.DestroyChilds(newGrid);
+        SceneTree.DestroyChilds(newGrid);
         if (scour.SelectIndex < target.RandAttrAddUnits.Count)
             RididoSoulAttrUnit.Creat(newGrid, target.RandAttrAddUnits[scour.SelectIndex], RididoSoulAttrUnit.Rolled, target.Quality);
 
@@ -34,7 +34,7 @@ public sealed class RididoSoulBaptizeTipsUI : GameComponent
         bool hadOld = oldAttr.Val > 0;
         oldGrid.SetActive(hadOld);
         Child("Board/Old/NullTips").SetActive(!hadOld);
-        Utility.DestroyChilds(oldGrid.Transform);
+        SceneTree.DestroyChilds(oldGrid.Transform);
         if (hadOld)
             RididoSoulAttrUnit.Creat(oldGrid.Transform, oldAttr, RididoSoulAttrUnit.Rolled, target.Quality);
         CostGoodsUI(target.TableId);
@@ -45,8 +45,8 @@ public sealed class RididoSoulBaptizeTipsUI : GameComponent
         m_BackBtn = OnClick("Board/BackBtn", OnClickBackBtn);
         OnClick("Board/OKBtn", OnClickOkBtn);
         OnClick("Shade", OnClickOkBtn, ClickSound.None);
-        Listen(MSG_DEFINE.MSG_HERO_REFRESHDATA, CallBackClickBack);
-        Listen(MSG_DEFINE.MSG_RIDIDOSOUL_REFUSED, () => SetAsked(false));
+        Listen(HeroEvents.MSG_HERO_REFRESHDATA, CallBackClickBack);
+        Listen(HeroEvents.MSG_RIDIDOSOUL_REFUSED, () => SetAsked(false));
     }
 
     private void CostGoodsUI(uint soulTableId)
@@ -67,14 +67,14 @@ public sealed class RididoSoulBaptizeTipsUI : GameComponent
         }
 
         SetAsked(true);
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_SCOUR_REVERT, m_RididoSoulScoul);
+        Messenger.Broadcast(HeroEvents.MSG_CLICK_RIDIDOSOUL_SCOUR_REVERT, m_RididoSoulScoul);
     }
 
     private void OnClickOkBtn()
     {
         if (m_Asked)
             return;
-        Messenger.Broadcast(MSG_DEFINE.MSG_HERO_REFRESHDATA, HeroHandleType.RididoSoulScour);
+        Messenger.Broadcast(HeroEvents.MSG_HERO_REFRESHDATA, HeroHandleType.RididoSoulScour);
         DestroySelf();
     }
 

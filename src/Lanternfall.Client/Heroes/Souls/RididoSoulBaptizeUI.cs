@@ -57,8 +57,8 @@ public sealed class RididoSoulBaptizeUI : GameComponent
         m_CostAttrGrid = Child("Board/Cost/AttrGrid").Transform;
         m_TarAttrGrid = Child("Board/Target/AttrGrid").Transform;
         OnClick("Board/QuitBtn", () => m_Mask.DestroySelf(), ClickSound.Close);
-        Listen(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_SCOUR_SUCCESS, CallBackServerMessage);
-        Listen(MSG_DEFINE.MSG_RIDIDOSOUL_REFUSED, () => SetAsked(false));
+        Listen(HeroEvents.MSG_CLICK_RIDIDOSOUL_SCOUR_SUCCESS, CallBackServerMessage);
+        Listen(HeroEvents.MSG_RIDIDOSOUL_REFUSED, () => SetAsked(false));
     }
 
     // Closing during the sweep still shows what was drawn, so that it can be kept or undone; closing before the answer
@@ -78,7 +78,7 @@ public sealed class RididoSoulBaptizeUI : GameComponent
     {
         var material = Heroes.Gear.RididoSoulInfo[m_RididoSoulScour.CostSoulId];
         ShowSoul("Board/Cost", material);
-        Utility.DestroyChilds(m_CostAttrGrid);
+        SceneTree.DestroyChilds(m_CostAttrGrid);
         foreach (var (i, attribute) in material.RandAttrAddUnits.Index())
         {
             var item = NewSlot(m_CostAttrGrid, i);
@@ -96,7 +96,7 @@ public sealed class RididoSoulBaptizeUI : GameComponent
         m_Cost = SoulCost.Of(row.ScourCostId, row.ScourCostVal);
         m_Cost.Show(Child<Image>("Board/CostGrid/icon"), Child<Text>("Board/CostGrid/Text"));
         ShowSoul("Board/Target", target);
-        Utility.DestroyChilds(m_TarAttrGrid);
+        SceneTree.DestroyChilds(m_TarAttrGrid);
         for (int i = 0; i < target.RandAttrAddUnitMaxNum; i++)
         {
             var item = NewSlot(m_TarAttrGrid, i);
@@ -124,7 +124,7 @@ public sealed class RididoSoulBaptizeUI : GameComponent
     private void ShowSoul(string column, RididoSoulItem soul)
     {
         var grid = Child($"{column}/Grid").Transform;
-        Utility.DestroyChilds(grid);
+        SceneTree.DestroyChilds(grid);
         GoodsAvatarUnit.Creat(grid, soul.TableId);
         Child<Text>($"{column}/Name").Value = HeroSystemUtility.GetRididoSoulName(soul.TableId);
     }
@@ -159,7 +159,7 @@ public sealed class RididoSoulBaptizeUI : GameComponent
         var rolls = Target.RandAttrAddUnits;
         m_ChooseAttr = m_RididoSoulScour.SelectIndex < rolls.Count ? rolls[m_RididoSoulScour.SelectIndex] : EmptySlot;
         SetAsked(true);
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_SCOUR, m_RididoSoulScour);
+        Messenger.Broadcast(HeroEvents.MSG_CLICK_RIDIDOSOUL_SCOUR, m_RididoSoulScour);
     }
 
     private void SetAsked(bool asked)
@@ -230,10 +230,10 @@ public sealed class RididoSoulBaptizeUI : GameComponent
         public static void Await(RididoSoulScour scour, AttrAddUnits chooseAttr)
         {
             var waiting = new AnswerAfterClosing(scour, chooseAttr);
-            Messenger.AddListener(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_SCOUR_SUCCESS, waiting.OnAnswer);
-            Messenger.AddListener(MSG_DEFINE.MSG_RIDIDOSOUL_REFUSED, waiting.LetGo);
-            Messenger.AddListener(MSG_DEFINE.MSG_NETWORK_CONNECT_LOGIN, waiting.LetGo);
-            Messenger.AddListener(MSG_DEFINE.MSG_NETWORK_RECONNECT_SUCCESS, waiting.LetGo);
+            Messenger.AddListener(HeroEvents.MSG_CLICK_RIDIDOSOUL_SCOUR_SUCCESS, waiting.OnAnswer);
+            Messenger.AddListener(HeroEvents.MSG_RIDIDOSOUL_REFUSED, waiting.LetGo);
+            Messenger.AddListener(FrameworkEvents.MSG_NETWORK_CONNECT_LOGIN, waiting.LetGo);
+            Messenger.AddListener(FrameworkEvents.MSG_NETWORK_RECONNECT_SUCCESS, waiting.LetGo);
         }
 
         private void OnAnswer(int _)
@@ -244,10 +244,10 @@ public sealed class RididoSoulBaptizeUI : GameComponent
 
         private void LetGo()
         {
-            Messenger.RemoveListener(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_SCOUR_SUCCESS, OnAnswer);
-            Messenger.RemoveListener(MSG_DEFINE.MSG_RIDIDOSOUL_REFUSED, LetGo);
-            Messenger.RemoveListener(MSG_DEFINE.MSG_NETWORK_CONNECT_LOGIN, LetGo);
-            Messenger.RemoveListener(MSG_DEFINE.MSG_NETWORK_RECONNECT_SUCCESS, LetGo);
+            Messenger.RemoveListener(HeroEvents.MSG_CLICK_RIDIDOSOUL_SCOUR_SUCCESS, OnAnswer);
+            Messenger.RemoveListener(HeroEvents.MSG_RIDIDOSOUL_REFUSED, LetGo);
+            Messenger.RemoveListener(FrameworkEvents.MSG_NETWORK_CONNECT_LOGIN, LetGo);
+            Messenger.RemoveListener(FrameworkEvents.MSG_NETWORK_RECONNECT_SUCCESS, LetGo);
         }
     }
 }

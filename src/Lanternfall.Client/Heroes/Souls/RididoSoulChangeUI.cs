@@ -59,13 +59,13 @@ public sealed class RididoSoulChangeUI : WindowComponent
 
         OnClick("Titlle/QuitBtn", WindowCloseEvent, 9008);
         OnClick("bgImage/RididoSoulGrid/ResolveBtn", () =>
-            Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.RididoSoulResolveUI), 9006);
+            Messenger.Broadcast(HeroEvents.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.RididoSoulResolveUI), 9006);
         OnClick($"{State2}/ButtonGrid/Button_2", OnClickReplaceBtn, 9005);
         OnClick($"{State2}/ButtonGrid/Button_1", OnClickBaptizeBtn, 9007);
         OnClick("Titlle/TipsBtn", () => RididoSoulAttrTipsUI.Create(
             m_HeroItem.HeroTableId, [.. m_HeroItem.HeroRididoSouls.Select(uid => Heroes.Gear.RididoSoulInfo[uid].TableId)]));
-        Listen(MSG_DEFINE.MSG_HERO_REFRESHDATA, RefreshData);
-        Listen(MSG_DEFINE.MSG_RIDIDOSOUL_REFUSED, () => m_Asked = false);
+        Listen(HeroEvents.MSG_HERO_REFRESHDATA, RefreshData);
+        Listen(HeroEvents.MSG_RIDIDOSOUL_REFUSED, () => m_Asked = false);
     }
 
     protected override void OnEnable()
@@ -87,7 +87,7 @@ public sealed class RididoSoulChangeUI : WindowComponent
 
     private void CreateAllSoul()
     {
-        Utility.DestroyChilds(m_AllSoulGrid);
+        SceneTree.DestroyChilds(m_AllSoulGrid);
         var souls = Heroes.Gear.RididoSoulInfo.Values
             .Where(soul => soul.BeHeroId == 0 && (m_ChooseType == CAMP_TYPE.CtNotCamp || soul.CampType == m_ChooseType)).ToList();
         souls.Sort(SortAllSouls);
@@ -175,7 +175,7 @@ public sealed class RididoSoulChangeUI : WindowComponent
     }
 
     /// <summary>Greyed while the picked soul has no rolled attribute to give.</summary>
-    private void BaptizeGreyManager(bool grey) => Utility.UiGreyManager(Child<Image>($"{State2}/ButtonGrid/Button_1"), grey);
+    private void BaptizeGreyManager(bool grey) => UiColors.UiGreyManager(Child<Image>($"{State2}/ButtonGrid/Button_1"), grey);
 
     private void OnClickBaptizeBtn()
     {
@@ -190,7 +190,7 @@ public sealed class RididoSoulChangeUI : WindowComponent
     private void FillColumn(string column, RididoSoulItem soul, string? note)
     {
         var grid = Child($"{column}/Grid").Transform;
-        Utility.DestroyChilds(grid);
+        SceneTree.DestroyChilds(grid);
         GoodsAvatarUnit.Creat(grid, soul.TableId);
         Child<Text>($"{column}/Name").Value = HeroSystemUtility.GetRididoSoulName(soul.TableId);
         var tips = Child<Text>($"{column}/AttrGrid/tips");
@@ -198,8 +198,8 @@ public sealed class RididoSoulChangeUI : WindowComponent
         tips.SetActive(note != null || soul.RididoTableId != 0);
         var fixedGrid = Child($"{column}/AttrGrid/BeAttr").Transform;
         var rolledGrid = Child($"{column}/AttrGrid/RandomGrid").Transform;
-        Utility.DestroyChilds(fixedGrid);
-        Utility.DestroyChilds(rolledGrid);
+        SceneTree.DestroyChilds(fixedGrid);
+        SceneTree.DestroyChilds(rolledGrid);
         foreach (var attribute in soul.AttrAddUnits)
             RididoSoulAttrUnit.Creat(fixedGrid, attribute, RididoSoulAttrUnit.Fixed, 1);
         foreach (var attribute in soul.RandAttrAddUnits)
@@ -221,6 +221,6 @@ public sealed class RididoSoulChangeUI : WindowComponent
         if (m_ChooseSoulUid == 0 || m_Asked)
             return;
         m_Asked = true;
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_ON, m_HeroUid, new List<uint> { m_ChooseSoulUid });
+        Messenger.Broadcast(HeroEvents.MSG_CLICK_RIDIDOSOUL_ON, m_HeroUid, new List<uint> { m_ChooseSoulUid });
     }
 }

@@ -39,7 +39,7 @@ public sealed class RididoSoulNewUI : WindowComponent
     {
         var window = MainSceneManager.HasInstance
             ? Windows.OpenNow(WindowType.RididoSoulNewUI, MainSceneManager.Instance.frontNode, BackButton.Closes).Get<RididoSoulNewUI>()
-            : UtilityMaze.LoadAssetWindow(WindowType.RididoSoulNewUI, Utility.CustomRoot).Get<RididoSoulNewUI>();
+            : Windows.OpenNow(WindowType.RididoSoulNewUI, CommonRoots.CustomRoot, BackButton.Ignores).Get<RididoSoulNewUI>();
         window.SetQuitAction(quitAction);
         window.RefreshUI(Uid);
     }
@@ -59,7 +59,7 @@ public sealed class RididoSoulNewUI : WindowComponent
             return;
         }
 
-        Child<Text>($"{Info}/Name/Text").Value = Utility.GetGoodsName(ResBinData.Instance.GetGoodsById(tableId).Required());
+        Child<Text>($"{Info}/Name/Text").Value = GoodsDisplay.GetGoodsName(ResBinData.Instance.GetGoodsById(tableId).Required());
         HeroSystemUtility.CreateCampType((int)m_GoodsRididoSoul.CampType, Child<Image>($"{Info}/CampImage"));
         CraetQualityImage(m_GoodsRididoSoul.Quality);
         foreach (var attribute in rididoSoul.AttrAddUnits)

@@ -1,3 +1,4 @@
+using Lanternfall.Economy;
 using Lanternfall.Inventory;
 using Lanternfall.Town;
 
@@ -58,8 +59,8 @@ public sealed class RididoSoulResolveUI : RecycleViewBase
     protected override void OnCreate()
     {
         Init();
-        Listen(MSG_DEFINE.MSG_HERO_REFRESHDATA, RefreshHeroInfo);
-        Listen(MSG_DEFINE.MSG_RIDIDOSOUL_REFUSED, () => m_Asked = false);
+        Listen(HeroEvents.MSG_HERO_REFRESHDATA, RefreshHeroInfo);
+        Listen(HeroEvents.MSG_RIDIDOSOUL_REFUSED, () => m_Asked = false);
     }
 
     private void Init()
@@ -214,13 +215,13 @@ public sealed class RididoSoulResolveUI : RecycleViewBase
         if (m_Asked)
             return;
         m_Asked = true;
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_RIDIDOSOUL_RESOLVE, souls);
+        Messenger.Broadcast(HeroEvents.MSG_CLICK_RIDIDOSOUL_RESOLVE, souls);
     }
 
     private static void OnClickRididoShopBtn()
     {
         if (UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.DARGON_SOUL_SHOP))
-            Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_REFRESH_SHOP_SYSTEM, DragonSoulShop);
+            Messenger.Broadcast(EconomyEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, DragonSoulShop);
         else
             MessageTips.CreateTips(UnLockFunctionSystem.Instance.GetUnlockTips(
                 UnLockFunctionSystem.Instance.GetUnlockFunction(UnLockFunctionType.DARGON_SOUL_SHOP)));

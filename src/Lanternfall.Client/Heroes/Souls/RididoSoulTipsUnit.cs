@@ -42,7 +42,7 @@ public sealed class RididoSoulTipsUnit : GameComponent
                 ? HeroSystemUtility.GetRididoSoulSpecName(tier, shown, step.Key)
                 : $"<color=#20D6FA>{ResBinData.Instance.GetLanguage("RididoSoul_Quality_1")}({Count(1)}/{step.Key})</color>";
             if (active && HeroSystemUtility.GetRididoSoulSpecStatue(tier) is { } mark)
-                Utility.SetSprite(panel.Child<Image>("Title/Statue"), EnSpriteAtlas.RididoSoul, mark);
+                AtlasSprites.SetSprite(panel.Child<Image>("Title/Statue"), EnSpriteAtlas.RididoSoul, mark);
             string lines = step.Key < 6
                 ? string.Join("\n", AttrAddUnits.FromColumns(applied.AttrType, applied.AttrAddType, applied.AttrAddVal)
                     .Select(attribute => $"{AttributeText.NameOf(attribute)} {AttributeText.Bonus(attribute)}"))

@@ -22,7 +22,7 @@ internal readonly record struct SoulCost(uint GoodsId, uint Needed)
 
         var goods = ResBinData.Instance.GetGoodsById(GoodsId).Required();
         AtlasSprites.SetSprite(icon, goods.GoodSpriteAtlas, goods.GoodSprite);
-        string held = Utility.FormatGoodsNum(Held), needed = Utility.FormatGoodsNum(Needed);
+        string held = NumberFormat.FormatGoodsNum(Held), needed = NumberFormat.FormatGoodsNum(Needed);
         count.Value = IsAffordable
             ? $"<color=#E4F9FF>{held}/{needed}</color>"
             : $"<color=#E4F9FF>{held}/</color><color=#FF2C2C>{needed}</color>";

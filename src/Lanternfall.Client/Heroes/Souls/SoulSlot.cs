@@ -23,7 +23,7 @@ public static class SoulSlot
             return;
 
         if (HeroSystemUtility.GetRididoSoulQualityImage(quality) is { } frame)
-            Utility.SetSprite(slot.Child<Image>("Soul/quality"), EnSpriteAtlas.RididoSoul, frame);
+            AtlasSprites.SetSprite(slot.Child<Image>("Soul/quality"), EnSpriteAtlas.RididoSoul, frame);
         HeroSystemUtility.CreatRididoSoulModel(slot.Child("Soul/Grid").Transform, goodsId);
     }
 

@@ -99,7 +99,7 @@ public sealed class AutoStarUpChain(IAutoStarUpHost host)
         if (autoUpRoleList.Count > 0)
         {
             host.StarsChanged(announce: true);
-            Messenger.Broadcast(MSG_DEFINE.MSG_HERO_UPSTARLV_SUCCESS);
+            Messenger.Broadcast(HeroEvents.MSG_HERO_UPSTARLV_SUCCESS);
         }
     }
 
@@ -109,7 +109,7 @@ public sealed class AutoStarUpChain(IAutoStarUpHost host)
             GoodsComposeGetUI.Create(GetGoodsType.ROLE, [.. autoUpRoleList]);
         DropAutoUpStarSpent();
         ShowAutoUpStarLvAwardGoods();
-        Messenger.Broadcast(MSG_DEFINE.MSG_HERO_UPSTARAUTO_SUCCESS);
+        Messenger.Broadcast(HeroEvents.MSG_HERO_UPSTARAUTO_SUCCESS);
         host.StarsChanged(announce: false);
     }
 
@@ -119,7 +119,7 @@ public sealed class AutoStarUpChain(IAutoStarUpHost host)
             return;
 
         host.DropSpent(autoUpRoleDelete);
-        Messenger.Broadcast(MSG_DEFINE.MSG_HERO_DECOMPOSE_SUCCESS, autoUpRoleDelete.ToList());
+        Messenger.Broadcast(HeroEvents.MSG_HERO_DECOMPOSE_SUCCESS, autoUpRoleDelete.ToList());
     }
 
     private void ShowAutoUpStarLvAwardGoods()

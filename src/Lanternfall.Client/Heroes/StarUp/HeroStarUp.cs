@@ -1,4 +1,5 @@
 using Lanternfall.Login;
+using Lanternfall.Story;
 
 namespace Lanternfall.Heroes;
 
@@ -62,13 +63,13 @@ public sealed class HeroStarUp(HeroSystem heroes) : IAutoStarUpHost
             _ =>
             {
                 MessageTips.CreateTips(StarUpRefusedTip);
-                Messenger.Broadcast(MSG_DEFINE.MSG_HERO_UPSTARLV_FAIL);
+                Messenger.Broadcast(HeroEvents.MSG_HERO_UPSTARLV_FAIL);
             });
     }
 
     public void PullDataFinishByStarLv_KeyStar(ScRole reply, ScGameCommon changes)
     {
-        Utility.GuideSetButtonClick("UpStarBtn");
+        GuideHooks.GuideSetButtonClick("UpStarBtn");
         heroes.SetEvolved();
         var (ids, counts) = StarUpReturns(changes);
         heroes.StoreHero(curHeroId, reply.Unit);
@@ -80,15 +81,15 @@ public sealed class HeroStarUp(HeroSystem heroes) : IAutoStarUpHost
         {
             foreach (uint spent in reply.DelRoleIdUnique)
                 heroes.RemoveRole(spent);
-            Messenger.Broadcast(MSG_DEFINE.MSG_HERO_DECOMPOSE_SUCCESS, reply.DelRoleIdUnique.ToList());
+            Messenger.Broadcast(HeroEvents.MSG_HERO_DECOMPOSE_SUCCESS, reply.DelRoleIdUnique.ToList());
         }
 
         heroes.Gear.RefreshEquip();
         heroes.MainSceneRididoDelete();
         heroes.ResetHightestStarLevelHero();
         HeroSystem.Announce(HeroHandleType.UpStarLv);
-        Messenger.Broadcast(MSG_DEFINE.MSG_HERO_UPSTARLV_SUCCESS);
-        Messenger.Broadcast(MSG_DEFINE.MSG_HERO_UPSTARLV_SUCCESS_SHOW, ids, counts);
+        Messenger.Broadcast(HeroEvents.MSG_HERO_UPSTARLV_SUCCESS);
+        Messenger.Broadcast(HeroEvents.MSG_HERO_UPSTARLV_SUCCESS_SHOW, ids, counts);
         if (reply.Unit?.StarLevel == NineStars)
             PlatformSdkManager.Instance.FirstGetNineStarRidido();
     }
@@ -155,7 +156,7 @@ public sealed class HeroStarUp(HeroSystem heroes) : IAutoStarUpHost
             if (reply.HasFormationAdjustment)
                 MessageTips.CreateTips("TipsBoard-160015");
             heroes.StoreHero(linkUid, reply.Unit);
-            Messenger.Broadcast(MSG_DEFINE.MSG_lINK_BIND_SUCCESS);
+            Messenger.Broadcast(HeroEvents.MSG_lINK_BIND_SUCCESS);
             action?.Invoke();
         }, result =>
         {

@@ -32,13 +32,13 @@ public sealed class UpStarLv_AutoUI : ShadedDialog
     protected override void OnCreate()
     {
         OnClick("Button", OnClickOK);
-        Listen(MSG_DEFINE.MSG_HERO_UPSTARAUTO_SUCCESS, DestroySelf);
+        Listen(HeroEvents.MSG_HERO_UPSTARAUTO_SUCCESS, DestroySelf);
     }
 
     private static void OnClickOK()
     {
         if (HeroSystem.Instance.StarUp.UpStarLvAutoList.Any(plan => plan.IsChoose))
-            Messenger.Broadcast(MSG_DEFINE.MSG_HERO_UPSTARAUTO);
+            Messenger.Broadcast(HeroEvents.MSG_HERO_UPSTARAUTO);
         else
             MessageTips.CreateTips("UpStarLv_Tips_3");
     }

@@ -37,14 +37,14 @@ public sealed class UpStarLv_BindModelUI : WindowComponent
     public override void WindowCloseEvent()
     {
         if (IsCanClose)
-            Messenger.Broadcast(MSG_DEFINE.MSG_HERO_UPSTARMAINUI_CANCLOSE, true);
+            Messenger.Broadcast(HeroEvents.MSG_HERO_UPSTARMAINUI_CANCLOSE, true);
         base.WindowCloseEvent();
     }
 
     public void InitData(uint linkRoleUid, uint bindRoleUid)
     {
         (m_LinkRoleUid, m_BindRoleUid) = (linkRoleUid, bindRoleUid);
-        Messenger.Broadcast(MSG_DEFINE.MSG_HERO_UPSTARMAINUI_CANCLOSE, false);
+        Messenger.Broadcast(HeroEvents.MSG_HERO_UPSTARMAINUI_CANCLOSE, false);
         if (Heroes.StarUp.CurUpStarHero is not { } now || Heroes.StarUp.TarUpStarHero is not { } after)
             return;
 

@@ -75,9 +75,9 @@ public sealed class UpStarLv_HeroUnit : Component, IPointerClickHandler
                 break;
         }
 
-        Utility.SetRididoIconSprite(curHeroImage, picture);
+        AtlasSprites.SetRididoIconSprite(curHeroImage, picture);
         if (ResBinData.Instance.GetRoleQuality(heroStarlv) is { } quality)
-            Utility.SetRididoUISprite(curHeroQualityImage, quality.SpriteName1);
+            AtlasSprites.SetRididoUISprite(curHeroQualityImage, quality.SpriteName1);
         CreateHeroStarLv(heroStarlv);
     }
 
@@ -90,6 +90,6 @@ public sealed class UpStarLv_HeroUnit : Component, IPointerClickHandler
     private void ShowCamp(int camp)
     {
         curHeroCampImage.SetActive(true);
-        Utility.SetIconCampSprite(curHeroCampImage, camp);
+        AtlasSprites.SetIconCampSprite(curHeroCampImage, camp);
     }
 }

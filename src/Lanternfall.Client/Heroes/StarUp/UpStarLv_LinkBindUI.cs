@@ -16,7 +16,7 @@ public sealed class UpStarLv_LinkBindUI : WindowComponent
 
     public static UpStarLv_LinkBindUI Create(uint chooseUid)
     {
-        var window = ResourceSystem.Instance.LoadWindowPrefab(Path, CommonRoots.comRootCanvas).Get<UpStarLv_LinkBindUI>();
+        var window = Windows.OpenNow(Path, CommonRoots.comRootCanvas, BackButton.Closes).Get<UpStarLv_LinkBindUI>();
         window.m_ChooseUid = chooseUid;
         window.RefreshCells();
         return window;
@@ -99,7 +99,7 @@ public sealed class UpStarLv_LinkBindUI : WindowComponent
         if (m_ChooseUid == 0)
             return;
 
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_LICK_CHOOSEROLE, m_ChooseUid);
+        Messenger.Broadcast(HeroEvents.MSG_CLICK_LICK_CHOOSEROLE, m_ChooseUid);
         WindowCloseEvent();
     }
 }

@@ -145,11 +145,11 @@ public sealed class UpStarLv_MainUI : MainTownSubSystemComponent
             };
         }
 
-        Listen(MSG_DEFINE.MSG_HERO_UPSTARLV_SUCCESS, RefreshAfterStarUp);
-        Listen(MSG_DEFINE.MSG_lINK_BIND_SUCCESS, RefreshAfterStarUp);
-        Listen(MSG_DEFINE.MSG_HERO_UPSTARAUTO_SUCCESS, () => RefreshAfterStarUp(evenHidden: true));
-        Listen(MSG_DEFINE.MSG_CLICK_LICK_CHOOSEROLE, PickPartner);
-        Listen(MSG_DEFINE.MSG_HERO_UPSTARMAINUI_CANCLOSE, canClose => isCanClose = canClose);
+        Listen(HeroEvents.MSG_HERO_UPSTARLV_SUCCESS, RefreshAfterStarUp);
+        Listen(HeroEvents.MSG_lINK_BIND_SUCCESS, RefreshAfterStarUp);
+        Listen(HeroEvents.MSG_HERO_UPSTARAUTO_SUCCESS, () => RefreshAfterStarUp(evenHidden: true));
+        Listen(HeroEvents.MSG_CLICK_LICK_CHOOSEROLE, PickPartner);
+        Listen(HeroEvents.MSG_HERO_UPSTARMAINUI_CANCLOSE, canClose => isCanClose = canClose);
     }
 
     private void CreateAllRole(CAMP_TYPE camp = CAMP_TYPE.CtNotCamp)
@@ -418,7 +418,7 @@ public sealed class UpStarLv_MainUI : MainTownSubSystemComponent
                 if (filled)
                     cell.RemovedGreyMater();
                 Messenger.Broadcast(
-                    MSG_DEFINE.MSG_GUIDE_WINDOW_TOP,
+                    StoryEvents.MSG_GUIDE_WINDOW_TOP,
                     filled ? GuideDefine.GuideTopUIType.UpStarLvUI_KeyStar_Selected : GuideDefine.GuideTopUIType.UpStarLvUI_KeyStar);
                 cell.SetClickEvent(TakeOutCost);
             }

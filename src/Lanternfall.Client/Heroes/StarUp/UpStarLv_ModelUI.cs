@@ -50,7 +50,7 @@ public sealed class UpStarLv_ModelUI : WindowComponent
     public override void WindowCloseEvent()
     {
         if (IsCanBack)
-            Messenger.Broadcast(MSG_DEFINE.MSG_HERO_UPSTARMAINUI_CANCLOSE, true);
+            Messenger.Broadcast(HeroEvents.MSG_HERO_UPSTARMAINUI_CANCLOSE, true);
         base.WindowCloseEvent();
     }
 
@@ -59,8 +59,8 @@ public sealed class UpStarLv_ModelUI : WindowComponent
         CurHeroId = heroId;
         m_CurHeroItem = Heroes.GetHeroItem(heroId);
         HeroSystemUtility.SetHeroStatue(Heroes.HeroInfo.Values);
-        Messenger.Broadcast(MSG_DEFINE.MSG_HERO_UPSTARMAINUI_CANCLOSE, false);
-        Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_WINDOW_TOP, GuideDefine.GuideTopUIType.UpStarLvUI_KeyStar);
+        Messenger.Broadcast(HeroEvents.MSG_HERO_UPSTARMAINUI_CANCLOSE, false);
+        Messenger.Broadcast(StoryEvents.MSG_GUIDE_WINDOW_TOP, GuideDefine.GuideTopUIType.UpStarLvUI_KeyStar);
         if (m_CurHeroItem is not { } hero || Heroes.StarUp.CurUpStarHero is not { } now || Heroes.StarUp.TarUpStarHero is not { } after)
             return;
 
@@ -86,8 +86,8 @@ public sealed class UpStarLv_ModelUI : WindowComponent
         OnClick("UICanvas/UpModelTipsBtn", () => UnLockFunctionSystem.Instance.SetFunctionClickHandle(
             UnLockFunctionType.SYSTEM_HEROSTAR_PREVIEW,
             () => HeroUpModelTipsUI.Create(m_CurHeroItem?.HeroTableId ?? 0, null)));
-        Listen(MSG_DEFINE.MSG_HERO_UPSTARLV_FAIL, GiveButtonsBack);
-        Listen(MSG_DEFINE.MSG_HERO_UPSTARLV_SUCCESS_SHOW, ShowSuccess);
+        Listen(HeroEvents.MSG_HERO_UPSTARLV_FAIL, GiveButtonsBack);
+        Listen(HeroEvents.MSG_HERO_UPSTARLV_SUCCESS_SHOW, ShowSuccess);
     }
 
     private void ShowStat(int row, object now, object after)
@@ -175,7 +175,7 @@ public sealed class UpStarLv_ModelUI : WindowComponent
 
     private void StarUp()
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_HERO_UPSTARLV, new HeroUpStarComPos(CurHeroId, Heroes.StarUp.CostHeroTypeDic, IsChoose: false));
+        Messenger.Broadcast(HeroEvents.MSG_CLICK_HERO_UPSTARLV, new HeroUpStarComPos(CurHeroId, Heroes.StarUp.CostHeroTypeDic, IsChoose: false));
         m_UpStarLvBtn.Interactable = false;
         m_QuitBtn.Interactable = false;
     }

@@ -53,8 +53,8 @@ public sealed class UpStarLv_SuccessUI : WindowComponent
     public override void WindowCloseEvent()
     {
         base.WindowCloseEvent();
-        Messenger.Broadcast(MSG_DEFINE.MSG_HERO_UPSTARLV_SUCCESS);
-        Messenger.Broadcast(MSG_DEFINE.MSG_HERO_UPSTARMAINUI_CANCLOSE, true);
+        Messenger.Broadcast(HeroEvents.MSG_HERO_UPSTARLV_SUCCESS);
+        Messenger.Broadcast(HeroEvents.MSG_HERO_UPSTARMAINUI_CANCLOSE, true);
     }
 
     protected override void OnCreate()
@@ -66,7 +66,7 @@ public sealed class UpStarLv_SuccessUI : WindowComponent
 
     protected override void OnStart()
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_WINDOW_TOP, GuideDefine.GuideTopUIType.UpStarLvUI_Success);
+        Messenger.Broadcast(StoryEvents.MSG_GUIDE_WINDOW_TOP, GuideDefine.GuideTopUIType.UpStarLvUI_Success);
         isCanClose = false;
         StartRoutine(Guard());
     }
@@ -107,7 +107,7 @@ public sealed class UpStarLv_SuccessUI : WindowComponent
         ShowValue(4, $"{before.HeroArmor}", $"{after.HeroArmor}", after.HeroArmor, before.HeroArmor);
         ShowValue(5, $"{before.HeroSpeed}", $"{after.HeroSpeed}", after.HeroSpeed, before.HeroSpeed);
 
-        var effect = Utility.LoadAssetWidthInstantiate(EffectFolder + StarUpShowRules.StarBand(after.HeroStarLevel), Child("EffectGrid").Transform);
+        var effect = ResourceSystem.Instance.Instantiate(EffectFolder + StarUpShowRules.StarBand(after.HeroStarLevel), Child("EffectGrid").Transform);
         effect.Transform.LocalScale = new Vector3(EffectScale);
         var role = ResBinData.Instance.GetRoleById(after.HeroTableId).Required();
         Child<HeroModelStand>("RoleGrid").Show(role, after.HeroStarLevel, UtilityModel.ModelShowType.ATLAS, stand: false);

@@ -53,7 +53,7 @@ public sealed class MultiLiveItemUI : GameComponent
         OnClick("Lock", LockBtn, TapSound);
         OnClick("CD", OnclickCDBtn, TapSound);
         OnClick("ADD", OnclickADDBtn, TapSound);
-        Listen(MSG_DEFINE.Msg_Refresh_MultiLiveItemUI, RefreshData);
+        Listen(HeroEvents.Msg_Refresh_MultiLiveItemUI, RefreshData);
     }
 
     public void RefreshUI(RoleMultiLiveGrid row, int index, MultiLiveSlots owner)

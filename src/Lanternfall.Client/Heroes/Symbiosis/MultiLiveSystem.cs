@@ -65,17 +65,17 @@ public sealed class MultiLiveSystem : Service<MultiLiveSystem>
         bool slotsChanged = MultiLiveInfo.MultilivePair.Count != old.MultilivePair.Count;
         bool levelChanged = MultiLiveInfo.Level != old.Level;
         if (levelChanged)
-            Messenger.Broadcast(MSG_DEFINE.MSG_MULTILIVE_SEGMENT_CHANGE, (int)old.Segment, true);
+            Messenger.Broadcast(HeroEvents.MSG_MULTILIVE_SEGMENT_CHANGE, (int)old.Segment, true);
         else if (MultiLiveInfo.Segment != old.Segment && MultiLiveInfo.Segment != 0)
-            Messenger.Broadcast(MSG_DEFINE.MSG_MULTILIVE_SEGMENT_CHANGE, (int)MultiLiveInfo.Segment - 1, true);
+            Messenger.Broadcast(HeroEvents.MSG_MULTILIVE_SEGMENT_CHANGE, (int)MultiLiveInfo.Segment - 1, true);
 
         DelayExecuteSystem.Instance.AddDelayAction(levelChanged ? LevelUpRefreshDelay : RefreshDelay, () =>
         {
-            Messenger.Broadcast(MSG_DEFINE.Msg_Refresh_MultiLiveUI, slotsChanged);
+            Messenger.Broadcast(HeroEvents.Msg_Refresh_MultiLiveUI, slotsChanged);
             if (!slotsChanged)
-                Messenger.Broadcast(MSG_DEFINE.Msg_Refresh_MultiLiveItemUI);
+                Messenger.Broadcast(HeroEvents.Msg_Refresh_MultiLiveItemUI);
             if (levelChanged)
-                Messenger.Broadcast(MSG_DEFINE.MSG_MULTILIVE_LEVEL_CHANGE);
+                Messenger.Broadcast(HeroEvents.MSG_MULTILIVE_LEVEL_CHANGE);
         });
     }
 
@@ -100,14 +100,14 @@ public sealed class MultiLiveSystem : Service<MultiLiveSystem>
             return;
 
         oldHintValue = affordable;
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, affordable, "MultiLive");
+        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, affordable, "MultiLive");
     }
 
     protected override void OnInitialize()
     {
-        Listen(MSG_DEFINE.Msg_OpenMultiLivePanel, CreateMultiliveUI);
-        Listen(MSG_DEFINE.MSG_HERO_CHANGE, ChangeHero);
-        Listen(MSG_DEFINE.MSG_GOODS_CHANGEVAL, (_, _) => RefreMultiLiveRedPoint());
+        Listen(HeroEvents.Msg_OpenMultiLivePanel, CreateMultiliveUI);
+        Listen(HeroEvents.MSG_HERO_CHANGE, ChangeHero);
+        Listen(FrameworkEvents.MSG_GOODS_CHANGEVAL, (_, _) => RefreMultiLiveRedPoint());
     }
 
     /// <summary>Seconds of cooldown that a slot has left now: its record's count less the time since the record came.</summary>
@@ -143,7 +143,7 @@ public sealed class MultiLiveSystem : Service<MultiLiveSystem>
         Log.Warning($"GameMutilLivePutInRole.uniqueridID:{heroUid}GridID:{gridId}");
         Ask(MSG_CMD.GameMultiLivePutInRole, new CsMultiLive { RoleIdUnique = heroUid, Id = gridId }, () =>
         {
-            Messenger.Broadcast(MSG_DEFINE.Msg_OpenMultiLivePutInPanel_Success, heroUid);
+            Messenger.Broadcast(HeroEvents.Msg_OpenMultiLivePutInPanel_Success, heroUid);
             MessageTips.CreateTips("MultiLive_Ridido_Success");
             callback?.Invoke();
         }, Tip("MultiLive_Ridido_Error"));

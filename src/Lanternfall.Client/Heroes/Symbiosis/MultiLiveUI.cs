@@ -101,10 +101,10 @@ public sealed class MultiLiveUI : MainTownSubSystemComponent
         OnClick("LeftTop/HelpBtn", () => ManualDataUI.Creat("MultiLive_2"));
         OnClick("Bottom/AddGridBtn", slots.OnClickAddGridBtn);
         OnClick("MultiLiveUpPanel/UpBtn", OnClickUpBtn);
-        Listen(MSG_DEFINE.Msg_Refresh_MultiLiveUI, RefreshData);
-        Listen(MSG_DEFINE.MSG_MULTILIVE_LEVEL_CHANGE, RefreshUpgradeGridUI);
-        Listen(MSG_DEFINE.MSG_MULTILIVE_SEGMENT_CHANGE, ChangeSegmentRcharge);
-        Listen(MSG_DEFINE.Msg_OpenMultiLivePutInPanel_Success, slots.SetMutilLivePutInRoleRolePanel);
+        Listen(HeroEvents.Msg_Refresh_MultiLiveUI, RefreshData);
+        Listen(HeroEvents.MSG_MULTILIVE_LEVEL_CHANGE, RefreshUpgradeGridUI);
+        Listen(HeroEvents.MSG_MULTILIVE_SEGMENT_CHANGE, ChangeSegmentRcharge);
+        Listen(HeroEvents.Msg_OpenMultiLivePutInPanel_Success, slots.SetMutilLivePutInRoleRolePanel);
     }
 
     protected override void OnEnable()

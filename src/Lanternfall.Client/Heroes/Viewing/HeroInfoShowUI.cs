@@ -26,8 +26,8 @@ public sealed class HeroInfoShowUI : WindowComponent
 
     /// <summary>The two hire modes need the <paramref name="offer"/>.</summary>
     public static void Create(HeroItem hero, uint monsterId, RoleShowType type, FriendSystem.HireRoleInfo? offer = null) =>
-        MainSceneManager.Instance.CreateByCustomNode(
-            WindowType.HeroInfoShowUI, window => window.Get<HeroInfoShowUI>().InitData(hero, monsterId, type, offer));
+        Windows.Open(
+            WindowType.HeroInfoShowUI, MainSceneManager.Instance.customNode, opened: window => window.Get<HeroInfoShowUI>().InitData(hero, monsterId, type, offer));
 
     public override void WindowCloseEvent()
     {

@@ -1,6 +1,11 @@
 using Google.Protobuf.Collections;
+using Lanternfall.Arena;
 using Lanternfall.Dungeon;
+using Lanternfall.Economy;
 using Lanternfall.Heroes;
+using Lanternfall.Social;
+using Lanternfall.Story;
+using Lanternfall.Tasks;
 using Lanternfall.Town;
 using static Lanternfall.Framework.MSG_DEFINE;
 using static Lanternfall.Inventory.BagWindowUI;
@@ -54,7 +59,7 @@ public sealed class BagSystem : Service<BagSystem>
 
         // An open bag follows once the equipment has been read from the snapshot too.
         if (isLogin)
-            Messenger.BroadcastAsync(MSG_DEFINE.MSG_BAG_REFRESH_GOODS);
+            Messenger.BroadcastAsync(InventoryEvents.MSG_BAG_REFRESH_GOODS);
     }
 
     public bool CheckGoodsHint(uint uniqueId)
@@ -82,21 +87,21 @@ public sealed class BagSystem : Service<BagSystem>
     public void BagSystemHintTips()
     {
         IsHint = Enum.GetValues<BagTabType>().Any(CheckTabHint);
-        Messenger.Broadcast(MSG_DEFINE.MSG_BAG_NEWGOODS);
+        Messenger.Broadcast(InventoryEvents.MSG_BAG_NEWGOODS);
         if (!MainTownSystemUI.Instance.Exists() || IsHint == OldMainHint)
             return;
         OldMainHint = IsHint;
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, IsHint, "BagBtn");
+        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, IsHint, "BagBtn");
     }
 
     protected override void OnInitialize()
     {
-        Listen(MSG_DEFINE.MSG_BAG_OPENSYSTEM, BagWindowUI.Create);
-        Listen(MSG_DEFINE.MSG_BAG_SELLGOODS, SendMsgSellGoods);
-        Listen(MSG_DEFINE.MSG_BAG_COMPOSEROLE, SendMsgComposeRle);
-        Listen(MSG_DEFINE.MSG_BAG_COMPOSEEQUIPHOLY, SendMsgComposeEquipHoly);
-        Listen(MSG_DEFINE.MSG_GOODS_CHANGEVAL, RefreshGoodsInfo);
-        Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE_FINISH, () =>
+        Listen(TownEvents.MSG_BAG_OPENSYSTEM, BagWindowUI.Create);
+        Listen(InventoryEvents.MSG_BAG_SELLGOODS, SendMsgSellGoods);
+        Listen(InventoryEvents.MSG_BAG_COMPOSEROLE, SendMsgComposeRle);
+        Listen(InventoryEvents.MSG_BAG_COMPOSEEQUIPHOLY, SendMsgComposeEquipHoly);
+        Listen(FrameworkEvents.MSG_GOODS_CHANGEVAL, RefreshGoodsInfo);
+        Listen(TownEvents.MSG_ENTER_MAININTERFACE_FINISH, () =>
         {
             // A town that was just built has no dot yet, whatever the one before it was told.
             OldMainHint = false;
@@ -130,20 +135,20 @@ public sealed class BagSystem : Service<BagSystem>
 
     private static readonly Dictionary<uint, (UnLockFunctionType Needs, Action Go)> Sources = new()
     {
-        [1] = (RIDIDO_DECOMPOSE, () => Messenger.Broadcast(MSG_CLICK_HERO_BUTTON, HeroWindowUIType.ResolveUI)),
+        [1] = (RIDIDO_DECOMPOSE, () => Messenger.Broadcast(HeroEvents.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.ResolveUI)),
         [2] = (NONE, UtilityWidgets.JumpToSpeedUp),
-        [3] = (SYSTEM_TASK, () => Messenger.Broadcast(MSG_CLICK_TASK_BUTTON)),
-        [4] = (SYSTEM_MAZE, () => Messenger.Broadcast(MSG_OPEN_STORY_LINE)),
-        [5] = (SYSTEM_SACREDGROUND, () => Messenger.Broadcast(MSG_CLICK_SACREDGROUND_BUTTON)),
-        [6] = (SYSTEM_TASK, () => Messenger.Broadcast(MSG_CLICK_TASK_BUTTON)),
-        [7] = (SYSTEM_ARENA, () => Messenger.Broadcast(MSG_CLICK_ARENA_BUTTON)),
-        [8] = (NONE, () => Messenger.Broadcast(MSG_OPENFRIENDMANAGE_BUTTON)),
-        [9] = (SYSTEM_HATCH, () => Messenger.Broadcast(MSG_CLICL_HERO_HATCH)),
+        [3] = (SYSTEM_TASK, () => Messenger.Broadcast(TaskEvents.MSG_CLICK_TASK_BUTTON)),
+        [4] = (SYSTEM_MAZE, () => Messenger.Broadcast(StoryEvents.MSG_OPEN_STORY_LINE)),
+        [5] = (SYSTEM_SACREDGROUND, () => Messenger.Broadcast(TownEvents.MSG_CLICK_SACREDGROUND_BUTTON)),
+        [6] = (SYSTEM_TASK, () => Messenger.Broadcast(TaskEvents.MSG_CLICK_TASK_BUTTON)),
+        [7] = (SYSTEM_ARENA, () => Messenger.Broadcast(ArenaEvents.MSG_CLICK_ARENA_BUTTON)),
+        [8] = (NONE, () => Messenger.Broadcast(SocialEvents.MSG_OPENFRIENDMANAGE_BUTTON)),
+        [9] = (SYSTEM_HATCH, () => Messenger.Broadcast(HeroEvents.MSG_CLICL_HERO_HATCH)),
         [10] = (SYSTEM_GUILD, UtilityWidgets.JumpToGuildBoss),
-        [11] = (SYSTEM_SHOP, () => Messenger.Broadcast(MSG_OPEN_REFRESH_SHOP_SYSTEM, SourceShopId)),
+        [11] = (SYSTEM_SHOP, () => Messenger.Broadcast(EconomyEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, SourceShopId)),
         [12] = (System_StoryMaze, () => StoryMazeWindow.Create()),
-        [13] = (SYSTEM_TOWER, () => Messenger.Broadcast(MSG_ENDLESS_WINDOW_OPEN)),
-        [14] = (RIDIDO_UPSTAR, () => Messenger.Broadcast(MSG_CLICK_RIDIDOEVOLVE, 0u)),
+        [13] = (SYSTEM_TOWER, () => Messenger.Broadcast(DungeonEvents.MSG_ENDLESS_WINDOW_OPEN)),
+        [14] = (RIDIDO_UPSTAR, () => Messenger.Broadcast(HeroEvents.MSG_CLICK_RIDIDOEVOLVE, 0u)),
     };
 
     /// <summary>Leaves the bag for a source of goods, or shows what unlocks it.</summary>
@@ -167,7 +172,7 @@ public sealed class BagSystem : Service<BagSystem>
         changes =>
         {
             GainRewardPopup.Create(changes.Gains());
-            Messenger.Broadcast(MSG_DEFINE.MSG_BAG_SELLGOODS_SUCCESS, uniqueId);
+            Messenger.Broadcast(InventoryEvents.MSG_BAG_SELLGOODS_SUCCESS, uniqueId);
         },
         result => Log.Warning($"物品出售失败>>...{result}"));
 
@@ -175,7 +180,7 @@ public sealed class BagSystem : Service<BagSystem>
         MSG_CMD.GameEquipHolyCompose, RequestFor(uniqueId, goodsId, count),
         changes =>
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_BAG_COMPOSEEQUIPHOLY_SUCCESS, uniqueId);
+            Messenger.Broadcast(InventoryEvents.MSG_BAG_COMPOSEEQUIPHOLY_SUCCESS, uniqueId);
             GainRewardPopup.Create(changes.Gains());
         },
         _ => Log.Warning("圣物合成失败!"));
@@ -184,7 +189,7 @@ public sealed class BagSystem : Service<BagSystem>
         MSG_CMD.GameRoleCompose, RequestFor(uniqueId, goodsId, count),
         changes =>
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_BAG_COMPOSEROLESUCCESS, uniqueId);
+            Messenger.Broadcast(InventoryEvents.MSG_BAG_COMPOSEROLESUCCESS, uniqueId);
             ShowSummoned([.. changes.RolePair.Keys]);
         },
         result =>

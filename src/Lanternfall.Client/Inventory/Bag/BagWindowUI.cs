@@ -63,17 +63,17 @@ public sealed class BagWindowUI : WindowComponent
         foreach (var tab in Enum.GetValues<BagTabType>())
             OnClick(PathOf(tab), () => SetBagTabType(tab), ClickSound.Tab);
 
-        Listen(MSG_DEFINE.MSG_BAG_SELLGOODS_SUCCESS, _ => RefreshCreatGoods());
-        Listen(MSG_DEFINE.MSG_BAG_COMPOSEROLESUCCESS, _ => RefreshData(BagTabType.PIECE));
-        Listen(MSG_DEFINE.MSG_BAG_COMPOSEEQUIPHOLY_SUCCESS, _ => RefreshData(BagTabType.PIECE));
-        Listen(MSG_DEFINE.MSG_CLICK_EQUIP_REFRESH_SUCCESS, () => RefreshData(BagTabType.EQUIP));
-        Listen(MSG_DEFINE.MSG_CLICK_EQUIP_UPSTAR_SUCCESS, () => RefreshData(BagTabType.EQUIP));
-        Listen(MSG_DEFINE.MSG_DRAWCARD_END, () => RefreshData(BagTabType.GOODS));
-        Listen(MSG_DEFINE.MSG_BAG_CLOSE_ACCESSUI, () => m_GoodsInspectorGrid.AnchoredPosition = RaisedDetails);
-        Listen(MSG_DEFINE.MSG_BAG_OPEN_SYNTHESIS, OpenSynthesis);
-        Listen(MSG_DEFINE.MSG_BAG_NEWGOODS, TabHintTips);
-        Listen(MSG_DEFINE.MSG_BAG_CLOSE_BAGSYSTEM, DestroySelf);
-        Listen(MSG_DEFINE.MSG_BAG_REFRESH_GOODS, RefreshCreatGoods);
+        Listen(InventoryEvents.MSG_BAG_SELLGOODS_SUCCESS, _ => RefreshCreatGoods());
+        Listen(InventoryEvents.MSG_BAG_COMPOSEROLESUCCESS, _ => RefreshData(BagTabType.PIECE));
+        Listen(InventoryEvents.MSG_BAG_COMPOSEEQUIPHOLY_SUCCESS, _ => RefreshData(BagTabType.PIECE));
+        Listen(HeroEvents.MSG_CLICK_EQUIP_REFRESH_SUCCESS, () => RefreshData(BagTabType.EQUIP));
+        Listen(HeroEvents.MSG_CLICK_EQUIP_UPSTAR_SUCCESS, () => RefreshData(BagTabType.EQUIP));
+        Listen(EconomyEvents.MSG_DRAWCARD_END, () => RefreshData(BagTabType.GOODS));
+        Listen(InventoryEvents.MSG_BAG_CLOSE_ACCESSUI, () => m_GoodsInspectorGrid.AnchoredPosition = RaisedDetails);
+        Listen(InventoryEvents.MSG_BAG_OPEN_SYNTHESIS, OpenSynthesis);
+        Listen(InventoryEvents.MSG_BAG_NEWGOODS, TabHintTips);
+        Listen(InventoryEvents.MSG_BAG_CLOSE_BAGSYSTEM, DestroySelf);
+        Listen(InventoryEvents.MSG_BAG_REFRESH_GOODS, RefreshCreatGoods);
     }
 
     private static string PathOf(BagTabType tab) => $"UINode/TabGrid/Tab_{(int)tab}";
@@ -189,7 +189,7 @@ public sealed class BagWindowUI : WindowComponent
             var dialog = GoodsSalesPanel.Creat(uniqueId);
             dialog.SetBottomBtnHandle(() =>
             {
-                Messenger.Broadcast(MSG_DEFINE.MSG_BAG_SELLGOODS, uniqueId, goods.Id, dialog.m_GoodsSellNum);
+                Messenger.Broadcast(InventoryEvents.MSG_BAG_SELLGOODS, uniqueId, goods.Id, dialog.m_GoodsSellNum);
                 details.DestroySelf();
             });
         });
@@ -205,7 +205,7 @@ public sealed class BagWindowUI : WindowComponent
         details.SetClickBtn_One("HatchSystem_BtnName_5", _ =>
         {
             Play(DrawSound);
-            Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_START, HeroCardPool, 1u);
+            Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_START, HeroCardPool, 1u);
             details.DestroySelf();
         });
     }
@@ -217,8 +217,8 @@ public sealed class BagWindowUI : WindowComponent
             return;
 
         var request = pieces.Kind == GOODS_TYPE.GtRolePiece
-            ? MSG_DEFINE.MSG_BAG_COMPOSEROLE
-            : MSG_DEFINE.MSG_BAG_COMPOSEEQUIPHOLY;
+            ? InventoryEvents.MSG_BAG_COMPOSEROLE
+            : InventoryEvents.MSG_BAG_COMPOSEEQUIPHOLY;
         details.SetClickBtn_One("BagSytem_Summon", _ =>
         {
             Play(SummonSound);

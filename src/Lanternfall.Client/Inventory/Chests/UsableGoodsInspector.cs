@@ -17,7 +17,7 @@ public abstract class UsableGoodsInspector : WindowComponent
         where T : UsableGoodsInspector
     {
         var stack = DataCenter.Instance.goodsData[uniqueId];
-        var window = ResourceSystem.Instance.LoadWindowPrefab(path, CommonRoots.comRootCanvas).Get<T>();
+        var window = Windows.OpenNow(path, CommonRoots.comRootCanvas, BackButton.Closes).Get<T>();
         window.InitUI(stack);
         return window;
     }
@@ -36,7 +36,7 @@ public abstract class UsableGoodsInspector : WindowComponent
     {
         GainRewardPopup.Create(gains);
         SceneObject.Destroy();
-        Messenger.Broadcast(MSG_DEFINE.MSG_BAG_REFRESH_GOODS);
+        Messenger.Broadcast(InventoryEvents.MSG_BAG_REFRESH_GOODS);
     }
 
     private void InitUI(GoodsUnit stack)

@@ -123,7 +123,7 @@ public sealed partial class GoodsInspectorUI : WindowComponent, IPointerClickHan
         rightBtn = OnClick("GoodsInspector/ButtonGrid/Grid/RightBtn", () => m_BtnHandle_RightBtn?.Invoke(this), ClickSound.Bag);
         cornerMarkerBtn = OnClick("GoodsInspector/Title/CornerMarkBtn", () => m_BtnHandle_CornerMarkBtn?.Invoke(this));
         OnClick("GoodsInspector/closeBtn", DestroySelf, ClickSound.Close);
-        Listen(MSG_DEFINE.MSG_CLICK_GOODSINSPECTOR_REMOVE, DestroySelf);
+        Listen(InventoryEvents.MSG_CLICK_GOODSINSPECTOR_REMOVE, DestroySelf);
     }
 
     protected override void OnDestroy()
@@ -141,7 +141,7 @@ public sealed partial class GoodsInspectorUI : WindowComponent, IPointerClickHan
 
     private static GoodsInspectorUI Open(Transform? parent, Action<GoodsInspectorUI> fill)
     {
-        var window = ResourceSystem.Instance.LoadWindowPrefab(TemplatePath, parent ?? CommonRoots.comRootCanvas);
+        var window = Windows.OpenNow(TemplatePath, parent ?? CommonRoots.comRootCanvas, BackButton.Closes);
         var popup = window.Get<GoodsInspectorUI>();
         popup.Transform.LocalPosition = Vector3.Zero;
         fill(popup);

@@ -13,7 +13,7 @@ public abstract class ShadedDialog : WindowComponent
         where T : ShadedDialog
     {
         var shade = PopDialogMask.Create(parent, PopDialogMask.DestroyType.Normal, PopDialogMask.DialogAlpha);
-        var dialog = ResourceSystem.Instance.LoadWindowPrefab(path, shade.Transform).Get<T>();
+        var dialog = Windows.OpenNow(path, shade.Transform, BackButton.Closes).Get<T>();
         dialog.m_Mask = shade;
         dialog.OnClick("closeBtn", dialog.DestroySelf, ClickSound.Close);
         SceneTree.SetUITweenAnimator(dialog.SceneObject, onShown);

@@ -12,8 +12,8 @@ public sealed class TipsContentPanel : WindowComponent
     public static TipsContentPanel Create(
         IReadOnlyList<string> languageList, Action? quitCallback = null, Transform? parent = null)
     {
-        var window = ResourceSystem.Instance.LoadWindowPrefab(
-            "Prefabs/Common/Tips/TipsContentPanel", parent ?? CommonRoots.comRootCanvas);
+        var window = Windows.OpenNow(
+            "Prefabs/Common/Tips/TipsContentPanel", parent ?? CommonRoots.comRootCanvas, BackButton.Closes);
         var panel = window.Get<TipsContentPanel>();
         (panel.mLanguageList, panel.quitCallback) = (languageList, quitCallback);
         panel.ShowPage();

@@ -14,8 +14,8 @@ public sealed class TipsGoodsPanel : WindowComponent
         Transform? parent, Action? confirmCallback, Action? cancelCallback, string? titkleLanguage, string contentLanguage,
         uint ID = 0, uint CostVal = 0)
     {
-        var window = ResourceSystem.Instance.LoadWindowPrefab(
-            "Prefabs/Common/Tips/TipsGoodsPanel", parent ?? CommonRoots.comRootCanvas);
+        var window = Windows.OpenNow(
+            "Prefabs/Common/Tips/TipsGoodsPanel", parent ?? CommonRoots.comRootCanvas, BackButton.Closes);
         var panel = window.Get<TipsGoodsPanel>();
         (panel.confirmCallback, panel.cancelCallback) = (confirmCallback, cancelCallback);
         if (!string.IsNullOrEmpty(titkleLanguage))

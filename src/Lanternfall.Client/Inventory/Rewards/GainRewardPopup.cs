@@ -20,7 +20,7 @@ public sealed class GainRewardPopup : WindowComponent, IPointerClickHandler
     /// <summary>Takes a change set's goods as they are: what was spent, and head icons, are left out.</summary>
     public static GainRewardPopup Create(IEnumerable<GoodsUnit> goods, Transform? parent = null)
     {
-        var window = ResourceSystem.Instance.LoadWindowPrefab(WindowType.GainRewardPopup, parent ?? CommonRoots.comRootCanvas);
+        var window = Windows.OpenNow(WindowType.GainRewardPopup, parent ?? CommonRoots.comRootCanvas, BackButton.Closes);
         var popup = window.Get<GainRewardPopup>();
         popup.RefreshGoods(goods);
         return popup;

@@ -7,5 +7,5 @@ public enum LevelState { Complete, Fail, End }
 public sealed class LevelCompleteSystem : Service<LevelCompleteSystem>
 {
     protected override void OnInitialize() =>
-        Listen(MSG_DEFINE.MSG_LEVEL_COMPLETED, (state, award) => LevelCompleteUI.Create(state, award));
+        Listen(InventoryEvents.MSG_LEVEL_COMPLETED, (state, award) => LevelCompleteUI.Create(state, award));
 }

@@ -3,13 +3,15 @@ namespace Lanternfall.Inventory;
 /// <summary>A note on what some goods are for, hanging from the icon that was clicked, or else from the top bar.</summary>
 public sealed class GoodsDescribeTips : WindowComponent
 {
+    private const string TemplatePath = "GoodsDescribeTips";
+
     private const float WidestTip = 800;
     private const float TopBarHeight = 88;
     private const float EdgeGap = 24;
 
     public static GoodsDescribeTips Create(uint goodsTableId, Transform? clickTrans, Camera? showCamera)
     {
-        var window = ResourceSystem.Instance.LoadWindowPrefab(nameof(GoodsDescribeTips), CommonRoots.comRootCanvas);
+        var window = Windows.OpenNow(TemplatePath, CommonRoots.comRootCanvas, BackButton.Closes);
         var tip = window.Get<GoodsDescribeTips>();
         tip.Show(DescriptionOf(goodsTableId));
         if (clickTrans != null)

@@ -16,7 +16,7 @@ public sealed class GoodsWayUnit : GameComponent
 
     private static void Go(GoodsAccessWay accessWay)
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_GOODSINSPECTOR_REMOVE);
+        Messenger.Broadcast(InventoryEvents.MSG_CLICK_GOODSINSPECTOR_REMOVE);
         BagSystem.Instance.JumpUI(accessWay.JumpId);
     }
 }

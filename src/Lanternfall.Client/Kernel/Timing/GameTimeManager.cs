@@ -68,11 +68,11 @@ public sealed class GameTimeManager : Service<GameTimeManager>, IFixedUpdateable
         weekUpdateRemainSec -= step;
         monthUpdateRemainSec -= step;
         if (dayUpdateRemainSec <= 0)
-            Announce(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, ref dayUpdateRemainSec, Day);
+            Announce(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, ref dayUpdateRemainSec, Day);
         if (weekUpdateRemainSec <= 0)
-            Announce(MSG_DEFINE.MSG_SERVER_WEEK_COUNTDOWN_OVER, ref weekUpdateRemainSec, Week);
+            Announce(FrameworkEvents.MSG_SERVER_WEEK_COUNTDOWN_OVER, ref weekUpdateRemainSec, Week);
         if (monthUpdateRemainSec <= 0)
-            Announce(MSG_DEFINE.MSG_SERVER_MONTH_COUNTDOWN_OVER, ref monthUpdateRemainSec, CurrentMonth());
+            Announce(FrameworkEvents.MSG_SERVER_MONTH_COUNTDOWN_OVER, ref monthUpdateRemainSec, CurrentMonth());
     }
 
     // Guarded, or a listener that throws would have the reset announced again on every step.

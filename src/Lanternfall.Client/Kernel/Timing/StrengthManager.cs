@@ -21,7 +21,7 @@ public sealed class StrengthManager : Service<StrengthManager>, IUpdateable
     /// <summary>Whole seconds until the next point; negative when none is being waited for.</summary>
     public int GetNextStrengthCountdownTime() => (int)MathF.Floor(m_nextStrengthRecoverTime - Time.RealNow);
 
-    protected override void OnInitialize() => Listen(MSG_DEFINE.MSG_BEGIN_COUNTDOWN_STRENGTH, BeginCountdownStrength);
+    protected override void OnInitialize() => Listen(FrameworkEvents.MSG_BEGIN_COUNTDOWN_STRENGTH, BeginCountdownStrength);
 
     private void StrengthRecoverCountdown()
     {
@@ -37,7 +37,7 @@ public sealed class StrengthManager : Service<StrengthManager>, IUpdateable
         int remaining = GetNextStrengthCountdownTime();
         if (remaining == m_remainTime)
             return;
-        Messenger.Broadcast(MSG_DEFINE.MSG_ADD_STRENGTH_REC_TIME_CALLBACK, remaining);
+        Messenger.Broadcast(FrameworkEvents.MSG_ADD_STRENGTH_REC_TIME_CALLBACK, remaining);
         m_remainTime = remaining;
     }
 
@@ -47,6 +47,6 @@ public sealed class StrengthManager : Service<StrengthManager>, IUpdateable
         uint seconds = reply.NextStrengthRestoreRemainingSec;
         DataCenter.Instance.m_nextStrenthRecoverTime = seconds == 0 ? 0 : seconds + 1;
         BeginCountdownStrength();
-        Messenger.Broadcast(MSG_DEFINE.MSG_ADD_STRENGTH_REC_CALLBACK, false);
+        Messenger.Broadcast(FrameworkEvents.MSG_ADD_STRENGTH_REC_CALLBACK, false);
     }
 }

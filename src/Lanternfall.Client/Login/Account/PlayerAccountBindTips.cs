@@ -3,5 +3,7 @@ namespace Lanternfall.Login;
 /// <summary>Shown while an account binding is pending. A click takes it down.</summary>
 public sealed class PlayerAccountBindTips : TappableSpinnerTip
 {
-    public static PlayerAccountBindTips Create() => LoginAssets.Create<PlayerAccountBindTips>();
+    private const string TemplatePath = "PlayerAccountBindTips";
+
+    public static PlayerAccountBindTips Create() => LoginAssets.Create<PlayerAccountBindTips>(TemplatePath);
 }

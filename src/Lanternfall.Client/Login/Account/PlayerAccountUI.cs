@@ -36,8 +36,8 @@ public sealed class PlayerAccountUI : GameSettingBaseUI
     protected override void OnCreate()
     {
         base.OnCreate();
-        Listen(MSG_DEFINE.MSG_GAMESRTTING_BIND, RefreshBtnUI);
-        Listen(MSG_DEFINE.MSG_GAMESRTTING_BIND_FAIL, TakeDownSpinner);
+        Listen(LoginEvents.MSG_GAMESRTTING_BIND, RefreshBtnUI);
+        Listen(LoginEvents.MSG_GAMESRTTING_BIND_FAIL, TakeDownSpinner);
     }
 
     /// <summary>Whoever reads the whole id can log in with it, so only its end is shown.</summary>

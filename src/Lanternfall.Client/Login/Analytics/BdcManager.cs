@@ -1,4 +1,8 @@
+using Lanternfall.Economy;
 using Lanternfall.Heroes;
+using Lanternfall.Story;
+using Lanternfall.Tasks;
+using Lanternfall.Town;
 
 namespace Lanternfall.Login;
 
@@ -28,40 +32,40 @@ public sealed class BdcManager
 
     private void ListenToStartUp()
     {
-        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_STARTUPDATEGAME, () => { startUpGameTime = Time.RealNow; });
-        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_UPDATEGAME, step =>
+        events.Listen(FrameworkEvents.MSG_BDCMANAGER_STARTUPDATEGAME, () => { startUpGameTime = Time.RealNow; });
+        events.Listen(FrameworkEvents.MSG_BDCMANAGER_UPDATEGAME, step =>
             Send(Named(BdcEventType.UpdateGame), ("update_id", step)));
-        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_ENDUPDATEGAME, state =>
+        events.Listen(FrameworkEvents.MSG_BDCMANAGER_ENDUPDATEGAME, state =>
             Send(Named(BdcEventType.UpdateGame), ("update_state", state), DurationSince(startUpGameTime)));
     }
 
     private void ListenToLogin()
     {
-        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_NOPARMETER, ReportPlain);
-        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_SDKLOGIN, state =>
+        events.Listen(LoginEvents.MSG_BDCMANAGER_NOPARMETER, ReportPlain);
+        events.Listen(LoginEvents.MSG_BDCMANAGER_SDKLOGIN, state =>
             Report(BdcEventType.SdkLogIn, ("login_state", state)));
-        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_SERVICESTATE, (server, state) =>
+        events.Listen(LoginEvents.MSG_BDCMANAGER_SERVICESTATE, (server, state) =>
             Report(BdcEventType.ServiceState, ("sl_server_id", server), ("service_state", state)));
-        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_WAITSTATE, (server, state) =>
+        events.Listen(LoginEvents.MSG_BDCMANAGER_WAITSTATE, (server, state) =>
             Report(BdcEventType.WaitState, ("sl_server_id", server), ("waiting_state", state)));
-        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_CREATEROLE, () =>
+        events.Listen(LoginEvents.MSG_BDCMANAGER_CREATEROLE, () =>
             Report(BdcEventType.CreateRole, ("creat_role_state", "2"), ("creat_fail_reason", "")));
-        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_ROLELOGIN, (state, reason) =>
+        events.Listen(LoginEvents.MSG_BDCMANAGER_ROLELOGIN, (state, reason) =>
             Report(BdcEventType.RoleLogIn, ("role_login_state", state), ("role_login_reason", reason)));
-        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_USERINFO, ReportUser);
-        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_STARTINTOGAME, () => { intoGameTime = Time.RealNow; });
-        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_ENDINTOGAME, () => Report(BdcEventType.IntoGame, DurationSince(intoGameTime)));
+        events.Listen(LoginEvents.MSG_BDCMANAGER_USERINFO, ReportUser);
+        events.Listen(LoginEvents.MSG_BDCMANAGER_STARTINTOGAME, () => { intoGameTime = Time.RealNow; });
+        events.Listen(TownEvents.MSG_BDCMANAGER_ENDINTOGAME, () => Report(BdcEventType.IntoGame, DurationSince(intoGameTime)));
     }
 
     private void ListenToPlay()
     {
-        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_PAGEDO, ReportPage);
-        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_CREATEORDER, ReportOrder);
-        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_USERGUIDE, (group, step) =>
+        events.Listen(LoginEvents.MSG_BDCMANAGER_PAGEDO, ReportPage);
+        events.Listen(EconomyEvents.MSG_BDCMANAGER_CREATEORDER, ReportOrder);
+        events.Listen(StoryEvents.MSG_BDCMANAGER_USERGUIDE, (group, step) =>
             Report(BdcEventType.UserGuide, ("guide_id", group), ("guide_num", step)));
-        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_AWARDBUTTONCLICK, (task, state) =>
+        events.Listen(TaskEvents.MSG_BDCMANAGER_AWARDBUTTONCLICK, (task, state) =>
             Report(BdcEventType.AwardButtonClick, ("taskid", task), ("get_award_state", state)));
-        events.Listen(MSG_DEFINE.MSG_BDCMANAGER_BORROWRIDIDO, ReportBorrowedHero);
+        events.Listen(HeroEvents.MSG_BDCMANAGER_BORROWRIDIDO, ReportBorrowedHero);
     }
 
     private static void ReportPlain(BdcEventType type)

@@ -3,6 +3,8 @@ namespace Lanternfall.Login;
 /// <summary>A notice from the login service. With a countdown, its button appears only when the time is up.</summary>
 public sealed class ServerNoticeUI : WindowComponent
 {
+    private const string TemplatePath = "ServerNoticeUI";
+
     private LocalizationText m_Time = null!;
     private Button m_OkBtn = null!;
     private float m_ServerTime;
@@ -13,7 +15,7 @@ public sealed class ServerNoticeUI : WindowComponent
 
     public static ServerNoticeUI Create(ScNoticeLogin notice)
     {
-        var window = LoginAssets.Open<ServerNoticeUI>();
+        var window = LoginAssets.Open<ServerNoticeUI>(TemplatePath);
         window.InitData(notice);
         return window;
     }

@@ -86,8 +86,8 @@ public sealed class PlatformSdkManager : Service<PlatformSdkManager>
         if (!NativeSdk.IsAbsent)
             m_PlatformManager = Application.Platform == Platform.IOS ? new IPhonePlatformManager() : new AndroidPlatformManager();
         m_PlatformManager.SdkInitialize();
-        Listen(MSG_DEFINE.MSG_INIT_LOGINSDK, StartReporting);
-        Listen(MSG_DEFINE.MSG_RECHARGE_VANTORPAY, VantorPay);
+        Listen(FrameworkEvents.MSG_INIT_LOGINSDK, StartReporting);
+        Listen(EconomyEvents.MSG_RECHARGE_VANTORPAY, VantorPay);
         OnPush(MSG_CMD.CmdCsGameOneRoomElementFillBroadcast, OnDungeonLevelCleared);
     }
 

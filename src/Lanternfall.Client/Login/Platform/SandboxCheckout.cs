@@ -39,7 +39,7 @@ public static class SandboxCheckout
     {
         if (ResBinData.Instance.GetRecharge(rechargeId) is not { } row)
             return "";
-        var amount = row.AwardVal.Count > 0 ? Utility.FormatGoodsNum(Cell.Number<long>(row.AwardVal[0])) : "";
+        var amount = row.AwardVal.Count > 0 ? NumberFormat.FormatGoodsNum(Cell.Number<long>(row.AwardVal[0])) : "";
         return ResBinData.Instance.GetLanguage(row.Name, amount);
     }
 

@@ -3,7 +3,9 @@ namespace Lanternfall.Login;
 /// <summary>The first screen. It starts the platform's login, and starts it again at a click.</summary>
 public sealed class LogInUI_Method : WindowComponent, IPointerClickHandler
 {
-    public static LogInUI_Method Create() => LoginAssets.Open<LogInUI_Method>();
+    private const string TemplatePath = "LogInUI_Method";
+
+    public static LogInUI_Method Create() => LoginAssets.Open<LogInUI_Method>(TemplatePath);
 
     public void DestroySelf() => SceneObject.Destroy();
 
@@ -13,13 +15,13 @@ public sealed class LogInUI_Method : WindowComponent, IPointerClickHandler
             PlatformSdkManager.Instance.VantorLogIn();
     }
 
-    protected override void OnCreate() => Listen(MSG_DEFINE.MSG_CLEAR_LOGINACCOUNT, DestroySelf);
+    protected override void OnCreate() => Listen(LoginEvents.MSG_CLEAR_LOGINACCOUNT, DestroySelf);
 
     protected override void OnStart()
     {
         PlatformSdkManager.Instance.OpenLognInUI();
-        Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_NOPARMETER, BdcManager.BdcEventType.OpenGame);
-        Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_NOPARMETER, BdcManager.BdcEventType.GameFirstPage);
+        Messenger.Broadcast(LoginEvents.MSG_BDCMANAGER_NOPARMETER, BdcManager.BdcEventType.OpenGame);
+        Messenger.Broadcast(LoginEvents.MSG_BDCMANAGER_NOPARMETER, BdcManager.BdcEventType.GameFirstPage);
         PlatformSdkManager.Instance.VantorLogIn();
     }
 }

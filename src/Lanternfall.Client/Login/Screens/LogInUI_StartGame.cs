@@ -15,28 +15,28 @@ public sealed class LogInUI_StartGame : WindowComponent
         if (Instance != null)
             Instance.InitServerName();
         else
-            UtilityMaze.LoadAssetWindow(WindowType.Login_Start, CommonRoots.comRootCanvas);
+            Windows.OpenNow(WindowType.Login_Start, CommonRoots.comRootCanvas, BackButton.Ignores);
     }
 
     protected override void OnCreate()
     {
         Instance = this;
-        Listen(MSG_DEFINE.MSG_CLICK_LOGIN_CHOOSESERVER, Choose);
-        Listen(MSG_DEFINE.MSG_LOGIN_FINISH, () => UtilityMaze.CloseWindow(WindowType.Login_Start));
+        Listen(LoginEvents.MSG_CLICK_LOGIN_CHOOSESERVER, Choose);
+        Listen(FrameworkEvents.MSG_LOGIN_FINISH, () => UtilityMaze.CloseWindow(WindowType.Login_Start));
 
         var community = PackagedSettings.Current.CommunityUrl;
         OnClick("LeftBtns/NoticedBtn", GameNoticeUi.Create);
         OnClick("LeftBtns/SupportBtn", () => SupportManager.Instance?.ShowSupportView());
         OnClick("LeftBtns/FacebookBtn", () => Application.OpenUrl(community)).SetActive(community.Length > 0);
         OnClick("ChooseServerBtn", () => LogInUI_Server.Create(m_CurServer), ClickSound.Pop);
-        OnClick("StartGameBtn", () => Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_LOGIN, m_CurServer));
+        OnClick("StartGameBtn", () => Messenger.Broadcast(LoginEvents.MSG_CLICK_LOGIN, m_CurServer));
         Child<Text>("Version").Value = GameAppInstaller.VersionString;
         InitServerName();
     }
 
     protected override void OnStart()
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_NOPARMETER, BdcManager.BdcEventType.AfterSdkLogInPage);
+        Messenger.Broadcast(LoginEvents.MSG_BDCMANAGER_NOPARMETER, BdcManager.BdcEventType.AfterSdkLogInPage);
         if (LoginSystem.Instance.IsNoticeType("GameNoticed_New"))
             GameNoticeUi.Create();
         AudioManager.Instance.PlayAudioInUISoundResource(TitleMusic);

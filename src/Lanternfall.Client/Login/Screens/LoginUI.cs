@@ -7,7 +7,7 @@ public sealed class LoginUI : WindowComponent
 
     private InputField accountText = null!;
 
-    public static void Create() => UtilityMaze.LoadAssetWindow(WindowType.Login, CommonRoots.comRootCanvas);
+    public static void Create() => Windows.OpenNow(WindowType.Login, CommonRoots.comRootCanvas, BackButton.Ignores);
 
     protected override void OnCreate()
     {
@@ -29,6 +29,6 @@ public sealed class LoginUI : WindowComponent
         }
 
         Settings.SetString(AccountKey, accountText.Value);
-        Messenger.Broadcast(MSG_DEFINE.MSG_ADD_LOGIN_SERVERLIST, new AccountUnit(accountText.Value, ACCOUNT_TYPE.LtAccount));
+        Messenger.Broadcast(LoginEvents.MSG_ADD_LOGIN_SERVERLIST, new AccountUnit(accountText.Value, ACCOUNT_TYPE.LtAccount));
     }
 }

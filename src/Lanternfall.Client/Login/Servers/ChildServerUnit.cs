@@ -3,9 +3,11 @@ namespace Lanternfall.Login;
 /// <summary>A server in the title screen's server choice.</summary>
 public sealed class ChildServerUnit : ServerCell
 {
+    private const string TemplatePath = "ChildServerUnit";
+
     public static ChildServerUnit Creat(Transform parent, ServerItem server)
     {
-        var cell = LoginAssets.Create<ChildServerUnit>(parent);
+        var cell = LoginAssets.Create<ChildServerUnit>(TemplatePath, parent);
         cell.RefreshData(server);
         return cell;
     }

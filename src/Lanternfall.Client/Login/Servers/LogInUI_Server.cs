@@ -3,6 +3,8 @@ namespace Lanternfall.Login;
 /// <summary>The title screen's server choice: the groups down one side, and beside them a page of servers.</summary>
 public sealed class LogInUI_Server : WindowComponent
 {
+    private const string TemplatePath = "LogInUI_Server";
+
     private readonly List<DistridServerUnit> groupTabs = [];
     private LogInUI_UserServer m_UserServer = null!;
     private LogInUI_AllServer m_AllServer = null!;
@@ -11,7 +13,7 @@ public sealed class LogInUI_Server : WindowComponent
     public static LogInUI_Server Create(ServerItem current)
     {
         var shade = PopDialogMask.Create(CommonRoots.comRootCanvas, PopDialogMask.DestroyType.Normal, PopDialogMask.DialogAlpha);
-        var popup = LoginAssets.Open<LogInUI_Server>(shade.Transform);
+        var popup = LoginAssets.Open<LogInUI_Server>(TemplatePath, shade.Transform);
         popup.m_Mask = shade;
         popup.m_UserServer.CreatUI(popup, current);
         return popup;
@@ -21,7 +23,7 @@ public sealed class LogInUI_Server : WindowComponent
 
     internal void Choose(ServerItem server)
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_LOGIN_CHOOSESERVER, server);
+        Messenger.Broadcast(LoginEvents.MSG_CLICK_LOGIN_CHOOSESERVER, server);
         DestroySelf();
     }
 

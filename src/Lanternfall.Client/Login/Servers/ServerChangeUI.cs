@@ -49,7 +49,7 @@ public sealed class ServerChangeUI : WindowComponent, IPointerClickHandler
             ServerAvatarUnit.Creat(server, grid.Transform).SetClickHandle(LogInTo);
     }
 
-    private static void LogInTo(ServerItem server) => Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_LOGIN, server);
+    private static void LogInTo(ServerItem server) => Messenger.Broadcast(LoginEvents.MSG_CLICK_LOGIN, server);
 
     private void Close() => SetActive(false);
 

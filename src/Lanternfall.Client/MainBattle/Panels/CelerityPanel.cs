@@ -25,7 +25,7 @@ public sealed class CelerityPanel : ScreenPanel
         countdownText = Child<Text>("board/countdownText");
         CloseOn("mask", "board/closeBtn");
         OnClick("board/btnUse", Use);
-        Listen(MSG_DEFINE.MSG_REFRESH_CELERITY_PANEL, Refresh);
+        Listen(MainBattleEvents.MSG_REFRESH_CELERITY_PANEL, Refresh);
     }
 
     // The text is made anew only when the whole second it shows has changed.
@@ -84,7 +84,7 @@ public sealed class CelerityPanel : ScreenPanel
     {
         Progress.dayAfkSpeedUpNum++;
         Progress.dayAfkFreeSpeedUpNum = 0;
-        Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_CELERITY_REDPOINT);
+        Messenger.Broadcast(MainBattleEvents.MSG_REFRESH_CELERITY_REDPOINT);
         GainRewardPopup.Create(GoodsOf(granted));
         Refresh();
     }

@@ -45,7 +45,7 @@ public abstract class CombatEndPanel : WindowComponent
             GuideHooks.GuideSetButtonClick("EquipBtn");
         });
         return Link("btnGetHero", UnLockFunctionType.SYSTEM_DRAWCARD, () =>
-            Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_OPENUI, LotteryStruct.LotteryType.LotteryScrollView));
+            Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_OPENUI, LotteryStruct.LotteryType.LotteryScrollView));
     }
 
     // A click that was meant for the battle mustn't dismiss its result or press one of its buttons. The moment is counted
@@ -60,7 +60,7 @@ public abstract class CombatEndPanel : WindowComponent
         Child("board/CloseText").SetActive(true);
     }
 
-    private static void OpenRoster() => Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.RIDIDO);
+    private static void OpenRoster() => Messenger.Broadcast(HeroEvents.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.RIDIDO);
 
     private SceneObject Link(string button, UnLockFunctionType function, Action open) => OnClick(
         "board/defeatContent/" + button,

@@ -41,7 +41,7 @@ public sealed class GainRewardPanel : WindowComponent
 
     public override void WindowCloseEvent()
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_MAINBATTLE_CHEST);
+        Messenger.Broadcast(MainBattleEvents.MSG_REFRESH_MAINBATTLE_CHEST);
         UtilityMaze.CloseWindow(WindowType.GainRewardPanel);
         closeCallback?.Invoke();
     }

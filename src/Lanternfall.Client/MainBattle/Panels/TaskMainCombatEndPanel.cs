@@ -9,6 +9,8 @@ namespace Lanternfall.MainBattle;
 /// <summary>The result of a checkpoint fight: what a victory brought, or how to get stronger after a defeat.</summary>
 public sealed class TaskMainCombatEndPanel : CombatEndPanel
 {
+    private const string TemplatePath = "TaskMainCombatEndPanel";
+
     private const float VictoryHeight = 243;
     private const float DefeatHeight = 273;
 
@@ -18,7 +20,7 @@ public sealed class TaskMainCombatEndPanel : CombatEndPanel
     private static VirtualBattleSystem Progress => VirtualBattleSystem.Instance;
 
     public static TaskMainCombatEndPanel Create(Transform parent) =>
-        ResourceSystem.Instance.LoadWindowPrefab(nameof(TaskMainCombatEndPanel), parent).Get<TaskMainCombatEndPanel>();
+        Windows.OpenNow(TemplatePath, parent, BackButton.Closes).Get<TaskMainCombatEndPanel>();
 
     public void ShowWin(Action? onClose, bool isSkip)
     {
@@ -64,11 +66,11 @@ public sealed class TaskMainCombatEndPanel : CombatEndPanel
             FightOnceTheResultIsOut();
             Close();
         });
-        OnClick("ShowDataBtn", () => Messenger.Broadcast(MSG_DEFINE.MSG_COMBATDATA_BTN, Transform));
+        OnClick("ShowDataBtn", () => Messenger.Broadcast(CombatEvents.MSG_COMBATDATA_BTN, Transform));
         const UnLockFunctionType draw = UnLockFunctionType.SYSTEM_DRAWCARD;
         var btnGetHero = BindAdvice();
         UnLockFunctionSystem.Instance.SetUnLockFunctionInit(draw, btnGetHero);
-        Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, opened =>
+        Listen(TownEvents.MSG_UNLOCKFUNCTION_SEND, opened =>
         {
             if (opened.Contains(draw))
                 UnLockFunctionSystem.Instance.RefreshFunctionUnLockInfo(draw, btnGetHero);
@@ -83,11 +85,11 @@ public sealed class TaskMainCombatEndPanel : CombatEndPanel
         Action<bool, SceneLoad?, uint>? next = null;
         next = (won, _, _) =>
         {
-            Messenger.RemoveListener(MSG_DEFINE.MSG_MAIN_TASK_COMBAT_RESULT, next!);
+            Messenger.RemoveListener(CombatEvents.MSG_MAIN_TASK_COMBAT_RESULT, next!);
             if (won)
                 MainTownSystemUI.Instance.Required().OnClickFightBtn(isPassBossView: true);
         };
-        Messenger.AddListener(MSG_DEFINE.MSG_MAIN_TASK_COMBAT_RESULT, next);
+        Messenger.AddListener(CombatEvents.MSG_MAIN_TASK_COMBAT_RESULT, next);
     }
 
     private static void GenerateMazeEnterEffect(AfkCheckPoint checkPoint, bool isSkip)

@@ -61,7 +61,7 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
         if (AllPass)
             return;
         Messenger.Broadcast(
-            MSG_DEFINE.MSG_PBAF_OPEN_WITH_CONFIRM,
+            BattlePrepEvents.MSG_PBAF_OPEN_WITH_CONFIRM,
             BattleInfoOf(checkPoint),
             (roleField, _, skip, showBattle) => SendFight(roleField, skip ? skipCallback : reply => Play(reply, showBattle)));
 
@@ -88,7 +88,7 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
 
     protected override void OnInitialize()
     {
-        Listen(MSG_DEFINE.MSG_VIRTUAL_COMBAT_ROLE_INFO, OnMSG_VIRTUAL_COMBAT_ROLE_INFO);
+        Listen(LoginEvents.MSG_VIRTUAL_COMBAT_ROLE_INFO, OnMSG_VIRTUAL_COMBAT_ROLE_INFO);
         InitializeRewards();
     }
 
@@ -121,7 +121,7 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
 
         void OnFought(ScGameRunCombat reply)
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_SEND_VR_COMBAT_TEAM_COMPLETED);
+            Messenger.Broadcast(MainBattleEvents.MSG_SEND_VR_COMBAT_TEAM_COMPLETED);
             CombatSystem.Instance.isBeAttack = false;
             CombatSystem.Instance.combatDataUnit = CombatDataCalctor.CalcCombatData(reply.CombatInfo);
             if (reply.CombatInfo.PlayerWins())
@@ -133,7 +133,7 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
     private void BookWin()
     {
         WinAndMoveToNextCheckPoint();
-        Messenger.Broadcast(MSG_DEFINE.MSG_UNLOCKFUNCTION_INFO, levelType.STORYLINELEVEL, afkCheckPointId);
+        Messenger.Broadcast(TownEvents.MSG_UNLOCKFUNCTION_INFO, levelType.STORYLINELEVEL, afkCheckPointId);
         if (PassedCheckPoint is { ChapterId: >= FirstReportedChapter } cleared
             && NextOrFinalCheckPoint?.ChapterId != cleared.ChapterId)
         {
@@ -166,7 +166,7 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
     }
 
     private static void GetInCatchMaze(uint mazeId) =>
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_STORY_LINE_BATTLE, new EndlessStoryLineParam
+        Messenger.Broadcast(DungeonEvents.MSG_CLICK_STORY_LINE_BATTLE, new EndlessStoryLineParam
         {
             CheckPointId = (int)mazeId,
             listSummoner = MainRoleSystem.Instance.GetSummonerList(),
@@ -254,7 +254,7 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
     public void RefreshFreeSpeedUpNum() => RequestAfkSpeedUpShow(offer =>
     {
         dayAfkFreeSpeedUpNum = offer.Cost.Count == 0 ? 1 : 0;
-        Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_CELERITY_REDPOINT);
+        Messenger.Broadcast(MainBattleEvents.MSG_REFRESH_CELERITY_REDPOINT);
     });
 
     public void Update()
@@ -263,7 +263,7 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
         {
             celerityRemainTime = TimeFormat.GetOneDayTotalSecond();
             dayAfkSpeedUpNum = 0;
-            Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_CELERITY_PANEL);
+            Messenger.Broadcast(MainBattleEvents.MSG_REFRESH_CELERITY_PANEL);
         }
 
         lastGainReward2Now += Time.RealDelta;
@@ -275,15 +275,15 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
     private static void GetAfkAward() => Server.Request<ScGameAfk>(
         MSG_CMD.GameAfkAward,
         null,
-        (reply, changes) => Messenger.Broadcast(MSG_DEFINE.MSG_GET_AFK_AWARD_RSP, reply, changes),
+        (reply, changes) => Messenger.Broadcast(MainBattleEvents.MSG_GET_AFK_AWARD_RSP, reply, changes),
         result => Log.Warning($"领取挂机奖励返回:{result}"));
 
     private void InitializeRewards()
     {
-        Listen(MSG_DEFINE.MSG_GET_AFK_AWARD, GetAfkAward);
-        Listen(MSG_DEFINE.MSG_SEND_CELERITY_REMAIN_SEC, OnMSG_SEND_CELERITY_REMAIN_SEC);
-        Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE, RefreshFreeSpeedUpNum);
-        Listen(MSG_DEFINE.MSG_PLAYER_VIPLEVELCHANGE, GameAfkAwardUpdateReq);
+        Listen(MainBattleEvents.MSG_GET_AFK_AWARD, GetAfkAward);
+        Listen(LoginEvents.MSG_SEND_CELERITY_REMAIN_SEC, OnMSG_SEND_CELERITY_REMAIN_SEC);
+        Listen(FrameworkEvents.MSG_ENTER_MAININTERFACE, RefreshFreeSpeedUpNum);
+        Listen(EconomyEvents.MSG_PLAYER_VIPLEVELCHANGE, GameAfkAwardUpdateReq);
         OnPush<ScGameAfk>(MSG_CMD.GameAfkAwardUpdateRsp, OnGameAfkAwardUpdateRsp);
     }
 

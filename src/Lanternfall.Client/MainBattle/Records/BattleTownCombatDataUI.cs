@@ -31,7 +31,7 @@ public sealed class BattleTownCombatDataUI : WindowComponent
         }
 
         BattleTownCombatDataUI Open() =>
-            ResourceSystem.Instance.LoadWindowPrefab(WindowType.BattleTownCombatDataUI, parent).Get<BattleTownCombatDataUI>();
+            Windows.OpenNow(WindowType.BattleTownCombatDataUI, parent, BackButton.Closes).Get<BattleTownCombatDataUI>();
     }
 
     public override void WindowCloseEvent() =>

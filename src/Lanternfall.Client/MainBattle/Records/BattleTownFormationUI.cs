@@ -15,7 +15,7 @@ public sealed class BattleTownFormationUI : WindowComponent
                 return;
             }
 
-            var window = ResourceSystem.Instance.LoadWindowPrefab(WindowType.BattleTownFormationUI, parent);
+            var window = Windows.OpenNow(WindowType.BattleTownFormationUI, parent, BackButton.Closes);
             window.Get<BattleTownFormationUI>().InitData(afkId, reply.Replays);
         }
     }

@@ -11,11 +11,11 @@ public sealed class MainBattleChangeBg : GameComponent
         Child<LocalizationText>("CenterItem/chapter_zi").SetLocalizationKey(subTitle);
     }
 
-    public void ChangeBg() => Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_CHANGEBG);
+    public void ChangeBg() => Messenger.Broadcast(MainBattleEvents.MSG_MAIN_TOWN_CHANGEBG);
 
     public void EffectEnd()
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_CHANGEBG_EFFECT_END);
+        Messenger.Broadcast(MainBattleEvents.MSG_MAIN_TOWN_CHANGEBG_EFFECT_END);
         SceneObject.Destroy();
     }
 }

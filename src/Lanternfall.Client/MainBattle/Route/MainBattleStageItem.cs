@@ -63,7 +63,7 @@ public sealed class MainBattleStageItem : GameComponent
         Keep(ref effect, current, SwordPath, _fightImg.Transform);
         Keep(ref portal, showsPortal, PortalPath, _stageImg.Transform);
         if (current)
-            Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_STAGE_TEXT, this);
+            Messenger.Broadcast(MainBattleEvents.MSG_REFRESH_STAGE_TEXT, this);
     }
 
     protected override void OnCreate()

@@ -51,7 +51,7 @@ public class MainBattleChatItem : GameComponent
         Line = Child<LocalizationText>("Border/Text");
 
         // A line that is being said follows a change of language, and its bubble fits it again.
-        Listen<LANGUAGE_TYPE>(MSG_DEFINE.MSG_GAMESETTING_LANGUAGE, _ =>
+        Listen<LANGUAGE_TYPE>(FrameworkEvents.MSG_GAMESETTING_LANGUAGE, _ =>
         {
             Line.RefreshText();
             RefreshTextSize();

@@ -42,7 +42,7 @@ public sealed class MainBattleDragon : GameComponent
     protected override void OnCreate()
     {
         screen = SceneObject.FindInParents<MainBattleUI>().Required();
-        Listen(MSG_DEFINE.MSG_MAIN_TOWN_INIT_SHOWMODEL_POSITION, InitShowModelPosition);
+        Listen(MainBattleEvents.MSG_MAIN_TOWN_INIT_SHOWMODEL_POSITION, InitShowModelPosition);
     }
 
     protected override void OnEnable() => dragonLostItsPlace = true;

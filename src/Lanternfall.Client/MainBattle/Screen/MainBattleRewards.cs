@@ -1,5 +1,7 @@
+using Lanternfall.Combat;
 using Lanternfall.Economy;
 using Lanternfall.Story;
+using Lanternfall.Tasks;
 using Lanternfall.Town;
 
 namespace Lanternfall.MainBattle;
@@ -54,11 +56,11 @@ public sealed class MainBattleRewards : GameComponent
 
     private static void RewardRsp(ScGameAfk reply, ScGameCommon changes)
     {
-        var panel = ResourceSystem.Instance.LoadWindowPrefab(WindowType.GainRewardPanel, CommonRoots.comRootCanvas);
+        var panel = Windows.OpenNow(WindowType.GainRewardPanel, CommonRoots.comRootCanvas, BackButton.Closes);
         panel.Get<GainRewardPanel>().RefreshShow(reply, changes, () =>
         {
             MainBattleUI.ReturnGuideToScreen();
-            Messenger.Broadcast(MSG_DEFINE.MSG_PLAYER_OPENUPUI);
+            Messenger.Broadcast(MainBattleEvents.MSG_PLAYER_OPENUPUI);
         });
         Progress.CleanRewardData();
     }
@@ -75,12 +77,12 @@ public sealed class MainBattleRewards : GameComponent
         OnClick("HangUpTime", Child<ProductPanel>("ProductPanel").Show, ClickSound.Pop);
         UnLockFunctionSystem.Instance.SetUnLockFunctionInit(SpeedUpFunction, btnCelerity);
 
-        Listen(MSG_DEFINE.MSG_GET_AFK_AWARD_RSP, RewardRsp);
-        Listen(MSG_DEFINE.MSG_REFRESH_MAINBATTLE_CHEST, RefreshRewardObjState);
-        Listen(MSG_DEFINE.MSG_MAIN_BATTLE_DIE_EFFECT, DieEffectShow);
-        Listen(MSG_DEFINE.MSG_OPEN_CelerityPanel, ShowCelerityPanel);
-        Listen(MSG_DEFINE.MSG_REFRESH_CELERITY_REDPOINT, RefreshCelerityRedPoint);
-        Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
+        Listen(MainBattleEvents.MSG_GET_AFK_AWARD_RSP, RewardRsp);
+        Listen(MainBattleEvents.MSG_REFRESH_MAINBATTLE_CHEST, RefreshRewardObjState);
+        Listen(CombatEvents.MSG_MAIN_BATTLE_DIE_EFFECT, DieEffectShow);
+        Listen(TaskEvents.MSG_OPEN_CelerityPanel, ShowCelerityPanel);
+        Listen(MainBattleEvents.MSG_REFRESH_CELERITY_REDPOINT, RefreshCelerityRedPoint);
+        Listen(TownEvents.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
 
         Image[] IconsOf(string path) => [.. Child(path).FindAllInChildren<Image>(includeInactive: true)];
     }
@@ -122,7 +124,7 @@ public sealed class MainBattleRewards : GameComponent
         rewardGetBtn.Interactable = false;
         _curTresureInfo.TreasureAnimator.SetTrigger("Jump");
         GuideHooks.GuideSetButtonClick("RewardGet");
-        RewardEffectMove(() => Messenger.Broadcast(MSG_DEFINE.MSG_GET_AFK_AWARD));
+        RewardEffectMove(() => Messenger.Broadcast(MainBattleEvents.MSG_GET_AFK_AWARD));
     }
 
     private void RewardEffectMove(Action arrived)

@@ -1,3 +1,6 @@
+using Lanternfall.Login;
+using Lanternfall.Town;
+
 namespace Lanternfall.MainBattle;
 
 /// <summary>The chapter's route and scenery on the idle screen. It sits on the route's scroll area.</summary>
@@ -47,12 +50,12 @@ public sealed class MainBattleRoute : GameComponent
         _stageText =
             ResourceSystem.Instance.Instantiate<Text>(MainBattleUI.Folder + "stageItemText", screen.Child("2DPanel/StageItemTextRoot").Transform);
 
-        Listen(MSG_DEFINE.MSG_REFRESH_STAGE_TEXT, OnRefreshCall);
-        Listen(MSG_DEFINE.MSG_MAIN_TOWN_ChangeSceneOver, OnChangeSceneOver);
-        Listen(MSG_DEFINE.MSG_RTT_RELOAD_AFK_PONIT, OnUpdatePoint);
+        Listen(MainBattleEvents.MSG_REFRESH_STAGE_TEXT, OnRefreshCall);
+        Listen(TownEvents.MSG_MAIN_TOWN_ChangeSceneOver, OnChangeSceneOver);
+        Listen(MainBattleEvents.MSG_RTT_RELOAD_AFK_PONIT, OnUpdatePoint);
 
         // A fight whose reply was lost with the connection has still moved the player on.
-        Listen(MSG_DEFINE.MSG_VIRTUAL_COMBAT_ROLE_INFO, _ => OnUpdatePoint());
+        Listen(LoginEvents.MSG_VIRTUAL_COMBAT_ROLE_INFO, _ => OnUpdatePoint());
     }
 
     private void OnChangeSceneOver()

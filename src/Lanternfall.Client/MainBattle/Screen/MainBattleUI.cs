@@ -105,8 +105,8 @@ public sealed class MainBattleUI : GameComponent
         route.BindRoute();
         BindFight();
         HangUpRewardInit();
-        Listen(MSG_DEFINE.MSG_MAINBATTLE_CHAT, CreateChat);
-        Listen(MSG_DEFINE.MSG_ARENASENIOR_TREASUREPROGRESS, RefreshTreasureProgres);
+        Listen(CombatEvents.MSG_MAINBATTLE_CHAT, CreateChat);
+        Listen(ArenaEvents.MSG_ARENASENIOR_TREASUREPROGRESS, RefreshTreasureProgres);
     }
 
     protected override void OnEnable()
@@ -279,7 +279,7 @@ public sealed class MainBattleUI : GameComponent
         Progress.isDefeat = !won;
         if (won)
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_HIRE_COMBAT_END, true);
+            Messenger.Broadcast(BattlePrepEvents.MSG_HIRE_COMBAT_END, true);
             panel.ShowWin(CombatMgr.TaskWinnerAction, isSkip: true);
         }
         else
@@ -316,9 +316,9 @@ public sealed class MainBattleUI : GameComponent
 
     private void BindFight()
     {
-        Listen(MSG_DEFINE.MSG_MAIN_TASK_COMBAT_RESULT, (won, _, _) => RefreshStage(won));
-        Listen(MSG_DEFINE.MSG_MAIN_TOWN_CHANGEBG, OnUpdatePoint);
-        Listen(MSG_DEFINE.MSG_MAIN_TOWN_CHANGEBG_EFFECT_END, OnEffectEnd);
+        Listen(CombatEvents.MSG_MAIN_TASK_COMBAT_RESULT, (won, _, _) => RefreshStage(won));
+        Listen(MainBattleEvents.MSG_MAIN_TOWN_CHANGEBG, OnUpdatePoint);
+        Listen(MainBattleEvents.MSG_MAIN_TOWN_CHANGEBG_EFFECT_END, OnEffectEnd);
     }
 
     internal void GetCurrentCheckPoint()
@@ -346,7 +346,7 @@ public sealed class MainBattleUI : GameComponent
         // The panel goes when it is closed, since its heroes' frames would keep the hero cards' two large pages loaded.
         if (!_stageInfoPanel.Exists())
         {
-            var panel = _stageInfoPanel = UtilityMaze.LoadAssetWindow(WindowType.ContrastProductPanel, _uiRoot.Transform).Get<ContrastProductPanel>();
+            var panel = _stageInfoPanel = Windows.OpenNow(WindowType.ContrastProductPanel, _uiRoot.Transform, BackButton.Ignores).Get<ContrastProductPanel>();
 
             // A closed panel would keep its enemies' frames, and with them both pages of the hero cards, until the next.
             panel.Destroyed += () => _stageInfoPanel = _stageInfoPanel == panel ? null : _stageInfoPanel;

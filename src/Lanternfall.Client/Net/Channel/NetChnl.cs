@@ -171,7 +171,7 @@ public sealed class NetChnl
         var head = packet.Head;
         byte[]? body = OpenBody(packet);
         var changes = PackCodec.Deserialize<ScGameCommon>(packet.Common.ToByteArray());
-        Messenger.Broadcast(MSG_DEFINE.MSG_COMMONDATA_CHANGE, changes);
+        Messenger.Broadcast(FrameworkEvents.MSG_COMMONDATA_CHANGE, changes);
 
         if ((uint)head.Seqno == PushSeqId)
         {
@@ -406,7 +406,7 @@ public sealed class NetChnl
     {
         if (!m_SendingCache.IsEmpty())
             DropAllRequests();
-        Messenger.Broadcast(MSG_DEFINE.MSG_NETWORK_CONNECT_LOGIN);
+        Messenger.Broadcast(FrameworkEvents.MSG_NETWORK_CONNECT_LOGIN);
     }
 
     public void SendServerReconnection()
@@ -429,14 +429,14 @@ public sealed class NetChnl
         Log.Info("验证通过,开始重连");
         var onReply = Server.Typed<ScGameLogin>(
             (reply, _) => OnRoleReconnectionCallback(reply),
-            onRefused: _ => Messenger.Broadcast(MSG_DEFINE.MSG_NETWORK_CONNECT_LOGIN));
+            onRefused: _ => Messenger.Broadcast(FrameworkEvents.MSG_NETWORK_CONNECT_LOGIN));
         SendMsg((uint)MSG_CMD.GameReconnectReq, roleLogInMsg, onReply);
     }
 
     private static void LeaveDungeon()
     {
         AudioManager.Instance.PlayEffect("Audio/UIEffect/Button", false);
-        Messenger.Broadcast(MSG_DEFINE.MSG_ENTER_MAININTERFACE);
+        Messenger.Broadcast(FrameworkEvents.MSG_ENTER_MAININTERFACE);
     }
 
     private void OnRoleReconnectionCallback(ScGameLogin reply)

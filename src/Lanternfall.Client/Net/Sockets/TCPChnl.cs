@@ -148,7 +148,7 @@ public sealed class TCPChnl : IChnl
         m_Receiver = new ReceiverThread(stream, OnRecvReply);
         m_Sender.Run();
         m_Receiver.Run();
-        Messenger.Broadcast(MSG_DEFINE.MSG_NETWORK_CONNECT_SUCCESS);
+        Messenger.Broadcast(FrameworkEvents.MSG_NETWORK_CONNECT_SUCCESS);
     }
 
     private void OnConnectFail() => ClearConnect("connect fail");

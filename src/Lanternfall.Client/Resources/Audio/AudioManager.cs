@@ -124,8 +124,8 @@ public sealed class AudioManager : GameComponent
         SceneObject.KeepAcrossScenes();
         BgmState = Settings.GetInt(DeviceStorage.AudioBackKey) == 0;
         SoundEffectState = Settings.GetInt(DeviceStorage.AudioEffectKey) == 0;
-        Listen(MSG_DEFINE.MSG_GAMESETTING_AUDIOBACK, SetAudioStatus);
-        Listen(MSG_DEFINE.MSG_GAMESETTING_SOUNDEFFECT, SetSoundEffectStatus);
+        Listen(FrameworkEvents.MSG_GAMESETTING_AUDIOBACK, SetAudioStatus);
+        Listen(FrameworkEvents.MSG_GAMESETTING_SOUNDEFFECT, SetSoundEffectStatus);
     }
 
     protected override void OnUpdate() => ChangeBgmUpdate();

@@ -82,8 +82,8 @@ public sealed class GameAppInstaller : GameComponent
         SupportManager.Create();
         MobileNotificationsRegister.Create();
         IsLaunched = true;
-        Messenger.Broadcast(MSG_DEFINE.MSG_INIT_LOGINSDK);
-        Messenger.Broadcast(MSG_DEFINE.MSG_ADD_LOGINUI);
+        Messenger.Broadcast(FrameworkEvents.MSG_INIT_LOGINSDK);
+        Messenger.Broadcast(FrameworkEvents.MSG_ADD_LOGINUI);
     }
 
     internal static LANGUAGE_TYPE ChooseLanguage()

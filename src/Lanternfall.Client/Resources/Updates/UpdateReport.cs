@@ -17,25 +17,25 @@ internal static class UpdateReport
 
     public static void VersionCheckStarted()
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_STARTUPDATEGAME);
-        Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_UPDATEGAME, CheckStarted);
+        Messenger.Broadcast(FrameworkEvents.MSG_BDCMANAGER_STARTUPDATEGAME);
+        Messenger.Broadcast(FrameworkEvents.MSG_BDCMANAGER_UPDATEGAME, CheckStarted);
     }
 
     public static void VersionCheckEnded(bool arrived)
     {
         Platform.CheckGameVersion(arrived);
         if (arrived)
-            Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_UPDATEGAME, CheckEnded);
+            Messenger.Broadcast(FrameworkEvents.MSG_BDCMANAGER_UPDATEGAME, CheckEnded);
     }
 
     public static void NoPackNeeded() => Platform.CheckGameHotUpDate(HotUpdatePassed);
 
-    public static void PackRequested() => Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_UPDATEGAME, PackStarted);
+    public static void PackRequested() => Messenger.Broadcast(FrameworkEvents.MSG_BDCMANAGER_UPDATEGAME, PackStarted);
 
     public static void PackFinished(bool applied)
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_UPDATEGAME, PackEnded);
-        Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_ENDUPDATEGAME, applied ? Succeeded : Failed);
+        Messenger.Broadcast(FrameworkEvents.MSG_BDCMANAGER_UPDATEGAME, PackEnded);
+        Messenger.Broadcast(FrameworkEvents.MSG_BDCMANAGER_ENDUPDATEGAME, applied ? Succeeded : Failed);
         Platform.CheckGameHotUpDate(applied ? HotUpdateApplied : HotUpdateFailed);
     }
 }

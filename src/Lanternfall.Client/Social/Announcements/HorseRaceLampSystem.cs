@@ -1,3 +1,4 @@
+using Lanternfall.Town;
 using System.Globalization;
 
 namespace Lanternfall.Social;
@@ -24,7 +25,7 @@ public sealed class HorseRaceLampSystem : Service<HorseRaceLampSystem>, IUpdatea
             ? minutes
             : 0;
         ui = HorseRaceLampUI.CreateUI();
-        Listen(MSG_DEFINE.MSG_FIRST_TIME_ENTER_MAININTERFACE_FINISH, OnLoginFinish);
+        Listen(TownEvents.MSG_FIRST_TIME_ENTER_MAININTERFACE_FINISH, OnLoginFinish);
         OnPush<ScNotice>(MSG_CMD.GameNoticeHores, TransData);
     }
 

@@ -27,7 +27,7 @@ public sealed class HorseRaceLampUI : Component
     public static HorseRaceLampUI CreateUI()
     {
         // Windows and popups are drawn over it, so that it never hides what they show.
-        var banner = CommonRoots.LoadAssetWidthInstantiate(TemplatePath, CommonRoots.comRootCanvasBanner).Get<HorseRaceLampUI>();
+        var banner = ResourceSystem.Instance.Instantiate(TemplatePath, CommonRoots.comRootCanvasBanner).Get<HorseRaceLampUI>();
         banner.Init();
         return banner;
     }

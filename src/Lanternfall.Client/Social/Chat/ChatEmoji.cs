@@ -45,7 +45,7 @@ public sealed class ChatEmoji : GameComponent
     public void OneEmojiClick(int index)
     {
         sendedEmoji = true;
-        Messenger.Broadcast(MSG_DEFINE.EmojiSend, ChatTexts.Emoji(index + 1));
+        Messenger.Broadcast(SocialEvents.EmojiSend, ChatTexts.Emoji(index + 1));
         EmojiWindow.SetActive(false);
     }
 }

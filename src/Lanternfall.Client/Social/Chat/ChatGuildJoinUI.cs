@@ -12,7 +12,7 @@ public sealed class ChatGuildJoinUI : GameComponent
     {
         OnClick("Body/board/SecBorder/Button", () => UnLockFunctionSystem.Instance.SetFunctionClickHandle(UnLockFunctionType.SYSTEM_GUILD, () =>
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_BASEUI_OPEN);
+            Messenger.Broadcast(SocialEvents.MSG_GUILD_BASEUI_OPEN);
             CloseWindow();
         }));
         OnClick("Body/board/SecBorder/laterBtn", CloseWindow, ClickSound.Close);

@@ -88,13 +88,13 @@ public sealed class ChatGuildPanel : GameComponent
         }
 
         if (data is not null && ChatTexts.InvitedGuild(data.extraType) is { } id)
-            Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_GUILDADD, id, OnApplyGuildFinish);
+            Messenger.Broadcast(SocialEvents.MSG_GUILD_GUILDADD, id, OnApplyGuildFinish);
     });
 
     private void OnApplyGuildFinish(MSG_RESULT_ID result)
     {
         if (result == MSG_RESULT_ID.Success && guild?.AutoAdd == true)
-            Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_BASEUI_OPEN);
+            Messenger.Broadcast(SocialEvents.MSG_GUILD_BASEUI_OPEN);
         else
             MessageTips.CreateTips(result == MSG_RESULT_ID.Success ? "Guild_Tips_20" : "Guild_Tips_19");
     }

@@ -67,7 +67,7 @@ public sealed class ChatPlayerChannel : GameComponent, IPool
             if (!on)
                 return;
             redPoint.SetActive(false);
-            Messenger.Broadcast(MSG_DEFINE.MSG_CHAT_CHANNEL_SELECT, true, CHAT_CHANNEL_TYPE.Person, uid);
+            Messenger.Broadcast(SocialEvents.MSG_CHAT_CHANNEL_SELECT, true, CHAT_CHANNEL_TYPE.Person, uid);
         };
         toggle.ValueChanged += chosen;
     }
@@ -98,7 +98,7 @@ public sealed class ChatPlayerChannel : GameComponent, IPool
     {
         scroller.HorizontalPosition = 1;
         paddingTo = 1;
-        Messenger.Broadcast(MSG_DEFINE.MSG_CHAT_RECORD_DELETE, uid);
+        Messenger.Broadcast(SocialEvents.MSG_CHAT_RECORD_DELETE, uid);
         toggle.IsOn = false;
     }
 

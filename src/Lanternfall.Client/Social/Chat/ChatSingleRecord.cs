@@ -121,7 +121,7 @@ public sealed class ChatSingleRecord : GameComponent, IPool, IPoolScroller<ChatS
     private void OnClickHeadIcon()
     {
         if (uid != 0)
-            Messenger.Broadcast(MSG_DEFINE.MSG_OPENUSERINFO_BUTTON, uid, canvas, FriendEnum.UserinfoWindowType.normal);
+            Messenger.Broadcast(SocialEvents.MSG_OPENUSERINFO_BUTTON, uid, canvas, FriendEnum.UserinfoWindowType.normal);
     }
 
     /// <summary>The widgets of one side of the cell.</summary>

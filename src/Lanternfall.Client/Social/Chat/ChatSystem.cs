@@ -1,4 +1,6 @@
 using Lanternfall.DevTools;
+using Lanternfall.Login;
+using Lanternfall.Town;
 
 namespace Lanternfall.Social;
 
@@ -72,15 +74,15 @@ public sealed class ChatSystem : Service<ChatSystem>
         foreach (var command in new[] { MSG_CMD.CmdChatGetTalkReq, MSG_CMD.CmdChatChannelListReq, MSG_CMD.CmdChatGetAllNoticeReq })
             NetworkDefine.AddGiveUpCmdIfTimeOut(command, showWaiting: false, "");
 
-        Listen(MSG_DEFINE.MSG_CHAT_INIT, LoginInit);
-        Listen(MSG_DEFINE.MSG_NETWORK_RELOGIN_SUCCESS, ClearAllData);
-        Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE_FINISH, CheckUnreadAndRefreshToMainScene);
-        Listen(MSG_DEFINE.MSG_CHAT_TO_USER, ChatToUser);
-        Listen(MSG_DEFINE.MSG_CHAT_SEND, CmdChatTalkReq);
+        Listen(LoginEvents.MSG_CHAT_INIT, LoginInit);
+        Listen(LoginEvents.MSG_NETWORK_RELOGIN_SUCCESS, ClearAllData);
+        Listen(TownEvents.MSG_ENTER_MAININTERFACE_FINISH, CheckUnreadAndRefreshToMainScene);
+        Listen(SocialEvents.MSG_CHAT_TO_USER, ChatToUser);
+        Listen(SocialEvents.MSG_CHAT_SEND, CmdChatTalkReq);
         OnPush<ChatNoticeNotify>(MSG_CMD.CmdChatNoticeNotify, CmdChatNoticeNotify);
         blackList = FriendSystem.Instance.BlackList;
-        Listen(MSG_DEFINE.MSG_FRIENDSYSTEM_BLACKLISTADDSUCESS, BlockUser);
-        Listen(MSG_DEFINE.MSG_FRIENDSYSTEM_BLACKLISTADDSUCESS, CheckUnreadAndRefreshToMainScene);
+        Listen(SocialEvents.MSG_FRIENDSYSTEM_BLACKLISTADDSUCESS, BlockUser);
+        Listen(SocialEvents.MSG_FRIENDSYSTEM_BLACKLISTADDSUCESS, CheckUnreadAndRefreshToMainScene);
     }
 
     // Everything reaches the disk at shutdown as well as after each batch; the listed conversations keep only the unread.
@@ -165,7 +167,7 @@ public sealed class ChatSystem : Service<ChatSystem>
                 var reply = ParseOrEmpty<ChatTalkRsp>(body);
                 if (result == MSG_RESULT_ID.Success)
                     Log.Warning("聊天请求（发送信息）: " + Dumper.SimpleDumpAsString(reply));
-                Messenger.Broadcast(MSG_DEFINE.MSG_CHAT_SEND_RESULT, result, reply);
+                Messenger.Broadcast(SocialEvents.MSG_CHAT_SEND_RESULT, result, reply);
             });
 
     public void CmdChatGetTalkReq(ChatWith with) =>
@@ -205,7 +207,7 @@ public sealed class ChatSystem : Service<ChatSystem>
         RefreshMoreUserInfo(ids, () =>
         {
             foreach (var unit in sorted.Where(unit => !IsInBlackList(unit.Uid)))
-                Messenger.Broadcast(MSG_DEFINE.MSG_CHAT_CHANNEL_UPDATE, unit.Uid, unit, with);
+                Messenger.Broadcast(SocialEvents.MSG_CHAT_CHANNEL_UPDATE, unit.Uid, unit, with);
         });
     }
 
@@ -363,7 +365,7 @@ public sealed class ChatSystem : Service<ChatSystem>
     private void ListPartner(uint partner)
     {
         AddOpeningWindow(partner);
-        Messenger.Broadcast(MSG_DEFINE.MSG_CHAT_CHANNEL_UPDATE, partner, null, PrivateWith(partner));
+        Messenger.Broadcast(SocialEvents.MSG_CHAT_CHANNEL_UPDATE, partner, null, PrivateWith(partner));
     }
 
     public static ChatWith PrivateWith(uint partner) =>
@@ -401,10 +403,10 @@ public sealed class ChatSystem : Service<ChatSystem>
     public void CheckUnreadAndRefreshToMainScene()
     {
         bool show = userRedPoints?.Any(pair => pair.Value != 0 && !IsInBlackList(pair.Key)) ?? false;
-        Messenger.Broadcast(MSG_DEFINE.MSG_CHAT_HINT_REFRESH, show, false);
+        Messenger.Broadcast(SocialEvents.MSG_CHAT_HINT_REFRESH, show, false);
     }
 
-    public void WorldChannelUnreadRefreshToMainScene(bool show) => Messenger.Broadcast(MSG_DEFINE.MSG_CHAT_HINT_REFRESH, show, true);
+    public void WorldChannelUnreadRefreshToMainScene(bool show) => Messenger.Broadcast(SocialEvents.MSG_CHAT_HINT_REFRESH, show, true);
 
     /// <summary>Deletes the listed conversations of blocked partners, their files included.</summary>
     public void BlockUser()
@@ -414,7 +416,7 @@ public sealed class ChatSystem : Service<ChatSystem>
             if (!openingWindows.OpenUid.Contains(uid))
                 continue;
             RecordDelete(uid);
-            Messenger.Broadcast(MSG_DEFINE.MSG_CHAT_RECORD_DELETE, uid);
+            Messenger.Broadcast(SocialEvents.MSG_CHAT_RECORD_DELETE, uid);
         }
     }
 

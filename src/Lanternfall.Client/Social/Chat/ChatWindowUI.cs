@@ -1,5 +1,4 @@
 using Lanternfall.Town;
-using System.Collections;
 using System.Globalization;
 using Lanternfall.DevTools;
 
@@ -8,19 +7,15 @@ namespace Lanternfall.Social;
 /// <summary>
 /// The chat window: four public channels and the private talks on the left, the chosen conversation's lines in a recycling
 /// list that grows from the bottom, and a line to type in with the emoji picker. It keeps no chat of its own: it shows what
-/// the chat service holds, sends through "MSG_CHAT_SEND" and hears of answers and new lines from the service.
+/// the chat service holds, sends through "MSG_CHAT_SEND" and hears of answers and new lines from the service. The lines
+/// (<see cref="ChatRecordList"/>) and the line to type in (<see cref="ChatInputLine"/>) are parts of their own.
 /// </summary>
 public sealed class ChatWindowUI : WindowComponent
 {
     public const uint ToggleSound = 19001;
     public const uint SendSound = 19002;
     public const uint CloseSound = 19003;
-    private const int LockSteps = 3;
 
-    private static readonly Color UsableOutline = new(0.09f, 0.56f, 0.3f, 1);
-    private static readonly Color UnusableOutline = new(0.3f, 0.3f, 0.3f, 1);
-
-    private readonly List<ChatSingleRecordData> recordDatas = [];
     private ChatSystem chatSystem = null!;
     private ChatEmoji emojiComponent = null!;
     private Toggle worldChannel = null!;
@@ -28,34 +23,22 @@ public sealed class ChatWindowUI : WindowComponent
     private Toggle languageChannel = null!;
     private Toggle recruitChannel = null!;
     private Transform channelRoot = null!;
-    private Transform recordRoot = null!;
-    private InputField inputField = null!;
-    private Button sendMsgButton = null!;
-    private LocalizationText sendMsgButtonText = null!;
     private LocalizationText channelNameShow = null!;
-    private PoolScrollRect recordScroller = null!;
-    private PoolScroller<ChatSingleRecord, ChatSingleRecordData> pScroller = null!;
-    private SceneObject emptyRecords = null!;
     private SceneObject noPrivate = null!;
-    private Button returnToBottomBtn = null!;
-    private LocalizationText returnToBottomText = null!;
-    private Button emojiBtn = null!;
+    private ChatRecordList records = null!;
+    private ChatInputLine input = null!;
     private ChatChannelSwitch channelSwitch = null!;
     private Dictionary<uint, TinyUserInfo> userInfos = [];
     private int playerChannelPid = -1;
-    private bool isSendLimite;
-    private int unreadTimes;
-    private long? lastStamped;
-    private bool returnBtnOn = true;
 
     /// <summary>The root of the open chat window; null while there is none.</summary>
     public static SceneObject? WindowInstance { get; private set; }
 
     /// <summary>What the record list shows, newest first.</summary>
-    public IReadOnlyList<ChatSingleRecordData> Records => recordDatas;
+    public IReadOnlyList<ChatSingleRecordData> Records => records.Records;
 
     /// <summary>The cells alive in the record list.</summary>
-    public IReadOnlyList<ChatSingleRecord> ShownCells => pScroller.usingComponent;
+    public IReadOnlyList<ChatSingleRecord> ShownCells => records.ShownCells;
 
     /// <summary>Opens the window on a private talk.</summary>
     public static void Create(uint uid) => CreateMain(uid, CHAT_CHANNEL_TYPE.Person);
@@ -119,44 +102,13 @@ public sealed class ChatWindowUI : WindowComponent
         languageChannel = Child<Toggle>("MainUI/Adapt/ChannelSelect/Channels/languageChannel");
         recruitChannel = Child<Toggle>("MainUI/Adapt/ChannelSelect/Channels/recruitChannel");
         noPrivate = Child("MainUI/Adapt/ChannelSelect/privateWell/noPrivate");
-        sendMsgButton = Child<Button>("MainUI/Adapt/RecordBg/Input/SendButton");
-        sendMsgButtonText = Child<LocalizationText>("MainUI/Adapt/RecordBg/Input/SendButton/text");
-        sendMsgButtonText.SetLocalizationKey("Chat-8");
-        inputField = Child<InputField>("MainUI/Adapt/RecordBg/Input/InputField");
-        emojiBtn = Child<Button>("MainUI/Adapt/RecordBg/Input/EmojiBtn");
         channelNameShow = Child<LocalizationText>("MainUI/Adapt/RecordBg/recordHead/channelName");
-        recordScroller = Child<PoolScrollRect>("MainUI/Adapt/RecordBg/RecordField");
-        recordRoot = Child("MainUI/Adapt/RecordBg/RecordField/Scroll").Transform;
-        emptyRecords = Child("MainUI/Adapt/RecordBg/RecordField/empty");
-        returnToBottomBtn = Child<Button>("MainUI/Adapt/RecordBg/RecordField/newMsgTips");
-        returnToBottomText = Child<LocalizationText>("MainUI/Adapt/RecordBg/RecordField/newMsgTips/text");
+        records = Child<ChatRecordList>("MainUI/Adapt/RecordBg/RecordField");
+        records.Init(Transform, GetUserInfo);
+        input = Child<ChatInputLine>("MainUI/Adapt/RecordBg/Input");
+        input.Init(() => InRecruit, SendMessage);
         channelSwitch = Child("MainUI/Adapt/RecordBg/Channel").Add<ChatChannelSwitch>();
         channelSwitch.Bind(this);
-        inputField.ValueChanged += OnChangeInputField;
-
-        // Return does what the send button would, when it would.
-        inputField.Submitted += _ =>
-        {
-            if (sendMsgButton.Interactable)
-                SendMessage();
-        };
-        inputField.Validator = OnValidateInputField;
-
-        pScroller = new PoolScroller<ChatSingleRecord, ChatSingleRecordData>();
-        pScroller.Init(new()
-        {
-            scroller = recordScroller,
-            createAction = () =>
-            {
-                var cell = ResourceSystem.Instance.Instantiate<ChatSingleRecord>(ChatSingleRecord.TemplatePath, recordRoot);
-                cell.CanvasInit(Transform);
-                return cell;
-            },
-            layoutGroup = recordRoot.SceneObject.Get<ColumnLayout>(),
-            datas = recordDatas,
-            reverse = true,
-        });
-        OnChangeInputField(inputField.Value);
         bool guildOpen = UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.SYSTEM_GUILD);
         guildChannel.SetActive(guildOpen);
         recruitChannel.SetActive(guildOpen);
@@ -164,19 +116,17 @@ public sealed class ChatWindowUI : WindowComponent
 
     private void AddListener()
     {
-        sendMsgButton.OnClick(SendMessage, ClickSound.None);
         OnClick("MainUI/QuitPannel/titleBar/quitBtn", OnClickCloseBtn, ClickSound.None);
-        returnToBottomBtn.OnClick(ScrollToBottom);
         worldChannel.ValueChanged += on => Chosen(on, CHAT_CHANNEL_TYPE.World);
         languageChannel.ValueChanged += on => Chosen(on, (CHAT_CHANNEL_TYPE)DeviceStorage.GetLocalDate(DeviceStorage.GameLanguageKey));
         guildChannel.ValueChanged += on => Chosen(on, CHAT_CHANNEL_TYPE.Guild);
         recruitChannel.ValueChanged += OnRecruitToggle;
-        Listen(MSG_DEFINE.MSG_CHAT_SEND_RESULT, SendMessageResult);
-        Listen(MSG_DEFINE.MSG_CHAT_CHANNEL_UPDATE, GetChatMessage);
-        Listen(MSG_DEFINE.MSG_CHAT_CHANNEL_SELECT, ChannelSelect);
-        Listen(MSG_DEFINE.MSG_CHAT_RECORD_DELETE, RecordDelete);
-        Listen(MSG_DEFINE.MSG_GUILD_SOCUI_OPEN, CallBackKickOff);
-        Listen(MSG_DEFINE.EmojiSend, SendContent);
+        Listen(SocialEvents.MSG_CHAT_SEND_RESULT, SendMessageResult);
+        Listen(SocialEvents.MSG_CHAT_CHANNEL_UPDATE, GetChatMessage);
+        Listen(SocialEvents.MSG_CHAT_CHANNEL_SELECT, ChannelSelect);
+        Listen(SocialEvents.MSG_CHAT_RECORD_DELETE, RecordDelete);
+        Listen(SocialEvents.MSG_GUILD_SOCUI_OPEN, CallBackKickOff);
+        Listen(SocialEvents.EmojiSend, SendContent);
     }
 
     private void Chosen(bool on, CHAT_CHANNEL_TYPE type)
@@ -188,17 +138,13 @@ public sealed class ChatWindowUI : WindowComponent
     // Recruiting takes invitations only: nothing is typed there.
     private void OnRecruitToggle(bool on)
     {
+        input.Recruiting(on);
         if (on)
         {
-            emojiBtn.Interactable = false;
-            SetSendUsable(false);
             Chosen(true, CHAT_CHANNEL_TYPE.Recruit);
             return;
         }
 
-        emojiBtn.Interactable = !isSendLimite;
-        if (!isSendLimite && inputField.Value.Length > 0)
-            SetSendUsable(true);
         AudioManager.Instance.PlayAudioInUISoundResource(ToggleSound);
     }
 
@@ -277,11 +223,8 @@ public sealed class ChatWindowUI : WindowComponent
 
         var id = chatSystem.CurChatChannelInfos?.GetValueOrDefault(type)?.ChatChannel?.ChannelId ?? 0;
         chatSystem.curChatWith = new ChatWith { ChatChannel = new ChatChannel { ChannelType = type, ChannelId = id }, ChatUserId = uid };
-        if (type != CHAT_CHANNEL_TYPE.Recruit && !isSendLimite)
-        {
-            emojiBtn.Interactable = true;
-            SetSendUsable(inputField.Value.Length > 0);
-        }
+        if (type != CHAT_CHANNEL_TYPE.Recruit)
+            input.Typing();
 
         RefreshChannelSelectEntrance();
         RefreshSelectTable(chatSystem.curChatWith);
@@ -322,53 +265,9 @@ public sealed class ChatWindowUI : WindowComponent
         chatSystem.GetChatRecord(with, ShowChatRecord);
     }
 
-    // A long talk is laid out in one go: its lines oldest first, each stamped against the last stamped before it.
-    public void ShowChatRecord(List<ChatUnit> records)
-    {
-        pScroller.ClearScreen();
-        lastStamped = null;
-        var shown = new ChatSingleRecordData[records.Count];
-        for (int i = 0; i < records.Count; i++)
-            shown[records.Count - 1 - i] = Stamped(CreateRecordData(records[i]));
-        recordDatas.AddRange(shown);
-        ScrollToBottom();
-    }
+    public void ShowChatRecord(List<ChatUnit> records) => this.records.ShowChatRecord(records);
 
-    public void AddRecordData(ChatUnit unit, bool singleCreate)
-    {
-        var data = Stamped(CreateRecordData(unit));
-        pScroller.AddData(data);
-        emptyRecords.SetActive(false);
-        if (!singleCreate)
-            return;
-        if (pScroller.smallestID < 2)
-        {
-            pScroller.JumpToIndex(0);
-            return;
-        }
-
-        ToBottomBtnActive(true);
-        AddUnreadTimes(false);
-    }
-
-    // The newest line that shows a time is the one that a new line is compared with.
-    private ChatSingleRecordData Stamped(ChatSingleRecordData data)
-    {
-        data.showTimeStamp = lastStamped is not { } last || ChatTimeStamp.NeedShow(last, data.timeStamp);
-        if (data.showTimeStamp)
-            lastStamped = data.timeStamp;
-        return data;
-    }
-
-    private ChatSingleRecordData CreateRecordData(ChatUnit unit) => new()
-    {
-        uid = unit.Uid,
-        userInfo = GetUserInfo(unit.Uid),
-        content = unit.Content,
-        isSelf = unit.Uid == OwnId,
-        timeStamp = unit.TimeStamp,
-        extraBytes = unit.ClientExContent,
-    };
+    public void AddRecordData(ChatUnit unit, bool singleCreate) => records.AddRecordData(unit, singleCreate);
 
     // A line belongs to the view only when it is of the very conversation shown, channel id and partner included.
     public void GetChatMessage(uint uid, ChatUnit? unit, ChatWith with)
@@ -408,63 +307,14 @@ public sealed class ChatWindowUI : WindowComponent
         };
     }
 
-    public void ScrollToBottom() => pScroller.JumpToIndex(0);
+    public void ScrollToBottom() => records.ScrollToBottom();
 
-    private void ToBottomBtnActive(bool show)
-    {
-        if (show == returnBtnOn)
-            return;
-        returnBtnOn = show;
-        returnToBottomBtn.SetActive(show);
-    }
-
-    private void AddUnreadTimes(bool clearTimes)
-    {
-        if (clearTimes)
-        {
-            unreadTimes = 0;
-            return;
-        }
-
-        unreadTimes++;
-        returnToBottomText.Value = unreadTimes > 99 ? "99+" : unreadTimes.ToString(CultureInfo.InvariantCulture);
-    }
-
-    protected override void OnUpdate()
-    {
-        if (pScroller is null || playerChannelPid < 0)
-            return;
-        if (pScroller.smallestID <= 1)
-        {
-            ToBottomBtnActive(false);
-            AddUnreadTimes(true);
-        }
-
-        emptyRecords.SetActive(recordDatas.Count == 0);
-    }
-
-    // Refuses what the chat can't carry: characters outside the basic plane, private and unassigned ones, and dingbats.
     public static char OnValidateInputField(string text, int index, char added) =>
-        ChatTexts.IsRefused(added) ? '\0' : added;
+        ChatInputLine.OnValidateInputField(text, index, added);
 
-    public void OnChangeInputField(string text)
-    {
-        if (isSendLimite)
-            return;
-        if (string.IsNullOrEmpty(text))
-            SetSendUsable(false);
-        else if (!InRecruit)
-            SetSendUsable(true);
-    }
+    public void OnChangeInputField(string text) => input.OnChangeInputField(text);
 
-    private void SetSendUsable(bool usable)
-    {
-        Utility.AllImgGreySet(sendMsgButton.SceneObject, !usable);
-        sendMsgButtonText.OutlineColor = usable ? UsableOutline : UnusableOutline;
-        sendMsgButton.Interactable = usable;
-    }
-
-    public void SendMessage() => SendContent(inputField.Value);
+    public void SendMessage() => SendContent(input.Text);
 
     public void SendContent(string content)
     {
@@ -477,7 +327,7 @@ public sealed class ChatWindowUI : WindowComponent
             ClientExContent = new ChatExtraMessage { Tid = (uint)ChatSystem.ExtraType.Normal }.ToByteString(),
         };
         if (chatSystem.curChatWith is { } with)
-            Messenger.Broadcast(MSG_DEFINE.MSG_CHAT_SEND, with, unit);
+            Messenger.Broadcast(SocialEvents.MSG_CHAT_SEND, with, unit);
     }
 
     public void SendMessageResult(MSG_RESULT_ID result, ChatTalkRsp reply)
@@ -489,9 +339,9 @@ public sealed class ChatWindowUI : WindowComponent
         {
             case MSG_RESULT_ID.Success:
                 if (!fromEmoji)
-                    inputField.Value = "";
+                    input.Text = "";
                 if (CurrentType is CHAT_CHANNEL_TYPE.Guild or CHAT_CHANNEL_TYPE.World || ChatRecordBook.IsLanguage(CurrentType))
-                    StartSendLock();
+                    input.StartSendLock();
                 break;
             case MSG_RESULT_ID.Fail:
                 MessageTips.CreateTips("Friend-33");
@@ -507,31 +357,6 @@ public sealed class ChatWindowUI : WindowComponent
                 NetErrorHandler.Instance.ShowMsg((int)result, null, "T");
                 break;
         }
-    }
-
-    private void StartSendLock()
-    {
-        isSendLimite = true;
-        emojiBtn.Interactable = false;
-        SetSendUsable(false);
-        StartRoutine(SendTimeLimite());
-    }
-
-    private IEnumerator SendTimeLimite()
-    {
-        for (int left = LockSteps; left > 0; left--)
-        {
-            sendMsgButtonText.Value = ResBinData.Instance.GetLanguage("Chat-8") + $"({left})";
-            yield return Wait.Seconds(1);
-        }
-
-        sendMsgButtonText.SetLocalizationKey("Chat-8");
-        isSendLimite = false;
-        if (InRecruit)
-            yield break;
-        emojiBtn.Interactable = true;
-        if (inputField.Value.Length > 0)
-            SetSendUsable(true);
     }
 
     public void RecordDelete(uint uid)
@@ -565,7 +390,6 @@ public sealed class ChatWindowUI : WindowComponent
 
     protected override void OnDestroy()
     {
-        pScroller?.UnInit();
         if (playerChannelPid >= 0)
             Pool<ChatPlayerChannel>.ReleaseAll(playerChannelPid);
         if (WindowInstance == SceneObject)

@@ -136,7 +136,7 @@ public sealed class FriendListItem : GameComponent
             FriendSystem.Instance.FriendAdd(Itemuid, OnFriendAddSUCCESS);
     }
 
-    public void OnclickAgreeFriend() => Messenger.Broadcast(MSG_DEFINE.MSG_FRIENDSYSTEM_AGREE, Itemuid, (Action)(() =>
+    public void OnclickAgreeFriend() => Messenger.Broadcast(SocialEvents.MSG_FRIENDSYSTEM_AGREE, Itemuid, (Action)(() =>
     {
         if (IsAlive)
             SceneObject.Destroy();
@@ -144,26 +144,26 @@ public sealed class FriendListItem : GameComponent
 
     public void OnclickRefuseFriend()
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_FRIENDSYSTEM_REFUSE, Itemuid);
+        Messenger.Broadcast(SocialEvents.MSG_FRIENDSYSTEM_REFUSE, Itemuid);
         SceneObject.Destroy();
     }
 
     private void OnclickGetFriend()
     {
         if (friendPointNum < FriendLimits.CollectionsADay)
-            Messenger.Broadcast(MSG_DEFINE.MSG_FRIENDSYSTEM_GET, Itemuid);
+            Messenger.Broadcast(SocialEvents.MSG_FRIENDSYSTEM_GET, Itemuid);
         else
             MessageTips.CreateTips("Friend-41");
     }
 
-    private void OnclickGiveFriend() => Messenger.Broadcast(MSG_DEFINE.MSG_FRIENDSYSTEM_GIVE, Itemuid);
+    private void OnclickGiveFriend() => Messenger.Broadcast(SocialEvents.MSG_FRIENDSYSTEM_GIVE, Itemuid);
 
     private void OnclickHeadIcon() => Messenger.Broadcast(
-        MSG_DEFINE.MSG_OPENUSERINFO_BUTTON, Itemuid, userInfoWindowParent, FriendEnum.UserinfoWindowType.normal);
+        SocialEvents.MSG_OPENUSERINFO_BUTTON, Itemuid, userInfoWindowParent, FriendEnum.UserinfoWindowType.normal);
 
     private void OnclickRemoveBlackFriend()
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_FRIENDSYSTEM_BLACKLISTDEL, Itemuid);
+        Messenger.Broadcast(SocialEvents.MSG_FRIENDSYSTEM_BLACKLISTDEL, Itemuid);
         SceneObject.Destroy();
     }
 
@@ -201,6 +201,6 @@ public sealed class FriendListItem : GameComponent
     private static void Grey(Button button, bool grey)
     {
         if (button.SceneObject.TryGet<Image>(out var image))
-            Utility.UiGreyManager(image, grey);
+            UiColors.UiGreyManager(image, grey);
     }
 }

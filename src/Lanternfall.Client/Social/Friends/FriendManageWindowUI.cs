@@ -115,7 +115,7 @@ public sealed class FriendManageWindowUI : WindowComponent
         var any = AllFriendListItem.Count > 0;
         AllGetAndGiveBtn.Interactable = any;
         if (AllGetAndGiveBtn.SceneObject.TryGet<Image>(out var image))
-            Utility.UiGreyManager(image, !any);
+            UiColors.UiGreyManager(image, !any);
         FriendDayNumText.Value = $"{Number(GetFrientPoint)}/{Number(FriendLimits.CollectionsADay)}";
         NoFriendIsShow(panels[0], m_FriendListScrollView);
     }
@@ -207,12 +207,12 @@ public sealed class FriendManageWindowUI : WindowComponent
         for (int index = 0; index < SelectButtonToggle.Length; index++)
             SelectButtonToggle[index].Get<Button>().OnClick(tabHandlers[index], 20001);
 
-        Listen(MSG_DEFINE.MSG_FRIENDLIST_REFRESH, RefreshFriendListItemWidow);
-        Listen(MSG_DEFINE.MSG_FRIENDREQUESTList_REFRESH, RefreshFriendRequestListItemWidow);
-        Listen(MSG_DEFINE.MSG_REFRESH_FRIENDRECOMMEND, RefreshRecommendFriendItemWidow);
-        Listen(MSG_DEFINE.MSG_REFRESH_FRIENDSEARCH, RefreshSearchFriendItemWidow);
-        Listen(MSG_DEFINE.MSG_FRIENDBLACKList_REFRESH, RefreshBlackListFriendItemWidow);
-        Listen(MSG_DEFINE.MSG_DESTORYFRIENDWINDOW, OnClickQuitBtn);
+        Listen(SocialEvents.MSG_FRIENDLIST_REFRESH, RefreshFriendListItemWidow);
+        Listen(SocialEvents.MSG_FRIENDREQUESTList_REFRESH, RefreshFriendRequestListItemWidow);
+        Listen(SocialEvents.MSG_REFRESH_FRIENDRECOMMEND, RefreshRecommendFriendItemWidow);
+        Listen(SocialEvents.MSG_REFRESH_FRIENDSEARCH, RefreshSearchFriendItemWidow);
+        Listen(SocialEvents.MSG_FRIENDBLACKList_REFRESH, RefreshBlackListFriendItemWidow);
+        Listen(SocialEvents.MSG_DESTORYFRIENDWINDOW, OnClickQuitBtn);
     }
 
     protected override void OnUpdate()
@@ -248,7 +248,7 @@ public sealed class FriendManageWindowUI : WindowComponent
         SelectButtonActive(tab);
         for (int index = 0; index < isSelectButtonToggle.Length; index++)
             isSelectButtonToggle[index] = index == tab;
-        Messenger.Broadcast(MSG_DEFINE.MSG_FRIENDMANAGESELECTWINDOW, AnnouncedNames[tab]);
+        Messenger.Broadcast(SocialEvents.MSG_FRIENDMANAGESELECTWINDOW, AnnouncedNames[tab]);
         ResetPanel(TabNames[tab]);
     }
 
@@ -274,7 +274,7 @@ public sealed class FriendManageWindowUI : WindowComponent
         m_SearchChildPanel.SetActive(false);
         NoFriendIsShow(m_SearchChildPanel, m_SearchFriendScrollView);
         if (m_RecommendFriendScrollView.ChildCount == 0)
-            Messenger.Broadcast(MSG_DEFINE.MSG_FRIENDRECOMMEND_USER);
+            Messenger.Broadcast(SocialEvents.MSG_FRIENDRECOMMEND_USER);
         NoFriendIsShow(m_RecommendChildPanel, m_RecommendFriendScrollView);
     }
 
@@ -288,7 +288,7 @@ public sealed class FriendManageWindowUI : WindowComponent
 
         ClickRefreshBtn_Second = 0;
         m_RecommendFriendScrollView.SceneObject.DestroyChildren();
-        Messenger.Broadcast(MSG_DEFINE.MSG_FRIENDRECOMMEND_USER);
+        Messenger.Broadcast(SocialEvents.MSG_FRIENDRECOMMEND_USER);
         m_RecommendChildPanel.SetActive(true);
         m_SearchChildPanel.SetActive(false);
     }
@@ -302,13 +302,13 @@ public sealed class FriendManageWindowUI : WindowComponent
         SearchInput.Value = "";
         m_RecommendChildPanel.SetActive(false);
         m_SearchChildPanel.SetActive(true);
-        Messenger.Broadcast(MSG_DEFINE.MSG_SEARCHFRIEND_USER, text);
+        Messenger.Broadcast(SocialEvents.MSG_SEARCHFRIEND_USER, text);
     }
 
     private void OnClickSortFriendBtn()
     {
         isSortFriend = !isSortFriend;
-        Messenger.Broadcast(MSG_DEFINE.MSG_FRIEND_LIST, true);
+        Messenger.Broadcast(SocialEvents.MSG_FRIEND_LIST, true);
     }
 
     private void OnClickAllGetAndGiveFriendBtn()

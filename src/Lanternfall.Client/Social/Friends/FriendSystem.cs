@@ -36,7 +36,7 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable
             var ids = value.ToList();
             field.Clear();
             field.AddRange(ids);
-            Messenger.Broadcast(MSG_DEFINE.MSG_FRIENDSYSTEM_BLACKLISTADDSUCESS);
+            Messenger.Broadcast(SocialEvents.MSG_FRIENDSYSTEM_BLACKLISTADDSUCESS);
         }
     } = [];
 
@@ -74,7 +74,7 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable
         if (result != MSG_RESULT_ID.FriendApplyNumMax)
             return;
         Tip("Friend-42");
-        Messenger.Broadcast(MSG_DEFINE.MSG_FRIENDSYSTEM_ADD_FAIL);
+        Messenger.Broadcast(SocialEvents.MSG_FRIENDSYSTEM_ADD_FAIL);
     });
 
     /// <summary>An application from a list cell, whose callback hears every result.</summary>
@@ -122,13 +122,13 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable
     public void FriendSearch(string name) => Server.Request<ScSocial>(MSG_CMD.GameFriendSearch, new CsSocial { Search = name }, reply =>
     {
         scSocialSearch = reply;
-        Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_FRIENDSEARCH, reply);
+        Messenger.Broadcast(SocialEvents.MSG_REFRESH_FRIENDSEARCH, reply);
     }, _ => Tip("Friend-23"));
 
     public void FriendRecommend() => Server.Request<ScSocial>(MSG_CMD.GameFriendRecommend, null, reply =>
     {
         scSocialRecommend = reply;
-        Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_FRIENDRECOMMEND, reply);
+        Messenger.Broadcast(SocialEvents.MSG_REFRESH_FRIENDRECOMMEND, reply);
     }, _ => Tip("Friend-23"));
 
     /// <summary>Looks a player up and opens his card.</summary>
@@ -137,7 +137,7 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable
         {
             scSocialTinyUserInfo = reply;
             OpenUSERInfoWidow(id, parent, reply, kind);
-            Messenger.Broadcast(MSG_DEFINE.MSG_SEND_TINYUSERINFO, reply.Socialinfo ?? new TinyUserInfo(), id);
+            Messenger.Broadcast(SocialEvents.MSG_SEND_TINYUSERINFO, reply.Socialinfo ?? new TinyUserInfo(), id);
         }, result =>
         {
             Log.Warning($"No card for player {id}: {result}");
@@ -160,7 +160,7 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable
     }
 
     public void RefreshUserInfoWindowUI(uint id) => Server.Request<ScSocial>(
-        MSG_CMD.GameFriendIsInBlackList, Ask(id), reply => Messenger.Broadcast(MSG_DEFINE.MSG_USERINFOWINDOWRESFRESH, reply.InBlackList),
+        MSG_CMD.GameFriendIsInBlackList, Ask(id), reply => Messenger.Broadcast(SocialEvents.MSG_USERINFOWINDOWRESFRESH, reply.InBlackList),
         _ => Tip("Friend-23"));
 
     public void isOtherBlack(uint id, FriendListItem cell)
@@ -220,25 +220,25 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable
     public void OpenFriendManageWidow() => FriendManageWindowUI.Create(() =>
     {
         FriendList(true);
-        Messenger.Broadcast(MSG_DEFINE.MSG_FRIENDRECOMMEND_USER);
+        Messenger.Broadcast(SocialEvents.MSG_FRIENDRECOMMEND_USER);
     });
 
     protected override void OnInitialize()
     {
-        Listen(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE, InitFriendSystem);
-        Listen(MSG_DEFINE.MSG_FRIEND_LIST, FriendList);
-        Listen(MSG_DEFINE.MSG_SEARCHFRIEND_USER, FriendSearch);
-        Listen(MSG_DEFINE.MSG_FRIENDRECOMMEND_USER, FriendRecommend);
-        Listen(MSG_DEFINE.MSG_FRIENDSYSTEM_ADD, FriendAdd);
-        Listen(MSG_DEFINE.MSG_FRIENDSYSTEM_DEL, FriendDEL);
-        Listen(MSG_DEFINE.MSG_FRIENDSYSTEM_BLACKLISTADD, FriendBlackListAdd);
-        Listen(MSG_DEFINE.MSG_FRIENDSYSTEM_BLACKLISTDEL, FriendBlackListDel);
-        Listen(MSG_DEFINE.MSG_FRIENDSYSTEM_AGREE, FriendAgree);
-        Listen(MSG_DEFINE.MSG_FRIENDSYSTEM_REFUSE, FriendRefuse);
-        Listen(MSG_DEFINE.MSG_FRIENDSYSTEM_GET, FriendGET);
-        Listen(MSG_DEFINE.MSG_FRIENDSYSTEM_GIVE, FriendGIVE);
-        Listen(MSG_DEFINE.MSG_OPENFRIENDMANAGE_BUTTON, OpenFriendManageWidow);
-        Listen(MSG_DEFINE.MSG_OPENUSERINFO_BUTTON, FriendGetTinyUserInfo);
+        Listen(FrameworkEvents.MSG_SCENE_LOAD_COMPLETE, InitFriendSystem);
+        Listen(SocialEvents.MSG_FRIEND_LIST, FriendList);
+        Listen(SocialEvents.MSG_SEARCHFRIEND_USER, FriendSearch);
+        Listen(SocialEvents.MSG_FRIENDRECOMMEND_USER, FriendRecommend);
+        Listen(SocialEvents.MSG_FRIENDSYSTEM_ADD, FriendAdd);
+        Listen(SocialEvents.MSG_FRIENDSYSTEM_DEL, FriendDEL);
+        Listen(SocialEvents.MSG_FRIENDSYSTEM_BLACKLISTADD, FriendBlackListAdd);
+        Listen(SocialEvents.MSG_FRIENDSYSTEM_BLACKLISTDEL, FriendBlackListDel);
+        Listen(SocialEvents.MSG_FRIENDSYSTEM_AGREE, FriendAgree);
+        Listen(SocialEvents.MSG_FRIENDSYSTEM_REFUSE, FriendRefuse);
+        Listen(SocialEvents.MSG_FRIENDSYSTEM_GET, FriendGET);
+        Listen(SocialEvents.MSG_FRIENDSYSTEM_GIVE, FriendGIVE);
+        Listen(SocialEvents.MSG_OPENFRIENDMANAGE_BUTTON, OpenFriendManageWidow);
+        Listen(SocialEvents.MSG_OPENUSERINFO_BUTTON, FriendGetTinyUserInfo);
         OnPush<ScSocial>(MSG_CMD.GameFriendAddNotice, FriendAddNotice);
         OnPush<ScSocial>(MSG_CMD.GameFriendAgreeNotice, FriendAgreeNotice);
         OnPush<ScSocial>(MSG_CMD.GameFriendAddBlackNotice, push => isOtherBlackDics[push.Uid] = true);
@@ -246,7 +246,7 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable
         OnPush(MSG_CMD.GameBorrowRoleBroadcast, hireRequests.ResGameBorrowRoleBroadcast);
         OnPush(MSG_CMD.GameBorrowRoleApplyBroadcast, hireRequests.ResGameBorrowRoleApplyBroadcast);
         OnPush(MSG_CMD.GameBorrowRoleCancelBroadcast, hireRequests.ResGameBorrowRoleCancelBroadcast);
-        Listen(MSG_DEFINE.MSG_SERVER_WEEK_COUNTDOWN_OVER, hireRequests.OnWeekRefresh);
+        Listen(FrameworkEvents.MSG_SERVER_WEEK_COUNTDOWN_OVER, hireRequests.OnWeekRefresh);
         HireRequests.HandleOwnRefusals();
     }
 
@@ -255,13 +255,13 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable
         scSocialList = null;
         scSocialList = reply;
         var waiting = reply.ApplySocialinfoPair.Count > 0;
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAINSCENCE_HAVENEWFRIEND, waiting);
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, waiting, "FriendBtn");
+        Messenger.Broadcast(SocialEvents.MSG_MAINSCENCE_HAVENEWFRIEND, waiting);
+        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, waiting, "FriendBtn");
         if (!isRefreshUI)
             return;
-        Messenger.Broadcast(MSG_DEFINE.MSG_FRIENDLIST_REFRESH, reply);
-        Messenger.Broadcast(MSG_DEFINE.MSG_FRIENDREQUESTList_REFRESH, reply);
-        Messenger.Broadcast(MSG_DEFINE.MSG_FRIENDBLACKList_REFRESH, reply);
+        Messenger.Broadcast(SocialEvents.MSG_FRIENDLIST_REFRESH, reply);
+        Messenger.Broadcast(SocialEvents.MSG_FRIENDREQUESTList_REFRESH, reply);
+        Messenger.Broadcast(SocialEvents.MSG_FRIENDBLACKList_REFRESH, reply);
     }
 
     private void OnAgreeRefused(uint id, MSG_RESULT_ID result)

@@ -24,8 +24,8 @@ public sealed class GuildBossAwardItem : GameComponent
         parentPlaceholder = placeholder;
         if (ResBinData.Instance.GetGuildBoxById(step.BoxId) is { } row)
         {
-            Utility.SetSprite(box, EnSpriteAtlas.CombatRuntimeUI, row.BoxImage);
-            Utility.SetSprite(boxOpened.Get<Image>(), EnSpriteAtlas.CombatRuntimeUI, row.BoxOpenImage);
+            AtlasSprites.SetSprite(box, EnSpriteAtlas.CombatRuntimeUI, row.BoxImage);
+            AtlasSprites.SetSprite(boxOpened.Get<Image>(), EnSpriteAtlas.CombatRuntimeUI, row.BoxOpenImage);
         }
         awardContainer.SceneObject.DestroyChildren();
         if (award == null)

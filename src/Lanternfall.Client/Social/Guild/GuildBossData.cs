@@ -70,7 +70,7 @@ public sealed class GuildBossData(GuildSystem guild)
     }
 
     public static uint DailyAllowance() =>
-        (VipSystem.HasInstance ? (uint)Utility.GetVipPrivilegeVal(VipSystem.VipPrivilegeType.LaborBoss) : 0) + 1;
+        (VipSystem.HasInstance ? (uint)VipSystem.Instance.GetVipPrivilegeVal(VipSystem.VipPrivilegeType.LaborBoss) : 0) + 1;
 
     public void AddNormalBossChallengeTimes(uint bossId)
     {
@@ -130,7 +130,7 @@ public sealed class GuildBossData(GuildSystem guild)
             MapId = GuildBossMapId,
             ShowEnemyFightPower = false,
         };
-        Messenger.Broadcast(MSG_DEFINE.MSG_PBAF_OPEN_WITH_CONFIRM, info,
+        Messenger.Broadcast(BattlePrepEvents.MSG_PBAF_OPEN_WITH_CONFIRM, info,
             (roleField, _, _, showBattle) => SendFight(bossId, roleField, showBattle, callback));
     }
 
@@ -155,8 +155,8 @@ public sealed class GuildBossData(GuildSystem guild)
         Log.Info("The guild's timed boss has started.");
         guild.GetGuildInfo(() =>
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_BOSS_UI_REFRESH);
-            Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_MAINUI_GB_HINT_REFRESH);
+            Messenger.Broadcast(SocialEvents.MSG_GUILD_BOSS_UI_REFRESH);
+            Messenger.Broadcast(SocialEvents.MSG_GUILD_MAINUI_GB_HINT_REFRESH);
         });
         GetBossFightRank(timeLimitBossId, (result, _) =>
         {
@@ -213,7 +213,7 @@ public sealed class GuildBossData(GuildSystem guild)
                 result = MSG_RESULT_ID.ConfigError;
             }
             if (result != MSG_RESULT_ID.Success)
-                Messenger.Broadcast(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
+                Messenger.Broadcast(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
             callback?.Invoke(result);
         });
     }

@@ -120,7 +120,7 @@ public sealed class GuildBossEndPanel : WindowComponent
         mazeLevelNote = SceneObject.FindChild("board/winContent/boxReward/TipsTest");
         boxCurrent.SceneObject.Get<Animator>().SetTrigger("IsFinish");
         OnClick("board/closeMask", OnTapShade);
-        OnClick("ShowDataBtn", () => Messenger.Broadcast(MSG_DEFINE.MSG_COMBATDATA_BTN, Transform));
+        OnClick("ShowDataBtn", () => Messenger.Broadcast(CombatEvents.MSG_COMBATDATA_BTN, Transform));
     }
 
     private void Leave()
@@ -144,7 +144,7 @@ public sealed class GuildBossEndPanel : WindowComponent
         {
             var step = binGuildBossStepArray[listPassPhase[i]];
             if (ResBinData.Instance.GetGuildBoxById(step.BoxId) is { } box)
-                Utility.SetSprite(boxCurrentImage, EnSpriteAtlas.CombatRuntimeUI, box.BoxImage);
+                AtlasSprites.SetSprite(boxCurrentImage, EnSpriteAtlas.CombatRuntimeUI, box.BoxImage);
             var from = i == 0 ? 0 : (int)binGuildBossStepArray[listPassPhase[i - 1]].BeDamage;
             preDamageBar.FillAmount = 0;
             preDamageBar.TweenFill(1, ANIM_DURATION_TIME);
@@ -156,7 +156,7 @@ public sealed class GuildBossEndPanel : WindowComponent
             slot.SetActive(true);
             slot.Transform.SetAsFirstSibling();
             if (ResBinData.Instance.GetGuildBoxById(step.BoxId) is { } opened)
-                Utility.SetSprite(slot.Child<Image>("chest"), EnSpriteAtlas.CombatRuntimeUI, opened.BoxOpenImage);
+                AtlasSprites.SetSprite(slot.Child<Image>("chest"), EnSpriteAtlas.CombatRuntimeUI, opened.BoxOpenImage);
             Layout.Rebuild(dropList);
             foreach (var (goodsId, count) in info.StepAward[i].Award)
                 FlyGoods(goodsId, count, slot.Child("goods").Transform);

@@ -77,7 +77,7 @@ public sealed class GuildBossWindow : WindowComponent
             return;
         modelStand.Show(role, monster.StarLevel, UtilityModel.ModelShowType.Tower, stand: true);
         skillIconRoot.SceneObject.DestroyChildren();
-        foreach (var skillId in Utility.GetLevelCanUseSkill(role, monster.Level))
+        foreach (var skillId in HeroLookups.GetLevelCanUseSkill(role, monster.Level))
         {
             var icon = SkillAvatarUnit.Creat(skillIconRoot, skillId);
             icon.SetSkiilBgImage("common_y", "Common");
@@ -155,7 +155,7 @@ public sealed class GuildBossWindow : WindowComponent
         if (!remainTimeText.SceneObject.ActiveSelf)
             return;
         remainTime -= seconds;
-        remainTimeText.SetLocalizationKeyAndParms(remainTimeText.Key, Utility.GetRemainTimeString((int)Math.Max(0, remainTime)));
+        remainTimeText.SetLocalizationKeyAndParms(remainTimeText.Key, TimeFormat.GetRemainTimeString((int)Math.Max(0, remainTime)));
         if (remainTime > 0)
             return;
         remainTimeText.SetActive(false);
@@ -217,7 +217,7 @@ public sealed class GuildBossWindow : WindowComponent
     public void OnClickCloseBtn()
     {
         Instance = null;
-        Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_MAINUI_GB_HINT_REFRESH);
+        Messenger.Broadcast(SocialEvents.MSG_GUILD_MAINUI_GB_HINT_REFRESH);
         base.WindowCloseEvent();
     }
 
@@ -241,8 +241,8 @@ public sealed class GuildBossWindow : WindowComponent
         switchBtns = [Child("UIRoot/Content/SwitchNormalBoss"), Child("UIRoot/Content/SwitchLimitBoss")];
         OnClick("UIRoot/Content/SwitchNormalBoss", () => SwitchBoss(normalBoss));
         OnClick("UIRoot/Content/SwitchLimitBoss", () => SwitchBoss(limitBoss));
-        Listen(MSG_DEFINE.MSG_GUILD_BOSS_COMBAT_RESULT, OnCombatFinish);
-        Listen(MSG_DEFINE.MSG_GUILD_BOSS_UI_REFRESH, RefreshWindow);
+        Listen(CombatEvents.MSG_GUILD_BOSS_COMBAT_RESULT, OnCombatFinish);
+        Listen(SocialEvents.MSG_GUILD_BOSS_UI_REFRESH, RefreshWindow);
     }
 
     protected override void OnDestroy()
@@ -264,7 +264,7 @@ public sealed class GuildBossWindow : WindowComponent
     {
         remainTime = seconds;
         remainTimeText.SetActive(true);
-        remainTimeText.SetLocalizationKeyAndParms(key, Utility.GetRemainTimeString((int)seconds));
+        remainTimeText.SetLocalizationKeyAndParms(key, TimeFormat.GetRemainTimeString((int)seconds));
     }
 }
 
@@ -294,7 +294,7 @@ public sealed class GuildBossMemberItem : GameComponent
         rankImg.Enabled = top;
         rankText.Value = top ? "" : (rank + 1).ToString(CultureInfo.InvariantCulture);
         if (top)
-            Utility.SetSprite(rankImg, "RankingUI", topThreeImg[rank]);
+            AtlasSprites.SetSprite(rankImg, "RankingUI", topThreeImg[rank]);
     }
 
     public void RefreshIconAndName(TinyUserInfo? card, uint playerId)
@@ -316,14 +316,14 @@ public sealed class GuildBossMemberItem : GameComponent
         scoreText = Child<Text>("HarmScore/ScoreText");
         OnClick("HeadIcon", OnClickShowUserInfo);
         OnClick("HSPanelBtn", OnClickShowDetailBtn);
-        Listen(MSG_DEFINE.MSG_SEND_TINYUSERINFO, RefreshIconAndName);
+        Listen(SocialEvents.MSG_SEND_TINYUSERINFO, RefreshIconAndName);
     }
 
     private void OnClickShowUserInfo()
     {
         if (Uid == GuildSystem.SelfId)
             return;
-        Messenger.Broadcast(MSG_DEFINE.MSG_OPENUSERINFO_BUTTON, Uid, GuildBossWindow.Instance?.Transform.Find("UIRoot"),
+        Messenger.Broadcast(SocialEvents.MSG_OPENUSERINFO_BUTTON, Uid, GuildBossWindow.Instance?.Transform.Find("UIRoot"),
             FriendEnum.UserinfoWindowType.normal);
     }
 

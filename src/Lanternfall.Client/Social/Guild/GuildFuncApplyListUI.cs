@@ -44,7 +44,7 @@ public sealed class GuildFuncApplyListUI : WindowComponent
         var text = ResBinData.Instance.GetLanguage(consent ? "Guild_Tips_12" : "Guild_Tips_13");
         MessageDlg.CreateYesNoValidation(text, confirmEvent: () => SendAll(consent), cancelEvent: () =>
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_APPLYLIST_REFRESH_RED_POINT);
+            Messenger.Broadcast(SocialEvents.MSG_GUILD_APPLYLIST_REFRESH_RED_POINT);
             GuildSystem.Instance.GuildRefreshMainSceneRedPoint();
         }, cancelName: "CANCEL", confirmName: "OK");
     }
@@ -64,9 +64,9 @@ public sealed class GuildFuncApplyListUI : WindowComponent
         batch = (sent, failed, ++received);
         if (received != sent)
             return;
-        Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_REFRESH_GUILDINFO, () =>
+        Messenger.Broadcast(SocialEvents.MSG_GUILD_REFRESH_GUILDINFO, () =>
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_MEMBERUI_REFRESH);
+            Messenger.Broadcast(SocialEvents.MSG_GUILD_MEMBERUI_REFRESH);
             if (!IsAlive)
                 return;
             Refresh(GuildSystem.Instance.guildInfo);
@@ -123,10 +123,10 @@ public sealed class GuildApplyItemUI : GameComponent
     }
 
     public void ReplyAndRefresh(bool pass) =>
-        Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_GUILDADD_REPLY_REFRESH, uid, pass, OnFinishReplyRefresh);
+        Messenger.Broadcast(SocialEvents.MSG_GUILD_GUILDADD_REPLY_REFRESH, uid, pass, OnFinishReplyRefresh);
 
     public void Reply(bool pass, Action<MSG_RESULT_ID, bool> callback) =>
-        Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_GUILDADD_REPLY, uid, pass, (agree, result) => callback(result, agree));
+        Messenger.Broadcast(SocialEvents.MSG_GUILD_GUILDADD_REPLY, uid, pass, (agree, result) => callback(result, agree));
 
     /// <summary>
     /// An answer hides its row, or keeps it when a full guild couldn't take the applicant. For a row that is gone only the
@@ -143,8 +143,8 @@ public sealed class GuildApplyItemUI : GameComponent
             if (!keeps)
                 SceneObject.SetActive(false);
         }
-        Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_MEMBERUI_REFRESH);
-        Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_APPLYLIST_REFRESH_RED_POINT);
+        Messenger.Broadcast(SocialEvents.MSG_GUILD_MEMBERUI_REFRESH);
+        Messenger.Broadcast(SocialEvents.MSG_GUILD_APPLYLIST_REFRESH_RED_POINT);
         guild.GuildRefreshMainSceneRedPoint();
     }
 
@@ -156,7 +156,7 @@ public sealed class GuildApplyItemUI : GameComponent
             MessageTips.CreateTips("Guild_Tips_11");
     }
 
-    public void ShowUserInfo() => Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_SHOW_USERINFO, uid, true);
+    public void ShowUserInfo() => Messenger.Broadcast(SocialEvents.MSG_GUILD_SHOW_USERINFO, uid, true);
 
     protected override void OnCreate()
     {

@@ -1,3 +1,4 @@
+using Lanternfall.Economy;
 using System.Globalization;
 
 namespace Lanternfall.Social;
@@ -63,7 +64,7 @@ public sealed class GuildMainUI : GameComponent
         noticeText.Value = info.GuildNotice;
         var chairman = info.MemberUnits.FirstOrDefault(member => member.Value.Position == GUILD_POSITION.GpBoss);
         chairmanNameText.Value = chairman.Value?.Socail is { } boss ? PlayerNames.GetUserNickName(boss.NickName, chairman.Key) : "Error";
-        Utility.SetSprite(flagIcon, EnSpriteAtlas.GuildUI, GuildSystem.GetFlagSprite(card.Icon));
+        AtlasSprites.SetSprite(flagIcon, EnSpriteAtlas.GuildUI, GuildSystem.GetFlagSprite(card.Icon));
         manageHeadText.SetLocalizationKeyAndParms("Guild_Titel_3", card.MemberNum.ToString(CultureInfo.InvariantCulture), GuildSystem.MaxMemberText);
         RefreshApplyRedPoint();
     }
@@ -150,7 +151,7 @@ public sealed class GuildMainUI : GameComponent
     public void SendInvite(string content)
     {
         var now = (int)Time.UtcNow.ToUnixTimeSeconds();
-        var last = Utility.GetLocalDate(InviteTimeKey);
+        var last = DeviceStorage.GetLocalDate(InviteTimeKey);
         if (now - last < InviteInterval)
         {
             MessageTips.CreateTips("Chat-4", null, (InviteInterval - (now - last)).ToString(CultureInfo.InvariantCulture));
@@ -174,7 +175,7 @@ public sealed class GuildMainUI : GameComponent
             GuildTinyInfo = card,
         };
         inviteSentAt = now;
-        Messenger.Broadcast(MSG_DEFINE.MSG_CHAT_SEND, new ChatWith { ChatChannel = channel },
+        Messenger.Broadcast(SocialEvents.MSG_CHAT_SEND, new ChatWith { ChatChannel = channel },
             new ChatUnit { Content = content, ClientExContent = extra.ToByteString() });
     }
 
@@ -185,7 +186,7 @@ public sealed class GuildMainUI : GameComponent
             return;
         inviteSentAt = null;
         if (result == MSG_RESULT_ID.Success)
-            Utility.SetLocalData(InviteTimeKey, sentAt);
+            DeviceStorage.SetLocalData(InviteTimeKey, sentAt);
     }
 
     public void GuildQuit()
@@ -201,14 +202,14 @@ public sealed class GuildMainUI : GameComponent
         MessageDlg.CreateYesNoValidation(text, confirmEvent: () => guildSystem.GuildQuit(result =>
         {
             if (result == MSG_RESULT_ID.Success)
-                Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_SOCUI_OPEN);
+                Messenger.Broadcast(SocialEvents.MSG_GUILD_SOCUI_OPEN);
         }), cancelName: "CANCEL", confirmName: "OK");
     }
 
     public void ShowUserInfo(uint uid, bool normal)
     {
         userInfoWindowRoot.SetAsLastSibling();
-        Messenger.Broadcast(MSG_DEFINE.MSG_OPENUSERINFO_BUTTON, uid, userInfoWindowRoot,
+        Messenger.Broadcast(SocialEvents.MSG_OPENUSERINFO_BUTTON, uid, userInfoWindowRoot,
             normal ? FriendEnum.UserinfoWindowType.normal : FriendEnum.UserinfoWindowType.Guild);
     }
 
@@ -229,9 +230,9 @@ public sealed class GuildMainUI : GameComponent
         chairmanNameText = Child<Text>("Manage/FlagBg/Chairman/Text");
         noticeText = Child<Text>("Manage/FlagBg/Notice/Content");
         OnClick("Manage/FlagBg/Notice/modifyBtn", () => ShowSettingPanel(true));
-        OnClick("Right/FunctionBtns/fight", () => Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_OPEN_BOSS_UI));
+        OnClick("Right/FunctionBtns/fight", () => Messenger.Broadcast(SocialEvents.MSG_GUILD_OPEN_BOSS_UI));
         GBHint = Child("Right/FunctionBtns/fight/hint");
-        OnClick("Right/FunctionBtns/shop", () => Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_REFRESH_SHOP_SYSTEM, GuildShopId));
+        OnClick("Right/FunctionBtns/shop", () => Messenger.Broadcast(EconomyEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, GuildShopId));
         logToggle = Child<Toggle>("Right/FunctionBtns/log");
         logToggle.ValueChanged += ShowGuildLog;
         memberScrollRoot = Child("Manage/MemberPanel/MemberList/scroller/Content").Transform;
@@ -246,13 +247,13 @@ public sealed class GuildMainUI : GameComponent
         logScrollRoot = Child("Right/Log/scroller/Content").Transform;
         logEmptyBg = Child("Right/Log/EmptyBg");
         logPanel.SetActive(false);
-        Listen(MSG_DEFINE.MSG_GUILD_MEMBERUI_REFRESH, RefreshMemberItems);
-        Listen(MSG_DEFINE.MSG_GUILD_SHOW_USERINFO, ShowUserInfo);
-        Listen(MSG_DEFINE.MSG_GUILD_MAINUI_REFRESH_GUILDINFO, RefreshGuildInfo);
-        Listen(MSG_DEFINE.MSG_GUILD_MEMBER_POSITION_CHANGED, OnGuildPositionChange);
-        Listen(MSG_DEFINE.MSG_GUILD_APPLYLIST_REFRESH_RED_POINT, RefreshApplyRedPoint);
-        Listen(MSG_DEFINE.MSG_GUILD_MAINUI_GB_HINT_REFRESH, JudgeGuildBossHint);
-        Listen(MSG_DEFINE.MSG_CHAT_SEND_RESULT, InviteAnswered);
+        Listen(SocialEvents.MSG_GUILD_MEMBERUI_REFRESH, RefreshMemberItems);
+        Listen(SocialEvents.MSG_GUILD_SHOW_USERINFO, ShowUserInfo);
+        Listen(SocialEvents.MSG_GUILD_MAINUI_REFRESH_GUILDINFO, RefreshGuildInfo);
+        Listen(SocialEvents.MSG_GUILD_MEMBER_POSITION_CHANGED, OnGuildPositionChange);
+        Listen(SocialEvents.MSG_GUILD_APPLYLIST_REFRESH_RED_POINT, RefreshApplyRedPoint);
+        Listen(SocialEvents.MSG_GUILD_MAINUI_GB_HINT_REFRESH, JudgeGuildBossHint);
+        Listen(SocialEvents.MSG_CHAT_SEND_RESULT, InviteAnswered);
     }
 
     protected override void OnDestroy()
@@ -303,7 +304,7 @@ public sealed class GuildMemberItemUI : GameComponent
             return;
         }
         var elapsed = Time.UtcNow - DateTimeOffset.FromUnixTimeSeconds((long)Math.Min(card.LoginTime, (ulong)long.MaxValue / 2));
-        var key = Utility.GetLastLoginTimeData(elapsed, out var number);
+        var key = TimeFormat.GetLastLoginTimeData(elapsed, out var number);
         text.SetLocalizationKeyAndParms(key, number);
     }
 
@@ -316,7 +317,7 @@ public sealed class GuildMemberItemUI : GameComponent
         UtilityWidgets.SetHeadFrameIconByTinyUserInfo(card, headIconFrame);
     }
 
-    public void ShowUserInfo() => Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_SHOW_USERINFO, uid, false);
+    public void ShowUserInfo() => Messenger.Broadcast(SocialEvents.MSG_GUILD_SHOW_USERINFO, uid, false);
 
     protected override void OnCreate()
     {
@@ -329,7 +330,7 @@ public sealed class GuildMemberItemUI : GameComponent
         isTrainer = Child("isTrainer");
         OnClick("isTrainer/pg_trainer", () => MessageTips.CreateTips("Hire_21"));
         OnClick("", ShowUserInfo);
-        Listen(MSG_DEFINE.MSG_SEND_TINYUSERINFO, RefreshIconAndName);
+        Listen(SocialEvents.MSG_SEND_TINYUSERINFO, RefreshIconAndName);
     }
 }
 
@@ -344,7 +345,7 @@ public sealed class GuildLogItemUI : GameComponent
         var row = ResBinData.Instance.GetGuildFeedArray()
             .FirstOrDefault(feed => uint.TryParse(feed.Id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) && id == line.Id);
         contentText.SetLocalizationKeyAndParms(row?.Content ?? "", Parameters(line));
-        timeStampText.Value = Utility.GetTimeStampString((ulong)Math.Max(0, line.TimeStamp));
+        timeStampText.Value = TimeFormat.GetTimeStampString((ulong)Math.Max(0, line.TimeStamp));
     }
 
     /// <summary>The line's own parameters; without a player's name, the name of a nameless player alone.</summary>

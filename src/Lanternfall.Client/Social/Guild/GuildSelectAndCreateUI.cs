@@ -88,7 +88,7 @@ public sealed class GuildSelectAndCreateUI : GameComponent
         emptyList.SetActive(curGuildTinyInfos.Count == 0);
     }
 
-    public void ShowFlag() => Utility.SetSprite(flagImg, EnSpriteAtlas.GuildUI, GuildSystem.GetFlagSprite(selectedIcon));
+    public void ShowFlag() => AtlasSprites.SetSprite(flagImg, EnSpriteAtlas.GuildUI, GuildSystem.GetFlagSprite(selectedIcon));
 
     public void OnComfirmChangeFlag(uint icon)
     {
@@ -122,7 +122,7 @@ public sealed class GuildSelectAndCreateUI : GameComponent
         GuildSystem.Instance.CreateGuild(request, (result, _) =>
         {
             if (result == MSG_RESULT_ID.Success)
-                Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_MAINUI_OPEN);
+                Messenger.Broadcast(SocialEvents.MSG_GUILD_MAINUI_OPEN);
             else
                 MessageTips.CreateTips(result == MSG_RESULT_ID.CostNotEnough ? "HeroSystem_Reset_tip" : "Name-13");
         });
@@ -139,7 +139,7 @@ public sealed class GuildSelectAndCreateUI : GameComponent
     public static void GoodsIcon(Image image, uint goodsId)
     {
         if (ResBinData.Instance.GetGoodsById(goodsId) is { } row)
-            Utility.SetSprite(image, row.GoodSpriteAtlas, row.GoodSprite);
+            AtlasSprites.SetSprite(image, row.GoodSpriteAtlas, row.GoodSprite);
     }
 
     /// <summary>Cuts a field to a length in bytes as the player types.</summary>
@@ -193,7 +193,7 @@ public sealed class GuildSelectItemUI : GameComponent
         guildData = guild;
         guildNameText.Value = guild.GuildName;
         guildUserCountText.Value = string.Create(CultureInfo.InvariantCulture, $"{guild.MemberNum}/{GuildSystem.MaxMemberText}");
-        Utility.SetSprite(guildIcon, EnSpriteAtlas.GuildUI, GuildSystem.GetFlagSprite(guild.Icon));
+        AtlasSprites.SetSprite(guildIcon, EnSpriteAtlas.GuildUI, GuildSystem.GetFlagSprite(guild.Icon));
         buttonText.SetLocalizationKey(guild.AutoAdd ? "Guild_Button_4" : "Guild_Button_3");
         ShowApplied(guild.Applied);
     }
@@ -207,7 +207,7 @@ public sealed class GuildSelectItemUI : GameComponent
         buttonText = Child<LocalizationText>("ApplyButton/Text");
     }
 
-    private void Apply() => Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_GUILDADD, guildData.GuildId, OnApplyFinish);
+    private void Apply() => Messenger.Broadcast(SocialEvents.MSG_GUILD_GUILDADD, guildData.GuildId, OnApplyFinish);
 
     private void OnApplyFinish(MSG_RESULT_ID result)
     {
@@ -224,7 +224,7 @@ public sealed class GuildSelectItemUI : GameComponent
     private void ShowApplied(bool applied)
     {
         applyButton.Interactable = !applied;
-        Utility.UiGreyManager(applyButton.SceneObject.Get<Image>(), applied);
+        UiColors.UiGreyManager(applyButton.SceneObject.Get<Image>(), applied);
     }
 }
 

@@ -30,7 +30,7 @@ public sealed class GuildFuncSettingUI : WindowComponent
         guildNameText.Value = card.GuildName;
         guildNoticeText.Value = info.GuildNotice;
         DrawJoinMode();
-        Utility.SetSprite(icon, EnSpriteAtlas.GuildUI, GuildSystem.GetFlagSprite(card.Icon));
+        AtlasSprites.SetSprite(icon, EnSpriteAtlas.GuildUI, GuildSystem.GetFlagSprite(card.Icon));
         directOpen = openNotice;
         if (openNotice)
             OnClickChangeNotice();
@@ -67,7 +67,7 @@ public sealed class GuildFuncSettingUI : WindowComponent
     public void ChangeSetting(CsGuild data)
     {
         showSuccess = data.ModifyType == GUILD_MODIFY_TYPE.GgmtName;
-        Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_SETTING_CHANGE, data, ChangeSettingFinish);
+        Messenger.Broadcast(SocialEvents.MSG_GUILD_SETTING_CHANGE, data, ChangeSettingFinish);
     }
 
     /// <summary>A refusal redraws the join mode from the guild, so that a switched toggle doesn't lie about it.</summary>
@@ -88,7 +88,7 @@ public sealed class GuildFuncSettingUI : WindowComponent
             Open(GuildSystem.Instance.guildInfo, false);
         if (showSuccess)
             MessageTips.CreateTips("Name-10");
-        Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_MAINUI_REFRESH_GUILDINFO);
+        Messenger.Broadcast(SocialEvents.MSG_GUILD_MAINUI_REFRESH_GUILDINFO);
     }
 
     public void CloseWindow() => SceneObject.Destroy();
@@ -137,7 +137,7 @@ public sealed class GuildFuncChangeFlagUI : WindowComponent
             var flag = n;
             var item = ResourceSystem.Instance.Instantiate(itemPath, contentRoot);
             item.Name = $"Flag{flag}";
-            Utility.SetSprite(item.Child<Image>("FlagIcon"), EnSpriteAtlas.GuildUI, GuildSystem.GetFlagSprite(flag));
+            AtlasSprites.SetSprite(item.Child<Image>("FlagIcon"), EnSpriteAtlas.GuildUI, GuildSystem.GetFlagSprite(flag));
             var toggle = item.Get<Toggle>();
             toggle.Group = tgGroup;
             if (flag == originIcon)
@@ -162,7 +162,7 @@ public sealed class GuildFuncChangeFlagUI : WindowComponent
     {
         var same = selectedIcon == originIcon;
         changeBtn.Interactable = !same;
-        Utility.UiGreyManager(changeBtn.SceneObject.Get<Image>(), same);
+        UiColors.UiGreyManager(changeBtn.SceneObject.Get<Image>(), same);
     }
 
     public void CloseWindow() => SceneObject.Destroy();

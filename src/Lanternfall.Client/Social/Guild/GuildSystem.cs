@@ -1,3 +1,6 @@
+using Lanternfall.Economy;
+using Lanternfall.Login;
+using Lanternfall.Town;
 using System.Globalization;
 
 namespace Lanternfall.Social;
@@ -110,7 +113,7 @@ public sealed class GuildSystem : Service<GuildSystem>, IUpdateable
             // The server's word counts: a refused answer may have left the application standing, or its player gone.
             GetGuildInfo(() =>
             {
-                Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_APPLYLIST_REFRESH_RED_POINT);
+                Messenger.Broadcast(SocialEvents.MSG_GUILD_APPLYLIST_REFRESH_RED_POINT);
                 GuildRefreshMainSceneRedPoint();
             });
         });
@@ -166,11 +169,11 @@ public sealed class GuildSystem : Service<GuildSystem>, IUpdateable
         Log.Info("Guild red dot.");
         if (guildInfo.GuildTinyInfo == null)
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, false, "Guild");
+            Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, false, "Guild");
             return;
         }
         var bossLit = boss.GuildBossRedPointNeedShow();
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, guildInfo.ApplyUnits.Count > 0 || bossLit, "Guild");
+        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, guildInfo.ApplyUnits.Count > 0 || bossLit, "Guild");
     }
 
     public bool IsGuildMaxMember() => guildInfo.MemberUnits.Count >= MaxMembers;
@@ -212,7 +215,7 @@ public sealed class GuildSystem : Service<GuildSystem>, IUpdateable
     public void OnPassADay()
     {
         userInfo?.Guildinfo?.GuildBossFightNum.Clear();
-        Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_BOSS_UI_REFRESH);
+        Messenger.Broadcast(SocialEvents.MSG_GUILD_BOSS_UI_REFRESH);
         GetGuildInfo(null);
     }
 
@@ -221,19 +224,19 @@ public sealed class GuildSystem : Service<GuildSystem>, IUpdateable
 
     protected override void OnInitialize()
     {
-        Listen(MSG_DEFINE.MSG_ENDLESS_INIT, OnLogin);
-        Listen(MSG_DEFINE.MSG_FIRST_TIME_ENTER_MAININTERFACE_FINISH, OnOpenMainScene);
-        Listen(MSG_DEFINE.MSG_GUILD_BASEUI_OPEN, OpenWindow);
-        Listen(MSG_DEFINE.MSG_GUILD_GUILDADD, GuildAdd);
-        Listen(MSG_DEFINE.MSG_GUILD_GUILDADD_REPLY, GuildAddReply);
-        Listen(MSG_DEFINE.MSG_GUILD_GUILDADD_REPLY_REFRESH, GuildAddReplyAndRefresh);
-        Listen(MSG_DEFINE.MSG_GUILD_SETTING_CHANGE, GuildSettingChange);
-        Listen(MSG_DEFINE.MSG_GUILD_MEMBER_MODIFY, GuildMemberModify);
-        Listen(MSG_DEFINE.MSG_GUILD_REFRESH_GUILDINFO, GetGuildInfo);
-        Listen(MSG_DEFINE.MSG_GUILD_OPEN_BOSS_UI, OpenBossUI);
-        Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, OnPassADay);
-        Listen(MSG_DEFINE.MSG_PLAYER_VIPLEVELCHANGE, GuildRefreshMainSceneRedPoint);
-        Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE_FINISH, GuildRefreshMainSceneRedPoint);
+        Listen(LoginEvents.MSG_ENDLESS_INIT, OnLogin);
+        Listen(TownEvents.MSG_FIRST_TIME_ENTER_MAININTERFACE_FINISH, OnOpenMainScene);
+        Listen(SocialEvents.MSG_GUILD_BASEUI_OPEN, OpenWindow);
+        Listen(SocialEvents.MSG_GUILD_GUILDADD, GuildAdd);
+        Listen(SocialEvents.MSG_GUILD_GUILDADD_REPLY, GuildAddReply);
+        Listen(SocialEvents.MSG_GUILD_GUILDADD_REPLY_REFRESH, GuildAddReplyAndRefresh);
+        Listen(SocialEvents.MSG_GUILD_SETTING_CHANGE, GuildSettingChange);
+        Listen(SocialEvents.MSG_GUILD_MEMBER_MODIFY, GuildMemberModify);
+        Listen(SocialEvents.MSG_GUILD_REFRESH_GUILDINFO, GetGuildInfo);
+        Listen(SocialEvents.MSG_GUILD_OPEN_BOSS_UI, OpenBossUI);
+        Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, OnPassADay);
+        Listen(EconomyEvents.MSG_PLAYER_VIPLEVELCHANGE, GuildRefreshMainSceneRedPoint);
+        Listen(TownEvents.MSG_ENTER_MAININTERFACE_FINISH, GuildRefreshMainSceneRedPoint);
         OnPush<ScGuild>(MSG_CMD.GameGuildAddBroadCast, _ => GetGuildInfo(null));
         OnPush<ScGuild>(MSG_CMD.GuildRefuseAddBroadCast, _ => { });
         OnPush<ScGuild>(MSG_CMD.GameGuildAgreeBroadCast, GuildAddAgreeRsp);
@@ -248,7 +251,7 @@ public sealed class GuildSystem : Service<GuildSystem>, IUpdateable
         if (guildInfo.MemberUnits.TryGetValue(SelfId, out var self))
             selfMemberUnit = self;
         callback?.Invoke();
-        Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_MAINUI_REFRESH_GUILDINFO);
+        Messenger.Broadcast(SocialEvents.MSG_GUILD_MAINUI_REFRESH_GUILDINFO);
         GuildRefreshMainSceneRedPoint();
     }
 
@@ -259,7 +262,7 @@ public sealed class GuildSystem : Service<GuildSystem>, IUpdateable
         guildID = push.GuildId;
         GetGuildInfo(() =>
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_MAINUI_OPEN);
+            Messenger.Broadcast(SocialEvents.MSG_GUILD_MAINUI_OPEN);
             boss.TimeLimitBossDataInit();
         });
     }
@@ -275,13 +278,13 @@ public sealed class GuildSystem : Service<GuildSystem>, IUpdateable
             return;
         }
         ClearGuildInfo();
-        Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_SOCUI_OPEN);
+        Messenger.Broadcast(SocialEvents.MSG_GUILD_SOCUI_OPEN);
         MessageTips.CreateTips("Guild_Tips_29");
     }
 
     private void GuildMemberPositionChangeRsp()
     {
         var before = selfMemberUnit?.Position ?? GUILD_POSITION.GpNormal;
-        GetGuildInfo(() => Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_MEMBER_POSITION_CHANGED, before));
+        GetGuildInfo(() => Messenger.Broadcast(SocialEvents.MSG_GUILD_MEMBER_POSITION_CHANGED, before));
     }
 }

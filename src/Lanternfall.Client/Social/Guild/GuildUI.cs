@@ -61,10 +61,10 @@ public sealed class GuildUI : WindowComponent
         panels = Child("Panels").Transform;
         title = Child<LocalizationText>("QuitPanel/Title");
         OnClick("QuitPanel/Button", CloseWindow, ClickSound.Close);
-        Listen(MSG_DEFINE.MSG_GUILD_SOCUI_OPEN, ShowSOCUI);
-        Listen(MSG_DEFINE.MSG_GUILD_MAINUI_OPEN, ShowMainUI);
-        Listen(MSG_DEFINE.MSG_GUILD_BASEUI_CLOSE, CloseWindow);
-        Listen(MSG_DEFINE.MSG_GUILD_UI_TITLE_SET, TitleSet);
+        Listen(SocialEvents.MSG_GUILD_SOCUI_OPEN, ShowSOCUI);
+        Listen(SocialEvents.MSG_GUILD_MAINUI_OPEN, ShowMainUI);
+        Listen(SocialEvents.MSG_GUILD_BASEUI_CLOSE, CloseWindow);
+        Listen(SocialEvents.MSG_GUILD_UI_TITLE_SET, TitleSet);
     }
 
     private static void Destroy(SceneObject? panel)

@@ -166,14 +166,14 @@ public sealed class GuildUserInfoWindowUI : GameComponent
                 break;
         }
         modifyType = GuildSystem.GuildMemberModifyType.None;
-        Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_MEMBERUI_REFRESH);
-        Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_MAINUI_REFRESH_GUILDINFO);
+        Messenger.Broadcast(SocialEvents.MSG_GUILD_MEMBERUI_REFRESH);
+        Messenger.Broadcast(SocialEvents.MSG_GUILD_MAINUI_REFRESH_GUILDINFO);
     }
 
     private void Send(GuildSystem.GuildMemberModifyType type)
     {
         modifyType = type;
-        Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_MEMBER_MODIFY, uid, type, OnModifyFinish);
+        Messenger.Broadcast(SocialEvents.MSG_GUILD_MEMBER_MODIFY, uid, type, OnModifyFinish);
     }
 
     // Names are the players' own texts: they fill a parameter, never the text's key or markup.

@@ -1,6 +1,7 @@
 using Google.Protobuf.Collections;
 using Lanternfall.Inventory;
 using Lanternfall.Login;
+using Lanternfall.Town;
 using static Lanternfall.Social.MailEnum;
 using static Lanternfall.Social.MailStruct;
 
@@ -8,8 +9,8 @@ namespace Lanternfall.Social;
 
 /// <summary>
 /// Keeps the player's system mail in display order with a status each, and turns the windows' wishes into requests. The
-/// windows read <see cref="SystemMailInfoDic"/> and redraw on <see cref="MSG_DEFINE.MSG_SYSTEM_MAIL_HANDLE_SUCCESS"/>, or
-/// on <see cref="MSG_DEFINE.MSG_MAILSYSTEM_ADDNEWMAIL"/> when the server changed the list by itself.
+/// windows read <see cref="SystemMailInfoDic"/> and redraw on <see cref="SocialEvents.MSG_SYSTEM_MAIL_HANDLE_SUCCESS"/>, or
+/// on <see cref="SocialEvents.MSG_MAILSYSTEM_ADDNEWMAIL"/> when the server changed the list by itself.
 /// </summary>
 public sealed class MailSystem : Service<MailSystem>
 {
@@ -65,13 +66,13 @@ public sealed class MailSystem : Service<MailSystem>
     private void PullDataFinishByGetMailInfo(ScMail reply)
     {
         Merge(reply, whole: true);
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAILSYSTEM_ADDNEWMAIL);
+        Messenger.Broadcast(SocialEvents.MSG_MAILSYSTEM_ADDNEWMAIL);
     }
 
     private void AddNewMailBuyMailSystem(ScMail push)
     {
         Merge(push, whole: false);
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAILSYSTEM_ADDNEWMAIL);
+        Messenger.Broadcast(SocialEvents.MSG_MAILSYSTEM_ADDNEWMAIL);
     }
 
     private void PullMailDataFinish(ScMail reply)
@@ -130,7 +131,7 @@ public sealed class MailSystem : Service<MailSystem>
     }
 
     private static void Succeeded(List<uint> mailIds, MailHandleType handle) =>
-        Messenger.Broadcast(MSG_DEFINE.MSG_SYSTEM_MAIL_HANDLE_SUCCESS, new SystemMailHandleSuccess(mailIds, handle));
+        Messenger.Broadcast(SocialEvents.MSG_SYSTEM_MAIL_HANDLE_SUCCESS, new SystemMailHandleSuccess(mailIds, handle));
 
     public string? GetMailTitle(uint mailId) => TextOf(mailId, title: true);
 
@@ -140,8 +141,8 @@ public sealed class MailSystem : Service<MailSystem>
     public bool IsHaveNewMail()
     {
         var any = SystemMailInfoDic.Values.Any(mail => mail.NeedsAttention);
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAINSCENCE_HAVENEWMAIL, any);
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, any, MailButton);
+        Messenger.Broadcast(SocialEvents.MSG_MAINSCENCE_HAVENEWMAIL, any);
+        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, any, MailButton);
         return any;
     }
 
@@ -212,13 +213,13 @@ public sealed class MailSystem : Service<MailSystem>
 
     protected override void OnInitialize()
     {
-        Listen(MSG_DEFINE.MSG_CLICK_MAIL_BUTTON, OpenMailWindow);
-        Listen(MSG_DEFINE.MSG_READ_SYSTEM_MAIL, SendMsgForReadMail);
-        Listen(MSG_DEFINE.MSG_GET_SYSTEM_MAIL_INFO, SendMsgForGetMailInfo);
-        Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, SendMsgForGetMailInfo);
-        Listen(MSG_DEFINE.MSG_DELETE_SYSTEM_MAIL, SendMsgForDeleteMail);
-        Listen(MSG_DEFINE.MSG_RECEIVE_SYSTEM_MAIL, SendMsgForReceiveMail);
-        Listen(MSG_DEFINE.MSG_NETWORK_RECONNECT_SUCCESS, PullMailData);
+        Listen(TownEvents.MSG_CLICK_MAIL_BUTTON, OpenMailWindow);
+        Listen(SocialEvents.MSG_READ_SYSTEM_MAIL, SendMsgForReadMail);
+        Listen(TownEvents.MSG_GET_SYSTEM_MAIL_INFO, SendMsgForGetMailInfo);
+        Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, SendMsgForGetMailInfo);
+        Listen(SocialEvents.MSG_DELETE_SYSTEM_MAIL, SendMsgForDeleteMail);
+        Listen(SocialEvents.MSG_RECEIVE_SYSTEM_MAIL, SendMsgForReceiveMail);
+        Listen(FrameworkEvents.MSG_NETWORK_RECONNECT_SUCCESS, PullMailData);
         OnPush<ScMail>(MSG_CMD.GameGetMailRsp, AddNewMailBuyMailSystem);
     }
 

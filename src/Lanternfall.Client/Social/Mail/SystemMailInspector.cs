@@ -42,7 +42,7 @@ public sealed class SystemMailInspector : GameComponent
         receiveButton = OnClick("StmReceive", ClickReceive, TakeOneSound).SceneObject;
         deleteButton = OnClick("StmDelete", ClickDelete, DeleteOneSound).SceneObject;
         receiveIcon = Child("HaveReceived");
-        Listen(MSG_DEFINE.MSG_SYSTEM_MAIL_HANDLE_SUCCESS, CallBack_ReceiveMail);
+        Listen(SocialEvents.MSG_SYSTEM_MAIL_HANDLE_SUCCESS, CallBack_ReceiveMail);
     }
 
     private void RefreshSystemMailInspector()
@@ -80,7 +80,7 @@ public sealed class SystemMailInspector : GameComponent
         button.SetActive(true);
     }
 
-    private void ClickReceive() => Messenger.Broadcast(MSG_DEFINE.MSG_RECEIVE_SYSTEM_MAIL, SysMailHandle.One(m_MailId));
+    private void ClickReceive() => Messenger.Broadcast(SocialEvents.MSG_RECEIVE_SYSTEM_MAIL, SysMailHandle.One(m_MailId));
 
     private void ClickDelete()
     {
@@ -91,7 +91,7 @@ public sealed class SystemMailInspector : GameComponent
             return;
         }
 
-        Messenger.Broadcast(MSG_DEFINE.MSG_DELETE_SYSTEM_MAIL, SysMailHandle.One(m_MailId));
+        Messenger.Broadcast(SocialEvents.MSG_DELETE_SYSTEM_MAIL, SysMailHandle.One(m_MailId));
     }
 
     private void CallBack_ReceiveMail(SystemMailHandleSuccess handled)

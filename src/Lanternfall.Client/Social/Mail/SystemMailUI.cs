@@ -23,8 +23,8 @@ public sealed class SystemMailUI : GameComponent
         systemMailInspector = Child<SystemMailInspector>("SystemContent/MailDetailsbj");
         OnClick("SystemContent/OnekeyCollection", ReceiveAllMailItem, TakeAllSound);
         OnClick("SystemContent/OnekeyDeletion", DeleteAllMailItem, DeleteAllSound);
-        Listen(MSG_DEFINE.MSG_SYSTEM_MAIL_HANDLE_SUCCESS, CallBack_HandleMail);
-        Listen(MSG_DEFINE.MSG_MAILSYSTEM_ADDNEWMAIL, () => RefreshData(keepSelection: true));
+        Listen(SocialEvents.MSG_SYSTEM_MAIL_HANDLE_SUCCESS, CallBack_HandleMail);
+        Listen(SocialEvents.MSG_MAILSYSTEM_ADDNEWMAIL, () => RefreshData(keepSelection: true));
     }
 
     protected override void OnStart() => RefreshData(keepSelection: false);
@@ -70,7 +70,7 @@ public sealed class SystemMailUI : GameComponent
     private void Choose(uint mailId)
     {
         if (MailSystem.Instance.SystemMailInfoDic.GetValueOrDefault(mailId)?.MailStatus == MailStatus.NEW)
-            Messenger.Broadcast(MSG_DEFINE.MSG_READ_SYSTEM_MAIL, mailId);
+            Messenger.Broadcast(SocialEvents.MSG_READ_SYSTEM_MAIL, mailId);
         systemMailInspector.SetMailInfo(mailId);
     }
 
@@ -87,10 +87,10 @@ public sealed class SystemMailUI : GameComponent
             cell.RefreshSystemMailItem(cell.CommonData);
     }
 
-    private static void ReceiveAllMailItem() => Messenger.Broadcast(MSG_DEFINE.MSG_RECEIVE_SYSTEM_MAIL, SysMailHandle.Every);
+    private static void ReceiveAllMailItem() => Messenger.Broadcast(SocialEvents.MSG_RECEIVE_SYSTEM_MAIL, SysMailHandle.Every);
 
     private void DeleteAllMailItem() => MessageDlg.CreateYesNoValidation(
         ResBinData.Instance.GetLanguage("Message-Tip47"),
-        confirmEvent: () => Messenger.Broadcast(MSG_DEFINE.MSG_DELETE_SYSTEM_MAIL, SysMailHandle.Every),
+        confirmEvent: () => Messenger.Broadcast(SocialEvents.MSG_DELETE_SYSTEM_MAIL, SysMailHandle.Every),
         cancelName: "CANCEL", confirmName: "OK");
 }

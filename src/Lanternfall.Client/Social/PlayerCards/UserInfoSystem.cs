@@ -1,4 +1,5 @@
 using Google.Protobuf.Collections;
+using Lanternfall.Login;
 
 namespace Lanternfall.Social;
 
@@ -162,7 +163,7 @@ public sealed class UserInfoSystem : Service<UserInfoSystem>
         gettingUser.Clear();
     }
 
-    protected override void OnInitialize() => Listen(MSG_DEFINE.MSG_NETWORK_RELOGIN_SUCCESS, OnReLogin);
+    protected override void OnInitialize() => Listen(LoginEvents.MSG_NETWORK_RELOGIN_SUCCESS, OnReLogin);
 
     private void Store(TinyUserInfoReqInfo question, TinyUserInfoRspInfo answer, float now)
     {

@@ -99,9 +99,9 @@ public sealed class UserInfoWindowUI : GameComponent
         OnClick("BigBg/Buttons/SendMessageFriendBtn", OnclickSendMessageBtn);
         OnClick("BigBg/closeBtn", OnClickQuitBtn, ClickSound.Close);
         OnClick("mask", OnClickQuitBtn, ClickSound.None);
-        Listen(MSG_DEFINE.MSG_USERINFOWINDOWRESFRESH, InitUserInfoWindowData);
-        Listen(MSG_DEFINE.MSG_DESTORYFRIENDWINDOW, OnClickQuitBtn);
-        Listen(MSG_DEFINE.MSG_FRIENDSYSTEM_ADD_FAIL, OnAddFriendFail);
+        Listen(SocialEvents.MSG_USERINFOWINDOWRESFRESH, InitUserInfoWindowData);
+        Listen(SocialEvents.MSG_DESTORYFRIENDWINDOW, OnClickQuitBtn);
+        Listen(SocialEvents.MSG_FRIENDSYSTEM_ADD_FAIL, OnAddFriendFail);
     }
 
     private static uint OwnServer => DataCenter.Instance.UserInfo?.Socialinfo?.RegServerId ?? DataCenter.Instance.serverId;
@@ -118,7 +118,7 @@ public sealed class UserInfoWindowUI : GameComponent
             var uid = ItemUid;
             MessageDlg.CreateYesNoValidation(ResBinData.Instance.GetLanguage("Friend-37"), confirmEvent: () =>
             {
-                Messenger.Broadcast(MSG_DEFINE.MSG_FRIENDSYSTEM_DEL, uid);
+                Messenger.Broadcast(SocialEvents.MSG_FRIENDSYSTEM_DEL, uid);
                 Close();
             }, cancelName: "CANCEL", confirmName: "OK");
         }
@@ -126,7 +126,7 @@ public sealed class UserInfoWindowUI : GameComponent
             MessageTips.CreateTips(refusal);
         else
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_FRIENDSYSTEM_ADD, ItemUid);
+            Messenger.Broadcast(SocialEvents.MSG_FRIENDSYSTEM_ADD, ItemUid);
             AddFriendBtnText.SetLocalizationKey("Friend-22");
             AddFriendBtn.Interactable = false;
         }
@@ -144,7 +144,7 @@ public sealed class UserInfoWindowUI : GameComponent
         var uid = ItemUid;
         if (friends.isBlackList(uid))
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_FRIENDSYSTEM_BLACKLISTDEL, uid);
+            Messenger.Broadcast(SocialEvents.MSG_FRIENDSYSTEM_BLACKLISTDEL, uid);
             Close();
         }
         else if ((friends.scSocialList?.BlackSocialinfoPair.Count ?? 0) >= FriendLimits.Blocked)
@@ -153,7 +153,7 @@ public sealed class UserInfoWindowUI : GameComponent
         {
             MessageDlg.CreateYesNoValidation(ResBinData.Instance.GetLanguage("Friend-36"), confirmEvent: () =>
             {
-                Messenger.Broadcast(MSG_DEFINE.MSG_FRIENDSYSTEM_BLACKLISTADD, uid);
+                Messenger.Broadcast(SocialEvents.MSG_FRIENDSYSTEM_BLACKLISTADD, uid);
                 Close();
             }, cancelName: "CANCEL", confirmName: "OK");
         }
@@ -167,7 +167,7 @@ public sealed class UserInfoWindowUI : GameComponent
             MessageTips.CreateTips("Friend-34");
         else
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_CHAT_TO_USER, ItemUid, tinyUserInfo);
+            Messenger.Broadcast(SocialEvents.MSG_CHAT_TO_USER, ItemUid, tinyUserInfo);
             Close();
         }
     }

@@ -1,3 +1,5 @@
+using Lanternfall.Town;
+
 namespace Lanternfall.Social;
 
 /// <summary>Holds the player's own card, and the summoner who fights beside them.</summary>
@@ -32,7 +34,8 @@ public sealed class MainRoleSystem : Service<MainRoleSystem>
 
     protected override void OnInitialize()
     {
-        Listen(MSG_DEFINE.MSG_SHOW_MAIN_ROLE_LIST, CreateUI);
-        Listen(MSG_DEFINE.MSG_PLAYER_NICKNAME, name => currentTinyUserInfo.NickName = name);
+        Listen(TownEvents.MSG_SHOW_MAIN_ROLE_LIST, CreateUI);
+        // The event carries the name as shown, the stand-in for a nameless player; the card keeps the name he has.
+        Listen(SocialEvents.MSG_PLAYER_NICKNAME, _ => currentTinyUserInfo.NickName = DataCenter.Instance.PlayerNickName);
     }
 }

@@ -68,9 +68,9 @@ public sealed class MainRoleUI : WindowComponent, IPointerClickHandler
         OnClick(Tabs + "tabMainRole", OnTabMainRoleClick);
         OnClick(Tabs + "tabHead", OnTabHeadClick);
         BindRename();
-        Listen(MSG_DEFINE.MSG_PLAYER_NICKNAME, name =>
+        Listen(SocialEvents.MSG_PLAYER_NICKNAME, _ =>
         {
-            Card.NickName = name;
+            Card.NickName = DataCenter.Instance.PlayerNickName;
             ShowName();
         });
         OnTabHeadClick();
@@ -212,7 +212,7 @@ public sealed class MainRoleUI : WindowComponent, IPointerClickHandler
         store();
         if (!IsAlive)
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_HEAD);
+            Messenger.Broadcast(SocialEvents.MSG_REFRESH_HEAD);
             return;
         }
 
@@ -225,7 +225,7 @@ public sealed class MainRoleUI : WindowComponent, IPointerClickHandler
             _curMainHeadItem = cell;
         }
 
-        Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_HEAD);
+        Messenger.Broadcast(SocialEvents.MSG_REFRESH_HEAD);
     }
 
     private void RefreshMainRole()

@@ -125,7 +125,7 @@ public abstract class NickNameWindow : WindowComponent
         // The server's word for the name stands: a later edit of the field is no name of the player's.
         string name = reply.Socialinfo is { NickName.Length: > 0 } card ? card.NickName : sent;
         DataCenter.Instance.PlayerNickName = name;
-        Messenger.Broadcast(MSG_DEFINE.MSG_PLAYER_NICKNAME, name);
+        Messenger.Broadcast(SocialEvents.MSG_PLAYER_NICKNAME, name);
         OnNamed();
         StartRoutine(DestroySelf());
     }

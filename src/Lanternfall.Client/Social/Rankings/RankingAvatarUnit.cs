@@ -84,7 +84,7 @@ public sealed class RankingAvatarUnit : GameComponent, IPointerClickHandler
     {
         if (pointerEvent.Dragging || m_RankUnit is not { } row || row.Uid == DataCenter.Instance.userID)
             return;
-        Messenger.Broadcast(MSG_DEFINE.MSG_OPENUSERINFO_BUTTON, row.Uid, CommonRoots.comRootCanvas, FriendEnum.UserinfoWindowType.normal);
+        Messenger.Broadcast(SocialEvents.MSG_OPENUSERINFO_BUTTON, row.Uid, CommonRoots.comRootCanvas, FriendEnum.UserinfoWindowType.normal);
     }
 
     protected override void OnCreate()

@@ -47,7 +47,7 @@ public sealed class RankingAwardUI : GameComponent
         m_AwardGrid = m_RecycleList.SceneObject;
         m_Empty = Child("board/TaskGrid/empty");
         OnClick("board/closeBtn", () => Transform.Parent!.SceneObject.Get<PopDialogMask>().DestroySelf(), ClickSound.Close);
-        Listen(MSG_DEFINE.MSG_RANK_GLOBALTASK_REWARD, Claimed);
+        Listen(SocialEvents.MSG_RANK_GLOBALTASK_REWARD, Claimed);
     }
 
     private void Fill(RANK_TYPE kind)

@@ -67,7 +67,7 @@ public sealed class RankingAwardUnit : GameComponent, IPointerClickHandler
     public void OnPointerClick(PointerEvent pointerEvent)
     {
         if (!pointerEvent.Dragging && m_RankAwardInfo?.GlobalTaskUnits is [var first, ..])
-            Messenger.Broadcast(MSG_DEFINE.MSG_OPENUSERINFO_BUTTON, first.Uid, CommonRoots.comRootCanvas, FriendEnum.UserinfoWindowType.normal);
+            Messenger.Broadcast(SocialEvents.MSG_OPENUSERINFO_BUTTON, first.Uid, CommonRoots.comRootCanvas, FriendEnum.UserinfoWindowType.normal);
     }
 
     protected override void OnCreate()
@@ -85,7 +85,7 @@ public sealed class RankingAwardUnit : GameComponent, IPointerClickHandler
         OnClick("InfoGrid/AwardType/Button_1", Claim, RankingSounds.Claim);
         OnClick("InfoGrid/AwardType/Button_2", () => MessageTips.CreateTips("Ranking_UnFinishedTips"), ClickSound.None);
         OnClick("InfoGrid/CheckBtn", ShowAchievers, RankingSounds.Achievers);
-        Listen(MSG_DEFINE.MSG_RANK_GLOBALTASK_REWARD, () => RefreshData(m_TaskId));
+        Listen(SocialEvents.MSG_RANK_GLOBALTASK_REWARD, () => RefreshData(m_TaskId));
     }
 
     private void ShowFirstAchiever(RankAwardInfo info)

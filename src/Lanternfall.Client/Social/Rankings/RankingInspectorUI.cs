@@ -50,7 +50,7 @@ public sealed class RankingInspectorUI : WindowComponent
         m_SelfRankGrid = Child("RankInfo/SelfInfo/SelfInfoGrid");
         OnClick("QuitGrid/Button", WindowCloseEvent, RankingSounds.Quit);
         OnClick("RankInfo/AwardBtn", () => RankingAwardUI.Creat(m_RankType), RankingSounds.Claim);
-        Listen(MSG_DEFINE.MSG_RANK_GLOBALTASK_REWARD, RefreshHint);
+        Listen(SocialEvents.MSG_RANK_GLOBALTASK_REWARD, RefreshHint);
     }
 
     private void InitData()

@@ -1,3 +1,5 @@
+using Lanternfall.Login;
+using Lanternfall.Town;
 using System.Globalization;
 using Lanternfall.Dungeon;
 using Lanternfall.Inventory;
@@ -115,7 +117,7 @@ public sealed class RankingSystem : Service<RankingSystem>
             return;
         }
         var any = allRankAwardTaskInfos.Values.Any(info => info.RankAwardType == RankAwardType.UnAward);
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, any, RankingButton);
+        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, any, RankingButton);
     }
 
     public void RankingUIManager(RankingUI page)
@@ -171,10 +173,10 @@ public sealed class RankingSystem : Service<RankingSystem>
 
     protected override void OnInitialize()
     {
-        Listen(MSG_DEFINE.MSG_RANK_GLOBALTASK_INIT, InitRankTaskInfo);
-        Listen(MSG_DEFINE.MSG_RANK_PANEL_OPEN, RankingUIManager);
-        Listen(MSG_DEFINE.Msg_Load_MAIN_scene_over, MainSceneHintTips);
-        Listen(MSG_DEFINE.Msg_Load_MAIN_scene_OnEnable, MainSceneHintTips);
+        Listen(LoginEvents.MSG_RANK_GLOBALTASK_INIT, InitRankTaskInfo);
+        Listen(SocialEvents.MSG_RANK_PANEL_OPEN, RankingUIManager);
+        Listen(TownEvents.Msg_Load_MAIN_scene_over, MainSceneHintTips);
+        Listen(TownEvents.Msg_Load_MAIN_scene_OnEnable, MainSceneHintTips);
         OnPush<ScTask>(MSG_CMD.GameGetTaskGlobal, ListenGlobalInfo);
     }
 
@@ -230,6 +232,6 @@ public sealed class RankingSystem : Service<RankingSystem>
             allRankAwardTaskInfos[taskId] = info with { RankAwardType = RankAwardType.Awarded };
         RefreshAwardInfo();
         MainSceneHintTips();
-        Messenger.Broadcast(MSG_DEFINE.MSG_RANK_GLOBALTASK_REWARD);
+        Messenger.Broadcast(SocialEvents.MSG_RANK_GLOBALTASK_REWARD);
     }
 }

@@ -50,8 +50,8 @@ public sealed class StoryLineDetailUI : WindowComponent
 
         InitPlayerStrength();
         UpdateStrengthRecoverTime(StrengthManager.Instance.GetNextStrengthCountdownTime());
-        Listen(MSG_DEFINE.MSG_ADD_STRENGTH_REC_TIME_CALLBACK, UpdateStrengthRecoverTime);
-        Listen(MSG_DEFINE.MSG_ADD_STRENGTH_REC_CALLBACK, _ => InitPlayerStrength());
+        Listen(FrameworkEvents.MSG_ADD_STRENGTH_REC_TIME_CALLBACK, UpdateStrengthRecoverTime);
+        Listen(FrameworkEvents.MSG_ADD_STRENGTH_REC_CALLBACK, _ => InitPlayerStrength());
     }
 
     private static SceneObject ShowCopy(SceneObject pattern, string name)
@@ -136,7 +136,7 @@ public sealed class StoryLineDetailUI : WindowComponent
     {
         m_enteredCheckPointId = chapterId;
         Messenger.Broadcast(
-            MSG_DEFINE.MSG_REQUEST_MOP_UP, chapterId, ShowMopUpEffect);
+            StoryEvents.MSG_REQUEST_MOP_UP, chapterId, ShowMopUpEffect);
     }
 
     public void SetMopUpText(int done, int maximum)

@@ -61,8 +61,8 @@ public sealed class CGMgr : GameComponent
 
     private static void EnterGame()
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_STARTINTOGAME);
-        Messenger.Broadcast(MSG_DEFINE.MSG_ENTER_MAININTERFACE);
+        Messenger.Broadcast(LoginEvents.MSG_BDCMANAGER_STARTINTOGAME);
+        Messenger.Broadcast(FrameworkEvents.MSG_ENTER_MAININTERFACE);
     }
 
     private void OnDirectorStopped(TimelineDirector director)

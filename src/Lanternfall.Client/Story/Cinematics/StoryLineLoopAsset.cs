@@ -22,7 +22,7 @@ public sealed class StoryLineLoopAsset : TimelineClip
             if (_dialogShow)
                 return;
             _dialogShow = true;
-            Messenger.Broadcast(MSG_DEFINE.MSG_DIALOG_SHOW, asset.StoryLineID, DialogEnd);
+            Messenger.Broadcast(StoryEvents.MSG_DIALOG_SHOW, asset.StoryLineID, DialogEnd);
         }
 
         public override void OnClipStop()

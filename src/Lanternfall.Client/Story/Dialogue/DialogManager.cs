@@ -77,7 +77,7 @@ public sealed class DialogManager : Service<DialogManager>
     protected override void OnInitialize()
     {
         allTblList = ResBinData.Instance.GetAllDialogTbl().ToLookup(line => line.DialogId);
-        Listen(MSG_DEFINE.MSG_DIALOG_SHOW, ShowDialogMsg);
+        Listen(StoryEvents.MSG_DIALOG_SHOW, ShowDialogMsg);
     }
 
     private static string RandomLine(List<DialogTbl> lines) => ResBinData.Instance.GetLanguage(Dice.Pick(lines).DialogContent);

@@ -1,3 +1,4 @@
+using Lanternfall.Dungeon;
 using System.Collections;
 
 namespace Lanternfall.Story;
@@ -31,8 +32,7 @@ public sealed class StoryLineDialogUI : DialogUIBase
         StoryLineDialogUI? window = null;
 
         // Whoever opened it waits for its end action, so the back button must end it rather than just destroy it.
-        window = ResourceSystem.Instance
-            .LoadWindowPrefab(WindowType.StoryLineDialogUI, CommonRoots.CustomRoot, () => window!.End())
+        window = Windows.OpenNow(WindowType.StoryLineDialogUI, CommonRoots.CustomRoot, BackButton.Calls(() => window!.End()))
             .Get<StoryLineDialogUI>();
         window.m_dialogTblList = dialogTblList;
         window.m_storyLineDialogList = storyLineDialogList;
@@ -40,7 +40,7 @@ public sealed class StoryLineDialogUI : DialogUIBase
         window.BuildStage(window.StagingOf(0));
         window.PlayNextTalk();
         if (hideEndlessBattleUI)
-            Messenger.Broadcast(MSG_DEFINE.MSG_HIDE_ENDLESS_BATTLE_UI);
+            Messenger.Broadcast(DungeonEvents.MSG_HIDE_ENDLESS_BATTLE_UI);
         if (!isGuideShow)
             window.StartRoutine(window.HoldGuide());
         return window;
@@ -61,7 +61,7 @@ public sealed class StoryLineDialogUI : DialogUIBase
 
         // Before the end action, which may open another dialogue that hides the interface again.
         if (_hideEndlessBattleUi)
-            Messenger.Broadcast(MSG_DEFINE.MSG_SHOW_ENDLESS_BATTLE_UI);
+            Messenger.Broadcast(DungeonEvents.MSG_SHOW_ENDLESS_BATTLE_UI);
         DialogEndCallBack?.Invoke();
     }
 

@@ -24,7 +24,7 @@ public sealed class NewStoryLineDetailUI : WindowComponent
 
     private bool IsSwept => Kind == DoorKind.Sweepable && Record is { Clearnum: > 0 };
 
-    public static void Create() => MainSceneManager.Instance.CreateByCustomNode(WindowType.NewStoryLineDetailUI);
+    public static void Create() => Windows.Open(WindowType.NewStoryLineDetailUI, MainSceneManager.Instance.customNode);
 
     /// <summary>Resumes a run that was left part-way.</summary>
     public static void StoryLineRecoveryReq(uint chapterId)
@@ -54,7 +54,7 @@ public sealed class NewStoryLineDetailUI : WindowComponent
         InitClearChild();
         InitGeneralMapInfos();
         BindDoors();
-        Listen(MSG_DEFINE.Msg_Refresh_StoryLine_Panel, EnlessPanelRefresh);
+        Listen(StoryEvents.Msg_Refresh_StoryLine_Panel, EnlessPanelRefresh);
         UpdateAllUI();
     }
 
@@ -233,7 +233,7 @@ public sealed class NewStoryLineDetailUI : WindowComponent
             if (node.FindChild(template) is null)
             {
                 SceneTree.DestroyChildsImmediate(node.Transform);
-                CommonRoots.LoadAssetWidthInstantiate(template, node.Transform).Name = template;
+                ResourceSystem.Instance.Instantiate(template, node.Transform).Name = template;
             }
 
             SwingDoor(slot);

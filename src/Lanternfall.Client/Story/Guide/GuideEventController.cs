@@ -107,8 +107,8 @@ public sealed class GuideEventController
             retrySeconds = Math.Min(retrySeconds * 2, LongestRetrySeconds);
         }
 
-        Messenger.Broadcast(MSG_DEFINE.MSG_ANALYTICS_GUIDEINFO, binGuideEvent.Id);
-        Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_USERGUIDE, parent.binGuideGroup.Id, binGuideEvent.Id);
+        Messenger.Broadcast(StoryEvents.MSG_ANALYTICS_GUIDEINFO, binGuideEvent.Id);
+        Messenger.Broadcast(StoryEvents.MSG_BDCMANAGER_USERGUIDE, parent.binGuideGroup.Id, binGuideEvent.Id);
         EndRequest();
     }
 

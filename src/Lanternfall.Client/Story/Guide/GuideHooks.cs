@@ -6,13 +6,13 @@ namespace Lanternfall.Story;
 public static class GuideHooks
 {
     public static void GuideSetButtonClick(string buttonName) =>
-        Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_BUTTON_CLICK, buttonName);
+        Messenger.Broadcast(StoryEvents.MSG_GUIDE_BUTTON_CLICK, buttonName);
 
-    public static void GuideSetTopUI(GuideTopUIType top) => Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_WINDOW_TOP, top);
+    public static void GuideSetTopUI(GuideTopUIType top) => Messenger.Broadcast(StoryEvents.MSG_GUIDE_WINDOW_TOP, top);
 
     /// <summary>Each call needs one <see cref="GuideResetTemporaryTopUI"/>.</summary>
     public static void GuideSetTemporaryTopUI(GuideTopUIType top) =>
-        Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_SET_TEMPORARY_TOP, top);
+        Messenger.Broadcast(StoryEvents.MSG_GUIDE_SET_TEMPORARY_TOP, top);
 
-    public static void GuideResetTemporaryTopUI() => Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_RESET_TEMPORARY_TOP);
+    public static void GuideResetTemporaryTopUI() => Messenger.Broadcast(StoryEvents.MSG_GUIDE_RESET_TEMPORARY_TOP);
 }

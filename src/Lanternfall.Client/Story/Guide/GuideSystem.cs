@@ -1,3 +1,5 @@
+using Lanternfall.BattlePrep;
+using Lanternfall.Dungeon;
 using System.Diagnostics.CodeAnalysis;
 using Lanternfall.Login;
 using static Lanternfall.Story.GuideDefine;
@@ -128,21 +130,21 @@ public sealed class GuideSystem : Service<GuideSystem>, IFixedUpdateable, ILateU
         UIHierarchySystem.Instance.HoldBackButtonWhile(
             () => GameAppInstaller.Instance is { OpenBeginnerGuide: true } && LastGuideStepActiveAndIsForce);
         UIHierarchySystem.Instance.AddWindowHook(() => new GuideTopWindows());
-        Listen(MSG_DEFINE.MSG_GUIDE_WINDOW_TOP, OnMSG_GUIDE_WINDOW_TOP);
-        Listen(MSG_DEFINE.MSG_GUIDE_SET_TEMPORARY_TOP, SetTemporaryTopUI);
-        Listen(MSG_DEFINE.MSG_GUIDE_RESET_TEMPORARY_TOP, ResetTemporaryTopUi);
+        Listen(StoryEvents.MSG_GUIDE_WINDOW_TOP, OnMSG_GUIDE_WINDOW_TOP);
+        Listen(StoryEvents.MSG_GUIDE_SET_TEMPORARY_TOP, SetTemporaryTopUI);
+        Listen(StoryEvents.MSG_GUIDE_RESET_TEMPORARY_TOP, ResetTemporaryTopUi);
 
-        Listen(MSG_DEFINE.MSG_GUIDE_BUTTON_CLICK, name => Tell(current => current.OnButtonClick(name)));
-        Listen(MSG_DEFINE.MSG_GUIDE_TAP_SCREEN, () => Tell(current => current.OnTapScreen()));
-        Listen(MSG_DEFINE.MSG_GUIDE_ARRIDE_TARGET_POSITION, player => Tell(current => current.OnPlayerAt(player)));
-        Listen(MSG_DEFINE.MSG_GUIDE_PREPARE_EXCHANGE, () => Tell(current => current.OnPrepareExchange()));
-        Listen(MSG_DEFINE.MSG_THROW_CATCH_PET_BALL, () => Tell(current => current.OnThrowCatchPetBall()));
+        Listen(StoryEvents.MSG_GUIDE_BUTTON_CLICK, name => Tell(current => current.OnButtonClick(name)));
+        Listen(StoryEvents.MSG_GUIDE_TAP_SCREEN, () => Tell(current => current.OnTapScreen()));
+        Listen(DungeonEvents.MSG_GUIDE_ARRIDE_TARGET_POSITION, player => Tell(current => current.OnPlayerAt(player)));
+        Listen(BattlePrepEvents.MSG_GUIDE_PREPARE_EXCHANGE, () => Tell(current => current.OnPrepareExchange()));
+        Listen(DungeonEvents.MSG_THROW_CATCH_PET_BALL, () => Tell(current => current.OnThrowCatchPetBall()));
     }
 
     private static void CheckTapScreen()
     {
         if (Input.TouchCount > 0 && Input.GetTouch(0).Phase == TouchPhase.Ended)
-            Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_TAP_SCREEN);
+            Messenger.Broadcast(StoryEvents.MSG_GUIDE_TAP_SCREEN);
     }
 
     private static List<GuideGroupController> NewGroups() =>

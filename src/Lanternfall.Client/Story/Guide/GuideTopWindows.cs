@@ -1,3 +1,5 @@
+using Lanternfall.Town;
+
 using static Lanternfall.Story.GuideDefine;
 
 namespace Lanternfall.Story;
@@ -9,7 +11,7 @@ public sealed class GuideTopWindows : IWindowHook
     private readonly Subscriptions subscriptions = new();
 
     public GuideTopWindows() =>
-        subscriptions.Listen(MSG_DEFINE.MSG_GUIDE_MAINTOWE_CHANGE, ChangeMainSceneType);
+        subscriptions.Listen(TownEvents.MSG_GUIDE_MAINTOWE_CHANGE, ChangeMainSceneType);
 
     /// <summary>Used as a stack: the last is the top that the tutorial was told of.</summary>
     public IReadOnlyList<GuideTopUIType> All => all;

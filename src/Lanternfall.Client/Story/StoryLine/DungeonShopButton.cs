@@ -1,3 +1,4 @@
+using Lanternfall.Economy;
 using Lanternfall.Town;
 
 namespace Lanternfall.Story;
@@ -12,10 +13,10 @@ public sealed class DungeonShopButton : GameComponent
     {
         UnLockFunctionSystem.Instance.SetUnLockFunctionInit(Function, SceneObject);
         OnClick("", () => UnLockFunctionSystem.Instance.SetFunctionClickHandle(Function, SceneObject, OpenShop));
-        Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
+        Listen(TownEvents.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
     }
 
-    private static void OpenShop() => Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_REFRESH_SHOP_SYSTEM, ShopId);
+    private static void OpenShop() => Messenger.Broadcast(EconomyEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, ShopId);
 
     private void RefreshUnLockFunctionInfo(List<UnLockFunctionType> opened)
     {

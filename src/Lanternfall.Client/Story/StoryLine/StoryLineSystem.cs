@@ -64,7 +64,7 @@ public sealed class StoryLineSystem : Service<StoryLineSystem>, IUpdateable
 
     /// <summary>Hands <see cref="m_enteredCheckPointId"/> to the dungeon.</summary>
     public void EnterFighting(List<uint> summoners) => Messenger.Broadcast(
-        MSG_DEFINE.MSG_CLICK_STORY_LINE_BATTLE,
+        DungeonEvents.MSG_CLICK_STORY_LINE_BATTLE,
         new EndlessStoryLineParam(m_enteredCheckPointId, EndlessMapFormation, OnEntered, summoners));
 
     public void GameChapterMapClearReq(uint chapterId) => Server.Send(
@@ -73,14 +73,14 @@ public sealed class StoryLineSystem : Service<StoryLineSystem>, IUpdateable
         changes =>
         {
             Records.GetValueOrDefault(chapterId)?.Clearnum += 1;
-            Messenger.Broadcast(MSG_DEFINE.Msg_Refresh_StoryLine_Panel);
+            Messenger.Broadcast(StoryEvents.Msg_Refresh_StoryLine_Panel);
             ShowSweepRewards(changes);
         },
         result => Log.Warning($"Sweeping chapter {chapterId} was refused: {result}"));
 
     protected override void OnInitialize()
     {
-        Listen(MSG_DEFINE.MSG_OPEN_STORY_LINE, NewStoryLineDetailUI.Create);
+        Listen(StoryEvents.MSG_OPEN_STORY_LINE, NewStoryLineDetailUI.Create);
         OnPush<ScGameCreateMap>(MSG_CMD.GameChapterUpdateBroadCast, GameChapterUpdateBroadCast);
     }
 
@@ -88,7 +88,7 @@ public sealed class StoryLineSystem : Service<StoryLineSystem>, IUpdateable
     {
         Log.Info($"Entering chapter {m_enteredCheckPointId}: {result}");
         if (result == MSG_RESULT_ID.Success)
-            Messenger.Broadcast(MSG_DEFINE.MSG_ANALYTICS_ENTER_DUNGEONTRAIL, (uint)m_enteredCheckPointId);
+            Messenger.Broadcast(StoryEvents.MSG_ANALYTICS_ENTER_DUNGEONTRAIL, (uint)m_enteredCheckPointId);
         else
             ShowEntryRefusal(result);
     }
@@ -100,7 +100,7 @@ public sealed class StoryLineSystem : Service<StoryLineSystem>, IUpdateable
         foreach (var chapter in InitLevelItem())
             Records.TryAdd((uint)chapter.Id, new CheckpointUnit { RemainSec = DataCenter.UnvisitedRemainSec });
         InitTimeUp();
-        Messenger.Broadcast(MSG_DEFINE.Msg_Refresh_StoryLine_Panel);
+        Messenger.Broadcast(StoryEvents.Msg_Refresh_StoryLine_Panel);
     }
 
     // On real time, so that a pause is subtracted in full.

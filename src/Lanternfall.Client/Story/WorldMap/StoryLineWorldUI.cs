@@ -1,3 +1,4 @@
+using Lanternfall.Heroes;
 using System.Collections;
 
 namespace Lanternfall.Story;
@@ -109,10 +110,10 @@ public sealed class StoryLineWorldUI : WindowComponent
         m_enterLevelImg = Child<Image>("MapContent/EnterLevelImg");
         OnClick("QuitBtn", WindowCloseEvent, ClickSound.Close);
         InitPlayerStrength();
-        Listen(MSG_DEFINE.MSG_ADD_STRENGTH_REC_CALLBACK, _ => InitPlayerStrength());
+        Listen(FrameworkEvents.MSG_ADD_STRENGTH_REC_CALLBACK, _ => InitPlayerStrength());
     }
 
-    protected override void OnDestroy() => Messenger.Broadcast(MSG_DEFINE.MSG_HERO_DELETEMODLE);
+    protected override void OnDestroy() => Messenger.Broadcast(HeroEvents.MSG_HERO_DELETEMODLE);
 
     private void InitPlayerStrength() => Child<Text>("EnergyGroup/EnergyText").Value = Stamina.Current.Caption;
 

@@ -43,7 +43,7 @@ internal sealed class ActivityClaims(OperationSystem activities)
                 && activities.GetOperationActInfo(row.ActivityId) is { } info
                 && activities.GetActivityItem(row.ActivityId).GainedActivePointAwardIds.Count == info.ActActiveAwards.Count)
             {
-                Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_CHRISMASUI_ACTIVE);
+                Messenger.Broadcast(TaskEvents.MSG_REFRESH_CHRISMASUI_ACTIVE);
             }
             Answered(callback, MSG_RESULT_ID.Success);
         }, result => Answered(callback, result));

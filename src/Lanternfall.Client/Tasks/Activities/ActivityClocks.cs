@@ -93,10 +93,10 @@ internal sealed class ActivityClocks
         {
             if (OpenOperationInfoDictionary.Count + CloseOperationInfoDictionary.Count + ClentShowOperationInfoDictionary.Count == 0)
                 IsCanUpdate = false;
-            Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_CHRISMASUI_ACTIVE);
-            Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_SERVER_RANK_ACTBTN);
+            Messenger.Broadcast(TaskEvents.MSG_REFRESH_CHRISMASUI_ACTIVE);
+            Messenger.Broadcast(TaskEvents.MSG_OPEN_SERVER_RANK_ACTBTN);
         }
-        Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_CHRISMASUI_COUNTDOWNTIME);
-        Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_SERVER_RANK_ACTBTN_TIME);
+        Messenger.Broadcast(TaskEvents.MSG_REFRESH_CHRISMASUI_COUNTDOWNTIME);
+        Messenger.Broadcast(TaskEvents.MSG_OPEN_SERVER_RANK_ACTBTN_TIME);
     }
 }

@@ -35,11 +35,11 @@ public sealed class ChrismasUI : WindowComponent
     /// <summary>The goods that the exchanges cost: the first cost of the activity's first exchange.</summary>
     public uint chrismasGoodsId { get; private set; }
 
-    public static void Create() => MainSceneManager.Instance.CreateByFrontCanvas(WindowType.ChrismasUI, window =>
+    public static void Create() => Windows.Open(WindowType.ChrismasUI, MainSceneManager.Instance.frontNode, MainSceneManager.DialogType.PopDialog, window =>
     {
         if (window.Exists())
             window.Get<ChrismasUI>().Refresh();
-    }, MainSceneManager.DialogType.PopDialog);
+    });
 
     public void CloseWindows() => MainSceneManager.Instance.CloseWindow(WindowType.ChrismasUI, SceneObject);
 
@@ -102,11 +102,11 @@ public sealed class ChrismasUI : WindowComponent
     protected override void OnCreate()
     {
         OnClick("Content/HelpBtn", () => ManualDataUI.Creat("Chrismas_15", ResBinData.Instance.GetLanguage("Chrismas_11")));
-        Utility.GuideSetTemporaryTopUI(GuideDefine.GuideTopUIType.NONE);
-        Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, _ => RefreshGoods());
-        Listen(MSG_DEFINE.MSG_REFRESH_ACTIVEPOINT, RefreshChests);
-        Listen(MSG_DEFINE.MSG_REFRESH_CHRISMASUI_COUNTDOWNTIME, RefreshCountdowns);
-        Listen(MSG_DEFINE.MSG_REFRESH_CHRISMASUI_ACTIVE, CloseIfOver);
+        GuideHooks.GuideSetTemporaryTopUI(GuideDefine.GuideTopUIType.NONE);
+        Listen(FrameworkEvents.MSG_COMMONDATA_CHANGE, _ => RefreshGoods());
+        Listen(TaskEvents.MSG_REFRESH_ACTIVEPOINT, RefreshChests);
+        Listen(TaskEvents.MSG_REFRESH_CHRISMASUI_COUNTDOWNTIME, RefreshCountdowns);
+        Listen(TaskEvents.MSG_REFRESH_CHRISMASUI_ACTIVE, CloseIfOver);
 
         ExchangeListUiRecycleList = Child<UIRecycleList>("Content/ExchangeList/Mask/Content");
         ExchangeListUiRecycleList.OnSetInfoHandler = (cell, index) =>
@@ -128,14 +128,14 @@ public sealed class ChrismasUI : WindowComponent
 
     protected override void OnDestroy()
     {
-        Utility.GuideResetTemporaryTopUI();
+        GuideHooks.GuideResetTemporaryTopUI();
         base.OnDestroy();
     }
 
     private void RefreshGoods()
     {
         if (chrismasGoodsId != 0)
-            chrismasGoodsNumberText.Value = Utility.FormatGoodsNum(DataCenter.Instance.GetLongNumByGoodsId(chrismasGoodsId));
+            chrismasGoodsNumberText.Value = NumberFormat.FormatGoodsNum(DataCenter.Instance.GetLongNumByGoodsId(chrismasGoodsId));
     }
 
     private void RefreshChests()
@@ -155,10 +155,10 @@ public sealed class ChrismasUI : WindowComponent
     {
         if (CurChrismasInfo is not { } info)
             return;
-        EventCountdownText.SetLocalizationKeyAndParm("Festival-Countdown", Utility.FormatTimeArenaTime((int)info.EndTime));
+        EventCountdownText.SetLocalizationKeyAndParm("Festival-Countdown", TimeFormat.FormatTimeArenaTime((int)info.EndTime));
         GaimEventCountdownText.SceneObject.Parent!.SetActive(info.GoodsGaimEndTime > 0);
         if (info.GoodsGaimEndTime > 0)
-            GaimEventCountdownText.SetLocalizationKeyAndParm("Festival-GainCountdown", Utility.FormatTimeArenaTime((int)info.GoodsGaimEndTime));
+            GaimEventCountdownText.SetLocalizationKeyAndParm("Festival-GainCountdown", TimeFormat.FormatTimeArenaTime((int)info.GoodsGaimEndTime));
     }
 
     private void CloseIfOver()
@@ -248,7 +248,7 @@ public sealed class ChrismasExchangeListItem : GameComponent
         ExchangeNumberText.SetLocalizationKeyAndParm("Festival-Left",
             string.Create(CultureInfo.InvariantCulture, $"{left}/{row.MaxExchangeCount}"));
         ExchangeBtnText.SetLocalizationKey(soldOut ? "Chrismas_5" : "Chrismas_4");
-        Utility.AllImgGreySet(ExchangeBtn.SceneObject, soldOut);
+        UiColors.AllImgGreySet(ExchangeBtn.SceneObject, soldOut);
         ExchangeBtn.Interactable = !soldOut && !exchanging;
     }
 
@@ -293,7 +293,7 @@ public sealed class ChrismasExchangeListItem : GameComponent
             if (result == MSG_RESULT_ID.Success)
             {
                 OperationSystem.Instance.KeepExchange(row);
-                Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_ACTIVEPOINT);
+                Messenger.Broadcast(TaskEvents.MSG_REFRESH_ACTIVEPOINT);
                 OperationSystem.Instance.RefreshRenPoint();
             }
             else
@@ -406,7 +406,7 @@ public sealed class ChrisasActiveAwardBoxItem : GameComponent
             {
                 if (SceneObject.IsAlive)
                     opening = Effect(opening, OpenEffect);
-                Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_ACTIVEPOINT);
+                Messenger.Broadcast(TaskEvents.MSG_REFRESH_ACTIVEPOINT);
             }
             if (SceneObject.IsAlive && window is not null)
                 RefreshData(row, SceneObject.Transform.SiblingIndex + 1, window);

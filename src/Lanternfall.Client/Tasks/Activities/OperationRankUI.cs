@@ -20,7 +20,7 @@ public sealed class OperationRankUI : WindowComponent
     /// <summary>The tab shown, none before the first.</summary>
     public OperationRankUIType? Shown { get; private set; }
 
-    public static void Create() => MainSceneManager.Instance.CreatePopDialog(WindowType.OperationRankUI);
+    public static void Create() => Windows.Open(WindowType.OperationRankUI, CommonRoots.PopDialog, MainSceneManager.DialogType.PopDialogMask);
 
     public override void WindowCloseEvent() => DestroySelf();
 
@@ -54,7 +54,7 @@ public sealed class OperationRankUI : WindowComponent
 
     protected override void OnCreate()
     {
-        Listen(MSG_DEFINE.MSG_OPEN_SERVER_RANK_ACTUI_CLOSE, DestroySelf);
+        Listen(TaskEvents.MSG_OPEN_SERVER_RANK_ACTUI_CLOSE, DestroySelf);
         childUiPatent = Child("AdapterNode/UINode");
         tabHintObj = Child("AdapterNode/TabNode/Tab_2/hint");
         OnClick("AdapterNode/CloseBtn", DestroySelf);

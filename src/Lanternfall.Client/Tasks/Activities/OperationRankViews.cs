@@ -39,7 +39,7 @@ public sealed class ActivityRankUI : OperationRankViewBase
         OnClick("Help", () => ManualDataUI.Creat("OpenActContent-18", "", Window.TipsNode));
         OnClick("What", () =>
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_SERVER_RANK_ACTUI_CLOSE);
+            Messenger.Broadcast(TaskEvents.MSG_OPEN_SERVER_RANK_ACTUI_CLOSE);
             HeroAtlasSystem.Instance.ShowAtlasHeroInfo(RaceHero);
         });
     }
@@ -231,12 +231,12 @@ public sealed class ActivePointUnit : GameComponent
         if (row.ShowType == 1)
             describe_2.SetLocalizationKey(row.Content);
         titleName.SetLocalizationKey(row.Title);
-        Utility.SetOperationSprite(Child<Image>("Icon"), row.SpriteName);
+        AtlasSprites.SetOperationSprite(Child<Image>("Icon"), row.SpriteName);
         jumpBtn.SceneObject.SetActive(running);
         jumpBtn.Interactable = !show.IsComplete;
         foreach (var image in greyImages)
-            Utility.UiGreyManager(image, show.IsComplete);
-        Utility.ChangeOutLineAllColor(jumpBtn.SceneObject.Child("Text"), show.IsComplete ? GreyOutline : LiveOutline);
+            UiColors.UiGreyManager(image, show.IsComplete);
+        UiColors.ChangeOutLineAllColor(jumpBtn.SceneObject.Child("Text"), show.IsComplete ? GreyOutline : LiveOutline);
     }
 }
 
@@ -290,7 +290,7 @@ public sealed class ActiveLeaderboardUnit : GameComponent, IPointerClickHandler
     {
         if (pointerEvent.Dragging || m_RankUnit is not { } unit || unit.Uid == DataCenter.Instance.userID)
             return;
-        Messenger.Broadcast(MSG_DEFINE.MSG_OPENUSERINFO_BUTTON, unit.Uid, CommonRoots.comRootCanvas, FriendEnum.UserinfoWindowType.normal);
+        Messenger.Broadcast(SocialEvents.MSG_OPENUSERINFO_BUTTON, unit.Uid, CommonRoots.comRootCanvas, FriendEnum.UserinfoWindowType.normal);
     }
 
     protected override void OnCreate() => row = new RaceRow(SceneObject);

@@ -1,3 +1,5 @@
+using Lanternfall.Login;
+using Lanternfall.Town;
 using System.Globalization;
 using Lanternfall.Economy;
 using Lanternfall.Inventory;
@@ -167,9 +169,9 @@ public sealed class OperationSystem : Service<OperationSystem>, IUpdateable
         }
         clocks.Start();
         RefreshRenPoint();
-        Messenger.Broadcast(MSG_DEFINE.MSG_ACT_SIGNIN_REFRESH_UI);
-        Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_CHRISMASUI_ACTIVE);
-        Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_SERVER_RANK_ACTBTN);
+        Messenger.Broadcast(EconomyEvents.MSG_ACT_SIGNIN_REFRESH_UI);
+        Messenger.Broadcast(TaskEvents.MSG_REFRESH_CHRISMASUI_ACTIVE);
+        Messenger.Broadcast(TaskEvents.MSG_OPEN_SERVER_RANK_ACTBTN);
     }
 
     public void CmdGameActivityExchange(uint exchangeId, Action<MSG_RESULT_ID>? callback) =>
@@ -195,7 +197,7 @@ public sealed class OperationSystem : Service<OperationSystem>, IUpdateable
 
     public static void JumpUI(uint jumpInterFace)
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_SERVER_RANK_ACTUI_CLOSE);
+        Messenger.Broadcast(TaskEvents.MSG_OPEN_SERVER_RANK_ACTUI_CLOSE);
         UtilityWidgets.JumpToInterface(jumpInterFace);
     }
 
@@ -226,7 +228,7 @@ public sealed class OperationSystem : Service<OperationSystem>, IUpdateable
         {
             dot = info.ActActiveAwards.Any(CanGainActiveAward) || (info.GoodsGaimEndTime > 0 && MapWaits(info.ActAll.AfkCheckPointId));
         }
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, dot, "ChrismasUIBtn");
+        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, dot, "ChrismasUIBtn");
     }
 
     // The event's map is open to the player and neither finished nor waiting to be resumed.
@@ -243,17 +245,17 @@ public sealed class OperationSystem : Service<OperationSystem>, IUpdateable
     private void OpenServerRankUIBtnRedPoint()
     {
         var seen = Settings.GetInt(string.Format(CultureInfo.InvariantCulture, "firstOpenActRankUI-{0}", DataCenter.Instance.userID)) == 1;
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, !seen || GetServerOpenHint(), "OpenServerUIBtn");
+        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, !seen || GetServerOpenHint(), "OpenServerUIBtn");
     }
 
     protected override void OnInitialize()
     {
         BuildMasterMap();
-        Listen(MSG_DEFINE.MSG_LOGIN_FINISH, GetAllOperationActRep);
-        Listen(MSG_DEFINE.MSG_BDCMANAGER_USERINFO, InitUserInfo);
-        Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, _ => RefreshRenPoint());
-        Listen(MSG_DEFINE.MSG_FIRST_TIME_ENTER_MAININTERFACE_FINISH, RefreshRenPoint);
-        Listen(MSG_DEFINE.MSG_OPEN_CHRISMASUI, OpenWindows);
+        Listen(FrameworkEvents.MSG_LOGIN_FINISH, GetAllOperationActRep);
+        Listen(LoginEvents.MSG_BDCMANAGER_USERINFO, InitUserInfo);
+        Listen(FrameworkEvents.MSG_COMMONDATA_CHANGE, _ => RefreshRenPoint());
+        Listen(TownEvents.MSG_FIRST_TIME_ENTER_MAININTERFACE_FINISH, RefreshRenPoint);
+        Listen(TownEvents.MSG_OPEN_CHRISMASUI, OpenWindows);
     }
 
     private void BuildMasterMap()

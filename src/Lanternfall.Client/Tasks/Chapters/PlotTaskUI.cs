@@ -23,7 +23,7 @@ public sealed class PlotTaskUI : WindowComponent, IPointerClickHandler
 
     public static PlotTaskUI Create(uint chapterId)
     {
-        Utility.GuideSetTemporaryTopUI(GuideDefine.GuideTopUIType.PlotTaskUI);
+        GuideHooks.GuideSetTemporaryTopUI(GuideDefine.GuideTopUIType.PlotTaskUI);
         var window = Windows.OpenNow(WindowType.PlotTaskUI, CommonRoots.comRootCanvas, BackButton.Closes).Get<PlotTaskUI>();
         window.Init(chapterId);
         return window;
@@ -32,7 +32,7 @@ public sealed class PlotTaskUI : WindowComponent, IPointerClickHandler
     public void DestroySelf()
     {
         SceneObject.Destroy();
-        Utility.GuideResetTemporaryTopUI();
+        GuideHooks.GuideResetTemporaryTopUI();
     }
 
     public override void WindowCloseEvent() => DestroySelf();
@@ -69,8 +69,8 @@ public sealed class PlotTaskUI : WindowComponent, IPointerClickHandler
         awardBtn = Child<Button>("Image/YellowBtn");
         uiRecycleList = Child<UIRecycleList>("Image/ChapterTask/Viewport/Content");
         awardBtn.OnClick(ClaimClicked);
-        OnClick("Image/ChapterTask/PlotTaskGuideBtn", () => Utility.GuideSetButtonClick("PlotTaskGuideBtn"));
-        Listen(MSG_DEFINE.MSG_TASK_REFRESH_DATA, RefreshAwardButton);
+        OnClick("Image/ChapterTask/PlotTaskGuideBtn", () => GuideHooks.GuideSetButtonClick("PlotTaskGuideBtn"));
+        Listen(TaskEvents.MSG_TASK_REFRESH_DATA, RefreshAwardButton);
     }
 
     protected override void OnDestroy()
@@ -122,8 +122,8 @@ public sealed class PlotTaskUI : WindowComponent, IPointerClickHandler
     {
         if (allTaskStoryData?.taskStatus != TaskEnum.TaskStatus.CanReveive || TaskSystem.Instance.IsClaimingChapter)
             return;
-        Utility.GuideSetButtonClick(awardBtn.SceneObject.Name);
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_TASKSTORY_RECEIVE);
+        GuideHooks.GuideSetButtonClick(awardBtn.SceneObject.Name);
+        Messenger.Broadcast(TaskEvents.MSG_CLICK_TASKSTORY_RECEIVE);
         RefreshAwardButton();
     }
 }

@@ -1,3 +1,5 @@
+using Lanternfall.Story;
+
 namespace Lanternfall.Tasks;
 
 /// <summary>One task of a chapter: green once done, and a way to where it is done while it isn't.</summary>
@@ -24,7 +26,7 @@ public sealed class PlotTaskUnit : GameComponent
     {
         if (TaskStatus != TaskEnum.TaskStatus.UnReceive || m_row is null)
             return;
-        Utility.GuideSetButtonClick("PlotTaskUnit(Clone)");
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_TASK_JUMP_BUTTON, m_row.JumpInterface);
+        GuideHooks.GuideSetButtonClick("PlotTaskUnit(Clone)");
+        Messenger.Broadcast(TaskEvents.MSG_CLICK_TASK_JUMP_BUTTON, m_row.JumpInterface);
     }
 }

@@ -37,8 +37,8 @@ public sealed class CumulativeExchangeUI : GameComponent
         TimeText = Child<LocalizationText>("TimeTextBg/TimeText");
         UiRecycleList = Child<UIRecycleList>("RechargeItemList/TaskPanelconnect");
         UiRecycleList.OnSetInfoHandler = (cell, index) => cell.Get<CumulativeExchangeItemUI>().Draw(CurOperationActInfo, index);
-        Listen(MSG_DEFINE.MSG_NEWPLAYERACTIVITY_CHILDPANEL_REFRESH, Refresh);
-        Listen(MSG_DEFINE.MSG_REFRESH_CHRISMASUI_COUNTDOWNTIME, RefreshTime);
+        Listen(TaskEvents.MSG_NEWPLAYERACTIVITY_CHILDPANEL_REFRESH, Refresh);
+        Listen(TaskEvents.MSG_REFRESH_CHRISMASUI_COUNTDOWNTIME, RefreshTime);
     }
 
     private void Refresh()
@@ -57,7 +57,7 @@ public sealed class CumulativeExchangeUI : GameComponent
             if (!DataCenter.HasKey(seen) && (ACTIVITY_KIND)info.ActAll.Kind is ACTIVITY_KIND.Recharge or ACTIVITY_KIND.Consume)
             {
                 DataCenter.SetInt(seen, 0);
-                Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_CHRISMASUI_REDPOINT);
+                Messenger.Broadcast(TaskEvents.MSG_REFRESH_CHRISMASUI_REDPOINT);
             }
         }
         isActOpen = service.IsOpenOperationInfo(CurActId);
@@ -72,12 +72,12 @@ public sealed class CumulativeExchangeUI : GameComponent
         {
             CurOperationActInfo = service.GetOperationActInfo(CurActId);
             if (CurOperationActInfo is { } running)
-                TimeText.Value = Utility.FormatTimeArenaTime((int)running.EndTime);
+                TimeText.Value = TimeFormat.FormatTimeArenaTime((int)running.EndTime);
             return;
         }
         CurOperationActInfo = service.GetCloseShowOperationActInfo(CurActId);
         if (CurOperationActInfo is { } shown)
-            TimeText.Value = Utility.FormatTimeArenaTime((int)shown.ClientShowEndTime);
+            TimeText.Value = TimeFormat.FormatTimeArenaTime((int)shown.ClientShowEndTime);
     }
 }
 
@@ -125,8 +125,8 @@ public sealed class CumulativeExchangeItemUI : GameComponent
         isGet = item is not null && points >= row.ActivePoint && !claimed;
         var (label, live) = ButtonOf(item is not null && points >= row.ActivePoint, claimed);
         ExchangeBtnText.SetLocalizationKey(label);
-        Utility.ChangeOutLine(ExchangeBtnText.SceneObject, grey: !live);
-        Utility.AllImgGreySet(ExchangeBtn.SceneObject, !live);
+        UiColors.ChangeOutLine(ExchangeBtnText.SceneObject, grey: !live);
+        UiColors.AllImgGreySet(ExchangeBtn.SceneObject, !live);
         ExchangeBtn.Interactable = live && !claiming;
         ExchangeNumberText.Value = ActivityAwards.Progress(points, row.ActivePoint);
     }
@@ -167,9 +167,9 @@ public sealed class CumulativeExchangeItemUI : GameComponent
             }
             else
             {
-                Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_CHRISMASUI_REDPOINT);
-                Messenger.Broadcast(MSG_DEFINE.MSG_MAINSCENCE_NEW_PLAYER_ACTIVITY_REDPOINT);
-                Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_CHRISMASUI_REDPOINT);
+                Messenger.Broadcast(TaskEvents.MSG_REFRESH_CHRISMASUI_REDPOINT);
+                Messenger.Broadcast(TaskEvents.MSG_MAINSCENCE_NEW_PLAYER_ACTIVITY_REDPOINT);
+                Messenger.Broadcast(TaskEvents.MSG_REFRESH_CHRISMASUI_REDPOINT);
             }
             if (SceneObject.IsAlive)
                 Draw(CurOperationActInfo, CurWarpIndex);

@@ -22,7 +22,7 @@ public sealed class NewPlayerActivityLoginUI : GameComponent
     {
         mUiRecycleList = Child<UIRecycleList>("RightScrollRect/LoginPanelconnect");
         mUiRecycleList.OnSetInfoHandler = (cell, index) => cell.Get<NewPlayerActivityLoginItemUI>().Draw(this, index);
-        Listen(MSG_DEFINE.MSG_NEWPLAYERACTIVITY_CHILDPANEL_REFRESH, Refresh);
+        Listen(TaskEvents.MSG_NEWPLAYERACTIVITY_CHILDPANEL_REFRESH, Refresh);
     }
 
     protected override void OnEnable() => Refresh();
@@ -73,7 +73,7 @@ public sealed class NewPlayerActivityLoginItemUI : GameComponent
         row = service.ActNoviceLogins[index];
         curDay = index + 1;
         AwardGrid.DestroyChildren();
-        Utility.ShowgoodAvatar_2(AwardGrid.Transform, CommonRoots.comRootCanvas!, GoodsAmount.Zip(row.AwardId, row.AwardVal));
+        GoodsDisplay.ShowgoodAvatar_2(AwardGrid.Transform, CommonRoots.comRootCanvas!, GoodsAmount.Zip(row.AwardId, row.AwardVal));
         ShowText.SetLocalizationKey(row.LanguageId);
         GetBtnText.SceneObject.SetActive(true);
         TimeText.SceneObject.SetActive(false);
@@ -86,8 +86,8 @@ public sealed class NewPlayerActivityLoginItemUI : GameComponent
 
         var reached = novice.LoginDays >= curDay;
         GetBtn.Interactable = reached && !service.IsClaiming((uint)curDay);
-        Utility.UiGreyManager(GetBtn.Get<Image>(), !reached);
-        Utility.ChangeOutLineAllColor(GetBtnText.SceneObject, reached ? ClaimOutline : GreyOutline);
+        UiColors.UiGreyManager(GetBtn.Get<Image>(), !reached);
+        UiColors.ChangeOutLineAllColor(GetBtnText.SceneObject, reached ? ClaimOutline : GreyOutline);
         if (reached)
         {
             GetBtnText.SetLocalizationKey("Mail-6");

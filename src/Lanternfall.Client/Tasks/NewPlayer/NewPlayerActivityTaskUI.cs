@@ -43,7 +43,7 @@ public sealed class NewPlayerActivityTaskUI : GameComponent
         DownBtnGridContent = Child("Down/DownBtnGrid/DownBtnGridContent");
         DayBtn = Child("Down/DownBtnGrid/DownBtnGridContent/DayBtn");
         mUiRecycleList.OnSetInfoHandler = (cell, index) => cell.Get<NewPlayerActivityTaskItemUI>().Draw(this, index);
-        Listen(MSG_DEFINE.MSG_NEWPLAYERACTIVITY_CHILDPANEL_REFRESH, Refresh);
+        Listen(TaskEvents.MSG_NEWPLAYERACTIVITY_CHILDPANEL_REFRESH, Refresh);
     }
 
     protected override void OnEnable() => Refresh();
@@ -167,7 +167,7 @@ public sealed class NewPlayerActivityTaskItemUI : GameComponent
             return;
         TaskAch = task;
         AwardGrid.DestroyChildren();
-        Utility.ShowgoodAvatar(AwardGrid.Transform, CommonRoots.comRootCanvas!, GoodsAmount.Zip(task.AwardId, task.AwardVal));
+        GoodsDisplay.ShowgoodAvatar(AwardGrid.Transform, CommonRoots.comRootCanvas!, GoodsAmount.Zip(task.AwardId, task.AwardVal));
         var (title, parameters) = TaskTitles.Of(task.Title, task.Type, task.Param);
         ShowText.SetLocalizationKeyAndParms(title, parameters);
 
@@ -211,7 +211,7 @@ public sealed class NewPlayerActivityTaskItemUI : GameComponent
         {
             if (TaskAch is not { } task)
                 return;
-            Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_TASK_JUMP_BUTTON, task.JumpInterface);
+            Messenger.Broadcast(TaskEvents.MSG_CLICK_TASK_JUMP_BUTTON, task.JumpInterface);
             if (task.JumpInterface is MainLineJump or AutoCombatJump)
                 NewPlayerSystem.Instance.m_NewPlayerUI?.CloseWindow();
         });

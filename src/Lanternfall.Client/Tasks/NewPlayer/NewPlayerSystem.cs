@@ -44,8 +44,8 @@ public sealed class NewPlayerSystem : Service<NewPlayerSystem>, IUpdateable
     public void RequestActInfo(bool isRefreshPanel = false, bool isRefreshLeftBtn = false, bool isOnClick_LeftBtn = false, Action? callback = null) =>
         Server.Request<ScAct>(
             MSG_CMD.GameGetActInfo, null,
-            reply => Messenger.Broadcast(MSG_DEFINE.MSG_SET_ACTIVITY_INFO, MSG_RESULT_ID.Success, reply.ToByteArray(), callback ?? (static () => { })),
-            result => Messenger.Broadcast(MSG_DEFINE.MSG_SET_ACTIVITY_INFO, result, Array.Empty<byte>(), static () => { }));
+            reply => Messenger.Broadcast(TaskEvents.MSG_SET_ACTIVITY_INFO, MSG_RESULT_ID.Success, reply.ToByteArray(), callback ?? (static () => { })),
+            result => Messenger.Broadcast(TaskEvents.MSG_SET_ACTIVITY_INFO, result, Array.Empty<byte>(), static () => { }));
 
     /// <summary>Claims a login day's gift; one claim of a day at a time.</summary>
     public void GameGetNoviceLoginAward(uint id, Action? callBackAction)
@@ -62,21 +62,21 @@ public sealed class NewPlayerSystem : Service<NewPlayerSystem>, IUpdateable
             if (id == SecondDay)
                 PlatformSdkManager.Instance.Day2_Checkin();
             if (novice.NoviceAward.Count == ActNoviceLogins.Count)
-                Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_NEWPLAYERACTIVITY_PANEL);
-            Messenger.Broadcast(MSG_DEFINE.MSG_NEWPLAYERACTIVITY_LEFT_BTN_REFRESH);
+                Messenger.Broadcast(TaskEvents.MSG_REFRESH_NEWPLAYERACTIVITY_PANEL);
+            Messenger.Broadcast(TaskEvents.MSG_NEWPLAYERACTIVITY_LEFT_BTN_REFRESH);
             RaiseTownEvents();
             callBackAction?.Invoke();
         }, _ =>
         {
             claiming.Remove(id);
             Log.Warning("返回失败");
-            Messenger.Broadcast(MSG_DEFINE.MSG_NEWPLAYERACTIVITY_CHILDPANEL_REFRESH);
+            Messenger.Broadcast(TaskEvents.MSG_NEWPLAYERACTIVITY_CHILDPANEL_REFRESH);
         });
     }
 
     /// <summary>Hands a novice task's claim to the task service; the record is asked again once its answer is in.</summary>
     public void GameGetTaskGeneralAward(uint taskId) =>
-        Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_TASK_RECEIVR_BUTTON, TaskEnum.TaskTabUIType.TaskAchievement, taskId);
+        Messenger.Broadcast(TaskEvents.MSG_CLICK_TASK_RECEIVR_BUTTON, TaskEnum.TaskTabUIType.TaskAchievement, taskId);
 
     /// <summary>Whether a novice task's claim, which the task service sends, is on its way.</summary>
     public bool IsClaimingTask(uint taskId) => TaskSystem.Instance.IsClaimingChainTask(taskId);
@@ -155,18 +155,18 @@ public sealed class NewPlayerSystem : Service<NewPlayerSystem>, IUpdateable
     protected override void OnInitialize()
     {
         NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameGetNoviceLoginAward, false, "");
-        Listen(MSG_DEFINE.MSG_SET_ACTIVITY_INFO, ApplyActivityInfo);
-        Listen(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE, LogicInMainScene);
-        Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, RefreshIfOpen);
-        Listen(MSG_DEFINE.MSG_NEWPLAYERACTIVITY_BTN_OPEN, OpenNewPlayerUI);
-        Listen(MSG_DEFINE.MSG_NOVICE_TASK_REFRESH, NewPlayerTaskInfo);
-        Listen(MSG_DEFINE.MSG_LOGIN_FINISH, Forget);
+        Listen(TaskEvents.MSG_SET_ACTIVITY_INFO, ApplyActivityInfo);
+        Listen(FrameworkEvents.MSG_SCENE_LOAD_COMPLETE, LogicInMainScene);
+        Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, RefreshIfOpen);
+        Listen(TownEvents.MSG_NEWPLAYERACTIVITY_BTN_OPEN, OpenNewPlayerUI);
+        Listen(TaskEvents.MSG_NOVICE_TASK_REFRESH, NewPlayerTaskInfo);
+        Listen(FrameworkEvents.MSG_LOGIN_FINISH, Forget);
 
         // A refused task claim draws the calendar again, so that its button is live once more.
-        Listen(MSG_DEFINE.MSG_BDCMANAGER_AWARDBUTTONCLICK, (uint _, uint result) =>
+        Listen(TaskEvents.MSG_BDCMANAGER_AWARDBUTTONCLICK, (uint _, uint result) =>
         {
             if (result != 1 && m_NewPlayerUI.Exists())
-                Messenger.Broadcast(MSG_DEFINE.MSG_NEWPLAYERACTIVITY_CHILDPANEL_REFRESH);
+                Messenger.Broadcast(TaskEvents.MSG_NEWPLAYERACTIVITY_CHILDPANEL_REFRESH);
         });
     }
 
@@ -219,8 +219,8 @@ public sealed class NewPlayerSystem : Service<NewPlayerSystem>, IUpdateable
         {
             NewPlayerTaskRemainTime = 0;
         }
-        Messenger.Broadcast(MSG_DEFINE.MSG_NEWPLAYERACTIVITY_LEFT_BTN_REFRESH);
-        Messenger.Broadcast(MSG_DEFINE.MSG_NEWPLAYERACTIVITY_CHILDPANEL_REFRESH);
+        Messenger.Broadcast(TaskEvents.MSG_NEWPLAYERACTIVITY_LEFT_BTN_REFRESH);
+        Messenger.Broadcast(TaskEvents.MSG_NEWPLAYERACTIVITY_CHILDPANEL_REFRESH);
         RaiseTownEvents();
         callback();
     }
@@ -236,8 +236,8 @@ public sealed class NewPlayerSystem : Service<NewPlayerSystem>, IUpdateable
 
     private static void RaiseTownEvents()
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAINSCENCE_NEW_PLAYER_ACTIVITY_REDPOINT);
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAINSCENCE_NEW_PLAYER_ACTIVITY_BTN);
+        Messenger.Broadcast(TaskEvents.MSG_MAINSCENCE_NEW_PLAYER_ACTIVITY_REDPOINT);
+        Messenger.Broadcast(TaskEvents.MSG_MAINSCENCE_NEW_PLAYER_ACTIVITY_BTN);
     }
 
     private bool ChainWaits(uint chainId)

@@ -7,11 +7,11 @@ public sealed class NewPlayerUI : GiftUI
 {
     /// <summary>Opens the window on the tab of the first name, handing the second to that tab.</summary>
     public static new void Create(Action? callback, string[]? btnNames) =>
-        MainSceneManager.Instance.CreateByFrontCanvas(WindowType.NewPlayerActivity, window =>
+        Windows.Open(WindowType.NewPlayerActivity, MainSceneManager.Instance.frontNode, MainSceneManager.DialogType.FullScene, window =>
         {
             if (window.Exists())
                 window.Get<NewPlayerUI>().Show(callback, btnNames);
-        }, MainSceneManager.DialogType.FullScene);
+        });
 
     protected override uint UiType => NewPlayerSystem.NewPlayerUiType;
 
@@ -25,9 +25,9 @@ public sealed class NewPlayerUI : GiftUI
 
     protected override void ListenForChanges()
     {
-        Listen(MSG_DEFINE.MSG_REFRESH_NEWPLAYERACTIVITY_PANEL, Refresh);
-        Listen(MSG_DEFINE.MSG_REFRESH_CHRISMASUI_ACTIVE, Refresh);
-        Listen(MSG_DEFINE.MSG_REFRESH_CHRISMASUI_REDPOINT, RefreshUiTabBtn);
-        Listen(MSG_DEFINE.MSG_NEWPLAYERACTIVITY_LEFT_BTN_REFRESH, RefreshUiTabBtn);
+        Listen(TaskEvents.MSG_REFRESH_NEWPLAYERACTIVITY_PANEL, Refresh);
+        Listen(TaskEvents.MSG_REFRESH_CHRISMASUI_ACTIVE, Refresh);
+        Listen(TaskEvents.MSG_REFRESH_CHRISMASUI_REDPOINT, RefreshUiTabBtn);
+        Listen(TaskEvents.MSG_NEWPLAYERACTIVITY_LEFT_BTN_REFRESH, RefreshUiTabBtn);
     }
 }

@@ -21,7 +21,7 @@ public sealed class SignInSystem : Service<SignInSystem>
 
     public bool isReceivedAllSignInReward() => m_act?.Actinfo is not { } info || isReceivedAllSignInReward(info);
 
-    public void SendToMainSceneUIHindActivity() => Messenger.Broadcast(MSG_DEFINE.MSG_SIGN_IN_HINT, DayWaits);
+    public void SendToMainSceneUIHindActivity() => Messenger.Broadcast(TaskEvents.MSG_SIGN_IN_HINT, DayWaits);
 
     /// <summary>Opens the window if a day waits to be signed.</summary>
     public void PushSignInWindow()
@@ -46,11 +46,11 @@ public sealed class SignInSystem : Service<SignInSystem>
     protected override void OnInitialize()
     {
         NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameGetActSign7Award, false, "");
-        Listen(MSG_DEFINE.MSG_SET_ACTIVITY_INFO, PullActivityDataFinish);
-        Listen(MSG_DEFINE.MSG_REQUEST_SIGN_IN, RequestSignIn);
-        Listen(MSG_DEFINE.MSG_OPEN_SIGN_IN, OpenSignInWindow);
-        Listen(MSG_DEFINE.MSG_REQUEST_SIGN_IN_PUSH, PushSignInWindow);
-        Listen(MSG_DEFINE.MSG_LOGIN_FINISH, Forget);
+        Listen(TaskEvents.MSG_SET_ACTIVITY_INFO, PullActivityDataFinish);
+        Listen(TaskEvents.MSG_REQUEST_SIGN_IN, RequestSignIn);
+        Listen(TaskEvents.MSG_OPEN_SIGN_IN, OpenSignInWindow);
+        Listen(TaskEvents.MSG_REQUEST_SIGN_IN_PUSH, PushSignInWindow);
+        Listen(FrameworkEvents.MSG_LOGIN_FINISH, Forget);
     }
 
     private static bool isReceivedAllSignInReward(ActInfo info) =>
@@ -95,7 +95,7 @@ public sealed class SignInSystem : Service<SignInSystem>
         {
             Claiming = -1;
             Log.Warning("签到请求发送失败！！！");
-            Messenger.Broadcast(MSG_DEFINE.MSG_SIGN_IN_HINT, DayWaits);
+            Messenger.Broadcast(TaskEvents.MSG_SIGN_IN_HINT, DayWaits);
         });
     }
 }

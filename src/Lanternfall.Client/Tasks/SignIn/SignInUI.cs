@@ -30,13 +30,13 @@ public sealed class SignInUI : WindowComponent
     public int NextSignInDay => m_nextSignInDay;
 
     public static void Create(Action<SignInUI>? callback) =>
-        MainSceneManager.Instance.CreateByFrontCanvas(WindowType.SignInUI, window =>
+        Windows.Open(WindowType.SignInUI, MainSceneManager.Instance.frontNode, MainSceneManager.DialogType.FullScene, window =>
         {
             if (!window.Exists())
                 return;
             WindowInstance = window;
             callback?.Invoke(window.Get<SignInUI>());
-        }, MainSceneManager.DialogType.FullScene);
+        });
 
     public override void WindowCloseEvent()
     {
@@ -74,7 +74,7 @@ public sealed class SignInUI : WindowComponent
 
     protected override void OnEnable() =>
         DelayExecuteSystem.Instance.AddDelayAction(GuideDelay, () =>
-            Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_WINDOW_TOP, GuideDefine.GuideTopUIType.SignInUI));
+            Messenger.Broadcast(StoryEvents.MSG_GUIDE_WINDOW_TOP, GuideDefine.GuideTopUIType.SignInUI));
 
     private static void Show(SceneObject panel)
     {
@@ -151,8 +151,8 @@ public sealed class SignInUI : WindowComponent
             cell.m_signInImg.SetActive(false);
             if (cell.m_isSevenDay)
             {
-                Utility.UiGreyManager(m_rewardBoxBtn.Get<Image>(), true);
-                Utility.ChangeOutLineAllColor(m_signInBtn.SceneObject.Child("Text"), GreyOutline);
+                UiColors.UiGreyManager(m_rewardBoxBtn.Get<Image>(), true);
+                UiColors.ChangeOutLineAllColor(m_signInBtn.SceneObject.Child("Text"), GreyOutline);
             }
             else
             {
@@ -167,9 +167,9 @@ public sealed class SignInUI : WindowComponent
         hint.SetActive(m_nextSignInDay != -1);
         if (m_nextSignInDay == -1)
         {
-            Utility.UiGreyManager(m_signInBtn.Get<Image>(), true);
+            UiColors.UiGreyManager(m_signInBtn.Get<Image>(), true);
             m_signInBtn.Interactable = false;
-            Utility.ChangeOutLineAllColor(m_signInBtn.SceneObject.Child("Text"), GreyOutline);
+            UiColors.ChangeOutLineAllColor(m_signInBtn.SceneObject.Child("Text"), GreyOutline);
         }
 
         ShowMakeUpFee(info);
@@ -219,8 +219,8 @@ public sealed class SignInUI : WindowComponent
         }
         if (SignInSystem.Instance.Claiming >= 0)
             return;
-        Messenger.Broadcast(MSG_DEFINE.MSG_REQUEST_SIGN_IN, m_nextSignInDay, (Action<ScGameCommon>)OnSigned);
-        Utility.GuideSetButtonClick(m_signInBtn.SceneObject.Name);
+        Messenger.Broadcast(TaskEvents.MSG_REQUEST_SIGN_IN, m_nextSignInDay, (Action<ScGameCommon>)OnSigned);
+        GuideHooks.GuideSetButtonClick(m_signInBtn.SceneObject.Name);
     }
 
     private void OnSigned(ScGameCommon changes)

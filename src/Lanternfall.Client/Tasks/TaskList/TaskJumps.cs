@@ -1,7 +1,10 @@
+using Lanternfall.Arena;
+using Lanternfall.Dungeon;
 using Lanternfall.Social;
 using Lanternfall.Economy;
 using Lanternfall.Heroes;
 using static Lanternfall.Tasks.TaskEnum;
+using Lanternfall.Story;
 using Lanternfall.Town;
 
 namespace Lanternfall.Tasks;
@@ -18,73 +21,73 @@ public static class TaskJumps
         switch ((JumpInterface)jumpId)
         {
             case JumpInterface.AdvanceDrawCardInterface:
-                Gated(UnLockFunctionType.SYSTEM_DRAWCARD, () => Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_OPENUI, LotteryStruct.LotteryType.LotteryScrollView));
+                Gated(UnLockFunctionType.SYSTEM_DRAWCARD, () => Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_OPENUI, LotteryStruct.LotteryType.LotteryScrollView));
                 break;
             case JumpInterface.RididoInterface:
-                Gated(UnLockFunctionType.SYSTEM_RIDIDO, () => Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.RIDIDO));
+                Gated(UnLockFunctionType.SYSTEM_RIDIDO, () => Messenger.Broadcast(HeroEvents.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.RIDIDO));
                 break;
             case JumpInterface.ArenaInterface:
-                Gated(UnLockFunctionType.SYSTEM_ARENA, () => Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_ARENA_BUTTON));
+                Gated(UnLockFunctionType.SYSTEM_ARENA, () => Messenger.Broadcast(ArenaEvents.MSG_CLICK_ARENA_BUTTON));
                 break;
             case JumpInterface.MainLevelInterface:
                 MainSceneManager.Instance.CloseAllWindow();
-                Messenger.Broadcast(MSG_DEFINE.Msg_MAIN_Combat_Scene);
+                Messenger.Broadcast(TaskEvents.Msg_MAIN_Combat_Scene);
                 break;
             case JumpInterface.EquipCompoundInterface:
                 Gated(UnLockFunctionType.SYSTEM_EQUIP, () =>
                 {
-                    Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.RIDIDO);
-                    Utility.GuideSetButtonClick("EquipBtn");
+                    Messenger.Broadcast(HeroEvents.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.RIDIDO);
+                    GuideHooks.GuideSetButtonClick("EquipBtn");
                 });
                 break;
             case JumpInterface.ClimbTowerInterface:
-                Gated(UnLockFunctionType.SYSTEM_TOWER, () => Messenger.Broadcast(MSG_DEFINE.MSG_ENDLESS_WINDOW_OPEN));
+                Gated(UnLockFunctionType.SYSTEM_TOWER, () => Messenger.Broadcast(DungeonEvents.MSG_ENDLESS_WINDOW_OPEN));
                 break;
             case JumpInterface.ShopInterface:
-                Gated(UnLockFunctionType.SYSTEM_SHOP, () => Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_REFRESH_SHOP_SYSTEM, 1001));
+                Gated(UnLockFunctionType.SYSTEM_SHOP, () => Messenger.Broadcast(EconomyEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, 1001));
                 break;
             case JumpInterface.RididoResolveInterface:
-                Gated(UnLockFunctionType.RIDIDO_DECOMPOSE, () => Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.ResolveUI));
+                Gated(UnLockFunctionType.RIDIDO_DECOMPOSE, () => Messenger.Broadcast(HeroEvents.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.ResolveUI));
                 break;
             case JumpInterface.HatchInterface:
-                Gated(UnLockFunctionType.SYSTEM_HATCH, () => Messenger.Broadcast(MSG_DEFINE.MSG_CLICL_HERO_HATCH));
+                Gated(UnLockFunctionType.SYSTEM_HATCH, () => Messenger.Broadcast(HeroEvents.MSG_CLICL_HERO_HATCH));
                 break;
             case JumpInterface.SignInterface:
-                Gated(UnLockFunctionType.SYSTEM_SIGNIN, () => Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_SIGN_IN));
+                Gated(UnLockFunctionType.SYSTEM_SIGNIN, () => Messenger.Broadcast(TaskEvents.MSG_OPEN_SIGN_IN));
                 break;
             case JumpInterface.SettingInterface:
                 GameSettingUI.Create();
                 break;
             case JumpInterface.EndlessInterface:
-                Gated(UnLockFunctionType.SYSTEM_MAZE, () => Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_STORY_LINE));
+                Gated(UnLockFunctionType.SYSTEM_MAZE, () => Messenger.Broadcast(StoryEvents.MSG_OPEN_STORY_LINE));
                 break;
             case JumpInterface.DrawCardInterface:
                 Gated(UnLockFunctionType.SYSTEM_DRAWCARD, () => Log.Error("初级召唤已关闭"));
                 break;
             case JumpInterface.MysteryInterface:
-                Gated(UnLockFunctionType.SYSTEM_EXPLORESECRET, () => Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_MYSTERYBTN, false));
+                Gated(UnLockFunctionType.SYSTEM_EXPLORESECRET, () => Messenger.Broadcast(DungeonEvents.MSG_OPEN_MYSTERYBTN, false));
                 break;
             case JumpInterface.GuildInterface:
                 Gated(UnLockFunctionType.SYSTEM_GUILD, () =>
                 {
                     if (GuildSystem.Instance.InGuild)
-                        Messenger.Broadcast(MSG_DEFINE.MSG_GUILD_OPEN_BOSS_UI);
+                        Messenger.Broadcast(SocialEvents.MSG_GUILD_OPEN_BOSS_UI);
                     else
                         MessageTips.CreateTips("Guild_Tips_1");
                 });
                 break;
             case JumpInterface.FriendInterface:
-                Messenger.Broadcast(MSG_DEFINE.MSG_OPENFRIENDMANAGE_BUTTON);
+                Messenger.Broadcast(SocialEvents.MSG_OPENFRIENDMANAGE_BUTTON);
                 break;
             case JumpInterface.TaskInterface:
-                Gated(UnLockFunctionType.SYSTEM_TASK, () => Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_TASK_BUTTON));
+                Gated(UnLockFunctionType.SYSTEM_TASK, () => Messenger.Broadcast(TaskEvents.MSG_CLICK_TASK_BUTTON));
                 break;
             case JumpInterface.RididoEvolve:
-                Gated(UnLockFunctionType.RIDIDO_UPSTAR, () => Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_RIDIDOEVOLVE, 0u));
+                Gated(UnLockFunctionType.RIDIDO_UPSTAR, () => Messenger.Broadcast(HeroEvents.MSG_CLICK_RIDIDOEVOLVE, 0u));
                 break;
             case JumpInterface.AutoCombat:
-                Messenger.Broadcast(MSG_DEFINE.Msg_MAIN_Combat_Scene);
-                Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_CelerityPanel);
+                Messenger.Broadcast(TaskEvents.Msg_MAIN_Combat_Scene);
+                Messenger.Broadcast(TaskEvents.MSG_OPEN_CelerityPanel);
                 break;
         }
     }

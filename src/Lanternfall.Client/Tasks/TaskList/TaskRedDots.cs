@@ -61,8 +61,8 @@ public sealed class TaskRedDots
         }
 
         Shown = dot;
-        Messenger.Broadcast(MSG_DEFINE.MSG_TASK_RED_POINT, dot, Pages);
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, dot, "TaskBtn");
+        Messenger.Broadcast(TaskEvents.MSG_TASK_RED_POINT, dot, Pages);
+        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, dot, "TaskBtn");
     }
 
     private static void AddOnce(List<TaskTabUIType> pages, TaskTabUIType page)

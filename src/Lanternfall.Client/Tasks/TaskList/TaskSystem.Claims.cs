@@ -39,7 +39,7 @@ public sealed partial class TaskSystem
         Server.Send(MSG_CMD.GameGetTaskGeneralAward, new CsTask { Id = taskId }, _ =>
         {
             claiming.Remove((MSG_CMD.GameGetTaskGeneralAward, taskId));
-            Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_AWARDBUTTONCLICK, taskId, ClaimSucceeded);
+            Messenger.Broadcast(TaskEvents.MSG_BDCMANAGER_AWARDBUTTONCLICK, taskId, ClaimSucceeded);
             var row = ResBinData.Instance.GetTaskGeneralById(taskId);
             AddActiveTreasureScore(period, row?.ActiveVal ?? 0);
             var tasks = timeTaskData[period].allTimeTask;
@@ -55,7 +55,7 @@ public sealed partial class TaskSystem
         {
             claiming.Remove((MSG_CMD.GameGetTaskGeneralAward, taskId));
             Log.Error(result.ToString());
-            Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_AWARDBUTTONCLICK, taskId, ClaimFailed);
+            Messenger.Broadcast(TaskEvents.MSG_BDCMANAGER_AWARDBUTTONCLICK, taskId, ClaimFailed);
             RedrawCell((TaskTabUIType)period);
         });
     }
@@ -72,12 +72,12 @@ public sealed partial class TaskSystem
         Server.Request<ScTask>(MSG_CMD.GameGetTaskAchAward, new CsTask { Id = taskId }, reply =>
         {
             claiming.Remove((MSG_CMD.GameGetTaskAchAward, taskId));
-            Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_AWARDBUTTONCLICK, taskId, ClaimSucceeded);
+            Messenger.Broadcast(TaskEvents.MSG_BDCMANAGER_AWARDBUTTONCLICK, taskId, ClaimSucceeded);
             ChainClaimed(chainId, claimed, reply);
         }, _ =>
         {
             claiming.Remove((MSG_CMD.GameGetTaskAchAward, taskId));
-            Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_AWARDBUTTONCLICK, taskId, ClaimFailed);
+            Messenger.Broadcast(TaskEvents.MSG_BDCMANAGER_AWARDBUTTONCLICK, taskId, ClaimFailed);
             if (ResBinData.Instance.GetTaskAchById(taskId) is { } row)
                 RedrawCell(TaskChains.PageOf(row));
         });
@@ -91,7 +91,7 @@ public sealed partial class TaskSystem
         ReceiveTaskReward(claimedRow.AwardId, claimedRow.AwardVal);
         RefreshTaskInfoData(TaskTabUIType.TaskAchievement, record);
         if (now.ChainType == (uint)TaskChainType.NoviceTask)
-            Messenger.Broadcast(MSG_DEFINE.MSG_NOVICE_TASK_REFRESH, GetNoviceTaskDatas());
+            Messenger.Broadcast(TaskEvents.MSG_NOVICE_TASK_REFRESH, GetNoviceTaskDatas());
         PlayClaimDialogue(claimedRow);
     }
 
@@ -100,12 +100,12 @@ public sealed partial class TaskSystem
     {
         Server.Send(MSG_CMD.GameGetTaskAchAward, new CsTask { Id = taskId }, _ =>
         {
-            Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_AWARDBUTTONCLICK, taskId, ClaimSucceeded);
+            Messenger.Broadcast(TaskEvents.MSG_BDCMANAGER_AWARDBUTTONCLICK, taskId, ClaimSucceeded);
             chains.MarkClaimed(taskId);
             if (ResBinData.Instance.GetTaskAchById(taskId) is { } row)
                 PlayClaimDialogue(row);
-            Messenger.Broadcast(MSG_DEFINE.MSG_TASK_REFRESH_DATA);
-        }, _ => Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_AWARDBUTTONCLICK, taskId, ClaimFailed));
+            Messenger.Broadcast(TaskEvents.MSG_TASK_REFRESH_DATA);
+        }, _ => Messenger.Broadcast(TaskEvents.MSG_BDCMANAGER_AWARDBUTTONCLICK, taskId, ClaimFailed));
     }
 
     public void ReceiveActiveTreasureAward(TimeTaskType period)
@@ -150,7 +150,6 @@ public sealed partial class TaskSystem
                 MessageTips.CreateTipGoodsList(goods.Id, goods.Num);
             if (function != UnLockFunctionType.NONE)
                 UnLockFunctionSystem.Instance.UnlockFunctionEffect(function, cell);
-            Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_TASKSTORY_RECEIVE_SUCCESS);
         }, result =>
         {
             claiming.Remove((MSG_CMD.GameGetTaskStoryAward, chapterId));

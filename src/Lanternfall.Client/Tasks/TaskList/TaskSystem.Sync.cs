@@ -16,7 +16,7 @@ public sealed partial class TaskSystem
         var tables = ResBinData.Instance;
         foreach (var record in chains.Pull(tables, reply))
             RefreshTaskInfoData(TaskTabUIType.TaskAchievement, record);
-        Messenger.Broadcast(MSG_DEFINE.MSG_TASK_REFRESH_DATA);
+        Messenger.Broadcast(TaskEvents.MSG_TASK_REFRESH_DATA);
 
         foreach (var period in timeTaskData.Values)
             period.allTimeTask.Clear();
@@ -46,7 +46,7 @@ public sealed partial class TaskSystem
         }
 
         CheckRedPoint();
-        Messenger.Broadcast(MSG_DEFINE.MSG_UNLCOKFUNCTION_INIT);
+        Messenger.Broadcast(TaskEvents.MSG_UNLCOKFUNCTION_INIT);
         OpenTaskWindow?.UpdateUI();
     }
 
@@ -90,14 +90,14 @@ public sealed partial class TaskSystem
                 continue;
             moved = true;
             RefreshTaskInfoData(TaskTabUIType.TaskAchievement, record);
-            Messenger.Broadcast(MSG_DEFINE.MSG_TASK_REFRESH_DATA);
+            Messenger.Broadcast(TaskEvents.MSG_TASK_REFRESH_DATA);
             if (row.ChainType == (uint)TaskChainType.NoviceTask)
-                Messenger.Broadcast(MSG_DEFINE.MSG_NOVICE_TASK_REFRESH, GetNoviceTaskDatas());
+                Messenger.Broadcast(TaskEvents.MSG_NOVICE_TASK_REFRESH, GetNoviceTaskDatas());
             if (unit.Param >= row.Param)
                 ReportFinished(TaskTabUIType.TaskAchievement, record.id);
         }
         if (moved)
-            Messenger.Broadcast(MSG_DEFINE.MSG_TASK_REFRESH_DATA);
+            Messenger.Broadcast(TaskEvents.MSG_TASK_REFRESH_DATA);
     }
 
     // Told to the analytics and the unlocks once per task for each player and server on this device.
@@ -107,7 +107,7 @@ public sealed partial class TaskSystem
         if (Settings.GetInt(key) != 0 || AdoptedDeviceWideMark(taskId, key))
             return;
         Settings.SetInt(key, 1);
-        Messenger.Broadcast(MSG_DEFINE.MSG_ANALYTICS_TASKINFO, page, taskId);
+        Messenger.Broadcast(TaskEvents.MSG_ANALYTICS_TASKINFO, page, taskId);
     }
 
     private static string ReportedKeyOf(uint taskId)

@@ -1,3 +1,5 @@
+using Lanternfall.Town;
+
 using static Lanternfall.Tasks.TaskEnum;
 using static Lanternfall.Tasks.TaskStruct;
 using TaskStatus = Lanternfall.Tasks.TaskEnum.TaskStatus;
@@ -166,22 +168,22 @@ public sealed partial class TaskSystem : Service<TaskSystem>
         timeTaskData = NewPeriods();
         chains.Clear();
         chapters.Records.Clear();
-        Listen(MSG_DEFINE.MSG_LOGIN_FINISH, PullTaskData);
-        Listen(MSG_DEFINE.MSG_NETWORK_RECONNECT_SUCCESS, PullTaskData);
-        Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, PullTaskData);
-        Listen(MSG_DEFINE.MSG_SERVER_WEEK_COUNTDOWN_OVER, PullTaskData);
-        Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, OnTaskDataChange);
-        Listen(MSG_DEFINE.MSG_CLICK_TASK_BUTTON, OnClickTaskButton);
-        Listen(MSG_DEFINE.MSG_CLICK_TASK_RECEIVR_BUTTON, OnReceiveTaskAward);
-        Listen(MSG_DEFINE.MSG_CLICK_TASK_ACTIVE_TREASURE_BUTTON, ReceiveActiveTreasureAward);
-        Listen(MSG_DEFINE.MSG_CLICK_TASK_JUMP_BUTTON, JumpToInterface);
-        Listen(MSG_DEFINE.Msg_Load_MAIN_scene_over, MainSceneIsActive);
-        Listen(MSG_DEFINE.Msg_Load_MAIN_scene_OnEnable, MainSceneIsActive);
-        Listen(MSG_DEFINE.MSG_CLICK_TASK_OPENSTORYUI, OpenPlotTaskUI);
-        Listen(MSG_DEFINE.MSG_CLICK_TASKSTORY_RECEIVE, ReceiveTaskStoryAward);
+        Listen(FrameworkEvents.MSG_LOGIN_FINISH, PullTaskData);
+        Listen(FrameworkEvents.MSG_NETWORK_RECONNECT_SUCCESS, PullTaskData);
+        Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, PullTaskData);
+        Listen(FrameworkEvents.MSG_SERVER_WEEK_COUNTDOWN_OVER, PullTaskData);
+        Listen(FrameworkEvents.MSG_COMMONDATA_CHANGE, OnTaskDataChange);
+        Listen(TaskEvents.MSG_CLICK_TASK_BUTTON, OnClickTaskButton);
+        Listen(TaskEvents.MSG_CLICK_TASK_RECEIVR_BUTTON, OnReceiveTaskAward);
+        Listen(TaskEvents.MSG_CLICK_TASK_ACTIVE_TREASURE_BUTTON, ReceiveActiveTreasureAward);
+        Listen(TaskEvents.MSG_CLICK_TASK_JUMP_BUTTON, JumpToInterface);
+        Listen(TownEvents.Msg_Load_MAIN_scene_over, MainSceneIsActive);
+        Listen(TownEvents.Msg_Load_MAIN_scene_OnEnable, MainSceneIsActive);
+        Listen(TaskEvents.MSG_CLICK_TASK_OPENSTORYUI, OpenPlotTaskUI);
+        Listen(TaskEvents.MSG_CLICK_TASKSTORY_RECEIVE, ReceiveTaskStoryAward);
 
         // Also on entering the town, so that the functions are judged even when the pull is lost on a bad line.
-        Listen(MSG_DEFINE.MSG_ENTER_MAININTERFACE, () => Messenger.Broadcast(MSG_DEFINE.MSG_UNLCOKFUNCTION_INIT));
+        Listen(FrameworkEvents.MSG_ENTER_MAININTERFACE, () => Messenger.Broadcast(TaskEvents.MSG_UNLCOKFUNCTION_INIT));
     }
 
     private void MainSceneIsActive()

@@ -1,4 +1,5 @@
 using Lanternfall.MainBattle;
+using Lanternfall.Story;
 using System.Globalization;
 using Lanternfall.Inventory;
 using static Lanternfall.Tasks.TaskEnum;
@@ -174,11 +175,11 @@ public sealed class TaskInfoUI : GameComponent
         {
             case TaskStatus.CanReveive:
                 m_button.Interactable = false;
-                Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_TASK_RECEIVR_BUTTON, m_taskInfoType, m_curTaskData.id);
-                Utility.GuideSetButtonClick("TaskInfoUI(Clone)/" + m_button.SceneObject.Name);
+                Messenger.Broadcast(TaskEvents.MSG_CLICK_TASK_RECEIVR_BUTTON, m_taskInfoType, m_curTaskData.id);
+                GuideHooks.GuideSetButtonClick("TaskInfoUI(Clone)/" + m_button.SceneObject.Name);
                 break;
             case TaskStatus.UnReceive:
-                Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_TASK_JUMP_BUTTON, m_jumpInterface);
+                Messenger.Broadcast(TaskEvents.MSG_CLICK_TASK_JUMP_BUTTON, m_jumpInterface);
                 break;
         }
     }

@@ -76,8 +76,8 @@ public sealed class TaskTabUI : GameComponent
         m_tipsButton = Child("Title/TipsButton");
         m_tabGrid = Child("Tab/TabGrid");
         OnClick("Title/TipsButton", () => ManualDataUI.Creat(ResBinData.Instance.GetLanguage("QuestTitel-9")));
-        Listen(MSG_DEFINE.MSG_TASK_RED_POINT, OnMsgTaskTips);
-        Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
+        Listen(TaskEvents.MSG_TASK_RED_POINT, OnMsgTaskTips);
+        Listen(TownEvents.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
     }
 
     protected override void OnUpdate()
@@ -86,7 +86,7 @@ public sealed class TaskTabUI : GameComponent
         {
             m_started = true;
             TaskSystem.Instance.CheckRedPoint();
-            Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_WINDOW_TOP, GuideDefine.GuideTopUIType.TaskTabUI);
+            Messenger.Broadcast(StoryEvents.MSG_GUIDE_WINDOW_TOP, GuideDefine.GuideTopUIType.TaskTabUI);
         }
         if (curRefreshType != RefreshType.None)
             ShowCountdown();
@@ -98,7 +98,7 @@ public sealed class TaskTabUI : GameComponent
         var seconds = curRefreshType == RefreshType.DayRefresh
             ? GameTimeManager.Instance.GetDayCountTime()
             : GameTimeManager.Instance.GetWeekCountTime();
-        m_refreshTime.SetLocalizationKeyAndParms("QuestTitel-10", Utility.FormatTime(seconds));
+        m_refreshTime.SetLocalizationKeyAndParms("QuestTitel-10", TimeFormat.FormatTime(seconds));
     }
 
     private void OnMsgTaskTips(bool _, List<TaskEnum.TaskTabUIType> pages)

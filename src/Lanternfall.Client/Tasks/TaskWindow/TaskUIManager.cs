@@ -29,7 +29,7 @@ public sealed class TaskUIManager : WindowComponent
 
     public static void Create(
         Dictionary<TimeTaskType, AllTimeTaskData> timeTasks, AllAchievementTaskData chains, Action<TaskUIManager> opened) =>
-        MainSceneManager.Instance.CreateByFrontCanvas(WindowType.TaskUI, window =>
+        Windows.Open(WindowType.TaskUI, MainSceneManager.Instance.frontNode, opened: window =>
         {
             var manager = window.Get<TaskUIManager>();
             manager.m_timeTaskData = timeTasks;
@@ -60,7 +60,7 @@ public sealed class TaskUIManager : WindowComponent
         DestroySelf();
     }
 
-    protected override void OnCreate() => Listen(MSG_DEFINE.MSG_TASK_QUIT, DestroySelf);
+    protected override void OnCreate() => Listen(TaskEvents.MSG_TASK_QUIT, DestroySelf);
 
     protected override void OnDestroy()
     {

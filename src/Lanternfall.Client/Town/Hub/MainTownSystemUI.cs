@@ -1,6 +1,10 @@
+using Lanternfall.Arena;
 using Lanternfall.Combat;
+using Lanternfall.Economy;
+using Lanternfall.Heroes;
 using Lanternfall.MainBattle;
 using Lanternfall.Social;
+using Lanternfall.Tasks;
 using static Lanternfall.Story.GuideDefine;
 
 namespace Lanternfall.Town;
@@ -56,7 +60,7 @@ public sealed class MainTownSystemUI : WindowComponent
     private static bool IsUnnamed => DataCenter.Instance.PlayerNickName.Length == 0;
 
     public static void Creat() =>
-        MainSceneManager.Instance.CreateByCustomNode(WindowType.MainTown, window => window.Get<MainTownSystemUI>().Arrive());
+        Windows.Open(WindowType.MainTown, MainSceneManager.Instance.customNode, opened: window => window.Get<MainTownSystemUI>().Arrive());
 
     public void RaycastSet(bool on)
     {
@@ -78,7 +82,7 @@ public sealed class MainTownSystemUI : WindowComponent
     public void OnClickFightBtn(bool isPassBossView) => m_MainBattleUI.OnClickFightBtn(isPassBossView);
 
     public void CreateCloud() =>
-        CommonRoots.LoadAssetWidthInstantiate("Prefabs/MainScene/CloudAnimation", CommonRoots.comRootCanvas).Name = "CloudAnimation";
+        ResourceSystem.Instance.Instantiate("Prefabs/MainScene/CloudAnimation", CommonRoots.comRootCanvas).Name = "CloudAnimation";
 
     public Transform? GetChildSystemButtonUIObj(string onlyName) => buttons.GetChildSystemButtonUIObj(onlyName);
 
@@ -125,17 +129,17 @@ public sealed class MainTownSystemUI : WindowComponent
         _rootWindowUICamera = Child<Camera>("WindowUICamera");
         _root3DCamera.Get<CameraBrain>().Steered += () => buttons.PlaceFollowingButtons(_root3DCamera, _rootUICamera);
 
-        Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, buttons.RefreshUnlocked);
-        Listen(MSG_DEFINE.MSG_UNLCOKFUNCTION_INIT_SUCCESS, buttons.ApplyLocks);
-        Listen(MSG_DEFINE.MSG_PLAYER_UPGRADE, (_, _) => buttons.OnLevelUp());
-        Listen(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, RefreshRedPointInfo);
-        Listen(MSG_DEFINE.MSG_CHAT_HINT_REFRESH, dots.RefreshChatHint);
-        Listen(MSG_DEFINE.MSG_MAINSCENCE_NEW_PLAYER_ACTIVITY_REDPOINT, dots.RefreshNewPlayerHint);
-        Listen(MSG_DEFINE.MSG_FirstChargeUIActive, dots.RefreshFirstChargeButton);
-        Listen(MSG_DEFINE.Msg_MAIN_Combat_Scene, Jump_MainBattleUI);
-        Listen(MSG_DEFINE.MSG_MAIN_TOWN_CHANGEBG, screens.ApplyPostProcess);
-        Listen(MSG_DEFINE.MSG_MAIN_TOWN_SCENE, Jump_MainTownUI);
-        Listen(MSG_DEFINE.MSG_OPEN_NICKNAME_SETTING_INTERFACE, AskForName);
+        Listen(TownEvents.MSG_UNLOCKFUNCTION_SEND, buttons.RefreshUnlocked);
+        Listen(TownEvents.MSG_UNLCOKFUNCTION_INIT_SUCCESS, buttons.ApplyLocks);
+        Listen(FrameworkEvents.MSG_PLAYER_UPGRADE, (_, _) => buttons.OnLevelUp());
+        Listen(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, RefreshRedPointInfo);
+        Listen(SocialEvents.MSG_CHAT_HINT_REFRESH, dots.RefreshChatHint);
+        Listen(TaskEvents.MSG_MAINSCENCE_NEW_PLAYER_ACTIVITY_REDPOINT, dots.RefreshNewPlayerHint);
+        Listen(EconomyEvents.MSG_FirstChargeUIActive, dots.RefreshFirstChargeButton);
+        Listen(TaskEvents.Msg_MAIN_Combat_Scene, Jump_MainBattleUI);
+        Listen(MainBattleEvents.MSG_MAIN_TOWN_CHANGEBG, screens.ApplyPostProcess);
+        Listen(HeroEvents.MSG_MAIN_TOWN_SCENE, Jump_MainTownUI);
+        Listen(ArenaEvents.MSG_OPEN_NICKNAME_SETTING_INTERFACE, AskForName);
     }
 
     protected override void OnEnable()
@@ -152,7 +156,7 @@ public sealed class MainTownSystemUI : WindowComponent
         if (IsUnnamed)
             ShowNickName();
         moves.ScheduleReturn();
-        Messenger.Broadcast(MSG_DEFINE.Msg_Load_MAIN_scene_OnEnable);
+        Messenger.Broadcast(TownEvents.Msg_Load_MAIN_scene_OnEnable);
     }
 
     protected override void OnDisable() => moves.HideNestEffect();
@@ -162,7 +166,7 @@ public sealed class MainTownSystemUI : WindowComponent
         moves.ReturnIfDue();
         buttons.ApplyLocksIfDue();
         if (GameAppInstaller.m_GameMode == Predefine.PackMode.Debug && Input.GetKeyDown(Key.H))
-            Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_SACREDGROUND_BUTTON);
+            Messenger.Broadcast(TownEvents.MSG_CLICK_SACREDGROUND_BUTTON);
     }
 
     protected override void OnDestroy()
@@ -171,13 +175,13 @@ public sealed class MainTownSystemUI : WindowComponent
             Instance = null;
     }
 
-    private static void ShowNickName() => Messenger.Broadcast(MSG_DEFINE.MSG_PLAYER_NICKNAME, PlayerNames.Own);
+    private static void ShowNickName() => Messenger.Broadcast(SocialEvents.MSG_PLAYER_NICKNAME, PlayerNames.Own);
 
     private static void AskForName()
     {
         if (!IsUnnamed || !UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.PLAYER_NAME))
             return;
-        Messenger.Broadcast(MSG_DEFINE.MSG_PLAYER_NICKNAME, "");
+        Messenger.Broadcast(SocialEvents.MSG_PLAYER_NICKNAME, "");
         PlayerNameUI.Creat();
     }
 
@@ -203,7 +207,7 @@ public sealed class MainTownSystemUI : WindowComponent
         bool isFirstEntry = TownFirstEntry.IsFirstEntry;
         ShowScreen(town: isFirstEntry);
         firstEntry.MainSceneInitFinish(isFirstEntry);
-        Messenger.Broadcast(MSG_DEFINE.Msg_Load_MAIN_scene_over);
+        Messenger.Broadcast(TownEvents.Msg_Load_MAIN_scene_over);
     }
 
     private void InitData()

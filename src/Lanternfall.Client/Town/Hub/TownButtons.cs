@@ -116,7 +116,7 @@ internal sealed class TownButtons(Action<MainTownButtonUI> open, Action<MainTown
         {
             // A refused exchange still leads into the arena, so that the button never stops answering.
             ArenaSystem.Instance.GameArenaSeniorExchangeAward(
-                _ => Messenger.Broadcast(MSG_DEFINE.MSG_ARENASENIOR_TREASUREPROGRESS), ArenaSystem.Instance.OpenArenaWindow);
+                _ => Messenger.Broadcast(ArenaEvents.MSG_ARENASENIOR_TREASUREPROGRESS), ArenaSystem.Instance.OpenArenaWindow);
             return;
         }
 

@@ -43,7 +43,7 @@ internal sealed class TownCameraMoves(MainTownSystemUI hub, Action<string> invok
     {
         var place = ChildSystem[systemName];
         hub.Jump_MainTownUI();
-        var window = ResourceSystem.Instance.LoadWindowPrefab(windowType, hub.m_MainTownUI._ChildSystemRoot.Transform);
+        var window = Windows.OpenNow(windowType, hub.m_MainTownUI._ChildSystemRoot.Transform, BackButton.Closes);
         Blend(ViewCamera, place.VirtualCamera);
         Set2DPanelFadeOut(SetOutCallback);
         if (window is not null)

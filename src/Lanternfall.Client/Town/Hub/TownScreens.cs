@@ -36,9 +36,9 @@ internal sealed class TownScreens(MainTownSystemUI hub)
         ApplyFog();
         ApplyPostProcess();
 
-        Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_MAINTOWE_CHANGE, GuideTop);
+        Messenger.Broadcast(TownEvents.MSG_GUIDE_MAINTOWE_CHANGE, GuideTop);
         GuideHooks.GuideSetTopUI(GuideTop);
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_ChangeSceneOver);
+        Messenger.Broadcast(TownEvents.MSG_MAIN_TOWN_ChangeSceneOver);
     }
 
     public void ApplyFog() => UtilityRender.FogOpen(MainTowerUiStatus ? FOG_TYPE.FogMainScene : FOG_TYPE.MainSceneHangUp);

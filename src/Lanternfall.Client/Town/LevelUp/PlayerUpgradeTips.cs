@@ -39,7 +39,7 @@ public sealed class PlayerUpgradeTips : WindowComponent
     {
         OnClick("", Fade, ClickSound.None);
         After(PlaySeconds + StaySeconds, Fade);
-        Messenger.Broadcast(MSG_DEFINE.MSG_UNLOCKFUNCTION_INFO, levelType.PLAYERLEVEL, DataCenter.Instance.PlayerLevel);
+        Messenger.Broadcast(TownEvents.MSG_UNLOCKFUNCTION_INFO, levelType.PLAYERLEVEL, DataCenter.Instance.PlayerLevel);
     }
 
     protected override void OnDestroy()

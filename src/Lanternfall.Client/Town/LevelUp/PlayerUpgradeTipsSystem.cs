@@ -1,3 +1,5 @@
+using Lanternfall.MainBattle;
+
 namespace Lanternfall.Town;
 
 /// <summary>Keeps a new player level until there is a quiet moment to announce it.</summary>
@@ -7,8 +9,8 @@ public sealed class PlayerUpgradeTipsSystem : Service<PlayerUpgradeTipsSystem>
 
     protected override void OnInitialize()
     {
-        Listen(MSG_DEFINE.MSG_PLAYER_UPGRADE, (last, current) => _currentUpgradeTipsInput = new(last, current));
-        Listen(MSG_DEFINE.MSG_PLAYER_OPENUPUI, OpenUpUi);
+        Listen(FrameworkEvents.MSG_PLAYER_UPGRADE, (last, current) => _currentUpgradeTipsInput = new(last, current));
+        Listen(MainBattleEvents.MSG_PLAYER_OPENUPUI, OpenUpUi);
     }
 
     private void OpenUpUi()

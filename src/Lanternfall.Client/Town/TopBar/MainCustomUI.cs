@@ -59,7 +59,7 @@ public sealed class MainCustomUI : GameComponent
 
     public void SetGraphicRaycaster(bool isShow) => Get<Canvas>().HitTesting = isShow;
 
-    public void OpenRoleInfo() => Messenger.Broadcast(MSG_DEFINE.MSG_SHOW_MAIN_ROLE_LIST);
+    public void OpenRoleInfo() => Messenger.Broadcast(TownEvents.MSG_SHOW_MAIN_ROLE_LIST);
 
     public void RefreshV2Position()
     {
@@ -79,14 +79,14 @@ public sealed class MainCustomUI : GameComponent
         BindCurrency("Gold", "Gold", GoodsIds.Gold);
         BindCurrency("Diamond", "Diamond/Image", GoodsIds.Diamond);
         BindCurrency("Ridido", "Ridido", GoodsIds.Food);
-        Listen(MSG_DEFINE.MSG_GOODS_CHANGEVAL, (_, _) => bagChanged = true);
+        Listen(FrameworkEvents.MSG_GOODS_CHANGEVAL, (_, _) => bagChanged = true);
         FriendSystem.Instance.ReqGameGetBorrowRoleApplyInfo();
         ChongCiGiftBtn.Create(Child(Offers).Transform);
         BindColumn();
         BindOffers();
 
-        Listen(MSG_DEFINE.MSG_PLAYER_NICKNAME, name => Child<Text>(Player + "playerNickName").Value = name);
-        Listen(MSG_DEFINE.MSG_REFRESH_HEAD, RefreshHead);
+        Listen(SocialEvents.MSG_PLAYER_NICKNAME, name => Child<Text>(Player + "playerNickName").Value = name);
+        Listen(SocialEvents.MSG_REFRESH_HEAD, RefreshHead);
     }
 
     protected override void OnEnable()
@@ -161,8 +161,8 @@ public sealed class MainCustomUI : GameComponent
         foldedButtons = [.. ButtonsWithDots.Select(name => Child<MainTownButtonUI>($"{Column}H2/{name}"))];
         DownRedPoint = Child(Column + "H2BG/DownRedPoint");
         OnClick(Column + "H2BG/H2DownBtn", ToggleColumn);
-        Listen(MSG_DEFINE.MSG_HIRE_RED_POI, ShowHireHint);
-        Listen(MSG_DEFINE.MSG_HIRE_WEEK_RED_POI, ShowHireHint);
+        Listen(SocialEvents.MSG_HIRE_RED_POI, ShowHireHint);
+        Listen(SocialEvents.MSG_HIRE_WEEK_RED_POI, ShowHireHint);
     }
 
     private void ShowHireHint(bool show) => Child(Column + "H2/FriendBtn/BtnImage/HireHintImage").SetActive(show);
@@ -214,19 +214,19 @@ public sealed class MainCustomUI : GameComponent
     private void BindOffers()
     {
         RefreshPushGift();
-        Listen(MSG_DEFINE.MSG_MAINSCENCE_GIFT_BTN, show => ShowIfUsable("GiftBtn", UnLockFunctionType.SYSTEM_GIFT, show));
-        Listen(MSG_DEFINE.MSG_MAINSCENCE_NEW_PLAYER_ACTIVITY_BTN, RefreshNewPlayerActivity);
-        Listen(MSG_DEFINE.MSG_SIGN_IN_HINT, waits => Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, waits, "SigninBtn"));
-        Listen(MSG_DEFINE.MSG_MAINSCENCE_PushGiftUIBtn, RefreshPushGift);
-        Listen(MSG_DEFINE.MSG_REMAINTIME_PUSHGIFT, RefreshPushGiftTime);
-        Listen(MSG_DEFINE.MSG_REFRESH_CHRISMASUI_ACTIVE, RefreshFestival);
-        Listen(MSG_DEFINE.MSG_REFRESH_CHRISMASUI_COUNTDOWNTIME, RefreshFestivalTime);
-        Listen(MSG_DEFINE.MSG_OPEN_SERVER_RANK_ACTBTN, RefreshOpenServer);
-        Listen(MSG_DEFINE.MSG_OPEN_SERVER_RANK_ACTBTN_TIME, RefreshOpenServerTime);
-        Listen(MSG_DEFINE.MSG_ACT_SIGNIN_REFRESH_UI, RefreshActSignIn);
-        Listen(MSG_DEFINE.MSG_REFRESH_ACT_SIGNIN_COUNTDOWNTIME, RefreshActSignInTime);
-        Listen(MSG_DEFINE.MSG_MAINSCENCE_GIFT_BATTLEPASSUI_BTN, RefreshPasses);
-        Listen(MSG_DEFINE.MSG_MAINSCENCE_REFRESHDIFFBOUNDGIFTBTN, RefreshLimitedOffers);
+        Listen(EconomyEvents.MSG_MAINSCENCE_GIFT_BTN, show => ShowIfUsable("GiftBtn", UnLockFunctionType.SYSTEM_GIFT, show));
+        Listen(TaskEvents.MSG_MAINSCENCE_NEW_PLAYER_ACTIVITY_BTN, RefreshNewPlayerActivity);
+        Listen(TaskEvents.MSG_SIGN_IN_HINT, waits => Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, waits, "SigninBtn"));
+        Listen(EconomyEvents.MSG_MAINSCENCE_PushGiftUIBtn, RefreshPushGift);
+        Listen(EconomyEvents.MSG_REMAINTIME_PUSHGIFT, RefreshPushGiftTime);
+        Listen(TaskEvents.MSG_REFRESH_CHRISMASUI_ACTIVE, RefreshFestival);
+        Listen(TaskEvents.MSG_REFRESH_CHRISMASUI_COUNTDOWNTIME, RefreshFestivalTime);
+        Listen(TaskEvents.MSG_OPEN_SERVER_RANK_ACTBTN, RefreshOpenServer);
+        Listen(TaskEvents.MSG_OPEN_SERVER_RANK_ACTBTN_TIME, RefreshOpenServerTime);
+        Listen(EconomyEvents.MSG_ACT_SIGNIN_REFRESH_UI, RefreshActSignIn);
+        Listen(EconomyEvents.MSG_REFRESH_ACT_SIGNIN_COUNTDOWNTIME, RefreshActSignInTime);
+        Listen(EconomyEvents.MSG_MAINSCENCE_GIFT_BATTLEPASSUI_BTN, RefreshPasses);
+        Listen(EconomyEvents.MSG_MAINSCENCE_REFRESHDIFFBOUNDGIFTBTN, RefreshLimitedOffers);
     }
 
     private void RefreshOffers()

@@ -48,6 +48,6 @@ public sealed class MainTownGameDiffBoundGiftBtn : GameComponent
     private void OnClickBtn()
     {
         if (mCurDiffBoundInfo is { } offer)
-            Messenger.Broadcast(MSG_DEFINE.MSG_OPEN_ROLEDIFFBOUNDGIFT_TIPS, offer);
+            Messenger.Broadcast(TownEvents.MSG_OPEN_ROLEDIFFBOUNDGIFT_TIPS, offer);
     }
 }

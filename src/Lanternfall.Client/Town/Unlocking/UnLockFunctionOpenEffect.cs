@@ -16,7 +16,7 @@ public sealed class UnLockFunctionOpenEffect : GameComponent
     {
         Particles.SetActive(false);
         UnLockFunctionSystem.Instance.SetUnLockFunctionInit(UnLockFunctionType, SceneObject);
-        Listen(MSG_DEFINE.MSG_UNLCOKFUNCTION_PLAY_OPENEFECT, PlayOpenEffect);
+        Listen(TownEvents.MSG_UNLCOKFUNCTION_PLAY_OPENEFECT, PlayOpenEffect);
     }
 
     private void PlayOpenEffect(UnLockFunctionType function)

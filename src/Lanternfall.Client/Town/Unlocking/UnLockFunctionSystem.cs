@@ -76,15 +76,15 @@ public sealed class UnLockFunctionSystem : Service<UnLockFunctionSystem>
     {
         IsUnLockOpen = IsLock;
         DeviceStorage.SetLocalData(IsLockKey, IsLock ? AllOpen : OpenByRules);
-        Messenger.Broadcast(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, Rows.ConvertAll(TypeOf));
+        Messenger.Broadcast(TownEvents.MSG_UNLOCKFUNCTION_SEND, Rows.ConvertAll(TypeOf));
     }
 
     protected override void OnInitialize()
     {
-        Listen(MSG_DEFINE.MSG_UNLCOKFUNCTION_INIT, CountWhatIsOpen);
-        Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_INFO, (kind, value) => Open(row => IsReached(row, kind, value)));
-        Listen(MSG_DEFINE.MSG_ANALYTICS_TASKINFO, OnTaskDone);
-        Listen(MSG_DEFINE.MSG_MAIN_TOWN_ChangeSceneOver, MainTowerSceneOver);
+        Listen(TaskEvents.MSG_UNLCOKFUNCTION_INIT, CountWhatIsOpen);
+        Listen(TownEvents.MSG_UNLOCKFUNCTION_INFO, (kind, value) => Open(row => IsReached(row, kind, value)));
+        Listen(TaskEvents.MSG_ANALYTICS_TASKINFO, OnTaskDone);
+        Listen(TownEvents.MSG_MAIN_TOWN_ChangeSceneOver, MainTowerSceneOver);
     }
 
     private static UnlockRule RuleOf(UnlockFunction row) => (UnlockRule)row.UnlockType;
@@ -108,7 +108,7 @@ public sealed class UnLockFunctionSystem : Service<UnLockFunctionSystem>
         m_HighLightFunction.Clear();
         m_HaveTypes.Clear();
         m_HaveTypes.UnionWith(Rows.Where(GetFunctionStatue).Select(TypeOf));
-        Messenger.Broadcast(MSG_DEFINE.MSG_UNLCOKFUNCTION_INIT_SUCCESS);
+        Messenger.Broadcast(TownEvents.MSG_UNLCOKFUNCTION_INIT_SUCCESS);
     }
 
     private void OnTaskDone(TaskEnum.TaskTabUIType tab, uint taskId)
@@ -130,7 +130,7 @@ public sealed class UnLockFunctionSystem : Service<UnLockFunctionSystem>
         }
 
         if (opened.Count > 0 && !IsUnLockOpen)
-            Messenger.Broadcast(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, opened);
+            Messenger.Broadcast(TownEvents.MSG_UNLOCKFUNCTION_SEND, opened);
     }
 
     // The show for a function that is won as a reward.
@@ -200,8 +200,8 @@ public sealed class UnLockFunctionSystem : Service<UnLockFunctionSystem>
 
     private void Announce(UnLockFunctionType function)
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, new List<UnLockFunctionType> { function });
-        Messenger.Broadcast(MSG_DEFINE.MSG_UNLCOKFUNCTION_PLAY_OPENEFECT, function);
+        Messenger.Broadcast(TownEvents.MSG_UNLOCKFUNCTION_SEND, new List<UnLockFunctionType> { function });
+        Messenger.Broadcast(TownEvents.MSG_UNLCOKFUNCTION_PLAY_OPENEFECT, function);
         EffectFunctionType = UnLockFunctionType.NONE;
     }
 

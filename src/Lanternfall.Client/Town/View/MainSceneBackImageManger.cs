@@ -1,3 +1,5 @@
+using Lanternfall.Story;
+
 namespace Lanternfall.Town;
 
 /// <summary>
@@ -30,7 +32,7 @@ public sealed class MainSceneBackImageManger : GameComponent
     protected override void OnCreate()
     {
         targetPos = [.. m_picTrans.Select(layer => layer.LocalPosition)];
-        Listen(MSG_DEFINE.MSG_BACK_CHANGEBACKPOSITION, GlideTo);
+        Listen(StoryEvents.MSG_BACK_CHANGEBACKPOSITION, GlideTo);
     }
 
     protected override void OnUpdate()

@@ -127,7 +127,7 @@ public sealed class MainTownUI : Component
 
     public TimelineDirector GenerateFlyRidido()
     {
-        _flyRididoObject = CommonRoots.LoadAssetWidthInstantiate(_flyRididoPath, _modelRoot.Transform);
+        _flyRididoObject = ResourceSystem.Instance.Instantiate(_flyRididoPath, _modelRoot.Transform);
         return _flyRididoObject.Get<TimelineDirector>();
     }
 

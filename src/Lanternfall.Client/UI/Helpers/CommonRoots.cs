@@ -1,7 +1,7 @@
 namespace Lanternfall.UI;
 
 /// <summary>
-/// The canvases and roots that outlive every scene, and the making of templates and windows. Each root is made on first use.
+/// The canvases and roots that outlive every scene. Each is made on first use.
 /// </summary>
 public static class CommonRoots
 {
@@ -35,7 +35,7 @@ public static class CommonRoots
     /// <summary>The layer of the common canvas that holds popups over a blurred screen.</summary>
     public static Transform PopDialog => _PopDialog.Exists()
         ? _PopDialog
-        : _PopDialog = LoadAssetWidthInstantiate("Prefabs/Common/PopDialog", comRootCanvas).Transform;
+        : _PopDialog = ResourceSystem.Instance.Instantiate("Prefabs/Common/PopDialog", comRootCanvas).Transform;
 
     /// <summary>The root of 3D content that belongs to no scene.</summary>
     public static Transform CustomRoot
@@ -56,17 +56,6 @@ public static class CommonRoots
 
     public static Camera? comRootTopCamera => comRootCanvasTop.SceneObject.Get<Canvas>().Camera;
 
-    /// <summary>An instance of a template that must exist.</summary>
-    public static SceneObject LoadAssetWidthInstantiate(string path, Transform? parent = null) =>
-        ResourceSystem.Instance.Instantiate(path, parent);
-
-    /// <summary>Makes a window, its atlases first, without putting it on the back-button stack.</summary>
-    public static SceneObject LoadWindow(string path, Transform? parent, params IEnumerable<EnSpriteAtlas> atlases) =>
-        Windows.OpenNow(path, parent, BackButton.Ignores, atlases.Select(atlas => atlas.ToString()));
-
-    public static void LoadAssetAsync(string path, Action<SceneObject> callback) =>
-        ResourceSystem.Instance.LoadPrefabAsync(path, callback);
-
     private static RectTransform CreateCommonCanvas(string path)
     {
         var canvas = CreateLasting(path).RectTransform;
@@ -86,7 +75,7 @@ public static class CommonRoots
 
     private static SceneObject CreateLasting(string path)
     {
-        var root = LoadAssetWidthInstantiate(path);
+        var root = ResourceSystem.Instance.Instantiate(path);
         GameKernel.KernelKeepAcrossScenes(root);
         return root;
     }

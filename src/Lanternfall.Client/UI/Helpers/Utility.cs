@@ -24,11 +24,11 @@ public static class Utility
     public static Camera? comRootCamera => CommonRoots.comRootCamera;
     public static Camera? comRootTopCamera => CommonRoots.comRootTopCamera;
     public static SceneObject LoadAssetWidthInstantiate(string path, Transform? parent = null) =>
-        CommonRoots.LoadAssetWidthInstantiate(path, parent);
+        ResourceSystem.Instance.Instantiate(path, parent);
     public static SceneObject LoadWindow(string path, Transform? parent, params IEnumerable<EnSpriteAtlas> atlases) =>
-        CommonRoots.LoadWindow(path, parent, atlases);
+        Windows.OpenNow(path, parent, atlases);
     public static void LoadAssetAsync(string path, Action<SceneObject> callback) =>
-        CommonRoots.LoadAssetAsync(path, callback);
+        ResourceSystem.Instance.LoadPrefabAsync(path, callback);
 
     // Pictures and camp marks.
     public static SpriteAtlas? GetAtlas(string atlas) => AtlasSprites.GetAtlas(atlas);

@@ -1,7 +1,11 @@
+using Lanternfall.Arena;
 using Lanternfall.Combat;
+using Lanternfall.Dungeon;
 using Lanternfall.Economy;
 using Lanternfall.Heroes;
 using Lanternfall.Social;
+using Lanternfall.Story;
+using Lanternfall.Tasks;
 using Lanternfall.Town;
 using static Lanternfall.Framework.MSG_DEFINE;
 using static Lanternfall.Town.UnLockFunctionType;
@@ -218,7 +222,7 @@ public static class UtilityWidgets
             SetImageState(StarStripOf(frameImage), EnSpriteAtlas.Common, $"portrait_k_star_{stars}");
         if (frame.GoodsPrefabName.Length > 0)
         {
-            var effect = CommonRoots.LoadAssetWidthInstantiate(frame.GoodsPrefabName, frameImage.Transform);
+            var effect = ResourceSystem.Instance.Instantiate(frame.GoodsPrefabName, frameImage.Transform);
             effect.Name = FrameEffectName;
             effect.Transform.LocalScale = new Vector3(frameImage.RectTransform.Width / FrameEffectWidth);
         }
@@ -251,23 +255,23 @@ public static class UtilityWidgets
 
     private static readonly Dictionary<uint, (UnLockFunctionType Needs, Action Go)> Jumps = new()
     {
-        [1] = (SYSTEM_DRAWCARD, () => Messenger.Broadcast(MSG_DRAWCARD_OPENUI, LotteryStruct.LotteryType.LotteryScrollView)),
-        [2] = (SYSTEM_RIDIDO, () => Messenger.Broadcast(MSG_CLICK_HERO_BUTTON, HeroWindowUIType.RIDIDO)),
-        [3] = (SYSTEM_ARENA, () => Messenger.Broadcast(MSG_CLICK_ARENA_BUTTON)),
+        [1] = (SYSTEM_DRAWCARD, () => Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_OPENUI, LotteryStruct.LotteryType.LotteryScrollView)),
+        [2] = (SYSTEM_RIDIDO, () => Messenger.Broadcast(HeroEvents.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.RIDIDO)),
+        [3] = (SYSTEM_ARENA, () => Messenger.Broadcast(ArenaEvents.MSG_CLICK_ARENA_BUTTON)),
         [4] = (NONE, ToBattleScreen),
-        [5] = (SYSTEM_EQUIP, () => Messenger.Broadcast(MSG_CLICK_HERO_BUTTON, HeroWindowUIType.RIDIDO)),
-        [6] = (SYSTEM_TOWER, () => Messenger.Broadcast(MSG_ENDLESS_WINDOW_OPEN)),
-        [7] = (SYSTEM_SHOP, () => Messenger.Broadcast(MSG_OPEN_REFRESH_SHOP_SYSTEM, GeneralShopId)),
-        [8] = (RIDIDO_DECOMPOSE, () => Messenger.Broadcast(MSG_CLICK_HERO_BUTTON, HeroWindowUIType.ResolveUI)),
-        [9] = (SYSTEM_HATCH, () => Messenger.Broadcast(MSG_CLICL_HERO_HATCH)),
-        [10] = (SYSTEM_SIGNIN, () => Messenger.Broadcast(MSG_OPEN_SIGN_IN)),
+        [5] = (SYSTEM_EQUIP, () => Messenger.Broadcast(HeroEvents.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.RIDIDO)),
+        [6] = (SYSTEM_TOWER, () => Messenger.Broadcast(DungeonEvents.MSG_ENDLESS_WINDOW_OPEN)),
+        [7] = (SYSTEM_SHOP, () => Messenger.Broadcast(EconomyEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, GeneralShopId)),
+        [8] = (RIDIDO_DECOMPOSE, () => Messenger.Broadcast(HeroEvents.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.ResolveUI)),
+        [9] = (SYSTEM_HATCH, () => Messenger.Broadcast(HeroEvents.MSG_CLICL_HERO_HATCH)),
+        [10] = (SYSTEM_SIGNIN, () => Messenger.Broadcast(TaskEvents.MSG_OPEN_SIGN_IN)),
         [11] = (NONE, () => GameSettingUI.Create()),
-        [12] = (SYSTEM_MAZE, () => Messenger.Broadcast(MSG_OPEN_STORY_LINE)),
-        [14] = (SYSTEM_EXPLORESECRET, () => Messenger.Broadcast(MSG_OPEN_MYSTERYBTN, false)),
+        [12] = (SYSTEM_MAZE, () => Messenger.Broadcast(StoryEvents.MSG_OPEN_STORY_LINE)),
+        [14] = (SYSTEM_EXPLORESECRET, () => Messenger.Broadcast(DungeonEvents.MSG_OPEN_MYSTERYBTN, false)),
         [15] = (SYSTEM_GUILD, JumpToGuildBoss),
-        [16] = (NONE, () => Messenger.Broadcast(MSG_OPENFRIENDMANAGE_BUTTON)),
-        [17] = (SYSTEM_TASK, () => Messenger.Broadcast(MSG_CLICK_TASK_BUTTON)),
-        [18] = (RIDIDO_UPSTAR, () => Messenger.Broadcast(MSG_CLICK_RIDIDOEVOLVE, 0u)),
+        [16] = (NONE, () => Messenger.Broadcast(SocialEvents.MSG_OPENFRIENDMANAGE_BUTTON)),
+        [17] = (SYSTEM_TASK, () => Messenger.Broadcast(TaskEvents.MSG_CLICK_TASK_BUTTON)),
+        [18] = (RIDIDO_UPSTAR, () => Messenger.Broadcast(HeroEvents.MSG_CLICK_RIDIDOEVOLVE, 0u)),
         [19] = (NONE, JumpToSpeedUp),
         [20] = (NONE, () => GiftSystem.Instance.OpenUiByNameBtns(["MonthBtn"])),
         [21] = (NONE, () => GiftSystem.Instance.OpenGiftUI()),
@@ -287,7 +291,7 @@ public static class UtilityWidgets
     internal static void JumpToGuildBoss()
     {
         if (GuildSystem.Instance.InGuild)
-            Messenger.Broadcast(MSG_GUILD_OPEN_BOSS_UI);
+            Messenger.Broadcast(SocialEvents.MSG_GUILD_OPEN_BOSS_UI);
         else
             MessageTips.CreateTips("Guild_Tips_1");
     }
@@ -295,14 +299,14 @@ public static class UtilityWidgets
     internal static void JumpToSpeedUp()
     {
         ToBattleScreen();
-        Messenger.Broadcast(MSG_OPEN_CelerityPanel);
+        Messenger.Broadcast(TaskEvents.MSG_OPEN_CelerityPanel);
     }
 
     // The idle battle is under every window, which would hide it from a player sent there.
     private static void ToBattleScreen()
     {
         MainSceneManager.Instance.CloseAllWindow();
-        Messenger.Broadcast(Msg_MAIN_Combat_Scene);
+        Messenger.Broadcast(TaskEvents.Msg_MAIN_Combat_Scene);
     }
 
     // The standard fades and small moves.

@@ -52,7 +52,7 @@ public sealed class GameLanguageUI : GameSettingBaseUI
     private void Confirm()
     {
         DeviceStorage.SetLocalData(DeviceStorage.GameLanguageKey, (int)m_Language);
-        Messenger.Broadcast(MSG_DEFINE.MSG_GAMESETTING_LANGUAGE, m_Language);
+        Messenger.Broadcast(FrameworkEvents.MSG_GAMESETTING_LANGUAGE, m_Language);
         Server.Send(
             MSG_CMD.GameSetLanguage, new CsChat { Type = (uint)m_Language }, _ => LogReply(MSG_RESULT_ID.Success), LogReply);
         SetActive(false);

@@ -10,11 +10,11 @@ public sealed class GameSettingSystem : Service<GameSettingSystem>, IUpdateable
     /// <summary>Indexed by <see cref="GraphicSettingType"/>.</summary>
     private static readonly (string Key, bool Default, EventKey Event)[] Choices =
     [
-        ("BloomSetting", true, MSG_DEFINE.MSG_GAMESETTING_GRAPHIC_BLOOM_SET),
-        ("AntiAliasingSetting", false, MSG_DEFINE.MSG_GAMESETTING_GRAPHIC_AA_SET),
-        ("ShadowSetting", true, MSG_DEFINE.MSG_GAMESETTING_GRAPHIC_SHADOW_SET),
-        ("FPSSetting", false, MSG_DEFINE.MSG_GAMESETTING_GRAPHIC_FPS_SET),
-        ("SafeAreaSetting", true, MSG_DEFINE.MSG_GAMESETTING_GRAPHIC_SAFEAREA_SET),
+        ("BloomSetting", true, FrameworkEvents.MSG_GAMESETTING_GRAPHIC_BLOOM_SET),
+        ("AntiAliasingSetting", false, FrameworkEvents.MSG_GAMESETTING_GRAPHIC_AA_SET),
+        ("ShadowSetting", true, FrameworkEvents.MSG_GAMESETTING_GRAPHIC_SHADOW_SET),
+        ("FPSSetting", false, FrameworkEvents.MSG_GAMESETTING_GRAPHIC_FPS_SET),
+        ("SafeAreaSetting", true, FrameworkEvents.MSG_GAMESETTING_GRAPHIC_SAFEAREA_SET),
     ];
 
     private bool[] chosen = Array.ConvertAll(Choices, choice => choice.Default);
@@ -58,7 +58,7 @@ public sealed class GameSettingSystem : Service<GameSettingSystem>, IUpdateable
     {
         chosen = Array.ConvertAll(Choices, choice => Settings.GetInt(choice.Key, choice.Default ? 1 : 0) == 1);
         ApplyGraphics();
-        Listen(MSG_DEFINE.MSG_LOGIN_FINISH, LoadBattleSpeed);
+        Listen(FrameworkEvents.MSG_LOGIN_FINISH, LoadBattleSpeed);
     }
 
     private void ApplyGraphics()

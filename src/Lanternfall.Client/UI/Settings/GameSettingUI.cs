@@ -19,7 +19,7 @@ public sealed class GameSettingUI : WindowComponent, IPointerClickHandler
         GameGraphicSettingUI,
     }
 
-    public static void Create() => MainSceneManager.Instance.CreateByFrontCanvas(WindowType.GameSettingUI);
+    public static void Create() => Windows.Open(WindowType.GameSettingUI, MainSceneManager.Instance.frontNode);
 
     public void OnPointerClick(PointerEvent pointerEvent)
     {
@@ -46,13 +46,13 @@ public sealed class GameSettingUI : WindowComponent, IPointerClickHandler
             Child(Entries + "RedeemCodeBtn").SetActive(false);
         }
 
-        BindSound("MusicbackGrid", DeviceStorage.AudioBackKey, MSG_DEFINE.MSG_GAMESETTING_AUDIOBACK);
-        BindSound("MusicEffectGrid", DeviceStorage.AudioEffectKey, MSG_DEFINE.MSG_GAMESETTING_SOUNDEFFECT);
+        BindSound("MusicbackGrid", DeviceStorage.AudioBackKey, FrameworkEvents.MSG_GAMESETTING_AUDIOBACK);
+        BindSound("MusicEffectGrid", DeviceStorage.AudioEffectKey, FrameworkEvents.MSG_GAMESETTING_SOUNDEFFECT);
     }
 
     private static void ShowSupport() => (SupportManager.Instance ?? SupportManager.Create()).ShowSupportView();
 
-    private void ShowFeedback() => ResourceSystem.Instance.LoadWindowPrefab("CoupleTipsUI", Child("TipsUiNode").Transform);
+    private void ShowFeedback() => Windows.OpenNow("CoupleTipsUI", Child("TipsUiNode").Transform, BackButton.Closes);
 
     private void BindPage(string button, GameSettingUiType kind) => BindEntry(button, () => RefreshTipsUi(kind));
 
@@ -80,7 +80,7 @@ public sealed class GameSettingUI : WindowComponent, IPointerClickHandler
         else
         {
             page =
-                ResourceSystem.Instance.LoadWindowPrefab(kind.ToString(), Child("TipsUiNode").Transform).Get<GameSettingBaseUI>();
+                Windows.OpenNow(kind.ToString(), Child("TipsUiNode").Transform, BackButton.Closes).Get<GameSettingBaseUI>();
             page.InitUi();
             allSettingUI[kind] = page;
         }

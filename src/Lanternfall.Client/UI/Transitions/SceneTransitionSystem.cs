@@ -77,7 +77,7 @@ public sealed class SceneTransitionSystem : Service<SceneTransitionSystem>, IUpd
         var screen = OpenScreen();
         yield return null;
 
-        Messenger.Broadcast(MSG_DEFINE.MSG_SCENE_START_LOAD, target);
+        Messenger.Broadcast(FrameworkEvents.MSG_SCENE_START_LOAD, target);
         var load = Scenes.LoadAsync(target.ToString());
         float share = target == ESceneName.MainScene ? MainSceneShare : OtherSceneShare;
         while (!load.IsDone || lifePeriod < ShortestLoadSeconds)
@@ -107,7 +107,7 @@ public sealed class SceneTransitionSystem : Service<SceneTransitionSystem>, IUpd
         var screen = OpenScreen();
         yield return null;
 
-        Messenger.Broadcast(MSG_DEFINE.MSG_SCENE_START_LOAD, target);
+        Messenger.Broadcast(FrameworkEvents.MSG_SCENE_START_LOAD, target);
         var load = Scenes.LoadAsync(target.ToString(), additive: true);
         while (!load.IsDone)
         {
@@ -131,7 +131,7 @@ public sealed class SceneTransitionSystem : Service<SceneTransitionSystem>, IUpd
     private void Complete(ESceneName target)
     {
         isLoadingScene = false;
-        Messenger.Broadcast(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE, target);
+        Messenger.Broadcast(FrameworkEvents.MSG_SCENE_LOAD_COMPLETE, target);
     }
 
     private IEnumerator CloseScreen()

@@ -15,7 +15,7 @@ public sealed class SceneTransitionUI : Component
     public float Progress => progressImage.FillAmount;
 
     public static SceneTransitionUI CreateSceneTransition() =>
-        UtilityMaze.LoadAssetWindow(WindowType.SceneTransitionUI, CommonRoots.comRootCanvas).Get<SceneTransitionUI>();
+        Windows.OpenNow(WindowType.SceneTransitionUI, CommonRoots.comRootCanvas, BackButton.Ignores).Get<SceneTransitionUI>();
 
     public void SetFillAmount(float percent)
     {

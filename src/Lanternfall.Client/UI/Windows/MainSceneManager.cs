@@ -216,7 +216,7 @@ public sealed class MainSceneManager : GameComponent
     private void ReportPage(WindowType windowType, BdcManager.PageDoType action)
     {
         var other = windowsList.Count > 0 ? windowsList.GetAt(windowsList.Count - 1).Value : WindowType.MainTown;
-        Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_PAGEDO, windowType, other, action);
+        Messenger.Broadcast(LoginEvents.MSG_BDCMANAGER_PAGEDO, windowType, other, action);
     }
 
     // What a window hides while it is open, and the placing of objects that were not opened by type.

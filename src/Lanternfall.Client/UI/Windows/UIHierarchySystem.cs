@@ -148,7 +148,7 @@ public sealed class UIHierarchySystem : Service<UIHierarchySystem>, IUpdateable
         top.CanCloseFunc = useOwn ? top.OwnCanCloseFunc : canCloseFunc;
     }
 
-    protected override void OnInitialize() => Listen(MSG_DEFINE.MSG_CLICK_SYSTEM_BACKBUTTON, SetReturnClicked);
+    protected override void OnInitialize() => Listen(FrameworkEvents.MSG_CLICK_SYSTEM_BACKBUTTON, SetReturnClicked);
 
     protected override void OnUnInitialize()
     {

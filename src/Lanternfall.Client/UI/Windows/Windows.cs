@@ -15,10 +15,13 @@ public static class Windows
     /// <summary>
     /// Opens a window of the main scene in the background, under a loading shade. One that is open already comes forward
     /// instead, and <paramref name="opened"/> is not called. The main scene's opener keeps it, hides what lies behind a
-    /// full scene, tells the tutorial and puts it on the back button's stack.
+    /// full scene, tells the tutorial and puts it on the back button's stack. <paramref name="notOpened"/> hears when no
+    /// window is made: it failed to load, its node went first, or one of its type was open or on its way already.
     /// </summary>
-    public static void Open(WindowType type, Transform node, DialogType kind = DialogType.FullScene, Action<SceneObject>? opened = null) =>
-        MainSceneManager.Instance.Open(type, node, kind, opened);
+    public static void Open(
+        WindowType type, Transform node, DialogType kind = DialogType.FullScene, Action<SceneObject>? opened = null,
+        Action? notOpened = null) =>
+        MainSceneManager.Instance.Open(type, node, kind, opened, notOpened);
 
     /// <summary>Makes a window of a type at once, its atlases first. The window table keeps it as that type's window.</summary>
     public static SceneObject OpenNow(WindowType type, Transform? parent, BackButton back)
@@ -74,6 +77,10 @@ public static class Windows
             UIHierarchySystem.Instance.AddWindow(window, back.Close, back.CanClose);
         return window;
     }
+
+    /// <summary>Makes a window from a template at once, its atlases first, off the back button's stack.</summary>
+    internal static SceneObject OpenNow(string path, Transform? parent, IEnumerable<EnSpriteAtlas> atlases) =>
+        OpenNow(path, parent, BackButton.Ignores, atlases.Select(atlas => atlas.ToString()));
 
     /// <summary>As <see cref="OpenNow(string, Transform?, BackButton, IEnumerable{string}?, IEnumerable{string}?)"/>, giving the window's class.</summary>
     public static T OpenNow<T>(string path, Transform? parent, BackButton back)

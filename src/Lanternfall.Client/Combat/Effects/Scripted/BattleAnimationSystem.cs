@@ -18,12 +18,12 @@ public sealed class BattleAnimationSystem : Service<BattleAnimationSystem>
     protected override void OnInitialize()
     {
         _allAnimation = [.. ResBinData.Instance.GetAllBattleAnimations().Select(row => new BattleAnimationInfo(row))];
-        Listen(MSG_DEFINE.MSG_ANY_COMBAT_START, OnEnterBattle);
-        Listen(MSG_DEFINE.MSG_NOT_REPLAY_COMBAT_END, OnLeaveBattle);
-        Listen(MSG_DEFINE.MSG_NORMAL_COMBAT_ROUND_ADD, OnRoundAdd);
-        Listen(MSG_DEFINE.MSG_COMBAT_UNIT_HPCHANGE, OnCombatUnitHpChange);
-        Listen(MSG_DEFINE.MSG_COMBAT_LOOP_END, OnCombatLoopEnd);
-        Listen(MSG_DEFINE.MSG_PREPARE_BATTLE_AND_FIGHT_OPEN_FINISH, OnEnterPrepareBattle);
+        Listen(CombatEvents.MSG_ANY_COMBAT_START, OnEnterBattle);
+        Listen(CombatEvents.MSG_NOT_REPLAY_COMBAT_END, OnLeaveBattle);
+        Listen(CombatEvents.MSG_NORMAL_COMBAT_ROUND_ADD, OnRoundAdd);
+        Listen(CombatEvents.MSG_COMBAT_UNIT_HPCHANGE, OnCombatUnitHpChange);
+        Listen(CombatEvents.MSG_COMBAT_LOOP_END, OnCombatLoopEnd);
+        Listen(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_OPEN_FINISH, OnEnterPrepareBattle);
     }
 
     private void OnEnterBattle(CombatSystemDefine.CombatLoadType loadType, bool won)
@@ -71,7 +71,7 @@ public sealed class BattleAnimationSystem : Service<BattleAnimationSystem>
     {
         _judgingAnim.Remove(info);
         var row = info.AnimData;
-        var scene = CommonRoots.LoadAssetWidthInstantiate(row.ResourcePath, GetGeneratePosParent(info));
+        var scene = ResourceSystem.Instance.Instantiate(row.ResourcePath, GetGeneratePosParent(info));
         UtilityTimeLine.SetAssetValue<StoryLineLoopAsset>(scene.Transform, (clip, i) =>
             clip.StoryLineID = i < row.StoryLineId.Count ? row.StoryLineId[i] : DefaultStoryLineId);
         UtilityTimeLine.SetAssetValue<CombatUnitAnimControlAsset>(scene.Transform, (clip, i) => clip.Fill(row.UnitAnimation[i]));
@@ -79,7 +79,7 @@ public sealed class BattleAnimationSystem : Service<BattleAnimationSystem>
         // The platform is kept between battles, so a scene cut short would play again when it is next shown.
         scene.Get<TimelineDirector>().Stopped += _ => scene.Destroy();
         if (row.ForcePauseBattle == 1)
-            Messenger.Broadcast(MSG_DEFINE.MSG_COMBAT_PAUSE_SET, true);
+            Messenger.Broadcast(CombatEvents.MSG_COMBAT_PAUSE_SET, true);
         scene.Transform.LocalPosition = Conversions.StrToV3(row.Offset);
         scene.Transform.LocalRotation = Quaternion.Identity;
     }

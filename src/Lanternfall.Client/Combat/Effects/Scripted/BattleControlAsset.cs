@@ -20,13 +20,13 @@ public sealed class BattleControlAsset : CueClip
         switch (info.Type)
         {
             case BattleControlType.BattlePause:
-                Messenger.Broadcast(MSG_DEFINE.MSG_COMBAT_PAUSE_SET, info.BoolValue);
+                Messenger.Broadcast(CombatEvents.MSG_COMBAT_PAUSE_SET, info.BoolValue);
                 break;
             case BattleControlType.BattleUiShow:
-                Messenger.Broadcast(MSG_DEFINE.MSG_COMBAT_UI_STATE_CONTROL, info.BoolValue);
+                Messenger.Broadcast(CombatEvents.MSG_COMBAT_UI_STATE_CONTROL, info.BoolValue);
                 break;
             case BattleControlType.BattleCameraMoveTime:
-                Messenger.Broadcast(MSG_DEFINE.MSG_BATTLE_CAM_ANIM_TIME, info.BoolValue, info.FloatValue);
+                Messenger.Broadcast(CombatEvents.MSG_BATTLE_CAM_ANIM_TIME, info.BoolValue, info.FloatValue);
                 break;
             case BattleControlType.BattleTimeScale when info.BoolValue:
                 GameSettingSystem.Instance.TemporarySetGameTimeScale(0);

@@ -89,7 +89,7 @@ public sealed class CombatBossBar : GameComponent
         slipPower = BossBar.Child<Image>("power_cur/Fill");
         txDamage = BossBar.Child<Text>("damageText");
         powerBarHighLight = BossBar.Child("EF_bosspower_full");
-        Listen(MSG_DEFINE.MSG_COMBAT_END, () => powerBarHighLight.SetActive(false));
+        Listen(CombatEvents.MSG_COMBAT_END, () => powerBarHighLight.SetActive(false));
         RefHPSlip();
         ShowDamage();
     }

@@ -22,8 +22,8 @@ public sealed class CampHelpPanel : WindowComponent
         campTips = Child("campTips");
         OnClick("mask", WindowCloseEvent, ClickSound.Close);
         OnClick("board/closeBtn", WindowCloseEvent, ClickSound.Close);
-        Listen(MSG_DEFINE.MSG_SHOW_ELEMENT_CAMP_RESTRAIN_UI, ShowCampHelpPamel);
-        Listen(MSG_DEFINE.MSG_HIDE_ELEMENT_CAMP_RESTRAIN_UI, HideCampHelpPamel);
+        Listen(CombatEvents.MSG_SHOW_ELEMENT_CAMP_RESTRAIN_UI, ShowCampHelpPamel);
+        Listen(CombatEvents.MSG_HIDE_ELEMENT_CAMP_RESTRAIN_UI, HideCampHelpPamel);
         foreach (var mark in SceneObject.FindAllInChildren<UIPressCallback>(includeInactive: true))
         {
             mark.OnPointerDownEvent = ShowHint;

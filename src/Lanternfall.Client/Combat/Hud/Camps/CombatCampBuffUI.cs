@@ -26,7 +26,7 @@ public sealed class CombatCampBuffUI : WindowComponent
     {
         OnClick("Mask", MaskClickEvent, ClickSound.Close);
         OnClick("Body/closeBtn", MaskClickEvent, ClickSound.Close);
-        Listen(MSG_DEFINE.MSG_HIDE_ELEMENT_CAMP_RESTRAIN_UI, _ => MaskClickEvent());
+        Listen(CombatEvents.MSG_HIDE_ELEMENT_CAMP_RESTRAIN_UI, _ => MaskClickEvent());
     }
 
     /// <summary>Light and dark have a slot each; the elements share the first.</summary>
@@ -57,7 +57,7 @@ public sealed class CombatCampBuffUI : WindowComponent
         lines.DestroyChildren();
         foreach (var (attrType, percent) in CampBuffTotals.InPercent(rows))
         {
-            var line = CommonRoots.LoadAssetWidthInstantiate($"{ItemFolder}CombatCamp{side}Item", lines.Transform);
+            var line = ResourceSystem.Instance.Instantiate($"{ItemFolder}CombatCamp{side}Item", lines.Transform);
             string icon = ResBinData.Instance.GetCampAttrTypeIcon((uint)attrType).Required().IconPath;
             AtlasSprites.SetSprite(line.Child<Image>("Icon"), EnSpriteAtlas.BattleUI, icon);
             line.Child<Text>("Name").Value = BattlePrep.CampBuffUtility.GetCampBuffAttrTypeName(attrType);

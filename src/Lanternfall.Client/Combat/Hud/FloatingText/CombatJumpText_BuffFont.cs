@@ -20,6 +20,6 @@ public sealed class CombatJumpText_BuffFont : CombatHudTextBase
     {
         base.Init();
         if (int.TryParse(_combatHubTextInfo.Text, out int index) && _subComPath.ElementAtOrDefault(index) is { } picture)
-            _subCom = CommonRoots.LoadAssetWidthInstantiate(PictureFolder + picture, Transform);
+            _subCom = ResourceSystem.Instance.Instantiate(PictureFolder + picture, Transform);
     }
 }

@@ -25,7 +25,7 @@ public sealed class CombatJumpText_State : CombatHudTextBase
 
         // Callers pass ready words as well as keys.
         string given = _combatHubTextInfo.Text;
-        string[] pieces = (ResBinData.Instance.HasLanguage(given) ? ResBinData.Instance.GetLanguage(given) : given).Split(':');
+        string[] pieces = (ResBinData.Instance.HasText(given) ? ResBinData.Instance.GetLanguage(given) : given).Split(':');
         var tone = int.TryParse(pieces.ElementAtOrDefault(1), out int number) ? (Tone)number : Tone.Grey;
         InitPositionX = tone is Tone.Raised or Tone.Lowered ? BesideArrowX : PlainX;
         Child("board/pg_add").SetActive(tone == Tone.Raised);

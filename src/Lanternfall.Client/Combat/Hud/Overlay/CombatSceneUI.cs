@@ -48,7 +48,7 @@ public sealed class CombatSceneUI : WindowComponent
     /// <param name="battleIndex">The battle's number within a series; 0 when it stands alone.</param>
     public static CombatSceneUI CreateForExistPlatform(SKIP_TYPE skipType, bool isGuildBoss, Transform parent, uint battleIndex)
     {
-        var sceneUI = UtilityMaze.LoadAssetWindow(WindowType.CombatSceneUI, parent).Get<CombatSceneUI>();
+        var sceneUI = Windows.OpenNow(WindowType.CombatSceneUI, parent, BackButton.Ignores).Get<CombatSceneUI>();
         sceneUI.Init(skipType, isGuildBoss, battleIndex);
         GuideHooks.GuideSetTopUI(GuideDefine.GuideTopUIType.CombatSceneUI);
         return sceneUI;
@@ -92,10 +92,10 @@ public sealed class CombatSceneUI : WindowComponent
     {
         Instance = this;
         (_skipType, IsGuildBoss, mbattleIndex) = (skipType, isGuildBoss, battleIndex);
-        Listen(MSG_DEFINE.MSG_COMBAT_UI_STATE_CONTROL, StateControl);
-        Listen(MSG_DEFINE.MSG_NORMAL_COMBAT_ROUND_ADD, OnMSG_NORMAL_COMBAT_ROUND_ADD);
-        Listen(MSG_DEFINE.MSG_NOTIFY_COMBATUI_REFRESH_CAMP_HALO, _campBuffUI.Init);
-        Listen(MSG_DEFINE.MSG_HIDE_BOSS_BAR, OnMSG_HIDE_BOSS_BAR);
+        Listen(CombatEvents.MSG_COMBAT_UI_STATE_CONTROL, StateControl);
+        Listen(CombatEvents.MSG_NORMAL_COMBAT_ROUND_ADD, OnMSG_NORMAL_COMBAT_ROUND_ADD);
+        Listen(CombatEvents.MSG_NOTIFY_COMBATUI_REFRESH_CAMP_HALO, _campBuffUI.Init);
+        Listen(CombatEvents.MSG_HIDE_BOSS_BAR, OnMSG_HIDE_BOSS_BAR);
         SkipBtnStateSet(skipType != SKIP_TYPE.GENERAL_SKIP_COMBAT);
     }
 
@@ -214,7 +214,7 @@ public sealed class CombatSceneUI : WindowComponent
             Unlocks.SetFunctionClickHandle(UnLockFunctionType.FIGHT_TWOSPEED, btnSpeedUpX1.SceneObject, SpeedUp));
         btnSpeedUpX2 = OnClick(BottomLeft + "speedUpBoard/btnSpeedUpX2", () =>
             Unlocks.SetFunctionClickHandle(UnLockFunctionType.FIGHT_THREESPEED, btnSpeedUpX2.SceneObject, NextSpeed));
-        Listen(MSG_DEFINE.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
+        Listen(TownEvents.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
     }
 
     private void LoadTimeScale()
@@ -264,7 +264,7 @@ public sealed class CombatSceneUI : WindowComponent
     private void SkipAftLockEvent()
     {
         if (_canSkip)
-            Messenger.Broadcast(MSG_DEFINE.MSG_SKIP_GENERAL_COMBAT);
+            Messenger.Broadcast(CombatEvents.MSG_SKIP_GENERAL_COMBAT);
         else
             MessageTips.CreateTips("Skip_battle_unlock");
     }

@@ -19,7 +19,7 @@ public sealed class skipCombatPanel : GameComponent
     private void Skip()
     {
         bool isArena = currentSkipType == SKIP_TYPE.ARENA_PLAYBACK;
-        Messenger.Broadcast(isArena ? MSG_DEFINE.MSG_ARENA_SKIP_PLAYBACK : MSG_DEFINE.MSG_SKIP_GENERAL_COMBAT);
+        Messenger.Broadcast(isArena ? CombatEvents.MSG_ARENA_SKIP_PLAYBACK : CombatEvents.MSG_SKIP_GENERAL_COMBAT);
         Hide();
     }
 

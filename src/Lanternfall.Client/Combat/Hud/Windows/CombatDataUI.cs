@@ -49,7 +49,7 @@ public sealed class CombatDataUI : WindowComponent
 
     private static CombatDataUI Open(Transform parent, CombatInfo battle, CombatDataUnit?[] totals)
     {
-        var window = ResourceSystem.Instance.LoadWindowPrefab(TemplatePath, parent).Get<CombatDataUI>();
+        var window = Windows.OpenNow(TemplatePath, parent, BackButton.Closes).Get<CombatDataUI>();
         window.combatDataUnit = totals;
 
         bool isBeAttack = CombatSystem.Instance.isBeAttack;

@@ -20,7 +20,7 @@ public sealed class CombatEndPanel : WindowComponent
     /// <param name="hideResult">Leaves the statistics button out.</param>
     public static CombatEndPanel Create(Transform? parent, CombatInfoSC? combatInfoSc, bool hideResult)
     {
-        var panel = ResourceSystem.Instance.LoadWindowPrefab(TemplatePath, parent).Get<CombatEndPanel>();
+        var panel = Windows.OpenNow(TemplatePath, parent, BackButton.Closes).Get<CombatEndPanel>();
         panel._combatInfoSC = combatInfoSc;
         panel.Child("ShowDataBtn").SetActive(!hideResult);
         return panel;
@@ -57,7 +57,7 @@ public sealed class CombatEndPanel : WindowComponent
     {
         btnWinOK = Child<Button>("AnchorTop/btnWinOK");
         btnWinOK.Clicked += WindowCloseEvent;
-        OnClick("ShowDataBtn", () => Messenger.Broadcast(MSG_DEFINE.MSG_COMBATDATA_BTN, Transform));
+        OnClick("ShowDataBtn", () => Messenger.Broadcast(CombatEvents.MSG_COMBATDATA_BTN, Transform));
     }
 
     protected override void OnDestroy()

@@ -53,7 +53,7 @@ public sealed class CombatSkillExplain : WindowComponent
         OnClick("Seek/btn_PreCombatSeek", Open);
         OnClick("SkillExplain/btn_click", Close, ClickSound.Close);
         OnClick("SkillExplain/bg/board/closeBtn", Close, ClickSound.Close);
-        Listen(MSG_DEFINE.MSG_HIDE_ELEMENT_CAMP_RESTRAIN_UI, _ => Close());
+        Listen(CombatEvents.MSG_HIDE_ELEMENT_CAMP_RESTRAIN_UI, _ => Close());
         SkillExplain.Child<ScrollView>("Scroll").ValueChanged += at => pg_slidedown.SetActive(isScroll && at.Y > NearTheEnd);
     }
 

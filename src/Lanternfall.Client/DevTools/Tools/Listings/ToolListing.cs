@@ -48,7 +48,7 @@ public abstract class ToolListing<TRow> : GameComponent
         pageText = Child<Text>("PageText");
         OnClick("PageText/LastPage", () => ShowPage(-1));
         OnClick("PageText/NextPage", () => ShowPage(1));
-        itemPid = Pool<TRow>.CreatePool(() => Utility.LoadAssetWidthInstantiate(rowTemplate, itemRoot).Get<TRow>());
+        itemPid = Pool<TRow>.CreatePool(() => ResourceSystem.Instance.Instantiate(rowTemplate, itemRoot).Get<TRow>());
     }
 
     protected override void OnDestroy()

@@ -67,7 +67,7 @@ public sealed class RTTLogUI : GameComponent
     {
         // While errors are being read here, the panel's show button needn't call for attention.
         if (NowSelectedType == LogType.Error)
-            Messenger.Broadcast(MSG_DEFINE.MSG_RTT_DRAG_BUTTON_SET_WHITE);
+            Messenger.Broadcast(DevToolsEvents.MSG_RTT_DRAG_BUTTON_SET_WHITE);
     }
 
     protected override void OnDestroy()
@@ -175,5 +175,5 @@ public sealed class RTTLogUI : GameComponent
     }
 
     private RTTLogItem CreateItem() =>
-        Utility.LoadAssetWidthInstantiate("Prefabs/Common/RunTimeTools/RTLog/LogItem", _scrollRoot.Transform).Get<RTTLogItem>();
+        ResourceSystem.Instance.Instantiate("Prefabs/Common/RunTimeTools/RTLog/LogItem", _scrollRoot.Transform).Get<RTTLogItem>();
 }

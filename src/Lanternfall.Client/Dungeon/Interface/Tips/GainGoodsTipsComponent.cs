@@ -1,3 +1,5 @@
+using Lanternfall.Combat;
+
 namespace Lanternfall.Dungeon;
 
 /// <summary>
@@ -44,9 +46,9 @@ public sealed class GainGoodsTipsComponent : GameComponent
 
     protected override void OnCreate()
     {
-        Listen(MSG_DEFINE.MSG_BATTLEGOOD_CHANGE, (_, goodsId, change) => BattleGoodChange(goodsId, change));
-        Listen(MSG_DEFINE.MSG_USE_REVIVE_CARD, () => hearsGains = false);
-        Listen(MSG_DEFINE.MSG_CLOSE_GAIN_GOODS_TIPS, SceneObject.DestroyNow);
+        Listen(FrameworkEvents.MSG_BATTLEGOOD_CHANGE, (_, goodsId, change) => BattleGoodChange(goodsId, change));
+        Listen(CombatEvents.MSG_USE_REVIVE_CARD, () => hearsGains = false);
+        Listen(DungeonEvents.MSG_CLOSE_GAIN_GOODS_TIPS, SceneObject.DestroyNow);
         OnPush<Google.Protobuf.WellKnownTypes.Empty>(MSG_CMD.GameTalentCostExplorPointAwardRsp, (_, changes) =>
         {
             foreach (var goods in changes.GoodsmapPair.Values)

@@ -18,7 +18,7 @@ public sealed class GetExternalGoodsTips : GameComponent
         var tip = ResourceSystem.Instance.Instantiate<GetExternalGoodsTips>(Template, parent);
         tip.Transform.LocalPosition = tip.orignPos = at;
         tip.cntText.Value = $"{count}";
-        Utility.SetSprite(tip.iconImage, row.GoodSpriteAtlas, row.GoodSprite);
+        AtlasSprites.SetSprite(tip.iconImage, row.GoodSpriteAtlas, row.GoodSprite);
         tip.SlideIn();
         return tip;
     }

@@ -88,7 +88,7 @@ public sealed class GetExternalHeroFlakeTips : GameComponent
         sprite.Transform.Position = m_parent.Parent?.Position ?? m_parent.Position;
         sprite.Transform.SetAsFirstSibling();
         var image = sprite.Add<Image>();
-        Utility.SetSprite(image, m_goods.GoodSpriteAtlas, m_goods.GoodSprite);
+        AtlasSprites.SetSprite(image, m_goods.GoodSpriteAtlas, m_goods.GoodSprite);
         image.SetNativeSize();
         var target = m_goodsAvartarUnit?.Transform.LocalPosition ?? Vector3.Zero;
         sprite.Transform.TweenLocalMove(target with { Z = 0 }, FlySeconds).OnComplete(sprite.Destroy);

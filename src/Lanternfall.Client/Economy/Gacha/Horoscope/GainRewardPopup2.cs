@@ -29,7 +29,7 @@ public sealed class GainRewardPopup2 : WindowComponent, IPointerClickHandler
 
     public static GainRewardPopup2 Create(List<GainRewardPopup2Data> goods, Transform? parent = null)
     {
-        var popup = ResourceSystem.Instance.LoadWindowPrefab(WindowType.GainRewardPopup2, parent ?? CommonRoots.comRootCanvas).Get<GainRewardPopup2>();
+        var popup = Windows.OpenNow(WindowType.GainRewardPopup2, parent ?? CommonRoots.comRootCanvas, BackButton.Closes).Get<GainRewardPopup2>();
         popup.RefreshGoods(goods);
         return popup;
     }

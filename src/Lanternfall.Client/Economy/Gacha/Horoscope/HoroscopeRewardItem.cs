@@ -17,7 +17,7 @@ public sealed class HoroscopeRewardItem : GameComponent
     private Vector2 txt_name_size;
     private Vector2 txt_rate_pos;
 
-    public static SceneObject Create() => Utility.LoadWindow(TemplatePath, null, []);
+    public static SceneObject Create() => Windows.OpenNow(TemplatePath, null, BackButton.Ignores);
 
     protected override void OnCreate()
     {

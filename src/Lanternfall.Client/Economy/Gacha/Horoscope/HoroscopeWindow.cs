@@ -49,7 +49,7 @@ public sealed class HoroscopeWindow : WindowComponent, IPointerClickHandler
     /// <summary>The horoscope's row of the pool table.</summary>
     public static Lottery? lotteryData => ResBinData.Instance.GetLotteryById(PoolId);
 
-    public static void Create() => MainSceneManager.Instance.CreateByCustomNode(WindowType.HoroscopeUI, _ => { });
+    public static void Create() => Windows.Open(WindowType.HoroscopeUI, MainSceneManager.Instance.customNode, opened: _ => { });
 
     /// <summary>A draw is on its way or being shown; the window keeps its buttons off and refuses to close meanwhile.</summary>
     public bool IsBusy => isSendMsg || gettingObj;
@@ -83,9 +83,9 @@ public sealed class HoroscopeWindow : WindowComponent, IPointerClickHandler
 
         OnClick("Panel/View/Btn_1", OnBuy1);
         OnClick("Panel/View/Btn_10", OnBuy10);
-        Listen(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER, DayRefresh);
-        Listen(MSG_DEFINE.MSG_DRAWCARD_REFRESH, RefreshData);
-        Listen(MSG_DEFINE.MSG_COMMONDATA_CHANGE, _ => UpdateCost());
+        Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, DayRefresh);
+        Listen(EconomyEvents.MSG_DRAWCARD_REFRESH, RefreshData);
+        Listen(FrameworkEvents.MSG_COMMONDATA_CHANGE, _ => UpdateCost());
         DayRefresh();
         OnClick("Panel/View/RightBtns/Btn_Ridido", ShowRididoView);
         OnClick("Panel/View/RightBtns/Btn_Reward", ShowRewardView);
@@ -97,12 +97,12 @@ public sealed class HoroscopeWindow : WindowComponent, IPointerClickHandler
         var camera = Child<Camera>("UICamera");
         OnClick("Panel/QuitGrid/RightSide/Cost1", () => GoodsDescribeTips.Create(lotteryData?.CostId ?? 0, Child("Panel/QuitGrid/RightSide/Cost1").Transform, camera));
         OnClick("Panel/QuitGrid/RightSide/Cost2", () => GoodsDescribeTips.Create(lotteryData?.ExCost1Id ?? 0, Child("Panel/QuitGrid/RightSide/Cost2").Transform, camera));
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, false, "Horoscope");
+        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, false, "Horoscope");
     }
 
     protected override void OnEnable()
     {
-        Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_WINDOW_TOP, GuideDefine.GuideTopUIType.HoroscopeWindow);
+        Messenger.Broadcast(StoryEvents.MSG_GUIDE_WINDOW_TOP, GuideDefine.GuideTopUIType.HoroscopeWindow);
         UpdateCost();
     }
 
@@ -176,7 +176,7 @@ public sealed class HoroscopeWindow : WindowComponent, IPointerClickHandler
         switch (result)
         {
             case MSG_RESULT_ID.RoleGridNumMax:
-                Messenger.Broadcast(MSG_DEFINE.MSG_DRAWCARD_QUITEFFECT);
+                Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_QUITEFFECT);
                 MessageDlg.CreateYesValidation(ResBinData.Instance.GetLanguage("DrawCard_Tips_7"));
                 break;
             case MSG_RESULT_ID.CostNotEnough:
@@ -188,7 +188,7 @@ public sealed class HoroscopeWindow : WindowComponent, IPointerClickHandler
                 break;
             default:
                 var key = result.ToString();
-                MessageTips.CreateTips(ResBinData.Instance.HasLanguage(key) ? key : "Astrology_Failed");
+                MessageTips.CreateTips(ResBinData.Instance.HasText(key) ? key : "Astrology_Failed");
                 break;
         }
     }

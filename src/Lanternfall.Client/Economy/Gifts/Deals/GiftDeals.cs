@@ -56,7 +56,7 @@ public sealed class GiftDeals(GiftSystem hub)
     public void RefreshTimeLimitGift()
     {
         if (deals.StepReplacements(GiftSystem.Interval))
-            RefreshActLimitGift(() => Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_CHILDPANEL_REFRESH));
+            RefreshActLimitGift(() => Messenger.Broadcast(EconomyEvents.MSG_GIFT_CHILDPANEL_REFRESH));
     }
 
     public bool DayLimitGift() => FreeDealWaits(deals.DayRecharge, null);

@@ -56,15 +56,15 @@ public sealed class GiftLimitDealItemUI : GameComponent
             act.FreeGiftNum[Recharge.Id] = 0;
         bool available = Taken() < Recharge.LimitNum;
         GetBtn.Interactable = available;
-        Utility.UiGreyManager(GetBtn.SceneObject.Get<Image>(), !available);
-        Utility.ChangeOutLine(GetBtnText.SceneObject, !available);
+        UiColors.UiGreyManager(GetBtn.SceneObject.Get<Image>(), !available);
+        UiColors.ChangeOutLine(GetBtnText.SceneObject, !available);
         FreeRedPoint.SetActive(free && available);
         if (free)
             GetBtnText.SetLocalizationKey("Gift_LimitTimeGift_5");
         else
         {
             GetBtnText.Key = "";
-            GetBtnText.Value = Utility.FormatMoney(Recharge.Id);
+            GetBtnText.Value = RechargeSystem.Instance.GetRechargeFormatMoney(Recharge.Id);
         }
     }
 
@@ -98,8 +98,8 @@ public sealed class GiftLimitDealItemUI : GameComponent
         GiftGoodsRow.ShowGot(goods);
         gifts.m_GiftUI?.RefreshGiftRewards(GiftGoodsRow.AsMap(goods));
         gifts.Deals.RefreshActLimitGift(RefreshItemUI);
-        Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_CHILDPANEL_REFRESH);
-        Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_LEFT_BTN_REFRESH);
+        Messenger.Broadcast(EconomyEvents.MSG_GIFT_CHILDPANEL_REFRESH);
+        Messenger.Broadcast(EconomyEvents.MSG_GIFT_LEFT_BTN_REFRESH);
     }
 
     public void RefreshItemUI()

@@ -113,7 +113,7 @@ public sealed class GiftLimitDealUI : GameComponent
         OnClick("DownBtn/weekBtn", OnclickweekBtn, ClickSound.Tab);
         OnClick("DownBtn/MonthBtn", OnclickMonthBtn, ClickSound.Tab);
         OnClick("DownBtn/actBtn", OnclickActBtn, ClickSound.Tab);
-        Listen(MSG_DEFINE.MSG_GIFT_CHILDPANEL_REFRESH, Refresh);
+        Listen(EconomyEvents.MSG_GIFT_CHILDPANEL_REFRESH, Refresh);
     }
 
     protected override void OnEnable() => RefreshOpen();

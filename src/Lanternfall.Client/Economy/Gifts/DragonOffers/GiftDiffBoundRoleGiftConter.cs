@@ -53,7 +53,7 @@ public sealed class GiftDiffBoundRoleGiftConter : GameComponent
         if (discount)
         {
             canUpdate = true;
-            mDiscountTimeText.Value = Utility.FormatTimeArenaTime((int)info.mDiffBoundGiftUnit.RemainTime);
+            mDiscountTimeText.Value = TimeFormat.FormatTimeArenaTime((int)info.mDiffBoundGiftUnit.RemainTime);
             mOriginalPriceText.Value = RechargeSystem.Instance.GetRechargeFormatMoney(info.mDiffBoundGfit.RechargeId);
             sold = info.mDiffBoundGfit.DiscountRechargeId;
         }
@@ -96,7 +96,7 @@ public sealed class GiftDiffBoundRoleGiftConter : GameComponent
         uint left = info.mDiffBoundGiftUnit.RemainTime;
         if (left != 0)
         {
-            mDiscountTimeText.Value = Utility.FormatTimeArenaTime((int)left);
+            mDiscountTimeText.Value = TimeFormat.FormatTimeArenaTime((int)left);
             return;
         }
 

@@ -52,7 +52,7 @@ public sealed class GiftDiffBoundTips : GameComponent
         var panel = ResourceSystem.Instance.Instantiate<GiftDiffBoundTips>(TemplatePath, parent);
         panel.owner = owner;
         panel.RefreshData(offer);
-        Utility.GuideSetTemporaryTopUI(GuideDefine.GuideTopUIType.NONE);
+        GuideHooks.GuideSetTemporaryTopUI(GuideDefine.GuideTopUIType.NONE);
         return panel;
     }
 
@@ -124,7 +124,7 @@ public sealed class GiftDiffBoundTips : GameComponent
 
     private void CloseWindow()
     {
-        Utility.GuideResetTemporaryTopUI();
+        GuideHooks.GuideResetTemporaryTopUI();
         owner?.CloseWindow();
     }
 

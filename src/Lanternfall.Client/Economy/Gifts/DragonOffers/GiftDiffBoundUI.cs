@@ -35,7 +35,7 @@ public sealed class GiftDiffBoundUI : GiftSubViewBase
         ParticlePanel?.SetActive(true);
         var groups = gifts.DragonOffers.DiffBoundInfoGroups();
         if (groups.Count == 0)
-            Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_REFRESH);
+            Messenger.Broadcast(EconomyEvents.MSG_GIFT_REFRESH);
         foreach (var entry in entries)
             entry.SceneObject.SetActive(false);
         foreach (var (index, group) in groups.Index())
@@ -47,7 +47,7 @@ public sealed class GiftDiffBoundUI : GiftSubViewBase
         }
     }
 
-    protected override void OnCreate() => Listen(MSG_DEFINE.MSG_GIFT_CHILDPANEL_REFRESH, Refresh);
+    protected override void OnCreate() => Listen(EconomyEvents.MSG_GIFT_CHILDPANEL_REFRESH, Refresh);
 
     protected override void OnEnable() => Refresh();
 

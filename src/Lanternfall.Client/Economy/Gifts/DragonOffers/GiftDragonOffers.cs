@@ -57,7 +57,7 @@ public sealed class GiftDragonOffers(GiftSystem hub)
         foreach (uint id in fresh)
             DataCenter.SetInt(SeenKey(id), 1);
         fresh.Clear();
-        Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_LEFT_BTN_REFRESH);
+        Messenger.Broadcast(EconomyEvents.MSG_GIFT_LEFT_BTN_REFRESH);
     }
 
     public void MarkDiffBoundGiftSeen(uint id)
@@ -82,7 +82,7 @@ public sealed class GiftDragonOffers(GiftSystem hub)
     internal void DiffBoundGifBroadcast()
     {
         diffBound.mNewDiffBoundGiftIdList.Clear();
-        hub.RequestActInfo(false, false, false, () => Messenger.Broadcast(MSG_DEFINE.MSG_MAINSCENCE_REFRESHDIFFBOUNDGIFTBTN));
+        hub.RequestActInfo(false, false, false, () => Messenger.Broadcast(EconomyEvents.MSG_MAINSCENCE_REFRESHDIFFBOUNDGIFTBTN));
     }
 
     // The key under which an offer is marked seen; the settings put the player's id in front of it.

@@ -84,12 +84,12 @@ public sealed class GiftFunds(GiftSystem hub)
 
     /// <summary>Fetches afresh and redraws the whole hub, as after a fund's last rung.</summary>
     public void RefreshHubAfterFunds() =>
-        hub.RequestActInfo(false, false, false, () => Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_REFRESH));
+        hub.RequestActInfo(false, false, false, () => Messenger.Broadcast(EconomyEvents.MSG_GIFT_REFRESH));
 
     private void FundBought()
     {
         Log.Warning("购买成功");
-        hub.RequestActInfo(false, false, false, () => Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_CHILDPANEL_REFRESH));
+        hub.RequestActInfo(false, false, false, () => Messenger.Broadcast(EconomyEvents.MSG_GIFT_CHILDPANEL_REFRESH));
     }
 
     private bool IsLaterFundOpen(uint type, UnLockFunctionType function, string button)

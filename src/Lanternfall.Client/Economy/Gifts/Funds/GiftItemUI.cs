@@ -29,15 +29,15 @@ public sealed class GiftItemUI : GameComponent
         if (claimed)
         {
             GetBtnText.SetLocalizationKey("Gift_Fund_9");
-            Utility.UiGreyManager(image, true);
+            UiColors.UiGreyManager(image, true);
             GetBtn.Interactable = false;
         }
         else
         {
             GetBtnText.SetLocalizationKey("Mail-6");
             GetBtn.Interactable = true;
-            Utility.UiGreyManager(image, !reached);
-            Utility.ChangeOutLine(GetBtnText.SceneObject, !reached);
+            UiColors.UiGreyManager(image, !reached);
+            UiColors.ChangeOutLine(GetBtnText.SceneObject, !reached);
         }
 
         var tables = ResBinData.Instance;
@@ -73,7 +73,7 @@ public sealed class GiftItemUI : GameComponent
         {
             if (IsAlive)
                 RefreshFundUI(row);
-            Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_LEFT_BTN_REFRESH);
+            Messenger.Broadcast(EconomyEvents.MSG_GIFT_LEFT_BTN_REFRESH);
             if (GiftGoodsRow.ShowGot(rewards) is { } popup)
             {
                 popup.SetOnClickEvent(() =>

@@ -93,7 +93,7 @@ public abstract class GrowthFundView : GameComponent
             if (GiftSystem.Instance.scRecharge?.Recginfo is { } info)
                 info.FirstRecharge = true;
             GiftSystem.Instance.m_GiftUI?.RefreshGiftRewards(goods);
-            Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_REFRESH);
+            Messenger.Broadcast(EconomyEvents.MSG_GIFT_REFRESH);
         });
     }
 
@@ -109,13 +109,13 @@ public abstract class GrowthFundView : GameComponent
         Fund1uiRecycleList = Child<UIRecycleList>("FundPanel1/RightScrollRect/FundPanelconnect");
         BuyFundBtn = OnClick("FundPanel1/BuyFundBtn", OnclickBuyFund);
         // The button names the price of the fund that it buys.
-        Child<Text>("FundPanel1/BuyFundBtn/Text").Value = Utility.FormatMoney(GrowthFundState.ProductOf(FundType));
+        Child<Text>("FundPanel1/BuyFundBtn/Text").Value = RechargeSystem.Instance.GetRechargeFormatMoney(GrowthFundState.ProductOf(FundType));
         FundRetimetime = Child<LocalizationText>("FundPanel1/FundText/FundRetimetime");
         countdown = new GiftCountdownLabel(FundRetimetime);
         FundPanel2 = Child("FundPanel2");
         Fund2uiRecycleList = Child<UIRecycleList>("FundPanel2/RightScrollRect/FundPanelconnect");
         actFunds = GiftSystem.Instance.Funds.GetActFundListByType(FundType) ?? [];
-        Listen(MSG_DEFINE.MSG_GIFT_CHILDPANEL_REFRESH, Refresh);
+        Listen(EconomyEvents.MSG_GIFT_CHILDPANEL_REFRESH, Refresh);
     }
 
     protected override void OnEnable() => Refresh();

@@ -166,8 +166,8 @@ public sealed class GiftTabs(GiftSystem hub)
         if (now == red)
             return;
         red = now;
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAINSCENCE_GIFT_REDPOINT, now);
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, now, "GiftBtn");
+        Messenger.Broadcast(EconomyEvents.MSG_MAINSCENCE_GIFT_REDPOINT, now);
+        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, now, "GiftBtn");
     }
 
     // A town built anew shows no dots until told, and the dot is otherwise told only when it changes.

@@ -72,8 +72,8 @@ public class GiftUI : WindowComponent
     /// <summary>Hears what makes the tabs or the panel out of date.</summary>
     protected virtual void ListenForChanges()
     {
-        Listen(MSG_DEFINE.MSG_GIFT_REFRESH, Refresh);
-        Listen(MSG_DEFINE.MSG_GIFT_LEFT_BTN_REFRESH, RefreshUiTabBtn);
+        Listen(EconomyEvents.MSG_GIFT_REFRESH, Refresh);
+        Listen(EconomyEvents.MSG_GIFT_LEFT_BTN_REFRESH, RefreshUiTabBtn);
     }
 
     protected void Show(Action? callback, string[]? btnNames)

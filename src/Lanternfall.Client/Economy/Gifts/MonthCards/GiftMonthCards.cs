@@ -69,8 +69,8 @@ public sealed class GiftMonthCards(GiftSystem hub)
                     user.ActivityInfo.MonthcardActivityIdToItem.Add(reply.MonthcardActivityIdToItem);
                 }
 
-                Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_LEFT_BTN_REFRESH);
-                Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_CHILDPANEL_REFRESH);
+                Messenger.Broadcast(EconomyEvents.MSG_GIFT_LEFT_BTN_REFRESH);
+                Messenger.Broadcast(EconomyEvents.MSG_GIFT_CHILDPANEL_REFRESH);
                 callBackAction?.Invoke();
             },
             _ => MessageTips.CreateTips("Gift_Fund_10"));

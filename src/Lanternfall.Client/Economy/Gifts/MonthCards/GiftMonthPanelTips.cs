@@ -14,7 +14,7 @@ public sealed class GiftMonthPanelTips : WindowComponent
 
     public static GiftMonthPanelTips Create(Transform? parent)
     {
-        var root = parent ?? Utility.comRootCanvas;
+        var root = parent ?? CommonRoots.comRootCanvas;
         if (kept.Exists())
         {
             kept.Transform.SetParent(root, keepWorld: false);
@@ -24,7 +24,7 @@ public sealed class GiftMonthPanelTips : WindowComponent
         }
         else
         {
-            kept = ResourceSystem.Instance.LoadWindowPrefab(TemplatePath, root).Get<GiftMonthPanelTips>();
+            kept = Windows.OpenNow(TemplatePath, root, BackButton.Closes).Get<GiftMonthPanelTips>();
         }
 
         kept.Refresh();

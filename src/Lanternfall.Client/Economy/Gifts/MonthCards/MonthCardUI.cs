@@ -131,7 +131,7 @@ public sealed class MonthCardUI : GameComponent
         OnClick("HeightMonthCard/GetBtn", OnClickHeightMonthCard_GetBtn);
         OnClick("GroupCard/FirstReward/GetBtn", OnClickGroupCardFirstReward_GetBtn);
         OnClick("GroupCard/DayReward/GetBtn", OnClickGroupCardDayReward_GetBtn);
-        Listen(MSG_DEFINE.MSG_GIFT_CHILDPANEL_REFRESH, Refresh);
+        Listen(EconomyEvents.MSG_GIFT_CHILDPANEL_REFRESH, Refresh);
     }
 
     protected override void OnEnable() => Refresh();
@@ -156,7 +156,7 @@ public sealed class MonthCardUI : GameComponent
             state.SetLocalizationKey("Gift_MonthCard_NotRunning");
         if (product == null)
             return;
-        Child<Text>($"{path}/BuyBtn/Text").Value = Utility.FormatMoney(product.Id);
+        Child<Text>($"{path}/BuyBtn/Text").Value = RechargeSystem.Instance.GetRechargeFormatMoney(product.Id);
 
         var onPurchase = new List<(uint Id, int Count)>();
         if (product.ExAwardId != 0)
@@ -208,8 +208,8 @@ public sealed class MonthCardUI : GameComponent
     {
         var button = Child<Button>(path);
         button.Interactable = live;
-        Utility.UiGreyManager(button.SceneObject.Get<Image>(), !live);
-        Utility.ChangeOutLine(button.SceneObject.Child("Text"), !live);
+        UiColors.UiGreyManager(button.SceneObject.Get<Image>(), !live);
+        UiColors.ChangeOutLine(button.SceneObject.Child("Text"), !live);
     }
 
     private sealed class CardParts(uint group, string path)

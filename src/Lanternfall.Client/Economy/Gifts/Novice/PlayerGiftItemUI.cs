@@ -53,8 +53,8 @@ public sealed class PlayerGiftItemUI : GameComponent
             ShowTimeText.SceneObject.Parent!.SetActive(true);
             WriteTime();
             Child("bgover").SetActive(false);
-            Utility.UiGreyManager(Child<Image>("GetBtn"), false);
-            Utility.ChangeOutLine(GetBtnText.SceneObject, false);
+            UiColors.UiGreyManager(Child<Image>("GetBtn"), false);
+            UiColors.ChangeOutLine(GetBtnText.SceneObject, false);
         }
         else
         {
@@ -62,10 +62,10 @@ public sealed class PlayerGiftItemUI : GameComponent
         }
 
         var (back, title) = LookOf(ActNewPlayerGift.BgType);
-        Utility.SetBigSprite(Child<Image>("bg/bg"), "GiftUI/" + back);
+        AtlasSprites.SetBigSprite(Child<Image>("bg/bg"), "GiftUI/" + back);
         Child<LocalizationText>("bg/TipImage").SetLocalizationKey(title);
         ShowAwardNumText.Value = ActNewPlayerGift.Awardstr + "%";
-        GetBtnText.Value = Utility.FormatMoney(Recharge.Id);
+        GetBtnText.Value = RechargeSystem.Instance.GetRechargeFormatMoney(Recharge.Id);
         GiftGoodsRow.Fill(Child("AwardGrid"), GiftSystem.Instance.Novice.ActNewPlayerGiftRechargeAwardIconDataLists.GetValueOrDefault(Recharge.Id) ?? [], GoodsScale);
     }
 
@@ -74,8 +74,8 @@ public sealed class PlayerGiftItemUI : GameComponent
         canOver = true;
         ShowTimeText.SceneObject.Parent!.SetActive(false);
         Child("bgover").SetActive(true);
-        Utility.UiGreyManager(Child<Image>("GetBtn"), true);
-        Utility.ChangeOutLine(GetBtnText.SceneObject, true);
+        UiColors.UiGreyManager(Child<Image>("GetBtn"), true);
+        UiColors.ChangeOutLine(GetBtnText.SceneObject, true);
     }
 
     /// <summary>Buys the pack; once paid it shows what came and leaves the offer.</summary>
@@ -94,7 +94,7 @@ public sealed class PlayerGiftItemUI : GameComponent
                 info.FirstRecharge = true;
             gifts.m_GiftUI?.RefreshGiftRewards(GiftGoodsRow.AsMap(goods));
             gifts.Novice.RemoveNewPlayerGift(pack);
-            Messenger.Broadcast(gifts.Novice.ActNewPlayerGiftRecharges.Count == 0 ? MSG_DEFINE.MSG_GIFT_REFRESH : MSG_DEFINE.MSG_GIFT_CHILDPANEL_REFRESH);
+            Messenger.Broadcast(gifts.Novice.ActNewPlayerGiftRecharges.Count == 0 ? EconomyEvents.MSG_GIFT_REFRESH : EconomyEvents.MSG_GIFT_CHILDPANEL_REFRESH);
         });
     }
 

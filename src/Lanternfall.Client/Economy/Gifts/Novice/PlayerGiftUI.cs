@@ -26,7 +26,7 @@ public sealed class PlayerGiftUI : GameComponent
     protected override void OnCreate()
     {
         Find();
-        Listen(MSG_DEFINE.MSG_GIFT_CHILDPANEL_REFRESH, Refresh);
+        Listen(EconomyEvents.MSG_GIFT_CHILDPANEL_REFRESH, Refresh);
     }
 
     protected override void OnEnable() => Refresh();

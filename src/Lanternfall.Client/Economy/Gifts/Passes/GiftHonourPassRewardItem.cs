@@ -92,8 +92,8 @@ public sealed class GiftHonourPassRewardItem : GameComponent
                 GoodsComposeGetUI.Create(GetGoodsType.GOODS, [.. goods.Select(amount => amount.Id)], [.. goods.Select(amount => (int)amount.Count)]);
             if (SceneObject.IsAlive)
                 Refresh(info, WarpIndex);
-            Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_LEFT_BTN_REFRESH);
-            Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_CHILDPANEL_REFRESH);
+            Messenger.Broadcast(EconomyEvents.MSG_GIFT_LEFT_BTN_REFRESH);
+            Messenger.Broadcast(EconomyEvents.MSG_GIFT_CHILDPANEL_REFRESH);
         }, low);
     }
 }

@@ -109,8 +109,8 @@ public sealed class GiftHonourPassUI : GameComponent
         OnClick("RightContent/BuyBtn", () => GiftHonorBuyHighAwardUI.Create(CurHonourTypeId));
         OnClick("RightContent/AllGetBtn", OnClickAllGet);
         OnClick("LeftContent/SelectBtn", OnClickSelect);
-        Listen(MSG_DEFINE.MSG_REFRESH_ACT_HONORS_COUNTDOWNTIME, UpdateTime);
-        Listen(MSG_DEFINE.MSG_GIFT_CHILDPANEL_REFRESH, Refresh);
+        Listen(EconomyEvents.MSG_REFRESH_ACT_HONORS_COUNTDOWNTIME, UpdateTime);
+        Listen(EconomyEvents.MSG_GIFT_CHILDPANEL_REFRESH, Refresh);
     }
 
     protected override void OnEnable() => Refresh();
@@ -196,7 +196,7 @@ public sealed class GiftHonourPassUI : GameComponent
             GoodsComposeGetUI.Create(GetGoodsType.GOODS, [.. granted.Select(entry => entry.GoodsId)], [.. granted.Select(entry => (int)entry.Count)]);
         if (refused > 0)
             Log.Warning($"{refused} pass claims were refused");
-        Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_LEFT_BTN_REFRESH);
+        Messenger.Broadcast(EconomyEvents.MSG_GIFT_LEFT_BTN_REFRESH);
         if (SceneObject.IsAlive)
             RefreshData();
     }

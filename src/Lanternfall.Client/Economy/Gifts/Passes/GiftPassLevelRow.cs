@@ -137,7 +137,7 @@ public abstract class GiftPassLevelRow : GameComponent
             var goods = PassGoods.Of(level, low);
             if (goods.Count > 0)
                 GoodsComposeGetUI.Create(GetGoodsType.GOODS, [.. goods.Select(amount => amount.Id)], [.. goods.Select(amount => (int)amount.Count)]);
-            Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_LEFT_BTN_REFRESH);
+            Messenger.Broadcast(EconomyEvents.MSG_GIFT_LEFT_BTN_REFRESH);
         }, low);
     }
 }

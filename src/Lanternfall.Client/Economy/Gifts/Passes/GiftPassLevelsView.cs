@@ -96,7 +96,7 @@ public abstract class GiftPassLevelsView : GameComponent
         OnClick("BuyPanel/board/CloseBuyPanelBtn", () => ShowBuyPanel(false), ClickSound.Close);
         OnClick("BuyPanel/BgCloseBtn", () => ShowBuyPanel(false), ClickSound.Close);
         OnClick("BuyPanel/board/BuyBtn", OnBuyHonorPass);
-        Listen(MSG_DEFINE.MSG_GIFT_CHILDPANEL_REFRESH, Refresh);
+        Listen(EconomyEvents.MSG_GIFT_CHILDPANEL_REFRESH, Refresh);
     }
 
     protected override void OnEnable() => Refresh();

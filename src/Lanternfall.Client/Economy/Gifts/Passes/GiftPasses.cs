@@ -39,7 +39,7 @@ public sealed class GiftPasses
         bool red = HonorTypeToGiftHonorsInfos.TryGetValue(honourId, out var info)
             && FirstClaimable(info, DataCenter.Instance.GetLongNumByGoodsId(info.SeniorGoodsId) > 0) >= 0;
         if (button is not null)
-            Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, red, button);
+            Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, red, button);
         return red;
     }
 
@@ -73,8 +73,8 @@ public sealed class GiftPasses
                 return;
             info.Subject = subject;
             info.ActHonorsList = ResBinData.Instance.GetAllActHonorByTypeLevelSubject(honourTypeId, info.Level, subject);
-            Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_LEFT_BTN_REFRESH);
-            Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_CHILDPANEL_REFRESH);
+            Messenger.Broadcast(EconomyEvents.MSG_GIFT_LEFT_BTN_REFRESH);
+            Messenger.Broadcast(EconomyEvents.MSG_GIFT_CHILDPANEL_REFRESH);
         });
 
     /// <summary>Claims a step's base or senior award; <paramref name="action"/> runs once it is granted, <paramref name="failed"/> on a refusal, which the network's tip shows.</summary>
@@ -109,7 +109,7 @@ public sealed class GiftPasses
         if (HonorTypeToGiftHonorsInfos.Count == 0)
             return false;
         bool ended = honours.Tick();
-        Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_ACT_HONORS_COUNTDOWNTIME);
+        Messenger.Broadcast(EconomyEvents.MSG_REFRESH_ACT_HONORS_COUNTDOWNTIME);
         return ended;
     }
 }

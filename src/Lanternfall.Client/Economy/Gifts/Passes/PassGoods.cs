@@ -50,7 +50,7 @@ public static class PassGoods
         bool open = reached && !done;
         var button = row.Child("GetBtn");
         button.Get<Button>().Interactable = open;
-        Utility.AllImgGreySet(button, !open);
+        UiColors.AllImgGreySet(button, !open);
         var caption = button.Child("GetBtnText");
         if (caption.Find<Outline>() is { } outline)
             outline.Color = open ? OpenOutline : ClosedOutline;

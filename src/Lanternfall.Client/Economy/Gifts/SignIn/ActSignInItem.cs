@@ -79,7 +79,7 @@ public sealed class ActSignInItem : GameComponent
             if (button.FindChild("GoodsIcon") is { } icon && fee is { } cost)
             {
                 icon.Get<Image>().ShowGoods(cost.Id);
-                icon.Child<Text>("GoodsNum").Value = Utility.FormatGoodsNum(cost.Count);
+                icon.Child<Text>("GoodsNum").Value = NumberFormat.FormatGoodsNum(cost.Count);
             }
         }
 

@@ -79,7 +79,7 @@ public sealed class ActSignInPanelUI : WindowComponent
 
         bool held = shown.IsBuyHightReward;
         buyButton.Interactable = !held;
-        Utility.AllImgGreySet(buyButton.SceneObject, held);
+        UiColors.AllImgGreySet(buyButton.SceneObject, held);
         if (buyCaption.SceneObject.Find<Outline>() is { } outline)
             outline.Color = held ? HeldOutline : OfferOutline;
         if (ResBinData.Instance.GetRecharge(shown.RechargedId) is not null)
@@ -121,7 +121,7 @@ public sealed class ActSignInPanelUI : WindowComponent
             if (CurActSignInInfo is { IsBuyHightReward: false } info)
                 Gifts.SignIns.BuyActSignInPass(info.RechargedId);
         });
-        Listen(MSG_DEFINE.MSG_ACT_SIGNIN_REFRESH_UI, Refresh);
+        Listen(EconomyEvents.MSG_ACT_SIGNIN_REFRESH_UI, Refresh);
     }
 
     protected override void OnUpdate() => WriteCountdowns();
@@ -160,10 +160,10 @@ public sealed class ActSignInPanelUI : WindowComponent
             return;
         var tables = ResBinData.Instance;
         total.Value = info.TotalRemainEndSec > 0
-            ? tables.GetLanguage("SignIn_3", $"<color=#FFD05E>{Utility.FormatTimeArenaTime((int)info.TotalRemainEndSec)}</color>")
+            ? tables.GetLanguage("SignIn_3", $"<color=#FFD05E>{TimeFormat.FormatTimeArenaTime((int)info.TotalRemainEndSec)}</color>")
             : tables.GetLanguage("SignIn_16");
         nextReward.SceneObject.SetActive(info.NextRewardRemainEndSec > 0);
         if (info.NextRewardRemainEndSec > 0)
-            nextReward.Value = tables.GetLanguage("SignIn_2", $"<color=#81FF78>{Utility.FormatTime(info.NextRewardRemainEndSec)}</color>");
+            nextReward.Value = tables.GetLanguage("SignIn_2", $"<color=#81FF78>{TimeFormat.FormatTime(info.NextRewardRemainEndSec)}</color>");
     }
 }

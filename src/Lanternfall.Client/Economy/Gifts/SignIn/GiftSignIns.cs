@@ -21,9 +21,9 @@ public sealed class GiftSignIns(GiftSystem hub)
         var info = signIns.Build(
             actId, startTime1, endTime1, data.UserInfo?.ActivityInfo?.SigninActivityIdToItem.GetValueOrDefault(actId),
             goods => data.GetLongNumByGoodsId(goods), time.GetServerTimeStamp(), time.GetDayCountTime());
-        Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_ACT_SIGNIN_COUNTDOWNTIME);
-        Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, info.IsRedPoint, ActSignInButton);
-        Messenger.Broadcast(MSG_DEFINE.MSG_ACT_SIGNIN_REFRESH_UI);
+        Messenger.Broadcast(EconomyEvents.MSG_REFRESH_ACT_SIGNIN_COUNTDOWNTIME);
+        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, info.IsRedPoint, ActSignInButton);
+        Messenger.Broadcast(EconomyEvents.MSG_ACT_SIGNIN_REFRESH_UI);
     }
 
     /// <summary>
@@ -45,8 +45,8 @@ public sealed class GiftSignIns(GiftSystem hub)
                 if (info is null)
                     return;
                 info.Claimed(awardID, isHighAward);
-                Messenger.Broadcast(MSG_DEFINE.MSG_ACT_SIGNIN_REFRESH_UI);
-                Messenger.Broadcast(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT, info.IsRedPoint, ActSignInButton);
+                Messenger.Broadcast(EconomyEvents.MSG_ACT_SIGNIN_REFRESH_UI);
+                Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, info.IsRedPoint, ActSignInButton);
                 action?.Invoke();
             },
             _ =>
@@ -95,7 +95,7 @@ public sealed class GiftSignIns(GiftSystem hub)
         if (signIns.Tick())
             RefetchActSignIns();
         else if (AllGiftActSignInInfosByIdDictionary.Count > 0)
-            Messenger.Broadcast(MSG_DEFINE.MSG_REFRESH_ACT_SIGNIN_COUNTDOWNTIME);
+            Messenger.Broadcast(EconomyEvents.MSG_REFRESH_ACT_SIGNIN_COUNTDOWNTIME);
     }
 
     private void RefetchActSignIns()

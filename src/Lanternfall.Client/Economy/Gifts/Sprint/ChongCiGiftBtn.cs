@@ -64,7 +64,7 @@ public sealed class ChongCiGiftBtn : GameComponent
 
     public void RefreshRedPoi(bool isShow) => pgGiftHint.SetActive(isShow);
 
-    protected override void OnCreate() => Listen(MSG_DEFINE.MSG_USERINFO_REFRESH_DATA, Refresh);
+    protected override void OnCreate() => Listen(FrameworkEvents.MSG_USERINFO_REFRESH_DATA, Refresh);
 
     protected override void OnUpdate()
     {

@@ -94,7 +94,7 @@ public sealed class SprintGiftPackPanel : WindowComponent
         }
 
         OnClick("btn_hint", () => ManualDataUI.Creat("ChongCiGift_5"));
-        Listen(MSG_DEFINE.MSG_USERINFO_REFRESH_DATA, Refresh);
+        Listen(FrameworkEvents.MSG_USERINFO_REFRESH_DATA, Refresh);
     }
 
     protected override void OnUpdate()

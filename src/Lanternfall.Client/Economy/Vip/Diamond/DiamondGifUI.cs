@@ -62,8 +62,8 @@ public sealed class DiamondGifUI : GameComponent
         m_ShopAndVipUIBtnFundRedPoint = Child("VIpInfoGrid/ShopAndVipUIBtn/FundRedPoint");
         m_ShopAndVipUIBtn.Clicked += OnClickShopAndVipUI;
         Destroyed += () => m_ShopAndVipUIBtn.Clicked -= OnClickShopAndVipUI;
-        Listen(MSG_DEFINE.MSG_BUYPRODUCT_SUCCESS, RefreshVipExpUI);
-        Listen(MSG_DEFINE.MSG_GIFT_CHILDPANEL_REFRESH, Refresh);
+        Listen(EconomyEvents.MSG_BUYPRODUCT_SUCCESS, RefreshVipExpUI);
+        Listen(EconomyEvents.MSG_GIFT_CHILDPANEL_REFRESH, Refresh);
     }
 
     // Shown again within the hub it starts afresh; the whole hub hidden and shown again leaves it as it was.

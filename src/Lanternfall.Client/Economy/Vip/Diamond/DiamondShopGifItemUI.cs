@@ -21,9 +21,9 @@ public sealed class DiamondShopGifItemUI : GameComponent
     public static string AmountText(string nameKey, long amount, long? bonus)
     {
         var tables = ResBinData.Instance;
-        string line = $"<color=#E4F9FF>{tables.GetLanguage(nameKey, Utility.FormatGoodsNum(amount))}</color>";
+        string line = $"<color=#E4F9FF>{tables.GetLanguage(nameKey, NumberFormat.FormatGoodsNum(amount))}</color>";
         return bonus is { } extra
-            ? $"{line}\n<color=#FBC822>+{tables.GetLanguage(nameKey, Utility.FormatGoodsNum(extra))}</color>"
+            ? $"{line}\n<color=#FBC822>+{tables.GetLanguage(nameKey, NumberFormat.FormatGoodsNum(extra))}</color>"
             : line;
     }
 
@@ -43,7 +43,7 @@ public sealed class DiamondShopGifItemUI : GameComponent
         if (!RechargeSystem.Instance.ShopInfo.TryGetValue(shopId, out var product))
             return;
 
-        m_BtnName.Value = Utility.FormatMoney(shopId);
+        m_BtnName.Value = RechargeSystem.Instance.GetRechargeFormatMoney(shopId);
         AtlasSprites.SetSprite(m_ShopImage, EnSpriteAtlas.GiftUI, product.ShopSpriteName);
         bool firstBonus = product.ShopFirstExAdwardVal != 0 && product.ShopBuyNum == 0;
         m_CornerMark_2.SetActive(firstBonus);
@@ -73,7 +73,7 @@ public sealed class DiamondShopGifItemUI : GameComponent
         m_LimitNumText = Child<Text>("LimitNumText");
         m_CornerMark_2 = Child("CornerMark_2");
         OnClick("BuyBtn", OnClickBuyHandle);
-        Listen(MSG_DEFINE.MSG_BUYPRODUCT_SUCCESS, BuyProductSuccess);
+        Listen(EconomyEvents.MSG_BUYPRODUCT_SUCCESS, BuyProductSuccess);
     }
 
     private void SetBtnCanClick(ShopAvatarItem product)
@@ -82,7 +82,7 @@ public sealed class DiamondShopGifItemUI : GameComponent
         m_Shopbtn.Interactable = !product.IsSoldOut;
     }
 
-    private void OnClickBuyHandle() => Utility.ShopBuyProduct(m_CurShopId);
+    private void OnClickBuyHandle() => RechargeSystem.Instance.BuyActivityProduct(m_CurShopId);
 
     // The popup shows what the purchase brought, with the VIP experience that the change set may leave out.
     private void BuyProductSuccess(uint shopId, ScGameCommon changes)
@@ -104,7 +104,7 @@ public sealed class DiamondShopGifItemUI : GameComponent
             Log.Error($"The purchase of {shopId} brought nothing.");
         else
             GoodsComposeGetUI.Create(GetGoodsType.GOODS, ids, counts);
-        Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_LEFT_BTN_REFRESH);
-        Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_CHILDPANEL_REFRESH);
+        Messenger.Broadcast(EconomyEvents.MSG_GIFT_LEFT_BTN_REFRESH);
+        Messenger.Broadcast(EconomyEvents.MSG_GIFT_CHILDPANEL_REFRESH);
     }
 }

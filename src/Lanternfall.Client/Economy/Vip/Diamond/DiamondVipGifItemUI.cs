@@ -69,7 +69,7 @@ public sealed class DiamondVipGifItemUI : GameComponent
         m_vipLevelText = Child<Text>("TopUI/TopImage/VipNum");
         m_privilegeInfoGirdUI = Child<PrivilegeInfoGirdUI>("TopUI/PrivilegeInfoGird");
         OnClick("BottomUI/GetGift", onClickGetGiftBtn);
-        Listen(MSG_DEFINE.MSG_VIPLEVEL_SUCCESS, ListenViplevel);
+        Listen(EconomyEvents.MSG_VIPLEVEL_SUCCESS, ListenViplevel);
     }
 
     protected override void OnDestroy() => ReleaseGoodsGrid();
@@ -135,7 +135,7 @@ public sealed class DiamondVipGifItemUI : GameComponent
             }
         }
 
-        Messenger.Broadcast(MSG_DEFINE.MSG_GIFT_LEFT_BTN_REFRESH);
+        Messenger.Broadcast(EconomyEvents.MSG_GIFT_LEFT_BTN_REFRESH);
         if (m_curViplv == level)
             ShowState(GiftState.Claimed);
         HeroSystem.Instance.IsAddNewHero = true;

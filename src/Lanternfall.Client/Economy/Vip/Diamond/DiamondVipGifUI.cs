@@ -50,7 +50,7 @@ public sealed class DiamondVipGifUI : GameComponent
         m_NextbtnFundRedPoint = Child("Nextbtn/FundRedPoint");
         OnClick("Lastbtn", OnClickLastBtn);
         OnClick("Nextbtn", OnClickNextBtn);
-        Listen(MSG_DEFINE.MSG_GIFT_LEFT_BTN_REFRESH, RefreshRedPoint);
+        Listen(EconomyEvents.MSG_GIFT_LEFT_BTN_REFRESH, RefreshRedPoint);
     }
 
     private void OnClickLastBtn()

@@ -9,7 +9,7 @@ public sealed class EditorPlatformManager : PlatformManagerBase
     private const int GuestIdLength = 32;
 
     public override void SdkLogIn() =>
-        Messenger.Broadcast(MSG_DEFINE.MSG_ADD_LOGIN_SERVERLIST, new AccountUnit(GuestId(), ACCOUNT_TYPE.LtGuest));
+        Messenger.Broadcast(LoginEvents.MSG_ADD_LOGIN_SERVERLIST, new AccountUnit(GuestId(), ACCOUNT_TYPE.LtGuest));
 
     public override string GetBdcDeviceId() => AccountUnit.NoDevice;
 

@@ -27,13 +27,13 @@ public abstract class USdkListenerBase : SdkReceiver
     public virtual void AccountBindSuccess(string payload)
     {
         Manager.SetLogInType(Number(payload));
-        Messenger.Broadcast(MSG_DEFINE.MSG_GAMESRTTING_BIND);
+        Messenger.Broadcast(LoginEvents.MSG_GAMESRTTING_BIND);
     }
 
     public virtual void AccountBindFail(string payload)
     {
         MessageTips.CreateTips("GameSitting_Tips10");
-        Messenger.Broadcast(MSG_DEFINE.MSG_GAMESRTTING_BIND_FAIL);
+        Messenger.Broadcast(LoginEvents.MSG_GAMESRTTING_BIND_FAIL);
     }
 
     public virtual void AccountBindInfoFail(string payload)
@@ -62,8 +62,8 @@ public abstract class USdkListenerBase : SdkReceiver
     protected static void AcceptLogin(string code, bool askForPrices)
     {
         UtilityWidgets.AllClickBlockControl(false);
-        Messenger.Broadcast(MSG_DEFINE.MSG_VANTOR_LOGIN_DATA, code);
-        Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_SDKLOGIN, BdcManager.Succeeded);
+        Messenger.Broadcast(LoginEvents.MSG_VANTOR_LOGIN_DATA, code);
+        Messenger.Broadcast(LoginEvents.MSG_BDCMANAGER_SDKLOGIN, BdcManager.Succeeded);
         if (askForPrices)
             Manager.GetPayPieceInfo();
         Manager.GameSdkLogInStatue(true);
@@ -73,7 +73,7 @@ public abstract class USdkListenerBase : SdkReceiver
     {
         UtilityWidgets.AllClickBlockControl(false);
         Log.Error(error);
-        Messenger.Broadcast(MSG_DEFINE.MSG_BDCMANAGER_SDKLOGIN, BdcManager.Failed);
+        Messenger.Broadcast(LoginEvents.MSG_BDCMANAGER_SDKLOGIN, BdcManager.Failed);
         Manager.GameSdkLogInStatue(false);
     }
 

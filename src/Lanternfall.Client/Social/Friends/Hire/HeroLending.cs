@@ -70,7 +70,7 @@ public sealed class HeroLending(FriendSystem friends)
             OnFriendOffers(reply);
             callback?.Invoke();
             Log.Warning($"Heroes that friends and guild mates offer: {reply}");
-            Messenger.Broadcast(MSG_DEFINE.MSG_HIRE_ROLE_INFO);
+            Messenger.Broadcast(SocialEvents.MSG_HIRE_ROLE_INFO);
         });
 
     public void ReqGameSelfGetHireRoleList(Action? callback = null) => Server.Request<ScHire>(
@@ -94,7 +94,7 @@ public sealed class HeroLending(FriendSystem friends)
         callback?.Invoke();
         Log.Warning($"Applications to borrow, sent and received: {reply}");
         if (reqPlayerInfoCount == 0)
-            Messenger.Broadcast(MSG_DEFINE.MSG_HIRE_ROLE_BORROW);
+            Messenger.Broadcast(SocialEvents.MSG_HIRE_ROLE_BORROW);
     }
 
     /// <summary>A new application refresh: the cards that earlier ones wait for no longer count.</summary>
@@ -182,7 +182,7 @@ public sealed class HeroLending(FriendSystem friends)
     public void PlayerRequestFinish(TinyUserInfo? card)
     {
         if (reqPlayerInfoCount-- == 1)
-            Messenger.Broadcast(MSG_DEFINE.MSG_HIRE_ROLE_BORROW);
+            Messenger.Broadcast(SocialEvents.MSG_HIRE_ROLE_BORROW);
     }
 
     /// <summary>The hero borrowed from that owner, or an empty record (unique id 0) when there is none.</summary>

@@ -31,11 +31,11 @@ public sealed class HireManagePopupUI : GameComponent
     public void RefreshPopManage()
     {
         var received = Friends.GetBorrowInfoRecvList();
-        Utility.SetLocalData(HireRequests.SeenKey, received.Count);
+        DeviceStorage.SetLocalData(HireRequests.SeenKey, received.Count);
         if (Friends.isRedPoi)
         {
             Friends.isRedPoi = false;
-            Messenger.Broadcast(MSG_DEFINE.MSG_HIRE_RED_POI, false);
+            Messenger.Broadcast(SocialEvents.MSG_HIRE_RED_POI, false);
         }
 
         Opened?.Invoke();

@@ -74,7 +74,7 @@ public sealed class HireRequests(HeroLending lending)
         MSG_CMD.GameBorrowRoleReturn, new CsHire { FromUid = (uint)info.formUid, RoleId = info.binRoleAttr.Id }, _ =>
         {
             callback?.Invoke();
-            Messenger.Broadcast(MSG_DEFINE.MSG_HIRE_ROLE_RETURN);
+            Messenger.Broadcast(SocialEvents.MSG_HIRE_ROLE_RETURN);
         });
 
     public void ReqGameBorrowRoleAgree(BorrowedRoleInfo application, Action<MSG_RESULT_ID>? callback = null) => AgreeAnd(
@@ -110,10 +110,10 @@ public sealed class HireRequests(HeroLending lending)
     {
         if (!UnLockFunctionSystem.Instance.GetFunctionIsLock((int)VirtualBattleSystem.Instance.afkCheckPointId, UnLockFunctionType.SYSTEM_HIRE))
             return;
-        if (Utility.IsWeekFirstLogin())
+        if (DeviceStorage.IsWeekFirstLogin())
         {
-            Utility.SetLocalData(SeenKey, 0);
-            Utility.SetLocalData(WeekKey, 1);
+            DeviceStorage.SetLocalData(SeenKey, 0);
+            DeviceStorage.SetLocalData(WeekKey, 1);
         }
 
         var seen = DeviceStorage.GetLocalDate(SeenKey);
@@ -122,16 +122,16 @@ public sealed class HireRequests(HeroLending lending)
             if (seen < lending.GetBorrowInfoRecvList().Count)
             {
                 isRedPoi = true;
-                Messenger.Broadcast(MSG_DEFINE.MSG_HIRE_RED_POI, true);
+                Messenger.Broadcast(SocialEvents.MSG_HIRE_RED_POI, true);
                 return;
             }
 
             isRedPoi = false;
-            Messenger.Broadcast(MSG_DEFINE.MSG_HIRE_RED_POI, false);
+            Messenger.Broadcast(SocialEvents.MSG_HIRE_RED_POI, false);
             if (DeviceStorage.GetLocalDate(WeekKey) != 0)
             {
                 isWeekRedPoi = true;
-                Messenger.Broadcast(MSG_DEFINE.MSG_HIRE_WEEK_RED_POI, true);
+                Messenger.Broadcast(SocialEvents.MSG_HIRE_WEEK_RED_POI, true);
             }
         });
     }
@@ -143,19 +143,19 @@ public sealed class HireRequests(HeroLending lending)
         lending.HireDataClear();
     }
 
-    public void ResGameBorrowRoleBroadcast() => Messenger.Broadcast(MSG_DEFINE.MSG_HIRE_BROADCAST);
+    public void ResGameBorrowRoleBroadcast() => Messenger.Broadcast(SocialEvents.MSG_HIRE_BROADCAST);
 
     public void ResGameBorrowRoleApplyBroadcast()
     {
         isRedPoi = true;
-        Messenger.Broadcast(MSG_DEFINE.MSG_HIRE_RED_POI, true);
-        Messenger.Broadcast(MSG_DEFINE.MSG_HIRE_BROADCAST);
+        Messenger.Broadcast(SocialEvents.MSG_HIRE_RED_POI, true);
+        Messenger.Broadcast(SocialEvents.MSG_HIRE_BROADCAST);
     }
 
     public void ResGameBorrowRoleCancelBroadcast()
     {
         RefreshRedPoi();
-        Messenger.Broadcast(MSG_DEFINE.MSG_HIRE_BROADCAST);
+        Messenger.Broadcast(SocialEvents.MSG_HIRE_BROADCAST);
     }
 
     private static void Withdrawn(HireRoleInfo offer)

@@ -55,11 +55,11 @@ public sealed class HireTabUI : GameComponent
 
     private void SeeWeeklyHint()
     {
-        Utility.SetLocalData(HireRequests.WeekKey, 0);
+        DeviceStorage.SetLocalData(HireRequests.WeekKey, 0);
         if (!Friends.isRedPoi)
         {
             Friends.isWeekRedPoi = false;
-            Messenger.Broadcast(MSG_DEFINE.MSG_HIRE_WEEK_RED_POI, false);
+            Messenger.Broadcast(SocialEvents.MSG_HIRE_WEEK_RED_POI, false);
             tabRedPoint.SetActive(false);
         }
     }
@@ -103,11 +103,11 @@ public sealed class HireTabUI : GameComponent
             OnClick($"Table/{camp}/off", () => OnClickTypeTable(chosen), ClickSound.None);
         }
 
-        Listen(MSG_DEFINE.MSG_HIRE_ROLE_INFO, ListenerHireMain);
-        Listen(MSG_DEFINE.MSG_HIRE_ROLE_BORROW, ListenerBorrow);
-        Listen(MSG_DEFINE.MSG_HIRE_ROLE_RETURN, ReqRefreshHireData);
-        Listen(MSG_DEFINE.MSG_HIRE_BROADCAST, ReqRefreshHireData);
-        Listen(MSG_DEFINE.MSG_SERVER_WEEK_COUNTDOWN_OVER, ReqRefreshHireData);
+        Listen(SocialEvents.MSG_HIRE_ROLE_INFO, ListenerHireMain);
+        Listen(SocialEvents.MSG_HIRE_ROLE_BORROW, ListenerBorrow);
+        Listen(SocialEvents.MSG_HIRE_ROLE_RETURN, ReqRefreshHireData);
+        Listen(SocialEvents.MSG_HIRE_BROADCAST, ReqRefreshHireData);
+        Listen(FrameworkEvents.MSG_SERVER_WEEK_COUNTDOWN_OVER, ReqRefreshHireData);
     }
 
     protected override void OnUpdate()

@@ -1,3 +1,4 @@
+using Lanternfall.Tasks;
 using System.Collections;
 using Lanternfall.BattlePrep;
 using Lanternfall.Dungeon;
@@ -87,7 +88,7 @@ public sealed class GuideStepController(GuideEventController parent, GuideStep r
         if (row.SkipGuideGroup == 1)
             GuideTemplates.Load(nameof(GUIDE_SKIP), ui.functionUIParent).Child<Button>("Button").OnClick(parent.parent.Skip);
         ExecuteTriggerFunction(0);
-        Messenger.Broadcast(MSG_DEFINE.MSG_ANALYTICS_GUIDEINFO, row.Id);
+        Messenger.Broadcast(StoryEvents.MSG_ANALYTICS_GUIDEINFO, row.Id);
     }
 
     // What a step does when it shows.
@@ -144,7 +145,7 @@ public sealed class GuideStepController(GuideEventController parent, GuideStep r
         switch (param.Split(Cell.FieldSeparator))
         {
             case ["1", ..]:
-                Messenger.Broadcast(MSG_DEFINE.MSG_CLICK_TASK_OPENSTORYUI);
+                Messenger.Broadcast(TaskEvents.MSG_CLICK_TASK_OPENSTORYUI);
                 break;
             case ["2", var roleId, ..]:
                 var hero = ResBinData.Instance.GetRoleById(Cell.Number<uint>(roleId)).Required();
@@ -165,7 +166,7 @@ public sealed class GuideStepController(GuideEventController parent, GuideStep r
         switch (code)
         {
             case GUIDE_MOVE_MAIN_UI:
-                Messenger.Broadcast(MSG_DEFINE.MSG_BACK_CHANGEBACKPOSITION, Cell.Vector(param));
+                Messenger.Broadcast(StoryEvents.MSG_BACK_CHANGEBACKPOSITION, Cell.Vector(param));
                 break;
             case PAUSE_GAME:
                 GameSettingSystem.Instance.ResetGameTimeScaleToZero();
@@ -205,7 +206,7 @@ public sealed class GuideStepController(GuideEventController parent, GuideStep r
                 break;
             case SELECT_UPGRADE_RIDIDO:
                 Messenger.Broadcast(
-                    MSG_DEFINE.MSG_CLICK_HEROMINLV, cell => ui.CreateStepFunctionUI_GUIDE_CLICK_POS(cell.SceneObject));
+                    StoryEvents.MSG_CLICK_HEROMINLV, cell => ui.CreateStepFunctionUI_GUIDE_CLICK_POS(cell.SceneObject));
                 break;
             case HERO_THING:
                 CreateStepHeroSelectUI(ui, param);

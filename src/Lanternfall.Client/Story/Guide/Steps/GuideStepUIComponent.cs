@@ -58,9 +58,9 @@ public sealed class GuideStepUIComponent : GameComponent
         functionUIParent = Child("functionUIParent").Transform;
         hollOutBtn = Child("mask/hollOutBtn").RectTransform;
         spotlight = Child("mask/blackMask/spotlight").RectTransform;
-        clickRect = OnClick("mask/clickRect", () => Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_BUTTON_CLICK_RECT, clickRect.Name))
+        clickRect = OnClick("mask/clickRect", () => Messenger.Broadcast(StoryEvents.MSG_GUIDE_BUTTON_CLICK_RECT, clickRect.Name))
             .RectTransform;
-        Listen(MSG_DEFINE.MSG_GUIDE_CLICK_EFFECT, CreateClickValidEffect);
+        Listen(StoryEvents.MSG_GUIDE_CLICK_EFFECT, CreateClickValidEffect);
     }
 
     private static bool IsOnScreen(SceneObject target) =>

@@ -11,6 +11,6 @@ public sealed class RayCastHollowOut : Component, IHitFilter, IPointerClickHandl
     public void OnPointerClick(PointerEvent pointerEvent)
     {
         MessageTips.CreateTips("GuideTips_1");
-        Messenger.Broadcast(MSG_DEFINE.MSG_GUIDE_CLICK_EFFECT);
+        Messenger.Broadcast(StoryEvents.MSG_GUIDE_CLICK_EFFECT);
     }
 }

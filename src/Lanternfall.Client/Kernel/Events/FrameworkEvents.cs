@@ -1,0 +1,88 @@
+using Google.Protobuf.Collections;
+
+namespace Lanternfall.Framework;
+
+/// <summary>
+/// The framework's own events: the connection, scenes, the player's data, time, settings and start-up. A key is typed by what
+/// it carries; the name the bus meets by is the key's value.
+/// </summary>
+public static class FrameworkEvents
+{
+    // Network and connection
+    public static readonly EventKey MSG_NETWORK_RECONNECT_SUCCESS = new(MSG_DEFINE.MSG_NETWORK_RECONNECT_SUCCESS);
+    public static readonly EventKey<bool, CsGameLogin> MSG_START_CONNECT = new(MSG_DEFINE.MSG_START_CONNECT);
+    public static readonly EventKey MSG_NETWORK_CONNECT_LOGIN = new(MSG_DEFINE.MSG_NETWORK_CONNECT_LOGIN);
+    public static readonly EventKey MSG_REQUEST_REFUSED = new(nameof(MSG_REQUEST_REFUSED));
+    public static readonly EventKey MSG_NETWORK_CONNECT_SUCCESS = new(MSG_DEFINE.MSG_NETWORK_CONNECT_SUCCESS);
+    /// <summary>Every known address of the gate has refused the connection: the login service may know a new one.</summary>
+    public static readonly EventKey MSG_NETWORK_GATE_UNREACHABLE = new(nameof(MSG_NETWORK_GATE_UNREACHABLE));
+
+    // Scene loading
+    public static readonly EventKey<SceneTransitionSystem.ESceneName> MSG_SCENE_START_LOAD =
+        new(MSG_DEFINE.MSG_SCENE_START_LOAD);
+    public static readonly EventKey<SceneTransitionSystem.ESceneName> MSG_SCENE_LOAD_COMPLETE =
+        new(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE);
+
+    // Login data and common data
+    public static readonly EventKey<UserInfo> MSG_INIT_COMMONDATA = new(MSG_DEFINE.MSG_INIT_COMMONDATA);
+    public static readonly EventKey<ScGameCommon> MSG_COMMONDATA_CHANGE = new(MSG_DEFINE.MSG_COMMONDATA_CHANGE);
+    public static readonly EventKey MSG_LOGIN_FINISH = new(MSG_DEFINE.MSG_LOGIN_FINISH);
+
+    // Player level, server time and VIP
+    public static readonly EventKey<uint, uint> MSG_PLAYER_UPGRADE = new(MSG_DEFINE.MSG_PLAYER_UPGRADE);
+    public static readonly EventKey MSG_SERVER_DAY_COUNTDOWN_OVER = new(MSG_DEFINE.MSG_SERVER_DAY_COUNTDOWN_OVER);
+    public static readonly EventKey MSG_SERVER_WEEK_COUNTDOWN_OVER = new(MSG_DEFINE.MSG_SERVER_WEEK_COUNTDOWN_OVER);
+    public static readonly EventKey MSG_SERVER_MONTH_COUNTDOWN_OVER = new(MSG_DEFINE.MSG_SERVER_MONTH_COUNTDOWN_OVER);
+    public static readonly EventKey MSG_SERVER_WEAK_DAY_CHANGE = new(MSG_DEFINE.MSG_SERVER_WEAK_DAY_CHANGE);
+
+    // Login and platform SDK
+    public static readonly EventKey MSG_INIT_LOGINSDK = new(MSG_DEFINE.MSG_INIT_LOGINSDK);
+    public static readonly EventKey MSG_ADD_LOGINUI = new(MSG_DEFINE.MSG_ADD_LOGINUI);
+
+    // Analytics
+    public static readonly EventKey MSG_BDCMANAGER_STARTUPDATEGAME = new(MSG_DEFINE.MSG_BDCMANAGER_STARTUPDATEGAME);
+    public static readonly EventKey<int> MSG_BDCMANAGER_UPDATEGAME = new(MSG_DEFINE.MSG_BDCMANAGER_UPDATEGAME);
+    public static readonly EventKey<int> MSG_BDCMANAGER_ENDUPDATEGAME = new(MSG_DEFINE.MSG_BDCMANAGER_ENDUPDATEGAME);
+
+    // Settings
+    public static readonly EventKey<bool> MSG_GAMESETTING_AUDIOBACK = new(MSG_DEFINE.MSG_GAMESETTING_AUDIOBACK);
+    public static readonly EventKey<bool> MSG_GAMESETTING_SOUNDEFFECT = new(MSG_DEFINE.MSG_GAMESETTING_SOUNDEFFECT);
+    public static readonly EventKey<LANGUAGE_TYPE> MSG_GAMESETTING_LANGUAGE = new(MSG_DEFINE.MSG_GAMESETTING_LANGUAGE);
+    public static readonly EventKey MSG_GAMESETTING_GRAPHIC_BLOOM_SET =
+        new(MSG_DEFINE.MSG_GAMESETTING_GRAPHIC_BLOOM_SET);
+    public static readonly EventKey MSG_GAMESETTING_GRAPHIC_AA_SET = new(MSG_DEFINE.MSG_GAMESETTING_GRAPHIC_AA_SET);
+    public static readonly EventKey MSG_GAMESETTING_GRAPHIC_SHADOW_SET =
+        new(MSG_DEFINE.MSG_GAMESETTING_GRAPHIC_SHADOW_SET);
+    public static readonly EventKey MSG_GAMESETTING_GRAPHIC_FPS_SET = new(MSG_DEFINE.MSG_GAMESETTING_GRAPHIC_FPS_SET);
+    public static readonly EventKey MSG_GAMESETTING_GRAPHIC_SAFEAREA_SET =
+        new(MSG_DEFINE.MSG_GAMESETTING_GRAPHIC_SAFEAREA_SET);
+
+    // Main town and scenes
+    public static readonly EventKey<bool, string> MSG_MAIN_TOWN_REDPOINT = new(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT);
+
+    // Other
+    public static readonly EventKey MSG_CLICK_SYSTEM_BACKBUTTON = new(MSG_DEFINE.MSG_CLICK_SYSTEM_BACKBUTTON);
+    public static readonly EventKey MSG_USERINFO_REFRESH_DATA = new(MSG_DEFINE.MSG_USERINFO_REFRESH_DATA);
+
+    // Main interface and idle main battle
+    public static readonly EventKey MSG_ENTER_MAININTERFACE = new(MSG_DEFINE.MSG_ENTER_MAININTERFACE);
+    public static readonly EventKey MSG_BEGIN_COUNTDOWN_STRENGTH = new(MSG_DEFINE.MSG_BEGIN_COUNTDOWN_STRENGTH);
+
+    // Dungeon map, movement, eggs, rooms, catch, runes and talents
+    public static readonly EventKey<int> MSG_ADD_STRENGTH_REC_TIME_CALLBACK =
+        new(MSG_DEFINE.MSG_ADD_STRENGTH_REC_TIME_CALLBACK);
+    public static readonly EventKey<bool> MSG_ADD_STRENGTH_REC_CALLBACK = new(MSG_DEFINE.MSG_ADD_STRENGTH_REC_CALLBACK);
+
+    // Dungeon battle goods and attributes
+    public static readonly EventKey<uint, uint, int> MSG_BATTLEGOOD_CHANGE = new(MSG_DEFINE.MSG_BATTLEGOOD_CHANGE);
+    public static readonly EventKey<BUFF_SUB_TYPE_ATTR, float> MSG_BATTLEATTR_CHANGE =
+        new(MSG_DEFINE.MSG_BATTLEATTR_CHANGE);
+    public static readonly EventKey<BUFF_SUB_TYPE_ATTR, float> MSG_BATTLE_LAYER_ATTR_CHANGE =
+        new(MSG_DEFINE.MSG_BATTLE_LAYER_ATTR_CHANGE);
+    public static readonly EventKey<uint, uint, uint> MSG_BATTLE_EXTERNAL_GOODS_CHANGE =
+        new(MSG_DEFINE.MSG_BATTLE_EXTERNAL_GOODS_CHANGE);
+
+    // Heroes
+    public static readonly EventKey<MapField<uint, GoodsUnit>, bool> MSG_GOODS_CHANGEVAL =
+        new(MSG_DEFINE.MSG_GOODS_CHANGEVAL);
+}
