@@ -86,6 +86,20 @@ public sealed class ArenaScenarios
         game.Screenshot("arena-shop");
     });
 
+    // A gladiator whose card names no portrait wears the default one on the result, where the panel used to throw.
+    [Fact]
+    public void AGladiatorWithoutAPortraitWearsTheDefaultOneOnTheResult() => Scenario.Run(static game =>
+    {
+        game.BecomeGladiator(turn => turn.Player.Icon = 0);
+        game.OpenArena();
+        game.Challenge(ArenaSteps.Opponents(game)[^1], skip: true);
+        game.Wait(0.5f);
+        game.Screenshot("arena-result-default-portrait");
+        string portrait = ResBinData.Instance.GetGoodsById(GoodsIds.DefaultHead)!.GoodSprite;
+        Assert.Equal(portrait, game.Find(ArenaSteps.Result + "/AnchorTop/PlayerContent").Transform.GetChild(0).SceneObject
+            .Child<Image>("Head").Sprite?.Name);
+    });
+
     /// <summary>
     /// One player's stored defence is fought by another; the first, back the next time, finds the dot, the record and his
     /// changed score.

@@ -54,6 +54,26 @@ public sealed class GMScenarios
         }
     });
 
+    // The switch that opens every function opens them on this device alone. Back in the town, nothing is asked or opened
+    // by itself for a function that its rule keeps shut, so no refusal comes that the player did nothing for; the
+    // switch's buttons still work by hand.
+    [Fact]
+    public void WithEveryFunctionSwitchedOpenTheTownAsksAndOpensNothingThatItsRuleKeepsShut() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        UnLockFunctionSystem.Instance.SetIsLock(true);
+        int asked = game.TimesSent(MSG_CMD.GameGetMysteryInfo);
+        game.Reconnect(_ => { });
+        game.Wait(2);
+        game.Screenshot("town-every-function-switched-open");
+        Assert.Equal(asked, game.TimesSent(MSG_CMD.GameGetMysteryInfo));
+        Assert.False(game.Shows<Economy.FirstChargeUI>(), "The starter gift opened by itself.");
+        Assert.False(game.ShowsText(ResBinData.Instance.GetLanguage("Error_1006")));
+
+        game.Click("FirstChargeUIBtn");
+        game.WaitFor(() => game.Shows<Economy.FirstChargeUI>(), what: "the starter gift, opened by hand");
+    });
+
     [Fact]
     public void InADebugPackOnADevelopersServerTheConsoleAddsGoodsAndAHero() => Scenario.Run(game =>
     {

@@ -49,6 +49,16 @@ public sealed class PlayerLevelScenarios
         Assert.All(lines, line => Assert.NotEmpty(line.Value));
         game.Frames(30);
         game.Screenshot("level-up-opens-functions");
+
+        // The lines stand on the popup's plate, clear of the town's stage title beneath it.
+        var plate = UISpace.ScreenRect(popup.m_Rect);
+        var stageTitle = UISpace.ScreenRect(game.Find("ChapterName").Get<RectTransform>());
+        Assert.All(lines, line =>
+        {
+            var drawn = UISpace.ScreenRect(line.RectTransform);
+            Assert.True(plate.Contains(drawn), $"{line.Key} at {drawn} is off the plate at {plate}");
+            Assert.False(drawn.Overlaps(stageTitle), $"{line.Key} at {drawn} is drawn over the stage title at {stageTitle}");
+        });
     });
 
     private static int FramesOf(float seconds) => (int)MathF.Round(seconds / Game.FrameTime);

@@ -134,7 +134,7 @@ public sealed class ArenaCombatEndPanel : WindowComponent
             var attacker = index == 0;
             var unit = (attacker ? m_arenaInfo.m_my : m_arenaInfo.m_rival) ?? new ArenaUserUnit();
             var score = attacker ? m_arenaInfo.myscore : m_arenaInfo.otherscore;
-            child.Child<Image>("Head").ShowGoods(unit.Icon);
+            UtilityWidgets.SetHeadIconByIcon(child.Child<Image>("Head"), unit.Icon);
             UtilityWidgets.SetHeadFrameIcon(unit.Uid, child.Child<Image>("Head/HeadFrame"));
             child.Child<Text>("Name").Value = unit.NickName;
             child.Child<Text>("LevelBg/LevelText").Value = $"{unit.Level}";

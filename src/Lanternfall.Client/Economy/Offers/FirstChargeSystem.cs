@@ -47,6 +47,9 @@ public sealed class FirstChargeSystem : Service<FirstChargeSystem>, IUpdateable
     private static bool FunctionOpen =>
         UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.SYSTEM_FIRSTCHARGE_GIFT);
 
+    // The window opens by itself only once its function is open by the rule, not by the developers' switch alone.
+    private static bool OpensByItself => UnLockFunctionSystem.Instance.IsOpenByRule(UnLockFunctionType.SYSTEM_FIRSTCHARGE_GIFT);
+
     /// <summary>The gift's goods in the table's order.</summary>
     public static List<GoodsAmount> Goods() => GoodsAmount.ParseList(ResBinData.Instance.GetDictionary(GiftGoods));
 
@@ -110,7 +113,7 @@ public sealed class FirstChargeSystem : Service<FirstChargeSystem>, IUpdateable
     // Once a run, at the first check at which the player is on one of the main screens; opening it by hand counts too.
     private void OpenByItself()
     {
-        if (!opening || !IsCanOpenFirstChargeUI || !FunctionOpen)
+        if (!opening || !IsCanOpenFirstChargeUI || !OpensByItself)
             return;
         timerOpenUI += Time.RealDelta;
         if (timerOpenUI <= intervalOpenUI)

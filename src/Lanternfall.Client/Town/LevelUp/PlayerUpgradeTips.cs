@@ -60,9 +60,12 @@ public sealed class PlayerUpgradeTips : WindowComponent
         m_GoodsTips.Value = $"+{award}";
         m_GoodsTips.SetActive(award != 0);
 
-        foreach (string key in UnLockFunctionSystem.Instance.GetUnLockFunctionInfo(currentLevel) ?? [])
+        var opened = UnLockFunctionSystem.Instance.GetUnLockFunctionInfo(currentLevel) ?? [];
+        foreach (string key in opened)
             m_UnLockTips.Clone(m_LockTipsGrid).SetLocalizationKey(key);
         m_UnLockTips.SetActive(false);
+        // The plate behind the lines would stand empty at a level that neither pays nor opens anything.
+        m_Rect.SceneObject.SetActive(award != 0 || opened.Count > 0);
         Layout.Rebuild(m_Rect);
 
         uint milestone = Milestones.FirstOrDefault(level => level > lastLevel);

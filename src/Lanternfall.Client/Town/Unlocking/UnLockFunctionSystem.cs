@@ -32,7 +32,16 @@ public sealed class UnLockFunctionSystem : Service<UnLockFunctionSystem>
     public UnlockFunction? GetUnlockFunction(UnLockFunctionType lockFunctionType) =>
         ResBinData.Instance.GetUnLockFunctionById((uint)lockFunctionType);
 
-    public bool GetFunctionStatue(UnlockFunction? row) => row is null || IsUnLockOpen || RuleOf(row) switch
+    public bool GetFunctionStatue(UnlockFunction? row) => row is null || IsUnLockOpen || RuleHolds(row);
+
+    /// <summary>
+    /// Whether the function is open by its rule alone, whatever the developers' switch says: the server opens nothing for
+    /// that switch, so what the game asks or shows by itself goes by this.
+    /// </summary>
+    public bool IsOpenByRule(UnLockFunctionType lockFunctionType) =>
+        GetUnlockFunction(lockFunctionType) is not { } row || RuleHolds(row);
+
+    private static bool RuleHolds(UnlockFunction row) => RuleOf(row) switch
     {
         UnlockRule.PlayerLevel => DataCenter.Instance.PlayerLevel >= row.UnlockVal,
         UnlockRule.Checkpoint => VirtualBattleSystem.Instance.afkCheckPointId >= row.UnlockVal,
