@@ -28,5 +28,4 @@ public sealed partial class ResBinData
     public TalentPage? GetTalentPageByType(int talentType) => dungeon.GetTalentPageByType(talentType);
     public List<TalentPage> GetAllTalentPage() => dungeon.GetAllTalentPage();
 
-    private static void LoadSneakAttackData(SneakAttackArray table) => SneakAttackData.AddUnique(table.Items, row => row.GroupId);
 }

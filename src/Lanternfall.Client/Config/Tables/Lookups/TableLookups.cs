@@ -1,7 +1,7 @@
 namespace Lanternfall.Config;
 
 /// <summary>
-/// What a family of lookups stands on: the loaded tables, which it shares with <see cref="ResBinData"/>, and the matching
+/// What a family of lookups stands on: the loaded tables, which it shares with the <see cref="TableCatalog"/> that made it, and the matching
 /// rules that every family uses. A family owns the maps that its loaders build and answers its own questions.
 /// </summary>
 public abstract class TableLookups(Dictionary<Type, object> tables)
