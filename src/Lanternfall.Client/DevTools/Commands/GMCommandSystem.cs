@@ -15,6 +15,7 @@ namespace Lanternfall.DevTools;
 /// sends one of the server's test commands, starts a test battle or screen through the service that owns it, or flips a
 /// debug switch of this client. The console finds them by the names in its table's Callback column.
 /// </summary>
+[FeatureService]
 public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFixedUpdateable
 {
     public const uint MaxHeroLevel = 260;
