@@ -71,15 +71,7 @@ public sealed class LevelUpScenarios
     [Fact]
     public void WhileLevelUpIsHeldTheTopBarAndTheBreakthroughShowTheSameGold() => Scenario.Run(game =>
     {
-        game.LogIn();
-        game.Reconnect(turn =>
-        {
-            foreach (uint goodsId in new uint[] { GoodsIds.Gold, GoodsIds.Food, GoodsIds.StarStone })
-                Bag.Grant(turn, goodsId, 3_000);
-        });
-        game.OpenRoster();
-        game.Click("HeroAvatarUnit_2");
-        game.WaitFor(() => game.CanClick("UpgradLvButton"));
+        OpenTheSecondHeroShortOfABreakthrough(game);
         game.Press(game.PointOf("UpgradLvButton"));
         for (int frame = 0; frame < 180 && !game.ShowsText("New skill!"); frame++)
         {
@@ -102,15 +94,7 @@ public sealed class LevelUpScenarios
     {
         const uint Won = 200;
         game.ServesDevelopers = true;
-        game.LogIn();
-        game.Reconnect(turn =>
-        {
-            foreach (uint goodsId in new uint[] { GoodsIds.Gold, GoodsIds.Food, GoodsIds.StarStone })
-                Bag.Grant(turn, goodsId, 3_000);
-        });
-        game.OpenRoster();
-        game.Click("HeroAvatarUnit_2");
-        game.WaitFor(() => game.CanClick("UpgradLvButton"));
+        OpenTheSecondHeroShortOfABreakthrough(game);
         string Bar() => game.TextOf("UpgradMaterials/Golden/Text");
         static string Shown(long gold) => NumberFormat.FormatGoodsNum(gold);
 
@@ -140,6 +124,20 @@ public sealed class LevelUpScenarios
         Assert.StartsWith($"<color=#92f500>{stored}</color>/", game.TextOf("HeroUpgradeUI/Cost_1/Text"));
         game.Screenshot("hero-gold-won-then-held");
     });
+
+    // With 3,000 of each material, a few levels short of the second hero's breakthrough.
+    private static void OpenTheSecondHeroShortOfABreakthrough(Game game)
+    {
+        game.LogIn();
+        game.Reconnect(turn =>
+        {
+            foreach (uint goodsId in new uint[] { GoodsIds.Gold, GoodsIds.Food, GoodsIds.StarStone })
+                Bag.Grant(turn, goodsId, 3_000);
+        });
+        game.OpenRoster();
+        game.Click("HeroAvatarUnit_2");
+        game.WaitFor(() => game.CanClick("UpgradLvButton"));
+    }
 
     private static (uint First, uint Second) LogInRich(Game game)
     {
