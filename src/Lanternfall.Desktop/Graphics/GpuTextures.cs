@@ -36,6 +36,9 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     public int Count => pictures.Count + targets.Count;
 
+    /// <summary>What the pictures' copies take on the card, their smaller levels included.</summary>
+    public long PictureBytes => pictures.Copies.Sum(picture => picture.Bytes);
+
     public static uint Create(int width, int height, TextureWrap wrap, bool mipmaps) => Create(width, height, wrap, mipmaps, false);
 
     private static uint Create(int width, int height, TextureWrap wrap, bool mipmaps, bool isCoverage)
@@ -206,6 +209,9 @@ internal sealed unsafe class GpuTextures : IDisposable
         public bool Stays { get; set; }
 
         public TextureWrap Wrap { get; set; } = texture.Wrap;
+
+        // Each smaller level a quarter of the one before.
+        public long Bytes { get; } = texture.MemorySize * (texture.Mipmaps ? 21 : 16) / 16;
 
         public void Dispose() => Rlgl.UnloadTexture(Id);
     }
