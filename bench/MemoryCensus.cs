@@ -32,7 +32,7 @@ internal static class MemoryCensus
             $"after {when}: resident {self.WorkingSet64 / Megabyte:0.0} MB (peak {self.PeakWorkingSet64 / Megabyte:0.0}; {ResidentKinds()}), heap " +
             $"{GC.GetTotalMemory(false) / Megabyte:0.0} MB (committed {heap.TotalCommittedBytes / Megabyte:0.0}), " +
             $"{LoadSystem.Instance.LoadedMD5.Count} bundles open, {textures.Count} pictures of " +
-            $"{textures.Sum(texture => texture.MemorySize) / Megabyte:0.0} MB, {targets.Count} targets of " +
+            $"{textures.Sum(texture => texture.MemorySize) / Megabyte:0.0} MB (in the heap {textures.Sum(HeldBytes) / Megabyte:0.0}), {targets.Count} targets of " +
             $"{targets.Sum(target => target.MemorySize) / Megabyte:0.0} MB, {game.Window?.ResidentAssets} on the card " +
             $"(pictures {game.Window?.ResidentPictureBytes / Megabyte:0.0} MB)");
 
@@ -74,6 +74,10 @@ internal static class MemoryCensus
             .Select(pair => $"{pair[0][3..].ToLowerInvariant()} {long.Parse(pair[1].Split(' ')[0]) / 1024.0:0.0}");
         return string.Join(", ", kinds);
     }
+
+    // What a picture's asset keeps of its pixels: deflated, as from a bundle, or whole.
+    private static long HeldBytes(Texture texture) =>
+        (typeof(Texture).GetField("bytes", BindingFlags.Instance | BindingFlags.NonPublic)?.GetValue(texture) as byte[])?.Length ?? 0;
 
     private static string AtlasOf(Texture texture) =>
         (typeof(Texture).GetProperty("Atlas", BindingFlags.Instance | BindingFlags.NonPublic)?.GetValue(texture) as Asset)?.Name
