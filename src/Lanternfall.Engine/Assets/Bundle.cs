@@ -204,26 +204,15 @@ public sealed class Bundle
         return asset;
     }
 
-    /// <summary>
-    /// The deflated pixels of a picture that the file holds, read from it once more: the asset itself when it is a picture, or
-    /// else that page of it. Null, and logged, if they can't be read.
-    /// </summary>
-    private byte[]? ReadPixelsAgain(int page)
+    /// <summary>The deflated pixels of the picture that the file holds, read from it once more; null, and logged, if it can't be.</summary>
+    private byte[]? ReadPixelsAgain()
     {
-        // Links are left unresolved: an atlas read again only for one page must not load what it lists.
-        List<Asset> made = [];
-        var again = ReadAgain(reader =>
-        {
-            var asset = (Asset)reader.ReadStored().Create(typeof(Asset), ValueScope.Compiling)!;
-            made.AddRange(reader.Embedded);
-            return asset;
-        });
-        var picture = page < 0 ? again as Texture : made.OfType<Texture>().ElementAtOrDefault(page);
-        var pixels = picture?.TakeDeflated();
-        again?.Destroy();
-        made.ForEach(asset => asset.Destroy());
-        if (again != null && pixels == null)
-            Log.Error($"The bundle \"{path}\" no longer holds that picture.");
+        if (ReadAgain(reader => reader.ReadValue<Asset>()) is not { } again)
+            return null;
+        var pixels = (again as Texture)?.TakeDeflated();
+        again.Destroy();
+        if (pixels == null)
+            Log.Error($"The bundle \"{path}\" no longer holds a picture.");
         return pixels;
     }
 
@@ -266,17 +255,8 @@ public sealed class Bundle
             return AssetLibrary.Resolve(alias.Target);
 
         asset.Name = AssetName;
-        if (asset is Texture picture)
-            picture.ReadAgain = () => ReadPixelsAgain(-1);
-        else if (asset is SpriteAtlas)
-        {
-            var pages = reader.Embedded.OfType<Texture>().ToList();
-            for (var i = 0; i < pages.Count; i++)
-            {
-                var page = i;
-                pages[i].ReadAgain = () => ReadPixelsAgain(page);
-            }
-        }
+        if (asset is Texture texture and not RenderTarget)
+            texture.ReadAgain = ReadPixelsAgain;
         unpacked.RemoveAll(reference => !reference.TryGetTarget(out _));
         unpacked.AddRange(reader.Embedded.Select(part => new WeakReference<Asset>(part)));
         return asset;

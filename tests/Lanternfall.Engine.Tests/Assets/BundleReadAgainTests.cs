@@ -26,17 +26,14 @@ public sealed class BundleReadAgainTests : EngineTest
         Assert.Contains("Cannot read the bundle", Assert.Single(TakeErrors()));
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void APictureThatLetsItsPixelsGoReadsThemFromItsFileAndAChangedFileLeavesItTransparent(bool atlasPage)
+    [Fact]
+    public void APictureThatLetsItsPixelsGoReadsThemFromItsFileAndAChangedFileLeavesItTransparent()
     {
         var pixels = new byte[64 * 32 * Texture.BytesPerPixel];
         new Random(3).NextBytes(pixels);
         var path = Path.Combine(folder, "picture");
-        File.WriteAllBytes(path, BundleFile.Create("picture", Packed(pixels, atlasPage)).ToBytes());
-        var bundle = Bundle.Open(path)!;
-        var texture = atlasPage ? bundle.Load<SpriteAtlas>("picture")!.GetSprite("second")!.Texture : bundle.Load<Texture>("picture")!;
+        File.WriteAllBytes(path, BundleFile.Create("picture", new Texture(64, 32, pixels)).ToBytes());
+        var texture = Bundle.Open(path)!.Load<Texture>("picture")!;
 
         texture.LetPixelsGo();
         Assert.Null(texture.TakeDeflated());
@@ -44,7 +41,7 @@ public sealed class BundleReadAgainTests : EngineTest
         Assert.NotNull(texture.TakeDeflated());
 
         texture.LetPixelsGo();
-        File.WriteAllBytes(path, BundleFile.Create("picture", Packed(new byte[pixels.Length], atlasPage)).ToBytes());
+        File.WriteAllBytes(path, BundleFile.Create("picture", new Texture(64, 32)).ToBytes());
         Assert.Equal(new byte[pixels.Length], ReadRows(texture));
         Assert.Contains("has changed", Assert.Single(TakeErrors()));
 
@@ -52,17 +49,6 @@ public sealed class BundleReadAgainTests : EngineTest
         var made = new Texture(2, 2, [.. pixels[..16]]);
         made.LetPixelsGo();
         Assert.Equal(pixels[..16], made.Pixels);
-    }
-
-    // The picture alone, or the second page of an atlas, behind a first page of other pixels.
-    private static Asset Packed(byte[] pixels, bool atlasPage)
-    {
-        if (!atlasPage)
-            return new Texture(64, 32, pixels);
-        var atlas = new SpriteAtlas();
-        atlas.Add(new Sprite(Texture.Filled(64, 32, new Color32(9, 9, 9)), new Rect(0, 0, 8, 8)) { Name = "first" });
-        atlas.Add(new Sprite(new Texture(64, 32, pixels), new Rect(0, 0, 64, 32)) { Name = "second" });
-        return atlas;
     }
 
     private static byte[] ReadRows(Texture texture)
