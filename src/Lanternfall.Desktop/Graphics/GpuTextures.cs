@@ -18,8 +18,7 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     /// <summary>
     /// A picture not drawn for this long, in real seconds, leaves the graphics card until it is drawn again, when it is
-    /// uploaded anew from its asset, which reads them again from its file if it let them go, unless it
-    /// <see cref="Texture.StaysOnCard"/>. The atlases of a
+    /// uploaded anew from the pixels that its asset keeps, unless it <see cref="Texture.StaysOnCard"/>. The atlases of a
     /// closed window would otherwise stay on the card until their assets are collected, and a hidden window's for as long
     /// as it lives.
     /// </summary>
@@ -164,8 +163,6 @@ internal sealed unsafe class GpuTextures : IDisposable
                 Rlgl.UpdateTexture(id, 0, texture.Height - top - rows, width, rows, Format, staged);
             }
         }
-        if (firstRow == 0 && rowCount == texture.Height)
-            texture.LetPixelsGo();
 
         if (!texture.Mipmaps)
             return;

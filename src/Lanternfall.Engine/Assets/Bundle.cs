@@ -198,27 +198,6 @@ public sealed class Bundle
     /// </summary>
     private Asset? UnpackAgain()
     {
-        var asset = ReadAgain(Unpack);
-        if (asset != null)
-            remembered = new WeakReference<Asset>(asset);
-        return asset;
-    }
-
-    /// <summary>The deflated pixels of the picture that the file holds, read from it once more; null, and logged, if it can't be.</summary>
-    private byte[]? ReadPixelsAgain()
-    {
-        if (ReadAgain(reader => reader.ReadValue<Asset>()) is not { } again)
-            return null;
-        var pixels = (again as Texture)?.TakeDeflated();
-        again.Destroy();
-        if (pixels == null)
-            Log.Error($"The bundle \"{path}\" no longer holds a picture.");
-        return pixels;
-    }
-
-    // Reads the asset from the file, which must be the one that was opened.
-    private Asset? ReadAgain(Func<AssetReader, Asset> read)
-    {
         Asset? asset = null;
         try
         {
@@ -230,10 +209,13 @@ public sealed class Bundle
             if (same)
             {
                 using var reader = BundleFile.OpenBody(checkedBody);
-                asset = read(reader);
+                asset = Unpack(reader);
             }
             if (same && checkedBody.Finish() == checksum)
+            {
+                remembered = new WeakReference<Asset>(asset!);
                 return asset;
+            }
             Log.Error($"The bundle \"{path}\" has changed since it was opened.");
         }
         catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException)
@@ -255,8 +237,6 @@ public sealed class Bundle
             return AssetLibrary.Resolve(alias.Target);
 
         asset.Name = AssetName;
-        if (asset is Texture texture and not RenderTarget)
-            texture.ReadAgain = ReadPixelsAgain;
         unpacked.RemoveAll(reference => !reference.TryGetTarget(out _));
         unpacked.AddRange(reader.Embedded.Select(part => new WeakReference<Asset>(part)));
         return asset;

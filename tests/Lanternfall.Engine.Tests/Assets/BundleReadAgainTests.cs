@@ -26,39 +26,6 @@ public sealed class BundleReadAgainTests : EngineTest
         Assert.Contains("Cannot read the bundle", Assert.Single(TakeErrors()));
     }
 
-    [Fact]
-    public void APictureThatLetsItsPixelsGoReadsThemFromItsFileAndAChangedFileLeavesItTransparent()
-    {
-        var pixels = new byte[64 * 32 * Texture.BytesPerPixel];
-        new Random(3).NextBytes(pixels);
-        var path = Path.Combine(folder, "picture");
-        File.WriteAllBytes(path, BundleFile.Create("picture", new Texture(64, 32, pixels)).ToBytes());
-        var texture = Bundle.Open(path)!.Load<Texture>("picture")!;
-
-        texture.LetPixelsGo();
-        Assert.Null(texture.TakeDeflated());
-        Assert.Equal(pixels, ReadRows(texture));
-        Assert.NotNull(texture.TakeDeflated());
-
-        texture.LetPixelsGo();
-        File.WriteAllBytes(path, BundleFile.Create("picture", new Texture(64, 32)).ToBytes());
-        Assert.Equal(new byte[pixels.Length], ReadRows(texture));
-        Assert.Contains("has changed", Assert.Single(TakeErrors()));
-
-        // A picture made here has nowhere to read its pixels from again.
-        var made = new Texture(2, 2, [.. pixels[..16]]);
-        made.LetPixelsGo();
-        Assert.Equal(pixels[..16], made.Pixels);
-    }
-
-    private static byte[] ReadRows(Texture texture)
-    {
-        using var rows = texture.OpenRows(0);
-        var read = new byte[texture.MemorySize];
-        rows.ReadExactly(read);
-        return read;
-    }
-
     // Destroyed, the earlier picture can't be handed out again, so the load has to read the file.
     private static Texture? ForgetAndLoad(Bundle bundle, Texture? earlier)
     {

@@ -84,12 +84,6 @@ public class Texture : Asset
     /// <summary>Grows with every change of the pixels.</summary>
     public int Version { get; private set; }
 
-    /// <summary>
-    /// Reads its deflated pixels once more from where they came from; set by the bundle that it came out of. Null when they
-    /// can't be read, which the reader has logged.
-    /// </summary>
-    internal Func<byte[]?>? ReadAgain { get; set; }
-
     /// <summary>A page in use keeps its atlas in memory. Otherwise the next request would load every page a second time.</summary>
     internal SpriteAtlas? Atlas { get; set; }
 
@@ -150,34 +144,9 @@ public class Texture : Asset
     }
 
     /// <summary>For the host: the pixels from a row on. Reading a loaded picture from its top leaves it deflated.</summary>
-    public Stream OpenRows(int firstRow)
-    {
-        if (isDeflated && bytes.Length == 0)
-            bytes = ReadAgain?.Invoke() ?? Unreadable();
-        return isDeflated && firstRow == 0
-            ? new DeflateStream(new MemoryStream(bytes), CompressionMode.Decompress)
-            : new MemoryStream(Pixels, writable: false) { Position = firstRow * Width * PixelBytes };
-    }
-
-    /// <summary>
-    /// For the host, once its copy holds every pixel: a picture that came out of a bundle lets its deflated pixels go, since
-    /// the host seldom wants them again, and then reads them from the bundle's file. Others keep theirs.
-    /// </summary>
-    public void LetPixelsGo()
-    {
-        if (isDeflated && ReadAgain != null)
-            bytes = [];
-    }
-
-    /// <summary>The deflated pixels, for reading them again: null unless the picture keeps its pixels so.</summary>
-    internal byte[]? TakeDeflated() => isDeflated && bytes.Length > 0 ? bytes : null;
-
-    // A file that can't be read again leaves the picture transparent, as a missing one is; its reader has said why.
-    private byte[] Unreadable()
-    {
-        isDeflated = false;
-        return new byte[checked(Width * Height * PixelBytes)];
-    }
+    public Stream OpenRows(int firstRow) => isDeflated && firstRow == 0
+        ? new DeflateStream(new MemoryStream(bytes), CompressionMode.Decompress)
+        : new MemoryStream(Pixels, writable: false) { Position = firstRow * Width * PixelBytes };
 
     private byte[] Inflate()
     {
