@@ -37,6 +37,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>How many meshes and textures are on the graphics card.</summary>
     public int ResidentAssets => renderer.ResidentAssets;
 
+    /// <summary>What the pictures on the graphics card take there.</summary>
+    public long ResidentPictureBytes => renderer.ResidentPictureBytes;
+
     /// <exception cref="WindowException">There is no display.</exception>
     public static GameWindow Open(string title, int width, int height)
     {
