@@ -13,7 +13,7 @@ internal sealed class Session : IDisposable
 
     /// <summary>
     /// Finds the content and starts the local server on the thread pool, so that it gets ready while the host opens its
-    /// window; <see cref="Boot"/> waits for it.
+    /// window and the game shows its loading screen.
     /// </summary>
     /// <exception cref="InvalidDataException">The compiled content is missing.</exception>
     public Session(Uri? contentHost)
@@ -30,12 +30,24 @@ internal sealed class Session : IDisposable
         }
     }
 
-    /// <summary>Starts the game once the server is ready, or has failed and left the player a notice.</summary>
+    /// <summary>
+    /// Starts the game at once, so that its loading screen is drawn while the server gets ready; its start flows begin once
+    /// the server is ready, or has failed and left the player a notice.
+    /// </summary>
     public void Boot()
     {
-        var server = starting?.GetAwaiter().GetResult();
         booted = true;
-        GameBoot.Start(server?.Url ?? contentHost?.AbsoluteUri);
+        GameBoot.Start(starting is null
+            ? Task.FromResult(contentHost?.AbsoluteUri)
+            : starting.ContinueWith(Address, TaskScheduler.Default));
+    }
+
+    // A failure that the server doesn't turn into a notice quits the game, which then reports it as a crash as it unwinds.
+    private static string? Address(Task<LocalServerHost?> started)
+    {
+        if (!started.IsCompletedSuccessfully)
+            Application.Quit();
+        return started.GetAwaiter().GetResult()?.Url;
     }
 
     /// <summary>Ends the game and the server; once only, so that the host may call it early and again when it unwinds.</summary>
