@@ -8,6 +8,7 @@ internal sealed class Session : IDisposable
 {
     private readonly Uri? contentHost;
     private readonly Task<LocalServerHost?>? starting;
+    private readonly Task<string?> address;
     private bool booted;
     private bool disposed;
 
@@ -28,19 +29,23 @@ internal sealed class Session : IDisposable
             };
             starting = Task.Run(() => OwnServer.Start(options));
         }
+        address = starting is null
+            ? Task.FromResult(contentHost?.AbsoluteUri)
+            : starting.ContinueWith(Address, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     /// <summary>
-    /// Starts the game at once, so that its loading screen is drawn while the server gets ready; its start flows begin once
-    /// the server is ready, or has failed and left the player a notice.
+    /// Starts the game at once, so that its loading screen can be drawn while the server gets ready; its start flows begin
+    /// once the server is ready, or has failed and left the player a notice.
     /// </summary>
     public void Boot()
     {
         booted = true;
-        GameBoot.Start(starting is null
-            ? Task.FromResult(contentHost?.AbsoluteUri)
-            : starting.ContinueWith(Address, TaskScheduler.Default));
+        GameBoot.Start(address);
     }
+
+    /// <summary>Returns once the game may begin its start flows, whether or not the server could start.</summary>
+    public void AwaitServer() => ((IAsyncResult)address).AsyncWaitHandle.WaitOne();
 
     // A failure that the server doesn't turn into a notice quits the game, which then reports it as a crash as it unwinds.
     private static string? Address(Task<LocalServerHost?> started)
