@@ -56,11 +56,11 @@ public sealed class GameWindow : IDisposable
         return new GameWindow();
     }
 
-    /// <summary>Runs frames until the window is closed or the game quits.</summary>
-    public void Run()
+    /// <summary>Runs frames until the window is closed or the game quits, or that many have run.</summary>
+    public void Run(int frames = int.MaxValue)
     {
         long frameStart = Stopwatch.GetTimestamp();
-        while (!CloseRequested && !Application.QuitRequested)
+        for (; frames > 0 && !CloseRequested && !Application.QuitRequested; frames--)
         {
             WaitForNextFrame(frameStart);
             KeepLeastSize();
