@@ -39,7 +39,7 @@ public static class AssetLibrary
 
     internal static Asset Resolve(AssetLink link)
     {
-        var asset = Bundle.FindOpen(BundleFile.NameOf(link.Path)) is { IsResident: false } open ? open.LoadAsset(keep: false) : null;
+        var asset = Bundle.FindOpen(link.BundleName) is { IsResident: false } open ? open.LoadAsset(keep: false) : null;
         if (link.SpriteName.Length == 0)
             return asset ?? LoadResident(link.Path);
 

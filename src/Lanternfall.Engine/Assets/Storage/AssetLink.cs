@@ -9,6 +9,20 @@ public sealed record AssetLink(string Path, string SpriteName = "") : StoredValu
 
     private Asset? loaded;
 
+    // Hashed once rather than at every resolve; kept with its path, since a copy made with another path must not reuse it.
+    private (string Path, string Name)? bundle;
+
+    /// <summary>The name of the bundle that holds the asset.</summary>
+    internal string BundleName
+    {
+        get
+        {
+            if (bundle is not { } known || !ReferenceEquals(known.Path, Path))
+                bundle = known = (Path, BundleFile.NameOf(Path));
+            return known.Name;
+        }
+    }
+
     /// <summary>
     /// An empty shell of the asset's type, for the content compiler to put wherever the real asset belongs.
     /// It is stored as this link and must not be used for anything else.
