@@ -52,6 +52,7 @@ public sealed class CombatUnitController : CombatComponent
 
         void OnLoaded(SceneObject loaded)
         {
+            ResourceSystem.Instance.KeepPrefab(TemplatePath, combatMgr);
             var unit = loaded.Get<CombatUnitController>();
             unit.Identify(arrayIdx, combatUnitInfo, combatMgr);
             unit.isShowUI = isShowUI;
@@ -78,7 +79,7 @@ public sealed class CombatUnitController : CombatComponent
     {
         ResetBlink();
         combatMgr.eventExecutor.EndCombatUnitControllerBuffs(arrayIdx);
-        ResourceSystem.Instance.Destroy(roleSkin);
+        PutRoleSkinAway();
         if (Array.LastIndexOf(combatMgr.combatUnitArray, this) is >= 0 and var slot)
             combatMgr.combatUnitArray[slot] = null;
     }
@@ -364,6 +365,9 @@ public sealed class CombatUnitController : CombatComponent
 
     public SceneObject roleSkin { get; private set; } = null!;
 
+    // What gives a pooled model back; none for one that is destroyed with its unit.
+    private ResourceData? roleSkinHandle;
+
     public Animator animator { get; private set; } = null!;
 
     public Transform? CommonHitPoint { get; private set; }
@@ -384,7 +388,7 @@ public sealed class CombatUnitController : CombatComponent
     public void ChangeRoleSkin(string newSkinName, float scale)
     {
         BlinkAnimKill();
-        ResourceSystem.Instance.Destroy(roleSkin);
+        PutRoleSkinAway();
         LoadRoleSkin(newSkinName, scale);
     }
 
@@ -413,11 +417,44 @@ public sealed class CombatUnitController : CombatComponent
 
     private void LoadRoleSkin(string path, float scale)
     {
-        var model = ResourceSystem.Instance.Instantiate(path, Transform);
+        var model = TakeRoleSkin(path);
         UtilityModel.RididoModelProcess(model, scale, false);
         BindRoleSkin(model.Transform, scale);
         GetLogic<RoleProperty>().Initialize(this);
         GetLogic<RoleAnimator>().Initialize(this);
+    }
+
+    // The idle battle's units fall and are replaced all the time, and a model is costly to make: theirs go back to the pool,
+    // and their templates stay for as long as the idle battle does.
+    private SceneObject TakeRoleSkin(string path)
+    {
+        if (combatMgr.currentCombatType != CombatMgr.CombatType.VirtualCombat)
+            return ResourceSystem.Instance.Instantiate(path, Transform);
+        var model = ResourceSystem.Instance.LoadPrefab(path, Transform, out roleSkinHandle)
+            ?? throw new InvalidDataException($"There is no template \"{path}\".");
+        ResourceSystem.Instance.KeepPrefab(path, combatMgr);
+        return model;
+    }
+
+    // A pooled model goes back as it was made: its own materials shown, no glow, and its clips running.
+    private void PutRoleSkinAway()
+    {
+        if (roleSkinHandle is not { } handle)
+        {
+            ResourceSystem.Instance.Destroy(roleSkin);
+            return;
+        }
+
+        roleSkinHandle = null;
+        if (roleSkin.IsAlive)
+        {
+            ResetBlink();
+            ForceResetMaterialToOrigin();
+            PlayLightEffect(false);
+            ResumeAnimator();
+        }
+
+        handle.Release();
     }
 
     private void BindRoleSkin(Transform model, float scale)
