@@ -1,3 +1,4 @@
+using Lanternfall.Combat;
 using Lanternfall.Economy;
 using Lanternfall.LocalServer;
 
@@ -26,7 +27,7 @@ public sealed class FrameBudgetScenarios
     {
         var counter = new FrameCounter(game);
         game.LogIn();
-        game.Wait(SettleSeconds);
+        SettleIdleScreen(game);
         var idle = counter.Count(() => game.Wait(MeasuredSeconds));
 
         var battle = SampleBattle.Open(game, seed: 0);
@@ -142,6 +143,13 @@ public sealed class FrameBudgetScenarios
         Assert.False(uncached);
         game.WaitFor(() => uncached, what: "the preload of a template that isn't cached");
     });
+
+    // As the bench does: the idle battle's units are loaded a few seconds after the screen is shown, which is no idle frame.
+    private static void SettleIdleScreen(Game game)
+    {
+        game.WaitFor(() => game.All<CombatUnitController>().Count == IdleTurns.SlotCount, what: "the idle battle's units");
+        game.Wait(SettleSeconds);
+    }
 
     private static IEnumerable<string> Overspent(string screen, FrameCounts measured, FrameCounts budget)
     {
