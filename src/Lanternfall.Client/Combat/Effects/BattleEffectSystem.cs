@@ -24,15 +24,24 @@ public sealed class BattleEffectSystem : Service<BattleEffectSystem>, IFixedUpda
         if (ResBinData.Instance.GetBattleEffectInfoById(effectId) is not { } info)
             return;
         if (info.Delay > 0)
-            DelayExecuteSystem.Instance.AddScaledFixedUpdateDelayAction(info.Delay, Generate);
+            PlayLater(info, owner, targets, generatedCallback, autoDestroy);
         else
-            Generate();
+            Generate(info, owner, targets, generatedCallback, autoDestroy);
+    }
 
-        void Generate()
-        {
-            var effects = StartGenerateEffect(info, owner, targets, autoDestroy);
-            generatedCallback?.Invoke(effects);
-        }
+    // Apart, so that an effect without a delay, as most are, makes no closure for the wait.
+    private void PlayLater(
+        BattleEffectInfo info, CombatUnitController? owner, IReadOnlyList<CombatUnitController?> targets,
+        EffectGeneratedCallback? generatedCallback, bool autoDestroy) =>
+        DelayExecuteSystem.Instance.AddScaledFixedUpdateDelayAction(
+            info.Delay, () => Generate(info, owner, targets, generatedCallback, autoDestroy));
+
+    private void Generate(
+        BattleEffectInfo info, CombatUnitController? owner, IReadOnlyList<CombatUnitController?> targets,
+        EffectGeneratedCallback? generatedCallback, bool autoDestroy)
+    {
+        var effects = StartGenerateEffect(info, owner, targets, autoDestroy);
+        generatedCallback?.Invoke(effects);
     }
 
     public void ReleaseEffect(SceneObject effect)

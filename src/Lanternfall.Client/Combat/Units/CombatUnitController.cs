@@ -196,12 +196,26 @@ public sealed class CombatUnitController : CombatComponent
     }
 
     /// <summary>The units of this battle that stand on the positions.</summary>
-    internal CombatUnitController[] UnitsAt(IEnumerable<int> positions) =>
-    [
-        .. positions.Select(combatMgr.combatUnitArray.ElementAtOrDefault)
-            .OfType<CombatUnitController>()
-            .Where(unit => unit.IsAlive),
-    ];
+    internal CombatUnitController[] UnitsAt(IReadOnlyList<int> positions)
+    {
+        var units = combatMgr.combatUnitArray;
+        int count = 0;
+        for (int i = 0; i < positions.Count; i++)
+        {
+            if (units.ElementAtOrDefault(positions[i]) is { IsAlive: true })
+                count++;
+        }
+
+        var found = new CombatUnitController[count];
+        count = 0;
+        for (int i = 0; i < positions.Count; i++)
+        {
+            if (units.ElementAtOrDefault(positions[i]) is { IsAlive: true } unit)
+                found[count++] = unit;
+        }
+
+        return found;
+    }
 
     // What the model is drawn with: stone, ice, the flash of a hit and the glow of a boss.
 
