@@ -304,11 +304,6 @@ public sealed class DataCenter : Service<DataCenter>
 
     private void ApplyBagChanges(MapField<uint, GoodsUnit> changes)
     {
-        // Most replies, every heartbeat among them, change no goods: the bag is then not announced, and nothing that counts
-        // from it counts again for nothing.
-        if (changes.Count == 0)
-            return;
-
         foreach (var (uniqueId, change) in changes)
         {
             var isNewStack = !goodsData.ContainsKey(uniqueId);
