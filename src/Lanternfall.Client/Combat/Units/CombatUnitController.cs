@@ -230,6 +230,9 @@ public sealed class CombatUnitController : CombatComponent
     private List<SkinnedMeshRenderer> _allSkinned = [];
     private Tween? _blinkTween;
 
+    // Made once: every hit flashes its target.
+    private Action<float>? setFlash;
+
     /// <summary>Each skinned renderer's own materials.</summary>
     public IReadOnlyList<Material[]> roleSkinMaterials { get; private set; } = [];
 
@@ -246,10 +249,11 @@ public sealed class CombatUnitController : CombatComponent
     public void WhiteBlink()
     {
         ResetBlink();
+        setFlash ??= SetFlash;
         _blinkTween = Tweens.Sequence(this)
-            .Append(Tweens.Value(0, BlinkPeak, BlinkStageSeconds, SetFlash))
+            .Append(Tweens.Value(0, BlinkPeak, BlinkStageSeconds, setFlash))
             .AppendInterval(BlinkStageSeconds)
-            .Append(Tweens.Value(BlinkPeak, 0, BlinkStageSeconds, SetFlash));
+            .Append(Tweens.Value(BlinkPeak, 0, BlinkStageSeconds, setFlash));
     }
 
     public void ResetBlink()
