@@ -262,6 +262,9 @@ public sealed class DataCenter : Service<DataCenter>
 
     private void ApplyRunBagChanges(MapField<uint, GoodsUnit> changes)
     {
+        if (changes.Count == 0)
+            return;
+
         foreach (var (uniqueId, change) in changes)
         {
             AddToStack(battleGoodsData, uniqueId, change);

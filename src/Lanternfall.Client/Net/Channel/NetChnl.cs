@@ -170,7 +170,7 @@ public sealed class NetChnl
     {
         var head = packet.Head;
         byte[]? body = OpenBody(packet);
-        var changes = PackCodec.Deserialize<ScGameCommon>(packet.Common.ToByteArray());
+        var changes = PackCodec.Deserialize<ScGameCommon>(packet.Common);
         Messenger.Broadcast(FrameworkEvents.MSG_COMMONDATA_CHANGE, changes);
 
         if ((uint)head.Seqno == PushSeqId)

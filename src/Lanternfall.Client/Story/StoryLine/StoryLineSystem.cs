@@ -17,6 +17,9 @@ public sealed class StoryLineSystem : Service<StoryLineSystem>, IUpdateable
     private static readonly uint[] ChaptersWithDot = [0, DailyMazeId, 3];
 
     private float lastCanMazeRemainTimeup;
+
+    // The mazes counted down once a second, in a list that serves every second.
+    private readonly List<uint> mazes = [];
     private float timer;
 
     /// <summary>The chapter that the player is looking at or entering.</summary>
@@ -111,7 +114,9 @@ public sealed class StoryLineSystem : Service<StoryLineSystem>, IUpdateable
             return;
         float elapsed = lastCanMazeRemainTimeup == 0 ? 0 : Time.RealNow - lastCanMazeRemainTimeup;
         lastCanMazeRemainTimeup = Time.RealNow;
-        foreach (var (id, left) in CanMazeRemainTime.ToList())
-            CanMazeRemainTime[id] = Math.Max(0, left - elapsed);
+        mazes.Clear();
+        mazes.AddRange(CanMazeRemainTime.Keys);
+        foreach (var id in mazes)
+            CanMazeRemainTime[id] = Math.Max(0, CanMazeRemainTime[id] - elapsed);
     }
 }
