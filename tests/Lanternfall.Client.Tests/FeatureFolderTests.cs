@@ -1,0 +1,163 @@
+using System.Text.RegularExpressions;
+
+namespace Lanternfall.Client.Tests;
+
+/// <summary>
+/// Keeps the client's folders apart. The framework folders serve every feature and name none, as the engine names no game
+/// code: a feature plugs into them through an event key, a contract or a registry that it fills itself. A feature folder
+/// is the namespace <c>Lanternfall.&lt;Folder&gt;</c>, and one that names another's reaches into it; where two reach into
+/// each other both ways, the pair is listed here, so that a new one fails and the list shows how many are left.
+/// </summary>
+public sealed partial class FeatureFolderTests
+{
+    private static readonly string[] FrameworkFolders = ["Config", "Kernel", "Net", "Resources", "UI"];
+
+    /// <summary>Framework files that may still name features, and why.</summary>
+    private static readonly Dictionary<string, string> FrameworkFilesNamingFeatures = new()
+    {
+        ["Kernel/GameKernel.cs"] = "binds the services and fills the kernel's lists until they fill themselves",
+        ["Config/Player/DataCenter.cs"] = "still to go",
+        ["Config/Tables/Lookups/PlaybackLookups.cs"] = "still to go",
+        ["Config/Tables/ResBinData.Playback.cs"] = "still to go",
+        ["Net/Channel/NetChnl.cs"] = "still to go",
+        ["Resources/Boot/GameAppInstaller.cs"] = "still to go",
+        ["UI/Adaptation/CanvasCameraSet.cs"] = "still to go",
+        ["UI/Goods/GoodsDisplay.cs"] = "still to go",
+        ["UI/Goods/UIGoodsItemSelected.cs"] = "still to go",
+        ["UI/Helpers/Utility.cs"] = "still to go",
+        ["UI/Helpers/UtilityExtension.cs"] = "still to go",
+        ["UI/Helpers/UtilityWidgets.cs"] = "still to go",
+        ["UI/Icons/IconSystem.cs"] = "still to go",
+        ["UI/Images/UiColors.cs"] = "still to go",
+        ["UI/Settings/GameSettingUI.cs"] = "still to go",
+        ["UI/Tips/MessageTips_Hero.cs"] = "still to go",
+        ["UI/Windows/MainSceneManager.cs"] = "still to go",
+    };
+
+    /// <summary>The pairs of features that reach into each other both ways; the weaker way of each is still to go.</summary>
+    private static readonly string[] TwoWayPairs =
+    [
+        "Arena-BattlePrep",
+        "Arena-Combat",
+        "Arena-Inventory",
+        "Arena-Tasks",
+        "Arena-Town",
+        "BattlePrep-Combat",
+        "BattlePrep-Dungeon",
+        "BattlePrep-Heroes",
+        "BattlePrep-MainBattle",
+        "BattlePrep-Social",
+        "BattlePrep-Story",
+        "Combat-Dungeon",
+        "Combat-Heroes",
+        "Combat-Inventory",
+        "Combat-Login",
+        "Combat-MainBattle",
+        "Combat-Social",
+        "Combat-Story",
+        "Combat-Town",
+        "Dungeon-Heroes",
+        "Dungeon-Inventory",
+        "Dungeon-Login",
+        "Dungeon-MainBattle",
+        "Dungeon-Social",
+        "Dungeon-Story",
+        "Dungeon-Tasks",
+        "Dungeon-Town",
+        "Economy-Heroes",
+        "Economy-Inventory",
+        "Economy-Login",
+        "Economy-MainBattle",
+        "Economy-Social",
+        "Economy-Story",
+        "Economy-Tasks",
+        "Economy-Town",
+        "Heroes-Inventory",
+        "Heroes-Login",
+        "Heroes-MainBattle",
+        "Heroes-Social",
+        "Heroes-Story",
+        "Heroes-Town",
+        "Inventory-MainBattle",
+        "Inventory-Social",
+        "Inventory-Story",
+        "Inventory-Tasks",
+        "Inventory-Town",
+        "Login-MainBattle",
+        "Login-Social",
+        "Login-Story",
+        "Login-Tasks",
+        "Login-Town",
+        "MainBattle-Social",
+        "MainBattle-Story",
+        "MainBattle-Tasks",
+        "MainBattle-Town",
+        "Social-Story",
+        "Social-Town",
+        "Story-Tasks",
+        "Story-Town",
+        "Tasks-Town",
+    ];
+
+    private static readonly string ClientSource = Path.Combine(Repository.Root, "src", "Lanternfall.Client");
+
+    [Fact]
+    public void TheFrameworkNamesNoFeature()
+    {
+        var features = Features();
+        var naming = FrameworkFolders.SelectMany(folder => SourcesIn(folder))
+            .Select(file => (File: RelativePath(file), Named: FeaturesNamedIn(File.ReadAllText(file), features)))
+            .Where(file => file.Named.Count > 0 && !FrameworkFilesNamingFeatures.ContainsKey(file.File))
+            .Select(file => $"{file.File}: {string.Join(", ", file.Named.Order())}");
+
+        Assert.Empty(naming);
+    }
+
+    [Fact]
+    public void OnlyTheListedPairsOfFeaturesReachIntoEachOther()
+    {
+        var features = Features();
+        var reaches = features.ToDictionary(feature => feature, feature => SourcesIn(feature)
+            .SelectMany(file => FeaturesNamedIn(File.ReadAllText(file), features)).Where(other => other != feature).ToHashSet());
+        var pairs = features.SelectMany(one => features.Where(other => string.CompareOrdinal(one, other) < 0
+                && reaches[one].Contains(other) && reaches[other].Contains(one))
+            .Select(other => $"{one}-{other}"));
+
+        Assert.Equal(TwoWayPairs.Order(StringComparer.Ordinal), pairs.Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void AFeatureIsNamedByItsNamespaceInCode()
+    {
+        const string Source = """
+            using Lanternfall.Town;
+            using static Lanternfall.Heroes.HeroLookups;
+            using Lanternfall.Engine;
+            // Opens Lanternfall.Arena's hub.
+            namespace Lanternfall.Story;
+            sealed class Sample { Lanternfall.Dungeon.Floor? floor; Lanternfall.Socials.Card? card; }
+            """;
+
+        Assert.Equal(["Dungeon", "Heroes", "Story", "Town"],
+            FeaturesNamedIn(Source, ["Arena", "Dungeon", "Heroes", "Social", "Story", "Town"]).Order());
+    }
+
+    /// <summary>Every folder of the client that is not the framework's is a feature's.</summary>
+    private static List<string> Features() => Directory.GetDirectories(ClientSource).Select(Path.GetFileName).OfType<string>()
+        .Where(folder => folder is not ("bin" or "obj") && !FrameworkFolders.Contains(folder)).Order().ToList();
+
+    private static IEnumerable<string> SourcesIn(string folder) =>
+        Directory.EnumerateFiles(Path.Combine(ClientSource, folder), "*.cs", SearchOption.AllDirectories);
+
+    private static string RelativePath(string file) => Path.GetRelativePath(ClientSource, file).Replace('\\', '/');
+
+    private static HashSet<string> FeaturesNamedIn(string source, IReadOnlyCollection<string> features) =>
+        NamespaceName().Matches(LineComment().Replace(source, "")).Select(match => match.Groups["name"].Value)
+            .Where(features.Contains).ToHashSet();
+
+    [GeneratedRegex(@"\bLanternfall\.(?<name>\w+)")]
+    private static partial Regex NamespaceName();
+
+    [GeneratedRegex("//.*")]
+    private static partial Regex LineComment();
+}
