@@ -12,6 +12,15 @@ public sealed partial class FeatureFolderTests
 {
     private static readonly string[] FrameworkFolders = ["Config", "Kernel", "Net", "Resources", "UI"];
 
+    /// <summary>
+    /// Folders that are neither the framework nor a feature, and why. Nothing of ours names them but their own callers: they
+    /// reach into the features and no feature reaches into them.
+    /// </summary>
+    private static readonly Dictionary<string, string> FoldersApart = new()
+    {
+        ["Links"] = "the old helper names that forward to their feature homes (banned for new code), and the table of places that design data names by jump id",
+    };
+
     /// <summary>Framework files that may still name features, and why.</summary>
     private static readonly Dictionary<string, string> FrameworkFilesNamingFeatures = new()
     {
@@ -21,16 +30,8 @@ public sealed partial class FeatureFolderTests
         ["Config/Tables/ResBinData.Playback.cs"] = "still to go",
         ["Net/Channel/NetChnl.cs"] = "still to go",
         ["Resources/Boot/GameAppInstaller.cs"] = "still to go",
-        ["UI/Adaptation/CanvasCameraSet.cs"] = "still to go",
-        ["UI/Goods/GoodsDisplay.cs"] = "still to go",
-        ["UI/Goods/UIGoodsItemSelected.cs"] = "still to go",
-        ["UI/Helpers/Utility.cs"] = "still to go",
         ["UI/Helpers/UtilityExtension.cs"] = "still to go",
-        ["UI/Helpers/UtilityWidgets.cs"] = "still to go",
-        ["UI/Icons/IconSystem.cs"] = "still to go",
-        ["UI/Images/UiColors.cs"] = "still to go",
         ["UI/Settings/GameSettingUI.cs"] = "still to go",
-        ["UI/Tips/MessageTips_Hero.cs"] = "still to go",
         ["UI/Windows/MainSceneManager.cs"] = "still to go",
     };
 
@@ -144,7 +145,7 @@ public sealed partial class FeatureFolderTests
 
     /// <summary>Every folder of the client that is not the framework's is a feature's.</summary>
     private static List<string> Features() => Directory.GetDirectories(ClientSource).Select(Path.GetFileName).OfType<string>()
-        .Where(folder => folder is not ("bin" or "obj") && !FrameworkFolders.Contains(folder)).Order().ToList();
+        .Where(folder => folder is not ("bin" or "obj") && !FrameworkFolders.Contains(folder) && !FoldersApart.ContainsKey(folder)).Order().ToList();
 
     private static IEnumerable<string> SourcesIn(string folder) =>
         Directory.EnumerateFiles(Path.Combine(ClientSource, folder), "*.cs", SearchOption.AllDirectories);
