@@ -25,14 +25,9 @@ public sealed partial class FeatureFolderTests
     private static readonly Dictionary<string, string> FrameworkFilesNamingFeatures = new()
     {
         ["Kernel/GameKernel.cs"] = "binds the services and fills the kernel's lists until they fill themselves",
-        ["Config/Player/DataCenter.cs"] = "still to go",
         ["Config/Tables/Lookups/PlaybackLookups.cs"] = "still to go",
         ["Config/Tables/ResBinData.Playback.cs"] = "still to go",
-        ["Net/Channel/NetChnl.cs"] = "still to go",
         ["Resources/Boot/GameAppInstaller.cs"] = "still to go",
-        ["UI/Helpers/UtilityExtension.cs"] = "still to go",
-        ["UI/Settings/GameSettingUI.cs"] = "still to go",
-        ["UI/Windows/MainSceneManager.cs"] = "still to go",
     };
 
     /// <summary>The pairs of features that reach into each other both ways; the weaker way of each is still to go.</summary>

@@ -112,7 +112,6 @@ public static class DungeonEvents
         new(MSG_DEFINE.MSG_MAZE_BRIDGE_STATE_SWITCH);
 
     // Sacred ground
-    public static readonly EventKey MSG_REFRESH_SACREDGROUND = new(MSG_DEFINE.MSG_REFRESH_SACREDGROUND);
     public static readonly EventKey MSG_REFRESH_SACREDGROUND_LEVELUPGRADE =
         new(MSG_DEFINE.MSG_REFRESH_SACREDGROUND_LEVELUPGRADE);
     public static readonly EventKey MSG_REFRESH_SACREDGROUND_COUNTDOWNTIME =

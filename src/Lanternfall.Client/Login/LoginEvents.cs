@@ -29,8 +29,6 @@ public static class LoginEvents
         new(MSG_DEFINE.MSG_BDCMANAGER_NOPARMETER);
     public static readonly EventKey<int> MSG_BDCMANAGER_SDKLOGIN = new(MSG_DEFINE.MSG_BDCMANAGER_SDKLOGIN);
     /// <summary>The window manager's page views, for the analytics service.</summary>
-    public static readonly EventKey<WindowType, WindowType, BdcManager.PageDoType> MSG_BDCMANAGER_PAGEDO =
-        new(MSG_DEFINE.MSG_BDCMANAGER_PAGEDO);
     public static readonly EventKey<int, int> MSG_BDCMANAGER_SERVICESTATE = new(MSG_DEFINE.MSG_BDCMANAGER_SERVICESTATE);
     public static readonly EventKey<int, int> MSG_BDCMANAGER_WAITSTATE = new(MSG_DEFINE.MSG_BDCMANAGER_WAITSTATE);
     public static readonly EventKey MSG_BDCMANAGER_CREATEROLE = new(MSG_DEFINE.MSG_BDCMANAGER_CREATEROLE);

@@ -61,6 +61,8 @@ public sealed class LoginSystem : Service<LoginSystem>
     protected override void OnInitialize()
     {
         Listen(FrameworkEvents.MSG_ADD_LOGINUI, OnCreateLoginUI);
+        Listen(FrameworkEvents.MSG_RECONNECTED_AS, SetUserInfo);
+        GameSettingUI.ShowSupport = () => (SupportManager.Instance ?? SupportManager.Create()).ShowSupportView();
         Listen(LoginEvents.MSG_VANTOR_LOGIN_DATA, VantorSdkAuthCode);
         Listen(LoginEvents.MSG_ADD_LOGIN_SERVERLIST, SetLogIn_HttpServer);
         Listen(LoginEvents.MSG_CLICK_LOGIN, OnPlayerLogin);

@@ -75,7 +75,7 @@ public sealed class SacredGroundSystem : Service<SacredGroundSystem>, IUpdateabl
                 records[id] = record;
             RefreshSacredGroundCareerLevelUpgradeOpenState();
             ResetSacredGroundRemainTime();
-            Messenger.Broadcast(DungeonEvents.MSG_REFRESH_SACREDGROUND);
+            Messenger.Broadcast(FrameworkEvents.MSG_REFRESH_SACREDGROUND);
             Messenger.Broadcast(DungeonEvents.MSG_REFRESH_SACREDGROUND_LEVELUPGRADE);
             callback?.Invoke();
         },
@@ -248,6 +248,11 @@ public sealed class SacredGroundSystem : Service<SacredGroundSystem>, IUpdateabl
 
     protected override void OnInitialize()
     {
+        Listen(FrameworkEvents.MSG_CHECKPOINTS_STORED, synced =>
+        {
+            if (synced)
+                ResetSacredGroundRemainTime();
+        });
         IsOpenSacredGroundCareerLevelUpgradeOpen = true;
         AllGeneralMapInfoList.AddRange(ResBinData.Instance.GetAllMapInfo().Where(map => IsLand(map.Id)).OrderBy(map => map.Id));
         BuildLevelTables();

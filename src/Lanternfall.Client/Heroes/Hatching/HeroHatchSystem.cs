@@ -58,6 +58,11 @@ public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
 
     protected override void OnInitialize()
     {
+        Listen(FrameworkEvents.MSG_USERINFO_PART_SYNCED, (part, fresh) =>
+        {
+            if (part == UserInfoFlag.KHatchInfo)
+                ListenerRefreshHatchInfo(fresh.HatchInfo);
+        });
         GameTimeManager = GameTimeManager.Instance;
         Listen(LoginEvents.MSG_ROLEINFO_SEND, InitHatchSystemInfo);
         Listen(TownEvents.Msg_Load_MAIN_scene_over, MainSceneActive);

@@ -16,6 +16,8 @@ public static class FrameworkEvents
     public static readonly EventKey MSG_NETWORK_CONNECT_SUCCESS = new(MSG_DEFINE.MSG_NETWORK_CONNECT_SUCCESS);
     /// <summary>Every known address of the gate has refused the connection: the login service may know a new one.</summary>
     public static readonly EventKey MSG_NETWORK_GATE_UNREACHABLE = new(nameof(MSG_NETWORK_GATE_UNREACHABLE));
+    /// <summary>The gate took the player back after a cut: the player as the gate knows them now.</summary>
+    public static readonly EventKey<UserInfo> MSG_RECONNECTED_AS = new(nameof(MSG_RECONNECTED_AS));
 
     // Scene loading
     public static readonly EventKey<SceneTransitionSystem.ESceneName> MSG_SCENE_START_LOAD =
@@ -27,6 +29,12 @@ public static class FrameworkEvents
     public static readonly EventKey<UserInfo> MSG_INIT_COMMONDATA = new(MSG_DEFINE.MSG_INIT_COMMONDATA);
     public static readonly EventKey<ScGameCommon> MSG_COMMONDATA_CHANGE = new(MSG_DEFINE.MSG_COMMONDATA_CHANGE);
     public static readonly EventKey MSG_LOGIN_FINISH = new(MSG_DEFINE.MSG_LOGIN_FINISH);
+    /// <summary>The player's data has taken in a login's snapshot, before it tells of the bag.</summary>
+    public static readonly EventKey<UserInfo> MSG_PLAYER_SNAPSHOT_TAKEN = new(nameof(MSG_PLAYER_SNAPSHOT_TAKEN));
+    /// <summary>The server has sent a part of the player afresh (the hatchery, the activities), with the fresh parts.</summary>
+    public static readonly EventKey<UserInfoFlag, UserInfo> MSG_USERINFO_PART_SYNCED = new(nameof(MSG_USERINFO_PART_SYNCED));
+    /// <summary>The chapters' records have been stored: true for the server's later update, false for a login's.</summary>
+    public static readonly EventKey<bool> MSG_CHECKPOINTS_STORED = new(nameof(MSG_CHECKPOINTS_STORED));
 
     // Player level, server time and VIP
     public static readonly EventKey<uint, uint> MSG_PLAYER_UPGRADE = new(MSG_DEFINE.MSG_PLAYER_UPGRADE);
@@ -43,6 +51,9 @@ public static class FrameworkEvents
     public static readonly EventKey MSG_BDCMANAGER_STARTUPDATEGAME = new(MSG_DEFINE.MSG_BDCMANAGER_STARTUPDATEGAME);
     public static readonly EventKey<int> MSG_BDCMANAGER_UPDATEGAME = new(MSG_DEFINE.MSG_BDCMANAGER_UPDATEGAME);
     public static readonly EventKey<int> MSG_BDCMANAGER_ENDUPDATEGAME = new(MSG_DEFINE.MSG_BDCMANAGER_ENDUPDATEGAME);
+    /// <summary>A window was opened or closed, with the one then on top.</summary>
+    public static readonly EventKey<WindowType, WindowType, PageDoType> MSG_BDCMANAGER_PAGEDO =
+        new(MSG_DEFINE.MSG_BDCMANAGER_PAGEDO);
 
     // Settings
     public static readonly EventKey<bool> MSG_GAMESETTING_AUDIOBACK = new(MSG_DEFINE.MSG_GAMESETTING_AUDIOBACK);
@@ -74,6 +85,9 @@ public static class FrameworkEvents
     public static readonly EventKey<bool> MSG_ADD_STRENGTH_REC_CALLBACK = new(MSG_DEFINE.MSG_ADD_STRENGTH_REC_CALLBACK);
 
     // Dungeon battle goods and attributes
+    /// <summary>What a dungeon run kept has been forgotten, before a map is made or recovered.</summary>
+    public static readonly EventKey MSG_RUN_DATA_CLEARED = new(nameof(MSG_RUN_DATA_CLEARED));
+    public static readonly EventKey MSG_REFRESH_SACREDGROUND = new(MSG_DEFINE.MSG_REFRESH_SACREDGROUND);
     public static readonly EventKey<uint, uint, int> MSG_BATTLEGOOD_CHANGE = new(MSG_DEFINE.MSG_BATTLEGOOD_CHANGE);
     public static readonly EventKey<BUFF_SUB_TYPE_ATTR, float> MSG_BATTLEATTR_CHANGE =
         new(MSG_DEFINE.MSG_BATTLEATTR_CHANGE);

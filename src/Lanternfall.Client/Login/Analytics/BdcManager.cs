@@ -59,7 +59,7 @@ public sealed class BdcManager
 
     private void ListenToPlay()
     {
-        events.Listen(LoginEvents.MSG_BDCMANAGER_PAGEDO, ReportPage);
+        events.Listen(FrameworkEvents.MSG_BDCMANAGER_PAGEDO, ReportPage);
         events.Listen(EconomyEvents.MSG_BDCMANAGER_CREATEORDER, ReportOrder);
         events.Listen(StoryEvents.MSG_BDCMANAGER_USERGUIDE, (group, step) =>
             Report(BdcEventType.UserGuide, ("guide_id", group), ("guide_num", step)));
@@ -161,13 +161,6 @@ public sealed class BdcManager
         AfterSdkLogInPage = 20014,
         PageDo = 20020,
         RididoHire = 40003,
-    }
-
-    public enum PageDoType
-    {
-        Jump = 201,
-        Pop = 202,
-        Close = 203,
     }
 
     private static string NameOf(BdcEventType type) => type switch

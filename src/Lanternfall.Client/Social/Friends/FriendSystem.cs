@@ -225,7 +225,7 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable
 
     protected override void OnInitialize()
     {
-        UtilityWidgets.AskForPlayerCard = FriendGetTinyUserInfo;
+        UtilityWidgets.AskForPlayerCard = (uid, answer) => Instance.FriendGetTinyUserInfo(uid, answer);
         Listen(FrameworkEvents.MSG_SCENE_LOAD_COMPLETE, InitFriendSystem);
         Listen(SocialEvents.MSG_FRIEND_LIST, FriendList);
         Listen(SocialEvents.MSG_SEARCHFRIEND_USER, FriendSearch);

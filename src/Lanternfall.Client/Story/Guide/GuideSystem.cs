@@ -126,6 +126,7 @@ public sealed class GuideSystem : Service<GuideSystem>, IFixedUpdateable, ILateU
 
     protected override void OnInitialize()
     {
+        DataCenter.Instance.AnyGuideFinished = GetGuideLeastOneDone;
         listGuideGroup = NewGroups();
         UIHierarchySystem.Instance.HoldBackButtonWhile(
             () => GameAppInstaller.Instance is { OpenBeginnerGuide: true } && LastGuideStepActiveAndIsForce);

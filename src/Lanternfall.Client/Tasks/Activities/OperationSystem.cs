@@ -250,6 +250,11 @@ public sealed class OperationSystem : Service<OperationSystem>, IUpdateable
 
     protected override void OnInitialize()
     {
+        Listen(FrameworkEvents.MSG_USERINFO_PART_SYNCED, (part, fresh) =>
+        {
+            if (part == UserInfoFlag.KActivityInfo)
+                ListenerActivityInfo(fresh);
+        });
         BuildMasterMap();
         Listen(FrameworkEvents.MSG_LOGIN_FINISH, GetAllOperationActRep);
         Listen(LoginEvents.MSG_BDCMANAGER_USERINFO, InitUserInfo);
