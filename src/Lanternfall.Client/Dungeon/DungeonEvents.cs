@@ -77,7 +77,6 @@ public static class DungeonEvents
     public static readonly EventKey<ElementUnit> MSG_MAP_ELEMENT_DESTROY = new(MSG_DEFINE.MSG_MAP_ELEMENT_DESTROY);
 
     // Endless dungeon and mystery
-    public static readonly EventKey MSG_ENDLESS_WINDOW_OPEN = new(MSG_DEFINE.MSG_ENDLESS_WINDOW_OPEN);
     public static readonly EventKey MSG_ENDLESS_WINDOW_CLOSE = new(MSG_DEFINE.MSG_ENDLESS_WINDOW_CLOSE);
     public static readonly EventKey MSG_ENDLESS_DAYUPDATE_FIGHTNUM = new(MSG_DEFINE.MSG_ENDLESS_DAYUPDATE_FIGHTNUM);
     public static readonly EventKey<bool> MSG_OPEN_MYSTERYBTN = new(MSG_DEFINE.MSG_OPEN_MYSTERYBTN);

@@ -14,9 +14,6 @@ public static class EconomyEvents
     public static readonly EventKey<uint, string, ulong> MSG_BDCMANAGER_CREATEORDER =
         new(MSG_DEFINE.MSG_BDCMANAGER_CREATEORDER);
 
-    // Main interface and idle main battle
-    public static readonly EventKey<int> MSG_OPEN_REFRESH_SHOP_SYSTEM = new(MSG_DEFINE.MSG_OPEN_REFRESH_SHOP_SYSTEM);
-
     // Recharge and VIP
     public static readonly EventKey<RechargeSystem.RechargeInfo> MSG_RECHARGE_VANTORPAY =
         new(MSG_DEFINE.MSG_RECHARGE_VANTORPAY);

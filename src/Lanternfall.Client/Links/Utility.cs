@@ -5,7 +5,6 @@ using Lanternfall.BattlePrep;
 using Lanternfall.Dungeon;
 using Lanternfall.Economy;
 using Lanternfall.Heroes;
-using Lanternfall.Social;
 using Lanternfall.Story;
 using static Lanternfall.Story.GuideDefine;
 

@@ -49,13 +49,6 @@ public static class LoginEvents
     // Endless dungeon and mystery
     public static readonly EventKey<UserInfo> MSG_ENDLESS_INIT = new(MSG_DEFINE.MSG_ENDLESS_INIT);
 
-    // Store
-    /// <summary>After every game login, reconnects too, with the player's uid: the shop fetches what the player bought.</summary>
-    public static readonly EventKey<uint> MSG_INIT_KORVAIAP = new(MSG_DEFINE.MSG_INIT_KORVAIAP);
-
-    // Gacha
-    public static readonly EventKey MSG_DRAWCARD_INIT = new(MSG_DEFINE.MSG_DRAWCARD_INIT);
-
     // Arena
     public static readonly EventKey MSG_INIT_ARENA = new(MSG_DEFINE.MSG_INIT_ARENA);
 

@@ -287,7 +287,7 @@ public sealed class LoginSystem : Service<LoginSystem>
         SetUserInfo(user);
         Messenger.Broadcast(LoginEvents.MSG_INIT_ARENA);
         Messenger.Broadcast(FrameworkEvents.MSG_LOGIN_FINISH);
-        Messenger.Broadcast(LoginEvents.MSG_DRAWCARD_INIT);
+        Messenger.Broadcast(FrameworkEvents.MSG_DRAWCARD_INIT);
         Messenger.Broadcast(LoginEvents.MSG_CHAT_INIT, card);
         Messenger.Broadcast(LoginEvents.MSG_ENDLESS_INIT, user);
         Messenger.Broadcast(LoginEvents.MSG_RANK_GLOBALTASK_INIT);
@@ -297,7 +297,7 @@ public sealed class LoginSystem : Service<LoginSystem>
         foreach (var (type, formation) in formations.UnitPair.ToList())
             Messenger.Broadcast(LoginEvents.MSG_PREPARE_ROLE_INFO, (FMT_TYPE)type, formation);
         MainRoleSystem.Instance.currentMainRoleId = formations.SummonerId;
-        Messenger.Broadcast(LoginEvents.MSG_INIT_KORVAIAP, loginInfo.Uid);
+        Messenger.Broadcast(FrameworkEvents.MSG_INIT_KORVAIAP, loginInfo.Uid);
         GuideSystem.Instance.LoadGuideGroupInitialData(user.Guideinfo ?? new());
         MainRoleSystem.Instance.currentTinyUserInfo = card;
         Messenger.Broadcast(LoginEvents.MSG_SEND_CELERITY_REMAIN_SEC, user.BaseAttr.DayUpdateRemainingSec);

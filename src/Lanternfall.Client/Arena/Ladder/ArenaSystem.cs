@@ -2,7 +2,6 @@ using Google.Protobuf.Collections;
 using Lanternfall.BattlePrep;
 using Lanternfall.Combat;
 using Lanternfall.Economy;
-using Lanternfall.Social;
 using Lanternfall.Town;
 
 namespace Lanternfall.Arena;
@@ -269,8 +268,8 @@ public sealed class ArenaSystem : Service<ArenaSystem>, IUpdateable
     {
         senior.ReadTreasure();
         OnPush(MSG_CMD.GameGoodsChangeBroadCast, () => Messenger.Broadcast(ArenaEvents.MSG_ARENASENIOR_TREASUREPROGRESS));
-        Listen(TownEvents.MSG_ENTER_MAININTERFACE_FINISH, Init);
-        Listen(ArenaEvents.MSG_CLICK_ARENA_BUTTON, OpenArenaWindow);
+        Listen(FrameworkEvents.MSG_ENTER_MAININTERFACE_FINISH, Init);
+        Listen(FrameworkEvents.MSG_CLICK_ARENA_BUTTON, OpenArenaWindow);
         Listen(EconomyEvents.MSG_PLAYER_VIPLEVELCHANGE, RefreshMaxFreeBattleTimes);
         OnPush<ScArena>(MSG_CMD.GameArenaBeAttackBroadCast, ordinary.GameArenaBeAttackBroadCast);
         OnPush(MSG_CMD.GameArenaSeniorScoreChangeBroadCast, ArenaSeniorScoreChangeBroadCast);

@@ -1,5 +1,3 @@
-using Lanternfall.Town;
-
 namespace Lanternfall.Arena;
 
 public enum ArenaType

@@ -258,11 +258,11 @@ public sealed class SacredGroundSystem : Service<SacredGroundSystem>, IUpdateabl
         BuildLevelTables();
         Listen(LoginEvents.MSG_BDCMANAGER_USERINFO, InitUserInfo);
         Listen(TownEvents.MSG_FIRST_TIME_ENTER_MAININTERFACE_FINISH, FirstEnterScene);
-        Listen(TownEvents.MSG_CLICK_SACREDGROUND_BUTTON, OpenWindows);
+        Listen(FrameworkEvents.MSG_CLICK_SACREDGROUND_BUTTON, OpenWindows);
         Listen(TownEvents.Msg_Load_MAIN_scene_over, RefreshMainHint);
         Listen(TownEvents.Msg_Load_MAIN_scene_OnEnable, RefreshMainHint);
         Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, EnterScene);
-        Listen(TownEvents.MSG_ENTER_MAININTERFACE_FINISH, BackFromMaze);
+        Listen(FrameworkEvents.MSG_ENTER_MAININTERFACE_FINISH, BackFromMaze);
     }
 
     // Each login starts the stage anew, so that an account that logs in after another finds its own.

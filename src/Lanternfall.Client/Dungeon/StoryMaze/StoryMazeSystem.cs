@@ -1,6 +1,5 @@
 using Lanternfall.Social;
 using Lanternfall.Story;
-using Lanternfall.Town;
 
 namespace Lanternfall.Dungeon;
 
@@ -58,7 +57,7 @@ public sealed class StoryMazeSystem : Service<StoryMazeSystem>
 
     protected override void OnInitialize()
     {
-        Listen(TownEvents.MSG_ENTER_MAININTERFACE_FINISH, OnLoginFinish);
+        Listen(FrameworkEvents.MSG_ENTER_MAININTERFACE_FINISH, OnLoginFinish);
         Listen(DungeonEvents.MSG_MAZE_ENTER_FINISHED, StoryMazeDoorButton.ShowOnFloor);
     }
 

@@ -74,7 +74,7 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
     protected override void OnInitialize()
     {
         NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameLottery, true, TimeOutTip);
-        Listen(LoginEvents.MSG_DRAWCARD_INIT, InitDrawCardInfo);
+        Listen(FrameworkEvents.MSG_DRAWCARD_INIT, InitDrawCardInfo);
         Listen(EconomyEvents.MSG_DRAWCARD_OPENUI, OpenDrawCardUI);
         Listen(EconomyEvents.MSG_DRAWCARD_START, StartDrawCard);
         Listen(TownEvents.Msg_Load_MAIN_scene_over, RefreshMainHint);

@@ -191,7 +191,7 @@ public sealed class HeroInspectorUI : GameComponent
 
         GuideHooks.GuideSetButtonClick("UpgradStarLvButton");
         Messenger.Broadcast(HeroEvents.MSG_HERO_CLOSELVEFFECT);
-        Messenger.Broadcast(HeroEvents.MSG_CLICK_RIDIDOEVOLVE, heroUid);
+        Messenger.Broadcast(FrameworkEvents.MSG_CLICK_RIDIDOEVOLVE, heroUid);
     }
 
     protected override void OnUpdate()

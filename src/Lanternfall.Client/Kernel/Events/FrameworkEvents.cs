@@ -26,6 +26,9 @@ public static class FrameworkEvents
         new(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE);
 
     // Login data and common data
+    public static readonly EventKey MSG_DRAWCARD_INIT = new(MSG_DEFINE.MSG_DRAWCARD_INIT);
+    /// <summary>After every game login, reconnects too, with the player's uid: the shop fetches what the player bought.</summary>
+    public static readonly EventKey<uint> MSG_INIT_KORVAIAP = new(MSG_DEFINE.MSG_INIT_KORVAIAP);
     public static readonly EventKey<UserInfo> MSG_INIT_COMMONDATA = new(MSG_DEFINE.MSG_INIT_COMMONDATA);
     public static readonly EventKey<ScGameCommon> MSG_COMMONDATA_CHANGE = new(MSG_DEFINE.MSG_COMMONDATA_CHANGE);
     public static readonly EventKey MSG_LOGIN_FINISH = new(MSG_DEFINE.MSG_LOGIN_FINISH);
@@ -48,6 +51,10 @@ public static class FrameworkEvents
     public static readonly EventKey MSG_ADD_LOGINUI = new(MSG_DEFINE.MSG_ADD_LOGINUI);
 
     // Analytics
+    public static readonly EventKey<uint, uint> MSG_BDCMANAGER_AWARDBUTTONCLICK =
+        new(MSG_DEFINE.MSG_BDCMANAGER_AWARDBUTTONCLICK);
+    public static readonly EventKey MSG_BDCMANAGER_ENDINTOGAME = new(MSG_DEFINE.MSG_BDCMANAGER_ENDINTOGAME);
+    public static readonly EventKey<uint, uint> MSG_BDCMANAGER_USERGUIDE = new(MSG_DEFINE.MSG_BDCMANAGER_USERGUIDE);
     public static readonly EventKey MSG_BDCMANAGER_STARTUPDATEGAME = new(MSG_DEFINE.MSG_BDCMANAGER_STARTUPDATEGAME);
     public static readonly EventKey<int> MSG_BDCMANAGER_UPDATEGAME = new(MSG_DEFINE.MSG_BDCMANAGER_UPDATEGAME);
     public static readonly EventKey<int> MSG_BDCMANAGER_ENDUPDATEGAME = new(MSG_DEFINE.MSG_BDCMANAGER_ENDUPDATEGAME);
@@ -75,7 +82,23 @@ public static class FrameworkEvents
     public static readonly EventKey MSG_CLICK_SYSTEM_BACKBUTTON = new(MSG_DEFINE.MSG_CLICK_SYSTEM_BACKBUTTON);
     public static readonly EventKey MSG_USERINFO_REFRESH_DATA = new(MSG_DEFINE.MSG_USERINFO_REFRESH_DATA);
 
+    // Asking a feature to show itself: raised by the hub, the jumps and other features, heard by the feature that shows
+    // itself.
+    public static readonly EventKey MSG_CLICK_ARENA_BUTTON = new(MSG_DEFINE.MSG_CLICK_ARENA_BUTTON);
+    public static readonly EventKey MSG_OPENFRIENDMANAGE_BUTTON = new(MSG_DEFINE.MSG_OPENFRIENDMANAGE_BUTTON);
+    public static readonly EventKey MSG_CLICK_TASK_BUTTON = new(MSG_DEFINE.MSG_CLICK_TASK_BUTTON);
+    public static readonly EventKey<int> MSG_OPEN_REFRESH_SHOP_SYSTEM = new(MSG_DEFINE.MSG_OPEN_REFRESH_SHOP_SYSTEM);
+    public static readonly EventKey MSG_ENDLESS_WINDOW_OPEN = new(MSG_DEFINE.MSG_ENDLESS_WINDOW_OPEN);
+    public static readonly EventKey MSG_BAG_OPENSYSTEM = new(MSG_DEFINE.MSG_BAG_OPENSYSTEM);
+    public static readonly EventKey MSG_CLICK_SACREDGROUND_BUTTON = new(MSG_DEFINE.MSG_CLICK_SACREDGROUND_BUTTON);
+    public static readonly EventKey MSG_OPEN_SIGN_IN = new(MSG_DEFINE.MSG_OPEN_SIGN_IN);
+    public static readonly EventKey MSG_CLICL_HERO_HATCH = new(MSG_DEFINE.MSG_CLICL_HERO_HATCH);
+    public static readonly EventKey<uint> MSG_CLICK_RIDIDOEVOLVE = new(MSG_DEFINE.MSG_CLICK_RIDIDOEVOLVE);
+    public static readonly EventKey Msg_MAIN_Combat_Scene = new(MSG_DEFINE.Msg_MAIN_Combat_Scene);
+    public static readonly EventKey MSG_OPEN_CelerityPanel = new(MSG_DEFINE.MSG_OPEN_CelerityPanel);
+
     // Main interface and idle main battle
+    public static readonly EventKey MSG_ENTER_MAININTERFACE_FINISH = new(MSG_DEFINE.MSG_ENTER_MAININTERFACE_FINISH);
     public static readonly EventKey MSG_ENTER_MAININTERFACE = new(MSG_DEFINE.MSG_ENTER_MAININTERFACE);
     public static readonly EventKey MSG_BEGIN_COUNTDOWN_STRENGTH = new(MSG_DEFINE.MSG_BEGIN_COUNTDOWN_STRENGTH);
 

@@ -2,7 +2,6 @@ using Lanternfall.Login;
 using Lanternfall.Town;
 using System.Globalization;
 using Lanternfall.Economy;
-using Lanternfall.Inventory;
 using Lanternfall.MainBattle;
 using static Lanternfall.UI.IconSystem;
 using static Lanternfall.Tasks.OperationStruct;

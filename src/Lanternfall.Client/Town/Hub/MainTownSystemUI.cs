@@ -1,5 +1,4 @@
 using Lanternfall.Arena;
-using Lanternfall.Combat;
 using Lanternfall.Economy;
 using Lanternfall.Heroes;
 using Lanternfall.MainBattle;
@@ -137,7 +136,7 @@ public sealed class MainTownSystemUI : WindowComponent
         Listen(SocialEvents.MSG_CHAT_HINT_REFRESH, dots.RefreshChatHint);
         Listen(TaskEvents.MSG_MAINSCENCE_NEW_PLAYER_ACTIVITY_REDPOINT, dots.RefreshNewPlayerHint);
         Listen(EconomyEvents.MSG_FirstChargeUIActive, dots.RefreshFirstChargeButton);
-        Listen(TaskEvents.Msg_MAIN_Combat_Scene, Jump_MainBattleUI);
+        Listen(FrameworkEvents.Msg_MAIN_Combat_Scene, Jump_MainBattleUI);
         Listen(MainBattleEvents.MSG_MAIN_TOWN_CHANGEBG, screens.ApplyPostProcess);
         Listen(HeroEvents.MSG_MAIN_TOWN_SCENE, Jump_MainTownUI);
         Listen(ArenaEvents.MSG_OPEN_NICKNAME_SETTING_INTERFACE, AskForName);
@@ -167,7 +166,7 @@ public sealed class MainTownSystemUI : WindowComponent
         moves.ReturnIfDue();
         buttons.ApplyLocksIfDue();
         if (GameAppInstaller.m_GameMode == Predefine.PackMode.Debug && Input.GetKeyDown(Key.H))
-            Messenger.Broadcast(TownEvents.MSG_CLICK_SACREDGROUND_BUTTON);
+            Messenger.Broadcast(FrameworkEvents.MSG_CLICK_SACREDGROUND_BUTTON);
     }
 
     protected override void OnDestroy()
