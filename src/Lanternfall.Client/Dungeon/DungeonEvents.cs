@@ -79,7 +79,6 @@ public static class DungeonEvents
     // Endless dungeon and mystery
     public static readonly EventKey MSG_ENDLESS_WINDOW_CLOSE = new(MSG_DEFINE.MSG_ENDLESS_WINDOW_CLOSE);
     public static readonly EventKey MSG_ENDLESS_DAYUPDATE_FIGHTNUM = new(MSG_DEFINE.MSG_ENDLESS_DAYUPDATE_FIGHTNUM);
-    public static readonly EventKey<bool> MSG_OPEN_MYSTERYBTN = new(MSG_DEFINE.MSG_OPEN_MYSTERYBTN);
     public static readonly EventKey MSG_REFRESHUI = new(MSG_DEFINE.MSG_REFRESHUI);
     public static readonly EventKey MSG_MAZE_REFRESH_MONSTER_PANEL = new(MSG_DEFINE.MSG_MAZE_REFRESH_MONSTER_PANEL);
 

@@ -1,4 +1,3 @@
-using Lanternfall.Dungeon;
 using Lanternfall.Economy;
 using Lanternfall.Heroes;
 using Lanternfall.Social;
@@ -31,7 +30,7 @@ public static class FeatureJumps
         [10] = (SYSTEM_SIGNIN, () => Messenger.Broadcast(FrameworkEvents.MSG_OPEN_SIGN_IN)),
         [11] = (NONE, () => GameSettingUI.Create()),
         [12] = (SYSTEM_MAZE, () => Messenger.Broadcast(StoryEvents.MSG_OPEN_STORY_LINE)),
-        [14] = (SYSTEM_EXPLORESECRET, () => Messenger.Broadcast(DungeonEvents.MSG_OPEN_MYSTERYBTN, false)),
+        [14] = (SYSTEM_EXPLORESECRET, () => Messenger.Broadcast(FrameworkEvents.MSG_OPEN_MYSTERYBTN, false)),
         [15] = (SYSTEM_GUILD, JumpToGuildBoss),
         [16] = (NONE, () => Messenger.Broadcast(FrameworkEvents.MSG_OPENFRIENDMANAGE_BUTTON)),
         [17] = (SYSTEM_TASK, () => Messenger.Broadcast(FrameworkEvents.MSG_CLICK_TASK_BUTTON)),

@@ -1,5 +1,4 @@
 using Lanternfall.Heroes;
-using Lanternfall.Inventory;
 using static Lanternfall.UI.IconSystem;
 
 namespace Lanternfall.Tasks;

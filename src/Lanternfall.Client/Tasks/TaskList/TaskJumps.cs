@@ -1,4 +1,3 @@
-using Lanternfall.Dungeon;
 using Lanternfall.Social;
 using Lanternfall.Economy;
 using Lanternfall.Heroes;
@@ -64,7 +63,7 @@ public static class TaskJumps
                 Gated(UnLockFunctionType.SYSTEM_DRAWCARD, () => Log.Error("初级召唤已关闭"));
                 break;
             case JumpInterface.MysteryInterface:
-                Gated(UnLockFunctionType.SYSTEM_EXPLORESECRET, () => Messenger.Broadcast(DungeonEvents.MSG_OPEN_MYSTERYBTN, false));
+                Gated(UnLockFunctionType.SYSTEM_EXPLORESECRET, () => Messenger.Broadcast(FrameworkEvents.MSG_OPEN_MYSTERYBTN, false));
                 break;
             case JumpInterface.GuildInterface:
                 Gated(UnLockFunctionType.SYSTEM_GUILD, () =>

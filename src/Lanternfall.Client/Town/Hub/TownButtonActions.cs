@@ -43,7 +43,7 @@ internal static class TownButtonActions
         "Maze" => Raises(StoryEvents.MSG_OPEN_STORY_LINE),
         "StoryMaze" => StoryMazeWindow.Create,
         "SacredGround" => Raises(FrameworkEvents.MSG_CLICK_SACREDGROUND_BUTTON),
-        "Mystery" => Raises(DungeonEvents.MSG_OPEN_MYSTERYBTN, false),
+        "Mystery" => Raises(FrameworkEvents.MSG_OPEN_MYSTERYBTN, false),
         "MultiLive" => GuideClick("MultiLive/BtnImage") + Raises(HeroEvents.Msg_OpenMultiLivePanel),
         "Equip" => GuideClick("EquipBtn"),
         "BagBtn" => Raises(FrameworkEvents.MSG_BAG_OPENSYSTEM),
