@@ -92,8 +92,8 @@ public sealed partial class FeatureFolderTests
     [Fact]
     public void TheFrameworkNamesNoFeature()
     {
-        var features = Features();
-        var naming = FrameworkFolders.SelectMany(folder => SourcesIn(folder))
+        var features = FeatureTypes();
+        var naming = FrameworkFolders.SelectMany(SourcesIn)
             .Select(file => (File: RelativePath(file), Named: FeaturesNamedIn(File.ReadAllText(file), features)))
             .Where(file => file.Named.Count > 0 && !FrameworkFilesNamingFeatures.ContainsKey(file.File))
             .Select(file => $"{file.File}: {string.Join(", ", file.Named.Order())}");
@@ -104,16 +104,21 @@ public sealed partial class FeatureFolderTests
     [Fact]
     public void OnlyTheListedPairsOfFeaturesReachIntoEachOther()
     {
-        var features = Features();
-        var reaches = features.ToDictionary(feature => feature, feature => SourcesIn(feature)
+        var features = FeatureTypes();
+        var reaches = features.Keys.ToDictionary(feature => feature, feature => SourcesIn(feature)
             .SelectMany(file => FeaturesNamedIn(File.ReadAllText(file), features)).Where(other => other != feature).ToHashSet());
-        var pairs = features.SelectMany(one => features.Where(other => string.CompareOrdinal(one, other) < 0
+        var pairs = reaches.Keys.SelectMany(one => reaches.Keys.Where(other => string.CompareOrdinal(one, other) < 0
                 && reaches[one].Contains(other) && reaches[other].Contains(one))
             .Select(other => $"{one}-{other}"));
 
         Assert.Equal(TwoWayPairs.Order(StringComparer.Ordinal), pairs.Order(StringComparer.Ordinal));
     }
 
+    /// <summary>
+    /// A feature is named by its namespace, in a using or in full, or, from inside the game's namespaces, by the last part
+    /// of it before one of its types; the same word before anything else (a family of lookups, a member) is not the
+    /// feature.
+    /// </summary>
     [Fact]
     public void AFeatureIsNamedByItsNamespaceInCode()
     {
@@ -123,28 +128,54 @@ public sealed partial class FeatureFolderTests
             using Lanternfall.Engine;
             // Opens Lanternfall.Arena's hub.
             namespace Lanternfall.Story;
-            sealed class Sample { Lanternfall.Dungeon.Floor? floor; Lanternfall.Socials.Card? card; }
+            sealed class Sample
+            {
+                Lanternfall.Dungeon.Floor? floor;
+                Lanternfall.Socials.Card? card;
+                Combat.CombatUnit? unit;
+                int rooms = Tables.Inventory.Count + Login.Attempts;
+            }
             """;
+        Dictionary<string, HashSet<string>> features = new()
+        {
+            ["Arena"] = [], ["Combat"] = ["CombatUnit"], ["Dungeon"] = [], ["Heroes"] = [], ["Inventory"] = ["Count"],
+            ["Login"] = ["LoginSystem"], ["Social"] = [], ["Story"] = [], ["Town"] = [],
+        };
 
-        Assert.Equal(["Dungeon", "Heroes", "Story", "Town"],
-            FeaturesNamedIn(Source, ["Arena", "Dungeon", "Heroes", "Social", "Story", "Town"]).Order());
+        Assert.Equal(["Combat", "Dungeon", "Heroes", "Story", "Town"], FeaturesNamedIn(Source, features).Order());
     }
 
-    /// <summary>Every folder of the client that is not the framework's is a feature's.</summary>
-    private static List<string> Features() => Directory.GetDirectories(ClientSource).Select(Path.GetFileName).OfType<string>()
-        .Where(folder => folder is not ("bin" or "obj") && !FrameworkFolders.Contains(folder) && !FoldersApart.ContainsKey(folder)).Order().ToList();
+    /// <summary>Every folder of the client that is neither the framework's nor set apart is a feature's, with its types.</summary>
+    private static Dictionary<string, HashSet<string>> FeatureTypes() => Directory.GetDirectories(ClientSource)
+        .Select(Path.GetFileName).OfType<string>()
+        .Where(folder => folder is not ("bin" or "obj") && !FrameworkFolders.Contains(folder) && !FoldersApart.ContainsKey(folder))
+        .ToDictionary(folder => folder, folder => SourcesIn(folder)
+            .SelectMany(file => TypeDeclaration().Matches(File.ReadAllText(file)).Select(match => match.Groups["name"].Value))
+            .ToHashSet());
 
     private static IEnumerable<string> SourcesIn(string folder) =>
         Directory.EnumerateFiles(Path.Combine(ClientSource, folder), "*.cs", SearchOption.AllDirectories);
 
     private static string RelativePath(string file) => Path.GetRelativePath(ClientSource, file).Replace('\\', '/');
 
-    private static HashSet<string> FeaturesNamedIn(string source, IReadOnlyCollection<string> features) =>
-        NamespaceName().Matches(LineComment().Replace(source, "")).Select(match => match.Groups["name"].Value)
-            .Where(features.Contains).ToHashSet();
+    private static HashSet<string> FeaturesNamedIn(string source, IReadOnlyDictionary<string, HashSet<string>> features)
+    {
+        string code = LineComment().Replace(source, "");
+        var named = NamespaceName().Matches(code).Select(match => match.Groups["name"].Value).Where(features.ContainsKey);
+        var shortened = ShortName().Matches(code)
+            .Where(match => features.TryGetValue(match.Groups["name"].Value, out var types) && types.Contains(match.Groups["type"].Value))
+            .Select(match => match.Groups["name"].Value);
+        return [.. named, .. shortened];
+    }
 
     [GeneratedRegex(@"\bLanternfall\.(?<name>\w+)")]
     private static partial Regex NamespaceName();
+
+    [GeneratedRegex(@"(?<![.\w])(?<name>\w+)\.(?<type>[A-Z]\w*)")]
+    private static partial Regex ShortName();
+
+    [GeneratedRegex(@"\b(?:class|struct|enum|interface|record)\s+(?<name>[A-Z]\w*)")]
+    private static partial Regex TypeDeclaration();
 
     [GeneratedRegex("//.*")]
     private static partial Regex LineComment();

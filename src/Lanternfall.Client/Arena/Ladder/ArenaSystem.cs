@@ -266,6 +266,8 @@ public sealed class ArenaSystem : Service<ArenaSystem>, IUpdateable
 
     protected override void OnInitialize()
     {
+        Listen(CombatEvents.MSG_SHOW_ARENA_RESULT, (parent, arena, won) =>
+            ArenaCombatEndPanel.Create(parent, arena).UpdateShow(won, BattleResults.ArenaCallback));
         senior.ReadTreasure();
         OnPush(MSG_CMD.GameGoodsChangeBroadCast, () => Messenger.Broadcast(ArenaEvents.MSG_ARENASENIOR_TREASUREPROGRESS));
         Listen(FrameworkEvents.MSG_ENTER_MAININTERFACE_FINISH, Init);

@@ -86,7 +86,7 @@ internal sealed class BattleResults(CombatMgr player)
         var won = arena.arenaReplayUnit is { } replay
             ? replay.WinUid == DataCenter.Instance.userID
             : currentCombatInfo.PlayerWins();
-        ArenaCombatEndPanel.Create(PrepareBattleAndFightUI.GetInstance().GetMsahParent(), arena).UpdateShow(won, ArenaCallback);
+        Messenger.Broadcast(CombatEvents.MSG_SHOW_ARENA_RESULT, PrepareBattleAndFightUI.GetInstance().GetMsahParent(), arena, won);
     }
 
     internal static void ArenaCallback()

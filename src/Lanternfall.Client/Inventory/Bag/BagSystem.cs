@@ -92,6 +92,7 @@ public sealed class BagSystem : Service<BagSystem>
 
     protected override void OnInitialize()
     {
+        MessageTips.GoodsCell = (grid, goodsId) => GoodsAvatarUnit.Creat(grid, goodsId).Transform;
         Listen(FrameworkEvents.MSG_BAG_OPENSYSTEM, BagWindowUI.Create);
         Listen(InventoryEvents.MSG_BAG_SELLGOODS, SendMsgSellGoods);
         Listen(InventoryEvents.MSG_BAG_COMPOSEROLE, SendMsgComposeRle);

@@ -58,6 +58,10 @@ public static class FrameworkEvents
     public static readonly EventKey MSG_BDCMANAGER_STARTUPDATEGAME = new(MSG_DEFINE.MSG_BDCMANAGER_STARTUPDATEGAME);
     public static readonly EventKey<int> MSG_BDCMANAGER_UPDATEGAME = new(MSG_DEFINE.MSG_BDCMANAGER_UPDATEGAME);
     public static readonly EventKey<int> MSG_BDCMANAGER_ENDUPDATEGAME = new(MSG_DEFINE.MSG_BDCMANAGER_ENDUPDATEGAME);
+    /// <summary>The version check is over: whether the served version record arrived.</summary>
+    public static readonly EventKey<bool> MSG_GAME_VERSION_CHECKED = new(nameof(MSG_GAME_VERSION_CHECKED));
+    /// <summary>The update's pack: 2 when one was installed, 1 when that failed, 0 when none was needed.</summary>
+    public static readonly EventKey<int> MSG_GAME_PACK_CHECKED = new(nameof(MSG_GAME_PACK_CHECKED));
     /// <summary>A window was opened or closed, with the one then on top.</summary>
     public static readonly EventKey<WindowType, WindowType, PageDoType> MSG_BDCMANAGER_PAGEDO =
         new(MSG_DEFINE.MSG_BDCMANAGER_PAGEDO);

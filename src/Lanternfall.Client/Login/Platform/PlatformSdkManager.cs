@@ -87,6 +87,8 @@ public sealed class PlatformSdkManager : Service<PlatformSdkManager>
             m_PlatformManager = Application.Platform == Platform.IOS ? new IPhonePlatformManager() : new AndroidPlatformManager();
         m_PlatformManager.SdkInitialize();
         Listen(FrameworkEvents.MSG_INIT_LOGINSDK, StartReporting);
+        Listen(FrameworkEvents.MSG_GAME_VERSION_CHECKED, CheckGameVersion);
+        Listen(FrameworkEvents.MSG_GAME_PACK_CHECKED, CheckGameHotUpDate);
         Listen(EconomyEvents.MSG_RECHARGE_VANTORPAY, VantorPay);
         OnPush(MSG_CMD.CmdCsGameOneRoomElementFillBroadcast, OnDungeonLevelCleared);
     }
