@@ -138,8 +138,15 @@ public sealed partial class FeatureFolderTests
             """;
         Dictionary<string, HashSet<string>> features = new()
         {
-            ["Arena"] = [], ["Combat"] = ["CombatUnit"], ["Dungeon"] = [], ["Heroes"] = [], ["Inventory"] = ["Count"],
-            ["Login"] = ["LoginSystem"], ["Social"] = [], ["Story"] = [], ["Town"] = [],
+            ["Arena"] = [],
+            ["Combat"] = ["CombatUnit"],
+            ["Dungeon"] = [],
+            ["Heroes"] = [],
+            ["Inventory"] = ["Count"],
+            ["Login"] = ["LoginSystem"],
+            ["Social"] = [],
+            ["Story"] = [],
+            ["Town"] = [],
         };
 
         Assert.Equal(["Combat", "Dungeon", "Heroes", "Story", "Town"], FeaturesNamedIn(Source, features).Order());
