@@ -42,6 +42,14 @@ public static class LoginEvents
 
     // Main interface and idle main battle
     public static readonly EventKey<uint> MSG_SEND_CELERITY_REMAIN_SEC = new(MSG_DEFINE.MSG_SEND_CELERITY_REMAIN_SEC);
+    /// <summary>The login's snapshot names the player's summoner.</summary>
+    public static readonly EventKey<uint> MSG_LOGIN_SUMMONER = new(nameof(MSG_LOGIN_SUMMONER));
+    /// <summary>The login's snapshot holds how far the player is in the tutorial.</summary>
+    public static readonly EventKey<GuideInfo> MSG_LOGIN_GUIDE = new(nameof(MSG_LOGIN_GUIDE));
+    /// <summary>The login's snapshot holds the player's own card, shared from then on with whoever keeps it.</summary>
+    public static readonly EventKey<TinyUserInfo> MSG_LOGIN_CARD = new(nameof(MSG_LOGIN_CARD));
+    /// <summary>A developer's login into a battle scene: the two monster groups to pit and the map.</summary>
+    public static readonly EventKey<uint, uint, uint> MSG_DEBUG_COMBAT = new(nameof(MSG_DEBUG_COMBAT));
 
     // Combat
     public static readonly EventKey MSG_STOP_BATTLE = new(MSG_DEFINE.MSG_STOP_BATTLE);

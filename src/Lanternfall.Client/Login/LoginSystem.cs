@@ -1,7 +1,4 @@
-using Lanternfall.Combat;
 using Lanternfall.Inventory;
-using Lanternfall.Social;
-using Lanternfall.Story;
 
 namespace Lanternfall.Login;
 
@@ -280,6 +277,9 @@ public sealed class LoginSystem : Service<LoginSystem>
             OnServerReconnection();
     }
 
+    /// <summary>The player's own card from the last login's snapshot, which the profile shares and changes in place.</summary>
+    internal TinyUserInfo OwnCard { get; private set; } = new();
+
     private void HandOut(UserInfo user)
     {
         var card = user.Socialinfo ??= new();
@@ -296,10 +296,11 @@ public sealed class LoginSystem : Service<LoginSystem>
         // A copy, since listeners may add formations.
         foreach (var (type, formation) in formations.UnitPair.ToList())
             Messenger.Broadcast(LoginEvents.MSG_PREPARE_ROLE_INFO, (FMT_TYPE)type, formation);
-        MainRoleSystem.Instance.currentMainRoleId = formations.SummonerId;
+        Messenger.Broadcast(LoginEvents.MSG_LOGIN_SUMMONER, formations.SummonerId);
         Messenger.Broadcast(FrameworkEvents.MSG_INIT_KORVAIAP, loginInfo.Uid);
-        GuideSystem.Instance.LoadGuideGroupInitialData(user.Guideinfo ?? new());
-        MainRoleSystem.Instance.currentTinyUserInfo = card;
+        Messenger.Broadcast(LoginEvents.MSG_LOGIN_GUIDE, user.Guideinfo ?? new());
+        OwnCard = card;
+        Messenger.Broadcast(LoginEvents.MSG_LOGIN_CARD, card);
         Messenger.Broadcast(LoginEvents.MSG_SEND_CELERITY_REMAIN_SEC, user.BaseAttr.DayUpdateRemainingSec);
     }
 
@@ -312,7 +313,7 @@ public sealed class LoginSystem : Service<LoginSystem>
         if (scene is "Start" or "LoginScene" or "MainScene")
             Messenger.Broadcast(FrameworkEvents.MSG_ENTER_MAININTERFACE);
         else if (scene.Contains("CombatScene") && !scene.Contains("EndlessBattleScene"))
-            CombatSystem.Instance.PullCombatDataByTest(DebugMonsterGroup, DebugMonsterGroup, DebugMap);
+            Messenger.Broadcast(LoginEvents.MSG_DEBUG_COMBAT, DebugMonsterGroup, DebugMonsterGroup, DebugMap);
     }
 
     private void OnServerReconnection()

@@ -1,4 +1,3 @@
-using Lanternfall.Arena;
 using Lanternfall.BattlePrep;
 using Lanternfall.Dungeon;
 using Lanternfall.Heroes;

@@ -89,6 +89,8 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
     protected override void OnInitialize()
     {
         Listen(LoginEvents.MSG_VIRTUAL_COMBAT_ROLE_INFO, OnMSG_VIRTUAL_COMBAT_ROLE_INFO);
+        if (PlatformSdkManager.HasInstance)
+            PlatformSdkManager.Instance.CurrentCheckpoint = () => CurrentAfkCheckPointId;
         InitializeRewards();
     }
 

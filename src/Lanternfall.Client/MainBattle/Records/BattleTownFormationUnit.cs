@@ -1,5 +1,4 @@
 using Lanternfall.Combat;
-using Lanternfall.Social;
 
 namespace Lanternfall.MainBattle;
 
