@@ -46,6 +46,12 @@ public sealed class DataCenter : Service<DataCenter>
     /// <summary>Whether the player has finished a group of the tutorial; the tutorial answers it.</summary>
     public Func<bool> AnyGuideFinished { get; set; } = () => false;
 
+    /// <summary>The summoners that the player fights with; the profile answers it.</summary>
+    public Func<List<uint>> SummonerList { get; set; } = () => [];
+
+    /// <summary>The player's VIP level; the VIP service answers it.</summary>
+    public Func<uint> VipLevel { get; set; } = () => 0;
+
     protected override void OnInitialize()
     {
         Listen(FrameworkEvents.MSG_COMMONDATA_CHANGE, OnCommonDataChange);

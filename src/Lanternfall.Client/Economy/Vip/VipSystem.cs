@@ -52,6 +52,7 @@ public sealed class VipSystem : Service<VipSystem>
 
     protected override void OnInitialize()
     {
+        DataCenter.Instance.VipLevel = GetVipLevel;
         Listen(FrameworkEvents.MSG_INIT_COMMONDATA, InitVipInfo);
         Listen(FrameworkEvents.MSG_COMMONDATA_CHANGE, VipExpChange);
     }

@@ -143,7 +143,7 @@ public sealed class BagSystem : Service<BagSystem>
         [9] = (SYSTEM_HATCH, () => Messenger.Broadcast(FrameworkEvents.MSG_CLICL_HERO_HATCH)),
         [10] = (SYSTEM_GUILD, UtilityWidgets.JumpToGuildBoss),
         [11] = (SYSTEM_SHOP, () => Messenger.Broadcast(FrameworkEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, SourceShopId)),
-        [12] = (System_StoryMaze, () => StoryMazeWindow.Create()),
+        [12] = (System_StoryMaze, () => Messenger.Broadcast(FrameworkEvents.MSG_OPEN_STORY_MAZE)),
         [13] = (SYSTEM_TOWER, () => Messenger.Broadcast(FrameworkEvents.MSG_ENDLESS_WINDOW_OPEN)),
         [14] = (RIDIDO_UPSTAR, () => Messenger.Broadcast(FrameworkEvents.MSG_CLICK_RIDIDOEVOLVE, 0u)),
     };

@@ -101,6 +101,11 @@ public static class FrameworkEvents
     public static readonly EventKey<uint> MSG_CLICK_RIDIDOEVOLVE = new(MSG_DEFINE.MSG_CLICK_RIDIDOEVOLVE);
     public static readonly EventKey Msg_MAIN_Combat_Scene = new(MSG_DEFINE.Msg_MAIN_Combat_Scene);
     public static readonly EventKey MSG_OPEN_CelerityPanel = new(MSG_DEFINE.MSG_OPEN_CelerityPanel);
+    public static readonly EventKey MSG_OPEN_STORY_MAZE = new(nameof(MSG_OPEN_STORY_MAZE));
+    /// <summary>Shows, under a result panel, how far the player is in the task chain of this link id.</summary>
+    public static readonly EventKey<Transform, int> MSG_SHOW_TASK_PROGRESS = new(nameof(MSG_SHOW_TASK_PROGRESS));
+    /// <summary>Takes a picture to share: the start action poses the screen for it, the end action undoes that.</summary>
+    public static readonly EventKey<ShareType, Action?, Action?> MSG_OPEN_SHARE = new(nameof(MSG_OPEN_SHARE));
 
     // Main interface and idle main battle
     public static readonly EventKey MSG_ENTER_MAININTERFACE_FINISH = new(MSG_DEFINE.MSG_ENTER_MAININTERFACE_FINISH);

@@ -4,7 +4,6 @@ using Lanternfall.Combat;
 using Lanternfall.Dungeon;
 using Lanternfall.Economy;
 using Lanternfall.Login;
-using Lanternfall.Social;
 using Lanternfall.Town;
 using static Lanternfall.Combat.CombatSystemDefine;
 
@@ -171,7 +170,7 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
         Messenger.Broadcast(DungeonEvents.MSG_CLICK_STORY_LINE_BATTLE, new EndlessStoryLineParam
         {
             CheckPointId = (int)mazeId,
-            listSummoner = MainRoleSystem.Instance.GetSummonerList(),
+            listSummoner = DataCenter.Instance.SummonerList(),
             CallBack = result =>
             {
                 if (result == MSG_RESULT_ID.Success)

@@ -35,6 +35,8 @@ public sealed class MainRoleSystem : Service<MainRoleSystem>
 
     protected override void OnInitialize()
     {
+        Listen(FrameworkEvents.MSG_OPEN_SHARE, (kind, pose, unpose) => SharePanel.Create(kind, pose, unpose));
+        DataCenter.Instance.SummonerList = GetSummonerList;
         Listen(LoginEvents.MSG_LOGIN_SUMMONER, summoner => currentMainRoleId = summoner);
         Listen(LoginEvents.MSG_LOGIN_CARD, card => currentTinyUserInfo = card);
         Listen(TownEvents.MSG_SHOW_MAIN_ROLE_LIST, CreateUI);

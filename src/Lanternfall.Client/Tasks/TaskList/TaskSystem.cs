@@ -165,6 +165,7 @@ public sealed partial class TaskSystem : Service<TaskSystem>
 
     protected override void OnInitialize()
     {
+        Listen(FrameworkEvents.MSG_SHOW_TASK_PROGRESS, (parent, linkId) => TaskProgress.Create(parent).SetTaskLinkId(linkId));
         timeTaskData = NewPeriods();
         chains.Clear();
         chapters.Records.Clear();

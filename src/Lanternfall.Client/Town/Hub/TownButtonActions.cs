@@ -1,4 +1,3 @@
-using Lanternfall.Dungeon;
 using Lanternfall.Economy;
 using Lanternfall.Heroes;
 using Lanternfall.Social;
@@ -41,7 +40,7 @@ internal static class TownButtonActions
         "Arena" => Raises(FrameworkEvents.MSG_CLICK_ARENA_BUTTON),
         "EndlessTower" => Raises(FrameworkEvents.MSG_ENDLESS_WINDOW_OPEN),
         "Maze" => Raises(StoryEvents.MSG_OPEN_STORY_LINE),
-        "StoryMaze" => StoryMazeWindow.Create,
+        "StoryMaze" => () => Messenger.Broadcast(FrameworkEvents.MSG_OPEN_STORY_MAZE),
         "SacredGround" => Raises(FrameworkEvents.MSG_CLICK_SACREDGROUND_BUTTON),
         "Mystery" => Raises(FrameworkEvents.MSG_OPEN_MYSTERYBTN, false),
         "MultiLive" => GuideClick("MultiLive/BtnImage") + Raises(HeroEvents.Msg_OpenMultiLivePanel),
