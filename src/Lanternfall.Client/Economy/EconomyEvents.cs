@@ -24,8 +24,6 @@ public static class EconomyEvents
     // Gacha
     public static readonly EventKey<LotteryStruct.LotteryType> MSG_DRAWCARD_OPENUI =
         new(MSG_DEFINE.MSG_DRAWCARD_OPENUI);
-    public static readonly EventKey<uint, uint> MSG_DRAWCARD_START = new(MSG_DEFINE.MSG_DRAWCARD_START);
-    public static readonly EventKey MSG_DRAWCARD_END = new(MSG_DEFINE.MSG_DRAWCARD_END);
     public static readonly EventKey MSG_DRAWCARD_SUCCESS = new(MSG_DEFINE.MSG_DRAWCARD_SUCCESS);
     public static readonly EventKey MSG_DRAWCARD_GETAWARD = new(MSG_DEFINE.MSG_DRAWCARD_GETAWARD);
     public static readonly EventKey MSG_DRAWCARD_QUITEFFECT = new(MSG_DEFINE.MSG_DRAWCARD_QUITEFFECT);

@@ -264,8 +264,20 @@ public sealed class ArenaSystem : Service<ArenaSystem>, IUpdateable
     public static CombatSystemDefine.CombatInfoSC SeniorBattleOf(ArenaReplayUnit replay, uint self, int index) =>
         SeniorArena.SeniorBattleOf(replay, self, index);
 
+    // A treasure of the senior arena that is due is exchanged on the way in; a refused exchange still leads into the arena,
+    // so that the hub's button never stops answering.
+    private static bool ExchangeTheSeniorTreasureFirst()
+    {
+        if (!Instance.GetArenaSeniorExchangeAward())
+            return false;
+        Instance.GameArenaSeniorExchangeAward(
+            _ => Messenger.Broadcast(ArenaEvents.MSG_ARENASENIOR_TREASUREPROGRESS), Instance.OpenArenaWindow);
+        return true;
+    }
+
     protected override void OnInitialize()
     {
+        TownButtons.AnswersFirst["Arena"] = ExchangeTheSeniorTreasureFirst;
         Listen(CombatEvents.MSG_SHOW_ARENA_RESULT, (parent, arena, won) =>
             ArenaCombatEndPanel.Create(parent, arena).UpdateShow(won, BattleResults.ArenaCallback));
         senior.ReadTreasure();

@@ -436,7 +436,7 @@ public sealed class DrawCardMgr : WindowComponent
 
     private static void Unloaded()
     {
-        Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_END);
+        Messenger.Broadcast(FrameworkEvents.MSG_DRAWCARD_END);
         Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_QUITEFFECT);
         UtilityRender.SkyBoxReset();
     }

@@ -1,4 +1,3 @@
-using Lanternfall.MainBattle;
 using Lanternfall.Story;
 using Lanternfall.Town;
 
@@ -218,7 +217,7 @@ public sealed class HeroInspectorUI : GameComponent
     {
         AudioManager.Instance.PlayAudioInUISoundResource(LevelSound);
         GuideHooks.GuideSetButtonClick("UpgradLvButton");
-        VirtualBattleSystem.Instance.isDefeat = false;
+        Messenger.Broadcast(FrameworkEvents.MSG_HERO_STRENGTHENED);
     }
 
     private static void JumpUpCostTips(List<GoodsAmount> lacking)

@@ -1,5 +1,4 @@
 using Google.Protobuf.Collections;
-using Lanternfall.Dungeon;
 using Lanternfall.Heroes;
 using Lanternfall.Story;
 using Lanternfall.Town;

@@ -88,6 +88,10 @@ public static class FrameworkEvents
 
     // Asking a feature to show itself: raised by the hub, the jumps and other features, heard by the feature that shows
     // itself.
+    public static readonly EventKey MSG_OPEN_NICKNAME_SETTING_INTERFACE =
+        new(MSG_DEFINE.MSG_OPEN_NICKNAME_SETTING_INTERFACE);
+    public static readonly EventKey<uint, uint> MSG_DRAWCARD_START = new(MSG_DEFINE.MSG_DRAWCARD_START);
+    public static readonly EventKey MSG_DRAWCARD_END = new(MSG_DEFINE.MSG_DRAWCARD_END);
     public static readonly EventKey<bool> MSG_OPEN_MYSTERYBTN = new(MSG_DEFINE.MSG_OPEN_MYSTERYBTN);
     public static readonly EventKey MSG_CLICK_ARENA_BUTTON = new(MSG_DEFINE.MSG_CLICK_ARENA_BUTTON);
     public static readonly EventKey MSG_OPENFRIENDMANAGE_BUTTON = new(MSG_DEFINE.MSG_OPENFRIENDMANAGE_BUTTON);
@@ -102,6 +106,8 @@ public static class FrameworkEvents
     public static readonly EventKey Msg_MAIN_Combat_Scene = new(MSG_DEFINE.Msg_MAIN_Combat_Scene);
     public static readonly EventKey MSG_OPEN_CelerityPanel = new(MSG_DEFINE.MSG_OPEN_CelerityPanel);
     public static readonly EventKey MSG_OPEN_STORY_MAZE = new(nameof(MSG_OPEN_STORY_MAZE));
+    /// <summary>Shows what a camp card or a dusk card of this goods id draws.</summary>
+    public static readonly EventKey<uint> MSG_OPEN_CAMP_CARD = new(nameof(MSG_OPEN_CAMP_CARD));
     /// <summary>Shows, under a result panel, how far the player is in the task chain of this link id.</summary>
     public static readonly EventKey<Transform, int> MSG_SHOW_TASK_PROGRESS = new(nameof(MSG_SHOW_TASK_PROGRESS));
     /// <summary>Takes a picture to share: the start action poses the screen for it, the end action undoes that.</summary>
@@ -130,6 +136,8 @@ public static class FrameworkEvents
         new(MSG_DEFINE.MSG_BATTLE_EXTERNAL_GOODS_CHANGE);
 
     // Heroes
+    /// <summary>The player has made a hero or its gear stronger, which answers the idle battle's last defeat.</summary>
+    public static readonly EventKey MSG_HERO_STRENGTHENED = new(nameof(MSG_HERO_STRENGTHENED));
     public static readonly EventKey<MapField<uint, GoodsUnit>, bool> MSG_GOODS_CHANGEVAL =
         new(MSG_DEFINE.MSG_GOODS_CHANGEVAL);
 }

@@ -88,6 +88,7 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
     protected override void OnInitialize()
     {
         Listen(LoginEvents.MSG_VIRTUAL_COMBAT_ROLE_INFO, OnMSG_VIRTUAL_COMBAT_ROLE_INFO);
+        Listen(FrameworkEvents.MSG_HERO_STRENGTHENED, () => isDefeat = false);
         if (PlatformSdkManager.HasInstance)
             PlatformSdkManager.Instance.CurrentCheckpoint = () => CurrentAfkCheckPointId;
         InitializeRewards();

@@ -1,4 +1,3 @@
-using Lanternfall.Arena;
 using Lanternfall.Economy;
 using Lanternfall.Heroes;
 using Lanternfall.MainBattle;
@@ -139,7 +138,7 @@ public sealed class MainTownSystemUI : WindowComponent
         Listen(FrameworkEvents.Msg_MAIN_Combat_Scene, Jump_MainBattleUI);
         Listen(MainBattleEvents.MSG_MAIN_TOWN_CHANGEBG, screens.ApplyPostProcess);
         Listen(HeroEvents.MSG_MAIN_TOWN_SCENE, Jump_MainTownUI);
-        Listen(ArenaEvents.MSG_OPEN_NICKNAME_SETTING_INTERFACE, AskForName);
+        Listen(FrameworkEvents.MSG_OPEN_NICKNAME_SETTING_INTERFACE, AskForName);
     }
 
     protected override void OnEnable()
