@@ -161,6 +161,16 @@ public sealed class BagSystem : Service<BagSystem>
             UnLockFunctionSystem.Instance.SetFunctionClickHandle(source.Needs, source.Go);
     }
 
+    // Speed-up goods: what one would bring now, and using them.
+
+    public void RequestAfkSpeedUpGoodsShow(Action<ScGameAfk> callback, uint goodsId) =>
+        Server.Request(MSG_CMD.GameAfkSpeedUpGoodsShow, new CsGameAfk { GoodsId = goodsId }, callback);
+
+    public void RequestAfkSpeedUpUseGoods(Action<MSG_RESULT_ID, ScGameCommon> callback, uint goodsId, uint count) =>
+        Server.Send(
+            MSG_CMD.GameAfkSpeedUpUseGoods, new CsGoods { GoodsId = goodsId, GoodsNum = count },
+            changes => callback(MSG_RESULT_ID.Success, changes), result => callback(result, new()));
+
     // Selling, and putting shards and pieces together. The count of a compose is the number of wholes to make.
 
     public void SendMsgSellGoods(uint uniqueId, uint goodsId, int count) => Server.Send(

@@ -1,3 +1,4 @@
+using Lanternfall.Inventory;
 using Google.Protobuf.Collections;
 using Lanternfall.BattlePrep;
 using Lanternfall.Combat;
@@ -89,6 +90,7 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
     {
         Listen(LoginEvents.MSG_VIRTUAL_COMBAT_ROLE_INFO, OnMSG_VIRTUAL_COMBAT_ROLE_INFO);
         Listen(FrameworkEvents.MSG_HERO_STRENGTHENED, () => isDefeat = false);
+        FormationStage.ChallengingAMaze = () => Instance.CheckPointContainMaze(Instance.ChallengingCheckPoint);
         if (PlatformSdkManager.HasInstance)
             PlatformSdkManager.Instance.CurrentCheckpoint = () => CurrentAfkCheckPointId;
         InitializeRewards();
@@ -225,10 +227,10 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
         Server.Request(MSG_CMD.GameAfkSpeedUp, null, onGranted, onRefused);
 
     public void RequestAfkSpeedUpGoodsShow(Action<ScGameAfk> callback, uint goodsId) =>
-        Server.Request(MSG_CMD.GameAfkSpeedUpGoodsShow, new CsGameAfk { GoodsId = goodsId }, callback);
+        BagSystem.Instance.RequestAfkSpeedUpGoodsShow(callback, goodsId);
 
     public void RequestAfkSpeedUpUseGoods(Action<MSG_RESULT_ID, ScGameCommon> callback, uint goodsId, uint count) =>
-        SendForResult(MSG_CMD.GameAfkSpeedUpUseGoods, new CsGoods { GoodsId = goodsId, GoodsNum = count }, callback);
+        BagSystem.Instance.RequestAfkSpeedUpUseGoods(callback, goodsId, count);
 
     public void GetGameDrawChapterAwards(uint checkPointId, Action? callback) => Server.Send(
         MSG_CMD.CmdGameDrawChapterAwardsReq,
@@ -270,9 +272,6 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
 
         lastGainReward2Now += Time.RealDelta;
     }
-
-    private static void SendForResult(MSG_CMD command, IMessage? request, Action<MSG_RESULT_ID, ScGameCommon> callback) =>
-        Server.Send(command, request, changes => callback(MSG_RESULT_ID.Success, changes), result => callback(result, new()));
 
     private static void GetAfkAward() => Server.Request<ScGameAfk>(
         MSG_CMD.GameAfkAward,
