@@ -47,7 +47,6 @@ public sealed partial class FeatureFolderTests
         "Dungeon-MainBattle",
         "Dungeon-Social",
         "Dungeon-Story",
-        "Economy-Heroes",
         "Economy-Login",
         "Economy-MainBattle",
         "Economy-Tasks",

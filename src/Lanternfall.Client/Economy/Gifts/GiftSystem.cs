@@ -177,6 +177,7 @@ public sealed class GiftSystem : Service<GiftSystem>, IUpdateable
 
     protected override void OnInitialize()
     {
+        Listen(FrameworkEvents.MSG_OPEN_GIFT_HUB, OpenUiByNameBtns);
         Tabs.GiftUiUserdDataInit();
         Funds.Load();
         Passes.Load();

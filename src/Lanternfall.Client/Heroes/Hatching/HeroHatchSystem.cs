@@ -1,5 +1,4 @@
 using Lanternfall.Dungeon;
-using Lanternfall.Economy;
 using Lanternfall.Inventory;
 using Lanternfall.Login;
 using Lanternfall.Town;
@@ -141,7 +140,7 @@ public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
     {
         var heroes = HeroSystem.Instance;
         return HatchRules.HatchSeconds(
-            GetHatchClientTime(eggId), GetVipDecTimeRation(VipSystem.Instance.GetVipLevel()),
+            GetHatchClientTime(eggId), GetVipDecTimeRation(DataCenter.Instance.VipLevel()),
             GetStatDecTimeRation(heroes.GetHeroItem(heroUid1).Required().HeroStarLevel),
             GetStatDecTimeRation(heroes.GetHeroItem(heroUid2).Required().HeroStarLevel));
     }

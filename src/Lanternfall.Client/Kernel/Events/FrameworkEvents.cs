@@ -106,6 +106,8 @@ public static class FrameworkEvents
     public static readonly EventKey Msg_MAIN_Combat_Scene = new(MSG_DEFINE.Msg_MAIN_Combat_Scene);
     public static readonly EventKey MSG_OPEN_CelerityPanel = new(MSG_DEFINE.MSG_OPEN_CelerityPanel);
     public static readonly EventKey MSG_OPEN_STORY_MAZE = new(nameof(MSG_OPEN_STORY_MAZE));
+    /// <summary>Opens the gift hub at what these names of its buttons (or "Id:" and offer ids) point to.</summary>
+    public static readonly EventKey<List<string>> MSG_OPEN_GIFT_HUB = new(nameof(MSG_OPEN_GIFT_HUB));
     /// <summary>Shows what a camp card or a dusk card of this goods id draws.</summary>
     public static readonly EventKey<uint> MSG_OPEN_CAMP_CARD = new(nameof(MSG_OPEN_CAMP_CARD));
     /// <summary>Shows, under a result panel, how far the player is in the task chain of this link id.</summary>
