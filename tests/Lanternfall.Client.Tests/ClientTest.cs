@@ -37,9 +37,8 @@ public abstract class ClientTest : IDisposable
     protected static void StartServices(params object[] services)
     {
         var container = new ServiceContainer();
-        var bind = typeof(ServiceContainer).GetMethod(nameof(ServiceContainer.BindService))!;
         foreach (object service in services)
-            bind.MakeGenericMethod(service.GetType()).Invoke(container, [service]);
+            container.BindService(service.GetType(), service);
         (GameKernel.Instance ?? GameKernel.Create()).InitService(container);
     }
 

@@ -24,10 +24,9 @@ public sealed partial class FeatureFolderTests
     /// <summary>Framework files that may still name features, and why.</summary>
     private static readonly Dictionary<string, string> FrameworkFilesNamingFeatures = new()
     {
-        ["Kernel/GameKernel.cs"] = "binds the services and fills the kernel's lists until they fill themselves",
-        ["Config/Tables/Lookups/PlaybackLookups.cs"] = "still to go",
-        ["Config/Tables/ResBinData.Playback.cs"] = "still to go",
-        ["Resources/Boot/GameAppInstaller.cs"] = "still to go",
+        ["Config/Tables/Lookups/PlaybackLookups.cs"] = "keeps the playback's rows parsed as the battle's own types of effects, behaviours and animation times",
+        ["Config/Tables/ResBinData.Playback.cs"] = "answers those rows under the names that the battle calls",
+        ["Resources/Boot/GameAppInstaller.cs"] = "starts the crash reporter, the developers' overlay and the platform's receivers before any service exists",
     };
 
     /// <summary>The pairs of features that reach into each other both ways; the weaker way of each is still to go.</summary>

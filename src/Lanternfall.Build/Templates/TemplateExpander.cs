@@ -171,6 +171,12 @@ internal sealed class TemplateExpander(TemplateLibrary library, TypeCatalog type
                 var removed = node.Find(child.Required("path"), node, child.Location());
                 removed.Parent?.Children.Remove(removed);
                 break;
+            case "Gather":
+                var gathered = library.Contributions(child.Required("slot"))
+                    .SelectMany(contribution => new Substitution(new Dictionary<string, string>()).Apply(contribution.Elements()));
+                foreach (var element in gathered)
+                    node.Add(CreateNode(element));
+                break;
             case "Into":
                 var slot = Array.Find(slots, known => known.SlotName == child.Required("slot"))
                     ?? throw child.Error($"There is no slot '{child.Required("slot")}'.");

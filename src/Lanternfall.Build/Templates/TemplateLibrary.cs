@@ -7,6 +7,7 @@ internal sealed class TemplateLibrary
 {
     private readonly Dictionary<(string Kind, string Name), XElement> definitions = [];
     private readonly Dictionary<string, List<XElement>> templatesByName = [];
+    private readonly Dictionary<string, List<XElement>> contributions = [];
 
     /// <summary>Adds a Style, an Alias or a Part.</summary>
     public void Define(XElement definition)
@@ -24,6 +25,17 @@ internal sealed class TemplateLibrary
             templatesByName[name].Add(definition);
         }
     }
+
+    /// <summary>Adds the children of a Contribute to those that every Gather of its slot takes, after the earlier files'.</summary>
+    public void Contribute(XElement contribution)
+    {
+        var slot = contribution.Required("slot");
+        contributions.TryAdd(slot, []);
+        contributions[slot].Add(contribution);
+    }
+
+    /// <summary>What all files contribute to a slot, in the order of their paths.</summary>
+    public IReadOnlyList<XElement> Contributions(string slot) => contributions.GetValueOrDefault(slot) ?? [];
 
     public XElement? FindPart(string name) => definitions.GetValueOrDefault(("Part", name));
 

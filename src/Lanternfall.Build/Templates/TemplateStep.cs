@@ -34,6 +34,9 @@ internal sealed class TemplateStep : IContentStep
             case "Style" or "Alias" or "Part":
                 library.Define(definition);
                 break;
+            case "Contribute":
+                library.Contribute(definition);
+                break;
             case "Template":
                 var path = PathOf(definition, folder);
                 library.AddTemplate(path, definition);

@@ -1,19 +1,5 @@
 using System.Collections;
 using System.Runtime.CompilerServices;
-using Lanternfall.Arena;
-using Lanternfall.BattlePrep;
-using Lanternfall.Combat;
-using Lanternfall.DevTools;
-using Lanternfall.Dungeon;
-using Lanternfall.Economy;
-using Lanternfall.Heroes;
-using Lanternfall.Inventory;
-using Lanternfall.Login;
-using Lanternfall.MainBattle;
-using Lanternfall.Social;
-using Lanternfall.Story;
-using Lanternfall.Tasks;
-using Lanternfall.Town;
 
 namespace Lanternfall.Framework;
 
@@ -182,13 +168,14 @@ public sealed class GameKernel : Component
         _orderedFixedUpdateableList.Clear();
     }
 
-    // The list of services. They are initialised and ticked in the order in which they are bound here.
+    // The kernel's own services, which every feature may use, come first and in this order. The features' services follow,
+    // found by their mark and ordered by what each follows; they are initialised and ticked in that order.
 
     private void CreateEarlyServices()
     {
         Bind<BussicnessServer>();
-        Bind<PlatformSdkManager>();
         Bind<OssDownloadManager>();
+        BindFeatureServices(early: true);
     }
 
     private void CreateAllService()
@@ -200,71 +187,22 @@ public sealed class GameKernel : Component
         Bind<SpriteAtlasManager>();
         Bind<ResBinData>();
         Bind<GameSettingSystem>();
-        Bind<GMCommandSystem>();
         Bind<DataCenter>();
-        Bind<UserInfoSystem>();
         Bind<NetErrorHandler>();
-        Bind<DialogManager>();
         Bind<SceneTransitionSystem>();
-        Bind<LoginSystem>();
-        Bind<StoryLineSystem>();
         Bind<StrengthManager>();
         Bind<GameTimeManager>();
-        Bind<ArenaSystem>();
-        Bind<ArenaPinnacleSystem>();
-        Bind<LevelCompleteSystem>();
-        Bind<MainSceneSystem>();
-        Bind<SignInSystem>();
-        Bind<MailSystem>();
-        Bind<EndlessBattleSystem>();
-        Bind<CombatSystem>();
-        Bind<VirtualBattleSystem>();
-        Bind<HeroSystem>();
-        Bind<HeroAtlasSystem>();
-        Bind<MainPrepareBattleSystem>();
-        Bind<BagSystem>();
-        Bind<TalentSystem>();
-        Bind<EquipmentSettingSystem>();
-        Bind<MainRoleSystem>();
-        Bind<GuideSystem>();
-        Bind<PlayerUpgradeTipsSystem>();
-        Bind<RefreshShopSystem>();
-        Bind<DrawCardSystem>();
         Bind<CondEventSystem>();
-        Bind<UnLockFunctionSystem>();
-        Bind<FriendSystem>();
-        Bind<ChatSystem>();
-        Bind<TaskSystem>();
-        Bind<EndlessTowerSystem>();
-        Bind<MySterySystem>();
-        Bind<HorseRaceLampSystem>();
-        Bind<GuildSystem>();
-        Bind<GiftSystem>();
-        Bind<NewPlayerSystem>();
         Bind<DelayExecuteSystem>();
-        Bind<RunTimeToolSystem>();
-        Bind<RankingSystem>();
-        Bind<EnlessRunesSystem>();
-        Bind<CatchSystem>();
-        Bind<MultiLiveSystem>();
-        Bind<CarriageRoleSystem>();
         Bind<IconSystem>();
-        Bind<FirstChargeSystem>();
-        Bind<PushGfitSystem>();
-        Bind<VipSystem>();
-        Bind<VipUpgradeTipsSystem>();
-        Bind<BattleEffectSystem>();
-        Bind<BattleAnimationSystem>();
-        Bind<MazeAnimationSystem>();
-        Bind<RechargeSystem>();
-        Bind<EndlessBattlePatrolSystem>();
-        Bind<SacredGroundSystem>();
-        Bind<MultiBattleSystem>();
-        Bind<OperationSystem>();
-        Bind<StoryMazeSystem>();
-        Bind<HeroHatchSystem>();
-        Bind<MobileNotificationsSystem>();
+        BindFeatureServices(early: false);
         HotFixAddService(_serviceContainer);
+    }
+
+    private void BindFeatureServices(bool early)
+    {
+        foreach (var type in ServiceOrder.Found(early))
+            _serviceContainer.BindService(type, Activator.CreateInstance(type)!);
     }
 
     private void Bind<T>() where T : class, new() => _serviceContainer.BindService<T>(new T());

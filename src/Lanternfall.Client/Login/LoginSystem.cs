@@ -3,6 +3,7 @@ using Lanternfall.Inventory;
 namespace Lanternfall.Login;
 
 /// <summary>Takes the player from the first screen to the server list. The session's half is in LoginSystem.Session.</summary>
+[FeatureService]
 public sealed class LoginSystem : Service<LoginSystem>
 {
     private const uint Usdk_ProductId_Android = 31;

@@ -5,6 +5,7 @@ using Lanternfall.Heroes;
 namespace Lanternfall.Town;
 
 /// <summary>Brings the player into the main scene, and tells the features when the town is ready.</summary>
+[FeatureService]
 public sealed class MainSceneSystem : Service<MainSceneSystem>
 {
     private const uint MailFunction = 1;

@@ -123,6 +123,26 @@ public sealed class TemplateTests : ContentTest
     }
 
     [Fact]
+    public void A_gather_takes_what_every_file_contributes_to_its_slot_in_the_order_of_their_paths()
+    {
+        Write("templates/b/late.xml", """<Contribute slot="places"><Node name="late" /></Contribute>""");
+        Write("templates/a/early.xml", """
+            <Templates>
+              <Contribute slot="places"><Node name="early" /><Repeat count="2" from="1"><Node name="n$i" /></Repeat></Contribute>
+              <Contribute slot="elsewhere"><Node name="stray" /></Contribute>
+            </Templates>
+            """);
+
+        var root = Instantiate("""
+            <Template name="Main">
+              <Node><Node name="first" /><Gather slot="places" /><Node name="last" /><Gather slot="none" /></Node>
+            </Template>
+            """);
+
+        Assert.Equal(["first", "early", "n1", "n2", "late", "last"], root.Transform.Children.ToArray().Select(child => child.Name));
+    }
+
+    [Fact]
     public void Materials_are_shared_and_link_to_their_textures()
     {
         Write("art/Images/glow.svg", Dot);

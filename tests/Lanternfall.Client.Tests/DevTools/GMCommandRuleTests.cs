@@ -85,6 +85,18 @@ public sealed class GMCommandRuleTests : ClientTest
         Assert.Throws<InvalidDataException>(() => GMCommandUI.ParseParam("Count"));
     }
 
+    [Fact]
+    public void AHandlerIsFoundByItsNameAndRunOnlyWithTheValuesItTakes()
+    {
+        var console = new GMCommandSystem();
+
+        console.Run(nameof(GMCommandSystem.HandleTimeScale), GMParams.Of("2"));
+        console.Run("HandleNothingAtAll", GMParams.Of("2"));
+
+        Assert.Equal(2, Time.Scale);
+        Assert.Throws<FormatException>(() => console.Run(nameof(GMCommandSystem.HandleGoToMarket), GMParams.Of("2")));
+    }
+
     private static RTTGMItemData Item(uint id, string name) => new(name, new Goods { Id = id });
 
     private static string Outcome(Func<object> read)

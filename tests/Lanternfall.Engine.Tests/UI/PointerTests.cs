@@ -61,6 +61,19 @@ public sealed class PointerTests : CanvasTest
         Assert.Null(Hit());
     }
 
+    [Fact]
+    public void WhatIsDrawnAtAPointIncludesWhatTakesNoPointerButNotWhatDrawsNothing()
+    {
+        SceneObject low = Box(0, 0, 100, 100), high = Box(0, 0, 100, 100), blank = Box(0, 0, 100, 100);
+        high.Add(new Canvas { OverrideSorting = true, SortingOrder = 5, HitTesting = false });
+        high.Add<CanvasGroup>().BlocksRaycasts = false;
+        blank.Get<Image>().Enabled = false;
+        blank.Add<HitArea>();
+
+        Assert.Equal([blank, low], HitTest.AllAt(new Vector2(50)).ConvertAll(graphic => graphic.SceneObject));
+        Assert.Equal([high, low], HitTest.DrawnAt(new Vector2(50)).ConvertAll(graphic => graphic.SceneObject));
+    }
+
     [Theory]
     [InlineData(true, false, "Drawn")]
     [InlineData(false, false, "Picture")]

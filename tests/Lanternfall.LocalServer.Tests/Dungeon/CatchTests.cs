@@ -66,11 +66,24 @@ public sealed class CatchTests : ProgressTest
     {
         Ready();
         Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = Chapter });
-        var rooms = Run.Cells.Select((room, index) => (room, index)).Where(cell => cell.room?.Elements.Any(e => e.ElementId == FloorCatches.CatchElement) == true).ToList();
-        var (holding, index) = Assert.Single(rooms);
+        var (holding, _) = Assert.Single(RoomsWithACreature());
         Assert.DoesNotContain(holding!.Elements, e => e.ElementId == FloorPlan.ExitElement);
         Assert.Equal(CreatureGroup, holding.Elements.Single(e => e.ElementId == FloorCatches.CatchElement).MonsterGroup);
     }
+
+    // A story maze's chapter and a sacred ground's land: their floors show no throwing stick.
+    [Theory]
+    [InlineData(101)]
+    [InlineData(3001)]
+    public void FloorsWithoutAThrowingStickHaveNoCreatureToCatch(uint chapter)
+    {
+        Ready();
+        Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = chapter });
+        Assert.Empty(RoomsWithACreature());
+    }
+
+    private List<(DungeonRoom? Room, int Index)> RoomsWithACreature() =>
+        [.. Run.Cells.Select((room, index) => (room, index)).Where(cell => cell.room?.Elements.Any(e => e.ElementId == FloorCatches.CatchElement) == true)];
 
     private void Ready() => Change(turn =>
     {

@@ -44,6 +44,19 @@ public sealed partial class Game
     public List<T> All<T>()
         where T : class => [.. Scenes.AllRoots.Where(root => root.ActiveSelf).SelectMany(root => root.FindAllInChildren<T>())];
 
+    /// <summary>
+    /// The topmost graphic that the eye sees in the middle of what shows on the screen of an object's first shown graphic,
+    /// whether or not it takes the pointer: the object itself, or one of its parts, when nothing is drawn over it; null
+    /// when that graphic is off the screen.
+    /// </summary>
+    public Graphic? DrawnOver(SceneObject shown)
+    {
+        var graphic = shown.FindInChildren<Graphic>() ?? throw new InvalidOperationException($"\"{shown.Path}\" draws nothing.");
+        var rect = UISpace.ScreenRect(graphic.RectTransform);
+        var (min, max) = (Vector2.Max(rect.Min, Vector2.Zero), Vector2.Min(rect.Max, Screen.Size));
+        return min.X >= max.X || min.Y >= max.Y ? null : HitTest.DrawnAt((min + max) / 2).FirstOrDefault();
+    }
+
     public void WaitUntilGone(string path) => WaitFor(() => !Shows(path), what: $"\"{path}\" to go");
 
     /// <summary>The first label at or below a path.</summary>

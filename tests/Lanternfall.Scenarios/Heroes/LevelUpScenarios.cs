@@ -1,3 +1,4 @@
+using Lanternfall.DevTools;
 using Lanternfall.Heroes;
 using Lanternfall.LocalServer;
 
@@ -70,15 +71,7 @@ public sealed class LevelUpScenarios
     [Fact]
     public void WhileLevelUpIsHeldTheTopBarAndTheBreakthroughShowTheSameGold() => Scenario.Run(game =>
     {
-        game.LogIn();
-        game.Reconnect(turn =>
-        {
-            foreach (uint goodsId in new uint[] { GoodsIds.Gold, GoodsIds.Food, GoodsIds.StarStone })
-                Bag.Grant(turn, goodsId, 3_000);
-        });
-        game.OpenRoster();
-        game.Click("HeroAvatarUnit_2");
-        game.WaitFor(() => game.CanClick("UpgradLvButton"));
+        OpenTheSecondHeroShortOfABreakthrough(game);
         game.Press(game.PointOf("UpgradLvButton"));
         for (int frame = 0; frame < 180 && !game.ShowsText("New skill!"); frame++)
         {
@@ -94,6 +87,57 @@ public sealed class LevelUpScenarios
         Assert.Equal(NumberFormat.FormatGoodsNum(DataCenter.Instance.GetLongNumByGoodsId(GoodsIds.Gold)), bar);
         Assert.StartsWith($"<color=#92f500>{bar}</color>/", game.TextOf("HeroUpgradeUI/Cost_1/Text"));
     });
+
+    // Gold won while the hero's window stays open counts in the bar from then on, through a held press and at its end.
+    [Fact]
+    public void GoldWonWhileTheHeroIsOpenShowsInTheBarThroughAHeldLevelUp() => Scenario.Run(game =>
+    {
+        const uint Won = 200;
+        game.ServesDevelopers = true;
+        OpenTheSecondHeroShortOfABreakthrough(game);
+        string Bar() => game.TextOf("UpgradMaterials/Golden/Text");
+        static string Shown(long gold) => NumberFormat.FormatGoodsNum(gold);
+
+        // One level paid for, then gold from the server while the window stays open.
+        long opened = game.Stored.CountOf(GoodsIds.Gold);
+        game.Click("UpgradLvButton");
+        game.WaitFor(() => game.Stored.CountOf(GoodsIds.Gold) < opened && Bar() == Shown(game.Stored.CountOf(GoodsIds.Gold)));
+        long before = game.Stored.CountOf(GoodsIds.Gold);
+        GMCommandSystem.Instance.HandleAddGoodsById(GMParams.Of($"{GoodsIds.Gold}", $"{Won}"));
+        game.WaitFor(() => DataCenter.Instance.GetLongNumByGoodsId(GoodsIds.Gold) == before + Won);
+        game.Frames(2);
+        Assert.Equal(Shown(before + Won), Bar());
+
+        // The hold pays nothing until the breakthrough stops it; the bar's last figure is what the server keeps.
+        game.Press(game.PointOf("UpgradLvButton"));
+        string last = Bar();
+        for (int frame = 0; frame < 180 && !game.ShowsText("New skill!"); frame++)
+        {
+            last = Bar();
+            game.Frames(1);
+        }
+        game.Release();
+        game.WaitForText("New skill!");
+        game.Wait(0.5f);
+        string stored = Shown(game.Stored.CountOf(GoodsIds.Gold));
+        Assert.Equal((stored, stored), (last, Bar()));
+        Assert.StartsWith($"<color=#92f500>{stored}</color>/", game.TextOf("HeroUpgradeUI/Cost_1/Text"));
+        game.Screenshot("hero-gold-won-then-held");
+    });
+
+    // With 3,000 of each material, a few levels short of the second hero's breakthrough.
+    private static void OpenTheSecondHeroShortOfABreakthrough(Game game)
+    {
+        game.LogIn();
+        game.Reconnect(turn =>
+        {
+            foreach (uint goodsId in new uint[] { GoodsIds.Gold, GoodsIds.Food, GoodsIds.StarStone })
+                Bag.Grant(turn, goodsId, 3_000);
+        });
+        game.OpenRoster();
+        game.Click("HeroAvatarUnit_2");
+        game.WaitFor(() => game.CanClick("UpgradLvButton"));
+    }
 
     private static (uint First, uint Second) LogInRich(Game game)
     {

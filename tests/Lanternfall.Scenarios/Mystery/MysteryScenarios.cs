@@ -49,6 +49,8 @@ public sealed class MysteryScenarios
             var proposed = game.Find<EnlessBattleMysteryUI>().QualityTaskList.Count;
             game.Click(AutoPanel + "AutoSelectBtn");
             game.WaitForText(ResBinData.Instance.GetLanguage("Tips_ChooseHeroStart"));
+            game.AssertTipsClearOfTitles("Center/talk");
+            game.Screenshot("mystery-auto-sent-tip", settle: 0.3f);
             Assert.InRange(game.Stored.Mystery.Quests.Count(quest => quest.HoldsHeroes), 2, proposed + 1);
             game.AssertBoardIsTheServers();
             var heroes = game.Stored.Mystery.Quests.SelectMany(quest => quest.Heroes).ToList();

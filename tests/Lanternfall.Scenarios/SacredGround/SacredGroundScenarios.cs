@@ -1,3 +1,4 @@
+using Lanternfall.Combat;
 using Lanternfall.Dungeon;
 using Lanternfall.Inventory;
 using Lanternfall.LocalServer;
@@ -80,6 +81,47 @@ public sealed class SacredGroundScenarios
         game.Click("board/btnConfirm");
         game.WaitFor(() => game.Stored.SacredLevels.Careers.GetValueOrDefault(1u) == 0);
         Assert.Equal(gold + 1500, game.Stored.CountOf(GoodsIds.Gold));
+    });
+
+    // A land's floors are sacred ground floors: no floor banner, throwing stick, wishing eggs, monster to catch or boss
+    // presentation, the story's finish on the camera, and leaving asks for no story records beside the save.
+    [Fact]
+    public void ALandsFloorsAreSacredGroundFloors() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.ClickBuilding("SacredGround");
+        game.WaitFor(() => game.CanClick(FirstLand));
+        game.Wait(0.5f);
+        game.Click(FirstLand);
+        game.WaitFor(() => game.CanClick(Battle));
+        game.Click(Battle);
+        game.WaitForFloor();
+        var run = EndlessBattleSystem.Instance;
+        Assert.Equal((3, 3u, EndlessUiType.SacredGround), (game.Stored.DungeonRun!.MapId, run.MapInfo!.MapInfo.MapId, run.UiType));
+        Assert.False(game.Shows("Top/floor"));
+        Assert.False(game.Shows<CatchJoystickUI>());
+        Assert.False(game.Shows<WishingEggUI>());
+        Assert.False(game.Shows<BossCameraAnim>());
+        Assert.DoesNotContain(game.Stored.DungeonRun!.Cells, room => room?.Elements.Any(e => e.ElementId == FloorCatches.CatchElement) == true);
+        var storyFinish = ResBinData.Instance.GetPostProcess((uint)PostProcessType.StoryMaze).Required().PostProcessPath;
+        Assert.Equal(
+            ResourceSystem.Instance.LoadPostProcessProfile(storyFinish)!.Name,
+            run.ModelCamera!.SceneObject.Get<PostProcessVolume>().Profile?.Name);
+        game.Screenshot("sacredground-floor");
+
+        // A refused save keeps the player on the floor, and nothing else is asked.
+        game.Interfere(MSG_CMD.GameChapterMapSave, new Interference.Refuse());
+        int asked = game.TimesSent(MSG_CMD.GameChapterMapInfo);
+        game.Click("Top/backBtn");
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GameChapterMapSave) == 1);
+        game.Wait(0.5f);
+        Assert.Equal(asked, game.TimesSent(MSG_CMD.GameChapterMapInfo));
+        Assert.True(run.IsInMaze);
+
+        game.WaitForTipsToFade();
+        game.Click("Top/backBtn");
+        game.WaitFor(() => game.CanClick(GiveUp), 30);
+        Assert.True(game.Stored.Chapters[3001].HasKeptRun);
     });
 
     [Fact]

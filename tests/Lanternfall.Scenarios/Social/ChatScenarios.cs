@@ -37,6 +37,7 @@ public sealed class ChatScenarios
             game.Wait(3.2f);
             game.SendChat("And again");
             game.WaitFor(() => game.ShowsText("s before you post again."));
+            game.AssertTipsClearOfTitles("RecordBg/recordHead");
             game.Screenshot("chat-world-cooldown");
             Assert.Equal("And again", game.Find("InputField").Get<InputField>().Value);
 

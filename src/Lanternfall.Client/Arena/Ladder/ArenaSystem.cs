@@ -15,6 +15,7 @@ namespace Lanternfall.Arena;
 /// Callers name everything on it; the seasons, the ordinary arena and the senior arena keep their own state in parts of
 /// their own, to which its members forward. It keeps the opponent being challenged, which both arenas share.
 /// </remarks>
+[FeatureService]
 public sealed class ArenaSystem : Service<ArenaSystem>, IUpdateable
 {
     public const int ArenaTicketId = 6001;

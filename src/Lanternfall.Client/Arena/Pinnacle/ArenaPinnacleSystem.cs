@@ -11,6 +11,7 @@ namespace Lanternfall.Arena;
 /// states derived from it, the countdowns to the next moments of its schedule, and the status texts of the arena windows.
 ///
 /// </summary>
+[FeatureService(typeof(ArenaSystem))]
 public sealed class ArenaPinnacleSystem : Service<ArenaPinnacleSystem>, IUpdateable
 {
     public const uint MaxStep = 3;

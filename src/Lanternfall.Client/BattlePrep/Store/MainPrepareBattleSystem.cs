@@ -7,6 +7,7 @@ using Lanternfall.Town;
 namespace Lanternfall.BattlePrep;
 
 /// <summary>Owns the player's formations, one for each kind of battle, and opens the windows that edit them.</summary>
+[FeatureService]
 public sealed class MainPrepareBattleSystem : Service<MainPrepareBattleSystem>
 {
     public const int ArenaMapId = 6;

@@ -3,6 +3,7 @@ using Lanternfall.BattlePrep;
 namespace Lanternfall.Combat;
 
 /// <summary>Plays the visual effects of battles, keeps them on their units and removes them again.</summary>
+[FeatureService]
 public sealed class BattleEffectSystem : Service<BattleEffectSystem>, IFixedUpdateable, ILateUpdateable
 {
     private const string _effectResourcePath = "Prefabs/BattleSystem/SkillEffect/";

@@ -5,6 +5,7 @@ using static Lanternfall.Combat.CombatSystemDefine;
 namespace Lanternfall.Combat;
 
 /// <summary>Starts the playback of a battle on the formation window's stage, and keeps the figures of the last one.</summary>
+[FeatureService]
 public sealed class CombatSystem : Service<CombatSystem>
 {
     /// <summary>Stands in the place of the opponent's name when the other side is monsters. It is never shown.</summary>

@@ -5,6 +5,7 @@ using static Lanternfall.Combat.CombatSystemDefine;
 namespace Lanternfall.Combat;
 
 /// <summary>Plays a series of battles, reopening the formation window behind a fade for each.</summary>
+[FeatureService]
 public sealed class MultiBattleSystem : Service<MultiBattleSystem>
 {
     private const string _blockerPath = "Prefabs/ExternalSystem/MultiBattle/MultiBattleBlocker";

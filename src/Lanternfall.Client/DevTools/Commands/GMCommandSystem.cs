@@ -1,3 +1,4 @@
+using System.Reflection;
 using Lanternfall.Arena;
 using Lanternfall.Combat;
 using Lanternfall.Dungeon;
@@ -15,6 +16,7 @@ namespace Lanternfall.DevTools;
 /// sends one of the server's test commands, starts a test battle or screen through the service that owns it, or flips a
 /// debug switch of this client. The console finds them by the names in its table's Callback column.
 /// </summary>
+[FeatureService]
 public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFixedUpdateable
 {
     public const uint MaxHeroLevel = 260;
@@ -24,9 +26,7 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
     private const uint RivalBattleMap = 1;
     private const int CheckpointRowsBehindChapter = 3;
 
-    private readonly Dictionary<string, Delegate> handlers;
-
-    public GMCommandSystem() => handlers = Handlers();
+    private Dictionary<string, Delegate>? handlers;
 
     /// <summary>How the console fills a dropdown field, by the option key named in the field.</summary>
     public Dictionary<string, DropdownOptionKey> dropdownOptionKey { get; } = [];
@@ -37,7 +37,7 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
     /// </summary>
     public void Run(string handlerName, GMParams values)
     {
-        switch (handlers.GetValueOrDefault(handlerName))
+        switch ((handlers ??= Handlers()).GetValueOrDefault(handlerName))
         {
             case Action<GMParams> handler when values.Count > 0:
                 handler(values);
@@ -76,6 +76,7 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
 
     // The server's test commands. The server answers them only when it runs for development, and checks ids and counts.
 
+    [ConsoleCommand]
     public void HandleAddGoodsByEnum(GMParams values)
     {
         var goodsId = values.U32(0);
@@ -83,6 +84,7 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
             AddGoods(goodsId, values.ParseCount(1));
     }
 
+    [ConsoleCommand]
     public void HandleAddGoodsById(GMParams values)
     {
         if (values.Text(1).Length > 0)
@@ -90,10 +92,12 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
     }
 
     // It wipes everything the player has on the server, so it asks first; the client then logs in again to the fresh start.
+    [ConsoleCommand]
     public void HandleDeleteRole() => MessageDlg.CreateYesNoValidation(
         ResBinData.Instance.GetLanguage("GM_DeleteRoleAsk"), CommonRoots.comRootCanvasTop,
         () => Server.Send(MSG_CMD.GameTestDelCurUserDataFromDb, null, _ => ReLogIn()));
 
+    [ConsoleCommand]
     public void HandleGameTestSetMazeLevel(GMParams values)
     {
         var request = new GameTestSetMazeLevelReq
@@ -104,6 +108,7 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
         Server.Send(MSG_CMD.CmdGameTestSetMazeLevelReq, request, _ => SacredGroundSystem.Instance.RefreshData(null));
     }
 
+    [ConsoleCommand]
     public void HandleAddArenaScores(GMParams values) => Server.Request<ScArena>(
         MSG_CMD.GameTestSetArenaSccores, new CsArena { Scores = values.ParseI32(0) }, reply =>
         {
@@ -112,11 +117,13 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
         });
 
     /// <summary>Moves the tournament's clock on by hours, or with 0 to just past its next moment, and looks at it again.</summary>
+    [ConsoleCommand]
     public void HandleMovePeakArenaClock(GMParams values) => Server.Send(
         MSG_CMD.CmdGameTestMovePeakArenaClockReq, new GameTestMovePeakArenaClockReq { Hours = unchecked((uint)values.ToInteger(0)) },
         _ => ArenaPinnacleSystem.Instance.RefreshOneselfRequestArenaPinnacleInfo(null));
 
     // A player standing on a floor is taken to the new one at once; otherwise it is there when the run is resumed.
+    [ConsoleCommand]
     public void HandleEnlessFloor(GMParams values) => Server.Send(
         MSG_CMD.GameTestSetGendlessMapLayer,
         new CsGameCreateMap { GeneralCheckpointId = values.ParseU32(0), Layer = values.ParseU32(1) },
@@ -131,6 +138,7 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
     /// as if walked and the rune chest and the shops there can be tried without walking the floor. Nothing happens off a
     /// floor, on a floor without a market, or where no open way leads there.
     /// </summary>
+    [ConsoleCommand]
     public void HandleGoToMarket()
     {
         if (MapPlayerControl.Instance is not { } player || MapElementMgr.Instance is not { } elements
@@ -171,6 +179,7 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
     }
 
     // Only a floor that the server has set is shown, so a refusal leaves the tower as it was.
+    [ConsoleCommand]
     public void HandleClimbTowerFloor(GMParams values)
     {
         var (towerId, layer) = (values.U32(0), values.ParseU32(1));
@@ -184,6 +193,7 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
         });
     }
 
+    [ConsoleCommand]
     public void HandleMainTaskId(GMParams values)
     {
         var checkpointId = ResBinData.Instance.GetAfkCheckPointId(values.ParseU32(0), values.ParseU32(1));
@@ -203,12 +213,14 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
             result => Log.Error($"设置主线关卡失败 : {result}"));
     }
 
+    [ConsoleCommand]
     public void HandleAddAllRole(GMParams values)
     {
         var (level, star) = HeroGrade(values);
         Server.Send(MSG_CMD.GameTestAddAllRole, new CsRole { Level = level, StarLevel = star }, null, OnHeroRefused);
     }
 
+    [ConsoleCommand]
     public void HandleAddSingleRole(GMParams values)
     {
         var (level, star) = HeroGrade(values);
@@ -216,34 +228,44 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
         Server.Send(MSG_CMD.GameTestAddRole, request, null, OnHeroRefused);
     }
 
+    [ConsoleCommand]
     public void HandleAddMail(GMParams values) =>
         Server.Send(MSG_CMD.GameTestAddMail, new CsMail { Id = values.ParseU32(0) });
 
     /// <summary>Mutes a player in chat for some minutes, as an operator would; no uid is the player himself, 0 minutes lifts it.</summary>
+    [ConsoleCommand]
     public void HandleChatForbid(GMParams values) =>
         Server.Send(MSG_CMD.GmChatForbid, new GmChatForbidReq { Uid = values.TryParseU32(0), Minutes = values.ParseU32(1) });
 
     // Test battles, floors and screens, through the services that own them.
 
+    [ConsoleCommand]
     public void HandleEnterLevel(GMParams values) => EndlessBattleSystem.Instance.PullEndlessBattleDataByTest(values.I32(0));
 
+    [ConsoleCommand]
     public void HandleChapterMapCreate(GMParams values) => EndlessBattleSystem.Instance.PullStoryLineDataByTest(values.I32(0));
 
+    [ConsoleCommand]
     public void HandleCompleteMaze(GMParams values) =>
         EndlessBattleSystem.Instance.PullHandleCompleteMaze(unchecked((int)values.ToInteger(0)));
 
+    [ConsoleCommand]
     public void HandleEnterCombat(GMParams values) =>
         CombatSystem.Instance.PullCombatDataByTest(values.U32(1), values.U32(2), unchecked((uint)values.I32(0)));
 
+    [ConsoleCommand]
     public void HandleEnterCombat2(GMParams values) =>
         CombatSystem.Instance.PullCombatDataByTest(values.ParseU32(1), values.ParseU32(2), unchecked((uint)values.I32(0)));
 
+    [ConsoleCommand]
     public void HandleRunCombatWithUser(GMParams values) =>
         CombatSystem.Instance.PullCombatUserDataByTest(unchecked((uint)values.ToInteger(0)), RivalBattleMap);
 
+    [ConsoleCommand]
     public void HandlePushGift(GMParams values) => PushGfitSystem.Instance.OpenPushGift(values.ParseU32(0));
 
     // The screen draws the hero's model for the star asked, so a kind or star that its rows don't have is refused first.
+    [ConsoleCommand]
     public void HandleShowNewHero(GMParams values)
     {
         var (roleId, star) = (values.ParseU32(0), values.ParseU32(1));
@@ -255,6 +277,7 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
     }
 
     // The screen shows a soul the player holds, the newest of the kind asked.
+    [ConsoleCommand]
     public void HandleShowNewSoul(GMParams values)
     {
         uint goodsId = values.ParseU32(0);
@@ -263,6 +286,7 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
         RididoSoulNewUI.Creat(soul.UId, null);
     }
 
+    [ConsoleCommand]
     public void HandleGuildBossTest(GMParams values)
     {
         DialogManager.Instance.Init((int)GuildBossDialog);
@@ -271,17 +295,22 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
 
     // Switches of this client.
 
+    [ConsoleCommand]
     public void HandleShowDebug(GMParams values) => ShowDebugOverlay(values.Boolean(0));
 
+    [ConsoleCommand]
     public void HandleSetFPSStatus(GMParams values)
     {
     }
 
+    [ConsoleCommand]
     public void HandleSetJumpBattleStatus(GMParams values) => Installer.JumpBattle = values.Boolean(0);
 
+    [ConsoleCommand]
     public void HandleNetLogChange(GMParams values) => Installer.ShowNetLog = values.Boolean(0);
 
     // Switching it on asks before every stored setting is forgotten; switching it off forgets nothing.
+    [ConsoleCommand]
     public void HandleCleanCacheStatus(GMParams values)
     {
         if (values.Boolean(0))
@@ -289,6 +318,7 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
                 ResBinData.Instance.GetLanguage("GM_CleanCacheAsk"), CommonRoots.comRootCanvasTop, Settings.DeleteAll);
     }
 
+    [ConsoleCommand]
     public void HandleSetMapElementStatus(GMParams values)
     {
         var showAll = values.Boolean(0);
@@ -301,8 +331,10 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
             fog.ShowAllFog();
     }
 
+    [ConsoleCommand]
     public void HandleSetUnLockFunction(GMParams values) => UnLockFunctionSystem.Instance.SetIsLock(values.Boolean(0));
 
+    [ConsoleCommand]
     public void HandleCloseGuide(GMParams values)
     {
         var close = values.Boolean(0);
@@ -322,12 +354,15 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
         }
     }
 
+    [ConsoleCommand]
     public void HandleMainTaskSkipCombat(GMParams values)
     {
     }
 
+    [ConsoleCommand]
     public void HandleTimeScale(GMParams values) => Time.Scale = values.ParseFloat(0);
 
+    [ConsoleCommand]
     public void HandleLogin(GMParams values)
     {
         var account = values.Text(0);
@@ -383,46 +418,31 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
 
     private static void ReLogIn() => BussicnessServer.Instance.GetNetChnl().ForceReLogin();
 
+    // Every handler of the console: its own below, and those that features mark in their folders.
     private Dictionary<string, Delegate> Handlers()
     {
         Dictionary<string, Delegate> all = [];
-        void Add(string name, Action<GMParams> handler) => all.Add(name, handler);
+        const BindingFlags Members = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.Instance
+            | BindingFlags.DeclaredOnly;
+        var marked = typeof(GMCommandSystem).Assembly.GetTypes()
+            .SelectMany(type => type.GetMethods(Members))
+            .Where(method => method.IsDefined(typeof(ConsoleCommandAttribute)));
+        foreach (var method in marked)
+        {
+            if (!all.TryAdd(method.Name, Handler(method)))
+                throw new InvalidOperationException($"Two GM handlers are named {method.Name}.");
+        }
 
-        Add(nameof(HandleAddGoodsByEnum), HandleAddGoodsByEnum);
-        Add(nameof(HandleAddGoodsById), HandleAddGoodsById);
-        all.Add(nameof(HandleDeleteRole), (Action)HandleDeleteRole);
-        Add(nameof(HandleGameTestSetMazeLevel), HandleGameTestSetMazeLevel);
-        Add(nameof(HandleAddArenaScores), HandleAddArenaScores);
-        Add(nameof(HandleMovePeakArenaClock), HandleMovePeakArenaClock);
-        Add(nameof(HandleEnlessFloor), HandleEnlessFloor);
-        all.Add(nameof(HandleGoToMarket), (Action)HandleGoToMarket);
-        Add(nameof(HandleClimbTowerFloor), HandleClimbTowerFloor);
-        Add(nameof(HandleMainTaskId), HandleMainTaskId);
-        Add(nameof(HandleAddAllRole), HandleAddAllRole);
-        Add(nameof(HandleAddSingleRole), HandleAddSingleRole);
-        Add(nameof(HandleAddMail), HandleAddMail);
-        Add(nameof(HandleChatForbid), HandleChatForbid);
-        Add(nameof(HandleEnterLevel), HandleEnterLevel);
-        Add(nameof(HandleChapterMapCreate), HandleChapterMapCreate);
-        Add(nameof(HandleCompleteMaze), HandleCompleteMaze);
-        Add(nameof(HandleEnterCombat), HandleEnterCombat);
-        Add(nameof(HandleEnterCombat2), HandleEnterCombat2);
-        Add(nameof(HandleRunCombatWithUser), HandleRunCombatWithUser);
-        Add(nameof(HandlePushGift), HandlePushGift);
-        Add(nameof(HandleShowNewHero), HandleShowNewHero);
-        Add(nameof(HandleShowNewSoul), HandleShowNewSoul);
-        Add(nameof(HandleGuildBossTest), HandleGuildBossTest);
-        Add(nameof(HandleShowDebug), HandleShowDebug);
-        Add(nameof(HandleSetFPSStatus), HandleSetFPSStatus);
-        Add(nameof(HandleSetJumpBattleStatus), HandleSetJumpBattleStatus);
-        Add(nameof(HandleNetLogChange), HandleNetLogChange);
-        Add(nameof(HandleCleanCacheStatus), HandleCleanCacheStatus);
-        Add(nameof(HandleSetMapElementStatus), HandleSetMapElementStatus);
-        Add(nameof(HandleSetUnLockFunction), HandleSetUnLockFunction);
-        Add(nameof(HandleCloseGuide), HandleCloseGuide);
-        Add(nameof(HandleMainTaskSkipCombat), HandleMainTaskSkipCombat);
-        Add(nameof(HandleTimeScale), HandleTimeScale);
-        Add(nameof(HandleLogin), HandleLogin);
         return all;
+    }
+
+    private Delegate Handler(MethodInfo method)
+    {
+        object? target = method.IsStatic ? null
+            : method.DeclaringType == typeof(GMCommandSystem) ? this
+            : throw new InvalidOperationException($"The GM handler {method.Name} of {method.DeclaringType?.Name} must be static.");
+        return method.GetParameters().Length == 0
+            ? method.CreateDelegate<Action>(target)
+            : method.CreateDelegate<Action<GMParams>>(target);
     }
 }

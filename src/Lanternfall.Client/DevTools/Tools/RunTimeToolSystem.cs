@@ -1,6 +1,7 @@
 namespace Lanternfall.DevTools;
 
 /// <summary>Opens the developers' panel, and from then on keeps the latest log messages and the panel's settings.</summary>
+[FeatureService]
 public sealed class RunTimeToolSystem : Service<RunTimeToolSystem>
 {
     public const int MaxSaveCount = 100;

@@ -1,6 +1,7 @@
 namespace Lanternfall.Dungeon;
 
 /// <summary>Asks a mercenary carriage for the heroes it hires out, opens its window, and hires the one chosen.</summary>
+[FeatureService]
 public sealed class CarriageRoleSystem : Service<CarriageRoleSystem>
 {
     /// <summary>The offer chosen in the window; the first when it opens.</summary>

@@ -6,6 +6,7 @@ namespace Lanternfall.Dungeon;
 /// The catch game's requests and sums: asks whether a thrown ball caught its monster, picks up at once what a catch brings
 /// to the bag, keeps each player's chosen ball slot, and gives the curve a ball flies along.
 /// </summary>
+[FeatureService]
 public sealed class CatchSystem : Service<CatchSystem>
 {
     private const string SelectedSlotKey = "select-catch-ballidx";

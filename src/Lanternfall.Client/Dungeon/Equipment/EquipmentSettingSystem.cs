@@ -5,6 +5,7 @@ namespace Lanternfall.Dungeon;
 /// stronger by the talents for its class and for the stars worn, and the raises of the suits that enough pieces are worn of.
 /// Raises are in hundredths of a percent; the talents' factors in ten-thousandths.
 /// </summary>
+[FeatureService]
 public sealed class EquipmentSettingSystem : Service<EquipmentSettingSystem>
 {
     private const uint AnyClass = (uint)EquipMapClass.ANY_CLASS;

@@ -3,6 +3,7 @@ using System.Collections;
 using Google.Protobuf.Collections;
 using Lanternfall.Combat;
 using Lanternfall.Heroes;
+using Lanternfall.Town;
 
 namespace Lanternfall.Dungeon;
 
@@ -12,6 +13,7 @@ namespace Lanternfall.Dungeon;
 /// fights, the element actions, the panels and the exit are classes of their own; the members that the dungeon's parts
 /// name here forward to them.
 /// </summary>
+[FeatureService(typeof(MainSceneSystem))]
 public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
 {
     private const string EntryRefused = "Labyrinth_Customs";

@@ -19,7 +19,7 @@ public sealed class MessageTips_Hero : Component
     /// <param name="heroID">The hero's unique id.</param>
     public static MessageTips_Hero CreateTiphero(uint heroID, CombatUnit combatunit, string TextName, Transform? parent = null)
     {
-        var tip = ResourceSystem.Instance.Instantiate<MessageTips_Hero>(TemplatePath, parent ?? CommonRoots.comRootCanvas);
+        var tip = ResourceSystem.Instance.Instantiate<MessageTips_Hero>(TemplatePath, parent ?? CommonRoots.FloatingTips);
         tip.InitHeroAvatarUnit(heroID, combatunit);
         tip.DesText.SetLocalizationKey(TextName);
         return tip;

@@ -166,5 +166,5 @@ public sealed class ReviveRididoUI : WindowComponent
         yield return Wait.Seconds(TipSeconds);
     }
 
-    private static void ShowTip(uint heroId, CombatUnit unit) => MessageTips_Hero.CreateTiphero(heroId, unit, "ReviveRidido_4", CommonRoots.comRootCanvas);
+    private static void ShowTip(uint heroId, CombatUnit unit) => MessageTips_Hero.CreateTiphero(heroId, unit, "ReviveRidido_4", CommonRoots.FloatingTips);
 }

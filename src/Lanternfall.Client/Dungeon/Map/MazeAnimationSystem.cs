@@ -8,6 +8,7 @@ namespace Lanternfall.Dungeon;
 /// Plays a level's cut-scenes: each when the player walks into, or out of, its room, and each once for a player on a
 /// server. One already seen is skipped on later visits, but what it left on the interface is restored.
 /// </summary>
+[FeatureService]
 public sealed class MazeAnimationSystem : Service<MazeAnimationSystem>, IUpdateable
 {
     private const int DefaultDialogue = 1040;

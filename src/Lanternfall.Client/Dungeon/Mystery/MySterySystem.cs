@@ -7,6 +7,7 @@ namespace Lanternfall.Dungeon;
 /// Keeps the last mystery board the server sent, sends the board's four commands, opens the board, and drives the town's
 /// red dot: it counts down to the first quest coming home and tells whether a quest waits to be collected or started.
 /// </summary>
+[FeatureService(typeof(MainSceneSystem))]
 public sealed class MySterySystem : Service<MySterySystem>, IUpdateable
 {
     public const string TownButton = "Mystery";

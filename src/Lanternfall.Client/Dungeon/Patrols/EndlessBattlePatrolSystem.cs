@@ -10,6 +10,7 @@ namespace Lanternfall.Dungeon;
 /// geometry, the blocks, the plans and movement, and the chases are classes of their own; the service keeps the floor's
 /// records, answers the switches of doors and bridges, and forwards the operations its callers name on it.
 /// </summary>
+[FeatureService(typeof(EndlessBattleSystem), typeof(MazeAnimationSystem))]
 public sealed class EndlessBattlePatrolSystem : Service<EndlessBattlePatrolSystem>, IUpdateable, IFixedUpdateable
 {
     public const uint NormalPatrol = 0;

@@ -1,5 +1,6 @@
 using Lanternfall.BattlePrep;
 using Lanternfall.Heroes;
+using Lanternfall.Town;
 
 namespace Lanternfall.Dungeon;
 
@@ -8,6 +9,7 @@ namespace Lanternfall.Dungeon;
 /// A box dropped on the floor is picked up at once; its window opens when the pick-up is answered and its runes are known,
 /// and the choice is sent with the box's own id. The run's runes are forgotten when a scene other than the dungeon loads.
 /// </summary>
+[FeatureService(typeof(HeroSystem), typeof(MainSceneSystem))]
 public sealed class EnlessRunesSystem : Service<EnlessRunesSystem>, IUpdateable
 {
     private readonly List<RuneBox> boxes = [];

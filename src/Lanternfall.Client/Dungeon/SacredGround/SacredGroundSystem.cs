@@ -13,6 +13,7 @@ namespace Lanternfall.Dungeon;
 /// red dot; and the grove's levels: the tables of each track, the player's levels, whether the next may be bought, and
 /// the requests that raise and reset them.
 /// </summary>
+[FeatureService]
 public sealed class SacredGroundSystem : Service<SacredGroundSystem>, IUpdateable
 {
     public const int FirstLand = 3001, LastLand = 4999;

@@ -7,6 +7,7 @@ namespace Lanternfall.Dungeon;
 /// Fetches the chapter records whenever the main interface is entered, keeps them in the player's store, drives the town's
 /// red dot, starts and resumes the runs of the chapters, and brings the chapter window back after a run.
 /// </summary>
+[FeatureService]
 public sealed class StoryMazeSystem : Service<StoryMazeSystem>
 {
     public const int FirstChapter = 101, LastChapter = 199;

@@ -4,6 +4,7 @@ namespace Lanternfall.Dungeon;
 /// The talents learned on a dungeon run, the functions they switch on for the rest of the dungeon, the tests that the talent
 /// window asks of a level, and the attack and HP that the talents raise.
 /// </summary>
+[FeatureService]
 public sealed class TalentSystem : Service<TalentSystem>
 {
     /// <summary>The learned talents, in the order in which they were restored or first learned; one entry a talent.</summary>

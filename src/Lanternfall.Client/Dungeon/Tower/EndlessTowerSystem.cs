@@ -11,6 +11,7 @@ namespace Lanternfall.Dungeon;
 /// Owns the towers' progress and daily counters, which it keeps in step with the server by counting each fight the way
 /// the server does, and runs the fight of the current floor.
 /// </summary>
+[FeatureService]
 public sealed class EndlessTowerSystem : Service<EndlessTowerSystem>
 {
     public const uint MainTower = (uint)TOWER_TYPE.TtMain;

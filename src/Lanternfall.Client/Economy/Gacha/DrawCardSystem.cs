@@ -12,6 +12,7 @@ namespace Lanternfall.Economy;
 /// sends the draws, and opens the reveal after a successful one. Only one draw is on its way at a time; the windows read
 /// <see cref="IsDrawing"/> to keep their buttons off meanwhile.
 /// </summary>
+[FeatureService(typeof(HeroSystem))]
 public sealed class DrawCardSystem : Service<DrawCardSystem>
 {
     public const uint ScrollPool = 2;

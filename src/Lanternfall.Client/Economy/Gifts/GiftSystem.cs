@@ -7,6 +7,7 @@ namespace Lanternfall.Economy;
 /// The gift hub's service: it fetches the gift activities and the purchase state together, keeps them between fetches,
 /// fetches again when a countdown runs out, a day turns or the town comes back, and opens the hub on a tab.
 /// </summary>
+[FeatureService(typeof(TaskSystem), typeof(MainSceneSystem))]
 public sealed class GiftSystem : Service<GiftSystem>, IUpdateable
 {
     /// <summary>An account older than this no longer sees the offers of its first week.</summary>

@@ -8,6 +8,7 @@ namespace Lanternfall.Economy;
 /// Runs the gift for a first purchase: whether it is offered, its time limit after registering, the town's button, and
 /// opening its window by itself once a run, on the first main screen that the player is on.
 /// </summary>
+[FeatureService(typeof(GiftSystem))]
 public sealed class FirstChargeSystem : Service<FirstChargeSystem>, IUpdateable
 {
     /// <summary>The goods of the gift, as "id:count|id:count".</summary>

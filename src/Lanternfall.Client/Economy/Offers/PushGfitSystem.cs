@@ -9,6 +9,7 @@ namespace Lanternfall.Economy;
 /// Holds the offers that the server pushes: it fetches them when a push announces new ones, counts each down by the
 /// second, feeds the town's offer button, and opens the offer window by itself on a new one once the main screen shows.
 /// </summary>
+[FeatureService]
 public sealed class PushGfitSystem : Service<PushGfitSystem>, IUpdateable
 {
     /// <summary>Below this many seconds an offer's countdown shows in hours, minutes and seconds.</summary>

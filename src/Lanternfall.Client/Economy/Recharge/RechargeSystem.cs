@@ -8,6 +8,7 @@ namespace Lanternfall.Economy;
 /// order that the server's notice names. Each order keeps its own callbacks, which end with it: paid, refused, failed,
 /// cancelled or timed out. It also keeps the products' purchase counts, the VIP gifts claimed and the store's prices.
 /// </summary>
+[FeatureService]
 public sealed class RechargeSystem : Service<RechargeSystem>, IUpdateable
 {
     /// <summary>How long a paid order waits for the server's notice before its caller hears that it timed out.</summary>

@@ -3,6 +3,7 @@ using Lanternfall.Town;
 namespace Lanternfall.Economy;
 
 /// <summary>Opens the refresh shops at a shop that another feature names, and asks the server for their stock.</summary>
+[FeatureService]
 public sealed class RefreshShopSystem : Service<RefreshShopSystem>
 {
     /// <summary>The seven tabs of the shop window, in their order, with the function that opens each.</summary>

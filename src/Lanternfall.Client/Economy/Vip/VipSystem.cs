@@ -4,6 +4,7 @@ using Lanternfall.Town;
 namespace Lanternfall.Economy;
 
 /// <summary>Turns VIP experience, which arrives as goods, into a level and its privileges.</summary>
+[FeatureService(typeof(HeroSystem))]
 public sealed class VipSystem : Service<VipSystem>
 {
     private const float RateScale = 10000;

@@ -3,6 +3,7 @@ using Lanternfall.Story;
 namespace Lanternfall.Economy;
 
 /// <summary>Announces the latest change of VIP level, as soon as no new hero is being revealed.</summary>
+[FeatureService]
 public sealed class VipUpgradeTipsSystem : Service<VipUpgradeTipsSystem>, ILateUpdateable
 {
     private UpgradeTipsInput? _currentUpgradeTipsInput;

@@ -8,6 +8,7 @@ namespace Lanternfall.Heroes;
 /// The hero atlas: every hero of the game in its fixed forms, the kinds of heroes that the player has ever owned and whether
 /// their first-get awards were claimed. It opens the atlas windows, claims the awards and raises the library's red dot.
 /// </summary>
+[FeatureService(typeof(HeroSystem))]
 public sealed class HeroAtlasSystem : Service<HeroAtlasSystem>
 {
     public const string BookPath = ResBinData.TableFolder + "dataconfig_RoleBook";

@@ -11,6 +11,7 @@ namespace Lanternfall.Heroes;
 /// starring up, reveals, decomposing and the gear are components of their own, each with its state. The login snapshot
 /// fills the caches; change sets, the hero push and the replies to the requests keep them current.
 /// </summary>
+[FeatureService]
 public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost
 {
     private const string InitialSlotsKey = "roleGridInitNum";

@@ -10,6 +10,7 @@ namespace Lanternfall.Heroes;
 /// The hatchery: four fences as the server reports them, the eggs the player holds, the three requests and the two batch
 /// runs, what a collect shows, and the town's hatchery button. The windows read its state and call its operations.
 /// </summary>
+[FeatureService(typeof(HeroSystem), typeof(LoginSystem))]
 public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
 {
     public const string AutoHatchCameTypeSaveName = "AutoHatchCameType";

@@ -7,6 +7,7 @@ namespace Lanternfall.Heroes;
 /// The symbiosis: slots whose heroes share one level. At first that is the level of the six highest heroes; later the
 /// symbiosis is raised by itself. Every reply carries the whole record.
 /// </summary>
+[FeatureService]
 public sealed class MultiLiveSystem : Service<MultiLiveSystem>
 {
     public const uint NoGrid = 99999;

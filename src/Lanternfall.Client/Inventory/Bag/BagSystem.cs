@@ -9,6 +9,7 @@ using static Lanternfall.Town.UnLockFunctionType;
 namespace Lanternfall.Inventory;
 
 /// <summary>Sorts the player's goods into the bag's tabs, and decides which of them deserve a hint.</summary>
+[FeatureService]
 public sealed class BagSystem : Service<BagSystem>
 {
     private const uint HiddenFromBag = 1;

@@ -4,6 +4,7 @@ namespace Lanternfall.Inventory;
 public enum LevelState { Complete, Fail, End }
 
 /// <summary>Answers a finished stage with its result.</summary>
+[FeatureService]
 public sealed class LevelCompleteSystem : Service<LevelCompleteSystem>
 {
     protected override void OnInitialize() =>

@@ -7,12 +7,14 @@ public sealed class ServiceContainer : IServiceLocator
 
     public IEnumerable<object> AllServices => _serviceSearchMap.Values;
 
-    public void BindService<T>(object service)
+    public void BindService<T>(object service) => BindService(typeof(T), service);
+
+    public void BindService(Type type, object service)
     {
-        if (!_serviceSearchMap.TryAdd(typeof(T), service))
+        if (!_serviceSearchMap.TryAdd(type, service))
         {
             throw new InvalidOperationException(
-                $"KeyDuplicatedError when binding {service} of Type {service.GetType()} to TServiceInterface {typeof(T)}");
+                $"KeyDuplicatedError when binding {service} of Type {service.GetType()} to TServiceInterface {type}");
         }
     }
 

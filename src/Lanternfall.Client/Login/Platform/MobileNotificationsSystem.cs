@@ -1,6 +1,7 @@
 namespace Lanternfall.Login;
 
 /// <summary>Schedules and cancels a phone's local notifications.</summary>
+[FeatureService]
 public sealed class MobileNotificationsSystem : Service<MobileNotificationsSystem>
 {
     private const string androidSmallIocn = "icon_2";

@@ -4,6 +4,7 @@ using Lanternfall.Heroes;
 namespace Lanternfall.Login;
 
 /// <summary>The service through which the game reaches the platform's accounts, payments and analytics.</summary>
+[FeatureService(Early = true)]
 public sealed class PlatformSdkManager : Service<PlatformSdkManager>
 {
     private const string FirebasePrefix = "GP_";

@@ -11,6 +11,7 @@ using static Lanternfall.Combat.CombatSystemDefine;
 namespace Lanternfall.MainBattle;
 
 /// <summary>Owns the player's progress along the main line, its fights and its idle rewards.</summary>
+[FeatureService]
 public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdateable
 {
     private const int FirstReportedChapter = 2;

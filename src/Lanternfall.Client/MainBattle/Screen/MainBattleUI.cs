@@ -290,7 +290,7 @@ public sealed class MainBattleUI : GameComponent
 
     internal static void OnMSG_MAIN_TASK_COMBAT_RESULT()
     {
-        RewardUpTips.Create(CommonRoots.comRootCanvas.Required());
+        RewardUpTips.Create(CommonRoots.FloatingTips);
         if (ResBinData.Instance.GetAfkCheckPointByRowIndex(Progress.currentAfkCheckPointRowIndex) is not { } next)
             return;
         foreach (var (_, dialogId) in next.ChatTime.Zip(next.ChatID).Where(chat => chat.First == ChatBeforeStage))

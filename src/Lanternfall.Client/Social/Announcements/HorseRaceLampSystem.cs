@@ -7,6 +7,7 @@ namespace Lanternfall.Social;
 /// Repeats each notice that the server says is running in the scrolling banner, one at a time, every few minutes. A new
 /// notice is due at once; the lowest due id goes first whenever the banner is free.
 /// </summary>
+[FeatureService]
 public sealed class HorseRaceLampSystem : Service<HorseRaceLampSystem>, IUpdateable
 {
     private readonly SortedDictionary<uint, NoticeTimer> datas = [];

@@ -8,6 +8,7 @@ namespace Lanternfall.Social;
 /// every channel and private conversation, the unread private lines, the cards of the players who appear, and the chat
 /// button's two hints. Lines of blocked players are dropped as they arrive. The chat window shows what this holds.
 /// </summary>
+[FeatureService(typeof(FriendSystem), typeof(UserInfoSystem))]
 public sealed class ChatSystem : Service<ChatSystem>
 {
     private readonly ChatRecordBook records = new();

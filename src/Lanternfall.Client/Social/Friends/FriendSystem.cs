@@ -1,4 +1,5 @@
 using Lanternfall.Heroes;
+using Lanternfall.Town;
 
 namespace Lanternfall.Social;
 
@@ -6,6 +7,7 @@ namespace Lanternfall.Social;
 /// Holds the friend list, the applications and the blacklist as the server last sent them, and turns the windows' wishes
 /// into friend requests. The windows redraw on the refresh events that follow each list it receives.
 /// </summary>
+[FeatureService(typeof(MainSceneSystem))]
 public sealed class FriendSystem : Service<FriendSystem>, IUpdateable
 {
     private readonly HeroLending hire;

@@ -10,6 +10,7 @@ namespace Lanternfall.Social;
 /// guild pushes, opens the guild windows and lights the guild's red dot in the town. The bosses are kept by
 /// <see cref="GuildBossData"/>, whose members it forwards.
 /// </summary>
+[FeatureService]
 public sealed class GuildSystem : Service<GuildSystem>, IUpdateable
 {
     public const string flagName = "guild_Flag-emblem_";

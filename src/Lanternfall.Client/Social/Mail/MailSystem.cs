@@ -12,6 +12,7 @@ namespace Lanternfall.Social;
 /// windows read <see cref="SystemMailInfoDic"/> and redraw on <see cref="SocialEvents.MSG_SYSTEM_MAIL_HANDLE_SUCCESS"/>, or
 /// on <see cref="SocialEvents.MSG_MAILSYSTEM_ADDNEWMAIL"/> when the server changed the list by itself.
 /// </summary>
+[FeatureService]
 public sealed class MailSystem : Service<MailSystem>
 {
     private const string MailButton = "MainBtn";

@@ -8,6 +8,7 @@ namespace Lanternfall.Social;
 /// card fetched less than a minute ago is served from memory; an older one is asked for with its version, and the server
 /// answers "unchanged" when it is. Ids in flight are never asked twice: a request that names one waits its turn.
 /// </summary>
+[FeatureService]
 public sealed class UserInfoSystem : Service<UserInfoSystem>
 {
     public const int dataSaveSize = 50;

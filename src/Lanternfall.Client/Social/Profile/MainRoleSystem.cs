@@ -4,6 +4,7 @@ using Lanternfall.Town;
 namespace Lanternfall.Social;
 
 /// <summary>Holds the player's own card, and the summoner who fights beside them.</summary>
+[FeatureService]
 public sealed class MainRoleSystem : Service<MainRoleSystem>
 {
     private const uint DefaultSummonerId = 1;

@@ -11,6 +11,7 @@ namespace Lanternfall.Social;
 /// who reached each, and whether this player may claim it now. Within a ranking only the lowest reached, unclaimed task is
 /// claimable; the others wait behind it.
 /// </summary>
+[FeatureService]
 public sealed class RankingSystem : Service<RankingSystem>
 {
     public const string RankingButton = "Ranking";

@@ -10,6 +10,7 @@ namespace Lanternfall.Story;
 /// Leads new players through the tutorial: groups of events, each shown by steps. Every late frame it picks the one group that
 /// runs. Progress lives on the server.
 /// </summary>
+[FeatureService]
 public sealed class GuideSystem : Service<GuideSystem>, IFixedUpdateable, ILateUpdateable
 {
     private const uint FinalGroupId = 290;

@@ -5,6 +5,7 @@ namespace Lanternfall.Story;
 
 /// <summary>The maze chapters: their countdowns and red dot, entering one and sweeping one.</summary>
 /// <remarks>The records themselves are <see cref="DataCenter.checkpoints"/>.</remarks>
+[FeatureService]
 public sealed class StoryLineSystem : Service<StoryLineSystem>, IUpdateable
 {
     public const int DailyMazeId = 1;

@@ -16,6 +16,7 @@ namespace Lanternfall.Tasks;
 /// Callers name everything on it. The clocks of the activities and the claiming requests with the point ranking keep their
 /// own state in parts of their own, to which its members forward; it keeps the table of activities and the player's record.
 /// </remarks>
+[FeatureService(typeof(TaskSystem))]
 public sealed class OperationSystem : Service<OperationSystem>, IUpdateable
 {
     public const uint SeasonalActivity = 1, PointRankActivity = 2, CumulativeRechargeActivity = 3, CumulativeConsumeActivity = 4;

@@ -125,7 +125,7 @@ public sealed class NewPlayerActivityLoginItemUI : GameComponent
         GetBtn.Interactable = false;
         NewPlayerSystem.Instance.GameGetNoviceLoginAward(day, () =>
         {
-            MessageTipsList.CreateTips(CommonRoots.comRootCanvas, awarded.AwardId, awarded.AwardVal);
+            MessageTipsList.CreateTips(CommonRoots.FloatingTips, awarded.AwardId, awarded.AwardVal);
             if (SceneObject.Exists())
                 Draw(panel, WrapIndex);
         });

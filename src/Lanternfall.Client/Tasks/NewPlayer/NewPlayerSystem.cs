@@ -8,6 +8,7 @@ namespace Lanternfall.Tasks;
 /// The new player's calendars: a gift for each of the first login days, claimed by hand, and the novice task days with
 /// their countdown. The record comes with the gift activities and is replaced whole by each answer.
 /// </summary>
+[FeatureService(typeof(TaskSystem), typeof(MainSceneSystem))]
 public sealed class NewPlayerSystem : Service<NewPlayerSystem>, IUpdateable
 {
     /// <summary>The window type among the gift tab rows whose tabs the new-player window shows.</summary>

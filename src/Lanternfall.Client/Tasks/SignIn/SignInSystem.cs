@@ -6,6 +6,7 @@ namespace Lanternfall.Tasks;
 /// Keeps the player's sign-in record, sends the claim of a day and says whether a day waits. The record comes with the
 /// gift activities; it is dropped at each login, so that another account's days never show.
 /// </summary>
+[FeatureService]
 public sealed class SignInSystem : Service<SignInSystem>
 {
     private ScAct? m_act;

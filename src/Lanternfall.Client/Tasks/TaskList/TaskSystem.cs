@@ -11,6 +11,7 @@ namespace Lanternfall.Tasks;
 /// claims their rewards. The chains, the chapters, the red dots and the jumps are components of their own; the members
 /// that the windows, town, guide and unlocks name here forward to them.
 /// </summary>
+[FeatureService(typeof(MainSceneSystem))]
 public sealed partial class TaskSystem : Service<TaskSystem>
 {
     private const string ReportedKey = "TaskId:";

@@ -3,6 +3,7 @@ using Lanternfall.MainBattle;
 namespace Lanternfall.Town;
 
 /// <summary>Keeps a new player level until there is a quiet moment to announce it.</summary>
+[FeatureService]
 public sealed class PlayerUpgradeTipsSystem : Service<PlayerUpgradeTipsSystem>
 {
     private UpgradeTipsInput? _currentUpgradeTipsInput;

@@ -6,6 +6,7 @@ using Lanternfall.Tasks;
 namespace Lanternfall.Town;
 
 /// <summary>Decides which functions are open, and announces those that the player's progress opens.</summary>
+[FeatureService]
 public sealed class UnLockFunctionSystem : Service<UnLockFunctionSystem>
 {
     private const string IsLockKey = "IsLockKey";

@@ -25,6 +25,12 @@ public static class CommonRoots
         : _comRootCanvasTop = CreateCommonCanvas("Prefabs/Common/ComRootCanvasTop");
 
     /// <summary>
+    /// Where a floating tip hangs by default: the canvas above everything, where it draws over every window, scene, story
+    /// dialogue, loading shade and notice that may be up while it shows; it takes no input, so it hides no control.
+    /// </summary>
+    public static Transform FloatingTips => comRootCanvasTop;
+
+    /// <summary>
     /// The canvas beneath every window, popup and dialog, and above the town's, a battle's and a floor's own interface: for
     /// what runs across the screen without asking for the player's eye, the scrolling banner.
     /// </summary>

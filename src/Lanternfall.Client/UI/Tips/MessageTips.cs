@@ -91,7 +91,7 @@ public sealed class MessageTips : GameComponent
 
     private static MessageTips Create(TipsType type, Transform? parent)
     {
-        var tip = ResourceSystem.Instance.Instantiate<MessageTips>(TemplatePath, parent ?? CommonRoots.comRootCanvas);
+        var tip = ResourceSystem.Instance.Instantiate<MessageTips>(TemplatePath, parent ?? CommonRoots.FloatingTips);
         tip.m_TipsType = type;
         return tip;
     }

@@ -12,7 +12,7 @@ public sealed class MessageTipsList : Component
     {
         var list =
             ResourceSystem.Instance.Instantiate<MessageTipsList>(
-                "Prefabs/Common/MessageTipsList", parent ?? CommonRoots.comRootCanvas);
+                "Prefabs/Common/MessageTipsList", parent ?? CommonRoots.FloatingTips);
         list.StartShowMessageTips(parent, AwardId, curNum);
         return list;
     }

@@ -24,7 +24,19 @@ public static class HitTest
         return all;
     }
 
-    private static void Collect(Vector2 point)
+    /// <summary>
+    /// All graphics that draw something at a screen point, topmost first, whether or not they take the pointer: what the
+    /// eye sees there, in the order of the cameras' depths and the canvases' sorting orders.
+    /// </summary>
+    public static List<Graphic> DrawnAt(Vector2 screenPoint)
+    {
+        Collect(screenPoint, drawn: true);
+        var all = Found.ConvertAll(candidate => candidate.Graphic);
+        Found.Clear();
+        return all;
+    }
+
+    private static void Collect(Vector2 point, bool drawn = false)
     {
         canvasesSeen = 0;
         if (!new Rect(Vector2.Zero, Screen.Size).Contains(point))
@@ -38,7 +50,7 @@ public static class HitTest
                 continue;
             var eye = camera?.Transform;
             float distance = eye is null ? 0 : Vector3.Dot(root.Transform.Position - eye.Position, eye.Forward);
-            var probe = new Probe(root, point, camera, UISpace.RayThrough(point, camera), distance, null);
+            var probe = new Probe(root, point, camera, UISpace.RayThrough(point, camera), distance, null, drawn);
             Visit(root.Transform, probe, root, default);
         }
         Found.Sort(static (a, b) => (b.Rank, b.Sequence).CompareTo((a.Rank, a.Sequence)));
@@ -49,7 +61,7 @@ public static class HitTest
         Graphic? graphic = null;
         foreach (var component in node.SceneObject.ComponentSpan)
         {
-            if (component is Graphic { Enabled: true, RaycastTarget: true } target)
+            if (component is Graphic { Enabled: true } target && (probe.Drawn ? Draws(target) : target.RaycastTarget))
             {
                 graphic = target;
             }
@@ -64,8 +76,8 @@ public static class HitTest
             }
         }
 
-        if (graphic is not null && nearest.HitTesting && UISpace.RayToLocal(node, probe.Ray, out var local)
-            && graphic.RectTransform.Rect.Contains(local) && PassesFilters(node, probe))
+        if (graphic is not null && (probe.Drawn || nearest.HitTesting) && UISpace.RayToLocal(node, probe.Ray, out var local)
+            && graphic.RectTransform.Rect.Contains(local) && (probe.Drawn || PassesFilters(node, probe)))
         {
             Found.Add(new Candidate(graphic, rank, Found.Count));
             if (graphic is TextureImage { Texture: RenderTarget shown })
@@ -88,10 +100,12 @@ public static class HitTest
                 continue;
             var eye = camera.Transform;
             float distance = Vector3.Dot(root.Transform.Position - eye.Position, eye.Forward);
-            var probe = new Probe(root, point, camera, UISpace.RayThrough(point, camera), distance, rank);
+            var probe = new Probe(root, point, camera, UISpace.RayThrough(point, camera), distance, rank, false);
             Visit(root.Transform, probe, root, rank);
         }
     }
+
+    private static bool Draws(Graphic graphic) => graphic is not HitArea && graphic.Color.A > 0;
 
     private static bool PassesFilters(Transform hit, in Probe probe)
     {
@@ -125,7 +139,7 @@ public static class HitTest
     }
 
     private readonly record struct Probe(
-        Canvas Root, Vector2 Point, Camera? Camera, Ray Ray, float Distance, (float, int, float, int)? Shown);
+        Canvas Root, Vector2 Point, Camera? Camera, Ray Ray, float Distance, (float, int, float, int)? Shown, bool Drawn);
 
     private readonly record struct Candidate(
         Graphic Graphic, (float CameraDepth, int SortingOrder, float Nearness, int Canvas) Rank, int Sequence);

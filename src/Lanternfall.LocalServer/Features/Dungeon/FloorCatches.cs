@@ -1,14 +1,27 @@
 namespace Lanternfall.LocalServer;
 
-/// <summary>The monsters that can be caught but not fought: one of the catchable groups stands in a room of each floor.</summary>
+/// <summary>
+/// The monsters that can be caught but not fought: one of the catchable groups stands in a room of each floor where the
+/// player can throw, which story and sacred ground floors are not, since their interface hides the throwing stick.
+/// </summary>
 public static class FloorCatches
 {
     public const int CatchElement = 71;
 
     private const int Certain = 10000;
 
+    // The kinds of floor (EndlessLevelInfo.UiType) whose interface has no throwing stick.
+    private const int StoryFloor = 3;
+    private const int SacredGroundFloor = 4;
+
+    /// <summary>Whether the floors of a level have a throwing stick, and so a monster to catch.</summary>
+    public static bool Catching(EndlessLevelInfo level) => level.UiType is not (StoryFloor or SacredGroundFloor);
+
     public static void Release(Turn turn, DungeonRun run, int exit)
     {
+        var level = turn.Tables.Find<EndlessLevelInfo>(row => row.Id == run.MapId);
+        if (level is not null && !Catching(level))
+            return;
         var groups = turn.Tables.Rows<MonsterGroup>().Where(group => group.IsCatch is 1 or 2).ToList();
         var rooms = Enumerable.Range(0, run.Cells.Count).Where(i => run.Cells[i] is not null && i != exit).ToList();
         if (groups.Count == 0 || rooms.Count == 0 || turn.Tables.Find<RoomElement>(row => row.Id == CatchElement) is null)

@@ -5,6 +5,7 @@ using Lanternfall.Story;
 namespace Lanternfall.Combat;
 
 /// <summary>Starts the scripted scenes of main-line battles when their triggers fire.</summary>
+[FeatureService]
 public sealed class BattleAnimationSystem : Service<BattleAnimationSystem>
 {
     private const int DefaultStoryLineId = 1040;
