@@ -21,7 +21,13 @@ dotnet format whitespace . --folder --verify-no-changes --exclude artifacts '**/
 checking=$!
 
 if [ -z "$feature" ]; then
-  dotnet build -nologo -v quiet
+  # A whole run starts some hundreds of scenario processes, which precompiled code spares compiling the game each time;
+  # a run picked out by a filter is mostly a single one, which would rather not wait for the compiler.
+  precompile=-p:PrecompileScenarios=true
+  for argument in "$@"; do
+    case $argument in --filter | --filter=*) precompile= ;; esac
+  done
+  dotnet build -nologo -v quiet ${precompile:+"$precompile"}
   wait "$checking" || { cat "$layout" >&2; exit 1; }
   LANTERNFALL_SCREENS=1 ${display[@]+"${display[@]}"} dotnet test --no-build -nologo "$@"
   exit

@@ -10,7 +10,8 @@ public sealed class WireClient : IDisposable
     private static readonly HttpClient Http = new();
 
     private readonly LocalServerHost server;
-    private readonly TcpClient tcp = new() { NoDelay = true, ReceiveTimeout = 30_000 };
+    // Long enough for a heavy request, such as a season's draw, on a machine busy with other tests; it only ends a hang.
+    private readonly TcpClient tcp = new() { NoDelay = true, ReceiveTimeout = 120_000 };
     private int sequence;
 
     /// <param name="from">The loopback address to connect from, for the gate's count of lines per address.</param>

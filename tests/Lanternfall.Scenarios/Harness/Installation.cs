@@ -8,6 +8,9 @@ public sealed class Installation : IDisposable
 {
     private static readonly TimeSpan HangLimit = TimeSpan.FromMinutes(8);
 
+    /// <summary>The folder of the program's plain assemblies, where the build precompiled them.</summary>
+    private const string PlainAssemblies = "plain";
+
     private static int playedHere;
 
     private string program = typeof(Installation).Assembly.Location;
@@ -29,9 +32,16 @@ public sealed class Installation : IDisposable
         var copy = Path.Combine(Folder, "program");
         foreach (var file in Directory.GetFiles(AppContext.BaseDirectory, "*", SearchOption.AllDirectories))
         {
-            var target = Path.Combine(copy, Path.GetRelativePath(AppContext.BaseDirectory, file));
+            var name = Path.GetRelativePath(AppContext.BaseDirectory, file);
+            if (name.StartsWith(PlainAssemblies + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+                continue;
+
+            // A whole run's build precompiles the assemblies, which tools that rewrite them can't read; the plain ones
+            // lie beside them.
+            var plain = Path.Combine(AppContext.BaseDirectory, PlainAssemblies, name);
+            var target = Path.Combine(copy, name);
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
+            File.Copy(File.Exists(plain) ? plain : file, target);
         }
         program = Path.Combine(copy, Path.GetFileName(program));
         return copy;
