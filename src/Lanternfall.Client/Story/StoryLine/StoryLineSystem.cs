@@ -84,6 +84,7 @@ public sealed class StoryLineSystem : Service<StoryLineSystem>, IUpdateable
 
     protected override void OnInitialize()
     {
+        Listen(FrameworkEvents.MSG_CHECKPOINTS_STORED, _ => InitTimeUp());
         Listen(StoryEvents.MSG_OPEN_STORY_LINE, NewStoryLineDetailUI.Create);
         OnPush<ScGameCreateMap>(MSG_CMD.GameChapterUpdateBroadCast, GameChapterUpdateBroadCast);
     }
